@@ -1,0 +1,39 @@
+using CorvaneModules.CorvaneLogging;
+
+namespace CorvaneModules.CorvaneLogger;
+
+/// <summary>The logging facade taking the category as plain text, over the same shared logger.</summary>
+public static class Log
+{
+    public static readonly ILogger Logger = CorvaneModules.CorvaneLogging.Log.logger;
+
+    public static Level LogLevel
+    {
+        get => Logger.LogLevel;
+        set => Logger.LogLevel = value;
+    }
+
+    public static void Trace(string category, Func<string> messageFunc, object? context = null) => Logger.Trace(category, messageFunc, context);
+
+    public static void Debug(string category, Func<string> messageFunc, object? context = null) => Logger.Debug(category, messageFunc, context);
+
+    public static void Info(string category, Func<string> messageFunc, object? context = null) => Logger.Info(category, messageFunc, context);
+
+    public static void Warning(string category, Func<string> messageFunc, object? context = null) => Logger.Warning(category, messageFunc, context);
+
+    public static void Error(string category, Func<string> messageFunc, object? context = null) => Logger.Error(category, messageFunc, context);
+
+    public static void Fatal(string category, Func<string> messageFunc, object? context = null) => Logger.Fatal(category, messageFunc, context);
+
+    public static void AddTransport(ITransport transport) => Logger.AddTransport(transport);
+
+    public static void RemoveTransport(ITransport transport) => Logger.RemoveTransport(transport);
+
+    public static bool TransportOfTypeExists<T>() => Logger.TransportOfTypeExists<T>();
+
+    public static void EnableCategory(string category) => Logger.EnableCategory(category);
+
+    public static void DisableCategory(string category) => Logger.DisableCategory(category);
+
+    public static void SetDisabledCategories(IList<string> disabledCategories) => Logger.SetDisabledCategories(disabledCategories);
+}
