@@ -97,5 +97,4 @@ public sealed class FiberRunnerTests : IDisposable
 
         Assert.Equal(2, steps);
     }
-
 }
