@@ -17,6 +17,7 @@ public sealed class WebRequest : IDisposable
     private string? _contentType;
     private volatile bool _done;
     private bool _sent;
+    private Task _completion = Task.CompletedTask;
     private long _responseCode;
     private byte[] _data = [];
     private string? _error;
@@ -73,6 +74,9 @@ public sealed class WebRequest : IDisposable
     private static readonly Dictionary<string, string> EmptyHeaders = new();
 
     internal Uri Uri { get; }
+
+    /// <summary>Completes when the request is done; for engine code that already runs off the frame.</summary>
+    internal Task Completion => _completion;
 
     /// <summary>A GET request for the address.</summary>
     public static WebRequest Get(string url) => new("GET", url);
@@ -132,7 +136,7 @@ public sealed class WebRequest : IDisposable
     {
         EnsureNotSent();
         _sent = true;
-        _ = Task.Run(RunAsync);
+        _completion = Task.Run(RunAsync);
         return this;
     }
 
