@@ -62,6 +62,17 @@ public sealed class BuildSettingsLoaderTests : IDisposable
     }
 
     [Fact]
+    public void OnceTheConstantsAreReadTheHostCanNoLongerChangeThem()
+    {
+        _ = global::Constants.CLOUD_URL;
+
+        var error = Assert.Throws<InvalidOperationException>(() => BuildSettings.Override("CLOUD_URL", "http://127.0.0.1:1"));
+
+        Assert.DoesNotContain("127.0.0.1", error.Message);
+        Assert.Equal(global::Constants.CLOUD_URL, BuildSettings.Get("CLOUD_URL"));
+    }
+
+    [Fact]
     public void UnknownNamesAreRefused()
     {
         Assert.Throws<ArgumentException>(() => BuildSettings.Override("NOT_A_SETTING", "x"));
