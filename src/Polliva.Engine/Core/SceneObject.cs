@@ -299,6 +299,22 @@ public class SceneObject
         return ObjectCopier.Copy(original, parent);
     }
 
+    /// <summary>The first active object with that name anywhere in the scene (depth first from the roots), or null.</summary>
+    public static SceneObject? Find(string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        foreach (var root in SceneWorld.SnapshotRoots())
+        {
+            var found = FindActive(root, name);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
     /// <summary>Keeps the object (its whole root) alive when another scene loads.</summary>
     public static void DontDestroyOnLoad(SceneObject sceneObject)
     {
@@ -318,6 +334,30 @@ public class SceneObject
 
     /// <summary>For template objects: active by their own flags within the template.</summary>
     internal bool IsTemplateActive() => IsTemplate && ActiveInHierarchyCached;
+
+    private static SceneObject? FindActive(SceneObject current, string name)
+    {
+        if (!current.ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        if (current.Name == name)
+        {
+            return current;
+        }
+
+        foreach (var child in current.Transform.ChildList)
+        {
+            var found = FindActive(child.SceneObject, name);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
 
     private static bool BroadcastTo(SceneObject target, string methodName, object? value)
     {

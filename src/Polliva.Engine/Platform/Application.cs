@@ -40,6 +40,9 @@ public static class Application
         : OperatingSystem.IsLinux() ? RuntimePlatform.LinuxPlayer
         : RuntimePlatform.Unknown;
 
+    /// <summary>The device's language.</summary>
+    public static SystemLanguage SystemLanguage => SystemInfo.Language;
+
     /// <summary>True while a host runs frames.</summary>
     public static bool IsPlaying { get; internal set; }
 
