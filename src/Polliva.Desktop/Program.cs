@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Polliva.Engine;
 
 namespace Polliva.Desktop;
@@ -9,7 +10,13 @@ public static class Program
     internal const int WindowHeight = 960;
     internal const string Title = "Polliva";
 
-    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+    public static int Main(string[] args)
+    {
+        // Ctrl+C and a polite kill end the game like closing the window, so preferences are written.
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestQuit);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestQuit);
+        return Run(args, Console.Out, Console.Error);
+    }
 
     internal static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
@@ -91,6 +98,17 @@ public static class Program
 
         host.Shutdown();
         return 0;
+    }
+
+    private static void RequestQuit(PosixSignalContext context)
+    {
+        if (EngineHost.Current is null)
+        {
+            return;
+        }
+
+        context.Cancel = true;
+        Application.Quit();
     }
 
     private static bool StartScene(DesktopOptions options, TextWriter error)

@@ -16,7 +16,8 @@ public sealed class EngineHost
     private readonly IRealtimeClock _clock;
     private readonly ManualClock? _manualClock;
     private int _appliedFrameRate = -1;
-    private bool _quitRequested;
+    // Set by Application.Quit and, on the desktop, by a termination signal from another thread.
+    private volatile bool _quitRequested;
     private bool _shutDown;
 
     private EngineHost(IEngineBackend? backend, IRealtimeClock clock, ManualClock? manualClock)
