@@ -27,7 +27,7 @@ public class SceneObject
     /// <summary>The object's own active flag; it is active in the hierarchy only when all its ancestors are too.</summary>
     public bool ActiveSelf => _activeSelf;
 
-    /// <summary>True when this object and all its ancestors are active.</summary>
+    /// <summary>True when this object and all its ancestors are active (for template objects: within the template).</summary>
     public bool ActiveInHierarchy => ActiveInHierarchyCached && !IsDestroyed;
 
     /// <summary>The object layer, 0 to 31; cameras and ray casts select objects by layer.</summary>
@@ -154,7 +154,7 @@ public class SceneObject
     public T? GetComponentInChildren<T>(bool includeInactive = false)
         where T : class
     {
-        if (!includeInactive && !ActiveInHierarchy && !IsTemplateActive())
+        if (!includeInactive && !ActiveInHierarchy)
         {
             return null;
         }
@@ -198,7 +198,7 @@ public class SceneObject
     {
         ArgumentNullException.ThrowIfNull(results);
         results.Clear();
-        if (!includeInactive && !ActiveInHierarchy && !IsTemplateActive())
+        if (!includeInactive && !ActiveInHierarchy)
         {
             return;
         }
@@ -213,7 +213,7 @@ public class SceneObject
         for (var current = Transform; current is not null; current = current.Parent)
         {
             var owner = current.SceneObject;
-            if (!includeInactive && !owner.ActiveInHierarchy && !owner.IsTemplateActive())
+            if (!includeInactive && !owner.ActiveInHierarchy)
             {
                 continue;
             }
@@ -331,9 +331,6 @@ public class SceneObject
         SceneWorld.Register(component);
         return component;
     }
-
-    /// <summary>For template objects: active by their own flags within the template.</summary>
-    internal bool IsTemplateActive() => IsTemplate && ActiveInHierarchyCached;
 
     private static SceneObject? FindActive(SceneObject current, string name)
     {

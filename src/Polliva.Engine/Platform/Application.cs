@@ -43,6 +43,9 @@ public static class Application
     /// <summary>The device's language.</summary>
     public static SystemLanguage SystemLanguage => SystemInfo.Language;
 
+    /// <summary>Always false: there is no editor; tools and tests run the same engine as the game.</summary>
+    public static bool IsEditor => false;
+
     /// <summary>True while a host runs frames.</summary>
     public static bool IsPlaying { get; internal set; }
 
