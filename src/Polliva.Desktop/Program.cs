@@ -33,6 +33,16 @@ public static class Program
         }
 
         var dataPath = options.ResolveDataPath();
+        try
+        {
+            Directory.CreateDirectory(dataPath);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"Could not use the data folder '{dataPath}': {exception.Message}");
+            return 1;
+        }
+
         if (options.Headless)
         {
             return RunHeadless(options, dataPath, error);

@@ -276,7 +276,14 @@ public sealed class EngineHost
         SceneWorld.RunUpdate();
         SceneWorld.RunLateUpdate();
         SceneWorld.FlushDestroyed();
-        Preferences.AutoSave(Time.RealtimeSinceStartup);
+        try
+        {
+            Preferences.AutoSave(Time.RealtimeSinceStartup);
+        }
+        catch (Exception exception)
+        {
+            Report(exception, null);
+        }
 
         _backend?.BeginFrame();
         try
