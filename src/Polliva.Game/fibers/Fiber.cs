@@ -162,6 +162,9 @@ public partial class Fiber : IFiber
                 case Wait wait:
                     cor.Add(new State(wait.Loop()));
                     continue;
+                case WebRequest request:
+                    cor.Add(new State(new EngineWebRequestRunner(request).Loop()));
+                    return true;
                 case AsyncOperation operation:
                     cor.Add(new State(new AsyncOperationRunner(operation).Loop()));
                     return true;

@@ -399,6 +399,22 @@ public sealed class FiberCtrlTests : IDisposable
         Assert.False(second.Step());
     }
 
+    [Fact]
+    public void YieldedWebRequestIsWaitedForWhileNotDone()
+    {
+        using var request = WebRequest.Get("http://127.0.0.1:9/never-sent");
+        var after = 0;
+        var fiber = new Fiber(FiberStepTests.Yielding(request, () => after++), FiberBucket.Manual);
+
+        for (var i = 0; i < 5; i++)
+        {
+            Assert.True(fiber.Step());
+        }
+
+        Assert.Equal(0, after);
+        Assert.Equal(2, fiber.Count);
+    }
+
     private static int Count(CorvaneModules.CollectionUtilities.BetterList<Fiber> list, Fiber fiber)
     {
         var count = 0;
