@@ -1,0 +1,7 @@
+namespace CorvaneModules.Localization;
+
+/// <summary>A translator's note kept for one source text.</summary>
+public sealed class ManualInfo
+{
+    public string Description { get; set; } = string.Empty;
+}
