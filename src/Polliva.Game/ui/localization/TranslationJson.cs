@@ -1,4 +1,4 @@
-using System.Text.Json;
+using System.Collections;
 
 namespace CorvaneModules.Localization;
 
@@ -9,67 +9,62 @@ internal static class TranslationJson
     public static List<string>? ParseStringArray(string text, out string? error)
     {
         error = null;
-        try
+        var decoded = MiniJSON.jsonDecode(text);
+        if (decoded is not IList array)
         {
-            using var document = JsonDocument.Parse(text);
-            if (document.RootElement.ValueKind != JsonValueKind.Array)
+            error = decoded is null ? "is not valid JSON" : "is not a JSON array";
+            return null;
+        }
+
+        var values = new List<string>(array.Count);
+        foreach (var element in array)
+        {
+            if (element is not string value)
             {
-                error = "is not a JSON array";
+                error = $"holds {Describe(element)} at index {values.Count}, not a text";
                 return null;
             }
 
-            var values = new List<string>(document.RootElement.GetArrayLength());
-            foreach (var element in document.RootElement.EnumerateArray())
-            {
-                if (element.ValueKind != JsonValueKind.String)
-                {
-                    error = $"holds a {element.ValueKind} at index {values.Count}, not a text";
-                    return null;
-                }
-
-                values.Add(element.GetString()!);
-            }
-
-            return values;
+            values.Add(value);
         }
-        catch (JsonException exception)
-        {
-            error = "is not valid JSON: " + exception.Message;
-            return null;
-        }
+
+        return values;
     }
 
     /// <summary>The members of a JSON object whose values are all strings; null with a reason otherwise.</summary>
     public static List<KeyValuePair<string, string>>? ParseStringObject(string text, out string? error)
     {
         error = null;
-        try
+        var decoded = MiniJSON.jsonDecode(text);
+        if (decoded is not IDictionary table)
         {
-            using var document = JsonDocument.Parse(text);
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            error = decoded is null ? "is not valid JSON" : "is not a JSON object";
+            return null;
+        }
+
+        var members = new List<KeyValuePair<string, string>>(table.Count);
+        foreach (DictionaryEntry entry in table)
+        {
+            if (entry.Value is not string value)
             {
-                error = "is not a JSON object";
+                error = $"holds {Describe(entry.Value)} under \"{entry.Key}\", not a text";
                 return null;
             }
 
-            var members = new List<KeyValuePair<string, string>>();
-            foreach (var property in document.RootElement.EnumerateObject())
-            {
-                if (property.Value.ValueKind != JsonValueKind.String)
-                {
-                    error = $"holds a {property.Value.ValueKind} under \"{property.Name}\", not a text";
-                    return null;
-                }
-
-                members.Add(new(property.Name, property.Value.GetString()!));
-            }
-
-            return members;
+            members.Add(new((string)entry.Key, value));
         }
-        catch (JsonException exception)
-        {
-            error = "is not valid JSON: " + exception.Message;
-            return null;
-        }
+
+        // A hash table has no order; sort so equal files always load the same way.
+        members.Sort((a, b) => string.CompareOrdinal(a.Key, b.Key));
+        return members;
     }
+
+    private static string Describe(object? value) => value switch
+    {
+        null => "null",
+        IList => "an array",
+        IDictionary => "an object",
+        bool => "a boolean",
+        _ => "a number",
+    };
 }
