@@ -18,6 +18,6 @@ public sealed class ResourceLoader : IResourcesLoader
             return string.Empty;
         }
 
-        return loadText(LocalizationConstants.RUNTIME_RESOURCES_FOLDER + "/" + resourcePath) ?? string.Empty;
+        return loadText(LocalizationConstants.RUNTIME_RESOURCES_FOLDER + "/" + resourcePath + ".json") ?? string.Empty;
     }
 }

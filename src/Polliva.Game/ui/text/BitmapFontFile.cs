@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using System.Text;
-using System.Text.Json;
 
 namespace QuillUI;
 
@@ -110,50 +109,42 @@ public sealed class BitmapFontFile
         return file;
     }
 
-    /// <summary>The file's text: fixed member order, glyphs by character code, no platform line breaks.</summary>
+    /// <summary>The file's text: fixed member order, one glyph or kerning pair per line, "\n" line ends.</summary>
     public string ToJson()
     {
-        using var stream = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true, NewLine = "\n" }))
+        var glyphs = Font.isValid ? Font.mSaved.OrderBy(g => g.index).ToList() : [];
+        var kernings = glyphs.SelectMany(g => (g.kerning ?? []).OrderBy(k => k.previousChar).Select(k => (First: k.previousChar, Second: g.index, k.amount))).ToList();
+        var text = new StringBuilder();
+        text.Append("{\n");
+        text.Append(Invariant($"  \"format\": {Quote(FormatName)},\n  \"version\": {FormatVersion},\n  \"face\": {Quote(Face)},\n"));
+        text.Append(Invariant($"  \"size\": {Font.mSize},\n  \"base\": {Font.mBase},\n  \"lineHeight\": {LineHeight},\n"));
+        text.Append(Invariant($"  \"width\": {Font.mWidth},\n  \"height\": {Font.mHeight},\n  \"spriteName\": {Quote(Font.mSpriteName)},\n"));
+        text.Append(Invariant($"  \"pages\": [{Quote(Page)}],\n"));
+        text.Append("  \"glyphs\": [");
+        for (var i = 0; i < glyphs.Count; i++)
         {
-            writer.WriteStartObject();
-            writer.WriteString("format", FormatName);
-            writer.WriteNumber("version", FormatVersion);
-            writer.WriteString("face", Face);
-            writer.WriteNumber("size", Font.mSize);
-            writer.WriteNumber("base", Font.mBase);
-            writer.WriteNumber("lineHeight", LineHeight);
-            writer.WriteNumber("width", Font.mWidth);
-            writer.WriteNumber("height", Font.mHeight);
-            writer.WriteString("spriteName", Font.mSpriteName);
-            writer.WriteStartArray("pages");
-            writer.WriteStringValue(Page);
-            writer.WriteEndArray();
-            var glyphs = Font.isValid ? Font.mSaved.OrderBy(g => g.index).ToList() : [];
-            writer.WriteStartArray("glyphs");
-            foreach (var g in glyphs)
-            {
-                // One glyph per line keeps the file readable and its diffs small.
-                writer.WriteRawValue(string.Create(CultureInfo.InvariantCulture,
-                    $"{{\"id\": {g.index}, \"x\": {g.x}, \"y\": {g.y}, \"width\": {g.width}, \"height\": {g.height}, \"offsetX\": {g.offsetX}, \"offsetY\": {g.offsetY}, \"advance\": {g.advance}}}"));
-            }
-
-            writer.WriteEndArray();
-            writer.WriteStartArray("kernings");
-            foreach (var g in glyphs)
-            {
-                foreach (var k in (g.kerning ?? []).OrderBy(k => k.previousChar))
-                {
-                    writer.WriteRawValue(string.Create(CultureInfo.InvariantCulture, $"{{\"first\": {k.previousChar}, \"second\": {g.index}, \"amount\": {k.amount}}}"));
-                }
-            }
-
-            writer.WriteEndArray();
-            writer.WriteEndObject();
+            var g = glyphs[i];
+            text.Append(i == 0 ? "\n" : ",\n");
+            text.Append(Invariant($"    {{\"id\": {g.index}, \"x\": {g.x}, \"y\": {g.y}, \"width\": {g.width}, \"height\": {g.height}, \"offsetX\": {g.offsetX}, \"offsetY\": {g.offsetY}, \"advance\": {g.advance}}}"));
         }
 
-        return Encoding.UTF8.GetString(stream.ToArray()) + "\n";
+        text.Append(glyphs.Count > 0 ? "\n  ],\n" : "],\n");
+        text.Append("  \"kernings\": [");
+        for (var i = 0; i < kernings.Count; i++)
+        {
+            var k = kernings[i];
+            text.Append(i == 0 ? "\n" : ",\n");
+            text.Append(Invariant($"    {{\"first\": {k.First}, \"second\": {k.Second}, \"amount\": {k.amount}}}"));
+        }
+
+        text.Append(kernings.Count > 0 ? "\n  ]\n" : "]\n");
+        text.Append("}\n");
+        return text.ToString();
     }
+
+    private static string Invariant(FormattableString value) => value.ToString(CultureInfo.InvariantCulture);
+
+    private static string Quote(string value) => System.Text.Json.JsonSerializer.Serialize(value);
 
     private static int ReadInt(IDictionary table, string name, string what)
     {
