@@ -10,11 +10,7 @@ public sealed class LocalizationSystemBuilder
         this.stringFormattingOptions = stringFormattingOptions ?? throw new ArgumentNullException(nameof(stringFormattingOptions));
     }
 
-    /// <summary>Reads built-in text assets; set by the host before boot so the builder needs no engine here.</summary>
-    public static Func<string, string?>? ResourceTextReader { get; set; }
-
-    public static ITranslationLoader BuildTranslationLoader() =>
-        new TranslationLoader(new ResourceLoader(ResourceTextReader ?? throw new InvalidOperationException("No resource text reader is set for translations.")));
+    public static ITranslationLoader BuildTranslationLoader() => new TranslationLoader(new ResourceLoader());
 
     public static ILanguageDetector BuildLanguageDetector() => new LanguageDetector(new ApplicationQuery(), new SystemInfoQuery());
 
