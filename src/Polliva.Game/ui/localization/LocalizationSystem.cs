@@ -1,7 +1,9 @@
+using CorvaneModules.Foundation;
+
 namespace CorvaneModules.Localization;
 
 /// <summary>The localization module as the boot keeps it: the one translation runtime.</summary>
-public sealed class LocalizationSystem
+public sealed class LocalizationSystem : ISystem
 {
     public ILocalizationRuntime localizationRuntime;
 

@@ -1,7 +1,9 @@
+using CorvaneModules.Foundation;
+
 namespace CorvaneModules.Localization;
 
 /// <summary>Builds the translation runtime at boot and installs it behind <see cref="L"/>.</summary>
-public sealed class LocalizationSystemBuilder
+public sealed class LocalizationSystemBuilder : ISystemBuilder
 {
     private readonly StringFormattingOptions stringFormattingOptions;
 
@@ -20,6 +22,8 @@ public sealed class LocalizationSystemBuilder
     public Type GetSystemType() => typeof(LocalizationSystem);
 
     public LocalizationSystem Build() => Build(BuildTranslationLoader(), BuildLanguageDetector());
+
+    ISystem ISystemBuilder.Build() => Build();
 
     /// <summary>The same build over a given loader and detector.</summary>
     public LocalizationSystem Build(ITranslationLoader translationLoader, ILanguageDetector languageDetector)
