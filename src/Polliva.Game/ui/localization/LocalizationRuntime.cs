@@ -28,9 +28,11 @@ public sealed class LocalizationRuntime : ILocalizationRuntime
     public string Get(string sourceText, string context)
     {
         var source = sourceText ?? string.Empty;
-        var key = SourceInfoKeyGenerator.GenerateKey(source, context);
-        var result = translationStore != null && translationStore.IsTranslated(CurrentLanguageCode, key)
-            ? translationStore.GetTranslation(CurrentLanguageCode, key)
+        // Labels ask for texts every time they are set; the key stays on the stack so a lookup allocates nothing.
+        Span<char> key = stackalloc char[SourceInfoKeyGenerator.KeyLength];
+        SourceInfoKeyGenerator.WriteKey(source, context, key);
+        var result = translationStore != null && translationStore.TryGetNonBlankTranslation(CurrentLanguageCode, key, out var translation)
+            ? translation
             : source;
 
         currentLanguageFormatters ??= languageFormatterPicker.GetFormattersForLanguage(CurrentLanguageCode);

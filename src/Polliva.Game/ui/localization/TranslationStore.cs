@@ -27,6 +27,21 @@ public sealed class TranslationStore : IEnumerable<KeyValuePair<LanguageCode, Di
         && translations.TryGetValue(key, out var text)
         && !string.IsNullOrWhiteSpace(text);
 
+    /// <summary>The translation when present and more than white space, looked up without making a key string.</summary>
+    public bool TryGetNonBlankTranslation(LanguageCode code, ReadOnlySpan<char> key, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out string? translation)
+    {
+        translation = null;
+        if (!translationsByLanguage.TryGetValue(code, out var translations)
+            || !translations.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(key, out var text)
+            || string.IsNullOrWhiteSpace(text))
+        {
+            return false;
+        }
+
+        translation = text;
+        return true;
+    }
+
     /// <summary>The translation, or the empty text when the language or the key is missing.</summary>
     public string GetTranslation(LanguageCode code, string key) =>
         translationsByLanguage.TryGetValue(code, out var translations) && translations.TryGetValue(key, out var text)

@@ -95,24 +95,38 @@ public static class UITextEncoding
             return null;
         }
 
-        var working = text.Replace("\\n", "\n", StringComparison.Ordinal);
-        for (var i = 0; i < working.Length;)
+        var source = text.Contains('\\', StringComparison.Ordinal) ? text.Replace("\\n", "\n", StringComparison.Ordinal) : text;
+        var firstCode = FirstSymbolAt(source, 0);
+        if (firstCode < 0)
         {
-            if (working[i] == '[')
-            {
-                var length = ParseSymbol(working, i, null);
-                if (length > 0)
-                {
-                    // Removing a code can join characters into a new code; look at the same place again.
-                    working = working.Remove(i, length);
-                    continue;
-                }
-            }
-
-            i++;
+            return source;
         }
 
-        return working;
+        // Removing a code joins what comes before it with what follows; since codes are read forwards only, going
+        // on after the removed code reads exactly what a rescan of the joined text at that place would.
+        var result = new System.Text.StringBuilder(source.Length);
+        var copied = 0;
+        for (var i = firstCode; i >= 0; i = FirstSymbolAt(source, copied))
+        {
+            result.Append(source, copied, i - copied);
+            copied = i + ParseSymbol(source, i, null);
+        }
+
+        result.Append(source, copied, source.Length - copied);
+        return result.ToString();
+    }
+
+    private static int FirstSymbolAt(string text, int from)
+    {
+        for (var i = text.IndexOf('[', from); i >= 0; i = text.IndexOf('[', i + 1))
+        {
+            if (ParseSymbol(text, i, null) > 0)
+            {
+                return i;
+            }
+        }
+
+        return -1;
     }
 
     /// <summary>Cuts a text into plain runs and typed code blocks; stops at the first malformed code.</summary>
@@ -198,9 +212,16 @@ public static class UITextEncoding
     private static Color WithStackAlpha(Color color, BetterList<Color> colors) =>
         color.WithAlpha(colors.size > 0 ? colors[colors.size - 1].A : 1f);
 
-    /// <summary>A block from the list's spare slots when there is one, so repeated calls do not allocate.</summary>
-    private static Block NextBlock(BetterList<Block> list) =>
-        list.buffer is { } buffer && list.size < buffer.Length && buffer[list.size] is { } spare ? spare : new Block();
+    /// <summary>The block in the list's next slot, made once per slot, so repeated calls do not allocate.</summary>
+    private static Block NextBlock(BetterList<Block> list)
+    {
+        if (list.buffer is { } buffer && list.size < buffer.Length)
+        {
+            return buffer[list.size] ??= new Block();
+        }
+
+        return new Block();
+    }
 
     private static void AddBlock(BetterList<Block> list, SymbolType type, int start, int length)
     {

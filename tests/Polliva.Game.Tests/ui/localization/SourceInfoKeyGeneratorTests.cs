@@ -16,6 +16,9 @@ public class SourceInfoKeyGeneratorTests
     public void KeyIsUpperHexMd5OfContextThenText(string text, string? context, string expected)
     {
         Assert.Equal(expected, SourceInfoKeyGenerator.GenerateKey(text, context));
+        Span<char> key = stackalloc char[SourceInfoKeyGenerator.KeyLength];
+        SourceInfoKeyGenerator.WriteKey(text, context, key);
+        Assert.Equal(expected, new string(key));
     }
 
     [Fact]
