@@ -21,6 +21,6 @@ public sealed class AssetBundleHandler
             return;
         }
 
-        runtime.UpdateTranslations(new AssetBundleReader(bundle));
+        runtime.UpdateTranslations(new AssetBundleReader(bundle.AssetBundle));
     }
 }

@@ -1,10 +1,10 @@
+using Polliva.Engine;
+
 namespace CorvaneModules.Localization;
 
-/// <summary>A downloaded bundle as the bundle handler hands it out: its named text assets.</summary>
+/// <summary>A downloaded bundle as the bundle handler hands it out.</summary>
 public interface IManualAssetBundle
 {
-    bool Contains(string assetName);
-
-    /// <summary>The text of the named asset, or the empty text when the bundle lacks it.</summary>
-    string LoadTextAsset(string assetName);
+    /// <summary>The loaded engine bundle.</summary>
+    AssetBundle AssetBundle { get; }
 }

@@ -28,15 +28,30 @@ internal sealed class FixedDetector(LanguageCode code) : ILanguageDetector
     public LanguageCode DetectLanguage() => code;
 }
 
-internal sealed class MemoryBundle : IAssetBundleReader, IManualAssetBundle
+internal sealed class MemoryBundle : IAssetBundleReader
 {
     public readonly Dictionary<string, string> Assets = new(StringComparer.Ordinal);
 
     public bool Contains(string assetName) => Assets.ContainsKey(assetName);
 
     public string GetTextAssetContents(string assetName) => Assets.GetValueOrDefault(assetName) ?? string.Empty;
+}
 
-    public string LoadTextAsset(string assetName) => GetTextAssetContents(assetName);
+/// <summary>A real engine bundle archive built in memory.</summary>
+internal sealed class EngineBundle(Polliva.Engine.AssetBundle bundle) : IManualAssetBundle
+{
+    public Polliva.Engine.AssetBundle AssetBundle { get; } = bundle;
+
+    public static EngineBundle Of(params (string Name, string Text)[] texts)
+    {
+        var writer = new Polliva.Engine.AssetBundleWriter("LocalizedTranslations", 1);
+        foreach (var (name, text) in texts)
+        {
+            writer.AddText(name, text);
+        }
+
+        return new EngineBundle(Polliva.Engine.AssetBundle.LoadFromMemory(writer.ToArray()));
+    }
 }
 
 /// <summary>Collects what reaches the shared logger while it is attached.</summary>

@@ -188,7 +188,13 @@ public sealed class LocalizationRuntimeTests : IDisposable
         handler.Ready!("LocalizedTranslations");
         Assert.Equal("Spielen", L.Get("Play"));
 
-        handler.Bundle = new MemoryBundle { Assets = { ["Keys.json"] = Keys("Play"), ["DE.json"] = Array("Los") } };
+        handler.Bundle = EngineBundle.Of(("Keys.json", Keys("Play")), ("DE.json", Array("Los")));
+        handler.Ready("LocalizedTranslations");
+        Assert.Equal("Los", L.Get("Play"));
+
+        // A bundle whose language entry is no text is skipped, not thrown out of the ready callback.
+        var writer = new Polliva.Engine.AssetBundleWriter("LocalizedTranslations", 2).AddText("Keys.json", Keys("Play")).AddBytes("DE.json", [1, 2, 3]);
+        handler.Bundle = new EngineBundle(Polliva.Engine.AssetBundle.LoadFromMemory(writer.ToArray()));
         handler.Ready("LocalizedTranslations");
         Assert.Equal("Los", L.Get("Play"));
     }
