@@ -3,7 +3,7 @@ namespace Polliva.ContentBuilder;
 /// <summary>Where the builder's sources and outputs lie inside the repository's content folder.</summary>
 public static class ContentPaths
 {
-    public const string FontSource = "fonts/DejaVuSans.ttf";
+    public const string FontSource = "Resources/Fonts/DejaVuSans.ttf";
     public const string Resources = "Resources";
 
     /// <summary>The content folder of the repository that holds <paramref name="start"/>.</summary>
