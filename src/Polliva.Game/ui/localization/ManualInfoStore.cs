@@ -5,6 +5,7 @@ namespace CorvaneModules.Localization;
 /// <summary>Translator notes by translation key.</summary>
 public sealed class ManualInfoStore : IEnumerable<KeyValuePair<string, ManualInfo>>
 {
+    [JsonSerializable("ManualInfosByKey")]
     public Dictionary<string, ManualInfo> ManualInfosByKey { get; set; } = new(StringComparer.Ordinal);
 
     public void SetManualInfo(string key, ManualInfo info) => ManualInfosByKey[key] = info;

@@ -5,6 +5,7 @@ namespace CorvaneModules.Localization;
 /// <summary>Source infos by translation key; adding a known text merges its sources and tags.</summary>
 public sealed class SourceInfoStore : IEnumerable<KeyValuePair<string, SourceInfo>>
 {
+    [JsonSerializable("SourceInfosByKey")]
     public Dictionary<string, SourceInfo> SourceInfosByKey { get; set; } = new(StringComparer.Ordinal);
 
     public static string GenerateKey(SourceInfo info)

@@ -2,6 +2,7 @@ using CorvaneModules.Localization;
 
 namespace Polliva.Game.Tests.Ui.Localization;
 
+[Collection(LocalizationStaticCollection.Name)]
 public class LanguageSelectionTests
 {
     private sealed class FakeApplication(SystemLanguage language) : IApplicationQuery
@@ -88,6 +89,14 @@ public class LanguageSelectionTests
         var culture = System.Globalization.CultureInfo.GetCultureInfo(cultureName);
         Assert.Equal(language, ApplicationQuery.SystemLanguageFromCulture(culture));
         Assert.Equal(country, SystemInfoQuery.CountryCodeOf(culture));
+    }
+
+    [Fact]
+    public void DetectorLogsThePlatformLanguageAndLocale()
+    {
+        using var log = new LogRecorder();
+        new LanguageDetector(new FakeApplication(SystemLanguage.German), new FakeSystemInfo("AT")).DetectLanguage();
+        Assert.Equal(["System Language = German", "Locale = AT"], log.Entries.Where(e => e.Category == "LanguageDetector").Select(e => e.Message));
     }
 
     [Fact]

@@ -43,6 +43,19 @@ public sealed class LocalizationRuntimeTests : IDisposable
     }
 
     [Fact]
+    public void BootAndMergeReportWhatTheyChose()
+    {
+        using var log = new LogRecorder();
+        var runtime = Boot(LanguageCode.PT_BR);
+        runtime.UpdateTranslations(new MemoryBundle { Assets = { ["Keys.json"] = Keys("Play"), ["PT.json"] = Array("Jogue") } });
+
+        Assert.Equal(
+            ["System LanguageCode PT_BR", "Language priorities PT_BR,PT,EN", "Loaded language PT", "Received asset bundle", "Loaded language from asset bundle: PT"],
+            log.Entries.Where(e => e.Category == "Localization" && e.Level == CorvaneModules.CorvaneLogging.Level.Info).Select(e => e.Message));
+        Assert.Equal("Jogue", L.Get("Play"));
+    }
+
+    [Fact]
     public void RejectedLanguageFileFallsToTheNextLanguage()
     {
         resources.Assets["PT"] = Array("Jogar");
