@@ -24,6 +24,9 @@ public sealed class BitmapFontFile
 
     public BMFont Font { get; set; } = new();
 
+    /// <summary>Reads the font file at a resource path.</summary>
+    public static BitmapFontFile Load(string resourcePath) => Parse(Polliva.Engine.Resources.LoadText(resourcePath));
+
     /// <summary>Reads a font file; a text that is not one fails with a message naming what is wrong.</summary>
     public static BitmapFontFile Parse(string text)
     {
