@@ -24,6 +24,8 @@ public static class UiAtlasArt
         Bar("BarBack", Palette.Lighter(Palette.Ink, 0.15f)),
         Bar("BarFill", Palette.Leaf),
         new SpriteArt("PillHalf", 24, 40, DrawPillHalf) { BorderLeft = 20, HalfSpriteX = true },
+        new SpriteArt("TileDots", 32, 32, DrawTileDots),
+        new SpriteArt("Ring", 64, 64, (c, r) => c.DrawOval(Inset(r, 6), Stroke(SKColors.White, 10))),
         new SpriteArt("Glow", 64, 64, DrawGlow) { PaddingLeft = 0.125f, PaddingRight = 0.125f, PaddingTop = 0.125f, PaddingBottom = 0.125f },
         Icon("IconStar", DrawStar),
         Icon("IconHeart", DrawHeart),
@@ -70,6 +72,17 @@ public static class UiAtlasArt
         // Left half of a pill; the sprite widget mirrors it for the right half.
         c.DrawRoundRect(new SKRect(r.Left + 1, r.Top + 1, r.Right + 40, r.Bottom - 1), 19, 19, Fill(Palette.Violet));
         c.DrawRoundRect(new SKRect(r.Left + 8, r.Top + 6, r.Right + 40, r.Top + 14), 4, 4, Fill(Palette.Lighter(Palette.Violet, 0.4f)));
+    }
+
+    /// <summary>A pattern that repeats seamlessly: dots on the corners and in the middle of a cream square.</summary>
+    private static void DrawTileDots(SKCanvas c, SKRect r)
+    {
+        c.Clear(Palette.Cream);
+        using var dot = Fill(Palette.Lighter(Palette.Honey, 0.35f));
+        foreach (var (x, y) in new[] { (0f, 0f), (r.Width, 0f), (0f, r.Height), (r.Width, r.Height), (r.MidX, r.MidY) })
+        {
+            c.DrawCircle(x, y, 5, dot);
+        }
     }
 
     private static void DrawGlow(SKCanvas c, SKRect r)
