@@ -50,8 +50,9 @@ public sealed class StringFormatter
         ApplyFormatOptions(FormatOptions);
     }
 
+    /// <summary>A fresh culture for the language; the machine user's own format overrides are not taken over.</summary>
     public CultureInfo GetCultureInfoForLanguageCode(LanguageCode code) =>
-        new(localesByLanguageCode.TryGetValue(code, out var name) ? name : "en-US");
+        new(localesByLanguageCode.TryGetValue(code, out var name) ? name : "en-US", useUserOverride: false);
 
     public string FormatNumberAsIntegerWithThousandSeparators(int value) => value.ToString("N0", Culture);
 
