@@ -2,6 +2,7 @@ using System.Collections;
 using Corvane;
 using CorvaneModules.CorvaneCloud.Api;
 using CorvaneModules.CorvaneLogging;
+using CorvaneModules.Foundation;
 using CorvaneModules.UserSettings;
 using Polliva.Accounts;
 using Polliva.Backend;
@@ -12,7 +13,7 @@ namespace Polliva.UserSettings;
 /// The one live store of the player's settings sections: loads and saves them as the public and private tables,
 /// keeps the cached cloud copy, merges newer cloud copies into the live states and lists local changes.
 /// </summary>
-public class UserSettingsClientManager : IUserSettings, IChangeDetector, ICloudDataCache, IDataMerger, ILocalDataCache, IDisposable
+public class UserSettingsClientManager : IManager, IUserSettings, IChangeDetector, ICloudDataCache, IDataMerger, ILocalDataCache, IDisposable
 {
     public const string LocalPublicKey = "UserSettingsManagerLocalPublicUserSettings";
     public const string LocalPrivateKey = "UserSettingsManagerLocalPrivateUserSettings";
