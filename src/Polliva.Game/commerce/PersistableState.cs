@@ -1,4 +1,5 @@
 using Corvane;
+using CorvaneModules.UserSettings.Attributes;
 
 namespace CorvaneModules.InAppPurchase.Data;
 
@@ -7,6 +8,8 @@ namespace CorvaneModules.InAppPurchase.Data;
 public class PersistableState : IPersistableState<PersistableState>
 {
     [JsonSerializable("pu")]
+    [Category("Misc")]
+    [Visibility(VisibilityState.Always)]
     public bool IsPayingUser { get; set; }
 
     /// <summary>A player who has paid on any device stays a paying user.</summary>

@@ -429,10 +429,24 @@ public class UserSettingsClientManager : IManager, IUserSettings, IChangeDetecto
         }
     }
 
+    /// <summary>A working copy whose tables can be converted and decoded without touching the received object.
+    /// Trees of plain JSON values are copied directly; anything else goes through JSON text.</summary>
     private static CloudUserSettings DeepCopy(UserSettingsDTO dto)
     {
-        string text = JsonSerializer.Encode(dto);
-        CloudUserSettings copy = ParseTable(text) is Hashtable table
+        if (SettingsTreeCopy.TryCopy(dto.PrivateSettings, out Hashtable? privateCopy)
+            && SettingsTreeCopy.TryCopy(dto.PublicSettings, out Hashtable? publicCopy))
+        {
+            return new CloudUserSettings
+            {
+                CloudId = dto.Id,
+                UserId = dto.UserId,
+                Version = dto.Version,
+                Private = privateCopy ?? new Hashtable(),
+                Public = publicCopy ?? new Hashtable(),
+            };
+        }
+
+        CloudUserSettings copy = ParseTable(JsonSerializer.Encode(dto)) is Hashtable table
             ? JsonSerializer.HashtableToObject<CloudUserSettings>(table) ?? new CloudUserSettings()
             : new CloudUserSettings();
         copy.Private ??= new Hashtable();

@@ -181,15 +181,21 @@ public class SettingsMergeTests
             if (priv != null)
             {
                 priv["co"] = 1000;
+                if (priv["tu"] is Hashtable tournament)
+                {
+                    tournament["li"] = 9;
+                }
             }
         };
         UserSettingsClientManager store = fixture.CreateStore();
-        UserSettingsDTO received = SettingsFixture.Cloud(SettingsFixture.Table("""{"co": 10}"""), SettingsFixture.Table("""{"at": 3}"""), version: 5);
+        UserSettingsDTO received = SettingsFixture.Cloud(SettingsFixture.Table("""{"co": 10, "tu": {"li": 4}}"""), SettingsFixture.Table("""{"at": 3}"""), version: 5);
 
         store.MergeLocalWithData(received);
 
         Assert.Same(received, ((ICloudDataCache)store).Get());
         Assert.Equal(10.0, received.PrivateSettings!["co"]);
+        Assert.Equal(4.0, ((Hashtable)received.PrivateSettings!["tu"]!)["li"]);
+        Assert.Equal(9, store.GetSettings<TournamentManager.PersistableState>()!.Lives);
         Assert.Equal(1000, store.GetSettings<InventoryState>()!.Get("Coin"));
         Assert.Equal(JsonSerializer.Encode(received), fixture.Storage.Load(UserSettingsClientManager.CachedCloudKey));
         Assert.True(converted >= 2);
@@ -211,6 +217,18 @@ public class SettingsMergeTests
         Assert.Equal(["publicSettings.mrl"], set.Keys.Cast<string>());
         Assert.Equal(50, set["publicSettings.mrl"]);
         Assert.Empty(unset);
+    }
+
+    [Fact]
+    public void A_copy_built_in_code_with_typed_values_merges_like_one_read_from_text()
+    {
+        UserSettingsClientManager store = fixture.CreateStore(typeof(ProviderB));
+        var section = new Hashtable { ["v"] = 3, ["c"] = new Dictionary<string, int> { ["x"] = 2 } };
+
+        store.MergeNewCloudSettings(SettingsFixture.Cloud(new Hashtable { ["tb"] = section }, null));
+
+        Assert.Equal(3, store.GetSettings<ProviderB>()!.Value);
+        Assert.Equal(2, store.GetSettings<ProviderB>()!.Counts["x"]);
     }
 
     private static string Json(bool value) => value ? "true" : "false";
