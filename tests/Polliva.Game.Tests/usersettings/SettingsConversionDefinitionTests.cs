@@ -1,7 +1,7 @@
 using System.Collections;
 using CorvaneModules.Inventory;
 using Polliva.Events;
-using Polliva.Game.Play;
+using Polliva.Play;
 using Polliva.UserSettings;
 using InventoryState = CorvaneModules.Inventory.PersistableState;
 using PurchaseState = CorvaneModules.InAppPurchase.Data.PersistableState;

@@ -1,6 +1,6 @@
 using Corvane;
 
-namespace Polliva.Game.Play;
+namespace Polliva.Play;
 
 /// <summary>The booster manager; this part holds only its settings section, the rest comes with level play.</summary>
 public partial class BoostManager

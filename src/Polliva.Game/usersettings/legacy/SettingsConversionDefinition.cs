@@ -2,7 +2,7 @@ using System.Collections;
 using System.Globalization;
 using CorvaneModules.CorvaneLogging;
 using Polliva.Events;
-using Polliva.Game.Play;
+using Polliva.Play;
 using InventoryState = CorvaneModules.Inventory.PersistableState;
 using PurchaseState = CorvaneModules.InAppPurchase.Data.PersistableState;
 
