@@ -37,6 +37,19 @@ public class UserSettingsClientManager : IManager, IUserSettings, IChangeDetecto
     private OrderedDictionary<string, object> localPublicUserSettings;
     private bool disposed;
 
+    /// <summary>The game's store: signed preferences and every provider of the game's module.</summary>
+    public UserSettingsClientManager(
+        int dataVersion,
+        IUserCache userCache,
+        IUserEvents userEvents,
+        IRequestFactory requestFactory,
+        IUserSettingsCloudSynchronizer userSettingsCloudSynchronizer,
+        Action<Hashtable?, Hashtable?>? versionConverter)
+        : this(dataVersion, userCache, userEvents, requestFactory, userSettingsCloudSynchronizer, versionConverter,
+            new SignedPreferencesUserSettingsStorage(), SettingsProviderUtilities.CollectClassesInAssembly())
+    {
+    }
+
     public UserSettingsClientManager(
         int dataVersion,
         IUserCache userCache,
