@@ -14,6 +14,7 @@ namespace Polliva.Benchmarks;
 public class SettingsBenchmarks
 {
     private UserSettingsClientManager store = null!;
+    private UserSettingsClientManager signedStore = null!;
     private UserSettingsDTO cloud = null!;
     private string privateText = string.Empty;
 
@@ -47,11 +48,19 @@ public class SettingsBenchmarks
             PublicSettings = pub.toJson().hashtableFromJson(),
         };
         store.Set(cloud);
+
+        signedStore = new UserSettingsClientManager(0, new NoUser(), new NoUserEvents(), new NoRequests(), new NoSynchronizer(), null,
+            new SignedPreferencesUserSettingsStorage(), providers);
+        signedStore.Restore(pub, priv);
         Console.WriteLine($"// settings document: {DocumentBytes} bytes of JSON");
     }
 
     [Benchmark]
     public void SaveLocalSettings() => store.SaveLocalSettings();
+
+    /// <summary>The save as the game makes it: both texts signed into the preferences.</summary>
+    [Benchmark]
+    public void SaveLocalSettingsSigned() => signedStore.SaveLocalSettings();
 
     [Benchmark]
     public bool AnyLocalChanges() => store.AnyLocalChanges();

@@ -90,8 +90,9 @@ public class UserSettingsClientManager : IManager, IUserSettings, IChangeDetecto
     /// <summary>The last constructed store.</summary>
     public static UserSettingsClientManager? Instance => instance;
 
-    /// <summary>Where friends' settings come from; the boot points it at the friends cache once that exists.</summary>
-    public Func<IFriendsCache?> FriendsCacheSource { get; set; } = () => null;
+    /// <summary>Where friends' settings come from: the friends cache of the manager repository, when registered.</summary>
+    public Func<IFriendsCache?> FriendsCacheSource { get; set; } =
+        () => ManagerRepository.Has<IFriendsCache>() ? ManagerRepository.Get<IFriendsCache>() : null;
 
     /// <summary>The store's own synchronisation routine; until the backend client supplies one, syncing does nothing.</summary>
     public IUserSettingsSynchronization? Synchronization { get; set; }

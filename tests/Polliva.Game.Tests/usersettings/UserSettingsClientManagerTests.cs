@@ -103,6 +103,9 @@ public class UserSettingsClientManagerTests
         Assert.Null(store.GetFriendSettings<ProviderE>("Friend"));
         Assert.Null(store.GetFriendSettings<ProviderA>("friend"));
         Assert.NotSame(store.GetFriendSettings<ProviderE>("friend"), store.GetFriendSettings<ProviderE>("friend"));
+
+        store.FriendsCacheSource = () => null;
+        Assert.Null(store.GetFriendSettings<ProviderE>("friend"));
     }
 
     [Fact]
