@@ -55,6 +55,19 @@ public class UserSettingsClientManagerTests
     }
 
     [Fact]
+    public void A_section_no_provider_uses_is_dropped_at_the_next_save()
+    {
+        fixture.Storage.Save(UserSettingsClientManager.LocalPrivateKey, """{"retired": {"x": 1}, "tb": {"v": 2}, "_settingsVersion": 0}""");
+        UserSettingsClientManager store = fixture.CreateStore(typeof(ProviderB));
+
+        store.SaveLocalSettings();
+
+        Hashtable saved = fixture.Storage.TableOf(UserSettingsClientManager.LocalPrivateKey)!;
+        Assert.False(saved.ContainsKey("retired"));
+        Assert.Equal(2.0, ((Hashtable)saved["tb"]!)["v"]);
+    }
+
+    [Fact]
     public void The_live_object_is_handed_out_and_its_changes_show_in_the_tables()
     {
         UserSettingsClientManager store = fixture.CreateStore();
