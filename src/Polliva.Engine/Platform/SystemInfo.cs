@@ -22,7 +22,8 @@ public static class SystemInfo
     /// <summary>The user's interface language.</summary>
     public static SystemLanguage Language => LanguageOf(CultureInfo.CurrentUICulture);
 
-    internal static SystemLanguage LanguageOf(CultureInfo culture)
+    /// <summary>The language of a culture, walking Chinese to its script; Unknown when none fits.</summary>
+    public static SystemLanguage LanguageOf(CultureInfo culture)
     {
         ArgumentNullException.ThrowIfNull(culture);
         if (culture.TwoLetterISOLanguageName == "zh")

@@ -1,3 +1,4 @@
+using Polliva.Engine;
 namespace CorvaneModules.Localization;
 
 /// <summary>What the localization needs to know about the running application.</summary>

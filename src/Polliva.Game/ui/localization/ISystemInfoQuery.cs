@@ -1,3 +1,4 @@
+using Polliva.Engine;
 namespace CorvaneModules.Localization;
 
 /// <summary>The device facts the language detection reads.</summary>

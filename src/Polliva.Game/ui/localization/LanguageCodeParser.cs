@@ -1,3 +1,4 @@
+using Polliva.Engine;
 namespace CorvaneModules.Localization;
 
 /// <summary>Converts between platform languages, language-code names and <see cref="LanguageCode"/>.</summary>

@@ -1,3 +1,4 @@
+using Polliva.Engine;
 using CorvaneModules.CorvaneLogger;
 
 namespace CorvaneModules.Localization;

@@ -1,3 +1,4 @@
+using Polliva.Engine;
 using System.Globalization;
 
 namespace CorvaneModules.Localization;

@@ -1,3 +1,4 @@
+using Polliva.Engine;
 using CorvaneModules.Localization;
 
 namespace Polliva.Game.Tests.Ui.Localization;
@@ -87,7 +88,7 @@ public class LanguageSelectionTests
     public void DesktopCulturesGiveThePlatformLanguageAndCountry(string cultureName, SystemLanguage language, string country)
     {
         var culture = System.Globalization.CultureInfo.GetCultureInfo(cultureName);
-        Assert.Equal(language, ApplicationQuery.SystemLanguageFromCulture(culture));
+        Assert.Equal(language, SystemInfo.LanguageOf(culture));
         Assert.Equal(country, SystemInfoQuery.CountryCodeOf(culture));
     }
 
