@@ -1,0 +1,65 @@
+namespace Polliva.Game.Tests.Foundation.Runtime;
+
+public class RandomHelperTests
+{
+    [Theory]
+    [InlineData(0, "Sarah")]
+    [InlineData(198, "William")]
+    [InlineData(199, "Sarah")]
+    [InlineData(-200, "Jacob")]
+    [InlineData(120, "Line")]
+    [InlineData(int.MinValue, "Adam")]
+    public void SeededNamesArePickedByRemainder(int seed, string expected)
+    {
+        Assert.Equal(expected, RandomHelper.RandomName(seed));
+    }
+
+    [Fact]
+    public void NamePoolHasItsFixedSize()
+    {
+        Assert.Equal(199, RandomHelper.NamePool.Count);
+    }
+
+    [Fact]
+    public void UnseededNameDrawsAFreshSeed()
+    {
+        for (var i = 0; i < 50; i++)
+        {
+            Assert.Contains(RandomHelper.RandomName(), RandomHelper.NamePool);
+        }
+    }
+
+    [Fact]
+    public void MainSeedMakesDrawsRepeat()
+    {
+        RandomHelper.MainSeed = 99;
+        var first = (RandomHelper.RandomIntegerList(10, 0, 100), RandomHelper.RandomFloat(), RandomHelper.RandomString());
+        RandomHelper.MainSeed = 99;
+        var second = (RandomHelper.RandomIntegerList(10, 0, 100), RandomHelper.RandomFloat(), RandomHelper.RandomString());
+        Assert.Equal(first.Item1, second.Item1);
+        Assert.Equal(first.Item2, second.Item2);
+        Assert.Equal(first.Item3, second.Item3);
+    }
+
+    [Fact]
+    public void RandomStringUsesThePoolAndLengthRange()
+    {
+        for (var i = 0; i < 200; i++)
+        {
+            var text = RandomHelper.RandomString();
+            Assert.InRange(text.Length, 5, 9);
+            Assert.All(text, c => Assert.Contains(c, RandomHelper.DefaultCharacterPool));
+        }
+
+        Assert.Equal("xxx", RandomHelper.RandomString(3, 4, "x"));
+    }
+
+    [Fact]
+    public void IntegerRanges()
+    {
+        Assert.Equal(5, RandomHelper.RandomInteger(5, 5));
+        Assert.Throws<ArgumentOutOfRangeException>(() => RandomHelper.RandomInteger(6, 5));
+        Assert.All(RandomHelper.RandomIntegerList(500, -2, 2), v => Assert.InRange(v, -2, 1));
+        Assert.InRange(RandomHelper.RandomFloat(), 0f, 1f);
+    }
+}
