@@ -1,0 +1,54 @@
+namespace CorvaneModules.Foundation;
+
+/// <summary>The game's service locator: one process-wide map from an exact type to the object serving it.</summary>
+public class ManagerRepository
+{
+    // Shared by every instance; an instance only exists to register. Insertion order matters for SetupManagers.
+    private static readonly OrderedDictionary<Type, object?> managers = new();
+
+    /// <summary>Starts a new, empty registry.</summary>
+    public ManagerRepository()
+    {
+        managers.Clear();
+    }
+
+    /// <summary>Adds <paramref name="si"/> under <paramref name="t"/>, or under its runtime type when no key is given.</summary>
+    /// <exception cref="ArgumentException">The key is already registered; nothing is replaced.</exception>
+    public T Register<T>(T si, Type? t = null)
+    {
+        var key = t ?? si?.GetType() ?? throw new ArgumentNullException(nameof(si), "A null object needs an explicit key to be registered.");
+        managers.Add(key, si);
+        return si;
+    }
+
+    /// <summary>The object registered under exactly <typeparamref name="T"/>; no base-type or interface search.</summary>
+    /// <exception cref="KeyNotFoundException">Nothing is registered under <typeparamref name="T"/>.</exception>
+    public static T Get<T>()
+    {
+        if (!managers.TryGetValue(typeof(T), out var value))
+        {
+            throw new KeyNotFoundException($"No manager is registered under {typeof(T).FullName}.");
+        }
+
+        return (T)value!;
+    }
+
+    public static bool Has<T>() => managers.ContainsKey(typeof(T));
+
+    public static bool Contains<T>() => Has<T>();
+
+    /// <summary>Tells every object registered under an <see cref="IManager"/> key that all managers exist.</summary>
+    public void SetupManagers()
+    {
+        // A snapshot, so a manager that registers something while being told cannot break the walk.
+        foreach (var (key, value) in managers.ToArray())
+        {
+            if (!typeof(IManager).IsAssignableFrom(key) || value is null)
+            {
+                continue;
+            }
+
+            ((IManager)value).ManagersConstructed();
+        }
+    }
+}

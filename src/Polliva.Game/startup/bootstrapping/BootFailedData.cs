@@ -1,0 +1,7 @@
+namespace Polliva.Startup;
+
+/// <summary>What a failed boot knows: the composers left waiting and what they missed.</summary>
+public sealed class BootFailedData
+{
+    public List<ComposerInfo> ComposerInfos { get; } = [];
+}

@@ -1,0 +1,9 @@
+namespace Polliva.Startup;
+
+/// <summary>The ordered list of composer types a boot builds; duplicates are kept.</summary>
+public interface IComposerRepository
+{
+    List<Type> ToList();
+
+    void AddComposerTypes(IEnumerable<Type> composerTypes);
+}

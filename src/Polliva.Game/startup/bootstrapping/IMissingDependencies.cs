@@ -1,0 +1,7 @@
+namespace Polliva.Startup;
+
+/// <summary>Lists, for composers left waiting, the constructor arguments nothing serves.</summary>
+public interface IMissingDependencies
+{
+    IEnumerable<ComposerInfo> GetComposersWithMissingDependencies(IEnumerable<Type> composerTypes);
+}
