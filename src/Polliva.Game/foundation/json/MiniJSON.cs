@@ -1,0 +1,663 @@
+using System.Collections;
+using System.Globalization;
+using System.Text;
+
+/// <summary>The JSON text reader and writer over plain trees of tables, lists, texts, numbers, booleans and null.</summary>
+public static class MiniJSON
+{
+    public const int TOKEN_NONE = 0;
+    public const int TOKEN_CURLY_OPEN = 1;
+    public const int TOKEN_CURLY_CLOSE = 2;
+    public const int TOKEN_SQUARED_OPEN = 3;
+    public const int TOKEN_SQUARED_CLOSE = 4;
+    public const int TOKEN_COLON = 5;
+    public const int TOKEN_COMMA = 6;
+    public const int TOKEN_STRING = 7;
+    public const int TOKEN_NUMBER = 8;
+    public const int TOKEN_TRUE = 9;
+    public const int TOKEN_FALSE = 10;
+    public const int TOKEN_NULL = 11;
+    public const int BUILDER_CAPACITY = 2000;
+
+    // Diagnostics only; shared by all threads without synchronisation.
+    private static int lastErrorIndex = -1;
+    private static string lastDecode = string.Empty;
+
+    private static volatile int mainThreadId = -1;
+
+    private static readonly StringBuilder MainThreadEncodeStringBuilder = new(BUILDER_CAPACITY);
+    private static readonly StringBuilder MainThreadParseStringBuilder = new(BUILDER_CAPACITY);
+
+    // Guards against a nested encode on the main thread (a key's ToString that encodes) clearing the shared buffer.
+    private static bool mainThreadEncodeBusy;
+
+    internal static int MainThreadId
+    {
+        get => mainThreadId;
+        set => mainThreadId = value;
+    }
+
+    private static bool OnMainThread => Environment.CurrentManagedThreadId == mainThreadId;
+
+    private static StringBuilder ParseStringBuilder => OnMainThread ? MainThreadParseStringBuilder : new StringBuilder(BUILDER_CAPACITY);
+
+    /// <summary>The tree of the first JSON value in the text; null when the text is null or the value cannot be read.</summary>
+    public static object? jsonDecode(string? json)
+    {
+        lastDecode = json ?? string.Empty;
+        if (json == null)
+        {
+            return null;
+        }
+
+        var reader = new JsonTextReader(json.ToCharArray());
+        var success = true;
+        var value = reader.ParseValue(ref success);
+        lastErrorIndex = success ? -1 : reader.Index;
+        return value;
+    }
+
+    /// <summary>The JSON text of a tree; <paramref name="indent"/> spaces per level when pretty.</summary>
+    public static string jsonEncode(object? json, bool prettyPrint = false, int indent = 0)
+    {
+        if (OnMainThread && !mainThreadEncodeBusy)
+        {
+            lock (MainThreadEncodeStringBuilder)
+            {
+                mainThreadEncodeBusy = true;
+                try
+                {
+                    MainThreadEncodeStringBuilder.Clear();
+                    new JsonTextWriter(MainThreadEncodeStringBuilder, prettyPrint, indent).SerializeValue(json, 0);
+                    return MainThreadEncodeStringBuilder.ToString();
+                }
+                finally
+                {
+                    mainThreadEncodeBusy = false;
+                }
+            }
+        }
+
+        var builder = new StringBuilder(BUILDER_CAPACITY);
+        new JsonTextWriter(builder, prettyPrint, indent).SerializeValue(json, 0);
+        return builder.ToString();
+    }
+
+    public static bool lastDecodeSuccessful() => lastErrorIndex == -1;
+
+    public static int getLastErrorIndex() => lastErrorIndex;
+
+    public static string getLastErrorSnippet()
+    {
+        var index = lastErrorIndex;
+        var text = lastDecode;
+        if (index == -1)
+        {
+            return string.Empty;
+        }
+
+        var start = Math.Max(0, index - 5);
+        var end = Math.Min(index + 15, text.Length - 1);
+        return end < start ? string.Empty : text.Substring(start, end - start + 1);
+    }
+
+    /// <summary>Reads one value from an array of code units with a moving position.</summary>
+    private sealed class JsonTextReader
+    {
+        private readonly char[] json;
+        private int index;
+
+        public JsonTextReader(char[] json)
+        {
+            this.json = json;
+        }
+
+        public int Index => index;
+
+        public object? ParseValue(ref bool success)
+        {
+            switch (LookAhead())
+            {
+                case TOKEN_STRING:
+                    return ParseString();
+                case TOKEN_NUMBER:
+                    return ParseNumber();
+                case TOKEN_CURLY_OPEN:
+                    return ParseObject();
+                case TOKEN_SQUARED_OPEN:
+                    return ParseArray();
+                case TOKEN_TRUE:
+                    NextToken();
+                    return true;
+                case TOKEN_FALSE:
+                    NextToken();
+                    return false;
+                case TOKEN_NULL:
+                    NextToken();
+                    return null;
+            }
+
+            success = false;
+            return null;
+        }
+
+        private Hashtable? ParseObject()
+        {
+            var table = new Hashtable();
+            NextToken();
+            while (true)
+            {
+                var token = LookAhead();
+                if (token == TOKEN_NONE)
+                {
+                    return null;
+                }
+
+                if (token == TOKEN_COMMA)
+                {
+                    NextToken();
+                    continue;
+                }
+
+                if (token == TOKEN_CURLY_CLOSE)
+                {
+                    NextToken();
+                    return table;
+                }
+
+                var name = ParseString();
+                if (name == null)
+                {
+                    return null;
+                }
+
+                if (NextToken() != TOKEN_COLON)
+                {
+                    return null;
+                }
+
+                var memberSuccess = true;
+                var value = ParseValue(ref memberSuccess);
+                if (!memberSuccess)
+                {
+                    return null;
+                }
+
+                table[name] = value;
+            }
+        }
+
+        private ArrayList? ParseArray()
+        {
+            var list = new ArrayList();
+            NextToken();
+            while (true)
+            {
+                var token = LookAhead();
+                if (token == TOKEN_NONE)
+                {
+                    return null;
+                }
+
+                if (token == TOKEN_COMMA)
+                {
+                    NextToken();
+                    continue;
+                }
+
+                if (token == TOKEN_SQUARED_CLOSE)
+                {
+                    NextToken();
+                    return list;
+                }
+
+                var elementSuccess = true;
+                var value = ParseValue(ref elementSuccess);
+                if (!elementSuccess)
+                {
+                    return null;
+                }
+
+                list.Add(value);
+            }
+        }
+
+        private string? ParseString()
+        {
+            var builder = ParseStringBuilder;
+            if (ReferenceEquals(builder, MainThreadParseStringBuilder))
+            {
+                lock (builder)
+                {
+                    builder.Clear();
+                    return ReadString(builder);
+                }
+            }
+
+            return ReadString(builder);
+        }
+
+        private string? ReadString(StringBuilder builder)
+        {
+            EatWhitespace();
+            index++; // the opening quote, not checked
+            while (index < json.Length)
+            {
+                var c = json[index++];
+                if (c == '"')
+                {
+                    return builder.ToString();
+                }
+
+                if (c != '\\')
+                {
+                    builder.Append(c);
+                    continue;
+                }
+
+                if (index == json.Length)
+                {
+                    return null;
+                }
+
+                c = json[index++];
+                switch (c)
+                {
+                    case '"':
+                    case '\\':
+                    case '/':
+                        builder.Append(c);
+                        break;
+                    case 'b':
+                        builder.Append('\b');
+                        break;
+                    case 'f':
+                        builder.Append('\f');
+                        break;
+                    case 'n':
+                        builder.Append('\n');
+                        break;
+                    case 'r':
+                        builder.Append('\r');
+                        break;
+                    case 't':
+                        builder.Append('\t');
+                        break;
+                    case 'u':
+                        if (json.Length - index < 4)
+                        {
+                            return null;
+                        }
+
+                        builder.Append((char)ParseHex4(index));
+                        index += 4;
+                        break;
+                }
+            }
+
+            return null;
+        }
+
+        private int ParseHex4(int start)
+        {
+            var value = 0;
+            for (var i = start; i < start + 4; i++)
+            {
+                var c = json[i];
+                int digit = c switch
+                {
+                    >= '0' and <= '9' => c - '0',
+                    >= 'a' and <= 'f' => c - 'a' + 10,
+                    >= 'A' and <= 'F' => c - 'A' + 10,
+                    _ => throw new FormatException("Invalid \\u escape: " + new string(json, start, 4)),
+                };
+                value = (value << 4) | digit;
+            }
+
+            return value;
+        }
+
+        private object ParseNumber()
+        {
+            EatWhitespace();
+            var start = index;
+            while (index < json.Length && "0123456789+-.eE".IndexOf(json[index]) != -1)
+            {
+                index++;
+            }
+
+            var run = new string(json, start, index - start);
+            var number = double.Parse(run, NumberStyles.Float, CultureInfo.InvariantCulture);
+            if (long.TryParse(run, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var whole) && !HoldsExactly(number, whole))
+            {
+                return whole;
+            }
+
+            return number;
+        }
+
+        // True when the double, truncated toward zero, is the same integer (no precision was lost).
+        private static bool HoldsExactly(double number, long whole)
+        {
+            const double TwoTo63 = 9223372036854775808.0;
+            return number >= -TwoTo63 && number < TwoTo63 && (long)Math.Truncate(number) == whole;
+        }
+
+        private void EatWhitespace()
+        {
+            while (index < json.Length)
+            {
+                var c = json[index];
+                if (c != ' ' && c != '\t' && c != '\n' && c != '\r')
+                {
+                    return;
+                }
+
+                index++;
+            }
+        }
+
+        private int LookAhead()
+        {
+            var saved = index;
+            var token = NextToken();
+            index = saved;
+            return token;
+        }
+
+        private int NextToken()
+        {
+            EatWhitespace();
+            if (index == json.Length)
+            {
+                return TOKEN_NONE;
+            }
+
+            var c = json[index++];
+            switch (c)
+            {
+                case '{':
+                    return TOKEN_CURLY_OPEN;
+                case '}':
+                    return TOKEN_CURLY_CLOSE;
+                case '[':
+                    return TOKEN_SQUARED_OPEN;
+                case ']':
+                    return TOKEN_SQUARED_CLOSE;
+                case ',':
+                    return TOKEN_COMMA;
+                case '"':
+                    return TOKEN_STRING;
+                case ':':
+                    return TOKEN_COLON;
+                case '-':
+                case >= '0' and <= '9':
+                    return TOKEN_NUMBER;
+            }
+
+            index--;
+            var remaining = json.Length - index;
+            if (remaining >= 5 && Matches("false"))
+            {
+                index += 5;
+                return TOKEN_FALSE;
+            }
+
+            if (remaining >= 4 && Matches("true"))
+            {
+                index += 4;
+                return TOKEN_TRUE;
+            }
+
+            if (remaining >= 4 && Matches("null"))
+            {
+                index += 4;
+                return TOKEN_NULL;
+            }
+
+            return TOKEN_NONE;
+        }
+
+        private bool Matches(string keyword)
+        {
+            for (var i = 0; i < keyword.Length; i++)
+            {
+                if (json[index + i] != keyword[i])
+                {
+                    return false;
+                }
+            }
+
+            return true;
+        }
+    }
+
+    /// <summary>Writes one tree as pure-ASCII JSON text into a buffer.</summary>
+    private readonly struct JsonTextWriter
+    {
+        private readonly StringBuilder builder;
+        private readonly bool pretty;
+        private readonly int indent;
+
+        public JsonTextWriter(StringBuilder builder, bool pretty, int indent)
+        {
+            this.builder = builder;
+            this.pretty = pretty;
+            this.indent = indent;
+        }
+
+        public void SerializeValue(object? value, int level)
+        {
+            switch (value)
+            {
+                case null:
+                    builder.Append("null");
+                    return;
+                case Array array:
+                    SerializeArray(array, level);
+                    return;
+                case string text:
+                    SerializeString(text);
+                    return;
+                case char c:
+                    SerializeString(c.ToString());
+                    return;
+                case IDictionary<string, string> textDictionary:
+                    SerializeDictionary(textDictionary, level);
+                    return;
+                case IDictionary dictionary:
+                    SerializeObject(dictionary, level);
+                    return;
+                case ArrayList list:
+                    SerializeArray(list, level);
+                    return;
+                case bool flag:
+                    builder.Append(flag ? "true" : "false");
+                    return;
+                case long whole:
+                    builder.Append(whole.ToString(CultureInfo.InvariantCulture));
+                    return;
+                case double d:
+                    SerializeNumber(d);
+                    return;
+                case float f:
+                    SerializeNumber(f);
+                    return;
+                case int i:
+                    SerializeNumber(i);
+                    return;
+                case uint u:
+                    SerializeNumber(u);
+                    return;
+                case short s:
+                    SerializeNumber(s);
+                    return;
+                case ushort us:
+                    SerializeNumber(us);
+                    return;
+                case byte b:
+                    SerializeNumber(b);
+                    return;
+                case sbyte sb:
+                    SerializeNumber(sb);
+                    return;
+                case ulong ul:
+                    SerializeNumber(ul);
+                    return;
+            }
+
+            throw new ArgumentException(string.Format(CultureInfo.InvariantCulture, "MiniJSON - Could not serialize object of type: {0}. Consider converting the object to an IDictionary.", value.GetType().FullName));
+        }
+
+        private void SerializeObject(IDictionary table, int level)
+        {
+            builder.Append('{');
+            var first = true;
+            var e = table.GetEnumerator();
+            while (e.MoveNext())
+            {
+                level = BeginMember(first, level);
+                SerializeString(e.Key.ToString() ?? string.Empty);
+                builder.Append(pretty ? ": " : ":");
+                SerializeValue(e.Value, level);
+                first = false;
+            }
+
+            EndObject(first, level);
+        }
+
+        private void SerializeDictionary(IDictionary<string, string> dictionary, int level)
+        {
+            builder.Append('{');
+            var first = true;
+            foreach (var pair in dictionary)
+            {
+                level = BeginMember(first, level);
+                SerializeString(pair.Key);
+                builder.Append(pretty ? ": " : ":");
+                if (pair.Value == null)
+                {
+                    builder.Append("null");
+                }
+                else
+                {
+                    SerializeString(pair.Value);
+                }
+
+                first = false;
+            }
+
+            EndObject(first, level);
+        }
+
+        private void SerializeArray(IEnumerable elements, int level)
+        {
+            builder.Append('[');
+            var first = true;
+            foreach (var element in elements)
+            {
+                level = BeginMember(first, level);
+                SerializeValue(element, level);
+                first = false;
+            }
+
+            if (pretty && !first)
+            {
+                builder.Append('\n');
+                level--;
+                builder.Append(' ', Math.Max(0, level * indent));
+            }
+
+            builder.Append(']');
+        }
+
+        private int BeginMember(bool first, int level)
+        {
+            if (!first)
+            {
+                builder.Append(',');
+            }
+
+            if (pretty)
+            {
+                builder.Append('\n');
+                if (first)
+                {
+                    level++;
+                }
+
+                builder.Append(' ', Math.Max(0, level * indent));
+            }
+
+            return level;
+        }
+
+        private void EndObject(bool empty, int level)
+        {
+            if (pretty)
+            {
+                builder.Append('\n');
+                if (!empty)
+                {
+                    level--;
+                }
+
+                builder.Append(' ', Math.Max(0, level * indent));
+            }
+
+            builder.Append('}');
+        }
+
+        private void SerializeString(string text)
+        {
+            builder.Append('"');
+            foreach (var c in text)
+            {
+                switch (c)
+                {
+                    case '"':
+                        builder.Append("\\\"");
+                        break;
+                    case '\\':
+                        builder.Append("\\\\");
+                        break;
+                    case '\b':
+                        builder.Append("\\b");
+                        break;
+                    case '\t':
+                        builder.Append("\\t");
+                        break;
+                    case '\n':
+                        builder.Append("\\n");
+                        break;
+                    case '\f':
+                        builder.Append("\\f");
+                        break;
+                    case '\r':
+                        builder.Append("\\r");
+                        break;
+                    case >= ' ' and <= '~':
+                        builder.Append(c);
+                        break;
+                    default:
+                        builder.Append("\\u").Append(((int)c).ToString("x4", CultureInfo.InvariantCulture));
+                        break;
+                }
+            }
+
+            builder.Append('"');
+        }
+
+        // NaN and the infinities have no JSON form and the reader cannot read them back, so they are written as 0.
+        private void SerializeNumber(double number)
+        {
+            if (double.IsNaN(number) || double.IsInfinity(number))
+            {
+                builder.Append('0');
+                return;
+            }
+
+            builder.Append(number.ToString("G15", CultureInfo.InvariantCulture));
+        }
+    }
+}

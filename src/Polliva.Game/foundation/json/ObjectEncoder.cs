@@ -1,0 +1,115 @@
+using System.Collections;
+
+namespace CorvaneModules.JSON;
+
+/// <summary>Classes and structs as tables of their annotated properties, with "_type_" for subclasses.</summary>
+public sealed class ObjectEncoder : IEncoder
+{
+    public const string TypeKey = "_type_";
+    public const string AlternativeTypeKey = "$type";
+
+    private readonly Type declaredType;
+    private readonly EncoderRepository encoderRepository;
+    private readonly string? declaredTypeId;
+
+    public ObjectEncoder(Type declaredType, EncoderRepository encoderRepository)
+    {
+        this.declaredType = declaredType ?? throw new ArgumentNullException(nameof(declaredType));
+        this.encoderRepository = encoderRepository ?? throw new ArgumentNullException(nameof(encoderRepository));
+        declaredTypeId = encoderRepository.GetTypeIdFromType(declaredType);
+    }
+
+    public Type DeclaredType => declaredType;
+
+    public object? Encode(object? data) => EncodeInternal(data, false);
+
+    public object? EncodeWithPolymorphism(object? data) => EncodeInternal(data, true);
+
+    public object? Decode(object? data)
+    {
+        if (data == null)
+        {
+            return null;
+        }
+
+        var table = data as IDictionary ?? throw TreeText.WrongKind(data, "a table for " + declaredType.FullName);
+        var actualType = declaredType;
+        if (table.Contains(AlternativeTypeKey) || table.Contains(TypeKey))
+        {
+            var idValue = table.Contains(AlternativeTypeKey) ? table[AlternativeTypeKey] : table[TypeKey];
+            var id = idValue as string ?? throw TreeText.WrongKind(idValue, "a type id text");
+            var resolved = encoderRepository.GetType(id, declaredType);
+            if (resolved == null)
+            {
+                return null;
+            }
+
+            actualType = resolved;
+        }
+
+        var instance = Activator.CreateInstance(actualType, nonPublic: true)!;
+        Fill(instance, actualType, table);
+        (instance as IJsonSerializationCallback)?.PostDeserialize();
+        return instance;
+    }
+
+    /// <summary>Sets the properties of an existing object from the keys the table holds; the others stay.</summary>
+    public void Fill(object instance, Type type, IDictionary table)
+    {
+        var metadatas = encoderRepository.GetPropertyMetadatas(type);
+        var e = table.GetEnumerator();
+        while (e.MoveNext())
+        {
+            var key = e.Key as string ?? throw TreeText.WrongKind(e.Key, "a text key");
+            if (!metadatas.TryGetValue(key, out var metadata) || !metadata.CanWrite)
+            {
+                continue;
+            }
+
+            metadata.SetValue(instance, metadata.Encoder.Decode(e.Value));
+        }
+    }
+
+    private Hashtable? EncodeInternal(object? data, bool usePolymorphism)
+    {
+        if (data == null)
+        {
+            return null;
+        }
+
+        (data as IJsonSerializationCallback)?.PreSerialize();
+
+        Type workingType;
+        string? workingId;
+        if (usePolymorphism)
+        {
+            workingType = data.GetType();
+            workingId = workingType == declaredType ? declaredTypeId : encoderRepository.GetTypeIdFromType(workingType);
+        }
+        else
+        {
+            workingType = declaredType;
+            workingId = declaredTypeId;
+        }
+
+        var metadatas = encoderRepository.GetPropertyMetadatas(workingType);
+        var table = new Hashtable(metadatas.Count + 1);
+        if (!string.Equals(workingId, declaredTypeId, StringComparison.Ordinal))
+        {
+            table[TypeKey] = workingId;
+        }
+
+        foreach (var metadata in metadatas.Values)
+        {
+            var value = metadata.GetValue(data);
+            var encoder = metadata.Encoder;
+            var encoded = metadata.IsPolymorphic && encoder is ObjectEncoder objectEncoder ? objectEncoder.EncodeWithPolymorphism(value) : encoder.Encode(value);
+            if (encoded != null || !metadata.OmitIfNull)
+            {
+                table[metadata.Key] = encoded;
+            }
+        }
+
+        return table;
+    }
+}

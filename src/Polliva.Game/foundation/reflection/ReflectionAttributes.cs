@@ -1,0 +1,47 @@
+using System.Reflection;
+
+namespace CorvaneModules.ReflectionUtilities;
+
+/// <summary>Reads annotations with inheritance the same way for types and members.</summary>
+internal static class ReflectionAttributes
+{
+    public static object[] Of(MemberInfo member) => member switch
+    {
+        System.Type type => type.GetCustomAttributes(true),
+        _ => Attribute.GetCustomAttributes(member, true),
+    };
+
+    // An annotation counts only for its exact class, never for a base class of it.
+    public static bool HasAll(MemberInfo member, IReadOnlyCollection<System.Type> required)
+    {
+        if (required.Count == 0)
+        {
+            return true;
+        }
+
+        var present = Of(member);
+        foreach (var wanted in required)
+        {
+            if (!Array.Exists(present, a => a.GetType() == wanted))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    public static IEnumerable<IType> TypesOf(MemberInfo member) => Of(member).Select(a => (IType)new Type(a.GetType()));
+
+    public static System.Type[] TypesOfModule(System.Reflection.Assembly assembly)
+    {
+        try
+        {
+            return assembly.GetTypes();
+        }
+        catch (ReflectionTypeLoadException e)
+        {
+            return e.Types.Where(t => t != null).Select(t => t!).ToArray();
+        }
+    }
+}
