@@ -1,0 +1,305 @@
+using System.Collections;
+using System.Diagnostics;
+using System.Text;
+using CorvaneModules.CollectionUtilities;
+using CorvaneModules.CorvaneLogging;
+using Polliva.Engine;
+
+namespace Fibers;
+
+/// <summary>
+/// A cooperative runner over a stack of routines: the bottom one is the routine it was started on, each one
+/// above is a child that the routine below yielded. One step advances the top routine and goes on as far as the
+/// yielded values allow.
+/// </summary>
+public partial class Fiber : IFiber
+{
+    public FiberBucket bucket = FiberBucket.Update;
+
+    public readonly BetterList<State> cor = new();
+
+    public Fiber()
+    {
+    }
+
+    public Fiber(FiberBucket bucket)
+    {
+        this.bucket = bucket;
+    }
+
+    public Fiber(IEnumerator main)
+    {
+        Start(main);
+    }
+
+    public Fiber(IEnumerator main, FiberBucket bucket)
+    {
+        this.bucket = bucket;
+        Start(main);
+    }
+
+    /// <summary>Where the fiber was started; carried by the scheduler's unhandled-fiber exception.</summary>
+    public StackTrace? StartStackTrace { get; set; }
+
+    public bool IsTerminated => cor.size == 0;
+
+    public int Count => cor.size;
+
+    /// <summary>
+    /// The scheduler list that currently steps this fiber (a bucket list or the pool's running list), the pool's
+    /// available list while it waits for reuse, or null. A fiber sits in at most one of them, so a fiber that is
+    /// released and handed out again is never stepped by its old list as well.
+    /// </summary>
+    internal BetterList<Fiber>? Owner { get; set; }
+
+    /// <summary>A routine that yields <paramref name="e"/> once and ends.</summary>
+    public static IEnumerator FiberRunnableToEnumerator(IFiberRunnable e)
+    {
+        ArgumentNullException.ThrowIfNull(e);
+        return YieldOnce(e);
+    }
+
+    public static void TerminateIfAble(Fiber? f)
+    {
+        if (f != null && !f.IsTerminated)
+        {
+            f.Terminate();
+        }
+    }
+
+    public virtual void Start(IEnumerator main)
+    {
+        ArgumentNullException.ThrowIfNull(main);
+        if (cor.size > 0)
+        {
+            Terminate();
+        }
+
+        cor.Add(new State(main));
+        if (bucket == FiberBucket.Manual)
+        {
+            return;
+        }
+
+        StartStackTrace = new StackTrace(1, true);
+        if (bucket != FiberBucket.Pool && Step())
+        {
+            FiberCtrl.AddFiber(this, bucket);
+        }
+    }
+
+    public void Start(IFiberRunnable fiberRunnable) => Start(FiberRunnableToEnumerator(fiberRunnable));
+
+    public virtual void Terminate()
+    {
+        while (cor.size > 0)
+        {
+            Pop(true);
+        }
+    }
+
+    /// <summary>Advances the fiber; true while it still runs.</summary>
+    public virtual bool Step()
+    {
+        while (true)
+        {
+            State top;
+            while (true)
+            {
+                if (cor.size == 0)
+                {
+                    return false;
+                }
+
+                top = cor.buffer![cor.size - 1];
+                if (top.code != null && top.code.MoveNext())
+                {
+                    break;
+                }
+
+                if (cor.size > 0)
+                {
+                    Pop(false);
+                }
+            }
+
+            // The routine may have terminated its own fiber while it ran.
+            if (cor.size == 0)
+            {
+                return false;
+            }
+
+            var value = top.code!.Current;
+            switch (value)
+            {
+                case null:
+                    return true;
+                case IEnumerator child:
+                    RunOnLeave();
+                    cor.Add(new State(child));
+                    continue;
+                case IFiberRunnable runnable:
+                    RunOnLeave();
+                    cor.Add(new State(runnable.Run()) { onExit = runnable.OnExit });
+                    return true;
+                case OnExit marker:
+                    cor.Last.onExit = marker.handler;
+                    continue;
+                case OnLeave marker:
+                    cor.Last.onLeave = marker.handler;
+                    continue;
+                case OnEnter marker:
+                    cor.Last.onEnter = marker.handler;
+                    continue;
+                case OnTerminate marker:
+                    cor.Last.onTerminate = marker.handler;
+                    continue;
+                case Goto jump:
+                    Pop(false);
+                    cor.Add(new State(jump.code));
+                    continue;
+                case Wait wait:
+                    cor.Add(new State(wait.Loop()));
+                    continue;
+                case DetectFiber detect:
+                    detect.handler?.Invoke(this);
+                    continue;
+                default:
+                    // Anything else, another fiber included, only costs this step.
+                    return true;
+            }
+        }
+    }
+
+    /// <summary>Steps until the fiber has ended, within this call.</summary>
+    public void StepUntilTerminated()
+    {
+        while (Step())
+        {
+        }
+    }
+
+    /// <summary>Pushes <paramref name="sub"/> above the current top; neither steps nor registers the fiber.</summary>
+    public void Push(IEnumerator sub)
+    {
+        ArgumentNullException.ThrowIfNull(sub);
+        RunOnLeave();
+        cor.Add(new State(sub));
+    }
+
+    /// <summary>Replaces the top routine by <paramref name="sub"/>; neither steps nor registers the fiber.</summary>
+    public void GotoState(IEnumerator sub)
+    {
+        ArgumentNullException.ThrowIfNull(sub);
+        Pop(false);
+        cor.Add(new State(sub));
+    }
+
+    /// <summary>Pops the top state: its exit handler, on termination its terminate handler, then the uncovered state's enter handler.</summary>
+    public void Pop(bool terminating)
+    {
+        if (cor.size == 0)
+        {
+            return;
+        }
+
+        var state = cor.Pop();
+        state.onExit?.Invoke();
+        if (terminating)
+        {
+            state.onTerminate?.Invoke();
+        }
+
+        if (cor.size > 0)
+        {
+            cor.Last.onEnter?.Invoke();
+        }
+    }
+
+    public override string ToString()
+    {
+        var builder = new StringBuilder(" - ");
+        for (var i = 0; i < cor.size; i++)
+        {
+            var state = cor.buffer![i];
+            if (i > 0)
+            {
+                builder.Append("   ");
+                for (var k = 0; k < i; k++)
+                {
+                    builder.Append("  ");
+                }
+            }
+
+            builder.Append(i + 1).Append(": ");
+            AppendCode(builder, state.code);
+            AppendHandler(builder, "\n onEnter = ", state.onEnter);
+            AppendHandler(builder, "\n onExit = ", state.onExit);
+            AppendHandler(builder, "\n onLeave = ", state.onLeave);
+            AppendHandler(builder, "\n onTerminate = ", state.onTerminate);
+            builder.Append('\n');
+        }
+
+        return builder.ToString();
+    }
+
+    public string ToShortString()
+    {
+        var builder = new StringBuilder();
+        for (var i = 0; i < cor.size; i++)
+        {
+            AppendCode(builder, cor.buffer![i].code);
+        }
+
+        return builder.ToString();
+    }
+
+    /// <summary>Writes the dump to the log, built only when the log wants it.</summary>
+    public void Log()
+    {
+        CorvaneModules.CorvaneLogging.Log.Info(
+            Logging.LogCategory.Instance,
+            () => "[" + Time.FrameCount + "] fiber:" + ToString() + "  code:" + (cor.size > 0 ? DescribeCode(cor.Last.code) : "empty"));
+    }
+
+    internal static string DescribeHandler(Delegate handler)
+    {
+        var method = handler.Method;
+        return method.DeclaringType is { } type ? type.Name + "." + method.Name : method.Name;
+    }
+
+    private static string DescribeCode(IEnumerator? code) => code?.ToString() ?? "empty";
+
+    private static void AppendCode(StringBuilder builder, IEnumerator? code)
+    {
+        if (code == null)
+        {
+            builder.Append("empty ");
+        }
+        else
+        {
+            builder.Append(code).Append(' ');
+        }
+    }
+
+    private static void AppendHandler(StringBuilder builder, string label, OnExitHandler? handler)
+    {
+        if (handler != null)
+        {
+            builder.Append(label).Append(DescribeHandler(handler));
+        }
+    }
+
+    private static IEnumerator YieldOnce(IFiberRunnable e)
+    {
+        yield return e;
+    }
+
+    private void RunOnLeave()
+    {
+        if (cor.size > 0)
+        {
+            cor.Last.onLeave?.Invoke();
+        }
+    }
+}
