@@ -20,6 +20,6 @@ public struct CorvaneStopWatch
     {
         watch.Stop();
         var text = name + " " + watch.Elapsed.TotalMilliseconds.ToString(CultureInfo.InvariantCulture);
-        Log.Info(RuntimeToolsLog.Category, () => text);
+        Log.Info(CorvaneModules.RuntimeTools.LogCategory.Instance, () => text);
     }
 }

@@ -59,12 +59,12 @@ public static partial class StringExtensions
         if (!IsBase64String(data))
         {
             var length = data.Length;
-            Log.Error(RuntimeToolsLog.Category, () => "StringExtensions::Base64StringToDictionary - Failed to Convert String. It looks like the string is not Base64 format. Length " + length);
+            Log.Error(CorvaneModules.RuntimeTools.LogCategory.Instance, () => "StringExtensions::Base64StringToDictionary - Failed to Convert String. It looks like the string is not Base64 format. Length " + length);
             return null;
         }
 
         var decoded = Encoding.UTF8.GetString(Convert.FromBase64String(data.Trim()));
-        Log.Info(RuntimeToolsLog.Category, () => "IAPB::Base64StringToDictionary - Decoded Receipt: " + decoded.Length + " characters");
+        Log.Info(CorvaneModules.RuntimeTools.LogCategory.Instance, () => "IAPB::Base64StringToDictionary - Decoded Receipt: " + decoded.Length + " characters");
 
         var cleaned = decoded.Replace("{", string.Empty, StringComparison.Ordinal)
             .Replace("}", string.Empty, StringComparison.Ordinal)
