@@ -3,11 +3,63 @@ namespace Polliva.Engine;
 /// <summary>Behaviour attached to a scene object; the host calls its life-cycle hooks.</summary>
 public abstract class Component
 {
+    private bool _enabled = true;
+
     /// <summary>The object this component is attached to.</summary>
     public SceneObject SceneObject { get; internal set; } = null!;
 
-    /// <summary>Whether the per-frame hooks run for this component.</summary>
-    public bool Enabled { get; set; } = true;
+    /// <summary>The transform of the object this component is attached to.</summary>
+    public Transform Transform => SceneObject.Transform;
+
+    /// <summary>Whether the per-frame hooks run for this component; switching it calls OnEnable/OnDisable on a live object.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value)
+            {
+                return;
+            }
+
+            _enabled = value;
+            if (IsDestroyed || SceneObject is null)
+            {
+                return;
+            }
+
+            if (value)
+            {
+                SceneWorld.TryEnable(this);
+            }
+            else
+            {
+                SceneWorld.TryDisable(this);
+            }
+        }
+    }
+
+    /// <summary>True while the component is enabled on an object that is active in the hierarchy.</summary>
+    public bool IsActiveAndEnabled => _enabled && !IsDestroyed && SceneObject is not null && SceneObject.ActiveInHierarchy;
+
+    /// <summary>True once the component has been destroyed (its object may live on).</summary>
+    public bool IsDestroyed { get; internal set; }
+
+    /// <summary>The name of the component's object.</summary>
+    public string Name => SceneObject.Name;
+
+    // Life-cycle bookkeeping, owned by SceneWorld.
+    internal bool Awoken;
+    internal bool Started;
+    internal bool EnableCalled;
+    internal bool DestroyPending;
+    internal int BehaviourIndex = -1;
+    internal bool StartQueued;
+
+    public T? GetComponent<T>()
+        where T : class => SceneObject.GetComponent<T>();
+
+    public override string ToString() => SceneObject is null ? GetType().Name : $"{SceneObject.Name} ({GetType().Name})";
 
     protected internal virtual void Awake()
     {

@@ -1,33 +1,103 @@
 namespace Polliva.Engine;
 
-/// <summary>An object of the scene: a name and its components. (Minimal first cut; the scene graph grows around it.)</summary>
+/// <summary>An object of the scene: a name, a transform in the hierarchy, active flags, a layer and its components.</summary>
 public class SceneObject
 {
-    private readonly List<Component> _components = [];
+    private bool _activeSelf = true;
+    private int _layer;
 
     public SceneObject(string name = "SceneObject")
     {
-        Name = name;
+        Name = name ?? string.Empty;
+        IsTemplate = SceneWorld.BuildingTemplate;
+        Transform = new Transform { SceneObject = this };
+        Components.Add(Transform);
+        ActiveInHierarchyCached = true;
+        if (!IsTemplate)
+        {
+            SceneWorld.AddRoot(this);
+        }
     }
 
     public string Name { get; set; }
 
+    /// <summary>Every object has exactly one transform; it places the object in the hierarchy.</summary>
+    public Transform Transform { get; }
+
+    /// <summary>The object's own active flag; it is active in the hierarchy only when all its ancestors are too.</summary>
+    public bool ActiveSelf => _activeSelf;
+
+    /// <summary>True when this object and all its ancestors are active.</summary>
+    public bool ActiveInHierarchy => ActiveInHierarchyCached && !IsDestroyed;
+
+    /// <summary>The object layer, 0 to 31; cameras and ray casts select objects by layer.</summary>
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            LayerMask.CheckLayer(value);
+            _layer = value;
+        }
+    }
+
+    public HideFlags HideFlags { get; set; }
+
+    /// <summary>True once the object has been destroyed; a destroyed object must not be used any more.</summary>
+    public bool IsDestroyed { get; internal set; }
+
+    /// <summary>True for objects of a stored template: they are copied, never updated.</summary>
+    public bool IsTemplate { get; internal set; }
+
+    internal List<Component> Components { get; } = [];
+
+    internal bool ActiveInHierarchyCached;
+
+    internal bool KeepOnLoad;
+
+    internal bool DestroyPending;
+
+    /// <summary>Switches the object's own active flag; components in the affected subtree get OnEnable/OnDisable.</summary>
+    public void SetActive(bool value)
+    {
+        if (_activeSelf == value)
+        {
+            return;
+        }
+
+        _activeSelf = value;
+        SceneWorld.RefreshActive(this);
+    }
+
     public T AddComponent<T>()
         where T : Component, new()
     {
-        var component = new T { SceneObject = this };
-        _components.Add(component);
-        component.Awake();
-        component.OnEnable();
-        return component;
+        CheckAlive();
+        var component = new T();
+        return (T)Attach(component);
+    }
+
+    public Component AddComponent(Type type)
+    {
+        ArgumentNullException.ThrowIfNull(type);
+        CheckAlive();
+        if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract || type == typeof(Transform))
+        {
+            throw new ArgumentException($"Cannot add '{type.FullName}' as a component: it must be a concrete component type other than Transform.", nameof(type));
+        }
+
+        var component = (Component)(Activator.CreateInstance(type, nonPublic: true)
+            ?? throw new InvalidOperationException($"Could not create a component of type '{type.FullName}'."));
+        return Attach(component);
     }
 
     public T? GetComponent<T>()
         where T : class
     {
-        foreach (var component in _components)
+        var components = Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (component is T match)
+            if (components[i] is T match)
             {
                 return match;
             }
@@ -36,9 +106,262 @@ public class SceneObject
         return null;
     }
 
-    /// <summary>Keeps the object alive when another scene loads.</summary>
+    public Component? GetComponent(Type type)
+    {
+        ArgumentNullException.ThrowIfNull(type);
+        foreach (var component in Components)
+        {
+            if (type.IsInstanceOfType(component))
+            {
+                return component;
+            }
+        }
+
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T? component)
+        where T : class
+    {
+        component = GetComponent<T>();
+        return component is not null;
+    }
+
+    public T[] GetComponents<T>()
+        where T : class
+    {
+        var results = new List<T>();
+        GetComponents(results);
+        return [.. results];
+    }
+
+    /// <summary>Adds this object's components of type <typeparamref name="T"/> to <paramref name="results"/> (cleared first).</summary>
+    public void GetComponents<T>(List<T> results)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        foreach (var component in Components)
+        {
+            if (component is T match)
+            {
+                results.Add(match);
+            }
+        }
+    }
+
+    /// <summary>The first component of the type on this object or below it, depth first; inactive objects are skipped unless asked.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false)
+        where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy && !IsTemplateActive())
+        {
+            return null;
+        }
+
+        var own = GetComponent<T>();
+        if (own is not null)
+        {
+            return own;
+        }
+
+        var children = Transform.ChildList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i].SceneObject;
+            if (!includeInactive && !child.ActiveSelf)
+            {
+                continue;
+            }
+
+            var found = child.GetComponentInChildren<T>(includeInactive);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    public T[] GetComponentsInChildren<T>(bool includeInactive = false)
+        where T : class
+    {
+        var results = new List<T>();
+        GetComponentsInChildren(includeInactive, results);
+        return [.. results];
+    }
+
+    /// <summary>Adds the components of the type on this object and below it, depth first, to <paramref name="results"/> (cleared first).</summary>
+    public void GetComponentsInChildren<T>(bool includeInactive, List<T> results)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        if (!includeInactive && !ActiveInHierarchy && !IsTemplateActive())
+        {
+            return;
+        }
+
+        CollectInChildren(includeInactive, results);
+    }
+
+    /// <summary>The first component of the type on this object or one of its ancestors.</summary>
+    public T? GetComponentInParent<T>(bool includeInactive = false)
+        where T : class
+    {
+        for (var current = Transform; current is not null; current = current.Parent)
+        {
+            var owner = current.SceneObject;
+            if (!includeInactive && !owner.ActiveInHierarchy && !owner.IsTemplateActive())
+            {
+                continue;
+            }
+
+            var found = owner.GetComponent<T>();
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Calls the method named <paramref name="methodName"/> on every component of this object that has one.</summary>
+    public void SendMessage(string methodName, object? value = null, SendMessageOptions options = SendMessageOptions.DontRequireReceiver)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(methodName);
+        var received = ActiveInHierarchy && MessageDispatcher.Deliver(this, methodName, value);
+        if (!received && options == SendMessageOptions.RequireReceiver)
+        {
+            throw new MissingMethodException($"The message '{methodName}' has no receiver on '{Name}'.");
+        }
+    }
+
+    /// <summary>Calls the method named <paramref name="methodName"/> on every component of this object and its active descendants.</summary>
+    public void BroadcastMessage(string methodName, object? value = null, SendMessageOptions options = SendMessageOptions.DontRequireReceiver)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(methodName);
+        var received = ActiveInHierarchy && BroadcastTo(this, methodName, value);
+        if (!received && options == SendMessageOptions.RequireReceiver)
+        {
+            throw new MissingMethodException($"The message '{methodName}' has no receiver on '{Name}' or below it.");
+        }
+    }
+
+    /// <summary>Destroys the object (with its subtree) or the component at the end of the current frame.</summary>
+    public static void Destroy(SceneObject? sceneObject)
+    {
+        if (sceneObject is not null)
+        {
+            SceneWorld.DestroyDeferred(sceneObject);
+        }
+    }
+
+    public static void Destroy(Component? component)
+    {
+        if (component is not null)
+        {
+            SceneWorld.DestroyDeferred(component);
+        }
+    }
+
+    /// <summary>Destroys the object and its subtree at once; prefer <see cref="Destroy(SceneObject?)"/> inside a frame.</summary>
+    public static void DestroyImmediate(SceneObject? sceneObject)
+    {
+        if (sceneObject is not null)
+        {
+            SceneWorld.DestroyNow(sceneObject);
+        }
+    }
+
+    public static void DestroyImmediate(Component? component)
+    {
+        if (component is not null)
+        {
+            SceneWorld.DestroyNow(component);
+        }
+    }
+
+    /// <summary>Makes a deep copy of <paramref name="original"/> and its subtree, optionally under <paramref name="parent"/>.</summary>
+    public static SceneObject Instantiate(SceneObject original, Transform? parent = null)
+    {
+        ArgumentNullException.ThrowIfNull(original);
+        return ObjectCopier.Copy(original, parent);
+    }
+
+    /// <summary>Copies the object that <paramref name="original"/> sits on and returns the matching component of the copy.</summary>
+    public static T Instantiate<T>(T original, Transform? parent = null)
+        where T : Component
+    {
+        ArgumentNullException.ThrowIfNull(original);
+        return ObjectCopier.Copy(original, parent);
+    }
+
+    /// <summary>Keeps the object (its whole root) alive when another scene loads.</summary>
     public static void DontDestroyOnLoad(SceneObject sceneObject)
     {
         ArgumentNullException.ThrowIfNull(sceneObject);
+        sceneObject.Transform.Root.SceneObject.KeepOnLoad = true;
+    }
+
+    public override string ToString() => Name;
+
+    internal Component Attach(Component component)
+    {
+        component.SceneObject = this;
+        Components.Add(component);
+        SceneWorld.Register(component);
+        return component;
+    }
+
+    /// <summary>For template objects: active by their own flags within the template.</summary>
+    internal bool IsTemplateActive() => IsTemplate && ActiveInHierarchyCached;
+
+    private static bool BroadcastTo(SceneObject target, string methodName, object? value)
+    {
+        var received = MessageDispatcher.Deliver(target, methodName, value);
+        var children = target.Transform.ChildList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i].SceneObject;
+            if (child.ActiveInHierarchy)
+            {
+                received |= BroadcastTo(child, methodName, value);
+            }
+        }
+
+        return received;
+    }
+
+    private void CollectInChildren<T>(bool includeInactive, List<T> results)
+        where T : class
+    {
+        foreach (var component in Components)
+        {
+            if (component is T match)
+            {
+                results.Add(match);
+            }
+        }
+
+        var children = Transform.ChildList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i].SceneObject;
+            if (includeInactive || child.ActiveSelf)
+            {
+                child.CollectInChildren(includeInactive, results);
+            }
+        }
+    }
+
+    private void CheckAlive()
+    {
+        if (IsDestroyed)
+        {
+            throw new InvalidOperationException($"The object '{Name}' has been destroyed.");
+        }
     }
 }

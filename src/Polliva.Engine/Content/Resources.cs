@@ -1,0 +1,197 @@
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Polliva.Engine;
+
+/// <summary>Files shipped with the program under one root folder, and object templates registered under resource paths.</summary>
+public static class Resources
+{
+    /// <summary>Extensions tried, in order, when a path is given without one.</summary>
+    private static readonly string[] PreferredExtensions = [".json", ".txt", ".bytes", ".png", ".jpg", ".wav", ".ogg", ".ttf"];
+
+    private static readonly JsonSerializerOptions DataAssetOptions = new()
+    {
+        IncludeFields = true,
+        PropertyNameCaseInsensitive = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
+        Converters = { new JsonStringEnumConverter() },
+    };
+
+    private static readonly Dictionary<string, TemplateEntry> Templates = new(StringComparer.Ordinal);
+    private static string _root = DefaultRoot;
+
+    /// <summary>The folder "Resources" beside the program.</summary>
+    public static string DefaultRoot => Path.Combine(AppContext.BaseDirectory, "Resources");
+
+    /// <summary>The resources folder; every path is relative to it.</summary>
+    public static string RootPath
+    {
+        get => _root;
+        set
+        {
+            ArgumentException.ThrowIfNullOrEmpty(value);
+            _root = Path.GetFullPath(value);
+        }
+    }
+
+    /// <summary>True when a template is registered under the path or a file exists there.</summary>
+    public static bool Exists(string path)
+    {
+        var normalized = ResourcePath.Normalize(path);
+        return Templates.ContainsKey(normalized) || FindFile(normalized) is not null;
+    }
+
+    /// <summary>The full path of the file a resource path names (the extension may be left out); throws when there is none.</summary>
+    public static string ResolvePath(string path)
+    {
+        var normalized = ResourcePath.Normalize(path);
+        return FindFile(normalized)
+            ?? throw new FileNotFoundException($"No resource '{normalized}' in '{_root}'.", ResourcePath.Combine(_root, normalized));
+    }
+
+    public static string LoadText(string path) => Encoding.UTF8.GetString(StripBom(LoadBytes(path)));
+
+    public static byte[] LoadBytes(string path) => File.ReadAllBytes(ResolvePath(path));
+
+    /// <summary>Reads a JSON data asset onto a new <typeparamref name="T"/> (public fields and properties, names matched ignoring case).</summary>
+    public static T LoadDataAsset<T>(string path)
+        where T : class, new()
+    {
+        var file = ResolvePath(path);
+        try
+        {
+            return JsonSerializer.Deserialize<T>(StripBom(File.ReadAllBytes(file)), DataAssetOptions)
+                ?? throw new InvalidDataException($"The data asset '{path}' is empty (null).");
+        }
+        catch (JsonException exception)
+        {
+            throw new InvalidDataException($"The data asset '{path}' ({file}) does not fit {typeof(T).Name}: {exception.Message}", exception);
+        }
+    }
+
+    /// <summary>Registers the builder of a template; it runs once, on the first load.</summary>
+    public static void RegisterTemplate(string path, Func<SceneObject> build)
+    {
+        ArgumentNullException.ThrowIfNull(build);
+        var normalized = ResourcePath.Normalize(path);
+        if (Templates.ContainsKey(normalized))
+        {
+            throw new InvalidOperationException($"A template is already registered under '{normalized}'.");
+        }
+
+        Templates[normalized] = new TemplateEntry(build);
+    }
+
+    public static bool IsTemplateRegistered(string path) => Templates.ContainsKey(ResourcePath.Normalize(path));
+
+    /// <summary>The stored template under the path, built on first use; instantiate it to get a live copy.</summary>
+    public static SceneObject LoadTemplate(string path)
+    {
+        var normalized = ResourcePath.Normalize(path);
+        if (!Templates.TryGetValue(normalized, out var entry))
+        {
+            throw new KeyNotFoundException($"No template is registered under '{normalized}'.");
+        }
+
+        if (entry.Built is { IsDestroyed: false } built)
+        {
+            return built;
+        }
+
+        if (entry.Building)
+        {
+            throw new InvalidOperationException($"The template '{normalized}' loads itself while it is being built.");
+        }
+
+        SceneObject result;
+        entry.Building = true;
+        SceneWorld.BeginTemplate();
+        try
+        {
+            result = entry.Build();
+        }
+        catch (Exception exception)
+        {
+            throw new InvalidOperationException($"Building the template '{normalized}' failed: {exception.Message}", exception);
+        }
+        finally
+        {
+            SceneWorld.EndTemplate();
+            entry.Building = false;
+        }
+
+        if (result is null || !result.IsTemplate)
+        {
+            throw new InvalidOperationException($"The builder of the template '{normalized}' must return an object it created.");
+        }
+
+        entry.Built = result;
+        return result;
+    }
+
+    internal static void Reset()
+    {
+        Templates.Clear();
+        _root = DefaultRoot;
+    }
+
+    private static string? FindFile(string normalized)
+    {
+        var full = ResourcePath.Combine(_root, normalized);
+        if (File.Exists(full))
+        {
+            return full;
+        }
+
+        var directory = Path.GetDirectoryName(full);
+        var name = Path.GetFileName(full);
+        if (directory is null || !Directory.Exists(directory))
+        {
+            return null;
+        }
+
+        string? only = null;
+        var count = 0;
+        foreach (var candidate in Directory.EnumerateFiles(directory, name + ".*"))
+        {
+            if (Path.GetFileNameWithoutExtension(candidate) != name)
+            {
+                continue;
+            }
+
+            count++;
+            only = candidate;
+        }
+
+        if (count <= 1)
+        {
+            return only;
+        }
+
+        foreach (var extension in PreferredExtensions)
+        {
+            var candidate = full + extension;
+            if (File.Exists(candidate))
+            {
+                return candidate;
+            }
+        }
+
+        throw new InvalidOperationException($"The resource path '{normalized}' matches several files; give the extension.");
+    }
+
+    private static byte[] StripBom(byte[] bytes) =>
+        bytes.Length >= 3 && bytes[0] == 0xEF && bytes[1] == 0xBB && bytes[2] == 0xBF ? bytes[3..] : bytes;
+
+    private sealed class TemplateEntry(Func<SceneObject> build)
+    {
+        public Func<SceneObject> Build { get; } = build;
+
+        public SceneObject? Built { get; set; }
+
+        public bool Building { get; set; }
+    }
+}

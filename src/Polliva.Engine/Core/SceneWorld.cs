@@ -1,0 +1,553 @@
+namespace Polliva.Engine;
+
+/// <summary>The live scene: root objects, the component life cycle, per-frame passes and deferred destruction.</summary>
+internal static class SceneWorld
+{
+    private static readonly List<SceneObject> Roots = [];
+    private static readonly List<Component?> Behaviours = [];
+    private static readonly List<Component> PendingStart = [];
+    private static readonly List<object> PendingDestroy = [];
+    private static readonly List<SceneObject> ScratchObjects = [];
+    private static int _holes;
+    private static int _templateDepth;
+
+    /// <summary>True while a template builder runs: objects made now belong to the template.</summary>
+    internal static bool BuildingTemplate => _templateDepth > 0;
+
+    internal static int RootCount => Roots.Count;
+
+    internal static void BeginTemplate() => _templateDepth++;
+
+    internal static void EndTemplate() => _templateDepth--;
+
+    /// <summary>Forgets every object without calling any hook; a new host starts from an empty scene.</summary>
+    internal static void Reset()
+    {
+        foreach (var root in Roots.ToArray())
+        {
+            MarkDestroyed(root.Transform);
+        }
+
+        Roots.Clear();
+        Behaviours.Clear();
+        PendingStart.Clear();
+        PendingDestroy.Clear();
+        _holes = 0;
+        _templateDepth = 0;
+    }
+
+    internal static void AddRoot(SceneObject sceneObject) => Roots.Add(sceneObject);
+
+    internal static void RemoveRoot(SceneObject sceneObject) => Roots.Remove(sceneObject);
+
+    internal static int RootIndexOf(SceneObject sceneObject) => Roots.IndexOf(sceneObject);
+
+    internal static void MoveRoot(SceneObject sceneObject, int index)
+    {
+        if (Roots.Remove(sceneObject))
+        {
+            Roots.Insert(Math.Clamp(index, 0, Roots.Count), sceneObject);
+        }
+    }
+
+    /// <summary>A copy of the current roots, for passes that may change the list.</summary>
+    internal static SceneObject[] SnapshotRoots() => [.. Roots];
+
+    /// <summary>A new component joins its object: it wakes now when the object is live and active.</summary>
+    internal static void Register(Component component)
+    {
+        var owner = component.SceneObject;
+        if (owner.IsTemplate)
+        {
+            return;
+        }
+
+        if (component is not Transform)
+        {
+            component.BehaviourIndex = Behaviours.Count;
+            Behaviours.Add(component);
+        }
+
+        if (owner.ActiveInHierarchy)
+        {
+            Wake(component);
+        }
+    }
+
+    /// <summary>Brings a copied tree to life: registers its components and wakes the active ones, parents first.</summary>
+    internal static void Bring(SceneObject root)
+    {
+        var objects = new List<SceneObject>();
+        CollectSubtree(root.Transform, objects);
+        foreach (var sceneObject in objects)
+        {
+            sceneObject.IsTemplate = false;
+        }
+
+        if (root.Transform.Parent is null)
+        {
+            AddRoot(root);
+        }
+
+        foreach (var sceneObject in objects)
+        {
+            foreach (var component in sceneObject.Components)
+            {
+                if (component is not Transform)
+                {
+                    component.BehaviourIndex = Behaviours.Count;
+                    Behaviours.Add(component);
+                }
+            }
+        }
+
+        foreach (var sceneObject in objects)
+        {
+            if (!sceneObject.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            var components = sceneObject.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                var component = components[i];
+                if (!component.IsDestroyed && !component.Awoken && sceneObject.ActiveInHierarchy)
+                {
+                    Wake(component);
+                }
+            }
+        }
+    }
+
+    internal static void TryEnable(Component component)
+    {
+        if (component.Awoken && !component.EnableCalled && component.Enabled && !component.SceneObject.IsTemplate && component.SceneObject.ActiveInHierarchy)
+        {
+            component.EnableCalled = true;
+            Call(component, Hook.OnEnable);
+            QueueStart(component);
+        }
+    }
+
+    internal static void TryDisable(Component component)
+    {
+        if (component.EnableCalled)
+        {
+            component.EnableCalled = false;
+            Call(component, Hook.OnDisable);
+        }
+    }
+
+    /// <summary>Recomputes active-in-hierarchy below <paramref name="sceneObject"/> and calls the hooks of components that changed.</summary>
+    internal static void RefreshActive(SceneObject sceneObject)
+    {
+        var parent = sceneObject.Transform.Parent;
+        var parentActive = parent is null || parent.SceneObject.ActiveInHierarchyCached;
+        var changed = new List<SceneObject>();
+        Propagate(sceneObject, parentActive, changed);
+        if (changed.Count == 0 || sceneObject.IsTemplate)
+        {
+            return;
+        }
+
+        foreach (var target in changed)
+        {
+            var components = target.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                var component = components[i];
+                if (component.IsDestroyed || target.ActiveInHierarchyCached != target.ActiveInHierarchy)
+                {
+                    continue;
+                }
+
+                if (target.ActiveInHierarchyCached)
+                {
+                    if (!component.Awoken)
+                    {
+                        Wake(component);
+                    }
+                    else
+                    {
+                        TryEnable(component);
+                    }
+                }
+                else
+                {
+                    TryDisable(component);
+                }
+            }
+        }
+    }
+
+    internal static void DestroyDeferred(SceneObject sceneObject)
+    {
+        if (sceneObject.IsDestroyed || sceneObject.DestroyPending)
+        {
+            return;
+        }
+
+        sceneObject.DestroyPending = true;
+        PendingDestroy.Add(sceneObject);
+    }
+
+    internal static void DestroyDeferred(Component component)
+    {
+        if (component is Transform)
+        {
+            throw new InvalidOperationException($"A transform cannot be destroyed on its own; destroy the object '{component.SceneObject.Name}' instead.");
+        }
+
+        if (component.IsDestroyed || component.DestroyPending)
+        {
+            return;
+        }
+
+        component.DestroyPending = true;
+        PendingDestroy.Add(component);
+    }
+
+    internal static void DestroyNow(SceneObject sceneObject)
+    {
+        if (sceneObject.IsDestroyed)
+        {
+            return;
+        }
+
+        var objects = new List<SceneObject>();
+        CollectSubtree(sceneObject.Transform, objects);
+        foreach (var target in objects)
+        {
+            foreach (var component in target.Components.ToArray())
+            {
+                TryDisable(component);
+            }
+        }
+
+        foreach (var target in objects)
+        {
+            foreach (var component in target.Components.ToArray())
+            {
+                if (component.Awoken && !component.IsDestroyed)
+                {
+                    component.IsDestroyed = true;
+                    Call(component, Hook.OnDestroy);
+                }
+            }
+        }
+
+        if (!sceneObject.IsDestroyed)
+        {
+            sceneObject.Transform.DetachFromParentForDestroy();
+        }
+
+        foreach (var target in objects)
+        {
+            target.IsDestroyed = true;
+            foreach (var component in target.Components)
+            {
+                component.IsDestroyed = true;
+                ReleaseSlot(component);
+            }
+        }
+    }
+
+    internal static void DestroyNow(Component component)
+    {
+        if (component is Transform)
+        {
+            throw new InvalidOperationException($"A transform cannot be destroyed on its own; destroy the object '{component.SceneObject.Name}' instead.");
+        }
+
+        if (component.IsDestroyed)
+        {
+            return;
+        }
+
+        TryDisable(component);
+        component.IsDestroyed = true;
+        if (component.Awoken)
+        {
+            Call(component, Hook.OnDestroy);
+        }
+
+        component.SceneObject.Components.Remove(component);
+        ReleaseSlot(component);
+    }
+
+    /// <summary>Start for every enabled component that has not started yet, then Update.</summary>
+    internal static void RunUpdate()
+    {
+        RunStarts();
+        var count = Behaviours.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var component = Behaviours[i];
+            if (component is { Started: true, EnableCalled: true, IsDestroyed: false })
+            {
+                try
+                {
+                    component.Update();
+                }
+                catch (Exception exception)
+                {
+                    EngineHost.Report(exception, component);
+                }
+            }
+        }
+    }
+
+    internal static void RunLateUpdate()
+    {
+        var count = Behaviours.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var component = Behaviours[i];
+            if (component is { Started: true, EnableCalled: true, IsDestroyed: false })
+            {
+                try
+                {
+                    component.LateUpdate();
+                }
+                catch (Exception exception)
+                {
+                    EngineHost.Report(exception, component);
+                }
+            }
+        }
+    }
+
+    /// <summary>Carries out the destructions asked for during the frame, in the order asked, then packs the component list.</summary>
+    internal static void FlushDestroyed()
+    {
+        // Hooks of destroyed components may ask for more destruction; those run in this pass too.
+        for (var i = 0; i < PendingDestroy.Count; i++)
+        {
+            switch (PendingDestroy[i])
+            {
+                case SceneObject sceneObject:
+                    sceneObject.DestroyPending = false;
+                    DestroyNow(sceneObject);
+                    break;
+                case Component component:
+                    component.DestroyPending = false;
+                    DestroyNow(component);
+                    break;
+            }
+        }
+
+        PendingDestroy.Clear();
+        Compact();
+    }
+
+    /// <summary>Destroys every root not kept across loads, with its hooks (a scene change).</summary>
+    internal static void DestroySceneObjects()
+    {
+        foreach (var root in SnapshotRoots())
+        {
+            if (!root.KeepOnLoad)
+            {
+                DestroyNow(root);
+            }
+        }
+
+        Compact();
+    }
+
+    /// <summary>Calls a hook on every live, active and enabled component (application events).</summary>
+    internal static void Broadcast(Hook hook, bool flag)
+    {
+        var count = Behaviours.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var component = Behaviours[i];
+            if (component is { EnableCalled: true, IsDestroyed: false })
+            {
+                Call(component, hook, flag);
+            }
+        }
+    }
+
+    internal static void Compact()
+    {
+        if (_holes == 0)
+        {
+            return;
+        }
+
+        var write = 0;
+        for (var read = 0; read < Behaviours.Count; read++)
+        {
+            var component = Behaviours[read];
+            if (component is null)
+            {
+                continue;
+            }
+
+            component.BehaviourIndex = write;
+            Behaviours[write++] = component;
+        }
+
+        Behaviours.RemoveRange(write, Behaviours.Count - write);
+        _holes = 0;
+    }
+
+    internal static void CollectSubtree(Transform root, List<SceneObject> into)
+    {
+        into.Add(root.SceneObject);
+        var children = root.ChildList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            CollectSubtree(children[i], into);
+        }
+    }
+
+    private static void RunStarts()
+    {
+        if (PendingStart.Count == 0)
+        {
+            return;
+        }
+
+        // Components queued while these Start run wait for the next frame.
+        var count = PendingStart.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var component = PendingStart[i];
+            if (component.IsDestroyed || component.Started || !component.EnableCalled)
+            {
+                continue;
+            }
+
+            component.Started = true;
+            Call(component, Hook.Start);
+        }
+
+        var write = 0;
+        for (var read = 0; read < PendingStart.Count; read++)
+        {
+            var component = PendingStart[read];
+            if (read >= count && !component.IsDestroyed && !component.Started)
+            {
+                PendingStart[write++] = component;
+            }
+            else
+            {
+                component.StartQueued = false;
+            }
+        }
+
+        PendingStart.RemoveRange(write, PendingStart.Count - write);
+    }
+
+    private static void Wake(Component component)
+    {
+        component.Awoken = true;
+        Call(component, Hook.Awake);
+        TryEnable(component);
+    }
+
+    private static void QueueStart(Component component)
+    {
+        if (component is Transform || component.Started || component.StartQueued)
+        {
+            return;
+        }
+
+        component.StartQueued = true;
+        PendingStart.Add(component);
+    }
+
+    private static void ReleaseSlot(Component component)
+    {
+        var index = component.BehaviourIndex;
+        if (index >= 0 && index < Behaviours.Count && ReferenceEquals(Behaviours[index], component))
+        {
+            Behaviours[index] = null;
+            _holes++;
+        }
+
+        component.BehaviourIndex = -1;
+    }
+
+    private static void Propagate(SceneObject target, bool parentActive, List<SceneObject> changed)
+    {
+        var now = parentActive && target.ActiveSelf;
+        if (now != target.ActiveInHierarchyCached)
+        {
+            target.ActiveInHierarchyCached = now;
+            changed.Add(target);
+        }
+
+        var children = target.Transform.ChildList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            Propagate(children[i].SceneObject, now, changed);
+        }
+    }
+
+    private static void MarkDestroyed(Transform root)
+    {
+        root.SceneObject.IsDestroyed = true;
+        foreach (var component in root.SceneObject.Components)
+        {
+            component.IsDestroyed = true;
+        }
+
+        foreach (var child in root.ChildList)
+        {
+            MarkDestroyed(child);
+        }
+    }
+
+    private static void Call(Component component, Hook hook, bool flag = false)
+    {
+        try
+        {
+            switch (hook)
+            {
+                case Hook.Awake:
+                    component.Awake();
+                    break;
+                case Hook.OnEnable:
+                    component.OnEnable();
+                    break;
+                case Hook.Start:
+                    component.Start();
+                    break;
+                case Hook.OnDisable:
+                    component.OnDisable();
+                    break;
+                case Hook.OnDestroy:
+                    component.OnDestroy();
+                    break;
+                case Hook.Pause:
+                    component.OnApplicationPause(flag);
+                    break;
+                case Hook.Focus:
+                    component.OnApplicationFocus(flag);
+                    break;
+                case Hook.Quit:
+                    component.OnApplicationQuit();
+                    break;
+            }
+        }
+        catch (Exception exception)
+        {
+            EngineHost.Report(exception, component);
+        }
+    }
+
+    internal enum Hook
+    {
+        Awake,
+        OnEnable,
+        Start,
+        OnDisable,
+        OnDestroy,
+        Pause,
+        Focus,
+        Quit,
+    }
+}

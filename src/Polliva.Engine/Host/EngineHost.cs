@@ -1,0 +1,321 @@
+namespace Polliva.Engine;
+
+/// <summary>The frame loop: input, update, late update, end-of-frame destruction and render, windowed or headless.</summary>
+public sealed class EngineHost
+{
+    /// <summary>Upper bound of one frame's time step, so a stalled window does not make the game jump.</summary>
+    internal const float MaximumDeltaTime = 1f / 3f;
+
+    private static readonly Action<Exception, object?> DefaultHandler = (exception, context) => EngineConsole.Exception(exception, context);
+    private static readonly List<Action> OneShotEndOfFrame = [];
+    private static readonly List<Action> RunningEndOfFrame = [];
+    private static Action<Exception, object?> _handler = DefaultHandler;
+    private static int _targetFrameRate = 60;
+
+    private readonly IEngineBackend? _backend;
+    private readonly IRealtimeClock _clock;
+    private readonly ManualClock? _manualClock;
+    private int _appliedFrameRate = -1;
+    private bool _quitRequested;
+    private bool _shutDown;
+
+    private EngineHost(IEngineBackend? backend, IRealtimeClock clock, ManualClock? manualClock)
+    {
+        _backend = backend;
+        _clock = clock;
+        _manualClock = manualClock;
+    }
+
+    /// <summary>The running host, if any.</summary>
+    public static EngineHost? Current { get; private set; }
+
+    /// <summary>Draws each frame in the render stage; null draws nothing (headless).</summary>
+    public static FrameRenderer? Renderer { get; set; }
+
+    /// <summary>Receives exceptions that escape components, messages and callbacks (with the component or object involved); the frame goes on.</summary>
+    public static Action<Exception, object?> UnhandledException
+    {
+        get => _handler;
+        set => _handler = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    /// <summary>Frames per second the windowed loop aims for; 0 or less means as fast as possible.</summary>
+    public static int TargetFrameRate
+    {
+        get => _targetFrameRate;
+        set => _targetFrameRate = value;
+    }
+
+    /// <summary>Raised every frame after rendering, for routines that wait for the end of the frame.</summary>
+    public static event Action? EndOfFrame;
+
+    public bool IsHeadless => _backend is null;
+
+    /// <summary>True once <see cref="Application.Quit"/> was called or the window asked to close.</summary>
+    public bool QuitRequested => _quitRequested || (_backend?.CloseRequested ?? false);
+
+    /// <summary>Starts a fresh engine state stepped by hand; <paramref name="clock"/> is advanced by every step.</summary>
+    public static EngineHost CreateHeadless(ManualClock? clock = null)
+    {
+        clock ??= new ManualClock();
+        var host = new EngineHost(null, clock, clock);
+        host.Start(dataPath: null);
+        return host;
+    }
+
+    /// <summary>Starts a fresh engine state on a platform backend, with preferences and data under <paramref name="dataPath"/>.</summary>
+    public static EngineHost Create(IEngineBackend backend, string dataPath, IRealtimeClock? clock = null)
+    {
+        ArgumentNullException.ThrowIfNull(backend);
+        ArgumentException.ThrowIfNullOrEmpty(dataPath);
+        var host = new EngineHost(backend, clock ?? new StopwatchClock(), null);
+        host.Start(dataPath);
+        return host;
+    }
+
+    /// <summary>Runs <paramref name="callback"/> once, at the end of the current frame (after rendering).</summary>
+    public static void InvokeAtEndOfFrame(Action callback)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        OneShotEndOfFrame.Add(callback);
+    }
+
+    /// <summary>Restores the default exception handler (log to the engine console).</summary>
+    public static void ResetUnhandledExceptionHandler() => _handler = DefaultHandler;
+
+    /// <summary>Runs one frame of <paramref name="deltaTime"/> seconds (advancing the manual clock by as much).</summary>
+    public void Step(float deltaTime)
+    {
+        if (!IsHeadless)
+        {
+            throw new InvalidOperationException("Step is for headless hosts; a windowed host runs with Run.");
+        }
+
+        _manualClock?.Advance(deltaTime);
+        RunFrame(deltaTime, screenshotPath: null);
+    }
+
+    public void RunFrames(int count, float deltaTime)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(count);
+        for (var i = 0; i < count; i++)
+        {
+            Step(deltaTime);
+        }
+    }
+
+    /// <summary>Runs the windowed loop until the window closes, the game quits or <paramref name="maxFrames"/> (when above 0) have run.</summary>
+    /// <returns>The number of frames run.</returns>
+    public int Run(int maxFrames = 0, string? screenshotPath = null)
+    {
+        var backend = _backend ?? throw new InvalidOperationException("Run needs a backend; step a headless host with Step.");
+        var frames = 0;
+        var last = _clock.Elapsed;
+        var firstFrame = true;
+        while (!QuitRequested && (maxFrames <= 0 || frames < maxFrames))
+        {
+            var now = _clock.Elapsed;
+            var delta = firstFrame ? 1f / Math.Max(1, _targetFrameRate) : (float)(now - last);
+            last = now;
+            firstFrame = false;
+            frames++;
+            var lastFrame = maxFrames > 0 && frames == maxFrames;
+            RunFrame(Math.Min(delta, MaximumDeltaTime), lastFrame ? screenshotPath : null);
+        }
+
+        Shutdown();
+        _ = backend;
+        return frames;
+    }
+
+    /// <summary>Ends the session: quit hooks, preferences written, host released. Safe to call twice.</summary>
+    public void Shutdown()
+    {
+        if (_shutDown)
+        {
+            return;
+        }
+
+        _shutDown = true;
+        SceneWorld.Broadcast(SceneWorld.Hook.Quit, false);
+        Application.RaiseQuitting();
+        Preferences.Flush();
+        if (Current == this)
+        {
+            Current = null;
+            Application.IsPlaying = false;
+        }
+    }
+
+    /// <summary>Reports the application as paused or resumed (minimised), as a platform would.</summary>
+    public void SetApplicationPause(bool paused)
+    {
+        if (Application.IsPaused == paused)
+        {
+            return;
+        }
+
+        Application.IsPaused = paused;
+        if (paused)
+        {
+            Preferences.Flush();
+        }
+
+        SceneWorld.Broadcast(SceneWorld.Hook.Pause, paused);
+        Application.RaisePauseChanged(paused);
+    }
+
+    /// <summary>Reports the application as gaining or losing focus, as a platform would.</summary>
+    public void SetApplicationFocus(bool focused)
+    {
+        if (Application.IsFocused == focused)
+        {
+            return;
+        }
+
+        Application.IsFocused = focused;
+        if (!focused)
+        {
+            Preferences.Flush();
+        }
+
+        SceneWorld.Broadcast(SceneWorld.Hook.Focus, focused);
+        Application.RaiseFocusChanged(focused);
+    }
+
+    internal void RequestQuit() => _quitRequested = true;
+
+    /// <summary>Hands an exception to the handler; a failing handler must not stop the frame.</summary>
+    internal static void Report(Exception exception, object? context)
+    {
+        try
+        {
+            _handler(exception, context);
+        }
+        catch (Exception handlerFailure)
+        {
+            Console.Error.WriteLine($"[exception] {exception}");
+            Console.Error.WriteLine($"[exception] the exception handler failed too: {handlerFailure}");
+        }
+    }
+
+    private void Start(string? dataPath)
+    {
+        Current?.Shutdown();
+        SceneWorld.Reset();
+        Time.Reset(_clock);
+        Input.Reset();
+        Screen.Reset();
+        Application.Reset(dataPath);
+        SceneManager.Reset();
+        Resources.Reset();
+        OneShotEndOfFrame.Clear();
+        EndOfFrame = null;
+        Renderer = null;
+        _handler = DefaultHandler;
+        _targetFrameRate = 60;
+        if (dataPath is null)
+        {
+            Preferences.UseMemory();
+        }
+        else
+        {
+            Directory.CreateDirectory(dataPath);
+            Preferences.UseFile(Path.Combine(dataPath, Preferences.FileName));
+        }
+
+        Current = this;
+        Application.IsPlaying = true;
+    }
+
+    private void RunFrame(float deltaTime, string? screenshotPath)
+    {
+        if (_shutDown)
+        {
+            throw new InvalidOperationException("The host has been shut down.");
+        }
+
+        Time.BeginFrame(deltaTime);
+        if (_backend is not null)
+        {
+            if (_appliedFrameRate != _targetFrameRate)
+            {
+                _backend.SetTargetFrameRate(_targetFrameRate);
+                _appliedFrameRate = _targetFrameRate;
+            }
+
+            _backend.PollInput(Input.State);
+            Screen.Update(_backend.Width, _backend.Height, _backend.Dpi);
+            SetApplicationFocus(_backend.IsFocused);
+            SetApplicationPause(_backend.IsMinimized);
+        }
+
+        Input.BeginFrame();
+        SceneManager.ProcessPendingLoad();
+        SceneWorld.RunUpdate();
+        SceneWorld.RunLateUpdate();
+        SceneWorld.FlushDestroyed();
+        Preferences.AutoSave(Time.RealtimeSinceStartup);
+
+        _backend?.BeginFrame();
+        try
+        {
+            Renderer?.Render();
+        }
+        catch (Exception exception)
+        {
+            Report(exception, Renderer);
+        }
+
+        if (_backend is not null)
+        {
+            _backend.DrawOverlay();
+            if (screenshotPath is not null)
+            {
+                _backend.SaveScreenshot(screenshotPath);
+            }
+
+            _backend.EndFrame();
+        }
+
+        RunEndOfFrame();
+        if (_quitRequested)
+        {
+            Shutdown();
+        }
+    }
+
+    private static void RunEndOfFrame()
+    {
+        try
+        {
+            EndOfFrame?.Invoke();
+        }
+        catch (Exception exception)
+        {
+            Report(exception, null);
+        }
+
+        if (OneShotEndOfFrame.Count == 0)
+        {
+            return;
+        }
+
+        // Callbacks queued by these callbacks wait for the next frame.
+        RunningEndOfFrame.AddRange(OneShotEndOfFrame);
+        OneShotEndOfFrame.Clear();
+        foreach (var callback in RunningEndOfFrame)
+        {
+            try
+            {
+                callback();
+            }
+            catch (Exception exception)
+            {
+                Report(exception, null);
+            }
+        }
+
+        RunningEndOfFrame.Clear();
+    }
+}

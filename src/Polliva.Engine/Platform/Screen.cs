@@ -1,0 +1,58 @@
+namespace Polliva.Engine;
+
+/// <summary>The screen (on the desktop: the window's drawing area) in pixels, its density, orientation and safe area.</summary>
+public static class Screen
+{
+    internal const int DefaultWidth = 540;
+    internal const int DefaultHeight = 960;
+    internal const float DefaultDpi = 160f;
+
+    public static int Width { get; private set; } = DefaultWidth;
+
+    public static int Height { get; private set; } = DefaultHeight;
+
+    /// <summary>Dots per inch; 0 when the platform cannot tell.</summary>
+    public static float Dpi { get; private set; } = DefaultDpi;
+
+    /// <summary>Portrait when the screen is at least as tall as it is wide.</summary>
+    public static ScreenOrientation Orientation => Height >= Width ? ScreenOrientation.Portrait : ScreenOrientation.LandscapeLeft;
+
+    /// <summary>The area free of notches and rounded corners, origin bottom-left; a desktop window is safe everywhere.</summary>
+    public static Rect SafeArea => new(0f, 0f, Width, Height);
+
+    /// <summary>Raised at the start of a frame when the size changed.</summary>
+    public static event Action? Resized;
+
+    /// <summary>Sets the size as a platform would (tests use it to resize a headless screen).</summary>
+    public static void SetSize(int width, int height, float? dpi = null) => Update(width, height, dpi ?? Dpi);
+
+    internal static void Update(int width, int height, float dpi)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(width);
+        ArgumentOutOfRangeException.ThrowIfNegative(height);
+        Dpi = dpi;
+        if (width == Width && height == Height)
+        {
+            return;
+        }
+
+        Width = width;
+        Height = height;
+        try
+        {
+            Resized?.Invoke();
+        }
+        catch (Exception exception)
+        {
+            EngineHost.Report(exception, null);
+        }
+    }
+
+    internal static void Reset()
+    {
+        Width = DefaultWidth;
+        Height = DefaultHeight;
+        Dpi = DefaultDpi;
+        Resized = null;
+    }
+}

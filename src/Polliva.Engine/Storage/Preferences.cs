@@ -1,0 +1,175 @@
+namespace Polliva.Engine;
+
+/// <summary>The key-value store for device-only settings (ints, floats, texts) in one file in the data folder.</summary>
+public static class Preferences
+{
+    /// <summary>The file's name inside the data folder.</summary>
+    public const string FileName = "preferences.dat";
+
+    /// <summary>Writes to disk are at most this many seconds apart, except on pause, focus loss and quit.</summary>
+    internal const double MinimumSecondsBetweenWrites = 1.0;
+
+    private static Dictionary<string, PreferenceValue> _entries = new(StringComparer.Ordinal);
+    private static PreferencesFile? _file;
+    private static bool _dirty;
+    private static bool _saveRequested;
+    private static double _lastWrite = double.NegativeInfinity;
+
+    /// <summary>The file in use, or null when preferences live in memory only.</summary>
+    public static string? FilePath => _file?.Path;
+
+    internal static PreferencesFile? File => _file;
+
+    public static void SetInt(string key, int value) => Set(key, PreferenceValue.Of(value));
+
+    public static void SetFloat(string key, float value) => Set(key, PreferenceValue.Of(value));
+
+    public static void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        Set(key, PreferenceValue.Of(value));
+    }
+
+    /// <summary>The stored int, or <paramref name="defaultValue"/> when the key is missing or holds another type.</summary>
+    public static int GetInt(string key, int defaultValue = 0) =>
+        TryGet(key, PreferenceKind.Int, out var value) ? value.Int : defaultValue;
+
+    public static float GetFloat(string key, float defaultValue = 0f) =>
+        TryGet(key, PreferenceKind.Float, out var value) ? value.Float : defaultValue;
+
+    public static string GetString(string key, string defaultValue = "") =>
+        TryGet(key, PreferenceKind.String, out var value) ? value.Text! : defaultValue;
+
+    public static bool HasKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return _entries.ContainsKey(key);
+    }
+
+    public static void DeleteKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (_entries.Remove(key))
+        {
+            _dirty = true;
+        }
+    }
+
+    public static void DeleteAll()
+    {
+        if (_entries.Count > 0)
+        {
+            _entries.Clear();
+            _dirty = true;
+        }
+    }
+
+    /// <summary>Writes the preferences to disk now, or as soon as the once-a-second limit allows.</summary>
+    public static void Save()
+    {
+        _saveRequested = true;
+        AutoSave(Time.RealtimeSinceStartup);
+    }
+
+    /// <summary>Keeps preferences in memory only (headless runs); nothing is written.</summary>
+    public static void UseMemory()
+    {
+        _file = null;
+        _entries = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+        ResetWriteState();
+    }
+
+    /// <summary>Loads preferences from <paramref name="path"/> and writes there from now on; a damaged file is moved aside and reported.</summary>
+    public static void UseFile(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        var file = new PreferencesFile(path);
+        Dictionary<string, PreferenceValue> entries;
+        try
+        {
+            entries = file.Load(out var problem);
+            if (problem is not null)
+            {
+                EngineConsole.Error("Preferences: " + problem + ".");
+            }
+        }
+        catch (IOException exception)
+        {
+            // Never overwrite a file we could not read: keep this run in memory.
+            EngineConsole.Error($"Preferences: {exception.Message}; this run keeps preferences in memory only.");
+            UseMemory();
+            return;
+        }
+
+        _file = file;
+        _entries = entries;
+        ResetWriteState();
+    }
+
+    /// <summary>Writes pending changes at once (pause, focus loss, quit).</summary>
+    internal static void Flush()
+    {
+        if (_dirty || _saveRequested)
+        {
+            Write(Time.RealtimeSinceStartup);
+        }
+    }
+
+    /// <summary>Writes pending changes when the last write is at least a second old.</summary>
+    internal static void AutoSave(double now)
+    {
+        if ((_dirty || _saveRequested) && now - _lastWrite >= MinimumSecondsBetweenWrites)
+        {
+            Write(now);
+        }
+    }
+
+    private static void Write(double now)
+    {
+        _saveRequested = false;
+        if (_file is null)
+        {
+            _dirty = false;
+            return;
+        }
+
+        try
+        {
+            _file.Save(_entries);
+            _dirty = false;
+            _lastWrite = now;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // Keep the changes marked so the next chance writes them.
+            _dirty = true;
+            _lastWrite = now;
+            EngineConsole.Error($"Preferences: could not write '{_file.Path}': {exception.Message}");
+        }
+    }
+
+    private static void Set(string key, PreferenceValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (_entries.TryGetValue(key, out var old) && old == value)
+        {
+            return;
+        }
+
+        _entries[key] = value;
+        _dirty = true;
+    }
+
+    private static bool TryGet(string key, PreferenceKind kind, out PreferenceValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return _entries.TryGetValue(key, out value) && value.Kind == kind;
+    }
+
+    private static void ResetWriteState()
+    {
+        _dirty = false;
+        _saveRequested = false;
+        _lastWrite = double.NegativeInfinity;
+    }
+}

@@ -1,0 +1,200 @@
+using System.Collections.Concurrent;
+using System.Security.Cryptography;
+using System.Text;
+using Polliva.Engine;
+
+namespace CorvaneModules.CorvanePrefs;
+
+/// <summary>
+/// The device's preferences with hashed key names and signed texts over the engine's key-value store; requested
+/// writes to disk are merged and throttled by a lifecycle object when one is configured.
+/// </summary>
+public static class CorvanePlayerPrefs
+{
+    private const int SignatureLength = 64;
+
+    private static readonly ConcurrentDictionary<string, string> hashLookup = new(StringComparer.Ordinal);
+
+    private static bool savePending;
+    private static DateTime lastLateUpdateSave = DateTime.MinValue;
+    private static int minimumSecondsBetweenSaves = 10;
+    private static Func<bool>? pauseSave;
+
+    internal static IEnginePreferences Store { get; set; } = new MemoryPreferences();
+
+    internal static Func<DateTime> UtcNow { get; set; } = () => DateTime.UtcNow;
+
+    internal static bool SavePending => savePending;
+
+    public static void SetBool(string name, bool value) => Store.SetInt(HashName(name), value ? 1 : 0);
+
+    public static bool GetBool(string name) => Store.GetInt(HashName(name), 0) == 1;
+
+    public static bool GetBool(string name, bool defaultValue)
+    {
+        var key = HashName(name);
+        return Store.HasKey(key) ? Store.GetInt(key, 0) == 1 : defaultValue;
+    }
+
+    public static void SetInt(string name, int value) => Store.SetInt(HashName(name), value);
+
+    public static int GetInt(string name) => Store.GetInt(HashName(name), 0);
+
+    public static int GetInt(string name, int defaultValue) => Store.GetInt(HashName(name), defaultValue);
+
+    public static void SetFloat(string name, float value) => Store.SetFloat(HashName(name), value);
+
+    public static float GetFloat(string name) => Store.GetFloat(HashName(name), 0f);
+
+    public static float GetFloat(string name, float defaultValue) => Store.GetFloat(HashName(name), defaultValue);
+
+    public static void SetString(string name, string value) => Store.SetString(HashName(name), value);
+
+    public static string GetString(string name) => Store.GetString(HashName(name), string.Empty);
+
+    public static string GetString(string name, string defaultValue) => Store.GetString(HashName(name), defaultValue);
+
+    /// <summary>Stores the text followed by its signature, which covers the unhashed name as well.</summary>
+    public static void SetSignedString(string name, string value) => Store.SetString(HashName(name), value + value.CorvanePlayerPrefsHash(name));
+
+    /// <summary>The stored text when its signature holds; a wrongly signed entry is deleted and reads as the default.</summary>
+    public static string GetSignedString(string name, string defaultValue)
+    {
+        var key = HashName(name);
+        if (!Store.HasKey(key))
+        {
+            return defaultValue;
+        }
+
+        var stored = Store.GetString(key, string.Empty);
+        if (stored.Length < SignatureLength)
+        {
+            return defaultValue;
+        }
+
+        var value = stored[..^SignatureLength];
+        var signature = stored[^SignatureLength..];
+        if (string.Equals(value.CorvanePlayerPrefsHash(name), signature, StringComparison.Ordinal))
+        {
+            return value;
+        }
+
+        Store.DeleteKey(key);
+        return defaultValue;
+    }
+
+    public static void SetSecuredString(string name, string value) => SetSignedString(name, value);
+
+    public static string GetSecuredString(string name, string defaultValue) => GetSignedString(name, defaultValue);
+
+    public static bool HasKey(string name) => Store.HasKey(HashName(name));
+
+    public static void DeleteKey(string name) => Store.DeleteKey(HashName(name));
+
+    /// <summary>Requests a write to disk; the lifecycle object carries it out.</summary>
+    public static void Save() => savePending = true;
+
+    /// <summary>Sets the throttle and creates a lifecycle object that survives scene loads.</summary>
+    public static void Configure(Func<bool>? pauseSave, int minimumSecondsBetweenSaves)
+    {
+        CorvanePlayerPrefs.pauseSave = pauseSave;
+        CorvanePlayerPrefs.minimumSecondsBetweenSaves = minimumSecondsBetweenSaves;
+        var sceneObject = new SceneObject("CorvanePlayerPrefsLifecycle");
+        sceneObject.AddComponent<CorvanePlayerPrefsLifecycle>();
+        SceneObject.DontDestroyOnLoad(sceneObject);
+    }
+
+    /// <summary>The lower-case hexadecimal MD5 of the name's UTF-8 bytes, cached per name.</summary>
+    public static string HashName(string name) => hashLookup.GetOrAdd(name, static n => BytesToHex(MD5.HashData(Encoding.UTF8.GetBytes(n))));
+
+    public static string BytesToHex(byte[] bytes) => Convert.ToHexStringLower(bytes);
+
+    /// <summary>The bytes of lower-case hexadecimal digit pairs; null for an odd length.</summary>
+    public static byte[]? HexToBytes(string hex)
+    {
+        if (hex.Length % 2 == 1)
+        {
+            return null;
+        }
+
+        var bytes = new byte[hex.Length / 2];
+        for (var i = 0; i < bytes.Length; i++)
+        {
+            bytes[i] = (byte)((GetHexVal(hex[i * 2]) << 4) + GetHexVal(hex[(i * 2) + 1]));
+        }
+
+        return bytes;
+    }
+
+    public static int GetHexVal(int hex) => hex - (hex < 58 ? 48 : 87);
+
+    public static bool IsBase64(string s)
+    {
+        foreach (var c in s)
+        {
+            if (!(c is (>= 'A' and <= 'Z') or (>= 'a' and <= 'z') or (>= '0' and <= '9') or '+' or '/' or '='))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>The lifecycle object's late step: writes a pending request unless paused or inside the throttle period.</summary>
+    internal static void OnLateUpdate()
+    {
+        if (!savePending)
+        {
+            return;
+        }
+
+        if (pauseSave != null && pauseSave())
+        {
+            return;
+        }
+
+        var now = UtcNow();
+        if ((now - lastLateUpdateSave).TotalSeconds <= minimumSecondsBetweenSaves)
+        {
+            return;
+        }
+
+        lastLateUpdateSave = now;
+        Store.Save();
+        savePending = false;
+    }
+
+    /// <summary>Pausing writes at once, whatever is pending or throttled.</summary>
+    internal static void OnApplicationPause(bool paused)
+    {
+        if (!paused)
+        {
+            return;
+        }
+
+        Store.Save();
+        EngineConsole.Log("CorvanePlayerPrefsLifecycle: saved preferences to disk on pause");
+    }
+
+    // Configure would also make a scene object; tests only need the predicate.
+    internal static void SetPauseSaveForTests(Func<bool>? predicate) => pauseSave = predicate;
+
+    internal static void ResetForTests(IEnginePreferences store, Func<DateTime> utcNow)
+    {
+        Store = store;
+        UtcNow = utcNow;
+        savePending = false;
+        lastLateUpdateSave = DateTime.MinValue;
+        minimumSecondsBetweenSaves = 10;
+        pauseSave = null;
+    }
+
+    /// <summary>Forwards the engine's late step and pause notification to the store.</summary>
+    public sealed class CorvanePlayerPrefsLifecycle : Component
+    {
+        protected override void LateUpdate() => OnLateUpdate();
+
+        protected override void OnApplicationPause(bool paused) => CorvanePlayerPrefs.OnApplicationPause(paused);
+    }
+}

@@ -1,0 +1,23 @@
+namespace CorvaneModules.CorvanePrefs;
+
+/// <summary>The engine's key-value preferences as the store uses them; a seam so tests can watch writes to disk.</summary>
+internal interface IEnginePreferences
+{
+    void SetInt(string key, int value);
+
+    int GetInt(string key, int defaultValue);
+
+    void SetFloat(string key, float value);
+
+    float GetFloat(string key, float defaultValue);
+
+    void SetString(string key, string value);
+
+    string GetString(string key, string defaultValue);
+
+    bool HasKey(string key);
+
+    void DeleteKey(string key);
+
+    void Save();
+}

@@ -1,0 +1,21 @@
+namespace CorvaneModules.CorvanePrefs;
+
+/// <summary>One object stored as JSON text; a missing, rejected or unreadable entry loads as a new object.</summary>
+public class LocalStorageJSONObject<T> : ILocalStorageObject<T>
+    where T : class, new()
+{
+    protected readonly ILocalStorageString localStorageString;
+
+    public LocalStorageJSONObject(ILocalStorageString localStorageString)
+    {
+        this.localStorageString = localStorageString ?? throw new ArgumentNullException(nameof(localStorageString));
+    }
+
+    public virtual void Save(T data) => localStorageString.Save(JsonSerializer.Encode(data));
+
+    public virtual bool Exists() => localStorageString.Exists();
+
+    public virtual T Load() => JsonSerializer.Decode<T>(localStorageString.Load()) ?? new T();
+
+    public virtual void Delete() => localStorageString.Delete();
+}

@@ -1,0 +1,29 @@
+namespace CorvaneModules.CorvanePrefs;
+
+/// <summary>Preferences held in memory, with a count of writes to disk; for tests and headless runs.</summary>
+internal sealed class MemoryPreferences : IEnginePreferences
+{
+    private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
+
+    public int SaveCount { get; private set; }
+
+    public IReadOnlyDictionary<string, object> Values => values;
+
+    public void SetInt(string key, int value) => values[key] = value;
+
+    public int GetInt(string key, int defaultValue) => values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+
+    public void SetFloat(string key, float value) => values[key] = value;
+
+    public float GetFloat(string key, float defaultValue) => values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
+
+    public void SetString(string key, string value) => values[key] = value ?? string.Empty;
+
+    public string GetString(string key, string defaultValue) => values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+
+    public bool HasKey(string key) => values.ContainsKey(key);
+
+    public void DeleteKey(string key) => values.Remove(key);
+
+    public void Save() => SaveCount++;
+}

@@ -1,0 +1,41 @@
+using Polliva.Sdks.Android;
+
+namespace Polliva.Sdks.Activity;
+
+/// <summary>The desktop's activity plug-in: turns window focus changes and restores from minimise into the activity callbacks.</summary>
+public sealed class DesktopActivityPlugin
+{
+    /// <summary>The persistent object that receives the activity callbacks.</summary>
+    public const string ReceiverObjectName = "ActivityManager";
+
+    private bool paused;
+
+    public DesktopActivityPlugin(DesktopDeviceFacts deviceFacts)
+    {
+        DeviceFacts = deviceFacts ?? throw new ArgumentNullException(nameof(deviceFacts));
+    }
+
+    public DesktopDeviceFacts DeviceFacts { get; }
+
+    /// <summary>The window gained or lost input focus.</summary>
+    public void OnFocusChanged(bool focused) =>
+        NativeMessageDispatcher.Send(ReceiverObjectName, "onWindowFocusChanged", focused ? "1" : "0");
+
+    /// <summary>The window was minimised (true) or restored (false); a restore is the activity resuming.</summary>
+    public void OnPauseChanged(bool isPaused)
+    {
+        if (isPaused)
+        {
+            paused = true;
+            return;
+        }
+
+        if (!paused)
+        {
+            return;
+        }
+
+        paused = false;
+        NativeMessageDispatcher.Send(ReceiverObjectName, "onResume");
+    }
+}

@@ -1,0 +1,64 @@
+namespace Polliva.Sdks.Activity;
+
+/// <summary>The desktop's answers to the device and package questions: a device id kept in the data folder, package name and version.</summary>
+public sealed class DesktopDeviceFacts
+{
+    public const string DeviceIdFileName = "device-id";
+    public const string DefaultPackageName = "com.polliva.game";
+
+    private DesktopDeviceFacts(string deviceId, string packageName, int versionCode, string versionName)
+    {
+        DeviceId = deviceId;
+        PackageName = packageName;
+        VersionCode = versionCode;
+        VersionName = versionName;
+    }
+
+    /// <summary>Generated once per data folder and kept, so the backend sees one device across runs.</summary>
+    public string DeviceId { get; }
+
+    public string PackageName { get; }
+
+    public int VersionCode { get; }
+
+    public string VersionName { get; }
+
+    /// <summary>Reads the device id from <paramref name="dataFolder"/>, creating it on first use or when the stored one is unreadable.</summary>
+    public static DesktopDeviceFacts Load(string dataFolder, Version version, string packageName = DefaultPackageName)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(dataFolder);
+        ArgumentNullException.ThrowIfNull(version);
+        ArgumentException.ThrowIfNullOrEmpty(packageName);
+        return new DesktopDeviceFacts(LoadOrCreateDeviceId(dataFolder), packageName, VersionCodeOf(version), VersionNameOf(version));
+    }
+
+    /// <summary>A monotonic version code from major, minor and build: 1.2.3 gives 10203.</summary>
+    public static int VersionCodeOf(Version version)
+    {
+        ArgumentNullException.ThrowIfNull(version);
+        return (version.Major * 10000) + (Math.Max(version.Minor, 0) * 100) + Math.Max(version.Build, 0);
+    }
+
+    public static string VersionNameOf(Version version)
+    {
+        ArgumentNullException.ThrowIfNull(version);
+        return $"{version.Major}.{Math.Max(version.Minor, 0)}.{Math.Max(version.Build, 0)}";
+    }
+
+    private static string LoadOrCreateDeviceId(string dataFolder)
+    {
+        var path = Path.Combine(dataFolder, DeviceIdFileName);
+        if (File.Exists(path) && Guid.TryParseExact(File.ReadAllText(path).Trim(), "D", out var stored))
+        {
+            return stored.ToString("D");
+        }
+
+        Directory.CreateDirectory(dataFolder);
+        var id = Guid.NewGuid().ToString("D");
+        // Written beside and renamed into place, so a crash never leaves a half-written id behind.
+        var temporary = path + ".tmp";
+        File.WriteAllText(temporary, id);
+        File.Move(temporary, path, overwrite: true);
+        return id;
+    }
+}

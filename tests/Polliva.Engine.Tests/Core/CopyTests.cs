@@ -1,0 +1,219 @@
+using System.Numerics;
+
+namespace Polliva.Engine.Tests.Core;
+
+public sealed class CopyTests
+{
+    public CopyTests()
+    {
+        EngineHost.CreateHeadless();
+    }
+
+    [Serializable]
+    public sealed class Settings
+    {
+        public int Depth;
+        public List<string> Tags = [];
+        public Transform? Anchor;
+    }
+
+    public struct Slot
+    {
+        public int Index;
+        public SceneObject? Target;
+    }
+
+    public sealed class Shared
+    {
+        public int Value;
+    }
+
+    public class Widget : Component
+    {
+        public int Count;
+        public string Title = "";
+        public Transform? Anchor;
+        public SceneObject? Other;
+        public Widget? Partner;
+        public Widget?[] Partners = [];
+        public List<Component> Components = [];
+        public Settings Settings = new();
+        public Slot Slot;
+        public Shared Asset = new();
+        public int[] Numbers = [];
+
+        [SerializedField]
+        private int _hidden;
+
+        private int _notCopied;
+
+        [NonSerialized]
+        public int Transient;
+
+        [field: SerializedField]
+        public string Label { get; set; } = "";
+
+        public int Awakes { get; private set; }
+
+        public int Hidden
+        {
+            get => _hidden;
+            set => _hidden = value;
+        }
+
+        public int NotCopied
+        {
+            get => _notCopied;
+            set => _notCopied = value;
+        }
+
+        protected internal override void Awake() => Awakes++;
+    }
+
+    private static (SceneObject Root, Widget RootWidget, Widget ChildWidget, SceneObject Outside) BuildTree()
+    {
+        var outside = new SceneObject("outside");
+        var root = new SceneObject("root");
+        root.Layer = 20;
+        root.HideFlags = HideFlags.DontSave;
+        root.Transform.LocalPosition = new Vector3(1, 2, 3);
+        var child = new SceneObject("child");
+        child.Transform.SetParent(root.Transform, worldPositionStays: false);
+        child.Transform.LocalScale = new Vector3(2, 2, 2);
+        var hiddenChild = new SceneObject("inactive");
+        hiddenChild.Transform.SetParent(root.Transform, worldPositionStays: false);
+        hiddenChild.SetActive(false);
+
+        var rootWidget = root.AddComponent<Widget>();
+        var childWidget = child.AddComponent<Widget>();
+        childWidget.Enabled = false;
+        rootWidget.Count = 7;
+        rootWidget.Title = "title";
+        rootWidget.Anchor = child.Transform;
+        rootWidget.Other = outside;
+        rootWidget.Partner = childWidget;
+        rootWidget.Partners = [childWidget, rootWidget, null];
+        rootWidget.Components = [childWidget.Transform, outside.Transform];
+        rootWidget.Settings = new Settings { Depth = 3, Tags = ["a", "b"], Anchor = child.Transform };
+        rootWidget.Slot = new Slot { Index = 4, Target = child };
+        rootWidget.Numbers = [1, 2, 3];
+        rootWidget.Hidden = 11;
+        rootWidget.NotCopied = 12;
+        rootWidget.Transient = 13;
+        rootWidget.Label = "label";
+        childWidget.Partner = rootWidget;
+        return (root, rootWidget, childWidget, outside);
+    }
+
+    [Fact]
+    public void CopyRemapsInsideReferencesAndKeepsOutsideOnes()
+    {
+        var (root, original, originalChild, outside) = BuildTree();
+
+        var copy = SceneObject.Instantiate(root);
+        var widget = copy.GetComponent<Widget>()!;
+        var child = copy.Transform.Find("child")!.SceneObject;
+        var childWidget = child.GetComponent<Widget>()!;
+
+        Assert.NotSame(original, widget);
+        Assert.Same(child.Transform, widget.Anchor);
+        Assert.Same(outside, widget.Other);
+        Assert.Same(childWidget, widget.Partner);
+        Assert.Same(widget, childWidget.Partner);
+        Assert.Equal([childWidget, widget, null], widget.Partners);
+        Assert.Equal<Component>([child.Transform, outside.Transform], widget.Components);
+        Assert.Same(child, widget.Slot.Target);
+        Assert.Equal(4, widget.Slot.Index);
+        Assert.Same(child.Transform, widget.Settings.Anchor);
+        Assert.Same(originalChild.Transform, original.Settings.Anchor);
+    }
+
+    [Fact]
+    public void CopyCarriesSerializedStateOnly()
+    {
+        var (root, original, _, _) = BuildTree();
+
+        var copy = SceneObject.Instantiate(root);
+        var widget = copy.GetComponent<Widget>()!;
+
+        Assert.Equal((7, "title", 11, "label"), (widget.Count, widget.Title, widget.Hidden, widget.Label));
+        Assert.Equal(0, widget.NotCopied);
+        Assert.Equal(0, widget.Transient);
+        Assert.Equal(3, widget.Settings.Depth);
+        Assert.Same(original.Asset, widget.Asset);
+
+        // Collections and serializable objects are copies: changing one leaves the other alone.
+        widget.Numbers[0] = 99;
+        widget.Settings.Tags.Add("c");
+        widget.Settings.Depth = 5;
+        Assert.Equal([1, 2, 3], original.Numbers);
+        Assert.Equal(["a", "b"], original.Settings.Tags);
+        Assert.Equal(3, original.Settings.Depth);
+    }
+
+    [Fact]
+    public void CopyKeepsObjectStateAndWakesOnlyActiveParts()
+    {
+        var (root, _, _, _) = BuildTree();
+        var parent = new SceneObject("parent").Transform;
+        parent.LocalPosition = new Vector3(100, 0, 0);
+
+        var copy = SceneObject.Instantiate(root, parent);
+
+        Assert.Same(parent, copy.Transform.Parent);
+        Assert.Equal(new Vector3(1, 2, 3), copy.Transform.LocalPosition);
+        Assert.Equal(new Vector3(101, 2, 3), copy.Transform.Position);
+        Assert.Equal((20, HideFlags.DontSave), (copy.Layer, copy.HideFlags));
+        var child = copy.Transform.Find("child")!;
+        Assert.Equal(new Vector3(2, 2, 2), child.LocalScale);
+        Assert.False(copy.Transform.Find("inactive")!.SceneObject.ActiveSelf);
+        Assert.False(child.SceneObject.GetComponent<Widget>()!.Enabled);
+        Assert.Equal(1, copy.GetComponent<Widget>()!.Awakes);
+        Assert.Equal(1, child.SceneObject.GetComponent<Widget>()!.Awakes);
+    }
+
+    [Fact]
+    public void CopyOfTemplateIsLiveAndTheTemplateStaysAsleep()
+    {
+        Resources.RegisterTemplate("Pieces/Bee", () =>
+        {
+            var bee = new SceneObject("Bee");
+            bee.AddComponent<Widget>().Count = 1;
+            var wing = new SceneObject("Wing");
+            wing.Transform.SetParent(bee.Transform);
+            bee.GetComponent<Widget>()!.Anchor = wing.Transform;
+            return bee;
+        });
+        var template = Resources.LoadTemplate("Pieces/Bee");
+        var host = EngineHost.Current!;
+
+        var first = SceneObject.Instantiate(template.GetComponent<Widget>()!);
+        var second = SceneObject.Instantiate(template);
+        host.Step(0.1f);
+
+        Assert.Equal(0, template.GetComponent<Widget>()!.Awakes);
+        Assert.Equal(1, first.Awakes);
+        Assert.Same(first.SceneObject.Transform.GetChild(0), first.Anchor);
+        Assert.NotSame(first.Anchor, second.GetComponent<Widget>()!.Anchor);
+        Assert.False(first.SceneObject.IsTemplate);
+        Assert.True(first.SceneObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void TemplateMayNestCopiesOfOtherTemplates()
+    {
+        Resources.RegisterTemplate("Parts/Label", () => new SceneObject("Label"));
+        Resources.RegisterTemplate("Views/Dialog", () =>
+        {
+            var dialog = new SceneObject("Dialog");
+            SceneObject.Instantiate(Resources.LoadTemplate("Parts/Label"), dialog.Transform);
+            return dialog;
+        });
+
+        var dialog = Resources.LoadTemplate("Views/Dialog");
+
+        Assert.True(dialog.Transform.GetChild(0).SceneObject.IsTemplate);
+        var live = SceneObject.Instantiate(dialog);
+        Assert.False(live.Transform.GetChild(0).SceneObject.IsTemplate);
+    }
+}

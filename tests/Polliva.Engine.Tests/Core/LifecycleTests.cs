@@ -1,0 +1,266 @@
+namespace Polliva.Engine.Tests.Core;
+
+public sealed class LifecycleTests
+{
+    private readonly EngineHost _host;
+
+    public LifecycleTests()
+    {
+        _host = EngineHost.CreateHeadless();
+        LifecycleRecorder.Log.Clear();
+    }
+
+    private static List<string> Take()
+    {
+        var lines = LifecycleRecorder.Log.ToList();
+        LifecycleRecorder.Log.Clear();
+        return lines;
+    }
+
+    [Fact]
+    public void HooksRunInOrderAcrossFrames()
+    {
+        var a = new SceneObject("a").AddComponent<LifecycleRecorder>();
+        Assert.Equal(["a:Awake", "a:OnEnable"], Take());
+
+        _host.Step(0.1f);
+        Assert.Equal(["a:Start", "a:Update", "a:LateUpdate"], Take());
+
+        _host.Step(0.1f);
+        Assert.Equal(["a:Update", "a:LateUpdate"], Take());
+
+        SceneObject.Destroy(a.SceneObject);
+        Assert.Empty(Take());
+        Assert.False(a.IsDestroyed);
+        _host.Step(0.1f);
+        Assert.Equal(["a:Update", "a:LateUpdate", "a:OnDisable", "a:OnDestroy"], Take());
+        Assert.True(a.IsDestroyed);
+        Assert.True(a.SceneObject.IsDestroyed);
+
+        _host.Step(0.1f);
+        Assert.Empty(Take());
+    }
+
+    public static TheoryData<string, string[]> MidFrameCases => new()
+    {
+        // Created during an update: woken at once, started and updated from the next frame on.
+        { "create", ["a:Update", "made:Awake", "made:OnEnable", "a:LateUpdate", "|", "made:Start", "a:Update", "made:Update", "a:LateUpdate", "made:LateUpdate"] },
+        // Destroyed during an update: it still runs this frame, then is torn down at the end of the frame.
+        { "destroy-other", ["a:Update", "b:Update", "a:LateUpdate", "b:LateUpdate", "b:OnDisable", "b:OnDestroy", "|", "a:Update", "a:LateUpdate"] },
+        // Destroyed immediately during an update: the others later in the list are not called any more.
+        { "destroy-now", ["a:Update", "b:OnDisable", "b:OnDestroy", "a:LateUpdate", "|", "a:Update", "a:LateUpdate"] },
+        // Disabled during an update: OnDisable at once, no further updates; the object stays.
+        { "disable-other", ["a:Update", "b:OnDisable", "a:LateUpdate", "|", "a:Update", "a:LateUpdate"] },
+        // Deactivating the parent object switches the child's components off too.
+        { "deactivate-parent", ["a:Update", "b:OnDisable", "a:LateUpdate", "|", "a:Update", "a:LateUpdate"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(MidFrameCases))]
+    public void ChangesDuringUpdate(string action, string[] expected)
+    {
+        var parent = new SceneObject("parent");
+        var a = new SceneObject("a").AddComponent<LifecycleRecorder>();
+        var b = new SceneObject("b").AddComponent<LifecycleRecorder>();
+        b.Transform.SetParent(parent.Transform);
+        if (action == "create")
+        {
+            SceneObject.DestroyImmediate(b.SceneObject);
+        }
+
+        _host.Step(0.1f);
+        Take();
+
+        var done = false;
+        a.OnUpdate = _ =>
+        {
+            if (done)
+            {
+                return;
+            }
+
+            done = true;
+            switch (action)
+            {
+                case "create":
+                    new SceneObject("made").AddComponent<LifecycleRecorder>();
+                    break;
+                case "destroy-other":
+                    SceneObject.Destroy(b.SceneObject);
+                    break;
+                case "destroy-now":
+                    SceneObject.DestroyImmediate(b.SceneObject);
+                    break;
+                case "disable-other":
+                    b.Enabled = false;
+                    break;
+                case "deactivate-parent":
+                    parent.SetActive(false);
+                    break;
+            }
+        };
+
+        _host.Step(0.1f);
+        var lines = Take();
+        lines.Add("|");
+        _host.Step(0.1f);
+        lines.AddRange(Take());
+        Assert.Equal(expected, lines);
+    }
+
+    [Fact]
+    public void InactiveObjectWakesOnlyWhenActivated()
+    {
+        var parent = new SceneObject("parent");
+        parent.SetActive(false);
+        var child = new SceneObject("child");
+        child.Transform.SetParent(parent.Transform);
+        var recorder = child.AddComponent<LifecycleRecorder>();
+        _host.Step(0.1f);
+        Assert.Empty(Take());
+        Assert.False(child.ActiveInHierarchy);
+        Assert.True(child.ActiveSelf);
+
+        parent.SetActive(true);
+        Assert.Equal(["child:Awake", "child:OnEnable"], Take());
+        _host.Step(0.1f);
+        Assert.Equal(["child:Start", "child:Update", "child:LateUpdate"], Take());
+
+        parent.SetActive(false);
+        parent.SetActive(true);
+        Assert.Equal(["child:OnDisable", "child:OnEnable"], Take());
+        Assert.True(recorder.IsActiveAndEnabled);
+    }
+
+    [Fact]
+    public void DisabledComponentWakesButStartsOnlyWhenEnabled()
+    {
+        var sceneObject = new SceneObject("o");
+        sceneObject.SetActive(false);
+        var recorder = sceneObject.AddComponent<LifecycleRecorder>();
+        recorder.Enabled = false;
+        sceneObject.SetActive(true);
+        Assert.Equal(["o:Awake"], Take());
+
+        _host.Step(0.1f);
+        Assert.Empty(Take());
+
+        recorder.Enabled = true;
+        Assert.Equal(["o:OnEnable"], Take());
+        _host.Step(0.1f);
+        Assert.Equal(["o:Start", "o:Update", "o:LateUpdate"], Take());
+    }
+
+    [Fact]
+    public void DestroyingAComponentKeepsTheObject()
+    {
+        var sceneObject = new SceneObject("o");
+        var recorder = sceneObject.AddComponent<LifecycleRecorder>();
+        _host.Step(0.1f);
+        Take();
+
+        SceneObject.Destroy(recorder);
+        Assert.Same(recorder, sceneObject.GetComponent<LifecycleRecorder>());
+        _host.Step(0.1f);
+        Assert.Equal(["o:Update", "o:LateUpdate", "o:OnDisable", "o:OnDestroy"], Take());
+        Assert.Null(sceneObject.GetComponent<LifecycleRecorder>());
+        Assert.False(sceneObject.IsDestroyed);
+        Assert.Throws<InvalidOperationException>(() => SceneObject.Destroy(sceneObject.Transform));
+    }
+
+    [Fact]
+    public void DestroyingAParentDestroysTheSubtree()
+    {
+        var parent = new SceneObject("p");
+        var child = new SceneObject("c");
+        child.Transform.SetParent(parent.Transform);
+        parent.AddComponent<LifecycleRecorder>();
+        child.AddComponent<LifecycleRecorder>();
+        Take();
+
+        SceneObject.DestroyImmediate(parent);
+        Assert.Equal(["p:OnDisable", "c:OnDisable", "p:OnDestroy", "c:OnDestroy"], Take());
+        Assert.True(child.IsDestroyed);
+        Assert.Throws<InvalidOperationException>(() => child.AddComponent<LifecycleRecorder>());
+    }
+
+    [Fact]
+    public void ExceptionInAComponentIsReportedAndTheFrameGoesOn()
+    {
+        var reported = new List<(Exception, object?)>();
+        EngineHost.UnhandledException = (e, context) => reported.Add((e, context));
+        var failing = new SceneObject("bad").AddComponent<LifecycleRecorder>();
+        failing.OnUpdate = _ => throw new InvalidOperationException("boom");
+        new SceneObject("good").AddComponent<LifecycleRecorder>();
+        Take();
+
+        _host.Step(0.1f);
+
+        Assert.Equal(["bad:Start", "good:Start", "bad:Update", "good:Update", "bad:LateUpdate", "good:LateUpdate"], Take());
+        var (exception, context) = Assert.Single(reported);
+        Assert.Equal("boom", exception.Message);
+        Assert.Same(failing, context);
+    }
+
+    [Fact]
+    public void ApplicationEventsReachActiveComponents()
+    {
+        new SceneObject("on").AddComponent<LifecycleRecorder>();
+        var off = new SceneObject("off");
+        off.SetActive(false);
+        off.AddComponent<LifecycleRecorder>();
+        Take();
+        var focusEvents = new List<bool>();
+        Application.FocusChanged += focusEvents.Add;
+
+        _host.SetApplicationPause(true);
+        _host.SetApplicationPause(true);
+        _host.SetApplicationFocus(false);
+        _host.SetApplicationPause(false);
+        _host.SetApplicationFocus(true);
+        Application.Quit();
+        _host.Step(0.1f);
+
+        Assert.Equal(["on:Pause(True)", "on:Focus(False)", "on:Pause(False)", "on:Focus(True)", "on:Start", "on:Update", "on:LateUpdate", "on:Quit"], Take());
+        Assert.Equal([false, true], focusEvents);
+        Assert.True(_host.QuitRequested);
+        Assert.False(Application.IsPlaying);
+    }
+
+    [Fact]
+    public void GettersSearchTheHierarchy()
+    {
+        var root = new SceneObject("root");
+        var middle = new SceneObject("middle");
+        var leaf = new SceneObject("leaf");
+        middle.Transform.SetParent(root.Transform);
+        leaf.Transform.SetParent(middle.Transform);
+        var onLeaf = leaf.AddComponent<LifecycleRecorder>();
+        var onRoot = root.AddComponent<LifecycleRecorder>();
+
+        Assert.Same(onRoot, root.GetComponentInChildren<LifecycleRecorder>());
+        Assert.Same(onLeaf, middle.GetComponentInChildren<LifecycleRecorder>());
+        Assert.Same(onRoot, middle.GetComponentInParent<LifecycleRecorder>());
+        Assert.Equal([onRoot, onLeaf], root.GetComponentsInChildren<LifecycleRecorder>());
+
+        middle.SetActive(false);
+        Assert.Equal([onRoot], root.GetComponentsInChildren<LifecycleRecorder>());
+        Assert.Equal([onRoot, onLeaf], root.GetComponentsInChildren<LifecycleRecorder>(includeInactive: true));
+        Assert.Null(middle.GetComponentInChildren<LifecycleRecorder>());
+        Assert.Same(onLeaf, middle.GetComponentInChildren<LifecycleRecorder>(includeInactive: true));
+        Assert.Same(root.Transform, leaf.GetComponentInParent<Transform>(includeInactive: false));
+        Assert.Equal([onRoot], root.GetComponents<LifecycleRecorder>());
+        Assert.Same(root.Transform, root.GetComponent(typeof(Transform)));
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(32)]
+    public void LayerOutsideRangeIsRefused(int layer)
+    {
+        var sceneObject = new SceneObject("o");
+        Assert.Throws<ArgumentOutOfRangeException>(() => sceneObject.Layer = layer);
+        sceneObject.Layer = 31;
+        Assert.Equal(31, sceneObject.Layer);
+    }
+}
