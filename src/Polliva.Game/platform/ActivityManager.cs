@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using Polliva.Engine;
 using Polliva.Sdks.Android;
@@ -81,6 +82,10 @@ public sealed class ActivityManager : Component
 
     public static void PushIgnoreNextOnResumeEventIfNoNewIntent() => ignoreNextOnResumeEventIfNoNewIntent++;
 
+    /// <summary>Lowers the counter one frame later, so the resume that closes the flow's own screen is still ignored.</summary>
+    public static void PopIgnoreNextOnResumeEventIfNoNewIntent() =>
+        FiberCtrl.Pool.Run(ResetIgnoreNextOnResumeEventIfNoNewIntentFrameDelayed(), false);
+
     public void onResume()
     {
         if (ignoreNextOnResumeEventIfNoNewIntent == 0)
@@ -148,6 +153,12 @@ public sealed class ActivityManager : Component
                 onTrimMemory(argument!);
                 break;
         }
+    }
+
+    private static IEnumerator ResetIgnoreNextOnResumeEventIfNoNewIntentFrameDelayed()
+    {
+        yield return null;
+        ignoreNextOnResumeEventIfNoNewIntent = Math.Max(0, ignoreNextOnResumeEventIfNoNewIntent - 1);
     }
 
     private static ActivityManager CreateInstance()

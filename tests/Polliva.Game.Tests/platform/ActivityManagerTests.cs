@@ -138,6 +138,34 @@ public sealed class ActivityManagerTests : IDisposable
     }
 
     [Fact]
+    public void APopLowersTheCounterOnlyInItsRoutinesSecondStep()
+    {
+        ActivityManager.PushIgnoreNextOnResumeEventIfNoNewIntent();
+        ActivityManager.PopIgnoreNextOnResumeEventIfNoNewIntent();
+        Assert.Equal(1, ActivityManager.IgnoreCounter);
+
+        FiberCtrl.ForceUpdate();
+        Assert.Equal(1, ActivityManager.IgnoreCounter);
+
+        FiberCtrl.ForceUpdate();
+        Assert.Equal(0, ActivityManager.IgnoreCounter);
+    }
+
+    [Fact]
+    public void APopNeverTakesTheCounterBelowZero()
+    {
+        ActivityManager.PopIgnoreNextOnResumeEventIfNoNewIntent();
+        ActivityManager.PushIgnoreNextOnResumeEventIfNoNewIntent();
+        ActivityManager.PopIgnoreNextOnResumeEventIfNoNewIntent();
+        Send("onResume");
+
+        FiberCtrl.ForceUpdate();
+        FiberCtrl.ForceUpdate();
+
+        Assert.Equal(0, ActivityManager.IgnoreCounter);
+    }
+
+    [Fact]
     public void TheHubLivesOnItsNamedObject()
     {
         Assert.Equal(ActivityManager.ObjectName, ActivityManager.Instance.SceneObject.Name);

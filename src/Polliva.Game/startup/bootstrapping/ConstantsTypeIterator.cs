@@ -1,12 +1,18 @@
-using System.Reflection;
 using CorvaneModules.Foundation;
+using CorvaneModules.ReflectionUtilities;
 
 namespace Polliva.Startup;
 
-/// <summary>Finds the classes of build constants in the game's run-time code.</summary>
+/// <summary>Finds the classes of build constants in the game's run-time modules.</summary>
 public static class ConstantsTypeIterator
 {
-    public static IEnumerable<Type> GetConstantsTypes() =>
-        typeof(ConstantsTypeAttribute).Assembly.GetTypes()
-            .Where(type => type.IsDefined(typeof(ConstantsTypeAttribute), false));
+    public static IEnumerable<System.Type> GetConstantsTypes()
+    {
+        var query = new TypeQueryObject
+        {
+            AssemblyFilter = AssemblyFilter.Runtime,
+            HasAttributes = [typeof(ConstantsTypeAttribute)],
+        };
+        return RuntimeAssembliesScannerFactory.Create().GetTypes(query).Select(type => type.Type);
+    }
 }
