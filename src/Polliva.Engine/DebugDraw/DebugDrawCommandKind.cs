@@ -1,0 +1,9 @@
+namespace Polliva.Engine;
+
+/// <summary>What an immediate-mode overlay command draws.</summary>
+public enum DebugDrawCommandKind
+{
+    Box,
+    Label,
+    Button,
+}

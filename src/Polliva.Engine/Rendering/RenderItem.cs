@@ -1,0 +1,21 @@
+using System.Numerics;
+
+namespace Polliva.Engine;
+
+/// <summary>One submesh of one renderer that a camera will draw, with the keys it is sorted by.</summary>
+public struct RenderItem
+{
+    public Renderer Renderer;
+    public Mesh Mesh;
+    public int SubMesh;
+    public Material Material;
+    public Matrix4x4 LocalToWorld;
+    public int Queue;
+    public int SortingOrder;
+
+    /// <summary>Distance in front of the camera along its view direction.</summary>
+    public float Distance;
+
+    /// <summary>Creation order of the renderer and submesh, the last tie-breaker.</summary>
+    public long Sequence;
+}

@@ -1,0 +1,189 @@
+using System.Numerics;
+
+namespace Polliva.Engine;
+
+/// <summary>
+/// Turns the live cameras and renderers into a <see cref="RenderFrame"/>: cameras drawing into textures first, then
+/// by depth; per camera the renderers on its layers sorted by queue, sorting order and distance (blended ones far to
+/// near), merged into batches wherever neighbours share texture and shader state.
+/// </summary>
+public sealed class RenderListBuilder
+{
+    /// <summary>Queues from here up are blended and sorted back to front.</summary>
+    public const int FirstTransparentQueue = 2501;
+
+    private static readonly ItemComparer Comparer = new();
+    private readonly List<Camera> _cameras = [];
+
+    /// <summary>Fills the frame from the registered cameras and renderers.</summary>
+    public void Build(RenderFrame frame) => Build(frame, Camera.All, Renderer.All);
+
+    public void Build(RenderFrame frame, IReadOnlyList<Camera> cameras, IReadOnlyList<Renderer> renderers)
+    {
+        ArgumentNullException.ThrowIfNull(frame);
+        frame.Clear();
+        frame.ScreenWidth = Screen.Width;
+        frame.ScreenHeight = Screen.Height;
+        _cameras.Clear();
+        for (var i = 0; i < cameras.Count; i++)
+        {
+            if (cameras[i].IsActiveAndEnabled)
+            {
+                _cameras.Add(cameras[i]);
+            }
+        }
+
+        _cameras.Sort(CompareCameras);
+        foreach (var camera in _cameras)
+        {
+            var pixels = camera.PixelRect;
+            if (pixels.Width < 1 || pixels.Height < 1)
+            {
+                continue;
+            }
+
+            var pass = frame.AddPass();
+            pass.Camera = camera;
+            pass.Target = camera.TargetTexture;
+            pass.PixelRect = pixels;
+            pass.ClearFlags = camera.ClearFlags;
+            pass.BackgroundColor = camera.BackgroundColor;
+            pass.ViewProjection = camera.WorldToCameraMatrix * camera.ProjectionMatrix;
+            Collect(pass, camera, renderers);
+            pass.ItemList.Sort(Comparer);
+            Batch(frame, pass);
+        }
+    }
+
+    private static int CompareCameras(Camera a, Camera b)
+    {
+        var byTarget = (b.TargetTexture != null).CompareTo(a.TargetTexture != null);
+        if (byTarget != 0)
+        {
+            return byTarget;
+        }
+
+        var byDepth = a.Depth.CompareTo(b.Depth);
+        return byDepth != 0 ? byDepth : a.Sequence.CompareTo(b.Sequence);
+    }
+
+    private static void Collect(RenderPass pass, Camera camera, IReadOnlyList<Renderer> renderers)
+    {
+        var eye = camera.Transform.Position;
+        var forward = Vector3.Normalize(camera.Transform.Forward);
+        for (var r = 0; r < renderers.Count; r++)
+        {
+            var renderer = renderers[r];
+            if (!renderer.IsActiveAndEnabled || !camera.DrawsLayer(renderer.SceneObject.Layer))
+            {
+                continue;
+            }
+
+            if (!renderer.TryGetDrawable(out var mesh, out var matrix))
+            {
+                continue;
+            }
+
+            var materials = renderer.Materials;
+            var count = Math.Min(mesh.SubMeshCount, materials.Length);
+            var position = matrix.Translation;
+            var distance = Vector3.Dot(position - eye, forward);
+            for (var s = 0; s < count; s++)
+            {
+                var material = materials[s];
+                if (material == null || material.IsDestroyed || mesh.IndexSpan(s).Length == 0)
+                {
+                    continue;
+                }
+
+                if (camera.TargetTexture != null && ReferenceEquals(material.MainTexture, camera.TargetTexture))
+                {
+                    continue; // a texture cannot be sampled while it is being drawn into
+                }
+
+                pass.ItemList.Add(new RenderItem
+                {
+                    Renderer = renderer,
+                    Mesh = mesh,
+                    SubMesh = s,
+                    Material = material,
+                    LocalToWorld = matrix,
+                    Queue = material.RenderQueue,
+                    SortingOrder = renderer.SortingOrder,
+                    Distance = distance,
+                    Sequence = ((long)renderer.Sequence << 8) | (uint)Math.Min(s, 255),
+                });
+            }
+        }
+    }
+
+    private static void Batch(RenderFrame frame, RenderPass pass)
+    {
+        var items = pass.ItemList;
+        for (var i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            var material = item.Material;
+            var shader = material.Shader;
+            var texture = shader.ColorMode == ShaderColorMode.ColorOnly ? null : material.MainTexture ?? Texture2D.WhiteTexture;
+            if (texture is { IsDestroyed: true })
+            {
+                continue;
+            }
+
+            var firstVertex = frame.VertexCount;
+            var firstIndex = frame.IndexCount;
+            frame.AppendGeometry(item, material.Tint, material.MainTextureScale, material.MainTextureOffset);
+            var batches = pass.BatchList;
+            if (batches.Count > 0)
+            {
+                var last = batches[^1];
+                if (ReferenceEquals(last.Texture, texture) && last.Blend == shader.Blend && last.ColorMode == shader.ColorMode &&
+                    last.FirstItem + last.ItemCount == i)
+                {
+                    last.ItemCount++;
+                    last.VertexCount = frame.VertexCount - last.FirstVertex;
+                    last.IndexCount = frame.IndexCount - last.FirstIndex;
+                    batches[^1] = last;
+                    continue;
+                }
+            }
+
+            batches.Add(new RenderBatch
+            {
+                Material = material,
+                Texture = texture,
+                Blend = shader.Blend,
+                ColorMode = shader.ColorMode,
+                FirstItem = i,
+                ItemCount = 1,
+                FirstVertex = firstVertex,
+                VertexCount = frame.VertexCount - firstVertex,
+                FirstIndex = firstIndex,
+                IndexCount = frame.IndexCount - firstIndex,
+            });
+        }
+    }
+
+    private sealed class ItemComparer : IComparer<RenderItem>
+    {
+        public int Compare(RenderItem a, RenderItem b)
+        {
+            var c = a.Queue.CompareTo(b.Queue);
+            if (c != 0)
+            {
+                return c;
+            }
+
+            c = a.SortingOrder.CompareTo(b.SortingOrder);
+            if (c != 0)
+            {
+                return c;
+            }
+
+            // Blended geometry must be drawn far to near to look right; opaque near to far saves fill.
+            c = a.Queue >= FirstTransparentQueue ? b.Distance.CompareTo(a.Distance) : a.Distance.CompareTo(b.Distance);
+            return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
+        }
+    }
+}

@@ -1,0 +1,181 @@
+using SkiaSharp;
+
+namespace Polliva.Engine;
+
+/// <summary>A texture with pixels in memory (row 0 at the bottom): decoded from PNG/JPEG or generated, then <see cref="Apply"/>'d.</summary>
+public sealed class Texture2D : Texture
+{
+    private static Texture2D? _white;
+    private Color32[] _pixels;
+
+    public Texture2D(int width, int height)
+        : base(width, height)
+    {
+        _pixels = new Color32[width * height];
+    }
+
+    /// <summary>A shared 4×4 opaque white texture, for materials that draw colour only.</summary>
+    public static Texture2D WhiteTexture => _white ??= Filled(4, 4, new Color32(255, 255, 255, 255), "white");
+
+    /// <summary>Decodes PNG or JPEG bytes.</summary>
+    public static Texture2D FromImage(byte[] data, string name = "")
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        var (width, height, pixels) = Decode(data) ?? throw new InvalidDataException($"Image '{name}' is not a readable PNG or JPEG.");
+        var texture = new Texture2D(width, height) { Name = name, _pixels = pixels };
+        texture.Apply();
+        return texture;
+    }
+
+    public static Texture2D Filled(int width, int height, Color32 color, string name = "")
+    {
+        var texture = new Texture2D(width, height) { Name = name };
+        Array.Fill(texture._pixels, color);
+        texture.Apply();
+        return texture;
+    }
+
+    /// <summary>Replaces size and pixels with decoded PNG/JPEG bytes; false (texture unchanged) when unreadable.</summary>
+    public bool LoadImage(byte[] data)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        if (Decode(data) is not var (width, height, pixels))
+        {
+            return false;
+        }
+
+        Width = width;
+        Height = height;
+        _pixels = pixels;
+        Apply();
+        return true;
+    }
+
+    public Color32 GetPixel32(int x, int y) => _pixels[Index(x, y)];
+
+    public Color GetPixel(int x, int y) => _pixels[Index(x, y)];
+
+    public void SetPixel(int x, int y, Color color) => _pixels[Index(x, y)] = color;
+
+    public void SetPixel32(int x, int y, Color32 color) => _pixels[Index(x, y)] = color;
+
+    /// <summary>A copy of all pixels, row by row from the bottom.</summary>
+    public Color32[] GetPixels32() => (Color32[])_pixels.Clone();
+
+    public void SetPixels32(ReadOnlySpan<Color32> pixels)
+    {
+        CheckCount(pixels.Length);
+        pixels.CopyTo(_pixels);
+    }
+
+    public void SetPixels(ReadOnlySpan<Color> pixels)
+    {
+        CheckCount(pixels.Length);
+        for (var i = 0; i < pixels.Length; i++)
+        {
+            _pixels[i] = pixels[i];
+        }
+    }
+
+    /// <summary>Writes a block of pixels at (x, y), rows from the bottom.</summary>
+    public void SetPixels32(int x, int y, int blockWidth, int blockHeight, ReadOnlySpan<Color32> pixels)
+    {
+        if (x < 0 || y < 0 || blockWidth < 0 || blockHeight < 0 || x + blockWidth > Width || y + blockHeight > Height)
+        {
+            throw new ArgumentOutOfRangeException(nameof(x), $"Block {blockWidth}×{blockHeight} at ({x}, {y}) is outside {Width}×{Height}.");
+        }
+
+        if (pixels.Length != blockWidth * blockHeight)
+        {
+            throw new ArgumentException($"Expected {blockWidth * blockHeight} pixels, got {pixels.Length}.", nameof(pixels));
+        }
+
+        for (var row = 0; row < blockHeight; row++)
+        {
+            pixels.Slice(row * blockWidth, blockWidth).CopyTo(_pixels.AsSpan(((y + row) * Width) + x, blockWidth));
+        }
+    }
+
+    /// <summary>Changes the size, clearing the pixels to transparent.</summary>
+    public void Reinitialize(int width, int height)
+    {
+        CheckSize(width, height);
+        Width = width;
+        Height = height;
+        _pixels = new Color32[width * height];
+    }
+
+    /// <summary>Makes pixel changes visible to the renderer.</summary>
+    public void Apply() => ContentVersion++;
+
+    /// <summary>The pixels as stored, for upload.</summary>
+    internal ReadOnlySpan<Color32> Pixels => _pixels;
+
+    /// <summary>Encodes the pixels as PNG.</summary>
+    public byte[] EncodeToPng()
+    {
+        using var bitmap = new SKBitmap(new SKImageInfo(Width, Height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        var span = bitmap.GetPixelSpan();
+        for (var y = 0; y < Height; y++)
+        {
+            var row = _pixels.AsSpan((Height - 1 - y) * Width, Width);
+            System.Runtime.InteropServices.MemoryMarshal.AsBytes(row).CopyTo(span.Slice(y * Width * 4, Width * 4));
+        }
+
+        using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
+        return data.ToArray();
+    }
+
+    private static (int Width, int Height, Color32[] Pixels)? Decode(byte[] data)
+    {
+        if (data.Length == 0)
+        {
+            return null;
+        }
+
+        using var skData = SKData.CreateCopy(data);
+        using var codec = SKCodec.Create(skData);
+        if (codec == null || codec.Info.Width < 1 || codec.Info.Height < 1 || codec.Info.Width > 16384 || codec.Info.Height > 16384)
+        {
+            return null;
+        }
+
+        using var rgba = new SKBitmap(new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        var result = codec.GetPixels(rgba.Info, rgba.GetPixels());
+        if (result is not (SKCodecResult.Success or SKCodecResult.IncompleteInput))
+        {
+            return null;
+        }
+
+        var width = rgba.Width;
+        var height = rgba.Height;
+        var pixels = new Color32[width * height];
+        var source = rgba.GetPixelSpan();
+        for (var y = 0; y < height; y++)
+        {
+            // Images are stored top row first; ours keep the bottom row first.
+            var row = source.Slice(y * width * 4, width * 4);
+            System.Runtime.InteropServices.MemoryMarshal.Cast<byte, Color32>(row).CopyTo(pixels.AsSpan((height - 1 - y) * width, width));
+        }
+
+        return (width, height, pixels);
+    }
+
+    private int Index(int x, int y)
+    {
+        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height)
+        {
+            throw new ArgumentOutOfRangeException(nameof(x), $"Pixel ({x}, {y}) is outside {Width}×{Height}.");
+        }
+
+        return (y * Width) + x;
+    }
+
+    private void CheckCount(int count)
+    {
+        if (count != _pixels.Length)
+        {
+            throw new ArgumentException($"Expected {_pixels.Length} pixels for {Width}×{Height}, got {count}.");
+        }
+    }
+}

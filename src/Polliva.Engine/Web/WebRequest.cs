@@ -1,0 +1,278 @@
+using System.Net;
+using System.Net.Http.Headers;
+using System.Net.Sockets;
+using System.Text;
+
+namespace Polliva.Engine;
+
+/// <summary>One HTTP request sent in the background; the frame polls <see cref="IsDone"/> and then reads the response.</summary>
+public sealed class WebRequest : IDisposable
+{
+    private static readonly Lazy<HttpClient> SharedClient = new(CreateClient);
+
+    private readonly List<KeyValuePair<string, string>> _requestHeaders = [];
+    private readonly Dictionary<string, string> _responseHeaders = new(StringComparer.OrdinalIgnoreCase);
+    private readonly CancellationTokenSource _abort = new();
+    private byte[]? _body;
+    private string? _contentType;
+    private volatile bool _done;
+    private bool _sent;
+    private Task _completion = Task.CompletedTask;
+    private long _responseCode;
+    private byte[] _data = [];
+    private string? _error;
+    private WebRequestResult _result = WebRequestResult.InProgress;
+    private float _downloadProgress;
+    private string? _text;
+
+    private WebRequest(string method, string url)
+    {
+        ArgumentNullException.ThrowIfNull(url);
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            throw new ArgumentException($"Not an http or https address: '{url}'.", nameof(url));
+        }
+
+        Method = method;
+        Url = url;
+        Uri = uri;
+    }
+
+    /// <summary>The address asked for.</summary>
+    public string Url { get; }
+
+    /// <summary>"GET" or "POST".</summary>
+    public string Method { get; }
+
+    /// <summary>How long the whole request may take before it fails with <see cref="WebRequestResult.Timeout"/>.</summary>
+    public TimeSpan Timeout { get; set; } = TimeSpan.FromSeconds(30);
+
+    /// <summary>Whether the request has finished, one way or another.</summary>
+    public bool IsDone => _done;
+
+    /// <summary>0 while waiting, the share of the body received while downloading, 1 when done.</summary>
+    public float Progress => _done ? 1f : Volatile.Read(ref _downloadProgress);
+
+    /// <summary>The HTTP status code, 0 when no response arrived.</summary>
+    public long ResponseCode => _done ? _responseCode : 0;
+
+    /// <summary>How the request ended; <see cref="WebRequestResult.InProgress"/> until it is done.</summary>
+    public WebRequestResult Result => _done ? _result : WebRequestResult.InProgress;
+
+    /// <summary>Why the request failed, or null when it succeeded (or is still running).</summary>
+    public string? Error => _done ? _error : null;
+
+    /// <summary>The response body (empty until done, or when nothing came back).</summary>
+    public byte[] Data => _done ? _data : [];
+
+    /// <summary>The response body as UTF-8 text.</summary>
+    public string Text => _done ? _text ??= Encoding.UTF8.GetString(_data) : string.Empty;
+
+    /// <summary>The response headers (content headers included), empty until done.</summary>
+    public IReadOnlyDictionary<string, string> ResponseHeaders => _done ? _responseHeaders : EmptyHeaders;
+
+    private static readonly Dictionary<string, string> EmptyHeaders = new();
+
+    internal Uri Uri { get; }
+
+    /// <summary>Completes when the request is done; for engine code that already runs off the frame.</summary>
+    internal Task Completion => _completion;
+
+    /// <summary>A GET request for the address.</summary>
+    public static WebRequest Get(string url) => new("GET", url);
+
+    /// <summary>A POST request with a raw body.</summary>
+    public static WebRequest Post(string url, byte[] body, string contentType = "application/octet-stream")
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        ArgumentException.ThrowIfNullOrEmpty(contentType);
+        return new WebRequest("POST", url) { _body = body, _contentType = contentType };
+    }
+
+    /// <summary>A POST request with a UTF-8 text body.</summary>
+    public static WebRequest Post(string url, string body, string contentType = "application/json")
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        return Post(url, Encoding.UTF8.GetBytes(body), contentType);
+    }
+
+    /// <summary>A POST request with a form body (application/x-www-form-urlencoded).</summary>
+    public static WebRequest PostForm(string url, IEnumerable<KeyValuePair<string, string>> fields)
+    {
+        ArgumentNullException.ThrowIfNull(fields);
+        var text = new StringBuilder();
+        foreach (var (key, value) in fields)
+        {
+            if (text.Length > 0)
+            {
+                text.Append('&');
+            }
+
+            text.Append(WebUtility.UrlEncode(key)).Append('=').Append(WebUtility.UrlEncode(value));
+        }
+
+        return Post(url, Encoding.UTF8.GetBytes(text.ToString()), "application/x-www-form-urlencoded");
+    }
+
+    /// <summary>Adds a request header; only before <see cref="Send"/>.</summary>
+    public void SetRequestHeader(string name, string value)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        ArgumentNullException.ThrowIfNull(value);
+        if (name.AsSpan().IndexOfAny("\r\n") >= 0 || value.AsSpan().IndexOfAny("\r\n") >= 0)
+        {
+            throw new ArgumentException($"Header '{name}' holds a line break.", nameof(value));
+        }
+
+        EnsureNotSent();
+        _requestHeaders.Add(new(name, value));
+    }
+
+    /// <summary>The value of a response header, or null.</summary>
+    public string? GetResponseHeader(string name) => ResponseHeaders.TryGetValue(name, out var value) ? value : null;
+
+    /// <summary>Starts the request in the background and returns it, for chaining.</summary>
+    public WebRequest Send()
+    {
+        EnsureNotSent();
+        _sent = true;
+        _completion = Task.Run(RunAsync);
+        return this;
+    }
+
+    /// <summary>Cancels a running request; it ends with <see cref="WebRequestResult.Aborted"/>.</summary>
+    public void Abort()
+    {
+        if (!_done)
+        {
+            _abort.Cancel();
+        }
+    }
+
+    /// <summary>Cancels the request if it still runs.</summary>
+    public void Dispose()
+    {
+        Abort();
+    }
+
+    private void EnsureNotSent()
+    {
+        if (_sent)
+        {
+            throw new InvalidOperationException($"The request for '{Url}' has already been sent.");
+        }
+    }
+
+    private async Task RunAsync()
+    {
+        using var timeout = new CancellationTokenSource(Timeout);
+        using var linked = CancellationTokenSource.CreateLinkedTokenSource(timeout.Token, _abort.Token);
+        try
+        {
+            using var message = new HttpRequestMessage(new HttpMethod(Method), Uri);
+            if (_body != null)
+            {
+                message.Content = new ByteArrayContent(_body);
+                message.Content.Headers.ContentType = MediaTypeHeaderValue.Parse(_contentType!);
+            }
+
+            foreach (var (name, value) in _requestHeaders)
+            {
+                if (!message.Headers.TryAddWithoutValidation(name, value))
+                {
+                    message.Content ??= new ByteArrayContent([]);
+                    message.Content.Headers.Remove(name);
+                    message.Content.Headers.TryAddWithoutValidation(name, value);
+                }
+            }
+
+            using var response = await SharedClient.Value.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, linked.Token).ConfigureAwait(false);
+            _responseCode = (int)response.StatusCode;
+            CopyHeaders(response.Headers);
+            CopyHeaders(response.Content.Headers);
+            _data = await ReadBodyAsync(response.Content, linked.Token).ConfigureAwait(false);
+            if (response.IsSuccessStatusCode)
+            {
+                _result = WebRequestResult.Success;
+            }
+            else
+            {
+                _result = WebRequestResult.ProtocolError;
+                _error = $"HTTP {_responseCode} {response.ReasonPhrase}".TrimEnd();
+            }
+        }
+        catch (OperationCanceledException) when (_abort.IsCancellationRequested)
+        {
+            Fail(WebRequestResult.Aborted, "Request aborted");
+        }
+        catch (OperationCanceledException) when (timeout.IsCancellationRequested)
+        {
+            Fail(WebRequestResult.Timeout, $"Request timed out after {Timeout.TotalSeconds:0.###} s");
+        }
+        catch (HttpRequestException e)
+        {
+            Fail(WebRequestResult.ConnectionError, DescribeConnectionError(e));
+        }
+        catch (Exception e)
+        {
+            Fail(WebRequestResult.ConnectionError, e.Message);
+        }
+        finally
+        {
+            _done = true;
+        }
+    }
+
+    private void Fail(WebRequestResult result, string error)
+    {
+        _result = result;
+        _error = error;
+        _data = [];
+        _responseCode = result == WebRequestResult.Timeout || result == WebRequestResult.Aborted ? 0 : _responseCode;
+    }
+
+    private string DescribeConnectionError(HttpRequestException e)
+    {
+        var socket = e.InnerException as SocketException;
+        return socket?.SocketErrorCode switch
+        {
+            SocketError.ConnectionRefused => $"Cannot connect to {Uri.Host}:{Uri.Port}: connection refused",
+            SocketError.HostNotFound or SocketError.NoData => $"Cannot resolve host '{Uri.Host}'",
+            _ => $"Cannot connect to {Uri.Host}:{Uri.Port}: {e.Message}",
+        };
+    }
+
+    private async Task<byte[]> ReadBodyAsync(HttpContent content, CancellationToken token)
+    {
+        var expected = content.Headers.ContentLength;
+        await using var stream = await content.ReadAsStreamAsync(token).ConfigureAwait(false);
+        using var buffer = expected is > 0 and < int.MaxValue ? new MemoryStream((int)expected.Value) : new MemoryStream();
+        var chunk = new byte[16 * 1024];
+        int read;
+        while ((read = await stream.ReadAsync(chunk, token).ConfigureAwait(false)) > 0)
+        {
+            buffer.Write(chunk, 0, read);
+            if (expected is > 0)
+            {
+                Volatile.Write(ref _downloadProgress, Math.Min(0.99f, (float)buffer.Length / expected.Value));
+            }
+        }
+
+        return buffer.ToArray();
+    }
+
+    private void CopyHeaders(HttpHeaders headers)
+    {
+        foreach (var (name, values) in headers)
+        {
+            _responseHeaders[name] = string.Join(", ", values);
+        }
+    }
+
+    private static HttpClient CreateClient()
+    {
+        // Each request carries its own timeout; the client's own limit stays out of the way.
+        var handler = new SocketsHttpHandler { PooledConnectionLifetime = TimeSpan.FromMinutes(5), AutomaticDecompression = DecompressionMethods.All };
+        return new HttpClient(handler) { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
+    }
+}

@@ -1,0 +1,117 @@
+using Polliva.Engine.Tests.Web;
+
+namespace Polliva.Engine.Tests.Bundles;
+
+public sealed class AssetBundleDownloadTests : IDisposable
+{
+    private readonly LoopbackServer _server = new();
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "polliva-bundles-" + Guid.NewGuid().ToString("N"));
+    private readonly AssetBundleCache _cache;
+    private byte[] _served = new AssetBundleWriter("levels", 2).AddText("level1", "L1").ToArray();
+    private int _hits;
+
+    public AssetBundleDownloadTests()
+    {
+        _cache = new AssetBundleCache(_folder);
+        _server.Route("/levels.bundle", async c =>
+        {
+            Interlocked.Increment(ref _hits);
+            c.Response.StatusCode = 200;
+            await c.Response.OutputStream.WriteAsync(_served);
+            c.Response.Close();
+        });
+    }
+
+    public void Dispose()
+    {
+        _server.Dispose();
+        if (Directory.Exists(_folder))
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+    }
+
+    private string Url => _server.Url("/levels.bundle");
+
+    private static AssetBundleDownload Finish(AssetBundleDownload download)
+    {
+        var spins = 0;
+        while (!download.IsDone && spins++ < 2000)
+        {
+            Thread.Sleep(5);
+        }
+
+        Assert.True(download.IsDone);
+        return download;
+    }
+
+    [Fact]
+    public void First_load_downloads_and_caches_then_the_cache_serves()
+    {
+        var first = Finish(AssetBundleDownload.Start(Url, 2, _cache));
+        Assert.Null(first.Error);
+        Assert.False(first.FromCache);
+        Assert.Equal("L1", first.Bundle!.LoadText("level1"));
+
+        var second = Finish(AssetBundleDownload.Start(Url, 2, _cache));
+        Assert.True(second.FromCache);
+        Assert.Equal("L1", second.Bundle!.LoadText("level1"));
+        Assert.Equal(1, _hits);
+    }
+
+    [Fact]
+    public void Cache_file_is_named_by_hash_not_by_url()
+    {
+        Finish(AssetBundleDownload.Start(Url + "?token=secret", 2, _cache));
+        var file = Assert.Single(Directory.GetFiles(_folder));
+        var name = Path.GetFileName(file);
+        Assert.Matches("^[0-9a-f]{64}\\.bundle$", name);
+        Assert.DoesNotContain("secret", name);
+    }
+
+    [Fact]
+    public void A_new_version_is_downloaded_again()
+    {
+        Finish(AssetBundleDownload.Start(Url, 2, _cache));
+        _served = new AssetBundleWriter("levels", 3).AddText("level1", "L1 v3").ToArray();
+
+        var updated = Finish(AssetBundleDownload.Start(Url, 3, _cache));
+        Assert.False(updated.FromCache);
+        Assert.Equal("L1 v3", updated.Bundle!.LoadText("level1"));
+        Assert.Equal(3u, AssetBundle.LoadFromFile(_cache.PathFor(Url)).Version);
+    }
+
+    [Fact]
+    public void Damaged_download_fails_clearly_and_is_not_cached()
+    {
+        _served[^6] ^= 0xFF;
+        var download = Finish(AssetBundleDownload.Start(Url, 2, _cache));
+
+        Assert.Null(download.Bundle);
+        Assert.Contains("is damaged", download.Error);
+        Assert.False(_cache.Contains(Url));
+    }
+
+    [Fact]
+    public void Damaged_cached_file_is_removed_and_fetched_afresh()
+    {
+        Finish(AssetBundleDownload.Start(Url, 2, _cache));
+        var path = _cache.PathFor(Url);
+        var bytes = File.ReadAllBytes(path);
+        bytes[^7] ^= 0x10;
+        File.WriteAllBytes(path, bytes);
+
+        var again = Finish(AssetBundleDownload.Start(Url, 2, _cache));
+        Assert.False(again.FromCache);
+        Assert.Equal("L1", again.Bundle!.LoadText("level1"));
+        Assert.Equal(2, _hits);
+        AssetBundle.LoadFromFile(path);
+    }
+
+    [Fact]
+    public void Server_error_is_reported_with_its_code()
+    {
+        var download = Finish(AssetBundleDownload.Start(_server.Url("/missing.bundle"), 1, _cache));
+        Assert.Equal($"Downloading bundle {_server.Url("/missing.bundle")} failed: HTTP 404 Not Found", download.Error);
+    }
+}

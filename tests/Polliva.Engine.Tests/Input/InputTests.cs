@@ -1,0 +1,78 @@
+using System.Numerics;
+
+namespace Polliva.Engine.Tests.Input;
+
+public sealed class InputTests
+{
+    private readonly EngineHost _host;
+
+    public InputTests()
+    {
+        _host = EngineHost.CreateHeadless();
+    }
+
+    private (bool Down, bool Held, bool Up) Button() =>
+        (Engine.Input.GetMouseButtonDown(0), Engine.Input.GetMouseButton(0), Engine.Input.GetMouseButtonUp(0));
+
+    [Fact]
+    public void MouseActsAsASingleTouch()
+    {
+        Engine.Input.SimulateMouseDown(0, new Vector2(10, 20));
+        _host.Step(0.1f);
+        Assert.Equal((true, true, false), Button());
+        Assert.Equal(new Vector2(10, 20), Engine.Input.MousePosition);
+
+        Engine.Input.SimulateMouseMove(new Vector2(15, 30));
+        _host.Step(0.1f);
+        Assert.Equal((false, true, false), Button());
+        Assert.Equal(new Vector2(5, 10), Engine.Input.MouseDelta);
+
+        Engine.Input.SimulateMouseUp(0);
+        _host.Step(0.1f);
+        Assert.Equal((false, false, true), Button());
+
+        _host.Step(0.1f);
+        Assert.Equal((false, false, false), Button());
+    }
+
+    [Fact]
+    public void PressAndReleaseWithinOneFrameAreBothSeen()
+    {
+        Engine.Input.SimulateMouseDown(0);
+        Engine.Input.SimulateMouseUp(0);
+        Engine.Input.SimulateKeyPress(KeyCode.Escape);
+        _host.Step(0.1f);
+        Assert.Equal((true, false, true), Button());
+        Assert.True(Engine.Input.GetKeyDown(KeyCode.Escape));
+        Assert.True(Engine.Input.GetKeyUp(KeyCode.Escape));
+        Assert.False(Engine.Input.GetKey(KeyCode.Escape));
+    }
+
+    [Fact]
+    public void KeysTextAndWheelLastOneFrame()
+    {
+        Engine.Input.SimulateKeyDown(KeyCode.A);
+        Engine.Input.SimulateText("ab");
+        Engine.Input.SimulateScroll(new Vector2(0, 1));
+        Engine.Input.SimulateScroll(new Vector2(0, 2));
+        _host.Step(0.1f);
+        Assert.True(Engine.Input.GetKeyDown(KeyCode.A));
+        Assert.True(Engine.Input.GetKey(KeyCode.A));
+        Assert.Equal("ab", Engine.Input.InputString);
+        Assert.Equal(new Vector2(0, 3), Engine.Input.MouseScrollDelta);
+
+        _host.Step(0.1f);
+        Assert.False(Engine.Input.GetKeyDown(KeyCode.A));
+        Assert.True(Engine.Input.GetKey(KeyCode.A));
+        Assert.Equal("", Engine.Input.InputString);
+        Assert.Equal(Vector2.Zero, Engine.Input.MouseScrollDelta);
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(3)]
+    public void UnknownMouseButtonIsRefused(int button)
+    {
+        Assert.Throws<ArgumentOutOfRangeException>(() => Engine.Input.GetMouseButton(button));
+    }
+}

@@ -1,0 +1,45 @@
+namespace Polliva.Engine.Tests.Rendering;
+
+public class TextureTests
+{
+    [Fact]
+    public void Png_round_trip_keeps_pixels_with_row_zero_at_the_bottom()
+    {
+        var texture = new Texture2D(2, 3);
+        texture.SetPixel32(0, 0, new Color32(255, 0, 0, 255));
+        texture.SetPixel32(1, 2, new Color32(0, 0, 255, 128));
+        texture.Apply();
+
+        var decoded = Texture2D.FromImage(texture.EncodeToPng(), "round");
+
+        Assert.Equal((2, 3), (decoded.Width, decoded.Height));
+        Assert.Equal(new Color32(255, 0, 0, 255), decoded.GetPixel32(0, 0));
+        Assert.Equal(new Color32(0, 0, 255, 128), decoded.GetPixel32(1, 2));
+        Assert.Equal(0, decoded.GetPixel32(1, 0).A);
+    }
+
+    [Fact]
+    public void Unreadable_image_fails_clearly_and_leaves_a_texture_unchanged()
+    {
+        Assert.Contains("'junk'", Assert.Throws<InvalidDataException>(() => Texture2D.FromImage([1, 2, 3], "junk")).Message);
+
+        var texture = Texture2D.Filled(4, 4, new Color32(9, 9, 9, 9));
+        Assert.False(texture.LoadImage("not a png"u8.ToArray()));
+        Assert.Equal((4, 4), (texture.Width, texture.Height));
+        Assert.Equal(new Color32(9, 9, 9, 9), texture.GetPixel32(3, 3));
+    }
+
+    [Fact]
+    public void Pixel_access_is_bounds_checked_and_apply_bumps_the_version()
+    {
+        var texture = new Texture2D(4, 2);
+        Assert.Throws<ArgumentOutOfRangeException>(() => texture.GetPixel32(4, 0));
+        Assert.Throws<ArgumentException>(() => texture.SetPixels32(new Color32[7]));
+        Assert.Throws<ArgumentOutOfRangeException>(() => texture.SetPixels32(3, 0, 2, 1, new Color32[2]));
+        Assert.Throws<ArgumentOutOfRangeException>(() => new Texture2D(0, 4));
+
+        var before = texture.ContentVersion;
+        texture.Apply();
+        Assert.NotEqual(before, texture.ContentVersion);
+    }
+}

@@ -1,0 +1,79 @@
+namespace Polliva.Engine.Tests.Scenes;
+
+public sealed class SceneManagerTests
+{
+    private readonly EngineHost _host;
+
+    public SceneManagerTests()
+    {
+        _host = EngineHost.CreateHeadless();
+        Entries.Clear();
+    }
+
+    private static List<string> Entries { get; } = [];
+
+    public sealed class MenuScene : Component
+    {
+        protected internal override void Awake() => Entries.Add("menu:Awake");
+
+        protected internal override void Start()
+        {
+            Entries.Add("menu:Start");
+            new SceneObject("menu-button");
+        }
+
+        protected internal override void OnDestroy() => Entries.Add("menu:OnDestroy");
+    }
+
+    public sealed class GameScene : Component
+    {
+        protected internal override void Awake() => Entries.Add("game:Awake");
+
+        protected internal override void Update() => Entries.Add("game:Update");
+    }
+
+    [Fact]
+    public void LoadingReplacesTheSceneButKeepsPersistentObjects()
+    {
+        SceneManager.RegisterScene("Menu", typeof(MenuScene));
+        SceneManager.RegisterScene("Game", typeof(GameScene));
+        var loaded = new List<string>();
+        SceneManager.SceneLoaded += loaded.Add;
+        var keeper = new SceneObject("keeper");
+        var keptChild = new SceneObject("kept child");
+        keptChild.Transform.SetParent(keeper.Transform);
+        SceneObject.DontDestroyOnLoad(keptChild);
+        var loose = new SceneObject("loose");
+
+        var operation = SceneManager.LoadSceneAsync("Menu");
+        Assert.False(operation.IsDone);
+        Assert.Equal("", SceneManager.ActiveSceneName);
+        _host.Step(0.1f);
+
+        Assert.True(operation.IsDone);
+        Assert.Equal("Menu", SceneManager.ActiveSceneName);
+        Assert.True(loose.IsDestroyed);
+        Assert.False(keeper.IsDestroyed);
+        Assert.Equal(["menu:Awake", "menu:Start"], Entries);
+
+        Entries.Clear();
+        SceneManager.LoadScene("Game");
+        _host.Step(0.1f);
+
+        Assert.Equal(["menu:OnDestroy", "game:Awake", "game:Update"], Entries);
+        Assert.Equal(["Menu", "Game"], loaded);
+        Assert.False(keptChild.IsDestroyed);
+        Assert.Equal("Game", SceneManager.ActiveSceneName);
+    }
+
+    [Fact]
+    public void UnknownOrBadScenesAreRefused()
+    {
+        SceneManager.RegisterScene("Menu", typeof(MenuScene));
+        var unknown = Assert.Throws<ArgumentException>(() => SceneManager.LoadScene("Missing"));
+        Assert.Contains("Missing", unknown.Message, StringComparison.Ordinal);
+        Assert.Contains("Menu", unknown.Message, StringComparison.Ordinal);
+        Assert.Throws<ArgumentException>(() => SceneManager.RegisterScene("Bad", typeof(string)));
+        Assert.Throws<InvalidOperationException>(() => SceneManager.RegisterScene("Menu", typeof(GameScene)));
+    }
+}

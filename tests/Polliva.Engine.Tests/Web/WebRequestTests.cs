@@ -1,0 +1,148 @@
+using System.Text;
+
+namespace Polliva.Engine.Tests.Web;
+
+public sealed class WebRequestTests : IDisposable
+{
+    private readonly LoopbackServer _server = new();
+
+    public WebRequestTests()
+    {
+        _server.Route("/hello", c => LoopbackServer.WriteAsync(c, 200, "hi there"));
+        _server.Route("/echo", async c =>
+        {
+            using var reader = new StreamReader(c.Request.InputStream, Encoding.UTF8);
+            var body = await reader.ReadToEndAsync();
+            c.Response.Headers["X-Seen-Method"] = c.Request.HttpMethod;
+            c.Response.Headers["X-Seen-Type"] = c.Request.ContentType ?? "";
+            c.Response.Headers["X-Seen-Token"] = c.Request.Headers["X-Token"] ?? "";
+            await LoopbackServer.WriteAsync(c, 200, body);
+        });
+        _server.Route("/slow", async c =>
+        {
+            try
+            {
+                await Task.Delay(Timeout.Infinite, _server.Stopping);
+            }
+            catch (OperationCanceledException)
+            {
+            }
+
+            c.Response.Abort();
+        });
+    }
+
+    public void Dispose() => _server.Dispose();
+
+    internal static void WaitUntilDone(WebRequest request)
+    {
+        // Polls the way a routine does each frame; the bound only stops a broken request from hanging the run.
+        var spins = 0;
+        while (!request.IsDone && spins++ < 2000)
+        {
+            Thread.Sleep(5);
+        }
+
+        Assert.True(request.IsDone, "request never finished");
+    }
+
+    [Fact]
+    public void Get_succeeds_with_code_headers_and_body()
+    {
+        using var request = WebRequest.Get(_server.Url("/hello")).Send();
+        WaitUntilDone(request);
+
+        Assert.Equal(WebRequestResult.Success, request.Result);
+        Assert.Equal(200, request.ResponseCode);
+        Assert.Null(request.Error);
+        Assert.Equal("hi there", request.Text);
+        Assert.Equal("hi there"u8.ToArray(), request.Data);
+        Assert.StartsWith("text/plain", request.GetResponseHeader("content-type"));
+        Assert.Equal(1f, request.Progress);
+    }
+
+    [Fact]
+    public void Missing_page_is_a_protocol_error_that_keeps_the_body()
+    {
+        using var request = WebRequest.Get(_server.Url("/nothing-here")).Send();
+        WaitUntilDone(request);
+
+        Assert.Equal(WebRequestResult.ProtocolError, request.Result);
+        Assert.Equal(404, request.ResponseCode);
+        Assert.Equal("HTTP 404 Not Found", request.Error);
+        Assert.Equal("no such page", request.Text);
+    }
+
+    [Fact]
+    public void Slow_server_times_out_without_a_response_code()
+    {
+        using var request = WebRequest.Get(_server.Url("/slow"));
+        request.Timeout = TimeSpan.FromMilliseconds(200);
+        request.Send();
+        Assert.False(request.IsDone);
+        WaitUntilDone(request);
+
+        Assert.Equal(WebRequestResult.Timeout, request.Result);
+        Assert.Equal(0, request.ResponseCode);
+        Assert.Equal("Request timed out after 0.2 s", request.Error);
+        Assert.Empty(request.Data);
+    }
+
+    [Fact]
+    public void Closed_port_is_a_connection_error()
+    {
+        var port = LoopbackServer.FreePort();
+        using var request = WebRequest.Get($"http://127.0.0.1:{port}/x").Send();
+        WaitUntilDone(request);
+
+        Assert.Equal(WebRequestResult.ConnectionError, request.Result);
+        Assert.Equal(0, request.ResponseCode);
+        Assert.Equal($"Cannot connect to 127.0.0.1:{port}: connection refused", request.Error);
+    }
+
+    [Fact]
+    public void Post_sends_body_content_type_and_headers()
+    {
+        using var request = WebRequest.Post(_server.Url("/echo"), "{\"a\":1}");
+        request.SetRequestHeader("X-Token", "abc");
+        request.Send();
+        WaitUntilDone(request);
+
+        Assert.Equal(WebRequestResult.Success, request.Result);
+        Assert.Equal("{\"a\":1}", request.Text);
+        Assert.Equal("POST", request.GetResponseHeader("X-Seen-Method"));
+        Assert.StartsWith("application/json", request.GetResponseHeader("X-Seen-Type"));
+        Assert.Equal("abc", request.GetResponseHeader("X-Seen-Token"));
+    }
+
+    [Fact]
+    public void Form_fields_are_url_encoded()
+    {
+        using var request = WebRequest.PostForm(_server.Url("/echo"), [new("name", "a b&c"), new("n", "1")]).Send();
+        WaitUntilDone(request);
+
+        Assert.Equal("name=a+b%26c&n=1", request.Text);
+        Assert.StartsWith("application/x-www-form-urlencoded", request.GetResponseHeader("X-Seen-Type"));
+    }
+
+    [Theory]
+    [InlineData("ftp://example.com/file")]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("not a url")]
+    public void Only_http_addresses_are_accepted(string url)
+    {
+        var error = Assert.Throws<ArgumentException>(() => WebRequest.Get(url));
+        Assert.Contains(url, error.Message);
+    }
+
+    [Fact]
+    public void A_request_is_sent_once_and_headers_with_line_breaks_are_refused()
+    {
+        using var request = WebRequest.Get(_server.Url("/hello"));
+        Assert.Throws<ArgumentException>(() => request.SetRequestHeader("X-A", "b\r\nX-Evil: 1"));
+        request.Send();
+        Assert.Throws<InvalidOperationException>(() => request.Send());
+        Assert.Throws<InvalidOperationException>(() => request.SetRequestHeader("X-A", "b"));
+        WaitUntilDone(request);
+    }
+}
