@@ -1,11 +1,109 @@
+using Polliva.Engine;
+
 namespace Polliva.Desktop;
 
-/// <summary>The desktop program's entry point.</summary>
+/// <summary>The desktop program's entry point: reads the command line, opens the window (or runs headless) and runs the boot scene.</summary>
 public static class Program
 {
-    public static int Main(string[] args)
+    internal const int WindowWidth = 540;
+    internal const int WindowHeight = 960;
+    internal const string Title = "Polliva";
+
+    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+
+    internal static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
-        _ = args;
+        DesktopOptions options;
+        try
+        {
+            options = DesktopOptions.Parse(args);
+        }
+        catch (ArgumentException exception)
+        {
+            error.WriteLine(exception.Message);
+            error.WriteLine(DesktopOptions.Usage);
+            return 2;
+        }
+
+        var dataPath = options.ResolveDataPath();
+        if (options.Headless)
+        {
+            return RunHeadless(options, dataPath, error);
+        }
+
+        RaylibBackend backend;
+        try
+        {
+            backend = new RaylibBackend(WindowWidth, WindowHeight, Title);
+        }
+        catch (Exception exception) when (exception is InvalidOperationException or DllNotFoundException)
+        {
+            error.WriteLine($"Could not open the window: {exception.Message}");
+            return 1;
+        }
+
+        using (backend)
+        {
+            var host = EngineHost.Create(backend, dataPath);
+            if (!StartScene(options, error))
+            {
+                host.Shutdown();
+                return 2;
+            }
+
+            try
+            {
+                var frames = host.Run(options.Frames, options.ScreenshotPath);
+                if (options.ScreenshotPath is not null)
+                {
+                    output.WriteLine($"Ran {frames} frames; screenshot saved to {Path.GetFullPath(options.ScreenshotPath)}");
+                }
+            }
+            catch (IOException exception)
+            {
+                error.WriteLine(exception.Message);
+                return 1;
+            }
+        }
+
         return 0;
+    }
+
+    private static int RunHeadless(DesktopOptions options, string dataPath, TextWriter error)
+    {
+        var host = EngineHost.CreateHeadless(dataPath);
+        if (!StartScene(options, error))
+        {
+            host.Shutdown();
+            return 2;
+        }
+
+        var frameTime = 1f / Math.Max(1, EngineHost.TargetFrameRate);
+        for (var frame = 0; (options.Frames == 0 || frame < options.Frames) && !host.QuitRequested; frame++)
+        {
+            host.Step(frameTime);
+            if (options.Frames == 0)
+            {
+                // Without a frame count a headless run lives until the game quits; keep it at the frame rate.
+                Thread.Sleep(TimeSpan.FromSeconds(frameTime));
+            }
+        }
+
+        host.Shutdown();
+        return 0;
+    }
+
+    private static bool StartScene(DesktopOptions options, TextWriter error)
+    {
+        DesktopScenes.RegisterAll();
+        var scene = options.Scene ?? DesktopScenes.BootScene;
+        if (!SceneManager.IsRegistered(scene))
+        {
+            error.WriteLine($"Unknown scene '{scene}'. Scenes: {string.Join(", ", SceneManager.SceneNames.Order(StringComparer.Ordinal))}");
+            return false;
+        }
+
+        SceneManager.LoadScene(scene);
+        return true;
     }
 }

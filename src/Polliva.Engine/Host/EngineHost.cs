@@ -63,6 +63,16 @@ public sealed class EngineHost
         return host;
     }
 
+    /// <summary>Starts a fresh headless engine state whose preferences and data live under <paramref name="dataPath"/>.</summary>
+    public static EngineHost CreateHeadless(string dataPath, ManualClock? clock = null)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(dataPath);
+        clock ??= new ManualClock();
+        var host = new EngineHost(null, clock, clock);
+        host.Start(dataPath);
+        return host;
+    }
+
     /// <summary>Starts a fresh engine state on a platform backend, with preferences and data under <paramref name="dataPath"/>.</summary>
     public static EngineHost Create(IEngineBackend backend, string dataPath, IRealtimeClock? clock = null)
     {
@@ -206,10 +216,11 @@ public sealed class EngineHost
         Time.Reset(_clock);
         Input.Reset();
         Screen.Reset();
-        Application.Reset(dataPath);
+        Application.Reset(dataPath, openLinks: _backend is not null);
         SceneManager.Reset();
         Resources.Reset();
         OneShotEndOfFrame.Clear();
+        EngineOverlay.Clear();
         EndOfFrame = null;
         Renderer = null;
         _handler = DefaultHandler;

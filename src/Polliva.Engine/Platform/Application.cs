@@ -102,10 +102,10 @@ public static class Application
         }
     }
 
-    internal static void Reset(string? dataPath)
+    internal static void Reset(string? dataPath, bool openLinks)
     {
         _persistentDataPath = dataPath;
-        _urlOpener = dataPath is null ? LogOnly : OpenWithShell;
+        _urlOpener = openLinks ? OpenWithShell : LogOnly;
         IsFocused = true;
         IsPaused = false;
         IsPlaying = false;

@@ -1,0 +1,100 @@
+using System.Globalization;
+
+namespace Polliva.Desktop;
+
+/// <summary>The desktop program's command line: data folder, headless mode, frame count, screenshot and start scene.</summary>
+public sealed record DesktopOptions
+{
+    public const string Usage =
+        "usage: Polliva.Desktop [--data DIR] [--headless] [--frames N] [--screenshot PATH] [--scene NAME]";
+
+    public string? DataPath { get; init; }
+
+    public bool Headless { get; init; }
+
+    /// <summary>Frames to run before exiting; 0 runs until the window closes.</summary>
+    public int Frames { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    public string? Scene { get; init; }
+
+    /// <summary>Reads the arguments; throws <see cref="ArgumentException"/> with a readable message for bad ones.</summary>
+    public static DesktopOptions Parse(IReadOnlyList<string> args)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        var options = new DesktopOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            switch (arg)
+            {
+                case "--headless":
+                    options = options with { Headless = true };
+                    break;
+                case "--data":
+                    options = options with { DataPath = Value(args, ref i) };
+                    break;
+                case "--frames":
+                    var text = Value(args, ref i);
+                    if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames <= 0)
+                    {
+                        throw new ArgumentException($"--frames needs a whole number above 0, not '{text}'.");
+                    }
+
+                    options = options with { Frames = frames };
+                    break;
+                case "--screenshot":
+                    options = options with { ScreenshotPath = Value(args, ref i) };
+                    break;
+                case "--scene":
+                    options = options with { Scene = Value(args, ref i) };
+                    break;
+                default:
+                    throw new ArgumentException($"Unknown argument '{arg}'.");
+            }
+        }
+
+        if (options.Headless && options.ScreenshotPath is not null)
+        {
+            throw new ArgumentException("--screenshot needs a window; it cannot be combined with --headless.");
+        }
+
+        if (options.ScreenshotPath is not null && options.Frames == 0)
+        {
+            throw new ArgumentException("--screenshot saves the last frame, so it needs --frames N.");
+        }
+
+        return options;
+    }
+
+    /// <summary>The data folder: the one given, or "Polliva" in the user's local application data.</summary>
+    public string ResolveDataPath()
+    {
+        if (!string.IsNullOrEmpty(DataPath))
+        {
+            return Path.GetFullPath(DataPath);
+        }
+
+        var local = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
+        if (string.IsNullOrEmpty(local))
+        {
+            local = Path.Combine(AppContext.BaseDirectory, "data");
+            return local;
+        }
+
+        return Path.Combine(local, "Polliva");
+    }
+
+    private static string Value(IReadOnlyList<string> args, ref int i)
+    {
+        var name = args[i];
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            throw new ArgumentException($"{name} needs a value.");
+        }
+
+        i++;
+        return args[i];
+    }
+}

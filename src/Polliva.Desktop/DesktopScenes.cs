@@ -1,0 +1,15 @@
+using Polliva.Engine;
+
+namespace Polliva.Desktop;
+
+/// <summary>The scenes the desktop program can start (`--scene NAME`); the boot scene is the default.</summary>
+public static class DesktopScenes
+{
+    /// <summary>The scene started without `--scene`; the engine check until the game's boot scene exists.</summary>
+    public const string BootScene = EngineCheckScene.SceneName;
+
+    public static void RegisterAll()
+    {
+        SceneManager.RegisterScene(EngineCheckScene.SceneName, typeof(EngineCheckScene));
+    }
+}
