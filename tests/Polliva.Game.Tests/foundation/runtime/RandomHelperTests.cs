@@ -1,3 +1,6 @@
+using CorvaneModules.CorvaneLogging;
+using Polliva.Engine;
+
 namespace Polliva.Game.Tests.Foundation.Runtime;
 
 public class RandomHelperTests
@@ -61,5 +64,33 @@ public class RandomHelperTests
         Assert.Throws<ArgumentOutOfRangeException>(() => RandomHelper.RandomInteger(6, 5));
         Assert.All(RandomHelper.RandomIntegerList(500, -2, 2), v => Assert.InRange(v, -2, 1));
         Assert.InRange(RandomHelper.RandomFloat(), 0f, 1f);
+    }
+
+    [Fact]
+    public void PortraitsArePickedBySeedAndAMissingListWarns()
+    {
+        var transport = new CapturingTransport("RuntimeTools");
+        Log.AddTransport(transport);
+        try
+        {
+            RandomHelper.PortraitList = [];
+            Assert.Null(RandomHelper.RandomPortrait(7));
+            RandomHelper.PortraitList = null;
+            Assert.Null(RandomHelper.RandomPortrait());
+            Assert.Equal(2, transport.Entries.Count(e => e.Level == Level.Warning && e.Message == "A list of portraits hasn't been provided to the RandomHelper"));
+
+            var textures = new Texture?[] { new Texture2D(1, 1), new Texture2D(1, 1), null };
+            RandomHelper.PortraitList = textures;
+            Assert.Same(textures[1], RandomHelper.RandomPortrait(7));
+            Assert.Same(textures[1], RandomHelper.RandomPortrait(-7));
+            var before = transport.Entries.Count;
+            Assert.Null(RandomHelper.RandomPortrait(2));
+            Assert.Equal(before, transport.Entries.Count);
+        }
+        finally
+        {
+            Log.RemoveTransport(transport);
+            RandomHelper.PortraitList = [];
+        }
     }
 }

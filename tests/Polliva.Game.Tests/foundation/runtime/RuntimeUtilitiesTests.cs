@@ -205,4 +205,13 @@ public class RuntimeUtilitiesTests
         Assert.Throws<ArgumentException>(() => AssetPathUtility.AssetPathToUniqueIdentifier("Assets/Views/Shop"));
         Assert.Equal("C__Assets_Views_Shop", AssetPathUtility.AssetPathToUniqueIdentifier("C:\\Assets/Views/Shop.prefab"));
     }
+
+    [Theory]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("javascript:alert(1)")]
+    [InlineData("")]
+    public void OnlyWebLinksAreOpened(string url)
+    {
+        Assert.ThrowsAny<ArgumentException>(() => URLHelper.OpenURL(url));
+    }
 }
