@@ -38,6 +38,8 @@ public partial class Fiber
             }
         }
 
-        private static bool TappedThisFrame() => false;
+        // The mouse stands in for touch: a held primary button is a finger on the screen.
+        private static bool TappedThisFrame() =>
+            Input.GetMouseButton(0) || Input.GetMouseButtonDown(0) || Input.GetKeyDown(KeyCode.Space);
     }
 }

@@ -3,6 +3,7 @@ using System.Diagnostics;
 using System.Text;
 using CorvaneModules.CollectionUtilities;
 using CorvaneModules.CorvaneLogging;
+using CorvaneModules.FibersModule.Runners;
 using Polliva.Engine;
 
 namespace Fibers;
@@ -161,6 +162,9 @@ public partial class Fiber : IFiber
                 case Wait wait:
                     cor.Add(new State(wait.Loop()));
                     continue;
+                case AsyncOperation operation:
+                    cor.Add(new State(new AsyncOperationRunner(operation).Loop()));
+                    return true;
                 case DetectFiber detect:
                     detect.handler?.Invoke(this);
                     continue;

@@ -236,7 +236,7 @@ public partial class FiberCtrl : Component
         return new FiberUnhandledException(fiber.StartStackTrace, exception, dump);
     }
 
-    private bool IsGone => false;
+    private bool IsGone => IsDestroyed || SceneObject is null || SceneObject.IsDestroyed;
 
     private void Pass()
     {

@@ -120,7 +120,7 @@ public class FiberHelper
         return RunWhileRoutine(code, predicate);
     }
 
-    private static bool StopsOnPress(WaitFlag flags) => flags == WaitFlag.StopOnMouseDown && false;
+    private static bool StopsOnPress(WaitFlag flags) => flags == WaitFlag.StopOnMouseDown && Input.GetMouseButton(0);
 
     private static IEnumerator RunDelayedCall(float delay, Action function)
     {

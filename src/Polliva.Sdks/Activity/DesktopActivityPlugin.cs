@@ -1,14 +1,16 @@
+using Polliva.Engine;
 using Polliva.Sdks.Android;
 
 namespace Polliva.Sdks.Activity;
 
 /// <summary>The desktop's activity plug-in: turns window focus changes and restores from minimise into the activity callbacks.</summary>
-public sealed class DesktopActivityPlugin
+public sealed class DesktopActivityPlugin : IDisposable
 {
     /// <summary>The persistent object that receives the activity callbacks.</summary>
     public const string ReceiverObjectName = "ActivityManager";
 
     private bool paused;
+    private bool attached;
 
     public DesktopActivityPlugin(DesktopDeviceFacts deviceFacts)
     {
@@ -16,6 +18,32 @@ public sealed class DesktopActivityPlugin
     }
 
     public DesktopDeviceFacts DeviceFacts { get; }
+
+    /// <summary>Starts listening to the engine's focus and pause changes of the window.</summary>
+    public void Attach()
+    {
+        if (attached)
+        {
+            return;
+        }
+
+        attached = true;
+        paused = Application.IsPaused;
+        Application.FocusChanged += OnFocusChanged;
+        Application.PauseChanged += OnPauseChanged;
+    }
+
+    public void Dispose()
+    {
+        if (!attached)
+        {
+            return;
+        }
+
+        attached = false;
+        Application.FocusChanged -= OnFocusChanged;
+        Application.PauseChanged -= OnPauseChanged;
+    }
 
     /// <summary>The window gained or lost input focus.</summary>
     public void OnFocusChanged(bool focused) =>

@@ -1,3 +1,4 @@
+using Polliva.Engine;
 using Polliva.Sdks.Activity;
 using Polliva.Sdks.Android;
 
@@ -56,6 +57,25 @@ public sealed class DesktopActivityPluginTests : IDisposable
         plugin.OnPauseChanged(false);
 
         Assert.Equal(["onResume"], received);
+    }
+
+    [Fact]
+    public void AttachedToTheEngineMinimiseAndRestoreBecomeAResumeAndFocusBecomesFocus()
+    {
+        var host = EngineHost.CreateHeadless();
+        using var plugin = CreatePlugin();
+        plugin.Attach();
+
+        host.SetApplicationFocus(false);
+        host.SetApplicationPause(true);
+        host.SetApplicationPause(false);
+        host.SetApplicationFocus(true);
+        plugin.Dispose();
+        host.SetApplicationPause(true);
+        host.SetApplicationPause(false);
+        host.Shutdown();
+
+        Assert.Equal(["onWindowFocusChanged 0", "onResume", "onWindowFocusChanged 1"], received);
     }
 
     [Fact]

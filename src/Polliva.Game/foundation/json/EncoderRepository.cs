@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
+using Polliva.Engine;
 using IAssembliesScanner = CorvaneModules.ReflectionUtilities.IAssembliesScanner;
 using RuntimeAssembliesScannerFactory = CorvaneModules.ReflectionUtilities.RuntimeAssembliesScannerFactory;
 
@@ -26,6 +27,7 @@ public sealed class EncoderRepository
     private readonly DoubleEncoder doubleEncoder = new();
     private readonly NullableDoubleEncoder nullableDoubleEncoder = new();
     private readonly HashtableEncoder hashtableEncoder = new();
+    private readonly ColorEncoder colorEncoder = new();
     private readonly MiniJsonValueEncoder miniJsonValueEncoder = new();
 
     private readonly ConcurrentDictionary<Type, Dictionary<string, PropertyMetadata>> propertyMetadataCache = new();
@@ -66,6 +68,11 @@ public sealed class EncoderRepository
         if (type == typeof(Hashtable))
         {
             return hashtableEncoder;
+        }
+
+        if (type == typeof(Color))
+        {
+            return colorEncoder;
         }
 
         if (type.IsEnum)
@@ -243,7 +250,7 @@ public sealed class EncoderRepository
     private static bool KeepsNullByDefault(Type type)
     {
         if (type == typeof(int) || type == typeof(uint) || type == typeof(long) || type == typeof(double) || type == typeof(float)
-            || type == typeof(bool) || type == typeof(DateTime) || type.IsEnum)
+            || type == typeof(bool) || type == typeof(DateTime) || type == typeof(Color) || type.IsEnum)
         {
             return true;
         }

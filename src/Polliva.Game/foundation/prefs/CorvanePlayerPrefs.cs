@@ -20,7 +20,7 @@ public static class CorvanePlayerPrefs
     private static int minimumSecondsBetweenSaves = 10;
     private static Func<bool>? pauseSave;
 
-    internal static IEnginePreferences Store { get; set; } = new MemoryPreferences();
+    internal static IEnginePreferences Store { get; set; } = new EnginePreferences();
 
     internal static Func<DateTime> UtcNow { get; set; } = () => DateTime.UtcNow;
 

@@ -23,7 +23,7 @@ public class StoredCounter
 [Collection(PrefsCollection.Name)]
 public sealed class CorvanePlayerPrefsTests : IDisposable
 {
-    private readonly MemoryPreferences store = new();
+    private readonly RecordingPreferences store = new();
     private DateTime now = new(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc);
 
     public CorvanePlayerPrefsTests()
@@ -31,7 +31,7 @@ public sealed class CorvanePlayerPrefsTests : IDisposable
         CorvanePlayerPrefs.ResetForTests(store, () => now);
     }
 
-    public void Dispose() => CorvanePlayerPrefs.ResetForTests(new MemoryPreferences(), () => DateTime.UtcNow);
+    public void Dispose() => CorvanePlayerPrefs.ResetForTests(new EnginePreferences(), () => DateTime.UtcNow);
 
     private static string Signature(string value, string name) =>
         Convert.ToHexStringLower(HMACSHA256.HashData(Encoding.UTF8.GetBytes(Constants.SHARED_GAME_SECRET), Encoding.UTF8.GetBytes(value + name)));

@@ -1,7 +1,9 @@
-namespace CorvaneModules.CorvanePrefs;
+using CorvaneModules.CorvanePrefs;
 
-/// <summary>Preferences held in memory, with a count of writes to disk; for tests and headless runs.</summary>
-internal sealed class MemoryPreferences : IEnginePreferences
+namespace Polliva.Game.Tests.Foundation.Prefs;
+
+/// <summary>Preferences held in memory that count the writes to disk the store asks for.</summary>
+internal sealed class RecordingPreferences : IEnginePreferences
 {
     private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
 

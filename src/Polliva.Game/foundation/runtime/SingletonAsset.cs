@@ -1,0 +1,64 @@
+using System.Reflection;
+using Polliva.Engine;
+
+/// <summary>Base of a data asset that exists once: loaded from resources on first use, at the path its class declares.</summary>
+public abstract class SingletonAsset<T>
+    where T : SingletonAsset<T>, new()
+{
+    private const string ResourcesFolder = "Resources/";
+
+    private static T? instance;
+
+    /// <summary>The asset, loaded on first use; null while no asset exists at the declared path (the next access tries again).</summary>
+    public static T? Instance
+    {
+        get
+        {
+            if (!Application.IsPlaying)
+            {
+                throw new InvalidOperationException("Using SingletonAsset<>.Instance in editor stop-mode is not allowed. Use 'Editor_Asset' instead.");
+            }
+
+            if (instance is null)
+            {
+                var path = GetPath() ?? throw new InvalidOperationException($"{typeof(T).Name} declares no asset path, so it cannot be loaded.");
+                var resourcePath = AssetPathToResourcePath(path);
+                if (Resources.Exists(resourcePath))
+                {
+                    instance = Resources.LoadDataAsset<T>(resourcePath);
+                }
+            }
+
+            return instance;
+        }
+    }
+
+    /// <summary>The path of the <see cref="SingletonAssetPath"/> declared on <typeparamref name="T"/> itself, or null (logged as an error).</summary>
+    public static string? GetPath()
+    {
+        var attribute = typeof(T).GetCustomAttribute<SingletonAssetPath>(inherit: false);
+        if (attribute is null)
+        {
+            EngineConsole.Error(string.Format("{0} class needs [{1}] attribute!", typeof(T).Name, nameof(SingletonAssetPath)));
+            return null;
+        }
+
+        return attribute.path;
+    }
+
+    /// <summary>The text between the first "Resources/" and the last dot: "Assets/Resources/Views/Shop.asset" gives "Views/Shop".</summary>
+    /// <exception cref="ArgumentException">The path has no "Resources/" folder or no extension after it.</exception>
+    public static string AssetPathToResourcePath(string assetPath)
+    {
+        ArgumentNullException.ThrowIfNull(assetPath);
+        var folder = assetPath.IndexOf(ResourcesFolder, StringComparison.Ordinal);
+        var dot = assetPath.LastIndexOf('.');
+        var start = folder + ResourcesFolder.Length;
+        if (folder < 0 || dot < start)
+        {
+            throw new ArgumentException($"The asset path '{assetPath}' needs a Resources/ folder and an extension after it.", nameof(assetPath));
+        }
+
+        return assetPath[start..dot];
+    }
+}

@@ -1,0 +1,221 @@
+using System.Collections;
+using Fibers;
+
+namespace Polliva.Game.Tests.Fibers;
+
+/// <summary>Serial, parallel, conditional and delayed runs: when their routines step and when the parent resumes.</summary>
+[Collection(EngineCollection.Name)]
+public sealed class FiberHelperTests : IDisposable
+{
+    private readonly HeadlessEngine _engine = new();
+
+    public void Dispose() => _engine.Dispose();
+
+    public static TheoryData<string, int[], int> Runs() => new()
+    {
+        // run, advances of each routine, step in which the parent resumes
+        { "parallel", [1, 1], 2 },
+        { "parallel", [], 2 },
+        { "parallel", [1, 3], 4 },
+        { "parallel", [2, 2, 2], 3 },
+        { "serial", [1, 1], 1 },
+        { "serial", [], 1 },
+        { "serial", [2, 2], 3 },
+        { "serial", [1, 3, 1], 3 },
+        { "compound", [1, 3], 4 },
+        { "combine", [2, 2], 3 },
+        { "parallel list", [1, 3], 4 },
+        { "serial list", [2, 2], 3 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Runs))]
+    public void ParentResumesInTheExpectedStep(string run, int[] advances, int resumeStep)
+    {
+        var log = new List<string>();
+        var routines = new IEnumerator[advances.Length];
+        for (var i = 0; i < advances.Length; i++)
+        {
+            var name = ((char)('A' + i)).ToString();
+            routines[i] = FiberCtrlTests.Counting(advances[i], () => log.Add(name));
+        }
+
+        var routine = run switch
+        {
+            "parallel" => FiberHelper.RunParallel(routines),
+            "serial" => FiberHelper.RunSerial(routines),
+            "compound" => FiberHelper.Compound(routines),
+            "combine" => FiberHelper.Combine(routines),
+            "parallel list" => FiberHelper.RunParallel(routines.ToList()),
+            _ => FiberHelper.RunSerial(routines.ToList()),
+        };
+
+        Assert.Equal(resumeStep, StepsUntilResumed(routine));
+    }
+
+    [Fact]
+    public void ParallelRoutinesAllStartInTheYieldingStepAndStepOncePerStep()
+    {
+        var log = new List<string>();
+        var fiber = new Fiber(
+            FiberHelper.RunParallel(FiberCtrlTests.Counting(2, () => log.Add("A")), FiberCtrlTests.Counting(2, () => log.Add("B"))),
+            FiberBucket.Manual);
+
+        fiber.Step();
+        Assert.Equal(["A", "B"], log);
+        fiber.Step();
+        Assert.Equal(["A", "B", "A", "B"], log);
+    }
+
+    [Fact]
+    public void SerialRoutineDoesNotStartBeforeThePreviousOneEnded()
+    {
+        var log = new List<string>();
+        var fiber = new Fiber(
+            FiberHelper.RunSerial(FiberCtrlTests.Counting(2, () => log.Add("A")), FiberCtrlTests.Counting(2, () => log.Add("B"))),
+            FiberBucket.Manual);
+
+        fiber.Step();
+        Assert.Equal(["A"], log);
+        fiber.Step();
+        Assert.Equal(["A", "A", "B"], log);
+    }
+
+    [Theory]
+    [InlineData("parallel")]
+    [InlineData("serial")]
+    [InlineData("while")]
+    public void TerminatingTheParentFiberTerminatesTheChildRoutines(string run)
+    {
+        var log = new List<string>();
+        IEnumerator Child(string name)
+        {
+            log.Add(name + " started");
+            yield return new Fiber.OnExit(() => log.Add(name + " exit"));
+            yield return new Fiber.OnTerminate(() => log.Add(name + " terminate"));
+            while (true)
+            {
+                yield return null;
+            }
+        }
+
+        var routine = run switch
+        {
+            "parallel" => FiberHelper.RunParallel(Child("A"), Child("B")),
+            "serial" => FiberHelper.RunSerial(Child("A"), Child("B")),
+            _ => FiberHelper.RunWhile(Child("A"), () => true),
+        };
+        var fiber = new Fiber(routine, FiberBucket.Manual);
+        fiber.Step();
+        fiber.Step();
+        log.Clear();
+
+        fiber.Terminate();
+
+        string[] expected = run == "parallel"
+            ? ["A exit", "A terminate", "B exit", "B terminate"]
+            : ["A exit", "A terminate"];
+        Assert.Equal(expected, log);
+    }
+
+    [Fact]
+    public void RunWhileAsksBeforeEveryStepAndNeverAdvancesWhenFalseFromTheStart()
+    {
+        var advanced = 0;
+        var never = new Fiber(FiberHelper.RunWhile(FiberCtrlTests.Counting(5, () => advanced++), () => false), FiberBucket.Manual);
+        Assert.False(never.Step());
+        Assert.Equal(0, advanced);
+
+        var allowed = 2;
+        var exited = false;
+        IEnumerator Code()
+        {
+            yield return new Fiber.OnExit(() => exited = true);
+            while (true)
+            {
+                advanced++;
+                yield return null;
+            }
+        }
+
+        var limited = new Fiber(FiberHelper.RunWhile(Code(), () => allowed-- > 0), FiberBucket.Manual);
+        Assert.True(limited.Step());
+        Assert.True(limited.Step());
+        Assert.False(limited.Step());
+        Assert.Equal(2, advanced);
+        Assert.True(exited);
+    }
+
+    [Fact]
+    public void RunWhileEndsWhenItsRoutineEnds()
+    {
+        Assert.Equal(2, StepsUntilResumed(FiberHelper.RunWhile(FiberCtrlTests.Counting(2, () => { }), () => true)));
+    }
+
+    [Fact]
+    public void RunDelayedCallsInTheStepTheWaitEnds()
+    {
+        var called = 0;
+        var zero = new Fiber(FiberHelper.RunDelayed(0f, () => called++), FiberBucket.Manual);
+        Assert.False(zero.Step());
+        Assert.Equal(1, called);
+
+        var log = new List<string>();
+        var delayed = new Fiber(FiberHelper.RunDelayed(0.25f, FiberCtrlTests.Counting(2, () => log.Add("routine"))), FiberBucket.Manual);
+        var steps = 0;
+        while (log.Count == 0)
+        {
+            _engine.Frame(0.125f);
+            delayed.Step();
+            steps++;
+        }
+
+        Assert.Equal(3, steps);
+        _engine.Frame(0.125f);
+        Assert.False(delayed.Step());
+        Assert.Equal(2, log.Count);
+    }
+
+    [Fact]
+    public void ExceptionInAParallelChildReachesTheFiberAndTerminatesTheOthers()
+    {
+        var exited = false;
+        IEnumerator Failing()
+        {
+            yield return null;
+            throw new InvalidOperationException("child failed");
+        }
+
+        IEnumerator Other()
+        {
+            yield return new Fiber.OnExit(() => exited = true);
+            while (true)
+            {
+                yield return null;
+            }
+        }
+
+        var fiber = new Fiber(FiberHelper.RunParallel(Failing(), Other()));
+        _engine.Frame();
+
+        Assert.Equal("child failed", Assert.Single(_engine.Reported).InnerException!.Message);
+        Assert.True(exited);
+        Assert.True(fiber.IsTerminated);
+    }
+
+    private static int StepsUntilResumed(IEnumerator run)
+    {
+        var resumed = false;
+        var fiber = new Fiber(FiberStepTests.Yielding(run, () => resumed = true), FiberBucket.Manual);
+        for (var step = 1; step <= 50; step++)
+        {
+            fiber.Step();
+            if (resumed)
+            {
+                return step;
+            }
+        }
+
+        return -1;
+    }
+}
