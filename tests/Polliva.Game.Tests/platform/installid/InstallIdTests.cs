@@ -11,10 +11,10 @@ public sealed class InstallIdTests : IDisposable
 
     public InstallIdTests()
     {
-        CorvanePlayerPrefs.ResetForTests(new MemoryPreferences(), () => DateTime.UtcNow);
+        CorvanePlayerPrefs.ResetForTests(new RecordingPreferences(), () => DateTime.UtcNow);
     }
 
-    public void Dispose() => CorvanePlayerPrefs.ResetForTests(new MemoryPreferences(), () => DateTime.UtcNow);
+    public void Dispose() => CorvanePlayerPrefs.ResetForTests(new EnginePreferences(), () => DateTime.UtcNow);
 
     private CorvaneModules.InstallIdentification.InstallId Make() => new(new LocalStorageJSONObject<PersistedInstallId>(store));
 

@@ -9,10 +9,10 @@ public sealed class LegacyTimerTests : IDisposable
 {
     public LegacyTimerTests()
     {
-        CorvanePlayerPrefs.ResetForTests(new MemoryPreferences(), () => DateTime.UtcNow);
+        CorvanePlayerPrefs.ResetForTests(new RecordingPreferences(), () => DateTime.UtcNow);
     }
 
-    public void Dispose() => CorvanePlayerPrefs.ResetForTests(new MemoryPreferences(), () => DateTime.UtcNow);
+    public void Dispose() => CorvanePlayerPrefs.ResetForTests(new EnginePreferences(), () => DateTime.UtcNow);
 
     private static void StoreLegacy(string json) => CorvanePlayerPrefs.SetSecuredString(LegacyTimerStorage.PREFKEY_TIMERS_DATA, json);
 
