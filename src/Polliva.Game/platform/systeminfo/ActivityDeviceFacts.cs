@@ -1,43 +1,47 @@
+using CorvaneModules.DeviceUtils;
+using Polliva.Platform;
+
 namespace CorvaneModules.SystemInfoHelperModule;
 
 /// <summary>The device facts as the activity bridge answers them; off the device these are its neutral values.</summary>
 public sealed class ActivityDeviceFacts : IDeviceFactsSource
 {
-    public string GetManufacturer() => string.Empty;
+    public string GetManufacturer() => ActivityAndroid.getManufacturer();
 
-    public string GetModel() => string.Empty;
+    public string GetModel() => ActivityAndroid.getModel();
 
-    public string GetDevice() => string.Empty;
+    public string GetDevice() => ActivityAndroid.getDevice();
 
-    public string GetTypeAllocationCode() => string.Empty;
+    public string GetTypeAllocationCode() => ActivityAndroid.getTypeAllocationCode();
 
-    public string GetPackageName() => string.Empty;
+    public string GetPackageName() => ActivityAndroid.getPackageName();
 
-    public int GetPackageVersionCode() => -1;
+    public int GetPackageVersionCode() => ActivityAndroid.getPackageVersionCode();
 
-    public string GetPackageVersionName() => string.Empty;
+    public string GetPackageVersionName() => ActivityAndroid.getPackageVersionName();
 
-    public string UniqueGlobalDeviceIdentifier() => string.Empty;
+    public string UniqueGlobalDeviceIdentifier() => ActivityAndroid.uniqueGlobalDeviceIdentifier();
 
-    public bool GetIsAdvertisingInfoAvailable() => true;
+    public bool GetIsAdvertisingInfoAvailable() => ActivityAndroid.getIsAdvertisingInfoAvailable();
 
-    public string? GetAdvertisingId() => string.Empty;
+    public string? GetAdvertisingId() => ActivityAndroid.getAdvertisingId();
 
-    public string GetAppSetId() => string.Empty;
+    public string GetAppSetId() => ActivityAndroid.getAppSetId();
 
-    public string GetAndroidId() => string.Empty;
+    public string GetAndroidId() => ActivityAndroid.getAndroidId();
 
-    public string GetAdvertisingIdType() => string.Empty;
+    public string GetAdvertisingIdType() => ActivityAndroid.getAdvertisingIdType();
 
-    public bool GetIsAdTrackingEnabled() => true;
+    public bool GetIsAdTrackingEnabled() => ActivityAndroid.getIsAdTrackingEnabled();
 
-    public string GetLocaleCountryCode() => string.Empty;
+    public string GetLocaleCountryCode() => ActivityAndroid.getLocaleCountryCode();
 
-    public string GetCurrentLocale() => string.Empty;
+    public string GetCurrentLocale() => ActivityAndroid.getCurrentLocale();
 
-    public string GetSignature() => string.Empty;
+    public string GetSignature() => ActivityAndroid.getSignature();
 
+    // The engine layer reports no device model of its own.
     public string GetEngineDeviceModel() => string.Empty;
 
-    public double GetScreenInches() => 0;
+    public double GetScreenInches() => DeviceUtilsAndroid.getScreenInches();
 }
