@@ -401,7 +401,8 @@ public sealed class Transform : Component
         return MathF.Abs(lengthSquared - 1f) < 1e-6f ? q : Quaternion.Normalize(q);
     }
 
-    private static int NextStamp() => Interlocked.Increment(ref _nextStamp);
+    // Scene objects live on the main thread, so a plain counter does.
+    private static int NextStamp() => ++_nextStamp;
 
     private void Touch() => _stamp = NextStamp();
 }
