@@ -133,6 +133,8 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 
     private void DrawBatch(RenderFrame frame, in RenderBatch batch)
     {
+        // Each batch is one draw call anyway; starting rlgl's buffer afresh keeps its per-draw mode and texture exact.
+        Rlgl.DrawRenderBatchActive();
         SetBlend(batch.Blend);
         var shaderSet = false;
         if (batch.ColorMode == ShaderColorMode.Overbright)
@@ -156,13 +158,15 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         for (var start = 0; start < indices.Length; start += VerticesPerChunk)
         {
             var count = Math.Min(VerticesPerChunk, indices.Length - start);
-            if (Rlgl.CheckRenderBatchLimit(count))
+            if (start > 0 || Rlgl.CheckRenderBatchLimit(count))
             {
+                Rlgl.DrawRenderBatchActive();
                 DrawCalls++;
             }
 
-            Rlgl.SetTexture(textureId);
+            // rlBegin resets the texture of a new draw to the default one, so bind after it.
             Rlgl.Begin(DrawMode.Triangles);
+            Rlgl.SetTexture(textureId);
             for (var i = start; i < start + count; i++)
             {
                 var v = indices[i];
