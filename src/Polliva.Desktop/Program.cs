@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Polliva.Engine;
 
 namespace Polliva.Desktop;
@@ -9,7 +10,13 @@ public static class Program
     internal const int WindowHeight = 960;
     internal const string Title = "Polliva";
 
-    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+    public static int Main(string[] args)
+    {
+        // Ctrl+C and a polite kill end the game like closing the window, so preferences are written.
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestQuit);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestQuit);
+        return Run(args, Console.Out, Console.Error);
+    }
 
     internal static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
@@ -26,6 +33,16 @@ public static class Program
         }
 
         var dataPath = options.ResolveDataPath();
+        try
+        {
+            Directory.CreateDirectory(dataPath);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"Could not use the data folder '{dataPath}': {exception.Message}");
+            return 1;
+        }
+
         if (options.Headless)
         {
             return RunHeadless(options, dataPath, error);
@@ -91,6 +108,17 @@ public static class Program
 
         host.Shutdown();
         return 0;
+    }
+
+    private static void RequestQuit(PosixSignalContext context)
+    {
+        if (EngineHost.Current is null)
+        {
+            return;
+        }
+
+        context.Cancel = true;
+        Application.Quit();
     }
 
     private static bool StartScene(DesktopOptions options, TextWriter error)

@@ -132,6 +132,15 @@ public static class Resources
         return result;
     }
 
+    /// <summary>Lets go of loaded assets nothing refers to; files are read fresh on every load, so only the garbage collector has work.</summary>
+    public static AsyncOperation UnloadUnusedAssets()
+    {
+        GC.Collect();
+        var operation = new AsyncOperation();
+        operation.Complete();
+        return operation;
+    }
+
     internal static void Reset()
     {
         Templates.Clear();

@@ -27,7 +27,7 @@ public class SceneObject
     /// <summary>The object's own active flag; it is active in the hierarchy only when all its ancestors are too.</summary>
     public bool ActiveSelf => _activeSelf;
 
-    /// <summary>True when this object and all its ancestors are active.</summary>
+    /// <summary>True when this object and all its ancestors are active (for template objects: within the template).</summary>
     public bool ActiveInHierarchy => ActiveInHierarchyCached && !IsDestroyed;
 
     /// <summary>The object layer, 0 to 31; cameras and ray casts select objects by layer.</summary>
@@ -154,7 +154,7 @@ public class SceneObject
     public T? GetComponentInChildren<T>(bool includeInactive = false)
         where T : class
     {
-        if (!includeInactive && !ActiveInHierarchy && !IsTemplateActive())
+        if (!includeInactive && !ActiveInHierarchy)
         {
             return null;
         }
@@ -198,7 +198,7 @@ public class SceneObject
     {
         ArgumentNullException.ThrowIfNull(results);
         results.Clear();
-        if (!includeInactive && !ActiveInHierarchy && !IsTemplateActive())
+        if (!includeInactive && !ActiveInHierarchy)
         {
             return;
         }
@@ -213,7 +213,7 @@ public class SceneObject
         for (var current = Transform; current is not null; current = current.Parent)
         {
             var owner = current.SceneObject;
-            if (!includeInactive && !owner.ActiveInHierarchy && !owner.IsTemplateActive())
+            if (!includeInactive && !owner.ActiveInHierarchy)
             {
                 continue;
             }
@@ -299,6 +299,22 @@ public class SceneObject
         return ObjectCopier.Copy(original, parent);
     }
 
+    /// <summary>The first active object with that name anywhere in the scene (depth first from the roots), or null.</summary>
+    public static SceneObject? Find(string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        foreach (var root in SceneWorld.SnapshotRoots())
+        {
+            var found = FindActive(root, name);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
     /// <summary>Keeps the object (its whole root) alive when another scene loads.</summary>
     public static void DontDestroyOnLoad(SceneObject sceneObject)
     {
@@ -316,8 +332,29 @@ public class SceneObject
         return component;
     }
 
-    /// <summary>For template objects: active by their own flags within the template.</summary>
-    internal bool IsTemplateActive() => IsTemplate && ActiveInHierarchyCached;
+    private static SceneObject? FindActive(SceneObject current, string name)
+    {
+        if (!current.ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        if (current.Name == name)
+        {
+            return current;
+        }
+
+        foreach (var child in current.Transform.ChildList)
+        {
+            var found = FindActive(child.SceneObject, name);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
 
     private static bool BroadcastTo(SceneObject target, string methodName, object? value)
     {

@@ -16,7 +16,8 @@ public sealed class EngineHost
     private readonly IRealtimeClock _clock;
     private readonly ManualClock? _manualClock;
     private int _appliedFrameRate = -1;
-    private bool _quitRequested;
+    // Set by Application.Quit and, on the desktop, by a termination signal from another thread.
+    private volatile bool _quitRequested;
     private bool _shutDown;
 
     private EngineHost(IEngineBackend? backend, IRealtimeClock clock, ManualClock? manualClock)
@@ -118,7 +119,11 @@ public sealed class EngineHost
     /// <returns>The number of frames run.</returns>
     public int Run(int maxFrames = 0, string? screenshotPath = null)
     {
-        var backend = _backend ?? throw new InvalidOperationException("Run needs a backend; step a headless host with Step.");
+        if (_backend is null)
+        {
+            throw new InvalidOperationException("Run needs a backend; step a headless host with Step.");
+        }
+
         var frames = 0;
         var last = _clock.Elapsed;
         var firstFrame = true;
@@ -134,7 +139,6 @@ public sealed class EngineHost
         }
 
         Shutdown();
-        _ = backend;
         return frames;
     }
 
@@ -256,7 +260,13 @@ public sealed class EngineHost
             }
 
             _backend.PollInput(Input.State);
-            Screen.Update(_backend.Width, _backend.Height, _backend.Dpi);
+            var (width, height) = (_backend.Width, _backend.Height);
+            if (width > 0 && height > 0)
+            {
+                // A minimised window reports no size; the game keeps the last real one.
+                Screen.Update(width, height, _backend.Dpi);
+            }
+
             SetApplicationFocus(_backend.IsFocused);
             SetApplicationPause(_backend.IsMinimized);
         }
@@ -266,7 +276,14 @@ public sealed class EngineHost
         SceneWorld.RunUpdate();
         SceneWorld.RunLateUpdate();
         SceneWorld.FlushDestroyed();
-        Preferences.AutoSave(Time.RealtimeSinceStartup);
+        try
+        {
+            Preferences.AutoSave(Time.RealtimeSinceStartup);
+        }
+        catch (Exception exception)
+        {
+            Report(exception, null);
+        }
 
         _backend?.BeginFrame();
         try

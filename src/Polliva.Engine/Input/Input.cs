@@ -32,6 +32,24 @@ public static class Input
 
     public static bool AnyKeyDown => _anyKeyDown;
 
+    /// <summary>1 while the left button is down or was released this frame (the mouse is the single touch), else 0.</summary>
+    public static int TouchCount => ButtonHeld[0] || ButtonDown[0] || ButtonUp[0] ? 1 : 0;
+
+    /// <summary>The touch at <paramref name="index"/> (only 0 exists, while <see cref="TouchCount"/> is 1).</summary>
+    public static Touch GetTouch(int index)
+    {
+        if (index < 0 || index >= TouchCount)
+        {
+            throw new ArgumentOutOfRangeException(nameof(index), index, $"There are {TouchCount} touches this frame.");
+        }
+
+        var phase = ButtonDown[0] ? TouchPhase.Began
+            : ButtonUp[0] ? TouchPhase.Ended
+            : MouseDelta != Vector2.Zero ? TouchPhase.Moved
+            : TouchPhase.Stationary;
+        return new Touch(0, MousePosition, ButtonDown[0] ? Vector2.Zero : MouseDelta, phase);
+    }
+
     public static bool GetMouseButton(int button)
     {
         InputState.CheckButton(button);

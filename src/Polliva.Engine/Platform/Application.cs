@@ -40,6 +40,12 @@ public static class Application
         : OperatingSystem.IsLinux() ? RuntimePlatform.LinuxPlayer
         : RuntimePlatform.Unknown;
 
+    /// <summary>The device's language.</summary>
+    public static SystemLanguage SystemLanguage => SystemInfo.Language;
+
+    /// <summary>Always false: there is no editor; tools and tests run the same engine as the game.</summary>
+    public static bool IsEditor => false;
+
     /// <summary>True while a host runs frames.</summary>
     public static bool IsPlaying { get; internal set; }
 

@@ -5,7 +5,7 @@ public static class SceneManager
 {
     private static readonly Dictionary<string, Type> Scenes = new(StringComparer.Ordinal);
     private static string? _pending;
-    private static AsyncOperation? _pendingOperation;
+    private static readonly List<AsyncOperation> PendingOperations = [];
 
     /// <summary>The scene loaded last, or the empty text before any.</summary>
     public static string ActiveSceneName { get; private set; } = string.Empty;
@@ -48,10 +48,11 @@ public static class SceneManager
             throw new ArgumentException($"No scene named '{name}' is registered (registered: {known}).", nameof(name));
         }
 
-        _pendingOperation?.Complete();
+        // A later request replaces an earlier one; every caller's operation finishes when the last one has loaded.
         _pending = name;
-        _pendingOperation = new AsyncOperation();
-        return _pendingOperation;
+        var operation = new AsyncOperation();
+        PendingOperations.Add(operation);
+        return operation;
     }
 
     internal static void ProcessPendingLoad()
@@ -62,14 +63,18 @@ public static class SceneManager
         }
 
         var name = _pending;
-        var operation = _pendingOperation;
+        AsyncOperation[] operations = [.. PendingOperations];
         _pending = null;
-        _pendingOperation = null;
+        PendingOperations.Clear();
         SceneWorld.DestroySceneObjects();
         ActiveSceneName = name;
         var entry = new SceneObject(name);
         entry.AddComponent(Scenes[name]);
-        operation?.Complete();
+        foreach (var operation in operations)
+        {
+            operation.Complete();
+        }
+
         try
         {
             SceneLoaded?.Invoke(name);
@@ -84,7 +89,7 @@ public static class SceneManager
     {
         Scenes.Clear();
         _pending = null;
-        _pendingOperation = null;
+        PendingOperations.Clear();
         ActiveSceneName = string.Empty;
         SceneLoaded = null;
     }

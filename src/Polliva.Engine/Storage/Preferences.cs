@@ -27,6 +27,11 @@ public static class Preferences
     public static void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
+        if (!IsWellFormed(value))
+        {
+            throw new ArgumentException($"The text for the preference '{key}' holds a broken character (a lone surrogate) and cannot be stored.", nameof(value));
+        }
+
         Set(key, PreferenceValue.Of(value));
     }
 
@@ -151,6 +156,11 @@ public static class Preferences
     private static void Set(string key, PreferenceValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
+        if (!IsWellFormed(key))
+        {
+            throw new ArgumentException("A preference key holds a broken character (a lone surrogate).", nameof(key));
+        }
+
         if (_entries.TryGetValue(key, out var old) && old == value)
         {
             return;
@@ -158,6 +168,30 @@ public static class Preferences
 
         _entries[key] = value;
         _dirty = true;
+    }
+
+    /// <summary>False for texts with unpaired surrogates, which cannot be written as UTF-8.</summary>
+    private static bool IsWellFormed(string text)
+    {
+        for (var i = 0; i < text.Length; i++)
+        {
+            var c = text[i];
+            if (char.IsHighSurrogate(c))
+            {
+                if (i + 1 >= text.Length || !char.IsLowSurrogate(text[i + 1]))
+                {
+                    return false;
+                }
+
+                i++;
+            }
+            else if (char.IsLowSurrogate(c))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private static bool TryGet(string key, PreferenceKind kind, out PreferenceValue value)

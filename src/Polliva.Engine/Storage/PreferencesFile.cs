@@ -27,12 +27,16 @@ internal sealed class PreferencesFile
     public Dictionary<string, PreferenceValue> Load(out string? problem)
     {
         problem = null;
-        // A leftover temporary file is an interrupted write; the file itself still holds the last complete state.
-        TryDelete(TemporaryPath);
         if (!File.Exists(Path))
         {
-            return new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+            // The very first write may have stopped before its rename: a complete temporary file is all there is.
+            var recovered = TryRecoverTemporary();
+            TryDelete(TemporaryPath);
+            return recovered ?? new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
         }
+
+        // A leftover temporary file is an interrupted write; the file itself still holds the last complete state.
+        TryDelete(TemporaryPath);
 
         byte[] bytes;
         try
@@ -218,6 +222,18 @@ internal sealed class PreferencesFile
         if (Next(ref reader) != type)
         {
             throw new InvalidDataException($"expected {type}");
+        }
+    }
+
+    private Dictionary<string, PreferenceValue>? TryRecoverTemporary()
+    {
+        try
+        {
+            return File.Exists(TemporaryPath) ? Parse(File.ReadAllBytes(TemporaryPath)) : null;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            return null;
         }
     }
 

@@ -67,6 +67,23 @@ public sealed class SceneManagerTests
     }
 
     [Fact]
+    public void LaterRequestWinsAndEveryOperationFinishesWithIt()
+    {
+        SceneManager.RegisterScene("Menu", typeof(MenuScene));
+        SceneManager.RegisterScene("Game", typeof(GameScene));
+
+        var first = SceneManager.LoadSceneAsync("Menu");
+        var second = SceneManager.LoadSceneAsync("Game");
+        Assert.False(first.IsDone);
+        _host.Step(0.1f);
+
+        Assert.True(first.IsDone);
+        Assert.True(second.IsDone);
+        Assert.Equal("Game", SceneManager.ActiveSceneName);
+        Assert.DoesNotContain("menu:Awake", Entries);
+    }
+
+    [Fact]
     public void UnknownOrBadScenesAreRefused()
     {
         SceneManager.RegisterScene("Menu", typeof(MenuScene));

@@ -84,6 +84,43 @@ public sealed class PreferencesTests : IDisposable
         Assert.False(File.Exists(PrefsPath + ".tmp"));
     }
 
+    [Fact]
+    public void CompleteFirstWriteIsRecoveredWhenItsRenameNeverHappened()
+    {
+        Preferences.UseFile(PrefsPath);
+        Preferences.File!.Replace = (_, _) => throw new IOException("power cut");
+        Preferences.SetInt("first", 1);
+        using (new ConsoleCapture())
+        {
+            Preferences.Save();
+        }
+
+        Assert.False(File.Exists(PrefsPath));
+        Preferences.UseFile(PrefsPath);
+        Assert.Equal(1, Preferences.GetInt("first"));
+        Assert.False(File.Exists(PrefsPath + ".tmp"));
+    }
+
+    // Built here: lone surrogates do not survive the test runner's case serialization.
+    private static readonly string[] BrokenTexts = ["\ud800", "a\udc00b", "end\ud83d"];
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void BrokenTextIsRefusedAtOnceAndNothingElseIsLost(int which)
+    {
+        var broken = BrokenTexts[which];
+        Preferences.UseFile(PrefsPath);
+        Preferences.SetString("kept", "🐝 bee");
+        Assert.Throws<ArgumentException>(() => Preferences.SetString("broken", broken));
+        Assert.Throws<ArgumentException>(() => Preferences.SetInt(broken, 1));
+        Preferences.Save();
+        Preferences.UseFile(PrefsPath);
+        Assert.Equal("🐝 bee", Preferences.GetString("kept"));
+        Assert.False(Preferences.HasKey("broken"));
+    }
+
     public static TheoryData<string, Func<byte[], byte[]>> Damages => new()
     {
         { "truncated", bytes => bytes[..(bytes.Length / 2)] },
