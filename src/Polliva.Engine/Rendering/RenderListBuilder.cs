@@ -57,6 +57,16 @@ public sealed class RenderListBuilder
             pass.ViewProjection = camera.WorldToCameraMatrix * camera.ProjectionMatrix;
             Collect(pass, camera, renderers);
             pass.ItemList.Sort(Comparer);
+            Graphics.BeginImmediate(pass);
+            try
+            {
+                camera.RaisePostRender();
+            }
+            finally
+            {
+                Graphics.EndImmediate();
+            }
+
             Batch(frame, pass);
         }
     }
