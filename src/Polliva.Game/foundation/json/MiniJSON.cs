@@ -39,7 +39,11 @@ public static class MiniJSON
 
     private static bool OnMainThread => Environment.CurrentManagedThreadId == mainThreadId;
 
-    private static StringBuilder ParseStringBuilder => OnMainThread ? MainThreadParseStringBuilder : new StringBuilder(BUILDER_CAPACITY);
+    // Other threads keep one buffer each, so reading strings off the main thread does not allocate a buffer per string.
+    [ThreadStatic]
+    private static StringBuilder? workerParseStringBuilder;
+
+    private static StringBuilder ParseStringBuilder => OnMainThread ? MainThreadParseStringBuilder : (workerParseStringBuilder ??= new StringBuilder(BUILDER_CAPACITY));
 
     /// <summary>The tree of the first JSON value in the text; null when the text is null or the value cannot be read.</summary>
     public static object? jsonDecode(string? json)
@@ -50,7 +54,7 @@ public static class MiniJSON
             return null;
         }
 
-        var reader = new JsonTextReader(json.ToCharArray());
+        var reader = new JsonTextReader(json);
         var success = true;
         var value = reader.ParseValue(ref success);
         lastErrorIndex = success ? -1 : reader.Index;
@@ -101,13 +105,13 @@ public static class MiniJSON
         return end < start ? string.Empty : text.Substring(start, end - start + 1);
     }
 
-    /// <summary>Reads one value from an array of code units with a moving position.</summary>
+    /// <summary>Reads one value from the text's code units with a moving position.</summary>
     private sealed class JsonTextReader
     {
-        private readonly char[] json;
+        private readonly string json;
         private int index;
 
-        public JsonTextReader(char[] json)
+        public JsonTextReader(string json)
         {
             this.json = json;
         }
@@ -234,6 +238,7 @@ public static class MiniJSON
                 }
             }
 
+            builder.Clear();
             return ReadString(builder);
         }
 
@@ -243,6 +248,20 @@ public static class MiniJSON
             index++; // the opening quote, not checked
             while (index < json.Length)
             {
+                // Copy plain runs in one go; only quotes and escapes need a look.
+                var run = index;
+                while (run < json.Length && json[run] != '"' && json[run] != '\\')
+                {
+                    run++;
+                }
+
+                if (run > index)
+                {
+                    builder.Append(json, index, run - index);
+                    index = run;
+                    continue;
+                }
+
                 var c = json[index++];
                 if (c == '"')
                 {
@@ -309,7 +328,7 @@ public static class MiniJSON
                     >= '0' and <= '9' => c - '0',
                     >= 'a' and <= 'f' => c - 'a' + 10,
                     >= 'A' and <= 'F' => c - 'A' + 10,
-                    _ => throw new FormatException("Invalid \\u escape: " + new string(json, start, 4)),
+                    _ => throw new FormatException("Invalid \\u escape: " + json.Substring(start, 4)),
                 };
                 value = (value << 4) | digit;
             }
@@ -326,7 +345,7 @@ public static class MiniJSON
                 index++;
             }
 
-            var run = new string(json, start, index - start);
+            var run = json.AsSpan(start, index - start);
             var number = double.Parse(run, NumberStyles.Float, CultureInfo.InvariantCulture);
             if (long.TryParse(run, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var whole) && !HoldsExactly(number, whole))
             {
@@ -475,7 +494,7 @@ public static class MiniJSON
                     builder.Append(flag ? "true" : "false");
                     return;
                 case long whole:
-                    builder.Append(whole.ToString(CultureInfo.InvariantCulture));
+                    builder.Append(CultureInfo.InvariantCulture, $"{whole}");
                     return;
                 case double d:
                     SerializeNumber(d);
@@ -611,8 +630,24 @@ public static class MiniJSON
         private void SerializeString(string text)
         {
             builder.Append('"');
-            foreach (var c in text)
+            var i = 0;
+            while (i < text.Length)
             {
+                // Printable ASCII other than the quote and the backslash goes out as it is, a run at a time.
+                var run = i;
+                while (run < text.Length && text[run] is >= ' ' and <= '~' and not '"' and not '\\')
+                {
+                    run++;
+                }
+
+                if (run > i)
+                {
+                    builder.Append(text, i, run - i);
+                    i = run;
+                    continue;
+                }
+
+                var c = text[i++];
                 switch (c)
                 {
                     case '"':
@@ -636,9 +671,6 @@ public static class MiniJSON
                     case '\r':
                         builder.Append("\\r");
                         break;
-                    case >= ' ' and <= '~':
-                        builder.Append(c);
-                        break;
                     default:
                         builder.Append("\\u").Append(((int)c).ToString("x4", CultureInfo.InvariantCulture));
                         break;
@@ -654,6 +686,13 @@ public static class MiniJSON
             if (double.IsNaN(number) || double.IsInfinity(number))
             {
                 builder.Append('0');
+                return;
+            }
+
+            Span<char> digits = stackalloc char[32];
+            if (number.TryFormat(digits, out var written, "G15", CultureInfo.InvariantCulture))
+            {
+                builder.Append(digits[..written]);
                 return;
             }
 

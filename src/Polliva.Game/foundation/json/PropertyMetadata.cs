@@ -1,3 +1,4 @@
+using System.Linq.Expressions;
 using System.Reflection;
 
 namespace CorvaneModules.JSON;
@@ -6,6 +7,8 @@ namespace CorvaneModules.JSON;
 public sealed class PropertyMetadata
 {
     private readonly EncoderRepository encoderRepository;
+    private readonly Func<object, object?> getter;
+    private readonly Action<object, object?>? setter;
     private IEncoder? encoder;
 
     internal PropertyMetadata(EncoderRepository encoderRepository, PropertyInfo property, string key, bool omitIfNull, bool isPolymorphic)
@@ -17,7 +20,10 @@ public sealed class PropertyMetadata
         IsPolymorphic = isPolymorphic;
         PropertyType = property.PropertyType;
         CanWrite = property.GetSetMethod(true) != null;
+        getter = BuildGetter(property);
+        setter = CanWrite ? BuildSetter(property) : null;
     }
+
 
     public PropertyInfo Property { get; }
 
@@ -34,9 +40,44 @@ public sealed class PropertyMetadata
     /// <summary>The encoder of the declared type; found once (a race only finds the same encoder twice).</summary>
     public IEncoder Encoder => encoder ??= encoderRepository.Get(PropertyType) ?? throw new JsonException("No encoder found!");
 
-    public object? GetValue(object obj) => Property.GetValue(obj);
+    public object? GetValue(object obj) => getter(obj);
 
-    public void SetValue(object obj, object? value) => Property.SetValue(obj, Fit(value));
+    public void SetValue(object obj, object? value)
+    {
+        if (setter == null)
+        {
+            throw new InvalidOperationException(Property.DeclaringType?.FullName + "." + Property.Name + " has no setter");
+        }
+
+        setter(obj, Fit(value));
+    }
+
+    // Compiled accessors: reflection calls would dominate the mapping of large documents.
+    private static Func<object, object?> BuildGetter(PropertyInfo property)
+    {
+        var declaring = property.DeclaringType!;
+        var instance = Expression.Parameter(typeof(object), "instance");
+        var body = Expression.Convert(Expression.Property(Expression.Convert(instance, declaring), property), typeof(object));
+        return Expression.Lambda<Func<object, object?>>(body, instance).Compile();
+    }
+
+    private static Action<object, object?> BuildSetter(PropertyInfo property)
+    {
+        var declaring = property.DeclaringType!;
+        if (declaring.IsValueType)
+        {
+            // A boxed struct must be set in place, which only reflection does.
+            return property.SetValue;
+        }
+
+        var instance = Expression.Parameter(typeof(object), "instance");
+        var value = Expression.Parameter(typeof(object), "value");
+        var converted = property.PropertyType.IsValueType && Nullable.GetUnderlyingType(property.PropertyType) == null
+            ? (Expression)Expression.Condition(Expression.Equal(value, Expression.Constant(null)), Expression.Default(property.PropertyType), Expression.Convert(value, property.PropertyType))
+            : Expression.Convert(value, property.PropertyType);
+        var body = Expression.Assign(Expression.Property(Expression.Convert(instance, declaring), property), converted);
+        return Expression.Lambda<Action<object, object?>>(body, instance, value).Compile();
+    }
 
     // Decoders hand back tree values; widen integers into floating-point properties, refuse anything else.
     private object? Fit(object? value)

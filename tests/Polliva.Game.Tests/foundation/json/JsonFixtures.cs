@@ -248,6 +248,18 @@ public class WithCallbacks : IJsonSerializationCallback
     public void PostDeserialize() => PostCalls++;
 }
 
+public class WithContainerTypes
+{
+    [JsonSerializable("bytesContainerKey", typeof(byte))]
+    public List<byte>? Bytes { get; set; }
+
+    [JsonSerializable("intsContainerKey", typeof(int))]
+    public List<int>? Ints { get; set; }
+
+    [JsonSerializable("textsContainerKey", typeof(string), NullOmissionOption.NeverOmitNull)]
+    public List<string>? Texts { get; set; }
+}
+
 public class PrivateConstructor
 {
     private PrivateConstructor()

@@ -367,6 +367,14 @@ public class JsonMappingTests
     }
 
     [Fact]
+    public void PrimitiveContainerTypesOtherThanIntBoolAndLongAreLogged()
+    {
+        using var capture = new JsonLogCapture("ContainerKey");
+        _ = typeof(WithContainerTypes).GetProperties().Select(p => p.GetCustomAttributes(typeof(JsonSerializable), true)).ToList();
+        Assert.Equal(new[] { (Level.Error, "Unsupported container type specified for bytesContainerKey") }, capture.Lines);
+    }
+
+    [Fact]
     public void NonPublicConstructorsAndSettersAreUsed()
     {
         var value = Json.Decode<PrivateConstructor>("{\"v\":8}")!;

@@ -2,6 +2,7 @@ using System.Security.Cryptography;
 using System.Text;
 using CorvaneModules.CorvanePrefs;
 using CorvaneModules.JSON;
+using Polliva.Engine;
 
 namespace Polliva.Game.Tests.Foundation.Prefs;
 
@@ -253,6 +254,29 @@ public sealed class CorvanePlayerPrefsTests : IDisposable
         Assert.True(CorvanePlayerPrefs.SavePending);
         CorvanePlayerPrefs.OnApplicationPause(false);
         Assert.Equal(2, store.SaveCount);
+    }
+
+    [Fact]
+    public void ConfiguredLifecycleObjectWritesFromTheFrameLoop()
+    {
+        var host = EngineHost.CreateHeadless();
+        try
+        {
+            CorvanePlayerPrefs.Configure(null, 10);
+            host.Step(0.016f);
+            Assert.Equal(0, store.SaveCount);
+
+            CorvanePlayerPrefs.Save();
+            host.Step(0.016f);
+            Assert.Equal(1, store.SaveCount);
+
+            host.SetApplicationPause(true);
+            Assert.Equal(2, store.SaveCount);
+        }
+        finally
+        {
+            host.Shutdown();
+        }
     }
 
     [Fact]
