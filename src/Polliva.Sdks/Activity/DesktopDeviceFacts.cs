@@ -1,3 +1,6 @@
+using System.Globalization;
+using Polliva.Engine;
+
 namespace Polliva.Sdks.Activity;
 
 /// <summary>The desktop's answers to the device and package questions: a device id kept in the data folder, package name and version.</summary>
@@ -30,6 +33,34 @@ public sealed class DesktopDeviceFacts
         ArgumentNullException.ThrowIfNull(version);
         ArgumentException.ThrowIfNullOrEmpty(packageName);
         return new DesktopDeviceFacts(LoadOrCreateDeviceId(dataFolder), packageName, VersionCodeOf(version), VersionNameOf(version));
+    }
+
+    /// <summary>The facts of the running program: its data folder and its version text.</summary>
+    public static DesktopDeviceFacts LoadForApplication(string packageName = DefaultPackageName) =>
+        Load(Application.PersistentDataPath, ParseVersionText(Application.Version), packageName);
+
+    /// <summary>The numeric major.minor.patch of a version text such as "1.4.2-beta+abc"; missing parts are 0.</summary>
+    /// <exception cref="FormatException">The text does not start with up to three dotted numbers.</exception>
+    public static Version ParseVersionText(string versionText)
+    {
+        ArgumentNullException.ThrowIfNull(versionText);
+        var core = versionText.Split('-', '+')[0].Trim();
+        var parts = core.Split('.');
+        var numbers = new int[3];
+        if (core.Length == 0 || parts.Length > 3)
+        {
+            throw new FormatException($"'{versionText}' is not a version of the form major.minor.patch.");
+        }
+
+        for (var i = 0; i < parts.Length; i++)
+        {
+            if (!int.TryParse(parts[i], NumberStyles.None, CultureInfo.InvariantCulture, out numbers[i]))
+            {
+                throw new FormatException($"'{versionText}' is not a version of the form major.minor.patch.");
+            }
+        }
+
+        return new Version(numbers[0], numbers[1], numbers[2]);
     }
 
     /// <summary>A monotonic version code from major, minor and build: 1.2.3 gives 10203.</summary>

@@ -53,4 +53,26 @@ public sealed class DesktopDeviceFactsTests : IDisposable
         Assert.Equal(name, facts.VersionName);
         Assert.Equal(DesktopDeviceFacts.DefaultPackageName, facts.PackageName);
     }
+
+    [Theory]
+    [InlineData("1.4.2", "1.4.2")]
+    [InlineData("1.4.2-beta.1", "1.4.2")]
+    [InlineData("1.4.2+3f2a", "1.4.2")]
+    [InlineData("2", "2.0.0")]
+    [InlineData("0.9", "0.9.0")]
+    public void VersionTextsGiveTheirNumericCore(string text, string expected)
+    {
+        Assert.Equal(Version.Parse(expected), DesktopDeviceFacts.ParseVersionText(text));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("dev")]
+    [InlineData("1.2.3.4")]
+    [InlineData("1..2")]
+    [InlineData("-1.0")]
+    public void OtherVersionTextsAreRefused(string text)
+    {
+        Assert.Throws<FormatException>(() => DesktopDeviceFacts.ParseVersionText(text));
+    }
 }

@@ -31,9 +31,12 @@ public static class ComposerUtilities
 
     public static string FullName(Type type) => type.FullName ?? type.Name;
 
-    /// <summary>The instance fields that are outputs: every field except the storage of an automatic property.</summary>
+    /// <summary>
+    /// The instance fields that are outputs: every field the code declares. Fields the compiler made (property
+    /// storage, which its property stands for, and captured primary-constructor parameters) are not outputs.
+    /// </summary>
     public static IEnumerable<FieldInfo> GetResultFields(Type type) =>
-        type.GetFields(InstanceMembers).Where(field => !IsPropertyStorage(field));
+        type.GetFields(InstanceMembers).Where(field => !field.IsDefined(typeof(CompilerGeneratedAttribute), false));
 
     /// <summary>The instance properties that are outputs: every readable, non-indexed property.</summary>
     public static IEnumerable<PropertyInfo> GetResultProperties(Type type) =>
@@ -43,7 +46,4 @@ public static class ComposerUtilities
     public static IEnumerable<Type> GetDeclaredMemberTypes(Type type) =>
         type.GetFields(InstanceMembers).Select(field => field.FieldType)
             .Concat(type.GetProperties(InstanceMembers).Select(property => property.PropertyType));
-
-    private static bool IsPropertyStorage(FieldInfo field) =>
-        field.Name.EndsWith(">k__BackingField", StringComparison.Ordinal) && field.IsDefined(typeof(CompilerGeneratedAttribute), false);
 }

@@ -198,6 +198,16 @@ public class AutomaticBootstrapperTests
             results.Keys);
     }
 
+    [Fact]
+    public void ACapturedConstructorParameterIsNotAnOutput()
+    {
+        var objects = Create(typeof(CapturingSystemBuilder));
+
+        var results = objects.automaticBootstrapper.Boot();
+
+        Assert.Equal([typeof(ConstantsProvider), typeof(IBeta)], results.Keys);
+    }
+
     public static TheoryData<Type, string> ConstructionErrors => new()
     {
         { typeof(TwoConstructorsComposer), "Composers can not have more than 1 constructor" },

@@ -204,3 +204,18 @@ public sealed class DerivedSystemBuilder : ISystemBuilder
 
     public Type GetSystemType() => typeof(DerivedSystem);
 }
+
+/// <summary>A system whose constructor parameter the compiler keeps in a hidden field.</summary>
+public sealed class CapturingSystem(IAlpha captured) : ISystem
+{
+    public IBeta beta = new Beta();
+
+    public string Describe() => captured.GetType().Name;
+}
+
+public sealed class CapturingSystemBuilder : ISystemBuilder
+{
+    public ISystem Build() => new CapturingSystem(new Alpha());
+
+    public Type GetSystemType() => typeof(CapturingSystem);
+}
