@@ -23,22 +23,16 @@ public static class HashtableDifference
         ArgumentNullException.ThrowIfNull(callback);
         rootPath ??= string.Empty;
 
-        var unseen = new Hashtable(currentTable.Count);
-        foreach (DictionaryEntry entry in currentTable)
+        // Paths are only built for what is reported or descended into, so an unchanged tree allocates nothing per key.
+        var entries = newTable.GetEnumerator();
+        while (entries.MoveNext())
         {
-            unseen[entry.Key] = entry.Value;
-        }
-
-        foreach (DictionaryEntry entry in newTable)
-        {
-            var key = entry.Key;
-            var value = entry.Value;
-            unseen.Remove(key);
-            var path = rootPath + KeyText(key);
+            var key = entries.Key;
+            var value = entries.Value;
 
             if (!currentTable.Contains(key))
             {
-                if (callback(path, false, value) == CallbackResult.Break)
+                if (callback(rootPath + KeyText(key), false, value) == CallbackResult.Break)
                 {
                     return false;
                 }
@@ -56,7 +50,7 @@ public static class HashtableDifference
             {
                 if (current is IDictionary currentNested)
                 {
-                    if (!EnumerateDifferences(currentNested, newNested, path + ".", callback))
+                    if (!EnumerateDifferences(currentNested, newNested, rootPath + KeyText(key) + ".", callback))
                     {
                         return false;
                     }
@@ -75,15 +69,17 @@ public static class HashtableDifference
                 changed = !AreValuesEqual(value, current);
             }
 
-            if (changed && callback(path, false, value) == CallbackResult.Break)
+            if (changed && callback(rootPath + KeyText(key), false, value) == CallbackResult.Break)
             {
                 return false;
             }
         }
 
-        foreach (DictionaryEntry entry in unseen)
+        // Keys of the current table that the new one lacks were deleted.
+        var currentEntries = currentTable.GetEnumerator();
+        while (currentEntries.MoveNext())
         {
-            if (callback(rootPath + KeyText(entry.Key), true, true) == CallbackResult.Break)
+            if (!newTable.Contains(currentEntries.Key) && callback(rootPath + KeyText(currentEntries.Key), true, true) == CallbackResult.Break)
             {
                 return false;
             }
@@ -190,9 +186,10 @@ public static class HashtableDifference
             return false;
         }
 
-        foreach (DictionaryEntry entry in table1)
+        var entries = table1.GetEnumerator();
+        while (entries.MoveNext())
         {
-            if (!table2.Contains(entry.Key) || !DeepValueCompare(entry.Value, table2[entry.Key]))
+            if (!table2.Contains(entries.Key) || !DeepValueCompare(entries.Value, table2[entries.Key]))
             {
                 return false;
             }
@@ -218,17 +215,23 @@ public static class HashtableDifference
             return la == lb;
         }
 
-        return StoredDouble(a).Equals(StoredDouble(b));
+        var da = Convert.ToDouble(a, CultureInfo.InvariantCulture);
+        var db = Convert.ToDouble(b, CultureInfo.InvariantCulture);
+
+        // Equal values store equally; only differing ones need the writer's rounding, which allocates.
+        return da.Equals(db) || StoredDouble(da).Equals(StoredDouble(db));
     }
 
-    private static double StoredDouble(object number)
+    private static double StoredDouble(double d)
     {
-        var d = Convert.ToDouble(number, CultureInfo.InvariantCulture);
         if (double.IsNaN(d) || double.IsInfinity(d))
         {
             return d;
         }
 
-        return double.Parse(d.ToString("G15", CultureInfo.InvariantCulture), NumberStyles.Float, CultureInfo.InvariantCulture);
+        Span<char> text = stackalloc char[32];
+        return d.TryFormat(text, out var written, "G15", CultureInfo.InvariantCulture)
+            ? double.Parse(text[..written], NumberStyles.Float, CultureInfo.InvariantCulture)
+            : double.Parse(d.ToString("G15", CultureInfo.InvariantCulture), NumberStyles.Float, CultureInfo.InvariantCulture);
     }
 }
