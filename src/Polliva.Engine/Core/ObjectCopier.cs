@@ -10,6 +10,7 @@ internal static class ObjectCopier
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> Plans = new();
     private static readonly ConcurrentDictionary<Type, bool> DeepStructs = new();
+    private static readonly ConcurrentDictionary<Type, MethodInfo> SetAdders = new();
 
     internal static SceneObject Copy(SceneObject original, Transform? parent)
     {
@@ -265,6 +266,34 @@ internal static class ObjectCopier
                 foreach (var item in source)
                 {
                     copy.Add(CopyValue(item));
+                }
+
+                return copy;
+            }
+
+            if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(Dictionary<,>))
+            {
+                var source = (IDictionary)value;
+                var copy = (IDictionary)Activator.CreateInstance(type, type.GetProperty("Comparer")!.GetValue(value))!;
+                Map[value] = copy;
+                foreach (DictionaryEntry entry in source)
+                {
+                    copy.Add(CopyValue(entry.Key)!, CopyValue(entry.Value));
+                }
+
+                return copy;
+            }
+
+            if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(HashSet<>))
+            {
+                var copy = Activator.CreateInstance(type, type.GetProperty("Comparer")!.GetValue(value))!;
+                Map[value] = copy;
+                var add = SetAdders.GetOrAdd(type, t => t.GetMethod("Add")!);
+                var item = new object?[1];
+                foreach (var element in (IEnumerable)value)
+                {
+                    item[0] = CopyValue(element);
+                    add.Invoke(copy, item);
                 }
 
                 return copy;

@@ -43,6 +43,8 @@ public sealed class CopyTests
         public int[] Numbers = [];
         public readonly List<int> Fixed = [];
         public AnimationCurve Curve = AnimationCurve.Linear(0f, 0f, 1f, 1f);
+        public Dictionary<string, Transform?> Named = new(StringComparer.OrdinalIgnoreCase);
+        public HashSet<SceneObject> Marked = [];
 
         [SerializedField]
         private int _hidden;
@@ -105,6 +107,10 @@ public sealed class CopyTests
         rootWidget.NotCopied = 12;
         rootWidget.Transient = 13;
         rootWidget.Label = "label";
+        rootWidget.Named["Child"] = child.Transform;
+        rootWidget.Named["outside"] = outside.Transform;
+        rootWidget.Marked.Add(child);
+        rootWidget.Marked.Add(outside);
         childWidget.Partner = rootWidget;
         return (root, rootWidget, childWidget, outside);
     }
@@ -130,6 +136,9 @@ public sealed class CopyTests
         Assert.Equal(4, widget.Slot.Index);
         Assert.Same(child.Transform, widget.Settings.Anchor);
         Assert.Same(originalChild.Transform, original.Settings.Anchor);
+        Assert.Same(child.Transform, widget.Named["CHILD"]);
+        Assert.Same(outside.Transform, widget.Named["outside"]);
+        Assert.True(widget.Marked.SetEquals([child, outside]));
     }
 
     [Fact]
@@ -158,6 +167,10 @@ public sealed class CopyTests
         Assert.Equal([1, 2, 3], original.Numbers);
         Assert.Equal(["a", "b"], original.Settings.Tags);
         Assert.Equal(3, original.Settings.Depth);
+        widget.Named.Remove("child");
+        widget.Marked.Clear();
+        Assert.Equal(2, original.Named.Count);
+        Assert.Equal(2, original.Marked.Count);
     }
 
     [Fact]
