@@ -67,6 +67,21 @@ public sealed class RenderOrderTests : IDisposable
         Assert.Equal(["shown"], pass.DrawnObjects);
     }
 
+    [Theory]
+    [InlineData(0f, 0f, 0f, true)]
+    [InlineData(14f, 0f, 0f, true)] // straddles the right edge at x = 13.3
+    [InlineData(14.5f, 0f, 0f, false)]
+    [InlineData(0f, -11.5f, 0f, false)]
+    [InlineData(0f, 0f, -10.5f, false)] // behind the camera
+    [InlineData(0f, 0f, 995f, false)] // beyond the far plane
+    public void Renderers_wholly_outside_the_view_are_culled(float x, float y, float z, bool drawn)
+    {
+        SceneFixture.Camera("cam", 0); // orthographic, 10 high each side, 400 × 300 screen
+        SceneFixture.Quad("probe", Mat()).Transform.Position = new Vector3(x, y, z);
+
+        Assert.Equal(drawn, _scene.Step().Passes[0].DrawnObjects.Contains("probe"));
+    }
+
     [Fact]
     public void Neighbours_sharing_texture_and_shader_batch_into_one_draw_call()
     {
