@@ -43,7 +43,7 @@ public sealed class RenderListBuilder
         foreach (var camera in _cameras)
         {
             var pixels = camera.PixelRect;
-            if (pixels.Width < 1 || pixels.Height < 1)
+            if (pixels.Width < 1 || pixels.Height < 1 || camera.TargetTexture is { IsDestroyed: true })
             {
                 continue;
             }
