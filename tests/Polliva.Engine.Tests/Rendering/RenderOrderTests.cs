@@ -183,6 +183,30 @@ public sealed class RenderOrderTests : IDisposable
     }
 
     [Fact]
+    public void A_mesh_past_65535_vertices_keeps_its_far_indices_in_the_batch()
+    {
+        SceneFixture.Camera("cam", 0);
+        var mesh = new Mesh { Name = "long label" };
+        var vertices = new Vector3[70_000];
+        for (var i = 0; i < vertices.Length; i++)
+        {
+            vertices[i] = new Vector3((i % 100) * 0.1f - 5, (i / 100) * 0.01f - 3, 0);
+        }
+
+        mesh.SetVertices(vertices);
+        mesh.SetIndices([0, 1, 100, 69_997, 69_998, 69_999], 0);
+        SceneFixture.Quad("before", Mat());
+        SceneFixture.Quad("long", Mat(), mesh: mesh);
+
+        _scene.Step();
+        var frame = _scene.Renderer.Frame;
+
+        Assert.Equal(4 + 70_000, frame.VertexCount);
+        Assert.Equal([4 + 69_997, 4 + 69_998, 4 + 69_999], frame.Indices[^3..].ToArray());
+        Assert.Equal(vertices[69_999], frame.Positions[4 + 69_999]);
+    }
+
+    [Fact]
     public void Building_the_same_scene_again_allocates_nothing()
     {
         SceneFixture.Camera("cam", 0);
