@@ -37,8 +37,6 @@ public sealed class EngineCheckRenderScene : Component
 
     protected override void Start()
     {
-        var frameRenderer = SceneRenderer.EnsureInstalled();
-        _ = frameRenderer;
         var checker = Checker(64, 8);
         var glow = Glow(64);
 

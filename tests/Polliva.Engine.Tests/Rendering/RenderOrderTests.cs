@@ -246,6 +246,22 @@ public sealed class RenderOrderTests : IDisposable
     }
 
     [Fact]
+    public void The_first_camera_of_a_fresh_host_installs_a_renderer_and_keeps_one_already_there()
+    {
+        using var fresh = new SceneFixture();
+        EngineHost.Renderer = null;
+        SceneFixture.Camera("first", 0);
+
+        var installed = Assert.IsType<SceneRenderer>(EngineHost.Renderer);
+        Assert.False(Assert.IsType<NullRenderBackend>(installed.Backend).Record, "no window here: nothing to draw, nothing kept");
+
+        var mine = new SceneRenderer(new NullRenderBackend());
+        EngineHost.Renderer = mine;
+        SceneFixture.Camera("second", 1);
+        Assert.Same(mine, EngineHost.Renderer);
+    }
+
+    [Fact]
     public void Debug_overlay_is_recorded_once_after_the_passes()
     {
         SceneFixture.Camera("cam", 0);
