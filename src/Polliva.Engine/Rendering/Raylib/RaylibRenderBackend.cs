@@ -384,7 +384,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             var filter = texture.FilterMode switch
             {
                 FilterMode.Point => TextureFilter.Point,
-                FilterMode.Trilinear => TextureFilter.Bilinear,
+                FilterMode.Trilinear => TextureFilter.Bilinear, // textures carry no mipmaps, so trilinear has nothing more to blend
                 _ => TextureFilter.Bilinear,
             };
             var wrap = texture.WrapMode switch
