@@ -68,6 +68,9 @@ public sealed class Font : IDisposable
         return FromBytes(File.ReadAllBytes(path), Path.GetFileNameWithoutExtension(path), fontSize);
     }
 
+    /// <summary>Loads the TrueType/OpenType font at a resource path (see <see cref="Resources"/>).</summary>
+    public static Font FromResource(string path, int fontSize = 16) => FromBytes(Resources.LoadBytes(path), path, fontSize);
+
     public static Font FromBytes(byte[] data, string name, int fontSize = 16)
     {
         ArgumentNullException.ThrowIfNull(data);
@@ -87,7 +90,23 @@ public sealed class Font : IDisposable
     public void RequestCharactersInTexture(string text, int size = 0, FontStyle style = FontStyle.Normal)
     {
         ArgumentNullException.ThrowIfNull(text);
+        RequestCharactersInTexture(text.AsSpan(), size, style);
+    }
+
+    /// <summary>
+    /// Rasterises the characters of a reused buffer, up to its first NUL; allocates nothing when every character is
+    /// already in the atlas.
+    /// </summary>
+    public void RequestCharactersInTexture(ReadOnlySpan<char> text, int size = 0, FontStyle style = FontStyle.Normal)
+    {
         size = size <= 0 ? FontSize : size;
+        var end = text.IndexOf('\0');
+        if (end >= 0)
+        {
+            text = text[..end];
+        }
+
+        var added = false;
         var rebuilt = false;
         for (var i = 0; i < text.Length; i++)
         {
@@ -106,11 +125,17 @@ public sealed class Font : IDisposable
 
             var glyph = Measure(key);
             _glyphs[key] = glyph;
+            added = true;
             if (!Place(glyph))
             {
                 Grow();
                 rebuilt = true;
             }
+        }
+
+        if (!added)
+        {
+            return;
         }
 
         _texture.Apply();

@@ -98,7 +98,25 @@ public class FontTests
         font.GetCharacterInfo('W', out var normal, 20);
         font.GetCharacterInfo('W', out var bold, 20, FontStyle.Bold);
         Assert.True(bold.GlyphWidth >= normal.GlyphWidth);
-        Assert.True(float.IsFinite(font.GetKerning('A', 'V', 20)));
+        Assert.True(font.GetKerning('A', 'V', 20) < -0.5f, "A and V tuck together in this font");
+        Assert.Equal(font.GetKerning('A', 'V', 20) * 2, font.GetKerning('A', 'V', 40), 3);
+        Assert.Equal(0f, font.GetKerning('A', 0xE123, 20));
+    }
+
+    [SkippableFactIfNoFont]
+    public void A_reused_buffer_is_read_up_to_its_nul_and_known_characters_leave_the_texture_alone()
+    {
+        using var font = Load()!;
+        var buffer = new char[16];
+        "Hi\0Z".CopyTo(buffer);
+
+        font.RequestCharactersInTexture(buffer, 20);
+        Assert.True(font.GetCharacterInfo('H', out _, 20));
+        Assert.False(font.GetCharacterInfo('Z', out _, 20));
+
+        var version = font.Texture.ContentVersion;
+        font.RequestCharactersInTexture("iH", 20);
+        Assert.Equal(version, font.Texture.ContentVersion);
     }
 
     [Fact]
