@@ -1,0 +1,237 @@
+using System.Collections;
+using System.Globalization;
+
+namespace Corvane;
+
+/// <summary>Deep comparison of two decoded JSON trees, reporting changed and deleted keys as dot-joined paths.</summary>
+public static class HashtableDifference
+{
+    public enum CallbackResult
+    {
+        Continue = 0,
+        Break = 1,
+    }
+
+    /// <summary>Called once per difference with its path, whether the key was deleted, and the new value (true for a deletion).</summary>
+    public delegate CallbackResult DifferenceCallback(string path, bool isDeleted, object? value);
+
+    /// <summary>Walks every difference; false as soon as the callback answers <see cref="CallbackResult.Break"/>.</summary>
+    public static bool EnumerateDifferences(IDictionary currentTable, IDictionary newTable, string rootPath, DifferenceCallback callback)
+    {
+        ArgumentNullException.ThrowIfNull(currentTable);
+        ArgumentNullException.ThrowIfNull(newTable);
+        ArgumentNullException.ThrowIfNull(callback);
+        rootPath ??= string.Empty;
+
+        // Paths are only built for what is reported or descended into, so an unchanged tree allocates nothing per key.
+        var entries = newTable.GetEnumerator();
+        while (entries.MoveNext())
+        {
+            var key = entries.Key;
+            var value = entries.Value;
+
+            if (!currentTable.Contains(key))
+            {
+                if (callback(rootPath + KeyText(key), false, value) == CallbackResult.Break)
+                {
+                    return false;
+                }
+
+                continue;
+            }
+
+            var current = currentTable[key];
+            bool changed;
+            if (value is null)
+            {
+                changed = !AreValuesEqual(value, current);
+            }
+            else if (value is IDictionary newNested)
+            {
+                if (current is IDictionary currentNested)
+                {
+                    if (!EnumerateDifferences(currentNested, newNested, rootPath + KeyText(key) + ".", callback))
+                    {
+                        return false;
+                    }
+
+                    continue;
+                }
+
+                changed = true;
+            }
+            else if (IsJsonList(value))
+            {
+                changed = !AreArrayListsEqual((IList)value, IsJsonList(current) ? (IList)current! : null);
+            }
+            else
+            {
+                changed = !AreValuesEqual(value, current);
+            }
+
+            if (changed && callback(rootPath + KeyText(key), false, value) == CallbackResult.Break)
+            {
+                return false;
+            }
+        }
+
+        // Keys of the current table that the new one lacks were deleted.
+        var currentEntries = currentTable.GetEnumerator();
+        while (currentEntries.MoveNext())
+        {
+            if (!newTable.Contains(currentEntries.Key) && callback(rootPath + KeyText(currentEntries.Key), true, true) == CallbackResult.Break)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>True when the two tables differ anywhere; stops at the first difference.</summary>
+    public static bool AnyDifference(IDictionary currentTable, IDictionary newTable)
+    {
+        var found = false;
+        EnumerateDifferences(currentTable, newTable, string.Empty, (_, _, _) =>
+        {
+            found = true;
+            return CallbackResult.Break;
+        });
+        return found;
+    }
+
+    /// <summary>Adds every change to <paramref name="pathsToChange"/> (path to new value) and every deletion to <paramref name="pathsToRemove"/> (path to true).</summary>
+    public static void CollectDiffPaths(IDictionary currentTable, IDictionary newTable, string rootPath, IDictionary pathsToChange, IDictionary pathsToRemove)
+    {
+        ArgumentNullException.ThrowIfNull(pathsToChange);
+        ArgumentNullException.ThrowIfNull(pathsToRemove);
+        EnumerateDifferences(currentTable, newTable, rootPath, (path, isDeleted, value) =>
+        {
+            if (isDeleted)
+            {
+                pathsToRemove[path] = true;
+            }
+            else
+            {
+                pathsToChange[path] = value;
+            }
+
+            return CallbackResult.Continue;
+        });
+    }
+
+    /// <summary>
+    /// Scalar equality. Two numbers compare by the value the JSON writer would store for them, so a float held in a
+    /// live state object equals the double read back from its saved text; anything else compares by invariant text form.
+    /// </summary>
+    public static bool AreValuesEqual(object? va, object? vb)
+    {
+        if (va is null || vb is null)
+        {
+            return va is null && vb is null;
+        }
+
+        if (IsNumber(va) && IsNumber(vb))
+        {
+            return NumbersEqualAfterWrite(va, vb);
+        }
+
+        return string.Equals(TextForm(va), TextForm(vb), StringComparison.Ordinal);
+    }
+
+    public static bool AreArrayListsEqual(IList? la, IList? lb)
+    {
+        if (la is null || lb is null)
+        {
+            return la is null && lb is null;
+        }
+
+        if (la.Count != lb.Count)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < la.Count; i++)
+        {
+            if (!DeepValueCompare(la[i], lb[i]))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    public static bool DeepValueCompare(object? value1, object? value2)
+    {
+        if (value1 is IDictionary table1 && value2 is IDictionary table2)
+        {
+            return DeepCompare(table1, table2);
+        }
+
+        if (IsJsonList(value1) && IsJsonList(value2))
+        {
+            return AreArrayListsEqual((IList)value1!, (IList)value2!);
+        }
+
+        return AreValuesEqual(value1, value2);
+    }
+
+    public static bool DeepCompare(IDictionary table1, IDictionary table2)
+    {
+        ArgumentNullException.ThrowIfNull(table1);
+        ArgumentNullException.ThrowIfNull(table2);
+        if (table1.Count != table2.Count)
+        {
+            return false;
+        }
+
+        var entries = table1.GetEnumerator();
+        while (entries.MoveNext())
+        {
+            if (!table2.Contains(entries.Key) || !DeepValueCompare(entries.Value, table2[entries.Key]))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private static string KeyText(object? key) => key is null ? string.Empty : TextForm(key);
+
+    private static string TextForm(object value) => Convert.ToString(value, CultureInfo.InvariantCulture) ?? string.Empty;
+
+    // Texts are lists of characters to nobody here; only real lists count.
+    private static bool IsJsonList(object? value) => value is IList && value is not string;
+
+    private static bool IsNumber(object value) => value is sbyte or byte or short or ushort or int or uint or long or ulong or float or double or decimal;
+
+    private static bool NumbersEqualAfterWrite(object a, object b)
+    {
+        // The writer keeps 64-bit integers exact; everything else becomes a double written with 15 significant digits.
+        if (a is long la && b is long lb)
+        {
+            return la == lb;
+        }
+
+        var da = Convert.ToDouble(a, CultureInfo.InvariantCulture);
+        var db = Convert.ToDouble(b, CultureInfo.InvariantCulture);
+
+        // Equal values store equally; only differing ones need the writer's rounding, which allocates.
+        return da.Equals(db) || StoredDouble(da).Equals(StoredDouble(db));
+    }
+
+    private static double StoredDouble(double d)
+    {
+        if (double.IsNaN(d) || double.IsInfinity(d))
+        {
+            return d;
+        }
+
+        Span<char> text = stackalloc char[32];
+        return d.TryFormat(text, out var written, "G15", CultureInfo.InvariantCulture)
+            ? double.Parse(text[..written], NumberStyles.Float, CultureInfo.InvariantCulture)
+            : double.Parse(d.ToString("G15", CultureInfo.InvariantCulture), NumberStyles.Float, CultureInfo.InvariantCulture);
+    }
+}

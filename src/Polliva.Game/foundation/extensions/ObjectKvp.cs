@@ -1,0 +1,13 @@
+/// <summary>A name paired with any object.</summary>
+[Serializable]
+public class ObjectKvp : EngineNameValuePair<object?>
+{
+    public ObjectKvp()
+    {
+    }
+
+    public ObjectKvp(string key, object? value)
+        : base(key, value)
+    {
+    }
+}

@@ -1,0 +1,36 @@
+using CorvaneModules.CorvanePrefs;
+
+namespace CorvaneModules.InstallIdentification;
+
+/// <summary>The install id, kept in memory and in the signed store.</summary>
+public class InstallId : IInstallId
+{
+    private readonly ILocalStorageObject<PersistedInstallId> localStorage;
+    private PersistedInstallId persistedInstallId;
+
+    public InstallId(ILocalStorageObject<PersistedInstallId> localStorage)
+    {
+        this.localStorage = localStorage ?? throw new ArgumentNullException(nameof(localStorage));
+        persistedInstallId = localStorage.Load() ?? new PersistedInstallId();
+    }
+
+    public event Action ValueSet = static () => { };
+
+    public string? Get() => persistedInstallId.Value;
+
+    /// <summary>Stores and saves the id, then raises <see cref="ValueSet"/>, also when the id is unchanged.</summary>
+    public void Set(string installId)
+    {
+        persistedInstallId.Value = installId;
+        localStorage.Save(persistedInstallId);
+        ValueSet();
+    }
+
+    public bool IsSet() => !string.IsNullOrEmpty(persistedInstallId.Value);
+
+    public void Delete()
+    {
+        localStorage.Delete();
+        persistedInstallId = localStorage.Load() ?? new PersistedInstallId();
+    }
+}

@@ -1,0 +1,73 @@
+using System.Collections;
+using Fibers;
+
+namespace CorvaneModules.TimeTracking;
+
+/// <summary>Once boot has completed, tests for expired timers in the first frame of each new clock second.</summary>
+public class TimerUpdater : ITimerUpdater
+{
+    private readonly double updateInterval;
+    private readonly ITime time;
+    private readonly ITimerRepository repository;
+    private readonly Fiber updateFiber;
+    private int lastUpdateTime;
+
+    public TimerUpdater(ITime time, ITimerRepository repository, Fiber updateFiber, double updateInterval)
+    {
+        this.time = time ?? throw new ArgumentNullException(nameof(time));
+        this.repository = repository ?? throw new ArgumentNullException(nameof(repository));
+        this.updateFiber = updateFiber ?? throw new ArgumentNullException(nameof(updateFiber));
+        this.updateInterval = updateInterval;
+    }
+
+    public event Action<ITimer> TimerExpired = static _ => { };
+
+    public void OnBootCompleted() => updateFiber.Start(UpdateRoutine());
+
+    internal void HandleExpiredTimers()
+    {
+        var expired = new List<ITimer>();
+        foreach (var timer in repository.GetAll())
+        {
+            if (timer.HasExpired())
+            {
+                TimerExpired(timer);
+                expired.Add(timer);
+            }
+        }
+
+        if (expired.Count == 0)
+        {
+            return;
+        }
+
+        foreach (var timer in expired)
+        {
+            repository.RemoveTimer(timer);
+        }
+
+        repository.Save();
+    }
+
+    private IEnumerator UpdateRoutine()
+    {
+        lastUpdateTime = time.GetNow();
+        while (true)
+        {
+            var now = time.GetNow();
+            if (now < lastUpdateTime)
+            {
+                // The clock was set back: count from the new time, or no timer would be tested until it caught up.
+                lastUpdateTime = now;
+            }
+
+            if (!(updateInterval > now - lastUpdateTime))
+            {
+                HandleExpiredTimers();
+                lastUpdateTime = now;
+            }
+
+            yield return null;
+        }
+    }
+}

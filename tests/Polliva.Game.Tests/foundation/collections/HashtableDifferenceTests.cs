@@ -1,0 +1,189 @@
+using System.Collections;
+using Corvane;
+
+namespace Polliva.Game.Tests.Foundation.Collections;
+
+public class HashtableDifferenceTests
+{
+    private static Hashtable T(params object?[] keyValues)
+    {
+        var table = new Hashtable();
+        for (var i = 0; i < keyValues.Length; i += 2)
+        {
+            table[keyValues[i]!] = keyValues[i + 1];
+        }
+
+        return table;
+    }
+
+    private static ArrayList L(params object?[] items) => new(items);
+
+    [Fact]
+    public void NestedChangeAndRemovalAreReportedAtTheirOwnPaths()
+    {
+        var current = T("x", T("y", 1.0, "z", 2.0));
+        var updated = T("x", T("y", 3.0));
+        var toChange = new Hashtable();
+        var toRemove = new Hashtable();
+
+        HashtableDifference.CollectDiffPaths(current, updated, "publicSettings.", toChange, toRemove);
+
+        Assert.Single(toChange);
+        Assert.Equal(3.0, toChange["publicSettings.x.y"]);
+        Assert.Single(toRemove);
+        Assert.Equal(true, toRemove["publicSettings.x.z"]);
+    }
+
+    public static TheoryData<string, Hashtable, Hashtable, bool> AnyDifferenceCases => new()
+    {
+        { "number and text with equal text forms", T("a", 1.0), T("a", "1"), false },
+        { "deleted key", T("a", 1.0), T(), true },
+        { "added key", T(), T("a", 1.0), true },
+        { "list order counts", T("a", L(1.0, 2.0)), T("a", L(2.0, 1.0)), true },
+        { "equal lists", T("a", L(1.0, T("k", "v"))), T("a", L(1.0, T("k", "v"))), false },
+        { "null to null", T("a", null), T("a", null), false },
+        { "value to null", T("a", 1.0), T("a", null), true },
+        { "null to value", T("a", null), T("a", 1.0), true },
+        { "nested equal", T("s", T("f", true)), T("s", T("f", true)), false },
+        { "nested changed", T("s", T("f", true)), T("s", T("f", false)), true },
+        { "float held live equals its written double", T("v", 0.100000001490116), T("v", 0.1f), false },
+        { "float that really changed", T("v", 0.100000001490116), T("v", 0.2f), true },
+        { "int held live equals stored double", T("v", 3.0), T("v", 3), false },
+        { "64-bit integers compare exactly", T("v", 9007199254740993L), T("v", 9007199254740992L), true },
+        { "list against scalar", T("a", "x"), T("a", L("x")), true },
+    };
+
+    [Theory]
+    [MemberData(nameof(AnyDifferenceCases))]
+    public void AnyDifferenceFindsWhatChanged(string why, Hashtable current, Hashtable updated, bool expected)
+    {
+        Assert.True(expected == HashtableDifference.AnyDifference(current, updated), why);
+    }
+
+    [Fact]
+    public void NewTableOverScalarIsOneChangeOfTheWholeTable()
+    {
+        var inner = T("b", 1.0, "c", 2.0);
+        var toChange = new Hashtable();
+        var toRemove = new Hashtable();
+
+        HashtableDifference.CollectDiffPaths(T("a", 5.0), T("a", inner), "privateSettings.", toChange, toRemove);
+
+        Assert.Single(toChange);
+        Assert.Same(inner, toChange["privateSettings.a"]);
+        Assert.Empty(toRemove);
+    }
+
+    [Fact]
+    public void ListThatDiffersAnywhereIsReportedWhole()
+    {
+        var list = L(1.0, 2.0, 4.0);
+        var toChange = new Hashtable();
+
+        HashtableDifference.CollectDiffPaths(T("s", T("l", L(1.0, 2.0, 3.0))), T("s", T("l", list)), "", toChange, new Hashtable());
+
+        Assert.Same(list, toChange["s.l"]);
+        Assert.Single(toChange);
+    }
+
+    [Fact]
+    public void CollectKeepsTheCallersEarlierEntries()
+    {
+        var toChange = new Hashtable { ["earlier"] = 1 };
+        var toRemove = new Hashtable { ["gone"] = true };
+
+        HashtableDifference.CollectDiffPaths(T("a", 1.0), T("a", 2.0), "p.", toChange, toRemove);
+
+        Assert.Equal(2, toChange.Count);
+        Assert.Single(toRemove);
+    }
+
+    [Fact]
+    public void BreakStopsTheWalkAndReturnsFalse()
+    {
+        var calls = 0;
+        var result = HashtableDifference.EnumerateDifferences(T("a", 1.0, "b", 1.0), T("a", 2.0, "b", 2.0, "c", 3.0), "", (_, _, _) =>
+        {
+            calls++;
+            return HashtableDifference.CallbackResult.Break;
+        });
+
+        Assert.False(result);
+        Assert.Equal(1, calls);
+    }
+
+    [Fact]
+    public void BreakInsideANestedTableStopsTheOuterWalk()
+    {
+        var calls = 0;
+        var result = HashtableDifference.EnumerateDifferences(T("n", T("a", 1.0)), T("n", T("a", 2.0)), "", (_, _, _) =>
+        {
+            calls++;
+            return HashtableDifference.CallbackResult.Break;
+        });
+
+        Assert.False(result);
+        Assert.Equal(1, calls);
+    }
+
+    [Fact]
+    public void DeletionsCarryTheBooleanTrue()
+    {
+        var seen = new List<(string, bool, object?)>();
+        var result = HashtableDifference.EnumerateDifferences(T("gone", "x"), T(), "root.", (p, d, v) =>
+        {
+            seen.Add((p, d, v));
+            return HashtableDifference.CallbackResult.Continue;
+        });
+
+        Assert.True(result);
+        Assert.Equal(("root.gone", true, (object?)true), Assert.Single(seen));
+    }
+
+    [Fact]
+    public void TheCurrentTableIsNotChangedByTheWalk()
+    {
+        var current = T("a", 1.0, "b", 2.0);
+
+        HashtableDifference.AnyDifference(current, T("a", 1.0));
+
+        Assert.Equal(2, current.Count);
+    }
+
+    [Theory]
+    [InlineData(null, null, true)]
+    [InlineData(null, "x", false)]
+    [InlineData("x", null, false)]
+    [InlineData("abc", "abc", true)]
+    [InlineData("abc", "ABC", false)]
+    [InlineData(true, "True", true)]
+    public void AreValuesEqualComparesTextForms(object? a, object? b, bool expected)
+    {
+        Assert.Equal(expected, HashtableDifference.AreValuesEqual(a, b));
+    }
+
+    [Fact]
+    public void NumberTextFormsDoNotDependOnTheCulture()
+    {
+        var previous = Thread.CurrentThread.CurrentCulture;
+        try
+        {
+            Thread.CurrentThread.CurrentCulture = new System.Globalization.CultureInfo("de-DE");
+            Assert.True(HashtableDifference.AreValuesEqual(1.5, "1.5"));
+        }
+        finally
+        {
+            Thread.CurrentThread.CurrentCulture = previous;
+        }
+    }
+
+    [Fact]
+    public void DeepCompareRequiresEqualCountsAndValues()
+    {
+        Assert.True(HashtableDifference.DeepCompare(T("a", L(1.0, T("b", "c"))), T("a", L(1.0, T("b", "c")))));
+        Assert.False(HashtableDifference.DeepCompare(T("a", 1.0), T("a", 1.0, "b", 2.0)));
+        Assert.False(HashtableDifference.DeepCompare(T("a", 1.0), T("b", 1.0)));
+        Assert.False(HashtableDifference.AreArrayListsEqual(L(1.0), null));
+        Assert.True(HashtableDifference.AreArrayListsEqual(null, null));
+    }
+}
