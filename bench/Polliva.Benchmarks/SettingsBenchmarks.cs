@@ -1,0 +1,229 @@
+using System.Collections;
+using BenchmarkDotNet.Attributes;
+using Corvane;
+using CorvaneModules.CorvaneCloud.Api;
+using CorvaneModules.UserSettings;
+using Polliva.Backend;
+using Polliva.UserSettings;
+using InventoryState = CorvaneModules.Inventory.PersistableState;
+
+namespace Polliva.Benchmarks;
+
+/// <summary>Local save, change detection and a full cloud merge of a settings document of realistic size.</summary>
+[MemoryDiagnoser]
+public class SettingsBenchmarks
+{
+    private UserSettingsClientManager store = null!;
+    private UserSettingsClientManager signedStore = null!;
+    private UserSettingsDTO cloud = null!;
+    private string privateText = string.Empty;
+
+    [Params(20, 100)]
+    public int DocumentKb { get; set; }
+
+    public int DocumentBytes { get; private set; }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        // As in the game, where the boot names the main thread and the text layer reuses its buffers there.
+        JsonSerializer.SetMainThreadId(Environment.CurrentManagedThreadId);
+        var providers = SettingsProviderUtilities.CollectClassesInAssembly();
+        foreach (Type type in new[] { typeof(BenchQuests), typeof(BenchEvents), typeof(BenchCollections), typeof(BenchFriendsBoard) })
+        {
+            providers.Add(type, SettingsProviderUtilities.FromTypes([type])[type]);
+        }
+
+        store = new UserSettingsClientManager(0, new NoUser(), new NoUserEvents(), new NoRequests(), new NoSynchronizer(), null, new MemoryStorage(), providers);
+        Fill(store, DocumentKb * 1024);
+        store.UserSettingsToHashTable(out Hashtable priv, out Hashtable pub);
+        DocumentBytes = priv.toJson().Length + pub.toJson().Length;
+        privateText = priv.toJson();
+        cloud = new UserSettingsDTO
+        {
+            Id = "doc",
+            UserId = "user",
+            Version = 3,
+            PrivateSettings = priv.toJson().hashtableFromJson(),
+            PublicSettings = pub.toJson().hashtableFromJson(),
+        };
+        store.Set(cloud);
+
+        signedStore = new UserSettingsClientManager(0, new NoUser(), new NoUserEvents(), new NoRequests(), new NoSynchronizer(), null,
+            new SignedPreferencesUserSettingsStorage(), providers);
+        signedStore.Restore(pub, priv);
+        Console.WriteLine($"// settings document: {DocumentBytes} bytes of JSON");
+    }
+
+    [Benchmark]
+    public void SaveLocalSettings() => store.SaveLocalSettings();
+
+    /// <summary>The save as the game makes it: both texts signed into the preferences.</summary>
+    [Benchmark]
+    public void SaveLocalSettingsSigned() => signedStore.SaveLocalSettings();
+
+    [Benchmark]
+    public bool AnyLocalChanges() => store.AnyLocalChanges();
+
+    [Benchmark]
+    public void GetChanges() => store.GetChanges(out _, out _);
+
+    [Benchmark]
+    public void MergeNewCloudSettings() => store.MergeNewCloudSettings(cloud);
+
+    // The parts of a save and a merge, to see where the time goes.
+    [Benchmark]
+    public void BuildTables() => store.UserSettingsToHashTable(out _, out _);
+
+    [Benchmark]
+    public string EncodeCloudCopy() => JsonSerializer.Encode(cloud);
+
+    [Benchmark]
+    public Hashtable? ParseDocumentText() => privateText.hashtableFromJson();
+
+    [Benchmark]
+    public void StatesFromTable() => store.GetSettingsFromRawData<BenchQuests>(cloud.PublicSettings, cloud.PrivateSettings);
+
+    private static void Fill(UserSettingsClientManager settings, int targetBytes)
+    {
+        InventoryState inventory = settings.GetSettings<InventoryState>()!;
+        inventory.Set("Coin", 1840);
+        inventory.Set("PainterBee", 4);
+        inventory.Set("Continue", 1);
+        PublicUserSettings common = settings.GetSettings<PublicUserSettings>()!;
+        common.TotalSecondsPlayed = 123456.78f;
+        common.LatestUnlockedLevel = 812;
+        BenchSection[] sections =
+        [
+            settings.GetSettings<BenchQuests>()!, settings.GetSettings<BenchEvents>()!,
+            settings.GetSettings<BenchCollections>()!, settings.GetSettings<BenchFriendsBoard>()!,
+        ];
+        var random = new Random(5);
+        for (int i = 0; ; i++)
+        {
+            BenchSection section = sections[i % sections.Length];
+            section.Entries["entry" + i] = new BenchRecord
+            {
+                Id = "feature-" + i.ToString("x6"),
+                Level = random.Next(1, 3000),
+                Progress = (float)random.NextDouble(),
+                Claimed = random.Next(2) == 0,
+                StartedAt = 1_700_000_000L + random.Next(),
+                Steps = [random.Next(10), random.Next(100), random.Next(1000)],
+            };
+            if (i % 20 == 0)
+            {
+                settings.UserSettingsToHashTable(out Hashtable priv, out Hashtable pub);
+                if (priv.toJson().Length + pub.toJson().Length >= targetBytes)
+                {
+                    return;
+                }
+            }
+        }
+    }
+
+    public sealed class BenchRecord
+    {
+        [JsonSerializable("id")]
+        public string? Id { get; set; }
+
+        [JsonSerializable("lv")]
+        public int Level { get; set; }
+
+        [JsonSerializable("p")]
+        public float Progress { get; set; }
+
+        [JsonSerializable("cl")]
+        public bool Claimed { get; set; }
+
+        [JsonSerializable("t")]
+        public long StartedAt { get; set; }
+
+        [JsonSerializable("s")]
+        public List<int> Steps { get; set; } = new();
+    }
+
+    public abstract class BenchSection
+    {
+        [JsonSerializable("e")]
+        public Dictionary<string, BenchRecord> Entries { get; set; } = new();
+
+        protected void MergeEntries(BenchSection newest)
+        {
+            foreach (KeyValuePair<string, BenchRecord> entry in newest.Entries)
+            {
+                if (!Entries.TryGetValue(entry.Key, out BenchRecord? local) || local.Level < entry.Value.Level)
+                {
+                    Entries[entry.Key] = entry.Value;
+                }
+            }
+        }
+    }
+
+    [SettingsProvider("bq", false)]
+    public sealed class BenchQuests : BenchSection, IPersistableState<BenchQuests>
+    {
+        public void MergeFromOther(BenchQuests newest, BenchQuests? last) => MergeEntries(newest);
+    }
+
+    [SettingsProvider("be", false)]
+    public sealed class BenchEvents : BenchSection, IPersistableState<BenchEvents>
+    {
+        public void MergeFromOther(BenchEvents newest, BenchEvents? last) => MergeEntries(newest);
+    }
+
+    [SettingsProvider("bc", false)]
+    public sealed class BenchCollections : BenchSection, IPersistableState<BenchCollections>
+    {
+        public void MergeFromOther(BenchCollections newest, BenchCollections? last) => MergeEntries(newest);
+    }
+
+    [SettingsProvider("bf", true)]
+    public sealed class BenchFriendsBoard : BenchSection, IPersistableState<BenchFriendsBoard>
+    {
+        public void MergeFromOther(BenchFriendsBoard newest, BenchFriendsBoard? last) => MergeEntries(newest);
+    }
+
+    private sealed class MemoryStorage : IUserSettingsStorage
+    {
+        private readonly Dictionary<string, string> texts = new();
+
+        public string Load(string key) => texts.TryGetValue(key, out string? text) ? text : string.Empty;
+
+        public void Save(string key, string text) => texts[key] = text;
+    }
+
+    private sealed class NoUser : IUserCache
+    {
+        public bool HasValidUser() => false;
+
+        public CloudUser? GetUser() => null;
+    }
+
+    private sealed class NoUserEvents : IUserEvents
+    {
+        public event Action<CloudUser?> UserChanged = _ => { };
+
+        public event Action<CloudUser?> UserUpdated = _ => { };
+
+        public event Action<CloudUser?> UserExpired = _ => { };
+
+        public void Touch()
+        {
+            UserChanged(null);
+            UserUpdated(null);
+            UserExpired(null);
+        }
+    }
+
+    private sealed class NoRequests : IRequestFactory
+    {
+    }
+
+    private sealed class NoSynchronizer : IUserSettingsCloudSynchronizer
+    {
+        public event Action SettingsSynced = () => { };
+
+        public void Touch() => SettingsSynced();
+    }
+}

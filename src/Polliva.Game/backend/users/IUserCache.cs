@@ -1,0 +1,9 @@
+namespace Polliva.Backend;
+
+/// <summary>The backend user stored on this device, if any.</summary>
+public interface IUserCache
+{
+    bool HasValidUser();
+
+    CloudUser? GetUser();
+}

@@ -1,0 +1,17 @@
+using Corvane;
+using CorvaneModules.UserSettings;
+
+namespace Shared.UserSettings.Module;
+
+/// <summary>The shared module's getter factory; it behaves exactly like the game's own.</summary>
+public class UserSettingsGetterFactory : IUserSettingsGetterFactory
+{
+    private readonly IUserSettings userSettings;
+
+    public UserSettingsGetterFactory(IUserSettings userSettings)
+    {
+        this.userSettings = userSettings ?? throw new ArgumentNullException(nameof(userSettings));
+    }
+
+    public IUserSettingsGetter<T> GetUserSettings<T>() where T : class => new UserSettingsGetter<T>(userSettings);
+}

@@ -1,0 +1,240 @@
+using System.Collections;
+using CorvaneModules.CorvaneCloud.Api;
+using CorvaneModules.UserSettings;
+using Polliva.Events;
+using Polliva.UserSettings;
+using InventoryState = CorvaneModules.Inventory.PersistableState;
+using PurchaseState = CorvaneModules.InAppPurchase.Data.PersistableState;
+
+namespace Polliva.Game.Tests.UserSettings;
+
+[Collection(nameof(MergeRecorder))]
+public class SettingsMergeTests
+{
+    private readonly SettingsFixture fixture = new();
+
+    public SettingsMergeTests()
+    {
+        MergeRecorder.Clear();
+    }
+
+    [Theory]
+    [InlineData(100, 120, 90, 130)]
+    [InlineData(100, 120, null, 120)]
+    [InlineData(10, 0, 50, 0)]
+    [InlineData(5, 3, 3, 5)]
+    public void Coins_merge_by_difference_against_the_last_copy(int local, int cloud, int? last, int expected)
+    {
+        UserSettingsClientManager store = fixture.CreateStore();
+        if (last.HasValue)
+        {
+            store.Set(SettingsFixture.Cloud(SettingsFixture.Table($$"""{"co": {{last}}}"""), new Hashtable()));
+        }
+
+        store.GetSettings<InventoryState>()!.Set("Coin", local);
+
+        store.MergeNewCloudSettings(SettingsFixture.Cloud(SettingsFixture.Table($$"""{"co": {{cloud}}}"""), new Hashtable()));
+
+        Assert.Equal(expected, store.GetSettings<InventoryState>()!.Get("Coin"));
+    }
+
+    [Fact]
+    public void Lives_merge_by_maximum_and_local_only_items_survive()
+    {
+        UserSettingsClientManager store = fixture.CreateStore();
+        store.Set(SettingsFixture.Cloud(SettingsFixture.Table("""{"li": 1}"""), new Hashtable()));
+        InventoryState inventory = store.GetSettings<InventoryState>()!;
+        inventory.Set("Life", 3);
+        inventory.Set("Continue", 2);
+
+        store.MergeNewCloudSettings(SettingsFixture.Cloud(SettingsFixture.Table("""{"li": 5}"""), new Hashtable()));
+
+        Assert.Same(inventory, store.GetSettings<InventoryState>());
+        Assert.Equal((5, 2), (inventory.Get("Life"), inventory.Get("Continue")));
+    }
+
+    [Theory]
+    [InlineData(false, true, false, true)]
+    [InlineData(false, false, true, true)]
+    [InlineData(false, false, false, false)]
+    [InlineData(true, false, false, true)]
+    public void Social_flags_and_paying_flag_once_set_stay_set(bool local, bool last, bool newest, bool expected)
+    {
+        UserSettingsClientManager store = fixture.CreateStore();
+        store.Set(SettingsFixture.Cloud(SettingsFixture.Table($$"""{"lu": {{Json(last)}}, "pu": {{Json(last)}}}"""), new Hashtable()));
+        store.GetSettings<PrivateUserSettings>()!.LikeUsFreeBeeConsumed = local;
+        store.GetSettings<PurchaseState>()!.IsPayingUser = local;
+
+        store.MergeNewCloudSettings(SettingsFixture.Cloud(SettingsFixture.Table($$"""{"lu": {{Json(newest)}}, "pu": {{Json(newest)}}}"""), new Hashtable()));
+
+        Assert.Equal(expected, store.GetSettings<PrivateUserSettings>()!.LikeUsFreeBeeConsumed);
+        Assert.Equal(expected, store.GetSettings<PurchaseState>()!.IsPayingUser);
+    }
+
+    [Fact]
+    public void Public_settings_take_the_newest_copy_but_keep_the_local_farthest_level()
+    {
+        UserSettingsClientManager store = fixture.CreateStore();
+        PublicUserSettings common = store.GetSettings<PublicUserSettings>()!;
+        common.MaxReachedLevel = 50;
+        common.LatestUnlockedLevel = 50;
+
+        store.MergeNewCloudSettings(SettingsFixture.Cloud(new Hashtable(), SettingsFixture.Table("""{"at": 20, "mrl": 90, "vip": true}""")));
+
+        Assert.Equal((20, 50, true), (common.LatestUnlockedLevel, common.MaxReachedLevel, common.UserIsVip));
+    }
+
+    [Fact]
+    public void A_section_missing_from_the_cloud_merges_against_a_default()
+    {
+        UserSettingsClientManager store = fixture.CreateStore();
+        TournamentManager.PersistableState tournament = store.GetSettings<TournamentManager.PersistableState>()!;
+        tournament.Lives = 1;
+
+        store.MergeNewCloudSettings(SettingsFixture.Cloud(new Hashtable(), new Hashtable()));
+
+        Assert.Equal(3, tournament.Lives);
+    }
+
+    [Fact]
+    public void Providers_merge_after_their_dependencies_and_a_cycle_is_left_unmerged()
+    {
+        UserSettingsClientManager store = fixture.CreateStore(typeof(ProviderA), typeof(ProviderB), typeof(ProviderC), typeof(ProviderD), typeof(ProviderE));
+
+        store.MergeNewCloudSettings(SettingsFixture.Cloud(
+            SettingsFixture.Table("""{"ta": {"v": 1}, "tb": {"v": 2}, "tc": {"v": 3}, "td": {"v": 4}}"""),
+            SettingsFixture.Table("""{"te": {"v": 5}}""")));
+
+        Assert.Equal(["ProviderB:0<-2/none", "ProviderE:0<-5/none", "ProviderA:0<-1/none"], MergeRecorder.Calls);
+        Assert.Equal((0, 0), (store.GetSettings<ProviderC>()!.Value, store.GetSettings<ProviderD>()!.Value));
+        Assert.True(store.HasCachedData());
+        Assert.Equal(1.0, ((Hashtable)fixture.Storage.TableOf(UserSettingsClientManager.LocalPrivateKey)!["ta"]!)["v"]);
+    }
+
+    [Theory]
+    [InlineData(new[] { "ta", "tb" }, new[] { "tb", "ta" })]
+    [InlineData(new[] { "tb", "ta" }, new[] { "tb", "ta" })]
+    [InlineData(new[] { "tc", "td", "tb" }, new[] { "tb" })]
+    [InlineData(new[] { "tg" }, new string[0])]
+    [InlineData(new[] { "tg", "tb", "te" }, new[] { "tb", "te", "tg" })]
+    public void Merge_order_follows_dependencies_in_passes(string[] registered, string[] expectedOrder)
+    {
+        var byKey = new Dictionary<string, Type>
+        {
+            ["ta"] = typeof(ProviderA), ["tb"] = typeof(ProviderB), ["tc"] = typeof(ProviderC),
+            ["td"] = typeof(ProviderD), ["te"] = typeof(ProviderE), ["tg"] = typeof(ProviderG),
+        };
+        OrderedDictionary<Type, Corvane.SettingsProviderAttribute> registry = SettingsProviderUtilities.FromTypes(registered.Select(k => byKey[k]));
+
+        List<Type> order = SettingsMergeOrder.Compute(registry);
+
+        Assert.Equal(expectedOrder, order.Select(t => registry[t].Name));
+    }
+
+    [Fact]
+    public void Without_a_cached_copy_every_provider_gets_no_last_state_and_with_one_it_gets_the_cached_state()
+    {
+        UserSettingsClientManager store = fixture.CreateStore(typeof(ProviderB), typeof(ProviderE));
+        store.MergeNewCloudSettings(SettingsFixture.Cloud(SettingsFixture.Table("""{"tb": {"v": 2}}"""), SettingsFixture.Table("""{"te": {"v": 3}}""")));
+        store.MergeNewCloudSettings(SettingsFixture.Cloud(SettingsFixture.Table("""{"tb": {"v": 4}}"""), new Hashtable()));
+
+        Assert.Equal(["ProviderB:0<-2/none", "ProviderE:0<-3/none", "ProviderB:2<-4/2", "ProviderE:3<-0/3"], MergeRecorder.Calls);
+    }
+
+    [Fact]
+    public void A_merge_that_throws_half_way_leaves_states_cache_and_storage_as_they_were()
+    {
+        UserSettingsClientManager store = fixture.CreateStore(typeof(ProviderB), typeof(ProviderE), typeof(ProviderA));
+        UserSettingsDTO cached = SettingsFixture.Cloud(SettingsFixture.Table("""{"tb": {"v": 1}}"""), new Hashtable(), version: 3);
+        store.Set(cached);
+        ProviderB b = store.GetSettings<ProviderB>()!;
+        b.Value = 7;
+        b.Counts["kept"] = 1;
+        Dictionary<string, int> counts = b.Counts;
+        ProviderE e = store.GetSettings<ProviderE>()!;
+        e.Value = 2;
+        store.SaveLocalSettings();
+        var storedBefore = new Dictionary<string, string>(fixture.Storage.Texts);
+
+        UserSettingsDTO refused = SettingsFixture.Cloud(
+            SettingsFixture.Table("""{"tb": {"v": 9, "c": {"new": 5}}, "ta": {"v": 1}}"""),
+            SettingsFixture.Table("""{"te": {"v": -1}}"""), version: 4);
+        Assert.Throws<InvalidOperationException>(() => store.MergeNewCloudSettings(refused));
+
+        Assert.Equal(["ProviderB:7<-9/1", "ProviderE:2<--1/0"], MergeRecorder.Calls);
+        Assert.Same(b, store.GetSettings<ProviderB>());
+        Assert.Same(counts, b.Counts);
+        Assert.Equal(7, b.Value);
+        Assert.Equal(new Dictionary<string, int> { ["kept"] = 1 }, b.Counts);
+        Assert.Equal((2, 0), (e.Value, e.Counts.Count));
+        Assert.Same(cached, ((ICloudDataCache)store).Get());
+        Assert.Equal(storedBefore, fixture.Storage.Texts);
+    }
+
+    [Fact]
+    public void After_a_merge_the_cache_is_the_received_object_untouched_and_stored_as_its_json()
+    {
+        var converted = 0;
+        fixture.VersionConverter = (priv, _) =>
+        {
+            converted++;
+            if (priv != null)
+            {
+                priv["co"] = 1000;
+                if (priv["tu"] is Hashtable tournament)
+                {
+                    tournament["li"] = 9;
+                }
+            }
+        };
+        UserSettingsClientManager store = fixture.CreateStore();
+        UserSettingsDTO received = SettingsFixture.Cloud(SettingsFixture.Table("""{"co": 10, "tu": {"li": 4}}"""), SettingsFixture.Table("""{"at": 3}"""), version: 5);
+
+        store.MergeLocalWithData(received);
+
+        Assert.Same(received, ((ICloudDataCache)store).Get());
+        Assert.Equal(10.0, received.PrivateSettings!["co"]);
+        Assert.Equal(4.0, ((Hashtable)received.PrivateSettings!["tu"]!)["li"]);
+        Assert.Equal(9, store.GetSettings<TournamentManager.PersistableState>()!.Lives);
+        Assert.Equal(1000, store.GetSettings<InventoryState>()!.Get("Coin"));
+        Assert.Equal(JsonSerializer.Encode(received), fixture.Storage.Load(UserSettingsClientManager.CachedCloudKey));
+        Assert.True(converted >= 2);
+    }
+
+    [Fact]
+    public void After_a_merge_only_the_local_progress_the_merge_kept_is_a_change()
+    {
+        UserSettingsClientManager store = fixture.CreateStore();
+        store.GetSettings<PublicUserSettings>()!.MaxReachedLevel = 50;
+        store.UserSettingsToHashTable(out Hashtable priv, out Hashtable pub);
+        pub["mrl"] = 40;
+
+        store.MergeNewCloudSettings(SettingsFixture.Cloud(
+            SettingsFixture.Table(priv.toJson()), SettingsFixture.Table(pub.toJson())));
+
+        Assert.True(store.AnyLocalChanges());
+        store.GetChanges(out Hashtable set, out Hashtable unset);
+        Assert.Equal(["publicSettings.mrl"], set.Keys.Cast<string>());
+        Assert.Equal(50, set["publicSettings.mrl"]);
+        Assert.Empty(unset);
+    }
+
+    [Fact]
+    public void A_copy_built_in_code_with_typed_values_merges_like_one_read_from_text()
+    {
+        UserSettingsClientManager store = fixture.CreateStore(typeof(ProviderB));
+        var section = new Hashtable { ["v"] = 3, ["c"] = new Dictionary<string, int> { ["x"] = 2 } };
+
+        store.MergeNewCloudSettings(SettingsFixture.Cloud(new Hashtable { ["tb"] = section }, null));
+
+        Assert.Equal(3, store.GetSettings<ProviderB>()!.Value);
+        Assert.Equal(2, store.GetSettings<ProviderB>()!.Counts["x"]);
+    }
+
+    private static string Json(bool value) => value ? "true" : "false";
+}
+
+[CollectionDefinition(nameof(MergeRecorder), DisableParallelization = true)]
+public sealed class MergeRecorderCollection
+{
+}

@@ -1,0 +1,117 @@
+using Corvane;
+
+namespace Polliva.Game.Tests.UserSettings;
+
+/// <summary>Small settings providers whose merges record their order and can be made to fail.</summary>
+internal static class MergeRecorder
+{
+    private static readonly List<string> calls = new();
+
+    public static IReadOnlyList<string> Calls
+    {
+        get
+        {
+            lock (calls)
+            {
+                return calls.ToList();
+            }
+        }
+    }
+
+    public static void Clear()
+    {
+        lock (calls)
+        {
+            calls.Clear();
+        }
+    }
+
+    public static void Record(string name, int local, int newest, int? last)
+    {
+        lock (calls)
+        {
+            calls.Add($"{name}:{local}<-{newest}/{(last.HasValue ? last.Value.ToString() : "none")}");
+        }
+    }
+}
+
+public abstract class RecordingState<T> : IPersistableState<T> where T : RecordingState<T>
+{
+    [JsonSerializable("v")]
+    public int Value { get; set; }
+
+    [JsonSerializable("c")]
+    public Dictionary<string, int> Counts { get; set; } = new();
+
+    public void MergeFromOther(T newest, T? last)
+    {
+        MergeRecorder.Record(GetType().Name, Value, newest.Value, last?.Value);
+        if (newest.Value < 0)
+        {
+            // Half-way through: change the live object, then fail.
+            Value = 999;
+            Counts["half"] = 1;
+            throw new InvalidOperationException("merge refused");
+        }
+
+        Value = Math.Max(Value, newest.Value);
+        foreach (KeyValuePair<string, int> entry in newest.Counts)
+        {
+            Counts[entry.Key] = entry.Value;
+        }
+    }
+}
+
+[SettingsProvider("ta", false, typeof(ProviderB))]
+public sealed class ProviderA : RecordingState<ProviderA>
+{
+}
+
+[SettingsProvider("tb", false)]
+public sealed class ProviderB : RecordingState<ProviderB>
+{
+}
+
+[SettingsProvider("tc", false, typeof(ProviderD))]
+public sealed class ProviderC : RecordingState<ProviderC>
+{
+}
+
+[SettingsProvider("td", false, typeof(ProviderC))]
+public sealed class ProviderD : RecordingState<ProviderD>
+{
+}
+
+[SettingsProvider("te", true)]
+public sealed class ProviderE : RecordingState<ProviderE>
+{
+}
+
+[SettingsProvider("tf", true)]
+public sealed class ProviderF : RecordingState<ProviderF>
+{
+    [JsonSerializable("ratio")]
+    public float Ratio { get; set; }
+}
+
+/// <summary>A state with a merge dependency on a class that is no provider of the registry in use.</summary>
+[SettingsProvider("tg", false, typeof(ProviderB))]
+public sealed class ProviderG : RecordingState<ProviderG>
+{
+}
+
+/// <summary>A state whose decoding fails for negative values, standing for a section that cannot be read.</summary>
+[SettingsProvider("th", false)]
+public sealed class ProviderH : Corvane.IPersistableState<ProviderH>
+{
+    private int value;
+
+    [JsonSerializable("v")]
+    public int Value
+    {
+        get => value;
+        set => this.value = value >= 0 ? value : throw new FormatException("negative");
+    }
+
+    public void MergeFromOther(ProviderH newest, ProviderH? last) => Value = newest.Value;
+}
