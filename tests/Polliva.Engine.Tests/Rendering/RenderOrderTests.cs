@@ -168,6 +168,22 @@ public sealed class RenderOrderTests : IDisposable
     }
 
     [Fact]
+    public void Objects_left_from_a_previous_host_are_dropped_not_drawn()
+    {
+        var stale = SceneFixture.Camera("stale", 0);
+        var staleQuad = SceneFixture.Quad("stale quad", Mat());
+        using var next = new SceneFixture();
+        SceneFixture.Camera("fresh", 0);
+
+        var frame = next.Step();
+
+        Assert.Equal(["fresh"], frame.Passes.Select(p => p.CameraName));
+        Assert.Empty(frame.Passes[0].Draws);
+        Assert.DoesNotContain(stale, Camera.All);
+        Assert.DoesNotContain(staleQuad, Renderer.All);
+    }
+
+    [Fact]
     public void Debug_overlay_is_recorded_once_after_the_passes()
     {
         SceneFixture.Camera("cam", 0);

@@ -16,7 +16,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     private const int GlOne = 1;
     private const int GlZero = 0;
     private const int GlFuncAdd = 0x8006;
-    private const int VerticesPerChunk = 3 * 2048;
+    private const int VerticesPerChunk = 3 * 8000; // within rlgl's default buffer of 8192 × 4 vertices
 
     private const string OverbrightFragment = """
         #version 330
@@ -123,9 +123,10 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         // Our matrices take row vectors; rlgl's take column vectors.
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(pass.ViewProjection));
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
-        foreach (var batch in pass.Batches)
+        var batches = pass.Batches;
+        for (var i = 0; i < batches.Count; i++)
         {
-            DrawBatch(frame, batch);
+            DrawBatch(frame, batches[i]);
         }
 
         Rlgl.DrawRenderBatchActive();
@@ -133,6 +134,8 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 
     private void DrawBatch(RenderFrame frame, in RenderBatch batch)
     {
+        // Each batch is one draw call anyway; starting rlgl's buffer afresh keeps its per-draw mode and texture exact.
+        Rlgl.DrawRenderBatchActive();
         SetBlend(batch.Blend);
         var shaderSet = false;
         if (batch.ColorMode == ShaderColorMode.Overbright)
@@ -156,22 +159,24 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         for (var start = 0; start < indices.Length; start += VerticesPerChunk)
         {
             var count = Math.Min(VerticesPerChunk, indices.Length - start);
-            if (Rlgl.CheckRenderBatchLimit(count))
+            if (start > 0 || Rlgl.CheckRenderBatchLimit(count))
             {
+                Rlgl.DrawRenderBatchActive();
                 DrawCalls++;
             }
 
-            Rlgl.SetTexture(textureId);
+            // rlBegin resets the texture of a new draw to the default one, so bind after it.
             Rlgl.Begin(DrawMode.Triangles);
+            Rlgl.SetTexture(textureId);
             for (var i = start; i < start + count; i++)
             {
                 var v = indices[i];
                 var c = colors[v];
                 var uv = uvs[v];
                 var p = positions[v];
-                Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-                Rlgl.TexCoord2f(uv.X, uv.Y);
-                Rlgl.Vertex3f(p.X, p.Y, p.Z);
+                RlglVertices.Color4ub(c.R, c.G, c.B, c.A);
+                RlglVertices.TexCoord2f(uv.X, uv.Y);
+                RlglVertices.Vertex3f(p.X, p.Y, p.Z);
             }
 
             Rlgl.End();
@@ -222,8 +227,10 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 
     private static void DrawOverlay(DebugDrawList overlay, int width, int height)
     {
-        foreach (var command in overlay.Commands)
+        var commands = overlay.Commands;
+        for (var i = 0; i < commands.Count; i++)
         {
+            var command = commands[i];
             var r = command.Rect;
             var top = height - (r.Y + r.Height); // overlay rectangles are bottom-up like input; Raylib draws top-down
             var color = ToRaylib(command.Color);
