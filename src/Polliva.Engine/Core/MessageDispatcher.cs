@@ -24,8 +24,8 @@ internal static class MessageDispatcher
             }
 
             var handlers = Cache.GetOrAdd((component.GetType(), methodName), static key => Handlers.Find(key.Type, key.Name));
-            var method = handlers.Pick(value);
-            if (method is null)
+            var handler = handlers.Pick(value);
+            if (handler is not { } picked)
             {
                 continue;
             }
@@ -33,7 +33,7 @@ internal static class MessageDispatcher
             received = true;
             try
             {
-                method.Invoke(component, method.GetParameters().Length == 0 ? null : [value]);
+                picked.Method.Invoke(component, picked.TakesValue ? [value] : null);
             }
             catch (TargetInvocationException exception) when (exception.InnerException is not null)
             {
@@ -44,12 +44,15 @@ internal static class MessageDispatcher
         return received;
     }
 
+    /// <summary>A handler method and whether it takes the message's value.</summary>
+    private readonly record struct Handler(MethodInfo Method, bool TakesValue);
+
     private sealed class Handlers
     {
         private readonly MethodInfo? _noArgument;
-        private readonly MethodInfo[] _oneArgument;
+        private readonly (MethodInfo Method, Type Parameter)[] _oneArgument;
 
-        private Handlers(MethodInfo? noArgument, MethodInfo[] oneArgument)
+        private Handlers(MethodInfo? noArgument, (MethodInfo, Type)[] oneArgument)
         {
             _noArgument = noArgument;
             _oneArgument = oneArgument;
@@ -58,7 +61,7 @@ internal static class MessageDispatcher
         public static Handlers Find(Type type, string name)
         {
             MethodInfo? none = null;
-            var one = new List<MethodInfo>();
+            var one = new List<(MethodInfo, Type)>();
             for (var current = type; current is not null && current != typeof(object); current = current.BaseType)
             {
                 foreach (var method in current.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
@@ -71,11 +74,12 @@ internal static class MessageDispatcher
                     var parameters = method.GetParameters();
                     if (parameters.Length == 0)
                     {
+                        // The most derived declaration wins (an override or a hiding method).
                         none ??= method;
                     }
                     else if (parameters.Length == 1 && !parameters[0].ParameterType.IsByRef)
                     {
-                        one.Add(method);
+                        one.Add((method, parameters[0].ParameterType));
                     }
                 }
             }
@@ -84,32 +88,31 @@ internal static class MessageDispatcher
         }
 
         /// <summary>With a value: a one-parameter handler that accepts it, else a handler without parameters; without: the reverse.</summary>
-        public MethodInfo? Pick(object? value)
+        public Handler? Pick(object? value)
         {
             if (value is not null)
             {
-                foreach (var method in _oneArgument)
+                foreach (var (method, parameter) in _oneArgument)
                 {
-                    if (method.GetParameters()[0].ParameterType.IsInstanceOfType(value))
+                    if (parameter.IsInstanceOfType(value))
                     {
-                        return method;
+                        return new Handler(method, true);
                     }
                 }
 
-                return _noArgument;
+                return _noArgument is null ? null : new Handler(_noArgument, false);
             }
 
             if (_noArgument is not null)
             {
-                return _noArgument;
+                return new Handler(_noArgument, false);
             }
 
-            foreach (var method in _oneArgument)
+            foreach (var (method, parameter) in _oneArgument)
             {
-                var parameterType = method.GetParameters()[0].ParameterType;
-                if (!parameterType.IsValueType || Nullable.GetUnderlyingType(parameterType) is not null)
+                if (!parameter.IsValueType || Nullable.GetUnderlyingType(parameter) is not null)
                 {
-                    return method;
+                    return new Handler(method, true);
                 }
             }
 

@@ -51,6 +51,10 @@ public sealed class LifecycleTests
         { "destroy-now", ["a:Update", "b:OnDisable", "b:OnDestroy", "a:LateUpdate", "|", "a:Update", "a:LateUpdate"] },
         // Disabled during an update: OnDisable at once, no further updates; the object stays.
         { "disable-other", ["a:Update", "b:OnDisable", "a:LateUpdate", "|", "a:Update", "a:LateUpdate"] },
+        // Created and destroyed in the same update: it never starts, but is torn down properly.
+        { "create-destroy", ["a:Update", "made:Awake", "made:OnEnable", "a:LateUpdate", "made:OnDisable", "made:OnDestroy", "|", "a:Update", "a:LateUpdate"] },
+        // Destroying itself: the frame finishes for it, then it is gone.
+        { "destroy-self", ["a:Update", "b:Update", "a:LateUpdate", "b:LateUpdate", "a:OnDisable", "a:OnDestroy", "|", "b:Update", "b:LateUpdate"] },
         // Deactivating the parent object switches the child's components off too.
         { "deactivate-parent", ["a:Update", "b:OnDisable", "a:LateUpdate", "|", "a:Update", "a:LateUpdate"] },
     };
@@ -63,7 +67,7 @@ public sealed class LifecycleTests
         var a = new SceneObject("a").AddComponent<LifecycleRecorder>();
         var b = new SceneObject("b").AddComponent<LifecycleRecorder>();
         b.Transform.SetParent(parent.Transform);
-        if (action == "create")
+        if (action is "create" or "create-destroy")
         {
             SceneObject.DestroyImmediate(b.SceneObject);
         }
@@ -84,6 +88,12 @@ public sealed class LifecycleTests
             {
                 case "create":
                     new SceneObject("made").AddComponent<LifecycleRecorder>();
+                    break;
+                case "create-destroy":
+                    SceneObject.Destroy(new SceneObject("made").AddComponent<LifecycleRecorder>().SceneObject);
+                    break;
+                case "destroy-self":
+                    SceneObject.Destroy(a.SceneObject);
                     break;
                 case "destroy-other":
                     SceneObject.Destroy(b.SceneObject);
