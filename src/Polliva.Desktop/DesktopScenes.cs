@@ -11,5 +11,6 @@ public static class DesktopScenes
     public static void RegisterAll()
     {
         SceneManager.RegisterScene(EngineCheckScene.SceneName, typeof(EngineCheckScene));
+        SceneManager.RegisterScene(EngineCheckRenderScene.SceneName, typeof(EngineCheckRenderScene));
     }
 }

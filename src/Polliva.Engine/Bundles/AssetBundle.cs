@@ -147,6 +147,25 @@ public sealed class AssetBundle
         return Encoding.UTF8.GetString(_data, entry.Offset, entry.Length);
     }
 
+    /// <summary>A texture asset decoded from its PNG or JPEG bytes.</summary>
+    public Texture2D LoadTexture(string assetName)
+    {
+        var entry = Find(assetName);
+        if (entry.Kind != AssetKind.Texture)
+        {
+            throw new AssetBundleException($"Asset '{assetName}' in bundle '{Name}' is {entry.Kind}, not a texture.");
+        }
+
+        try
+        {
+            return Texture2D.FromImage(LoadBytes(assetName), assetName);
+        }
+        catch (InvalidDataException e)
+        {
+            throw new AssetBundleException($"Texture '{assetName}' in bundle '{Name}' cannot be decoded.", e);
+        }
+    }
+
     /// <summary>Drops the bundle's contents; later loads fail.</summary>
     public void Unload()
     {

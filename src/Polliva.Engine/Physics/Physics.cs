@@ -12,6 +12,7 @@ public static class Physics
     {
         hit = default;
         var found = false;
+        Registry.Prune(Collider.All);
         foreach (var collider in Collider.All)
         {
             if (Test(collider, ray, maxDistance, layerMask, hitTriggers, out var candidate) && (!found || candidate.Distance < hit.Distance))
@@ -44,6 +45,7 @@ public static class Physics
     private static void Collect(Ray ray, float maxDistance, int layerMask, bool hitTriggers)
     {
         Scratch.Clear();
+        Registry.Prune(Collider.All);
         foreach (var collider in Collider.All)
         {
             if (Test(collider, ray, maxDistance, layerMask, hitTriggers, out var hit))

@@ -8,7 +8,7 @@ namespace Polliva.Engine;
 /// </summary>
 public sealed class Camera : Component
 {
-    private static readonly List<Camera> Registered = [];
+    internal static readonly List<Camera> Registered = [];
     private static int _nextSequence;
     private Rect _rect = new(0, 0, 1, 1);
     private float? _aspect;

@@ -13,10 +13,16 @@ public sealed class RenderListBuilder
     public const int FirstTransparentQueue = 2501;
 
     private static readonly ItemComparer Comparer = new();
+    private static readonly Comparison<Camera> CameraOrder = CompareCameras;
     private readonly List<Camera> _cameras = [];
 
-    /// <summary>Fills the frame from the registered cameras and renderers.</summary>
-    public void Build(RenderFrame frame) => Build(frame, Camera.All, Renderer.All);
+    /// <summary>Fills the frame from the registered cameras and renderers (dropping any destroyed without notice).</summary>
+    public void Build(RenderFrame frame)
+    {
+        Registry.Prune(Camera.Registered);
+        Registry.Prune(Renderer.All);
+        Build(frame, Camera.All, Renderer.All);
+    }
 
     public void Build(RenderFrame frame, IReadOnlyList<Camera> cameras, IReadOnlyList<Renderer> renderers)
     {
@@ -33,7 +39,7 @@ public sealed class RenderListBuilder
             }
         }
 
-        _cameras.Sort(CompareCameras);
+        _cameras.Sort(CameraOrder);
         foreach (var camera in _cameras)
         {
             var pixels = camera.PixelRect;

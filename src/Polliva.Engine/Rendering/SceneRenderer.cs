@@ -15,6 +15,23 @@ public sealed class SceneRenderer : FrameRenderer
     /// <summary>The last frame built (reused every frame).</summary>
     public RenderFrame Frame { get; } = new();
 
+    /// <summary>
+    /// Makes sure the host renders the scene: through Raylib when a window is open, else into the null backend.
+    /// Leaves a renderer someone already installed alone. Returns the renderer in use.
+    /// </summary>
+    public static FrameRenderer EnsureInstalled()
+    {
+        if (EngineHost.Renderer is { } existing)
+        {
+            return existing;
+        }
+
+        IRenderBackend backend = Raylib_cs.Raylib.IsWindowReady() ? new RaylibRenderBackend() : new NullRenderBackend();
+        var renderer = new SceneRenderer(backend);
+        EngineHost.Renderer = renderer;
+        return renderer;
+    }
+
     public override void Render()
     {
         _builder.Build(Frame);

@@ -58,6 +58,18 @@ public class AssetBundleTests
     }
 
     [Fact]
+    public void Texture_assets_decode_and_a_bad_image_names_the_asset()
+    {
+        var image = Texture2D.Filled(3, 2, new Color32(10, 20, 30, 255)).EncodeToPng();
+        var bundle = AssetBundle.LoadFromMemory(new AssetBundleWriter("art", 1).AddTexture("icon", image).AddTexture("broken", [1, 2, 3]).ToArray());
+
+        var texture = bundle.LoadTexture("icon");
+        Assert.Equal((3, 2), (texture.Width, texture.Height));
+        Assert.Equal(new Color32(10, 20, 30, 255), texture.GetPixel32(2, 1));
+        Assert.Contains("'broken'", Assert.Throws<AssetBundleException>(() => bundle.LoadTexture("broken")).Message);
+    }
+
+    [Fact]
     public void Writer_refuses_duplicate_names()
     {
         var writer = new AssetBundleWriter("b", 1).AddText("a", "1");

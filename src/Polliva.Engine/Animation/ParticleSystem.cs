@@ -1,0 +1,414 @@
+using System.Numerics;
+
+namespace Polliva.Engine;
+
+/// <summary>
+/// A minimal particle emitter for blasts and sparkles: a burst and/or a steady rate, random lifetime, speed and size,
+/// size and colour over life, gravity; drawn as flat quads in the XY plane with the renderer's material.
+/// </summary>
+public sealed class ParticleSystem : Renderer
+{
+    private static readonly int[] QuadIndices = [0, 1, 2, 2, 3, 0];
+    private readonly Mesh _mesh = new() { Name = "particles" };
+    private Particle[] _particles = [];
+    private int _count;
+    private Random _random = new();
+    private bool _emitting;
+    private bool _paused;
+    private float _time;
+    private float _emitDebt;
+    private bool _dirty = true;
+    private Vector3[] _vertices = [];
+    private Vector2[] _uvs = [];
+    private Color32[] _colors = [];
+    private int[] _indices = [];
+
+    /// <summary>How long one cycle of emission lasts, in seconds.</summary>
+    public float Duration { get; set; } = 1f;
+
+    /// <summary>Starts the cycle again (with its burst) when it ends.</summary>
+    public bool Loop { get; set; }
+
+    public bool PlayOnAwake { get; set; }
+
+    /// <summary>Particles emitted at once when a cycle starts.</summary>
+    public int BurstCount { get; set; }
+
+    /// <summary>Particles per second emitted during a cycle.</summary>
+    public float EmissionRate { get; set; }
+
+    public int MaxParticles { get; set; } = 1000;
+
+    /// <summary>Lifetime range in seconds (picked uniformly per particle).</summary>
+    public Vector2 StartLifetime { get; set; } = new(1f, 1f);
+
+    /// <summary>Speed range in world units per second.</summary>
+    public Vector2 StartSpeed { get; set; } = new(5f, 5f);
+
+    /// <summary>Size range in world units.</summary>
+    public Vector2 StartSize { get; set; } = new(1f, 1f);
+
+    public Color StartColor { get; set; } = Color.White;
+
+    /// <summary>Multiplies the size over normalised life (0..1); none keeps it constant.</summary>
+    public AnimationCurve? SizeOverLifetime { get; set; }
+
+    /// <summary>Colours spread evenly over normalised life and blended between, multiplying the start colour; none keeps it.</summary>
+    public Color[]? ColorOverLifetime { get; set; }
+
+    /// <summary>Centre direction of emission in the emitter's space.</summary>
+    public Vector3 EmitDirection { get; set; } = Vector3.UnitY;
+
+    /// <summary>Spread around <see cref="EmitDirection"/> in the XY plane, in degrees (360 = all around).</summary>
+    public float SpreadAngle { get; set; } = 360f;
+
+    /// <summary>Particles start at a random point within this radius of the emitter.</summary>
+    public float ShapeRadius { get; set; }
+
+    /// <summary>Acceleration in world units per second squared.</summary>
+    public Vector3 Gravity { get; set; }
+
+    public ParticleSimulationSpace SimulationSpace { get; set; } = ParticleSimulationSpace.World;
+
+    /// <summary>Run on unscaled time, so effects go on while the game's time is stopped.</summary>
+    public bool UseUnscaledTime { get; set; }
+
+    public int ParticleCount => _count;
+
+    /// <summary>Time into the current cycle.</summary>
+    public float Time => _time;
+
+    /// <summary>Emitting, paused or not (true until stopped or a non-looping cycle has ended).</summary>
+    public bool IsEmitting => _emitting;
+
+    public bool IsPlaying => _emitting && !_paused;
+
+    public bool IsPaused => _paused;
+
+    /// <summary>Seeds the random choices, for repeatable effects and tests.</summary>
+    public void SetRandomSeed(int seed) => _random = new Random(seed);
+
+    /// <summary>Whether this system (and, by default, its child systems) still emits or has live particles.</summary>
+    public bool IsAlive(bool withChildren = true)
+    {
+        if (_emitting || _count > 0)
+        {
+            return true;
+        }
+
+        if (withChildren)
+        {
+            foreach (var child in Children())
+            {
+                if (child.IsAlive(false))
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
+    public void Play(bool withChildren = true)
+    {
+        if (_paused)
+        {
+            _paused = false;
+        }
+        else if (!_emitting)
+        {
+            _emitting = true;
+            _time = 0;
+            _emitDebt = 0;
+            Emit(BurstCount);
+        }
+
+        if (withChildren)
+        {
+            foreach (var child in Children())
+            {
+                child.Play(false);
+            }
+        }
+    }
+
+    /// <summary>Stops emitting; live particles finish their lives unless <paramref name="clear"/> is set.</summary>
+    public void Stop(bool withChildren = true, bool clear = false)
+    {
+        _emitting = false;
+        _paused = false;
+        if (clear)
+        {
+            Clear(false);
+        }
+
+        if (withChildren)
+        {
+            foreach (var child in Children())
+            {
+                child.Stop(false, clear);
+            }
+        }
+    }
+
+    public void Pause(bool withChildren = true)
+    {
+        if (_emitting || _count > 0)
+        {
+            _paused = true;
+        }
+
+        if (withChildren)
+        {
+            foreach (var child in Children())
+            {
+                child.Pause(false);
+            }
+        }
+    }
+
+    /// <summary>Removes every live particle.</summary>
+    public void Clear(bool withChildren = true)
+    {
+        _count = 0;
+        _dirty = true;
+        if (withChildren)
+        {
+            foreach (var child in Children())
+            {
+                child.Clear(false);
+            }
+        }
+    }
+
+    /// <summary>Emits particles now (up to the maximum).</summary>
+    public void Emit(int count)
+    {
+        count = Math.Min(count, MaxParticles - _count);
+        if (count <= 0)
+        {
+            return;
+        }
+
+        if (_particles.Length < _count + count)
+        {
+            Array.Resize(ref _particles, Math.Max(_count + count, Math.Min(MaxParticles, Math.Max(16, _particles.Length * 2))));
+        }
+
+        var origin = SimulationSpace == ParticleSimulationSpace.World ? Transform.Position : Vector3.Zero;
+        var direction = EmitDirection.LengthSquared() > 0 ? Vector3.Normalize(EmitDirection) : Vector3.UnitY;
+        var baseAngle = MathF.Atan2(direction.Y, direction.X);
+        for (var i = 0; i < count; i++)
+        {
+            var angle = baseAngle + ((Pick(-0.5f, 0.5f) * SpreadAngle) * MathF.PI / 180f);
+            var heading = new Vector3(MathF.Cos(angle), MathF.Sin(angle), 0);
+            if (SimulationSpace == ParticleSimulationSpace.World)
+            {
+                heading = Vector3.Normalize(Vector3.TransformNormal(heading, Transform.LocalToWorldMatrix) is { } h && h.LengthSquared() > 0 ? h : heading);
+            }
+
+            var offsetAngle = Pick(0, MathF.Tau);
+            var offset = ShapeRadius > 0 ? new Vector3(MathF.Cos(offsetAngle), MathF.Sin(offsetAngle), 0) * (ShapeRadius * MathF.Sqrt(Pick(0, 1))) : Vector3.Zero;
+            var life = MathF.Max(1e-3f, Pick(StartLifetime.X, StartLifetime.Y));
+            _particles[_count++] = new Particle
+            {
+                Position = origin + offset,
+                Velocity = heading * Pick(StartSpeed.X, StartSpeed.Y),
+                Size = Pick(StartSize.X, StartSize.Y),
+                Lifetime = life,
+                Age = 0,
+            };
+        }
+
+        _dirty = true;
+    }
+
+    /// <summary>Moves the system on by seconds (what each frame's update does).</summary>
+    public void Simulate(float seconds)
+    {
+        if (_paused || seconds <= 0)
+        {
+            return;
+        }
+
+        for (var i = _count - 1; i >= 0; i--)
+        {
+            ref var p = ref _particles[i];
+            p.Age += seconds;
+            if (p.Age >= p.Lifetime)
+            {
+                _particles[i] = _particles[--_count];
+                continue;
+            }
+
+            p.Velocity += Gravity * seconds;
+            p.Position += p.Velocity * seconds;
+        }
+
+        if (_emitting)
+        {
+            var remaining = seconds;
+            while (remaining > 0 && _emitting)
+            {
+                var step = MathF.Min(remaining, MathF.Max(0, Duration - _time));
+                EmitOverTime(step);
+                _time += step;
+                remaining -= step;
+                if (_time >= Duration)
+                {
+                    if (Loop && Duration > 0)
+                    {
+                        _time = 0;
+                        Emit(BurstCount);
+                    }
+                    else
+                    {
+                        _emitting = false;
+                    }
+                }
+
+                if (step <= 0 && !(Loop && Duration > 0))
+                {
+                    break;
+                }
+            }
+        }
+
+        _dirty = true;
+    }
+
+    internal override bool TryGetDrawable(out Mesh mesh, out Matrix4x4 localToWorld)
+    {
+        mesh = _mesh;
+        localToWorld = SimulationSpace == ParticleSimulationSpace.World ? Matrix4x4.Identity : Transform.LocalToWorldMatrix;
+        if (_dirty)
+        {
+            BuildMesh();
+            _dirty = false;
+        }
+
+        return _count > 0;
+    }
+
+    protected internal override void OnEnable()
+    {
+        if (PlayOnAwake)
+        {
+            Play();
+        }
+    }
+
+    protected internal override void Update() => Simulate(UseUnscaledTime ? Engine.Time.UnscaledDeltaTime : Engine.Time.DeltaTime);
+
+    private void EmitOverTime(float seconds)
+    {
+        if (EmissionRate <= 0 || seconds <= 0)
+        {
+            return;
+        }
+
+        _emitDebt += EmissionRate * seconds;
+        var whole = (int)_emitDebt;
+        _emitDebt -= whole;
+        Emit(whole);
+    }
+
+    private void BuildMesh()
+    {
+        var vertexCount = _count * 4;
+        if (_vertices.Length < vertexCount)
+        {
+            var size = Math.Max(vertexCount, _vertices.Length * 2);
+            Array.Resize(ref _vertices, size);
+            Array.Resize(ref _uvs, size);
+            Array.Resize(ref _colors, size);
+            var oldQuads = _indices.Length / 6;
+            Array.Resize(ref _indices, size / 4 * 6);
+            for (var q = oldQuads; q < size / 4; q++)
+            {
+                for (var k = 0; k < 6; k++)
+                {
+                    _indices[(q * 6) + k] = (q * 4) + QuadIndices[k];
+                }
+            }
+        }
+
+        for (var i = 0; i < _count; i++)
+        {
+            ref var p = ref _particles[i];
+            var t = Math.Clamp(p.Age / p.Lifetime, 0f, 1f);
+            var half = p.Size * 0.5f * (SizeOverLifetime?.Evaluate(t) ?? 1f);
+            Color32 color = StartColor * LifeColor(t);
+            var v = i * 4;
+            _vertices[v] = p.Position + new Vector3(-half, -half, 0);
+            _vertices[v + 1] = p.Position + new Vector3(-half, half, 0);
+            _vertices[v + 2] = p.Position + new Vector3(half, half, 0);
+            _vertices[v + 3] = p.Position + new Vector3(half, -half, 0);
+            _uvs[v] = new Vector2(0, 0);
+            _uvs[v + 1] = new Vector2(0, 1);
+            _uvs[v + 2] = new Vector2(1, 1);
+            _uvs[v + 3] = new Vector2(1, 0);
+            _colors[v] = _colors[v + 1] = _colors[v + 2] = _colors[v + 3] = color;
+        }
+
+        _mesh.Clear();
+        _mesh.SetVertices(_vertices.AsSpan(0, vertexCount));
+        _mesh.SetUVs(_uvs.AsSpan(0, vertexCount));
+        _mesh.SetColors(_colors.AsSpan(0, vertexCount));
+        _mesh.SetIndices(_indices.AsSpan(0, _count * 6), 0);
+    }
+
+    private Color LifeColor(float t)
+    {
+        var keys = ColorOverLifetime;
+        if (keys == null || keys.Length == 0)
+        {
+            return Color.White;
+        }
+
+        if (keys.Length == 1)
+        {
+            return keys[0];
+        }
+
+        var scaled = t * (keys.Length - 1);
+        var index = Math.Min((int)scaled, keys.Length - 2);
+        return Color.Lerp(keys[index], keys[index + 1], scaled - index);
+    }
+
+    private float Pick(float min, float max) => min + ((float)_random.NextDouble() * (max - min));
+
+    private IEnumerable<ParticleSystem> Children()
+    {
+        var stack = new Stack<Transform>();
+        foreach (var child in Transform)
+        {
+            stack.Push(child);
+        }
+
+        while (stack.Count > 0)
+        {
+            var node = stack.Pop();
+            var system = node.SceneObject.GetComponent<ParticleSystem>();
+            if (system != null)
+            {
+                yield return system;
+            }
+
+            foreach (var child in node)
+            {
+                stack.Push(child);
+            }
+        }
+    }
+
+    private struct Particle
+    {
+        public Vector3 Position;
+        public Vector3 Velocity;
+        public float Size;
+        public float Lifetime;
+        public float Age;
+    }
+}

@@ -1,0 +1,112 @@
+using System.Numerics;
+using Polliva.Engine.Tests.Rendering;
+
+namespace Polliva.Engine.Tests.Animation;
+
+public sealed class ParticleSystemTests : IDisposable
+{
+    private readonly SceneFixture _scene = new();
+
+    public void Dispose() => _scene.Dispose();
+
+    private static ParticleSystem Burst(int count = 10, float life = 1f)
+    {
+        var system = new SceneObject("blast").AddComponent<ParticleSystem>();
+        system.SetRandomSeed(7);
+        system.BurstCount = count;
+        system.StartLifetime = new Vector2(life, life);
+        system.StartSpeed = new Vector2(2, 2);
+        system.Duration = 0.5f;
+        system.Material = new Material("Unlit/Additive");
+        return system;
+    }
+
+    [Fact]
+    public void Burst_lives_for_its_lifetime_then_the_system_is_dead()
+    {
+        var system = Burst();
+        system.Play();
+        Assert.Equal(10, system.ParticleCount);
+
+        system.Simulate(0.6f);
+        Assert.False(system.IsEmitting, "the half-second cycle has ended");
+        Assert.True(system.IsAlive());
+        Assert.Equal(10, system.ParticleCount);
+
+        system.Simulate(0.5f);
+        Assert.Equal(0, system.ParticleCount);
+        Assert.False(system.IsAlive());
+    }
+
+    [Fact]
+    public void Particles_fly_at_their_speed_and_gravity_bends_them()
+    {
+        var system = Burst(count: 1, life: 10);
+        system.SpreadAngle = 0;
+        system.EmitDirection = Vector3.UnitX;
+        system.Gravity = new Vector3(0, -10, 0);
+        system.Play();
+        system.Simulate(0.5f);
+
+        var mesh = TryMesh(system);
+        var centre = (mesh.Vertices[0] + mesh.Vertices[2]) / 2;
+        Assert.Equal(1f, centre.X, 3);
+        Assert.Equal(-2.5f, centre.Y, 3);
+    }
+
+    [Fact]
+    public void Rate_emits_over_the_cycle_and_looping_repeats_the_burst()
+    {
+        var system = Burst(count: 3, life: 100);
+        system.EmissionRate = 10;
+        system.Loop = true;
+        system.Play();
+        system.Simulate(0.25f);
+        Assert.Equal(3 + 2, system.ParticleCount);
+        system.Simulate(0.5f); // wraps at 0.5 s: second burst of 3, then 0.25 s more of rate
+        Assert.Equal(3 + 5 + 3 + 2, system.ParticleCount);
+        Assert.True(system.IsEmitting);
+    }
+
+    [Fact]
+    public void Size_and_colour_follow_their_life_curves()
+    {
+        var system = Burst(count: 1, life: 2);
+        system.StartSpeed = Vector2.Zero;
+        system.StartSize = new Vector2(2, 2);
+        system.SizeOverLifetime = AnimationCurve.Linear(0, 1, 1, 0);
+        system.ColorOverLifetime = [Color.White, new Color(1, 1, 1, 0)];
+        system.Play();
+        system.Simulate(1f);
+
+        var mesh = TryMesh(system);
+        Assert.Equal(1f, mesh.Bounds.Size.X, 3); // half its life: half its size
+        Assert.InRange(mesh.Colors32[0].A, (byte)126, (byte)129);
+    }
+
+    [Fact]
+    public void Stop_with_clear_kills_children_too_and_the_renderer_draws_live_particles()
+    {
+        SceneFixture.Camera("cam", 0);
+        var parent = Burst(count: 4);
+        var child = Burst(count: 2);
+        child.Transform.SetParent(parent.Transform);
+        parent.Play();
+        Assert.Equal(2, child.ParticleCount);
+
+        var frame = _scene.Step();
+        Assert.Equal(2, frame.Passes[0].Draws.Count);
+        Assert.Equal(BlendMode.Additive, frame.Passes[0].Batches[0].Blend);
+        Assert.Equal(24, frame.Passes[0].Batches[0].VertexCount);
+
+        parent.Stop(clear: true);
+        Assert.False(parent.IsAlive());
+        Assert.Empty(_scene.Step().Passes[0].Draws);
+    }
+
+    private static Mesh TryMesh(ParticleSystem system)
+    {
+        Assert.True(system.TryGetDrawable(out var mesh, out _));
+        return mesh;
+    }
+}
