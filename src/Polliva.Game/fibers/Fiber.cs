@@ -19,6 +19,8 @@ public partial class Fiber : IFiber
 
     public readonly BetterList<State> cor = new();
 
+    private bool _stepping;
+
     public Fiber()
     {
     }
@@ -101,6 +103,25 @@ public partial class Fiber : IFiber
 
     /// <summary>Advances the fiber; true while it still runs.</summary>
     public virtual bool Step()
+    {
+        if (_stepping)
+        {
+            // Advancing a routine from inside its own advance would corrupt its state machine.
+            throw new InvalidOperationException("This fiber is stepped from inside its own step: " + ToShortString());
+        }
+
+        _stepping = true;
+        try
+        {
+            return StepStack();
+        }
+        finally
+        {
+            _stepping = false;
+        }
+    }
+
+    private bool StepStack()
     {
         while (true)
         {

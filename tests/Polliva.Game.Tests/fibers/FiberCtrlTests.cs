@@ -324,6 +324,73 @@ public sealed class FiberCtrlTests : IDisposable
     }
 
     [Fact]
+    public void TerminateAllFromInsideAPassStopsTheUpdateFibersAndLetsThePoolRun()
+    {
+        var steps = new int[3];
+        var poolSteps = 0;
+        IEnumerator Terminator()
+        {
+            yield return null;
+            steps[1]++;
+            FiberCtrl.TerminateAll();
+            yield return null;
+        }
+
+        _ = new Fiber(Counting(100, () => steps[0]++));
+        _ = new Fiber(Terminator());
+        _ = new Fiber(Counting(100, () => steps[2]++));
+        FiberCtrl.Pool.Run(Counting(100, () => poolSteps++));
+        Array.Clear(steps);
+
+        _engine.Frame();
+        _engine.Frame();
+
+        Assert.Equal([1, 1, 0], steps);
+        Assert.Equal(2, poolSteps);
+        Assert.Equal(0, FiberCtrl.instance.fibers[FiberBucket.Update].size);
+        Assert.Empty(_engine.Reported);
+    }
+
+    [Fact]
+    public void SteppingAFiberFromInsideItsOwnStepIsRefusedInsteadOfCorruptingIt()
+    {
+        Fiber? self = null;
+        IEnumerator StepsItself()
+        {
+            yield return null;
+            self!.Step();
+        }
+
+        self = new Fiber(StepsItself(), FiberBucket.Manual);
+        self.Step();
+
+        Assert.Throws<InvalidOperationException>(() => self.Step());
+    }
+
+    [Fact]
+    public void ForcedPassFromInsideAPassIsReportedAndTheOtherFibersGoOn()
+    {
+        var steps = 0;
+        IEnumerator Forcing()
+        {
+            yield return null;
+            FiberCtrl.ForceUpdate();
+        }
+
+        var forcing = new Fiber(Forcing());
+        _ = new Fiber(Counting(100, () => steps++));
+        steps = 0;
+
+        _engine.Frame();
+        _engine.Frame();
+
+        Assert.NotEmpty(_engine.Reported);
+        Assert.All(_engine.Reported, e => Assert.IsType<FiberCtrl.FiberUnhandledException>(e));
+        Assert.True(forcing.IsTerminated);
+        Assert.True(steps >= 1);
+    }
+
+    [Fact]
     public void AddFiberKeepsOneEntryPerFiber()
     {
         var fiber = new Fiber(Counting(100, () => { }));

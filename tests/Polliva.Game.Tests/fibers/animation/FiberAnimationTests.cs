@@ -165,6 +165,39 @@ public sealed class FiberAnimationTests : IDisposable
     }
 
     [Fact]
+    public void SpriteMovedScaledAndShakenSideBySideOnThePoolEndsInItsEndState()
+    {
+        var sprite = new SceneObject("sprite");
+        var rest = new Vector3(0f, 2f, 0f);
+        var done = false;
+        IEnumerator Show()
+        {
+            yield return FiberHelper.RunParallel(
+                FiberAnimation.MoveLocalTransform(sprite.Transform, Vector3.Zero, rest, AnimationCurve.EaseInOut(0f, 0f, 1f, 1f), 0.5f),
+                FiberAnimation.ScaleTransform(sprite.Transform, Vector3.One, new Vector3(2f), null, 0.5f));
+            yield return FiberAnimation.ShakeDecreasingLocalPosition(sprite.Transform, 0.5f, 0.3f, 40f, 0f);
+            done = true;
+        }
+
+        FiberCtrl.Pool.Run(Show());
+        var frames = 0;
+        var moved = false;
+        while (!done && frames < 200)
+        {
+            _engine.Frame(1f / 60f);
+            frames++;
+            moved |= sprite.Transform.LocalPosition != Vector3.Zero && sprite.Transform.LocalPosition != rest;
+        }
+
+        Assert.True(done);
+        Assert.True(moved);
+        Assert.InRange(frames, 60, 70);
+        Assert.Equal(rest, sprite.Transform.LocalPosition);
+        Assert.Equal(new Vector3(2f), sprite.Transform.LocalScale);
+        Assert.Empty(_engine.Reported);
+    }
+
+    [Fact]
     public void TerminatedMoveStaysWhereItsLastStepPutIt()
     {
         var target = new SceneObject("target").Transform;

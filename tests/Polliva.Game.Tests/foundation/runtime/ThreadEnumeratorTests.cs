@@ -58,7 +58,7 @@ public class ThreadEnumeratorTests
         while (fiber.Step())
         {
             Assert.True(++steps < MaxSteps, "the work never completed");
-            Thread.Yield();
+            System.Threading.Thread.Yield();
         }
 
         Assert.Equal(["parent after"], log);
@@ -78,7 +78,7 @@ public class ThreadEnumeratorTests
             while (fiber.Step())
             {
                 Assert.True(++steps < MaxSteps, "the work never completed");
-                Thread.Yield();
+                System.Threading.Thread.Yield();
             }
         }
         catch (InvalidOperationException exception)

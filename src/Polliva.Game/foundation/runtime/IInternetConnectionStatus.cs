@@ -1,0 +1,7 @@
+namespace CorvaneModules.RuntimeTools;
+
+/// <summary>Whether the network can be reached at all.</summary>
+public interface IInternetConnectionStatus
+{
+    bool IsConnected { get; }
+}
