@@ -494,7 +494,7 @@ public static class MiniJSON
                     builder.Append(flag ? "true" : "false");
                     return;
                 case long whole:
-                    builder.Append(whole.ToString(CultureInfo.InvariantCulture));
+                    builder.Append(CultureInfo.InvariantCulture, $"{whole}");
                     return;
                 case double d:
                     SerializeNumber(d);
@@ -630,8 +630,24 @@ public static class MiniJSON
         private void SerializeString(string text)
         {
             builder.Append('"');
-            foreach (var c in text)
+            var i = 0;
+            while (i < text.Length)
             {
+                // Printable ASCII other than the quote and the backslash goes out as it is, a run at a time.
+                var run = i;
+                while (run < text.Length && text[run] is >= ' ' and <= '~' and not '"' and not '\\')
+                {
+                    run++;
+                }
+
+                if (run > i)
+                {
+                    builder.Append(text, i, run - i);
+                    i = run;
+                    continue;
+                }
+
+                var c = text[i++];
                 switch (c)
                 {
                     case '"':
@@ -655,9 +671,6 @@ public static class MiniJSON
                     case '\r':
                         builder.Append("\\r");
                         break;
-                    case >= ' ' and <= '~':
-                        builder.Append(c);
-                        break;
                     default:
                         builder.Append("\\u").Append(((int)c).ToString("x4", CultureInfo.InvariantCulture));
                         break;
@@ -673,6 +686,13 @@ public static class MiniJSON
             if (double.IsNaN(number) || double.IsInfinity(number))
             {
                 builder.Append('0');
+                return;
+            }
+
+            Span<char> digits = stackalloc char[32];
+            if (number.TryFormat(digits, out var written, "G15", CultureInfo.InvariantCulture))
+            {
+                builder.Append(digits[..written]);
                 return;
             }
 

@@ -160,6 +160,25 @@ public class MiniJSONTests
         Assert.Equal(expected, MiniJSON.jsonEncode(value));
     }
 
+    [Theory]
+    [InlineData("de-DE")]
+    [InlineData("sv-SE")]
+    [InlineData("ar-SA")]
+    public void NumberFormsDoNotDependOnTheCulture(string culture)
+    {
+        var previous = System.Globalization.CultureInfo.CurrentCulture;
+        System.Globalization.CultureInfo.CurrentCulture = new System.Globalization.CultureInfo(culture);
+        try
+        {
+            Assert.Equal("[-1.5,-5,-9007199254740993]", MiniJSON.jsonEncode(new ArrayList { -1.5, -5, -9007199254740993L }));
+            Assert.Equal(new object[] { -1.5, -9007199254740993L }, ((ArrayList)MiniJSON.jsonDecode("[-1.5,-9007199254740993]")!).ToArray());
+        }
+        finally
+        {
+            System.Globalization.CultureInfo.CurrentCulture = previous;
+        }
+    }
+
     [Fact]
     public void WrittenTextAlwaysReadsBack()
     {
