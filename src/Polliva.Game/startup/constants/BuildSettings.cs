@@ -32,7 +32,9 @@ public static class BuildSettings
         lock (gate)
         {
             resolved ??= BuildSettingsLoader.Load(Path.Combine(AppContext.BaseDirectory, FileName), Environment.GetEnvironmentVariable, overrides);
-            return resolved[name];
+            return resolved.TryGetValue(name, out var value)
+                ? value
+                : throw new InvalidOperationException($"The build setting {name} is not set: add it to {FileName} beside the program or set {BuildSettingsLoader.EnvironmentPrefix}{name}.");
         }
     }
 }

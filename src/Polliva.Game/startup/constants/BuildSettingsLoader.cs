@@ -2,39 +2,29 @@ using System.Text.Json;
 
 namespace Polliva.Startup;
 
-/// <summary>Resolves the build's secrets and service addresses: development values, then the settings file, then the environment, then host overrides.</summary>
+/// <summary>Resolves the build's secrets and service addresses: the settings file, then the environment, then host overrides.</summary>
 public sealed class BuildSettingsLoader
 {
     public const string EnvironmentPrefix = "POLLIVA_";
 
-    /// <summary>Values for local runs against the embedded backend; a deployment replaces them in the settings file.</summary>
-    public static readonly IReadOnlyDictionary<string, string> DevelopmentValues = new Dictionary<string, string>(StringComparer.Ordinal)
-    {
-        ["AUTOMATIC_ASSETBUNDLES_HOST"] = "http://127.0.0.1:8080/assetbundles",
-        ["SHARED_GAME_SECRET"] = "855fbd50-f165-4b71-ba63-deb8c72e6cc2",
-        ["USER_SETTINGS_BACKUP_URL"] = "http://127.0.0.1:8080/backup",
-        ["HMAC_SIGNATURE_SECRET"] = "15fc8e17-5d50-4390-b1b2-511a553ea442",
-        ["CRASH_ATTACHMENTS_URL"] = "http://127.0.0.1:8080/crash-attachments",
-        ["CLOUD_URL"] = "http://127.0.0.1:8080",
-        ["CORVANE_PRIVACY_POLICY_URL"] = "https://polliva.example/privacy",
-        ["CORVANE_TERMS_OF_USE_URL"] = "https://polliva.example/terms",
-        ["ONESIGNAL_APP_ID"] = "23e828f6-6a5c-4670-ba3e-12e69b127e43",
-        ["ADMOB_APPLICATION_IDENTIFIER"] = "ca-app-pub-0000000000000000~0000000000",
-        ["IRONSOURCE_APP_KEY"] = "bec3b524",
-        ["ANDROID_PUBLIC_KEY"] = "MIIBIjANBgkqhkiG9w0BAQEFAAOCAQ8AMIIBCgKCAQEAxsZoH8YIg8o3Y/LT06+E8MM+TXZd+ojc0ujIRaq72Ka1vgUNdDFaAW/Sn/K3ZJEkkV1vSw8J1jxUebJHQgeHSsEYIuda3mY7gDwle4IeRapbL6GfQo1pM4T1+pAi9xLcL3M9PxGBgHiSskkMtDBfBLVyjElouA53dmVkH8V5hhtXCCAcN0YaB0Xa7W44xlZVoBGKogyhlLXxwvpwrWkyhQCyNb/OqQzGGUFKkrzzNU45URLYUzsnukFz/0rjUCyKiiQCqAoDJijJadvc2zEV3iylBmJIzaAawrXCG6Fu/qBwQpHqJ2ONoX0ZC+yvVevIs7wDRQXo3bzdYiIsM+sD1QIDAQAB",
-        ["EMBRACE_APP_ID"] = "pvdev",
-        ["EMBRACE_SYMBOL_UPLOAD_TOKEN"] = "bb1c5ef267f1072dee0b9f559f3d9b30",
-    };
+    /// <summary>The names a settings file, the environment or the host may set. The values live only in the settings
+    /// file beside the program (development values for local runs) or in the environment, never in code.</summary>
+    public static readonly IReadOnlyList<string> Names =
+    [
+        "AUTOMATIC_ASSETBUNDLES_HOST", "SHARED_GAME_SECRET", "USER_SETTINGS_BACKUP_URL", "HMAC_SIGNATURE_SECRET",
+        "CRASH_ATTACHMENTS_URL", "CLOUD_URL", "CORVANE_PRIVACY_POLICY_URL", "CORVANE_TERMS_OF_USE_URL", "ONESIGNAL_APP_ID",
+        "ADMOB_APPLICATION_IDENTIFIER", "IRONSOURCE_APP_KEY", "ANDROID_PUBLIC_KEY", "EMBRACE_APP_ID",
+        "EMBRACE_SYMBOL_UPLOAD_TOKEN",
+    ];
 
-    /// <summary>The names a settings file, the environment or the host may set.</summary>
-    public static IEnumerable<string> Names => DevelopmentValues.Keys;
+    private static readonly HashSet<string> known = new(Names, StringComparer.Ordinal);
 
     /// <summary>Merges the sources; a bad settings file is an error naming the file and key, never a value.</summary>
     public static Dictionary<string, string> Load(string? settingsFilePath, Func<string, string?> getEnvironmentVariable, IReadOnlyDictionary<string, string> overrides)
     {
         ArgumentNullException.ThrowIfNull(getEnvironmentVariable);
         ArgumentNullException.ThrowIfNull(overrides);
-        var values = new Dictionary<string, string>(DevelopmentValues, StringComparer.Ordinal);
+        var values = new Dictionary<string, string>(StringComparer.Ordinal);
         if (settingsFilePath is not null && File.Exists(settingsFilePath))
         {
             foreach (var (name, value) in ReadFile(settingsFilePath))
@@ -43,7 +33,7 @@ public sealed class BuildSettingsLoader
             }
         }
 
-        foreach (var name in DevelopmentValues.Keys)
+        foreach (var name in Names)
         {
             var fromEnvironment = getEnvironmentVariable(EnvironmentPrefix + name);
             if (!string.IsNullOrEmpty(fromEnvironment))
@@ -62,7 +52,7 @@ public sealed class BuildSettingsLoader
 
     public static void AssertKnownName(string name)
     {
-        if (!DevelopmentValues.ContainsKey(name))
+        if (!known.Contains(name))
         {
             throw new ArgumentException("Unknown build setting: " + name, nameof(name));
         }
@@ -91,7 +81,7 @@ public sealed class BuildSettingsLoader
             var read = new List<KeyValuePair<string, string>>();
             foreach (var property in document.RootElement.EnumerateObject())
             {
-                if (!DevelopmentValues.ContainsKey(property.Name))
+                if (!known.Contains(property.Name))
                 {
                     throw new InvalidDataException($"The settings file {path} names an unknown setting: {property.Name}.");
                 }

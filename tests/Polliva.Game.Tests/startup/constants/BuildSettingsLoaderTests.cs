@@ -19,8 +19,7 @@ public sealed class BuildSettingsLoaderTests : IDisposable
     public static TheoryData<string?, string?, string?, string> PrecedenceCases => new()
     {
         // file value, environment value, host override, expected CLOUD_URL
-        { null, null, null, BuildSettingsLoader.DevelopmentValues["CLOUD_URL"] },
-        { "https://file", null, null, "https://file" },
+                { "https://file", null, null, "https://file" },
         { "https://file", "https://env", null, "https://env" },
         { "https://file", "", null, "https://file" },
         { "https://file", "https://env", "http://127.0.0.1:4242", "http://127.0.0.1:4242" },
@@ -37,7 +36,7 @@ public sealed class BuildSettingsLoaderTests : IDisposable
         var values = BuildSettingsLoader.Load(path, name => name == "POLLIVA_CLOUD_URL" ? environmentValue : null, overrides);
 
         Assert.Equal(expected, values["CLOUD_URL"]);
-        Assert.Equal(BuildSettingsLoader.DevelopmentValues["SHARED_GAME_SECRET"], values["SHARED_GAME_SECRET"]);
+        Assert.False(values.ContainsKey("SHARED_GAME_SECRET"));
     }
 
     public static TheoryData<string, string> BadFiles => new()
@@ -70,6 +69,15 @@ public sealed class BuildSettingsLoaderTests : IDisposable
 
         Assert.DoesNotContain("127.0.0.1", error.Message);
         Assert.Equal(global::Constants.CLOUD_URL, BuildSettings.Get("CLOUD_URL"));
+    }
+
+    [Fact]
+    public void TheShippedSettingsFileSetsEveryName()
+    {
+        var values = BuildSettingsLoader.Load(Path.Combine(AppContext.BaseDirectory, BuildSettings.FileName), _ => null, new Dictionary<string, string>());
+
+        Assert.Equal(BuildSettingsLoader.Names.Order(), values.Keys.Order());
+        Assert.All(values.Values, value => Assert.False(string.IsNullOrWhiteSpace(value)));
     }
 
     [Fact]
