@@ -1,0 +1,60 @@
+namespace Polliva.ContentBuilder.Tests;
+
+public sealed class DeterminismTests : IClassFixture<BuiltContent>, IDisposable
+{
+    private readonly BuiltContent content;
+    private readonly string first = Path.Combine(Path.GetTempPath(), "polliva-content-" + Guid.NewGuid().ToString("N"));
+    private readonly string second = Path.Combine(Path.GetTempPath(), "polliva-content-" + Guid.NewGuid().ToString("N"));
+
+    public DeterminismTests(BuiltContent content)
+    {
+        this.content = content;
+    }
+
+    public void Dispose()
+    {
+        foreach (var dir in new[] { first, second })
+        {
+            if (Directory.Exists(dir))
+            {
+                Directory.Delete(dir, true);
+            }
+        }
+    }
+
+    [Fact]
+    public void TwoRunsWriteIdenticalFiles()
+    {
+        Builder.BuildAll(content.ContentRoot, first);
+        Builder.BuildAll(content.ContentRoot, second);
+
+        var firstFiles = Files(first);
+        Assert.Equal(firstFiles, Files(second));
+        Assert.Equal(content.Output.Files.Keys, firstFiles);
+        foreach (var file in firstFiles)
+        {
+            Assert.True(File.ReadAllBytes(Path.Combine(first, file)).AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(second, file))), file + " differs between runs");
+        }
+    }
+
+    [Fact]
+    public void CommittedContentIsWhatTheBuilderMakes()
+    {
+        foreach (var (file, bytes) in content.Output.Files)
+        {
+            var committed = Path.Combine(content.ContentRoot, file);
+            Assert.True(File.Exists(committed), file + " is missing; run the content builder");
+            Assert.True(File.ReadAllBytes(committed).AsSpan().SequenceEqual(bytes), file + " is stale; run the content builder");
+        }
+    }
+
+    [Fact]
+    public void UnchangedFilesAreNotRewritten()
+    {
+        Assert.NotEmpty(Builder.BuildAll(content.ContentRoot, first));
+        Assert.Empty(Builder.BuildAll(content.ContentRoot, first));
+    }
+
+    private static List<string> Files(string root) =>
+        [.. Directory.EnumerateFiles(root, "*", SearchOption.AllDirectories).Select(f => Path.GetRelativePath(root, f).Replace('\\', '/')).Order(StringComparer.Ordinal)];
+}

@@ -1,0 +1,22 @@
+using Polliva.ContentBuilder.Atlas;
+using Polliva.ContentBuilder.Fonts;
+using Polliva.ContentBuilder.Translations;
+
+namespace Polliva.ContentBuilder;
+
+/// <summary>Makes every generated content file from the sources under the content folder.</summary>
+public static class Builder
+{
+    /// <summary>Everything the builder owns, in memory.</summary>
+    public static OutputSet Build(string contentRoot)
+    {
+        var output = new OutputSet();
+        UiAtlasBuilder.Build(output);
+        BitmapFontBuilder.Build(Path.Combine(contentRoot, ContentPaths.FontSource), output);
+        TranslationFileBuilder.Build(output);
+        return output;
+    }
+
+    /// <summary>Builds and writes into <paramref name="outRoot"/>; answers the files that changed.</summary>
+    public static List<string> BuildAll(string contentRoot, string outRoot) => Build(contentRoot).WriteTo(outRoot);
+}
