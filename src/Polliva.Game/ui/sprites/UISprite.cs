@@ -194,6 +194,8 @@ public class UISprite : UIWidget
     [NonSerialized]
     protected internal Rect mInnerUV;
 
+    internal static void ResetLive() => LiveSprites.Clear();
+
     /// <summary>Every live sprite widget, for atlas refreshes.</summary>
     internal static IReadOnlyList<UISprite> Live => LiveSprites;
 

@@ -75,6 +75,13 @@ public partial class UIViewManager : Component, IUIViewManager, IViewPresenter, 
         return new Material(UIProjectSettings.DEFAULT_SHADER) { MainTexture = white, RenderQueue = 0 };
     }
 
+    internal static void ResetStatics()
+    {
+        Instance = null;
+        sharedBackFillMaterial = null;
+        localizationFunction = null;
+    }
+
     public static string Localize(string key) => localizationFunction is { } f ? f(key) : key;
 
     public static UIViewManager CreateInstance(Func<string, string>? localization, bool recordDebugData, int actionQueueSize, float backQuadAlpha)
