@@ -21,22 +21,17 @@ public abstract partial class UIFont
         public bool GetEmbeddedSpriteInfo(out GlyphInfo info, float fontSize, UIFont font)
         {
             ArgumentNullException.ThrowIfNull(font);
-            var atlas = DefaultSpriteAtlas.Atlas;
-            Rect outer = default;
-            var found = atlas is not null && atlas.TryGetSpriteRect(spriteName, out outer);
-            if (!found)
-            {
-                outer = default;
-            }
-
-            var aspect = found && outer.Height != 0f ? outer.Width / outer.Height : 1f;
+            var atlas = DefaultAtlas;
+            var sprite = atlas?.GetSprite(spriteName);
+            var outer = sprite?.outer ?? default;
+            var aspect = sprite is not null && outer.Height != 0f ? outer.Width / outer.Height : 1f;
             var s = (1f + scaleModifier) * fontSize;
             var ascent = font.GetAscentFromFontSize(s);
             var lineHeight = font.GetLineHeightFromFontSize(s);
             var height = ascent - (s - lineHeight);
             var width = aspect * height;
-            var texture = atlas?.Texture;
-            var uv = texture is null ? outer : ToTexCoords(outer, texture.Width, texture.Height);
+            var texture = atlas?.texture;
+            var uv = texture is null ? outer : UIMath.ConvertToTexCoords(outer, texture.Width, texture.Height);
             info = new GlyphInfo
             {
                 advance = width,
@@ -54,11 +49,5 @@ public abstract partial class UIFont
             };
             return true;
         }
-
-        /// <summary>Atlas pixels (y down) to texture coordinates (y up).</summary>
-        private static Rect ToTexCoords(Rect pixels, int width, int height) =>
-            width == 0 || height == 0
-                ? pixels
-                : Rect.MinMaxRect(pixels.XMin / width, 1f - (pixels.YMax / height), pixels.XMax / width, 1f - (pixels.YMin / height));
     }
 }

@@ -38,6 +38,9 @@ public abstract partial class UIFont : IGlyphAdvanceProvider
 
     public List<EmbeddedSprite> EmbeddedSprites => embeddedSprites;
 
+    /// <summary>The atlas embedded sprites come from: the UI settings' default atlas.</summary>
+    public static UIAtlas? DefaultAtlas => UIProjectSettings.Get()?.defaultAtlas;
+
     /// <summary>The horizontal advance of a character at a size, from glyphs measured without drawing.</summary>
     public virtual float GetWidth(char glyph, float fontSize)
     {
@@ -65,7 +68,7 @@ public abstract partial class UIFont : IGlyphAdvanceProvider
                 material = Material;
                 return true;
             case 1 when embeddedSprites.Count > 0:
-                material = DefaultSpriteAtlas.Atlas?.SpriteMaterial;
+                material = DefaultAtlas?.spriteMaterial;
                 return true;
             default:
                 material = null;

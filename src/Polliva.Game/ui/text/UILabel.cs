@@ -419,7 +419,7 @@ public class UILabel : UIWidget
     {
         if (!mDontLocalize)
         {
-            mText = UITextLocalizer.Localize(mText);
+            mText = UIViewManager.Localize(mText);
         }
 
         ApplyStyle();

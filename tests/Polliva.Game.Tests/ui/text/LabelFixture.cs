@@ -1,6 +1,6 @@
 using System.Numerics;
 using Polliva.Engine;
-using Polliva.Game.Tests.Fibers;
+using Polliva.Game.Tests.Ui;
 using QuillUI;
 
 namespace Polliva.Game.Tests.Ui.Text;
@@ -8,7 +8,7 @@ namespace Polliva.Game.Tests.Ui.Text;
 /// <summary>A headless engine with helpers to make labels on element objects and step frames.</summary>
 internal sealed class LabelFixture : IDisposable
 {
-    private readonly HeadlessEngine engine = new();
+    private readonly UiEngine engine = new();
 
     public TestFont Font { get; } = new();
 
@@ -33,8 +33,6 @@ internal sealed class LabelFixture : IDisposable
 
     public void Dispose()
     {
-        UITextLocalizer.Translate = null;
-        DefaultSpriteAtlas.Atlas = null;
         engine.Dispose();
     }
 }

@@ -1,10 +1,12 @@
 using System.Numerics;
 using System.Text;
 using Polliva.Engine;
+using Polliva.Game.Tests.Fibers;
 using QuillUI;
 
 namespace Polliva.Game.Tests.Ui.Text;
 
+[Collection(EngineCollection.Name)]
 public class UIFontPrintTests
 {
     private readonly TestFont font = new();

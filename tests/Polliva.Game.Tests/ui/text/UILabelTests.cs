@@ -112,7 +112,6 @@ public sealed class UILabelTests : IDisposable
     [MemberData(nameof(LookCases))]
     public void A_colour_or_alpha_change_gives_the_same_look_as_a_full_rebuild(UILabel.Effect effect, bool gradient, int lookahead, float progress)
     {
-        DefaultSpriteAtlas.Atlas = null;
         fixture.Font.embeddedSprites.Add(new UIFont.EmbeddedSprite { spriteName = "coin", encoding = "[coin]" });
         var label = fixture.Make("ab[coin]cd", new Vector2(300f, 20f), l =>
         {
@@ -263,7 +262,7 @@ public sealed class UILabelTests : IDisposable
     [Fact]
     public void Stored_texts_are_translated_when_the_label_is_created_unless_it_opts_out()
     {
-        UITextLocalizer.Translate = s => s == "Play" ? "Spielen" : s;
+        UIViewManager.CreateInstance(s => s == "Play" ? "Spielen" : s, false, 0, 0f);
         var template = new SceneObject("template");
         template.AddComponent<UIElement>().Size = new Vector2(100f, 20f);
         var original = template.AddComponent<UILabel>();

@@ -227,7 +227,7 @@ public class UIMultiLabel : Component, IUIMultiLabel
     {
         if (!doNotLocalize)
         {
-            Text = UITextLocalizer.Localize(text);
+            Text = UIViewManager.Localize(text);
         }
 
         isTypewriterEffectRefreshed = false;

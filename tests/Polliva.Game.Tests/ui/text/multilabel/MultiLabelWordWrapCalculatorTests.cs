@@ -3,6 +3,7 @@ using QuillUI;
 
 namespace Polliva.Game.Tests.Ui.Text.MultiLabel;
 
+[Collection(Polliva.Game.Tests.Fibers.EngineCollection.Name)]
 public class MultiLabelWordWrapCalculatorTests
 {
     private static string Wrap(string text, float width, params (string Tag, float Size)[] styles)
