@@ -18,8 +18,8 @@ internal sealed class LabelFixture : IDisposable
         var obj = new SceneObject("label");
         obj.AddComponent<UIElement>().Size = size;
         var label = obj.AddComponent<T>();
-        setUp?.Invoke(label);
         label.font = Font;
+        setUp?.Invoke(label);
         label.text = text;
         Frame();
         return label;
