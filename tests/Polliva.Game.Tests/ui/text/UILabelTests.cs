@@ -276,6 +276,17 @@ public sealed class UILabelTests : IDisposable
     }
 
     [Fact]
+    public void Copies_of_a_label_share_its_font_and_style()
+    {
+        var style = new UIFontStyle { startColor = Color.Red };
+        var label = fixture.Make("abc", new Vector2(100f, 20f), l => l.fontStyle = style);
+        var copy = SceneObject.Instantiate(label.SceneObject).GetComponent<UILabel>()!;
+        Assert.Same(style, copy.fontStyle);
+        Assert.Same(fixture.Font, copy.font);
+        Assert.Equal(Color.Red, copy.Color);
+    }
+
+    [Fact]
     public void Changing_a_font_rebuilds_every_active_label_that_uses_it()
     {
         var a = fixture.Make("abc", new Vector2(100f, 20f));
