@@ -138,13 +138,15 @@ public sealed class UINode
         o.Transform.LocalScale = scale;
         var element = elementFactory?.Invoke(o) ?? o.AddComponent<UIElement>();
         element.autoSizing = autoSizing;
+        // Sized before the other components, so a view built live records its design size when it wakes.
+        element.SetNewSize(size, true);
         foreach (var add in components)
         {
             add(o);
         }
 
         element.RefreshCachedComponents();
-        element.SetNewSize(size, true);
+        element.SizeChanged();
         foreach (var child in children)
         {
             child.Build(o.Transform, pending);
