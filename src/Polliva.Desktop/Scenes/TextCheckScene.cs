@@ -51,6 +51,13 @@ public sealed class TextCheckScene : Component
             multi.Text = TagText(source);
         }
 
+        // Labels draw codes as letters; the scene reads the colour out of the code and strips it for display.
+        var code = "[FFC83D]" + L.Get("Colour codes") + "[-]";
+        var stack = new CorvaneModules.CollectionUtilities.BetterList<Color>();
+        stack.Add(Color.White);
+        UITextEncoding.ParseSymbol(code, 0, stack);
+        coded.Color = stack[stack.size - 1];
+        coded.text = UITextEncoding.StripSymbols(code) + "  " + UITextEncoding.EncodeColor(coded.Color);
         numbers.text = L.Get("Numbers and dates") + ": " + L.FormatNumber(1234567) + "  " + L.FormatDateTimeAsShortData(new DateTime(2026, 12, 24));
     }
 
@@ -139,12 +146,6 @@ public sealed class TextCheckScene : Component
         wrapped.Pivot = UIPivot.TopLeft;
 
         coded = Add(string.Empty, dynamicFont, 520f, 32f, 470f, register: false);
-        const string code = "[FFC83D]Colour codes[-]";
-        var stack = new CorvaneModules.CollectionUtilities.BetterList<Color>();
-        stack.Add(Color.White);
-        UITextEncoding.ParseSymbol(code, 0, stack);
-        coded.Color = stack[stack.size - 1];
-        coded.text = UITextEncoding.StripSymbols(code) + "  " + UITextEncoding.EncodeColor(coded.Color);
         numbers = Add(string.Empty, dynamicFont, 520f, 28f, 515f, register: false);
         Add("This text has no German translation.", dynamicFont, 520f, 24f, 555f).Color = new Color(0.8f, 0.8f, 0.8f, 1f);
 

@@ -48,6 +48,7 @@ public sealed class TextCheckSceneTests : IDisposable
         Assert.Equal("Hallo, Bienen!", scene.Labels[0].text);
         Assert.Equal("Zahlen und Daten: 1.234.567  24.12.2026", TextOf(scene, "Zahlen"));
         Assert.Equal("This text has no German translation.", TextOf(scene, "This text"));
+        Assert.Equal("Farbcodes  FFC83D", TextOf(scene, "Farbcodes"));
         Assert.Contains(scene.MultiLabels.SelectMany(m => m.LabelLines).SelectMany(l => l.labels), l => l.Text == "Biene");
         scene.SwitchLanguage(LanguageCode.EN);
         Assert.Equal("Hello, bees!", scene.Labels[0].text);
