@@ -12,5 +12,7 @@ public static class DesktopScenes
     {
         SceneManager.RegisterScene(EngineCheckScene.SceneName, typeof(EngineCheckScene));
         SceneManager.RegisterScene(EngineCheckRenderScene.SceneName, typeof(EngineCheckRenderScene));
+        SceneManager.RegisterScene(UiCheckScene.SceneName, typeof(UiCheckScene));
+        SceneManager.RegisterScene(TextCheckScene.SceneName, typeof(TextCheckScene));
     }
 }
