@@ -17,6 +17,8 @@ public sealed class UiCheckSceneTests : IDisposable
     private UiCheckScene Run(int width, int height, int frames)
     {
         Screen.SetSize(width, height);
+        // A headless host draws into a backend that records nothing unless a test asks for one.
+        EngineHost.Renderer = new SceneRenderer(new NullRenderBackend());
         DesktopScenes.RegisterAll();
         SceneManager.LoadScene(UiCheckScene.SceneName);
         _host.RunFrames(frames, 1f / 60f);
