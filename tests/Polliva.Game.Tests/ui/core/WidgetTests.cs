@@ -152,3 +152,40 @@ public sealed class WidgetTests : IDisposable
         Assert.Equal(indices, rect.Mesh.GetIndices(0).Length);
     }
 }
+
+/// <summary>The late pass order: a layout change reaches the widgets it resizes in the same frame.</summary>
+[Collection(EngineCollection.Name)]
+public sealed class LatePassOrderTests : IDisposable
+{
+    private readonly UiEngine _engine = new();
+
+    public void Dispose() => _engine.Dispose();
+
+    private sealed class Follower : IUILateFollower
+    {
+        public List<float> Seen { get; } = [];
+
+        public Func<float> Read { get; init; } = () => 0f;
+
+        public void LateFollow() => Seen.Add(Read());
+    }
+
+    [Fact]
+    public void AParentResizeIsLaidOutRebuiltAndFollowedInOneFrame()
+    {
+        var parent = UiEngine.Element("Parent", 200, 100);
+        var child = UiEngine.Element("Child", 200, 100, parent.Transform);
+        child.autoSizing = UIAutoSizing.FlexibleWidth | UIAutoSizing.LeftAnchor | UIAutoSizing.RightAnchor;
+        var widget = child.SceneObject.AddComponent<CountingWidget>();
+        var follower = new Follower { Read = () => widget.Mesh!.Bounds.Size.X };
+        UIFramePass.RegisterFollower(follower);
+        _engine.Frame();
+        var fills = widget.Fills;
+        parent.Size = new Vector2(300, 100);
+        _engine.Frame();
+        Assert.Equal(300f, widget.Mesh!.Bounds.Size.X);
+        Assert.Equal(fills + 1, widget.Fills);
+        Assert.Equal(300f, follower.Seen[^1]);
+        UIFramePass.UnregisterFollower(follower);
+    }
+}

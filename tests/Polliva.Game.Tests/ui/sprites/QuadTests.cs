@@ -59,6 +59,15 @@ public sealed class QuadTests : IDisposable
     }
 
     [Fact]
+    public void APathOutOfTheResourcesRootIsRefusedWithThePathNamed()
+    {
+        var quad = Make<UIResourceQuad>(10, 10);
+        var error = Assert.ThrowsAny<ArgumentException>(() => quad.TextureResource = "../outside/secret");
+        Assert.Contains("../outside/secret", error.Message);
+        Assert.Null(quad.Texture);
+    }
+
+    [Fact]
     public void AKeepAspectQuadLetterboxesTheTexture()
     {
         var quad = Make<UITextureQuad>(200, 100);
