@@ -11,9 +11,11 @@ public sealed class Animation : Component
     private readonly List<AnimationState> _states = [];
 
     /// <summary>The clip <see cref="Play()"/> plays; the first added unless set.</summary>
+    [field: SerializedField]
     public AnimationClip? Clip { get; set; }
 
     /// <summary>Plays the default clip when the component is enabled.</summary>
+    [field: SerializedField]
     public bool PlayAutomatically { get; set; }
 
     public int ClipCount => _states.Count;

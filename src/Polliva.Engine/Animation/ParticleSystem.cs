@@ -24,53 +24,71 @@ public sealed class ParticleSystem : Renderer
     private int[] _indices = [];
 
     /// <summary>How long one cycle of emission lasts, in seconds.</summary>
+    [field: SerializedField]
     public float Duration { get; set; } = 1f;
 
     /// <summary>Starts the cycle again (with its burst) when it ends.</summary>
+    [field: SerializedField]
     public bool Loop { get; set; }
 
+    [field: SerializedField]
     public bool PlayOnAwake { get; set; }
 
     /// <summary>Particles emitted at once when a cycle starts.</summary>
+    [field: SerializedField]
     public int BurstCount { get; set; }
 
     /// <summary>Particles per second emitted during a cycle.</summary>
+    [field: SerializedField]
     public float EmissionRate { get; set; }
 
+    [field: SerializedField]
     public int MaxParticles { get; set; } = 1000;
 
     /// <summary>Lifetime range in seconds (picked uniformly per particle).</summary>
+    [field: SerializedField]
     public Vector2 StartLifetime { get; set; } = new(1f, 1f);
 
     /// <summary>Speed range in world units per second.</summary>
+    [field: SerializedField]
     public Vector2 StartSpeed { get; set; } = new(5f, 5f);
 
     /// <summary>Size range in world units.</summary>
+    [field: SerializedField]
     public Vector2 StartSize { get; set; } = new(1f, 1f);
 
+    [field: SerializedField]
     public Color StartColor { get; set; } = Color.White;
 
     /// <summary>Multiplies the size over normalised life (0..1); none keeps it constant.</summary>
+    [field: SerializedField]
     public AnimationCurve? SizeOverLifetime { get; set; }
 
     /// <summary>Colours spread evenly over normalised life and blended between, multiplying the start colour; none keeps it.</summary>
+    [field: SerializedField]
     public Color[]? ColorOverLifetime { get; set; }
 
     /// <summary>Centre direction of emission in the emitter's space.</summary>
+    [field: SerializedField]
     public Vector3 EmitDirection { get; set; } = Vector3.UnitY;
 
     /// <summary>Spread around <see cref="EmitDirection"/> in the XY plane, in degrees (360 = all around).</summary>
+    [field: SerializedField]
     public float SpreadAngle { get; set; } = 360f;
 
     /// <summary>Particles start at a random point within this radius of the emitter.</summary>
+    [field: SerializedField]
     public float ShapeRadius { get; set; }
 
     /// <summary>Acceleration in world units per second squared.</summary>
+    [field: SerializedField]
     public Vector3 Gravity { get; set; }
 
+    [field: SerializedField]
     public ParticleSimulationSpace SimulationSpace { get; set; } = ParticleSimulationSpace.World;
 
     /// <summary>Run on unscaled time, so effects go on while the game's time is stopped.</summary>
+    [field: SerializedField]
     public bool UseUnscaledTime { get; set; }
 
     public int ParticleCount => _count;

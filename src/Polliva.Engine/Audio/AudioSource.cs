@@ -4,12 +4,15 @@ namespace Polliva.Engine;
 public sealed class AudioSource : Component
 {
     private readonly List<OneShot> _oneShots = [];
+    [SerializedField]
     private float _volume = 1f;
+    [SerializedField]
     private float _pitch = 1f;
     private double _time;
     private bool _playing;
     private bool _paused;
     private IAudioVoice? _voice;
+    [SerializedField]
     private AudioClip? _clip;
 
     public AudioClip? Clip
@@ -39,11 +42,14 @@ public sealed class AudioSource : Component
         set => _pitch = Math.Max(0f, value);
     }
 
+    [field: SerializedField]
     public bool Loop { get; set; }
 
+    [field: SerializedField]
     public bool Mute { get; set; }
 
     /// <summary>Starts the clip when the component is enabled.</summary>
+    [field: SerializedField]
     public bool PlayOnAwake { get; set; }
 
     /// <summary>Whether the main clip or a one-shot is sounding (paused counts as not playing).</summary>

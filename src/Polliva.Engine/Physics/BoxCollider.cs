@@ -5,8 +5,10 @@ namespace Polliva.Engine;
 /// <summary>A box in the object's local space (centre and size), turned and scaled with the object.</summary>
 public sealed class BoxCollider : Collider
 {
+    [field: SerializedField]
     public Vector3 Center { get; set; }
 
+    [field: SerializedField]
     public Vector3 Size { get; set; } = Vector3.One;
 
     internal override bool Intersect(Ray ray, out float distance, out Vector3 normal)

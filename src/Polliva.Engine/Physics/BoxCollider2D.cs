@@ -5,8 +5,10 @@ namespace Polliva.Engine;
 /// <summary>A flat rectangle in the object's local XY plane (offset and size), hit from either side.</summary>
 public sealed class BoxCollider2D : Collider
 {
+    [field: SerializedField]
     public Vector2 Offset { get; set; }
 
+    [field: SerializedField]
     public Vector2 Size { get; set; } = Vector2.One;
 
     internal override bool Intersect(Ray ray, out float distance, out Vector3 normal)

@@ -10,6 +10,7 @@ public abstract class Collider : Component
     internal static List<Collider> All => Registered;
 
     /// <summary>Trigger colliders are skipped by ray casts unless asked for.</summary>
+    [field: SerializedField]
     public bool IsTrigger { get; set; }
 
     /// <summary>Distance along the ray to the entry point, when the ray enters the shape in front of its origin.</summary>

@@ -10,7 +10,9 @@ public sealed class Camera : Component
 {
     internal static readonly List<Camera> Registered = [];
     private static int _nextSequence;
+    [SerializedField]
     private Rect _rect = new(0, 0, 1, 1);
+    [SerializedField]
     private float? _aspect;
 
     /// <summary>
@@ -22,32 +24,43 @@ public sealed class Camera : Component
     /// <summary>Every live camera, enabled or not, in creation order.</summary>
     public static IReadOnlyList<Camera> All => Registered;
 
+    [field: SerializedField]
     public bool Orthographic { get; set; }
 
     /// <summary>Half the viewport's height in world units, for orthographic cameras.</summary>
+    [field: SerializedField]
     public float OrthographicSize { get; set; } = 5f;
 
     /// <summary>Vertical field of view in degrees, for perspective cameras.</summary>
+    [field: SerializedField]
     public float FieldOfView { get; set; } = 60f;
 
+    [field: SerializedField]
     public float NearClipPlane { get; set; } = 0.3f;
 
+    [field: SerializedField]
     public float FarClipPlane { get; set; } = 1000f;
 
     /// <summary>Cameras draw from the lowest depth to the highest.</summary>
+    [field: SerializedField]
     public float Depth { get; set; }
 
     /// <summary>Layers this camera draws.</summary>
+    [field: SerializedField]
     public int CullingMask { get; set; } = -1;
 
     /// <summary>Layers whose objects receive input through this camera.</summary>
+    [field: SerializedField]
     public int EventMask { get; set; } = -1;
 
+    [field: SerializedField]
     public CameraClearFlags ClearFlags { get; set; } = CameraClearFlags.SolidColor;
 
+    [field: SerializedField]
     public Color BackgroundColor { get; set; } = new(0.19f, 0.3f, 0.47f, 0f);
 
     /// <summary>Draw into this texture instead of the screen.</summary>
+    [field: SerializedField]
     public RenderTexture? TargetTexture { get; set; }
 
     /// <summary>The normalised viewport rectangle (0..1 of the target).</summary>

@@ -7,6 +7,7 @@ public abstract class Renderer : Component
 {
     private static readonly List<Renderer> Registered = [];
     private static int _nextSequence;
+    [SerializedField]
     private Material[] _materials = [];
 
     /// <summary>Every live renderer in creation order.</summary>
@@ -40,6 +41,7 @@ public abstract class Renderer : Component
     }
 
     /// <summary>Within one render queue, lower orders draw first.</summary>
+    [field: SerializedField]
     public int SortingOrder { get; set; }
 
     internal int Sequence { get; private set; }

@@ -238,4 +238,42 @@ public sealed class CopyTests
         var live = SceneObject.Instantiate(dialog);
         Assert.False(live.Transform.GetChild(0).SceneObject.IsTemplate);
     }
+
+    [Fact]
+    public void CopiesCarryTheSettingsOfEngineComponents()
+    {
+        var root = new SceneObject("root");
+        var camera = root.AddComponent<Camera>();
+        camera.Orthographic = true;
+        camera.OrthographicSize = 480;
+        camera.Depth = 7;
+        camera.CullingMask = 1 << 21;
+        camera.EventMask = 1 << 22;
+        camera.ClearFlags = CameraClearFlags.Depth;
+        camera.BackgroundColor = new Color(0.1f, 0.2f, 0.3f, 1f);
+        camera.Rect = new Rect(0.25f, 0, 0.5f, 1);
+        var collider = root.AddComponent<BoxCollider>();
+        collider.Center = new Vector3(1, 2, 0);
+        collider.Size = new Vector3(30, 40, 1);
+        var mesh = new Mesh();
+        root.AddComponent<MeshFilter>().Mesh = mesh;
+        var material = new Material("Unlit/Color");
+        var renderer = root.AddComponent<MeshRenderer>();
+        renderer.Material = material;
+        renderer.SortingOrder = 9;
+
+        var copy = SceneObject.Instantiate(root);
+
+        var copiedCamera = copy.GetComponent<Camera>()!;
+        Assert.Equal((true, 480f, 7f, 1 << 21, 1 << 22, CameraClearFlags.Depth),
+            (copiedCamera.Orthographic, copiedCamera.OrthographicSize, copiedCamera.Depth, copiedCamera.CullingMask, copiedCamera.EventMask, copiedCamera.ClearFlags));
+        Assert.Equal(camera.BackgroundColor, copiedCamera.BackgroundColor);
+        Assert.Equal(camera.Rect, copiedCamera.Rect);
+        var copiedCollider = copy.GetComponent<BoxCollider>()!;
+        Assert.Equal((collider.Center, collider.Size), (copiedCollider.Center, copiedCollider.Size));
+        Assert.Same(mesh, copy.GetComponent<MeshFilter>()!.Mesh);
+        var copiedRenderer = copy.GetComponent<MeshRenderer>()!;
+        Assert.Same(material, copiedRenderer.Material);
+        Assert.Equal(9, copiedRenderer.SortingOrder);
+    }
 }
