@@ -170,13 +170,14 @@ public sealed class EngineHost
         }
 
         Application.IsPaused = paused;
+        SceneWorld.Broadcast(SceneWorld.Hook.Pause, paused);
+        Application.RaisePauseChanged(paused);
+
+        // After the hooks, so whatever they stored reaches the disk too.
         if (paused)
         {
             Preferences.Flush();
         }
-
-        SceneWorld.Broadcast(SceneWorld.Hook.Pause, paused);
-        Application.RaisePauseChanged(paused);
     }
 
     /// <summary>Reports the application as gaining or losing focus, as a platform would.</summary>
@@ -188,13 +189,12 @@ public sealed class EngineHost
         }
 
         Application.IsFocused = focused;
+        SceneWorld.Broadcast(SceneWorld.Hook.Focus, focused);
+        Application.RaiseFocusChanged(focused);
         if (!focused)
         {
             Preferences.Flush();
         }
-
-        SceneWorld.Broadcast(SceneWorld.Hook.Focus, focused);
-        Application.RaiseFocusChanged(focused);
     }
 
     internal void RequestQuit() => _quitRequested = true;

@@ -25,7 +25,7 @@ public static class Input
 
     public static Vector2 MouseScrollDelta { get; private set; }
 
-    /// <summary>Characters typed during the last frame.</summary>
+    /// <summary>Characters typed during the last frame; backspace arrives as '\b' and return as '\n'.</summary>
     public static string InputString { get; private set; } = string.Empty;
 
     public static bool AnyKey => _anyKeyHeld;

@@ -187,6 +187,32 @@ public sealed class PreferencesTests : IDisposable
         _ = firstWrite;
     }
 
+    private sealed class SavesOnPause : Component
+    {
+        protected internal override void OnApplicationPause(bool paused)
+        {
+            if (paused)
+            {
+                Preferences.SetString("session", "saved while pausing");
+                Preferences.Save();
+            }
+        }
+    }
+
+    [Fact]
+    public void WhatPauseHooksStoreIsWrittenAtOnce()
+    {
+        Preferences.UseFile(PrefsPath);
+        new SceneObject("saver").AddComponent<SavesOnPause>();
+        Preferences.SetInt("a", 1);
+        Preferences.Save();
+
+        _host.SetApplicationPause(true);
+
+        var stored = PreferencesFile.Parse(File.ReadAllBytes(PrefsPath));
+        Assert.Equal("saved while pausing", stored["session"].Text);
+    }
+
     [Fact]
     public void QuitWritesPendingChanges()
     {

@@ -64,6 +64,11 @@ public sealed class RaylibBackend : IEngineBackend
         {
             input.AddText(char.ConvertFromUtf32(character));
         }
+
+        // Text fields read editing keys from the typed text too, key repeat included.
+        AddControlCharacter(input, KeyboardKey.Backspace, '\b');
+        AddControlCharacter(input, KeyboardKey.Enter, '\n');
+        AddControlCharacter(input, KeyboardKey.KpEnter, '\n');
     }
 
     public void SetTargetFrameRate(int framesPerSecond) => Raylib.SetTargetFPS(Math.Max(0, framesPerSecond));
@@ -124,6 +129,14 @@ public sealed class RaylibBackend : IEngineBackend
 
         _disposed = true;
         Raylib.CloseWindow();
+    }
+
+    private static void AddControlCharacter(InputState input, KeyboardKey key, char character)
+    {
+        if (Raylib.IsKeyPressed(key) || Raylib.IsKeyPressedRepeat(key))
+        {
+            input.AddText(character);
+        }
     }
 
     private static void PollButton(InputState input, int button, MouseButton raylibButton)
