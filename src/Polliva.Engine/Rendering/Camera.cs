@@ -13,6 +13,12 @@ public sealed class Camera : Component
     private Rect _rect = new(0, 0, 1, 1);
     private float? _aspect;
 
+    /// <summary>
+    /// Raised after the camera's own renderers are queued for the frame; handlers may add meshes with
+    /// <see cref="Graphics.DrawMeshNow"/>, drawn after everything else of this camera in call order.
+    /// </summary>
+    public event Action<Camera>? PostRender;
+
     /// <summary>Every live camera, enabled or not, in creation order.</summary>
     public static IReadOnlyList<Camera> All => Registered;
 
@@ -200,6 +206,18 @@ public sealed class Camera : Component
 
         var far = ViewportToWorldPoint(new Vector3(viewport.X, viewport.Y, NearClipPlane + 1));
         return new Ray(near, Vector3.Normalize(far - near));
+    }
+
+    internal void RaisePostRender()
+    {
+        try
+        {
+            PostRender?.Invoke(this);
+        }
+        catch (Exception exception)
+        {
+            EngineHost.Report(exception, this);
+        }
     }
 
     /// <summary>Lets the aspect follow the viewport again.</summary>

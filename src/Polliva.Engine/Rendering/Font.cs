@@ -87,7 +87,23 @@ public sealed class Font : IDisposable
     public void RequestCharactersInTexture(string text, int size = 0, FontStyle style = FontStyle.Normal)
     {
         ArgumentNullException.ThrowIfNull(text);
+        RequestCharactersInTexture(text.AsSpan(), size, style);
+    }
+
+    /// <summary>
+    /// Rasterises the characters of a reused buffer, up to its first NUL; allocates nothing when every character is
+    /// already in the atlas.
+    /// </summary>
+    public void RequestCharactersInTexture(ReadOnlySpan<char> text, int size = 0, FontStyle style = FontStyle.Normal)
+    {
         size = size <= 0 ? FontSize : size;
+        var end = text.IndexOf('\0');
+        if (end >= 0)
+        {
+            text = text[..end];
+        }
+
+        var added = false;
         var rebuilt = false;
         for (var i = 0; i < text.Length; i++)
         {
@@ -106,11 +122,17 @@ public sealed class Font : IDisposable
 
             var glyph = Measure(key);
             _glyphs[key] = glyph;
+            added = true;
             if (!Place(glyph))
             {
                 Grow();
                 rebuilt = true;
             }
+        }
+
+        if (!added)
+        {
+            return;
         }
 
         _texture.Apply();

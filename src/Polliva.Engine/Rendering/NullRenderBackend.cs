@@ -21,7 +21,7 @@ public sealed class NullRenderBackend : IRenderBackend
             var draws = new List<RecordedDraw>(pass.Items.Count);
             foreach (var item in pass.Items)
             {
-                draws.Add(new RecordedDraw(item.Renderer.SceneObject.Name, item.Mesh, item.SubMesh, item.Material));
+                draws.Add(new RecordedDraw(item.Renderer?.SceneObject.Name ?? "(now) " + item.Mesh.Name, item.Mesh, item.SubMesh, item.Material));
             }
 
             var batches = new List<RecordedBatch>(pass.Batches.Count);

@@ -5,7 +5,8 @@ namespace Polliva.Engine;
 /// <summary>One submesh of one renderer that a camera will draw, with the keys it is sorted by.</summary>
 public struct RenderItem
 {
-    public Renderer Renderer;
+    /// <summary>The renderer drawn, or null for a mesh drawn at once by <see cref="Graphics.DrawMeshNow"/>.</summary>
+    public Renderer? Renderer;
     public Mesh Mesh;
     public int SubMesh;
     public Material Material;

@@ -12,7 +12,7 @@ public sealed class RenderListBuilder
     /// <summary>Queues from here up are blended and sorted back to front.</summary>
     public const int FirstTransparentQueue = 2501;
 
-    private static readonly ItemComparer Comparer = new();
+    private static readonly Comparison<RenderItem> ItemOrder = new ItemComparer().Compare; // made once: sorting through IComparer allocates a delegate per call
     private static readonly Comparison<Camera> CameraOrder = CompareCameras;
     private readonly List<Camera> _cameras = [];
 
@@ -56,7 +56,17 @@ public sealed class RenderListBuilder
             pass.BackgroundColor = camera.BackgroundColor;
             pass.ViewProjection = camera.WorldToCameraMatrix * camera.ProjectionMatrix;
             Collect(pass, camera, renderers);
-            pass.ItemList.Sort(Comparer);
+            System.Runtime.InteropServices.CollectionsMarshal.AsSpan(pass.ItemList).Sort(ItemOrder);
+            Graphics.BeginImmediate(pass);
+            try
+            {
+                camera.RaisePostRender();
+            }
+            finally
+            {
+                Graphics.EndImmediate();
+            }
+
             Batch(frame, pass);
         }
     }

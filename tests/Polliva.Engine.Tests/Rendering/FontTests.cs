@@ -101,6 +101,22 @@ public class FontTests
         Assert.True(float.IsFinite(font.GetKerning('A', 'V', 20)));
     }
 
+    [SkippableFactIfNoFont]
+    public void A_reused_buffer_is_read_up_to_its_nul_and_known_characters_leave_the_texture_alone()
+    {
+        using var font = Load()!;
+        var buffer = new char[16];
+        "Hi\0Z".CopyTo(buffer);
+
+        font.RequestCharactersInTexture(buffer, 20);
+        Assert.True(font.GetCharacterInfo('H', out _, 20));
+        Assert.False(font.GetCharacterInfo('Z', out _, 20));
+
+        var version = font.Texture.ContentVersion;
+        font.RequestCharactersInTexture("iH", 20);
+        Assert.Equal(version, font.Texture.ContentVersion);
+    }
+
     [Fact]
     public void Unreadable_font_data_fails_with_its_name()
     {

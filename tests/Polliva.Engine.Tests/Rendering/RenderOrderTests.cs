@@ -168,6 +168,29 @@ public sealed class RenderOrderTests : IDisposable
     }
 
     [Fact]
+    public void Building_the_same_scene_again_allocates_nothing()
+    {
+        SceneFixture.Camera("cam", 0);
+        SceneFixture.Camera("second", 1).TargetTexture = new RenderTexture(32, 32);
+        for (var i = 0; i < 300; i++)
+        {
+            SceneFixture.Quad($"q{i}", Mat(i % 3 == 0 ? "Unlit/Additive" : "Unlit/Transparent Colored"), sortingOrder: i % 5);
+        }
+
+        var builder = new RenderListBuilder();
+        var frame = new RenderFrame();
+        builder.Build(frame);
+        builder.Build(frame);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        builder.Build(frame);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(2, frame.PassCount);
+    }
+
+    [Fact]
     public void Objects_left_from_a_previous_host_are_dropped_not_drawn()
     {
         var stale = SceneFixture.Camera("stale", 0);

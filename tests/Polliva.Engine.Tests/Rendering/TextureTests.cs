@@ -19,6 +19,22 @@ public class TextureTests
     }
 
     [Fact]
+    public void Jpeg_bytes_decode_to_their_size_and_colours()
+    {
+        using var bitmap = new SkiaSharp.SKBitmap(8, 4);
+        bitmap.Erase(new SkiaSharp.SKColor(200, 40, 40));
+        using var jpeg = bitmap.Encode(SkiaSharp.SKEncodedImageFormat.Jpeg, 95);
+
+        var texture = Texture2D.FromImage(jpeg.ToArray(), "photo");
+
+        Assert.Equal((8, 4), (texture.Width, texture.Height));
+        var pixel = texture.GetPixel32(3, 2);
+        Assert.InRange(pixel.R, (byte)190, (byte)210);
+        Assert.InRange(pixel.G, (byte)30, (byte)50);
+        Assert.Equal(255, pixel.A);
+    }
+
+    [Fact]
     public void Unreadable_image_fails_clearly_and_leaves_a_texture_unchanged()
     {
         Assert.Contains("'junk'", Assert.Throws<InvalidDataException>(() => Texture2D.FromImage([1, 2, 3], "junk")).Message);
