@@ -40,8 +40,7 @@ public sealed class ActivityDeviceFacts : IDeviceFactsSource
 
     public string GetSignature() => ActivityAndroid.getSignature();
 
-    // The engine layer reports no device model of its own.
-    public string GetEngineDeviceModel() => string.Empty;
+    public string GetEngineDeviceModel() => Polliva.Engine.SystemInfo.DeviceModel;
 
     public double GetScreenInches() => DeviceUtilsAndroid.getScreenInches();
 }

@@ -1,9 +1,7 @@
-using System.Runtime.InteropServices;
-
 namespace CorvaneModules.SystemInfoHelperModule;
 
-/// <summary>The host's operating-system description as the runtime reports it.</summary>
+/// <summary>The engine's description of the operating system.</summary>
 public class EngineSystemInfo : IEngineSystemInfo
 {
-    public string OperatingSystem() => RuntimeInformation.OSDescription;
+    public string OperatingSystem() => Polliva.Engine.SystemInfo.OperatingSystem;
 }
