@@ -13,6 +13,8 @@ public sealed class GameSessionManagerTests : IDisposable
     private readonly FakeProvider provider = new() { Configuration = new GameSessionConfig { PlayPauseForNewSession = 300 } };
     private string version = "1.2.3";
 
+    public GameSessionManagerTests() => Polliva.Engine.Preferences.DeleteAll();
+
     public void Dispose()
     {
         GameSessionManager.ResetInstance();
