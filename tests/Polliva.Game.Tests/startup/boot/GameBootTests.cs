@@ -72,6 +72,22 @@ public sealed class GameBootTests : IDisposable
     }
 
     [Fact]
+    public void TheBootTestVariantBootsFullyButOpensNoTitleView()
+    {
+        var host = EngineHost.CreateHeadless(dataPath);
+        EngineHost.UnhandledException = (exception, _) => unhandled.Add(exception);
+        var boot = new SceneObject("Boot").AddComponent<AndroidBootTest>();
+
+        host.RunFrames(3, 1f / 60);
+
+        Assert.Empty(unhandled);
+        Assert.NotNull(boot.Repository);
+        Assert.Null(boot.TitleView);
+        Assert.Null(SceneObject.Find(BootTitleViewStandIn.ObjectName));
+        host.Shutdown();
+    }
+
+    [Fact]
     public void TheListedModulesAreBuiltOnce()
     {
         var host = EngineHost.CreateHeadless(dataPath);
