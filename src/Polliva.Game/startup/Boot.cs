@@ -1,5 +1,6 @@
 using System.Collections;
 using CorvaneModules.AppStoreLauncher;
+using CorvaneModules.DebuggingTools;
 using CorvaneModules.DeepLinking;
 using CorvaneModules.DeviceUtils;
 using CorvaneModules.Foundation;
@@ -35,6 +36,7 @@ public partial class Boot : BootBaseWithBootstrapping
     [
         typeof(AppStoreLauncherSystemBuilder),
         typeof(BuildSupportSystemBuilder),
+        typeof(DebuggingToolsClientSystemBuilder),
         typeof(DeepLinkingSystemBuilder),
         typeof(DeviceUtilsSystemBuilder),
         typeof(InstallTimeTrackingSystemBuilder),

@@ -98,7 +98,7 @@ public sealed class GameBootTests : IDisposable
             typeof(IAnalytics), typeof(IDeepLinkHandlersRegistry), typeof(CorvaneModules.AppStoreLauncher.IStoreLauncher),
             typeof(CorvaneModules.BuildSupport.IBuildProperties), typeof(CorvaneModules.InstallIdentification.IInstallId),
             typeof(CorvaneModules.InstallTimeTracking.IInstallTime), typeof(CorvaneModules.TimeTracking.ITimeTracker),
-            typeof(CorvaneModules.Localization.ILocalizationRuntime),
+            typeof(CorvaneModules.Localization.ILocalizationRuntime), typeof(CorvaneModules.DebuggingTools.ITimeTravelView),
         ];
         foreach (var output in outputs)
         {
