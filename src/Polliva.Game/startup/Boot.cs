@@ -45,6 +45,7 @@ public partial class Boot : BootBaseWithBootstrapping
         typeof(BootAnalyticsStandInSystemBuilder),
         typeof(TimeTrackingSystemBuilder),
         typeof(InstallIdSystemBuilder),
+        typeof(Trundle.DevConsole.DevConsoleClientComposer),
     ];
 
     /// <summary>The texts of the alert shown after a fatal error, read in the player's language when shown.</summary>
@@ -78,7 +79,14 @@ public partial class Boot : BootBaseWithBootstrapping
 
     public override IEnumerable<Type> GetTypesToBoot() => TypesToBoot;
 
-    public override void BootCompleted() => FiberCtrl.Pool.Run(TryShowAgeDialog(), false);
+    /// <summary>The developer menu's hotkey of a development build; null in a player's build.</summary>
+    public Polliva.Foundation.DevTools.DeveloperMenuHotkey? DeveloperMenu { get; private set; }
+
+    public override void BootCompleted()
+    {
+        DeveloperMenu = Polliva.Foundation.DevTools.DeveloperMenuHotkey.InstallIfDevelopmentBuild();
+        FiberCtrl.Pool.Run(TryShowAgeDialog(), false);
+    }
 
     private IEnumerator TryShowAgeDialog()
     {
