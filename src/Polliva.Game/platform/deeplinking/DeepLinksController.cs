@@ -42,7 +42,7 @@ public class DeepLinksController
                 var deepLink = new DeepLink(url);
                 var handler = deepLinkHandlersRegistry.GetHandler(deepLink.GetDomain());
                 hasHandler = handler is not null;
-                handler?.Handle(deepLink);
+                HandleSafely(handler, deepLink);
             }
             else
             {
@@ -54,8 +54,26 @@ public class DeepLinksController
         }
         finally
         {
-            // Consumed even when a handler fails, for the same reason.
+            // Consumed whatever happened, for the same reason.
             deepLinkRetriever.Consume();
+        }
+    }
+
+    // A failing handler must not stop the other listeners of the return to the foreground.
+    private static void HandleSafely(IDeepLinkHandler? handler, DeepLink deepLink)
+    {
+        if (handler is null)
+        {
+            return;
+        }
+
+        try
+        {
+            handler.Handle(deepLink);
+        }
+        catch (Exception exception)
+        {
+            Log.Error(LogCategory.Instance, () => "The handler of " + deepLink.GetDomain() + " failed on " + deepLink + ": " + exception);
         }
     }
 

@@ -63,13 +63,20 @@ public sealed class DeepLinksControllerTests : IDisposable
     }
 
     [Fact]
-    public void AFailingHandlerStillConsumesTheLink()
+    public void AFailingHandlerIsReportedAndTheLinkConsumedWithoutStoppingOtherListeners()
     {
         registry.Add(new ThrowingHandler("broken"));
         retriever.Pending = "zuvivurirodiro://broken/x";
 
-        Assert.Throws<InvalidOperationException>(events.EnterForeground);
+        var later = 0;
+        events.ApplicationWillEnterForeground += () => later++;
+
+        events.EnterForeground();
+
+        Assert.Equal(1, later);
         Assert.Null(retriever.Pending);
+        var logged = Assert.IsType<DeepLinkEvent>(Assert.Single(analytics.LoggedEvents));
+        Assert.Equal(true, logged.hasHandler.GetValue());
     }
 
     [Fact]
