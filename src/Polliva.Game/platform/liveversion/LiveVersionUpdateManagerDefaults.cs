@@ -1,0 +1,12 @@
+using System.Collections;
+
+namespace Polliva.Platform;
+
+/// <summary>How the update question is asked until the view framework has its message box: as a native alert.</summary>
+public static class LiveVersionUpdateManagerDefaults
+{
+    /// <summary>Asks with a two-button alert and answers the pressed button's index; a dismissal counts as the second button.</summary>
+    public static Func<Action<int>, IEnumerator> Ask(string title, string message, string first, string second) =>
+        // The alert's second button is its positive one.
+        answer => PlatformAlertView.Show(title, message, second, first, positive => answer(positive == 1 ? 0 : 1));
+}
