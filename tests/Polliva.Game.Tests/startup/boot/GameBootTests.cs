@@ -88,6 +88,23 @@ public sealed class GameBootTests : IDisposable
     }
 
     [Fact]
+    public void EveryEnumerationOfTheSeedsMakesNewObjects()
+    {
+        var boot = new global::Boot();
+        var first = boot.GetInitializationObjects().ToList();
+        var second = boot.GetInitializationObjects().ToList();
+
+        Assert.Equal(first.Select(seed => seed.GetType()), second.Select(seed => seed.GetType()));
+        Assert.All(first.Zip(second), pair => Assert.NotSame(pair.First, pair.Second));
+        var formatting = Assert.Single(first.OfType<CorvaneModules.Localization.StringFormattingOptions>());
+        Assert.Equal(' ', formatting.ThousandSeparatorOverride);
+        Assert.IsType<CorvaneModules.RuntimeTools.EngineApplication>(first[0]);
+    }
+
+    [Fact]
+    public void MissingPortraitsAreKeptAsEmptySlots() => Assert.Equal([null, null, null], global::Boot.LoadPortraits());
+
+    [Fact]
     public void TheListedModulesAreBuiltOnce()
     {
         var host = EngineHost.CreateHeadless(dataPath);
