@@ -16,6 +16,8 @@ public sealed class BootTitleViewStandIn : Component
 
     public static BootTitleViewStandIn Show()
     {
+        // Nothing else of the game draws yet, so the stand-in makes sure frames are rendered.
+        SceneRenderer.EnsureInstalled();
         var sceneObject = new SceneObject(ObjectName);
         return sceneObject.AddComponent<BootTitleViewStandIn>();
     }
@@ -24,7 +26,10 @@ public sealed class BootTitleViewStandIn : Component
     {
         var width = Screen.Width;
         var height = Screen.Height;
-        DebugDraw.Label(new Rect((width / 2f) - 120, (height * 0.65f) - 30, 240, 60), GameName, Color.White, 48);
+        const int titleSize = 48;
+        // The overlay font is about half as wide as it is high; centre the name by that.
+        var titleWidth = GameName.Length * titleSize * 0.45f;
+        DebugDraw.Label(new Rect((width - titleWidth) / 2f, (height * 0.65f) - (titleSize / 2f), titleWidth, titleSize), GameName, Color.White, titleSize);
         if (DebugDraw.Button(new Rect((width / 2f) - 80, (height * 0.35f) - 30, 160, 60), L.Get("Play"), 28))
         {
             PlayPresses++;
