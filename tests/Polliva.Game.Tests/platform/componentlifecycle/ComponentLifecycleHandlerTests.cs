@@ -50,6 +50,14 @@ public sealed class ComponentLifecycleHandlerTests : IDisposable
     }
 
     [Fact]
+    public void DestroyingAnEnabledObjectTearsItDownAsADisable()
+    {
+        var handler = Handler(ComponentLifecycleHandler<Marked>.InitializationTiming.EnableDisable);
+        SceneObject.DestroyImmediate(Broadcasting(1));
+        Assert.Equal(["init 0", "teardown 0"], handler.Calls);
+    }
+
+    [Fact]
     public void EveryComponentOfTheTypeIsVisitedInComponentOrder()
     {
         var handler = Handler(ComponentLifecycleHandler<Marked>.InitializationTiming.Awakened);
