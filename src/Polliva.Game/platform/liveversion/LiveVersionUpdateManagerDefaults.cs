@@ -7,6 +7,5 @@ public static class LiveVersionUpdateManagerDefaults
 {
     /// <summary>Asks with a two-button alert and answers the pressed button's index; a dismissal counts as the second button.</summary>
     public static Func<Action<int>, IEnumerator> Ask(string title, string message, string first, string second) =>
-        // The alert's second button is its positive one.
-        answer => PlatformAlertView.Show(title, message, second, first, positive => answer(positive == 1 ? 0 : 1));
+        answer => PlatformAlertQuestions.AskTwoButtons(title, message, first, second, answer);
 }
