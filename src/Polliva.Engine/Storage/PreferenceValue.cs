@@ -9,11 +9,3 @@ internal readonly record struct PreferenceValue(PreferenceKind Kind, int Int, fl
 
     public static PreferenceValue Of(string value) => new(PreferenceKind.String, 0, 0f, value);
 }
-
-/// <summary>The type of a stored preference.</summary>
-internal enum PreferenceKind
-{
-    Int,
-    Float,
-    String,
-}

@@ -41,6 +41,8 @@ public sealed class CopyTests
         public Slot Slot;
         public Shared Asset = new();
         public int[] Numbers = [];
+        public readonly List<int> Fixed = [];
+        public AnimationCurve Curve = AnimationCurve.Linear(0f, 0f, 1f, 1f);
 
         [SerializedField]
         private int _hidden;
@@ -97,6 +99,8 @@ public sealed class CopyTests
         rootWidget.Settings = new Settings { Depth = 3, Tags = ["a", "b"], Anchor = child.Transform };
         rootWidget.Slot = new Slot { Index = 4, Target = child };
         rootWidget.Numbers = [1, 2, 3];
+        rootWidget.Fixed.Add(5);
+        rootWidget.Curve.PostWrapMode = WrapMode.PingPong;
         rootWidget.Hidden = 11;
         rootWidget.NotCopied = 12;
         rootWidget.Transient = 13;
@@ -143,6 +147,11 @@ public sealed class CopyTests
         Assert.Same(original.Asset, widget.Asset);
 
         // Collections and serializable objects are copies: changing one leaves the other alone.
+        Assert.Equal([5], widget.Fixed);
+        Assert.NotSame(original.Fixed, widget.Fixed);
+        Assert.NotSame(original.Curve, widget.Curve);
+        Assert.Equal(WrapMode.PingPong, widget.Curve.PostWrapMode);
+        Assert.Equal(0.5f, widget.Curve.Evaluate(1.5f), 1e-5f);
         widget.Numbers[0] = 99;
         widget.Settings.Tags.Add("c");
         widget.Settings.Depth = 5;

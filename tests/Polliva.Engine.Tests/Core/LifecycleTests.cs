@@ -142,6 +142,67 @@ public sealed class LifecycleTests
         Assert.True(recorder.IsActiveAndEnabled);
     }
 
+    private sealed class Reentrant : Component
+    {
+        public Action<Reentrant>? WhenEnabled { get; set; }
+
+        public int Disables { get; private set; }
+
+        protected internal override void OnEnable() => WhenEnabled?.Invoke(this);
+
+        protected internal override void OnDisable() => Disables++;
+    }
+
+    [Fact]
+    public void HooksThatChangeTheHierarchyWhileItActivatesLeaveAConsistentState()
+    {
+        var parent = new SceneObject("parent");
+        parent.SetActive(false);
+        var child = new SceneObject("child");
+        child.Transform.SetParent(parent.Transform);
+        var sibling = new SceneObject("sibling");
+        sibling.Transform.SetParent(parent.Transform);
+        var flipper = child.AddComponent<Reentrant>();
+        var victim = sibling.AddComponent<LifecycleRecorder>();
+        flipper.WhenEnabled = _ =>
+        {
+            flipper.WhenEnabled = null;
+            SceneObject.DestroyImmediate(sibling);
+            parent.SetActive(false);
+        };
+
+        parent.SetActive(true);
+
+        Assert.False(parent.ActiveSelf);
+        Assert.False(child.ActiveInHierarchy);
+        Assert.Equal(1, flipper.Disables);
+        Assert.True(victim.IsDestroyed);
+        Assert.Equal(1, parent.Transform.ChildCount);
+        _host.Step(0.1f);
+        Assert.DoesNotContain("sibling:Update", Take());
+    }
+
+    [Fact]
+    public void FailingAwakeIsReportedAndTheComponentStillWorks()
+    {
+        var reported = new List<Exception>();
+        EngineHost.UnhandledException = (e, _) => reported.Add(e);
+        var sceneObject = new SceneObject("o");
+        var failing = sceneObject.AddComponent<FailsToWake>();
+        _host.Step(0.1f);
+        Assert.Single(reported);
+        Assert.Equal(1, failing.Updates);
+    }
+
+    private sealed class FailsToWake : Component
+    {
+        public int Updates { get; private set; }
+
+        protected internal override void Awake() => throw new InvalidOperationException("no config");
+
+        protected internal override void Update() => Updates++;
+    }
+
     [Fact]
     public void DisabledComponentWakesButStartsOnlyWhenEnabled()
     {
