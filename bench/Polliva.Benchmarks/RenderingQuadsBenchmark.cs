@@ -47,7 +47,7 @@ public class RenderingQuadsBenchmark
             RaylibFrame();
         }
 
-        Console.WriteLine($"// {Quads} quads: {_raylib.DrawCalls} draw calls per frame, render stage {_raylib.CpuMilliseconds:0.000} ms CPU");
+        Console.WriteLine($"// {Quads} quads: {_raylib.DrawCalls} draw calls per frame, render stage {_raylib.CpuMilliseconds:0.000} ms CPU, of which {_raylib.DriverMilliseconds:0.000} ms in the driver");
     }
 
     [GlobalCleanup]
@@ -55,7 +55,7 @@ public class RenderingQuadsBenchmark
     {
         if (_raylib != null)
         {
-            Console.WriteLine($"// last frame: {_raylib.DrawCalls} draw calls, render stage {_raylib.CpuMilliseconds:0.000} ms CPU");
+            Console.WriteLine($"// last frame: {_raylib.DrawCalls} draw calls, render stage {_raylib.CpuMilliseconds:0.000} ms CPU, of which {_raylib.DriverMilliseconds:0.000} ms in the driver");
             _raylib.Dispose();
         }
 

@@ -5,8 +5,9 @@ using Polliva.Engine;
 namespace Polliva.Desktop;
 
 /// <summary>
-/// Check scene for rendering: two cameras on different layers, textured and coloured meshes in alpha and additive
-/// blending, a render texture shown on a quad, a particle burst, a font label, picking and debug labels.
+/// Check scene for rendering: two cameras on different layers, textured and coloured meshes in alpha, additive,
+/// multiply and premultiplied blending, a render texture shown on a quad, a particle burst, a font label, picking and
+/// debug labels.
 /// </summary>
 public sealed class EngineCheckRenderScene : Component
 {
@@ -36,8 +37,6 @@ public sealed class EngineCheckRenderScene : Component
 
     protected override void Start()
     {
-        var frameRenderer = SceneRenderer.EnsureInstalled();
-        _ = frameRenderer;
         var checker = Checker(64, 8);
         var glow = Glow(64);
 
@@ -71,6 +70,13 @@ public sealed class EngineCheckRenderScene : Component
             var material = new Material("Unlit/Additive") { MainTexture = glow, Color = additive[i] };
             Quad($"Glow {i}", material, new Vector3(MathF.Cos(angle) * 0.9f, -0.5f + (MathF.Sin(angle) * 0.9f), 0), 3.2f, WorldLayer);
         }
+
+        // A multiplied band darkens what lies under it; a premultiplied square shows the same colour as alpha would.
+        var band = Quad("Multiply band", new Material("Unlit/Multiply") { MainTexture = Texture2D.WhiteTexture, Color = new Color(0.55f, 0.6f, 1f, 1f) }, new Vector3(-2.2f, 3f, 0), 1, WorldLayer);
+        band.Transform.LocalScale = new Vector3(2.4f, 0.7f, 1);
+        band.SortingOrder = 2;
+        var premultiplied = Quad("Premultiplied", new Material("Unlit/Premultiplied Colored") { MainTexture = Texture2D.WhiteTexture, Color = new Color(0.4f, 0.3f, 0.05f, 0.5f) }, new Vector3(2.9f, 2.7f, 0), 0.9f, WorldLayer);
+        premultiplied.SortingOrder = 2;
 
         var screenQuad = new Material("Unlit/Texture") { MainTexture = offscreen.TargetTexture };
         Quad("Render texture view", screenQuad, new Vector3(0, -5, 0), 4.5f, WorldLayer);

@@ -96,14 +96,23 @@ public sealed class ParticleSystem : Renderer
             return true;
         }
 
-        if (withChildren)
+        return withChildren && AnyChildAlive(Transform);
+    }
+
+    // Walks the children without allocating: effects ask this every frame while they wait.
+    private static bool AnyChildAlive(Transform parent)
+    {
+        for (var i = 0; i < parent.ChildCount; i++)
         {
-            foreach (var child in Children())
+            var child = parent.GetChild(i);
+            if (child.SceneObject.GetComponent<ParticleSystem>() is { } system && system.IsAlive(false))
             {
-                if (child.IsAlive(false))
-                {
-                    return true;
-                }
+                return true;
+            }
+
+            if (AnyChildAlive(child))
+            {
+                return true;
             }
         }
 

@@ -63,6 +63,9 @@ public sealed class AudioClip
         throw new InvalidDataException($"Sound '{name}' is neither WAV nor Ogg Vorbis.");
     }
 
+    /// <summary>Decodes the WAV or Ogg Vorbis sound at a resource path (see <see cref="Resources"/>).</summary>
+    public static AudioClip FromResource(string path) => Load(Resources.LoadBytes(path), path);
+
     public static AudioClip FromWav(byte[] data, string name) => WavDecoder.Decode(data, name);
 
     public static AudioClip FromOgg(byte[] data, string name)

@@ -1,10 +1,12 @@
 namespace Polliva.Engine;
 
-/// <summary>Fetches a bundle by URL through the cache; the frame polls <see cref="IsDone"/>, then reads the bundle or the error.</summary>
-public sealed class AssetBundleDownload
+/// <summary>
+/// Fetches a bundle by URL through the cache in the background; it completes on the main thread at the end of a frame,
+/// then the bundle or the error can be read.
+/// </summary>
+public sealed class AssetBundleDownload : AsyncOperation
 {
     private readonly AssetBundleCache _cache;
-    private volatile bool _done;
     private AssetBundle? _bundle;
     private string? _error;
     private WebRequest? _request;
@@ -23,18 +25,14 @@ public sealed class AssetBundleDownload
 
     public TimeSpan Timeout { get; }
 
-    public bool IsDone => _done;
-
-    public float Progress => _done ? 1f : _request?.Progress ?? 0f;
-
     /// <summary>Whether the bundle came from the cache rather than the network.</summary>
     public bool FromCache { get; private set; }
 
     /// <summary>The loaded bundle when done without error.</summary>
-    public AssetBundle? Bundle => _done ? _bundle : null;
+    public AssetBundle? Bundle => IsDone ? _bundle : null;
 
     /// <summary>Why the download failed, or null.</summary>
-    public string? Error => _done ? _error : null;
+    public string? Error => IsDone ? _error : null;
 
     /// <summary>Starts loading the bundle of the URL at the version: from the cache when it holds that version, else downloaded and cached.</summary>
     public static AssetBundleDownload Start(string url, uint version, AssetBundleCache cache, TimeSpan? timeout = null)
@@ -43,6 +41,7 @@ public sealed class AssetBundleDownload
         var download = new AssetBundleDownload(url, version, cache, timeout ?? TimeSpan.FromSeconds(60));
         download._request = WebRequest.Get(url); // validates the address now, on the caller's thread
         download._request.Timeout = download.Timeout;
+        MainThreadCompletions.EnsureHooked();
         _ = Task.Run(download.RunAsync);
         return download;
     }
@@ -61,20 +60,22 @@ public sealed class AssetBundleDownload
 
             var request = _request!.Send();
             await request.Completion.ConfigureAwait(false);
-            if (request.Result != WebRequestResult.Success)
+            SetProgress(0.9f);
+            var (result, error, data) = request.Outcome;
+            if (result != WebRequestResult.Success)
             {
-                _error = $"Downloading bundle {Url} failed: {request.Error}";
+                _error = $"Downloading bundle {Url} failed: {error}";
                 return;
             }
 
-            var bundle = AssetBundle.LoadFromMemory(request.Data, Url);
+            var bundle = AssetBundle.LoadFromMemory(data, Url);
             if (bundle.Version != Version)
             {
                 _error = $"Bundle {Url} has version {bundle.Version}, expected {Version}.";
                 return;
             }
 
-            _cache.Store(Url, request.Data);
+            _cache.Store(Url, data);
             _bundle = bundle;
         }
         catch (AssetBundleException e)
@@ -88,7 +89,7 @@ public sealed class AssetBundleDownload
         }
         finally
         {
-            _done = true;
+            MainThreadCompletions.Post(Complete);
         }
     }
 }

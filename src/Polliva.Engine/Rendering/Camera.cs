@@ -230,6 +230,7 @@ public sealed class Camera : Component
     {
         Sequence = _nextSequence++;
         Registered.Add(this);
+        SceneRenderer.EnsureInstalled();
     }
 
     protected internal override void OnDestroy() => Registered.Remove(this);

@@ -68,6 +68,9 @@ public sealed class Font : IDisposable
         return FromBytes(File.ReadAllBytes(path), Path.GetFileNameWithoutExtension(path), fontSize);
     }
 
+    /// <summary>Loads the TrueType/OpenType font at a resource path (see <see cref="Resources"/>).</summary>
+    public static Font FromResource(string path, int fontSize = 16) => FromBytes(Resources.LoadBytes(path), path, fontSize);
+
     public static Font FromBytes(byte[] data, string name, int fontSize = 16)
     {
         ArgumentNullException.ThrowIfNull(data);

@@ -8,12 +8,20 @@ public sealed class NullRenderBackend : IRenderBackend
     /// <summary>How many recent frames are kept.</summary>
     public int Keep { get; set; } = 8;
 
+    /// <summary>Whether frames are recorded at all; a headless run without observers turns it off.</summary>
+    public bool Record { get; set; } = true;
+
     public IReadOnlyList<RecordedFrame> Frames => _frames;
 
     public RecordedFrame? LastFrame => _frames.Count > 0 ? _frames[^1] : null;
 
     public void Execute(RenderFrame frame, DebugDrawList overlay)
     {
+        if (!Record)
+        {
+            return;
+        }
+
         var passes = new List<RecordedPass>(frame.PassCount);
         for (var p = 0; p < frame.PassCount; p++)
         {

@@ -43,7 +43,7 @@ public sealed class RenderListBuilder
         foreach (var camera in _cameras)
         {
             var pixels = camera.PixelRect;
-            if (pixels.Width < 1 || pixels.Height < 1)
+            if (pixels.Width < 1 || pixels.Height < 1 || camera.TargetTexture is { IsDestroyed: true })
             {
                 continue;
             }
@@ -55,7 +55,7 @@ public sealed class RenderListBuilder
             pass.ClearFlags = camera.ClearFlags;
             pass.BackgroundColor = camera.BackgroundColor;
             pass.ViewProjection = camera.WorldToCameraMatrix * camera.ProjectionMatrix;
-            Collect(pass, camera, renderers);
+            Collect(pass, camera, renderers, pass.ViewProjection);
             System.Runtime.InteropServices.CollectionsMarshal.AsSpan(pass.ItemList).Sort(ItemOrder);
             Graphics.BeginImmediate(pass);
             try
@@ -83,7 +83,7 @@ public sealed class RenderListBuilder
         return byDepth != 0 ? byDepth : a.Sequence.CompareTo(b.Sequence);
     }
 
-    private static void Collect(RenderPass pass, Camera camera, IReadOnlyList<Renderer> renderers)
+    private static void Collect(RenderPass pass, Camera camera, IReadOnlyList<Renderer> renderers, Matrix4x4 viewProjection)
     {
         var eye = camera.Transform.Position;
         var forward = Vector3.Normalize(camera.Transform.Forward);
@@ -96,6 +96,11 @@ public sealed class RenderListBuilder
             }
 
             if (!renderer.TryGetDrawable(out var mesh, out var matrix))
+            {
+                continue;
+            }
+
+            if (OutsideView(mesh.Bounds, matrix * viewProjection))
             {
                 continue;
             }
@@ -131,6 +136,32 @@ public sealed class RenderListBuilder
                 });
             }
         }
+    }
+
+    /// <summary>Whether a local box lies wholly beyond one side of the view volume (clip-space plane tests).</summary>
+    internal static bool OutsideView(Bounds bounds, Matrix4x4 localToClip)
+    {
+        var min = bounds.Min;
+        var max = bounds.Max;
+        var left = true;
+        var right = true;
+        var below = true;
+        var above = true;
+        var near = true;
+        var far = true;
+        for (var corner = 0; corner < 8; corner++)
+        {
+            var point = new Vector4((corner & 1) == 0 ? min.X : max.X, (corner & 2) == 0 ? min.Y : max.Y, (corner & 4) == 0 ? min.Z : max.Z, 1);
+            var clip = Vector4.Transform(point, localToClip);
+            left &= clip.X < -clip.W;
+            right &= clip.X > clip.W;
+            below &= clip.Y < -clip.W;
+            above &= clip.Y > clip.W;
+            near &= clip.Z < -clip.W;
+            far &= clip.Z > clip.W;
+        }
+
+        return left || right || below || above || near || far;
     }
 
     private static void Batch(RenderFrame frame, RenderPass pass)

@@ -16,8 +16,9 @@ public sealed class SceneRenderer : FrameRenderer
     public RenderFrame Frame { get; } = new();
 
     /// <summary>
-    /// Makes sure the host renders the scene: through Raylib when a window is open, else into the null backend.
-    /// Leaves a renderer someone already installed alone. Returns the renderer in use.
+    /// Makes sure the host renders the scene: through Raylib when a window is open, else into a null backend that
+    /// records nothing. Leaves a renderer someone already installed alone. Cameras call it when they are created, so
+    /// any scene with a camera is drawn. Returns the renderer in use.
     /// </summary>
     public static FrameRenderer EnsureInstalled()
     {
@@ -26,7 +27,7 @@ public sealed class SceneRenderer : FrameRenderer
             return existing;
         }
 
-        IRenderBackend backend = Raylib_cs.Raylib.IsWindowReady() ? new RaylibRenderBackend() : new NullRenderBackend();
+        IRenderBackend backend = Raylib_cs.Raylib.IsWindowReady() ? new RaylibRenderBackend() : new NullRenderBackend { Record = false };
         var renderer = new SceneRenderer(backend);
         EngineHost.Renderer = renderer;
         return renderer;

@@ -27,6 +27,9 @@ public sealed class Texture2D : Texture
         return texture;
     }
 
+    /// <summary>Decodes the PNG or JPEG at a resource path (see <see cref="Resources"/>).</summary>
+    public static Texture2D FromResource(string path) => FromImage(Resources.LoadBytes(path), path);
+
     public static Texture2D Filled(int width, int height, Color32 color, string name = "")
     {
         var texture = new Texture2D(width, height) { Name = name };

@@ -5,8 +5,11 @@ using System.Text;
 
 namespace Polliva.Engine;
 
-/// <summary>One HTTP request sent in the background; the frame polls <see cref="IsDone"/> and then reads the response.</summary>
-public sealed class WebRequest : IDisposable
+/// <summary>
+/// One HTTP request sent in the background. It completes on the main thread at the end of a frame (see
+/// <see cref="MainThreadCompletions"/>); a routine polls <see cref="AsyncOperation.IsDone"/> and then reads the response.
+/// </summary>
+public sealed class WebRequest : AsyncOperation, IDisposable
 {
     private static readonly Lazy<HttpClient> SharedClient = new(CreateClient);
 
@@ -15,14 +18,13 @@ public sealed class WebRequest : IDisposable
     private readonly CancellationTokenSource _abort = new();
     private byte[]? _body;
     private string? _contentType;
-    private volatile bool _done;
+    private volatile bool _finished;
     private bool _sent;
     private Task _completion = Task.CompletedTask;
     private long _responseCode;
     private byte[] _data = [];
     private string? _error;
     private WebRequestResult _result = WebRequestResult.InProgress;
-    private float _downloadProgress;
     private string? _text;
 
     private WebRequest(string method, string url)
@@ -47,36 +49,37 @@ public sealed class WebRequest : IDisposable
     /// <summary>How long the whole request may take before it fails with <see cref="WebRequestResult.Timeout"/>.</summary>
     public TimeSpan Timeout { get; set; } = TimeSpan.FromSeconds(30);
 
-    /// <summary>Whether the request has finished, one way or another.</summary>
-    public bool IsDone => _done;
-
-    /// <summary>0 while waiting, the share of the body received while downloading, 1 when done.</summary>
-    public float Progress => _done ? 1f : Volatile.Read(ref _downloadProgress);
-
     /// <summary>The HTTP status code, 0 when no response arrived.</summary>
-    public long ResponseCode => _done ? _responseCode : 0;
+    public long ResponseCode => IsDone ? _responseCode : 0;
 
     /// <summary>How the request ended; <see cref="WebRequestResult.InProgress"/> until it is done.</summary>
-    public WebRequestResult Result => _done ? _result : WebRequestResult.InProgress;
+    public WebRequestResult Result => IsDone ? _result : WebRequestResult.InProgress;
 
     /// <summary>Why the request failed, or null when it succeeded (or is still running).</summary>
-    public string? Error => _done ? _error : null;
+    public string? Error => IsDone ? _error : null;
 
     /// <summary>The response body (empty until done, or when nothing came back).</summary>
-    public byte[] Data => _done ? _data : [];
+    public byte[] Data => IsDone ? _data : [];
 
     /// <summary>The response body as UTF-8 text.</summary>
-    public string Text => _done ? _text ??= Encoding.UTF8.GetString(_data) : string.Empty;
+    public string Text => IsDone ? _text ??= Encoding.UTF8.GetString(_data) : string.Empty;
 
     /// <summary>The response headers (content headers included), empty until done.</summary>
-    public IReadOnlyDictionary<string, string> ResponseHeaders => _done ? _responseHeaders : EmptyHeaders;
+    public IReadOnlyDictionary<string, string> ResponseHeaders => IsDone ? _responseHeaders : EmptyHeaders;
 
     private static readonly Dictionary<string, string> EmptyHeaders = new();
 
     internal Uri Uri { get; }
 
-    /// <summary>Completes when the request is done; for engine code that already runs off the frame.</summary>
+    /// <summary>Completes when the background work is over (before the main-thread completion); for engine code off the frame.</summary>
     internal Task Completion => _completion;
+
+    /// <summary>Whether the background work is over; the results are readable once <see cref="AsyncOperation.IsDone"/>.</summary>
+    internal bool Finished => _finished;
+
+    /// <summary>The outcome as soon as the background work is over, for engine code awaiting <see cref="Completion"/>.</summary>
+    internal (WebRequestResult Result, string? Error, byte[] Data) Outcome =>
+        _finished ? (_result, _error, _data) : throw new InvalidOperationException("The request is still running.");
 
     /// <summary>A GET request for the address.</summary>
     public static WebRequest Get(string url) => new("GET", url);
@@ -136,6 +139,7 @@ public sealed class WebRequest : IDisposable
     {
         EnsureNotSent();
         _sent = true;
+        MainThreadCompletions.EnsureHooked();
         _completion = Task.Run(RunAsync);
         return this;
     }
@@ -143,7 +147,7 @@ public sealed class WebRequest : IDisposable
     /// <summary>Cancels a running request; it ends with <see cref="WebRequestResult.Aborted"/>.</summary>
     public void Abort()
     {
-        if (!_done)
+        if (!_finished)
         {
             _abort.Cancel();
         }
@@ -219,7 +223,8 @@ public sealed class WebRequest : IDisposable
         }
         finally
         {
-            _done = true;
+            _finished = true;
+            MainThreadCompletions.Post(Complete);
         }
     }
 
@@ -254,7 +259,7 @@ public sealed class WebRequest : IDisposable
             buffer.Write(chunk, 0, read);
             if (expected is > 0)
             {
-                Volatile.Write(ref _downloadProgress, Math.Min(0.99f, (float)buffer.Length / expected.Value));
+                SetProgress(Math.Min(0.99f, (float)buffer.Length / expected.Value));
             }
         }
 

@@ -12,11 +12,12 @@ public sealed class EngineCheckRenderSceneTests : IDisposable
     public void Headless_check_scene_draws_three_cameras_with_both_blends_a_render_texture_and_particles()
     {
         Screen.SetSize(540, 960);
+        var backend = new NullRenderBackend();
+        EngineHost.Renderer = new SceneRenderer(backend); // the scene keeps a renderer that is already there
         DesktopScenes.RegisterAll();
         SceneManager.LoadScene(EngineCheckRenderScene.SceneName);
         _host.RunFrames(3, 1f / 60f);
 
-        var backend = Assert.IsType<NullRenderBackend>(Assert.IsType<SceneRenderer>(EngineHost.Renderer).Backend);
         var frame = backend.LastFrame!;
 
         Assert.Equal(["RenderTextureCamera", "WorldCamera", "UiCamera"], frame.Passes.Select(p => p.CameraName));

@@ -33,6 +33,27 @@ public class AudioClipTests
         Assert.Equal(0.5f, clip.Length);
     }
 
+    [Fact]
+    public void Ogg_vorbis_decodes_to_its_rate_length_and_tone()
+    {
+        var clip = AudioClip.Load(OggTone.Bytes, "tone");
+
+        Assert.Equal((1, 22050), (clip.Channels, clip.Frequency));
+        Assert.InRange(clip.Length, 0.24f, 0.26f);
+        var samples = new float[clip.Samples];
+        clip.GetData(samples, 0);
+        Assert.InRange(samples.Max(), 0.4f, 0.6f);
+
+        // A 440 Hz tone crosses zero upwards about 440 times a second.
+        var crossings = 0;
+        for (var i = 1; i < samples.Length; i++)
+        {
+            crossings += samples[i - 1] < 0 && samples[i] >= 0 ? 1 : 0;
+        }
+
+        Assert.InRange(crossings / clip.Length, 420f, 460f);
+    }
+
     [Theory]
     [InlineData("not a sound at all")]
     [InlineData("RIFF\0\0\0\0WAVEjunk")]

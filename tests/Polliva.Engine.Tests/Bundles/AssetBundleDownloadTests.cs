@@ -5,6 +5,7 @@ namespace Polliva.Engine.Tests.Bundles;
 public sealed class AssetBundleDownloadTests : IDisposable
 {
     private readonly LoopbackServer _server = new();
+    private readonly EngineHost _host = EngineHost.CreateHeadless();
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "polliva-bundles-" + Guid.NewGuid().ToString("N"));
     private readonly AssetBundleCache _cache;
     private byte[] _served = new AssetBundleWriter("levels", 2).AddText("level1", "L1").ToArray();
@@ -25,6 +26,7 @@ public sealed class AssetBundleDownloadTests : IDisposable
     public void Dispose()
     {
         _server.Dispose();
+        _host.Shutdown();
         if (Directory.Exists(_folder))
         {
             Directory.Delete(_folder, recursive: true);
@@ -33,15 +35,9 @@ public sealed class AssetBundleDownloadTests : IDisposable
 
     private string Url => _server.Url("/levels.bundle");
 
-    private static AssetBundleDownload Finish(AssetBundleDownload download)
+    private AssetBundleDownload Finish(AssetBundleDownload download)
     {
-        var spins = 0;
-        while (!download.IsDone && spins++ < 2000)
-        {
-            Thread.Sleep(5);
-        }
-
-        Assert.True(download.IsDone);
+        WebRequestTests.StepUntilDone(_host, download);
         return download;
     }
 

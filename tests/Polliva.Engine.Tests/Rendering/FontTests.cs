@@ -98,7 +98,9 @@ public class FontTests
         font.GetCharacterInfo('W', out var normal, 20);
         font.GetCharacterInfo('W', out var bold, 20, FontStyle.Bold);
         Assert.True(bold.GlyphWidth >= normal.GlyphWidth);
-        Assert.True(float.IsFinite(font.GetKerning('A', 'V', 20)));
+        Assert.True(font.GetKerning('A', 'V', 20) < -0.5f, "A and V tuck together in this font");
+        Assert.Equal(font.GetKerning('A', 'V', 20) * 2, font.GetKerning('A', 'V', 40), 3);
+        Assert.Equal(0f, font.GetKerning('A', 0xE123, 20));
     }
 
     [SkippableFactIfNoFont]

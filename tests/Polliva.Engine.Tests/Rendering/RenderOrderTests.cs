@@ -67,6 +67,21 @@ public sealed class RenderOrderTests : IDisposable
         Assert.Equal(["shown"], pass.DrawnObjects);
     }
 
+    [Theory]
+    [InlineData(0f, 0f, 0f, true)]
+    [InlineData(14f, 0f, 0f, true)] // straddles the right edge at x = 13.3
+    [InlineData(14.5f, 0f, 0f, false)]
+    [InlineData(0f, -11.5f, 0f, false)]
+    [InlineData(0f, 0f, -10.5f, false)] // behind the camera
+    [InlineData(0f, 0f, 995f, false)] // beyond the far plane
+    public void Renderers_wholly_outside_the_view_are_culled(float x, float y, float z, bool drawn)
+    {
+        SceneFixture.Camera("cam", 0); // orthographic, 10 high each side, 400 × 300 screen
+        SceneFixture.Quad("probe", Mat()).Transform.Position = new Vector3(x, y, z);
+
+        Assert.Equal(drawn, _scene.Step().Passes[0].DrawnObjects.Contains("probe"));
+    }
+
     [Fact]
     public void Neighbours_sharing_texture_and_shader_batch_into_one_draw_call()
     {
@@ -168,6 +183,30 @@ public sealed class RenderOrderTests : IDisposable
     }
 
     [Fact]
+    public void A_mesh_past_65535_vertices_keeps_its_far_indices_in_the_batch()
+    {
+        SceneFixture.Camera("cam", 0);
+        var mesh = new Mesh { Name = "long label" };
+        var vertices = new Vector3[70_000];
+        for (var i = 0; i < vertices.Length; i++)
+        {
+            vertices[i] = new Vector3((i % 100) * 0.1f - 5, (i / 100) * 0.01f - 3, 0);
+        }
+
+        mesh.SetVertices(vertices);
+        mesh.SetIndices([0, 1, 100, 69_997, 69_998, 69_999], 0);
+        SceneFixture.Quad("before", Mat());
+        SceneFixture.Quad("long", Mat(), mesh: mesh);
+
+        _scene.Step();
+        var frame = _scene.Renderer.Frame;
+
+        Assert.Equal(4 + 70_000, frame.VertexCount);
+        Assert.Equal([4 + 69_997, 4 + 69_998, 4 + 69_999], frame.Indices[^3..].ToArray());
+        Assert.Equal(vertices[69_999], frame.Positions[4 + 69_999]);
+    }
+
+    [Fact]
     public void Building_the_same_scene_again_allocates_nothing()
     {
         SceneFixture.Camera("cam", 0);
@@ -204,6 +243,22 @@ public sealed class RenderOrderTests : IDisposable
         Assert.Empty(frame.Passes[0].Draws);
         Assert.DoesNotContain(stale, Camera.All);
         Assert.DoesNotContain(staleQuad, Renderer.All);
+    }
+
+    [Fact]
+    public void The_first_camera_of_a_fresh_host_installs_a_renderer_and_keeps_one_already_there()
+    {
+        using var fresh = new SceneFixture();
+        EngineHost.Renderer = null;
+        SceneFixture.Camera("first", 0);
+
+        var installed = Assert.IsType<SceneRenderer>(EngineHost.Renderer);
+        Assert.False(Assert.IsType<NullRenderBackend>(installed.Backend).Record, "no window here: nothing to draw, nothing kept");
+
+        var mine = new SceneRenderer(new NullRenderBackend());
+        EngineHost.Renderer = mine;
+        SceneFixture.Camera("second", 1);
+        Assert.Same(mine, EngineHost.Renderer);
     }
 
     [Fact]

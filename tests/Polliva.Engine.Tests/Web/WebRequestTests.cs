@@ -5,6 +5,7 @@ namespace Polliva.Engine.Tests.Web;
 public sealed class WebRequestTests : IDisposable
 {
     private readonly LoopbackServer _server = new();
+    private readonly EngineHost _host = EngineHost.CreateHeadless();
 
     public WebRequestTests()
     {
@@ -32,18 +33,51 @@ public sealed class WebRequestTests : IDisposable
         });
     }
 
-    public void Dispose() => _server.Dispose();
-
-    internal static void WaitUntilDone(WebRequest request)
+    public void Dispose()
     {
-        // Polls the way a routine does each frame; the bound only stops a broken request from hanging the run.
+        _server.Dispose();
+        _host.Shutdown();
+    }
+
+    /// <summary>Steps frames until the operation is done, the way a routine polls it; the bound only stops a hang.</summary>
+    internal static void StepUntilDone(EngineHost host, AsyncOperation operation)
+    {
         var spins = 0;
-        while (!request.IsDone && spins++ < 2000)
+        while (!operation.IsDone && spins++ < 2000)
+        {
+            host.Step(1f / 60f);
+            if (!operation.IsDone)
+            {
+                Thread.Sleep(5);
+            }
+        }
+
+        Assert.True(operation.IsDone, "operation never finished");
+    }
+
+    private void WaitUntilDone(WebRequest request) => StepUntilDone(_host, request);
+
+    [Fact]
+    public void Completion_arrives_on_the_main_thread_at_the_end_of_a_frame()
+    {
+        using var request = WebRequest.Get(_server.Url("/hello")).Send();
+        var spins = 0;
+        while (!request.Finished && spins++ < 2000)
         {
             Thread.Sleep(5);
         }
 
-        Assert.True(request.IsDone, "request never finished");
+        Assert.True(request.Finished);
+        Assert.False(request.IsDone, "not before a frame has ended");
+        Assert.Equal(WebRequestResult.InProgress, request.Result);
+        var thread = -1;
+        request.Completed += _ => thread = Environment.CurrentManagedThreadId;
+
+        _host.Step(1f / 60f);
+
+        Assert.True(request.IsDone);
+        Assert.Equal(Environment.CurrentManagedThreadId, thread);
+        Assert.Equal("hi there", request.Text);
     }
 
     [Fact]

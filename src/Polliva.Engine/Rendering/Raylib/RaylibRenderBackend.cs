@@ -43,11 +43,17 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     /// <summary>CPU time the last <see cref="Execute"/> took, in milliseconds.</summary>
     public double CpuMilliseconds { get; private set; }
 
+    /// <summary>The part of <see cref="CpuMilliseconds"/> spent handing rlgl's buffers to the graphics driver.</summary>
+    public double DriverMilliseconds { get; private set; }
+
+    private long _flushTicks;
+
     public void Execute(RenderFrame frame, DebugDrawList overlay)
     {
         _watch.Restart();
+        _flushTicks = 0;
         DrawCalls = 0;
-        Rlgl.DrawRenderBatchActive();
+        Flush();
         Rlgl.DisableDepthTest();
         Rlgl.DisableBackfaceCulling();
         for (var p = 0; p < frame.PassCount; p++)
@@ -64,6 +70,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 
         _watch.Stop();
         CpuMilliseconds = _watch.Elapsed.TotalMilliseconds;
+        DriverMilliseconds = Stopwatch.GetElapsedTime(0, _flushTicks).TotalMilliseconds;
     }
 
     public void Dispose()
@@ -129,19 +136,19 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             DrawBatch(frame, batches[i]);
         }
 
-        Rlgl.DrawRenderBatchActive();
+        Flush();
     }
 
     private void DrawBatch(RenderFrame frame, in RenderBatch batch)
     {
         // Each batch is one draw call anyway; starting rlgl's buffer afresh keeps its per-draw mode and texture exact.
-        Rlgl.DrawRenderBatchActive();
+        Flush();
         SetBlend(batch.Blend);
         var shaderSet = false;
         if (batch.ColorMode == ShaderColorMode.Overbright)
         {
             var shader = _overbright ??= Raylib.LoadShaderFromMemory(null, OverbrightFragment);
-            Rlgl.DrawRenderBatchActive();
+            Flush();
             unsafe
             {
                 Rlgl.SetShader(shader.Id, shader.Locs);
@@ -161,7 +168,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             var count = Math.Min(VerticesPerChunk, indices.Length - start);
             if (start > 0 || Rlgl.CheckRenderBatchLimit(count))
             {
-                Rlgl.DrawRenderBatchActive();
+                Flush();
                 DrawCalls++;
             }
 
@@ -184,9 +191,16 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 
         if (shaderSet)
         {
-            Rlgl.DrawRenderBatchActive();
+            Flush();
             Rlgl.SetShader(Rlgl.GetShaderIdDefault(), Rlgl.GetShaderLocsDefault());
         }
+    }
+
+    private void Flush()
+    {
+        var start = Stopwatch.GetTimestamp();
+        Rlgl.DrawRenderBatchActive();
+        _flushTicks += Stopwatch.GetTimestamp() - start;
     }
 
     private static void SetBlend(BlendMode blend)
@@ -212,9 +226,9 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         }
     }
 
-    private static void EndPasses(int width, int height)
+    private void EndPasses(int width, int height)
     {
-        Rlgl.DrawRenderBatchActive();
+        Flush();
         Rlgl.DisableFramebuffer();
         Rlgl.Viewport(0, 0, width, height);
         Rlgl.SetBlendMode(RlBlend.Alpha);
@@ -370,7 +384,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             var filter = texture.FilterMode switch
             {
                 FilterMode.Point => TextureFilter.Point,
-                FilterMode.Trilinear => TextureFilter.Bilinear,
+                FilterMode.Trilinear => TextureFilter.Bilinear, // textures carry no mipmaps, so trilinear has nothing more to blend
                 _ => TextureFilter.Bilinear,
             };
             var wrap = texture.WrapMode switch
