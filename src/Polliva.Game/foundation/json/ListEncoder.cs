@@ -9,6 +9,7 @@ public sealed class ListEncoder : IEncoder
     private readonly Type declaredInnerType;
     private readonly EncoderRepository encoderRepository;
     private IEncoder? elementEncoder;
+    private Func<object>? factory;
 
     public ListEncoder(Type t, EncoderRepository encoderRepository)
     {
@@ -53,7 +54,7 @@ public sealed class ListEncoder : IEncoder
         }
 
         var source = data as IList ?? throw TreeText.WrongKind(data, "a list for " + t.FullName);
-        var list = (IList)Activator.CreateInstance(t, nonPublic: true)!;
+        var list = (IList)(factory ??= InstanceFactory.For(t))();
         var encoder = ElementEncoder;
         var elementIsValue = declaredInnerType.IsValueType && Nullable.GetUnderlyingType(declaredInnerType) == null;
         foreach (var element in source)

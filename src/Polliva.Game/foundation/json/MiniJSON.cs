@@ -467,11 +467,44 @@ public static class MiniJSON
 
         public void SerializeValue(object? value, int level)
         {
+            // The usual tree values first: these kinds exclude each other, so the order only saves type checks.
             switch (value)
             {
                 case null:
                     builder.Append("null");
                     return;
+                case string common:
+                    SerializeString(common);
+                    return;
+                case double number:
+                    SerializeNumber(number);
+                    return;
+                case bool truth:
+                    builder.Append(truth ? "true" : "false");
+                    return;
+                case int small:
+                    SerializeNumber(small);
+                    return;
+                case long exact:
+                    builder.Append(CultureInfo.InvariantCulture, $"{exact}");
+                    return;
+            }
+
+            var type = value.GetType();
+            if (type == typeof(Hashtable))
+            {
+                SerializeObject((Hashtable)value, level);
+                return;
+            }
+
+            if (type == typeof(ArrayList))
+            {
+                SerializeArray((ArrayList)value, level);
+                return;
+            }
+
+            switch (value)
+            {
                 case Array array:
                     SerializeArray(array, level);
                     return;

@@ -11,6 +11,7 @@ public sealed class ObjectEncoder : IEncoder
     private readonly Type declaredType;
     private readonly EncoderRepository encoderRepository;
     private readonly string? declaredTypeId;
+    private Func<object>? factory;
 
     public ObjectEncoder(Type declaredType, EncoderRepository encoderRepository)
     {
@@ -47,11 +48,14 @@ public sealed class ObjectEncoder : IEncoder
             actualType = resolved;
         }
 
-        var instance = Activator.CreateInstance(actualType, nonPublic: true)!;
+        var instance = actualType == declaredType ? CreateInstance() : encoderRepository.GetObjectEncoder(actualType).CreateInstance();
         Fill(instance, actualType, table);
         (instance as IJsonSerializationCallback)?.PostDeserialize();
         return instance;
     }
+
+    /// <summary>A new instance of the declared type through its constructor without arguments.</summary>
+    public object CreateInstance() => (factory ??= InstanceFactory.For(declaredType))();
 
     /// <summary>Sets the properties of an existing object from the keys the table holds; the others stay.</summary>
     public void Fill(object instance, Type type, IDictionary table)

@@ -260,6 +260,17 @@ public class WithContainerTypes
     public List<string>? Texts { get; set; }
 }
 
+public class NoDefaultConstructor
+{
+    public NoDefaultConstructor(int value)
+    {
+        Value = value;
+    }
+
+    [JsonSerializable("v")]
+    public int Value { get; set; }
+}
+
 public class PrivateConstructor
 {
     private PrivateConstructor()

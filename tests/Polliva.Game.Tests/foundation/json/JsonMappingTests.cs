@@ -375,6 +375,14 @@ public class JsonMappingTests
     }
 
     [Fact]
+    public void TypesThatCannotBeMadeFailToDecode()
+    {
+        Assert.Throws<MissingMethodException>(() => Json.Decode<NoDefaultConstructor>("{\"v\":1}"));
+        Assert.ThrowsAny<MemberAccessException>(() => Json.Decode<Purchase>("{\"id\":\"no type id\"}"));
+        Assert.Null(JsonSerializer.Decode<NoDefaultConstructor>("{\"v\":1}"));
+    }
+
+    [Fact]
     public void NonPublicConstructorsAndSettersAreUsed()
     {
         var value = Json.Decode<PrivateConstructor>("{\"v\":8}")!;
