@@ -186,4 +186,21 @@ public class HashtableDifferenceTests
         Assert.False(HashtableDifference.AreArrayListsEqual(L(1.0), null));
         Assert.True(HashtableDifference.AreArrayListsEqual(null, null));
     }
+
+    [Theory]
+    [InlineData(0.1f)]
+    [InlineData(1f / 3f)]
+    [InlineData(123456.789f)]
+    [InlineData(-0.0001f)]
+    [InlineData(float.MaxValue)]
+    public void AFloatSavedAndReadBackIsUnchanged(float value)
+    {
+        var live = T("s", T("f", value, "d", 1.0 / 3.0, "n", 7));
+        var stored = (Hashtable)MiniJSON.jsonDecode(MiniJSON.jsonEncode(live))!;
+
+        Assert.False(HashtableDifference.AnyDifference(stored, live));
+
+        ((Hashtable)live["s"]!)["f"] = value * 2;
+        Assert.True(HashtableDifference.AnyDifference(stored, live));
+    }
 }
