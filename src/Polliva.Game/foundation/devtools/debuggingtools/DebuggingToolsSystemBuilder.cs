@@ -1,0 +1,26 @@
+using CorvaneModules.CorvaneCloud.Api;
+using CorvaneModules.Foundation;
+using CorvaneModules.RuntimeTools;
+
+namespace CorvaneModules.DebuggingTools;
+
+/// <summary>Receives the clock-offset check's parts with the backend's reply events; the check itself is not switched on.</summary>
+public class DebuggingToolsSystemBuilder : ISystemBuilder
+{
+    public DebuggingToolsSystemBuilder(TimeCheckingInitializationData timeCheckingInitializationData, ICloudResponseEvents cloudResponseEvents, ICorvaneDateTime corvaneDateTime, ITimeTravelView timeTravelView)
+    {
+        ArgumentNullException.ThrowIfNull(timeCheckingInitializationData);
+        ArgumentNullException.ThrowIfNull(cloudResponseEvents);
+        ArgumentNullException.ThrowIfNull(corvaneDateTime);
+        ArgumentNullException.ThrowIfNull(timeTravelView);
+    }
+
+    public ISystem Build() => new EmptySystem();
+
+    public Type GetSystemType() => typeof(EmptySystem);
+
+    /// <summary>The builder's output: nothing.</summary>
+    public sealed class EmptySystem : ISystem
+    {
+    }
+}

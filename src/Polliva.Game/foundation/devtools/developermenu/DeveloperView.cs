@@ -1,0 +1,102 @@
+using System.Collections;
+using CorvaneModules.CorvanePrefs;
+using Fibers;
+using Polliva.Engine;
+using Polliva.Platform;
+using QuillUI;
+
+/// <summary>
+/// The testers' menu: cheats, resets and crash tests. Each handler reaches the game's managers when pressed; this
+/// build carries the handlers of the modules the game has so far.
+/// </summary>
+public class DeveloperView : UIView
+{
+    public const string SonyRewardKey = "SonyExperiaUserRewarded";
+    public const float CrashDelaySeconds = 0.25f;
+
+    private readonly Fiber resetCloudSettingsFiber = new();
+    private Fiber? manualFiber;
+
+    /// <summary>The fiber of the last manual crash test, stepped by this view once per frame.</summary>
+    public Fiber? ManualFiber => manualFiber;
+
+    public void ButtonCloseClicked(object? e) => CloseAll();
+
+    public void EraseStarsClicked(object? e) => FiberCtrl.Pool.Run(AskForErase());
+
+    public void AdTesterClicked(object? e)
+    {
+    }
+
+    public void CrashNullReferenceException(object? e) => FiberCtrl.Pool.Run(CrashNullReferenceExceptionInFiber());
+
+    public void CrashNullPointer(object? e) => new Fiber(CrashNullReferenceExceptionInFiber(), FiberBucket.Update);
+
+    public void CrashThrowException(object? e)
+    {
+        manualFiber = new Fiber(FiberBucket.Manual);
+        manualFiber.Start(CrashNullReferenceExceptionInFiber());
+    }
+
+    public void SonyReset(object? e) => CorvanePlayerPrefs.SetBool(SonyRewardKey, false);
+
+    public void GivePresents(object? e)
+    {
+    }
+
+    public void ResetUserCloudData(object? e)
+    {
+    }
+
+    public void QaTest(object? e)
+    {
+    }
+
+    public void EnableBot(object? e)
+    {
+    }
+
+    public void ToggleMenuUI(object? e)
+    {
+    }
+
+    /// <summary>Closes every open view but the map's; with no map yet, that is every view.</summary>
+    public void CloseAll()
+    {
+        if (UIViewManager.Instance is { } manager)
+        {
+            manager.CloseAll();
+        }
+        else
+        {
+            Close(null);
+        }
+    }
+
+    /// <summary>Asks before erasing every stored preference; erasing quits the app.</summary>
+    public IEnumerator AskForErase()
+    {
+        var erase = false;
+        // The message box of the view framework takes this alert's place once it has one.
+        yield return PlatformAlertView.Show(L.Get("Erase and Quit?"), L.Get("Quit App and erase all your hard-earned stars?"), L.Get("Cancel"), L.Get("Erase!"), pressed => erase = pressed == 1);
+        if (erase)
+        {
+            Preferences.DeleteAll();
+            Application.Quit();
+        }
+    }
+
+    public static IEnumerator CrashNullReferenceExceptionInFiber()
+    {
+        yield return new Fiber.Wait(CrashDelaySeconds);
+        throw new NullReferenceException("Developer menu crash test");
+    }
+
+    protected override void Update()
+    {
+        if (manualFiber is not null && !manualFiber.Step())
+        {
+            manualFiber = null;
+        }
+    }
+}

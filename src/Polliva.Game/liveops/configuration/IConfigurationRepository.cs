@@ -1,0 +1,7 @@
+namespace CorvaneModules.Configuration;
+
+/// <summary>The store of typed configuration sections; tells when a newer remote configuration has been applied.</summary>
+public interface IConfigurationRepository
+{
+    event Action ConfigurationUpdated;
+}

@@ -1,0 +1,20 @@
+using System.Collections;
+
+namespace Polliva.Map;
+
+public partial class MapPopupManager
+{
+    /// <summary>The popup routines the map shows one after another, in the order they were added.</summary>
+    public class PopupFlow
+    {
+        private readonly List<IEnumerator> popups = [];
+
+        public IReadOnlyList<IEnumerator> Popups => popups;
+
+        public void AddPopup(IEnumerator routine)
+        {
+            ArgumentNullException.ThrowIfNull(routine);
+            popups.Add(routine);
+        }
+    }
+}

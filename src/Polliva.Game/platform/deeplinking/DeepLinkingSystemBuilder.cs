@@ -1,0 +1,35 @@
+using CorvaneModules.Analytics.Interfaces;
+using CorvaneModules.DeepLinking.Analytics;
+using CorvaneModules.DeepLinking.Platform;
+using CorvaneModules.Foundation;
+using Polliva.Sdks.Android;
+
+namespace CorvaneModules.DeepLinking;
+
+/// <summary>Builds the deep-link registry and the controller that routes links to it.</summary>
+public class DeepLinkingSystemBuilder : ISystemBuilder
+{
+    private readonly IApplicationLifeCycleEvents applicationLifeCycleEvents;
+    private readonly IAnalytics analytics;
+
+    public DeepLinkingSystemBuilder(IApplicationLifeCycleEvents applicationLifeCycleEvents, IAnalytics analytics)
+    {
+        this.applicationLifeCycleEvents = applicationLifeCycleEvents ?? throw new ArgumentNullException(nameof(applicationLifeCycleEvents));
+        this.analytics = analytics ?? throw new ArgumentNullException(nameof(analytics));
+    }
+
+    public ISystem Build() => Build(CreateRetriever());
+
+    public DeepLinkSystem Build(IDeepLinkRetriever retriever)
+    {
+        var registry = new DeepLinkHandlersRegistry();
+        _ = new DeepLinksController(retriever, registry, new AnalyticsReporter(analytics), applicationLifeCycleEvents);
+        return new DeepLinkSystem { deepLinkHandlersRegistry = registry };
+    }
+
+    public Type GetSystemType() => typeof(DeepLinkSystem);
+
+    // The desktop has no native plug-in; its program hands links to the desktop stand-in instead.
+    private static IDeepLinkRetriever CreateRetriever() =>
+        NativePlatform.IsAndroid ? new DeepLinkRetrieverAndroid() : new DeepLinkRetrieverDesktop();
+}

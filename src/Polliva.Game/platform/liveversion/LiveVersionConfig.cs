@@ -1,0 +1,13 @@
+using CorvaneModules.JsonSchemaGeneration;
+
+namespace Polliva.Platform;
+
+/// <summary>Remote configuration of the newest live app version, by version code.</summary>
+public class LiveVersionConfig
+{
+    public const string SectionName = "LiveVersionConfig";
+
+    [JsonSerializable("VersionNumber")]
+    [Platform([PlatformAttribute.Platform.Default, PlatformAttribute.Platform.android, PlatformAttribute.Platform.ios, PlatformAttribute.Platform.fireos])]
+    public int VersionNumber { get; set; }
+}

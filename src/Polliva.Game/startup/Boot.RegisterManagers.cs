@@ -1,0 +1,56 @@
+using System.Collections;
+using System.Globalization;
+using CorvaneModules.Localization;
+using Polliva.Engine;
+using CorvaneModules.Foundation;
+using Polliva.Startup;
+
+public partial class Boot
+{
+    /// <summary>Resource paths of the placeholder portraits, one per index.</summary>
+    public const string PortraitPathFormat = "Tournament/portrait-{0}";
+
+    public const int PortraitCount = 3;
+
+    /// <summary>
+    /// Registers the game's managers, in construction order: later steps use what earlier ones made. Every step
+    /// runs in the routine's first step; it never waits.
+    /// </summary>
+    public override IEnumerator RegisterManagers(ManagerRepository repository, CorvaneModules.ApplicationLifeCycle.IApplicationLifeCycleEvents applicationLifeCycleEvents)
+    {
+        ArgumentNullException.ThrowIfNull(repository);
+        ArgumentNullException.ThrowIfNull(applicationLifeCycleEvents);
+
+        SceneObject.DontDestroyOnLoad(SceneObject);
+        repository.Register(applicationLifeCycleEvents, typeof(CorvaneModules.Foundation.IApplicationLifeCycleEvents));
+        RandomHelper.PortraitList = LoadPortraits();
+
+        // Read here for the steps of the modules that use it: the localization's asset-bundle handler.
+        _ = GetBuildResult<ILocalizationRuntime>();
+        yield break;
+    }
+
+    /// <summary>The placeholder portraits from the packaged resources; a missing one is kept as null.</summary>
+    internal static List<Texture?> LoadPortraits()
+    {
+        var portraits = new List<Texture?>(PortraitCount);
+        for (var index = 0; index < PortraitCount; index++)
+        {
+            portraits.Add(LoadTexture(string.Format(CultureInfo.InvariantCulture, PortraitPathFormat, index)));
+        }
+
+        return portraits;
+    }
+
+    private static Texture? LoadTexture(string path)
+    {
+        var file = path + ".png";
+        if (!Resources.Exists(file))
+        {
+            return null;
+        }
+
+        var texture = new Texture2D(1, 1);
+        return texture.LoadImage(Resources.LoadBytes(file)) ? texture : null;
+    }
+}

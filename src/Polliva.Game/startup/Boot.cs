@@ -1,0 +1,97 @@
+using System.Collections;
+using CorvaneModules.AppStoreLauncher;
+using CorvaneModules.DebuggingTools;
+using CorvaneModules.DeepLinking;
+using CorvaneModules.DeviceUtils;
+using CorvaneModules.Foundation;
+using CorvaneModules.InstallIdentification;
+using CorvaneModules.InstallTimeTracking;
+using CorvaneModules.Localization;
+using CorvaneModules.RuntimeTools;
+using CorvaneModules.SystemInfoHelperModule;
+using CorvaneModules.TimeTracking;
+using Fibers;
+using Polliva.Engine;
+using Polliva.Startup;
+
+/// <summary>
+/// The game's boot component: the seed objects and module builders the bootstrapper builds, the registration of
+/// the game's managers, and what happens once boot has completed.
+/// </summary>
+[MainBoot]
+public partial class Boot : BootBaseWithBootstrapping
+{
+    /// <summary>The scene the game starts in; its one component is this boot.</summary>
+    public const string SceneName = "Boot";
+
+    private static readonly Func<string> CrashAlertTitle = () => L.Get("Unexpected Error");
+    private static readonly Func<string> CrashAlertDescription = () => L.Get("Unfortunately an unexpected error occurred. The developers have been notified of the error. The game will now quit.");
+    private static readonly Func<string> CrashAlertConfirm = () => L.Get("OK");
+
+    /// <summary>
+    /// The builders and composers of the game's modules, in the bootstrapper's first-attempt order. Each module
+    /// that is added to the game takes its place in this list.
+    /// </summary>
+    public static readonly Type[] TypesToBoot =
+    [
+        typeof(AppStoreLauncherSystemBuilder),
+        typeof(BuildSupportSystemBuilder),
+        typeof(DebuggingToolsClientSystemBuilder),
+        typeof(DeepLinkingSystemBuilder),
+        typeof(DeviceUtilsSystemBuilder),
+        typeof(InstallTimeTrackingSystemBuilder),
+        typeof(LocalizationSystemBuilder),
+        typeof(SystemInfoHelperSystemBuilder),
+        typeof(BootAnalyticsStandInSystemBuilder),
+        typeof(TimeTrackingSystemBuilder),
+        typeof(InstallIdSystemBuilder),
+        typeof(Trundle.DevConsole.DevConsoleClientComposer),
+    ];
+
+    /// <summary>The texts of the alert shown after a fatal error, read in the player's language when shown.</summary>
+    public static (Func<string> Title, Func<string> Description, Func<string> Confirm) CrashAlertText { get; private set; }
+
+    /// <summary>The title view this boot opened; null until boot has completed.</summary>
+    public BootTitleViewStandIn? TitleView { get; private set; }
+
+    /// <summary>Makes the boot scene loadable by name.</summary>
+    public static void RegisterScene()
+    {
+        if (!SceneManager.IsRegistered(SceneName))
+        {
+            SceneManager.RegisterScene(SceneName, typeof(Boot));
+        }
+    }
+
+    public override void InitializeCrashReporter()
+    {
+        // The crash reporter takes these texts when it is set up here, before anything else runs.
+        CrashAlertText = (CrashAlertTitle, CrashAlertDescription, CrashAlertConfirm);
+    }
+
+    public override IEnumerable<object> GetInitializationObjects()
+    {
+        yield return new EngineApplication();
+        yield return new StringFormattingOptions { ThousandSeparatorOverride = ' ' };
+        yield return new AppFocusChangeEvents();
+        yield return new Polliva.UserSettings.UserSettingsManagerInitializationObject(Polliva.UserSettings.UserSettingsUpgrader.Upgrade);
+    }
+
+    public override IEnumerable<Type> GetTypesToBoot() => TypesToBoot;
+
+    /// <summary>The developer menu's hotkey of a development build; null in a player's build.</summary>
+    public Polliva.Foundation.DevTools.DeveloperMenuHotkey? DeveloperMenu { get; private set; }
+
+    public override void BootCompleted()
+    {
+        DeveloperMenu = Polliva.Foundation.DevTools.DeveloperMenuHotkey.InstallIfDevelopmentBuild();
+        FiberCtrl.Pool.Run(TryShowAgeDialog(), false);
+    }
+
+    private IEnumerator TryShowAgeDialog()
+    {
+        // The player-consent dialogs come first here once the consent module is part of the game.
+        TitleView = BootTitleViewStandIn.Show();
+        yield break;
+    }
+}

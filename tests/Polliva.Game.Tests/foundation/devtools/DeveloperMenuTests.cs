@@ -1,0 +1,105 @@
+using CorvaneModules.CorvanePrefs;
+using Fibers;
+using Polliva.Engine;
+using Polliva.Foundation.DevTools;
+using Polliva.Game.Tests.Fibers;
+using Polliva.Game.Tests.Startup;
+using Polliva.Sdks.Dialogs;
+
+namespace Polliva.Game.Tests.Foundation.DevTools;
+
+[Collection(StaticStateCollection.Name)]
+public sealed class DeveloperMenuTests : IDisposable
+{
+    private readonly HeadlessEngine engine = new();
+
+    public DeveloperMenuTests() => Preferences.DeleteAll();
+
+    public void Dispose()
+    {
+        DevelopmentBuild.Override(null);
+        engine.Dispose();
+    }
+
+    [Fact]
+    public void TheHotkeyExistsOnlyInDevelopmentBuildsAndTogglesTheMenu()
+    {
+        DevelopmentBuild.Override(false);
+        Assert.Null(DeveloperMenuHotkey.InstallIfDevelopmentBuild());
+
+        DevelopmentBuild.Override(true);
+        var hotkey = DeveloperMenuHotkey.InstallIfDevelopmentBuild()!;
+        Assert.False(hotkey.IsOpen);
+        Input.SimulateKeyDown(DeveloperMenuHotkey.ToggleKey);
+        engine.Frame();
+        Assert.True(hotkey.IsOpen);
+        Assert.Contains(DebugDraw.Current.Commands, command => command.Text == "Crash in pool fiber");
+    }
+
+    public static TheoryData<string> CrashButtons => new() { "Crash in pool fiber", "Crash in update fiber" };
+
+    [Theory]
+    [MemberData(nameof(CrashButtons))]
+    public void CrashTestsRaiseANullReferenceInTheirFiberAfterAQuarterSecond(string button)
+    {
+        DevelopmentBuild.Override(true);
+        var hotkey = DeveloperMenuHotkey.InstallIfDevelopmentBuild()!;
+        Assert.True(hotkey.Press(button));
+
+        engine.Frame(0.1f);
+        Assert.Empty(engine.Reported);
+        for (var frame = 0; frame < 5; frame++)
+        {
+            engine.Frame(0.1f);
+        }
+
+        var reported = Assert.Single(engine.Reported);
+        Assert.IsType<NullReferenceException>(reported.InnerException ?? reported);
+    }
+
+    [Fact]
+    public void TheManualCrashFiberIsSteppedByTheMenuAndAPressReplacesIt()
+    {
+        var view = new SceneObject("Menu").AddComponent<DeveloperView>();
+        view.CrashThrowException(null);
+        var first = view.ManualFiber;
+        view.CrashThrowException(null);
+        Assert.NotSame(first, view.ManualFiber);
+
+        engine.Frame(0.1f);
+        Assert.NotNull(view.ManualFiber);
+        engine.Frame(0.2f);
+        engine.Frame(0.1f);
+        Assert.Contains(engine.Reported, exception => exception is NullReferenceException);
+    }
+
+    [Fact]
+    public void PartnerRewardResetStoresFalse()
+    {
+        CorvanePlayerPrefs.SetBool(DeveloperView.SonyRewardKey, true);
+        new SceneObject("Menu").AddComponent<DeveloperView>().SonyReset(null);
+        Assert.True(CorvanePlayerPrefs.HasKey(DeveloperView.SonyRewardKey));
+        Assert.False(CorvanePlayerPrefs.GetBool(DeveloperView.SonyRewardKey));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void EraseAsksFirstAndOnlyTheEraseButtonDeletesEverythingAndQuits(bool confirm)
+    {
+        Preferences.SetString("kept", "value");
+        var view = new SceneObject("Menu").AddComponent<DeveloperView>();
+        var fiber = new Fiber(FiberBucket.Manual);
+        fiber.Start(view.AskForErase());
+        fiber.Step();
+        var alert = SceneObject.Find("DesktopAlert")!.GetComponent<DesktopAlertWindow>()!;
+        Assert.Equal("Erase!", alert.PositiveButton);
+
+        alert.Press(confirm ? "Erase!" : "Cancel");
+        fiber.Step();
+
+        Assert.True(fiber.IsTerminated);
+        Assert.Equal(!confirm, Preferences.HasKey("kept"));
+        Assert.Equal(confirm, engine.Host.QuitRequested);
+    }
+}

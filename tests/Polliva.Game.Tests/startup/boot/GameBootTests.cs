@@ -1,0 +1,154 @@
+using CorvaneModules.Analytics.Interfaces;
+using CorvaneModules.DeepLinking;
+using CorvaneModules.Foundation;
+using Polliva.Engine;
+using Polliva.Sdks.DeepLinking;
+using Polliva.Startup;
+
+namespace Polliva.Game.Tests.Startup.Boot;
+
+[Collection(StaticStateCollection.Name)]
+public sealed class GameBootTests : IDisposable
+{
+    private const int FrameBudget = 10;
+
+    private readonly string dataPath = Path.Combine(Path.GetTempPath(), "polliva-boot-" + Guid.NewGuid().ToString("N"));
+    private readonly List<Exception> unhandled = [];
+
+    public void Dispose()
+    {
+        FiberCtrl.TerminateAll();
+        EngineHost.Current?.Shutdown();
+        DesktopDeepLinkPlugin.Consume();
+        if (Directory.Exists(dataPath))
+        {
+            Directory.Delete(dataPath, true);
+        }
+    }
+
+    private (global::Boot Boot, int Frames) Start(EngineHost host)
+    {
+        EngineHost.UnhandledException = (exception, _) => unhandled.Add(exception);
+        global::Boot.RegisterScene();
+        SceneManager.LoadScene(global::Boot.SceneName);
+        global::Boot? boot = null;
+        for (var frame = 1; frame <= FrameBudget; frame++)
+        {
+            host.Step(1f / 60);
+            boot ??= SceneObjectFinder();
+            if (boot?.TitleView is not null)
+            {
+                return (boot, frame);
+            }
+        }
+
+        Assert.Fail("The boot did not reach the title view within " + FrameBudget + " frames: " + string.Join("; ", unhandled.Select(e => e.Message)));
+        return default;
+    }
+
+    private static global::Boot? SceneObjectFinder() => SceneObject.Find(global::Boot.SceneName)?.GetComponent<global::Boot>();
+
+    [Fact]
+    public void TheGameBootsToTheTitleViewOnTheFirstAndTheNextStart()
+    {
+        var first = EngineHost.CreateHeadless(dataPath);
+        var (boot, _) = Start(first);
+        var events = boot.GetBuildResult<CorvaneModules.Foundation.IApplicationLifeCycleEvents>();
+        Assert.False(events.DidCompleteBootstrappingPreviousSession());
+        Assert.Same(events, ManagerRepository.Get<CorvaneModules.Foundation.IApplicationLifeCycleEvents>());
+        Assert.Empty(unhandled);
+        FiberCtrl.TerminateAll();
+        first.Shutdown();
+
+        var second = EngineHost.CreateHeadless(dataPath);
+        var (again, frames) = Start(second);
+
+        Assert.Empty(unhandled);
+        Assert.InRange(frames, 1, FrameBudget);
+        Assert.True(again.GetBuildResult<CorvaneModules.Foundation.IApplicationLifeCycleEvents>().DidCompleteBootstrappingPreviousSession());
+        Assert.Equal(BootTitleViewStandIn.GameName, "Polliva");
+        Assert.True(again.TitleView!.SceneObject.ActiveInHierarchy);
+        second.Shutdown();
+    }
+
+    [Fact]
+    public void TheBootTestVariantBootsFullyButOpensNoTitleView()
+    {
+        var host = EngineHost.CreateHeadless(dataPath);
+        EngineHost.UnhandledException = (exception, _) => unhandled.Add(exception);
+        var boot = new SceneObject("Boot").AddComponent<AndroidBootTest>();
+
+        host.RunFrames(3, 1f / 60);
+
+        Assert.Empty(unhandled);
+        Assert.NotNull(boot.Repository);
+        Assert.Null(boot.TitleView);
+        Assert.Null(SceneObject.Find(BootTitleViewStandIn.ObjectName));
+        host.Shutdown();
+    }
+
+    [Fact]
+    public void EveryEnumerationOfTheSeedsMakesNewObjects()
+    {
+        var boot = new global::Boot();
+        var first = boot.GetInitializationObjects().ToList();
+        var second = boot.GetInitializationObjects().ToList();
+
+        Assert.Equal(first.Select(seed => seed.GetType()), second.Select(seed => seed.GetType()));
+        Assert.All(first.Zip(second), pair => Assert.NotSame(pair.First, pair.Second));
+        var formatting = Assert.Single(first.OfType<CorvaneModules.Localization.StringFormattingOptions>());
+        Assert.Equal(' ', formatting.ThousandSeparatorOverride);
+        Assert.IsType<CorvaneModules.RuntimeTools.EngineApplication>(first[0]);
+    }
+
+    [Fact]
+    public void MissingPortraitsAreKeptAsEmptySlots() => Assert.Equal([null, null, null], global::Boot.LoadPortraits());
+
+    [Fact]
+    public void TheListedModulesAreBuiltOnce()
+    {
+        var host = EngineHost.CreateHeadless(dataPath);
+        var (boot, _) = Start(host);
+
+        Type[] outputs =
+        [
+            typeof(IAnalytics), typeof(IDeepLinkHandlersRegistry), typeof(CorvaneModules.AppStoreLauncher.IStoreLauncher),
+            typeof(CorvaneModules.BuildSupport.IBuildProperties), typeof(CorvaneModules.InstallIdentification.IInstallId),
+            typeof(CorvaneModules.InstallTimeTracking.IInstallTime), typeof(CorvaneModules.TimeTracking.ITimeTracker),
+            typeof(CorvaneModules.Localization.ILocalizationRuntime), typeof(CorvaneModules.DebuggingTools.ITimeTravelView),
+        ];
+        foreach (var output in outputs)
+        {
+            Assert.True(boot.BuildResults.TryGetValue(output, out var value) && value is not null, output.Name + " was not built");
+        }
+
+        Assert.Equal(global::Boot.TypesToBoot.Length, global::Boot.TypesToBoot.Distinct().Count());
+        host.Shutdown();
+    }
+
+    [Fact]
+    public void ADeepLinkGivenAtStartReachesItsHandlerAfterBoot()
+    {
+        Assert.False(DesktopDeepLinks.TryDeliverCommandLineArgument("https://example.com/x"));
+        Assert.True(DesktopDeepLinks.TryDeliverCommandLineArgument(global::Constants.GAME_URL_SCHEME + "://probe/42"));
+        var host = EngineHost.CreateHeadless(dataPath);
+        var (boot, _) = Start(host);
+        var handler = new ProbeHandler();
+        boot.GetBuildResult<IDeepLinkHandlersRegistry>().Add(handler);
+
+        host.RunFrames(60, 1f / 60);
+
+        Assert.Equal(["42"], handler.Paths);
+        Assert.False(DesktopDeepLinkPlugin.HasDeepLink());
+        host.Shutdown();
+    }
+
+    private sealed class ProbeHandler : IDeepLinkHandler
+    {
+        public List<string> Paths { get; } = [];
+
+        public string GetDomain() => "probe";
+
+        public void Handle(DeepLink deepLink) => Paths.AddRange(deepLink.GetPath());
+    }
+}
