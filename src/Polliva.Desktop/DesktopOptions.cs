@@ -6,7 +6,7 @@ namespace Polliva.Desktop;
 public sealed record DesktopOptions
 {
     public const string Usage =
-        "usage: Polliva.Desktop [--data DIR] [--headless] [--frames N] [--screenshot PATH] [--scene NAME]";
+        "usage: Polliva.Desktop [--data DIR] [--headless] [--frames N] [--screenshot PATH] [--scene NAME] [GAME-LINK]";
 
     public string? DataPath { get; init; }
 
@@ -18,6 +18,9 @@ public sealed record DesktopOptions
     public string? ScreenshotPath { get; init; }
 
     public string? Scene { get; init; }
+
+    /// <summary>A link in the game's URL scheme given on the command line, handed to the game's deep-link handlers.</summary>
+    public string? DeepLink { get; init; }
 
     /// <summary>Reads the arguments; throws <see cref="ArgumentException"/> with a readable message for bad ones.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args)
@@ -51,6 +54,12 @@ public sealed record DesktopOptions
                     options = options with { Scene = Value(args, ref i) };
                     break;
                 default:
+                    if (options.DeepLink is null && CorvaneModules.DeepLinking.DesktopDeepLinks.IsGameLink(arg))
+                    {
+                        options = options with { DeepLink = arg };
+                        break;
+                    }
+
                     throw new ArgumentException($"Unknown argument '{arg}'.");
             }
         }

@@ -123,6 +123,7 @@ public static class Program
 
     private static bool StartScene(DesktopOptions options, TextWriter error)
     {
+        DesktopPlatform.Attach(options);
         DesktopScenes.RegisterAll();
         var scene = options.Scene ?? DesktopScenes.BootScene;
         if (!SceneManager.IsRegistered(scene))

@@ -13,6 +13,16 @@ public sealed class DesktopOptionsTests
         Assert.Equal(new DesktopOptions(), DesktopOptions.Parse([]));
     }
 
+    [Fact]
+    public void TakesOneLinkInTheGameSchemeAsTheDeepLink()
+    {
+        var link = global::Constants.GAME_URL_SCHEME + "://engagement-reward/abc";
+
+        Assert.Equal(link, DesktopOptions.Parse(["--headless", link]).DeepLink);
+        Assert.Throws<ArgumentException>(() => DesktopOptions.Parse([link, link]));
+        Assert.Throws<ArgumentException>(() => DesktopOptions.Parse(["https://example.com/abc"]));
+    }
+
     [Theory]
     [InlineData("unknown argument", new[] { "--fast" })]
     [InlineData("missing value", new[] { "--data" })]

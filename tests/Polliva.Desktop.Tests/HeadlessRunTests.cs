@@ -31,6 +31,23 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.False(Application.IsPlaying);
     }
 
+    [Fact]
+    public void TheDesktopGivesTheGameAKeptDeviceIdAndPassesOnTheCommandLineLink()
+    {
+        var link = global::Constants.GAME_URL_SCHEME + "://nowhere/check";
+
+        Assert.Equal(0, Program.Run(["--headless", "--frames", "2", "--data", _data, link], new StringWriter(), new StringWriter()));
+        var firstId = CorvaneModules.SystemInfoHelperModule.SystemInfoHelper.DeviceID;
+        Assert.Equal(0, Program.Run(["--headless", "--frames", "2", "--data", _data], new StringWriter(), new StringWriter()));
+
+        Assert.False(string.IsNullOrWhiteSpace(firstId));
+        Assert.Equal(firstId, CorvaneModules.SystemInfoHelperModule.SystemInfoHelper.DeviceID);
+        Assert.Equal("com.polliva.game", CorvaneModules.SystemInfoHelperModule.SystemInfoHelper.BundleIdentifier);
+        Assert.True(Polliva.Sdks.DeepLinking.DesktopDeepLinkPlugin.HasDeepLink());
+        Assert.Equal(link, Polliva.Sdks.DeepLinking.DesktopDeepLinkPlugin.GetDeepLinkUrl());
+        Polliva.Sdks.DeepLinking.DesktopDeepLinkPlugin.Consume();
+    }
+
     [Theory]
     [InlineData(new[] { "--headless", "--frames", "1", "--scene", "NoSuchScene" }, "NoSuchScene")]
     [InlineData(new[] { "--bogus" }, "--bogus")]

@@ -1,0 +1,25 @@
+using CorvaneModules.DeepLinking;
+using CorvaneModules.SystemInfoHelperModule;
+using Polliva.Sdks.Activity;
+
+namespace Polliva.Desktop;
+
+/// <summary>Connects the desktop's stand-ins for the device to the game: device facts, window activity events and a command-line deep link.</summary>
+internal static class DesktopPlatform
+{
+    private static DesktopActivityPlugin? activity;
+
+    /// <summary>Call once the engine host knows its data folder and before the first scene loads.</summary>
+    public static void Attach(DesktopOptions options)
+    {
+        var facts = DesktopDeviceFacts.LoadForApplication();
+        SystemInfoHelper.UseSource(new DesktopDeviceFactsSource(facts));
+        activity?.Dispose();
+        activity = new DesktopActivityPlugin(facts);
+        activity.Attach();
+        if (options.DeepLink is not null)
+        {
+            DesktopDeepLinks.TryDeliverCommandLineArgument(options.DeepLink);
+        }
+    }
+}

@@ -1,0 +1,54 @@
+using Polliva.Sdks.Activity;
+
+namespace CorvaneModules.SystemInfoHelperModule;
+
+/// <summary>The desktop program's device facts: its kept device id, package name and version; the rest as the activity bridge answers off the device.</summary>
+public sealed class DesktopDeviceFactsSource : IDeviceFactsSource
+{
+    private readonly DesktopDeviceFacts facts;
+    private readonly IDeviceFactsSource bridge;
+
+    public DesktopDeviceFactsSource(DesktopDeviceFacts facts, IDeviceFactsSource? bridge = null)
+    {
+        this.facts = facts ?? throw new ArgumentNullException(nameof(facts));
+        this.bridge = bridge ?? new ActivityDeviceFacts();
+    }
+
+    public string GetManufacturer() => bridge.GetManufacturer();
+
+    public string GetModel() => bridge.GetModel();
+
+    public string GetDevice() => bridge.GetDevice();
+
+    public string GetTypeAllocationCode() => bridge.GetTypeAllocationCode();
+
+    public string GetPackageName() => facts.PackageName;
+
+    public int GetPackageVersionCode() => facts.VersionCode;
+
+    public string GetPackageVersionName() => facts.VersionName;
+
+    public string UniqueGlobalDeviceIdentifier() => facts.DeviceId;
+
+    public bool GetIsAdvertisingInfoAvailable() => bridge.GetIsAdvertisingInfoAvailable();
+
+    public string? GetAdvertisingId() => bridge.GetAdvertisingId();
+
+    public string GetAppSetId() => bridge.GetAppSetId();
+
+    public string GetAndroidId() => bridge.GetAndroidId();
+
+    public string GetAdvertisingIdType() => bridge.GetAdvertisingIdType();
+
+    public bool GetIsAdTrackingEnabled() => bridge.GetIsAdTrackingEnabled();
+
+    public string GetLocaleCountryCode() => bridge.GetLocaleCountryCode();
+
+    public string GetCurrentLocale() => bridge.GetCurrentLocale();
+
+    public string GetSignature() => bridge.GetSignature();
+
+    public string GetEngineDeviceModel() => bridge.GetEngineDeviceModel();
+
+    public double GetScreenInches() => bridge.GetScreenInches();
+}
