@@ -15,5 +15,6 @@ public static class DesktopScenes
         SceneManager.RegisterScene(EngineCheckRenderScene.SceneName, typeof(EngineCheckRenderScene));
         SceneManager.RegisterScene(UiCheckScene.SceneName, typeof(UiCheckScene));
         SceneManager.RegisterScene(TextCheckScene.SceneName, typeof(TextCheckScene));
+        SceneManager.RegisterScene(FiberCheckScene.SceneName, typeof(FiberCheckScene));
     }
 }

@@ -1,0 +1,101 @@
+using System.Collections;
+using System.Numerics;
+using Fibers;
+using Polliva.Engine;
+using Polliva.Fibers;
+using QuillUI;
+
+namespace Polliva.Desktop;
+
+/// <summary>
+/// Check scene for fiber animations (--scene fiber-check): three atlas sprites moved, scaled and shaken by routines on the
+/// fiber pool, over and over.
+/// </summary>
+public sealed class FiberCheckScene : Component
+{
+    public const string SceneName = "fiber-check";
+
+    private const string AtlasPath = "UI/UiAtlas";
+    private const float Size = 120f;
+
+    /// <summary>The moved, scaled and shaken sprites, for the checks that drive the scene headless.</summary>
+    public Transform Moved { get; private set; } = null!;
+
+    public Transform Scaled { get; private set; } = null!;
+
+    public Transform Shaken { get; private set; } = null!;
+
+    protected override void Start()
+    {
+        SceneRenderer.EnsureInstalled();
+        var cameraObject = new SceneObject("FiberCheckCamera");
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.Orthographic = true;
+        camera.OrthographicSize = Screen.Height / 2f;
+        camera.ClearFlags = CameraClearFlags.SolidColor;
+        camera.BackgroundColor = new Color(0.12f, 0.13f, 0.2f, 1f);
+        cameraObject.Transform.Position = new Vector3(0, 0, -10);
+
+        var atlas = UIAtlasLoader.Load(AtlasPath);
+        var material = new Material("Unlit/Transparent Colored") { MainTexture = atlas.texture };
+        Moved = SpriteQuad("Moved star", atlas, "IconStar", material, new Vector3(-150, 220, 0));
+        Scaled = SpriteQuad("Scaled heart", atlas, "IconHeart", material, new Vector3(0, 0, 0));
+        Shaken = SpriteQuad("Shaken coin", atlas, "IconCoin", material, new Vector3(0, -220, 0));
+
+        FiberCtrl.Pool.Run(MoveForever(), true);
+        FiberCtrl.Pool.Run(ScaleForever(), true);
+        FiberCtrl.Pool.Run(ShakeForever(), true);
+    }
+
+    protected override void LateUpdate() =>
+        DebugDraw.Label(new Rect(16, Screen.Height - 46, Screen.Width - 32, 30), "Fiber animations: move, scale, shake", Color.White);
+
+    private IEnumerator MoveForever()
+    {
+        var curve = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
+        var left = Moved.LocalPosition;
+        var right = left + new Vector3(300, 0, 0);
+        while (true)
+        {
+            yield return FiberAnimation.MoveLocalTransform(Moved, left, right, curve, 0.8f);
+            yield return FiberAnimation.MoveLocalTransform(Moved, right, left, curve, 0.8f);
+        }
+    }
+
+    private IEnumerator ScaleForever()
+    {
+        var small = new Vector3(Size, Size, 1);
+        var large = new Vector3(Size * 1.6f, Size * 1.6f, 1);
+        while (true)
+        {
+            yield return FiberAnimation.ScaleTransform(Scaled, small, large, null, 0.5f);
+            yield return FiberAnimation.ScaleTransform(Scaled, large, small, null, 0.5f);
+        }
+    }
+
+    private IEnumerator ShakeForever()
+    {
+        while (true)
+        {
+            yield return FiberAnimation.ShakeDecreasingLocalPosition(Shaken, 0.6f, 30f, 40f, 0f);
+            yield return FiberHelper.Wait(0.5f);
+        }
+    }
+
+    private static Transform SpriteQuad(string name, UIAtlas atlas, string spriteName, Material material, Vector3 position)
+    {
+        var sprite = atlas.GetSprite(spriteName) ?? throw new InvalidOperationException($"The atlas {AtlasPath} has no sprite {spriteName}.");
+        var texture = atlas.texture ?? throw new InvalidOperationException($"The atlas {AtlasPath} has no texture.");
+        var uv = UIMath.ConvertToTexCoords(sprite.outer, texture.Width, texture.Height);
+        var mesh = new Mesh { Name = spriteName };
+        mesh.SetVertices([new(-0.5f, -0.5f, 0), new(-0.5f, 0.5f, 0), new(0.5f, 0.5f, 0), new(0.5f, -0.5f, 0)]);
+        mesh.SetUVs([new(uv.XMin, uv.YMin), new(uv.XMin, uv.YMax), new(uv.XMax, uv.YMax), new(uv.XMax, uv.YMin)]);
+        mesh.SetIndices([0, 1, 2, 2, 3, 0], 0);
+        var sceneObject = new SceneObject(name);
+        sceneObject.Transform.LocalPosition = position;
+        sceneObject.Transform.LocalScale = new Vector3(Size, Size, 1);
+        sceneObject.AddComponent<MeshFilter>().Mesh = mesh;
+        sceneObject.AddComponent<MeshRenderer>().Material = material;
+        return sceneObject.Transform;
+    }
+}
