@@ -147,4 +147,79 @@ public sealed class UserSettingsManagerTests : IDisposable
         Assert.Equal(1, synced);
         Assert.Null(UserSettingsManager.Instance);
     }
+
+    [Fact]
+    public void Sync_runs_the_synchronisers_pass_on_the_pool_or_as_a_child_and_does_nothing_without_one()
+    {
+        var host = EngineHost.CreateHeadless();
+        try
+        {
+            var runnable = new RunnableSynchronizer();
+            var store = new UserSettingsManager(0, null, runnable, null, null, new ProductionUserSettingsValidation(), fixture.Storage,
+                SettingsProviderUtilities.FromTypes([typeof(ProviderB)]));
+
+            store.SyncUserSettings();
+            host.Step(1f / 60);
+            var child = store.SyncUserSettingsAndWaitForFinish();
+            while (child.MoveNext())
+            {
+                if (child.Current is System.Collections.IEnumerator inner)
+                {
+                    while (inner.MoveNext())
+                    {
+                    }
+                }
+            }
+
+            Assert.Equal(2, runnable.Passes);
+            CreateStore().SyncUserSettings();
+            Assert.False(CreateStore().SyncUserSettingsAndWaitForFinish().MoveNext());
+        }
+        finally
+        {
+            host.Shutdown();
+        }
+    }
+
+    [Fact]
+    public void Test_settings_from_the_resources_go_into_local_storage_through_the_validation()
+    {
+        string root = Path.Combine(Path.GetTempPath(), "polliva-test-settings-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(root);
+        string previousRoot = Resources.RootPath;
+        try
+        {
+            Resources.RootPath = root;
+            UserSettingsManager store = CreateStore(new DevelopmentUserSettingsValidation());
+            Assert.False(store.TryInjectTestSettingsIntoLocalStorage());
+
+            File.WriteAllText(Path.Combine(root, "TestSettings.json"), """{"privateSettings": {"tb": {"v": 11}}, "publicSettings": {"te": {"v": 12}}}""");
+            Assert.True(store.TryInjectTestSettingsIntoLocalStorage());
+            Assert.Equal(11, CreateStore().GetSettings<ProviderB>()!.Value);
+            Assert.Equal(12, CreateStore().GetSettings<ProviderE>()!.Value);
+
+            File.WriteAllText(Path.Combine(root, "TestSettings.json"), """{"privateSettings": {"tb": {"c": {"x$": 1}}}}""");
+            Assert.Throws<InvalidKeyException>(() => store.TryInjectTestSettingsIntoLocalStorage());
+        }
+        finally
+        {
+            Resources.RootPath = previousRoot;
+            Directory.Delete(root, true);
+        }
+    }
+
+    private sealed class RunnableSynchronizer : IRunnableUserSettingsCloudSynchronizer
+    {
+        public event Action SettingsSynced = () => { };
+
+        public int Passes { get; private set; }
+
+        public System.Collections.IEnumerator Synchronize(global::Fibers.EnumeratorResult<bool> result)
+        {
+            Passes++;
+            result.value = true;
+            SettingsSynced();
+            yield break;
+        }
+    }
 }
