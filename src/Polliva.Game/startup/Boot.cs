@@ -41,9 +41,11 @@ public partial class Boot : BootBaseWithBootstrapping
         typeof(DeviceUtilsSystemBuilder),
         typeof(InstallTimeTrackingSystemBuilder),
         typeof(LocalizationSystemBuilder),
+        typeof(CorvaneModules.RuntimeConsole.RuntimeConsoleSystemBuilder),
         typeof(SystemInfoHelperSystemBuilder),
         typeof(BootAnalyticsStandInSystemBuilder),
         typeof(TimeTrackingSystemBuilder),
+        typeof(CorvaneModules.DevConsole.DevConsoleSystemBuilder),
         typeof(InstallIdSystemBuilder),
         typeof(Trundle.DevConsole.DevConsoleClientComposer),
     ];
@@ -74,6 +76,7 @@ public partial class Boot : BootBaseWithBootstrapping
         yield return new EngineApplication();
         yield return new StringFormattingOptions { ThousandSeparatorOverride = ' ' };
         yield return new AppFocusChangeEvents();
+        yield return new CorvaneModules.DevConsole.CameraFade();
         yield return new Polliva.UserSettings.UserSettingsManagerInitializationObject(Polliva.UserSettings.UserSettingsUpgrader.Upgrade);
     }
 

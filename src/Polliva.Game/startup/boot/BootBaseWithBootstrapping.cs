@@ -110,7 +110,12 @@ public abstract class BootBaseWithBootstrapping : BootBaseBasic
 
     private void ReportBootResult(IApplicationLifeCycleEvents applicationLifeCycleEvents)
     {
-        var analytics = GetBuildResult<IAnalytics>();
-        analytics?.LogEvent(new BootResultEvent(applicationLifeCycleEvents.DidCompleteBootstrappingPreviousSession()));
+        // A game built without analytics still finishes its boot; there is just nothing to report to.
+        if (!buildResults.TryGetValue(typeof(IAnalytics), out var value) || value is not IAnalytics analytics)
+        {
+            return;
+        }
+
+        analytics.LogEvent(new BootResultEvent(applicationLifeCycleEvents.DidCompleteBootstrappingPreviousSession()));
     }
 }

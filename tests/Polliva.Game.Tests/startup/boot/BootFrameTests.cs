@@ -137,16 +137,16 @@ public sealed class BootFrameTests : IDisposable
     }
 
     [Fact]
-    public void WithoutAnyAnalyticsResultTheBootStopsAfterTheBootCompletedEvent()
+    public void WithoutAnyAnalyticsResultTheBootStillCompletesAndLogsNothing()
     {
         var scenario = new BootScenario { Composers = [typeof(ScoreSystemBuilder)] };
         Wake(scenario);
 
         host.Step(1f / 60);
 
-        var failure = Assert.IsType<FiberCtrl.FiberUnhandledException>(Assert.Single(unhandled));
-        Assert.Equal("Could not find build result of type " + typeof(CorvaneModules.Analytics.Interfaces.IAnalytics).FullName, failure.InnerException!.Message);
-        Assert.Equal(["crash reporter", "register managers", "boot completed event"], scenario.Calls);
+        Assert.Empty(unhandled);
+        Assert.Empty(scenario.Analytics.LoggedEvents);
+        Assert.Equal(["crash reporter", "register managers", "boot completed event", "boot completed"], scenario.Calls);
     }
 
     [Fact]

@@ -116,6 +116,7 @@ public sealed class GameBootTests : IDisposable
             typeof(CorvaneModules.BuildSupport.IBuildProperties), typeof(CorvaneModules.InstallIdentification.IInstallId),
             typeof(CorvaneModules.InstallTimeTracking.IInstallTime), typeof(CorvaneModules.TimeTracking.ITimeTracker),
             typeof(CorvaneModules.Localization.ILocalizationRuntime), typeof(CorvaneModules.DebuggingTools.ITimeTravelView),
+            typeof(CorvaneModules.RuntimeConsole.IRuntimeConsole),
         ];
         foreach (var output in outputs)
         {

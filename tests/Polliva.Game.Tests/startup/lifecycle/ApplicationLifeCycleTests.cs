@@ -109,6 +109,22 @@ public sealed class ApplicationLifeCycleTests : IDisposable
     }
 
     [Fact]
+    public void ANewBootsFocusEventsReplaceTheEarlierOnesOnTheBridge()
+    {
+        var log = new List<string>();
+        for (var boot = 1; boot <= 3; boot++)
+        {
+            var focus = new AppFocusChangeEvents();
+            var name = "boot " + boot;
+            focus.ApplicationLostFocus += () => log.Add(name);
+        }
+
+        NativeMessageDispatcher.Send(ActivityManager.ObjectName, "onWindowFocusChanged", "0");
+
+        Assert.Equal(["boot 3"], log);
+    }
+
+    [Fact]
     public void FocusEventsMadeOutsideAPlayingHostListenToNothingButCanBeRaised()
     {
         host.Shutdown();

@@ -1,0 +1,4 @@
+/// <summary>The place for a fuller automatic tester; it has no behaviour yet.</summary>
+public class AdvancedBot
+{
+}

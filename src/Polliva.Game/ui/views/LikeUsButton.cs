@@ -1,0 +1,27 @@
+using Polliva.Engine;
+
+namespace Polliva.Views;
+
+/// <summary>A touch area of the like-us view: the channel's button or the dismiss button.</summary>
+public sealed class LikeUsButton : Component
+{
+    public bool dismisses;
+
+    public void OnClick()
+    {
+        LikeUsView? view = SceneObject.GetComponentInParent<LikeUsView>();
+        if (view == null || view.IsClosing)
+        {
+            return;
+        }
+
+        if (dismisses)
+        {
+            view.DismissClicked();
+        }
+        else
+        {
+            view.LikeClicked();
+        }
+    }
+}

@@ -1,0 +1,38 @@
+using CorvaneModules.DevConsole;
+using Polliva.Game.Tests.Fibers;
+using Polliva.Game.Tests.Ui;
+using Polliva.Game.Tests.Ui.Views;
+using QuillUI;
+
+namespace Polliva.Game.Tests.Foundation.DevTools;
+
+[Collection(EngineCollection.Name)]
+public sealed class CameraFadeTests : IDisposable
+{
+    private readonly UiEngine engine = new();
+
+    public void Dispose() => engine.Dispose();
+
+    [Fact]
+    public void The_console_dims_the_screen_to_three_quarters_and_clears_it_again()
+    {
+        UIViewManager manager = ViewFixtures.Standard();
+        var fade = new CameraFade();
+
+        fade.FadeOut();
+        Assert.Equal(0.75f, manager.FrontFill);
+        fade.FadeIn();
+        Assert.Equal(0f, manager.FrontFill);
+    }
+
+    [Fact]
+    public void Without_a_view_manager_there_is_nothing_to_dim()
+    {
+        var fade = new CameraFade();
+
+        fade.FadeOut();
+        fade.FadeIn();
+
+        Assert.Null(UIViewManager.Instance);
+    }
+}
