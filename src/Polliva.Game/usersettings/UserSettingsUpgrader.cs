@@ -1,21 +1,37 @@
 using System.Collections;
+using CorvaneModules.CorvaneLogging;
 
 namespace Polliva.UserSettings;
 
 /// <summary>The game's settings version converter: brings older stored sections up to their current form.</summary>
 public static class UserSettingsUpgrader
 {
+    public const string FeatureManagerKey = "fmps";
+
     /// <summary>Upgrades the feature manager's section of a private table in place; installed by the live-ops
     /// module, which owns that section's versions. Without it nothing is upgraded.</summary>
     public static Action<Hashtable>? FeatureManagerUpgrade { get; set; }
 
     public static void Upgrade(Hashtable? privateSettings, Hashtable? publicSettings)
     {
-        if (privateSettings == null || !privateSettings.ContainsKey("fmps"))
+        Action<Hashtable>? upgrade = FeatureManagerUpgrade;
+        if (privateSettings == null || !privateSettings.ContainsKey(FeatureManagerKey) || upgrade == null)
         {
             return;
         }
 
-        FeatureManagerUpgrade?.Invoke(privateSettings);
+        // The converter runs while the store loads and merges: a failed upgrade keeps the section as it was
+        // instead of stopping the start or the merge.
+        object? before = privateSettings[FeatureManagerKey];
+        object? snapshot = before is Hashtable section && SettingsTreeCopy.TryCopy(section, out Hashtable? copy) ? copy : before;
+        try
+        {
+            upgrade(privateSettings);
+        }
+        catch (Exception e)
+        {
+            privateSettings[FeatureManagerKey] = snapshot;
+            Log.Error(UserSettingsLogCategory.Instance, () => $"The feature manager's settings could not be upgraded and stay as they were: {e.Message}");
+        }
     }
 }

@@ -117,4 +117,48 @@ public class SettingsChangeDetectionTests
         store.GetChanges(out Hashtable set, out _);
         Assert.Equal(["publicSettings._settingsVersion"], set.Keys.Cast<string>());
     }
+
+    [Fact]
+    public void The_patch_carries_changed_fields_whole_lists_new_sections_and_removed_keys_from_the_document_root()
+    {
+        UserSettingsClientManager store = fixture.CreateStore(typeof(KeyedSection), typeof(NewSection));
+        store.UserSettingsToHashTable(out _, out Hashtable pub);
+        store.Set(SettingsFixture.Cloud(
+            SettingsFixture.Table("""{"_settingsVersion": 0, "k": {"a": 1, "b": [1, 2]}, "old": 3}"""),
+            SettingsFixture.Table(pub.toJson())));
+        KeyedSection k = store.GetSettings<KeyedSection>()!;
+        k.A = 2;
+        k.B = [1, 2, 3];
+        store.GetSettings<NewSection>()!.C = true;
+
+        store.GetChanges(out Hashtable set, out Hashtable unset);
+
+        Assert.Equal(["privateSettings.k.a", "privateSettings.k.b", "privateSettings.new"], set.Keys.Cast<string>().Order());
+        Assert.Equal(2, Convert.ToInt32(set["privateSettings.k.a"], System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Equal([1.0, 2.0, 3.0], ((IEnumerable)set["privateSettings.k.b"]!).Cast<object>().Select(v => Convert.ToDouble(v, System.Globalization.CultureInfo.InvariantCulture)));
+        Assert.Equal(true, ((Hashtable)set["privateSettings.new"]!)["c"]);
+        Assert.Equal(["privateSettings.old"], unset.Keys.Cast<string>());
+        Assert.Equal(true, unset["privateSettings.old"]);
+    }
+
+    [Corvane.SettingsProvider("k", false)]
+    public sealed class KeyedSection : Corvane.IPersistableState<KeyedSection>
+    {
+        [JsonSerializable("a")]
+        public int A { get; set; }
+
+        [JsonSerializable("b")]
+        public List<int> B { get; set; } = [];
+
+        public void MergeFromOther(KeyedSection newest, KeyedSection? last) => A = newest.A;
+    }
+
+    [Corvane.SettingsProvider("new", false)]
+    public sealed class NewSection : Corvane.IPersistableState<NewSection>
+    {
+        [JsonSerializable("c")]
+        public bool C { get; set; }
+
+        public void MergeFromOther(NewSection newest, NewSection? last) => C |= newest.C;
+    }
 }

@@ -173,4 +173,22 @@ public class SettingsConversionDefinitionTests
         Assert.Equal(2, boosters.Inventory["QueenBee"]);
         Assert.Equal("Coin", InventoryItem.Coin);
     }
+
+    [Theory]
+    [InlineData("""{"in": {"it": null}, "bo": {"inv": {"QueenBee": 2}}}""", "QueenBee")]
+    [InlineData("""{"in": {"it": null}, "tu": {"gt": 1}}""", "TicketGold")]
+    [InlineData("""{"in": {}, "bo": {"inv": null}}""", "TicketBronze")]
+    public void An_inventory_section_without_an_item_map_loads_merges_and_saves(string privateJson, string flatItem)
+    {
+        fixture.Storage.Save(UserSettingsClientManager.LocalPrivateKey, privateJson);
+
+        UserSettingsClientManager store = fixture.CreateStore();
+        store.MergeNewCloudSettings(SettingsFixture.Cloud(SettingsFixture.Table(privateJson), null));
+        store.SaveLocalSettings();
+
+        InventoryState inventory = store.GetSettings<InventoryState>()!;
+        Assert.True(inventory.HasItem(flatItem));
+        Hashtable saved = fixture.Storage.TableOf(UserSettingsClientManager.LocalPrivateKey)!;
+        Assert.Equal((double)inventory.Get(flatItem), saved[flatItem]);
+    }
 }

@@ -48,6 +48,39 @@ public class UserSettingsGetterTests
         Assert.Equal(new Hashtable { ["at"] = 2 }, pub);
     }
 
+    [Fact]
+    public void A_failing_feature_section_upgrade_keeps_the_section_as_it_was_and_the_store_starts()
+    {
+        var upgrading = new SettingsFixture { VersionConverter = UserSettingsUpgrader.Upgrade };
+        upgrading.Storage.Save(UserSettingsClientManager.LocalPrivateKey, """{"fmps": {"sv": 0, "f": {"a": [1, 2]}}, "co": 4}""");
+        UserSettingsUpgrader.FeatureManagerUpgrade = table =>
+        {
+            var section = (Hashtable)table["fmps"]!;
+            section["sv"] = 1;
+            ((Hashtable)section["f"]!)["a"] = "half";
+            throw new InvalidDataException("step 1 failed");
+        };
+        try
+        {
+            UserSettingsClientManager store = upgrading.CreateStore();
+
+            Assert.Equal(4, store.GetSettings<CorvaneModules.Inventory.PersistableState>()!.Get("Coin"));
+            var priv = SettingsFixture.Table("""{"fmps": {"sv": 0, "f": {"a": [1, 2]}}}""");
+            UserSettingsUpgrader.Upgrade(priv, null);
+            var kept = (Hashtable)priv["fmps"]!;
+            Assert.Equal(0.0, kept["sv"]);
+            Assert.Equal(new ArrayList { 1.0, 2.0 }, ((Hashtable)kept["f"]!)["a"]);
+
+            UserSettingsUpgrader.FeatureManagerUpgrade = table => ((Hashtable)table["fmps"]!)["sv"] = 1;
+            UserSettingsUpgrader.Upgrade(priv, null);
+            Assert.Equal(1, ((Hashtable)priv["fmps"]!)["sv"]);
+        }
+        finally
+        {
+            UserSettingsUpgrader.FeatureManagerUpgrade = null;
+        }
+    }
+
     private sealed class OneFriend : IFriendsCache
     {
         public List<UserSettingsForCloudUser>? GetFriendsSettings() =>

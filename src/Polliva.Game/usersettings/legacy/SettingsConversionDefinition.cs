@@ -94,6 +94,9 @@ public static class SettingsConversionDefinition
             return;
         }
 
+        // A section written by a peer with a null item map decodes as null; every user of the inventory needs a map.
+        inventory.items ??= new Dictionary<string, int>();
+
         if (map.TryGetValue(BoostersKey, out object? boostersObject) && boostersObject is BoostManager.PersistableState boosters)
         {
             if (boosters.Inventory != null)
