@@ -315,13 +315,17 @@ public sealed class EngineHost
 
     private static void RunEndOfFrame()
     {
-        try
+        // Each handler on its own: one that fails must not starve the others (web completions run here).
+        foreach (var handler in Delegate.EnumerateInvocationList(EndOfFrame))
         {
-            EndOfFrame?.Invoke();
-        }
-        catch (Exception exception)
-        {
-            Report(exception, null);
+            try
+            {
+                handler();
+            }
+            catch (Exception exception)
+            {
+                Report(exception, null);
+            }
         }
 
         if (OneShotEndOfFrame.Count == 0)

@@ -59,6 +59,78 @@ public sealed class EngineHostTests
         Assert.Equal(2, Time.FrameCount);
     }
 
+    public static TheoryData<string> Events => ["end of frame", "resize", "focus", "pause", "scene loaded", "quitting"];
+
+    [Theory]
+    [MemberData(nameof(Events))]
+    public void A_failing_listener_does_not_silence_the_ones_after_it(string which)
+    {
+        var reported = new List<string>();
+        EngineHost.UnhandledException = (e, _) => reported.Add(e.Message);
+        var heard = 0;
+        Action subscribe = which switch
+        {
+            "end of frame" => () =>
+            {
+                EngineHost.EndOfFrame += () => throw new InvalidOperationException("first");
+                EngineHost.EndOfFrame += () => heard++;
+            },
+            "resize" => () =>
+            {
+                Screen.Resized += () => throw new InvalidOperationException("first");
+                Screen.Resized += () => heard++;
+            },
+            "focus" => () =>
+            {
+                Application.FocusChanged += _ => throw new InvalidOperationException("first");
+                Application.FocusChanged += _ => heard++;
+            },
+            "pause" => () =>
+            {
+                Application.PauseChanged += _ => throw new InvalidOperationException("first");
+                Application.PauseChanged += _ => heard++;
+            },
+            "scene loaded" => () =>
+            {
+                SceneManager.SceneLoaded += _ => throw new InvalidOperationException("first");
+                SceneManager.SceneLoaded += _ => heard++;
+            },
+            _ => () =>
+            {
+                Application.Quitting += () => throw new InvalidOperationException("first");
+                Application.Quitting += () => heard++;
+            },
+        };
+        subscribe();
+        SceneManager.RegisterScene("listener-check", typeof(Stage));
+
+        switch (which)
+        {
+            case "resize":
+                Screen.SetSize(320, 480);
+                break;
+            case "focus":
+                _host.SetApplicationFocus(false);
+                break;
+            case "pause":
+                _host.SetApplicationPause(true);
+                break;
+            case "scene loaded":
+                SceneManager.LoadScene("listener-check");
+                _host.Step(0.1f);
+                break;
+            case "quitting":
+                _host.Shutdown();
+                break;
+            default:
+                _host.Step(0.1f);
+                break;
+        }
+
+        Assert.Equal(1, heard);
+        Assert.Equal(["first"], reported);
+    }
+
     [Fact]
     public void FailingHandlerDoesNotStopTheFrame()
     {
