@@ -131,6 +131,37 @@ public sealed class EngineHostTests
         Assert.Equal(["first"], reported);
     }
 
+    private sealed class Labeller : Component
+    {
+        protected internal override void Update() => DebugDraw.Label(new Vector2(10, 10), "frame " + Time.FrameCount);
+    }
+
+    [Fact]
+    public void Debug_drawing_does_not_pile_up_without_a_scene_renderer()
+    {
+        new SceneObject("labeller").AddComponent<Labeller>();
+        for (var i = 0; i < 3; i++)
+        {
+            _host.Step(0.1f);
+        }
+
+        // Headless without a renderer: only this frame's commands are left to look at.
+        Assert.Equal(["frame 3"], DebugDraw.Current.Commands.Select(c => c.Text));
+
+        // A renderer of the game's own that never looks at the overlay.
+        EngineHost.Renderer = new Recording([]);
+        for (var i = 0; i < 3; i++)
+        {
+            DebugDraw.Box(new Rect(0, 0, 5, 5), Color.White);
+            _host.Step(0.1f);
+        }
+
+        Assert.Equal(["frame 6"], DebugDraw.Current.Commands.Select(c => c.Text));
+
+        EngineHost.CreateHeadless();
+        Assert.Equal(0, DebugDraw.Current.Count);
+    }
+
     [Fact]
     public void FailingHandlerDoesNotStopTheFrame()
     {
