@@ -54,11 +54,13 @@ public sealed class Transform : Component
     /// </summary>
     public Vector3 LocalEulerAngles
     {
-        get => _hasEulerHint && _eulerHintRotation == _localRotation ? _eulerHint : ToEuler(_localRotation);
+        get => _hasEulerHint && _eulerHintRotation == _localRotation
+            ? new Vector3(Wrap(_eulerHint.X), Wrap(_eulerHint.Y), Wrap(_eulerHint.Z))
+            : ToEuler(_localRotation);
         set
         {
             LocalRotation = FromEuler(value);
-            _eulerHint = new Vector3(Wrap(value.X), Wrap(value.Y), Wrap(value.Z));
+            _eulerHint = value; // wrapped when read: animations set angles far more often than they read them
             _eulerHintRotation = _localRotation;
             _hasEulerHint = true;
         }
