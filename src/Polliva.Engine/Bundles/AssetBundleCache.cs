@@ -12,7 +12,13 @@ public sealed class AssetBundleCache
         Folder = Path.GetFullPath(folder);
     }
 
+    /// <summary>The folder name of the default cache inside the data folder.</summary>
+    public const string DefaultFolderName = "bundles";
+
     public string Folder { get; }
+
+    /// <summary>The cache in the running program's data folder.</summary>
+    public static AssetBundleCache Default => new(Path.Combine(Application.PersistentDataPath, DefaultFolderName));
 
     /// <summary>The cache file of a URL; the name never contains the URL itself.</summary>
     public string PathFor(string url)

@@ -34,6 +34,9 @@ public sealed class AssetBundleDownload : AsyncOperation
     /// <summary>Why the download failed, or null.</summary>
     public string? Error => IsDone ? _error : null;
 
+    /// <summary>Like <see cref="Start(string, uint, AssetBundleCache, TimeSpan?)"/> with the cache in the data folder.</summary>
+    public static AssetBundleDownload Start(string url, uint version) => Start(url, version, AssetBundleCache.Default);
+
     /// <summary>Starts loading the bundle of the URL at the version: from the cache when it holds that version, else downloaded and cached.</summary>
     public static AssetBundleDownload Start(string url, uint version, AssetBundleCache cache, TimeSpan? timeout = null)
     {

@@ -16,6 +16,12 @@ public sealed class Transform : Component
     private int _matrixVersion;
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
 
+    // The angles last set, kept while the rotation stays theirs: reading angles back from a quaternion can give
+    // another triple for the same turn (100° about X reads as 80, 180, 180), which breaks setting one axis at a time.
+    private Vector3 _eulerHint;
+    private Quaternion _eulerHintRotation;
+    private bool _hasEulerHint;
+
     internal Transform()
     {
     }
@@ -42,11 +48,22 @@ public sealed class Transform : Component
         }
     }
 
-    /// <summary>Local rotation as Euler angles in degrees (applied Z, then X, then Y), each in 0..360.</summary>
+    /// <summary>
+    /// Local rotation as Euler angles in degrees (applied Z, then X, then Y), each in 0..360; the angles last set
+    /// read back as they were set while the rotation is unchanged.
+    /// </summary>
     public Vector3 LocalEulerAngles
     {
-        get => ToEuler(_localRotation);
-        set => LocalRotation = FromEuler(value);
+        get => _hasEulerHint && _eulerHintRotation == _localRotation
+            ? new Vector3(Wrap(_eulerHint.X), Wrap(_eulerHint.Y), Wrap(_eulerHint.Z))
+            : ToEuler(_localRotation);
+        set
+        {
+            LocalRotation = FromEuler(value);
+            _eulerHint = value; // wrapped when read: animations set angles far more often than they read them
+            _eulerHintRotation = _localRotation;
+            _hasEulerHint = true;
+        }
     }
 
     public Vector3 LocalScale
@@ -373,6 +390,9 @@ public sealed class Transform : Component
         _localPosition = other._localPosition;
         _localRotation = other._localRotation;
         _localScale = other._localScale;
+        _eulerHint = other._eulerHint;
+        _eulerHintRotation = other._eulerHintRotation;
+        _hasEulerHint = other._hasEulerHint;
         Touch();
     }
 

@@ -50,4 +50,11 @@ public static class DebugDraw
 
     /// <summary>Forgets this frame's commands once they are drawn.</summary>
     internal static void EndFrame() => Current.Clear();
+
+    /// <summary>A new host starts without commands or a half-pressed button.</summary>
+    internal static void Reset()
+    {
+        Current.Clear();
+        _pressedButton = null;
+    }
 }

@@ -12,4 +12,7 @@ public sealed class DebugDrawList
     internal void Add(in DebugDrawCommand command) => _commands.Add(command);
 
     internal void Clear() => _commands.Clear();
+
+    /// <summary>Drops the first <paramref name="count"/> commands (or all there are).</summary>
+    internal void RemoveOldest(int count) => _commands.RemoveRange(0, Math.Min(count, _commands.Count));
 }

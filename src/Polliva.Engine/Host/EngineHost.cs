@@ -225,6 +225,7 @@ public sealed class EngineHost
         Resources.Reset();
         OneShotEndOfFrame.Clear();
         EngineOverlay.Clear();
+        DebugDraw.Reset();
         EndOfFrame = null;
         Renderer = null;
         _handler = DefaultHandler;
@@ -251,6 +252,7 @@ public sealed class EngineHost
         }
 
         Time.BeginFrame(deltaTime);
+        var overlayBefore = DebugDraw.Current.Count;
         if (_backend is not null)
         {
             if (_appliedFrameRate != _targetFrameRate)
@@ -286,6 +288,12 @@ public sealed class EngineHost
         }
 
         _backend?.BeginFrame();
+        if (_backend is not null && Renderer is null && DebugDraw.Current.Count > 0)
+        {
+            // Alerts and debug labels must show on the window before the first camera exists too.
+            SceneRenderer.EnsureInstalled();
+        }
+
         try
         {
             Renderer?.Render();
@@ -294,6 +302,10 @@ public sealed class EngineHost
         {
             Report(exception, Renderer);
         }
+
+        // A renderer that drew the overlay has cleared it; otherwise the previous frame's commands go now, so the
+        // list never grows, and this frame's stay readable until the next frame ends.
+        DebugDraw.Current.RemoveOldest(overlayBefore);
 
         if (_backend is not null)
         {
@@ -315,13 +327,17 @@ public sealed class EngineHost
 
     private static void RunEndOfFrame()
     {
-        try
+        // Each handler on its own: one that fails must not starve the others (web completions run here).
+        foreach (var handler in Delegate.EnumerateInvocationList(EndOfFrame))
         {
-            EndOfFrame?.Invoke();
-        }
-        catch (Exception exception)
-        {
-            Report(exception, null);
+            try
+            {
+                handler();
+            }
+            catch (Exception exception)
+            {
+                Report(exception, null);
+            }
         }
 
         if (OneShotEndOfFrame.Count == 0)

@@ -98,13 +98,16 @@ public static class Application
 
     internal static void RaiseQuitting()
     {
-        try
+        foreach (var handler in Delegate.EnumerateInvocationList(Quitting))
         {
-            Quitting?.Invoke();
-        }
-        catch (Exception exception)
-        {
-            EngineHost.Report(exception, null);
+            try
+            {
+                handler();
+            }
+            catch (Exception exception)
+            {
+                EngineHost.Report(exception, null);
+            }
         }
     }
 
@@ -122,13 +125,17 @@ public static class Application
 
     private static void Raise(Action<bool>? handlers, bool value)
     {
-        try
+        // Every listener hears the change, even when one before it fails.
+        foreach (var handler in Delegate.EnumerateInvocationList(handlers))
         {
-            handlers?.Invoke(value);
-        }
-        catch (Exception exception)
-        {
-            EngineHost.Report(exception, null);
+            try
+            {
+                handler(value);
+            }
+            catch (Exception exception)
+            {
+                EngineHost.Report(exception, null);
+            }
         }
     }
 

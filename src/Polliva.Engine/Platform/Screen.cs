@@ -38,13 +38,16 @@ public static class Screen
 
         Width = width;
         Height = height;
-        try
+        foreach (var handler in Delegate.EnumerateInvocationList(Resized))
         {
-            Resized?.Invoke();
-        }
-        catch (Exception exception)
-        {
-            EngineHost.Report(exception, null);
+            try
+            {
+                handler();
+            }
+            catch (Exception exception)
+            {
+                EngineHost.Report(exception, null);
+            }
         }
     }
 

@@ -75,13 +75,16 @@ public static class SceneManager
             operation.Complete();
         }
 
-        try
+        foreach (var handler in Delegate.EnumerateInvocationList(SceneLoaded))
         {
-            SceneLoaded?.Invoke(name);
-        }
-        catch (Exception exception)
-        {
-            EngineHost.Report(exception, null);
+            try
+            {
+                handler(name);
+            }
+            catch (Exception exception)
+            {
+                EngineHost.Report(exception, null);
+            }
         }
     }
 

@@ -30,8 +30,13 @@ internal sealed class PreferencesFile
         if (!File.Exists(Path))
         {
             // The very first write may have stopped before its rename: a complete temporary file is all there is.
+            // Finish that rename, so the recovered values survive a run that never writes again.
             var recovered = TryRecoverTemporary();
-            TryDelete(TemporaryPath);
+            if (recovered is null || !TryMove(TemporaryPath, Path))
+            {
+                TryDelete(TemporaryPath);
+            }
+
             return recovered ?? new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
         }
 
@@ -115,6 +120,11 @@ internal sealed class PreferencesFile
         catch (JsonException exception)
         {
             throw new InvalidDataException($"bad JSON: {exception.Message}", exception);
+        }
+        catch (Exception exception) when (exception is InvalidOperationException or FormatException or OverflowException)
+        {
+            // A value of the wrong kind for its section (text where a number belongs, a number out of range).
+            throw new InvalidDataException($"bad value: {exception.Message}", exception);
         }
     }
 
@@ -234,6 +244,19 @@ internal sealed class PreferencesFile
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             return null;
+        }
+    }
+
+    private static bool TryMove(string from, string to)
+    {
+        try
+        {
+            File.Move(from, to, overwrite: false);
+            return true;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            return false;
         }
     }
 

@@ -64,6 +64,23 @@ public class AnimationTests
     }
 
     [Fact]
+    public void A_flip_past_a_quarter_turn_keeps_its_axis_when_every_angle_is_animated()
+    {
+        var card = new SceneObject("card");
+        var animation = card.AddComponent<Engine.Animation>();
+        var flip = new AnimationClip("flip");
+        flip.SetCurve("", "localEulerAngles.x", AnimationCurve.Linear(0, 0, 1, 180));
+        flip.SetCurve("", "localEulerAngles.y", AnimationCurve.Constant(0, 1, 0));
+        flip.SetCurve("", "localEulerAngles.z", AnimationCurve.Constant(0, 1, 0));
+        animation.AddClip(flip);
+        animation.Play("flip");
+        animation.Advance(0.75f);
+
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 135f * MathF.PI / 180);
+        Assert.Equal(1f, MathF.Abs(Quaternion.Dot(card.Transform.LocalRotation, turn)), 3);
+    }
+
+    [Fact]
     public void States_keep_their_order_playing_one_stops_the_others_and_unknown_names_fail_softly()
     {
         var (animation, _) = Rig();

@@ -56,6 +56,25 @@ public sealed class AssetBundleDownloadTests : IDisposable
     }
 
     [Fact]
+    public void Without_a_cache_given_bundles_are_cached_in_the_data_folder()
+    {
+        var data = Path.Combine(_folder, "data");
+        var host = EngineHost.CreateHeadless(data);
+        try
+        {
+            var download = AssetBundleDownload.Start(Url, 2);
+            WebRequestTests.StepUntilDone(host, download);
+            Assert.Null(download.Error);
+            var cached = Assert.Single(Directory.GetFiles(Path.Combine(data, AssetBundleCache.DefaultFolderName)));
+            Assert.Equal(AssetBundleCache.Default.PathFor(Url), cached);
+        }
+        finally
+        {
+            host.Shutdown();
+        }
+    }
+
+    [Fact]
     public void Cache_file_is_named_by_hash_not_by_url()
     {
         Finish(AssetBundleDownload.Start(Url + "?token=secret", 2, _cache));

@@ -56,6 +56,36 @@ public sealed class TransformTests
         Near(new Vector3(x, y, z), t.LocalEulerAngles, 0.01f);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void AnglesSetPastAQuarterTurnReadBackAsSetSoOneAxisCanChangeAlone(int axis)
+    {
+        var t = new SceneObject("t").Transform;
+        var angles = Vector3.Zero;
+        angles[axis] = 135f;
+        t.LocalEulerAngles = angles;
+        Near(angles, t.LocalEulerAngles, 0.01f);
+
+        // Changing another axis keeps this one's turn.
+        var other = (axis + 1) % 3;
+        var changed = t.LocalEulerAngles;
+        changed[other] = 10f;
+        t.LocalEulerAngles = changed;
+        var expected = new SceneObject("u").Transform;
+        expected.LocalEulerAngles = changed;
+        Near(expected.TransformDirection(Vector3.UnitX), t.TransformDirection(Vector3.UnitX));
+        Near(expected.TransformDirection(Vector3.UnitY), t.TransformDirection(Vector3.UnitY));
+        Near(new Vector3(Wrap(changed.X), Wrap(changed.Y), Wrap(changed.Z)), t.LocalEulerAngles, 0.01f);
+
+        // Once the rotation is set another way, the angles are read from it.
+        t.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
+        Near(new Vector3(0, 0, 90), t.LocalEulerAngles, 0.01f);
+
+        static float Wrap(float degrees) => ((degrees % 360f) + 360f) % 360f;
+    }
+
     [Fact]
     public void GimbalLockKeepsTheSameRotation()
     {

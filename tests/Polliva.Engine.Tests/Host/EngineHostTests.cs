@@ -59,6 +59,109 @@ public sealed class EngineHostTests
         Assert.Equal(2, Time.FrameCount);
     }
 
+    public static TheoryData<string> Events => ["end of frame", "resize", "focus", "pause", "scene loaded", "quitting"];
+
+    [Theory]
+    [MemberData(nameof(Events))]
+    public void A_failing_listener_does_not_silence_the_ones_after_it(string which)
+    {
+        var reported = new List<string>();
+        EngineHost.UnhandledException = (e, _) => reported.Add(e.Message);
+        var heard = 0;
+        Action subscribe = which switch
+        {
+            "end of frame" => () =>
+            {
+                EngineHost.EndOfFrame += () => throw new InvalidOperationException("first");
+                EngineHost.EndOfFrame += () => heard++;
+            },
+            "resize" => () =>
+            {
+                Screen.Resized += () => throw new InvalidOperationException("first");
+                Screen.Resized += () => heard++;
+            },
+            "focus" => () =>
+            {
+                Application.FocusChanged += _ => throw new InvalidOperationException("first");
+                Application.FocusChanged += _ => heard++;
+            },
+            "pause" => () =>
+            {
+                Application.PauseChanged += _ => throw new InvalidOperationException("first");
+                Application.PauseChanged += _ => heard++;
+            },
+            "scene loaded" => () =>
+            {
+                SceneManager.SceneLoaded += _ => throw new InvalidOperationException("first");
+                SceneManager.SceneLoaded += _ => heard++;
+            },
+            _ => () =>
+            {
+                Application.Quitting += () => throw new InvalidOperationException("first");
+                Application.Quitting += () => heard++;
+            },
+        };
+        subscribe();
+        SceneManager.RegisterScene("listener-check", typeof(Stage));
+
+        switch (which)
+        {
+            case "resize":
+                Screen.SetSize(320, 480);
+                break;
+            case "focus":
+                _host.SetApplicationFocus(false);
+                break;
+            case "pause":
+                _host.SetApplicationPause(true);
+                break;
+            case "scene loaded":
+                SceneManager.LoadScene("listener-check");
+                _host.Step(0.1f);
+                break;
+            case "quitting":
+                _host.Shutdown();
+                break;
+            default:
+                _host.Step(0.1f);
+                break;
+        }
+
+        Assert.Equal(1, heard);
+        Assert.Equal(["first"], reported);
+    }
+
+    private sealed class Labeller : Component
+    {
+        protected internal override void Update() => DebugDraw.Label(new Vector2(10, 10), "frame " + Time.FrameCount);
+    }
+
+    [Fact]
+    public void Debug_drawing_does_not_pile_up_without_a_scene_renderer()
+    {
+        new SceneObject("labeller").AddComponent<Labeller>();
+        for (var i = 0; i < 3; i++)
+        {
+            _host.Step(0.1f);
+        }
+
+        // Headless without a renderer: only this frame's commands are left to look at.
+        Assert.Equal(["frame 3"], DebugDraw.Current.Commands.Select(c => c.Text));
+
+        // A renderer of the game's own that never looks at the overlay.
+        EngineHost.Renderer = new Recording([]);
+        for (var i = 0; i < 3; i++)
+        {
+            DebugDraw.Box(new Rect(0, 0, 5, 5), Color.White);
+            _host.Step(0.1f);
+        }
+
+        Assert.Equal(["frame 6"], DebugDraw.Current.Commands.Select(c => c.Text));
+
+        EngineHost.CreateHeadless();
+        Assert.Equal(0, DebugDraw.Current.Count);
+    }
+
     [Fact]
     public void FailingHandlerDoesNotStopTheFrame()
     {

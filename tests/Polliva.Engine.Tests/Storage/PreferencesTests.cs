@@ -99,6 +99,11 @@ public sealed class PreferencesTests : IDisposable
         Preferences.UseFile(PrefsPath);
         Assert.Equal(1, Preferences.GetInt("first"));
         Assert.False(File.Exists(PrefsPath + ".tmp"));
+
+        // A run that recovers and then writes nothing must not lose the recovered values.
+        Assert.Equal(1, ReadBack("first"));
+        Preferences.UseFile(PrefsPath);
+        Assert.Equal(1, Preferences.GetInt("first"));
     }
 
     // Built here: lone surrogates do not survive the test runner's case serialization.
@@ -127,7 +132,20 @@ public sealed class PreferencesTests : IDisposable
         { "one byte flipped", bytes => { var copy = (byte[])bytes.Clone(); copy[^3] ^= 0x20; return copy; } },
         { "not ours", _ => "hello"u8.ToArray() },
         { "empty", _ => [] },
+        { "text where an int belongs", _ => Sealed("""{"int":{"progress":"level 40"},"float":{},"string":{}}""") },
+        { "int out of range", _ => Sealed("""{"int":{"progress":99999999999},"float":{},"string":{}}""") },
+        { "float text that is no number", _ => Sealed("""{"int":{},"float":{"progress":"fast"},"string":{}}""") },
+        { "number where a text belongs", _ => Sealed("""{"int":{},"float":{},"string":{"progress":40}}""") },
+        { "object as a value", _ => Sealed("""{"int":{"progress":{}},"float":{},"string":{}}""") },
     };
+
+    /// <summary>A file with a valid header and checksum around <paramref name="body"/>, as a hand edit would leave it.</summary>
+    private static byte[] Sealed(string body)
+    {
+        var bytes = System.Text.Encoding.UTF8.GetBytes(body);
+        var checksum = Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(bytes));
+        return [.. System.Text.Encoding.UTF8.GetBytes($"{PreferencesFile.Magic} {PreferencesFile.FormatVersion} {checksum}\n"), .. bytes];
+    }
 
     [Theory]
     [MemberData(nameof(Damages))]
