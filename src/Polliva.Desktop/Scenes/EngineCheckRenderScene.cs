@@ -31,6 +31,8 @@ public sealed class EngineCheckRenderScene : Component
     private ParticleSystem _burst = null!;
     private float _nextBurst;
     private string _hover = "nothing";
+    private AudioSource _sound = null!;
+    private AudioClip _pop = null!;
 
     protected override void Start()
     {
@@ -108,7 +110,9 @@ public sealed class EngineCheckRenderScene : Component
         _burst.ColorOverLifetime = [Color.White, new Color(1, 0.4f, 0.1f, 0)];
         _burst.SizeOverLifetime = AnimationCurve.Linear(0, 1, 1, 0.3f);
         _burst.Play();
-        _burst.Simulate(0.25f); // a screenshot of the first frames shows the burst under way
+        _burst.Simulate(0.25f);
+        _sound = burstObject.AddComponent<AudioSource>();
+        _pop = Pop(); // a screenshot of the first frames shows the burst under way
         _nextBurst = 1.5f;
     }
 
@@ -122,6 +126,7 @@ public sealed class EngineCheckRenderScene : Component
         {
             _burst.Stop();
             _burst.Play();
+            _sound.PlayOneShot(_pop, 0.5f);
             _nextBurst = 1.5f;
         }
 
@@ -134,7 +139,8 @@ public sealed class EngineCheckRenderScene : Component
     {
         var frame = (EngineHost.Renderer as SceneRenderer)?.Frame;
         var calls = frame?.BatchCount ?? 0;
-        var text = string.Create(CultureInfo.InvariantCulture, $"engine-check  {Screen.Width}x{Screen.Height}  batches {calls}  hover: {_hover}");
+        var audio = AudioListener.Device.IsSilent ? "silent" : "audio";
+        var text = string.Create(CultureInfo.InvariantCulture, $"batches {calls}  {audio}  hover: {_hover}");
         DebugDraw.Box(new Rect(10, 10, Screen.Width - 20, 34), new Color(0, 0, 0, 0.6f));
         DebugDraw.Label(new Rect(20, 16, Screen.Width - 40, 22), text, new Color(0.7f, 0.95f, 1f), 20);
         if (DebugDraw.Button(new Rect(Screen.Width - 130, 54, 110, 36), "Burst"))
@@ -246,6 +252,19 @@ public sealed class EngineCheckRenderScene : Component
         mesh.SetUVs(uvs.ToArray());
         mesh.SetIndices(indices.ToArray(), 0);
         return mesh;
+    }
+
+    private static AudioClip Pop()
+    {
+        const int rate = 22050;
+        var samples = new float[rate / 5];
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var t = (float)i / rate;
+            samples[i] = MathF.Sin(MathF.Tau * (660 - (1500 * t)) * t) * MathF.Exp(-t * 18) * 0.6f;
+        }
+
+        return AudioClip.Create("pop", 1, rate, samples);
     }
 
     private static Texture2D Checker(int size, int cells)

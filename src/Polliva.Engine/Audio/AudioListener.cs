@@ -5,6 +5,7 @@ public sealed class AudioListener : Component
 {
     private static float _volume = 1f;
     private static IAudioDevice _device = SilentAudioDevice.Instance;
+    private static bool _chosen;
 
     /// <summary>Master volume 0..1 applied to every source.</summary>
     public static float Volume
@@ -16,10 +17,27 @@ public sealed class AudioListener : Component
     /// <summary>While true, every source holds its position and makes no sound.</summary>
     public static bool Pause { get; set; }
 
-    /// <summary>The output device; the silent one unless a backend installed a real one.</summary>
+    /// <summary>
+    /// The output device. Unless one was set, the first use with a window open tries the machine's audio output and
+    /// keeps the silent device when there is none; without a window (tests, headless runs) it stays silent.
+    /// </summary>
     public static IAudioDevice Device
     {
-        get => _device;
-        set => _device = value ?? SilentAudioDevice.Instance;
+        get
+        {
+            if (!_chosen && Raylib_cs.Raylib.IsWindowReady())
+            {
+                _chosen = true;
+                _device = RaylibAudioDevice.TryOpen() ?? (IAudioDevice)SilentAudioDevice.Instance;
+            }
+
+            return _device;
+        }
+
+        set
+        {
+            _chosen = true;
+            _device = value ?? SilentAudioDevice.Instance;
+        }
     }
 }

@@ -1,0 +1,9 @@
+namespace QuillUI;
+
+/// <summary>Horizontal alignment of text and content.</summary>
+public enum Alignment
+{
+    Left = 0,
+    Center = 1,
+    Right = 2,
+}

@@ -1,0 +1,161 @@
+using Polliva.Engine;
+
+namespace QuillUI;
+
+/// <summary>
+/// The UI's once-per-frame late pass: pending element layouts first, then widget rebuilds, then followers, so a
+/// layout change is drawn in the same frame. The first UI component to reach its late update runs it for all.
+/// </summary>
+public static class UIFramePass
+{
+    private const int MaxLayoutRounds = 64;
+
+    private static readonly List<UIElement> PendingLayout = [];
+    private static readonly List<UIElement> LayoutSnapshot = [];
+    private static readonly List<UIWidget> DirtyWidgets = [];
+    private static readonly List<UIWidget> WidgetSnapshot = [];
+    private static readonly List<IUILateFollower> Followers = [];
+    private static EngineHost? _host;
+    private static int _frame = -1;
+
+    /// <summary>Layouts run in the last pass (for tests and benchmarks).</summary>
+    public static int LastLayoutCount { get; private set; }
+
+    /// <summary>Widget geometry rebuilds run in the last pass.</summary>
+    public static int LastRebuildCount { get; private set; }
+
+    public static void RegisterFollower(IUILateFollower follower)
+    {
+        if (!Followers.Contains(follower))
+        {
+            Followers.Add(follower);
+        }
+    }
+
+    public static void UnregisterFollower(IUILateFollower follower) => Followers.Remove(follower);
+
+    internal static void QueueLayout(UIElement element)
+    {
+        if (!element.queuedForLayout)
+        {
+            element.queuedForLayout = true;
+            PendingLayout.Add(element);
+        }
+    }
+
+    internal static void QueueRebuild(UIWidget widget)
+    {
+        if (!widget.queuedForRebuild)
+        {
+            widget.queuedForRebuild = true;
+            DirtyWidgets.Add(widget);
+        }
+    }
+
+    /// <summary>Runs the pass unless it already ran in this frame.</summary>
+    public static void RunOncePerFrame()
+    {
+        if (ReferenceEquals(_host, EngineHost.Current) && _frame == Time.FrameCount)
+        {
+            return;
+        }
+
+        _host = EngineHost.Current;
+        _frame = Time.FrameCount;
+        Run();
+    }
+
+    /// <summary>Runs the whole pass now.</summary>
+    public static void Run()
+    {
+        LastLayoutCount = RunLayouts();
+        LastRebuildCount = RunRebuilds();
+        UIWidget.RunDeferredRebuilds();
+        for (var i = 0; i < Followers.Count; i++)
+        {
+            Followers[i].LateFollow();
+        }
+    }
+
+    private static int RunLayouts()
+    {
+        var count = 0;
+        for (var round = 0; round < MaxLayoutRounds && PendingLayout.Count > 0; round++)
+        {
+            LayoutSnapshot.Clear();
+            LayoutSnapshot.AddRange(PendingLayout);
+            PendingLayout.Clear();
+            var progressed = false;
+            foreach (var element in LayoutSnapshot)
+            {
+                element.queuedForLayout = false;
+                if (element.IsDestroyed || element.SceneObject is null || !element.needsLayout)
+                {
+                    continue;
+                }
+
+                if (!element.IsActiveAndEnabled || element.HasPendingAncestor())
+                {
+                    // Keeps waiting: laid out when it is enabled again or once its ancestor is done.
+                    QueueLayout(element);
+                    continue;
+                }
+
+                element.DoLayout();
+                count++;
+                progressed = true;
+            }
+
+            if (!progressed)
+            {
+                break;
+            }
+        }
+
+        return count;
+    }
+
+    private static int RunRebuilds()
+    {
+        var count = 0;
+        for (var round = 0; round < MaxLayoutRounds && DirtyWidgets.Count > 0; round++)
+        {
+            WidgetSnapshot.Clear();
+            WidgetSnapshot.AddRange(DirtyWidgets);
+            DirtyWidgets.Clear();
+            foreach (var widget in WidgetSnapshot)
+            {
+                widget.queuedForRebuild = false;
+                if (widget.IsDestroyed || widget.SceneObject is null || widget.changeFlags == UIChangeFlags.None)
+                {
+                    continue;
+                }
+
+                if (!widget.IsActiveAndEnabled)
+                {
+                    // Rebuilt when it is drawn again.
+                    continue;
+                }
+
+                if (widget.UpdateGeometry())
+                {
+                    count++;
+                }
+
+                widget.changeFlags = UIChangeFlags.None;
+            }
+        }
+
+        return count;
+    }
+
+    /// <summary>Forgets every queued element, widget and follower (a fresh engine state).</summary>
+    public static void Reset()
+    {
+        PendingLayout.Clear();
+        DirtyWidgets.Clear();
+        Followers.Clear();
+        _host = null;
+        _frame = -1;
+    }
+}

@@ -1,0 +1,9 @@
+namespace QuillUI;
+
+/// <summary>Vertical alignment of text and content.</summary>
+public enum VAlignment
+{
+    Top = 0,
+    Center = 1,
+    Bottom = 2,
+}
