@@ -385,7 +385,16 @@ public class UIElement : Component
         }
     }
 
-    protected override void Awake() => lastSize = Size;
+    protected override void Awake()
+    {
+        lastSize = Size;
+        // Engine components keep their settings in properties a template copy does not carry; the touch area follows the size.
+        if (GetComponent<BoxCollider>() is { } collider && SizeIsValid)
+        {
+            collider.Center = Vector3.Zero;
+            collider.Size = new Vector3(mSize.X, mSize.Y, collider.Size.Z > 0f ? collider.Size.Z : 1f);
+        }
+    }
 
     protected override void Start()
     {

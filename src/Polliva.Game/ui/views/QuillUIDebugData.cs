@@ -12,8 +12,17 @@ public static class QuillUIDebugData
     private static Queue<Action>? queue;
     private static int maxQueueSize;
 
-    /// <summary>Where the current view names come from, in layer-stack order; the view manager sets it.</summary>
+    /// <summary>Where the current view names come from, in layer-stack order; by default the view manager's stack.</summary>
     public static Func<string[]>? ViewStackSource { get; set; }
+
+    /// <summary>True once a record has been asked for.</summary>
+    public static bool IsRecording => queue != null && maxQueueSize > 0;
+
+    /// <summary>The text of every action that was recorded.</summary>
+    public static event Action<string>? ActionRecorded;
+
+    /// <summary>The recorded action texts, oldest first.</summary>
+    public static IReadOnlyCollection<string> LastActions => queue?.Select(a => a.action).ToArray() ?? Array.Empty<string>();
 
     public static Hashtable? DebugData { get; set; }
 
@@ -45,9 +54,22 @@ public static class QuillUIDebugData
         queue = new Queue<Action>();
     }
 
+    /// <summary>Starts a record of the last actions.</summary>
+    public static void Start(int actionQueueSize) => Init(Math.Max(0, actionQueueSize));
+
+    /// <summary>Stops recording and forgets the record; actions are still announced.</summary>
+    public static void Stop()
+    {
+        DebugData = null;
+        queue = null;
+        maxQueueSize = 0;
+    }
+
+    public static void Log(string action) => LogAction(action);
+
     public static void LogAction(string actionName)
     {
-        var action = new Action(actionName, ViewStackSource?.Invoke() ?? Array.Empty<string>(), Time.FrameCount);
+        var action = new Action(actionName, ViewStackSource?.Invoke() ?? CurrentViewStack(), Time.FrameCount);
         actionLogged(action);
         if (DebugData == null || queue == null)
         {
@@ -67,6 +89,25 @@ public static class QuillUIDebugData
         }
 
         DebugData["actions"] = list;
+        ActionRecorded?.Invoke(action.action);
+    }
+
+    private static string[] CurrentViewStack()
+    {
+        var manager = UIViewManager.Instance;
+        if (manager == null || manager.IsDestroyed)
+        {
+            return Array.Empty<string>();
+        }
+
+        var layers = manager.Layers;
+        var names = new string[layers.Count];
+        for (var i = 0; i < names.Length; i++)
+        {
+            names[i] = layers[i].View?.name ?? "null";
+        }
+
+        return names;
     }
 
     /// <summary>Forgets the record and every subscriber; for tests and a fresh boot.</summary>
@@ -77,9 +118,8 @@ public static class QuillUIDebugData
             actionLogged = static _ => { };
         }
 
-        DebugData = null;
-        queue = null;
-        maxQueueSize = 0;
+        ActionRecorded = null;
+        Stop();
         ViewStackSource = null;
     }
 

@@ -1,0 +1,12 @@
+namespace QuillUI;
+
+/// <summary>Points authored data at a sprite of an atlas without holding the atlas.</summary>
+[Serializable]
+public class UISpriteAssetReference
+{
+    public string? uiAtlasGuid;
+
+    public string? spriteName;
+
+    public string? SpriteName => spriteName;
+}

@@ -1,0 +1,7 @@
+namespace QuillUI;
+
+/// <summary>Marks a string field that holds a sprite name.</summary>
+[AttributeUsage(AttributeTargets.Field | AttributeTargets.Property)]
+public sealed class UISpriteNameAttribute : Attribute
+{
+}

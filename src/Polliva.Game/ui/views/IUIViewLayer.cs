@@ -1,0 +1,11 @@
+using System.Collections;
+
+namespace QuillUI;
+
+/// <summary>What views may ask of the layer that shows them.</summary>
+public interface IUIViewLayer
+{
+    void ToggleBackFill(bool toggle);
+
+    IEnumerator FadeBackfill(float alphaTarget);
+}

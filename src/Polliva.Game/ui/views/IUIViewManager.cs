@@ -1,0 +1,31 @@
+using Polliva.Engine;
+
+namespace QuillUI;
+
+/// <summary>What modules use of the view manager to show, find and order views.</summary>
+public interface IUIViewManager
+{
+    bool AnyViewsAnimating { get; }
+
+    UIViewManager.UIViewStateGeneric<T> ShowView<T>(params object?[]? parameters)
+        where T : UIView;
+
+    UIViewManager.UIViewState ShowView(Type viewType, params object?[]? parameters);
+
+    UIViewManager.UIViewState ShowView(string viewName, params object?[]? parameters);
+
+    UICamera? FindCameraFromObjectLayer(int objectLayer);
+
+    IUIView? GetTopLayerView();
+
+    void MoveLayerToTop(UIViewLayer layer);
+
+    void MoveViewToTop(IUIView view);
+
+    T? FindView<T>()
+        where T : UIView;
+
+    void MoveViewBelowOtherView(IUIView viewToMove, IUIView otherView);
+
+    UIViewLayer ObtainLayer(IUIView view);
+}

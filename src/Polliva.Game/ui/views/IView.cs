@@ -1,0 +1,9 @@
+using Polliva.Engine;
+
+namespace QuillUI;
+
+/// <summary>A view as the engine-neutral view framework sees it: only its scene object.</summary>
+public interface IView
+{
+    SceneObject sceneObject { get; }
+}

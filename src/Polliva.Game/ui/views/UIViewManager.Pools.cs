@@ -1,0 +1,241 @@
+using Polliva.Engine;
+
+namespace QuillUI;
+
+/// <summary>The view manager's pools: instances per view type and per registered name, reused between showings.</summary>
+public partial class UIViewManager
+{
+    private readonly Dictionary<Type, ViewPool> pools = [];
+
+    private readonly Dictionary<string, ViewPool> dynamicPools = new(StringComparer.Ordinal);
+
+    /// <summary>The instances of one view template: free ones in a queue, taken ones in a list.</summary>
+    public sealed class ViewPool
+    {
+        private readonly Queue<IUIView> available = new();
+        private readonly List<IUIView> used = [];
+        private UIView? template;
+        private SceneObject? root;
+        private bool retired;
+
+        public ViewPool(UIView template, SceneObject root)
+        {
+            this.template = template;
+            this.root = root;
+            for (var i = 0; i < template.poolingAmount; i++)
+            {
+                available.Enqueue(MakeInstance());
+            }
+        }
+
+        public bool deleteOnUsedOnce { get; set; }
+
+        public UIView? Template
+        {
+            get => template;
+            set => template = value;
+        }
+
+        public int AvailableCount => available.Count;
+
+        public int UsedCount => used.Count;
+
+        public bool Holds(IUIView view) => used.Contains(view) || available.Contains(view);
+
+        private UIView MakeInstance()
+        {
+            var copy = SceneObject.Instantiate(template!.SceneObject, root!.Transform);
+            copy.Name = template.SceneObject.Name;
+            copy.SetActive(false);
+            copy.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+            return (UIView)copy.GetComponent(template.GetType())!;
+        }
+
+        public IUIView Obtain()
+        {
+            if (retired || template is null)
+            {
+                throw new InvalidOperationException("This view pool was destroyed; ask the view manager for a new one.");
+            }
+
+            var view = available.Count > 0 ? available.Dequeue() : MakeInstance();
+            used.Add(view);
+            view.sceneObject.SetActive(true);
+            return view;
+        }
+
+        /// <summary>Takes an instance back; false when it is not one this pool handed out.</summary>
+        public bool Release(IUIView view)
+        {
+            if (!used.Remove(view))
+            {
+                return false;
+            }
+
+            view.ReleasedToPool();
+            view.sceneObject.SetActive(false);
+            if (root is { IsDestroyed: false })
+            {
+                view.sceneObject.Transform.SetParent(root.Transform, false);
+            }
+
+            if (retired || template is null || template.poolingAmount == 0)
+            {
+                SceneObject.Destroy(view.sceneObject);
+            }
+            else
+            {
+                available.Enqueue(view);
+            }
+
+            if (deleteOnUsedOnce && !retired)
+            {
+                DestroyAll();
+            }
+
+            return true;
+        }
+
+        /// <summary>
+        /// Destroys the free instances and retires the pool. Instances still shown are left to finish their showing and
+        /// are destroyed as they come back.
+        /// </summary>
+        public void DestroyAll()
+        {
+            while (available.Count > 0)
+            {
+                SceneObject.Destroy(available.Dequeue().sceneObject);
+            }
+
+            retired = true;
+            Resources.UnloadUnusedAssets();
+            template = null;
+            if (used.Count == 0)
+            {
+                root = null;
+            }
+        }
+
+        public bool IsRetired => retired;
+    }
+
+    public IUIView? GetView(Type viewType, params object?[]? parameters)
+    {
+        if (!EnsurePool(viewType))
+        {
+            return null;
+        }
+
+        return Take(pools[viewType], parameters);
+    }
+
+    public IUIView? GetView(string viewName, params object?[]? parameters) =>
+        dynamicPools.TryGetValue(viewName, out var pool) ? Take(pool, parameters) : null;
+
+    public T? GetView<T>(params object?[]? parameters)
+        where T : UIView => GetView(typeof(T), parameters) as T;
+
+    /// <summary>Whether a pool can supply the type, loading its template through the view settings when needed.</summary>
+    public bool CanSupplyView(Type viewType) => EnsurePool(viewType);
+
+    private bool EnsurePool(Type viewType)
+    {
+        if (pools.TryGetValue(viewType, out var existing) && !existing.IsRetired)
+        {
+            return true;
+        }
+
+        pools.Remove(viewType);
+        var info = viewType.FullName is { } fullName ? UIProjectSettings.Get()?.SettingsData.FindInfoWithType(fullName) : null;
+        var path = UIProjectSettingsData.AssetPathToResourcePath(info?.AssetPath);
+        if (path is null)
+        {
+            return false;
+        }
+
+        AddViewFromResources(path, false);
+        return pools.ContainsKey(viewType);
+    }
+
+    private IUIView Take(ViewPool pool, object?[]? parameters)
+    {
+        var view = pool.Obtain();
+        view.LoadedFromPool(parameters ?? [null]);
+        OnViewWillAppear?.Invoke(view);
+        return view;
+    }
+
+    public void AddViewFromResources(string path, bool removeWhenUsed)
+    {
+        SceneObject template;
+        try
+        {
+            if (!Resources.IsTemplateRegistered(path))
+            {
+                return;
+            }
+
+            template = Resources.LoadTemplate(path);
+        }
+        catch (ArgumentException)
+        {
+            // A path outside the resources root names no template.
+            return;
+        }
+
+        var view = template.GetComponent<UIView>();
+        if (view is null || pools.ContainsKey(view.GetType()))
+        {
+            return;
+        }
+
+        pools[view.GetType()] = new ViewPool(view, poolRoot) { deleteOnUsedOnce = removeWhenUsed };
+    }
+
+    public void AddNewViewToPool(UIView view)
+    {
+        if (!dynamicPools.ContainsKey(view.name))
+        {
+            dynamicPools[view.name] = new ViewPool(view, poolRoot);
+        }
+    }
+
+    public void AddOrReplaceView(UIView view)
+    {
+        if (dynamicPools.TryGetValue(view.name, out var pool))
+        {
+            pool.Template = view;
+        }
+        else
+        {
+            dynamicPools[view.name] = new ViewPool(view, poolRoot);
+        }
+    }
+
+    public bool HasDynamicView(string name) => dynamicPools.ContainsKey(name);
+
+    public bool HasViewInDynamicPool(string name) => dynamicPools.ContainsKey(name);
+
+    public List<UIView> GetViewsInDynamicPool() => dynamicPools.Values.Select(p => p.Template).OfType<UIView>().ToList();
+
+    public bool HasViewInStaticPool(Type viewType) => pools.TryGetValue(viewType, out var pool) && !pool.IsRetired;
+
+    public ViewPool? GetPool(Type viewType) => pools.GetValueOrDefault(viewType);
+
+    public void RemoveViewFromPooling(Type viewType)
+    {
+        if (!pools.TryGetValue(viewType, out var pool))
+        {
+            return;
+        }
+
+        if (FindView(viewType) is not null)
+        {
+            pool.deleteOnUsedOnce = true;
+            return;
+        }
+
+        pool.DestroyAll();
+        pools.Remove(viewType);
+    }
+}
