@@ -23,6 +23,11 @@ public partial class UIScrollablePanel
         Scrolling();
     }
 
+    /// <summary>Moves the content horizontally, keeping its vertical offset.</summary>
+    protected void SetScrollOffsetX(float x) => ApplyOffset(new Vector2(x, offset.Y));
+
+    protected void StopHorizontalSpeed() => speed.X = 0f;
+
     /// <summary>Called after every frame that moved the content.</summary>
     protected virtual void Scrolling()
     {
