@@ -1,0 +1,9 @@
+using System.Text;
+
+namespace QuillUI;
+
+/// <summary>One word-wrap run over a text; the result holds the text with line breaks inserted.</summary>
+public interface IWordWrapCalculator
+{
+    StringBuilder WordWrapText();
+}

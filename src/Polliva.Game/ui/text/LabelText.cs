@@ -1,0 +1,21 @@
+using Polliva.Engine;
+
+namespace QuillUI;
+
+/// <summary>Exposes the text of a label kept elsewhere.</summary>
+public class LabelText : Component
+{
+    public UILabel? label;
+
+    public string Text
+    {
+        get => label?.text ?? string.Empty;
+        set
+        {
+            if (label is not null)
+            {
+                label.text = value;
+            }
+        }
+    }
+}

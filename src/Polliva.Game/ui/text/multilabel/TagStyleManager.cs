@@ -1,0 +1,68 @@
+using QuillUI;
+
+namespace CorvaneModules.QuillUI.UI.MultiLabel;
+
+/// <summary>Brings a multi-label's tag styles up to date and applies them to its labels (the innermost tag decides).</summary>
+public class TagStyleManager
+{
+    private readonly UIMultiLabel multiLabel;
+    private readonly TagStyleUpdater updater;
+    private readonly TagStyleApplier applier = new();
+
+    public TagStyleManager(UIMultiLabel multiLabel, LabelManager labelManager)
+    {
+        ArgumentNullException.ThrowIfNull(multiLabel);
+        ArgumentNullException.ThrowIfNull(labelManager);
+        this.multiLabel = multiLabel;
+        updater = new TagStyleUpdater(multiLabel, labelManager.AllTagsInText);
+    }
+
+    public void UpdateStyles()
+    {
+        updater.UpdateStyles();
+        ApplyStyles();
+    }
+
+    public void ApplyStyles()
+    {
+        foreach (var line in multiLabel.LabelLines)
+        {
+            foreach (var label in line.labels)
+            {
+                ApplyStyleToLabel(label);
+            }
+        }
+    }
+
+    public void ApplyStyleToLabel(SingleLabel label)
+    {
+        ArgumentNullException.ThrowIfNull(label);
+        if (!label.IsTagged)
+        {
+            applier.ApplyStyle(multiLabel.DefaultFontStyle, label);
+        }
+        else
+        {
+            foreach (var tag in label.Tags)
+            {
+                applier.ApplyStyle(GetTagStyle(tag), label);
+            }
+        }
+
+        // A style brings its own colour; the multi-label's alpha still applies on top of it.
+        label.SetAlpha(label.UILabel.Alpha * multiLabel.Alpha);
+    }
+
+    public TagStyle? GetTagStyle(SplitTextTag tag)
+    {
+        foreach (var style in multiLabel.TagStyles)
+        {
+            if (Equals(style.tag, tag))
+            {
+                return style;
+            }
+        }
+
+        return null;
+    }
+}

@@ -1,0 +1,134 @@
+using Polliva.Game.Tests.Fibers;
+using QuillUI;
+
+namespace Polliva.Game.Tests.Ui.Views;
+
+/// <summary>Full-screen fades, the fade-and-switch sequence and input while fading.</summary>
+[Collection(EngineCollection.Name)]
+public sealed class FadeAndSwitchTests : IDisposable
+{
+    private readonly UiEngine _engine = new();
+    private readonly UIViewManager _manager;
+    private readonly List<string> _events = [];
+
+    public FadeAndSwitchTests()
+    {
+        _manager = ViewFixtures.Standard();
+        _manager.SubscribeOnFadedToBlack(() => _events.Add("faded"));
+        _manager.SubscribeOnSwitchView(() => _events.Add("switch"));
+    }
+
+    public void Dispose() => _engine.Dispose();
+
+    public static TheoryData<float, float, int> FadeTimings() => new()
+    {
+        // duration asked, frame time, frames until the fill reaches its target (input off meanwhile);
+        // each frame counts at most 0.033 s, so long frames do not make the fade jump
+        { 0f, 0.1f, 11 },
+        { 0.3f, 0.1f, 11 },
+        { 0.3f, 0.5f, 11 },
+        { 0.5f, 0.03f, 18 },
+        { 0.5f, 0.012f, 43 },
+    };
+
+    [Theory]
+    [MemberData(nameof(FadeTimings))]
+    public void AFadeKeepsInputOffUntilItReachesItsTarget(float duration, float frameTime, int frames)
+    {
+        _manager.ShowView<FirstView>();
+        _manager.FrontFill = 0f;
+        var fiber = new global::Fibers.Fiber(_manager.FadeCameraFrontFill(1f, duration, 0));
+        Assert.True(UICamera.InputDisabled);
+        var stepped = 0;
+        while (!fiber.IsTerminated && stepped < 100)
+        {
+            Assert.True(UICamera.InputDisabled);
+            _engine.Frame(frameTime);
+            stepped++;
+        }
+
+        Assert.Equal(frames, stepped);
+        Assert.Equal(1f, _manager.FrontFill);
+        Assert.False(UICamera.InputDisabled);
+    }
+
+    [Fact]
+    public void AFadeEndedEarlyStillTurnsInputBackOn()
+    {
+        _manager.ShowView<FirstView>();
+        _manager.FrontFill = 0f;
+        var fiber = new global::Fibers.Fiber(_manager.FadeCameraFrontFill(1f, 1f, 0));
+        _engine.Frames(3);
+        Assert.True(UICamera.InputDisabled);
+        fiber.Terminate();
+        Assert.False(UICamera.InputDisabled);
+        Assert.InRange(_manager.FrontFill, 0.01f, 0.99f);
+    }
+
+    [Fact]
+    public void FadeAndSwitchWithViewsOnScreenFadesClosesTheOldOnesAndFadesBack()
+    {
+        var old = _manager.ShowView<FirstView>();
+        var bottom = _manager.ShowView<BottomView>();
+        _manager.FadeAndSwitchView<SecondView>("x");
+        Assert.Equal(["switch"], _events);
+        Assert.True(UICamera.InputDisabled);
+        Assert.True(_manager.IsFading);
+        for (var i = 0; i < 60 && _events.Count < 2; i++)
+        {
+            Assert.True(UICamera.InputDisabled);
+            _engine.Frame();
+        }
+
+        Assert.Equal(["switch", "faded"], _events);
+        Assert.Equal(0, old.ClosingResult);
+        Assert.Null(bottom.ClosingResult);
+        var second = _manager.FindView<SecondView>()!;
+        Assert.Contains("ViewGotFocus", second.Hooks);
+        Assert.DoesNotContain("ViewDidAppear", second.Hooks);
+        _engine.Frames(30);
+        Assert.Equal("ViewDidAppear", second.Hooks[^1]);
+        Assert.False(_manager.IsFading);
+        Assert.False(UICamera.InputDisabled);
+        Assert.Equal(0f, _manager.FrontFill);
+        Assert.False(_manager.FadeObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void FadeAndSwitchWithNothingOnScreenGoesBlackAtOnceWithoutTheFadedEvent()
+    {
+        _manager.FadeAndSwitchView<SecondView>();
+        Assert.Equal(1, _manager.StackCount);
+        Assert.Equal(["switch"], _events);
+        Assert.Equal(1f, _manager.FrontFill);
+        _engine.Frames(30);
+        Assert.Equal(0f, _manager.FrontFill);
+        Assert.False(UICamera.InputDisabled);
+    }
+
+    [Fact]
+    public void ASecondSwitchReplacesARunningOneAndInputComesBackOnce()
+    {
+        var first = _manager.ShowView<FirstView>();
+        _manager.FadeAndSwitchView<SecondView>();
+        _engine.Frames(2);
+        _manager.FadeAndSwitchView<ThirdView>();
+        _engine.Frames(40);
+        Assert.Null(_manager.FindView<SecondView>());
+        Assert.NotNull(_manager.FindView<ThirdView>());
+        Assert.Equal(0, first.ClosingResult);
+        Assert.Equal(0, UICamera.InputDisableCount);
+    }
+
+    [Fact]
+    public void FrontFillAtZeroWithNoViewKeepsTheFillShown()
+    {
+        _manager.FrontFill = 0.5f;
+        Assert.True(_manager.FadeObject.ActiveSelf);
+        _manager.FrontFill = 0f;
+        Assert.True(_manager.FadeObject.ActiveSelf);
+        _manager.ShowView<FirstView>();
+        _manager.FrontFill = 0f;
+        Assert.False(_manager.FadeObject.ActiveSelf);
+    }
+}
