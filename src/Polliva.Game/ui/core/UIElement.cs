@@ -101,10 +101,11 @@ public class UIElement : Component
     {
         SendMessage("UIElementSizeChanged");
         SizeHasChanged?.Invoke();
-        if (!colliderLooked)
+        // Only a found component is kept: one added after the first size change must still be kept in step.
+        if (!colliderLooked || boxCollider is null || boxCollider.IsDestroyed)
         {
             boxCollider = GetComponent<BoxCollider>();
-            colliderLooked = true;
+            colliderLooked = boxCollider is not null;
         }
 
         if (boxCollider is { IsDestroyed: false })
@@ -114,10 +115,10 @@ public class UIElement : Component
             boxCollider.Size = new Vector3(mSize.X, mSize.Y, depth);
         }
 
-        if (!widgetLooked)
+        if (!widgetLooked || widget is null || widget.IsDestroyed)
         {
             widget = GetComponent<UIWidget>();
-            widgetLooked = true;
+            widgetLooked = widget is not null;
         }
 
         if (widget is { IsDestroyed: false } && !widget.IsMarkedForChange)

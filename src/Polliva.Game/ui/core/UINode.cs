@@ -7,6 +7,17 @@ namespace QuillUI;
 /// A small declaration of a UI object tree: an element with its size, place and anchors, its components, its
 /// children and the references the root component keeps. Build it inside a template builder to store a view.
 /// </summary>
+/// <example>
+/// <code>
+/// Resources.RegisterTemplate("UI/Views/Shop", () =>
+///     UINode.View&lt;ShopView&gt;("Shop", 640, 960, v => v.poolingAmount = 1)
+///         .Add(UINode.Element("Background", 640, 960).Stretch().Sprite(atlas, "PanelDark"),
+///              UINode.Element("Buy", 220, 110).At(0, -390).Anchors(UIAutoSizing.BottomAnchor).Touchable()
+///                  .Sprite(atlas, "ButtonGreen")
+///                  .Bind&lt;ShopView&gt;((view, self) => view.buyButton = self))
+///         .Build());
+/// </code>
+/// </example>
 public sealed class UINode
 {
     private readonly string name;
@@ -138,13 +149,15 @@ public sealed class UINode
         o.Transform.LocalScale = scale;
         var element = elementFactory?.Invoke(o) ?? o.AddComponent<UIElement>();
         element.autoSizing = autoSizing;
+        // Sized before the other components, so a view built live records its design size when it wakes.
+        element.SetNewSize(size, true);
         foreach (var add in components)
         {
             add(o);
         }
 
         element.RefreshCachedComponents();
-        element.SetNewSize(size, true);
+        element.SizeChanged();
         foreach (var child in children)
         {
             child.Build(o.Transform, pending);

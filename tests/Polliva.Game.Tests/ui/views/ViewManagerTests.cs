@@ -142,6 +142,55 @@ public sealed class ViewManagerTests : IDisposable
         Assert.Equal(_manager.GetViewLayerWithView(next.View)!.CameraLayer + 1, _manager.FadeCameraLayer);
     }
 
+    [Theory]
+    [InlineData(1, new[] { 20, 21, 22, 23, 24, 25, 26, 27, 28, 29, 30 })]
+    [InlineData(5, new[] { 20, 21, 22, 23, 24, 25, 26 })]
+    [InlineData(10, new[] { 20, 21 })]
+    public void ATopLayerAtThirtyMakesTheStackRenumberFromTwentyFirst(int closed, int[] expected)
+    {
+        var shown = Enumerable.Range(0, 11).Select(_ => _manager.ShowView<ThirdView>()).ToList();
+        Assert.Equal(30, _manager.TopLayer!.CameraLayer);
+        foreach (var state in shown.Take(closed))
+        {
+            state.View.Close(null);
+        }
+
+        _engine.Frame();
+        var next = _manager.ShowView<ThirdView>();
+        Assert.Equal(expected, _manager.Layers.Select(l => l.CameraLayer));
+        Assert.Same(next.View, _manager.GetTopLayerView());
+        Assert.Equal(expected[^1] + 1, _manager.FadeCameraLayer);
+        Assert.All(_manager.Layers, l => Assert.Equal(l.CameraLayer, l.View.sceneObject.Layer));
+    }
+
+    public static TheoryData<string, string, bool, bool> FocusRules() => new()
+    {
+        // view below, view shown above it, the lower one loses focus, the upper one becomes the top view
+        { "First", "Second", true, true },
+        { "First", "Bottom", false, false },
+        { "First", "Pinned", false, false },
+        { "Ignoring", "Second", false, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(FocusRules))]
+    public void FocusAndTheTopLayerFollowTheseRules(string lower, string upper, bool lowerLosesFocus, bool upperOnTop)
+    {
+        ViewFixtures.Register<IgnoringView>("Views/Ignoring", v => v.ignoreFocus = true);
+        ViewFixtures.UseTable((typeof(FirstView), "Views/First"), (typeof(SecondView), "Views/Second"),
+            (typeof(BottomView), "Views/Bottom"), (typeof(PinnedView), "Views/Pinned"), (typeof(IgnoringView), "Views/Ignoring"));
+        var below = lower == "Ignoring" ? _manager.ShowView<IgnoringView>() : Show(lower);
+        var above = Show(upper);
+        var lowerView = (RecordingView)below.View;
+        Assert.Equal(lowerLosesFocus, lowerView.Hooks.Contains("ViewLostFocus"));
+        Assert.Equal(upperOnTop, ReferenceEquals(above.View, _manager.GetTopLayerView()));
+        var gotFocusBefore = lowerView.Hooks.Count(h => h == "ViewGotFocus");
+        above.View.Close(null);
+        _engine.Frame();
+        var regained = lowerView.Hooks.Count(h => h == "ViewGotFocus") > gotFocusBefore;
+        Assert.Equal(lowerLosesFocus, regained);
+    }
+
     [Fact]
     public void WhenEveryOrdinaryLayerIsTakenTheNextShowingFailsClearlyAndGivesItsViewBack()
     {
@@ -247,5 +296,7 @@ public sealed class ViewManagerTests : IDisposable
 }
 
 public sealed class UnlistedView : UIView;
+
+public sealed class IgnoringView : RecordingView;
 
 public sealed class AnimatedView : RecordingView;

@@ -1,0 +1,83 @@
+using System.Numerics;
+using Polliva.Engine;
+using QuillUI;
+
+namespace Polliva.Desktop.Tests.Scenes;
+
+public sealed class UiCheckSceneTests : IDisposable
+{
+    private readonly EngineHost _host = EngineHost.CreateHeadless();
+
+    public void Dispose()
+    {
+        UIRuntime.Reset();
+        _host.Shutdown();
+    }
+
+    private UiCheckScene Run(int width, int height, int frames)
+    {
+        Screen.SetSize(width, height);
+        DesktopScenes.RegisterAll();
+        SceneManager.LoadScene(UiCheckScene.SceneName);
+        _host.RunFrames(frames, 1f / 60f);
+        // The scene's entry object carries the scene's name.
+        return SceneObject.Find(UiCheckScene.SceneName)?.GetComponent<UiCheckScene>()
+            ?? throw new InvalidOperationException("The check scene component is not running.");
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(960, 540)]
+    public void TheScriptedPathEndsWithThePopupOverTheHomeViewAndReadsEveryResult(int width, int height)
+    {
+        var scene = Run(width, height, 300);
+        var manager = UIViewManager.Instance!;
+        Assert.Equal(["UiCheckHome", "UiCheckPopup"], manager.GetViewNameStack());
+        Assert.Equal(["popup: ok", "home: 0"], scene.Results);
+        Assert.False(UICamera.InputDisabled);
+
+        var backend = Assert.IsType<NullRenderBackend>(Assert.IsType<SceneRenderer>(EngineHost.Renderer).Backend);
+        var frame = backend.LastFrame!;
+        Assert.Contains(frame.Passes, p => p.DrawnObjects.Contains("[BackFillQuad]"));
+        Assert.All(frame.Passes, p => Assert.True(p.Batches.Count < 10, $"{p.CameraName}: {p.Batches.Count} draw calls"));
+
+        // The back key closes the popup, the top ordinary view; the home view ignores it.
+        Input.SimulateKeyDown(KeyCode.Escape);
+        _host.RunFrames(1, 1f / 60f);
+        Input.SimulateKeyUp(KeyCode.Escape);
+        _host.RunFrames(30, 1f / 60f);
+        Assert.Equal(["UiCheckHome"], manager.GetViewNameStack());
+        Assert.Equal("popup: back", scene.Results[^1]);
+    }
+
+    [Fact]
+    public void ClickingOpenStacksAPopupAndClickingItsCloseButtonEndsIt()
+    {
+        var scene = Run(540, 960, 300);
+        var manager = UIViewManager.Instance!;
+        Input.SimulateKeyDown(KeyCode.Escape);
+        _host.RunFrames(1, 1f / 60f);
+        Input.SimulateKeyUp(KeyCode.Escape);
+        _host.RunFrames(30, 1f / 60f);
+        var home = manager.GetTopLayerView()!;
+        var camera = manager.GetViewLayerWithView(home)!.ViewCamera;
+        Click(camera, home.transform.Find("Buttons/Open")!.Position);
+        Assert.Equal(["UiCheckHome", "UiCheckPopup"], manager.GetViewNameStack());
+        var popup = manager.GetTopLayerView()!;
+        var popupCamera = manager.GetViewLayerWithView(popup)!.ViewCamera;
+        Click(popupCamera, popup.transform.Find("Panel/Close")!.Position);
+        Assert.Equal(["UiCheckHome"], manager.GetViewNameStack());
+        Assert.Equal("popup: close", scene.Results[^1]);
+    }
+
+    private void Click(Camera camera, Vector3 world)
+    {
+        var screen = camera.WorldToScreenPoint(world);
+        var at = new Vector2(screen.X, screen.Y);
+        Input.SimulateMouseMove(at);
+        Input.SimulateMouseDown(0, at);
+        _host.RunFrames(1, 1f / 60f);
+        Input.SimulateMouseUp(0, at);
+        _host.RunFrames(30, 1f / 60f);
+    }
+}

@@ -1,0 +1,183 @@
+using System.Numerics;
+using Polliva.Engine;
+using Polliva.Game.Tests.Fibers;
+using Polliva.Game.Tests.Ui.Views;
+using QuillUI;
+
+namespace Polliva.Game.Tests.Ui;
+
+/// <summary>Records the pointer messages an object receives.</summary>
+public sealed class PointerProbe : Component
+{
+    public List<string> Log { get; } = [];
+
+    public void OnPress(bool down) => Log.Add(down ? "press" : "release");
+
+    public void OnClick() => Log.Add("click");
+
+    public void OnDoubleClick() => Log.Add("double");
+
+    public void OnDrag(Vector2 delta) => Log.Add("drag");
+
+    public void OnDrop(SceneObject dropped) => Log.Add("drop:" + dropped.Name);
+
+    public void OnSelect(bool selected) => Log.Add(selected ? "select" : "deselect");
+
+    public void OnReleaseAtPos(Vector2 position) => Log.Add("releaseAt");
+}
+
+/// <summary>Pointer dispatch through the view cameras, the input counter and camera blocking.</summary>
+[Collection(EngineCollection.Name)]
+public sealed class UICameraTests : IDisposable
+{
+    private static readonly Vector2 Centre = new(320, 480);
+    private static readonly Vector2 Beside = new(320, 880);
+    private readonly UiEngine _engine = new();
+    private readonly UIViewManager _manager;
+
+    public UICameraTests()
+    {
+        ViewFixtures.Register<FirstView>("Views/First", shape: n => n.Add(
+            UINode.Element("Button", 200, 100).Touchable().With<PointerProbe>(),
+            UINode.Element("Other", 200, 100).At(0, 400).Touchable().With<PointerProbe>()));
+        ViewFixtures.Register<SecondView>("Views/Second", v => v.blockOtherViews = false, n => n.Add(
+            UINode.Element("Small", 100, 100).At(200, -300).Touchable().With<PointerProbe>()));
+        ViewFixtures.Register<ThirdView>("Views/Third", v => v.blockOtherViews = true);
+        ViewFixtures.UseTable((typeof(FirstView), "Views/First"), (typeof(SecondView), "Views/Second"), (typeof(ThirdView), "Views/Third"));
+        _manager = UIViewManager.CreateInstance(null, false, 0, 0.3f);
+    }
+
+    public void Dispose() => _engine.Dispose();
+
+    private static PointerProbe Probe(IUIView view, string name) =>
+        view.transform.Find(name)!.SceneObject.GetComponent<PointerProbe>()!;
+
+    private void Press(Vector2 at)
+    {
+        Input.SimulateMouseMove(at);
+        Input.SimulateMouseDown(0, at);
+        _engine.Frame();
+    }
+
+    private void Release(Vector2 at)
+    {
+        Input.SimulateMouseMove(at);
+        Input.SimulateMouseUp(0, at);
+        _engine.Frame();
+    }
+
+    [Fact]
+    public void PressAndReleaseOnOneObjectClicksAndASecondQuickClickIsADoubleClick()
+    {
+        var view = _manager.ShowView<FirstView>().View;
+        _engine.Frame(1f); // clicks are timed from start-up; begin well after it
+        var probe = Probe(view, "Button");
+        Press(Centre);
+        Release(Centre);
+        Press(Centre);
+        Release(Centre);
+        Assert.Equal(["press", "release", "releaseAt", "select", "click", "press", "release", "releaseAt", "click", "double"], probe.Log);
+    }
+
+    [Fact]
+    public void ReleasingOverAnotherObjectDropsOntoItAndDoesNotClick()
+    {
+        var view = _manager.ShowView<FirstView>().View;
+        _engine.Frame();
+        var button = Probe(view, "Button");
+        var other = Probe(view, "Other");
+        Press(Centre);
+        Input.SimulateMouseMove(Beside);
+        _engine.Frame();
+        Release(Beside);
+        Assert.Equal(["press", "drag", "release", "releaseAt"], button.Log);
+        Assert.Equal(["drop:Button"], other.Log);
+    }
+
+    public static TheoryData<int, int, int, bool> Counter() => new()
+    {
+        // disable calls, enable calls, counter afterwards, input works afterwards
+        { 0, 0, 0, true },
+        { 1, 1, 0, true },
+        { 2, 1, 1, false },
+        { 2, 2, 0, true },
+        { 1, 5, 0, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Counter))]
+    public void TheInputCounterNeedsOneEnableForEachDisableAndNeverGoesBelowZero(int disables, int enables, int counter, bool works)
+    {
+        var view = _manager.ShowView<FirstView>().View;
+        _engine.Frame();
+        for (var i = 0; i < disables; i++)
+        {
+            UICamera.DisableInput();
+        }
+
+        for (var i = 0; i < enables; i++)
+        {
+            UICamera.EnableInput();
+        }
+
+        Assert.Equal(counter, UICamera.InputDisableCount);
+        Press(Centre);
+        Release(Centre);
+        Assert.Equal(works, Probe(view, "Button").Log.Contains("click"));
+    }
+
+    [Fact]
+    public void DisablingInputDeselectsTheSelectedObject()
+    {
+        var view = _manager.ShowView<FirstView>().View;
+        _engine.Frame();
+        Press(Centre);
+        Release(Centre);
+        UICamera.DisableInput();
+        Assert.Equal("deselect", Probe(view, "Button").Log[^1]);
+        Assert.Null(UICamera.selectedObject);
+        UICamera.EnableInput();
+    }
+
+    public static TheoryData<bool, string, bool, bool> Passing() => new()
+    {
+        // upper view blocks others, where to press, lower button clicked, fall-through object gets it
+        { true, "centre", false, true }, // a blocked miss still goes to the fall-through object
+        { false, "centre", true, false },
+        { false, "empty", false, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Passing))]
+    public void InputPassesBelowOnlyWhenTheUpperCameraDoesNotBlock(bool blocks, string where, bool lowerClicked, bool fallThroughClicked)
+    {
+        var lower = _manager.ShowView<FirstView>().View;
+        if (blocks)
+        {
+            _manager.ShowView<ThirdView>();
+        }
+        else
+        {
+            _manager.ShowView<SecondView>();
+        }
+
+        var catcher = new SceneObject("Catcher").AddComponent<PointerProbe>();
+        UICamera.fallThrough = catcher.SceneObject;
+        _engine.Frame();
+        var at = where == "centre" ? Centre : new Vector2(20, 20);
+        Press(at);
+        Release(at);
+        Assert.Equal(lowerClicked, Probe(lower, "Button").Log.Contains("click"));
+        Assert.Equal(fallThroughClicked, catcher.Log.Contains("click"));
+    }
+
+    [Fact]
+    public void TheTopMostEnabledCameraHandlesEvents()
+    {
+        _manager.ShowView<FirstView>();
+        var upper = _manager.ShowView<SecondView>();
+        Assert.Same(_manager.GetViewLayerWithView(upper.View)!.UICamera, UICamera.eventHandler);
+        Assert.Same(_manager.FindTopMostCameraWithViews(), UICamera.eventHandler);
+        Assert.Equal(2, UICamera.AllCameras.Count);
+    }
+}

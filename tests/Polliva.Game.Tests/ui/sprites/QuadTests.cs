@@ -1,0 +1,125 @@
+using System.Numerics;
+using Polliva.Engine;
+using Polliva.Game.Tests.Fibers;
+using QuillUI;
+
+namespace Polliva.Game.Tests.Ui.Sprites;
+
+/// <summary>Texture, resource and byte quads, and the flip-book sprite animation.</summary>
+[Collection(EngineCollection.Name)]
+public sealed class QuadTests : IDisposable
+{
+    private readonly UiEngine _engine = new();
+    private readonly string _root = Path.Combine(Path.GetTempPath(), "polliva-quads-" + Guid.NewGuid().ToString("N"));
+
+    public QuadTests()
+    {
+        Directory.CreateDirectory(Path.Combine(_root, "Pictures"));
+        File.WriteAllBytes(Path.Combine(_root, "Pictures", "Square.png"), new Texture2D(8, 8).EncodeToPng());
+        Resources.RootPath = _root;
+    }
+
+    public void Dispose()
+    {
+        _engine.Dispose();
+        Directory.Delete(_root, true);
+    }
+
+    private static T Make<T>(float w, float h, Action<T>? before = null)
+        where T : UIWidget, new()
+    {
+        var o = new SceneObject(typeof(T).Name);
+        o.AddComponent<UIElement>().SetNewSize(new Vector2(w, h), false);
+        var quad = o.AddComponent<T>();
+        before?.Invoke(quad);
+        return quad;
+    }
+
+    [Fact]
+    public void ResourceQuadsShareATextureByPathUntilTheLastLetsGo()
+    {
+        var a = Make<UIResourceQuad>(10, 10, q => q.TextureResource = "Pictures/Square");
+        var b = Make<UIResourceQuad>(10, 10, q => q.TextureResource = "Pictures/Square");
+        Assert.Same(a.Texture, b.Texture);
+        Assert.Equal(2, UIResourceQuad.ReferenceCount("Pictures/Square"));
+        var texture = a.Texture!;
+        SceneObject.DestroyImmediate(a.SceneObject);
+        Assert.False(texture.IsDestroyed);
+        SceneObject.DestroyImmediate(b.SceneObject);
+        Assert.True(texture.IsDestroyed);
+        Assert.Equal(0, UIResourceQuad.ReferenceCount("Pictures/Square"));
+    }
+
+    [Fact]
+    public void AMissingResourceLeavesTheQuadWithoutATexture()
+    {
+        var quad = Make<UIResourceQuad>(10, 10, q => q.TextureResource = "Pictures/Nothing");
+        Assert.Null(quad.Texture);
+        Assert.Equal(0, UIResourceQuad.ReferenceCount("Pictures/Nothing"));
+    }
+
+    [Fact]
+    public void APathOutOfTheResourcesRootIsRefusedWithThePathNamed()
+    {
+        var quad = Make<UIResourceQuad>(10, 10);
+        var error = Assert.ThrowsAny<ArgumentException>(() => quad.TextureResource = "../outside/secret");
+        Assert.Contains("../outside/secret", error.Message);
+        Assert.Null(quad.Texture);
+    }
+
+    [Fact]
+    public void AKeepAspectQuadLetterboxesTheTexture()
+    {
+        var quad = Make<UITextureQuad>(200, 100);
+        quad.KeepAspect = true;
+        quad.SetTexture(new Texture2D(8, 8));
+        _engine.Frame();
+        var xs = quad.Mesh!.Vertices.Select(v => v.X).ToArray();
+        Assert.Equal(-50f, xs.Min());
+        Assert.Equal(50f, xs.Max());
+    }
+
+    [Fact]
+    public void SetTextureTwiceKeepsOneMaterialOfItsOwn()
+    {
+        var quad = Make<UITextureQuad>(20, 20);
+        quad.SetTexture(new Texture2D(4, 4));
+        var first = quad.Material!;
+        quad.SetTexture(new Texture2D(4, 4));
+        Assert.True(first.IsDestroyed);
+        Assert.False(quad.Material!.IsDestroyed);
+    }
+
+    [Fact]
+    public void BytesQuadsDecodeTheirImage()
+    {
+        var quad = Make<UIBytesQuad>(20, 20, q => q.TextureResource = "Pictures/Square.png");
+        Assert.Equal(8, quad.GetMaterial()!.MainTexture!.Width);
+    }
+
+    [Fact]
+    public void ASpriteAnimationStepsAtMostOneFramePerRenderedFrame()
+    {
+        const string Table = """
+            { "format": "polliva-atlas", "texture": "t.png", "sprites": [
+              { "name": "Bee0", "width": 4, "height": 4 }, { "name": "Bee1", "width": 4, "height": 4 },
+              { "name": "Bee2", "width": 4, "height": 4 }, { "name": "Other", "width": 4, "height": 4 } ] }
+            """;
+        var atlas = UIAtlasLoader.Parse(Table, "Anim", _ => new Texture2D(16, 16));
+        var o = new SceneObject("Anim");
+        o.AddComponent<UIElement>();
+        var sprite = o.AddComponent<UISprite>();
+        sprite.Atlas = atlas;
+        sprite.SpriteName = "Bee0";
+        var animation = o.AddComponent<UISpriteAnimation>();
+        animation.namePrefix = "Bee";
+        animation.framesPerSecond = 10;
+        _engine.Frame(0.01f);
+        Assert.Equal(["Bee0", "Bee1", "Bee2"], animation.FrameNames);
+        _engine.Frame(0.2f);
+        _engine.Frame(0.2f);
+        Assert.Equal("Bee2", sprite.SpriteName);
+        _engine.Frame(0.2f);
+        Assert.Equal("Bee0", sprite.SpriteName);
+    }
+}
