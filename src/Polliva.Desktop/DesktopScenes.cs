@@ -13,5 +13,6 @@ public static class DesktopScenes
         SceneManager.RegisterScene(EngineCheckScene.SceneName, typeof(EngineCheckScene));
         SceneManager.RegisterScene(EngineCheckRenderScene.SceneName, typeof(EngineCheckRenderScene));
         SceneManager.RegisterScene(UiCheckScene.SceneName, typeof(UiCheckScene));
+        SceneManager.RegisterScene(ToolkitCheckScene.SceneName, typeof(ToolkitCheckScene));
     }
 }

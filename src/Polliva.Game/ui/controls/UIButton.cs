@@ -41,6 +41,7 @@ public class UIButton : Component
 
     public bool IsOnButton => isOnButton;
 
+    [SerializeProperty]
     public MethodReference Receiver
     {
         get => new(receiver, methodName);
