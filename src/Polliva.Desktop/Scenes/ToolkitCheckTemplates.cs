@@ -95,7 +95,11 @@ public static class ToolkitCheckTemplates
                         p.paddingAmount = 6f;
                     })
                     .Bind<ToolkitHomeView>((v, o) => v.list = o.GetComponent<UIListPanel>()),
-                UINode.Element("Virtual", 290, 420).At(160, 150).Sprite(atlas, "Frame").With<UIVirtualListPanel>(p => p.startFromTop = true)
+                UINode.Element("Virtual", 290, 420).At(160, 150).Sprite(atlas, "Frame").With<UIVirtualListPanel>(p =>
+                    {
+                        p.startFromTop = true;
+                        p.numberOfPreparedCells = 0;
+                    })
                     .Bind<ToolkitHomeView>((v, o) => v.virtualList = o.GetComponent<UIVirtualListPanel>()),
                 UINode.Element("Grid", 600, 150).At(0, -160).With<UIGridPanel>(g =>
                     {

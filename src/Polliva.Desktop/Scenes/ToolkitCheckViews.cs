@@ -52,7 +52,8 @@ public sealed class ToolkitRowFiller : IVirtualListDataProvider
     public void FillCellWithData(int index, SceneObject cell)
     {
         Fills++;
-        var label = cell.GetComponentInChildren<UILabel>();
+        // A recycled cell may still be inactive when it is filled.
+        var label = cell.GetComponentInChildren<UILabel>(includeInactive: true);
         if (label != null)
         {
             label.text = "Row " + (index + 1);

@@ -39,5 +39,6 @@ public sealed class ToolkitCheckSceneTests : IDisposable
         var list = scene.Home!.virtualList!;
         Assert.InRange(list.CellObjects.Count, 1, 30);
         Assert.True(scene.Rows.Fills > 30, "the virtual list refilled recycled rows while it scrolled");
+        Assert.All(list.ActiveCells, c => Assert.Equal("Row " + (c.index + 1), c.gameObject.GetComponentInChildren<UILabel>(true)!.text));
     }
 }

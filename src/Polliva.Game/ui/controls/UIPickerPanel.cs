@@ -36,6 +36,11 @@ public class UIPickerPanel : UIScrollablePanel
 
         DestroyAllContent();
         elapsed = Vector3.Zero;
+        // Snap positions are the cells' own places; an anchor layout of the root would shift them.
+        if (ScrollRoot?.GetComponent<UIElement>() is { } rootElement)
+        {
+            rootElement.layoutChildren = false;
+        }
     }
 
     public void AddToContent(UIElement element)
@@ -102,47 +107,50 @@ public class UIPickerPanel : UIScrollablePanel
     {
         var before = currentSnapIndex;
         base.OnUpdate();
-        UpdateSnapIndex();
-        if (MathF.Abs(Speed.X) < 10f)
-        {
-            if (IsDragging)
-            {
-                snapOffsetTarget = IndexToOffset();
-            }
-            else if (snapSize > 0f)
-            {
-                if (Speed.X != 0f)
-                {
-                    snapOffsetTarget = IndexToOffset();
-                }
-
-                if (scrollAxis == ScrollAxis.Horizontal)
-                {
-                    StopHorizontalSpeed();
-                    var x = actualScrollOffset.X;
-                    if (MathF.Abs(snapOffsetTarget - x) > 0.02f * Size.X)
-                    {
-                        SetScrollOffsetX(x + (snapOffsetTarget - x) * Time.DeltaTime * snapSpeed);
-                    }
-                    else
-                    {
-                        SetScrollOffsetX(snapOffsetTarget);
-                    }
-                }
-            }
-        }
-
         if (currentSnapIndex != before)
         {
             IndexChanged?.Invoke(currentSnapIndex);
         }
     }
 
-    private void UpdateSnapIndex()
+    /// <summary>The base drag, wheel and momentum step, then the glide towards the snapped cell.</summary>
+    protected override void ScrollLogic(ref Vector2 next, bool verticalEdge, bool horizontalEdge)
+    {
+        base.ScrollLogic(ref next, verticalEdge, horizontalEdge);
+        UpdateSnapIndex(next.X);
+        if (MathF.Abs(Speed.X) >= 10f)
+        {
+            return;
+        }
+
+        if (IsDragging)
+        {
+            snapOffsetTarget = IndexToOffset();
+        }
+        else if (snapSize > 0f)
+        {
+            if (Speed.X != 0f)
+            {
+                snapOffsetTarget = IndexToOffset();
+            }
+
+            if (scrollAxis == ScrollAxis.Horizontal)
+            {
+                StopHorizontalSpeed();
+                next.X = MathF.Abs(snapOffsetTarget - next.X) > 0.02f * Size.X
+                    ? next.X + (snapOffsetTarget - next.X) * Time.DeltaTime * snapSpeed
+                    : snapOffsetTarget;
+            }
+        }
+    }
+
+    private void UpdateSnapIndex() => UpdateSnapIndex(actualScrollOffset.X);
+
+    private void UpdateSnapIndex(float offsetX)
     {
         if (scrollAxis == ScrollAxis.Horizontal && snapSize > 0f)
         {
-            currentSnapIndex = Clamp((int)MathF.Floor(-actualScrollOffset.X / snapSize));
+            currentSnapIndex = Clamp((int)MathF.Floor(-offsetX / snapSize));
         }
     }
 

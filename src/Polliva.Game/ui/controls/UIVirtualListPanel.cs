@@ -50,6 +50,12 @@ public class UIVirtualListPanel : UIListPanel
         pool.Clear();
         cellObjects.Clear();
         BeginAdding();
+        // The list places every cell itself; an anchor layout of the root would move recycled cells off their rows.
+        if (ScrollRoot?.GetComponent<UIElement>() is { } rootElement)
+        {
+            rootElement.layoutChildren = false;
+        }
+
         var count = Math.Max(0, Math.Min(total, numberOfCellsInPool));
         for (var k = 0; k < count; k++)
         {
