@@ -42,6 +42,7 @@ public sealed class ToolkitCheckScene : Component
         SceneRenderer.EnsureInstalled();
         UIRuntime.Reset();
         CameraShaker.Reset();
+        MaskOverlay.Reset();
         var atlas = UIAtlasLoader.Load(UiCheckTemplates.AtlasPath);
         var font = LoadFont();
         ToolkitCheckTemplates.Register(atlas, font);
@@ -110,6 +111,15 @@ public sealed class ToolkitCheckScene : Component
         yield return settings.WaitForClose();
         results.Add("settings: " + settings.ClosingResult);
         yield return CameraShaker.ShakeDecreasing(0.3f, 5f, 20f, 0f, false);
+
+        // A tutorial points at the press button: the screen darkens around a soft hole.
+        var mask = MaskOverlay.Instance;
+        mask.SetDepthAboveView(home);
+        mask.Enable("TutorialMessage");
+        var press = home.transform.Find("Press")!;
+        mask.AddCutout("TutorialMessage").SetRectFromSceneObject(press.SceneObject, press.SceneObject.GetElementSize() + new Vector2(20f, 20f));
+        mask.AddCutout("TutorialMessage").SetOvalFromSceneObject(home.transform.Find("Hold")!.SceneObject, new Vector2(200f, 200f));
+        results.Add("mask: " + mask.Cutouts.Count);
     }
 
     private void FillLists(ToolkitHomeView view)

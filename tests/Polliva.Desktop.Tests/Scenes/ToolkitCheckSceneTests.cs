@@ -15,6 +15,7 @@ public sealed class ToolkitCheckSceneTests : IDisposable
     {
         EngineHost.ResetUnhandledExceptionHandler();
         UIRuntime.Reset();
+        MaskOverlay.Reset();
         host.Shutdown();
     }
 
@@ -31,7 +32,9 @@ public sealed class ToolkitCheckSceneTests : IDisposable
         Assert.Empty(reported);
         Assert.Equal(["two buttons: 1", "one button: 0", "waiting: 0", "form: invalid", "form: valid"], scene.Results.Take(5));
         Assert.Contains(scene.Results, r => r.StartsWith("settings: Version ", StringComparison.Ordinal) && r.EndsWith("signed in", StringComparison.Ordinal));
-        Assert.Equal("settings: 0", scene.Results[^1]);
+        Assert.Equal("settings: 0", scene.Results[^2]);
+        Assert.Equal("mask: 2", scene.Results[^1]);
+        Assert.True(MaskOverlay.Instance.Enabled);
         Assert.Equal(["ToolkitHome"], UIViewManager.Instance!.GetViewNameStack());
         // The home view and five others shown; the five others closed.
         Assert.Equal(6, scene.Analytics.LoggedEvents.OfType<CorvaneModules.QuillUi.Analytics.ViewShownEvent>().Count());
