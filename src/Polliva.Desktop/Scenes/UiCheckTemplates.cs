@@ -61,6 +61,8 @@ public static class UiCheckTemplates
                         UINode.Element("C Tiled", 200, 200).Sprite<UITiledSprite>(atlas, "TileDots"),
                         UINode.Element("D Filled", 200, 200).Sprite<UIFilledSprite>(atlas, "Ring", configure: s => s.fillAmount = 0.7f)
                             .Bind<UiCheckHomeView>((view, self) => view.ring = self.GetComponent<UIFilledSprite>())),
+                UINode.Element("Chip", 70, 70).At(0, -300).Touchable().With<UiCheckDraggable>()
+                    .Sprite(atlas, "IconCoin", configure: s => s.KeepAspect = true),
                 UINode.Element("Buttons", 600, 140).At(0, -390).Anchors(Bottom).With<UIAdvancedFlowLayout>(f =>
                     {
                         f.HorizontalAlignment = UIAdvancedFlowLayout.HorizontalFlowAlignment.Center;

@@ -68,3 +68,19 @@ public sealed class UiCheckButton : Component
 
     public void OnClick() => SceneObject.GetComponentInParent<UiCheckView>()?.OnAction(action);
 }
+
+/// <summary>Follows the pointer while dragged, in the units of the camera that delivered the press.</summary>
+public sealed class UiCheckDraggable : Component
+{
+    public void OnDrag(System.Numerics.Vector2 delta)
+    {
+        var camera = UICamera.CurrentCamera;
+        if (camera is null || camera.PixelHeight == 0)
+        {
+            return;
+        }
+
+        var unitsPerPixel = 2f * camera.OrthographicSize / camera.PixelHeight;
+        Transform.LocalPosition += new System.Numerics.Vector3(delta.X * unitsPerPixel, delta.Y * unitsPerPixel, 0f);
+    }
+}

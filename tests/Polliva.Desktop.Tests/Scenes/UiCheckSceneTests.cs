@@ -70,6 +70,37 @@ public sealed class UiCheckSceneTests : IDisposable
         Assert.Equal("popup: close", scene.Results[^1]);
     }
 
+    [Fact]
+    public void DraggingTheChipMovesItWithThePointer()
+    {
+        Run(540, 960, 300);
+        var manager = UIViewManager.Instance!;
+        Input.SimulateKeyDown(KeyCode.Escape);
+        _host.RunFrames(1, 1f / 60f);
+        Input.SimulateKeyUp(KeyCode.Escape);
+        _host.RunFrames(30, 1f / 60f);
+        var home = manager.GetTopLayerView()!;
+        var camera = manager.GetViewLayerWithView(home)!.ViewCamera;
+        var chip = home.transform.Find("Chip")!;
+        var start = chip.LocalPosition;
+        var screen = camera.WorldToScreenPoint(chip.Position);
+        var at = new Vector2(screen.X, screen.Y);
+        Input.SimulateMouseMove(at);
+        Input.SimulateMouseDown(0, at);
+        _host.RunFrames(1, 1f / 60f);
+        for (var i = 1; i <= 10; i++)
+        {
+            Input.SimulateMouseMove(at + new Vector2(9 * i, 0));
+            _host.RunFrames(1, 1f / 60f);
+        }
+
+        Input.SimulateMouseUp(0, at + new Vector2(90, 0));
+        _host.RunFrames(1, 1f / 60f);
+        var unitsPerPixel = 2f * camera.OrthographicSize / camera.PixelHeight;
+        Assert.Equal(start.X + (90 * unitsPerPixel), chip.LocalPosition.X, 2);
+        Assert.Equal(start.Y, chip.LocalPosition.Y, 3);
+    }
+
     private void Click(Camera camera, Vector3 world)
     {
         var screen = camera.WorldToScreenPoint(world);

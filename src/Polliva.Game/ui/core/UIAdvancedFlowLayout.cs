@@ -37,7 +37,7 @@ public class UIAdvancedFlowLayout : UILayout
             return;
         }
 
-        var children = GetChildElements(QueryFlags.NoDisabled);
+        var children = CollectChildElements(QueryFlags.NoDisabled);
         if (children.Count == 0)
         {
             return;

@@ -15,7 +15,7 @@ public class UIAspectLayout : UILayout
             return;
         }
 
-        foreach (var child in GetChildElements(QueryFlags.None))
+        foreach (var child in CollectChildElements(QueryFlags.None))
         {
             var size = child.Size;
             var aspect = size.Y == 0f ? 0f : size.X / size.Y;

@@ -23,7 +23,7 @@ public class UIContentFitter : UILayout
         }
 
         children.Clear();
-        foreach (var child in GetChildElements(QueryFlags.None))
+        foreach (var child in CollectChildElements(QueryFlags.None))
         {
             children.Add(new ChildElement { Element = child, OriginalPosition = child.Transform.Position });
         }

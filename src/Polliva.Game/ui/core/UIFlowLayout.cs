@@ -21,7 +21,7 @@ public class UIFlowLayout : UILayout
             return;
         }
 
-        var children = GetChildElements(QueryFlags.SortByName | QueryFlags.NoDisabled);
+        var children = CollectChildElements(QueryFlags.SortByName | QueryFlags.NoDisabled);
         if (children.Count == 0)
         {
             return;

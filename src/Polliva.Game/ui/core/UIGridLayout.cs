@@ -25,7 +25,7 @@ public class UIGridLayout : UILayout
             return;
         }
 
-        var children = GetChildElements(QueryFlags.SortByName | QueryFlags.NoDisabled);
+        var children = CollectChildElements(QueryFlags.SortByName | QueryFlags.NoDisabled);
         numColums = Math.Max(1, numColums);
         var columns = numColums;
         var count = children.Count;
@@ -40,8 +40,8 @@ public class UIGridLayout : UILayout
         }
 
         var cell = new Vector2(w / columns, h / rows);
-        var rects = UIUtility.GetRectsForGridLayout(Vector3.Zero, cell, rows, columns, true);
-        for (var k = 0; k < rects.Count && k < count; k++)
+        var cells = rows * columns;
+        for (var k = 0; k < cells && k < count; k++)
         {
             var child = children[k];
             var size = cell;
@@ -56,7 +56,7 @@ public class UIGridLayout : UILayout
             }
 
             child.Size = size;
-            var position = rightAlign ? rects[rects.Count - 1 - k].Center : rects[k].Center;
+            var position = CellCentre(rightAlign ? cells - 1 - k : k, cell, rows, columns);
             if (!rightAlign && centerAlign && k >= (rows - 1) * columns)
             {
                 position.X += cell.X * ((columns * rows) - count) / 2f;
@@ -64,5 +64,13 @@ public class UIGridLayout : UILayout
 
             child.LocalPosition = position;
         }
+    }
+
+    /// <summary>The centre of cell <paramref name="k"/> of a centred grid, row by row from the top.</summary>
+    private static Vector2 CellCentre(int k, Vector2 cell, int rows, int columns)
+    {
+        var row = k / columns;
+        var column = k % columns;
+        return new Vector2(cell.X * (column - ((columns - 1) / 2f)), cell.Y * (((rows - 1) / 2f) - row));
     }
 }

@@ -13,7 +13,53 @@ public abstract class UILayout : Component
         NoDisabled = 2,
     }
 
+    [NonSerialized]
+    private readonly List<UIElement> childBuffer = [];
+
     public abstract void Layout();
+
+    /// <summary>
+    /// The same list as <see cref="GetChildElements"/> in a buffer the layout reuses (valid until its next call), so a
+    /// layout pass allocates nothing. Sorting keeps hierarchy order among equal names and is linear on sorted names.
+    /// </summary>
+    protected List<UIElement> CollectChildElements(QueryFlags flags)
+    {
+        var result = childBuffer;
+        result.Clear();
+        var t = Transform;
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i).SceneObject;
+            if ((flags & QueryFlags.NoDisabled) != 0 && !child.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            if (child.GetComponent<UIElement>() is { } element)
+            {
+                result.Add(element);
+            }
+        }
+
+        if ((flags & QueryFlags.SortByName) != 0)
+        {
+            var comparer = StringComparer.InvariantCulture;
+            for (var i = 1; i < result.Count; i++)
+            {
+                var item = result[i];
+                var j = i - 1;
+                while (j >= 0 && comparer.Compare(result[j].SceneObject.Name, item.SceneObject.Name) > 0)
+                {
+                    result[j + 1] = result[j];
+                    j--;
+                }
+
+                result[j + 1] = item;
+            }
+        }
+
+        return result;
+    }
 
     public virtual List<UIElement> GetChildElements(QueryFlags flags)
     {

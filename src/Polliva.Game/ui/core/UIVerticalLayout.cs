@@ -19,7 +19,7 @@ public class UIVerticalLayout : UILayout
             return;
         }
 
-        var children = GetChildElements(QueryFlags.SortByName | QueryFlags.NoDisabled);
+        var children = CollectChildElements(QueryFlags.SortByName | QueryFlags.NoDisabled);
         if (children.Count == 0)
         {
             return;

@@ -26,6 +26,18 @@ public sealed class PointerProbe : Component
     public void OnReleaseAtPos(Vector2 position) => Log.Add("releaseAt");
 }
 
+/// <summary>Records hover, typed text and key messages.</summary>
+public sealed class FocusProbe : Component
+{
+    public List<string> Log { get; } = [];
+
+    public void OnHover(bool over) => Log.Add(over ? "hover" : "unhover");
+
+    public void OnInput(string text) => Log.Add("input:" + text);
+
+    public void OnKey(KeyCode key) => Log.Add("key:" + key);
+}
+
 /// <summary>Pointer dispatch through the view cameras, the input counter and camera blocking.</summary>
 [Collection(EngineCollection.Name)]
 public sealed class UICameraTests : IDisposable
@@ -38,7 +50,7 @@ public sealed class UICameraTests : IDisposable
     public UICameraTests()
     {
         ViewFixtures.Register<FirstView>("Views/First", shape: n => n.Add(
-            UINode.Element("Button", 200, 100).Touchable().With<PointerProbe>(),
+            UINode.Element("Button", 200, 100).Touchable().With<PointerProbe>().With<FocusProbe>(),
             UINode.Element("Other", 200, 100).At(0, 400).Touchable().With<PointerProbe>()));
         ViewFixtures.Register<SecondView>("Views/Second", v => v.blockOtherViews = false, n => n.Add(
             UINode.Element("Small", 100, 100).At(200, -300).Touchable().With<PointerProbe>()));
@@ -124,6 +136,40 @@ public sealed class UICameraTests : IDisposable
         Press(Centre);
         Release(Centre);
         Assert.Equal(works, Probe(view, "Button").Log.Contains("click"));
+    }
+
+    [Fact]
+    public void TheSelectedObjectGetsTypedTextAndKeysAndEscapeDeselectsIt()
+    {
+        var view = _manager.ShowView<FirstView>().View;
+        _engine.Frame();
+        var probe = Probe(view, "Button");
+        Press(Centre);
+        Release(Centre);
+        Input.SimulateText("ab");
+        Input.SimulateKeyDown(KeyCode.Tab);
+        _engine.Frame();
+        Input.SimulateKeyUp(KeyCode.Tab);
+        Input.SimulateKeyDown(KeyCode.Escape);
+        _engine.Frame();
+        Input.SimulateKeyUp(KeyCode.Escape);
+        var focus = probe.SceneObject.GetComponent<FocusProbe>()!;
+        Assert.Contains("input:ab", focus.Log);
+        Assert.Contains("key:Tab", focus.Log);
+        Assert.Equal("deselect", probe.Log[^1]);
+    }
+
+    [Fact]
+    public void HoverStartsWhenTheMouseComesOverAnObjectAndEndsWhenItLeaves()
+    {
+        var view = _manager.ShowView<FirstView>().View;
+        _engine.Frame();
+        var probe = Probe(view, "Button").SceneObject.GetComponent<FocusProbe>()!;
+        Input.SimulateMouseMove(Centre);
+        _engine.Frame();
+        Input.SimulateMouseMove(new Vector2(20, 20));
+        _engine.Frame();
+        Assert.Equal(["hover", "unhover"], probe.Log);
     }
 
     [Fact]

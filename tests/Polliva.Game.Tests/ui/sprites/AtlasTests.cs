@@ -1,9 +1,12 @@
 using Polliva.Engine;
+using Polliva.Game.Tests.Fibers;
 using QuillUI;
 
 namespace Polliva.Game.Tests.Ui.Sprites;
 
 /// <summary>Atlas look-ups, replacement chains and the colour and coordinate helpers.</summary>
+/// <remarks>Atlas changes refresh the process-wide list of live sprites, so these run with the engine tests.</remarks>
+[Collection(EngineCollection.Name)]
 public sealed class AtlasTests
 {
     private static UIAtlas Atlas(string name, params string[] sprites) => new()

@@ -175,6 +175,16 @@ public sealed class SpriteTests : IDisposable
     }
 
     [Fact]
+    public void ATaperedSpriteWithNoHeightStaysFiniteAndUntapered()
+    {
+        var sprite = Make<UITaperedSprite>("Plain", 100, 0);
+        sprite.TaperAmount = 0.5f;
+        _engine.Frame();
+        Assert.All(sprite.Mesh!.Vertices, v => Assert.True(float.IsFinite(v.X) && float.IsFinite(v.Y)));
+        Assert.Equal(100f, sprite.Mesh.Bounds.Size.X, 3);
+    }
+
+    [Fact]
     public void ATaperedSpriteNarrowsItsBottomEdge()
     {
         var sprite = Make<UITaperedSprite>("Plain", 100, 50);

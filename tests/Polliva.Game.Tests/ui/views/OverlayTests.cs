@@ -1,3 +1,4 @@
+using Polliva.Engine;
 using Polliva.Game.Tests.Fibers;
 using QuillUI;
 
@@ -39,6 +40,22 @@ public sealed class OverlayTests : IDisposable
     }
 
     [Fact]
+    public void TheOverlayKeepsItsOnScreenScaleOnALayerWithALargerCamera()
+    {
+        Resources.RegisterTemplate("Views/Tall2", () => UINode.View<TallView>("TallView", 640, 1920).Build());
+        ViewFixtures.UseTable((typeof(FirstView), "Views/First"), (typeof(TallView), "Views/Tall2"), (typeof(OverlayView), "Views/Overlay"));
+        var lower = _manager.ShowView<FirstView>();
+        var upper = _manager.ShowView<TallView>();
+        lower.View.ObtainOverlay<OverlayView>();
+        var overlay = upper.View.ObtainOverlay<OverlayView>()!;
+        var ratio = _manager.GetViewLayerWithView(upper.View)!.ViewCamera.OrthographicSize
+            / _manager.GetViewLayerWithView(lower.View)!.ViewCamera.OrthographicSize;
+        Assert.Equal(2f, ratio, 3);
+        Assert.Equal(2f, overlay.Transform.LocalScale.X, 3);
+        Assert.Equal(upper.View.GetElementSize() / 2f, overlay.GetElementSize());
+    }
+
+    [Fact]
     public void AViewThatNoLayerShowsGetsNoOverlay()
     {
         var stray = _manager.GetView<FirstView>()!;
@@ -58,3 +75,5 @@ public sealed class OverlayTests : IDisposable
         Assert.Same(_manager.GetViewLayerWithView(lower.View)!.Transform, overlay.Transform.Parent);
     }
 }
+
+public sealed class TallView : RecordingView;
