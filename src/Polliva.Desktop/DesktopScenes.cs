@@ -14,5 +14,6 @@ public static class DesktopScenes
         SceneManager.RegisterScene(EngineCheckRenderScene.SceneName, typeof(EngineCheckRenderScene));
         SceneManager.RegisterScene(UiCheckScene.SceneName, typeof(UiCheckScene));
         SceneManager.RegisterScene(ToolkitCheckScene.SceneName, typeof(ToolkitCheckScene));
+        SceneManager.RegisterScene(TextCheckScene.SceneName, typeof(TextCheckScene));
     }
 }

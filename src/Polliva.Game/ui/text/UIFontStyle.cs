@@ -3,8 +3,10 @@ using Polliva.Engine;
 
 namespace QuillUI;
 
-/// <summary>A reusable label look: colours, gradient, shadow and outline, object scale and typing speed.</summary>
-[Serializable]
+/// <summary>
+/// A reusable label look: colours, gradient, shadow and outline, object scale and typing speed. An asset shared
+/// by every label that names it, so copies of a label point at the same style.
+/// </summary>
 public class UIFontStyle
 {
     public bool italic;

@@ -435,7 +435,14 @@ public class UILabel : UIWidget
 
         var options = MakeOptions();
         options.rect = new Rect(0f, 0f, 999999f, 99999f);
-        var size = mFont.Print(stringBuilder.Clear().Append(mText), mTextHeight > 0f ? mTextHeight : 1000f, options, null);
+        // Measured as it will be drawn: with sprite encodings standing for their sprites, not for their letters.
+        var measured = mText;
+        if (mEncoding)
+        {
+            mFont.ConvertSpriteEncodingToUnicode(ref measured);
+        }
+
+        var size = mFont.Print(stringBuilder.Clear().Append(measured), mTextHeight > 0f ? mTextHeight : 1000f, options, null);
         UpdateElementSize(size.X, size.Y);
     }
 

@@ -276,6 +276,17 @@ public sealed class UILabelTests : IDisposable
     }
 
     [Fact]
+    public void Copies_of_a_label_share_its_font_and_style()
+    {
+        var style = new UIFontStyle { startColor = Color.Red };
+        var label = fixture.Make("abc", new Vector2(100f, 20f), l => l.fontStyle = style);
+        var copy = SceneObject.Instantiate(label.SceneObject).GetComponent<UILabel>()!;
+        Assert.Same(style, copy.fontStyle);
+        Assert.Same(fixture.Font, copy.font);
+        Assert.Equal(Color.Red, copy.Color);
+    }
+
+    [Fact]
     public void Changing_a_font_rebuilds_every_active_label_that_uses_it()
     {
         var a = fixture.Make("abc", new Vector2(100f, 20f));
@@ -287,5 +298,36 @@ public sealed class UILabelTests : IDisposable
         Assert.Equal(before + 1, UIWidget.GeometryFillCount);
         Assert.Same(fixture.Font, a.font);
         Assert.Same(fixture.Font, b.font);
+    }
+
+    [Fact]
+    public void Embedded_sprites_without_effects_are_drawn_once_from_the_text_layer()
+    {
+        fixture.Font.embeddedSprites.Add(new UIFont.EmbeddedSprite { spriteName = "coin", encoding = "[coin]" });
+        var label = fixture.Make("a[coin]", new Vector2(300f, 20f), l =>
+        {
+            l.effectStyle = UILabel.Effect.Outline;
+            l.applyEffectsToEmbeddedSprites = false;
+        });
+        var mesh = label.Mesh!;
+        Assert.Equal(8 * 9, mesh.VertexCount);
+        Assert.Equal(12 * 9 / 2, mesh.GetIndices(0).Length);
+        var sprite = mesh.GetIndices(1);
+        Assert.Equal(6, sprite.Length);
+        // The sprite's quad is the second glyph of the last (text) block.
+        Assert.All(sprite, i => Assert.InRange(i, (8 * 8) + 4, (8 * 9) - 1));
+    }
+
+    [Fact]
+    public void Auto_size_measures_sprite_encodings_as_the_sprites_they_draw()
+    {
+        fixture.Font.embeddedSprites.Add(new UIFont.EmbeddedSprite { spriteName = "coin", encoding = "[coin]" });
+        var label = fixture.Make("a[coin]", new Vector2(10f, 10f), l =>
+        {
+            l.textHeight = 20f;
+            l.autoSize = true;
+        });
+        // "a" is 10 wide; the coin, without an atlas, a square as high as the ascent less the descent room (16 − 0).
+        Assert.Equal(10f + 16f, label.Size.X, 3);
     }
 }

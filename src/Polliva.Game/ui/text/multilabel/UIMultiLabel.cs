@@ -225,7 +225,8 @@ public class UIMultiLabel : Component, IUIMultiLabel
 
     protected override void Awake()
     {
-        if (!doNotLocalize)
+        // An object given its element after the multi-label is laid out at its first text instead.
+        if (!doNotLocalize && Element is not null)
         {
             Text = UIViewManager.Localize(text);
         }

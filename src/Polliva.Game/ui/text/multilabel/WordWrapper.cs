@@ -23,6 +23,8 @@ public class WordWrapper
             return text;
         }
 
+        // Measuring reads glyphs the font has already made; a dynamic font must make them first or they measure 0.
+        font.RequestCharactersInTexture(text, null);
         var characters = splitter.GetSplitTextWithSizes(text);
         return new MultiLabelWordWrapCalculator(characters, multiLabel.Size.X, font).WordWrapText().ToString();
     }

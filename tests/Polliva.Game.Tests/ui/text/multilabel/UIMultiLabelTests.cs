@@ -185,4 +185,32 @@ public sealed class UIMultiLabelTests : IDisposable
         var multi = Make("a<b>b</b>", new Vector2(1000f, 1000f));
         Assert.All(multi.LabelLines[0].labels, l => Assert.Equal(1f, l.UILabel.typingProgress));
     }
+
+    [Fact]
+    public void Changing_the_pivot_moves_the_labels_without_making_new_ones()
+    {
+        var multi = Make("ab <b>cd</b>", new Vector2(200f, 100f), m => m.Pivot = UIPivot.Left);
+        var labels = multi.LabelLines[0].labels.Select(l => l.UILabel).ToList();
+        var x = labels[0].Transform.LocalPosition.X;
+        multi.Pivot = UIPivot.Right;
+        Assert.Equal(labels, multi.LabelLines[0].labels.Select(l => l.UILabel));
+        Assert.True(labels[0].Transform.LocalPosition.X > x);
+    }
+
+    [Fact]
+    public void A_label_that_starts_typing_gets_a_lookahead_of_one_and_the_multi_label_can_change_all()
+    {
+        var multi = Make("ab<b>cd</b>", new Vector2(1000f, 1000f), m => m.UseTypewriterEffect = true);
+        multi.TypingLookahead = 3;
+        Assert.All(multi.LabelLines[0].labels, l => Assert.Equal(3, l.UILabel.typingLookahead));
+        var next = multi.LabelLines[0].labels[1].UILabel;
+        for (var i = 0; i < 100 && !next.CanIncrementTypingProgress; i++)
+        {
+            fixture.Frame(0.05f);
+        }
+
+        Assert.Equal(1, next.typingLookahead);
+        multi.TypingLookahead = -5;
+        Assert.All(multi.LabelLines[0].labels, l => Assert.Equal(-1, l.UILabel.typingLookahead));
+    }
 }
