@@ -14,6 +14,7 @@ public static class DesktopScenes
         SceneManager.RegisterScene(EngineCheckScene.SceneName, typeof(EngineCheckScene));
         SceneManager.RegisterScene(EngineCheckRenderScene.SceneName, typeof(EngineCheckRenderScene));
         SceneManager.RegisterScene(UiCheckScene.SceneName, typeof(UiCheckScene));
+        SceneManager.RegisterScene(ToolkitCheckScene.SceneName, typeof(ToolkitCheckScene));
         SceneManager.RegisterScene(TextCheckScene.SceneName, typeof(TextCheckScene));
         SceneManager.RegisterScene(FiberCheckScene.SceneName, typeof(FiberCheckScene));
     }

@@ -1,42 +1,151 @@
+using System.Collections;
+using CorvaneModules.JSON;
+using Polliva.Engine;
+
 namespace QuillUI;
 
-/// <summary>A short record of the last UI actions (opening, moving, releasing views), kept for crash reports.</summary>
+/// <summary>The last UI actions with the view stack at each, raised to subscribers such as crash breadcrumbs.</summary>
 public static class QuillUIDebugData
 {
-    private static readonly Queue<string> Actions = new();
-    private static int _capacity;
+    private static readonly object handlerLock = new();
+    private static Action<Action> actionLogged = static _ => { };
+    private static Queue<Action>? queue;
+    private static int maxQueueSize;
 
-    public static bool IsRecording => _capacity > 0;
+    /// <summary>Where the current view names come from, in layer-stack order; by default the view manager's stack.</summary>
+    public static Func<string[]>? ViewStackSource { get; set; }
 
+    /// <summary>True once a record has been asked for.</summary>
+    public static bool IsRecording => queue != null && maxQueueSize > 0;
+
+    /// <summary>The text of every action that was recorded.</summary>
     public static event Action<string>? ActionRecorded;
 
-    public static void Start(int actionQueueSize)
+    /// <summary>The recorded action texts, oldest first.</summary>
+    public static IReadOnlyCollection<string> LastActions => queue?.Select(a => a.action).ToArray() ?? Array.Empty<string>();
+
+    public static Hashtable? DebugData { get; set; }
+
+    public static event Action<Action> ActionLogged
     {
-        _capacity = Math.Max(0, actionQueueSize);
-        Actions.Clear();
+        add
+        {
+            lock (handlerLock)
+            {
+                actionLogged += value;
+            }
+        }
+
+        remove
+        {
+            lock (handlerLock)
+            {
+                // Never left empty, so raising needs no check.
+                actionLogged = (Action<Action>?)Delegate.Remove(actionLogged, value) ?? (static _ => { });
+            }
+        }
     }
 
+    public static void Init(int queueSize)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(queueSize);
+        DebugData = new Hashtable();
+        maxQueueSize = queueSize;
+        queue = new Queue<Action>();
+    }
+
+    /// <summary>Starts a record of the last actions.</summary>
+    public static void Start(int actionQueueSize) => Init(Math.Max(0, actionQueueSize));
+
+    /// <summary>Stops recording and forgets the record; actions are still announced.</summary>
     public static void Stop()
     {
-        _capacity = 0;
-        Actions.Clear();
+        DebugData = null;
+        queue = null;
+        maxQueueSize = 0;
     }
 
-    public static void Log(string action)
+    public static void Log(string action) => LogAction(action);
+
+    public static void LogAction(string actionName)
     {
-        if (_capacity == 0)
+        var action = new Action(actionName, ViewStackSource?.Invoke() ?? CurrentViewStack(), Time.FrameCount);
+        actionLogged(action);
+        if (DebugData == null || queue == null)
         {
             return;
         }
 
-        while (Actions.Count >= _capacity)
+        queue.Enqueue(action);
+        while (queue.Count > maxQueueSize)
         {
-            Actions.Dequeue();
+            queue.Dequeue();
         }
 
-        Actions.Enqueue(action);
-        ActionRecorded?.Invoke(action);
+        var list = new ArrayList(queue.Count);
+        foreach (var queued in queue)
+        {
+            list.Add(queued.ToHashtable());
+        }
+
+        DebugData["actions"] = list;
+        ActionRecorded?.Invoke(action.action);
     }
 
-    public static IReadOnlyCollection<string> LastActions => Actions;
+    private static string[] CurrentViewStack()
+    {
+        var manager = UIViewManager.Instance;
+        if (manager == null || manager.IsDestroyed)
+        {
+            return Array.Empty<string>();
+        }
+
+        var layers = manager.Layers;
+        var names = new string[layers.Count];
+        for (var i = 0; i < names.Length; i++)
+        {
+            names[i] = layers[i].View?.name ?? "null";
+        }
+
+        return names;
+    }
+
+    /// <summary>Forgets the record and every subscriber; for tests and a fresh boot.</summary>
+    public static void Reset()
+    {
+        lock (handlerLock)
+        {
+            actionLogged = static _ => { };
+        }
+
+        ActionRecorded = null;
+        Stop();
+        ViewStackSource = null;
+    }
+
+    /// <summary>One logged UI action.</summary>
+    public sealed class Action
+    {
+        public Action(string action, string[] viewStack, int frame)
+        {
+            this.action = action ?? string.Empty;
+            this.viewStack = viewStack ?? Array.Empty<string>();
+            Frame = frame;
+        }
+
+        public readonly string action;
+
+        public readonly string[] viewStack;
+
+        public int Frame { get; }
+
+        public Hashtable ToHashtable() => new()
+        {
+            ["action"] = action,
+            ["frame"] = Frame,
+            ["stack"] = new ArrayList(viewStack),
+        };
+
+        public override string ToString() => JsonSerializer.Encode(ToHashtable(), true, 3);
+    }
 }

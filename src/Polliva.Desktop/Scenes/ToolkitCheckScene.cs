@@ -1,0 +1,183 @@
+using System.Collections;
+using System.Numerics;
+using CorvaneModules.CorvanePrefs;
+using CorvaneModules.Foundation;
+using CorvaneModules.QuillUi.Analytics;
+using Fibers;
+using Polliva.Accounts;
+using Polliva.Analytics.Testing;
+using Polliva.Audio;
+using Polliva.Engine;
+using Polliva.Progression;
+using QuillUI;
+
+namespace Polliva.Desktop;
+
+/// <summary>
+/// Check scene for the UI toolkit (--scene toolkit-check): scrolling, virtual, grid and picker lists; press and hold
+/// buttons; message boxes with one and two buttons; the waiting view; a validated form; the settings view; every
+/// view shown and closed reported to a recording analytics stand-in.
+/// </summary>
+public sealed class ToolkitCheckScene : Component
+{
+    public const string SceneName = "toolkit-check";
+
+    private readonly List<string> results = [];
+    private readonly RecordingAnalyticsStandIn analytics = new();
+    private readonly ToolkitCheckServices services = new();
+    private readonly ToolkitRowFiller rows = new();
+    private UIViewManager manager = null!;
+    private ToolkitHomeView? home;
+
+    public IReadOnlyList<string> Results => results;
+
+    public RecordingAnalyticsStandIn Analytics => analytics;
+
+    public ToolkitRowFiller Rows => rows;
+
+    public ToolkitHomeView? Home => home;
+
+    protected override void Start()
+    {
+        SceneRenderer.EnsureInstalled();
+        UIRuntime.Reset();
+        CameraShaker.Reset();
+        MaskOverlay.Reset();
+        var atlas = UIAtlasLoader.Load(UiCheckTemplates.AtlasPath);
+        var font = LoadFont();
+        ToolkitCheckTemplates.Register(atlas, font);
+        UIProjectSettings.SetInstance(ToolkitCheckTemplates.Settings(atlas, font));
+        manager = UIViewManager.CreateInstance(text => L.Get(text), true, 20, 0.3f);
+        new ViewReporterRepository(manager, new ViewReporterFactory(new AppFocusChangeEvents(), new CorvaneModules.QuillUi.Analytics.Time(), analytics)).Setup();
+        GameMusicManager.CreateInstance(Transform);
+        var repository = new ManagerRepository();
+        repository.Register<IAccount>(services, typeof(IAccount));
+        repository.Register<IAuthenticationControllerFactory>(services, typeof(IAuthenticationControllerFactory));
+        repository.Register<CorvaneModules.Configuration.IConfigurationRepository>(services, typeof(CorvaneModules.Configuration.IConfigurationRepository));
+        repository.Register<IMainLevelDatabaseInfo>(services, typeof(IMainLevelDatabaseInfo));
+        FiberCtrl.Pool.Run(Script(), true);
+    }
+
+    private static UIFont? LoadFont()
+    {
+        var path = Resources.ResolvePath("Fonts/DejaVuSans.ttf");
+        return File.Exists(path) ? new UIDynamicFont { engineFont = Font.FromFile(path, 32) } : null;
+    }
+
+    private IEnumerator Script()
+    {
+        home = manager.ShowView<ToolkitHomeView>().View;
+        FillLists(home);
+        yield return FiberHelper.WaitForRealtime(0.3f);
+        home.virtualList!.SetScrollAnimated(new Vector2(0f, -40f * 60f * 500f / 60f), 1.2f);
+        home.picker!.SetSnapIndex(2, true);
+
+        var two = manager.ShowView<MessageBoxView>(L.Get("Leave the level?"), L.Get("Your moves will be lost."), L.Get("Stay"), L.Get("Leave"));
+        yield return FiberHelper.WaitForRealtime(0.6f);
+        two.View.Button1Clicked();
+        yield return two.WaitForClose();
+        results.Add("two buttons: " + two.ClosingResult);
+
+        var one = manager.ShowView<MessageBoxView>(L.Get("No connection"), L.Get("Please try again later."), L.Get("Ok"));
+        yield return FiberHelper.WaitForRealtime(0.5f);
+        one.View.Button0Clicked();
+        yield return one.WaitForClose();
+        results.Add("one button: " + one.ClosingResult);
+
+        var waiting = manager.ShowView<ProgressView>(L.Get("Please wait"));
+        yield return FiberHelper.WaitForRealtime(0.5f);
+        waiting.View.Close(0);
+        yield return waiting.WaitForClose();
+        results.Add("waiting: " + waiting.ClosingResult);
+
+        var form = manager.ShowView<ToolkitFormView>();
+        yield return FiberHelper.WaitForRealtime(0.5f);
+        form.View.form!.SetFieldValues(new Dictionary<string, string> { ["name"] = "Ann", ["email"] = "nope" });
+        form.View.SubmitClicked(null!);
+        results.Add("form: " + (form.View.form.IsInputValid() ? "valid" : "invalid"));
+        form.View.form.SetFieldValues(new Dictionary<string, string> { ["email"] = "ann@example.org" });
+        form.View.SubmitClicked(null!);
+        yield return form.WaitForClose();
+        results.Add("form: " + form.ClosingResult);
+
+        var settings = manager.ShowView<SettingsView>();
+        yield return FiberHelper.WaitForRealtime(0.5f);
+        settings.View.MusicClicked(null);
+        settings.View.MusicClicked(null);
+        settings.View.ButtonSocialLoginClicked(null);
+        yield return FiberHelper.WaitForRealtime(0.5f);
+        results.Add("settings: " + settings.View.versionLabel?.text + (services.IsUserLoggedIn ? ", signed in" : string.Empty));
+        settings.View.ButtonCloseClicked(null);
+        yield return settings.WaitForClose();
+        results.Add("settings: " + settings.ClosingResult);
+        yield return CameraShaker.ShakeDecreasing(0.3f, 5f, 20f, 0f, false);
+
+        // A tutorial points at the press button: the screen darkens around a soft hole.
+        var mask = MaskOverlay.Instance;
+        mask.SetDepthAboveView(home);
+        mask.Enable("TutorialMessage");
+        var press = home.transform.Find("Press")!;
+        mask.AddCutout("TutorialMessage").SetRectFromSceneObject(press.SceneObject, press.SceneObject.GetElementSize() + new Vector2(20f, 20f));
+        mask.AddCutout("TutorialMessage").SetOvalFromSceneObject(home.transform.Find("Hold")!.SceneObject, new Vector2(200f, 200f));
+        results.Add("mask: " + mask.Cutouts.Count);
+    }
+
+    private void FillLists(ToolkitHomeView view)
+    {
+        var atlas = UIAtlasLoader.Load(UiCheckTemplates.AtlasPath);
+        var row = Resources.LoadTemplate(ToolkitCheckTemplates.RowPath);
+        var list = view.list!;
+        list.BeginAdding();
+        for (var i = 0; i < 20; i++)
+        {
+            var cell = SceneObject.Instantiate(row);
+            cell.GetComponentInChildren<UILabel>()!.text = "Item " + (i + 1);
+            list.AddToContent(cell.GetComponent<UIElement>()!);
+        }
+
+        list.EndAdding();
+        view.virtualList!.InitializeList(row, 1000, rows);
+
+        var grid = view.grid!;
+        grid.BeginAdding();
+        foreach (var icon in new[] { "IconStar", "IconHeart", "IconCoin", "IconHexagon", "IconLock", "IconInfo" })
+        {
+            var cell = new SceneObject(icon);
+            cell.AddComponent<UIElement>().Size = new Vector2(90, 90);
+            var sprite = cell.AddComponent<UISprite>();
+            sprite.Atlas = atlas;
+            sprite.SpriteName = icon;
+            grid.AddToContent(cell.GetComponent<UIElement>()!);
+        }
+
+        grid.ArrangeItems();
+
+        var picker = view.picker!;
+        picker.BeginAdding();
+        foreach (var choice in new[] { "Easy", "Normal", "Hard", "Expert" })
+        {
+            var cell = SceneObject.Instantiate(row);
+            cell.GetComponentInChildren<UILabel>()!.text = choice;
+            cell.GetComponent<UIElement>()!.Size = new Vector2(160, 90);
+            picker.AddToContent(cell.GetComponent<UIElement>()!);
+        }
+
+        picker.EndAdding();
+    }
+
+    protected override void Update()
+    {
+        if (home?.status != null)
+        {
+            home.status.text = $"press {home.pressCount}  hold {home.holdCount}  picker {home.picker?.SnapIndex}";
+        }
+
+        var y = 8f;
+        DebugDraw.Label(new Vector2(8, y), $"views: {string.Join(" > ", manager.GetViewNameStack())}  analytics: {analytics.LoggedEvents.Count}", Color.White, 16);
+        foreach (var result in results.TakeLast(4))
+        {
+            y += 18f;
+            DebugDraw.Label(new Vector2(8, y), result, Color.White, 16);
+        }
+    }
+}

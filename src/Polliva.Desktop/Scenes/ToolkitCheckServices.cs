@@ -1,0 +1,27 @@
+using System.Collections;
+using Fibers;
+using Polliva.Accounts;
+using Polliva.Progression;
+
+namespace Polliva.Desktop;
+
+/// <summary>The toolkit check's stand-ins for the services the settings view looks up: account, configuration, levels.</summary>
+public sealed class ToolkitCheckServices : IAccount, IAuthenticationControllerFactory, IAuthenticationController,
+    CorvaneModules.Configuration.IConfigurationRepository, IMainLevelDatabaseInfo
+{
+    public bool IsUserLoggedIn { get; private set; }
+
+    public string AssetBundleFilename => "LevelDatabase-Desktop.assetbundle";
+
+    public string? AssetBundleUrl => null;
+
+    public int GetVersion() => 1;
+
+    public IAuthenticationController CreateAuthenticationController() => this;
+
+    public IEnumerator AuthenticateBasedOnLoginState(EnumeratorResult<object?> result)
+    {
+        yield return FiberHelper.Wait(0.3f);
+        IsUserLoggedIn = true;
+    }
+}

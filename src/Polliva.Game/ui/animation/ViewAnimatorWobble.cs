@@ -1,0 +1,25 @@
+using System.Collections;
+
+namespace QuillUI;
+
+/// <summary>An animator without visible motion: the view appears one frame later and closes at once.</summary>
+public class ViewAnimatorWobble : UIViewAnimator
+{
+    public void ViewWillAppear()
+    {
+    }
+
+    public void ViewDidDisappear()
+    {
+    }
+
+    public override IEnumerator AnimateIn()
+    {
+        yield return null;
+    }
+
+    public override IEnumerator AnimateOut()
+    {
+        yield break;
+    }
+}

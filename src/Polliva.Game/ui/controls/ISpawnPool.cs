@@ -1,0 +1,11 @@
+using Polliva.Engine;
+
+namespace QuillUI;
+
+/// <summary>Hands out instances of templates and takes them back, so list cells can show content only while visible.</summary>
+public interface ISpawnPool
+{
+    SceneObject Spawn(SceneObject template);
+
+    void Despawn(SceneObject instance);
+}

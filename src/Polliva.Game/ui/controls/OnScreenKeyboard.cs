@@ -1,0 +1,152 @@
+using System.Text;
+using Polliva.Engine;
+
+namespace QuillUI;
+
+/// <summary>
+/// The desktop's stand-in for a phone's on-screen keyboard: a text-entry state fed by the characters typed each
+/// frame. Enter finishes it (unless multi-line), Escape cancels it, and deactivating it loses focus.
+/// </summary>
+public sealed class OnScreenKeyboard
+{
+    private readonly StringBuilder text = new();
+    private int lastPumpedFrame = -1;
+
+    public enum Status
+    {
+        Visible = 0,
+        Done = 1,
+        Canceled = 2,
+        LostFocus = 3,
+    }
+
+    private OnScreenKeyboard(string initial, bool multiline)
+    {
+        text.Append(initial ?? string.Empty);
+        Multiline = multiline;
+    }
+
+    /// <summary>The keyboard that is open, or none.</summary>
+    public static OnScreenKeyboard? Current { get; private set; }
+
+    public bool Multiline { get; }
+
+    public Status KeyboardStatus { get; private set; } = Status.Visible;
+
+    public bool Active
+    {
+        get => KeyboardStatus == Status.Visible;
+        set
+        {
+            if (!value && KeyboardStatus == Status.Visible)
+            {
+                KeyboardStatus = Status.LostFocus;
+            }
+        }
+    }
+
+    /// <summary>The most characters the text may hold; 0 or less for no limit.</summary>
+    public int CharacterLimit { get; set; }
+
+    public string Text
+    {
+        get => text.ToString();
+        set
+        {
+            text.Clear();
+            text.Append(value ?? string.Empty);
+            Trim();
+        }
+    }
+
+    public static OnScreenKeyboard Open(string text, bool multiline)
+    {
+        if (Current is { KeyboardStatus: Status.Visible } previous)
+        {
+            previous.KeyboardStatus = Status.LostFocus;
+        }
+
+        Current = new OnScreenKeyboard(text, multiline);
+        return Current;
+    }
+
+    /// <summary>Takes this frame's typed characters and keys; runs at most once per frame.</summary>
+    public void Pump()
+    {
+        if (KeyboardStatus != Status.Visible || lastPumpedFrame == Time.FrameCount)
+        {
+            return;
+        }
+
+        lastPumpedFrame = Time.FrameCount;
+        if (Input.GetKeyDown(KeyCode.Escape))
+        {
+            KeyboardStatus = Status.Canceled;
+            return;
+        }
+
+        foreach (var c in Input.InputString)
+        {
+            if (c == '\b')
+            {
+                RemoveLast();
+            }
+            else if (c is '\n' or '\r')
+            {
+                if (!Multiline)
+                {
+                    KeyboardStatus = Status.Done;
+                    return;
+                }
+
+                text.Append('\n');
+            }
+            else if (!char.IsControl(c))
+            {
+                text.Append(c);
+            }
+        }
+
+        if (Input.GetKeyDown(KeyCode.Backspace))
+        {
+            RemoveLast();
+        }
+
+        Trim();
+        if (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter))
+        {
+            if (Multiline)
+            {
+                text.Append('\n');
+                Trim();
+            }
+            else
+            {
+                KeyboardStatus = Status.Done;
+            }
+        }
+    }
+
+    private void RemoveLast()
+    {
+        if (text.Length == 0)
+        {
+            return;
+        }
+
+        // A character outside the basic plane is two code units; remove both.
+        var remove = text.Length >= 2 && char.IsLowSurrogate(text[^1]) && char.IsHighSurrogate(text[^2]) ? 2 : 1;
+        text.Length -= remove;
+    }
+
+    private void Trim()
+    {
+        if (CharacterLimit > 0 && text.Length > CharacterLimit)
+        {
+            text.Length = CharacterLimit;
+        }
+    }
+
+    /// <summary>Closes any open keyboard; for a fresh engine state.</summary>
+    public static void Reset() => Current = null;
+}

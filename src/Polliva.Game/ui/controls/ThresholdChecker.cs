@@ -1,0 +1,53 @@
+namespace QuillUI;
+
+/// <summary>Items sorted by one edge value, with a moving boundary between those inside a threshold and the rest.</summary>
+public sealed class ThresholdChecker<T>
+{
+    private readonly List<T> sortedList;
+    private readonly int reverse;
+    private readonly Func<T, float> valueGetter;
+    private int closestInsideIndex = -1;
+
+    public ThresholdChecker(IEnumerable<T> source, bool reversed, Func<T, float> valueGetter)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        this.valueGetter = valueGetter ?? throw new ArgumentNullException(nameof(valueGetter));
+        reverse = reversed ? -1 : 1;
+        sortedList = source.ToList();
+        var sign = reverse;
+        // A stable sort keeps equal edges in the order given.
+        sortedList = sortedList.Select((item, index) => (item, index))
+            .OrderBy(p => valueGetter(p.item) * sign)
+            .ThenBy(p => p.index)
+            .Select(p => p.item)
+            .ToList();
+    }
+
+    public int ClosestInsideIndex => closestInsideIndex;
+
+    public IReadOnlyList<T> SortedList => sortedList;
+
+    /// <summary>Moves the inside boundary by at most one item; true when it moved.</summary>
+    public bool Check(float threshold, Action<T, bool> didChange)
+    {
+        var limit = threshold * reverse;
+        if (closestInsideIndex >= 0 && valueGetter(sortedList[closestInsideIndex]) * reverse > limit)
+        {
+            didChange(sortedList[closestInsideIndex], false);
+            closestInsideIndex--;
+            return true;
+        }
+
+        var next = closestInsideIndex + 1;
+        if (next < sortedList.Count && valueGetter(sortedList[next]) * reverse < limit)
+        {
+            didChange(sortedList[next], true);
+            closestInsideIndex = next;
+            return true;
+        }
+
+        return false;
+    }
+
+    public void Clear() => closestInsideIndex = -1;
+}

@@ -1,0 +1,8 @@
+namespace QuillUI;
+
+/// <summary>The frame of a dialog template: its dismiss button and title.</summary>
+public class DialogFrame : Polliva.Engine.Component
+{
+    public UIButton? dismissButton;
+    public UILabel? title;
+}

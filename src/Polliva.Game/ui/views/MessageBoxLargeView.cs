@@ -1,0 +1,6 @@
+namespace QuillUI;
+
+/// <summary>The message box on a larger template.</summary>
+public class MessageBoxLargeView : MessageBoxView
+{
+}

@@ -1,0 +1,7 @@
+namespace QuillUI;
+
+/// <summary>The waiting view; its label keeps the text of its template.</summary>
+public class ProgressView : UIView
+{
+    public UILabel? message;
+}

@@ -1,0 +1,13 @@
+using QuillUI;
+
+namespace CorvaneModules.QuillUi.Analytics;
+
+/// <summary>Reports one showing of one view to analytics.</summary>
+public interface IViewReporter
+{
+    IUIView UIView { get; }
+
+    void ReportViewShown();
+
+    void ReportViewClosed();
+}

@@ -1,0 +1,9 @@
+using QuillUI;
+
+namespace CorvaneModules.QuillUi.Analytics;
+
+/// <summary>Makes a reporter with a fresh time tracker for each shown view.</summary>
+public interface IViewReporterFactory
+{
+    IViewReporter CreateViewReporter(IUIView view);
+}

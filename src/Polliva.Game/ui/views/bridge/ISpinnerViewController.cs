@@ -1,0 +1,11 @@
+using QuillUI;
+
+namespace CorvaneModules.QuillUi.SharedViewControllers;
+
+/// <summary>Shows and closes the shared waiting view.</summary>
+public interface ISpinnerViewController
+{
+    ProgressView ShowSpinnerView(string message);
+
+    void CloseSpinnerView(ProgressView view);
+}

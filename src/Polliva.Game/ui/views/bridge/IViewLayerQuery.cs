@@ -1,0 +1,9 @@
+using QuillUI;
+
+namespace CorvaneModules.ViewFramework;
+
+/// <summary>Which view is on top.</summary>
+public interface IViewLayerQuery
+{
+    IView? TopView { get; }
+}

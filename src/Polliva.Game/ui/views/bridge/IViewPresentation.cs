@@ -1,0 +1,14 @@
+using System.Collections;
+using QuillUI;
+
+namespace CorvaneModules.ViewFramework;
+
+/// <summary>Shows, closes and awaits views without knowing the UI framework behind them.</summary>
+public interface IViewPresentation
+{
+    void ShowView(IView view);
+
+    void CloseAndDestroyView(IView view);
+
+    IEnumerator WaitForAnimatingViews();
+}

@@ -1,0 +1,8 @@
+using QuillUI;
+
+namespace Polliva.Accounts;
+
+/// <summary>The delete-account result view; its content belongs to the account module.</summary>
+public class DeleteAccountResultView : UIView, IDeleteAccountResultView
+{
+}

@@ -1,0 +1,8 @@
+using QuillUI;
+
+namespace Polliva.Accounts;
+
+/// <summary>The account module's my-account popup.</summary>
+public interface IAccountViewPopup : IView
+{
+}

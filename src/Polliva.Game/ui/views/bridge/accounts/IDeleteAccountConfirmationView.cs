@@ -1,0 +1,8 @@
+using QuillUI;
+
+namespace Polliva.Accounts;
+
+/// <summary>The account module's delete-account confirmation.</summary>
+public interface IDeleteAccountConfirmationView : IView
+{
+}

@@ -1,0 +1,8 @@
+using QuillUI;
+
+namespace Polliva.Accounts;
+
+/// <summary>The account module's delete-account result.</summary>
+public interface IDeleteAccountResultView : IView
+{
+}

@@ -1,0 +1,6 @@
+namespace Polliva.Support;
+
+/// <summary>The controller of the user-support conversation view; the support module owns it.</summary>
+public class ConversationViewController
+{
+}

@@ -1,0 +1,7 @@
+namespace Polliva.Accounts;
+
+/// <summary>What the settings view asks of the account facade: whether a user is signed in.</summary>
+public interface IAccount
+{
+    bool IsUserLoggedIn { get; }
+}

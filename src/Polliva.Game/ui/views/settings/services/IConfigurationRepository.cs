@@ -1,0 +1,7 @@
+namespace CorvaneModules.Configuration;
+
+/// <summary>The version of the remote configuration in use.</summary>
+public interface IConfigurationRepository
+{
+    int GetVersion();
+}

@@ -1,0 +1,65 @@
+using Polliva.Engine;
+using QuillUI;
+
+namespace Polliva.Game.Tests.Ui.Controls;
+
+/// <summary>The edge-threshold checkers behind incremental cell visibility.</summary>
+public sealed class OverlapCheckerTests
+{
+    [Theory]
+    [InlineData(false, 2.5f, 2, "1+,2+")]
+    [InlineData(false, 1.5f, 2, "1+")]
+    [InlineData(false, 1f, 2, "")]
+    [InlineData(true, 2.5f, 2, "3+")]
+    public void ThresholdBoundaryMovesOneItemPerCheck(bool reversed, float threshold, int checks, string expected)
+    {
+        var checker = new ThresholdChecker<float>([3f, 1f, 2f], reversed, v => v);
+        var seen = new List<string>();
+
+        for (var i = 0; i < checks; i++)
+        {
+            checker.Check(threshold, (v, inside) => seen.Add(v + (inside ? "+" : "-")));
+        }
+
+        Assert.Equal(expected, string.Join(",", seen));
+    }
+
+    [Fact]
+    public void ThresholdEqualToAnEdgeLeavesTheBoundary()
+    {
+        var checker = new ThresholdChecker<float>([1f, 2f], false, v => v);
+        checker.Check(2f, (_, _) => { });
+
+        Assert.False(checker.Check(2f, (_, _) => throw new InvalidOperationException()));
+        Assert.Equal(0, checker.ClosestInsideIndex);
+    }
+
+    [Fact]
+    public void OverlapTracksAMovingViewAndJumpsHideTheCellsCrossedOnTheWay()
+    {
+        var rects = Enumerable.Range(0, 10).Select(i => new Rect(0, i * 10, 10, 10)).ToList();
+        var checker = new Overlap2DChecker<Rect>(rects, r => r);
+        var inside = new HashSet<float>();
+        void Track(Rect r, bool isInside)
+        {
+            if (isInside)
+            {
+                inside.Add(r.Y);
+            }
+            else
+            {
+                inside.Remove(r.Y);
+            }
+        }
+
+        checker.Check(new Rect(0, 0, 10, 20), Track);
+        Assert.Equal([0f, 10f], inside.Order());
+
+        var reported = new List<float>();
+        checker.StartJump();
+        checker.Check(new Rect(0, 75, 10, 20), (_, _) => reported.Add(-1));
+        checker.EndJump((r, isInside) => reported.Add(isInside ? r.Y : -r.Y - 1000));
+
+        Assert.Equal([-1010f, -1000f, 70f, 80f, 90f], reported.Order());
+    }
+}

@@ -1,0 +1,82 @@
+using System.Collections;
+using Polliva.Game.Tests.Fibers;
+using QuillUI;
+
+namespace Polliva.Game.Tests.Ui.Views;
+
+/// <summary>The bounded record of UI actions and the announcement of every action, recorded or not.</summary>
+[Collection(EngineCollection.Name)]
+public sealed class QuillUIDebugDataTests : IDisposable
+{
+    private readonly HeadlessEngine engine = new();
+
+    public void Dispose()
+    {
+        QuillUIDebugData.Reset();
+        engine.Dispose();
+    }
+
+    [Fact]
+    public void KeepsTheLastActionsOldestFirstEachWithItsStackAndFrame()
+    {
+        QuillUIDebugData.Init(20);
+        var stack = new List<string> { "MapView" };
+        QuillUIDebugData.ViewStackSource = () => stack.ToArray();
+
+        for (var i = 0; i < 25; i++)
+        {
+            stack.Add("v" + i);
+            QuillUIDebugData.LogAction("Obtain:v" + i);
+            engine.Frame();
+        }
+
+        var actions = (ArrayList)QuillUIDebugData.DebugData!["actions"]!;
+        Assert.Equal(20, actions.Count);
+        var first = (Hashtable)actions[0]!;
+        var last = (Hashtable)actions[19]!;
+        Assert.Equal("Obtain:v5", first["action"]);
+        Assert.Equal("Obtain:v24", last["action"]);
+        Assert.Equal(7, ((ArrayList)first["stack"]!).Count);
+        Assert.Equal("v5", ((ArrayList)first["stack"]!)[6]);
+        Assert.Equal(19, (int)last["frame"]! - (int)first["frame"]!);
+    }
+
+    [Fact]
+    public void WithoutInitActionsAreStillAnnouncedButNotKept()
+    {
+        var seen = new List<string>();
+        QuillUIDebugData.ActionLogged += a => seen.Add(a.action);
+
+        QuillUIDebugData.LogAction("CloseAll");
+
+        Assert.Equal(["CloseAll"], seen);
+        Assert.Null(QuillUIDebugData.DebugData);
+    }
+
+    [Fact]
+    public void RemovedHandlersHearNothingMore()
+    {
+        var count = 0;
+        void Handler(QuillUIDebugData.Action _) => count++;
+        QuillUIDebugData.ActionLogged += Handler;
+        QuillUIDebugData.LogAction("a");
+
+        QuillUIDebugData.ActionLogged -= Handler;
+        QuillUIDebugData.LogAction("b");
+
+        Assert.Equal(1, count);
+    }
+
+    [Fact]
+    public void ActionTextIsIndentedJsonOfItsTable()
+    {
+        var text = new QuillUIDebugData.Action("MoveToTop:Shop", ["Map", "null", "Shop"], 12).ToString();
+
+        Assert.Contains("\"action\"", text);
+        Assert.Contains("\"null\"", text);
+        Assert.Contains("\n", text);
+        var table = (Hashtable)MiniJSON.jsonDecode(text)!;
+        Assert.Equal("MoveToTop:Shop", table["action"]);
+        Assert.Equal(3, ((ArrayList)table["stack"]!).Count);
+    }
+}
