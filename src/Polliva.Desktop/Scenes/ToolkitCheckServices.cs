@@ -15,7 +15,12 @@ public sealed class ToolkitCheckServices : IAccount, IAuthenticationControllerFa
 
     public string? AssetBundleUrl => null;
 
+    public event Action ConfigurationUpdated = static () => { };
+
     public int GetVersion() => 1;
+
+    /// <summary>Tells the listeners that a newer configuration is in use (nothing here changes it).</summary>
+    public void RaiseConfigurationUpdated() => ConfigurationUpdated();
 
     public IAuthenticationController CreateAuthenticationController() => this;
 

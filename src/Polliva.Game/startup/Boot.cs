@@ -76,7 +76,7 @@ public partial class Boot : BootBaseWithBootstrapping
         yield return new EngineApplication();
         yield return new StringFormattingOptions { ThousandSeparatorOverride = ' ' };
         yield return new AppFocusChangeEvents();
-        yield return new CorvaneModules.DevConsole.CameraFade();
+        yield return new QuillUI.CameraFade();
         yield return new Polliva.UserSettings.UserSettingsManagerInitializationObject(Polliva.UserSettings.UserSettingsUpgrader.Upgrade);
     }
 

@@ -1,3 +1,4 @@
+using CorvaneModules.TouchConsolePro;
 using CorvaneModules.Foundation;
 using CorvaneModules.RuntimeConsole;
 

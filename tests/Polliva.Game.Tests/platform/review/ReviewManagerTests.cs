@@ -111,6 +111,8 @@ public sealed class ReviewManagerTests : IDisposable
         public ReviewConfig? Get() => Section;
 
         public void RaiseUpdated() => ConfigurationUpdated();
+
+        public int GetVersion() => 1;
     }
 
     private sealed class Player : IUser

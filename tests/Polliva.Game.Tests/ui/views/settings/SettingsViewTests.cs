@@ -74,7 +74,11 @@ public sealed class SettingsViewTests : IDisposable
 
     private sealed class FakeConfig : CorvaneModules.Configuration.IConfigurationRepository
     {
+        public event Action ConfigurationUpdated = static () => { };
+
         public int GetVersion() => 42;
+
+        public void RaiseUpdated() => ConfigurationUpdated();
     }
 
     private sealed record FakeDatabase(string AssetBundleFilename, string? AssetBundleUrl) : IMainLevelDatabaseInfo;
