@@ -123,6 +123,37 @@ public sealed class UIMultiLabelTests : IDisposable
     }
 
     [Fact]
+    public void The_multi_label_alpha_scales_each_style_once_however_often_the_labels_update()
+    {
+        var faint = new UIFontStyle { startColor = new Color(1f, 1f, 0f, 0.8f) };
+        var shade = new UIFontStyle { startColor = new Color(0f, 1f, 1f, 0.6f) };
+        var multi = Make("a <g>b</g>", new Vector2(1000f, 1000f), m =>
+        {
+            m.TagStyles.Add(new TagStyle(new SplitTextTag("g"), faint, 30f));
+            m.Alpha = 0.5f;
+        });
+
+        void AssertAlphas(float untagged, float tagged)
+        {
+            var labels = multi.LabelLines[0].labels;
+            Assert.Equal(untagged, labels[0].UILabel.Alpha, 4);
+            Assert.Equal(tagged, labels[1].UILabel.Alpha, 4);
+        }
+
+        AssertAlphas(0.5f, 0.4f);
+        // Reused labels keep their style; updating again must not scale their alpha a second time.
+        multi.Text = "c <g>d</g>";
+        multi.RefreshStyles();
+        multi.TextSize = 24f;
+        AssertAlphas(0.5f, 0.4f);
+        multi.DefaultFontStyle = shade;
+        multi.DefaultFontStyle = shade;
+        AssertAlphas(0.3f, 0.4f);
+        multi.Alpha = 1f;
+        AssertAlphas(0.6f, 0.8f);
+    }
+
+    [Fact]
     public void An_inner_tag_without_a_style_shows_the_plain_look_at_the_default_size()
     {
         var red = new UIFontStyle { startColor = Color.Red, effect = UIFontStyle.StyleEffect.Shadow };
