@@ -154,6 +154,32 @@ public sealed class UIMultiLabelTests : IDisposable
     }
 
     [Fact]
+    public void A_stored_text_is_translated_when_the_multi_label_is_created_unless_it_opts_out()
+    {
+        UIViewManager.CreateInstance(s => s == "Play <b>now</b>" ? "Jetzt <b>spielen</b>" : s, false, 0, 0f);
+        var template = new SceneObject("template");
+        template.AddComponent<UIElement>().Size = new Vector2(1000f, 100f);
+        var original = template.AddComponent<UIMultiLabel>();
+        original.DefaultFont = fixture.Font;
+        original.DoNotLocalize = true;
+        original.Text = "Play <b>now</b>";
+        original.DoNotLocalize = false;
+
+        var copy = SceneObject.Instantiate(template).GetComponent<UIMultiLabel>()!;
+        Assert.Equal("Jetzt <b>spielen</b>", copy.Text);
+        Assert.Equal("Jetzt |spielen|", Describe(copy));
+
+        original.DoNotLocalize = true;
+        Assert.Equal("Play <b>now</b>", SceneObject.Instantiate(template).GetComponent<UIMultiLabel>()!.Text);
+
+        // A multi-label added before its element keeps the translation for its first layout.
+        UIViewManager.CreateInstance(s => s == "New Label" ? "Neues Feld" : s, false, 0, 0f);
+        var noElement = new SceneObject("no element").AddComponent<UIMultiLabel>();
+        Assert.Equal("Neues Feld", noElement.Text);
+        Assert.Empty(noElement.LabelLines);
+    }
+
+    [Fact]
     public void An_inner_tag_without_a_style_shows_the_plain_look_at_the_default_size()
     {
         var red = new UIFontStyle { startColor = Color.Red, effect = UIFontStyle.StyleEffect.Shadow };
