@@ -17,6 +17,10 @@ public class TranslationFilesTests
         { Keys("Play", "Quit"), "[\"Spielen\", \"Beenden\"", false },
         { "[\"" + Key("Play") + "\", null]", Array("Spielen", "Beenden"), false },
         { "\"Keys\"", Array("Spielen", "Beenden"), false },
+        // Nesting deep enough to exhaust the reader's stack is refused before reading; brackets in texts are text.
+        { Keys("Play", "Quit"), new string('[', 100_000), false },
+        { new string('{', 100_000), Array("Spielen", "Beenden"), false },
+        { Keys("Play", "Quit"), "[\"Spielen\", \"Beenden\", \"" + new string('[', 100) + "\\\"{{\"]", true },
     };
 
     [Theory]
@@ -82,12 +86,13 @@ public class TranslationFilesTests
         store.SetTranslation(LanguageCode.DE, "A", "alt");
         store.SetTranslation(LanguageCode.DE, "B", "bleibt");
         TranslationStoreDeserializer.DeserializeTranslationsToExistingStore(
-            new Dictionary<string, string> { ["DE"] = "{\"A\": \"neu\", \"C\": \"dazu\"}", ["FR"] = "[\"not an object\"]" }, store);
+            new Dictionary<string, string> { ["DE"] = "{\"A\": \"neu\", \"C\": \"dazu\"}", ["FR"] = "[\"not an object\"]", ["EN"] = new string('{', 100_000) }, store);
 
         Assert.Equal("neu", store.GetTranslation(LanguageCode.DE, "A"));
         Assert.Equal("bleibt", store.GetTranslation(LanguageCode.DE, "B"));
         Assert.Equal("dazu", store.GetTranslation(LanguageCode.DE, "C"));
         Assert.DoesNotContain(LanguageCode.FR, store.GetAllLanguages());
+        Assert.DoesNotContain(LanguageCode.EN, store.GetAllLanguages());
     }
 
     [Fact]

@@ -37,20 +37,25 @@ public class TagStyleManager
     public void ApplyStyleToLabel(SingleLabel label)
     {
         ArgumentNullException.ThrowIfNull(label);
+        UIFontStyle? shown;
         if (!label.IsTagged)
         {
-            applier.ApplyStyle(multiLabel.DefaultFontStyle, label);
+            shown = multiLabel.DefaultFontStyle;
+            applier.ApplyStyle(shown, label);
         }
         else
         {
+            shown = null;
             foreach (var tag in label.Tags)
             {
-                applier.ApplyStyle(GetTagStyle(tag), label);
+                shown = GetTagStyle(tag)?.fontStyle;
+                applier.ApplyStyle(shown, label);
             }
         }
 
-        // A style brings its own colour; the multi-label's alpha still applies on top of it.
-        label.SetAlpha(label.UILabel.Alpha * multiLabel.Alpha);
+        // A style brings its own colour; the multi-label's alpha applies on top of it. Reapplying the style a label
+        // already has changes nothing, so the alpha is worked out from the style, never from the label's current one.
+        label.SetAlpha((shown?.startColor.A ?? 1f) * multiLabel.Alpha);
     }
 
     public TagStyle? GetTagStyle(SplitTextTag tag)

@@ -225,10 +225,18 @@ public class UIMultiLabel : Component, IUIMultiLabel
 
     protected override void Awake()
     {
-        // An object given its element after the multi-label is laid out at its first text instead.
-        if (!doNotLocalize && Element is not null)
+        if (!doNotLocalize)
         {
-            Text = UIViewManager.Localize(text);
+            var translated = UIViewManager.Localize(text);
+            if (Element is not null)
+            {
+                Text = translated;
+            }
+            else
+            {
+                // Without its element yet the labels cannot be laid out; they are at the first update, in translation.
+                text = translated;
+            }
         }
 
         isTypewriterEffectRefreshed = false;

@@ -123,6 +123,63 @@ public sealed class UIMultiLabelTests : IDisposable
     }
 
     [Fact]
+    public void The_multi_label_alpha_scales_each_style_once_however_often_the_labels_update()
+    {
+        var faint = new UIFontStyle { startColor = new Color(1f, 1f, 0f, 0.8f) };
+        var shade = new UIFontStyle { startColor = new Color(0f, 1f, 1f, 0.6f) };
+        var multi = Make("a <g>b</g>", new Vector2(1000f, 1000f), m =>
+        {
+            m.TagStyles.Add(new TagStyle(new SplitTextTag("g"), faint, 30f));
+            m.Alpha = 0.5f;
+        });
+
+        void AssertAlphas(float untagged, float tagged)
+        {
+            var labels = multi.LabelLines[0].labels;
+            Assert.Equal(untagged, labels[0].UILabel.Alpha, 4);
+            Assert.Equal(tagged, labels[1].UILabel.Alpha, 4);
+        }
+
+        AssertAlphas(0.5f, 0.4f);
+        // Reused labels keep their style; updating again must not scale their alpha a second time.
+        multi.Text = "c <g>d</g>";
+        multi.RefreshStyles();
+        multi.TextSize = 24f;
+        AssertAlphas(0.5f, 0.4f);
+        multi.DefaultFontStyle = shade;
+        multi.DefaultFontStyle = shade;
+        AssertAlphas(0.3f, 0.4f);
+        multi.Alpha = 1f;
+        AssertAlphas(0.6f, 0.8f);
+    }
+
+    [Fact]
+    public void A_stored_text_is_translated_when_the_multi_label_is_created_unless_it_opts_out()
+    {
+        UIViewManager.CreateInstance(s => s == "Play <b>now</b>" ? "Jetzt <b>spielen</b>" : s, false, 0, 0f);
+        var template = new SceneObject("template");
+        template.AddComponent<UIElement>().Size = new Vector2(1000f, 100f);
+        var original = template.AddComponent<UIMultiLabel>();
+        original.DefaultFont = fixture.Font;
+        original.DoNotLocalize = true;
+        original.Text = "Play <b>now</b>";
+        original.DoNotLocalize = false;
+
+        var copy = SceneObject.Instantiate(template).GetComponent<UIMultiLabel>()!;
+        Assert.Equal("Jetzt <b>spielen</b>", copy.Text);
+        Assert.Equal("Jetzt |spielen|", Describe(copy));
+
+        original.DoNotLocalize = true;
+        Assert.Equal("Play <b>now</b>", SceneObject.Instantiate(template).GetComponent<UIMultiLabel>()!.Text);
+
+        // A multi-label added before its element keeps the translation for its first layout.
+        UIViewManager.CreateInstance(s => s == "New Label" ? "Neues Feld" : s, false, 0, 0f);
+        var noElement = new SceneObject("no element").AddComponent<UIMultiLabel>();
+        Assert.Equal("Neues Feld", noElement.Text);
+        Assert.Empty(noElement.LabelLines);
+    }
+
+    [Fact]
     public void An_inner_tag_without_a_style_shows_the_plain_look_at_the_default_size()
     {
         var red = new UIFontStyle { startColor = Color.Red, effect = UIFontStyle.StyleEffect.Shadow };
