@@ -319,6 +319,27 @@ public sealed class ViewManagerTests : IDisposable
         Assert.Equal("early", state.ClosingResult);
     }
 
+    [Fact]
+    public void CloseAllDuringACloseAnimationSendsOnlyDidDisappearAndReleasesOnce()
+    {
+        ViewFixtures.Register<AnimatedView>("Views/Animated", shape: n => n.With<FrameAnimator>(f => f.frames = 20));
+        ViewFixtures.UseTable((typeof(AnimatedView), "Views/Animated"));
+        var state = _manager.ShowView<AnimatedView>();
+        var view = (RecordingView)state.View;
+        _engine.Frames(30);
+        view.Close("closing");
+        _engine.Frames(2);
+        Assert.True(_manager.AnyViewsAnimating);
+        var before = view.Hooks.Count;
+        _manager.CloseAll();
+        Assert.Equal(["ViewDidDisappear", "ViewUnload"], view.Hooks.Skip(before));
+        _engine.Frames(30);
+        Assert.Equal(1, view.Hooks.Count(h => h == "ViewDidDisappear"));
+        Assert.Equal("closing", state.ClosingResult);
+        Assert.Equal(0, _manager.StackCount);
+        Assert.False(_manager.AnyViewsAnimating);
+    }
+
     private UIViewManager.UIViewState Show(string name) => name switch
     {
         "First" => _manager.ShowView<FirstView>(),
