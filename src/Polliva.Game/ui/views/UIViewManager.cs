@@ -452,7 +452,7 @@ public partial class UIViewManager : Component, IUIViewManager, IViewPresenter, 
     {
         ReleaseViewFromOverlays(view);
         OnViewWillRelease?.Invoke(view);
-        if (pools.TryGetValue(view.GetType(), out var pool) && pool.Release(view))
+        if ((pools.TryGetValue(view.GetType(), out var pool) && pool.Release(view)) || ReleaseToRetiredPool(view))
         {
             return;
         }
