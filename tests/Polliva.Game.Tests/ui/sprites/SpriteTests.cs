@@ -50,6 +50,27 @@ public sealed class SpriteTests : IDisposable
     }
 
     [Fact]
+    public void AColourChangeOnASpriteWithAGradientKeepsTheGradient()
+    {
+        var sprite = Make<UISprite>("Plain", 100, 40);
+        var gradient = sprite.SceneObject.AddComponent<UIGradient>();
+        gradient.Color1 = Color.Red;
+        gradient.Color2 = Color.Black;
+        gradient.Direction = GradientDirection.Horizontal;
+        _engine.Frame();
+        sprite.MarkAsChanged();
+        _engine.Frame();
+        sprite.Alpha = 0.5f;
+        _engine.Frame();
+        // Whatever rewrites the filled geometry must see the new colour too, so this change is a full rebuild.
+        var mesh = sprite.Mesh!;
+        var left = Array.FindIndex(mesh.Vertices, v => v.X < 0);
+        var right = Array.FindIndex(mesh.Vertices, v => v.X > 0);
+        Assert.Equal(1f, mesh.Colors[left].R, 3);
+        Assert.Equal(0f, mesh.Colors[right].R, 3);
+    }
+
+    [Fact]
     public void ManyChangesInOneFrameCostOneRebuildAndEqualWritesNone()
     {
         var sprite = Make<UISprite>("Sliced", 100, 100);
