@@ -241,6 +241,16 @@ public sealed class SpriteTests : IDisposable
         Assert.Equal(12, sprite.Mesh.VertexCount);
     }
 
+    [Theory]
+    [InlineData(400f, 40f, 10)] // a tenth of the width: rounding must not add a sliver column
+    [InlineData(120f, 40f, 3)]
+    [InlineData(4000f, 40f, 100)]
+    public void TilesThatFitExactlyDrawNoExtraColumn(float width, float height, int quads)
+    {
+        var sprite = Make<UITiledSprite>("Tile", width, height);
+        Assert.Equal(quads * 4, sprite.Mesh!.VertexCount);
+    }
+
     [Fact]
     public void ATaperedSpriteWithNoHeightStaysFiniteAndUntapered()
     {
