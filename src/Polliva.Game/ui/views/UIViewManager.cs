@@ -201,8 +201,17 @@ public partial class UIViewManager : Component, IUIViewManager, IViewPresenter, 
         ArgumentNullException.ThrowIfNull(template);
         var copy = SceneObject.Instantiate(template.SceneObject, Transform);
         copy.Name = template.SceneObject.Name;
-        var view = copy.GetComponent<T>() ?? throw new InvalidOperationException($"The copy of '{template.name}' has no {typeof(T).Name}.");
-        return ShowViewInstance(view, parameters);
+        try
+        {
+            var view = copy.GetComponent<T>() ?? throw new InvalidOperationException($"The copy of '{template.name}' has no {typeof(T).Name}.");
+            return ShowViewInstance(view, parameters);
+        }
+        catch
+        {
+            // No layer took the copy; it must not linger under the manager.
+            SceneObject.Destroy(copy);
+            throw;
+        }
     }
 
     private static bool IsPinned(IUIView? view) => view is not null && (view.UseBottomViewZone || IsManuallySorted(view));

@@ -239,6 +239,21 @@ public sealed class ViewManagerTests : IDisposable
     }
 
     [Fact]
+    public void ATemplateCopyThatFindsNoLayerIsDestroyed()
+    {
+        for (var i = 0; i < 11; i++)
+        {
+            _manager.ShowView<ThirdView>();
+        }
+
+        var template = _manager.GetView<FirstView>()!;
+        var before = _manager.Transform.ChildCount;
+        Assert.Throws<InvalidOperationException>(() => _manager.ShowViewFromTemplate(template));
+        _engine.Frame();
+        Assert.Equal(before, _manager.Transform.ChildCount);
+    }
+
+    [Fact]
     public void BottomZoneAndPinnedViewsTakeNoFocusAreNeverTopAndSurviveCloseAll()
     {
         var first = _manager.ShowView<FirstView>();
