@@ -34,8 +34,16 @@ public sealed class UiCheckScene : Component
 
     protected override void OnDestroy() => UiCheckView.ActionTaken -= OnAction;
 
+    // A host that shuts down quits without destroying its objects; the class-wide event must not keep this scene.
+    protected override void OnApplicationQuit() => UiCheckView.ActionTaken -= OnAction;
+
     private void OnAction(UiCheckView view, string action)
     {
+        if (!ReferenceEquals(UIViewManager.Instance, _manager))
+        {
+            return;
+        }
+
         switch (action)
         {
             case "open":

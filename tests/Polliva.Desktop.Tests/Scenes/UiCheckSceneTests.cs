@@ -73,6 +73,28 @@ public sealed class UiCheckSceneTests : IDisposable
     }
 
     [Fact]
+    public void ResizingTheWindowLaysEveryViewOutForTheNewShape()
+    {
+        Run(540, 960, 300);
+        var manager = UIViewManager.Instance!;
+        var home = manager.GetAtIndex(0)!;
+        var popup = manager.GetAtIndex(1)!;
+        Assert.Equal(540f / 960f, home.GetElementSize().X / home.GetElementSize().Y, 3);
+        var reported = new List<Exception>();
+        EngineHost.UnhandledException = (e, _) => reported.Add(e);
+        Screen.SetSize(960, 540);
+        _host.RunFrames(2, 1f / 60f);
+        Assert.Empty(reported.Select(e => e.ToString()));
+        foreach (var view in new[] { home, popup })
+        {
+            var size = view.GetElementSize();
+            Assert.Equal(960f / 540f, size.X / size.Y, 3);
+            // The camera spans the view's height, so the whole view is on screen.
+            Assert.Equal(size.Y / 2f, manager.GetViewLayerWithView(view)!.ViewCamera.OrthographicSize, 2);
+        }
+    }
+
+    [Fact]
     public void DraggingTheChipMovesItWithThePointer()
     {
         Run(540, 960, 300);

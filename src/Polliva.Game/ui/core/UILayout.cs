@@ -24,6 +24,12 @@ public abstract class UILayout : Component
     /// </summary>
     protected List<UIElement> CollectChildElements(QueryFlags flags)
     {
+        if (OverridesChildQuery(GetType()))
+        {
+            // A layout that chooses its own children is asked, whatever the cost of the list it makes.
+            return GetChildElements(flags);
+        }
+
         var result = childBuffer;
         result.Clear();
         var t = Transform;
@@ -88,6 +94,20 @@ public abstract class UILayout : Component
         }
 
         return result;
+    }
+
+    private static readonly Dictionary<Type, bool> childQueryOverrides = [];
+
+    private static bool OverridesChildQuery(Type type)
+    {
+        if (!childQueryOverrides.TryGetValue(type, out var overrides))
+        {
+            var method = type.GetMethod(nameof(GetChildElements), [typeof(QueryFlags)]);
+            overrides = method is not null && method.DeclaringType != typeof(UILayout);
+            childQueryOverrides[type] = overrides;
+        }
+
+        return overrides;
     }
 
     /// <summary>The element this layout arranges (on the same object).</summary>

@@ -195,7 +195,8 @@ public abstract class UIWidget : Component, IColoredWidget
 
         var data = reusableMeshData;
         data.Clear();
-        if (changeFlags == UIChangeFlags.Colors && UpdateGeometryColorsOnly(mesh, data.colors))
+        // The in-place colour path skips the post-fill listeners, so it serves only widgets that have none.
+        if (changeFlags == UIChangeFlags.Colors && OnPostFill is null && UpdateGeometryColorsOnly(mesh, data.colors))
         {
             ColorOnlyUpdateCount++;
             return true;

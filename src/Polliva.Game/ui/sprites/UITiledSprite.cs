@@ -8,6 +8,8 @@ public class UITiledSprite : UISprite
 {
     private const float MinTileShare = 0.01f;
 
+    private const float TileEpsilon = 1e-5f;
+
     protected override void OnFill(MeshData meshData)
     {
         var tex = MainTexture;
@@ -38,8 +40,10 @@ public class UITiledSprite : UISprite
         var u1 = r.XMax / tex.Width;
         var vTop = 1f - (r.YMin / tex.Height);
         var vBottom = 1f - (r.YMax / tex.Height);
-        for (var y0 = 0f; y0 < 1f; y0 += th)
+        // Tiles are counted, not summed: adding a share again and again drifts below 1 and leaves a sliver tile.
+        for (var row = 0; row * th < 1f - TileEpsilon; row++)
         {
+            var y0 = row * th;
             var y1 = y0 + th;
             var bottomV = vBottom;
             if (y1 > 1f)
@@ -48,8 +52,9 @@ public class UITiledSprite : UISprite
                 y1 = 1f;
             }
 
-            for (var x0 = 0f; x0 < 1f; x0 += tw)
+            for (var column = 0; column * tw < 1f - TileEpsilon; column++)
             {
+                var x0 = column * tw;
                 var x1 = x0 + tw;
                 var rightU = u1;
                 if (x1 > 1f)

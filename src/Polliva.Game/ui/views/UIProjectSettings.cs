@@ -22,9 +22,9 @@ public class UIProjectSettings
 
     public UIAtlas? defaultAtlas;
 
-    public object? defaultFont;
+    public UIFont? defaultFont;
 
-    public object? secondaryFont;
+    public UIFont? secondaryFont;
 
     public UIViewLayerAnimation? defaultLayerAnimation;
 

@@ -9,6 +9,9 @@ public partial class UIViewManager
 
     private readonly Dictionary<string, ViewPool> dynamicPools = new(StringComparer.Ordinal);
 
+    /// <summary>Retired pools replaced by a fresh one while some of their instances were still shown.</summary>
+    private readonly List<ViewPool> retiredPools = [];
+
     /// <summary>The instances of one view template: free ones in a queue, taken ones in a list.</summary>
     public sealed class ViewPool
     {
@@ -145,6 +148,11 @@ public partial class UIViewManager
             return true;
         }
 
+        if (existing is { UsedCount: > 0 })
+        {
+            retiredPools.Add(existing);
+        }
+
         pools.Remove(viewType);
         var info = viewType.FullName is { } fullName ? UIProjectSettings.Get()?.SettingsData.FindInfoWithType(fullName) : null;
         var path = UIProjectSettingsData.AssetPathToResourcePath(info?.AssetPath);
@@ -237,5 +245,28 @@ public partial class UIViewManager
 
         pool.DestroyAll();
         pools.Remove(viewType);
+        if (pool.UsedCount > 0)
+        {
+            // Taken but not on the stack (an overlay, a view taken without a layer): it still comes back here.
+            retiredPools.Add(pool);
+        }
+    }
+
+    /// <summary>Gives an instance back to the retired pool that made it; false when none did.</summary>
+    private bool ReleaseToRetiredPool(IUIView view)
+    {
+        var pool = retiredPools.Find(p => p.Holds(view));
+        if (pool is null)
+        {
+            return false;
+        }
+
+        pool.Release(view);
+        if (pool.UsedCount == 0)
+        {
+            retiredPools.Remove(pool);
+        }
+
+        return true;
     }
 }

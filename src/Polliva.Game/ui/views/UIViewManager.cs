@@ -201,8 +201,17 @@ public partial class UIViewManager : Component, IUIViewManager, IViewPresenter, 
         ArgumentNullException.ThrowIfNull(template);
         var copy = SceneObject.Instantiate(template.SceneObject, Transform);
         copy.Name = template.SceneObject.Name;
-        var view = copy.GetComponent<T>() ?? throw new InvalidOperationException($"The copy of '{template.name}' has no {typeof(T).Name}.");
-        return ShowViewInstance(view, parameters);
+        try
+        {
+            var view = copy.GetComponent<T>() ?? throw new InvalidOperationException($"The copy of '{template.name}' has no {typeof(T).Name}.");
+            return ShowViewInstance(view, parameters);
+        }
+        catch
+        {
+            // No layer took the copy; it must not linger under the manager.
+            SceneObject.Destroy(copy);
+            throw;
+        }
     }
 
     private static bool IsPinned(IUIView? view) => view is not null && (view.UseBottomViewZone || IsManuallySorted(view));
@@ -270,12 +279,33 @@ public partial class UIViewManager : Component, IUIViewManager, IViewPresenter, 
         QuillUIDebugData.Log("Obtain:" + view.name);
         var top = TopLayer;
         int n;
+        var makeRoom = false;
         if (IsManuallySorted(view) || view.UseBottomViewZone)
         {
             n = PinnedLayerOf(view);
             if (n is < LOWEST_LAYER_NUMBER or > 31)
             {
                 throw new InvalidOperationException($"View '{view.name}' asks for object layer {n}; views use layers {LOWEST_LAYER_NUMBER} to 31.");
+            }
+
+            // A pinned layer below the top would share its number with an ordinary view; those move up around it.
+            var taken = n;
+            makeRoom = layerStack.Exists(l => !IsPinned(l.View) && l.CameraLayer == taken);
+            if (makeRoom)
+            {
+                var pinned = PinnedLayers();
+                pinned.Add(n);
+                var free = 0;
+                for (var k = LOWEST_LAYER_NUMBER; k <= HIGHEST_LAYER_NUMBER; k++)
+                {
+                    free += pinned.Contains(k) ? 0 : 1;
+                }
+
+                if (layerStack.Count(l => !IsPinned(l.View)) > free)
+                {
+                    throw new InvalidOperationException(
+                        $"No object layer is left for view '{view.name}': the views shown need every layer from {LOWEST_LAYER_NUMBER} to {HIGHEST_LAYER_NUMBER}.");
+                }
             }
         }
         else
@@ -306,7 +336,15 @@ public partial class UIViewManager : Component, IUIViewManager, IViewPresenter, 
         }
 
         layerStack.Add(layer);
-        ShiftFadeCameraLayer(Math.Min(n + 1, 31));
+        var fadeLayer = n + 1;
+        if (makeRoom)
+        {
+            SortAndUpdateCurrentLayers();
+            // The fill must still cover the ordinary views that now sit above the pinned one.
+            fadeLayer = Math.Max(fadeLayer, (TopLayer?.CameraLayer ?? n) + 1);
+        }
+
+        ShiftFadeCameraLayer(Math.Min(fadeLayer, 31));
         return layer;
     }
 
@@ -423,7 +461,7 @@ public partial class UIViewManager : Component, IUIViewManager, IViewPresenter, 
     {
         ReleaseViewFromOverlays(view);
         OnViewWillRelease?.Invoke(view);
-        if (pools.TryGetValue(view.GetType(), out var pool) && pool.Release(view))
+        if ((pools.TryGetValue(view.GetType(), out var pool) && pool.Release(view)) || ReleaseToRetiredPool(view))
         {
             return;
         }

@@ -138,6 +138,20 @@ public sealed class ElementLayoutTests : IDisposable
         Assert.Equal(new Vector2(0.5f, 0.5f), element.pivot);
     }
 
+    [Theory]
+    [InlineData(90f, 0f, 0f, -75f, 25f)]
+    [InlineData(180f, 0f, 0f, -100f, -50f)]
+    [InlineData(-90f, 1f, 1f, 25f, 75f)]
+    [InlineData(90f, 0.5f, 0.5f, 0f, 0f)]
+    public void RotateAroundPivotTurnsTheElementAboutThatPoint(float degrees, float px, float py, float x, float y)
+    {
+        var element = UiEngine.Element("E", 100, 50);
+        element.RotateAroundPivot(degrees, new Vector2(px, py));
+        Assert.Equal(x, element.LocalPosition.X, 2);
+        Assert.Equal(y, element.LocalPosition.Y, 2);
+        Assert.Equal(new Vector2(0.5f, 0.5f), element.pivot);
+    }
+
     [Fact]
     public void SetSizeAndDoLayoutNotifiesTheWholeSubtreeEvenWithTheSameSize()
     {

@@ -154,4 +154,24 @@ public sealed class LayoutTests : IDisposable
         Assert.Equal(new Vector2(10, 10), c[0].Size);
         Assert.Equal(new Vector2(5, 5), c[0].LocalPosition);
     }
+
+    [Fact]
+    public void ALayoutThatChoosesItsOwnChildrenLaysOutOnlyThose()
+    {
+        var parent = UiEngine.Element("Parent", 300, 300);
+        parent.SceneObject.AddComponent<FirstTwoVerticalLayout>();
+        var c = new[] { "B", "A", "C" }.Select(n => UiEngine.Element(n, 100, 50, parent.Transform)).ToArray();
+        c[2].LocalPosition = new Vector2(999, 999);
+        parent.DoLayout();
+        // Sorted by name the first two are A and B; C is left alone.
+        Assert.Equal(new Vector2(0, 125), c[1].LocalPosition);
+        Assert.Equal(new Vector2(0, 75), c[0].LocalPosition);
+        Assert.Equal(new Vector2(999, 999), c[2].LocalPosition);
+    }
+}
+
+/// <summary>A stack of only the first two children by name.</summary>
+public sealed class FirstTwoVerticalLayout : UIVerticalLayout
+{
+    public override List<UIElement> GetChildElements(QueryFlags flags) => base.GetChildElements(flags).Take(2).ToList();
 }

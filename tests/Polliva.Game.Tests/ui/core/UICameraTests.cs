@@ -38,6 +38,16 @@ public sealed class FocusProbe : Component
     public void OnKey(KeyCode key) => Log.Add("key:" + key);
 }
 
+/// <summary>Records tooltips and scrolling.</summary>
+public sealed class RestProbe : Component
+{
+    public List<string> Log { get; } = [];
+
+    public void OnTooltip(bool show) => Log.Add(show ? "tooltip" : "untooltip");
+
+    public void OnScroll(float delta) => Log.Add("scroll:" + delta);
+}
+
 /// <summary>Pointer dispatch through the view cameras, the input counter and camera blocking.</summary>
 [Collection(EngineCollection.Name)]
 public sealed class UICameraTests : IDisposable
@@ -173,6 +183,39 @@ public sealed class UICameraTests : IDisposable
     }
 
     [Fact]
+    public void RestingTheMouseShowsATooltipThatMovingHidesAndTheWheelScrollsTheHoveredObject()
+    {
+        var view = _manager.ShowView<FirstView>().View;
+        var rest = Probe(view, "Button").SceneObject.AddComponent<RestProbe>();
+        _engine.Frame();
+        Input.SimulateMouseMove(Centre);
+        _engine.Frames(30, 1f / 60f);
+        Assert.Empty(rest.Log); // half of the one-second delay
+        _engine.Frames(40, 1f / 60f);
+        Assert.Equal(["tooltip"], rest.Log);
+        Input.SimulateMouseMove(Centre + new Vector2(5, 0));
+        _engine.Frame();
+        Assert.Equal(["tooltip", "untooltip"], rest.Log);
+        Input.SimulateScroll(new Vector2(0, -2));
+        _engine.Frame();
+        Assert.Equal("scroll:-2", rest.Log[^1]);
+    }
+
+    [Fact]
+    public void APressOnEmptySpaceClearsTheSelection()
+    {
+        var view = _manager.ShowView<FirstView>().View;
+        _engine.Frame();
+        Press(Centre);
+        Release(Centre);
+        Assert.Same(Probe(view, "Button").SceneObject, UICamera.selectedObject);
+        Press(new Vector2(20, 20));
+        Assert.Null(UICamera.selectedObject);
+        Assert.Equal("deselect", Probe(view, "Button").Log[^1]);
+        Release(new Vector2(20, 20));
+    }
+
+    [Fact]
     public void DisablingInputDeselectsTheSelectedObject()
     {
         var view = _manager.ShowView<FirstView>().View;
@@ -215,6 +258,27 @@ public sealed class UICameraTests : IDisposable
         Release(at);
         Assert.Equal(lowerClicked, Probe(lower, "Button").Log.Contains("click"));
         Assert.Equal(fallThroughClicked, catcher.Log.Contains("click"));
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void ABlockingCameraStopsTheSearchEvenOutsideItsViewport(bool bottomBlocks, bool lowerClicked)
+    {
+        ViewFixtures.Register<BottomView>("Views/Bottom", v => { v.useBottomViewZone = true; v.blockOtherViews = bottomBlocks; });
+        ViewFixtures.UseTable((typeof(FirstView), "Views/First"), (typeof(BottomView), "Views/Bottom"));
+        _manager.SetBottomViewZoneHeight(100);
+        var lower = _manager.ShowView<FirstView>().View;
+        _manager.ShowView<BottomView>();
+        var catcher = new SceneObject("Catcher").AddComponent<PointerProbe>();
+        UICamera.fallThrough = catcher.SceneObject;
+        _engine.Frames(2);
+        // The centre of the main zone lies outside the bottom strip's viewport.
+        var at = new Vector2(320, 530);
+        Press(at);
+        Release(at);
+        Assert.Equal(lowerClicked, Probe(lower, "Button").Log.Contains("click"));
+        Assert.Equal(!lowerClicked, catcher.Log.Contains("click"));
     }
 
     [Fact]

@@ -14,7 +14,8 @@ public sealed class SpriteTests : IDisposable
           "pixelSize": 1, "sprites": [
             { "name": "Plain", "x": 0, "y": 0, "width": 20, "height": 10 },
             { "name": "Sliced", "x": 20, "y": 0, "width": 30, "height": 30, "borderLeft": 10, "borderRight": 10, "borderTop": 10, "borderBottom": 10 },
-            { "name": "Tile", "x": 60, "y": 0, "width": 40, "height": 40 } ] }
+            { "name": "Tile", "x": 60, "y": 0, "width": 40, "height": 40 },
+            { "name": "Half", "x": 0, "y": 50, "width": 10, "height": 10, "halfSpriteX": true } ] }
         """;
 
     private readonly UiEngine _engine = new();
@@ -46,6 +47,27 @@ public sealed class SpriteTests : IDisposable
         Assert.Equal(fills, UIWidget.GeometryFillCount);
         Assert.All(sprite.Mesh.Colors32, c => Assert.Equal(new Color32(255, 0, 0, 64), c));
         Assert.NotEqual(version, sprite.Mesh.Version);
+    }
+
+    [Fact]
+    public void AColourChangeOnASpriteWithAGradientKeepsTheGradient()
+    {
+        var sprite = Make<UISprite>("Plain", 100, 40);
+        var gradient = sprite.SceneObject.AddComponent<UIGradient>();
+        gradient.Color1 = Color.Red;
+        gradient.Color2 = Color.Black;
+        gradient.Direction = GradientDirection.Horizontal;
+        _engine.Frame();
+        sprite.MarkAsChanged();
+        _engine.Frame();
+        sprite.Alpha = 0.5f;
+        _engine.Frame();
+        // Whatever rewrites the filled geometry must see the new colour too, so this change is a full rebuild.
+        var mesh = sprite.Mesh!;
+        var left = Array.FindIndex(mesh.Vertices, v => v.X < 0);
+        var right = Array.FindIndex(mesh.Vertices, v => v.X > 0);
+        Assert.Equal(1f, mesh.Colors[left].R, 3);
+        Assert.Equal(0f, mesh.Colors[right].R, 3);
     }
 
     [Fact]
@@ -90,6 +112,51 @@ public sealed class SpriteTests : IDisposable
         var xs = sprite.Mesh!.Vertices.Select(v => MathF.Round(v.X, 3)).Distinct().Order().ToArray();
         Assert.Equal([-5f, 0f, 5f], xs);
     }
+
+    public static TheoryData<string, bool, float[], float[]> MirroredImages() => new()
+    {
+        // sprite, mirrored, vertex x of a 100 x 50 widget, u at that x (from left to right)
+        { "Half", false, [-50f, 0f, 50f], [0f, 0.095f, 0f] },
+        { "Plain", false, [-50f, 50f], [0f, 0.2f] },
+        { "Plain", true, [-50f, 50f], [0.2f, 0f] },
+    };
+
+    [Theory]
+    [MemberData(nameof(MirroredImages))]
+    public void HalfSpritesMirrorTheirImageAndMirroredSpritesFlipIt(string name, bool mirrored, float[] xs, float[] us)
+    {
+        var sprite = Make<UISprite>(name, 100, 50);
+        sprite.Mirrored = mirrored;
+        _engine.Frame();
+        var mesh = sprite.Mesh!;
+        var byX = mesh.Vertices.Select((v, i) => (X: MathF.Round(v.X, 3), U: MathF.Round(mesh.Uv[i].X, 4)))
+            .GroupBy(p => p.X).OrderBy(g => g.Key).ToArray();
+        Assert.Equal(xs, byX.Select(g => g.Key));
+        // The seam of a half sprite sits half a texel inside its rectangle, so the atlas neighbour never bleeds in.
+        Assert.Equal(us, byX.Select(g => g.Select(p => p.U).Distinct().Single()));
+    }
+
+    [Fact]
+    public void ChangingTheAtlasUnitOrPixelSizeRedrawsTheSameImage()
+    {
+        var sprite = Make<UISprite>("Sliced", 100, 100);
+        var uvs = sprite.Mesh!.Uv.ToArray();
+        _atlas.coordinates = UIAtlas.Coordinates.TexCoords;
+        Assert.Equal(new Rect(0.2f, 0.7f, 0.3f, 0.3f), Round(_atlas.GetSprite("Sliced")!.outer));
+        sprite.MarkAsChanged();
+        _engine.Frame();
+        Assert.Equal(uvs, sprite.Mesh.Uv);
+        _atlas.coordinates = UIAtlas.Coordinates.Pixels;
+        Assert.Equal(new Rect(20, 0, 30, 30), Round(_atlas.GetSprite("Sliced")!.outer));
+        // A pixel-size change re-binds every sprite of the atlas, which then redraws with wider borders.
+        _atlas.pixelSize = 2f;
+        Assert.True(sprite.IsMarkedForChange);
+        _engine.Frame();
+        var xs = sprite.Mesh.Vertices.Select(v => MathF.Round(v.X, 3)).Distinct().Order().ToArray();
+        Assert.Equal([-50f, -30f, 30f, 50f], xs);
+    }
+
+    private static Rect Round(Rect r) => new(MathF.Round(r.X, 4), MathF.Round(r.Y, 4), MathF.Round(r.Width, 4), MathF.Round(r.Height, 4));
 
     [Fact]
     public void HiddenCentreLeavesTheEightBorderCells()
@@ -172,6 +239,16 @@ public sealed class SpriteTests : IDisposable
         var columns = sprite.Mesh!.Vertices.Select(v => MathF.Round(v.X, 2)).Distinct().Order().ToArray();
         Assert.Equal([-50f, -10f, 30f, 50f], columns);
         Assert.Equal(12, sprite.Mesh.VertexCount);
+    }
+
+    [Theory]
+    [InlineData(400f, 40f, 10)] // a tenth of the width: rounding must not add a sliver column
+    [InlineData(120f, 40f, 3)]
+    [InlineData(4000f, 40f, 100)]
+    public void TilesThatFitExactlyDrawNoExtraColumn(float width, float height, int quads)
+    {
+        var sprite = Make<UITiledSprite>("Tile", width, height);
+        Assert.Equal(quads * 4, sprite.Mesh!.VertexCount);
     }
 
     [Fact]

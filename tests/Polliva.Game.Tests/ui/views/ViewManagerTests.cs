@@ -116,6 +116,40 @@ public sealed class ViewManagerTests : IDisposable
         Assert.Equal(expected, states.Select(s => _manager.GetViewLayerWithView(s.View)!.CameraLayer));
     }
 
+    [Theory]
+    [InlineData(21, 3, new[] { 20, 21, 22, 23 }, 24)]
+    [InlineData(20, 1, new[] { 20, 21 }, 22)]
+    [InlineData(25, 3, new[] { 20, 21, 22, 25 }, 26)]
+    public void APinnedLayerBelowTheTopMovesTheOrdinaryViewsUpAroundIt(int pinnedAt, int ordinary, int[] expected, int fade)
+    {
+        ViewFixtures.Register<LowPinnedView>("Views/LowPinned", shape: n => n.With<ManualSortingViewComponent>(m => m.manualSortingLayer = pinnedAt));
+        ViewFixtures.UseTable((typeof(ThirdView), "Views/Third"), (typeof(LowPinnedView), "Views/LowPinned"));
+        var shown = Enumerable.Range(0, ordinary).Select(_ => _manager.ShowView<ThirdView>()).ToList();
+        var pinned = _manager.ShowView<LowPinnedView>();
+        var layers = _manager.Layers.Select(l => l.CameraLayer).ToList();
+        Assert.Equal(expected, layers.Order());
+        Assert.Equal(pinnedAt, _manager.GetViewLayerWithView(pinned.View)!.CameraLayer);
+        Assert.Same(shown[^1].View, _manager.GetTopLayerView());
+        Assert.Equal(fade, _manager.FadeCameraLayer);
+        Assert.All(_manager.Layers, l => Assert.Equal(l.CameraLayer, l.View.sceneObject.Layer));
+    }
+
+    [Fact]
+    public void APinnedLayerWithNoRoomLeftFailsBeforeAnythingMoves()
+    {
+        ViewFixtures.Register<LowPinnedView>("Views/LowPinned", shape: n => n.With<ManualSortingViewComponent>(m => m.manualSortingLayer = 25));
+        ViewFixtures.UseTable((typeof(ThirdView), "Views/Third"), (typeof(LowPinnedView), "Views/LowPinned"));
+        for (var i = 0; i < 11; i++)
+        {
+            _manager.ShowView<ThirdView>();
+        }
+
+        var before = _manager.Layers.Select(l => l.CameraLayer).ToList();
+        var error = Assert.Throws<InvalidOperationException>(() => _manager.ShowView<LowPinnedView>());
+        Assert.Contains("No object layer is left", error.Message);
+        Assert.Equal(before, _manager.Layers.Select(l => l.CameraLayer));
+    }
+
     [Fact]
     public void AnOrdinaryViewNeverSharesALayerWithABottomZoneViewEvenAfterRenumbering()
     {
@@ -205,6 +239,21 @@ public sealed class ViewManagerTests : IDisposable
     }
 
     [Fact]
+    public void ATemplateCopyThatFindsNoLayerIsDestroyed()
+    {
+        for (var i = 0; i < 11; i++)
+        {
+            _manager.ShowView<ThirdView>();
+        }
+
+        var template = _manager.GetView<FirstView>()!;
+        var before = _manager.Transform.ChildCount;
+        Assert.Throws<InvalidOperationException>(() => _manager.ShowViewFromTemplate(template));
+        _engine.Frame();
+        Assert.Equal(before, _manager.Transform.ChildCount);
+    }
+
+    [Fact]
     public void BottomZoneAndPinnedViewsTakeNoFocusAreNeverTopAndSurviveCloseAll()
     {
         var first = _manager.ShowView<FirstView>();
@@ -285,6 +334,27 @@ public sealed class ViewManagerTests : IDisposable
         Assert.Equal("early", state.ClosingResult);
     }
 
+    [Fact]
+    public void CloseAllDuringACloseAnimationSendsOnlyDidDisappearAndReleasesOnce()
+    {
+        ViewFixtures.Register<AnimatedView>("Views/Animated", shape: n => n.With<FrameAnimator>(f => f.frames = 20));
+        ViewFixtures.UseTable((typeof(AnimatedView), "Views/Animated"));
+        var state = _manager.ShowView<AnimatedView>();
+        var view = (RecordingView)state.View;
+        _engine.Frames(30);
+        view.Close("closing");
+        _engine.Frames(2);
+        Assert.True(_manager.AnyViewsAnimating);
+        var before = view.Hooks.Count;
+        _manager.CloseAll();
+        Assert.Equal(["ViewDidDisappear", "ViewUnload"], view.Hooks.Skip(before));
+        _engine.Frames(30);
+        Assert.Equal(1, view.Hooks.Count(h => h == "ViewDidDisappear"));
+        Assert.Equal("closing", state.ClosingResult);
+        Assert.Equal(0, _manager.StackCount);
+        Assert.False(_manager.AnyViewsAnimating);
+    }
+
     private UIViewManager.UIViewState Show(string name) => name switch
     {
         "First" => _manager.ShowView<FirstView>(),
@@ -298,5 +368,7 @@ public sealed class ViewManagerTests : IDisposable
 public sealed class UnlistedView : UIView;
 
 public sealed class IgnoringView : RecordingView;
+
+public sealed class LowPinnedView : RecordingView;
 
 public sealed class AnimatedView : RecordingView;

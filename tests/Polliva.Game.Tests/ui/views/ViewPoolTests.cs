@@ -81,6 +81,32 @@ public sealed class ViewPoolTests : IDisposable
     }
 
     [Fact]
+    public void AnInstanceOfARetiredPoolStillGoesBackToItWhenANewPoolHasTakenItsPlace()
+    {
+        ViewFixtures.Register<PooledView>("Views/Pooled", v => v.poolingAmount = 2);
+        ViewFixtures.UseTable((typeof(PooledView), "Views/Pooled"));
+        var a = _manager.ShowView<PooledView>();
+        var b = _manager.ShowView<PooledView>();
+        _manager.RemoveViewFromPooling(typeof(PooledView));
+        a.View.Close("a");
+        _engine.Frame();
+        var c = _manager.ShowView<PooledView>();
+        var old = (RecordingView)b.View;
+        old.Close("b");
+        _engine.Frame();
+        Assert.Equal("b", b.ClosingResult);
+        Assert.Equal("ViewUnload", old.Hooks[^1]);
+        Assert.True(old.SceneObject.IsDestroyed);
+        // The new pool keeps its own instances.
+        var fresh = _manager.GetPool(typeof(PooledView))!;
+        Assert.Equal(1, fresh.UsedCount);
+        c.View.Close("c");
+        _engine.Frame();
+        Assert.False(c.View.SceneObject.IsDestroyed);
+        Assert.Equal(2, fresh.AvailableCount);
+    }
+
+    [Fact]
     public void AnEntryWhoseTemplateCarriesAnotherViewTypeSuppliesNothing()
     {
         ViewFixtures.Register<FirstView>("Views/Wrong");
