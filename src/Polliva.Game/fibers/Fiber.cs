@@ -44,7 +44,7 @@ public partial class Fiber : IFiber
     /// <summary>Where the fiber was started; carried by the scheduler's unhandled-fiber exception.</summary>
     public StackTrace? StartStackTrace { get; set; }
 
-    public bool IsTerminated => cor.size == 0;
+    public virtual bool IsTerminated => cor.size == 0;
 
     public int Count => cor.size;
 
