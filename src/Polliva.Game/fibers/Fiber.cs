@@ -21,6 +21,12 @@ public partial class Fiber : IFiber
 
     private bool _stepping;
 
+    // Counts starts, so a step can tell that a routine or handler restarted this fiber under it.
+    private int _starts;
+
+    // A start made during this fiber's own step registers with the scheduler once that step has ended.
+    private bool _registerAfterStep;
+
     public Fiber()
     {
     }
@@ -44,7 +50,7 @@ public partial class Fiber : IFiber
     /// <summary>Where the fiber was started; carried by the scheduler's unhandled-fiber exception.</summary>
     public StackTrace? StartStackTrace { get; set; }
 
-    public bool IsTerminated => cor.size == 0;
+    public virtual bool IsTerminated => cor.size == 0;
 
     public int Count => cor.size;
 
@@ -78,6 +84,7 @@ public partial class Fiber : IFiber
             Terminate();
         }
 
+        _starts++;
         cor.Add(new State(main));
         if (bucket == FiberBucket.Manual)
         {
@@ -85,7 +92,20 @@ public partial class Fiber : IFiber
         }
 
         StartStackTrace = new StackTrace(1, true);
-        if (bucket != FiberBucket.Pool && Step())
+        if (bucket == FiberBucket.Pool)
+        {
+            return;
+        }
+
+        if (_stepping)
+        {
+            // Restarted from inside its own step (a routine or handler of this fiber started it again): the step
+            // in progress goes on with the new routine, which makes this start's first step.
+            _registerAfterStep = true;
+            return;
+        }
+
+        if (Step())
         {
             FiberCtrl.AddFiber(this, bucket);
         }
@@ -111,20 +131,35 @@ public partial class Fiber : IFiber
         }
 
         _stepping = true;
+        bool running;
+        bool register;
         try
         {
-            return StepStack();
+            running = StepStack();
         }
         finally
         {
             _stepping = false;
+            register = _registerAfterStep;
+            _registerAfterStep = false;
         }
+
+        if (register && running)
+        {
+            FiberCtrl.AddFiber(this, bucket);
+        }
+
+        return running;
     }
+
+    // A start that does not step (manual and pool fibers) leaves the new routine for the next step.
+    private bool RestartEndsStep => bucket is FiberBucket.Manual or FiberBucket.Pool;
 
     private bool StepStack()
     {
         while (true)
         {
+            var starts = _starts;
             State top;
             while (true)
             {
@@ -134,7 +169,7 @@ public partial class Fiber : IFiber
                 }
 
                 top = cor.buffer![cor.size - 1];
-                if (top.code != null && top.code.MoveNext())
+                if ((top.code != null && top.code.MoveNext()) || _starts != starts)
                 {
                     break;
                 }
@@ -143,6 +178,22 @@ public partial class Fiber : IFiber
                 {
                     Pop(false);
                 }
+
+                if (_starts != starts)
+                {
+                    break;
+                }
+            }
+
+            // The routine or an exit handler started this fiber again: the old routine's value means nothing now.
+            if (_starts != starts)
+            {
+                if (RestartEndsStep)
+                {
+                    return cor.size > 0;
+                }
+
+                continue;
             }
 
             // The routine may have terminated its own fiber while it ran.
@@ -158,11 +209,27 @@ public partial class Fiber : IFiber
                     return true;
                 case IEnumerator child:
                     RunOnLeave();
+                    if (_starts != starts)
+                    {
+                        break;
+                    }
+
                     cor.Add(new State(child));
                     continue;
                 case IFiberRunnable runnable:
                     RunOnLeave();
-                    cor.Add(new State(runnable.Run()) { onExit = runnable.OnExit });
+                    if (_starts != starts)
+                    {
+                        break;
+                    }
+
+                    var code = runnable.Run();
+                    if (_starts != starts)
+                    {
+                        break;
+                    }
+
+                    cor.Add(new State(code) { onExit = runnable.OnExit });
                     return true;
                 case OnExit marker:
                     cor.Last.onExit = marker.handler;
@@ -178,6 +245,11 @@ public partial class Fiber : IFiber
                     continue;
                 case Goto jump:
                     Pop(false);
+                    if (_starts != starts)
+                    {
+                        break;
+                    }
+
                     cor.Add(new State(jump.code));
                     continue;
                 case Wait wait:
@@ -191,10 +263,21 @@ public partial class Fiber : IFiber
                     return true;
                 case DetectFiber detect:
                     detect.handler?.Invoke(this);
+                    if (_starts != starts)
+                    {
+                        break;
+                    }
+
                     continue;
                 default:
                     // Anything else, another fiber included, only costs this step.
                     return true;
+            }
+
+            // Only a handler that started this fiber again leaves the switch: go on as after a restart.
+            if (RestartEndsStep)
+            {
+                return cor.size > 0;
             }
         }
     }

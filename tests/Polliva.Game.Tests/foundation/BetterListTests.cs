@@ -86,7 +86,35 @@ public class BetterListTests
         Assert.False(list.Contains(4));
 
         var empty = new BetterList<int>();
-        Assert.ThrowsAny<Exception>(() => empty.Pop());
+        Assert.Throws<ArgumentOutOfRangeException>(() => empty.Pop());
         Assert.False(empty.Contains(0));
+    }
+
+    [Theory]
+    [InlineData("never allocated")]
+    [InlineData("cleared")]
+    [InlineData("emptied by pops")]
+    public void LastPeekAndPopOfAnEmptyListAreOutOfRangeAndChangeNothing(string history)
+    {
+        var list = new BetterList<int>();
+        switch (history)
+        {
+            case "cleared":
+                list.Add(7);
+                list.Clear();
+                break;
+            case "emptied by pops":
+                list.Add(7);
+                list.Pop();
+                break;
+        }
+
+        var buffer = list.buffer;
+        Assert.Throws<ArgumentOutOfRangeException>(() => list.Last);
+        Assert.Throws<ArgumentOutOfRangeException>(() => list.Last = 1);
+        Assert.Throws<ArgumentOutOfRangeException>(() => list.Peek());
+        Assert.Throws<ArgumentOutOfRangeException>(() => list.Pop());
+        Assert.Equal(0, list.size);
+        Assert.Same(buffer, list.buffer);
     }
 }

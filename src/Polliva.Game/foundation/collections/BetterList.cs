@@ -17,10 +17,19 @@ public class BetterList<T> : IBetterList<T>, IEnumerable<T>
         set => buffer![i] = value;
     }
 
+    // An empty list has no last element, whether or not it ever had an array: always an out-of-range error.
     public virtual T Last
     {
-        get => buffer![size - 1];
-        set => buffer![size - 1] = value;
+        get => size > 0 ? buffer![size - 1] : throw EmptyList();
+        set
+        {
+            if (size < 1)
+            {
+                throw EmptyList();
+            }
+
+            buffer![size - 1] = value;
+        }
     }
 
     public virtual void Push(T val) => Add(val);
@@ -169,6 +178,8 @@ public class BetterList<T> : IBetterList<T>, IEnumerable<T>
     }
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
+
+    private static ArgumentOutOfRangeException EmptyList() => new("Last", "The list is empty.");
 
     private void RemoveShift(int k)
     {
