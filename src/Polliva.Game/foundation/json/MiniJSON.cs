@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Collections;
 using System.Globalization;
 using System.Text;
@@ -249,11 +250,8 @@ public static class MiniJSON
             while (index < json.Length)
             {
                 // Copy plain runs in one go; only quotes and escapes need a look.
-                var run = index;
-                while (run < json.Length && json[run] != '"' && json[run] != '\\')
-                {
-                    run++;
-                }
+                var special = json.AsSpan(index).IndexOfAny(StringSpecials);
+                var run = special < 0 ? json.Length : index + special;
 
                 if (run > index)
                 {
@@ -340,12 +338,15 @@ public static class MiniJSON
         {
             EatWhitespace();
             var start = index;
-            while (index < json.Length && "0123456789+-.eE".IndexOf(json[index]) != -1)
-            {
-                index++;
-            }
+            var end = json.AsSpan(start).IndexOfAnyExcept(NumberChars);
+            index = end < 0 ? json.Length : start + end;
 
             var run = json.AsSpan(start, index - start);
+            if (TryParseSmallInteger(run, out var small))
+            {
+                return small;
+            }
+
             var number = double.Parse(run, NumberStyles.Float, CultureInfo.InvariantCulture);
             if (long.TryParse(run, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var whole) && !HoldsExactly(number, whole))
             {
@@ -353,6 +354,34 @@ public static class MiniJSON
             }
 
             return number;
+        }
+
+        // Up to 15 plain digits with an optional minus: the double holds the integer exactly, as the general parse gives.
+        private static bool TryParseSmallInteger(ReadOnlySpan<char> run, out double value)
+        {
+            var negative = run.Length > 0 && run[0] == '-';
+            var digits = negative ? run[1..] : run;
+            value = 0;
+            if (digits.Length is 0 or > 15)
+            {
+                return false;
+            }
+
+            long whole = 0;
+            foreach (var c in digits)
+            {
+                var digit = c - '0';
+                if ((uint)digit > 9)
+                {
+                    return false;
+                }
+
+                whole = (whole * 10) + digit;
+            }
+
+            // "-0" reads as negative zero.
+            value = negative ? -(double)whole : whole;
+            return true;
         }
 
         // True when the double, truncated toward zero, is the same integer (no precision was lost).
@@ -451,6 +480,13 @@ public static class MiniJSON
         }
     }
 
+    private static readonly SearchValues<char> PlainAscii =
+        SearchValues.Create(" !#$%&'()*+,-./0123456789:;<=>?@ABCDEFGHIJKLMNOPQRSTUVWXYZ[]^_`abcdefghijklmnopqrstuvwxyz{|}~");
+
+    private static readonly SearchValues<char> StringSpecials = SearchValues.Create("\"\\");
+
+    private static readonly SearchValues<char> NumberChars = SearchValues.Create("0123456789+-.eE");
+
     /// <summary>Writes one tree as pure-ASCII JSON text into a buffer.</summary>
     private readonly struct JsonTextWriter
     {
@@ -483,10 +519,13 @@ public static class MiniJSON
                     builder.Append(truth ? "true" : "false");
                     return;
                 case int small:
-                    SerializeNumber(small);
+                    SerializeInteger(small);
                     return;
                 case long exact:
-                    builder.Append(CultureInfo.InvariantCulture, $"{exact}");
+                    SerializeInteger(exact);
+                    return;
+                case float single:
+                    SerializeNumber(single);
                     return;
             }
 
@@ -527,7 +566,7 @@ public static class MiniJSON
                     builder.Append(flag ? "true" : "false");
                     return;
                 case long whole:
-                    builder.Append(CultureInfo.InvariantCulture, $"{whole}");
+                    SerializeInteger(whole);
                     return;
                 case double d:
                     SerializeNumber(d);
@@ -536,22 +575,22 @@ public static class MiniJSON
                     SerializeNumber(f);
                     return;
                 case int i:
-                    SerializeNumber(i);
+                    SerializeInteger(i);
                     return;
                 case uint u:
-                    SerializeNumber(u);
+                    SerializeInteger(u);
                     return;
                 case short s:
-                    SerializeNumber(s);
+                    SerializeInteger(s);
                     return;
                 case ushort us:
-                    SerializeNumber(us);
+                    SerializeInteger(us);
                     return;
                 case byte b:
-                    SerializeNumber(b);
+                    SerializeInteger(b);
                     return;
                 case sbyte sb:
-                    SerializeNumber(sb);
+                    SerializeInteger(sb);
                     return;
                 case ulong ul:
                     SerializeNumber(ul);
@@ -667,12 +706,8 @@ public static class MiniJSON
             while (i < text.Length)
             {
                 // Printable ASCII other than the quote and the backslash goes out as it is, a run at a time.
-                var run = i;
-                while (run < text.Length && text[run] is >= ' ' and <= '~' and not '"' and not '\\')
-                {
-                    run++;
-                }
-
+                var plain = text.AsSpan(i).IndexOfAnyExcept(PlainAscii);
+                var run = plain < 0 ? text.Length : i + plain;
                 if (run > i)
                 {
                     builder.Append(text, i, run - i);
@@ -713,12 +748,28 @@ public static class MiniJSON
             builder.Append('"');
         }
 
+        // Exact integers as invariant digits, straight into the buffer.
+        private void SerializeInteger(long number)
+        {
+            Span<char> digits = stackalloc char[20];
+            number.TryFormat(digits, out var written, default, CultureInfo.InvariantCulture);
+            builder.Append(digits[..written]);
+        }
+
         // NaN and the infinities have no JSON form and the reader cannot read them back, so they are written as 0.
         private void SerializeNumber(double number)
         {
             if (double.IsNaN(number) || double.IsInfinity(number))
             {
                 builder.Append('0');
+                return;
+            }
+
+            // Whole numbers below 10^15 print as their plain digits in the 15-digit form; the integer formatter is far
+            // quicker. Negative zero keeps its sign in that form, so it takes the general path.
+            if (number is > -1e15 and < 1e15 && number == Math.Truncate(number) && !(number == 0 && double.IsNegative(number)))
+            {
+                SerializeInteger((long)number);
                 return;
             }
 
