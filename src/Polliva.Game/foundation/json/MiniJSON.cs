@@ -109,8 +109,12 @@ public static class MiniJSON
     /// <summary>Reads one value from the text's code units with a moving position.</summary>
     private sealed class JsonTextReader
     {
+        private const int MaxSharedKeyLength = 32;
+        private const int MaxSharedKeys = 512;
+
         private readonly string json;
         private int index;
+        private Dictionary<string, string>? keys;
 
         public JsonTextReader(string json)
         {
@@ -133,10 +137,10 @@ public static class MiniJSON
                     return ParseArray();
                 case TOKEN_TRUE:
                     NextToken();
-                    return true;
+                    return BoxedTrue;
                 case TOKEN_FALSE:
                     NextToken();
-                    return false;
+                    return BoxedFalse;
                 case TOKEN_NULL:
                     NextToken();
                     return null;
@@ -170,7 +174,7 @@ public static class MiniJSON
                     return table;
                 }
 
-                var name = ParseString();
+                var name = ParseKey();
                 if (name == null)
                 {
                     return null;
@@ -227,7 +231,62 @@ public static class MiniJSON
             }
         }
 
-        private string? ParseString()
+        // Member names repeat throughout a document; each distinct short name is made once per decode.
+        private string? ParseKey()
+        {
+            if (!TryReadPlainString(out var start, out var length))
+            {
+                return ParseEscapedString();
+            }
+
+            var span = json.AsSpan(start, length);
+            if (length > MaxSharedKeyLength)
+            {
+                return span.ToString();
+            }
+
+            keys ??= new Dictionary<string, string>(StringComparer.Ordinal);
+            var lookup = keys.GetAlternateLookup<ReadOnlySpan<char>>();
+            if (lookup.TryGetValue(span, out var known))
+            {
+                return known;
+            }
+
+            var name = span.ToString();
+            if (keys.Count < MaxSharedKeys)
+            {
+                keys.Add(name, name);
+            }
+
+            return name;
+        }
+
+        private string? ParseString() =>
+            TryReadPlainString(out var start, out var length) ? json.Substring(start, length) : ParseEscapedString();
+
+        // A string without escapes is cut straight from the text; anything else goes through the buffer.
+        private bool TryReadPlainString(out int start, out int length)
+        {
+            EatWhitespace();
+            start = index + 1; // past the opening quote, not checked
+            length = 0;
+            if (start > json.Length)
+            {
+                return false;
+            }
+
+            var special = json.AsSpan(start).IndexOfAny(StringSpecials);
+            if (special < 0 || json[start + special] != '"')
+            {
+                return false;
+            }
+
+            length = special;
+            index = start + special + 1;
+            return true;
+        }
+
+        private string? ParseEscapedString()
         {
             var builder = ParseStringBuilder;
             if (ReferenceEquals(builder, MainThreadParseStringBuilder))
@@ -344,7 +403,8 @@ public static class MiniJSON
             var run = json.AsSpan(start, index - start);
             if (TryParseSmallInteger(run, out var small))
             {
-                return small;
+                // Counts, flags and levels are mostly small; their boxes are shared (tree values are never changed in place).
+                return small is >= 0 and < SharedWholeNumberCount && !double.IsNegative(small) ? SharedWholeNumbers[(int)small] : small;
             }
 
             var number = double.Parse(run, NumberStyles.Float, CultureInfo.InvariantCulture);
@@ -479,6 +539,13 @@ public static class MiniJSON
             return true;
         }
     }
+
+    private const int SharedWholeNumberCount = 1024;
+
+    private static readonly object[] SharedWholeNumbers = Enumerable.Range(0, SharedWholeNumberCount).Select(i => (object)(double)i).ToArray();
+
+    private static readonly object BoxedTrue = true;
+    private static readonly object BoxedFalse = false;
 
     private static readonly SearchValues<char> PlainAscii =
         SearchValues.Create(" !#$%&'()*+,-./0123456789:;<=>?@ABCDEFGHIJKLMNOPQRSTUVWXYZ[]^_`abcdefghijklmnopqrstuvwxyz{|}~");

@@ -206,6 +206,25 @@ public class MiniJSONTests
         }
     }
 
+    [Fact]
+    public void RepeatedAndManyDistinctNamesReadBackExactly()
+    {
+        var names = Enumerable.Range(0, 700).Select(i => "name" + i).Concat(["k", "ka", "k\u00e9", "k\"q", new string('w', 40), new string('w', 41), ""]).ToList();
+        var text = "[" + string.Join(",", Enumerable.Range(0, 3).Select(_ => "{" + string.Join(",", names.Select((n, i) => MiniJSON.jsonEncode(n) + ":" + i)) + "}")) + "]";
+
+        var list = (ArrayList)MiniJSON.jsonDecode(text)!;
+
+        Assert.Equal(3, list.Count);
+        foreach (Hashtable table in list)
+        {
+            Assert.Equal(names.Count, table.Count);
+            for (var i = 0; i < names.Count; i++)
+            {
+                Assert.Equal((double)i, table[names[i]]);
+            }
+        }
+    }
+
     [Theory]
     [InlineData("de-DE")]
     [InlineData("sv-SE")]
