@@ -306,7 +306,7 @@ public static class HashtableDifference
         }
 
         Span<char> text = stackalloc char[32];
-        return d.TryFormat(text, out var written, "G15", CultureInfo.InvariantCulture)
+        return FifteenDigitFormat.TryFormat(d, text, out var written)
             ? double.Parse(text[..written], NumberStyles.Float, CultureInfo.InvariantCulture)
             : double.Parse(d.ToString("G15", CultureInfo.InvariantCulture), NumberStyles.Float, CultureInfo.InvariantCulture);
     }

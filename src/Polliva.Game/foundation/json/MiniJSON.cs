@@ -841,7 +841,7 @@ public static class MiniJSON
             }
 
             Span<char> digits = stackalloc char[32];
-            if (number.TryFormat(digits, out var written, "G15", CultureInfo.InvariantCulture))
+            if (FifteenDigitFormat.TryFormat(number, digits, out var written))
             {
                 builder.Append(digits[..written]);
                 return;
