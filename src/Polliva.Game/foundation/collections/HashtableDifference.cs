@@ -103,13 +103,14 @@ public static class HashtableDifference
         while (entries.MoveNext())
         {
             var key = entries.Key;
-            if (!currentTable.Contains(key))
+            // One lookup for the usual present, non-null value; Contains only tells a null from a missing key.
+            var current = currentTable[key];
+            if (current is null && !currentTable.Contains(key))
             {
                 return true;
             }
 
             var value = entries.Value;
-            var current = currentTable[key];
             if (value is IDictionary newNested)
             {
                 if (current is not IDictionary currentNested || Differs(currentNested, newNested))

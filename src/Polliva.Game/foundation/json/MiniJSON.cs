@@ -605,7 +605,7 @@ public static class MiniJSON
 
             if (type == typeof(ArrayList))
             {
-                SerializeArray((ArrayList)value, level);
+                SerializeList((ArrayList)value, level);
                 return;
             }
 
@@ -708,6 +708,20 @@ public static class MiniJSON
             EndObject(first, level);
         }
 
+        // Lists by index: no enumerator per list.
+        private void SerializeList(ArrayList elements, int level)
+        {
+            builder.Append('[');
+            var count = elements.Count;
+            for (var i = 0; i < count; i++)
+            {
+                level = BeginMember(i == 0, level);
+                SerializeValue(elements[i], level);
+            }
+
+            EndArray(count == 0, level);
+        }
+
         private void SerializeArray(IEnumerable elements, int level)
         {
             builder.Append('[');
@@ -719,7 +733,12 @@ public static class MiniJSON
                 first = false;
             }
 
-            if (pretty && !first)
+            EndArray(first, level);
+        }
+
+        private void EndArray(bool empty, int level)
+        {
+            if (pretty && !empty)
             {
                 builder.Append('\n');
                 level--;

@@ -285,6 +285,18 @@ public class MiniJSONTests
         Assert.StartsWith("    }", lines[b + 1]);
     }
 
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 4)]
+    [InlineData(true, 2)]
+    public void ListsAndArraysWriteAlike(bool pretty, int indent)
+    {
+        var list = new ArrayList { 1, new ArrayList(), new ArrayList { "x", new Hashtable { ["k"] = new ArrayList { 2.5 } } }, null };
+        var array = new object?[] { 1, Array.Empty<object>(), new object[] { "x", new Hashtable { ["k"] = new[] { 2.5 } } }, null };
+
+        Assert.Equal(MiniJSON.jsonEncode(array, pretty, indent), MiniJSON.jsonEncode(list, pretty, indent));
+    }
+
     [Fact]
     public void PrettyEmptyContainers()
     {
