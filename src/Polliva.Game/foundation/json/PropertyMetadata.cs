@@ -85,7 +85,8 @@ public sealed class PropertyMetadata
     // Decoders hand back tree values; widen integers into floating-point properties, refuse anything else.
     private object? Fit(object? value)
     {
-        if (value == null || PropertyType.IsInstanceOfType(value))
+        // The exact type is the usual case and far cheaper to see than assignability.
+        if (value == null || value.GetType() == PropertyType || PropertyType.IsInstanceOfType(value))
         {
             return value;
         }
