@@ -88,6 +88,13 @@ public static class MiniJSON
         return builder.ToString();
     }
 
+    /// <summary>Appends the compact JSON text of a tree to <paramref name="destination"/>.</summary>
+    public static void jsonEncode(object? json, StringBuilder destination)
+    {
+        ArgumentNullException.ThrowIfNull(destination);
+        new JsonTextWriter(destination, false, 0).SerializeValue(json, 0);
+    }
+
     public static bool lastDecodeSuccessful() => lastErrorIndex == -1;
 
     public static int getLastErrorIndex() => lastErrorIndex;

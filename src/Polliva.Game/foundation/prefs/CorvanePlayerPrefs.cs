@@ -68,6 +68,24 @@ public static class CorvanePlayerPrefs
         Store.SetString(HashName(name), signed);
     }
 
+    /// <summary>The same as <see cref="SetSignedString(string, string)"/> for a text still in its buffer.</summary>
+    public static void SetSignedString(string name, StringBuilder value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        var signed = string.Create(value.Length + SignatureLength, (value, name), static (chars, state) =>
+        {
+            var at = 0;
+            foreach (var chunk in state.value.GetChunks())
+            {
+                chunk.Span.CopyTo(chars[at..]);
+                at += chunk.Length;
+            }
+
+            CorvanePrefsExtensions.WriteSignature(chars[..at], state.name, chars[at..]);
+        });
+        Store.SetString(HashName(name), signed);
+    }
+
     /// <summary>The stored text when its signature holds; a wrongly signed entry is deleted and reads as the default.</summary>
     public static string GetSignedString(string name, string defaultValue)
     {
