@@ -1,10 +1,12 @@
 using System.Globalization;
 
+namespace CorvaneModules.JSON;
+
 /// <summary>
 /// The invariant "G15" text of a double, which the JSON writer stores. Values in the plain decimal range are formatted
 /// here with exact integer arithmetic, several times faster than the general formatter; the rest go to it.
 /// </summary>
-public static class FifteenDigitFormat
+internal static class FifteenDigitFormat
 {
     private const int Digits = 15;
     private const ulong Lowest15 = 100_000_000_000_000UL;

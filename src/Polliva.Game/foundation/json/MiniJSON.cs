@@ -2,6 +2,7 @@ using System.Buffers;
 using System.Collections;
 using System.Globalization;
 using System.Text;
+using CorvaneModules.JSON;
 
 /// <summary>The JSON text reader and writer over plain trees of tables, lists, texts, numbers, booleans and null.</summary>
 public static class MiniJSON

@@ -1,4 +1,5 @@
 using System.Globalization;
+using CorvaneModules.JSON;
 
 namespace Polliva.Game.Tests.Foundation.Json;
 
