@@ -260,7 +260,8 @@ public static class HashtableDifference
     // Texts are lists of characters to nobody here; only real lists count.
     private static bool IsJsonList(object? value) => value is IList && value is not string;
 
-    private static bool IsNumber(object value) => value is sbyte or byte or short or ushort or int or uint or long or ulong or float or double or decimal;
+    // The tree's usual kinds first.
+    private static bool IsNumber(object value) => value is double or int or float or long or sbyte or byte or short or ushort or uint or ulong or decimal;
 
     private static bool NumbersEqualAfterWrite(object a, object b)
     {

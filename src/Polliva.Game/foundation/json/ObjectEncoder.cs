@@ -13,6 +13,7 @@ public sealed class ObjectEncoder : IEncoder
     private readonly string? declaredTypeId;
     private Func<object>? factory;
     private PropertyMetadata[]? declaredProperties;
+    private Dictionary<string, PropertyMetadata>? declaredMetadatas;
 
     public ObjectEncoder(Type declaredType, EncoderRepository encoderRepository)
     {
@@ -64,7 +65,9 @@ public sealed class ObjectEncoder : IEncoder
     /// <summary>Sets the properties of an existing object from the keys the table holds; the others stay.</summary>
     public void Fill(object instance, Type type, IDictionary table)
     {
-        var metadatas = encoderRepository.GetPropertyMetadatas(type);
+        var metadatas = type == declaredType
+            ? declaredMetadatas ??= encoderRepository.GetPropertyMetadatas(type)
+            : encoderRepository.GetPropertyMetadatas(type);
         var e = table.GetEnumerator();
         while (e.MoveNext())
         {
