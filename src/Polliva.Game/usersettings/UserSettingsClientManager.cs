@@ -181,10 +181,10 @@ public class UserSettingsClientManager : IManager, IUserSettings, IChangeDetecto
     }
 
     public void SaveLocalPublicUserSettings() =>
-        storage.Save(LocalPublicKey, document.ToTable(localPublicUserSettings).toJson());
+        storage.SaveTable(LocalPublicKey, document.ToTable(localPublicUserSettings));
 
     public void SaveLocalPrivateUserSettings() =>
-        storage.Save(LocalPrivateKey, document.ToTable(localPrivateUserSettings).toJson());
+        storage.SaveTable(LocalPrivateKey, document.ToTable(localPrivateUserSettings));
 
     public void SyncUserSettings()
     {

@@ -39,6 +39,31 @@ public sealed class SignedSettingsStorageTests : IDisposable
         Assert.Equal(31, tampered.GetSettings<PublicUserSettings>()!.LatestUnlockedLevel);
     }
 
+    // Tables are written from the storage's buffer; the stored entry must be what signing the table's text gives,
+    // for a small table, one that outgrows the buffer, and a smaller one after it.
+    [Theory]
+    [InlineData(new[] { 3 })]
+    [InlineData(new[] { 20_000 })]
+    [InlineData(new[] { 20_000, 2, 40_000, 0 })]
+    public void A_saved_table_is_stored_as_its_signed_text(int[] entryCounts)
+    {
+        var storage = new SignedPreferencesUserSettingsStorage();
+        foreach (int count in entryCounts)
+        {
+            var table = new System.Collections.Hashtable { ["v"] = 2, ["name"] = "caf\u00e9 \U0001F600" };
+            for (int i = 0; i < count; i++)
+            {
+                table["k" + i] = i % 3 == 0 ? 0.1f * i : i;
+            }
+
+            storage.SaveTable("SettingsKey", table);
+
+            string text = table.toJson();
+            Assert.Equal(text + text.CorvanePlayerPrefsHash("SettingsKey"), preferences.GetString(CorvanePlayerPrefs.HashName("SettingsKey"), string.Empty));
+            Assert.Equal(text, storage.Load("SettingsKey"));
+        }
+    }
+
     private UserSettingsClientManager CreateGameStore() =>
         new(0, fixture.UserCache, fixture.UserEvents, new SettingsFixture.FakeRequestFactory(), fixture.Synchronizer, null);
 }

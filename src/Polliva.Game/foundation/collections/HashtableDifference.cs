@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using CorvaneModules.JSON;
 
 namespace Corvane;
 
@@ -91,13 +92,56 @@ public static class HashtableDifference
     /// <summary>True when the two tables differ anywhere; stops at the first difference.</summary>
     public static bool AnyDifference(IDictionary currentTable, IDictionary newTable)
     {
-        var found = false;
-        EnumerateDifferences(currentTable, newTable, string.Empty, (_, _, _) =>
+        ArgumentNullException.ThrowIfNull(currentTable);
+        ArgumentNullException.ThrowIfNull(newTable);
+        return Differs(currentTable, newTable);
+    }
+
+    // The walk of EnumerateDifferences without paths or a callback: the change check runs on every save.
+    private static bool Differs(IDictionary currentTable, IDictionary newTable)
+    {
+        var entries = newTable.GetEnumerator();
+        while (entries.MoveNext())
         {
-            found = true;
-            return CallbackResult.Break;
-        });
-        return found;
+            var key = entries.Key;
+            // One lookup for the usual present, non-null value; Contains only tells a null from a missing key.
+            var current = currentTable[key];
+            if (current is null && !currentTable.Contains(key))
+            {
+                return true;
+            }
+
+            var value = entries.Value;
+            if (value is IDictionary newNested)
+            {
+                if (current is not IDictionary currentNested || Differs(currentNested, newNested))
+                {
+                    return true;
+                }
+            }
+            else if (IsJsonList(value))
+            {
+                if (!AreArrayListsEqual((IList)value!, IsJsonList(current) ? (IList)current! : null))
+                {
+                    return true;
+                }
+            }
+            else if (!AreValuesEqual(value, current))
+            {
+                return true;
+            }
+        }
+
+        var currentEntries = currentTable.GetEnumerator();
+        while (currentEntries.MoveNext())
+        {
+            if (!newTable.Contains(currentEntries.Key))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Adds every change to <paramref name="pathsToChange"/> (path to new value) and every deletion to <paramref name="pathsToRemove"/> (path to true).</summary>
@@ -129,6 +173,17 @@ public static class HashtableDifference
         if (va is null || vb is null)
         {
             return va is null && vb is null;
+        }
+
+        // The usual pairs of a settings tree first; the general rules below give the same answers for them.
+        if (va is string sa && vb is string sb)
+        {
+            return string.Equals(sa, sb, StringComparison.Ordinal);
+        }
+
+        if (va is bool ba && vb is bool bb)
+        {
+            return ba == bb;
         }
 
         if (IsNumber(va) && IsNumber(vb))
@@ -205,7 +260,8 @@ public static class HashtableDifference
     // Texts are lists of characters to nobody here; only real lists count.
     private static bool IsJsonList(object? value) => value is IList && value is not string;
 
-    private static bool IsNumber(object value) => value is sbyte or byte or short or ushort or int or uint or long or ulong or float or double or decimal;
+    // The tree's usual kinds first.
+    private static bool IsNumber(object value) => value is double or int or float or long or sbyte or byte or short or ushort or uint or ulong or decimal;
 
     private static bool NumbersEqualAfterWrite(object a, object b)
     {
@@ -215,12 +271,35 @@ public static class HashtableDifference
             return la == lb;
         }
 
-        var da = Convert.ToDouble(a, CultureInfo.InvariantCulture);
-        var db = Convert.ToDouble(b, CultureInfo.InvariantCulture);
+        var da = ToDouble(a);
+        var db = ToDouble(b);
 
-        // Equal values store equally; only differing ones need the writer's rounding, which allocates.
-        return da.Equals(db) || StoredDouble(da).Equals(StoredDouble(db));
+        // Equal values store equally; only differing ones need the writer's rounding.
+        if (da.Equals(db))
+        {
+            return true;
+        }
+
+        // Usually one side is a live float and the other the double read back from its stored text. When the first
+        // side's stored value is already the second, the second stores as itself: a normal double read from at most 15
+        // digits prints as those digits again. That saves one rounding on every unchanged float.
+        var sa = StoredDouble(da);
+        if (double.IsNormal(sa) && sa.Equals(db))
+        {
+            return true;
+        }
+
+        return sa.Equals(StoredDouble(db));
     }
+
+    private static double ToDouble(object number) => number switch
+    {
+        double d => d,
+        float f => f,
+        int i => i,
+        long l => l,
+        _ => Convert.ToDouble(number, CultureInfo.InvariantCulture),
+    };
 
     private static double StoredDouble(double d)
     {
@@ -230,7 +309,7 @@ public static class HashtableDifference
         }
 
         Span<char> text = stackalloc char[32];
-        return d.TryFormat(text, out var written, "G15", CultureInfo.InvariantCulture)
+        return FifteenDigitFormat.TryFormat(d, text, out var written)
             ? double.Parse(text[..written], NumberStyles.Float, CultureInfo.InvariantCulture)
             : double.Parse(d.ToString("G15", CultureInfo.InvariantCulture), NumberStyles.Float, CultureInfo.InvariantCulture);
     }

@@ -8,13 +8,17 @@ public sealed class DictionaryEncoder : IEncoder
     private readonly Type type;
     private readonly Type entryType;
     private readonly EncoderRepository encoderRepository;
+    private readonly bool hasTextKeys;
     private IEncoder? entryEncoder;
+    private Func<object>? factory;
 
     public DictionaryEncoder(Type type, EncoderRepository encoderRepository)
     {
         this.type = type ?? throw new ArgumentNullException(nameof(type));
         this.encoderRepository = encoderRepository ?? throw new ArgumentNullException(nameof(encoderRepository));
-        entryType = type.GetGenericArguments()[1];
+        var arguments = type.GetGenericArguments();
+        hasTextKeys = arguments[0] == typeof(string);
+        entryType = arguments[1];
     }
 
     private IEncoder EntryEncoder => entryEncoder ??= encoderRepository.Get(entryType) ?? throw new JsonException("No encoder found!");
@@ -53,13 +57,13 @@ public sealed class DictionaryEncoder : IEncoder
             return null;
         }
 
-        if (type.GetGenericArguments()[0] != typeof(string))
+        if (!hasTextKeys)
         {
             throw new NotSupportedException("Only dictionaries with text keys can be read from JSON: " + type.FullName);
         }
 
         var table = data as IDictionary ?? throw TreeText.WrongKind(data, "a table for " + type.FullName);
-        var dictionary = (IDictionary)Activator.CreateInstance(type, nonPublic: true)!;
+        var dictionary = (IDictionary)(factory ??= InstanceFactory.For(type))();
         var encoder = EntryEncoder;
         var e = table.GetEnumerator();
         while (e.MoveNext())

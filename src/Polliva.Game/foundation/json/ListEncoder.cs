@@ -27,6 +27,18 @@ public sealed class ListEncoder : IEncoder
             return null;
         }
 
+        if (data is List<int> integers)
+        {
+            // The common list of plain numbers: read without boxing each element twice.
+            var numbers = new ArrayList(integers.Count);
+            foreach (var number in integers)
+            {
+                numbers.Add(SharedBoxes.Of(number));
+            }
+
+            return numbers;
+        }
+
         var list = (IList)data;
         var result = new ArrayList(list.Count);
         var encoder = ElementEncoder;

@@ -1,6 +1,8 @@
+using System.Buffers;
 using System.Collections;
 using System.Globalization;
 using System.Text;
+using CorvaneModules.JSON;
 
 /// <summary>The JSON text reader and writer over plain trees of tables, lists, texts, numbers, booleans and null.</summary>
 public static class MiniJSON
@@ -87,6 +89,13 @@ public static class MiniJSON
         return builder.ToString();
     }
 
+    /// <summary>Appends the compact JSON text of a tree to <paramref name="destination"/>.</summary>
+    public static void jsonEncode(object? json, StringBuilder destination)
+    {
+        ArgumentNullException.ThrowIfNull(destination);
+        new JsonTextWriter(destination, false, 0).SerializeValue(json, 0);
+    }
+
     public static bool lastDecodeSuccessful() => lastErrorIndex == -1;
 
     public static int getLastErrorIndex() => lastErrorIndex;
@@ -108,8 +117,12 @@ public static class MiniJSON
     /// <summary>Reads one value from the text's code units with a moving position.</summary>
     private sealed class JsonTextReader
     {
+        private const int MaxSharedKeyLength = 32;
+        private const int MaxSharedKeys = 512;
+
         private readonly string json;
         private int index;
+        private Dictionary<string, string>? keys;
 
         public JsonTextReader(string json)
         {
@@ -132,10 +145,10 @@ public static class MiniJSON
                     return ParseArray();
                 case TOKEN_TRUE:
                     NextToken();
-                    return true;
+                    return BoxedTrue;
                 case TOKEN_FALSE:
                     NextToken();
-                    return false;
+                    return BoxedFalse;
                 case TOKEN_NULL:
                     NextToken();
                     return null;
@@ -169,7 +182,7 @@ public static class MiniJSON
                     return table;
                 }
 
-                var name = ParseString();
+                var name = ParseKey();
                 if (name == null)
                 {
                     return null;
@@ -226,7 +239,62 @@ public static class MiniJSON
             }
         }
 
-        private string? ParseString()
+        // Member names repeat throughout a document; each distinct short name is made once per decode.
+        private string? ParseKey()
+        {
+            if (!TryReadPlainString(out var start, out var length))
+            {
+                return ParseEscapedString();
+            }
+
+            var span = json.AsSpan(start, length);
+            if (length > MaxSharedKeyLength)
+            {
+                return span.ToString();
+            }
+
+            keys ??= new Dictionary<string, string>(StringComparer.Ordinal);
+            var lookup = keys.GetAlternateLookup<ReadOnlySpan<char>>();
+            if (lookup.TryGetValue(span, out var known))
+            {
+                return known;
+            }
+
+            var name = span.ToString();
+            if (keys.Count < MaxSharedKeys)
+            {
+                keys.Add(name, name);
+            }
+
+            return name;
+        }
+
+        private string? ParseString() =>
+            TryReadPlainString(out var start, out var length) ? json.Substring(start, length) : ParseEscapedString();
+
+        // A string without escapes is cut straight from the text; anything else goes through the buffer.
+        private bool TryReadPlainString(out int start, out int length)
+        {
+            EatWhitespace();
+            start = index + 1; // past the opening quote, not checked
+            length = 0;
+            if (start > json.Length)
+            {
+                return false;
+            }
+
+            var special = json.AsSpan(start).IndexOfAny(StringSpecials);
+            if (special < 0 || json[start + special] != '"')
+            {
+                return false;
+            }
+
+            length = special;
+            index = start + special + 1;
+            return true;
+        }
+
+        private string? ParseEscapedString()
         {
             var builder = ParseStringBuilder;
             if (ReferenceEquals(builder, MainThreadParseStringBuilder))
@@ -249,11 +317,8 @@ public static class MiniJSON
             while (index < json.Length)
             {
                 // Copy plain runs in one go; only quotes and escapes need a look.
-                var run = index;
-                while (run < json.Length && json[run] != '"' && json[run] != '\\')
-                {
-                    run++;
-                }
+                var special = json.AsSpan(index).IndexOfAny(StringSpecials);
+                var run = special < 0 ? json.Length : index + special;
 
                 if (run > index)
                 {
@@ -340,12 +405,16 @@ public static class MiniJSON
         {
             EatWhitespace();
             var start = index;
-            while (index < json.Length && "0123456789+-.eE".IndexOf(json[index]) != -1)
-            {
-                index++;
-            }
+            var end = json.AsSpan(start).IndexOfAnyExcept(NumberChars);
+            index = end < 0 ? json.Length : start + end;
 
             var run = json.AsSpan(start, index - start);
+            if (TryParseSmallInteger(run, out var small))
+            {
+                // Counts, flags and levels are mostly small; their boxes are shared (tree values are never changed in place).
+                return small is >= 0 and < SharedWholeNumberCount && !double.IsNegative(small) ? SharedWholeNumbers[(int)small] : small;
+            }
+
             var number = double.Parse(run, NumberStyles.Float, CultureInfo.InvariantCulture);
             if (long.TryParse(run, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var whole) && !HoldsExactly(number, whole))
             {
@@ -353,6 +422,34 @@ public static class MiniJSON
             }
 
             return number;
+        }
+
+        // Up to 15 plain digits with an optional minus: the double holds the integer exactly, as the general parse gives.
+        private static bool TryParseSmallInteger(ReadOnlySpan<char> run, out double value)
+        {
+            var negative = run.Length > 0 && run[0] == '-';
+            var digits = negative ? run[1..] : run;
+            value = 0;
+            if (digits.Length is 0 or > 15)
+            {
+                return false;
+            }
+
+            long whole = 0;
+            foreach (var c in digits)
+            {
+                var digit = c - '0';
+                if ((uint)digit > 9)
+                {
+                    return false;
+                }
+
+                whole = (whole * 10) + digit;
+            }
+
+            // "-0" reads as negative zero.
+            value = negative ? -(double)whole : whole;
+            return true;
         }
 
         // True when the double, truncated toward zero, is the same integer (no precision was lost).
@@ -451,6 +548,20 @@ public static class MiniJSON
         }
     }
 
+    private const int SharedWholeNumberCount = 1024;
+
+    private static readonly object[] SharedWholeNumbers = Enumerable.Range(0, SharedWholeNumberCount).Select(i => (object)(double)i).ToArray();
+
+    private static readonly object BoxedTrue = true;
+    private static readonly object BoxedFalse = false;
+
+    private static readonly SearchValues<char> PlainAscii =
+        SearchValues.Create(" !#$%&'()*+,-./0123456789:;<=>?@ABCDEFGHIJKLMNOPQRSTUVWXYZ[]^_`abcdefghijklmnopqrstuvwxyz{|}~");
+
+    private static readonly SearchValues<char> StringSpecials = SearchValues.Create("\"\\");
+
+    private static readonly SearchValues<char> NumberChars = SearchValues.Create("0123456789+-.eE");
+
     /// <summary>Writes one tree as pure-ASCII JSON text into a buffer.</summary>
     private readonly struct JsonTextWriter
     {
@@ -483,10 +594,13 @@ public static class MiniJSON
                     builder.Append(truth ? "true" : "false");
                     return;
                 case int small:
-                    SerializeNumber(small);
+                    SerializeInteger(small);
                     return;
                 case long exact:
-                    builder.Append(CultureInfo.InvariantCulture, $"{exact}");
+                    SerializeInteger(exact);
+                    return;
+                case float single:
+                    SerializeNumber(single);
                     return;
             }
 
@@ -499,7 +613,7 @@ public static class MiniJSON
 
             if (type == typeof(ArrayList))
             {
-                SerializeArray((ArrayList)value, level);
+                SerializeList((ArrayList)value, level);
                 return;
             }
 
@@ -527,7 +641,7 @@ public static class MiniJSON
                     builder.Append(flag ? "true" : "false");
                     return;
                 case long whole:
-                    builder.Append(CultureInfo.InvariantCulture, $"{whole}");
+                    SerializeInteger(whole);
                     return;
                 case double d:
                     SerializeNumber(d);
@@ -536,22 +650,22 @@ public static class MiniJSON
                     SerializeNumber(f);
                     return;
                 case int i:
-                    SerializeNumber(i);
+                    SerializeInteger(i);
                     return;
                 case uint u:
-                    SerializeNumber(u);
+                    SerializeInteger(u);
                     return;
                 case short s:
-                    SerializeNumber(s);
+                    SerializeInteger(s);
                     return;
                 case ushort us:
-                    SerializeNumber(us);
+                    SerializeInteger(us);
                     return;
                 case byte b:
-                    SerializeNumber(b);
+                    SerializeInteger(b);
                     return;
                 case sbyte sb:
-                    SerializeNumber(sb);
+                    SerializeInteger(sb);
                     return;
                 case ulong ul:
                     SerializeNumber(ul);
@@ -602,6 +716,20 @@ public static class MiniJSON
             EndObject(first, level);
         }
 
+        // Lists by index: no enumerator per list.
+        private void SerializeList(ArrayList elements, int level)
+        {
+            builder.Append('[');
+            var count = elements.Count;
+            for (var i = 0; i < count; i++)
+            {
+                level = BeginMember(i == 0, level);
+                SerializeValue(elements[i], level);
+            }
+
+            EndArray(count == 0, level);
+        }
+
         private void SerializeArray(IEnumerable elements, int level)
         {
             builder.Append('[');
@@ -613,7 +741,12 @@ public static class MiniJSON
                 first = false;
             }
 
-            if (pretty && !first)
+            EndArray(first, level);
+        }
+
+        private void EndArray(bool empty, int level)
+        {
+            if (pretty && !empty)
             {
                 builder.Append('\n');
                 level--;
@@ -667,12 +800,8 @@ public static class MiniJSON
             while (i < text.Length)
             {
                 // Printable ASCII other than the quote and the backslash goes out as it is, a run at a time.
-                var run = i;
-                while (run < text.Length && text[run] is >= ' ' and <= '~' and not '"' and not '\\')
-                {
-                    run++;
-                }
-
+                var plain = text.AsSpan(i).IndexOfAnyExcept(PlainAscii);
+                var run = plain < 0 ? text.Length : i + plain;
                 if (run > i)
                 {
                     builder.Append(text, i, run - i);
@@ -713,6 +842,14 @@ public static class MiniJSON
             builder.Append('"');
         }
 
+        // Exact integers as invariant digits, straight into the buffer.
+        private void SerializeInteger(long number)
+        {
+            Span<char> digits = stackalloc char[20];
+            number.TryFormat(digits, out var written, default, CultureInfo.InvariantCulture);
+            builder.Append(digits[..written]);
+        }
+
         // NaN and the infinities have no JSON form and the reader cannot read them back, so they are written as 0.
         private void SerializeNumber(double number)
         {
@@ -722,8 +859,16 @@ public static class MiniJSON
                 return;
             }
 
+            // Whole numbers below 10^15 print as their plain digits in the 15-digit form; the integer formatter is far
+            // quicker. Negative zero keeps its sign in that form, so it takes the general path.
+            if (number is > -1e15 and < 1e15 && number == Math.Truncate(number) && !(number == 0 && double.IsNegative(number)))
+            {
+                SerializeInteger((long)number);
+                return;
+            }
+
             Span<char> digits = stackalloc char[32];
-            if (number.TryFormat(digits, out var written, "G15", CultureInfo.InvariantCulture))
+            if (FifteenDigitFormat.TryFormat(number, digits, out var written))
             {
                 builder.Append(digits[..written]);
                 return;

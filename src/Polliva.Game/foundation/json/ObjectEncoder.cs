@@ -12,6 +12,8 @@ public sealed class ObjectEncoder : IEncoder
     private readonly EncoderRepository encoderRepository;
     private readonly string? declaredTypeId;
     private Func<object>? factory;
+    private PropertyMetadata[]? declaredProperties;
+    private Dictionary<string, PropertyMetadata>? declaredMetadatas;
 
     public ObjectEncoder(Type declaredType, EncoderRepository encoderRepository)
     {
@@ -21,6 +23,9 @@ public sealed class ObjectEncoder : IEncoder
     }
 
     public Type DeclaredType => declaredType;
+
+    // The declared type's properties in the repository's order, kept here to save a lookup per object.
+    private PropertyMetadata[] Properties => declaredProperties ??= encoderRepository.GetPropertyMetadatas(declaredType).Values.ToArray();
 
     public object? Encode(object? data) => EncodeInternal(data, false);
 
@@ -60,7 +65,9 @@ public sealed class ObjectEncoder : IEncoder
     /// <summary>Sets the properties of an existing object from the keys the table holds; the others stay.</summary>
     public void Fill(object instance, Type type, IDictionary table)
     {
-        var metadatas = encoderRepository.GetPropertyMetadatas(type);
+        var metadatas = type == declaredType
+            ? declaredMetadatas ??= encoderRepository.GetPropertyMetadatas(type)
+            : encoderRepository.GetPropertyMetadatas(type);
         var e = table.GetEnumerator();
         while (e.MoveNext())
         {
@@ -96,14 +103,14 @@ public sealed class ObjectEncoder : IEncoder
             workingId = declaredTypeId;
         }
 
-        var metadatas = encoderRepository.GetPropertyMetadatas(workingType);
-        var table = new Hashtable(metadatas.Count + 1);
+        var properties = workingType == declaredType ? Properties : encoderRepository.GetObjectEncoder(workingType).Properties;
+        var table = new Hashtable(properties.Length + 1);
         if (!string.Equals(workingId, declaredTypeId, StringComparison.Ordinal))
         {
             table[TypeKey] = workingId;
         }
 
-        foreach (var metadata in metadatas.Values)
+        foreach (var metadata in properties)
         {
             var value = metadata.GetValue(data);
             var encoder = metadata.Encoder;

@@ -57,7 +57,10 @@ public sealed class PropertyMetadata
     {
         var declaring = property.DeclaringType!;
         var instance = Expression.Parameter(typeof(object), "instance");
-        var body = Expression.Convert(Expression.Property(Expression.Convert(instance, declaring), property), typeof(object));
+        Expression read = Expression.Property(Expression.Convert(instance, declaring), property);
+        var body = property.PropertyType == typeof(int) || property.PropertyType == typeof(bool)
+            ? (Expression)Expression.Call(typeof(SharedBoxes).GetMethod(nameof(SharedBoxes.Of), [property.PropertyType])!, read)
+            : Expression.Convert(read, typeof(object));
         return Expression.Lambda<Func<object, object?>>(body, instance).Compile();
     }
 
@@ -82,7 +85,8 @@ public sealed class PropertyMetadata
     // Decoders hand back tree values; widen integers into floating-point properties, refuse anything else.
     private object? Fit(object? value)
     {
-        if (value == null || PropertyType.IsInstanceOfType(value))
+        // The exact type is the usual case and far cheaper to see than assignability.
+        if (value == null || value.GetType() == PropertyType || PropertyType.IsInstanceOfType(value))
         {
             return value;
         }

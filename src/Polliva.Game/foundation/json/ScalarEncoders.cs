@@ -32,8 +32,8 @@ public class IntEncoder : IEncoder
     public virtual object? Decode(object? data) => data switch
     {
         int => data,
-        string s => int.TryParse(s, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var parsed) ? parsed : 0,
-        double d => checked((int)TreeText.RoundHalfEven(d)),
+        string s => SharedBoxes.Of(int.TryParse(s, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var parsed) ? parsed : 0),
+        double d => SharedBoxes.Of(checked((int)TreeText.RoundHalfEven(d))),
         _ => throw TreeText.WrongKind(data, "a 32-bit integer"),
     };
 }

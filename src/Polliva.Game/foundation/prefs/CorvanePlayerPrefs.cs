@@ -11,7 +11,7 @@ namespace CorvaneModules.CorvanePrefs;
 /// </summary>
 public static class CorvanePlayerPrefs
 {
-    private const int SignatureLength = 64;
+    private const int SignatureLength = CorvanePrefsExtensions.SignatureLength;
 
     private static readonly ConcurrentDictionary<string, string> hashLookup = new(StringComparer.Ordinal);
 
@@ -55,7 +55,36 @@ public static class CorvanePlayerPrefs
     public static string GetString(string name, string defaultValue) => Store.GetString(HashName(name), defaultValue);
 
     /// <summary>Stores the text followed by its signature, which covers the unhashed name as well.</summary>
-    public static void SetSignedString(string name, string value) => Store.SetString(HashName(name), value + value.CorvanePlayerPrefsHash(name));
+    public static void SetSignedString(string name, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+
+        // One text of value and signature, written in place: settings texts are large and saved often.
+        var signed = string.Create(value.Length + SignatureLength, (value, name), static (chars, state) =>
+        {
+            state.value.AsSpan().CopyTo(chars);
+            CorvanePrefsExtensions.WriteSignature(state.value, state.name, chars[state.value.Length..]);
+        });
+        Store.SetString(HashName(name), signed);
+    }
+
+    /// <summary>The same as <see cref="SetSignedString(string, string)"/> for a text still in its buffer.</summary>
+    public static void SetSignedString(string name, StringBuilder value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        var signed = string.Create(value.Length + SignatureLength, (value, name), static (chars, state) =>
+        {
+            var at = 0;
+            foreach (var chunk in state.value.GetChunks())
+            {
+                chunk.Span.CopyTo(chars[at..]);
+                at += chunk.Length;
+            }
+
+            CorvanePrefsExtensions.WriteSignature(chars[..at], state.name, chars[at..]);
+        });
+        Store.SetString(HashName(name), signed);
+    }
 
     /// <summary>The stored text when its signature holds; a wrongly signed entry is deleted and reads as the default.</summary>
     public static string GetSignedString(string name, string defaultValue)
@@ -72,11 +101,11 @@ public static class CorvanePlayerPrefs
             return defaultValue;
         }
 
-        var value = stored[..^SignatureLength];
-        var signature = stored[^SignatureLength..];
-        if (string.Equals(value.CorvanePlayerPrefsHash(name), signature, StringComparison.Ordinal))
+        // Checked in place; the value is copied out only once it is known to be good.
+        var valueLength = stored.Length - SignatureLength;
+        if (CorvanePrefsExtensions.HasSignature(stored.AsSpan(0, valueLength), name, stored.AsSpan(valueLength)))
         {
-            return value;
+            return stored[..valueLength];
         }
 
         Store.DeleteKey(key);

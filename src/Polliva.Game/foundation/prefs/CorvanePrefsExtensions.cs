@@ -7,15 +7,44 @@ namespace CorvaneModules.CorvanePrefs;
 /// <summary>The signature of stored texts and the lookup of the shared game secret it is keyed with.</summary>
 public static class CorvanePrefsExtensions
 {
+    /// <summary>Characters of a signature: the hexadecimal digits of an HMAC-SHA256.</summary>
+    public const int SignatureLength = 64;
+
     private const string ConstantsTypeName = "Constants";
     private const string SecretFieldName = "SHARED_GAME_SECRET";
+
+    // Characters encoded per step: settings texts run to hundreds of kilobytes and are hashed without a copy.
+    private const int ChunkChars = 2048;
 
     /// <summary>The lower-case hexadecimal HMAC-SHA256 of value + salt, keyed with the shared game secret.</summary>
     public static string CorvanePlayerPrefsHash(this string value, string salt)
     {
-        var key = Encoding.UTF8.GetBytes(GetGameSecret());
-        var message = Encoding.UTF8.GetBytes(value + salt);
-        return Convert.ToHexStringLower(HMACSHA256.HashData(key, message));
+        ArgumentNullException.ThrowIfNull(value);
+        return string.Create(SignatureLength, (value, salt), static (chars, state) => WriteSignature(state.value, state.salt, chars));
+    }
+
+    /// <summary>Writes the signature of value + salt as 64 lower-case hexadecimal digits.</summary>
+    public static void WriteSignature(ReadOnlySpan<char> value, string? salt, Span<char> destination)
+    {
+        Span<byte> mac = stackalloc byte[32];
+        ComputeSignature(value, salt, mac);
+        if (!Convert.TryToHexStringLower(mac, destination, out _))
+        {
+            throw new ArgumentException("The destination holds fewer than 64 characters.", nameof(destination));
+        }
+    }
+
+    /// <summary>True when <paramref name="signature"/> is the signature of value + salt.</summary>
+    public static bool HasSignature(ReadOnlySpan<char> value, string? salt, ReadOnlySpan<char> signature)
+    {
+        if (signature.Length != SignatureLength)
+        {
+            return false;
+        }
+
+        Span<char> expected = stackalloc char[SignatureLength];
+        WriteSignature(value, salt, expected);
+        return expected.SequenceEqual(signature);
     }
 
     /// <summary>The shared game secret from the build constants, read anew on every call.</summary>
@@ -34,5 +63,33 @@ public static class CorvanePrefsExtensions
     {
         _ = value;
         return null;
+    }
+
+    // The MAC of the UTF-8 bytes of value followed by salt, fed in pieces. One encoder spans both texts, so the bytes
+    // are those of the joined text even where a surrogate pair straddles the join.
+    private static void ComputeSignature(ReadOnlySpan<char> value, string? salt, Span<byte> mac)
+    {
+        using var hmac = IncrementalHash.CreateHMAC(HashAlgorithmName.SHA256, Encoding.UTF8.GetBytes(GetGameSecret()));
+        var encoder = Encoding.UTF8.GetEncoder();
+        Span<byte> bytes = stackalloc byte[(ChunkChars * 3) + 4];
+        Append(hmac, encoder, value, false, bytes);
+        Append(hmac, encoder, salt.AsSpan(), true, bytes);
+        if (!hmac.TryGetHashAndReset(mac, out _))
+        {
+            throw new CryptographicException("The signature did not fit its buffer.");
+        }
+    }
+
+    private static void Append(IncrementalHash hmac, Encoder encoder, ReadOnlySpan<char> text, bool flush, Span<byte> bytes)
+    {
+        do
+        {
+            var chunk = text[..Math.Min(ChunkChars, text.Length)];
+            var last = chunk.Length == text.Length;
+            encoder.Convert(chunk, bytes, flush && last, out var charsUsed, out var bytesUsed, out _);
+            hmac.AppendData(bytes[..bytesUsed]);
+            text = text[charsUsed..];
+        }
+        while (!text.IsEmpty);
     }
 }

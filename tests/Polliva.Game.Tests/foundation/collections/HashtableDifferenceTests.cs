@@ -151,6 +151,53 @@ public class HashtableDifferenceTests
     }
 
     [Theory]
+    [MemberData(nameof(AnyDifferenceCases))]
+    public void AnyDifferenceAgreesWithTheFullWalk(string why, Hashtable current, Hashtable updated, bool expected)
+    {
+        var reported = 0;
+        HashtableDifference.EnumerateDifferences(current, updated, string.Empty, (_, _, _) =>
+        {
+            reported++;
+            return HashtableDifference.CallbackResult.Continue;
+        });
+
+        Assert.True(expected == reported > 0, why);
+        Assert.True(expected == HashtableDifference.AnyDifference(current, updated), why);
+    }
+
+    // Two numbers are equal when the writer would store the same value for them: 15 significant digits.
+    public static TheoryData<string, object, object, bool> NumberPairs => new()
+    {
+        { "live float, stored double", 0.1f, 0.100000001490116, true },
+        { "stored double, live float", 0.100000001490116, 0.1f, true },
+        { "float and its exact double", 0.1f, (double)0.1f, true },
+        { "differ past the 15th digit", 1.0000000000000002, 1.0, true },
+        { "differ at the 15th digit", 0.123456789012345, 0.123456789012346, false },
+        { "large values past the 15th digit", 1.23456789012345e300, 1.234567890123451e300, true },
+        { "large values at the 15th digit", 1.23456789012345e300, 1.23456789012346e300, false },
+        { "signed zeros", -0.0, 0.0, true },
+        { "zero and the least subnormal", 0.0, double.Epsilon, false },
+        { "subnormals", 4.9e-322, 5.0e-322, false },
+        { "not a number", double.NaN, double.NaN, true },
+        { "infinities", double.PositiveInfinity, double.NegativeInfinity, false },
+        { "largest double rounds up to infinity", double.MaxValue, double.PositiveInfinity, true },
+        { "int and double", 3, 3.0, true },
+        { "int and a near double", 3, 3.0000000000001, false },
+        { "long beyond a double's reach against a double", 9007199254740993L, 9007199254740992.0, true },
+        { "two longs compare exactly", 9007199254740993L, 9007199254740992L, false },
+        { "float that changed", 0.2f, 0.100000001490116, false },
+        { "negative float", -123456.789f, -123456.7890625, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(NumberPairs))]
+    public void NumbersCompareByTheirStoredValue(string why, object a, object b, bool expected)
+    {
+        Assert.True(expected == HashtableDifference.AreValuesEqual(a, b), why);
+        Assert.True(expected == HashtableDifference.AreValuesEqual(b, a), why + " (swapped)");
+    }
+
+    [Theory]
     [InlineData(null, null, true)]
     [InlineData(null, "x", false)]
     [InlineData("x", null, false)]

@@ -441,3 +441,48 @@ public class JsonMappingTests
         Assert.Equal(0, failures);
     }
 }
+
+/// <summary>Whole numbers and flags around the values whose boxes the mapping shares.</summary>
+public sealed class BoxedValues
+{
+    [JsonSerializable("i")]
+    public int Number { get; set; }
+
+    [JsonSerializable("b")]
+    public bool Flag { get; set; }
+
+    [JsonSerializable("l")]
+    public List<int> Numbers { get; set; } = new();
+
+    [JsonSerializable("d")]
+    public Dictionary<string, int> Named { get; set; } = new();
+}
+
+public class SharedBoxMappingTests
+{
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(-128, true)]
+    [InlineData(-129, false)]
+    [InlineData(1023, true)]
+    [InlineData(1024, false)]
+    [InlineData(int.MinValue, true)]
+    [InlineData(int.MaxValue, false)]
+    public void WholeNumbersAndFlagsKeepTheirValues(int number, bool flag)
+    {
+        var value = new BoxedValues { Number = number, Flag = flag, Numbers = [number, 7, number], Named = { ["n"] = number, ["m"] = 3 } };
+
+        var table = TestJson.Partial.ObjectToHashtable(value)!;
+        Assert.Equal(number, table["i"]);
+        Assert.Equal(flag, table["b"]);
+        Assert.Equal(new object[] { number, 7, number }, ((ArrayList)table["l"]!).ToArray());
+
+        var text = TestJson.Json.Encode(value);
+        var back = TestJson.Json.Decode<BoxedValues>(text)!;
+        Assert.Equal(number, back.Number);
+        Assert.Equal(flag, back.Flag);
+        Assert.Equal([number, 7, number], back.Numbers);
+        Assert.Equal(new Dictionary<string, int> { ["n"] = number, ["m"] = 3 }, back.Named);
+        Assert.Equal(text, TestJson.Json.Encode(back));
+    }
+}

@@ -160,6 +160,71 @@ public class MiniJSONTests
         Assert.Equal(expected, MiniJSON.jsonEncode(value));
     }
 
+    // Whole numbers take a quicker route in the writer and the reader; both must match the general forms exactly.
+    public static TheoryData<object> WholeNumberEdges => new()
+    {
+        0.0, -0.0, 7.0, -7.0, 999_999_999_999_999.0, -999_999_999_999_999.0, 1e15, -1e15, 1e16, 4503599627370496.5,
+        0.5, -0.5, 1e-300, double.MaxValue, (float)16_777_216, -3.0f, 2.5f, int.MinValue, int.MaxValue, (short)-12, (sbyte)-128,
+        (ushort)65535, long.MinValue, long.MaxValue, 9007199254740993L,
+    };
+
+    [Theory]
+    [MemberData(nameof(WholeNumberEdges))]
+    public void WholeNumbersAreWrittenAsTheFifteenDigitForm(object value)
+    {
+        var expected = value is long exact
+            ? exact.ToString(System.Globalization.CultureInfo.InvariantCulture)
+            : Convert.ToDouble(value, System.Globalization.CultureInfo.InvariantCulture).ToString("G15", System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(expected, MiniJSON.jsonEncode(value));
+    }
+
+    [Theory]
+    [InlineData("0")]
+    [InlineData("-0")]
+    [InlineData("007")]
+    [InlineData("-42")]
+    [InlineData("999999999999999")]
+    [InlineData("-999999999999999")]
+    [InlineData("1000000000000000")]
+    [InlineData("0000000000000001")]
+    [InlineData("12345678901234567")]
+    [InlineData("-12345678901234567890")]
+    public void WholeNumberTextsReadAsTheGeneralParseGives(string text)
+    {
+        var general = double.Parse(text, System.Globalization.CultureInfo.InvariantCulture);
+        object expected = long.TryParse(text, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var whole)
+                          && !(general >= -9223372036854775808.0 && general < 9223372036854775808.0 && (long)Math.Truncate(general) == whole)
+            ? (object)whole
+            : general;
+
+        var value = MiniJSON.jsonDecode("[" + text + "]") is ArrayList list ? list[0] : null;
+        Assert.Equal(expected.GetType(), value!.GetType());
+        Assert.Equal(expected, value);
+        if (expected is double d)
+        {
+            Assert.Equal(double.IsNegative(d), double.IsNegative((double)value));
+        }
+    }
+
+    [Fact]
+    public void RepeatedAndManyDistinctNamesReadBackExactly()
+    {
+        var names = Enumerable.Range(0, 700).Select(i => "name" + i).Concat(["k", "ka", "k\u00e9", "k\"q", new string('w', 40), new string('w', 41), ""]).ToList();
+        var text = "[" + string.Join(",", Enumerable.Range(0, 3).Select(_ => "{" + string.Join(",", names.Select((n, i) => MiniJSON.jsonEncode(n) + ":" + i)) + "}")) + "]";
+
+        var list = (ArrayList)MiniJSON.jsonDecode(text)!;
+
+        Assert.Equal(3, list.Count);
+        foreach (Hashtable table in list)
+        {
+            Assert.Equal(names.Count, table.Count);
+            for (var i = 0; i < names.Count; i++)
+            {
+                Assert.Equal((double)i, table[names[i]]);
+            }
+        }
+    }
+
     [Theory]
     [InlineData("de-DE")]
     [InlineData("sv-SE")]
@@ -218,6 +283,18 @@ public class MiniJSONTests
         var b = Array.IndexOf(lines, "    \"b\": {");
         Assert.True(b > 0);
         Assert.StartsWith("    }", lines[b + 1]);
+    }
+
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 4)]
+    [InlineData(true, 2)]
+    public void ListsAndArraysWriteAlike(bool pretty, int indent)
+    {
+        var list = new ArrayList { 1, new ArrayList(), new ArrayList { "x", new Hashtable { ["k"] = new ArrayList { 2.5 } } }, null };
+        var array = new object?[] { 1, Array.Empty<object>(), new object[] { "x", new Hashtable { ["k"] = new[] { 2.5 } } }, null };
+
+        Assert.Equal(MiniJSON.jsonEncode(array, pretty, indent), MiniJSON.jsonEncode(list, pretty, indent));
     }
 
     [Fact]

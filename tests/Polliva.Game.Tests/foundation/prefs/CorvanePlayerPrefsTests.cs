@@ -60,6 +60,31 @@ public sealed class CorvanePlayerPrefsTests : IDisposable
         Assert.DoesNotContain(store.Values.Keys, k => k.Contains("Timing", StringComparison.Ordinal));
     }
 
+    // Long texts are hashed in pieces; the bytes must be those of the joined text wherever the pieces fall.
+    public static TheoryData<string, string> SignedTexts => new()
+    {
+        { "", "" },
+        { "", "name" },
+        { "{\"a\":1}", "" },
+        { new string('x', 2047) + "\U0001F600" + "tail", "straddles a piece" },
+        { new string('\u00e9', 5000) + "\u20ac", "two and three byte characters" },
+        { "ends in a lone high \ud83d", "\ude00 pairs with the name" },
+        { "lone \udc00 low and \ud800 high", "replaced" },
+        { "ends in a lone high \ud83d", "" },
+        { new string('q', 100_000), "UserSettingsManagerLocalPrivateUserSettings" },
+    };
+
+    [Theory]
+    [MemberData(nameof(SignedTexts))]
+    public void SignatureIsTheMacOfTheJoinedText(string value, string name)
+    {
+        Assert.Equal(Signature(value, name), value.CorvanePlayerPrefsHash(name));
+
+        CorvanePlayerPrefs.SetSecuredString(name, value);
+        Assert.Equal(value + Signature(value, name), Raw(name));
+        Assert.Equal(value, CorvanePlayerPrefs.GetSecuredString(name, "default"));
+    }
+
     public static TheoryData<string> Tamperings => new()
     {
         "{\"a\":2}",
