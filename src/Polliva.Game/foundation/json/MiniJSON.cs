@@ -120,9 +120,14 @@ public static class MiniJSON
         private const int MaxSharedKeyLength = 32;
         private const int MaxSharedKeys = 512;
 
+        // Outside text (replies, friends' tables, bundles) could nest deep enough to overflow the stack.
+        private const int MaxDepth = 256;
+
         private readonly string json;
         private int index;
         private Dictionary<string, string>? keys;
+        private int depth;
+        private bool tooDeep;
 
         public JsonTextReader(string json)
         {
@@ -140,9 +145,8 @@ public static class MiniJSON
                 case TOKEN_NUMBER:
                     return ParseNumber();
                 case TOKEN_CURLY_OPEN:
-                    return ParseObject();
                 case TOKEN_SQUARED_OPEN:
-                    return ParseArray();
+                    return ParseContainer(ref success);
                 case TOKEN_TRUE:
                     NextToken();
                     return BoxedTrue;
@@ -156,6 +160,41 @@ public static class MiniJSON
 
             success = false;
             return null;
+        }
+
+        /// <summary>An object or array; deeper nesting than the reader allows fails like malformed text.</summary>
+        private object? ParseContainer(ref bool success)
+        {
+            if (depth >= MaxDepth)
+            {
+                tooDeep = true;
+            }
+
+            if (tooDeep)
+            {
+                success = false;
+                return null;
+            }
+
+            depth++;
+            object? container;
+            try
+            {
+                container = LookAhead() == TOKEN_CURLY_OPEN ? ParseObject() : ParseArray();
+            }
+            finally
+            {
+                depth--;
+            }
+
+            // Too deep anywhere inside fails the whole text, not just the innermost container.
+            if (tooDeep)
+            {
+                success = false;
+                return null;
+            }
+
+            return container;
         }
 
         private Hashtable? ParseObject()

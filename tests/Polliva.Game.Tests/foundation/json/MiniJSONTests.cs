@@ -60,6 +60,21 @@ public class MiniJSONTests
         Assert.Null(MiniJSON.jsonDecode(text));
     }
 
+    [Theory]
+    [InlineData("[", "]", 256, true)]
+    [InlineData("[", "]", 257, false)]
+    [InlineData("{\"a\":", "}", 256, true)]
+    [InlineData("{\"a\":", "}", 257, false)]
+    [InlineData("[", "]", 200_000, false)]
+    public void NestingDeeperThanTheReaderAllowsReadsAsNullInsteadOfOverflowingTheStack(string open, string close, int depth, bool readable)
+    {
+        var text = string.Concat(Enumerable.Repeat(open, depth)) + "1" + string.Concat(Enumerable.Repeat(close, depth));
+
+        var value = MiniJSON.jsonDecode(text);
+
+        Assert.Equal(readable, value is not null);
+    }
+
     [Fact]
     public void OnlyFailureAtTheStartIsRecordedAsError()
     {
