@@ -169,4 +169,29 @@ public sealed class InputFieldTests : IDisposable
 
         Assert.Equal("abcdefghi", name.Text);
     }
+
+    public static TheoryData<bool, string, KeyCode, string, string, OnScreenKeyboard.Status> WindowKeys() => new()
+    {
+        // multi-line, text before, key pressed, control character typed with it, text after, status after
+        { false, "abc", KeyCode.Backspace, "\b", "ab", OnScreenKeyboard.Status.Visible },
+        { false, "abc", KeyCode.Backspace, "", "ab", OnScreenKeyboard.Status.Visible },
+        { true, "abc", KeyCode.Return, "\n", "abc\n", OnScreenKeyboard.Status.Visible },
+        { true, "abc", KeyCode.Return, "", "abc\n", OnScreenKeyboard.Status.Visible },
+        { false, "abc", KeyCode.Return, "\n", "abc", OnScreenKeyboard.Status.Done },
+    };
+
+    [Theory]
+    [MemberData(nameof(WindowKeys))]
+    public void OneKeyPressEditsOnceWhetherOrNotItAlsoArrivesAsTypedText(bool multiline, string before, KeyCode key, string typed, string after, OnScreenKeyboard.Status status)
+    {
+        var keyboard = OnScreenKeyboard.Open(before, multiline);
+
+        Input.SimulateKeyPress(key);
+        Input.SimulateText(typed);
+        engine.Frame();
+        keyboard.Pump();
+
+        Assert.Equal(after, keyboard.Text);
+        Assert.Equal(status, keyboard.KeyboardStatus);
+    }
 }
