@@ -194,4 +194,42 @@ public sealed class InputFieldTests : IDisposable
         Assert.Equal(after, keyboard.Text);
         Assert.Equal(status, keyboard.KeyboardStatus);
     }
+
+    [Fact]
+    public void ValidatingTheFormSanitizesFieldsAfterTheFirstInvalidOneToo()
+    {
+        var email = Field("email", "E-mail", -1, typeof(InputEmailValidator));
+        var name = Field("name", "Your name", 10, typeof(InputEmojiSanitizer), typeof(InputDefaultOrEmptyValidator));
+        var o = new SceneObject("form");
+        o.AddComponent<KeyboardHandler>();
+        var form = o.AddComponent<InputFieldsForm>();
+        form.fields = [email, name];
+        engine.Frame();
+        email.Text = "nope";
+        name.Text = "Ann😀";
+
+        Assert.False(form.IsInputValid());
+        Assert.Equal("Ann", name.Text);
+    }
+
+    [Theory]
+    [InlineData("ab", "\b", "ab", "a")]
+    [InlineData("a😀", "\b", "a😀", "a")]
+    [InlineData("", "\b", "", "")]
+    [InlineData("a", "b\nc", "ab", "abc")]
+    public void HardwareKeysEditTheHandlersTextWholeCharactersAtATime(string before, string typed, string done, string after)
+    {
+        var handler = new SceneObject("keys").AddComponent<KeyboardHandler>();
+        handler.Enabled = false; // only the hardware path under test edits the text
+        handler.Show(before);
+        var submitted = new List<string>();
+        handler.Done += submitted.Add;
+        Input.SimulateText(typed);
+        engine.Frame();
+
+        handler.HandleHardwareKeyboard();
+
+        Assert.Equal(after, handler.GetInput());
+        Assert.Equal(typed.Contains('\n') ? [done] : [], submitted);
+    }
 }
