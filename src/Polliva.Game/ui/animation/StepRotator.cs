@@ -15,9 +15,10 @@ public class StepRotator : Component
     {
         zrotate += speed * Time.DeltaTime;
         var angle = zrotate;
-        if (steps > 0)
+        // More than 360 steps would make a step of 0 degrees; such a rotator turns smoothly instead of showing no angle.
+        var s = steps > 0 ? (int)(360f / steps) : 0;
+        if (s > 0)
         {
-            var s = (int)(360f / steps);
             angle = MathF.Round(zrotate / s, MidpointRounding.ToEven) * s;
         }
 

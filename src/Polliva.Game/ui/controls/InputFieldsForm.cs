@@ -85,9 +85,15 @@ public class InputFieldsForm : Component
 
     public bool IsInputValid()
     {
+        // Every field is cleaned up, even those after the first invalid one, so the values read next are all sanitized.
         foreach (var field in fields)
         {
-            if (!SanitizeAndValidate(field))
+            Sanitize(field);
+        }
+
+        foreach (var field in fields)
+        {
+            if (!Validate(field))
             {
                 return false;
             }
@@ -132,11 +138,20 @@ public class InputFieldsForm : Component
 
     private static bool SanitizeAndValidate(InputField field)
     {
+        Sanitize(field);
+        return Validate(field);
+    }
+
+    private static void Sanitize(InputField field)
+    {
         foreach (var sanitizer in field.SceneObject.GetComponents<InputSanitizer>())
         {
             sanitizer.Sanitize();
         }
+    }
 
+    private static bool Validate(InputField field)
+    {
         foreach (var validator in field.SceneObject.GetComponents<InputValidator>())
         {
             if (!validator.IsValid())

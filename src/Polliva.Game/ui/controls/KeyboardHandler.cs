@@ -93,7 +93,9 @@ public class KeyboardHandler : Component
             {
                 if (inputText.Length > 0)
                 {
-                    inputText = inputText[..^1];
+                    // A character outside the basic plane is two code units; never leave half of one behind.
+                    var remove = inputText.Length >= 2 && char.IsLowSurrogate(inputText[^1]) && char.IsHighSurrogate(inputText[^2]) ? 2 : 1;
+                    inputText = inputText[..^remove];
                 }
             }
             else if (c is '\n' or '\r')

@@ -85,14 +85,19 @@ public sealed class OnScreenKeyboard
             return;
         }
 
+        // The window reports Backspace and Return both as keys and as typed control characters; each press counts once.
+        var typedBackspace = false;
+        var typedReturn = false;
         foreach (var c in Input.InputString)
         {
             if (c == '\b')
             {
+                typedBackspace = true;
                 RemoveLast();
             }
             else if (c is '\n' or '\r')
             {
+                typedReturn = true;
                 if (!Multiline)
                 {
                     KeyboardStatus = Status.Done;
@@ -107,13 +112,13 @@ public sealed class OnScreenKeyboard
             }
         }
 
-        if (Input.GetKeyDown(KeyCode.Backspace))
+        if (!typedBackspace && Input.GetKeyDown(KeyCode.Backspace))
         {
             RemoveLast();
         }
 
         Trim();
-        if (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter))
+        if (!typedReturn && (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter)))
         {
             if (Multiline)
             {

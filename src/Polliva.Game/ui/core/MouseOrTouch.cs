@@ -12,6 +12,7 @@ public class MouseOrTouch
     public Camera? pressedCam;
     public SceneObject? current;
     public SceneObject? pressed;
-    public float clickTime;
+    // Far in the past, so the first click after start-up is never taken for the second of a pair.
+    public float clickTime = float.NegativeInfinity;
     public ClickNotification clickNotification = ClickNotification.Always;
 }

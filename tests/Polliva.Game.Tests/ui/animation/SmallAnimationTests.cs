@@ -66,6 +66,21 @@ public sealed class SmallAnimationTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(400)]
+    public void StepRotatorWithoutWholeDegreeStepsTurnsSmoothly(int steps)
+    {
+        var rotator = new SceneObject("spinner").AddComponent<StepRotator>();
+        rotator.steps = steps;
+
+        engine.Frame(0.1f);
+        engine.Frame(0.1f);
+
+        Assert.True(float.IsFinite(rotator.ShownAngle));
+        Assert.True(rotator.ShownAngle > 0f);
+    }
+
     [Fact]
     public void BounceThatIsNotEndlessBouncesTwiceAndRests()
     {

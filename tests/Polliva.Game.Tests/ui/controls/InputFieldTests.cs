@@ -169,4 +169,67 @@ public sealed class InputFieldTests : IDisposable
 
         Assert.Equal("abcdefghi", name.Text);
     }
+
+    public static TheoryData<bool, string, KeyCode, string, string, OnScreenKeyboard.Status> WindowKeys() => new()
+    {
+        // multi-line, text before, key pressed, control character typed with it, text after, status after
+        { false, "abc", KeyCode.Backspace, "\b", "ab", OnScreenKeyboard.Status.Visible },
+        { false, "abc", KeyCode.Backspace, "", "ab", OnScreenKeyboard.Status.Visible },
+        { true, "abc", KeyCode.Return, "\n", "abc\n", OnScreenKeyboard.Status.Visible },
+        { true, "abc", KeyCode.Return, "", "abc\n", OnScreenKeyboard.Status.Visible },
+        { false, "abc", KeyCode.Return, "\n", "abc", OnScreenKeyboard.Status.Done },
+    };
+
+    [Theory]
+    [MemberData(nameof(WindowKeys))]
+    public void OneKeyPressEditsOnceWhetherOrNotItAlsoArrivesAsTypedText(bool multiline, string before, KeyCode key, string typed, string after, OnScreenKeyboard.Status status)
+    {
+        var keyboard = OnScreenKeyboard.Open(before, multiline);
+
+        Input.SimulateKeyPress(key);
+        Input.SimulateText(typed);
+        engine.Frame();
+        keyboard.Pump();
+
+        Assert.Equal(after, keyboard.Text);
+        Assert.Equal(status, keyboard.KeyboardStatus);
+    }
+
+    [Fact]
+    public void ValidatingTheFormSanitizesFieldsAfterTheFirstInvalidOneToo()
+    {
+        var email = Field("email", "E-mail", -1, typeof(InputEmailValidator));
+        var name = Field("name", "Your name", 10, typeof(InputEmojiSanitizer), typeof(InputDefaultOrEmptyValidator));
+        var o = new SceneObject("form");
+        o.AddComponent<KeyboardHandler>();
+        var form = o.AddComponent<InputFieldsForm>();
+        form.fields = [email, name];
+        engine.Frame();
+        email.Text = "nope";
+        name.Text = "Ann😀";
+
+        Assert.False(form.IsInputValid());
+        Assert.Equal("Ann", name.Text);
+    }
+
+    [Theory]
+    [InlineData("ab", "\b", "ab", "a")]
+    [InlineData("a😀", "\b", "a😀", "a")]
+    [InlineData("", "\b", "", "")]
+    [InlineData("a", "b\nc", "ab", "abc")]
+    public void HardwareKeysEditTheHandlersTextWholeCharactersAtATime(string before, string typed, string done, string after)
+    {
+        var handler = new SceneObject("keys").AddComponent<KeyboardHandler>();
+        handler.Enabled = false; // only the hardware path under test edits the text
+        handler.Show(before);
+        var submitted = new List<string>();
+        handler.Done += submitted.Add;
+        Input.SimulateText(typed);
+        engine.Frame();
+
+        handler.HandleHardwareKeyboard();
+
+        Assert.Equal(after, handler.GetInput());
+        Assert.Equal(typed.Contains('\n') ? [done] : [], submitted);
+    }
 }

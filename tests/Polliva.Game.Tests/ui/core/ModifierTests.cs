@@ -188,4 +188,30 @@ public sealed class ModifierTests : IDisposable
 
         Assert.Equal(new Vector3(3, 4, 7), target.Transform.Position);
     }
+
+    [Theory]
+    [InlineData(0f, 0f, 0.4f, 0.45f)]
+    [InlineData(50f, 0f, 0.65f, 0.45f)]
+    [InlineData(-50f, 20f, 0.15f, 0.55f)]
+    public void CameraFollowerDrawsTheTargetCameraInsideTheWidgetsScreenRectangle(float x, float y, float left, float bottom)
+    {
+        var parent = new SceneObject("ui camera").AddComponent<Camera>();
+        parent.Orthographic = true;
+        parent.OrthographicSize = 100;
+        parent.Aspect = 1;
+        parent.Transform.Position = new Vector3(0, 0, -10);
+        var target = new SceneObject("inner camera").AddComponent<Camera>();
+        var follower = Modifier<CorvaneModules.QuillUI.Modifiers.UICameraWidgetFollower>();
+        follower.parentCamera = parent;
+        follower.targetCamera = target;
+        follower.Transform.Position = new Vector3(x, y, 0);
+
+        follower.Modify(Quads((0, 0, 40, 20)));
+
+        // 40 by 20 units of a 200-unit-high view, centred on the object.
+        Assert.Equal(left, target.Rect.X, 4);
+        Assert.Equal(bottom, target.Rect.Y, 4);
+        Assert.Equal(0.2f, target.Rect.Width, 4);
+        Assert.Equal(0.1f, target.Rect.Height, 4);
+    }
 }

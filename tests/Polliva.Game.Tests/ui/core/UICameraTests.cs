@@ -101,6 +101,37 @@ public sealed class UICameraTests : IDisposable
         Assert.Equal(["press", "release", "releaseAt", "select", "click", "press", "release", "releaseAt", "click", "double"], probe.Log);
     }
 
+    public static TheoryData<float, float, bool> ClickTiming() => new()
+    {
+        // wait before the first click, gap between the two clicks, second click is a double click
+        { 0f, 0.1f, true },
+        { 0f, 0.5f, false },
+        { 0.05f, 0.2f, true },
+        { 1f, 0.1f, true },
+        { 1f, 0.3f, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(ClickTiming))]
+    public void OnlyAClickSoonAfterThePreviousOneIsADoubleClick(float wait, float gap, bool doubleClick)
+    {
+        var view = _manager.ShowView<FirstView>().View;
+        if (wait > 0)
+        {
+            _engine.Frame(wait);
+        }
+
+        var probe = Probe(view, "Button");
+        Press(Centre);
+        Release(Centre);
+        Assert.DoesNotContain("double", probe.Log); // the very first click has no click before it
+        _engine.Frame(gap);
+        probe.Log.Clear();
+        Press(Centre);
+        Release(Centre);
+        Assert.Equal(doubleClick, probe.Log.Contains("double"));
+    }
+
     [Fact]
     public void ReleasingOverAnotherObjectDropsOntoItAndDoesNotClick()
     {

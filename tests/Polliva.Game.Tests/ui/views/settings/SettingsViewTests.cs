@@ -21,13 +21,14 @@ public sealed class SettingsViewTests : IDisposable
     private readonly UIViewManager manager;
     private readonly FakeAccount account = new();
     private readonly RecordingPreferences prefs = new();
+    private readonly ManagerRepository repository;
 
     public SettingsViewTests()
     {
         CorvaneModules.CorvanePrefs.CorvanePlayerPrefs.ResetForTests(prefs, () => DateTime.UtcNow);
         manager = ViewFixtures.Standard();
         GameMusicManager.CreateInstance(new SceneObject("Boot").Transform);
-        var repository = new ManagerRepository();
+        repository = new ManagerRepository();
         repository.Register<IAccount>(account, typeof(IAccount));
         repository.Register<IAuthenticationControllerFactory>(new FakeSignIn(account), typeof(IAuthenticationControllerFactory));
         repository.Register<CorvaneModules.Configuration.IConfigurationRepository>(new FakeConfig(), typeof(CorvaneModules.Configuration.IConfigurationRepository));
@@ -152,5 +153,39 @@ public sealed class SettingsViewTests : IDisposable
 
         engine.Frames(3);
         Assert.Equal(result, state.ClosingResult);
+    }
+
+    private sealed class FakeConsentForm : Polliva.Ads.IPersonalizedAdsFormController
+    {
+        public List<int> Steps { get; } = [];
+
+        public IEnumerator ShowForm()
+        {
+            var showing = Steps.Count;
+            Steps.Add(0);
+            while (true)
+            {
+                Steps[showing]++;
+                yield return null;
+            }
+        }
+    }
+
+    [Fact]
+    public void ASecondConsentClickRestartsTheFormInsteadOfRunningItTwice()
+    {
+        var form = new FakeConsentForm();
+        repository.Register<Polliva.Ads.IPersonalizedAdsFormController>(form, typeof(Polliva.Ads.IPersonalizedAdsFormController));
+        var view = manager.ShowView<SettingsView>().View;
+
+        view.PersonalizedAdsClicked(null);
+        engine.Frames(3);
+        view.PersonalizedAdsClicked(null);
+        var firstStepsAtRestart = form.Steps[0];
+        engine.Frames(3);
+
+        Assert.Equal(2, form.Steps.Count);
+        Assert.Equal(firstStepsAtRestart, form.Steps[0]);
+        Assert.True(form.Steps[1] > 1, "the restarted form runs on");
     }
 }
