@@ -1,17 +1,14 @@
 namespace CorvaneModules.Random;
 
-/// <summary>The one process-wide generator that <see cref="EngineRandom"/> and other unseeded callers share.</summary>
+/// <summary>The one process-wide generator that <see cref="EngineRandom"/> and other unseeded callers share: the engine's, so a seeded run repeats.</summary>
 public static class GlobalRandom
 {
-    // 2^24 steps keep every float of the draw exact and let both ends of [0, 1] occur.
-    private const int FloatSteps = 1 << 24;
-
     /// <summary>A float in [0, 1], both ends included.</summary>
-    public static float Value() => System.Random.Shared.Next(FloatSteps + 1) / (float)FloatSteps;
+    public static float Value() => Polliva.Engine.GlobalRandom.Value;
 
     /// <summary>An int in [minValue, maxValue); an empty or reversed range gives minValue.</summary>
-    public static int Range(int minValue, int maxValue) => maxValue <= minValue ? minValue : System.Random.Shared.Next(minValue, maxValue);
+    public static int Range(int minValue, int maxValue) => Polliva.Engine.GlobalRandom.Range(minValue, maxValue);
 
     /// <summary>A float in [minValue, maxValue], both ends included.</summary>
-    public static float Range(float minValue, float maxValue) => minValue + ((maxValue - minValue) * Value());
+    public static float Range(float minValue, float maxValue) => Polliva.Engine.GlobalRandom.Range(minValue, maxValue);
 }

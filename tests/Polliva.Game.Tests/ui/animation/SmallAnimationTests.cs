@@ -31,6 +31,8 @@ public sealed class SmallAnimationTests : IDisposable
         changer.colours = [new Color(1f, 0.1f, 0.1f, 1f), blue];
         changer.transitionTime = 0.5f;
         changer.pauseBetweenTansitions = 1f;
+        // The next colour is drawn at random; a fixed seed makes the draw repeat.
+        Polliva.Engine.GlobalRandom.InitState(11);
 
         Frames(60);
 
