@@ -13,14 +13,49 @@ public static class MessageBoxQuestions
     public static IEnumerator AskTwoButtons(string title, string message, string first, string second, Action<int> answer)
     {
         ArgumentNullException.ThrowIfNull(answer);
-        var state = TryShow(title, message, first, second);
+        var state = TryShow(title, message, first, second, null);
         if (state is null)
         {
             yield return PlatformAlertQuestions.AskTwoButtons(title, message, first, second, answer);
             yield break;
         }
 
-        // The view's own result, read before the manager turns a close without one into 0, which would read as the first button.
+        yield return WaitForResult(state, pressed => answer(pressed is 0 ? 0 : 1));
+    }
+
+    /// <summary>
+    /// A box with one confirming button and its close button (and an icon when given); true only when the button was
+    /// pressed. The native alert that stands in for it offers <paramref name="cancel"/> as its other button.
+    /// </summary>
+    public static IEnumerator Confirm(string title, string message, string confirm, string cancel, string? icon, Action<bool> answer)
+    {
+        ArgumentNullException.ThrowIfNull(answer);
+        var state = TryShow(title, message, confirm, null, icon);
+        if (state is null)
+        {
+            yield return PlatformAlertView.Show(title, message, cancel, confirm, pressed => answer(pressed == 1));
+            yield break;
+        }
+
+        yield return WaitForResult(state, pressed => answer(pressed is 0));
+    }
+
+    /// <summary>A one-button notice that ends once the box has closed.</summary>
+    public static IEnumerator Tell(string title, string message, string button)
+    {
+        var state = TryShow(title, message, button, null, null);
+        if (state is null)
+        {
+            yield return PlatformAlertView.Show(title, message, button);
+            yield break;
+        }
+
+        yield return state.WaitForClose();
+    }
+
+    // The view's own result, read rather than the manager's, which turns a close without one into 0 and so into the first button.
+    private static IEnumerator WaitForResult(UIViewManager.UIViewStateGeneric<MessageBoxView> state, Action<object?> result)
+    {
         object? pressed = null;
         while (state.ClosingResult is null)
         {
@@ -34,24 +69,11 @@ public static class MessageBoxQuestions
 
         // A box released at once keeps its result until the pool shows it again.
         pressed ??= state.View.ClosingResult;
-        answer(pressed is 0 ? 0 : 1);
-    }
-
-    /// <summary>A one-button notice that ends once the box has closed.</summary>
-    public static IEnumerator Tell(string title, string message, string button)
-    {
-        var state = TryShow(title, message, button, null);
-        if (state is null)
-        {
-            yield return PlatformAlertView.Show(title, message, button);
-            yield break;
-        }
-
-        yield return state.WaitForClose();
+        result(pressed);
     }
 
     // Tools and early boot run without a view manager, and a build may lack the box's template; the player still gets asked.
-    private static UIViewManager.UIViewStateGeneric<MessageBoxView>? TryShow(string title, string message, string first, string? second)
+    private static UIViewManager.UIViewStateGeneric<MessageBoxView>? TryShow(string title, string message, string first, string? second, string? icon)
     {
         var manager = UIViewManager.Instance;
         if (manager is null)
@@ -61,7 +83,7 @@ public static class MessageBoxQuestions
 
         try
         {
-            return manager.ShowView<MessageBoxView>(title, message, first, second);
+            return icon is null ? manager.ShowView<MessageBoxView>(title, message, first, second) : manager.ShowView<MessageBoxView>(title, message, first, second, icon);
         }
         catch (InvalidOperationException exception)
         {

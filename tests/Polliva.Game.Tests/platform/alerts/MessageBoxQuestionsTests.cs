@@ -59,6 +59,27 @@ public sealed class MessageBoxQuestionsTests : IDisposable
         Assert.Null(SceneObject.Find("DesktopAlert"));
     }
 
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(null, false)]
+    [InlineData(1, false)]
+    public void AConfirmationHoldsOnlyForItsOneButton(object? closedWith, bool expected)
+    {
+        WithMessageBox();
+        bool? answer = null;
+        var fiber = new Fiber(FiberBucket.Manual);
+        fiber.Start(MessageBoxQuestions.Confirm("Erase and Quit?", "Sure?", "Erase!", "Cancel", "HeartBroken", confirmed => answer = confirmed));
+        Step(fiber);
+
+        var box = UIViewManager.Instance!.FindView<MessageBoxView>()!;
+        Assert.True(box.closeButton!.ActiveSelf);
+        box.Close(closedWith);
+        Step(fiber);
+
+        Assert.True(fiber.IsTerminated);
+        Assert.Equal(expected, answer);
+    }
+
     [Fact]
     public void ANoticeWaitsForItsOneButtonBox()
     {
