@@ -78,9 +78,11 @@ public abstract class ManagerWithMetaData<TItemType, TMetaData> : IManagerWithMe
 
     private static IEnumerable<KeyValuePair<string, TMetaData>> LoadAllFromResources(string resourceFolder)
     {
-        var directory = Path.Combine(Resources.RootPath, resourceFolder);
-        var full = Path.GetFullPath(directory);
-        if (!full.StartsWith(Path.GetFullPath(Resources.RootPath), StringComparison.Ordinal) || !Directory.Exists(full))
+        var root = Path.GetFullPath(Resources.RootPath);
+        var full = Path.GetFullPath(Path.Combine(root, resourceFolder));
+        // A sibling folder whose name merely starts like the root's ("Resources2") is outside it too.
+        var relative = Path.GetRelativePath(root, full);
+        if (relative == ".." || relative.StartsWith(".." + Path.DirectorySeparatorChar, StringComparison.Ordinal) || Path.IsPathRooted(relative) || !Directory.Exists(full))
         {
             return [];
         }

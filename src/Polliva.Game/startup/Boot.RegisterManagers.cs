@@ -25,6 +25,9 @@ public partial class Boot
         repository.Register(applicationLifeCycleEvents, typeof(CorvaneModules.Foundation.IApplicationLifeCycleEvents));
         RandomHelper.PortraitList = LoadPortraits();
 
+        _ = GetBuildResult<CorvaneModules.TimeTracking.ITimeTracker>();
+        repository.Register((QuillUI.UIViewManager)GetBuildResult<QuillUI.IUIViewManager>());
+
         // Read here for the steps of the modules that use it: the localization's asset-bundle handler.
         _ = GetBuildResult<ILocalizationRuntime>();
         yield break;

@@ -41,11 +41,14 @@ public partial class Boot : BootBaseWithBootstrapping
         typeof(DeviceUtilsSystemBuilder),
         typeof(InstallTimeTrackingSystemBuilder),
         typeof(LocalizationSystemBuilder),
+        typeof(CorvaneModules.QuillUi.QuillUISystemBuilder),
+        typeof(Polliva.QuillUIViewsInitializationSystem.QuillUIViewsInitializationSystemBuilder),
         typeof(CorvaneModules.RuntimeConsole.RuntimeConsoleSystemBuilder),
         typeof(SystemInfoHelperSystemBuilder),
         typeof(BootAnalyticsStandInSystemBuilder),
         typeof(TimeTrackingSystemBuilder),
         typeof(CorvaneModules.DevConsole.DevConsoleSystemBuilder),
+        typeof(CorvaneModules.ViewFrameworkForQuillUI.ViewFrameworkForQuillUISystemBuilder),
         typeof(InstallIdSystemBuilder),
         typeof(Trundle.DevConsole.DevConsoleClientComposer),
     ];
@@ -75,9 +78,10 @@ public partial class Boot : BootBaseWithBootstrapping
     {
         yield return new EngineApplication();
         yield return new StringFormattingOptions { ThousandSeparatorOverride = ' ' };
+        yield return CorvaneModules.QuillUi.QuillUiInitializationData.Default();
         yield return new AppFocusChangeEvents();
-        yield return new QuillUI.CameraFade();
         yield return new Polliva.UserSettings.UserSettingsManagerInitializationObject(Polliva.UserSettings.UserSettingsUpgrader.Upgrade);
+        yield return new QuillUI.CameraFade();
     }
 
     public override IEnumerable<Type> GetTypesToBoot() => TypesToBoot;

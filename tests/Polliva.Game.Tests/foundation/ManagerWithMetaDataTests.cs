@@ -53,6 +53,32 @@ public sealed class ManagerWithMetaDataTests : IDisposable, ITransport
         Assert.Equal(["No meta data asset found for 'coins_small' in folder 'Assets/[ShopItems]/Resources/ShopItemMetaData'"], errors);
     }
 
+    [Theory]
+    [InlineData("Assets/Resources/Meta", 1)]
+    [InlineData("Assets/Resources/../Resources2/Meta", 0)]
+    [InlineData("Assets/Resources/../../Meta", 0)]
+    public void TheResourcesLoaderReadsOnlyFoldersInsideTheResources(string folder, int expected)
+    {
+        var previousRoot = Polliva.Engine.Resources.RootPath;
+        var top = Path.Combine(Path.GetTempPath(), "polliva-meta-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            foreach (var place in new[] { Path.Combine(top, "Resources", "Meta"), Path.Combine(top, "Resources2", "Meta"), Path.Combine(top, "Meta") })
+            {
+                Directory.CreateDirectory(place);
+                File.WriteAllText(Path.Combine(place, "coins_small.json"), "{}");
+            }
+
+            Polliva.Engine.Resources.RootPath = Path.Combine(top, "Resources");
+            Assert.Equal(expected, FolderLoaded.For(folder).MetaDataCount);
+        }
+        finally
+        {
+            Polliva.Engine.Resources.RootPath = previousRoot;
+            Directory.Delete(top, true);
+        }
+    }
+
     public enum Item
     {
         coins_small,
@@ -65,6 +91,25 @@ public sealed class ManagerWithMetaDataTests : IDisposable, ITransport
 
     public sealed class SpecialMetaData : MetaData
     {
+    }
+
+    private sealed class FolderLoaded : ManagerWithMetaData<Item, MetaData>
+    {
+        [ThreadStatic]
+        private static string? pending;
+
+        private FolderLoaded()
+        {
+        }
+
+        public override string MetaDataAssetFolder => pending!;
+
+        // The base asks for the folder before any constructor body of this class runs.
+        public static FolderLoaded For(string folder)
+        {
+            pending = folder;
+            return new FolderLoaded();
+        }
     }
 
     private sealed class ShopLike : ManagerWithMetaData<Item, MetaData>

@@ -33,16 +33,15 @@ public class ReviewManager : ReviewManagerBase
         yield break;
     }
 
-    // The message boxes of the view framework take these alerts' place once it has them.
     public override IEnumerator ShowAskForFeedbackView(Action<FeedbackResult> callback) =>
-        PlatformAlertQuestions.AskTwoButtons(
+        MessageBoxQuestions.AskTwoButtons(
             L.Get("Feedback"),
             L.Get("We want to hear from you. What would it take to make Polliva a 5 Star game?"),
             L.Get("Tell Us"),
             L.Get("Not Now"),
             pressed => callback(pressed == 0 ? FeedbackResult.NOW : FeedbackResult.NOT_NOW));
 
-    public override IEnumerator ShowThankYouView() => PlatformAlertView.Show(L.Get("Thank you!"), L.Get("Thank you for your feedback!"), L.Get("Ok"));
+    public override IEnumerator ShowThankYouView() => MessageBoxQuestions.Tell(L.Get("Thank you!"), L.Get("Thank you for your feedback!"), L.Get("Ok"));
 
     protected override IEnumerator FeedbackNow()
     {

@@ -6,6 +6,11 @@ namespace CorvaneModules.ApplicationLifeCycle;
 /// <summary>Raises boot completed once and, after it, will-enter-foreground on every resume of the activity.</summary>
 public class ApplicationLifeCycleEvents : IApplicationLifeCycleEvents
 {
+    // The activity bridge is static and outlives a boot; only the newest events object listens to it, so a second boot
+    // in one process does not leave the first one's handler raising foreground events as well.
+    private static readonly object subscriptionLock = new();
+    private static ApplicationLifeCycleEvents? subscribed;
+
     private readonly IBootSessionStore bootSessionStore;
     private bool hasBooted;
 
@@ -45,7 +50,28 @@ public class ApplicationLifeCycleEvents : IApplicationLifeCycleEvents
 
     public virtual bool DidCompleteBootstrappingPreviousSession() => bootSessionStore.DidCompleteBootstrappingPreviousSession();
 
-    private void RegisterEventHandlers() => ActivityManager.onResumeEvent += AppWillEnterForeground;
+    /// <summary>Stops listening to the activity's resumes; a later boot's events object does this for its predecessor.</summary>
+    public void StopListeningToActivity()
+    {
+        lock (subscriptionLock)
+        {
+            if (ReferenceEquals(subscribed, this))
+            {
+                ActivityManager.onResumeEvent -= AppWillEnterForeground;
+                subscribed = null;
+            }
+        }
+    }
+
+    private void RegisterEventHandlers()
+    {
+        lock (subscriptionLock)
+        {
+            subscribed?.StopListeningToActivity();
+            ActivityManager.onResumeEvent += AppWillEnterForeground;
+            subscribed = this;
+        }
+    }
 
     private void AppWillEnterForeground()
     {

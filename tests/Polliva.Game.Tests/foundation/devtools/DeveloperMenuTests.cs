@@ -36,6 +36,24 @@ public sealed class DeveloperMenuTests : IDisposable
         Assert.Contains(DebugDraw.Current.Commands, command => command.Text == "Crash in pool fiber");
     }
 
+    [Fact]
+    public void ALaterBootKeepsTheOneHotkeySoOneKeyOpensOneMenu()
+    {
+        DevelopmentBuild.Override(true);
+        var first = DeveloperMenuHotkey.InstallIfDevelopmentBuild()!;
+        var second = DeveloperMenuHotkey.InstallIfDevelopmentBuild()!;
+        Input.SimulateKeyDown(DeveloperMenuHotkey.ToggleKey);
+        engine.Frame();
+
+        Assert.Same(first, second);
+        Assert.Single(DebugDraw.Current.Commands, command => command.Text == "Developer menu");
+
+        SceneObject.DestroyImmediate(first.SceneObject);
+        var replacement = DeveloperMenuHotkey.InstallIfDevelopmentBuild()!;
+        Assert.NotSame(first, replacement);
+        Assert.False(replacement.SceneObject.IsDestroyed);
+    }
+
     public static TheoryData<string> CrashButtons => new() { "Crash in pool fiber", "Crash in update fiber" };
 
     [Theory]

@@ -75,6 +75,40 @@ public sealed class ReviewManagerTests : IDisposable
         Assert.False(ReviewManagerBase.ShouldAskAgain);
     }
 
+    [Theory]
+    [InlineData(1, 0, true, false)]
+    [InlineData(0, 0, false, true)]
+    public void FewerStarsAsksAboutFeedbackWithTheMessageBox(int button, int runsAfter, bool asksAgain, bool keyboardShown)
+    {
+        ViewFixtures.Register<MessageBoxView>("Dialogs/MessageBox", shape: n => n.Add(
+            UINode.Element("Title", 500, 60).With<UILabel>().Bind<MessageBoxView>((v, o) => v.title = o.GetComponent<UILabel>())));
+        ViewFixtures.UseTable((typeof(AskForReviewView), "Views/AskForReview"), (typeof(FeedbackKeyboardView), "Views/FeedbackKeyboard"), (typeof(MessageBoxView), "Dialogs/MessageBox"));
+        var manager = Make();
+        manager.MarkRunInternally();
+        var fiber = new Fiber(FiberBucket.Manual);
+        fiber.Start(manager.MarkRun(_ => { }));
+
+        Step(fiber);
+        UIViewManager.Instance!.FindView<AskForReviewView>()!.ButtonNegativeClicked(null);
+        Step(fiber);
+        var box = UIViewManager.Instance!.FindView<MessageBoxView>()!;
+        Assert.Equal("Feedback", box.title!.text);
+        box.Close(button);
+        Step(fiber);
+
+        Assert.Null(SceneObject.Find("DesktopAlert"));
+        Assert.Equal(keyboardShown, UIViewManager.Instance!.FindView<FeedbackKeyboardView>() is not null);
+        if (keyboardShown)
+        {
+            UIViewManager.Instance!.FindView<FeedbackKeyboardView>()!.KeyboardCancelled();
+            Step(fiber);
+        }
+
+        Assert.True(fiber.IsTerminated);
+        Assert.Equal(runsAfter, ReviewManagerBase.RunsCount);
+        Assert.Equal(asksAgain, ReviewManagerBase.ShouldAskAgain);
+    }
+
     [Fact]
     public void TheTickOnADismissStopsThePrompts()
     {

@@ -37,6 +37,24 @@ public sealed class ApplicationLifeCycleTests : IDisposable
     }
 
     [Fact]
+    public void ASecondStartInOneProcessLeavesOnlyTheNewestListeningToResumes()
+    {
+        var first = Start();
+        first.BootWasCompleted();
+        var second = Start();
+        second.BootWasCompleted();
+        var log = new List<string>();
+        first.ApplicationWillEnterForeground += () => log.Add("first");
+        second.ApplicationWillEnterForeground += () => log.Add("second");
+
+        Resume();
+        ((ApplicationLifeCycleEvents)second).StopListeningToActivity();
+        Resume();
+
+        Assert.Equal(["second"], log);
+    }
+
+    [Fact]
     public void EachStartReportsWhetherThePreviousOneCompletedItsBoot()
     {
         // start 1 completes, start 2 is killed during boot, start 3 completes, start 4 asks

@@ -21,6 +21,8 @@ public sealed class DeveloperMenuHotkey : Component
         ("Reset partner reward", view => view.SonyReset(null)),
     ];
 
+    private static DeveloperMenuHotkey? installed;
+
     private DeveloperView? menu;
 
     public bool IsOpen { get; private set; }
@@ -36,9 +38,17 @@ public sealed class DeveloperMenuHotkey : Component
             return null;
         }
 
+        // The hotkey outlives scene loads; a later boot in the same process keeps the one that is there, or one
+        // key press would open two menus over each other.
+        if (installed is { SceneObject.IsDestroyed: false } live)
+        {
+            return live;
+        }
+
         var sceneObject = new SceneObject(ObjectName);
         SceneObject.DontDestroyOnLoad(sceneObject);
-        return sceneObject.AddComponent<DeveloperMenuHotkey>();
+        installed = sceneObject.AddComponent<DeveloperMenuHotkey>();
+        return installed;
     }
 
     /// <summary>Presses the menu button with this label; false when there is none.</summary>

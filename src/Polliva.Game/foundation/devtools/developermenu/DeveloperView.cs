@@ -13,6 +13,7 @@ public class DeveloperView : UIView
 {
     public const string SonyRewardKey = "SonyExperiaUserRewarded";
     public const float CrashDelaySeconds = 0.25f;
+    public const string EraseIcon = "HeartBroken";
 
     private readonly Fiber resetCloudSettingsFiber = new();
     private Fiber? manualFiber;
@@ -77,8 +78,7 @@ public class DeveloperView : UIView
     public IEnumerator AskForErase()
     {
         var erase = false;
-        // The message box of the view framework takes this alert's place once it has one.
-        yield return PlatformAlertView.Show(L.Get("Erase and Quit?"), L.Get("Quit App and erase all your hard-earned stars?"), L.Get("Cancel"), L.Get("Erase!"), pressed => erase = pressed == 1);
+        yield return MessageBoxQuestions.Confirm(L.Get("Erase and Quit?"), L.Get("Quit App and erase all your hard-earned stars?"), L.Get("Erase!"), L.Get("Cancel"), EraseIcon, pressed => erase = pressed);
         if (erase)
         {
             Preferences.DeleteAll();
