@@ -175,9 +175,16 @@ public static class ToolkitCheckTemplates
                     }),
                     Button(atlas, font, "Submit", "ButtonGreen", "Send", nameof(ToolkitFormView.SubmitClicked), UIButton.ClickType.Click, 0, -200)));
 
+    // The view swaps the switch's own sprite between on and off, so the state icon is the button itself and the
+    // name sits beside it as a plain label.
     private static UINode Toggle(UIAtlas atlas, UIFont? font, string name, string title, string method, float y) =>
-        Button(atlas, font, name, "ButtonBlue", title, method, UIButton.ClickType.Click, -100, y)
-            .Add(UINode.Element("State", 50, 50).At(140, 0).Sprite(atlas, "IconCheck"));
+        UINode.Element(name + "Row", 400, 80).At(0, y).Add(
+            Label(font, "Title", title, 260, 50, 34).At(-70, 0),
+            UINode.Element(name, 70, 70).At(150, 0).Touchable().Sprite(atlas, "IconCheck").With<UIButton>().With<AnimatedButton>()
+                .Bind<UIView>((view, o) => o.GetComponent<UIButton>()!.Receiver = new MethodReference(view.SceneObject, method)));
+
+    private static UINode LabelledButton(UIAtlas atlas, UIFont? font, string name, string face, string title, float x, float y) =>
+        UINode.Element(name, 170, 70).At(x, y).Sprite(atlas, face).Add(Label(font, "Title", title, 150, 35, 26));
 
     private static UINode SettingsTemplate(UIAtlas atlas, UIFont? font) =>
         UINode.View<SettingsView>("ToolkitSettings", 640, 960, v =>
@@ -191,12 +198,17 @@ public static class ToolkitCheckTemplates
                 .Add(
                     Label(font, "Title", "Settings", 480, 60, 40).At(0, 250),
                     Toggle(atlas, font, "Music", "Music", nameof(SettingsView.MusicClicked), 150)
-                        .Bind<SettingsView>((v, o) => v.musicButton = o.GetComponent<AnimatedButton>()),
+                        .Bind<SettingsView>((v, o) => v.musicButton = o.Transform.Find("Music")!.SceneObject.GetComponent<AnimatedButton>()),
                     Toggle(atlas, font, "Sound", "Sound", nameof(SettingsView.SoundClicked), 60)
-                        .Bind<SettingsView>((v, o) => v.soundButton = o.GetComponent<AnimatedButton>()),
-                    UINode.Element("SignIn", 170, 70).At(-120, -40).Sprite(atlas, "ButtonGrey").Bind<SettingsView>((v, o) => v.signInButton = o),
-                    UINode.Element("MyAccount", 170, 70).At(-120, -40).Sprite(atlas, "ButtonGreen").Bind<SettingsView>((v, o) => v.myAccountButton = o),
-                    UINode.Element("Help", 170, 70).At(120, -40).Sprite(atlas, "ButtonOrange").Bind<SettingsView>((v, o) => v.helpButton = o),
+                        .Bind<SettingsView>((v, o) => v.soundButton = o.Transform.Find("Sound")!.SceneObject.GetComponent<AnimatedButton>()),
+                    LabelledButton(atlas, font, "SignIn", "ButtonGrey", "Sign in", -120, -40).Touchable().With<UIButton>()
+                        .Bind<SettingsView>((v, o) =>
+                        {
+                            v.signInButton = o;
+                            o.GetComponent<UIButton>()!.Receiver = new MethodReference(v.SceneObject, nameof(SettingsView.ButtonSocialLoginClicked));
+                        }),
+                    LabelledButton(atlas, font, "MyAccount", "ButtonGreen", "My account", -120, -40).Bind<SettingsView>((v, o) => v.myAccountButton = o),
+                    LabelledButton(atlas, font, "Help", "ButtonOrange", "Help", 120, -40).Bind<SettingsView>((v, o) => v.helpButton = o),
                     Label(font, "Version", "", 480, 30, 22).At(0, -150).Bind<SettingsView>((v, o) => v.versionLabel = o.GetComponent<UILabel>()),
                     Label(font, "Config", "", 480, 30, 22).At(0, -185).Bind<SettingsView>((v, o) => v.configVersionLabel = o.GetComponent<UILabel>()),
                     Label(font, "Levels", "", 480, 30, 22).At(0, -220).Bind<SettingsView>((v, o) => v.levelDatabaseLabel = o.GetComponent<UILabel>()),
