@@ -174,7 +174,8 @@ public sealed class ToolkitCheckScene : Component
 
         var y = 8f;
         DebugDraw.Label(new Vector2(8, y), $"views: {string.Join(" > ", manager.GetViewNameStack())}  analytics: {analytics.LoggedEvents.Count}", Color.White, 16);
-        foreach (var result in results.TakeLast(4))
+        // Labels stack upwards from the bottom edge, so the newest goes first to read top-down in order.
+        foreach (var result in results.TakeLast(4).Reverse())
         {
             y += 18f;
             DebugDraw.Label(new Vector2(8, y), result, Color.White, 16);

@@ -89,7 +89,8 @@ public sealed class UiCheckScene : Component
     {
         var y = 8f;
         DebugDraw.Label(new Vector2(8, y), $"views: {string.Join(" > ", _manager.GetViewNameStack())}", Color.White, 16);
-        foreach (var result in _results.TakeLast(3))
+        // Labels stack upwards from the bottom edge, so the newest goes first to read top-down in order.
+        foreach (var result in _results.TakeLast(3).Reverse())
         {
             y += 18f;
             DebugDraw.Label(new Vector2(8, y), result, Color.White, 16);
