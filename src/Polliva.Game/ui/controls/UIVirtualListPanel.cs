@@ -74,7 +74,8 @@ public class UIVirtualListPanel : UIListPanel
 
         EndAdding();
         SetTotalContentSize(TotalContentSize.X, cellSize.Y * total);
-        SetScroll(Vector2.Zero);
+        // A list that starts from the top opens on its first rows, not its last.
+        SetScroll(startFromTop ? -TotalContentSize : Vector2.Zero);
         foreach (var cell in pool)
         {
             cell.gameObject.Transform.LocalPosition = new Vector3(0f, -5000f, 0f);

@@ -67,6 +67,18 @@ public sealed class VirtualListTests : IDisposable
     }
 
     [Fact]
+    public void AListStartingFromTheTopOpensOnItsFirstRows()
+    {
+        f.Panel.startFromTop = true;
+        f.Panel.InitializeList(Template(), 1000, rows);
+        f.Frames(30);
+
+        Assert.Equal(0, f.Panel.VisibleRange().topIndex);
+        Assert.Contains(f.Panel.ActiveCells, c => c.index == 0);
+        AssertShownCellsMatchTheirIndex();
+    }
+
+    [Fact]
     public void ScrollingThroughTheWholeListRecyclesTheSameCells()
     {
         f.Panel.InitializeList(Template(), 1000, rows);
