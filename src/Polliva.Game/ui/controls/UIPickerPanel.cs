@@ -74,6 +74,11 @@ public class UIPickerPanel : UIScrollablePanel
     {
         CalculateContentSize();
         SetScroll(startFromTop ? -TotalContentSize : Vector2.Zero);
+        // Rest centred on the chosen cell; the strip's edge sits half a cell off.
+        if (scrollAxis == ScrollAxis.Horizontal && snapSize > 0f)
+        {
+            SetSnapIndex(currentSnapIndex, false);
+        }
     }
 
     public void SetSnapIndex(int index, bool animation)

@@ -38,6 +38,15 @@ public sealed class PickerPanelTests : IDisposable
     }
 
     [Fact]
+    public void AFreshlyFilledStripRestsCentredOnItsFirstCell()
+    {
+        f.Frames(120);
+
+        Assert.Equal(0, f.Panel.SnapIndex);
+        Assert.Equal(-50f, f.Panel.actualScrollOffset.X, 3);
+    }
+
+    [Fact]
     public void AnimatedSnapGlidesToTheCell()
     {
         f.Panel.SetSnapIndex(3, true);
