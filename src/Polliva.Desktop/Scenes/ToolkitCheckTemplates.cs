@@ -126,8 +126,16 @@ public static class ToolkitCheckTemplates
                     Label(font, "Title", "Notice", 480, 60, 40).At(0, 150).Bind<MessageBoxView>((v, o) => v.title = o.GetComponent<UILabel>()),
                     Label(font, "Message", "", 480, 120, 28).At(0, 50).Bind<MessageBoxView>((v, o) => v.message = o.GetComponent<UILabel>()),
                     UINode.Element("Icon", 80, 80).At(0, -40).Sprite(atlas, "IconInfo").Bind<MessageBoxView>((v, o) => v.icon = o.GetComponent<UISprite>()),
-                    Instantiated("Button0", -120, -140, "Button0Clicked").Bind<MessageBoxView>((v, o) => v.button0 = o.GetComponent<UIInstantiator>()),
-                    Instantiated("Button1", 120, -140, "Button1Clicked").Bind<MessageBoxView>((v, o) => v.button1 = o.GetComponent<UIInstantiator>()),
+                    // A centring row, so a box with one answer shows it in the middle rather than where the first of two sits.
+                    UINode.Element("Buttons", 480, 80).At(0, -140).With<UIFlowLayout>(l =>
+                        {
+                            l.center = true;
+                            l.centerY = true;
+                            l.padding = new Vector2(40, 0);
+                        })
+                        .Add(
+                            Instantiated("Button0", -120, 0, "Button0Clicked").Bind<MessageBoxView>((v, o) => v.button0 = o.GetComponent<UIInstantiator>()),
+                            Instantiated("Button1", 120, 0, "Button1Clicked").Bind<MessageBoxView>((v, o) => v.button1 = o.GetComponent<UIInstantiator>())),
                     UINode.Element("Close", 70, 70).At(230, 180).Touchable().Sprite(atlas, "IconClose")
                         .Bind<MessageBoxView>((v, o) => v.closeButton = o)));
 
