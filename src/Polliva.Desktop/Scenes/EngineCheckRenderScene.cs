@@ -87,15 +87,16 @@ public sealed class EngineCheckRenderScene : Component
         _offscreenSpinner = inside.Transform;
         Quad("Offscreen checker", new Material("Unlit/Transparent Colored") { MainTexture = checker, Color = new Color(1, 1, 1, 0.5f) }, new Vector3(100, 0, 1), 2.4f, OffscreenLayer);
 
-        // Interface layer: a panel, a label printed with a dynamic font and a particle burst.
+        // Interface layer: a panel, a label printed with a dynamic font and a particle burst. The title strip keeps to
+        // the top edge so it does not cover the turning checker.
         var panel = new Material("Unlit/Transparent Colored") { MainTexture = Texture2D.WhiteTexture, Color = new Color(0, 0, 0, 0.45f) };
-        var panelQuad = Quad("Panel", panel, new Vector3(0, (Screen.Height / 2f) - 140, 0), 1, UiLayer);
+        var panelQuad = Quad("Panel", panel, new Vector3(0, (Screen.Height / 2f) - 60, 0), 1, UiLayer);
         panelQuad.Transform.LocalScale = new Vector3(Screen.Width - 40, 90, 1);
         var fontPath = FontCandidates.FirstOrDefault(File.Exists);
         if (fontPath != null)
         {
             var font = Font.FromFile(fontPath, 32);
-            var label = MakeObject("Label", new Vector3(-(Screen.Width / 2f) + 40, (Screen.Height / 2f) - 150, 0), UiLayer);
+            var label = MakeObject("Label", new Vector3(-(Screen.Width / 2f) + 40, (Screen.Height / 2f) - 70, 0), UiLayer);
             label.AddComponent<MeshFilter>().Mesh = TextMesh(font, "Polliva rendering check", 32);
             var labelRenderer = label.AddComponent<MeshRenderer>();
             labelRenderer.Material = new Material(font.Material) { Color = new Color(1f, 0.85f, 0.3f) };
