@@ -29,13 +29,13 @@ public sealed class NullRenderBackend : IRenderBackend
             var draws = new List<RecordedDraw>(pass.Items.Count);
             foreach (var item in pass.Items)
             {
-                draws.Add(new RecordedDraw(item.Renderer?.SceneObject.Name ?? "(now) " + item.Mesh.Name, item.Mesh, item.SubMesh, item.Material));
+                draws.Add(new RecordedDraw(item.Renderer?.SceneObject.Name ?? "(now) " + item.Mesh.Name, item.Mesh, item.SubMesh, item.Material, item.Clip));
             }
 
             var batches = new List<RecordedBatch>(pass.Batches.Count);
             foreach (var batch in pass.Batches)
             {
-                batches.Add(new RecordedBatch(batch.Material, batch.Texture, batch.Blend, batch.ItemCount, batch.VertexCount, batch.IndexCount));
+                batches.Add(new RecordedBatch(batch.Material, batch.Texture, batch.Blend, batch.ItemCount, batch.VertexCount, batch.IndexCount, batch.Clip));
             }
 
             passes.Add(new RecordedPass(pass.Camera, pass.Camera.SceneObject.Name, pass.Target, pass.PixelRect, pass.ClearFlags, pass.BackgroundColor, draws, batches));
@@ -69,8 +69,8 @@ public sealed record RecordedPass(
     public IEnumerable<string> DrawnObjects => Draws.Select(d => d.ObjectName);
 }
 
-/// <summary>One submesh drawn: the renderer's object, mesh, submesh and material.</summary>
-public sealed record RecordedDraw(string ObjectName, Mesh Mesh, int SubMesh, Material Material);
+/// <summary>One submesh drawn: the renderer's object, mesh, submesh, material and scissor in target pixels.</summary>
+public sealed record RecordedDraw(string ObjectName, Mesh Mesh, int SubMesh, Material Material, Rect? Clip = null);
 
 /// <summary>One draw call of a recorded pass.</summary>
-public sealed record RecordedBatch(Material Material, Texture? Texture, BlendMode Blend, int ItemCount, int VertexCount, int IndexCount);
+public sealed record RecordedBatch(Material Material, Texture? Texture, BlendMode Blend, int ItemCount, int VertexCount, int IndexCount, Rect? Clip = null);

@@ -1,7 +1,7 @@
 namespace Polliva.Engine;
 
 /// <summary>
-/// One draw call: consecutive items sharing texture and shader state, merged into a range of the frame's world-space
+/// One draw call: consecutive items sharing texture, shader state and clip rectangle, merged into a range of the frame's world-space
 /// geometry. The first item's material stands for the batch.
 /// </summary>
 public struct RenderBatch
@@ -16,4 +16,7 @@ public struct RenderBatch
     public int VertexCount;
     public int FirstIndex;
     public int IndexCount;
+
+    /// <summary>Scissor rectangle in pixels of the pass's target (origin bottom-left), or null when unclipped.</summary>
+    public Rect? Clip;
 }

@@ -19,4 +19,7 @@ public struct RenderItem
 
     /// <summary>Creation order of the renderer and submesh, the last tie-breaker.</summary>
     public long Sequence;
+
+    /// <summary>Scissor rectangle in pixels of the pass's target (origin bottom-left), or null when unclipped.</summary>
+    public Rect? Clip;
 }

@@ -5,7 +5,7 @@ namespace Polliva.Engine;
 /// <summary>
 /// Turns the live cameras and renderers into a <see cref="RenderFrame"/>: cameras drawing into textures first, then
 /// by depth; per camera the renderers on its layers sorted by queue, sorting order and distance (blended ones far to
-/// near), merged into batches wherever neighbours share texture and shader state.
+/// near), merged into batches wherever neighbours share texture, shader state and clip rectangle.
 /// </summary>
 public sealed class RenderListBuilder
 {
@@ -55,7 +55,7 @@ public sealed class RenderListBuilder
             pass.ClearFlags = camera.ClearFlags;
             pass.BackgroundColor = camera.BackgroundColor;
             pass.ViewProjection = camera.WorldToCameraMatrix * camera.ProjectionMatrix;
-            Collect(pass, camera, renderers, pass.ViewProjection);
+            Collect(pass, camera, renderers, pass.ViewProjection, pixels);
             System.Runtime.InteropServices.CollectionsMarshal.AsSpan(pass.ItemList).Sort(ItemOrder);
             Graphics.BeginImmediate(pass);
             try
@@ -83,7 +83,7 @@ public sealed class RenderListBuilder
         return byDepth != 0 ? byDepth : a.Sequence.CompareTo(b.Sequence);
     }
 
-    private static void Collect(RenderPass pass, Camera camera, IReadOnlyList<Renderer> renderers, Matrix4x4 viewProjection)
+    private static void Collect(RenderPass pass, Camera camera, IReadOnlyList<Renderer> renderers, Matrix4x4 viewProjection, Rect pixels)
     {
         var eye = camera.Transform.Position;
         var forward = Vector3.Normalize(camera.Transform.Forward);
@@ -105,6 +105,7 @@ public sealed class RenderListBuilder
                 continue;
             }
 
+            Rect? clip = renderer.ClipRect is { } world ? ClipToPixels(world, matrix.Translation.Z, viewProjection, pixels) : null;
             var materials = renderer.Materials;
             var count = Math.Min(mesh.SubMeshCount, materials.Length);
             var position = matrix.Translation;
@@ -133,9 +134,41 @@ public sealed class RenderListBuilder
                     SortingOrder = renderer.SortingOrder,
                     Distance = distance,
                     Sequence = ((long)renderer.Sequence << 8) | (uint)Math.Min(s, 255),
+                    Clip = clip,
                 });
             }
         }
+    }
+
+    /// <summary>
+    /// A world rectangle (at depth z) as whole target pixels: the bounds of its projected corners, edges rounded to the
+    /// nearest pixel so panels that touch share no pixel, cut to the viewport and never negative in size.
+    /// </summary>
+    internal static Rect ClipToPixels(Rect world, float z, Matrix4x4 viewProjection, Rect viewport)
+    {
+        var xMin = float.MaxValue;
+        var yMin = float.MaxValue;
+        var xMax = float.MinValue;
+        var yMax = float.MinValue;
+        for (var corner = 0; corner < 4; corner++)
+        {
+            var point = new Vector4((corner & 1) == 0 ? world.XMin : world.XMax, (corner & 2) == 0 ? world.YMin : world.YMax, z, 1);
+            var clip = Vector4.Transform(point, viewProjection);
+            var w = clip.W != 0 ? clip.W : 1f;
+            var x = viewport.X + ((clip.X / w) + 1f) * 0.5f * viewport.Width;
+            var y = viewport.Y + ((clip.Y / w) + 1f) * 0.5f * viewport.Height;
+            xMin = MathF.Min(xMin, x);
+            yMin = MathF.Min(yMin, y);
+            xMax = MathF.Max(xMax, x);
+            yMax = MathF.Max(yMax, y);
+        }
+
+        float Cut(float value, float min, float max) => Math.Clamp(MathF.Round(value), MathF.Round(min), MathF.Round(max));
+        var left = Cut(xMin, viewport.XMin, viewport.XMax);
+        var bottom = Cut(yMin, viewport.YMin, viewport.YMax);
+        var right = Cut(xMax, viewport.XMin, viewport.XMax);
+        var top = Cut(yMax, viewport.YMin, viewport.YMax);
+        return new Rect(left, bottom, right - left, top - bottom);
     }
 
     /// <summary>Whether a local box lies wholly beyond one side of the view volume (clip-space plane tests).</summary>
@@ -186,7 +219,7 @@ public sealed class RenderListBuilder
             {
                 var last = batches[^1];
                 if (ReferenceEquals(last.Texture, texture) && last.Blend == shader.Blend && last.ColorMode == shader.ColorMode &&
-                    last.FirstItem + last.ItemCount == i)
+                    Nullable.Equals(last.Clip, item.Clip) && last.FirstItem + last.ItemCount == i)
                 {
                     last.ItemCount++;
                     last.VertexCount = frame.VertexCount - last.FirstVertex;
@@ -208,6 +241,7 @@ public sealed class RenderListBuilder
                 VertexCount = frame.VertexCount - firstVertex,
                 FirstIndex = firstIndex,
                 IndexCount = frame.IndexCount - firstIndex,
+                Clip = item.Clip,
             });
         }
     }

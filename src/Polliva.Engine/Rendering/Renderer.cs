@@ -44,6 +44,12 @@ public abstract class Renderer : Component
     [field: SerializedField]
     public int SortingOrder { get; set; }
 
+    /// <summary>
+    /// World-space rectangle in the XY plane that this renderer's pixels are cut to, or null to draw unclipped. Cameras
+    /// project it to their own pixels, so it suits renderers seen face-on (the user interface).
+    /// </summary>
+    public Rect? ClipRect { get; set; }
+
     internal int Sequence { get; private set; }
 
     /// <summary>The mesh and its world matrix for this frame, or false when there is nothing to draw.</summary>

@@ -137,12 +137,24 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         }
 
         Flush();
+        Rlgl.DisableScissorTest();
     }
 
     private void DrawBatch(RenderFrame frame, in RenderBatch batch)
     {
         // Each batch is one draw call anyway; starting rlgl's buffer afresh keeps its per-draw mode and texture exact.
         Flush();
+        if (batch.Clip is { } clip)
+        {
+            // Clip rectangles are already bottom-up target pixels, which is what glScissor takes.
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor((int)clip.X, (int)clip.Y, (int)clip.Width, (int)clip.Height);
+        }
+        else
+        {
+            Rlgl.DisableScissorTest();
+        }
+
         SetBlend(batch.Blend);
         var shaderSet = false;
         if (batch.ColorMode == ShaderColorMode.Overbright)

@@ -158,6 +158,7 @@ public partial class UIScrollablePanel : Component
 
     protected override void OnDisable()
     {
+        ClearContentClip();
         SetAllCellsAsInvisible();
         if (scrollAnimationFiber != null)
         {

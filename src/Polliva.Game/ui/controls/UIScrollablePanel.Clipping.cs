@@ -1,0 +1,84 @@
+using System.Numerics;
+using Polliva.Engine;
+
+namespace QuillUI;
+
+/// <summary>Cuts everything drawn under the scroll root to the panel's own rectangle.</summary>
+public partial class UIScrollablePanel
+{
+    private static readonly List<Renderer> RendererScratch = [];
+
+    /// <summary>The world rectangle the content was last cut to (the panel's, within any panel it sits in).</summary>
+    public Rect? ContentClipRect { get; private set; }
+
+    // Runs once per frame after every Update, so cells spawned, moved or scrolled this frame are cut before drawing.
+    protected override void LateUpdate() => UpdateContentClip();
+
+    /// <summary>Cuts every renderer under the scroll root to the panel's current rectangle.</summary>
+    public void UpdateContentClip()
+    {
+        if (scrollRoot == null || scrollRoot.IsDestroyed)
+        {
+            return;
+        }
+
+        var clip = WorldRect();
+        for (var parent = Transform.Parent; parent != null; parent = parent.Parent)
+        {
+            if (parent.SceneObject.GetComponent<UIScrollablePanel>() is { Enabled: true, scrollRoot: { IsDestroyed: false } outerRoot } outer &&
+                Transform.IsChildOf(outerRoot.Transform))
+            {
+                clip = Intersect(clip, outer.WorldRect());
+            }
+        }
+
+        ContentClipRect = clip;
+        ApplyClip(scrollRoot.Transform, clip);
+    }
+
+    /// <summary>Leaves the content unclipped, for when the panel stops managing it.</summary>
+    private void ClearContentClip()
+    {
+        ContentClipRect = null;
+        if (scrollRoot != null && !scrollRoot.IsDestroyed)
+        {
+            ApplyClip(scrollRoot.Transform, null);
+        }
+    }
+
+    /// <summary>The panel's rectangle in world space: its element's size around its position.</summary>
+    private Rect WorldRect()
+    {
+        var half = Element.Size / 2f;
+        var a = Transform.TransformPoint(new Vector3(-half.X, -half.Y, 0f));
+        var b = Transform.TransformPoint(new Vector3(half.X, half.Y, 0f));
+        return Rect.MinMaxRect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
+    }
+
+    private static Rect Intersect(Rect a, Rect b)
+    {
+        var xMin = MathF.Max(a.XMin, b.XMin);
+        var yMin = MathF.Max(a.YMin, b.YMin);
+        return Rect.MinMaxRect(xMin, yMin, MathF.Max(xMin, MathF.Min(a.XMax, b.XMax)), MathF.Max(yMin, MathF.Min(a.YMax, b.YMax)));
+    }
+
+    private static void ApplyClip(Transform node, Rect? clip)
+    {
+        node.SceneObject.GetComponents(RendererScratch);
+        foreach (var renderer in RendererScratch)
+        {
+            renderer.ClipRect = clip;
+        }
+
+        // A panel nested in the content cuts its own scroll root (to both rectangles) in its own pass.
+        var nestedRoot = node.SceneObject.GetComponent<UIScrollablePanel>()?.scrollRoot?.Transform;
+        for (var i = 0; i < node.ChildCount; i++)
+        {
+            var child = node.GetChild(i);
+            if (!ReferenceEquals(child, nestedRoot))
+            {
+                ApplyClip(child, clip);
+            }
+        }
+    }
+}
