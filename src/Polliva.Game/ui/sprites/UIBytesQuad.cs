@@ -3,25 +3,13 @@ using Polliva.Engine;
 namespace QuillUI;
 
 /// <summary>A quad showing an image decoded from bytes stored as a resource; the quad owns the decoded texture.</summary>
-public class UIBytesQuad : UIWidget
+public class UIBytesQuad : UIPathTextureQuad
 {
-    [NonSerialized]
-    private Material? material;
-
     [NonSerialized]
     private Texture2D? asset;
 
     [SerializedField]
-    private string? textureResourcePath;
-
-    [SerializedField]
-    private string? shader;
-
-    [SerializedField]
     private TextureWrapMode textureWrapMode = TextureWrapMode.Clamp;
-
-    [SerializedField]
-    private bool keepAspect;
 
     public string? TextureResource
     {
@@ -40,73 +28,23 @@ public class UIBytesQuad : UIWidget
         }
     }
 
-    public bool KeepAspect
-    {
-        get => keepAspect;
-        set
-        {
-            if (keepAspect != value)
-            {
-                keepAspect = value;
-                MarkAsChanged();
-            }
-        }
-    }
-
-    public string? Shader
-    {
-        get => shader;
-        set
-        {
-            if (shader != value)
-            {
-                shader = value;
-                if (material is not null)
-                {
-                    material.Shader = Polliva.Engine.Shader.Find(value ?? UIProjectSettings.DEFAULT_SHADER);
-                }
-            }
-        }
-    }
-
     public TextureWrapMode TextureWrapMode
     {
         get => textureWrapMode;
         set => textureWrapMode = value;
     }
 
-    public override Material? GetMaterial() => material;
-
-    public override void Initialize() => Load();
-
-    public override void CorrectAspect(AspectCorrection correction)
-    {
-        if (material?.MainTexture is { Height: > 0 } tex)
-        {
-            Size = UIUtility.CorrectSizeToAspect(correction, Size, (float)tex.Width / tex.Height);
-        }
-    }
-
     protected override void OnFill(MeshData meshData) =>
         QuadGeometry.Fill(meshData, Size, material?.MainTexture, keepAspect, false, false, color);
 
-    private void Load()
+    private protected override void Load()
     {
         if (textureResourcePath is null)
         {
             return;
         }
 
-        var found = Polliva.Engine.Shader.Find(shader ?? UIProjectSettings.DEFAULT_SHADER);
-        if (material is null)
-        {
-            material = new Material(found);
-        }
-        else
-        {
-            material.Shader = found;
-        }
-
+        var target = PrepareMaterial();
         Texture2D? texture = null;
         if (Resources.Exists(textureResourcePath))
         {
@@ -119,7 +57,7 @@ public class UIBytesQuad : UIWidget
         }
 
         asset = texture;
-        material.MainTexture = texture;
+        target.MainTexture = texture;
         MarkMaterialsDirty();
         MarkAsChanged();
     }
@@ -128,8 +66,6 @@ public class UIBytesQuad : UIWidget
     {
         asset?.Destroy();
         asset = null;
-        material?.Destroy();
-        material = null;
         base.OnDestroy();
     }
 }

@@ -3,26 +3,14 @@ using Polliva.Engine;
 namespace QuillUI;
 
 /// <summary>A quad showing a texture loaded by resource path, shared between quads of the same path by reference count.</summary>
-public class UIResourceQuad : UIWidget
+public class UIResourceQuad : UIPathTextureQuad
 {
     private static readonly Dictionary<string, int> refCounts = new(StringComparer.Ordinal);
 
     private static readonly Dictionary<string, Texture2D> SharedTextures = new(StringComparer.Ordinal);
 
     [NonSerialized]
-    private Material? material;
-
-    [NonSerialized]
     private Texture2D? asset;
-
-    [SerializedField]
-    private string? textureResourcePath;
-
-    [SerializedField]
-    private string? shader;
-
-    [SerializedField]
-    private bool keepAspect;
 
     [SerializedField]
     private bool mMirrorX;
@@ -48,79 +36,25 @@ public class UIResourceQuad : UIWidget
         }
     }
 
-    public bool KeepAspect
-    {
-        get => keepAspect;
-        set
-        {
-            if (keepAspect != value)
-            {
-                keepAspect = value;
-                MarkAsChanged();
-            }
-        }
-    }
-
     public bool MirrorX { get => mMirrorX; set { mMirrorX = value; AddChangeFlags(UIChangeFlags.All); } }
 
     public bool MirrorY { get => mMirrorY; set { mMirrorY = value; AddChangeFlags(UIChangeFlags.All); } }
 
-    public string? Shader
-    {
-        get => shader;
-        set
-        {
-            if (shader != value)
-            {
-                shader = value;
-                if (material is not null)
-                {
-                    material.Shader = Polliva.Engine.Shader.Find(value ?? UIProjectSettings.DEFAULT_SHADER);
-                }
-            }
-        }
-    }
-
     public Texture? Texture => asset;
-
-    public override Material? GetMaterial() => material;
-
-    public override void Initialize() => Load();
-
-    public override void CorrectAspect(AspectCorrection correction)
-    {
-        if (material?.MainTexture is { Height: > 0 } tex)
-        {
-            Size = UIUtility.CorrectSizeToAspect(correction, Size, (float)tex.Width / tex.Height);
-        }
-    }
 
     protected override void OnFill(MeshData meshData) =>
         QuadGeometry.Fill(meshData, Size, material?.MainTexture, keepAspect, mMirrorX, mMirrorY, color);
 
-    private void PrepareMaterial()
-    {
-        var found = Polliva.Engine.Shader.Find(shader ?? UIProjectSettings.DEFAULT_SHADER);
-        if (material is not null)
-        {
-            material.Shader = found;
-        }
-        else
-        {
-            material = new Material(found);
-        }
-    }
-
-    private void Load()
+    private protected override void Load()
     {
         if (textureResourcePath is null || asset is not null)
         {
             return;
         }
 
-        PrepareMaterial();
+        var target = PrepareMaterial();
         asset = LoadShared(textureResourcePath);
-        material!.MainTexture = asset;
+        target.MainTexture = asset;
         if (asset is not null)
         {
             refCounts[textureResourcePath] = refCounts.GetValueOrDefault(textureResourcePath) + 1;
@@ -177,8 +111,6 @@ public class UIResourceQuad : UIWidget
     protected override void OnDestroy()
     {
         Unload();
-        material?.Destroy();
-        material = null;
         base.OnDestroy();
     }
 }
