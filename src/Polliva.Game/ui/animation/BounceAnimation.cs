@@ -24,7 +24,7 @@ public class BounceAnimation : Component
 
         if (randomPhase)
         {
-            bouncesLeft += Random.Shared.NextSingle();
+            bouncesLeft += CorvaneModules.Random.GlobalRandom.Value();
         }
     }
 

@@ -16,8 +16,8 @@ public class ColorPulsator : Component
     protected override void Start()
     {
         widget = GetComponent<QuillUI.UIWidget>();
-        phase = Random.Shared.NextSingle() * 6.2831855f;
-        speed += (Random.Shared.NextSingle() - 0.5f) * speedVariance;
+        phase = CorvaneModules.Random.GlobalRandom.Value() * 6.2831855f;
+        speed += (CorvaneModules.Random.GlobalRandom.Value() - 0.5f) * speedVariance;
     }
 
     protected override void Update()

@@ -82,7 +82,7 @@ public class AnimatedButton : Component
             button.clickType = UIButton.ClickType.Press;
         }
 
-        animationOffset = Random.Shared.NextSingle();
+        animationOffset = CorvaneModules.Random.GlobalRandom.Value();
     }
 
     public void OnPress(bool pressed)
