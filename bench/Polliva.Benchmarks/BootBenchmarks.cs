@@ -3,7 +3,7 @@ using BenchmarkDotNet.Engines;
 using CorvaneModules.ApplicationLifeCycle;
 using Polliva.Analytics.Testing;
 using Polliva.Engine;
-using Polliva.Startup;
+using Polliva.Startup.Bootstrapping;
 
 namespace Polliva.Benchmarks;
 

@@ -3,7 +3,7 @@ using System.Text.Json.Nodes;
 using BenchmarkDotNet.Attributes;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
-using Game = JsonSerializer;
+using GameJson = JsonSerializer;
 using Stj = System.Text.Json.JsonSerializer;
 
 namespace Polliva.Benchmarks;
@@ -27,9 +27,9 @@ public class JsonCodecBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        Game.SetMainThreadId(Environment.CurrentManagedThreadId);
+        GameJson.SetMainThreadId(Environment.CurrentManagedThreadId);
         document = JsonDocumentFixture.Build(Bytes);
-        text = Game.Encode(document);
+        text = GameJson.Encode(document);
         tree = JsonDocumentFixture.Tree(text);
         newtonsoftTree = JToken.Parse(text);
         stjTree = JsonNode.Parse(text)!;
@@ -62,7 +62,7 @@ public class JsonCodecBenchmarks
 
     [Benchmark]
     [BenchmarkCategory("DecodeObject")]
-    public BenchDocument? GameDecodeObject() => Game.Decode<BenchDocument>(text);
+    public BenchDocument? GameDecodeObject() => GameJson.Decode<BenchDocument>(text);
 
     [Benchmark]
     [BenchmarkCategory("DecodeObject")]
@@ -74,7 +74,7 @@ public class JsonCodecBenchmarks
 
     [Benchmark]
     [BenchmarkCategory("EncodeObject")]
-    public string GameEncodeObject() => Game.Encode(document);
+    public string GameEncodeObject() => GameJson.Encode(document);
 
     [Benchmark]
     [BenchmarkCategory("EncodeObject")]

@@ -2,7 +2,8 @@ using System.Globalization;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Polliva.Engine;
-using QuillUI;
+using Polliva.UI.Core;
+using Polliva.UI.Text;
 
 namespace Polliva.Benchmarks;
 

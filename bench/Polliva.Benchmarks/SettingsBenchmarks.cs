@@ -3,7 +3,7 @@ using BenchmarkDotNet.Attributes;
 using Corvane;
 using CorvaneModules.CorvaneCloud.Api;
 using CorvaneModules.UserSettings;
-using Polliva.Backend;
+using Polliva.Backend.Users;
 using Polliva.UserSettings;
 using InventoryState = CorvaneModules.Inventory.PersistableState;
 

@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using CorvaneModules.Localization;
-using QuillUI;
+using Polliva.UI.Text;
 
 namespace Polliva.Benchmarks;
 

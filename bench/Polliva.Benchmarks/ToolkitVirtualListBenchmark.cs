@@ -1,7 +1,8 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Polliva.Engine;
-using QuillUI;
+using Polliva.UI.Controls;
+using Polliva.UI.Core;
 
 namespace Polliva.Benchmarks;
 

@@ -1,7 +1,9 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Polliva.Engine;
-using QuillUI;
+using Polliva.UI.Core;
+using Polliva.UI.Sprites;
+using Polliva.UI.Views;
 
 namespace Polliva.Benchmarks;
 

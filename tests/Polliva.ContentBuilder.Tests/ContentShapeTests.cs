@@ -3,7 +3,7 @@ using CorvaneModules.Localization;
 using Polliva.ContentBuilder.Atlas;
 using Polliva.ContentBuilder.Fonts;
 using Polliva.ContentBuilder.Translations;
-using QuillUI;
+using Polliva.UI.Text;
 using SkiaSharp;
 
 namespace Polliva.ContentBuilder.Tests;

@@ -2,8 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Fibers;
 using Polliva.Engine;
-using Polliva.Fibers;
-using QuillUI;
+using Polliva.UI.Sprites;
 
 namespace Polliva.Desktop;
 

@@ -2,7 +2,10 @@ using System.Numerics;
 using CorvaneModules.Localization;
 using CorvaneModules.QuillUI.UI.MultiLabel;
 using Polliva.Engine;
-using QuillUI;
+using Polliva.UI.Core;
+using Polliva.UI.Sprites;
+using Polliva.UI.Text;
+using Polliva.UI.Views;
 
 namespace Polliva.Desktop;
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using CorvaneModules.AccountModule;
 using CorvaneModules.CorvanePrefs;
 using CorvaneModules.Foundation;
 using CorvaneModules.QuillUi.Analytics;
@@ -9,6 +10,12 @@ using Polliva.Analytics.Testing;
 using Polliva.Audio;
 using Polliva.Engine;
 using Polliva.Progression;
+using Polliva.UI.Animation.Mask;
+using Polliva.UI.Core;
+using Polliva.UI.Sprites;
+using Polliva.UI.Text;
+using Polliva.UI.Views.Settings;
+using Polliva.UI.Views;
 using QuillUI;
 
 namespace Polliva.Desktop;

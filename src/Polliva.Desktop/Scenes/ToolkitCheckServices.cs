@@ -1,4 +1,5 @@
 using System.Collections;
+using CorvaneModules.AccountModule;
 using Fibers;
 using Polliva.Accounts;
 using Polliva.Progression;

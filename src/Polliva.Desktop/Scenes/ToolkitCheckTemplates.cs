@@ -1,7 +1,13 @@
 using System.Numerics;
 using CorvaneModules.QuillUi.Modifiers;
 using Polliva.Engine;
-using QuillUI;
+using Polliva.UI.Animation;
+using Polliva.UI.Controls;
+using Polliva.UI.Core;
+using Polliva.UI.Sprites;
+using Polliva.UI.Text;
+using Polliva.UI.Views.Settings;
+using Polliva.UI.Views;
 
 namespace Polliva.Desktop;
 

@@ -1,5 +1,7 @@
 using Polliva.Engine;
-using QuillUI;
+using Polliva.UI.Controls;
+using Polliva.UI.Text;
+using Polliva.UI.Views;
 
 namespace Polliva.Desktop;
 

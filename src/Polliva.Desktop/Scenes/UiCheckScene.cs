@@ -2,7 +2,8 @@ using System.Collections;
 using System.Numerics;
 using Fibers;
 using Polliva.Engine;
-using QuillUI;
+using Polliva.UI.Sprites;
+using Polliva.UI.Views;
 
 namespace Polliva.Desktop;
 

@@ -3,7 +3,6 @@ using System.Globalization;
 using CorvaneModules.Localization;
 using Polliva.Engine;
 using CorvaneModules.Foundation;
-using Polliva.Startup;
 
 public partial class Boot
 {
@@ -26,7 +25,7 @@ public partial class Boot
         RandomHelper.PortraitList = LoadPortraits();
 
         _ = GetBuildResult<CorvaneModules.TimeTracking.ITimeTracker>();
-        repository.Register((QuillUI.UIViewManager)GetBuildResult<QuillUI.IUIViewManager>());
+        repository.Register((Polliva.UI.Views.UIViewManager)GetBuildResult<Polliva.UI.Views.IUIViewManager>());
 
         // Read here for the steps of the modules that use it: the localization's asset-bundle handler.
         _ = GetBuildResult<ILocalizationRuntime>();

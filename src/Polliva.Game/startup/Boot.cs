@@ -12,6 +12,7 @@ using CorvaneModules.SystemInfoHelperModule;
 using CorvaneModules.TimeTracking;
 using Fibers;
 using Polliva.Engine;
+using Polliva.Startup.BuildSupport;
 using Polliva.Startup;
 
 /// <summary>
@@ -81,17 +82,17 @@ public partial class Boot : BootBaseWithBootstrapping
         yield return CorvaneModules.QuillUi.QuillUiInitializationData.Default();
         yield return new AppFocusChangeEvents();
         yield return new Polliva.UserSettings.UserSettingsManagerInitializationObject(Polliva.UserSettings.UserSettingsUpgrader.Upgrade);
-        yield return new QuillUI.CameraFade();
+        yield return new Polliva.UI.Views.CameraFade();
     }
 
     public override IEnumerable<Type> GetTypesToBoot() => TypesToBoot;
 
     /// <summary>The developer menu's hotkey of a development build; null in a player's build.</summary>
-    public Polliva.Foundation.DevTools.DeveloperMenuHotkey? DeveloperMenu { get; private set; }
+    public Polliva.Foundation.DevTools.DeveloperMenu.DeveloperMenuHotkey? DeveloperMenu { get; private set; }
 
     public override void BootCompleted()
     {
-        DeveloperMenu = Polliva.Foundation.DevTools.DeveloperMenuHotkey.InstallIfDevelopmentBuild();
+        DeveloperMenu = Polliva.Foundation.DevTools.DeveloperMenu.DeveloperMenuHotkey.InstallIfDevelopmentBuild();
         FiberCtrl.Pool.Run(TryShowAgeDialog(), false);
     }
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using Corvane;
 using CorvaneModules.CorvaneLogging;
+using Polliva.UserSettings.Legacy;
 
 namespace Polliva.UserSettings;
 

@@ -5,7 +5,8 @@ using CorvaneModules.CorvaneLogging;
 using CorvaneModules.Foundation;
 using CorvaneModules.UserSettings;
 using Polliva.Accounts;
-using Polliva.Backend;
+using Polliva.Backend.Users;
+using Polliva.UserSettings.Legacy;
 
 namespace Polliva.UserSettings;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Polliva.Engine;
-using QuillUI;
+using Polliva.UI.Views;
 
 namespace Polliva.Desktop.Tests.Scenes;
 

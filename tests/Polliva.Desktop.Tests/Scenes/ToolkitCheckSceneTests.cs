@@ -1,5 +1,7 @@
 using Polliva.Engine;
-using QuillUI;
+using Polliva.UI.Animation.Mask;
+using Polliva.UI.Text;
+using Polliva.UI.Views;
 
 namespace Polliva.Desktop.Tests.Scenes;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Polliva.Engine;
-using QuillUI;
+using Polliva.UI.Core;
+using Polliva.UI.Views;
 
 namespace Polliva.Desktop.Tests.Scenes;
 

@@ -1,5 +1,5 @@
 using Polliva.Events;
-using Polliva.Play;
+using Polliva.Game.Play;
 using Polliva.UserSettings;
 
 namespace Polliva.Game.Tests.UserSettings;

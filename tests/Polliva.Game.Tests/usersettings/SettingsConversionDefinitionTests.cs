@@ -1,7 +1,8 @@
 using System.Collections;
 using CorvaneModules.Inventory;
 using Polliva.Events;
-using Polliva.Play;
+using Polliva.Game.Play;
+using Polliva.UserSettings.Legacy;
 using Polliva.UserSettings;
 using InventoryState = CorvaneModules.Inventory.PersistableState;
 using PurchaseState = CorvaneModules.InAppPurchase.Data.PersistableState;

@@ -2,7 +2,7 @@ using System.Collections;
 using Corvane;
 using CorvaneModules.CorvaneCloud.Api;
 using CorvaneModules.UserSettings;
-using Polliva.Backend;
+using Polliva.Backend.Users;
 using Polliva.UserSettings;
 
 namespace Polliva.Game.Tests.UserSettings;

@@ -1,7 +1,7 @@
 using System.Collections;
 using Polliva.Accounts;
-using Polliva.Backend;
-using Polliva.Play;
+using Polliva.Backend.Users;
+using Polliva.Game.Play;
 using Polliva.UserSettings;
 using InventoryState = CorvaneModules.Inventory.PersistableState;
 
@@ -51,7 +51,7 @@ public class UserSettingsClientManagerTests
 
         Assert.Equal(5, store.GetSettings<InventoryState>()!.Get("Life"));
         Assert.Equal(0, store.GetSettings<PublicUserSettings>()!.HighestCompletedChallengeLevel);
-        Assert.Empty(store.GetSettings<Polliva.Play.BoostManager.PersistableState>()!.NeedAttention);
+        Assert.Empty(store.GetSettings<Polliva.Game.Play.BoostManager.PersistableState>()!.NeedAttention);
     }
 
     [Fact]

@@ -1,4 +1,4 @@
-using QuillUI;
+using Polliva.UI.Text;
 using SkiaSharp;
 
 namespace Polliva.ContentBuilder.Fonts;

@@ -1,4 +1,4 @@
-namespace Polliva.Backend;
+namespace Polliva.Backend.Users;
 
 /// <summary>A backend user as cached on the device.</summary>
 public class CloudUser

@@ -1,4 +1,4 @@
-namespace Polliva.Backend;
+namespace Polliva.Backend.Users;
 
 /// <summary>The backend user stored on this device, if any.</summary>
 public interface IUserCache

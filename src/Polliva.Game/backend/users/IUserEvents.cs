@@ -1,4 +1,4 @@
-namespace Polliva.Backend;
+namespace Polliva.Backend.Users;
 
 /// <summary>Announces changes of the device's backend user; a null user means there is none any more.</summary>
 public interface IUserEvents

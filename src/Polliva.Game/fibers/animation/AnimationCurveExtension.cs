@@ -1,6 +1,6 @@
 using Polliva.Engine;
 
-namespace Polliva.Fibers;
+namespace Polliva.Fibers.Animation;
 
 /// <summary>Small operations on easing curves: their length and evaluation by a 0–1 fraction of it.</summary>
 public static class AnimationCurveExtension

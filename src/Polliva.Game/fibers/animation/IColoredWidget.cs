@@ -1,6 +1,6 @@
 using Polliva.Engine;
 
-namespace Polliva.Fibers;
+namespace Polliva.Fibers.Animation;
 
 /// <summary>
 /// What the widget fades need of a UI widget: its colour and its alpha. The UI framework's widget implements it;

@@ -1,6 +1,6 @@
 using System.Collections;
 using Polliva.Engine;
-using Polliva.Fibers;
+using Polliva.Fibers.Animation;
 
 /// <summary>Fades and colour changes of a UI widget; unlike the transform routines they clamp overshooting curves.</summary>
 public static class UIFiberAnimations

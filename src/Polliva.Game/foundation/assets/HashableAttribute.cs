@@ -1,3 +1,5 @@
+namespace Polliva.Foundation.Assets;
+
 /// <summary>Marks a level asset field that takes part in the level's hash, with the field's default value.</summary>
 [AttributeUsage(AttributeTargets.Field, AllowMultiple = false)]
 public sealed class HashableAttribute : Attribute

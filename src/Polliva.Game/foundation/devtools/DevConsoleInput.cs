@@ -1,5 +1,5 @@
 using CorvaneModules.DevConsole;
-using QuillUI;
+using Polliva.UI.Core;
 
 namespace Trundle.DevConsole;
 

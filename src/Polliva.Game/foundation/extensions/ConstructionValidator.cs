@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Globalization;
 
+namespace Polliva.Foundation.Extensions;
+
 /// <summary>Rejects a construction whose argument list holds a null, naming the class and the argument's index.</summary>
 public static class ConstructionValidator
 {

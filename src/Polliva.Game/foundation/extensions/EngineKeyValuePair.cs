@@ -1,3 +1,5 @@
+namespace Polliva.Foundation.Extensions;
+
 /// <summary>A serialisable key and value with overridable accessors.</summary>
 [Serializable]
 public class EngineKeyValuePair<TKey, TValue>

@@ -1,3 +1,5 @@
+namespace Polliva.Foundation.Extensions;
+
 /// <summary>A name and a value, the name kept in its own serialised field.</summary>
 [Serializable]
 public class EngineNameValuePair<T> : EngineKeyValuePair<string, T>

@@ -1,5 +1,7 @@
 using System.Globalization;
 
+namespace Polliva.Foundation.Extensions;
+
 /// <summary>English ordinal texts for numbers (1st, 22nd, 113th).</summary>
 public static class IntExtensions
 {

@@ -1,3 +1,5 @@
+namespace Polliva.Foundation.Extensions;
+
 /// <summary>A name paired with any object.</summary>
 [Serializable]
 public class ObjectKvp : EngineNameValuePair<object?>

@@ -1,5 +1,7 @@
 using Polliva.Engine;
 
+namespace Polliva.Foundation.Extensions;
+
 /// <summary>Orders ray-cast hits nearest first.</summary>
 public static class RaycastExtensions
 {

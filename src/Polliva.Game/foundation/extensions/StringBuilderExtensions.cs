@@ -1,6 +1,8 @@
 using System.Text;
 using CorvaneModules.CollectionUtilities;
 
+namespace Polliva.Foundation.Extensions;
+
 /// <summary>Reads a text builder without going through a temporary text where it can.</summary>
 public static class StringBuilderExtensions
 {

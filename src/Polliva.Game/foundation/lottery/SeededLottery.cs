@@ -1,5 +1,5 @@
 using CorvaneModules.Random;
-using Polliva.Foundation;
+using Polliva.Foundation.Lottery.Lottery;
 
 namespace CorvaneModules.RuntimeTools.Random;
 

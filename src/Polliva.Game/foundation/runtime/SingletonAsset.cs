@@ -1,6 +1,8 @@
 using System.Reflection;
 using Polliva.Engine;
 
+namespace Polliva.Foundation.Runtime;
+
 /// <summary>Base of a data asset that exists once: loaded from resources on first use, at the path its class declares.</summary>
 public abstract class SingletonAsset<T>
     where T : SingletonAsset<T>, new()

@@ -1,6 +1,6 @@
 using Corvane;
 
-namespace Polliva.Play;
+namespace Polliva.Game.Play;
 
 /// <summary>The booster manager; this part holds only its settings section, the rest comes with level play.</summary>
 public partial class BoostManager

@@ -1,4 +1,4 @@
-namespace Polliva.Play;
+namespace Polliva.Game.Play;
 
 /// <summary>The boosters a player can take into a level; a booster's inventory id is its member name.</summary>
 public enum StartBoosterType

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Polliva.Map;
+namespace Polliva.Map.Popups;
 
 public partial class MapPopupManager
 {

@@ -1,4 +1,4 @@
-namespace Polliva.Map;
+namespace Polliva.Map.Popups;
 
 /// <summary>The map's popup queue. The queue itself comes with the map; what exists so far is the flow popups add to.</summary>
 public partial class MapPopupManager

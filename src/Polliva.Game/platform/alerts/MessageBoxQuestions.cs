@@ -1,8 +1,8 @@
 using System.Collections;
 using CorvaneModules.CorvaneLogging;
-using QuillUI;
+using Polliva.UI.Views;
 
-namespace Polliva.Platform;
+namespace Polliva.Platform.Alerts;
 
 /// <summary>Questions and notices asked with the view framework's message box, or with a native alert while no box can be shown.</summary>
 public static class MessageBoxQuestions

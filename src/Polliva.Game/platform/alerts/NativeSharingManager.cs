@@ -1,6 +1,6 @@
 using Polliva.Sdks.Share;
 
-namespace Polliva.Platform;
+namespace Polliva.Platform.Alerts;
 
 /// <summary>Hands an image to the system's share sheet.</summary>
 public class NativeSharingManager

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Polliva.Platform;
+namespace Polliva.Platform.Alerts;
 
 /// <summary>Questions asked with native alerts until the view framework has its message boxes.</summary>
 public static class PlatformAlertQuestions

@@ -2,7 +2,7 @@ using System.Collections;
 using Polliva.Engine;
 using Polliva.Sdks.Dialogs;
 
-namespace Polliva.Platform;
+namespace Polliva.Platform.Alerts;
 
 /// <summary>A native alert box with one or two buttons that a fiber routine waits for.</summary>
 public class PlatformAlertView

@@ -1,7 +1,7 @@
 using System.Collections;
 using Polliva.Engine;
 
-namespace Polliva.Platform;
+namespace Polliva.Platform.Alerts;
 
 /// <summary>The drawn fallback of the native alert, for platforms without native dialogs.</summary>
 public class PlatformAlertViewEngineGUI : Component

@@ -1,6 +1,6 @@
 using CorvaneModules.JSON;
 
-namespace Polliva.Platform;
+namespace Polliva.Platform.GameSession;
 
 /// <summary>Remote configuration of game sessions: how long the app must be away before a return counts as a new visit.</summary>
 public class GameSessionConfig

@@ -1,4 +1,4 @@
-namespace Polliva.Platform;
+namespace Polliva.Platform.GameSession;
 
 public partial class GameSessionManager
 {

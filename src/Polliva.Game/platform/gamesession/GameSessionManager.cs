@@ -6,7 +6,7 @@ using CorvaneModules.SystemInfoHelperModule;
 using Polliva.Engine;
 using CorvaneModules.DeviceUtils;
 
-namespace Polliva.Platform;
+namespace Polliva.Platform.GameSession;
 
 /// <summary>
 /// Decides when a new game session begins: at start-up and on a return to a map, after a long enough absence or a

@@ -1,6 +1,6 @@
 using Polliva.Engine;
 
-namespace Polliva.Platform;
+namespace Polliva.Platform.GameSession;
 
 /// <summary>The scene component that reports the app's first frame, focus changes and quit to the game-session manager.</summary>
 public sealed class GameSessionManagerLifecycle : Component

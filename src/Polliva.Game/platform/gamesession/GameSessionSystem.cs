@@ -1,6 +1,6 @@
 using CorvaneModules.Foundation;
 
-namespace Polliva.Platform;
+namespace Polliva.Platform.GameSession;
 
 /// <summary>The game-session module's output.</summary>
 public class GameSessionSystem : ISystem

@@ -1,6 +1,6 @@
 using CorvaneModules.Foundation;
 
-namespace Polliva.Platform;
+namespace Polliva.Platform.GameSession;
 
 /// <summary>Creates the process's one game-session manager over its provider.</summary>
 public class GameSessionSystemBuilder : ISystemBuilder

@@ -1,4 +1,4 @@
-namespace Polliva.Platform;
+namespace Polliva.Platform.GameSession;
 
 /// <summary>Announces new game sessions and lets each listener take note of a session once.</summary>
 public interface IGameSessionManager

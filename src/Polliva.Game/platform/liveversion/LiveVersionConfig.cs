@@ -1,6 +1,6 @@
 using CorvaneModules.JsonSchemaGeneration;
 
-namespace Polliva.Platform;
+namespace Polliva.Platform.LiveVersion;
 
 /// <summary>Remote configuration of the newest live app version, by version code.</summary>
 public class LiveVersionConfig

@@ -3,9 +3,9 @@ using System.Globalization;
 using CorvaneModules.AppStoreLauncher;
 using CorvaneModules.Configuration;
 using CorvaneModules.SystemInfoHelperModule;
-using Polliva.Map;
+using Polliva.Map.Popups;
 
-namespace Polliva.Platform;
+namespace Polliva.Platform.LiveVersion;
 
 /// <summary>The map popup that asks the player to update while the installed version is older than the live one.</summary>
 public class LiveVersionUpdateManager : IMapPopup

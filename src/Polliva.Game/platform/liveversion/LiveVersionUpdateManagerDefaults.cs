@@ -1,6 +1,7 @@
 using System.Collections;
+using Polliva.Platform.Alerts;
 
-namespace Polliva.Platform;
+namespace Polliva.Platform.LiveVersion;
 
 /// <summary>How the update question is asked: with the view framework's message box.</summary>
 public static class LiveVersionUpdateManagerDefaults

@@ -1,7 +1,7 @@
 using Polliva.Engine;
-using QuillUI;
+using Polliva.UI.Views;
 
-namespace Polliva.Platform;
+namespace Polliva.Platform.Review;
 
 /// <summary>The rating question: five stars, one to four stars, or dismiss, with a tick for not being asked again.</summary>
 public class AskForReviewView : UIView

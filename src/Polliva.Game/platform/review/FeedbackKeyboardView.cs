@@ -1,6 +1,6 @@
-using QuillUI;
+using Polliva.UI.Views;
 
-namespace Polliva.Platform;
+namespace Polliva.Platform.Review;
 
 /// <summary>
 /// Where the player writes feedback: the on-screen keyboard's Done sends the text and closes with

@@ -1,6 +1,6 @@
 using CorvaneModules.JSON;
 
-namespace Polliva.Platform;
+namespace Polliva.Platform.Review;
 
 /// <summary>Remote configuration of the review prompt: every how many runs and at least how long apart.</summary>
 public class ReviewConfig

@@ -1,9 +1,10 @@
 using System.Collections;
 using CorvaneModules.Configuration;
+using Polliva.Platform.Alerts;
 using Polliva.Support;
-using QuillUI;
+using Polliva.UI.Views;
 
-namespace Polliva.Platform;
+namespace Polliva.Platform.Review;
 
 /// <summary>The game's review prompt: numbers from the remote configuration, the game's own views.</summary>
 public class ReviewManager : ReviewManagerBase

@@ -1,4 +1,4 @@
-namespace Polliva.Platform;
+namespace Polliva.Platform.Review;
 
 public abstract partial class ReviewManagerBase
 {

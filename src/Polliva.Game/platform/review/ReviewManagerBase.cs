@@ -7,7 +7,7 @@ using CorvaneModules.SystemInfoHelperModule;
 using Fibers;
 using Polliva.Support;
 
-namespace Polliva.Platform;
+namespace Polliva.Platform.Review;
 
 /// <summary>
 /// The review prompt's rule and flow: counts runs, asks for a rating every Nth run at most once per interval, sends

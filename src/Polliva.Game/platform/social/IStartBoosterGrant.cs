@@ -1,4 +1,5 @@
-using Polliva.Play;
+using Polliva.Game.Play;
+
 
 namespace Polliva.Platform.Social;
 

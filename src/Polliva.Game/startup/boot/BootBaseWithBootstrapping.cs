@@ -2,7 +2,7 @@ using System.Collections;
 using CorvaneModules.Analytics.Interfaces;
 using CorvaneModules.ApplicationLifeCycle;
 using CorvaneModules.Bootstrapping.Configuration;
-using Polliva.Startup;
+using Polliva.Startup.Bootstrapping;
 
 namespace CorvaneModules.Foundation;
 

@@ -1,6 +1,6 @@
 using CorvaneModules.Foundation;
 
-namespace Polliva.Startup;
+namespace Polliva.Startup.Bootstrapping;
 
 /// <summary>Works through the composer list, moving a composer that is not ready to the back, until all are built.</summary>
 public class AutomaticBootstrapper : IAutomaticBootstrapper

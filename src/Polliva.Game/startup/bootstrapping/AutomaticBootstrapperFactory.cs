@@ -1,7 +1,7 @@
 using CorvaneModules.Bootstrapping.Configuration;
 using CorvaneModules.Foundation;
 
-namespace Polliva.Startup;
+namespace Polliva.Startup.Bootstrapping;
 
 /// <summary>Creates a bootstrapper wired to its repositories, with the build constants as its first result.</summary>
 public static class AutomaticBootstrapperFactory

@@ -1,4 +1,4 @@
-namespace Polliva.Startup;
+namespace Polliva.Startup.Bootstrapping;
 
 /// <summary>Raised when the bootstrapper can make no further progress; its message names the missing objects.</summary>
 public sealed class BootstrapException : Exception

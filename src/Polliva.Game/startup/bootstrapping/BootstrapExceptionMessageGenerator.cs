@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Polliva.Startup;
+namespace Polliva.Startup.Bootstrapping;
 
 /// <summary>Writes the failed-boot report: the root missing objects and the composers that waited for them.</summary>
 public static class BootstrapExceptionMessageGenerator

@@ -1,7 +1,7 @@
 using CorvaneModules.Bootstrapping.Configuration;
 using CorvaneModules.Foundation;
 
-namespace Polliva.Startup;
+namespace Polliva.Startup.Bootstrapping;
 
 /// <summary>The bootstrapper and the repositories it shares, as the factory made them.</summary>
 public sealed class BootstrapperObjects

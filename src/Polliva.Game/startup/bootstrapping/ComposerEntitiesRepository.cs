@@ -1,4 +1,4 @@
-namespace Polliva.Startup;
+namespace Polliva.Startup.Bootstrapping;
 
 /// <summary>The build results (one object per key type, in insertion order) and the order composers were constructed in.</summary>
 public class ComposerEntitiesRepository

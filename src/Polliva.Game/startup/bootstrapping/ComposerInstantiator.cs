@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Polliva.Startup;
+namespace Polliva.Startup.Bootstrapping;
 
 /// <summary>Constructs composers through their single public constructor and records the build order.</summary>
 public class ComposerInstantiator : IComposerInstantiator

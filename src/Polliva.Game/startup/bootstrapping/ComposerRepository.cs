@@ -1,4 +1,4 @@
-namespace Polliva.Startup;
+namespace Polliva.Startup.Bootstrapping;
 
 /// <summary>Collects the composer types to build, refusing anything that is neither builder nor composer.</summary>
 public class ComposerRepository : IComposerRepository

@@ -1,4 +1,4 @@
-namespace Polliva.Startup;
+namespace Polliva.Startup.Bootstrapping;
 
 /// <summary>The two kinds of composer the bootstrapper builds.</summary>
 public enum ComposerType

@@ -3,7 +3,7 @@ using System.Runtime.CompilerServices;
 using CorvaneModules.Foundation;
 using CorvaneModules.SystemComposition;
 
-namespace Polliva.Startup;
+namespace Polliva.Startup.Bootstrapping;
 
 /// <summary>Shared type questions of the bootstrapper: composer kind, type names, and which members are outputs.</summary>
 public static class ComposerUtilities

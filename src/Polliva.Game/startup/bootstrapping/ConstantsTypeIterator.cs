@@ -1,7 +1,7 @@
 using CorvaneModules.Foundation;
 using CorvaneModules.ReflectionUtilities;
 
-namespace Polliva.Startup;
+namespace Polliva.Startup.Bootstrapping;
 
 /// <summary>Finds the classes of build constants in the game's run-time modules.</summary>
 public static class ConstantsTypeIterator

@@ -1,7 +1,7 @@
 using System.Reflection;
 using CorvaneModules.Bootstrapping.Configuration;
 
-namespace Polliva.Startup;
+namespace Polliva.Startup.Bootstrapping;
 
 /// <summary>Resolves constructor parameters: configured value, configured implementation, exact key, single interface match.</summary>
 public class DependencyToInstanceMapper : IDependencyToInstanceMapper

@@ -1,4 +1,4 @@
-using Polliva.Startup;
+using Polliva.Startup.Bootstrapping;
 
 namespace CorvaneModules.Foundation.Editor;
 

@@ -1,4 +1,4 @@
-namespace Polliva.Startup;
+namespace Polliva.Startup.Bootstrapping;
 
 /// <summary>Constructs a composer from the build results, or reports that it is not ready yet.</summary>
 public interface IComposerInstantiator

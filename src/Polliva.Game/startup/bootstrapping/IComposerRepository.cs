@@ -1,4 +1,4 @@
-namespace Polliva.Startup;
+namespace Polliva.Startup.Bootstrapping;
 
 /// <summary>The ordered list of composer types a boot builds; duplicates are kept.</summary>
 public interface IComposerRepository

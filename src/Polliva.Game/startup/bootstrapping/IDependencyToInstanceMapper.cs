@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Polliva.Startup;
+namespace Polliva.Startup.Bootstrapping;
 
 /// <summary>Finds, for each constructor parameter of a composer, the build result that serves it.</summary>
 public interface IDependencyToInstanceMapper

@@ -1,4 +1,4 @@
-namespace Polliva.Startup;
+namespace Polliva.Startup.Bootstrapping;
 
 /// <summary>Lists, for composers left waiting, the constructor arguments nothing serves.</summary>
 public interface IMissingDependencies

@@ -1,4 +1,4 @@
-namespace Polliva.Startup;
+namespace Polliva.Startup.Bootstrapping;
 
 /// <summary>Resolves each waiting composer's constructor once more and keeps the parameter types that stay unserved.</summary>
 public class MissingDependencies : IMissingDependencies

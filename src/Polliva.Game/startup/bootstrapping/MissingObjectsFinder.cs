@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using CorvaneModules.Foundation;
 
-namespace Polliva.Startup;
+namespace Polliva.Startup.Bootstrapping;
 
 /// <summary>Separates root causes from knock-on waits: drops missing arguments that another failed composer would provide.</summary>
 public static class MissingObjectsFinder

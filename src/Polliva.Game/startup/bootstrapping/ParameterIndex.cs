@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Polliva.Startup;
+namespace Polliva.Startup.Bootstrapping;
 
 /// <summary>Counts how many earlier parameters of a constructor share a parameter's exact type.</summary>
 public class ParameterIndex

@@ -1,7 +1,7 @@
 using CorvaneModules.BuildSupport;
 using CorvaneModules.Foundation;
 
-namespace Polliva.Startup;
+namespace Polliva.Startup.BuildSupport;
 
 /// <summary>The build-support module's output: the build's properties.</summary>
 public sealed class BuildSupportSystem : ISystem

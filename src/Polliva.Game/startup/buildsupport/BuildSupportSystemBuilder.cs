@@ -1,7 +1,7 @@
 using CorvaneModules.BuildSupport;
 using CorvaneModules.Foundation;
 
-namespace Polliva.Startup;
+namespace Polliva.Startup.BuildSupport;
 
 /// <summary>Builds the build-support module from the BuildProperties asset.</summary>
 public sealed class BuildSupportSystemBuilder : ISystemBuilder

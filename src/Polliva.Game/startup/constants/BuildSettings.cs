@@ -1,4 +1,4 @@
-namespace Polliva.Startup;
+namespace Polliva.Startup.Constants;
 
 /// <summary>The process's resolved build secrets and addresses, read once from the settings file beside the program.</summary>
 public static class BuildSettings

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Polliva.Startup;
+namespace Polliva.Startup.Constants;
 
 /// <summary>Resolves the build's secrets and service addresses: the settings file, then the environment, then host overrides.</summary>
 public sealed class BuildSettingsLoader

@@ -1,5 +1,5 @@
 using CorvaneModules.Foundation;
-using Polliva.Startup;
+using Polliva.Startup.Constants;
 
 /// <summary>The game's fixed build configuration, readable by name; secrets and addresses come from the build settings.</summary>
 [ConstantsType]

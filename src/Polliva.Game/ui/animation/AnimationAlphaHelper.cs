@@ -1,13 +1,15 @@
 using Polliva.Engine;
 
+namespace Polliva.UI.Animation;
+
 /// <summary>Carries an animated alpha value onto the texture quad of its object.</summary>
 public class AnimationAlphaHelper : Component
 {
     public float alpha = 1f;
 
-    [NonSerialized] private QuillUI.UITextureQuad? textureQuad;
+    [NonSerialized] private Polliva.UI.Sprites.UITextureQuad? textureQuad;
 
-    protected override void Start() => textureQuad = GetComponent<QuillUI.UITextureQuad>();
+    protected override void Start() => textureQuad = GetComponent<Polliva.UI.Sprites.UITextureQuad>();
 
     protected override void Update()
     {

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Polliva.Engine;
 
+namespace Polliva.UI.Animation;
+
 /// <summary>Bounces its object along an axis a number of times, or endlessly.</summary>
 public class BounceAnimation : Component
 {

@@ -2,6 +2,8 @@ using System.Collections;
 using System.Numerics;
 using Fibers;
 using Polliva.Engine;
+using Polliva.UI.Core;
+using Polliva.UI.Views;
 
 namespace QuillUI;
 

@@ -1,5 +1,7 @@
 using Polliva.Engine;
 
+namespace Polliva.UI.Animation;
+
 /// <summary>Pulses a widget's colour between two colours at a slightly random speed and phase.</summary>
 public class ColorPulsator : Component
 {
@@ -11,11 +13,11 @@ public class ColorPulsator : Component
 
     [NonSerialized] private float elapsed;
     [NonSerialized] private float phase;
-    [NonSerialized] private QuillUI.UIWidget? widget;
+    [NonSerialized] private Polliva.UI.Core.UIWidget? widget;
 
     protected override void Start()
     {
-        widget = GetComponent<QuillUI.UIWidget>();
+        widget = GetComponent<Polliva.UI.Core.UIWidget>();
         phase = CorvaneModules.Random.GlobalRandom.Value() * 6.2831855f;
         speed += (CorvaneModules.Random.GlobalRandom.Value() - 0.5f) * speedVariance;
     }

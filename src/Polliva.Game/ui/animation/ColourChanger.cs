@@ -3,6 +3,8 @@ using Polliva.Foundation.Collections;
 using Fibers;
 using Polliva.Engine;
 
+namespace Polliva.UI.Animation;
+
 /// <summary>Cycles a widget through random colours with eased transitions and pauses.</summary>
 public class ColourChanger : Component
 {
@@ -76,11 +78,11 @@ public class ColourChanger : Component
 
     private void ApplyColour()
     {
-        QuillUI.UIWidget? widget = imageTargetType switch
+        Polliva.UI.Core.UIWidget? widget = imageTargetType switch
         {
-            ImageTargetType.Sprite => GetComponent<QuillUI.UISprite>(),
-            ImageTargetType.TextureQuad => GetComponent<QuillUI.UITextureQuad>(),
-            _ => GetComponent<QuillUI.UIResourceQuad>(),
+            ImageTargetType.Sprite => GetComponent<Polliva.UI.Sprites.UISprite>(),
+            ImageTargetType.TextureQuad => GetComponent<Polliva.UI.Sprites.UITextureQuad>(),
+            _ => GetComponent<Polliva.UI.Sprites.UIResourceQuad>(),
         };
         if (widget != null)
         {

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Polliva.Engine;
+using Polliva.UI.Core;
+using Polliva.UI.Sprites;
 
 namespace QuillUI;
 

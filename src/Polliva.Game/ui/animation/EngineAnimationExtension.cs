@@ -1,5 +1,10 @@
 using Polliva.Engine;
 
+namespace Polliva.UI.Animation;
+
+// The engine's clip component shares its name with this namespace.
+using Animation = Polliva.Engine.Animation;
+
 /// <summary>Finds the clips of the engine's clip-based animation component by position or name.</summary>
 public static class EngineAnimationExtension
 {

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Polliva.Engine;
 
+namespace Polliva.UI.Animation;
+
 /// <summary>Floats its object up and down on a sine wave.</summary>
 public class HoverAnimation : Component
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Polliva.Engine;
 
-namespace QuillUI;
+namespace Polliva.UI.Animation;
 
 /// <summary>Moves its object along a spline through marker transforms, paced by a curve, for decorative flights.</summary>
 public class MovementAnimation : Component

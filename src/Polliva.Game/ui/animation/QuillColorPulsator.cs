@@ -1,4 +1,5 @@
 using Polliva.Engine;
+using Polliva.UI.Core;
 
 namespace QuillUI;
 
@@ -34,7 +35,7 @@ public class ColorPulsator : Component
         var b = Math.Clamp(MathF.Pow(0.5f * w + 0.5f, bias), 0f, 1f);
         if (widget != null)
         {
-            widget.Color = global::ColorPulsator.Lerp(colorA, colorB, b);
+            widget.Color = Polliva.UI.Animation.ColorPulsator.Lerp(colorA, colorB, b);
         }
     }
 

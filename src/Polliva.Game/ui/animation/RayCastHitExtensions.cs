@@ -1,6 +1,6 @@
 using Polliva.Engine;
 
-namespace QuillUI;
+namespace Polliva.UI.Animation;
 
 /// <summary>Orders ray-cast hits nearest first.</summary>
 public static class RayCastHitExtensions

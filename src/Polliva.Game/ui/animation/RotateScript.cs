@@ -1,6 +1,8 @@
 using System.Numerics;
 using Polliva.Engine;
 
+namespace Polliva.UI.Animation;
+
 /// <summary>Turns its object at fixed degrees per second about each axis.</summary>
 public class RotateScript : Component
 {

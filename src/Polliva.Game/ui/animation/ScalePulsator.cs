@@ -1,6 +1,8 @@
 using System.Numerics;
 using Polliva.Engine;
 
+namespace Polliva.UI.Animation;
+
 /// <summary>Pulses its object's scale, optionally with an elastic kick.</summary>
 public class ScalePulsator : Component
 {

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace QuillUI;
+namespace Polliva.UI.Animation;
 
 /// <summary>The curve, segment and evaluation records of a spline.</summary>
 public partial class Spline2

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace QuillUI;
+namespace Polliva.UI.Animation;
 
 /// <summary>A smooth 2D path of cubic Bézier curves through ordered points, addressed by chord distance along it.</summary>
 public partial class Spline2

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Polliva.Engine;
 
+namespace Polliva.UI.Animation;
+
 /// <summary>Turns its object about z in whole steps, like a ticking spinner.</summary>
 public class StepRotator : Component
 {

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Polliva.Engine;
 
+namespace Polliva.UI.Animation;
+
 /// <summary>Scrolls the texture of its mesh renderer at a fixed speed on its own copy of the material.</summary>
 public class TextureOffsetAnimator : Component
 {

@@ -1,9 +1,11 @@
 using System.Collections;
 using System.Numerics;
 using Polliva.Engine;
-using Polliva.Fibers;
+using Polliva.Fibers.Animation;
+using Polliva.UI.Controls;
+using Polliva.UI.Views;
 
-namespace QuillUI;
+namespace Polliva.UI.Animation;
 
 /// <summary>Grows a view in from nothing with an overshoot; restores the template scale once the view is gone.</summary>
 public class ViewAnimatorScaleIn : UIViewAnimator

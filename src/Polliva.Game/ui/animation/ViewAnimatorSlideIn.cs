@@ -1,9 +1,11 @@
 using System.Collections;
 using System.Numerics;
 using Polliva.Engine;
-using Polliva.Fibers;
+using Polliva.Fibers.Animation;
+using Polliva.UI.Controls;
+using Polliva.UI.Views;
 
-namespace QuillUI;
+namespace Polliva.UI.Animation;
 
 /// <summary>Slides a view in from beyond a screen edge and out again; its animated buttons pop in one after another.</summary>
 public class ViewAnimatorSlideIn : UIViewAnimator

@@ -1,6 +1,7 @@
 using System.Collections;
+using Polliva.UI.Views;
 
-namespace QuillUI;
+namespace Polliva.UI.Animation;
 
 /// <summary>An animator without visible motion: the view appears one frame later and closes at once.</summary>
 public class ViewAnimatorWobble : UIViewAnimator

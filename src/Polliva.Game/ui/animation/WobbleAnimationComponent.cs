@@ -1,6 +1,8 @@
 using System.Numerics;
 using Polliva.Engine;
 
+namespace Polliva.UI.Animation;
+
 /// <summary>A slight breathing of the object's scale, out of step by its offset.</summary>
 public class WobbleAnimationComponent : Component
 {

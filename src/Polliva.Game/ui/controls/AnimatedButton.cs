@@ -1,10 +1,11 @@
 using System.Collections;
 using System.Numerics;
 using Fibers;
-using Polliva.Fibers;
 using Polliva.Engine;
+using Polliva.Fibers.Animation;
+using Polliva.UI.Text;
 
-namespace QuillUI;
+namespace Polliva.UI.Controls;
 
 /// <summary>The standard button: translated title, press bounce with a sound by mood, appear pop and an idle wobble.</summary>
 public class AnimatedButton : Component

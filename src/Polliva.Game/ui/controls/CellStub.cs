@@ -1,6 +1,7 @@
 using Polliva.Engine;
+using Polliva.UI.Core;
 
-namespace QuillUI;
+namespace Polliva.UI.Controls;
 
 /// <summary>A list cell that spawns its content only while the list reports it visible.</summary>
 public class CellStub : Component

@@ -1,6 +1,6 @@
 using Polliva.Engine;
 
-namespace QuillUI;
+namespace Polliva.UI.Controls;
 
 /// <summary>Shows one of three child objects: checked, unchecked or next.</summary>
 public class CheckBox : Component

@@ -1,6 +1,7 @@
 using Polliva.Engine;
+using Polliva.UI.Sprites;
 
-namespace QuillUI;
+namespace Polliva.UI.Controls;
 
 /// <summary>A filled sprite driven by a progress value, starting from a base fill.</summary>
 public class ClientProgressBar : Component

@@ -1,6 +1,6 @@
 using Polliva.Engine;
 
-namespace QuillUI;
+namespace Polliva.UI.Controls;
 
 /// <summary>Hands out instances of templates and takes them back, so list cells can show content only while visible.</summary>
 public interface ISpawnPool

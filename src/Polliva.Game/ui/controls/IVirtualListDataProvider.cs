@@ -1,6 +1,6 @@
 using Polliva.Engine;
 
-namespace QuillUI;
+namespace Polliva.UI.Controls;
 
 /// <summary>The owner of a virtual list: puts the data of one index into a recycled cell object.</summary>
 public interface IVirtualListDataProvider

@@ -1,4 +1,4 @@
-namespace QuillUI;
+namespace Polliva.UI.Controls;
 
 /// <summary>Refuses a field left empty or showing its placeholder.</summary>
 public class InputDefaultOrEmptyValidator : InputValidator

@@ -1,4 +1,4 @@
-namespace QuillUI;
+namespace Polliva.UI.Controls;
 
 /// <summary>Accepts a text that has an at sign and a dot anywhere in it.</summary>
 public class InputEmailValidator : InputValidator

@@ -1,4 +1,4 @@
-namespace QuillUI;
+namespace Polliva.UI.Controls;
 
 /// <summary>Removes characters outside the basic plane (most emoji), which the fonts and the backend cannot take.</summary>
 public class InputEmojiSanitizer : InputSanitizer

@@ -1,6 +1,7 @@
 using Polliva.Engine;
+using Polliva.UI.Text;
 
-namespace QuillUI;
+namespace Polliva.UI.Controls;
 
 /// <summary>A text field shown in a label, with a placeholder while empty and an optional character limit.</summary>
 public class InputField : Component

@@ -1,6 +1,6 @@
 using Polliva.Engine;
 
-namespace QuillUI;
+namespace Polliva.UI.Controls;
 
 /// <summary>Base of validators and sanitizers: reads and writes the trimmed text of the field on the same object.</summary>
 public abstract class InputFieldAccessorBase : Component

@@ -1,6 +1,6 @@
 using Polliva.Engine;
 
-namespace QuillUI;
+namespace Polliva.UI.Controls;
 
 /// <summary>A group of fields: opens the keyboard for the tapped field, copies its text back, validates and collects.</summary>
 public class InputFieldsForm : Component

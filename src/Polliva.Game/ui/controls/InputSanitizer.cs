@@ -1,4 +1,4 @@
-namespace QuillUI;
+namespace Polliva.UI.Controls;
 
 /// <summary>A clean-up of a field's text before it is validated; the base changes nothing.</summary>
 public class InputSanitizer : InputFieldAccessorBase

@@ -1,4 +1,4 @@
-namespace QuillUI;
+namespace Polliva.UI.Controls;
 
 /// <summary>A check on a field's text; the base accepts everything.</summary>
 public class InputValidator : InputFieldAccessorBase

@@ -1,6 +1,6 @@
 using Polliva.Engine;
 
-namespace QuillUI;
+namespace Polliva.UI.Controls;
 
 /// <summary>Wraps the on-screen keyboard and turns its state into done, input and cancelled events.</summary>
 public class KeyboardHandler : Component

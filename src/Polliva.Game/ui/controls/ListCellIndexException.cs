@@ -1,4 +1,4 @@
-namespace QuillUI;
+namespace Polliva.UI.Controls;
 
 /// <summary>A list operation named a cell index the list does not hold.</summary>
 public sealed class ListCellIndexException : Exception

@@ -1,6 +1,6 @@
 using Polliva.Engine;
 
-namespace QuillUI;
+namespace Polliva.UI.Controls;
 
 /// <summary>Durations, depth and curves of moving one list cell to another place.</summary>
 public sealed class ListPanelAnimationOptions

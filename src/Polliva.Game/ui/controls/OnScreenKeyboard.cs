@@ -1,7 +1,7 @@
 using System.Text;
 using Polliva.Engine;
 
-namespace QuillUI;
+namespace Polliva.UI.Controls;
 
 /// <summary>
 /// The desktop's stand-in for a phone's on-screen keyboard: a text-entry state fed by the characters typed each

@@ -1,6 +1,6 @@
 using Polliva.Engine;
 
-namespace QuillUI;
+namespace Polliva.UI.Controls;
 
 /// <summary>Keeps the set of rectangles overlapping a moving view up to date in time proportional to edges crossed.</summary>
 public sealed class Overlap2DChecker<T>

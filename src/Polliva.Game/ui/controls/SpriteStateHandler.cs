@@ -1,6 +1,7 @@
 using Polliva.Engine;
+using Polliva.UI.Sprites;
 
-namespace QuillUI;
+namespace Polliva.UI.Controls;
 
 /// <summary>A sprite that switches between an active and an inactive sprite name.</summary>
 public class SpriteStateHandler : Component

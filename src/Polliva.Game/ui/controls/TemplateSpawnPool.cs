@@ -1,6 +1,6 @@
 using Polliva.Engine;
 
-namespace QuillUI;
+namespace Polliva.UI.Controls;
 
 /// <summary>A plain pool of template copies: returned copies are deactivated and handed out again for the same template.</summary>
 public sealed class TemplateSpawnPool : ISpawnPool

@@ -1,4 +1,4 @@
-namespace QuillUI;
+namespace Polliva.UI.Controls;
 
 /// <summary>Items sorted by one edge value, with a moving boundary between those inside a threshold and the rest.</summary>
 public sealed class ThresholdChecker<T>

@@ -1,8 +1,10 @@
 using System.Globalization;
 using System.Reflection;
 using Polliva.Engine;
+using Polliva.UI.Core;
+using Polliva.UI.Views;
 
-namespace QuillUI;
+namespace Polliva.UI.Controls;
 
 /// <summary>The clickable control: turns press, click and hold messages into button events and an optional named message.</summary>
 public class UIButton : Component

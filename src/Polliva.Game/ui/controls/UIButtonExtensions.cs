@@ -1,6 +1,6 @@
 using Polliva.Engine;
 
-namespace QuillUI;
+namespace Polliva.UI.Controls;
 
 /// <summary>Finds the button of a component's object.</summary>
 public static class UIButtonExtensions

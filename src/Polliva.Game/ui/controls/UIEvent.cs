@@ -1,6 +1,6 @@
 using Polliva.Engine;
 
-namespace QuillUI;
+namespace Polliva.UI.Controls;
 
 /// <summary>What a button sends with its message: the button's object and its payload.</summary>
 public sealed class UIEvent

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Polliva.Engine;
+using Polliva.UI.Core;
 
-namespace QuillUI;
+namespace Polliva.UI.Controls;
 
 /// <summary>A list that arranges its cells in rows and columns.</summary>
 public class UIGridPanel : UIListPanelBase

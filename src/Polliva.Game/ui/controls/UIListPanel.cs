@@ -1,6 +1,7 @@
 using System.Numerics;
+using Polliva.UI.Core;
 
-namespace QuillUI;
+namespace Polliva.UI.Controls;
 
 /// <summary>A list of cells of the panel's width (or height) stacked one after another.</summary>
 public class UIListPanel : UIListPanelBase

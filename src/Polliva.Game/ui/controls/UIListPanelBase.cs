@@ -1,8 +1,9 @@
 using System.Collections;
 using System.Numerics;
 using Polliva.Engine;
+using Polliva.UI.Core;
 
-namespace QuillUI;
+namespace Polliva.UI.Controls;
 
 /// <summary>A scrolling panel filled in batches, with scrolling to an item and the animated move of one cell.</summary>
 public abstract class UIListPanelBase : UIScrollablePanel

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Polliva.Engine;
+using Polliva.UI.Core;
 
-namespace QuillUI;
+namespace Polliva.UI.Controls;
 
 /// <summary>A horizontal strip of equal cells that snaps to one cell and reports the chosen index.</summary>
 public class UIPickerPanel : UIScrollablePanel

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Polliva.Engine;
 
-namespace QuillUI;
+namespace Polliva.UI.Controls;
 
 /// <summary>Cuts everything drawn under the scroll root to the panel's own rectangle.</summary>
 public partial class UIScrollablePanel

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Polliva.Engine;
 
-namespace QuillUI;
+namespace Polliva.UI.Controls;
 
 /// <summary>Touch handling of the scrolling container: press forwarding, drag start, release clicks and the wheel.</summary>
 public partial class UIScrollablePanel

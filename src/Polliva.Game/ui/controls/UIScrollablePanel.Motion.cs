@@ -3,7 +3,7 @@ using System.Numerics;
 using Fibers;
 using Polliva.Engine;
 
-namespace QuillUI;
+namespace Polliva.UI.Controls;
 
 /// <summary>Per-frame movement of the scrolling container: edges, drag following, wheel and momentum, and scrolling to targets.</summary>
 public partial class UIScrollablePanel

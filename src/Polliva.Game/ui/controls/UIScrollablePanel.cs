@@ -2,8 +2,9 @@ using System.Collections;
 using System.Numerics;
 using Fibers;
 using Polliva.Engine;
+using Polliva.UI.Core;
 
-namespace QuillUI;
+namespace Polliva.UI.Controls;
 
 /// <summary>
 /// The scrolling container: moves its scroll root with drags, momentum and soft edges, forwards presses and clicks

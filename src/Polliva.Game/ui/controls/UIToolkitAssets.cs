@@ -1,6 +1,6 @@
 using Polliva.Engine;
 
-namespace QuillUI;
+namespace Polliva.UI.Controls;
 
 /// <summary>
 /// Where the toolkit's controls and animators get their authored curves and sounds by name. The game database

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Polliva.UI.Core;
 
-namespace QuillUI;
+namespace Polliva.UI.Controls;
 
 /// <summary>A vertical list of cells of different heights placed edge to edge.</summary>
 public class UIVerticalListVariableHeightItems : UIListPanelBase

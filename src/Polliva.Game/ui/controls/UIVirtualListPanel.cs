@@ -1,7 +1,8 @@
 using System.Numerics;
 using Polliva.Engine;
+using Polliva.UI.Core;
 
-namespace QuillUI;
+namespace Polliva.UI.Controls;
 
 /// <summary>A very long list of equal cells shown through a small set of recycled cell objects.</summary>
 public class UIVirtualListPanel : UIListPanel

@@ -1,4 +1,4 @@
-namespace QuillUI;
+namespace Polliva.UI.Core;
 
 /// <summary>Whether an aspect correction fits inside a box or fills it.</summary>
 public enum AspectCorrection

@@ -1,4 +1,4 @@
-namespace QuillUI;
+namespace Polliva.UI.Core;
 
 /// <summary>Whether a pointer's release still counts as a click.</summary>
 public enum ClickNotification

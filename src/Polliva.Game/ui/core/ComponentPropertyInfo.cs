@@ -1,7 +1,7 @@
 using System.Reflection;
 using Polliva.Engine;
 
-namespace QuillUI;
+namespace Polliva.UI.Core;
 
 /// <summary>One overridable property of one component of a copy, with the attribute that marked it.</summary>
 public sealed class ComponentPropertyInfo

@@ -1,6 +1,6 @@
 using Polliva.Engine;
 
-namespace QuillUI;
+namespace Polliva.UI.Core;
 
 /// <summary>Marks a container of templates kept inside a scene for editing; it never shows in play.</summary>
 public class EmbeddedTemplates : Component

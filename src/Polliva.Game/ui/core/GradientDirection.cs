@@ -1,4 +1,4 @@
-namespace QuillUI;
+namespace Polliva.UI.Core;
 
 /// <summary>The direction along which a gradient blends its two colours.</summary>
 public enum GradientDirection

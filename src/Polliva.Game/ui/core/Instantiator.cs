@@ -1,6 +1,6 @@
 using Polliva.Engine;
 
-namespace QuillUI;
+namespace Polliva.UI.Core;
 
 /// <summary>The instantiator of one stored template field.</summary>
 public class Instantiator : InstantiatorBase

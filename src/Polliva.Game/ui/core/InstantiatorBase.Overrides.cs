@@ -4,7 +4,7 @@ using System.Reflection;
 using CorvaneModules.JSON;
 using Polliva.Engine;
 
-namespace QuillUI;
+namespace Polliva.UI.Core;
 
 /// <summary>Writing one override into a property of the copy, and the text conversions it uses.</summary>
 public abstract partial class InstantiatorBase

@@ -4,7 +4,7 @@ using System.Runtime.CompilerServices;
 using CorvaneModules.JSON;
 using Polliva.Engine;
 
-namespace QuillUI;
+namespace Polliva.UI.Core;
 
 /// <summary>Copies a nested stored template under itself when created and writes the per-use overrides into the copy.</summary>
 public abstract partial class InstantiatorBase : Component

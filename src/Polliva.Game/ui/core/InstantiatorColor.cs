@@ -1,6 +1,6 @@
 using Polliva.Engine;
 
-namespace QuillUI;
+namespace Polliva.UI.Core;
 
 /// <summary>A colour as four floats, converting to and from the engine colour component by component.</summary>
 public struct InstantiatorColor : IEquatable<InstantiatorColor>

@@ -1,4 +1,4 @@
-namespace QuillUI;
+namespace Polliva.UI.Core;
 
 /// <summary>An override value that cannot fill its property; names the property so the template data can be fixed.</summary>
 public sealed class InstantiatorOverrideException : Exception

@@ -2,7 +2,7 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using Polliva.Engine;
 
-namespace QuillUI;
+namespace Polliva.UI.Core;
 
 /// <summary>The geometry buffer every widget fills in turn before it is written into the widget's mesh.</summary>
 public class MeshData

@@ -1,6 +1,6 @@
 using Polliva.Engine;
 
-namespace QuillUI;
+namespace Polliva.UI.Core;
 
 /// <summary>A message to send to an object, such as a button's click target.</summary>
 public struct MethodReference : IEquatable<MethodReference>

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Polliva.Engine;
 
-namespace QuillUI;
+namespace Polliva.UI.Core;
 
 /// <summary>The state of one pointer: where it is, how it moved and what it pressed.</summary>
 public class MouseOrTouch

@@ -1,4 +1,4 @@
-namespace QuillUI;
+namespace Polliva.UI.Core;
 
 /// <summary>An overridable property that authoring tools show without editing; at run time it overrides like any other.</summary>
 [AttributeUsage(AttributeTargets.Property, Inherited = true, AllowMultiple = false)]

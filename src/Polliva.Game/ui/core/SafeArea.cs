@@ -1,6 +1,6 @@
 using Polliva.Engine;
 
-namespace QuillUI;
+namespace Polliva.UI.Core;
 
 /// <summary>The screen's safe area in pixels, and an emulated one for trying notch layouts on plain screens.</summary>
 public static class SafeArea

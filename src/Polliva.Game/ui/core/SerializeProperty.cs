@@ -1,4 +1,4 @@
-namespace QuillUI;
+namespace Polliva.UI.Core;
 
 /// <summary>Marks a component property that an instantiator may override per use; without an override it takes the default.</summary>
 [AttributeUsage(AttributeTargets.Property, Inherited = true, AllowMultiple = false)]

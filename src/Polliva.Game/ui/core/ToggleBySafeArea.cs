@@ -1,6 +1,6 @@
 using Polliva.Engine;
 
-namespace QuillUI;
+namespace Polliva.UI.Core;
 
 /// <summary>Chooses between a layout for screens with a safe area and one without; this game always takes the latter.</summary>
 public class ToggleBySafeArea : Component

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Polliva.Engine;
 
-namespace QuillUI;
+namespace Polliva.UI.Core;
 
 /// <summary>Moves a child under the parent pivot for screens without a safe area, the one this game always takes.</summary>
 public class ToggleBySafeAreaParentPivot : Component

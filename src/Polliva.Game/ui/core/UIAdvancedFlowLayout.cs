@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace QuillUI;
+namespace Polliva.UI.Core;
 
 /// <summary>A flow layout with horizontal and vertical alignment, spacing and padding.</summary>
 public class UIAdvancedFlowLayout : UILayout

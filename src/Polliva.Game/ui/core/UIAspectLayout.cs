@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace QuillUI;
+namespace Polliva.UI.Core;
 
 /// <summary>Sizes every child to its own aspect, fitted inside or filling the element, and centres it.</summary>
 public class UIAspectLayout : UILayout

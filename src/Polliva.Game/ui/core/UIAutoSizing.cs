@@ -1,4 +1,4 @@
-namespace QuillUI;
+namespace Polliva.UI.Core;
 
 /// <summary>How an element follows its parent element's size changes in the default layout.</summary>
 [Flags]

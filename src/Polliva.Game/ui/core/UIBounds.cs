@@ -1,7 +1,7 @@
 using System.Numerics;
 using Polliva.Engine;
 
-namespace QuillUI;
+namespace Polliva.UI.Core;
 
 /// <summary>A 2D bounding box that grows to include points and rectangles.</summary>
 public struct UIBounds

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Polliva.Engine;
 
-namespace QuillUI;
+namespace Polliva.UI.Core;
 
 /// <summary>
 /// On every UI camera: together they form the input system. The top-most enabled one ray-casts the pointer through the

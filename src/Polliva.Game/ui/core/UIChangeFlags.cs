@@ -1,4 +1,4 @@
-namespace QuillUI;
+namespace Polliva.UI.Core;
 
 /// <summary>What about a widget changed since its last rebuild.</summary>
 [Flags]

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace QuillUI;
+namespace Polliva.UI.Core;
 
 /// <summary>Resizes and moves the element around its children's bounding box, leaving the children where they are.</summary>
 public class UIContentFitter : UILayout

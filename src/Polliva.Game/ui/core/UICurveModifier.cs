@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace QuillUI;
+namespace Polliva.UI.Core;
 
 /// <summary>Bends a widget's geometry along a half sine wave, for arched titles.</summary>
 public class UICurveModifier : UIWidgetModifier

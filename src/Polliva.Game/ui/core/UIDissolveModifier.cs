@@ -1,4 +1,4 @@
-namespace QuillUI;
+namespace Polliva.UI.Core;
 
 /// <summary>Fades a widget out from the left, the transparent part sweeping right as the progress grows.</summary>
 public class UIDissolveModifier : UIWidgetModifier

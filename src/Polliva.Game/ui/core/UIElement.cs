@@ -1,7 +1,7 @@
 using System.Numerics;
 using Polliva.Engine;
 
-namespace QuillUI;
+namespace Polliva.UI.Core;
 
 /// <summary>The rectangle of every piece of UI: a size centred on the object's local position, laid out by its parent.</summary>
 public class UIElement : Component

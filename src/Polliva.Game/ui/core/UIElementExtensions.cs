@@ -1,7 +1,7 @@
 using System.Numerics;
 using Polliva.Engine;
 
-namespace QuillUI;
+namespace Polliva.UI.Core;
 
 /// <summary>Fetches the element of an object and its size; (0,0) when there is none.</summary>
 public static class UIElementExtensions

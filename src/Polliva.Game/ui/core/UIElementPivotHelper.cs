@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace QuillUI;
+namespace Polliva.UI.Core;
 
 /// <summary>Finds and moves an element's pivot point, taking its rotation about z into account.</summary>
 public class UIElementPivotHelper

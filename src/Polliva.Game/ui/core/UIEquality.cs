@@ -1,7 +1,7 @@
 using System.Numerics;
 using Polliva.Engine;
 
-namespace QuillUI;
+namespace Polliva.UI.Core;
 
 /// <summary>The UI's notion of "equal" for sizes and colours: a squared distance below 1e-10.</summary>
 public static class UIEquality

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace QuillUI;
+namespace Polliva.UI.Core;
 
 /// <summary>Shows only the part of a widget left of a horizontal and below a vertical fill line, quad by quad.</summary>
 public class UIFillModifier : UIWidgetModifier

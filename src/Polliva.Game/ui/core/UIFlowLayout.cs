@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace QuillUI;
+namespace Polliva.UI.Core;
 
 /// <summary>Places children left to right in rows that wrap, optionally centring each row.</summary>
 public class UIFlowLayout : UILayout

@@ -1,6 +1,6 @@
 using Polliva.Engine;
 
-namespace QuillUI;
+namespace Polliva.UI.Core;
 
 /// <summary>
 /// The UI's once-per-frame late pass: pending element layouts first, then widget rebuilds, then followers, so a

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Polliva.Engine;
 
-namespace QuillUI;
+namespace Polliva.UI.Core;
 
 /// <summary>Replaces a widget's vertex colours with a two-colour gradient, left to right or bottom to top.</summary>
 public class UIGradient : Component

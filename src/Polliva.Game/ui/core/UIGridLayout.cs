@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace QuillUI;
+namespace Polliva.UI.Core;
 
 /// <summary>Sizes and places children in the cells of a grid, row by row from the top.</summary>
 public class UIGridLayout : UILayout

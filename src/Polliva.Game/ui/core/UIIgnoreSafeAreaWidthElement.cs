@@ -1,7 +1,7 @@
 using System.Numerics;
 using Polliva.Engine;
 
-namespace QuillUI;
+namespace Polliva.UI.Core;
 
 /// <summary>An element that keeps its size and shifts right by a quarter of the horizontal safe-area inset.</summary>
 public class UIIgnoreSafeAreaWidthElement : UIElement

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Polliva.Engine;
 
-namespace QuillUI;
+namespace Polliva.UI.Core;
 
 /// <summary>An instantiator for UI that also sizes the copy to its own element, or takes the copy's size.</summary>
 public class UIInstantiator : Instantiator

@@ -1,6 +1,6 @@
 using Polliva.Engine;
 
-namespace QuillUI;
+namespace Polliva.UI.Core;
 
 /// <summary>Base of the layout components that replace an element's default anchor layout of its children.</summary>
 public abstract class UILayout : Component

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Polliva.Engine;
+using Polliva.UI.Sprites;
+using Polliva.UI.Views;
 
-namespace QuillUI;
+namespace Polliva.UI.Core;
 
 /// <summary>
 /// A small declaration of a UI object tree: an element with its size, place and anchors, its components, its

@@ -1,4 +1,4 @@
-namespace QuillUI;
+namespace Polliva.UI.Core;
 
 /// <summary>The nine anchor points of a rectangle, row by row from the top.</summary>
 public enum UIPivot

@@ -1,4 +1,4 @@
-namespace QuillUI;
+namespace Polliva.UI.Core;
 
 /// <summary>The column and row of a pivot as alignments.</summary>
 public static class UIPivotExtensions

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Polliva.Engine;
 
-namespace QuillUI;
+namespace Polliva.UI.Core;
 
 /// <summary>A widget drawing its rectangle grown by a corner size, with rounded corners, in its material alone.</summary>
 public class UIRoundedRect : UIWidget

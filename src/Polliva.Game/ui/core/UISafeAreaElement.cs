@@ -1,7 +1,8 @@
 using System.Numerics;
 using Polliva.Engine;
+using Polliva.UI.Views;
 
-namespace QuillUI;
+namespace Polliva.UI.Core;
 
 /// <summary>An element that covers the part of its view matching the safe area within the screen.</summary>
 public class UISafeAreaElement : UIElement

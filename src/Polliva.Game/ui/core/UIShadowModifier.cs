@@ -1,7 +1,7 @@
 using System.Numerics;
 using Polliva.Engine;
 
-namespace QuillUI;
+namespace Polliva.UI.Core;
 
 /// <summary>Adds an eight-way outline and a drop shadow behind a widget as copies of its own triangles.</summary>
 public class UIShadowModifier : UIWidgetModifier

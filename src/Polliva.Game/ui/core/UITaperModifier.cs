@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace QuillUI;
+namespace Polliva.UI.Core;
 
 /// <summary>Narrows (or widens) a widget towards its bottom edge, the top edge keeping its width.</summary>
 public class UITaperModifier : UIWidgetModifier

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Polliva.Engine;
 
-namespace QuillUI;
+namespace Polliva.UI.Core;
 
 /// <summary>Grid positions, screen-aspect adjustments and aspect corrections shared by the UI.</summary>
 public static class UIUtility

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace QuillUI;
+namespace Polliva.UI.Core;
 
 /// <summary>Stacks children from the top with spacing, aligned as a block, each given the layout's width.</summary>
 public class UIVerticalLayout : UILayout

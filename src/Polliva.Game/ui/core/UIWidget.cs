@@ -1,9 +1,9 @@
 using System.Numerics;
 using CorvaneModules.CollectionUtilities;
 using Polliva.Engine;
-using Polliva.Fibers;
+using Polliva.Fibers.Animation;
 
-namespace QuillUI;
+namespace Polliva.UI.Core;
 
 /// <summary>The base of everything the UI draws: colour, pivot and one mesh rebuilt at most once per frame when changed.</summary>
 public abstract class UIWidget : Component, IColoredWidget

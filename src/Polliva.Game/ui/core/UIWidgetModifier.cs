@@ -1,7 +1,7 @@
 using System.Numerics;
 using Polliva.Engine;
 
-namespace QuillUI;
+namespace Polliva.UI.Core;
 
 /// <summary>Base of components that change a widget's filled geometry after each fill.</summary>
 public abstract class UIWidgetModifier : Component

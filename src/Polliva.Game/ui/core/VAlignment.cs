@@ -1,4 +1,4 @@
-namespace QuillUI;
+namespace Polliva.UI.Core;
 
 /// <summary>Vertical alignment of text and content.</summary>
 public enum VAlignment

@@ -1,6 +1,6 @@
 using Polliva.Engine;
 
-namespace QuillUI;
+namespace Polliva.UI.Sprites;
 
 /// <summary>Marks an object whose mesh is a polygon made elsewhere.</summary>
 public class PolygonMesh : Component

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Polliva.Engine;
+using Polliva.UI.Core;
 
-namespace QuillUI;
+namespace Polliva.UI.Sprites;
 
 /// <summary>The single textured quad the texture, resource and byte quads draw, letterboxed when it keeps its aspect.</summary>
 internal static class QuadGeometry

@@ -1,7 +1,7 @@
 using CorvaneModules.CollectionUtilities;
 using Polliva.Engine;
 
-namespace QuillUI;
+namespace Polliva.UI.Sprites;
 
 /// <summary>A texture atlas of named sprite records, optionally standing in for another through a replacement chain.</summary>
 public class UIAtlas

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Polliva.Engine;
 
-namespace QuillUI;
+namespace Polliva.UI.Sprites;
 
 /// <summary>Reads our atlas table (texture path, sprite rectangles in pixels, borders, paddings) into a <see cref="UIAtlas"/>.</summary>
 public static class UIAtlasLoader

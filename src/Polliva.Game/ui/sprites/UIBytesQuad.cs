@@ -1,6 +1,7 @@
 using Polliva.Engine;
+using Polliva.UI.Core;
 
-namespace QuillUI;
+namespace Polliva.UI.Sprites;
 
 /// <summary>A quad showing an image decoded from bytes stored as a resource; the quad owns the decoded texture.</summary>
 public class UIBytesQuad : UIPathTextureQuad

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Polliva.UI.Core;
 
-namespace QuillUI;
+namespace Polliva.UI.Sprites;
 
 /// <summary>A sprite drawn only in part: cut straight from one side or as a pie wedge, by a fill amount in [0, 1].</summary>
 public class UIFilledSprite : UISprite

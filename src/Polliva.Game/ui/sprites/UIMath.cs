@@ -1,6 +1,6 @@
 using Polliva.Engine;
 
-namespace QuillUI;
+namespace Polliva.UI.Sprites;
 
 /// <summary>Conversions between atlas pixels and texture coordinates, and colour/hex helpers for text codes.</summary>
 public static class UIMath

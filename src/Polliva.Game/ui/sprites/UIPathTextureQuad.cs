@@ -1,6 +1,8 @@
 using Polliva.Engine;
+using Polliva.UI.Core;
+using Polliva.UI.Views;
 
-namespace QuillUI;
+namespace Polliva.UI.Sprites;
 
 /// <summary>What the quads that show a texture found by resource path share: their own material, shader by name and aspect keeping.</summary>
 public abstract class UIPathTextureQuad : UIWidget

@@ -1,6 +1,7 @@
 using Polliva.Engine;
+using Polliva.UI.Core;
 
-namespace QuillUI;
+namespace Polliva.UI.Sprites;
 
 /// <summary>A quad showing a texture loaded by resource path, shared between quads of the same path by reference count.</summary>
 public class UIResourceQuad : UIPathTextureQuad

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Polliva.Engine;
+using Polliva.UI.Core;
 
-namespace QuillUI;
+namespace Polliva.UI.Sprites;
 
 /// <summary>A widget drawing one named sprite of an atlas: stretched, nine-sliced or mirrored from a half image.</summary>
 public class UISprite : UIWidget

@@ -1,6 +1,6 @@
 using Polliva.Engine;
 
-namespace QuillUI;
+namespace Polliva.UI.Sprites;
 
 /// <summary>A flip-book: cycles a sprite through the atlas sprites whose names share a prefix, one step per frame at most.</summary>
 public class UISpriteAnimation : Component

@@ -1,4 +1,4 @@
-namespace QuillUI;
+namespace Polliva.UI.Sprites;
 
 /// <summary>Points authored data at a sprite of an atlas without holding the atlas.</summary>
 [Serializable]

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Polliva.UI.Core;
 
-namespace QuillUI;
+namespace Polliva.UI.Sprites;
 
 /// <summary>A sprite pulled into a trapezoid: the bottom edge narrower than the top by a fraction of the width.</summary>
 public class UITaperedSprite : UISprite

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Polliva.Engine;
+using Polliva.UI.Core;
 
-namespace QuillUI;
+namespace Polliva.UI.Sprites;
 
 /// <summary>A widget showing one texture through a material of its own, stretched, letterboxed or repeated.</summary>
 public class UITextureQuad : UIWidget

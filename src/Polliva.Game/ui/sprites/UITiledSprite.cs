@@ -1,7 +1,8 @@
 using System.Numerics;
 using Polliva.Engine;
+using Polliva.UI.Core;
 
-namespace QuillUI;
+namespace Polliva.UI.Sprites;
 
 /// <summary>A sprite repeated as tiles across its rectangle; the last row and column are cropped, not squeezed.</summary>
 public class UITiledSprite : UISprite

@@ -1,4 +1,4 @@
-namespace QuillUI;
+namespace Polliva.UI.Text;
 
 /// <summary>The glyph table of a bitmap font with the size, baseline and texture size it was made for.</summary>
 [Serializable]

@@ -1,4 +1,4 @@
-namespace QuillUI;
+namespace Polliva.UI.Text;
 
 /// <summary>One character of a bitmap font: its rectangle in the font texture, placement, advance and kerning.</summary>
 [Serializable]

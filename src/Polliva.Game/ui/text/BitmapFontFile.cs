@@ -2,7 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Text;
 
-namespace QuillUI;
+namespace Polliva.UI.Text;
 
 /// <summary>
 /// Our bitmap font file: a JSON text naming the texture page and listing glyphs and kerning pairs, read into a

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Polliva.Engine;
 
-namespace QuillUI;
+namespace Polliva.UI.Text;
 
 /// <summary>
 /// Where a bitmap glyph's quad lies at a print size: relative to the pen on the baseline, y up, in label units,

@@ -1,6 +1,6 @@
 using Polliva.Engine;
 
-namespace QuillUI;
+namespace Polliva.UI.Text;
 
 /// <summary>Switches the label on its object between an active and an inactive style.</summary>
 public class FontStyleStateHandler : Component

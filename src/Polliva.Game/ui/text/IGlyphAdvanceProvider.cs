@@ -1,4 +1,4 @@
-namespace QuillUI;
+namespace Polliva.UI.Text;
 
 /// <summary>Gives the horizontal advance of a character at a text size; what word wrapping measures with.</summary>
 public interface IGlyphAdvanceProvider

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace QuillUI;
+namespace Polliva.UI.Text;
 
 /// <summary>One word-wrap run over a text; the result holds the text with line breaks inserted.</summary>
 public interface IWordWrapCalculator

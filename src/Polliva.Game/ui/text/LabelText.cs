@@ -1,6 +1,6 @@
 using Polliva.Engine;
 
-namespace QuillUI;
+namespace Polliva.UI.Text;
 
 /// <summary>Exposes the text of a label kept elsewhere.</summary>
 public class LabelText : Component

@@ -1,4 +1,4 @@
-namespace QuillUI;
+namespace Polliva.UI.Text;
 
 /// <summary>
 /// How one drawn glyph took its colours: from the text colours or in white (embedded sprites), and how far the

@@ -2,7 +2,7 @@ using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Text;
 
-namespace QuillUI;
+namespace Polliva.UI.Text;
 
 /// <summary>
 /// Copies a text builder into a preallocated string's own storage, so a font can hand texts to the rasteriser

@@ -1,6 +1,6 @@
 using Polliva.Engine;
 
-namespace QuillUI;
+namespace Polliva.UI.Text;
 
 /// <summary>The hexadecimal and colour packing rules that text codes read and write colours with.</summary>
 internal static class TextCodeMath

@@ -1,6 +1,7 @@
 using Polliva.Engine;
+using Polliva.UI.Sprites;
 
-namespace QuillUI;
+namespace Polliva.UI.Text;
 
 /// <summary>
 /// A font whose glyphs are rectangles of a prepared texture: a texture of its own (through a material) or a sprite

@@ -1,8 +1,9 @@
 using System.Numerics;
 using System.Text;
 using Polliva.Engine;
+using Polliva.UI.Core;
 
-namespace QuillUI;
+namespace Polliva.UI.Text;
 
 /// <summary>
 /// A font whose glyphs the engine rasterises from a font file on demand. Every measurement uses glyphs made at

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Polliva.Engine;
+using Polliva.UI.Sprites;
 
-namespace QuillUI;
+namespace Polliva.UI.Text;
 
 public abstract partial class UIFont
 {

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace QuillUI;
+namespace Polliva.UI.Text;
 
 public abstract partial class UIFont
 {

@@ -1,6 +1,7 @@
 using Polliva.Engine;
+using Polliva.UI.Core;
 
-namespace QuillUI;
+namespace Polliva.UI.Text;
 
 public abstract partial class UIFont
 {

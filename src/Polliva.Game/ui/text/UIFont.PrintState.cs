@@ -1,4 +1,6 @@
-namespace QuillUI;
+using Polliva.UI.Core;
+
+namespace Polliva.UI.Text;
 
 public abstract partial class UIFont
 {

@@ -1,9 +1,12 @@
 using System.Numerics;
 using System.Text;
 using Polliva.Engine;
+using Polliva.UI.Core;
+using Polliva.UI.Sprites;
+using Polliva.UI.Views;
 using QuillUI.Scripts.Internal;
 
-namespace QuillUI;
+namespace Polliva.UI.Text;
 
 /// <summary>
 /// A font that prints texts into the shared mesh buffer (line breaks, alignment, typewriter fade, embedded

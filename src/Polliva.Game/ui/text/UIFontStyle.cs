@@ -1,7 +1,7 @@
 using System.Numerics;
 using Polliva.Engine;
 
-namespace QuillUI;
+namespace Polliva.UI.Text;
 
 /// <summary>
 /// A reusable label look: colours, gradient, shadow and outline, object scale and typing speed. An asset shared

@@ -2,8 +2,10 @@ using System.Numerics;
 using System.Text;
 using CorvaneModules.CollectionUtilities;
 using Polliva.Engine;
+using Polliva.UI.Core;
+using Polliva.UI.Views;
 
-namespace QuillUI;
+namespace Polliva.UI.Text;
 
 /// <summary>
 /// The widget that shows a text: its font fits, wraps and prints it, the label adds shadow and outline copies,

@@ -1,7 +1,7 @@
 using CorvaneModules.CollectionUtilities;
 using Polliva.Engine;
 
-namespace QuillUI;
+namespace Polliva.UI.Text;
 
 /// <summary>
 /// Parses bracketed codes in UI texts: colour codes that push and pop a colour ("[RRGGBB]" and "[-]"), and typed

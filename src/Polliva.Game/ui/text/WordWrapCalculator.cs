@@ -1,4 +1,5 @@
 using System.Text;
+using Polliva.UI.Text;
 
 namespace QuillUI.Scripts.Internal;
 

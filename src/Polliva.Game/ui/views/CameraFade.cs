@@ -1,6 +1,6 @@
 using CorvaneModules.TouchConsolePro;
 
-namespace QuillUI;
+namespace Polliva.UI.Views;
 
 /// <summary>Dims the game through the view manager's front fill while the debug console is open.</summary>
 public sealed class CameraFade : ICameraFade

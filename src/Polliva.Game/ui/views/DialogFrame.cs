@@ -1,4 +1,7 @@
-namespace QuillUI;
+using Polliva.UI.Controls;
+using Polliva.UI.Text;
+
+namespace Polliva.UI.Views;
 
 /// <summary>The frame of a dialog template: its dismiss button and title.</summary>
 public class DialogFrame : Polliva.Engine.Component

@@ -1,6 +1,9 @@
 using Polliva.Engine;
+using Polliva.UI.Controls;
+using Polliva.UI.Core;
+using Polliva.UI.Text;
 
-namespace QuillUI;
+namespace Polliva.UI.Views;
 
 /// <summary>A dialog banner with a title and a close button whose target, escape key and visibility it exposes.</summary>
 public class DialogWithBanner : Component

@@ -1,4 +1,4 @@
-namespace QuillUI;
+namespace Polliva.UI.Views;
 
 /// <summary>A view whose behaviour lives in a second component on its own object, found on first use and kept.</summary>
 public abstract class ExtensibleView<T> : UIView

@@ -1,6 +1,6 @@
 using Polliva.Engine;
 
-namespace QuillUI;
+namespace Polliva.UI.Views;
 
 /// <summary>A visual whose behaviour lives in a second component on the same object, looked up on every use.</summary>
 public abstract class ExtensibleVisual<T> : Component

@@ -1,4 +1,4 @@
-namespace QuillUI;
+namespace Polliva.UI.Views;
 
 /// <summary>Gives a group of fields a header title in authoring tools; nothing reads it at run time.</summary>
 [AttributeUsage(AttributeTargets.Field | AttributeTargets.Property, AllowMultiple = true)]

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace QuillUI;
+namespace Polliva.UI.Views;
 
 /// <summary>How modules show the waiting view and message boxes and wait for their results; handles are view states.</summary>
 public interface IDialogViewProvider

@@ -1,8 +1,9 @@
 using System.Collections;
 using System.Numerics;
 using Polliva.Engine;
+using Polliva.UI.Core;
 
-namespace QuillUI;
+namespace Polliva.UI.Views;
 
 /// <summary>How the view manager, layers, overlays and animators see a view.</summary>
 public interface IUIView

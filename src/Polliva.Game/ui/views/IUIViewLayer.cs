@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace QuillUI;
+namespace Polliva.UI.Views;
 
 /// <summary>What views may ask of the layer that shows them.</summary>
 public interface IUIViewLayer

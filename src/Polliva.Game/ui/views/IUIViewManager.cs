@@ -1,6 +1,7 @@
 using Polliva.Engine;
+using Polliva.UI.Core;
 
-namespace QuillUI;
+namespace Polliva.UI.Views;
 
 /// <summary>What modules use of the view manager to show, find and order views.</summary>
 public interface IUIViewManager

@@ -1,4 +1,4 @@
-namespace QuillUI;
+namespace Polliva.UI.Views;
 
 /// <summary>Subscriptions to the view manager's view events.</summary>
 public interface IViewEvents

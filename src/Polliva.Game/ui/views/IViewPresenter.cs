@@ -1,4 +1,4 @@
-namespace QuillUI;
+namespace Polliva.UI.Views;
 
 /// <summary>Shows views that no pool owns: an existing instance, or a fresh copy of a template.</summary>
 public interface IViewPresenter

@@ -5,11 +5,12 @@ using CorvaneModules.CorvaneLogging;
 using CorvaneModules.Foundation;
 using Fibers;
 using Polliva.Engine;
-using Polliva.Platform;
+using Polliva.Game.Play;
 using Polliva.Platform.Social;
-using Polliva.Play;
+using Polliva.Platform;
+using Polliva.UI.Text;
+using Polliva.UI.Views;
 using Polliva.UserSettings;
-using QuillUI;
 
 namespace Polliva.Views;
 

@@ -1,5 +1,7 @@
 using Polliva.Engine;
-using QuillUI;
+using Polliva.UI.Core;
+using Polliva.UI.Sprites;
+using Polliva.UI.Text;
 
 namespace Polliva.Views;
 

@@ -1,6 +1,6 @@
 using Polliva.Engine;
 
-namespace QuillUI;
+namespace Polliva.UI.Views;
 
 /// <summary>Pins a view's layer to a fixed camera layer, outside the ordinary stacking.</summary>
 public class ManualSortingViewComponent : Component

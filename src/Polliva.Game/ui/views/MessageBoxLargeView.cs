@@ -1,4 +1,4 @@
-namespace QuillUI;
+namespace Polliva.UI.Views;
 
 /// <summary>The message box on a larger template.</summary>
 public class MessageBoxLargeView : MessageBoxView

@@ -1,6 +1,10 @@
 using Polliva.Engine;
+using Polliva.UI.Controls;
+using Polliva.UI.Core;
+using Polliva.UI.Sprites;
+using Polliva.UI.Text;
 
-namespace QuillUI;
+namespace Polliva.UI.Views;
 
 /// <summary>
 /// The generic message box: title, message, one or two buttons (a close button when there is one) and an optional

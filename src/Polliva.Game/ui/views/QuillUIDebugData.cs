@@ -2,7 +2,7 @@ using System.Collections;
 using CorvaneModules.JSON;
 using Polliva.Engine;
 
-namespace QuillUI;
+namespace Polliva.UI.Views;
 
 /// <summary>The last UI actions with the view stack at each, raised to subscribers such as crash breadcrumbs.</summary>
 public static class QuillUIDebugData

@@ -1,6 +1,6 @@
 using Polliva.Engine;
 
-namespace QuillUI;
+namespace Polliva.UI.Views;
 
 /// <summary>Sets the engine object layer of an object and everything below it.</summary>
 public static class SceneObjectLayers

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Polliva.Engine;
+using Polliva.UI.Sprites;
+using Polliva.UI.Text;
 
-namespace QuillUI;
+namespace Polliva.UI.Views;
 
 /// <summary>The UI framework's settings asset: where each view type's template lies, and the framework-wide defaults.</summary>
 public class UIProjectSettings

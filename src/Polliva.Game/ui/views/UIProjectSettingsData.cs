@@ -1,4 +1,4 @@
-namespace QuillUI;
+namespace Polliva.UI.Views;
 
 /// <summary>The decoded view table: view name to the type and template path of the view.</summary>
 public class UIProjectSettingsData

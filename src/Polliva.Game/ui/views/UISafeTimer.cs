@@ -1,7 +1,7 @@
 using System.Collections;
 using Polliva.Engine;
 
-namespace QuillUI;
+namespace Polliva.UI.Views;
 
 /// <summary>A repeating callback that ends by itself once its owner object is gone.</summary>
 public sealed class UISafeTimer

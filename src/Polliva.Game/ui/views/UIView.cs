@@ -2,8 +2,9 @@ using System.Collections;
 using System.Numerics;
 using Fibers;
 using Polliva.Engine;
+using Polliva.UI.Core;
 
-namespace QuillUI;
+namespace Polliva.UI.Views;
 
 /// <summary>The base of every screen and popup: a stored template's root component, shown on a layer of its own.</summary>
 public class UIView : Component, IUIView, IView

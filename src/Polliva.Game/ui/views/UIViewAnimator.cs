@@ -1,7 +1,7 @@
 using System.Collections;
 using Polliva.Engine;
 
-namespace QuillUI;
+namespace Polliva.UI.Views;
 
 /// <summary>A component anywhere in a view that animates a part of it as the view shows and closes.</summary>
 public abstract class UIViewAnimator : Component

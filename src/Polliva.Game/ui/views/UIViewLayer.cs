@@ -2,8 +2,10 @@ using System.Collections;
 using System.Numerics;
 using Fibers;
 using Polliva.Engine;
+using Polliva.UI.Core;
+using Polliva.UI.Sprites;
 
-namespace QuillUI;
+namespace Polliva.UI.Views;
 
 /// <summary>
 /// The layer of one shown view: an orthographic camera with a UI camera on an object layer of its own, an optional

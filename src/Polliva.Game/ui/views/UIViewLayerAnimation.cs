@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace QuillUI;
+namespace Polliva.UI.Views;
 
 /// <summary>An animation shared by many views that moves or scales a whole view as its layer shows and closes it.</summary>
 public class UIViewLayerAnimation

@@ -2,8 +2,9 @@ using System.Collections;
 using System.Numerics;
 using Fibers;
 using Polliva.Engine;
+using Polliva.UI.Core;
 
-namespace QuillUI;
+namespace Polliva.UI.Views;
 
 /// <summary>The full-screen front fill above the newest view, and the fade-and-switch between screens.</summary>
 public partial class UIViewManager

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace QuillUI;
+namespace Polliva.UI.Views;
 
 /// <summary>Overlays: single view instances that move into the layer of whichever view used them last.</summary>
 public partial class UIViewManager

@@ -1,6 +1,6 @@
 using Polliva.Engine;
 
-namespace QuillUI;
+namespace Polliva.UI.Views;
 
 /// <summary>The view manager's pools: instances per view type and per registered name, reused between showings.</summary>
 public partial class UIViewManager

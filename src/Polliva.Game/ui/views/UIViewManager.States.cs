@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace QuillUI;
+namespace Polliva.UI.Views;
 
 /// <summary>The view state handles through which callers wait for a view and read its result.</summary>
 public partial class UIViewManager

@@ -1,7 +1,8 @@
 using Fibers;
 using Polliva.Engine;
+using Polliva.UI.Core;
 
-namespace QuillUI;
+namespace Polliva.UI.Views;
 
 /// <summary>
 /// The single place through which views open: pools, the stack of view layers and their object layers, focus, the

@@ -1,8 +1,9 @@
 using System.Collections;
 using System.Numerics;
 using Polliva.Engine;
+using Polliva.UI.Core;
 
-namespace QuillUI;
+namespace Polliva.UI.Views;
 
 /// <summary>Scales a view down into place when it shows and slightly down when it closes, over 0.1 s.</summary>
 public class ViewLayerScaleAnimation : UIViewLayerAnimation

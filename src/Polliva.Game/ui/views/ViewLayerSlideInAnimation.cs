@@ -1,9 +1,9 @@
 using System.Collections;
 using System.Numerics;
 using Polliva.Engine;
-using Polliva.Fibers;
+using Polliva.Fibers.Animation;
 
-namespace QuillUI;
+namespace Polliva.UI.Views;
 
 /// <summary>Slides a view in from one side along a curve and out towards the same side.</summary>
 public class ViewLayerSlideInAnimation : UIViewLayerAnimation

@@ -2,11 +2,11 @@ using System.Collections;
 using System.Globalization;
 using CorvaneModules.CorvaneLogging;
 using Polliva.Events;
-using Polliva.Play;
+using Polliva.Game.Play;
 using InventoryState = CorvaneModules.Inventory.PersistableState;
 using PurchaseState = CorvaneModules.InAppPurchase.Data.PersistableState;
 
-namespace Polliva.UserSettings;
+namespace Polliva.UserSettings.Legacy;
 
 /// <summary>
 /// The sections whose fields stand directly in their table (the layout stored files, the backend and friends

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Polliva.UserSettings;
+namespace Polliva.UserSettings.Legacy;
 
 /// <summary>The two converters of one section stored in the older flat layout.</summary>
 public class SettingsConversionFormat

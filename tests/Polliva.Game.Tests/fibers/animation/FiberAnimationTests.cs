@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Fibers;
 using Polliva.Engine;
-using Polliva.Fibers;
+using Polliva.Fibers.Animation;
 
 namespace Polliva.Game.Tests.Fibers.Animation;
 

@@ -1,8 +1,8 @@
 using CorvaneModules.DevConsole;
 using Polliva.Game.Tests.Fibers;
-using Polliva.Game.Tests.Ui;
 using Polliva.Game.Tests.Ui.Views;
-using QuillUI;
+using Polliva.Game.Tests.Ui;
+using Polliva.UI.Views;
 
 namespace Polliva.Game.Tests.Foundation.DevTools;
 

@@ -1,6 +1,7 @@
 using CorvaneModules.CorvanePrefs;
 using Fibers;
 using Polliva.Engine;
+using Polliva.Foundation.DevTools.DeveloperMenu;
 using Polliva.Foundation.DevTools;
 using Polliva.Game.Tests.Fibers;
 using Polliva.Game.Tests.Startup;

@@ -1,8 +1,9 @@
 using Polliva.Engine;
 using Polliva.Game.Tests.Fibers;
-using Polliva.Game.Tests.Ui;
 using Polliva.Game.Tests.Ui.Views;
-using QuillUI;
+using Polliva.Game.Tests.Ui;
+using Polliva.UI.Core;
+using Polliva.UI.Views;
 
 namespace Polliva.Game.Tests.Foundation.DevTools;
 

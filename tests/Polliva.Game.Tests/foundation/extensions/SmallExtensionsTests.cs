@@ -1,5 +1,6 @@
 using System.Text;
 using CorvaneModules.CollectionUtilities;
+using Polliva.Foundation.Extensions;
 
 namespace Polliva.Game.Tests.Foundation.Extensions;
 

@@ -1,6 +1,6 @@
 using CorvaneModules.Random;
 using CorvaneModules.RuntimeTools.Random;
-using Polliva.Foundation;
+using Polliva.Foundation.Lottery.Lottery;
 
 namespace Polliva.Game.Tests.Foundation.Random;
 

@@ -47,7 +47,7 @@ public class AssemblyScannerTests
     {
         var scanner = new AssemblyScanner();
         var properties = scanner.GetPropertiesWithAttribute<global::JsonSerializable>().ToList();
-        Assert.Contains(properties, property => property.DeclaringType == typeof(Polliva.Platform.ReviewConfig) && property.Name == "AskForReviewEveryNthRun");
+        Assert.Contains(properties, property => property.DeclaringType == typeof(Polliva.Platform.Review.ReviewConfig) && property.Name == "AskForReviewEveryNthRun");
         Assert.DoesNotContain(properties, property => property.DeclaringType!.Assembly != GameModule);
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Polliva.Engine;
+using Polliva.Foundation.Extensions;
 using Polliva.Foundation.Runtime;
 
 namespace Polliva.Game.Tests.Foundation.Runtime;

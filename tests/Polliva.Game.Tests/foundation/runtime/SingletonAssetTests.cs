@@ -1,5 +1,6 @@
 using Polliva.Engine;
-using Polliva.Startup;
+using Polliva.Foundation.Runtime;
+using Polliva.Startup.BuildSupport;
 
 namespace Polliva.Game.Tests.Foundation.Runtime;
 

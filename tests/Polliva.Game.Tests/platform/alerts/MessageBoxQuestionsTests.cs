@@ -1,11 +1,13 @@
 using Fibers;
 using Polliva.Engine;
 using Polliva.Game.Tests.Fibers;
-using Polliva.Game.Tests.Ui;
 using Polliva.Game.Tests.Ui.Views;
-using Polliva.Platform;
+using Polliva.Game.Tests.Ui;
+using Polliva.Platform.Alerts;
 using Polliva.Sdks.Dialogs;
-using QuillUI;
+using Polliva.UI.Core;
+using Polliva.UI.Text;
+using Polliva.UI.Views;
 
 namespace Polliva.Game.Tests.Platform.Alerts;
 

@@ -2,7 +2,7 @@ using Fibers;
 using Polliva.Engine;
 using Polliva.Game.Tests.Fibers;
 using Polliva.Game.Tests.Startup;
-using Polliva.Platform;
+using Polliva.Platform.Alerts;
 using Polliva.Sdks.Dialogs;
 
 namespace Polliva.Game.Tests.Platform.Alerts;

@@ -1,7 +1,7 @@
 using CorvaneModules.CorvanePrefs;
 using Polliva.Game.Tests.Fibers;
 using Polliva.Game.Tests.Startup;
-using Polliva.Platform;
+using Polliva.Platform.GameSession;
 
 namespace Polliva.Game.Tests.Platform.GameSession;
 

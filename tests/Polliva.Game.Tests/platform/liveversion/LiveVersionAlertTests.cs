@@ -3,7 +3,7 @@ using Fibers;
 using Polliva.Engine;
 using Polliva.Game.Tests.Fibers;
 using Polliva.Game.Tests.Startup;
-using Polliva.Platform;
+using Polliva.Platform.LiveVersion;
 using Polliva.Sdks.Dialogs;
 
 namespace Polliva.Game.Tests.Platform.LiveVersion;

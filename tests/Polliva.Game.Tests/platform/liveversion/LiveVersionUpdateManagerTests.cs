@@ -1,8 +1,8 @@
 using System.Collections;
 using CorvaneModules.Configuration;
 using Fibers;
-using Polliva.Map;
-using Polliva.Platform;
+using Polliva.Map.Popups;
+using Polliva.Platform.LiveVersion;
 
 namespace Polliva.Game.Tests.Platform.LiveVersion;
 

@@ -4,7 +4,7 @@ using CorvaneModules.CorvanePrefs;
 using Fibers;
 using Polliva.Game.Tests.Fibers;
 using Polliva.Game.Tests.Startup;
-using Polliva.Platform;
+using Polliva.Platform.Review;
 using Polliva.Support;
 
 namespace Polliva.Game.Tests.Platform.Review;

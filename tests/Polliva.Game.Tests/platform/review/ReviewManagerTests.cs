@@ -3,12 +3,14 @@ using CorvaneModules.Configuration;
 using Fibers;
 using Polliva.Engine;
 using Polliva.Game.Tests.Fibers;
-using Polliva.Game.Tests.Ui;
 using Polliva.Game.Tests.Ui.Views;
-using Polliva.Platform;
+using Polliva.Game.Tests.Ui;
+using Polliva.Platform.Review;
 using Polliva.Sdks.Dialogs;
 using Polliva.Support;
-using QuillUI;
+using Polliva.UI.Core;
+using Polliva.UI.Text;
+using Polliva.UI.Views;
 
 namespace Polliva.Game.Tests.Platform.Review;
 

@@ -5,7 +5,7 @@ using CorvaneModules.Foundation;
 using Polliva.Engine;
 using Polliva.Platform;
 using Polliva.Sdks.Activity;
-using Polliva.Startup;
+using Polliva.Startup.Bootstrapping;
 
 namespace Polliva.Game.Tests.Startup.Boot;
 

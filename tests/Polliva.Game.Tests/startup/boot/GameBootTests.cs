@@ -116,7 +116,7 @@ public sealed class GameBootTests : IDisposable
             typeof(CorvaneModules.BuildSupport.IBuildProperties), typeof(CorvaneModules.InstallIdentification.IInstallId),
             typeof(CorvaneModules.InstallTimeTracking.IInstallTime), typeof(CorvaneModules.TimeTracking.ITimeTracker),
             typeof(CorvaneModules.Localization.ILocalizationRuntime), typeof(CorvaneModules.DebuggingTools.ITimeTravelView),
-            typeof(CorvaneModules.RuntimeConsole.IRuntimeConsole), typeof(QuillUI.IUIViewManager),
+            typeof(CorvaneModules.RuntimeConsole.IRuntimeConsole), typeof(Polliva.UI.Views.IUIViewManager),
             typeof(CorvaneModules.QuillUi.SharedViewControllers.IBasicDialogViewController),
         ];
         foreach (var output in outputs)
@@ -125,9 +125,9 @@ public sealed class GameBootTests : IDisposable
         }
 
         Assert.Equal(global::Boot.TypesToBoot.Length, global::Boot.TypesToBoot.Distinct().Count());
-        var viewManager = ManagerRepository.Get<QuillUI.UIViewManager>();
-        Assert.Same(boot.BuildResults[typeof(QuillUI.IUIViewManager)], viewManager);
-        Assert.Same(QuillUI.UIViewManager.Instance, viewManager);
+        var viewManager = ManagerRepository.Get<Polliva.UI.Views.UIViewManager>();
+        Assert.Same(boot.BuildResults[typeof(Polliva.UI.Views.IUIViewManager)], viewManager);
+        Assert.Same(Polliva.UI.Views.UIViewManager.Instance, viewManager);
         host.Shutdown();
     }
 

@@ -1,5 +1,5 @@
 using CorvaneModules.Bootstrapping.Configuration;
-using Polliva.Startup;
+using Polliva.Startup.Bootstrapping;
 
 namespace Polliva.Game.Tests.Startup.Bootstrapping;
 

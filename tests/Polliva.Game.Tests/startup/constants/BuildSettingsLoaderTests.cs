@@ -1,4 +1,4 @@
-using Polliva.Startup;
+using Polliva.Startup.Constants;
 
 namespace Polliva.Game.Tests.Startup.Constants;
 

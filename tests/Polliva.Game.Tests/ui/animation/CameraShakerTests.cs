@@ -3,6 +3,7 @@ using Fibers;
 using Polliva.Engine;
 using Polliva.Game.Tests.Fibers;
 using Polliva.Game.Tests.Ui.Core;
+using Polliva.UI.Core;
 using QuillUI;
 
 namespace Polliva.Game.Tests.Ui.Animation;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Polliva.Engine;
 using Polliva.Game.Tests.Fibers;
 using Polliva.Game.Tests.Ui.Core;
-using QuillUI;
+using Polliva.UI.Animation.Mask;
 
 namespace Polliva.Game.Tests.Ui.Animation;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using QuillUI;
+using Polliva.UI.Animation;
 
 namespace Polliva.Game.Tests.Ui.Animation;
 

@@ -3,7 +3,9 @@ using Polliva.Engine;
 using Polliva.Game.Tests.Fibers;
 using Polliva.Game.Tests.Ui.Core;
 using Polliva.Game.Tests.Ui.Views;
-using QuillUI;
+using Polliva.UI.Controls;
+using Polliva.UI.Core;
+using Polliva.UI.Views;
 
 namespace Polliva.Game.Tests.Ui.Controls;
 

@@ -1,6 +1,7 @@
 using Polliva.Engine;
 using Polliva.Game.Tests.Fibers;
-using QuillUI;
+using Polliva.UI.Controls;
+using Polliva.UI.Text;
 
 namespace Polliva.Game.Tests.Ui.Controls;
 

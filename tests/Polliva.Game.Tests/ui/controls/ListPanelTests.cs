@@ -3,7 +3,8 @@ using System.Numerics;
 using Fibers;
 using Polliva.Engine;
 using Polliva.Game.Tests.Fibers;
-using QuillUI;
+using Polliva.UI.Controls;
+using Polliva.UI.Core;
 
 namespace Polliva.Game.Tests.Ui.Controls;
 

@@ -1,5 +1,5 @@
 using Polliva.Engine;
-using QuillUI;
+using Polliva.UI.Controls;
 
 namespace Polliva.Game.Tests.Ui.Controls;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Polliva.Game.Tests.Fibers;
-using QuillUI;
+using Polliva.UI.Controls;
 
 namespace Polliva.Game.Tests.Ui.Controls;
 

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Polliva.Engine;
 using Polliva.Game.Tests.Fibers;
-using QuillUI;
+using Polliva.UI.Controls;
+using Polliva.UI.Core;
 
 namespace Polliva.Game.Tests.Ui.Controls;
 

@@ -1,7 +1,9 @@
 using System.Collections;
 using Polliva.Engine;
 using Polliva.Game.Tests.Fibers;
-using QuillUI;
+using Polliva.UI.Controls;
+using Polliva.UI.Core;
+using Polliva.UI.Views;
 
 namespace Polliva.Game.Tests.Ui.Controls;
 

@@ -1,6 +1,6 @@
 using CorvaneModules.Localization;
 using Polliva.Engine;
-using QuillUI;
+using Polliva.UI.Core;
 
 namespace Polliva.Game.Tests.Ui.Core;
 

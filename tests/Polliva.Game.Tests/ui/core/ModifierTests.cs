@@ -1,7 +1,7 @@
 using System.Numerics;
 using Polliva.Engine;
 using Polliva.Game.Tests.Fibers;
-using QuillUI;
+using Polliva.UI.Core;
 
 namespace Polliva.Game.Tests.Ui.Core;
 

@@ -1,6 +1,6 @@
 using CorvaneModules.Localization;
 using Polliva.Engine;
-using Polliva.Startup;
+using Polliva.Startup.Bootstrapping;
 
 namespace Polliva.Game.Tests.Ui.Localization;
 

@@ -1,6 +1,6 @@
 using Polliva.Engine;
 using Polliva.Game.Tests.Fibers;
-using QuillUI;
+using Polliva.UI.Sprites;
 
 namespace Polliva.Game.Tests.Ui.Sprites;
 

@@ -1,4 +1,4 @@
-using QuillUI;
+using Polliva.UI.Text;
 
 namespace Polliva.Game.Tests.Ui.Text;
 

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Polliva.Engine;
 using Polliva.Game.Tests.Ui;
-using QuillUI;
+using Polliva.UI.Core;
+using Polliva.UI.Text;
 
 namespace Polliva.Game.Tests.Ui.Text;
 

@@ -3,7 +3,8 @@ using System.Text;
 using CorvaneModules.QuillUI.UI.MultiLabel;
 using Polliva.Engine;
 using Polliva.Game.Tests.Fibers;
-using QuillUI;
+using Polliva.UI.Core;
+using Polliva.UI.Text;
 
 namespace Polliva.Game.Tests.Ui.Text;
 

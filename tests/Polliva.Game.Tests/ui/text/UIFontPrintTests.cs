@@ -2,7 +2,8 @@ using System.Numerics;
 using System.Text;
 using Polliva.Engine;
 using Polliva.Game.Tests.Fibers;
-using QuillUI;
+using Polliva.UI.Core;
+using Polliva.UI.Text;
 
 namespace Polliva.Game.Tests.Ui.Text;
 

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Polliva.Engine;
 using Polliva.Game.Tests.Fibers;
-using QuillUI;
+using Polliva.UI.Core;
+using Polliva.UI.Text;
+using Polliva.UI.Views;
 
 namespace Polliva.Game.Tests.Ui.Text;
 

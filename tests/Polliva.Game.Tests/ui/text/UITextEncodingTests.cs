@@ -1,7 +1,6 @@
 using CorvaneModules.CollectionUtilities;
 using Polliva.Engine;
-using QuillUI;
-using static QuillUI.UITextEncoding;
+using static Polliva.UI.Text.UITextEncoding;
 
 namespace Polliva.Game.Tests.Ui.Text;
 

@@ -4,7 +4,11 @@ using Fibers;
 using Polliva.Engine;
 using Polliva.Game.Tests.Fibers;
 using Polliva.Game.Tests.Ui.Core;
-using QuillUI;
+using Polliva.UI.Controls;
+using Polliva.UI.Core;
+using Polliva.UI.Sprites;
+using Polliva.UI.Text;
+using Polliva.UI.Views;
 
 namespace Polliva.Game.Tests.Ui.Views;
 

@@ -1,15 +1,16 @@
+using Corvane;
 using CorvaneModules.Configuration;
 using CorvaneModules.Foundation;
-using Corvane;
 using Polliva.Engine;
+using Polliva.Game.Play;
 using Polliva.Game.Tests.Fibers;
 using Polliva.Game.Tests.Ui.Text;
 using Polliva.Game.Tests.UserSettings;
 using Polliva.Platform.Social;
-using Polliva.Play;
+using Polliva.UI.Sprites;
+using Polliva.UI.Views;
 using Polliva.UserSettings;
 using Polliva.Views;
-using QuillUI;
 using LikeUsType = Polliva.Views.LikeUsView.LikeUsType;
 
 namespace Polliva.Game.Tests.Ui.Views;

@@ -1,6 +1,7 @@
 using Polliva.Engine;
 using Polliva.Game.Tests.Fibers;
-using QuillUI;
+using Polliva.UI.Core;
+using Polliva.UI.Views;
 
 namespace Polliva.Game.Tests.Ui.Views;
 

@@ -1,6 +1,6 @@
 using System.Collections;
 using Polliva.Game.Tests.Fibers;
-using QuillUI;
+using Polliva.UI.Views;
 
 namespace Polliva.Game.Tests.Ui.Views;
 

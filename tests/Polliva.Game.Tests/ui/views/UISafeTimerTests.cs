@@ -1,6 +1,6 @@
 using Polliva.Engine;
 using Polliva.Game.Tests.Fibers;
-using QuillUI;
+using Polliva.UI.Views;
 
 namespace Polliva.Game.Tests.Ui.Views;
 

@@ -2,7 +2,10 @@ using System.Numerics;
 using Polliva.Engine;
 using Polliva.Game.Tests.Fibers;
 using Polliva.Game.Tests.Ui.Core;
-using QuillUI;
+using Polliva.UI.Animation;
+using Polliva.UI.Controls;
+using Polliva.UI.Core;
+using Polliva.UI.Views;
 
 namespace Polliva.Game.Tests.Ui.Views;
 

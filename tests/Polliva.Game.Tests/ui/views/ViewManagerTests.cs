@@ -2,7 +2,8 @@ using System.Collections;
 using Fibers;
 using Polliva.Engine;
 using Polliva.Game.Tests.Fibers;
-using QuillUI;
+using Polliva.UI.Core;
+using Polliva.UI.Views;
 
 namespace Polliva.Game.Tests.Ui.Views;
 

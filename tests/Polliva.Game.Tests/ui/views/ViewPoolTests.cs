@@ -1,5 +1,6 @@
 using Polliva.Game.Tests.Fibers;
-using QuillUI;
+using Polliva.UI.Core;
+using Polliva.UI.Views;
 
 namespace Polliva.Game.Tests.Ui.Views;
 

@@ -2,7 +2,7 @@ using System.Collections;
 using Polliva.Engine;
 using Polliva.Game.Tests.Fibers;
 using Polliva.Game.Tests.Ui.Core;
-using QuillUI;
+using Polliva.UI.Views;
 
 namespace Polliva.Game.Tests.Ui.Views;
 

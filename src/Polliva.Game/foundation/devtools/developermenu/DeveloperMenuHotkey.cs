@@ -1,6 +1,6 @@
 using Polliva.Engine;
 
-namespace Polliva.Foundation.DevTools;
+namespace Polliva.Foundation.DevTools.DeveloperMenu;
 
 /// <summary>
 /// In development builds, F1 opens and closes the developer menu. Until the view framework can build the menu's

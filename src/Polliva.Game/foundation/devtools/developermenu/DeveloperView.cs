@@ -2,8 +2,8 @@ using System.Collections;
 using CorvaneModules.CorvanePrefs;
 using Fibers;
 using Polliva.Engine;
-using Polliva.Platform;
-using QuillUI;
+using Polliva.Platform.Alerts;
+using Polliva.UI.Views;
 
 /// <summary>
 /// The testers' menu: cheats, resets and crash tests. Each handler reaches the game's managers when pressed; this

@@ -1,7 +1,8 @@
 using System.Collections;
 using Fibers;
 using Polliva.Engine;
-using QuillUI;
+using Polliva.UI.Core;
+using Polliva.UI.Views;
 
 /// <summary>
 /// An automatic QA pass for testers: blocks input, brings the game back to its title view, clears the downloaded

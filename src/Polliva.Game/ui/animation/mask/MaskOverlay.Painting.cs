@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Polliva.Engine;
 
-namespace QuillUI;
+namespace Polliva.UI.Animation.Mask;
 
 /// <summary>Strength, fading and painting of the mask.</summary>
 public sealed partial class MaskOverlay

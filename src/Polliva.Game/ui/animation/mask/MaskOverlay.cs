@@ -2,8 +2,9 @@ using System.Collections;
 using System.Numerics;
 using Fibers;
 using Polliva.Engine;
+using Polliva.UI.Views;
 
-namespace QuillUI;
+namespace Polliva.UI.Animation.Mask;
 
 /// <summary>
 /// The shared tutorial mask: darkens the screen except soft holes over what a tutorial points at. A buffer camera

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Polliva.Engine;
 
-namespace QuillUI;
+namespace Polliva.UI.Animation.Mask;
 
 /// <summary>One soft hole of the mask overlay: a rectangle or oval in viewport terms, or placed by a world position and size.</summary>
 public sealed class MaskOverlayCutout

@@ -1,8 +1,10 @@
 using System.Collections;
 using System.Numerics;
 using Polliva.Engine;
+using Polliva.UI.Core;
+using Polliva.UI.Views;
 
-namespace QuillUI;
+namespace Polliva.UI.Animation.Mask;
 
 /// <summary>Ways to shape mask holes from scene objects, meshes and UI elements, and to animate the mask.</summary>
 public static class MaskOverlayExtensions

@@ -1,6 +1,6 @@
 using Polliva.Engine;
 
-namespace QuillUI;
+namespace Polliva.UI.Animation.Mask;
 
 /// <summary>Calls the overlay at the end of each frame its camera object is active, after layouts and updates.</summary>
 public sealed class MaskOverlayRenderer : Component

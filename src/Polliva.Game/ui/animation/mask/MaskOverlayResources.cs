@@ -1,6 +1,6 @@
 using Polliva.Engine;
 
-namespace QuillUI;
+namespace Polliva.UI.Animation.Mask;
 
 /// <summary>The overlay's materials and its soft white disc textures, made in code.</summary>
 public static class MaskOverlayResources

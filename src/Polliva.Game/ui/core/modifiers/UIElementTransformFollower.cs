@@ -1,6 +1,6 @@
 using System.Numerics;
 using Polliva.Engine;
-using QuillUI;
+using Polliva.UI.Core;
 
 namespace CorvaneModules.QuillUI.Modifiers;
 

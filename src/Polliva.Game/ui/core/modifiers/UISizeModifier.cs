@@ -1,5 +1,5 @@
 using System.Numerics;
-using QuillUI;
+using Polliva.UI.Core;
 
 namespace CorvaneModules.QuillUi.Modifiers;
 

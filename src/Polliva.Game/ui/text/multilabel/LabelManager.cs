@@ -1,5 +1,5 @@
 using Polliva.Engine;
-using QuillUI;
+using Polliva.UI.Text;
 
 namespace CorvaneModules.QuillUI.UI.MultiLabel;
 

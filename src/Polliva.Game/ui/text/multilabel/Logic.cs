@@ -1,5 +1,5 @@
 using Polliva.Engine;
-using QuillUI;
+using Polliva.UI.Core;
 
 namespace CorvaneModules.QuillUI.UI.MultiLabel;
 

@@ -1,5 +1,5 @@
 using System.Text;
-using QuillUI;
+using Polliva.UI.Text;
 
 namespace CorvaneModules.QuillUI.UI.MultiLabel;
 

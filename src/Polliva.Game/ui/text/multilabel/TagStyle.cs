@@ -1,4 +1,4 @@
-using QuillUI;
+using Polliva.UI.Text;
 
 namespace CorvaneModules.QuillUI.UI.MultiLabel;
 

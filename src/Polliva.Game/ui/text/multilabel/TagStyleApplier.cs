@@ -1,6 +1,6 @@
 using System.Numerics;
 using Polliva.Engine;
-using QuillUI;
+using Polliva.UI.Text;
 
 namespace CorvaneModules.QuillUI.UI.MultiLabel;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Polliva.Engine;
-using QuillUI;
+using Polliva.UI.Core;
+using Polliva.UI.Text;
+using Polliva.UI.Views;
 
 namespace CorvaneModules.QuillUI.UI.MultiLabel;
 

@@ -1,4 +1,4 @@
-using QuillUI;
+using Polliva.UI.Views;
 
 namespace CorvaneModules.QuillUi.Analytics;
 

@@ -1,6 +1,7 @@
 using CorvaneModules.Analytics.Interfaces;
 using Polliva.Foundation.Runtime;
-using QuillUI;
+using Polliva.UI.Controls;
+using Polliva.UI.Views;
 
 namespace CorvaneModules.QuillUi.Analytics;
 

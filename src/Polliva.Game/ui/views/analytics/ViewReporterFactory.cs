@@ -1,5 +1,5 @@
 using CorvaneModules.Analytics.Interfaces;
-using QuillUI;
+using Polliva.UI.Views;
 
 namespace CorvaneModules.QuillUi.Analytics;
 

@@ -1,6 +1,6 @@
 using System.Collections;
 using Fibers;
-using QuillUI;
+using Polliva.UI.Views;
 
 namespace CorvaneModules.QuillUi.SharedViewControllers;
 

@@ -1,5 +1,5 @@
 using System.Collections;
-using QuillUI;
+using Polliva.UI.Views;
 
 namespace CorvaneModules.ViewFramework;
 

@@ -1,7 +1,7 @@
 using CorvaneModules.Analytics.Interfaces;
 using CorvaneModules.Foundation;
 using CorvaneModules.QuillUi.Analytics;
-using QuillUI;
+using Polliva.UI.Views;
 
 namespace CorvaneModules.QuillUi;
 

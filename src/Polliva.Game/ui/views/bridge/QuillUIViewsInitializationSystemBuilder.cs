@@ -1,6 +1,6 @@
 using CorvaneModules.Foundation;
 using CorvaneModules.QuillUi.SharedViewControllers;
-using QuillUI;
+using Polliva.UI.Views;
 
 namespace Polliva.QuillUIViewsInitializationSystem;
 

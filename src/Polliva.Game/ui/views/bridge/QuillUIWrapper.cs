@@ -1,6 +1,6 @@
 using System.Collections;
 using CorvaneModules.ViewFramework;
-using QuillUI;
+using Polliva.UI.Views;
 
 namespace CorvaneModules.ViewFrameworkForQuillUI;
 

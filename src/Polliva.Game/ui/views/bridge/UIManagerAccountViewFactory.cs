@@ -1,5 +1,5 @@
 using Polliva.Accounts;
-using QuillUI;
+using Polliva.UI.Views;
 
 namespace CorvaneModules.QuillUi;
 

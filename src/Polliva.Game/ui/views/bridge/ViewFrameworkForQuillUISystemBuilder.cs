@@ -1,5 +1,5 @@
 using CorvaneModules.Foundation;
-using QuillUI;
+using Polliva.UI.Views;
 
 namespace CorvaneModules.ViewFrameworkForQuillUI;
 

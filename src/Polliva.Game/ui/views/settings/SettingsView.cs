@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using CorvaneModules.AccountModule;
 using CorvaneModules.Configuration;
 using CorvaneModules.Foundation;
 using CorvaneModules.SystemInfoHelperModule;
@@ -11,8 +12,11 @@ using Polliva.Engine;
 using Polliva.Foundation.Runtime;
 using Polliva.Progression;
 using Polliva.Support;
+using Polliva.UI.Controls;
+using Polliva.UI.Sprites;
+using Polliva.UI.Text;
 
-namespace QuillUI;
+namespace Polliva.UI.Views.Settings;
 
 /// <summary>The settings popup: music and sound switches, sign-in or account, help, legal pages, consent and version lines.</summary>
 public class SettingsView : UIView

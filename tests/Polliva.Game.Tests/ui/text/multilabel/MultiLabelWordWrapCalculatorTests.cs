@@ -1,5 +1,5 @@
 using CorvaneModules.QuillUI.UI.MultiLabel;
-using QuillUI;
+using Polliva.UI.Text;
 
 namespace Polliva.Game.Tests.Ui.Text.MultiLabel;
 

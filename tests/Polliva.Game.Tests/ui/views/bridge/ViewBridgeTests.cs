@@ -1,13 +1,13 @@
-using CorvaneModules.QuillUi;
 using CorvaneModules.QuillUi.Analytics;
 using CorvaneModules.QuillUi.SharedViewControllers;
+using CorvaneModules.QuillUi;
 using CorvaneModules.ViewFrameworkForQuillUI;
 using Fibers;
 using Polliva.Analytics.Testing;
 using Polliva.Engine;
 using Polliva.Game.Tests.Fibers;
 using Polliva.Game.Tests.Ui.Core;
-using QuillUI;
+using Polliva.UI.Views;
 
 namespace Polliva.Game.Tests.Ui.Views.Bridge;
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using CorvaneModules.AccountModule;
 using CorvaneModules.CorvanePrefs;
 using CorvaneModules.Foundation;
 using Fibers;
@@ -9,7 +10,12 @@ using Polliva.Game.Tests.Fibers;
 using Polliva.Game.Tests.Foundation.Prefs;
 using Polliva.Game.Tests.Ui.Core;
 using Polliva.Progression;
-using QuillUI;
+using Polliva.UI.Controls;
+using Polliva.UI.Core;
+using Polliva.UI.Sprites;
+using Polliva.UI.Text;
+using Polliva.UI.Views.Settings;
+using Polliva.UI.Views;
 
 namespace Polliva.Game.Tests.Ui.Views.Settings;
 

@@ -1,4 +1,4 @@
-namespace Polliva.Accounts;
+namespace CorvaneModules.AccountModule;
 
 /// <summary>What the settings view asks of the account facade: whether a user is signed in.</summary>
 public interface IAccount
