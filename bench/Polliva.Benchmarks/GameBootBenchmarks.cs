@@ -1,8 +1,8 @@
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
 using CorvaneModules.Foundation;
+using Polliva.Analytics;
 using Polliva.Engine;
-using Polliva.Startup;
 
 namespace Polliva.Benchmarks;
 

@@ -12,8 +12,9 @@ using CorvaneModules.SystemInfoHelperModule;
 using CorvaneModules.TimeTracking;
 using Fibers;
 using Polliva.Engine;
+using Polliva.Analytics;
 using Polliva.Startup.BuildSupport;
-using Polliva.Startup;
+using Polliva.UI.Views;
 
 /// <summary>
 /// The game's boot component: the seed objects and module builders the bootstrapper builds, the registration of

@@ -3,7 +3,7 @@ using CorvaneModules.DeepLinking;
 using CorvaneModules.Foundation;
 using Polliva.Engine;
 using Polliva.Sdks.DeepLinking;
-using Polliva.Startup;
+using Polliva.UI.Views;
 
 namespace Polliva.Game.Tests.Startup.Boot;
 

@@ -1,6 +1,6 @@
 using Polliva.Engine;
 
-namespace Polliva.Startup;
+namespace Polliva.UI.Views;
 
 /// <summary>
 /// Stands in for the game's title view until the view framework and the real title view are part of the game: the

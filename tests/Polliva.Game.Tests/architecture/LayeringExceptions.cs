@@ -1,0 +1,59 @@
+namespace Polliva.Game.Tests.Architecture;
+
+/// <summary>
+/// The uses of later subsystems that the game's design itself asks for, each listed once with its reason.
+/// Everything else reaches a later subsystem through an interface of its own.
+/// </summary>
+internal static class LayeringExceptions
+{
+    public static readonly IReadOnlyList<LayeringException> All =
+    [
+        // Start-up and platform services.
+        LayeringException.Allow(typeof(Boot), Layers.AllFolders,
+            "the game's boot is where the modules meet: it lists every module's builder, hands the seed objects over and registers the game's managers"),
+        LayeringException.Allow("startup/", ["foundation/"],
+            "start-up, fibers and the platform services are one frame with the foundation: they log, keep collections, map JSON and store through it"),
+        LayeringException.Allow("fibers/", ["foundation/"],
+            "the fiber scheduler logs through the foundation and keeps its fibers in its collections"),
+        LayeringException.Allow("platform/", ["foundation/"],
+            "platform services log through the foundation and keep their device-only state in its signed preferences"),
+        LayeringException.Allow("startup/", ["analytics/"],
+            "the boot frame reports each boot's result as an analytics event"),
+        LayeringException.Allow("platform/tieredperformance/", ["liveops/configuration/", "analytics/"],
+            "the device tier reads its remote configuration section and reports each decision to analytics"),
+        LayeringException.Allow("platform/deeplinking/", ["analytics/"],
+            "every opened deep link is reported to analytics"),
+        LayeringException.Allow("platform/review/", ["ui/", "liveops/configuration/", "support/"],
+            "the review prompt is the game's own views and message boxes, reads its remote configuration section and sends feedback to user support"),
+        LayeringException.Allow("platform/liveversion/", ["ui/", "map/popups/", "liveops/configuration/"],
+            "the update prompt is a map popup that asks with translated texts when the remote configuration announces a newer version"),
+        LayeringException.Allow("platform/social/", ["game/play/"],
+            "the social follow prompt pays one start booster"),
+        LayeringException.Allow(typeof(Polliva.Platform.Alerts.MessageBoxQuestions), ["ui/views/"],
+            "the review, update and developer prompts ask with the UI's message box, with the native alert as the fallback"),
+
+        // Foundation and user settings.
+        LayeringException.Allow("foundation/devtools/developermenu/", ["ui/"],
+            "the developer menu is a view of the UI framework"),
+        LayeringException.Allow("foundation/devtools/qa/", ["ui/"],
+            "the QA bot brings the game back to its title view"),
+        LayeringException.Allow("foundation/devtools/", ["ui/core/"],
+            "the debug console switches the UI's touch input off while it is open"),
+        LayeringException.Allow("foundation/devtools/debuggingtools/", ["backend/api/"],
+            "the clock-offset check compares the device clock with the server time that backend replies publish"),
+        LayeringException.Allow("usersettings/", ["backend/", "accounts/"],
+            "the settings store synchronises itself with the cloud copy of the signed-in user and reads the friends' public settings"),
+        LayeringException.Allow("usersettings/legacy/", ["game/play/", "progression/", "commerce/", "events/"],
+            "older flat settings sections are converted into the sections of the boosters, the inventory, purchases and tournaments"),
+
+        // The UI framework.
+        LayeringException.Allow(typeof(Polliva.UI.Views.Settings.SettingsView), ["game/board/audio/", "progression/", "liveops/configuration/", "ads/", "accounts/", "support/"],
+            "the settings view switches music and sound, shows the level database and configuration versions, and opens the consent form, the account and user support"),
+        LayeringException.Allow("ui/views/bridge/", ["analytics/", "accounts/"],
+            "the view framework's bridge switches on view analytics and opens the account module's views"),
+        LayeringException.Allow("ui/views/analytics/", ["analytics/"],
+            "every shown and closed view is reported to analytics"),
+        LayeringException.Allow(typeof(Polliva.Views.LikeUsView), ["liveops/configuration/"],
+            "the like-us view reads the social channels' addresses from the remote configuration"),
+    ];
+}
