@@ -7,8 +7,6 @@ namespace Polliva.Foundation.Runtime;
 public abstract class SingletonAsset<T>
     where T : SingletonAsset<T>, new()
 {
-    private const string ResourcesFolder = "Resources/";
-
     private static T? instance;
 
     /// <summary>The asset, loaded on first use; null while no asset exists at the declared path (the next access tries again).</summary>
@@ -48,19 +46,16 @@ public abstract class SingletonAsset<T>
         return attribute.path;
     }
 
-    /// <summary>The text between the first "Resources/" and the last dot: "Assets/Resources/Views/Shop.asset" gives "Views/Shop".</summary>
-    /// <exception cref="ArgumentException">The path has no "Resources/" folder or no extension after it.</exception>
+    /// <summary>The text between the first "Resources/" and the file's extension: "Assets/Resources/Views/Shop.asset" gives "Views/Shop".</summary>
+    /// <exception cref="ArgumentException">The path has no "Resources/" folder or its file no extension.</exception>
     public static string AssetPathToResourcePath(string assetPath)
     {
         ArgumentNullException.ThrowIfNull(assetPath);
-        var folder = assetPath.IndexOf(ResourcesFolder, StringComparison.Ordinal);
-        var dot = assetPath.LastIndexOf('.');
-        var start = folder + ResourcesFolder.Length;
-        if (folder < 0 || dot < start)
+        if (!AssetPathUtility.HasExtension(assetPath) || !AssetPathUtility.TryAssetPathToResourcePath(assetPath, out var resourcePath))
         {
             throw new ArgumentException($"The asset path '{assetPath}' needs a Resources/ folder and an extension after it.", nameof(assetPath));
         }
 
-        return assetPath[start..dot];
+        return resourcePath;
     }
 }

@@ -1,5 +1,7 @@
 using System.Numerics;
+using CorvaneModules.CorvaneLogger;
 using Polliva.Engine;
+using Polliva.Foundation.Runtime;
 using Polliva.UI.Sprites;
 using Polliva.UI.Text;
 
@@ -35,6 +37,11 @@ public class UIProjectSettings
     public string settingsDataSerialized = string.Empty;
 
     private UIProjectSettingsData? settingsData;
+
+    // The view table as the view manager asks it: type name to resource path, then each asked type to its path.
+    private Dictionary<string, string?>? resourcePathsByTypeName;
+
+    private readonly Dictionary<Type, string?> resourcePathsByType = [];
 
     /// <summary>The view table as stored with the asset, with the framework defaults named by resource path.</summary>
     public sealed class Asset
@@ -72,12 +79,14 @@ public class UIProjectSettings
                 var other => throw new InvalidDataException($"'{RESOURCE_PATH}': unknown layer animation '{other}'."),
             },
         };
+        instance.BuildViewTable();
         return instance;
     }
 
     /// <summary>Uses these settings instead of the stored asset (start-up code, check scenes, tests).</summary>
     public static void SetInstance(UIProjectSettings? settings)
     {
+        settings?.BuildViewTable();
         instance = settings;
         loadTried = settings is not null;
     }
@@ -95,6 +104,8 @@ public class UIProjectSettings
                 }
                 catch (Exception exception) when (exception is FormatException or InvalidCastException or ArgumentException)
                 {
+                    // A table that does not decode offers no views; the build is missing its templates, not the player's data.
+                    Log.Error("UI", () => "'" + RESOURCE_PATH + "': the view table does not decode: " + exception.Message);
                     decoded = null;
                 }
 
@@ -104,5 +115,42 @@ public class UIProjectSettings
 
             return settingsData;
         }
+    }
+
+    /// <summary>
+    /// The resource path of a view type's template: the first table entry with the type's full name, its asset path
+    /// taken after "Resources/"; none without an entry or when that entry's path lies outside the resources.
+    /// </summary>
+    public string? FindViewResourcePath(Type viewType)
+    {
+        ArgumentNullException.ThrowIfNull(viewType);
+        if (!resourcePathsByType.TryGetValue(viewType, out var path))
+        {
+            var table = BuildViewTable();
+            path = viewType.FullName is { } name ? table.GetValueOrDefault(name) : null;
+            resourcePathsByType[viewType] = path;
+        }
+
+        return path;
+    }
+
+    private Dictionary<string, string?> BuildViewTable()
+    {
+        if (resourcePathsByTypeName is not null)
+        {
+            return resourcePathsByTypeName;
+        }
+
+        var table = new Dictionary<string, string?>(StringComparer.Ordinal);
+        foreach (var entry in SettingsData.ViewInfosByName!)
+        {
+            // The first entry of a type wins, even one whose path is unusable.
+            if (entry.Value?.FullTypeName is { } name && !table.ContainsKey(name))
+            {
+                table[name] = AssetPathUtility.TryAssetPathToResourcePath(entry.Value.AssetPath, out var resourcePath) ? resourcePath : null;
+            }
+        }
+
+        return resourcePathsByTypeName = table;
     }
 }

@@ -33,25 +33,4 @@ public class UIProjectSettingsData
 
         return null;
     }
-
-    /// <summary>The part of an asset path after the first "Resources/", without its extension; none without that folder.</summary>
-    public static string? AssetPathToResourcePath(string? assetPath)
-    {
-        const string Folder = "Resources/";
-        if (string.IsNullOrEmpty(assetPath))
-        {
-            return null;
-        }
-
-        var at = assetPath.IndexOf(Folder, StringComparison.Ordinal);
-        if (at < 0)
-        {
-            return null;
-        }
-
-        var rest = assetPath[(at + Folder.Length)..];
-        var dot = rest.LastIndexOf('.');
-        var slash = rest.LastIndexOf('/');
-        return dot > slash ? rest[..dot] : rest;
-    }
 }

@@ -154,8 +154,7 @@ public partial class UIViewManager
         }
 
         pools.Remove(viewType);
-        var info = viewType.FullName is { } fullName ? UIProjectSettings.Get()?.SettingsData.FindInfoWithType(fullName) : null;
-        var path = UIProjectSettingsData.AssetPathToResourcePath(info?.AssetPath);
+        var path = UIProjectSettings.Get()?.FindViewResourcePath(viewType);
         if (path is null)
         {
             return false;

@@ -193,6 +193,7 @@ public class RuntimeUtilitiesTests
     [InlineData("Assets/Resources/a.b/c.asset", "a.b/c")]
     [InlineData("Assets/Resources/NoExtension", "NoExtension")]
     [InlineData("X/Resources/A/Resources/b.txt", "A/Resources/b")]
+    [InlineData("Assets/Resources/my.folder/View", "my.folder/View")]
     public void AssetPathToResourcePath(string path, string expected)
     {
         Assert.Equal(expected, AssetPathUtility.AssetPathToResourcePath(path));

@@ -62,6 +62,7 @@ public sealed class SingletonAssetTests : IDisposable
     [InlineData("Assets/Data/ItemDatabase.asset")]
     [InlineData("Assets/Resources/ItemDatabase")]
     [InlineData("Assets.old/Resources/ItemDatabase")]
+    [InlineData("Assets/Resources/Data.v2/ItemDatabase")]
     public void PathsWithoutResourcesFolderOrExtensionAreRejected(string assetPath)
     {
         Assert.Throws<ArgumentException>(() => SingletonAsset<LoadedAsset>.AssetPathToResourcePath(assetPath));

@@ -39,8 +39,44 @@ public sealed class ViewSettingsAndSizingTests : IDisposable
     [InlineData("Assets/Game/Resources/Map", "Map")]
     [InlineData("Assets/Resources/a.b/Map", "a.b/Map")]
     [InlineData("Assets/Views/Map.prefab", null)]
-    public void AssetPathsBecomeResourcePaths(string asset, string? resource) =>
-        Assert.Equal(resource, UIProjectSettingsData.AssetPathToResourcePath(asset));
+    [InlineData("", null)]
+    public void ViewTypesFindTheResourcePathOfTheirTemplate(string asset, string? resource)
+    {
+        var settings = new UIProjectSettings { settingsDataSerialized = Table(("Map", typeof(MessageBoxView).FullName!, asset)) };
+
+        Assert.Equal(resource, settings.FindViewResourcePath(typeof(MessageBoxView)));
+        Assert.Null(settings.FindViewResourcePath(typeof(ProgressView)));
+    }
+
+    [Fact]
+    public void TwoEntriesOfATypeGiveThePathOfTheEntryTheTableFindsFirst()
+    {
+        var name = typeof(MessageBoxView).FullName!;
+        var settings = new UIProjectSettings { settingsDataSerialized = Table(("A", name, "Assets/Views/Box.prefab"), ("B", name, "Assets/Resources/Box.prefab")) };
+
+        var first = settings.SettingsData.FindInfoWithType(name)!.AssetPath;
+        Assert.Equal(first == "Assets/Views/Box.prefab" ? null : "Box", settings.FindViewResourcePath(typeof(MessageBoxView)));
+    }
+
+    [Fact]
+    public void TheViewTableIsBuiltWhenTheSettingsLoad()
+    {
+        var settings = new UIProjectSettings { settingsDataSerialized = Table(("Map", typeof(MessageBoxView).FullName!, "Assets/Resources/Box.prefab")) };
+        UIProjectSettings.SetInstance(settings);
+        try
+        {
+            // Later edits of the stored text do not reach a table that is already built.
+            settings.settingsDataSerialized = string.Empty;
+            Assert.Equal("Box", UIProjectSettings.Get()!.FindViewResourcePath(typeof(MessageBoxView)));
+        }
+        finally
+        {
+            UIProjectSettings.SetInstance(null);
+        }
+    }
+
+    private static string Table(params (string Name, string Type, string Asset)[] entries) =>
+        "{\"ViewInfoByName\":{" + string.Join(",", entries.Select(entry => $"\"{entry.Name}\":{{\"TypeName\":\"{entry.Type}\",\"AssetPath\":\"{entry.Asset}\"}}")) + "}}";
 
     [Fact]
     public void TheStoredAssetIsLoadedOnce()
