@@ -14,8 +14,8 @@ using Polliva.UI.Animation.Mask;
 using Polliva.UI.Core;
 using Polliva.UI.Sprites;
 using Polliva.UI.Text;
-using Polliva.UI.Views.Settings;
 using Polliva.UI.Views;
+using Polliva.UI.Views.Settings;
 using QuillUI;
 
 namespace Polliva.Desktop;

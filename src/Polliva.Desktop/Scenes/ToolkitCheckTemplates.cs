@@ -6,8 +6,8 @@ using Polliva.UI.Controls;
 using Polliva.UI.Core;
 using Polliva.UI.Sprites;
 using Polliva.UI.Text;
-using Polliva.UI.Views.Settings;
 using Polliva.UI.Views;
+using Polliva.UI.Views.Settings;
 
 namespace Polliva.Desktop;
 

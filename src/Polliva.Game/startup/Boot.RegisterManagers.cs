@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Globalization;
+using CorvaneModules.Foundation;
 using CorvaneModules.Localization;
 using Polliva.Engine;
-using CorvaneModules.Foundation;
 
 public partial class Boot
 {

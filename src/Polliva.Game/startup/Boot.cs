@@ -11,8 +11,8 @@ using CorvaneModules.RuntimeTools;
 using CorvaneModules.SystemInfoHelperModule;
 using CorvaneModules.TimeTracking;
 using Fibers;
-using Polliva.Engine;
 using Polliva.Analytics;
+using Polliva.Engine;
 using Polliva.Startup.BuildSupport;
 using Polliva.UI.Views;
 

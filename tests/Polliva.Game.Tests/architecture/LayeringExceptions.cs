@@ -53,7 +53,7 @@ internal static class LayeringExceptions
             "the view framework's bridge switches on view analytics and opens the account module's views"),
         LayeringException.Allow("ui/views/analytics/", ["analytics/"],
             "every shown and closed view is reported to analytics"),
-        LayeringException.Allow(typeof(Polliva.Views.LikeUsView), ["liveops/configuration/"],
+        LayeringException.Allow(typeof(Polliva.UI.Views.LikeUsView), ["liveops/configuration/"],
             "the like-us view reads the social channels' addresses from the remote configuration"),
     ];
 }

@@ -2,8 +2,8 @@ using System.Collections;
 using CorvaneModules.Inventory;
 using Polliva.Events;
 using Polliva.Game.Play;
-using Polliva.UserSettings.Legacy;
 using Polliva.UserSettings;
+using Polliva.UserSettings.Legacy;
 using InventoryState = CorvaneModules.Inventory.PersistableState;
 using PurchaseState = CorvaneModules.InAppPurchase.Data.PersistableState;
 

@@ -1,6 +1,6 @@
 using CorvaneModules.Random;
 
-namespace Polliva.Foundation.Lottery.Lottery;
+namespace Polliva.Foundation.Lottery;
 
 /// <summary>Draws one item at random, each item's chance being its ticket's weight over the sum of all weights.</summary>
 public class Lottery<T>

@@ -1,5 +1,5 @@
 using CorvaneModules.Random;
-using Polliva.Foundation.Lottery.Lottery;
+using Polliva.Foundation.Lottery;
 
 namespace CorvaneModules.RuntimeTools.Random;
 

@@ -1,10 +1,10 @@
 using System.Collections;
 using System.Globalization;
 using CorvaneModules.CorvanePrefs;
+using CorvaneModules.DeviceUtils;
 using CorvaneModules.RuntimeTools;
 using CorvaneModules.SystemInfoHelperModule;
 using Polliva.Engine;
-using CorvaneModules.DeviceUtils;
 
 namespace Polliva.Platform.GameSession;
 

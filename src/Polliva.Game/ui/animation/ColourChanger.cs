@@ -1,7 +1,7 @@
 using System.Collections;
-using Polliva.Foundation.Collections;
 using Fibers;
 using Polliva.Engine;
+using Polliva.Foundation.Collections;
 
 namespace Polliva.UI.Animation;
 

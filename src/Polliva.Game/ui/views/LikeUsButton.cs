@@ -1,6 +1,6 @@
 using Polliva.Engine;
 
-namespace Polliva.Views;
+namespace Polliva.UI.Views;
 
 /// <summary>A touch area of the like-us view: the channel's button or the dismiss button.</summary>
 public sealed class LikeUsButton : Component

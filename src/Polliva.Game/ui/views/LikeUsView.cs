@@ -6,13 +6,13 @@ using CorvaneModules.Foundation;
 using Fibers;
 using Polliva.Engine;
 using Polliva.Game.Play;
-using Polliva.Platform.Social;
 using Polliva.Platform;
+using Polliva.Platform.Social;
 using Polliva.UI.Text;
 using Polliva.UI.Views;
 using Polliva.UserSettings;
 
-namespace Polliva.Views;
+namespace Polliva.UI.Views;
 
 /// <summary>Asks the player to like or follow the game on one social channel and pays a free booster for it, once per channel.</summary>
 public class LikeUsView : UIView

@@ -1,7 +1,7 @@
 using CorvaneModules.DevConsole;
 using Polliva.Game.Tests.Fibers;
-using Polliva.Game.Tests.Ui.Views;
 using Polliva.Game.Tests.Ui;
+using Polliva.Game.Tests.Ui.Views;
 using Polliva.UI.Views;
 
 namespace Polliva.Game.Tests.Foundation.DevTools;

@@ -1,8 +1,8 @@
 using CorvaneModules.CorvanePrefs;
 using Fibers;
 using Polliva.Engine;
-using Polliva.Foundation.DevTools.DeveloperMenu;
 using Polliva.Foundation.DevTools;
+using Polliva.Foundation.DevTools.DeveloperMenu;
 using Polliva.Game.Tests.Fibers;
 using Polliva.Game.Tests.Startup;
 using Polliva.Sdks.Dialogs;

@@ -1,7 +1,7 @@
 using Polliva.Engine;
 using Polliva.Game.Tests.Fibers;
-using Polliva.Game.Tests.Ui.Views;
 using Polliva.Game.Tests.Ui;
+using Polliva.Game.Tests.Ui.Views;
 using Polliva.UI.Core;
 using Polliva.UI.Views;
 

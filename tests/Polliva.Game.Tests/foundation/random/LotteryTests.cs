@@ -1,6 +1,6 @@
 using CorvaneModules.Random;
 using CorvaneModules.RuntimeTools.Random;
-using Polliva.Foundation.Lottery.Lottery;
+using Polliva.Foundation.Lottery;
 
 namespace Polliva.Game.Tests.Foundation.Random;
 

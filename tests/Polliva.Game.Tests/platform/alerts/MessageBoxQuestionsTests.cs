@@ -1,8 +1,8 @@
 using Fibers;
 using Polliva.Engine;
 using Polliva.Game.Tests.Fibers;
-using Polliva.Game.Tests.Ui.Views;
 using Polliva.Game.Tests.Ui;
+using Polliva.Game.Tests.Ui.Views;
 using Polliva.Platform.Alerts;
 using Polliva.Sdks.Dialogs;
 using Polliva.UI.Core;

@@ -10,8 +10,7 @@ using Polliva.Platform.Social;
 using Polliva.UI.Sprites;
 using Polliva.UI.Views;
 using Polliva.UserSettings;
-using Polliva.Views;
-using LikeUsType = Polliva.Views.LikeUsView.LikeUsType;
+using LikeUsType = Polliva.UI.Views.LikeUsView.LikeUsType;
 
 namespace Polliva.Game.Tests.Ui.Views;
 

@@ -1,5 +1,6 @@
 using CorvaneModules.CorvanePrefs;
 using Polliva.Engine;
+using Polliva.Game.Board.Audio;
 
 namespace Polliva.Audio;
 

@@ -1,6 +1,6 @@
 using Polliva.Engine;
 
-namespace Polliva.Audio;
+namespace Polliva.Game.Board.Audio;
 
 /// <summary>A sound of the game's sound assets; its data is the clip and the volume it plays at.</summary>
 public class Sound

@@ -1,6 +1,7 @@
 using CorvaneModules.CorvanePrefs;
 using Polliva.Audio;
 using Polliva.Engine;
+using Polliva.Game.Board.Audio;
 using Polliva.Game.Tests.Fibers;
 using Polliva.Game.Tests.Foundation.Prefs;
 

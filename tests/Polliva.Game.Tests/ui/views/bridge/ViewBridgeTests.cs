@@ -1,6 +1,6 @@
+using CorvaneModules.QuillUi;
 using CorvaneModules.QuillUi.Analytics;
 using CorvaneModules.QuillUi.SharedViewControllers;
-using CorvaneModules.QuillUi;
 using CorvaneModules.ViewFrameworkForQuillUI;
 using Fibers;
 using Polliva.Analytics.Testing;
