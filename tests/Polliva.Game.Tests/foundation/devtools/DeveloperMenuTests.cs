@@ -101,6 +101,20 @@ public sealed class DeveloperMenuTests : IDisposable
         Assert.False(CorvanePlayerPrefs.GetBool(DeveloperView.SonyRewardKey));
     }
 
+    [Fact]
+    public void ClearingTheDownloadCacheRemovesEveryCachedBundle()
+    {
+        var cache = AssetBundleCache.Default;
+        cache.Store("https://assets.example/a.bundle", [1, 2, 3]);
+        cache.Store("https://assets.example/b.bundle", [4]);
+        DevelopmentBuild.Override(true);
+
+        Assert.True(DeveloperMenuHotkey.InstallIfDevelopmentBuild()!.Press("Clear download cache"));
+
+        Assert.False(cache.Contains("https://assets.example/a.bundle"));
+        Assert.False(cache.Contains("https://assets.example/b.bundle"));
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -19,6 +19,7 @@ public sealed class DeveloperMenuHotkey : Component
         ("Crash in update fiber", view => view.CrashNullPointer(null)),
         ("Crash in manual fiber", view => view.CrashThrowException(null)),
         ("Reset partner reward", view => view.SonyReset(null)),
+        ("Clear download cache", view => view.ClearCacheClicked(null)),
     ];
 
     private static DeveloperMenuHotkey? installed;

@@ -29,6 +29,9 @@ public class DeveloperView : UIView
     {
     }
 
+    /// <summary>Forgets every downloaded asset bundle, so each is downloaded again when next needed.</summary>
+    public void ClearCacheClicked(object? e) => AssetBundleCache.Default.Clear();
+
     public void CrashNullReferenceException(object? e) => FiberCtrl.Pool.Run(CrashNullReferenceExceptionInFiber());
 
     public void CrashNullPointer(object? e) => new Fiber(CrashNullReferenceExceptionInFiber(), FiberBucket.Update);
@@ -74,7 +77,11 @@ public class DeveloperView : UIView
         }
     }
 
-    /// <summary>Asks before erasing every stored preference; erasing quits the app.</summary>
+    /// <summary>
+    /// Asks with the message box (its one "Erase!" button and its close button) before erasing every stored
+    /// preference; erasing quits the app. Where no box can be shown the native alert asks instead, and it needs a
+    /// second button to decline, having no close button.
+    /// </summary>
     public IEnumerator AskForErase()
     {
         var erase = false;
