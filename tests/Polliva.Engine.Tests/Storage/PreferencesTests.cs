@@ -212,6 +212,28 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
+    public void ADamagedFileBesideACompleteUnfinishedWriteStartsFromThatWrite()
+    {
+        Preferences.UseFile(PrefsPath);
+        Preferences.SetInt("a", 1);
+        Preferences.Save();
+        Preferences.SetInt("a", 2);
+        Preferences.Save();
+        Preferences.File!.Replace = (_, _, _) => throw new IOException("killed before the rename");
+        Preferences.SetInt("a", 3);
+        using var capture = new ConsoleCapture();
+        Preferences.Save();
+        File.WriteAllText(PrefsPath, "spoiled");
+
+        Preferences.UseFile(PrefsPath);
+
+        Assert.Equal(3, Preferences.GetInt("a"));
+        Assert.Contains(capture.Entries, e => e.Message.Contains($"unfinished last write '{PrefsPath}.tmp'", StringComparison.Ordinal));
+        Assert.Equal(3, ReadBack("a"));
+        Assert.False(File.Exists(PrefsPath + ".tmp"));
+    }
+
+    [Fact]
     public void OnlyWhenBothGenerationsAreDamagedDoPreferencesStartEmpty()
     {
         Preferences.UseFile(PrefsPath);
