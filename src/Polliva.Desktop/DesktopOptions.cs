@@ -8,6 +8,9 @@ public sealed record DesktopOptions
     public const string Usage =
         "usage: Polliva.Desktop [--data DIR] [--headless] [--frames N] [--screenshot PATH] [--scene NAME] [GAME-LINK]";
 
+    /// <summary>The longest piece of an argument that error messages repeat.</summary>
+    internal const int MaximumEchoLength = 200;
+
     public string? DataPath { get; init; }
 
     public bool Headless { get; init; }
@@ -36,13 +39,20 @@ public sealed record DesktopOptions
                     options = options with { Headless = true };
                     break;
                 case "--data":
-                    options = options with { DataPath = Value(args, ref i) };
+                    var data = Value(args, ref i);
+                    if (data.Length == 0)
+                    {
+                        // Not the default folder in disguise: an empty name is a slip, and the default may hold other data.
+                        throw new ArgumentException("--data needs a folder name, not an empty text.");
+                    }
+
+                    options = options with { DataPath = data };
                     break;
                 case "--frames":
                     var text = Value(args, ref i);
                     if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames <= 0)
                     {
-                        throw new ArgumentException($"--frames needs a whole number above 0, not '{text}'.");
+                        throw new ArgumentException($"--frames needs a whole number above 0, not '{Echo(text)}'.");
                     }
 
                     options = options with { Frames = frames };
@@ -60,7 +70,7 @@ public sealed record DesktopOptions
                         break;
                     }
 
-                    throw new ArgumentException($"Unknown argument '{arg}'.");
+                    throw new ArgumentException($"Unknown argument '{Echo(arg)}'.");
             }
         }
 
@@ -93,6 +103,20 @@ public sealed record DesktopOptions
         }
 
         return Path.Combine(local, "Polliva");
+    }
+
+    /// <summary>An argument as error messages show it: at most <see cref="MaximumEchoLength"/> characters, a cut marked with "…".</summary>
+    internal static string Echo(string argument)
+    {
+        ArgumentNullException.ThrowIfNull(argument);
+        if (argument.Length <= MaximumEchoLength)
+        {
+            return argument;
+        }
+
+        // Never half a surrogate pair.
+        var cut = char.IsHighSurrogate(argument[MaximumEchoLength - 1]) ? MaximumEchoLength - 1 : MaximumEchoLength;
+        return string.Concat(argument.AsSpan(0, cut), "…");
     }
 
     private static string Value(IReadOnlyList<string> args, ref int i)

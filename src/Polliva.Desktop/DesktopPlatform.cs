@@ -1,5 +1,6 @@
 using CorvaneModules.DeepLinking;
 using CorvaneModules.SystemInfoHelperModule;
+using Polliva.Engine;
 using Polliva.Sdks.Activity;
 
 namespace Polliva.Desktop;
@@ -19,6 +20,12 @@ internal static class DesktopPlatform
         activity.Attach();
         if (options.DeepLink is not null)
         {
+            if (!Uri.TryCreate(options.DeepLink, UriKind.Absolute, out _))
+            {
+                // The game drops such a link without a word a player could see; say it here, once.
+                EngineConsole.Warning($"The game link '{DesktopOptions.Echo(options.DeepLink)}' is not a valid URL; the game ignores it.");
+            }
+
             DesktopDeepLinks.TryDeliverCommandLineArgument(options.DeepLink);
         }
     }

@@ -33,13 +33,11 @@ public static class Program
         }
 
         var dataPath = options.ResolveDataPath();
-        try
+
+        // Held until the program ends, so a second program on the same folder is refused.
+        using var dataFolder = DesktopDataFolder.Open(dataPath, error);
+        if (dataFolder is null)
         {
-            Directory.CreateDirectory(dataPath);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            error.WriteLine($"Could not use the data folder '{dataPath}': {exception.Message}");
             return 1;
         }
 
@@ -128,7 +126,7 @@ public static class Program
         var scene = options.Scene ?? DesktopScenes.BootScene;
         if (!SceneManager.IsRegistered(scene))
         {
-            error.WriteLine($"Unknown scene '{scene}'. Scenes: {string.Join(", ", SceneManager.SceneNames.Order(StringComparer.Ordinal))}");
+            error.WriteLine($"Unknown scene '{DesktopOptions.Echo(scene)}'. Scenes: {string.Join(", ", SceneManager.SceneNames.Order(StringComparer.Ordinal))}");
             return false;
         }
 

@@ -26,6 +26,7 @@ public sealed class DesktopOptionsTests
     [Theory]
     [InlineData("unknown argument", new[] { "--fast" })]
     [InlineData("missing value", new[] { "--data" })]
+    [InlineData("empty data folder", new[] { "--data", "" })]
     [InlineData("flag as value", new[] { "--scene", "--headless" })]
     [InlineData("zero frames", new[] { "--frames", "0" })]
     [InlineData("negative frames", new[] { "--frames", "-3" })]
@@ -36,6 +37,28 @@ public sealed class DesktopOptionsTests
     {
         var error = Assert.Throws<ArgumentException>(() => DesktopOptions.Parse(args));
         Assert.False(string.IsNullOrWhiteSpace(error.Message), why);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--frames" }, "--frames needs a whole number above 0, not '")]
+    [InlineData(new string[0], "Unknown argument '")]
+    public void ABadArgumentIsEchoedCutTo200Characters(string[] before, string saying)
+    {
+        var error = Assert.Throws<ArgumentException>(() => DesktopOptions.Parse([.. before, new string('7', 10_000)]));
+
+        Assert.Equal(saying + new string('7', 200) + "…'.", error.Message);
+    }
+
+    [Fact]
+    public void EchoCutsNoCharacterInHalf()
+    {
+        // The 200th character is the first half of a bee.
+        var bees = "x" + string.Concat(Enumerable.Repeat("🐝", 150));
+
+        var echoed = DesktopOptions.Echo(bees);
+
+        Assert.Equal("x" + string.Concat(Enumerable.Repeat("🐝", 99)) + "…", echoed);
+        Assert.Equal("short", DesktopOptions.Echo("short"));
     }
 
     [Fact]

@@ -6,14 +6,17 @@ public static class Preferences
     /// <summary>The file's name inside the data folder.</summary>
     public const string FileName = "preferences.dat";
 
-    /// <summary>Writes to disk are at most this many seconds apart, except on pause, focus loss and quit.</summary>
+    /// <summary>Automatic writes are at most this many seconds apart; pause, focus loss, quit and <see cref="Save"/> write at once.</summary>
     internal const double MinimumSecondsBetweenWrites = 1.0;
 
     private static Dictionary<string, PreferenceValue> _entries = new(StringComparer.Ordinal);
     private static PreferencesFile? _file;
     private static bool _dirty;
-    private static bool _saveRequested;
     private static double _lastWrite = double.NegativeInfinity;
+    private static bool _writeFailing;
+
+    // Why this run keeps preferences in memory though a file was asked for; null when memory was chosen.
+    private static string? _memoryReason;
 
     /// <summary>The file in use, or null when preferences live in memory only.</summary>
     public static string? FilePath => _file?.Path;
@@ -69,11 +72,18 @@ public static class Preferences
         }
     }
 
-    /// <summary>Writes the preferences to disk now, or as soon as the once-a-second limit allows.</summary>
-    public static void Save()
+    /// <summary>
+    /// Writes the preferences to disk before it returns, whatever the once-a-second limit of automatic writes. A failed
+    /// write leaves the last written file as it was; the result says so, and the changes stay pending.
+    /// </summary>
+    public static PreferencesSaveResult Save()
     {
-        _saveRequested = true;
-        AutoSave(Time.RealtimeSinceStartup);
+        if (_file is null)
+        {
+            return _memoryReason is null ? PreferencesSaveResult.Success : PreferencesSaveResult.Failure(_memoryReason);
+        }
+
+        return _dirty ? Write(Time.RealtimeSinceStartup) : PreferencesSaveResult.Success;
     }
 
     /// <summary>Keeps preferences in memory only (headless runs); nothing is written.</summary>
@@ -81,40 +91,45 @@ public static class Preferences
     {
         _file = null;
         _entries = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+        _memoryReason = null;
         ResetWriteState();
     }
 
-    /// <summary>Loads preferences from <paramref name="path"/> and writes there from now on; a damaged file is moved aside and reported.</summary>
+    /// <summary>
+    /// Loads preferences from <paramref name="path"/> and writes there from now on. A damaged file is moved aside and the
+    /// values start from its previous generation; a file that cannot be used or moved is left untouched and this run
+    /// keeps preferences in memory. Each is reported in one line.
+    /// </summary>
     public static void UseFile(string path)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         var file = new PreferencesFile(path);
-        Dictionary<string, PreferenceValue> entries;
-        try
+        var loaded = file.Load();
+        if (loaded.Problem is not null)
         {
-            entries = file.Load(out var problem);
-            if (problem is not null)
-            {
-                EngineConsole.Error("Preferences: " + problem + ".");
-            }
+            EngineConsole.Error("Preferences: " + loaded.Problem + ".");
         }
-        catch (IOException exception)
+
+        ResetWriteState();
+        _entries = loaded.Entries;
+        if (!loaded.Writable)
         {
-            // Never overwrite a file we could not read: keep this run in memory.
-            EngineConsole.Error($"Preferences: {exception.Message}; this run keeps preferences in memory only.");
-            UseMemory();
+            _file = null;
+            _memoryReason = loaded.Problem;
             return;
         }
 
         _file = file;
-        _entries = entries;
-        ResetWriteState();
+        _memoryReason = null;
+
+        // Started from a fallback: write a sound file soon, so the next start needs none.
+        _dirty = loaded.Problem is not null;
     }
 
     /// <summary>Writes pending changes at once (pause, focus loss, quit).</summary>
     internal static void Flush()
     {
-        if (_dirty || _saveRequested)
+        if (_dirty)
         {
             Write(Time.RealtimeSinceStartup);
         }
@@ -123,19 +138,18 @@ public static class Preferences
     /// <summary>Writes pending changes when the last write is at least a second old.</summary>
     internal static void AutoSave(double now)
     {
-        if ((_dirty || _saveRequested) && now - _lastWrite >= MinimumSecondsBetweenWrites)
+        if (_dirty && now - _lastWrite >= MinimumSecondsBetweenWrites)
         {
             Write(now);
         }
     }
 
-    private static void Write(double now)
+    private static PreferencesSaveResult Write(double now)
     {
-        _saveRequested = false;
         if (_file is null)
         {
             _dirty = false;
-            return;
+            return _memoryReason is null ? PreferencesSaveResult.Success : PreferencesSaveResult.Failure(_memoryReason);
         }
 
         try
@@ -143,13 +157,27 @@ public static class Preferences
             _file.Save(_entries);
             _dirty = false;
             _lastWrite = now;
+            if (_writeFailing)
+            {
+                _writeFailing = false;
+                EngineConsole.Log($"Preferences: '{_file.Path}' is written again.");
+            }
+
+            return PreferencesSaveResult.Success;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            // Keep the changes marked so the next chance writes them.
+            // Keep the changes marked so the next chance writes them; say so once, not at every retry.
             _dirty = true;
             _lastWrite = now;
-            EngineConsole.Error($"Preferences: could not write '{_file.Path}': {exception.Message}");
+            var problem = $"could not write '{_file.Path}': {exception.Message}";
+            if (!_writeFailing)
+            {
+                _writeFailing = true;
+                EngineConsole.Error($"Preferences: {problem}; the last written file is kept and the write is tried again.");
+            }
+
+            return PreferencesSaveResult.Failure(problem);
         }
     }
 
@@ -203,7 +231,7 @@ public static class Preferences
     private static void ResetWriteState()
     {
         _dirty = false;
-        _saveRequested = false;
+        _writeFailing = false;
         _lastWrite = double.NegativeInfinity;
     }
 }

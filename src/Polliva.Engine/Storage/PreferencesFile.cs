@@ -5,7 +5,10 @@ using System.Text.Json;
 
 namespace Polliva.Engine;
 
-/// <summary>Reads and writes the preferences file: a checked header line, then the entries as JSON; writes go through a temporary file and a rename.</summary>
+/// <summary>
+/// Reads and writes the preferences file: a checked header line, then the entries as JSON; writes go through a temporary
+/// file and a rename, and the replaced file is kept as the previous generation.
+/// </summary>
 internal sealed class PreferencesFile
 {
     internal const string Magic = "polliva-preferences";
@@ -20,28 +23,41 @@ internal sealed class PreferencesFile
 
     public string TemporaryPath => Path + ".tmp";
 
-    /// <summary>The last step of a write; tests replace it to act out a crash before the rename.</summary>
-    internal Action<string, string> Replace { get; set; } = static (from, to) => File.Move(from, to, overwrite: true);
+    /// <summary>The file as it was before the last write: what a damaged file falls back to.</summary>
+    public string PreviousPath => Path + ".previous";
 
-    /// <summary>Reads the file; a missing file is empty, an unreadable one is moved aside and reported.</summary>
-    public Dictionary<string, PreferenceValue> Load(out string? problem)
+    /// <summary>
+    /// The last step of a write: the temporary file takes the file's place, and the file it replaces (if any) becomes
+    /// the previous generation. Tests replace it to act out a crash before the rename.
+    /// </summary>
+    internal Action<string, string, string?> Replace { get; set; } = static (from, to, previous) =>
     {
-        problem = null;
-        if (!File.Exists(Path))
+        if (previous is null)
         {
-            // The very first write may have stopped before its rename: a complete temporary file is all there is.
-            // Finish that rename, so the recovered values survive a run that never writes again.
-            var recovered = TryRecoverTemporary();
-            if (recovered is null || !TryMove(TemporaryPath, Path))
-            {
-                TryDelete(TemporaryPath);
-            }
+            File.Move(from, to, overwrite: true);
+        }
+        else
+        {
+            // Links the old file as the previous generation, then renames: the file itself is never missing.
+            File.Replace(from, to, previous, ignoreMetadataErrors: true);
+        }
+    };
 
-            return recovered ?? new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+    /// <summary>
+    /// Reads the file. A missing file is empty; a damaged or unusable one is reported, and the values start from the
+    /// unfinished last write or the previous generation when either is sound. Nothing that could not be read is written over.
+    /// </summary>
+    public PreferencesLoad Load()
+    {
+        if (Directory.Exists(Path))
+        {
+            return Unusable($"the preferences file '{Path}' is a directory, not a file");
         }
 
-        // A leftover temporary file is an interrupted write; the file itself still holds the last complete state.
-        TryDelete(TemporaryPath);
+        if (!File.Exists(Path))
+        {
+            return LoadWithoutFile();
+        }
 
         byte[] bytes;
         try
@@ -50,20 +66,22 @@ internal sealed class PreferencesFile
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            problem = $"the preferences file '{Path}' could not be read ({exception.Message})";
-            throw new IOException(problem, exception);
+            return Unusable($"the preferences file '{Path}' could not be read ({exception.Message})");
         }
 
+        Dictionary<string, PreferenceValue> entries;
         try
         {
-            return Parse(bytes);
+            entries = Parse(bytes);
         }
         catch (InvalidDataException exception)
         {
-            var aside = MoveAside();
-            problem = $"the preferences file '{Path}' is damaged ({exception.Message}); it was moved to '{aside}' and preferences start empty";
-            return new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+            return LoadDamaged(exception.Message);
         }
+
+        // A leftover temporary file is an interrupted write; the file itself still holds the last complete state.
+        TryDelete(TemporaryPath);
+        return new PreferencesLoad(entries, null, Writable: true);
     }
 
     public void Save(IReadOnlyDictionary<string, PreferenceValue> entries)
@@ -77,14 +95,21 @@ internal sealed class PreferencesFile
             Directory.CreateDirectory(directory);
         }
 
-        using (var stream = new FileStream(TemporaryPath, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.WriteThrough))
+        try
         {
+            using var stream = new FileStream(TemporaryPath, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.WriteThrough);
             stream.Write(header);
             stream.Write(body);
             stream.Flush(flushToDisk: true);
         }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // A half-written temporary file is of no use and takes space that a full disk needs back.
+            TryDelete(TemporaryPath);
+            throw;
+        }
 
-        Replace(TemporaryPath, Path);
+        Replace(TemporaryPath, Path, File.Exists(Path) ? PreviousPath : null);
     }
 
     internal static Dictionary<string, PreferenceValue> Parse(byte[] bytes)
@@ -235,28 +260,116 @@ internal sealed class PreferencesFile
         }
     }
 
-    private Dictionary<string, PreferenceValue>? TryRecoverTemporary()
+    private PreferencesLoad LoadWithoutFile()
+    {
+        // The very first write may have stopped before its rename: a complete temporary file is all there is.
+        // Finish that rename, so the recovered values survive a run that never writes again.
+        var recovered = TryRead(TemporaryPath, out _);
+        if (recovered is not null)
+        {
+            var failure = TryMove(TemporaryPath, Path);
+            return failure is null
+                ? new PreferencesLoad(recovered, null, Writable: true)
+                : new PreferencesLoad(recovered, $"the last write '{TemporaryPath}' could not be put in place of '{Path}' ({failure.Message}); this run keeps preferences in memory only", Writable: false);
+        }
+
+        TryDelete(TemporaryPath);
+        if (!File.Exists(PreviousPath))
+        {
+            return new PreferencesLoad(new Dictionary<string, PreferenceValue>(StringComparer.Ordinal), null, Writable: true);
+        }
+
+        // Only a damaged file moved aside (or a hand) removes the file and leaves its previous generation.
+        var previous = TryRead(PreviousPath, out var previousProblem);
+        return previous is not null
+            ? new PreferencesLoad(previous, $"the preferences file '{Path}' is missing; preferences start from the previous generation '{PreviousPath}'", Writable: true)
+            : new PreferencesLoad(new Dictionary<string, PreferenceValue>(StringComparer.Ordinal), $"the preferences file '{Path}' is missing and its previous generation '{PreviousPath}' {previousProblem}; preferences start empty", Writable: true);
+    }
+
+    private PreferencesLoad LoadDamaged(string damage)
+    {
+        var (entries, source, start) = Fallback();
+        string aside;
+        try
+        {
+            aside = MoveAside();
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // A folder that can be read but not written: leave everything as it is and write nothing.
+            return new PreferencesLoad(entries, $"the preferences file '{Path}' is damaged ({damage}) and could not be moved aside ({exception.Message}); it is left untouched, {start} and this run keeps them in memory only", Writable: false);
+        }
+
+        // The file is gone now: a sound unfinished write takes its place, so the next start needs no fallback.
+        if (source == TemporaryPath)
+        {
+            TryMove(TemporaryPath, Path);
+        }
+
+        return new PreferencesLoad(entries, $"the preferences file '{Path}' is damaged ({damage}); it was moved to '{aside}' and {start}", Writable: true);
+    }
+
+    private PreferencesLoad Unusable(string problem)
+    {
+        var (entries, _, start) = Fallback();
+        return new PreferencesLoad(entries, $"{problem}; {start} and this run keeps them in memory only", Writable: false);
+    }
+
+    /// <summary>The values to start from when the file cannot be used: a complete unfinished write, else the previous generation, else none.</summary>
+    private (Dictionary<string, PreferenceValue> Entries, string? Source, string Start) Fallback()
+    {
+        var unfinished = TryRead(TemporaryPath, out _);
+        if (unfinished is not null)
+        {
+            return (unfinished, TemporaryPath, $"preferences start from the unfinished last write '{TemporaryPath}'");
+        }
+
+        var previous = TryRead(PreviousPath, out var problem);
+        if (previous is not null)
+        {
+            return (previous, PreviousPath, $"preferences start from the previous generation '{PreviousPath}'");
+        }
+
+        return (new Dictionary<string, PreferenceValue>(StringComparer.Ordinal), null, $"the previous generation '{PreviousPath}' {problem}, so preferences start empty");
+    }
+
+    /// <summary>The entries of a sound file at <paramref name="path"/>, or null with what is wrong with it.</summary>
+    private static Dictionary<string, PreferenceValue>? TryRead(string path, out string problem)
     {
         try
         {
-            return File.Exists(TemporaryPath) ? Parse(File.ReadAllBytes(TemporaryPath)) : null;
+            if (!File.Exists(path))
+            {
+                problem = "is missing";
+                return null;
+            }
+
+            var entries = Parse(File.ReadAllBytes(path));
+            problem = string.Empty;
+            return entries;
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or InvalidDataException)
+        catch (InvalidDataException exception)
         {
-            return null;
+            problem = $"is damaged too ({exception.Message})";
         }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            problem = $"could not be read ({exception.Message})";
+        }
+
+        return null;
     }
 
-    private static bool TryMove(string from, string to)
+    private static Exception? TryMove(string from, string to)
     {
         try
         {
             File.Move(from, to, overwrite: false);
-            return true;
+            return null;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            return false;
+            return exception;
         }
     }
 

@@ -26,7 +26,8 @@ public sealed class DesktopDeviceFacts
 
     public string VersionName { get; }
 
-    /// <summary>Reads the device id from <paramref name="dataFolder"/>, creating it on first use or when the stored one is unreadable.</summary>
+    /// <summary>Reads the device id from <paramref name="dataFolder"/>, creating it on first use or when the stored text is no id.</summary>
+    /// <exception cref="IOException">The id file cannot be read or written, or is a directory; the message names the file and the reason.</exception>
     public static DesktopDeviceFacts Load(string dataFolder, Version version, string packageName = DefaultPackageName)
     {
         ArgumentException.ThrowIfNullOrEmpty(dataFolder);
@@ -79,17 +80,78 @@ public sealed class DesktopDeviceFacts
     private static string LoadOrCreateDeviceId(string dataFolder)
     {
         var path = Path.Combine(dataFolder, DeviceIdFileName);
-        if (File.Exists(path) && Guid.TryParseExact(File.ReadAllText(path).Trim(), "D", out var stored))
+        if (Directory.Exists(path))
         {
-            return stored.ToString("D");
+            throw new IOException($"The device id file '{path}' is a directory, not a file.");
         }
 
-        Directory.CreateDirectory(dataFolder);
+        var replacing = File.Exists(path);
+        var stored = replacing ? ReadDeviceId(path) : null;
+        if (stored is not null)
+        {
+            return stored;
+        }
+
+        // Written beside and renamed into place, so a crash never leaves a half-written id behind. The temporary name is
+        // this write's own, so two writers never share one file (the desktop program lets only one run per data folder).
         var id = Guid.NewGuid().ToString("D");
-        // Written beside and renamed into place, so a crash never leaves a half-written id behind.
-        var temporary = path + ".tmp";
-        File.WriteAllText(temporary, id);
-        File.Move(temporary, path, overwrite: true);
-        return id;
+        var temporary = $"{path}.{Guid.NewGuid():N}.tmp";
+        try
+        {
+            Directory.CreateDirectory(dataFolder);
+            File.WriteAllText(temporary, id);
+            if (replacing)
+            {
+                // Replaces a stored text that is no id.
+                File.Move(temporary, path, overwrite: true);
+                return id;
+            }
+
+            try
+            {
+                File.Move(temporary, path, overwrite: false);
+                return id;
+            }
+            catch (IOException) when (File.Exists(path) && ReadDeviceId(path) is { } winner)
+            {
+                return winner;
+            }
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            throw new IOException($"The device id file '{path}' could not be written: {exception.Message}", exception);
+        }
+        finally
+        {
+            TryDelete(temporary);
+        }
+    }
+
+    /// <summary>The stored id, or null when the file holds no id; a file that cannot be read is an error, never replaced.</summary>
+    private static string? ReadDeviceId(string path)
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            throw new IOException($"The device id file '{path}' could not be read: {exception.Message}", exception);
+        }
+
+        return Guid.TryParseExact(text.Trim(), "D", out var stored) ? stored.ToString("D") : null;
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // Only a leftover of a write that failed anyway.
+        }
     }
 }

@@ -1,3 +1,5 @@
+using Polliva.Tests.Shared;
+
 namespace Polliva.Engine.Tests.Storage;
 
 public sealed class PreferencesTests : IDisposable
@@ -12,6 +14,8 @@ public sealed class PreferencesTests : IDisposable
     }
 
     private string PrefsPath => _folder.File(Preferences.FileName);
+
+    private string PreviousPath => PrefsPath + ".previous";
 
     public void Dispose()
     {
@@ -67,7 +71,7 @@ public sealed class PreferencesTests : IDisposable
         Preferences.SetInt("level", 3);
         Preferences.Save();
 
-        Preferences.File!.Replace = (_, _) => throw new IOException("power cut");
+        Preferences.File!.Replace = (_, _, _) => throw new IOException("power cut");
         using (var capture = new ConsoleCapture())
         {
             Preferences.SetInt("level", 4);
@@ -88,7 +92,7 @@ public sealed class PreferencesTests : IDisposable
     public void CompleteFirstWriteIsRecoveredWhenItsRenameNeverHappened()
     {
         Preferences.UseFile(PrefsPath);
-        Preferences.File!.Replace = (_, _) => throw new IOException("power cut");
+        Preferences.File!.Replace = (_, _, _) => throw new IOException("power cut");
         Preferences.SetInt("first", 1);
         using (new ConsoleCapture())
         {
@@ -149,7 +153,232 @@ public sealed class PreferencesTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Damages))]
-    public void DamagedFileIsMovedAsideAndReported(string damage, Func<byte[], byte[]> spoil)
+    public void DamagedFileStartsFromThePreviousGenerationAndSaysSo(string damage, Func<byte[], byte[]> spoil)
+    {
+        Preferences.UseFile(PrefsPath);
+        Preferences.SetString("progress", "level 39");
+        Preferences.SetInt("coins", 5);
+        Preferences.Save();
+        Preferences.SetString("progress", "level 40");
+        Preferences.Save();
+        var spoiled = spoil(File.ReadAllBytes(PrefsPath));
+        File.WriteAllBytes(PrefsPath, spoiled);
+
+        using var capture = new ConsoleCapture();
+        Preferences.UseFile(PrefsPath);
+
+        Assert.Equal("level 39", Preferences.GetString("progress"));
+        Assert.Equal(5, Preferences.GetInt("coins"));
+        var error = Assert.Single(capture.Entries, e => e.Type == LogType.Error);
+        Assert.Contains(PrefsPath, error.Message, StringComparison.Ordinal);
+        Assert.Contains($"start from the previous generation '{PreviousPath}'", error.Message, StringComparison.Ordinal);
+        var aside = Assert.Single(Directory.GetFiles(_folder.Path, Preferences.FileName + ".corrupt-*"));
+        Assert.Equal(spoiled, File.ReadAllBytes(aside));
+
+        // A sound file takes the damaged one's place at the next write, and the next start needs no fallback.
+        _clock.Advance(2);
+        _host.Step(0.1f);
+        Assert.Equal("level 39", PreferencesFile.Parse(File.ReadAllBytes(PrefsPath))["progress"].Text);
+        capture.Entries.Clear();
+        Preferences.UseFile(PrefsPath);
+        Assert.Equal("level 39", Preferences.GetString("progress"));
+        Assert.Empty(capture.Entries);
+        _ = damage;
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(20)]
+    [InlineData(83)]
+    [InlineData(90)]
+    [InlineData(-2)]
+    public void OneChangedByteAnywhereFallsBackToThePreviousGenerationOnly(int at)
+    {
+        Preferences.UseFile(PrefsPath);
+        Preferences.SetInt("kept", 1);
+        Preferences.Save();
+        Preferences.SetInt("kept", 2);
+        Preferences.SetString("newer", "x");
+        Preferences.Save();
+        var bytes = File.ReadAllBytes(PrefsPath);
+        bytes[at < 0 ? bytes.Length + at : at] ^= 0x01;
+        File.WriteAllBytes(PrefsPath, bytes);
+
+        using var capture = new ConsoleCapture();
+        Preferences.UseFile(PrefsPath);
+
+        Assert.Equal(1, Preferences.GetInt("kept"));
+        Assert.False(Preferences.HasKey("newer"));
+    }
+
+    [Fact]
+    public void ADamagedFileBesideACompleteUnfinishedWriteStartsFromThatWrite()
+    {
+        Preferences.UseFile(PrefsPath);
+        Preferences.SetInt("a", 1);
+        Preferences.Save();
+        Preferences.SetInt("a", 2);
+        Preferences.Save();
+        Preferences.File!.Replace = (_, _, _) => throw new IOException("killed before the rename");
+        Preferences.SetInt("a", 3);
+        using var capture = new ConsoleCapture();
+        Preferences.Save();
+        File.WriteAllText(PrefsPath, "spoiled");
+
+        Preferences.UseFile(PrefsPath);
+
+        Assert.Equal(3, Preferences.GetInt("a"));
+        Assert.Contains(capture.Entries, e => e.Message.Contains($"unfinished last write '{PrefsPath}.tmp'", StringComparison.Ordinal));
+        Assert.Equal(3, ReadBack("a"));
+        Assert.False(File.Exists(PrefsPath + ".tmp"));
+    }
+
+    [Fact]
+    public void OnlyWhenBothGenerationsAreDamagedDoPreferencesStartEmpty()
+    {
+        Preferences.UseFile(PrefsPath);
+        Preferences.SetInt("a", 1);
+        Preferences.Save();
+        Preferences.SetInt("a", 2);
+        Preferences.Save();
+        File.WriteAllText(PrefsPath, "spoiled");
+        File.WriteAllText(PreviousPath, "spoiled too");
+
+        using var capture = new ConsoleCapture();
+        Preferences.UseFile(PrefsPath);
+
+        Assert.False(Preferences.HasKey("a"));
+        var error = Assert.Single(capture.Entries, e => e.Type == LogType.Error);
+        Assert.Contains(PreviousPath, error.Message, StringComparison.Ordinal);
+        Assert.Contains("start empty", error.Message, StringComparison.Ordinal);
+        Assert.Single(Directory.GetFiles(_folder.Path, Preferences.FileName + ".corrupt-*"));
+    }
+
+    [Fact]
+    public void AStartBetweenTheMoveAsideAndTheNextWriteStillFindsThePreviousGeneration()
+    {
+        Preferences.UseFile(PrefsPath);
+        Preferences.SetInt("a", 1);
+        Preferences.Save();
+        Preferences.SetInt("a", 2);
+        Preferences.Save();
+        File.WriteAllText(PrefsPath, "spoiled");
+        using var capture = new ConsoleCapture();
+        Preferences.UseFile(PrefsPath);
+
+        // Killed before anything was written: the next start has no file, only its previous generation.
+        Preferences.UseFile(PrefsPath);
+
+        Assert.Equal(1, Preferences.GetInt("a"));
+        Assert.Contains(capture.Entries, e => e.Message.Contains("is missing", StringComparison.Ordinal) && e.Message.Contains(PreviousPath, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AFileWrittenByEarlierVersionsStillLoads()
+    {
+        const string body = "{\n  \"int\": {\n    \"coins\": 120\n  },\n  \"float\": {\n    \"volume\": 0.75\n  },\n  \"string\": {\n    \"name\": \"Bee\"\n  }\n}";
+        File.WriteAllText(PrefsPath, "polliva-preferences 1 2fd117391176a260f858cc21d267537edfffce70d777484157f3263167d35e44\n" + body);
+
+        using var capture = new ConsoleCapture();
+        Preferences.UseFile(PrefsPath);
+
+        Assert.Empty(capture.Entries);
+        Assert.Equal((120, 0.75f, "Bee"), (Preferences.GetInt("coins"), Preferences.GetFloat("volume"), Preferences.GetString("name")));
+    }
+
+    [Fact]
+    public void APreferencesFileThatIsADirectoryIsReportedOnceAtStartAndPreferencesStayInMemory()
+    {
+        Directory.CreateDirectory(PrefsPath);
+
+        using var capture = new ConsoleCapture();
+        Preferences.UseFile(PrefsPath);
+        Preferences.SetInt("a", 1);
+        for (var i = 0; i < 5; i++)
+        {
+            _clock.Advance(1.5);
+            _host.Step(0.1f);
+        }
+
+        var error = Assert.Single(capture.Entries);
+        Assert.Equal(LogType.Error, error.Type);
+        Assert.Contains($"'{PrefsPath}' is a directory", error.Message, StringComparison.Ordinal);
+        Assert.Null(Preferences.FilePath);
+        Assert.Equal(1, Preferences.GetInt("a"));
+        var save = Preferences.Save();
+        Assert.False(save.Saved);
+        Assert.Contains("in memory only", save.Problem, StringComparison.Ordinal);
+        Assert.Empty(Directory.GetFileSystemEntries(PrefsPath));
+    }
+
+    [ReadOnlyFolderFact]
+    public void ADamagedFileInAFolderThatCannotBeWrittenIsReportedAndLeftUntouched()
+    {
+        byte[] damaged = [];
+        using var folder = ScratchFolder.ReadOnly(path =>
+        {
+            var file = Path.Combine(path, Preferences.FileName);
+            Preferences.UseFile(file);
+            Preferences.SetInt("a", 1);
+            Preferences.Save();
+            Preferences.SetInt("a", 2);
+            Preferences.Save();
+            damaged = File.ReadAllBytes(file);
+            damaged[^2] ^= 0x10;
+            File.WriteAllBytes(file, damaged);
+            Preferences.UseMemory();
+        });
+        var prefs = Path.Combine(folder.Path, Preferences.FileName);
+
+        using var capture = new ConsoleCapture();
+        Preferences.UseFile(prefs);
+        Preferences.SetInt("a", 3);
+        var save = Preferences.Save();
+        _host.Step(0.1f);
+        _host.SetApplicationPause(true);
+
+        var error = Assert.Single(capture.Entries, e => e.Type == LogType.Error);
+        Assert.Contains(prefs, error.Message, StringComparison.Ordinal);
+        Assert.Contains("damaged", error.Message, StringComparison.Ordinal);
+        Assert.Contains("in memory only", error.Message, StringComparison.Ordinal);
+        Assert.False(save.Saved);
+        Assert.Equal(3, Preferences.GetInt("a"));
+        Assert.Equal(damaged, File.ReadAllBytes(prefs));
+        Assert.Equal([Preferences.FileName, Preferences.FileName + ".previous"], Directory.GetFiles(folder.Path).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+    }
+
+    [SmallFileSystemFact]
+    public void OnAFullDiskTheLastWrittenFileStaysAndTheCallerLearnsTheSaveFailed()
+    {
+        using var disk = ScratchFolder.SmallFileSystem(256);
+        var prefs = Path.Combine(disk.Path, Preferences.FileName);
+        Preferences.UseFile(prefs);
+        Preferences.SetString("progress", "level 7");
+        Preferences.Save();
+        var written = File.ReadAllBytes(prefs);
+        var filler = disk.Fill();
+
+        using var capture = new ConsoleCapture();
+        Preferences.SetString("progress", "level 8 " + new string('x', 64 * 1024));
+        var save = Preferences.Save();
+
+        Assert.False(save.Saved);
+        Assert.Contains(prefs, save.Problem, StringComparison.Ordinal);
+        Assert.Equal(written, File.ReadAllBytes(prefs));
+        Assert.False(File.Exists(prefs + ".tmp"));
+        Assert.Single(capture.Entries, e => e.Type == LogType.Error);
+
+        // Room again: the pending change goes out at the next save.
+        File.Delete(filler);
+        Assert.True(Preferences.Save().Saved);
+        Preferences.UseFile(prefs);
+        Assert.StartsWith("level 8", Preferences.GetString("progress"), StringComparison.Ordinal);
+        Preferences.UseMemory();
+    }
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void DamagedFileWithoutAPreviousGenerationIsMovedAsideAndReported(string damage, Func<byte[], byte[]> spoil)
     {
         Preferences.UseFile(PrefsPath);
         Preferences.SetString("progress", "level 40");
@@ -175,24 +404,36 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
-    public void WritesAreThrottledButPauseAndFocusLossWriteAtOnce()
+    public void SaveWritesAtOnceEvenRightAfterAnotherWrite()
+    {
+        Preferences.UseFile(PrefsPath);
+        Preferences.SetInt("a", 1);
+        Assert.Equal(PreferencesSaveResult.Success, Preferences.Save());
+        Assert.Equal(1, ReadBack("a"));
+
+        // No time passes: what the caller was told is saved is on disk when Save returns.
+        Preferences.SetInt("a", 2);
+        Assert.True(Preferences.Save().Saved);
+        Assert.Equal(2, ReadBack("a"));
+        Preferences.SetInt("a", 3);
+        Preferences.Save();
+        Assert.Equal(3, ReadBack("a"));
+    }
+
+    [Fact]
+    public void AutomaticWritesAreThrottledButPauseAndFocusLossWriteAtOnce()
     {
         Preferences.UseFile(PrefsPath);
         Preferences.SetInt("a", 1);
         Preferences.Save();
-        var firstWrite = File.GetLastWriteTimeUtc(PrefsPath);
-        Assert.True(File.Exists(PrefsPath));
 
+        // Changes nobody saved are written by the host, at most once a second.
         Preferences.SetInt("a", 2);
-        Preferences.Save();
-        Assert.Equal(1, ReadBack("a"));
-
         _host.Step(0.5f);
         Assert.Equal(1, ReadBack("a"));
         _host.Step(0.6f);
         Assert.Equal(2, ReadBack("a"));
 
-        // Changes without Save are written by the host within a second too.
         Preferences.SetInt("a", 3);
         _host.Step(0.1f);
         Assert.Equal(2, ReadBack("a"));
@@ -202,7 +443,53 @@ public sealed class PreferencesTests : IDisposable
         Preferences.SetInt("a", 4);
         _host.SetApplicationFocus(false);
         Assert.Equal(4, ReadBack("a"));
-        _ = firstWrite;
+    }
+
+    [Fact]
+    public void AFailedSaveTellsTheCallerKeepsTheFileAndIsTriedAgain()
+    {
+        Preferences.UseFile(PrefsPath);
+        Preferences.SetInt("a", 1);
+        Preferences.Save();
+        Preferences.File!.Replace = (_, _, _) => throw new IOException("no room");
+
+        using var capture = new ConsoleCapture();
+        Preferences.SetInt("a", 2);
+        var first = Preferences.Save();
+        var second = Preferences.Save();
+        _clock.Advance(2);
+        _host.Step(0.1f);
+
+        Assert.False(first.Saved);
+        Assert.Contains(PrefsPath, first.Problem, StringComparison.Ordinal);
+        Assert.Contains("no room", first.Problem, StringComparison.Ordinal);
+        Assert.False(second.Saved);
+        Assert.Equal(1, ReadBack("a"));
+
+        // Said once, not at every retry.
+        Assert.Single(capture.Entries, e => e.Type == LogType.Error);
+
+        Preferences.File!.Replace = static (from, to, previous) => File.Replace(from, to, previous, ignoreMetadataErrors: true);
+        Assert.True(Preferences.Save().Saved);
+        Assert.Equal(2, ReadBack("a"));
+    }
+
+    [Fact]
+    public void SavingKeepsTheReplacedFileAsThePreviousGeneration()
+    {
+        Preferences.UseFile(PrefsPath);
+        Preferences.SetInt("a", 1);
+        Preferences.Save();
+        Assert.False(File.Exists(PreviousPath));
+
+        Preferences.SetInt("a", 2);
+        Preferences.Save();
+        Preferences.SetInt("a", 3);
+        Preferences.Save();
+
+        Assert.Equal(3, ReadBack("a"));
+        Assert.Equal(2, PreferencesFile.Parse(File.ReadAllBytes(PreviousPath))["a"].Int);
+        Assert.Equal([Preferences.FileName, Preferences.FileName + ".previous"], Directory.GetFiles(_folder.Path).Select(Path.GetFileName).Order(StringComparer.Ordinal));
     }
 
     private sealed class SavesOnPause : Component

@@ -190,8 +190,9 @@ public static class CorvanePlayerPrefs
         }
 
         lastLateUpdateSave = now;
-        Store.Save();
-        savePending = false;
+
+        // A write that failed is still wanted: the request stays for the next period.
+        savePending = !Store.Save();
     }
 
     /// <summary>Pausing writes at once, whatever is pending or throttled.</summary>
@@ -202,8 +203,14 @@ public static class CorvanePlayerPrefs
             return;
         }
 
-        Store.Save();
-        EngineConsole.Log("CorvanePlayerPrefsLifecycle: saved preferences to disk on pause");
+        if (Store.Save())
+        {
+            EngineConsole.Log("CorvanePlayerPrefsLifecycle: saved preferences to disk on pause");
+        }
+        else
+        {
+            EngineConsole.Error("CorvanePlayerPrefsLifecycle: could not save preferences to disk on pause");
+        }
     }
 
     // Configure would also make a scene object; tests only need the predicate.

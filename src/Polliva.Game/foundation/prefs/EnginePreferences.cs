@@ -21,5 +21,5 @@ internal sealed class EnginePreferences : IEnginePreferences
 
     public void DeleteKey(string key) => Preferences.DeleteKey(key);
 
-    public void Save() => Preferences.Save();
+    public bool Save() => Preferences.Save().Saved;
 }

@@ -19,5 +19,6 @@ internal interface IEnginePreferences
 
     void DeleteKey(string key);
 
-    void Save();
+    /// <summary>Writes to disk now; false when the write failed (the engine has reported why).</summary>
+    bool Save();
 }

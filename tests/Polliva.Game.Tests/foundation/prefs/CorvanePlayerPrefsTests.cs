@@ -282,6 +282,43 @@ public sealed class CorvanePlayerPrefsTests : IDisposable
     }
 
     [Fact]
+    public void AFailedWriteIsNeitherReportedAsSavedNorForgotten()
+    {
+        var previous = EngineConsole.Handler;
+        var console = new List<(LogType Type, string Message)>();
+        EngineConsole.Handler = new RecordingConsole(console);
+        try
+        {
+            store.WritesSucceed = false;
+            CorvanePlayerPrefs.Save();
+            CorvanePlayerPrefs.OnLateUpdate();
+            Assert.Equal(1, store.SaveCount);
+            Assert.True(CorvanePlayerPrefs.SavePending);
+
+            CorvanePlayerPrefs.OnApplicationPause(true);
+            var line = Assert.Single(console);
+            Assert.Equal(LogType.Error, line.Type);
+            Assert.DoesNotContain("saved preferences", line.Message, StringComparison.Ordinal);
+
+            // The request waits out the throttle and goes again.
+            store.WritesSucceed = true;
+            now = now.AddSeconds(11);
+            CorvanePlayerPrefs.OnLateUpdate();
+            Assert.Equal(3, store.SaveCount);
+            Assert.False(CorvanePlayerPrefs.SavePending);
+        }
+        finally
+        {
+            EngineConsole.Handler = previous;
+        }
+    }
+
+    private sealed class RecordingConsole(List<(LogType Type, string Message)> lines) : IConsoleLogHandler
+    {
+        public void Write(LogType type, string? tag, string message, object? context) => lines.Add((type, message));
+    }
+
+    [Fact]
     public void ConfiguredLifecycleObjectWritesFromTheFrameLoop()
     {
         var host = EngineHost.CreateHeadless();

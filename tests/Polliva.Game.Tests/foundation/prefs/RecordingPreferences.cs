@@ -9,6 +9,9 @@ internal sealed class RecordingPreferences : IEnginePreferences
 
     public int SaveCount { get; private set; }
 
+    /// <summary>Whether the writes the store asks for succeed.</summary>
+    public bool WritesSucceed { get; set; } = true;
+
     public IReadOnlyDictionary<string, object> Values => values;
 
     public void SetInt(string key, int value) => values[key] = value;
@@ -27,5 +30,9 @@ internal sealed class RecordingPreferences : IEnginePreferences
 
     public void DeleteKey(string key) => values.Remove(key);
 
-    public void Save() => SaveCount++;
+    public bool Save()
+    {
+        SaveCount++;
+        return WritesSucceed;
+    }
 }

@@ -1,0 +1,175 @@
+using System.Globalization;
+using Xunit.Abstractions;
+
+namespace Polliva.CrashTests;
+
+/// <summary>
+/// Kills a child that saves a counter and a 100 KB text through the signed store at random moments, and checks at every
+/// restart that nothing it was told is saved is lost, nothing stored is torn and no temporary files pile up.
+/// </summary>
+public sealed class KilledWhileSavingTests(ITestOutputHelper output)
+{
+    /// <summary>Asks for more kills than the <see cref="DefaultKills"/> that CI runs.</summary>
+    public const string KillsVariable = "POLLIVA_CRASH_KILLS";
+
+    private const int DefaultKills = 200;
+
+    private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(60);
+
+    // What the data folder may hold after a restart: the file and its previous generation.
+    private static readonly string[] Allowed = ["preferences.dat", "preferences.dat.previous"];
+
+    [Fact]
+    public void EveryRestartFindsAtLeastTheLastAcknowledgedCounterWithItsText()
+    {
+        var kills = KillsAsked();
+        var lanes = Math.Clamp(Environment.ProcessorCount / 4, 1, 4);
+        var seed = Random.Shared.Next();
+        output.WriteLine($"{kills} kills in {lanes} data folders, seed {seed}");
+
+        var root = Directory.CreateTempSubdirectory("polliva-crash-").FullName;
+        try
+        {
+            var results = new LaneResult[lanes];
+            Parallel.For(0, lanes, new ParallelOptions { MaxDegreeOfParallelism = lanes }, lane =>
+            {
+                var folder = Path.Combine(root, lane.ToString(CultureInfo.InvariantCulture));
+                Directory.CreateDirectory(folder);
+                var share = (kills / lanes) + (lane < kills % lanes ? 1 : 0);
+                results[lane] = RunLane(folder, share, new Random(seed + lane));
+            });
+
+            var total = results.Aggregate(LaneResult.Sum);
+            output.WriteLine($"kills: {total.Kills} ({total.EarlyKills} of them at a random moment of the start)");
+            output.WriteLine($"acknowledged saves: {total.Acknowledged}");
+            output.WriteLine($"kills that cut a write short (a temporary file was left): {total.CutWrites}");
+            output.WriteLine($"restarts that found exactly the last acknowledged counter: {total.FoundAcknowledged}, one newer (saved, killed before it was acknowledged): {total.FoundNewer}");
+            Assert.Equal(kills, total.Kills);
+            Assert.True(total.Acknowledged > 0, "no save was ever acknowledged");
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
+    private static int KillsAsked()
+    {
+        var asked = Environment.GetEnvironmentVariable(KillsVariable);
+        if (string.IsNullOrEmpty(asked))
+        {
+            return DefaultKills;
+        }
+
+        return int.TryParse(asked, NumberStyles.None, CultureInfo.InvariantCulture, out var kills) && kills >= 1
+            ? kills
+            : throw new InvalidOperationException($"{KillsVariable} must be a whole number of kills, not '{asked}'.");
+    }
+
+    private static LaneResult RunLane(string folder, int kills, Random random)
+    {
+        var result = new LaneResult();
+        var acknowledged = 0;
+        for (var round = 0; round <= kills; round++)
+        {
+            using var child = CrashChildProcess.Start(folder);
+            var last = round == kills;
+
+            // Now and then the kill falls anywhere in the start, loading and the recovery of a cut write included.
+            if (!last && random.Next(5) == 0)
+            {
+                Thread.Sleep(random.Next(0, 400));
+                var (early, earlyCount) = Acknowledged(child.KillAndDrain(), folder);
+                acknowledged = Math.Max(acknowledged, early);
+                result.Acknowledged += earlyCount;
+                result.Kills++;
+                result.EarlyKills++;
+                result.CutWrites += CutWrite(folder);
+                continue;
+            }
+
+            var found = Started(child, folder);
+            Assert.True(found >= acknowledged, $"the store holds {found}, but {acknowledged} was acknowledged ({folder})");
+            if (found == acknowledged)
+            {
+                result.FoundAcknowledged++;
+            }
+            else
+            {
+                result.FoundNewer++;
+            }
+
+            var files = Directory.GetFileSystemEntries(folder).Select(Path.GetFileName).ToList();
+            Assert.True(files.All(Allowed.Contains), "left in the data folder: " + string.Join(", ", files));
+            if (last)
+            {
+                break;
+            }
+
+            Thread.Sleep(random.Next(0, 60));
+            var (highest, count) = Acknowledged(child.KillAndDrain(), folder);
+            acknowledged = Math.Max(acknowledged, highest);
+            result.Acknowledged += count;
+            result.Kills++;
+            result.CutWrites += CutWrite(folder);
+        }
+
+        return result;
+    }
+
+    /// <summary>The counter the child found at its start, after checking that the text goes with it and nothing was reported.</summary>
+    private static int Started(CrashChildProcess child, string folder)
+    {
+        var line = child.NextLine(StartTimeout) ?? throw new InvalidOperationException($"The crash child said nothing at its start ({folder}).");
+        Assert.False(line.StartsWith("console ", StringComparison.Ordinal), $"the store reported at start: {line}");
+        var parts = line.Split(' ');
+        Assert.True(parts is ["start", _, _], $"unexpected start line: {line}");
+        Assert.Equal("blob-ok", parts[2]);
+        return int.Parse(parts[1], CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The highest counter acknowledged in <paramref name="lines"/> and how many acknowledgements there were.</summary>
+    private static (int Highest, int Count) Acknowledged(List<string> lines, string folder)
+    {
+        var highest = 0;
+        var count = 0;
+        foreach (var line in lines)
+        {
+            Assert.False(line.StartsWith("console ", StringComparison.Ordinal) || line.StartsWith("failed ", StringComparison.Ordinal), $"{line} ({folder})");
+            if (line.StartsWith("ack ", StringComparison.Ordinal))
+            {
+                highest = Math.Max(highest, int.Parse(line.AsSpan(4), CultureInfo.InvariantCulture));
+                count++;
+            }
+        }
+
+        return (highest, count);
+    }
+
+    private static int CutWrite(string folder) => File.Exists(Path.Combine(folder, "preferences.dat.tmp")) ? 1 : 0;
+
+    private sealed class LaneResult
+    {
+        public int Kills { get; set; }
+
+        public int EarlyKills { get; set; }
+
+        public int Acknowledged { get; set; }
+
+        public int CutWrites { get; set; }
+
+        public int FoundAcknowledged { get; set; }
+
+        public int FoundNewer { get; set; }
+
+        public static LaneResult Sum(LaneResult a, LaneResult b) => new()
+        {
+            Kills = a.Kills + b.Kills,
+            EarlyKills = a.EarlyKills + b.EarlyKills,
+            Acknowledged = a.Acknowledged + b.Acknowledged,
+            CutWrites = a.CutWrites + b.CutWrites,
+            FoundAcknowledged = a.FoundAcknowledged + b.FoundAcknowledged,
+            FoundNewer = a.FoundNewer + b.FoundNewer,
+        };
+    }
+}
