@@ -58,6 +58,22 @@ internal static class ReplacementChain
     }
 
     /// <summary>
+    /// Writes a setting of the chain's end (<paramref name="field"/> belongs to it); only a changed value marks the
+    /// end dirty.
+    /// </summary>
+    public static void Store<T, TValue>(T owner, ref TValue field, TValue value)
+        where T : class, ILink<T>
+    {
+        if (EqualityComparer<TValue>.Default.Equals(field, value))
+        {
+            return;
+        }
+
+        field = value;
+        End(owner).MarkAsDirty();
+    }
+
+    /// <summary>
     /// Sets the replacement of <paramref name="owner"/>. Itself counts as none; a replacement that stands in for the
     /// owner gives that link up (no two-asset loop); one whose chain leads back to the owner is refused, since every
     /// read walks the chain. The owner is marked dirty before (when it had a replacement) and after the change.

@@ -161,59 +161,25 @@ public class UIAtlas : ReplacementChain.ILink<UIAtlas>
     public float pixelSize
     {
         get => Resolved.mPixelSize;
-        set
-        {
-            var a = Resolved;
-            var v = Math.Clamp(value, 0.25f, 4f);
-            if (a.mPixelSize != v)
-            {
-                a.mPixelSize = v;
-                a.MarkAsDirty();
-            }
-        }
+        set => ReplacementChain.Store(this, ref Resolved.mPixelSize, Math.Clamp(value, 0.25f, 4f));
     }
 
     public int padding
     {
         get => Resolved.mPadding;
-        set
-        {
-            var a = Resolved;
-            var v = Math.Clamp(value, 0, 8);
-            if (a.mPadding != v)
-            {
-                a.mPadding = v;
-                a.MarkAsDirty();
-            }
-        }
+        set => ReplacementChain.Store(this, ref Resolved.mPadding, Math.Clamp(value, 0, 8));
     }
 
     public bool trimming
     {
         get => Resolved.mTrimming;
-        set
-        {
-            var a = Resolved;
-            if (a.mTrimming != value)
-            {
-                a.mTrimming = value;
-                a.MarkAsDirty();
-            }
-        }
+        set => ReplacementChain.Store(this, ref Resolved.mTrimming, value);
     }
 
     public bool forceSquare
     {
         get => Resolved.mForceSquare;
-        set
-        {
-            var a = Resolved;
-            if (a.mForceSquare != value)
-            {
-                a.mForceSquare = value;
-                a.MarkAsDirty();
-            }
-        }
+        set => ReplacementChain.Store(this, ref Resolved.mForceSquare, value);
     }
 
     /// <summary>

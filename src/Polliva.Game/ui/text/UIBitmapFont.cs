@@ -117,25 +117,25 @@ public class UIBitmapFont : UIFont, ReplacementChain.ILink<UIBitmapFont>
     public int horizontalSpacing
     {
         get => Resolved.mSpacingX;
-        set => SetChainInt(ref Resolved.mSpacingX, value);
+        set => ReplacementChain.Store(this, ref Resolved.mSpacingX, value);
     }
 
     public int verticalSpacing
     {
         get => Resolved.mSpacingY;
-        set => SetChainInt(ref Resolved.mSpacingY, value);
+        set => ReplacementChain.Store(this, ref Resolved.mSpacingY, value);
     }
 
     public int horizontalStretching
     {
         get => Resolved.mStretchingX;
-        set => SetChainInt(ref Resolved.mStretchingX, value);
+        set => ReplacementChain.Store(this, ref Resolved.mStretchingX, value);
     }
 
     public int verticalStretching
     {
         get => Resolved.mStretchingY;
-        set => SetChainInt(ref Resolved.mStretchingY, value);
+        set => ReplacementChain.Store(this, ref Resolved.mStretchingY, value);
     }
 
     /// <summary>The default size when above 0, else the size the glyphs were made for (at the end of the chain).</summary>
@@ -337,13 +337,4 @@ public class UIBitmapFont : UIFont, ReplacementChain.ILink<UIBitmapFont>
 
     /// <summary>The last font of the replacement chain.</summary>
     private UIBitmapFont Resolved => ReplacementChain.End(this);
-
-    private void SetChainInt(ref int field, int value)
-    {
-        if (field != value)
-        {
-            field = value;
-            Resolved.MarkAsDirty();
-        }
-    }
 }

@@ -84,4 +84,23 @@ public sealed class ReplacementChainTests
         Assert.Equal(41, kind.Read(chain[0]));
         Assert.Equal(41, kind.Read(chain[20]));
     }
+
+    [Fact]
+    public void Settings_written_on_a_replaced_asset_land_on_the_end_of_its_chain()
+    {
+        var atlas = new UIAtlas { Name = "A" };
+        var end = new UIAtlas { Name = "B" };
+        atlas.replacement = end;
+        atlas.padding = 12;
+        atlas.trimming = true;
+        Assert.Equal(8, end.padding);
+        Assert.True(end.trimming);
+
+        var font = new UIBitmapFont { name = "F" };
+        var endFont = new UIBitmapFont { name = "G" };
+        font.replacement = endFont;
+        font.verticalStretching = 4;
+        Assert.Equal(4, endFont.verticalStretching);
+        Assert.Equal(0, font.mStretchingY);
+    }
 }
