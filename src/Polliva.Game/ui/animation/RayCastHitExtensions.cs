@@ -1,13 +1,10 @@
 using Polliva.Engine;
+using Polliva.Foundation.Extensions;
 
-namespace Polliva.UI.Animation;
+namespace QuillUI;
 
 /// <summary>Orders ray-cast hits nearest first.</summary>
 public static class RayCastHitExtensions
 {
-    public static void SortByDistance(this RaycastHit[] hits)
-    {
-        ArgumentNullException.ThrowIfNull(hits);
-        Array.Sort(hits, static (a, b) => a.Distance < b.Distance ? -1 : a.Distance > b.Distance ? 1 : 0);
-    }
+    public static void SortByDistance(this RaycastHit[] hits) => RaycastExtensions.SortByDistance(hits);
 }

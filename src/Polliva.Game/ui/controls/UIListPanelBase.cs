@@ -15,24 +15,11 @@ public abstract class UIListPanelBase : UIScrollablePanel
     [NonSerialized]
     protected Vector3 elapsed;
 
-    public virtual void BeginAdding()
-    {
-        if (scrollAxis == ScrollAxis.Both)
-        {
-            scrollAxis = ScrollAxis.Vertical;
-        }
-
-        DestroyAllContent();
-        elapsed = Vector3.Zero;
-    }
+    public virtual void BeginAdding() => CellStacking.Begin(this, ref elapsed);
 
     public abstract void AddToContent(UIElement element);
 
-    public virtual void EndAdding()
-    {
-        CalculateContentSize();
-        SetScroll(startFromTop ? -TotalContentSize : Vector2.Zero);
-    }
+    public virtual void EndAdding() => CellStacking.End(this);
 
     public void SetScrollToItem(int index)
     {
@@ -152,12 +139,6 @@ public abstract class UIListPanelBase : UIScrollablePanel
     protected void AdoptCell(UIElement element)
     {
         ArgumentNullException.ThrowIfNull(element);
-        element.Transform.SetParent(RequireRoot().Transform, false);
-        element.SetSizeFlag(UIAutoSizing.LeftAnchor, true);
-        element.SetSizeFlag(UIAutoSizing.RightAnchor, true);
-        foreach (var t in element.SceneObject.GetComponentsInChildren<Transform>(includeInactive: true))
-        {
-            t.SceneObject.Layer = SceneObject.Layer;
-        }
+        CellStacking.Adopt(this, RequireRoot(), element);
     }
 }

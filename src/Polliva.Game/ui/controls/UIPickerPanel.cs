@@ -30,13 +30,7 @@ public class UIPickerPanel : UIScrollablePanel
 
     public void BeginAdding()
     {
-        if (scrollAxis == ScrollAxis.Both)
-        {
-            scrollAxis = ScrollAxis.Vertical;
-        }
-
-        DestroyAllContent();
-        elapsed = Vector3.Zero;
+        CellStacking.Begin(this, ref elapsed);
         // Snap positions are the cells' own places; an anchor layout of the root would shift them.
         if (ScrollRoot?.GetComponent<UIElement>() is { } rootElement)
         {
@@ -47,34 +41,13 @@ public class UIPickerPanel : UIScrollablePanel
     public void AddToContent(UIElement element)
     {
         ArgumentNullException.ThrowIfNull(element);
-        var size = element.Size;
         var root = ScrollRoot ?? throw new InvalidOperationException("The picker '" + SceneObject.Name + "' has no scroll root.");
-        element.Transform.SetParent(root.Transform, false);
-        element.SetSizeFlag(UIAutoSizing.LeftAnchor, true);
-        element.SetSizeFlag(UIAutoSizing.RightAnchor, true);
-        foreach (var t in element.SceneObject.GetComponentsInChildren<Transform>(includeInactive: true))
-        {
-            t.SceneObject.Layer = SceneObject.Layer;
-        }
-
-        element.Transform.LocalPosition = new Vector3(size.X / 2f + elapsed.X, size.Y / 2f + elapsed.Y, cellZPosition + elapsed.Z);
-        if (scrollAxis != ScrollAxis.Horizontal)
-        {
-            element.SetSizeAndDoLayout(new Vector2(Size.X, size.Y));
-            var step = element.Size.Y + paddingAmount;
-            elapsed.Y += startFromTop ? -step : step;
-        }
-        else
-        {
-            element.SetSizeAndDoLayout(new Vector2(size.X, Size.Y));
-            elapsed.X += element.Size.X + paddingAmount;
-        }
+        CellStacking.Stack(this, root, element, ref elapsed, cellZPosition, paddingAmount);
     }
 
     public void EndAdding()
     {
-        CalculateContentSize();
-        SetScroll(startFromTop ? -TotalContentSize : Vector2.Zero);
+        CellStacking.End(this);
         // Rest centred on the chosen cell; the strip's edge sits half a cell off.
         if (scrollAxis == ScrollAxis.Horizontal && snapSize > 0f)
         {

@@ -80,14 +80,7 @@ public class MeshData
 
     public void AddTrianglesForQuad(int subMesh)
     {
-        var n = verts.Count;
-        var list = GetIndices(subMesh);
-        list.Add(n - 4);
-        list.Add(n - 3);
-        list.Add(n - 2);
-        list.Add(n - 2);
-        list.Add(n - 1);
-        list.Add(n - 4);
+        AddQuadTriangles(GetIndices(subMesh), verts.Count - 4);
     }
 
     public void AddTrianglesForQuads(int amount, int subMesh)
@@ -96,13 +89,7 @@ public class MeshData
         var start = verts.Count - (4 * amount);
         for (var q = 0; q < amount; q++)
         {
-            var k = start + (4 * q);
-            list.Add(k);
-            list.Add(k + 1);
-            list.Add(k + 2);
-            list.Add(k + 2);
-            list.Add(k + 3);
-            list.Add(k);
+            AddQuadTriangles(list, start + (4 * q));
         }
     }
 
@@ -116,13 +103,19 @@ public class MeshData
 
         for (var k = 0; k + 3 < verts.Count; k += 4)
         {
-            list.Add(k);
-            list.Add(k + 1);
-            list.Add(k + 2);
-            list.Add(k + 2);
-            list.Add(k + 3);
-            list.Add(k);
+            AddQuadTriangles(list, k);
         }
+    }
+
+    // The two triangles of the quad whose four vertices start at k.
+    private static void AddQuadTriangles(List<int> list, int k)
+    {
+        list.Add(k);
+        list.Add(k + 1);
+        list.Add(k + 2);
+        list.Add(k + 2);
+        list.Add(k + 3);
+        list.Add(k);
     }
 
     public void ApplyToMesh(Mesh mesh, Vector3 offset)

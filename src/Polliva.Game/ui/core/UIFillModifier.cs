@@ -27,50 +27,38 @@ public class UIFillModifier : UIWidgetModifier
         }
     }
 
-    private static void DoQuad(MeshData m, int k, float sliceX)
-    {
-        var v = m.verts;
-        if (sliceX < v[k + 3].X)
-        {
-            Hide(m, k);
-        }
-        else if (v[k].X >= sliceX)
-        {
-            var w = v[k].X - v[k + 3].X;
-            if (MathF.Abs(w) < Epsilon)
-            {
-                Copy(m, k + 3, k);
-                Copy(m, k + 2, k + 1);
-            }
-            else
-            {
-                var t = Math.Clamp((sliceX - v[k + 3].X) / w, 0f, 1f);
-                Blend(m, k + 3, k, t, k);
-                Blend(m, k + 2, k + 1, t, k + 1);
-            }
-        }
-    }
+    // Horizontally along the edges from k+3 to k and from k+2 to k+1.
+    private static void DoQuad(MeshData m, int k, float sliceX) => Cut(m, k, sliceX, vertical: false, k + 3, k, k + 2, k + 1);
 
-    private static void DoQuadVertical(MeshData m, int k, float sliceY)
+    // Vertically along the edges from k+1 to k and from k+2 to k+3.
+    private static void DoQuadVertical(MeshData m, int k, float sliceY) => Cut(m, k, sliceY, vertical: true, k + 1, k, k + 2, k + 3);
+
+    /// <summary>
+    /// Cuts the group at k along two edges, each running from a near vertex to a far one: hidden when the slice lies
+    /// before the first near vertex, else each far vertex that lies at or beyond the slice is pulled back onto it.
+    /// </summary>
+    private static void Cut(MeshData m, int k, float slice, bool vertical, int near0, int far0, int near1, int far1)
     {
         var v = m.verts;
-        if (sliceY < v[k + 1].Y)
+        var near = vertical ? v[near0].Y : v[near0].X;
+        var far = vertical ? v[far0].Y : v[far0].X;
+        if (slice < near)
         {
             Hide(m, k);
         }
-        else if (v[k].Y >= sliceY)
+        else if (far >= slice)
         {
-            var h = v[k].Y - v[k + 1].Y;
-            if (MathF.Abs(h) < Epsilon)
+            var length = far - near;
+            if (MathF.Abs(length) < Epsilon)
             {
-                Copy(m, k + 1, k);
-                Copy(m, k + 2, k + 3);
+                Copy(m, near0, far0);
+                Copy(m, near1, far1);
             }
             else
             {
-                var t = Math.Clamp((sliceY - v[k + 1].Y) / h, 0f, 1f);
-                Blend(m, k + 1, k, t, k);
-                Blend(m, k + 2, k + 3, t, k + 3);
+                var t = Math.Clamp((slice - near) / length, 0f, 1f);
+                Blend(m, near0, far0, t, far0);
+                Blend(m, near1, far1, t, far1);
             }
         }
     }

@@ -4,10 +4,8 @@ using Polliva.Engine;
 namespace Polliva.UI.Sprites;
 
 /// <summary>A texture atlas of named sprite records, optionally standing in for another through a replacement chain.</summary>
-public class UIAtlas
+public class UIAtlas : ReplacementChain.ILink<UIAtlas>
 {
-    private const int MaxChainLength = 64;
-
     public enum Coordinates
     {
         Pixels = 0,
@@ -55,20 +53,16 @@ public class UIAtlas
 
     public string Name { get; set; } = string.Empty;
 
-    /// <summary>The end of the replacement chain, which answers every read.</summary>
-    private UIAtlas Resolved
+    UIAtlas? ReplacementChain.ILink<UIAtlas>.Next
     {
-        get
-        {
-            var atlas = this;
-            for (var i = 0; i < MaxChainLength && atlas.mReplacement is not null; i++)
-            {
-                atlas = atlas.mReplacement;
-            }
-
-            return atlas;
-        }
+        get => mReplacement;
+        set => mReplacement = value;
     }
+
+    string ReplacementChain.ILink<UIAtlas>.Description => $"Atlas '{Name}'";
+
+    /// <summary>The end of the replacement chain, which answers every read.</summary>
+    private UIAtlas Resolved => ReplacementChain.End(this);
 
     public Material? spriteMaterial
     {
@@ -167,59 +161,25 @@ public class UIAtlas
     public float pixelSize
     {
         get => Resolved.mPixelSize;
-        set
-        {
-            var a = Resolved;
-            var v = Math.Clamp(value, 0.25f, 4f);
-            if (a.mPixelSize != v)
-            {
-                a.mPixelSize = v;
-                a.MarkAsDirty();
-            }
-        }
+        set => ReplacementChain.Store(this, ref Resolved.mPixelSize, Math.Clamp(value, 0.25f, 4f));
     }
 
     public int padding
     {
         get => Resolved.mPadding;
-        set
-        {
-            var a = Resolved;
-            var v = Math.Clamp(value, 0, 8);
-            if (a.mPadding != v)
-            {
-                a.mPadding = v;
-                a.MarkAsDirty();
-            }
-        }
+        set => ReplacementChain.Store(this, ref Resolved.mPadding, Math.Clamp(value, 0, 8));
     }
 
     public bool trimming
     {
         get => Resolved.mTrimming;
-        set
-        {
-            var a = Resolved;
-            if (a.mTrimming != value)
-            {
-                a.mTrimming = value;
-                a.MarkAsDirty();
-            }
-        }
+        set => ReplacementChain.Store(this, ref Resolved.mTrimming, value);
     }
 
     public bool forceSquare
     {
         get => Resolved.mForceSquare;
-        set
-        {
-            var a = Resolved;
-            if (a.mForceSquare != value)
-            {
-                a.mForceSquare = value;
-                a.MarkAsDirty();
-            }
-        }
+        set => ReplacementChain.Store(this, ref Resolved.mForceSquare, value);
     }
 
     /// <summary>
@@ -229,32 +189,7 @@ public class UIAtlas
     public UIAtlas? replacement
     {
         get => mReplacement;
-        set
-        {
-            var rep = ReferenceEquals(value, this) ? null : value;
-            if (ReferenceEquals(mReplacement, rep))
-            {
-                return;
-            }
-
-            if (rep is not null && ReferenceEquals(rep.mReplacement, this))
-            {
-                rep.mReplacement = null;
-            }
-
-            if (rep is not null && rep.References(this))
-            {
-                throw new InvalidOperationException($"Atlas '{Name}' cannot be replaced by '{rep.Name}': the replacement chain would loop.");
-            }
-
-            if (mReplacement is not null)
-            {
-                MarkAsDirty();
-            }
-
-            mReplacement = rep;
-            MarkAsDirty();
-        }
+        set => ReplacementChain.Replace(this, value);
     }
 
     public Sprite? GetSprite(string? name)
@@ -329,26 +264,7 @@ public class UIAtlas
     /// <summary>Declares the unit the sprite rectangles are already in (when building an atlas from a table).</summary>
     internal void SetCoordinatesUnconverted(Coordinates value) => mCoordinates = value;
 
-    public bool References(UIAtlas? atlas)
-    {
-        if (atlas is null)
-        {
-            return false;
-        }
-
-        var current = this;
-        for (var i = 0; i <= MaxChainLength && current is not null; i++)
-        {
-            if (ReferenceEquals(current, atlas))
-            {
-                return true;
-            }
-
-            current = current.mReplacement;
-        }
-
-        return false;
-    }
+    public bool References(UIAtlas? atlas) => ReplacementChain.Contains(this, atlas);
 
     public static bool CheckIfRelated(UIAtlas? a, UIAtlas? b) =>
         a is not null && b is not null && (ReferenceEquals(a, b) || a.References(b) || b.References(a));

@@ -405,13 +405,7 @@ public class UISprite : UIWidget
             return null;
         }
 
-        var a = atlas;
-        for (var i = 0; i < 64 && a.replacement is not null; i++)
-        {
-            a = a.replacement;
-        }
-
-        return a.materials;
+        return ReplacementChain.End(atlas).materials;
     }
 
     public override Material? GetMaterial()

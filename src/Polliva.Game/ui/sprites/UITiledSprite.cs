@@ -44,26 +44,10 @@ public class UITiledSprite : UISprite
         // Tiles are counted, not summed: adding a share again and again drifts below 1 and leaves a sliver tile.
         for (var row = 0; row * th < 1f - TileEpsilon; row++)
         {
-            var y0 = row * th;
-            var y1 = y0 + th;
-            var bottomV = vBottom;
-            if (y1 > 1f)
-            {
-                bottomV = vTop + ((vBottom - vTop) * (1f - y0) / (y1 - y0));
-                y1 = 1f;
-            }
-
+            var (y0, y1, bottomV) = Tile(row, th, vTop, vBottom);
             for (var column = 0; column * tw < 1f - TileEpsilon; column++)
             {
-                var x0 = column * tw;
-                var x1 = x0 + tw;
-                var rightU = u1;
-                if (x1 > 1f)
-                {
-                    rightU = u0 + ((u1 - u0) * (1f - x0) / (x1 - x0));
-                    x1 = 1f;
-                }
-
+                var (x0, x1, rightU) = Tile(column, tw, u0, u1);
                 meshData.verts.Add(new Vector3(x1 * w, -y0 * h, 0f));
                 meshData.verts.Add(new Vector3(x1 * w, -y1 * h, 0f));
                 meshData.verts.Add(new Vector3(x0 * w, -y1 * h, 0f));
@@ -78,5 +62,22 @@ public class UITiledSprite : UISprite
                 }
             }
         }
+    }
+
+    /// <summary>
+    /// Where tile <paramref name="index"/> of a share of the widget starts and ends along one axis (0 to 1), and its far
+    /// texture coordinate: a tile that runs past the far edge is cropped there, its texture cut back in step.
+    /// </summary>
+    private static (float Start, float End, float FarUv) Tile(int index, float share, float nearUv, float farUv)
+    {
+        var start = index * share;
+        var end = start + share;
+        if (end > 1f)
+        {
+            farUv = nearUv + ((farUv - nearUv) * (1f - start) / (end - start));
+            end = 1f;
+        }
+
+        return (start, end, farUv);
     }
 }

@@ -123,26 +123,22 @@ public sealed class BitmapFontFile
         text.Append(Invariant($"  \"size\": {Font.mSize},\n  \"base\": {Font.mBase},\n  \"lineHeight\": {LineHeight},\n"));
         text.Append(Invariant($"  \"width\": {Font.mWidth},\n  \"height\": {Font.mHeight},\n  \"spriteName\": {Quote(Font.mSpriteName)},\n"));
         text.Append(Invariant($"  \"pages\": [{Quote(Page)}],\n"));
-        text.Append("  \"glyphs\": [");
-        for (var i = 0; i < glyphs.Count; i++)
-        {
-            var g = glyphs[i];
-            text.Append(i == 0 ? "\n" : ",\n");
-            text.Append(Invariant($"    {{\"id\": {g.index}, \"x\": {g.x}, \"y\": {g.y}, \"width\": {g.width}, \"height\": {g.height}, \"offsetX\": {g.offsetX}, \"offsetY\": {g.offsetY}, \"advance\": {g.advance}}}"));
-        }
-
-        text.Append(glyphs.Count > 0 ? "\n  ],\n" : "],\n");
-        text.Append("  \"kernings\": [");
-        for (var i = 0; i < kernings.Count; i++)
-        {
-            var k = kernings[i];
-            text.Append(i == 0 ? "\n" : ",\n");
-            text.Append(Invariant($"    {{\"first\": {k.First}, \"second\": {k.Second}, \"amount\": {k.amount}}}"));
-        }
-
-        text.Append(kernings.Count > 0 ? "\n  ]\n" : "]\n");
+        AppendArray(text, "glyphs", glyphs, g => Invariant($"{{\"id\": {g.index}, \"x\": {g.x}, \"y\": {g.y}, \"width\": {g.width}, \"height\": {g.height}, \"offsetX\": {g.offsetX}, \"offsetY\": {g.offsetY}, \"advance\": {g.advance}}}"), last: false);
+        AppendArray(text, "kernings", kernings, k => Invariant($"{{\"first\": {k.First}, \"second\": {k.Second}, \"amount\": {k.amount}}}"), last: true);
         text.Append("}\n");
         return text.ToString();
+    }
+
+    // One member array, one item a line; an empty array stays on the member's line.
+    private static void AppendArray<T>(StringBuilder text, string name, List<T> items, Func<T, string> item, bool last)
+    {
+        text.Append("  \"").Append(name).Append("\": [");
+        for (var i = 0; i < items.Count; i++)
+        {
+            text.Append(i == 0 ? "\n" : ",\n").Append("    ").Append(item(items[i]));
+        }
+
+        text.Append(items.Count > 0 ? "\n  ]" : "]").Append(last ? "\n" : ",\n");
     }
 
     private static string Invariant(FormattableString value) => value.ToString(CultureInfo.InvariantCulture);

@@ -7,10 +7,8 @@ namespace Polliva.UI.Text;
 /// A font whose glyphs are rectangles of a prepared texture: a texture of its own (through a material) or a sprite
 /// in an atlas. A font with a replacement reads most settings from the end of its replacement chain.
 /// </summary>
-public class UIBitmapFont : UIFont
+public class UIBitmapFont : UIFont, ReplacementChain.ILink<UIBitmapFont>
 {
-    private const int MaxChainLength = 32;
-
     public Material? mMat;
     public Rect mUVRect = new(0f, 0f, 1f, 1f);
     public BMFont mFont = new();
@@ -119,25 +117,25 @@ public class UIBitmapFont : UIFont
     public int horizontalSpacing
     {
         get => Resolved.mSpacingX;
-        set => SetChainInt(ref Resolved.mSpacingX, value);
+        set => ReplacementChain.Store(this, ref Resolved.mSpacingX, value);
     }
 
     public int verticalSpacing
     {
         get => Resolved.mSpacingY;
-        set => SetChainInt(ref Resolved.mSpacingY, value);
+        set => ReplacementChain.Store(this, ref Resolved.mSpacingY, value);
     }
 
     public int horizontalStretching
     {
         get => Resolved.mStretchingX;
-        set => SetChainInt(ref Resolved.mStretchingX, value);
+        set => ReplacementChain.Store(this, ref Resolved.mStretchingX, value);
     }
 
     public int verticalStretching
     {
         get => Resolved.mStretchingY;
-        set => SetChainInt(ref Resolved.mStretchingY, value);
+        set => ReplacementChain.Store(this, ref Resolved.mStretchingY, value);
     }
 
     /// <summary>The default size when above 0, else the size the glyphs were made for (at the end of the chain).</summary>
@@ -163,27 +161,7 @@ public class UIBitmapFont : UIFont
     public UIBitmapFont? replacement
     {
         get => mReplacement;
-        set
-        {
-            var rep = ReferenceEquals(value, this) ? null : value;
-            if (ReferenceEquals(mReplacement, rep))
-            {
-                return;
-            }
-
-            if (rep is not null && ReferenceEquals(rep.mReplacement, this))
-            {
-                rep.mReplacement = null;
-            }
-
-            if (mReplacement is not null)
-            {
-                MarkAsDirty();
-            }
-
-            mReplacement = rep;
-            MarkAsDirty();
-        }
+        set => ReplacementChain.Replace(this, value);
     }
 
     /// <summary>The atlas sprite that holds the font texture, looked up once.</summary>
@@ -349,27 +327,14 @@ public class UIBitmapFont : UIFont
         mFont.Trim(xMin, yMin, xMax, yMax);
     }
 
-    /// <summary>The last font of the replacement chain (a cycle longer than two is cut short, never followed forever).</summary>
-    private UIBitmapFont Resolved
+    UIBitmapFont? ReplacementChain.ILink<UIBitmapFont>.Next
     {
-        get
-        {
-            var f = this;
-            for (var i = 0; i < MaxChainLength && f.mReplacement is not null; i++)
-            {
-                f = f.mReplacement;
-            }
-
-            return f;
-        }
+        get => mReplacement;
+        set => mReplacement = value;
     }
 
-    private void SetChainInt(ref int field, int value)
-    {
-        if (field != value)
-        {
-            field = value;
-            Resolved.MarkAsDirty();
-        }
-    }
+    string ReplacementChain.ILink<UIBitmapFont>.Description => $"Font '{name}'";
+
+    /// <summary>The last font of the replacement chain.</summary>
+    private UIBitmapFont Resolved => ReplacementChain.End(this);
 }

@@ -33,11 +33,17 @@ public static class UITextEncoding
     }
 
     /// <summary>The colour of six hexadecimal digits from <paramref name="offset"/>; alpha 1.</summary>
-    public static Color ParseColor(string text, int offset) =>
-        ColorFromDigits(text[offset], text[offset + 1], text[offset + 2], text[offset + 3], text[offset + 4], text[offset + 5]);
+    public static Color ParseColor(string text, int offset)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        return ParseColor(text.AsSpan(), offset);
+    }
 
-    public static Color ParseColor(BetterList<char> text, int offset) =>
-        ColorFromDigits(text[offset], text[offset + 1], text[offset + 2], text[offset + 3], text[offset + 4], text[offset + 5]);
+    public static Color ParseColor(BetterList<char> text, int offset)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        return ParseColor(Characters(text), offset);
+    }
 
     /// <summary>Six upper-case hexadecimal digits of red, green and blue; alpha is left out.</summary>
     public static string EncodeColor(Color color) => (TextCodeMath.ColorToInt(color) >> 8 & 0xFFFFFF).ToString("X6", System.Globalization.CultureInfo.InvariantCulture);
@@ -45,46 +51,14 @@ public static class UITextEncoding
     /// <summary>The length of the code at <paramref name="index"/>, or 0; a given colour stack is pushed or popped.</summary>
     public static int ParseSymbol(string text, int index, BetterList<Color>? colors)
     {
-        var n = text.Length;
-        if (index < 0 || index + 2 >= n || text[index] != '[')
-        {
-            return 0;
-        }
-
-        if (text[index + 1] == '-')
-        {
-            return text[index + 2] == ']' ? PopColor(colors) : 0;
-        }
-
-        if (index + 7 < n && text[index + 7] == ']')
-        {
-            colors?.Add(WithStackAlpha(ParseColor(text, index + 1), colors));
-            return 8;
-        }
-
-        return 0;
+        ArgumentNullException.ThrowIfNull(text);
+        return ParseSymbol(text.AsSpan(), index, colors);
     }
 
     public static int ParseSymbol(BetterList<char> text, int index, BetterList<Color>? colors)
     {
-        var n = text.size;
-        if (index < 0 || index + 2 >= n || text[index] != '[')
-        {
-            return 0;
-        }
-
-        if (text[index + 1] == '-')
-        {
-            return text[index + 2] == ']' ? PopColor(colors) : 0;
-        }
-
-        if (index + 7 < n && text[index + 7] == ']')
-        {
-            colors?.Add(WithStackAlpha(ParseColor(text, index + 1), colors));
-            return 8;
-        }
-
-        return 0;
+        ArgumentNullException.ThrowIfNull(text);
+        return ParseSymbol(Characters(text), index, colors);
     }
 
     /// <summary>The text without colour and end codes, with every backslash-n turned into a line break; null stays null.</summary>
@@ -189,6 +163,34 @@ public static class UITextEncoding
         }
 
         return list;
+    }
+
+    // A list's characters end at its size: what its array holds beyond that is stale and no part of the text.
+    private static ReadOnlySpan<char> Characters(BetterList<char> text) => new(text.buffer, 0, text.size);
+
+    private static Color ParseColor(ReadOnlySpan<char> text, int offset) =>
+        ColorFromDigits(text[offset], text[offset + 1], text[offset + 2], text[offset + 3], text[offset + 4], text[offset + 5]);
+
+    private static int ParseSymbol(ReadOnlySpan<char> text, int index, BetterList<Color>? colors)
+    {
+        var n = text.Length;
+        if (index < 0 || index + 2 >= n || text[index] != '[')
+        {
+            return 0;
+        }
+
+        if (text[index + 1] == '-')
+        {
+            return text[index + 2] == ']' ? PopColor(colors) : 0;
+        }
+
+        if (index + 7 < n && text[index + 7] == ']')
+        {
+            colors?.Add(WithStackAlpha(ParseColor(text, index + 1), colors));
+            return 8;
+        }
+
+        return 0;
     }
 
     private static Color ColorFromDigits(char d0, char d1, char d2, char d3, char d4, char d5) => new(

@@ -3,6 +3,7 @@ using Polliva.Engine;
 using Polliva.Game.Tests.Fibers;
 using Polliva.UI.Animation;
 using Polliva.UI.Sprites;
+using QuillUI;
 
 namespace Polliva.Game.Tests.Ui.Animation;
 

@@ -118,6 +118,33 @@ public sealed class ModifierTests : IDisposable
         Assert.Equal(1f, m.colors[0].A);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void BothFillCutsHideCutAndFlattenAlikeAlongTheirAxis(bool vertical)
+    {
+        // Along the cut's axis: a quad wholly beyond the line, one across it and one of no extent on it.
+        var m = vertical
+            ? Quads((0, 0, 10, 10), (0, -10, 10, 10), (0, -15, 10, 0))
+            : Quads((10, 0, 10, 10), (0, 0, 10, 10), (5, 0, 0, 10));
+        var modifier = Modifier<UIFillModifier>();
+        modifier.fillAmount = vertical ? 1f : 0.25f;
+        modifier.fillAmountVertical = vertical ? 0.25f : 1f;
+        float Along(Vector3 v) => vertical ? v.Y : v.X;
+        float AlongUv(Vector2 uv) => vertical ? uv.Y : uv.X;
+
+        modifier.Modify(m);
+
+        Assert.All(m.colors.Take(4), c => Assert.Equal(0f, c.A));
+        Assert.All(m.verts.Take(3), v => Assert.Equal(m.verts[3], v));
+        Assert.Equal(1f, m.colors[4].A);
+        var far = vertical ? new[] { 4, 7 } : [4, 5];
+        Assert.All(far, i => Assert.Equal(vertical ? -15f : 5f, Along(m.verts[i]), 4));
+        Assert.All(far, i => Assert.Equal(0.5f, AlongUv(m.uvs[i]), 4));
+        var flat = vertical ? new[] { (8, 9), (11, 10) } : [(11, 8), (10, 9)];
+        Assert.All(flat, p => Assert.Equal(m.uvs[p.Item1], m.uvs[p.Item2]));
+    }
+
     [Fact]
     public void CurveBulgesTheMiddleAndKeepsTheEndsAndFlattensDepth()
     {

@@ -253,6 +253,20 @@ public sealed class SpriteTests : IDisposable
     }
 
     [Fact]
+    public void TheLastRowIsCroppedLikeTheLastColumn()
+    {
+        // A 40-pixel tile over 100 × 100: two whole tiles and a half one on each axis, whose texture is halved too.
+        var sprite = Make<UITiledSprite>("Tile", 100, 100);
+        float[] Distinct(Func<Vector2, float> axis) => sprite.Mesh!.Uv.Select(uv => MathF.Round(axis(uv), 3)).Distinct().Order().ToArray();
+
+        Assert.Equal(36, sprite.Mesh!.VertexCount);
+        Assert.Equal([0.6f, 0.8f, 1f], Distinct(uv => uv.X));
+        Assert.Equal([0.6f, 0.8f, 1f], Distinct(uv => uv.Y));
+        var rows = sprite.Mesh.Vertices.Select(v => MathF.Round(v.Y, 2)).Distinct().Order().ToArray();
+        Assert.Equal([-50f, -30f, 10f, 50f], rows);
+    }
+
+    [Fact]
     public void ATaperedSpriteWithNoHeightStaysFiniteAndUntapered()
     {
         var sprite = Make<UITaperedSprite>("Plain", 100, 0);

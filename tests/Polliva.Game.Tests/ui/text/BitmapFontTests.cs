@@ -84,6 +84,20 @@ public class BitmapFontTests
     }
 
     [Fact]
+    public void ArraysAreWrittenOneItemALineAndEmptyOnesOnTheirMembersLine()
+    {
+        var text = Sample().ToJson();
+        Assert.Contains("  \"kernings\": [\n    {\"first\": 86, \"second\": 65, \"amount\": -2}\n  ]\n}\n", text);
+        Assert.Contains("\"advance\": 10},\n    {\"id\": 65,", text);
+
+        var blank = new BitmapFontFile { Face = "Empty", LineHeight = 1, Page = "Fonts/Empty" };
+        (blank.Font.mSize, blank.Font.mWidth, blank.Font.mHeight) = (8, 8, 8);
+        var empty = blank.ToJson();
+        Assert.Contains("  \"glyphs\": [],\n  \"kernings\": []\n}\n", empty);
+        Assert.Equal(empty, BitmapFontFile.Parse(empty).ToJson());
+    }
+
+    [Fact]
     public void FileRoundTripsGlyphsKerningAndMetrics()
     {
         var text = Sample().ToJson();

@@ -42,6 +42,30 @@ public class UITextEncodingTests
     }
 
     [Theory]
+    [InlineData("string")]
+    [InlineData("list")]
+    public void ColoursAreReadFromTheTextsOwnCharactersOnly(string form)
+    {
+        // A reused list keeps its old characters beyond its size; they are no part of the text.
+        var chars = new BetterList<char>();
+        chars.AddRange("[FF0000]");
+        chars.Clear();
+        chars.AddRange("[FF00");
+        Action parse = form == "string" ? () => ParseColor("[FF00", 1) : () => ParseColor(chars, 1);
+        Assert.Throws<IndexOutOfRangeException>(parse);
+        Assert.Equal(0, form == "string" ? ParseSymbol("[FF00", 0, null) : ParseSymbol(chars, 0, null));
+    }
+
+    [Fact]
+    public void NoTextIsAnErrorForBothForms()
+    {
+        Assert.Throws<ArgumentNullException>(() => ParseColor((string)null!, 0));
+        Assert.Throws<ArgumentNullException>(() => ParseColor((BetterList<char>)null!, 0));
+        Assert.Throws<ArgumentNullException>(() => ParseSymbol((string)null!, 0, null));
+        Assert.Throws<ArgumentNullException>(() => ParseSymbol((BetterList<char>)null!, 0, null));
+    }
+
+    [Theory]
     [InlineData(1f, 0.5f, 0f, 0.3f, "FF8000")]
     [InlineData(0f, 0f, 0f, 1f, "000000")]
     [InlineData(1f, 1f, 1f, 0f, "FFFFFF")]

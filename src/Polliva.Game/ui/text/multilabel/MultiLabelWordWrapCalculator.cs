@@ -10,19 +10,12 @@ namespace CorvaneModules.QuillUI.UI.MultiLabel;
 /// </summary>
 public class MultiLabelWordWrapCalculator : IWordWrapCalculator
 {
-    private readonly StringBuilder result = new(1024);
+    private WordWrapLine line;
     private readonly List<CharacterWithSize> splitText;
-    private readonly float areaWidth;
     private readonly UIFont font;
     private readonly List<CharacterWithSize> currentEmbeddedSprite = [];
     private int currentIndex;
     private CharacterWithSize? currentCharacter;
-    private float cursorX;
-    private int lastSpaceIndex = -1;
-    private int lastDashIndex = -1;
-    private float wordWidth;
-    private bool isCurrentCharacterSpace;
-    private bool isCurrentCharacterDash;
     private int currentTagDepth;
     private int currentEmbeddedSpriteDepth;
 
@@ -31,16 +24,13 @@ public class MultiLabelWordWrapCalculator : IWordWrapCalculator
         ArgumentNullException.ThrowIfNull(splitText);
         ArgumentNullException.ThrowIfNull(font);
         this.splitText = splitText;
-        this.areaWidth = areaWidth;
         this.font = font;
+        line = new WordWrapLine(areaWidth, font);
     }
 
     public StringBuilder WordWrapText()
     {
-        result.Clear();
-        cursorX = 0f;
-        wordWidth = 0f;
-        lastSpaceIndex = lastDashIndex = -1;
+        line.Start();
         currentTagDepth = currentEmbeddedSpriteDepth = 0;
         for (currentIndex = 0; currentIndex < splitText.Count; currentIndex++)
         {
@@ -50,7 +40,7 @@ public class MultiLabelWordWrapCalculator : IWordWrapCalculator
             if (ch == '<')
             {
                 currentTagDepth++;
-                result.Append(ch);
+                line.AppendUnmeasured(ch);
                 continue;
             }
 
@@ -58,13 +48,13 @@ public class MultiLabelWordWrapCalculator : IWordWrapCalculator
             {
                 // A stray ">" must not leave the depth below zero and hide the next real tag.
                 currentTagDepth = Math.Max(0, currentTagDepth - 1);
-                result.Append(ch);
+                line.AppendUnmeasured(ch);
                 continue;
             }
 
             if (currentTagDepth > 0)
             {
-                result.Append(ch);
+                line.AppendUnmeasured(ch);
                 continue;
             }
 
@@ -74,24 +64,10 @@ public class MultiLabelWordWrapCalculator : IWordWrapCalculator
                 continue;
             }
 
-            if (ch == '\r')
-            {
-                continue;
-            }
-
-            if (ch == '\n')
-            {
-                result.Append('\n');
-                cursorX = 0f;
-                wordWidth = 0f;
-                lastSpaceIndex = lastDashIndex = -1;
-                continue;
-            }
-
-            WrapCharacter(c);
+            line.Add(ch, c.Size);
         }
 
-        return result;
+        return line.Result;
     }
 
     private void ReadBracket(CharacterWithSize c)
@@ -102,7 +78,7 @@ public class MultiLabelWordWrapCalculator : IWordWrapCalculator
             currentEmbeddedSprite.Clear();
         }
 
-        result.Append(c.Character);
+        line.AppendUnmeasured(c.Character);
         currentEmbeddedSprite.Add(c);
         if (c.Character != ']')
         {
@@ -110,7 +86,7 @@ public class MultiLabelWordWrapCalculator : IWordWrapCalculator
         }
 
         currentEmbeddedSpriteDepth--;
-        cursorX += BracketWidth(c.Size);
+        line.Advance(BracketWidth(c.Size));
         currentEmbeddedSprite.Clear();
     }
 
@@ -152,65 +128,5 @@ public class MultiLabelWordWrapCalculator : IWordWrapCalculator
         }
 
         return true;
-    }
-
-    private void WrapCharacter(CharacterWithSize c)
-    {
-        var ch = c.Character;
-        isCurrentCharacterSpace = ch == ' ';
-        isCurrentCharacterDash = ch == '-';
-        if (isCurrentCharacterSpace)
-        {
-            lastSpaceIndex = result.Length;
-            wordWidth = 0f;
-        }
-
-        if (isCurrentCharacterDash)
-        {
-            lastDashIndex = result.Length;
-            wordWidth = 0f;
-        }
-
-        var advance = font.GetWidth(ch, c.Size);
-        if (areaWidth < cursorX + advance && result.Length > 0)
-        {
-            if (isCurrentCharacterSpace)
-            {
-                result.Append('\n');
-                cursorX = wordWidth = 0f;
-            }
-            else if (lastSpaceIndex >= 0)
-            {
-                result[lastSpaceIndex] = '\n';
-                result.Append(ch);
-                cursorX = advance + wordWidth;
-            }
-            else if (isCurrentCharacterDash)
-            {
-                result.Append('-').Append('\n');
-                cursorX = wordWidth = 0f;
-            }
-            else if (lastDashIndex >= 0)
-            {
-                result.Insert(lastDashIndex + 1, '\n');
-                result.Append(ch);
-                cursorX = advance + wordWidth - font.GetWidth('-', c.Size);
-            }
-            else
-            {
-                result.Append('\n').Append(ch);
-                cursorX = wordWidth = advance;
-            }
-
-            lastSpaceIndex = lastDashIndex = -1;
-            return;
-        }
-
-        result.Append(ch);
-        cursorX += advance;
-        if (!isCurrentCharacterSpace)
-        {
-            wordWidth += advance;
-        }
     }
 }
