@@ -1,4 +1,4 @@
-using Polliva.UI.Views;
+using CorvaneModules.ViewFramework;
 
 namespace Polliva.Accounts;
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using CorvaneModules.ViewFramework;
 using Fibers;
 using Polliva.Engine;
 using Polliva.UI.Core;

@@ -1,6 +1,7 @@
 using CorvaneModules.QuillUi;
 using CorvaneModules.QuillUi.Analytics;
 using CorvaneModules.QuillUi.SharedViewControllers;
+using CorvaneModules.ViewFramework;
 using CorvaneModules.ViewFrameworkForQuillUI;
 using Fibers;
 using Polliva.Analytics.Testing;

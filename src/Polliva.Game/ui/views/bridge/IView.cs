@@ -1,6 +1,6 @@
 using Polliva.Engine;
 
-namespace Polliva.UI.Views;
+namespace CorvaneModules.ViewFramework;
 
 /// <summary>A view as the engine-neutral view framework sees it: only its scene object.</summary>
 public interface IView
