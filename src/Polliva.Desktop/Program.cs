@@ -32,6 +32,12 @@ public static class Program
             return 2;
         }
 
+        if (options.Scene == CheckSceneCatalogue.ListArgument)
+        {
+            CheckSceneCatalogue.WriteList(output);
+            return 0;
+        }
+
         var dataPath = options.ResolveDataPath();
         try
         {
@@ -128,7 +134,7 @@ public static class Program
         var scene = options.Scene ?? DesktopScenes.BootScene;
         if (!SceneManager.IsRegistered(scene))
         {
-            error.WriteLine($"Unknown scene '{scene}'. Scenes: {string.Join(", ", SceneManager.SceneNames.Order(StringComparer.Ordinal))}");
+            error.WriteLine($"Unknown scene '{scene}'. Scenes: {string.Join(", ", SceneManager.SceneNames.Order(StringComparer.Ordinal))} (--scene list says what each shows)");
             return false;
         }
 

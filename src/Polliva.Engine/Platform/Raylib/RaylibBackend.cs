@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
 using RaylibColor = Raylib_cs.Color;
@@ -161,9 +160,4 @@ public sealed class RaylibBackend : IEngineBackend
         Color32 c = color;
         return new RaylibColor(c.R, c.G, c.B, c.A);
     }
-
-    internal static string FrameLabel(float deltaTime) =>
-        deltaTime <= 0f
-            ? "frame -"
-            : string.Create(CultureInfo.InvariantCulture, $"frame {deltaTime * 1000f:0.0} ms ({1f / deltaTime:0} fps)");
 }
