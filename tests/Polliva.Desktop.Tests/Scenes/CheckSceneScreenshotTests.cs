@@ -18,7 +18,7 @@ public sealed class CheckSceneScreenshotTests
 
     // A pixel differs when one channel is off by more than this; a shot fails when more than this share of pixels
     // differ. Real time drives the animations in the window, so the filled ring of ui-check differs from run to run
-    // (up to 0.06 % of the pixels in ten runs); a missing button is about 2 %.
+    // (up to 0.07 % of the pixels in ten runs); a missing button is about 2 %.
     private const int ChannelTolerance = 24;
     private const double DifferingShare = 0.005;
 
