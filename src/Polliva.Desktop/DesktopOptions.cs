@@ -6,7 +6,7 @@ namespace Polliva.Desktop;
 public sealed record DesktopOptions
 {
     public const string Usage =
-        "usage: Polliva.Desktop [--data DIR] [--headless] [--frames N] [--screenshot PATH] [--scene NAME] [GAME-LINK]";
+        "usage: Polliva.Desktop [--data DIR] [--headless] [--frames N] [--screenshot PATH] [--scene NAME | --scene list] [GAME-LINK]";
 
     /// <summary>The longest piece of an argument that error messages repeat.</summary>
     internal const int MaximumEchoLength = 200;

@@ -32,6 +32,12 @@ public static class Program
             return 2;
         }
 
+        if (options.Scene == CheckSceneCatalogue.ListArgument)
+        {
+            CheckSceneCatalogue.WriteList(output);
+            return 0;
+        }
+
         var dataPath = options.ResolveDataPath();
 
         // Held until the program ends, so a second program on the same folder is refused.
@@ -126,7 +132,7 @@ public static class Program
         var scene = options.Scene ?? DesktopScenes.BootScene;
         if (!SceneManager.IsRegistered(scene))
         {
-            error.WriteLine($"Unknown scene '{DesktopOptions.Echo(scene)}'. Scenes: {string.Join(", ", SceneManager.SceneNames.Order(StringComparer.Ordinal))}");
+            error.WriteLine($"Unknown scene '{DesktopOptions.Echo(scene)}'. Scenes: {string.Join(", ", SceneManager.SceneNames.Order(StringComparer.Ordinal))} (--scene list says what each shows)");
             return false;
         }
 

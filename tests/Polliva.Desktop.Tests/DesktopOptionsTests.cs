@@ -5,8 +5,8 @@ public sealed class DesktopOptionsTests
     [Fact]
     public void ReadsEveryFlag()
     {
-        var options = DesktopOptions.Parse(["--data", "d", "--headless", "--frames", "5", "--scene", "EngineCheck"]);
-        Assert.Equal(new DesktopOptions { DataPath = "d", Headless = true, Frames = 5, Scene = "EngineCheck" }, options);
+        var options = DesktopOptions.Parse(["--data", "d", "--headless", "--frames", "5", "--scene", "window-check"]);
+        Assert.Equal(new DesktopOptions { DataPath = "d", Headless = true, Frames = 5, Scene = "window-check" }, options);
 
         var windowed = DesktopOptions.Parse(["--frames", "120", "--screenshot", "out/shot.png"]);
         Assert.Equal(("out/shot.png", 120, false), (windowed.ScreenshotPath, windowed.Frames, windowed.Headless));

@@ -9,7 +9,8 @@ namespace Polliva.Desktop;
 /// multiply and premultiplied blending, a render texture shown on a quad, a particle burst, a font label, picking and
 /// debug labels.
 /// </summary>
-public sealed class EngineCheckRenderScene : Component
+[CheckScene(SceneName, "rendering: two cameras, blend modes, a render texture, particles, picking, debug labels")]
+public sealed class EngineCheckRenderScene : CheckScene
 {
     public const string SceneName = "engine-check";
 
@@ -34,13 +35,36 @@ public sealed class EngineCheckRenderScene : Component
     private string _hover = "nothing";
     private AudioSource _sound = null!;
     private AudioClip _pop = null!;
+    private string _status = string.Empty;
+    private int _shownBatches = -1;
+    private bool _shownSilent;
+    private string? _shownHover;
+
+    /// <summary>Between the title strip and the checker.</summary>
+    protected internal override Vector2 StepPanelAt => new(8f, 106f);
+
+    protected override void DeclareSteps(CheckStepList steps)
+    {
+        steps.Add("three cameras draw both blends, a render texture and particles")
+            .WaitFrames(2)
+            .CheckSequence("camera passes", () => Passes().Select(p => p.Camera.SceneObject.Name), ["RenderTextureCamera", "WorldCamera", "UiCamera"])
+            .Check("the offscreen camera draws into a texture", () => Pass(0).Target is not null)
+            .Check("the offscreen hexagon is drawn offscreen only", () => DrawnBy(Pass(0), "Offscreen hexagon").Any() && !DrawnBy(Pass(1), "Offscreen hexagon").Any())
+            .Check("the world shows the offscreen texture once", () => DrawnBy(Pass(1), "Render texture view").Select(i => i.Material.MainTexture).SequenceEqual([Pass(0).Target]))
+            .Check("the world blends additive and alpha", () => Pass(1).Batches.Any(b => b.Blend == BlendMode.Additive) && Pass(1).Batches.Any(b => b.Blend == BlendMode.Alpha))
+            .Check("the interface draws the burst", () => DrawnBy(Pass(2), "Burst").Any())
+            .Check("the interface camera clears depth only", () => Pass(2).ClearFlags, CameraClearFlags.Depth)
+            .Check("the status line is drawn", () => DebugDraw.Current.Commands.Any(c => c.Kind == DebugDrawCommandKind.Label && c.Text!.Contains("batches", StringComparison.Ordinal)))
+            .Check("the burst button is drawn", () => DebugDraw.Current.Commands.Any(c => c.Kind == DebugDrawCommandKind.Button));
+    }
 
     protected override void Start()
     {
         var checker = Checker(64, 8);
         var glow = Glow(64);
 
-        _world = MakeCamera("WorldCamera", depth: 0, mask: 1 << WorldLayer, size: 8);
+        // A little wider than the content so the step panel fits between the title strip and the checker.
+        _world = MakeCamera("WorldCamera", depth: 0, mask: 1 << WorldLayer, size: 9);
         _world.ClearFlags = CameraClearFlags.SolidColor;
         _world.BackgroundColor = new Color(0.08f, 0.1f, 0.16f, 1f);
 
@@ -146,16 +170,31 @@ public sealed class EngineCheckRenderScene : Component
     {
         var frame = (EngineHost.Renderer as SceneRenderer)?.Frame;
         var calls = frame?.BatchCount ?? 0;
-        var audio = AudioListener.Device.IsSilent ? "silent" : "audio";
-        var text = string.Create(CultureInfo.InvariantCulture, $"batches {calls}  {audio}  hover: {_hover}");
+        var silent = AudioListener.Device.IsSilent;
+        if (calls != _shownBatches || silent != _shownSilent || !ReferenceEquals(_hover, _shownHover))
+        {
+            (_shownBatches, _shownSilent, _shownHover) = (calls, silent, _hover);
+            _status = string.Create(CultureInfo.InvariantCulture, $"batches {calls}  {(silent ? "silent" : "audio")}  hover: {_hover}");
+        }
+
         DebugDraw.Box(new Rect(10, 10, Screen.Width - 20, 34), new Color(0, 0, 0, 0.6f));
-        DebugDraw.Label(new Rect(20, 16, Screen.Width - 40, 22), text, new Color(0.7f, 0.95f, 1f), 20);
+        DebugDraw.Label(new Rect(20, 16, Screen.Width - 40, 22), _status, new Color(0.7f, 0.95f, 1f), 20);
         if (DebugDraw.Button(new Rect(Screen.Width - 130, 54, 110, 36), "Burst"))
         {
             _burst.Stop();
             _burst.Play();
         }
     }
+
+    private static RenderFrame Frame =>
+        (EngineHost.Renderer as SceneRenderer)?.Frame ?? throw new InvalidOperationException("No scene renderer draws the frame.");
+
+    private static IEnumerable<RenderPass> Passes() => Enumerable.Range(0, Frame.PassCount).Select(Frame.GetPass);
+
+    private static RenderPass Pass(int index) => Frame.GetPass(index);
+
+    private static IEnumerable<RenderItem> DrawnBy(RenderPass pass, string objectName) =>
+        pass.Items.Where(i => i.Renderer?.SceneObject.Name == objectName);
 
     private static SceneObject MakeObject(string name, Vector3 position, int layer)
     {

@@ -10,12 +10,24 @@ namespace Polliva.Desktop;
 /// Check scene for fiber animations (--scene fiber-check): three atlas sprites moved, scaled and shaken by routines on the
 /// fiber pool, over and over.
 /// </summary>
-public sealed class FiberCheckScene : Component
+[CheckScene(SceneName, "fiber animations moving, scaling and shaking sprites")]
+public sealed class FiberCheckScene : CheckScene
 {
     public const string SceneName = "fiber-check";
 
     private const string AtlasPath = "UI/UiAtlas";
     private const float Size = 120f;
+    private const string Title = "Fiber animations: move, scale, shake";
+
+    private static readonly Vector3 ShakeRest = new(0, -220, 0);
+
+    private float _movedMinX = float.MaxValue;
+    private float _movedMaxX = float.MinValue;
+    private float _scaleMin = float.MaxValue;
+    private float _scaleMax = float.MinValue;
+    private float _movedY;
+    private bool _movedYKept = true;
+    private bool _shook;
 
     /// <summary>The moved, scaled and shaken sprites, for the checks that drive the scene headless.</summary>
     public Transform Moved { get; private set; } = null!;
@@ -23,6 +35,22 @@ public sealed class FiberCheckScene : Component
     public Transform Scaled { get; private set; } = null!;
 
     public Transform Shaken { get; private set; } = null!;
+
+    /// <summary>Below the title line.</summary>
+    protected internal override Vector2 StepPanelAt => new(8f, 56f);
+
+    protected override void DeclareSteps(CheckStepList steps)
+    {
+        // Four seconds cover two full trips of the move and four pulses of the scale.
+        steps.Add("the sprites move, scale and shake for four seconds", ResetRanges)
+            .WaitSeconds(4f)
+            .CheckRange("rightmost star x", () => _movedMaxX, 140f, 150.01f)
+            .CheckRange("leftmost star x", () => _movedMinX, -150.01f, -140f)
+            .CheckRange("largest heart", () => _scaleMax, 180f, 192.01f)
+            .CheckRange("smallest heart", () => _scaleMin, 119.99f, 130f)
+            .Check("the coin shook", () => _shook)
+            .Check("the star kept its height", () => _movedYKept);
+    }
 
     protected override void Start()
     {
@@ -39,15 +67,31 @@ public sealed class FiberCheckScene : Component
         var material = new Material("Unlit/Transparent Colored") { MainTexture = atlas.texture };
         Moved = SpriteQuad("Moved star", atlas, "IconStar", material, new Vector3(-150, 220, 0));
         Scaled = SpriteQuad("Scaled heart", atlas, "IconHeart", material, new Vector3(0, 0, 0));
-        Shaken = SpriteQuad("Shaken coin", atlas, "IconCoin", material, new Vector3(0, -220, 0));
+        Shaken = SpriteQuad("Shaken coin", atlas, "IconCoin", material, ShakeRest);
+        _movedY = Moved.LocalPosition.Y;
 
         FiberCtrl.Pool.Run(MoveForever(), true);
         FiberCtrl.Pool.Run(ScaleForever(), true);
         FiberCtrl.Pool.Run(ShakeForever(), true);
     }
 
-    protected override void LateUpdate() =>
-        DebugDraw.Label(new Rect(16, Screen.Height - 46, Screen.Width - 32, 30), "Fiber animations: move, scale, shake", Color.White);
+    protected override void LateUpdate()
+    {
+        var moved = Moved.LocalPosition;
+        _movedMinX = MathF.Min(_movedMinX, moved.X);
+        _movedMaxX = MathF.Max(_movedMaxX, moved.X);
+        _movedYKept &= moved.Y == _movedY;
+        _scaleMin = MathF.Min(_scaleMin, Scaled.LocalScale.X);
+        _scaleMax = MathF.Max(_scaleMax, Scaled.LocalScale.X);
+        _shook |= Vector3.Distance(Shaken.LocalPosition, ShakeRest) > 1f;
+        DebugDraw.Label(new Rect(16, Screen.Height - 46, Screen.Width - 32, 30), Title, Color.White);
+    }
+
+    private void ResetRanges()
+    {
+        (_movedMinX, _movedMaxX, _scaleMin, _scaleMax) = (float.MaxValue, float.MinValue, float.MaxValue, float.MinValue);
+        (_movedYKept, _shook) = (true, false);
+    }
 
     private IEnumerator MoveForever()
     {

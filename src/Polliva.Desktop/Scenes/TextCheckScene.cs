@@ -14,7 +14,8 @@ namespace Polliva.Desktop;
 /// shadow and outline, shrink-to-fit, word wrap, a colour code, numbers and dates, a tagged multi-label with
 /// embedded sprites and a typewriter; G switches between English and German.
 /// </summary>
-public sealed class TextCheckScene : Component
+[CheckScene(SceneName, "dynamic and bitmap fonts, styles, wrap and shrink, colour codes, a multi-label, a typewriter; G switches to German")]
+public sealed class TextCheckScene : CheckScene
 {
     public const string SceneName = "text-check";
 
@@ -37,6 +38,41 @@ public sealed class TextCheckScene : Component
     public IReadOnlyList<UILabel> Labels => translated.Select(t => t.Label).Append(numbers).Append(coded).ToList();
 
     public IReadOnlyList<UIMultiLabel> MultiLabels => translatedMulti.Select(t => t.Label).ToList();
+
+    /// <summary>In the gap between the texts and the level-complete lines.</summary>
+    protected internal override Vector2 StepPanelAt => new(8f, 584f);
+
+    protected override void DeclareSteps(CheckStepList steps)
+    {
+        // The typewriter starts over, so the step finds it typing whenever it runs.
+        steps.Add("every label draws and the typewriter types anew", () => Typewriter.RefreshTypewriterEffect())
+            .WaitFrames(2)
+            .CheckEach("labels with glyphs", () => Labels, l => l.Mesh!.VertexCount > 0, l => l.SceneObject.Name)
+            .Check("the typewriter is typing", () => Typewriter.NormalizedTypingProgress < 1f)
+            .Check("the title", () => Labels[0].text, "Hello, bees!");
+        steps.Add("the typewriter types its text out")
+            .WaitUntil("the typewriter has finished", () => Typewriter.NormalizedTypingProgress >= 1f, 20f)
+            .Check("typing progress", () => Typewriter.NormalizedTypingProgress, 1f)
+            .CheckEach("every multi-label piece typed", LabelPieces, l => l.UILabel.typingProgress == 1f, l => l.Text);
+        steps.Add("G shows German texts and formats, and keeps untranslated ones", () => CheckInput.PressKey(KeyCode.G))
+            .WaitFrames(2)
+            .Check("language", () => Language, LanguageCode.DE)
+            .Check("the title", () => Labels[0].text, "Hallo, Bienen!")
+            .Check("numbers and dates", () => TextOf("Zahlen"), "Zahlen und Daten: 1.234.567  24.12.2026")
+            .Check("the untranslated text", () => TextOf("This text"), "This text has no German translation.")
+            .Check("the colour code", () => TextOf("Farbcodes"), "Farbcodes  FFC83D")
+            .Check("the multi-label's tagged word", () => LabelPieces().Any(l => l.Text == "Biene"));
+        steps.Add("G shows English again", () => CheckInput.PressKey(KeyCode.G))
+            .WaitFrames(1)
+            .Check("language", () => Language, LanguageCode.EN)
+            .Check("the title", () => Labels[0].text, "Hello, bees!");
+    }
+
+    private UIMultiLabelTypewriter Typewriter => MultiLabels.Single(m => m.UseTypewriterEffect).UiMultiLabelTypewriter;
+
+    private IEnumerable<SingleLabel> LabelPieces() => MultiLabels.SelectMany(m => m.LabelLines).SelectMany(l => l.labels);
+
+    private string TextOf(string start) => Labels.Single(l => l.text.StartsWith(start, StringComparison.Ordinal)).text;
 
     /// <summary>Shows every text in the language, with its number and date forms.</summary>
     public void SwitchLanguage(LanguageCode language)

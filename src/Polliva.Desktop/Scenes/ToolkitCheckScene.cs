@@ -25,7 +25,8 @@ namespace Polliva.Desktop;
 /// buttons; message boxes with one and two buttons; the waiting view; a validated form; the settings view; every
 /// view shown and closed reported to a recording analytics stand-in.
 /// </summary>
-public sealed class ToolkitCheckScene : Component
+[CheckScene(SceneName, "lists, press and hold buttons, message boxes, the waiting view, a validated form, the settings view, view analytics")]
+public sealed class ToolkitCheckScene : CheckScene
 {
     public const string SceneName = "toolkit-check";
 
@@ -33,8 +34,13 @@ public sealed class ToolkitCheckScene : Component
     private readonly RecordingAnalyticsStandIn analytics = new();
     private readonly ToolkitCheckServices services = new();
     private readonly ToolkitRowFiller rows = new();
+    private readonly ViewStackText views = new();
     private UIViewManager manager = null!;
     private ToolkitHomeView? home;
+    private bool scriptDone;
+    private (int Press, int Hold, int? Picker) shownStatus = (-1, -1, null);
+    private int shownEvents = -1;
+    private string viewsLine = string.Empty;
 
     public IReadOnlyList<string> Results => results;
 
@@ -43,6 +49,41 @@ public sealed class ToolkitCheckScene : Component
     public ToolkitRowFiller Rows => rows;
 
     public ToolkitHomeView? Home => home;
+
+    /// <summary>Above the home view's title.</summary>
+    protected internal override Vector2 StepPanelAt => new(8f, 22f);
+
+    protected override void DeclareSteps(CheckStepList steps)
+    {
+        steps.Add("a message box with two buttons closes with the second")
+            .WaitUntil("the box has closed", () => results.Count >= 1)
+            .Check("result", () => results[0], "two buttons: 1");
+        steps.Add("a message box with one button closes with it")
+            .WaitUntil("the box has closed", () => results.Count >= 2)
+            .Check("result", () => results[1], "one button: 0");
+        steps.Add("the waiting view closes")
+            .WaitUntil("the view has closed", () => results.Count >= 3)
+            .Check("result", () => results[2], "waiting: 0");
+        steps.Add("the form refuses a bad address and takes a good one")
+            .WaitUntil("the form has closed", () => results.Count >= 5)
+            .CheckSequence("results", () => results.Skip(3).Take(2), ["form: invalid", "form: valid"]);
+        steps.Add("the settings view shows the version and signs in")
+            .WaitUntil("the settings view has closed", () => results.Count >= 7)
+            .Check("version and sign-in", () => results[5].StartsWith("settings: Version ", StringComparison.Ordinal) && results[5].EndsWith("signed in", StringComparison.Ordinal))
+            .Check("result", () => results[6], "settings: 0");
+        steps.Add("a tutorial mask cuts two holes over the home view")
+            .WaitUntil("the script has finished", () => scriptDone)
+            .Check("result", () => results[^1], "mask: 2")
+            .Check("the mask is on", () => MaskOverlay.Instance.Enabled)
+            .CheckSequence("views", () => manager.GetViewNameStack(), ["ToolkitHome"])
+            // The home view and five others shown; the five others closed.
+            .Check("views shown", () => analytics.LoggedEvents.OfType<ViewShownEvent>().Count(), 6)
+            .Check("views closed", () => analytics.LoggedEvents.OfType<ViewClosedEvent>().Count(), 5);
+        steps.Add("the virtual list recycles its rows while it scrolls")
+            .CheckRange("row objects", () => home!.virtualList!.CellObjects.Count, 1, 30)
+            .Check("rows refilled", () => rows.Fills > 30)
+            .CheckEach("rows show their index", () => home!.virtualList!.ActiveCells, c => c.gameObject.GetComponentInChildren<UILabel>(true)!.text == "Row " + (c.index + 1), c => "row " + (c.index + 1));
+    }
 
     protected override void Start()
     {
@@ -127,6 +168,7 @@ public sealed class ToolkitCheckScene : Component
         mask.AddCutout("TutorialMessage").SetRectFromSceneObject(press.SceneObject, press.SceneObject.GetElementSize() + new Vector2(20f, 20f));
         mask.AddCutout("TutorialMessage").SetOvalFromSceneObject(home.transform.Find("Hold")!.SceneObject, new Vector2(200f, 200f));
         results.Add("mask: " + mask.Cutouts.Count);
+        scriptDone = true;
     }
 
     private void FillLists(ToolkitHomeView view)
@@ -174,18 +216,26 @@ public sealed class ToolkitCheckScene : Component
 
     protected override void Update()
     {
-        if (home?.status != null)
+        var status = (home?.pressCount ?? 0, home?.holdCount ?? 0, home?.picker?.SnapIndex);
+        if (home?.status != null && status != shownStatus)
         {
+            shownStatus = status;
             home.status.text = $"press {home.pressCount}  hold {home.holdCount}  picker {home.picker?.SnapIndex}";
         }
 
+        if (views.Changed(manager) || analytics.LoggedEvents.Count != shownEvents)
+        {
+            shownEvents = analytics.LoggedEvents.Count;
+            viewsLine = $"{views.Text}  analytics: {shownEvents}";
+        }
+
         var y = 8f;
-        DebugDraw.Label(new Vector2(8, y), $"views: {string.Join(" > ", manager.GetViewNameStack())}  analytics: {analytics.LoggedEvents.Count}", Color.White, 16);
+        DebugDraw.Label(new Vector2(8, y), viewsLine, Color.White, 16);
         // Labels stack upwards from the bottom edge, so the newest goes first to read top-down in order.
-        foreach (var result in results.TakeLast(4).Reverse())
+        for (var i = results.Count - 1; i >= Math.Max(0, results.Count - 4); i--)
         {
             y += 18f;
-            DebugDraw.Label(new Vector2(8, y), result, Color.White, 16);
+            DebugDraw.Label(new Vector2(8, y), results[i], Color.White, 16);
         }
     }
 }

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Polliva.Engine;
 
-/// <summary>What the engine itself draws over the frame (check scenes): one marker and a few text lines, in window pixels from the top-left.</summary>
+/// <summary>What the window backend itself draws: the clear colour, and over the frame one marker and a few text lines, in window pixels from the top-left.</summary>
 internal static class EngineOverlay
 {
     internal static readonly List<(string Text, Vector2 Position, int Size, Color Color)> Labels = [];

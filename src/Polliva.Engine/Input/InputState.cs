@@ -23,6 +23,9 @@ public sealed class InputState
     /// <summary>Wheel movement gathered since the last frame.</summary>
     public Vector2 ScrollDelta { get; set; }
 
+    /// <summary>While set, the platform leaves pointer position, buttons and wheel to whoever simulates them (scripted input).</summary>
+    public bool PointerSimulated { get; set; }
+
     /// <summary>Reports a mouse button (0 left, 1 right, 2 middle) as down or up; a press and release within one frame both count.</summary>
     public void SetMouseButton(int button, bool down)
     {
@@ -109,5 +112,6 @@ public sealed class InputState
         Array.Clear(ButtonHeld);
         Array.Clear(KeyHeld);
         MousePosition = Vector2.Zero;
+        PointerSimulated = false;
     }
 }

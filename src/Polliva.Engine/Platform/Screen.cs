@@ -26,6 +26,24 @@ public static class Screen
     /// <summary>Sets the size as a platform would (tests use it to resize a headless screen).</summary>
     public static void SetSize(int width, int height, float? dpi = null) => Update(width, height, dpi ?? Dpi);
 
+    /// <summary>Asks for a new size: an open window is resized and reports the size with a coming frame; without one the size changes at once.</summary>
+    public static void SetResolution(int width, int height)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        if (WindowResizer is { } resize)
+        {
+            resize(width, height);
+        }
+        else
+        {
+            Update(width, height, Dpi);
+        }
+    }
+
+    /// <summary>Resizes the open window; set by the window backend while it lives.</summary>
+    internal static Action<int, int>? WindowResizer { get; set; }
+
     internal static void Update(int width, int height, float dpi)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(width);

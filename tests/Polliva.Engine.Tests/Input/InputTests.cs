@@ -49,6 +49,20 @@ public sealed class InputTests
     }
 
     [Fact]
+    public void AScriptedPointerKeepsThePointerAcrossFramesUntilHandedBackOrANewHostStarts()
+    {
+        Engine.Input.State.PointerSimulated = true;
+        Engine.Input.SimulateMouseDown(0, new Vector2(3, 4));
+        _host.Step(0.1f);
+        _host.Step(0.1f);
+        Assert.True(Engine.Input.State.PointerSimulated);
+        Assert.Equal(new Vector2(3, 4), Engine.Input.MousePosition);
+
+        EngineHost.CreateHeadless();
+        Assert.False(Engine.Input.State.PointerSimulated);
+    }
+
+    [Fact]
     public void KeysTextAndWheelLastOneFrame()
     {
         Engine.Input.SimulateKeyDown(KeyCode.A);

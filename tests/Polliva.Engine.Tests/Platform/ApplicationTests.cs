@@ -50,6 +50,18 @@ public sealed class ApplicationTests
     }
 
     [Fact]
+    public void WithoutAWindowAskingForAResolutionResizesAtOnceAndRefusesAnEmptyOne()
+    {
+        var resized = 0;
+        Screen.Resized += () => resized++;
+        Screen.SetResolution(960, 540);
+        Assert.Equal((960, 540, 1), (Screen.Width, Screen.Height, resized));
+        Assert.Throws<ArgumentOutOfRangeException>(() => Screen.SetResolution(0, 540));
+        Assert.Throws<ArgumentOutOfRangeException>(() => Screen.SetResolution(960, -1));
+        Assert.Equal((960, 540), (Screen.Width, Screen.Height));
+    }
+
+    [Fact]
     public void TimeScalesDeltaButNotUnscaledTime()
     {
         var clock = new ManualClock();

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
 using RaylibColor = Raylib_cs.Color;
@@ -26,6 +25,7 @@ public sealed class RaylibBackend : IEngineBackend
         // Escape is the game's back key, not a way to close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(180, 320);
+        Screen.WindowResizer = static (width, height) => Raylib.SetWindowSize(width, height);
     }
 
     public bool CloseRequested => Raylib.WindowShouldClose();
@@ -43,12 +43,16 @@ public sealed class RaylibBackend : IEngineBackend
     public void PollInput(InputState input)
     {
         // Raylib gathered this frame's events in the last EndDrawing.
-        var mouse = Raylib.GetMousePosition();
-        input.MousePosition = new Vector2(mouse.X, Height - mouse.Y);
-        PollButton(input, 0, MouseButton.Left);
-        PollButton(input, 1, MouseButton.Right);
-        PollButton(input, 2, MouseButton.Middle);
-        input.AddScroll(Raylib.GetMouseWheelMoveV());
+        if (!input.PointerSimulated)
+        {
+            var mouse = Raylib.GetMousePosition();
+            input.MousePosition = new Vector2(mouse.X, Height - mouse.Y);
+            PollButton(input, 0, MouseButton.Left);
+            PollButton(input, 1, MouseButton.Right);
+            PollButton(input, 2, MouseButton.Middle);
+            input.AddScroll(Raylib.GetMouseWheelMoveV());
+        }
+
         foreach (var (raylibKey, key) in RaylibKeys.Map)
         {
             var keyboardKey = (KeyboardKey)raylibKey;
@@ -128,6 +132,7 @@ public sealed class RaylibBackend : IEngineBackend
         }
 
         _disposed = true;
+        Screen.WindowResizer = null;
         Raylib.CloseWindow();
     }
 
@@ -155,9 +160,4 @@ public sealed class RaylibBackend : IEngineBackend
         Color32 c = color;
         return new RaylibColor(c.R, c.G, c.B, c.A);
     }
-
-    internal static string FrameLabel(float deltaTime) =>
-        deltaTime <= 0f
-            ? "frame -"
-            : string.Create(CultureInfo.InvariantCulture, $"frame {deltaTime * 1000f:0.0} ms ({1f / deltaTime:0} fps)");
 }

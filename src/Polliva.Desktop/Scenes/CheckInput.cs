@@ -1,0 +1,66 @@
+using System.Collections;
+using System.Numerics;
+using Polliva.Engine;
+
+namespace Polliva.Desktop;
+
+/// <summary>
+/// Scripted key presses, clicks and drags for check steps, the same headless and in the window; while a click or drag
+/// runs, the window's own mouse is left out so it cannot move the scripted pointer.
+/// </summary>
+public static class CheckInput
+{
+    /// <summary>Presses and releases a key; the coming frame sees it go down.</summary>
+    public static void PressKey(KeyCode key) => Input.SimulateKeyPress(key);
+
+    /// <summary>Where a point in the world shows on the screen through <paramref name="camera"/>, in input pixels.</summary>
+    public static Vector2 ScreenPoint(Camera camera, Vector3 world)
+    {
+        ArgumentNullException.ThrowIfNull(camera);
+        var screen = camera.WorldToScreenPoint(world);
+        return new Vector2(screen.X, screen.Y);
+    }
+
+    /// <summary>Presses the left button at <paramref name="at"/> for a frame and lets go there.</summary>
+    public static IEnumerator Click(Vector2 at)
+    {
+        Input.State.PointerSimulated = true;
+        try
+        {
+            Input.SimulateMouseMove(at);
+            Input.SimulateMouseDown(0, at);
+            yield return null;
+            Input.SimulateMouseUp(0, at);
+            yield return null;
+        }
+        finally
+        {
+            Input.State.PointerSimulated = false;
+        }
+    }
+
+    /// <summary>Presses at <paramref name="from"/>, moves by <paramref name="by"/> in equal parts over <paramref name="frames"/> frames and lets go.</summary>
+    public static IEnumerator Drag(Vector2 from, Vector2 by, int frames)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(frames);
+        Input.State.PointerSimulated = true;
+        try
+        {
+            Input.SimulateMouseMove(from);
+            Input.SimulateMouseDown(0, from);
+            yield return null;
+            for (var i = 1; i <= frames; i++)
+            {
+                Input.SimulateMouseMove(from + (by * i / frames));
+                yield return null;
+            }
+
+            Input.SimulateMouseUp(0, from + by);
+            yield return null;
+        }
+        finally
+        {
+            Input.State.PointerSimulated = false;
+        }
+    }
+}

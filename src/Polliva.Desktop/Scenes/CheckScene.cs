@@ -1,0 +1,31 @@
+using System.Numerics;
+using Polliva.Engine;
+
+namespace Polliva.Desktop;
+
+/// <summary>
+/// The entry component of a check scene: builds one part of the game alone and declares the named steps that check it.
+/// A test runs the steps headless in order; in the window a person runs them one by one with <see cref="CheckStepPlayer.StepKey"/>.
+/// </summary>
+public abstract class CheckScene : Component
+{
+    /// <summary>The scene's steps and where they stand.</summary>
+    public CheckStepPlayer Steps { get; private set; } = null!;
+
+    /// <summary>Top-left corner of the step panel in window pixels from the top-left; scenes move it off what they show.</summary>
+    protected internal virtual Vector2 StepPanelAt => new(8f, 8f);
+
+    /// <summary>Width of the step panel in pixels; by default it spans the window with the same margin on both sides.</summary>
+    protected internal virtual float StepPanelWidth => Screen.Width - (2f * StepPanelAt.X);
+
+    /// <summary>Declares the steps once, before the scene starts; their actions and checks run later.</summary>
+    protected abstract void DeclareSteps(CheckStepList steps);
+
+    protected sealed override void Awake()
+    {
+        var steps = new CheckStepList();
+        DeclareSteps(steps);
+        Steps = SceneObject.AddComponent<CheckStepPlayer>();
+        Steps.Load(this, steps.ToArray());
+    }
+}
