@@ -1,5 +1,6 @@
 using Polliva.ContentBuilder.Atlas;
 using Polliva.ContentBuilder.Fonts;
+using Polliva.ContentBuilder.Skeletons;
 using Polliva.ContentBuilder.Translations;
 
 namespace Polliva.ContentBuilder;
@@ -12,6 +13,8 @@ public static class Builder
     {
         var output = new OutputSet();
         UiAtlasBuilder.Build(output);
+        BoardAtlasBuilder.Build(output);
+        SkeletonFileBuilder.Build(output, BoardAtlasBuilder.ResourcePath);
         BitmapFontBuilder.Build(Path.Combine(contentRoot, ContentPaths.FontSource), output);
         TranslationFileBuilder.Build(output);
         return output;
