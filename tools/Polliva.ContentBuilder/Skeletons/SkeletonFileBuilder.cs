@@ -11,6 +11,8 @@ public static class SkeletonFileBuilder
     public static IReadOnlyList<(SkeletonData Data, bool DefaultKeys, bool Reset)> All() =>
     [
         (RigSkeleton.Build(), false, true),
+        (LarvaSkeleton.Build(), false, true),
+        (BusyBeeSkeleton.Build(), true, true),
     ];
 
     public static void Build(OutputSet output, string atlasResourcePath)
