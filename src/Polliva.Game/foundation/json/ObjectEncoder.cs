@@ -5,8 +5,8 @@ namespace CorvaneModules.JSON;
 /// <summary>Classes and structs as tables of their annotated properties, with "_type_" for subclasses.</summary>
 public sealed class ObjectEncoder : IEncoder
 {
-    public const string TypeKey = "_type_";
-    public const string AlternativeTypeKey = "$type";
+    public const string POLYMORPHISM_TYPE_KEY = "_type_";
+    public const string DEPRECATED_POLYMORPHISM_TYPE_KEY = "$type";
 
     private readonly Type declaredType;
     private readonly EncoderRepository encoderRepository;
@@ -40,9 +40,9 @@ public sealed class ObjectEncoder : IEncoder
 
         var table = data as IDictionary ?? throw TreeText.WrongKind(data, "a table for " + declaredType.FullName);
         var actualType = declaredType;
-        if (table.Contains(AlternativeTypeKey) || table.Contains(TypeKey))
+        if (table.Contains(DEPRECATED_POLYMORPHISM_TYPE_KEY) || table.Contains(POLYMORPHISM_TYPE_KEY))
         {
-            var idValue = table.Contains(AlternativeTypeKey) ? table[AlternativeTypeKey] : table[TypeKey];
+            var idValue = table.Contains(DEPRECATED_POLYMORPHISM_TYPE_KEY) ? table[DEPRECATED_POLYMORPHISM_TYPE_KEY] : table[POLYMORPHISM_TYPE_KEY];
             var id = idValue as string ?? throw TreeText.WrongKind(idValue, "a type id text");
             var resolved = encoderRepository.GetType(id, declaredType);
             if (resolved == null)
@@ -107,7 +107,7 @@ public sealed class ObjectEncoder : IEncoder
         var table = new Hashtable(properties.Length + 1);
         if (!string.Equals(workingId, declaredTypeId, StringComparison.Ordinal))
         {
-            table[TypeKey] = workingId;
+            table[POLYMORPHISM_TYPE_KEY] = workingId;
         }
 
         foreach (var metadata in properties)
