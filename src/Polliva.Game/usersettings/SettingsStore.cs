@@ -5,6 +5,7 @@ using CorvaneModules.CorvaneLogging;
 using CorvaneModules.JSON;
 using CorvaneModules.UserSettings;
 using Polliva.Accounts;
+using Polliva.UserSettings.Legacy;
 
 namespace Polliva.UserSettings;
 
