@@ -7,7 +7,9 @@ namespace Polliva.Benchmarks;
 
 /// <summary>
 /// One layout pass of a grid whose layout places its children in name order, with the children added in name order
-/// or shuffled. Goal: at 10,000 widgets the shuffled grid within 1.2× of the one in name order.
+/// or shuffled: as it is (nothing changed since the last pass), and after one child was renamed (a new order to
+/// find; the rename keeps the name order of the ordered grid). Goal: at 10,000 widgets the shuffled grid within
+/// 1.2× of the one in name order.
 /// </summary>
 [MemoryDiagnoser]
 public class UiLayoutOrderBenchmark
@@ -20,6 +22,8 @@ public class UiLayoutOrderBenchmark
 
     private EngineHost host = null!;
     private UIElement grid = null!;
+    private SceneObject renamed = null!;
+    private bool flip;
 
     [Params(300, 3_000, 10_000)]
     public int Widgets { get; set; }
@@ -46,6 +50,10 @@ public class UiLayoutOrderBenchmark
             var child = new SceneObject($"Cell {i:D5}");
             child.AddComponent<UIElement>().Size = new Vector2(40f, 40f);
             child.Transform.SetParent(root.Transform, worldPositionStays: false);
+            if (i == Widgets / 2)
+            {
+                renamed = child;
+            }
         }
 
         grid.DoLayout();
@@ -56,4 +64,12 @@ public class UiLayoutOrderBenchmark
 
     [Benchmark]
     public void GridLayoutPass() => grid.DoLayout();
+
+    [Benchmark]
+    public void GridLayoutPassAfterRename()
+    {
+        flip = !flip;
+        renamed.Name = flip ? $"Cell {Widgets / 2:D5}a" : $"Cell {Widgets / 2:D5}";
+        grid.DoLayout();
+    }
 }
