@@ -34,9 +34,9 @@ public abstract class UILayout : Component
     public abstract void Layout();
 
     /// <summary>
-    /// The same list as <see cref="GetChildElements"/> in a buffer the layout reuses (valid until its next call), so a
-    /// layout pass allocates nothing. The name order keeps hierarchy order among equal names; it is sorted only when
-    /// the children or their names changed since the last pass, and then in O(n log n).
+    /// The same list as <see cref="GetChildElements"/> in a buffer the layout reuses (valid until its next call, and
+    /// only to be read), so a layout pass allocates nothing. The name order keeps hierarchy order among equal names; it
+    /// is sorted only when the children or their names changed since the last pass, and then in O(n log n).
     /// </summary>
     protected List<UIElement> CollectChildElements(QueryFlags flags)
     {
