@@ -18,7 +18,7 @@ public class TimerRepository : ITimerRepository
 
     public void Load()
     {
-        persistedTimersData = storage.Load() ?? new PersistedTimersData();
+        persistedTimersData = storage.LoadOrNew(LogCategory.Instance, "timer record");
         persistedTimersData.TimerData ??= [];
         foreach (var data in persistedTimersData.TimerData)
         {
@@ -51,6 +51,13 @@ public class TimerRepository : ITimerRepository
     }
 
     public List<ITimer> GetAll() => [.. timers];
+
+    public void CopyAllTo(List<ITimer> copy)
+    {
+        ArgumentNullException.ThrowIfNull(copy);
+        copy.Clear();
+        copy.AddRange(timers);
+    }
 
     public void AddOrReplaceTimer(ITimer timer)
     {
