@@ -124,12 +124,27 @@ public sealed class AnimationBuilder
         return Add(timeline);
     }
 
+    /// <summary>Adds the animation, its timelines in the order the file stores and the game reads them.</summary>
     public AnimationData Done()
     {
-        var animation = new AnimationData(name, timelines, timelines.Count == 0 ? 0f : timelines.Max(t => t.LastFrameTime));
+        var ordered = new List<Timeline>();
+        ordered.AddRange(timelines.Where(t => t is AttachmentTimeline or ColorTimeline).GroupBy(t => t is AttachmentTimeline a ? a.SlotIndex : ((ColorTimeline)t).SlotIndex).SelectMany(g => g));
+        ordered.AddRange(timelines.Where(t => t is RotateTimeline or TranslateTimeline or ScaleTimeline).GroupBy(BoneOf).SelectMany(g => g));
+        ordered.AddRange(timelines.OfType<IkConstraintTimeline>());
+        ordered.AddRange(timelines.OfType<DeformTimeline>().GroupBy(t => t.SlotIndex).SelectMany(g => g));
+        ordered.AddRange(timelines.OfType<DrawOrderTimeline>());
+        ordered.AddRange(timelines.OfType<EventTimeline>());
+        var animation = new AnimationData(name, ordered, ordered.Count == 0 ? 0f : ordered.Max(t => t.LastFrameTime));
         skeleton.Data.Animations.Add(animation);
         return animation;
     }
+
+    private static int BoneOf(Timeline timeline) => timeline switch
+    {
+        RotateTimeline r => r.BoneIndex,
+        TranslateTimeline t => t.BoneIndex,
+        _ => ((ScaleTimeline)timeline).BoneIndex,
+    };
 
     private AnimationBuilder Add(Timeline timeline)
     {

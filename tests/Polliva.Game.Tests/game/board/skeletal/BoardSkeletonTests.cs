@@ -68,6 +68,40 @@ public sealed class BoardSkeletonTests : IDisposable
         Assert.True(larva.Mesh!.VertexCount > 0);
     }
 
+    [Fact]
+    public void The_component_draws_each_blend_mode_with_its_engine_shader_in_draw_order()
+    {
+        var bee = new SceneObject("bee").AddComponent<SkeletonAnimation>();
+        bee.skeletonDataAsset = SkeletonAssets.Load(BoardContent.BusyBee);
+        bee.initialSkinName = "Green";
+        bee.Initialize(true);
+
+        var renderer = bee.SceneObject.GetComponent<MeshRenderer>()!;
+
+        // The additive glow is drawn first, behind the rest of the bee.
+        Assert.Equal(["Unlit/Additive Colored", "Unlit/Transparent Colored"], renderer.Materials.Select(m => m.Shader.Name));
+        Assert.Equal(2, bee.Mesh!.SubMeshCount);
+        Assert.Same(bee.Mesh, bee.SceneObject.GetComponent<MeshFilter>()!.Mesh);
+        Assert.Equal("Unlit/Multiply", SkeletonAnimation.ShaderFor(SkeletonBlendMode.Multiply));
+        Assert.Equal("Unlit/Additive Colored", SkeletonAnimation.ShaderFor(SkeletonBlendMode.Screen));
+    }
+
+    [Fact]
+    public void The_component_advances_once_a_frame_by_its_time_scale_and_rebuilds_its_mesh_after_the_updates()
+    {
+        var larva = Larva("Red", "idle");
+        larva.timeScale = 2f;
+        var hooks = 0;
+        larva.UpdateLocal += _ => hooks++;
+        var version = larva.Mesh!.Version;
+
+        engine.Frame(0.1f);
+
+        Assert.Equal(0.2f, larva.AnimationState!.GetCurrent(0)!.Time, 4);
+        Assert.Equal(1, hooks);
+        Assert.NotEqual(version, larva.Mesh.Version);
+    }
+
     private static SkeletonAnimation Larva(string skin, string animation)
     {
         var larva = new SceneObject("larva").AddComponent<SkeletonAnimation>();
