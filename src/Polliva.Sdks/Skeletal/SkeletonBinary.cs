@@ -29,6 +29,15 @@ public sealed class SkeletonBinary
     public SkeletonData ReadSkeletonData(Stream input)
     {
         ArgumentNullException.ThrowIfNull(input);
+        if (!input.CanSeek)
+        {
+            // Lengths are checked against what is left before anything is allocated; that needs to know the end.
+            var copy = new MemoryStream();
+            input.CopyTo(copy);
+            copy.Position = 0;
+            input = copy;
+        }
+
         var hash = ReadHeaderString(input);
         if (hash?.Length == 0)
         {

@@ -60,6 +60,15 @@ public sealed class SkeletonBinaryTests
         Assert.Throws<EndOfStreamException>(() => binary.ReadSkeletonData(new MemoryStream(file)));
     }
 
+    [Fact]
+    public void A_header_string_longer_than_the_file_fails_before_it_is_read_even_from_a_stream_that_cannot_seek()
+    {
+        var binary = new SkeletonBinary(new NoAttachments(), (_, _) => throw new InvalidOperationException("no body to read"));
+        byte[] file = [0xFF, 0xFF, 0xFF, 0xFF, 0x07, (byte)'a'];
+
+        Assert.Throws<EndOfStreamException>(() => binary.ReadSkeletonData(new ForwardOnly(file)));
+    }
+
     private static List<byte> Header(string hash, string version)
     {
         var bytes = new List<byte>();
@@ -90,5 +99,36 @@ public sealed class SkeletonBinaryTests
         public MeshAttachment? NewMeshAttachment(Skin skin, string name, string path) => null;
 
         public BoundingBoxAttachment? NewBoundingBoxAttachment(Skin skin, string name) => null;
+    }
+
+    private sealed class ForwardOnly(byte[] bytes) : Stream
+    {
+        private readonly MemoryStream inner = new(bytes);
+
+        public override bool CanRead => true;
+
+        public override bool CanSeek => false;
+
+        public override bool CanWrite => false;
+
+        public override long Length => throw new NotSupportedException();
+
+        public override long Position
+        {
+            get => throw new NotSupportedException();
+            set => throw new NotSupportedException();
+        }
+
+        public override int Read(byte[] buffer, int offset, int count) => inner.Read(buffer, offset, count);
+
+        public override void Flush()
+        {
+        }
+
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+
+        public override void SetLength(long value) => throw new NotSupportedException();
+
+        public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
     }
 }
