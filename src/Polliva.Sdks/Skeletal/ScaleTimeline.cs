@@ -1,47 +1,10 @@
 namespace Polliva.Sdks.Skeletal;
 
 /// <summary>A bone's scale as factors of its setup scale.</summary>
-public sealed class ScaleTimeline : CurveTimeline
+public sealed class ScaleTimeline(int frameCount, int boneIndex) : BonePairTimeline(frameCount, boneIndex)
 {
-    public ScaleTimeline(int frameCount, int boneIndex)
-        : base(frameCount)
+    protected override void Set(Bone bone, float x, float y)
     {
-        ArgumentOutOfRangeException.ThrowIfNegative(boneIndex);
-        BoneIndex = boneIndex;
-        X = new float[frameCount];
-        Y = new float[frameCount];
-    }
-
-    public int BoneIndex { get; }
-
-    public float[] X { get; }
-
-    public float[] Y { get; }
-
-    public void SetFrame(int frame, float time, float x, float y)
-    {
-        Times[frame] = time;
-        X[frame] = x;
-        Y[frame] = y;
-    }
-
-    public override void Apply(Skeleton skeleton, float time)
-    {
-        var frame = FindFrame(time);
-        if (frame < 0)
-        {
-            return;
-        }
-
-        float x = X[frame], y = Y[frame];
-        if (frame < FrameCount - 1)
-        {
-            var percent = PercentAt(frame, time);
-            x += (X[frame + 1] - x) * percent;
-            y += (Y[frame + 1] - y) * percent;
-        }
-
-        var bone = skeleton.Bones[BoneIndex];
         bone.ScaleX = bone.Data.ScaleX * x;
         bone.ScaleY = bone.Data.ScaleY * y;
     }

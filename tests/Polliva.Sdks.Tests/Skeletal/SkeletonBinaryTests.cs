@@ -1,5 +1,6 @@
 using System.Text;
 using Polliva.Sdks.Skeletal;
+using Polliva.Tests.Shared;
 
 namespace Polliva.Sdks.Tests.Skeletal;
 
@@ -66,7 +67,7 @@ public sealed class SkeletonBinaryTests
         var binary = new SkeletonBinary(new NoAttachments(), (_, _) => throw new InvalidOperationException("no body to read"));
         byte[] file = [0xFF, 0xFF, 0xFF, 0xFF, 0x07, (byte)'a'];
 
-        Assert.Throws<EndOfStreamException>(() => binary.ReadSkeletonData(new ForwardOnly(file)));
+        Assert.Throws<EndOfStreamException>(() => binary.ReadSkeletonData(new ForwardOnlyStream(file)));
     }
 
     private static List<byte> Header(string hash, string version)
@@ -99,36 +100,5 @@ public sealed class SkeletonBinaryTests
         public MeshAttachment? NewMeshAttachment(Skin skin, string name, string path) => null;
 
         public BoundingBoxAttachment? NewBoundingBoxAttachment(Skin skin, string name) => null;
-    }
-
-    private sealed class ForwardOnly(byte[] bytes) : Stream
-    {
-        private readonly MemoryStream inner = new(bytes);
-
-        public override bool CanRead => true;
-
-        public override bool CanSeek => false;
-
-        public override bool CanWrite => false;
-
-        public override long Length => throw new NotSupportedException();
-
-        public override long Position
-        {
-            get => throw new NotSupportedException();
-            set => throw new NotSupportedException();
-        }
-
-        public override int Read(byte[] buffer, int offset, int count) => inner.Read(buffer, offset, count);
-
-        public override void Flush()
-        {
-        }
-
-        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
-
-        public override void SetLength(long value) => throw new NotSupportedException();
-
-        public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
     }
 }

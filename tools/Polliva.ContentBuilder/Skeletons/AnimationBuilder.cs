@@ -50,29 +50,11 @@ public sealed class AnimationBuilder
         return Add(timeline);
     }
 
-    public AnimationBuilder Translate(BoneData bone, params (float Time, float X, float Y, Curve Curve)[] keys)
-    {
-        var timeline = new TranslateTimeline(keys.Length, bone.Index);
-        for (var f = 0; f < keys.Length; f++)
-        {
-            timeline.SetFrame(f, keys[f].Time, keys[f].X, keys[f].Y);
-            keys[f].Curve.ApplyTo(timeline, f);
-        }
+    public AnimationBuilder Translate(BoneData bone, params (float Time, float X, float Y, Curve Curve)[] keys) =>
+        Pairs(new TranslateTimeline(keys.Length, bone.Index), keys);
 
-        return Add(timeline);
-    }
-
-    public AnimationBuilder Scale(BoneData bone, params (float Time, float X, float Y, Curve Curve)[] keys)
-    {
-        var timeline = new ScaleTimeline(keys.Length, bone.Index);
-        for (var f = 0; f < keys.Length; f++)
-        {
-            timeline.SetFrame(f, keys[f].Time, keys[f].X, keys[f].Y);
-            keys[f].Curve.ApplyTo(timeline, f);
-        }
-
-        return Add(timeline);
-    }
+    public AnimationBuilder Scale(BoneData bone, params (float Time, float X, float Y, Curve Curve)[] keys) =>
+        Pairs(new ScaleTimeline(keys.Length, bone.Index), keys);
 
     public AnimationBuilder Ik(IkConstraintData constraint, params (float Time, float Mix, int Bend, Curve Curve)[] keys)
     {
@@ -139,12 +121,18 @@ public sealed class AnimationBuilder
         return animation;
     }
 
-    private static int BoneOf(Timeline timeline) => timeline switch
+    private static int BoneOf(Timeline timeline) => timeline is RotateTimeline r ? r.BoneIndex : ((BonePairTimeline)timeline).BoneIndex;
+
+    private AnimationBuilder Pairs(BonePairTimeline timeline, (float Time, float X, float Y, Curve Curve)[] keys)
     {
-        RotateTimeline r => r.BoneIndex,
-        TranslateTimeline t => t.BoneIndex,
-        _ => ((ScaleTimeline)timeline).BoneIndex,
-    };
+        for (var f = 0; f < keys.Length; f++)
+        {
+            timeline.SetFrame(f, keys[f].Time, keys[f].X, keys[f].Y);
+            keys[f].Curve.ApplyTo(timeline, f);
+        }
+
+        return Add(timeline);
+    }
 
     private AnimationBuilder Add(Timeline timeline)
     {

@@ -64,47 +64,12 @@ public static class SkeletonAnimationHelper
             }
 
             var slots = skeletonData.Slots;
-            for (var s = 0; s < slots.Count; s++)
-            {
-                if (!colortimeLines.Contains(s))
-                {
-                    timelines.Add(SetupColor(slots[s]));
-                }
-            }
-
-            for (var s = 0; s < slots.Count; s++)
-            {
-                if (!attachmentTimelines.Contains(s))
-                {
-                    timelines.Add(SetupAttachment(slots[s]));
-                }
-            }
-
             var bones = skeletonData.Bones.Count;
-            for (var b = 0; b < bones; b++)
-            {
-                if (!scaleTimelines.Contains(b))
-                {
-                    timelines.Add(SetupScale(b));
-                }
-            }
-
-            for (var b = 0; b < bones; b++)
-            {
-                if (!translateTimelines.Contains(b))
-                {
-                    timelines.Add(SetupTranslate(b));
-                }
-            }
-
-            for (var b = 0; b < bones; b++)
-            {
-                if (!rotateTimelines.Contains(b))
-                {
-                    timelines.Add(SetupRotate(b));
-                }
-            }
-
+            AddMissing(timelines, colortimeLines, slots.Count, s => SetupColor(slots[s]));
+            AddMissing(timelines, attachmentTimelines, slots.Count, s => SetupAttachment(slots[s]));
+            AddMissing(timelines, scaleTimelines, bones, SetupScale);
+            AddMissing(timelines, translateTimelines, bones, SetupTranslate);
+            AddMissing(timelines, rotateTimelines, bones, SetupRotate);
             if (!hasDrawOrder)
             {
                 timelines.Add(SetupDrawOrder());
@@ -140,6 +105,18 @@ public static class SkeletonAnimationHelper
 
         timelines.Add(SetupDrawOrder());
         skeletonData.Animations.Add(new AnimationData(ResetAnimationName, timelines, 0f));
+    }
+
+    // A setup key for every index from 0 up that no timeline of the kind keys yet.
+    private static void AddMissing(List<Timeline> timelines, HashSet<int> keyed, int count, Func<int, Timeline> setup)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            if (!keyed.Contains(i))
+            {
+                timelines.Add(setup(i));
+            }
+        }
     }
 
     private static ColorTimeline SetupColor(SlotData slot)
