@@ -3,6 +3,10 @@ namespace Polliva.Sdks.Skeletal;
 /// <summary>A named animation: its timelines and its duration in seconds.</summary>
 public sealed class AnimationData
 {
+    // A step that passes more whole loops than this is a stalled or broken clock: each pass's events fire once for the
+    // first this many, and counting on would hold the frame (a pass count beyond 2^24 would not even count in floats).
+    private const int MaxWholePasses = 1000;
+
     public AnimationData(string name, List<Timeline> timelines, float duration)
     {
         ArgumentNullException.ThrowIfNull(name);
@@ -64,7 +68,7 @@ public sealed class AnimationData
         var duration = Duration;
         if (lastTime < 0f)
         {
-            for (var pass = MathF.Floor(time / duration); pass >= 1f; pass--)
+            for (var pass = WholePasses(MathF.Floor(time / duration)); pass > 0; pass--)
             {
                 timeline.Collect(0f, true, duration, fired);
             }
@@ -89,13 +93,15 @@ public sealed class AnimationData
         }
 
         timeline.Collect(Local(lastTime), false, duration, fired);
-        for (var pass = lastPass + 1f; pass < currentPass; pass++)
+        for (var pass = WholePasses(currentPass - lastPass - 1f); pass > 0; pass--)
         {
             timeline.Collect(0f, true, duration, fired);
         }
 
         timeline.Collect(0f, true, Local(time), fired);
     }
+
+    private static int WholePasses(float passes) => passes >= MaxWholePasses ? MaxWholePasses : passes > 0f ? (int)passes : 0;
 
     // A time within one pass of a looping animation.
     private float Local(float time) => time - (MathF.Floor(time / Duration) * Duration);

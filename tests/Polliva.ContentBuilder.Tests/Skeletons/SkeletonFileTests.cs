@@ -53,6 +53,50 @@ public sealed class SkeletonFileTests
         }
     }
 
+    [Theory]
+    [MemberData(nameof(Skeletons))]
+    public void Damaged_bytes_fail_with_a_readers_error_or_read_into_data_that_poses_and_meshes(string name)
+    {
+        var bytes = SkeletonBinaryWriter.Write(Built(name), nonessential: true, hash: "h-" + name);
+        var random = new Random(name.Length);
+        for (var variant = 0; variant < 3000; variant++)
+        {
+            var damaged = (byte[])bytes.Clone();
+            for (var flips = 1 + random.Next(4); flips > 0; flips--)
+            {
+                damaged[random.Next(damaged.Length)] = (byte)random.Next(256);
+            }
+
+            try
+            {
+                var data = Read(damaged, new UnitRegions());
+                var skeleton = new Skeleton(data);
+                var state = new SkeletonAnimationState(data);
+                foreach (var animation in data.Animations)
+                {
+                    state.SetAnimation(0, animation, true);
+                    for (var step = 0; step < 4; step++)
+                    {
+                        state.Update(0.3f);
+                        state.Apply(skeleton);
+                        skeleton.UpdateWorldTransform();
+                    }
+                }
+
+                foreach (var skin in data.Skins)
+                {
+                    skeleton.SetSkin(skin);
+                }
+
+                new SkeletonMeshBuilder().Build(skeleton);
+            }
+            catch (Exception e) when (e is EndOfStreamException or InvalidDataException or ArgumentOutOfRangeException or InvalidCastException
+                || (e is ArgumentNullException && e.Message.StartsWith("attachment cannot be null.", StringComparison.Ordinal)))
+            {
+            }
+        }
+    }
+
     [Fact]
     public void The_rig_uses_every_timeline_kind_ik_a_weighted_mesh_and_a_second_skin()
     {
@@ -72,10 +116,24 @@ public sealed class SkeletonFileTests
 
     private static SkeletonData Built(string name) => SkeletonFileBuilder.All().Single(s => s.Data.Name == name).Data;
 
-    private static SkeletonData Read(byte[] bytes)
+    private static SkeletonData Read(byte[] bytes, IAttachmentLoader? loader = null)
     {
-        var binary = new SkeletonBinary(new RegionlessAttachmentLoader(), static (loader, scale) => new SkeletonLeagacyLoader(loader, scale));
+        var binary = new SkeletonBinary(loader ?? new RegionlessAttachmentLoader(), static (attachments, scale) => new SkeletonLeagacyLoader(attachments, scale));
         using var stream = new MemoryStream(bytes);
         return binary.ReadSkeletonData(stream);
+    }
+
+    private sealed class UnitRegions : IAttachmentLoader
+    {
+        public RegionAttachment? NewRegionAttachment(Skin skin, string name, string path)
+        {
+            var region = new RegionAttachment(name);
+            region.SetRegion(AtlasRegion.Unit);
+            return region;
+        }
+
+        public MeshAttachment? NewMeshAttachment(Skin skin, string name, string path) => new(name) { Region = AtlasRegion.Unit };
+
+        public BoundingBoxAttachment? NewBoundingBoxAttachment(Skin skin, string name) => new(name);
     }
 }

@@ -47,6 +47,20 @@ public sealed class AnimationStateTests
     }
 
     [Fact]
+    public void A_step_over_a_great_many_passes_ends_having_fired_a_bounded_number()
+    {
+        var tiny = TestSkeleton.WithEvents("tiny", 1e-6f, ("e0", 0f));
+        state.SetAnimation(0, tiny, loop: true);
+        Step(0f);
+        heard.Clear();
+
+        Step(1e4f);
+        Step(1e4f);
+
+        Assert.InRange(heard.Count, 2, 2002);
+    }
+
+    [Fact]
     public void An_update_without_time_fires_nothing_again()
     {
         state.SetAnimation(0, "events", loop: true);

@@ -628,6 +628,11 @@ public sealed class SkeletonLeagacyLoader : ILegacySkeletonReader
                 throw new InvalidDataException($"A draw-order key of animation '{animation}' lists slot {moved} after slot {slot - 1}.");
             }
 
+            if (moved - slot > unchanged.Length - unchangedCount)
+            {
+                throw new InvalidDataException($"A draw-order key of animation '{animation}' lists slot {moved} with {offsets - p - 1} more to come after it, of {slotCount} slots.");
+            }
+
             while (slot != moved)
             {
                 unchanged[unchangedCount++] = slot++;

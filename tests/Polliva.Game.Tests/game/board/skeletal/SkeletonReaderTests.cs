@@ -114,12 +114,14 @@ public sealed class SkeletonReaderTests
         Assert.Equal(0.25f, order.Times[0]);
     }
 
-    // Slot 1 listed after slot 3 (would never end), two slots at position 1, a slot that does not exist, a place past the end.
+    // Slot 1 listed after slot 3 (would never end), two slots at position 1, a slot that does not exist, a place past
+    // the end, and a last slot listed while another is still to come.
     [Theory]
     [InlineData(new[] { 3, 0, 1, 0 })]
     [InlineData(new[] { 0, 1, 1, 0 })]
     [InlineData(new[] { 9, 0 })]
     [InlineData(new[] { 4, 3 })]
+    [InlineData(new[] { 4, 0, 4, 0 })]
     public void A_draw_order_key_that_cannot_be_an_order_fails(int[] pairs)
     {
         var file = Animation(5, a =>
