@@ -9,7 +9,7 @@ using Stj = System.Text.Json.JsonSerializer;
 namespace Polliva.Benchmarks;
 
 /// <summary>
-/// JSON decode and encode of a 100 KB and a 1 MB document: the game's tree codec and mapping against Newtonsoft.Json
+/// JSON decode and encode of a 10 KB, a 100 KB and a 1 MB document: the game's tree codec and mapping against Newtonsoft.Json
 /// and System.Text.Json, each in its tree form and its mapped form. The game runs on its main thread's buffers.
 /// </summary>
 [MemoryDiagnoser]
@@ -21,7 +21,7 @@ public class JsonCodecBenchmarks
     private JsonNode stjTree = new JsonObject();
     private BenchDocument document = new();
 
-    [Params(100 * 1024, 1024 * 1024)]
+    [Params(10 * 1024, 100 * 1024, 1024 * 1024)]
     public int Bytes { get; set; }
 
     [GlobalSetup]

@@ -5,28 +5,45 @@ using Polliva.UserSettings.Legacy;
 
 namespace Polliva.UserSettings;
 
-/// <summary>Turns maps of live section states into settings tables and back, each provider in its own layout.</summary>
+/// <summary>
+/// Turns maps of live section states into settings tables and back, each provider in its own layout: the live
+/// store writes four sections flat and keeps boosters and tickets in their older sections, the older store writes
+/// every section under its key.
+/// </summary>
 public sealed class SettingsDocument
 {
     private readonly OrderedDictionary<Type, SettingsProviderAttribute> providers;
     private readonly int dataVersion;
+    private readonly bool flatSections;
 
-    public SettingsDocument(OrderedDictionary<Type, SettingsProviderAttribute> providers, int dataVersion)
+    public SettingsDocument(OrderedDictionary<Type, SettingsProviderAttribute> providers, int dataVersion, bool flatSections = true)
     {
         this.providers = providers ?? throw new ArgumentNullException(nameof(providers));
         this.dataVersion = dataVersion;
+        this.flatSections = flatSections;
     }
 
     public OrderedDictionary<Type, SettingsProviderAttribute> Providers => providers;
 
-    /// <summary>The table of a map: the data version, then each section under its key or flat.</summary>
-    public Hashtable ToTable(OrderedDictionary<string, object> map)
+    /// <summary>
+    /// The table of a map: the data version, then each section under its key or flat. A section with a kept stored
+    /// value is written as that value, unchanged.
+    /// </summary>
+    public Hashtable ToTable(OrderedDictionary<string, object> map, IReadOnlyDictionary<string, Hashtable>? kept = null)
     {
-        SettingsConversionDefinition.MoveItemsFromInventory(map);
+        if (flatSections)
+        {
+            SettingsConversionDefinition.MoveItemsFromInventory(map);
+        }
+
         var table = new Hashtable { [SettingsConversionDefinition.VersionKey] = dataVersion };
         foreach (KeyValuePair<string, object> section in map)
         {
-            if (SettingsConversionDefinition.IsOldFormat(section.Key))
+            if (kept != null && kept.TryGetValue(section.Key, out Hashtable? stored))
+            {
+                table[section.Key] = CopyOf(stored);
+            }
+            else if (flatSections && SettingsConversionDefinition.IsOldFormat(section.Key))
             {
                 SettingsConversionDefinition.GetConversionFormat(section.Key).ChangeNewToOldFormat(section.Value, table);
             }
@@ -40,10 +57,11 @@ public sealed class SettingsDocument
     }
 
     /// <summary>
-    /// A new map of one table side. Strict building lets a section that cannot be decoded fail the whole build;
-    /// lenient building (the device's own storage at start-up) gives that section its default and logs it.
+    /// A new map of one table side. Without <paramref name="kept"/> a section that cannot be decoded fails the whole
+    /// build. With it (the device's own tables at start-up) such a section starts from its defaults, its stored
+    /// value goes into <paramref name="kept"/> so that it is written back unchanged, and that is logged once.
     /// </summary>
-    public OrderedDictionary<string, object> ToStates(Hashtable? table, bool isPublic, bool lenient)
+    public OrderedDictionary<string, object> ToStates(Hashtable? table, bool isPublic, IDictionary<string, Hashtable>? kept = null)
     {
         table ??= new Hashtable();
         var map = new OrderedDictionary<string, object>();
@@ -58,18 +76,25 @@ public sealed class SettingsDocument
             object state;
             try
             {
-                state = BuildSection(table, provider.Key, key, lenient);
+                state = BuildSection(table, provider.Key, key);
             }
-            catch (Exception e) when (lenient)
+            catch (Exception e) when (kept != null)
             {
-                Log.Error(UserSettingsLogCategory.Instance, () => $"Settings section \"{key}\" could not be read and starts from its defaults: {e.Message}");
+                string keeping = string.Empty;
+                if (table[key] is Hashtable stored)
+                {
+                    kept[key] = stored;
+                    keeping = "; its stored text is kept until the section is set anew or merged";
+                }
+
+                Log.Error(UserSettingsLogCategory.Instance, () => $"Settings section \"{key}\" could not be read and starts from its defaults{keeping}: {e.GetType().Name}: {e.Message}");
                 state = CreateDefault(provider.Key);
             }
 
             map.Add(key, state);
         }
 
-        if (!isPublic)
+        if (flatSections && !isPublic)
         {
             SettingsConversionDefinition.ArrangeItemsInInventory(map);
         }
@@ -81,23 +106,27 @@ public sealed class SettingsDocument
         Activator.CreateInstance(providerType)
         ?? throw new InvalidOperationException($"{providerType.FullName} could not be created.");
 
-    private static object BuildSection(Hashtable table, Type type, string key, bool lenient)
+    private object BuildSection(Hashtable table, Type type, string key)
     {
         if (table.ContainsKey(key))
         {
             if (table[key] is Hashtable section)
             {
-                // The mapping reports a table it cannot decode as null; only start-up may fall back to defaults.
+                // A type id that names no type decodes to no object: the section cannot be read.
                 return JsonSerializer.HashtableToObject(type, section)
-                    ?? (lenient ? CreateDefault(type) : throw new InvalidDataException($"Settings section \"{key}\" could not be decoded."));
+                    ?? throw new InvalidDataException($"Settings section \"{key}\" could not be decoded.");
             }
 
             Log.Warning(UserSettingsLogCategory.Instance, () => $"Settings section \"{key}\" is not an object; it starts from its defaults.");
             return CreateDefault(type);
         }
 
-        return SettingsConversionDefinition.IsOldFormat(key)
+        return flatSections && SettingsConversionDefinition.IsOldFormat(key)
             ? SettingsConversionDefinition.GetConversionFormat(key).ChangeOldToNewFormat(table)
             : CreateDefault(type);
     }
+
+    // Each written table gets its own copy, so whoever changes a written table cannot change the kept value.
+    private static Hashtable CopyOf(Hashtable stored) =>
+        SettingsTreeCopy.TryCopy(stored, out Hashtable? copy) ? copy! : (Hashtable)stored.Clone();
 }

@@ -35,6 +35,29 @@ public class UserSettingsGetterTests
         Assert.Null(new UserSettingsGetterFactory(store).GetUserSettings<ProviderB>().GetFriend("f"));
     }
 
+    public static TheoryData<string, Func<Corvane.IUserSettings, IUserSettingsGetterFactory>> Factories => new()
+    {
+        { "game", store => new UserSettingsGetterFactory(store) },
+        { "shared module", store => new Shared.UserSettings.Module.UserSettingsGetterFactory(store) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Factories))]
+    public void Both_factories_hand_out_the_one_getter_which_asks_the_store_on_every_call(string which, Func<Corvane.IUserSettings, IUserSettingsGetterFactory> factory)
+    {
+        UserSettingsClientManager store = fixture.CreateStore(typeof(ProviderB), typeof(ProviderE));
+        IUserSettingsGetter<ProviderB> getter = factory(store).GetUserSettings<ProviderB>();
+        ProviderB before = getter.Get()!;
+
+        store.ResetSettings<ProviderB>();
+
+        Assert.IsType<UserSettingsGetter<ProviderB>>(getter);
+        Assert.True(!ReferenceEquals(before, getter.Get()), which);
+        Assert.Same(store.GetSettings<ProviderB>(), getter.Get());
+        Assert.Equal("userSettings", Assert.Throws<ArgumentNullException>(() => factory(null!)).ParamName);
+        Assert.Equal("userSettings", Assert.Throws<ArgumentNullException>(() => new UserSettingsGetter<ProviderB>(null!)).ParamName);
+    }
+
     [Fact]
     public void The_upgrader_leaves_tables_without_the_feature_section_alone()
     {

@@ -43,16 +43,28 @@ public sealed class Json : IJson
         return value == null ? default : (T)value;
     }
 
+    /// <summary>
+    /// Reads the whole text first, as the tree, and then decodes it. Objects and lists are decoded straight from the
+    /// tape the reader wrote, so their tables and lists are never built; any other value from its tree form.
+    /// </summary>
     public object? Decode(string? s, Type t)
     {
         ArgumentNullException.ThrowIfNull(t);
-        var tree = MiniJSON.jsonDecode(s);
-        if (tree == null)
+        var tape = JsonTape.Rent();
+        try
         {
-            return null;
-        }
+            var root = MiniJSON.DecodeTape(s, tape);
+            if (root < 0 || tape.KindOf(root) == JsonTape.Null)
+            {
+                return null;
+            }
 
-        var encoder = encoderRepository.Get(t) ?? throw new JsonException("No encoder found!");
-        return encoder.Decode(tree);
+            var encoder = encoderRepository.Get(t) ?? throw new JsonException("No encoder found!");
+            return encoder is ITapeDecoder direct ? direct.DecodeTape(tape, root) : encoder.Decode(tape.Materialize(root));
+        }
+        finally
+        {
+            JsonTape.Return(tape);
+        }
     }
 }

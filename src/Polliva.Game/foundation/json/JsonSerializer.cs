@@ -1,11 +1,9 @@
 using System.Collections;
-using CorvaneModules.CorvaneLogging;
 using CorvaneModules.JSON;
 
 /// <summary>
-/// The process's one JSON mapping. Encoding our own objects raises on a fault; decoding, which meets outside input
-/// (replies, configuration, other players' data), logs the fault and gives null instead of throwing into the frame.
-/// Callers that want the exception use <see cref="Json"/> and <see cref="partialSerialization"/> directly.
+/// The process's one JSON mapping. Every fault reaches the caller as an exception; only text that does not parse
+/// decodes to null. Callers where outside input arrives decide what is safe (see <see cref="JsonDecodingFault"/>).
 /// </summary>
 public static class JsonSerializer
 {
@@ -18,20 +16,16 @@ public static class JsonSerializer
 
     public static string Encode(object? obj, bool prettyPrint = false, int indent = 0) => Json.Encode(obj, prettyPrint, indent);
 
-    public static object? Decode(Type objType, string? jsonString) => Soft(objType, () => Json.Decode(jsonString, objType));
+    public static object? Decode(Type objType, string? jsonString) => Json.Decode(jsonString, objType);
 
     public static T? Decode<T>(string? json) => Cast<T>(Decode(typeof(T), json));
 
-    public static object? HashtableToObject(Type t, Hashtable? ht) => Soft(t, () => partialSerialization.HashtableToObject(t, ht));
+    public static object? HashtableToObject(Type t, Hashtable? ht) => partialSerialization.HashtableToObject(t, ht);
 
     public static T? HashtableToObject<T>(Hashtable? ht) => Cast<T>(HashtableToObject(typeof(T), ht));
 
     /// <summary>Sets the properties whose keys the table holds; on a fault the object may hold some of the new values.</summary>
-    public static object? ApplyHashtableToObject(object obj, Hashtable? ht)
-    {
-        ArgumentNullException.ThrowIfNull(obj);
-        return Soft(obj.GetType(), () => partialSerialization.ApplyHashtableToObject(obj, ht));
-    }
+    public static object? ApplyHashtableToObject(object obj, Hashtable? ht) => partialSerialization.ApplyHashtableToObject(obj, ht);
 
     public static Hashtable? ObjectToHashtable(object? obj) => partialSerialization.ObjectToHashtable(obj);
 
@@ -39,20 +33,7 @@ public static class JsonSerializer
 
     public static ArrayList? GenericListToArrayList<T>(List<T>? list) => partialSerialization.GenericListToArrayList(list);
 
-    public static List<T> ArrayListToGenericList<T>(IList? list) => (List<T>?)Soft(typeof(List<T>), () => partialSerialization.ArrayListToGenericList<T>(list)) ?? new List<T>();
+    public static List<T> ArrayListToGenericList<T>(IList? list) => partialSerialization.ArrayListToGenericList<T>(list);
 
     private static T? Cast<T>(object? value) => value == null ? default : (T)value;
-
-    private static object? Soft(Type type, Func<object?> decode)
-    {
-        try
-        {
-            return decode();
-        }
-        catch (Exception e) when (e is not OutOfMemoryException)
-        {
-            Log.Error(CorvaneModules.JSON.Logging.LogCategory.Instance, () => "Could not decode " + type.FullName + ": " + e.GetType().Name + ": " + e.Message);
-            return null;
-        }
-    }
 }

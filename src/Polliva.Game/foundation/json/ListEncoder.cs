@@ -3,13 +3,14 @@ using System.Collections;
 namespace CorvaneModules.JSON;
 
 /// <summary>Typed lists as JSON lists; class elements carry their type ids.</summary>
-public sealed class ListEncoder : IEncoder
+public sealed class ListEncoder : IEncoder, ITapeDecoder
 {
     private readonly Type t;
     private readonly Type declaredInnerType;
     private readonly EncoderRepository encoderRepository;
     private IEncoder? elementEncoder;
     private Func<object>? factory;
+    private TapeFiller? tapeFiller;
 
     public ListEncoder(Type t, EncoderRepository encoderRepository)
     {
@@ -88,5 +89,80 @@ public sealed class ListEncoder : IEncoder
         }
 
         return list;
+    }
+
+    /// <summary>The same decoding as <see cref="Decode"/>, of an array on a tape.</summary>
+    object? ITapeDecoder.DecodeTape(JsonTape tape, int node)
+    {
+        var kind = tape.KindOf(node);
+        if (kind == JsonTape.Null)
+        {
+            return null;
+        }
+
+        if (kind != JsonTape.Array)
+        {
+            throw TreeText.WrongKindNamed(tape.KindName(node), "a list for " + t.FullName);
+        }
+
+        // An element type without an encoder fails here, on every use, as on the tree path.
+        _ = ElementEncoder;
+        var filler = tapeFiller ??= (TapeFiller)Activator.CreateInstance(typeof(TypedFiller<>).MakeGenericType(declaredInnerType), this)!;
+        return filler.Fill(tape, node);
+    }
+
+    /// <summary>Fills a new list from the elements of an array on a tape.</summary>
+    private abstract class TapeFiller
+    {
+        public abstract object Fill(JsonTape tape, int node);
+    }
+
+    /// <summary>Adds the usual kinds of element as they are, and decodes any other from its tree form.</summary>
+    private sealed class TypedFiller<T> : TapeFiller
+    {
+        private readonly ListEncoder owner;
+        private readonly ITapeDecoder<T>? decoder;
+        private readonly bool elementIsValue;
+
+        public TypedFiller(ListEncoder owner)
+        {
+            this.owner = owner;
+            decoder = TapeDecoders.For<T>(owner.ElementEncoder);
+            elementIsValue = typeof(T).IsValueType && Nullable.GetUnderlyingType(typeof(T)) == null;
+        }
+
+        public override object Fill(JsonTape tape, int node)
+        {
+            var list = (List<T>)(owner.factory ??= InstanceFactory.For(owner.t))();
+            var encoder = owner.ElementEncoder;
+            var count = tape.CountOf(node);
+            var element = node + 1;
+            for (var i = 0; i < count; i++)
+            {
+                if (tape.KindOf(element) == JsonTape.Null)
+                {
+                    if (elementIsValue)
+                    {
+                        throw TreeText.WrongKind(null, "an element of " + typeof(T).Name);
+                    }
+
+                    list.Add(default!);
+                }
+                else if (decoder != null && decoder.TryDecode(tape, element, out var value))
+                {
+                    list.Add(value);
+                }
+                else
+                {
+                    // An element the decoder could not map (an unknown enum value) takes its type's zero value.
+                    var decoded = encoder.Decode(tape.Materialize(element));
+                    ((System.Collections.IList)list).Add(decoded ?? (elementIsValue ? default(T) : null));
+                }
+
+                element = tape.Next(element);
+            }
+
+            return list;
+        }
     }
 }

@@ -56,12 +56,38 @@ public static class MiniJSON
             return null;
         }
 
-        var reader = new JsonTextReader(json);
+        var reader = new JsonTextReader<TreeSink, object?, TreeSink.Container>(json, default);
         var success = true;
         var value = reader.ParseValue(ref success);
         lastErrorIndex = success ? -1 : reader.Index;
         return value;
     }
+
+    /// <summary>
+    /// Reads the text onto a tape for the JSON mapping, with the same diagnostics as <see cref="jsonDecode"/>: the
+    /// root node (a null node where the tree would be null), or -1 for a null text.
+    /// </summary>
+    internal static int DecodeTape(string? json, JsonTape tape)
+    {
+        lastDecode = json ?? string.Empty;
+        if (json == null)
+        {
+            return -1;
+        }
+
+        tape.Begin(json);
+        var reader = new JsonTextReader<JsonTape.Sink, int, JsonTape.Mark>(json, new JsonTape.Sink(tape));
+        var success = true;
+        var root = reader.ParseValue(ref success);
+        lastErrorIndex = success ? -1 : reader.Index;
+        return root;
+    }
+
+    /// <summary>The tree's box of a boolean.</summary>
+    internal static object BoxBoolean(bool value) => value ? BoxedTrue : BoxedFalse;
+
+    /// <summary>The tree's box of a plain integer of up to 15 digits.</summary>
+    internal static object BoxSmallInteger(double value) => TreeSink.ShareSmallInteger(value);
 
     /// <summary>The JSON text of a tree; <paramref name="indent"/> spaces per level when pretty.</summary>
     public static string jsonEncode(object? json, bool prettyPrint = false, int indent = 0)
@@ -114,178 +140,96 @@ public static class MiniJSON
         return end < start ? string.Empty : text.Substring(start, end - start + 1);
     }
 
-    /// <summary>Reads one value from the text's code units with a moving position.</summary>
-    private sealed class JsonTextReader
+    /// <summary>
+    /// Receives what the reader reads: the tree of tables and lists that <see cref="jsonDecode"/> returns, or the
+    /// compact tape the JSON mapping decodes from. A part that cannot be read becomes the sink's null.
+    /// </summary>
+    internal interface ITreeSink<TValue, TContainer>
+    {
+        TValue Null();
+
+        TValue Boolean(bool value);
+
+        /// <summary>A string without escapes, as it stands in the text.</summary>
+        TValue String(string json, int start, int length);
+
+        TValue String(string text);
+
+        /// <summary>A plain integer of up to 15 digits, which a double holds exactly.</summary>
+        TValue SmallInteger(double value);
+
+        TValue Number(double value);
+
+        /// <summary>An integer literal that a double cannot hold exactly.</summary>
+        TValue Number(long value);
+
+        TContainer BeginObject();
+
+        void Key(ref TContainer table, string json, int start, int length);
+
+        void Key(ref TContainer table, string text);
+
+        void Member(ref TContainer table, TValue value);
+
+        TValue EndObject(ref TContainer table);
+
+        TContainer BeginArray();
+
+        void Element(ref TContainer list, TValue value);
+
+        TValue EndArray(ref TContainer list);
+
+        /// <summary>An object or array that could not be read: it stands as the sink's null.</summary>
+        TValue Fail(ref TContainer container);
+    }
+
+    /// <summary>Builds the tree: tables, lists, texts, doubles, 64-bit integers, booleans and null.</summary>
+    private struct TreeSink : ITreeSink<object?, TreeSink.Container>
     {
         private const int MaxSharedKeyLength = 32;
         private const int MaxSharedKeys = 512;
 
-        // Outside text (replies, friends' tables, bundles) could nest deep enough to overflow the stack.
-        private const int MaxDepth = 256;
-
-        private readonly string json;
-        private int index;
         private Dictionary<string, string>? keys;
-        private int depth;
-        private bool tooDeep;
 
-        public JsonTextReader(string json)
-        {
-            this.json = json;
-        }
+        public object? Null() => null;
 
-        public int Index => index;
+        public object? Boolean(bool value) => value ? BoxedTrue : BoxedFalse;
 
-        public object? ParseValue(ref bool success)
-        {
-            switch (LookAhead())
-            {
-                case TOKEN_STRING:
-                    return ParseString();
-                case TOKEN_NUMBER:
-                    return ParseNumber();
-                case TOKEN_CURLY_OPEN:
-                case TOKEN_SQUARED_OPEN:
-                    return ParseContainer(ref success);
-                case TOKEN_TRUE:
-                    NextToken();
-                    return BoxedTrue;
-                case TOKEN_FALSE:
-                    NextToken();
-                    return BoxedFalse;
-                case TOKEN_NULL:
-                    NextToken();
-                    return null;
-            }
+        public object? String(string json, int start, int length) => json.Substring(start, length);
 
-            success = false;
-            return null;
-        }
+        public object? String(string text) => text;
 
-        /// <summary>An object or array; deeper nesting than the reader allows fails like malformed text.</summary>
-        private object? ParseContainer(ref bool success)
-        {
-            if (depth >= MaxDepth)
-            {
-                tooDeep = true;
-            }
+        public object? SmallInteger(double value) => ShareSmallInteger(value);
 
-            if (tooDeep)
-            {
-                success = false;
-                return null;
-            }
+        public object? Number(double value) => value;
 
-            depth++;
-            object? container;
-            try
-            {
-                container = LookAhead() == TOKEN_CURLY_OPEN ? ParseObject() : ParseArray();
-            }
-            finally
-            {
-                depth--;
-            }
+        public object? Number(long value) => value;
 
-            // Too deep anywhere inside fails the whole text, not just the innermost container.
-            if (tooDeep)
-            {
-                success = false;
-                return null;
-            }
+        public Container BeginObject() => new() { Table = new Hashtable() };
 
-            return container;
-        }
+        public void Key(ref Container table, string json, int start, int length) => table.Key = SharedKey(json, start, length);
 
-        private Hashtable? ParseObject()
-        {
-            var table = new Hashtable();
-            NextToken();
-            while (true)
-            {
-                var token = LookAhead();
-                if (token == TOKEN_NONE)
-                {
-                    return null;
-                }
+        public void Key(ref Container table, string text) => table.Key = text;
 
-                if (token == TOKEN_COMMA)
-                {
-                    NextToken();
-                    continue;
-                }
+        public void Member(ref Container table, object? value) => table.Table![table.Key!] = value;
 
-                if (token == TOKEN_CURLY_CLOSE)
-                {
-                    NextToken();
-                    return table;
-                }
+        public object? EndObject(ref Container table) => table.Table;
 
-                var name = ParseKey();
-                if (name == null)
-                {
-                    return null;
-                }
+        public Container BeginArray() => new() { List = new ArrayList() };
 
-                if (NextToken() != TOKEN_COLON)
-                {
-                    return null;
-                }
+        public void Element(ref Container list, object? value) => list.List!.Add(value);
 
-                var memberSuccess = true;
-                var value = ParseValue(ref memberSuccess);
-                if (!memberSuccess)
-                {
-                    return null;
-                }
+        public object? EndArray(ref Container list) => list.List;
 
-                table[name] = value;
-            }
-        }
+        public object? Fail(ref Container container) => null;
 
-        private ArrayList? ParseArray()
-        {
-            var list = new ArrayList();
-            NextToken();
-            while (true)
-            {
-                var token = LookAhead();
-                if (token == TOKEN_NONE)
-                {
-                    return null;
-                }
-
-                if (token == TOKEN_COMMA)
-                {
-                    NextToken();
-                    continue;
-                }
-
-                if (token == TOKEN_SQUARED_CLOSE)
-                {
-                    NextToken();
-                    return list;
-                }
-
-                var elementSuccess = true;
-                var value = ParseValue(ref elementSuccess);
-                if (!elementSuccess)
-                {
-                    return null;
-                }
-
-                list.Add(value);
-            }
-        }
+        // Counts, flags and levels are mostly small; their boxes are shared (tree values are never changed in place).
+        public static object ShareSmallInteger(double value) =>
+            value is >= 0 and < SharedWholeNumberCount && !double.IsNegative(value) ? SharedWholeNumbers[(int)value] : value;
 
         // Member names repeat throughout a document; each distinct short name is made once per decode.
-        private string? ParseKey()
+        private string SharedKey(string json, int start, int length)
         {
-            if (!TryReadPlainString(out var start, out var length))
-            {
-                return ParseEscapedString();
-            }
-
             var span = json.AsSpan(start, length);
             if (length > MaxSharedKeyLength)
             {
@@ -308,8 +252,219 @@ public static class MiniJSON
             return name;
         }
 
-        private string? ParseString() =>
-            TryReadPlainString(out var start, out var length) ? json.Substring(start, length) : ParseEscapedString();
+        /// <summary>The table or list being read, and the key of the member whose value comes next.</summary>
+        internal struct Container
+        {
+            public Hashtable? Table;
+            public ArrayList? List;
+            public string? Key;
+        }
+    }
+
+    /// <summary>Reads one value from the text's code units with a moving position, into a sink.</summary>
+    internal sealed class JsonTextReader<TSink, TValue, TContainer>
+        where TSink : struct, ITreeSink<TValue, TContainer>
+    {
+        // Outside text (replies, friends' tables, bundles) could nest deep enough to overflow the stack.
+        private const int MaxDepth = 256;
+
+        private readonly string json;
+        private TSink sink;
+        private int index;
+        private int depth;
+        private bool tooDeep;
+
+        public JsonTextReader(string json, TSink sink)
+        {
+            this.json = json;
+            this.sink = sink;
+        }
+
+        public int Index => index;
+
+        public TValue ParseValue(ref bool success)
+        {
+            switch (LookAhead())
+            {
+                case TOKEN_STRING:
+                    return ParseString();
+                case TOKEN_NUMBER:
+                    return ParseNumber();
+                case TOKEN_CURLY_OPEN:
+                case TOKEN_SQUARED_OPEN:
+                    return ParseContainer(ref success);
+                case TOKEN_TRUE:
+                    NextToken();
+                    return sink.Boolean(true);
+                case TOKEN_FALSE:
+                    NextToken();
+                    return sink.Boolean(false);
+                case TOKEN_NULL:
+                    NextToken();
+                    return sink.Null();
+            }
+
+            success = false;
+            return sink.Null();
+        }
+
+        /// <summary>An object or array; deeper nesting than the reader allows fails like malformed text.</summary>
+        private TValue ParseContainer(ref bool success)
+        {
+            if (depth >= MaxDepth)
+            {
+                tooDeep = true;
+            }
+
+            if (tooDeep)
+            {
+                success = false;
+                return sink.Null();
+            }
+
+            depth++;
+            var isObject = LookAhead() == TOKEN_CURLY_OPEN;
+            TContainer container;
+            bool read;
+            try
+            {
+                if (isObject)
+                {
+                    container = sink.BeginObject();
+                    read = ParseObject(ref container);
+                }
+                else
+                {
+                    container = sink.BeginArray();
+                    read = ParseArray(ref container);
+                }
+            }
+            finally
+            {
+                depth--;
+            }
+
+            // Too deep anywhere inside fails the whole text, not just the innermost container.
+            if (tooDeep)
+            {
+                success = false;
+                return sink.Fail(ref container);
+            }
+
+            if (!read)
+            {
+                return sink.Fail(ref container);
+            }
+
+            return isObject ? sink.EndObject(ref container) : sink.EndArray(ref container);
+        }
+
+        private bool ParseObject(ref TContainer table)
+        {
+            NextToken();
+            while (true)
+            {
+                var token = LookAhead();
+                if (token == TOKEN_NONE)
+                {
+                    return false;
+                }
+
+                if (token == TOKEN_COMMA)
+                {
+                    NextToken();
+                    continue;
+                }
+
+                if (token == TOKEN_CURLY_CLOSE)
+                {
+                    NextToken();
+                    return true;
+                }
+
+                if (!ParseKey(ref table))
+                {
+                    return false;
+                }
+
+                if (NextToken() != TOKEN_COLON)
+                {
+                    return false;
+                }
+
+                var memberSuccess = true;
+                var value = ParseValue(ref memberSuccess);
+                if (!memberSuccess)
+                {
+                    return false;
+                }
+
+                sink.Member(ref table, value);
+            }
+        }
+
+        private bool ParseArray(ref TContainer list)
+        {
+            NextToken();
+            while (true)
+            {
+                var token = LookAhead();
+                if (token == TOKEN_NONE)
+                {
+                    return false;
+                }
+
+                if (token == TOKEN_COMMA)
+                {
+                    NextToken();
+                    continue;
+                }
+
+                if (token == TOKEN_SQUARED_CLOSE)
+                {
+                    NextToken();
+                    return true;
+                }
+
+                var elementSuccess = true;
+                var value = ParseValue(ref elementSuccess);
+                if (!elementSuccess)
+                {
+                    return false;
+                }
+
+                sink.Element(ref list, value);
+            }
+        }
+
+        private bool ParseKey(ref TContainer table)
+        {
+            if (TryReadPlainString(out var start, out var length))
+            {
+                sink.Key(ref table, json, start, length);
+                return true;
+            }
+
+            var name = ParseEscapedString();
+            if (name == null)
+            {
+                return false;
+            }
+
+            sink.Key(ref table, name);
+            return true;
+        }
+
+        private TValue ParseString()
+        {
+            if (TryReadPlainString(out var start, out var length))
+            {
+                return sink.String(json, start, length);
+            }
+
+            var text = ParseEscapedString();
+            return text == null ? sink.Null() : sink.String(text);
+        }
 
         // A string without escapes is cut straight from the text; anything else goes through the buffer.
         private bool TryReadPlainString(out int start, out int length)
@@ -440,7 +595,7 @@ public static class MiniJSON
             return value;
         }
 
-        private object ParseNumber()
+        private TValue ParseNumber()
         {
             EatWhitespace();
             var start = index;
@@ -450,17 +605,16 @@ public static class MiniJSON
             var run = json.AsSpan(start, index - start);
             if (TryParseSmallInteger(run, out var small))
             {
-                // Counts, flags and levels are mostly small; their boxes are shared (tree values are never changed in place).
-                return small is >= 0 and < SharedWholeNumberCount && !double.IsNegative(small) ? SharedWholeNumbers[(int)small] : small;
+                return sink.SmallInteger(small);
             }
 
             var number = double.Parse(run, NumberStyles.Float, CultureInfo.InvariantCulture);
             if (long.TryParse(run, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var whole) && !HoldsExactly(number, whole))
             {
-                return whole;
+                return sink.Number(whole);
             }
 
-            return number;
+            return sink.Number(number);
         }
 
         // Up to 15 plain digits with an optional minus: the double holds the integer exactly, as the general parse gives.

@@ -3,10 +3,10 @@ using System.Collections;
 namespace CorvaneModules.JSON;
 
 /// <summary>Classes and structs as tables of their annotated properties, with "_type_" for subclasses.</summary>
-public sealed class ObjectEncoder : IEncoder
+public sealed class ObjectEncoder : IEncoder, ITapeDecoder
 {
-    public const string TypeKey = "_type_";
-    public const string AlternativeTypeKey = "$type";
+    public const string POLYMORPHISM_TYPE_KEY = "_type_";
+    public const string DEPRECATED_POLYMORPHISM_TYPE_KEY = "$type";
 
     private readonly Type declaredType;
     private readonly EncoderRepository encoderRepository;
@@ -14,6 +14,10 @@ public sealed class ObjectEncoder : IEncoder
     private Func<object>? factory;
     private PropertyMetadata[]? declaredProperties;
     private Dictionary<string, PropertyMetadata>? declaredMetadatas;
+
+    // For each member position, the property the last object of this type had there: records of one shape find
+    // their properties without a search.
+    private int[] propertyAtPosition = [];
 
     public ObjectEncoder(Type declaredType, EncoderRepository encoderRepository)
     {
@@ -40,9 +44,9 @@ public sealed class ObjectEncoder : IEncoder
 
         var table = data as IDictionary ?? throw TreeText.WrongKind(data, "a table for " + declaredType.FullName);
         var actualType = declaredType;
-        if (table.Contains(AlternativeTypeKey) || table.Contains(TypeKey))
+        if (table.Contains(DEPRECATED_POLYMORPHISM_TYPE_KEY) || table.Contains(POLYMORPHISM_TYPE_KEY))
         {
-            var idValue = table.Contains(AlternativeTypeKey) ? table[AlternativeTypeKey] : table[TypeKey];
+            var idValue = table.Contains(DEPRECATED_POLYMORPHISM_TYPE_KEY) ? table[DEPRECATED_POLYMORPHISM_TYPE_KEY] : table[POLYMORPHISM_TYPE_KEY];
             var id = idValue as string ?? throw TreeText.WrongKind(idValue, "a type id text");
             var resolved = encoderRepository.GetType(id, declaredType);
             if (resolved == null)
@@ -55,6 +59,65 @@ public sealed class ObjectEncoder : IEncoder
 
         var instance = actualType == declaredType ? CreateInstance() : encoderRepository.GetObjectEncoder(actualType).CreateInstance();
         Fill(instance, actualType, table);
+        (instance as IJsonSerializationCallback)?.PostDeserialize();
+        return instance;
+    }
+
+    /// <summary>The same decoding as <see cref="Decode"/>, of an object on a tape.</summary>
+    object? ITapeDecoder.DecodeTape(JsonTape tape, int node)
+    {
+        var kind = tape.KindOf(node);
+        if (kind == JsonTape.Null)
+        {
+            return null;
+        }
+
+        if (kind != JsonTape.Object)
+        {
+            throw TreeText.WrongKindNamed(tape.KindName(node), "a table for " + declaredType.FullName);
+        }
+
+        // As in a table, the last member of a name counts, and the deprecated type key wins over the current one.
+        int deprecatedId = -1, currentId = -1;
+        var members = tape.CountOf(node);
+        var key = node + 1;
+        for (var i = 0; i < members; i++)
+        {
+            if (tape.KeyEquals(key, DEPRECATED_POLYMORPHISM_TYPE_KEY))
+            {
+                deprecatedId = key + 1;
+            }
+            else if (tape.KeyEquals(key, POLYMORPHISM_TYPE_KEY))
+            {
+                currentId = key + 1;
+            }
+
+            key = tape.Next(key + 1);
+        }
+
+        var actual = this;
+        if (deprecatedId >= 0 || currentId >= 0)
+        {
+            var idNode = deprecatedId >= 0 ? deprecatedId : currentId;
+            if (!tape.IsString(idNode))
+            {
+                throw TreeText.WrongKindNamed(tape.KindName(idNode), "a type id text");
+            }
+
+            var resolved = encoderRepository.GetType(tape.GetString(idNode), declaredType);
+            if (resolved == null)
+            {
+                return null;
+            }
+
+            if (resolved != declaredType)
+            {
+                actual = encoderRepository.GetObjectEncoder(resolved);
+            }
+        }
+
+        var instance = actual.CreateInstance();
+        actual.FillFromTape(instance, tape, node);
         (instance as IJsonSerializationCallback)?.PostDeserialize();
         return instance;
     }
@@ -79,6 +142,87 @@ public sealed class ObjectEncoder : IEncoder
 
             metadata.SetValue(instance, metadata.Encoder.Decode(e.Value));
         }
+    }
+
+    /// <summary>Sets the properties of an instance of the declared type from the members of an object on a tape.</summary>
+    private void FillFromTape(object instance, JsonTape tape, int node)
+    {
+        var properties = Properties;
+        var members = tape.CountOf(node);
+        Span<int> propertyOf = members <= 64 ? stackalloc int[members] : new int[members];
+        Span<int> valueOf = members <= 64 ? stackalloc int[members] : new int[members];
+        Span<int> lastMemberOf = properties.Length <= 64 ? stackalloc int[properties.Length] : new int[properties.Length];
+        lastMemberOf.Fill(-1);
+
+        var positions = propertyAtPosition;
+        var key = node + 1;
+        for (var i = 0; i < members; i++)
+        {
+            var property = i < positions.Length ? positions[i] : -1;
+            if (property < 0 || property >= properties.Length || !tape.KeyEquals(key, properties[property].Key))
+            {
+                property = FindProperty(properties, tape, key);
+                if (property >= 0)
+                {
+                    positions = RememberPosition(i, property);
+                }
+            }
+
+            propertyOf[i] = property;
+            valueOf[i] = key + 1;
+            if (property >= 0)
+            {
+                lastMemberOf[property] = i;
+            }
+
+            key = tape.Next(key + 1);
+        }
+
+        for (var i = 0; i < members; i++)
+        {
+            var property = propertyOf[i];
+            if (property < 0 || lastMemberOf[property] != i || !properties[property].CanWrite)
+            {
+                continue;
+            }
+
+            properties[property].SetFromTape(instance, tape, valueOf[i]);
+        }
+    }
+
+    private static int FindProperty(PropertyMetadata[] properties, JsonTape tape, int key)
+    {
+        for (var p = 0; p < properties.Length; p++)
+        {
+            if (tape.KeyEquals(key, properties[p].Key))
+            {
+                return p;
+            }
+        }
+
+        return -1;
+    }
+
+    // Positions are hints only: a lost update from another thread costs one search later.
+    private int[] RememberPosition(int position, int property)
+    {
+        var positions = propertyAtPosition;
+        if (position >= positions.Length)
+        {
+            if (position >= 64)
+            {
+                return positions;
+            }
+
+            var larger = new int[Math.Max(8, position + 1)];
+            larger.AsSpan().Fill(-1);
+            positions.CopyTo(larger, 0);
+            positions = larger;
+        }
+
+        positions[position] = property;
+        propertyAtPosition = positions;
+        return positions;
     }
 
     private Hashtable? EncodeInternal(object? data, bool usePolymorphism)
@@ -107,7 +251,7 @@ public sealed class ObjectEncoder : IEncoder
         var table = new Hashtable(properties.Length + 1);
         if (!string.Equals(workingId, declaredTypeId, StringComparison.Ordinal))
         {
-            table[TypeKey] = workingId;
+            table[POLYMORPHISM_TYPE_KEY] = workingId;
         }
 
         foreach (var metadata in properties)

@@ -10,6 +10,7 @@ public sealed class PropertyMetadata
     private readonly Func<object, object?> getter;
     private readonly Action<object, object?>? setter;
     private IEncoder? encoder;
+    private TapeSetter? tapeSetter;
 
     internal PropertyMetadata(EncoderRepository encoderRepository, PropertyInfo property, string key, bool omitIfNull, bool isPolymorphic)
     {
@@ -41,6 +42,12 @@ public sealed class PropertyMetadata
     public IEncoder Encoder => encoder ??= encoderRepository.Get(PropertyType) ?? throw new JsonException("No encoder found!");
 
     public object? GetValue(object obj) => getter(obj);
+
+    /// <summary>
+    /// Sets the property from a value on a tape. The usual kinds go straight in through a typed setter; any other
+    /// value is decoded from its tree form, exactly as a table's value would be.
+    /// </summary>
+    internal void SetFromTape(object obj, JsonTape tape, int node) => (tapeSetter ??= TapeSetter.For(this)).Set(obj, tape, node);
 
     public void SetValue(object obj, object? value)
     {
@@ -111,5 +118,58 @@ public sealed class PropertyMetadata
         }
 
         throw new InvalidCastException("Cannot set the JSON value of kind " + value.GetType().Name + " into " + Property.DeclaringType?.FullName + "." + Property.Name + " (" + PropertyType.Name + ")");
+    }
+
+    /// <summary>How one property is set from a tape.</summary>
+    private abstract class TapeSetter
+    {
+        public abstract void Set(object obj, JsonTape tape, int node);
+
+        public static TapeSetter For(PropertyMetadata metadata)
+        {
+            // A type without an encoder fails here, on every use, as it does on the tree path.
+            _ = metadata.Encoder;
+            var property = metadata.Property;
+            var setMethod = property.GetSetMethod(true);
+            if (setMethod == null || property.DeclaringType is not { IsValueType: false } declaring)
+            {
+                return new TreeSetter(metadata);
+            }
+
+            return (TapeSetter)Activator.CreateInstance(typeof(TypedSetter<,>).MakeGenericType(declaring, property.PropertyType), metadata, setMethod)!;
+        }
+    }
+
+    /// <summary>Decodes the value's tree form and sets it as a table's value is set.</summary>
+    private sealed class TreeSetter(PropertyMetadata metadata) : TapeSetter
+    {
+        public override void Set(object obj, JsonTape tape, int node) => metadata.SetValue(obj, metadata.Encoder.Decode(tape.Materialize(node)));
+    }
+
+    /// <summary>Sets the usual kinds through the property's own setter, without boxing.</summary>
+    private sealed class TypedSetter<TDeclaring, TValue> : TapeSetter
+        where TDeclaring : class
+    {
+        private readonly PropertyMetadata metadata;
+        private readonly Action<TDeclaring, TValue> set;
+        private readonly ITapeDecoder<TValue>? decoder;
+
+        public TypedSetter(PropertyMetadata metadata, MethodInfo setMethod)
+        {
+            this.metadata = metadata;
+            set = setMethod.CreateDelegate<Action<TDeclaring, TValue>>();
+            decoder = TapeDecoders.For<TValue>(metadata.Encoder);
+        }
+
+        public override void Set(object obj, JsonTape tape, int node)
+        {
+            if (decoder != null && decoder.TryDecode(tape, node, out var value))
+            {
+                set((TDeclaring)obj, value);
+                return;
+            }
+
+            metadata.SetValue(obj, metadata.Encoder.Decode(tape.Materialize(node)));
+        }
     }
 }

@@ -19,5 +19,9 @@ internal static class TreeText
     public static double RoundHalfEven(double value) => Math.Round(value, MidpointRounding.ToEven);
 
     public static InvalidCastException WrongKind(object? value, string expected) =>
-        new("Expected " + expected + " but the JSON value is " + (value == null ? "null" : value.GetType().Name));
+        WrongKindNamed(value == null ? "null" : value.GetType().Name, expected);
+
+    /// <summary>The same error for a value known by the name of its kind.</summary>
+    public static InvalidCastException WrongKindNamed(string kind, string expected) =>
+        new("Expected " + expected + " but the JSON value is " + kind);
 }

@@ -1,6 +1,9 @@
 namespace CorvaneModules.CorvanePrefs;
 
-/// <summary>One object stored as JSON text; a missing, rejected or unreadable entry loads as a new object.</summary>
+/// <summary>
+/// One object stored as JSON text. A missing or rejected entry, or text that does not parse, loads as a new object;
+/// text that parses but does not fit T raises the mapping's error to the owner.
+/// </summary>
 public class LocalStorageJSONObject<T> : ILocalStorageObject<T>
     where T : class, new()
 {

@@ -9,7 +9,8 @@ public class FileDirectory : IFileDirectory
     {
         if (string.IsNullOrEmpty(path))
         {
-            throw new ArgumentException("path cannot be null or empty", nameof(path));
+            // The text is fixed; a parameter name would be appended to it.
+            throw new ArgumentException("path cannot be null or empty");
         }
 
         this.path = path;

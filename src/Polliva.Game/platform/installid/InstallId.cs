@@ -11,7 +11,7 @@ public class InstallId : IInstallId
     public InstallId(ILocalStorageObject<PersistedInstallId> localStorage)
     {
         this.localStorage = localStorage ?? throw new ArgumentNullException(nameof(localStorage));
-        persistedInstallId = localStorage.Load() ?? new PersistedInstallId();
+        persistedInstallId = localStorage.LoadOrNew(Logging.LogCategory.Instance, "install id");
     }
 
     public event Action ValueSet = static () => { };
@@ -31,6 +31,6 @@ public class InstallId : IInstallId
     public void Delete()
     {
         localStorage.Delete();
-        persistedInstallId = localStorage.Load() ?? new PersistedInstallId();
+        persistedInstallId = localStorage.LoadOrNew(Logging.LogCategory.Instance, "install id");
     }
 }

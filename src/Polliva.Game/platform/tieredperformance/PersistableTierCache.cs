@@ -14,7 +14,7 @@ public class PersistableTierCache : IPersistableTierCache
     public PersistableTierCache(ILocalStorageObject<PersistableTier> storage)
     {
         this.storage = storage ?? throw new ArgumentNullException(nameof(storage));
-        state = storage.Load() ?? new PersistableTier();
+        state = storage.LoadOrNew(LogCategory.Instance, "tier override");
     }
 
     public Tier.TierType GetTier() => state.Tier;

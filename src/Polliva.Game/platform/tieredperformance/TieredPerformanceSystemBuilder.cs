@@ -21,12 +21,13 @@ public class TieredPerformanceSystemBuilder : ISystemBuilder
         this.systemInfo = systemInfo ?? throw new ArgumentNullException(nameof(systemInfo));
     }
 
-    public ISystem Build() => Build(TierTextResources.Load, new LocalStorageJSONObject<PersistableTier>(new PlayerPrefsSignedString(PersistableTierCache.Domain, PersistableTierCache.Key)), new EngineApplication());
+    public ISystem Build() => Build(TierTextResources.Load, new LocalStorageJSONObject<PersistableTier>(new PlayerPrefsSignedString(PersistableTierCache.Domain, PersistableTierCache.Key)), new EngineApplication(), new Platform());
 
-    public TieredPerformanceSystem Build(Func<string?, string?> loadText, ILocalStorageObject<PersistableTier> overrideStorage, IEngineApplication application)
+    public TieredPerformanceSystem Build(Func<string?, string?> loadText, ILocalStorageObject<PersistableTier> overrideStorage, IEngineApplication application, IPlatform platform)
     {
+        ArgumentNullException.ThrowIfNull(platform);
         var config = configurationGetterFactory.GetConfiguration<TieredPerformanceConfig>().Get();
-        var databases = PassmarkDatabasesFactory.CreatePrioritizedDatabases(config, PlatformName, loadText);
+        var databases = PassmarkDatabasesFactory.CreatePrioritizedDatabases(config, PlatformName(platform), loadText);
         var deviceTier = new DeviceTier(
             systemInfo.GetModel,
             new PassmarkTierSelector(databases),
@@ -39,6 +40,6 @@ public class TieredPerformanceSystemBuilder : ISystemBuilder
 
     public Type GetSystemType() => typeof(TieredPerformanceSystem);
 
-    // The build's platform name, as the configuration names it.
-    private static string PlatformName => "android";
+    /// <summary>The platform's name as the configuration spells it: "android", "ios" and so on.</summary>
+    public static string PlatformName(IPlatform platform) => platform.GetPlatform().ToString().ToLowerInvariant();
 }

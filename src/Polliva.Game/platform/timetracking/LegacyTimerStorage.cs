@@ -1,4 +1,5 @@
 using CorvaneModules.CorvanePrefs;
+using CorvaneModules.JSON;
 using Polliva.Engine;
 
 namespace CorvaneModules.TimeTracking;
@@ -16,12 +17,25 @@ public class LegacyTimerStorage : ILegacyTimerStorage
             return new PersistedLegacyTimersData();
         }
 
-        if (!IsJsonObject(text) || JsonSerializer.Decode<PersistedLegacyTimersData>(text) is not { } data)
+        if (!IsJsonObject(text))
         {
             EngineConsole.Error("Persisted timers' JSON was malformatted");
             return new PersistedLegacyTimersData();
         }
 
+        PersistedLegacyTimersData? data;
+        try
+        {
+            data = JsonSerializer.Decode<PersistedLegacyTimersData>(text);
+        }
+        catch (Exception e) when (JsonDecodingFault.Is(e))
+        {
+            // JSON, but not the old record's shape: as empty as text that is no JSON; the stored text stays.
+            EngineConsole.Error("Persisted timers' JSON was malformatted: " + e.Message);
+            return new PersistedLegacyTimersData();
+        }
+
+        data ??= new PersistedLegacyTimersData();
         data.Data ??= [];
         return data;
     }

@@ -18,7 +18,7 @@ public class TimerRepository : ITimerRepository
 
     public void Load()
     {
-        persistedTimersData = storage.Load() ?? new PersistedTimersData();
+        persistedTimersData = storage.LoadOrNew(LogCategory.Instance, "timer record");
         persistedTimersData.TimerData ??= [];
         foreach (var data in persistedTimersData.TimerData)
         {

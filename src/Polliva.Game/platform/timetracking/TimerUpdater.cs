@@ -54,13 +54,9 @@ public class TimerUpdater : ITimerUpdater
         lastUpdateTime = time.GetNow();
         while (true)
         {
+            // A clock set back stays behind the last test, so nothing is tested until it catches up: expiries
+            // already handed out are not handed out again.
             var now = time.GetNow();
-            if (now < lastUpdateTime)
-            {
-                // The clock was set back: count from the new time, or no timer would be tested until it caught up.
-                lastUpdateTime = now;
-            }
-
             if (!(updateInterval > now - lastUpdateTime))
             {
                 HandleExpiredTimers();

@@ -11,7 +11,7 @@ public class BootSessionStoreStore : IBootSessionStore
     public BootSessionStoreStore(ILocalStorageObject<SessionDto> localStorageObject)
     {
         this.localStorageObject = localStorageObject ?? throw new ArgumentNullException(nameof(localStorageObject));
-        sessionDto = localStorageObject.Load() ?? new SessionDto();
+        sessionDto = localStorageObject.LoadOrNew(CorvaneModules.Foundation.LogCategory.Instance, "boot record");
     }
 
     public virtual void SetBootCompleted()

@@ -82,7 +82,7 @@ public abstract partial class InstantiatorBase
 
         if (built == null)
         {
-            var id = objectTable[ObjectEncoder.TypeKey] ?? objectTable[ObjectEncoder.AlternativeTypeKey];
+            var id = objectTable[ObjectEncoder.POLYMORPHISM_TYPE_KEY] ?? objectTable[ObjectEncoder.DEPRECATED_POLYMORPHISM_TYPE_KEY];
             throw Fault(info, $"the type id \"{id}\" names no registered {type.Name}");
         }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CorvaneModules.CorvaneLogger;
+using CorvaneModules.JSON;
 using Polliva.Engine;
 using Polliva.Foundation.Runtime;
 using Polliva.UI.Sprites;
@@ -98,15 +99,21 @@ public class UIProjectSettings
             if (settingsData is null)
             {
                 UIProjectSettingsData? decoded = null;
+                var failed = false;
                 try
                 {
                     decoded = JsonSerializer.Decode<UIProjectSettingsData>(settingsDataSerialized);
                 }
-                catch (Exception exception) when (exception is FormatException or InvalidCastException or ArgumentException)
+                catch (Exception exception) when (JsonDecodingFault.Is(exception))
                 {
                     // A table that does not decode offers no views; the build is missing its templates, not the player's data.
-                    Log.Error("UI", () => "'" + RESOURCE_PATH + "': the view table does not decode: " + exception.Message);
-                    decoded = null;
+                    Log.Error("UI", () => "'" + RESOURCE_PATH + "': the view table does not decode (" + exception.GetType().Name + "): " + exception.Message);
+                    failed = true;
+                }
+
+                if (decoded is null && !failed && !string.IsNullOrEmpty(settingsDataSerialized))
+                {
+                    Log.Warning("UI", () => "'" + RESOURCE_PATH + "': the view table is no JSON text; no view has a template.");
                 }
 
                 settingsData = decoded ?? new UIProjectSettingsData();

@@ -379,7 +379,7 @@ public class JsonMappingTests
     {
         Assert.Throws<MissingMethodException>(() => Json.Decode<NoDefaultConstructor>("{\"v\":1}"));
         Assert.ThrowsAny<MemberAccessException>(() => Json.Decode<Purchase>("{\"id\":\"no type id\"}"));
-        Assert.Null(JsonSerializer.Decode<NoDefaultConstructor>("{\"v\":1}"));
+        Assert.Throws<MissingMethodException>(() => JsonSerializer.Decode<NoDefaultConstructor>("{\"v\":1}"));
     }
 
     [Fact]

@@ -188,13 +188,58 @@ public sealed class CorvanePlayerPrefsTests : IDisposable
 
     [Theory]
     [InlineData("not json")]
-    [InlineData("{\"count\":true}")]
-    public void UnreadableJsonObjectLoadsAsANewObject(string text)
+    [InlineData("{\"count\":9")]
+    public void UnparsableJsonObjectLoadsAsANewObject(string text)
     {
         var plain = new PlayerPrefsUnsignedString("Test", "Plain");
         var storage = new LocalStorageJSONObject<StoredCounter>(plain);
         plain.Save(text);
         Assert.Equal(41, storage.Load().Count);
+    }
+
+    [Fact]
+    public void AJsonObjectThatDoesNotFitRaisesAndStaysStored()
+    {
+        var plain = new PlayerPrefsUnsignedString("Test", "Plain");
+        var storage = new LocalStorageJSONObject<StoredCounter>(plain);
+        plain.Save("{\"count\":true}");
+
+        Assert.Throws<InvalidCastException>(() => storage.Load());
+
+        Assert.Equal("{\"count\":true}", plain.Load());
+    }
+
+    [Fact]
+    public void LoadOrNewGivesANewObjectForStoredTextThatDoesNotFitAndLeavesTheEntry()
+    {
+        var plain = new PlayerPrefsUnsignedString("Test", "Plain");
+        var storage = new LocalStorageJSONObject<StoredCounter>(plain);
+        plain.Save("{\"count\":true}");
+        var log = new CapturingTransport(TestCategory.Instance.CategoryName);
+        CorvaneModules.CorvaneLogging.Log.AddTransport(log);
+        try
+        {
+            Assert.Equal(41, storage.LoadOrNew(TestCategory.Instance, "counter").Count);
+        }
+        finally
+        {
+            CorvaneModules.CorvaneLogging.Log.RemoveTransport(log);
+        }
+
+        Assert.Equal("{\"count\":true}", plain.Load());
+        var line = Assert.Single(log.Entries);
+        Assert.Equal(CorvaneModules.CorvaneLogging.Level.Error, line.Level);
+        Assert.Contains("stored counter", line.Message, StringComparison.Ordinal);
+
+        plain.Save("{\"count\":3}");
+        Assert.Equal(3, storage.LoadOrNew(TestCategory.Instance, "counter").Count);
+    }
+
+    private sealed class TestCategory : CorvaneModules.CorvaneLogging.ILogCategory
+    {
+        public static readonly TestCategory Instance = new();
+
+        public string CategoryName => "prefs-test";
     }
 
     [Theory]

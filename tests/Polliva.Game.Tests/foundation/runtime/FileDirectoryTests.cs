@@ -24,7 +24,7 @@ public sealed class FileDirectoryTests : IDisposable
     {
         var error = Assert.Throws<ArgumentException>(() => new FileDirectory(path!));
 
-        Assert.StartsWith("path cannot be null or empty", error.Message, StringComparison.Ordinal);
+        Assert.Equal("path cannot be null or empty", error.Message);
     }
 
     [Fact]

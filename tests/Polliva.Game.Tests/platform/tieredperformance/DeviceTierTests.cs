@@ -1,7 +1,12 @@
+using System.Reflection;
+using CorvaneModules.Configuration;
 using CorvaneModules.CorvanePrefs;
+using CorvaneModules.JsonSchemaGeneration;
 using CorvaneModules.RuntimeTools;
+using CorvaneModules.SystemInfoHelperModule;
 using CorvaneModules.TieredPerformance;
 using Polliva.Analytics.Testing;
+using PlatformType = CorvaneModules.SystemInfoHelperModule.Platform.Type;
 
 namespace Polliva.Game.Tests.Platform.TieredPerformance;
 
@@ -115,6 +120,78 @@ public class DeviceTierTests
         Assert.Same(deviceTier.GetTier(), deviceTier.GetTier());
         Assert.Equal(1, changes);
         Assert.Single(analytics.LoggedEvents);
+    }
+
+    [Theory]
+    [InlineData(PlatformType.Android, "android-table", Tier.TierType.High)]
+    [InlineData(PlatformType.IOS, "ios-table", Tier.TierType.Low)]
+    [InlineData(PlatformType.Windows, "None", Tier.TierType.Low)]
+    public void TheBuilderTakesTheTablesOfThePlatformTheSystemFactsName(PlatformType platform, string database, Tier.TierType expected)
+    {
+        files["android-table"] = "{\"SM-A1\": 9500}";
+        files["ios-table"] = "{\"SM-A1\": 1200}";
+        var config = new TieredPerformanceConfig { Android = [Table("android-table")], iOS = [Table("ios-table")] };
+        var builder = new TieredPerformanceSystemBuilder(new OneConfig(config), analytics, ModelOnly.Of("SM-A1"));
+
+        var tier = builder.Build(path => path is not null && files.TryGetValue(path, out var text) ? text : null, storage, application, new FixedPlatform(platform))
+            .deviceTier.GetTier();
+
+        Assert.Equal(database, tier.DatabaseName);
+        Assert.Equal(expected, tier.CurrentTier);
+    }
+
+    [Fact]
+    public void TheConfigurationCarriesItsSectionNameAndSchemaTitles()
+    {
+        Assert.Equal("tieredPerformanceConfig", typeof(TieredPerformanceConfig).GetCustomAttribute<ConfigProviderAttribute>()!.Name);
+        Assert.Equal("Tiered Performance Configuration", typeof(TieredPerformanceConfig).GetCustomAttribute<TitleAttribute>()!.Title);
+        var titles = new[] { typeof(TieredPerformanceConfig), typeof(PassmarkDatabaseConfiguration) }
+            .SelectMany(t => t.GetProperties())
+            .Where(p => p.IsDefined(typeof(RequiredAttribute)))
+            .ToDictionary(p => p.Name, p => p.GetCustomAttribute<TitleAttribute>()!.Title);
+        Assert.Equal(
+            new Dictionary<string, string>
+            {
+                ["iOS"] = "Passmark Databases Configuration for iOS",
+                ["Android"] = "Passmark Databases Configuration for Android",
+                ["File"] = "Database File",
+                ["ThresholdLowToNormal"] = "Threshold, Low To Normal",
+                ["ThresholdNormalToHigh"] = "Threshold, Normal To High",
+            },
+            titles);
+    }
+
+    private sealed class FixedPlatform(PlatformType type) : IPlatform
+    {
+        public PlatformType GetPlatform() => type;
+    }
+
+    private sealed class OneConfig(TieredPerformanceConfig config) : IConfigurationGetterFactory
+    {
+        public IConfigGetter<T> GetConfiguration<T>()
+            where T : class => new Getter<T>(config as T);
+
+        private sealed class Getter<T>(T? value) : IConfigGetter<T>
+            where T : class
+        {
+            public T? Get() => value;
+        }
+    }
+
+    /// <summary>System facts that know the device model and nothing else.</summary>
+    public class ModelOnly : DispatchProxy
+    {
+        private string model = string.Empty;
+
+        public static ISystemInfo Of(string model)
+        {
+            var facts = Create<ISystemInfo, ModelOnly>();
+            ((ModelOnly)(object)facts).model = model;
+            return facts;
+        }
+
+        protected override object? Invoke(MethodInfo? targetMethod, object?[]? args) =>
+            targetMethod?.Name == nameof(ISystemInfo.GetModel) ? model : throw new NotSupportedException(targetMethod?.Name);
     }
 
     private sealed class MemoryTier : ILocalStorageObject<PersistableTier>

@@ -60,11 +60,24 @@ public sealed class LegacyTimerTests : IDisposable
     [InlineData("not json at all")]
     [InlineData("[1,2]")]
     [InlineData("{\"timeStamps\":{\"a\":{\"du\":1-2}}}")]
+    [InlineData("{\"timeStamps\":{\"a\":{\"ts\":\"2024-01-01 10:00:00\",\"du\":60,\"do\":1}}}")]
+    [InlineData("{\"timeStamps\":[1]}")]
     public void MalformedOldRecordCountsAsEmpty(string json)
     {
         StoreLegacy(json);
         var f = Upgrade(new TimeTrackingFixture());
         Assert.Empty(f.Repository.GetAll());
+    }
+
+    [Fact]
+    public void AnOldRecordThatDoesNotFitReadsAsEmptyAndStaysStored()
+    {
+        const string stored = "{\"timeStamps\":{\"lives\":{\"ts\":\"2024-01-01 10:00:00\",\"du\":\"long\",\"sp\":true}}}";
+        StoreLegacy(stored);
+
+        Assert.Empty(new LegacyTimerStorage().Load().Data);
+
+        Assert.Equal(stored, CorvanePlayerPrefs.GetSecuredString(LegacyTimerStorage.PREFKEY_TIMERS_DATA, ""));
     }
 
     [Fact]

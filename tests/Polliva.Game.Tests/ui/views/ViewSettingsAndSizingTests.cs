@@ -23,6 +23,8 @@ public sealed class ViewSettingsAndSizingTests : IDisposable
         { """{"ViewInfoByName":{"A":{"AssetPath":"Assets/Resources/Map.prefab"}}}""", "Game.MapView", false },
         { "", "Game.MapView", false },
         { "not json", "Game.MapView", false },
+        { """{"ViewInfoByName":5}""", "Game.MapView", false },
+        { """{"ViewInfoByName":{"A":{"TypeName":["Game.MapView"],"AssetPath":"Assets/Resources/Map.prefab"}}}""", "Game.MapView", false },
     };
 
     [Theory]

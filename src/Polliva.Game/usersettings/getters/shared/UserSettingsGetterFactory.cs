@@ -13,5 +13,6 @@ public class UserSettingsGetterFactory : IUserSettingsGetterFactory
         this.userSettings = userSettings ?? throw new ArgumentNullException(nameof(userSettings));
     }
 
-    public IUserSettingsGetter<T> GetUserSettings<T>() where T : class => new UserSettingsGetter<T>(userSettings);
+    // The shared module hands out the game's own getter; there is one getter type for both factories.
+    public IUserSettingsGetter<T> GetUserSettings<T>() where T : class => new CorvaneModules.UserSettings.UserSettingsGetter<T>(userSettings);
 }

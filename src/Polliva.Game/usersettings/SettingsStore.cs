@@ -1,0 +1,372 @@
+using System.Collections;
+using Corvane;
+using CorvaneModules.CorvaneCloud.Api;
+using CorvaneModules.CorvaneLogging;
+using CorvaneModules.JSON;
+using CorvaneModules.UserSettings;
+using Polliva.Accounts;
+using Polliva.UserSettings.Legacy;
+
+namespace Polliva.UserSettings;
+
+/// <summary>
+/// What the live settings store and the older one do alike: the public and private maps of live section states
+/// over one document layout, the tables, restore, raw data, reset, friends' copies, the cached cloud copy, the
+/// changes against it and the all-or-nothing merge. A section of the device's own tables that cannot be read starts
+/// from its defaults and keeps its stored value, which every table made here carries unchanged until the section
+/// is replaced (reset, restore, a new side) or merged.
+/// </summary>
+public abstract class SettingsStore : IUserSettings, IChangeDetector, ICloudDataCache, IDataMerger, ILocalDataCache
+{
+    public const string LocalPublicKey = "UserSettingsManagerLocalPublicUserSettings";
+    public const string LocalPrivateKey = "UserSettingsManagerLocalPrivateUserSettings";
+    public const string CachedCloudKey = "UserSettingsManagerCachedCloudUserSettings";
+
+    private readonly SettingsDocument document;
+    private readonly Dictionary<string, Hashtable> keptPrivate = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Hashtable> keptPublic = new(StringComparer.Ordinal);
+    private OrderedDictionary<string, object> localPrivateUserSettings = new();
+    private OrderedDictionary<string, object> localPublicUserSettings = new();
+    private UserSettingsDTO? cloudSettings;
+
+    /// <param name="flatSections">Whether four sections stand flat in their table (the live store's layout).</param>
+    protected SettingsStore(int dataVersion, IUserSettingsStorage storage, OrderedDictionary<Type, SettingsProviderAttribute> providers, bool flatSections)
+    {
+        Storage = storage ?? throw new ArgumentNullException(nameof(storage));
+        AvailableSettingsProviders = providers ?? throw new ArgumentNullException(nameof(providers));
+        document = new SettingsDocument(providers, dataVersion, flatSections);
+        FlatSections = flatSections;
+        MergeOrder = SettingsMergeOrder.Compute(providers);
+    }
+
+    public event Action SettingsSynced = () => { };
+
+    public event Action SettingsSaved = () => { };
+
+    public OrderedDictionary<Type, SettingsProviderAttribute> AvailableSettingsProviders { get; }
+
+    /// <summary>The sections whose stored value is being kept because it could not be read, private ones first.</summary>
+    public IEnumerable<string> KeptSections => keptPrivate.Keys.Concat(keptPublic.Keys);
+
+    protected IUserSettingsStorage Storage { get; }
+
+    protected SettingsDocument Document => document;
+
+    protected bool FlatSections { get; }
+
+    /// <summary>The providers in the order they merge.</summary>
+    protected List<Type> MergeOrder { get; }
+
+    /// <summary>Where friends' public tables come from.</summary>
+    protected abstract IFriendsCache? FriendsCache { get; }
+
+    /// <summary>The cached cloud copy; setting it here does not store it.</summary>
+    protected UserSettingsDTO? CachedCloudCopy
+    {
+        get => cloudSettings;
+        set => cloudSettings = value;
+    }
+
+    public OrderedDictionary<string, object> GetAllSettings()
+    {
+        var all = new OrderedDictionary<string, object>();
+        foreach (KeyValuePair<Type, SettingsProviderAttribute> provider in AvailableSettingsProviders)
+        {
+            if (MapOf(provider.Value).TryGetValue(provider.Value.Name, out object? state))
+            {
+                all[provider.Value.Name] = state;
+            }
+        }
+
+        return all;
+    }
+
+    public T? GetSettings<T>() where T : class =>
+        AvailableSettingsProviders.TryGetValue(typeof(T), out SettingsProviderAttribute? attribute)
+        && MapOf(attribute).TryGetValue(attribute.Name, out object? state) ? state as T : null;
+
+    /// <summary>A friend's copy of a public section, never cached nor merged; a copy that cannot be read is logged and gives null.</summary>
+    public T? GetFriendSettings<T>(string cloudUserId) where T : class
+    {
+        if (!AvailableSettingsProviders.TryGetValue(typeof(T), out SettingsProviderAttribute? attribute) || !attribute.IsPublic)
+        {
+            return null;
+        }
+
+        UserSettingsForCloudUser? friend = FriendsCache?.GetFriendsSettings()?
+            .FirstOrDefault(f => f != null && string.Equals(f.CloudId, cloudUserId, StringComparison.Ordinal));
+        if (friend?.PublicSettings == null)
+        {
+            return null;
+        }
+
+        try
+        {
+            if (friend.PublicSettings[attribute.Name] is Hashtable section)
+            {
+                return JsonSerializer.HashtableToObject(typeof(T), section) as T;
+            }
+
+            // Flat sections have no key of their own; their fields stand directly in the friend's table.
+            return FlatSections && SettingsConversionDefinition.IsOldFormat(attribute.Name)
+                ? SettingsConversionDefinition.GetConversionFormat(attribute.Name).ChangeOldToNewFormat(friend.PublicSettings) as T
+                : null;
+        }
+        catch (Exception e) when (JsonDecodingFault.Is(e))
+        {
+            // Another player's data: shown nowhere, stored nowhere, and no reason to stop the caller.
+            Log.Warning(UserSettingsLogCategory.Instance, () => $"Settings section \"{attribute.Name}\" of friend {cloudUserId} could not be read: {e.Message}");
+            return null;
+        }
+    }
+
+    public abstract void SaveLocalSettings();
+
+    public abstract void SyncUserSettings();
+
+    public abstract IEnumerator SyncUserSettingsAndWaitForFinish();
+
+    public void UserSettingsToHashTable(out Hashtable privateSettings, out Hashtable publicSettings)
+    {
+        privateSettings = GetPrivateSettings();
+        publicSettings = GetPublicSettings();
+    }
+
+    public bool Restore(string userSettingsJson)
+    {
+        Hashtable? root = ParseTable(userSettingsJson);
+        if (root == null)
+        {
+            // Rebuilding from nothing would reset every section; a text that is no settings document restores nothing.
+            Log.Warning(UserSettingsLogCategory.Instance, () => "Restore was given a text that is not a settings document; nothing changed.");
+            return false;
+        }
+
+        return Restore(root["publicSettings"] as Hashtable, root["privateSettings"] as Hashtable);
+    }
+
+    /// <summary>Both sides or neither: false, with nothing changed or saved, when either cannot be rebuilt.</summary>
+    public bool Restore(Hashtable? publicSettings, Hashtable? privateSettings)
+    {
+        OrderedDictionary<string, object> newPublic, newPrivate;
+        try
+        {
+            newPublic = document.ToStates(publicSettings, true);
+            newPrivate = document.ToStates(privateSettings, false);
+        }
+        catch (Exception e)
+        {
+            // A half-restored document would be saved by the next local save.
+            Log.Error(UserSettingsLogCategory.Instance, () => $"Restoring the settings failed; nothing changed: {e.Message}");
+            return false;
+        }
+
+        ReplaceMaps(newPrivate, newPublic);
+        SaveLocalSettings();
+        return true;
+    }
+
+    public T GetSettingsFromRawData<T>(string userSettingsJson) where T : class
+    {
+        Hashtable? root = ParseTable(userSettingsJson);
+        return GetSettingsFromRawData<T>(root?["publicSettings"] as Hashtable, root?["privateSettings"] as Hashtable);
+    }
+
+    /// <summary>T's state built from the given tables as a load builds it, leaving the live maps alone.</summary>
+    public T GetSettingsFromRawData<T>(Hashtable? publicSettings, Hashtable? privateSettings) where T : class
+    {
+        if (!AvailableSettingsProviders.TryGetValue(typeof(T), out SettingsProviderAttribute? attribute))
+        {
+            throw new ArgumentException($"{typeof(T).FullName} is not a registered settings provider.", nameof(T));
+        }
+
+        OrderedDictionary<string, object> map = attribute.IsPublic
+            ? document.ToStates(publicSettings, true)
+            : document.ToStates(privateSettings, false);
+        return (T)map[attribute.Name];
+    }
+
+    /// <summary>Puts a new default T under its key, giving up a kept stored value of that section; nothing is saved.</summary>
+    public void ResetSettings<T>() where T : class
+    {
+        if (AvailableSettingsProviders.TryGetValue(typeof(T), out SettingsProviderAttribute? attribute))
+        {
+            MapOf(attribute)[attribute.Name] = SettingsDocument.CreateDefault(typeof(T));
+            KeptOf(attribute).Remove(attribute.Name);
+        }
+    }
+
+    public bool HasCachedData() => cloudSettings != null;
+
+    UserSettingsDTO? ICloudDataCache.Get() => cloudSettings;
+
+    /// <summary>Caches the copy (null clears it) and stores it at once.</summary>
+    public void Set(UserSettingsDTO? userSettingsDto)
+    {
+        cloudSettings = userSettingsDto;
+        Storage.Save(CachedCloudKey, cloudSettings == null ? string.Empty : JsonSerializer.Encode(cloudSettings));
+    }
+
+    public Hashtable GetPrivateSettings() => document.ToTable(localPrivateUserSettings, keptPrivate);
+
+    public Hashtable GetPublicSettings() => document.ToTable(localPublicUserSettings, keptPublic);
+
+    /// <summary>Rebuilds the private side from a table; a section that cannot be decoded fails it and changes nothing.</summary>
+    public void SetPrivateSettings(Hashtable? privateSettings)
+    {
+        localPrivateUserSettings = document.ToStates(privateSettings, false);
+        keptPrivate.Clear();
+    }
+
+    public void SetPublicSettings(Hashtable? publicSettings)
+    {
+        localPublicUserSettings = document.ToStates(publicSettings, true);
+        keptPublic.Clear();
+    }
+
+    public void Save() => SaveLocalSettings();
+
+    public bool AnyLocalChanges() =>
+        cloudSettings != null
+        && (HashtableDifference.AnyDifference(Copy(cloudSettings.PublicSettings), GetPublicSettings())
+            || HashtableDifference.AnyDifference(Copy(cloudSettings.PrivateSettings), GetPrivateSettings()));
+
+    public void GetChanges(out Hashtable valuesToSet, out Hashtable valuesToUnset)
+    {
+        UserSettingsDTO cached = cloudSettings
+            ?? throw new InvalidOperationException("There is no cached cloud copy to compare the settings with.");
+        Hashtable livePrivate = GetPrivateSettings();
+        Hashtable livePublic = GetPublicSettings();
+        valuesToSet = new Hashtable();
+        valuesToUnset = new Hashtable();
+        HashtableDifference.CollectDiffPaths(Copy(cached.PrivateSettings), livePrivate, "privateSettings.", valuesToSet, valuesToUnset);
+        HashtableDifference.CollectDiffPaths(Copy(cached.PublicSettings), livePublic, "publicSettings.", valuesToSet, valuesToUnset);
+    }
+
+    public void MergeLocalWithData(UserSettingsDTO userSettingsDto) => MergeNewCloudSettings(userSettingsDto);
+
+    public abstract void MergeNewCloudSettings(UserSettingsDTO settingsFromCloud);
+
+    /// <summary>A text read as a settings table: null when it is empty, does not parse or holds no object.</summary>
+    protected static Hashtable? ParseTable(string? text)
+    {
+        if (string.IsNullOrEmpty(text))
+        {
+            return null;
+        }
+
+        try
+        {
+            return text.hashtableFromJson();
+        }
+        catch (FormatException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// The stored cloud copy with the version converter applied to its tables, or null. A copy that cannot be read
+    /// is no copy; its stored text stays until the next copy is cached, and the next synchronisation downloads one.
+    /// </summary>
+    protected UserSettingsDTO? LoadCachedCloudCopy(Action<Hashtable?, Hashtable?> versionConverter)
+    {
+        ArgumentNullException.ThrowIfNull(versionConverter);
+        string text = Storage.Load(CachedCloudKey);
+        if (string.IsNullOrEmpty(text))
+        {
+            return null;
+        }
+
+        UserSettingsDTO? copy;
+        try
+        {
+            copy = ParseTable(text) is { } table ? JsonSerializer.HashtableToObject<UserSettingsDTO>(table) : null;
+        }
+        catch (Exception e) when (JsonDecodingFault.Is(e))
+        {
+            Log.Warning(UserSettingsLogCategory.Instance, () => $"The cached cloud settings could not be read; there is no cached copy: {e.Message}");
+            return null;
+        }
+
+        if (copy == null)
+        {
+            Log.Warning(UserSettingsLogCategory.Instance, () => "The cached cloud settings could not be read; there is no cached copy.");
+            return null;
+        }
+
+        versionConverter(copy.PrivateSettings, copy.PublicSettings);
+        return copy;
+    }
+
+    protected void RaiseSettingsSynced() => SettingsSynced();
+
+    protected void RaiseSettingsSaved() => SettingsSaved();
+
+    /// <summary>Both maps from the device's own tables; a section that cannot be read keeps its stored value.</summary>
+    protected void LoadStoredSettings(Hashtable? privateTable, Hashtable? publicTable)
+    {
+        keptPrivate.Clear();
+        keptPublic.Clear();
+        localPrivateUserSettings = document.ToStates(privateTable, false, keptPrivate);
+        localPublicUserSettings = document.ToStates(publicTable, true, keptPublic);
+    }
+
+    /// <summary>Takes both maps as they are; they must hold the providers' states under their keys.</summary>
+    protected void ReplaceMaps(OrderedDictionary<string, object> privateMap, OrderedDictionary<string, object> publicMap)
+    {
+        localPrivateUserSettings = privateMap ?? throw new ArgumentNullException(nameof(privateMap));
+        localPublicUserSettings = publicMap ?? throw new ArgumentNullException(nameof(publicMap));
+        keptPrivate.Clear();
+        keptPublic.Clear();
+    }
+
+    /// <summary>
+    /// Merges each provider in merge order with the newest and last objects that <paramref name="sources"/> gives for
+    /// it (no newest: not merged). All or nothing: when a merge or a source throws, the states merged so far get
+    /// their earlier values back and the error reaches the caller. A merged section no longer keeps a stored value.
+    /// </summary>
+    protected void MergeStates(Func<Type, SettingsProviderAttribute, (object? Newest, object? Last)> sources)
+    {
+        ArgumentNullException.ThrowIfNull(sources);
+        var undo = new List<(Type Type, SettingsProviderAttribute Attribute, object Live, Hashtable Before)>();
+        try
+        {
+            foreach (Type type in MergeOrder)
+            {
+                SettingsProviderAttribute attribute = AvailableSettingsProviders[type];
+                (object? newest, object? last) = sources(type, attribute);
+                if (newest == null || !MapOf(attribute).TryGetValue(attribute.Name, out object? live))
+                {
+                    continue;
+                }
+
+                undo.Add((type, attribute, live, JsonSerializer.ObjectToHashtable(live) ?? new Hashtable()));
+                SettingsMergeInvoker.Merge(type, live, newest, last);
+            }
+        }
+        catch
+        {
+            for (int i = undo.Count - 1; i >= 0; i--)
+            {
+                (Type type, _, object live, Hashtable before) = undo[i];
+                object restored = JsonSerializer.HashtableToObject(type, before) ?? SettingsDocument.CreateDefault(type);
+                SettingsStateCopier.CopyPersistedValues(type, restored, live);
+            }
+
+            throw;
+        }
+
+        foreach ((_, SettingsProviderAttribute attribute, _, _) in undo)
+        {
+            KeptOf(attribute).Remove(attribute.Name);
+        }
+    }
+
+    private static Hashtable Copy(Hashtable? table) => table == null ? new Hashtable() : new Hashtable(table);
+
+    private OrderedDictionary<string, object> MapOf(SettingsProviderAttribute attribute) =>
+        attribute.IsPublic ? localPublicUserSettings : localPrivateUserSettings;
+
+    private Dictionary<string, Hashtable> KeptOf(SettingsProviderAttribute attribute) => attribute.IsPublic ? keptPublic : keptPrivate;
+}
