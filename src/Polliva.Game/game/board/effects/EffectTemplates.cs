@@ -64,7 +64,7 @@ public static class EffectTemplates
         // One texture and font load per registration, shared by the templates that use them.
         var art = new Art();
         Register(Blast, () => Burst("Blast", art,
-            Emitter(EffectParticleArt.Spark, additive: true, burst: 14, life: (0.3f, 0.55f), speed: (140, 330), size: (18, 34), color: Honey,
+            Emitter(EffectParticleArt.Spark, additive: true, burst: 14, life: (0.3f, 0.55f), speed: (140, 330), size: (30, 52), color: Honey,
                 fadeTo: new Color(1f, 0.55f, 0.2f, 0f), shrink: 0.3f),
             Emitter(EffectParticleArt.Glow, additive: true, burst: 1, life: (0.25f, 0.25f), speed: (0, 0), size: (110, 110), color: new Color(1f, 0.9f, 0.55f, 0.8f),
                 fadeTo: new Color(1f, 1f, 1f, 0f), grow: 1.4f)));
@@ -193,6 +193,7 @@ public static class EffectTemplates
             l.effectStyle = UILabel.Effect.Outline;
             l.effectColor = outline;
             l.strokeColor = outline;
+            l.strokeSize = new Vector2(4f, 4f);
         });
 
     private static EmitterSpec Emitter(string texture, bool additive, int burst, (float Min, float Max) life, (float Min, float Max) speed,
