@@ -6,9 +6,9 @@ namespace Polliva.Sdks.Pooling;
 /// <summary>
 /// One named pool of template copies, kept on its holder object. A spawn reuses a free copy of the template or
 /// makes one; a despawn deactivates the copy and parks it under the holder again. Live copies spawned without
-/// another parent are the holder's active children, in the order they were spawned. Every component of a copy
-/// that is an <see cref="IPoolListener"/> hears each spawn and despawn. Spawning and despawning a copy that was
-/// made before allocates nothing.
+/// another parent are the holder's active children, in the order they were spawned. The components of a copy that
+/// are <see cref="IPoolListener"/>s when the copy is made (on its root and below, parents first) hear each spawn and
+/// despawn. Spawning and despawning a copy that was made before allocates nothing of the pool's own.
 /// </summary>
 public sealed class ObjectPool : Component
 {
