@@ -8,6 +8,9 @@ internal static class SceneWorld
     private static readonly List<Component> PendingStart = [];
     private static readonly List<object> PendingDestroy = [];
     private static readonly List<SceneObject> ScratchObjects = [];
+
+    // Lists for the objects a refresh of active states changed, reused: a hook may start a refresh of its own meanwhile.
+    private static readonly Stack<List<SceneObject>> ActivationLists = [];
     private static int _holes;
     private static int _templateDepth;
 
@@ -144,10 +147,11 @@ internal static class SceneWorld
     {
         var parent = sceneObject.Transform.Parent;
         var parentActive = parent is null || parent.SceneObject.ActiveInHierarchyCached;
-        var changed = new List<SceneObject>();
+        var changed = ActivationLists.TryPop(out var list) ? list : [];
         Propagate(sceneObject, parentActive, changed);
         if (changed.Count == 0 || sceneObject.IsTemplate)
         {
+            ReleaseActivationList(changed);
             return;
         }
 
@@ -179,6 +183,14 @@ internal static class SceneWorld
                 }
             }
         }
+
+        ReleaseActivationList(changed);
+    }
+
+    private static void ReleaseActivationList(List<SceneObject> list)
+    {
+        list.Clear();
+        ActivationLists.Push(list);
     }
 
     internal static void DestroyDeferred(SceneObject sceneObject)

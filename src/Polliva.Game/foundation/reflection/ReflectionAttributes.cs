@@ -19,6 +19,16 @@ internal static class ReflectionAttributes
             return true;
         }
 
+        // Whether an annotation of a class or of a subclass is there at all is read from the metadata alone; a scan
+        // asks this of every type, and only those that pass have their annotations made for the exact-class test.
+        foreach (var wanted in required)
+        {
+            if (typeof(Attribute).IsAssignableFrom(wanted) && !Attribute.IsDefined(member, wanted, inherit: true))
+            {
+                return false;
+            }
+        }
+
         var present = Of(member);
         foreach (var wanted in required)
         {

@@ -13,6 +13,14 @@ public interface ITimerRepository
 
     List<ITimer> GetAll();
 
+    /// <summary>The copy <see cref="GetAll"/> makes, written into <paramref name="copy"/> (emptied first) instead of a new list.</summary>
+    void CopyAllTo(List<ITimer> copy)
+    {
+        ArgumentNullException.ThrowIfNull(copy);
+        copy.Clear();
+        copy.AddRange(GetAll());
+    }
+
     void AddOrReplaceTimer(ITimer timer);
 
     void AddTimers(List<ITimer> timers);

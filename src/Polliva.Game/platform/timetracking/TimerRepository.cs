@@ -52,6 +52,13 @@ public class TimerRepository : ITimerRepository
 
     public List<ITimer> GetAll() => [.. timers];
 
+    public void CopyAllTo(List<ITimer> copy)
+    {
+        ArgumentNullException.ThrowIfNull(copy);
+        copy.Clear();
+        copy.AddRange(timers);
+    }
+
     public void AddOrReplaceTimer(ITimer timer)
     {
         ArgumentNullException.ThrowIfNull(timer);

@@ -10,6 +10,10 @@ public class TimerUpdater : ITimerUpdater
     private readonly ITime time;
     private readonly ITimerRepository repository;
     private readonly Fiber updateFiber;
+
+    // The test runs every second for the whole session, so its copy of the list and its expired timers reuse theirs.
+    private readonly List<ITimer> copy = [];
+    private readonly List<ITimer> expired = [];
     private int lastUpdateTime;
 
     public TimerUpdater(ITime time, ITimerRepository repository, Fiber updateFiber, double updateInterval)
@@ -26,8 +30,9 @@ public class TimerUpdater : ITimerUpdater
 
     internal void HandleExpiredTimers()
     {
-        var expired = new List<ITimer>();
-        foreach (var timer in repository.GetAll())
+        repository.CopyAllTo(copy);
+        expired.Clear();
+        foreach (var timer in copy)
         {
             if (timer.HasExpired())
             {
@@ -36,6 +41,7 @@ public class TimerUpdater : ITimerUpdater
             }
         }
 
+        copy.Clear();
         if (expired.Count == 0)
         {
             return;
@@ -46,6 +52,7 @@ public class TimerUpdater : ITimerUpdater
             repository.RemoveTimer(timer);
         }
 
+        expired.Clear();
         repository.Save();
     }
 

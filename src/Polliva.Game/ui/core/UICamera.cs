@@ -216,8 +216,10 @@ public class UICamera : Component
     public static bool Raycast(Vector2 screenPosition, out RaycastHit hit)
     {
         hit = default;
-        foreach (var camera in mList.ToArray())
+        // By index, not over a copy: nothing in the cast adds or removes cameras, and the pointer is cast every frame.
+        for (var i = 0; i < mList.Count; i++)
         {
+            var camera = mList[i];
             if (camera.IsDestroyed || !camera.Enabled || !camera.SceneObject.ActiveInHierarchy || camera.cachedCamera is not { } cam)
             {
                 continue;

@@ -15,19 +15,12 @@ public class UIFlowLayout : UILayout
 
     public override void Layout()
     {
-        var element = OwnElement;
-        if (element is null)
+        if (!TryCollectEnabledChildrenByName(out var ownSize, out var children))
         {
             return;
         }
 
-        var children = CollectChildElements(QueryFlags.SortByName | QueryFlags.NoDisabled);
-        if (children.Count == 0)
-        {
-            return;
-        }
-
-        var (w, h) = (element.Size.X, element.Size.Y);
+        var (w, h) = (ownSize.X, ownSize.Y);
         var xs = padding.X - (w / 2f);
         var x = xs;
         var y = h / 2f;

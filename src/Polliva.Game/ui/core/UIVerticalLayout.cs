@@ -13,19 +13,12 @@ public class UIVerticalLayout : UILayout
 
     public override void Layout()
     {
-        var element = OwnElement;
-        if (element is null)
+        if (!TryCollectEnabledChildrenByName(out var ownSize, out var children))
         {
             return;
         }
 
-        var children = CollectChildElements(QueryFlags.SortByName | QueryFlags.NoDisabled);
-        if (children.Count == 0)
-        {
-            return;
-        }
-
-        var (w, h) = (element.Size.X, element.Size.Y);
+        var (w, h) = (ownSize.X, ownSize.Y);
         var t = 0f;
         for (var i = 0; i < children.Count && i < MaxChildren; i++)
         {

@@ -20,6 +20,13 @@ public class UIFilledSprite : UISprite
         [0.5f, 1f, 0f, 0.5f], [0.5f, 1f, 0.5f, 1f], [0f, 0.5f, 0.5f, 1f], [0f, 0.5f, 0f, 0.5f],
     ];
 
+    // Corner scratch for the fill, which runs on the main thread and never within itself: an animated fill amount
+    // rebuilds the mesh every frame, so the corners are not allocated afresh.
+    private static readonly Vector2[] ScratchXy = new Vector2[4];
+    private static readonly Vector2[] ScratchUv = new Vector2[4];
+    private static readonly Vector2[] ScratchCornerXy = new Vector2[4];
+    private static readonly Vector2[] ScratchCornerUv = new Vector2[4];
+
     [Polliva.Engine.SerializedField]
     private FillDirection mFillDirection = FillDirection.Radial360;
 
@@ -77,8 +84,8 @@ public class UIFilledSprite : UISprite
         }
 
         var o = mOuterUV;
-        Vector2[] xy = [new(1, 0), new(1, -1), new(0, -1), new(0, 0)];
-        Vector2[] uv = [new(o.XMax, o.YMax), new(o.XMax, o.YMin), new(o.XMin, o.YMin), new(o.XMin, o.YMax)];
+        var xy = Corners(ScratchXy, new(1, 0), new(1, -1), new(0, -1), new(0, 0));
+        var uv = Corners(ScratchUv, new(o.XMax, o.YMax), new(o.XMax, o.YMin), new(o.XMin, o.YMin), new(o.XMin, o.YMax));
         var f = mFillAmount;
         var size = Size;
         switch (mFillDirection)
@@ -125,8 +132,8 @@ public class UIFilledSprite : UISprite
             case FillDirection.Radial180:
                 for (var side = 0; side < 2; side++)
                 {
-                    Vector2[] oxy = [new(0, 0), new(0, 1), new(1, 1), new(1, 0)];
-                    Vector2[] ouv = [new(0, 0), new(0, 1), new(1, 1), new(1, 0)];
+                    var oxy = Corners(ScratchCornerXy, new(0, 0), new(0, 1), new(1, 1), new(1, 0));
+                    var ouv = Corners(ScratchCornerUv, new(0, 0), new(0, 1), new(1, 1), new(1, 0));
                     if ((!mInvert && side == 0) || (mInvert && side == 1))
                     {
                         Rotate(oxy, 1);
@@ -155,8 +162,8 @@ public class UIFilledSprite : UISprite
             case FillDirection.Radial360:
                 for (var c = 0; c < 4; c++)
                 {
-                    Vector2[] oxy = [new(0, 0), new(0, 1), new(1, 1), new(1, 0)];
-                    Vector2[] ouv = [new(0, 0), new(0, 1), new(1, 1), new(1, 0)];
+                    var oxy = Corners(ScratchCornerXy, new(0, 0), new(0, 1), new(1, 1), new(1, 0));
+                    var ouv = Corners(ScratchCornerUv, new(0, 0), new(0, 1), new(1, 1), new(1, 0));
                     if (!mInvert && c < 3)
                     {
                         Rotate(oxy, 3 - c);
@@ -206,6 +213,12 @@ public class UIFilledSprite : UISprite
             meshData.uvs.Add(new Vector2(Lerp(uv[0].X, uv[2].X, ouv[i].X), Lerp(uv[0].Y, uv[2].Y, ouv[i].Y)));
             meshData.colors.Add(color);
         }
+    }
+
+    private static Vector2[] Corners(Vector2[] corners, Vector2 a, Vector2 b, Vector2 c, Vector2 d)
+    {
+        (corners[0], corners[1], corners[2], corners[3]) = (a, b, c, d);
+        return corners;
     }
 
     private static float Clamp01(float v) => Math.Clamp(v, 0f, 1f);

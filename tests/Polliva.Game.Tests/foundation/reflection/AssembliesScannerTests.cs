@@ -39,6 +39,8 @@ public class AssembliesScannerTests
         { new TypeQueryObject { InheritsFrom = typeof(IScannedShape) }, Type.EmptyTypes, new[] { typeof(MarkedBase), typeof(MarkedChild) } },
         { new TypeQueryObject { HasAttributes = { typeof(MarkAttribute) } }, new[] { typeof(MarkedBase), typeof(MarkedChild), typeof(GrandChild) }, new[] { typeof(SubMarked) } },
         { new TypeQueryObject { HasAttributes = { typeof(OwnOnlyAttribute) } }, new[] { typeof(MarkedBase) }, new[] { typeof(MarkedChild) } },
+        // A class that is no annotation is never found among the annotations.
+        { new TypeQueryObject { HasAttributes = { typeof(MarkedBase) } }, Type.EmptyTypes, new[] { typeof(MarkedBase), typeof(MarkedChild) } },
         { new TypeQueryObject { ImplementsInterfaces = { typeof(IScannedShape) } }, new[] { typeof(MarkedBase), typeof(GrandChild) }, new[] { typeof(AbstractShape), typeof(IScannedShape) } },
         { new TypeQueryObject { ImplementsInterfaces = { typeof(IScannedShape) }, CanBeAbstract = true }, new[] { typeof(AbstractShape) }, new[] { typeof(IScannedShape) } },
         { new TypeQueryObject { CanBeInterface = true }, new[] { typeof(IScannedShape) }, new[] { typeof(AbstractShape) } },
