@@ -1,4 +1,5 @@
 using Polliva.ContentBuilder.Atlas;
+using Polliva.ContentBuilder.Effects;
 using Polliva.ContentBuilder.Fonts;
 using Polliva.ContentBuilder.Translations;
 
@@ -14,6 +15,7 @@ public static class Builder
         UiAtlasBuilder.Build(output);
         BitmapFontBuilder.Build(Path.Combine(contentRoot, ContentPaths.FontSource), output);
         TranslationFileBuilder.Build(output);
+        EffectArtBuilder.Build(output);
         return output;
     }
 
