@@ -1,4 +1,5 @@
 using Polliva.ContentBuilder.Atlas;
+using Polliva.ContentBuilder.Effects;
 using Polliva.ContentBuilder.Fonts;
 using Polliva.ContentBuilder.Skeletons;
 using Polliva.ContentBuilder.Translations;
@@ -17,6 +18,7 @@ public static class Builder
         SkeletonFileBuilder.Build(output, BoardAtlasBuilder.ResourcePath);
         BitmapFontBuilder.Build(Path.Combine(contentRoot, ContentPaths.FontSource), output);
         TranslationFileBuilder.Build(output);
+        EffectArtBuilder.Build(output);
         return output;
     }
 

@@ -1,4 +1,5 @@
 using Polliva.Engine;
+using Polliva.Sdks.Pooling;
 using Polliva.UI.Core;
 
 namespace Polliva.UI.Controls;
@@ -6,7 +7,7 @@ namespace Polliva.UI.Controls;
 /// <summary>A list cell that spawns its content only while the list reports it visible.</summary>
 public class CellStub : Component
 {
-    [NonSerialized] private ISpawnPool? spawnPool;
+    [NonSerialized] private ObjectPool? spawnPool;
     [NonSerialized] private UIListPanel? listPanel;
     [NonSerialized] private object? dataUniqueKey;
     [NonSerialized] private SceneObject? templateToShow;
@@ -18,7 +19,7 @@ public class CellStub : Component
 
     public object? DataKey => dataUniqueKey;
 
-    public void Init(ISpawnPool pool, UIListPanel list, object? dataKey, SceneObject template, Action<SceneObject, object?>? onCellInit)
+    public void Init(ObjectPool pool, UIListPanel list, object? dataKey, SceneObject template, Action<SceneObject, object?>? onCellInit)
     {
         spawnPool = pool ?? throw new ArgumentNullException(nameof(pool));
         if (listPanel != null)

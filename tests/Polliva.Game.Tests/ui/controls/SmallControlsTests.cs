@@ -1,6 +1,7 @@
 using System.Numerics;
 using Polliva.Engine;
 using Polliva.Game.Tests.Fibers;
+using Polliva.Sdks.Pooling;
 using Polliva.UI.Controls;
 using Polliva.UI.Core;
 using Polliva.UI.Sprites;
@@ -114,7 +115,7 @@ public sealed class SmallControlsTests : IDisposable
             return content;
         });
         var template = Resources.LoadTemplate(path);
-        var pool = new TemplateSpawnPool();
+        var pool = ObjectPoolRegistry.Create("cells", new SceneObject("[cells]"));
         var initialised = new List<object?>();
         f.Panel.BeginAdding();
         var stubs = new List<CellStub>();
@@ -134,6 +135,7 @@ public sealed class SmallControlsTests : IDisposable
         f.Panel.SetScroll(new Vector2(0, 0));
         Assert.Equal([4, 5], stubs.Where(s => s.SpawnedObject != null).Select(s => (int)s.DataKey!));
         Assert.Equal(2, pool.CreatedCount);
+        Assert.Equal((2, 0), (pool.LiveCount, pool.FreeCount));
         Assert.Contains(4, initialised);
     }
 }

@@ -1,0 +1,70 @@
+using System.Numerics;
+using Polliva.Engine;
+using Polliva.Game.Board.Effects;
+using Polliva.Game.Tests.Fibers;
+
+namespace Polliva.Game.Tests.Game.Board.Effects;
+
+/// <summary>The effect manager's asset as shipped: every template builds from our art, plays and comes back.</summary>
+[Collection(EngineCollection.Name)]
+public sealed class ShippedEffectsTests : IDisposable
+{
+    private readonly HeadlessEngine engine = new();
+
+    public ShippedEffectsTests()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Polliva.slnx")))
+            {
+                Resources.RootPath = Path.Combine(dir.FullName, "content", "Resources");
+                return;
+            }
+        }
+
+        throw new InvalidOperationException("No Polliva.slnx above " + AppContext.BaseDirectory);
+    }
+
+    public void Dispose() => engine.Dispose();
+
+    [Fact]
+    public void EveryShippedEffectPlaysAndGoesBackToThePool()
+    {
+        var manager = EffectManager.Instance!;
+        manager.Initialize(new SceneObject("Boot").Transform);
+        var spawns = new (string Name, Func<Transform> Spawn, Type Kind)[]
+        {
+            ("blast", () => manager.SpawnBlast(Vector3.Zero, 3), typeof(ParticleEffect)),
+            ("power blast", () => manager.SpawnPowerBlast(Vector3.Zero, 3), typeof(ParticleEffect)),
+            ("rock blast", () => manager.SpawnRockBlast(Vector3.Zero, 3), typeof(ParticleEffect)),
+            ("honey blast", () => manager.SpawnHoneyBlast(Vector3.Zero, 3), typeof(ParticleEffect)),
+            ("ice blast", () => manager.SpawnIceBlast(Vector3.Zero, 3), typeof(ParticleEffect)),
+            ("snot blast", () => manager.SpawnSnotBlast(Vector3.Zero, 3), typeof(ParticleEffect)),
+            ("flower explosion", () => manager.SpawnFlowerExplosion(Vector3.Zero, 3), typeof(ParticleEffect)),
+            ("flower explosion 2", () => manager.SpawnFlowerExplosion2(Vector3.Zero, 3), typeof(ParticleEffect)),
+            ("hearts explosion", () => manager.SpawnHeartsExplosion(Vector3.Zero, 3), typeof(ParticleEffect)),
+            ("drifting label", () => manager.SpawnDriftingLabel(Vector3.Zero, 3, 1250), typeof(DriftingPointsEffect)),
+            ("game message", () => manager.SpawnGameMessage(Vector3.Zero, 3, "Sweet!", "Chain of 12"), typeof(GameMessageEffect)),
+            ("awesome message", () => manager.SpawnAwesomeMessage(Vector3.Zero, 3, "Awesome!"), typeof(GameMessageEffect)),
+            ("present message", () => manager.SpawnPresentMessage(Vector3.Zero, 3, "A present!", "Open it after the level"), typeof(GameMessageEffect)),
+        };
+
+        Assert.False(manager.disablePooling);
+        foreach (var (name, spawn, kind) in spawns)
+        {
+            var effect = spawn();
+            Assert.True(effect.SceneObject.GetComponent(kind) is SpawnedEffect, name);
+            var frames = 0;
+            while (effect.SceneObject.ActiveSelf && frames < 300)
+            {
+                engine.Frame();
+                frames++;
+            }
+
+            // Each is over within two seconds, and none at once.
+            Assert.InRange(frames, 10, 120);
+        }
+
+        Assert.Equal((0, spawns.Length), (manager.pool!.LiveCount, manager.pool.FreeCount));
+    }
+}
