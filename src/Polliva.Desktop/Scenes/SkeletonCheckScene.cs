@@ -2,7 +2,9 @@ using System.Collections;
 using System.Numerics;
 using Fibers;
 using Polliva.Engine;
+using Polliva.Game.Board.Effects;
 using Polliva.Game.Board.Skeletal;
+using Polliva.Sdks.Pooling;
 using Polliva.Sdks.Skeletal;
 
 namespace Polliva.Desktop;
@@ -10,9 +12,10 @@ namespace Polliva.Desktop;
 /// <summary>
 /// Check scene for skeletal animation (--scene skeleton-check): the larva in its five colours and the busy bee, idling.
 /// Keys play each animation, loop the larvae between the wiggle's events, play that stretch as a time window, tint
-/// slots and show "Reset".
+/// slots, show "Reset" and spawn the effect manager's effects from its pool, whose live and free copies a corner
+/// label counts.
 /// </summary>
-[CheckScene(SceneName, "skeletons: the larva in five colours and the busy bee; keys play, loop between events, play a window, tint and reset")]
+[CheckScene(SceneName, "skeletons: the larva in five colours and the busy bee; keys play, loop between events, play a window, tint, reset and spawn effects")]
 public sealed class SkeletonCheckScene : CheckScene
 {
     public const string SceneName = "skeleton-check";
@@ -29,6 +32,8 @@ public sealed class SkeletonCheckScene : CheckScene
     public const KeyCode TintKey = KeyCode.C;
     public const KeyCode ResetKey = KeyCode.R;
     public const KeyCode BeeKey = KeyCode.B;
+    public const KeyCode EffectKey = KeyCode.E;
+    public const KeyCode AllEffectsKey = KeyCode.A;
 
     public const string Wiggle = "wiggle";
     public const float LoopSeconds = 3f;
@@ -36,7 +41,8 @@ public sealed class SkeletonCheckScene : CheckScene
     public const float WindowRepeats = 2f;
 
     private const string Title = "Skeletons: larva in five colours, busy bee";
-    private const string Keys = "1 idle  2 random  3 selected  4 wiggle  L loop  T window  C tint  R reset  B bee";
+    private const string Keys = "1 idle  2 random  3 selected  4 wiggle  L loop  T window  C tint  R reset  B bee  E effect  A all";
+    private const int EffectLayer = 0;
 
     private static readonly string[] Colors = ["Red", "Green", "Blue", "Yellow", "Pink"];
     private static readonly string[] BeeActions = ["Idle_blink", "Idle_crazy", "Idle_laugh"];
@@ -48,11 +54,22 @@ public sealed class SkeletonCheckScene : CheckScene
     private readonly List<SpineColorizer> _colorizers = [];
     private readonly float[] _lastShown = new float[Colors.Length];
     private int _beeAction;
+    private int _nextEffect;
+    private string _poolLine = string.Empty;
+    private (int Live, int Free) _poolShown = (-1, -1);
 
     /// <summary>The larvae in colour order: red, green, blue, yellow, pink.</summary>
     public IReadOnlyList<SkeletonAnimation> Larvae => _larvae;
 
     public SkeletonAnimation Bee { get; private set; } = null!;
+
+    /// <summary>The effect manager's pool "Effects", rooted in this scene.</summary>
+    public ObjectPool EffectPool => Effects.pool!;
+
+    /// <summary>Every effect the manager spawns, by name, for the keys and the steps.</summary>
+    public IReadOnlyList<(string Name, Func<Vector3, Transform> Spawn)> EffectSpawns { get; private set; } = [];
+
+    private EffectManager Effects { get; set; } = null!;
 
     /// <summary>What the keys last did, as the bottom line says.</summary>
     public string Status { get; private set; } = "idle";
@@ -124,6 +141,19 @@ public sealed class SkeletonCheckScene : CheckScene
         steps.Add("the bee goes back to idling")
             .WaitUntil("the bee idles again", () => Current(Bee, 0)?.Animation.Name == "Idle", 2f)
             .Check("the bee loops its idle", () => Current(Bee, 0)!.Loop);
+        steps.Add("every effect of the effect manager spawns from its pool", () => CheckInput.PressKey(AllEffectsKey))
+            .WaitFrames(1)
+            .Check("all are live", () => EffectPool.LiveCount, () => EffectSpawns.Count)
+            .Check("each was made once", () => EffectPool.CreatedCount, () => EffectSpawns.Count)
+            .Check("the corner label counts them", () => _poolLine, () => PoolLine(EffectSpawns.Count, 0));
+        steps.Add("the effects end and go back to the pool")
+            .WaitUntil("no effect is live", () => EffectPool.LiveCount == 0, 4f)
+            .Check("all are free", () => EffectPool.FreeCount, () => EffectSpawns.Count);
+        steps.Add("spawning again reuses the free copies", () => CheckInput.PressKey(EffectKey))
+            .WaitFrames(1)
+            .Check("one is live", () => EffectPool.LiveCount, 1)
+            .Check("no copy was made", () => EffectPool.CreatedCount, () => EffectSpawns.Count)
+            .Check("the status names it", () => Status, () => EffectSpawns[0].Name);
         steps.Add("back to idle", () => CheckInput.PressKey(IdleKey))
             .WaitFrames(2)
             .CheckEach("each larva idles", () => _larvae, l => Current(l, 0)?.Animation.Name == "idle", l => l.Name)
@@ -150,6 +180,26 @@ public sealed class SkeletonCheckScene : CheckScene
         }
 
         Bee = Skeleton(SkeletonAssets.Load(BusyBeeAsset), "Busy bee", "Yellow", "Idle", new Vector3(0, -270, 0), 1.3f);
+
+        // The pool's root lives under this scene's start-up object, as the game's lives under the boot object.
+        Effects = EffectManager.Instance ?? throw new InvalidOperationException("There is no effect manager asset.");
+        Effects.Initialize(new SceneObject("Skeleton check start-up").Transform);
+        EffectSpawns =
+        [
+            ("blast", p => Effects.SpawnBlast(p, EffectLayer)),
+            ("power blast", p => Effects.SpawnPowerBlast(p, EffectLayer)),
+            ("rock blast", p => Effects.SpawnRockBlast(p, EffectLayer)),
+            ("honey blast", p => Effects.SpawnHoneyBlast(p, EffectLayer)),
+            ("ice blast", p => Effects.SpawnIceBlast(p, EffectLayer)),
+            ("snot blast", p => Effects.SpawnSnotBlast(p, EffectLayer)),
+            ("flower explosion", p => Effects.SpawnFlowerExplosion(p, EffectLayer)),
+            ("flower explosion 2", p => Effects.SpawnFlowerExplosion2(p, EffectLayer)),
+            ("hearts explosion", p => Effects.SpawnHeartsExplosion(p, EffectLayer)),
+            ("drifting label", p => Effects.SpawnDriftingLabel(p, EffectLayer, 250)),
+            ("game message", p => Effects.SpawnGameMessage(p, EffectLayer, "Sweet!", "Chain of 12")),
+            ("awesome message", p => Effects.SpawnAwesomeMessage(p, EffectLayer, "Awesome!")),
+            ("present message", p => Effects.SpawnPresentMessage(p, EffectLayer, "A present!", "Open it after the level")),
+        ];
     }
 
     protected override void Update()
@@ -211,6 +261,20 @@ public sealed class SkeletonCheckScene : CheckScene
             Bee.PlayAnimation(0, action, false, false);
             Bee.AddAnimationInQueue(0, "Idle", true, 0f, false);
         }
+        else if (Input.GetKeyDown(EffectKey))
+        {
+            var index = _nextEffect++ % EffectSpawns.Count;
+            Act(EffectSpawns[index].Name);
+            EffectSpawns[index].Spawn(EffectPlace(index));
+        }
+        else if (Input.GetKeyDown(AllEffectsKey))
+        {
+            Act("every effect");
+            for (var i = 0; i < EffectSpawns.Count; i++)
+            {
+                EffectSpawns[i].Spawn(EffectPlace(i));
+            }
+        }
 
         _routine.Step();
     }
@@ -238,9 +302,23 @@ public sealed class SkeletonCheckScene : CheckScene
         DebugDraw.Label(new Rect(8, Screen.Height - 34, Screen.Width - 16, 26), Title, Color.White);
         DebugDraw.Label(new Rect(8, 34, Screen.Width - 16, 22), Keys, Color.White, 14);
         DebugDraw.Label(new Rect(8, 8, Screen.Width - 16, 22), Status, new Color(1f, 0.92f, 0.5f, 1f));
+        if (_poolShown != (EffectPool.LiveCount, EffectPool.FreeCount))
+        {
+            _poolShown = (EffectPool.LiveCount, EffectPool.FreeCount);
+            _poolLine = PoolLine(_poolShown.Live, _poolShown.Free);
+        }
+
+        DebugDraw.Label(new Rect(Screen.Width - 210, 8, 202, 22), _poolLine, Color.White, 16);
     }
 
     protected override void OnDestroy() => _routine.Terminate();
+
+    private static string PoolLine(int live, int free) => FormattableString.Invariant($"Effects: {live} live, {free} free");
+
+    // The nine bursts in a grid over the larvae; the label and the wide messages stacked down the middle.
+    private static Vector3 EffectPlace(int index) => index < 9
+        ? new(((index % 3) - 1) * 160f, 190f - ((index / 3) * 110f), -1f)
+        : new(0f, 230f - ((index - 9) * 110f), -1f);
 
     private static TrackEntry? Current(SkeletonAnimation skeleton, int track) => skeleton.AnimationState?.GetCurrent(track);
 
