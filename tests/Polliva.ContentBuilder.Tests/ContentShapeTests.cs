@@ -12,12 +12,20 @@ public sealed class ContentShapeTests(BuiltContent content) : IClassFixture<Buil
 {
     private SKBitmap Decode(string path) => SKBitmap.Decode(content.Output.Files[path]) ?? throw new InvalidOperationException(path + " is no image");
 
-    [Fact]
-    public void AtlasSpritesLieInsideTheTextureWithoutOverlapping()
+    public static TheoryData<string, string, string> Atlases() => new()
     {
-        using var table = JsonDocument.Parse(content.Text(UiAtlasBuilder.TablePath));
+        { UiAtlasBuilder.TablePath, UiAtlasBuilder.TexturePath, "WhitePixel" },
+        { BoardAtlasBuilder.TablePath, BoardAtlasBuilder.TexturePath, "rig/flag" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Atlases))]
+    public void AtlasSpritesLieInsideTheTextureWithoutOverlapping(string tablePath, string texturePath, string opaqueCornerSprite)
+    {
+        using var table = JsonDocument.Parse(content.Text(tablePath));
         var root = table.RootElement;
-        using var texture = Decode(UiAtlasBuilder.TexturePath);
+        Assert.Equal(texturePath["Resources/".Length..], root.GetProperty("texture").GetString());
+        using var texture = Decode(texturePath);
         Assert.Equal((texture.Width, texture.Height), (root.GetProperty("width").GetInt32(), root.GetProperty("height").GetInt32()));
         Assert.Equal("Pixels", root.GetProperty("coordinates").GetString());
 
@@ -44,10 +52,14 @@ public sealed class ContentShapeTests(BuiltContent content) : IClassFixture<Buil
             }
         }
 
-        Assert.Contains(rects, r => r.Name == "WhitePixel");
-        var white = rects.Single(r => r.Name == "WhitePixel").Rect;
-        Assert.Equal(SKColors.White, texture.GetPixel(white.Left, white.Top));
-        Assert.Equal(SKColors.White, texture.GetPixel(white.Left - 1, white.Top - 1));
+        Assert.Contains(rects, r => r.Name == opaqueCornerSprite);
+        var corner = rects.Single(r => r.Name == opaqueCornerSprite).Rect;
+        Assert.Equal(255, texture.GetPixel(corner.Left, corner.Top).Alpha);
+        Assert.Equal(texture.GetPixel(corner.Left, corner.Top), texture.GetPixel(corner.Left - 1, corner.Top - 1));
+        if (opaqueCornerSprite == "WhitePixel")
+        {
+            Assert.Equal(SKColors.White, texture.GetPixel(corner.Left, corner.Top));
+        }
     }
 
     [Fact]

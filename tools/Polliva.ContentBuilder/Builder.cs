@@ -1,6 +1,7 @@
 using Polliva.ContentBuilder.Atlas;
 using Polliva.ContentBuilder.Effects;
 using Polliva.ContentBuilder.Fonts;
+using Polliva.ContentBuilder.Skeletons;
 using Polliva.ContentBuilder.Translations;
 
 namespace Polliva.ContentBuilder;
@@ -13,6 +14,8 @@ public static class Builder
     {
         var output = new OutputSet();
         UiAtlasBuilder.Build(output);
+        BoardAtlasBuilder.Build(output);
+        SkeletonFileBuilder.Build(output, BoardAtlasBuilder.ResourcePath);
         BitmapFontBuilder.Build(Path.Combine(contentRoot, ContentPaths.FontSource), output);
         TranslationFileBuilder.Build(output);
         EffectArtBuilder.Build(output);

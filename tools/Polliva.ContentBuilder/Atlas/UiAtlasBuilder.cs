@@ -11,10 +11,13 @@ public static class UiAtlasBuilder
     public const int FormatVersion = 1;
     public const int Width = 512;
 
-    public static void Build(OutputSet output)
+    public static void Build(OutputSet output) => Build(output, UiAtlasArt.All(), TexturePath, TablePath, Width);
+
+    /// <summary>Packs and draws <paramref name="art"/> into one texture and writes its table; every atlas of ours is made this way.</summary>
+    public static void Build(OutputSet output, IReadOnlyList<SpriteArt> art, string texturePath, string tablePath, int width)
     {
-        var (placements, width, height) = AtlasPacker.Pack(UiAtlasArt.All(), Width);
-        using var atlas = Png.NewBitmap(width, height);
+        var (placements, atlasWidth, height) = AtlasPacker.Pack(art, width);
+        using var atlas = Png.NewBitmap(atlasWidth, height);
         using (var canvas = new SKCanvas(atlas))
         {
             foreach (var placement in placements)
@@ -29,8 +32,8 @@ public static class UiAtlasBuilder
             }
         }
 
-        output.Add(TexturePath, Png.Encode(atlas));
-        output.AddText(TablePath, WriteTable(placements, width, height));
+        output.Add(texturePath, Png.Encode(atlas));
+        output.AddText(tablePath, WriteTable(placements, texturePath, atlasWidth, height));
     }
 
     /// <summary>Copies the sprite and repeats its outermost pixels one pixel outwards, so filtering never pulls in a neighbour.</summary>
@@ -50,12 +53,12 @@ public static class UiAtlasBuilder
         Copy(new SKRectI(w - 1, h - 1, w, h), new SKRect(x + w, y + h, x + w + 1, y + h + 1));
     }
 
-    private static string WriteTable(List<AtlasPacker.Placement> placements, int width, int height) => Json.Write(writer =>
+    private static string WriteTable(List<AtlasPacker.Placement> placements, string texturePath, int width, int height) => Json.Write(writer =>
     {
         writer.WriteStartObject();
         writer.WriteString("format", FormatName);
         writer.WriteNumber("version", FormatVersion);
-        writer.WriteString("texture", TexturePath["Resources/".Length..]);
+        writer.WriteString("texture", texturePath["Resources/".Length..]);
         writer.WriteNumber("width", width);
         writer.WriteNumber("height", height);
         writer.WriteString("coordinates", "Pixels");

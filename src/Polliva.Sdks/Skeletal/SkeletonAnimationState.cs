@@ -1,0 +1,194 @@
+namespace Polliva.Sdks.Skeletal;
+
+/// <summary>
+/// Numbered tracks of playing animations, applied in track order so higher tracks key over lower ones. A new entry
+/// replaces the old one at once (no mixing); a queued entry takes over when the one before it reaches its delay; a
+/// non-looping entry with nothing queued leaves its track once it has been applied at its end time.
+/// </summary>
+public sealed class SkeletonAnimationState
+{
+    private readonly List<TrackEntry?> _tracks = [];
+
+    // Per track, an entry replaced by its queued follower in the last update, and the time it was replaced at, so the
+    // events it passed on the way still fire.
+    private readonly List<(TrackEntry Entry, float Until)?> _replaced = [];
+    private readonly List<SkeletonEvent> _events = [];
+    private bool _applying;
+
+    public SkeletonAnimationState(SkeletonData data)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        Data = data;
+    }
+
+    public SkeletonData Data { get; }
+
+    /// <summary>Multiplies every update's step.</summary>
+    public float TimeScale { get; set; } = 1f;
+
+    /// <summary>How many tracks have ever been used (some may be empty).</summary>
+    public int TrackCount => _tracks.Count;
+
+    /// <summary>Raised for every event of every track, after the entry's own handlers.</summary>
+    public event SkeletonEventHandler? Event;
+
+    /// <summary>Plays the named animation on the track now, replacing what plays and what is queued there.</summary>
+    /// <exception cref="ArgumentException">The skeleton has no animation of that name.</exception>
+    public TrackEntry SetAnimation(int trackIndex, string animationName, bool loop) => SetAnimation(trackIndex, Find(animationName), loop);
+
+    public TrackEntry SetAnimation(int trackIndex, AnimationData animation, bool loop)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(trackIndex);
+        ArgumentNullException.ThrowIfNull(animation);
+        var entry = new TrackEntry(trackIndex, animation, loop);
+        Expand(trackIndex);
+        _tracks[trackIndex] = entry;
+        _replaced[trackIndex] = null;
+        return entry;
+    }
+
+    /// <summary>
+    /// Queues the named animation after the last entry of the track; on an empty track it plays now. It takes over when
+    /// the entry before it has played <paramref name="delay"/> seconds; a delay of 0 or less counts from that entry's
+    /// end time instead.
+    /// </summary>
+    /// <exception cref="ArgumentException">The skeleton has no animation of that name.</exception>
+    public TrackEntry AddAnimation(int trackIndex, string animationName, bool loop, float delay) => AddAnimation(trackIndex, Find(animationName), loop, delay);
+
+    public TrackEntry AddAnimation(int trackIndex, AnimationData animation, bool loop, float delay)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(trackIndex);
+        ArgumentNullException.ThrowIfNull(animation);
+        var last = GetCurrent(trackIndex);
+        if (last == null)
+        {
+            return SetAnimation(trackIndex, animation, loop);
+        }
+
+        while (last.Next != null)
+        {
+            last = last.Next;
+        }
+
+        var entry = new TrackEntry(trackIndex, animation, loop) { Delay = delay > 0f ? delay : delay + last.EndTime };
+        last.Next = entry;
+        return entry;
+    }
+
+    /// <summary>The entry playing on the track, or null when it is empty.</summary>
+    public TrackEntry? GetCurrent(int trackIndex) => trackIndex >= 0 && trackIndex < _tracks.Count ? _tracks[trackIndex] : null;
+
+    /// <summary>Empties the track, its queue included; the pose stays as it was.</summary>
+    public void ClearTrack(int trackIndex)
+    {
+        if (trackIndex >= 0 && trackIndex < _tracks.Count)
+        {
+            _tracks[trackIndex] = null;
+            _replaced[trackIndex] = null;
+        }
+    }
+
+    public void ClearTracks()
+    {
+        for (var i = 0; i < _tracks.Count; i++)
+        {
+            ClearTrack(i);
+        }
+    }
+
+    /// <summary>Advances every entry's time by the step; ends finished entries and starts queued ones that are due.</summary>
+    public void Update(float delta)
+    {
+        delta *= TimeScale;
+        for (var i = 0; i < _tracks.Count; i++)
+        {
+            var entry = _tracks[i];
+            if (entry == null)
+            {
+                continue;
+            }
+
+            if (!entry.Loop && entry.Next == null && entry.LastTime >= entry.EndTime)
+            {
+                _tracks[i] = null;
+                continue;
+            }
+
+            entry.Time += delta * entry.TimeScale;
+            while (entry.Next is { } next && entry.Time >= next.Delay)
+            {
+                // The follower starts exactly at its delay: what the step went past it counts on the follower's clock.
+                next.Time = entry.Time - next.Delay;
+                _replaced[i] ??= (entry, next.Delay);
+                _tracks[i] = next;
+                entry = next;
+            }
+        }
+    }
+
+    /// <summary>Poses the skeleton from every track in order and fires the events passed since the last apply.</summary>
+    public void Apply(Skeleton skeleton)
+    {
+        ArgumentNullException.ThrowIfNull(skeleton);
+
+        // An event handler may update the component again; it must not reuse the list being read.
+        var outer = _applying;
+        var events = outer ? [] : _events;
+        _applying = true;
+        try
+        {
+            for (var i = 0; i < _tracks.Count; i++)
+            {
+                if (_replaced[i] is { } replaced)
+                {
+                    _replaced[i] = null;
+                    var old = replaced.Entry;
+                    events.Clear();
+                    old.Animation.Apply(skeleton, old.LastTime, Math.Max(old.LastTime, replaced.Until), old.Loop, events);
+                    old.LastTime = replaced.Until;
+                    Raise(old, events);
+                }
+
+                var entry = _tracks[i];
+                if (entry == null)
+                {
+                    continue;
+                }
+
+                events.Clear();
+                entry.Animation.Apply(skeleton, entry.LastTime, entry.Time, entry.Loop, events);
+                entry.LastTime = entry.Time;
+                Raise(entry, events);
+            }
+        }
+        finally
+        {
+            events.Clear();
+            _applying = outer;
+        }
+    }
+
+    private void Raise(TrackEntry entry, List<SkeletonEvent> events)
+    {
+        for (var e = 0; e < events.Count; e++)
+        {
+            entry.RaiseEvent(this, events[e]);
+            Event?.Invoke(this, entry.TrackIndex, events[e]);
+        }
+    }
+
+    private AnimationData Find(string animationName)
+    {
+        ArgumentNullException.ThrowIfNull(animationName);
+        return Data.FindAnimation(animationName) ?? throw new ArgumentException($"Animation not found: {animationName}", nameof(animationName));
+    }
+
+    private void Expand(int trackIndex)
+    {
+        while (_tracks.Count <= trackIndex)
+        {
+            _tracks.Add(null);
+            _replaced.Add(null);
+        }
+    }
+}

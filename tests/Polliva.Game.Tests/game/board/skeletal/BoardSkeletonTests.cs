@@ -1,0 +1,115 @@
+using Polliva.Engine;
+using Polliva.Game.Board.Skeletal;
+using Polliva.Game.Tests.Fibers;
+using Polliva.Sdks.Skeletal;
+
+namespace Polliva.Game.Tests.Game.Board.Skeletal;
+
+/// <summary>The committed larva and busy bee: what the game asks of them is there, every image is in the board atlas, and a steady frame costs nothing.</summary>
+[Collection(EngineCollection.Name)]
+public sealed class BoardSkeletonTests : IDisposable
+{
+    private static readonly string[] Colors = ["Red", "Green", "Blue", "Yellow", "Pink"];
+
+    private readonly HeadlessEngine engine = new();
+    private readonly BoardContent content = new();
+
+    public void Dispose()
+    {
+        content.Dispose();
+        engine.Dispose();
+    }
+
+    [Theory]
+    [InlineData(BoardContent.Larva, new[] { "idle", "random", "selected", "wiggle", "Reset" })]
+    [InlineData(BoardContent.BusyBee, new[] { "Idle", "Idle_blink", "Idle_crazy", "Idle_laugh", "selected", "Reset" })]
+    public void Each_skeleton_has_its_colour_skins_and_animations_and_finds_every_image(string asset, string[] animations)
+    {
+        var data = SkeletonAssets.Load(asset).GetSkeletonData();
+
+        Assert.Equal(["default", .. Colors], data.Skins.Select(s => s!.Name));
+        Assert.Equal(animations, data.Animations.Select(a => a.Name));
+        var images = data.Skins.SelectMany(s => s!.Entries).Select(e => e.Attachment).OfType<RegionAttachment>().ToList();
+        Assert.NotEmpty(images);
+        Assert.All(images, r => Assert.NotNull(r.Region?.Texture));
+    }
+
+    [Fact]
+    public void The_larvas_wiggle_loops_between_a_start_and_its_end()
+    {
+        var larva = Larva("Blue", "wiggle");
+
+        var start = larva.GetRandomStartOfLoopEventName("wiggle");
+
+        Assert.Equal("wiggle_start", start);
+        Assert.Equal("wiggle_end", larva.GetEndOfLoopEventName("wiggle", start, false));
+        Assert.Equal(0.4f, larva.GetEventTime("wiggle", start));
+        Assert.Equal(1.6f, larva.GetEventTime("wiggle", "wiggle_end"));
+    }
+
+    [Fact]
+    public void A_steady_frame_of_a_larva_allocates_nothing()
+    {
+        var larva = Larva("Pink", "idle");
+        for (var i = 0; i < 200; i++)
+        {
+            larva.Update(1f / 60f);
+            larva.RebuildMesh();
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 200; i++)
+        {
+            larva.Update(1f / 60f);
+            larva.RebuildMesh();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(larva.Mesh!.VertexCount > 0);
+    }
+
+    [Fact]
+    public void The_component_draws_each_blend_mode_with_its_engine_shader_in_draw_order()
+    {
+        var bee = new SceneObject("bee").AddComponent<SkeletonAnimation>();
+        bee.skeletonDataAsset = SkeletonAssets.Load(BoardContent.BusyBee);
+        bee.initialSkinName = "Green";
+        bee.Initialize(true);
+
+        var renderer = bee.SceneObject.GetComponent<MeshRenderer>()!;
+
+        // The additive glow is drawn first, behind the rest of the bee.
+        Assert.Equal(["Unlit/Additive Colored", "Unlit/Transparent Colored"], renderer.Materials.Select(m => m.Shader.Name));
+        Assert.Equal(2, bee.Mesh!.SubMeshCount);
+        Assert.Same(bee.Mesh, bee.SceneObject.GetComponent<MeshFilter>()!.Mesh);
+        Assert.Equal("Unlit/Multiply", SkeletonAnimation.ShaderFor(SkeletonBlendMode.Multiply));
+        Assert.Equal("Unlit/Additive Colored", SkeletonAnimation.ShaderFor(SkeletonBlendMode.Screen));
+    }
+
+    [Fact]
+    public void The_component_advances_once_a_frame_by_its_time_scale_and_rebuilds_its_mesh_after_the_updates()
+    {
+        var larva = Larva("Red", "idle");
+        larva.timeScale = 2f;
+        var hooks = 0;
+        larva.UpdateLocal += _ => hooks++;
+        var version = larva.Mesh!.Version;
+
+        engine.Frame(0.1f);
+
+        Assert.Equal(0.2f, larva.AnimationState!.GetCurrent(0)!.Time, 4);
+        Assert.Equal(1, hooks);
+        Assert.NotEqual(version, larva.Mesh.Version);
+    }
+
+    private static SkeletonAnimation Larva(string skin, string animation)
+    {
+        var larva = new SceneObject("larva").AddComponent<SkeletonAnimation>();
+        larva.skeletonDataAsset = SkeletonAssets.Load(BoardContent.Larva);
+        larva.initialSkinName = skin;
+        larva.startingAnimation = animation;
+        larva.loop = true;
+        larva.Initialize(true);
+        return larva;
+    }
+}

@@ -1,0 +1,36 @@
+using Polliva.Sdks.Skeletal;
+
+namespace Polliva.ContentBuilder.Skeletons;
+
+/// <summary>Writes each skeleton of the board as a binary file and the data asset that points the game at it.</summary>
+public static class SkeletonFileBuilder
+{
+    public const string Folder = "Resources/Board/Skeletons";
+
+    /// <summary>The skeletons with the two repairs each asset asks for.</summary>
+    public static IReadOnlyList<(SkeletonData Data, bool DefaultKeys, bool Reset)> All() =>
+    [
+        (RigSkeleton.Build(), false, true),
+        (LarvaSkeleton.Build(), false, true),
+        (BusyBeeSkeleton.Build(), true, true),
+    ];
+
+    public static void Build(OutputSet output, string atlasResourcePath)
+    {
+        foreach (var (data, defaultKeys, reset) in All())
+        {
+            var name = data.Name ?? throw new InvalidOperationException("A board skeleton has no name.");
+            output.Add($"{Folder}/{name}.skel", SkeletonBinaryWriter.Write(data, nonessential: true, hash: "polliva-" + name.ToLowerInvariant()));
+            output.AddText($"{Folder}/{name}.json", Json.Write(writer =>
+            {
+                writer.WriteStartObject();
+                writer.WriteString("skeletonFile", $"{Folder["Resources/".Length..]}/{name}.skel");
+                writer.WriteString("atlas", atlasResourcePath);
+                writer.WriteNumber("scale", 1);
+                writer.WriteBoolean("AddDefaultKeysToAnimations", defaultKeys);
+                writer.WriteBoolean("GenerateResetAnimation", reset);
+                writer.WriteEndObject();
+            }));
+        }
+    }
+}
