@@ -91,7 +91,8 @@ public class UILabel : UIWidget
     protected BetterList<char> mDynamicText = new();
 
     [NonSerialized]
-    private bool subscribedToFontRebuilds;
+    // One handler for all labels: a handler per label would copy the event's whole subscriber list at every enable.
+    private static bool listeningToFontRebuilds;
 
     /// <summary>The glyphs of the last full rebuild with how each took its colour, for colour-only updates.</summary>
     [NonSerialized]
@@ -549,10 +550,10 @@ public class UILabel : UIWidget
         }
 
         enabledLabels.Add(this);
-        if (!subscribedToFontRebuilds)
+        if (!listeningToFontRebuilds)
         {
-            Font.AnyTextureRebuilt += OnFontTextureRebuilt;
-            subscribedToFontRebuilds = true;
+            Font.AnyTextureRebuilt += OnAnyFontTextureRebuilt;
+            listeningToFontRebuilds = true;
         }
 
         MarkAsChanged();
@@ -563,14 +564,12 @@ public class UILabel : UIWidget
     {
         base.OnDisable();
         enabledLabels.Remove(this);
-        Unsubscribe();
     }
 
     protected override void OnDestroy()
     {
         RemoveFromMarkAsChangedInLateUpdate(this);
         enabledLabels.Remove(this);
-        Unsubscribe();
         base.OnDestroy();
     }
 
@@ -745,14 +744,12 @@ public class UILabel : UIWidget
         }
     }
 
-    private void OnFontTextureRebuilt(Font rebuilt) => MarkAsChangedInLateUpdate(this);
-
-    private void Unsubscribe()
+    // Any font's texture may have moved glyphs that an enabled label draws; each redraws after the frame's updates.
+    private static void OnAnyFontTextureRebuilt(Font rebuilt)
     {
-        if (subscribedToFontRebuilds)
+        foreach (var label in enabledLabels)
         {
-            Font.AnyTextureRebuilt -= OnFontTextureRebuilt;
-            subscribedToFontRebuilds = false;
+            MarkAsChangedInLateUpdate(label);
         }
     }
 }

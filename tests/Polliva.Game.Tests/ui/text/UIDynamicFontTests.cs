@@ -105,6 +105,32 @@ public sealed class UIDynamicFontTests : IDisposable
     }
 
     [Fact]
+    public void Turning_a_label_off_and_on_costs_the_same_however_many_other_labels_are_enabled()
+    {
+        var label = fixture.Make("abc", new Vector2(300f, 30f));
+        var alone = ToggleCost(label);
+
+        for (var i = 0; i < 100; i++)
+        {
+            fixture.Make("x" + i, new Vector2(300f, 30f));
+        }
+
+        Assert.Equal(alone, ToggleCost(label));
+    }
+
+    private long ToggleCost(UILabel label)
+    {
+        // The first toggle warms what a toggle needs; the second is measured.
+        label.SceneObject.SetActive(false);
+        label.SceneObject.SetActive(true);
+        fixture.Frame();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        label.SceneObject.SetActive(false);
+        label.SceneObject.SetActive(true);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    [Fact]
     public void A_multi_label_wraps_with_a_font_that_has_made_no_glyphs_yet()
     {
         var obj = new SceneObject("multi");
