@@ -1,4 +1,4 @@
-using Polliva.Game.Play;
+using Polliva.Game.Play.Boosters;
 
 
 namespace Polliva.Platform.Social;

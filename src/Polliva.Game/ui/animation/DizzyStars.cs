@@ -17,12 +17,23 @@ public class DizzyStars : Component
 
     [NonSerialized] private UIElement? element;
     [NonSerialized] private readonly List<UISprite> sprites = new();
+    [NonSerialized] private bool initialized;
 
     public IReadOnlyList<UISprite> Sprites => sprites;
 
+    /// <summary>Whether the stars have been made; they are made once, however often a creature is set up again.</summary>
+    public bool Initialized => initialized;
+
+    /// <summary>Takes the object's element for the ring's size; the first time only, makes the stars.</summary>
     public void Initialize()
     {
         element = GetComponent<UIElement>();
+        if (initialized)
+        {
+            return;
+        }
+
+        initialized = true;
         for (var i = 0; i < numStars; i++)
         {
             var star = new SceneObject(i.ToString(System.Globalization.CultureInfo.InvariantCulture)) { Layer = SceneObject.Layer };

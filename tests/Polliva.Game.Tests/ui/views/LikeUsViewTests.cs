@@ -3,6 +3,7 @@ using CorvaneModules.Configuration;
 using CorvaneModules.Foundation;
 using Polliva.Engine;
 using Polliva.Game.Play;
+using Polliva.Game.Play.Boosters;
 using Polliva.Game.Tests.Fibers;
 using Polliva.Game.Tests.Ui.Text;
 using Polliva.Game.Tests.UserSettings;

@@ -1,4 +1,4 @@
-namespace Polliva.Game.Play;
+namespace Polliva.Game.Play.Boosters;
 
 /// <summary>The boosters a player can take into a level; a booster's inventory id is its member name.</summary>
 public enum StartBoosterType
@@ -11,4 +11,5 @@ public enum StartBoosterType
     ExtraMoves = 5,
     Continue = 6,
     ResetBombs = 7,
+    RotatorBee = 8,
 }

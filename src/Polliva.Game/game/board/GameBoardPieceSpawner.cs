@@ -1,0 +1,140 @@
+using System.Numerics;
+using Polliva.Engine;
+using Polliva.Foundation.Runtime;
+using Polliva.Game.Board.Levels;
+using Polliva.Game.Board.Pieces;
+using Polliva.Sdks.Pooling;
+using Polliva.UI.Core;
+
+namespace Polliva.Game.Board;
+
+/// <summary>Makes and recycles the board's pieces through the pool "pieces", which lives on this object.</summary>
+public class GameBoardPieceSpawner : Component
+{
+    public const string PoolName = "pieces";
+
+    public ObjectPool? piecesPool;
+
+    public GameBoard? gameBoard;
+
+    public void Initialize(GameBoard board)
+    {
+        ArgumentNullException.ThrowIfNull(board);
+        gameBoard = board;
+        piecesPool = ObjectPoolRegistry.Create(PoolName, SceneObject);
+    }
+
+    /// <summary>A piece of the type from the pool, not placed: a new larva may come as a present, an unknown colour becomes a pool colour.</summary>
+    public Piece SpawnPiece(PieceType type, PieceColor colour, bool hideElementsAtSpawn)
+    {
+        var board = gameBoard ?? throw new InvalidOperationException("The piece spawner has not been initialised.");
+        var session = board.Session;
+        if (type == PieceType.Unknown)
+        {
+            colour = session.GetRandomColor();
+            type = PieceType.Normal;
+        }
+
+        if (type == PieceType.Normal && session.ConsumePresent())
+        {
+            type = PieceType.Present;
+        }
+
+        if (colour == PieceColor.Unknown)
+        {
+            colour = session.GetRandomColor();
+        }
+
+        var template = board.piecesDatabase!.GetPrefabForType(type);
+        var copy = Pool().Spawn(template);
+        copy.SetLayerRecursively(SceneObject.Layer);
+        var piece = copy.GetComponent<Piece>() ?? throw new InvalidOperationException($"The template of {type} carries no piece.");
+        piece.Type = type;
+        piece.gameBoard = board;
+        if (hideElementsAtSpawn)
+        {
+            piece.HideChildren();
+        }
+
+        piece.PieceColor = colour;
+        copy.GetComponent<UIElement>()?.SetNewSize(new Vector2(board.CELL_SIZE, board.CELL_SIZE), true);
+        board.OnSpawnPiece(piece);
+        return piece;
+    }
+
+    /// <summary>A piece on an empty enabled cell, facing its direction, its hit state reset; none for a missing, disabled or taken cell.</summary>
+    public Piece? SpawnPieceAt(Hex? cell, PieceType type, PieceColor colour, Direction direction, bool hideElementsAtSpawn)
+    {
+        if (cell is null || cell.Disabled || !cell.IsEmpty)
+        {
+            return null;
+        }
+
+        var piece = SpawnPiece(type, colour, hideElementsAtSpawn);
+        Face(piece, direction);
+        cell.piece = piece;
+        var p = cell.Transform.LocalPosition;
+        piece.Transform.LocalPosition = new Vector3(p.X, p.Y, 0f);
+        piece.ResetHitState();
+        return piece;
+    }
+
+    /// <summary>The same at a local position, on no cell.</summary>
+    public Piece SpawnPieceAt(Vector3 position, PieceType type, PieceColor colour, Direction direction, bool hideElementsAtSpawn)
+    {
+        var piece = SpawnPiece(type, colour, hideElementsAtSpawn);
+        Face(piece, direction);
+        piece.Transform.LocalPosition = position;
+        piece.ResetHitState();
+        return piece;
+    }
+
+    /// <summary>Back to the pool; the cell that held the piece is left to the caller.</summary>
+    public void DespawnPiece(Piece piece)
+    {
+        ArgumentNullException.ThrowIfNull(piece);
+        gameBoard?.OnDespawnPiece(piece);
+        var copy = piece.SceneObject;
+        if (copy.Transform.Parent != Transform)
+        {
+            copy.Transform.SetParent(Transform, worldPositionStays: false);
+        }
+
+        Pool().Despawn(copy);
+    }
+
+    /// <summary>Every live piece under the pool's holder, in child order.</summary>
+    public Piece[] GetAllPieces()
+    {
+        var result = new List<Piece>();
+        foreach (var child in Transform)
+        {
+            if (child.SceneObject.ActiveSelf && child.SceneObject.GetComponent<Piece>() is { } piece)
+            {
+                result.Add(piece);
+            }
+        }
+
+        return [.. result];
+    }
+
+    /// <summary>Destroys the pool with every piece in it.</summary>
+    public void Clear()
+    {
+        SceneObject.Destroy(SceneObject);
+        piecesPool = null;
+    }
+
+    private static void Face(Piece piece, Direction direction)
+    {
+        if (piece is PowerBee bee)
+        {
+            piece.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -direction.AngleDegrees() * (MathF.PI / 180f));
+            bee.visualRotation = -direction.AngleDegrees();
+        }
+
+        piece.direction = direction;
+    }
+
+    private ObjectPool Pool() => piecesPool is { IsDestroyed: false } pool ? pool : throw new InvalidOperationException("The pool \"pieces\" is gone.");
+}

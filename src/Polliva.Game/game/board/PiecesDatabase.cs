@@ -1,0 +1,45 @@
+using Polliva.Engine;
+using Polliva.Game.Board.Levels;
+
+namespace Polliva.Game.Board;
+
+/// <summary>The piece templates by type and the curves the pieces move along; piece ids are type × 10 + colour.</summary>
+public class PiecesDatabase
+{
+    /// <summary>Templates indexed by <see cref="PieceType"/> value; an entry may be empty for a kind this board has no piece of.</summary>
+    public List<SceneObject?> piecePrefabs = [];
+
+    public AnimationCurve? selectAnimCurve;
+    public AnimationCurve? unselectAnimCurve;
+    public AnimationCurve? sleepAnimCurve;
+    public AnimationCurve? dropStartAnimcurve;
+    public AnimationCurve? dropEndWobble;
+
+    public static int GetPieceId(PieceType type, PieceColor colour) => ((int)type * 10) + (int)colour;
+
+    public static PieceType GetPieceType(int id) => (PieceType)(id / 10);
+
+    public static PieceColor GetPieceColor(int id) => (PieceColor)(id % 10);
+
+    /// <summary>Whether a piece of type a may be followed by one of type b in a chain; the board asks both ways.</summary>
+    public static bool AreTypesDragCompatible(PieceType a, PieceType b)
+    {
+        if (IsWildcard(a) || IsWildcard(b) || a == b)
+        {
+            return true;
+        }
+
+        return a == PieceType.Letter || b == PieceType.Letter || (a == PieceType.Normal && b == PieceType.PowerBee);
+    }
+
+    public static PieceType GetPowerBeeFromTypeWithSameColor(PieceType type) => type == PieceType.Normal ? PieceType.PowerBee : type;
+
+    public bool HasPrefab(PieceType type) => (int)type >= 0 && (int)type < piecePrefabs.Count && piecePrefabs[(int)type] is not null;
+
+    /// <summary>The template of the type; a missing one is an error naming the type.</summary>
+    public SceneObject GetPrefabForType(PieceType type) =>
+        HasPrefab(type) ? piecePrefabs[(int)type]! : throw new InvalidOperationException($"The pieces database has no template for {type}.");
+
+    private static bool IsWildcard(PieceType type) => type is PieceType.Present or PieceType.FrozenBabee or PieceType.TimeBomb or PieceType.WarBee
+        or PieceType.QueenBee or PieceType.FireFly or PieceType.Flower;
+}

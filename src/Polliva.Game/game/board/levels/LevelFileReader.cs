@@ -1,0 +1,226 @@
+using System.Collections;
+using System.Globalization;
+using System.Reflection;
+using System.Text.Json;
+
+namespace Polliva.Game.Board.Levels;
+
+/// <summary>
+/// Reads a level file: one JSON object whose keys are the level's field names (cells and the nested records by
+/// their field names too), enumerations as their numbers or exact names. A key the level does not have, a value of
+/// the wrong kind, or data the build check refuses makes the whole file fail with the level's name and the cell.
+/// </summary>
+public static class LevelFileReader
+{
+    private static readonly JsonDocumentOptions Options = new() { AllowTrailingCommas = false, CommentHandling = JsonCommentHandling.Disallow, MaxDepth = 16 };
+
+    public static Polliva.Level Read(string json, string levelName)
+    {
+        ArgumentNullException.ThrowIfNull(json);
+        ArgumentException.ThrowIfNullOrEmpty(levelName);
+        Polliva.Level level;
+        try
+        {
+            using var document = JsonDocument.Parse(json, Options);
+            level = ReadLevel(document.RootElement, new Place(levelName, null, "the file"));
+        }
+        catch (JsonException exception)
+        {
+            throw new InvalidLevelException(levelName, new LevelProblem(null, "the file is no valid JSON: " + exception.Message), exception);
+        }
+
+        LevelBuildCheck.ThrowIfInvalid(level, levelName);
+        return level;
+    }
+
+    /// <summary>Reads the file; a missing or unreadable file is reported as the level's problem too.</summary>
+    public static Polliva.Level ReadFile(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        var name = Path.GetFileNameWithoutExtension(path);
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            throw new InvalidLevelException(name, new LevelProblem(null, "the file cannot be read: " + exception.Message), exception);
+        }
+
+        return Read(text, name);
+    }
+
+    private static Polliva.Level ReadLevel(JsonElement element, Place place)
+    {
+        var level = new Polliva.Level();
+        Fill(level, element, place);
+        return level;
+    }
+
+    private static void Fill(object target, JsonElement element, Place place)
+    {
+        if (element.ValueKind != JsonValueKind.Object)
+        {
+            throw place.Fail("is " + Kind(element) + ", not an object");
+        }
+
+        var type = target.GetType();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var property in element.EnumerateObject())
+        {
+            if (!seen.Add(property.Name))
+            {
+                throw place.Fail("names '" + property.Name + "' twice");
+            }
+
+            var field = type.GetField(property.Name, BindingFlags.Public | BindingFlags.Instance);
+            if (field is null || field.FieldType == typeof(LevelValidator) || field.IsInitOnly)
+            {
+                throw place.Fail("has the unknown field '" + property.Name + "'");
+            }
+
+            field.SetValue(target, Value(field.FieldType, property.Value, place.Into(property.Name)));
+        }
+    }
+
+    private static object Value(Type type, JsonElement element, Place place)
+    {
+        if (type == typeof(int))
+        {
+            return element.ValueKind == JsonValueKind.Number && element.TryGetInt32(out var number)
+                ? number
+                : throw place.Fail("is " + Kind(element) + ", not a whole number");
+        }
+
+        if (type == typeof(float))
+        {
+            return element.ValueKind == JsonValueKind.Number && element.TryGetDouble(out var number) && double.IsFinite(number)
+                ? (float)number
+                : throw place.Fail("is " + Kind(element) + ", not a number");
+        }
+
+        if (type == typeof(bool))
+        {
+            return element.ValueKind switch
+            {
+                JsonValueKind.True => true,
+                JsonValueKind.False => false,
+                _ => throw place.Fail("is " + Kind(element) + ", not true or false"),
+            };
+        }
+
+        if (type == typeof(string))
+        {
+            return element.ValueKind == JsonValueKind.String ? element.GetString()! : throw place.Fail("is " + Kind(element) + ", not a text");
+        }
+
+        if (type.IsEnum)
+        {
+            return EnumValue(type, element, place);
+        }
+
+        if (type.IsArray)
+        {
+            var items = Items(type.GetElementType()!, element, place);
+            var array = Array.CreateInstance(type.GetElementType()!, items.Count);
+            for (var i = 0; i < items.Count; i++)
+            {
+                array.SetValue(items[i], i);
+            }
+
+            return array;
+        }
+
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
+        {
+            var itemType = type.GetGenericArguments()[0];
+            var list = (IList)Activator.CreateInstance(type)!;
+            foreach (var item in Items(itemType, element, place))
+            {
+                list.Add(item);
+            }
+
+            return list;
+        }
+
+        if (type == typeof(Polliva.Level))
+        {
+            return ReadLevel(element, place);
+        }
+
+        var record = Activator.CreateInstance(type) ?? throw place.Fail("cannot be made");
+        Fill(record, element, place);
+        return record;
+    }
+
+    private static List<object> Items(Type itemType, JsonElement element, Place place)
+    {
+        if (element.ValueKind != JsonValueKind.Array)
+        {
+            throw place.Fail("is " + Kind(element) + ", not a list");
+        }
+
+        var items = new List<object>();
+        var index = 0;
+        foreach (var item in element.EnumerateArray())
+        {
+            items.Add(Value(itemType, item, place.Item(index)));
+            index++;
+        }
+
+        return items;
+    }
+
+    private static object EnumValue(Type type, JsonElement element, Place place)
+    {
+        if (element.ValueKind == JsonValueKind.Number && element.TryGetInt32(out var number))
+        {
+            // An undefined number is kept; the build check names it with the cell.
+            return Enum.ToObject(type, number);
+        }
+
+        if (element.ValueKind == JsonValueKind.String && Enum.TryParse(type, element.GetString(), ignoreCase: false, out var named)
+            && Enum.IsDefined(type, named!) && !char.IsDigit(element.GetString()![0]))
+        {
+            return named!;
+        }
+
+        throw place.Fail("is " + Kind(element) + ", not a " + type.Name + " number or name");
+    }
+
+    private static string Kind(JsonElement element) => element.ValueKind switch
+    {
+        JsonValueKind.String => "the text \"" + Short(element.GetString()) + "\"",
+        JsonValueKind.Number => "the number " + element.GetRawText(),
+        JsonValueKind.Null => "null",
+        JsonValueKind.True or JsonValueKind.False => element.GetRawText(),
+        JsonValueKind.Array => "a list",
+        JsonValueKind.Object => "an object",
+        _ => element.ValueKind.ToString(),
+    };
+
+    private static string Short(string? text) => text is { Length: > 40 } ? text[..40] + "…" : text ?? string.Empty;
+
+    /// <summary>Where in the file a value sits, for the message: the cell when inside one, and the field path.</summary>
+    private readonly record struct Place(string LevelName, int? Cell, string Path)
+    {
+        public Place Into(string field)
+        {
+            var path = Path is "the file" or "the cell" ? "'" + field : Path.TrimEnd('\'') + "." + field;
+            return this with { Path = path + "'" };
+        }
+
+        public Place Item(int index)
+        {
+            if (Path == "'cells'" && Cell is null)
+            {
+                return this with { Cell = index, Path = "the cell" };
+            }
+
+            return this with { Path = Path.TrimEnd('\'') + "[" + index.ToString(CultureInfo.InvariantCulture) + "]'" };
+        }
+
+        public InvalidLevelException Fail(string what) => new(LevelName, new LevelProblem(Cell, Path + " " + what), null);
+    }
+}

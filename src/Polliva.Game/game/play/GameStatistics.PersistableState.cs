@@ -1,0 +1,24 @@
+using Corvane;
+
+namespace Polliva.Game.Play;
+
+/// <summary>Game statistics; this part holds only its settings section, the rest comes with level play.</summary>
+public partial class GameStatistics
+{
+    /// <summary>Section "st": the player's lifetime count of free-bee videos.</summary>
+    [SettingsProvider("st", false)]
+    public class PersistableState : IPersistableState<PersistableState>
+    {
+        [JsonSerializable("fbw")]
+        public int TotalFreeBeesWatched { get; set; }
+
+        /// <summary>A lifetime count only grows: the larger one wins.</summary>
+        public void MergeFromOther(PersistableState otherNew, PersistableState? otherOld)
+        {
+            ArgumentNullException.ThrowIfNull(otherNew);
+            TotalFreeBeesWatched = Math.Max(TotalFreeBeesWatched, otherNew.TotalFreeBeesWatched);
+        }
+
+        public bool DataEqual(PersistableState other) => other is not null && other.TotalFreeBeesWatched == TotalFreeBeesWatched;
+    }
+}
