@@ -6,6 +6,9 @@ using Polliva.Engine;
 
 namespace Polliva.Game.Tests.Fibers;
 
+// The logging level, not the puzzle level Polliva.Level that this namespace would otherwise find first.
+using Level = CorvaneModules.CorvaneLogging.Level;
+
 /// <summary>The text dumps of fibers, the pool and the scheduler, the fiber log line and the unhandled-fiber message.</summary>
 [Collection(EngineCollection.Name)]
 public sealed class FiberDumpTests : IDisposable

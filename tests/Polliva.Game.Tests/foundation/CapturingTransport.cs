@@ -2,6 +2,9 @@ using CorvaneModules.CorvaneLogging;
 
 namespace Polliva.Game.Tests.Foundation;
 
+// The logging level, not the puzzle level Polliva.Level that this namespace would otherwise find first.
+using Level = CorvaneModules.CorvaneLogging.Level;
+
 /// <summary>Records log entries of one category; the shared logger may carry other tests' messages too.</summary>
 internal sealed class CapturingTransport(string category) : ITransport
 {

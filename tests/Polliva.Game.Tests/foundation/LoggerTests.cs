@@ -2,6 +2,9 @@ using CorvaneModules.CorvaneLogging;
 
 namespace Polliva.Game.Tests.Foundation;
 
+// The logging level, not the puzzle level Polliva.Level that this namespace would otherwise find first.
+using Level = CorvaneModules.CorvaneLogging.Level;
+
 public class LoggerTests
 {
     private sealed class RecordingTransport : ITransport

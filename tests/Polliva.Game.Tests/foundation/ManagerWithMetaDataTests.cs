@@ -4,6 +4,9 @@ using Polliva.Game.Tests.Startup;
 
 namespace Polliva.Game.Tests.Foundation;
 
+// The logging level, not the puzzle level Polliva.Level that this namespace would otherwise find first.
+using Level = CorvaneModules.CorvaneLogging.Level;
+
 [Collection(StaticStateCollection.Name)]
 public sealed class ManagerWithMetaDataTests : IDisposable, ITransport
 {

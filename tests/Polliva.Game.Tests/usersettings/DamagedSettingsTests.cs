@@ -11,6 +11,9 @@ using InventoryState = CorvaneModules.Inventory.PersistableState;
 
 namespace Polliva.Game.Tests.UserSettings;
 
+// The logging level, not the puzzle level Polliva.Level that this namespace would otherwise find first.
+using Level = CorvaneModules.CorvaneLogging.Level;
+
 /// <summary>Stored and received settings that cannot be read: what is kept, what starts anew, what is logged.</summary>
 [Collection(SettingsLogCollection.Name)]
 public class DamagedSettingsTests

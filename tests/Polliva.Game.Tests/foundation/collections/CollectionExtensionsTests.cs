@@ -5,6 +5,9 @@ using CollectionExtensions = Polliva.Foundation.Collections.CollectionExtensions
 
 namespace Polliva.Game.Tests.Foundation.Collections;
 
+// The logging level, not the puzzle level Polliva.Level that this namespace would otherwise find first.
+using Level = CorvaneModules.CorvaneLogging.Level;
+
 public class CollectionExtensionsTests
 {
     /// <summary>Answers Range with scripted offsets from the lower bound and records each call.</summary>

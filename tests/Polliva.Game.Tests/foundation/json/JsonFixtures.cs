@@ -5,6 +5,9 @@ using CorvaneModules.ReflectionUtilities;
 
 namespace Polliva.Game.Tests.Foundation.Json;
 
+// The logging level, not the puzzle level Polliva.Level that this namespace would otherwise find first.
+using Level = CorvaneModules.CorvaneLogging.Level;
+
 /// <summary>A mapping whose type ids come from this test module, so the fixtures' ids are known.</summary>
 internal static class TestJson
 {

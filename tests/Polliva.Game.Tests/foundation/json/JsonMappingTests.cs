@@ -4,6 +4,9 @@ using CorvaneModules.JSON;
 
 namespace Polliva.Game.Tests.Foundation.Json;
 
+// The logging level, not the puzzle level Polliva.Level that this namespace would otherwise find first.
+using Level = CorvaneModules.CorvaneLogging.Level;
+
 public class JsonMappingTests
 {
     private static readonly IJson Json = TestJson.Json;

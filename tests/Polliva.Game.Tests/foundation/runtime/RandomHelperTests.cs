@@ -3,6 +3,9 @@ using Polliva.Engine;
 
 namespace Polliva.Game.Tests.Foundation.Runtime;
 
+// The logging level, not the puzzle level Polliva.Level that this namespace would otherwise find first.
+using Level = CorvaneModules.CorvaneLogging.Level;
+
 public class RandomHelperTests
 {
     [Theory]

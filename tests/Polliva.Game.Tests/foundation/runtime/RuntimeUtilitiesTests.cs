@@ -5,6 +5,9 @@ using Polliva.Foundation.Runtime;
 
 namespace Polliva.Game.Tests.Foundation.Runtime;
 
+// The logging level, not the puzzle level Polliva.Level that this namespace would otherwise find first.
+using Level = CorvaneModules.CorvaneLogging.Level;
+
 public class RuntimeUtilitiesTests
 {
     [Theory]

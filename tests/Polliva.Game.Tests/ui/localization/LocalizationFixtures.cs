@@ -3,6 +3,9 @@ using CorvaneModules.Localization;
 
 namespace Polliva.Game.Tests.Ui.Localization;
 
+// The logging level, not the puzzle level Polliva.Level that this namespace would otherwise find first.
+using Level = CorvaneModules.CorvaneLogging.Level;
+
 /// <summary>Tests that set the static translation facade or read the shared log run one at a time.</summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class LocalizationStaticCollection
