@@ -17,7 +17,13 @@ public partial class GameBoard
     private readonly List<Hex> candidateCells = new(numX * numY);
 
     /// <summary>The UI camera's press message: a press starts a chain, a release resolves or cancels it.</summary>
-    public void OnPress(bool pressed)
+    public void OnPress(bool pressed) => Press(pressed, CurrentTouchPosition());
+
+    /// <summary>The UI camera's drag message; the delta is not used, every step reads where the finger is.</summary>
+    public void OnDrag(Vector2 delta) => Drag(CurrentTouchPosition());
+
+    /// <summary>The finger goes down at, or comes up from, a screen point; ignored while resolving or outside play.</summary>
+    public void Press(bool pressed, Vector2 screenPosition)
     {
         if (IsResolving || session is not { State: LevelSession.SessionState.Playing })
         {
@@ -30,7 +36,7 @@ public partial class GameBoard
             ResetDragVisualization();
             draggedCellChain.Clear();
             gameBoardTutorial.OnFingerDown();
-            DragStep(CurrentTouchPosition());
+            DragStep(screenPosition);
         }
         else
         {
@@ -38,8 +44,8 @@ public partial class GameBoard
         }
     }
 
-    /// <summary>The UI camera's drag message; the delta is not used, every step reads where the finger is.</summary>
-    public void OnDrag(Vector2 delta)
+    /// <summary>The finger moves to a screen point.</summary>
+    public void Drag(Vector2 screenPosition)
     {
         // A press the board refused (while resolving, or outside play) starts no chain, so its drag builds none.
         if (IsResolving || !isTouching)
@@ -47,7 +53,7 @@ public partial class GameBoard
             return;
         }
 
-        DragStep(CurrentTouchPosition());
+        DragStep(screenPosition);
     }
 
     /// <summary>One drag step at a screen point: the chain grows by a matching neighbour or goes back two or three cells.</summary>

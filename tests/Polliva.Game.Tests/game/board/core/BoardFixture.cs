@@ -169,16 +169,14 @@ public sealed class BoardFixture : IDisposable
 
     public void Press(params int[] cells)
     {
-        Input.SimulateMouseMove(ScreenOf(cells[0]));
-        Board.OnPress(true);
+        Board.Press(true, ScreenOf(cells[0]));
         for (var i = 1; i < cells.Length; i++)
         {
-            Input.SimulateMouseMove(ScreenOf(cells[i]));
-            Board.OnDrag(Vector2.One);
+            Board.Drag(ScreenOf(cells[i]));
         }
     }
 
-    public void Release() => Board.OnPress(false);
+    public void Release() => Board.Press(false, ScreenOf(Board.draggedCellChain.Count > 0 ? Board.draggedCellChain[^1].Index : 0));
 
     public void Frame() => Engine.Frame(1f / 60f);
 
