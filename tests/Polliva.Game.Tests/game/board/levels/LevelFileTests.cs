@@ -1,0 +1,86 @@
+using Polliva.Game.Board.Levels;
+
+namespace Polliva.Game.Tests.Game.Board.Levels;
+
+/// <summary>Level files: read by their field names, and refused whole, with the level and the cell, when something is wrong.</summary>
+public sealed class LevelFileTests
+{
+    [Fact]
+    public void AFileWithEightyOneCellsReadsItsFieldsAndCells()
+    {
+        var level = LevelFileReader.Read(File(cells: Cells(81, i => i == 4 ? "{\"pieceId\": 122, \"slimeAmount\": 2, \"trapped\": true}" : "{}"),
+            extra: "\"goalType\": 2, \"limit\": 12, \"enabledColours\": [0, 2, 4], \"noRandomColorSeed\": true, \"boosters\": [\"QueenBee\", 0, 3], \"hardLevelParameters\": {\"limit\": 9, \"goalAmountToAd\": 100}"), "honey-1");
+
+        Assert.Equal((GoalType.RemoveHoney, 12, 9), (level.goalType, level.limit, level.hardLevelParameters.limit));
+        Assert.Equal([0, 2, 4], level.enabledColours);
+        Assert.Equal((PieceType.Slug, PieceColor.Blue, 2, true), (level.cells[4].PieceType, level.cells[4].PieceColor, level.cells[4].slimeAmount, level.cells[4].trapped));
+        Assert.Equal(15, level.cells[5].pieceId);
+        Assert.Equal(Polliva.Game.Play.Boosters.StartBoosterType.QueenBee, level.boosters[0]);
+    }
+
+    public static TheoryData<string, string, string> BadFiles => new()
+    {
+        { "too few cells", File(Cells(80, _ => "{}")), "Level 'bad': 'cells' holds 80 entries, not 81" },
+        { "too many cells", File(Cells(82, _ => "{}")), "'cells' holds 82 entries, not 81" },
+        { "no cells", "{\"goalType\": 0}", "'cells' holds 0 entries, not 81" },
+        { "an unknown piece type", File(Cells(81, i => i == 17 ? "{\"pieceId\": 253}" : "{}")), "cell 17: pieceId 253 has the unknown piece type 25" },
+        { "an unknown colour", File(Cells(81, i => i == 3 ? "{\"pieceId\": 16}" : "{}")), "cell 3: pieceId 16 has the unknown colour 6" },
+        { "a negative piece id", File(Cells(81, i => i == 3 ? "{\"pieceId\": -5}" : "{}")), "cell 3: pieceId -5 is negative" },
+        { "an unknown cell type", File(Cells(81, i => i == 80 ? "{\"cellType\": 4}" : "{}")), "cell 80: 'cellType' is 4, which is no CellType" },
+        { "an unknown direction", File(Cells(81, i => i == 9 ? "{\"direction\": 6}" : "{}")), "cell 9: 'direction' is 6, which is no Direction" },
+        { "an unknown goal", File(Cells(81, _ => "{}"), "\"goalType\": 15"), "'goalType' is 15, which is no GoalType" },
+        { "an unknown booster", File(Cells(81, _ => "{}"), "\"boosters\": [9]"), "'boosters[0]' is 9, which is no StartBoosterType" },
+        { "an unknown colour slot", File(Cells(81, _ => "{}"), "\"enabledColours\": [0, 5]"), "'enabledColours' entry 1 is 5, which is no colour" },
+        { "a misspelt field", File(Cells(81, i => i == 2 ? "{\"peiceId\": 12}" : "{}")), "cell 2: the cell has the unknown field 'peiceId'" },
+        { "a wrong kind of value", File(Cells(81, i => i == 6 ? "{\"slimeAmount\": \"two\"}" : "{}")), "cell 6: 'slimeAmount' is the text \"two\", not a whole number" },
+        { "a fraction where a whole number belongs", File(Cells(81, _ => "{}"), "\"limit\": 2.5"), "'limit' is the number 2.5, not a whole number" },
+        { "a name that is no direction", File(Cells(81, i => i == 1 ? "{\"direction\": \"Left\"}" : "{}")), "cell 1: 'direction' is the text \"Left\", not a Direction number or name" },
+        { "a key given twice", "{\"limit\": 1, \"limit\": 2}", "the file names 'limit' twice" },
+        { "no JSON", "{\"cells\": [", "the file is no valid JSON" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadFiles))]
+    public void ABadFileIsRefusedNamingTheLevelAndTheCell(string what, string json, string message)
+    {
+        var refused = Assert.Throws<InvalidLevelException>(() => LevelFileReader.Read(json, "bad"));
+
+        Assert.True(refused.Message.Contains(message, StringComparison.Ordinal), $"{what}: {refused.Message}");
+        Assert.StartsWith("Level 'bad': ", refused.Message, StringComparison.Ordinal);
+        Assert.Equal("bad", refused.LevelName);
+    }
+
+    [Fact]
+    public void EveryProblemOfALevelBuiltInCodeIsNamed()
+    {
+        var level = new Level { goalType = (GoalType)40 };
+        for (var i = 0; i < 81; i++)
+        {
+            level.cells.Add(new Level.CellInfo());
+        }
+
+        level.cells[10].pieceId = 999;
+        level.cells[11].LetterType = (LetterType)7;
+
+        var problems = LevelBuildCheck.FindProblems(level);
+
+        Assert.Equal(
+            ["'goalType' is 40, which is no GoalType", "cell 10: pieceId 999 has the unknown piece type 99", "cell 10: pieceId 999 has the unknown colour 9", "cell 11: 'LetterType' is 7, which is no LetterType"],
+            problems.Select(p => p.ToString()));
+    }
+
+    [Fact]
+    public void AFileThatCannotBeReadIsTheLevelsProblemToo()
+    {
+        var path = Path.Combine(Path.GetTempPath(), "polliva-missing-" + Guid.NewGuid().ToString("N") + ".json");
+
+        var refused = Assert.Throws<InvalidLevelException>(() => LevelFileReader.ReadFile(path));
+
+        Assert.Contains("the file cannot be read", refused.Message, StringComparison.Ordinal);
+        Assert.Equal(Path.GetFileNameWithoutExtension(path), refused.LevelName);
+    }
+
+    private static string Cells(int count, Func<int, string> cell) => "[" + string.Join(", ", Enumerable.Range(0, count).Select(cell)) + "]";
+
+    private static string File(string cells, string extra = "") => "{" + (extra.Length > 0 ? extra + ", " : string.Empty) + "\"cells\": " + cells + "}";
+}
