@@ -44,12 +44,13 @@ public partial class Hex
             CalculateFireFlyDamage(info);
         }
 
-        if (info.cause > hs.cause)
+        // A weaker hit does not move the moment a stronger one set: chain cells splash each other, and they must still
+        // clear one after another along the chain.
+        if (info.cause >= hs.cause)
         {
             hs.cause = info.cause;
+            hs.timing = info.timing;
         }
-
-        hs.timing = info.timing;
         if (piece is not { } own)
         {
             if (board is not null && board.IsSlugAtCell(this))

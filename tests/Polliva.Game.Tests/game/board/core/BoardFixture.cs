@@ -4,6 +4,7 @@ using Polliva.Game.Board;
 using Polliva.Game.Board.Audio;
 using Polliva.Game.Board.Effects;
 using Polliva.Game.Board.Levels;
+using Polliva.Game.Board.Pieces;
 using Polliva.Game.Play;
 using Polliva.Game.Play.Session;
 using Polliva.Game.Tests.Fibers;
@@ -129,6 +130,55 @@ public sealed class BoardFixture : IDisposable
     }
 
     public Hex Cell(int index) => Board.boardCells[index];
+
+    /// <summary>Puts a new piece of the kind on the cell in place of the one there.</summary>
+    public Piece Place(int cell, PieceType type, PieceColor colour = PieceColor.Red)
+    {
+        Clear(cell);
+        var piece = Board.SpawnPieceAt(Cell(cell), type, colour, Direction.Up, false)!;
+        piece.Transform.LocalScale = Vector3.One;
+        return piece;
+    }
+
+    /// <summary>Takes the cell's piece away.</summary>
+    public void Clear(params int[] cells)
+    {
+        foreach (var i in cells)
+        {
+            if (Cell(i).piece is { } old)
+            {
+                Board.DespawnPiece(old);
+                Cell(i).MarkAsEmpty();
+            }
+        }
+    }
+
+    /// <summary>A drag as a player makes it: the pointer goes down on the first cell, moves over the rest a few frames each and comes up, through the UI camera.</summary>
+    public void InputDrag(int[] cells, int framesPerCell = 2)
+    {
+        Input.State.PointerSimulated = true;
+        try
+        {
+            Input.SimulateMouseMove(ScreenOf(cells[0]));
+            Input.SimulateMouseDown(0, ScreenOf(cells[0]));
+            Frame();
+            for (var i = 1; i < cells.Length; i++)
+            {
+                for (var k = 1; k <= framesPerCell; k++)
+                {
+                    Input.SimulateMouseMove(Vector2.Lerp(ScreenOf(cells[i - 1]), ScreenOf(cells[i]), k / (float)framesPerCell));
+                    Frame();
+                }
+            }
+
+            Input.SimulateMouseUp(0, ScreenOf(cells[^1]));
+            Frame();
+        }
+        finally
+        {
+            Input.State.PointerSimulated = false;
+        }
+    }
 
     /// <summary>Paints the pieces of the cells in one colour.</summary>
     public void Paint(PieceColor colour, params int[] cells)
