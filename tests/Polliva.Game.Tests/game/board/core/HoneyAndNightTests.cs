@@ -1,0 +1,116 @@
+using Polliva.Game.Board;
+using Polliva.Game.Board.Levels;
+using Polliva.Game.Tests.Fibers;
+
+namespace Polliva.Game.Tests.Game.Board.Core;
+
+/// <summary>Honey and night peel off a layer per hit turn; the last layer counts for the goal and flies to the score bar on its level.</summary>
+[Collection(EngineCollection.Name)]
+public sealed class HoneyAndNightTests
+{
+    [Fact]
+    public void ThreeHoneyLayersGoInThreeTurnsAndOnlyTheLastCounts()
+    {
+        using var f = new BoardFixture(BoardFixture.MakeLevel(l =>
+        {
+            l.goalType = GoalType.RemoveHoney;
+            l.goalAmount = 5;
+            l.cells[40].slimeAmount = 3;
+        }));
+        var removals = new List<int>();
+        for (var turn = 0; turn < 3; turn++)
+        {
+            Hit(f, 40);
+            removals.Add(f.Log.Count(e => e.Type == GameEventType.RemovedHoney));
+        }
+
+        Assert.Equal([0, 0, 1], removals);
+        Assert.Equal(0, f.Cell(40).honeyAmount);
+        Assert.Equal(1, f.Session.HoneyDestroyed);
+        Assert.Equal([CollectedObjectiveAnimationType.Honey], f.View.Flights);
+    }
+
+    [Fact]
+    public void OnALevelOfAnotherGoalTheLastHoneyCountsButFliesNowhere()
+    {
+        using var f = new BoardFixture(BoardFixture.MakeLevel(l => l.cells[40].slimeAmount = 1));
+
+        Hit(f, 40);
+
+        Assert.Single(f.Log, e => e.Type == GameEventType.RemovedHoney);
+        Assert.Empty(f.View.Flights);
+    }
+
+    [Fact]
+    public void HoneyUnderAPieceThatStaysAndCouldBeRemovedIsNotTouched()
+    {
+        using var f = new BoardFixture(BoardFixture.MakeLevel(l =>
+        {
+            l.cells[40].slimeAmount = 1;
+            l.cells[40].trapped = true;
+        }));
+
+        Hit(f, 40);
+
+        Assert.Equal(1, f.Cell(40).honeyAmount);
+        Assert.False(f.Cell(40).Trapped);
+        Assert.NotNull(f.Cell(40).piece);
+    }
+
+    [Fact]
+    public void TwoNightLayersGoTheFirstSilentlyTheSecondWithTheBlinkAndTheCount()
+    {
+        using var f = new BoardFixture(BoardFixture.MakeLevel(l =>
+        {
+            l.goalType = GoalType.RemoveNight;
+            l.cells[40].nightAmount = 2;
+        }));
+
+        Night(f, 40);
+        Assert.Equal((1, 0), (f.Cell(40).nightAmount, f.Log.Count(e => e.Type == GameEventType.RemovedNight)));
+
+        Night(f, 40);
+        Assert.Equal((0, 1), (f.Cell(40).nightAmount, f.Log.Count(e => e.Type == GameEventType.RemovedNight)));
+        Assert.Equal(1, f.View.NightTiles);
+        Assert.Equal([CollectedObjectiveAnimationType.Night], f.View.Flights);
+        Assert.Equal(1, f.Session.nightDestroyed);
+    }
+
+    [Fact]
+    public void ATrappedCellInAChainLosesItsTrapAndKeepsItsPiece()
+    {
+        using var f = new BoardFixture(BoardFixture.MakeLevel(l => l.cells[1].trapped = true));
+        f.PaintNoChains();
+        f.Paint(PieceColor.Pink, 0, 1, 2);
+        var trappedLarva = f.Cell(1).piece;
+
+        f.Drag(0, 1, 2);
+        f.RunUntilIdle();
+
+        Assert.False(f.Cell(1).Trapped);
+        Assert.Equal(400, f.Session.Points);
+        Assert.Contains(f.Played, p => p.Name == "removeSnot");
+        Assert.Contains(f.Board.boardCells, c => ReferenceEquals(c.piece, trappedLarva));
+    }
+
+    private static void Hit(BoardFixture f, int cell)
+    {
+        f.Board.resolveFiber.Start(HitAndResolve(f, cell));
+        f.RunUntilIdle();
+    }
+
+    private static System.Collections.IEnumerator HitAndResolve(BoardFixture f, int cell)
+    {
+        f.Cell(cell).CalculateHitState(new HitInfo { cause = HitCause.DragChain });
+        yield return f.Board.ResolveClearingCell(f.Cell(cell), true);
+        f.Cell(cell).ResetHitState();
+    }
+
+    private static void Night(BoardFixture f, int cell)
+    {
+        f.Cell(cell).hitState.removeNight = true;
+        f.Board.resolveFiber.Start(f.Board.HandleNight(f.Cell(cell)));
+        f.RunUntilIdle();
+        f.Cell(cell).ResetHitState();
+    }
+}
