@@ -63,8 +63,9 @@ public sealed class BoardFixture : IDisposable
 
         Effects.Initialize(new SceneObject("Start-up").Transform);
         var boardObject = new SceneObject("Board") { Layer = BoardLayer };
-        boardObject.AddComponent<UIElement>().SetNewSize(new Vector2(700f, 760f), false);
+        // The board's touch area: presses and drags over it reach the board through the UI camera.
         boardObject.AddComponent<BoxCollider>();
+        boardObject.AddComponent<UIElement>().SetNewSize(new Vector2(700f, 760f), false);
         Board = boardObject.AddComponent<GameBoard>();
         BoardTemplates.Apply(Board);
         Board.sounds = Sounds;
