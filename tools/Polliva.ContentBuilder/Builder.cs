@@ -15,6 +15,7 @@ public static class Builder
         var output = new OutputSet();
         UiAtlasBuilder.Build(output);
         BoardAtlasBuilder.Build(output);
+        SelectionTrailBuilder.Build(output);
         SkeletonFileBuilder.Build(output, BoardAtlasBuilder.ResourcePath);
         BitmapFontBuilder.Build(Path.Combine(contentRoot, ContentPaths.FontSource), output);
         TranslationFileBuilder.Build(output);
