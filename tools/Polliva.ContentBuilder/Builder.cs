@@ -1,6 +1,7 @@
 using Polliva.ContentBuilder.Atlas;
 using Polliva.ContentBuilder.Effects;
 using Polliva.ContentBuilder.Fonts;
+using Polliva.ContentBuilder.Levels;
 using Polliva.ContentBuilder.Skeletons;
 using Polliva.ContentBuilder.Translations;
 
@@ -20,6 +21,7 @@ public static class Builder
         BitmapFontBuilder.Build(Path.Combine(contentRoot, ContentPaths.FontSource), output);
         TranslationFileBuilder.Build(output);
         EffectArtBuilder.Build(output);
+        LevelSetBuilder.Build(output);
         return output;
     }
 
