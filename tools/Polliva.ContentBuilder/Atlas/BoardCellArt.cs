@@ -227,7 +227,7 @@ public static class BoardCellArt
         FillHex(c, r, 2 + (layers * 1.5f), body);
         c.Save();
         ClipHex(c, r, 1);
-        using (var drip = Fill(rim.WithAlpha(body.Alpha)))
+        using (var drip = Fill(Palette.Lighter(rim, 0.3f).WithAlpha((byte)(body.Alpha * 0.7f))))
         {
             foreach (var (x, len) in new[] { (0.3f, 10f), (0.55f, 16f), (0.74f, 8f) })
             {
@@ -294,11 +294,11 @@ public static class BoardCellArt
     // Sticky goo that holds the piece: see-through, with a darker rim, strands and bubbles.
     private static void Trap(SKCanvas c, SKRect r)
     {
-        FillHex(c, r, 1, GooDark.WithAlpha(0xB0));
-        FillHex(c, r, 6, Goo.WithAlpha(0x78));
+        FillHex(c, r, 1, GooDark.WithAlpha(0xA0));
+        FillHex(c, r, 6, Goo.WithAlpha(0x50));
         c.Save();
         ClipHex(c, r, 1);
-        using var strands = Stroke(GooDark.WithAlpha(0xC0), 3);
+        using var strands = Stroke(GooDark.WithAlpha(0xA8), 3);
         var centre = new SKPoint(r.MidX, r.MidY);
         for (var i = 0; i < 6; i++)
         {

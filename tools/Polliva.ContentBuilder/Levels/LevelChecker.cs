@@ -128,6 +128,12 @@ public static class LevelChecker
             return;
         }
 
+        if (!Enum.IsDefined(colour))
+        {
+            Problem($"pieceId {cell.pieceId} names no colour");
+            return;
+        }
+
         if (!PlayablePieces.Contains(type))
         {
             Problem($"{type} (pieceId {cell.pieceId}) belongs to later levels");
