@@ -96,7 +96,7 @@ public static class SandboxLevels
             """)
         { Colours = [0, 2, 3], FixedColours = true },
 
-        new("04-Honey", "Remove honey: one to three layers, honey under two flowers (only a busy-bee blast reaches it) and under two rocks (free once the rock goes); slow build-up.",
+        new("04-Honey", "Remove honey: one to three layers, honey under two flowers (no chain reaches it while the flower sits there, a busy-bee blast does) and under two rocks (free once the rock goes); slow build-up.",
             GoalType.RemoveHoney, 30, 25, [4000, 8000, 12000], """
             .     .     .     .     .     .     .     .     .
             .     .     .     .     .     .     .     .     .
