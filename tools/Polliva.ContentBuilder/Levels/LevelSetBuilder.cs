@@ -14,17 +14,17 @@ public static class LevelSetBuilder
     {
         var index = 0;
         var entries = new List<(string Name, int Index, int[] Stars, string Description, bool Broken)>();
-        foreach (var spec in SandboxLevels.All)
+        foreach (var design in SandboxLevels.All)
         {
-            var level = spec.ToLevel();
+            var level = design.ToLevel();
             var problems = LevelChecker.Check(level);
             if (problems.Count > 0)
             {
-                throw new InvalidOperationException($"Sandbox level {spec.Name} is not playable:\n  " + string.Join("\n  ", problems));
+                throw new InvalidOperationException($"Sandbox level {design.Name} is not playable:\n  " + string.Join("\n  ", problems));
             }
 
-            output.AddText(FilePath(spec.Name), LevelFile.Write(level));
-            entries.Add((spec.Name, ++index, spec.Stars, spec.Description, false));
+            output.AddText(FilePath(design.Name), LevelFile.Write(level));
+            entries.Add((design.Name, ++index, design.Stars, design.Description, false));
         }
 
         var broken = SandboxLevels.Broken();

@@ -1,7 +1,7 @@
 namespace Polliva.ContentBuilder.Levels;
 
 /// <summary>One sandbox level as we describe it: its board as text (see <see cref="BoardText"/>) and its settings.</summary>
-public sealed record LevelSpec(string Name, string Description, GoalType Goal, int GoalAmount, int Moves, int[] Stars, string Board)
+public sealed record LevelDesign(string Name, string Description, GoalType Goal, int GoalAmount, int Moves, int[] Stars, string Board)
 {
     /// <summary>The level's colour slots; with <see cref="FixedColours"/> unset the pool is drawn from the five by level number.</summary>
     public int[] Colours { get; init; } = [0, 1, 2, 3];
@@ -53,7 +53,7 @@ public static class SandboxLevels
     public const string ListName = "SandboxLevels";
     public const string BrokenName = "Broken-80Cells";
 
-    public static readonly IReadOnlyList<LevelSpec> All =
+    public static readonly IReadOnlyList<LevelDesign> All =
     [
         new("01-Points", "Points on a full board of larvae in four colours drawn by level number; long chains make busy bees.",
             GoalType.Points, 6000, 20, [6000, 10000, 14000], """
