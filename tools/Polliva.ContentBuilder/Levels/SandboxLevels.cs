@@ -110,7 +110,7 @@ public static class SandboxLevels
             """)
         { SlowBuildup = true },
 
-        new("05-Night", "Remove night: one to three layers in a diamond, on a board of green, blue and pink.",
+        new("05-Night", "Remove night: one to three layers in a diamond, on a board of green, blue and pink; night only lifts once fire flies and the bomber bee are on the board.",
             GoalType.RemoveNight, 25, 25, [4000, 8000, 12000], """
             .     .     .     .     .     .     .     .     .
             .     .     .     .     .     .     .     .     .
