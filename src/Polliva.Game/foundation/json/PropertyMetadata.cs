@@ -7,6 +7,7 @@ public sealed class PropertyMetadata
 {
     private readonly EncoderRepository encoderRepository;
     private Accessor? accessor;
+    private PropertyText? text;
     private IEncoder? encoder;
     private TapeSetter? tapeSetter;
 
@@ -37,6 +38,9 @@ public sealed class PropertyMetadata
     public IEncoder Encoder => encoder ??= encoderRepository.Get(PropertyType) ?? throw new JsonException("No encoder found!");
 
     public object? GetValue(object obj) => Accessors.Get(obj);
+
+    /// <summary>How the property's value is written as text without its tree (see <see cref="DirectJson"/>).</summary>
+    internal PropertyText Text => text ??= PropertyText.For(this);
 
     /// <summary>
     /// Sets the property from a value on a tape. The usual kinds go straight in through a typed setter; any other
