@@ -3,7 +3,6 @@ using System.Globalization;
 using System.Security.Cryptography;
 using System.Text.Json;
 using CorvaneModules.Foundation;
-using CorvaneModules.JSON;
 using Polliva.Engine;
 
 namespace Polliva.Desktop;
