@@ -8,9 +8,13 @@ public static class DesktopScenes
     /// <summary>The scene started without `--scene`: the game's boot.</summary>
     public const string BootScene = Boot.SceneName;
 
+    /// <summary>Makes the boot scene and every check scene loadable by name.</summary>
     public static void RegisterAll()
     {
-        Boot.RegisterScene();
+        RegisterBoot();
         CheckSceneCatalogue.RegisterAll();
     }
+
+    /// <summary>Makes only the boot scene loadable, what a start without `--scene` needs.</summary>
+    public static void RegisterBoot() => Boot.RegisterScene();
 }

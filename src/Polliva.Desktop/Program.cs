@@ -16,10 +16,11 @@ public static class Program
         // Ctrl+C and a polite kill end the game like closing the window, so preferences are written.
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestQuit);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestQuit);
-        return Run(args, Console.Out, Console.Error);
+        return Run(args, new ConsoleWriter(error: false), new ConsoleWriter(error: true), recordJitProfile: true);
     }
 
-    internal static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
+    /// <param name="recordJitProfile">Whether this process plays and records its start-up JIT profile (the program does; tests running it in-process do not).</param>
+    internal static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error, bool recordJitProfile = false)
     {
         DesktopOptions options;
         try
@@ -46,6 +47,11 @@ public static class Program
         if (dataFolder is null)
         {
             return 1;
+        }
+
+        if (recordJitProfile)
+        {
+            StartupJitProfile.Start(dataPath);
         }
 
         if (options.Headless)
@@ -129,7 +135,16 @@ public static class Program
     private static bool StartScene(DesktopOptions options, TextWriter error)
     {
         DesktopPlatform.Attach(options);
-        DesktopScenes.RegisterAll();
+        if (options.Scene is null)
+        {
+            // The game's own start needs no check scene, so it does not wait for the catalogue to be read.
+            DesktopScenes.RegisterBoot();
+        }
+        else
+        {
+            DesktopScenes.RegisterAll();
+        }
+
         var scene = options.Scene ?? DesktopScenes.BootScene;
         if (!SceneManager.IsRegistered(scene))
         {

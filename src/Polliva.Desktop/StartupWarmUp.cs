@@ -1,18 +1,19 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Linq.Expressions;
 using System.Security.Cryptography;
 using System.Text.Json;
+using CorvaneModules.Foundation;
+using Polliva.Engine;
 
 namespace Polliva.Desktop;
 
 /// <summary>
-/// Start-up work that only fills the runtime's caches, done on a worker thread while the main thread opens the
-/// window and boots, roughly in the order the main thread first needs it: the JSON reader and writer and the hashes
-/// of the preferences and the signed store, the culture data, the annotations of this program's and the game's types
-/// (the scene catalogue and the constants scan read them), the symbol files that fiber start traces read, the time
-/// zone and the expression compiler. No game code runs here (annotations are read, not made), so the boot's order and
-/// results are the same with or without it; the main thread's first use of each is only cheaper.
+/// Start-up work that only fills caches, done on a worker thread while the main thread opens the window and boots,
+/// roughly in the order the main thread first needs it: the JSON reader and writer and the hashes of the preferences
+/// and the signed store, the culture data, the symbol files that fiber start traces read, the game's types that may
+/// carry the annotations the boot's type scans look for (read from the metadata, nothing of the game is run or made)
+/// and the time zone. The boot's order and results are the same with or without it; the main thread's first use of
+/// each is only cheaper.
 /// </summary>
 internal static class StartupWarmUp
 {
@@ -43,24 +44,15 @@ internal static class StartupWarmUp
             _ = MD5.HashData("key"u8);
             _ = float.Parse("1.5", NumberStyles.Float, CultureInfo.InvariantCulture);
             _ = CultureInfo.InvariantCulture.CompareInfo.Compare("a", "B");
-            ReadAnnotations(typeof(CheckSceneCatalogue).Assembly);
             _ = new StackTrace(0, true);
+            _ = TypeScan.MayCarry(typeof(Boot).Assembly, typeof(ConstantsTypeAttribute));
+            _ = TypeScan.MayCarry(typeof(Boot).Assembly, typeof(JsonTypeAttribute));
             _ = DateTime.Now;
-            ReadAnnotations(typeof(Boot).Assembly);
-            _ = Expression.Lambda<Func<object?, object?>>(Expression.Constant(null), Expression.Parameter(typeof(object))).Compile();
         }
         catch (Exception exception)
         {
             // Nothing depends on the warm-up: the main thread does the same work for real and reports what fails there.
             Trace.WriteLine("Start-up warm-up stopped early: " + exception.Message);
-        }
-    }
-
-    private static void ReadAnnotations(System.Reflection.Assembly assembly)
-    {
-        foreach (var type in assembly.GetTypes())
-        {
-            _ = type.GetCustomAttributesData();
         }
     }
 }

@@ -6,7 +6,7 @@ using Polliva.Engine;
 namespace Polliva.CrashChild;
 
 /// <summary>
-/// The crash test's child: on a data folder, reports what it found, then counts up for ever, each time storing the counter and
+/// The crash test's child: on a data folder, reports what it found, waits for "go", then counts up for ever, each time storing the counter and
 /// a 100 KB text made from it through the signed store, saving, and printing the counter once the save said it was written.
 /// </summary>
 public static class Program
@@ -41,6 +41,13 @@ public static class Program
         else
         {
             Console.Out.WriteLine($"start {stored} {(blob == Blob(stored) ? "blob-ok" : "blob-mismatch")}");
+        }
+
+        // The test looks at the folder between the start and the first write: it says when it has.
+        Console.Out.Flush();
+        if (Console.In.ReadLine() != "go")
+        {
+            return 0;
         }
 
         var counter = counterText.Length == 0 ? 0 : int.Parse(counterText, CultureInfo.InvariantCulture);

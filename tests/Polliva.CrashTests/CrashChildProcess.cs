@@ -37,6 +37,13 @@ internal sealed class CrashChildProcess : IDisposable
         return new CrashChildProcess(process);
     }
 
+    /// <summary>Lets the child start counting and saving.</summary>
+    public void Go()
+    {
+        _process.StandardInput.WriteLine("go");
+        _process.StandardInput.Flush();
+    }
+
     /// <summary>The next complete line, or null when the child ended or said nothing within <paramref name="timeout"/>.</summary>
     public string? NextLine(TimeSpan timeout) => _lines.TryTake(out var line, timeout) ? line : null;
 

@@ -106,6 +106,8 @@ public sealed class KilledWhileSavingTests(ITestOutputHelper output)
                 break;
             }
 
+            child.Go();
+
             Thread.Sleep(random.Next(0, 60));
             var (highest, count) = Acknowledged(child.KillAndDrain(), folder);
             acknowledged = Math.Max(acknowledged, highest);

@@ -1,13 +1,19 @@
+using System.Reflection;
+using CorvaneModules.Localization;
+using Polliva.Desktop.Tests.Scenes;
 using Polliva.Engine;
+using Polliva.UI.Animation.Mask;
 using Polliva.UI.Views;
+using Xunit.Abstractions;
 
 namespace Polliva.Desktop.Tests;
 
 /// <summary>
-/// No steady frame allocates: a scene started as the headless program starts it, stepped through its warm-up, then
-/// counted frame by frame on the main thread (exactly, not sampled). A scene joins with one more line of data.
+/// No steady frame allocates: a scene started as the headless program starts it, stepped through its warm-up (a check
+/// scene through all its steps first, where they leave it standing), then counted frame by frame on the main thread
+/// (exactly, not sampled). Every scene the program can start has its line here.
 /// </summary>
-public sealed class SteadyFrameAllocationTests : IDisposable
+public sealed class SteadyFrameAllocationTests(ITestOutputHelper output) : IDisposable
 {
     private const int CountedFrames = 300;
 
@@ -16,7 +22,9 @@ public sealed class SteadyFrameAllocationTests : IDisposable
     public void Dispose()
     {
         FiberCtrl.TerminateAll();
+        L.SetRuntime(null);
         UIRuntime.Reset();
+        MaskOverlay.Reset();
         EngineHost.Current?.Shutdown();
         if (Directory.Exists(data))
         {
@@ -25,16 +33,36 @@ public sealed class SteadyFrameAllocationTests : IDisposable
     }
 
     [Theory]
-    // scene, frames of warm-up (to the end of its start and any scripted path)
-    [InlineData(DesktopScenes.BootScene, 120)]
-    public void ASteadyFrameAllocatesNothing(string scene, int warmUpFrames)
+    // scene, whether its steps run first, frames of warm-up after them (to the end of its start and any scripted path)
+    [InlineData(DesktopScenes.BootScene, false, 120)]
+    [InlineData(EngineCheckRenderScene.SceneName, true, 120)]
+    [InlineData(FiberCheckScene.SceneName, true, 120)]
+    [InlineData(SkeletonCheckScene.SceneName, true, 120)]
+    [InlineData(TextCheckScene.SceneName, true, 120)]
+    [InlineData(ToolkitCheckScene.SceneName, true, 120)]
+    [InlineData(UiCheckScene.SceneName, true, 120)]
+    [InlineData(WindowCheckScene.SceneName, true, 120)]
+    public void ASteadyFrameAllocatesNothing(string scene, bool stepsFirst, int warmUpFrames)
     {
-        var report = SteadyFrames(scene, warmUpFrames);
+        var report = SteadyFrames(scene, stepsFirst, warmUpFrames);
+        output.WriteLine($"{scene}: {report}");
 
         Assert.True(report.Total == 0, $"{scene}: {report}");
     }
 
-    private FrameAllocationReport SteadyFrames(string scene, int warmUpFrames)
+    [Fact]
+    public void EverySceneOfTheProgramHasItsLine()
+    {
+        var lines = typeof(SteadyFrameAllocationTests).GetMethod(nameof(ASteadyFrameAllocatesNothing))!
+            .GetCustomAttributes<InlineDataAttribute>()
+            .Select(line => (string)line.GetData(null!).Single()[0])
+            .Order(StringComparer.Ordinal);
+        var scenes = CheckSceneCatalogue.Scenes.Select(e => e.Name).Append(DesktopScenes.BootScene).Order(StringComparer.Ordinal);
+
+        Assert.Equal(scenes, lines);
+    }
+
+    private FrameAllocationReport SteadyFrames(string scene, bool stepsFirst, int warmUpFrames)
     {
         // As the program's headless start: the host on the data folder, the desktop platform, the scenes, the scene.
         var host = EngineHost.CreateHeadless(data);
@@ -42,6 +70,15 @@ public sealed class SteadyFrameAllocationTests : IDisposable
         DesktopPlatform.Attach(DesktopOptions.Parse(["--data", data]));
         DesktopScenes.RegisterAll();
         SceneManager.LoadScene(scene);
-        return FrameAllocationRecorder.MeasureHeadless(host, CountedFrames, warmUpFrames, 1f / Math.Max(1, EngineHost.TargetFrameRate));
+        var frameTime = 1f / Math.Max(1, EngineHost.TargetFrameRate);
+        if (stepsFirst)
+        {
+            host.Step(frameTime);
+            var steps = SceneObject.Find(scene)?.GetComponent<CheckScene>()?.Steps
+                ?? throw new InvalidOperationException($"The check scene '{scene}' did not start.");
+            CheckSceneRun.AllSteps(host, scene, steps);
+        }
+
+        return FrameAllocationRecorder.MeasureHeadless(host, CountedFrames, warmUpFrames, frameTime);
     }
 }

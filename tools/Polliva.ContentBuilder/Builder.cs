@@ -1,6 +1,7 @@
 using Polliva.ContentBuilder.Atlas;
 using Polliva.ContentBuilder.Effects;
 using Polliva.ContentBuilder.Fonts;
+using Polliva.ContentBuilder.Levels;
 using Polliva.ContentBuilder.Skeletons;
 using Polliva.ContentBuilder.Translations;
 
@@ -15,10 +16,12 @@ public static class Builder
         var output = new OutputSet();
         UiAtlasBuilder.Build(output);
         BoardAtlasBuilder.Build(output);
+        SelectionTrailBuilder.Build(output);
         SkeletonFileBuilder.Build(output, BoardAtlasBuilder.ResourcePath);
         BitmapFontBuilder.Build(Path.Combine(contentRoot, ContentPaths.FontSource), output);
         TranslationFileBuilder.Build(output);
         EffectArtBuilder.Build(output);
+        LevelSetBuilder.Build(output);
         return output;
     }
 

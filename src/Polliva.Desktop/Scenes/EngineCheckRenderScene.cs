@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Polliva.Engine;
 
@@ -35,7 +34,7 @@ public sealed class EngineCheckRenderScene : CheckScene
     private string _hover = "nothing";
     private AudioSource _sound = null!;
     private AudioClip _pop = null!;
-    private string _status = string.Empty;
+    private readonly DebugText _status = new(64);
     private int _shownBatches = -1;
     private bool _shownSilent;
     private string? _shownHover;
@@ -54,7 +53,7 @@ public sealed class EngineCheckRenderScene : CheckScene
             .Check("the world blends additive and alpha", () => Pass(1).Batches.Any(b => b.Blend == BlendMode.Additive) && Pass(1).Batches.Any(b => b.Blend == BlendMode.Alpha))
             .Check("the interface draws the burst", () => DrawnBy(Pass(2), "Burst").Any())
             .Check("the interface camera clears depth only", () => Pass(2).ClearFlags, CameraClearFlags.Depth)
-            .Check("the status line is drawn", () => DebugDraw.Current.Commands.Any(c => c.Kind == DebugDrawCommandKind.Label && c.Text!.Contains("batches", StringComparison.Ordinal)))
+            .Check("the status line is drawn", () => DebugDraw.Current.Commands.Any(c => c.Kind == DebugDrawCommandKind.Label && c.Chars.Contains("batches", StringComparison.Ordinal)))
             .Check("the burst button is drawn", () => DebugDraw.Current.Commands.Any(c => c.Kind == DebugDrawCommandKind.Button));
     }
 
@@ -174,7 +173,7 @@ public sealed class EngineCheckRenderScene : CheckScene
         if (calls != _shownBatches || silent != _shownSilent || !ReferenceEquals(_hover, _shownHover))
         {
             (_shownBatches, _shownSilent, _shownHover) = (calls, silent, _hover);
-            _status = string.Create(CultureInfo.InvariantCulture, $"batches {calls}  {(silent ? "silent" : "audio")}  hover: {_hover}");
+            _status.Clear().Append("batches ").Append(calls).Append(silent ? "  silent" : "  audio").Append("  hover: ").Append(_hover);
         }
 
         DebugDraw.Box(new Rect(10, 10, Screen.Width - 20, 34), new Color(0, 0, 0, 0.6f));

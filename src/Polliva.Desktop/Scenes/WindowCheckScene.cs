@@ -28,10 +28,11 @@ public sealed class WindowCheckScene : CheckScene
     /// <summary>The leftmost and rightmost marker positions since <see cref="ResetMarkerRange"/>.</summary>
     public (float Min, float Max) MarkerRange { get; private set; } = (float.MaxValue, float.MinValue);
 
-    public string FrameTimeText { get; private set; } = "frame -";
+    /// <summary>"frame 16.7 ms (60 fps)": the smoothed frame time, rewritten in place when it changes.</summary>
+    public DebugText FrameTimeText { get; } = new DebugText().Append("frame -");
 
-    /// <summary>"540 x 960  frame 120": the window's size and the frame count.</summary>
-    public string InfoText { get; private set; } = string.Empty;
+    /// <summary>"540 x 960  frame 120": the window's size and the frame count, rewritten in place every frame.</summary>
+    public DebugText InfoText { get; } = new();
 
     /// <summary>Below the three lines at the top.</summary>
     protected internal override Vector2 StepPanelAt => new(8f, 116f);
@@ -47,8 +48,8 @@ public sealed class WindowCheckScene : CheckScene
             .CheckNear("marker y", () => MarkerPosition.Y, Screen.Height * 0.5f, 0.01f);
         steps.Add("the lines show frame time, size and frame count")
             .WaitFrames(1)
-            .Check("frame time", () => FrameTimeText.StartsWith("frame ", StringComparison.Ordinal) && FrameTimeText.EndsWith(" fps)", StringComparison.Ordinal))
-            .Check("size and frame count", () => InfoText, () => string.Create(CultureInfo.InvariantCulture, $"{Screen.Width} x {Screen.Height}  frame {Time.FrameCount}"))
+            .Check("frame time", () => FrameTimeText.Span.StartsWith("frame ", StringComparison.Ordinal) && FrameTimeText.Span.EndsWith(" fps)", StringComparison.Ordinal))
+            .Check("size and frame count", () => InfoText.ToString(), () => string.Create(CultureInfo.InvariantCulture, $"{Screen.Width} x {Screen.Height}  frame {Time.FrameCount}"))
             .Check("title, frame time, size and frame count drawn", () => Drawn(Title) && Drawn(FrameTimeText) && Drawn(InfoText))
             .Check("marker drawn", () => DebugDraw.Current.Commands.Any(c => c.Kind == DebugDrawCommandKind.Box && c.Rect.Contains(new Vector2(MarkerPosition.X, Screen.Height - MarkerPosition.Y))));
     }
@@ -78,7 +79,10 @@ public sealed class WindowCheckScene : CheckScene
     private static bool Drawn(string text) =>
         DebugDraw.Current.Commands.Any(c => c.Kind == DebugDrawCommandKind.Label && ReferenceEquals(c.Text, text));
 
-    /// <summary>Each line is rebuilt only when what it shows changed; the frame count changes every frame.</summary>
+    private static bool Drawn(DebugText text) =>
+        DebugDraw.Current.Commands.Any(c => c.Kind == DebugDrawCommandKind.Label && ReferenceEquals(c.Buffer, text));
+
+    /// <summary>Each line is rewritten only when what it shows changed, in its own buffer: the frame count changes every frame.</summary>
     private void RefreshTexts()
     {
         var tenths = _smoothedDelta <= 0f ? 0 : (int)MathF.Round(_smoothedDelta * 10000f);
@@ -86,15 +90,21 @@ public sealed class WindowCheckScene : CheckScene
         if (tenths != _shownTenthsOfMs || fps != _shownFps)
         {
             (_shownTenthsOfMs, _shownFps) = (tenths, fps);
-            FrameTimeText = _smoothedDelta <= 0f
-                ? "frame -"
-                : string.Create(CultureInfo.InvariantCulture, $"frame {tenths / 10f:0.0} ms ({fps} fps)");
+            FrameTimeText.Clear().Append("frame ");
+            if (_smoothedDelta <= 0f)
+            {
+                FrameTimeText.Append("-");
+            }
+            else
+            {
+                FrameTimeText.Append(tenths / 10f, "0.0").Append(" ms (").Append(fps).Append(" fps)");
+            }
         }
 
         if (Time.FrameCount != _shownFrame)
         {
             _shownFrame = Time.FrameCount;
-            InfoText = string.Create(CultureInfo.InvariantCulture, $"{Screen.Width} x {Screen.Height}  frame {_shownFrame}");
+            InfoText.Clear().Append(Screen.Width).Append(" x ").Append(Screen.Height).Append("  frame ").Append(_shownFrame);
         }
     }
 }

@@ -153,10 +153,7 @@ public sealed class ParticleSystem : Renderer
 
         if (withChildren)
         {
-            foreach (var child in Children())
-            {
-                child.Play(false);
-            }
+            ForEachDescendant(Transform, Descendants.Play, false);
         }
     }
 
@@ -172,10 +169,7 @@ public sealed class ParticleSystem : Renderer
 
         if (withChildren)
         {
-            foreach (var child in Children())
-            {
-                child.Stop(false, clear);
-            }
+            ForEachDescendant(Transform, Descendants.Stop, clear);
         }
     }
 
@@ -188,10 +182,7 @@ public sealed class ParticleSystem : Renderer
 
         if (withChildren)
         {
-            foreach (var child in Children())
-            {
-                child.Pause(false);
-            }
+            ForEachDescendant(Transform, Descendants.Pause, false);
         }
     }
 
@@ -202,10 +193,7 @@ public sealed class ParticleSystem : Renderer
         _dirty = true;
         if (withChildren)
         {
-            foreach (var child in Children())
-            {
-                child.Clear(false);
-            }
+            ForEachDescendant(Transform, Descendants.Clear, false);
         }
     }
 
@@ -406,28 +394,40 @@ public sealed class ParticleSystem : Renderer
 
     private float Pick(float min, float max) => min + ((float)_random.NextDouble() * (max - min));
 
-    private IEnumerable<ParticleSystem> Children()
+    // The systems below this one, each told once, in the order a stack walk visits them (last child first, each
+    // before its own children); by index, so playing and stopping cost nothing on the heap.
+    private static void ForEachDescendant(Transform parent, Descendants what, bool clear)
     {
-        var stack = new Stack<Transform>();
-        foreach (var child in Transform)
+        for (var i = parent.ChildCount - 1; i >= 0; i--)
         {
-            stack.Push(child);
-        }
-
-        while (stack.Count > 0)
-        {
-            var node = stack.Pop();
+            var node = parent.GetChild(i);
             var system = node.SceneObject.GetComponent<ParticleSystem>();
-            if (system != null)
+            switch (what)
             {
-                yield return system;
+                case Descendants.Play:
+                    system?.Play(false);
+                    break;
+                case Descendants.Stop:
+                    system?.Stop(false, clear);
+                    break;
+                case Descendants.Pause:
+                    system?.Pause(false);
+                    break;
+                default:
+                    system?.Clear(false);
+                    break;
             }
 
-            foreach (var child in node)
-            {
-                stack.Push(child);
-            }
+            ForEachDescendant(node, what, clear);
         }
+    }
+
+    private enum Descendants
+    {
+        Play,
+        Stop,
+        Pause,
+        Clear,
     }
 
     private struct Particle

@@ -219,18 +219,20 @@ public sealed class AudioSource : Component
             }
             else
             {
+                _oneShots[i] = shot;
                 shot.Voice.SetVolume(volume * shot.Scale);
             }
         }
     }
 
-    private sealed class OneShot(AudioClip clip, float scale, IAudioVoice voice)
+    // A value in the list, so a one-shot costs no object of its own.
+    private struct OneShot(AudioClip clip, float scale, IAudioVoice voice)
     {
-        public AudioClip Clip { get; } = clip;
+        public readonly AudioClip Clip { get; } = clip;
 
-        public float Scale { get; } = scale;
+        public readonly float Scale { get; } = scale;
 
-        public IAudioVoice Voice { get; } = voice;
+        public readonly IAudioVoice Voice { get; } = voice;
 
         public double Time { get; set; }
     }

@@ -24,6 +24,16 @@ public static class DebugDraw
     public static void Label(Vector2 position, string text, Color? color = null, int fontSize = DefaultFontSize) =>
         Label(new Rect(position.X, position.Y, 0, fontSize), text, color, fontSize);
 
+    /// <summary>A label whose text is read from <paramref name="text"/> when the frame is drawn.</summary>
+    public static void Label(Rect rect, DebugText text, Color? color = null, int fontSize = DefaultFontSize)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        Current.Add(new DebugDrawCommand(DebugDrawCommandKind.Label, rect, color ?? Color.White, null, Math.Max(1, fontSize), text));
+    }
+
+    public static void Label(Vector2 position, DebugText text, Color? color = null, int fontSize = DefaultFontSize) =>
+        Label(new Rect(position.X, position.Y, 0, fontSize), text, color, fontSize);
+
     /// <summary>Draws a button; true in the frame the left mouse button is released over it after being pressed on it.</summary>
     public static bool Button(Rect rect, string text, int fontSize = DefaultFontSize)
     {

@@ -38,6 +38,36 @@ public static class Preferences
         Set(key, PreferenceValue.Of(value));
     }
 
+    /// <summary>
+    /// Sets a text from characters, for large texts written often (the game's settings): the entry keeps them in a buffer
+    /// of its own that the next such set of the key rewrites in place, so a save of the same size makes no new string.
+    /// Reading the text back makes one. Setting the same text again changes nothing.
+    /// </summary>
+    public static void SetString(string key, ReadOnlySpan<char> value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (!IsWellFormed(key))
+        {
+            throw new ArgumentException("A preference key holds a broken character (a lone surrogate).", nameof(key));
+        }
+
+        if (!IsWellFormed(value))
+        {
+            throw new ArgumentException($"The text for the preference '{key}' holds a broken character (a lone surrogate) and cannot be stored.", nameof(value));
+        }
+
+        var found = _entries.TryGetValue(key, out var old);
+        if (found && old.Kind == PreferenceKind.String && old.Chars.SequenceEqual(value))
+        {
+            return;
+        }
+
+        var buffer = found && old.Buffer is { } kept ? kept : new PreferenceText(value.Length);
+        buffer.Set(value);
+        _entries[key] = PreferenceValue.Of(buffer);
+        _dirty = true;
+    }
+
     /// <summary>The stored int, or <paramref name="defaultValue"/> when the key is missing or holds another type.</summary>
     public static int GetInt(string key, int defaultValue = 0) =>
         TryGet(key, PreferenceKind.Int, out var value) ? value.Int : defaultValue;
@@ -46,7 +76,7 @@ public static class Preferences
         TryGet(key, PreferenceKind.Float, out var value) ? value.Float : defaultValue;
 
     public static string GetString(string key, string defaultValue = "") =>
-        TryGet(key, PreferenceKind.String, out var value) ? value.Text! : defaultValue;
+        TryGet(key, PreferenceKind.String, out var value) ? value.TextValue! : defaultValue;
 
     public static bool HasKey(string key)
     {
@@ -199,7 +229,7 @@ public static class Preferences
     }
 
     /// <summary>False for texts with unpaired surrogates, which cannot be written as UTF-8.</summary>
-    private static bool IsWellFormed(string text)
+    private static bool IsWellFormed(ReadOnlySpan<char> text)
     {
         for (var i = 0; i < text.Length; i++)
         {

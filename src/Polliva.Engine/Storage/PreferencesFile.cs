@@ -234,7 +234,7 @@ internal sealed class PreferencesFile
                     writer.WriteString(key, value.Float.ToString(CultureInfo.InvariantCulture));
                     break;
                 default:
-                    writer.WriteString(key, value.Text);
+                    writer.WriteString(key, value.Chars);
                     break;
             }
         }

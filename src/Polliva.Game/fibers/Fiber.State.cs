@@ -24,6 +24,9 @@ public partial class Fiber
         /// <summary>Runs when the state is popped by termination, after <see cref="onExit"/>.</summary>
         public OnExitHandler? onTerminate;
 
+        // The next of the fiber's spare states while this one waits to be pushed again.
+        internal State? nextSpare;
+
         public State(IEnumerator? code)
         {
             this.code = code;

@@ -27,6 +27,10 @@ public partial class Fiber : IFiber
     // A start made during this fiber's own step registers with the scheduler once that step has ended.
     private bool _registerAfterStep;
 
+    // States popped earlier (linked through the states themselves), handed out again by the next pushes, so a
+    // routine that yields children every cycle does not allocate a state per child.
+    private State? _spareStates;
+
     public Fiber()
     {
     }
@@ -85,7 +89,7 @@ public partial class Fiber : IFiber
         }
 
         _starts++;
-        cor.Add(new State(main));
+        cor.Add(NewState(main));
         if (bucket == FiberBucket.Manual)
         {
             return;
@@ -160,7 +164,7 @@ public partial class Fiber : IFiber
         while (true)
         {
             var starts = _starts;
-            State top;
+            IEnumerator? code;
             while (true)
             {
                 if (cor.size == 0)
@@ -168,8 +172,8 @@ public partial class Fiber : IFiber
                     return false;
                 }
 
-                top = cor.buffer![cor.size - 1];
-                if ((top.code != null && top.code.MoveNext()) || _starts != starts)
+                code = cor.buffer![cor.size - 1].code;
+                if ((code != null && code.MoveNext()) || _starts != starts)
                 {
                     break;
                 }
@@ -202,7 +206,7 @@ public partial class Fiber : IFiber
                 return false;
             }
 
-            var value = top.code!.Current;
+            var value = code!.Current;
             switch (value)
             {
                 case null:
@@ -214,7 +218,7 @@ public partial class Fiber : IFiber
                         break;
                     }
 
-                    cor.Add(new State(child));
+                    cor.Add(NewState(child));
                     continue;
                 case IFiberRunnable runnable:
                     RunOnLeave();
@@ -223,13 +227,15 @@ public partial class Fiber : IFiber
                         break;
                     }
 
-                    var code = runnable.Run();
+                    var run = runnable.Run();
                     if (_starts != starts)
                     {
                         break;
                     }
 
-                    cor.Add(new State(code) { onExit = runnable.OnExit });
+                    var state = NewState(run);
+                    state.onExit = runnable.OnExit;
+                    cor.Add(state);
                     return true;
                 case OnExit marker:
                     cor.Last.onExit = marker.handler;
@@ -250,16 +256,16 @@ public partial class Fiber : IFiber
                         break;
                     }
 
-                    cor.Add(new State(jump.code));
+                    cor.Add(NewState(jump.code));
                     continue;
                 case Wait wait:
-                    cor.Add(new State(wait.Loop()));
+                    cor.Add(NewState(wait.Loop()));
                     continue;
                 case WebRequest request:
-                    cor.Add(new State(new EngineWebRequestRunner(request).Loop()));
+                    cor.Add(NewState(new EngineWebRequestRunner(request).Loop()));
                     return true;
                 case AsyncOperation operation:
-                    cor.Add(new State(new AsyncOperationRunner(operation).Loop()));
+                    cor.Add(NewState(new AsyncOperationRunner(operation).Loop()));
                     return true;
                 case DetectFiber detect:
                     detect.handler?.Invoke(this);
@@ -295,7 +301,7 @@ public partial class Fiber : IFiber
     {
         ArgumentNullException.ThrowIfNull(sub);
         RunOnLeave();
-        cor.Add(new State(sub));
+        cor.Add(NewState(sub));
     }
 
     /// <summary>Replaces the top routine by <paramref name="sub"/>; neither steps nor registers the fiber.</summary>
@@ -303,7 +309,7 @@ public partial class Fiber : IFiber
     {
         ArgumentNullException.ThrowIfNull(sub);
         Pop(false);
-        cor.Add(new State(sub));
+        cor.Add(NewState(sub));
     }
 
     /// <summary>Pops the top state: its exit handler, on termination its terminate handler, then the uncovered state's enter handler.</summary>
@@ -325,6 +331,13 @@ public partial class Fiber : IFiber
         {
             cor.Last.onEnter?.Invoke();
         }
+
+        // Done with: a routine that ran to its end goes back to its free list, the state to this fiber's spares.
+        (state.code as RecycledRoutine)?.Recycle();
+        state.code = null;
+        state.onExit = state.onLeave = state.onEnter = state.onTerminate = null;
+        state.nextSpare = _spareStates;
+        _spareStates = state;
     }
 
     public override string ToString()
@@ -404,6 +417,19 @@ public partial class Fiber : IFiber
     private static IEnumerator YieldOnce(IFiberRunnable e)
     {
         yield return e;
+    }
+
+    private State NewState(IEnumerator? code)
+    {
+        if (_spareStates is { } state)
+        {
+            _spareStates = state.nextSpare;
+            state.nextSpare = null;
+            state.code = code;
+            return state;
+        }
+
+        return new State(code);
     }
 
     private void RunOnLeave()

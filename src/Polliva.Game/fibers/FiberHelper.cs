@@ -11,26 +11,11 @@ public class FiberHelper
         StopOnMouseDown = 1,
     }
 
-    /// <summary>Waits <paramref name="duration"/> seconds of scaled game time; the yielding frame's time step does not count.</summary>
-    public static IEnumerator Wait(float duration, WaitFlag flags = 0)
-    {
-        var first = true;
-        while (true)
-        {
-            if (!first)
-            {
-                duration -= Time.DeltaTime;
-            }
-
-            first = false;
-            if (!(duration > 0f) || StopsOnPress(flags))
-            {
-                yield break;
-            }
-
-            yield return null;
-        }
-    }
+    /// <summary>
+    /// Waits <paramref name="duration"/> seconds of scaled game time; the yielding frame's time step does not count.
+    /// The routine object is reused once its fiber has finished it, so a wait in a loop allocates nothing in steady state.
+    /// </summary>
+    public static IEnumerator Wait(float duration, WaitFlag flags = 0) => GameTimeWait.For(duration, flags);
 
     /// <summary>Waits <paramref name="duration"/> seconds of real time, whatever the time scale.</summary>
     public static IEnumerator WaitForRealtime(float duration, WaitFlag flags = 0)
@@ -120,7 +105,7 @@ public class FiberHelper
         return RunWhileRoutine(code, predicate);
     }
 
-    private static bool StopsOnPress(WaitFlag flags) => flags == WaitFlag.StopOnMouseDown && Input.GetMouseButton(0);
+    internal static bool StopsOnPress(WaitFlag flags) => flags == WaitFlag.StopOnMouseDown && Input.GetMouseButton(0);
 
     private static IEnumerator RunDelayedCall(float delay, Action function)
     {

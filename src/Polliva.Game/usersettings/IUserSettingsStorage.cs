@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Text;
 
 namespace Polliva.UserSettings;
 
@@ -12,4 +13,7 @@ public interface IUserSettingsStorage
 
     /// <summary>Stores a settings table as its JSON text; a storage may write it without the intermediate text.</summary>
     void SaveTable(string key, Hashtable table) => Save(key, table.toJson());
+
+    /// <summary>Stores a text still in its buffer; a storage may take it from there without making a string of it.</summary>
+    void SaveText(string key, StringBuilder text) => Save(key, text.ToString());
 }

@@ -1,6 +1,8 @@
 using System.Collections;
+using System.Text;
 using Corvane;
 using CorvaneModules.CorvaneLogging;
+using CorvaneModules.JSON;
 using Polliva.UserSettings.Legacy;
 
 namespace Polliva.UserSettings;
@@ -54,6 +56,39 @@ public sealed class SettingsDocument
         }
 
         return table;
+    }
+
+    /// <summary>
+    /// Writes the compact JSON text of <see cref="ToTable"/>'s table, byte for byte, without making each section's tree:
+    /// the table is made with the same keys in the same order (so it enumerates them as that table would), and each
+    /// section under its key writes its own text straight from its state.
+    /// </summary>
+    public void WriteTable(OrderedDictionary<string, object> map, IReadOnlyDictionary<string, Hashtable>? kept, StringBuilder destination)
+    {
+        ArgumentNullException.ThrowIfNull(destination);
+        if (flatSections)
+        {
+            SettingsConversionDefinition.MoveItemsFromInventory(map);
+        }
+
+        var table = new Hashtable { [SettingsConversionDefinition.VersionKey] = dataVersion };
+        foreach (KeyValuePair<string, object> section in map)
+        {
+            if (kept != null && kept.TryGetValue(section.Key, out Hashtable? stored))
+            {
+                table[section.Key] = CopyOf(stored);
+            }
+            else if (flatSections && SettingsConversionDefinition.IsOldFormat(section.Key))
+            {
+                SettingsConversionDefinition.GetConversionFormat(section.Key).ChangeNewToOldFormat(section.Value, table);
+            }
+            else
+            {
+                table[section.Key] = new SectionText(section.Value);
+            }
+        }
+
+        MiniJSON.jsonEncode(table, destination);
     }
 
     /// <summary>
@@ -124,6 +159,12 @@ public sealed class SettingsDocument
         return flatSections && SettingsConversionDefinition.IsOldFormat(key)
             ? SettingsConversionDefinition.GetConversionFormat(key).ChangeOldToNewFormat(table)
             : CreateDefault(type);
+    }
+
+    /// <summary>A section's place in a table being written: its text, written from the state when the table is.</summary>
+    private sealed class SectionText(object state) : IJsonText
+    {
+        public void WriteTo(StringBuilder destination) => JsonSerializer.WriteTableText(state, destination);
     }
 
     // Each written table gets its own copy, so whoever changes a written table cannot change the kept value.

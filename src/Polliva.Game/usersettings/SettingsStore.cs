@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Text;
 using Corvane;
 using CorvaneModules.CorvaneCloud.Api;
 using CorvaneModules.CorvaneLogging;
@@ -28,6 +29,9 @@ public abstract class SettingsStore : IUserSettings, IChangeDetector, ICloudData
     private OrderedDictionary<string, object> localPrivateUserSettings = new();
     private OrderedDictionary<string, object> localPublicUserSettings = new();
     private UserSettingsDTO? cloudSettings;
+
+    // The text of a local save, written here and handed to the storage: settings texts reach hundreds of kilobytes.
+    private readonly StringBuilder localText = new(MiniJSON.BUILDER_CAPACITY);
 
     /// <param name="flatSections">Whether four sections stand flat in their table (the live store's layout).</param>
     protected SettingsStore(int dataVersion, IUserSettingsStorage storage, OrderedDictionary<Type, SettingsProviderAttribute> providers, bool flatSections)
@@ -208,6 +212,20 @@ public abstract class SettingsStore : IUserSettings, IChangeDetector, ICloudData
     }
 
     public Hashtable GetPrivateSettings() => document.ToTable(localPrivateUserSettings, keptPrivate);
+
+    /// <summary>
+    /// Stores one side's table under <paramref name="key"/> as its JSON text (the text of <see cref="GetPublicSettings"/>
+    /// or <see cref="GetPrivateSettings"/>), written straight from the live states into a reused buffer.
+    /// </summary>
+    protected void SaveLocalText(string key, bool isPublic)
+    {
+        lock (localText)
+        {
+            localText.Clear();
+            document.WriteTable(isPublic ? localPublicUserSettings : localPrivateUserSettings, isPublic ? keptPublic : keptPrivate, localText);
+            Storage.SaveText(key, localText);
+        }
+    }
 
     public Hashtable GetPublicSettings() => document.ToTable(localPublicUserSettings, keptPublic);
 

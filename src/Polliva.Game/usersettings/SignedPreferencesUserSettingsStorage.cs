@@ -15,6 +15,9 @@ public sealed class SignedPreferencesUserSettingsStorage : IUserSettingsStorage
     // No flush is requested: the preferences reach the disk with the store's own writes and on pause.
     public void Save(string key, string text) => CorvanePlayerPrefs.SetSecuredString(key, text);
 
+    // Signed into the preferences from the buffer, in place.
+    public void SaveText(string key, StringBuilder text) => CorvanePlayerPrefs.SetSignedString(key, text);
+
     public void SaveTable(string key, Hashtable table)
     {
         lock (buffer)

@@ -111,9 +111,9 @@ public class UserSettingsClientManager : SettingsStore, IManager, IDisposable
         RaiseSettingsSaved();
     }
 
-    public void SaveLocalPublicUserSettings() => Storage.SaveTable(LocalPublicKey, GetPublicSettings());
+    public void SaveLocalPublicUserSettings() => SaveLocalText(LocalPublicKey, isPublic: true);
 
-    public void SaveLocalPrivateUserSettings() => Storage.SaveTable(LocalPrivateKey, GetPrivateSettings());
+    public void SaveLocalPrivateUserSettings() => SaveLocalText(LocalPrivateKey, isPublic: false);
 
     public override void SyncUserSettings()
     {

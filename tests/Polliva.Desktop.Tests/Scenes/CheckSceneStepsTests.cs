@@ -61,6 +61,7 @@ public sealed class CheckSceneStepsTests : IDisposable
         Assert.Empty(rebuilt);
     }
 
-    private static List<string> Labels(NullRenderBackend backend) =>
-        [.. backend.LastFrame!.Overlay.Where(c => c.Kind == DebugDrawCommandKind.Label).Select(c => c.Text!)];
+    // A label is its text or the buffer it is drawn from, which its owner rewrites in place.
+    private static List<object> Labels(NullRenderBackend backend) =>
+        [.. backend.LastFrame!.Overlay.Where(c => c.Kind == DebugDrawCommandKind.Label).Select(c => c.Text ?? (object)c.Buffer!)];
 }

@@ -104,6 +104,32 @@ public sealed class ParticleSystemTests : IDisposable
         Assert.Empty(_scene.Step().Passes[0].Draws);
     }
 
+    [Fact]
+    public void Play_stop_and_pause_reach_every_system_below_without_allocating()
+    {
+        var parent = Burst(count: 4);
+        var child = Burst(count: 2);
+        var grandchild = Burst(count: 3);
+        child.Transform.SetParent(parent.Transform);
+        new SceneObject("no system").Transform.SetParent(parent.Transform);
+        grandchild.Transform.SetParent(child.Transform);
+        parent.Play();
+        parent.Stop(clear: true);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        parent.Play();
+        var counts = (child.ParticleCount, grandchild.ParticleCount);
+        parent.Pause();
+        var paused = (child.IsPaused, grandchild.IsPaused);
+        parent.Stop(clear: true);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal((2, 3), counts);
+        Assert.Equal((true, true), paused);
+        Assert.Equal((0, 0), (child.ParticleCount, grandchild.ParticleCount));
+        Assert.Equal(0, allocated);
+    }
+
     private static Mesh TryMesh(ParticleSystem system)
     {
         Assert.True(system.TryGetDrawable(out var mesh, out _));

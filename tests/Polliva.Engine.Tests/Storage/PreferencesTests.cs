@@ -45,6 +45,43 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
+    public void A_text_set_from_characters_writes_the_same_file_as_one_set_as_a_string_and_is_rewritten_in_place()
+    {
+        var text = "Bee \"Q\" ✓\nline " + new string('x', 5000) + " 🐝";
+        Preferences.UseFile(PrefsPath);
+        Preferences.SetString("settings", text);
+        Preferences.SetInt("coins", 3);
+        Preferences.Save();
+        var asString = File.ReadAllBytes(PrefsPath);
+
+        File.Delete(PrefsPath);
+        File.Delete(PreviousPath);
+        Preferences.UseFile(PrefsPath);
+        Preferences.SetString("settings", text.AsSpan());
+        Preferences.SetInt("coins", 3);
+        Preferences.Save();
+
+        Assert.Equal(asString, File.ReadAllBytes(PrefsPath));
+        Assert.Equal(text, Preferences.GetString("settings"));
+
+        // A text of the same or a smaller size goes into the entry's own buffer: nothing new is made.
+        var other = text.Replace('x', 'y');
+        Preferences.SetString("settings", other.AsSpan());
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Preferences.SetString("settings", text.AsSpan());
+        Preferences.SetString("settings", text.AsSpan(0, 100));
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+        Assert.Equal(text[..100], Preferences.GetString("settings"));
+
+        Preferences.Save();
+        Preferences.UseFile(PrefsPath);
+        Assert.Equal(text[..100], Preferences.GetString("settings"));
+        Assert.Throws<ArgumentException>(() => Preferences.SetString("settings", "\ud800".AsSpan()));
+        Assert.Equal(text[..100], Preferences.GetString("settings"));
+    }
+
+    [Fact]
     public void TypesAndDefaults()
     {
         Preferences.SetInt("k", 5);

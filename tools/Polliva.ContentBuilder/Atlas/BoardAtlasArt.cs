@@ -4,8 +4,9 @@ using static Polliva.ContentBuilder.Atlas.Shapes;
 namespace Polliva.ContentBuilder.Atlas;
 
 /// <summary>
-/// The images of the board's skeletons: the larva's and the busy bee's parts in each piece colour, their shared faces,
-/// and the test rig's plain shapes. Flat fills with a darker rim, like the UI art.
+/// The board atlas's images: the skeletons' parts (the larva's and the busy bee's in each piece colour, their shared
+/// faces, the test rig's plain shapes), the cell's faces, marks and layers, and the sprite pieces. Flat fills with a
+/// darker rim, like the UI art.
 /// </summary>
 public static class BoardAtlasArt
 {
@@ -60,6 +61,8 @@ public static class BoardAtlasArt
             c.DrawRect(r, Fill(Palette.Berry));
             c.DrawRect(new SKRect(r.Left, r.MidY - 5, r.Right, r.MidY + 5), Fill(Palette.Cream));
         }));
+        art.AddRange(BoardCellArt.All());
+        art.AddRange(BoardPieceArt.All());
         return art;
     }
 

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using System.Runtime.InteropServices;
+using System.Text;
 using Raylib_cs;
 using RlBlend = Raylib_cs.BlendMode;
 using RlTexture = Raylib_cs.Texture2D;
@@ -30,6 +31,10 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             finalColor = min(texture(texture0, fragTexCoord) * fragColor * colDiffuse * 2.0, vec4(1.0));
         }
         """;
+
+    // Overlay texts go to Raylib as zero-terminated UTF-8 through one buffer (main thread only), so a label drawn
+    // from a rewritten buffer costs no string.
+    private static byte[] _utf8 = new byte[256];
 
     private readonly Dictionary<Texture, GpuTexture> _textures = new(ReferenceEqualityComparer.Instance);
     private readonly List<Texture> _released = [];
@@ -266,18 +271,39 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
                     Raylib.DrawRectangle((int)r.X, (int)top, (int)r.Width, (int)r.Height, color);
                     break;
                 case DebugDrawCommandKind.Label:
-                    Raylib.DrawText(command.Text ?? string.Empty, (int)r.X, (int)top, command.FontSize, color);
+                    fixed (byte* text = Utf8Text(command.Chars))
+                    {
+                        Raylib.DrawText((sbyte*)text, (int)r.X, (int)top, command.FontSize, color);
+                    }
+
                     break;
                 case DebugDrawCommandKind.Button:
                     Raylib.DrawRectangle((int)r.X, (int)top, (int)r.Width, (int)r.Height, color);
                     Raylib.DrawRectangleLines((int)r.X, (int)top, (int)r.Width, (int)r.Height, Raylib_cs.Color.White);
-                    var textWidth = Raylib.MeasureText(command.Text ?? string.Empty, command.FontSize);
-                    Raylib.DrawText(command.Text ?? string.Empty, (int)(r.X + ((r.Width - textWidth) / 2)), (int)(top + ((r.Height - command.FontSize) / 2)), command.FontSize, Raylib_cs.Color.White);
+                    fixed (byte* text = Utf8Text(command.Chars))
+                    {
+                        var textWidth = Raylib.MeasureText((sbyte*)text, command.FontSize);
+                        Raylib.DrawText((sbyte*)text, (int)(r.X + ((r.Width - textWidth) / 2)), (int)(top + ((r.Height - command.FontSize) / 2)), command.FontSize, Raylib_cs.Color.White);
+                    }
+
                     break;
             }
         }
 
         _ = width;
+    }
+
+    private static Span<byte> Utf8Text(ReadOnlySpan<char> text)
+    {
+        var needed = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
+        if (_utf8.Length < needed)
+        {
+            _utf8 = new byte[Math.Max(needed, _utf8.Length * 2)];
+        }
+
+        var length = Encoding.UTF8.GetBytes(text, _utf8);
+        _utf8[length] = 0;
+        return _utf8.AsSpan(0, length + 1);
     }
 
     private static Raylib_cs.Color ToRaylib(Color color)

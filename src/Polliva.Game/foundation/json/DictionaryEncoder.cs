@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Text;
 
 namespace CorvaneModules.JSON;
 
@@ -11,6 +12,8 @@ public sealed class DictionaryEncoder : IEncoder
     private readonly bool hasTextKeys;
     private IEncoder? entryEncoder;
     private Func<object>? factory;
+    private DictionaryText? text;
+    private bool textLookedUp;
 
     public DictionaryEncoder(Type type, EncoderRepository encoderRepository)
     {
@@ -79,5 +82,70 @@ public sealed class DictionaryEncoder : IEncoder
         }
 
         return dictionary;
+    }
+
+    /// <summary>
+    /// Writes the compact text of the table <see cref="Encode"/> makes, without encoding the entries into it: a table of
+    /// the same capacity gets the same keys in the same order, so it enumerates them as the tree's would, and holds
+    /// the entries themselves, each written straight from its object.
+    /// </summary>
+    internal void WriteText(object? data, StringBuilder destination)
+    {
+        if (data == null)
+        {
+            destination.Append("null");
+            return;
+        }
+
+        if (!textLookedUp)
+        {
+            text = DictionaryText.For(type, entryType);
+            textLookedUp = true;
+        }
+
+        var encoder = EntryEncoder;
+        if (text != null && data.GetType() == type && text.TryWrite(data, encoder, entryType, encoderRepository, destination))
+        {
+            return;
+        }
+
+        var dictionary = (IDictionary)data;
+        var table = new Hashtable(dictionary.Count);
+        var e = dictionary.GetEnumerator();
+        while (e.MoveNext())
+        {
+            var value = e.Value;
+            if (value != null)
+            {
+                PolymorphismCheck.Validate(value, entryType, encoderRepository);
+            }
+
+            table[e.Key] = value;
+        }
+
+        destination.Append('{');
+        var first = true;
+        var entries = table.GetEnumerator();
+        while (entries.MoveNext())
+        {
+            if (!first)
+            {
+                destination.Append(',');
+            }
+
+            first = false;
+            MiniJSON.WriteString(destination, entries.Key.ToString() ?? string.Empty);
+            destination.Append(':');
+            if (entries.Value is { } entry)
+            {
+                DirectJson.Write(entry, encoder, polymorphic: true, destination);
+            }
+            else
+            {
+                destination.Append("null");
+            }
+        }
+
+        destination.Append('}');
     }
 }

@@ -1,30 +1,23 @@
-using System.Linq.Expressions;
 using System.Reflection;
+using System.Runtime.ExceptionServices;
 
 namespace CorvaneModules.JSON;
 
-/// <summary>Makes instances through the constructor without arguments (public or not), compiled once per type.</summary>
+/// <summary>Makes instances through the constructor without arguments (public or not).</summary>
 internal static class InstanceFactory
 {
-    public static Func<object> For(Type type)
+    // The runtime keeps a fast path per type for this call; compiling a constructor call per type cost more at start
+    // than it saved. A constructor's own exception reaches the caller as it was thrown, as a direct call would.
+    public static Func<object> For(Type type) => () =>
     {
-        if (type.IsAbstract || type.IsInterface || type.ContainsGenericParameters)
+        try
         {
-            // Let the runtime raise its own error for a type that cannot be made.
-            return () => Activator.CreateInstance(type, nonPublic: true)!;
+            return Activator.CreateInstance(type, nonPublic: true)!;
         }
-
-        if (type.IsValueType)
+        catch (TargetInvocationException exception) when (exception.InnerException is { } thrown)
         {
-            return Expression.Lambda<Func<object>>(Expression.Convert(Expression.New(type), typeof(object))).Compile();
+            ExceptionDispatchInfo.Capture(thrown).Throw();
+            throw;
         }
-
-        var constructor = type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
-        if (constructor == null)
-        {
-            return () => Activator.CreateInstance(type, nonPublic: true)!;
-        }
-
-        return Expression.Lambda<Func<object>>(Expression.New(constructor)).Compile();
-    }
+    };
 }

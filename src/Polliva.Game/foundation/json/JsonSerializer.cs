@@ -29,6 +29,9 @@ public static class JsonSerializer
 
     public static Hashtable? ObjectToHashtable(object? obj) => partialSerialization.ObjectToHashtable(obj);
 
+    /// <summary>Appends the compact JSON text of <see cref="ObjectToHashtable"/>'s table of the object (an empty one for none), without making the table.</summary>
+    internal static void WriteTableText(object obj, System.Text.StringBuilder destination) => DirectJson.WriteTable(obj, EncoderRepository, destination);
+
     public static object? SerializeProperty(object? obj) => ((PartialSerialization)partialSerialization).SerializeProperty(obj);
 
     public static ArrayList? GenericListToArrayList<T>(List<T>? list) => partialSerialization.GenericListToArrayList(list);

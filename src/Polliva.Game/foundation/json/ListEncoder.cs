@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Text;
 
 namespace CorvaneModules.JSON;
 
@@ -57,6 +58,54 @@ public sealed class ListEncoder : IEncoder, ITapeDecoder
         }
 
         return result;
+    }
+
+    /// <summary>Writes the compact text of the list <see cref="Encode"/> makes, each element straight from its object.</summary>
+    internal void WriteText(object? data, StringBuilder destination)
+    {
+        if (data == null)
+        {
+            destination.Append("null");
+            return;
+        }
+
+        destination.Append('[');
+        if (data is List<int> integers)
+        {
+            for (var i = 0; i < integers.Count; i++)
+            {
+                if (i > 0)
+                {
+                    destination.Append(',');
+                }
+
+                MiniJSON.WriteInteger(destination, integers[i]);
+            }
+        }
+        else
+        {
+            var list = (IList)data;
+            var encoder = ElementEncoder;
+            for (var i = 0; i < list.Count; i++)
+            {
+                if (i > 0)
+                {
+                    destination.Append(',');
+                }
+
+                var element = list[i];
+                if (element == null)
+                {
+                    destination.Append("null");
+                    continue;
+                }
+
+                PolymorphismCheck.Validate(element, declaredInnerType, encoderRepository);
+                DirectJson.Write(element, encoder, polymorphic: true, destination);
+            }
+        }
+
+        destination.Append(']');
     }
 
     public object? Decode(object? data)

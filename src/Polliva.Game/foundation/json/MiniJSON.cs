@@ -122,6 +122,15 @@ public static class MiniJSON
         new JsonTextWriter(destination, false, 0).SerializeValue(json, 0);
     }
 
+    /// <summary>Appends a text as a JSON string, exactly as a tree's text is written.</summary>
+    internal static void WriteString(StringBuilder destination, string text) => new JsonTextWriter(destination, false, 0).SerializeString(text);
+
+    /// <summary>Appends an integer, exactly as a tree's integer is written.</summary>
+    internal static void WriteInteger(StringBuilder destination, long number) => new JsonTextWriter(destination, false, 0).SerializeInteger(number);
+
+    /// <summary>Appends a floating-point number, exactly as a tree's number is written (NaN and infinities as 0).</summary>
+    internal static void WriteNumber(StringBuilder destination, double number) => new JsonTextWriter(destination, false, 0).SerializeNumber(number);
+
     public static bool lastDecodeSuccessful() => lastErrorIndex == -1;
 
     public static int getLastErrorIndex() => lastErrorIndex;
@@ -810,6 +819,12 @@ public static class MiniJSON
                 return;
             }
 
+            if (value is IJsonText direct)
+            {
+                direct.WriteTo(builder);
+                return;
+            }
+
             switch (value)
             {
                 case Array array:
@@ -986,7 +1001,7 @@ public static class MiniJSON
             builder.Append('}');
         }
 
-        private void SerializeString(string text)
+        internal void SerializeString(string text)
         {
             builder.Append('"');
             var i = 0;
@@ -1036,7 +1051,7 @@ public static class MiniJSON
         }
 
         // Exact integers as invariant digits, straight into the buffer.
-        private void SerializeInteger(long number)
+        internal void SerializeInteger(long number)
         {
             Span<char> digits = stackalloc char[20];
             number.TryFormat(digits, out var written, default, CultureInfo.InvariantCulture);
@@ -1044,7 +1059,7 @@ public static class MiniJSON
         }
 
         // NaN and the infinities have no JSON form and the reader cannot read them back, so they are written as 0.
-        private void SerializeNumber(double number)
+        internal void SerializeNumber(double number)
         {
             if (double.IsNaN(number) || double.IsInfinity(number))
             {

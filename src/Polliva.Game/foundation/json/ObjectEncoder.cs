@@ -1,4 +1,6 @@
+using System.Buffers;
 using System.Collections;
+using System.Text;
 
 namespace CorvaneModules.JSON;
 
@@ -18,6 +20,10 @@ public sealed class ObjectEncoder : IEncoder, ITapeDecoder
     // For each member position, the property the last object of this type had there: records of one shape find
     // their properties without a search.
     private int[] propertyAtPosition = [];
+
+    // For each set of written keys (a bit per property, the top bit for the type id), the order a table holding
+    // them enumerates them in: the order their text is written in.
+    private readonly Dictionary<ulong, int[]> keyOrders = [];
 
     public ObjectEncoder(Type declaredType, EncoderRepository encoderRepository)
     {
@@ -266,5 +272,124 @@ public sealed class ObjectEncoder : IEncoder, ITapeDecoder
         }
 
         return table;
+    }
+
+    /// <summary>
+    /// Writes the compact text of the table <see cref="Encode"/> (or <see cref="EncodeWithPolymorphism"/>) makes,
+    /// without making it: the same keys, written in the order that table would enumerate them in.
+    /// </summary>
+    internal void WriteText(object? data, bool usePolymorphism, StringBuilder destination)
+    {
+        if (data == null)
+        {
+            destination.Append("null");
+            return;
+        }
+
+        var workingType = usePolymorphism ? data.GetType() : declaredType;
+        var working = workingType == declaredType ? this : encoderRepository.GetObjectEncoder(workingType);
+        var properties = working.Properties;
+        if (properties.Length >= 63)
+        {
+            // More properties than a key set's bits: through the table itself.
+            MiniJSON.jsonEncode(EncodeInternal(data, usePolymorphism), destination);
+            return;
+        }
+
+        (data as IJsonSerializationCallback)?.PreSerialize();
+        var workingId = workingType == declaredType ? declaredTypeId : encoderRepository.GetTypeIdFromType(workingType);
+        var typed = !string.Equals(workingId, declaredTypeId, StringComparison.Ordinal);
+        var encoded = ArrayPool<object?>.Shared.Rent(properties.Length);
+        try
+        {
+            var written = typed ? 1UL << 63 : 0UL;
+            for (var i = 0; i < properties.Length; i++)
+            {
+                if (!properties[i].Text.IsNull(data, out encoded[i]) || !properties[i].OmitIfNull)
+                {
+                    written |= 1UL << i;
+                }
+            }
+
+            destination.Append('{');
+            var first = true;
+            foreach (var index in working.KeyOrder(written))
+            {
+                if (!first)
+                {
+                    destination.Append(',');
+                }
+
+                first = false;
+                if (index < 0)
+                {
+                    MiniJSON.WriteString(destination, POLYMORPHISM_TYPE_KEY);
+                    destination.Append(':');
+                    if (workingId == null)
+                    {
+                        destination.Append("null");
+                    }
+                    else
+                    {
+                        MiniJSON.WriteString(destination, workingId);
+                    }
+
+                    continue;
+                }
+
+                MiniJSON.WriteString(destination, properties[index].Key);
+                destination.Append(':');
+                properties[index].Text.Write(data, encoded[index], destination);
+            }
+
+            destination.Append('}');
+        }
+        finally
+        {
+            Array.Clear(encoded, 0, properties.Length);
+            ArrayPool<object?>.Shared.Return(encoded);
+        }
+    }
+
+    // Found once per key set by filling a table as the encoder fills one: same capacity, same keys in the same order.
+    private int[] KeyOrder(ulong written)
+    {
+        lock (keyOrders)
+        {
+            if (keyOrders.TryGetValue(written, out var known))
+            {
+                return known;
+            }
+        }
+
+        var properties = Properties;
+        var table = new Hashtable(properties.Length + 1);
+        if ((written & (1UL << 63)) != 0)
+        {
+            table[POLYMORPHISM_TYPE_KEY] = -1;
+        }
+
+        for (var i = 0; i < properties.Length; i++)
+        {
+            if ((written & (1UL << i)) != 0)
+            {
+                table[properties[i].Key] = i;
+            }
+        }
+
+        var order = new int[table.Count];
+        var at = 0;
+        var e = table.GetEnumerator();
+        while (e.MoveNext())
+        {
+            order[at++] = (int)e.Value!;
+        }
+
+        lock (keyOrders)
+        {
+            keyOrders[written] = order;
+        }
+
+        return order;
     }
 }

@@ -1,4 +1,3 @@
-using System.Linq.Expressions;
 using System.Reflection;
 
 namespace CorvaneModules.JSON;
@@ -7,8 +6,8 @@ namespace CorvaneModules.JSON;
 public sealed class PropertyMetadata
 {
     private readonly EncoderRepository encoderRepository;
-    private readonly Func<object, object?> getter;
-    private readonly Action<object, object?>? setter;
+    private Accessor? accessor;
+    private PropertyText? text;
     private IEncoder? encoder;
     private TapeSetter? tapeSetter;
 
@@ -21,10 +20,7 @@ public sealed class PropertyMetadata
         IsPolymorphic = isPolymorphic;
         PropertyType = property.PropertyType;
         CanWrite = property.GetSetMethod(true) != null;
-        getter = BuildGetter(property);
-        setter = CanWrite ? BuildSetter(property) : null;
     }
-
 
     public PropertyInfo Property { get; }
 
@@ -41,7 +37,10 @@ public sealed class PropertyMetadata
     /// <summary>The encoder of the declared type; found once (a race only finds the same encoder twice).</summary>
     public IEncoder Encoder => encoder ??= encoderRepository.Get(PropertyType) ?? throw new JsonException("No encoder found!");
 
-    public object? GetValue(object obj) => getter(obj);
+    public object? GetValue(object obj) => Accessors.Get(obj);
+
+    /// <summary>How the property's value is written as text without its tree (see <see cref="DirectJson"/>).</summary>
+    internal PropertyText Text => text ??= PropertyText.For(this);
 
     /// <summary>
     /// Sets the property from a value on a tape. The usual kinds go straight in through a typed setter; any other
@@ -51,43 +50,17 @@ public sealed class PropertyMetadata
 
     public void SetValue(object obj, object? value)
     {
-        if (setter == null)
+        if (!CanWrite)
         {
             throw new InvalidOperationException(Property.DeclaringType?.FullName + "." + Property.Name + " has no setter");
         }
 
-        setter(obj, Fit(value));
+        Accessors.Set(obj, Fit(value));
     }
 
-    // Compiled accessors: reflection calls would dominate the mapping of large documents.
-    private static Func<object, object?> BuildGetter(PropertyInfo property)
-    {
-        var declaring = property.DeclaringType!;
-        var instance = Expression.Parameter(typeof(object), "instance");
-        Expression read = Expression.Property(Expression.Convert(instance, declaring), property);
-        var body = property.PropertyType == typeof(int) || property.PropertyType == typeof(bool)
-            ? (Expression)Expression.Call(typeof(SharedBoxes).GetMethod(nameof(SharedBoxes.Of), [property.PropertyType])!, read)
-            : Expression.Convert(read, typeof(object));
-        return Expression.Lambda<Func<object, object?>>(body, instance).Compile();
-    }
-
-    private static Action<object, object?> BuildSetter(PropertyInfo property)
-    {
-        var declaring = property.DeclaringType!;
-        if (declaring.IsValueType)
-        {
-            // A boxed struct must be set in place, which only reflection does.
-            return property.SetValue;
-        }
-
-        var instance = Expression.Parameter(typeof(object), "instance");
-        var value = Expression.Parameter(typeof(object), "value");
-        var converted = property.PropertyType.IsValueType && Nullable.GetUnderlyingType(property.PropertyType) == null
-            ? (Expression)Expression.Condition(Expression.Equal(value, Expression.Constant(null)), Expression.Default(property.PropertyType), Expression.Convert(value, property.PropertyType))
-            : Expression.Convert(value, property.PropertyType);
-        var body = Expression.Assign(Expression.Property(Expression.Convert(instance, declaring), property), converted);
-        return Expression.Lambda<Action<object, object?>>(body, instance, value).Compile();
-    }
+    // Delegates over the property's own methods, made on first use: reflection calls would dominate the mapping of
+    // large documents, and a type that is only read never pays for its writers (nor one only written for its readers).
+    private Accessor Accessors => accessor ??= Accessor.For(Property);
 
     // Decoders hand back tree values; widen integers into floating-point properties, refuse anything else.
     private object? Fit(object? value)
@@ -118,6 +91,66 @@ public sealed class PropertyMetadata
         }
 
         throw new InvalidCastException("Cannot set the JSON value of kind " + value.GetType().Name + " into " + Property.DeclaringType?.FullName + "." + Property.Name + " (" + PropertyType.Name + ")");
+    }
+
+    /// <summary>Reads and sets one property through typed delegates, boxing only where the tree needs an object.</summary>
+    private abstract class Accessor
+    {
+        public abstract object? Get(object obj);
+
+        public abstract void Set(object obj, object? value);
+
+        public static Accessor For(PropertyInfo property)
+        {
+            if (property.DeclaringType is not { IsValueType: false } declaring || property.GetGetMethod(true) == null)
+            {
+                // A boxed struct must be read and set in place, which only reflection does.
+                return new ReflectionAccessor(property);
+            }
+
+            return (Accessor)Activator.CreateInstance(typeof(TypedAccessor<,>).MakeGenericType(declaring, property.PropertyType), property)!;
+        }
+    }
+
+    private sealed class ReflectionAccessor(PropertyInfo property) : Accessor
+    {
+        public override object? Get(object obj) => property.GetValue(obj);
+
+        public override void Set(object obj, object? value) => property.SetValue(obj, value);
+    }
+
+    private sealed class TypedAccessor<TDeclaring, TValue> : Accessor
+        where TDeclaring : class
+    {
+        // Null means no value only for types that can hold none; a value type without one takes its default.
+        private static readonly bool NullIsDefault = typeof(TValue).IsValueType && Nullable.GetUnderlyingType(typeof(TValue)) == null;
+
+        private readonly Func<TDeclaring, TValue> get;
+        private readonly PropertyInfo property;
+        private Action<TDeclaring, TValue>? set;
+
+        public TypedAccessor(PropertyInfo property)
+        {
+            this.property = property;
+            get = property.GetGetMethod(true)!.CreateDelegate<Func<TDeclaring, TValue>>();
+        }
+
+        public override object? Get(object obj)
+        {
+            var value = get((TDeclaring)obj);
+            if (typeof(TValue) == typeof(int))
+            {
+                return SharedBoxes.Of((int)(object)value!);
+            }
+
+            return typeof(TValue) == typeof(bool) ? SharedBoxes.Of((bool)(object)value!) : value;
+        }
+
+        public override void Set(object obj, object? value)
+        {
+            set ??= property.GetSetMethod(true)!.CreateDelegate<Action<TDeclaring, TValue>>();
+            set((TDeclaring)obj, value == null && NullIsDefault ? default! : (TValue)value!);
+        }
     }
 
     /// <summary>How one property is set from a tape.</summary>

@@ -10,7 +10,9 @@ public static class TypeInfoCache
     private static Dictionary<Type, IEncoder> Build()
     {
         var result = new Dictionary<Type, IEncoder>();
-        foreach (var type in typeof(IEncoder).Assembly.GetTypes())
+        // Only types with a constructed generic base can qualify; the metadata names them without loading the rest.
+        var assembly = typeof(IEncoder).Assembly;
+        foreach (var type in Polliva.Engine.TypeScan.WithGenericBase(assembly) ?? assembly.GetTypes())
         {
             if (type.IsAbstract || !typeof(IEncoder).IsAssignableFrom(type) || type.BaseType is not { IsGenericType: true } baseType)
             {

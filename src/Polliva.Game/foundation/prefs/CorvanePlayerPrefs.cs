@@ -15,6 +15,10 @@ public static class CorvanePlayerPrefs
 
     private static readonly ConcurrentDictionary<string, string> hashLookup = new(StringComparer.Ordinal);
 
+    // Where a signed text from a buffer is put together; settings texts reach hundreds of kilobytes.
+    [ThreadStatic]
+    private static char[]? signedText;
+
     private static bool savePending;
     private static DateTime lastLateUpdateSave = DateTime.MinValue;
     private static int minimumSecondsBetweenSaves = 10;
@@ -68,22 +72,19 @@ public static class CorvanePlayerPrefs
         Store.SetString(HashName(name), signed);
     }
 
-    /// <summary>The same as <see cref="SetSignedString(string, string)"/> for a text still in its buffer.</summary>
+    /// <summary>
+    /// The same as <see cref="SetSignedString(string, string)"/> for a text still in its buffer: value and signature are
+    /// put together in a buffer this thread reuses and handed to the engine as characters, so a large text is copied
+    /// once and no string is made of it.
+    /// </summary>
     public static void SetSignedString(string name, StringBuilder value)
     {
         ArgumentNullException.ThrowIfNull(value);
-        var signed = string.Create(value.Length + SignatureLength, (value, name), static (chars, state) =>
-        {
-            var at = 0;
-            foreach (var chunk in state.value.GetChunks())
-            {
-                chunk.Span.CopyTo(chars[at..]);
-                at += chunk.Length;
-            }
-
-            CorvanePrefsExtensions.WriteSignature(chars[..at], state.name, chars[at..]);
-        });
-        Store.SetString(HashName(name), signed);
+        var length = value.Length + SignatureLength;
+        var chars = signedText is { } reused && reused.Length >= length ? reused : signedText = new char[Math.Max(length, (signedText?.Length ?? 0) * 2)];
+        value.CopyTo(0, chars, value.Length);
+        CorvanePrefsExtensions.WriteSignature(chars.AsSpan(0, value.Length), name, chars.AsSpan(value.Length, SignatureLength));
+        Store.SetString(HashName(name), chars.AsSpan(0, length));
     }
 
     /// <summary>The stored text when its signature holds; a wrongly signed entry is deleted and reads as the default.</summary>

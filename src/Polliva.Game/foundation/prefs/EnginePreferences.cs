@@ -15,6 +15,8 @@ internal sealed class EnginePreferences : IEnginePreferences
 
     public void SetString(string key, string value) => Preferences.SetString(key, value);
 
+    public void SetString(string key, ReadOnlySpan<char> value) => Preferences.SetString(key, value);
+
     public string GetString(string key, string defaultValue) => Preferences.GetString(key, defaultValue);
 
     public bool HasKey(string key) => Preferences.HasKey(key);

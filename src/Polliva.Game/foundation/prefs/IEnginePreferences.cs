@@ -13,6 +13,9 @@ internal interface IEnginePreferences
 
     void SetString(string key, string value);
 
+    /// <summary>Sets a text from characters, which the engine may keep without making a string of them.</summary>
+    void SetString(string key, ReadOnlySpan<char> value) => SetString(key, value.ToString());
+
     string GetString(string key, string defaultValue);
 
     bool HasKey(string key);

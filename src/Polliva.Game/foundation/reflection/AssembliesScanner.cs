@@ -23,7 +23,7 @@ public sealed class AssembliesScanner : IAssembliesScanner
     {
         ArgumentNullException.ThrowIfNull(typeQueryObject);
         var flags = typeQueryObject.BindingFlags;
-        foreach (var type in SelectedTypes(typeQueryObject.AssemblyFilter))
+        foreach (var type in SelectedTypes(typeQueryObject.AssemblyFilter, ReflectionAttributes.FirstAnnotationClass(typeQueryObject.HasAttributes)))
         {
             if (PassesTypeFilters(type, typeQueryObject, flags))
             {
@@ -90,11 +90,13 @@ public sealed class AssembliesScanner : IAssembliesScanner
         }
     }
 
-    private IEnumerable<System.Type> SelectedTypes(AssemblyFilter filter)
+    // With an annotation every answer must carry, only the types whose metadata says they may are loaded and tested.
+    private IEnumerable<System.Type> SelectedTypes(AssemblyFilter filter, System.Type? annotation = null)
     {
         foreach (var assembly in assemblyTypeDeterminer.GetAssemblies(filter, assembliesRetriever.GetAllAssemblies()))
         {
-            foreach (var type in ReflectionAttributes.TypesOfModule(assembly))
+            var types = (annotation is null ? null : Polliva.Engine.TypeScan.MayCarry(assembly, annotation)) ?? ReflectionAttributes.TypesOfModule(assembly);
+            foreach (var type in types)
             {
                 yield return type;
             }

@@ -41,6 +41,20 @@ internal static class ReflectionAttributes
         return true;
     }
 
+    /// <summary>The first of the required classes that is an annotation class, or null.</summary>
+    public static System.Type? FirstAnnotationClass(IReadOnlyList<System.Type> required)
+    {
+        foreach (var wanted in required)
+        {
+            if (typeof(Attribute).IsAssignableFrom(wanted))
+            {
+                return wanted;
+            }
+        }
+
+        return null;
+    }
+
     public static IEnumerable<IType> TypesOf(MemberInfo member) => Of(member).Select(a => (IType)new Type(a.GetType()));
 
     public static System.Type[] TypesOfModule(System.Reflection.Assembly assembly)

@@ -22,6 +22,23 @@ public class JsonMappingTests
         Assert.Null(Json.Decode<Sample>("null"));
     }
 
+    [Fact]
+    public void A_constructor_that_throws_fails_the_decoding_with_its_own_exception()
+    {
+        // Callers decide what is bad input by the exception's kind; a wrapper around it would hide that.
+        var thrown = Assert.Throws<ArgumentException>(() => Json.Decode<RefusesToBeMade>("""{"n":1}"""));
+        Assert.Equal("no instances", thrown.Message);
+        Assert.True(JsonDecodingFault.Is(thrown));
+    }
+
+    private sealed class RefusesToBeMade
+    {
+        private RefusesToBeMade() => throw new ArgumentException("no instances");
+
+        [JsonSerializable("n")]
+        public int N { get; set; }
+    }
+
     public static TheoryData<string, bool> NullProperties => new()
     {
         { "s", false },

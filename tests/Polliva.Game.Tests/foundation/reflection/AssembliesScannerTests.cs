@@ -59,6 +59,23 @@ public class AssembliesScannerTests
         Assert.All(excluded, t => Assert.DoesNotContain(t, types));
     }
 
+    public static TheoryData<Type> GameAnnotations() =>
+        [typeof(CorvaneModules.Foundation.ConstantsTypeAttribute), typeof(Corvane.SettingsProviderAttribute), typeof(CorvaneModules.Foundation.MainBootAttribute)];
+
+    [Theory]
+    [MemberData(nameof(GameAnnotations))]
+    public void AnAnnotationQueryAnswersWhatCheckingEveryTypeAnswersInTheSameOrder(Type annotation)
+    {
+        // The query reads the metadata and loads only candidates; the plain query loads and checks every type.
+        var scanner = RuntimeAssembliesScannerFactory.Create();
+        var everyType = scanner.GetTypes(new TypeQueryObject()).Select(t => t.Type).Where(t => ReflectionAttributes.HasAll(t, [annotation])).ToList();
+
+        var answered = scanner.GetTypes(new TypeQueryObject { HasAttributes = { annotation } }).Select(t => t.Type).ToList();
+
+        Assert.NotEmpty(everyType);
+        Assert.Equal(everyType, answered);
+    }
+
     [Fact]
     public void EnumeratingTwiceScansTwiceWithTheSameResult()
     {

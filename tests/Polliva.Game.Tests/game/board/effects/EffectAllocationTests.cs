@@ -18,7 +18,7 @@ public sealed class EffectAllocationTests : IDisposable
     public void Dispose() => f.Dispose();
 
     [Fact]
-    public void TwoHundredEffectsAddNothingToTheirFibersStartsAndTheirObjectsActivation()
+    public void TwoHundredEffectsSpawnedAndReturnedAllocateNothingInSteadyState()
     {
         var effects = new Transform[Cascade];
         void SpawnAll()
@@ -48,8 +48,7 @@ public sealed class EffectAllocationTests : IDisposable
         DespawnAll();
         var cascade = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        // What an effect's own fiber and its object cost elsewhere: one start of a hand-stepped pooled fiber, and
-        // switching the object off and on (both are the fibers' and the engine's, measured here as they stand).
+        // Nor do the two things an effect borrows: a start of its hand-stepped pooled fiber, and its object switched off and on.
         var routine = new OneStep();
         var copy = effects[0].SceneObject;
         var fiberStarts = Measure(() =>
@@ -65,7 +64,8 @@ public sealed class EffectAllocationTests : IDisposable
             copy.SetActive(false);
         });
 
-        Assert.Equal(fiberStarts + activations, cascade);
+        Assert.Equal((0L, 0L), (fiberStarts, activations));
+        Assert.Equal(0, cascade);
         Assert.Equal((0, Cascade, Cascade), (f.Manager.pool!.LiveCount, f.Manager.pool.FreeCount, f.Manager.pool.CreatedCount));
     }
 

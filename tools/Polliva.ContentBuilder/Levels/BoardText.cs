@@ -1,0 +1,157 @@
+namespace Polliva.ContentBuilder.Levels;
+
+/// <summary>
+/// Reads a board drawn as text: nine rows of nine tokens, the top row (row 8) first, columns left to right. (On the
+/// board every odd column sits half a cell higher than the text shows.)
+/// <code>
+/// token  = piece [":" marks]
+/// piece  = "."            larva, colour from the level's pool
+///        | r g b y p      larva of that colour
+///        | "-"            no piece
+///        | "#"            disabled cell (a hole in the board)
+///        | "O" 1..3       rock needing that many hits
+///        | "W" | "J" | "F" | "L"   web, jar, flower, lava pool
+///        | "X" colour     present ("X." takes a pool colour)
+///        | "B" colour dir busy bee; dir "^" Up, "/" UpRight, "\" UpLeft
+/// marks  = { "h" 1..3 | "n" 1..3 | "t" | "s" | "d" | "k" }
+///          honey layers, night layers, trapped, dontSpawn, dontSpawnDrops, noJarCollect
+/// </code>
+/// </summary>
+public static class BoardText
+{
+    public static List<CellData> Parse(string text)
+    {
+        var rows = text.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        if (rows.Length != LevelData.NUM_CELLS_Y)
+        {
+            throw new FormatException($"A board has {LevelData.NUM_CELLS_Y} rows, not {rows.Length}.");
+        }
+
+        var cells = new CellData[LevelData.CellCount];
+        for (var line = 0; line < rows.Length; line++)
+        {
+            var y = LevelData.NUM_CELLS_Y - 1 - line;
+            var tokens = rows[line].Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            if (tokens.Length != LevelData.NUM_CELLS_X)
+            {
+                throw new FormatException($"Row {y} has {tokens.Length} cells, not {LevelData.NUM_CELLS_X}: '{rows[line]}'.");
+            }
+
+            for (var x = 0; x < tokens.Length; x++)
+            {
+                cells[(x * LevelData.NUM_CELLS_Y) + y] = ParseToken(tokens[x], x, y);
+            }
+        }
+
+        return [.. cells];
+    }
+
+    private static CellData ParseToken(string token, int x, int y)
+    {
+        var cell = new CellData();
+        var colon = token.IndexOf(':', StringComparison.Ordinal);
+        var piece = colon < 0 ? token : token[..colon];
+        var marks = colon < 0 ? string.Empty : token[(colon + 1)..];
+        string Where() => $"'{token}' at column {x}, row {y}";
+
+        switch (piece[0])
+        {
+            case '.':
+                Expect(piece.Length == 1);
+                cell.pieceId = CellData.PieceId(PieceType.Normal, PieceColor.Unknown);
+                break;
+            case 'r' or 'g' or 'b' or 'y' or 'p':
+                Expect(piece.Length == 1);
+                cell.pieceId = CellData.PieceId(PieceType.Normal, Colour(piece[0]));
+                break;
+            case '-':
+                Expect(piece.Length == 1);
+                cell.pieceId = 0;
+                break;
+            case '#':
+                Expect(piece.Length == 1);
+                cell.cellType = (int)CellType.Disabled;
+                cell.pieceId = 0;
+                break;
+            case 'O':
+                Expect(piece.Length == 2 && piece[1] is >= '1' and <= '3');
+                cell.pieceId = CellData.PieceId(PieceType.Rock, PieceColor.Red);
+                cell.fillAmount = piece[1] - '0';
+                break;
+            case 'W' or 'J' or 'F' or 'L':
+                Expect(piece.Length == 1);
+                var type = piece[0] switch { 'W' => PieceType.Web, 'J' => PieceType.Jar, 'F' => PieceType.Flower, _ => PieceType.GroundCrack };
+                cell.pieceId = CellData.PieceId(type, PieceColor.Red);
+                break;
+            case 'X':
+                Expect(piece.Length == 2);
+                cell.pieceId = CellData.PieceId(PieceType.Present, Colour(piece[1]));
+                break;
+            case 'B':
+                Expect(piece.Length == 3);
+                cell.pieceId = CellData.PieceId(PieceType.PowerBee, Colour(piece[1]));
+                cell.direction = (int)(piece[2] switch
+                {
+                    '^' => Direction.Up,
+                    '/' => Direction.UpRight,
+                    '\\' => Direction.UpLeft,
+                    _ => throw new FormatException("Unknown busy-bee direction in " + Where()),
+                });
+                break;
+            default:
+                throw new FormatException("Unknown piece in " + Where());
+        }
+
+        for (var i = 0; i < marks.Length; i++)
+        {
+            switch (marks[i])
+            {
+                case 'h':
+                    cell.slimeAmount = Count(++i);
+                    break;
+                case 'n':
+                    cell.nightAmount = Count(++i);
+                    break;
+                case 't':
+                    cell.trapped = true;
+                    break;
+                case 's':
+                    cell.dontSpawn = true;
+                    break;
+                case 'd':
+                    cell.dontSpawnDrops = true;
+                    break;
+                case 'k':
+                    cell.noJarCollect = true;
+                    break;
+                default:
+                    throw new FormatException("Unknown mark in " + Where());
+            }
+        }
+
+        return cell;
+
+        void Expect(bool condition)
+        {
+            if (!condition)
+            {
+                throw new FormatException("Malformed piece in " + Where());
+            }
+        }
+
+        int Count(int at) => at < marks.Length && marks[at] is >= '1' and <= '3'
+            ? marks[at] - '0'
+            : throw new FormatException("A layer count of 1 to 3 is missing in " + Where());
+
+        PieceColor Colour(char c) => c switch
+        {
+            'r' => PieceColor.Red,
+            'g' => PieceColor.Green,
+            'b' => PieceColor.Blue,
+            'y' => PieceColor.Yellow,
+            'p' => PieceColor.Pink,
+            '.' => PieceColor.Unknown,
+            _ => throw new FormatException("Unknown colour in " + Where()),
+        };
+    }
+}

@@ -1,0 +1,429 @@
+namespace Polliva.ContentBuilder.Levels;
+
+/// <summary>
+/// Tells whether a sandbox level can be loaded and won: a full board of valid records holding only the pieces the
+/// board plays today, colours that are in play, a goal whose targets are on the board or can drop in, enough moves,
+/// and rising star thresholds. Answers every problem found, each naming the cell or field.
+/// </summary>
+public static class LevelChecker
+{
+    /// <summary>The least a move scores: a chain of three larvae.</summary>
+    public const int PointsPerMove = 600;
+
+    /// <summary>The least layers, hits or larvae one move reaches: the three cells of the shortest chain.</summary>
+    public const int CellsPerMove = 3;
+
+    /// <summary>The most layers of honey or night the cell art draws.</summary>
+    public const int MaxLayers = 3;
+
+    /// <summary>Moves a jar needs, at the least, to fall out of the board.</summary>
+    public const int MovesPerJar = 3;
+
+    public static readonly IReadOnlySet<PieceType> PlayablePieces = new HashSet<PieceType>
+    {
+        PieceType.Unknown, PieceType.Normal, PieceType.PowerBee, PieceType.Jar, PieceType.Rock, PieceType.Web, PieceType.Present, PieceType.Flower,
+        PieceType.GroundCrack,
+    };
+
+    public static readonly IReadOnlySet<GoalType> PlayableGoals = new HashSet<GoalType>
+    {
+        GoalType.Points, GoalType.CollectJars, GoalType.RemoveHoney, GoalType.RemoveRocks, GoalType.RemoveWeb, GoalType.CollectLarvas, GoalType.RemoveNight,
+    };
+
+    private static readonly HashSet<PieceType> Coloured =
+    [
+        PieceType.Normal, PieceType.PowerBee, PieceType.TimeBomb, PieceType.FrozenBabee, PieceType.Present, PieceType.FireFly, PieceType.Letter,
+    ];
+
+    private static readonly HashSet<PieceType> Draggable = [PieceType.Normal, PieceType.PowerBee, PieceType.Present];
+
+    public static List<string> Check(LevelData level)
+    {
+        var problems = new List<string>();
+        if (level.cells.Count != LevelData.CellCount)
+        {
+            problems.Add($"cells holds {level.cells.Count} entries, not {LevelData.CellCount}");
+            return problems;
+        }
+
+        CheckSettings(level, problems);
+        for (var i = 0; i < level.cells.Count; i++)
+        {
+            CheckCell(level, i, problems);
+        }
+
+        CheckGoal(level, problems);
+        CheckPlayable(level, problems);
+        return problems;
+    }
+
+    private static void CheckSettings(LevelData level, List<string> problems)
+    {
+        var colours = level.enabledColours;
+        if (colours.Count is < 3 or > 5 || colours.Distinct().Count() != colours.Count || colours.Any(c => c is < 0 or > 4))
+        {
+            problems.Add($"enabledColours [{string.Join(", ", colours)}] is not three to five different colours Red (0) to Pink (4)");
+        }
+
+        if (level.limitType != (int)LimitType.Moves || level.limit <= 0)
+        {
+            problems.Add($"the level needs a move limit: limitType {level.limitType}, limit {level.limit}");
+        }
+
+        if (level.hardLevelParameters.limit <= 0 || level.hardLevelParameters.goalAmountToAd < 0)
+        {
+            problems.Add($"hardLevelParameters ({level.hardLevelParameters.limit}, {level.hardLevelParameters.goalAmountToAd}) gives the hard variant no moves");
+        }
+
+        var stars = level.starThresholds;
+        if (stars.Length != 3 || stars[0] <= 0 || stars[1] <= stars[0] || stars[2] <= stars[1])
+        {
+            problems.Add($"starThresholds [{string.Join(", ", stars)}] are not three rising point counts");
+        }
+
+        if (!Enum.IsDefined((GoalType)level.goalType))
+        {
+            problems.Add($"goalType {level.goalType} is no goal");
+        }
+        else if (!PlayableGoals.Contains((GoalType)level.goalType))
+        {
+            problems.Add($"goal {(GoalType)level.goalType} needs pieces the board does not play yet");
+        }
+
+        if (level.spawnFireFlies || level.spawnTimeBombs || level.spawnLetters || level.buzzWord.Length > 0 || level.tutorialSteps.Count > 0 || level.questLevels.Count > 0)
+        {
+            problems.Add("fire flies, time bombs, letters, words, tutorials and quest levels belong to later levels");
+        }
+
+        if (level.boosters.Count != 3 || level.disabledBoosters.Count != 3 || level.boosters.Concat(level.disabledBoosters).Any(b => !Enum.IsDefined((StartBoosterType)b)))
+        {
+            problems.Add("boosters and disabledBoosters are three start boosters each");
+        }
+
+        if (level.maxJarsOnBoard < 1)
+        {
+            problems.Add($"maxJarsOnBoard {level.maxJarsOnBoard} is below 1");
+        }
+    }
+
+    private static void CheckCell(LevelData level, int i, List<string> problems)
+    {
+        var cell = level.cells[i];
+        void Problem(string text) => problems.Add($"cell {i} (column {i / LevelData.NUM_CELLS_Y}, row {i % LevelData.NUM_CELLS_Y}): {text}");
+
+        if (!Enum.IsDefined((CellType)cell.cellType))
+        {
+            Problem($"cellType {cell.cellType} is no cell type");
+        }
+        else if (cell.cellType is not ((int)CellType.Normal or (int)CellType.Disabled))
+        {
+            Problem($"{(CellType)cell.cellType} cells belong to later levels");
+        }
+
+        var type = cell.Type;
+        var colour = cell.Color;
+        if (cell.pieceId < 0 || !Enum.IsDefined(type))
+        {
+            Problem($"pieceId {cell.pieceId} names no piece type");
+            return;
+        }
+
+        if (!Enum.IsDefined(colour))
+        {
+            Problem($"pieceId {cell.pieceId} names no colour");
+            return;
+        }
+
+        if (!PlayablePieces.Contains(type))
+        {
+            Problem($"{type} (pieceId {cell.pieceId}) belongs to later levels");
+        }
+
+        if (Coloured.Contains(type))
+        {
+            if (colour != PieceColor.Unknown && !(level.noRandomColorSeed && level.enabledColours.Contains((int)colour)))
+            {
+                Problem(level.noRandomColorSeed
+                    ? $"{colour} {type} is not among the enabled colours"
+                    : $"{colour} {type} on a level whose colours are drawn at random may not be in play; use Unknown (5)");
+            }
+        }
+        else if (colour != PieceColor.Red)
+        {
+            Problem($"{type} carries no colour, so pieceId {cell.pieceId} should end in 0");
+        }
+
+        if (!Enum.IsDefined((Direction)cell.direction) || !Enum.IsDefined((Direction)cell.spawnDirection))
+        {
+            Problem($"direction {cell.direction} or spawnDirection {cell.spawnDirection} is no direction");
+        }
+        else if (type == PieceType.PowerBee && cell.direction is not ((int)Direction.Up or (int)Direction.UpRight or (int)Direction.UpLeft))
+        {
+            Problem($"a busy bee stands upright (Up, UpRight or UpLeft), not {(Direction)cell.direction}");
+        }
+
+        if (cell.LetterType != (int)LetterType.None || cell.conveyorLoop != -1 || cell.tunnelCellId != -1 || cell.startFill != 0
+            || cell.spawnList.Count + cell.spawnProbabilities.Count + cell.maxAllowedForSpawn.Count > 0)
+        {
+            Problem("letters, conveyors, tunnels and factories belong to later levels");
+        }
+
+        if (type == PieceType.Rock ? cell.fillAmount is < 1 or > 3 : cell.fillAmount != 0)
+        {
+            Problem($"fillAmount {cell.fillAmount} (a rock takes 1 to 3 hits; other pieces none)");
+        }
+
+        if (cell.slimeAmount is < 0 or > MaxLayers || cell.nightAmount is < 0 or > MaxLayers)
+        {
+            Problem($"honey {cell.slimeAmount} or night {cell.nightAmount} is outside 0 to {MaxLayers} layers");
+        }
+
+        if (cell.IsDisabled)
+        {
+            if (cell.pieceId != 0 || cell.slimeAmount + cell.nightAmount > 0 || cell.trapped)
+            {
+                Problem("a disabled cell holds no piece, honey, night or trap");
+            }
+
+            return;
+        }
+
+        if (cell.trapped && !Draggable.Contains(type))
+        {
+            Problem($"a trap holds a larva, busy bee or present, not {type}");
+        }
+
+        if (type is PieceType.Rock or PieceType.Web && !Neighbours(i).Any(n => !level.cells[n].IsDisabled))
+        {
+            Problem($"a {type} with no cell around it is never hit");
+        }
+
+        if (type == PieceType.GroundCrack && cell.slimeAmount + cell.nightAmount > 0)
+        {
+            Problem("honey or night under a lava pool can never be reached");
+        }
+    }
+
+    private static void CheckGoal(LevelData level, List<string> problems)
+    {
+        var goal = (GoalType)level.goalType;
+        var amount = level.goalAmount;
+        var moves = level.limit;
+        var enabled = level.cells.Where(c => !c.IsDisabled).ToList();
+        void Problem(string text) => problems.Add($"goal {goal} {amount} in {moves} moves: {text}");
+
+        if (goal != GoalType.CollectLarvas && level.amountPerColor.Count > 0)
+        {
+            Problem("amountPerColor belongs to larva goals");
+        }
+
+        if (amount <= 0 && goal != GoalType.CollectLarvas)
+        {
+            Problem("the goal amount must be above 0");
+            return;
+        }
+
+        switch (goal)
+        {
+            case GoalType.Points:
+                if (amount > moves * PointsPerMove)
+                {
+                    Problem($"more than {PointsPerMove} points a move");
+                }
+
+                break;
+            case GoalType.CollectJars:
+                var jars = enabled.Count(c => c.Type == PieceType.Jar);
+                var pickups = Enumerable.Range(0, LevelData.CellCount).Count(i => IsJarPickup(level, i));
+                var columnsDropping = Enumerable.Range(0, LevelData.NUM_CELLS_X).Count(x => TopCell(level, x) is { dontSpawn: false, dontSpawnDrops: false });
+                if (pickups == 0)
+                {
+                    Problem("no cell collects jars");
+                }
+
+                if (columnsDropping == 0 && jars < amount)
+                {
+                    Problem($"only {jars} jars and none can drop in");
+                }
+
+                if (amount * MovesPerJar > moves)
+                {
+                    Problem($"a jar takes at least {MovesPerJar} moves to fall out");
+                }
+
+                break;
+            case GoalType.RemoveHoney:
+                CountLayers(enabled.Select(c => c.slimeAmount), "honey");
+                break;
+            case GoalType.RemoveNight:
+                CountLayers(enabled.Select(c => c.nightAmount), "night");
+                break;
+            case GoalType.RemoveRocks:
+                var rocks = enabled.Where(c => c.Type == PieceType.Rock).ToList();
+                if (rocks.Count < amount)
+                {
+                    Problem($"only {rocks.Count} rocks on the board");
+                }
+
+                if (rocks.Sum(r => r.fillAmount) > moves * CellsPerMove || rocks.Any(r => r.fillAmount > moves))
+                {
+                    Problem("the rocks take more hits than the moves give");
+                }
+
+                break;
+            case GoalType.RemoveWeb:
+                var webs = enabled.Count(c => c.Type == PieceType.Web);
+                if (webs != amount)
+                {
+                    // Progress counts the webs left on the board, so the goal is every web there.
+                    Problem($"the board holds {webs} webs; the goal is all of them");
+                }
+
+                break;
+            case GoalType.CollectLarvas:
+                var perColour = level.amountPerColor;
+                if (perColour.Count != 5 || perColour.Any(a => a < 0) || perColour.Sum() <= 0)
+                {
+                    Problem($"amountPerColor [{string.Join(", ", perColour)}] is not five counts with some above 0");
+                    break;
+                }
+
+                if (amount != perColour.Sum())
+                {
+                    Problem($"goalAmount should be the sum of amountPerColor, {perColour.Sum()}");
+                }
+
+                for (var slot = 0; slot < perColour.Count; slot++)
+                {
+                    if (perColour[slot] > 0 && !level.enabledColours.Contains(slot))
+                    {
+                        Problem($"colour slot {slot} is to be collected but not enabled, so its larvae never come");
+                    }
+                }
+
+                if (perColour.Sum() > moves * CellsPerMove)
+                {
+                    Problem($"more than {CellsPerMove} larvae a move");
+                }
+
+                break;
+        }
+
+        void CountLayers(IEnumerable<int> layers, string what)
+        {
+            var cells = layers.Where(l => l > 0).ToList();
+            if (cells.Count < amount)
+            {
+                Problem($"only {cells.Count} cells with {what}");
+            }
+            else if (cells.Order().Take(amount).Sum() > moves * CellsPerMove)
+            {
+                Problem($"the {what} has more layers than the moves reach");
+            }
+        }
+    }
+
+    // A board that cannot start a chain or never refills is no level.
+    private static void CheckPlayable(LevelData level, List<string> problems)
+    {
+        var chainable = new bool[LevelData.CellCount];
+        for (var i = 0; i < LevelData.CellCount; i++)
+        {
+            var cell = level.cells[i];
+            chainable[i] = !cell.IsDisabled && Draggable.Contains(cell.Type);
+        }
+
+        var largest = 0;
+        var seen = new bool[LevelData.CellCount];
+        for (var i = 0; i < LevelData.CellCount; i++)
+        {
+            if (!chainable[i] || seen[i])
+            {
+                continue;
+            }
+
+            var size = 0;
+            var open = new Stack<int>([i]);
+            seen[i] = true;
+            while (open.TryPop(out var at))
+            {
+                size++;
+                foreach (var n in Neighbours(at).Where(n => chainable[n] && !seen[n]))
+                {
+                    seen[n] = true;
+                    open.Push(n);
+                }
+            }
+
+            largest = Math.Max(largest, size);
+        }
+
+        if (largest < 3)
+        {
+            problems.Add("no three larvae, busy bees or presents touch, so no chain can start");
+        }
+
+        if (!Enumerable.Range(0, LevelData.NUM_CELLS_X).Any(x => TopCell(level, x) is { dontSpawn: false }))
+        {
+            problems.Add("no column can drop in new pieces");
+        }
+    }
+
+    /// <summary>The highest enabled cell of a column, where new pieces drop in; none when the column is all holes.</summary>
+    private static CellData? TopCell(LevelData level, int x)
+    {
+        for (var y = LevelData.NUM_CELLS_Y - 1; y >= 0; y--)
+        {
+            var cell = level.cells[(x * LevelData.NUM_CELLS_Y) + y];
+            if (!cell.IsDisabled)
+            {
+                return cell;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>A jar is collected on an enabled cell with no enabled cell below or diagonally below it, unless it says otherwise.</summary>
+    public static bool IsJarPickup(LevelData level, int index)
+    {
+        var cell = level.cells[index];
+        if (cell.IsDisabled || cell.noJarCollect)
+        {
+            return false;
+        }
+
+        foreach (var direction in new[] { Direction.Down, Direction.DownLeft, Direction.DownRight })
+        {
+            var n = Neighbour(index, direction);
+            if (n >= 0 && !level.cells[n].IsDisabled)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>The neighbour's index in a direction, −1 off the board; odd columns sit half a cell higher.</summary>
+    public static int Neighbour(int index, Direction direction)
+    {
+        int x = index / LevelData.NUM_CELLS_Y, y = index % LevelData.NUM_CELLS_Y;
+        var odd = x % 2 == 1;
+        var (dx, dy) = direction switch
+        {
+            Direction.Up => (0, 1),
+            Direction.UpRight => (1, odd ? 1 : 0),
+            Direction.DownRight => (1, odd ? 0 : -1),
+            Direction.Down => (0, -1),
+            Direction.DownLeft => (-1, odd ? 0 : -1),
+            _ => (-1, odd ? 1 : 0),
+        };
+        x += dx;
+        y += dy;
+        return x is >= 0 and < LevelData.NUM_CELLS_X && y is >= 0 and < LevelData.NUM_CELLS_Y ? (x * LevelData.NUM_CELLS_Y) + y : -1;
+    }
+
+    public static IEnumerable<int> Neighbours(int index) =>
+        Enum.GetValues<Direction>().Select(d => Neighbour(index, d)).Where(n => n >= 0);
+}

@@ -1,0 +1,65 @@
+namespace Polliva.ContentBuilder.Levels;
+
+/// <summary>
+/// Writes the sandbox levels, the broken example and the list the sandbox's level picker reads. A level that fails
+/// its check stops the build, so no unplayable level is ever written; the broken example must fail it.
+/// </summary>
+public static class LevelSetBuilder
+{
+    public static string FilePath(string name) => ContentPaths.Resources + "/" + SandboxLevels.PathOf(name) + ".json";
+
+    public static string ListPath => FilePath(SandboxLevels.ListName);
+
+    public static void Build(OutputSet output)
+    {
+        var index = 0;
+        var entries = new List<(string Name, int Index, int[] Stars, string Description, bool Broken)>();
+        foreach (var design in SandboxLevels.All)
+        {
+            var level = design.ToLevel();
+            var problems = LevelChecker.Check(level);
+            if (problems.Count > 0)
+            {
+                throw new InvalidOperationException($"Sandbox level {design.Name} is not playable:\n  " + string.Join("\n  ", problems));
+            }
+
+            output.AddText(FilePath(design.Name), LevelFile.Write(level));
+            entries.Add((design.Name, ++index, design.Stars, design.Description, false));
+        }
+
+        var broken = SandboxLevels.Broken();
+        if (LevelChecker.Check(broken).Count == 0)
+        {
+            throw new InvalidOperationException("The broken example level passes its check.");
+        }
+
+        output.AddText(FilePath(SandboxLevels.BrokenName), LevelFile.Write(broken));
+        entries.Add((SandboxLevels.BrokenName, ++index, broken.starThresholds, $"Deliberately broken: cells holds {broken.cells.Count} entries, not {LevelData.CellCount}; loading it must fail with an error naming the level.", true));
+
+        output.AddText(ListPath, Json.Write(w =>
+        {
+            w.WriteStartObject();
+            w.WriteStartArray("levels");
+            foreach (var (name, levelIndex, stars, description, isBroken) in entries)
+            {
+                w.WriteStartObject();
+                w.WriteString("name", name);
+                w.WriteString("path", SandboxLevels.PathOf(name));
+                w.WriteNumber("levelIndex", levelIndex);
+                w.WriteStartArray("starThresholds");
+                foreach (var s in stars)
+                {
+                    w.WriteNumberValue(s);
+                }
+
+                w.WriteEndArray();
+                w.WriteString("description", description);
+                w.WriteBoolean("broken", isBroken);
+                w.WriteEndObject();
+            }
+
+            w.WriteEndArray();
+            w.WriteEndObject();
+        }));
+    }
+}
