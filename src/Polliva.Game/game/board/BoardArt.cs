@@ -3,8 +3,8 @@ using Polliva.UI.Sprites;
 namespace Polliva.Game.Board;
 
 /// <summary>
-/// The board's sprite names in the board atlas, in one place. Where the board atlas does not have a sprite yet, a
-/// plainer look-alike from the UI atlas stands in, so a board is always drawn.
+/// The board's sprite names in the board atlas, in one place. Where the board atlas has no sprite (path cells and
+/// conveyor arrows are not drawn yet), a plainer look-alike from the UI atlas stands in, so a board is always drawn.
 /// </summary>
 public static class BoardArt
 {
@@ -21,16 +21,21 @@ public static class BoardArt
     public const string Path = "cell/path";
     public const string ConveyorArrow = "cell/conveyor_arrow";
     public const string BusyBeePreview = "cell/busybee_preview";
-    public const string Trap = "cell/trap";
+    public const string Trap = "layer/trap";
     public const string Jar = "piece/jar";
     public const string Web = "piece/web";
-    public const string Present = "piece/present";
+    public const string CellMeshTexture = "cell/mesh";
+    public const string GaugeBack = "indicator/gauge_back";
+    public const string GaugeFill = "indicator/gauge_fill";
+    public const string GaugeBusyBee = "indicator/busybee";
+    public const string SelectionTrailTexture = "Board/SelectionTrail.png";
     public const string Flower = "piece/flower";
-    public const string GroundCrack = "piece/crack";
-    public const string Star = "fx/star";
+    public const string GroundCrack = "piece/lava_pool";
+    public const string Star = "fx/dizzy_star";
 
-    public static readonly string[] HoneyLayers = ["cell/honey_1", "cell/honey_2", "cell/honey_3"];
-    public static readonly string[] NightLayers = ["cell/night_1", "cell/night_2"];
+    public static readonly string[] HoneyLayers = ["layer/honey_1", "layer/honey_2", "layer/honey_3"];
+    public static readonly string[] NightLayers = ["layer/night_1", "layer/night_2", "layer/night_3"];
+    public static readonly string[] Presents = ["piece/present_red", "piece/present_green", "piece/present_blue", "piece/present_yellow", "piece/present_pink"];
     public static readonly string[] RockLayers = ["piece/rock_1", "piece/rock_2", "piece/rock_3"];
 
     private static readonly Dictionary<string, string> StandIns = new(StringComparer.Ordinal)
@@ -46,15 +51,23 @@ public static class BoardArt
         [Trap] = "Frame",
         [Jar] = "IconCoin",
         [Web] = "TileDots",
-        [Present] = "IconPlus",
+        [GaugeBack] = "Circle",
+        [GaugeFill] = "Ring",
+        [GaugeBusyBee] = "IconStar",
+        ["piece/present_red"] = "IconPlus",
+        ["piece/present_green"] = "IconPlus",
+        ["piece/present_blue"] = "IconPlus",
+        ["piece/present_yellow"] = "IconPlus",
+        ["piece/present_pink"] = "IconPlus",
         [Flower] = "IconHeart",
         [GroundCrack] = "Ring",
         [Star] = "IconStar",
-        ["cell/honey_1"] = "PanelHoney",
-        ["cell/honey_2"] = "PanelHoney",
-        ["cell/honey_3"] = "PanelHoney",
-        ["cell/night_1"] = "PanelDark",
-        ["cell/night_2"] = "PanelDark",
+        ["layer/honey_1"] = "PanelHoney",
+        ["layer/honey_2"] = "PanelHoney",
+        ["layer/honey_3"] = "PanelHoney",
+        ["layer/night_1"] = "PanelDark",
+        ["layer/night_2"] = "PanelDark",
+        ["layer/night_3"] = "PanelDark",
         ["piece/rock_1"] = "RoundedWhite",
         ["piece/rock_2"] = "RoundedWhite",
         ["piece/rock_3"] = "RoundedWhite",

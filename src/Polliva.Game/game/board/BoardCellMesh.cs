@@ -27,6 +27,9 @@ public class BoardCellMesh : UIWidget
     public MeshFilter? borderMesh;
     public MeshFilter? shadowMesh;
 
+    /// <summary>Where the mesh's texture coordinates (0 to 1 both ways) lie in the material's texture: the cell texture's place in the board atlas.</summary>
+    public Rect textureRect = new(0f, 0f, 1f, 1f);
+
     private int sideBits;
 
     /// <summary>Bit d (by <see cref="Direction"/>) set: side d is open and gets a border.</summary>
@@ -99,13 +102,13 @@ public class BoardCellMesh : UIWidget
         var first = data.verts.Count;
         data.verts.Add(new Vector3(c, 0f));
         data.colors.Add(color);
-        data.uvs.Add(new Vector2(0.5f, 0.5f));
+        data.uvs.Add(InTexture(new Vector2(0.5f, 0.5f)));
         for (var i = 0; i < 6; i++)
         {
             var (sin, cos) = SinCos(-30f + (60f * i));
             data.verts.Add(new Vector3(c + (0.5f * r * new Vector2(sin, cos)), 0f));
             data.colors.Add(color);
-            data.uvs.Add(new Vector2(0.5f, 0.5f) + (new Vector2(sin, cos) * 0.5f * HexGridUtils.HEIGHT_TO_WIDTH * (1f - borderSize)));
+            data.uvs.Add(InTexture(new Vector2(0.5f, 0.5f) + (new Vector2(sin, cos) * 0.5f * HexGridUtils.HEIGHT_TO_WIDTH * (1f - borderSize))));
         }
 
         var indices = data.indices;
@@ -132,10 +135,10 @@ public class BoardCellMesh : UIWidget
         var inner = 0.5f * HexGridUtils.HEIGHT_TO_WIDTH * (1f - borderSize);
         var rim = 0.5f * HexGridUtils.HEIGHT_TO_WIDTH;
         var centre = new Vector2(0.5f, 0.5f);
-        data.uvs.Add(centre + (new Vector2(s1, c1) * inner));
-        data.uvs.Add(centre + (new Vector2(s1, c1) * rim));
-        data.uvs.Add(centre + (new Vector2(s2, c2) * inner));
-        data.uvs.Add(centre + (new Vector2(s2, c2) * rim));
+        data.uvs.Add(InTexture(centre + (new Vector2(s1, c1) * inner)));
+        data.uvs.Add(InTexture(centre + (new Vector2(s1, c1) * rim)));
+        data.uvs.Add(InTexture(centre + (new Vector2(s2, c2) * inner)));
+        data.uvs.Add(InTexture(centre + (new Vector2(s2, c2) * rim)));
         for (var i = 0; i < 4; i++)
         {
             data.colors.Add(stripColor);
@@ -149,6 +152,11 @@ public class BoardCellMesh : UIWidget
         indices.Add(k + 2);
         indices.Add(k + 1);
     }
+
+    // The rim's tips reach just past the unit square; they clamp to the texture's edge there.
+    private Vector2 InTexture(Vector2 uv) => new(
+        textureRect.X + (Math.Clamp(uv.X, 0f, 1f) * textureRect.Width),
+        textureRect.Y + (Math.Clamp(uv.Y, 0f, 1f) * textureRect.Height));
 
     private static (float Sin, float Cos) SinCos(float degrees)
     {

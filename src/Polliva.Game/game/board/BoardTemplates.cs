@@ -36,6 +36,9 @@ public static class BoardTemplates
     private static readonly string[] Colours = ["Red", "Green", "Blue", "Yellow", "Pink"];
     private static readonly Color CellTint = new(1f, 1f, 1f, 1f);
 
+    /// <summary>The three face colours the board tints its cells with.</summary>
+    private static readonly Color[] CellColours = [Rgb(0xFF, 0xEC, 0xC2), Rgb(0xFF, 0xE0, 0xA6), Rgb(0xF7, 0xD2, 0x8C)];
+
     /// <summary>Registers every template whose path is still free (a new engine host forgets them all).</summary>
     public static void EnsureRegistered()
     {
@@ -83,7 +86,14 @@ public static class BoardTemplates
         board.cellPrefab = Resources.LoadTemplate(Cell);
         board.maskCell = Resources.LoadTemplate(MaskCell);
         board.piecesDatabase = CreatePiecesDatabase();
+        board.cellColors = [.. CellColours];
+        // The cell texture's face fills the inner 80 %: a border of a fifth of the radius.
+        board.cellBorderSize = 0.2f;
+        board.cellShadowOffset = new Vector2(1.5f, -3f);
+        board.cellShadowColor = new Color(0.2f, 0.1f, 0.02f, 0.55f);
     }
+
+    private static Color Rgb(int r, int g, int b) => new(r / 255f, g / 255f, b / 255f, 1f);
 
     private static void Register(string path, Func<SceneObject> build)
     {
@@ -108,7 +118,7 @@ public static class BoardTemplates
                 UINode.Element("Mesh", w, h).Stretch().With<BoardCellMesh>(mesh =>
                 {
                     mesh.maskCell = false;
-                    mesh.borderMaterial = art.White;
+                    art.DressCellMesh(mesh);
                     mesh.Color = CellTint;
                 }).Bind<Hex>((c, o) => c.cellMesh = o.GetComponent<BoardCellMesh>()),
                 UINode.Element("Path", w * 0.8f, h * 0.8f).At(0, 0, -0.2f).Inactive().Sprite(art.Atlas(BoardArt.Path), art.Name(BoardArt.Path), art.Tint(BoardArt.Path, new Color(1f, 1f, 1f, 0.6f)))
@@ -144,48 +154,54 @@ public static class BoardTemplates
         UINode.Element("MaskCell", CellSize, CellSize * HexGridUtils.WIDTH_TO_HEIGHT).With<BoardCellMesh>(mesh =>
         {
             mesh.maskCell = true;
-            mesh.borderMaterial = art.White;
-            mesh.Color = new Color(0.36f, 0.22f, 0.12f, 0.35f);
+            art.DressCellMesh(mesh);
+            mesh.Color = new Color(0.45f, 0.3f, 0.16f, 0.45f);
         }).Build();
 
     private static SceneObject BuildTrail()
     {
         var trail = new SceneObject("SelectionTrail");
         var renderer = trail.AddComponent<MeshRenderer>();
-        renderer.SharedMaterial = new Material(UIProjectSettings.DEFAULT_SHADER) { MainTexture = Texture2D.WhiteTexture, Color = new Color(1f, 0.97f, 0.75f, 0.85f) };
+        var texture = Resources.Exists(BoardArt.SelectionTrailTexture) ? Texture2D.FromResource(BoardArt.SelectionTrailTexture) : Texture2D.WhiteTexture;
+        if (!ReferenceEquals(texture, Texture2D.WhiteTexture))
+        {
+            texture.WrapMode = TextureWrapMode.Repeat;
+        }
+
+        renderer.SharedMaterial = new Material(UIProjectSettings.DEFAULT_SHADER) { MainTexture = texture, Color = new Color(1f, 1f, 1f, 0.9f) };
         trail.AddComponent<MeshFilter>();
         var mesh = trail.AddComponent<SimpleTrailMesh>();
-        mesh.width = 18f;
+        mesh.width = 26f;
         trail.SetActive(false);
         return trail;
     }
 
     private static SceneObject BuildGauge(Art art)
     {
-        var fill = UINode.Element("Fill", 96, 18).At(0, 0, -0.1f).Sprite<UIFilledSprite>(art.UiAtlas, "BarFill", null, s =>
+        var fill = UINode.Element("Fill", 76, 76).At(0, 0, -0.1f).Sprite<UIFilledSprite>(art.Atlas(BoardArt.GaugeFill), art.Name(BoardArt.GaugeFill), null, s =>
         {
-            s.fillDirection = UIFilledSprite.FillDirection.Horizontal;
+            s.fillDirection = UIFilledSprite.FillDirection.Radial360;
             s.fillAmount = 0f;
         }).Bind<BusyBeeLengthIndicatorElement>((g, o) => g.filledSprite = o.GetComponent<UIFilledSprite>());
-        var icon = UINode.Element("BusyBeeIcon", 34, 34).Inactive().Sprite(art.Atlas(BoardArt.BusyBeePreview), art.Name(BoardArt.BusyBeePreview), art.Tint(BoardArt.BusyBeePreview, new Color(1f, 0.85f, 0.2f, 1f)))
+        var icon = UINode.Element("BusyBeeIcon", 44, 44).Inactive().Sprite(art.Atlas(BoardArt.GaugeBusyBee), art.Name(BoardArt.GaugeBusyBee), art.Tint(BoardArt.GaugeBusyBee, new Color(1f, 0.85f, 0.2f, 1f)))
             .Bind<BusyBeeLengthIndicatorElement>((g, o) => g.busyBeeIcon = o);
-        var count = UINode.Element("Count", 40, 30).At(34, 0, -0.3f).Inactive().With<UILabel>(l =>
+        var count = UINode.Element("Count", 40, 30).At(40, -20, -0.3f).Inactive().With<UILabel>(l =>
         {
             l.font = art.Font;
             l.dontLocalize = true;
             l.textHeight = 26f;
             l.Color = new Color(1f, 1f, 1f, 1f);
         }).Bind<BusyBeeLengthIndicatorElement>((g, o) => g.busyBeesAmountLabel = o.GetComponent<UILabel>());
-        var root = UINode.Element("Root", 110, 60)
+        var root = UINode.Element("Root", 80, 80)
             .Add(
-                UINode.Element("Back", 104, 26).Sprite(art.UiAtlas, "BarBack", new Color(0.2f, 0.12f, 0.05f, 0.85f)),
+                UINode.Element("Back", 80, 80).Sprite(art.Atlas(BoardArt.GaugeBack), art.Name(BoardArt.GaugeBack), art.Tint(BoardArt.GaugeBack, new Color(0.2f, 0.12f, 0.05f, 0.85f))),
                 fill,
-                UINode.Element("IconTop", 10, 10).At(0, 30, -0.2f).Bind<BusyBeeLengthIndicatorElement>((g, o) => g.iconTopPositionParent = o.Transform)
+                UINode.Element("IconTop", 10, 10).At(0, 0, -0.2f).Bind<BusyBeeLengthIndicatorElement>((g, o) => g.iconTopPositionParent = o.Transform)
                     .Add(icon),
-                UINode.Element("IconSide", 10, 10).At(-66, 0, -0.2f).Bind<BusyBeeLengthIndicatorElement>((g, o) => g.iconSidePositionParent = o.Transform),
+                UINode.Element("IconSide", 10, 10).At(-52, 0, -0.2f).Bind<BusyBeeLengthIndicatorElement>((g, o) => g.iconSidePositionParent = o.Transform),
                 count)
             .Bind<BusyBeeLengthIndicatorElement>((g, o) => g.rootObject = o);
-        return UINode.Element("BusyBeeGauge", 110, 60).With<BusyBeeLengthIndicatorElement>(g =>
+        return UINode.Element("BusyBeeGauge", 80, 80).With<BusyBeeLengthIndicatorElement>(g =>
             {
                 g.outlineColors = [new Color(1f, 0.8f, 0.2f, 1f), new Color(0.65f, 0.62f, 0.58f, 1f)];
             })
@@ -200,7 +216,7 @@ public static class BoardTemplates
         PieceType.Rock => BuildRock(art),
         PieceType.Jar => BuildSpritePiece<Piece>("Jar", art, BoardArt.Jar, new Color(1f, 0.75f, 0.2f, 1f)),
         PieceType.Web => BuildSpritePiece<Web>("Web", art, BoardArt.Web, new Color(0.92f, 0.92f, 0.98f, 0.9f)),
-        PieceType.Present => BuildSpritePiece<Present>("Present", art, BoardArt.Present, new Color(1f, 0.45f, 0.6f, 1f)),
+        PieceType.Present => BuildPresent(art),
         PieceType.Flower => BuildSpritePiece<Flower>("Flower", art, BoardArt.Flower, new Color(1f, 0.55f, 0.75f, 1f)),
         PieceType.GroundCrack => BuildSpritePiece<LavaPool>("GroundCrack", art, BoardArt.GroundCrack, new Color(0.5f, 0.5f, 0.5f, 0.5f)),
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "The board has no template for this piece."),
@@ -258,6 +274,20 @@ public static class BoardTemplates
         return node.Build();
     }
 
+    private static SceneObject BuildPresent(Art art)
+    {
+        var names = art.Names(BoardArt.Presents);
+        return UINode.Element("Present", CellSize, CellSize).With<Present>(p =>
+            {
+                p.normalSpritePerColor = names;
+                p.selectedSpritePerColor = [.. names];
+            })
+            .Add(UINode.Element("Sprite", CellSize * 0.78f, CellSize * 0.78f)
+                .Sprite(art.Atlas(BoardArt.Presents[0]), names[0], art.Tint(BoardArt.Presents[0], new Color(1f, 0.45f, 0.6f, 1f)))
+                .Bind<Present>((p, o) => p.sprite = o.GetComponent<UISprite>()))
+            .Build();
+    }
+
     private static SceneObject BuildSpritePiece<T>(string name, Art art, string sprite, Color standInTint)
         where T : Piece, new() =>
         UINode.Element(name, CellSize, CellSize).With<T>()
@@ -280,6 +310,20 @@ public static class BoardTemplates
         public UIFont Font => font ??= LoadFont();
 
         public Material White => white ??= new Material(UIProjectSettings.DEFAULT_SHADER) { Name = "Board cells", MainTexture = Texture2D.WhiteTexture };
+
+        /// <summary>The cell mesh draws with the board atlas and its cell texture's place in it, or plain white without one.</summary>
+        public void DressCellMesh(BoardCellMesh mesh)
+        {
+            if (BoardAtlas.GetSprite(BoardArt.CellMeshTexture) is { } sprite && BoardAtlas.spriteMaterial is { MainTexture: { } texture } material)
+            {
+                mesh.borderMaterial = material;
+                mesh.textureRect = UIMath.ConvertToTexCoords(sprite.outer, texture.Width, texture.Height);
+            }
+            else
+            {
+                mesh.borderMaterial = White;
+            }
+        }
 
         public UIAtlas Atlas(string sprite) => BoardArt.Resolve(BoardAtlas, UiAtlas, sprite).Atlas ?? BoardAtlas;
 
