@@ -55,5 +55,11 @@ internal static class LayeringExceptions
             "every shown and closed view is reported to analytics"),
         LayeringException.Allow(typeof(Polliva.UI.Views.LikeUsView), ["liveops/configuration/"],
             "the like-us view reads the social channels' addresses from the remote configuration"),
+
+        // The board.
+        LayeringException.Allow("game/board/", ["game/play/session/"],
+            "the board and its pieces play in the level session: they read its level, state, colour pool, pending present, jar wish and presents, use its moves, and set its state when the board is built or the level fails"),
+        LayeringException.Allow("game/board/levels/", ["game/play/boosters/"],
+            "the level asset lists the start boosters a level offers and disables, and the level check names unknown ones"),
     ];
 }
