@@ -46,7 +46,7 @@ public sealed class BackendServer : IAsyncDisposable
         ArgumentException.ThrowIfNullOrEmpty(options.DataFolder);
         var settings = options.Settings ?? BackendSettings.LoadDefault();
         var catalogue = options.Catalogue ?? EndpointCatalogue.LoadEmbedded();
-        var storage = SqliteBackendStorage.Open(options.DataFolder);
+        var storage = (options.OpenStorage ?? SqliteBackendStorage.Open)(options.DataFolder);
         WebApplication? app = null;
         try
         {

@@ -1,4 +1,5 @@
 using Polliva.Backend.Catalogue;
+using Polliva.Backend.Storage;
 
 namespace Polliva.Backend.Hosting;
 
@@ -22,4 +23,7 @@ public sealed record BackendServerOptions
 
     /// <summary>The clock of the replies' "time"; null is the system clock.</summary>
     public TimeProvider? Time { get; init; }
+
+    /// <summary>Opens the storage over the data folder; null opens the SQLite file. Tests put a failing one here.</summary>
+    internal Func<string, IBackendStorage>? OpenStorage { get; init; }
 }

@@ -38,6 +38,13 @@ internal sealed class RequestBody : IDisposable
     /// <summary>Reads the body, or says in <paramref name="reason"/> why it is not one object with a "context".</summary>
     public static RequestBody? TryRead(ReadOnlyMemory<byte> bytes, out string reason)
     {
+        // The parser leaves the bytes inside texts unchecked until they are read; check them all at once here.
+        if (!System.Text.Unicode.Utf8.IsValid(bytes.Span))
+        {
+            reason = "The body is not UTF-8 text.";
+            return null;
+        }
+
         JsonDocument document;
         try
         {
@@ -46,7 +53,7 @@ internal sealed class RequestBody : IDisposable
         catch (JsonException error)
         {
             // Our own words: the parser's message quotes the text.
-            reason = $"The body is not valid UTF-8 JSON (line {error.LineNumber + 1}, byte {error.BytePositionInLine + 1}).";
+            reason = $"The body is not valid JSON (line {error.LineNumber + 1}, byte {error.BytePositionInLine + 1}).";
             return null;
         }
 
