@@ -54,15 +54,17 @@ public static class Program
             StartupJitProfile.Start(dataPath);
         }
 
+        // Started now so its start overlaps the window's; the game is pointed at it just before the boot.
+        using var backend = EmbeddedBackend.Begin(options, dataPath, output);
         if (options.Headless)
         {
-            return RunHeadless(options, dataPath, error);
+            return RunHeadless(options, dataPath, backend, output, error);
         }
 
-        RaylibBackend backend;
+        RaylibBackend window;
         try
         {
-            backend = new RaylibBackend(WindowWidth, WindowHeight, Title);
+            window = new RaylibBackend(WindowWidth, WindowHeight, Title);
         }
         catch (Exception exception) when (exception is InvalidOperationException or DllNotFoundException)
         {
@@ -70,9 +72,15 @@ public static class Program
             return 1;
         }
 
-        using (backend)
+        using (window)
         {
-            var host = EngineHost.Create(backend, dataPath);
+            var host = EngineHost.Create(window, dataPath);
+            if (!backend.PointGame(output, error))
+            {
+                host.Shutdown();
+                return 1;
+            }
+
             if (!StartScene(options, error))
             {
                 host.Shutdown();
@@ -97,9 +105,15 @@ public static class Program
         return 0;
     }
 
-    private static int RunHeadless(DesktopOptions options, string dataPath, TextWriter error)
+    private static int RunHeadless(DesktopOptions options, string dataPath, EmbeddedBackend backend, TextWriter output, TextWriter error)
     {
         var host = EngineHost.CreateHeadless(dataPath);
+        if (!backend.PointGame(output, error))
+        {
+            host.Shutdown();
+            return 1;
+        }
+
         if (!StartScene(options, error))
         {
             host.Shutdown();

@@ -3,11 +3,12 @@ using System.Text;
 
 namespace Polliva.Desktop.Tests;
 
-/// <summary>The desktop program run as a process of its own, as a player starts it, with its error output collected.</summary>
+/// <summary>The desktop program run as a process of its own, as a player starts it, with its output and error output collected.</summary>
 internal sealed class DesktopProcess : IDisposable
 {
     private readonly Process _process;
     private readonly StringBuilder _error = new();
+    private readonly StringBuilder _output = new();
 
     private DesktopProcess(Process process)
     {
@@ -22,7 +23,16 @@ internal sealed class DesktopProcess : IDisposable
                 }
             }
         };
-        _process.OutputDataReceived += (_, _) => { };
+        _process.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data is not null)
+            {
+                lock (_output)
+                {
+                    _output.AppendLine(e.Data);
+                }
+            }
+        };
         _process.BeginErrorReadLine();
         _process.BeginOutputReadLine();
     }
@@ -38,6 +48,17 @@ internal sealed class DesktopProcess : IDisposable
             lock (_error)
             {
                 return _error.ToString();
+            }
+        }
+    }
+
+    public string Output
+    {
+        get
+        {
+            lock (_output)
+            {
+                return _output.ToString();
             }
         }
     }

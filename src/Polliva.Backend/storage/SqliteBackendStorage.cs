@@ -33,7 +33,16 @@ public sealed class SqliteBackendStorage : IBackendStorage
             Pooling = true,
         };
         var storage = new SqliteBackendStorage(builder.ToString());
-        storage.CreateSchema();
+        try
+        {
+            storage.CreateSchema();
+        }
+        catch (SqliteException error)
+        {
+            storage.Dispose();
+            throw new InvalidDataException($"The stand-in's data file {path} could not be opened: {error.Message}", error);
+        }
+
         return storage;
     }
 
@@ -187,7 +196,7 @@ public sealed class SqliteBackendStorage : IBackendStorage
         var version = link.Number("PRAGMA user_version");
         if (version > SchemaVersion)
         {
-            throw new InvalidDataException($"The stand-in's data file was written by a newer stand-in (schema {version}, this one knows {SchemaVersion}).");
+            throw new InvalidDataException($"The stand-in's data file was written by a newer stand-in (schema {version}; this one knows {SchemaVersion}).");
         }
 
         // Several requests at once read while one writes.
