@@ -1,4 +1,5 @@
 using Polliva.Backend.Hosting;
+using Polliva.Backend.Storage;
 
 namespace Polliva.Desktop;
 
@@ -38,7 +39,19 @@ internal sealed class EmbeddedBackend : IDisposable
             return new EmbeddedBackend(null, null);
         }
 
-        var start = Task.Run(() => BackendServer.StartAsync(new BackendServerOptions { DataFolder = dataPath, Log = log }));
+        var start = Task.Run(async () =>
+        {
+            try
+            {
+                return await BackendServer.StartAsync(new BackendServerOptions { DataFolder = dataPath, Log = log });
+            }
+            catch (BackendDataUnwritableException unwritable)
+            {
+                // As with preferences in such a folder: the run goes on and keeps the stand-in's data in memory.
+                log.WriteLine($"backend: {unwritable.Message}; this run keeps the stand-in's data in memory.");
+                return await BackendServer.StartAsync(new BackendServerOptions { DataFolder = dataPath, Log = log, InMemory = true });
+            }
+        });
         return new EmbeddedBackend(start, null);
     }
 

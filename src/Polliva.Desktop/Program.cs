@@ -16,7 +16,11 @@ public static class Program
         // Ctrl+C and a polite kill end the game like closing the window, so preferences are written.
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestQuit);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestQuit);
-        return Run(args, new ConsoleWriter(error: false), new ConsoleWriter(error: true), recordJitProfile: true);
+        var output = new ConsoleWriter(error: false);
+        // The game itself adds no log output; the program shows its information and above on standard output.
+        CorvaneModules.CorvaneLogging.Log.LogLevel = CorvaneModules.CorvaneLogging.Level.Info;
+        CorvaneModules.CorvaneLogging.Log.AddTransport(new GameLogTransport(output));
+        return Run(args, output, new ConsoleWriter(error: true), recordJitProfile: true);
     }
 
     /// <param name="recordJitProfile">Whether this process plays and records its start-up JIT profile (the program does; tests running it in-process do not).</param>

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using System.Text;
 
 namespace Polliva.Desktop.Tests;
@@ -96,6 +97,37 @@ internal sealed class DesktopProcess : IDisposable
         return true;
     }
 
+    /// <summary>Ctrl+C: the program quits as when its window is closed.</summary>
+    public void Interrupt()
+    {
+        if (kill(_process.Id, SignalInterrupt) != 0)
+        {
+            throw new InvalidOperationException($"Could not interrupt the desktop program (error {Marshal.GetLastPInvokeError()}).");
+        }
+    }
+
+    /// <summary>Waits until the output holds a line that <paramref name="matches"/>; false when the program ended or the time ran out first.</summary>
+    public bool WaitForOutput(Func<string, bool> matches, TimeSpan timeout)
+    {
+        var until = DateTime.UtcNow + timeout;
+        while (DateTime.UtcNow < until)
+        {
+            if (Output.Split('\n').Any(line => matches(line.TrimEnd('\r'))))
+            {
+                return true;
+            }
+
+            if (_process.HasExited)
+            {
+                return false;
+            }
+
+            Thread.Sleep(20);
+        }
+
+        return false;
+    }
+
     public void Kill()
     {
         if (!_process.HasExited)
@@ -110,4 +142,9 @@ internal sealed class DesktopProcess : IDisposable
         Kill();
         _process.Dispose();
     }
+
+    private const int SignalInterrupt = 2;
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int kill(int pid, int signal);
 }

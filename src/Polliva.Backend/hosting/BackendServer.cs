@@ -39,14 +39,15 @@ public sealed class BackendServer : IAsyncDisposable
     public IBackendStorage Storage { get; }
 
     /// <exception cref="InvalidDataException">The settings, the endpoint table or the data file are unusable; the text says which, never a secret.</exception>
-    /// <exception cref="IOException">The port could not be bound or the data folder not written.</exception>
+    /// <exception cref="BackendDataUnwritableException">The data folder or file cannot be written (start again with <see cref="BackendServerOptions.InMemory"/> to run all the same).</exception>
+    /// <exception cref="IOException">The port could not be bound.</exception>
     public static async Task<BackendServer> StartAsync(BackendServerOptions options, CancellationToken cancellation = default)
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentException.ThrowIfNullOrEmpty(options.DataFolder);
         var settings = options.Settings ?? BackendSettings.LoadDefault();
         var catalogue = options.Catalogue ?? EndpointCatalogue.LoadEmbedded();
-        var storage = (options.OpenStorage ?? SqliteBackendStorage.Open)(options.DataFolder);
+        var storage = options.InMemory ? SqliteBackendStorage.OpenInMemory() : (options.OpenStorage ?? SqliteBackendStorage.Open)(options.DataFolder);
         WebApplication? app = null;
         try
         {
@@ -78,7 +79,10 @@ public sealed class BackendServer : IAsyncDisposable
             var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()?.Addresses.FirstOrDefault()
                 ?? throw new IOException("The stand-in started but reports no address.");
             var baseAddress = new Uri(address);
-            logger.LogInformation("Listening on {Address}, data in {File}", baseAddress.GetLeftPart(UriPartial.Authority), Path.Combine(Path.GetFullPath(options.DataFolder), SqliteBackendStorage.RelativePath));
+            logger.LogInformation(
+                "Listening on {Address}, data in {File}",
+                baseAddress.GetLeftPart(UriPartial.Authority),
+                options.InMemory ? "memory only (kept until it stops)" : Path.Combine(Path.GetFullPath(options.DataFolder), SqliteBackendStorage.RelativePath));
             return new BackendServer(app, storage, baseAddress);
         }
         catch

@@ -9,6 +9,9 @@ public sealed record BackendServerOptions
     /// <summary>The data folder; the stand-in keeps its data in backend/backend.db under it.</summary>
     public required string DataFolder { get; init; }
 
+    /// <summary>Keeps the data in memory instead of the data folder, gone when the stand-in stops; for a folder that cannot be written.</summary>
+    public bool InMemory { get; init; }
+
     /// <summary>The loopback port; 0 (the default) lets the system pick a free one.</summary>
     public int Port { get; init; }
 

@@ -15,16 +15,37 @@ public sealed class SqliteBackendStorage : IBackendStorage
 
     private const int SchemaVersion = 1;
 
+    // SQLite's primary result codes for a file it may not open or write, as against one that is damaged.
+    private const int CannotOpen = 14;
+    private const int ReadOnly = 8;
+
     private readonly string connectionString;
 
-    private SqliteBackendStorage(string connectionString) => this.connectionString = connectionString;
+    // Holds a memory database open; it lives as long as one connection to it does.
+    private readonly SqliteConnection? keepAlive;
+
+    private SqliteBackendStorage(string connectionString, SqliteConnection? keepAlive = null)
+    {
+        this.connectionString = connectionString;
+        this.keepAlive = keepAlive;
+    }
 
     /// <summary>Opens (or makes) <see cref="RelativePath"/> under the data folder.</summary>
+    /// <exception cref="BackendDataUnwritableException">The folder or the file cannot be written; nothing was changed.</exception>
+    /// <exception cref="InvalidDataException">The file is damaged or from a newer stand-in; it is left as it is.</exception>
     public static SqliteBackendStorage Open(string dataFolder)
     {
         ArgumentException.ThrowIfNullOrEmpty(dataFolder);
         var path = Path.Combine(Path.GetFullPath(dataFolder), RelativePath);
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            throw new BackendDataUnwritableException($"The stand-in's data folder {Path.GetDirectoryName(path)} cannot be made: {error.Message}", error);
+        }
+
         var builder = new SqliteConnectionStringBuilder
         {
             DataSource = path,
@@ -35,14 +56,41 @@ public sealed class SqliteBackendStorage : IBackendStorage
         var storage = new SqliteBackendStorage(builder.ToString());
         try
         {
-            storage.CreateSchema();
+            storage.CreateSchema(path);
+        }
+        catch (InvalidDataException)
+        {
+            storage.Dispose();
+            throw;
         }
         catch (SqliteException error)
         {
             storage.Dispose();
+            if (error.SqliteErrorCode is CannotOpen or ReadOnly)
+            {
+                throw new BackendDataUnwritableException($"The stand-in's data file {path} cannot be written: {error.Message}", error);
+            }
+
             throw new InvalidDataException($"The stand-in's data file {path} could not be opened: {error.Message}", error);
         }
 
+        return storage;
+    }
+
+    /// <summary>A storage that keeps everything in memory until it is disposed, for a run whose data folder cannot be written.</summary>
+    public static SqliteBackendStorage OpenInMemory()
+    {
+        var builder = new SqliteConnectionStringBuilder
+        {
+            DataSource = "polliva-backend-" + Guid.NewGuid().ToString("N"),
+            Mode = SqliteOpenMode.Memory,
+            Cache = SqliteCacheMode.Shared,
+            ForeignKeys = true,
+        };
+        var keepAlive = new SqliteConnection(builder.ToString());
+        keepAlive.Open();
+        var storage = new SqliteBackendStorage(builder.ToString(), keepAlive);
+        storage.CreateSchema("in memory");
         return storage;
     }
 
@@ -169,6 +217,7 @@ public sealed class SqliteBackendStorage : IBackendStorage
         // Lets go of the pooled connections, so the file is closed when the stand-in stops.
         using var connection = new SqliteConnection(connectionString);
         SqliteConnection.ClearPool(connection);
+        keepAlive?.Dispose();
     }
 
     private static string NewId() => RandomNumberGenerator.GetHexString(32, lowercase: true);
@@ -190,13 +239,13 @@ public sealed class SqliteBackendStorage : IBackendStorage
         return new StoredDevice(reader.GetString(0), description, reader.GetInt64(7), reader.GetInt64(8));
     }
 
-    private void CreateSchema()
+    private void CreateSchema(string source)
     {
         using var link = OpenLink();
         var version = link.Number("PRAGMA user_version");
         if (version > SchemaVersion)
         {
-            throw new InvalidDataException($"The stand-in's data file was written by a newer stand-in (schema {version}; this one knows {SchemaVersion}).");
+            throw new InvalidDataException($"The stand-in's data file {source} was written by a newer stand-in (schema {version}; this one knows {SchemaVersion}).");
         }
 
         // Several requests at once read while one writes.
