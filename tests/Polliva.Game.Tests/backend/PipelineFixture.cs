@@ -141,6 +141,8 @@ internal sealed class PipelineFixture : IDisposable
 /// <summary>Replies as the backend writes them.</summary>
 internal static class Replies
 {
+    public const string WithoutNonce = """{"returnCode":0,"errorInfo":null}""";
+
     public static string Success(string nonceSession = "s1", string nonceValue = "v1", int time = 1_740_000_000, string extra = "") =>
         $$$"""{"returnCode":0,"errorInfo":null,"time":{{{time}}},"nonce":{"session":"{{{nonceSession}}}","value":"{{{nonceValue}}}"}{{{extra}}}}""";
 

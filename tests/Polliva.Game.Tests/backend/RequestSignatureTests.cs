@@ -1,5 +1,3 @@
-using System.Security.Cryptography;
-using System.Text;
 using CorvaneModules.CorvanePrefs;
 using Polliva.Backend.Client;
 using Polliva.Game.Tests.Fibers;
@@ -36,7 +34,7 @@ public sealed class RequestSignatureTests
     public void TheSignatureIsHmacSha256OfPathAndTextUnderTheKeyOfHalvesAroundTheNonce(
         string s, string g, string n, string front, string back, string endpoint, string text, string expected)
     {
-        var handBuilt = Digest(Key(front, n, back), endpoint + text);
+        var handBuilt = HandSignature.Digest(HandSignature.Key(front, n, back), endpoint + text);
         var signature = SignatureOver(s, g, n).Calculate(endpoint, text, AuthenticationMode.Device);
 
         Assert.Equal(expected, handBuilt);
@@ -71,8 +69,8 @@ public sealed class RequestSignatureTests
         fixture.Run(new ProbeRequest(fixture.Runner, null, RequestPriority.Default, "/game/v1/probe", mode));
 
         var (first, second) = (fixture.Transport.Requests[0], fixture.Transport.Requests[1]);
-        Assert.Equal(HandSigned(secretPart, "", "/game/v1/probe" + first.PostData), first.Signature);
-        Assert.Equal(HandSigned(secretPart, "v1", "/game/v1/probe" + second.PostData), second.Signature);
+        Assert.Equal(HandSignature.Of(secretPart, "", "/game/v1/probe" + first.PostData), first.Signature);
+        Assert.Equal(HandSignature.Of(secretPart, "v1", "/game/v1/probe" + second.PostData), second.Signature);
     }
 
     [Fact]
@@ -86,23 +84,6 @@ public sealed class RequestSignatureTests
         Assert.True(response.WasSuccessful());
         Assert.Null(fixture.Transport.Last.Signature);
         Assert.Equal("application/json", fixture.Transport.Last.Headers["Content-Type"]);
-    }
-
-    private static string HandSigned(string secretPart, string nonce, string message)
-    {
-        // G is 36 characters: 18 on each side.
-        var g = PipelineFixture.GameSecret;
-        var half = secretPart.Length / 2;
-        return Digest(Key(secretPart[..half] + g[..18], nonce, secretPart[half..] + g[18..]), message);
-    }
-
-    private static byte[] Key(string front, string nonce, string back) =>
-        [.. Encoding.UTF8.GetBytes(front), .. Encoding.UTF8.GetBytes(nonce), .. Encoding.UTF8.GetBytes(back)];
-
-    private static string Digest(byte[] key, string message)
-    {
-        using var hmac = new HMACSHA256(key);
-        return Convert.ToHexStringLower(hmac.ComputeHash(Encoding.UTF8.GetBytes(message)));
     }
 
     private static RequestSignature SignatureOver(string s, string g, string n)

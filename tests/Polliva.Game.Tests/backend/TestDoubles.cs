@@ -35,3 +35,22 @@ internal sealed class FixedInstallTime(int seconds) : IInstallTime
 {
     public int GetSecondsSinceFirstInstall() => seconds;
 }
+
+/// <summary>A request signature worked out by hand, away from the client's key assembly: HMAC-SHA256 under the halves of S and G around N.</summary>
+internal static class HandSignature
+{
+    public static string Of(string secretPart, string nonce, string message, string gameSecret = PipelineFixture.GameSecret)
+    {
+        var (s, g) = (secretPart.Length / 2, gameSecret.Length / 2);
+        return Digest(Key(secretPart[..s] + gameSecret[..g], nonce, secretPart[s..] + gameSecret[g..]), message);
+    }
+
+    public static byte[] Key(string front, string nonce, string back) =>
+        [.. System.Text.Encoding.UTF8.GetBytes(front), .. System.Text.Encoding.UTF8.GetBytes(nonce), .. System.Text.Encoding.UTF8.GetBytes(back)];
+
+    public static string Digest(byte[] key, string message)
+    {
+        using var hmac = new System.Security.Cryptography.HMACSHA256(key);
+        return Convert.ToHexStringLower(hmac.ComputeHash(System.Text.Encoding.UTF8.GetBytes(message)));
+    }
+}
