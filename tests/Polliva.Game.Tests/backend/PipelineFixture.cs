@@ -23,7 +23,7 @@ internal sealed class PipelineFixture : IDisposable
 
     private readonly List<Fiber> fibers = [];
 
-    public PipelineFixture(bool decodeOnWorker = false, RecordingPreferences? preferences = null, string host = Host, string gameSecret = GameSecret, ISystemInfo? systemInfo = null)
+    public PipelineFixture(bool decodeOnWorker = false, RecordingPreferences? preferences = null, string host = Host, string gameSecret = GameSecret, ISystemInfo? systemInfo = null, bool registerProviders = true)
     {
         Preferences = preferences ?? new RecordingPreferences();
         SetupData = new JqvCoreSetupData { cloudUrl = host, sharedGameSecret = gameSecret };
@@ -32,9 +32,12 @@ internal sealed class PipelineFixture : IDisposable
         InstallId = new CorvaneModules.InstallIdentification.InstallId(new LocalStorageJSONObject<PersistedInstallId>(InstallIdStore));
         Core = Build(decodeOnWorker);
         Runner = Core.cloudRequestRunner;
-        Core.authenticationProviderRepository.Register(DeviceRegistration);
-        Core.authenticationProviderRepository.Register(Device);
-        Core.authenticationProviderRepository.Register(User);
+        if (registerProviders)
+        {
+            Core.authenticationProviderRepository.Register(DeviceRegistration);
+            Core.authenticationProviderRepository.Register(Device);
+            Core.authenticationProviderRepository.Register(User);
+        }
     }
 
     public HeadlessEngine Engine { get; } = new();
