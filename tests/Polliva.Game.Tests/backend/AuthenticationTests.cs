@@ -8,9 +8,11 @@ namespace Polliva.Game.Tests.Backend;
 [Collection(EngineCollection.Name)]
 public sealed class AuthenticationTests : IDisposable
 {
-    private readonly PipelineFixture fixture = new();
+    private readonly PipelineSlot slot = new();
 
-    public void Dispose() => fixture.Dispose();
+    private PipelineFixture fixture => slot.Fixture;
+
+    public void Dispose() => slot.Dispose();
 
     [Fact]
     public void AUserRequestWithoutASignedInUserIsRefusedWithMinusTenAndNothingIsSentOrSeen()
@@ -45,7 +47,7 @@ public sealed class AuthenticationTests : IDisposable
     [Fact]
     public void AModeWithoutARegisteredProviderEndsTheRequestWithItsError()
     {
-        using var bare = new PipelineFixture(registerProviders: false);
+        var bare = slot.Use(new PipelineFixture(registerProviders: false));
         var request = new ProbeRequest(bare.Runner, null, RequestPriority.Default, "/game/v1/probe", AuthenticationMode.User);
 
         bare.Start(AfterOneFrame(request.Execute()));

@@ -11,15 +11,17 @@ public sealed class DeviceRegistrationGateTests : IDisposable
 {
     private const string Registration = "/devices/v1/create-or-update";
 
-    private readonly PipelineFixture fixture = new();
     private readonly List<ResponseInfo> received = [];
+    private readonly PipelineSlot slot;
 
     public DeviceRegistrationGateTests()
     {
-        fixture.Runner.OnHeadersReceived += received.Add;
+        slot = new PipelineSlot(made => made.Runner.OnHeadersReceived += received.Add);
     }
 
-    public void Dispose() => fixture.Dispose();
+    private PipelineFixture fixture => slot.Fixture;
+
+    public void Dispose() => slot.Dispose();
 
     [Fact]
     public void AFreshInstallRegistersFirstAndItsFirstRequestCarriesTheIssuedInstallId()
@@ -129,7 +131,7 @@ public sealed class DeviceRegistrationGateTests : IDisposable
     [Fact]
     public void TheStandInRegistersItsProvidersAndOnAFreshInstallRegistersAtOnceKeepingOnlyTheInstallId()
     {
-        using var bare = new PipelineFixture(registerProviders: false);
+        var bare = slot.Use(new PipelineFixture(registerProviders: false));
         var factory = new RequestFactory(bare.Core.cloudRequestRunner);
         var builder = new DeviceRegistrationStandInSystemBuilder(
             factory, bare.Core.authenticationProviderRepository, bare.Core.deviceRegistratorPropertyInjector, bare.SystemInfo, bare.InstallId);

@@ -7,9 +7,11 @@ namespace Polliva.Game.Tests.Backend;
 [Collection(EngineCollection.Name)]
 public sealed class NonceAndServerTimeTests : IDisposable
 {
-    private readonly PipelineFixture fixture = new();
+    private readonly PipelineSlot slot = new();
 
-    public void Dispose() => fixture.Dispose();
+    private PipelineFixture fixture => slot.Fixture;
+
+    public void Dispose() => slot.Dispose();
 
     [Theory]
     [InlineData(""","nonce":{"session":"s9","value":"v9"}""", "s9", "v9")]
@@ -107,7 +109,7 @@ public sealed class NonceAndServerTimeTests : IDisposable
             preferences.SetString(key, "{not json");
         }
 
-        using var second = new PipelineFixture(preferences: preferences);
+        var second = slot.Use(new PipelineFixture(preferences: preferences));
         second.Transport.ReplyNext(Replies.Success());
         second.Run(new ProbeRequest(second.Runner, null, RequestPriority.Default));
 

@@ -152,3 +152,29 @@ internal static class Replies
     public static string Refused(int code, string nonceSession = "s2", string nonceValue = "v2") =>
         $$$"""{"returnCode":{{{code}}},"errorInfo":"refused","time":1740000001,"nonce":{"session":"{{{nonceSession}}}","value":"{{{nonceValue}}}"}}""";
 }
+
+/// <summary>
+/// A test class's pipeline, made on first use, or made by the test itself with other settings: a host starts a fresh
+/// engine state, so a test never holds two at once.
+/// </summary>
+internal sealed class PipelineSlot(Action<PipelineFixture>? onCreated = null) : IDisposable
+{
+    private PipelineFixture? fixture;
+
+    public PipelineFixture Fixture => fixture ?? Use(new PipelineFixture());
+
+    public PipelineFixture Use(PipelineFixture custom)
+    {
+        if (fixture != null)
+        {
+            custom.Dispose();
+            throw new InvalidOperationException("This test already has its pipeline.");
+        }
+
+        fixture = custom;
+        onCreated?.Invoke(custom);
+        return custom;
+    }
+
+    public void Dispose() => fixture?.Dispose();
+}

@@ -10,17 +10,22 @@ namespace Polliva.Game.Tests.Backend;
 [Collection(EngineCollection.Name)]
 public sealed class ReplyTests : IDisposable
 {
-    private readonly PipelineFixture fixture = new();
     private readonly List<RequestInfo> started = [];
     private readonly List<ResponseInfo> received = [];
+    private readonly PipelineSlot slot;
 
     public ReplyTests()
     {
-        fixture.Runner.OnRequestStarted += started.Add;
-        fixture.Runner.OnHeadersReceived += received.Add;
+        slot = new PipelineSlot(made =>
+        {
+            made.Runner.OnRequestStarted += started.Add;
+            made.Runner.OnHeadersReceived += received.Add;
+        });
     }
 
-    public void Dispose() => fixture.Dispose();
+    private PipelineFixture fixture => slot.Fixture;
+
+    public void Dispose() => slot.Dispose();
 
     [Fact]
     public void ARefusedNonceThenSuccessSendsTwiceWithTheNewNonceAndANewClientNonce()
@@ -182,7 +187,7 @@ public sealed class ReplyTests : IDisposable
     [Fact]
     public void ResultKeysShareTheTopLevelWithTheEnvelopeAndAreDecodedOnAWorker()
     {
-        using var worker = new PipelineFixture(decodeOnWorker: true);
+        var worker = slot.Use(new PipelineFixture(decodeOnWorker: true));
         worker.Transport.ReplyNext(Replies.Success(extra: ""","answer":"yes","items":["a","b"],"unknownKey":{"deep":[1]}"""));
 
         var response = worker.Run(new ProbeRequest(worker.Runner, null, RequestPriority.Default));
@@ -209,7 +214,7 @@ public sealed class ReplyTests : IDisposable
     [Fact]
     public void TheBaseAddressAndTheEndpointAreJoinedUnchanged()
     {
-        using var slashed = new PipelineFixture(host: "http://backend.test/");
+        var slashed = slot.Use(new PipelineFixture(host: "http://backend.test/"));
         slashed.Transport.ReplyNext(Replies.Success());
 
         slashed.Run(new ProbeRequest(slashed.Runner, null, RequestPriority.Default, "/game/v3/configuration/get"));

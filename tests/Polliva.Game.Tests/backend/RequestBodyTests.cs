@@ -10,9 +10,11 @@ namespace Polliva.Game.Tests.Backend;
 [Collection(EngineCollection.Name)]
 public sealed class RequestBodyTests : IDisposable
 {
-    private readonly PipelineFixture fixture = new();
+    private readonly PipelineSlot slot = new();
 
-    public void Dispose() => fixture.Dispose();
+    private PipelineFixture fixture => slot.Fixture;
+
+    public void Dispose() => slot.Dispose();
 
     [Fact]
     public void BeforeTheFirstNonceAndInstallIdTheBodyHasNoSessionAnEmptyValueAndNoInstallId()
@@ -53,7 +55,7 @@ public sealed class RequestBodyTests : IDisposable
     [InlineData("99999999999", 0)]
     public void TheVersionCodeIsSentAsAnIntegerOrZero(string versionCode, int sent)
     {
-        using var other = new PipelineFixture(systemInfo: FakeSystemInfo.Create(versionCode: versionCode));
+        var other = slot.Use(new PipelineFixture(systemInfo: FakeSystemInfo.Create(versionCode: versionCode)));
         other.Transport.ReplyNext(Replies.Success());
 
         other.Run(new ProbeRequest(other.Runner, null, RequestPriority.Default));
