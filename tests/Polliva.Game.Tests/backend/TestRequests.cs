@@ -24,6 +24,9 @@ internal sealed class ProbeResult : ICloudDto, IJsonSerializationCallback
     [JsonSerializable("items")]
     public List<string>? Items { get; set; }
 
+    /// <summary>Runs on the decoding thread once a result is filled; a test holds the decoding there.</summary>
+    public static volatile Action? WhileDecoding;
+
     /// <summary>The thread the result was decoded on.</summary>
     public int DecodedOnThread { get; private set; }
 
@@ -31,7 +34,11 @@ internal sealed class ProbeResult : ICloudDto, IJsonSerializationCallback
     {
     }
 
-    public void PostDeserialize() => DecodedOnThread = Environment.CurrentManagedThreadId;
+    public void PostDeserialize()
+    {
+        DecodedOnThread = Environment.CurrentManagedThreadId;
+        WhileDecoding?.Invoke();
+    }
 }
 
 /// <summary>Parameters whose members clash with the pipeline's own, or bring a context of their own.</summary>
