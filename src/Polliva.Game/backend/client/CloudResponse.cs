@@ -1,4 +1,5 @@
 using System.Collections;
+using CorvaneModules.JSON;
 using CorvaneModules.RuntimeTools.Wrappers;
 
 namespace Polliva.Backend.Client;
@@ -11,6 +12,7 @@ public class CloudResponse<R> : ICloudResponseGeneric<R>
     where R : class, new()
 {
     public const string NoEnvelopeErrorInfo = "No response data available - errorInfo not available";
+    public const string UndecodableReplyErrorInfo = "The reply could not be decoded: ";
 
     private readonly IThreadEnumeratorFactory threads;
     private string? body;
@@ -52,10 +54,23 @@ public class CloudResponse<R> : ICloudResponseGeneric<R>
     // On the worker: the fields are written there and read only after the waiting routine has seen the work finish.
     private void Decode(string text)
     {
-        if (ReplyDecoder.TryDecode(text, out CloudResponseObject? decodedEnvelope, out R? decodedResult))
+        CloudResponseObject? decodedEnvelope = null;
+        try
         {
-            envelope = decodedEnvelope;
-            result = decodedResult;
+            if (ReplyDecoder.TryDecode(text, out decodedEnvelope, out R? decodedResult))
+            {
+                envelope = decodedEnvelope;
+                result = decodedResult;
+            }
+        }
+        catch (Exception exception) when (JsonDecodingFault.Is(exception))
+        {
+            // A reply that does not fit its types is a failed exchange like any other, not an error of the caller's
+            // routine. An envelope that did read keeps its nonce and time, which the backend has issued all the same.
+            envelope = decodedEnvelope ?? new CloudResponseObject();
+            envelope.ReturnCode = (int)ReturnCode.UnexpectedError;
+            envelope.ErrorInfo = UndecodableReplyErrorInfo + exception.Message;
+            result = null;
         }
     }
 }

@@ -54,8 +54,12 @@ public class RequestBuilder : IRequestBuilder
         AddAll(context, contextDecorator.GetContextDecorationData());
         if (body[ContextKey] is IDictionary own)
         {
-            // The parameter object brought a context object of its own: the client's entries go inside it.
-            AddAll(own, context);
+            // The parameter object brought a context object of its own: the client's entries go inside a copy of it,
+            // so the caller's object stays as it was and a repeated attempt builds the same body again.
+            var merged = new Hashtable(own.Count + context.Count);
+            AddAll(merged, own);
+            AddAll(merged, context);
+            body[ContextKey] = merged;
         }
         else
         {
