@@ -16,14 +16,14 @@ public sealed class CatalogueTests(StandIn standIn) : IClassFixture<StandIn>
         Assert.Equal(106, catalogue.Endpoints.Count);
         Assert.True(catalogue.TryGet("/devices/v1/create-or-update", out var device));
         Assert.Equal(AuthenticationMode.DeviceRegistration, device.Authentication);
-        Assert.Equal("CreateCreateOrUpdateDeviceRequest", device.Operation);
+        Assert.Equal("CreateCreateOrUpdateDeviceRequest", device.Factory);
         Assert.Equal([device], catalogue.Endpoints.Where(e => e.Authentication == AuthenticationMode.DeviceRegistration));
         Assert.True(catalogue.TryGet("/game/v1/user-settings/get", out var user));
         Assert.Equal(AuthenticationMode.User, user.Authentication);
         Assert.True(catalogue.TryGet("/webshop/get-products", out var unversioned));
         Assert.Equal(AuthenticationMode.Device, unversioned.Authentication);
         Assert.All(catalogue.Endpoints, e => Assert.NotEqual(AuthenticationMode.None, e.Authentication));
-        Assert.All(catalogue.Endpoints, e => Assert.StartsWith("Create", e.Operation, StringComparison.Ordinal));
+        Assert.All(catalogue.Endpoints, e => Assert.StartsWith("Create", e.Factory, StringComparison.Ordinal));
     }
 
     [Fact]
@@ -78,7 +78,7 @@ public sealed class CatalogueTests(StandIn standIn) : IClassFixture<StandIn>
     {
         var catalogue = Read("""
             [
-              { "path": "/a/v1/x", "operation": "CreateX", "authentication": "User", "parameters": "NullParameters" },
+              { "path": "/a/v1/x", "factory": "CreateX", "authentication": "User", "parameters": "NullParameters" },
               { "path": "/a/v1/y", "authentication": 2 }
             ]
             """);
@@ -87,7 +87,7 @@ public sealed class CatalogueTests(StandIn standIn) : IClassFixture<StandIn>
         Assert.Equal(AuthenticationMode.User, x.Authentication);
         Assert.True(catalogue.TryGet("/a/v1/y", out var y));
         Assert.Equal(AuthenticationMode.Device, y.Authentication);
-        Assert.Null(y.Operation);
+        Assert.Null(y.Factory);
         Assert.False(catalogue.TryGet("/a/v1/z", out _));
     }
 
@@ -102,7 +102,7 @@ public sealed class CatalogueTests(StandIn standIn) : IClassFixture<StandIn>
         { """[{"path":"/x","authentication":"2"}]""", "needs an \"authentication\"" },
         { """[{"path":"/x","authentication":7}]""", "needs an \"authentication\"" },
         { """[{"path":"/x"}]""", "needs an \"authentication\"" },
-        { """[{"path":"/x","operation":3,"authentication":"Device"}]""", "\"operation\"" },
+        { """[{"path":"/x","factory":3,"authentication":"Device"}]""", "\"factory\"" },
         { """[{"path":"/x","authentication":"Device"},{"path":"/x","authentication":"User"}]""", "lists /x twice (row 1)" },
     };
 
@@ -121,7 +121,7 @@ public sealed class CatalogueTests(StandIn standIn) : IClassFixture<StandIn>
     {
         var standIn = new StandIn
         {
-            Catalogue = Read("""[{ "path": "/team/v1/leave", "operation": "CreateLeaveTeamRequest", "authentication": "Device" }]"""),
+            Catalogue = Read("""[{ "path": "/team/v1/leave", "factory": "CreateLeaveTeamRequest", "authentication": "Device" }]"""),
         };
         await standIn.InitializeAsync();
         try

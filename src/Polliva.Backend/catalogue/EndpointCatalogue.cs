@@ -4,7 +4,7 @@ namespace Polliva.Backend.Catalogue;
 
 /// <summary>
 /// The paths of the game's request catalogue with their authentication modes, read from the endpoint table: a JSON
-/// array of rows {"path", "operation", "authentication"}, the mode by name ("Device") or number (2). Other keys of a
+/// array of rows {"path", "factory", "authentication"}, the mode by name ("Device") or number (2). Other keys of a
 /// row are the client's and are ignored.
 /// </summary>
 public sealed class EndpointCatalogue
@@ -87,12 +87,12 @@ public sealed class EndpointCatalogue
             throw new InvalidDataException($"Row {index} of the endpoint table {source} needs a \"path\" text beginning with '/'.");
         }
 
-        string? operation = null;
-        if (row.TryGetProperty("operation", out var operationValue))
+        string? factory = null;
+        if (row.TryGetProperty("factory", out var factoryValue))
         {
-            operation = operationValue.ValueKind == JsonValueKind.String
-                ? operationValue.GetString()
-                : throw new InvalidDataException($"Row {index} of the endpoint table {source} has an \"operation\" that is not a text.");
+            factory = factoryValue.ValueKind == JsonValueKind.String
+                ? factoryValue.GetString()
+                : throw new InvalidDataException($"Row {index} of the endpoint table {source} has a \"factory\" that is not a text.");
         }
 
         if (!row.TryGetProperty("authentication", out var mode) || !TryReadMode(mode, out var authentication))
@@ -100,7 +100,7 @@ public sealed class EndpointCatalogue
             throw new InvalidDataException($"Row {index} of the endpoint table {source} needs an \"authentication\" of None, DeviceRegistration, Device or User.");
         }
 
-        return new CatalogueEndpoint(path.GetString()!, operation, authentication);
+        return new CatalogueEndpoint(path.GetString()!, factory, authentication);
     }
 
     private static bool TryReadMode(JsonElement value, out AuthenticationMode mode)
