@@ -5,7 +5,8 @@ namespace Polliva.Backend.Client;
 
 /// <summary>
 /// This game's player facts for targeting: the paying flag of the purchase state's settings section, false while the
-/// section is absent. It is not registered with the targeting handler, so no request carries it.
+/// section is absent. It is not registered with the targeting handler, so no request carries it. The farthest level,
+/// the interstitial count and the attribution join it once main progression and ads exist.
 /// </summary>
 public class PVTargetingParametersProviders : PuzzleTargetingParametersProvider
 {
