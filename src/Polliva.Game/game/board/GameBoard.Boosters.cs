@@ -40,6 +40,11 @@ public partial class GameBoard
     public IEnumerator WaitForSelectingCellToBomb(List<Hex> selection)
     {
         ArgumentNullException.ThrowIfNull(selection);
+        return SelectCellToBomb(selection);
+    }
+
+    private IEnumerator SelectCellToBomb(List<Hex> selection)
+    {
         IsSelectingCellToBomb = true;
         Hex? chosen = null;
         while (true)
@@ -78,6 +83,11 @@ public partial class GameBoard
     public IEnumerator WaitForUserAcceptance(Action<bool> callback)
     {
         ArgumentNullException.ThrowIfNull(callback);
+        return AwaitAcceptance(callback);
+    }
+
+    private IEnumerator AwaitAcceptance(Action<bool> callback)
+    {
         IsDecidingForExtraMoves = true;
         while (true)
         {
@@ -110,6 +120,11 @@ public partial class GameBoard
     public IEnumerator DetonateBomberBee(Hex hex)
     {
         ArgumentNullException.ThrowIfNull(hex);
+        return Detonate(hex);
+    }
+
+    private IEnumerator Detonate(Hex hex)
+    {
         var p = hex.Transform.LocalPosition;
         var bomber = SpawnPieceAt(new Vector3(p.X, p.Y, 0f), PieceType.WarBee, PieceColor.Unknown, Direction.Up, false);
         // Taken from the pool it would start from nothing; it shows where it lands.
@@ -149,6 +164,11 @@ public partial class GameBoard
     public IEnumerator ActivatePowerBeeBooster(int numBees, Func<Hex, IEnumerator> callback)
     {
         ArgumentNullException.ThrowIfNull(callback);
+        return PlacePowerBees(numBees, callback);
+    }
+
+    private IEnumerator PlacePowerBees(int numBees, Func<Hex, IEnumerator> callback)
+    {
         for (var i = 0; i < numBees; i++)
         {
             if (FindRandomCellWithUntrappedLarva(null) is not { piece: { } larva } cell)
@@ -170,6 +190,11 @@ public partial class GameBoard
     {
         ArgumentNullException.ThrowIfNull(callback);
         ArgumentNullException.ThrowIfNull(wasBoosterUsed);
+        return Paint(callback, wasBoosterUsed);
+    }
+
+    private IEnumerator Paint(Func<Hex, PieceColor, IEnumerator> callback, Action<bool> wasBoosterUsed)
+    {
         var replace = PieceColor.Unknown;
         var use = PieceColor.Unknown;
         foreach (var cell in boardCells)
@@ -226,6 +251,11 @@ public partial class GameBoard
     {
         ArgumentNullException.ThrowIfNull(callback);
         ArgumentNullException.ThrowIfNull(wasBoosterUsed);
+        return LetBeesTurn(callback, wasBoosterUsed);
+    }
+
+    private IEnumerator LetBeesTurn(Func<Hex, IEnumerator> callback, Action<bool> wasBoosterUsed)
+    {
         var bees = new List<(Hex Cell, PowerBee Bee)>();
         foreach (var cell in boardCells)
         {
