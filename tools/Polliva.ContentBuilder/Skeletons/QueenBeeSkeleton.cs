@@ -17,7 +17,7 @@ public static class QueenBeeSkeleton
         var root = b.Bone("root", null, 0f, 0f);
         var body = b.Bone("body", root, 0f, 48f, length: 32f);
         var head = b.Bone("head", body, 0f, 30f, 90f, 54f);
-        var crown = b.Bone("crown", head, 56f, 0f, -90f);
+        var crown = b.Bone("crown", head, 50f, 0f, -90f);
         var wingLeft = b.Bone("wing_l", body, -18f, 22f);
         var wingRight = b.Bone("wing_r", body, 18f, 22f);
         var stinger = b.Bone("stinger", body, 0f, -42f);
@@ -44,7 +44,7 @@ public static class QueenBeeSkeleton
         b.Region(skin, antennaLeftSlot, "antenna", "bee/antenna", 14f, 0f, 14f, 34f, -90f);
         b.Region(skin, antennaRightSlot, "antenna", "bee/antenna", 14f, 0f, 14f, 34f, -90f);
         b.Region(skin, headSlot, "head", "queen/head", 22f, 0f, 70f, 62f, -90f);
-        b.Region(skin, crownSlot, "crown", "queen/crown", 0f, 14f, 56f, 40f);
+        b.Region(skin, crownSlot, "crown", "queen/crown", 0f, 2f, 52f, 37f);
         b.Region(skin, eyes, "eyes_open", "face/eyes_open", 0f, 4f, 46f, 23f);
         b.Region(skin, eyes, "eyes_closed", "face/eyes_closed", 0f, 2f, 46f, 15f);
         b.Region(skin, mouth, "mouth_smile", "face/mouth_smile", 0f, -13f, 24f, 13f);

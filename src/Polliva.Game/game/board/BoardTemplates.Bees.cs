@@ -22,12 +22,16 @@ public static partial class BoardTemplates
         new(1f, 0.45f, 0.4f, 1f), new(0.45f, 0.9f, 0.5f, 1f), new(0.4f, 0.7f, 1f, 1f), new(1f, 0.88f, 0.35f, 1f), new(1f, 0.62f, 0.85f, 1f),
     ];
 
+    private const float QueenScale = 0.56f;
+    private const float RainbowScale = 0.56f;
+
     private static SceneObject BuildQueenBee(Art art)
     {
         var queen = art.Skeleton(BoardArt.QueenBeeSkeleton);
         return UINode.Element("QueenBee", CellSize, CellSize).With<QueenBee>(p => p.pieceType = PieceType.QueenBee)
-            .Add(UINode.Element("Gfx", CellSize, CellSize)
-                .Add(UINode.Element("Bee", CellSize, CellSize).At(0, -CellSize * 0.4f).Scaled(SkeletonScale, SkeletonScale).With<SkeletonAnimation>(s =>
+            // Drawn a little nearer than the pieces around, so the crown shows over the piece above.
+            .Add(UINode.Element("Gfx", CellSize, CellSize).At(0, 0, -0.4f)
+                .Add(UINode.Element("Bee", CellSize, CellSize).At(0, -CellSize * 0.38f).Scaled(QueenScale, QueenScale).With<SkeletonAnimation>(s =>
                 {
                     s.skeletonDataAsset = queen;
                     s.startingAnimation = "idle";
@@ -79,12 +83,14 @@ public static partial class BoardTemplates
                 r.popupCurve = new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.15f, 1.25f), new Keyframe(0.3f, 1f));
             })
             .Add(
+                // The bee and its shimmer sit nearer than the pieces around, so the open petals show over their edges;
+                // the pivot itself goes back to the piece's middle at every spawn.
                 UINode.Element("Gfx", CellSize, CellSize)
                     .Add(
-                        UINode.Element("Shimmer", CellSize * 1.05f, CellSize * 1.05f).At(0, 0, 0.5f).Inactive()
+                        UINode.Element("Shimmer", CellSize * 1.05f, CellSize * 1.05f).At(0, 0, -0.1f).Inactive()
                             .Sprite(art.Atlas(BoardArt.Shimmer), art.Name(BoardArt.Shimmer), art.Tint(BoardArt.Shimmer, new Color(1f, 1f, 0.9f, 0.7f)))
                             .Bind<RainbowBee>((r, o) => r.shimmer = o.GetComponent<UISprite>()),
-                        UINode.Element("Bee", CellSize, CellSize).At(0, -CellSize * 0.4f).Scaled(SkeletonScale, SkeletonScale).With<SkeletonAnimation>(s =>
+                        UINode.Element("Bee", CellSize, CellSize).At(0, -CellSize * 0.36f, -0.6f).Scaled(RainbowScale, RainbowScale).With<SkeletonAnimation>(s =>
                             {
                                 s.skeletonDataAsset = bee;
                                 s.startingAnimation = RainbowBee.IdleAnimation;

@@ -49,7 +49,7 @@ public static class SandboxBoosters
         return booster switch
         {
             SandboxBooster.HoneyBomb => HoneyBomb(board, report),
-            SandboxBooster.ExtraMoves => board.WaitForUserAcceptance(accepted => report(accepted ? "extra moves accepted" : "extra moves declined")),
+            SandboxBooster.ExtraMoves => ExtraMoves(board, report),
             SandboxBooster.QueenBee => Placing(board, "queen bee", board.ActivateQueenBee(OneFrame), report),
             SandboxBooster.PowerBees => Placing(board, "busy bees", board.ActivatePowerBeeBooster(2, OneFrame), report),
             SandboxBooster.PainterBee => board.ActivatePainterBee((cell, _) => OneFrame(cell), used => report(used ? "painter bee repaints" : "painter bee: fewer than two colours")),
@@ -71,6 +71,12 @@ public static class SandboxBoosters
 
         report("honey bomb on cell " + selection[0].Index.ToString(CultureInfo.InvariantCulture));
         yield return board.DetonateBomberBee(selection[0]);
+    }
+
+    private static IEnumerator ExtraMoves(GameBoard board, Action<string> report)
+    {
+        report("extra moves: press the dimmed screen to take them");
+        yield return board.WaitForUserAcceptance(accepted => report(accepted ? "extra moves accepted" : "extra moves declined"));
     }
 
     private static IEnumerator Placing(GameBoard board, string what, IEnumerator routine, Action<string> report)
