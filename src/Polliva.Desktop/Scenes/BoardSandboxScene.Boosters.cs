@@ -179,11 +179,9 @@ public sealed partial class BoardSandboxScene
 
     private const string BoostersLevel = "24-Boosters";
 
+    /// <summary>From the picker and back to it: the boosters level, each kind of button, the bomb's cell and the answer.</summary>
     private void DeclareBoosterSteps(CheckStepList steps)
     {
-        steps.Add("Escape goes back to the picker from the mixed level", () => CheckInput.PressKey(BackKey))
-            .WaitFrames(2)
-            .Check("the picker shows", () => Mode, SandboxMode.Picker);
         steps.Add("the boosters level builds with the booster panel", () => ClickRow(IndexOfLevel(BoostersLevel), StepSeed))
             .WaitUntil("the build-up ends", () => Board is not null && !View.BuildingUp, 8f)
             .WaitFrames(2)
@@ -207,6 +205,10 @@ public sealed partial class BoardSandboxScene
             .Check("accepted", () => BoosterStatus, "extra moves accepted")
             .Check("the screen is light again", () => !View.boosterMessageBlackBackground!.ActiveSelf)
             .Check("the board waits no more", () => !Board!.IsWaitingForBoosterAcceptance && !Board.IsResolving);
+        steps.Add("Escape goes back to the picker from the boosters level", () => CheckInput.PressKey(BackKey))
+            .WaitFrames(2)
+            .Check("the picker shows", () => Mode, SandboxMode.Picker)
+            .Check("the booster panel is hidden", () => !boosterRoot.ActiveInHierarchy);
     }
 
     private IEnumerator ClickBooster(SandboxBooster booster) => CheckInput.Click(BoosterButtonAt(booster));
