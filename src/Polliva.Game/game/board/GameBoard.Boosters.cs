@@ -127,7 +127,8 @@ public partial class GameBoard
     {
         var p = hex.Transform.LocalPosition;
         var bomber = SpawnPieceAt(new Vector3(p.X, p.Y, 0f), PieceType.WarBee, PieceColor.Unknown, Direction.Up, false);
-        // Taken from the pool it would start from nothing; it shows where it lands.
+        // Taken from the pool it would start from nothing and swing in; it shows where it lands, at once.
+        bomber.animFiber.Terminate();
         bomber.Transform.LocalScale = Vector3.One;
         yield return bomber.AnimateRemoval();
         DespawnPiece(bomber);

@@ -55,6 +55,9 @@ public class QueenBee : Piece, IFlyIn
             gfxPivot.LocalScale = Vector3.One;
         }
 
+        // A queen from the pool pops no flowers of her last strike.
+        effectPositions.Clear();
+        hitInfo = default;
         base.OnSpawned();
     }
 

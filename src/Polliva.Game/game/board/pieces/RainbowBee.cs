@@ -66,6 +66,10 @@ public class RainbowBee : Piece
         }
 
         originalColors.Clear();
+        // A bee from the pool starts as a new one would; the level's cell then sets its counter.
+        isPartOfResolvedChain = false;
+        Cooldown = DefaultCooldown;
+        MovesUntilReady = 0;
         base.OnSpawned();
         RefreshState();
     }

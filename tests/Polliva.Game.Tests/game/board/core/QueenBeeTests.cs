@@ -138,6 +138,23 @@ public sealed class QueenBeeTests : IDisposable
         Assert.DoesNotContain(f.Board.boardCells, c => c.HasPieceOfType(PieceType.QueenBee));
     }
 
+    [Fact]
+    public void AQueenFromThePoolPopsNoFlowersOfHerLastStrike()
+    {
+        f.PaintNoChains();
+        var queen = (QueenBee)f.Place(Queen, PieceType.QueenBee);
+        f.Cell(Queen).CalculateHitState(new HitInfo { cause = HitCause.DragChain, dragChainColor = PieceColor.Red, afterMath = true, preview = true });
+        Assert.NotEmpty(queen.effectPositions);
+        f.Clear(Queen);
+
+        var again = (QueenBee)f.Place(Queen, PieceType.QueenBee);
+
+        Assert.Same(queen, again);
+        Assert.Empty(again.effectPositions);
+        Assert.False(again.hitInfo.afterMath);
+        Assert.Equal(Vector3.One, again.gfxPivot!.LocalScale);
+    }
+
     private List<Hex> RedTargets() =>
         [.. QueenBee.TargetTypes.SelectMany(t => f.Board.boardCells.Where(c => c.HasPieceOfType(t) && c.piece!.PieceColor == PieceColor.Red))];
 

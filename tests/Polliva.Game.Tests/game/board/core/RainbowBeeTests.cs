@@ -197,6 +197,22 @@ public sealed class RainbowBeeTests : IDisposable
         Assert.False(GameBoard.ArePiecesDragCompatible(f.Cell(39).piece, bee));
     }
 
+    [Fact]
+    public void ABeeFromThePoolStartsAsANewOne()
+    {
+        var used = Rainbow(4, 0);
+        used.OnAddedToChain([f.Cell(Bee)]);
+        used.MovesUntilReady = 3;
+        f.Clear(Bee);
+
+        var again = (RainbowBee)f.Place(Bee, BoardTemplates.RainbowBeeKind);
+
+        Assert.Same(used, again);
+        Assert.Equal((RainbowBee.DefaultCooldown, 0, false), (again.Cooldown, again.MovesUntilReady, again.isPartOfResolvedChain));
+        Assert.Empty(again.originalColors);
+        Assert.False(again.badge!.SceneObject.ActiveSelf);
+    }
+
     private RainbowBee Rainbow(int fillAmount, int startFill)
     {
         var bee = (RainbowBee)f.Place(Bee, BoardTemplates.RainbowBeeKind);
