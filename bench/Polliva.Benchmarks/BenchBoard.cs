@@ -2,7 +2,10 @@ using System.Collections;
 using System.Numerics;
 using Corvane;
 using CorvaneModules.CorvaneCloud.Api;
+using CorvaneModules.CorvaneCloud.RequestManagement;
 using CorvaneModules.UserSettings;
+using Fibers;
+using Polliva.Backend.Client;
 using Polliva.Backend.Users;
 using Polliva.Engine;
 using Polliva.Game.Board;
@@ -179,8 +182,26 @@ internal sealed class BenchBoard : IDisposable
         }
     }
 
-    private sealed class NoRequests : IRequestFactory
+    // The benchmarks are offline: the game's own requests over a runner that refuses to send any.
+    private sealed class NoRequests() : RequestFactory(new NoBackend());
+
+    private sealed class NoBackend : ICloudRequestRunner
     {
+        public event Action<RequestInfo> OnRequestStarted
+        {
+            add { }
+            remove { }
+        }
+
+        public event Action<ResponseInfo> OnHeadersReceived
+        {
+            add { }
+            remove { }
+        }
+
+        public System.Collections.IEnumerator ExecuteRequest<T>(string endpoint, ICloudDto? data, RequestPriority priority, AuthenticationMode authenticationMode, EnumeratorResult<T> result)
+            where T : class, ICloudResponse =>
+            throw new InvalidOperationException($"No backend is reached from here, but '{endpoint}' was run.");
     }
 
     private sealed class NoSynchronizer : IUserSettingsCloudSynchronizer
