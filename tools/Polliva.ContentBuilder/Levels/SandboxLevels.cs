@@ -47,7 +47,7 @@ public sealed record LevelDesign(string Name, string Description, GoalType Goal,
 /// The board sandbox's levels: between them every goal the board plays today and every piece and cell it builds.
 /// Numbered in play order; the number is also the level's index, which seeds its colour draw.
 /// </summary>
-public static class SandboxLevels
+public static partial class SandboxLevels
 {
     public const string Folder = "Levels/Sandbox";
     public const string ListName = "SandboxLevels";
@@ -219,6 +219,7 @@ public static class SandboxLevels
             .     .     .     .     .     .     .     .     .
             """)
         { Colours = [1, 2, 4], FixedColours = true },
+        .. SpecialBeeLevels(),
     ];
 
     /// <summary>The deliberately broken example: the first level with its last cell left out, so it holds 80.</summary>

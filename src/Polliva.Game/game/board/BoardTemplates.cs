@@ -16,7 +16,7 @@ namespace Polliva.Game.Board;
 /// The board's templates, authored here and registered under their resource paths: the cell, the mask cell, every
 /// piece kind the board has, the selection trail and the chain gauge, with the pieces database's curves.
 /// </summary>
-public static class BoardTemplates
+public static partial class BoardTemplates
 {
     public const string Cell = "Board/Templates/Cell";
     public const string MaskCell = "Board/Templates/MaskCell";
@@ -28,6 +28,7 @@ public static class BoardTemplates
     public static readonly PieceType[] PieceKinds =
     [
         PieceType.Normal, PieceType.PowerBee, PieceType.Jar, PieceType.Rock, PieceType.Web, PieceType.Present, PieceType.Flower, PieceType.GroundCrack,
+        PieceType.QueenBee, PieceType.WarBee, RainbowBeeKind,
     ];
 
     private const float CellSize = GameBoard.InitialisedCellSize;
@@ -223,6 +224,9 @@ public static class BoardTemplates
         PieceType.Present => BuildPresent(art),
         PieceType.Flower => BuildSpritePiece<Flower>("Flower", art, BoardArt.Flower, new Color(1f, 0.55f, 0.75f, 1f)),
         PieceType.GroundCrack => BuildSpritePiece<LavaPool>("GroundCrack", art, BoardArt.GroundCrack, new Color(0.5f, 0.5f, 0.5f, 0.5f)),
+        PieceType.QueenBee => BuildQueenBee(art),
+        PieceType.WarBee => BuildWarBee(art),
+        RainbowBeeKind => BuildRainbowBee(art),
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "The board has no template for this piece."),
     };
 
