@@ -13,6 +13,7 @@ public static class SkeletonFileBuilder
         (RigSkeleton.Build(), false, true),
         (LarvaSkeleton.Build(), false, true),
         (BusyBeeSkeleton.Build(), true, true),
+        (FactorySkeleton.Build(), false, true),
     ];
 
     public static void Build(OutputSet output, string atlasResourcePath)
