@@ -31,6 +31,41 @@ public partial class GameBoard
         }
     }
 
+    /// <summary>How many cells <see cref="GetCellsWithPieceType"/> would give, without making the list.</summary>
+    public int CountCellsWithPieceType(PieceType type)
+    {
+        var creatures = type switch
+        {
+            PieceType.Spider => allSpiders,
+            PieceType.Slug => allSlugs,
+            PieceType.Golem => allGolems,
+            _ => null,
+        };
+        var count = 0;
+        if (creatures is not null)
+        {
+            foreach (var creature in creatures)
+            {
+                if (creature is Piece { IsActiveAndEnabled: true } && creature.CurrentCell is { Disabled: false })
+                {
+                    count++;
+                }
+            }
+
+            return count;
+        }
+
+        foreach (var cell in boardCells)
+        {
+            if (!cell.Disabled && cell.HasPieceOfType(type))
+            {
+                count++;
+            }
+        }
+
+        return count;
+    }
+
     /// <summary>Every factory whose spawn side is free produces one piece there; all deliveries fly at once after a short wait.</summary>
     private IEnumerator ProduceFromFactories()
     {

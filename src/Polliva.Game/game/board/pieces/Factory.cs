@@ -235,7 +235,7 @@ public class Factory : Piece
     }
 
     private bool IsEligible(int i, GameBoard gameBoard) =>
-        i >= maxAllowedOnBoard.Count || maxAllowedOnBoard[i] < 1 || gameBoard.GetCellsWithPieceType(spawnList[i]).Count < maxAllowedOnBoard[i];
+        i >= maxAllowedOnBoard.Count || maxAllowedOnBoard[i] < 1 || gameBoard.CountCellsWithPieceType(spawnList[i]) < maxAllowedOnBoard[i];
 
     private float Weight(int i) => i < spawnProbabilities.Count ? spawnProbabilities[i] : 0f;
 }
