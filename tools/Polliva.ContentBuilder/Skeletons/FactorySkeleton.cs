@@ -26,23 +26,24 @@ public static class FactorySkeleton
         var turret = b.Bone("turret", body, 0f, 4f, 90f, 40f);
         var barrel = b.Bone("barrel", turret, 0f, 0f);
 
-        var barrelSlot = b.Slot("barrel", barrel, "barrel");
+        // The barrel sticks out of the drum toward the spawn side, over it, under the turret's cap.
         var footSlot = b.Slot("foot", foot, "foot");
         var bodySlot = b.Slot("body", body, "body");
         var gearSlot = b.Slot("gear", gear, "gear");
+        var barrelSlot = b.Slot("barrel", barrel, "barrel");
         var capSlot = b.Slot("cap", turret, "cap");
 
         var skin = b.Skin("default");
         b.Region(skin, footSlot, "foot", "factory/foot", 0f, 0f, 120f, 40f);
         b.Region(skin, bodySlot, "body", "factory/body", 0f, 0f, 116f, 100f);
         b.Region(skin, gearSlot, "gear", "factory/gear", 0f, 0f, 46f, 46f);
-        b.Region(skin, barrelSlot, "barrel", "factory/barrel", 40f, 0f, 34f, 48f, -90f);
+        b.Region(skin, barrelSlot, "barrel", "factory/barrel", 50f, 0f, 34f, 48f, -90f);
         b.Region(skin, capSlot, "cap", "factory/cap", 0f, 0f, 36f, 36f);
 
         for (var side = 1; side <= 6; side++)
         {
-            // Bone angles turn counter-clockwise; the sides go clockwise from up.
-            var aim = 90f - (60f * (side - 1));
+            // Keys turn the turret from its setup angle (pointing up), counter-clockwise; the sides go clockwise from up.
+            var aim = -60f * (side - 1);
             var suffix = side.ToString(CultureInfo.InvariantCulture);
             b.Animation("Idle_" + suffix)
                 .Rotate(turret, (0f, aim, Curve.Linear), (IdleSeconds, aim, Curve.Linear))

@@ -9,7 +9,8 @@ using Polliva.UI.Text;
 
 namespace Polliva.Game.Board;
 
-// The machines' templates: the time bomb, the factory and the fill spot.
+// The machines' templates: the time bomb, the factory and the fill spot. The bomb and the fill spot draw a unit nearer
+// than their cell, so a larva reaching up from the cell below does not hide their counters.
 public static partial class BoardTemplates
 {
     public const string FactorySkeleton = "Board/Skeletons/Factory";
@@ -36,15 +37,15 @@ public static partial class BoardTemplates
                 b.selectedSpritePerColor = [.. bands];
             })
             .Add(
-                UINode.Element("Body", CellSize * 0.8f, CellSize * 0.8f).Sprite(art.Atlas(BombBody), art.Name(BombBody), TimeBomb.RestingColor)
+                UINode.Element("Body", CellSize * 0.8f, CellSize * 0.8f).At(0, 0, -1f).Sprite(art.Atlas(BombBody), art.Name(BombBody), TimeBomb.RestingColor)
                     .Bind<TimeBomb>((b, o) => b.bombSprite = o.GetComponent<UI.Sprites.UISprite>()),
-                UINode.Element("Band", CellSize * 0.8f, CellSize * 0.8f).At(0, 0, -0.1f)
+                UINode.Element("Band", CellSize * 0.8f, CellSize * 0.8f).At(0, 0, -1.1f)
                     .Sprite(art.Atlas(BombBands[0]), bands[0], art.Tint(BombBands[0], new Color(1f, 0.4f, 0.35f, 1f)))
                     .Bind<TimeBomb>((b, o) => b.sprite = o.GetComponent<UI.Sprites.UISprite>()),
-                UINode.Element("Flash", CellSize * 0.7f, CellSize * 0.7f).At(0, 0, -0.2f)
+                UINode.Element("Flash", CellSize * 0.7f, CellSize * 0.7f).At(0, 0, -1.2f)
                     .Sprite(art.Atlas(BombFlash), art.Name(BombFlash), new Color(1f, 0.95f, 0.7f, 0f))
                     .Bind<TimeBomb>((b, o) => b.flash = o.GetComponent<UI.Sprites.UISprite>()),
-                UINode.Element("Sparks", 10, 10).At(CellSize * 0.2f, CellSize * 0.34f, -0.3f).With<ParticleSystem>(s =>
+                UINode.Element("Sparks", 10, 10).At(CellSize * 0.2f, CellSize * 0.34f, -1.3f).With<ParticleSystem>(s =>
                     {
                         s.Material = ParticleMaterial(EffectParticleArt.Spark, true);
                         s.Loop = true;
@@ -130,13 +131,13 @@ public static partial class BoardTemplates
                 f.AfterShakeCounterCurve = new AnimationCurve(new Keyframe(0f, 0f, 0f, 6f), new Keyframe(0.2f, 1.12f, 0f, 0f), new Keyframe(0.4f, 1f, 0f, 0f));
             })
             .Add(
-                UINode.Element("Babee", CellSize * 0.62f, CellSize * 0.62f)
+                UINode.Element("Babee", CellSize * 0.62f, CellSize * 0.62f).At(0, 0, -1f)
                     .Sprite(art.Atlas(FrozenBabees[0]), babees[0], art.Tint(FrozenBabees[0], new Color(1f, 0.5f, 0.4f, 1f)))
                     .Bind<FillSpot>((f, o) => f.sprite = o.GetComponent<UI.Sprites.UISprite>()),
-                UINode.Element("Ice", CellSize * 0.86f, CellSize * 0.86f).At(0, 0, -0.2f)
+                UINode.Element("Ice", CellSize * 0.86f, CellSize * 0.86f).At(0, 0, -1.2f)
                     .Sprite(art.Atlas(IceBlock), art.Name(IceBlock), art.Tint(IceBlock, new Color(0.75f, 0.92f, 1f, 0.6f)))
                     .Bind<FillSpot>((f, o) => f.ice = o),
-                UINode.Element("Chips", 10, 10).At(0, 0, -0.3f).With<ParticleSystem>(s =>
+                UINode.Element("Chips", 10, 10).At(0, 0, -1.3f).With<ParticleSystem>(s =>
                     {
                         s.Material = ParticleMaterial(EffectParticleArt.Shard, false);
                         s.BurstCount = 8;
@@ -163,7 +164,7 @@ public static partial class BoardTemplates
         new(additive ? "Unlit/Additive" : "Unlit/Transparent Colored") { MainTexture = Texture2D.FromResource(texture) };
 
     private static UINode Counter(Art art, string name, float x, float y, float height) =>
-        UINode.Element(name, 60, height * 1.2f).At(x, y, -0.8f).With<UILabel>(l =>
+        UINode.Element(name, 60, height * 1.2f).At(x, y, -1.6f).With<UILabel>(l =>
         {
             l.font = art.Font;
             l.dontLocalize = true;

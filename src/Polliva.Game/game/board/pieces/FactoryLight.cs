@@ -12,22 +12,16 @@ public sealed class FactoryLight : Component
 
     private float elapsed;
 
-    /// <summary>Whether the light's renderer draws.</summary>
+    /// <summary>Whether the light draws: its object is switched on or off with it.</summary>
     public bool RendererOn
     {
-        get => glow is { Enabled: true };
-        set
-        {
-            if (glow is not null)
-            {
-                glow.Enabled = value;
-            }
-        }
+        get => SceneObject.ActiveSelf;
+        set => SceneObject.SetActive(value);
     }
 
     protected override void Update()
     {
-        if (glow is not { Enabled: true })
+        if (glow is null)
         {
             return;
         }
