@@ -82,6 +82,24 @@ public sealed class TimeBombTests
         Assert.False(f.Board.AnyTimeBombsTimedOut());
     }
 
+    /// <summary>The bombs' game-over routine pops every piece at once and then pauses a second.</summary>
+    [Fact]
+    public void TheGameOverByBombsPopsEveryPieceThenPauses()
+    {
+        using var f = new BoardFixture(BoardFixture.MakeLevel(l => l.bombTime = 9));
+        foreach (var cell in f.Board.boardCells)
+        {
+            cell.piece!.Transform.LocalScale = Vector3.One;
+        }
+
+        f.Board.resolveFiber.Start(f.Board.ResolveGameOverByBombs());
+        f.Frames(30);
+        Assert.All(f.Board.boardCells, c => Assert.Equal(Vector3.Zero, c.piece!.Transform.LocalScale));
+        Assert.True(f.Board.IsResolving);
+
+        Assert.InRange(f.RunUntilIdle(), 40, 70);
+    }
+
     /// <summary>Above three turns a count change gives one pulse; from three on it pulses without end, 0.4 s a turn left.</summary>
     [Theory]
     [InlineData(5, false, 72)]
