@@ -23,7 +23,24 @@ public sealed class BoardAnimationFiber : Fiber
         base.Start(main);
 
         // Restarted from inside its own step, the new routine takes its first step in the next pass.
-        if (!stepping && Step())
+        if (stepping)
+        {
+            return;
+        }
+
+        bool running;
+        try
+        {
+            running = Step();
+        }
+        catch
+        {
+            // As a scheduled start: the error goes to the starter, the fiber ended first so its exit handlers run.
+            Terminate();
+            throw;
+        }
+
+        if (running)
         {
             FiberCtrl.AddFiber(this, FiberBucket.Update);
         }

@@ -65,6 +65,23 @@ public sealed class BoardAnimationTests
         Assert.Empty(engine.Reported);
     }
 
+    [Fact]
+    public void ARoutineThatFailsInItsFirstStepReachesTheStarterWithTheFiberEnded()
+    {
+        using var engine = new HeadlessEngine();
+        var fiber = new BoardAnimationFiber();
+        var exited = false;
+        IEnumerator Failing()
+        {
+            yield return new Fiber.OnExit(() => exited = true);
+            throw new InvalidOperationException("broken");
+        }
+
+        Assert.Throws<InvalidOperationException>(() => fiber.Start(Failing()));
+        Assert.True(fiber.IsTerminated && exited);
+        Assert.False(FiberCtrl.instance.fibers.TryGetValue(FiberBucket.Update, out var list) && list.Contains(fiber));
+    }
+
     [Theory]
     // duration, curve ("none", "ease" over 1 s, "short" over 0.3 s), frame time, fast-forwarded
     [InlineData(0.1f, "none", 1f / 60f, false)]
