@@ -31,7 +31,8 @@ internal sealed class BenchBoard : IDisposable
 
     private readonly EngineHost host;
 
-    public BenchBoard(int seed)
+    /// <summary>A board of <paramref name="level"/>, or of 81 larvae when none is given.</summary>
+    public BenchBoard(int seed, Polliva.Level? level = null)
     {
         host = EngineHost.CreateHeadless();
         Resources.RootPath = ContentResources();
@@ -43,10 +44,13 @@ internal sealed class BenchBoard : IDisposable
             SettingsProviderUtilities.FromTypes([typeof(GameStatistics.PersistableState), typeof(PresentsManager.PersistableState)]));
         var presents = new PresentsManager(settings, Events, 0, 0);
         Session = new LevelSession(Events, settings, presents);
-        var level = new Polliva.Level { goalType = GoalType.Points, goalAmount = int.MaxValue, limit = 1000 };
-        for (var i = 0; i < 81; i++)
+        if (level is null)
         {
-            level.cells.Add(new Polliva.Level.CellInfo());
+            level = new Polliva.Level { goalType = GoalType.Points, goalAmount = int.MaxValue, limit = 1000 };
+            for (var i = 0; i < 81; i++)
+            {
+                level.cells.Add(new Polliva.Level.CellInfo());
+            }
         }
 
         Polliva.Engine.GlobalRandom.InitState(seed);

@@ -114,6 +114,7 @@ public sealed partial class BoardSandboxScene
             .CheckEach("its kinds of pieces are on the board", () => new[] { PieceType.Rock, PieceType.Web, PieceType.Flower, PieceType.Present, PieceType.GroundCrack },
                 t => Pieces().Any(p => p.Type == t), t => t.ToString())
             .Check("mask cells frame the board", () => MaskCellGenerator.maskCells is { ActiveInHierarchy: true } m && m.Transform.ChildCount >= 38);
+        DeclareMachineSteps(steps);
     }
 
     private const string BrokenLevel = "Broken-80Cells";

@@ -64,6 +64,7 @@ public static class BoardAtlasArt
         art.AddRange(BoardCellArt.All());
         art.AddRange(BoardPieceArt.All());
         art.AddRange(BoardBeeArt.All());
+        art.AddRange(MachineArt.All());
         return art;
     }
 

@@ -5,7 +5,7 @@ namespace Polliva.ContentBuilder.Levels;
 /// board plays today, colours that are in play, a goal whose targets are on the board or can drop in, enough moves,
 /// and rising star thresholds. Answers every problem found, each naming the cell or field.
 /// </summary>
-public static class LevelChecker
+public static partial class LevelChecker
 {
     /// <summary>The least a move scores: a chain of three larvae.</summary>
     public const int PointsPerMove = 600;
@@ -26,11 +26,13 @@ public static class LevelChecker
     {
         PieceType.Unknown, PieceType.Normal, PieceType.PowerBee, PieceType.Jar, PieceType.Rock, PieceType.Web, PieceType.Present, PieceType.Flower,
         PieceType.GroundCrack, PieceType.QueenBee, PieceType.WarBee, CellData.RainbowBeeType,
+        PieceType.TimeBomb, PieceType.FrozenBabee, PieceType.Factory,
     };
 
     public static readonly IReadOnlySet<GoalType> PlayableGoals = new HashSet<GoalType>
     {
         GoalType.Points, GoalType.CollectJars, GoalType.RemoveHoney, GoalType.RemoveRocks, GoalType.RemoveWeb, GoalType.CollectLarvas, GoalType.RemoveNight,
+        GoalType.FreeBabees,
     };
 
     private static readonly HashSet<PieceType> Coloured =
@@ -56,6 +58,7 @@ public static class LevelChecker
         }
 
         CheckGoal(level, problems);
+        CheckMachines(level, problems);
         CheckPlayable(level, problems);
         return problems;
     }
@@ -93,9 +96,9 @@ public static class LevelChecker
             problems.Add($"goal {(GoalType)level.goalType} needs pieces the board does not play yet");
         }
 
-        if (level.spawnFireFlies || level.spawnTimeBombs || level.spawnLetters || level.buzzWord.Length > 0 || level.tutorialSteps.Count > 0 || level.questLevels.Count > 0)
+        if (level.spawnFireFlies || level.spawnLetters || level.buzzWord.Length > 0 || level.tutorialSteps.Count > 0 || level.questLevels.Count > 0)
         {
-            problems.Add("fire flies, time bombs, letters, words, tutorials and quest levels belong to later levels");
+            problems.Add("fire flies, letters, words, tutorials and quest levels belong to later levels");
         }
 
         if (level.boosters.Count != 3 || level.disabledBoosters.Count != 3 || level.boosters.Concat(level.disabledBoosters).Any(b => !Enum.IsDefined((StartBoosterType)b)))
@@ -118,7 +121,7 @@ public static class LevelChecker
         {
             Problem($"cellType {cell.cellType} is no cell type");
         }
-        else if (cell.cellType is not ((int)CellType.Normal or (int)CellType.Disabled))
+        else if (cell.cellType is not ((int)CellType.Normal or (int)CellType.Disabled or (int)CellType.Conveyor))
         {
             Problem($"{(CellType)cell.cellType} cells belong to later levels");
         }
@@ -167,10 +170,9 @@ public static class LevelChecker
         }
 
         var rainbow = type == CellData.RainbowBeeType;
-        if (cell.LetterType != (int)LetterType.None || cell.conveyorLoop != -1 || cell.tunnelCellId != -1 || (cell.startFill != 0 && !rainbow)
-            || cell.spawnList.Count + cell.spawnProbabilities.Count + cell.maxAllowedForSpawn.Count > 0)
+        if (cell.LetterType != (int)LetterType.None || cell.tunnelCellId != -1 || (cell.startFill != 0 && !rainbow))
         {
-            Problem("letters, conveyors, tunnels and factories belong to later levels");
+            Problem("letters and tunnels belong to later levels");
         }
 
         if (rainbow)
@@ -180,9 +182,16 @@ public static class LevelChecker
                 Problem($"a rainbow bee's cool-down (fillAmount {cell.fillAmount}) is 1 to {MaxRainbowCooldown} turns and its start (startFill {cell.startFill}) 0 to the cool-down");
             }
         }
-        else if (type == PieceType.Rock ? cell.fillAmount is < 1 or > 3 : cell.fillAmount != 0)
+
+        var fillAmountFits = rainbow || type switch
         {
-            Problem($"fillAmount {cell.fillAmount} (a rock takes 1 to 3 hits; other pieces none)");
+            PieceType.Rock => cell.fillAmount is >= 1 and <= 3,
+            PieceType.FrozenBabee => cell.fillAmount >= 1,
+            _ => cell.fillAmount == 0,
+        };
+        if (!fillAmountFits)
+        {
+            Problem($"fillAmount {cell.fillAmount} (a rock takes 1 to 3 hits, a fill spot 1 or more; other pieces none)");
         }
 
         if (cell.slimeAmount is < 0 or > MaxLayers || cell.nightAmount is < 0 or > MaxLayers)

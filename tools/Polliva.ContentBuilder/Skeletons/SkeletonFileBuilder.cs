@@ -17,6 +17,7 @@ public static class SkeletonFileBuilder
         (WarBeeSkeleton.Build(), true, true),
         // The game tints the rainbow bee's petal slot; default keys would key its colour back in every animation.
         (RainbowBeeSkeleton.Build(), false, true),
+        (FactorySkeleton.Build(), false, true),
     ];
 
     public static void Build(OutputSet output, string atlasResourcePath)

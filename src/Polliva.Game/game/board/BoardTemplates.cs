@@ -29,6 +29,7 @@ public static partial class BoardTemplates
     [
         PieceType.Normal, PieceType.PowerBee, PieceType.Jar, PieceType.Rock, PieceType.Web, PieceType.Present, PieceType.Flower, PieceType.GroundCrack,
         PieceType.QueenBee, PieceType.WarBee, RainbowBeeKind,
+        PieceType.TimeBomb, PieceType.Factory, PieceType.FrozenBabee,
     ];
 
     private const float CellSize = GameBoard.InitialisedCellSize;
@@ -143,9 +144,12 @@ public static partial class BoardTemplates
                 UINode.Element("Basket", w * 0.7f, h * 0.35f).At(0, -h * 0.42f, -0.1f).Inactive().Sprite(art.Atlas(BoardArt.JarBasket), art.Name(BoardArt.JarBasket), art.Tint(BoardArt.JarBasket, new Color(0.8f, 0.55f, 0.3f, 1f)))
                     .Bind<Hex>((c, o) => c.basket = o.GetComponent<UISprite>()),
                 UINode.Element("ConveyorPivot", w, h).Inactive()
+                    .Add(UINode.Element("ConveyorBelt", w, h).At(0, 0, -0.1f).Sprite(art.Atlas(ConveyorBelt), art.Name(ConveyorBelt), art.Tint(ConveyorBelt, new Color(0.3f, 0.28f, 0.35f, 0.8f))))
                     .Add(UINode.Element("ConveyorArrow", w * 0.5f, w * 0.5f).At(0, h * 0.3f, -0.9f).Sprite(art.Atlas(BoardArt.ConveyorArrow), art.Name(BoardArt.ConveyorArrow))
                         .Bind<Hex>((c, o) => c.conveyorArrowTr = o.Transform))
                     .Bind<Hex>((c, o) => c.conveyerPivot = o),
+                PortalMark(art, "PortalEntry", PortalEntrySprite, w).Bind<Hex>((c, o) => c.portalEntry = o),
+                PortalMark(art, "PortalExit", PortalExitSprite, w).Bind<Hex>((c, o) => c.portalExit = o),
                 UINode.Element("Trap", w * 0.92f, h * 0.92f).At(0, 0, -3.6f).Inactive().Sprite(art.Atlas(BoardArt.Trap), art.Name(BoardArt.Trap), art.Tint(BoardArt.Trap, new Color(0.55f, 0.85f, 0.45f, 0.85f)))
                     .Bind<Hex>((c, o) => c.trappedSprite = o.GetComponent<UISprite>()),
                 UINode.Element("BusyBeePreview", w * 0.7f, w * 0.7f).At(0, 0, -4.5f).Inactive().Sprite(art.Atlas(BoardArt.BusyBeePreview), art.Name(BoardArt.BusyBeePreview), art.Tint(BoardArt.BusyBeePreview, new Color(1f, 0.9f, 0.3f, 1f)))
@@ -227,6 +231,9 @@ public static partial class BoardTemplates
         PieceType.QueenBee => BuildQueenBee(art),
         PieceType.WarBee => BuildWarBee(art),
         RainbowBeeKind => BuildRainbowBee(art),
+        PieceType.TimeBomb => BuildTimeBomb(art),
+        PieceType.Factory => BuildFactory(art),
+        PieceType.FrozenBabee => BuildFillSpot(art),
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "The board has no template for this piece."),
     };
 

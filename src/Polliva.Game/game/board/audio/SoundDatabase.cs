@@ -33,6 +33,9 @@ public class SoundDatabase
     public SoundDefinition punchlineHiveFive = new(nameof(punchlineHiveFive));
     public SoundDefinition punchlineBeetastic = new(nameof(punchlineBeetastic));
     public SoundDefinition punchlineBeelicious = new(nameof(punchlineBeelicious));
+    public SoundDefinition factorySpawnPiece = new(nameof(factorySpawnPiece));
+    public SoundDefinition fillSpotHit = new(nameof(fillSpotHit));
+    public SoundDefinition fillSpotClear = new(nameof(fillSpotClear));
 
     public SoundDatabase()
     {
@@ -55,6 +58,6 @@ public class SoundDatabase
         larvaPop, larvaSelect, powerBeePop, powerBeeCreate, powerBeeFlyin, gameComplete, coolMove, hitSpider, spiderJump,
         rockRemove, endChain, landAfterDrop, collectHoneyJar, bombTick, spiderLaugh, removeSnot, slugMove, honeyBombLand,
         flowerPowerActivate, flowerPowerPop, buttonTap, buttonDismiss, buttonEngage, punchlineBeedazzling, punchlineHiveFive,
-        punchlineBeetastic, punchlineBeelicious,
+        punchlineBeetastic, punchlineBeelicious, factorySpawnPiece, fillSpotHit, fillSpotClear,
     ];
 }
