@@ -49,7 +49,4 @@ public static class Instruments
 
     public static void Hat(double[] into, double at, uint seed, double velocity = 1) =>
         Synth.Noise(into, at, 0.06, Synth.Perc(0.001, 0.018), 0.18 * velocity, seed, highpassHz: 5000);
-
-    public static void Shaker(double[] into, double at, uint seed) =>
-        Synth.Noise(into, at, 0.09, Synth.Perc(0.02, 0.03), 0.09, seed, highpassHz: 3500);
 }

@@ -128,16 +128,6 @@ public static class Synth
         }
     }
 
-    /// <summary>A plain feedback echo: each repeat <paramref name="delay"/> seconds later at <paramref name="feedback"/> of the last.</summary>
-    public static void Echo(double[] samples, double delay, double feedback)
-    {
-        var d = Frames(delay);
-        for (var i = d; i < samples.Length; i++)
-        {
-            samples[i] += feedback * samples[i - d];
-        }
-    }
-
     /// <summary>Scales the buffer so its loudest sample reaches <paramref name="peak"/>, rounding off hard peaks.</summary>
     public static void Normalize(double[] samples, double peak)
     {

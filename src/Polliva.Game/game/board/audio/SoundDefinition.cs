@@ -96,9 +96,9 @@ public class SoundDefinition
             source.Play();
         }
 
-        if (!source.Loop && !sharedPool)
+        if (!entry.Loop && !sharedPool)
         {
-            // A forced loop therefore also ends with the clip's length.
+            // Only the entry's own loop keeps the object: a forced loop also ends with the clip's length.
             SoundSources.EndAfter(source, clip.Length);
         }
 
