@@ -15,14 +15,18 @@ public sealed class SoundContentTests : IClassFixture<BuiltContent>, IDisposable
 {
     private readonly BuiltContent content;
     private readonly string previousRoot = Resources.RootPath;
-    private readonly Database database;
+    private readonly SoundDatabase sounds;
+    private readonly CurvesDatabase curves;
 
     public SoundContentTests(BuiltContent content)
     {
         this.content = content;
         Resources.RootPath = CommittedResources.Root;
         SoundAssetReader.ForgetClips();
-        database = Resources.LoadDataAsset<Database>(Database.ResourceName);
+        // The root names both databases, so reading it reads them.
+        var database = Resources.LoadDataAsset<Database>(Database.ResourceName);
+        sounds = database.sounds ?? throw new InvalidDataException("The root database does not name the sound database.");
+        curves = database.curves ?? throw new InvalidDataException("The root database does not name the curves database.");
     }
 
     public void Dispose()
@@ -34,7 +38,7 @@ public sealed class SoundContentTests : IClassFixture<BuiltContent>, IDisposable
     [Fact]
     public void EveryOneOfTheFiftyFourDefinitionsHasClipsThatDecode()
     {
-        var definitions = database.sounds.Named();
+        var definitions = sounds.Named();
 
         Assert.Equal(54, definitions.Count);
         Assert.Equal(54, definitions.Select(d => d.Definition).Distinct().Count());
@@ -76,7 +80,6 @@ public sealed class SoundContentTests : IClassFixture<BuiltContent>, IDisposable
     [Fact]
     public void TheSongsHaveFourVoicesABackgroundAndDropDelaysAndAVictorySongIsAlwaysThere()
     {
-        var sounds = database.sounds;
         var intro = Assert.Single(sounds.introMultiTracks);
         var victory = Assert.Single(sounds.victoryMultiTracks);
         foreach (var song in new[] { intro, victory })
@@ -97,13 +100,12 @@ public sealed class SoundContentTests : IClassFixture<BuiltContent>, IDisposable
     [Fact]
     public void EveryCurveHasItsKeysAndTheViewCurvesComeToRest()
     {
-        foreach (var (name, curve) in database.curves.Named())
+        foreach (var (name, curve) in curves.Named())
         {
             Assert.True(curve.Length >= 2, name + " has no keys");
             Assert.Equal(CurvesDatabaseBuilder.Curves[name].Keys, curve.Keys);
         }
 
-        var curves = database.curves;
         foreach (var curve in new[] { curves.viewScaleIn, curves.viewSlideIn, curves.viewSlideOut, curves.wobblyButtonPress, curves.wobblyScaleIn, curves.easeInOut, curves.easeInOut2 })
         {
             Assert.Equal((0f, 1f), (curve.Evaluate(0f), curve.Evaluate(curve.Duration())));

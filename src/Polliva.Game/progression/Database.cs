@@ -6,8 +6,9 @@ using Polliva.Rewards.Jukebox;
 namespace Polliva.Progression;
 
 /// <summary>
-/// The root of the game's authored databases, loaded from the resource "Database" on first use. Each database is
-/// its own asset, named in the root by its resource path.
+/// The root of the game's authored databases, read from the resource "Database" on first use; it names each
+/// database by its resource path. A database the root leaves out is read from its own resource when first asked
+/// for. Tests and check scenes may put their own root in place.
 /// </summary>
 public sealed class Database
 {
@@ -16,24 +17,30 @@ public sealed class Database
     private static Database? instance;
 
     [JsonConverter(typeof(DataAssetPathConverter<CurvesDatabase>))]
-    public CurvesDatabase curves = new();
+    public CurvesDatabase? curves;
 
     [JsonConverter(typeof(SoundDatabasePathConverter))]
-    public SoundDatabase sounds = new();
+    public SoundDatabase? sounds;
 
-    /// <summary>The jukebox's songs; its shipped songs come with the jukebox, so the root asset does not name it.</summary>
+    /// <summary>The jukebox's songs; its shipped songs come with the jukebox, so the root does not name it.</summary>
     [JsonIgnore]
-    public JukeboxDatabase jukeboxDatabase = new();
+    public JukeboxDatabase? jukeboxDatabase;
 
-    /// <summary>The root database, loaded from the resources when none is held yet.</summary>
-    public static Database Instance => instance ??= Resources.LoadDataAsset<Database>(ResourceName);
+    public static Database Instance
+    {
+        get => instance ??= Resources.LoadDataAsset<Database>(ResourceName);
+        set => instance = value;
+    }
 
-    public static CurvesDatabase Curves => Instance.curves;
+    public static CurvesDatabase Curves => Instance.curves ??= Resources.LoadDataAsset<CurvesDatabase>(CurvesDatabase.ResourcePath);
 
-    public static SoundDatabase Sounds => Instance.sounds;
+    public static SoundDatabase Sounds => Instance.sounds ??= SoundDatabase.Load();
 
-    public static JukeboxDatabase JukeboxDatabase => Instance.jukeboxDatabase;
+    public static JukeboxDatabase JukeboxDatabase => Instance.jukeboxDatabase ??= new JukeboxDatabase();
 
-    /// <summary>Holds the given root instead of the stored one; null makes the next use load it again.</summary>
-    internal static void SetInstance(Database? database) => instance = database;
+    /// <summary>A root over the given databases; those left out are read from their resources when first asked for.</summary>
+    public static Database With(SoundDatabase? sounds = null, CurvesDatabase? curves = null) => new() { sounds = sounds, curves = curves };
+
+    /// <summary>Forgets the held root; the next use reads it again.</summary>
+    public static void Reset() => instance = null;
 }
