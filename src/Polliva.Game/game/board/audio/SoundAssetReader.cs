@@ -23,14 +23,17 @@ public static class SoundAssetReader
     public static T Read<T>(string json, JsonSerializerOptions options, string source)
         where T : class
     {
+        T? asset;
         try
         {
-            return System.Text.Json.JsonSerializer.Deserialize<T>(json, options) ?? throw new InvalidDataException("The sound asset '" + source + "' is empty (null).");
+            asset = System.Text.Json.JsonSerializer.Deserialize<T>(json, options);
         }
-        catch (JsonException exception)
+        catch (Exception exception) when (exception is JsonException or InvalidDataException)
         {
             throw new InvalidDataException("The sound asset '" + source + "' does not fit " + typeof(T).Name + ": " + exception.Message, exception);
         }
+
+        return asset ?? throw new InvalidDataException("The sound asset '" + source + "' is empty (null).");
     }
 
     /// <summary>Reads a sound asset from the resources, its clips too.</summary>

@@ -289,15 +289,20 @@ public class SoundDatabase : IJsonOnDeserialized
         menuMusic ??= new();
         victoryMusic ??= new();
         masteryChallenge3InARowTheme ??= new();
-        introMultiTracks ??= [];
-        victoryMultiTracks ??= [];
         foreach (var (name, definition) in Named())
         {
             definition.Name = name;
             definition.Requested = OnRequested;
             definition.Additional ??= [];
             definition.sound ??= new Sound.SoundData();
+            if (definition.Additional.Contains(null!))
+            {
+                throw new InvalidDataException("The sound definition '" + name + "' lists an alternative that is empty (null).");
+            }
         }
+
+        SoundBundleContainer.CheckSongs(introMultiTracks, nameof(introMultiTracks));
+        SoundBundleContainer.CheckSongs(victoryMultiTracks, nameof(victoryMultiTracks));
     }
 
     private void OnRequested(string name, float pitch) => PlayRequested?.Invoke(name, pitch);

@@ -76,7 +76,9 @@ public sealed class SoundBundleStreamerTests : IDisposable
     {
         { "no container", () => Bundle(w => w.AddData("Songs", Container)), "has no \"VictorySongsContainer\"" },
         { "not JSON", () => Bundle(w => w.AddData("VictorySongsContainer", "{ songList: ")), "cannot be read" },
-        { "a texture", () => Bundle(w => w.AddBytes("VictorySongsContainer", [1, 2, 3])), "cannot be read" },
+        { "bytes", () => Bundle(w => w.AddBytes("VictorySongsContainer", [1, 2, 3])), "cannot be read" },
+        { "no song list", () => Bundle(w => w.AddData("VictorySongsContainer", """{ "songList": null }""")), "'songList' is empty" },
+        { "a song without voices", () => Bundle(w => w.AddData("VictorySongsContainer", """{ "songList": [ { "Id": "Mute", "voices": [] } ] }""")), "needs 4 voices" },
         { "no bundle", () => null, "without its contents" },
         {
             "unloaded", () =>

@@ -154,16 +154,23 @@ public sealed class SoundDatabaseTests : IDisposable
         Assert.StartsWith("The sound clip '" + path + "' " + reason, error, StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void ADatabaseThatDoesNotFitIsAnErrorNamingIt()
+    [Theory]
+    [InlineData("""{ "larvaPop": { "sound": { "Clip": 12 } } }""", "A sound clip is written as its path")]
+    [InlineData("""{ "larvaPop": { "Additional": [ null ] } }""", "'larvaPop' lists an alternative that is empty")]
+    [InlineData("""{ "victoryMultiTracks": [ null ] }""", "'victoryMultiTracks' holds an empty song")]
+    [InlineData("""{ "introMultiTracks": null }""", "'introMultiTracks' is empty")]
+    [InlineData("""{ "introMultiTracks": [ { "Id": "Short", "voices": [ null ], "delays": [ 0, 0, 0, 0 ] } ] }""", "'Short' of 'introMultiTracks' needs 4 voices and 4 delays")]
+    [InlineData("null", "is empty (null)")]
+    public void ADatabaseThatDoesNotFitIsAnErrorNamingItAndTheFault(string json, string fault)
     {
         Directory.CreateDirectory(folder);
-        File.WriteAllText(Path.Combine(folder, "Sounds.json"), """{ "larvaPop": { "sound": { "Clip": 12 } } }""");
+        File.WriteAllText(Path.Combine(folder, "Sounds.json"), json);
         Resources.RootPath = folder;
 
         var error = Assert.Throws<InvalidDataException>(() => SoundDatabase.Load("Sounds.json"));
 
-        Assert.Contains("'Sounds.json'", error.Message, StringComparison.Ordinal);
+        Assert.StartsWith("The sound asset 'Sounds.json' ", error.Message, StringComparison.Ordinal);
+        Assert.Contains(fault, error.Message, StringComparison.Ordinal);
     }
 }
 
