@@ -1,8 +1,10 @@
 using Polliva.ContentBuilder.Atlas;
+using Polliva.ContentBuilder.Databases;
 using Polliva.ContentBuilder.Effects;
 using Polliva.ContentBuilder.Fonts;
 using Polliva.ContentBuilder.Levels;
 using Polliva.ContentBuilder.Skeletons;
+using Polliva.ContentBuilder.Sounds;
 using Polliva.ContentBuilder.Translations;
 
 namespace Polliva.ContentBuilder;
@@ -22,6 +24,9 @@ public static class Builder
         TranslationFileBuilder.Build(output);
         EffectArtBuilder.Build(output);
         LevelSetBuilder.Build(output);
+        SoundContentBuilder.Build(output);
+        CurvesDatabaseBuilder.Build(output);
+        DatabaseBuilder.Build(output);
         return output;
     }
 
