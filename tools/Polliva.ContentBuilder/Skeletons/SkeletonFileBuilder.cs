@@ -13,6 +13,12 @@ public static class SkeletonFileBuilder
         (RigSkeleton.Build(), false, true),
         (LarvaSkeleton.Build(), false, true),
         (BusyBeeSkeleton.Build(), true, true),
+        (SlugSkeleton.Build(), true, true),
+        (WebSpiderSkeleton.Build(), true, true),
+        (GolemSkeleton.Build(), true, true),
+        (FireFlySkeleton.Build(), true, true),
+        (HoneyRunRunnerBeeSkeleton.Build(), true, true),
+        (LoveBuzzRunnerBeeSkeleton.Build(), true, true),
     ];
 
     public static void Build(OutputSet output, string atlasResourcePath)

@@ -16,7 +16,7 @@ namespace Polliva.Game.Board;
 /// The board's templates, authored here and registered under their resource paths: the cell, the mask cell, every
 /// piece kind the board has, the selection trail and the chain gauge, with the pieces database's curves.
 /// </summary>
-public static class BoardTemplates
+public static partial class BoardTemplates
 {
     public const string Cell = "Board/Templates/Cell";
     public const string MaskCell = "Board/Templates/MaskCell";
@@ -28,6 +28,7 @@ public static class BoardTemplates
     public static readonly PieceType[] PieceKinds =
     [
         PieceType.Normal, PieceType.PowerBee, PieceType.Jar, PieceType.Rock, PieceType.Web, PieceType.Present, PieceType.Flower, PieceType.GroundCrack,
+        PieceType.Spider, PieceType.Slug, PieceType.Golem, PieceType.FireFly, PieceType.RunnerBee, PieceType.RunnerGoal,
     ];
 
     private const float CellSize = GameBoard.InitialisedCellSize;
@@ -50,6 +51,8 @@ public static class BoardTemplates
         {
             Register(PiecePrefix + kind, () => BuildPiece(kind, new Art()));
         }
+
+        RegisterCreatureTemplates();
     }
 
     /// <summary>The pieces database: one template per kind above, the others empty, and the pieces' curves.</summary>
@@ -75,6 +78,7 @@ public static class BoardTemplates
             database.piecePrefabs[(int)kind] = Resources.LoadTemplate(PiecePrefix + kind);
         }
 
+        AddThemedOverrides(database);
         return database;
     }
 
@@ -219,7 +223,7 @@ public static class BoardTemplates
         PieceType.Present => BuildPresent(art),
         PieceType.Flower => BuildSpritePiece<Flower>("Flower", art, BoardArt.Flower, new Color(1f, 0.55f, 0.75f, 1f)),
         PieceType.GroundCrack => BuildSpritePiece<LavaPool>("GroundCrack", art, BoardArt.GroundCrack, new Color(0.5f, 0.5f, 0.5f, 0.5f)),
-        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "The board has no template for this piece."),
+        _ => BuildCreaturePiece(kind, art) ?? throw new ArgumentOutOfRangeException(nameof(kind), kind, "The board has no template for this piece."),
     };
 
     private static SceneObject BuildLarva(Art art)

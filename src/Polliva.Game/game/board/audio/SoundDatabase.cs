@@ -33,6 +33,7 @@ public class SoundDatabase
     public SoundDefinition punchlineHiveFive = new(nameof(punchlineHiveFive));
     public SoundDefinition punchlineBeetastic = new(nameof(punchlineBeetastic));
     public SoundDefinition punchlineBeelicious = new(nameof(punchlineBeelicious));
+    public SoundDefinition rockMonsterLand = new(nameof(rockMonsterLand));
 
     public SoundDatabase()
     {
@@ -55,6 +56,6 @@ public class SoundDatabase
         larvaPop, larvaSelect, powerBeePop, powerBeeCreate, powerBeeFlyin, gameComplete, coolMove, hitSpider, spiderJump,
         rockRemove, endChain, landAfterDrop, collectHoneyJar, bombTick, spiderLaugh, removeSnot, slugMove, honeyBombLand,
         flowerPowerActivate, flowerPowerPop, buttonTap, buttonDismiss, buttonEngage, punchlineBeedazzling, punchlineHiveFive,
-        punchlineBeetastic, punchlineBeelicious,
+        punchlineBeetastic, punchlineBeelicious, rockMonsterLand,
     ];
 }
