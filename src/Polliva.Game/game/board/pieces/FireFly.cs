@@ -27,6 +27,9 @@ public class FireFly : Piece
 
     public const float EffectScale = 30f;
 
+    // The strike's cascading list: empty, so a struck fire fly does not fire from its own cell.
+    private static readonly List<Piece> StrikesNothing = [];
+
     public override PieceColor PieceColor
     {
         get => pieceColor;
@@ -81,10 +84,7 @@ public class FireFly : Piece
 
     public override bool IsAllowToMovedToChainEnd() => false;
 
-    /// <summary>
-    /// Strikes the fire flies next to its own cell, one step after another. A struck fire fly that is cleared fires its
-    /// own strike from its cell, so the strikes run along connected fire flies; one already hit is not struck again.
-    /// </summary>
+    /// <summary>Strikes the fire flies next to its own cell, one step after another; the struck ones fire nothing in turn.</summary>
     public override void Cascade(Hex atCell, HitInfo info)
     {
         if (gameBoard?.FindCellWithPiece(this) is not { } own || !own.HasPieceOfType(PieceType.FireFly))
@@ -92,7 +92,7 @@ public class FireFly : Piece
             return;
         }
 
-        // Gathered first: the strikes below may reach these cells again before the walk is over.
+        // Gathered first, in direction order: the k-th fire fly found is struck k steps after the firing hit.
         Span<int> flies = stackalloc int[6];
         var count = 0;
         for (var d = 0; d < 6; d++)
@@ -180,5 +180,6 @@ public class FireFly : Piece
         specialBeesInChain = info.specialBeesInChain,
         lastCascadingColor = PieceColor,
         dragChainIndex = -1,
+        cascadingPieces = StrikesNothing,
     };
 }

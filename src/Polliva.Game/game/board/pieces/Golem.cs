@@ -147,7 +147,9 @@ public class Golem : Piece, IBoardCreature
     public IEnumerator AnimateRecovery()
     {
         var spine = GetSpineAnim();
-        while (spine is { Valid: true } && spine.AnimationState!.GetCurrent(0) is not null)
+
+        // A looping animation never runs out: waiting for it would hold the turn for ever, so the golem idles at once.
+        while (spine is { Valid: true } && spine.AnimationState!.GetCurrent(0) is { Loop: false })
         {
             yield return null;
         }
