@@ -25,7 +25,7 @@ public static class FireFlySkeleton
         var face = b.Bone("face", body, 0f, 6f);
 
         var glow = b.Slot("glow", lamp, "glow", SkeletonBlendMode.Additive);
-        (glow.R, glow.G, glow.B, glow.A) = (1f, 0.95f, 0.6f, 0.5f);
+        (glow.R, glow.G, glow.B, glow.A) = (1f, 1f, 0.6f, 0.4f);
         var wingLeftSlot = b.Slot("wing_l", wingLeft, "wing");
         var wingRightSlot = b.Slot("wing_r", wingRight, "wing");
         var lampSlot = b.Slot("lamp", lamp, "lamp");
@@ -50,7 +50,7 @@ public static class FireFlySkeleton
 
         b.Animation("idle")
             .Flap(root, wingLeft, wingRight, 1.2f, 0.1f)
-            .Color(glow, (0f, 1f, 0.95f, 0.6f, 0.45f, Curve.Ease), (0.6f, 1f, 0.95f, 0.6f, 0.85f, Curve.Ease), (1.2f, 1f, 0.95f, 0.6f, 0.45f, Curve.Linear))
+            .Color(glow, (0f, 1f, 1f, 0.6f, 0.4f, Curve.Ease), (0.6f, 1f, 1f, 0.6f, 0.8f, Curve.Ease), (1.2f, 1f, 1f, 0.6f, 0.4f, Curve.Linear))
             .Scale(lamp, (0f, 1f, 1f, Curve.Ease), (0.6f, 1.08f, 1.08f, Curve.Ease), (1.2f, 1f, 1f, Curve.Linear))
             .Rotate(antennaLeft, CreatureParts.Swing(1.2f, 8f, 1))
             .Rotate(antennaRight, CreatureParts.Swing(1.2f, -8f, 1))
@@ -61,14 +61,14 @@ public static class FireFlySkeleton
         b.Animation("selected")
             .Flap(root, wingLeft, wingRight, 0.4f, 0.05f, 30f, 4f)
             .Scale(body, (0f, 1.08f, 1.08f, Curve.Linear))
-            .Color(glow, (0f, 1f, 0.95f, 0.6f, 0.8f, Curve.Ease), (0.2f, 1f, 0.95f, 0.6f, 1f, Curve.Ease), (0.4f, 1f, 0.95f, 0.6f, 0.8f, Curve.Linear))
+            .Color(glow, (0f, 1f, 1f, 0.6f, 0.8f, Curve.Ease), (0.2f, 1f, 1f, 0.6f, 1f, Curve.Ease), (0.4f, 1f, 1f, 0.6f, 0.8f, Curve.Linear))
             .Attachment(mouth, (0f, "mouth_open"))
             .Done();
 
         b.Animation("burst")
             .Scale(lamp, (0f, 1f, 1f, Curve.Ease), (0.3f, 2.6f, 2.6f, Curve.Ease), (0.6f, 3.2f, 3.2f, Curve.Linear))
             .Scale(body, (0f, 1f, 1f, Curve.Ease), (0.15f, 1.25f, 1.25f, Curve.Ease), (0.45f, 0f, 0f, Curve.Linear))
-            .Color(glow, (0f, 1f, 0.95f, 0.6f, 1f, Curve.Ease), (0.6f, 1f, 0.95f, 0.6f, 0f, Curve.Linear))
+            .Color(glow, (0f, 1f, 1f, 0.6f, 1f, Curve.Ease), (0.6f, 1f, 1f, 0.6f, 0f, Curve.Linear))
             .Color(lampSlot, (0f, 1f, 1f, 1f, 1f, Curve.Ease), (0.4f, 1f, 1f, 1f, 0f, Curve.Linear))
             .Attachment(eyes, (0f, "eyes_closed"))
             .Attachment(mouth, (0f, "mouth_open"))
