@@ -9,6 +9,7 @@ public sealed class SandboxLevelTests(BuiltContent content) : IClassFixture<Buil
     private static readonly string[] LevelNames =
     [
         "01-Points", "02-EveryColour", "03-BusyBees", "04-Honey", "05-Night", "06-Jars", "07-Rocks", "08-Webs", "09-Larvae", "10-Traps", "11-Shapes", "12-Mixed",
+        "31-Spiders", "32-SpiderWebs", "33-Slugs", "34-Golems", "35-FireFlies", "36-HoneyRun", "37-LoveBuzzRun", "38-Creatures", "39-CreatureRun",
     ];
 
     // The asset's own field names in declaration order, written out here rather than taken from the builder.

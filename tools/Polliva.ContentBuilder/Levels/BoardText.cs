@@ -13,8 +13,13 @@ namespace Polliva.ContentBuilder.Levels;
 ///        | "W" | "J" | "F" | "L"   web, jar, flower, lava pool
 ///        | "X" colour     present ("X." takes a pool colour)
 ///        | "B" colour dir busy bee; dir "^" Up, "/" UpRight, "\" UpLeft
-/// marks  = { "h" 1..3 | "n" 1..3 | "t" | "s" | "d" | "k" }
-///          honey layers, night layers, trapped, dontSpawn, dontSpawnDrops, noJarCollect
+///        | "S" | "G"      web spider (on its web), golem (on its ground crack)
+///        | "U" colour     slug, sitting on a trapped larva of that colour ("U." a pool colour)
+///        | "Y" colour     fire fly ("Y." takes a pool colour)
+///        | "E" | "H"      runner bee, runner goal
+/// marks  = { "h" 1..3 | "n" 1..3 | "t" | "s" | "d" | "k" | "a" side }
+///          honey layers, night layers, trapped, dontSpawn, dontSpawnDrops, noJarCollect, runner path cell leading
+///          toward side 0..5 (Up, then clockwise)
 /// </code>
 /// </summary>
 public static class BoardText
@@ -98,6 +103,15 @@ public static class BoardText
                     _ => throw new FormatException("Unknown busy-bee direction in " + Where()),
                 });
                 break;
+            case 'S' or 'G' or 'E' or 'H':
+                Expect(piece.Length == 1);
+                var creature = piece[0] switch { 'S' => PieceType.Spider, 'G' => PieceType.Golem, 'E' => PieceType.RunnerBee, _ => PieceType.RunnerGoal };
+                cell.pieceId = CellData.PieceId(creature, PieceColor.Red);
+                break;
+            case 'U' or 'Y':
+                Expect(piece.Length == 2);
+                cell.pieceId = CellData.PieceId(piece[0] == 'U' ? PieceType.Slug : PieceType.FireFly, Colour(piece[1]));
+                break;
             default:
                 throw new FormatException("Unknown piece in " + Where());
         }
@@ -123,6 +137,12 @@ public static class BoardText
                     break;
                 case 'k':
                     cell.noJarCollect = true;
+                    break;
+                case 'a':
+                    cell.cellType = (int)CellType.Path;
+                    cell.direction = ++i < marks.Length && marks[i] is >= '0' and <= '5'
+                        ? marks[i] - '0'
+                        : throw new FormatException("A path cell's side of 0 to 5 is missing in " + Where());
                     break;
                 default:
                     throw new FormatException("Unknown mark in " + Where());

@@ -13,7 +13,7 @@ public static class LevelSetBuilder
     public static void Build(OutputSet output)
     {
         var index = 0;
-        var entries = new List<(string Name, int Index, int[] Stars, string Description, bool Broken)>();
+        var entries = new List<(string Name, int Index, int[] Stars, string Description, bool Broken, string? Challenge)>();
         foreach (var design in SandboxLevels.All)
         {
             var level = design.ToLevel();
@@ -24,7 +24,7 @@ public static class LevelSetBuilder
             }
 
             output.AddText(FilePath(design.Name), LevelFile.Write(level));
-            entries.Add((design.Name, ++index, design.Stars, design.Description, false));
+            entries.Add((design.Name, ++index, design.Stars, design.Description, false, design.Challenge));
         }
 
         var broken = SandboxLevels.Broken();
@@ -34,13 +34,13 @@ public static class LevelSetBuilder
         }
 
         output.AddText(FilePath(SandboxLevels.BrokenName), LevelFile.Write(broken));
-        entries.Add((SandboxLevels.BrokenName, ++index, broken.starThresholds, $"Deliberately broken: cells holds {broken.cells.Count} entries, not {LevelData.CellCount}; loading it must fail with an error naming the level.", true));
+        entries.Add((SandboxLevels.BrokenName, ++index, broken.starThresholds, $"Deliberately broken: cells holds {broken.cells.Count} entries, not {LevelData.CellCount}; loading it must fail with an error naming the level.", true, null));
 
         output.AddText(ListPath, Json.Write(w =>
         {
             w.WriteStartObject();
             w.WriteStartArray("levels");
-            foreach (var (name, levelIndex, stars, description, isBroken) in entries)
+            foreach (var (name, levelIndex, stars, description, isBroken, challenge) in entries)
             {
                 w.WriteStartObject();
                 w.WriteString("name", name);
@@ -55,6 +55,11 @@ public static class LevelSetBuilder
                 w.WriteEndArray();
                 w.WriteString("description", description);
                 w.WriteBoolean("broken", isBroken);
+                if (challenge is not null)
+                {
+                    w.WriteString("challenge", challenge);
+                }
+
                 w.WriteEndObject();
             }
 
