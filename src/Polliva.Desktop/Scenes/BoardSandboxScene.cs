@@ -268,6 +268,8 @@ public sealed partial class BoardSandboxScene : CheckScene
         GoalType.RemoveNight => "night",
         GoalType.ConnectBusyBees => "connected busy bees",
         GoalType.SkillShotBusyBee => "busy bees hit by busy bees",
+        GoalType.RemoveSpiders => "spiders",
+        GoalType.HoneyRun => "runner bees home",
         _ => goal.ToString(),
     };
 

@@ -45,6 +45,7 @@ public static class CreatureArt
         yield return new SpriteArt("runner/leg", 14, 32, (c, r) => Stalk(c, r, Palette.Ink, Palette.Ink));
         yield return new SpriteArt("runner/bow", 52, 30, RunnerBow);
 
+        yield return new SpriteArt("cell/path", BoardCellArt.HexWidth, BoardCellArt.HexHeight, PathStones);
         yield return new SpriteArt("piece/runner_goal", 96, 96, Hive);
         yield return new SpriteArt("piece/runner_goal_heart", 96, 96, HeartFlower);
         yield return new SpriteArt("fx/celebration", 128, 128, Celebration);
@@ -205,6 +206,23 @@ public static class CreatureArt
 
         c.DrawCircle(r.MidX, r.MidY, 6, Fill(Palette.BerryDark));
         c.DrawCircle(r.MidX, r.MidY, 4, Fill(Palette.Lighter(Palette.Berry, 0.4f)));
+    }
+
+    // The runner's path: a caramel hexagon with a dashed rim and a trail of honey drops, under the piece on it.
+    private static void PathStones(SKCanvas c, SKRect r)
+    {
+        using var hex = BoardCellArt.HexPath(r, 1.5f);
+        c.DrawPath(hex, Fill(new SKColor(0xD9, 0x9A, 0x4A, 0xE8)));
+        using var inner = BoardCellArt.HexPath(r, 7f);
+        c.DrawPath(inner, Fill(new SKColor(0xF2, 0xC2, 0x72, 0xF0)));
+        using var dashes = Stroke(new SKColor(0x9A, 0x5E, 0x22, 0xE0), 3.5f);
+        dashes.PathEffect = SKPathEffect.CreateDash([9f, 7f], 0f);
+        using var rim = BoardCellArt.HexPath(r, 11f);
+        c.DrawPath(rim, dashes);
+        foreach (var (x, y) in new[] { (0.3f, 0.62f), (0.5f, 0.44f), (0.7f, 0.62f) })
+        {
+            c.DrawOval(new SKRect(r.Left + (r.Width * x) - 6, r.Top + (r.Height * y) - 5, r.Left + (r.Width * x) + 6, r.Top + (r.Height * y) + 5), Fill(Palette.HoneyDark));
+        }
     }
 
     // A round hive of stacked honey rings with a dark door.

@@ -29,6 +29,9 @@ public static partial class BoardTemplates
     public const string RunnerCelebration = "Board/Templates/Effects/RunnerCelebration";
     public const string FireFlyBurst = "Board/Templates/Effects/FireFlyBurst";
 
+    // A runner is a head taller than a larva: it stands a little smaller to stay inside its cell.
+    private const float RunnerScale = 0.52f;
+
     /// <summary>The mastery challenge whose levels show the love-buzz runner and its heart goal.</summary>
     public const string LoveBuzzChallenge = "mastery-challenge-lovebuzz";
 
@@ -153,7 +156,7 @@ public static partial class BoardTemplates
                     honey.moveCurve = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
                 }
             })
-            .Add(UINode.Element("Body", CellSize, CellSize).At(0, -CellSize * 0.4f).Scaled(SkeletonScale, SkeletonScale).With<SkeletonAnimation>(s =>
+            .Add(UINode.Element("Body", CellSize, CellSize).At(0, -CellSize * 0.44f).Scaled(RunnerScale, RunnerScale).With<SkeletonAnimation>(s =>
                 {
                     s.skeletonDataAsset = data;
                     s.startingAnimation = "idle";

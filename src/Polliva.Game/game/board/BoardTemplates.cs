@@ -125,7 +125,7 @@ public static partial class BoardTemplates
                     art.DressCellMesh(mesh);
                     mesh.Color = CellTint;
                 }).Bind<Hex>((c, o) => c.cellMesh = o.GetComponent<BoardCellMesh>()),
-                UINode.Element("Path", w * 0.8f, h * 0.8f).At(0, 0, -0.2f).Inactive().Sprite(art.Atlas(BoardArt.Path), art.Name(BoardArt.Path), art.Tint(BoardArt.Path, new Color(1f, 1f, 1f, 0.6f)))
+                UINode.Element("Path", w, h).At(0, 0, -0.2f).Inactive().Sprite(art.Atlas(BoardArt.Path), art.Name(BoardArt.Path), art.Tint(BoardArt.Path, new Color(1f, 1f, 1f, 0.6f)))
                     .Bind<Hex>((c, o) => c.path = o.GetComponent<UISprite>()),
                 UINode.Element("Honey", w, h).At(0, 0, -0.4f)
                     .Add(UINode.Element("HoneySprite", w * 0.96f, h * 0.96f).Inactive().Sprite(art.Atlas(BoardArt.HoneyLayers[0]), honeyNames[0], art.Tint(BoardArt.HoneyLayers[0], new Color(1f, 0.8f, 0.3f, 0.9f)))

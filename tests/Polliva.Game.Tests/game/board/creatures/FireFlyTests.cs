@@ -160,4 +160,24 @@ public sealed class FireFlyTests
         Assert.Equal("idle", Loop());
         Assert.Equal(BoardTemplates.FireFlyColours[(int)PieceColor.Green], fly.spineColorizer.color);
     }
+
+    [Fact]
+    public void AClearedFireFlyBurstsInFrontOfItselfAndTheBurstGoesWhenItsAnimationEnds()
+    {
+        using var f = new BoardFixture(BoardFixture.MakeLevel(l => l.cells[40].pieceId = CreatureFixture.FireFly(PieceColor.Blue)));
+        var fly = (FireFly)f.Cell(40).piece!;
+        var at = fly.Transform.Position;
+
+        f.Board.resolveFiber.Start(fly.AnimateRemoval());
+        f.Frame();
+        var holder = fly.Transform.Parent!;
+        var burst = Enumerable.Range(0, holder.ChildCount).Select(holder.GetChild).Single(t => t.SceneObject.Name.StartsWith("FireFlyBurst", StringComparison.Ordinal));
+        var spine = burst.SceneObject.GetComponentInChildren<Polliva.Sdks.Skeletal.SkeletonAnimation>()!;
+
+        Assert.Equal("burst", spine.AnimationState!.GetCurrent(0)!.Animation.Name);
+        Assert.Equal(new System.Numerics.Vector3(FireFly.EffectScale), burst.LocalScale);
+        Assert.Equal(at.Z - 10f, burst.Position.Z, 3);
+        f.Frames(60);
+        Assert.True(burst.SceneObject.IsDestroyed || !burst.SceneObject.ActiveInHierarchy, "the burst is gone after its 0.6 s");
+    }
 }
