@@ -154,25 +154,6 @@ public partial class GameBoard
     }
 
     /// <summary>
-    /// A creature carried off the board's edge (a conveyor belt's doing) leaves the board: a spider counts as
-    /// removed, slugs and golems go without a word.
-    /// </summary>
-    public void RemoveCreatureCarriedOffBoard(Piece creature)
-    {
-        ArgumentNullException.ThrowIfNull(creature);
-        if (creature is WebSpider spider)
-        {
-            EventManager?.Emit(GameEventType.RemovedSpider, spider, 1);
-            EventManager?.Emit(GameEventType.ClearedPiece, new ClearedPieceArgs(spider, HitCause.None), 1);
-        }
-
-        if (gameBoardPieceSpawner is not null)
-        {
-            DespawnPiece(creature);
-        }
-    }
-
-    /// <summary>
     /// The start piece of a creature's cell record, placed on the cell: a spider's web, the trapped larva a slug sits
     /// on, a golem's ground crack, or the runner bee itself. The creature stands in front of it with the cell as its
     /// own. None for a record of another kind.

@@ -11,7 +11,7 @@ namespace Polliva.Game.Board.Pieces;
 /// The golem: a rock creature standing on a ground crack, not that cell's piece. After each turn it jumps to a cell
 /// within two rings of its own and cracks it; only a cascade on its cell drives it off the board.
 /// </summary>
-public class Golem : Piece, IBoardCreature
+public class Golem : Piece, IMovableCreature
 {
     public float jumpDelay;
     public float idleAnimDelay;

@@ -14,7 +14,7 @@ namespace Polliva.Game.Board.Pieces;
 /// untroubled slug traps a neighbouring larva, busy bee or flower, or moves along its goo; hit, it escapes dizzy to
 /// another clean trapped cell, preferring one next to it, or leaves the board when there is none.
 /// </summary>
-public class Slug : Piece, IBoardCreature
+public class Slug : Piece, IMovableCreature
 {
     public static readonly Vector3 CrawlSquash = new(1.2f, 0.8f, 1f);
 

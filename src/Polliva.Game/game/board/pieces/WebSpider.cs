@@ -11,7 +11,7 @@ namespace Polliva.Game.Board.Pieces;
 /// larvae and jumps onto them; hit, it is slapped and escapes dizzy to a clean web anywhere on the board, or leaves
 /// the board when no web is left for it.
 /// </summary>
-public class WebSpider : Piece, IBoardCreature
+public class WebSpider : Piece, IMovableCreature
 {
     public DizzyStars? dizzyStars;
     public float idleAnimDelay;
