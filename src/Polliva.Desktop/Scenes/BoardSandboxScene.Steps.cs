@@ -28,13 +28,13 @@ public sealed partial class BoardSandboxScene
             .Check("the list file reads", () => Levels.Problem, (string?)null)
             .Check("one row a level", () => PickerRows, () => Levels.Entries.Count)
             .Check("the broken level is listed too", () => Levels.Entries.Any(e => e.Name == BrokenLevel));
-        steps.Add("clicking the first level builds its board, the pieces popping in", () => ClickRow(0, StepSeed))
+        steps.Add("a click builds the first level's board", () => ClickRow(0, StepSeed))
             .WaitFrames(3)
             .Check("a board is played", () => Mode, SandboxMode.Playing)
             .Check("81 cells", () => Board?.boardCells.Count, 81)
             .Check("the build-up plays with input off", () => View.BuildingUp && UICamera.InputDisabled)
             .Check("the pieces are still growing in", () => Pieces().Any(p => p.Transform.LocalScale.X < 1f));
-        steps.Add("after the build-up every cell holds its piece and the board takes input")
+        steps.Add("the pieces pop in and input comes on")
             .WaitUntil("the build-up ends", () => !View.BuildingUp, 5f)
             .WaitFrames(2)
             .CheckEach("every cell has a full-size piece", () => Board!.boardCells, c => c.piece is { } p && p.Transform.LocalScale.X == 1f, c => "cell " + c.Index)
@@ -42,15 +42,16 @@ public sealed partial class BoardSandboxScene
             .Check("the panel names the level", () => PanelText[0], "Level 01-Points")
             .Check("the panel shows moves and points", () => PanelText[1], () => $"Moves {Session.Level!.limit}    Points 0")
             .Check("the panel shows the goal", () => PanelText[3], "Goal: 0 of 6000 points");
-        steps.Add("dragging six matching cells shows the trail, the gauge and the busy-bee preview", HoldSixCells)
+        steps.Add("a held chain of six: trail, gauge, bee mark", HoldSixCells)
             .WaitFrames(2)
             .Check("the chain holds the six cells", () => Board!.draggedCellChain.Select(c => c.Index).SequenceEqual(heldChain))
             .Check("the trail runs through them", () => Trail!.SceneObject.ActiveSelf && Trail.points.Count == 6)
+            .Check("the trail is drawn over the chained larvae", TrailDrawnOverChain)
             .Check("the gauge shows", () => Indicator.indicatorElement!.rootObject!.ActiveSelf)
             .Check("the gauge has claimed a busy bee", () => (Indicator.indicatorElement as BusyBeeLengthIndicatorElement)?.currentBusyBeeCount, 1)
             .Check("the sixth cell shows the busy bee forming", () => Board!.boardCells[heldChain[5]].ShowBusyBeeForming)
             .CheckEach("the chained cells show their pieces going", () => heldChain, i => Board!.boardCells[i].hitState.shouldBeCleared, i => "cell " + i);
-        steps.Add("releasing pops the chain with point labels, and a busy bee forms and lands", ReleaseHeld)
+        steps.Add("release: pops, points, a busy bee lands", ReleaseHeld)
             .WaitUntil("a point label drifts up", () => LivePointLabels() > 0, 5f)
             .WaitUntil("the turn has resolved", () => !Board!.IsResolving, TurnSeconds)
             .Check("one move is used", () => Session.MovesUsed, 1)
@@ -60,25 +61,25 @@ public sealed partial class BoardSandboxScene
             .Check("the gauge is hidden", () => !Indicator.indicatorElement!.rootObject!.ActiveSelf)
             .CheckEach("the board refilled", () => Board!.boardCells, c => c.Disabled || c.piece is not null, c => "cell " + c.Index)
             .Check("the panel shows the points", () => PanelText[1], () => $"Moves {Session.MovesLeft}    Points {Session.Points:N0}");
-        steps.Add("a chain through the busy bee sends it off to blast its row", ChainThroughBee)
+        steps.Add("a chain through the busy bee blasts", ChainThroughBee)
             .WaitUntil("the turn has resolved", () => !Board!.IsResolving, TurnSeconds)
             .Check("the busy bee went", () => Board!.boardCells.All(c => !ReferenceEquals(c.piece, firedBee)))
             .Check("the turn cleared a busy bee", () => Log.Any(e => e.Type == GameEventType.ClearedBusyBeesInOneMove && e.Value >= 1))
             .Check("the blast scored more than a chain of three", () => Session.Points - pointsBefore > 600)
             .CheckEach("the board refilled", () => Board!.boardCells, c => c.Disabled || c.piece is not null, c => "cell " + c.Index);
-        steps.Add("long chains reach the goal and win the level", () => PlayOut(longest: 10))
+        steps.Add("long chains win the level", () => PlayOut(longest: 10))
             .WaitUntil("the level ends", () => Result.Length > 0 && !Board!.IsResolving, 50f)
             .Check("won", () => Result, "won")
             .Check("the goal is met", () => Session.Points >= 6000)
             .Check("the level takes no more chains", () => Session.State, LevelSession.SessionState.Completed)
             .Check("the panel says so", () => PanelText[4].StartsWith("Level complete!", StringComparison.Ordinal))
             .Check("the panel shows the stars", () => PanelText[2].StartsWith("Stars " + Session.StarsAchieved() + " of 3", StringComparison.Ordinal));
-        steps.Add("R plays the level again from the same board", () => CheckInput.PressKey(ReplayKey))
+        steps.Add("R plays the same board again", () => CheckInput.PressKey(ReplayKey))
             .WaitUntil("the build-up ends", () => Board is not null && !View.BuildingUp && Session.MovesUsed == 0, 5f)
             .Check("points are back to 0", () => Session.Points, 0)
             .Check("the same seed", () => Seed, StepSeed)
             .Check("nothing is decided yet", () => Result, string.Empty);
-        steps.Add("with one move left, a chain of three short of the goal loses the level", () =>
+        steps.Add("one move left: a short chain loses", () =>
             {
                 Session.MovesLeft = 1;
                 return PlayOut(longest: 3);
@@ -92,18 +93,18 @@ public sealed partial class BoardSandboxScene
             .Check("the picker shows", () => Mode, SandboxMode.Picker)
             .Check("no board is left", () => Board is null && SceneObject.Find("Board") is null)
             .Check("the session has ended", () => Session.State, LevelSession.SessionState.InActive);
-        steps.Add("the broken level file shows its error instead of a board", () => ClickRow(IndexOfLevel(BrokenLevel), null))
+        steps.Add("the broken level shows its error", () => ClickRow(IndexOfLevel(BrokenLevel), null))
             .WaitFrames(2)
             .Check("the error shows", () => Mode, SandboxMode.Error)
             .Check("no board was made", () => Board is null && Trail is null && SceneObject.Find("Board") is null)
             .Check("the error names the level", () => Error?.Contains(BrokenLevel, StringComparison.Ordinal) ?? false)
             .Check("the error says what is wrong", () => Error?.Contains("81", StringComparison.Ordinal) ?? false)
             .Check("the panel shows it", () => errorLabel.SceneObject.ActiveInHierarchy && errorLabel.text.StartsWith(Error!, StringComparison.Ordinal));
-        steps.Add("Escape goes back to the picker from the error", () => CheckInput.PressKey(BackKey))
+        steps.Add("Escape leaves the error for the picker", () => CheckInput.PressKey(BackKey))
             .WaitFrames(2)
             .Check("the picker shows", () => Mode, SandboxMode.Picker)
             .Check("every row shows", () => PickerRows, () => Levels.Entries.Count);
-        steps.Add("the mixed level builds with its honey, night, rocks, webs, flowers and presents", () => ClickRow(IndexOfLevel(MixedLevel), StepSeed))
+        steps.Add("the mixed level builds all its kinds", () => ClickRow(IndexOfLevel(MixedLevel), StepSeed))
             .WaitUntil("the build-up ends", () => Board is not null && !View.BuildingUp, 8f)
             .WaitFrames(2)
             .Check("a board is played", () => Mode, SandboxMode.Playing)
@@ -133,6 +134,46 @@ public sealed partial class BoardSandboxScene
     private IEnumerable<Piece> Pieces() => Board!.boardCells.Where(c => c.piece is not null).Select(c => c.piece!);
 
     private IEnumerable<Hex> BusyBees() => Board!.boardCells.Where(c => c.HasPieceOfType(PieceType.PowerBee));
+
+    // In the last frame drawn, the trail comes after everything of the chained pieces.
+    private bool TrailDrawnOverChain()
+    {
+        if ((EngineHost.Renderer as SceneRenderer)?.Frame is not { } frame)
+        {
+            return false;
+        }
+
+        var chained = heldChain.Select(i => Board!.boardCells[i].piece!.Transform).ToList();
+        for (var p = 0; p < frame.PassCount; p++)
+        {
+            var items = frame.GetPass(p).Items;
+            var trailAt = -1;
+            var lastPiece = -1;
+            for (var i = 0; i < items.Count; i++)
+            {
+                if (items[i].Renderer is not { } renderer)
+                {
+                    continue;
+                }
+
+                if (ReferenceEquals(renderer.SceneObject, Trail!.SceneObject))
+                {
+                    trailAt = i;
+                }
+                else if (chained.Any(piece => renderer.Transform.IsChildOf(piece)))
+                {
+                    lastPiece = i;
+                }
+            }
+
+            if (trailAt >= 0)
+            {
+                return lastPiece >= 0 && trailAt > lastPiece;
+            }
+        }
+
+        return false;
+    }
 
     private int LivePointLabels() =>
         effects.poolObject is { } pool ? pool.GetComponentsInChildren<DriftingPointsEffect>().Length : 0;

@@ -129,7 +129,10 @@ public sealed partial class BoardSandboxScene
         SetLine(0, "Level " + Current!.Name);
         SetLine(1, string.Create(CultureInfo.InvariantCulture, $"Moves {Session.MovesLeft}    Points {Session.Points:N0}"));
         SetLine(2, string.Create(CultureInfo.InvariantCulture, $"Stars {Session.StarsAchieved()} of 3  ({stars[0]:N0} / {stars[1]:N0} / {stars[2]:N0})"));
-        SetLine(3, string.Create(CultureInfo.InvariantCulture, $"Goal: {Math.Max(0, Session.GoalProgress())} of {Session.GoalAmount()} {GoalName(level.goalType)}"));
+        var goal = Session.GoalAmount();
+        SetLine(3, Session.HasReachedGoal()
+            ? string.Create(CultureInfo.InvariantCulture, $"Goal: {goal} {GoalName(level.goalType)}, reached")
+            : string.Create(CultureInfo.InvariantCulture, $"Goal: {Math.Max(0, Session.GoalProgress())} of {goal} {GoalName(level.goalType)}"));
         SetLine(4, Result switch
         {
             "won" => "Level complete! " + Session.StarsAchieved().ToString(CultureInfo.InvariantCulture) + " stars  (R again, Escape back)",

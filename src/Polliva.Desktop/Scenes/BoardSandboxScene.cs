@@ -39,7 +39,7 @@ public sealed partial class BoardSandboxScene : CheckScene
     private const float PanelLine = 30f;
     private const float PickerTitleHeight = 70f;
     private const float StepPanelSpace = 104f;
-    private const float LandscapePanelWidth = 320f;
+    private const float LandscapePanelWidth = 360f;
 
     private static readonly Color Backdrop = new(0.33f, 0.55f, 0.36f, 1f);
     private static readonly Color Ink = new(0.2f, 0.13f, 0.08f, 1f);
@@ -319,7 +319,8 @@ public sealed partial class BoardSandboxScene : CheckScene
         board.LevelName = levelName;
         var trailObject = SceneObject.Instantiate(Resources.LoadTemplate(BoardTemplates.Trail));
         trailObject.SetLayerRecursively(BoardLayer);
-        trailObject.Transform.Position = new Vector3(0f, 0f, -1.5f);
+        // In front of the pieces, behind the busy-bee mark and the gauge: the ribbon links the chained larvae over them.
+        trailObject.Transform.Position = new Vector3(0f, 0f, -4f);
         trail = trailObject.GetComponent<SimpleTrailMesh>();
         board.selectionTrail = trail;
         try
@@ -396,7 +397,8 @@ public sealed partial class BoardSandboxScene : CheckScene
         Vector3 centre;
         if (landscape)
         {
-            size = new Vector2(w - LandscapePanelWidth - 20f, h - 20f);
+            // The cells' border strips reach past the cells the board is fitted by: a margin keeps them on screen.
+            size = new Vector2(w - LandscapePanelWidth - 40f, h - 48f);
             centre = new Vector3((-w / 2f) + LandscapePanelWidth + (size.X / 2f), 0f, 0f);
         }
         else

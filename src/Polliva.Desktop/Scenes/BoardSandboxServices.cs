@@ -47,8 +47,29 @@ public static class BoardSandboxServices
         }
     }
 
-    private sealed class NoRequests : IRequestFactory
+    // Offline: the settings store only holds its sections here; nothing is sent.
+    private sealed class NoRequests() : RequestFactory(new NoRunner())
     {
+    }
+
+    private sealed class NoRunner : Polliva.Backend.Client.ICloudRequestRunner
+    {
+        public event Action<Polliva.Backend.Client.RequestInfo> OnRequestStarted
+        {
+            add { }
+            remove { }
+        }
+
+        public event Action<Polliva.Backend.Client.ResponseInfo> OnHeadersReceived
+        {
+            add { }
+            remove { }
+        }
+
+        public System.Collections.IEnumerator ExecuteRequest<T>(string endpoint, CorvaneModules.CorvaneCloud.RequestManagement.ICloudDto? data, Polliva.Backend.Client.RequestPriority priority,
+            Polliva.Backend.Client.AuthenticationMode authenticationMode, global::Fibers.EnumeratorResult<T> result)
+            where T : class, Polliva.Backend.Client.ICloudResponse =>
+            throw new InvalidOperationException("The board sandbox is offline: it sends no requests, but '" + endpoint + "' was asked for.");
     }
 
     private sealed class NoCloud : IUserSettingsCloudSynchronizer
