@@ -29,8 +29,9 @@ public static partial class BoardTemplates
     public const string RunnerCelebration = "Board/Templates/Effects/RunnerCelebration";
     public const string FireFlyBurst = "Board/Templates/Effects/FireFlyBurst";
 
-    // A runner is a head taller than a larva: it stands a little smaller to stay inside its cell.
-    private const float RunnerScale = 0.52f;
+    // Creatures and runners stand inside their cells as the larvae do; a runner, a head taller, a little smaller.
+    private const float RunnerScale = 0.44f;
+    private const float FireFlyScale = 0.5f;
 
     /// <summary>The mastery challenge whose levels show the love-buzz runner and its heart goal.</summary>
     public const string LoveBuzzChallenge = "mastery-challenge-lovebuzz";
@@ -58,9 +59,9 @@ public static partial class BoardTemplates
 
     private static SceneObject? BuildCreaturePiece(PieceType kind, Art art) => kind switch
     {
-        PieceType.Spider => BuildCreature<WebSpider>("WebSpider", art, WebSpiderSkeleton, 0.7f, (p, s) => p.dizzyStars = s),
-        PieceType.Slug => BuildCreature<Slug>("Slug", art, SlugSkeleton, 0.7f, (p, s) => p.dizzyStars = s, p => p.moveWobble = SlugWobble()),
-        PieceType.Golem => BuildCreature<Golem>("Golem", art, GolemSkeleton, 0.66f, (p, s) => p.dizzyStars = s),
+        PieceType.Spider => BuildCreature<WebSpider>("WebSpider", art, WebSpiderSkeleton, 0.56f, (p, s) => p.dizzyStars = s),
+        PieceType.Slug => BuildCreature<Slug>("Slug", art, SlugSkeleton, 0.56f, (p, s) => p.dizzyStars = s, p => p.moveWobble = SlugWobble()),
+        PieceType.Golem => BuildCreature<Golem>("Golem", art, GolemSkeleton, 0.52f, (p, s) => p.dizzyStars = s),
         PieceType.FireFly => BuildFireFly(art),
         PieceType.RunnerBee => BuildRunnerBee<HoneyRunRunnerBee>("HoneyRunRunnerBee", art, HoneyRunRunnerBeeSkeleton, EffectTemplates.FlowerExplosion),
         PieceType.RunnerGoal => BuildRunnerGoal(art, RunnerGoalSprite),
@@ -114,7 +115,7 @@ public static partial class BoardTemplates
                 p.colors = [.. FireFlyColours];
                 p.effectPrefab = Resources.LoadTemplate(FireFlyBurst);
             })
-            .Add(UINode.Element("Container", CellSize, CellSize).At(0, -CellSize * 0.38f).Scaled(SkeletonScale, SkeletonScale)
+            .Add(UINode.Element("Container", CellSize, CellSize).At(0, -CellSize * 0.38f).Scaled(FireFlyScale, FireFlyScale)
                 .Add(UINode.Element("Body", CellSize, CellSize).With<SkeletonAnimation>(s =>
                     {
                         s.skeletonDataAsset = data;
@@ -129,7 +130,7 @@ public static partial class BoardTemplates
     // Drawn at a thirtieth of its size, since the piece spawns it thirty times larger.
     private static SceneObject BuildFireFlyBurst(Art art) =>
         UINode.Element("FireFlyBurst", 1f, 1f).Inactive()
-            .Add(UINode.Element("Body", CellSize, CellSize).At(0, -CellSize * 0.38f / FireFly.EffectScale).Scaled(SkeletonScale / FireFly.EffectScale, SkeletonScale / FireFly.EffectScale)
+            .Add(UINode.Element("Body", CellSize, CellSize).At(0, -CellSize * 0.38f / FireFly.EffectScale).Scaled(FireFlyScale / FireFly.EffectScale, FireFlyScale / FireFly.EffectScale)
                 .With<SkeletonAnimation>(s => s.skeletonDataAsset = art.Skeleton(FireFlySkeleton)))
             .Build();
 
@@ -156,7 +157,7 @@ public static partial class BoardTemplates
                     honey.moveCurve = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
                 }
             })
-            .Add(UINode.Element("Body", CellSize, CellSize).At(0, -CellSize * 0.44f).Scaled(RunnerScale, RunnerScale).With<SkeletonAnimation>(s =>
+            .Add(UINode.Element("Body", CellSize, CellSize).At(0, -CellSize * 0.4f).Scaled(RunnerScale, RunnerScale).With<SkeletonAnimation>(s =>
                 {
                     s.skeletonDataAsset = data;
                     s.startingAnimation = "idle";
