@@ -76,6 +76,14 @@ public class WebSpider : Piece, IMovableCreature
         CurrentCell = newCell;
         var destination = CreatureMoves.StandOn(newCell);
         var start = Transform.LocalPosition;
+
+        // Dizzy from the moment it is hit rather than once it lands: a long chain's late hit may still have the spider
+        // waiting or in the air when the turn's spinning comes, and an escaping spider spins nothing that turn.
+        if (wasHit)
+        {
+            State = SpiderState.DizzyEscaped;
+        }
+
         yield return FiberHelper.Wait(delay);
         if (wasHit)
         {
@@ -88,10 +96,6 @@ public class WebSpider : Piece, IMovableCreature
         }
 
         yield return CreatureMoves.Arc(Transform, start, destination);
-        if (wasHit)
-        {
-            State = SpiderState.DizzyEscaped;
-        }
 
         var spine = GetSpineAnim();
         if (lastWeb)

@@ -110,4 +110,26 @@ public sealed class WebSpreadingTests
         Assert.Equal([WebSpider.SpiderState.Dizzy, WebSpider.SpiderState.Normal, WebSpider.SpiderState.Normal], states);
         Assert.Contains(f.Played, p => p.Name == "spiderLaugh");
     }
+
+    [Fact]
+    public void ASpiderStillFleeingALateHitSpinsNothingWhenTheTurnsSpinningComes()
+    {
+        using var f = new BoardFixture(BoardFixture.MakeLevel(l =>
+        {
+            l.cells[40].pieceId = CreatureFixture.Spider;
+            l.cells[10].pieceId = CreatureFixture.Web;
+        }));
+        var spider = f.SpiderOn(40);
+
+        // The last cell of a fifteen-cell chain: the spider waits 0.7 s before it even jumps.
+        f.HitAndClear(40, timing: 14);
+        Assert.Same(f.Cell(10), spider.CurrentCell);
+        var webs = f.Board.GetCellsWithPieceType(PieceType.Web).Count;
+        f.Run(f.Board.SpreadRandomWeb());
+
+        Assert.Equal(webs, f.Board.GetCellsWithPieceType(PieceType.Web).Count);
+        Assert.Equal(WebSpider.SpiderState.Dizzy, spider.State);
+        f.Settle();
+        Assert.Equal(WebSpider.SpiderState.Dizzy, spider.State);
+    }
 }
