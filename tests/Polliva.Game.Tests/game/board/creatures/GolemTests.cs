@@ -1,6 +1,7 @@
 using Polliva.Game.Board;
 using Polliva.Game.Board.Levels;
 using Polliva.Game.Board.Pieces;
+using Polliva.Game.Board.Skeletal;
 using Polliva.Game.Tests.Fibers;
 using Polliva.Game.Tests.Game.Board.Core;
 
@@ -220,6 +221,26 @@ public sealed class GolemTests
         Assert.Equal((Golem.CreatureState.Recovering, 40), steps[0]);
         Assert.Equal(Golem.CreatureState.Active, steps[1].Item1);
         Assert.NotEqual(40, steps[1].Item2);
+    }
+
+    [Fact]
+    public void ARecoveryWaitsForAMoveToEndButNotForALoopThatNeverDoes()
+    {
+        using var f = new BoardFixture(BoardFixture.MakeLevel(l => l.cells[40].pieceId = CreatureFixture.Golem));
+        var golem = f.GolemOn(40);
+        var spine = golem.GetSpineAnim()!;
+        f.Frames(120);
+
+        spine.PlayAnimation(0, "laugh", false, false);
+        f.Board.resolveFiber.Start(golem.AnimateRecovery());
+        f.Frames(10);
+        Assert.True(f.Board.IsResolving, "the laugh plays on");
+        var afterLaugh = f.RunUntilIdle();
+        Assert.InRange(afterLaugh, 40, 70);
+        Assert.Equal(("idle", true), (spine.AnimationState!.GetCurrent(0)!.Animation.Name, spine.AnimationState.GetCurrent(0)!.Loop));
+
+        f.Board.resolveFiber.Start(golem.AnimateRecovery());
+        Assert.True(f.RunUntilIdle() <= 1, "a looping idle is no move to wait for");
     }
 
     private static IEnumerable<int> Ring(Polliva.Level? level, int cell) =>

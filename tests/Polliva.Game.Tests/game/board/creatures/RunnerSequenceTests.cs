@@ -80,6 +80,17 @@ public sealed class RunnerSequenceTests
         Assert.Empty(bee.Stretches);
     }
 
+    [Fact]
+    public void AMoveAnimationWithoutStepsIsRefusedWithWhatIsMissing()
+    {
+        using var f = new BoardFixture(BoardFixture.MakeLevel());
+        var bee = Bee([], [], 0.2f, 0.95f);
+
+        var refused = Assert.Throws<InvalidOperationException>(() => bee.RunOnPath([f.Cell(1)], null, 0f));
+
+        Assert.Equal("The move animation 'run' has no steps: no \"MoveStart\" and \"MoveEnd\" events.", refused.Message);
+    }
+
     private static RecordingBee Bee(float[] starts, float[] ends, float loopStart, float loopEnd)
     {
         var holder = new SceneObject("Bee");
