@@ -10,7 +10,7 @@ namespace Polliva.Game.Tests.Game.Board.Creatures;
 public sealed class CreatureSmokeTests
 {
     [Fact]
-    public void EveryCreatureBuildsAndTurnsGoOn()
+    public void FourTurnsWithEveryKindOfCreatureOnTheBoardRunWithoutAFault()
     {
         using var f = new BoardFixture(BoardFixture.MakeLevel(l =>
         {
