@@ -13,7 +13,7 @@ public sealed class LevelCheckerTests
     {
         { "01-Points", l => l.cells.RemoveAt(80), "cells holds 80 entries, not 81" },
         { "01-Points", l => l.cells.Add(new CellData()), "cells holds 82 entries" },
-        { "01-Points", l => l.cells[40].pieceId = 130, "cell 40 (column 4, row 4): ExtraMove (pieceId 130) belongs to later levels" },
+        { "01-Points", l => l.cells[40].pieceId = 195, "cell 40 (column 4, row 4): Letter (pieceId 195) belongs to later levels" },
         { "01-Points", l => l.cells[40].pieceId = 220, "pieceId 220 names no piece type" },
         { "01-Points", l => l.cells[40].pieceId = 17, "pieceId 17 names no colour" },
         { "01-Points", l => l.cells[40].pieceId = 12, "Blue Normal on a level whose colours are drawn at random" },
@@ -26,7 +26,7 @@ public sealed class LevelCheckerTests
         { "01-Points", l => (l.cells[40].pieceId, l.cells[40].fillAmount) = (40, 0), "fillAmount 0 (a rock takes 1 to 3 hits" },
         { "01-Points", l => l.cells[40].fillAmount = 2, "fillAmount 2" },
         { "01-Points", l => l.cells[40].slimeAmount = 4, "honey 4 or night 0 is outside 0 to 3 layers" },
-        { "01-Points", l => (l.cells[40].pieceId, l.cells[40].trapped) = (50, true), "a trap holds a larva, busy bee or present, not Web" },
+        { "01-Points", l => (l.cells[40].pieceId, l.cells[40].trapped) = (50, true), "a trap holds a larva, busy bee, present, queen bee, war bee or rainbow bee, not Web" },
         { "01-Points", l => (l.cells[40].cellType, l.cells[40].pieceId) = (1, 15), "a disabled cell holds no piece" },
         { "01-Points", l => (l.cells[40].pieceId, l.cells[40].slimeAmount) = (160, 1), "honey or night under a lava pool" },
         { "01-Points", l => l.cells[40].spawnList.Add(1), "factories belong to later levels" },

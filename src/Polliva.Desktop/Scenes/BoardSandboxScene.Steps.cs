@@ -104,6 +104,7 @@ public sealed partial class BoardSandboxScene
             .WaitFrames(2)
             .Check("the picker shows", () => Mode, SandboxMode.Picker)
             .Check("every row shows", () => PickerRows, () => Levels.Entries.Count);
+        DeclareBoosterSteps(steps);
         steps.Add("the mixed level builds all its kinds", () => ClickRow(IndexOfLevel(MixedLevel), StepSeed))
             .WaitUntil("the build-up ends", () => Board is not null && !View.BuildingUp, 8f)
             .WaitFrames(2)

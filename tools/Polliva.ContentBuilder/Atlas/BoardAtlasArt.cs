@@ -63,6 +63,7 @@ public static class BoardAtlasArt
         }));
         art.AddRange(BoardCellArt.All());
         art.AddRange(BoardPieceArt.All());
+        art.AddRange(BoardBeeArt.All());
         art.AddRange(CreatureArt.All());
         return art;
     }

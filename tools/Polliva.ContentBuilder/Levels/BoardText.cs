@@ -13,6 +13,9 @@ namespace Polliva.ContentBuilder.Levels;
 ///        | "W" | "J" | "F" | "L"   web, jar, flower, lava pool
 ///        | "X" colour     present ("X." takes a pool colour)
 ///        | "B" colour dir busy bee; dir "^" Up, "/" UpRight, "\" UpLeft
+///        | "Q"            queen bee
+///        | "V" colour     war bee ("V." takes a pool colour)
+///        | "R" n [m]      rainbow bee with a cool-down of n turns, starting m (n when left out) from open
 ///        | "S" | "G"      web spider (on its web), golem (on its ground crack)
 ///        | "U" colour     slug, sitting on a trapped larva of that colour ("U." a pool colour)
 ///        | "Y" colour     fire fly ("Y." takes a pool colour)
@@ -102,6 +105,20 @@ public static class BoardText
                     '\\' => Direction.UpLeft,
                     _ => throw new FormatException("Unknown busy-bee direction in " + Where()),
                 });
+                break;
+            case 'Q':
+                Expect(piece.Length == 1);
+                cell.pieceId = CellData.PieceId(PieceType.QueenBee, PieceColor.Red);
+                break;
+            case 'V':
+                Expect(piece.Length == 2);
+                cell.pieceId = CellData.PieceId(PieceType.WarBee, Colour(piece[1]));
+                break;
+            case 'R':
+                Expect(piece.Length is 2 or 3 && piece[1..].All(char.IsAsciiDigit));
+                cell.pieceId = CellData.PieceId(CellData.RainbowBeeType, PieceColor.Red);
+                cell.fillAmount = piece[1] - '0';
+                cell.startFill = piece.Length == 3 ? piece[2] - '0' : cell.fillAmount;
                 break;
             case 'S' or 'G' or 'E' or 'H':
                 Expect(piece.Length == 1);

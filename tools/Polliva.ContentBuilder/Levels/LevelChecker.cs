@@ -19,10 +19,13 @@ public static class LevelChecker
     /// <summary>Moves a jar needs, at the least, to fall out of the board.</summary>
     public const int MovesPerJar = 3;
 
+    /// <summary>The most turns a rainbow bee's cool-down takes.</summary>
+    public const int MaxRainbowCooldown = 9;
+
     public static readonly IReadOnlySet<PieceType> PlayablePieces = new HashSet<PieceType>
     {
         PieceType.Unknown, PieceType.Normal, PieceType.PowerBee, PieceType.Jar, PieceType.Rock, PieceType.Web, PieceType.Present, PieceType.Flower,
-        PieceType.GroundCrack,
+        PieceType.GroundCrack, PieceType.QueenBee, PieceType.WarBee, CellData.RainbowBeeType,
         PieceType.Spider, PieceType.Slug, PieceType.Golem, PieceType.FireFly, PieceType.RunnerBee, PieceType.RunnerGoal,
     };
 
@@ -39,7 +42,7 @@ public static class LevelChecker
         PieceType.Slug,
     ];
 
-    private static readonly HashSet<PieceType> Draggable = [PieceType.Normal, PieceType.PowerBee, PieceType.Present, PieceType.FireFly];
+    private static readonly HashSet<PieceType> Draggable = [PieceType.Normal, PieceType.PowerBee, PieceType.Present, PieceType.QueenBee, PieceType.WarBee, PieceType.FireFly];
 
     public static List<string> Check(LevelData level)
     {
@@ -153,7 +156,8 @@ public static class LevelChecker
             Problem($"{type} (pieceId {cell.pieceId}) belongs to later levels");
         }
 
-        if (Coloured.Contains(type))
+        // A war bee keeps the colour it is given, and a level leaves it to the pool like a larva's.
+        if (Coloured.Contains(type) || type == PieceType.WarBee)
         {
             if (colour != PieceColor.Unknown && !(level.noRandomColorSeed && level.enabledColours.Contains((int)colour)))
             {
@@ -176,13 +180,21 @@ public static class LevelChecker
             Problem($"a busy bee stands upright (Up, UpRight or UpLeft), not {(Direction)cell.direction}");
         }
 
-        if (cell.LetterType != (int)LetterType.None || cell.conveyorLoop != -1 || cell.tunnelCellId != -1 || cell.startFill != 0
+        var rainbow = type == CellData.RainbowBeeType;
+        if (cell.LetterType != (int)LetterType.None || cell.conveyorLoop != -1 || cell.tunnelCellId != -1 || (cell.startFill != 0 && !rainbow)
             || cell.spawnList.Count + cell.spawnProbabilities.Count + cell.maxAllowedForSpawn.Count > 0)
         {
             Problem("letters, conveyors, tunnels and factories belong to later levels");
         }
 
-        if (type == PieceType.Rock ? cell.fillAmount is < 1 or > 3 : cell.fillAmount != 0)
+        if (rainbow)
+        {
+            if (cell.fillAmount is < 1 or > MaxRainbowCooldown || cell.startFill < 0 || cell.startFill > cell.fillAmount)
+            {
+                Problem($"a rainbow bee's cool-down (fillAmount {cell.fillAmount}) is 1 to {MaxRainbowCooldown} turns and its start (startFill {cell.startFill}) 0 to the cool-down");
+            }
+        }
+        else if (type == PieceType.Rock ? cell.fillAmount is < 1 or > 3 : cell.fillAmount != 0)
         {
             Problem($"fillAmount {cell.fillAmount} (a rock takes 1 to 3 hits; other pieces none)");
         }
@@ -202,9 +214,9 @@ public static class LevelChecker
             return;
         }
 
-        if (cell.trapped && !Draggable.Contains(type))
+        if (cell.trapped && !Draggable.Contains(type) && !rainbow)
         {
-            Problem($"a trap holds a larva, busy bee or present, not {type}");
+            Problem($"a trap holds a larva, busy bee, present, queen bee, war bee or rainbow bee, not {type}");
         }
 
         if (type is PieceType.Rock or PieceType.Web && !Neighbours(i).Any(n => !level.cells[n].IsDisabled))

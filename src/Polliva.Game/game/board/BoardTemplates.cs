@@ -28,6 +28,7 @@ public static partial class BoardTemplates
     public static readonly PieceType[] PieceKinds =
     [
         PieceType.Normal, PieceType.PowerBee, PieceType.Jar, PieceType.Rock, PieceType.Web, PieceType.Present, PieceType.Flower, PieceType.GroundCrack,
+        PieceType.QueenBee, PieceType.WarBee, RainbowBeeKind,
         PieceType.Spider, PieceType.Slug, PieceType.Golem, PieceType.FireFly, PieceType.RunnerBee, PieceType.RunnerGoal,
     ];
 
@@ -227,6 +228,9 @@ public static partial class BoardTemplates
         PieceType.Present => BuildPresent(art),
         PieceType.Flower => BuildSpritePiece<Flower>("Flower", art, BoardArt.Flower, new Color(1f, 0.55f, 0.75f, 1f)),
         PieceType.GroundCrack => BuildSpritePiece<LavaPool>("GroundCrack", art, BoardArt.GroundCrack, new Color(0.5f, 0.5f, 0.5f, 0.5f)),
+        PieceType.QueenBee => BuildQueenBee(art),
+        PieceType.WarBee => BuildWarBee(art),
+        RainbowBeeKind => BuildRainbowBee(art),
         _ => BuildCreaturePiece(kind, art) ?? throw new ArgumentOutOfRangeException(nameof(kind), kind, "The board has no template for this piece."),
     };
 
