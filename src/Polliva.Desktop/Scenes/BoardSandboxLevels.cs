@@ -47,7 +47,8 @@ public sealed class BoardSandboxLevels
                     var stars = item.TryGetProperty("starThresholds", out var given) ? given.EnumerateArray().Select(s => s.GetInt32()).ToArray() : [0, 0, 0];
                     var index = item.TryGetProperty("levelIndex", out var at) ? at.GetInt32() : entries.Count;
                     var description = item.TryGetProperty("description", out var text) ? text.GetString() ?? string.Empty : string.Empty;
-                    entries.Add(new Entry(name, Path.Combine(Resources.RootPath, path + ".json"), index, stars, description));
+                    var challenge = item.TryGetProperty("challenge", out var played) ? played.GetString() : null;
+                    entries.Add(new Entry(name, Path.Combine(Resources.RootPath, path + ".json"), index, stars, description) { Challenge = challenge });
                     known.Add(name);
                 }
             }
@@ -77,6 +78,9 @@ public sealed class BoardSandboxLevels
     /// <summary>One level of the list.</summary>
     public sealed record Entry(string Name, string File, int LevelIndex, int[] StarThresholds, string Description)
     {
+        /// <summary>The mastery challenge the level is played as, whose themed pieces it shows; none for most.</summary>
+        public string? Challenge { get; init; }
+
         /// <summary>Reads the level file; a broken one throws <see cref="InvalidLevelException"/> naming the level and the cell.</summary>
         public Polliva.Level Read() => LevelFileReader.ReadFile(File);
     }

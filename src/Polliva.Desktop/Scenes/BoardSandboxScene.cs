@@ -270,6 +270,8 @@ public sealed partial class BoardSandboxScene : CheckScene
         GoalType.RemoveNight => "night",
         GoalType.ConnectBusyBees => "connected busy bees",
         GoalType.SkillShotBusyBee => "busy bees hit by busy bees",
+        GoalType.RemoveSpiders => "spiders",
+        GoalType.HoneyRun => "runner bees home",
         _ => goal.ToString(),
     };
 
@@ -311,6 +313,8 @@ public sealed partial class BoardSandboxScene : CheckScene
         boardObject.AddComponent<UIElement>().SetNewSize(new Vector2(GameBoard.numX * 0.75f * GameBoard.InitialisedCellSize + 60f, GameBoard.numY * 0.87f * GameBoard.InitialisedCellSize + 80f), false);
         var board = boardObject.AddComponent<GameBoard>();
         BoardTemplates.Apply(board);
+        var challenge = Current?.Challenge;
+        board.piecesDatabase!.isPlayingMasteryChallenge = played => challenge is not null && played == challenge;
         board.sounds = sounds;
         board.effects = effects;
         board.translate = text => text;

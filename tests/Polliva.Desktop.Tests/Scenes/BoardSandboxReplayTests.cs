@@ -24,6 +24,16 @@ public sealed class BoardSandboxReplayTests : IDisposable
     // level, seed, longest chain the player drags, how the level ends
     [InlineData("01-Points", 11, 10, "won")]
     [InlineData("08-Webs", 11, 3, "lost (NoMoreMoves)")]
+    [InlineData("05-Night", 11, 8, "won")]
+    [InlineData("31-Spiders", 12, 8, "won")]
+    [InlineData("32-SpiderWebs", 13, 8, "won")]
+    [InlineData("33-Slugs", 11, 8, "won")]
+    [InlineData("34-Golems", 11, 8, "won")]
+    [InlineData("35-FireFlies", 13, 8, "won")]
+    [InlineData("36-HoneyRun", 12, 8, "won")]
+    [InlineData("37-LoveBuzzRun", 13, 8, "won")]
+    [InlineData("38-Creatures", 11, 8, "won")]
+    [InlineData("39-CreatureRun", 13, 8, "lost (NoMoreMoves)")]
     public void APlayedLevelReplaysIdenticallyFromItsSeedAndDrags(string level, int seed, int longest, string end)
     {
         var played = Play(level, seed, drags: null, longest);

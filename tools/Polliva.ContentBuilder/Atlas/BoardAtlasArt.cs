@@ -65,6 +65,7 @@ public static class BoardAtlasArt
         art.AddRange(BoardPieceArt.All());
         art.AddRange(BoardBeeArt.All());
         art.AddRange(MachineArt.All());
+        art.AddRange(CreatureArt.All());
         return art;
     }
 

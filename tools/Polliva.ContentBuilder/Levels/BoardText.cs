@@ -19,9 +19,14 @@ namespace Polliva.ContentBuilder.Levels;
 ///        | "T" colour     time bomb (its fuse is the level's bombTime)
 ///        | "I" colour n   fill spot: a frozen baby bee needing n hits (1..99)
 ///        | "M" side       factory producing toward side 0..5 (Up, then clockwise); its lists come from the level
-/// marks  = { "h" 1..3 | "n" 1..3 | "t" | "s" | "d" | "k" | "c" side | "@" cell }
+///        | "S" | "G"      web spider (on its web), golem (on its ground crack)
+///        | "U" colour     slug, sitting on a trapped larva of that colour ("U." a pool colour)
+///        | "Y" colour     fire fly ("Y." takes a pool colour)
+///        | "E" | "H"      runner bee, runner goal
+/// marks  = { "h" 1..3 | "n" 1..3 | "t" | "s" | "d" | "k" | "c" side | "@" cell | "a" side }
 ///          honey layers, night layers, trapped, dontSpawn, dontSpawnDrops, noJarCollect, conveyor cell carrying
-///          toward side 0..5, portal sending to the cell of that index (column × 9 + row)
+///          toward side 0..5, portal sending to the cell of that index (column × 9 + row), runner path cell leading
+///          toward side 0..5 (Up, then clockwise)
 /// </code>
 /// </summary>
 public static class BoardText
@@ -133,6 +138,15 @@ public static class BoardText
                 cell.pieceId = CellData.PieceId(PieceType.Factory, PieceColor.Red);
                 cell.spawnDirection = Side(piece[1]);
                 break;
+            case 'S' or 'G' or 'E' or 'H':
+                Expect(piece.Length == 1);
+                var creature = piece[0] switch { 'S' => PieceType.Spider, 'G' => PieceType.Golem, 'E' => PieceType.RunnerBee, _ => PieceType.RunnerGoal };
+                cell.pieceId = CellData.PieceId(creature, PieceColor.Red);
+                break;
+            case 'U' or 'Y':
+                Expect(piece.Length == 2);
+                cell.pieceId = CellData.PieceId(piece[0] == 'U' ? PieceType.Slug : PieceType.FireFly, Colour(piece[1]));
+                break;
             default:
                 throw new FormatException("Unknown piece in " + Where());
         }
@@ -173,6 +187,12 @@ public static class BoardText
                     Expect(digits > 0);
                     cell.conveyorLoop = int.Parse(marks.AsSpan(i + 1, digits), System.Globalization.CultureInfo.InvariantCulture);
                     i += digits;
+                    break;
+                case 'a':
+                    cell.cellType = (int)CellType.Path;
+                    cell.direction = ++i < marks.Length && marks[i] is >= '0' and <= '5'
+                        ? marks[i] - '0'
+                        : throw new FormatException("A path cell's side of 0 to 5 is missing in " + Where());
                     break;
                 default:
                     throw new FormatException("Unknown mark in " + Where());

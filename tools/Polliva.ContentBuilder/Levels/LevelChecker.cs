@@ -27,20 +27,24 @@ public static partial class LevelChecker
         PieceType.Unknown, PieceType.Normal, PieceType.PowerBee, PieceType.Jar, PieceType.Rock, PieceType.Web, PieceType.Present, PieceType.Flower,
         PieceType.GroundCrack, PieceType.QueenBee, PieceType.WarBee, CellData.RainbowBeeType,
         PieceType.TimeBomb, PieceType.FrozenBabee, PieceType.Factory,
+        PieceType.Spider, PieceType.Slug, PieceType.Golem, PieceType.FireFly, PieceType.RunnerBee, PieceType.RunnerGoal,
     };
 
     public static readonly IReadOnlySet<GoalType> PlayableGoals = new HashSet<GoalType>
     {
         GoalType.Points, GoalType.CollectJars, GoalType.RemoveHoney, GoalType.RemoveRocks, GoalType.RemoveWeb, GoalType.CollectLarvas, GoalType.RemoveNight,
         GoalType.FreeBabees,
+        GoalType.RemoveSpiders, GoalType.HoneyRun,
     };
 
     private static readonly HashSet<PieceType> Coloured =
     [
         PieceType.Normal, PieceType.PowerBee, PieceType.TimeBomb, PieceType.FrozenBabee, PieceType.Present, PieceType.FireFly, PieceType.Letter,
+        // A slug's colour is the larva's it sits on.
+        PieceType.Slug,
     ];
 
-    private static readonly HashSet<PieceType> Draggable = [PieceType.Normal, PieceType.PowerBee, PieceType.Present, PieceType.QueenBee, PieceType.WarBee];
+    private static readonly HashSet<PieceType> Draggable = [PieceType.Normal, PieceType.PowerBee, PieceType.Present, PieceType.QueenBee, PieceType.WarBee, PieceType.FireFly];
 
     public static List<string> Check(LevelData level)
     {
@@ -96,7 +100,7 @@ public static partial class LevelChecker
             problems.Add($"goal {(GoalType)level.goalType} needs pieces the board does not play yet");
         }
 
-        if (level.spawnFireFlies || level.spawnLetters || level.buzzWord.Length > 0 || level.tutorialSteps.Count > 0 || level.questLevels.Count > 0)
+        if (level.spawnLetters || level.buzzWord.Length > 0 || level.tutorialSteps.Count > 0 || level.questLevels.Count > 0)
         {
             problems.Add("fire flies, letters, words, tutorials and quest levels belong to later levels");
         }
@@ -110,6 +114,16 @@ public static partial class LevelChecker
         {
             problems.Add($"maxJarsOnBoard {level.maxJarsOnBoard} is below 1");
         }
+
+        if (level.spawnFireFlies && (level.maxFireFliesOnBoard < 1 || level.fireFlySpawnProbabilityPct is < 1 or > 100))
+        {
+            problems.Add($"spawnFireFlies with a cap of {level.maxFireFliesOnBoard} and {level.fireFlySpawnProbabilityPct} % never makes a fire fly");
+        }
+
+        if (level.spawnWebAmount < 0)
+        {
+            problems.Add($"spawnWebAmount {level.spawnWebAmount} is below 0");
+        }
     }
 
     private static void CheckCell(LevelData level, int i, List<string> problems)
@@ -121,7 +135,7 @@ public static partial class LevelChecker
         {
             Problem($"cellType {cell.cellType} is no cell type");
         }
-        else if (cell.cellType is not ((int)CellType.Normal or (int)CellType.Disabled or (int)CellType.Conveyor))
+        else if (cell.cellType is not ((int)CellType.Normal or (int)CellType.Disabled or (int)CellType.Conveyor or (int)CellType.Path))
         {
             Problem($"{(CellType)cell.cellType} cells belong to later levels");
         }
@@ -219,9 +233,14 @@ public static partial class LevelChecker
             Problem($"a {type} with no cell around it is never hit");
         }
 
-        if (type == PieceType.GroundCrack && cell.slimeAmount + cell.nightAmount > 0)
+        if (type is PieceType.GroundCrack or PieceType.Golem && cell.slimeAmount + cell.nightAmount > 0)
         {
             Problem("honey or night under a lava pool can never be reached");
+        }
+
+        if (type == PieceType.RunnerBee && cell.cellType != (int)CellType.Path)
+        {
+            Problem("a runner bee stands on a path cell, which says where it runs");
         }
     }
 
@@ -293,11 +312,41 @@ public static partial class LevelChecker
 
                 break;
             case GoalType.RemoveWeb:
-                var webs = enabled.Count(c => c.Type == PieceType.Web);
+                // A spider starts on a web of its own.
+                var webs = enabled.Count(c => c.Type is PieceType.Web or PieceType.Spider);
                 if (webs != amount)
                 {
                     // Progress counts the webs left on the board, so the goal is every web there.
                     Problem($"the board holds {webs} webs; the goal is all of them");
+                }
+
+                break;
+            case GoalType.RemoveSpiders:
+                var spiders = enabled.Count(c => c.Type == PieceType.Spider);
+                if (spiders < amount)
+                {
+                    Problem($"only {spiders} spiders on the board");
+                }
+
+                if (amount > moves)
+                {
+                    Problem("a spider takes at least a move to drive off");
+                }
+
+                break;
+            case GoalType.HoneyRun:
+                var arriving = 0;
+                for (var i = 0; i < LevelData.CellCount; i++)
+                {
+                    if (level.cells[i].Type == PieceType.RunnerBee && level.cells[i].cellType == (int)CellType.Path)
+                    {
+                        arriving += RunsToGoal(level, i, Problem) ? 1 : 0;
+                    }
+                }
+
+                if (arriving < amount)
+                {
+                    Problem($"only {arriving} runner bees have a path to a goal");
                 }
 
                 break;
@@ -387,6 +436,38 @@ public static partial class LevelChecker
         if (!Enumerable.Range(0, LevelData.NUM_CELLS_X).Any(x => TopCell(level, x) is { dontSpawn: false }))
         {
             problems.Add("no column can drop in new pieces");
+        }
+    }
+
+    /// <summary>Follows the path from a runner bee's cell: whether it ends just before a runner goal; a path back into itself is a problem.</summary>
+    private static bool RunsToGoal(LevelData level, int bee, Action<string> problem)
+    {
+        var seen = new HashSet<int> { bee };
+        for (var at = bee; ;)
+        {
+            var next = Neighbour(at, (Direction)level.cells[at].direction);
+            if (next < 0)
+            {
+                return false;
+            }
+
+            if (level.cells[next].Type == PieceType.RunnerGoal)
+            {
+                return true;
+            }
+
+            if (level.cells[next].cellType != (int)CellType.Path)
+            {
+                return false;
+            }
+
+            if (!seen.Add(next))
+            {
+                problem($"the path of the runner bee on cell {bee} turns back into itself at cell {next}");
+                return false;
+            }
+
+            at = next;
         }
     }
 

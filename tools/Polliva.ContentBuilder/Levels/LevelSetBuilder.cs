@@ -22,7 +22,7 @@ public static class LevelSetBuilder
     public static void Build(OutputSet output)
     {
         var last = 0;
-        var entries = new List<(string Name, int Index, int[] Stars, string Description, bool Broken)>();
+        var entries = new List<(string Name, int Index, int[] Stars, string Description, bool Broken, string? Challenge)>();
         foreach (var design in SandboxLevels.All)
         {
             var level = design.ToLevel();
@@ -34,7 +34,7 @@ public static class LevelSetBuilder
 
             output.AddText(FilePath(design.Name), LevelFile.Write(level));
             last = IndexOf(design.Name);
-            entries.Add((design.Name, last, design.Stars, design.Description, false));
+            entries.Add((design.Name, last, design.Stars, design.Description, false, design.Challenge));
         }
 
         var broken = SandboxLevels.Broken();
@@ -44,13 +44,13 @@ public static class LevelSetBuilder
         }
 
         output.AddText(FilePath(SandboxLevels.BrokenName), LevelFile.Write(broken));
-        entries.Add((SandboxLevels.BrokenName, last + 1, broken.starThresholds, $"Deliberately broken: cells holds {broken.cells.Count} entries, not {LevelData.CellCount}; loading it must fail with an error naming the level.", true));
+        entries.Add((SandboxLevels.BrokenName, last + 1, broken.starThresholds, $"Deliberately broken: cells holds {broken.cells.Count} entries, not {LevelData.CellCount}; loading it must fail with an error naming the level.", true, null));
 
         output.AddText(ListPath, Json.Write(w =>
         {
             w.WriteStartObject();
             w.WriteStartArray("levels");
-            foreach (var (name, levelIndex, stars, description, isBroken) in entries)
+            foreach (var (name, levelIndex, stars, description, isBroken, challenge) in entries)
             {
                 w.WriteStartObject();
                 w.WriteString("name", name);
@@ -65,6 +65,11 @@ public static class LevelSetBuilder
                 w.WriteEndArray();
                 w.WriteString("description", description);
                 w.WriteBoolean("broken", isBroken);
+                if (challenge is not null)
+                {
+                    w.WriteString("challenge", challenge);
+                }
+
                 w.WriteEndObject();
             }
 

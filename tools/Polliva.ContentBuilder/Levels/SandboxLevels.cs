@@ -18,6 +18,16 @@ public sealed record LevelDesign(string Name, string Description, GoalType Goal,
 
     /// <summary>Settings the board text cannot draw (factories' lists, time bombs), applied last.</summary>
     public Action<LevelData>? Configure { get; init; }
+    /// <summary>Spread attempts of each spider, slug and golem a turn.</summary>
+    public int SpawnWebAmount { get; init; } = 1;
+
+    /// <summary>New larvae that may turn into fire flies: at most this many on the board, each at <see cref="FireFlyPercent"/>; 0 for none.</summary>
+    public int MaxFireFlies { get; init; }
+
+    public int FireFlyPercent { get; init; }
+
+    /// <summary>The mastery challenge the sandbox plays the level as (its themed pieces); none by default.</summary>
+    public string? Challenge { get; init; }
 
     public LevelData ToLevel()
     {
@@ -34,6 +44,10 @@ public sealed record LevelDesign(string Name, string Description, GoalType Goal,
             maxJarsOnBoard = MaxJarsOnBoard,
             disablePowers = DisablePowers,
             useSlowBuildupAnimations = SlowBuildup,
+            spawnWebAmount = SpawnWebAmount,
+            spawnFireFlies = MaxFireFlies > 0,
+            maxFireFliesOnBoard = MaxFireFlies > 0 ? MaxFireFlies : 2,
+            fireFlySpawnProbabilityPct = FireFlyPercent,
         };
 
         // Hard mode: fewer moves, and on the two goals that grow with it a little more to reach.
@@ -114,19 +128,19 @@ public static partial class SandboxLevels
             """)
         { SlowBuildup = true },
 
-        new("05-Night", "Remove night: one to three layers in a diamond, on a board of green, blue and pink; night only lifts once fire flies and the bomber bee are on the board.",
-            GoalType.RemoveNight, 25, 25, [4000, 8000, 12000], """
+        new("05-Night", "Remove night: one to three layers in a diamond, on a board of green, blue and pink; fire flies drop in (up to four at a time, three there from the start), and each one a chain or a blast clears lifts the night on its cell and around it.",
+            GoalType.RemoveNight, 22, 28, [4000, 8000, 12000], """
             .     .     .     .     .     .     .     .     .
             .     .     .     .     .     .     .     .     .
             .     .     .     .     .     .     .     .     .
             .     .     .:n1  .:n1  .:n1  .:n1  .:n1  .     .
-            .     .:n1  .:n2  .:n2  .:n2  .:n2  .:n2  .:n1  .
-            .     .:n1  .:n2  .:n3  .:n3  .:n3  .:n2  .:n1  .
+            .     .:n1  Yb:n2 .:n2  .:n2  .:n2  Yg:n2 .:n1  .
+            .     .:n1  .:n2  .:n3  Yp:n3 .:n3  .:n2  .:n1  .
             .     .:n1  .:n2  .:n2  .:n2  .:n2  .:n2  .:n1  .
             .     .     .:n1  .:n1  .:n1  .:n1  .:n1  .     .
             .     .     .     .     .     .     .     .     .
             """)
-        { Colours = [1, 2, 4], FixedColours = true },
+        { Colours = [1, 2, 4], FixedColours = true, MaxFireFlies = 4, FireFlyPercent = 40 },
 
         new("06-Jars", "Collect jars: two on the board, up to two at a time; new jars drop only into the even columns (dontSpawnDrops elsewhere), whose bottom cells collect them.",
             GoalType.CollectJars, 5, 25, [4000, 7000, 10000], """
@@ -226,6 +240,7 @@ public static partial class SandboxLevels
         .. SpecialBeeLevels(),
 
         .. MachineLevels.All,
+        .. CreatureLevels(),
     ];
 
     /// <summary>The deliberately broken example: the first level with its last cell left out, so it holds 80.</summary>
@@ -237,4 +252,5 @@ public static partial class SandboxLevels
     }
 
     public static string PathOf(string name) => Folder + "/" + name;
+
 }

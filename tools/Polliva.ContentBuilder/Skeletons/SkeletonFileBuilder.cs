@@ -18,6 +18,12 @@ public static class SkeletonFileBuilder
         // The game tints the rainbow bee's petal slot; default keys would key its colour back in every animation.
         (RainbowBeeSkeleton.Build(), false, true),
         (FactorySkeleton.Build(), false, true),
+        (SlugSkeleton.Build(), true, true),
+        (WebSpiderSkeleton.Build(), true, true),
+        (GolemSkeleton.Build(), true, true),
+        (FireFlySkeleton.Build(), true, true),
+        (HoneyRunRunnerBeeSkeleton.Build(), true, true),
+        (LoveBuzzRunnerBeeSkeleton.Build(), true, true),
     ];
 
     public static void Build(OutputSet output, string atlasResourcePath)

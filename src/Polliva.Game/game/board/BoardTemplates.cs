@@ -30,6 +30,7 @@ public static partial class BoardTemplates
         PieceType.Normal, PieceType.PowerBee, PieceType.Jar, PieceType.Rock, PieceType.Web, PieceType.Present, PieceType.Flower, PieceType.GroundCrack,
         PieceType.QueenBee, PieceType.WarBee, RainbowBeeKind,
         PieceType.TimeBomb, PieceType.Factory, PieceType.FrozenBabee,
+        PieceType.Spider, PieceType.Slug, PieceType.Golem, PieceType.FireFly, PieceType.RunnerBee, PieceType.RunnerGoal,
     ];
 
     private const float CellSize = GameBoard.InitialisedCellSize;
@@ -56,6 +57,8 @@ public static partial class BoardTemplates
         {
             Register(PiecePrefix + kind, () => BuildPiece(kind, new Art()));
         }
+
+        RegisterCreatureTemplates();
     }
 
     /// <summary>The pieces database: one template per kind above, the others empty, and the pieces' curves.</summary>
@@ -81,6 +84,7 @@ public static partial class BoardTemplates
             database.piecePrefabs[(int)kind] = Resources.LoadTemplate(PiecePrefix + kind);
         }
 
+        AddThemedOverrides(database);
         return database;
     }
 
@@ -127,7 +131,7 @@ public static partial class BoardTemplates
                     art.DressCellMesh(mesh);
                     mesh.Color = CellTint;
                 }).Bind<Hex>((c, o) => c.cellMesh = o.GetComponent<BoardCellMesh>()),
-                UINode.Element("Path", w * 0.8f, h * 0.8f).At(0, 0, -0.2f).Inactive().Sprite(art.Atlas(BoardArt.Path), art.Name(BoardArt.Path), art.Tint(BoardArt.Path, new Color(1f, 1f, 1f, 0.6f)))
+                UINode.Element("Path", w, h).At(0, 0, -0.2f).Inactive().Sprite(art.Atlas(BoardArt.Path), art.Name(BoardArt.Path), art.Tint(BoardArt.Path, new Color(1f, 1f, 1f, 0.6f)))
                     .Bind<Hex>((c, o) => c.path = o.GetComponent<UISprite>()),
                 UINode.Element("Honey", w, h).At(0, 0, -0.4f)
                     .Add(UINode.Element("HoneySprite", w * 0.96f, h * 0.96f).Inactive().Sprite(art.Atlas(BoardArt.HoneyLayers[0]), honeyNames[0], art.Tint(BoardArt.HoneyLayers[0], new Color(1f, 0.8f, 0.3f, 0.9f)))
@@ -234,7 +238,7 @@ public static partial class BoardTemplates
         PieceType.TimeBomb => BuildTimeBomb(art),
         PieceType.Factory => BuildFactory(art),
         PieceType.FrozenBabee => BuildFillSpot(art),
-        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "The board has no template for this piece."),
+        _ => BuildCreaturePiece(kind, art) ?? throw new ArgumentOutOfRangeException(nameof(kind), kind, "The board has no template for this piece."),
     };
 
     private static SceneObject BuildLarva(Art art)

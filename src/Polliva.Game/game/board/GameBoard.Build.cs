@@ -316,9 +316,9 @@ public partial class GameBoard
     private void PlaceStartPiece(Hex cell, Polliva.Level.CellInfo record, int index)
     {
         var type = record.PieceType;
-        var piece = type == PieceType.GroundCrack
+        var piece = PlaceCreatureStart(cell, record) ?? (type == PieceType.GroundCrack
             ? SpawnPieceAt(cell, PieceType.GroundCrack, PieceColor.Red, Direction.Up, false)
-            : SpawnPieceAt(cell, type, record.PieceColor, record.direction, false);
+            : SpawnPieceAt(cell, type, record.PieceColor, record.direction, false));
         if (piece is null)
         {
             return;

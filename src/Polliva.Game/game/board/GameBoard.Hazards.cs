@@ -5,9 +5,8 @@ using Polliva.Game.Board.Pieces;
 
 namespace Polliva.Game.Board;
 
-// The lookups the pieces and rules use, and the hazard steps of a turn in their order. The creatures (spiders, slugs,
-// golems, runner bees) come with the special bees; a level that holds any is refused at build, so their steps find
-// nothing to do here. A creature list that is not empty is a programming error.
+// The lookups the pieces and rules use, and the hazard steps of a turn in their order. The creatures' hits, runs and
+// spreading live beside this (GameBoard.Enemies, GameBoard.Spreading), the belts and factories in GameBoard.Machines.
 public partial class GameBoard
 {
     /// <summary>The first cell in board order whose piece is <paramref name="p"/>; none when no cell holds it.</summary>
@@ -82,22 +81,6 @@ public partial class GameBoard
         }
 
         return result;
-    }
-
-    public void TryToRemoveSpider(Hex cell) => NoCreatures(allSpiders, "spiders");
-
-    public void TryToRemoveGolem(Hex cell) => NoCreatures(allGolems, "golems");
-
-    public void TryToRemoveSlug(Hex cell) => NoCreatures(allSlugs, "slugs");
-
-    public IEnumerator TryToMoveRunnerBees()
-    {
-        if (allRunnerBees.Count > 0)
-        {
-            throw new NotSupportedException("Runner bees are not on this board yet.");
-        }
-
-        yield break;
     }
 
     public void TickBombs()
@@ -175,24 +158,6 @@ public partial class GameBoard
 
     public IEnumerator HandleFactories() => ProduceFromFactories();
 
-    public IEnumerator SpreadRandomWeb()
-    {
-        NoCreatures(allSpiders, "spiders");
-        yield break;
-    }
-
-    public IEnumerator SpreadRandomGoo()
-    {
-        NoCreatures(allSlugs, "slugs");
-        yield break;
-    }
-
-    public IEnumerator SpreadRandomCracks()
-    {
-        NoCreatures(allGolems, "golems");
-        yield break;
-    }
-
     /// <summary>The conveyor layout is worked out once the cells, pieces and creatures are built.</summary>
     public void ConveyorLevelBegin() => conveyorModule.LevelBegin(CELL_SIZE, this, boardCells, allSpiders, allSlugs, allGolems);
 
@@ -225,13 +190,5 @@ public partial class GameBoard
         }
 
         return count;
-    }
-
-    private static void NoCreatures(List<IBoardCreature> creatures, string kind)
-    {
-        if (creatures.Count > 0)
-        {
-            throw new NotSupportedException("Board " + kind + " are not on this board yet.");
-        }
     }
 }

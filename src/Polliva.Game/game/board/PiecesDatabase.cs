@@ -9,6 +9,12 @@ public class PiecesDatabase
     /// <summary>Templates indexed by <see cref="PieceType"/> value; an entry may be empty for a kind this board has no piece of.</summary>
     public List<SceneObject?> piecePrefabs = [];
 
+    /// <summary>Templates that stand in for a kind's own while a mastery challenge of their category is played.</summary>
+    public List<ThemedPieceOverride> themedPieceOverrides = [];
+
+    /// <summary>Whether the mastery challenge of a category is being played; the challenges tell, and without them none is.</summary>
+    [NonSerialized] public Func<string, bool> isPlayingMasteryChallenge = static _ => false;
+
     public AnimationCurve? selectAnimCurve;
     public AnimationCurve? unselectAnimCurve;
     public AnimationCurve? sleepAnimCurve;
@@ -36,9 +42,38 @@ public class PiecesDatabase
 
     public bool HasPrefab(PieceType type) => (int)type >= 0 && (int)type < piecePrefabs.Count && piecePrefabs[(int)type] is not null;
 
-    /// <summary>The template of the type; a missing one is an error naming the type.</summary>
-    public SceneObject GetPrefabForType(PieceType type) =>
-        HasPrefab(type) ? piecePrefabs[(int)type]! : throw new InvalidOperationException($"The pieces database has no template for {type}.");
+    /// <summary>The template of the type, a themed one first while its challenge is played; a missing one is an error naming the type.</summary>
+    public SceneObject GetPrefabForType(PieceType type)
+    {
+        foreach (var entry in themedPieceOverrides)
+        {
+            if (entry.pieceType == type && entry.overridePrefab is { } themed && isPlayingMasteryChallenge(entry.categoryIdentifier))
+            {
+                return themed;
+            }
+        }
+
+        return HasPrefab(type) ? piecePrefabs[(int)type]! : throw new InvalidOperationException($"The pieces database has no template for {type}.");
+    }
+
+    /// <summary>A template for a piece kind while a mastery challenge of the category is played.</summary>
+    public sealed class ThemedPieceOverride
+    {
+        public string categoryIdentifier = string.Empty;
+        public PieceType pieceType;
+        public SceneObject? overridePrefab;
+
+        public ThemedPieceOverride()
+        {
+        }
+
+        public ThemedPieceOverride(string categoryIdentifier, PieceType pieceType, SceneObject? overridePrefab)
+        {
+            this.categoryIdentifier = categoryIdentifier;
+            this.pieceType = pieceType;
+            this.overridePrefab = overridePrefab;
+        }
+    }
 
     private static bool IsWildcard(PieceType type) => type is PieceType.Present or PieceType.FrozenBabee or PieceType.TimeBomb or PieceType.WarBee
         or PieceType.QueenBee or PieceType.FireFly or PieceType.Flower;

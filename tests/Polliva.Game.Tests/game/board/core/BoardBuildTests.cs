@@ -25,7 +25,7 @@ public sealed class BoardBuildTests
     [InlineData("unknown piece type", "Level 'test level': cell 12: pieceId 990 has the unknown piece type 99")]
     [InlineData("unknown colour", "Level 'test level': cell 12: pieceId 17 has the unknown colour 7")]
     [InlineData("unknown cell type", "Level 'test level': cell 12: 'cellType' is 9, which is no CellType")]
-    [InlineData("a piece not on this board", "Level 'test level': cell 12: the piece Spider is not on this board yet")]
+    [InlineData("a piece not on this board", "Level 'test level': cell 12: the piece Letter is not on this board yet")]
     public void ABrokenLevelIsRefusedAtBuildNamingTheLevelAndTheCellAndNothingIsMade(string fault, string message)
     {
         var level = BoardFixture.MakeLevel(l =>
@@ -45,7 +45,7 @@ public sealed class BoardBuildTests
                     l.cells[12].cellType = (CellType)9;
                     break;
                 default:
-                    l.cells[12].pieceId = (int)PieceType.Spider * 10;
+                    l.cells[12].pieceId = (int)PieceType.Letter * 10;
                     break;
             }
         });
