@@ -95,7 +95,8 @@ public partial class Fiber : IFiber
             return;
         }
 
-        StartStackTrace = new StackTrace(1, true);
+        // Frames only: file and line come from the symbols when the trace is read, which few traces ever are.
+        StartStackTrace = new StartTrace(1);
         if (bucket == FiberBucket.Pool)
         {
             return;
