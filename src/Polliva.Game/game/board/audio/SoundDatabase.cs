@@ -33,6 +33,12 @@ public class SoundDatabase
     public SoundDefinition punchlineHiveFive = new(nameof(punchlineHiveFive));
     public SoundDefinition punchlineBeetastic = new(nameof(punchlineBeetastic));
     public SoundDefinition punchlineBeelicious = new(nameof(punchlineBeelicious));
+    public SoundDefinition spawnBonusBuzz = new(nameof(spawnBonusBuzz));
+    public SoundDefinition boosterActivated = new(nameof(boosterActivated));
+    public SoundDefinition raygunShot = new(nameof(raygunShot));
+    public SoundDefinition bonusBuzz = new(nameof(bonusBuzz));
+    public SoundDefinition gameMusic = new(nameof(gameMusic));
+    public SoundDefinition menuMusic = new(nameof(menuMusic));
 
     public SoundDatabase()
     {
@@ -55,6 +61,6 @@ public class SoundDatabase
         larvaPop, larvaSelect, powerBeePop, powerBeeCreate, powerBeeFlyin, gameComplete, coolMove, hitSpider, spiderJump,
         rockRemove, endChain, landAfterDrop, collectHoneyJar, bombTick, spiderLaugh, removeSnot, slugMove, honeyBombLand,
         flowerPowerActivate, flowerPowerPop, buttonTap, buttonDismiss, buttonEngage, punchlineBeedazzling, punchlineHiveFive,
-        punchlineBeetastic, punchlineBeelicious,
+        punchlineBeetastic, punchlineBeelicious, spawnBonusBuzz, boosterActivated, raygunShot, bonusBuzz, gameMusic, menuMusic,
     ];
 }
