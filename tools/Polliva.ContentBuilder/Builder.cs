@@ -1,6 +1,7 @@
 using Polliva.ContentBuilder.Atlas;
 using Polliva.ContentBuilder.Effects;
 using Polliva.ContentBuilder.Fonts;
+using Polliva.ContentBuilder.Hud;
 using Polliva.ContentBuilder.Levels;
 using Polliva.ContentBuilder.Skeletons;
 using Polliva.ContentBuilder.Translations;
@@ -22,6 +23,9 @@ public static class Builder
         TranslationFileBuilder.Build(output);
         EffectArtBuilder.Build(output);
         LevelSetBuilder.Build(output);
+        HudAtlasArt.Build(output);
+        BackgroundBuilder.Build(output);
+        GoalsDatabaseBuilder.Build(output);
         return output;
     }
 

@@ -29,6 +29,7 @@ public partial class Boot
 
         // Read here for the steps of the modules that use it: the localization's asset-bundle handler.
         _ = GetBuildResult<ILocalizationRuntime>();
+        RegisterLevelPlay(repository);
         yield break;
     }
 

@@ -14,12 +14,25 @@ public class CollectBox : Component
     public UILabel? counterLabel;
     public UISprite? checkMark;
 
+    /// <summary>Where a box without a larva of its own makes one: the board's larva template.</summary>
+    public const string LarvaTemplate = Polliva.Game.Board.BoardTemplates.PiecePrefix + "Normal";
+
     /// <summary>Shows the box's colour as a still larva: no animation playing, none named.</summary>
     public void ShowLarva(PieceColor colour)
     {
         if (larva is null)
         {
-            return;
+            Polliva.Game.Board.BoardTemplates.EnsureRegistered();
+            var pivot = Transform.Find("LarvaPivot") ?? Transform;
+            larva = SceneObject.Instantiate(Resources.LoadTemplate(LarvaTemplate), pivot).GetComponent<Piece>();
+            if (larva is null)
+            {
+                return;
+            }
+
+            larva.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+            larva.Transform.LocalScale = new System.Numerics.Vector3(0.62f, 0.62f, 0.62f);
+            Polliva.Foundation.Runtime.SceneObjectExtensions.SetLayerRecursively(larva.SceneObject, SceneObject.Layer);
         }
 
         larva.PieceColor = colour;

@@ -17,6 +17,8 @@ namespace Polliva.Game.Play.Goals;
 /// </summary>
 public class CollectBoxRow : Component
 {
+    public const float BoxSpacing = 96f;
+
     public CollectBox? boxPrefab;
     public Dictionary<PieceColor, CollectBox> boxes = [];
     public Dictionary<PieceColor, int> lastValues = [];
@@ -68,6 +70,14 @@ public class CollectBoxRow : Component
             box.SceneObject.Name = "box" + i.ToString(CultureInfo.InvariantCulture);
             boxes[colour] = box;
             lastValues[colour] = 0;
+        }
+
+        // Side by side, centred on the row.
+        var index = 0;
+        foreach (var box in boxes.Values)
+        {
+            box.Transform.LocalPosition = new Vector3((index - ((boxes.Count - 1) / 2f)) * BoxSpacing, 0f, 0f);
+            index++;
         }
 
         UpdateUI(null);

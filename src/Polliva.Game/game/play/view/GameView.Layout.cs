@@ -10,7 +10,7 @@ public partial class GameView
 {
     /// <summary>The score bar of the current orientation.</summary>
     public ScoreBar? GetActiveScoreBar() => activeScoreBar is null ? null
-        : ReferenceEquals(activeScoreBar, scoreBarLandscape) ? scoreBarLandscapeRef : scoreBarPortraitRef;
+        : orientation == OrientationType.Landscape ? scoreBarLandscapeRef : scoreBarPortraitRef;
 
     /// <summary>Where collected goal objects fly to on the current score bar.</summary>
     public Transform? ActiveScoreBarAnimationPivot => GetActiveScoreBar()?.GetScorebarAnimationPivot();

@@ -103,7 +103,8 @@ public partial class GameView : UIView, IGameBoardView
         var level = Session.Level ?? throw new InvalidOperationException("The session has no puzzle level.");
         scoreBarPortraitRef = scoreBarPortrait?.GetInstance<ScoreBar>();
         scoreBarPortraitRef?.Initialize(level);
-        scoreBarLandscapeRef = scoreBarLandscape?.GetComponent<ScoreBar>();
+        // The landscape bar is the object itself or the one its instantiator makes.
+        scoreBarLandscapeRef = scoreBarLandscape?.GetComponent<ScoreBar>() ?? scoreBarLandscape?.GetComponent<UIInstantiator>()?.GetInstance<ScoreBar>();
         scoreBarLandscapeRef?.Initialize(level);
         collectBoxRowPortraitRef = TakeRow(collectBoxRow, level);
         collectBoxRowLandscapeRef = TakeRow(collectBoxRowLandscape, level);
