@@ -1,32 +1,30 @@
 using Corvane;
 using CorvaneModules.CorvaneLogging;
+using CorvaneModules.CorvanePrefs;
 
 namespace CorvaneModules.Inventory;
 
-/// <summary>Stand-in for the inventory: item counts in the settings section "in", saved locally after every change.</summary>
+/// <summary>Stand-in for the inventory: item counts in the settings section "in", saved locally after every change; a device's first start brings some coins.</summary>
 public sealed class InventoryService : IInventoryService
 {
-    /// <summary>What a new player starts with.</summary>
-    public static readonly IReadOnlyDictionary<string, int> StartingItems = new Dictionary<string, int>
-    {
-        [InventoryItem.Life] = 5,
-        [InventoryItem.Coin] = 300,
-    };
+    /// <summary>The coins this device's first start gives, so the coin prices can be tried before a shop exists.</summary>
+    public const int StartingCoins = 300;
+
+    /// <summary>Device-only mark that the starting coins were given.</summary>
+    public const string StartingCoinsGivenKey = "InventoryStartingCoinsGiven";
+
+    public const string StartingCoinsReason = "Inventory|StartingCoins";
 
     private readonly IUserSettings userSettings;
 
     public InventoryService(IUserSettings userSettings)
     {
         this.userSettings = userSettings ?? throw new ArgumentNullException(nameof(userSettings));
-        var state = State;
-        if (!state.HasItem(InventoryItem.Life) && !state.HasItem(InventoryItem.Coin))
+        if (!CorvanePlayerPrefs.GetBool(StartingCoinsGivenKey, false))
         {
-            foreach (var (item, amount) in StartingItems)
-            {
-                state.Set(item, amount);
-            }
-
+            State.Add(InventoryItem.Coin, StartingCoins);
             userSettings.SaveLocalSettings();
+            CorvanePlayerPrefs.SetBool(StartingCoinsGivenKey, true);
         }
     }
 

@@ -71,7 +71,7 @@ public partial class Boot
         levels.Progression = progression;
         repository.Register(new LevelDatabaseCollection(levels));
         var inventory = new InventoryService(settings);
-        repository.Register<IInventoryService>(inventory);
+        repository.Register<IInventoryService>(inventory, typeof(IInventoryService));
         repository.Register(new LivesManager(inventory));
         repository.Register(new GateManager(progression));
 
@@ -94,7 +94,7 @@ public partial class Boot
         repository.Register(new LevelRushManager());
         repository.Register(new ShopManager());
         repository.Register(new SpecialContinueManager());
-        repository.Register<IRewardedVideoPresenter>(new NoVideoPresenter());
+        repository.Register<IRewardedVideoPresenter>(new NoVideoPresenter(), typeof(IRewardedVideoPresenter));
         repository.Register(new PVAdConfig());
         InstallGameViews();
     }

@@ -102,7 +102,7 @@ public sealed class BootedGame : IDisposable
         Vector2 ScreenOf(int cell)
         {
             var screen = camera.WorldToScreenPoint(board.boardCells[cell].Transform.Position);
-            return new Vector2(screen.X, Screen.Height - screen.Y);
+            return new Vector2(screen.X, screen.Y);
         }
 
         Input.State.PointerSimulated = true;
