@@ -53,8 +53,10 @@ public partial class Boot
     /// settings on local storage, progression and the level database, the inventory, the session, music, effects and
     /// the stand-ins of the areas that are not in this build.
     /// </summary>
-    private void RegisterLevelPlay(ManagerRepository repository)
+    public static void RegisterLevelPlay(ManagerRepository repository, Transform host)
     {
+        ArgumentNullException.ThrowIfNull(repository);
+        ArgumentNullException.ThrowIfNull(host);
         GameEventManager.ResetInstance();
         var events = repository.Register(new GameEventManager());
         PuzzleGame.Initialize<PuzzleGameImplementation>();
@@ -80,12 +82,12 @@ public partial class Boot
 
         if (GameMusicManager.Instance is null)
         {
-            GameMusicManager.CreateInstance(Transform);
+            GameMusicManager.CreateInstance(host);
         }
 
         repository.Register(GameMusicManager.Instance!);
         var effects = EffectManager.Instance ?? throw new InvalidOperationException("There is no effect manager asset.");
-        effects.Initialize(Transform);
+        effects.Initialize(host);
         repository.Register(effects);
 
         repository.Register(new CloudSynchronizationHandler());

@@ -29,7 +29,7 @@ public partial class Boot
 
         // Read here for the steps of the modules that use it: the localization's asset-bundle handler.
         _ = GetBuildResult<ILocalizationRuntime>();
-        RegisterLevelPlay(repository);
+        RegisterLevelPlay(repository, Transform);
         yield break;
     }
 
