@@ -26,7 +26,7 @@ public static class HudAtlasArt
         new SpriteArt("BottomBar", 64, 64, DrawBottomBar).WithBorders(24),
         new SpriteArt("MovesBadge", 96, 96, DrawMovesBadge),
         new SpriteArt("StarBack", 48, 48, (c, r) => DrawStarShape(c, r, Palette.Lighter(Palette.Ink, 0.25f), Palette.Ink)),
-        new SpriteArt("StarFill", 48, 48, (c, r) => DrawStarShape(c, r, Palette.Honey, Palette.HoneyDark)),
+        new SpriteArt("StarFill", 48, 48, (c, r) => DrawStarShape(c, r, Palette.Orange, Palette.Bark)),
         new SpriteArt("StarFillHard", 48, 48, (c, r) => DrawStarShape(c, r, Palette.Berry, Palette.BerryDark)),
         new SpriteArt("GoalBar", 32, 24, (c, r) => c.DrawRoundRect(new SKRect(1, 1, r.Right - 1, r.Bottom - 1), 11, 11, Fill(SKColors.White))) { BorderLeft = 12, BorderRight = 12 },
         new SpriteArt("PauseButton", 72, 72, DrawPause),
@@ -68,10 +68,10 @@ public static class HudAtlasArt
 
     private static void DrawMovesBadge(SKCanvas c, SKRect r)
     {
-        // Drawn at half brightness: the badge is shown through the overbright shader, where grey is its own colour.
-        c.DrawOval(Inset(r, 2), Fill(new SKColor(0x5A, 0x3A, 0x20)));
-        c.DrawOval(Inset(r, 8), Fill(new SKColor(0x7F, 0x64, 0x1E)));
-        c.DrawOval(new SKRect(22, 14, 74, 34), Fill(new SKColor(0x7F, 0x75, 0x55)));
+        // Shown through the overbright shader: at grey it looks as drawn, and the flash's warmer colour brightens it.
+        c.DrawOval(Inset(r, 2), Fill(Palette.Bark));
+        c.DrawOval(Inset(r, 8), Fill(Palette.OrangeDark));
+        c.DrawOval(new SKRect(22, 14, 74, 34), Fill(Palette.Lighter(Palette.Orange, 0.35f)));
     }
 
     private static void DrawStarShape(SKCanvas c, SKRect r, SKColor face, SKColor edge)
@@ -160,7 +160,7 @@ public static class HudAtlasArt
         c.DrawRoundRect(Inset(r, 5), 16, 16, Fill(Palette.Cream));
     }
 
-    private static void DrawGoalPoints(SKCanvas c, SKRect r) => DrawStarShape(c, new SKRect(8, 8, 56, 56), Palette.Honey, Palette.HoneyDark);
+    private static void DrawGoalPoints(SKCanvas c, SKRect r) => DrawStarShape(c, new SKRect(8, 8, 56, 56), Palette.Orange, Palette.Bark);
 
     private static void DrawGoalJar(SKCanvas c, SKRect r)
     {

@@ -103,7 +103,9 @@ public partial class GameView : UIView, IGameBoardView
         var level = Session.Level ?? throw new InvalidOperationException("The session has no puzzle level.");
         scoreBarPortraitRef = scoreBarPortrait?.GetInstance<ScoreBar>();
         scoreBarPortraitRef?.Initialize(level);
-        // The landscape bar is the object itself or the one its instantiator makes.
+        // The landscape bar is the object itself or the one its instantiator makes; made awake, so it hears the bus
+        // from the start, and hidden again by the layout.
+        scoreBarLandscape?.SetActive(true);
         scoreBarLandscapeRef = scoreBarLandscape?.GetComponent<ScoreBar>() ?? scoreBarLandscape?.GetComponent<UIInstantiator>()?.GetInstance<ScoreBar>();
         scoreBarLandscapeRef?.Initialize(level);
         collectBoxRowPortraitRef = TakeRow(collectBoxRow, level);

@@ -137,7 +137,7 @@ public static class GameViewTemplates
     private static UINode ScoreBar(GameArt art, Play.View.ScoreBar.ScoreBarOrientation orientation)
     {
         var portrait = orientation == Play.View.ScoreBar.ScoreBarOrientation.Portrait;
-        var (w, h) = portrait ? (620f, 140f) : (300f, 620f);
+        var (w, h) = portrait ? (620f, 140f) : (320f, 620f);
         Vector2 Place(float px, float py, float lx, float ly) => portrait ? new Vector2(px, py) : new Vector2(lx, ly);
         var moves = Place(-235, 0, 0, 205);
         var goal = Place(-20, 0, 0, 20);
@@ -203,19 +203,19 @@ public static class GameViewTemplates
     }
 
     private static UINode ScoreBarGoal(GameArt art) =>
-        UINode.Element("ScoreBarGoal", 240, 120).With<GoalRemoveItem>(g => g.highlightInterval = 3f)
-            .Add(UINode.Element("GoalRoot", 240, 120).Bind<GoalRemoveItem>((g, o) => g.goalRoot = o)
+        UINode.Element("ScoreBarGoal", 210, 120).With<GoalRemoveItem>(g => g.highlightInterval = 3f)
+            .Add(UINode.Element("GoalRoot", 210, 120).Bind<GoalRemoveItem>((g, o) => g.goalRoot = o)
                 .Add(
-                    UINode.Element("Icon", 64, 64).At(-78, 14).Sprite(art.Hud, "GoalPoints").Bind<GoalRemoveItem>((g, o) =>
+                    UINode.Element("Icon", 60, 60).At(-70, 14).Sprite(art.Hud, "GoalPoints").Bind<GoalRemoveItem>((g, o) =>
                     {
                         g.itemIcon = o.GetComponent<UISprite>();
                         g.animationPivot = o;
                     }),
-                    art.Label("Amount", "", 150, 44, 36, Color.White, translated: false).At(36, 14).Bind<GoalRemoveItem>((g, o) => g.goalAmount = o.GetComponent<UILabel>()),
-                    UINode.Element("Bar", 210, 22).At(0, -36).Sprite(art.Ui, "BarBack")
+                    art.Label("Amount", "", 130, 44, 34, Color.White, translated: false).At(32, 14).Bind<GoalRemoveItem>((g, o) => g.goalAmount = o.GetComponent<UILabel>()),
+                    UINode.Element("Bar", 190, 22).At(0, -36).Sprite(art.Ui, "BarBack")
                         .With<ClientProgressBar>(b => { b.startFill = 0f; b.pointModifier = 1f; })
                         .Bind<GoalRemoveItem>((g, o) => g.progressBar = o.GetComponent<ClientProgressBar>())
-                        .Add(Fill("Fill", 206, 18, art.Ui, "BarFill", Color.White).At(0, 0, -0.5f).Bind<GoalRemoveItem>((g, o) =>
+                        .Add(Fill("Fill", 186, 18, art.Ui, "BarFill", Color.White).At(0, 0, -0.5f).Bind<GoalRemoveItem>((g, o) =>
                         {
                             g.progressFill = o.GetComponent<UIFilledSprite>();
                             BarOf(o).fillSprite = g.progressFill;
@@ -327,11 +327,11 @@ public static class GameViewTemplates
     {
         var view = UINode.View<GameView>("GameView", 640, 960, Quiet).Add(
             UINode.Element("BoardReferencePortrait", 620, 620).At(0, -30).Bind<GameView>((v, o) => v.gameBoardSizeReferencePortrait = o.GetComponent<UIElement>()),
-            UINode.Element("BoardReferenceLandscape", 860, 860).At(60, 0).Bind<GameView>((v, o) => v.gameBoardSizeReferenceLandcape = o.GetComponent<UIElement>()),
+            UINode.Element("BoardReferenceLandscape", 780, 780).At(80, 30).Bind<GameView>((v, o) => v.gameBoardSizeReferenceLandcape = o.GetComponent<UIElement>()),
             UINode.Element("Board", 760, 760).Touchable().With<GameBoard>().Bind<GameView>((v, o) => v.board = o.GetComponent<GameBoard>()),
             UINode.Element("ScoreBarPortrait", 620, 140).At(0, 395, -10).Anchors(UIAutoSizing.TopAnchor)
                 .With<UIInstantiator>(i => i.template = Resources.LoadTemplate(ScoreBarPortraitPath)).Bind<GameView>((v, o) => v.scoreBarPortrait = o.GetComponent<UIInstantiator>()),
-            UINode.Element("ScoreBarLandscape", 300, 620).At(-170, 0, -10).Anchors(UIAutoSizing.LeftAnchor).Inactive()
+            UINode.Element("ScoreBarLandscape", 320, 620).At(-160, 0, -10).Anchors(UIAutoSizing.LeftAnchor).Inactive()
                 .With<UIInstantiator>(i => i.template = Resources.LoadTemplate(ScoreBarLandscapePath)).Bind<GameView>((v, o) => v.scoreBarLandscape = o),
             UINode.Element("BottomBarPortrait", 620, 96).At(0, -428, -10).Anchors(UIAutoSizing.BottomAnchor).Sprite(art.Hud, "BottomBar")
                 .Bind<GameView>((v, o) => v.bottomBarPortrait = o)
