@@ -67,6 +67,68 @@ public partial class GameView
         FiberCtrl.Pool.Run(ShowSettingsViewCr());
     }
 
+    /// <summary>The next stage of a level with stages: a new game in the session with the same id, a new board, the bars anew.</summary>
+    public void StartStage(GameFlow.LevelFlowParameters stage)
+    {
+        data = stage ?? throw new ArgumentNullException(nameof(stage));
+        var session = Session;
+        session.StartNewGame(stage, stage.boosters, session.SessionId ?? session.CreateSessionID(), false);
+        var level = session.Level ?? throw new InvalidOperationException("The stage has no puzzle level.");
+        if (board is { } gameBoard)
+        {
+            gameBoard.Reset();
+            gameBoard.UpdateData(level);
+            gameBoard.Transform.LocalScale = System.Numerics.Vector3.One;
+            gameBoard.BuildBoardFromLevel();
+        }
+
+        scoreBarPortraitRef?.Initialize(level);
+        scoreBarLandscapeRef?.Initialize(level);
+        var larvae = level.goalType == Polliva.Game.Board.Levels.GoalType.CollectLarvas;
+        foreach (var (instantiator, row) in new[] { (collectBoxRow, collectBoxRowPortraitRef), (collectBoxRowLandscape, collectBoxRowLandscapeRef) })
+        {
+            instantiator?.SceneObject.SetActive(larvae);
+            if (larvae)
+            {
+                row?.Initialize(level, collectedObjectiveController);
+            }
+        }
+
+        ScreenSizeChanged();
+    }
+
+    public void SetScoreBarStageIndex(int stageIndex)
+    {
+        scoreBarPortraitRef?.SetStageIndicatorIndex(stageIndex);
+        scoreBarLandscapeRef?.SetStageIndicatorIndex(stageIndex);
+    }
+
+    public void SetScoreBarStageMoves(int moves)
+    {
+        var text = moves.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        foreach (var bar in new[] { scoreBarPortraitRef, scoreBarLandscapeRef })
+        {
+            if (bar?.movesLabel is { } label)
+            {
+                label.text = text;
+            }
+        }
+    }
+
+    /// <summary>The word mode's give-up: the board stops and the view closes lost, with nothing logged.</summary>
+    public void GiveUp()
+    {
+        if (IsClosing)
+        {
+            return;
+        }
+
+        board?.CancelResolving();
+        activeScoreBar?.SetActive(false);
+        activeBottomBar?.SetActive(false);
+        Close(new GameResult { GameResultType = GameResult.ResultType.Lost });
+    }
+
     public IEnumerator ResolveRemainingPowerBees()
     {
         if (board is { } gameBoard)

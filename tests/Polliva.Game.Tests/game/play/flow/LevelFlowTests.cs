@@ -98,6 +98,29 @@ public sealed class LevelFlowTests : IDisposable
     }
 
     [Fact]
+    public void ALevelEndsOnceThoughTheFailureIsToldTwiceAndThePauseIsPressedDuringIt()
+    {
+        game.OpenLevelList();
+        var lives = Lives;
+        var view = game.PlayLevel(0);
+        game.Session.MovesLeft = 1;
+        game.Drag(view, ChainFinder.Find(view.board!, 3)!);
+        game.FramesUntil("the continue offer", () => game.Shown<PurchaseContinueView>() is not null && !game.Views.IsFading);
+
+        view.SettingsButtonClicked();
+        game.Frames(30);
+        Assert.Null(game.Shown<PauseMenuView>());
+        game.Shown<PurchaseContinueView>()!.Dismiss();
+        game.Events.Emit(Polliva.Game.Board.GameEventType.LevelFailed, LevelSession.SessionState.NoMovesAvailable, 1);
+        game.FramesUntil("the failed view", () => game.Shown<LevelFailedView>() is not null && !game.Views.IsFading);
+        game.Shown<LevelFailedView>()!.DismissClicked();
+        WaitForList();
+
+        Assert.Equal(lives - 1, Lives);
+        Assert.Single(ended);
+    }
+
+    [Fact]
     public void BuyingTheContinueGivesFiveMovesForCoinsAndPlayGoesOn()
     {
         game.OpenLevelList();
