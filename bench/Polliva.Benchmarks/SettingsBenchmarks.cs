@@ -216,8 +216,25 @@ public class SettingsBenchmarks
         }
     }
 
-    private sealed class NoRequests : IRequestFactory
+    // The settings store only holds the catalogue here; nothing is sent.
+    private sealed class NoRequests() : RequestFactory(new NoRunner())
     {
+    }
+
+    private sealed class NoRunner : Polliva.Backend.Client.ICloudRequestRunner
+    {
+        public event Action<Polliva.Backend.Client.RequestInfo> OnRequestStarted = _ => { };
+
+        public event Action<Polliva.Backend.Client.ResponseInfo> OnHeadersReceived = _ => { };
+
+        public System.Collections.IEnumerator ExecuteRequest<T>(string endpoint, CorvaneModules.CorvaneCloud.RequestManagement.ICloudDto? data, Polliva.Backend.Client.RequestPriority priority,
+            Polliva.Backend.Client.AuthenticationMode authenticationMode, global::Fibers.EnumeratorResult<T> result)
+            where T : class, Polliva.Backend.Client.ICloudResponse
+        {
+            OnRequestStarted(null!);
+            OnHeadersReceived(null!);
+            throw new InvalidOperationException("The settings benchmarks send no requests.");
+        }
     }
 
     private sealed class NoSynchronizer : IUserSettingsCloudSynchronizer

@@ -2,11 +2,11 @@ using System.Globalization;
 
 namespace Polliva.Desktop;
 
-/// <summary>The desktop program's command line: data folder, headless mode, frame count, screenshot and start scene.</summary>
+/// <summary>The desktop program's command line: data folder, headless mode, frame count, screenshot, start scene and backend.</summary>
 public sealed record DesktopOptions
 {
     public const string Usage =
-        "usage: Polliva.Desktop [--data DIR] [--headless] [--frames N] [--screenshot PATH] [--scene NAME | --scene list] [GAME-LINK]";
+        "usage: Polliva.Desktop [--data DIR] [--headless] [--frames N] [--screenshot PATH] [--scene NAME | --scene list] [--backend URL] [GAME-LINK]";
 
     /// <summary>The longest piece of an argument that error messages repeat.</summary>
     internal const int MaximumEchoLength = 200;
@@ -21,6 +21,9 @@ public sealed record DesktopOptions
     public string? ScreenshotPath { get; init; }
 
     public string? Scene { get; init; }
+
+    /// <summary>The backend the game talks to instead of the stand-in this program hosts: an http or https address, no trailing slash.</summary>
+    public string? Backend { get; init; }
 
     /// <summary>A link in the game's URL scheme given on the command line, handed to the game's deep-link handlers.</summary>
     public string? DeepLink { get; init; }
@@ -62,6 +65,9 @@ public sealed record DesktopOptions
                     break;
                 case "--scene":
                     options = options with { Scene = Value(args, ref i) };
+                    break;
+                case "--backend":
+                    options = options with { Backend = BackendAddress(Value(args, ref i)) };
                     break;
                 default:
                     if (options.DeepLink is null && CorvaneModules.DeepLinking.DesktopDeepLinks.IsGameLink(arg))
@@ -117,6 +123,19 @@ public sealed record DesktopOptions
         // Never half a surrogate pair.
         var cut = char.IsHighSurrogate(argument[MaximumEchoLength - 1]) ? MaximumEchoLength - 1 : MaximumEchoLength;
         return string.Concat(argument.AsSpan(0, cut), "…");
+    }
+
+    /// <summary>An absolute http or https address with at most a path; the game adds each endpoint's path to it as it is, so a trailing slash is dropped.</summary>
+    private static string BackendAddress(string text)
+    {
+        if (!Uri.TryCreate(text, UriKind.Absolute, out var address)
+            || (address.Scheme != Uri.UriSchemeHttp && address.Scheme != Uri.UriSchemeHttps)
+            || address.UserInfo.Length > 0 || address.Query.Length > 0 || address.Fragment.Length > 0)
+        {
+            throw new ArgumentException($"--backend needs an http or https address such as http://127.0.0.1:8080, not '{Echo(text)}'.");
+        }
+
+        return text.TrimEnd('/');
     }
 
     private static string Value(IReadOnlyList<string> args, ref int i)

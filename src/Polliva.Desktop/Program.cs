@@ -16,7 +16,11 @@ public static class Program
         // Ctrl+C and a polite kill end the game like closing the window, so preferences are written.
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestQuit);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestQuit);
-        return Run(args, new ConsoleWriter(error: false), new ConsoleWriter(error: true), recordJitProfile: true);
+        var output = new ConsoleWriter(error: false);
+        // The game itself adds no log output; the program shows its information and above on standard output.
+        CorvaneModules.CorvaneLogging.Log.LogLevel = CorvaneModules.CorvaneLogging.Level.Info;
+        CorvaneModules.CorvaneLogging.Log.AddTransport(new GameLogTransport(output));
+        return Run(args, output, new ConsoleWriter(error: true), recordJitProfile: true);
     }
 
     /// <param name="recordJitProfile">Whether this process plays and records its start-up JIT profile (the program does; tests running it in-process do not).</param>
@@ -54,15 +58,17 @@ public static class Program
             StartupJitProfile.Start(dataPath);
         }
 
+        // Started now so its start overlaps the window's; the game is pointed at it just before the boot.
+        using var backend = EmbeddedBackend.Begin(options, dataPath, output);
         if (options.Headless)
         {
-            return RunHeadless(options, dataPath, error);
+            return RunHeadless(options, dataPath, backend, output, error);
         }
 
-        RaylibBackend backend;
+        RaylibBackend window;
         try
         {
-            backend = new RaylibBackend(WindowWidth, WindowHeight, Title);
+            window = new RaylibBackend(WindowWidth, WindowHeight, Title);
         }
         catch (Exception exception) when (exception is InvalidOperationException or DllNotFoundException)
         {
@@ -70,9 +76,15 @@ public static class Program
             return 1;
         }
 
-        using (backend)
+        using (window)
         {
-            var host = EngineHost.Create(backend, dataPath);
+            var host = EngineHost.Create(window, dataPath);
+            if (!backend.PointGame(output, error))
+            {
+                host.Shutdown();
+                return 1;
+            }
+
             if (!StartScene(options, error))
             {
                 host.Shutdown();
@@ -97,9 +109,15 @@ public static class Program
         return 0;
     }
 
-    private static int RunHeadless(DesktopOptions options, string dataPath, TextWriter error)
+    private static int RunHeadless(DesktopOptions options, string dataPath, EmbeddedBackend backend, TextWriter output, TextWriter error)
     {
         var host = EngineHost.CreateHeadless(dataPath);
+        if (!backend.PointGame(output, error))
+        {
+            host.Shutdown();
+            return 1;
+        }
+
         if (!StartScene(options, error))
         {
             host.Shutdown();

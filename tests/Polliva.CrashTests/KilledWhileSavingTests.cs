@@ -108,8 +108,12 @@ public sealed class KilledWhileSavingTests(ITestOutputHelper output)
 
             child.Go();
 
+            // On a loaded machine the child can need longer than the window below for its first write, and a run of
+            // such kills would test nothing: every fourth kill comes only after the child acknowledged a save.
+            var printed = random.Next(4) == 0 ? UntilFirstAcknowledgement(child) : [];
             Thread.Sleep(random.Next(0, 60));
-            var (highest, count) = Acknowledged(child.KillAndDrain(), folder);
+            printed.AddRange(child.KillAndDrain());
+            var (highest, count) = Acknowledged(printed, folder);
             acknowledged = Math.Max(acknowledged, highest);
             result.Acknowledged += count;
             result.Kills++;
@@ -128,6 +132,22 @@ public sealed class KilledWhileSavingTests(ITestOutputHelper output)
         Assert.True(parts is ["start", _, _], $"unexpected start line: {line}");
         Assert.Equal("blob-ok", parts[2]);
         return int.Parse(parts[1], CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The lines up to and including the child's first acknowledgement; fewer when it ends or falls silent.</summary>
+    private static List<string> UntilFirstAcknowledgement(CrashChildProcess child)
+    {
+        var lines = new List<string>();
+        while (child.NextLine(StartTimeout) is { } line)
+        {
+            lines.Add(line);
+            if (line.StartsWith("ack ", StringComparison.Ordinal))
+            {
+                break;
+            }
+        }
+
+        return lines;
     }
 
     /// <summary>The highest counter acknowledged in <paramref name="lines"/> and how many acknowledgements there were.</summary>

@@ -24,7 +24,20 @@ public sealed class DesktopOptionsTests
     }
 
     [Theory]
+    [InlineData("http://127.0.0.1:8080", "http://127.0.0.1:8080")]
+    [InlineData("https://backend.example/api/", "https://backend.example/api")]
+    [InlineData("http://[::1]:9000//", "http://[::1]:9000")]
+    public void TakesABackendAddressWithoutItsTrailingSlash(string given, string kept) =>
+        Assert.Equal(kept, DesktopOptions.Parse(["--backend", given]).Backend);
+
+    [Theory]
     [InlineData("unknown argument", new[] { "--fast" })]
+    [InlineData("backend without address", new[] { "--backend" })]
+    [InlineData("backend not a URL", new[] { "--backend", "localhost:8080" })]
+    [InlineData("backend of another scheme", new[] { "--backend", "ftp://127.0.0.1" })]
+    [InlineData("backend with a password", new[] { "--backend", "http://me:secret@127.0.0.1" })]
+    [InlineData("backend with a query", new[] { "--backend", "http://127.0.0.1/?x=1" })]
+    [InlineData("backend with a fragment", new[] { "--backend", "http://127.0.0.1/#top" })]
     [InlineData("missing value", new[] { "--data" })]
     [InlineData("empty data folder", new[] { "--data", "" })]
     [InlineData("flag as value", new[] { "--scene", "--headless" })]

@@ -1,13 +1,15 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using System.Text;
 
 namespace Polliva.Desktop.Tests;
 
-/// <summary>The desktop program run as a process of its own, as a player starts it, with its error output collected.</summary>
+/// <summary>The desktop program run as a process of its own, as a player starts it, with its output and error output collected.</summary>
 internal sealed class DesktopProcess : IDisposable
 {
     private readonly Process _process;
     private readonly StringBuilder _error = new();
+    private readonly StringBuilder _output = new();
 
     private DesktopProcess(Process process)
     {
@@ -22,7 +24,16 @@ internal sealed class DesktopProcess : IDisposable
                 }
             }
         };
-        _process.OutputDataReceived += (_, _) => { };
+        _process.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data is not null)
+            {
+                lock (_output)
+                {
+                    _output.AppendLine(e.Data);
+                }
+            }
+        };
         _process.BeginErrorReadLine();
         _process.BeginOutputReadLine();
     }
@@ -38,6 +49,17 @@ internal sealed class DesktopProcess : IDisposable
             lock (_error)
             {
                 return _error.ToString();
+            }
+        }
+    }
+
+    public string Output
+    {
+        get
+        {
+            lock (_output)
+            {
+                return _output.ToString();
             }
         }
     }
@@ -75,6 +97,37 @@ internal sealed class DesktopProcess : IDisposable
         return true;
     }
 
+    /// <summary>Ctrl+C: the program quits as when its window is closed.</summary>
+    public void Interrupt()
+    {
+        if (kill(_process.Id, SignalInterrupt) != 0)
+        {
+            throw new InvalidOperationException($"Could not interrupt the desktop program (error {Marshal.GetLastPInvokeError()}).");
+        }
+    }
+
+    /// <summary>Waits until the output holds a line that <paramref name="matches"/>; false when the program ended or the time ran out first.</summary>
+    public bool WaitForOutput(Func<string, bool> matches, TimeSpan timeout)
+    {
+        var until = DateTime.UtcNow + timeout;
+        while (DateTime.UtcNow < until)
+        {
+            if (Output.Split('\n').Any(line => matches(line.TrimEnd('\r'))))
+            {
+                return true;
+            }
+
+            if (_process.HasExited)
+            {
+                return false;
+            }
+
+            Thread.Sleep(20);
+        }
+
+        return false;
+    }
+
     public void Kill()
     {
         if (!_process.HasExited)
@@ -89,4 +142,9 @@ internal sealed class DesktopProcess : IDisposable
         Kill();
         _process.Dispose();
     }
+
+    private const int SignalInterrupt = 2;
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int kill(int pid, int signal);
 }

@@ -35,6 +35,8 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output) : IDisp
     [Theory]
     // scene, whether its steps run first, frames of warm-up after them (to the end of its start and any scripted path)
     [InlineData(DesktopScenes.BootScene, false, 120)]
+    // The steps leave a level standing idle; its first idle hint (at five seconds) gives the idle fiber its one nested state.
+    [InlineData(BoardSandboxScene.SceneName, true, 360)]
     [InlineData(EngineCheckRenderScene.SceneName, true, 120)]
     [InlineData(FiberCheckScene.SceneName, true, 120)]
     [InlineData(GameViewCheckScene.SceneName, true, 120)]

@@ -109,7 +109,20 @@ public partial class Fiber : IFiber
             return;
         }
 
-        if (Step())
+        bool running;
+        try
+        {
+            running = Step();
+        }
+        catch
+        {
+            // The error goes to the starter, as from any step; like a scheduler pass, end the fiber first so its
+            // exit handlers run and nothing it holds stays held by a fiber no list will ever step.
+            Terminate();
+            throw;
+        }
+
+        if (running)
         {
             FiberCtrl.AddFiber(this, bucket);
         }

@@ -53,7 +53,8 @@ public partial class Boot
     /// settings on local storage, progression and the level database, the inventory, the session, music, effects and
     /// the stand-ins of the areas that are not in this build.
     /// </summary>
-    public static void RegisterLevelPlay(ManagerRepository repository, Transform host)
+    /// <param name="requestFactory">The backend client's request factory; none makes one that sends nothing.</param>
+    public static void RegisterLevelPlay(ManagerRepository repository, Transform host, CorvaneModules.CorvaneCloud.Api.IRequestFactory? requestFactory = null)
     {
         ArgumentNullException.ThrowIfNull(repository);
         ArgumentNullException.ThrowIfNull(host);
@@ -61,7 +62,7 @@ public partial class Boot
         var events = repository.Register(new GameEventManager());
         PuzzleGame.Initialize<PuzzleGameImplementation>();
 
-        var settings = new UserSettingsClientManager(0, new LocalOnlyBackend.UserCache(), new LocalOnlyBackend.UserEvents(), new LocalOnlyBackend.RequestFactory(),
+        var settings = new UserSettingsClientManager(0, new LocalOnlyBackend.UserCache(), new LocalOnlyBackend.UserEvents(), requestFactory ?? new LocalOnlyBackend.RequestFactory(),
             new LocalOnlyBackend.SettingsSynchronizer(), UserSettingsUpgrader.Upgrade);
         repository.Register(settings);
         repository.Register(settings, typeof(Corvane.IUserSettings));

@@ -29,7 +29,8 @@ public partial class Boot
 
         // Read here for the steps of the modules that use it: the localization's asset-bundle handler.
         _ = GetBuildResult<ILocalizationRuntime>();
-        RegisterLevelPlay(repository, Transform);
+        RegisterLevelPlay(repository, Transform,
+            BuildResults.TryGetValue(typeof(CorvaneModules.CorvaneCloud.Api.IRequestFactory), out var requests) ? requests as CorvaneModules.CorvaneCloud.Api.IRequestFactory : null);
         yield break;
     }
 

@@ -53,6 +53,10 @@ public partial class Boot : BootBaseWithBootstrapping
         typeof(CorvaneModules.ViewFrameworkForQuillUI.ViewFrameworkForQuillUISystemBuilder),
         typeof(InstallIdSystemBuilder),
         typeof(Trundle.DevConsole.DevConsoleClientComposer),
+        typeof(Polliva.Backend.Client.CorvaneJqvCoreSystemBuilder),
+        typeof(CorvaneModules.CorvaneCloud.JqvServiceApi.CorvaneJqvApiSystemBuilder),
+        typeof(Polliva.Backend.Sync.DeviceRegistrationStandInSystemBuilder),
+        typeof(DebuggingToolsSystemBuilder),
     ];
 
     /// <summary>The texts of the alert shown after a fatal error, read in the player's language when shown.</summary>
@@ -84,6 +88,13 @@ public partial class Boot : BootBaseWithBootstrapping
         yield return new AppFocusChangeEvents();
         yield return new Polliva.UserSettings.UserSettingsManagerInitializationObject(Polliva.UserSettings.UserSettingsUpgrader.Upgrade);
         yield return new Polliva.UI.Views.CameraFade();
+        yield return new Polliva.Backend.Client.JqvCoreSetupData
+        {
+            cloudUrl = Constants.CLOUD_URL,
+            sharedGameSecret = Constants.SHARED_GAME_SECRET,
+            defaultRequestTimeoutInSeconds = 30,
+            interactiveRequestTimeoutInSeconds = 10,
+        };
     }
 
     public override IEnumerable<Type> GetTypesToBoot() => TypesToBoot;

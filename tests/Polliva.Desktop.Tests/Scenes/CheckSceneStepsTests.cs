@@ -18,8 +18,9 @@ public sealed class CheckSceneStepsTests : IDisposable
             data.Add(entry.Name, 540, 960);
         }
 
-        // The views lay out for a landscape window too.
+        // The views and the board lay out for a landscape window too.
         data.Add(UiCheckScene.SceneName, 960, 540);
+        data.Add(BoardSandboxScene.SceneName, 960, 540);
         return data;
     }
 

@@ -48,6 +48,10 @@ internal static class LayeringExceptions
         LayeringException.Allow("usersettings/legacy/", ["game/play/", "progression/", "commerce/", "events/"],
             "older flat settings sections are converted into the sections of the boosters, the inventory, purchases and tournaments"),
 
+        // The backend client.
+        LayeringException.Allow(typeof(Polliva.Backend.Client.PVTargetingParametersProviders), ["commerce/"],
+            "the game's own targeting parameters say whether the player has ever paid, read from the purchase state's settings section"),
+
         // The UI framework.
         LayeringException.Allow(typeof(Polliva.UI.Views.Settings.SettingsView), ["game/board/audio/", "progression/", "liveops/configuration/", "ads/", "accounts/", "support/"],
             "the settings view switches music and sound, shows the level database and configuration versions, and opens the consent form, the account and user support"),

@@ -25,6 +25,27 @@ public sealed class FiberCtrlTests : IDisposable
     }
 
     [Fact]
+    public void RoutineThatFailsInItsFirstStepReachesTheStarterAfterItsExitHandlersRan()
+    {
+        var boom = new InvalidOperationException("boom");
+        var exited = 0;
+        IEnumerator Failing()
+        {
+            yield return new Fiber.OnExit(() => exited++);
+            throw boom;
+        }
+
+        var fiber = new Fiber();
+        Assert.Same(boom, Assert.Throws<InvalidOperationException>(() => fiber.Start(Failing())));
+
+        Assert.Equal(1, exited);
+        Assert.True(fiber.IsTerminated);
+        Assert.False(FiberCtrl.instance.fibers.TryGetValue(FiberBucket.Update, out var list) && list.Contains(fiber));
+        _engine.Frame();
+        Assert.Equal(1, exited);
+    }
+
+    [Fact]
     public void NullYieldAdvancesOncePerPassAndTheFiberLeavesWhenItEnds()
     {
         var advances = 0;

@@ -81,7 +81,8 @@ internal sealed class SettingsFixture
         public void RaiseSynced() => SettingsSynced();
     }
 
-    internal sealed class FakeRequestFactory : IRequestFactory
+    /// <summary>The catalogue over a runner that refuses to send: these tests make no backend calls.</summary>
+    internal sealed class FakeRequestFactory() : RequestFactory(new Polliva.Game.Tests.Backend.NoBackendRunner())
     {
     }
 }

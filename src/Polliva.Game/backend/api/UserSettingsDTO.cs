@@ -1,9 +1,11 @@
 using System.Collections;
+using CorvaneModules.CorvaneCloud.RequestManagement;
 
 namespace CorvaneModules.CorvaneCloud.Api;
 
 /// <summary>The cloud copy of the player's settings document as the backend keeps it.</summary>
-public class UserSettingsDTO
+[JsonOmitValidatingPolymorphism]
+public class UserSettingsDTO : ICloudDto
 {
     [JsonSerializable("_id")]
     public string? Id { get; set; }

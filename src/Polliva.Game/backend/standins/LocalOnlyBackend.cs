@@ -34,9 +34,33 @@ public static class LocalOnlyBackend
         public event Action<CloudUser?> UserExpired { add { } remove { } }
     }
 
-    /// <summary>Makes no requests.</summary>
-    public sealed class RequestFactory : IRequestFactory
+    /// <summary>Makes requests that are never sent: running one is logged and refused.</summary>
+    public sealed class RequestFactory() : CorvaneModules.CorvaneCloud.Api.RequestFactory(new OfflineRunner())
     {
+    }
+
+    /// <summary>Sends nothing: a request run through it is logged and refused.</summary>
+    public sealed class OfflineRunner : Polliva.Backend.Client.ICloudRequestRunner
+    {
+        public event Action<Polliva.Backend.Client.RequestInfo> OnRequestStarted
+        {
+            add { }
+            remove { }
+        }
+
+        public event Action<Polliva.Backend.Client.ResponseInfo> OnHeadersReceived
+        {
+            add { }
+            remove { }
+        }
+
+        public System.Collections.IEnumerator ExecuteRequest<T>(string endpoint, CorvaneModules.CorvaneCloud.RequestManagement.ICloudDto? data,
+            Polliva.Backend.Client.RequestPriority priority, Polliva.Backend.Client.AuthenticationMode authenticationMode, global::Fibers.EnumeratorResult<T> result)
+            where T : class, Polliva.Backend.Client.ICloudResponse
+        {
+            Log.Warning(new Category(), () => "The request '" + endpoint + "' was run without a backend client; nothing is sent.");
+            throw new InvalidOperationException("No backend client: the request '" + endpoint + "' cannot be sent.");
+        }
     }
 
     /// <summary>Never synchronises, so it never reports a finished pass.</summary>

@@ -33,6 +33,10 @@ public static class BoardTemplates
     private const float CellSize = GameBoard.InitialisedCellSize;
     private const float SkeletonScale = 0.62f;
 
+    // The larva is a tall figure: at this size and height it stands inside its cell, so the cells show between larvae.
+    private const float LarvaScale = 0.48f;
+    private const float LarvaDrop = 0.38f;
+
     private static readonly string[] Colours = ["Red", "Green", "Blue", "Yellow", "Pink"];
     private static readonly Color CellTint = new(1f, 1f, 1f, 1f);
 
@@ -171,7 +175,7 @@ public static class BoardTemplates
         renderer.SharedMaterial = new Material(UIProjectSettings.DEFAULT_SHADER) { MainTexture = texture, Color = new Color(1f, 1f, 1f, 0.9f) };
         trail.AddComponent<MeshFilter>();
         var mesh = trail.AddComponent<SimpleTrailMesh>();
-        mesh.width = 26f;
+        mesh.width = 20f;
         trail.SetActive(false);
         return trail;
     }
@@ -228,7 +232,7 @@ public static class BoardTemplates
         var node = UINode.Element("Larva", CellSize, CellSize).With<Piece>(p => p.pieceType = PieceType.Normal);
         foreach (var colour in Colours)
         {
-            node.Add(UINode.Element(colour, CellSize, CellSize).At(0, -CellSize * 0.36f).Scaled(SkeletonScale, SkeletonScale).Inactive()
+            node.Add(UINode.Element(colour, CellSize, CellSize).At(0, -CellSize * LarvaDrop).Scaled(LarvaScale, LarvaScale).Inactive()
                 .With<SkeletonAnimation>(s =>
                 {
                     s.skeletonDataAsset = larva;

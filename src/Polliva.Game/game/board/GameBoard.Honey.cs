@@ -140,11 +140,17 @@ public partial class GameBoard
             && !boardCell.NoJarCollect;
     }
 
-    /// <summary>The honey's nudge: at the build-up it spreads the honey in cell by cell; when idle, it brightens it cell by cell.</summary>
-    public IEnumerator PlayHoneyAttentionAnimation(bool isInitiating, float multiplier)
+    /// <summary>
+    /// The honey's nudge: at the build-up it spreads the honey in cell by cell; when idle, it brightens it cell by
+    /// cell. The idle hint is one kept routine, so a board that nudges the player every few seconds allocates nothing.
+    /// </summary>
+    public IEnumerator PlayHoneyAttentionAnimation(bool isInitiating, float multiplier) =>
+        isInitiating ? HoneySpawnAnimations(multiplier) : honeyNudge.Restart(this, multiplier);
+
+    private IEnumerator HoneySpawnAnimations(float multiplier)
     {
         var rememberedDepth = 0f;
-        if (isInitiating && honeyCells.Count > 0)
+        if (honeyCells.Count > 0)
         {
             rememberedDepth = honeyCells[0].honey?.Transform.LocalPosition.Z ?? 0f;
             SetHoneyDepth(-3.5f);
@@ -160,12 +166,12 @@ public partial class GameBoard
                 continue;
             }
 
-            routines.Add(isInitiating ? HoneySpawnAnimation(cell, delay, multiplier) : HoneyHighlightAnimation(cell, delay, multiplier));
+            routines.Add(HoneySpawnAnimation(cell, delay, multiplier));
             delay += step;
         }
 
         yield return FiberHelper.RunParallel(routines);
-        if (isInitiating && honeyCells.Count > 0)
+        if (honeyCells.Count > 0)
         {
             SetHoneyDepth(rememberedDepth);
         }

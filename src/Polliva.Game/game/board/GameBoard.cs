@@ -116,10 +116,12 @@ public partial class GameBoard : Component
         _ = piecesDatabase ?? throw new InvalidOperationException("The board has no pieces database.");
         _ = sounds ?? throw new InvalidOperationException("The board has no sound database.");
         _ = effects ?? throw new InvalidOperationException("The board has no effect manager.");
-        PowerBeeAnimationHelper = new PowerBeeAnimationHelper();
         backgroundLayer = background;
         UpdateData(levelSession.LevelProxy?.LevelAsset);
 
+        // Checked before anything is made, so a refused level leaves nothing behind.
+        LevelBuildCheck.ThrowIfInvalid(level!, LevelName, UnsupportedParts(level!));
+        PowerBeeAnimationHelper = new PowerBeeAnimationHelper();
         var spawnerObject = new SceneObject("PiecesSpawner") { Layer = SceneObject.Layer };
         spawnerObject.Transform.SetParent(Transform, false);
         spawnerObject.Transform.LocalPosition = new System.Numerics.Vector3(0f, 0f, -3f);

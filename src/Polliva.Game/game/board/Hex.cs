@@ -52,7 +52,8 @@ public partial class Hex : Component
     /// <summary>The neighbour in each direction; none at the board's edge, disabled cells linked too.</summary>
     [NonSerialized] public Hex?[] neighboors = new Hex?[6];
 
-    [NonSerialized] public Fiber busyBeePreviewAnim = new();
+    /// <summary>The busy-bee forming mark's routine; the mark comes and goes with drag steps, so its fiber keeps no start record.</summary>
+    [NonSerialized] public Fiber busyBeePreviewAnim = new BoardAnimationFiber();
 
     /// <summary>The board that built the cell.</summary>
     [NonSerialized] public GameBoard? board;

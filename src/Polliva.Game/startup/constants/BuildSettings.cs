@@ -26,6 +26,17 @@ public static class BuildSettings
         }
     }
 
+    /// <summary>The values <see cref="Get"/> would give if read now, without fixing them, so the host can derive its overrides from them.</summary>
+    public static IReadOnlyDictionary<string, string> Peek()
+    {
+        lock (gate)
+        {
+            return resolved is not null
+                ? new Dictionary<string, string>(resolved, StringComparer.Ordinal)
+                : BuildSettingsLoader.Load(Path.Combine(AppContext.BaseDirectory, FileName), Environment.GetEnvironmentVariable, overrides);
+        }
+    }
+
     public static string Get(string name)
     {
         BuildSettingsLoader.AssertKnownName(name);

@@ -22,7 +22,8 @@ public static class Constants
     public static readonly string ONESIGNAL_APP_ID = Setting(nameof(ONESIGNAL_APP_ID));
     public static readonly string CROSS_PROMOTION_GAME_ID = "PV";
     public static readonly string DASHBOARD_GAME_NAME = "polliva";
-    public static readonly string GAME_URL_SCHEME = "zuvivurirodiro";
+    // A constant, so the command line can tell a game link before the host has pointed the settings at its backend.
+    public const string GAME_URL_SCHEME = "zuvivurirodiro";
     public static readonly string ANDROID_MIN_SDK = "21";
     public static readonly string ANDROID_TARGET_SDK = "33";
     public static readonly string ANDROID_COMPILE_SDK = "33";

@@ -58,7 +58,7 @@ public class DizzyStars : Component
             var angle = speed * Time.TimeSinceStartup + (float)i / n * 2f * MathF.PI;
             var t = sprites[i].Transform;
             t.LocalScale = new Vector3(spriteSize);
-            t.LocalPosition = new Vector3(MathF.Sin(angle) * radius.X, MathF.Cos(angle) * radius.Y, MathF.Cos(angle) * 0.1f);
+            t.LocalPosition = new Vector3(MathF.Sin(angle) * radius.X, MathF.Cos(angle) * radius.Y, MathF.Cos(angle) * radius.Z);
         }
     }
 }

@@ -71,7 +71,11 @@ public class TimeCheckerTests
 
     private sealed class FakeResponses : ICloudResponseEvents
     {
+        public event Action<System.Collections.Hashtable, string> MetaDataReceived = static (_, _) => { };
+
         public event Action<long> ServerTimeUpdated = static _ => { };
+
+        public void Touch() => MetaDataReceived([], string.Empty);
 
         public void Publish(long serverSeconds) => ServerTimeUpdated(serverSeconds);
     }

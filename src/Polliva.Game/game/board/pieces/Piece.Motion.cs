@@ -120,40 +120,15 @@ public partial class Piece
         }
     }
 
-    public IEnumerator AnimateSelected()
-    {
-        if (gameBoard is { } board && board.IsCurrentTutorialStep())
-        {
-            var z = Transform.Position.Z;
-            yield return new Fiber.OnExit(() => SetZ(z));
-            SetZ(z - 11f);
-        }
+    /// <summary>
+    /// Grows to the selected size along the select curve (lifted in front on a tutorial step), then plays "selected"
+    /// from a random time. This and <see cref="AnimateUnSelected"/> hand out the one routine the piece keeps for
+    /// both, so one of them runs at a time, on <see cref="animFiber"/>.
+    /// </summary>
+    public IEnumerator AnimateSelected() => (selectMotion ??= new SelectMotion(this)).Restart(true);
 
-        PlaySelectSound();
-        var curve = Database?.selectAnimCurve;
-        yield return FiberAnimation.ScaleTransform(Transform, Vector3.One, SIZE_WHEN_SELECTED, curve, 0f);
-        if (GetSpineAnim() is { Valid: true } spine)
-        {
-            var entry = spine.PlayAnimation(0, "selected", true, false);
-            entry.Time = GameRandom.Range(0f, 1f);
-        }
-    }
-
-    public IEnumerator AnimateUnSelected()
-    {
-        if (GameBoard.GetDragChainCount() > 0)
-        {
-            PlaySelectSound();
-        }
-
-        var curve = Database?.unselectAnimCurve;
-        yield return FiberAnimation.Animate(0f, curve, v => Transform.LocalScale = FiberAnimation.LerpNoClamp(Vector3.One, SIZE_WHEN_SELECTED, v), false);
-        yield return FiberHelper.Wait(GameRandom.Range(0f, 2f));
-        if (GetSpineAnim() is { Valid: true } spine)
-        {
-            spine.PlayAnimation(0, "idle", true, false);
-        }
-    }
+    /// <summary>Shrinks back along the unselect curve, waits up to two seconds and idles again.</summary>
+    public IEnumerator AnimateUnSelected() => (selectMotion ??= new SelectMotion(this)).Restart(false);
 
     /// <summary>Plays back the drop route: each waypoint in its pass, 0.1 s a pass, then lands with a wobble.</summary>
     public IEnumerator AnimateDropTravel2()

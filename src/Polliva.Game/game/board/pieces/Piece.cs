@@ -22,7 +22,8 @@ public partial class Piece : Component, IPoolListener
 
     public int layers;
 
-    [NonSerialized] public Fiber animFiber = new();
+    /// <summary>The piece's own animations; select and unselect start on it with drag steps, so it keeps no start record.</summary>
+    [NonSerialized] public Fiber animFiber = new BoardAnimationFiber();
 
     public bool selected;
     public PieceType pieceType;

@@ -19,4 +19,48 @@ public sealed class BoardBuildTests
         Assert.Equal(LevelSession.SessionState.Playing, f.Session.State);
         Assert.All(f.Board.boardCells, c => Assert.Contains(c.piece!.PieceColor, f.Session.randomizedColorPool));
     }
+
+    [Theory]
+    [InlineData("80 cells", "Level 'test level': 'cells' holds 80 entries, not 81")]
+    [InlineData("unknown piece type", "Level 'test level': cell 12: pieceId 990 has the unknown piece type 99")]
+    [InlineData("unknown colour", "Level 'test level': cell 12: pieceId 17 has the unknown colour 7")]
+    [InlineData("unknown cell type", "Level 'test level': cell 12: 'cellType' is 9, which is no CellType")]
+    [InlineData("a piece not on this board", "Level 'test level': cell 12: the piece Spider is not on this board yet")]
+    public void ABrokenLevelIsRefusedAtBuildNamingTheLevelAndTheCellAndNothingIsMade(string fault, string message)
+    {
+        var level = BoardFixture.MakeLevel(l =>
+        {
+            switch (fault)
+            {
+                case "80 cells":
+                    l.cells.RemoveAt(80);
+                    break;
+                case "unknown piece type":
+                    l.cells[12].pieceId = 990;
+                    break;
+                case "unknown colour":
+                    l.cells[12].pieceId = 17;
+                    break;
+                case "unknown cell type":
+                    l.cells[12].cellType = (CellType)9;
+                    break;
+                default:
+                    l.cells[12].pieceId = (int)PieceType.Spider * 10;
+                    break;
+            }
+        });
+        using var f = new BoardFixture(level, build: false);
+
+        var refused = Assert.Throws<InvalidLevelException>(f.Start);
+
+        Assert.Equal(message, refused.Message);
+        Assert.Equal(0, f.Board.Transform.ChildCount);
+        Assert.Empty(f.Board.boardCells);
+        Assert.False(f.Board.BoardIsBuilt);
+        Assert.Null(f.Board.PowerBeeAnimationHelper);
+        Assert.Null(f.Board.gameBoardPieceSpawner);
+        Assert.NotSame(f.Board, GameBoard.Instance);
+        f.Events.Emit(GameEventType.PowerBeeCascaded);
+        Assert.Equal(0, f.Board.turnState.numPowerbeesCascadedThisTurn);
+    }
 }

@@ -1,0 +1,215 @@
+using System.Collections;
+using System.Numerics;
+using Corvane;
+using CorvaneModules.CorvaneCloud.Api;
+using CorvaneModules.UserSettings;
+using Polliva.Backend.Users;
+using Polliva.Engine;
+using Polliva.Game.Board;
+using Polliva.Game.Board.Audio;
+using Polliva.Game.Board.Effects;
+using Polliva.Game.Board.Levels;
+using Polliva.Game.Play;
+using Polliva.Game.Play.Session;
+using Polliva.Rewards.Presents;
+using Polliva.UI.Core;
+using Polliva.UI.Views;
+using Polliva.UserSettings;
+
+namespace Polliva.Benchmarks;
+
+/// <summary>
+/// A board of 81 larvae in four colours on a headless engine over the committed content, played through a UI camera
+/// as the game's board is: the session over memory settings, the bus, silent sounds and a view whose flights end at once.
+/// </summary>
+internal sealed class BenchBoard : IDisposable
+{
+    public const int Layer = 8;
+
+    private readonly EngineHost host;
+
+    public BenchBoard(int seed)
+    {
+        host = EngineHost.CreateHeadless();
+        Resources.RootPath = ContentResources();
+        UIRuntime.Reset();
+        Screen.SetSize(540, 960);
+        GameEventManager.ResetInstance();
+        Events = new GameEventManager();
+        var settings = new UserSettingsClientManager(0, new NoUser(), new NoUserEvents(), new NoRequests(), new NoSynchronizer(), null, new MemoryStorage(),
+            SettingsProviderUtilities.FromTypes([typeof(GameStatistics.PersistableState), typeof(PresentsManager.PersistableState)]));
+        var presents = new PresentsManager(settings, Events, 0, 0);
+        Session = new LevelSession(Events, settings, presents);
+        var level = new Polliva.Level { goalType = GoalType.Points, goalAmount = int.MaxValue, limit = 1000 };
+        for (var i = 0; i < 81; i++)
+        {
+            level.cells.Add(new Polliva.Level.CellInfo());
+        }
+
+        Polliva.Engine.GlobalRandom.InitState(seed);
+        var cameraObject = new SceneObject("BoardCamera") { Layer = Layer };
+        Camera = cameraObject.AddComponent<Camera>();
+        Camera.Orthographic = true;
+        Camera.OrthographicSize = Screen.Height / 2f;
+        Camera.CullingMask = 1 << Layer;
+        cameraObject.Transform.Position = new Vector3(0f, 0f, -100f);
+        cameraObject.AddComponent<UICamera>().eventReceiverMask = 1 << Layer;
+
+        EffectTemplates.EnsureRegistered();
+        var effects = EffectManager.Instance ?? throw new InvalidOperationException("The effect manager's asset is missing.");
+        effects.Initialize(new SceneObject("Boot").Transform);
+        var boardObject = new SceneObject("Board") { Layer = Layer };
+        Board = boardObject.AddComponent<GameBoard>();
+        BoardTemplates.Apply(Board);
+        Board.sounds = new SoundDatabase();
+        Board.effects = effects;
+        Board.translate = text => text;
+        Session.StartNewGame(new GameFlow.LevelFlowParameters { levelProxy = new LevelProxy(level, 1, [1000, 2000, 3000]), levelIndex = 1, levelType = GameFlow.LevelType.Normal },
+            null, Session.CreateSessionID(), true);
+        Board.Initialize(Session, Events, new View(), Layer + 1);
+
+        // The build-up, after which the pieces answer selection with their motion, as in play.
+        var buildup = new global::Fibers.Fiber(global::Fibers.FiberBucket.Manual);
+        buildup.Start(Board.PlayPiecesSpawnAnimation());
+        while (buildup.Step())
+        {
+            host.Step(1f / 60f);
+        }
+
+        host.Step(1f / 60f);
+    }
+
+    public GameEventManager Events { get; }
+
+    public LevelSession Session { get; }
+
+    public GameBoard Board { get; }
+
+    public Camera Camera { get; }
+
+    public Hex Cell(int index) => Board.boardCells[index];
+
+    public Vector2 ScreenOf(int cell)
+    {
+        var screen = Camera.WorldToScreenPoint(Cell(cell).Transform.Position);
+        return new Vector2(screen.X, screen.Y);
+    }
+
+    public void Frame() => host.Step(1f / 60f);
+
+    public void Dispose()
+    {
+        host.Shutdown();
+        GameEventManager.ResetInstance();
+    }
+
+    private static string ContentResources()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Polliva.slnx")))
+            {
+                return Path.Combine(dir.FullName, "content", "Resources");
+            }
+        }
+
+        throw new InvalidOperationException("The benchmark runs inside the repository: no Polliva.slnx above " + AppContext.BaseDirectory);
+    }
+
+    private sealed class View : IGameBoardView
+    {
+        public BoardBuildupAnimationInfo boardBuildupInfo { get; } = new();
+
+        public Transform? busyBeeFlyoutPivotPortrait => null;
+
+        public Transform? busyBeeFlyoutPivotLandscape => null;
+
+        public SceneObject? boosterMessageBlackBackground => null;
+
+        public IEnumerator StartCollectedObjectiveFlight(CollectedObjectiveAnimationType type, Vector3 from, float specialDepth)
+        {
+            yield break;
+        }
+
+        public IEnumerator PlayCollectedNightTile(Vector3 at)
+        {
+            yield break;
+        }
+
+        public IEnumerator ShowGotPresentsView(string text)
+        {
+            yield break;
+        }
+    }
+
+    private sealed class MemoryStorage : IUserSettingsStorage
+    {
+        private readonly Dictionary<string, string> texts = new();
+
+        public string Load(string key) => texts.TryGetValue(key, out string? text) ? text : string.Empty;
+
+        public void Save(string key, string text) => texts[key] = text;
+    }
+
+    private sealed class NoUser : IUserCache
+    {
+        public bool HasValidUser() => false;
+
+        public CloudUser? GetUser() => null;
+    }
+
+    private sealed class NoUserEvents : IUserEvents
+    {
+        public event Action<CloudUser?> UserChanged
+        {
+            add { }
+            remove { }
+        }
+
+        public event Action<CloudUser?> UserUpdated
+        {
+            add { }
+            remove { }
+        }
+
+        public event Action<CloudUser?> UserExpired
+        {
+            add { }
+            remove { }
+        }
+    }
+
+    // Offline: the settings store only holds its sections here; nothing is sent.
+    private sealed class NoRequests() : RequestFactory(new NoRunner())
+    {
+    }
+
+    private sealed class NoRunner : Polliva.Backend.Client.ICloudRequestRunner
+    {
+        public event Action<Polliva.Backend.Client.RequestInfo> OnRequestStarted
+        {
+            add { }
+            remove { }
+        }
+
+        public event Action<Polliva.Backend.Client.ResponseInfo> OnHeadersReceived
+        {
+            add { }
+            remove { }
+        }
+
+        public System.Collections.IEnumerator ExecuteRequest<T>(string endpoint, CorvaneModules.CorvaneCloud.RequestManagement.ICloudDto? data, Polliva.Backend.Client.RequestPriority priority,
+            Polliva.Backend.Client.AuthenticationMode authenticationMode, global::Fibers.EnumeratorResult<T> result)
+            where T : class, Polliva.Backend.Client.ICloudResponse =>
+            throw new InvalidOperationException("The board benchmarks sends no requests, but '" + endpoint + "' was asked for.");
+    }
+
+    private sealed class NoSynchronizer : IUserSettingsCloudSynchronizer
+    {
+        public event Action SettingsSynced
+        {
+            add { }
+            remove { }
+        }
+    }
+}

@@ -1,0 +1,116 @@
+using System.Text.Json;
+using Microsoft.Extensions.Logging;
+using Polliva.Backend.Catalogue;
+using Polliva.Backend.Requests;
+using Polliva.Backend.Storage;
+using Polliva.Backend.Wire;
+
+namespace Polliva.Backend.Devices;
+
+/// <summary>
+/// "/devices/v1/create-or-update": stores the device the body describes and, for an installation that has no install
+/// id yet, mints one bound to the device and sends it in the reply header "x-corvane-install-id".
+/// </summary>
+internal sealed class DeviceCreateOrUpdateEndpoint : IServedEndpoint
+{
+    public const string EndpointPath = "/devices/v1/create-or-update";
+
+    private readonly IBackendStorage storage;
+    private readonly ILogger logger;
+
+    public DeviceCreateOrUpdateEndpoint(IBackendStorage storage, ILogger logger)
+    {
+        this.storage = storage ?? throw new ArgumentNullException(nameof(storage));
+        this.logger = logger ?? throw new ArgumentNullException(nameof(logger));
+    }
+
+    public string Path => EndpointPath;
+
+    public AuthenticationMode Authentication => AuthenticationMode.DeviceRegistration;
+
+    public Reply Handle(VerifiedRequest request)
+    {
+        ArgumentNullException.ThrowIfNull(request);
+        if (!request.Body.Root.TryGetProperty("device", out var device) || device.ValueKind != JsonValueKind.Object)
+        {
+            return Reply.Refused(ReturnCode.InvalidOrMissingDataInBody, "The body has no \"device\" object.");
+        }
+
+        var uid = RequestBody.OptionalText(device, "uid");
+        if (string.IsNullOrEmpty(uid))
+        {
+            return Reply.Refused(ReturnCode.InvalidOrMissingDataInBody, "\"device.uid\" must be a text that is not empty.");
+        }
+
+        if (!string.Equals(uid, request.DeviceUid, StringComparison.Ordinal))
+        {
+            // The signature proves only the context's device; it may not write another one's record.
+            return Reply.Refused(ReturnCode.AuthenticatedDataNotAllowed, "\"device.uid\" is not the device the request is signed for.");
+        }
+
+        string?[] texts = new string?[5];
+        string[] textKeys = ["type", "store", "systemLanguage", "gameThriveId", "pushNotificationToken"];
+        for (var i = 0; i < textKeys.Length; i++)
+        {
+            if (!TryReadText(device, textKeys[i], out texts[i]))
+            {
+                return Reply.Refused(ReturnCode.InvalidOrMissingDataInBody, $"\"device.{textKeys[i]}\" must be a text.");
+            }
+        }
+
+        var pushEnabled = false;
+        if (device.TryGetProperty("pushEnabled", out var push))
+        {
+            if (push.ValueKind is not (JsonValueKind.True or JsonValueKind.False))
+            {
+                return Reply.Refused(ReturnCode.InvalidOrMissingDataInBody, "\"device.pushEnabled\" must be true or false.");
+            }
+
+            pushEnabled = push.GetBoolean();
+        }
+
+        var description = new DeviceDescription(uid, texts[0], texts[1], texts[2], pushEnabled, texts[3], texts[4]);
+        // An installation that sends no install id has none yet: it gets a new one, bound to this device.
+        var hasInstallId = !string.IsNullOrEmpty(request.InstallId);
+        var registration = storage.RegisterDevice(description, mintInstallId: !hasInstallId, request.Now);
+        var installId = registration.MintedInstallId ?? request.InstallId!;
+        var stored = registration.Device;
+        var reply = Reply.Success(writer =>
+        {
+            writer.WriteStartObject("device");
+            writer.WriteString("_id", stored.Id);
+            writer.WriteString("installId", installId);
+            writer.WriteBoolean("pushEnabled", stored.Description.PushEnabled);
+            writer.WriteEndObject();
+        });
+
+        if (registration.MintedInstallId is not null)
+        {
+            reply.Headers[WireKeys.InstallIdHeader] = registration.MintedInstallId;
+            logger.LogInformation("Registered device {DeviceId} and sent the new install id {InstallId} in {Header}", stored.Id, installId, WireKeys.InstallIdHeader);
+        }
+        else
+        {
+            logger.LogInformation("Updated device {DeviceId} (install id {InstallId})", stored.Id, RequestBody.Cut(installId));
+        }
+
+        return reply;
+    }
+
+    private static bool TryReadText(JsonElement device, string key, out string? value)
+    {
+        value = null;
+        if (!device.TryGetProperty(key, out var element) || element.ValueKind == JsonValueKind.Null)
+        {
+            return true;
+        }
+
+        if (element.ValueKind != JsonValueKind.String)
+        {
+            return false;
+        }
+
+        value = element.GetString();
+        return true;
+    }
+}

@@ -1,0 +1,120 @@
+using System.Net;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
+using Polliva.Backend.Catalogue;
+using Polliva.Backend.Devices;
+using Polliva.Backend.Requests;
+using Polliva.Backend.Storage;
+
+namespace Polliva.Backend.Hosting;
+
+/// <summary>
+/// A running stand-in of the maker's backend: Kestrel on 127.0.0.1, the request pipeline behind one terminal
+/// handler, and the SQLite storage under the data folder. Start it, give the game <see cref="BaseAddress"/>, and
+/// dispose it to stop.
+/// </summary>
+public sealed class BackendServer : IAsyncDisposable
+{
+    private readonly WebApplication app;
+    private int stopped;
+
+    private BackendServer(WebApplication app, IBackendStorage storage, Uri baseAddress)
+    {
+        this.app = app;
+        Storage = storage;
+        BaseAddress = baseAddress;
+    }
+
+    /// <summary>"http://127.0.0.1:PORT", without a trailing slash: the client joins it with the endpoint path as it is.</summary>
+    public Uri BaseAddress { get; }
+
+    /// <summary>The base address as text, as the game's settings hold it.</summary>
+    public string BaseUrl => BaseAddress.GetLeftPart(UriPartial.Authority);
+
+    /// <summary>The stand-in's data, for hosts and tests that seed or read it.</summary>
+    public IBackendStorage Storage { get; }
+
+    /// <exception cref="InvalidDataException">The settings, the endpoint table or the data file are unusable; the text says which, never a secret.</exception>
+    /// <exception cref="BackendDataUnwritableException">The data folder or file cannot be written (start again with <see cref="BackendServerOptions.InMemory"/> to run all the same).</exception>
+    /// <exception cref="IOException">The port could not be bound.</exception>
+    public static async Task<BackendServer> StartAsync(BackendServerOptions options, CancellationToken cancellation = default)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        ArgumentException.ThrowIfNullOrEmpty(options.DataFolder);
+        var settings = options.Settings ?? BackendSettings.LoadDefault();
+        var catalogue = options.Catalogue ?? EndpointCatalogue.LoadEmbedded();
+        var storage = options.InMemory ? SqliteBackendStorage.OpenInMemory() : (options.OpenStorage ?? SqliteBackendStorage.Open)(options.DataFolder);
+        WebApplication? app = null;
+        try
+        {
+            var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions { ApplicationName = typeof(BackendServer).Assembly.GetName().Name });
+            builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel =>
+            {
+                kestrel.AddServerHeader = false;
+                kestrel.Limits.MaxRequestBodySize = RequestPipeline.DrainLimit;
+                kestrel.Listen(IPAddress.Loopback, options.Port);
+            });
+            builder.Logging.ClearProviders();
+            if (options.Log is not null)
+            {
+                builder.Logging.AddProvider(new LineLoggerProvider(options.Log));
+                builder.Logging.AddFilter("Microsoft", LogLevel.Warning);
+            }
+
+            app = builder.Build();
+            var logger = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Polliva.Backend");
+            var pipeline = new RequestPipeline(
+                storage,
+                catalogue,
+                [new DeviceCreateOrUpdateEndpoint(storage, logger)],
+                settings,
+                options.Time ?? TimeProvider.System,
+                logger);
+            app.Run(pipeline.HandleAsync);
+            await app.StartAsync(cancellation);
+            var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()?.Addresses.FirstOrDefault()
+                ?? throw new IOException("The stand-in started but reports no address.");
+            var baseAddress = new Uri(address);
+            logger.LogInformation(
+                "Listening on {Address}, data in {File}",
+                baseAddress.GetLeftPart(UriPartial.Authority),
+                options.InMemory ? "memory only (kept until it stops)" : Path.Combine(Path.GetFullPath(options.DataFolder), SqliteBackendStorage.RelativePath));
+            return new BackendServer(app, storage, baseAddress);
+        }
+        catch
+        {
+            if (app is not null)
+            {
+                await app.DisposeAsync();
+            }
+
+            storage.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Stops taking requests, lets those under way finish, and closes the data file.</summary>
+    public async Task StopAsync(CancellationToken cancellation = default)
+    {
+        if (Interlocked.Exchange(ref stopped, 1) != 0)
+        {
+            return;
+        }
+
+        try
+        {
+            await app.StopAsync(cancellation);
+        }
+        finally
+        {
+            await app.DisposeAsync();
+            Storage.Dispose();
+        }
+    }
+
+    public async ValueTask DisposeAsync() => await StopAsync();
+}

@@ -1,0 +1,32 @@
+using Polliva.Backend.Catalogue;
+using Polliva.Backend.Storage;
+
+namespace Polliva.Backend.Hosting;
+
+/// <summary>How to start a stand-in: its data folder and, for tests and hosts, what replaces the defaults.</summary>
+public sealed record BackendServerOptions
+{
+    /// <summary>The data folder; the stand-in keeps its data in backend/backend.db under it.</summary>
+    public required string DataFolder { get; init; }
+
+    /// <summary>Keeps the data in memory instead of the data folder, gone when the stand-in stops; for a folder that cannot be written.</summary>
+    public bool InMemory { get; init; }
+
+    /// <summary>The loopback port; 0 (the default) lets the system pick a free one.</summary>
+    public int Port { get; init; }
+
+    /// <summary>The secrets; null reads the settings file beside the stand-in and the environment.</summary>
+    public BackendSettings? Settings { get; init; }
+
+    /// <summary>The endpoint table; null reads the one embedded in the stand-in.</summary>
+    public EndpointCatalogue? Catalogue { get; init; }
+
+    /// <summary>Where the stand-in logs each request and its outcome, one line each; null logs nothing.</summary>
+    public TextWriter? Log { get; init; }
+
+    /// <summary>The clock of the replies' "time"; null is the system clock.</summary>
+    public TimeProvider? Time { get; init; }
+
+    /// <summary>Opens the storage over the data folder; null opens the SQLite file. Tests put a failing one here.</summary>
+    internal Func<string, IBackendStorage>? OpenStorage { get; init; }
+}

@@ -1,0 +1,327 @@
+using System.Security.Cryptography;
+using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.Logging;
+using Polliva.Backend.Catalogue;
+using Polliva.Backend.Hosting;
+using Polliva.Backend.Storage;
+using Polliva.Backend.Wire;
+
+namespace Polliva.Backend.Requests;
+
+/// <summary>
+/// Answers every request the stand-in receives: checks the body, the signature, the nonce and the device the
+/// request names, hands a verified request to its endpoint, and wraps every answer in the envelope with the server
+/// time and a fresh nonce. Nothing reaches a client but the envelope: an unexpected fault is answered as −1.
+/// </summary>
+internal sealed class RequestPipeline
+{
+    /// <summary>The largest body the stand-in reads: 1 MB.</summary>
+    public const int MaximumBodyBytes = 1024 * 1024;
+
+    /// <summary>A larger body is still read and dropped up to here, so the client gets its refusal; beyond it the connection is closed.</summary>
+    public const int DrainLimit = 16 * MaximumBodyBytes;
+
+    private readonly IBackendStorage storage;
+    private readonly EndpointCatalogue catalogue;
+    private readonly Dictionary<string, IServedEndpoint> served;
+    private readonly BackendSettings settings;
+    private readonly TimeProvider time;
+    private readonly ILogger logger;
+
+    public RequestPipeline(IBackendStorage storage, EndpointCatalogue catalogue, IEnumerable<IServedEndpoint> served, BackendSettings settings, TimeProvider time, ILogger logger)
+    {
+        this.storage = storage ?? throw new ArgumentNullException(nameof(storage));
+        this.catalogue = catalogue ?? throw new ArgumentNullException(nameof(catalogue));
+        this.settings = settings ?? throw new ArgumentNullException(nameof(settings));
+        this.time = time ?? throw new ArgumentNullException(nameof(time));
+        this.logger = logger ?? throw new ArgumentNullException(nameof(logger));
+        ArgumentNullException.ThrowIfNull(served);
+        this.served = new Dictionary<string, IServedEndpoint>(StringComparer.Ordinal);
+        foreach (var endpoint in served)
+        {
+            if (catalogue.TryGet(endpoint.Path, out var row) && row.Authentication != endpoint.Authentication)
+            {
+                throw new InvalidDataException($"The endpoint table gives {endpoint.Path} the mode {row.Authentication}, but the stand-in serves it with {endpoint.Authentication}.");
+            }
+
+            this.served.Add(endpoint.Path, endpoint);
+        }
+    }
+
+    public async Task HandleAsync(HttpContext context)
+    {
+        var path = context.Request.Path.Value ?? "";
+        var now = time.GetUtcNow().ToUnixTimeSeconds();
+        Outcome outcome;
+        try
+        {
+            outcome = await AnswerAsync(context, path, now);
+        }
+        catch (OperationCanceledException) when (context.RequestAborted.IsCancellationRequested)
+        {
+            logger.LogInformation("Dropped {Path}: the client went away", RequestBody.Cut(path));
+            return;
+        }
+        catch (Exception error)
+        {
+            logger.LogError(error, "Failed {Path}", RequestBody.Cut(path));
+            outcome = new Outcome(Reply.Refused(ReturnCode.UnexpectedError, "The stand-in could not answer this request."));
+        }
+
+        NonceGrant nonce;
+        try
+        {
+            nonce = outcome.DeviceUid is null ? Throwaway() : storage.IssueNonce(outcome.DeviceUid, now);
+        }
+        catch (Exception error)
+        {
+            logger.LogError(error, "Failed to issue a nonce for {Path}", RequestBody.Cut(path));
+            outcome = outcome with { Reply = Reply.Refused(ReturnCode.UnexpectedError, "The stand-in could not answer this request.") };
+            nonce = Throwaway();
+        }
+
+        Log(path, outcome);
+        var response = context.Response;
+        response.StatusCode = outcome.Status;
+        response.ContentType = "application/json; charset=utf-8";
+        response.Headers.CacheControl = "no-store";
+        if (outcome.Status == StatusCodes.Status405MethodNotAllowed)
+        {
+            response.Headers.Allow = HttpMethods.Post;
+        }
+
+        if (outcome.CloseConnection)
+        {
+            response.Headers.Connection = "close";
+        }
+
+        foreach (var (name, value) in outcome.Reply.Headers)
+        {
+            response.Headers[name] = value;
+        }
+
+        var bytes = ReplyWriter.Write(outcome.Reply, now, nonce);
+        response.ContentLength = bytes.Length;
+        await response.Body.WriteAsync(bytes, context.RequestAborted);
+    }
+
+    private async Task<Outcome> AnswerAsync(HttpContext context, string path, long now)
+    {
+        if (!HttpMethods.IsPost(context.Request.Method))
+        {
+            return new Outcome(Reply.Refused(ReturnCode.InvalidOrMissingDataInBody, "Only POST requests are answered."), Status: StatusCodes.Status405MethodNotAllowed);
+        }
+
+        served.TryGetValue(path, out var endpoint);
+        AuthenticationMode mode;
+        if (endpoint is not null)
+        {
+            mode = endpoint.Authentication;
+        }
+        else if (catalogue.TryGet(path, out var row))
+        {
+            mode = row.Authentication;
+        }
+        else
+        {
+            return new Outcome(Reply.Refused(ReturnCode.NotFound, $"There is no endpoint {RequestBody.Cut(path, 200)}."));
+        }
+
+        var (bytes, problem, close) = await ReadBodyAsync(context.Request, context.RequestAborted);
+        if (bytes is null)
+        {
+            return new Outcome(Reply.Refused(ReturnCode.InvalidOrMissingDataInBody, problem!), CloseConnection: close);
+        }
+
+        using var body = RequestBody.TryRead(bytes, out var reason);
+        if (body is null)
+        {
+            return new Outcome(Reply.Refused(ReturnCode.InvalidOrMissingDataInBody, reason));
+        }
+
+        var deviceUid = string.IsNullOrEmpty(body.DeviceUid) ? null : body.DeviceUid;
+        if (mode != AuthenticationMode.None)
+        {
+            if (deviceUid is null)
+            {
+                return new Outcome(Reply.Refused(ReturnCode.MissingDeviceInContext, $"The context names no device (\"{WireKeys.DeviceUid}\")."));
+            }
+
+            if (Authenticate(context.Request, path, mode, body, deviceUid, bytes) is { } refusal)
+            {
+                return new Outcome(refusal, deviceUid);
+            }
+        }
+
+        var request = new VerifiedRequest(path, mode, body, now);
+        var reply = endpoint is not null
+            ? endpoint.Handle(request)
+            : Reply.Refused(ReturnCode.DevelopmentNotImplemented, $"{path} is in the catalogue, but the stand-in does not serve it yet.");
+        return new Outcome(reply, deviceUid, Verified: true, Mode: mode, InstallId: body.InstallId is null ? null : RequestBody.Cut(body.InstallId));
+    }
+
+    /// <summary>The nonce, the signature and the device binding of a signed request; null when all hold.</summary>
+    private Reply? Authenticate(HttpRequest request, string path, AuthenticationMode mode, RequestBody body, string deviceUid, byte[] bytes)
+    {
+        // The nonce first: its value is part of the key.
+        var deviceSession = storage.FindNonceSession(deviceUid);
+        string nonceValue;
+        if (body.NonceSession is null)
+        {
+            if (deviceSession is not null)
+            {
+                // Only a device's very first request goes without a nonce; anything later would be replayable.
+                return Reply.Refused(ReturnCode.AuthenticationFailedInvalidNonce, "This device was given a nonce; the request must name its session.");
+            }
+
+            nonceValue = "";
+        }
+        else
+        {
+            if (!string.Equals(body.NonceSession, deviceSession, StringComparison.Ordinal))
+            {
+                return Reply.Refused(ReturnCode.AuthenticationFailedInvalidNonce, "The nonce session is unknown.");
+            }
+
+            if (body.NonceValue is null || !storage.IsNonceOutstanding(body.NonceSession, body.NonceValue))
+            {
+                return Reply.Refused(ReturnCode.AuthenticationFailedInvalidNonce, "The nonce value is stale or unknown.");
+            }
+
+            nonceValue = body.NonceValue;
+        }
+
+        var signature = request.Headers[WireKeys.SignatureHeader];
+        if (signature.Count == 0)
+        {
+            return Reply.Refused(ReturnCode.AuthenticationFailed, $"The request carries no \"{WireKeys.SignatureHeader}\" header.");
+        }
+
+        var header = signature.Count == 1 ? signature[0] : null;
+        var signedByUser = false;
+        var signedByDevice = false;
+        if (mode == AuthenticationMode.User)
+        {
+            var user = string.IsNullOrEmpty(body.UserId) ? null : storage.FindUser(body.UserId);
+            signedByUser = user is not null && Signed(header, user.AuthSecret, nonceValue, path, bytes);
+        }
+
+        if (!signedByUser)
+        {
+            signedByDevice = Signed(header, deviceUid, nonceValue, path, bytes);
+        }
+
+        if (!signedByUser && !signedByDevice)
+        {
+            return Reply.Refused(ReturnCode.AuthenticationFailed, "The signature does not match the request.");
+        }
+
+        if (body.NonceSession is not null && !storage.ConsumeNonce(body.NonceSession, nonceValue))
+        {
+            return Reply.Refused(ReturnCode.AuthenticationFailedInvalidNonce, "The nonce value was used meanwhile.");
+        }
+
+        if (mode == AuthenticationMode.User && !signedByUser)
+        {
+            // Device signatures are weak (anyone who knows a device id can make one), so they never reach a user's data.
+            return Reply.Refused(ReturnCode.AuthenticatedDataNotAllowed, "This endpoint serves a user's data and needs the user's signature, not the device's.");
+        }
+
+        var installId = string.IsNullOrEmpty(body.InstallId) ? null : body.InstallId;
+        if (installId is null)
+        {
+            return mode == AuthenticationMode.DeviceRegistration
+                ? null
+                : Reply.Refused(ReturnCode.MissingDeviceInContext, $"The context names no install id (\"{WireKeys.InstallId}\").");
+        }
+
+        var owner = storage.FindInstallIdOwner(installId);
+        if (owner is null)
+        {
+            return Reply.Refused(ReturnCode.InvalidDeviceInContext, "The install id was not issued by this backend.");
+        }
+
+        return string.Equals(owner, deviceUid, StringComparison.Ordinal)
+            ? null
+            : Reply.Refused(ReturnCode.AuthenticatedDataNotAllowed, "The install id belongs to another device.");
+    }
+
+    private bool Signed(string? header, string secretPart, string nonceValue, string path, byte[] bytes)
+    {
+        var key = RequestSignature.Key(secretPart, settings.SharedGameSecret, nonceValue);
+        try
+        {
+            return RequestSignature.Matches(header, key, path, bytes);
+        }
+        finally
+        {
+            CryptographicOperations.ZeroMemory(key);
+        }
+    }
+
+    private static async Task<(byte[]? Bytes, string? Problem, bool Close)> ReadBodyAsync(HttpRequest request, CancellationToken cancellation)
+    {
+        const string tooLarge = "The body is larger than 1 MB (1048576 bytes).";
+        if (request.ContentLength > DrainLimit)
+        {
+            return (null, tooLarge, true);
+        }
+
+        using var kept = new MemoryStream();
+        var chunk = new byte[16 * 1024];
+        long total = 0;
+        try
+        {
+            int read;
+            while ((read = await request.Body.ReadAsync(chunk, cancellation)) > 0)
+            {
+                total += read;
+                if (total <= MaximumBodyBytes)
+                {
+                    kept.Write(chunk, 0, read);
+                }
+                else if (total > DrainLimit)
+                {
+                    return (null, tooLarge, true);
+                }
+            }
+        }
+        catch (BadHttpRequestException error)
+        {
+            return (null, error.StatusCode == StatusCodes.Status413PayloadTooLarge ? tooLarge : "The body could not be read.", true);
+        }
+
+        return total > MaximumBodyBytes ? (null, tooLarge, false) : (kept.ToArray(), null, false);
+    }
+
+    private static NonceGrant Throwaway() =>
+        // A request that names no device gets a nonce no later request can use; the client's retry then gets a real one.
+        new(RandomNumberGenerator.GetHexString(32, lowercase: true), RandomNumberGenerator.GetHexString(64, lowercase: true));
+
+    private void Log(string path, Outcome outcome)
+    {
+        var reply = outcome.Reply;
+        var shown = RequestBody.Cut(path, 200);
+        if (!outcome.Verified)
+        {
+            logger.LogInformation("Refused {Path}: {Code} {Name}: {Reason}", shown, (int)reply.Code, reply.Code, reply.ErrorInfo);
+        }
+        else if (reply.Succeeded)
+        {
+            logger.LogInformation("Verified {Path} ({Mode}, install id {InstallId}): {Code} {Name}", shown, outcome.Mode, outcome.InstallId ?? "none", (int)reply.Code, reply.Code);
+        }
+        else
+        {
+            logger.LogInformation("Verified {Path} ({Mode}, install id {InstallId}): {Code} {Name}: {Reason}", shown, outcome.Mode, outcome.InstallId ?? "none", (int)reply.Code, reply.Code, reply.ErrorInfo);
+        }
+    }
+
+    private sealed record Outcome(
+        Reply Reply,
+        string? DeviceUid = null,
+        bool Verified = false,
+        AuthenticationMode Mode = AuthenticationMode.None,
+        string? InstallId = null,
+        int Status = StatusCodes.Status200OK,
+        bool CloseConnection = false);
+}

@@ -1,0 +1,34 @@
+using Polliva.Backend.Wire;
+
+namespace Polliva.Backend.Storage;
+
+/// <summary>
+/// Everything the stand-in keeps. Endpoints and checks reach their data only through this interface, so a larger
+/// deployment can put a server database behind it. Each operation is atomic on its own.
+/// </summary>
+public interface IBackendStorage : IDisposable
+{
+    /// <summary>Creates the device or updates its description; mints a new install id bound to it when asked.</summary>
+    DeviceRegistration RegisterDevice(DeviceDescription device, bool mintInstallId, long now);
+
+    StoredDevice? FindDevice(string uid);
+
+    /// <summary>The device uid an install id was issued to; null for an id the stand-in never issued.</summary>
+    string? FindInstallIdOwner(string installId);
+
+    void SaveUser(StoredUser user);
+
+    StoredUser? FindUser(string userId);
+
+    /// <summary>The nonce session of a device; null before its first nonce.</summary>
+    string? FindNonceSession(string deviceUid);
+
+    /// <summary>A fresh one-use value in the device's session (made on first use); the oldest values beyond the window lapse.</summary>
+    NonceGrant IssueNonce(string deviceUid, long now);
+
+    /// <summary>Whether the value was issued in the session and is neither used nor lapsed.</summary>
+    bool IsNonceOutstanding(string session, string value);
+
+    /// <summary>Uses the value up; false when it was not outstanding (already used, lapsed or never issued).</summary>
+    bool ConsumeNonce(string session, string value);
+}

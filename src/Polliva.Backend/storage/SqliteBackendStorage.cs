@@ -1,0 +1,275 @@
+using System.Security.Cryptography;
+using Microsoft.Data.Sqlite;
+using Polliva.Backend.Wire;
+
+namespace Polliva.Backend.Storage;
+
+/// <summary>The stand-in's storage in one SQLite file; every statement takes its values as parameters.</summary>
+public sealed class SqliteBackendStorage : IBackendStorage
+{
+    /// <summary>The file under the data folder that holds the stand-in's data.</summary>
+    public static readonly string RelativePath = Path.Combine("backend", "backend.db");
+
+    /// <summary>Outstanding nonce values a session keeps: one per request priority in flight, with room for their retries.</summary>
+    public const int NonceWindow = 4;
+
+    private const int SchemaVersion = 1;
+
+    // SQLite's primary result codes for a file it may not open or write, as against one that is damaged.
+    private const int CannotOpen = 14;
+    private const int ReadOnly = 8;
+
+    private readonly string connectionString;
+
+    // Holds a memory database open; it lives as long as one connection to it does.
+    private readonly SqliteConnection? keepAlive;
+
+    private SqliteBackendStorage(string connectionString, SqliteConnection? keepAlive = null)
+    {
+        this.connectionString = connectionString;
+        this.keepAlive = keepAlive;
+    }
+
+    /// <summary>Opens (or makes) <see cref="RelativePath"/> under the data folder.</summary>
+    /// <exception cref="BackendDataUnwritableException">The folder or the file cannot be written; nothing was changed.</exception>
+    /// <exception cref="InvalidDataException">The file is damaged or from a newer stand-in; it is left as it is.</exception>
+    public static SqliteBackendStorage Open(string dataFolder)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(dataFolder);
+        var path = Path.Combine(Path.GetFullPath(dataFolder), RelativePath);
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            throw new BackendDataUnwritableException($"The stand-in's data folder {Path.GetDirectoryName(path)} cannot be made: {error.Message}", error);
+        }
+
+        var builder = new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            ForeignKeys = true,
+            Pooling = true,
+        };
+        var storage = new SqliteBackendStorage(builder.ToString());
+        try
+        {
+            storage.CreateSchema(path);
+        }
+        catch (InvalidDataException)
+        {
+            storage.Dispose();
+            throw;
+        }
+        catch (SqliteException error)
+        {
+            storage.Dispose();
+            if (error.SqliteErrorCode is CannotOpen or ReadOnly)
+            {
+                throw new BackendDataUnwritableException($"The stand-in's data file {path} cannot be written: {error.Message}", error);
+            }
+
+            throw new InvalidDataException($"The stand-in's data file {path} could not be opened: {error.Message}", error);
+        }
+
+        return storage;
+    }
+
+    /// <summary>A storage that keeps everything in memory until it is disposed, for a run whose data folder cannot be written.</summary>
+    public static SqliteBackendStorage OpenInMemory()
+    {
+        var builder = new SqliteConnectionStringBuilder
+        {
+            DataSource = "polliva-backend-" + Guid.NewGuid().ToString("N"),
+            Mode = SqliteOpenMode.Memory,
+            Cache = SqliteCacheMode.Shared,
+            ForeignKeys = true,
+        };
+        var keepAlive = new SqliteConnection(builder.ToString());
+        keepAlive.Open();
+        var storage = new SqliteBackendStorage(builder.ToString(), keepAlive);
+        storage.CreateSchema("in memory");
+        return storage;
+    }
+
+    public DeviceRegistration RegisterDevice(DeviceDescription device, bool mintInstallId, long now)
+    {
+        ArgumentNullException.ThrowIfNull(device);
+        ArgumentException.ThrowIfNullOrEmpty(device.Uid);
+        using var link = OpenLink();
+        link.Begin();
+        var existing = FindDevice(link, device.Uid);
+        var id = existing?.Id ?? NewId();
+        var created = existing?.Created ?? now;
+        link.Execute(
+            """
+            INSERT INTO devices (uid, id, type, store, system_language, push_enabled, game_thrive_id, push_notification_token, created, updated)
+            VALUES ($uid, $id, $type, $store, $language, $push, $gameThrive, $token, $created, $updated)
+            ON CONFLICT (uid) DO UPDATE SET type = excluded.type, store = excluded.store, system_language = excluded.system_language,
+                push_enabled = excluded.push_enabled, game_thrive_id = excluded.game_thrive_id,
+                push_notification_token = excluded.push_notification_token, updated = excluded.updated
+            """,
+            ("$uid", device.Uid), ("$id", id), ("$type", device.Type), ("$store", device.Store), ("$language", device.SystemLanguage),
+            ("$push", device.PushEnabled ? 1 : 0), ("$gameThrive", device.GameThriveId), ("$token", device.PushNotificationToken),
+            ("$created", created), ("$updated", now));
+
+        string? installId = null;
+        if (mintInstallId)
+        {
+            installId = Guid.NewGuid().ToString("D");
+            // A clash of random ids is as good as impossible; the key refuses one rather than sharing an id between devices.
+            link.Execute("INSERT INTO install_ids (install_id, device_uid, created) VALUES ($id, $uid, $now)", ("$id", installId), ("$uid", device.Uid), ("$now", now));
+        }
+
+        link.Commit();
+        return new DeviceRegistration(new StoredDevice(id, device, created, now), installId);
+    }
+
+    public StoredDevice? FindDevice(string uid)
+    {
+        ArgumentNullException.ThrowIfNull(uid);
+        using var link = OpenLink();
+        return FindDevice(link, uid);
+    }
+
+    public string? FindInstallIdOwner(string installId)
+    {
+        ArgumentNullException.ThrowIfNull(installId);
+        using var link = OpenLink();
+        return link.Text("SELECT device_uid FROM install_ids WHERE install_id = $id", ("$id", installId));
+    }
+
+    public void SaveUser(StoredUser user)
+    {
+        ArgumentNullException.ThrowIfNull(user);
+        ArgumentException.ThrowIfNullOrEmpty(user.Id);
+        ArgumentException.ThrowIfNullOrEmpty(user.AuthSecret);
+        using var link = OpenLink();
+        link.Execute(
+            """
+            INSERT INTO users (id, auth_secret, external_id, display_name, account_type) VALUES ($id, $secret, $external, $name, $type)
+            ON CONFLICT (id) DO UPDATE SET auth_secret = excluded.auth_secret, external_id = excluded.external_id,
+                display_name = excluded.display_name, account_type = excluded.account_type
+            """,
+            ("$id", user.Id), ("$secret", user.AuthSecret), ("$external", user.ExternalId), ("$name", user.DisplayName), ("$type", user.AccountType));
+    }
+
+    public StoredUser? FindUser(string userId)
+    {
+        ArgumentNullException.ThrowIfNull(userId);
+        using var link = OpenLink();
+        using var command = link.Command("SELECT id, auth_secret, external_id, display_name, account_type FROM users WHERE id = $id", ("$id", userId));
+        using var reader = command.ExecuteReader();
+        return reader.Read()
+            ? new StoredUser(reader.GetString(0), reader.GetString(1), NullableText(reader, 2), NullableText(reader, 3), NullableText(reader, 4))
+            : null;
+    }
+
+    public string? FindNonceSession(string deviceUid)
+    {
+        ArgumentNullException.ThrowIfNull(deviceUid);
+        using var link = OpenLink();
+        return link.Text("SELECT session FROM nonce_sessions WHERE device_uid = $uid", ("$uid", deviceUid));
+    }
+
+    public NonceGrant IssueNonce(string deviceUid, long now)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(deviceUid);
+        using var link = OpenLink();
+        link.Begin();
+        var session = link.Text("SELECT session FROM nonce_sessions WHERE device_uid = $uid", ("$uid", deviceUid));
+        if (session is null)
+        {
+            session = NewId();
+            link.Execute("INSERT INTO nonce_sessions (device_uid, session) VALUES ($uid, $session)", ("$uid", deviceUid), ("$session", session));
+        }
+
+        var value = RandomNumberGenerator.GetHexString(64, lowercase: true);
+        link.Execute("INSERT INTO nonce_values (session, value, issued) VALUES ($session, $value, $now)", ("$session", session), ("$value", value), ("$now", now));
+        link.Execute(
+            "DELETE FROM nonce_values WHERE session = $session AND rowid NOT IN (SELECT rowid FROM nonce_values WHERE session = $session ORDER BY rowid DESC LIMIT $window)",
+            ("$session", session), ("$window", NonceWindow));
+        link.Commit();
+        return new NonceGrant(session, value);
+    }
+
+    public bool IsNonceOutstanding(string session, string value)
+    {
+        ArgumentNullException.ThrowIfNull(session);
+        ArgumentNullException.ThrowIfNull(value);
+        using var link = OpenLink();
+        return link.Number("SELECT 1 FROM nonce_values WHERE session = $session AND value = $value", ("$session", session), ("$value", value)) is not null;
+    }
+
+    public bool ConsumeNonce(string session, string value)
+    {
+        ArgumentNullException.ThrowIfNull(session);
+        ArgumentNullException.ThrowIfNull(value);
+        using var link = OpenLink();
+        // One statement, so two requests racing with one value cannot both use it.
+        return link.Execute("DELETE FROM nonce_values WHERE session = $session AND value = $value", ("$session", session), ("$value", value)) == 1;
+    }
+
+    public void Dispose()
+    {
+        // Lets go of the pooled connections, so the file is closed when the stand-in stops.
+        using var connection = new SqliteConnection(connectionString);
+        SqliteConnection.ClearPool(connection);
+        keepAlive?.Dispose();
+    }
+
+    private static string NewId() => RandomNumberGenerator.GetHexString(32, lowercase: true);
+
+    private static string? NullableText(SqliteDataReader reader, int column) => reader.IsDBNull(column) ? null : reader.GetString(column);
+
+    private static StoredDevice? FindDevice(SqliteLink link, string uid)
+    {
+        using var command = link.Command(
+            "SELECT id, type, store, system_language, push_enabled, game_thrive_id, push_notification_token, created, updated FROM devices WHERE uid = $uid",
+            ("$uid", uid));
+        using var reader = command.ExecuteReader();
+        if (!reader.Read())
+        {
+            return null;
+        }
+
+        var description = new DeviceDescription(uid, NullableText(reader, 1), NullableText(reader, 2), NullableText(reader, 3), reader.GetInt64(4) != 0, NullableText(reader, 5), NullableText(reader, 6));
+        return new StoredDevice(reader.GetString(0), description, reader.GetInt64(7), reader.GetInt64(8));
+    }
+
+    private void CreateSchema(string source)
+    {
+        using var link = OpenLink();
+        var version = link.Number("PRAGMA user_version");
+        if (version > SchemaVersion)
+        {
+            throw new InvalidDataException($"The stand-in's data file {source} was written by a newer stand-in (schema {version}; this one knows {SchemaVersion}).");
+        }
+
+        // Several requests at once read while one writes.
+        link.Execute("PRAGMA journal_mode = WAL");
+        link.Begin();
+        link.Execute(
+            """
+            CREATE TABLE IF NOT EXISTS devices (
+                uid TEXT PRIMARY KEY, id TEXT NOT NULL UNIQUE, type TEXT, store TEXT, system_language TEXT,
+                push_enabled INTEGER NOT NULL, game_thrive_id TEXT, push_notification_token TEXT,
+                created INTEGER NOT NULL, updated INTEGER NOT NULL);
+            CREATE TABLE IF NOT EXISTS install_ids (
+                install_id TEXT PRIMARY KEY, device_uid TEXT NOT NULL REFERENCES devices (uid), created INTEGER NOT NULL);
+            CREATE TABLE IF NOT EXISTS users (
+                id TEXT PRIMARY KEY, auth_secret TEXT NOT NULL, external_id TEXT, display_name TEXT, account_type TEXT);
+            CREATE TABLE IF NOT EXISTS nonce_sessions (device_uid TEXT PRIMARY KEY, session TEXT NOT NULL UNIQUE);
+            CREATE TABLE IF NOT EXISTS nonce_values (
+                session TEXT NOT NULL REFERENCES nonce_sessions (session), value TEXT NOT NULL, issued INTEGER NOT NULL,
+                PRIMARY KEY (session, value));
+            """);
+        link.Execute($"PRAGMA user_version = {SchemaVersion}");
+        link.Commit();
+    }
+
+    private SqliteLink OpenLink() => new(connectionString);
+
+}

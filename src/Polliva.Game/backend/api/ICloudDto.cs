@@ -1,0 +1,6 @@
+namespace CorvaneModules.CorvaneCloud.RequestManagement;
+
+/// <summary>Marks the plain data classes that backend requests send and replies fill.</summary>
+public interface ICloudDto
+{
+}

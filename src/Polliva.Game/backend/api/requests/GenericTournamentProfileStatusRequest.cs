@@ -1,0 +1,16 @@
+using Polliva.Backend.Client;
+
+namespace CorvaneModules.CorvaneCloud.Api;
+
+/// <summary>The typed call of "/game/v3/generic-tournament/status".</summary>
+public class GenericTournamentProfileStatusRequest : CloudRequest<ICloudResponseGeneric<GenericTournamentProfileStatusResult>>
+{
+    public GenericTournamentProfileStatusRequest(ICloudRequestRunner runner, GenericTournamentIdParameters parameters, RequestPriority priority)
+        : base(runner, parameters, priority)
+    {
+    }
+
+    public override string Endpoint => "/game/v3/generic-tournament/status";
+
+    public override AuthenticationMode AuthenticationMode => AuthenticationMode.Device;
+}

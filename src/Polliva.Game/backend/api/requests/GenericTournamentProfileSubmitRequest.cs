@@ -1,0 +1,16 @@
+using Polliva.Backend.Client;
+
+namespace CorvaneModules.CorvaneCloud.Api;
+
+/// <summary>The typed call of "/game/v3/generic-tournament/submit".</summary>
+public class GenericTournamentProfileSubmitRequest : CloudRequest<ICloudResponseGeneric<NullResult>>
+{
+    public GenericTournamentProfileSubmitRequest(ICloudRequestRunner runner, GenericTournamentSubmitParameters parameters, RequestPriority priority)
+        : base(runner, parameters, priority)
+    {
+    }
+
+    public override string Endpoint => "/game/v3/generic-tournament/submit";
+
+    public override AuthenticationMode AuthenticationMode => AuthenticationMode.Device;
+}

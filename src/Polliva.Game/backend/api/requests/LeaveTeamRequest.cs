@@ -1,0 +1,16 @@
+using Polliva.Backend.Client;
+
+namespace CorvaneModules.CorvaneCloud.Api;
+
+/// <summary>The typed call of "/team/v1/leave".</summary>
+public class LeaveTeamRequest : CloudRequest<ICloudResponseGeneric<NullResult>>
+{
+    public LeaveTeamRequest(ICloudRequestRunner runner, NullParameters parameters, RequestPriority priority)
+        : base(runner, parameters, priority)
+    {
+    }
+
+    public override string Endpoint => "/team/v1/leave";
+
+    public override AuthenticationMode AuthenticationMode => AuthenticationMode.Device;
+}

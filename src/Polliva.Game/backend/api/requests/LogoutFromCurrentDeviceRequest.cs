@@ -1,0 +1,16 @@
+using Polliva.Backend.Client;
+
+namespace CorvaneModules.CorvaneCloud.Api;
+
+/// <summary>The typed call of "/users/v1/logout-from-current-device".</summary>
+public class LogoutFromCurrentDeviceRequest : CloudRequest<ICloudResponseGeneric<NullResult>>
+{
+    public LogoutFromCurrentDeviceRequest(ICloudRequestRunner runner, NullParameters parameters, RequestPriority priority)
+        : base(runner, parameters, priority)
+    {
+    }
+
+    public override string Endpoint => "/users/v1/logout-from-current-device";
+
+    public override AuthenticationMode AuthenticationMode => AuthenticationMode.User;
+}

@@ -1,0 +1,23 @@
+using CorvaneModules.CorvaneCloud.RequestManagement;
+
+namespace CorvaneModules.CorvaneCloud.Api;
+
+/// <summary>A member's open request for boosters, single amount.</summary>
+[JsonOmitValidatingPolymorphism]
+public class BoostersRequestDTO : ICloudDto
+{
+    [JsonSerializable("_id")]
+    public string? Id { get; set; }
+
+    [JsonSerializable("profile")]
+    public ProfileDTO? Profile { get; set; }
+
+    [JsonSerializable("amount")]
+    public int Amount { get; set; }
+
+    [JsonSerializable("receivedItems")]
+    public List<ReceivedItemsDTO>? ReceivedItems { get; set; }
+
+    [JsonSerializable("createdAt")]
+    public string? CreatedAt { get; set; }
+}

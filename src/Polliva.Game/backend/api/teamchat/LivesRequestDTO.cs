@@ -1,0 +1,23 @@
+using CorvaneModules.CorvaneCloud.RequestManagement;
+
+namespace CorvaneModules.CorvaneCloud.Api;
+
+/// <summary>A member's open request for lives.</summary>
+[JsonOmitValidatingPolymorphism]
+public class LivesRequestDTO : ICloudDto
+{
+    [JsonSerializable("_id")]
+    public string? Id { get; set; }
+
+    [JsonSerializable("profile")]
+    public ProfileDTO? Profile { get; set; }
+
+    [JsonSerializable("amount")]
+    public int Amount { get; set; }
+
+    [JsonSerializable("receivedLives")]
+    public List<ReceivedItemsDTO>? ReceivedLives { get; set; }
+
+    [JsonSerializable("createdAt")]
+    public string? CreatedAt { get; set; }
+}

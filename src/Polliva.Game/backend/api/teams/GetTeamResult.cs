@@ -1,0 +1,11 @@
+using CorvaneModules.CorvaneCloud.RequestManagement;
+
+namespace CorvaneModules.CorvaneCloud.Api;
+
+/// <summary>One team.</summary>
+[JsonOmitValidatingPolymorphism]
+public class GetTeamResult : ICloudDto
+{
+    [JsonSerializable("team")]
+    public TeamDTO? Team { get; set; }
+}

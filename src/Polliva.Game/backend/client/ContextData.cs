@@ -1,0 +1,24 @@
+namespace Polliva.Backend.Client;
+
+/// <summary>What identifies the installation, the device and the app build in every request.</summary>
+public class ContextData
+{
+    [JsonSerializable("packageName")]
+    public string? PackageName { get; set; }
+
+    [JsonSerializable("versionCode")]
+    public int VersionCode { get; set; }
+
+    [JsonSerializable("versionName")]
+    public string? VersionName { get; set; }
+
+    [JsonSerializable("deviceUid")]
+    public string? DeviceUid { get; set; }
+
+    [JsonSerializable("buildId")]
+    public int BuildId { get; set; }
+
+    /// <summary>Left out while the backend has issued none.</summary>
+    [JsonSerializable("installId")]
+    public string? InstallId { get; set; }
+}

@@ -1,0 +1,21 @@
+namespace Polliva.Backend.Client;
+
+/// <summary>The stored nonce and server time; each setter saves the whole record.</summary>
+public interface IPersistedStateHandler
+{
+    /// <summary>Null while no nonce is stored.</summary>
+    string? GetNonceSession();
+
+    /// <summary>The empty text while no nonce is stored.</summary>
+    string GetNonceValue();
+
+    int GetServerTime();
+
+    void SetServerTime(int seconds);
+
+    void SetServerTimeReceived(int seconds);
+
+    void SetNonceValue(string value);
+
+    void SetNonceSession(string session);
+}

@@ -1,0 +1,7 @@
+namespace Polliva.Backend.Client;
+
+/// <summary>The "x-cloud-signature" of a posted text.</summary>
+public interface IRequestSignature
+{
+    string Calculate(string endpoint, string jsonText, AuthenticationMode mode);
+}

@@ -1,0 +1,16 @@
+namespace Polliva.Backend.Client;
+
+/// <summary>The nonce members of a body: the stored nonce and a client nonce drawn for this body.</summary>
+public class NonceBodyPart
+{
+    /// <summary>Left out while no nonce is stored.</summary>
+    [JsonSerializable("nonceSession")]
+    public string? NonceSession { get; set; }
+
+    /// <summary>The empty text while no nonce is stored.</summary>
+    [JsonSerializable("nonceValue")]
+    public string? NonceValue { get; set; }
+
+    [JsonSerializable("cnonce")]
+    public int CNonce { get; set; }
+}

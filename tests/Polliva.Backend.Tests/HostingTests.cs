@@ -1,0 +1,117 @@
+using System.Net.Sockets;
+using Polliva.Backend.Hosting;
+using Polliva.Backend.Storage;
+using Polliva.Backend.Wire;
+
+namespace Polliva.Backend.Tests;
+
+public sealed class HostingTests
+{
+    [Fact]
+    public void TheStandInReferencesNoGameProject()
+    {
+        var references = typeof(BackendServer).Assembly.GetReferencedAssemblies().Select(a => a.Name!).ToList();
+
+        Assert.DoesNotContain(references, name => name.StartsWith("Polliva.", StringComparison.Ordinal));
+        Assert.DoesNotContain(references, name => name.StartsWith("Raylib", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task ItListensOnLoopbackOnlyAndStopsListeningWhenStopped()
+    {
+        var standIn = new StandIn();
+        await standIn.InitializeAsync();
+        var address = standIn.Server.BaseAddress;
+        try
+        {
+            Assert.Equal("127.0.0.1", address.Host);
+            Assert.NotEqual(0, address.Port);
+            Assert.Equal($"http://127.0.0.1:{address.Port}", standIn.Server.BaseUrl);
+            Assert.Contains($"backend: Listening on http://127.0.0.1:{address.Port}", standIn.Log, StringComparison.Ordinal);
+
+            await standIn.StopAsync();
+
+            using var client = new TcpClient();
+            await Assert.ThrowsAsync<SocketException>(() => client.ConnectAsync("127.0.0.1", address.Port));
+        }
+        finally
+        {
+            await standIn.DisposeAsync();
+        }
+    }
+
+    [Fact]
+    public async Task AStorageFaultIsAnsweredWithMinusOneAndNoTrace()
+    {
+        var standIn = new StandIn { OpenStorage = folder => new FailingStorage(SqliteBackendStorage.Open(folder)) };
+        await standIn.InitializeAsync();
+        try
+        {
+            var answer = await new TestDevice(standIn).RegisterAsync();
+
+            Assert.Equal(-1, answer.ReturnCode);
+            Assert.Equal("The stand-in could not answer this request.", answer.ErrorInfo);
+            Assert.DoesNotContain("disk", answer.Text, StringComparison.Ordinal);
+            Assert.Contains("backend: error: Failed /devices/v1/create-or-update", standIn.Log, StringComparison.Ordinal);
+            Assert.Contains("The disk is on fire", standIn.Log, StringComparison.Ordinal);
+        }
+        finally
+        {
+            await standIn.DisposeAsync();
+        }
+    }
+
+    [Fact]
+    public async Task TheLogSaysWhatWasVerifiedOrRefusedAndNeverHoldsTheSecret()
+    {
+        var standIn = new StandIn();
+        await standIn.InitializeAsync();
+        try
+        {
+            var device = new TestDevice(standIn);
+            await device.RegisterAsync();
+            await device.SendAsync("/game/v3/configuration/get");
+            await standIn.PostAsync("/game/v3/configuration/get", device.Body(), new string('0', 64));
+            await standIn.PostAsync("/nowhere\nbackend: forged line", "{}");
+
+            var lines = standIn.Log.Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+            Assert.True(lines.Any(l => l.StartsWith($"backend: Verified /devices/v1/create-or-update (DeviceRegistration, install id none): 0 NoError", StringComparison.Ordinal)), standIn.Log);
+            Assert.True(lines.Any(l => l.StartsWith($"backend: Registered device ", StringComparison.Ordinal) && l.EndsWith($"sent the new install id {device.InstallId} in x-corvane-install-id", StringComparison.Ordinal)), standIn.Log);
+            Assert.True(lines.Any(l => l == $"backend: Verified /game/v3/configuration/get (Device, install id {device.InstallId}): -1000 DevelopmentNotImplemented: /game/v3/configuration/get is in the catalogue, but the stand-in does not serve it yet."), standIn.Log);
+            Assert.True(lines.Any(l => l == "backend: Refused /game/v3/configuration/get: -10 AuthenticationFailed: The signature does not match the request."), standIn.Log);
+            Assert.True(lines.Any(l => l == "backend: Refused /nowhere?backend: forged line: -404 NotFound: There is no endpoint /nowhere?backend: forged line."), standIn.Log);
+            Assert.All(lines, l => Assert.StartsWith("backend: ", l, StringComparison.Ordinal));
+            Assert.DoesNotContain(StandIn.GameSecret, standIn.Log, StringComparison.Ordinal);
+            Assert.DoesNotContain(StandIn.GameSecret[..18], standIn.Log, StringComparison.Ordinal);
+            Assert.DoesNotContain(StandIn.GameSecret[18..], standIn.Log, StringComparison.Ordinal);
+        }
+        finally
+        {
+            await standIn.DisposeAsync();
+        }
+    }
+
+    /// <summary>A storage whose device writes fail, as a full or broken disk would make them.</summary>
+    private sealed class FailingStorage(IBackendStorage inner) : IBackendStorage
+    {
+        public DeviceRegistration RegisterDevice(DeviceDescription device, bool mintInstallId, long now) => throw new IOException("The disk is on fire.");
+
+        public StoredDevice? FindDevice(string uid) => inner.FindDevice(uid);
+
+        public string? FindInstallIdOwner(string installId) => inner.FindInstallIdOwner(installId);
+
+        public void SaveUser(StoredUser user) => inner.SaveUser(user);
+
+        public StoredUser? FindUser(string userId) => inner.FindUser(userId);
+
+        public string? FindNonceSession(string deviceUid) => inner.FindNonceSession(deviceUid);
+
+        public NonceGrant IssueNonce(string deviceUid, long now) => inner.IssueNonce(deviceUid, now);
+
+        public bool IsNonceOutstanding(string session, string value) => inner.IsNonceOutstanding(session, value);
+
+        public bool ConsumeNonce(string session, string value) => inner.ConsumeNonce(session, value);
+
+        public void Dispose() => inner.Dispose();
+    }
+}

@@ -1,0 +1,94 @@
+using Microsoft.Data.Sqlite;
+using Polliva.Backend.Hosting;
+using Polliva.Backend.Storage;
+
+namespace Polliva.Backend.Tests;
+
+/// <summary>The data file under the data folder: what a damaged or unwritable one does, and the memory a run falls back to.</summary>
+public sealed class StorageFileTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("polliva-backend-").FullName;
+
+    private string DataFile => Path.Combine(folder, SqliteBackendStorage.RelativePath);
+
+    public void Dispose()
+    {
+        SqliteConnection.ClearAllPools();
+        Directory.Delete(folder, recursive: true);
+    }
+
+    public static TheoryData<string, bool, string> Faults => new()
+    {
+        // what stands in the way, whether it only keeps the stand-in from writing (else the file is damaged), what the message says
+        { "a file named backend", true, "data folder" },
+        { "a folder named backend.db", true, "cannot be written" },
+        { "a text named backend.db", false, "could not be opened" },
+        { "a database from a newer stand-in", false, "newer stand-in" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void AFolderOrFileInTheWayIsReportedAndLeftAsItWas(string fault, bool unwritable, string says)
+    {
+        var backend = Path.Combine(folder, "backend");
+        switch (fault)
+        {
+            case "a file named backend":
+                File.WriteAllText(backend, "mine");
+                break;
+            case "a folder named backend.db":
+                Directory.CreateDirectory(DataFile);
+                break;
+            case "a text named backend.db":
+                Directory.CreateDirectory(backend);
+                File.WriteAllText(DataFile, "this is no database");
+                break;
+            default:
+                Directory.CreateDirectory(backend);
+                using (var connection = new SqliteConnection($"Data Source={DataFile}"))
+                {
+                    connection.Open();
+                    using var command = connection.CreateCommand();
+                    command.CommandText = "PRAGMA user_version = 99";
+                    command.ExecuteNonQuery();
+                }
+
+                SqliteConnection.ClearAllPools();
+                break;
+        }
+
+        var before = Snapshot();
+
+        var error = Record.Exception(() => SqliteBackendStorage.Open(folder));
+
+        Assert.IsType(unwritable ? typeof(BackendDataUnwritableException) : typeof(InvalidDataException), error);
+        Assert.Contains(says, error.Message, StringComparison.Ordinal);
+        Assert.Contains(backend, error.Message, StringComparison.Ordinal);
+        SqliteConnection.ClearAllPools();
+        Assert.Equal(before, Snapshot());
+    }
+
+    [Fact]
+    public async Task AStandInInMemoryServesAsUsualAndWritesNothingToTheFolder()
+    {
+        await using var server = await BackendServer.StartAsync(new BackendServerOptions
+        {
+            DataFolder = folder,
+            InMemory = true,
+            Settings = new BackendSettings(StandIn.GameSecret),
+        });
+        var device = new DeviceDescription("device-1", "desktop", null, null, true, null, null);
+
+        var registered = server.Storage.RegisterDevice(device, mintInstallId: true, now: 1);
+        using var other = SqliteBackendStorage.OpenInMemory();
+
+        Assert.Equal("device-1", server.Storage.FindInstallIdOwner(registered.MintedInstallId!));
+        Assert.Null(other.FindDevice("device-1"));
+        Assert.Empty(Directory.EnumerateFileSystemEntries(folder));
+    }
+
+    private List<string> Snapshot() =>
+        [.. Directory.EnumerateFileSystemEntries(folder, "*", SearchOption.AllDirectories)
+            .Order(StringComparer.Ordinal)
+            .Select(path => Path.GetRelativePath(folder, path) + (File.Exists(path) ? " " + Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(path))) : "/"))];
+}

@@ -1,0 +1,123 @@
+using System.Net.Sockets;
+using System.Text.RegularExpressions;
+
+namespace Polliva.Desktop.Tests;
+
+/// <summary>The stand-in the desktop program hosts, seen from outside: started before the boot over the data folder, gone at quit.</summary>
+public sealed partial class EmbeddedBackendTests : IDisposable
+{
+    private readonly string _data = Path.Combine(Path.GetTempPath(), "polliva-desktop-tests", Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_data))
+        {
+            Directory.Delete(_data, recursive: true);
+        }
+    }
+
+    [GeneratedRegex(@"^backend: Listening on http://127\.0\.0\.1:(\d+), data in (.+)$", RegexOptions.Multiline)]
+    private static partial Regex ListeningLine();
+
+    [Fact]
+    public void TheProgramHostsTheStandInOverItsDataFolderAndStopsItAtQuit()
+    {
+        using var program = DesktopProcess.Start("--headless", "--frames", "60", "--data", _data);
+
+        Assert.True(program.WaitForExit(TimeSpan.FromSeconds(60)), program.Error);
+        Assert.Equal(0, program.ExitCode);
+        Assert.Equal("", program.Error);
+        var listening = ListeningLine().Match(program.Output);
+        Assert.True(listening.Success, program.Output);
+        Assert.Equal(Path.Combine(_data, "backend", "backend.db"), listening.Groups[2].Value.Trim());
+        Assert.True(File.Exists(Path.Combine(_data, "backend", "backend.db")));
+        using var client = new TcpClient();
+        Assert.Throws<SocketException>(() => client.Connect("127.0.0.1", int.Parse(listening.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture)));
+    }
+
+    [Fact]
+    public void OnAFreshDataFolderTheLogShowsTheRegistrationOnBothSidesAndTheNextStartKeepsTheInstallId()
+    {
+        string installId;
+        string output;
+        using (var program = DesktopProcess.Start("--headless", "--data", _data))
+        {
+            var registered = program.WaitForOutput(line => line.StartsWith("Device registration: ", StringComparison.Ordinal), TimeSpan.FromSeconds(60));
+            program.Interrupt();
+            Assert.True(program.WaitForExit(TimeSpan.FromSeconds(60)), program.Output);
+            Assert.True(registered, program.Output + program.Error);
+            Assert.Equal(0, program.ExitCode);
+            Assert.Equal("", program.Error);
+            output = program.Output;
+        }
+
+        var lines = output.Split('\n').Select(line => line.TrimEnd('\r')).ToList();
+        installId = Assert.Single(lines, line => line.StartsWith("Device registration: Device registered; install id ", StringComparison.Ordinal))["Device registration: Device registered; install id ".Length..];
+        Assert.Matches("^[0-9a-f-]{36}$", installId);
+        string[] expected =
+        [
+            "Corvane JQV Core: Starting request for '/devices/v1/create-or-update' with priority 'Default'",
+            "Corvane JQV Core: Request '/devices/v1/create-or-update' attempt 1: signature ",
+            "backend: Registered device ",
+            "backend: Verified /devices/v1/create-or-update (DeviceRegistration, install id none): 0 NoError",
+            $"Corvane JQV Core: Install id '{installId}' taken from the reply header x-corvane-install-id",
+            "Corvane JQV Core: Request '/devices/v1/create-or-update' completed with success, response return code: 'NoError'",
+            $"Device registration: Device registered; install id {installId}",
+        ];
+        var at = expected.Select(start => lines.FindIndex(line => line.StartsWith(start, StringComparison.Ordinal))).ToList();
+        Assert.True(at.All(index => index >= 0) && at.SequenceEqual(at.Order()), output);
+        var attempt = lines[at[1]];
+        Assert.Matches("signature [0-9a-f]{64}, body \\{", attempt);
+        Assert.Contains("\"nonceValue\":\"\"", attempt, StringComparison.Ordinal);
+        Assert.DoesNotContain("installId", attempt, StringComparison.Ordinal);
+        Assert.EndsWith($"and sent the new install id {installId} in x-corvane-install-id", lines[at[2]], StringComparison.Ordinal);
+        Assert.DoesNotContain(global::Constants.SHARED_GAME_SECRET, output, StringComparison.Ordinal);
+
+        using var again = DesktopProcess.Start("--headless", "--frames", "30", "--data", _data);
+        Assert.True(again.WaitForExit(TimeSpan.FromSeconds(60)), again.Output);
+        Assert.Equal(0, again.ExitCode);
+        Assert.DoesNotContain("/devices/v1/create-or-update", again.Output, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void WithBackendTheProgramHostsNoStandIn()
+    {
+        using var program = DesktopProcess.Start("--headless", "--frames", "5", "--data", _data, "--backend", "http://127.0.0.1:9");
+
+        Assert.True(program.WaitForExit(TimeSpan.FromSeconds(60)), program.Error);
+        Assert.Equal(0, program.ExitCode);
+        Assert.DoesNotContain("backend: Listening", program.Output, StringComparison.Ordinal);
+        Assert.False(Directory.Exists(Path.Combine(_data, "backend")));
+    }
+
+    [Fact]
+    public void AStandInThatCannotWriteItsFolderKeepsItsDataInMemoryAndTheGameRuns()
+    {
+        Directory.CreateDirectory(_data);
+        File.WriteAllText(Path.Combine(_data, "backend"), "mine");
+
+        using var program = DesktopProcess.Start("--headless", "--frames", "5", "--data", _data);
+
+        Assert.True(program.WaitForExit(TimeSpan.FromSeconds(60)), program.Error);
+        Assert.Equal(0, program.ExitCode);
+        Assert.Equal("", program.Error);
+        Assert.Contains($"backend: The stand-in's data folder {Path.Combine(_data, "backend")} cannot be made: ", program.Output, StringComparison.Ordinal);
+        Assert.Contains("; this run keeps the stand-in's data in memory.", program.Output, StringComparison.Ordinal);
+        Assert.Matches(@"backend: Listening on http://127\.0\.0\.1:\d+, data in memory only", program.Output);
+        Assert.Equal("mine", File.ReadAllText(Path.Combine(_data, "backend")));
+    }
+
+    [Fact]
+    public void AStandInThatCannotStartEndsTheProgramWithOneAndSaysWhy()
+    {
+        Directory.CreateDirectory(Path.Combine(_data, "backend"));
+        File.WriteAllText(Path.Combine(_data, "backend", "backend.db"), "this is no database");
+
+        using var program = DesktopProcess.Start("--headless", "--frames", "5", "--data", _data);
+
+        Assert.True(program.WaitForExit(TimeSpan.FromSeconds(60)), program.Error);
+        Assert.Equal(1, program.ExitCode);
+        var line = Assert.Single(program.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith($"Could not start the backend stand-in: The stand-in's data file {Path.Combine(_data, "backend", "backend.db")} could not be opened: ", line, StringComparison.Ordinal);
+    }
+}

@@ -1,0 +1,346 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using System.Text.Json;
+using CorvaneModules.CorvaneCloud.Api;
+using CorvaneModules.CorvaneLogging;
+using CorvaneModules.CorvanePrefs;
+using CorvaneModules.InstallIdentification;
+using CorvaneModules.Localization;
+using CorvaneModules.SystemInfoHelperModule;
+using Fibers;
+using Polliva.Backend.Client;
+using Polliva.Backend.Hosting;
+using Polliva.Backend.Storage;
+using Polliva.Engine;
+using Polliva.UI.Animation.Mask;
+using Polliva.UI.Views;
+
+namespace Polliva.Desktop.Tests;
+
+// The logging level, not the puzzle level Polliva.Level that this namespace would otherwise find first.
+using Level = CorvaneModules.CorvaneLogging.Level;
+
+/// <summary>
+/// The game and the stand-in over real loopback HTTP: the real boot with its backend client, the stand-in in this
+/// process over the same data folder with the settings both sides ship with, and a proxy between them that records,
+/// tampers and replays.
+/// </summary>
+public sealed class LoopbackBackendTests : IAsyncLifetime
+{
+    /// <summary>Frames a test waits at most for the game to get somewhere; a millisecond passes after each.</summary>
+    private const int FrameBudget = 3000;
+
+    private const string Registration = "/devices/v1/create-or-update";
+    private const string Configuration = "/game/v3/configuration/get";
+
+    private readonly string data = Path.Combine(Path.GetTempPath(), "polliva-desktop-tests", Guid.NewGuid().ToString("N"));
+    private readonly StringWriter standInLog = new();
+    private readonly GameLog gameLog = new();
+    private BackendServer? server;
+    private LoopbackProxy? proxy;
+    private EngineHost? host;
+    private global::Boot? booted;
+
+    private BackendServer Server => server!;
+
+    private LoopbackProxy Proxy => proxy!;
+
+    private string StandInLog
+    {
+        get
+        {
+            lock (standInLog)
+            {
+                return standInLog.ToString();
+            }
+        }
+    }
+
+    public async Task InitializeAsync()
+    {
+        Directory.CreateDirectory(data);
+        server = await BackendServer.StartAsync(new BackendServerOptions { DataFolder = data, Log = TextWriter.Synchronized(standInLog) });
+        proxy = await LoopbackProxy.StartAsync(server.BaseUrl);
+        Log.AddTransport(gameLog);
+    }
+
+    public async Task DisposeAsync()
+    {
+        Log.RemoveTransport(gameLog);
+        FiberCtrl.TerminateAll();
+        L.SetRuntime(null);
+        UIRuntime.Reset();
+        MaskOverlay.Reset();
+        EngineHost.Current?.Shutdown();
+        if (proxy is not null)
+        {
+            await proxy.DisposeAsync();
+        }
+
+        if (server is not null)
+        {
+            await server.StopAsync();
+        }
+
+        Directory.Delete(data, recursive: true);
+    }
+
+    [Fact]
+    public void TheBootOfAFreshInstallRegistersFirstReachesTheTitleAndKeepsTheInstallIdItWasIssued()
+    {
+        var boot = Boot();
+        var installId = boot.GetBuildResult<IInstallId>();
+        StepUntil(installId.IsSet, "an install id");
+        var response = Run(boot.GetBuildResult<IRequestFactory>().CreateConfigurationGetRequest(new ConfigurationGetParameters { Version = 1 }, RequestPriority.Default));
+
+        // The registration went first, signed before any nonce existed and without an install id; the stand-in sent the id.
+        var exchanges = Proxy.Exchanges;
+        var registration = exchanges[0];
+        Assert.Equal(Registration, registration.Path);
+        Assert.Null(registration.InstallIdInContext);
+        Assert.False(registration.BodyJson.TryGetProperty("nonceSession", out _));
+        Assert.Equal("", registration.BodyJson.GetProperty("nonceValue").GetString());
+        Assert.Matches("^[0-9a-f]{64}$", registration.Signature);
+        Assert.Equal(0, registration.ReturnCode);
+        Assert.Equal(installId.Get(), registration.InstallIdHeader);
+        Assert.All(exchanges.SkipLast(1), e => Assert.Equal(Registration, e.Path));
+        Assert.Equal(SystemInfoHelper.DeviceID, Server.Storage.FindInstallIdOwner(installId.Get()!));
+
+        // The device request carries the id and the nonce of the reply before it, and passes every check: the stand-in
+        // answers it as a catalogued endpoint it does not serve yet.
+        var configuration = exchanges[^1];
+        Assert.Equal(Configuration, configuration.Path);
+        Assert.Equal(installId.Get(), configuration.InstallIdInContext);
+        Assert.Equal(exchanges[^2].ReplyJson.GetProperty("nonce").GetProperty("value").GetString(), configuration.BodyJson.GetProperty("nonceValue").GetString());
+        Assert.Matches("^[0-9a-f]{64}$", configuration.Signature);
+        Assert.Equal(ReturnCode.DevelopmentNotImplemented, response.GetReturnCode());
+        Assert.Contains($"backend: Verified {Configuration} (Device, install id {installId.Get()}): -1000 DevelopmentNotImplemented", StandInLog, StringComparison.Ordinal);
+        Assert.Contains($"Install id '{installId.Get()}' taken from the reply header x-corvane-install-id", gameLog.Text, StringComparison.Ordinal);
+
+        // The next start keeps the id and registers no more.
+        var issued = installId.Get();
+        FiberCtrl.TerminateAll();
+        host!.Shutdown();
+        var again = Boot();
+        StepFrames(60);
+
+        Assert.Equal(issued, again.GetBuildResult<IInstallId>().Get());
+        Assert.Equal(exchanges.Count, Proxy.Exchanges.Count);
+        AssertNoSecretShown();
+    }
+
+    [Fact]
+    public void ABodyChangedAfterSigningIsRefusedWithMinusTenAndTheNextRequestPasses()
+    {
+        var factory = Registered();
+        Proxy.TamperWithNext();
+
+        var tampered = Run(factory.CreateConfigurationGetRequest(new ConfigurationGetParameters(), RequestPriority.Default));
+        var next = Run(factory.CreateConfigurationGetRequest(new ConfigurationGetParameters(), RequestPriority.Default));
+
+        Assert.Equal(ReturnCode.AuthenticationFailed, tampered.GetReturnCode());
+        Assert.Equal("The signature does not match the request.", tampered.GetErrorInfo());
+        Assert.Contains($"backend: Refused {Configuration}: -10 AuthenticationFailed: The signature does not match the request.", StandInLog, StringComparison.Ordinal);
+        Assert.Equal(ReturnCode.DevelopmentNotImplemented, next.GetReturnCode());
+        AssertNoSecretShown();
+    }
+
+    [Fact]
+    public void AReplayedRequestIsRefusedWithMinusElevenAndTheClientsRetrySucceeds()
+    {
+        var factory = Registered();
+        Assert.Equal(ReturnCode.NoError, Run(factory.CreateCreateOrUpdateDeviceRequest(Update(), RequestPriority.Default)).GetReturnCode());
+        var original = Proxy.Exchanges[^1];
+        Proxy.ReplayPreviousInPlaceOfNext();
+
+        var response = Run(factory.CreateCreateOrUpdateDeviceRequest(Update(), RequestPriority.Default));
+
+        var (replayed, retry) = (Proxy.Exchanges[^2], Proxy.Exchanges[^1]);
+        Assert.Equal((original.Body, original.Signature), (replayed.Body, replayed.Signature));
+        Assert.Equal(-11, replayed.ReturnCode);
+        Assert.Equal("The nonce value is stale or unknown.", replayed.ReplyJson.GetProperty("errorInfo").GetString());
+        Assert.Equal(Registration, retry.Path);
+        Assert.Equal(replayed.ReplyJson.GetProperty("nonce").GetProperty("value").GetString(), retry.BodyJson.GetProperty("nonceValue").GetString());
+        Assert.NotEqual(replayed.BodyJson.GetProperty("cnonce").GetInt64(), retry.BodyJson.GetProperty("cnonce").GetInt64());
+        Assert.NotEqual(replayed.Signature, retry.Signature);
+        Assert.Equal(ReturnCode.NoError, response.GetReturnCode());
+        Assert.Contains("Retrying request " + Registration, gameLog.Text, StringComparison.Ordinal);
+        AssertNoSecretShown();
+    }
+
+    [Fact]
+    public void DeviceAuthenticationAskingForAUsersDataIsRefusedWithMinusTwelve()
+    {
+        var factory = Registered();
+        Server.Storage.SaveUser(new StoredUser("user-1", "issued-to-user-1", null, null, null));
+        // A client that names a user but signs with what the device knows.
+        booted!.GetBuildResult<IAuthenticationProviderRepository>().Register(new DeviceSignedUser());
+        booted.GetBuildResult<IContextDecorator>().Register(new UserIdDecoration("user-1"));
+
+        var response = Run(factory.CreateUserSettingsGetRequest(new NullParameters(), RequestPriority.Default));
+
+        Assert.Equal(ReturnCode.AuthenticatedDataNotAllowed, response.GetReturnCode());
+        Assert.Equal("user-1", Proxy.Exchanges[^1].BodyJson.GetProperty("context").GetProperty("userId").GetString());
+        Assert.Contains("backend: Refused /game/v1/user-settings/get: -12 AuthenticatedDataNotAllowed", StandInLog, StringComparison.Ordinal);
+        Assert.DoesNotContain("issued-to-user-1", StandInLog + gameLog.Text, StringComparison.Ordinal);
+        AssertNoSecretShown();
+    }
+
+    [Fact]
+    public async Task WithTheStandInStoppedARequestEndsWithMinusTenThousandWhileFramesKeepStepping()
+    {
+        var factory = Registered();
+        await Proxy.DisposeAsync();
+        proxy = null;
+        await Server.StopAsync();
+
+        var request = factory.CreateConfigurationGetRequest(new ConfigurationGetParameters(), RequestPriority.Interactive);
+        var ticks = 0;
+        var ticker = new Fiber(Tick(() => ticks++));
+        var fiber = new Fiber(request.Execute());
+        var firstFrame = Time.FrameCount;
+        StepUntil(() => fiber.IsTerminated, "the request's end");
+        var frames = Time.FrameCount - firstFrame;
+        var ticked = ticks;
+        Fiber.TerminateIfAble(ticker);
+
+        var response = request.GetResponse()!;
+        Assert.Equal(ReturnCode.ClientConnectionError, response.GetReturnCode());
+        Assert.False(string.IsNullOrWhiteSpace(response.GetErrorInfo()));
+        Assert.Contains($"Request '{Configuration}' completed with failure, response return code: 'ClientConnectionError'", gameLog.Text, StringComparison.Ordinal);
+        // The request waited on its own fiber, frame after frame, while the game's other fibers ran in each of them.
+        Assert.True(frames >= 2, $"The request ended within {frames} frame(s) of its start; it must not hold up the frame.");
+        Assert.True(ticked >= frames, $"Another fiber ran {ticked} times in {frames} frames.");
+        AssertNoSecretShown();
+    }
+
+    private static CreateOrUpdateDeviceParameters Update() => new()
+    {
+        Device = new LocalDeviceInfoDTO { Uid = SystemInfoHelper.DeviceID, Type = "Android", Store = "google", SystemLanguage = "English", PushEnabled = true },
+    };
+
+    private static IEnumerator Tick(Action tick)
+    {
+        while (true)
+        {
+            tick();
+            yield return null;
+        }
+    }
+
+    /// <summary>A fresh install booted to the title and registered; the factory of its requests.</summary>
+    private IRequestFactory Registered()
+    {
+        booted = Boot();
+        StepUntil(booted.GetBuildResult<IInstallId>().IsSet, "an install id");
+        return booted.GetBuildResult<IRequestFactory>();
+    }
+
+    private global::Boot Boot()
+    {
+        host = EngineHost.CreateHeadless(data);
+        DesktopPlatform.Attach(DesktopOptions.Parse(["--data", data]));
+        // The process's build settings are fixed by the first boot of the test run, so this one is pointed at the
+        // proxy the way the game keeps a changed backend address: the stored replacement it reads at boot.
+        new PersistableCloudUrlCache(new LocalStorageJSONObject<PersistableCloudUrl>(new PlayerPrefsSignedString(PersistableCloudUrlCache.Domain, PersistableCloudUrlCache.Key)))
+            .SetCloudUrl(Proxy.BaseUrl);
+        DesktopScenes.RegisterBoot();
+        SceneManager.LoadScene(DesktopScenes.BootScene);
+        global::Boot? boot = null;
+        StepUntil(() => (boot ??= SceneObject.Find(global::Boot.SceneName)?.GetComponent<global::Boot>())?.TitleView is not null, "the title view");
+        return boot!;
+    }
+
+    private T Run<T>(ICloudRequest<T> request)
+        where T : class, ICloudResponse
+    {
+        var fiber = new Fiber(request.Execute());
+        StepUntil(() => fiber.IsTerminated, "the request's end");
+        return request.GetResponse()!;
+    }
+
+    private void StepUntil(Func<bool> reached, string what)
+    {
+        for (var frame = 0; frame < FrameBudget; frame++)
+        {
+            if (reached())
+            {
+                return;
+            }
+
+            host!.Step(1f / 60);
+            Thread.Sleep(1);
+        }
+
+        Assert.Fail($"The game did not reach {what} within {FrameBudget} frames. Game log:\n{gameLog.Text}\nStand-in log:\n{StandInLog}");
+    }
+
+    private void StepFrames(int count)
+    {
+        for (var frame = 0; frame < count; frame++)
+        {
+            host!.Step(1f / 60);
+            Thread.Sleep(1);
+        }
+    }
+
+    /// <summary>Neither side ever shows the game secret, a half of it, or the signing key in any form.</summary>
+    private void AssertNoSecretShown()
+    {
+        var secret = global::Constants.SHARED_GAME_SECRET;
+        var shown = gameLog.Text + "\n" + StandInLog + "\n" + string.Join("\n", Proxy?.Exchanges.Select(e => e.Reply) ?? []);
+        foreach (var exchange in Proxy?.Exchanges ?? [])
+        {
+            Assert.DoesNotContain(secret, exchange.Body, StringComparison.Ordinal);
+        }
+
+        foreach (var forbidden in SecretForms(secret))
+        {
+            Assert.DoesNotContain(forbidden, shown, StringComparison.OrdinalIgnoreCase);
+        }
+    }
+
+    private IEnumerable<string> SecretForms(string secret)
+    {
+        yield return secret;
+        yield return secret[..(secret.Length / 2)];
+        yield return secret[(secret.Length / 2)..];
+        var device = SystemInfoHelper.DeviceID;
+        foreach (var exchange in Proxy?.Exchanges ?? [])
+        {
+            var nonce = exchange.BodyJson.GetProperty("nonceValue").GetString() ?? "";
+            var key = string.Concat(device.AsSpan(0, device.Length / 2), secret.AsSpan(0, secret.Length / 2)) + nonce + string.Concat(device.AsSpan(device.Length / 2), secret.AsSpan(secret.Length / 2));
+            var bytes = System.Text.Encoding.UTF8.GetBytes(key);
+            yield return key;
+            yield return Convert.ToHexString(bytes);
+            yield return Convert.ToBase64String(bytes);
+        }
+    }
+
+    /// <summary>User authentication that signs with the device id, as anyone who knows a device id can.</summary>
+    private sealed class DeviceSignedUser : IAuthenticationProvider
+    {
+        public AuthenticationMode GetAuthorizationMode() => AuthenticationMode.User;
+
+        public bool IsAvailable() => true;
+
+        public string GetSecretPart() => SystemInfoHelper.DeviceID;
+    }
+
+    private sealed class UserIdDecoration(string userId) : IContextDecorationProvider
+    {
+        public string GetKey() => "userId";
+
+        public string GetValue() => userId;
+    }
+
+    /// <summary>The game's log as lines, from whichever thread wrote them.</summary>
+    private sealed class GameLog : ITransport
+    {
+        private readonly ConcurrentQueue<string> lines = new();
+
+        public string Text => string.Join("\n", lines);
+
+        public void Log(Level level, string category, string message, object? context) => lines.Enqueue($"{level} {category}: {message}");
+    }
+}
