@@ -11,12 +11,15 @@ namespace Polliva.Desktop;
 /// Start-up work that only fills caches, done on a worker thread while the main thread opens the window and boots,
 /// roughly in the order the main thread first needs it: the JSON reader and writer and the hashes of the preferences
 /// and the signed store, the culture data, the symbol files that fiber start traces read, the game's types that may
-/// carry the annotations the boot's type scans look for (read from the metadata, nothing of the game is run or made)
-/// and the time zone. The boot's order and results are the same with or without it; the main thread's first use of
+/// carry the annotations the boot's type scans look for (read from the metadata, nothing of the game is run or made),
+/// the time zone; then, once the first frames are out, the readers of the curves and sound databases and of their
+/// clips (into throwaway copies, so the first button press does not wait for them to be compiled). The boot's order and results are the same with or without it; the main thread's first use of
 /// each is only cheaper.
 /// </summary>
 internal static class StartupWarmUp
 {
+    private static readonly TimeSpan SoundReadersDelay = TimeSpan.FromMilliseconds(600);
+
     public static void Start()
     {
         var thread = new Thread(Run) { IsBackground = true, Name = "Start-up warm-up" };
@@ -48,6 +51,13 @@ internal static class StartupWarmUp
             _ = TypeScan.MayCarry(typeof(Boot).Assembly, typeof(ConstantsTypeAttribute));
             _ = TypeScan.MayCarry(typeof(Boot).Assembly, typeof(JsonTypeAttribute));
             _ = DateTime.Now;
+
+            // Not before the first frames: sharing the cores and the runtime's type loading with the boot delays it.
+            Thread.Sleep(SoundReadersDelay);
+            _ = Resources.LoadDataAsset<Polliva.Progression.CurvesDatabase>(Polliva.Progression.CurvesDatabase.ResourcePath);
+            var clips = Polliva.Game.Board.Audio.SoundAssetReader.Options(path => AudioClip.Load(Resources.LoadBytes(path), path));
+            _ = Polliva.Game.Board.Audio.SoundAssetReader.Read<Polliva.Game.Board.Audio.SoundDatabase>(
+                Resources.LoadText(Polliva.Game.Board.Audio.SoundDatabase.ResourcePath), clips, "warm-up");
         }
         catch (Exception exception)
         {

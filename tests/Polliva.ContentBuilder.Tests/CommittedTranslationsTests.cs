@@ -3,6 +3,7 @@ using Polliva.Engine;
 
 namespace Polliva.ContentBuilder.Tests;
 
+[Collection(CommittedResources.Name)]
 public sealed class CommittedTranslationsTests : IDisposable
 {
     private readonly string previousRoot = Resources.RootPath;

@@ -1,9 +1,11 @@
 using Polliva.ContentBuilder.Atlas;
+using Polliva.ContentBuilder.Databases;
 using Polliva.ContentBuilder.Effects;
 using Polliva.ContentBuilder.Fonts;
 using Polliva.ContentBuilder.Hud;
 using Polliva.ContentBuilder.Levels;
 using Polliva.ContentBuilder.Skeletons;
+using Polliva.ContentBuilder.Sounds;
 using Polliva.ContentBuilder.Translations;
 
 namespace Polliva.ContentBuilder;
@@ -23,6 +25,9 @@ public static class Builder
         TranslationFileBuilder.Build(output);
         EffectArtBuilder.Build(output);
         LevelSetBuilder.Build(output);
+        SoundContentBuilder.Build(output);
+        CurvesDatabaseBuilder.Build(output);
+        DatabaseBuilder.Build(output);
         HudAtlasArt.Build(output);
         BackgroundBuilder.Build(output);
         GoalsDatabaseBuilder.Build(output);

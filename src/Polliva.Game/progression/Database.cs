@@ -1,37 +1,60 @@
+using System.Text.Json.Serialization;
+using Polliva.Engine;
 using Polliva.Game.Board;
 using Polliva.Game.Board.Audio;
 using Polliva.Game.Play.Goals;
+using Polliva.Rewards.Jukebox;
 
 namespace Polliva.Progression;
 
 /// <summary>
-/// The root of the game's authored databases: pieces, sounds and goals. One object for the run, made on first use
-/// from the built-in content; tests and check scenes may put their own in place.
+/// The root of the game's authored databases, read from the resource "Database" on first use; it names each
+/// database by its resource path. A database the root leaves out is read from its own resource when first asked
+/// for. Tests and check scenes may put their own root in place.
 /// </summary>
-public class Database
+public sealed class Database
 {
+    public const string ResourceName = "Database";
+
     private static Database? instance;
 
-    private PiecesDatabase? pieces;
-    private SoundDatabase? sounds;
-    private GoalsDatabase? goalsDatabase;
+    [JsonConverter(typeof(DataAssetPathConverter<CurvesDatabase>))]
+    public CurvesDatabase? curves;
+
+    [JsonConverter(typeof(SoundDatabasePathConverter))]
+    public SoundDatabase? sounds;
+
+    [JsonConverter(typeof(DataAssetPathConverter<GoalsDatabase>))]
+    public GoalsDatabase? goalsDatabase;
+
+    /// <summary>The pieces' templates are authored in code with the board, so the root does not name them.</summary>
+    [JsonIgnore]
+    public PiecesDatabase? pieces;
+
+    /// <summary>The jukebox's songs; its shipped songs come with the jukebox, so the root does not name it.</summary>
+    [JsonIgnore]
+    public JukeboxDatabase? jukeboxDatabase;
 
     public static Database Instance
     {
-        get => instance ??= new Database();
+        get => instance ??= Resources.LoadDataAsset<Database>(ResourceName);
         set => instance = value;
     }
 
-    public static PiecesDatabase Pieces => Instance.pieces ??= BoardTemplates.CreatePiecesDatabase();
+    public static CurvesDatabase Curves => Instance.curves ??= Resources.LoadDataAsset<CurvesDatabase>(CurvesDatabase.ResourcePath);
 
-    public static SoundDatabase Sounds => Instance.sounds ??= new SoundDatabase();
+    public static SoundDatabase Sounds => Instance.sounds ??= SoundDatabase.Load();
 
     public static GoalsDatabase GoalsDatabase => Instance.goalsDatabase ??= GoalsDatabase.Load();
 
-    /// <summary>A database over the given parts; the parts left out are made from the content when first asked.</summary>
-    public static Database With(GoalsDatabase? goals = null, SoundDatabase? sounds = null, PiecesDatabase? pieces = null) =>
-        new() { goalsDatabase = goals, sounds = sounds, pieces = pieces };
+    public static PiecesDatabase Pieces => Instance.pieces ??= BoardTemplates.CreatePiecesDatabase();
 
-    /// <summary>Forgets the held database; the next use makes a new one.</summary>
+    public static JukeboxDatabase JukeboxDatabase => Instance.jukeboxDatabase ??= new JukeboxDatabase();
+
+    /// <summary>A root over the given databases; those left out are read from their resources when first asked for.</summary>
+    public static Database With(SoundDatabase? sounds = null, CurvesDatabase? curves = null, GoalsDatabase? goals = null) =>
+        new() { sounds = sounds, curves = curves, goalsDatabase = goals };
+
+    /// <summary>Forgets the held root; the next use reads it again.</summary>
     public static void Reset() => instance = null;
 }

@@ -67,7 +67,8 @@ public partial class Boot
         repository.Register(settings);
         repository.Register(settings, typeof(Corvane.IUserSettings));
 
-        Database.Reset();
+        // The pieces' templates belong to the engine host; a new host makes them anew.
+        Database.Instance.pieces = null;
         var levels = MainLevelDatabase.FromList();
         levels.BoardPieces = Database.Pieces;
         var progression = repository.Register(new MainProgressionManager(settings, () => levels));
@@ -81,12 +82,11 @@ public partial class Boot
         var presents = repository.Register(new PresentsManager(settings, events, 0, 0));
         repository.Register(new LevelSession(events, settings, presents));
 
-        if (GameMusicManager.Instance is null)
+        if (!ManagerRepository.Has<GameMusicManager>())
         {
-            GameMusicManager.CreateInstance(host);
+            repository.Register(GameMusicManager.CreateInstance(host));
         }
 
-        repository.Register(GameMusicManager.Instance!);
         var effects = EffectManager.Instance ?? throw new InvalidOperationException("There is no effect manager asset.");
         effects.Initialize(host);
         repository.Register(effects);

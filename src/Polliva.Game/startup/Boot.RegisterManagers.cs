@@ -24,11 +24,18 @@ public partial class Boot
         repository.Register(applicationLifeCycleEvents, typeof(CorvaneModules.Foundation.IApplicationLifeCycleEvents));
         RandomHelper.PortraitList = LoadPortraits();
 
+        // Until bundles are listed and downloaded, the managed bundles' consumers meet a manager that loads none.
+        var managedAssetBundles = repository.Register<Polliva.Map.AssetBundles.IManagedAssetBundleManager>(
+            new Polliva.Map.AssetBundles.ManagedAssetBundleManagerStandIn(), typeof(Polliva.Map.AssetBundles.IManagedAssetBundleManager));
+
         _ = GetBuildResult<CorvaneModules.TimeTracking.ITimeTracker>();
         repository.Register((Polliva.UI.Views.UIViewManager)GetBuildResult<Polliva.UI.Views.IUIViewManager>());
+        repository.Register(Polliva.Audio.GameMusicManager.CreateInstance(Transform));
 
         // Read here for the steps of the modules that use it: the localization's asset-bundle handler.
         _ = GetBuildResult<ILocalizationRuntime>();
+
+        repository.Register(new Polliva.Game.Board.Audio.SoundBundleStreamer(managedAssetBundles));
         RegisterLevelPlay(repository, Transform,
             BuildResults.TryGetValue(typeof(CorvaneModules.CorvaneCloud.Api.IRequestFactory), out var requests) ? requests as CorvaneModules.CorvaneCloud.Api.IRequestFactory : null);
         yield break;

@@ -61,10 +61,16 @@ internal static class LayeringExceptions
             "every shown and closed view is reported to analytics"),
         LayeringException.Allow(typeof(Polliva.UI.Views.LikeUsView), ["liveops/configuration/"],
             "the like-us view reads the social channels' addresses from the remote configuration"),
+        LayeringException.Allow(typeof(Polliva.UI.Controls.AnimatedButton), ["progression/", "game/board/audio/"],
+            "the standard button bounces along the game database's shared curves and plays its press sound from the sound database"),
+        LayeringException.Allow("ui/animation/", ["progression/"],
+            "the view animators move along the game database's shared curves"),
 
         // The board.
         LayeringException.Allow("game/board/", ["game/play/session/"],
             "the board and its pieces play in the level session: they read its level, state, colour pool, pending present, jar wish and presents, use its moves, and set its state when the board is built or the level fails"),
+        LayeringException.Allow("game/board/audio/", ["progression/", "rewards/jukebox/", "map/assetbundles/"],
+            "the sounds live in the game's root database; the songs are the jukebox's multi-track songs, and the victory songs arrive in a managed asset bundle that the jukebox receives too"),
         LayeringException.Allow("game/board/levels/", ["game/play/boosters/"],
             "the level asset lists the start boosters a level offers and disables, and the level check names unknown ones"),
 
@@ -91,5 +97,9 @@ internal static class LayeringExceptions
             "the level events report the level session and the level type they describe"),
         LayeringException.Allow(typeof(Polliva.Commerce.PurchaseContinueView), ["ads/"],
             "the paid continue fills the out-of-moves result that the continue for a video fills too"),
+
+        // Levels and progression.
+        LayeringException.Allow(typeof(Polliva.Progression.Database), ["rewards/jukebox/"],
+            "the root game database points to every subsystem's database, the jukebox's among them"),
     ];
 }

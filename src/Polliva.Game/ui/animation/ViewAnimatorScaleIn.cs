@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Polliva.Engine;
 using Polliva.Fibers.Animation;
+using Polliva.Progression;
 using Polliva.UI.Controls;
 using Polliva.UI.Views;
 
@@ -24,7 +25,7 @@ public class ViewAnimatorScaleIn : UIViewAnimator
         Transform.LocalScale = Vector3.Zero;
         yield return null;
         yield return FiberHelper.Wait(delay);
-        var curve = UIToolkitAssets.Curve("viewScaleIn");
+        var curve = Database.Curves.viewScaleIn;
         yield return FiberAnimation.ScaleTransform(Transform, new Vector3(1.2f, 1.2f, 0.987f), Vector3.One, curve, curve.Duration());
     }
 

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Polliva.Engine;
 using Polliva.Fibers.Animation;
+using Polliva.Progression;
 using Polliva.UI.Controls;
 using Polliva.UI.Views;
 
@@ -60,14 +61,14 @@ public class ViewAnimatorSlideIn : UIViewAnimator
             buttons[i].PlayAppearAnim(0.1f + 0.05f * i);
         }
 
-        var curve = UIToolkitAssets.Curve("viewSlideIn");
+        var curve = Database.Curves.viewSlideIn;
         yield return FiberAnimation.MoveLocalTransform(Transform, offScreen, orgLocalPos, curve, curve.Duration());
     }
 
     public override IEnumerator AnimateOut()
     {
         var offScreen = GetDestination();
-        var curve = UIToolkitAssets.Curve("viewSlideOut");
+        var curve = Database.Curves.viewSlideOut;
         yield return FiberAnimation.MoveLocalTransform(Transform, orgLocalPos, offScreen, curve, curve.Duration());
     }
 }

@@ -3,6 +3,7 @@ using System.Numerics;
 using Fibers;
 using Polliva.Engine;
 using Polliva.Fibers.Animation;
+using Polliva.Progression;
 using Polliva.UI.Text;
 
 namespace Polliva.UI.Controls;
@@ -93,14 +94,16 @@ public class AnimatedButton : Component
             return;
         }
 
-        animFiber.Start(FiberAnimation.ScaleTransform(Transform, new Vector3(0.7f), Vector3.One, UIToolkitAssets.Curve("wobblyButtonPress"),
-            UIToolkitAssets.Curve("wobblyButtonPress").Duration()));
-        UIToolkitAssets.PlaySound(mood switch
+        var curve = Database.Curves.wobblyButtonPress;
+        animFiber.Start(FiberAnimation.ScaleTransform(Transform, new Vector3(0.7f), Vector3.One, curve, curve.Duration()));
+        var sounds = Database.Sounds;
+        var sound = mood switch
         {
-            ButtonMood.Confirm => "buttonEngage",
-            ButtonMood.Dismiss => "buttonDismiss",
-            _ => "buttonTap",
-        });
+            ButtonMood.Confirm => sounds.buttonEngage,
+            ButtonMood.Dismiss => sounds.buttonDismiss,
+            _ => sounds.buttonTap,
+        };
+        sound.Play(1f, false);
     }
 
     public void PrepareAppearAnim()
@@ -128,7 +131,7 @@ public class AnimatedButton : Component
         });
         Transform.LocalScale = Vector3.Zero;
         yield return FiberHelper.Wait(delay);
-        var curve = UIToolkitAssets.Curve("wobblyScaleIn");
+        var curve = Database.Curves.wobblyScaleIn;
         var w = new Vector3(0.5f, 1.5f, 0.987f);
         yield return FiberAnimation.Animate(curve.Duration(), curve, t =>
         {

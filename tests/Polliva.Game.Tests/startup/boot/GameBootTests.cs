@@ -74,6 +74,22 @@ public sealed class GameBootTests : IDisposable
     }
 
     [Fact]
+    public void TheBootMakesTheMusicManagerAndTheSoundBundlesConsumer()
+    {
+        var host = EngineHost.CreateHeadless(dataPath);
+        var (boot, _) = Start(host);
+
+        var music = ManagerRepository.Get<Polliva.Audio.GameMusicManager>();
+        Assert.Same(Polliva.Audio.GameMusicManager.Instance, music);
+        Assert.Same(boot.Transform, music.BackgroundMusic.Transform.Parent);
+        var streamer = ManagerRepository.Get<Polliva.Game.Board.Audio.SoundBundleStreamer>();
+        var bundles = (Polliva.Map.AssetBundles.ManagedAssetBundleManagerStandIn)ManagerRepository.Get<Polliva.Map.AssetBundles.IManagedAssetBundleManager>();
+        Assert.Same(streamer.ManagedBundle, Assert.Single(bundles.Registered("SoundBundle")));
+        Assert.Empty(unhandled);
+        host.Shutdown();
+    }
+
+    [Fact]
     public void TheBootTestVariantBootsFullyButOpensNoTitleView()
     {
         var host = EngineHost.CreateHeadless(dataPath);

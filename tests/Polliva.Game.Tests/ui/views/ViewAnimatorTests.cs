@@ -19,12 +19,10 @@ public sealed class ViewAnimatorTests : IDisposable
     public ViewAnimatorTests()
     {
         manager = ViewFixtures.Standard();
-        UIToolkitAssets.Reset();
     }
 
     public void Dispose()
     {
-        UIToolkitAssets.Reset();
         engine.Dispose();
     }
 

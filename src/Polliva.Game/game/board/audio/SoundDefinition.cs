@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Polliva.Audio;
 using Polliva.Engine;
 using GameRandom = CorvaneModules.Random.GlobalRandom;
@@ -5,20 +6,31 @@ using GameRandom = CorvaneModules.Random.GlobalRandom;
 namespace Polliva.Game.Board.Audio;
 
 /// <summary>
-/// A playable sound: a main clip with alternatives chosen by weight, a cool-down against rapid repeats and a random
-/// pitch spread (the shared source pool comes with the sound database). A definition without a clip plays nothing; every request is still reported to the database's listener.
+/// A playable sound: a main clip with alternatives chosen by weight, a cooldown against rapid repeats, a random
+/// pitch spread, and either a fresh source per play or the small shared pool of sources.
 /// </summary>
 public class SoundDefinition
 {
+    /// <summary>The most pooled sounds that play at once; a further one replaces the one nearest its end.</summary>
+    public const int MAX_POOL = 2;
+
+    // Each pooled source with the use of its object it was made for, since an ended object is handed out again.
+    private static readonly List<(AudioSource Source, int Use)> pool = new(MAX_POOL + 1);
+
     public Sound.SoundData sound = new();
 
     public List<Sound.SoundData> Additional = [];
 
+    /// <summary>Least real time in seconds between two plays; 0 or less: no cooldown.</summary>
     public float cooldownTime;
 
+    /// <summary>Relative pitch spread; 0 or less: none.</summary>
     public float pitchVariance;
 
-    [NonSerialized] public float nextCooldown;
+    public bool sharedPool;
+
+    /// <summary>Real time before which the definition stays silent.</summary>
+    [JsonIgnore] public float nextCooldown;
 
     public SoundDefinition()
     {
@@ -30,20 +42,30 @@ public class SoundDefinition
     }
 
     /// <summary>The name the sound database knows it by.</summary>
-    public string Name { get; set; } = string.Empty;
+    [JsonIgnore] public string Name { get; set; } = string.Empty;
 
-    /// <summary>Hears every play request (name and pitch), whether or not anything plays.</summary>
-    public Action<string, float>? Requested { get; set; }
+    /// <summary>Hears every play request (name and pitch), whether or not anything plays; the database listens here.</summary>
+    [JsonIgnore] public Action<string, float>? Requested { get; set; }
+
+    /// <summary>How many pooled sounds are still playing.</summary>
+    public static int PooledCount
+    {
+        get
+        {
+            RemoveEnded();
+            return pool.Count;
+        }
+    }
 
     public AudioSource? Play() => Play(1f, false);
 
     public AudioSource? Play(bool forceLoop) => Play(1f, forceLoop);
 
+    /// <summary>The source now playing the chosen clip, or none when there is no clip or the cooldown holds.</summary>
     public AudioSource? Play(float pitch, bool forceLoop)
     {
         Requested?.Invoke(Name, pitch);
-        var entry = FindSound();
-        if (entry?.Clip is not { } clip)
+        if (FindSound() is not { Clip: { } clip } entry)
         {
             return null;
         }
@@ -59,20 +81,25 @@ public class SoundDefinition
             nextCooldown = now + cooldownTime;
         }
 
-        var holder = new SceneObject(clip.Name);
-        var source = holder.AddComponent<AudioSource>();
+        var source = sharedPool ? CreateOrGetAudioSource(clip) : SoundSources.Take(clip.Name);
         source.Clip = clip;
         source.Volume = entry.Volume;
-        source.Pitch = pitchVariance > 0f ? pitch * ((1f - pitchVariance) + (2f * pitchVariance * GameRandom.Value())) : pitch;
+        if (pitchVariance > 0f)
+        {
+            pitch *= (1f - pitchVariance) + (2f * pitchVariance * GameRandom.Value());
+        }
+
+        source.Pitch = pitch;
         source.Loop = forceLoop || entry.Loop;
         if (GameMusicManager.Instance?.SoundEffectsActive ?? true)
         {
             source.Play();
         }
 
-        if (!source.Loop)
+        if (!entry.Loop && !sharedPool)
         {
-            FiberCtrl.Pool.Run(FiberHelper.RunDelayed(clip.Length, () => SceneObject.Destroy(holder)), true);
+            // Only the entry's own loop keeps the object: a forced loop also ends with the clip's length.
+            SoundSources.EndAfter(source, clip.Length);
         }
 
         return source;
@@ -111,4 +138,84 @@ public class SoundDefinition
 
         return Additional[^1];
     }
+
+    public bool ReferencesAudioClip(AudioClip? clip)
+    {
+        if (clip is null)
+        {
+            return false;
+        }
+
+        if (ReferenceEquals(sound.Clip, clip))
+        {
+            return true;
+        }
+
+        foreach (var extra in Additional)
+        {
+            if (ReferenceEquals(extra.Clip, clip))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// A new pooled source for the clip, ended after the clip's length even when it loops. With the pool full, the
+    /// source furthest through its clip is ended first.
+    /// </summary>
+    public static AudioSource CreateOrGetAudioSource(AudioClip clip)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        RemoveEnded();
+        AudioSource? replaced = null;
+        if (pool.Count >= MAX_POOL)
+        {
+            var furthest = 0;
+            var furthestProgress = 0f;
+            for (var i = 0; i < pool.Count; i++)
+            {
+                var progress = Progress(pool[i].Source);
+                if (progress > furthestProgress)
+                {
+                    furthest = i;
+                    furthestProgress = progress;
+                }
+            }
+
+            replaced = pool[furthest].Source;
+            pool.RemoveAt(furthest);
+        }
+
+        // The new object is taken before the replaced one ends, so the two are never the same object.
+        var source = SoundSources.Take(clip.Name);
+        if (replaced is not null)
+        {
+            SoundSources.End(replaced);
+        }
+
+        SoundSources.EndAfter(source, clip.Length);
+        pool.Add((source, SoundSources.UseOf(source)));
+        return source;
+    }
+
+    internal static void ResetPool() => pool.Clear();
+
+    // Drops every pooled source whose sound has ended or whose object now carries another sound.
+    private static void RemoveEnded()
+    {
+        for (var i = pool.Count - 1; i >= 0; i--)
+        {
+            var (source, use) = pool[i];
+            if (SoundSources.HasEnded(source) || SoundSources.UseOf(source) != use || source.Clip is null)
+            {
+                pool.RemoveAt(i);
+            }
+        }
+    }
+
+    private static float Progress(AudioSource source) =>
+        source.Clip is { Length: > 0f } clip ? source.Time / clip.Length : 0f;
 }

@@ -21,6 +21,8 @@ public sealed class BootedGame : IDisposable
 
     public BootedGame()
     {
+        // The input switch is process-wide; a test that stopped mid-sequence must not leave it off for the next.
+        UICamera.ResetState();
         Host = EngineHost.CreateHeadless(dataPath);
         // After the host: a new host points the resources at the program's folder.
         Content = new Polliva.Game.Tests.Game.Board.Skeletal.BoardContent();
@@ -133,6 +135,7 @@ public sealed class BootedGame : IDisposable
     {
         FiberCtrl.TerminateAll();
         GameFlow.Reset();
+        UICamera.ResetState();
         Host.Shutdown();
         Content.Dispose();
         EngineHost.ResetUnhandledExceptionHandler();

@@ -1,0 +1,85 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using CorvaneModules.CorvaneLogger;
+using Polliva.Engine;
+
+namespace Polliva.Game.Board.Audio;
+
+/// <summary>
+/// Reads the sound assets (the sound database, bundle containers) from JSON whose clips are written as resource
+/// paths. Each clip is decoded once; a clip that is missing or cannot be decoded is logged by its path and left
+/// out, so the sounds that use it play nothing.
+/// </summary>
+public static class SoundAssetReader
+{
+    public const string LogCategory = "Sounds";
+
+    private static readonly Dictionary<string, AudioClip?> ResourceClips = new(StringComparer.Ordinal);
+    private static JsonSerializerOptions? resourceOptions;
+
+    /// <summary>The options that read clips from the resources.</summary>
+    public static JsonSerializerOptions ResourceOptions => resourceOptions ??= Options(LoadResourceClip);
+
+    public static T Read<T>(string json, JsonSerializerOptions options, string source)
+        where T : class
+    {
+        T? asset;
+        try
+        {
+            asset = System.Text.Json.JsonSerializer.Deserialize<T>(json, options);
+        }
+        catch (Exception exception) when (exception is JsonException or InvalidDataException)
+        {
+            throw new InvalidDataException("The sound asset '" + source + "' does not fit " + typeof(T).Name + ": " + exception.Message, exception);
+        }
+
+        return asset ?? throw new InvalidDataException("The sound asset '" + source + "' is empty (null).");
+    }
+
+    /// <summary>Reads a sound asset from the resources, its clips too.</summary>
+    public static T Load<T>(string path)
+        where T : class => Read<T>(Resources.LoadText(path), ResourceOptions, path);
+
+    /// <summary>Options that find each clip through <paramref name="resolveClip"/>.</summary>
+    public static JsonSerializerOptions Options(Func<string, AudioClip?> resolveClip) => new()
+    {
+        IncludeFields = true,
+        PropertyNameCaseInsensitive = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        Converters = { new AudioClipPathConverter(resolveClip), new JsonStringEnumConverter() },
+    };
+
+    /// <summary>The clip at a resource path, decoded on first use; null, after logging the path, when it is missing or broken.</summary>
+    public static AudioClip? LoadResourceClip(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        if (ResourceClips.TryGetValue(path, out var known))
+        {
+            return known;
+        }
+
+        AudioClip? clip = null;
+        try
+        {
+            if (!Resources.Exists(path))
+            {
+                Log.Error(LogCategory, () => "The sound clip '" + path + "' is missing; what uses it plays nothing.");
+            }
+            else
+            {
+                clip = AudioClip.Load(Resources.LoadBytes(path), path);
+            }
+        }
+        catch (Exception exception) when (exception is ArgumentException or InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            Log.Error(LogCategory, () => "The sound clip '" + path + "' cannot be read (" + exception.Message + "); what uses it plays nothing.");
+        }
+
+        ResourceClips[path] = clip;
+        return clip;
+    }
+
+    /// <summary>Forgets the decoded clips, so the next load reads the files again.</summary>
+    public static void ForgetClips() => ResourceClips.Clear();
+}

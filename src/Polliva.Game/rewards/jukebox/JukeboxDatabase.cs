@@ -1,0 +1,26 @@
+using Polliva.Game.Board.Audio;
+
+namespace Polliva.Rewards.Jukebox;
+
+/// <summary>The jukebox's songs: those shipped with the game, followed by those of the downloaded sound bundle once it arrives.</summary>
+public sealed class JukeboxDatabase
+{
+    public List<MultiTrack> defaultMultiTracks = [];
+
+    /// <summary>The songs that can be played now.</summary>
+    public List<MultiTrack> multiTracks = [];
+
+    public bool HasSoundBundleLoaded { get; private set; }
+
+    public List<MultiTrack> GetMultiTracks() => multiTracks;
+
+    /// <summary>Replaces the playable songs with the shipped ones followed by the bundle's.</summary>
+    public void SoundBundleLoaded(SoundBundleContainer container)
+    {
+        ArgumentNullException.ThrowIfNull(container);
+        multiTracks.Clear();
+        multiTracks.AddRange(defaultMultiTracks);
+        multiTracks.AddRange(container.songList);
+        HasSoundBundleLoaded = true;
+    }
+}
