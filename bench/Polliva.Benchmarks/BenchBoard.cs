@@ -2,7 +2,10 @@ using System.Collections;
 using System.Numerics;
 using Corvane;
 using CorvaneModules.CorvaneCloud.Api;
+using CorvaneModules.CorvaneCloud.RequestManagement;
 using CorvaneModules.UserSettings;
+using Fibers;
+using Polliva.Backend.Client;
 using Polliva.Backend.Users;
 using Polliva.Engine;
 using Polliva.Game.Board;
@@ -28,7 +31,8 @@ internal sealed class BenchBoard : IDisposable
 
     private readonly EngineHost host;
 
-    public BenchBoard(int seed)
+    /// <summary>A board of <paramref name="level"/>, or of 81 larvae when none is given.</summary>
+    public BenchBoard(int seed, Polliva.Level? level = null)
     {
         host = EngineHost.CreateHeadless();
         Resources.RootPath = ContentResources();
@@ -40,10 +44,13 @@ internal sealed class BenchBoard : IDisposable
             SettingsProviderUtilities.FromTypes([typeof(GameStatistics.PersistableState), typeof(PresentsManager.PersistableState)]));
         var presents = new PresentsManager(settings, Events, 0, 0);
         Session = new LevelSession(Events, settings, presents);
-        var level = new Polliva.Level { goalType = GoalType.Points, goalAmount = int.MaxValue, limit = 1000 };
-        for (var i = 0; i < 81; i++)
+        if (level is null)
         {
-            level.cells.Add(new Polliva.Level.CellInfo());
+            level = new Polliva.Level { goalType = GoalType.Points, goalAmount = int.MaxValue, limit = 1000 };
+            for (var i = 0; i < 81; i++)
+            {
+                level.cells.Add(new Polliva.Level.CellInfo());
+            }
         }
 
         Polliva.Engine.GlobalRandom.InitState(seed);
@@ -179,29 +186,26 @@ internal sealed class BenchBoard : IDisposable
         }
     }
 
-    // Offline: the settings store only holds its sections here; nothing is sent.
-    private sealed class NoRequests() : RequestFactory(new NoRunner())
-    {
-    }
+    // The benchmarks are offline: the game's own requests over a runner that refuses to send any.
+    private sealed class NoRequests() : RequestFactory(new NoBackend());
 
-    private sealed class NoRunner : Polliva.Backend.Client.ICloudRequestRunner
+    private sealed class NoBackend : ICloudRequestRunner
     {
-        public event Action<Polliva.Backend.Client.RequestInfo> OnRequestStarted
+        public event Action<RequestInfo> OnRequestStarted
         {
             add { }
             remove { }
         }
 
-        public event Action<Polliva.Backend.Client.ResponseInfo> OnHeadersReceived
+        public event Action<ResponseInfo> OnHeadersReceived
         {
             add { }
             remove { }
         }
 
-        public System.Collections.IEnumerator ExecuteRequest<T>(string endpoint, CorvaneModules.CorvaneCloud.RequestManagement.ICloudDto? data, Polliva.Backend.Client.RequestPriority priority,
-            Polliva.Backend.Client.AuthenticationMode authenticationMode, global::Fibers.EnumeratorResult<T> result)
-            where T : class, Polliva.Backend.Client.ICloudResponse =>
-            throw new InvalidOperationException("The board benchmarks sends no requests, but '" + endpoint + "' was asked for.");
+        public System.Collections.IEnumerator ExecuteRequest<T>(string endpoint, ICloudDto? data, RequestPriority priority, AuthenticationMode authenticationMode, EnumeratorResult<T> result)
+            where T : class, ICloudResponse =>
+            throw new InvalidOperationException($"No backend is reached from here, but '{endpoint}' was run.");
     }
 
     private sealed class NoSynchronizer : IUserSettingsCloudSynchronizer

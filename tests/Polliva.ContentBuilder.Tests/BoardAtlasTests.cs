@@ -107,7 +107,7 @@ public sealed partial class BoardAtlasTests(BuiltContent content) : IClassFixtur
         var table = Table();
         using var texture = Texture(BoardAtlasBuilder.TexturePath);
         var hexagons = table.Where(t => t.Value.Width == BoardCellArt.HexWidth && t.Value.Height == BoardCellArt.HexHeight).Select(t => t.Key).ToList();
-        Assert.Equal(11, hexagons.Count);
+        Assert.Equal(12, hexagons.Count);
         foreach (var name in hexagons)
         {
             var r = table[name];

@@ -9,6 +9,8 @@ public sealed class SandboxLevelTests(BuiltContent content) : IClassFixture<Buil
     private static readonly string[] LevelNames =
     [
         "01-Points", "02-EveryColour", "03-BusyBees", "04-Honey", "05-Night", "06-Jars", "07-Rocks", "08-Webs", "09-Larvae", "10-Traps", "11-Shapes", "12-Mixed",
+        "21-Queen", "22-WarBee", "23-Rainbow", "24-Boosters", "25-RoyalCourt", "26-RainbowHoney",
+        "41-ConveyorLoop", "42-BeltPortal", "43-Factories", "44-TimeBombs", "45-Lava", "46-FillSpots", "47-BombLoop", "48-Workshop",
     ];
 
     // The asset's own field names in declaration order, written out here rather than taken from the builder.
@@ -116,7 +118,9 @@ public sealed class SandboxLevelTests(BuiltContent content) : IClassFixture<Buil
         using var list = JsonDocument.Parse(File.ReadAllText(Path.Combine(content.ContentRoot, "Resources", "Levels", "Sandbox", SandboxLevels.ListName + ".json")));
         var entries = list.RootElement.GetProperty("levels").EnumerateArray().ToList();
         Assert.Equal([.. LevelNames, SandboxLevels.BrokenName], entries.Select(e => e.GetProperty("name").GetString()));
-        Assert.Equal(Enumerable.Range(1, entries.Count), entries.Select(e => e.GetProperty("levelIndex").GetInt32()));
+        // Each level's index is its number; the broken example comes after the last.
+        var numbers = LevelNames.Select(n => int.Parse(n[..2], System.Globalization.CultureInfo.InvariantCulture)).ToList();
+        Assert.Equal([.. numbers, numbers[^1] + 1], entries.Select(e => e.GetProperty("levelIndex").GetInt32()));
         foreach (var entry in entries)
         {
             var name = entry.GetProperty("name").GetString()!;

@@ -82,6 +82,51 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output) : IDisp
             CheckSceneRun.AllSteps(host, scene, steps);
         }
 
+        if (scene == DesktopScenes.BootScene)
+        {
+            UntilDeviceRegistrationEnds(host, frameTime);
+        }
+
         return FrameAllocationRecorder.MeasureHeadless(host, CountedFrames, warmUpFrames, frameTime);
+    }
+
+    // The boot registers the device over the network; its reply (here a refused connection) lands whenever the socket
+    // answers, on a loaded machine well after the warm-up, and handling it is a one-off, not a steady frame.
+    private static void UntilDeviceRegistrationEnds(EngineHost host, float frameTime)
+    {
+        var ended = new RegistrationEnd();
+        var level = CorvaneModules.CorvaneLogging.Log.LogLevel;
+        CorvaneModules.CorvaneLogging.Log.LogLevel = CorvaneModules.CorvaneLogging.Level.Info;
+        CorvaneModules.CorvaneLogging.Log.AddTransport(ended);
+        try
+        {
+            var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(60);
+            while (!ended.Seen)
+            {
+                Assert.True(DateTime.UtcNow < deadline, "the boot's device registration did not end within a minute");
+                host.Step(frameTime);
+                Thread.Sleep(1);
+            }
+        }
+        finally
+        {
+            CorvaneModules.CorvaneLogging.Log.RemoveTransport(ended);
+            CorvaneModules.CorvaneLogging.Log.LogLevel = level;
+        }
+    }
+
+    private sealed class RegistrationEnd : CorvaneModules.CorvaneLogging.ITransport
+    {
+        private volatile bool seen;
+
+        public bool Seen => seen;
+
+        public void Log(CorvaneModules.CorvaneLogging.Level level, string category, string message, object? context)
+        {
+            if (message.StartsWith("Device registered", StringComparison.Ordinal) || message.StartsWith("Device registration failed", StringComparison.Ordinal))
+            {
+                seen = true;
+            }
+        }
     }
 }

@@ -104,6 +104,7 @@ public sealed partial class BoardSandboxScene
             .WaitFrames(2)
             .Check("the picker shows", () => Mode, SandboxMode.Picker)
             .Check("every row shows", () => PickerRows, () => Levels.Entries.Count);
+        DeclareBoosterSteps(steps);
         steps.Add("the mixed level builds all its kinds", () => ClickRow(IndexOfLevel(MixedLevel), StepSeed))
             .WaitUntil("the build-up ends", () => Board is not null && !View.BuildingUp, 8f)
             .WaitFrames(2)
@@ -113,6 +114,7 @@ public sealed partial class BoardSandboxScene
             .CheckEach("its kinds of pieces are on the board", () => new[] { PieceType.Rock, PieceType.Web, PieceType.Flower, PieceType.Present, PieceType.GroundCrack },
                 t => Pieces().Any(p => p.Type == t), t => t.ToString())
             .Check("mask cells frame the board", () => MaskCellGenerator.maskCells is { ActiveInHierarchy: true } m && m.Transform.ChildCount >= 38);
+        DeclareMachineSteps(steps);
     }
 
     private const string BrokenLevel = "Broken-80Cells";

@@ -26,7 +26,7 @@ namespace Polliva.Desktop;
 /// fly out, land and blast, refills, jars, honey and night — while a panel shows moves, points, stars, the goal and
 /// the win or loss. A broken level file shows its error instead. Escape goes back to the picker, R plays the level again.
 /// </summary>
-[CheckScene(SceneName, "the board on the sandbox levels: a picker, chains with trail, gauge and busy-bee preview, busy bees, refills, goals, win or loss; a broken level shows its error")]
+[CheckScene(SceneName, "the board on the sandbox levels: a picker, chains with trail, gauge and busy-bee preview, busy bees, refills, goals, win or loss; a broken level shows its error; a panel fires the board's boosters")]
 public sealed partial class BoardSandboxScene : CheckScene
 {
     public const string SceneName = "board-sandbox";
@@ -199,11 +199,13 @@ public sealed partial class BoardSandboxScene : CheckScene
         Levels = BoardSandboxLevels.Find();
         pickerRoot = BuildPicker();
         panelRoot = BuildPanel();
+        BuildBoosterPanel();
         ShowMode();
     }
 
     protected override void Update()
     {
+        UpdateBoosters();
         if (Input.GetKeyDown(BackKey) && Mode != SandboxMode.Picker)
         {
             BackToPicker();
@@ -361,6 +363,7 @@ public sealed partial class BoardSandboxScene : CheckScene
     {
         pickerRoot.SetActive(Mode == SandboxMode.Picker);
         panelRoot.SetActive(Mode != SandboxMode.Picker);
+        ShowBoosterPanel(Mode == SandboxMode.Playing);
         panelStale = true;
         laidOutFor = default;
     }
@@ -384,6 +387,7 @@ public sealed partial class BoardSandboxScene : CheckScene
         }
 
         View.GoalTarget = panelLines.Count > 3 ? panelLines[3].Transform.Position : Vector3.Zero;
+        LayoutBoosters(w, h, landscape);
         if (Board is null)
         {
             return;
@@ -400,7 +404,7 @@ public sealed partial class BoardSandboxScene : CheckScene
         else
         {
             var panel = (PanelLine * panelLines.Count) + 16f;
-            size = new Vector2(w - 16f, h - panel - StepPanelSpace - 40f);
+            size = new Vector2(w - 16f, h - panel - StepPanelSpace - BoosterRowSpace - 40f);
             centre = new Vector3(0f, (h / 2f) - panel - 40f - (size.Y / 2f), 0f);
         }
 

@@ -1,6 +1,9 @@
 using Corvane;
 using CorvaneModules.CorvaneCloud.Api;
+using CorvaneModules.CorvaneCloud.RequestManagement;
 using CorvaneModules.UserSettings;
+using Fibers;
+using Polliva.Backend.Client;
 using Polliva.Backend.Users;
 using Polliva.Game.Play;
 using Polliva.Rewards.Presents;
@@ -47,29 +50,26 @@ public static class BoardSandboxServices
         }
     }
 
-    // Offline: the settings store only holds its sections here; nothing is sent.
-    private sealed class NoRequests() : RequestFactory(new NoRunner())
-    {
-    }
+    // The sandbox is offline: the game's own requests over a runner that refuses to send any.
+    private sealed class NoRequests() : RequestFactory(new NoBackend());
 
-    private sealed class NoRunner : Polliva.Backend.Client.ICloudRequestRunner
+    private sealed class NoBackend : ICloudRequestRunner
     {
-        public event Action<Polliva.Backend.Client.RequestInfo> OnRequestStarted
+        public event Action<RequestInfo> OnRequestStarted
         {
             add { }
             remove { }
         }
 
-        public event Action<Polliva.Backend.Client.ResponseInfo> OnHeadersReceived
+        public event Action<ResponseInfo> OnHeadersReceived
         {
             add { }
             remove { }
         }
 
-        public System.Collections.IEnumerator ExecuteRequest<T>(string endpoint, CorvaneModules.CorvaneCloud.RequestManagement.ICloudDto? data, Polliva.Backend.Client.RequestPriority priority,
-            Polliva.Backend.Client.AuthenticationMode authenticationMode, global::Fibers.EnumeratorResult<T> result)
-            where T : class, Polliva.Backend.Client.ICloudResponse =>
-            throw new InvalidOperationException("The board sandbox is offline: it sends no requests, but '" + endpoint + "' was asked for.");
+        public System.Collections.IEnumerator ExecuteRequest<T>(string endpoint, ICloudDto? data, RequestPriority priority, AuthenticationMode authenticationMode, EnumeratorResult<T> result)
+            where T : class, ICloudResponse =>
+            throw new InvalidOperationException($"No backend is reached from here, but '{endpoint}' was run.");
     }
 
     private sealed class NoCloud : IUserSettingsCloudSynchronizer

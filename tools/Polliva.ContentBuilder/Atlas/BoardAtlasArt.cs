@@ -63,6 +63,8 @@ public static class BoardAtlasArt
         }));
         art.AddRange(BoardCellArt.All());
         art.AddRange(BoardPieceArt.All());
+        art.AddRange(BoardBeeArt.All());
+        art.AddRange(MachineArt.All());
         return art;
     }
 

@@ -13,8 +13,15 @@ namespace Polliva.ContentBuilder.Levels;
 ///        | "W" | "J" | "F" | "L"   web, jar, flower, lava pool
 ///        | "X" colour     present ("X." takes a pool colour)
 ///        | "B" colour dir busy bee; dir "^" Up, "/" UpRight, "\" UpLeft
-/// marks  = { "h" 1..3 | "n" 1..3 | "t" | "s" | "d" | "k" }
-///          honey layers, night layers, trapped, dontSpawn, dontSpawnDrops, noJarCollect
+///        | "Q"            queen bee
+///        | "V" colour     war bee ("V." takes a pool colour)
+///        | "R" n [m]      rainbow bee with a cool-down of n turns, starting m (n when left out) from open
+///        | "T" colour     time bomb (its fuse is the level's bombTime)
+///        | "I" colour n   fill spot: a frozen baby bee needing n hits (1..99)
+///        | "M" side       factory producing toward side 0..5 (Up, then clockwise); its lists come from the level
+/// marks  = { "h" 1..3 | "n" 1..3 | "t" | "s" | "d" | "k" | "c" side | "@" cell }
+///          honey layers, night layers, trapped, dontSpawn, dontSpawnDrops, noJarCollect, conveyor cell carrying
+///          toward side 0..5, portal sending to the cell of that index (column × 9 + row)
 /// </code>
 /// </summary>
 public static class BoardText
@@ -98,6 +105,34 @@ public static class BoardText
                     _ => throw new FormatException("Unknown busy-bee direction in " + Where()),
                 });
                 break;
+            case 'Q':
+                Expect(piece.Length == 1);
+                cell.pieceId = CellData.PieceId(PieceType.QueenBee, PieceColor.Red);
+                break;
+            case 'V':
+                Expect(piece.Length == 2);
+                cell.pieceId = CellData.PieceId(PieceType.WarBee, Colour(piece[1]));
+                break;
+            case 'R':
+                Expect(piece.Length is 2 or 3 && piece[1..].All(char.IsAsciiDigit));
+                cell.pieceId = CellData.PieceId(CellData.RainbowBeeType, PieceColor.Red);
+                cell.fillAmount = piece[1] - '0';
+                cell.startFill = piece.Length == 3 ? piece[2] - '0' : cell.fillAmount;
+                break;
+            case 'T':
+                Expect(piece.Length == 2);
+                cell.pieceId = CellData.PieceId(PieceType.TimeBomb, Colour(piece[1]));
+                break;
+            case 'I':
+                Expect(piece.Length is 3 or 4 && int.TryParse(piece.AsSpan(2), out var hits) && hits is >= 1 and <= 99);
+                cell.pieceId = CellData.PieceId(PieceType.FrozenBabee, Colour(piece[1]));
+                cell.fillAmount = int.Parse(piece.AsSpan(2), System.Globalization.CultureInfo.InvariantCulture);
+                break;
+            case 'M':
+                Expect(piece.Length == 2);
+                cell.pieceId = CellData.PieceId(PieceType.Factory, PieceColor.Red);
+                cell.spawnDirection = Side(piece[1]);
+                break;
             default:
                 throw new FormatException("Unknown piece in " + Where());
         }
@@ -124,6 +159,21 @@ public static class BoardText
                 case 'k':
                     cell.noJarCollect = true;
                     break;
+                case 'c':
+                    cell.cellType = (int)CellType.Conveyor;
+                    cell.direction = ++i < marks.Length ? Side(marks[i]) : throw new FormatException("A conveyor's side is missing in " + Where());
+                    break;
+                case '@':
+                    var digits = 0;
+                    while (i + 1 + digits < marks.Length && char.IsAsciiDigit(marks[i + 1 + digits]))
+                    {
+                        digits++;
+                    }
+
+                    Expect(digits > 0);
+                    cell.conveyorLoop = int.Parse(marks.AsSpan(i + 1, digits), System.Globalization.CultureInfo.InvariantCulture);
+                    i += digits;
+                    break;
                 default:
                     throw new FormatException("Unknown mark in " + Where());
             }
@@ -142,6 +192,8 @@ public static class BoardText
         int Count(int at) => at < marks.Length && marks[at] is >= '1' and <= '3'
             ? marks[at] - '0'
             : throw new FormatException("A layer count of 1 to 3 is missing in " + Where());
+
+        int Side(char c) => c is >= '0' and <= '5' ? c - '0' : throw new FormatException("A side is 0 to 5 in " + Where());
 
         PieceColor Colour(char c) => c switch
         {

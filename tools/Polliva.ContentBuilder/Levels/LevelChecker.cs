@@ -5,7 +5,7 @@ namespace Polliva.ContentBuilder.Levels;
 /// board plays today, colours that are in play, a goal whose targets are on the board or can drop in, enough moves,
 /// and rising star thresholds. Answers every problem found, each naming the cell or field.
 /// </summary>
-public static class LevelChecker
+public static partial class LevelChecker
 {
     /// <summary>The least a move scores: a chain of three larvae.</summary>
     public const int PointsPerMove = 600;
@@ -19,15 +19,20 @@ public static class LevelChecker
     /// <summary>Moves a jar needs, at the least, to fall out of the board.</summary>
     public const int MovesPerJar = 3;
 
+    /// <summary>The most turns a rainbow bee's cool-down takes.</summary>
+    public const int MaxRainbowCooldown = 9;
+
     public static readonly IReadOnlySet<PieceType> PlayablePieces = new HashSet<PieceType>
     {
         PieceType.Unknown, PieceType.Normal, PieceType.PowerBee, PieceType.Jar, PieceType.Rock, PieceType.Web, PieceType.Present, PieceType.Flower,
-        PieceType.GroundCrack,
+        PieceType.GroundCrack, PieceType.QueenBee, PieceType.WarBee, CellData.RainbowBeeType,
+        PieceType.TimeBomb, PieceType.FrozenBabee, PieceType.Factory,
     };
 
     public static readonly IReadOnlySet<GoalType> PlayableGoals = new HashSet<GoalType>
     {
         GoalType.Points, GoalType.CollectJars, GoalType.RemoveHoney, GoalType.RemoveRocks, GoalType.RemoveWeb, GoalType.CollectLarvas, GoalType.RemoveNight,
+        GoalType.FreeBabees,
     };
 
     private static readonly HashSet<PieceType> Coloured =
@@ -35,7 +40,7 @@ public static class LevelChecker
         PieceType.Normal, PieceType.PowerBee, PieceType.TimeBomb, PieceType.FrozenBabee, PieceType.Present, PieceType.FireFly, PieceType.Letter,
     ];
 
-    private static readonly HashSet<PieceType> Draggable = [PieceType.Normal, PieceType.PowerBee, PieceType.Present];
+    private static readonly HashSet<PieceType> Draggable = [PieceType.Normal, PieceType.PowerBee, PieceType.Present, PieceType.QueenBee, PieceType.WarBee];
 
     public static List<string> Check(LevelData level)
     {
@@ -53,6 +58,7 @@ public static class LevelChecker
         }
 
         CheckGoal(level, problems);
+        CheckMachines(level, problems);
         CheckPlayable(level, problems);
         return problems;
     }
@@ -90,9 +96,9 @@ public static class LevelChecker
             problems.Add($"goal {(GoalType)level.goalType} needs pieces the board does not play yet");
         }
 
-        if (level.spawnFireFlies || level.spawnTimeBombs || level.spawnLetters || level.buzzWord.Length > 0 || level.tutorialSteps.Count > 0 || level.questLevels.Count > 0)
+        if (level.spawnFireFlies || level.spawnLetters || level.buzzWord.Length > 0 || level.tutorialSteps.Count > 0 || level.questLevels.Count > 0)
         {
-            problems.Add("fire flies, time bombs, letters, words, tutorials and quest levels belong to later levels");
+            problems.Add("fire flies, letters, words, tutorials and quest levels belong to later levels");
         }
 
         if (level.boosters.Count != 3 || level.disabledBoosters.Count != 3 || level.boosters.Concat(level.disabledBoosters).Any(b => !Enum.IsDefined((StartBoosterType)b)))
@@ -115,7 +121,7 @@ public static class LevelChecker
         {
             Problem($"cellType {cell.cellType} is no cell type");
         }
-        else if (cell.cellType is not ((int)CellType.Normal or (int)CellType.Disabled))
+        else if (cell.cellType is not ((int)CellType.Normal or (int)CellType.Disabled or (int)CellType.Conveyor))
         {
             Problem($"{(CellType)cell.cellType} cells belong to later levels");
         }
@@ -139,7 +145,8 @@ public static class LevelChecker
             Problem($"{type} (pieceId {cell.pieceId}) belongs to later levels");
         }
 
-        if (Coloured.Contains(type))
+        // A war bee keeps the colour it is given, and a level leaves it to the pool like a larva's.
+        if (Coloured.Contains(type) || type == PieceType.WarBee)
         {
             if (colour != PieceColor.Unknown && !(level.noRandomColorSeed && level.enabledColours.Contains((int)colour)))
             {
@@ -162,15 +169,29 @@ public static class LevelChecker
             Problem($"a busy bee stands upright (Up, UpRight or UpLeft), not {(Direction)cell.direction}");
         }
 
-        if (cell.LetterType != (int)LetterType.None || cell.conveyorLoop != -1 || cell.tunnelCellId != -1 || cell.startFill != 0
-            || cell.spawnList.Count + cell.spawnProbabilities.Count + cell.maxAllowedForSpawn.Count > 0)
+        var rainbow = type == CellData.RainbowBeeType;
+        if (cell.LetterType != (int)LetterType.None || cell.tunnelCellId != -1 || (cell.startFill != 0 && !rainbow))
         {
-            Problem("letters, conveyors, tunnels and factories belong to later levels");
+            Problem("letters and tunnels belong to later levels");
         }
 
-        if (type == PieceType.Rock ? cell.fillAmount is < 1 or > 3 : cell.fillAmount != 0)
+        if (rainbow)
         {
-            Problem($"fillAmount {cell.fillAmount} (a rock takes 1 to 3 hits; other pieces none)");
+            if (cell.fillAmount is < 1 or > MaxRainbowCooldown || cell.startFill < 0 || cell.startFill > cell.fillAmount)
+            {
+                Problem($"a rainbow bee's cool-down (fillAmount {cell.fillAmount}) is 1 to {MaxRainbowCooldown} turns and its start (startFill {cell.startFill}) 0 to the cool-down");
+            }
+        }
+
+        var fillAmountFits = rainbow || type switch
+        {
+            PieceType.Rock => cell.fillAmount is >= 1 and <= 3,
+            PieceType.FrozenBabee => cell.fillAmount >= 1,
+            _ => cell.fillAmount == 0,
+        };
+        if (!fillAmountFits)
+        {
+            Problem($"fillAmount {cell.fillAmount} (a rock takes 1 to 3 hits, a fill spot 1 or more; other pieces none)");
         }
 
         if (cell.slimeAmount is < 0 or > MaxLayers || cell.nightAmount is < 0 or > MaxLayers)
@@ -188,9 +209,9 @@ public static class LevelChecker
             return;
         }
 
-        if (cell.trapped && !Draggable.Contains(type))
+        if (cell.trapped && !Draggable.Contains(type) && !rainbow)
         {
-            Problem($"a trap holds a larva, busy bee or present, not {type}");
+            Problem($"a trap holds a larva, busy bee, present, queen bee, war bee or rainbow bee, not {type}");
         }
 
         if (type is PieceType.Rock or PieceType.Web && !Neighbours(i).Any(n => !level.cells[n].IsDisabled))

@@ -50,6 +50,9 @@ public enum StartBoosterType
 /// <summary>One of the 81 cell records.</summary>
 public sealed class CellData
 {
+    /// <summary>The kind levels place rainbow bees under: the bee has none of its own, and no other piece uses this one.</summary>
+    public const PieceType RainbowBeeType = PieceType.ExtraMove;
+
     public int cellType;
     public int conveyorLoop = -1;
     public int tunnelCellId = -1;

@@ -10,9 +10,18 @@ public static class LevelSetBuilder
 
     public static string ListPath => FilePath(SandboxLevels.ListName);
 
+    /// <summary>A level's index is the number its name starts with, so a level keeps its colour draw when others join the set.</summary>
+    public static int IndexOf(string name)
+    {
+        var digits = name.TakeWhile(char.IsAsciiDigit).Count();
+        return digits > 0 && name.Length > digits && name[digits] == '-'
+            ? int.Parse(name.AsSpan(0, digits), System.Globalization.CultureInfo.InvariantCulture)
+            : throw new InvalidOperationException($"Sandbox level '{name}' does not start with its number.");
+    }
+
     public static void Build(OutputSet output)
     {
-        var index = 0;
+        var last = 0;
         var entries = new List<(string Name, int Index, int[] Stars, string Description, bool Broken)>();
         foreach (var design in SandboxLevels.All)
         {
@@ -24,7 +33,8 @@ public static class LevelSetBuilder
             }
 
             output.AddText(FilePath(design.Name), LevelFile.Write(level));
-            entries.Add((design.Name, ++index, design.Stars, design.Description, false));
+            last = IndexOf(design.Name);
+            entries.Add((design.Name, last, design.Stars, design.Description, false));
         }
 
         var broken = SandboxLevels.Broken();
@@ -34,7 +44,7 @@ public static class LevelSetBuilder
         }
 
         output.AddText(FilePath(SandboxLevels.BrokenName), LevelFile.Write(broken));
-        entries.Add((SandboxLevels.BrokenName, ++index, broken.starThresholds, $"Deliberately broken: cells holds {broken.cells.Count} entries, not {LevelData.CellCount}; loading it must fail with an error naming the level.", true));
+        entries.Add((SandboxLevels.BrokenName, last + 1, broken.starThresholds, $"Deliberately broken: cells holds {broken.cells.Count} entries, not {LevelData.CellCount}; loading it must fail with an error naming the level.", true));
 
         output.AddText(ListPath, Json.Write(w =>
         {

@@ -16,6 +16,9 @@ public sealed record LevelDesign(string Name, string Description, GoalType Goal,
 
     public bool SlowBuildup { get; init; }
 
+    /// <summary>Settings the board text cannot draw (factories' lists, time bombs), applied last.</summary>
+    public Action<LevelData>? Configure { get; init; }
+
     public LevelData ToLevel()
     {
         var level = new LevelData
@@ -39,6 +42,7 @@ public sealed record LevelDesign(string Name, string Description, GoalType Goal,
             limit = Math.Max(5, Moves - 5),
             goalAmountToAd = Goal switch { GoalType.Points => GoalAmount / 5, GoalType.CollectJars => 1, _ => 0 },
         };
+        Configure?.Invoke(level);
         return level;
     }
 }
@@ -47,7 +51,7 @@ public sealed record LevelDesign(string Name, string Description, GoalType Goal,
 /// The board sandbox's levels: between them every goal the board plays today and every piece and cell it builds.
 /// Numbered in play order; the number is also the level's index, which seeds its colour draw.
 /// </summary>
-public static class SandboxLevels
+public static partial class SandboxLevels
 {
     public const string Folder = "Levels/Sandbox";
     public const string ListName = "SandboxLevels";
@@ -219,6 +223,9 @@ public static class SandboxLevels
             .     .     .     .     .     .     .     .     .
             """)
         { Colours = [1, 2, 4], FixedColours = true },
+        .. SpecialBeeLevels(),
+
+        .. MachineLevels.All,
     ];
 
     /// <summary>The deliberately broken example: the first level with its last cell left out, so it holds 80.</summary>

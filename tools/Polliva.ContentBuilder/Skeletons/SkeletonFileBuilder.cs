@@ -13,6 +13,11 @@ public static class SkeletonFileBuilder
         (RigSkeleton.Build(), false, true),
         (LarvaSkeleton.Build(), false, true),
         (BusyBeeSkeleton.Build(), true, true),
+        (QueenBeeSkeleton.Build(), true, true),
+        (WarBeeSkeleton.Build(), true, true),
+        // The game tints the rainbow bee's petal slot; default keys would key its colour back in every animation.
+        (RainbowBeeSkeleton.Build(), false, true),
+        (FactorySkeleton.Build(), false, true),
     ];
 
     public static void Build(OutputSet output, string atlasResourcePath)

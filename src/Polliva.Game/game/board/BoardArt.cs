@@ -6,7 +6,7 @@ namespace Polliva.Game.Board;
 /// The board's sprite names in the board atlas, in one place. Where the board atlas has no sprite (path cells and
 /// conveyor arrows are not drawn yet), a plainer look-alike from the UI atlas stands in, so a board is always drawn.
 /// </summary>
-public static class BoardArt
+public static partial class BoardArt
 {
     public const string BoardAtlasPath = "Board/BoardAtlas";
     public const string UiAtlasPath = "UI/UiAtlas";

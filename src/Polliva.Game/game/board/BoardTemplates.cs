@@ -16,7 +16,7 @@ namespace Polliva.Game.Board;
 /// The board's templates, authored here and registered under their resource paths: the cell, the mask cell, every
 /// piece kind the board has, the selection trail and the chain gauge, with the pieces database's curves.
 /// </summary>
-public static class BoardTemplates
+public static partial class BoardTemplates
 {
     public const string Cell = "Board/Templates/Cell";
     public const string MaskCell = "Board/Templates/MaskCell";
@@ -28,6 +28,8 @@ public static class BoardTemplates
     public static readonly PieceType[] PieceKinds =
     [
         PieceType.Normal, PieceType.PowerBee, PieceType.Jar, PieceType.Rock, PieceType.Web, PieceType.Present, PieceType.Flower, PieceType.GroundCrack,
+        PieceType.QueenBee, PieceType.WarBee, RainbowBeeKind,
+        PieceType.TimeBomb, PieceType.Factory, PieceType.FrozenBabee,
     ];
 
     private const float CellSize = GameBoard.InitialisedCellSize;
@@ -142,9 +144,12 @@ public static class BoardTemplates
                 UINode.Element("Basket", w * 0.7f, h * 0.35f).At(0, -h * 0.42f, -0.1f).Inactive().Sprite(art.Atlas(BoardArt.JarBasket), art.Name(BoardArt.JarBasket), art.Tint(BoardArt.JarBasket, new Color(0.8f, 0.55f, 0.3f, 1f)))
                     .Bind<Hex>((c, o) => c.basket = o.GetComponent<UISprite>()),
                 UINode.Element("ConveyorPivot", w, h).Inactive()
+                    .Add(UINode.Element("ConveyorBelt", w, h).At(0, 0, -0.1f).Sprite(art.Atlas(ConveyorBelt), art.Name(ConveyorBelt), art.Tint(ConveyorBelt, new Color(0.3f, 0.28f, 0.35f, 0.8f))))
                     .Add(UINode.Element("ConveyorArrow", w * 0.5f, w * 0.5f).At(0, h * 0.3f, -0.9f).Sprite(art.Atlas(BoardArt.ConveyorArrow), art.Name(BoardArt.ConveyorArrow))
                         .Bind<Hex>((c, o) => c.conveyorArrowTr = o.Transform))
                     .Bind<Hex>((c, o) => c.conveyerPivot = o),
+                PortalMark(art, "PortalEntry", PortalEntrySprite, w).Bind<Hex>((c, o) => c.portalEntry = o),
+                PortalMark(art, "PortalExit", PortalExitSprite, w).Bind<Hex>((c, o) => c.portalExit = o),
                 UINode.Element("Trap", w * 0.92f, h * 0.92f).At(0, 0, -3.6f).Inactive().Sprite(art.Atlas(BoardArt.Trap), art.Name(BoardArt.Trap), art.Tint(BoardArt.Trap, new Color(0.55f, 0.85f, 0.45f, 0.85f)))
                     .Bind<Hex>((c, o) => c.trappedSprite = o.GetComponent<UISprite>()),
                 UINode.Element("BusyBeePreview", w * 0.7f, w * 0.7f).At(0, 0, -4.5f).Inactive().Sprite(art.Atlas(BoardArt.BusyBeePreview), art.Name(BoardArt.BusyBeePreview), art.Tint(BoardArt.BusyBeePreview, new Color(1f, 0.9f, 0.3f, 1f)))
@@ -223,6 +228,12 @@ public static class BoardTemplates
         PieceType.Present => BuildPresent(art),
         PieceType.Flower => BuildSpritePiece<Flower>("Flower", art, BoardArt.Flower, new Color(1f, 0.55f, 0.75f, 1f)),
         PieceType.GroundCrack => BuildSpritePiece<LavaPool>("GroundCrack", art, BoardArt.GroundCrack, new Color(0.5f, 0.5f, 0.5f, 0.5f)),
+        PieceType.QueenBee => BuildQueenBee(art),
+        PieceType.WarBee => BuildWarBee(art),
+        RainbowBeeKind => BuildRainbowBee(art),
+        PieceType.TimeBomb => BuildTimeBomb(art),
+        PieceType.Factory => BuildFactory(art),
+        PieceType.FrozenBabee => BuildFillSpot(art),
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "The board has no template for this piece."),
     };
 

@@ -74,7 +74,7 @@ public partial class GameBoard
         EnsurePossibleChains();
     }
 
-    /// <summary>What this board cannot play yet: piece kinds it has no template for, conveyors, converted drops, word goals, scripted tutorials.</summary>
+    /// <summary>What this board cannot play yet: piece kinds it has no template for (on cells, from factories, as converted drops), word goals, scripted tutorials.</summary>
     public IEnumerable<LevelProblem> UnsupportedParts(Polliva.Level lvl) => UnsupportedParts(lvl, piecesDatabase!);
 
     /// <summary>What a board with these pieces cannot play of the level.</summary>
@@ -96,9 +96,12 @@ public partial class GameBoard
                 problems.Add(new LevelProblem(i, "the piece " + type + " is not on this board yet"));
             }
 
-            if (cell.cellType == CellType.Conveyor)
+            foreach (var produced in cell.spawnList ?? [])
             {
-                problems.Add(new LevelProblem(i, "conveyor cells are not on this board yet"));
+                if (type == PieceType.Factory && produced != PieceType.Unknown && Enum.IsDefined(produced) && !database.HasPrefab(produced))
+                {
+                    problems.Add(new LevelProblem(i, "the factory makes " + produced + " pieces, which are not on this board yet"));
+                }
             }
         }
 
@@ -326,6 +329,10 @@ public partial class GameBoard
 
         piece.SceneObject.Name = "Piece " + index.ToString(CultureInfo.InvariantCulture);
         piece.UpdateFromCellInfo(record);
+        if (piece is FillSpot babee && level is { goalType: GoalType.FreeBabees } lvl && Session.LevelProxy?.LevelDifficulty == LevelDifficulty.Hard)
+        {
+            babee.UpdateWithHardLevelInfo(lvl.hardLevelParameters);
+        }
         piece.HideDuringBoardBuildup();
     }
 

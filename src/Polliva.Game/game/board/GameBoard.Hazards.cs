@@ -6,8 +6,8 @@ using Polliva.Game.Board.Pieces;
 namespace Polliva.Game.Board;
 
 // The lookups the pieces and rules use, and the hazard steps of a turn in their order. The creatures (spiders, slugs,
-// golems, runner bees), factories, time bombs and conveyor belts come with the special bees; a level that holds any is
-// refused at build, so their steps find nothing to do here. A creature list that is not empty is a programming error.
+// golems, runner bees) come with the special bees; a level that holds any is refused at build, so their steps find
+// nothing to do here. A creature list that is not empty is a programming error.
 public partial class GameBoard
 {
     /// <summary>The first cell in board order whose piece is <paramref name="p"/>; none when no cell holds it.</summary>
@@ -173,15 +173,7 @@ public partial class GameBoard
         yield return null;
     }
 
-    public IEnumerator HandleFactories()
-    {
-        if (GetCellsWithPieceType(PieceType.Factory).Count > 0)
-        {
-            throw new NotSupportedException("Factories are not on this board yet.");
-        }
-
-        yield break;
-    }
+    public IEnumerator HandleFactories() => ProduceFromFactories();
 
     public IEnumerator SpreadRandomWeb()
     {
@@ -201,22 +193,10 @@ public partial class GameBoard
         yield break;
     }
 
-    /// <summary>The conveyor layout is built at level start; boards here have no conveyor cells, so nothing is carried.</summary>
-    public void ConveyorLevelBegin()
-    {
-        foreach (var cell in boardCells)
-        {
-            if (cell.IsConveyerBelt)
-            {
-                throw new NotSupportedException("Conveyor belts are not on this board yet.");
-            }
-        }
-    }
+    /// <summary>The conveyor layout is worked out once the cells, pieces and creatures are built.</summary>
+    public void ConveyorLevelBegin() => conveyorModule.LevelBegin(CELL_SIZE, this, boardCells, allSpiders, allSlugs, allGolems);
 
-    public IEnumerator MoveConveyorBelts()
-    {
-        yield break;
-    }
+    public IEnumerator MoveConveyorBelts() => conveyorModule.ResolveAfterInteraction();
 
     /// <summary>A hit that removes the trap frees the cell, with its sound and blast.</summary>
     public void TryToRemoveTrapFromCell(Hex cell)

@@ -146,7 +146,9 @@ public partial class GameBoard
             return false;
         }
 
-        if (!PiecesDatabase.AreTypesDragCompatible(a.Type, b.Type) && !PiecesDatabase.AreTypesDragCompatible(b.Type, a.Type))
+        // The rainbow bee has no kind of its own; it takes any chain, whatever kind it is placed under.
+        if (a is not RainbowBee && b is not RainbowBee
+            && !PiecesDatabase.AreTypesDragCompatible(a.Type, b.Type) && !PiecesDatabase.AreTypesDragCompatible(b.Type, a.Type))
         {
             return false;
         }
@@ -161,7 +163,12 @@ public partial class GameBoard
             return false;
         }
 
-        // A rainbow bee on a trapped cell joins nothing; rainbow bees come with the special bees, so none is here yet.
+        // A rainbow bee on a trapped cell joins nothing.
+        if ((pa is RainbowBee && a.Trapped) || (pb is RainbowBee && b.Trapped))
+        {
+            return false;
+        }
+
         return ArePiecesDragCompatible(pa, pb);
     }
 

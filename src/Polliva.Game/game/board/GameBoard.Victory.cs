@@ -63,7 +63,6 @@ public partial class GameBoard
             beeDictionary.Clear();
         }
 
-        var kind = SpawnableBeeKind(type);
         for (var i = 0; i < numBees; i++)
         {
             if (FindRandomCellWithUntrappedLarva(beeDictionary.Values)?.piece is not { } larva)
@@ -71,25 +70,18 @@ public partial class GameBoard
                 continue;
             }
 
-            if (kind == PieceType.PowerBee)
+            if (type == PieceType.PowerBee)
             {
                 sounds?.powerBeeCreate.Play();
             }
 
-            var bee = SpawnPieceAt(new Vector3(0f, 500f, 0f), kind, larva.PieceColor, Direction.Up, false);
+            var bee = SpawnPieceAt(new Vector3(0f, 500f, 0f), type, larva.PieceColor, Direction.Up, false);
             bee.Transform.LocalScale = Vector3.One;
             beeDictionary[bee] = larva;
         }
 
         yield break;
     }
-
-    /// <summary>
-    /// The kind a bonus bee is made as: the asked kind when this board has its template, else a busy bee, so the
-    /// bonus still lands on boards that have no war or queen bee yet.
-    /// </summary>
-    public PieceType SpawnableBeeKind(PieceType type) =>
-        piecesDatabase is { } database && !database.HasPrefab(type) && database.HasPrefab(PieceType.PowerBee) ? PieceType.PowerBee : type;
 
     private void CreateAftermath()
     {

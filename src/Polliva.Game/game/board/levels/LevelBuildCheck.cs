@@ -59,6 +59,7 @@ public static class LevelBuildCheck
             CheckCell(problems, i, cell);
         }
 
+        MachineLayoutCheck.FindProblems(level, problems);
         return problems;
     }
 

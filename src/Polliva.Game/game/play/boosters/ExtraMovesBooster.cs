@@ -30,15 +30,19 @@ public class ExtraMovesBooster : BoosterAnimation
             titleAnimationFiber.Start(FiberAnimation.ScaleTransform(title.Transform, new Vector3(0.5f, 0.5f, 0.5f), Vector3.One, PlayCurves.longWobble, 6f));
         }
 
-        bool decision;
-        if (waitForPlayerInput)
+        var decision = false;
+        if (waitForPlayerInput && gameView.board is { } board)
         {
-            // The board's acceptance wait comes with the board's booster routines; only the booster buttons ask for it.
-            throw new NotSupportedException("Waiting for the player to accept extra moves needs the board's booster routines, which are not in this build.");
+            gameView.SetBoosterMessageText(WaitMessage);
+            gameView.ShowBoosterMessage(StartBoosterType.ExtraMoves, true, !board.IsCurrentTutorialStep(TutorialDismissType.UseBoosterExtraMoves), GameView.BoardVisibilityFlag.OutOfFocus);
+            yield return board.WaitForUserAcceptance(accepted => decision = accepted);
+        }
+        else
+        {
+            gameView.SetBoosterMessageText(string.Empty);
+            decision = true;
         }
 
-        gameView.SetBoosterMessageText(string.Empty);
-        decision = true;
         gameView.ShowBoosterMessage(StartBoosterType.ExtraMoves, false, false, GameView.BoardVisibilityFlag.Normal);
         if (!decision)
         {

@@ -112,18 +112,21 @@ public sealed class AftermathTests : IDisposable
         Assert.DoesNotContain(f.Board.boardCells, c => c.HasPieceOfType(PieceType.PowerBee));
     }
 
-    [Fact]
-    public void BonusBeesThatHaveNoTemplateYetLandAsBusyBees()
+    [Theory]
+    [InlineData(PieceType.PowerBee)]
+    [InlineData(PieceType.WarBee)]
+    [InlineData(PieceType.QueenBee)]
+    public void BonusBeesOfEachKindAreMadeForDifferentLarvae(PieceType kind)
     {
-        Assert.Equal(PieceType.PowerBee, f.Board.SpawnableBeeKind(PieceType.WarBee));
-        Assert.Equal(PieceType.PowerBee, f.Board.SpawnableBeeKind(PieceType.PowerBee));
         var made = new OrderedDictionary<Polliva.Game.Board.Pieces.Piece, Polliva.Game.Board.Pieces.Piece>();
 
-        Run(f.Board.CreateNewBees(PieceType.QueenBee, made, false, 3));
+        Run(f.Board.CreateNewBees(kind, made, false, 3));
 
         Assert.Equal(3, made.Count);
-        Assert.All(made, pair => Assert.Equal((PieceType.PowerBee, pair.Value.PieceColor), (pair.Key.Type, pair.Key.PieceColor)));
+        // A queen bee is every colour's; the others take their larva's.
+        Assert.All(made, pair => Assert.Equal((kind, kind == PieceType.QueenBee ? PieceColor.Unknown : pair.Value.PieceColor), (pair.Key.Type, pair.Key.PieceColor)));
         Assert.Equal(3, made.Values.Distinct().Count());
+        Assert.Equal(kind == PieceType.PowerBee ? 3 : 0, f.Played.Count(p => p.Name == "powerBeeCreate"));
     }
 
     [Theory]

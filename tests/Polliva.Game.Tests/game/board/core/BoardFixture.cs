@@ -27,7 +27,8 @@ public sealed class BoardFixture : IDisposable
 
     private readonly BoardContent content;
 
-    public BoardFixture(Level level, int seed = 1234, int presentsInterval = 0, int levelIndex = 5, int[]? stars = null, bool build = true)
+    public BoardFixture(Level level, int seed = 1234, int presentsInterval = 0, int levelIndex = 5, int[]? stars = null, bool build = true,
+        LevelDifficulty difficulty = LevelDifficulty.Normal)
     {
         // After the engine: a new host points the resources at the program's folder.
         content = new BoardContent();
@@ -42,7 +43,7 @@ public sealed class BoardFixture : IDisposable
         Sounds = new SoundDatabase();
         Sounds.PlayRequested += (name, pitch) => Played.Add((name, pitch));
         Level = level;
-        Proxy = new LevelProxy(level, levelIndex, stars ?? [1000, 2000, 3000]);
+        Proxy = new LevelProxy(level, levelIndex, stars ?? [1000, 2000, 3000], difficulty);
         Polliva.Engine.GlobalRandom.InitState(seed);
 
         var cameraObject = new SceneObject("BoardCamera") { Layer = BoardLayer };
