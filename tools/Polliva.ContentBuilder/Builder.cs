@@ -2,6 +2,7 @@ using Polliva.ContentBuilder.Atlas;
 using Polliva.ContentBuilder.Databases;
 using Polliva.ContentBuilder.Effects;
 using Polliva.ContentBuilder.Fonts;
+using Polliva.ContentBuilder.Hud;
 using Polliva.ContentBuilder.Levels;
 using Polliva.ContentBuilder.Skeletons;
 using Polliva.ContentBuilder.Sounds;
@@ -27,6 +28,9 @@ public static class Builder
         SoundContentBuilder.Build(output);
         CurvesDatabaseBuilder.Build(output);
         DatabaseBuilder.Build(output);
+        HudAtlasArt.Build(output);
+        BackgroundBuilder.Build(output);
+        GoalsDatabaseBuilder.Build(output);
         return output;
     }
 

@@ -1,6 +1,8 @@
 using System.Text.Json.Serialization;
 using Polliva.Engine;
+using Polliva.Game.Board;
 using Polliva.Game.Board.Audio;
+using Polliva.Game.Play.Goals;
 using Polliva.Rewards.Jukebox;
 
 namespace Polliva.Progression;
@@ -22,6 +24,13 @@ public sealed class Database
     [JsonConverter(typeof(SoundDatabasePathConverter))]
     public SoundDatabase? sounds;
 
+    [JsonConverter(typeof(DataAssetPathConverter<GoalsDatabase>))]
+    public GoalsDatabase? goalsDatabase;
+
+    /// <summary>The pieces' templates are authored in code with the board, so the root does not name them.</summary>
+    [JsonIgnore]
+    public PiecesDatabase? pieces;
+
     /// <summary>The jukebox's songs; its shipped songs come with the jukebox, so the root does not name it.</summary>
     [JsonIgnore]
     public JukeboxDatabase? jukeboxDatabase;
@@ -36,10 +45,15 @@ public sealed class Database
 
     public static SoundDatabase Sounds => Instance.sounds ??= SoundDatabase.Load();
 
+    public static GoalsDatabase GoalsDatabase => Instance.goalsDatabase ??= GoalsDatabase.Load();
+
+    public static PiecesDatabase Pieces => Instance.pieces ??= BoardTemplates.CreatePiecesDatabase();
+
     public static JukeboxDatabase JukeboxDatabase => Instance.jukeboxDatabase ??= new JukeboxDatabase();
 
     /// <summary>A root over the given databases; those left out are read from their resources when first asked for.</summary>
-    public static Database With(SoundDatabase? sounds = null, CurvesDatabase? curves = null) => new() { sounds = sounds, curves = curves };
+    public static Database With(SoundDatabase? sounds = null, CurvesDatabase? curves = null, GoalsDatabase? goals = null) =>
+        new() { sounds = sounds, curves = curves, goalsDatabase = goals };
 
     /// <summary>Forgets the held root; the next use reads it again.</summary>
     public static void Reset() => instance = null;

@@ -36,6 +36,8 @@ public partial class Boot
         _ = GetBuildResult<ILocalizationRuntime>();
 
         repository.Register(new Polliva.Game.Board.Audio.SoundBundleStreamer(managedAssetBundles));
+        RegisterLevelPlay(repository, Transform,
+            BuildResults.TryGetValue(typeof(CorvaneModules.CorvaneCloud.Api.IRequestFactory), out var requests) ? requests as CorvaneModules.CorvaneCloud.Api.IRequestFactory : null);
         yield break;
     }
 

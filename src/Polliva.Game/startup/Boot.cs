@@ -111,7 +111,7 @@ public partial class Boot : BootBaseWithBootstrapping
     private IEnumerator TryShowAgeDialog()
     {
         // The player-consent dialogs come first here once the consent module is part of the game.
-        TitleView = BootTitleViewStandIn.Show();
+        TitleView = BootTitleViewStandIn.Show(OpenLevelList);
         yield break;
     }
 }

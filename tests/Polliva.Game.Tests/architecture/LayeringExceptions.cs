@@ -43,6 +43,8 @@ internal static class LayeringExceptions
             "the clock-offset check compares the device clock with the server time that backend replies publish"),
         LayeringException.Allow("usersettings/", ["backend/", "accounts/"],
             "the settings store synchronises itself with the cloud copy of the signed-in user and reads the friends' public settings"),
+        LayeringException.Allow(typeof(TestLevelEndedView), ["game/board/audio/", "game/play/", "progression/"],
+            "the testers' level-ended view shows the level's flow parameters and plays the sound database's menu music"),
         LayeringException.Allow("usersettings/legacy/", ["game/play/", "progression/", "commerce/", "events/"],
             "older flat settings sections are converted into the sections of the boosters, the inventory, purchases and tournaments"),
 
@@ -71,6 +73,30 @@ internal static class LayeringExceptions
             "the sounds live in the game's root database; the songs are the jukebox's multi-track songs, and the victory songs arrive in a managed asset bundle that the jukebox receives too"),
         LayeringException.Allow("game/board/levels/", ["game/play/boosters/"],
             "the level asset lists the start boosters a level offers and disables, and the level check names unknown ones"),
+
+        // Level play.
+        LayeringException.Allow("game/play/", ["progression/"],
+            "a level's flow, views and goals read the root game database, the level's address and database, progress, lives, gates and the inventory, and open the level start, result and failed views"),
+        LayeringException.Allow("game/play/", ["map/"],
+            "a level's flow ends by switching back to the map with what happened"),
+        LayeringException.Allow(typeof(Polliva.Game.Play.GameFlow), ["backend/sync/", "liveops/"],
+            "a level's flow starts a cloud synchronisation when it ends and lists the live features the play counts for"),
+        LayeringException.Allow("game/play/", ["analytics/"],
+            "a level's flow and view log the level's start, end, abandoning and the levels reached"),
+        LayeringException.Allow(typeof(Polliva.Game.Play.View.GameView), ["commerce/", "ads/", "challenges/"],
+            "the game view offers the paid continue and the special one, reads the continue's result, and gives the hot streak's bonus and its leave warning"),
+        LayeringException.Allow(typeof(Polliva.Game.Play.View.ObjectiveSlideInView), ["ads/"],
+            "the objective offers the free bee for a rewarded video at the ad configuration's coin price"),
+        LayeringException.Allow(typeof(Polliva.Game.Play.NormalLevelGameFlow), ["challenges/", "events/"],
+            "a normal level's outcome moves the hot streak and refreshes the level rush"),
+        LayeringException.Allow(typeof(Polliva.Game.Play.PlayerProgressionProvider), ["commerce/"],
+            "the facade's player state tells whether the player has paid"),
+
+        // Later areas.
+        LayeringException.Allow(typeof(Polliva.Analytics.Analytics), ["game/play/"],
+            "the level events report the level session and the level type they describe"),
+        LayeringException.Allow(typeof(Polliva.Commerce.PurchaseContinueView), ["ads/"],
+            "the paid continue fills the out-of-moves result that the continue for a video fills too"),
 
         // Levels and progression.
         LayeringException.Allow(typeof(Polliva.Progression.Database), ["rewards/jukebox/"],

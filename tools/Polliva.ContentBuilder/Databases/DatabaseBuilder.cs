@@ -13,6 +13,7 @@ public static class DatabaseBuilder
         writer.WriteStartObject();
         writer.WriteString(nameof(Database.curves), CurvesDatabase.ResourcePath);
         writer.WriteString(nameof(Database.sounds), SoundDatabase.ResourcePath);
+        writer.WriteString(nameof(Database.goalsDatabase), Polliva.Game.Play.Goals.GoalsDatabase.ResourcePath + ".json");
         writer.WriteEndObject();
     }));
 }

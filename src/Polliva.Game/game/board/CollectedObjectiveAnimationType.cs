@@ -5,6 +5,13 @@ public enum CollectedObjectiveAnimationType
 {
     Honey = 0,
     Flower = 1,
+    BabeeRed = 2,
+    BabeeBlue = 3,
+    BabeeGreen = 4,
+    BabeePink = 5,
+    BabeeYellow = 6,
     Night = 7,
+    LetterToWordBoard = 8,
+    LetterToMiddle = 9,
     RunnerBee = 10,
 }

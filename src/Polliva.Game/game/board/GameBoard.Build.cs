@@ -75,10 +75,13 @@ public partial class GameBoard
     }
 
     /// <summary>What this board cannot play yet: piece kinds it has no template for (on cells, from factories, as converted drops), word goals, scripted tutorials.</summary>
-    public IEnumerable<LevelProblem> UnsupportedParts(Polliva.Level lvl)
+    public IEnumerable<LevelProblem> UnsupportedParts(Polliva.Level lvl) => UnsupportedParts(lvl, piecesDatabase!);
+
+    /// <summary>What a board with these pieces cannot play of the level.</summary>
+    public static IEnumerable<LevelProblem> UnsupportedParts(Polliva.Level lvl, PiecesDatabase database)
     {
         ArgumentNullException.ThrowIfNull(lvl);
-        var database = piecesDatabase!;
+        ArgumentNullException.ThrowIfNull(database);
         var problems = new List<LevelProblem>();
         for (var i = 0; i < (lvl.cells?.Count ?? 0); i++)
         {

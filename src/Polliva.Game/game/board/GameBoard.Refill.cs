@@ -48,7 +48,11 @@ public partial class GameBoard
             var lvl = level!;
             ConvertNormalPiecesToPieceType(newLarvae, PieceType.TimeBomb, lvl.maxBombsOnBoard, lvl.bombSpawnProbabilityPct, lvl.spawnTimeBombs);
             ConvertNormalPiecesToPieceType(newLarvae, PieceType.FireFly, lvl.maxFireFliesOnBoard, lvl.fireFlySpawnProbabilityPct, lvl.spawnFireFlies);
-            ConvertNormalPiecesToPieceType(newLarvae, PieceType.Letter, lvl.maxLettersOnBoard, lvl.letterSpawnProbabilityPercent, lvl.spawnLetters);
+            if (!IsInAfterMath)
+            {
+                ConvertNormalPiecesToPieceType(newLarvae, PieceType.Letter, lvl.maxLettersOnBoard, lvl.letterSpawnProbabilityPercent, lvl.spawnLetters);
+            }
+
             dropIteration++;
         }
         while (moved);

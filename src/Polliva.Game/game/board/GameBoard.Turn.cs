@@ -322,7 +322,7 @@ public partial class GameBoard
         ArgumentNullException.ThrowIfNull(cells);
         for (var i = 0; i < cells.Count; i++)
         {
-            cells[i].CalculateHitState(new HitInfo { cause = HitCause.Cascade, timing = i, afterMath = false, dragChainLength = 1 });
+            cells[i].CalculateHitState(new HitInfo { cause = HitCause.Cascade, timing = i, afterMath = IsInAfterMath, dragChainLength = 1 });
         }
     }
 

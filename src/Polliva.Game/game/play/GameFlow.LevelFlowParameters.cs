@@ -1,8 +1,9 @@
+using Polliva.Game.Play.Boosters;
 using Polliva.Game.Play.Session;
+using Polliva.LiveOps;
 
 namespace Polliva.Game.Play;
 
-/// <summary>The game flow; this part holds what a caller gives to start a level and the level types, the flow itself comes with level play.</summary>
 public partial class GameFlow
 {
     /// <summary>The kind of level being played; a map receives the name as the type of the level last played.</summary>
@@ -18,12 +19,28 @@ public partial class GameFlow
         MasteryChallenge = 7,
     }
 
-    /// <summary>What a caller gives to start a level: its address, index and type.</summary>
+    /// <summary>What a caller gives to start a level, shared with the flow and every view of the level, which read and change it.</summary>
     public class LevelFlowParameters
     {
         public LevelProxy? levelProxy;
+
+        /// <summary>The level's index in its collection; -1 asks the start to take it from the address.</summary>
         public int levelIndex;
+
+        public string? titleText;
+        public int previousPoints;
+        public int points;
+        public int numberOfStars;
+        public bool showLevelAftermath = true;
         public LevelType levelType = LevelType.Normal;
+        public List<StartBoosterType> boosters = [];
         public bool isMultipleStageLevel;
+        public List<ActivatedFeatureInstanceData> featuresRelatedToFlow = [];
+    }
+
+    /// <summary>A normal level's parameters; the intro starts the first level without its start view.</summary>
+    public class NormalGameFlowData : LevelFlowParameters
+    {
+        public bool skipLevelStartupView;
     }
 }

@@ -30,6 +30,9 @@ public static class L
         return translated ?? sourceText;
     }
 
+    /// <summary>The translation of a format string, formatted; a translation whose placeholders do not fit falls back to the source text.</summary>
+    public static string Format(string sourceText, params object?[] args) => TranslatedFormat.Format(Get(sourceText), sourceText, args);
+
     public static void SetRuntime(ILocalizationRuntime? newRuntime) => runtime = newRuntime;
 
     public static void SetLocalizationFormatOptions(StringFormattingOptions options) => Formatter.ApplyFormatOptions(options);

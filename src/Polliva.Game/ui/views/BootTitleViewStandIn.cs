@@ -3,8 +3,8 @@ using Polliva.Engine;
 namespace Polliva.UI.Views;
 
 /// <summary>
-/// Stands in for the game's title view until the view framework and the real title view are part of the game: the
-/// game's name and a Play button, drawn immediate-mode. Play has nowhere to lead yet; it is logged.
+/// Stands in for the game's title view until the real title view is part of the game: the game's name and a Play
+/// button, drawn immediate-mode. Play does what the boot gives it, and is logged.
 /// </summary>
 public sealed class BootTitleViewStandIn : Component
 {
@@ -14,12 +14,25 @@ public sealed class BootTitleViewStandIn : Component
     /// <summary>Times the Play button was pressed.</summary>
     public int PlayPresses { get; private set; }
 
-    public static BootTitleViewStandIn Show()
+    /// <summary>What Play does; none logs only.</summary>
+    public Action? OnPlay { get; private set; }
+
+    public static BootTitleViewStandIn Show(Action? onPlay = null)
     {
-        // Nothing else of the game draws yet, so the stand-in makes sure frames are rendered.
+        // The stand-in draws immediate-mode, so it makes sure frames are rendered.
         SceneRenderer.EnsureInstalled();
         var sceneObject = new SceneObject(ObjectName);
-        return sceneObject.AddComponent<BootTitleViewStandIn>();
+        var title = sceneObject.AddComponent<BootTitleViewStandIn>();
+        title.OnPlay = onPlay;
+        return title;
+    }
+
+    /// <summary>Presses Play.</summary>
+    public void Play()
+    {
+        PlayPresses++;
+        EngineConsole.Log("Play pressed on the title view.");
+        OnPlay?.Invoke();
     }
 
     protected override void Update()
@@ -32,8 +45,7 @@ public sealed class BootTitleViewStandIn : Component
         DebugDraw.Label(new Rect((width - titleWidth) / 2f, (height * 0.65f) - (titleSize / 2f), titleWidth, titleSize), GameName, Color.White, titleSize);
         if (DebugDraw.Button(new Rect((width / 2f) - 80, (height * 0.35f) - 30, 160, 60), L.Get("Play"), 28))
         {
-            PlayPresses++;
-            EngineConsole.Log("Play pressed on the title view; the map is not part of the game yet.");
+            Play();
         }
     }
 }

@@ -28,6 +28,8 @@ public sealed class GameBootTests : IDisposable
 
     private (global::Boot Boot, int Frames) Start(EngineHost host)
     {
+        // The boot reads the game's content: the level list, the effects, the view templates' art.
+        Resources.RootPath = Polliva.Game.Tests.Game.Board.Skeletal.BoardContent.Root;
         EngineHost.UnhandledException = (exception, _) => unhandled.Add(exception);
         global::Boot.RegisterScene();
         SceneManager.LoadScene(global::Boot.SceneName);
@@ -91,6 +93,7 @@ public sealed class GameBootTests : IDisposable
     public void TheBootTestVariantBootsFullyButOpensNoTitleView()
     {
         var host = EngineHost.CreateHeadless(dataPath);
+        Resources.RootPath = Polliva.Game.Tests.Game.Board.Skeletal.BoardContent.Root;
         EngineHost.UnhandledException = (exception, _) => unhandled.Add(exception);
         var boot = new SceneObject("Boot").AddComponent<AndroidBootTest>();
 

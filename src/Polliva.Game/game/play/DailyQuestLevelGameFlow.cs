@@ -1,0 +1,59 @@
+using System.Collections;
+using Polliva.Game.Play.Session;
+using Polliva.Game.Play.View;
+using Polliva.Map;
+using Polliva.Progression.Views;
+
+namespace Polliva.Game.Play;
+
+/// <summary>A daily quest level: no aftermath, no result view after a win, and a loss costs no life.</summary>
+public class DailyQuestLevelGameFlow : GameFlow
+{
+    public override void StartFlow(LevelFlowParameters flowData, Action? callback)
+    {
+        ArgumentNullException.ThrowIfNull(flowData);
+        levelProxy = flowData.levelProxy ?? LevelProxy.Invalid;
+        flowData.titleText = L.Get("Daily Quest");
+        flowData.showLevelAftermath = false;
+        base.StartFlow(flowData, callback);
+    }
+
+    protected override IEnumerator DoGameFlow()
+    {
+        var start = Views.ShowView<LevelStartView>(data);
+        yield return start.WaitForClose();
+        if (!IsYes(start.ClosingResult))
+        {
+            yield break;
+        }
+
+        GameView.GameResult? result = null;
+        yield return WaitForLevelPlayed(r => result = r);
+        var current = data.levelProxy ?? LevelProxy.Invalid;
+        switch (result!.GameResultType)
+        {
+            case GameView.GameResult.ResultType.Won:
+                data.points = result.points;
+                data.numberOfStars = result.stars;
+                SwitchToMap<MapView>(current.NextLevel, LevelProxy.Invalid, true);
+                break;
+            case GameView.GameResult.ResultType.Lost:
+                var failed = Views.ShowView<LevelFailedView>(data);
+                yield return failed.WaitForClose();
+                switch (failed.ClosingResult)
+                {
+                    case LevelFailedView.LevelResultAction.Replay:
+                        SwitchToMap<MapView>(current, LevelProxy.Invalid, false);
+                        break;
+                    case LevelFailedView.LevelResultAction.Dismiss:
+                        SwitchToMap<MapView>(LevelProxy.Invalid, LevelProxy.Invalid, false);
+                        break;
+                }
+
+                break;
+            case GameView.GameResult.ResultType.Quit:
+                SwitchToMap<MapView>(LevelProxy.Invalid, LevelProxy.Invalid, false);
+                break;
+        }
+    }
+}

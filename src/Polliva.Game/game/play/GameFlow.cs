@@ -1,0 +1,217 @@
+using System.Collections;
+using CorvaneModules.Foundation;
+using Fibers;
+using Polliva.Backend.Sync;
+using Polliva.Game.Play.Session;
+using Polliva.Game.Play.View;
+using Polliva.LiveOps;
+using Polliva.Map;
+using Polliva.Progression.Views;
+using Polliva.UI.Views;
+
+namespace Polliva.Game.Play;
+
+/// <summary>
+/// Takes one level from the caller's request to the return to a map: the start view, the fade, the game view and
+/// its result, the result or failed view and the switch back, then the caller's callback. One flow runs at a time;
+/// each kind of level has its own subclass that decides what a win, a loss and a quit mean.
+/// </summary>
+public abstract partial class GameFlow
+{
+    protected readonly Fiber flowFiber = new();
+
+    protected LevelFlowParameters data = null!;
+    protected LevelProxy levelProxy = LevelProxy.Invalid;
+    protected Action? onFlowEndCallback;
+    protected GameView? gameView;
+    protected LevelSession.SessionID? levelSessionId;
+
+    private UIViewManager.UIViewState? gameViewState;
+
+    public static event Action<LevelProxy> GameFlowStarted = static _ => { };
+
+    public static event Action<LevelProxy> GameFlowEnded = static _ => { };
+
+    /// <summary>The running flow, or none.</summary>
+    public static GameFlow? gameFlow { get; private set; }
+
+    public LevelFlowParameters Data => data;
+
+    public GameView? GameView => gameView;
+
+    protected static LevelSession Session => ManagerRepository.Get<LevelSession>();
+
+    protected static UIViewManager Views => ManagerRepository.Get<UIViewManager>();
+
+    /// <summary>Starts the flow of the level's type unless one is running; a dropped request never calls back.</summary>
+    /// <exception cref="NotSupportedException">The level type has no flow in this build.</exception>
+    public static void StartNewGameFlow(LevelFlowParameters data, Action? onFlowEndCallback)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        if (data.levelIndex == -1)
+        {
+            data.levelIndex = data.levelProxy?.Index ?? -1;
+        }
+
+        if (gameFlow is not null)
+        {
+            return;
+        }
+
+        GameFlow flow;
+        switch (data.levelType)
+        {
+            case LevelType.Normal:
+                flow = new NormalLevelGameFlow();
+                data.featuresRelatedToFlow = ManagerRepository.Has<FeatureManager>()
+                    ? [.. ManagerRepository.Get<FeatureManager>().GetAllMainMapActiveFeaturesForLevel(data.levelIndex)]
+                    : [];
+                break;
+            case LevelType.DailyQuest:
+                flow = new DailyQuestLevelGameFlow();
+                break;
+            case LevelType.Gate:
+                flow = new GateLevelGameFlow();
+                break;
+            case LevelType.Tournament or LevelType.TreasureHunt or LevelType.HiveClimb or LevelType.MasteryChallenge:
+                throw new NotSupportedException("Levels of type " + data.levelType + " come with their events, which are not in this build.");
+            default:
+                throw new ArgumentException("No flow plays levels of type " + data.levelType + ".", nameof(data));
+        }
+
+        gameFlow = flow;
+        flow.StartFlow(data, onFlowEndCallback);
+    }
+
+    /// <summary>Forgets a running flow without ending it (a new engine host starts over).</summary>
+    public static void Reset() => gameFlow = null;
+
+    public virtual void StartFlow(LevelFlowParameters flowData, Action? callback)
+    {
+        data = flowData ?? throw new ArgumentNullException(nameof(flowData));
+        onFlowEndCallback = callback;
+        levelSessionId = Session.CreateSessionID();
+        Polliva.Analytics.Analytics.LogLevelSessionCreated(levelSessionId);
+        flowFiber.Start(FlowRoutine());
+    }
+
+    protected abstract IEnumerator DoGameFlow();
+
+    /// <summary>The start view's answer: true when the player pressed start; a skipped view answers true.</summary>
+    protected IEnumerator WaitForLevelStartView(Action<bool>? onLevelStartViewClosed)
+    {
+        var answer = true;
+        if (data is not NormalGameFlowData { skipLevelStartupView: true })
+        {
+            var state = Views.ShowView<LevelStartView>(data);
+            yield return state.WaitForClose();
+            answer = IsYes(state.ClosingResult);
+        }
+
+        onLevelStartViewClosed?.Invoke(answer);
+    }
+
+    protected IEnumerator WaitForLevelPlayed(Action<GameView.GameResult>? onLevelPlayed)
+    {
+        var views = Views;
+        yield return views.FadeCameraFrontFill(1f, 0f, 0);
+        views.CloseAll();
+        views.ShowView<GameBackgroundView>(data);
+        StartGame();
+        yield return StartNormalLevel();
+        yield return gameViewState!.WaitForClose();
+        var result = gameViewState.ClosingResult as GameView.GameResult
+            ?? throw new InvalidOperationException("The game view closed without a game result.");
+        gameViewState = null;
+        gameView = null;
+        onLevelPlayed?.Invoke(result);
+        Session.End();
+    }
+
+    /// <summary>The result view, then back to the map by what the player chose.</summary>
+    protected IEnumerator WaitForLevelResultView<TMapView>(bool didProgress)
+        where TMapView : MapViewBase
+    {
+        var state = Views.ShowView<LevelResultView>(data);
+        yield return state.WaitForClose();
+        var current = data.levelProxy ?? LevelProxy.Invalid;
+        switch (state.ClosingResult)
+        {
+            case LevelResultView.LevelResultAction.Dismiss:
+                SwitchToMap<TMapView>(LevelProxy.Invalid, current.NextLevel, didProgress);
+                break;
+            case LevelResultView.LevelResultAction.Replay:
+                SwitchToMap<TMapView>(current, current.NextLevel, didProgress);
+                break;
+            case LevelResultView.LevelResultAction.PlayNext:
+                SwitchToMap<TMapView>(current.NextLevel, current, didProgress);
+                break;
+        }
+    }
+
+    /// <summary>The failed view, then back to the map by what the player chose.</summary>
+    protected IEnumerator WaitForLevelFailedView<TMapView>()
+        where TMapView : MapViewBase
+    {
+        var state = Views.ShowView<LevelFailedView>(data);
+        yield return state.WaitForClose();
+        var current = data.levelProxy ?? LevelProxy.Invalid;
+        switch (state.ClosingResult)
+        {
+            case LevelFailedView.LevelResultAction.Dismiss:
+                SwitchToMap<TMapView>(LevelProxy.Invalid, current, false);
+                break;
+            case LevelFailedView.LevelResultAction.Replay:
+                SwitchToMap<TMapView>(current, current, false);
+                break;
+        }
+    }
+
+    protected void SwitchToMap<TMapView>(LevelProxy levelToShowAtStartup, LevelProxy levelToFocus, bool didProgress)
+        where TMapView : MapViewBase =>
+        Views.FadeAndSwitchView<TMapView>(new MapViewBase.MapViewInitData(levelToShowAtStartup, levelToFocus, data.levelType.ToString(), didProgress));
+
+    /// <summary>A start view's closing value: a boxed 1 or true means start.</summary>
+    protected static bool IsYes(object? closingResult) => closingResult is true or 1;
+
+    private void StartGame()
+    {
+        var session = Session;
+        session.StartNewGame(data, data.boosters, levelSessionId!, true);
+        data.boosters.Clear();
+        Polliva.Analytics.Analytics.LogLevelStarted(session);
+        var state = Views.ShowView<GameView>(data, data.isMultipleStageLevel);
+        gameViewState = state;
+        gameView = state.View;
+    }
+
+    private IEnumerator StartNormalLevel()
+    {
+        yield return Views.FadeCameraFrontFill(0f, 0f, 0);
+        gameView?.Init();
+    }
+
+    private IEnumerator FlowRoutine()
+    {
+        GameFlowStarted(levelProxy);
+        // Raised once however the routine ends; a flow ended from outside still lets the next one start.
+        yield return new Fiber.OnExit(() =>
+        {
+            if (ReferenceEquals(gameFlow, this))
+            {
+                gameFlow = null;
+            }
+
+            GameFlowEnded(levelProxy);
+            onFlowEndCallback?.Invoke();
+        });
+        data.isMultipleStageLevel = false;
+        yield return DoGameFlow();
+        if (ManagerRepository.Has<CloudSynchronizationHandler>())
+        {
+            ManagerRepository.Get<CloudSynchronizationHandler>().SynchronizeCloud();
+        }
+
+        gameFlow = null;
+    }
+}

@@ -1,0 +1,97 @@
+using System.Collections;
+using CorvaneModules.Foundation;
+using Polliva.Game.Board;
+using Polliva.Game.Play.Session;
+using Polliva.Game.Play.View;
+using Polliva.Map;
+using Polliva.Progression;
+using Polliva.Progression.Views;
+using Polliva.UserSettings;
+
+namespace Polliva.Game.Play;
+
+/// <summary>A gate quest level: a win adds a key to the current gate, and the key that completes it unlocks the level after the gate.</summary>
+public class GateLevelGameFlow : GameFlow
+{
+    public override void StartFlow(LevelFlowParameters flowData, Action? callback)
+    {
+        ArgumentNullException.ThrowIfNull(flowData);
+        levelProxy = flowData.levelProxy ?? LevelProxy.Invalid;
+        flowData.titleText = L.Get("Gate Quest!");
+        base.StartFlow(flowData, callback);
+    }
+
+    protected override IEnumerator DoGameFlow()
+    {
+        var gates = ManagerRepository.Get<GateManager>();
+        var gate = gates.GetCurrentGate();
+        var start = Views.ShowView<LevelStartView>(data);
+        yield return start.WaitForClose();
+        if (!IsYes(start.ClosingResult))
+        {
+            yield break;
+        }
+
+        GameView.GameResult? result = null;
+        yield return WaitForLevelPlayed(r => result = r);
+        switch (result!.GameResultType)
+        {
+            case GameView.GameResult.ResultType.Won:
+                data.points = result.points;
+                data.numberOfStars = result.stars;
+                RecordKey(gates);
+                var shown = Views.ShowView<GateResultView>(data);
+                yield return shown.WaitForClose();
+                SwitchToMap<MapView>(LevelProxy.Invalid, LevelProxy.Invalid, true);
+                break;
+            case GameView.GameResult.ResultType.Lost:
+                ManagerRepository.Get<LivesManager>().UseLife();
+                var failed = Views.ShowView<LevelFailedView>(data);
+                yield return failed.WaitForClose();
+                switch (failed.ClosingResult)
+                {
+                    case LevelFailedView.LevelResultAction.Replay:
+                        SwitchToMap<MapView>(LevelProxy.Invalid, LevelProxy.Invalid, false);
+                        break;
+                    case LevelFailedView.LevelResultAction.Dismiss:
+                        SwitchToMap<MapView>(gate, LevelProxy.Invalid, false);
+                        break;
+                }
+
+                break;
+            case GameView.GameResult.ResultType.Quit:
+                if (result.anyMoveMade)
+                {
+                    ManagerRepository.Get<LivesManager>().UseLife();
+                }
+
+                SwitchToMap<MapView>(gate, LevelProxy.Invalid, false);
+                break;
+        }
+    }
+
+    private void RecordKey(GateManager gates)
+    {
+        if (gates.AddKey(string.Empty))
+        {
+            gates.ResetTimer();
+        }
+
+        var complete = gates.CurrentGateComplete;
+        if (complete)
+        {
+            var next = gates.GetCurrentGate().NextLevel.Index;
+            ManagerRepository.Get<GameEventManager>().Emit(GameEventType.LevelUnlocked, null, 1);
+            var settings = ManagerRepository.Get<UserSettingsClientManager>();
+            var publicSettings = settings.GetSettings<PublicUserSettings>() ?? throw new InvalidOperationException("The user settings have no public section.");
+            publicSettings.LatestUnlockedLevel = Math.Max(publicSettings.LatestUnlockedLevel, next);
+            settings.SaveLocalSettings();
+        }
+
+        Polliva.Analytics.Analytics.LogReachedLevel(Session);
+        if (complete)
+        {
+            Polliva.Analytics.Analytics.LogLevelCompleted(Session, true);
+        }
+    }
+}

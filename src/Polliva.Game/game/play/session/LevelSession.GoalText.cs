@@ -1,0 +1,15 @@
+using Polliva.Game.Board.Levels;
+
+namespace Polliva.Game.Play.Session;
+
+public partial class LevelSession
+{
+    /// <summary>The goal as a sentence in the player's language: {0} the goal amount, {1} the level's move limit.</summary>
+    public string GetGoalTargetText()
+    {
+        var level = Level ?? throw new InvalidOperationException("The session has no puzzle level.");
+        var source = Polliva.Progression.Database.GoalsDatabase.GetSourceTextForGoalType(level.goalType);
+        var moves = IsHard ? level.MovesAvailableHardMode : level.MovesAvailable;
+        return level.goalType == GoalType.Gate ? L.Format(source, GoalAmount()) : L.Format(source, GoalAmount(), moves);
+    }
+}

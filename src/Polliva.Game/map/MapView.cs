@@ -1,0 +1,144 @@
+using System.Numerics;
+using CorvaneModules.Foundation;
+using CorvaneModules.Inventory;
+using Polliva.Engine;
+using Polliva.Foundation.Runtime;
+using Polliva.Game.Board.Levels;
+using Polliva.Game.Play;
+using Polliva.Game.Play.Session;
+using Polliva.Progression;
+using Polliva.UI.Controls;
+using Polliva.UI.Sprites;
+using Polliva.UI.Text;
+
+namespace Polliva.Map;
+
+/// <summary>
+/// Stand-in for the scrolling map: a plain list of the main levels. Each row says the level's number, name, stars
+/// and whether it is open; a level whose file cannot be played shows why and starts nothing. Lives and coins on top.
+/// </summary>
+public class MapView : MapViewBase
+{
+    public Transform? rowsRoot;
+    public SceneObject? rowTemplate;
+    public UILabel? statusLabel;
+    public float rowHeight = 64f;
+
+    [NonSerialized] public List<Row> rows = [];
+
+    /// <summary>The level started last from the list, and how.</summary>
+    public LevelProxy? Started { get; private set; }
+
+    /// <summary>One row: its level, whether it may be started and the problem of a level that cannot be played.</summary>
+    public sealed record Row(LevelProxy Level, bool Open, string? Problem, SceneObject Object);
+
+    public override void ViewLoad(object?[] parameters)
+    {
+        base.ViewLoad(parameters);
+        Refresh();
+    }
+
+    public override void ViewDidAppear()
+    {
+        base.ViewDidAppear();
+        if (InitData?.levelToShowAtStartup is { IsValid: true } level)
+        {
+            Start(level);
+        }
+    }
+
+    /// <summary>Redraws the rows from the main database and the player's progress.</summary>
+    public void Refresh()
+    {
+        foreach (var row in rows)
+        {
+            SceneObject.Destroy(row.Object);
+        }
+
+        rows.Clear();
+        var progression = ManagerRepository.Get<MainProgressionManager>();
+        var database = progression.GetDatabase();
+        var unlocked = progression.GetFarthestUnlockedLevelIndex();
+        for (var i = 0; i < database.Count; i++)
+        {
+            var proxy = database.GetLevel(i);
+            string? problem = null;
+            try
+            {
+                _ = proxy.LevelAsset;
+            }
+            catch (InvalidLevelException exception)
+            {
+                problem = exception.Message;
+            }
+
+            var open = problem is null && i <= unlocked;
+            rows.Add(new Row(proxy, open, problem, MakeRow(i, proxy, open, problem, database.Entries[i].Name)));
+        }
+
+        if (statusLabel is not null && ManagerRepository.Has<IInventoryService>())
+        {
+            var inventory = ManagerRepository.Get<IInventoryService>();
+            statusLabel.text = L.Format("Lives {0}   Coins {1}", inventory.GetAmount(InventoryItem.Life), inventory.GetAmount(InventoryItem.Coin));
+        }
+    }
+
+    /// <summary>A row's button: starts that level when it is open.</summary>
+    public void RowClicked(UIEvent e)
+    {
+        if (e?.payload is int index && index >= 0 && index < rows.Count && rows[index] is { Open: true } row)
+        {
+            Start(row.Level);
+        }
+    }
+
+    /// <summary>Starts a level's flow; one that cannot be played starts nothing.</summary>
+    public bool Start(LevelProxy level)
+    {
+        ArgumentNullException.ThrowIfNull(level);
+        var row = rows.Find(r => r.Level.Equals(level));
+        if (row is not { Problem: null })
+        {
+            return false;
+        }
+
+        Started = level;
+        GameFlow.StartNewGameFlow(new GameFlow.NormalGameFlowData { levelProxy = level, levelIndex = level.Index, levelType = GameFlow.LevelType.Normal }, null);
+        return true;
+    }
+
+    private SceneObject MakeRow(int index, LevelProxy proxy, bool open, string? problem, string name)
+    {
+        var template = rowTemplate ?? throw new InvalidOperationException("The level list has no row template.");
+        var row = SceneObject.Instantiate(template, rowsRoot ?? Transform);
+        row.SetActive(true);
+        row.SetLayerRecursively(SceneObject.Layer);
+        row.Name = "Level " + proxy.DisplayName;
+        row.Transform.LocalPosition = new Vector3(0f, -index * rowHeight, 0f);
+        if (row.GetComponent<UIButton>() is { } button)
+        {
+            button.Receiver = new Polliva.UI.Core.MethodReference(SceneObject, nameof(RowClicked));
+            button.Payload = index;
+        }
+
+        if (row.GetComponent<UISprite>() is { } face)
+        {
+            face.SpriteName = problem is not null ? "ButtonGrey" : open ? "ButtonGreen" : "ButtonBlue";
+        }
+
+        var labels = row.GetComponentsInChildren<UILabel>(true);
+        if (labels.Length > 0)
+        {
+            var stars = new string('*', proxy.Stars);
+            labels[0].text = problem ?? (L.Format("Level {0}", proxy.DisplayName) + "  " + name + "  " + stars + (open ? string.Empty : "  (" + L.Get("locked") + ")"));
+        }
+
+        return row;
+    }
+
+    /// <summary>The row's text, for checks and tests.</summary>
+    public string RowText(int index) => rows[index].Object.GetComponentsInChildren<UILabel>(true) is { Length: > 0 } labels ? labels[0].text : string.Empty;
+
+    /// <summary>The index of the first row a player can start.</summary>
+    public int FirstOpen => rows.FindIndex(r => r.Open);
+}

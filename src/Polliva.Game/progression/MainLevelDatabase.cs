@@ -1,0 +1,124 @@
+using System.Text.Json;
+using Polliva.Engine;
+using Polliva.Game.Board;
+using Polliva.Game.Board.Levels;
+using Polliva.Game.Play.Session;
+
+namespace Polliva.Progression;
+
+/// <summary>
+/// Stand-in for the main map's level database: the levels of our level list, read from their files when first
+/// asked, with their numbers and star thresholds from the list and their results kept by the main progression.
+/// </summary>
+public class MainLevelDatabase : ILevelCollection
+{
+    public const string MapAndLevelsIdentifier = "Main";
+    public const string DefaultListPath = "Levels/Sandbox/SandboxLevels";
+
+    private readonly List<Entry> entries;
+    private readonly Dictionary<int, LevelAssetBase> loaded = [];
+    private readonly Dictionary<int, InvalidLevelException> refused = [];
+
+    public MainLevelDatabase(IReadOnlyList<Entry> entries)
+    {
+        ArgumentNullException.ThrowIfNull(entries);
+        this.entries = [.. entries];
+    }
+
+    /// <summary>Keeps the results; set once the main progression exists.</summary>
+    public MainProgressionManager? Progression { get; set; }
+
+    /// <summary>What a board can play; levels it cannot are refused on loading, with their problems.</summary>
+    public PiecesDatabase? BoardPieces { get; set; }
+
+    public string MapIdentifier => MapAndLevelsIdentifier;
+
+    public int Count => entries.Count;
+
+    public IReadOnlyList<Entry> Entries => entries;
+
+    /// <summary>The list file: each level's name, resource path and star thresholds.</summary>
+    public static MainLevelDatabase FromList(string listPath = DefaultListPath)
+    {
+        using var document = JsonDocument.Parse(Resources.LoadText(listPath + ".json"));
+        var list = new List<Entry>();
+        foreach (var item in document.RootElement.GetProperty("levels").EnumerateArray())
+        {
+            var thresholds = item.TryGetProperty("starThresholds", out var stars) ? stars.EnumerateArray().Select(s => s.GetInt32()).ToArray() : [0, 0, 0];
+            list.Add(new Entry(item.GetProperty("name").GetString() ?? string.Empty, item.GetProperty("path").GetString() ?? string.Empty, thresholds));
+        }
+
+        return new MainLevelDatabase(list);
+    }
+
+    /// <summary>The address of an entry; <see cref="LevelProxy.Invalid"/> for a negative index.</summary>
+    public LevelProxy GetLevel(int index) => index < 0 ? LevelProxy.Invalid : new LevelProxy(this, index);
+
+    public LevelAssetBase LoadAsset(int index)
+    {
+        if (loaded.TryGetValue(index, out var asset))
+        {
+            return asset;
+        }
+
+        if (refused.TryGetValue(index, out var problem))
+        {
+            throw problem;
+        }
+
+        var entry = entries[index];
+        try
+        {
+            string text;
+            try
+            {
+                text = Resources.LoadText(entry.Path + ".json");
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            {
+                throw new InvalidLevelException(entry.Name, new LevelProblem(null, "the file cannot be read: " + exception.Message), exception);
+            }
+
+            var level = LevelFileReader.Read(text, entry.Name);
+            if (BoardPieces is { } pieces)
+            {
+                LevelBuildCheck.ThrowIfInvalid(level, entry.Name, GameBoard.UnsupportedParts(level, pieces));
+            }
+
+            loaded[index] = level;
+            return level;
+        }
+        catch (InvalidLevelException exception)
+        {
+            refused[index] = exception;
+            throw;
+        }
+    }
+
+    public object? GetMetaData(int index) => null;
+
+    public int GetHumanNumber(int index) => index >= 0 && index < entries.Count ? index + 1 : -1;
+
+    public int[] GetStarThresholds(int index) => index >= 0 && index < entries.Count && entries[index].StarThresholds is { Length: 3 } t ? [.. t] : [0, 0, 0];
+
+    public LevelDifficulty GetDifficulty(int index) => LevelDifficulty.Normal;
+
+    public (int Points, int Stars) GetResult(int index)
+    {
+        var data = Progression?.GetLevelData(false, GetLevel(index));
+        return data is null ? (0, 0) : (data.Points, data.Stars);
+    }
+
+    public void SetResult(int index, int points, int stars)
+    {
+        var progression = Progression ?? throw new InvalidOperationException("The main level database keeps no results before the main progression exists.");
+        var data = progression.GetLevelData(true, GetLevel(index))!;
+        data.Points = points;
+        data.Stars = stars;
+    }
+
+    public void Save() => Progression?.Save();
+
+    /// <summary>One level of the list.</summary>
+    public sealed record Entry(string Name, string Path, int[] StarThresholds);
+}

@@ -1,0 +1,67 @@
+using Polliva.Engine;
+using Polliva.UI.Core;
+using Polliva.UI.Sprites;
+using Polliva.UI.Text;
+using Polliva.UI.Views;
+using static Polliva.UI.Views.ViewTemplateParts;
+
+namespace Polliva.Progression.Views;
+
+/// <summary>The templates of the level start, result, failed and gate result views.</summary>
+public static class LevelViewTemplates
+{
+    public const string StartPath = "UI/Levels/LevelStart";
+    public const string ResultPath = "UI/Levels/LevelResult";
+    public const string FailedPath = "UI/Levels/LevelFailed";
+    public const string GateResultPath = "UI/Levels/GateResult";
+
+    public static readonly (Type View, string Path)[] Views =
+    [
+        (typeof(LevelStartView), StartPath), (typeof(LevelResultView), ResultPath), (typeof(LevelFailedView), FailedPath), (typeof(GateResultView), GateResultPath),
+    ];
+
+    public static void EnsureRegistered(GameArt art)
+    {
+        ArgumentNullException.ThrowIfNull(art);
+        Register(StartPath, () => UINode.View<LevelStartView>("LevelStart", 640, 960, v => v.poolingAmount = 1)
+            .Add(UINode.Element("Panel", 540, 620).Sprite(art.Ui, "PanelHoney")
+                .Add(
+                    Title(art).Bind<LevelStartView>((v, o) => v.titleLabel = o.GetComponent<UILabel>()),
+                    Stars(art, 170, (v, s) => ((LevelStartView)v).stars = s),
+                    UINode.Element("GoalIcon", 110, 110).At(0, 50).Sprite(art.Hud, "GoalPoints").Bind<LevelStartView>((v, o) => v.goalIcon = o.GetComponent<UISprite>()),
+                    art.Label("Goal", "", 460, 100, 32, Color.White, translated: false).At(0, -70).With<UILabel>(l => l.multiLine = true)
+                        .Bind<LevelStartView>((v, o) => v.goalLabel = o.GetComponent<UILabel>()),
+                    Button(art, "Play", "ButtonGreen", "Play", 300, 100, nameof(LevelStartView.PlayClicked)).At(0, -220),
+                    IconButton(art.Ui, "Close", "IconClose", 64, nameof(LevelStartView.CloseClicked)).At(235, 275, -1)))
+            .Build());
+        Register(ResultPath, () => UINode.View<LevelResultView>("LevelResult", 640, 960, v => v.poolingAmount = 1)
+            .Add(UINode.Element("Panel", 540, 620).Sprite(art.Ui, "PanelHoney")
+                .Add(
+                    Title(art).Bind<LevelResultView>((v, o) => v.titleLabel = o.GetComponent<UILabel>()),
+                    art.Label("Complete", "Level Complete", 460, 56, 44, new Color(1f, 0.95f, 0.7f, 1f)).At(0, 180),
+                    Stars(art, 95, (v, s) => ((LevelResultView)v).stars = s),
+                    art.Label("Points", "0", 400, 70, 60, Color.White, translated: false).At(0, 0).Bind<LevelResultView>((v, o) => v.pointsLabel = o.GetComponent<UILabel>()),
+                    Button(art, "Next", "ButtonGreen", "Next", 300, 96, nameof(LevelResultView.PlayNextClicked)).At(0, -130),
+                    Button(art, "Replay", "ButtonBlue", "Replay", 220, 80, nameof(LevelResultView.ReplayClicked)).At(0, -235),
+                    IconButton(art.Ui, "Close", "IconClose", 64, nameof(LevelResultView.DismissClicked)).At(235, 275, -1)))
+            .Build());
+        Register(FailedPath, () => UINode.View<LevelFailedView>("LevelFailed", 640, 960, v => v.poolingAmount = 1)
+            .Add(UINode.Element("Panel", 540, 520).Sprite(art.Ui, "PanelDark")
+                .Add(
+                    Title(art).At(0, 200).Bind<LevelFailedView>((v, o) => v.titleLabel = o.GetComponent<UILabel>()),
+                    art.Label("Failed", "Level failed", 460, 60, 48, new Color(1f, 0.6f, 0.6f, 1f)).At(0, 110),
+                    UINode.Element("Heart", 110, 110).At(0, 0).Sprite(art.Ui, "IconHeart"),
+                    Button(art, "Retry", "ButtonGreen", "Try again", 300, 96, nameof(LevelFailedView.ReplayClicked)).At(0, -130),
+                    IconButton(art.Ui, "Close", "IconClose", 64, nameof(LevelFailedView.DismissClicked)).At(235, 225, -1)))
+            .Build());
+        Register(GateResultPath, () => UINode.View<GateResultView>("GateResult", 640, 960, v => v.poolingAmount = 1)
+            .Add(UINode.Element("Panel", 520, 400).Sprite(art.Ui, "PanelHoney")
+                .Add(
+                    art.Label("Title", "Gate Quest!", 440, 56, 46, Color.White).At(0, 130),
+                    art.Label("Keys", "", 440, 50, 38, Color.White, translated: false).At(0, 30).Bind<GateResultView>((v, o) => v.keysLabel = o.GetComponent<UILabel>()),
+                    Button(art, "Ok", "ButtonGreen", "OK", 240, 90, nameof(GateResultView.OkClicked)).At(0, -110)))
+            .Build());
+    }
+
+    private static UINode Title(GameArt art) => art.Label("Title", "", 440, 60, 50, Color.White, translated: false).At(0, 250);
+}

@@ -1,0 +1,115 @@
+using CorvaneModules.Foundation;
+using CorvaneModules.Inventory;
+using Polliva.Ads;
+using Polliva.Audio;
+using Polliva.Backend.StandIns;
+using Polliva.Backend.Sync;
+using Polliva.Challenges;
+using Polliva.Commerce;
+using Polliva.Engine;
+using Polliva.Events;
+using Polliva.Game.Board;
+using Polliva.Game.Board.Effects;
+using Polliva.Game.Play;
+using Polliva.Game.Play.Session;
+using Polliva.Game.Play.View;
+using Polliva.LiveOps;
+using Polliva.Map;
+using Polliva.Progression;
+using Polliva.Progression.Views;
+using Polliva.Rewards.Presents;
+using Polliva.UI.Views;
+using Polliva.UserSettings;
+
+public partial class Boot
+{
+    /// <summary>Every view of the game that has a template, with the resource path it is registered under.</summary>
+    public static IEnumerable<(Type View, string Path)> GameViewTable =>
+        GameViewTemplates.Views.Concat(LevelViewTemplates.Views).Concat(MapViewTemplates.Views).Concat(ContinueViewTemplates.Views)
+            .Concat(Polliva.Foundation.DevTools.Qa.TestLevelEndedViewTemplate.Views);
+
+    /// <summary>Registers the templates of the game's views and installs the view settings that name them.</summary>
+    public static GameArt InstallGameViews()
+    {
+        var art = new GameArt();
+        GameViewTemplates.EnsureRegistered(art);
+        LevelViewTemplates.EnsureRegistered(art);
+        MapViewTemplates.EnsureRegistered(art);
+        ContinueViewTemplates.EnsureRegistered(art);
+        Polliva.Foundation.DevTools.Qa.TestLevelEndedViewTemplate.EnsureRegistered(art);
+        static string Entry(Type type, string path) => $"\"{type.Name}\":{{\"TypeName\":\"{type.FullName}\",\"AssetPath\":\"Assets/Resources/{path}.prefab\"}}";
+        UIProjectSettings.SetInstance(new UIProjectSettings
+        {
+            defaultAtlas = art.Ui,
+            defaultFont = art.Font,
+            defaultLayerAnimation = new ViewLayerScaleAnimation(),
+            settingsDataSerialized = "{\"ViewInfoByName\":{" + string.Join(",", GameViewTable.Select(v => Entry(v.View, v.Path))) + "}}",
+        });
+        return art;
+    }
+
+    /// <summary>
+    /// The services one level needs, in the order they build on each other: the event bus, the facade, the user
+    /// settings on local storage, progression and the level database, the inventory, the session, music, effects and
+    /// the stand-ins of the areas that are not in this build.
+    /// </summary>
+    /// <param name="requestFactory">The backend client's request factory; none makes one that sends nothing.</param>
+    public static void RegisterLevelPlay(ManagerRepository repository, Transform host, CorvaneModules.CorvaneCloud.Api.IRequestFactory? requestFactory = null)
+    {
+        ArgumentNullException.ThrowIfNull(repository);
+        ArgumentNullException.ThrowIfNull(host);
+        GameEventManager.ResetInstance();
+        var events = repository.Register(new GameEventManager());
+        PuzzleGame.Initialize<PuzzleGameImplementation>();
+
+        var settings = new UserSettingsClientManager(0, new LocalOnlyBackend.UserCache(), new LocalOnlyBackend.UserEvents(), requestFactory ?? new LocalOnlyBackend.RequestFactory(),
+            new LocalOnlyBackend.SettingsSynchronizer(), UserSettingsUpgrader.Upgrade);
+        repository.Register(settings);
+        repository.Register(settings, typeof(Corvane.IUserSettings));
+
+        // The pieces' templates belong to the engine host; a new host makes them anew.
+        Database.Instance.pieces = null;
+        var levels = MainLevelDatabase.FromList();
+        levels.BoardPieces = Database.Pieces;
+        var progression = repository.Register(new MainProgressionManager(settings, () => levels));
+        levels.Progression = progression;
+        repository.Register(new LevelDatabaseCollection(levels));
+        var inventory = new InventoryService(settings);
+        repository.Register<IInventoryService>(inventory, typeof(IInventoryService));
+        repository.Register(new LivesManager(inventory));
+        repository.Register(new GateManager(progression));
+
+        var presents = repository.Register(new PresentsManager(settings, events, 0, 0));
+        repository.Register(new LevelSession(events, settings, presents));
+
+        if (!ManagerRepository.Has<GameMusicManager>())
+        {
+            repository.Register(GameMusicManager.CreateInstance(host));
+        }
+
+        var effects = EffectManager.Instance ?? throw new InvalidOperationException("There is no effect manager asset.");
+        effects.Initialize(host);
+        repository.Register(effects);
+
+        repository.Register(new CloudSynchronizationHandler());
+        repository.Register(new FeatureManager());
+        repository.Register(new HotStreakManager());
+        repository.Register(new LevelRushManager());
+        repository.Register(new ShopManager());
+        repository.Register(new SpecialContinueManager());
+        repository.Register<IRewardedVideoPresenter>(new NoVideoPresenter(), typeof(IRewardedVideoPresenter));
+        repository.Register(new PVAdConfig());
+        InstallGameViews();
+    }
+
+    /// <summary>The title's Play: the level list, in place of the title.</summary>
+    private void OpenLevelList()
+    {
+        if (TitleView is { } title && !title.SceneObject.IsDestroyed)
+        {
+            SceneObject.Destroy(title.SceneObject);
+        }
+
+        ManagerRepository.Get<UIViewManager>().FadeAndSwitchView<MapView>();
+    }
+}

@@ -1,0 +1,51 @@
+using Polliva.Engine;
+using Polliva.UI.Controls;
+using Polliva.UI.Core;
+using Polliva.UI.Sprites;
+
+namespace Polliva.UI.Views;
+
+/// <summary>The pieces the game's view templates are made of: a panel with a title and buttons that call the view.</summary>
+public static class ViewTemplateParts
+{
+    public static readonly Color Ink = new(0.23f, 0.18f, 0.3f, 1f);
+
+    public static void Register(string path, Func<SceneObject> build)
+    {
+        if (!Resources.IsTemplateRegistered(path))
+        {
+            Resources.RegisterTemplate(path, build);
+        }
+    }
+
+    /// <summary>A button whose press calls the view's public method of that name.</summary>
+    public static UINode Button(GameArt art, string name, string face, string title, float w, float h, string method) =>
+        UINode.Element(name, w, h).Touchable().Sprite(art.Ui, face).With<UIButton>().With<AnimatedButton>()
+            .Add(art.Label("Title", title, w - 24f, h * 0.55f, h * 0.38f))
+            .Bind<UIView>((view, o) => o.GetComponent<UIButton>()!.Receiver = new MethodReference(view.SceneObject, method));
+
+    public static UINode IconButton(UIAtlas atlas, string name, string sprite, float size, string method) =>
+        UINode.Element(name, size, size).Touchable().Sprite(atlas, sprite).With<UIButton>().With<AnimatedButton>()
+            .Bind<UIView>((view, o) => o.GetComponent<UIButton>()!.Receiver = new MethodReference(view.SceneObject, method));
+
+    /// <summary>Three star sprites in a row.</summary>
+    public static UINode Stars(GameArt art, float y, Action<UIView, UISprite?[]> bind)
+    {
+        var row = UINode.Element("Stars", 200, 64).At(0, y);
+        for (var i = 0; i < 3; i++)
+        {
+            row.Add(UINode.Element("Star" + (i + 1), 60, 60).At(-66 + (66 * i), 0).Sprite(art.Hud, "StarFill"));
+        }
+
+        return row.Bind<UIView>((view, o) =>
+        {
+            var stars = new UISprite?[3];
+            for (var i = 0; i < 3; i++)
+            {
+                stars[i] = o.Transform.GetChild(i).SceneObject.GetComponent<UISprite>();
+            }
+
+            bind(view, stars);
+        });
+    }
+}

@@ -1,0 +1,148 @@
+using System.Numerics;
+using CorvaneModules.Foundation;
+using Fibers;
+using Polliva.Engine;
+using Polliva.Game.Board;
+using Polliva.Game.Play;
+using Polliva.Game.Play.Session;
+using Polliva.Game.Play.View;
+using Polliva.Map;
+using Polliva.UI.Core;
+using Polliva.UI.Views;
+
+namespace Polliva.Game.Tests.Game.Play.Flow;
+
+/// <summary>The real boot on a headless engine with a data folder of its own, stepped at 60 frames a second, and what a player does with it.</summary>
+public sealed class BootedGame : IDisposable
+{
+    public const float Step = 1f / 60f;
+
+    private readonly string dataPath = Path.Combine(Path.GetTempPath(), "polliva-flow-" + Guid.NewGuid().ToString("N"));
+
+    public BootedGame()
+    {
+        // The input switch is process-wide; a test that stopped mid-sequence must not leave it off for the next.
+        UICamera.ResetState();
+        Host = EngineHost.CreateHeadless(dataPath);
+        // After the host: a new host points the resources at the program's folder.
+        Content = new Polliva.Game.Tests.Game.Board.Skeletal.BoardContent();
+        EngineHost.UnhandledException = (exception, _) => Unhandled.Add(exception);
+        global::Boot.RegisterScene();
+        SceneManager.LoadScene(global::Boot.SceneName);
+        FramesUntil("the title view", () => BootComponent?.TitleView is not null, 30);
+    }
+
+    public EngineHost Host { get; }
+
+    public Polliva.Game.Tests.Game.Board.Skeletal.BoardContent Content { get; }
+
+    public List<Exception> Unhandled { get; } = [];
+
+    public global::Boot? BootComponent => SceneObject.Find(global::Boot.SceneName)?.GetComponent<global::Boot>();
+
+    public UIViewManager Views => ManagerRepository.Get<UIViewManager>();
+
+    public LevelSession Session => ManagerRepository.Get<LevelSession>();
+
+    public GameEventManager Events => ManagerRepository.Get<GameEventManager>();
+
+    public T? Shown<T>()
+        where T : UIView => Views.FindView<T>();
+
+    public void Frame() => Host.Step(Step);
+
+    public void Frames(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            Frame();
+        }
+    }
+
+    /// <summary>Steps frames until the condition holds; fails, naming what was awaited, after the limit.</summary>
+    public int FramesUntil(string what, Func<bool> condition, int limit = 6000)
+    {
+        for (var frames = 0; frames < limit; frames++)
+        {
+            if (condition())
+            {
+                return frames;
+            }
+
+            Frame();
+        }
+
+        var views = ManagerRepository.Has<UIViewManager>() ? string.Join(", ", Views.GetViewNameStack()) : "(no view manager)";
+        throw new Xunit.Sdk.XunitException($"No {what} after {limit} frames; views: {views}; unhandled: {string.Join(" | ", Unhandled.Select(e => e.InnerException?.ToString() ?? e.ToString()))}");
+    }
+
+    /// <summary>Play on the title, then waits for the level list.</summary>
+    public MapView OpenLevelList()
+    {
+        BootComponent!.TitleView!.Play();
+        FramesUntil("level list", () => Shown<MapView>() is { } map && !Views.IsFading);
+        return Shown<MapView>()!;
+    }
+
+    /// <summary>Starts a level from the list and presses Play on its start view, then waits until the board takes input.</summary>
+    public GameView PlayLevel(int index)
+    {
+        var map = Shown<MapView>() ?? throw new InvalidOperationException("The level list is not shown.");
+        Assert.True(map.Start(map.rows[index].Level), "the level starts");
+        FramesUntil("start view", () => Shown<Polliva.Progression.Views.LevelStartView>() is not null && !Views.IsFading);
+        Shown<Polliva.Progression.Views.LevelStartView>()!.PlayClicked();
+        FramesUntil("game view taking input", () => Shown<GameView>() is { board.BoardIsBuilt: true } && !UICamera.InputDisabled && !Views.IsFading
+            && Shown<ObjectiveSlideInView>() is null && Session.State == LevelSession.SessionState.Playing);
+        return Shown<GameView>()!;
+    }
+
+    /// <summary>A drag as a player makes it, through the board's UI camera, over cells by index.</summary>
+    public void Drag(GameView view, params int[] cells)
+    {
+        var board = view.board!;
+        var camera = UICamera.FindCameraForLayer(board.SceneObject.Layer)!.cachedCamera!;
+        Vector2 ScreenOf(int cell)
+        {
+            var screen = camera.WorldToScreenPoint(board.boardCells[cell].Transform.Position);
+            return new Vector2(screen.X, screen.Y);
+        }
+
+        Input.State.PointerSimulated = true;
+        try
+        {
+            Input.SimulateMouseMove(ScreenOf(cells[0]));
+            Input.SimulateMouseDown(0, ScreenOf(cells[0]));
+            Frame();
+            for (var i = 1; i < cells.Length; i++)
+            {
+                for (var k = 1; k <= 2; k++)
+                {
+                    Input.SimulateMouseMove(Vector2.Lerp(ScreenOf(cells[i - 1]), ScreenOf(cells[i]), k / 2f));
+                    Frame();
+                }
+            }
+
+            Input.SimulateMouseUp(0, ScreenOf(cells[^1]));
+            Frame();
+        }
+        finally
+        {
+            Input.State.PointerSimulated = false;
+        }
+    }
+
+    public void Dispose()
+    {
+        FiberCtrl.TerminateAll();
+        GameFlow.Reset();
+        UICamera.ResetState();
+        Host.Shutdown();
+        Content.Dispose();
+        EngineHost.ResetUnhandledExceptionHandler();
+        Time.TimeScale = 1f;
+        if (Directory.Exists(dataPath))
+        {
+            Directory.Delete(dataPath, true);
+        }
+    }
+}

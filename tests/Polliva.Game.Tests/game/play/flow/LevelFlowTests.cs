@@ -1,0 +1,210 @@
+using CorvaneModules.Foundation;
+using CorvaneModules.Inventory;
+using Polliva.Commerce;
+using Polliva.Game.Play;
+using Polliva.Game.Play.Session;
+using Polliva.Game.Play.View;
+using Polliva.Game.Tests.Startup;
+using Polliva.Map;
+using Polliva.Progression;
+using Polliva.Progression.Views;
+using Polliva.UserSettings;
+
+namespace Polliva.Game.Tests.Game.Play.Flow;
+
+/// <summary>One level end to end through the real boot: the list, the start view, the game view, its end and the way back.</summary>
+[Collection(StaticStateCollection.Name)]
+public sealed class LevelFlowTests : IDisposable
+{
+    /// <summary>The drags that win the first level from the seed below: recorded once from a player's run.</summary>
+    private static readonly int[][] WinningDrags =
+    [
+        [1, 10, 11, 21], [2, 1, 9, 19], [0, 9, 18, 27, 28], [0, 9, 10, 20, 19, 27], [2, 10, 20, 21, 30],
+    ];
+
+    private const int Seed = 2024;
+
+    private readonly BootedGame game = new();
+    private readonly List<LevelProxy> ended = [];
+
+    public LevelFlowTests() => GameFlow.GameFlowEnded += OnEnded;
+
+    public void Dispose()
+    {
+        GameFlow.GameFlowEnded -= OnEnded;
+        game.Dispose();
+    }
+
+    private int Lives => ManagerRepository.Get<IInventoryService>().GetAmount(InventoryItem.Life);
+
+    private int LatestUnlocked => ManagerRepository.Get<UserSettingsClientManager>().GetSettings<PublicUserSettings>()!.LatestUnlockedLevel;
+
+    [Fact]
+    public void AWinByRecordedDragsShowsTheResultKeepsItAndOpensTheNextLevel()
+    {
+        game.OpenLevelList();
+        var lives = Lives;
+        Polliva.Engine.GlobalRandom.InitState(Seed);
+        var view = game.PlayLevel(0);
+        var banners = 0;
+        game.Views.ViewWillAppear += shown => banners += shown is AfterMathView ? 1 : 0;
+
+        foreach (var drag in WinningDrags)
+        {
+            game.Drag(view, drag);
+            game.FramesUntil("the turn's end", () => !view.board!.IsResolving);
+            game.Frames(2);
+        }
+
+        Assert.Equal(WinningDrags.Length, game.Session.MovesUsed);
+        game.FramesUntil("the result view", () => game.Shown<LevelResultView>() is not null && !game.Views.IsFading);
+        var result = game.Shown<LevelResultView>()!;
+        Assert.Equal(1, banners);
+        Assert.Equal(0, game.Session.MovesLeft);
+        Assert.True(result.data!.points >= 6000, "the play's points reach the goal");
+        Assert.InRange(result.data.numberOfStars, 1, 3);
+        Assert.Equal(1, LatestUnlocked);
+        Assert.Equal(result.data.points, ManagerRepository.Get<MainProgressionManager>().GetDatabase().GetLevel(0).Points);
+        Assert.Empty(ended);
+
+        result.DismissClicked();
+        var map = WaitForList();
+        Assert.Single(ended);
+        Assert.Equal(lives, Lives);
+        Assert.True(map.rows[1].Open, "the next level is open");
+        Assert.Equal(1f, Polliva.Engine.Time.TimeScale);
+        Assert.Null(GameFlow.gameFlow);
+    }
+
+    [Fact]
+    public void ALossCostsOneLifeShowsTheFailedViewAndGoesBack()
+    {
+        game.OpenLevelList();
+        var lives = Lives;
+        var view = game.PlayLevel(0);
+        game.Session.MovesLeft = 1;
+
+        game.Drag(view, ChainFinder.Find(view.board!, 3)!);
+        game.FramesUntil("the continue offer", () => game.Shown<PurchaseContinueView>() is not null && !game.Views.IsFading);
+        game.Shown<PurchaseContinueView>()!.Dismiss();
+        game.FramesUntil("the failed view", () => game.Shown<LevelFailedView>() is not null && !game.Views.IsFading);
+        Assert.Equal(lives - 1, Lives);
+        game.Shown<LevelFailedView>()!.DismissClicked();
+        WaitForList();
+
+        Assert.Equal(lives - 1, Lives);
+        Assert.Single(ended);
+        Assert.Equal(0, LatestUnlocked);
+    }
+
+    [Fact]
+    public void ALevelEndsOnceThoughTheFailureIsToldTwiceAndThePauseIsPressedDuringIt()
+    {
+        game.OpenLevelList();
+        var lives = Lives;
+        var view = game.PlayLevel(0);
+        game.Session.MovesLeft = 1;
+        game.Drag(view, ChainFinder.Find(view.board!, 3)!);
+        game.FramesUntil("the continue offer", () => game.Shown<PurchaseContinueView>() is not null && !game.Views.IsFading);
+
+        view.SettingsButtonClicked();
+        game.Frames(30);
+        Assert.Null(game.Shown<PauseMenuView>());
+        game.Shown<PurchaseContinueView>()!.Dismiss();
+        game.Events.Emit(Polliva.Game.Board.GameEventType.LevelFailed, LevelSession.SessionState.NoMovesAvailable, 1);
+        game.FramesUntil("the failed view", () => game.Shown<LevelFailedView>() is not null && !game.Views.IsFading);
+        game.Shown<LevelFailedView>()!.DismissClicked();
+        WaitForList();
+
+        Assert.Equal(lives - 1, Lives);
+        Assert.Single(ended);
+    }
+
+    [Fact]
+    public void BuyingTheContinueGivesFiveMovesForCoinsAndPlayGoesOn()
+    {
+        game.OpenLevelList();
+        var coins = ManagerRepository.Get<IInventoryService>().GetAmount(InventoryItem.Coin);
+        Assert.Equal(InventoryService.StartingCoins, coins);
+        var view = game.PlayLevel(0);
+        game.Session.MovesLeft = 1;
+
+        game.Drag(view, ChainFinder.Find(view.board!, 3)!);
+        game.FramesUntil("the continue offer", () => game.Shown<PurchaseContinueView>() is not null && !game.Views.IsFading);
+        var offer = game.Shown<PurchaseContinueView>()!;
+        offer.PurchaseClicked();
+        Assert.Equal("buyNormal", offer.DismissReason);
+        game.FramesUntil("the bee's five moves", () => game.Session.MovesLeft == 5 && game.Shown<PurchaseContinueView>() is null
+            && game.Session.State == LevelSession.SessionState.Playing && !Polliva.UI.Core.UICamera.InputDisabled
+            && Polliva.Engine.SceneObject.Find("ExtraMovesBooster(Clone)") is null && view.GetComponentsInChildren<Polliva.Game.Play.Boosters.ExtraMovesBooster>().Length == 0);
+
+        Assert.Equal(1, game.Session.GetTimesBoosterWasUsed(Polliva.Game.Play.Boosters.StartBoosterType.Continue));
+        Assert.Equal(coins - ShopManager.Table["ShopItemContinue"].CurrencyPrice, ManagerRepository.Get<IInventoryService>().GetAmount(InventoryItem.Coin));
+        Assert.Equal(1, game.Session.continuesUsed);
+        Assert.Empty(ended);
+    }
+
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 1)]
+    public void QuittingCostsALifeOnlyOnceTheLevelHasPoints(bool scoreFirst, int livesLost)
+    {
+        game.OpenLevelList();
+        var lives = Lives;
+        var view = game.PlayLevel(0);
+        if (scoreFirst)
+        {
+            game.Drag(view, ChainFinder.Find(view.board!, 3)!);
+            game.FramesUntil("the turn's end", () => !view.board!.IsResolving && !Polliva.UI.Core.UICamera.InputDisabled);
+        }
+
+        view.SettingsButtonClicked();
+        game.FramesUntil("the pause menu", () => game.Shown<PauseMenuView>() is not null && !game.Views.IsFading);
+        game.Shown<PauseMenuView>()!.GoToMapClicked();
+        WaitForList();
+
+        Assert.Equal(lives - livesLost, Lives);
+        Assert.Single(ended);
+    }
+
+    [Fact]
+    public void AnUnreadableLevelFileShowsWhyInTheListAndStartsNothing()
+    {
+        var map = game.OpenLevelList();
+        var broken = map.rows.FindIndex(r => r.Problem is not null);
+
+        Assert.True(broken >= 0, "the list holds the broken example");
+        Assert.Contains("Broken-80Cells", map.RowText(broken), StringComparison.Ordinal);
+        Assert.Contains("81", map.RowText(broken), StringComparison.Ordinal);
+        Assert.False(map.rows[broken].Open);
+        Assert.False(map.Start(map.rows[broken].Level));
+        Assert.Null(GameFlow.gameFlow);
+    }
+
+    [Fact]
+    public void ASecondStartWhileAFlowRunsIsDroppedAndItsCallbackNeverRuns()
+    {
+        var map = game.OpenLevelList();
+        var first = 0;
+        var second = 0;
+        GameFlow.StartNewGameFlow(new GameFlow.NormalGameFlowData { levelProxy = map.rows[0].Level, levelIndex = -1 }, () => first++);
+        var dropped = new GameFlow.NormalGameFlowData { levelProxy = map.rows[0].Level, levelIndex = -1 };
+        GameFlow.StartNewGameFlow(dropped, () => second++);
+
+        Assert.Equal(0, dropped.levelIndex);
+        game.FramesUntil("start view", () => game.Shown<LevelStartView>() is not null && !game.Views.IsFading);
+        game.Shown<LevelStartView>()!.CloseClicked();
+        game.FramesUntil("the flow's end", () => GameFlow.gameFlow is null);
+
+        Assert.Equal((1, 0), (first, second));
+        Assert.Single(ended);
+    }
+
+    private MapView WaitForList()
+    {
+        game.FramesUntil("the level list", () => game.Shown<MapView>() is not null && !game.Views.IsFading && GameFlow.gameFlow is null);
+        return game.Shown<MapView>()!;
+    }
+
+    private void OnEnded(LevelProxy level) => ended.Add(level);
+}
