@@ -47,7 +47,7 @@ internal static class StartupWarmUp
             _ = MD5.HashData("key"u8);
             _ = float.Parse("1.5", NumberStyles.Float, CultureInfo.InvariantCulture);
             _ = CultureInfo.InvariantCulture.CompareInfo.Compare("a", "B");
-            _ = new StackTrace(0, true);
+            _ = new StackTrace(0, false);
             _ = TypeScan.MayCarry(typeof(Boot).Assembly, typeof(ConstantsTypeAttribute));
             _ = TypeScan.MayCarry(typeof(Boot).Assembly, typeof(JsonTypeAttribute));
             _ = DateTime.Now;
