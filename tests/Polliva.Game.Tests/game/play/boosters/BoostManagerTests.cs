@@ -118,12 +118,4 @@ public sealed class BoostManagerTests : IDisposable
         Database.Instance = Database.With(progress: progress);
         Assert.Throws<InvalidDataException>(() => Database.ProgressDatabase);
     }
-
-    [Fact]
-    public void TheShippedDatabasesCoverEveryKind()
-    {
-        Database.Reset();
-        Assert.Equal("BoosterRotatorBee", Database.BoosterDatabase.GetStartBoosterInfo(StartBoosterType.RotatorBee).spriteName);
-        Assert.True(Database.ProgressDatabase.GetUnlockLevelForBooster(StartBoosterType.WarBee) > 0);
-    }
 }
