@@ -34,6 +34,14 @@ public static class HudAtlasArt
         new SpriteArt("Banner", 96, 64, DrawBanner) { BorderLeft = 40, BorderRight = 40, BorderTop = 20, BorderBottom = 20 },
         new SpriteArt("VictoryBee", 96, 80, DrawBee),
         new SpriteArt("DoctorBee", 128, 112, DrawDoctorBee),
+        Booster("BoosterQueenBee", Palette.Violet, Palette.Berry),
+        Booster("BoosterPainterBee", Palette.Berry, Palette.Sky),
+        Booster("BoosterPowerBee", Palette.Orange, Palette.Honey),
+        Booster("BoosterWarBee", Palette.BerryDark, Palette.Bark),
+        Booster("BoosterExtraMoves", Palette.Sky, Palette.Leaf),
+        Booster("BoosterContinue", Palette.SkyDark, Palette.Leaf),
+        Booster("BoosterResetBombs", Palette.Stone, Palette.Orange),
+        Booster("BoosterRotatorBee", Palette.Leaf, Palette.Violet),
         new SpriteArt("ToggleOn", 64, 64, (c, r) => DrawToggle(c, r, Palette.Leaf, Palette.LeafDark)),
         new SpriteArt("ToggleOff", 64, 64, (c, r) => DrawToggle(c, r, Palette.Stone, Palette.StoneDark)),
         new SpriteArt("IconMusic", 48, 48, DrawNote),
@@ -48,6 +56,20 @@ public static class HudAtlasArt
         Goal(5, DrawGoalBabee), Goal(6, DrawGoalLarva), Goal(7, DrawGoalSpider), Goal(8, DrawGoalGate), Goal(9, DrawGoalSkillShot),
         Goal(10, DrawGoalConnect), Goal(11, DrawGoalStages), Goal(12, DrawGoalNight), Goal(13, DrawGoalWord), Goal(14, DrawGoalRunner),
     ];
+
+    /// <summary>A booster's icon: its bee on a coloured hexagon, with the booster's tool in the second colour.</summary>
+    private static SpriteArt Booster(string name, SKColor face, SKColor tool) => new(name, 96, 96, (c, r) =>
+    {
+        c.DrawOval(new SKRect(2, 2, 94, 94), Fill(Palette.Ink));
+        c.DrawOval(new SKRect(7, 7, 89, 89), Fill(face));
+        c.Save();
+        c.Translate(6, 12);
+        c.Scale(0.78f);
+        DrawBee(c, new SKRect(0, 0, 96, 80));
+        c.Restore();
+        c.DrawOval(new SKRect(58, 58, 86, 86), Fill(Palette.Ink));
+        c.DrawOval(new SKRect(62, 62, 82, 82), Fill(tool));
+    });
 
     private static SpriteArt Goal(int kind, Action<SKCanvas, SKRect> draw) => new(GoalIcons[kind], 64, 64, draw);
 

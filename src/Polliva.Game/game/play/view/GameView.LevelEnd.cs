@@ -126,6 +126,7 @@ public partial class GameView
         board?.CancelResolving();
         activeScoreBar?.SetActive(false);
         activeBottomBar?.SetActive(false);
+        ClearUserCareRecord();
         Close(new GameResult { GameResultType = GameResult.ResultType.Lost });
     }
 
@@ -199,6 +200,7 @@ public partial class GameView
         session.SetState(LevelSession.SessionState.Completed);
         UICamera.EnableInput();
         GotoResultView();
+        ClearUserCareRecord();
         Close(new GameResult
         {
             GameResultType = GameResult.ResultType.Won,
@@ -299,6 +301,7 @@ public partial class GameView
         }
 
         EndSession(result);
+        ClearUserCareRecord();
         Close(result);
     }
 
@@ -336,6 +339,7 @@ public partial class GameView
         board?.CancelResolving();
         activeScoreBar?.SetActive(false);
         activeBottomBar?.SetActive(false);
+        ClearUserCareRecord();
         Close(new GameResult { GameResultType = GameResult.ResultType.Quit, anyMoveMade = Session.HasUsedAnyMoves() });
     }
 
