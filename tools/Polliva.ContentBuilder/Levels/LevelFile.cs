@@ -27,7 +27,7 @@ public static class LevelFile
         w.WriteString("contentHash", level.contentHash);
         w.WriteString("cells", CellsMark);
         Ints(w, "enabledColours", level.enabledColours);
-        Empty(w, "tutorialSteps", level.tutorialSteps);
+        Steps(w, level.tutorialSteps);
         w.WriteBoolean("spawnFireFlies", level.spawnFireFlies);
         w.WriteNumber("maxFireFliesOnBoard", level.maxFireFliesOnBoard);
         w.WriteNumber("fireFlySpawnProbabilityPct", level.fireFlySpawnProbabilityPct);
@@ -114,6 +114,43 @@ public static class LevelFile
         foreach (var v in values)
         {
             w.WriteNumberValue(v);
+        }
+
+        w.WriteEndArray();
+    }
+
+    private static void Steps(Utf8JsonWriter w, List<object> steps)
+    {
+        w.WriteStartArray("tutorialSteps");
+        foreach (var step in steps)
+        {
+            switch (step)
+            {
+                case TutorialStepData data:
+                    w.WriteStartObject();
+                    w.WriteStartArray("activeCells");
+                    foreach (var cell in data.ActiveCells)
+                    {
+                        w.WriteNumberValue(cell);
+                    }
+
+                    w.WriteEndArray();
+                    w.WriteString("message", data.Message);
+                    w.WriteNumber("dismissType", data.DismissType);
+                    w.WriteNumber("fingerStartIndex", data.FingerStartIndex);
+                    w.WriteNumber("spawnBeeAtIndex", data.SpawnBeeAtIndex);
+                    w.WriteEndObject();
+                    break;
+                case string raw:
+                    using (var document = JsonDocument.Parse(raw))
+                    {
+                        document.RootElement.WriteTo(w);
+                    }
+
+                    break;
+                default:
+                    throw new InvalidOperationException("A tutorial step is written from its data or its file text.");
+            }
         }
 
         w.WriteEndArray();
