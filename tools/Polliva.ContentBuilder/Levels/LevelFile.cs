@@ -209,12 +209,27 @@ public static class LevelFile
             useSlowBuildupAnimations = Bool(root, "useSlowBuildupAnimations"),
             useSlowCollectionAnimations = Bool(root, "useSlowCollectionAnimations"),
         };
-        level.tutorialSteps.AddRange(Array(root, "tutorialSteps").Select(e => (object)e.GetRawText()));
+        level.tutorialSteps.AddRange(Array(root, "tutorialSteps").Select((e, i) => (object)ReadStep(e, i)));
         level.questLevels.AddRange(Array(root, "questLevels").Select(e => (object)e.GetRawText()));
         var hard = Prop(root, "hardLevelParameters", JsonValueKind.Object);
         ExpectFields(hard, LevelData.HardFieldNames, "hardLevelParameters");
         level.hardLevelParameters = new HardLevelData { limit = Int(hard, "limit"), goalAmountToAd = Int(hard, "goalAmountToAd") };
         return level;
+    }
+
+    private static readonly string[] StepFieldNames = ["activeCells", "message", "dismissType", "fingerStartIndex", "spawnBeeAtIndex"];
+
+    private static TutorialStepData ReadStep(JsonElement e, int index)
+    {
+        var where = "tutorial step " + index;
+        if (e.ValueKind != JsonValueKind.Object)
+        {
+            throw new FormatException(where + " is no object.");
+        }
+
+        ExpectFields(e, StepFieldNames, where);
+        return new TutorialStepData(
+            [.. IntList(e, "activeCells")], Prop(e, "message", JsonValueKind.String).GetString()!, Int(e, "dismissType"), Int(e, "fingerStartIndex"), Int(e, "spawnBeeAtIndex"));
     }
 
     private static CellData ReadCell(JsonElement e, int index)
