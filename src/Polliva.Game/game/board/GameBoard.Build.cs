@@ -74,7 +74,7 @@ public partial class GameBoard
         EnsurePossibleChains();
     }
 
-    /// <summary>What this board cannot play yet: piece kinds it has no template for (on cells, from factories, as converted drops), word goals, scripted tutorials.</summary>
+    /// <summary>What this board cannot play yet: piece kinds it has no template for (on cells, from factories, as converted drops), word goals.</summary>
     public IEnumerable<LevelProblem> UnsupportedParts(Polliva.Level lvl) => UnsupportedParts(lvl, piecesDatabase!);
 
     /// <summary>What a board with these pieces cannot play of the level.</summary>
@@ -111,11 +111,6 @@ public partial class GameBoard
         if (lvl.goalType == GoalType.BuzzWord)
         {
             problems.Add(new LevelProblem(null, "word levels (goal BuzzWord) are not on this board yet"));
-        }
-
-        if (lvl.tutorialSteps is { Count: > 0 })
-        {
-            problems.Add(new LevelProblem(null, "scripted tutorial steps are not on this board yet"));
         }
 
         return problems;
@@ -228,6 +223,7 @@ public partial class GameBoard
 
         boardCells.Clear();
         gameBoardPieceSpawner?.Clear();
+        tutorialFinger?.StopAnimation();
     }
 
     /// <summary>Pops every piece in, one build-up step after another: to 1.4 times its size and back, then its particles.</summary>

@@ -35,7 +35,11 @@ public partial class GameView
     };
 
     /// <summary>The goal is reached: the win sequence runs on the level-end fiber.</summary>
-    public void EndLevel() => gameEndFiber.Start(GoalAchieved());
+    public void EndLevel()
+    {
+        HideTutorialMessage();
+        gameEndFiber.Start(GoalAchieved());
+    }
 
     public bool HotStreakCanLoseProgress() =>
         Session.HasUsedAnyMoves() && data.levelType == GameFlow.LevelType.Normal && ManagerRepository.Has<HotStreakManager>()
