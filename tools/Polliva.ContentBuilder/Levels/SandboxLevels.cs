@@ -246,6 +246,7 @@ public static partial class SandboxLevels
         .. MachineLevels.All,
         .. CreatureLevels(),
         .. TutorialLevels(),
+        .. StageLevels(),
     ];
 
     /// <summary>The deliberately broken example: the first level with its last cell left out, so it holds 80.</summary>

@@ -18,7 +18,7 @@ namespace Polliva.Game.Play.View;
 /// its bars, the goal widgets, collect boxes and flights, the slide-ins, the pause menu, the banner, the background,
 /// the shadow and the extra-moves bee.
 /// </summary>
-public static class GameViewTemplates
+public static partial class GameViewTemplates
 {
     public const string GameViewPath = "UI/Game/GameView";
     public const string ShadowPath = "UI/Game/GameShadow";
@@ -46,6 +46,7 @@ public static class GameViewTemplates
         (typeof(GameView), GameViewPath), (typeof(GameShadowView), ShadowPath), (typeof(GameBackgroundView), BackgroundPath),
         (typeof(ObjectiveSlideInView), ObjectiveSlideInPath), (typeof(InfoSlideInView), InfoSlideInPath),
         (typeof(PauseMenuView), PauseMenuPath), (typeof(AfterMathView), AfterMathPath),
+        (typeof(MultipleStagesLevelTransitionView), StageTransitionPath),
     ];
 
     private static readonly Color Ink = new(0.23f, 0.18f, 0.3f, 1f);
@@ -57,6 +58,8 @@ public static class GameViewTemplates
     {
         ArgumentNullException.ThrowIfNull(art);
         Register(ScoreBarGoalPath, () => ScoreBarGoal(art).Build());
+        Register(StageIndicatorPath, () => StageIndicator(art).Build());
+        Register(StageTransitionPath, () => StageTransition(art).Build());
         Register(ReachScorePath, () => ReachScore(art).Build());
         Register(RemoveItemPath, () => RemoveItemObjective(art).Build());
         Register(CollectLarvaPath, () => CollectLarva(art).Build());
@@ -165,7 +168,7 @@ public static class GameViewTemplates
                         Stars(art).At(0, -26)),
                 UINode.Element("Points", 200, 120).At(points.X, points.Y, -1).Inactive().Bind<Play.View.ScoreBar>((s, o) => s.pointsPivot = o)
                     .Add(PointsLabel(art)),
-                UINode.Element("StageIndicator", 10, 10).At(0, -h / 2f).With<UIInstantiator>().Bind<Play.View.ScoreBar>((s, o) => s.multipleStageIndicatorInstantiator = o.GetComponent<UIInstantiator>()));
+                UINode.Element("StageIndicator", 10, 10).At(0, -h / 2f).With<UIInstantiator>(i => i.template = Resources.LoadTemplate(StageIndicatorPath)).Bind<Play.View.ScoreBar>((s, o) => s.multipleStageIndicatorInstantiator = o.GetComponent<UIInstantiator>()));
     }
 
     /// <summary>The progress bar a fill sits in; children are bound before their parents.</summary>
