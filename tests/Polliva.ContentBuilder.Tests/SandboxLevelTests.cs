@@ -14,6 +14,7 @@ public sealed class SandboxLevelTests(BuiltContent content) : IClassFixture<Buil
         "31-Spiders", "32-SpiderWebs", "33-Slugs", "34-Golems", "35-FireFlies", "36-HoneyRun", "37-LoveBuzzRun", "38-Creatures", "39-CreatureRun",
         "51-CreaturesOnBelts",
         "61-LessonPoints", "62-LessonHoney",
+        "71-StageOne", "72-StageTwo", "73-StageThree",
     ];
 
     // The asset's own field names in declaration order, written out here rather than taken from the builder.
