@@ -144,12 +144,6 @@ public partial class GameView
         }
     }
 
-    /// <summary>The attention mark of a booster's button; the in-level buttons come with the booster buttons, so there is none to mark yet.</summary>
-    public void SetBoosterButtonAttention(StartBoosterType boosterType, bool wantsAttention, bool hidePlusAndAmount)
-    {
-        _ = (boosterType, wantsAttention, hidePlusAndAmount);
-    }
-
     /// <summary>Lowers the booster's button and applies the tutorial step dismissed by using it.</summary>
     public void ActiateBoosterButtonAttention(StartBoosterType boosterType, TutorialDismissType dismissType)
     {
@@ -158,14 +152,6 @@ public partial class GameView
         {
             gameBoard.gameBoardTutorial.ApplyTutorialStep();
         }
-    }
-
-    /// <summary>The free mark on the extra-moves buttons; there are no in-level buttons in this build.</summary>
-    public void EnableFreeBoosterOnButton(bool enable) => _ = enable;
-
-    /// <summary>Re-evaluates the buttons' hints; without in-level buttons there is nothing to hint.</summary>
-    public void BoosterButtonExtraAttentionUpdate()
-    {
     }
 
     private static void SetWorldZ(SceneObject? target, float z)

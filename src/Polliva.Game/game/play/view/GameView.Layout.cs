@@ -36,6 +36,7 @@ public partial class GameView
         activeScoreBar = portrait ? scoreBarPortrait?.GetInstance() : scoreBarLandscape;
         activeBottomBar = portrait ? bottomBarPortrait : bottomBarLandscape;
         activeCollectRow = portrait ? collectBoxRow : collectBoxRowLandscape;
+        activeBoosterButtons = portrait ? boosterButtons : boosterButtonsLandscape;
         var activeRow = portrait ? collectBoxRowPortraitRef : collectBoxRowLandscapeRef;
         activeRow?.UpdateUI(null);
 

@@ -110,6 +110,7 @@ public partial class GameView : UIView, IGameBoardView
         scoreBarLandscapeRef?.Initialize(level);
         collectBoxRowPortraitRef = TakeRow(collectBoxRow, level);
         collectBoxRowLandscapeRef = TakeRow(collectBoxRowLandscape, level);
+        InitializeBoosterButtons();
         GameMusicManager.Instance?.SetBackgroundMusic(Polliva.Progression.Database.Sounds.gameMusic);
         Events.Emit(GameEventType.LevelStarted, data.levelIndex, 1);
     }

@@ -326,6 +326,9 @@ public static partial class GameViewTemplates
         UINode.Element("ExtraMovesBooster", 10, 10).With<ExtraMovesBooster>()
             .Add(UINode.Element("Visual", 128, 112).Sprite(art.Hud, "DoctorBee").Bind<ExtraMovesBooster>((b, o) => b.visualPivot = o.Transform));
 
+    private static StartBoosterButton?[] ButtonsOf(SceneObject bar) =>
+        [bar.Transform.Find("WarBeeButton")!.SceneObject.GetComponent<StartBoosterButton>(), bar.Transform.Find("ExtraMovesButton")!.SceneObject.GetComponent<StartBoosterButton>()];
+
     private static UINode GameViewTemplate(GameArt art)
     {
         var view = UINode.View<GameView>("GameView", 640, 960, Quiet).Add(
@@ -338,10 +341,16 @@ public static partial class GameViewTemplates
                 .With<UIInstantiator>(i => i.template = Resources.LoadTemplate(ScoreBarLandscapePath)).Bind<GameView>((v, o) => v.scoreBarLandscape = o),
             UINode.Element("BottomBarPortrait", 620, 96).At(0, -428, -10).Anchors(UIAutoSizing.BottomAnchor).Sprite(art.Hud, "BottomBar")
                 .Bind<GameView>((v, o) => v.bottomBarPortrait = o)
-                .Add(IconButton(art.Hud, "Pause", "PauseButton", 76, nameof(GameView.SettingsButtonClicked)).At(250, 0)),
+                .Add(IconButton(art.Hud, "Pause", "PauseButton", 76, nameof(GameView.SettingsButtonClicked)).At(250, 0),
+                    BoosterButtonNodes.BoosterButton(art, "WarBeeButton", 88, nameof(GameView.BoosterButtonClicked)).At(-250, 0, -1),
+                    BoosterButtonNodes.BoosterButton(art, "ExtraMovesButton", 88, nameof(GameView.BoosterButtonClicked)).At(-150, 0, -1))
+                .Bind<GameView>((v, o) => v.boosterButtons = ButtonsOf(o)),
             UINode.Element("BottomBarLandscape", 110, 110).At(250, -400, -10).Anchors(UIAutoSizing.RightAnchor | UIAutoSizing.BottomAnchor).Inactive()
                 .Bind<GameView>((v, o) => v.bottomBarLandscape = o)
-                .Add(IconButton(art.Hud, "Pause", "PauseButton", 84, nameof(GameView.SettingsButtonClicked))),
+                .Add(IconButton(art.Hud, "Pause", "PauseButton", 84, nameof(GameView.SettingsButtonClicked)),
+                    BoosterButtonNodes.BoosterButton(art, "WarBeeButton", 96, nameof(GameView.BoosterButtonClicked)).At(0, 220, -1),
+                    BoosterButtonNodes.BoosterButton(art, "ExtraMovesButton", 96, nameof(GameView.BoosterButtonClicked)).At(0, 110, -1))
+                .Bind<GameView>((v, o) => v.boosterButtonsLandscape = ButtonsOf(o)),
             UINode.Element("CollectRowPortrait", 320, 100).At(-10, 395, -12).Anchors(UIAutoSizing.TopAnchor).Inactive()
                 .With<UIInstantiator>(i => i.template = Resources.LoadTemplate(CollectBoxRowPath)).Bind<GameView>((v, o) => v.collectBoxRow = o.GetComponent<UIInstantiator>()),
             UINode.Element("CollectRowLandscape", 300, 100).At(-170, 20, -12).Anchors(UIAutoSizing.LeftAnchor).Inactive()
