@@ -34,6 +34,10 @@ public static partial class GameViewTemplates
     public const string PauseMenuPath = "UI/Game/PauseMenu";
     public const string AfterMathPath = "UI/Game/AfterMathBanner";
     public const string ExtraMovesBoosterPath = "UI/Game/ExtraMovesBooster";
+    public const string BomberBeeBoosterPath = "UI/Game/BomberBeeBooster";
+    public const string QueenBeeBoosterPath = "UI/Game/QueenBeeBooster";
+    public const string PainterBeeBoosterPath = "UI/Game/PainterBeeBooster";
+    public const string PowerBeeBoosterPath = "UI/Game/PowerBeeBooster";
     public const string ReachScorePath = "UI/Game/Goals/ReachScore";
     public const string RemoveItemPath = "UI/Game/Goals/RemoveItem";
     public const string CollectLarvaPath = "UI/Game/Goals/CollectLarva";
@@ -71,6 +75,11 @@ public static partial class GameViewTemplates
         Register(ScoreBarPortraitPath, () => ScoreBar(art, Play.View.ScoreBar.ScoreBarOrientation.Portrait).Build());
         Register(ScoreBarLandscapePath, () => ScoreBar(art, Play.View.ScoreBar.ScoreBarOrientation.Landcape).Build());
         Register(ExtraMovesBoosterPath, () => ExtraMovesBee(art).Build());
+        Register(BomberBeeBoosterPath, () => BoosterBee<BomberBeeBooster>(art, "BomberBeeBooster", "BoosterWarBee").Build());
+        Register(QueenBeeBoosterPath, () => BoosterBee<QueenBeeBooster>(art, "QueenBeeBooster", "BoosterQueenBee").Build());
+        Register(PainterBeeBoosterPath, () => BoosterBee<PainterBeeBooster>(art, "PainterBeeBooster", "BoosterPainterBee").Build());
+        Register(PowerBeeBoosterPath, () => BoosterBee<PowerBeeBooster>(art, "PowerBeeBooster", "BoosterPowerBee")
+            .Add(UINode.Element("Visual2", 128, 128).Sprite(art.Hud, "BoosterPowerBee").Bind<PowerBeeBooster>((b, o) => b.bee2Pivot = o.Transform)).Build());
         Register(GameViewPath, () => GameViewTemplate(art).Build());
         Register(ShadowPath, () => UINode.View<GameShadowView>("GameShadow", 640, 960, v => Quiet(v)).Build());
         Register(BackgroundPath, () => Background(art).Build());
@@ -329,6 +338,11 @@ public static partial class GameViewTemplates
     private static StartBoosterButton?[] ButtonsOf(SceneObject bar) =>
         [bar.Transform.Find("WarBeeButton")!.SceneObject.GetComponent<StartBoosterButton>(), bar.Transform.Find("ExtraMovesButton")!.SceneObject.GetComponent<StartBoosterButton>()];
 
+    private static UINode BoosterBee<T>(GameArt art, string name, string sprite)
+        where T : BoosterAnimation, new() =>
+        UINode.Element(name, 10, 10).With<T>()
+            .Add(UINode.Element("Visual", 128, 128).Sprite(art.Hud, sprite).Bind<T>((b, o) => b.visualPivot = o.Transform));
+
     private static UINode GameViewTemplate(GameArt art)
     {
         var view = UINode.View<GameView>("GameView", 640, 960, Quiet).Add(
@@ -381,7 +395,14 @@ public static partial class GameViewTemplates
                     finger.sprite = o.Transform.Find("Hand")!.SceneObject.GetComponent<UISprite>();
                     v.board!.tutorialFinger = finger;
                 }));
-        return view.Bind<GameView>((v, _) => v.extraMovesBoosterPrefab = Resources.LoadTemplate(ExtraMovesBoosterPath));
+        return view.Bind<GameView>((v, _) =>
+        {
+            v.extraMovesBoosterPrefab = Resources.LoadTemplate(ExtraMovesBoosterPath);
+            v.bomberBeeBoosterPrefab = Resources.LoadTemplate(BomberBeeBoosterPath);
+            v.queenBeeBoosterPrefab = Resources.LoadTemplate(QueenBeeBoosterPath);
+            v.painterBeeBoosterPrefab = Resources.LoadTemplate(PainterBeeBoosterPath);
+            v.powerBeeBoosterPrefab = Resources.LoadTemplate(PowerBeeBoosterPath);
+        });
     }
 
     /// <summary>The tutorial's message: a panel above the board, a tap hint, and a blocker that keeps taps off the board on steps that are no connects.</summary>
