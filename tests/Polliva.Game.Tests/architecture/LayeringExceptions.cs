@@ -93,6 +93,8 @@ internal static class LayeringExceptions
             "the booster manager is built with the celebration manager and celebrates each unlock through it"),
         LayeringException.Allow(typeof(Polliva.Game.Play.PlayerProgressionProvider), ["commerce/"],
             "the facade's player state tells whether the player has paid"),
+        LayeringException.Allow(typeof(Polliva.Progression.Views.LevelStartView), ["commerce/"],
+            "a tap on a start booster the player holds none of sells one through the shop's purchase view"),
 
         // Later areas.
         LayeringException.Allow(typeof(Polliva.Analytics.Analytics), ["game/play/"],
