@@ -31,6 +31,10 @@ public sealed class Database
     [JsonIgnore]
     public PiecesDatabase? pieces;
 
+    /// <summary>The phrases of word levels, read from their own resource.</summary>
+    [JsonIgnore]
+    public Polliva.Game.Play.Words.BuzzWordsPhraseDatabase? buzzWordsPhraseDatabase;
+
     /// <summary>The jukebox's songs; its shipped songs come with the jukebox, so the root does not name it.</summary>
     [JsonIgnore]
     public JukeboxDatabase? jukeboxDatabase;
@@ -48,6 +52,9 @@ public sealed class Database
     public static GoalsDatabase GoalsDatabase => Instance.goalsDatabase ??= GoalsDatabase.Load();
 
     public static PiecesDatabase Pieces => Instance.pieces ??= BoardTemplates.CreatePiecesDatabase();
+
+    public static Polliva.Game.Play.Words.BuzzWordsPhraseDatabase BuzzWordsPhraseDatabase =>
+        Instance.buzzWordsPhraseDatabase ??= Polliva.Game.Play.Words.BuzzWordsPhraseDatabase.Load();
 
     public static JukeboxDatabase JukeboxDatabase => Instance.jukeboxDatabase ??= new JukeboxDatabase();
 

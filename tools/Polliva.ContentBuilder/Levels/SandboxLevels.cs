@@ -241,6 +241,7 @@ public static partial class SandboxLevels
 
         .. MachineLevels.All,
         .. CreatureLevels(),
+        .. WordLevels(),
     ];
 
     /// <summary>The deliberately broken example: the first level with its last cell left out, so it holds 80.</summary>

@@ -68,13 +68,18 @@ public partial class GameBoard
             }
         }
 
+        if (lvl.goalType == GoalType.BuzzWord)
+        {
+            buzzWordsModule?.PlaceLetterPieces(lvl.numberCorrectStartLetters, lvl.numberIncorrectStartLetters, boardCells);
+        }
+
         ConveyorLevelBegin();
         BoardIsBuilt = true;
         Session.SetState(LevelSession.SessionState.Playing);
         EnsurePossibleChains();
     }
 
-    /// <summary>What this board cannot play yet: piece kinds it has no template for (on cells, from factories, as converted drops), word goals, scripted tutorials.</summary>
+    /// <summary>What this board cannot play yet: piece kinds it has no template for (on cells, from factories, as converted drops), scripted tutorials.</summary>
     public IEnumerable<LevelProblem> UnsupportedParts(Polliva.Level lvl) => UnsupportedParts(lvl, piecesDatabase!);
 
     /// <summary>What a board with these pieces cannot play of the level.</summary>
@@ -108,11 +113,6 @@ public partial class GameBoard
         AddIfSpawnedWithout(problems, database, lvl.spawnTimeBombs && lvl.maxBombsOnBoard > 0, PieceType.TimeBomb, "spawnTimeBombs");
         AddIfSpawnedWithout(problems, database, lvl.spawnFireFlies && lvl.maxFireFliesOnBoard > 0, PieceType.FireFly, "spawnFireFlies");
         AddIfSpawnedWithout(problems, database, lvl.spawnLetters && lvl.maxLettersOnBoard > 0, PieceType.Letter, "spawnLetters");
-        if (lvl.goalType == GoalType.BuzzWord)
-        {
-            problems.Add(new LevelProblem(null, "word levels (goal BuzzWord) are not on this board yet"));
-        }
-
         if (lvl.tutorialSteps is { Count: > 0 })
         {
             problems.Add(new LevelProblem(null, "scripted tutorial steps are not on this board yet"));
@@ -329,6 +329,11 @@ public partial class GameBoard
 
         piece.SceneObject.Name = "Piece " + index.ToString(CultureInfo.InvariantCulture);
         piece.UpdateFromCellInfo(record);
+        if (piece is LetterPiece letterPiece)
+        {
+            letterPiece.Letter = buzzWordsModule?.GetLetter(record.LetterType) ?? '\0';
+        }
+
         if (piece is FillSpot babee && level is { goalType: GoalType.FreeBabees } lvl && Session.LevelProxy?.LevelDifficulty == LevelDifficulty.Hard)
         {
             babee.UpdateWithHardLevelInfo(lvl.hardLevelParameters);

@@ -129,6 +129,7 @@ public partial class GameBoard : Component
         gameBoardPieceSpawner.Initialize(this);
 
         gameBoardTutorial = new GameBoardTutorial();
+        buzzWordsModule = new BuzzWordsModule(levelSession.BuzzWords, this);
         CreateAftermath();
         larvasLeftForFreePowerBee = GameConstants.INTERVAL_FOR_FREE_POWERBEES;
         eventManager.OnGameEvent += HandleGameEvent;

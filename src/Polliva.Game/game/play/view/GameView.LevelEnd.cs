@@ -252,6 +252,7 @@ public partial class GameView
 
         if (item == ShopItemContinueBuzzWords)
         {
+            buzzWordsBoardHandler?.TryAgain();
             Events.Emit(GameEventType.PurchasedItem, new ShopItemIdentifier(item), 1);
             yield break;
         }

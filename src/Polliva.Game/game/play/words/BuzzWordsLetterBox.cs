@@ -19,7 +19,11 @@ public class BuzzWordsLetterBox : Component
 
     protected override void Awake()
     {
-        label?.SceneObject.SetActive(false);
+        // A key gets its letter before it first wakes (its board starts hidden); only an empty box hides its label.
+        if (letter == '\0')
+        {
+            label?.SceneObject.SetActive(false);
+        }
     }
 
     public virtual void SetLetter(char newLetter)
