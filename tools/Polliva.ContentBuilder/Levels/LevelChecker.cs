@@ -170,6 +170,11 @@ public static partial class LevelChecker
         {
             Problem($"{type} (pieceId {cell.pieceId}) belongs to later levels");
         }
+        else if (type == PieceType.Letter && level.goalType != (int)GoalType.BuzzWord)
+        {
+            // Board building asks the word puzzle for the letter, and only word levels have one.
+            Problem($"{type} (pieceId {cell.pieceId}) belongs to word levels");
+        }
 
         // A war bee keeps the colour it is given, and a level leaves it to the pool like a larva's.
         if (Coloured.Contains(type) || type == PieceType.WarBee)

@@ -17,6 +17,10 @@ public static partial class SandboxLevels
                 level.maxLettersOnBoard = 3;
                 level.letterSpawnProbabilityPercent = 40;
                 level.correctLetterSpawnPercentage = 70;
+
+                // One letter larva set in the level itself; the board asks the phrase for a hidden letter.
+                level.cells[40].pieceId = CellData.PieceId(PieceType.Letter, PieceColor.Unknown);
+                level.cells[40].LetterType = (int)LetterType.Correct;
             },
         },
 

@@ -34,8 +34,10 @@ public sealed class WordLevelTests : IDisposable
         Assert.Equal(words.GetGoalAmount(), game.Session.GoalAmount());
         Assert.Equal(phrase.Replace(" ", string.Empty, StringComparison.Ordinal).Length, handler.wordBoard!.LetterBoxes.Count(b => b.SceneObject.ActiveSelf));
         var letters = view.board!.GetCellsWithPieceType(PieceType.Letter).Select(c => ((LetterPiece)c.piece!).Letter).ToList();
-        Assert.Equal(4, letters.Count);
-        Assert.Equal(3, letters.Count(phrase.Contains));
+        // The level's own letter cell, then three hidden and one absent letter placed at random.
+        Assert.Equal(5, letters.Count);
+        Assert.Equal(4, letters.Count(phrase.Contains));
+        Assert.Contains(((LetterPiece)view.board.boardCells[40].piece!).Letter, phrase);
         Assert.Equal(BuzzWordsBoardHandler.BoardState.GameBoard, handler.State);
 
         handler.solveButton!.OnClick();
