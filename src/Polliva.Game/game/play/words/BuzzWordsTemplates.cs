@@ -92,7 +92,7 @@ public static class BuzzWordsTemplates
 
     private static UINode SolveBoard(GameArt art, string name, float x, float y) =>
         UINode.Element(name, 10, 10).At(x, y, -12).With<BuzzWordsSolveBoard>(s => s.letterBoxPrefab = AlphabetKeyPath)
-            .Add(art.Label("SolveText", "Pick a letter!", 420, 44, 34, Cream).At(0, 70, -1).Inactive()
+            .Add(art.Label("SolveText", "Pick a letter!", 420, 44, 34, Cream).At(0, 80, -1).Inactive()
                 .In<BuzzWordsSolveBoard>((s, o) => s.solveText = o));
 
     private static UINode WrongLetterBoard(GameArt art) =>
@@ -153,7 +153,7 @@ public static class BuzzWordsTemplates
                                 c.collectedLetterAnimationToMiddlePrefab = FlightToMiddlePath;
                             })
                             .In<BuzzWordsWordBoard>((b, o) => b.collectedLetterAnimationController = o.GetComponent<CollectedLetterAnimationController>())),
-                SolveBoard(art, "SolveBoardPortrait", 0, 150).Bind<BuzzWordsBoardHandler>((h, o) => h.solveBoardPortrait = o.GetComponent<BuzzWordsSolveBoard>()),
+                SolveBoard(art, "SolveBoardPortrait", 0, 110).Bind<BuzzWordsBoardHandler>((h, o) => h.solveBoardPortrait = o.GetComponent<BuzzWordsSolveBoard>()),
                 SolveBoard(art, "SolveBoardLandscape", 160, 180).Inactive().Bind<BuzzWordsBoardHandler>((h, o) => h.solveBoardLandscape = o.GetComponent<BuzzWordsSolveBoard>()),
                 UINode.Element("SolveButton", 220, 72).At(0, -370, -12).Touchable().Sprite(art.Ui, "ButtonBlue").With<UIButton>().With<AnimatedButton>()
                     .Bind<BuzzWordsBoardHandler>((h, o) => h.solveButton = o.GetComponent<UIButton>())
