@@ -10,6 +10,11 @@ public static class SingingBabeesBuilder
 {
     public const string SkeletonPath = "Board/Skeletons/Babee";
 
+    public const float Threshold = 6f;
+    public const float HighThreshold = 10f;
+    public const float MoveFactor = 0.1f;
+    public const float RotateFactor = 0.8f;
+
     private static readonly (PieceColor Colour, string Skin)[] Singers =
     [
         (PieceColor.Red, "Red"), (PieceColor.Green, "Green"), (PieceColor.Yellow, "Yellow"), (PieceColor.Pink, "Pink"),
@@ -41,6 +46,12 @@ public static class SingingBabeesBuilder
             skeleton.Initialize(true);
             var babee = singer.AddComponent<SingingBabee>();
             babee.pieceColor = colour;
+
+            // Our songs' voices measure about 9 in the babee's loudness at a held note and fall to 0 between notes.
+            babee.threshold = Threshold;
+            babee.highThreshold = HighThreshold;
+            babee.moveFactor = MoveFactor;
+            babee.rotateFactor = RotateFactor;
             babee.anim = skeleton;
             babee.squashAndStretch = body.Transform;
             babees.babees[i] = babee;

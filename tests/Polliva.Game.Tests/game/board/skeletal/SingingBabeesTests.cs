@@ -66,6 +66,7 @@ public sealed class SingingBabeesTests : IDisposable
     public void LoudnessRestartsHoldsOrOpensTheMouth(float loudness, float timeScale, string mouth)
     {
         var red = Group().babees[0]!;
+        red.threshold = 0.1f;
         var entry = red.anim!.AnimationState!.GetCurrent(0)!;
         entry.Time = 0.4f;
 
@@ -86,6 +87,7 @@ public sealed class SingingBabeesTests : IDisposable
     {
         var pink = Group().babees[3]!;
         Assert.Equal(PieceColor.Pink, pink.pieceColor);
+        (pink.threshold, pink.highThreshold) = (0.1f, 0.3f);
 
         pink.Apply(loudness);
 
