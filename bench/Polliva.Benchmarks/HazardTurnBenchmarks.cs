@@ -7,17 +7,23 @@ using Polliva.Game.Board.Pieces;
 namespace Polliva.Benchmarks;
 
 /// <summary>
-/// A turn's logic on a busy board of machines, its animations left out: a ring of belts with honey and a trap, a belt
-/// along the top that runs off the board, a belt through a portal, two factories making larvae, rocks and bombs
-/// (capped), bombs dropping in with new larvae. Per turn: the bombs tick, a chain of eight is hit and cleared, the
-/// factories produce, the board refills, the belts carry, the board refills again, hit states are reset, bombs that
-/// ran out are set back and a possible chain is made sure of. And the belts' bookkeeping alone, every belt carried
-/// once. Goals: the turn under 2 ms; the belts' bookkeeping 0 bytes in steady state.
+/// A turn's logic on a busy board of machines and creatures, its animations left out: a ring of belts with honey, a
+/// trap, a spider and a slug riding round, a belt along the top that runs off the board, a belt through a portal, two
+/// factories making larvae, rocks and bombs (capped), bombs dropping in with new larvae, spiders spinning webs and slugs
+/// spreading goo. Per turn: the bombs tick, a chain of eight is hit and cleared (hit spiders and slugs escape or go,
+/// traps come off), the factories produce, the board refills, the belts carry, the board refills again, the spiders
+/// and slugs spread, hit states are reset, bombs that ran out are set back, a spider or slug gone is replaced and a
+/// possible chain is made sure of. And the bookkeeping alone: every belt carried once, and the spreads decided.
+/// Goals: the turn under 2 ms; the belts' and the spreads' bookkeeping 0 bytes in steady state.
 /// </summary>
 [MemoryDiagnoser]
 public class HazardTurnBenchmarks
 {
     private static readonly int[] Cells = [0, 1, 2, 3, 12, 11, 10, 9];
+
+    // A spider and a slug riding the ring, and one of each beside the chain.
+    private static readonly int[] SpiderCells = [I(7, 4), I(2, 2)];
+    private static readonly int[] SlugCells = [I(6, 3), I(1, 4)];
 
     private readonly List<Hex> chain = new(Cells.Length);
     private BenchBoard board = null!;
@@ -57,14 +63,8 @@ public class HazardTurnBenchmarks
         var points = 0;
         foreach (var cell in b.boardCells)
         {
-            var hs = cell.hitState;
-            if (hs.hasBeenHit && cell.piece is { } piece && hs.shouldBeCleared && piece.CanBeRemoved(hs.cause) && !cell.Trapped)
-            {
-                b.DespawnPiece(piece);
-                cell.MarkAsEmpty();
-            }
-
-            points += hs.points;
+            Clear(b, cell);
+            points += cell.hitState.points;
         }
 
         b.GivePoints(points);
@@ -72,6 +72,7 @@ public class HazardTurnBenchmarks
         Refill(b, true);
         var carried = b.conveyorModule.CarryAllAtOnce();
         Refill(b, true);
+        var spread = SpinWebs(b) + SpreadGoo(b);
         foreach (var cell in b.boardCells)
         {
             cell.ResetHitState();
@@ -82,11 +83,103 @@ public class HazardTurnBenchmarks
             b.ResetBombTimers();
         }
 
-        return b.EnsurePossibleChains() ? points + carried : -points;
+        KeepCreatures(b);
+        return b.EnsurePossibleChains() ? points + carried + spread : -points;
     }
 
     [Benchmark]
     public int BeltsOnly() => board.Board.conveyorModule.CarryAllAtOnce();
+
+    [Benchmark]
+    public int SpreadsOnly() => board.Board.DecideWebSpreads().Count + board.Board.DecideGooSpreads().Count;
+
+    // What clearing a hit cell does to its piece, creatures and trap, without the pops.
+    private static void Clear(GameBoard b, Hex cell)
+    {
+        var hs = cell.hitState;
+        if (hs.hasBeenHit && cell.piece is { } piece)
+        {
+            b.TryToRemoveSpider(cell);
+            if (piece.CanBeRemoved(hs.cause) && !cell.Trapped && hs.shouldBeCleared)
+            {
+                b.DespawnPiece(piece);
+                cell.MarkAsEmpty();
+            }
+        }
+
+        if (hs.hasBeenHit && (cell.piece is not null || hs.removeTrap || b.IsSlugAtCell(cell)))
+        {
+            b.TryToRemoveSlug(cell);
+        }
+
+        b.TryToRemoveTrapFromCell(cell);
+    }
+
+    // Where the spiders' jumps end: each webbed larva is gone, a web in its place, the spider on it.
+    private static int SpinWebs(GameBoard b)
+    {
+        var spreads = b.DecideWebSpreads();
+        for (var i = 0; i < spreads.Count; i++)
+        {
+            var (spider, cell) = spreads[i];
+            var larva = cell.piece;
+            cell.MarkAsEmpty();
+            if (larva is not null)
+            {
+                b.DespawnPiece(larva);
+            }
+
+            Stand((IMovableCreature)spider, cell);
+            b.SpawnPieceAt(cell, PieceType.Web, PieceColor.Red, Direction.Up, false);
+        }
+
+        return spreads.Count;
+    }
+
+    // Where the slugs' moves end: on the cell, which is trapped now.
+    private static int SpreadGoo(GameBoard b)
+    {
+        var spreads = b.DecideGooSpreads();
+        for (var i = 0; i < spreads.Count; i++)
+        {
+            var (slug, cell) = spreads[i];
+            Stand((IMovableCreature)slug, cell);
+            cell.Trapped = true;
+        }
+
+        return spreads.Count;
+    }
+
+    private static void Stand(IMovableCreature creature, Hex cell)
+    {
+        creature.CurrentCell = cell;
+        var p = cell.Transform.LocalPosition;
+        ((Piece)creature).Transform.LocalPosition = new Vector3(p.X, p.Y, -5f);
+    }
+
+    // Creatures driven off or carried off the board come back on their start cells, so every turn has some to move.
+    private static void KeepCreatures(GameBoard b)
+    {
+        if (b.allSpiders.Count < SpiderCells.Length)
+        {
+            var cell = b.boardCells[SpiderCells[b.allSpiders.Count]];
+            if (cell.piece is { } piece)
+            {
+                b.DespawnPiece(piece);
+                cell.MarkAsEmpty();
+            }
+
+            b.SpawnPieceAt(cell, PieceType.Web, PieceColor.Red, Direction.Up, false);
+            Stand((IMovableCreature)b.SpawnPieceAt(cell.Transform.LocalPosition, PieceType.Spider, PieceColor.Red, Direction.Up, false), cell);
+        }
+
+        if (b.allSlugs.Count < SlugCells.Length)
+        {
+            var cell = b.boardCells[SlugCells[b.allSlugs.Count]];
+            Stand((IMovableCreature)b.SpawnPieceAt(cell.Transform.LocalPosition, PieceType.Slug, PieceColor.Red, Direction.Up, false), cell);
+            cell.Trapped = true;
+        }
+    }
 
     // What the factory step decides and where its deliveries end, without the flights.
     private static void Produce(GameBoard b)
@@ -183,6 +276,17 @@ public class HazardTurnBenchmarks
             factory.maxAllowedForSpawn = [0, 3, 2];
         }
 
+        foreach (var cell in SpiderCells)
+        {
+            level.cells[cell].pieceId = (int)PieceType.Spider * 10;
+        }
+
+        foreach (var cell in SlugCells)
+        {
+            level.cells[cell].pieceId = ((int)PieceType.Slug * 10) + (int)PieceColor.Unknown;
+        }
+
+        level.spawnWebAmount = 2;
         level.spawnTimeBombs = true;
         level.maxBombsOnBoard = 4;
         level.bombSpawnProbabilityPct = 30;

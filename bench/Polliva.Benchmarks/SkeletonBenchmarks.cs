@@ -9,7 +9,8 @@ namespace Polliva.Benchmarks;
 
 /// <summary>
 /// A full board of larvae: 81 skeletons from the committed larva asset, in all five colours, idling (every ninth one
-/// bouncing as selected), each advanced by one frame and meshed. Also the same board stepped as a whole headless frame.
+/// bouncing as selected), each advanced by one frame and meshed. Also the same board stepped as a whole headless frame,
+/// and a frame in which every larva starts a new animation, as dragging over pieces and idling bees do.
 /// </summary>
 [MemoryDiagnoser]
 public class SkeletonBenchmarks
@@ -20,6 +21,7 @@ public class SkeletonBenchmarks
 
     private readonly SkeletonAnimation[] larvae = new SkeletonAnimation[Larvae];
     private EngineHost? host;
+    private bool selected;
     private string? previousRoot;
 
     [GlobalSetup]
@@ -64,6 +66,18 @@ public class SkeletonBenchmarks
     {
         foreach (var larva in larvae)
         {
+            larva.Update(Step);
+            larva.RebuildMesh();
+        }
+    }
+
+    [Benchmark(Description = "81 larvae: play selected or idle on each, update and mesh, one frame")]
+    public void ReplayUpdateAndMesh()
+    {
+        selected = !selected;
+        foreach (var larva in larvae)
+        {
+            larva.PlayAnimation(0, selected ? "selected" : "idle", true, false);
             larva.Update(Step);
             larva.RebuildMesh();
         }

@@ -12,7 +12,10 @@ public sealed class SandboxLevelTests(BuiltContent content) : IClassFixture<Buil
         "21-Queen", "22-WarBee", "23-Rainbow", "24-Boosters", "25-RoyalCourt", "26-RainbowHoney",
         "41-ConveyorLoop", "42-BeltPortal", "43-Factories", "44-TimeBombs", "45-Lava", "46-FillSpots", "47-BombLoop", "48-Workshop",
         "31-Spiders", "32-SpiderWebs", "33-Slugs", "34-Golems", "35-FireFlies", "36-HoneyRun", "37-LoveBuzzRun", "38-Creatures", "39-CreatureRun",
-        "51-Words", "52-WordsFewMoves",
+        "51-CreaturesOnBelts",
+        "61-LessonPoints", "62-LessonHoney",
+        "71-StageOne", "72-StageTwo", "73-StageThree",
+        "81-Words", "82-WordsFewMoves",
     ];
 
     // The asset's own field names in declaration order, written out here rather than taken from the builder.

@@ -31,6 +31,7 @@ public static class Builder
         HudAtlasArt.Build(output);
         BackgroundBuilder.Build(output);
         GoalsDatabaseBuilder.Build(output);
+        BoosterDatabaseBuilder.Build(output);
         BuzzWordsPhraseDatabaseBuilder.Build(output);
         return output;
     }

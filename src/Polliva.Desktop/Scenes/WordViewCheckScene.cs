@@ -24,7 +24,7 @@ namespace Polliva.Desktop;
 public sealed class WordViewCheckScene : CheckScene
 {
     public const string SceneName = "word-view";
-    public const string LevelName = "51-Words";
+    public const string LevelName = "81-Words";
     public const int Seed = 7;
 
     private UIViewManager manager = null!;

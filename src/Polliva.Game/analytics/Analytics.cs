@@ -36,6 +36,9 @@ public static class Analytics
 
     public static void LogReachedGate(int levelIndex) => Write(() => "reachedGate " + levelIndex);
 
+    public static void LogRestoredUserItems(IReadOnlyDictionary<Polliva.Game.Play.Boosters.StartBoosterType, int> boosters, int coins) =>
+        Write(() => "restoredUserItems boosters=" + string.Join(",", boosters.Select(b => b.Key + ":" + b.Value)) + " coins=" + coins);
+
     private static string Describe(LevelSession session) =>
         session is null ? "(none)" : "level=" + session.LevelId + " type=" + session.LevelType + " points=" + session.Points + " moves=" + session.MovesUsed;
 

@@ -6,6 +6,7 @@ using Polliva.Foundation.Runtime;
 using Polliva.Game.Board.Levels;
 using Polliva.Game.Play;
 using Polliva.Game.Play.Session;
+using Polliva.Map.Popups;
 using Polliva.Progression;
 using Polliva.UI.Controls;
 using Polliva.UI.Sprites;
@@ -41,6 +42,29 @@ public class MapView : MapViewBase
     public override void ViewDidAppear()
     {
         base.ViewDidAppear();
+        if (InitData?.didProgress == true && ManagerRepository.Has<MapPopupManager>())
+        {
+            global::FiberCtrl.Pool.Run(PopupsThenStart(), false);
+            return;
+        }
+
+        StartRequested();
+    }
+
+    // A level opened: the popups about it come first, then the counts they granted show and a wished level starts.
+    private System.Collections.IEnumerator PopupsThenStart()
+    {
+        var unlocked = ManagerRepository.Get<MainProgressionManager>().GetFarthestUnlockedLevelIndex();
+        yield return ManagerRepository.Get<MapPopupManager>().ShowPopups(unlocked);
+        if (!SceneObject.IsDestroyed)
+        {
+            Refresh();
+            StartRequested();
+        }
+    }
+
+    private void StartRequested()
+    {
         if (InitData?.levelToShowAtStartup is { IsValid: true } level)
         {
             Start(level);

@@ -2,6 +2,7 @@ using System.Text.Json.Serialization;
 using Polliva.Engine;
 using Polliva.Game.Board;
 using Polliva.Game.Board.Audio;
+using Polliva.Game.Play.Boosters;
 using Polliva.Game.Play.Goals;
 using Polliva.Rewards.Jukebox;
 
@@ -27,6 +28,15 @@ public sealed class Database
     [JsonConverter(typeof(DataAssetPathConverter<GoalsDatabase>))]
     public GoalsDatabase? goalsDatabase;
 
+    [JsonConverter(typeof(DataAssetPathConverter<BoosterDatabase>))]
+    public BoosterDatabase? boosterDatabase;
+
+    [JsonConverter(typeof(DataAssetPathConverter<ProgressDatabase>))]
+    public ProgressDatabase? progressDatabase;
+
+    private bool boostersChecked;
+    private bool progressChecked;
+
     /// <summary>The pieces' templates are authored in code with the board, so the root does not name them.</summary>
     [JsonIgnore]
     public PiecesDatabase? pieces;
@@ -51,6 +61,40 @@ public sealed class Database
 
     public static GoalsDatabase GoalsDatabase => Instance.goalsDatabase ??= GoalsDatabase.Load();
 
+    /// <summary>The booster database, refused on first use when a booster kind has no entry.</summary>
+    public static BoosterDatabase BoosterDatabase
+    {
+        get
+        {
+            var root = Instance;
+            var database = root.boosterDatabase ??= Resources.LoadDataAsset<BoosterDatabase>(BoosterDatabase.ResourcePath);
+            if (!root.boostersChecked)
+            {
+                database.Checked();
+                root.boostersChecked = true;
+            }
+
+            return database;
+        }
+    }
+
+    /// <summary>The progress database, refused on first use when a booster kind has no unlock level.</summary>
+    public static ProgressDatabase ProgressDatabase
+    {
+        get
+        {
+            var root = Instance;
+            var database = root.progressDatabase ??= Resources.LoadDataAsset<ProgressDatabase>(ProgressDatabase.ResourcePath);
+            if (!root.progressChecked)
+            {
+                database.Checked();
+                root.progressChecked = true;
+            }
+
+            return database;
+        }
+    }
+
     public static PiecesDatabase Pieces => Instance.pieces ??= BoardTemplates.CreatePiecesDatabase();
 
     public static Polliva.Game.Play.Words.BuzzWordsPhraseDatabase BuzzWordsPhraseDatabase =>
@@ -59,8 +103,8 @@ public sealed class Database
     public static JukeboxDatabase JukeboxDatabase => Instance.jukeboxDatabase ??= new JukeboxDatabase();
 
     /// <summary>A root over the given databases; those left out are read from their resources when first asked for.</summary>
-    public static Database With(SoundDatabase? sounds = null, CurvesDatabase? curves = null, GoalsDatabase? goals = null) =>
-        new() { sounds = sounds, curves = curves, goalsDatabase = goals };
+    public static Database With(SoundDatabase? sounds = null, CurvesDatabase? curves = null, GoalsDatabase? goals = null, BoosterDatabase? boosters = null, ProgressDatabase? progress = null) =>
+        new() { sounds = sounds, curves = curves, goalsDatabase = goals, boosterDatabase = boosters, progressDatabase = progress };
 
     /// <summary>Forgets the held root; the next use reads it again.</summary>
     public static void Reset() => instance = null;

@@ -18,6 +18,7 @@ public class MainLevelDatabase : ILevelCollection
     private readonly List<Entry> entries;
     private readonly Dictionary<int, LevelAssetBase> loaded = [];
     private readonly Dictionary<int, InvalidLevelException> refused = [];
+    private readonly Dictionary<(int Group, int Stage), LevelAssetBase> loadedStages = [];
 
     public MainLevelDatabase(IReadOnlyList<Entry> entries)
     {
@@ -37,7 +38,7 @@ public class MainLevelDatabase : ILevelCollection
 
     public IReadOnlyList<Entry> Entries => entries;
 
-    /// <summary>The list file: each level's name, resource path and star thresholds.</summary>
+    /// <summary>The list file: each level's name, resource path and star thresholds, then the stage groups, each naming its stages' files.</summary>
     public static MainLevelDatabase FromList(string listPath = DefaultListPath)
     {
         using var document = JsonDocument.Parse(Resources.LoadText(listPath + ".json"));
@@ -46,6 +47,18 @@ public class MainLevelDatabase : ILevelCollection
         {
             var thresholds = item.TryGetProperty("starThresholds", out var stars) ? stars.EnumerateArray().Select(s => s.GetInt32()).ToArray() : [0, 0, 0];
             list.Add(new Entry(item.GetProperty("name").GetString() ?? string.Empty, item.GetProperty("path").GetString() ?? string.Empty, thresholds));
+        }
+
+        if (document.RootElement.TryGetProperty("stageGroups", out var groups))
+        {
+            foreach (var item in groups.EnumerateArray())
+            {
+                var thresholds = item.TryGetProperty("starThresholds", out var stars) ? stars.EnumerateArray().Select(s => s.GetInt32()).ToArray() : [0, 0, 0];
+                var stages = item.GetProperty("stages").EnumerateArray()
+                    .Select(s => new Entry(s.GetProperty("name").GetString() ?? string.Empty, s.GetProperty("path").GetString() ?? string.Empty, [0, 0, 0]))
+                    .ToList();
+                list.Add(new Entry(item.GetProperty("name").GetString() ?? string.Empty, string.Empty, thresholds) { Stages = stages });
+            }
         }
 
         return new MainLevelDatabase(list);
@@ -69,22 +82,14 @@ public class MainLevelDatabase : ILevelCollection
         var entry = entries[index];
         try
         {
-            string text;
-            try
+            if (entry.Stages is { } stages)
             {
-                text = Resources.LoadText(entry.Path + ".json");
-            }
-            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-            {
-                throw new InvalidLevelException(entry.Name, new LevelProblem(null, "the file cannot be read: " + exception.Message), exception);
+                var group = new Polliva.Game.Play.MultipleStagesLevelGroup(entry.Name, stages.Count, stage => LoadStage(index, stage));
+                loaded[index] = group;
+                return group;
             }
 
-            var level = LevelFileReader.Read(text, entry.Name);
-            if (BoardPieces is { } pieces)
-            {
-                LevelBuildCheck.ThrowIfInvalid(level, entry.Name, GameBoard.UnsupportedParts(level, pieces));
-            }
-
+            var level = ReadLevel(entry);
             loaded[index] = level;
             return level;
         }
@@ -95,7 +100,40 @@ public class MainLevelDatabase : ILevelCollection
         }
     }
 
-    public object? GetMetaData(int index) => null;
+    public object? GetMetaData(int index) =>
+        index >= 0 && index < entries.Count && entries[index].Stages is not null ? new Polliva.Game.Play.MultipleStagesLevelGroup.MultipleStagesMetaData() : null;
+
+    private LevelAssetBase LoadStage(int group, int stage)
+    {
+        if (!loadedStages.TryGetValue((group, stage), out var level))
+        {
+            level = ReadLevel(entries[group].Stages![stage]);
+            loadedStages[(group, stage)] = level;
+        }
+
+        return level;
+    }
+
+    private Polliva.Level ReadLevel(Entry entry)
+    {
+        string text;
+        try
+        {
+            text = Resources.LoadText(entry.Path + ".json");
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            throw new InvalidLevelException(entry.Name, new LevelProblem(null, "the file cannot be read: " + exception.Message), exception);
+        }
+
+        var level = LevelFileReader.Read(text, entry.Name);
+        if (BoardPieces is { } pieces)
+        {
+            LevelBuildCheck.ThrowIfInvalid(level, entry.Name, GameBoard.UnsupportedParts(level, pieces));
+        }
+
+        return level;
+    }
 
     public int GetHumanNumber(int index) => index >= 0 && index < entries.Count ? index + 1 : -1;
 
@@ -120,5 +158,9 @@ public class MainLevelDatabase : ILevelCollection
     public void Save() => Progression?.Save();
 
     /// <summary>One level of the list.</summary>
-    public sealed record Entry(string Name, string Path, int[] StarThresholds);
+    public sealed record Entry(string Name, string Path, int[] StarThresholds)
+    {
+        /// <summary>The stages, in play order, when the entry is a multiple-stage level; none for a single level.</summary>
+        public IReadOnlyList<Entry>? Stages { get; init; }
+    }
 }

@@ -26,7 +26,7 @@ public partial class Boot
     /// <summary>Every view of the game that has a template, with the resource path it is registered under.</summary>
     public static IEnumerable<(Type View, string Path)> GameViewTable =>
         GameViewTemplates.Views.Concat(LevelViewTemplates.Views).Concat(MapViewTemplates.Views).Concat(ContinueViewTemplates.Views)
-            .Concat(Polliva.Foundation.DevTools.Qa.TestLevelEndedViewTemplate.Views);
+            .Concat(Polliva.Foundation.DevTools.Qa.TestLevelEndedViewTemplate.Views).Concat(Polliva.Rewards.Celebrations.CelebrationViewTemplates.Views);
 
     /// <summary>Registers the templates of the game's views and installs the view settings that name them.</summary>
     public static GameArt InstallGameViews()
@@ -38,6 +38,7 @@ public partial class Boot
         MapViewTemplates.EnsureRegistered(art);
         ContinueViewTemplates.EnsureRegistered(art);
         Polliva.Foundation.DevTools.Qa.TestLevelEndedViewTemplate.EnsureRegistered(art);
+        Polliva.Rewards.Celebrations.CelebrationViewTemplates.EnsureRegistered(art);
         static string Entry(Type type, string path) => $"\"{type.Name}\":{{\"TypeName\":\"{type.FullName}\",\"AssetPath\":\"Assets/Resources/{path}.prefab\"}}";
         UIProjectSettings.SetInstance(new UIProjectSettings
         {
@@ -79,6 +80,16 @@ public partial class Boot
         repository.Register<IInventoryService>(inventory, typeof(IInventoryService));
         repository.Register(new LivesManager(inventory));
         repository.Register(new GateManager(progression));
+
+        var celebrations = repository.Register(new Polliva.Rewards.Celebrations.CelebrationManager());
+        var boosters = repository.Register(new BoostManager(celebrations, settings));
+        var popups = repository.Register(new Polliva.Map.Popups.MapPopupManager());
+        popups.Register(boosters);
+        Polliva.Analytics.CrashReporting.CrashMarkerReporter.InstallProcessHandler();
+        var crashReporter = new Polliva.Analytics.CrashReporting.CrashMarkerReporter(Application.PersistentDataPath);
+        repository.Register<Polliva.Analytics.CrashReporting.ICrashReporter>(crashReporter, typeof(Polliva.Analytics.CrashReporting.ICrashReporter));
+        repository.Register(new UserCareManager(boosters, crashReporter, inventory));
+        repository.Register(new GameStatistics(events, settings));
 
         var presents = repository.Register(new PresentsManager(settings, events, 0, 0));
         repository.Register(new LevelSession(events, settings, presents));

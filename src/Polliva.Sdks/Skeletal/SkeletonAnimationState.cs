@@ -3,7 +3,8 @@ namespace Polliva.Sdks.Skeletal;
 /// <summary>
 /// Numbered tracks of playing animations, applied in track order so higher tracks key over lower ones. A new entry
 /// replaces the old one at once (no mixing); a queued entry takes over when the one before it reaches its delay; a
-/// non-looping entry with nothing queued leaves its track once it has been applied at its end time.
+/// non-looping entry with nothing queued leaves its track once it has been applied at its end time. Entries that left
+/// their track are kept and handed out again (see <see cref="TrackEntry"/> on holding one).
 /// </summary>
 public sealed class SkeletonAnimationState
 {
@@ -13,6 +14,11 @@ public sealed class SkeletonAnimationState
     // events it passed on the way still fire.
     private readonly List<(TrackEntry Entry, float Until)?> _replaced = [];
     private readonly List<SkeletonEvent> _events = [];
+
+    // Entries that left their track, to hand out again; while an apply runs they wait in _leaving, because its loop and
+    // the handlers it calls may still hold them.
+    private readonly List<TrackEntry> _free = [];
+    private readonly List<TrackEntry> _leaving = [];
     private bool _applying;
 
     public SkeletonAnimationState(SkeletonData data)
@@ -40,10 +46,10 @@ public sealed class SkeletonAnimationState
     {
         ArgumentOutOfRangeException.ThrowIfNegative(trackIndex);
         ArgumentNullException.ThrowIfNull(animation);
-        var entry = new TrackEntry(trackIndex, animation, loop);
+        var entry = Take(trackIndex, animation, loop);
         Expand(trackIndex);
+        LeaveTrack(trackIndex);
         _tracks[trackIndex] = entry;
-        _replaced[trackIndex] = null;
         return entry;
     }
 
@@ -70,7 +76,8 @@ public sealed class SkeletonAnimationState
             last = last.Next;
         }
 
-        var entry = new TrackEntry(trackIndex, animation, loop) { Delay = delay > 0f ? delay : delay + last.EndTime };
+        var entry = Take(trackIndex, animation, loop);
+        entry.Delay = delay > 0f ? delay : delay + last.EndTime;
         last.Next = entry;
         return entry;
     }
@@ -83,8 +90,7 @@ public sealed class SkeletonAnimationState
     {
         if (trackIndex >= 0 && trackIndex < _tracks.Count)
         {
-            _tracks[trackIndex] = null;
-            _replaced[trackIndex] = null;
+            LeaveTrack(trackIndex);
         }
     }
 
@@ -111,6 +117,7 @@ public sealed class SkeletonAnimationState
             if (!entry.Loop && entry.Next == null && entry.LastTime >= entry.EndTime)
             {
                 _tracks[i] = null;
+                Retire(entry);
                 continue;
             }
 
@@ -119,7 +126,16 @@ public sealed class SkeletonAnimationState
             {
                 // The follower starts exactly at its delay: what the step went past it counts on the follower's clock.
                 next.Time = entry.Time - next.Delay;
-                _replaced[i] ??= (entry, next.Delay);
+                if (_replaced[i] == null)
+                {
+                    _replaced[i] = (entry, next.Delay);
+                }
+                else
+                {
+                    // Only the first entry replaced since the last apply fires what it passed; the ones between never showed.
+                    Retire(entry);
+                }
+
                 _tracks[i] = next;
                 entry = next;
             }
@@ -147,6 +163,7 @@ public sealed class SkeletonAnimationState
                     old.Animation.Apply(skeleton, old.LastTime, Math.Max(old.LastTime, replaced.Until), old.Loop, events);
                     old.LastTime = replaced.Until;
                     Raise(old, events);
+                    Retire(old);
                 }
 
                 var entry = _tracks[i];
@@ -165,6 +182,16 @@ public sealed class SkeletonAnimationState
         {
             events.Clear();
             _applying = outer;
+            if (!outer)
+            {
+                foreach (var left in _leaving)
+                {
+                    left.Retire();
+                    _free.Add(left);
+                }
+
+                _leaving.Clear();
+            }
         }
     }
 
@@ -174,6 +201,55 @@ public sealed class SkeletonAnimationState
         {
             entry.RaiseEvent(this, events[e]);
             Event?.Invoke(this, entry.TrackIndex, events[e]);
+        }
+    }
+
+    private TrackEntry Take(int trackIndex, AnimationData animation, bool loop)
+    {
+        TrackEntry entry;
+        if (_free.Count > 0)
+        {
+            entry = _free[^1];
+            _free.RemoveAt(_free.Count - 1);
+        }
+        else
+        {
+            entry = new TrackEntry();
+        }
+
+        entry.Start(trackIndex, animation, loop);
+        return entry;
+    }
+
+    // Takes the track's entry, its queue and an entry still waiting to fire what it passed off the track.
+    private void LeaveTrack(int trackIndex)
+    {
+        var entry = _tracks[trackIndex];
+        _tracks[trackIndex] = null;
+        while (entry != null)
+        {
+            var next = entry.Next;
+            Retire(entry);
+            entry = next;
+        }
+
+        if (_replaced[trackIndex] is { } replaced)
+        {
+            _replaced[trackIndex] = null;
+            Retire(replaced.Entry);
+        }
+    }
+
+    private void Retire(TrackEntry entry)
+    {
+        if (_applying)
+        {
+            _leaving.Add(entry);
+        }
+        else
+        {
+            entry.Retire();
+            _free.Add(entry);
         }
     }
 

@@ -34,6 +34,7 @@ public sealed class BoardSandboxReplayTests : IDisposable
     [InlineData("37-LoveBuzzRun", 13, 8, "won")]
     [InlineData("38-Creatures", 11, 8, "won")]
     [InlineData("39-CreatureRun", 13, 8, "lost (NoMoreMoves)")]
+    [InlineData("51-CreaturesOnBelts", 11, 8, "lost (NoMoreMoves)")]
     public void APlayedLevelReplaysIdenticallyFromItsSeedAndDrags(string level, int seed, int longest, string end)
     {
         var played = Play(level, seed, drags: null, longest);

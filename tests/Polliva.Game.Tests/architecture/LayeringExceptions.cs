@@ -101,6 +101,8 @@ internal static class LayeringExceptions
             "the objective offers the free bee for a rewarded video at the ad configuration's coin price"),
         LayeringException.Allow(typeof(Polliva.Game.Play.NormalLevelGameFlow), ["challenges/", "events/"],
             "a normal level's outcome moves the hot streak and refreshes the level rush"),
+        LayeringException.Allow(typeof(Polliva.Game.Play.BoostManager), ["rewards/celebrations/"],
+            "the booster manager is built with the celebration manager and celebrates each unlock through it"),
         LayeringException.Allow(typeof(Polliva.Game.Play.PlayerProgressionProvider), ["commerce/"],
             "the facade's player state tells whether the player has paid"),
 

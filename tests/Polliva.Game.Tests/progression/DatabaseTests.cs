@@ -13,6 +13,13 @@ public sealed class DatabaseTests : IDisposable
     public void Dispose() => Database.Reset();
 
     [Fact]
+    public void TheShippedBoosterTablesCoverEveryKind()
+    {
+        Assert.Equal("BoosterRotatorBee", Database.BoosterDatabase.GetStartBoosterInfo(Polliva.Game.Play.Boosters.StartBoosterType.RotatorBee).spriteName);
+        Assert.True(Database.ProgressDatabase.GetUnlockLevelForBooster(Polliva.Game.Play.Boosters.StartBoosterType.WarBee) > 0);
+    }
+
+    [Fact]
     public void TheShippedRootReadsItsDatabasesOnce()
     {
         var root = Database.Instance;

@@ -14,6 +14,8 @@ public static class DatabaseBuilder
         writer.WriteString(nameof(Database.curves), CurvesDatabase.ResourcePath);
         writer.WriteString(nameof(Database.sounds), SoundDatabase.ResourcePath);
         writer.WriteString(nameof(Database.goalsDatabase), Polliva.Game.Play.Goals.GoalsDatabase.ResourcePath + ".json");
+        writer.WriteString(nameof(Database.boosterDatabase), Polliva.Game.Play.Boosters.BoosterDatabase.ResourcePath);
+        writer.WriteString(nameof(Database.progressDatabase), ProgressDatabase.ResourcePath);
         writer.WriteEndObject();
     }));
 }

@@ -34,11 +34,21 @@ public static class HudAtlasArt
         new SpriteArt("Banner", 96, 64, DrawBanner) { BorderLeft = 40, BorderRight = 40, BorderTop = 20, BorderBottom = 20 },
         new SpriteArt("VictoryBee", 96, 80, DrawBee),
         new SpriteArt("DoctorBee", 128, 112, DrawDoctorBee),
+        Booster("BoosterQueenBee", Palette.Violet, Palette.Berry),
+        Booster("BoosterPainterBee", Palette.Berry, Palette.Sky),
+        Booster("BoosterPowerBee", Palette.Orange, Palette.Honey),
+        Booster("BoosterWarBee", Palette.BerryDark, Palette.Bark),
+        Booster("BoosterExtraMoves", Palette.Sky, Palette.Leaf),
+        Booster("BoosterContinue", Palette.SkyDark, Palette.Leaf),
+        Booster("BoosterResetBombs", Palette.Stone, Palette.Orange),
+        Booster("BoosterRotatorBee", Palette.Leaf, Palette.Violet),
         new SpriteArt("ToggleOn", 64, 64, (c, r) => DrawToggle(c, r, Palette.Leaf, Palette.LeafDark)),
         new SpriteArt("ToggleOff", 64, 64, (c, r) => DrawToggle(c, r, Palette.Stone, Palette.StoneDark)),
         new SpriteArt("IconMusic", 48, 48, DrawNote),
         new SpriteArt("IconSound", 48, 48, DrawSpeaker),
         new SpriteArt("CollectBox", 88, 88, DrawCollectBox).WithBorders(24),
+        new SpriteArt("TutorialFinger", 72, 96, DrawFinger),
+        new SpriteArt("TutorialBubble", 64, 64, DrawBubble).WithBorders(24),
         new SpriteArt("CounterBadge", 40, 40, (c, r) =>
         {
             c.DrawOval(new SKRect(1, 1, 39, 39), Fill(Palette.BerryDark));
@@ -48,6 +58,20 @@ public static class HudAtlasArt
         Goal(5, DrawGoalBabee), Goal(6, DrawGoalLarva), Goal(7, DrawGoalSpider), Goal(8, DrawGoalGate), Goal(9, DrawGoalSkillShot),
         Goal(10, DrawGoalConnect), Goal(11, DrawGoalStages), Goal(12, DrawGoalNight), Goal(13, DrawGoalWord), Goal(14, DrawGoalRunner),
     ];
+
+    /// <summary>A booster's icon: its bee on a coloured hexagon, with the booster's tool in the second colour.</summary>
+    private static SpriteArt Booster(string name, SKColor face, SKColor tool) => new(name, 96, 96, (c, r) =>
+    {
+        c.DrawOval(new SKRect(2, 2, 94, 94), Fill(Palette.Ink));
+        c.DrawOval(new SKRect(7, 7, 89, 89), Fill(face));
+        c.Save();
+        c.Translate(6, 12);
+        c.Scale(0.78f);
+        DrawBee(c, new SKRect(0, 0, 96, 80));
+        c.Restore();
+        c.DrawOval(new SKRect(58, 58, 86, 86), Fill(Palette.Ink));
+        c.DrawOval(new SKRect(62, 62, 82, 82), Fill(tool));
+    });
 
     private static SpriteArt Goal(int kind, Action<SKCanvas, SKRect> draw) => new(GoalIcons[kind], 64, 64, draw);
 
@@ -89,6 +113,29 @@ public static class HudAtlasArt
         c.DrawOval(Inset(r, 6), Fill(Palette.Sky));
         c.DrawRoundRect(new SKRect(24, 20, 32, 52), 3, 3, Fill(SKColors.White));
         c.DrawRoundRect(new SKRect(40, 20, 48, 52), 3, 3, Fill(SKColors.White));
+    }
+
+    /// <summary>A pointing hand seen from the side of the nail: the fingertip at the top left is where it points.</summary>
+    private static void DrawFinger(SKCanvas c, SKRect r)
+    {
+        var skin = new SKColor(0xFF, 0xDB, 0xB8);
+        var edge = new SKColor(0xB9, 0x7A, 0x55);
+        using var hand = new SKPath();
+        hand.AddRoundRect(new SKRect(14, 4, 34, 62), 10, 10);
+        hand.AddRoundRect(new SKRect(12, 40, 64, 92), 16, 16);
+        hand.AddRoundRect(new SKRect(32, 34, 48, 58), 8, 8);
+        hand.AddRoundRect(new SKRect(46, 38, 62, 60), 8, 8);
+        c.DrawPath(hand, Fill(skin));
+        c.DrawPath(hand, Stroke(edge, 3));
+        c.DrawRoundRect(new SKRect(18, 8, 30, 20), 5, 5, Fill(new SKColor(0xFF, 0xEE, 0xE0)));
+        c.DrawRoundRect(new SKRect(10, 80, 66, 95), 5, 5, Fill(Palette.Sky));
+    }
+
+    /// <summary>The tutorial's speech panel: cream with a honey rim, nine-sliced.</summary>
+    private static void DrawBubble(SKCanvas c, SKRect r)
+    {
+        c.DrawRoundRect(Inset(r, 1), 22, 22, Fill(Palette.HoneyDark));
+        c.DrawRoundRect(Inset(r, 4), 19, 19, Fill(Palette.Cream));
     }
 
     private static void DrawSlidePanel(SKCanvas c, SKRect r)

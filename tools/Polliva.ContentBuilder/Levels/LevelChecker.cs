@@ -112,10 +112,12 @@ public static partial class LevelChecker
             problems.Add("a word level's buzzWord is its fallback phrase: letters A-Z and spaces");
         }
 
-        if (level.tutorialSteps.Count > 0 || level.questLevels.Count > 0)
+        if (level.questLevels.Count > 0)
         {
-            problems.Add("fire flies, letters, words, tutorials and quest levels belong to later levels");
+            problems.Add("quest levels belong to later levels");
         }
+
+        CheckSteps(level, problems);
 
         if (level.boosters.Count != 3 || level.disabledBoosters.Count != 3 || level.boosters.Concat(level.disabledBoosters).Any(b => !Enum.IsDefined((StartBoosterType)b)))
         {
@@ -545,4 +547,39 @@ public static partial class LevelChecker
 
     public static IEnumerable<int> Neighbours(int index) =>
         Enum.GetValues<Direction>().Select(d => Neighbour(index, d)).Where(n => n >= 0);
+    /// <summary>
+    /// A script's cells are on the board, a finger starts on an open cell, and the last step opens cells: only a
+    /// step that opens cells says when it is done, so the message of any other last step would stay up.
+    /// </summary>
+    private static void CheckSteps(LevelData level, List<string> problems)
+    {
+        for (var i = 0; i < level.tutorialSteps.Count; i++)
+        {
+            if (level.tutorialSteps[i] is not TutorialStepData step)
+            {
+                problems.Add($"tutorial step {i} is no step");
+                continue;
+            }
+
+            if (step.ActiveCells.Any(c => c is < 0 or >= LevelData.CellCount) || step.FingerStartIndex >= LevelData.CellCount)
+            {
+                problems.Add($"tutorial step {i} names a cell outside the board");
+            }
+
+            if (step.FingerStartIndex >= 0 && step.ActiveCells.Length > 0 && !step.ActiveCells.Contains(step.FingerStartIndex))
+            {
+                problems.Add($"tutorial step {i} starts its finger on masked cell {step.FingerStartIndex}");
+            }
+
+            if (step.DismissType is < 0 or > 3)
+            {
+                problems.Add($"tutorial step {i} has dismiss type {step.DismissType}");
+            }
+
+            if (i == level.tutorialSteps.Count - 1 && step.ActiveCells.Length == 0)
+            {
+                problems.Add($"the last tutorial step ({i}) lists no active cells");
+            }
+        }
+    }
 }

@@ -27,7 +27,7 @@ public static class LevelFile
         w.WriteString("contentHash", level.contentHash);
         w.WriteString("cells", CellsMark);
         Ints(w, "enabledColours", level.enabledColours);
-        Empty(w, "tutorialSteps", level.tutorialSteps);
+        Steps(w, level.tutorialSteps);
         w.WriteBoolean("spawnFireFlies", level.spawnFireFlies);
         w.WriteNumber("maxFireFliesOnBoard", level.maxFireFliesOnBoard);
         w.WriteNumber("fireFlySpawnProbabilityPct", level.fireFlySpawnProbabilityPct);
@@ -119,6 +119,43 @@ public static class LevelFile
         w.WriteEndArray();
     }
 
+    private static void Steps(Utf8JsonWriter w, List<object> steps)
+    {
+        w.WriteStartArray("tutorialSteps");
+        foreach (var step in steps)
+        {
+            switch (step)
+            {
+                case TutorialStepData data:
+                    w.WriteStartObject();
+                    w.WriteStartArray("activeCells");
+                    foreach (var cell in data.ActiveCells)
+                    {
+                        w.WriteNumberValue(cell);
+                    }
+
+                    w.WriteEndArray();
+                    w.WriteString("message", data.Message);
+                    w.WriteNumber("dismissType", data.DismissType);
+                    w.WriteNumber("fingerStartIndex", data.FingerStartIndex);
+                    w.WriteNumber("spawnBeeAtIndex", data.SpawnBeeAtIndex);
+                    w.WriteEndObject();
+                    break;
+                case string raw:
+                    using (var document = JsonDocument.Parse(raw))
+                    {
+                        document.RootElement.WriteTo(w);
+                    }
+
+                    break;
+                default:
+                    throw new InvalidOperationException("A tutorial step is written from its data or its file text.");
+            }
+        }
+
+        w.WriteEndArray();
+    }
+
     private static void Empty(Utf8JsonWriter w, string name, List<object> values)
     {
         if (values.Count != 0)
@@ -172,12 +209,27 @@ public static class LevelFile
             useSlowBuildupAnimations = Bool(root, "useSlowBuildupAnimations"),
             useSlowCollectionAnimations = Bool(root, "useSlowCollectionAnimations"),
         };
-        level.tutorialSteps.AddRange(Array(root, "tutorialSteps").Select(e => (object)e.GetRawText()));
+        level.tutorialSteps.AddRange(Array(root, "tutorialSteps").Select((e, i) => (object)ReadStep(e, i)));
         level.questLevels.AddRange(Array(root, "questLevels").Select(e => (object)e.GetRawText()));
         var hard = Prop(root, "hardLevelParameters", JsonValueKind.Object);
         ExpectFields(hard, LevelData.HardFieldNames, "hardLevelParameters");
         level.hardLevelParameters = new HardLevelData { limit = Int(hard, "limit"), goalAmountToAd = Int(hard, "goalAmountToAd") };
         return level;
+    }
+
+    private static readonly string[] StepFieldNames = ["activeCells", "message", "dismissType", "fingerStartIndex", "spawnBeeAtIndex"];
+
+    private static TutorialStepData ReadStep(JsonElement e, int index)
+    {
+        var where = "tutorial step " + index;
+        if (e.ValueKind != JsonValueKind.Object)
+        {
+            throw new FormatException(where + " is no object.");
+        }
+
+        ExpectFields(e, StepFieldNames, where);
+        return new TutorialStepData(
+            [.. IntList(e, "activeCells")], Prop(e, "message", JsonValueKind.String).GetString()!, Int(e, "dismissType"), Int(e, "fingerStartIndex"), Int(e, "spawnBeeAtIndex"));
     }
 
     private static CellData ReadCell(JsonElement e, int index)

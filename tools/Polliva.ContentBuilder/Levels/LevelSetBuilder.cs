@@ -74,6 +74,33 @@ public static class LevelSetBuilder
             }
 
             w.WriteEndArray();
+            w.WriteStartArray("stageGroups");
+            foreach (var group in SandboxLevels.StageGroups)
+            {
+                w.WriteStartObject();
+                w.WriteString("name", group.Name);
+                w.WriteStartArray("starThresholds");
+                foreach (var s in group.Stars)
+                {
+                    w.WriteNumberValue(s);
+                }
+
+                w.WriteEndArray();
+                w.WriteString("description", group.Description);
+                w.WriteStartArray("stages");
+                foreach (var stage in group.Stages)
+                {
+                    w.WriteStartObject();
+                    w.WriteString("name", stage);
+                    w.WriteString("path", SandboxLevels.PathOf(stage));
+                    w.WriteEndObject();
+                }
+
+                w.WriteEndArray();
+                w.WriteEndObject();
+            }
+
+            w.WriteEndArray();
             w.WriteEndObject();
         }));
     }

@@ -15,7 +15,7 @@ public static partial class SandboxLevels
         .       .       E:a0    .       .       .       .       .       .
         """;
 
-    /// <summary>The creatures' levels: each creature alone, the spiders' two goals, fire flies on night, a honey run with each runner, and mixes.</summary>
+    /// <summary>The creatures' levels: each creature alone, the spiders' two goals, fire flies on night, a honey run with each runner, mixes, and creatures riding belts.</summary>
     private static IEnumerable<LevelDesign> CreatureLevels() =>
     [
         new("31-Spiders", "Remove spiders: two web spiders that spin a web over a larva next to a web each turn; hit, a spider flees dizzy to a clean web anywhere, and only with no web left for it is it driven off.",
@@ -118,6 +118,20 @@ public static partial class SandboxLevels
             .       .       .:h2a0  .       .       .       .:a0    .       .
             .       .       .:a0    .       .       .       .:a0    .       .
             .       .       E:a0    .       .       .       E:a0    .       .
+            """)
+        { Colours = [0, 2, 3] },
+
+        new("51-CreaturesOnBelts", "Remove spiders: a spider rides the belt along the top and is driven off the board at its right end unless it leaves the belt first; a slug with its goo and a golem on its crack ride a ring round a flower, and a second spider sits off the belts.",
+            GoalType.RemoveSpiders, 2, 25, [5000, 9000, 13000], """
+            .       .       .       .       .       .       .       .       .
+            .:c1    .:c2    S:c1    .:c2    .:c1    .:c2    .:c1    .:c2    .:c1
+            .       .       .       .       .       .       .       .       .
+            .       .       .       .       .:c2    .       .       .       .
+            .       .       .       U.:c1   F       .:c3    .       .       .
+            .       .       .       .:c0    .:c5    G:c4    .       .       .
+            .       .       .       .       .       .       .       S       .
+            .       .       .       .       .       .       .       .       .
+            .       .       .       .       .       .       .       .       .
             """)
         { Colours = [0, 2, 3] },
     ];

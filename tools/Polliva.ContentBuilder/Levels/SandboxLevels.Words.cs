@@ -5,8 +5,8 @@ public static partial class SandboxLevels
     /// <summary>Word levels: the phrase comes from the phrase database by level number, the level's own phrase is the fallback.</summary>
     private static IEnumerable<LevelDesign> WordLevels() =>
     [
-        new("51-Words", "A word level: letter larvae drop in, clearing one uncovers its letter in the phrase above; the solve button opens the alphabet to guess letters.",
-            GoalType.BuzzWord, 12, 20, [2000, 4000, 6000], FullBoard)
+        new("81-Words", "A word level: letter larvae drop in, clearing one uncovers its letter in the phrase above; the solve button opens the alphabet to guess letters.",
+            GoalType.BuzzWord, 12, 20, [2000, 4000, 6000], WordLevelBoard)
         {
             Configure = level =>
             {
@@ -24,8 +24,8 @@ public static partial class SandboxLevels
             },
         },
 
-        new("52-WordsFewMoves", "A word level with six moves: when they run out the solve board opens and the phrase can still be finished by guessing; a wrong guess opens the wrong-letter board.",
-            GoalType.BuzzWord, 8, 6, [1000, 2000, 3000], FullBoard)
+        new("82-WordsFewMoves", "A word level with six moves: when they run out the solve board opens and the phrase can still be finished by guessing; a wrong guess opens the wrong-letter board.",
+            GoalType.BuzzWord, 8, 6, [1000, 2000, 3000], WordLevelBoard)
         {
             Configure = level =>
             {
@@ -40,7 +40,7 @@ public static partial class SandboxLevels
         },
     ];
 
-    private const string FullBoard = """
+    private const string WordLevelBoard = """
         .  .  .  .  .  .  .  .  .
         .  .  .  .  .  .  .  .  .
         .  .  .  .  .  .  .  .  .

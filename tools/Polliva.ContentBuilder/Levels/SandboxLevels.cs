@@ -26,6 +26,9 @@ public sealed record LevelDesign(string Name, string Description, GoalType Goal,
 
     public int FireFlyPercent { get; init; }
 
+    /// <summary>The level's scripted tutorial, in order; none by default.</summary>
+    public IReadOnlyList<TutorialStepData> Steps { get; init; } = [];
+
     /// <summary>The mastery challenge the sandbox plays the level as (its themed pieces); none by default.</summary>
     public string? Challenge { get; init; }
 
@@ -56,6 +59,7 @@ public sealed record LevelDesign(string Name, string Description, GoalType Goal,
             limit = Math.Max(5, Moves - 5),
             goalAmountToAd = Goal switch { GoalType.Points => GoalAmount / 5, GoalType.CollectJars => 1, _ => 0 },
         };
+        level.tutorialSteps.AddRange(Steps);
         Configure?.Invoke(level);
         return level;
     }
@@ -241,6 +245,8 @@ public static partial class SandboxLevels
 
         .. MachineLevels.All,
         .. CreatureLevels(),
+        .. TutorialLevels(),
+        .. StageLevels(),
         .. WordLevels(),
     ];
 

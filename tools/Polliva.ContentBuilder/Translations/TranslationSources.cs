@@ -52,6 +52,9 @@ public static class TranslationSources
         // One level: the start, the level screen, its end and the level list.
         new("Level {0}", "Level {0}"),
         new("Level Complete", "Level geschafft"),
+        new("Clear {0} Goals in a row!", "Schaffe {0} Ziele hintereinander!"),
+        new("Goal Completed!", "Ziel geschafft!"),
+        new("{0} more to go!", "Noch {0}!"),
         new("Bonus", "Bonus"),
         new("Buzz", "Summen"),
         new("Daily Quest", "Tagesaufgabe"),

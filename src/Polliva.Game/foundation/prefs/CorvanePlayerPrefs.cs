@@ -121,6 +121,14 @@ public static class CorvanePlayerPrefs
 
     public static void DeleteKey(string name) => Store.DeleteKey(HashName(name));
 
+    /// <summary>Writes to disk now, whatever the throttle; false when the write failed (the changes stay pending).</summary>
+    public static bool Flush()
+    {
+        var saved = Store.Save();
+        savePending = !saved;
+        return saved;
+    }
+
     /// <summary>Requests a write to disk; the lifecycle object carries it out.</summary>
     public static void Save() => savePending = true;
 

@@ -79,7 +79,7 @@ public partial class GameBoard
         EnsurePossibleChains();
     }
 
-    /// <summary>What this board cannot play yet: piece kinds it has no template for (on cells, from factories, as converted drops), scripted tutorials.</summary>
+    /// <summary>What this board cannot play yet: piece kinds it has no template for (on cells, from factories, as converted drops).</summary>
     public IEnumerable<LevelProblem> UnsupportedParts(Polliva.Level lvl) => UnsupportedParts(lvl, piecesDatabase!);
 
     /// <summary>What a board with these pieces cannot play of the level.</summary>
@@ -113,10 +113,6 @@ public partial class GameBoard
         AddIfSpawnedWithout(problems, database, lvl.spawnTimeBombs && lvl.maxBombsOnBoard > 0, PieceType.TimeBomb, "spawnTimeBombs");
         AddIfSpawnedWithout(problems, database, lvl.spawnFireFlies && lvl.maxFireFliesOnBoard > 0, PieceType.FireFly, "spawnFireFlies");
         AddIfSpawnedWithout(problems, database, lvl.spawnLetters && lvl.maxLettersOnBoard > 0, PieceType.Letter, "spawnLetters");
-        if (lvl.tutorialSteps is { Count: > 0 })
-        {
-            problems.Add(new LevelProblem(null, "scripted tutorial steps are not on this board yet"));
-        }
 
         return problems;
     }
@@ -228,6 +224,7 @@ public partial class GameBoard
 
         boardCells.Clear();
         gameBoardPieceSpawner?.Clear();
+        tutorialFinger?.StopAnimation();
     }
 
     /// <summary>Pops every piece in, one build-up step after another: to 1.4 times its size and back, then its particles.</summary>

@@ -35,7 +35,7 @@ public partial class GameBoard
         {
             ResetDragVisualization();
             draggedCellChain.Clear();
-            gameBoardTutorial.OnFingerDown();
+            gameBoardTutorial.OnPress(true);
             DragStep(screenPosition);
         }
         else
@@ -292,7 +292,7 @@ public partial class GameBoard
     public void ResolveDraggedChain()
     {
         ResetDragVisualization();
-        gameBoardTutorial.OnChainResolved();
+        gameBoardTutorial.OnResolveDraggedChain();
         sounds?.endChain.Play(1f, false);
         resolveFiber.Start(ResolveTurn(new List<Hex>(draggedCellChain)));
         ClearDragChain();
@@ -383,15 +383,27 @@ public partial class GameBoard
     {
         OnChainRelease?.Invoke();
         var chain = draggedCellChain;
-        if (chain.Count == 1 && chain[0] is { Disabled: false, piece: { } tapped })
+        if (gameBoardTutorial.IsCurrentTutorialStep(TutorialDismissType.ConnectAll) && gameBoardTutorial.TutorialChainCount() > 0)
         {
-            tapped.DoActionOnPressed();
+            // The step teaches one chain: only a drag through all of it is played.
+            if (gameBoardTutorial.TutorialChainFulfilled(chain))
+            {
+                ResolveDraggedChain();
+                return;
+            }
         }
-
-        if (chain.Count >= 3 || (chain.Count >= 2 && ChainContainsQueenBee(chain)))
+        else
         {
-            ResolveDraggedChain();
-            return;
+            if (chain.Count == 1 && chain[0] is { Disabled: false, piece: { } tapped })
+            {
+                tapped.DoActionOnPressed();
+            }
+
+            if (chain.Count >= 3 || (chain.Count >= 2 && ChainContainsQueenBee(chain)))
+            {
+                ResolveDraggedChain();
+                return;
+            }
         }
 
         foreach (var cell in chain)
@@ -403,7 +415,7 @@ public partial class GameBoard
             }
         }
 
-        gameBoardTutorial.OnFingerUp();
+        gameBoardTutorial.OnPress(false);
         ClearDragChain();
         ResetDragVisualization();
     }

@@ -19,6 +19,10 @@ public partial class GameBoard
     [NonSerialized] private readonly List<Hex> webSources = new(81);
     [NonSerialized] private readonly List<Hex> freeLarvae = new(6);
     [NonSerialized] private readonly List<Hex> crackCandidates = new(48);
+    [NonSerialized] private readonly List<CreatureSpread> spreads = new(16);
+
+    /// <summary>One spread a creature makes this turn: the creature and the cell it takes.</summary>
+    public readonly record struct CreatureSpread(Piece Creature, Hex Cell);
 
     /// <summary>
     /// Every spider that is itself again spins its attempts: each picks a web (or a cell webbed this turn) with a free
@@ -26,9 +30,30 @@ public partial class GameBoard
     /// </summary>
     public IEnumerator SpreadRandomWeb()
     {
-        spreadCells.Clear();
-        List<IEnumerator>? routines = null;
+        if (DecideWebSpreads().Count == 0)
+        {
+            yield break;
+        }
+
+        var routines = new List<IEnumerator>(spreads.Count);
         var delay = 0f;
+        foreach (var spread in spreads)
+        {
+            routines.Add(SpreadWeb((WebSpider)spread.Creature, spread.Cell, delay));
+            delay += SpreadStagger;
+        }
+
+        yield return FiberHelper.RunParallel(routines);
+    }
+
+    /// <summary>
+    /// This turn's webs, decided before any is spun: dizzy spiders come round a step, every other spider makes its
+    /// attempts. The list is the board's own and is refilled by the next decision.
+    /// </summary>
+    public IReadOnlyList<CreatureSpread> DecideWebSpreads()
+    {
+        spreadCells.Clear();
+        spreads.Clear();
         foreach (var creature in allSpiders)
         {
             if (creature is not WebSpider { IsActiveAndEnabled: true } spider)
@@ -50,15 +75,11 @@ public partial class GameBoard
                 }
 
                 spreadCells.Add(cell);
-                (routines ??= []).Add(SpreadWeb(spider, cell, delay));
-                delay += SpreadStagger;
+                spreads.Add(new CreatureSpread(spider, cell));
             }
         }
 
-        if (routines is not null)
-        {
-            yield return FiberHelper.RunParallel(routines);
-        }
+        return spreads;
     }
 
     /// <summary>Lifts the larva off at once; after the delay the spider jumps on, the larva goes and a web grows in.</summary>
@@ -84,9 +105,27 @@ public partial class GameBoard
     /// <summary>Every slug that is itself again makes its attempts, none picking a cell another took this turn; dizzy slugs come round a step instead.</summary>
     public IEnumerator SpreadRandomGoo()
     {
-        spreadCells.Clear();
-        List<IEnumerator>? routines = null;
+        if (DecideGooSpreads().Count == 0)
+        {
+            yield break;
+        }
+
+        var routines = new List<IEnumerator>(spreads.Count);
         var delay = 0f;
+        foreach (var spread in spreads)
+        {
+            routines.Add(SpreadGoo((Slug)spread.Creature, spread.Cell, delay));
+            delay += SpreadStagger;
+        }
+
+        yield return FiberHelper.RunParallel(routines);
+    }
+
+    /// <summary>This turn's goo, decided before any slug moves; the list is the board's own and is refilled by the next decision.</summary>
+    public IReadOnlyList<CreatureSpread> DecideGooSpreads()
+    {
+        spreadCells.Clear();
+        spreads.Clear();
         foreach (var creature in allSlugs)
         {
             if (creature is not Slug { IsActiveAndEnabled: true } slug)
@@ -108,15 +147,11 @@ public partial class GameBoard
                 }
 
                 spreadCells.Add(cell);
-                (routines ??= []).Add(SpreadGoo(slug, cell, delay));
-                delay += SpreadStagger;
+                spreads.Add(new CreatureSpread(slug, cell));
             }
         }
 
-        if (routines is not null)
-        {
-            yield return FiberHelper.RunParallel(routines);
-        }
+        return spreads;
     }
 
     /// <summary>After the delay the slug moves on; a cell not yet trapped is, its goo growing from half size.</summary>

@@ -47,7 +47,7 @@ public partial class GameBoard
             EventManager?.Emit(GameEventType.LevelFailed, LevelSession.SessionState.NoMovesAvailable, HumanNumber());
         }
 
-        gameBoardTutorial.ApplyTutorialStep();
+        ApplyTutorialStep();
     }
 
     /// <summary>Everything after the move is counted: hits, praise, new busy bees, hazards, drops and jars, then the turn's events.</summary>

@@ -24,10 +24,17 @@ public partial class GameBoard : Component
     /// <summary>When the finger is lifted.</summary>
     public event Action? OnChainRelease;
 
+    /// <summary>A scripted tutorial step has started; the game view shows its message.</summary>
+    public event Action<TutorialStep>? TutorialStepStarted;
+
+    /// <summary>The player has done a step that masked the board; the game view hides its message.</summary>
+    public event Action<TutorialStep>? TutorialStepCompleted;
+
     // Set up before Initialize, as the game view's template does.
     public SceneObject? cellPrefab;
     public SceneObject? maskCell;
     public SimpleTrailMesh? selectionTrail;
+    public TutorialFinger? tutorialFinger;
     public float cellBorderSize = 0.33f;
     public System.Numerics.Vector2 cellShadowOffset = new(1f, 1f);
     public Color[] cellColors = [new(0.98f, 0.86f, 0.52f, 1f), new(0.95f, 0.8f, 0.45f, 1f), new(0.92f, 0.74f, 0.4f, 1f)];
@@ -128,7 +135,7 @@ public partial class GameBoard : Component
         gameBoardPieceSpawner = spawnerObject.AddComponent<GameBoardPieceSpawner>();
         gameBoardPieceSpawner.Initialize(this);
 
-        gameBoardTutorial = new GameBoardTutorial();
+        gameBoardTutorial = new GameBoardTutorial(this, level!, tutorialFinger);
         buzzWordsModule = new BuzzWordsModule(levelSession.BuzzWords, this);
         CreateAftermath();
         larvasLeftForFreePowerBee = GameConstants.INTERVAL_FOR_FREE_POWERBEES;
@@ -194,9 +201,21 @@ public partial class GameBoard : Component
 
     public void CancelResolving() => resolveFiber.Terminate();
 
-    public bool IsCurrentTutorialStep(TutorialDismissType? dismissType = null) => gameBoardTutorial.HasCurrentStep(dismissType);
+    public bool IsCurrentTutorialStep(TutorialDismissType? dismissType = null) => gameBoardTutorial.IsCurrentTutorialStep(dismissType);
 
     public bool HasTutorial() => gameBoardTutorial.HasTutorial();
+
+    public bool IsTutorialStep(TutorialStep? step, TutorialDismissType dismissType) => GameBoardTutorial.IsTutorialStep(step, dismissType);
+
+    public bool IsLastTutorialStep() => gameBoardTutorial.IsLastTutorialStep();
+
+    public void ApplyTutorialStep() => gameBoardTutorial.ApplyTutorialStep();
+
+    public void RefreshTutorialStep() => gameBoardTutorial.RefreshTutorialStep();
+
+    internal void RaiseTutorialStepStarted(TutorialStep step) => TutorialStepStarted?.Invoke(step);
+
+    internal void RaiseTutorialStepCompleted(TutorialStep step) => TutorialStepCompleted?.Invoke(step);
 
     /// <summary>Counts this turn's busy-bee cascades; every other event is someone else's.</summary>
     private void HandleGameEvent(GameEvent gameEvent)

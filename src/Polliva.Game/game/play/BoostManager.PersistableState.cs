@@ -2,7 +2,6 @@ using Corvane;
 
 namespace Polliva.Game.Play;
 
-/// <summary>The booster manager; this part holds only its settings section, the rest comes with level play.</summary>
 public partial class BoostManager
 {
     /// <summary>Section "bo": the older home of booster counts (kept in the stored document) and attention marks.</summary>

@@ -117,13 +117,29 @@ public abstract partial class GameFlow
         yield return views.FadeCameraFrontFill(1f, 0f, 0);
         views.CloseAll();
         views.ShowView<GameBackgroundView>(data);
-        StartGame();
-        yield return StartNormalLevel();
+        var stages = data.isMultipleStageLevel;
+        if (stages)
+        {
+            InitMultiStageLevel();
+            StartGame();
+            yield return StartMultiLevel();
+        }
+        else
+        {
+            StartGame();
+            yield return StartNormalLevel();
+        }
+
         yield return gameViewState!.WaitForClose();
         var result = gameViewState.ClosingResult as GameView.GameResult
             ?? throw new InvalidOperationException("The game view closed without a game result.");
         gameViewState = null;
         gameView = null;
+        if (stages)
+        {
+            EndMultiStageLevel();
+        }
+
         onLevelPlayed?.Invoke(result);
         Session.End();
     }
@@ -202,10 +218,15 @@ public abstract partial class GameFlow
                 gameFlow = null;
             }
 
+            if (stageEvents is not null)
+            {
+                EndMultiStageLevel();
+            }
+
             GameFlowEnded(levelProxy);
             onFlowEndCallback?.Invoke();
         });
-        data.isMultipleStageLevel = false;
+        data.isMultipleStageLevel = IsMultipleStages(data.levelProxy);
         yield return DoGameFlow();
         if (ManagerRepository.Has<CloudSynchronizationHandler>())
         {

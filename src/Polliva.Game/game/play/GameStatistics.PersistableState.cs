@@ -2,7 +2,6 @@ using Corvane;
 
 namespace Polliva.Game.Play;
 
-/// <summary>Game statistics; this part holds only its settings section, the rest comes with level play.</summary>
 public partial class GameStatistics
 {
     /// <summary>Section "st": the player's lifetime count of free-bee videos.</summary>

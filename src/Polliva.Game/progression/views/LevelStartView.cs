@@ -1,6 +1,9 @@
 using Polliva.Game.Board.Levels;
+using CorvaneModules.Foundation;
 using Polliva.Game.Play;
+using Polliva.Game.Play.Boosters;
 using Polliva.Game.Play.Session;
+using Polliva.UI.Controls;
 using Polliva.UI.Sprites;
 using Polliva.UI.Text;
 using Polliva.UI.Views;
@@ -9,7 +12,7 @@ namespace Polliva.Progression.Views;
 
 /// <summary>
 /// Stand-in for the level start view: the level's title, its goal and the stars won so far, with Play and Close.
-/// The start boosters come with the booster buttons. Closes with a boxed 1 to play, 0 when dismissed.
+/// and the three start-booster buttons. Closes with a boxed 1 to play, 0 when dismissed.
 /// </summary>
 public class LevelStartView : UIView
 {
@@ -17,6 +20,11 @@ public class LevelStartView : UIView
     public UILabel? goalLabel;
     public UISprite? goalIcon;
     public UISprite?[] stars = [];
+    public StartBoosterButton?[] boosterButtons = [];
+    public UILabel? boostersLabel;
+
+    /// <summary>The kinds of the start buttons, in order.</summary>
+    public static readonly StartBoosterType[] StartBoosters = [StartBoosterType.PowerBee, StartBoosterType.PainterBee, StartBoosterType.QueenBee];
 
     [NonSerialized] public GameFlow.LevelFlowParameters? data;
 
@@ -43,6 +51,7 @@ public class LevelStartView : UIView
             }
         }
 
+        InitializeBoosterButtons();
         for (var i = 0; i < stars.Length; i++)
         {
             if (stars[i] is { } star)
@@ -62,7 +71,72 @@ public class LevelStartView : UIView
         return L.Format(Database.GoalsDatabase.GetSourceTextForGoalType(level.goalType), amount, moves);
     }
 
-    public void PlayClicked() => Close(1);
+    private void InitializeBoosterButtons()
+    {
+        var level = data?.levelProxy?.LevelAsset as Polliva.Level;
+        var levelId = LevelIdForBoosters(data);
+        var blocked = level is { tutorialSteps.Count: > 0 };
+        var anyUnlocked = false;
+        for (var i = 0; i < boosterButtons.Length && i < StartBoosters.Length; i++)
+        {
+            if (boosterButtons[i] is { } button)
+            {
+                var kind = StartBoosters[i];
+                button.Initialize(kind, levelId, true, blocked, level?.disabledBoosters?.Contains(kind) == true);
+                anyUnlocked |= button.Unlocked;
+            }
+        }
+
+        if (boostersLabel is not null && boosterButtons.Length > 0)
+        {
+            boostersLabel.text = anyUnlocked ? L.Get("Boosters") : L.Get("No boosters available");
+        }
+    }
+
+    /// <summary>The level whose number unlocks boosters: the one started on the main map, else the farthest unlocked there.</summary>
+    public static int LevelIdForBoosters(GameFlow.LevelFlowParameters? parameters)
+    {
+        if (parameters is { levelType: GameFlow.LevelType.Normal, levelProxy: { } proxy })
+        {
+            return proxy.Index;
+        }
+
+        return MainProgressionManager.Instance?.GetFarthestUnlockedLevelIndex() ?? 0;
+    }
+
+    /// <summary>An unlocked button toggles when the player holds one; with none it stays as it is.</summary>
+    public void BoosterClicked(UIEvent e)
+    {
+        ArgumentNullException.ThrowIfNull(e);
+        if (e.sender.GetComponent<StartBoosterButton>() is not { Unlocked: true, BoosterId: not StartBoosterType.None } button)
+        {
+            return;
+        }
+
+        if (ManagerRepository.Get<BoostManager>().GetNumberOfBoosters(button.BoosterId) >= 1)
+        {
+            button.Selected = !button.Selected;
+        }
+    }
+
+    /// <summary>The selected kinds go with the level, in button order, and lose their attention marks.</summary>
+    public void PlayClicked()
+    {
+        if (data is not null)
+        {
+            var boosters = ManagerRepository.Get<BoostManager>();
+            foreach (var button in boosterButtons)
+            {
+                if (button is { Selected: true } chosen)
+                {
+                    data.boosters.Add(chosen.BoosterId);
+                    boosters.MarkBoosterToGetAttention(chosen.BoosterId, false);
+                }
+            }
+        }
+
+        Close(1);
+    }
 
     public void CloseClicked() => Close(0);
 }

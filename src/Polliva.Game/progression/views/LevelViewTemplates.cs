@@ -28,10 +28,13 @@ public static class LevelViewTemplates
                 .Add(
                     Title(art).Bind<LevelStartView>((v, o) => v.titleLabel = o.GetComponent<UILabel>()),
                     Stars(art, 170, (v, s) => ((LevelStartView)v).stars = s),
-                    UINode.Element("GoalIcon", 110, 110).At(0, 50).Sprite(art.Hud, "GoalPoints").Bind<LevelStartView>((v, o) => v.goalIcon = o.GetComponent<UISprite>()),
-                    art.Label("Goal", "", 460, 100, 32, Color.White, translated: false).At(0, -70).With<UILabel>(l => l.multiLine = true)
+                    UINode.Element("GoalIcon", 90, 90).At(0, 105).Sprite(art.Hud, "GoalPoints").Bind<LevelStartView>((v, o) => v.goalIcon = o.GetComponent<UISprite>()),
+                    art.Label("Goal", "", 460, 70, 30, Color.White, translated: false).At(0, 30).With<UILabel>(l => l.multiLine = true)
                         .Bind<LevelStartView>((v, o) => v.goalLabel = o.GetComponent<UILabel>()),
-                    Button(art, "Play", "ButtonGreen", "Play", 300, 100, nameof(LevelStartView.PlayClicked)).At(0, -220),
+                    art.Label("BoostersLabel", "Boosters", 400, 36, 26, Color.White, translated: false).At(0, -35)
+                        .Bind<LevelStartView>((v, o) => v.boostersLabel = o.GetComponent<UILabel>()),
+                    StartBoosterRow(art),
+                    Button(art, "Play", "ButtonGreen", "Play", 300, 100, nameof(LevelStartView.PlayClicked)).At(0, -230),
                     IconButton(art.Ui, "Close", "IconClose", 64, nameof(LevelStartView.CloseClicked)).At(235, 275, -1)))
             .Build());
         Register(ResultPath, () => UINode.View<LevelResultView>("LevelResult", 640, 960, v => v.poolingAmount = 1)
@@ -64,4 +67,16 @@ public static class LevelViewTemplates
     }
 
     private static UINode Title(GameArt art) => art.Label("Title", "", 440, 60, 50, Color.White, translated: false).At(0, 250);
+
+    private static UINode StartBoosterRow(GameArt art)
+    {
+        var row = UINode.Element("StartBoosters", 420, 120).At(0, -115, -1);
+        for (var i = 0; i < LevelStartView.StartBoosters.Length; i++)
+        {
+            row.Add(Polliva.Game.Play.Boosters.BoosterButtonNodes.BoosterButton(art, "Booster" + (i + 1), 110, nameof(LevelStartView.BoosterClicked)).At(-130 + (130 * i), 0));
+        }
+
+        return row.Bind<LevelStartView>((v, o) => v.boosterButtons =
+            [.. Enumerable.Range(1, LevelStartView.StartBoosters.Length).Select(i => o.Transform.Find("Booster" + i)!.SceneObject.GetComponent<Polliva.Game.Play.Boosters.StartBoosterButton>())]);
+    }
 }

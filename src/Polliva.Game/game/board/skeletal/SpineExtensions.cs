@@ -10,6 +10,8 @@ namespace Polliva.Game.Board.Skeletal;
 /// How the game drives skeletal animations: play or queue by name, jump to a time, find events and their times, loop
 /// between two events, play a time window along a curve, wait for events, and colour or hide slots. The event helpers
 /// and routines work on track 0. Playing reports no completion: callers that wait poll track 0 until it is empty.
+/// The routines that keep an entry across frames remember its generation and leave it alone once its play is over,
+/// as the runtime hands the entry out again for a later play.
 /// </summary>
 public static class SpineExtensions
 {
@@ -276,14 +278,19 @@ public static class SpineExtensions
         }
 
         var entry = component.PlayAnimation(0, anim, true, true);
+        var generation = entry.Generation;
         entry.Time = startTime;
         component.Update(0f);
         SkeletonOf(component).UpdateWorldTransform();
         var length = endTime - startTime;
         void Wrap(SkeletonAnimation c)
         {
-            var d = entry.Time - startTime;
-            entry.Time = startTime + Math.Clamp(d - (length * MathF.Floor(d / length)), 0f, length);
+            if (entry.IsSame(generation))
+            {
+                var d = entry.Time - startTime;
+                entry.Time = startTime + Math.Clamp(d - (length * MathF.Floor(d / length)), 0f, length);
+            }
+
             SkeletonOf(c).Update(0f);
             State(c).Update(0f);
         }
@@ -321,12 +328,17 @@ public static class SpineExtensions
     private static IEnumerator TimelineBetweenTimes(SkeletonAnimation component, string anim, float startTime, float endTime, float duration, float repeatCount, AnimationCurve? curve)
     {
         var entry = component.PlayAnimation(0, anim, true, true);
+        var generation = entry.Generation;
         component.Update(0f);
         SkeletonOf(component).UpdateWorldTransform();
         var currentTime = startTime;
         void Hold(SkeletonAnimation c)
         {
-            entry.Time = currentTime;
+            if (entry.IsSame(generation))
+            {
+                entry.Time = currentTime;
+            }
+
             SkeletonOf(c).Update(0f);
             State(c).Update(0f);
         }
@@ -344,15 +356,17 @@ public static class SpineExtensions
     private static IEnumerator UntilEvent(SkeletonAnimation component, string anim, string eventName)
     {
         var entry = component.PlayAnimation(0, anim, false, true);
-        yield return WaitOnEntry(entry, eventName);
+        yield return WaitOnEntry(entry, entry.Generation, eventName);
     }
 
     private static IEnumerator WaitOnCurrent(SkeletonAnimation component, string eventName)
     {
-        yield return WaitOnEntry(State(component).GetCurrent(0), eventName);
+        var entry = State(component).GetCurrent(0);
+        yield return WaitOnEntry(entry, entry?.Generation ?? 0, eventName);
     }
 
-    private static IEnumerator WaitOnEntry(TrackEntry? entry, string eventName)
+    // A play that is over fires nothing more: the wait goes on until the fiber is ended, as it always has.
+    private static IEnumerator WaitOnEntry(TrackEntry? entry, int generation, string eventName)
     {
         if (entry == null)
         {
@@ -368,9 +382,20 @@ public static class SpineExtensions
             }
         }
 
-        SkeletonEventHandler handler = Heard;
-        entry.Event += handler;
-        yield return new Fiber.OnExit(() => entry.Event -= handler);
+        // Leaving the play drops its handlers; a later play on the same entry must keep its own.
+        if (entry.IsSame(generation))
+        {
+            SkeletonEventHandler handler = Heard;
+            entry.Event += handler;
+            yield return new Fiber.OnExit(() =>
+            {
+                if (entry.IsSame(generation))
+                {
+                    entry.Event -= handler;
+                }
+            });
+        }
+
         while (!fired)
         {
             yield return null;
@@ -391,8 +416,10 @@ public static class SpineExtensions
             yield break;
         }
 
+        // A play that left its track keeps the time it stopped at; if that is short of the event, the wait never ends.
+        var generation = entry.Generation;
         callback(time - entry.Time);
-        while (entry.Time < time)
+        while (!entry.TryGetTime(generation, out var now) || now < time)
         {
             yield return null;
         }

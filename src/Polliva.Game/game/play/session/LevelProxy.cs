@@ -29,6 +29,13 @@ public class LevelProxy
         Index = index;
     }
 
+    private LevelProxy(LevelProxy parent, int childIndex)
+    {
+        Parent = parent;
+        RootDatabase = parent.RootDatabase;
+        Index = childIndex;
+    }
+
     private LevelProxy()
     {
         Index = -1;
@@ -36,6 +43,9 @@ public class LevelProxy
 
     /// <summary>The address of no level.</summary>
     public static LevelProxy Invalid { get; } = new();
+
+    /// <summary>The group the address points into (a stage inside a multiple-stage level); none for a top-level entry.</summary>
+    public LevelProxy? Parent { get; }
 
     /// <summary>The level database of the address; none for a directly held level.</summary>
     public ILevelCollection? RootDatabase { get; }
@@ -47,6 +57,13 @@ public class LevelProxy
     {
         get
         {
+            if (Parent is { } parent)
+            {
+                return parent.LevelAsset is LevelGroupAsset group
+                    ? group.GetLevelAsset(Index)
+                    : throw new InvalidOperationException("The level address " + parent + " is no level group, so it has no entry " + Index.ToString(CultureInfo.InvariantCulture) + ".");
+            }
+
             if (RootDatabase is { } database)
             {
                 return IsValid ? database.LoadAsset(Index) : throw new InvalidOperationException("The level address " + this + " names no level.");
@@ -56,34 +73,35 @@ public class LevelProxy
         }
     }
 
-    public object? LevelMetaData => RootDatabase is { } database && IsValid ? database.GetMetaData(Index) : null;
+    public object? LevelMetaData => Parent is not null ? null : RootDatabase is { } database && IsValid ? database.GetMetaData(Index) : null;
 
     /// <summary>The last index of the address: the level's place in its list.</summary>
     public int Index { get; }
 
     /// <summary>The number shown to the player.</summary>
-    public int HumanNumber => RootDatabase is { } database ? database.GetHumanNumber(Index) : Index + 1;
+    public int HumanNumber => Parent is { } parent ? parent.HumanNumber : RootDatabase is { } database ? database.GetHumanNumber(Index) : Index + 1;
 
     public string DisplayName => HumanNumber.ToString(CultureInfo.InvariantCulture);
 
-    public bool IsValid => RootDatabase is { } database ? Index >= 0 && Index < database.Count : !ReferenceEquals(this, Invalid) && Index >= 0;
+    public bool IsValid => Parent is { } parent ? parent.IsValid && Index >= 0 : RootDatabase is { } database ? Index >= 0 && Index < database.Count : !ReferenceEquals(this, Invalid) && Index >= 0;
 
     /// <summary>The address of the next entry of the same database.</summary>
     public LevelProxy NextLevel =>
         ReferenceEquals(this, Invalid) ? Invalid
+        : Parent is { } parent ? new LevelProxy(parent, Index + 1)
         : RootDatabase is { } database ? new LevelProxy(database, Index + 1)
         : new LevelProxy(null, Index + 1, directThresholds, directDifficulty);
 
     /// <summary>The three star thresholds; three zeros when the list gives none.</summary>
-    public int[] StarThresholds => RootDatabase is { } database ? database.GetStarThresholds(Index) : directThresholds ?? [0, 0, 0];
+    public int[] StarThresholds => Parent is { } parent ? parent.StarThresholds : RootDatabase is { } database ? database.GetStarThresholds(Index) : directThresholds ?? [0, 0, 0];
 
-    public LevelDifficulty LevelDifficulty => RootDatabase is { } database ? database.GetDifficulty(Index) : directDifficulty;
+    public LevelDifficulty LevelDifficulty => Parent is { } parent ? parent.LevelDifficulty : RootDatabase is { } database ? database.GetDifficulty(Index) : directDifficulty;
 
     /// <summary>The best points stored for the level.</summary>
-    public int Points => RootDatabase is { } database && IsValid ? database.GetResult(Index).Points : 0;
+    public int Points => Parent is { } parent ? parent.Points : RootDatabase is { } database && IsValid ? database.GetResult(Index).Points : 0;
 
     /// <summary>The best stars stored for the level.</summary>
-    public int Stars => RootDatabase is { } database && IsValid ? database.GetResult(Index).Stars : 0;
+    public int Stars => Parent is { } parent ? parent.Stars : RootDatabase is { } database && IsValid ? database.GetResult(Index).Stars : 0;
 
     /// <summary>3, 2, 1 or 0 stars for the points against the thresholds.</summary>
     public int NumberOfStarsFromPoints(int points)
@@ -95,6 +113,13 @@ public class LevelProxy
     /// <summary>Keeps the better points and, separately, the better stars (or writes both when forced), then saves the database.</summary>
     public void SaveSessionAccomplishment(int newPoints, bool forceOverWriteResult)
     {
+        // A stage keeps no result of its own: the map level it belongs to does.
+        if (Parent is { } parent)
+        {
+            parent.SaveSessionAccomplishment(newPoints, forceOverWriteResult);
+            return;
+        }
+
         if (RootDatabase is not { } database || !IsValid)
         {
             throw new InvalidOperationException("The level address " + this + " has no database to keep its result in.");
@@ -114,13 +139,19 @@ public class LevelProxy
         database.Save();
     }
 
+    /// <summary>The address of entry <paramref name="index"/> inside the group at this address.</summary>
+    public LevelProxy CreateChildProxy(int index) =>
+        ReferenceEquals(this, Invalid) ? throw new InvalidOperationException("The invalid level address has no entries.") : new LevelProxy(this, index);
+
     public override bool Equals(object? obj) =>
         obj is LevelProxy other && (ReferenceEquals(this, other)
-            || (!ReferenceEquals(this, Invalid) && !ReferenceEquals(other, Invalid) && RootDatabase is not null
+            || (Parent is not null && Equals(Parent, other.Parent) && Index == other.Index)
+            || (!ReferenceEquals(this, Invalid) && !ReferenceEquals(other, Invalid) && RootDatabase is not null && Parent is null && other.Parent is null
                 && ReferenceEquals(RootDatabase, other.RootDatabase) && Index == other.Index));
 
-    public override int GetHashCode() => RootDatabase is null ? System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(this) : HashCode.Combine(RootDatabase, Index);
+    public override int GetHashCode() => Parent is { } parent ? HashCode.Combine(parent, Index) : RootDatabase is null ? System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(this) : HashCode.Combine(RootDatabase, Index);
 
     public override string ToString() =>
-        RootDatabase is { } database ? database.MapIdentifier + "[" + Index.ToString(CultureInfo.InvariantCulture) + "]" : "[" + Index.ToString(CultureInfo.InvariantCulture) + "]";
+        Parent is { } parent ? parent + "[" + Index.ToString(CultureInfo.InvariantCulture) + "]"
+        : RootDatabase is { } database ? database.MapIdentifier + "[" + Index.ToString(CultureInfo.InvariantCulture) + "]" : "[" + Index.ToString(CultureInfo.InvariantCulture) + "]";
 }

@@ -56,7 +56,6 @@ public partial class GameView
     /// <summary>Takes one of the booster from the inventory, records it in the session and tells the bus.</summary>
     public void ConsumeBooster(StartBoosterType booster, bool saveToUserCareManager)
     {
-        _ = saveToUserCareManager;
         if (booster != StartBoosterType.Continue)
         {
             ManagerRepository.Get<IInventoryService>().Consume(booster.ToString(), 1, BoosterUsedReason);
@@ -64,6 +63,19 @@ public partial class GameView
 
         Session.RecordBoosterUsed(booster);
         Events.Emit(GameEventType.UsedBooster, booster, 1);
+        if (saveToUserCareManager && ManagerRepository.Has<UserCareManager>())
+        {
+            ManagerRepository.Get<UserCareManager>().SaveUsedBoosters(booster);
+        }
+    }
+
+    // Whatever way the level ends, what it spent is no longer at risk.
+    private static void ClearUserCareRecord()
+    {
+        if (ManagerRepository.Has<UserCareManager>())
+        {
+            ManagerRepository.Get<UserCareManager>().ClearSavedItems();
+        }
     }
 
     /// <summary>A new instance of a booster animation's template, under the view and on its layer.</summary>

@@ -50,7 +50,13 @@ public partial class GameView
         {
             gameBoard.ClearDragChain();
             gameBoard.ScaleBoard(box.Transform.Position, box.Size * ScaleOf(box.Transform), keepBoardPositionAfterScale, keepZ);
+            if (gameBoard.IsCurrentTutorialStep())
+            {
+                gameBoard.RefreshTutorialStep();
+            }
         }
+
+        tutorialMessage?.ResizeBackgroundBlocker(ReferenceBoxCentre());
 
         if (Session.State != LevelSession.SessionState.Completed)
         {

@@ -35,7 +35,11 @@ public partial class GameView
     };
 
     /// <summary>The goal is reached: the win sequence runs on the level-end fiber.</summary>
-    public void EndLevel() => gameEndFiber.Start(GoalAchieved());
+    public void EndLevel()
+    {
+        HideTutorialMessage();
+        gameEndFiber.Start(GoalAchieved());
+    }
 
     public bool HotStreakCanLoseProgress() =>
         Session.HasUsedAnyMoves() && data.levelType == GameFlow.LevelType.Normal && ManagerRepository.Has<HotStreakManager>()
@@ -126,6 +130,7 @@ public partial class GameView
         board?.CancelResolving();
         activeScoreBar?.SetActive(false);
         activeBottomBar?.SetActive(false);
+        ClearUserCareRecord();
         Close(new GameResult { GameResultType = GameResult.ResultType.Lost });
     }
 
@@ -199,6 +204,7 @@ public partial class GameView
         session.SetState(LevelSession.SessionState.Completed);
         UICamera.EnableInput();
         GotoResultView();
+        ClearUserCareRecord();
         Close(new GameResult
         {
             GameResultType = GameResult.ResultType.Won,
@@ -300,6 +306,7 @@ public partial class GameView
         }
 
         EndSession(result);
+        ClearUserCareRecord();
         Close(result);
     }
 
@@ -337,6 +344,7 @@ public partial class GameView
         board?.CancelResolving();
         activeScoreBar?.SetActive(false);
         activeBottomBar?.SetActive(false);
+        ClearUserCareRecord();
         Close(new GameResult { GameResultType = GameResult.ResultType.Quit, anyMoveMade = Session.HasUsedAnyMoves() });
     }
 

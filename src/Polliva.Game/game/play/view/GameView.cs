@@ -124,6 +124,8 @@ public partial class GameView : UIView, IGameBoardView
         var shadow = Views.FindView<GameShadowView>();
         var background = shadow?.SceneObject.Layer ?? SceneObject.Layer;
         var gameBoard = board ?? throw new InvalidOperationException("The game view has no board.");
+        tutorialMessage?.SceneObject.SetActive(false);
+        SubscribeToTutorial(true);
         gameBoard.Initialize(Session, Events, this, background);
         bus = Events;
         bus.OnGameEvent += HandleGameEvent;
@@ -136,6 +138,7 @@ public partial class GameView : UIView, IGameBoardView
         gameEndFiber.Terminate();
         animationFiber.Terminate();
         hotStreakBoosterFiber.Terminate();
+        SubscribeToTutorial(false);
         if (bus is not null)
         {
             bus.OnGameEvent -= HandleGameEvent;
@@ -170,6 +173,7 @@ public partial class GameView : UIView, IGameBoardView
                 BoosterButtonExtraAttentionUpdate();
                 break;
             case GameEventType.LevelFailed:
+                HideTutorialMessage();
                 var state = gameEvent.context is LevelSession.SessionState ended ? ended : LevelSession.SessionState.NoMoreMoves;
                 gameEndFiber.Start(HandleLevelFailed(state));
                 break;

@@ -18,7 +18,7 @@ namespace Polliva.Game.Play.View;
 /// its bars, the goal widgets, collect boxes and flights, the slide-ins, the pause menu, the banner, the background,
 /// the shadow and the extra-moves bee.
 /// </summary>
-public static class GameViewTemplates
+public static partial class GameViewTemplates
 {
     public const string GameViewPath = "UI/Game/GameView";
     public const string ShadowPath = "UI/Game/GameShadow";
@@ -46,6 +46,7 @@ public static class GameViewTemplates
         (typeof(GameView), GameViewPath), (typeof(GameShadowView), ShadowPath), (typeof(GameBackgroundView), BackgroundPath),
         (typeof(ObjectiveSlideInView), ObjectiveSlideInPath), (typeof(InfoSlideInView), InfoSlideInPath),
         (typeof(PauseMenuView), PauseMenuPath), (typeof(AfterMathView), AfterMathPath),
+        (typeof(MultipleStagesLevelTransitionView), StageTransitionPath),
     ];
 
     private static readonly Color Ink = new(0.23f, 0.18f, 0.3f, 1f);
@@ -57,6 +58,8 @@ public static class GameViewTemplates
     {
         ArgumentNullException.ThrowIfNull(art);
         Register(ScoreBarGoalPath, () => ScoreBarGoal(art).Build());
+        Register(StageIndicatorPath, () => StageIndicator(art).Build());
+        Register(StageTransitionPath, () => StageTransition(art).Build());
         Register(ReachScorePath, () => ReachScore(art).Build());
         Register(RemoveItemPath, () => RemoveItemObjective(art).Build());
         Register(CollectLarvaPath, () => CollectLarva(art).Build());
@@ -165,7 +168,7 @@ public static class GameViewTemplates
                         Stars(art).At(0, -26)),
                 UINode.Element("Points", 200, 120).At(points.X, points.Y, -1).Inactive().Bind<Play.View.ScoreBar>((s, o) => s.pointsPivot = o)
                     .Add(PointsLabel(art)),
-                UINode.Element("StageIndicator", 10, 10).At(0, -h / 2f).With<UIInstantiator>().Bind<Play.View.ScoreBar>((s, o) => s.multipleStageIndicatorInstantiator = o.GetComponent<UIInstantiator>()));
+                UINode.Element("StageIndicator", 10, 10).At(0, -h / 2f).With<UIInstantiator>(i => i.template = Resources.LoadTemplate(StageIndicatorPath)).Bind<Play.View.ScoreBar>((s, o) => s.multipleStageIndicatorInstantiator = o.GetComponent<UIInstantiator>()));
     }
 
     /// <summary>The progress bar a fill sits in; children are bound before their parents.</summary>
@@ -359,9 +362,42 @@ public static class GameViewTemplates
                 c.collectedNightTileEffectPrefab = Resources.LoadTemplate(NightSparklePath).GetComponent<CollectedNightTileEffect>();
             }).Bind<GameView>((v, o) => v.collectedObjectiveController = o.GetComponent<CollectedObjectiveController>()),
             UINode.Element("BusyBeeFlyoutPortrait", 10, 10).At(0, 395).Anchors(UIAutoSizing.TopAnchor).Bind<GameView>((v, o) => v.busyBeeFlyoutPivotPortraitTransform = o.Transform),
-            UINode.Element("BusyBeeFlyoutLandscape", 10, 10).At(-170, 0).Anchors(UIAutoSizing.LeftAnchor).Bind<GameView>((v, o) => v.busyBeeFlyoutPivotLandscapeTransform = o.Transform));
+            UINode.Element("BusyBeeFlyoutLandscape", 10, 10).At(-170, 0).Anchors(UIAutoSizing.LeftAnchor).Bind<GameView>((v, o) => v.busyBeeFlyoutPivotLandscapeTransform = o.Transform),
+            TutorialMessageNode(art),
+            UINode.Element("TutorialFinger", 72, 96).At(0, 0, -16).Inactive().Add(UINode.Element("Hand", 72, 96).At(22, -40).Sprite(art.Hud, "TutorialFinger"))
+                .With<Polliva.Game.Board.TutorialFinger>()
+                .Bind<GameView>((v, o) =>
+                {
+                    var finger = o.GetComponent<Polliva.Game.Board.TutorialFinger>()!;
+                    finger.sprite = o.Transform.Find("Hand")!.SceneObject.GetComponent<UISprite>();
+                    v.board!.tutorialFinger = finger;
+                }));
         return view.Bind<GameView>((v, _) => v.extraMovesBoosterPrefab = Resources.LoadTemplate(ExtraMovesBoosterPath));
     }
+
+    /// <summary>The tutorial's message: a panel above the board, a tap hint, and a blocker that keeps taps off the board on steps that are no connects.</summary>
+    private static UINode TutorialMessageNode(GameArt art) =>
+        UINode.Element("TutorialMessage", 640, 960).Stretch().At(0, 0, -15).Inactive().With<Polliva.Game.Play.Tutorials.TutorialMessage>()
+            .Add(
+                UINode.Element("BlockBackground", 640, 960).Stretch().Touchable().Sprite(art.Ui, "WhitePixel", new Color(0f, 0f, 0f, 0.01f)).With<UIButton>(),
+                UINode.Element("MessagePivot", 560, 150).At(0, 290, -1).Anchors(UIAutoSizing.TopAnchor).Touchable().Sprite(art.Hud, "TutorialBubble").With<UIButton>()
+                    .Add(
+                        art.Label("Text", "", 520, 100, 30, Ink, translated: false).At(0, 12, -1).With<UILabel>(l => l.multiLine = true),
+                        art.Label("TapToContinue", "Tap to continue", 400, 30, 22, Grey).At(0, -52, -1)))
+            .Bind<GameView>((v, o) =>
+            {
+                var message = o.GetComponent<Polliva.Game.Play.Tutorials.TutorialMessage>()!;
+                var blocker = o.Transform.Find("BlockBackground")!.SceneObject;
+                var pivot = o.Transform.Find("MessagePivot")!;
+                message.blockBackground = blocker.GetComponent<UIElement>();
+                message.messagePivot = pivot;
+                message.label = pivot.Find("Text")!.SceneObject.GetComponent<UILabel>();
+                message.tapToContinue = pivot.Find("TapToContinue")!.SceneObject;
+                // A tap anywhere on the blocker or the panel is a tap on the message.
+                blocker.GetComponent<UIButton>()!.Receiver = new MethodReference(o, nameof(Polliva.Game.Play.Tutorials.TutorialMessage.Dismissed));
+                pivot.SceneObject.GetComponent<UIButton>()!.Receiver = new MethodReference(o, nameof(Polliva.Game.Play.Tutorials.TutorialMessage.Dismissed));
+                v.tutorialMessage = message;
+            });
 
     private static UINode Background(GameArt art)
     {

@@ -158,8 +158,7 @@ public class ScoreBar : Component
 
     public void SetStageIndicatorIndex(int stageIndex)
     {
-        // The stage indicator comes with multiple-stage levels; until then a bar has none to move.
-        _ = stageIndex;
+        multipleStagesIndicator?.GetComponent<MultipleStagesIndicatorWidget>()?.SetStageIndex(stageIndex);
     }
 
     public void HandleGameEvent(GameEvent gameEvent)

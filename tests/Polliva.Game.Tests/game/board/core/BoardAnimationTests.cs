@@ -143,7 +143,7 @@ public sealed class BoardAnimationTests
     }
 
     [Fact]
-    public void APointerMoveThatChangesTheChainMakesNoFiberStartRecord()
+    public void APointerMoveThatChangesTheChainAllocatesNothing()
     {
         using var f = new BoardFixture(BoardFixture.MakeLevel());
         foreach (var cell in f.Board.boardCells)
@@ -162,6 +162,8 @@ public sealed class BoardAnimationTests
             f.Board.Drag(sixth);
         }
 
+        // The fixture records every sound asked for; room for them first, so the count is the board's own.
+        f.Played.Capacity = f.Played.Count + 1000;
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 50; i++)
         {
@@ -173,8 +175,8 @@ public sealed class BoardAnimationTests
 
         Assert.Equal(6, f.Board.draggedCellChain.Count);
         Assert.True(f.Cell(5).ShowBusyBeeForming);
-        // What is left are the skeletons' new track entries ("selected", "idle"): bytes, where a start record is tens of kilobytes.
-        Assert.True(perMove < 512, $"{perMove} bytes a move");
+        // No fiber start record (tens of kilobytes) and no new track entry for "selected" or "idle".
+        Assert.Equal(0, perMove);
     }
 
     private static IEnumerator Counting(int steps, Action step)

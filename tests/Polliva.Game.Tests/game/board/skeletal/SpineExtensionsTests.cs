@@ -274,7 +274,130 @@ public sealed class SpineExtensionsTests : IDisposable
         Assert.Equal(0.2f, Current.Time, 3);
     }
 
+    [Theory]
+    [InlineData("loop between events")]
+    [InlineData("time window")]
+    public void A_routine_whose_entry_went_to_a_later_play_leaves_that_play_alone(string routine)
+    {
+        var fiber = Run(routine == "loop between events"
+            ? component.PlayLoopBetweenEvents("loop", "start", "end", -1f)
+            : component.PlayTimeline("window", 0f, 2f, 10f, 1f, AnimationCurve.Linear(0f, 0f, 1f, 1f)));
+        var held = Current;
+
+        ReplayOn(held, "window", loop: true);
+        for (var i = 0; i < 6; i++)
+        {
+            engine.Frame(0.25f);
+            Assert.True(fiber.Step());
+        }
+
+        // Held or wrapped, the window would stand at 0.3 or 0.7.
+        Assert.Equal(1.5f, Current.Time, 4);
+    }
+
+    [Theory]
+    [InlineData("play until an event")]
+    [InlineData("wait for an event")]
+    public void A_wait_for_an_event_does_not_hear_a_later_play_of_its_entry(string wait)
+    {
+        if (wait == "wait for an event")
+        {
+            component.PlayAnimation(0, "loop", false, true);
+        }
+
+        var fiber = Run(wait == "wait for an event" ? component.WaitForEvent("hit") : component.PlayUntilEvent("loop", "hit"));
+        var held = Current;
+        var heard = new List<string>();
+
+        ReplayOn(held, "loop", loop: false);
+        held.Event += (_, _, e) => heard.Add(e.Data.Name);
+        for (var i = 0; i < 15; i++)
+        {
+            engine.Frame(0.1f);
+            Assert.True(fiber.Step(), "the wait heard the later play's event");
+        }
+
+        Assert.Equal(["start", "hit", "end"], heard);
+    }
+
+    [Theory]
+    [InlineData("replaced short of the event", false)]
+    [InlineData("replaced past the event", true)]
+    [InlineData("superseded by its follower past the event", true)]
+    public void Waiting_until_an_event_goes_by_where_its_own_play_stopped_not_by_a_later_play(string how, bool ends)
+    {
+        component.PlayAnimation(0, "loop", false, true);
+        if (how.StartsWith("superseded", StringComparison.Ordinal))
+        {
+            component.AddAnimationInQueue(0, "window", true, 1.25f, false);
+        }
+
+        engine.Frame(0.3f);
+        var fiber = Run(component.WaitUntilEvent("loop", "end", _ => { }));
+        var held = Current;
+        if (!how.EndsWith("short of the event", StringComparison.Ordinal))
+        {
+            engine.Frame(1f);
+        }
+
+        Assert.Equal(how.StartsWith("superseded", StringComparison.Ordinal) ? "window" : "loop", Current.Animation.Name);
+        ReplayOn(held, "loop", loop: false);
+        if (ends)
+        {
+            Assert.False(fiber.Step());
+            return;
+        }
+
+        // The later play passes the event's time; the wait is for a play that never will.
+        for (var i = 0; i < 15; i++)
+        {
+            engine.Frame(0.1f);
+            Assert.True(fiber.Step());
+        }
+
+        Assert.True(Current.Time > 1.2f);
+    }
+
+    [Fact]
+    public void Playing_and_queueing_frame_after_frame_allocates_nothing_once_warm()
+    {
+        void Round()
+        {
+            component.PlayAnimation(0, "intro", false, false);
+            component.AddAnimationInQueue(0, "loop", true, 0f, false);
+            component.PlayAnimation(1, "twice", false, true);
+            for (var i = 0; i < 4; i++)
+            {
+                engine.Frame(0.4f);
+            }
+        }
+
+        Round();
+        Round();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 20; i++)
+        {
+            Round();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     internal static (float, float, float, float) Rgba(Slot slot) => (slot.R, slot.G, slot.B, slot.A);
+
+    // Plays on track 0 until the runtime hands the held entry out again, carrying a fresh play of the animation.
+    private void ReplayOn(TrackEntry held, string animation, bool loop)
+    {
+        var plays = 0;
+        do
+        {
+            component.PlayAnimation(0, animation, loop, false);
+        }
+        while (++plays < 3 && !ReferenceEquals(held, Current));
+
+        Assert.Same(held, Current);
+        Assert.Equal((animation, 0f), (Current.Animation.Name, Current.Time));
+    }
 
     private static Fiber Run(IEnumerator routine)
     {

@@ -24,7 +24,7 @@ public sealed class WordLevelTests : IDisposable
     [Fact]
     public void AWordLevelIsWonByGuessesOnTheSolveBoard()
     {
-        var view = Start("51-Words");
+        var view = Start("81-Words");
         var handler = view.buzzWordsBoardHandler!;
         var words = game.Session.BuzzWords!;
         var phrase = words.WordPhrase!;
@@ -67,7 +67,7 @@ public sealed class WordLevelTests : IDisposable
     [Fact]
     public void AWrongGuessOpensTheWrongLetterBoardWhoseFreeReturnGoesBackToSolving()
     {
-        var view = Start("52-WordsFewMoves");
+        var view = Start("82-WordsFewMoves");
         var handler = view.buzzWordsBoardHandler!;
         var phrase = game.Session.BuzzWords!.WordPhrase!;
         var wrong = "ZQXJKVWFGP".First(c => !phrase.Contains(c));
@@ -107,7 +107,7 @@ public sealed class WordLevelTests : IDisposable
     [InlineData("AdWatched", true)]
     public void OnlyAPaidOrWatchedContinueSendsThePlayerBackToSolving(string reason, bool keepsSolving)
     {
-        var view = Start("52-WordsFewMoves");
+        var view = Start("82-WordsFewMoves");
         var handler = view.buzzWordsBoardHandler!;
         var board = handler.wrongLetterBoard!;
         handler.EnterState(BuzzWordsBoardHandler.BoardState.WrongLetterBoard);

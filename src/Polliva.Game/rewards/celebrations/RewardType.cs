@@ -1,0 +1,8 @@
+namespace Polliva.Rewards.Celebrations;
+
+/// <summary>What a celebration celebrates.</summary>
+public enum RewardType
+{
+    None = 0,
+    BoosterUnlock = 1,
+}

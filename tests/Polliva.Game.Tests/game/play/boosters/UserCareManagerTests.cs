@@ -1,0 +1,128 @@
+using CorvaneModules.CorvanePrefs;
+using CorvaneModules.Inventory;
+using Polliva.Analytics.CrashReporting;
+using Polliva.Game.Play;
+using Polliva.Game.Play.Boosters;
+using Polliva.Game.Tests.UserSettings;
+using Polliva.Rewards.Celebrations;
+using Polliva.UserSettings;
+using InventoryState = CorvaneModules.Inventory.PersistableState;
+
+namespace Polliva.Game.Tests.Game.Play.Boosters;
+
+/// <summary>Crash care across runs: what a crashed level spent comes back once, and only what reached the disk counts.</summary>
+[Collection(Polliva.Game.Tests.Startup.StaticStateCollection.Name)]
+public sealed class UserCareManagerTests : IDisposable
+{
+    private readonly UserSettingsClientManager settings = new SettingsFixture().CreateStore(typeof(InventoryState), typeof(BoostManager.PersistableState));
+    private readonly List<(string Item, int Amount, string Reason)> added = [];
+
+    public void Dispose() => CorvanePlayerPrefs.ResetForTests(new EnginePreferences(), () => DateTime.UtcNow);
+
+    [Fact]
+    public void ACrashedLevelIsRefundedOnceEvenWhenTheNextStartCrashesToo()
+    {
+        var disk = Run(new DiskPreferences(), crashed: false, out var care, out _);
+        care.SaveUsedBoosters(StartBoosterType.QueenBee);
+        care.SaveUsedBoosters(StartBoosterType.QueenBee);
+        care.SaveUsedCoins(50);
+
+        disk = Run(disk.Crash(), crashed: true, out care, out var boosts);
+        Assert.Equal(2, boosts.GetNumberOfBoosters(StartBoosterType.QueenBee));
+        Assert.Contains((InventoryItem.Coin, 50, UserCareManager.RestoreReason), added);
+        Assert.True(care.CrashedInLastSession);
+        care.ResetCrashCheck();
+        Assert.False(care.CrashedInLastSession);
+        AssertAllKeysZero();
+
+        // The start-up refund was written at once, so a crash right after it gives nothing again.
+        added.Clear();
+        Run(disk.Crash(), crashed: true, out care, out boosts);
+        Assert.Equal(2, boosts.GetNumberOfBoosters(StartBoosterType.QueenBee));
+        Assert.Equal([(InventoryItem.Coin, 0, UserCareManager.RestoreReason)], added);
+        Assert.False(care.CrashedInLastSession);
+    }
+
+    [Fact]
+    public void ALevelThatEndedLeavesNothingToRefundAfterACrash()
+    {
+        var disk = Run(new DiskPreferences(), crashed: false, out var care, out _);
+        care.SaveUsedBoosters(StartBoosterType.WarBee);
+        care.SaveUsedCoins(30);
+        care.ClearSavedItems();
+
+        Run(disk.Crash(), crashed: true, out care, out var boosts);
+        Assert.Equal(0, boosts.GetNumberOfBoosters(StartBoosterType.WarBee));
+        Assert.Equal([(InventoryItem.Coin, 0, UserCareManager.RestoreReason)], added);
+        Assert.False(care.CrashedInLastSession);
+        AssertAllKeysZero();
+    }
+
+    [Fact]
+    public void WithoutACrashTheRecordIsClearedAndNothingReachesTheInventory()
+    {
+        var disk = Run(new DiskPreferences(), crashed: false, out var care, out _);
+        care.SaveUsedBoosters(StartBoosterType.PowerBee);
+
+        Run(disk.Crash(), crashed: false, out care, out var boosts);
+        Assert.Empty(added);
+        Assert.Equal(0, boosts.GetNumberOfBoosters(StartBoosterType.PowerBee));
+        AssertAllKeysZero();
+    }
+
+    [Fact]
+    public void OnlyAMarkerLeftByAnUnhandledExceptionCountsAsACrashAndOnlyOnce()
+    {
+        var folder = Directory.CreateTempSubdirectory("polliva-crash").FullName;
+        try
+        {
+            Assert.False(new CrashMarkerReporter(folder).DidCrashInLastSession);
+            CrashMarkerReporter.RecordCrash(folder, new InvalidOperationException("boom"));
+            Assert.True(new CrashMarkerReporter(folder).DidCrashInLastSession);
+            Assert.False(new CrashMarkerReporter(folder).DidCrashInLastSession);
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
+    private static void AssertAllKeysZero()
+    {
+        foreach (var kind in Enum.GetValues<StartBoosterType>())
+        {
+            Assert.Equal(0, CorvanePlayerPrefs.GetInt(UserCareManager.BoosterKey(kind), -1));
+        }
+
+        Assert.Equal(0, CorvanePlayerPrefs.GetInt(UserCareManager.COINS_USED, -1));
+    }
+
+    private DiskPreferences Run(DiskPreferences prefs, bool crashed, out UserCareManager care, out BoostManager boosts)
+    {
+        CorvanePlayerPrefs.ResetForTests(prefs, () => DateTime.UtcNow);
+        boosts = new BoostManager(new CelebrationManager(), settings);
+        care = new UserCareManager(boosts, new Reporter(crashed), new RecordingInventory(added));
+        return prefs;
+    }
+
+    private sealed record Reporter(bool DidCrashInLastSession) : ICrashReporter;
+
+    private sealed class RecordingInventory(List<(string, int, string)> added) : IInventoryService
+    {
+        public event Action<string, int, string> InventoryChanged = static (_, _, _) => { };
+
+        public int GetAmount(string itemId) => 0;
+
+        public void Add(string itemId, int amount, string reason)
+        {
+            added.Add((itemId, amount, reason));
+            InventoryChanged(itemId, amount, reason);
+        }
+
+        public bool Consume(string itemId, int amount, string reason) => false;
+
+        public void Set(string itemId, int amount, string reason)
+        {
+        }
+    }
+}
