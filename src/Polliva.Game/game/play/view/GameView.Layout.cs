@@ -87,6 +87,8 @@ public partial class GameView
             scoreBarLandscape?.SetActive(false);
             bottomBarLandscape?.SetActive(false);
         }
+
+        UpdateBuzzWordsLayout();
     }
 
     /// <summary>The world scale of a transform in the plane.</summary>
