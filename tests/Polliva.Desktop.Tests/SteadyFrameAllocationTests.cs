@@ -84,7 +84,8 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output) : IDisp
             CheckSceneRun.AllSteps(host, scene, steps);
         }
 
-        if (scene == DesktopScenes.BootScene)
+        // Scenes that boot the game register the device on the way.
+        if (scene is DesktopScenes.BootScene or SingCheckScene.SceneName)
         {
             UntilDeviceRegistrationEnds(host, frameTime);
         }
