@@ -145,6 +145,7 @@ public static partial class GameViewTemplates
         var moves = Place(-235, 0, 0, 205);
         var goal = Place(-20, 0, 0, 20);
         var points = Place(200, 0, 0, -190);
+        var help = Place(-105, 40, 110, 50);
         return UINode.Element(portrait ? "ScoreBarPortrait" : "ScoreBarLandscape", w, h).Sprite(art.Hud, "ScoreBar")
             .With<Play.View.ScoreBar>(s => s.orientation = orientation)
             .Add(
@@ -168,6 +169,13 @@ public static partial class GameViewTemplates
                         Stars(art).At(0, -26)),
                 UINode.Element("Points", 200, 120).At(points.X, points.Y, -1).Inactive().Bind<Play.View.ScoreBar>((s, o) => s.pointsPivot = o)
                     .Add(PointsLabel(art)),
+                UINode.Element("HelpButton", 56, 56).At(help.X, help.Y, -2).Touchable().Sprite(art.Hud, "HelpButton").With<UIButton>().With<AnimatedButton>()
+                    .With<Polliva.InGameTutorial.InGameTutorialButton>()
+                    .Bind<Play.View.ScoreBar>((s, o) =>
+                    {
+                        s.inGameTutorialButton = o.GetComponent<Polliva.InGameTutorial.InGameTutorialButton>();
+                        o.GetComponent<UIButton>()!.Receiver = new MethodReference(o, nameof(Polliva.InGameTutorial.InGameTutorialButton.OnClicked));
+                    }),
                 UINode.Element("StageIndicator", 10, 10).At(0, -h / 2f).With<UIInstantiator>(i => i.template = Resources.LoadTemplate(StageIndicatorPath)).Bind<Play.View.ScoreBar>((s, o) => s.multipleStageIndicatorInstantiator = o.GetComponent<UIInstantiator>()));
     }
 
