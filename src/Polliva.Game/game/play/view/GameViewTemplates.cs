@@ -47,6 +47,7 @@ public static partial class GameViewTemplates
         (typeof(ObjectiveSlideInView), ObjectiveSlideInPath), (typeof(InfoSlideInView), InfoSlideInPath),
         (typeof(PauseMenuView), PauseMenuPath), (typeof(AfterMathView), AfterMathPath),
         (typeof(MultipleStagesLevelTransitionView), StageTransitionPath),
+        .. GoalTutorialViews(),
     ];
 
     private static readonly Color Ink = new(0.23f, 0.18f, 0.3f, 1f);
@@ -60,6 +61,7 @@ public static partial class GameViewTemplates
         Register(ScoreBarGoalPath, () => ScoreBarGoal(art).Build());
         Register(StageIndicatorPath, () => StageIndicator(art).Build());
         Register(StageTransitionPath, () => StageTransition(art).Build());
+        RegisterGoalTutorials(art);
         Register(ReachScorePath, () => ReachScore(art).Build());
         Register(RemoveItemPath, () => RemoveItemObjective(art).Build());
         Register(CollectLarvaPath, () => CollectLarva(art).Build());
