@@ -13,7 +13,7 @@ public sealed class LevelCheckerTests
     {
         { "01-Points", l => l.cells.RemoveAt(80), "cells holds 80 entries, not 81" },
         { "01-Points", l => l.cells.Add(new CellData()), "cells holds 82 entries" },
-        { "01-Points", l => l.cells[40].pieceId = 195, "cell 40 (column 4, row 4): Letter (pieceId 195) belongs to later levels" },
+        { "01-Points", l => l.cells[40].pieceId = 195, "cell 40 (column 4, row 4): Letter (pieceId 195) belongs to word levels" },
         { "01-Points", l => l.cells[40].pieceId = 220, "pieceId 220 names no piece type" },
         { "01-Points", l => l.cells[40].pieceId = 17, "pieceId 17 names no colour" },
         { "01-Points", l => l.cells[40].pieceId = 12, "Blue Normal on a level whose colours are drawn at random" },

@@ -15,6 +15,7 @@ public sealed class SandboxLevelTests(BuiltContent content) : IClassFixture<Buil
         "51-CreaturesOnBelts",
         "61-LessonPoints", "62-LessonHoney",
         "71-StageOne", "72-StageTwo", "73-StageThree",
+        "81-Words", "82-WordsFewMoves",
     ];
 
     // The asset's own field names in declaration order, written out here rather than taken from the builder.

@@ -40,11 +40,13 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output) : IDisp
     [InlineData(EngineCheckRenderScene.SceneName, true, 120)]
     [InlineData(FiberCheckScene.SceneName, true, 120)]
     [InlineData(GameViewCheckScene.SceneName, true, 120)]
+    [InlineData(SingCheckScene.SceneName, true, 120)]
     [InlineData(SkeletonCheckScene.SceneName, true, 120)]
     [InlineData(TextCheckScene.SceneName, true, 120)]
     [InlineData(ToolkitCheckScene.SceneName, true, 120)]
     [InlineData(UiCheckScene.SceneName, true, 120)]
     [InlineData(WindowCheckScene.SceneName, true, 120)]
+    [InlineData(WordViewCheckScene.SceneName, true, 120)]
     public void ASteadyFrameAllocatesNothing(string scene, bool stepsFirst, int warmUpFrames)
     {
         var report = SteadyFrames(scene, stepsFirst, warmUpFrames);

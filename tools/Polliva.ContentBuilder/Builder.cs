@@ -33,6 +33,7 @@ public static class Builder
         BackgroundBuilder.Build(output);
         GoalsDatabaseBuilder.Build(output);
         BoosterDatabaseBuilder.Build(output);
+        BuzzWordsPhraseDatabaseBuilder.Build(output);
         return output;
     }
 

@@ -31,6 +31,9 @@ public static class Analytics
 
     public static void LogReachedLevel(LevelSession session) => Write(() => "reachedLevel " + Describe(session));
 
+    /// <summary>A fault the client noticed and worked around; the run goes on.</summary>
+    public static void LogClientError(string message) => Write(() => "clientError " + message);
+
     public static void LogReachedGate(int levelIndex) => Write(() => "reachedGate " + levelIndex);
 
     public static void LogRestoredUserItems(IReadOnlyDictionary<Polliva.Game.Play.Boosters.StartBoosterType, int> boosters, int coins) =>

@@ -41,6 +41,10 @@ public sealed class Database
     [JsonIgnore]
     public PiecesDatabase? pieces;
 
+    /// <summary>The phrases of word levels, read from their own resource.</summary>
+    [JsonIgnore]
+    public Polliva.Game.Play.Words.BuzzWordsPhraseDatabase? buzzWordsPhraseDatabase;
+
     /// <summary>The jukebox's songs; its shipped songs come with the jukebox, so the root does not name it.</summary>
     [JsonIgnore]
     public JukeboxDatabase? jukeboxDatabase;
@@ -92,6 +96,9 @@ public sealed class Database
     }
 
     public static PiecesDatabase Pieces => Instance.pieces ??= BoardTemplates.CreatePiecesDatabase();
+
+    public static Polliva.Game.Play.Words.BuzzWordsPhraseDatabase BuzzWordsPhraseDatabase =>
+        Instance.buzzWordsPhraseDatabase ??= Polliva.Game.Play.Words.BuzzWordsPhraseDatabase.Load();
 
     public static JukeboxDatabase JukeboxDatabase => Instance.jukeboxDatabase ??= new JukeboxDatabase();
 

@@ -33,6 +33,7 @@ public partial class Boot
     {
         var art = new GameArt();
         GameViewTemplates.EnsureRegistered(art);
+        Polliva.Game.Play.Words.BuzzWordsTemplates.EnsureRegistered(art);
         LevelViewTemplates.EnsureRegistered(art);
         MapViewTemplates.EnsureRegistered(art);
         ContinueViewTemplates.EnsureRegistered(art);

@@ -28,13 +28,14 @@ public static partial class LevelChecker
         PieceType.GroundCrack, PieceType.QueenBee, PieceType.WarBee, CellData.RainbowBeeType,
         PieceType.TimeBomb, PieceType.FrozenBabee, PieceType.Factory,
         PieceType.Spider, PieceType.Slug, PieceType.Golem, PieceType.FireFly, PieceType.RunnerBee, PieceType.RunnerGoal,
+        PieceType.Letter,
     };
 
     public static readonly IReadOnlySet<GoalType> PlayableGoals = new HashSet<GoalType>
     {
         GoalType.Points, GoalType.CollectJars, GoalType.RemoveHoney, GoalType.RemoveRocks, GoalType.RemoveWeb, GoalType.CollectLarvas, GoalType.RemoveNight,
         GoalType.FreeBabees,
-        GoalType.RemoveSpiders, GoalType.HoneyRun,
+        GoalType.RemoveSpiders, GoalType.HoneyRun, GoalType.BuzzWord,
     };
 
     private static readonly HashSet<PieceType> Coloured =
@@ -100,9 +101,20 @@ public static partial class LevelChecker
             problems.Add($"goal {(GoalType)level.goalType} needs pieces the board does not play yet");
         }
 
-        if (level.spawnLetters || level.buzzWord.Length > 0 || level.questLevels.Count > 0)
+        var wordLevel = level.goalType == (int)GoalType.BuzzWord;
+        if ((level.spawnLetters || level.buzzWord.Length > 0) && !wordLevel)
         {
-            problems.Add("fire flies, letters, words and quest levels belong to later levels");
+            problems.Add("letters and phrases belong to word levels (goal BuzzWord)");
+        }
+
+        if (wordLevel && (level.buzzWord.Length == 0 || level.buzzWord.Any(c => c != ' ' && (c < 'A' || c > 'Z'))))
+        {
+            problems.Add("a word level's buzzWord is its fallback phrase: letters A-Z and spaces");
+        }
+
+        if (level.questLevels.Count > 0)
+        {
+            problems.Add("quest levels belong to later levels");
         }
 
         CheckSteps(level, problems);
@@ -160,6 +172,11 @@ public static partial class LevelChecker
         {
             Problem($"{type} (pieceId {cell.pieceId}) belongs to later levels");
         }
+        else if (type == PieceType.Letter && level.goalType != (int)GoalType.BuzzWord)
+        {
+            // Board building asks the word puzzle for the letter, and only word levels have one.
+            Problem($"{type} (pieceId {cell.pieceId}) belongs to word levels");
+        }
 
         // A war bee keeps the colour it is given, and a level leaves it to the pool like a larva's.
         if (Coloured.Contains(type) || type == PieceType.WarBee)
@@ -186,7 +203,7 @@ public static partial class LevelChecker
         }
 
         var rainbow = type == CellData.RainbowBeeType;
-        if (cell.LetterType != (int)LetterType.None || cell.tunnelCellId != -1 || (cell.startFill != 0 && !rainbow))
+        if ((cell.LetterType != (int)LetterType.None && type != PieceType.Letter) || cell.tunnelCellId != -1 || (cell.startFill != 0 && !rainbow))
         {
             Problem("letters and tunnels belong to later levels");
         }

@@ -247,6 +247,7 @@ public static partial class SandboxLevels
         .. CreatureLevels(),
         .. TutorialLevels(),
         .. StageLevels(),
+        .. WordLevels(),
     ];
 
     /// <summary>The deliberately broken example: the first level with its last cell left out, so it holds 80.</summary>

@@ -12,6 +12,7 @@ public static class SkeletonFileBuilder
     [
         (RigSkeleton.Build(), false, true),
         (LarvaSkeleton.Build(), false, true),
+        (BabeeSkeleton.Build(), false, true),
         (BusyBeeSkeleton.Build(), true, true),
         (QueenBeeSkeleton.Build(), true, true),
         (WarBeeSkeleton.Build(), true, true),

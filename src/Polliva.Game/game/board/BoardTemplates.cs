@@ -31,6 +31,7 @@ public static partial class BoardTemplates
         PieceType.QueenBee, PieceType.WarBee, RainbowBeeKind,
         PieceType.TimeBomb, PieceType.Factory, PieceType.FrozenBabee,
         PieceType.Spider, PieceType.Slug, PieceType.Golem, PieceType.FireFly, PieceType.RunnerBee, PieceType.RunnerGoal,
+        PieceType.Letter,
     ];
 
     private const float CellSize = GameBoard.InitialisedCellSize;
@@ -238,6 +239,7 @@ public static partial class BoardTemplates
         PieceType.TimeBomb => BuildTimeBomb(art),
         PieceType.Factory => BuildFactory(art),
         PieceType.FrozenBabee => BuildFillSpot(art),
+        PieceType.Letter => BuildLetterPiece(art),
         _ => BuildCreaturePiece(kind, art) ?? throw new ArgumentOutOfRangeException(nameof(kind), kind, "The board has no template for this piece."),
     };
 

@@ -68,13 +68,18 @@ public partial class GameBoard
             }
         }
 
+        if (lvl.goalType == GoalType.BuzzWord)
+        {
+            buzzWordsModule?.PlaceLetterPieces(lvl.numberCorrectStartLetters, lvl.numberIncorrectStartLetters, boardCells);
+        }
+
         ConveyorLevelBegin();
         BoardIsBuilt = true;
         Session.SetState(LevelSession.SessionState.Playing);
         EnsurePossibleChains();
     }
 
-    /// <summary>What this board cannot play yet: piece kinds it has no template for (on cells, from factories, as converted drops), word goals.</summary>
+    /// <summary>What this board cannot play yet: piece kinds it has no template for (on cells, from factories, as converted drops).</summary>
     public IEnumerable<LevelProblem> UnsupportedParts(Polliva.Level lvl) => UnsupportedParts(lvl, piecesDatabase!);
 
     /// <summary>What a board with these pieces cannot play of the level.</summary>
@@ -108,10 +113,6 @@ public partial class GameBoard
         AddIfSpawnedWithout(problems, database, lvl.spawnTimeBombs && lvl.maxBombsOnBoard > 0, PieceType.TimeBomb, "spawnTimeBombs");
         AddIfSpawnedWithout(problems, database, lvl.spawnFireFlies && lvl.maxFireFliesOnBoard > 0, PieceType.FireFly, "spawnFireFlies");
         AddIfSpawnedWithout(problems, database, lvl.spawnLetters && lvl.maxLettersOnBoard > 0, PieceType.Letter, "spawnLetters");
-        if (lvl.goalType == GoalType.BuzzWord)
-        {
-            problems.Add(new LevelProblem(null, "word levels (goal BuzzWord) are not on this board yet"));
-        }
 
         return problems;
     }
@@ -325,6 +326,11 @@ public partial class GameBoard
 
         piece.SceneObject.Name = "Piece " + index.ToString(CultureInfo.InvariantCulture);
         piece.UpdateFromCellInfo(record);
+        if (piece is LetterPiece letterPiece)
+        {
+            letterPiece.Letter = buzzWordsModule?.GetLetter(record.LetterType) ?? '\0';
+        }
+
         if (piece is FillSpot babee && level is { goalType: GoalType.FreeBabees } lvl && Session.LevelProxy?.LevelDifficulty == LevelDifficulty.Hard)
         {
             babee.UpdateWithHardLevelInfo(lvl.hardLevelParameters);

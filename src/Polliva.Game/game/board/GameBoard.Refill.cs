@@ -50,7 +50,8 @@ public partial class GameBoard
             ConvertNormalPiecesToPieceType(newLarvae, PieceType.FireFly, lvl.maxFireFliesOnBoard, lvl.fireFlySpawnProbabilityPct, lvl.spawnFireFlies);
             if (!IsInAfterMath)
             {
-                ConvertNormalPiecesToPieceType(newLarvae, PieceType.Letter, lvl.maxLettersOnBoard, lvl.letterSpawnProbabilityPercent, lvl.spawnLetters);
+                var letters = ConvertNormalPiecesToPieceType(newLarvae, PieceType.Letter, lvl.maxLettersOnBoard, lvl.letterSpawnProbabilityPercent, lvl.spawnLetters);
+                buzzWordsModule?.SetLettersToPieces(letters, lvl.correctLetterSpawnPercentage);
             }
 
             dropIteration++;

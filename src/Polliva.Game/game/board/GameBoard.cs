@@ -136,6 +136,7 @@ public partial class GameBoard : Component
         gameBoardPieceSpawner.Initialize(this);
 
         gameBoardTutorial = new GameBoardTutorial(this, level!, tutorialFinger);
+        buzzWordsModule = new BuzzWordsModule(levelSession.BuzzWords, this);
         CreateAftermath();
         larvasLeftForFreePowerBee = GameConstants.INTERVAL_FOR_FREE_POWERBEES;
         eventManager.OnGameEvent += HandleGameEvent;

@@ -21,6 +21,8 @@ public class LevelStartView : UIView
     public UISprite? goalIcon;
     public UISprite?[] stars = [];
     public StartBoosterButton?[] boosterButtons = [];
+
+    [NonSerialized] private readonly global::Fibers.Fiber purchaseFiber = new();
     public UILabel? boostersLabel;
 
     /// <summary>The kinds of the start buttons, in order.</summary>
@@ -116,6 +118,22 @@ public class LevelStartView : UIView
         if (ManagerRepository.Get<BoostManager>().GetNumberOfBoosters(button.BoosterId) >= 1)
         {
             button.Selected = !button.Selected;
+            return;
+        }
+
+        purchaseFiber.Start(BuyBooster(button));
+    }
+
+    /// <summary>Offers the booster for coins; once bought its button is chosen.</summary>
+    public System.Collections.IEnumerator BuyBooster(StartBoosterButton button)
+    {
+        ArgumentNullException.ThrowIfNull(button);
+        var item = Polliva.Commerce.ShopManagerHelper.GetShopItemForBooster(ManagerRepository.Get<Polliva.Commerce.ShopManager>(), button.BoosterId.ToString());
+        var offer = ManagerRepository.Get<UIViewManager>().ShowView<Polliva.Commerce.PurchaseProgressView>(item);
+        yield return offer.WaitForClose();
+        if (offer.ClosingResult is Polliva.Commerce.PurchaseProgressView.Bought)
+        {
+            button.Selected = true;
         }
     }
 

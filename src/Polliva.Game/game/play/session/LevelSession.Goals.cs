@@ -30,6 +30,11 @@ public partial class LevelSession
             return StarThresholds[0];
         }
 
+        if (level.goalType == GoalType.BuzzWord)
+        {
+            return BuzzWords?.GetGoalAmount() ?? throw new InvalidOperationException("The word level has no word puzzle.");
+        }
+
         return IsHard ? level.GoalAmountHardMode : level.goalAmount;
     }
 
@@ -47,6 +52,7 @@ public partial class LevelSession
             GoalType.ConnectBusyBees => ConnectedBusyBees,
             GoalType.RemoveNight => nightDestroyed,
             GoalType.HoneyRun => PathCleared,
+            GoalType.BuzzWord => BuzzWords?.GetNumCorrectLetters() ?? 0,
             _ => 0,
         };
     }

@@ -149,6 +149,7 @@ public partial class LevelSession
         LevelId = setupParameters.levelIndex;
         LevelType = setupParameters.levelType;
         isMultipleStageLevel = setupParameters.isMultipleStageLevel;
+        StartBuzzWords(Level);
         FreeBeeVideosWatched = 0;
         PaidForFreeBee = false;
         if (isGameStart)

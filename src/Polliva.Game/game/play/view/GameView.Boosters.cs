@@ -15,35 +15,72 @@ public partial class GameView
 {
     public const string BoosterUsedReason = "BoosterUsedInGameFlow";
 
+    public SceneObject? bomberBeeBoosterPrefab;
+    public SceneObject? queenBeeBoosterPrefab;
+    public SceneObject? painterBeeBoosterPrefab;
+    public SceneObject? powerBeeBoosterPrefab;
+
     /// <summary>
     /// Runs a booster's animation and its bookkeeping, whatever its source; an amount of -1 stands for the moves of
-    /// the current continue. Boosters whose bees are not in this build do nothing.
+    /// the current continue. Kinds no bee plays (none, bomb reset, rotator) do nothing.
     /// </summary>
     public IEnumerator ActivateGameBooster(StartBoosterType id, bool saveToUserCareManager, bool waitForPlayerInput, bool paidFor, bool consumeInventory, int amount)
     {
+        // The fired-or-dismissed report of the bomb and the extra moves; the painter's report only consumes.
+        void UsedPaid(bool used)
+        {
+            if (!used)
+            {
+                return;
+            }
+
+            if (consumeInventory)
+            {
+                ConsumeBooster(id, saveToUserCareManager);
+            }
+
+            if (paidFor)
+            {
+                InGameBoosterUsed();
+            }
+        }
+
+        void UsedPainter(bool used)
+        {
+            if (used && consumeInventory)
+            {
+                ConsumeBooster(id, saveToUserCareManager);
+            }
+        }
+
         switch (id)
         {
-            case StartBoosterType.ExtraMoves or StartBoosterType.Continue when extraMovesBoosterPrefab is not null:
-                var booster = CreateBoosterAnimation(extraMovesBoosterPrefab).GetComponent<ExtraMovesBooster>()
-                    ?? throw new InvalidOperationException("The extra-moves template carries no extra-moves booster.");
-                var moves = amount == -1 ? outOfMovesClosingResult.Moves : amount;
-                yield return booster.Animate(this, moves, waitForPlayerInput, used =>
+            case StartBoosterType.QueenBee when board is { } b && b.IsPossibleToPlaceBooster():
+                yield return Bee<QueenBeeBooster>(queenBeeBoosterPrefab).Animate(this);
+                if (consumeInventory)
                 {
-                    if (!used)
-                    {
-                        return;
-                    }
+                    ConsumeBooster(id, true);
+                }
 
-                    if (consumeInventory)
-                    {
-                        ConsumeBooster(id, saveToUserCareManager);
-                    }
+                break;
+            case StartBoosterType.PainterBee:
+                yield return Bee<PainterBeeBooster>(painterBeeBoosterPrefab).Animate(this, UsedPainter);
+                break;
+            case StartBoosterType.PowerBee when board is { } b && b.IsPossibleToPlaceBooster():
+                yield return Bee<PowerBeeBooster>(powerBeeBoosterPrefab).Animate(this);
+                if (consumeInventory)
+                {
+                    ConsumeBooster(id, true);
+                }
 
-                    if (paidFor)
-                    {
-                        InGameBoosterUsed();
-                    }
-                });
+                break;
+            case StartBoosterType.WarBee:
+                yield return Bee<BomberBeeBooster>(bomberBeeBoosterPrefab).Animate(this, UsedPaid);
+                ActiateBoosterButtonAttention(id, TutorialDismissType.UseBoosterBomb);
+                break;
+            case StartBoosterType.ExtraMoves or StartBoosterType.Continue:
+                var moves = amount == -1 ? outOfMovesClosingResult.Moves : amount;
+                yield return Bee<ExtraMovesBooster>(extraMovesBoosterPrefab).Animate(this, moves, waitForPlayerInput, UsedPaid);
                 ActiateBoosterButtonAttention(id, TutorialDismissType.UseBoosterExtraMoves);
                 break;
         }
@@ -52,6 +89,11 @@ public partial class GameView
         tutorialBoosterType = StartBoosterType.None;
         BoosterButtonExtraAttentionUpdate();
     }
+
+    private T Bee<T>(SceneObject? template)
+        where T : BoosterAnimation =>
+        CreateBoosterAnimation(template ?? throw new InvalidOperationException("The game view has no template for " + typeof(T).Name + "."))
+            .GetComponent<T>() ?? throw new InvalidOperationException("The booster template carries no " + typeof(T).Name + ".");
 
     /// <summary>Takes one of the booster from the inventory, records it in the session and tells the bus.</summary>
     public void ConsumeBooster(StartBoosterType booster, bool saveToUserCareManager)
@@ -144,12 +186,6 @@ public partial class GameView
         }
     }
 
-    /// <summary>The attention mark of a booster's button; the in-level buttons come with the booster buttons, so there is none to mark yet.</summary>
-    public void SetBoosterButtonAttention(StartBoosterType boosterType, bool wantsAttention, bool hidePlusAndAmount)
-    {
-        _ = (boosterType, wantsAttention, hidePlusAndAmount);
-    }
-
     /// <summary>Lowers the booster's button and applies the tutorial step dismissed by using it.</summary>
     public void ActiateBoosterButtonAttention(StartBoosterType boosterType, TutorialDismissType dismissType)
     {
@@ -158,14 +194,6 @@ public partial class GameView
         {
             gameBoard.gameBoardTutorial.ApplyTutorialStep();
         }
-    }
-
-    /// <summary>The free mark on the extra-moves buttons; there are no in-level buttons in this build.</summary>
-    public void EnableFreeBoosterOnButton(bool enable) => _ = enable;
-
-    /// <summary>Re-evaluates the buttons' hints; without in-level buttons there is nothing to hint.</summary>
-    public void BoosterButtonExtraAttentionUpdate()
-    {
     }
 
     private static void SetWorldZ(SceneObject? target, float z)

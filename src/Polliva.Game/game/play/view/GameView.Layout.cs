@@ -36,6 +36,7 @@ public partial class GameView
         activeScoreBar = portrait ? scoreBarPortrait?.GetInstance() : scoreBarLandscape;
         activeBottomBar = portrait ? bottomBarPortrait : bottomBarLandscape;
         activeCollectRow = portrait ? collectBoxRow : collectBoxRowLandscape;
+        activeBoosterButtons = portrait ? boosterButtons : boosterButtonsLandscape;
         var activeRow = portrait ? collectBoxRowPortraitRef : collectBoxRowLandscapeRef;
         activeRow?.UpdateUI(null);
 
@@ -86,6 +87,8 @@ public partial class GameView
             scoreBarLandscape?.SetActive(false);
             bottomBarLandscape?.SetActive(false);
         }
+
+        UpdateBuzzWordsLayout();
     }
 
     /// <summary>The world scale of a transform in the plane.</summary>

@@ -258,6 +258,7 @@ public partial class GameView
 
         if (item == ShopItemContinueBuzzWords)
         {
+            buzzWordsBoardHandler?.TryAgain();
             Events.Emit(GameEventType.PurchasedItem, new ShopItemIdentifier(item), 1);
             yield break;
         }

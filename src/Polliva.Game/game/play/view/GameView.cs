@@ -110,6 +110,8 @@ public partial class GameView : UIView, IGameBoardView
         scoreBarLandscapeRef?.Initialize(level);
         collectBoxRowPortraitRef = TakeRow(collectBoxRow, level);
         collectBoxRowLandscapeRef = TakeRow(collectBoxRowLandscape, level);
+        InitializeBoosterButtons();
+        SetUpBuzzWords(level);
         GameMusicManager.Instance?.SetBackgroundMusic(Polliva.Progression.Database.Sounds.gameMusic);
         Events.Emit(GameEventType.LevelStarted, data.levelIndex, 1);
     }
@@ -148,6 +150,7 @@ public partial class GameView : UIView, IGameBoardView
     public override void ViewUnload()
     {
         base.ViewUnload();
+        TearDownBuzzWords();
         if (board is not null)
         {
             board.Clear();

@@ -34,6 +34,10 @@ public static partial class GameViewTemplates
     public const string PauseMenuPath = "UI/Game/PauseMenu";
     public const string AfterMathPath = "UI/Game/AfterMathBanner";
     public const string ExtraMovesBoosterPath = "UI/Game/ExtraMovesBooster";
+    public const string BomberBeeBoosterPath = "UI/Game/BomberBeeBooster";
+    public const string QueenBeeBoosterPath = "UI/Game/QueenBeeBooster";
+    public const string PainterBeeBoosterPath = "UI/Game/PainterBeeBooster";
+    public const string PowerBeeBoosterPath = "UI/Game/PowerBeeBooster";
     public const string ReachScorePath = "UI/Game/Goals/ReachScore";
     public const string RemoveItemPath = "UI/Game/Goals/RemoveItem";
     public const string CollectLarvaPath = "UI/Game/Goals/CollectLarva";
@@ -73,6 +77,11 @@ public static partial class GameViewTemplates
         Register(ScoreBarPortraitPath, () => ScoreBar(art, Play.View.ScoreBar.ScoreBarOrientation.Portrait).Build());
         Register(ScoreBarLandscapePath, () => ScoreBar(art, Play.View.ScoreBar.ScoreBarOrientation.Landcape).Build());
         Register(ExtraMovesBoosterPath, () => ExtraMovesBee(art).Build());
+        Register(BomberBeeBoosterPath, () => BoosterBee<BomberBeeBooster>(art, "BomberBeeBooster", "BoosterWarBee").Build());
+        Register(QueenBeeBoosterPath, () => BoosterBee<QueenBeeBooster>(art, "QueenBeeBooster", "BoosterQueenBee").Build());
+        Register(PainterBeeBoosterPath, () => BoosterBee<PainterBeeBooster>(art, "PainterBeeBooster", "BoosterPainterBee").Build());
+        Register(PowerBeeBoosterPath, () => BoosterBee<PowerBeeBooster>(art, "PowerBeeBooster", "BoosterPowerBee")
+            .Add(UINode.Element("Visual2", 128, 128).Sprite(art.Hud, "BoosterPowerBee").Bind<PowerBeeBooster>((b, o) => b.bee2Pivot = o.Transform)).Build());
         Register(GameViewPath, () => GameViewTemplate(art).Build());
         Register(ShadowPath, () => UINode.View<GameShadowView>("GameShadow", 640, 960, v => Quiet(v)).Build());
         Register(BackgroundPath, () => Background(art).Build());
@@ -336,6 +345,14 @@ public static partial class GameViewTemplates
         UINode.Element("ExtraMovesBooster", 10, 10).With<ExtraMovesBooster>()
             .Add(UINode.Element("Visual", 128, 112).Sprite(art.Hud, "DoctorBee").Bind<ExtraMovesBooster>((b, o) => b.visualPivot = o.Transform));
 
+    private static StartBoosterButton?[] ButtonsOf(SceneObject bar) =>
+        [bar.Transform.Find("WarBeeButton")!.SceneObject.GetComponent<StartBoosterButton>(), bar.Transform.Find("ExtraMovesButton")!.SceneObject.GetComponent<StartBoosterButton>()];
+
+    private static UINode BoosterBee<T>(GameArt art, string name, string sprite)
+        where T : BoosterAnimation, new() =>
+        UINode.Element(name, 10, 10).With<T>()
+            .Add(UINode.Element("Visual", 128, 128).Sprite(art.Hud, sprite).Bind<T>((b, o) => b.visualPivot = o.Transform));
+
     private static UINode GameViewTemplate(GameArt art)
     {
         var view = UINode.View<GameView>("GameView", 640, 960, Quiet).Add(
@@ -348,10 +365,16 @@ public static partial class GameViewTemplates
                 .With<UIInstantiator>(i => i.template = Resources.LoadTemplate(ScoreBarLandscapePath)).Bind<GameView>((v, o) => v.scoreBarLandscape = o),
             UINode.Element("BottomBarPortrait", 620, 96).At(0, -428, -10).Anchors(UIAutoSizing.BottomAnchor).Sprite(art.Hud, "BottomBar")
                 .Bind<GameView>((v, o) => v.bottomBarPortrait = o)
-                .Add(IconButton(art.Hud, "Pause", "PauseButton", 76, nameof(GameView.SettingsButtonClicked)).At(250, 0)),
+                .Add(IconButton(art.Hud, "Pause", "PauseButton", 76, nameof(GameView.SettingsButtonClicked)).At(250, 0),
+                    BoosterButtonNodes.BoosterButton(art, "WarBeeButton", 88, nameof(GameView.BoosterButtonClicked)).At(-250, 0, -1),
+                    BoosterButtonNodes.BoosterButton(art, "ExtraMovesButton", 88, nameof(GameView.BoosterButtonClicked)).At(-150, 0, -1))
+                .Bind<GameView>((v, o) => v.boosterButtons = ButtonsOf(o)),
             UINode.Element("BottomBarLandscape", 110, 110).At(250, -400, -10).Anchors(UIAutoSizing.RightAnchor | UIAutoSizing.BottomAnchor).Inactive()
                 .Bind<GameView>((v, o) => v.bottomBarLandscape = o)
-                .Add(IconButton(art.Hud, "Pause", "PauseButton", 84, nameof(GameView.SettingsButtonClicked))),
+                .Add(IconButton(art.Hud, "Pause", "PauseButton", 84, nameof(GameView.SettingsButtonClicked)),
+                    BoosterButtonNodes.BoosterButton(art, "WarBeeButton", 96, nameof(GameView.BoosterButtonClicked)).At(0, 220, -1),
+                    BoosterButtonNodes.BoosterButton(art, "ExtraMovesButton", 96, nameof(GameView.BoosterButtonClicked)).At(0, 110, -1))
+                .Bind<GameView>((v, o) => v.boosterButtonsLandscape = ButtonsOf(o)),
             UINode.Element("CollectRowPortrait", 320, 100).At(-10, 395, -12).Anchors(UIAutoSizing.TopAnchor).Inactive()
                 .With<UIInstantiator>(i => i.template = Resources.LoadTemplate(CollectBoxRowPath)).Bind<GameView>((v, o) => v.collectBoxRow = o.GetComponent<UIInstantiator>()),
             UINode.Element("CollectRowLandscape", 300, 100).At(-170, 20, -12).Anchors(UIAutoSizing.LeftAnchor).Inactive()
@@ -382,7 +405,14 @@ public static partial class GameViewTemplates
                     finger.sprite = o.Transform.Find("Hand")!.SceneObject.GetComponent<UISprite>();
                     v.board!.tutorialFinger = finger;
                 }));
-        return view.Bind<GameView>((v, _) => v.extraMovesBoosterPrefab = Resources.LoadTemplate(ExtraMovesBoosterPath));
+        return view.Bind<GameView>((v, _) =>
+        {
+            v.extraMovesBoosterPrefab = Resources.LoadTemplate(ExtraMovesBoosterPath);
+            v.bomberBeeBoosterPrefab = Resources.LoadTemplate(BomberBeeBoosterPath);
+            v.queenBeeBoosterPrefab = Resources.LoadTemplate(QueenBeeBoosterPath);
+            v.painterBeeBoosterPrefab = Resources.LoadTemplate(PainterBeeBoosterPath);
+            v.powerBeeBoosterPrefab = Resources.LoadTemplate(PowerBeeBoosterPath);
+        });
     }
 
     /// <summary>The tutorial's message: a panel above the board, a tap hint, and a blocker that keeps taps off the board on steps that are no connects.</summary>

@@ -51,6 +51,8 @@ public sealed class BoardBuildTests
         });
         using var f = new BoardFixture(level, build: false);
 
+        // Every kind has a template now; a board without the letter piece's stands for one that lacks a kind.
+        f.Board.piecesDatabase!.piecePrefabs[(int)PieceType.Letter] = null;
         var refused = Assert.Throws<InvalidLevelException>(f.Start);
 
         Assert.Equal(message, refused.Message);

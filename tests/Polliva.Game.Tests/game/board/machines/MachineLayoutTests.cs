@@ -86,6 +86,8 @@ public sealed class MachineLayoutTests
         var level = BoardFixture.MakeLevel(layout);
         using var f = new BoardFixture(level, build: false);
 
+        // Every kind has a template now; a board without the letter piece's stands for one that lacks a kind.
+        f.Board.piecesDatabase!.piecePrefabs[(int)PieceType.Letter] = null;
         var refused = Assert.Throws<InvalidLevelException>(f.Start);
 
         Assert.Contains(refused.Problems, p => p.ToString() == expected || p.ToString().StartsWith(expected, StringComparison.Ordinal));

@@ -1,0 +1,183 @@
+using System.Collections;
+using System.Numerics;
+using CorvaneModules.Foundation;
+using CorvaneModules.Localization;
+using Polliva.Engine;
+using Polliva.Game.Board;
+using Polliva.Game.Board.Levels;
+using Polliva.Game.Board.Pieces;
+using Polliva.Game.Play;
+using Polliva.Game.Play.Session;
+using Polliva.Game.Play.View;
+using Polliva.Game.Play.Words;
+using Polliva.Progression;
+using Polliva.UI.Core;
+using Polliva.UI.Views;
+
+namespace Polliva.Desktop;
+
+/// <summary>
+/// Check scene for a word level (--scene word-view): the first word level of the list from a fixed seed, through the
+/// game's own flow: the phrase's boxes, a letter larva cleared, the solve board, a wrong guess and two right ones.
+/// </summary>
+[CheckScene(SceneName, "a word level: the phrase's boxes, a letter larva cleared, the solve board, a wrong guess on the wrong-letter board, right guesses")]
+public sealed class WordViewCheckScene : CheckScene
+{
+    public const string SceneName = "word-view";
+    public const string LevelName = "81-Words";
+    public const int Seed = 7;
+
+    private UIViewManager manager = null!;
+
+    private GameView? View => manager.FindView<GameView>();
+
+    private BuzzWordsBoardHandler Handler => View!.buzzWordsBoardHandler!;
+
+    private LevelSession Session => ManagerRepository.Get<LevelSession>();
+
+    private BuzzWords Words => Session.BuzzWords!;
+
+    protected internal override Vector2 StepPanelAt => new(8f, Screen.Height - 120f);
+
+    protected override void DeclareSteps(CheckStepList steps)
+    {
+        steps.Add("the phrase shows as empty boxes")
+            .WaitUntil("the board takes input", Ready, 20f)
+            .Check("a box per letter", () => Handler.wordBoard!.LetterBoxes.Count(b => b.SceneObject.ActiveSelf), () => Words.GetGoalAmount())
+            .Check("the boxes are empty", () => Handler.wordBoard!.LetterBoxes.All(b => b.Letter == '\0'))
+            .Check("no solve button yet", () => !Handler.SolveButtonShown)
+            .Check("letter larvae on the board", () => View!.board!.GetCellsWithPieceType(PieceType.Letter).Count, 5);
+        var letter = '\0';
+        steps.Add("a chain through the letter larva uncovers its letter", () =>
+            {
+                var board = View!.board!;
+                letter = ((LetterPiece)board.boardCells[40].piece!).Letter;
+                return DragCells(View!, ChainThrough(board, 40));
+            })
+            .WaitUntil("the turn resolves", () => !View!.board!.IsResolving && Session.MovesUsed == 1, 10f)
+            .WaitUntil("the letter lands in its boxes", () => Words.HasFound(letter) && BoxesShow(letter), 10f)
+            .Check("the solve button shows", () => Handler.SolveButtonShown);
+        steps.Add("the solve button opens the alphabet", () => Handler.solveButton!.OnClick())
+            .WaitFrames(2)
+            .Check("solve board", () => Handler.State, BuzzWordsBoardHandler.BoardState.SolveBoard)
+            .Check("the puzzle is hidden", () => !View!.board!.SceneObject.ActiveSelf)
+            .Check("26 keys", () => Handler.ActiveSolveBoard!.LetterBoxes.Count, 26);
+        var wrong = '\0';
+        steps.Add("a wrong guess opens the wrong-letter board", () =>
+            {
+                wrong = "ZQXJKVFGPM".First(c => !Words.WordPhrase!.Contains(c));
+                Press(wrong);
+            })
+            .WaitFrames(2)
+            .Check("wrong-letter board", () => Handler.State, BuzzWordsBoardHandler.BoardState.WrongLetterBoard)
+            .Check("it names the letter", () => Handler.wrongLetterBoard!.letterText!.text, () => wrong.ToString())
+            .Check("keep solving is free the first time", () => Handler.wrongLetterBoard!.keepSolvingFree!.ActiveSelf)
+            .Check("no move was used", () => Session.MovesUsed, 1);
+        steps.Add("keep solving goes back to the alphabet", () => Handler.wrongLetterBoard!.keepSolvingButton!.OnClick())
+            .WaitFrames(2)
+            .Check("solve board", () => Handler.State, BuzzWordsBoardHandler.BoardState.SolveBoard)
+            .Check("the wrong key is marked", () => Handler.ActiveSolveBoard!.LetterBoxes[wrong - 'A'].State, BuzzWordsAlphabetLetterBox.LetterState.Incorrect);
+        var right = Array.Empty<char>();
+        steps.Add("two right guesses fill their boxes", () =>
+            {
+                right = [.. Words.GetNotFoundLetters().Distinct().Take(2)];
+                foreach (var c in right)
+                {
+                    Press(c);
+                }
+            })
+            .WaitUntil("the letters land", () => right.All(BoxesShow), 5f)
+            .Check("the keys are marked right", () => right.All(c => Handler.ActiveSolveBoard!.LetterBoxes[c - 'A'].State == BuzzWordsAlphabetLetterBox.LetterState.Correct))
+            .Check("still on the solve board", () => Handler.State, BuzzWordsBoardHandler.BoardState.SolveBoard);
+    }
+
+    protected override void Start()
+    {
+        SceneRenderer.EnsureInstalled();
+        UIRuntime.Reset();
+        GameFlow.Reset();
+        Time.TimeScale = 1f;
+        new LocalizationSystemBuilder(new StringFormattingOptions { ThousandSeparatorOverride = ' ' })
+            .Build(LocalizationSystemBuilder.BuildTranslationLoader(), new EnglishOnly());
+        var repository = new ManagerRepository();
+        manager = UIViewManager.CreateInstance(text => L.Get(text), true, 20, 0.3f);
+        repository.Register(manager);
+        Boot.RegisterLevelPlay(repository, Transform);
+        var database = ManagerRepository.Get<MainProgressionManager>().GetDatabase();
+        var index = Enumerable.Range(0, database.Count).First(i => database.Entries[i].Name == LevelName);
+        Polliva.Engine.GlobalRandom.InitState(Seed);
+        GameFlow.StartNewGameFlow(new GameFlow.NormalGameFlowData { levelProxy = database.GetLevel(index), levelIndex = index, skipLevelStartupView = true }, null);
+    }
+
+    protected override void OnDestroy()
+    {
+        GameFlow.Reset();
+        Time.TimeScale = 1f;
+    }
+
+    private bool Ready() => View is { board.BoardIsBuilt: true, buzzWordsBoardHandler: not null } && !UICamera.InputDisabled && !manager.IsFading
+        && manager.FindView<ObjectiveSlideInView>() is null && Session.State == LevelSession.SessionState.Playing;
+
+    private bool BoxesShow(char letter)
+    {
+        var board = Handler.wordBoard!;
+        return Words.GetMatchingIndices(letter).All(p => board.LetterBoxes[p - board.IndexOffsets[p]].Letter == letter);
+    }
+
+    private void Press(char letter) => Handler.ActiveSolveBoard!.LetterBoxes[letter - 'A'].button!.OnClick();
+
+    /// <summary>Three cells from <paramref name="start"/> that chain: a letter larva chains with any neighbour.</summary>
+    private static int[] ChainThrough(GameBoard board, int start)
+    {
+        var first = board.boardCells[start];
+        foreach (var a in first.neighboors)
+        {
+            if (a is null || !board.IsValidNextCell(a) || !GameBoard.AreCellsDragCompatible(first, a))
+            {
+                continue;
+            }
+
+            foreach (var b in a.neighboors)
+            {
+                if (b is not null && b != first && board.IsValidNextCell(b) && GameBoard.AreCellsDragCompatible(a, b) && (a.piece is LetterPiece || b.piece?.PieceColor == a.piece?.PieceColor))
+                {
+                    return [start, a.Index, b.Index];
+                }
+            }
+        }
+
+        throw new InvalidOperationException("The fixture board has no chain through the letter larva.");
+    }
+
+    private static IEnumerator DragCells(GameView view, int[] cells)
+    {
+        var camera = UICamera.FindCameraForLayer(view.board!.SceneObject.Layer)!.cachedCamera!;
+        Vector2 At(int cell) => CheckInput.ScreenPoint(camera, view.board!.boardCells[cell].Transform.Position);
+        Input.State.PointerSimulated = true;
+        try
+        {
+            Input.SimulateMouseMove(At(cells[0]));
+            Input.SimulateMouseDown(0, At(cells[0]));
+            yield return null;
+            for (var i = 1; i < cells.Length; i++)
+            {
+                Input.SimulateMouseMove((At(cells[i - 1]) + At(cells[i])) / 2f);
+                yield return null;
+                Input.SimulateMouseMove(At(cells[i]));
+                yield return null;
+            }
+
+            Input.SimulateMouseUp(0, At(cells[^1]));
+            yield return null;
+        }
+        finally
+        {
+            Input.State.PointerSimulated = false;
+        }
+    }
+
+    private sealed class EnglishOnly : ILanguageDetector
+    {
+        public LanguageCode DetectLanguage() => LanguageCode.EN;
+    }
+}

@@ -1,0 +1,162 @@
+using Polliva.Engine;
+using Polliva.Game.Play.View;
+using Polliva.UI.Controls;
+using Polliva.UI.Core;
+using Polliva.UI.Sprites;
+using Polliva.UI.Text;
+using Polliva.UI.Views;
+
+namespace Polliva.Game.Play.Words;
+
+/// <summary>The word mode's templates: the screens' handler with its word board, solve boards and wrong-letter board, the boxes, keys and flights.</summary>
+public static class BuzzWordsTemplates
+{
+    public const string HandlerPath = "UI/Game/Words/BuzzWordsBoardHandler";
+    public const string LetterBoxPath = "UI/Game/Words/LetterBox";
+    public const string AlphabetKeyPath = "UI/Game/Words/AlphabetKey";
+    public const string FlightPath = "UI/Game/Words/LetterFlight";
+    public const string FlightToMiddlePath = "UI/Game/Words/LetterFlightToMiddle";
+
+    public const int BoxWidth = 42;
+    public const int RowHeight = 48;
+    public const float KeySize = 84f;
+
+    private static readonly Color Ink = new(0.3f, 0.19f, 0.08f, 1f);
+    private static readonly Color Cream = new(1f, 0.97f, 0.88f, 1f);
+    private static readonly Color Wrong = new(0.86f, 0.2f, 0.18f, 1f);
+    private static readonly Color Right = new(0.24f, 0.62f, 0.22f, 1f);
+
+    /// <summary>Registers every template whose path is still free (a new engine host forgets them all).</summary>
+    public static void EnsureRegistered(GameArt art)
+    {
+        ArgumentNullException.ThrowIfNull(art);
+        Register(LetterBoxPath, () => LetterBox(art).Build());
+        Register(AlphabetKeyPath, () => AlphabetKey(art).Build());
+        Register(FlightPath, () => Flight(art, false).Build());
+        Register(FlightToMiddlePath, () => Flight(art, true).Build());
+        Register(HandlerPath, () => Handler(art).Build());
+    }
+
+    /// <summary>Binds to the nearest <typeparamref name="T"/> above the node: the handler's parts hold their own references.</summary>
+    private static UINode In<T>(this UINode node, Action<T, SceneObject> bind)
+        where T : Component => node.Bind<BuzzWordsBoardHandler>((_, o) =>
+        {
+            for (var t = o.Transform.Parent; t is not null; t = t.Parent)
+            {
+                if (t.SceneObject.GetComponent<T>() is { } found)
+                {
+                    bind(found, o);
+                    return;
+                }
+            }
+
+            throw new InvalidOperationException("'" + o.Name + "' has no " + typeof(T).Name + " above it.");
+        });
+
+    private static void Register(string path, Func<SceneObject> build)
+    {
+        if (!Resources.IsTemplateRegistered(path))
+        {
+            Resources.RegisterTemplate(path, build);
+        }
+    }
+
+    private static UINode LetterBox(GameArt art) =>
+        UINode.Element("LetterBox", BoxWidth - 4, RowHeight - 6).Sprite(art.Ui, "Panel").With<BuzzWordsLetterBox>()
+            .Add(art.Label("Letter", "", BoxWidth - 8, RowHeight - 12, 30, Ink, translated: false).At(0, 0, -0.5f)
+                .Bind<BuzzWordsLetterBox>((b, o) => b.label = o.GetComponent<UILabel>()));
+
+    private static UINode AlphabetKey(GameArt art) =>
+        UINode.Element("Key", KeySize, KeySize).Touchable().With<UIButton>().With<AnimatedButton>().With<BuzzWordsAlphabetLetterBox>()
+            .Bind<BuzzWordsAlphabetLetterBox>((k, o) => k.button = o.GetComponent<UIButton>())
+            .Add(
+                UINode.Element("NotCollected", KeySize - 6, KeySize - 6).Sprite(art.Ui, "PanelHoney")
+                    .Bind<BuzzWordsAlphabetLetterBox>((k, o) => k.notCollectedBackground = o.GetComponent<UISprite>()),
+                UINode.Element("Collected", KeySize - 6, KeySize - 6).Sprite(art.Ui, "Panel").Inactive()
+                    .Bind<BuzzWordsAlphabetLetterBox>((k, o) => k.collectedBackground = o.GetComponent<UISprite>()),
+                art.Label("Letter", "", KeySize - 20, KeySize - 24, 46, Ink, translated: false).At(0, 0, -0.5f)
+                    .Bind<BuzzWordsAlphabetLetterBox>((k, o) => k.label = o.GetComponent<UILabel>()),
+                UINode.Element("Correct", 34, 34).At(24, -24, -1).Sprite(art.Ui, "IconCheck", Right).Inactive()
+                    .Bind<BuzzWordsAlphabetLetterBox>((k, o) => k.correctMark = o.GetComponent<UISprite>()),
+                UINode.Element("Incorrect", 34, 34).At(24, -24, -1).Sprite(art.Ui, "IconClose", Wrong).Inactive()
+                    .Bind<BuzzWordsAlphabetLetterBox>((k, o) => k.incorrectMark = o.GetComponent<UISprite>()));
+
+    private static UINode Flight(GameArt art, bool toMiddle) =>
+        UINode.Element(toMiddle ? "LetterFlightToMiddle" : "LetterFlight", 56, 56).Sprite(art.Ui, "Circle", Cream)
+            .With<CollectedLetterAnimation>(f => f.collectedObjectiveAnimationAssets = GameViewTemplates.FlightAssets())
+            .Add(
+                art.Label("Letter", "", 48, 44, 38, Ink, translated: false).At(0, 0, -0.5f)
+                    .Bind<CollectedLetterAnimation>((f, o) => f.letterLabel = o.GetComponent<UILabel>()),
+                UINode.Element("Cross", 52, 52).At(0, 0, -1).Sprite(art.Ui, "IconClose", Wrong).Inactive()
+                    .Bind<CollectedLetterAnimation>((f, o) => f.wrongLetterCross = o));
+
+    private static UINode SolveBoard(GameArt art, string name, float x, float y) =>
+        UINode.Element(name, 10, 10).At(x, y, -12).With<BuzzWordsSolveBoard>(s => s.letterBoxPrefab = AlphabetKeyPath)
+            .Add(art.Label("SolveText", "Pick a letter!", 420, 44, 34, Cream).At(0, 80, -1).Inactive()
+                .In<BuzzWordsSolveBoard>((s, o) => s.solveText = o));
+
+    private static UINode WrongLetterBoard(GameArt art) =>
+        UINode.Element("WrongLetterBoard", 520, 470).At(0, -60, -16).Inactive().With<BuzzWordsWrongLetterBoard>(w =>
+            {
+                w.poolingAmount = 1;
+                w.blockOtherViews = false;
+                w.useDefaultViewAnimator = false;
+            })
+            .Add(
+                UINode.Element("Panel", 520, 470).Sprite(art.Ui, "PanelHoney"),
+                art.Label("Title", "Sorry!", 440, 56, 46, Ink).At(0, 180, -1).In<BuzzWordsWrongLetterBoard>((w, o) => w.titleLabel = o.GetComponent<UILabel>()),
+                art.Label("Description", "", 440, 44, 26, Ink).At(0, 128, -1).In<BuzzWordsWrongLetterBoard>((w, o) => w.descriptionLabel = o.GetComponent<UILabel>()),
+                UINode.Element("LetterFrame", 110, 110).At(0, 40, -1).Sprite(art.Ui, "Panel")
+                    .Add(
+                        art.Label("Letter", "", 90, 90, 72, Wrong, translated: false).At(0, 0, -0.5f).In<BuzzWordsWrongLetterBoard>((w, o) => w.letterText = o.GetComponent<UILabel>()),
+                        UINode.Element("Cross", 40, 40).At(40, -40, -1).Sprite(art.Ui, "IconClose", Wrong)),
+                UINode.Element("KeepSolving", 400, 84).At(0, -72, -1).Touchable().Sprite(art.Ui, "ButtonGreen").With<UIButton>().With<AnimatedButton>()
+                    .In<BuzzWordsWrongLetterBoard>((w, o) => w.keepSolvingButton = o.GetComponent<UIButton>())
+                    .Add(
+                        UINode.Element("Free", 380, 70).At(0, 0, -0.5f).In<BuzzWordsWrongLetterBoard>((w, o) => w.keepSolvingFree = o)
+                            .Add(art.Label("Title", "Keep solving - free!", 360, 46, 32)),
+                        UINode.Element("Cost", 380, 70).At(0, 0, -0.5f).Inactive().In<BuzzWordsWrongLetterBoard>((w, o) => w.keepSolvingCost = o)
+                            .Add(
+                                art.Label("Title", "Keep solving", 240, 46, 32).At(-50, 0),
+                                UINode.Element("Coin", 40, 40).At(100, 0).Sprite(art.Ui, "IconCoin"),
+                                art.Label("Price", "", 80, 40, 30, Cream, translated: false).At(150, 0)
+                                    .In<BuzzWordsWrongLetterBoard>((w, o) => w.priceLabel = o.GetComponent<UILabel>()))),
+                UINode.Element("GiveUp", 300, 70).At(0, -170, -1).Touchable().Sprite(art.Ui, "ButtonGrey").With<UIButton>().With<AnimatedButton>()
+                    .In<BuzzWordsWrongLetterBoard>((w, o) => w.giveUpButton = o.GetComponent<UIButton>())
+                    .Add(
+                        art.Label("Title", "Give up", 180, 42, 30).At(-40, 0, -0.5f),
+                        UINode.Element("Coin", 32, 32).At(70, 0, -0.5f).Sprite(art.Ui, "IconCoin"),
+                        art.Label("GiveUpPrice", "", 70, 36, 26, Cream, translated: false).At(115, 0, -0.5f)
+                            .In<BuzzWordsWrongLetterBoard>((w, o) => w.giveUpText = o.GetComponent<UILabel>())));
+
+    private static UINode Handler(GameArt art) =>
+        UINode.Element("BuzzWordsBoardHandler", 640, 960).With<BuzzWordsBoardHandler>()
+            .Add(
+                UINode.Element("Portrait", 10, 10).Bind<BuzzWordsBoardHandler>((h, o) => h.portraitTransform = o.Transform),
+                UINode.Element("Landscape", 10, 10).At(160, 0).Bind<BuzzWordsBoardHandler>((h, o) => h.landscapeTransform = o.Transform),
+                UINode.Element("WordBoard", 10, 10).At(0, 0, -8).With<BuzzWordsWordBoard>(b =>
+                    {
+                        b.letterBoxPrefab = LetterBoxPath;
+                        b.letterWidth = BoxWidth;
+                        b.rowHeight = RowHeight;
+                    })
+                    .Bind<BuzzWordsBoardHandler>((h, o) => h.wordBoard = o.GetComponent<BuzzWordsWordBoard>())
+                    .Add(
+                        UINode.Element("WordPanel", 500, 118).At(0, 278, 1).Sprite(art.Ui, "PanelDark", new Color(1f, 1f, 1f, 0.55f)),
+                        UINode.Element("RowsPortrait", 10, 10).At(0, 302).In<BuzzWordsWordBoard>((b, o) => b.portraitTransform = o.Transform),
+                        UINode.Element("RowsLandscape", 10, 10).At(-160, 380).In<BuzzWordsWordBoard>((b, o) => b.landscapeTransform = o.Transform),
+                        UINode.Element("MiddlePortrait", 10, 10).At(0, 190, -6).In<BuzzWordsWordBoard>((b, o) => b.collectedLetterMiddlePortrait = o.Transform),
+                        UINode.Element("MiddleLandscape", 10, 10).At(-160, 280, -6).In<BuzzWordsWordBoard>((b, o) => b.collectedLetterMiddleLandscape = o.Transform),
+                        UINode.Element("Flights", 10, 10).With<CollectedLetterAnimationController>(c =>
+                            {
+                                c.collectedLetterAnimationPrefab = FlightPath;
+                                c.collectedLetterAnimationToMiddlePrefab = FlightToMiddlePath;
+                            })
+                            .In<BuzzWordsWordBoard>((b, o) => b.collectedLetterAnimationController = o.GetComponent<CollectedLetterAnimationController>())),
+                SolveBoard(art, "SolveBoardPortrait", 0, 110).Bind<BuzzWordsBoardHandler>((h, o) => h.solveBoardPortrait = o.GetComponent<BuzzWordsSolveBoard>()),
+                SolveBoard(art, "SolveBoardLandscape", 160, 180).Inactive().Bind<BuzzWordsBoardHandler>((h, o) => h.solveBoardLandscape = o.GetComponent<BuzzWordsSolveBoard>()),
+                UINode.Element("SolveButton", 220, 72).At(0, -370, -12).Touchable().Sprite(art.Ui, "ButtonBlue").With<UIButton>().With<AnimatedButton>()
+                    .Bind<BuzzWordsBoardHandler>((h, o) => h.solveButton = o.GetComponent<UIButton>())
+                    .Add(art.Label("Title", "Solve", 180, 44, 34).At(0, 0, -0.5f)),
+                WrongLetterBoard(art).Bind<BuzzWordsBoardHandler>((h, o) => h.wrongLetterBoard = o.GetComponent<BuzzWordsWrongLetterBoard>()));
+}
