@@ -73,6 +73,8 @@ internal static class LayeringExceptions
             "the board and its pieces play in the level session: they read its level, state, colour pool, pending present, jar wish and presents, use its moves, and set its state when the board is built or the level fails"),
         LayeringException.Allow("game/board/audio/", ["progression/", "rewards/jukebox/", "map/assetbundles/"],
             "the sounds live in the game's root database; the songs are the jukebox's multi-track songs, and the victory songs arrive in a managed asset bundle that the jukebox receives too"),
+        LayeringException.Allow(typeof(Polliva.Level), ["progression/", "game/play/goals/"],
+            "a level has the score bar's help button when the goals database names an explanatory view for its goal kind"),
         LayeringException.Allow(typeof(Polliva.Game.Board.BuzzWordsModule), ["game/play/words/"],
             "the board's letter module asks the level session's word puzzle which letters new letter pieces carry"),
         LayeringException.Allow(typeof(Polliva.Game.Board.Skeletal.SingingBabees), ["rewards/jukebox/"],

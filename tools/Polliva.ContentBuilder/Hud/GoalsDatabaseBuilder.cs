@@ -32,6 +32,15 @@ public static class GoalsDatabaseBuilder
         ("Clear {0} paths for the runner bees in {1} moves", RemoveItem),
     ];
 
+    /// <summary>The explanatory view of each goal kind that has one, by the view's class name.</summary>
+    public static readonly IReadOnlyDictionary<int, string> TutorialViews = new Dictionary<int, string>
+    {
+        [9] = "CascadeBusyBeesInGameTutorialView",
+        [10] = "ConnectBusyBeesInGameTutorialView",
+        [12] = "FireFlyInGameTutorialView",
+        [14] = "HoneyRunInGameTutorialView",
+    };
+
     public static void Build(OutputSet output) => output.AddText(OutputPath, Json.Write(writer =>
     {
         writer.WriteStartObject();
@@ -45,7 +54,7 @@ public static class GoalsDatabaseBuilder
             writer.WriteString("spriteNameInGame", icon);
             writer.WriteString("goalPrefab", Kinds[kind].Widget);
             writer.WriteString("goalText", Kinds[kind].Text);
-            writer.WriteString("tutorialView", string.Empty);
+            writer.WriteString("tutorialView", TutorialViews.GetValueOrDefault(kind, string.Empty));
             writer.WriteEndObject();
         }
 

@@ -30,6 +30,7 @@ public static class HudAtlasArt
         new SpriteArt("StarFillHard", 48, 48, (c, r) => DrawStarShape(c, r, Palette.Berry, Palette.BerryDark)),
         new SpriteArt("GoalBar", 32, 24, (c, r) => c.DrawRoundRect(new SKRect(1, 1, r.Right - 1, r.Bottom - 1), 11, 11, Fill(SKColors.White))) { BorderLeft = 12, BorderRight = 12 },
         new SpriteArt("PauseButton", 72, 72, DrawPause),
+        new SpriteArt("HelpButton", 56, 56, DrawHelp),
         new SpriteArt("SlidePanel", 64, 64, DrawSlidePanel).WithBorders(24),
         new SpriteArt("Banner", 96, 64, DrawBanner) { BorderLeft = 40, BorderRight = 40, BorderTop = 20, BorderBottom = 20 },
         new SpriteArt("VictoryBee", 96, 80, DrawBee),
@@ -113,6 +114,19 @@ public static class HudAtlasArt
         c.DrawOval(Inset(r, 6), Fill(Palette.Sky));
         c.DrawRoundRect(new SKRect(24, 20, 32, 52), 3, 3, Fill(SKColors.White));
         c.DrawRoundRect(new SKRect(40, 20, 48, 52), 3, 3, Fill(SKColors.White));
+    }
+
+    /// <summary>A round question mark: a hook stroked as an arc and a dot.</summary>
+    private static void DrawHelp(SKCanvas c, SKRect r)
+    {
+        c.DrawOval(Inset(r, 2), Fill(Palette.LeafDark));
+        c.DrawOval(Inset(r, 5), Fill(Palette.Leaf));
+        using var stroke = new SKPaint { Color = SKColors.White, IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 6, StrokeCap = SKStrokeCap.Round };
+        using var hook = new SKPath();
+        hook.AddArc(new SKRect(19, 12, 37, 30), 180, 270);
+        hook.LineTo(28, 35);
+        c.DrawPath(hook, stroke);
+        c.DrawOval(new SKRect(24.5f, 39, 31.5f, 46), Fill(SKColors.White));
     }
 
     /// <summary>A pointing hand seen from the side of the nail: the fingertip at the top left is where it points.</summary>

@@ -124,6 +124,6 @@ public partial class Level : LevelAssetBase
         return count;
     }
 
-    /// <summary>Whether the goal has an in-game tutorial view; the goals database comes with level play's views, which have none yet.</summary>
-    public bool HasInGameTutorialButton() => false;
+    /// <summary>Whether the goal kind has an explanatory view, and so the score bar its help button.</summary>
+    public bool HasInGameTutorialButton() => !string.IsNullOrEmpty(Polliva.Progression.Database.GoalsDatabase.GetTutorialViewForGoalType(goalType));
 }

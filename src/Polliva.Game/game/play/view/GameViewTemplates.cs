@@ -51,6 +51,7 @@ public static partial class GameViewTemplates
         (typeof(ObjectiveSlideInView), ObjectiveSlideInPath), (typeof(InfoSlideInView), InfoSlideInPath),
         (typeof(PauseMenuView), PauseMenuPath), (typeof(AfterMathView), AfterMathPath),
         (typeof(MultipleStagesLevelTransitionView), StageTransitionPath),
+        .. GoalTutorialViews(),
     ];
 
     private static readonly Color Ink = new(0.23f, 0.18f, 0.3f, 1f);
@@ -64,6 +65,7 @@ public static partial class GameViewTemplates
         Register(ScoreBarGoalPath, () => ScoreBarGoal(art).Build());
         Register(StageIndicatorPath, () => StageIndicator(art).Build());
         Register(StageTransitionPath, () => StageTransition(art).Build());
+        RegisterGoalTutorials(art);
         Register(ReachScorePath, () => ReachScore(art).Build());
         Register(RemoveItemPath, () => RemoveItemObjective(art).Build());
         Register(CollectLarvaPath, () => CollectLarva(art).Build());
@@ -154,6 +156,7 @@ public static partial class GameViewTemplates
         var moves = Place(-235, 0, 0, 205);
         var goal = Place(-20, 0, 0, 20);
         var points = Place(200, 0, 0, -190);
+        var help = Place(-105, 40, 110, 50);
         return UINode.Element(portrait ? "ScoreBarPortrait" : "ScoreBarLandscape", w, h).Sprite(art.Hud, "ScoreBar")
             .With<Play.View.ScoreBar>(s => s.orientation = orientation)
             .Add(
@@ -177,6 +180,13 @@ public static partial class GameViewTemplates
                         Stars(art).At(0, -26)),
                 UINode.Element("Points", 200, 120).At(points.X, points.Y, -1).Inactive().Bind<Play.View.ScoreBar>((s, o) => s.pointsPivot = o)
                     .Add(PointsLabel(art)),
+                UINode.Element("HelpButton", 56, 56).At(help.X, help.Y, -2).Touchable().Sprite(art.Hud, "HelpButton").With<UIButton>().With<AnimatedButton>()
+                    .With<Polliva.InGameTutorial.InGameTutorialButton>()
+                    .Bind<Play.View.ScoreBar>((s, o) =>
+                    {
+                        s.inGameTutorialButton = o.GetComponent<Polliva.InGameTutorial.InGameTutorialButton>();
+                        o.GetComponent<UIButton>()!.Receiver = new MethodReference(o, nameof(Polliva.InGameTutorial.InGameTutorialButton.OnClicked));
+                    }),
                 UINode.Element("StageIndicator", 10, 10).At(0, -h / 2f).With<UIInstantiator>(i => i.template = Resources.LoadTemplate(StageIndicatorPath)).Bind<Play.View.ScoreBar>((s, o) => s.multipleStageIndicatorInstantiator = o.GetComponent<UIInstantiator>()));
     }
 

@@ -43,6 +43,7 @@ public class ScoreBar : Component
     public SceneObject? pointsPivot;
     public SceneObject? pointsWithStarsPivot;
     public UIInstantiator? multipleStageIndicatorInstantiator;
+    public Polliva.InGameTutorial.InGameTutorialButton? inGameTutorialButton;
 
     [NonSerialized] public Fiber animFiber = new(FiberBucket.Manual);
     [NonSerialized] public LevelGoalBase? goalView;
@@ -106,6 +107,7 @@ public class ScoreBar : Component
             goalView?.SceneObject.SetActive(false);
         }
 
+        inGameTutorialButton?.Init();
         UpdateUI();
     }
 
