@@ -69,6 +69,10 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output) : IDisp
 
     private FrameAllocationReport SteadyFrames(string scene, bool stepsFirst, int warmUpFrames)
     {
+        // Scenes that boot the game register the device on the way; listen from the start, as the reply may come
+        // while the steps run.
+        using var registration = scene is DesktopScenes.BootScene or SingCheckScene.SceneName ? new RegistrationEnd() : null;
+
         // As the program's headless start: the host on the data folder, the desktop platform, the scenes, the scene.
         var host = EngineHost.CreateHeadless(data);
         Screen.SetSize(Program.WindowWidth, Program.WindowHeight);
@@ -84,10 +88,9 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output) : IDisp
             CheckSceneRun.AllSteps(host, scene, steps);
         }
 
-        // Scenes that boot the game register the device on the way.
-        if (scene is DesktopScenes.BootScene or SingCheckScene.SceneName)
+        if (registration is not null)
         {
-            UntilDeviceRegistrationEnds(host, frameTime);
+            UntilDeviceRegistrationEnds(host, frameTime, registration);
         }
 
         return FrameAllocationRecorder.MeasureHeadless(host, CountedFrames, warmUpFrames, frameTime);
@@ -95,32 +98,32 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output) : IDisp
 
     // The boot registers the device over the network; its reply (here a refused connection) lands whenever the socket
     // answers, on a loaded machine well after the warm-up, and handling it is a one-off, not a steady frame.
-    private static void UntilDeviceRegistrationEnds(EngineHost host, float frameTime)
+    private static void UntilDeviceRegistrationEnds(EngineHost host, float frameTime, RegistrationEnd ended)
     {
-        var ended = new RegistrationEnd();
-        var level = CorvaneModules.CorvaneLogging.Log.LogLevel;
-        CorvaneModules.CorvaneLogging.Log.LogLevel = CorvaneModules.CorvaneLogging.Level.Info;
-        CorvaneModules.CorvaneLogging.Log.AddTransport(ended);
-        try
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(60);
+        while (!ended.Seen)
         {
-            var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(60);
-            while (!ended.Seen)
-            {
-                Assert.True(DateTime.UtcNow < deadline, "the boot's device registration did not end within a minute");
-                host.Step(frameTime);
-                Thread.Sleep(1);
-            }
+            Assert.True(DateTime.UtcNow < deadline, "the boot's device registration did not end within a minute");
+            host.Step(frameTime);
+            Thread.Sleep(1);
         }
-        finally
-        {
-            CorvaneModules.CorvaneLogging.Log.RemoveTransport(ended);
-            CorvaneModules.CorvaneLogging.Log.LogLevel = level;
-        }
+
+        // Stop listening before the count: the log goes back to what it was.
+        ended.Dispose();
     }
 
-    private sealed class RegistrationEnd : CorvaneModules.CorvaneLogging.ITransport
+    private sealed class RegistrationEnd : CorvaneModules.CorvaneLogging.ITransport, IDisposable
     {
+        private readonly CorvaneModules.CorvaneLogging.Level level;
         private volatile bool seen;
+        private bool disposed;
+
+        public RegistrationEnd()
+        {
+            level = CorvaneModules.CorvaneLogging.Log.LogLevel;
+            CorvaneModules.CorvaneLogging.Log.LogLevel = CorvaneModules.CorvaneLogging.Level.Info;
+            CorvaneModules.CorvaneLogging.Log.AddTransport(this);
+        }
 
         public bool Seen => seen;
 
@@ -130,6 +133,18 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output) : IDisp
             {
                 seen = true;
             }
+        }
+
+        public void Dispose()
+        {
+            if (disposed)
+            {
+                return;
+            }
+
+            disposed = true;
+            CorvaneModules.CorvaneLogging.Log.RemoveTransport(this);
+            CorvaneModules.CorvaneLogging.Log.LogLevel = level;
         }
     }
 }
