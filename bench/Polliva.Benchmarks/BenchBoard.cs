@@ -1,3 +1,4 @@
+using Polliva.Backend.StandIns;
 using System.Collections;
 using System.Numerics;
 using Corvane;
@@ -40,7 +41,7 @@ internal sealed class BenchBoard : IDisposable
         Screen.SetSize(540, 960);
         GameEventManager.ResetInstance();
         Events = new GameEventManager();
-        var settings = new UserSettingsClientManager(0, new NoUser(), new NoUserEvents(), new NoRequests(), new NoSynchronizer(), null, new MemoryStorage(),
+        var settings = new UserSettingsClientManager(0, new LocalOnlyBackend.UserCache(), new LocalOnlyBackend.UserEvents(), new LocalOnlyBackend.RequestFactory(), new LocalOnlyBackend.SettingsSynchronizer(), null, new MemoryStorage(),
             SettingsProviderUtilities.FromTypes([typeof(GameStatistics.PersistableState), typeof(PresentsManager.PersistableState)]));
         var presents = new PresentsManager(settings, Events, 0, 0);
         Session = new LevelSession(Events, settings, presents);
@@ -158,62 +159,4 @@ internal sealed class BenchBoard : IDisposable
         public void Save(string key, string text) => texts[key] = text;
     }
 
-    private sealed class NoUser : IUserCache
-    {
-        public bool HasValidUser() => false;
-
-        public CloudUser? GetUser() => null;
-    }
-
-    private sealed class NoUserEvents : IUserEvents
-    {
-        public event Action<CloudUser?> UserChanged
-        {
-            add { }
-            remove { }
-        }
-
-        public event Action<CloudUser?> UserUpdated
-        {
-            add { }
-            remove { }
-        }
-
-        public event Action<CloudUser?> UserExpired
-        {
-            add { }
-            remove { }
-        }
-    }
-
-    // The benchmarks are offline: the game's own requests over a runner that refuses to send any.
-    private sealed class NoRequests() : RequestFactory(new NoBackend());
-
-    private sealed class NoBackend : ICloudRequestRunner
-    {
-        public event Action<RequestInfo> OnRequestStarted
-        {
-            add { }
-            remove { }
-        }
-
-        public event Action<ResponseInfo> OnHeadersReceived
-        {
-            add { }
-            remove { }
-        }
-
-        public System.Collections.IEnumerator ExecuteRequest<T>(string endpoint, ICloudDto? data, RequestPriority priority, AuthenticationMode authenticationMode, EnumeratorResult<T> result)
-            where T : class, ICloudResponse =>
-            throw new InvalidOperationException($"No backend is reached from here, but '{endpoint}' was run.");
-    }
-
-    private sealed class NoSynchronizer : IUserSettingsCloudSynchronizer
-    {
-        public event Action SettingsSynced
-        {
-            add { }
-            remove { }
-        }
-    }
 }

@@ -4,6 +4,7 @@ using CorvaneModules.CorvaneCloud.RequestManagement;
 using CorvaneModules.UserSettings;
 using Fibers;
 using Polliva.Backend.Client;
+using Polliva.Backend.StandIns;
 using Polliva.Backend.Users;
 using Polliva.Game.Play;
 using Polliva.Rewards.Presents;
@@ -19,65 +20,6 @@ namespace Polliva.Desktop;
 public static class BoardSandboxServices
 {
     public static UserSettingsClientManager CreateSettings() =>
-        new(0, new NoUser(), new NoUserEvents(), new NoRequests(), new NoCloud(), null, new SignedPreferencesUserSettingsStorage(),
+        new(0, new LocalOnlyBackend.UserCache(), new LocalOnlyBackend.UserEvents(), new LocalOnlyBackend.RequestFactory(), new LocalOnlyBackend.SettingsSynchronizer(), null, new SignedPreferencesUserSettingsStorage(),
             SettingsProviderUtilities.FromTypes([typeof(GameStatistics.PersistableState), typeof(PresentsManager.PersistableState)]));
-
-    private sealed class NoUser : IUserCache
-    {
-        public bool HasValidUser() => false;
-
-        public CloudUser? GetUser() => null;
-    }
-
-    private sealed class NoUserEvents : IUserEvents
-    {
-        public event Action<CloudUser?> UserChanged
-        {
-            add { }
-            remove { }
-        }
-
-        public event Action<CloudUser?> UserUpdated
-        {
-            add { }
-            remove { }
-        }
-
-        public event Action<CloudUser?> UserExpired
-        {
-            add { }
-            remove { }
-        }
-    }
-
-    // The sandbox is offline: the game's own requests over a runner that refuses to send any.
-    private sealed class NoRequests() : RequestFactory(new NoBackend());
-
-    private sealed class NoBackend : ICloudRequestRunner
-    {
-        public event Action<RequestInfo> OnRequestStarted
-        {
-            add { }
-            remove { }
-        }
-
-        public event Action<ResponseInfo> OnHeadersReceived
-        {
-            add { }
-            remove { }
-        }
-
-        public System.Collections.IEnumerator ExecuteRequest<T>(string endpoint, ICloudDto? data, RequestPriority priority, AuthenticationMode authenticationMode, EnumeratorResult<T> result)
-            where T : class, ICloudResponse =>
-            throw new InvalidOperationException($"No backend is reached from here, but '{endpoint}' was run.");
-    }
-
-    private sealed class NoCloud : IUserSettingsCloudSynchronizer
-    {
-        public event Action SettingsSynced
-        {
-            add { }
-            remove { }
-        }
-    }
 }
