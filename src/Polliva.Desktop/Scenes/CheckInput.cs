@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Numerics;
 using Polliva.Engine;
+using Polliva.Game.Board;
+using Polliva.UI.Core;
 
 namespace Polliva.Desktop;
 
@@ -56,6 +58,37 @@ public static class CheckInput
             }
 
             Input.SimulateMouseUp(0, from + by);
+            yield return null;
+        }
+        finally
+        {
+            Input.State.PointerSimulated = false;
+        }
+    }
+
+    /// <summary>Presses on the first board cell, moves through each next one by way of the point halfway, and lets go on the last.</summary>
+    public static IEnumerator DragThroughCells(GameBoard board, int[] cells)
+    {
+        ArgumentNullException.ThrowIfNull(board);
+        ArgumentNullException.ThrowIfNull(cells);
+        var camera = UICamera.FindCameraForLayer(board.SceneObject.Layer)?.cachedCamera
+            ?? throw new InvalidOperationException("No UI camera draws the board.");
+        Vector2 At(int cell) => ScreenPoint(camera, board.boardCells[cell].Transform.Position);
+        Input.State.PointerSimulated = true;
+        try
+        {
+            Input.SimulateMouseMove(At(cells[0]));
+            Input.SimulateMouseDown(0, At(cells[0]));
+            yield return null;
+            for (var i = 1; i < cells.Length; i++)
+            {
+                Input.SimulateMouseMove((At(cells[i - 1]) + At(cells[i])) / 2f);
+                yield return null;
+                Input.SimulateMouseMove(At(cells[i]));
+                yield return null;
+            }
+
+            Input.SimulateMouseUp(0, At(cells[^1]));
             yield return null;
         }
         finally

@@ -50,7 +50,7 @@ public sealed class GameViewCheckScene : CheckScene
         steps.Add("a chain scores and fills the first star", () =>
             {
                 chain = FindChain(View!.board!);
-                return DragCells(View!, chain);
+                return CheckInput.DragThroughCells(View!.board!, chain);
             })
             .WaitUntil("the turn resolves", () => !View!.board!.IsResolving && Session.MovesUsed == 1, 10f)
             .Check("moves", () => MovesText, "19")
@@ -175,33 +175,6 @@ public sealed class GameViewCheckScene : CheckScene
         }
 
         throw new InvalidOperationException("The fixture board has no chain.");
-    }
-
-    private IEnumerator DragCells(GameView view, int[] cells)
-    {
-        var camera = UICamera.FindCameraForLayer(view.board!.SceneObject.Layer)!.cachedCamera!;
-        Vector2 At(int cell) => CheckInput.ScreenPoint(camera, view.board!.boardCells[cell].Transform.Position);
-        Input.State.PointerSimulated = true;
-        try
-        {
-            Input.SimulateMouseMove(At(cells[0]));
-            Input.SimulateMouseDown(0, At(cells[0]));
-            yield return null;
-            for (var i = 1; i < cells.Length; i++)
-            {
-                Input.SimulateMouseMove((At(cells[i - 1]) + At(cells[i])) / 2f);
-                yield return null;
-                Input.SimulateMouseMove(At(cells[i]));
-                yield return null;
-            }
-
-            Input.SimulateMouseUp(0, At(cells[^1]));
-            yield return null;
-        }
-        finally
-        {
-            Input.State.PointerSimulated = false;
-        }
     }
 
     private IEnumerator ClickOn(IUIView view, string path)

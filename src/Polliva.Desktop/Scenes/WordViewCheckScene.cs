@@ -52,7 +52,7 @@ public sealed class WordViewCheckScene : CheckScene
             {
                 var board = View!.board!;
                 letter = ((LetterPiece)board.boardCells[40].piece!).Letter;
-                return DragCells(View!, ChainThrough(board, 40));
+                return CheckInput.DragThroughCells(View!.board!, ChainThrough(board, 40));
             })
             .WaitUntil("the turn resolves", () => !View!.board!.IsResolving && Session.MovesUsed == 1, 10f)
             .WaitUntil("the letter lands in its boxes", () => Words.HasFound(letter) && BoxesShow(letter), 10f)
@@ -147,33 +147,6 @@ public sealed class WordViewCheckScene : CheckScene
         }
 
         throw new InvalidOperationException("The fixture board has no chain through the letter larva.");
-    }
-
-    private static IEnumerator DragCells(GameView view, int[] cells)
-    {
-        var camera = UICamera.FindCameraForLayer(view.board!.SceneObject.Layer)!.cachedCamera!;
-        Vector2 At(int cell) => CheckInput.ScreenPoint(camera, view.board!.boardCells[cell].Transform.Position);
-        Input.State.PointerSimulated = true;
-        try
-        {
-            Input.SimulateMouseMove(At(cells[0]));
-            Input.SimulateMouseDown(0, At(cells[0]));
-            yield return null;
-            for (var i = 1; i < cells.Length; i++)
-            {
-                Input.SimulateMouseMove((At(cells[i - 1]) + At(cells[i])) / 2f);
-                yield return null;
-                Input.SimulateMouseMove(At(cells[i]));
-                yield return null;
-            }
-
-            Input.SimulateMouseUp(0, At(cells[^1]));
-            yield return null;
-        }
-        finally
-        {
-            Input.State.PointerSimulated = false;
-        }
     }
 
     private sealed class EnglishOnly : ILanguageDetector
