@@ -71,6 +71,6 @@ public sealed class GoalsDatabaseTests : IDisposable
         }
 
         Assert.Equal(string.Empty, database.GetTutorialViewForGoalType(GoalType.Points));
-        Assert.Empty(database.themedGoalOverrides);
+        Assert.Equal(nameof(Polliva.InGameTutorial.BuzzWordsInGameTutorialView), database.GetTutorialViewForGoalType(GoalType.BuzzWord));
     }
 }
