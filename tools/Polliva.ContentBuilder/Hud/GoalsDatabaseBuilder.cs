@@ -45,6 +45,7 @@ public static class GoalsDatabaseBuilder
     /// <summary>The love-buzz challenge's runner paths explain themselves with its own runner's demonstration.</summary>
     public static readonly IReadOnlyList<(string Challenge, int Kind, string TutorialView)> ThemedOverrides =
     [
+        ("mastery-challenge-lovebuzz", 14, "LoveBuzzInGameTutorialView"),
     ];
 
     public static void Build(OutputSet output) => output.AddText(OutputPath, Json.Write(writer =>
