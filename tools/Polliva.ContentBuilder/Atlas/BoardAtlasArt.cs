@@ -66,6 +66,7 @@ public static class BoardAtlasArt
         art.AddRange(BoardBeeArt.All());
         art.AddRange(MachineArt.All());
         art.AddRange(CreatureArt.All());
+        art.AddRange(StageArt.All());
         return art;
     }
 

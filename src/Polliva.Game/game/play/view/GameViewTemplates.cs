@@ -64,6 +64,8 @@ public static partial class GameViewTemplates
         ArgumentNullException.ThrowIfNull(art);
         Register(ScoreBarGoalPath, () => ScoreBarGoal(art).Build());
         Register(StageIndicatorPath, () => StageIndicator(art).Build());
+        Register(StageFlowerPath, () => StageFlower().Build());
+        Register(StageBeePath, () => StageBee().Build());
         Register(StageTransitionPath, () => StageTransition(art).Build());
         RegisterGoalTutorials(art);
         Register(ReachScorePath, () => ReachScore(art).Build());
