@@ -422,10 +422,11 @@ public static partial class GameViewTemplates
         UINode.Element("TutorialMessage", 640, 960).Stretch().At(0, 0, -15).Inactive().With<Polliva.Game.Play.Tutorials.TutorialMessage>()
             .Add(
                 UINode.Element("BlockBackground", 640, 960).Stretch().Touchable().Sprite(art.Ui, "WhitePixel", new Color(0f, 0f, 0f, 0.01f)).With<UIButton>(),
-                UINode.Element("MessagePivot", 560, 150).At(0, 290, -1).Anchors(UIAutoSizing.TopAnchor).Touchable().Sprite(art.Hud, "TutorialBubble").With<UIButton>()
+                // Between the score bar and the board, so the goal and the stars stay in sight during a step.
+                UINode.Element("MessagePivot", 560, 126).At(0, 256, -1).Anchors(UIAutoSizing.TopAnchor).Touchable().Sprite(art.Hud, "TutorialBubble").With<UIButton>()
                     .Add(
-                        art.Label("Text", "", 520, 100, 30, Ink, translated: false).At(0, 12, -1).With<UILabel>(l => l.multiLine = true),
-                        art.Label("TapToContinue", "Tap to continue", 400, 30, 22, Grey).At(0, -52, -1)))
+                        art.Label("Text", "", 520, 80, 30, Ink, translated: false).At(0, 12, -1).With<UILabel>(l => l.multiLine = true),
+                        art.Label("TapToContinue", "Tap to continue", 400, 26, 22, Grey).At(0, -42, -1)))
             .Bind<GameView>((v, o) =>
             {
                 var message = o.GetComponent<Polliva.Game.Play.Tutorials.TutorialMessage>()!;
