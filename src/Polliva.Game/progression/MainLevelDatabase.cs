@@ -73,7 +73,8 @@ public class MainLevelDatabase : ILevelCollection
     public static MainLevelDatabase WithMainLevels(string listPath = DefaultListPath, string databasePath = MainDatabasePath)
     {
         var sandbox = FromList(listPath).entries;
-        var main = ReadStubs(databasePath, Resources.LoadText(databasePath + ".json"), "levelStubs", nested: true).Select(e => e with { Name = "Main " + e.Name, MainSet = true });
+        var main = ReadStubs(databasePath, Resources.LoadText(databasePath + ".json"), resource => Resources.LoadText(resource + ".json"))
+            .Select(e => e with { Name = "Main " + e.Name, MainSet = true });
         return new MainLevelDatabase([.. sandbox, .. main]);
     }
 
@@ -84,13 +85,16 @@ public class MainLevelDatabase : ILevelCollection
     /// The entries of a database's (or a stage group's) "levelStubs": each stub's asset path becomes a resource name,
     /// the part after "/Resources/" without its extension; a multiple-stage entry's group asset gives its stages.
     /// </summary>
-    /// <exception cref="FormatException">A stub lacks a field or its asset lies outside the resources.</exception>
-    private static List<Entry> ReadStubs(string where, string json, string field, bool nested)
+    /// <param name="where">Names the file in errors.</param>
+    /// <param name="loadGroup">Gives the text of a group asset by its resource name; none reads no groups (a group's stubs are levels).</param>
+    /// <exception cref="FormatException">A stub's asset lies outside the resources, or its thresholds are not three.</exception>
+    /// <exception cref="KeyNotFoundException">A stub lacks a field.</exception>
+    public static List<Entry> ReadStubs(string where, string json, Func<string, string>? loadGroup)
     {
         using var document = JsonDocument.Parse(json);
         var list = new List<Entry>();
         var i = 0;
-        foreach (var stub in document.RootElement.GetProperty(field).EnumerateArray())
+        foreach (var stub in document.RootElement.GetProperty("levelStubs").EnumerateArray())
         {
             var path = stub.GetProperty("assetResourcePath").GetString() ?? string.Empty;
             var at = path.IndexOf("/Resources/", StringComparison.Ordinal);
@@ -102,10 +106,15 @@ public class MainLevelDatabase : ILevelCollection
 
             var resource = path[(at + "/Resources/".Length)..dot];
             var thresholds = stub.GetProperty("starThresholds").EnumerateArray().Select(s => s.GetInt32()).ToArray();
-            var entry = new Entry(System.IO.Path.GetFileName(resource), resource, thresholds) { HumanNumber = stub.GetProperty("humanNumber").GetInt32() };
-            if (nested && stub.GetProperty("metaClassType").GetString() == StagesMetaClass)
+            if (thresholds.Length != 3)
             {
-                entry = entry with { Path = string.Empty, Stages = ReadStubs(resource, Resources.LoadText(resource + ".json"), "levelStubs", nested: false) };
+                throw new FormatException($"{where}: stub {i} has {thresholds.Length} star thresholds, not 3");
+            }
+
+            var entry = new Entry(System.IO.Path.GetFileName(resource), resource, thresholds) { HumanNumber = stub.GetProperty("humanNumber").GetInt32() };
+            if (loadGroup is not null && stub.GetProperty("metaClassType").GetString() == StagesMetaClass)
+            {
+                entry = entry with { Path = string.Empty, Stages = ReadStubs(resource, loadGroup(resource), null) };
             }
 
             list.Add(entry);
