@@ -74,7 +74,8 @@ public static class GoalTutorialLevels
             };
             foreach (var index in LetterCells.GetValueOrDefault(name, []))
             {
-                level.cells[index].pieceId = CellData.PieceId(PieceType.Letter, PieceColor.Unknown);
+                // A yellow letter larva, like the chain it sits in: the miniature board gives no pool colour.
+                level.cells[index].pieceId = CellData.PieceId(PieceType.Letter, PieceColor.Yellow);
                 level.cells[index].LetterType = (int)LetterType.Correct;
             }
 

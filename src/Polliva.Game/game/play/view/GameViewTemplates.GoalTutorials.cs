@@ -77,7 +77,9 @@ public static partial class GameViewTemplates
     /// </summary>
     private static UINode BuzzWordsTutorial(GameArt art)
     {
-        var word = UINode.Element("Word", 10, 10).At(0, 282, -4).Scaled(1.5f, 1.5f);
+        // A plate of its own, so the demonstration's word stands apart from the level's phrase behind the panel.
+        var word = UINode.Element("Word", 10, 10).At(0, 282, -4).Scaled(1.5f, 1.5f)
+            .Add(UINode.Element("Plate", (3 * BuzzWordsTemplates.BoxWidth) + 20, BuzzWordsTemplates.RowHeight + 12).At(0, 0, 0.5f).Sprite(art.Ui, "PanelHoney"));
         for (var i = 0; i < 3; i++)
         {
             var x = (i - 1) * BuzzWordsTemplates.BoxWidth;
