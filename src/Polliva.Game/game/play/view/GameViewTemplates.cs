@@ -158,7 +158,8 @@ public static partial class GameViewTemplates
         var moves = Place(-235, 0, 0, 205);
         var goal = Place(-20, 0, 0, 20);
         var points = Place(200, 0, 0, -190);
-        var help = Place(-105, 40, 110, 50);
+        // In landscape above the goal's count, which it would cover beside it.
+        var help = Place(-105, 40, 124, 72);
         return UINode.Element(portrait ? "ScoreBarPortrait" : "ScoreBarLandscape", w, h).Sprite(art.Hud, "ScoreBar")
             .With<Play.View.ScoreBar>(s => s.orientation = orientation)
             .Add(
