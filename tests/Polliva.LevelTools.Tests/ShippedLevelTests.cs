@@ -24,7 +24,7 @@ public sealed class ShippedLevelTests
             var data = new TheoryData<string>();
             if (File.Exists(MainDatabase))
             {
-                var count = LevelSet.ReadMain(Repo.Content).Count;
+                var count = LevelSet.MainEntries(Repo.Content).Count;
                 for (var i = 0; i < count; i++)
                 {
                     data.Add("main " + i);
@@ -94,8 +94,8 @@ public sealed class ShippedLevelTests
             return LevelSet.ReadFile(Repo.Content, file, LevelSet.NumberFromName(file));
         }
 
-        var entries = LevelSet.ReadMain(Repo.Content);
+        var entries = LevelSet.MainEntries(Repo.Content);
         Assert.True(entries.Count > 0, "The main level database '" + MainDatabase + "' exists but lists no levels.");
-        return entries[int.Parse(which["main ".Length..], System.Globalization.CultureInfo.InvariantCulture)].Level;
+        return entries[int.Parse(which["main ".Length..], System.Globalization.CultureInfo.InvariantCulture)].Read();
     }
 }

@@ -14,10 +14,15 @@ internal static class LevelSet
     public const string MainDatabase = "LevelDatabases/Main.json";
     private const string ResourcesMark = "/Resources/";
 
-    /// <summary>The main database's entries in order with the thresholds each entry carries.</summary>
+    /// <summary>The main database's entries in order with the thresholds each entry carries, each level read and checked.</summary>
     /// <exception cref="LevelToolException">The database is missing or is not a level database.</exception>
     /// <exception cref="InvalidLevelException">An entry's file is refused by the game's checks.</exception>
-    public static List<(PlayableLevel Level, int[] StarThresholds)> ReadMain(string contentRoot)
+    public static List<(PlayableLevel Level, int[] StarThresholds)> ReadMain(string contentRoot) =>
+        [.. MainEntries(contentRoot).Select(e => (e.Read(), e.StarThresholds))];
+
+    /// <summary>The main database's entries in order, their files not read yet.</summary>
+    /// <exception cref="LevelToolException">The database is missing or is not a level database.</exception>
+    public static List<MainEntry> MainEntries(string contentRoot)
     {
         var path = Path.Combine(contentRoot, MainDatabase);
         if (!File.Exists(path))
@@ -32,7 +37,7 @@ internal static class LevelSet
             throw new LevelToolException("The main level database '" + path + "' has no 'levelStubs' list.");
         }
 
-        var levels = new List<(PlayableLevel, int[])>();
+        var entries = new List<MainEntry>();
         var index = 0;
         foreach (var stub in stubs.EnumerateArray())
         {
@@ -42,11 +47,11 @@ internal static class LevelSet
             var thresholds = stub.TryGetProperty("starThresholds", out var t) && t.ValueKind == JsonValueKind.Array
                 ? [.. t.EnumerateArray().Select(e => e.GetInt32())]
                 : Array.Empty<int>();
-            levels.Add((ReadAsset(contentRoot, ResourceFile(contentRoot, asset, path, field), number), thresholds));
+            entries.Add(new MainEntry(contentRoot, ResourceFile(contentRoot, asset, path, field), number, thresholds));
             index++;
         }
 
-        return levels;
+        return entries;
     }
 
     /// <summary>One level file, or a stage group file whose stubs name its stages.</summary>
@@ -134,6 +139,12 @@ internal static class LevelSet
             throw new LevelToolException("'" + path + "' is no valid JSON: " + exception.Message);
         }
     }
+}
+
+/// <summary>One entry of the main database: its level file, number and thresholds; <see cref="Read"/> reads and checks the level.</summary>
+internal sealed record MainEntry(string ContentRoot, string File, int Number, int[] StarThresholds)
+{
+    public PlayableLevel Read() => LevelSet.ReadFile(ContentRoot, File, Number);
 }
 
 /// <summary>Something the tool was given that it cannot work with; its message is the whole story for the user.</summary>

@@ -15,12 +15,28 @@ internal sealed class ReportCommand(string root, TextWriter output, TextWriter p
     {
         ArgumentNullException.ThrowIfNull(options);
         var content = RepositoryRoot.Content(root);
-        var entries = options.Files.Count > 0
-            ? [.. options.Files.Select(f => (LevelSet.ReadFile(content, f, LevelSet.NumberFromName(f)), Array.Empty<int>()))]
-            : LevelSet.ReadMain(content);
-        if (entries.Count == 0)
+        var sources = options.Files.Count > 0
+            ? [.. options.Files.Select(f => new MainEntry(content, f, LevelSet.NumberFromName(f), []))]
+            : LevelSet.MainEntries(content);
+        if (sources.Count == 0)
         {
             throw new LevelToolException("The main level database lists no levels.");
+        }
+
+        // Every refused level is told, not only the first; the rest are still played.
+        var entries = new List<(PlayableLevel, int[])>();
+        var refused = 0;
+        foreach (var source in sources)
+        {
+            try
+            {
+                entries.Add((source.Read(), source.StarThresholds));
+            }
+            catch (Exception exception) when (exception is InvalidLevelException or LevelToolException)
+            {
+                output.WriteLine("refused: " + exception.Message);
+                refused++;
+            }
         }
 
         var player = new BotPlayer(content);
@@ -49,7 +65,7 @@ internal sealed class ReportCommand(string root, TextWriter output, TextWriter p
         }
 
         output.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0} levels x {1} seeds in {2:0.0} s, policy {3}", all.Count, options.Seeds, clock.Elapsed.TotalSeconds, GreedyPolicy.Name));
-        return broken || all.Any(s => s.Wins.Count == 0) ? 1 : 0;
+        return broken || refused > 0 || all.Any(s => s.Wins.Count == 0) ? 1 : 0;
     }
 
     private void WriteTable(List<LevelStats> all, int[][] thresholds, Options options)
