@@ -144,8 +144,8 @@ internal sealed class GreedyPolicy
                 return 15;
             case PieceType.PowerBee when goal == GoalType.SkillShotBusyBee:
                 return 80;
-            case PieceType.Letter when cleared && piece is LetterPiece letter && words is not null:
-                return words.WordPhraseWithoutSpaces.Contains(letter.Letter, StringComparison.Ordinal) ? (words.HasFound(letter.Letter) ? 0 : 150) : -400;
+            case PieceType.Letter when cleared:
+                return LetterValue(piece, words);
             default:
                 return 0;
         }
@@ -199,7 +199,7 @@ internal sealed class GreedyPolicy
                 {
                     PieceType.Normal when goal == GoalType.CollectLarvas => session.GetRemainingToCollect(piece.PieceColor) > 0 ? 25 : 0,
                     PieceType.PowerBee or PieceType.QueenBee or PieceType.WarBee => 30,
-                    PieceType.Letter => goal == GoalType.BuzzWord ? 40 : 0,
+                    PieceType.Letter => LetterValue(piece, session.BuzzWords),
                     PieceType.FireFly => 20,
                     _ => 0,
                 };
@@ -223,6 +223,20 @@ internal sealed class GreedyPolicy
         }
 
         return score;
+    }
+
+    /// <summary>
+    /// A letter the phrase still lacks is worth a long chain. Any other letter is worth clearing too: taken from the
+    /// board it costs nothing, and while it stays it holds one of the few places letters spawn into.
+    /// </summary>
+    private static double LetterValue(Piece piece, BuzzWords? words)
+    {
+        if (piece is not LetterPiece letter || words is null)
+        {
+            return 0;
+        }
+
+        return words.WordPhraseWithoutSpaces.Contains(letter.Letter, StringComparison.Ordinal) && !words.HasFound(letter.Letter) ? 150 : 60;
     }
 
     private static bool HasJarInColumn(GameBoard board, int column)
