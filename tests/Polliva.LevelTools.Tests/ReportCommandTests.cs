@@ -56,6 +56,27 @@ public sealed class ReportCommandTests
         }
     }
 
+    [Fact]
+    public void APlayTellsEachDragWithTheSessionAfterItAndTheEnd()
+    {
+        var output = new StringWriter();
+
+        var code = PlayCommand.Run(Repo.Root, Options.Parse(["play", Repo.Sandbox("09-Larvae"), "--seed", "7"]), output);
+
+        var lines = output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(0, code);
+        Assert.StartsWith("09-Larvae (level 9, 1 stage(s)): goal CollectLarvas ", lines[0], StringComparison.Ordinal);
+        Assert.Contains("seed 7, policy greedy-v1", lines[0], StringComparison.Ordinal);
+        var drags = lines[1..^1];
+        Assert.NotEmpty(drags);
+        for (var i = 0; i < drags.Length; i++)
+        {
+            Assert.Matches(@"^ *" + (i + 1) + @"\. drag (\d+ ){2,}\d+  -> points \d+, moves left \d+, goal \d+/45$", drags[i]);
+        }
+
+        Assert.Matches(@"^end: won \(won\) after " + drags.Length + @" drags, points \d+, moves left \d+, goal 45/45$", lines[^1]);
+    }
+
     public static TheoryData<string[], string> BadCommandLines => new()
     {
         { [], "no command" },

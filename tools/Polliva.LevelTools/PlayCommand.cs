@@ -19,8 +19,9 @@ internal static class PlayCommand
             ++turn, level.Stages.Count > 1 ? "stage " + (drag.Stage + 1).ToString(CultureInfo.InvariantCulture) + " " : string.Empty,
             string.Join(" ", drag.Cells), drag.PointsAfter, drag.MovesLeftAfter, drag.GoalProgressAfter, drag.GoalAmount));
         var result = player.Play(level, options.Seed);
-        output.WriteLine(string.Format(CultureInfo.InvariantCulture, "end: {0} ({1}) after {2} drags, points {3}, moves left {4}",
-            result.Outcome.ToString().ToLowerInvariant(), result.Ending, result.Drags.Count, result.Points, result.MovesLeft));
+        var goal = result.Drags.Count > 0 ? string.Format(CultureInfo.InvariantCulture, ", goal {0}/{1}", result.Drags[^1].GoalProgressAfter, result.Drags[^1].GoalAmount) : string.Empty;
+        output.WriteLine(string.Format(CultureInfo.InvariantCulture, "end: {0} ({1}) after {2} drags, points {3}, moves left {4}{5}",
+            result.Outcome.ToString().ToLowerInvariant(), result.Ending, result.Drags.Count, result.Points, result.MovesLeft, goal));
         return result.Outcome == PlayOutcome.Failed ? 1 : 0;
     }
 }
