@@ -14,7 +14,7 @@ namespace Polliva.Game.Play.Boosters;
 /// A booster's character bee: it flies in from below over a dimmed screen with the booster's two-line title, does
 /// its job through the board or the score bar, and is destroyed. Input is off from the intro to the end.
 /// </summary>
-public class BoosterAnimation : Component
+public partial class BoosterAnimation : Component
 {
     public Transform? visualPivot;
     public SkeletonAnimation? spineObject;
