@@ -79,16 +79,7 @@ public static partial class GameViewTemplates
         Register(NightSparklePath, () => NightSparkle(art));
         Register(ScoreBarPortraitPath, () => ScoreBar(art, Play.View.ScoreBar.ScoreBarOrientation.Portrait).Build());
         Register(ScoreBarLandscapePath, () => ScoreBar(art, Play.View.ScoreBar.ScoreBarOrientation.Landcape).Build());
-        Register(ExtraMovesBoosterPath, () => ExtraMovesBee(art).Build());
-        Register(BomberBeeBoosterPath, () => BoosterBee<BomberBeeBooster>(art, "BomberBeeBooster", "BoosterWarBee").Build());
-        Register(QueenBeeBoosterPath, () => BoosterBee<QueenBeeBooster>(art, "QueenBeeBooster", "BoosterQueenBee").Build());
-        Register(PainterBeeBoosterPath, () => BoosterBee<PainterBeeBooster>(art, "PainterBeeBooster", "BoosterPainterBee").Build());
-        Register(PowerBeeBoosterPath, () => BoosterBee<PowerBeeBooster>(art, "PowerBeeBooster", "BoosterPowerBee")
-            .Add(UINode.Element("Visual2", 128, 128).Sprite(art.Hud, "BoosterPowerBee").Bind<PowerBeeBooster>((b, o) => b.bee2Pivot = o.Transform)).Build());
-        Register(PowerBeeFreeBeePath, () => BoosterBee<PowerBeeFreeBee>(art, "PowerBeeFreeBee", "BoosterPowerBee").Build());
-        Register(ExtraMovesFreeBeePath, () => UINode.Element("ExtraMovesFreeBee", 10, 10).With<ExtraMovesFreeBee>()
-            .Add(UINode.Element("Visual", 128, 112).Sprite(art.Hud, "DoctorBee").Bind<ExtraMovesFreeBee>((b, o) => b.visualPivot = o.Transform)).Build());
-        Register(RotatorBeeBoosterPath, () => BoosterBee<RotatorBeeBooster>(art, "RotatorBeeBooster", "BoosterRotatorBee").Build());
+        RegisterBoosterBees();
         Register(GameViewPath, () => GameViewTemplate(art).Build());
         Register(ShadowPath, () => UINode.View<GameShadowView>("GameShadow", 640, 960, v => Quiet(v)).Build());
         Register(BackgroundPath, () => Background(art).Build());
@@ -348,17 +339,8 @@ public static partial class GameViewTemplates
         return root;
     }
 
-    private static UINode ExtraMovesBee(GameArt art) =>
-        UINode.Element("ExtraMovesBooster", 10, 10).With<ExtraMovesBooster>()
-            .Add(UINode.Element("Visual", 128, 112).Sprite(art.Hud, "DoctorBee").Bind<ExtraMovesBooster>((b, o) => b.visualPivot = o.Transform));
-
     private static StartBoosterButton?[] ButtonsOf(SceneObject bar) =>
         [bar.Transform.Find("WarBeeButton")!.SceneObject.GetComponent<StartBoosterButton>(), bar.Transform.Find("ExtraMovesButton")!.SceneObject.GetComponent<StartBoosterButton>()];
-
-    private static UINode BoosterBee<T>(GameArt art, string name, string sprite)
-        where T : BoosterAnimation, new() =>
-        UINode.Element(name, 10, 10).With<T>()
-            .Add(UINode.Element("Visual", 128, 128).Sprite(art.Hud, sprite).Bind<T>((b, o) => b.visualPivot = o.Transform));
 
     private static UINode GameViewTemplate(GameArt art)
     {

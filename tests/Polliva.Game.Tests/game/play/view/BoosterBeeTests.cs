@@ -5,6 +5,7 @@ using Fibers;
 using Polliva.Game.Board;
 using Polliva.Game.Board.Levels;
 using Polliva.Game.Board.Pieces;
+using Polliva.Game.Board.Skeletal;
 using Polliva.Game.Play;
 using Polliva.Game.Play.Boosters;
 using Polliva.Game.Play.Session;
@@ -63,6 +64,36 @@ public sealed class BoosterBeeTests : IDisposable
 
         fiber.Terminate();
         Assert.Equal(member, seen);
+    }
+
+    [Theory]
+    [InlineData(GameViewTemplates.BomberBeeBoosterPath, nameof(BomberBeeBooster), "BoosterBomberBee")]
+    [InlineData(GameViewTemplates.QueenBeeBoosterPath, nameof(QueenBeeBooster), "BoosterQueenBee")]
+    [InlineData(GameViewTemplates.PainterBeeBoosterPath, nameof(PainterBeeBooster), "BoosterPainterBee")]
+    [InlineData(GameViewTemplates.PowerBeeBoosterPath, nameof(PowerBeeBooster), "BoosterPowerBee")]
+    [InlineData(GameViewTemplates.ExtraMovesBoosterPath, nameof(ExtraMovesBooster), "BoosterDoctorBee")]
+    [InlineData(GameViewTemplates.PowerBeeFreeBeePath, nameof(PowerBeeFreeBee), "BoosterPowerBee")]
+    [InlineData(GameViewTemplates.ExtraMovesFreeBeePath, nameof(ExtraMovesFreeBee), "BoosterDoctorBee")]
+    [InlineData(GameViewTemplates.RotatorBeeBoosterPath, nameof(RotatorBeeBooster), "BoosterRotatorBee")]
+    public void EveryBeeFliesItsCharacterSkeletonWithTheThreeAnimationsItPlays(string template, string member, string skeleton)
+    {
+        var view = Play();
+        var made = view.CreateBoosterAnimation(Polliva.Engine.Resources.LoadTemplate(template));
+        var bee = made.GetComponent<BoosterAnimation>()!;
+        Assert.Equal(member, bee.GetType().Name);
+        Assert.NotNull(bee.visualPivot);
+        var spine = bee.spineObject;
+        Assert.True(spine is { Valid: true }, "the bee has a skeleton");
+        Assert.Equal(skeleton, spine!.Skeleton!.Data.Name);
+        Assert.True(spine.Transform.IsChildOf(bee.visualPivot!), "the skeleton moves with the pivot");
+        Assert.All(new[] { "idle", "active", "action" }, name => Assert.True(spine.HasAnimation(name), name));
+        if (bee is PowerBeeBooster power)
+        {
+            // Hidden until it flies in, so its skeleton wakes only then.
+            Assert.True(power.bee2 is { skeletonDataAsset: not null } && power.bee2.Transform.IsChildOf(power.bee2Pivot!), "the second bee has its own skeleton");
+        }
+
+        Polliva.Engine.SceneObject.Destroy(made);
     }
 
     [Theory]
