@@ -14,6 +14,8 @@ public class MainLevelDatabase : ILevelCollection
 {
     public const string MapAndLevelsIdentifier = "Main";
     public const string DefaultListPath = "Levels/Sandbox/SandboxLevels";
+    public const string MainDatabasePath = "LevelDatabases/Main";
+    public const string StagesMetaClass = "MultipleStagesMetaData";
 
     private readonly List<Entry> entries;
     private readonly Dictionary<int, LevelAssetBase> loaded = [];
@@ -62,6 +64,64 @@ public class MainLevelDatabase : ILevelCollection
         }
 
         return new MainLevelDatabase(list);
+    }
+
+    /// <summary>
+    /// The sandbox levels of the list, at the indices they always had (a level's index seeds its colours), then the
+    /// main levels of the stored main database in its order, numbered as the database numbers them.
+    /// </summary>
+    public static MainLevelDatabase WithMainLevels(string listPath = DefaultListPath, string databasePath = MainDatabasePath)
+    {
+        var sandbox = FromList(listPath).entries;
+        var main = ReadStubs(databasePath, Resources.LoadText(databasePath + ".json"), resource => Resources.LoadText(resource + ".json"))
+            .Select(e => e with { Name = "Main " + e.Name, MainSet = true });
+        return new MainLevelDatabase([.. sandbox, .. main]);
+    }
+
+    /// <summary>The index of the first main level, or -1 without any.</summary>
+    public int FirstMainIndex => entries.FindIndex(e => e.MainSet);
+
+    /// <summary>
+    /// The entries of a database's (or a stage group's) "levelStubs": each stub's asset path becomes a resource name,
+    /// the part after "/Resources/" without its extension; a multiple-stage entry's group asset gives its stages.
+    /// </summary>
+    /// <param name="where">Names the file in errors.</param>
+    /// <param name="loadGroup">Gives the text of a group asset by its resource name; none reads no groups (a group's stubs are levels).</param>
+    /// <exception cref="FormatException">A stub's asset lies outside the resources, or its thresholds are not three.</exception>
+    /// <exception cref="KeyNotFoundException">A stub lacks a field.</exception>
+    public static List<Entry> ReadStubs(string where, string json, Func<string, string>? loadGroup)
+    {
+        using var document = JsonDocument.Parse(json);
+        var list = new List<Entry>();
+        var i = 0;
+        foreach (var stub in document.RootElement.GetProperty("levelStubs").EnumerateArray())
+        {
+            var path = stub.GetProperty("assetResourcePath").GetString() ?? string.Empty;
+            var at = path.IndexOf("/Resources/", StringComparison.Ordinal);
+            var dot = path.LastIndexOf('.');
+            if (at < 0 || dot <= at)
+            {
+                throw new FormatException($"{where}: stub {i} has the asset path '{path}', which is not a file in a resources folder");
+            }
+
+            var resource = path[(at + "/Resources/".Length)..dot];
+            var thresholds = stub.GetProperty("starThresholds").EnumerateArray().Select(s => s.GetInt32()).ToArray();
+            if (thresholds.Length != 3)
+            {
+                throw new FormatException($"{where}: stub {i} has {thresholds.Length} star thresholds, not 3");
+            }
+
+            var entry = new Entry(System.IO.Path.GetFileName(resource), resource, thresholds) { HumanNumber = stub.GetProperty("humanNumber").GetInt32() };
+            if (loadGroup is not null && stub.GetProperty("metaClassType").GetString() == StagesMetaClass)
+            {
+                entry = entry with { Path = string.Empty, Stages = ReadStubs(resource, loadGroup(resource), null) };
+            }
+
+            list.Add(entry);
+            i++;
+        }
+
+        return list;
     }
 
     /// <summary>The address of an entry; <see cref="LevelProxy.Invalid"/> for a negative index.</summary>
@@ -135,7 +195,7 @@ public class MainLevelDatabase : ILevelCollection
         return level;
     }
 
-    public int GetHumanNumber(int index) => index >= 0 && index < entries.Count ? index + 1 : -1;
+    public int GetHumanNumber(int index) => index >= 0 && index < entries.Count ? entries[index].HumanNumber is > 0 and var number ? number : index + 1 : -1;
 
     public int[] GetStarThresholds(int index) => index >= 0 && index < entries.Count && entries[index].StarThresholds is { Length: 3 } t ? [.. t] : [0, 0, 0];
 
@@ -162,5 +222,11 @@ public class MainLevelDatabase : ILevelCollection
     {
         /// <summary>The stages, in play order, when the entry is a multiple-stage level; none for a single level.</summary>
         public IReadOnlyList<Entry>? Stages { get; init; }
+
+        /// <summary>The player-facing number the database gives; 0 when it gives none, so the number follows the index.</summary>
+        public int HumanNumber { get; init; }
+
+        /// <summary>A level of the main set, listed after the sandbox levels.</summary>
+        public bool MainSet { get; init; }
     }
 }

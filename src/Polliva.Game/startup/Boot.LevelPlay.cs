@@ -71,7 +71,7 @@ public partial class Boot
 
         // The pieces' templates belong to the engine host; a new host makes them anew.
         Database.Instance.pieces = null;
-        var levels = MainLevelDatabase.FromList();
+        var levels = MainLevelDatabase.WithMainLevels();
         levels.BoardPieces = Database.Pieces;
         var progression = repository.Register(new MainProgressionManager(settings, () => levels));
         levels.Progression = progression;
