@@ -143,6 +143,43 @@ public sealed class TutorialLevelTests : IDisposable
         Assert.Empty(game.Unhandled);
     }
 
+    [Fact]
+    public void TheExtraMovesLessonEndsWhenTheMovesAreFiredIn()
+    {
+        game.OpenLevelList();
+        Polliva.Engine.GlobalRandom.InitState(7);
+        var view = game.PlayLevel(IndexOf("84-LessonExtraMoves"));
+        var board = view.board!;
+        Assert.Equal(5, game.Session.MovesLeft);
+        var movesButton = view.activeBoosterButtons[1]!;
+        Assert.True(movesButton.Unlocked, "the lesson's level is past the extra moves' unlock level");
+
+        view.BoosterButtonPressed(movesButton);
+        game.FramesUntil("the offer", () => board.IsDecidingForExtraMoves);
+        var camera = Polliva.UI.Core.UICamera.FindCameraForLayer(view.SceneObject.Layer)!.cachedCamera!;
+        var screen = camera.WorldToScreenPoint(view.boosterMessageBlackBackgroundObject!.Transform.Position);
+        var at = new System.Numerics.Vector2(screen.X, screen.Y);
+        Polliva.Engine.Input.State.PointerSimulated = true;
+        try
+        {
+            Polliva.Engine.Input.SimulateMouseMove(at);
+            Polliva.Engine.Input.SimulateMouseDown(0, at);
+            game.Frame();
+            Polliva.Engine.Input.SimulateMouseUp(0, at);
+            game.Frame();
+        }
+        finally
+        {
+            Polliva.Engine.Input.State.PointerSimulated = false;
+        }
+
+        game.FramesUntil("the tap step", () => !Polliva.UI.Core.UICamera.InputDisabled && board.IsCurrentTutorialStep(TutorialDismissType.TapToContinue));
+        Assert.Equal(10, game.Session.MovesLeft);
+        Assert.Equal(1, game.Session.GetTimesBoosterWasUsed(Polliva.Game.Play.Boosters.StartBoosterType.ExtraMoves));
+        Assert.True(view.tutorialMessage!.tapToContinue!.ActiveSelf);
+        Assert.Empty(game.Unhandled);
+    }
+
     private void PressCell(GameView view, int cell)
     {
         var board = view.board!;
