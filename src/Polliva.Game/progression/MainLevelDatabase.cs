@@ -53,13 +53,19 @@ public class MainLevelDatabase : ILevelCollection
 
         if (document.RootElement.TryGetProperty("stageGroups", out var groups))
         {
+            var groupIndex = 0;
             foreach (var item in groups.EnumerateArray())
             {
                 var thresholds = item.TryGetProperty("starThresholds", out var stars) ? stars.EnumerateArray().Select(s => s.GetInt32()).ToArray() : [0, 0, 0];
                 var stages = item.GetProperty("stages").EnumerateArray()
                     .Select(s => new Entry(s.GetProperty("name").GetString() ?? string.Empty, s.GetProperty("path").GetString() ?? string.Empty, [0, 0, 0]))
                     .ToList();
-                list.Add(new Entry(item.GetProperty("name").GetString() ?? string.Empty, string.Empty, thresholds) { Stages = stages });
+                list.Add(new Entry(item.GetProperty("name").GetString() ?? string.Empty, string.Empty, thresholds)
+                {
+                    Stages = stages,
+                    StagesSource = (listPath + ".json", "stageGroups[" + groupIndex.ToString(System.Globalization.CultureInfo.InvariantCulture) + "].stages"),
+                });
+                groupIndex++;
             }
         }
 
@@ -144,7 +150,8 @@ public class MainLevelDatabase : ILevelCollection
         {
             if (entry.Stages is { } stages)
             {
-                var group = new Polliva.Game.Play.MultipleStagesLevelGroup(entry.Name, stages.Count, stage => LoadStage(index, stage));
+                var group = new Polliva.Game.Play.MultipleStagesLevelGroup(entry.Name, stages.Count, stage => LoadStage(index, stage),
+                    entry.StagesSource?.File, entry.StagesSource?.Field ?? "stages");
                 loaded[index] = group;
                 return group;
             }
@@ -183,13 +190,13 @@ public class MainLevelDatabase : ILevelCollection
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            throw new InvalidLevelException(entry.Name, new LevelProblem(null, "the file cannot be read: " + exception.Message), exception);
+            throw new InvalidLevelException(entry.Name, new LevelProblem(null, "the file cannot be read: " + exception.Message), exception, entry.Path + ".json");
         }
 
-        var level = LevelFileReader.Read(text, entry.Name);
+        var level = LevelFileReader.Read(text, entry.Name, entry.Path + ".json");
         if (BoardPieces is { } pieces)
         {
-            LevelBuildCheck.ThrowIfInvalid(level, entry.Name, GameBoard.UnsupportedParts(level, pieces));
+            LevelBuildCheck.ThrowIfInvalid(level, entry.Name, GameBoard.UnsupportedParts(level, pieces), entry.Path + ".json");
         }
 
         return level;
@@ -228,5 +235,8 @@ public class MainLevelDatabase : ILevelCollection
 
         /// <summary>A level of the main set, listed after the sandbox levels.</summary>
         public bool MainSet { get; init; }
+
+        /// <summary>The file and field that list the stages, named when the group is refused.</summary>
+        public (string File, string Field)? StagesSource { get; init; }
     }
 }

@@ -249,6 +249,7 @@ public static partial class SandboxLevels
         .. LessonLevels(),
         .. StageLevels(),
         .. WordLevels(),
+        .. BoosterLessonLevels(),
     ];
 
     /// <summary>The deliberately broken example: the first level with its last cell left out, so it holds 80.</summary>

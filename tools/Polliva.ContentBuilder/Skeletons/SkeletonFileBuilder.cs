@@ -9,6 +9,9 @@ public static class SkeletonFileBuilder
 
     /// <summary>The skeletons with the two repairs each asset asks for.</summary>
     public static IReadOnlyList<(SkeletonData Data, bool DefaultKeys, bool Reset)> All() =>
+    [.. Board(), .. BoosterBeeSkeleton.All().Select(data => (data, true, true))];
+
+    private static IEnumerable<(SkeletonData Data, bool DefaultKeys, bool Reset)> Board() =>
     [
         (RigSkeleton.Build(), false, true),
         (LarvaSkeleton.Build(), false, true),
