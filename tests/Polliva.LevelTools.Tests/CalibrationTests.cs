@@ -5,20 +5,41 @@ namespace Polliva.LevelTools.Tests;
 /// <summary>Star thresholds from winning points, and the stars line of a level source rewritten with every other byte kept.</summary>
 public sealed class CalibrationTests
 {
-    public static TheoryData<int[], int[], int[]> Cases => new()
+    public static TheoryData<int[], int[], int?, int[]> Cases => new()
     {
-        // Sorted winning points, percentiles, thresholds.
-        { [1000, 2000, 3000, 4000], [25, 50, 75], [1000, 2000, 3000] },
-        { [1234, 5678, 9999], [25, 50, 75], [1230, 5670, 9990] },
-        { [5000], [25, 50, 75], [5000, 5010, 5020] },
-        { [3, 4, 5], [10, 50, 90], [10, 20, 30] },
-        { Enumerable.Range(1, 100).Select(i => i * 100).ToArray(), [20, 50, 80], [2000, 5000, 8000] },
+        // Sorted winning points, percentiles, a points goal, thresholds: the first is the lowest win (or the goal),
+        // the second and third the last two percentiles, all rounded down to tens and pushed up to rise.
+        { [1000, 2000, 3000, 4000], [25, 50, 75], null, [1000, 2000, 3000] },
+        { [1234, 5678, 9999], [25, 50, 75], null, [1230, 5670, 9990] },
+        { [1234, 5678, 9999], [25, 50, 75], 1200, [1200, 5670, 9990] },
+        { [6005, 6007, 6009], [25, 50, 75], 6005, [6005, 6015, 6025] },
+        { [5000], [25, 50, 75], null, [5000, 5010, 5020] },
+        { [3, 4, 5], [10, 50, 90], null, [3, 13, 23] },
+        { Enumerable.Range(1, 100).Select(i => i * 100 + 7).ToArray(), [20, 50, 80], null, [100, 5000, 8000] },
     };
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void ThresholdsArePercentilesRoundedToTensAndStrictlyAscending(int[] points, int[] percentiles, int[] thresholds) =>
-        Assert.Equal(thresholds, StarCalibration.Thresholds(points, percentiles));
+    public void EveryWinEarnsAStarAndTheThresholdsRise(int[] points, int[] percentiles, int? pointsGoal, int[] thresholds)
+    {
+        var made = StarCalibration.Thresholds(points, percentiles, pointsGoal);
+
+        Assert.Equal(thresholds, made);
+        Assert.True(made[0] <= points[0], "a win below the first threshold would earn no star");
+        Assert.True(StarCalibration.Rise(made));
+    }
+
+    [Fact]
+    public void APointsGoalAboveTheLowestWinIsRefused() =>
+        Assert.Throws<ArgumentException>(() => StarCalibration.Thresholds([900, 1000], [25, 50, 75], 1000));
+
+    [Theory]
+    [InlineData(new[] { 10, 20, 30 }, true)]
+    [InlineData(new[] { 10, 10, 30 }, false)]
+    [InlineData(new[] { 30, 20, 10 }, false)]
+    [InlineData(new[] { 0, 20, 30 }, false)]
+    [InlineData(new[] { 10, 20 }, false)]
+    public void ThresholdsRiseOnlyWhenStrictlyAscendingAndPositive(int[] thresholds, bool rise) => Assert.Equal(rise, StarCalibration.Rise(thresholds));
 
     public static TheoryData<string, string> Sources => new()
     {

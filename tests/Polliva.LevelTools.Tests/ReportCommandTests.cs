@@ -87,6 +87,7 @@ public sealed class ReportCommandTests
         { ["play"], "play takes one level file" },
         { ["report", "a.json", "--calibrate"], "--calibrate writes the main levels' sources; it takes no files" },
         { ["play", "a.json", "--seed"], "--seed needs a value" },
+        { ["report", "--hard"], "--hard is for play; the report plays hard mode wherever a level has hard parameters" },
     };
 
     [Theory]

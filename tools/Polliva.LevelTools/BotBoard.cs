@@ -31,7 +31,8 @@ internal sealed class BotBoard : IDisposable
     private readonly List<Exception> escaped = [];
 
     /// <param name="levelNumber">The level's player-facing number: a level without a fixed colour seed draws its colours by it.</param>
-    public BotBoard(Polliva.Level level, int levelNumber, int seed, string contentRoot)
+    /// <param name="hard">Plays the level's hard variant: its hard move limit and goal, as the session sets them for a level marked hard.</param>
+    public BotBoard(Polliva.Level level, int levelNumber, int seed, string contentRoot, bool hard = false)
     {
         ArgumentNullException.ThrowIfNull(level);
         host = EngineHost.CreateHeadless();
@@ -75,8 +76,10 @@ internal sealed class BotBoard : IDisposable
         Board.LevelName = "level " + levelNumber;
 
         // Thresholds of one point: the session lifts a won play to the first threshold, which must not bend the measure.
-        Session.StartNewGame(new GameFlow.LevelFlowParameters { levelProxy = new LevelProxy(level, levelNumber, [1, 2, 3]), levelIndex = levelNumber, levelType = GameFlow.LevelType.Normal },
-            null, Session.CreateSessionID(), true);
+        // No start boosters: a level's measure is what it gives without them, so none a level allows is switched on.
+        Difficulty = hard ? LevelDifficulty.Hard : LevelDifficulty.Normal;
+        Session.StartNewGame(new GameFlow.LevelFlowParameters { levelProxy = new LevelProxy(level, levelNumber, [1, 2, 3], Difficulty), levelIndex = levelNumber, levelType = GameFlow.LevelType.Normal, boosters = [] },
+            [], Session.CreateSessionID(), true);
         Board.Initialize(Session, Events, new View(), Layer + 1);
         Run(Board.PlayPiecesSpawnAnimation(), 100_000);
         Frame();
@@ -84,6 +87,9 @@ internal sealed class BotBoard : IDisposable
     }
 
     public GameEventManager Events { get; }
+
+    /// <summary>The difficulty every stage of the play starts with.</summary>
+    public LevelDifficulty Difficulty { get; }
 
     public LevelSession Session { get; }
 

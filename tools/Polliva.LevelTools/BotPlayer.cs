@@ -37,15 +37,22 @@ internal sealed class BotPlayer
     /// <summary>Called after each drag's turn has resolved.</summary>
     public Action<Drag>? Dragged { get; set; }
 
-    public PlayResult Play(PlayableLevel level, int seed)
+    /// <param name="hard">Plays the hard variant (the hard move limit and goal); a level without hard parameters has none to play.</param>
+    /// <exception cref="ArgumentException">Hard mode is asked of a level with no hard parameters.</exception>
+    public PlayResult Play(PlayableLevel level, int seed, bool hard = false)
     {
         ArgumentNullException.ThrowIfNull(level);
+        if (hard && !HasHardMode(level))
+        {
+            throw new ArgumentException(level.Name + " has no hard parameters (a hard move limit) to play.", nameof(hard));
+        }
+
         var drags = new List<Drag>();
         var policy = newPolicy();
         BotBoard? bot = null;
         try
         {
-            bot = new BotBoard(level.First, level.Number, seed, contentRoot);
+            bot = new BotBoard(level.First, level.Number, seed, contentRoot, hard);
             for (var stage = 0; stage < level.Stages.Count; stage++)
             {
                 if (stage > 0)
@@ -72,6 +79,13 @@ internal sealed class BotPlayer
         {
             bot?.Dispose();
         }
+    }
+
+    /// <summary>Whether every stage of the level has a hard move limit to play in hard mode.</summary>
+    public static bool HasHardMode(PlayableLevel level)
+    {
+        ArgumentNullException.ThrowIfNull(level);
+        return level.Stages.All(s => s.limitType == LimitType.Moves && s.hardLevelParameters is { limit: > 0 });
     }
 
     /// <summary>Plays one stage; none when its goal was reached, otherwise how it was lost.</summary>
@@ -164,12 +178,13 @@ internal sealed class BotPlayer
         var carried = session.MovesLeft;
         var parameters = new GameFlow.LevelFlowParameters
         {
-            levelProxy = new LevelProxy(level.Stages[stage], level.Number, [1, 2, 3]),
+            levelProxy = new LevelProxy(level.Stages[stage], level.Number, [1, 2, 3], bot.Difficulty),
             levelIndex = level.Number,
             levelType = GameFlow.LevelType.Normal,
             isMultipleStageLevel = true,
+            boosters = [],
         };
-        session.StartNewGame(parameters, null, session.SessionId ?? session.CreateSessionID(), false);
+        session.StartNewGame(parameters, [], session.SessionId ?? session.CreateSessionID(), false);
         bot.ResetGoalReached();
         board.Reset();
         board.UpdateData(level.Stages[stage]);

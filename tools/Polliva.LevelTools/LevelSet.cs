@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Polliva.Game.Board.Levels;
+using Polliva.Game.Play.Session;
 
 namespace Polliva.LevelTools;
 
@@ -47,12 +48,34 @@ internal static class LevelSet
             var thresholds = stub.TryGetProperty("starThresholds", out var t) && t.ValueKind == JsonValueKind.Array
                 ? [.. t.EnumerateArray().Select(e => e.GetInt32())]
                 : Array.Empty<int>();
-            entries.Add(new MainEntry(contentRoot, ResourceFile(contentRoot, asset, path, field), number, thresholds));
+            entries.Add(new MainEntry(contentRoot, ResourceFile(contentRoot, asset, path, field), number, thresholds) { Difficulty = DifficultyAt(document.RootElement, index) });
             index++;
         }
 
         return entries;
     }
+
+    /// <summary>Whether the main database asks every entry from an index on to carry hard parameters, and that index; none when it does not.</summary>
+    public static int? HardValidationStart(string contentRoot)
+    {
+        var path = Path.Combine(contentRoot, MainDatabase);
+        using var document = ParseFile(path);
+        var root = document.RootElement;
+        if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("validateHardLevelData", out var validate) || validate.ValueKind != JsonValueKind.True)
+        {
+            return null;
+        }
+
+        return root.TryGetProperty("startIndexForHardLevelDataValidation", out var start) && start.TryGetInt32(out var index) && index >= 0
+            ? index
+            : throw new LevelToolException("The main level database '" + path + "' validates hard parameters but has no 'startIndexForHardLevelDataValidation' of 0 or more.");
+    }
+
+    private static LevelDifficulty DifficultyAt(JsonElement root, int index) =>
+        root.TryGetProperty("levelDifficultyList", out var list) && list.ValueKind == JsonValueKind.Array && index < list.GetArrayLength()
+            && list[index].TryGetInt32(out var value) && value == (int)LevelDifficulty.Hard
+            ? LevelDifficulty.Hard
+            : LevelDifficulty.Normal;
 
     /// <summary>One level file, or a stage group file whose stubs name its stages.</summary>
     public static PlayableLevel ReadFile(string contentRoot, string file, int number = 1)
@@ -144,6 +167,9 @@ internal static class LevelSet
 /// <summary>One entry of the main database: its level file, number and thresholds; <see cref="Read"/> reads and checks the level.</summary>
 internal sealed record MainEntry(string ContentRoot, string File, int Number, int[] StarThresholds)
 {
+    /// <summary>The difficulty the database's list gives the entry.</summary>
+    public LevelDifficulty Difficulty { get; init; } = LevelDifficulty.Normal;
+
     public PlayableLevel Read() => LevelSet.ReadFile(ContentRoot, File, Number);
 }
 

@@ -11,8 +11,8 @@ internal static class Program
           report [FILE...] [--seeds N] [--percentiles A,B,C] [--calibrate] [--root DIR]
               plays every main level (or the level files given) over seeds 1..N (20 by default) and prints the table;
               --calibrate writes the percentiles of the winning points as each level's 'stars:' line
-          play FILE [--seed N] [--root DIR]
-              plays one level file (seed 7 by default) and prints each drag and the end state
+          play FILE [--seed N] [--hard] [--root DIR]
+              plays one level file (seed 7 by default; --hard: its hard move limit and goal) and prints each drag and the end state
         """;
 
     public static int Main(string[] args)
@@ -48,6 +48,9 @@ internal sealed class UsageException(string message) : Exception(message);
 /// <summary>The parsed command line.</summary>
 internal sealed record Options(string Command, IReadOnlyList<string> Files, int Seeds, int Seed, int[] Percentiles, bool Calibrate, string? Root)
 {
+    /// <summary>The play is of the level's hard variant.</summary>
+    public bool Hard { get; init; }
+
     public const int DefaultSeeds = 20;
     public const int DefaultSeed = 7;
     public static readonly int[] DefaultPercentiles = [25, 50, 75];
@@ -63,6 +66,7 @@ internal sealed record Options(string Command, IReadOnlyList<string> Files, int 
         int seeds = DefaultSeeds, seed = DefaultSeed;
         var percentiles = DefaultPercentiles;
         var calibrate = false;
+        var hard = false;
         string? root = null;
         for (var i = 1; i < args.Count; i++)
         {
@@ -80,6 +84,9 @@ internal sealed record Options(string Command, IReadOnlyList<string> Files, int 
                 case "--calibrate":
                     calibrate = true;
                     break;
+                case "--hard":
+                    hard = true;
+                    break;
                 case "--root":
                     root = Path.GetFullPath(Value(args, ++i, "--root"));
                     break;
@@ -91,7 +98,12 @@ internal sealed record Options(string Command, IReadOnlyList<string> Files, int 
             }
         }
 
-        var options = new Options(args[0], files, seeds, seed, percentiles, calibrate, root);
+        var options = new Options(args[0], files, seeds, seed, percentiles, calibrate, root) { Hard = hard };
+        if (hard && options.Command != "play")
+        {
+            throw new UsageException("--hard is for play; the report plays hard mode wherever a level has hard parameters");
+        }
+
         if (options.Command == "play" && files.Count != 1)
         {
             throw new UsageException("play takes one level file");

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Polliva.Game.Board.Levels;
+using Polliva.Game.Play.Session;
 
 namespace Polliva.LevelTools;
 
@@ -24,13 +25,13 @@ internal sealed class ReportCommand(string root, TextWriter output, TextWriter p
         }
 
         // Every refused level is told, not only the first; the rest are still played.
-        var entries = new List<(PlayableLevel, int[])>();
+        var entries = new List<(PlayableLevel Level, MainEntry Entry)>();
         var refused = 0;
         foreach (var source in sources)
         {
             try
             {
-                entries.Add((source.Read(), source.StarThresholds));
+                entries.Add((source.Read(), source));
             }
             catch (Exception exception) when (exception is InvalidLevelException or LevelToolException)
             {
@@ -39,68 +40,151 @@ internal sealed class ReportCommand(string root, TextWriter output, TextWriter p
             }
         }
 
+        var settings = ToolSettings.Shipped();
+        var hardFrom = options.Files.Count > 0 ? null : LevelSet.HardValidationStart(content);
         var player = new BotPlayer(content);
-        var all = new List<LevelStats>();
+        var all = new List<LevelResult>();
         var clock = Stopwatch.StartNew();
         for (var i = 0; i < entries.Count; i++)
         {
-            var (level, _) = entries[i];
-            var plays = new List<PlayResult>();
-            for (var seed = 1; seed <= options.Seeds; seed++)
-            {
-                plays.Add(player.Play(level, seed));
-            }
-
-            var stats = new LevelStats(level, plays);
-            all.Add(stats);
-            progress.WriteLine(string.Format(CultureInfo.InvariantCulture, "[{0}/{1}] {2}: {3}/{4} won{5} ({6:0.0} s so far)",
-                i + 1, entries.Count, level.Name, stats.Wins.Count, plays.Count, stats.Failures.Any() ? ", " + stats.Failures.Count() + " failed" : string.Empty, clock.Elapsed.TotalSeconds));
+            var (level, entry) = entries[i];
+            var stats = new LevelStats(level, Plays(player, level, options.Seeds, hard: false));
+            var hard = BotPlayer.HasHardMode(level) ? new LevelStats(level, Plays(player, level, options.Seeds, hard: true)) : null;
+            var result = new LevelResult(stats, hard, entry, settings.BandOf(level.Number), entry.Difficulty == LevelDifficulty.Hard ? settings.HardLevelBand : null,
+                hardFrom is { } from && sources.IndexOf(entry) >= from);
+            all.Add(result);
+            progress.WriteLine(string.Format(CultureInfo.InvariantCulture, "[{0}/{1}] {2}: {3}/{4} won{5}{6} ({7:0.0} s so far)",
+                i + 1, entries.Count, level.Name, stats.Wins.Count, stats.Plays.Count,
+                hard is null ? string.Empty : string.Format(CultureInfo.InvariantCulture, ", hard {0}/{1}", hard.Wins.Count, hard.Plays.Count),
+                stats.Failures.Any() ? ", " + stats.Failures.Count() + " failed" : string.Empty, clock.Elapsed.TotalSeconds));
         }
 
-        WriteTable(all, [.. entries.Select(e => e.Item2)], options);
-        var broken = WriteFailures(all) | WriteRules(all.Select(s => s.Level).ToList());
+        WriteTable(all, options);
+        var broken = WriteFailures([.. all.Select(r => r.Normal)], hard: false)
+            | WriteFailures([.. all.Where(r => r.Hard is not null).Select(r => r.Hard!)], hard: true)
+            | WriteRules(all.Select(s => s.Normal.Level).ToList())
+            | WriteBands(all);
+        var fatal = WriteFatal(all);
         if (options.Calibrate)
         {
-            broken |= Calibrate(all, options);
+            if (fatal)
+            {
+                output.WriteLine("calibrate: nothing written while a level above is unwinnable in hard mode or its thresholds do not rise");
+            }
+            else
+            {
+                broken |= Calibrate([.. all.Select(r => r.Normal)], options);
+            }
         }
 
         output.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0} levels x {1} seeds in {2:0.0} s, policy {3}", all.Count, options.Seeds, clock.Elapsed.TotalSeconds, GreedyPolicy.Name));
-        return broken || refused > 0 || all.Any(s => s.Wins.Count == 0) ? 1 : 0;
+        return broken || fatal || refused > 0 || all.Any(s => s.Normal.Wins.Count == 0) ? 1 : 0;
     }
 
-    private void WriteTable(List<LevelStats> all, int[][] thresholds, Options options)
+    private static List<PlayResult> Plays(BotPlayer player, PlayableLevel level, int seeds, bool hard)
+    {
+        var plays = new List<PlayResult>();
+        for (var seed = 1; seed <= seeds; seed++)
+        {
+            plays.Add(player.Play(level, seed, hard));
+        }
+
+        return plays;
+    }
+
+    private void WriteTable(List<LevelResult> all, Options options)
     {
         var p = options.Percentiles;
         output.WriteLine(string.Format(CultureInfo.InvariantCulture,
-            "| # | level | goal | limit | won | moves left (avg, min) | points (min / median / max) | wins' P{0} / P{1} / P{2} | stars |", p[0], p[1], p[2]));
-        output.WriteLine("| ---: | --- | --- | ---: | ---: | ---: | ---: | ---: | --- |");
-        for (var i = 0; i < all.Count; i++)
+            "| # | level | goal | limit | won | moves left (avg, min) | points (min / median / max) | wins' P{0} / P{1} / P{2} | stars | band | hard limit | hard won | hard band |", p[0], p[1], p[2]));
+        output.WriteLine("| ---: | --- | --- | ---: | ---: | ---: | ---: | ---: | --- | --- | ---: | ---: | --- |");
+        foreach (var r in all)
         {
-            var s = all[i];
+            var s = r.Normal;
             var first = s.Level.First;
             var goal = s.Level.Stages.Count > 1 ? s.Level.Stages.Count + " stages: " + string.Join(", ", s.Level.Stages.Select(l => l.goalType)) : first.goalType.ToString();
             var points = s.AllPoints.Count == 0 ? "-" : string.Format(CultureInfo.InvariantCulture, "{0} / {1} / {2}", s.AllPoints[0], LevelStats.Percentile(s.AllPoints, 50), s.AllPoints[^1]);
             var wins = s.WinPoints.Count == 0 ? "-" : string.Join(" / ", p.Select(x => LevelStats.Percentile(s.WinPoints, x).ToString(CultureInfo.InvariantCulture)));
-            output.WriteLine(string.Format(CultureInfo.InvariantCulture, "| {0} | {1} | {2} | {3} | {4}/{5} ({6:0}%) | {7} | {8} | {9} | {10} |",
+            var thresholds = r.Entry.StarThresholds;
+            output.WriteLine(string.Format(CultureInfo.InvariantCulture, "| {0} | {1} | {2} | {3} | {4}/{5} ({6:0}%) | {7} | {8} | {9} | {10} | {11} | {12} | {13} | {14} |",
                 s.Level.Number, s.Level.Name, goal, first.limitType == LimitType.Moves ? first.limit.ToString(CultureInfo.InvariantCulture) : "none",
                 s.Wins.Count, s.Plays.Count, s.WinRate * 100, s.Wins.Count == 0 ? "-" : string.Format(CultureInfo.InvariantCulture, "{0:0.0}, {1}", s.AverageMovesLeft, s.MinMovesLeft),
-                points, wins, thresholds[i].Length == 3 ? string.Join(" ", thresholds[i]) : "-"));
+                points, wins, thresholds.Length == 3 ? string.Join(" ", thresholds) : "-",
+                r.Band is null ? "-" : r.Band + (r.Band.Holds(s.WinRate) ? " met" : " missed"),
+                r.Hard is null ? "-" : first.hardLevelParameters.limit.ToString(CultureInfo.InvariantCulture),
+                r.Hard is null ? "-" : string.Format(CultureInfo.InvariantCulture, "{0}/{1} ({2:0}%)", r.Hard.Wins.Count, r.Hard.Plays.Count, r.Hard.WinRate * 100),
+                r.HardBand is null ? "-" : r.Hard is null ? r.HardBand + " missed" : r.HardBand + (r.HardBand.Holds(r.Hard.WinRate) ? " met" : " missed")));
         }
     }
 
-    private bool WriteFailures(List<LevelStats> all)
+    private bool WriteBands(List<LevelResult> all)
+    {
+        var any = false;
+        foreach (var r in all)
+        {
+            if (r.Band is { } band && !band.Holds(r.Normal.WinRate))
+            {
+                output.WriteLine(string.Format(CultureInfo.InvariantCulture, "band missed: {0} won {1:0}% of its plays, its band is {2}", r.Normal.Level.Name, r.Normal.WinRate * 100, band));
+                any = true;
+            }
+
+            if (r.HardBand is { } hardBand && (r.Hard is null || !hardBand.Holds(r.Hard.WinRate)))
+            {
+                output.WriteLine(string.Format(CultureInfo.InvariantCulture, "band missed: {0} is marked hard and won {1} in hard mode, its band is {2}",
+                    r.Normal.Level.Name, r.Hard is null ? "nothing (no hard parameters)" : string.Format(CultureInfo.InvariantCulture, "{0:0}% of its plays", r.Hard.WinRate * 100), hardBand));
+                any = true;
+            }
+        }
+
+        return any;
+    }
+
+    /// <summary>What stops a calibration: hard parameters no play wins, a level missing the hard parameters the database asks for, thresholds that do not rise.</summary>
+    private bool WriteFatal(List<LevelResult> all)
+    {
+        var any = false;
+        foreach (var r in all)
+        {
+            var name = r.Normal.Level.Name;
+            if (r.Hard is { Wins.Count: 0 } hard)
+            {
+                output.WriteLine("unwinnable in hard mode: " + name + " (hard limit " + r.Normal.Level.First.hardLevelParameters.limit.ToString(CultureInfo.InvariantCulture)
+                    + ", " + string.Join(", ", hard.Plays.Select(x => x.Ending).Distinct()) + ")");
+                any = true;
+            }
+
+            if (r.HardRequired && r.Hard is null)
+            {
+                output.WriteLine("no hard parameters: " + name + " lies in the range the database validates for hard parameters");
+                any = true;
+            }
+
+            if (r.Entry.StarThresholds.Length > 0 && !StarCalibration.Rise(r.Entry.StarThresholds))
+            {
+                output.WriteLine("thresholds do not rise: " + name + " (" + string.Join(" ", r.Entry.StarThresholds) + ")");
+                any = true;
+            }
+        }
+
+        return any;
+    }
+
+    private sealed record LevelResult(LevelStats Normal, LevelStats? Hard, MainEntry Entry, WinRateBand? Band, WinRateBand? HardBand, bool HardRequired);
+
+    /// <summary>Failed plays with their seeds, and levels never won; a level never won in hard mode is told among the fatal findings.</summary>
+    private bool WriteFailures(List<LevelStats> all, bool hard)
     {
         var any = false;
         foreach (var s in all)
         {
             foreach (var failed in s.Failures)
             {
-                output.WriteLine("failed: " + s.Level.Name + " seed " + failed.Seed.ToString(CultureInfo.InvariantCulture) + ": " + failed.Ending
+                output.WriteLine("failed: " + s.Level.Name + (hard ? " in hard mode" : string.Empty) + " seed " + failed.Seed.ToString(CultureInfo.InvariantCulture) + ": " + failed.Ending
                     + " (after " + failed.Drags.Count.ToString(CultureInfo.InvariantCulture) + " drags)");
                 any = true;
             }
 
-            if (s.Wins.Count == 0)
+            if (s.Wins.Count == 0 && !hard)
             {
                 output.WriteLine("never won: " + s.Level.Name + " (" + string.Join(", ", s.Plays.Select(x => x.Ending).Distinct()) + ")");
             }
@@ -146,7 +230,8 @@ internal sealed class ReportCommand(string root, TextWriter output, TextWriter p
                 continue;
             }
 
-            if (StarCalibration.WriteInto(file, StarCalibration.Thresholds(s.WinPoints, options.Percentiles)))
+            var pointsGoal = s.Level.Stages.Count == 1 && s.Level.First.goalType == GoalType.Points ? s.Level.First.goalAmount : (int?)null;
+            if (StarCalibration.WriteInto(file, StarCalibration.Thresholds(s.WinPoints, options.Percentiles, pointsGoal)))
             {
                 written++;
             }

@@ -11,24 +11,46 @@ internal static class StarCalibration
 {
     public const string LinePrefix = "stars:";
 
-    /// <summary>The points at the percentiles, rounded down to tens, made strictly ascending and at least 10.</summary>
-    public static int[] Thresholds(IReadOnlyList<int> sortedWinPoints, IReadOnlyList<int> percentiles)
+    /// <summary>
+    /// Thresholds every win reaches at least one of: the first is the lowest winning points (rounded down to tens), or
+    /// for a points goal exactly its amount; the second and third are the winning points at the second and third
+    /// percentiles, rounded down to tens; each is raised to 10 above the one before where it would not rise.
+    /// </summary>
+    /// <param name="pointsGoal">The goal amount of a level whose goal is points; none for any other goal.</param>
+    public static int[] Thresholds(IReadOnlyList<int> sortedWinPoints, IReadOnlyList<int> percentiles, int? pointsGoal = null)
     {
+        ArgumentNullException.ThrowIfNull(sortedWinPoints);
         ArgumentNullException.ThrowIfNull(percentiles);
         if (percentiles.Count != 3)
         {
             throw new ArgumentException("Three percentiles make three thresholds.", nameof(percentiles));
         }
 
-        var result = new int[3];
-        for (var i = 0; i < 3; i++)
+        if (sortedWinPoints.Count == 0)
         {
-            var value = Math.Max(10, LevelStats.Percentile(sortedWinPoints, percentiles[i]) / 10 * 10);
-            result[i] = i > 0 && value <= result[i - 1] ? result[i - 1] + 10 : value;
+            throw new ArgumentException("No winning points to set thresholds from.", nameof(sortedWinPoints));
+        }
+
+        var lowest = sortedWinPoints[0];
+        var first = pointsGoal ?? (lowest >= 10 ? lowest / 10 * 10 : lowest);
+        if (first > lowest)
+        {
+            throw new ArgumentException(string.Create(CultureInfo.InvariantCulture, $"A win with {lowest} points lies below the points goal {first}."), nameof(pointsGoal));
+        }
+
+        var result = new int[] { first, 0, 0 };
+        for (var i = 1; i < 3; i++)
+        {
+            var value = LevelStats.Percentile(sortedWinPoints, percentiles[i]) / 10 * 10;
+            result[i] = value <= result[i - 1] ? result[i - 1] + 10 : value;
         }
 
         return result;
     }
+
+    /// <summary>Whether thresholds are three strictly rising positive numbers.</summary>
+    public static bool Rise(IReadOnlyList<int> thresholds) =>
+        thresholds is { Count: 3 } && thresholds[0] > 0 && thresholds[0] < thresholds[1] && thresholds[1] < thresholds[2];
 
     /// <summary>The source with its stars line saying the thresholds.</summary>
     /// <exception cref="LevelToolException">The source has no stars line, or more than one.</exception>

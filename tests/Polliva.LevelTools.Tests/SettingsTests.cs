@@ -1,0 +1,54 @@
+namespace Polliva.LevelTools.Tests;
+
+/// <summary>The tool's win-rate bands: the shipped settings, a stretch's band by human number, and settings it refuses.</summary>
+public sealed class SettingsTests
+{
+    private const string Good = """
+        { "winRateBands": [ { "from": 1, "to": 20, "minPercent": 90 }, { "from": 21, "to": 60, "minPercent": 70 } ],
+          "hardLevelBand": { "minPercent": 30, "maxPercent": 60 }, "questBand": { "minPercent": 70 } }
+        """;
+
+    [Theory]
+    [InlineData(1, 90)]
+    [InlineData(20, 90)]
+    [InlineData(21, 70)]
+    [InlineData(60, 70)]
+    [InlineData(61, -1)]
+    public void EachHumanNumberHasTheBandOfItsStretch(int number, int min) =>
+        Assert.Equal(min, ToolSettings.Parse(Good, "s.json").BandOf(number)?.MinPercent ?? -1);
+
+    [Theory]
+    [InlineData(90, 100, 0.90, true)]
+    [InlineData(90, 100, 0.85, false)]
+    [InlineData(90, 100, 1.00, true)]
+    [InlineData(30, 60, 0.30, true)]
+    [InlineData(30, 60, 0.65, false)]
+    [InlineData(30, 60, 0.25, false)]
+    public void ABandHoldsFromItsLeastToItsMostShare(int min, int max, double rate, bool holds) =>
+        Assert.Equal(holds, new WinRateBand(min, max).Holds(rate));
+
+    [Fact]
+    public void EighteenWinsOfTwentyMeetNinetyPercent() => Assert.True(new WinRateBand(90, 100).Holds(18 / 20.0));
+
+    [Theory]
+    [InlineData("""{ "hardLevelBand": {}, "questBand": {} }""", "'s.json' has no 'winRateBands' list.")]
+    [InlineData("""{ "winRateBands": [ { "from": 2, "to": 20, "minPercent": 90 } ], "hardLevelBand": { "minPercent": 1 }, "questBand": { "minPercent": 1 } }""", "'s.json' winRateBands[0].from is 2; the stretches run on without gap or overlap from 1, so it is 1.")]
+    [InlineData("""{ "winRateBands": [ { "from": 1, "to": 20, "minPercent": 90 }, { "from": 20, "to": 30, "minPercent": 80 } ], "hardLevelBand": { "minPercent": 1 }, "questBand": { "minPercent": 1 } }""", "'s.json' winRateBands[1].from is 20; the stretches run on without gap or overlap from 1, so it is 21.")]
+    [InlineData("""{ "winRateBands": [ { "from": 1, "to": 20, "minPercent": 190 } ], "hardLevelBand": { "minPercent": 1 }, "questBand": { "minPercent": 1 } }""", "'s.json' winRateBands[0].minPercent is missing or not a whole number from 0 to 100.")]
+    [InlineData("""{ "winRateBands": [ { "from": 1, "to": 20, "minPercent": 90 } ], "hardLevelBand": { "minPercent": 60, "maxPercent": 30 }, "questBand": { "minPercent": 1 } }""", "'s.json' hardLevelBand.maxPercent is missing or not a whole number from 60 to 100.")]
+    [InlineData("""{ "winRateBands": [ { "from": 1, "to": 20, "minPercent": 90 } ], "hardLevelBand": { "minPercent": 30 } }""", "'s.json' has no 'questBand' object.")]
+    public void BadSettingsAreRefusedWithTheirField(string json, string message) =>
+        Assert.Equal(message, Assert.Throws<LevelToolException>(() => ToolSettings.Parse(json, "s.json")).Message);
+
+    [Fact]
+    public void TheShippedSettingsCoverTheMainMapAndEaseDown()
+    {
+        var settings = ToolSettings.Shipped();
+
+        Assert.Equal(90, settings.BandOf(1)!.MinPercent);
+        Assert.Equal(90, settings.BandOf(20)!.MinPercent);
+        Assert.True(settings.BandOf(200)!.MinPercent < settings.BandOf(20)!.MinPercent);
+        Assert.Equal((30, 60), (settings.HardLevelBand.MinPercent, settings.HardLevelBand.MaxPercent));
+        Assert.Equal(70, settings.QuestBand.MinPercent);
+    }
+}

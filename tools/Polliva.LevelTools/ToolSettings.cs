@@ -1,0 +1,123 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Polliva.LevelTools;
+
+/// <summary>A win-rate band: the least share of won plays a level must reach, and the most (100 unless capped).</summary>
+internal sealed record WinRateBand(int MinPercent, int MaxPercent)
+{
+    public bool Holds(double winRate)
+    {
+        // Whole plays over whole seeds: compare in hundredths so 18/20 meets 90 exactly.
+        var percent = Math.Round(winRate * 100, 6);
+        return percent >= MinPercent && percent <= MaxPercent;
+    }
+
+    public override string ToString() => MaxPercent >= 100
+        ? string.Create(CultureInfo.InvariantCulture, $">={MinPercent}%")
+        : string.Create(CultureInfo.InvariantCulture, $"{MinPercent}-{MaxPercent}%");
+}
+
+/// <summary>
+/// The tool's settings (settings.json beside the program): the normal-mode win-rate band of each stretch of human
+/// numbers, the hard-mode band of a level marked hard, and the band of gate quest levels.
+/// </summary>
+internal sealed class ToolSettings
+{
+    public const string FileName = "settings.json";
+
+    private readonly List<(int From, int To, WinRateBand Band)> stretches;
+
+    private ToolSettings(List<(int From, int To, WinRateBand Band)> stretches, WinRateBand hard, WinRateBand quest)
+    {
+        this.stretches = stretches;
+        HardLevelBand = hard;
+        QuestBand = quest;
+    }
+
+    /// <summary>The hard-mode band of a level the database marks hard.</summary>
+    public WinRateBand HardLevelBand { get; }
+
+    /// <summary>The normal-mode band of a gate's quest level.</summary>
+    public WinRateBand QuestBand { get; }
+
+    /// <summary>The settings the program ships with.</summary>
+    public static ToolSettings Shipped() => Read(Path.Combine(AppContext.BaseDirectory, FileName));
+
+    /// <exception cref="LevelToolException">The file is missing or malformed; its path and the field are named.</exception>
+    public static ToolSettings Read(string file)
+    {
+        if (!File.Exists(file))
+        {
+            throw new LevelToolException("The tool's settings '" + file + "' are missing.");
+        }
+
+        try
+        {
+            return Parse(File.ReadAllText(file), file);
+        }
+        catch (JsonException bad)
+        {
+            throw new LevelToolException("'" + file + "' is no valid JSON: " + bad.Message);
+        }
+    }
+
+    /// <exception cref="LevelToolException">A field is missing or out of range, or the stretches overlap or leave a gap.</exception>
+    public static ToolSettings Parse(string json, string file)
+    {
+        using var document = JsonDocument.Parse(json);
+        var root = document.RootElement;
+        if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("winRateBands", out var list) || list.ValueKind != JsonValueKind.Array || list.GetArrayLength() == 0)
+        {
+            throw new LevelToolException("'" + file + "' has no 'winRateBands' list.");
+        }
+
+        var stretches = new List<(int, int, WinRateBand)>();
+        var index = 0;
+        foreach (var item in list.EnumerateArray())
+        {
+            var field = "winRateBands[" + index.ToString(CultureInfo.InvariantCulture) + "]";
+            var from = Int(item, "from", file, field, 1, 100_000);
+            var to = Int(item, "to", file, field, from, 100_000);
+            var expected = stretches.Count == 0 ? 1 : stretches[^1].Item2 + 1;
+            if (from != expected)
+            {
+                throw new LevelToolException(string.Create(CultureInfo.InvariantCulture, $"'{file}' {field}.from is {from}; the stretches run on without gap or overlap from 1, so it is {expected}."));
+            }
+
+            stretches.Add((from, to, Band(item, file, field)));
+            index++;
+        }
+
+        return new ToolSettings(stretches, Band(Object(root, "hardLevelBand", file), file, "hardLevelBand"), Band(Object(root, "questBand", file), file, "questBand"));
+    }
+
+    /// <summary>The normal-mode band of a main level by its human number; none past the last stretch.</summary>
+    public WinRateBand? BandOf(int humanNumber)
+    {
+        foreach (var (from, to, band) in stretches)
+        {
+            if (humanNumber >= from && humanNumber <= to)
+            {
+                return band;
+            }
+        }
+
+        return null;
+    }
+
+    private static WinRateBand Band(JsonElement item, string file, string field)
+    {
+        var min = Int(item, "minPercent", file, field, 0, 100);
+        var max = item.TryGetProperty("maxPercent", out _) ? Int(item, "maxPercent", file, field, min, 100) : 100;
+        return new WinRateBand(min, max);
+    }
+
+    private static JsonElement Object(JsonElement root, string name, string file) =>
+        root.TryGetProperty(name, out var value) && value.ValueKind == JsonValueKind.Object ? value : throw new LevelToolException("'" + file + "' has no '" + name + "' object.");
+
+    private static int Int(JsonElement item, string name, string file, string field, int min, int max) =>
+        item.ValueKind == JsonValueKind.Object && item.TryGetProperty(name, out var value) && value.TryGetInt32(out var n) && n >= min && n <= max
+            ? n
+            : throw new LevelToolException(string.Create(CultureInfo.InvariantCulture, $"'{file}' {field}.{name} is missing or not a whole number from {min} to {max}."));
+}
