@@ -38,10 +38,13 @@ public sealed class MainLevelDatabaseTests(BuiltContent content) : IClassFixture
         var stubs = root.GetProperty("levelStubs").EnumerateArray().ToList();
         var sources = Sources;
 
-        Assert.Equal(60, sources.Count);
+        Assert.True(sources.Count >= 60, sources.Count + " main levels");
         Assert.Equal(sources.Count, stubs.Count);
         Assert.Equal(stubs.Count, root.GetProperty("numberOfEntriesValue").GetInt32());
-        Assert.Equal(Enumerable.Repeat(1, stubs.Count), root.GetProperty("levelDifficultyList").EnumerateArray().Select(d => d.GetInt32()));
+        Assert.Equal(sources.Select(s => s.IsHard ? 2 : 1), root.GetProperty("levelDifficultyList").EnumerateArray().Select(d => d.GetInt32()));
+        Assert.Equal((true, 20), (root.GetProperty("validateHardLevelData").GetBoolean(), root.GetProperty("startIndexForHardLevelDataValidation").GetInt32()));
+        Assert.Equal((Math.Min(150, stubs.Count), Math.Min(200, stubs.Count)), (root.GetProperty("weekOneMaxAvailableHumanLevel").GetInt32(), root.GetProperty("maxSupportedHumanLevel").GetInt32()));
+        Assert.Equal((0, 0, 0), (root.GetProperty("loopingStartIndex").GetInt32(), root.GetProperty("loopingEndIndex").GetInt32(), root.GetProperty("gatesQuant").GetInt32()));
         for (var i = 0; i < stubs.Count; i++)
         {
             var stub = stubs[i];
@@ -65,6 +68,42 @@ public sealed class MainLevelDatabaseTests(BuiltContent content) : IClassFixture
             Assert.Equal((level.tutorialSteps.Count, level.goalType), (meta.RootElement.GetProperty("numTutorialSteps").GetInt32(), meta.RootElement.GetProperty("goalType").GetInt32()));
             Assert.Empty(LevelChecker.Check(level));
         }
+    }
+
+    [Fact]
+    public void EachLevelCarriesTheHashOfItsCanonicalJsonAndTheDatabaseOneOverItsEntries()
+    {
+        var hashes = new List<string>();
+        foreach (var source in Sources.Where(s => !s.IsGroup))
+        {
+            var text = File.ReadAllText(Path.Combine(content.ContentRoot, "Resources", "Levels", "Main", $"{source.Number:000}.json"));
+            var level = LevelFile.Read(text);
+            Assert.Matches("^[0-9a-f]{64}$", level.contentHash);
+            var stored = level.contentHash;
+            level.contentHash = string.Empty;
+            Assert.Equal(stored, ContentHash.Of(LevelFile.Write(level)));
+            hashes.Add(stored);
+        }
+
+        Assert.Equal(hashes.Count, hashes.Distinct().Count());
+        using var database = Committed(MainLevels.DatabasePath);
+        Assert.Matches("^[0-9a-f]{64}$", database.RootElement.GetProperty("contentHash").GetString());
+    }
+
+    [Theory]
+    [InlineData("{\"contentHash\": \"\", \"a\": 1}", "{\n  \"contentHash\": \"\",\n    \"a\": 1\n}", true)]
+    [InlineData("{\"contentHash\": \"\", \"a\": 1}", "{\"contentHash\": \"\", \"a\": 2}", false)]
+    [InlineData("{\"contentHash\": \"\", \"a\": 1, \"b\": 2}", "{\"contentHash\": \"\", \"b\": 2, \"a\": 1}", false)]
+    public void TheHashOverlooksLayoutButNotContent(string one, string other, bool same) =>
+        Assert.Equal(same, ContentHash.Of(one) == ContentHash.Of(other));
+
+    [Fact]
+    public void AHeldEntryChangesTheHashOfWhatHoldsIt()
+    {
+        const string Group = "{\"contentHash\": \"\", \"levelStubs\": []}";
+
+        Assert.NotEqual(ContentHash.Of(Group, ["aa"]), ContentHash.Of(Group, ["ab"]));
+        Assert.Throws<ArgumentException>(() => ContentHash.Of("{\"contentHash\": \"12\"}"));
     }
 
     [Fact]

@@ -47,6 +47,21 @@ public sealed class MainLevelSourceTests
     }
 
     [Theory]
+    [InlineData("", false, 7, 0, new int[] { 0, 0, 0 })]
+    [InlineData("difficulty: normal\nhard: 9 0\n", false, 9, 0, new int[] { 0, 0, 0 })]
+    [InlineData("difficulty: hard\nhard: 10 2\nno-boosters: QueenBee WarBee\n", true, 10, 2, new int[] { 1, 4, 0 })]
+    public void DifficultyHardParametersAndSwitchedOffBoostersAreRead(string keys, bool hard, int limit, int add, int[] disabled)
+    {
+        var source = MainLevelSource.Parse("021.level", Source(Good + "\n" + keys));
+        var level = Assert.Single(source.Stages).Design.ToLevel();
+
+        // Without a 'hard' line a level keeps the builder's own hard variant: five moves fewer.
+        Assert.Equal((hard, limit, add), (source.IsHard, level.hardLevelParameters.limit, level.hardLevelParameters.goalAmountToAd));
+        Assert.Equal(disabled, level.disabledBoosters);
+        Assert.Empty(LevelChecker.Check(level));
+    }
+
+    [Theory]
     [InlineData("stars: 1000 2000 3000\n")]
     [InlineData("")]
     public void TheStarsLineIsReadWhereverItStands(string first)
@@ -108,6 +123,14 @@ public sealed class MainLevelSourceTests
         { "007.level", Good + "\nboard:\n" + string.Join('\n', Board.Split('\n').Take(8)) + "\n", 5, "a board has 9 rows, found 8" },
         { "007.level", Good + "\nboard:\n" + Board.Replace("O2", "Z9", StringComparison.Ordinal) + "\n", 5, "Unknown piece in 'Z9' at column 4, row 4" },
         { "007.level", Good + "\nboard:\n" + string.Join('\n', Board.Split('\n').Take(8)) + "\nmoves: 3\n", 5, "a board has 9 rows, found 8" },
+        { "007.level", Source(Good + "\nhard: 10"), 5, "'hard' is the hard move limit" },
+        { "007.level", Source(Good + "\nhard: 0 0"), 5, "'hard' is the hard move limit" },
+        { "007.level", Source(Good + "\nno-boosters: QueenBee Sunshine"), 5, "'no-boosters' holds 'Sunshine', not a start booster" },
+        { "007.level", Source(Good + "\nno-boosters: None"), 5, "'no-boosters' holds 'None'" },
+        { "007.level", Source(Good + "\nno-boosters: 1"), 5, "'no-boosters' holds '1'" },
+        { "007.level", Source(Good + "\nno-boosters: QueenBee PowerBee WarBee PainterBee"), 5, "one to three start boosters" },
+        { "007.level", Source("difficulty: brutal\n" + Good), 1, "'difficulty' is 'normal' or 'hard', not 'brutal'" },
+        { "007.level", Source("difficulty: hard\ndifficulty: hard\n" + Good), 2, "'difficulty' is given twice" },
         { "046.level", "stars: 1 2 3\ngoal: Points 3000\nstage:\n", 3, "the first 'stage:' comes before any stage's keys" },
         { "046.level", "stars: 1 2 3\nstage: one\n", 2, "takes no value" },
         { "046.level", "stars: 1 2 3\n" + string.Concat(Enumerable.Repeat("stage:\ngoal: Points 600\nmoves: 5\nboard:\n" + Board + "\n", 4)), 41, "at most 3 stages, this one 4" },

@@ -42,13 +42,16 @@ public sealed class MainLevelSource
 
     public bool IsGroup { get; init; }
 
+    /// <summary>The level is marked hard in the database's difficulty list.</summary>
+    public bool IsHard { get; init; }
+
     /// <summary>The file name of a level number: three digits and the extension.</summary>
     public static string FileName(int number) => number.ToString("000", CultureInfo.InvariantCulture) + Extension;
 
     private static readonly HashSet<string> StageKeys =
     [
         "goal", "moves", "colours", "tutorial", "jars", "powers", "slow-buildup", "spread", "fire-flies", "bombs", "factory", "word", "letters",
-        "letter-cells", "board",
+        "letter-cells", "hard", "no-boosters", "board",
     ];
 
     // Keys a stage may give more than once.
@@ -71,6 +74,7 @@ public sealed class MainLevelSource
         var sections = new List<Section>();
         Section? current = null;
         var isGroup = false;
+        bool? hard = null;
         for (var i = 0; i < lines.Length; i++)
         {
             var lineNumber = i + 1;
@@ -96,6 +100,22 @@ public sealed class MainLevelSource
                 }
 
                 stars = ParseStars(name, lineNumber, value);
+                continue;
+            }
+
+            if (key == "difficulty")
+            {
+                if (hard is not null)
+                {
+                    throw new MainLevelFormatException(name, lineNumber, "'difficulty' is given twice");
+                }
+
+                hard = value switch
+                {
+                    "hard" => true,
+                    "normal" => false,
+                    _ => throw new MainLevelFormatException(name, lineNumber, $"'difficulty' is 'normal' or 'hard', not '{value}'"),
+                };
                 continue;
             }
 
@@ -189,7 +209,7 @@ public sealed class MainLevelSource
         }
 
         var stages = sections.Select((s, i) => s.ToStage(name, number, i, isGroup, stars)).ToList();
-        return new MainLevelSource { Number = number, Stars = stars, Stages = stages, IsGroup = isGroup };
+        return new MainLevelSource { Number = number, Stars = stars, Stages = stages, IsGroup = isGroup, IsHard = hard == true };
     }
 
     // A line that starts with a known key ends a board that is short of rows, so the error says so.
@@ -197,7 +217,7 @@ public sealed class MainLevelSource
     {
         var trimmed = line.Trim();
         var colon = trimmed.IndexOf(':', StringComparison.Ordinal);
-        return colon > 0 && trimmed[..colon] is var key && (StageKeys.Contains(key) || key is "stars" or "stage");
+        return colon > 0 && trimmed[..colon] is var key && (StageKeys.Contains(key) || key is "stars" or "stage" or "difficulty");
     }
 
     /// <summary>The thresholds of a "stars" line: three ascending whole numbers above 0.</summary>
@@ -370,6 +390,39 @@ public sealed class MainLevelSource
                         l.cells[c].LetterType = (int)LetterType.Correct;
                     }
                 });
+            }
+
+            if (Optional("hard") is var (hardLine, hardText))
+            {
+                var v = Ints(hardLine, "hard", hardText.Split(' ', StringSplitOptions.RemoveEmptyEntries));
+                if (v.Length != 2 || v[0] < 1)
+                {
+                    throw new MainLevelFormatException(file, hardLine, "'hard' is the hard move limit (1 or more) and what hard mode adds to the goal");
+                }
+
+                configure.Add(l => l.hardLevelParameters = new HardLevelData { limit = v[0], goalAmountToAd = v[1] });
+            }
+
+            if (Optional("no-boosters") is var (offLine, offText))
+            {
+                var names = offText.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+                if (names.Length is < 1 or > 3)
+                {
+                    throw new MainLevelFormatException(file, offLine, "'no-boosters' names one to three start boosters");
+                }
+
+                var off = new List<int>();
+                foreach (var n in names)
+                {
+                    if (!Enum.TryParse<StartBoosterType>(n, false, out var booster) || booster == StartBoosterType.None || char.IsAsciiDigit(n[0]) || !Enum.IsDefined(booster))
+                    {
+                        throw new MainLevelFormatException(file, offLine, $"'no-boosters' holds '{n}', not a start booster ({string.Join(", ", Enum.GetNames<StartBoosterType>().Skip(1))})");
+                    }
+
+                    off.Add((int)booster);
+                }
+
+                configure.Add(l => l.disabledBoosters = [.. off, .. Enumerable.Repeat(0, 3 - off.Count)]);
             }
 
             var steps = tutorial is null ? [] : MainTutorials.Scripts[tutorial];

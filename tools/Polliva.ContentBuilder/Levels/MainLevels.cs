@@ -17,6 +17,9 @@ public static class MainLevels
     public const string NormalMetaClass = "NormalLevelMetaData";
     public const string StagesMetaClass = "MultipleStagesMetaData";
 
+    /// <summary>The first human number the difficulty list may mark hard.</summary>
+    public const int FirstHardHumanNumber = 15;
+
     /// <summary>The stored difficulty of an entry: Normal.</summary>
     public const int NormalDifficulty = 1;
 
@@ -64,6 +67,19 @@ public static class MainLevels
         foreach (var goal in Enum.GetValues<GoalType>().Where(g => !UnplayedGoals.Contains(g) && !goals.Contains(g)))
         {
             problems.Add($"no main level has the goal {goal}");
+        }
+
+        foreach (var (source, stages) in levels)
+        {
+            if (source.IsHard && source.Number < FirstHardHumanNumber)
+            {
+                problems.Add($"{MainLevelSource.FileName(source.Number)} is marked hard; no level before {FirstHardHumanNumber} is");
+            }
+
+            foreach (var stage in stages.Where(s => s.hardLevelParameters.limit > s.limit))
+            {
+                problems.Add($"{MainLevelSource.FileName(source.Number)}: its hard limit {stage.hardLevelParameters.limit} gives more moves than its limit {stage.limit}");
+            }
         }
 
         var pieces = all.SelectMany(l => l.cells).Where(c => !c.IsDisabled).Select(c => c.Type).ToHashSet();
@@ -115,11 +131,30 @@ public static class MainLevels
         Write(levels, output);
     }
 
-    /// <summary>Writes each level's files and the database.</summary>
+    /// <summary>Human numbers up to this one are open in the first week; the live level release opens the rest.</summary>
+    public const int WeekOneMaxAvailableHumanLevel = 150;
+
+    /// <summary>The highest human number this build can play.</summary>
+    public const int MaxSupportedHumanLevel = 200;
+
+    /// <summary>Every entry from this index on (human number 21) carries hard parameters, and the database asks them to be validated.</summary>
+    public const int HardValidationStartIndex = 20;
+
+    /// <summary>The stored difficulty of an entry marked hard.</summary>
+    public const int HardDifficulty = 2;
+
+    /// <summary>Writes each level's files and the database, each with its content hash.</summary>
     public static void Write(IReadOnlyList<(MainLevelSource Source, IReadOnlyList<LevelData> Stages)> levels, OutputSet output)
     {
+        var entryHashes = new List<string>();
         foreach (var (source, stages) in levels)
         {
+            foreach (var stage in stages)
+            {
+                stage.contentHash = string.Empty;
+                stage.contentHash = ContentHash.Of(LevelFile.Write(stage));
+            }
+
             if (source.IsGroup)
             {
                 for (var s = 0; s < stages.Count; s++)
@@ -127,10 +162,10 @@ public static class MainLevels
                     output.AddText(FilePath(AssetName(source.Number, s)), LevelFile.Write(stages[s]));
                 }
 
-                output.AddText(FilePath(AssetName(source.Number, -1)), Json.Write(w =>
+                string Group(string hash) => Json.Write(w =>
                 {
                     w.WriteStartObject();
-                    w.WriteString("contentHash", string.Empty);
+                    w.WriteString("contentHash", hash);
                     w.WriteStartArray("levelStubs");
                     for (var s = 0; s < stages.Count; s++)
                     {
@@ -140,19 +175,23 @@ public static class MainLevels
                     w.WriteEndArray();
                     w.WriteNumber("numberOfEntries", stages.Count);
                     w.WriteEndObject();
-                }));
+                });
+                var groupHash = ContentHash.Of(Group(string.Empty), stages.Select(s => s.contentHash));
+                output.AddText(FilePath(AssetName(source.Number, -1)), Group(groupHash));
+                entryHashes.Add(groupHash);
             }
             else
             {
                 output.AddText(FilePath(AssetName(source.Number, -1)), LevelFile.Write(stages[0]));
+                entryHashes.Add(stages[0].contentHash);
             }
         }
 
-        output.AddText(ContentPaths.Resources + "/" + DatabasePath + ".json", Json.Write(w =>
+        string Database(string hash) => Json.Write(w =>
         {
             w.WriteStartObject();
-            w.WriteBoolean("validateHardLevelData", false);
-            w.WriteNumber("startIndexForHardLevelDataValidation", 0);
+            w.WriteBoolean("validateHardLevelData", levels.Count > HardValidationStartIndex);
+            w.WriteNumber("startIndexForHardLevelDataValidation", HardValidationStartIndex);
             w.WriteStartArray("levelStubs");
             for (var i = 0; i < levels.Count; i++)
             {
@@ -169,22 +208,24 @@ public static class MainLevels
 
             w.WriteEndArray();
             w.WriteStartArray("levelDifficultyList");
-            foreach (var _ in levels)
+            foreach (var (source, _) in levels)
             {
-                w.WriteNumberValue(NormalDifficulty);
+                w.WriteNumberValue(source.IsHard ? HardDifficulty : NormalDifficulty);
             }
 
             w.WriteEndArray();
-            w.WriteString("contentHash", string.Empty);
+            w.WriteString("contentHash", hash);
             // No looping range: start and end alike leave every index as it is.
             w.WriteNumber("loopingStartIndex", 0);
             w.WriteNumber("loopingEndIndex", 0);
             w.WriteNumber("gatesQuant", 0);
             w.WriteNumber("numberOfEntriesValue", levels.Count);
-            w.WriteNumber("weekOneMaxAvailableHumanLevel", levels.Count);
-            w.WriteNumber("maxSupportedHumanLevel", levels.Count);
+            // While fewer levels exist than the map is made for, the caps are the levels there are: a cap past the last would open entries that do not exist.
+            w.WriteNumber("weekOneMaxAvailableHumanLevel", Math.Min(WeekOneMaxAvailableHumanLevel, levels.Count));
+            w.WriteNumber("maxSupportedHumanLevel", Math.Min(MaxSupportedHumanLevel, levels.Count));
             w.WriteEndObject();
-        }));
+        });
+        output.AddText(ContentPaths.Resources + "/" + DatabasePath + ".json", Database(ContentHash.Of(Database(string.Empty), entryHashes)));
     }
 
     public static string FilePath(string asset) => ContentPaths.Resources + "/" + ResourceName(asset) + ".json";
