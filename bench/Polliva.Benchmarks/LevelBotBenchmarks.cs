@@ -7,8 +7,9 @@ namespace Polliva.Benchmarks;
 /// <summary>
 /// One bot play of a 30-move level from the board's build to its end, as the level tool and its CI test play it: the
 /// sandbox's spider-web level (won early, the rest of its moves go to the aftermath), and a points level whose goal is
-/// out of reach, so all 30 moves are dragged and resolved. CI plays 3 seeds of 60 levels; goal: under 0.5 s a play,
-/// so that share stays near a minute and a half.
+/// out of reach, so all 30 moves are dragged and resolved; and the same 30 moves counted per turn, whose inverse is the
+/// bot's turns a second on one core. CI plays 3 seeds of every main level in normal and in hard mode (200 levels, about
+/// 1,200 plays of some 20 turns); goal: the whole-set test under 5 minutes, so a turn under 12 ms.
 /// </summary>
 public class LevelBotBenchmarks
 {
@@ -43,6 +44,10 @@ public class LevelBotBenchmarks
 
     [Benchmark]
     public int ThirtyMovesToTheEnd() => Check(player.Play(thirtyMoves, 1), PlayOutcome.Lost);
+
+    /// <summary>One drag and its resolved turn, of the thirty-move play: turns a second is one over this.</summary>
+    [Benchmark(OperationsPerInvoke = 30)]
+    public int OneTurn() => Check(player.Play(thirtyMoves, 1), PlayOutcome.Lost);
 
     private static int Check(PlayResult play, PlayOutcome expected) =>
         play.Outcome == expected ? play.Drags.Count : throw new InvalidOperationException("The play ended " + play.Outcome + " (" + play.Ending + "), not " + expected + ".");

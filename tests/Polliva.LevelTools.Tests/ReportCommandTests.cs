@@ -87,6 +87,9 @@ public sealed class ReportCommandTests
         { ["play"], "play takes one level file" },
         { ["report", "a.json", "--calibrate"], "--calibrate writes the main levels' sources; it takes no files" },
         { ["play", "a.json", "--seed"], "--seed needs a value" },
+        { ["report", "--levels", "9-3"], "--levels takes a range of human numbers, like 61-100" },
+        { ["report", "--levels", "x"], "--levels takes a range of human numbers, like 61-100" },
+        { ["report", "a.json", "--levels", "1-3"], "--levels picks main levels for the report; it takes no files" },
         { ["report", "--hard"], "--hard is for play; the report plays hard mode wherever a level has hard parameters" },
     };
 

@@ -8,8 +8,8 @@ internal static class Program
 {
     private const string Usage = """
         usage:
-          report [FILE...] [--seeds N] [--percentiles A,B,C] [--calibrate] [--root DIR]
-              plays every main level (or the level files given) over seeds 1..N (20 by default) and prints the table;
+          report [FILE...] [--levels A-B] [--seeds N] [--percentiles A,B,C] [--calibrate] [--root DIR]
+              plays every main level (those numbered A to B, or the level files given) over seeds 1..N (20 by default) and prints the table;
               --calibrate writes the percentiles of the winning points as each level's 'stars:' line
           play FILE [--seed N] [--hard] [--root DIR]
               plays one level file (seed 7 by default; --hard: its hard move limit and goal) and prints each drag and the end state
@@ -51,6 +51,9 @@ internal sealed record Options(string Command, IReadOnlyList<string> Files, int 
     /// <summary>The play is of the level's hard variant.</summary>
     public bool Hard { get; init; }
 
+    /// <summary>The human numbers of the main levels the report plays; all when none is given.</summary>
+    public (int From, int To)? Levels { get; init; }
+
     public const int DefaultSeeds = 20;
     public const int DefaultSeed = 7;
     public static readonly int[] DefaultPercentiles = [25, 50, 75];
@@ -67,6 +70,7 @@ internal sealed record Options(string Command, IReadOnlyList<string> Files, int 
         var percentiles = DefaultPercentiles;
         var calibrate = false;
         var hard = false;
+        (int, int)? levels = null;
         string? root = null;
         for (var i = 1; i < args.Count; i++)
         {
@@ -87,6 +91,9 @@ internal sealed record Options(string Command, IReadOnlyList<string> Files, int 
                 case "--hard":
                     hard = true;
                     break;
+                case "--levels":
+                    levels = Range(Value(args, ++i, "--levels"));
+                    break;
                 case "--root":
                     root = Path.GetFullPath(Value(args, ++i, "--root"));
                     break;
@@ -98,7 +105,12 @@ internal sealed record Options(string Command, IReadOnlyList<string> Files, int 
             }
         }
 
-        var options = new Options(args[0], files, seeds, seed, percentiles, calibrate, root) { Hard = hard };
+        var options = new Options(args[0], files, seeds, seed, percentiles, calibrate, root) { Hard = hard, Levels = levels };
+        if (levels is not null && (options.Command != "report" || files.Count > 0))
+        {
+            throw new UsageException("--levels picks main levels for the report; it takes no files");
+        }
+
         if (hard && options.Command != "play")
         {
             throw new UsageException("--hard is for play; the report plays hard mode wherever a level has hard parameters");
@@ -124,6 +136,15 @@ internal sealed record Options(string Command, IReadOnlyList<string> Files, int 
         int.TryParse(Value(args, i, option), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) && n >= min && n <= max
             ? n
             : throw new UsageException(option + " takes a whole number from " + min.ToString(CultureInfo.InvariantCulture) + " to " + max.ToString(CultureInfo.InvariantCulture));
+
+    private static (int, int) Range(string text)
+    {
+        var parts = text.Split('-');
+        return parts.Length == 2 && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var from)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var to) && from >= 1 && to >= from
+            ? (from, to)
+            : throw new UsageException("--levels takes a range of human numbers, like 61-100");
+    }
 
     private static int[] PercentileList(string text)
     {

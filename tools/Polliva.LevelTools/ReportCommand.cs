@@ -19,9 +19,17 @@ internal sealed class ReportCommand(string root, TextWriter output, TextWriter p
         var sources = options.Files.Count > 0
             ? [.. options.Files.Select(f => new MainEntry(content, f, LevelSet.NumberFromName(f), []))]
             : LevelSet.MainEntries(content);
+        var wholeDatabase = sources;
+        if (options.Levels is var (from, to))
+        {
+            sources = [.. sources.Where(e => e.Number >= from && e.Number <= to)];
+        }
+
         if (sources.Count == 0)
         {
-            throw new LevelToolException("The main level database lists no levels.");
+            throw new LevelToolException(options.Levels is var (a, b)
+                ? string.Create(CultureInfo.InvariantCulture, $"The main level database lists no level numbered {a} to {b}.")
+                : "The main level database lists no levels.");
         }
 
         // Every refused level is told, not only the first; the rest are still played.
@@ -51,7 +59,7 @@ internal sealed class ReportCommand(string root, TextWriter output, TextWriter p
             var stats = new LevelStats(level, Plays(player, level, options.Seeds, hard: false));
             var hard = BotPlayer.HasHardMode(level) ? new LevelStats(level, Plays(player, level, options.Seeds, hard: true)) : null;
             var result = new LevelResult(stats, hard, entry, settings.BandOf(level.Number), entry.Difficulty == LevelDifficulty.Hard ? settings.HardLevelBand : null,
-                hardFrom is { } from && sources.IndexOf(entry) >= from);
+                hardFrom is { } start && wholeDatabase.IndexOf(entry) >= start);
             all.Add(result);
             progress.WriteLine(string.Format(CultureInfo.InvariantCulture, "[{0}/{1}] {2}: {3}/{4} won{5}{6} ({7:0.0} s so far)",
                 i + 1, entries.Count, level.Name, stats.Wins.Count, stats.Plays.Count,
