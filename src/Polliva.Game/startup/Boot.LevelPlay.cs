@@ -110,7 +110,9 @@ public partial class Boot
         repository.Register(new ShopManager());
         repository.Register(new SpecialContinueManager());
         repository.Register<IRewardedVideoPresenter>(new NoVideoPresenter(), typeof(IRewardedVideoPresenter));
-        repository.Register(new PVAdConfig());
+        repository.Register(ManagerRepository.Has<CorvaneModules.Configuration.IConfigurationManager>()
+            ? ManagerRepository.Get<CorvaneModules.Configuration.IConfigurationManager>().GetConfig<PVAdConfig>() ?? throw new InvalidOperationException("The configuration has no \"PVAdConfig\" class.")
+            : new PVAdConfig());
         InstallGameViews();
     }
 

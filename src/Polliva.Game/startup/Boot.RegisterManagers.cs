@@ -28,6 +28,11 @@ public partial class Boot
         var managedAssetBundles = repository.Register<Polliva.Map.AssetBundles.IManagedAssetBundleManager>(
             new Polliva.Map.AssetBundles.ManagedAssetBundleManagerStandIn(), typeof(Polliva.Map.AssetBundles.IManagedAssetBundleManager));
 
+        // Every reader of configuration fetches it by type: the manager face, the getter factory and the version's events.
+        repository.Register(GetBuildResult<CorvaneModules.Configuration.IConfigurationManager>(), typeof(CorvaneModules.Configuration.IConfigurationManager));
+        repository.Register(GetBuildResult<CorvaneModules.Configuration.IConfigurationGetterFactory>(), typeof(CorvaneModules.Configuration.IConfigurationGetterFactory));
+        repository.Register(GetBuildResult<CorvaneModules.Configuration.IConfigurationRepository>(), typeof(CorvaneModules.Configuration.IConfigurationRepository));
+
         _ = GetBuildResult<CorvaneModules.TimeTracking.ITimeTracker>();
         repository.Register((Polliva.UI.Views.UIViewManager)GetBuildResult<Polliva.UI.Views.IUIViewManager>());
         repository.Register(Polliva.Audio.GameMusicManager.CreateInstance(Transform));

@@ -29,6 +29,10 @@ internal static class LayeringExceptions
             "the update prompt is a map popup that asks with translated texts when the remote configuration announces a newer version"),
         LayeringException.Allow("platform/social/", ["game/play/"],
             "the social follow prompt pays one start booster"),
+        LayeringException.Allow("platform/social/", ["liveops/configuration/"],
+            "the social channels' addresses are a remote configuration section"),
+        LayeringException.Allow("platform/gamesession/", ["liveops/configuration/", "ui/"],
+            "the session manager's provider reads its remote configuration section and asks the view manager whether a map is open"),
         LayeringException.Allow(typeof(Polliva.Platform.Alerts.MessageBoxQuestions), ["ui/views/"],
             "the review, update and developer prompts ask with the UI's message box, with the native alert as the fallback"),
 
