@@ -38,11 +38,20 @@ public class GateManager
         return true;
     }
 
+    /// <summary>Brings the current gate up to date with the progress; the stand-in has no gate state to update.</summary>
+    public void UpdateGate()
+    {
+    }
+
     public void ResetTimer() => NextPlayTime = DateTime.UtcNow.AddHours(1);
 
     /// <summary>The metadata that marks a gate entry of the main map.</summary>
-    public sealed class GateMetaData
+    public sealed class GateMetaData : Polliva.Game.Board.Levels.LevelMetaData
     {
-        public int gateIndex;
+        [global::JsonSerializable("gateIndex")]
+        public int gateIndex { get; set; }
+
+        [global::JsonSerializable("levelCount")]
+        public int levelCount { get; set; }
     }
 }

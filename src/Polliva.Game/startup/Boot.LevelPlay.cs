@@ -71,11 +71,18 @@ public partial class Boot
 
         // The pieces' templates belong to the engine host; a new host makes them anew.
         Database.Instance.pieces = null;
-        var levels = MainLevelDatabase.FromList();
+        var levels = MainLevelDatabase.LoadOrFromList();
         levels.BoardPieces = Database.Pieces;
         var progression = repository.Register(new MainProgressionManager(settings, () => levels));
         levels.Progression = progression;
-        repository.Register(new LevelDatabaseCollection(levels));
+        var bundles = ManagerRepository.Has<Polliva.Map.AssetBundles.IManagedAssetBundleManager>()
+            ? ManagerRepository.Get<Polliva.Map.AssetBundles.IManagedAssetBundleManager>()
+            : new Polliva.Map.AssetBundles.ManagedAssetBundleManagerStandIn();
+        var difficulty = repository.Register(new LevelDifficultyModifiersRegistry());
+        var collection = repository.Register(new LevelDatabaseCollection(bundles, difficulty, [levels]));
+        collection.RegisterLevelDatabaseListener(MainLevelDatabase.MapAndLevelsIdentifier);
+        LevelProxy.RootDatabaseResolver = collection.Resolve;
+        progression.EnsureValid();
         var inventory = new InventoryService(settings);
         repository.Register<IInventoryService>(inventory, typeof(IInventoryService));
         repository.Register(new LivesManager(inventory));

@@ -36,6 +36,8 @@ internal static class LayeringExceptions
         LayeringException.Allow(typeof(Polliva.Platform.Alerts.MessageBoxQuestions), ["ui/views/"],
             "the review, update and developer prompts ask with the UI's message box, with the native alert as the fallback"),
 
+        LayeringException.Allow("progression/levels/", ["map/assetbundles/"],
+            "the level-database collection takes newer databases from the managed asset bundles and drops them when their bundle goes"),
         // Foundation and user settings.
         LayeringException.Allow("foundation/devtools/developermenu/", ["ui/"],
             "the developer menu is a view of the UI framework"),
