@@ -42,6 +42,12 @@ public class MapView : MapViewBase
     public override void ViewDidAppear()
     {
         base.ViewDidAppear();
+        // The map is where a reached gate starts and a gate with all its keys is recorded as open.
+        if (ManagerRepository.Has<IGateManager>())
+        {
+            ManagerRepository.Get<IGateManager>().UpdateGate();
+        }
+
         if (InitData?.didProgress == true && ManagerRepository.Has<MapPopupManager>())
         {
             global::FiberCtrl.Pool.Run(PopupsThenStart(), false);

@@ -64,6 +64,15 @@ public partial class Boot
         var events = repository.Register(new GameEventManager());
         PuzzleGame.Initialize<PuzzleGameImplementation>();
 
+        if (!ManagerRepository.Has<CorvaneModules.Configuration.IConfigurationManager>())
+        {
+            var configuration = CorvaneModules.Configuration.ConfigurationSystemBuilder.BuildBuiltInOnly(new CorvaneModules.SystemInfoHelperModule.SystemInfo());
+            repository.Register(configuration.configurationManager, typeof(CorvaneModules.Configuration.IConfigurationManager));
+            repository.Register(configuration.configurationGetterFactory, typeof(CorvaneModules.Configuration.IConfigurationGetterFactory));
+            repository.Register(configuration.configurationRepository, typeof(CorvaneModules.Configuration.IConfigurationRepository));
+        }
+
+        var configurationManager = ManagerRepository.Get<CorvaneModules.Configuration.IConfigurationManager>();
         var settings = new UserSettingsClientManager(0, new LocalOnlyBackend.UserCache(), new LocalOnlyBackend.UserEvents(), requestFactory ?? new LocalOnlyBackend.RequestFactory(),
             new LocalOnlyBackend.SettingsSynchronizer(), UserSettingsUpgrader.Upgrade);
         repository.Register(settings);
@@ -86,7 +95,10 @@ public partial class Boot
         var inventory = new InventoryService(settings);
         repository.Register<IInventoryService>(inventory, typeof(IInventoryService));
         repository.Register(new LivesManager(inventory));
-        repository.Register(new GateManager(progression));
+        var gates = new GateManager(PuzzleGame.PlayerState, new ProviderImplementation(settings, configurationManager, levels), new CorvaneModules.RuntimeTools.CorvaneDateTime());
+        repository.Register(gates);
+        repository.Register<IGateManager>(gates, typeof(IGateManager));
+        progression.Gates = gates;
 
         var celebrations = repository.Register(new Polliva.Rewards.Celebrations.CelebrationManager());
         var boosters = repository.Register(new BoostManager(celebrations, settings));
@@ -117,9 +129,7 @@ public partial class Boot
         repository.Register(new ShopManager());
         repository.Register(new SpecialContinueManager());
         repository.Register<IRewardedVideoPresenter>(new NoVideoPresenter(), typeof(IRewardedVideoPresenter));
-        repository.Register(ManagerRepository.Has<CorvaneModules.Configuration.IConfigurationManager>()
-            ? ManagerRepository.Get<CorvaneModules.Configuration.IConfigurationManager>().GetConfig<PVAdConfig>() ?? throw new InvalidOperationException("The configuration has no \"PVAdConfig\" class.")
-            : new PVAdConfig());
+        repository.Register(configurationManager.GetConfig<PVAdConfig>() ?? throw new InvalidOperationException("The configuration has no \"PVAdConfig\" class."));
         InstallGameViews();
     }
 

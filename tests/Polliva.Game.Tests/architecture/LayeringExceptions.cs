@@ -38,6 +38,8 @@ internal static class LayeringExceptions
 
         LayeringException.Allow("progression/levels/", ["map/assetbundles/"],
             "the level-database collection takes newer databases from the managed asset bundles and drops them when their bundle goes"),
+        LayeringException.Allow("progression/", ["liveops/configuration/"],
+            "gates, lives and the popup caps read their remote configuration sections"),
         // Foundation and user settings.
         LayeringException.Allow("foundation/devtools/developermenu/", ["ui/"],
             "the developer menu is a view of the UI framework"),

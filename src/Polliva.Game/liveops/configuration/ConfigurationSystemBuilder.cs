@@ -52,5 +52,27 @@ public sealed class ConfigurationSystemBuilder : ISystemBuilder
         };
     }
 
+    /// <summary>
+    /// The module over the built-in table alone, for hosts that boot no configuration module (check scenes and
+    /// benchmarks that register level play by hand); nothing stored is read.
+    /// </summary>
+    public static ConfigurationSystem BuildBuiltInOnly(ISystemInfo systemInfo)
+    {
+        ArgumentNullException.ThrowIfNull(systemInfo);
+        var persistent = new PersistentConfiguration(new PlayerPrefsSignedString(DomainNamespace, PersistentConfigurationKey),
+            new LocalStorageJSONObject<BundleVersion>(new PlayerPrefsSignedString(DomainNamespace, LastStoredBundleVersionKey)), systemInfo);
+        var repository = new ConfigurationRepository();
+        var controller = new ConfigurationUpdateController(repository, new ConfigurationFactory(new ConfigurationTypesCollector(RuntimeAssembliesScannerFactory.Create())),
+            new ForceLocalConfigurationLocator(new DefaultConfigurationRuntimeGetter()), persistent);
+        controller.UpdateRepository();
+        return new ConfigurationSystem
+        {
+            configurationGetterFactory = new ConfigurationGetterFactory(repository),
+            configurationManager = repository,
+            configurationRepository = repository,
+            configurationUpdateController = controller,
+        };
+    }
+
     public Type GetSystemType() => typeof(ConfigurationSystem);
 }
