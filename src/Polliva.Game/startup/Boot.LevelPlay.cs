@@ -94,7 +94,19 @@ public partial class Boot
         progression.EnsureValid();
         var inventory = new InventoryService(settings);
         repository.Register<IInventoryService>(inventory, typeof(IInventoryService));
-        repository.Register(new LivesManager(inventory));
+        if (!ManagerRepository.Has<CorvaneModules.TimeTracking.ITimeTracker>())
+        {
+            repository.Register(CorvaneModules.TimeTracking.TimeTrackingSystemBuilder.BuildStartedNow(new CorvaneModules.RuntimeTools.CorvaneDateTime()),
+                typeof(CorvaneModules.TimeTracking.ITimeTracker));
+        }
+
+        var notifications = repository.Register<CorvaneModules.LocalNotifications.IScheduler>(new CorvaneModules.LocalNotifications.RecordingScheduler(),
+            typeof(CorvaneModules.LocalNotifications.IScheduler));
+        var tournament = repository.Register(new TournamentManager(settings, configurationManager));
+        var configurationGetters = ManagerRepository.Get<CorvaneModules.Configuration.IConfigurationGetterFactory>();
+        var lives = repository.Register(new LivesManager(settings, ManagerRepository.Get<CorvaneModules.TimeTracking.ITimeTracker>(), tournament,
+            configurationGetters.GetConfiguration<LivesConfig>(), inventory, notifications, new CorvaneModules.RuntimeTools.CorvaneDateTime()));
+        global::FiberCtrl.Pool.Run(lives.UpdateCr(), false);
         var gates = new GateManager(PuzzleGame.PlayerState, new ProviderImplementation(settings, configurationManager, levels), new CorvaneModules.RuntimeTools.CorvaneDateTime());
         repository.Register(gates);
         repository.Register<IGateManager>(gates, typeof(IGateManager));

@@ -33,7 +33,7 @@ public partial class Boot
         repository.Register(GetBuildResult<CorvaneModules.Configuration.IConfigurationGetterFactory>(), typeof(CorvaneModules.Configuration.IConfigurationGetterFactory));
         repository.Register(GetBuildResult<CorvaneModules.Configuration.IConfigurationRepository>(), typeof(CorvaneModules.Configuration.IConfigurationRepository));
 
-        _ = GetBuildResult<CorvaneModules.TimeTracking.ITimeTracker>();
+        repository.Register(GetBuildResult<CorvaneModules.TimeTracking.ITimeTracker>(), typeof(CorvaneModules.TimeTracking.ITimeTracker));
         repository.Register((Polliva.UI.Views.UIViewManager)GetBuildResult<Polliva.UI.Views.IUIViewManager>());
         repository.Register(Polliva.Audio.GameMusicManager.CreateInstance(Transform));
 

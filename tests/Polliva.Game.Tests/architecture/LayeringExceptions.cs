@@ -40,6 +40,8 @@ internal static class LayeringExceptions
             "the level-database collection takes newer databases from the managed asset bundles and drops them when their bundle goes"),
         LayeringException.Allow("progression/", ["liveops/configuration/"],
             "gates, lives and the popup caps read their remote configuration sections"),
+        LayeringException.Allow("progression/lives/", ["newsfeed/notifications/"],
+            "the lives manager keeps the lives-regenerated reminder in step with the regeneration"),
         // Foundation and user settings.
         LayeringException.Allow("foundation/devtools/developermenu/", ["ui/"],
             "the developer menu is a view of the UI framework"),
