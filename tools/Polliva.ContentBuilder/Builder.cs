@@ -25,6 +25,7 @@ public static class Builder
         TranslationFileBuilder.Build(output);
         EffectArtBuilder.Build(output);
         LevelSetBuilder.Build(output);
+        MainLevels.Build(contentRoot, output);
         GoalTutorialLevels.Build(output);
         SoundContentBuilder.Build(output);
         CurvesDatabaseBuilder.Build(output);

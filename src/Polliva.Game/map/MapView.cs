@@ -18,7 +18,7 @@ namespace Polliva.Map;
 /// Stand-in for the scrolling map: a plain list of the main levels. Each row says the level's number, name, stars
 /// and whether it is open; a level whose file cannot be played shows why and starts nothing. Lives and coins on top.
 /// </summary>
-public class MapView : MapViewBase
+public partial class MapView : MapViewBase
 {
     public Transform? rowsRoot;
     public SceneObject? rowTemplate;
@@ -102,7 +102,11 @@ public class MapView : MapViewBase
                 problem = exception.Message;
             }
 
-            var open = problem is null && i <= unlocked;
+            // The main levels follow the sandbox ones and open one after another: the first, then each after a won one.
+            var entry = database.Entries[i];
+            var open = problem is null && (entry.MainSet
+                ? i == database.FirstMainIndex || database.GetResult(i - 1).Points > 0
+                : i <= unlocked);
             rows.Add(new Row(proxy, open, problem, MakeRow(i, proxy, open, problem, database.Entries[i].Name)));
         }
 

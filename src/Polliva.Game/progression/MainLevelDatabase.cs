@@ -15,6 +15,8 @@ public class MainLevelDatabase : LevelDatabase
     public const string MapAndLevelsIdentifier = "Main";
     public const string DefaultListPath = "Levels/Sandbox/SandboxLevels";
     public const string ResourcePath = "LevelDatabases/Main";
+    public const string MainDatabasePath = ResourcePath;
+    public const string StagesMetaClass = "MultipleStagesMetaData";
     public const int NO_LEVEL = -1;
 
     private const string GroupFolder = "Levels/Groups/";
@@ -24,7 +26,8 @@ public class MainLevelDatabase : LevelDatabase
 
     private readonly Dictionary<string, LevelCollectionEntry> loaded = new(StringComparer.Ordinal);
     private readonly Dictionary<string, InvalidLevelException> refused = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, IReadOnlyList<Entry>> stageGroups = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Entry> stageGroups = new(StringComparer.Ordinal);
+    private readonly List<Entry>? listEntries;
 
     /// <summary>For the stored database's reader.</summary>
     public MainLevelDatabase()
@@ -35,18 +38,19 @@ public class MainLevelDatabase : LevelDatabase
     public MainLevelDatabase(IReadOnlyList<Entry> entries)
     {
         ArgumentNullException.ThrowIfNull(entries);
+        listEntries = [.. entries];
         for (var i = 0; i < entries.Count; i++)
         {
             var entry = entries[i];
             var stub = new LevelStub
             {
                 index = i,
-                humanNumber = i + 1,
+                humanNumber = entry.HumanNumber > 0 ? entry.HumanNumber : i + 1,
                 starThresholds = entry.StarThresholds is { Length: 3 } t ? [.. t] : [0, 0, 0],
             };
-            if (entry.Stages is { } stages)
+            if (entry.Stages is not null)
             {
-                stageGroups[GroupFolder + entry.Name] = stages;
+                stageGroups[GroupFolder + entry.Name] = entry;
                 stub.assetResourcePath = "Assets/Resources/" + GroupFolder + entry.Name + ".asset";
                 stub.metaClassType = nameof(Polliva.Game.Play.MultipleStagesLevelGroup.MultipleStagesMetaData);
                 stub.metaDataAsJson = "{}";
@@ -87,7 +91,11 @@ public class MainLevelDatabase : LevelDatabase
 
     /// <summary>Each entry's name (its asset's file name), resource, thresholds and, for a stage group, its stages.</summary>
     [System.Text.Json.Serialization.JsonIgnore]
-    public IReadOnlyList<Entry> Entries => [.. levelStubs.Select(ToEntry)];
+    public IReadOnlyList<Entry> Entries => listEntries is { } list ? list : [.. levelStubs.Select(ToEntry)];
+
+    /// <summary>The index of the first main level, or -1 without any.</summary>
+    [System.Text.Json.Serialization.JsonIgnore]
+    public int FirstMainIndex => Entries.ToList().FindIndex(e => e.MainSet);
 
     /// <summary>The stored main database of the resources.</summary>
     public static MainLevelDatabase Load(string path = ResourcePath) => Resources.LoadDataAsset<MainLevelDatabase>(path);
@@ -108,17 +116,78 @@ public class MainLevelDatabase : LevelDatabase
 
         if (document.RootElement.TryGetProperty("stageGroups", out var groups))
         {
+            var groupIndex = 0;
             foreach (var item in groups.EnumerateArray())
             {
                 var thresholds = item.TryGetProperty("starThresholds", out var stars) ? stars.EnumerateArray().Select(s => s.GetInt32()).ToArray() : [0, 0, 0];
                 var stages = item.GetProperty("stages").EnumerateArray()
                     .Select(s => new Entry(s.GetProperty("name").GetString() ?? string.Empty, s.GetProperty("path").GetString() ?? string.Empty, [0, 0, 0]))
                     .ToList();
-                list.Add(new Entry(item.GetProperty("name").GetString() ?? string.Empty, string.Empty, thresholds) { Stages = stages });
+                list.Add(new Entry(item.GetProperty("name").GetString() ?? string.Empty, string.Empty, thresholds)
+                {
+                    Stages = stages,
+                    StagesSource = (listPath + ".json", "stageGroups[" + groupIndex.ToString(System.Globalization.CultureInfo.InvariantCulture) + "].stages"),
+                });
+                groupIndex++;
             }
         }
 
         return new MainLevelDatabase(list);
+    }
+
+    /// <summary>
+    /// The sandbox levels of the list, at the indices they always had (a level's index seeds its colours), then the
+    /// main levels of the stored main database in its order, numbered as the database numbers them.
+    /// </summary>
+    public static MainLevelDatabase WithMainLevels(string listPath = DefaultListPath, string databasePath = MainDatabasePath)
+    {
+        var sandbox = FromList(listPath).Entries;
+        var main = ReadStubs(databasePath, Resources.LoadText(databasePath + ".json"), resource => Resources.LoadText(resource + ".json"))
+            .Select(e => e with { Name = "Main " + e.Name, MainSet = true });
+        return new MainLevelDatabase([.. sandbox, .. main]);
+    }
+
+    /// <summary>
+    /// The entries of a database's (or a stage group's) "levelStubs": each stub's asset path becomes a resource name,
+    /// the part after "/Resources/" without its extension; a multiple-stage entry's group asset gives its stages.
+    /// </summary>
+    /// <param name="where">Names the file in errors.</param>
+    /// <param name="loadGroup">Gives the text of a group asset by its resource name; none reads no groups (a group's stubs are levels).</param>
+    /// <exception cref="FormatException">A stub's asset lies outside the resources, or its thresholds are not three.</exception>
+    /// <exception cref="KeyNotFoundException">A stub lacks a field.</exception>
+    public static List<Entry> ReadStubs(string where, string json, Func<string, string>? loadGroup)
+    {
+        using var document = JsonDocument.Parse(json);
+        var list = new List<Entry>();
+        var i = 0;
+        foreach (var stub in document.RootElement.GetProperty("levelStubs").EnumerateArray())
+        {
+            var path = stub.GetProperty("assetResourcePath").GetString() ?? string.Empty;
+            var at = path.IndexOf("/Resources/", StringComparison.Ordinal);
+            var dot = path.LastIndexOf('.');
+            if (at < 0 || dot <= at)
+            {
+                throw new FormatException($"{where}: stub {i} has the asset path '{path}', which is not a file in a resources folder");
+            }
+
+            var resource = path[(at + "/Resources/".Length)..dot];
+            var thresholds = stub.GetProperty("starThresholds").EnumerateArray().Select(s => s.GetInt32()).ToArray();
+            if (thresholds.Length != 3)
+            {
+                throw new FormatException($"{where}: stub {i} has {thresholds.Length} star thresholds, not 3");
+            }
+
+            var entry = new Entry(System.IO.Path.GetFileName(resource), resource, thresholds) { HumanNumber = stub.GetProperty("humanNumber").GetInt32() };
+            if (loadGroup is not null && stub.GetProperty("metaClassType").GetString() == StagesMetaClass)
+            {
+                entry = entry with { Path = string.Empty, Stages = ReadStubs(resource, loadGroup(resource), null) };
+            }
+
+            list.Add(entry);
+            i++;
+        }
+
+        return list;
     }
 
     /// <summary>The address of an entry; <see cref="LevelProxy.Invalid"/> for a negative index.</summary>
@@ -175,9 +244,9 @@ public class MainLevelDatabase : LevelDatabase
 
         try
         {
-            LevelCollectionEntry entry = stageGroups.TryGetValue(resourceName, out var stages)
-                ? new Polliva.Game.Play.MultipleStagesLevelGroup(resourceName[GroupFolder.Length..], stages.Count, stage => LoadStage(stages[stage]))
-                : ReadLevel(resourceName, NameOf(resourceName));
+            LevelCollectionEntry entry = stageGroups.TryGetValue(resourceName, out var group) && group.Stages is { } stages
+                ? new Polliva.Game.Play.MultipleStagesLevelGroup(group.Name, stages.Count, stage => LoadStage(stages[stage]), group.StagesSource?.File, group.StagesSource?.Field ?? "stages")
+                : ReadLevel(resourceName, listEntries is { } list && list.Find(e => e.Path == resourceName) is { } listed ? listed.Name : NameOf(resourceName));
             loaded[resourceName] = entry;
             return entry;
         }
@@ -208,13 +277,13 @@ public class MainLevelDatabase : LevelDatabase
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or Polliva.Engine.AssetBundleException)
         {
-            throw new InvalidLevelException(name, new LevelProblem(null, "the file cannot be read: " + exception.Message), exception);
+            throw new InvalidLevelException(name, new LevelProblem(null, "the file cannot be read: " + exception.Message), exception, resourceName + ".json");
         }
 
-        var level = LevelFileReader.Read(text, name);
+        var level = LevelFileReader.Read(text, name, resourceName + ".json");
         if (BoardPieces is { } pieces)
         {
-            LevelBuildCheck.ThrowIfInvalid(level, name, GameBoard.UnsupportedParts(level, pieces));
+            LevelBuildCheck.ThrowIfInvalid(level, name, GameBoard.UnsupportedParts(level, pieces), resourceName + ".json");
         }
 
         return level;
@@ -226,9 +295,9 @@ public class MainLevelDatabase : LevelDatabase
     {
         var resource = LevelStub.ResourceNameOf(stub.assetResourcePath);
         var thresholds = stub.starThresholds is { Length: 3 } t ? t : [0, 0, 0];
-        return stageGroups.TryGetValue(resource, out var stages)
-            ? new Entry(resource[GroupFolder.Length..], string.Empty, thresholds) { Stages = stages }
-            : new Entry(NameOf(resource), resource, thresholds);
+        return stageGroups.TryGetValue(resource, out var group)
+            ? group
+            : new Entry(NameOf(resource), resource, thresholds) { HumanNumber = stub.humanNumber };
     }
 
     /// <summary>One level of a list.</summary>
@@ -236,5 +305,14 @@ public class MainLevelDatabase : LevelDatabase
     {
         /// <summary>The stages, in play order, when the entry is a multiple-stage level; none for a single level.</summary>
         public IReadOnlyList<Entry>? Stages { get; init; }
+
+        /// <summary>The player-facing number the database gives; 0 when it gives none, so the number follows the index.</summary>
+        public int HumanNumber { get; init; }
+
+        /// <summary>A level of the main set, listed after the sandbox levels.</summary>
+        public bool MainSet { get; init; }
+
+        /// <summary>The file and field that list the stages, named when the group is refused.</summary>
+        public (string File, string Field)? StagesSource { get; init; }
     }
 }

@@ -80,7 +80,7 @@ public partial class Boot
 
         // The pieces' templates belong to the engine host; a new host makes them anew.
         Database.Instance.pieces = null;
-        var levels = MainLevelDatabase.LoadOrFromList();
+        var levels = MainLevelDatabase.WithMainLevels();
         levels.BoardPieces = Database.Pieces;
         var progression = repository.Register(new MainProgressionManager(settings, () => levels));
         levels.Progression = progression;

@@ -12,15 +12,16 @@ public class MultipleStagesLevelGroup : LevelGroupAsset
 
     private readonly Func<int, LevelAssetBase> loadStage;
 
+    /// <param name="path">The file that lists the stages, named with <paramref name="field"/> (the list's field) when the group is refused.</param>
     /// <exception cref="InvalidLevelException">The group has no stages or more than three.</exception>
-    public MultipleStagesLevelGroup(string name, int stageCount, Func<int, LevelAssetBase> loadStage)
+    public MultipleStagesLevelGroup(string name, int stageCount, Func<int, LevelAssetBase> loadStage, string? path = null, string field = "stages")
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
         this.loadStage = loadStage ?? throw new ArgumentNullException(nameof(loadStage));
         if (stageCount is < 1 or > MaxStages)
         {
             throw new InvalidLevelException(name, new LevelProblem(null, string.Format(System.Globalization.CultureInfo.InvariantCulture,
-                "the stage group has {0} stages; a group has one to {1}", stageCount, MaxStages)), null);
+                "'{0}' holds {1} stages; a group has one to {2}", field, stageCount, MaxStages)), null, path);
         }
 
         this.name = name;

@@ -254,13 +254,13 @@ public abstract partial class LevelDatabase : ILevelCollection, ILevelStubSource
 
     LevelDifficulty ILevelCollection.GetDifficulty(int index) => GetLevelDifficulty(index);
 
-    (int Points, int Stars) ILevelCollection.GetResult(int index)
+    public (int Points, int Stars) GetResult(int index)
     {
         var data = GetLevelData(false, GetLevel(index));
         return data is null ? (0, 0) : (data.Points, data.Stars);
     }
 
-    void ILevelCollection.SetResult(int index, int points, int stars)
+    public void SetResult(int index, int points, int stars)
     {
         var data = GetLevelData(true, GetLevel(index)) ?? throw new InvalidOperationException("The level database " + GetAnalyticsDescriptor() + " keeps no results.");
         data.Points = points;

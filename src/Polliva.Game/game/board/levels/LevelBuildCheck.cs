@@ -4,12 +4,16 @@ using Polliva.Game.Play.Boosters;
 namespace Polliva.Game.Board.Levels;
 
 /// <summary>
-/// What must hold before a board is built from a level: exactly 81 cells, and every stored number names a piece
-/// type, colour or enumeration value that exists. A level that fails is refused whole, so nothing is half-built.
+/// What must hold before a board is built from a level: exactly 81 cells, every stored number names a piece type,
+/// colour or enumeration value that exists, a larva goal counts all five colour slots and the tutorial's cells are on
+/// the board. A level that fails is refused whole, so nothing is half-built.
 /// </summary>
 public static class LevelBuildCheck
 {
     public const int CellCount = Polliva.Level.NUM_CELLS_X * Polliva.Level.NUM_CELLS_Y;
+
+    /// <summary>A larva goal keeps one amount per colour slot, the five colours in order.</summary>
+    public const int ColourSlots = 5;
 
     /// <summary>Every problem of the level's data, the level's own fields first, then cell by cell.</summary>
     public static List<LevelProblem> FindProblems(Polliva.Level level)
@@ -35,12 +39,21 @@ public static class LevelBuildCheck
             }
         }
 
+        if (level.goalType == GoalType.CollectLarvas && (level.amountPerColor?.Count ?? 0) != ColourSlots)
+        {
+            problems.Add(new LevelProblem(null, string.Format(CultureInfo.InvariantCulture,
+                "'amountPerColor' holds {0} entries, not {1} (one per colour) for a CollectLarvas goal", level.amountPerColor?.Count ?? 0, ColourSlots)));
+        }
+
         for (var i = 0; i < (level.tutorialSteps?.Count ?? 0); i++)
         {
-            if (level.tutorialSteps![i] is { } step)
+            if (level.tutorialSteps![i] is not { } step)
             {
-                CheckEnum(problems, null, "tutorialSteps[" + i.ToString(CultureInfo.InvariantCulture) + "].dismissType", step.dismissType);
+                problems.Add(new LevelProblem(null, "'tutorialSteps[" + i.ToString(CultureInfo.InvariantCulture) + "]' is missing (null)"));
+                continue;
             }
+
+            CheckTutorialStep(problems, "tutorialSteps[" + i.ToString(CultureInfo.InvariantCulture) + "]", step);
         }
 
         if (level.cells is null)
@@ -64,7 +77,7 @@ public static class LevelBuildCheck
     }
 
     /// <summary>Throws <see cref="InvalidLevelException"/> naming the level and each problem; returns quietly for a good level.</summary>
-    public static void ThrowIfInvalid(Polliva.Level level, string levelName, IEnumerable<LevelProblem>? more = null)
+    public static void ThrowIfInvalid(Polliva.Level level, string levelName, IEnumerable<LevelProblem>? more = null, string? path = null)
     {
         var problems = FindProblems(level);
         if (more is not null)
@@ -74,7 +87,7 @@ public static class LevelBuildCheck
 
         if (problems.Count > 0)
         {
-            throw new InvalidLevelException(levelName, problems);
+            throw new InvalidLevelException(levelName, problems, path);
         }
     }
 
@@ -106,6 +119,28 @@ public static class LevelBuildCheck
         for (var i = 0; i < (cell.spawnList?.Count ?? 0); i++)
         {
             CheckEnum(problems, index, "spawnList[" + i.ToString(CultureInfo.InvariantCulture) + "]", cell.spawnList![i]);
+        }
+    }
+
+    private static void CheckTutorialStep(List<LevelProblem> problems, string field, TutorialStep step)
+    {
+        CheckEnum(problems, null, field + ".dismissType", step.dismissType);
+        for (var k = 0; k < (step.activeCells?.Count ?? 0); k++)
+        {
+            CheckOnBoard(problems, field + ".activeCells[" + k.ToString(CultureInfo.InvariantCulture) + "]", step.activeCells![k], allowNone: false);
+        }
+
+        // Negative is the stored "none" of the finger and of the bee's cell.
+        CheckOnBoard(problems, field + ".fingerStartIndex", step.fingerStartIndex, allowNone: true);
+        CheckOnBoard(problems, field + ".spawnBeeAtIndex", step.spawnBeeAtIndex, allowNone: true);
+    }
+
+    private static void CheckOnBoard(List<LevelProblem> problems, string field, int cell, bool allowNone)
+    {
+        if ((cell < 0 && !allowNone) || cell >= CellCount)
+        {
+            problems.Add(new LevelProblem(null, string.Format(CultureInfo.InvariantCulture,
+                "'{0}' is {1}, which is no cell of the board (0 to {2})", field, cell, CellCount - 1)));
         }
     }
 

@@ -14,7 +14,8 @@ public static class LevelFileReader
 {
     private static readonly JsonDocumentOptions Options = new() { AllowTrailingCommas = false, CommentHandling = JsonCommentHandling.Disallow, MaxDepth = 16 };
 
-    public static Polliva.Level Read(string json, string levelName)
+    /// <summary>Reads a level from its text; <paramref name="path"/>, the file it came from, is named in every refusal.</summary>
+    public static Polliva.Level Read(string json, string levelName, string? path = null)
     {
         ArgumentNullException.ThrowIfNull(json);
         ArgumentException.ThrowIfNullOrEmpty(levelName);
@@ -22,14 +23,14 @@ public static class LevelFileReader
         try
         {
             using var document = JsonDocument.Parse(json, Options);
-            level = ReadLevel(document.RootElement, new Place(levelName, null, "the file"));
+            level = ReadLevel(document.RootElement, new Place(levelName, path, null, "the file"));
         }
         catch (JsonException exception)
         {
-            throw new InvalidLevelException(levelName, new LevelProblem(null, "the file is no valid JSON: " + exception.Message), exception);
+            throw new InvalidLevelException(levelName, new LevelProblem(null, "the file is no valid JSON: " + exception.Message), exception, path);
         }
 
-        LevelBuildCheck.ThrowIfInvalid(level, levelName);
+        LevelBuildCheck.ThrowIfInvalid(level, levelName, path: path);
         return level;
     }
 
@@ -45,10 +46,10 @@ public static class LevelFileReader
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            throw new InvalidLevelException(name, new LevelProblem(null, "the file cannot be read: " + exception.Message), exception);
+            throw new InvalidLevelException(name, new LevelProblem(null, "the file cannot be read: " + exception.Message), exception, path);
         }
 
-        return Read(text, name);
+        return Read(text, name, path);
     }
 
     private static Polliva.Level ReadLevel(JsonElement element, Place place)
@@ -203,7 +204,7 @@ public static class LevelFileReader
     private static string Short(string? text) => text is { Length: > 40 } ? text[..40] + "…" : text ?? string.Empty;
 
     /// <summary>Where in the file a value sits, for the message: the cell when inside one, and the field path.</summary>
-    private readonly record struct Place(string LevelName, int? Cell, string Path)
+    private readonly record struct Place(string LevelName, string? File, int? Cell, string Path)
     {
         public Place Into(string field)
         {
@@ -221,6 +222,6 @@ public static class LevelFileReader
             return this with { Path = Path.TrimEnd('\'') + "[" + index.ToString(CultureInfo.InvariantCulture) + "]'" };
         }
 
-        public InvalidLevelException Fail(string what) => new(LevelName, new LevelProblem(Cell, Path + " " + what), null);
+        public InvalidLevelException Fail(string what) => new(LevelName, new LevelProblem(Cell, Path + " " + what), null, File);
     }
 }

@@ -41,7 +41,7 @@ public static partial class GameViewTemplates
 
     /// <summary>A demonstration level from the content folder, read as the level list reads levels.</summary>
     public static Polliva.Level LoadGoalTutorialLevel(string name) =>
-        LevelFileReader.Read(Resources.LoadText(GoalTutorialLevels + name + ".json"), name);
+        LevelFileReader.Read(Resources.LoadText(GoalTutorialLevels + name + ".json"), name, GoalTutorialLevels + name + ".json");
 
     private static UINode GoalTutorialPanel<TView>(GameArt art)
         where TView : UIView, new() =>

@@ -19,7 +19,7 @@ public sealed class SandboxLevelFilesTests
         if (name.StartsWith("Broken", StringComparison.Ordinal))
         {
             var refused = Assert.Throws<InvalidLevelException>(() => LevelFileReader.ReadFile(path));
-            Assert.Equal("Level '" + name + "': 'cells' holds 80 entries, not 81", refused.Message);
+            Assert.Equal("Level '" + name + "' (" + path + "): 'cells' holds 80 entries, not 81", refused.Message);
             return;
         }
 

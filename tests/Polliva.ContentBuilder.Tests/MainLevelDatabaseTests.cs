@@ -1,0 +1,135 @@
+using System.Text.Json;
+using Polliva.ContentBuilder.Levels;
+
+namespace Polliva.ContentBuilder.Tests;
+
+/// <summary>The main level set as committed: the database's entries, the files they name, and the rules the set keeps as a whole.</summary>
+public sealed class MainLevelDatabaseTests(BuiltContent content) : IClassFixture<BuiltContent>
+{
+    // The stored fields, written out here rather than taken from the builder.
+    private static readonly string[] DatabaseFields =
+    [
+        "validateHardLevelData", "startIndexForHardLevelDataValidation", "levelStubs", "levelDifficultyList", "contentHash", "loopingStartIndex",
+        "loopingEndIndex", "gatesQuant", "numberOfEntriesValue", "weekOneMaxAvailableHumanLevel", "maxSupportedHumanLevel",
+    ];
+
+    private static readonly string[] StubFields = ["metaClassType", "metaDataAsJson", "assetResourcePath", "humanNumber", "index", "starThresholds"];
+
+    private JsonDocument Committed(string resource) =>
+        JsonDocument.Parse(File.ReadAllText(Path.Combine(content.ContentRoot, "Resources", resource + ".json")));
+
+    private List<MainLevelSource> Sources => MainLevels.ReadSources(MainLevels.SourceDirectory(content.ContentRoot));
+
+    // What the game's stub loader does with a path: the part after "/Resources/", without its extension.
+    private static string ResourceOf(string assetPath)
+    {
+        var at = assetPath.IndexOf("/Resources/", StringComparison.Ordinal);
+        Assert.True(at >= 0, assetPath + " is not inside a resources folder");
+        var name = assetPath[(at + "/Resources/".Length)..];
+        return name[..name.LastIndexOf('.')];
+    }
+
+    [Fact]
+    public void EachEntryNamesItsLevelByNumberIndexAndTheSourcesStarThresholds()
+    {
+        using var database = Committed(MainLevels.DatabasePath);
+        var root = database.RootElement;
+        Assert.Equal(DatabaseFields, root.EnumerateObject().Select(p => p.Name));
+        var stubs = root.GetProperty("levelStubs").EnumerateArray().ToList();
+        var sources = Sources;
+
+        Assert.Equal(60, sources.Count);
+        Assert.Equal(sources.Count, stubs.Count);
+        Assert.Equal(stubs.Count, root.GetProperty("numberOfEntriesValue").GetInt32());
+        Assert.Equal(Enumerable.Repeat(1, stubs.Count), root.GetProperty("levelDifficultyList").EnumerateArray().Select(d => d.GetInt32()));
+        for (var i = 0; i < stubs.Count; i++)
+        {
+            var stub = stubs[i];
+            Assert.Equal(StubFields, stub.EnumerateObject().Select(p => p.Name));
+            Assert.Equal((i + 1, i), (stub.GetProperty("humanNumber").GetInt32(), stub.GetProperty("index").GetInt32()));
+            Assert.Equal(sources[i].Stars, stub.GetProperty("starThresholds").EnumerateArray().Select(s => s.GetInt32()));
+            var resource = ResourceOf(stub.GetProperty("assetResourcePath").GetString()!);
+            Assert.Equal($"Levels/Main/{i + 1:000}", resource);
+            Assert.True(File.Exists(Path.Combine(content.ContentRoot, "Resources", resource + ".json")), resource + " is missing");
+
+            using var meta = JsonDocument.Parse(stub.GetProperty("metaDataAsJson").GetString()!);
+            if (sources[i].IsGroup)
+            {
+                Assert.Equal("MultipleStagesMetaData", stub.GetProperty("metaClassType").GetString());
+                Assert.Empty(meta.RootElement.EnumerateObject());
+                continue;
+            }
+
+            Assert.Equal("NormalLevelMetaData", stub.GetProperty("metaClassType").GetString());
+            var level = LevelFile.Read(File.ReadAllText(Path.Combine(content.ContentRoot, "Resources", resource + ".json")));
+            Assert.Equal((level.tutorialSteps.Count, level.goalType), (meta.RootElement.GetProperty("numTutorialSteps").GetInt32(), meta.RootElement.GetProperty("goalType").GetInt32()));
+            Assert.Empty(LevelChecker.Check(level));
+        }
+    }
+
+    [Fact]
+    public void TheThreeStageLevelIsAGroupWhoseStubsNameEachStage()
+    {
+        var group = Assert.Single(Sources, s => s.IsGroup);
+        Assert.Equal(3, group.Stages.Count);
+        using var asset = Committed($"Levels/Main/{group.Number:000}");
+        var root = asset.RootElement;
+        Assert.Equal(["contentHash", "levelStubs", "numberOfEntries"], root.EnumerateObject().Select(p => p.Name));
+        var stubs = root.GetProperty("levelStubs").EnumerateArray().ToList();
+        Assert.Equal(3, root.GetProperty("numberOfEntries").GetInt32());
+        Assert.Equal(3, stubs.Count);
+        for (var s = 0; s < stubs.Count; s++)
+        {
+            Assert.Equal(StubFields, stubs[s].EnumerateObject().Select(p => p.Name));
+            Assert.Equal(s, stubs[s].GetProperty("index").GetInt32());
+            var resource = ResourceOf(stubs[s].GetProperty("assetResourcePath").GetString()!);
+            Assert.Equal($"Levels/Main/{group.Number:000}-{s + 1}", resource);
+            var stage = LevelFile.Read(File.ReadAllText(Path.Combine(content.ContentRoot, "Resources", resource + ".json")));
+            Assert.Empty(LevelChecker.Check(stage));
+        }
+    }
+
+    [Fact]
+    public void TheSetUsesEveryGoalAndPieceTheBoardPlaysAndEveryScriptEndsOnOpenCells()
+    {
+        var levels = MainLevels.ToLevels(Sources);
+
+        Assert.Empty(MainLevels.CheckSet(levels));
+        foreach (var (source, stages) in levels)
+        {
+            foreach (var stage in stages.Where(s => s.tutorialSteps.Count > 0))
+            {
+                Assert.NotEmpty(((TutorialStepData)stage.tutorialSteps[^1]).ActiveCells);
+            }
+
+            Assert.All(stages.Where(s => s.goalType == (int)GoalType.BuzzWord), s => Assert.Matches("^[A-Z]+( [A-Z]+)*$", s.buzzWord));
+        }
+    }
+
+    public static TheoryData<string, string> Removed => new()
+    {
+        // Every level holding the kind is taken out, so the set is short of it.
+        { "HoneyRun", "no main level has the goal HoneyRun" },
+        { "RemoveNight", "no main level has the goal RemoveNight" },
+        { "MultipleStages", "no main level has the goal MultipleStages" },
+        { "Golem", "no main level holds the piece Golem" },
+        { "Letter", "no main level holds the piece Letter" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Removed))]
+    public void ASetWithoutAKindOfGoalOrPieceIsReported(string kind, string problem)
+    {
+        bool Holds((MainLevelSource Source, IReadOnlyList<LevelData> Stages) level) => kind == "MultipleStages"
+            ? level.Source.IsGroup
+            : Enum.TryParse<GoalType>(kind, out var goal)
+                ? level.Stages.Any(s => s.goalType == (int)goal)
+                : level.Stages.Any(s => s.cells.Any(c => c.Type == Enum.Parse<PieceType>(kind)));
+        var all = MainLevels.ToLevels(Sources);
+        var without = all.Where(l => !Holds(l)).ToList();
+
+        Assert.NotEqual(all.Count, without.Count);
+        Assert.DoesNotContain(problem, MainLevels.CheckSet(all));
+        Assert.Contains(problem, MainLevels.CheckSet(without));
+    }
+}

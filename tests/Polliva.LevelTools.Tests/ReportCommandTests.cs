@@ -1,0 +1,100 @@
+namespace Polliva.LevelTools.Tests;
+
+/// <summary>The report end to end: its table, refusals, rules and exit code, and a calibration that a second run leaves alone.</summary>
+public sealed class ReportCommandTests
+{
+    [Fact]
+    public void TheReportTablesEachLevelTellsARefusedOneAndTheRulesAndFailsForIt()
+    {
+        var output = new StringWriter();
+        var progress = new StringWriter();
+        var options = Options.Parse(["report", Repo.Sandbox("01-Points"), Repo.Sandbox("Broken-80Cells"), "--seeds", "2"]);
+
+        var code = new ReportCommand(Repo.Root, output, progress).Run(options);
+
+        var text = output.ToString();
+        Assert.Equal(1, code);
+        Assert.Contains("refused: Level 'Broken-80Cells' (" + Repo.Sandbox("Broken-80Cells") + "): 'cells' holds 80 entries, not 81", text, StringComparison.Ordinal);
+        Assert.Contains("| 1 | 01-Points | Points | 20 | 2/2 (100%) |", text, StringComparison.Ordinal);
+        Assert.Contains("rule: goal types no level uses: CollectJars", text, StringComparison.Ordinal);
+        Assert.Contains("[1/1] 01-Points: 2/2 won", progress.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void CalibrationWritesTheStarsLineOnceAndASecondRunChangesNoFile()
+    {
+        using var content = new TempContent();
+        var root = Path.Combine(Path.GetTempPath(), "polliva-repo-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(root, "content"));
+            Directory.CreateSymbolicLink(Path.Combine(root, "content", "Resources"), content.Root);
+            content.CopySandbox("04-Honey");
+            content.Write(LevelSet.MainDatabase, "{\"levelStubs\": [" + TempContent.Stub("04-Honey", 0) + "]}");
+            var source = Path.Combine(RepositoryRoot.MainSources(root), "001.level");
+            Directory.CreateDirectory(Path.GetDirectoryName(source)!);
+            File.WriteAllText(source, "name: Honey\r\nstars: 1 2 3\r\nmoves: 25\r\n");
+
+            var first = new StringWriter();
+            Assert.Equal(1, new ReportCommand(root, first, TextWriter.Null).Run(Options.Parse(["report", "--seeds", "3", "--calibrate"])));
+            var written = File.ReadAllText(source);
+            var second = new StringWriter();
+            new ReportCommand(root, second, TextWriter.Null).Run(Options.Parse(["report", "--seeds", "3", "--calibrate"]));
+
+            Assert.Contains("calibrate: 1 source(s) rewritten; rerun the content builder", first.ToString(), StringComparison.Ordinal);
+            Assert.Contains("calibrate: every source already holds its thresholds", second.ToString(), StringComparison.Ordinal);
+            Assert.Equal(written, File.ReadAllText(source));
+            var lines = written.Split("\r\n");
+            Assert.Equal(["name: Honey", "moves: 25", string.Empty], [lines[0], lines[2], lines[3]]);
+            var stars = lines[1].Split(' ')[1..].Select(int.Parse).ToArray();
+            Assert.True(stars.Length == 3 && stars[0] > 3 && stars[0] < stars[1] && stars[1] < stars[2], lines[1]);
+        }
+        finally
+        {
+            Directory.Delete(Path.Combine(root, "content", "Resources"), recursive: false);
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void APlayTellsEachDragWithTheSessionAfterItAndTheEnd()
+    {
+        var output = new StringWriter();
+
+        var code = PlayCommand.Run(Repo.Root, Options.Parse(["play", Repo.Sandbox("09-Larvae"), "--seed", "7"]), output);
+
+        var lines = output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(0, code);
+        Assert.StartsWith("09-Larvae (level 9, 1 stage(s)): goal CollectLarvas ", lines[0], StringComparison.Ordinal);
+        Assert.Contains("seed 7, policy greedy-v1", lines[0], StringComparison.Ordinal);
+        var drags = lines[1..^1];
+        Assert.NotEmpty(drags);
+        for (var i = 0; i < drags.Length; i++)
+        {
+            Assert.Matches(@"^ *" + (i + 1) + @"\. drag (\d+ ){2,}\d+  -> points \d+, moves left \d+, goal \d+/45$", drags[i]);
+        }
+
+        Assert.Matches(@"^end: won \(won\) after " + drags.Length + @" drags, points \d+, moves left \d+, goal 45/45$", lines[^1]);
+    }
+
+    public static TheoryData<string[], string> BadCommandLines => new()
+    {
+        { [], "no command" },
+        { ["report", "--seeds", "0"], "--seeds takes a whole number from 1 to 10000" },
+        { ["report", "--percentiles", "50,25,75"], "--percentiles takes three ascending percentiles, like 25,50,75" },
+        { ["report", "--percentiles", "25,50"], "--percentiles takes three ascending percentiles, like 25,50,75" },
+        { ["report", "--colour"], "unknown option '--colour'" },
+        { ["play"], "play takes one level file" },
+        { ["report", "a.json", "--calibrate"], "--calibrate writes the main levels' sources; it takes no files" },
+        { ["play", "a.json", "--seed"], "--seed needs a value" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadCommandLines))]
+    public void ABadCommandLineIsNamed(string[] args, string message)
+    {
+        var bad = Assert.Throws<UsageException>(() => Options.Parse(args));
+
+        Assert.Equal(message, bad.Message);
+    }
+}

@@ -1,0 +1,101 @@
+using Polliva.Game.Board.Levels;
+
+namespace Polliva.LevelTools.Tests;
+
+/// <summary>
+/// Every shipped main level passes the game's level checks and the bot wins it with one of three seeds. Until the
+/// main level database exists the same holds for the sandbox levels the bot is known to win; a database that exists
+/// but lists nothing fails.
+/// </summary>
+public sealed class ShippedLevelTests
+{
+    private const int Seeds = 3;
+
+    // The sandbox levels left out: the broken example, the stages (played as a group below), a level whose night
+    // wants the boosters the bot does not use, and a word level made to be lost.
+    private static readonly string[] NotForTheBot = ["Broken-80Cells", "SandboxLevels", "71-StageOne", "72-StageTwo", "73-StageThree", "24-Boosters", "82-WordsFewMoves"];
+
+    private static string MainDatabase => Path.Combine(Repo.Content, LevelSet.MainDatabase);
+
+    public static TheoryData<string> Levels
+    {
+        get
+        {
+            var data = new TheoryData<string>();
+            if (File.Exists(MainDatabase))
+            {
+                var count = LevelSet.MainEntries(Repo.Content).Count;
+                for (var i = 0; i < count; i++)
+                {
+                    data.Add("main " + i);
+                }
+
+                if (count == 0)
+                {
+                    data.Add("main (none)");
+                }
+
+                return data;
+            }
+
+            foreach (var file in Directory.EnumerateFiles(Path.Combine(Repo.Content, "Levels", "Sandbox"), "*.json").Order(StringComparer.Ordinal))
+            {
+                var name = Path.GetFileNameWithoutExtension(file);
+                if (!NotForTheBot.Contains(name))
+                {
+                    data.Add("sandbox " + name);
+                }
+            }
+
+            return data;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void TheLevelPassesTheChecksAndTheBotWinsItWithOneOfThreeSeeds(string which)
+    {
+        var level = Load(which);
+        var player = new BotPlayer(Repo.Content);
+        var endings = new List<string>();
+        for (var seed = 1; seed <= Seeds; seed++)
+        {
+            var play = player.Play(level, seed);
+            if (play.Won)
+            {
+                return;
+            }
+
+            endings.Add("seed " + seed + ": " + play.Outcome + " (" + play.Ending + ") at " + play.Points + " points");
+        }
+
+        Assert.Fail(level.Name + " was not won with any of " + Seeds + " seeds: " + string.Join("; ", endings));
+    }
+
+    [Fact]
+    public void TheSandboxStagesPlayedAsOneGroupAreWonStageAfterStage()
+    {
+        using var folder = new TempContent();
+        var group = folder.StageGroup("Stages", "71-StageOne", "72-StageTwo", "73-StageThree");
+        var level = LevelSet.ReadFile(folder.Root, group);
+
+        var play = new BotPlayer(folder.Root).Play(level, 1);
+
+        Assert.Equal(3, level.Stages.Count);
+        Assert.True(play.Won, play.Ending);
+        Assert.Equal([0, 1, 2], play.Drags.Select(d => d.Stage).Distinct());
+    }
+
+    private static PlayableLevel Load(string which)
+    {
+        if (which.StartsWith("sandbox ", StringComparison.Ordinal))
+        {
+            var file = Repo.Sandbox(which["sandbox ".Length..]);
+            return LevelSet.ReadFile(Repo.Content, file, LevelSet.NumberFromName(file));
+        }
+
+        var entries = LevelSet.MainEntries(Repo.Content);
+        Assert.True(entries.Count > 0, "The main level database '" + MainDatabase + "' exists but lists no levels.");
+        return entries[int.Parse(which["main ".Length..], System.Globalization.CultureInfo.InvariantCulture)].Read();
+    }
+}

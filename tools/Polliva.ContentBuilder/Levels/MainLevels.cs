@@ -1,0 +1,213 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Polliva.ContentBuilder.Levels;
+
+/// <summary>
+/// Builds the main level set from its hand-written sources: each level's asset, the asset of a multiple-stage
+/// level's group and its stages, and the main level database whose entries the game reads the star thresholds from.
+/// Every level must pass the level check, and the set as a whole must use every goal and piece the board plays.
+/// </summary>
+public static class MainLevels
+{
+    public const string SourceFolder = "tools/Polliva.ContentBuilder/Levels/Main";
+    public const string Folder = "Levels/Main";
+    public const string DatabasePath = "LevelDatabases/Main";
+
+    public const string NormalMetaClass = "NormalLevelMetaData";
+    public const string StagesMetaClass = "MultipleStagesMetaData";
+
+    /// <summary>The stored difficulty of an entry: Normal.</summary>
+    public const int NormalDifficulty = 1;
+
+    /// <summary>Goals the set cannot use: the board does not play them, so the level check refuses them.</summary>
+    public static readonly IReadOnlySet<GoalType> UnplayedGoals = new HashSet<GoalType>(Enum.GetValues<GoalType>().Where(g => !LevelChecker.PlayableGoals.Contains(g) && g != GoalType.MultipleStages));
+
+    /// <summary>The asset name of a level (stage −1) or of one stage of a multiple-stage level.</summary>
+    public static string AssetName(int number, int stage) =>
+        number.ToString("000", CultureInfo.InvariantCulture) + (stage >= 0 ? "-" + (stage + 1).ToString(CultureInfo.InvariantCulture) : string.Empty);
+
+    public static string ResourceName(string asset) => Folder + "/" + asset;
+
+    /// <summary>The path a database entry names: inside the resources folder, so the part after "/Resources/" without extension is the resource.</summary>
+    public static string AssetResourcePath(string asset) => "content/" + ContentPaths.Resources + "/" + ResourceName(asset) + ".json";
+
+    public static string SourceDirectory(string contentRoot) => Path.Combine(Path.GetDirectoryName(Path.GetFullPath(contentRoot))!, SourceFolder);
+
+    /// <summary>Reads every NNN.level file of the folder, in number order; the numbers run from 1 without a gap.</summary>
+    public static List<MainLevelSource> ReadSources(string directory)
+    {
+        var files = Directory.GetFiles(directory, "*" + MainLevelSource.Extension).Order(StringComparer.Ordinal).ToList();
+        var sources = files.Select(f => MainLevelSource.Parse(Path.GetFileName(f), File.ReadAllText(f))).ToList();
+        for (var i = 0; i < sources.Count; i++)
+        {
+            if (sources[i].Number != i + 1)
+            {
+                throw new MainLevelFormatException(MainLevelSource.FileName(sources[i].Number), 0, $"the main levels are numbered from 001 without a gap; {MainLevelSource.FileName(i + 1)} is missing");
+            }
+        }
+
+        return sources;
+    }
+
+    /// <summary>The problems of the whole set beyond each level's own: goals and pieces the set never uses.</summary>
+    public static List<string> CheckSet(IReadOnlyList<(MainLevelSource Source, IReadOnlyList<LevelData> Stages)> levels)
+    {
+        var problems = new List<string>();
+        var all = levels.SelectMany(l => l.Stages).ToList();
+        var goals = all.Select(l => (GoalType)l.goalType).ToHashSet();
+        if (levels.Any(l => l.Source.IsGroup))
+        {
+            goals.Add(GoalType.MultipleStages);
+        }
+
+        foreach (var goal in Enum.GetValues<GoalType>().Where(g => !UnplayedGoals.Contains(g) && !goals.Contains(g)))
+        {
+            problems.Add($"no main level has the goal {goal}");
+        }
+
+        var pieces = all.SelectMany(l => l.cells).Where(c => !c.IsDisabled).Select(c => c.Type).ToHashSet();
+        pieces.UnionWith(all.SelectMany(l => l.cells).SelectMany(c => c.spawnList).Select(t => (PieceType)t));
+        foreach (var piece in Enum.GetValues<PieceType>().Where(p => p != PieceType.Unknown && !pieces.Contains(p)))
+        {
+            problems.Add($"no main level holds the piece {piece}");
+        }
+
+        return problems;
+    }
+
+    /// <summary>Turns each source into its level assets, checked; levels that fail stop the build, each named by its file with all its problems.</summary>
+    public static List<(MainLevelSource Source, IReadOnlyList<LevelData> Stages)> ToLevels(IEnumerable<MainLevelSource> sources)
+    {
+        var levels = new List<(MainLevelSource, IReadOnlyList<LevelData>)>();
+        var failures = new List<string>();
+        foreach (var source in sources)
+        {
+            var stages = new List<LevelData>();
+            for (var s = 0; s < source.Stages.Count; s++)
+            {
+                var level = source.Stages[s].Design.ToLevel();
+                var problems = LevelChecker.Check(level);
+                if (problems.Count > 0)
+                {
+                    var which = source.IsGroup ? $" stage {s + 1}" : string.Empty;
+                    failures.Add($"Main level {MainLevelSource.FileName(source.Number)}{which} is not playable:\n  " + string.Join("\n  ", problems));
+                }
+
+                stages.Add(level);
+            }
+
+            levels.Add((source, stages));
+        }
+
+        return failures.Count == 0 ? levels : throw new InvalidOperationException(string.Join("\n", failures));
+    }
+
+    public static void Build(string contentRoot, OutputSet output)
+    {
+        var levels = ToLevels(ReadSources(SourceDirectory(contentRoot)));
+        var problems = CheckSet(levels);
+        if (problems.Count > 0)
+        {
+            throw new InvalidOperationException("The main level set is incomplete:\n  " + string.Join("\n  ", problems));
+        }
+
+        Write(levels, output);
+    }
+
+    /// <summary>Writes each level's files and the database.</summary>
+    public static void Write(IReadOnlyList<(MainLevelSource Source, IReadOnlyList<LevelData> Stages)> levels, OutputSet output)
+    {
+        foreach (var (source, stages) in levels)
+        {
+            if (source.IsGroup)
+            {
+                for (var s = 0; s < stages.Count; s++)
+                {
+                    output.AddText(FilePath(AssetName(source.Number, s)), LevelFile.Write(stages[s]));
+                }
+
+                output.AddText(FilePath(AssetName(source.Number, -1)), Json.Write(w =>
+                {
+                    w.WriteStartObject();
+                    w.WriteString("contentHash", string.Empty);
+                    w.WriteStartArray("levelStubs");
+                    for (var s = 0; s < stages.Count; s++)
+                    {
+                        Stub(w, NormalMetaClass, NormalMeta(stages[s]), AssetName(source.Number, s), -1, s, source.Stars);
+                    }
+
+                    w.WriteEndArray();
+                    w.WriteNumber("numberOfEntries", stages.Count);
+                    w.WriteEndObject();
+                }));
+            }
+            else
+            {
+                output.AddText(FilePath(AssetName(source.Number, -1)), LevelFile.Write(stages[0]));
+            }
+        }
+
+        output.AddText(ContentPaths.Resources + "/" + DatabasePath + ".json", Json.Write(w =>
+        {
+            w.WriteStartObject();
+            w.WriteBoolean("validateHardLevelData", false);
+            w.WriteNumber("startIndexForHardLevelDataValidation", 0);
+            w.WriteStartArray("levelStubs");
+            for (var i = 0; i < levels.Count; i++)
+            {
+                var (source, stages) = levels[i];
+                if (source.IsGroup)
+                {
+                    Stub(w, StagesMetaClass, "{}", AssetName(source.Number, -1), source.Number, i, source.Stars);
+                }
+                else
+                {
+                    Stub(w, NormalMetaClass, NormalMeta(stages[0]), AssetName(source.Number, -1), source.Number, i, source.Stars);
+                }
+            }
+
+            w.WriteEndArray();
+            w.WriteStartArray("levelDifficultyList");
+            foreach (var _ in levels)
+            {
+                w.WriteNumberValue(NormalDifficulty);
+            }
+
+            w.WriteEndArray();
+            w.WriteString("contentHash", string.Empty);
+            // No looping range: start and end alike leave every index as it is.
+            w.WriteNumber("loopingStartIndex", 0);
+            w.WriteNumber("loopingEndIndex", 0);
+            w.WriteNumber("gatesQuant", 0);
+            w.WriteNumber("numberOfEntriesValue", levels.Count);
+            w.WriteNumber("weekOneMaxAvailableHumanLevel", levels.Count);
+            w.WriteNumber("maxSupportedHumanLevel", levels.Count);
+            w.WriteEndObject();
+        }));
+    }
+
+    public static string FilePath(string asset) => ContentPaths.Resources + "/" + ResourceName(asset) + ".json";
+
+    /// <summary>The metadata of a normal level as its entry stores it, compact.</summary>
+    public static string NormalMeta(LevelData level) =>
+        string.Create(CultureInfo.InvariantCulture, $"{{\"numTutorialSteps\":{level.tutorialSteps.Count},\"goalType\":{level.goalType}}}");
+
+    private static void Stub(Utf8JsonWriter w, string metaClass, string metaJson, string asset, int humanNumber, int index, int[] stars)
+    {
+        w.WriteStartObject();
+        w.WriteString("metaClassType", metaClass);
+        w.WriteString("metaDataAsJson", metaJson);
+        w.WriteString("assetResourcePath", AssetResourcePath(asset));
+        w.WriteNumber("humanNumber", humanNumber);
+        w.WriteNumber("index", index);
+        w.WriteStartArray("starThresholds");
+        foreach (var s in stars)
+        {
+            w.WriteNumberValue(s);
+        }
+
+        w.WriteEndArray();
+        w.WriteEndObject();
+    }
+}

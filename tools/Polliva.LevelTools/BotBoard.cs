@@ -1,0 +1,197 @@
+using System.Collections;
+using System.Numerics;
+using CorvaneModules.UserSettings;
+using Polliva.Backend.StandIns;
+using Polliva.Engine;
+using Polliva.Game.Board;
+using Polliva.Game.Board.Audio;
+using Polliva.Game.Board.Effects;
+using Polliva.Game.Play;
+using Polliva.Game.Play.Session;
+using Polliva.Rewards.Presents;
+using Polliva.UI.Core;
+using Polliva.UI.Views;
+using Polliva.UserSettings;
+
+namespace Polliva.LevelTools;
+
+/// <summary>
+/// One level's board on a fresh headless engine over the committed content: the game's own board and level session,
+/// the bus, silent sounds and a view whose flights end at once; no window. Presses and drags reach the board through
+/// its camera at screen points, as a finger's do.
+/// </summary>
+internal sealed class BotBoard : IDisposable
+{
+    /// <summary>The fixed frame step: animations take whole frames of it, so a play is the same on every machine; a tenth of a second keeps a play quick.</summary>
+    public const float FrameStep = 1f / 10f;
+
+    private const int Layer = 8;
+
+    private readonly EngineHost host;
+    private readonly List<Exception> escaped = [];
+
+    /// <param name="levelNumber">The level's player-facing number: a level without a fixed colour seed draws its colours by it.</param>
+    public BotBoard(Polliva.Level level, int levelNumber, int seed, string contentRoot)
+    {
+        ArgumentNullException.ThrowIfNull(level);
+        host = EngineHost.CreateHeadless();
+        EngineHost.UnhandledException = (exception, _) => escaped.Add(exception);
+        Resources.RootPath = contentRoot;
+        UIRuntime.Reset();
+        Screen.SetSize(540, 960);
+        GameEventManager.ResetInstance();
+        Events = new GameEventManager();
+        var settings = new UserSettingsClientManager(0, new LocalOnlyBackend.UserCache(), new LocalOnlyBackend.UserEvents(), new LocalOnlyBackend.RequestFactory(),
+            new LocalOnlyBackend.SettingsSynchronizer(), null, new MemoryStorage(),
+            SettingsProviderUtilities.FromTypes([typeof(GameStatistics.PersistableState), typeof(PresentsManager.PersistableState)]));
+        var presents = new PresentsManager(settings, Events, 0, 0);
+        Session = new LevelSession(Events, settings, presents);
+        Events.OnGameEvent += e =>
+        {
+            if (e.type == GameEventType.LevelComplete)
+            {
+                GoalReached = true;
+            }
+        };
+
+        Polliva.Engine.GlobalRandom.InitState(seed);
+        var cameraObject = new SceneObject("BoardCamera") { Layer = Layer };
+        Camera = cameraObject.AddComponent<Camera>();
+        Camera.Orthographic = true;
+        Camera.OrthographicSize = Screen.Height / 2f;
+        Camera.CullingMask = 1 << Layer;
+        cameraObject.Transform.Position = new Vector3(0f, 0f, -100f);
+        cameraObject.AddComponent<UICamera>().eventReceiverMask = 1 << Layer;
+
+        EffectTemplates.EnsureRegistered();
+        var effects = EffectManager.Instance ?? throw new InvalidOperationException("The effect manager's asset is missing from " + contentRoot + ".");
+        effects.Initialize(new SceneObject("Boot").Transform);
+        var boardObject = new SceneObject("Board") { Layer = Layer };
+        Board = boardObject.AddComponent<GameBoard>();
+        BoardTemplates.Apply(Board);
+        Board.sounds = new SoundDatabase();
+        Board.effects = effects;
+        Board.translate = text => text;
+        Board.LevelName = "level " + levelNumber;
+
+        // Thresholds of one point: the session lifts a won play to the first threshold, which must not bend the measure.
+        Session.StartNewGame(new GameFlow.LevelFlowParameters { levelProxy = new LevelProxy(level, levelNumber, [1, 2, 3]), levelIndex = levelNumber, levelType = GameFlow.LevelType.Normal },
+            null, Session.CreateSessionID(), true);
+        Board.Initialize(Session, Events, new View(), Layer + 1);
+        Run(Board.PlayPiecesSpawnAnimation(), 100_000);
+        Frame();
+        ThrowIfSomethingEscaped();
+    }
+
+    public GameEventManager Events { get; }
+
+    public LevelSession Session { get; }
+
+    public GameBoard Board { get; }
+
+    public Camera Camera { get; }
+
+    /// <summary>The session told the bus the goal is reached.</summary>
+    public bool GoalReached { get; private set; }
+
+    /// <summary>A new stage starts with its goal not reached.</summary>
+    public void ResetGoalReached() => GoalReached = false;
+
+    public Vector2 ScreenOf(Hex cell)
+    {
+        var screen = Camera.WorldToScreenPoint(cell.Transform.Position);
+        return new Vector2(screen.X, screen.Y);
+    }
+
+    public void Frame() => host.Step(FrameStep);
+
+    /// <summary>Frames until the board has resolved its turn; false when it still resolves after the limit.</summary>
+    public bool RunUntilIdle(int frameLimit)
+    {
+        for (var frames = 0; frames < frameLimit; frames++)
+        {
+            if (!Board.IsResolving)
+            {
+                return true;
+            }
+
+            Frame();
+            ThrowIfSomethingEscaped();
+        }
+
+        return !Board.IsResolving;
+    }
+
+    /// <summary>Runs a routine of the board to its end, a frame between its steps.</summary>
+    public void Run(IEnumerator routine, int frameLimit)
+    {
+        var fiber = new global::Fibers.Fiber(global::Fibers.FiberBucket.Manual);
+        fiber.Start(routine);
+        var frames = 0;
+        while (fiber.Step())
+        {
+            if (++frames > frameLimit)
+            {
+                fiber.Terminate();
+                throw new TimeoutException("A board routine still ran after " + frameLimit + " frames.");
+            }
+
+            Frame();
+            ThrowIfSomethingEscaped();
+        }
+    }
+
+    /// <summary>An exception a component or fiber let escape fails the play; the engine would only have reported it.</summary>
+    public void ThrowIfSomethingEscaped()
+    {
+        if (escaped.Count > 0)
+        {
+            var first = escaped[0];
+            escaped.Clear();
+            throw new InvalidOperationException("The game threw during the play: " + first.GetType().Name + ": " + first.Message, first);
+        }
+    }
+
+    public void Dispose()
+    {
+        host.Shutdown();
+        EngineHost.ResetUnhandledExceptionHandler();
+        GameEventManager.ResetInstance();
+        UIRuntime.Reset();
+    }
+
+    private sealed class View : IGameBoardView
+    {
+        public BoardBuildupAnimationInfo boardBuildupInfo { get; } = new();
+
+        public Transform? busyBeeFlyoutPivotPortrait => null;
+
+        public Transform? busyBeeFlyoutPivotLandscape => null;
+
+        public SceneObject? boosterMessageBlackBackground => null;
+
+        public IEnumerator StartCollectedObjectiveFlight(CollectedObjectiveAnimationType type, Vector3 from, float specialDepth)
+        {
+            yield break;
+        }
+
+        public IEnumerator PlayCollectedNightTile(Vector3 at)
+        {
+            yield break;
+        }
+
+        public IEnumerator ShowGotPresentsView(string text)
+        {
+            yield break;
+        }
+    }
+
+    private sealed class MemoryStorage : IUserSettingsStorage
+    {
+        private readonly Dictionary<string, string> texts = [];
+
+        public string Load(string key) => texts.TryGetValue(key, out var text) ? text : string.Empty;
+
+        public void Save(string key, string text) => texts[key] = text;
+    }
+}

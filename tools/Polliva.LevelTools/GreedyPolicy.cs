@@ -1,0 +1,268 @@
+using Polliva.Game.Board;
+using Polliva.Game.Board.Levels;
+using Polliva.Game.Board.Pieces;
+using Polliva.Game.Play.Session;
+using Polliva.Game.Play.Words;
+
+namespace Polliva.LevelTools;
+
+/// <summary>
+/// The bot's policy: every chain the finder finds gets a quick score from what lies under and beside it; the best few
+/// are then scored by the board's own hit preview (what releasing them would hit, clear and earn), weighted by what the
+/// level's goal still needs and by length, and the best is played. Ties go to the chain found first, so a board always
+/// gives the same choice.
+/// </summary>
+internal sealed class GreedyPolicy
+{
+    public const string Name = "greedy-v1";
+    public const int DefaultPreviewed = 16;
+
+    private readonly ChainFinder finder;
+    private readonly int previewed;
+    private readonly List<(Hex[] Cells, double Score)> shortlist = [];
+    private readonly List<Hex> chain = [];
+
+    public GreedyPolicy(ChainFinder? finder = null, int previewed = DefaultPreviewed)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(previewed, 1);
+        this.finder = finder ?? new ChainFinder();
+        this.previewed = previewed;
+    }
+
+    /// <summary>The chain to play, in drag order; none when the board offers no chain.</summary>
+    public Hex[]? Choose(GameBoard board, LevelSession session)
+    {
+        ArgumentNullException.ThrowIfNull(board);
+        ArgumentNullException.ThrowIfNull(session);
+        var goal = session.Level?.goalType ?? GoalType.Points;
+        shortlist.Clear();
+        finder.FindAll(board, found => Keep(found, QuickScore(found, goal, session)));
+        Hex[]? best = null;
+        var bestScore = double.NegativeInfinity;
+        foreach (var (cells, _) in shortlist)
+        {
+            var score = PreviewScore(board, session, goal, cells);
+            if (score > bestScore)
+            {
+                best = cells;
+                bestScore = score;
+            }
+        }
+
+        return best;
+    }
+
+    /// <summary>What the board's preview says releasing the chain would do, scored for the goal.</summary>
+    public double PreviewScore(GameBoard board, LevelSession session, GoalType goal, IReadOnlyList<Hex> cells)
+    {
+        chain.Clear();
+        chain.AddRange(cells);
+        board.CalculateAllHitsFromChain(chain, true);
+        var words = session.BuzzWords;
+        double score = 0;
+        var points = 0;
+        foreach (var cell in board.boardCells)
+        {
+            var hs = cell.hitState;
+            points += hs.points;
+            if (hs.removeHoney)
+            {
+                score += goal == GoalType.RemoveHoney ? 100 : 4;
+            }
+
+            if (hs.removeNight)
+            {
+                score += goal == GoalType.RemoveNight ? 100 : 4;
+            }
+
+            if (hs.removeTrap)
+            {
+                score += 12;
+            }
+
+            if (cell.piece is { } piece && hs.hasBeenHit)
+            {
+                score += PieceValue(piece, hs.shouldBeCleared, goal, session, words);
+            }
+        }
+
+        if (goal == GoalType.CollectJars)
+        {
+            // A jar falls through the cells its column loses.
+            foreach (var cell in board.boardCells)
+            {
+                if (cell.hitState.shouldBeCleared && HasJarInColumn(board, cell.Index / 9))
+                {
+                    score += 10;
+                }
+            }
+        }
+
+        foreach (var cell in board.boardCells)
+        {
+            cell.ResetHitState();
+        }
+
+        score += goal == GoalType.Points ? points * 0.05 : points * 0.002;
+        score += cells.Count * 3;
+        // Long chains leave busy bees behind, which clear much on a later turn.
+        var bees = 0;
+        for (var i = 0; i < cells.Count; i++)
+        {
+            if (GameBoard.WillChainIndexFormABusyBee(i))
+            {
+                bees++;
+            }
+        }
+
+        score += bees * (goal is GoalType.ConnectBusyBees or GoalType.SkillShotBusyBee ? 60 : 20);
+        if (goal == GoalType.ConnectBusyBees && CountType(cells, PieceType.PowerBee) >= 2)
+        {
+            score += 300;
+        }
+
+        return score;
+    }
+
+    private static double PieceValue(Piece piece, bool cleared, GoalType goal, LevelSession session, BuzzWords? words)
+    {
+        switch (piece.Type)
+        {
+            case PieceType.Normal when cleared && goal == GoalType.CollectLarvas:
+                return session.GetRemainingToCollect(piece.PieceColor) > 0 ? 40 : 0;
+            case PieceType.Rock:
+                return goal == GoalType.RemoveRocks ? (cleared ? 100 : 50) : 6;
+            case PieceType.Web:
+                return goal == GoalType.RemoveWeb ? 100 : 8;
+            case PieceType.FrozenBabee:
+                return goal == GoalType.FreeBabees ? 100 : 8;
+            case PieceType.Spider:
+                return goal == GoalType.RemoveSpiders ? 100 : 10;
+            case PieceType.TimeBomb when cleared:
+                return 60;
+            case PieceType.Slug or PieceType.Golem:
+                return 15;
+            case PieceType.PowerBee when goal == GoalType.SkillShotBusyBee:
+                return 80;
+            case PieceType.Letter when cleared:
+                return LetterValue(piece, words);
+            default:
+                return 0;
+        }
+    }
+
+    /// <summary>Keeps the best chains by quick score; an equal score keeps the one found earlier.</summary>
+    private void Keep(List<Hex> found, double score)
+    {
+        if (shortlist.Count == previewed && score <= shortlist[^1].Score)
+        {
+            return;
+        }
+
+        var at = shortlist.Count;
+        while (at > 0 && shortlist[at - 1].Score < score)
+        {
+            at--;
+        }
+
+        shortlist.Insert(at, ([.. found], score));
+        if (shortlist.Count > previewed)
+        {
+            shortlist.RemoveAt(shortlist.Count - 1);
+        }
+    }
+
+    /// <summary>Length, plus what the chain's cells hold and what lies beside them that the goal wants.</summary>
+    private static double QuickScore(List<Hex> cells, GoalType goal, LevelSession session)
+    {
+        double score = cells.Count * 10;
+        foreach (var cell in cells)
+        {
+            if (cell.honeyAmount > 0)
+            {
+                score += goal == GoalType.RemoveHoney ? 60 : 3;
+            }
+
+            if (cell.nightAmount > 0)
+            {
+                score += goal == GoalType.RemoveNight ? 60 : 3;
+            }
+
+            if (cell.Trapped)
+            {
+                score += 8;
+            }
+
+            if (cell.piece is { } piece)
+            {
+                score += piece.Type switch
+                {
+                    PieceType.Normal when goal == GoalType.CollectLarvas => session.GetRemainingToCollect(piece.PieceColor) > 0 ? 25 : 0,
+                    PieceType.PowerBee or PieceType.QueenBee or PieceType.WarBee => 30,
+                    PieceType.Letter => LetterValue(piece, session.BuzzWords),
+                    PieceType.FireFly => 20,
+                    _ => 0,
+                };
+            }
+
+            for (var d = 0; d < 6; d++)
+            {
+                if (cell.neighboors[d]?.piece is { } beside)
+                {
+                    score += beside.Type switch
+                    {
+                        PieceType.Rock => goal == GoalType.RemoveRocks ? 20 : 2,
+                        PieceType.Web => goal == GoalType.RemoveWeb ? 20 : 2,
+                        PieceType.FrozenBabee => goal == GoalType.FreeBabees ? 20 : 2,
+                        PieceType.Spider => goal == GoalType.RemoveSpiders ? 20 : 2,
+                        PieceType.TimeBomb => 10,
+                        _ => 0,
+                    };
+                }
+            }
+        }
+
+        return score;
+    }
+
+    /// <summary>
+    /// A letter the phrase still lacks is worth a long chain. Any other letter is worth clearing too: taken from the
+    /// board it costs nothing, and while it stays it holds one of the few places letters spawn into.
+    /// </summary>
+    private static double LetterValue(Piece piece, BuzzWords? words)
+    {
+        if (piece is not LetterPiece letter || words is null)
+        {
+            return 0;
+        }
+
+        return words.WordPhraseWithoutSpaces.Contains(letter.Letter, StringComparison.Ordinal) && !words.HasFound(letter.Letter) ? 150 : 60;
+    }
+
+    private static bool HasJarInColumn(GameBoard board, int column)
+    {
+        for (var row = 0; row < 9; row++)
+        {
+            if (board.boardCells[(column * 9) + row].HasPieceOfType(PieceType.Jar))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static int CountType(IReadOnlyList<Hex> cells, PieceType type)
+    {
+        var count = 0;
+        foreach (var cell in cells)
+        {
+            if (cell.HasPieceOfType(type))
+            {
+                count++;
+            }
+        }
+
+        return count;
+    }
+}

@@ -1,0 +1,151 @@
+using System.Globalization;
+using System.Text.Json;
+using Polliva.Game.Board.Levels;
+
+namespace Polliva.LevelTools;
+
+/// <summary>
+/// Finds and reads the levels the tool plays: the main level database's entries in order (each entry's asset by its
+/// resource path, a stage group's stages in order), or one level file. Every level file is read by the game's own
+/// reader, so a level the game would refuse is refused here with the same path and field.
+/// </summary>
+internal static class LevelSet
+{
+    public const string MainDatabase = "LevelDatabases/Main.json";
+    private const string ResourcesMark = "/Resources/";
+
+    /// <summary>The main database's entries in order with the thresholds each entry carries, each level read and checked.</summary>
+    /// <exception cref="LevelToolException">The database is missing or is not a level database.</exception>
+    /// <exception cref="InvalidLevelException">An entry's file is refused by the game's checks.</exception>
+    public static List<(PlayableLevel Level, int[] StarThresholds)> ReadMain(string contentRoot) =>
+        [.. MainEntries(contentRoot).Select(e => (e.Read(), e.StarThresholds))];
+
+    /// <summary>The main database's entries in order, their files not read yet.</summary>
+    /// <exception cref="LevelToolException">The database is missing or is not a level database.</exception>
+    public static List<MainEntry> MainEntries(string contentRoot)
+    {
+        var path = Path.Combine(contentRoot, MainDatabase);
+        if (!File.Exists(path))
+        {
+            throw new LevelToolException("The main level database '" + path + "' is missing: build the main levels with the content builder first "
+                + "(dotnet run -c Release --project tools/Polliva.ContentBuilder).");
+        }
+
+        using var document = ParseFile(path);
+        if (document.RootElement.ValueKind != JsonValueKind.Object || !document.RootElement.TryGetProperty("levelStubs", out var stubs) || stubs.ValueKind != JsonValueKind.Array)
+        {
+            throw new LevelToolException("The main level database '" + path + "' has no 'levelStubs' list.");
+        }
+
+        var entries = new List<MainEntry>();
+        var index = 0;
+        foreach (var stub in stubs.EnumerateArray())
+        {
+            var field = "levelStubs[" + index.ToString(CultureInfo.InvariantCulture) + "]";
+            var asset = Text(stub, "assetResourcePath", path, field);
+            var number = stub.TryGetProperty("humanNumber", out var n) && n.TryGetInt32(out var human) ? human : index + 1;
+            var thresholds = stub.TryGetProperty("starThresholds", out var t) && t.ValueKind == JsonValueKind.Array
+                ? [.. t.EnumerateArray().Select(e => e.GetInt32())]
+                : Array.Empty<int>();
+            entries.Add(new MainEntry(contentRoot, ResourceFile(contentRoot, asset, path, field), number, thresholds));
+            index++;
+        }
+
+        return entries;
+    }
+
+    /// <summary>One level file, or a stage group file whose stubs name its stages.</summary>
+    public static PlayableLevel ReadFile(string contentRoot, string file, int number = 1)
+    {
+        if (!File.Exists(file))
+        {
+            throw new LevelToolException("The level file '" + file + "' does not exist.");
+        }
+
+        return ReadAsset(contentRoot, Path.GetFullPath(file), number);
+    }
+
+    /// <summary>The number a level file's name carries (001.json is level 1); 1 when it has none.</summary>
+    public static int NumberFromName(string file)
+    {
+        var name = Path.GetFileNameWithoutExtension(file);
+        var digits = new string([.. name.TakeWhile(char.IsAsciiDigit)]);
+        return digits.Length > 0 && int.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture, out var number) && number > 0 ? number : 1;
+    }
+
+    private static PlayableLevel ReadAsset(string contentRoot, string file, int number)
+    {
+        var name = Path.GetFileNameWithoutExtension(file);
+        using (var document = ParseFile(file))
+        {
+            if (document.RootElement.ValueKind == JsonValueKind.Object && document.RootElement.TryGetProperty("levelStubs", out var stubs))
+            {
+                var stages = new List<Polliva.Level>();
+                var index = 0;
+                foreach (var stub in stubs.EnumerateArray())
+                {
+                    var field = "levelStubs[" + index.ToString(CultureInfo.InvariantCulture) + "]";
+                    stages.Add(LevelFileReader.ReadFile(ResourceFile(contentRoot, Text(stub, "assetResourcePath", file, field), file, field)));
+                    index++;
+                }
+
+                // The game's own group refuses an empty or too long list, with the file and the field.
+                _ = new Polliva.Game.Play.MultipleStagesLevelGroup(name, stages.Count, i => stages[i], file, "levelStubs");
+                return new PlayableLevel(name, number, file, stages);
+            }
+        }
+
+        return new PlayableLevel(name, number, file, [LevelFileReader.ReadFile(file)]);
+    }
+
+    /// <summary>The file under the content root of a stub's asset path: the part after "/Resources/", its extension made ".json".</summary>
+    private static string ResourceFile(string contentRoot, string assetPath, string file, string field)
+    {
+        var at = assetPath.IndexOf(ResourcesMark, StringComparison.Ordinal);
+        if (at < 0)
+        {
+            throw new LevelToolException("'" + file + "' " + field + ".assetResourcePath '" + assetPath + "' lies in no resource folder (no \"/Resources/\").");
+        }
+
+        var name = assetPath[(at + ResourcesMark.Length)..];
+        var extension = Path.GetExtension(name);
+        if (extension.Length > 0)
+        {
+            name = name[..^extension.Length];
+        }
+
+        var full = Path.GetFullPath(Path.Combine(contentRoot, name + ".json"));
+        if (!full.StartsWith(Path.GetFullPath(contentRoot) + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+        {
+            throw new LevelToolException("'" + file + "' " + field + ".assetResourcePath '" + assetPath + "' leaves the resource folder.");
+        }
+
+        return full;
+    }
+
+    private static string Text(JsonElement stub, string property, string file, string field) =>
+        stub.ValueKind == JsonValueKind.Object && stub.TryGetProperty(property, out var value) && value.ValueKind == JsonValueKind.String && value.GetString() is { Length: > 0 } text
+            ? text
+            : throw new LevelToolException("'" + file + "' " + field + " has no '" + property + "'.");
+
+    private static JsonDocument ParseFile(string path)
+    {
+        try
+        {
+            return JsonDocument.Parse(File.ReadAllText(path));
+        }
+        catch (JsonException exception)
+        {
+            throw new LevelToolException("'" + path + "' is no valid JSON: " + exception.Message);
+        }
+    }
+}
+
+/// <summary>One entry of the main database: its level file, number and thresholds; <see cref="Read"/> reads and checks the level.</summary>
+internal sealed record MainEntry(string ContentRoot, string File, int Number, int[] StarThresholds)
+{
+    public PlayableLevel Read() => LevelSet.ReadFile(ContentRoot, File, Number);
+}
+
+/// <summary>Something the tool was given that it cannot work with; its message is the whole story for the user.</summary>
+internal sealed class LevelToolException(string message) : Exception(message);

@@ -1,0 +1,159 @@
+using System.Globalization;
+using Polliva.Game.Board.Levels;
+
+namespace Polliva.LevelTools;
+
+/// <summary>The level tool's command line: a report over the main levels (or given files), or one play told drag by drag.</summary>
+internal static class Program
+{
+    private const string Usage = """
+        usage:
+          report [FILE...] [--seeds N] [--percentiles A,B,C] [--calibrate] [--root DIR]
+              plays every main level (or the level files given) over seeds 1..N (20 by default) and prints the table;
+              --calibrate writes the percentiles of the winning points as each level's 'stars:' line
+          play FILE [--seed N] [--root DIR]
+              plays one level file (seed 7 by default) and prints each drag and the end state
+        """;
+
+    public static int Main(string[] args)
+    {
+        try
+        {
+            var options = Options.Parse(args);
+            var root = options.Root ?? RepositoryRoot.Find();
+            return options.Command switch
+            {
+                "report" => new ReportCommand(root, Console.Out, Console.Error).Run(options),
+                "play" => PlayCommand.Run(root, options, Console.Out),
+                _ => throw new UsageException("unknown command '" + options.Command + "'"),
+            };
+        }
+        catch (UsageException bad)
+        {
+            Console.Error.WriteLine("level tool: " + bad.Message);
+            Console.Error.WriteLine(Usage);
+            return 2;
+        }
+        catch (Exception exception) when (exception is LevelToolException or InvalidLevelException or IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine("level tool: " + exception.Message);
+            return 1;
+        }
+    }
+}
+
+/// <summary>A command line the tool cannot follow.</summary>
+internal sealed class UsageException(string message) : Exception(message);
+
+/// <summary>The parsed command line.</summary>
+internal sealed record Options(string Command, IReadOnlyList<string> Files, int Seeds, int Seed, int[] Percentiles, bool Calibrate, string? Root)
+{
+    public const int DefaultSeeds = 20;
+    public const int DefaultSeed = 7;
+    public static readonly int[] DefaultPercentiles = [25, 50, 75];
+
+    public static Options Parse(IReadOnlyList<string> args)
+    {
+        if (args.Count == 0)
+        {
+            throw new UsageException("no command");
+        }
+
+        var files = new List<string>();
+        int seeds = DefaultSeeds, seed = DefaultSeed;
+        var percentiles = DefaultPercentiles;
+        var calibrate = false;
+        string? root = null;
+        for (var i = 1; i < args.Count; i++)
+        {
+            switch (args[i])
+            {
+                case "--seeds":
+                    seeds = Number(args, ++i, "--seeds", 1, 10_000);
+                    break;
+                case "--seed":
+                    seed = Number(args, ++i, "--seed", int.MinValue, int.MaxValue);
+                    break;
+                case "--percentiles":
+                    percentiles = PercentileList(Value(args, ++i, "--percentiles"));
+                    break;
+                case "--calibrate":
+                    calibrate = true;
+                    break;
+                case "--root":
+                    root = Path.GetFullPath(Value(args, ++i, "--root"));
+                    break;
+                case var other when other.StartsWith("--", StringComparison.Ordinal):
+                    throw new UsageException("unknown option '" + other + "'");
+                default:
+                    files.Add(args[i]);
+                    break;
+            }
+        }
+
+        var options = new Options(args[0], files, seeds, seed, percentiles, calibrate, root);
+        if (options.Command == "play" && files.Count != 1)
+        {
+            throw new UsageException("play takes one level file");
+        }
+
+        if (options.Calibrate && files.Count > 0)
+        {
+            throw new UsageException("--calibrate writes the main levels' sources; it takes no files");
+        }
+
+        return options;
+    }
+
+    private static string Value(IReadOnlyList<string> args, int i, string option) =>
+        i < args.Count ? args[i] : throw new UsageException(option + " needs a value");
+
+    private static int Number(IReadOnlyList<string> args, int i, string option, int min, int max) =>
+        int.TryParse(Value(args, i, option), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) && n >= min && n <= max
+            ? n
+            : throw new UsageException(option + " takes a whole number from " + min.ToString(CultureInfo.InvariantCulture) + " to " + max.ToString(CultureInfo.InvariantCulture));
+
+    private static int[] PercentileList(string text)
+    {
+        var parts = text.Split(',');
+        var values = new int[parts.Length];
+        for (var i = 0; i < parts.Length; i++)
+        {
+            if (!int.TryParse(parts[i], NumberStyles.None, CultureInfo.InvariantCulture, out values[i]) || values[i] is < 1 or > 100)
+            {
+                throw new UsageException("--percentiles takes three whole numbers from 1 to 100, like 25,50,75");
+            }
+        }
+
+        if (values.Length != 3 || values[0] >= values[1] || values[1] >= values[2])
+        {
+            throw new UsageException("--percentiles takes three ascending percentiles, like 25,50,75");
+        }
+
+        return values;
+    }
+}
+
+/// <summary>The repository the tool works in: the nearest folder above the working folder (or the program) holding Polliva.slnx.</summary>
+internal static class RepositoryRoot
+{
+    public static string Find()
+    {
+        foreach (var start in new[] { Directory.GetCurrentDirectory(), AppContext.BaseDirectory })
+        {
+            for (var dir = new DirectoryInfo(start); dir is not null; dir = dir.Parent)
+            {
+                if (File.Exists(Path.Combine(dir.FullName, "Polliva.slnx")))
+                {
+                    return dir.FullName;
+                }
+            }
+        }
+
+        throw new LevelToolException("No Polliva.slnx above " + Directory.GetCurrentDirectory() + ": run the tool inside the repository or give --root.");
+    }
+
+    public static string Content(string root) => Path.Combine(root, "content", "Resources");
+
+    public static string MainSources(string root) => Path.Combine(root, "tools", "Polliva.ContentBuilder", "Levels", "Main");
+}
