@@ -56,7 +56,7 @@ public partial class MainProgressionManager
         {
             var db = database();
             var cap = GetClampedMaxAvailableHumanNumber(db);
-            return Math.Min(db.Count - 1, db.NonGateIndexToDotIndex(db.GetLevel(cap - 1)));
+            return Math.Min(db.Count - 1, db.NonGateIndexToDotIndex(cap - 1));
         }
     }
 
@@ -143,7 +143,18 @@ public partial class MainProgressionManager
         return database().GetLevel(0);
     }
 
-    public int GetFarthestUnlockedLevelIndex() => Math.Max(0, GetFarthestUnlockedLevelProxy().Index);
+    /// <summary>The index <see cref="GetFarthestUnlockedLevelProxy"/> names, worked out without making addresses.</summary>
+    public int GetFarthestUnlockedLevelIndex()
+    {
+        var completed = FarthestCompletedLevelId;
+        if (completed < 0)
+        {
+            return 0;
+        }
+
+        var next = completed + 1;
+        return next < database().Count && next <= MaxAvailableLevel ? next : completed;
+    }
 
     public int GetFarthestUnlockedLevelHumanNumber() => database().GetHumanNumber(GetFarthestUnlockedLevelIndex());
 

@@ -150,7 +150,14 @@ public abstract partial class LevelDatabase : ILevelCollection, ILevelStubSource
     public int NonGateIndexToDotIndex(LevelProxy levelProxy, Type? metaDataType = null)
     {
         ArgumentNullException.ThrowIfNull(levelProxy);
-        var start = levelProxy.Index;
+        return NonGateIndexToDotIndex(levelProxy.Index, StubsOf(levelProxy), metaDataType);
+    }
+
+    /// <summary>The same for a top-level entry by its index, without making an address.</summary>
+    public int NonGateIndexToDotIndex(int levelNumber, Type? metaDataType = null) => NonGateIndexToDotIndex(levelNumber, levelStubs, metaDataType);
+
+    private int NonGateIndexToDotIndex(int start, List<LevelStub> stubs, Type? metaDataType)
+    {
         if (nonGateIndexToDotIndexCache.TryGetValue(start, out var cached))
         {
             return cached;
@@ -163,7 +170,6 @@ public abstract partial class LevelDatabase : ILevelCollection, ILevelStubSource
 
         var type = metaDataType ?? typeof(GateManager.GateMetaData);
         var k = start;
-        var stubs = StubsOf(levelProxy);
         for (var i = 0; i < stubs.Count; i++)
         {
             if (stubs[i].GetLevelMetaData()?.GetType() == type)
