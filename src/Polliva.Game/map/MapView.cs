@@ -61,7 +61,7 @@ public partial class MapView : MapViewBase
     private System.Collections.IEnumerator PopupsThenStart()
     {
         var unlocked = ManagerRepository.Get<MainProgressionManager>().GetFarthestUnlockedLevelIndex();
-        yield return ManagerRepository.Get<MapPopupManager>().ShowPopups(unlocked);
+        yield return ManagerRepository.Get<MapPopupManager>().Run(new ListPopupProvider(), false, unlocked);
         if (!SceneObject.IsDestroyed)
         {
             Refresh();
@@ -74,6 +74,17 @@ public partial class MapView : MapViewBase
         if (InitData?.levelToShowAtStartup is { IsValid: true } level)
         {
             Start(level);
+        }
+    }
+
+    /// <summary>The list's side of a popup run: it has no avatar to move, and the popup configuration is the current one.</summary>
+    private sealed class ListPopupProvider : MapPopupManager.IPopupManagerProvider
+    {
+        public MapPopupManager.PopupConfig PopupConfig => MapPopupManager.CurrentPopupConfig();
+
+        public System.Collections.IEnumerator AnimateProgress()
+        {
+            yield break;
         }
     }
 

@@ -114,8 +114,8 @@ public partial class Boot
 
         var celebrations = repository.Register(new Polliva.Rewards.Celebrations.CelebrationManager());
         var boosters = repository.Register(new BoostManager(celebrations, settings));
-        var popups = repository.Register(new Polliva.Map.Popups.MapPopupManager());
-        popups.Register(boosters);
+        var popups = repository.Register(new Polliva.Map.Popups.MapPopupManager(Polliva.Platform.GameSession.GameSessionManager.Instance, null));
+        popups.RegisterPopupObject(boosters);
         Polliva.Analytics.CrashReporting.CrashMarkerReporter.InstallProcessHandler();
         var crashReporter = new Polliva.Analytics.CrashReporting.CrashMarkerReporter(Application.PersistentDataPath);
         repository.Register<Polliva.Analytics.CrashReporting.ICrashReporter>(crashReporter, typeof(Polliva.Analytics.CrashReporting.ICrashReporter));

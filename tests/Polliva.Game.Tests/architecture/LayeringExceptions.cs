@@ -42,6 +42,8 @@ internal static class LayeringExceptions
             "gates, lives and the popup caps read their remote configuration sections"),
         LayeringException.Allow("progression/lives/", ["newsfeed/notifications/"],
             "the lives manager keeps the lives-regenerated reminder in step with the regeneration"),
+        LayeringException.Allow("map/popups/", ["liveops/configuration/"],
+            "the popup queue sorts and caps its runs by the remote \"PopupConfig\" section"),
         // Foundation and user settings.
         LayeringException.Allow("foundation/devtools/developermenu/", ["ui/"],
             "the developer menu is a view of the UI framework"),
