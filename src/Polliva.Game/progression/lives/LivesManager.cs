@@ -275,28 +275,30 @@ public partial class LivesManager
     }
 
     // A rise of the bank through the inventory is a grant, unless it came from another device's copy.
-    private void HandleInventoryChanged(string itemId, int newAmount, string reason)
+    private void HandleInventoryChanged(ItemChangeInfo change)
     {
-        if (itemId != InventoryItem.UnlimitedLives)
+        if (change.Item != InventoryItem.UnlimitedLives)
         {
             return;
         }
 
-        var change = newAmount - knownUnlimitedLivesSeconds;
+        var newAmount = inventoryService.GetAmount(InventoryItem.UnlimitedLives);
+        var rise = newAmount - knownUnlimitedLivesSeconds;
         knownUnlimitedLivesSeconds = newAmount;
-        if (newAmount != 0 && change > 0 && reason != MergeReason)
+        if (newAmount != 0 && rise > 0 && change.ProductOrCause != MergeReason)
         {
-            AddInfiniteLivesSeconds(change);
+            AddInfiniteLivesSeconds(rise);
         }
     }
 
-    private void LivesChangedHandler(string itemId, int newAmount, string reason)
+    private void LivesChangedHandler(ItemChangeInfo change)
     {
-        if (itemId != InventoryItem.Life)
+        if (change.Item != InventoryItem.Life)
         {
             return;
         }
 
+        var newAmount = inventoryService.GetAmount(InventoryItem.Life);
         var config = Config;
         if (newAmount < config.LifeRegenerationMaxCount)
         {
