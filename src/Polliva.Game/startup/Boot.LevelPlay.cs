@@ -93,6 +93,12 @@ public partial class Boot
         LevelProxy.RootDatabaseResolver = collection.Resolve;
         progression.EnsureValid();
         var inventory = new InventoryService(settings);
+        var analytics = ManagerRepository.Has<CorvaneModules.Analytics.Interfaces.IAnalytics>()
+            ? ManagerRepository.Get<CorvaneModules.Analytics.Interfaces.IAnalytics>()
+            : new Polliva.Analytics.BootAnalyticsStandInSystemBuilder.LogOnlyAnalytics();
+        var externalAnalytics = repository.Register<CorvaneModules.Analytics.Interfaces.IExternalAnalytics>(new CorvaneModules.Analytics.Interfaces.LoggingExternalAnalytics(),
+            typeof(CorvaneModules.Analytics.Interfaces.IExternalAnalytics));
+        inventory.ChangeReported += new AnalyticsReporter(analytics, externalAnalytics).HandleInventoryChanged;
         repository.Register<IInventoryService>(inventory, typeof(IInventoryService));
         if (!ManagerRepository.Has<CorvaneModules.TimeTracking.ITimeTracker>())
         {

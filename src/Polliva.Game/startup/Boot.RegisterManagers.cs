@@ -34,6 +34,7 @@ public partial class Boot
         repository.Register(GetBuildResult<CorvaneModules.Configuration.IConfigurationRepository>(), typeof(CorvaneModules.Configuration.IConfigurationRepository));
 
         repository.Register(GetBuildResult<CorvaneModules.TimeTracking.ITimeTracker>(), typeof(CorvaneModules.TimeTracking.ITimeTracker));
+        repository.Register(GetBuildResult<CorvaneModules.Analytics.Interfaces.IAnalytics>(), typeof(CorvaneModules.Analytics.Interfaces.IAnalytics));
         repository.Register((Polliva.UI.Views.UIViewManager)GetBuildResult<Polliva.UI.Views.IUIViewManager>());
         repository.Register(Polliva.Audio.GameMusicManager.CreateInstance(Transform));
 

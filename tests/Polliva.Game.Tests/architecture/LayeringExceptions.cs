@@ -44,6 +44,8 @@ internal static class LayeringExceptions
             "the lives manager keeps the lives-regenerated reminder in step with the regeneration"),
         LayeringException.Allow("map/popups/", ["liveops/configuration/"],
             "the popup queue sorts and caps its runs by the remote \"PopupConfig\" section"),
+        LayeringException.Allow("progression/inventory/", ["analytics/"],
+            "every tagged change of a count is an analytics event, and spent coins are tracked by the outside analytics"),
         // Foundation and user settings.
         LayeringException.Allow("foundation/devtools/developermenu/", ["ui/"],
             "the developer menu is a view of the UI framework"),
