@@ -6,6 +6,8 @@ using Fibers;
 using Polliva.Audio;
 using Polliva.Engine;
 using Polliva.Game.Board;
+using Polliva.Game.Board.Levels;
+using Polliva.Game.Play.Boosters;
 using Polliva.Game.Play;
 using Polliva.Game.Play.Session;
 using Polliva.Game.Play.View;
@@ -21,7 +23,7 @@ namespace Polliva.Desktop;
 /// Check scene for one level's screen (--scene game-view): the first level of the list, from a fixed seed, played
 /// through the game's own flow: score bar, a chain, the landscape layout, the pause menu, the win with its banner.
 /// </summary>
-[CheckScene(SceneName, "one level: score bar, goal, stars, a chain, landscape layout, pause menu, the win's banner and result")]
+[CheckScene(SceneName, "one level: score bar, goal, stars, a chain, landscape layout, the painter bee, pause menu, the win's banner and result")]
 public sealed class GameViewCheckScene : CheckScene
 {
     public const string SceneName = "game-view";
@@ -29,6 +31,7 @@ public sealed class GameViewCheckScene : CheckScene
     /// <summary>The seed the fixture level's board is drawn from.</summary>
     public const int Seed = 7;
 
+    private readonly Fiber boosterFiber = new();
     private UIViewManager manager = null!;
 
     public GameView? View => manager.FindView<GameView>();
@@ -69,6 +72,20 @@ public sealed class GameViewCheckScene : CheckScene
             .WaitFrames(3)
             .Check("portrait", () => View!.orientation, GameView.OrientationType.Portrait)
             .Check("the portrait bar shows", () => View!.scoreBarPortrait!.SceneObject.ActiveInHierarchy);
+        var painted = PieceColor.Unknown;
+        steps.Add("the painter bee flies in over the dimmed board with its title", () =>
+            {
+                painted = FirstPaintable(View!.board!);
+                boosterFiber.Start(View!.ActivateGameBooster(StartBoosterType.PainterBee, false, false, false, false, 0));
+            })
+            .WaitUntil("the bee hovers in the middle", () => Bee is { visualPivot.SceneObject.ActiveSelf: true } bee && View!.blackness!.Alpha > 0.59f && Vector2.Distance(new Vector2(bee.animatedPosition.X, bee.animatedPosition.Y), new Vector2(View!.Transform.Position.X, View!.Transform.Position.Y)) < 1f, 5f)
+            .Check("the board is dimmed", () => View!.blackness!.SceneObject.ActiveSelf)
+            .Check("the bee is its skeleton", () => Bee!.spineObject is { Valid: true })
+            .Check("input waits for the bee", () => UICamera.InputDisabled);
+        steps.Add("the bee paints one colour over and flies off", () => { })
+            .WaitUntil("the bee has gone", () => Bee is null && !UICamera.InputDisabled && boosterFiber.IsTerminated, 20f)
+            .Check("the colour painted over is gone", () => View!.board!.boardCells.Any(c => c.piece is { Type: PieceType.Normal } p && p.PieceColor == painted), false)
+            .Check("the dimming has lifted", () => View!.blackness!.SceneObject.ActiveSelf, false);
         var music = false;
         steps.Add("the pause button opens the pause menu", () => ClickOn(View!, "BottomBarPortrait/Pause"))
             .WaitUntil("the pause menu", () => manager.FindView<PauseMenuView>() is not null && !manager.IsFading, 5f)
@@ -127,6 +144,7 @@ public sealed class GameViewCheckScene : CheckScene
 
     protected override void OnDestroy()
     {
+        boosterFiber.Terminate();
         GameFlow.Reset();
         Time.TimeScale = 1f;
     }
@@ -135,6 +153,12 @@ public sealed class GameViewCheckScene : CheckScene
         && manager.FindView<ObjectiveSlideInView>() is null && Session.State == LevelSession.SessionState.Playing;
 
     private ScoreBar Bar => View!.GetActiveScoreBar()!;
+
+    private BoosterAnimation? Bee => View?.GetComponentsInChildren<BoosterAnimation>(true).FirstOrDefault();
+
+    // The painter repaints the first colour met in board order.
+    private static PieceColor FirstPaintable(GameBoard board) =>
+        board.boardCells.Select(c => c.piece).FirstOrDefault(p => p is { Type: PieceType.Normal or PieceType.PowerBee or PieceType.TimeBomb or PieceType.FrozenBabee })?.PieceColor ?? PieceColor.Unknown;
 
     private string MovesText => Bar.movesLabel!.text;
 

@@ -127,6 +127,7 @@ public partial class Boot
         repository.Register<Polliva.Analytics.CrashReporting.ICrashReporter>(crashReporter, typeof(Polliva.Analytics.CrashReporting.ICrashReporter));
         repository.Register(new UserCareManager(boosters, crashReporter, inventory));
         repository.Register(new GameStatistics(events, settings));
+        repository.Register(new Polliva.Rewards.PiggyBank.PiggyBankManager(false));
 
         var presents = repository.Register(new PresentsManager(settings, events, 0, 0));
         repository.Register(new LevelSession(events, settings, presents));

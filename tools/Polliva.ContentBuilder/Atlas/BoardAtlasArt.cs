@@ -64,8 +64,10 @@ public static class BoardAtlasArt
         art.AddRange(BoardCellArt.All());
         art.AddRange(BoardPieceArt.All());
         art.AddRange(BoardBeeArt.All());
+        art.AddRange(BoosterBeeArt.All());
         art.AddRange(MachineArt.All());
         art.AddRange(CreatureArt.All());
+        art.AddRange(StageArt.All());
         return art;
     }
 

@@ -246,8 +246,10 @@ public static partial class SandboxLevels
         .. MachineLevels.All,
         .. CreatureLevels(),
         .. TutorialLevels(),
+        .. LessonLevels(),
         .. StageLevels(),
         .. WordLevels(),
+        .. BoosterLessonLevels(),
     ];
 
     /// <summary>The deliberately broken example: the first level with its last cell left out, so it holds 80.</summary>

@@ -5,6 +5,8 @@ public sealed record TutorialStepData(int[] ActiveCells, string Message, int Dis
 {
     public const int ConnectAll = 0;
     public const int TapToContinue = 1;
+    public const int UseBoosterBomb = 2;
+    public const int UseBoosterExtraMoves = 3;
 
     /// <summary>Every cell of the board, for a step that dims nothing but must still say when it is done.</summary>
     public static int[] WholeBoard => [.. Enumerable.Range(0, LevelData.CellCount)];

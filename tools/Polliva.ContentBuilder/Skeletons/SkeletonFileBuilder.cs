@@ -9,6 +9,9 @@ public static class SkeletonFileBuilder
 
     /// <summary>The skeletons with the two repairs each asset asks for.</summary>
     public static IReadOnlyList<(SkeletonData Data, bool DefaultKeys, bool Reset)> All() =>
+    [.. Board(), .. BoosterBeeSkeleton.All().Select(data => (data, true, true))];
+
+    private static IEnumerable<(SkeletonData Data, bool DefaultKeys, bool Reset)> Board() =>
     [
         (RigSkeleton.Build(), false, true),
         (LarvaSkeleton.Build(), false, true),
@@ -25,6 +28,8 @@ public static class SkeletonFileBuilder
         (FireFlySkeleton.Build(), true, true),
         (HoneyRunRunnerBeeSkeleton.Build(), true, true),
         (LoveBuzzRunnerBeeSkeleton.Build(), true, true),
+        (StageFlowerSkeleton.Build(), true, true),
+        (StageBeeSkeleton.Build(), true, true),
     ];
 
     public static void Build(OutputSet output, string atlasResourcePath)

@@ -14,7 +14,7 @@ namespace Polliva.Game.Play.Boosters;
 /// A booster's character bee: it flies in from below over a dimmed screen with the booster's two-line title, does
 /// its job through the board or the score bar, and is destroyed. Input is off from the intro to the end.
 /// </summary>
-public class BoosterAnimation : Component
+public partial class BoosterAnimation : Component
 {
     public Transform? visualPivot;
     public SkeletonAnimation? spineObject;
@@ -85,9 +85,12 @@ public class BoosterAnimation : Component
     }
 
     /// <summary>Plays a named animation of the bee's skeleton when it has one.</summary>
-    public void Play(string animation, bool loop)
+    public void Play(string animation, bool loop) => PlayOn(spineObject, animation, loop);
+
+    /// <summary>Plays a named animation on a skeleton of the bee when the skeleton is there and has it.</summary>
+    protected static void PlayOn(SkeletonAnimation? skeleton, string animation, bool loop)
     {
-        if (spineObject is { Valid: true } spine && spine.HasAnimation(animation))
+        if (skeleton is { Valid: true } spine && spine.HasAnimation(animation))
         {
             spine.PlayAnimation(0, animation, loop, false);
         }

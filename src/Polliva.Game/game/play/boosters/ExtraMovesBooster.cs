@@ -53,30 +53,7 @@ public class ExtraMovesBooster : BoosterAnimation
         }
 
         yield return StartSequence(gameView, "EXTRA", "MOVES", 0f, 1f);
-        yield return FlyAndShoot(gameView, gameView.GetActiveScoreBar(), numActions);
+        yield return FlyToMovesAndShoot(gameView, gameView.GetActiveScoreBar(), numActions);
         didUseBooster(true);
-    }
-
-    /// <summary>From "active" on: to the moves counter, one shot per move, then off to the right.</summary>
-    protected IEnumerator FlyAndShoot(GameView gameView, ScoreBar? scoreBar, int numActions)
-    {
-        Play("active", false);
-        var target = scoreBar?.movesLabel?.Transform.Position ?? gameView.Transform.Position;
-        yield return MoveAndScaleBee(target + new Vector3(-150f, -150f, 0f), 1f, PlayCurves.easeInOut, 0.5f);
-        Play("action", true);
-        for (var i = 0; i < numActions; i++)
-        {
-            gameView.board?.sounds?.raygunShot.Play();
-            EffectManager.Instance?.SpawnBlast(target, SceneObject.Layer);
-            scoreBar?.FlashMoves();
-            GameView.Session.AddExtraMoves(1);
-            scoreBar?.UpdateUI();
-            yield return FiberHelper.Wait(0.3f);
-        }
-
-        Play("idle", true);
-        var at = visualPivot?.Position ?? Vector3.Zero;
-        yield return MoveAndScaleBee(new Vector3(visualSize + (gameView.GetElementSize().X / 2f), at.Y, at.Z), 1f, PlayCurves.easeInOut, 0.5f);
-        EndSequence();
     }
 }

@@ -6,6 +6,7 @@ using Polliva.Game.Board;
 using Polliva.Game.Board.Effects;
 using Polliva.Game.Board.Levels;
 using Polliva.Game.Play.View;
+using Polliva.Sdks.Skeletal;
 using Polliva.UI.Core;
 
 namespace Polliva.Game.Play.Boosters;
@@ -16,6 +17,7 @@ public class PowerBeeBooster : BoosterAnimation
     public const int Bees = 2;
 
     public Transform? bee2Pivot;
+    public SkeletonAnimation? bee2;
 
     [NonSerialized] public int numBee;
 
@@ -31,6 +33,7 @@ public class PowerBeeBooster : BoosterAnimation
         var board = gameView.board ?? throw new InvalidOperationException("The game view has no board.");
         numBee = 0;
         Play("idle", true);
+        PlayOn(bee2, "idle", true);
         if (bee2Pivot is not null && visualPivot is not null)
         {
             bee2Pivot.Position = visualPivot.Position;
@@ -45,6 +48,7 @@ public class PowerBeeBooster : BoosterAnimation
         }
 
         Play("active", true);
+        PlayOn(bee2, "active", true);
         yield return board.ActivatePowerBeeBooster(Bees, PlaceBee);
         EndSequence();
     }

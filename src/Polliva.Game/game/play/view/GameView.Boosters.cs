@@ -19,10 +19,18 @@ public partial class GameView
     public SceneObject? queenBeeBoosterPrefab;
     public SceneObject? painterBeeBoosterPrefab;
     public SceneObject? powerBeeBoosterPrefab;
+    public SceneObject? powerBeeFreeBeePrefab;
+    public SceneObject? extraMovesFreeBeePrefab;
+
+    /// <summary>Held for the rotator bee, which no booster source starts in this game.</summary>
+    public SceneObject? rotatorBeeBoosterPrefab;
+
+    /// <summary>The in-level piggy-bank widget, woken by a paid booster's use while the piggy bank runs.</summary>
+    public Polliva.Rewards.PiggyBank.PiggyBankCollector? piggyBankCollector;
 
     /// <summary>
     /// Runs a booster's animation and its bookkeeping, whatever its source; an amount of -1 stands for the moves of
-    /// the current continue. Kinds no bee plays (none, bomb reset, rotator) do nothing.
+    /// the current continue. Kinds no bee plays here (none, bomb reset, rotator) do nothing.
     /// </summary>
     public IEnumerator ActivateGameBooster(StartBoosterType id, bool saveToUserCareManager, bool waitForPlayerInput, bool paidFor, bool consumeInventory, int amount)
     {
@@ -41,6 +49,7 @@ public partial class GameView
 
             if (paidFor)
             {
+                ActivatePiggyBank();
                 InGameBoosterUsed();
             }
         }
@@ -88,6 +97,15 @@ public partial class GameView
         selectedBoosterButton = StartBoosterType.None;
         tutorialBoosterType = StartBoosterType.None;
         BoosterButtonExtraAttentionUpdate();
+    }
+
+    /// <summary>A paid booster fired while the piggy bank runs wakes its widget; a running piggy bank without one is a template fault.</summary>
+    private void ActivatePiggyBank()
+    {
+        if (ManagerRepository.Has<Polliva.Rewards.PiggyBank.PiggyBankManager>() && ManagerRepository.Get<Polliva.Rewards.PiggyBank.PiggyBankManager>().IsActive)
+        {
+            (piggyBankCollector ?? throw new InvalidOperationException("The piggy bank runs but the game view has no piggy-bank collector.")).Activate();
+        }
     }
 
     private T Bee<T>(SceneObject? template)

@@ -63,13 +63,29 @@ public partial class GameView
             yield break;
         }
 
-        // The free bee's own animations come with the other booster bees; the offer never wins one in this build.
-        if (!freeBee.paidForFreeBee)
+        yield return PlayFreeBee(freeBee.paidForFreeBee);
+        StartPlay(gameBoard);
+    }
+
+    /// <summary>
+    /// The won free bee, as the session draws it: one busy bee on a larva or one extra move, taking nothing from the
+    /// inventory; one that came from a video is counted as watched.
+    /// </summary>
+    public IEnumerator PlayFreeBee(bool paidForFreeBee)
+    {
+        if (Session.GetRandomFreeBee(paidForFreeBee) == Polliva.Game.Play.Session.FreeBeeType.BusyBee)
+        {
+            yield return Bee<PowerBeeFreeBee>(powerBeeFreeBeePrefab).Animate(this);
+        }
+        else
+        {
+            yield return Bee<ExtraMovesFreeBee>(extraMovesFreeBeePrefab).Animate(this, GetActiveScoreBar(), 1);
+        }
+
+        if (!paidForFreeBee)
         {
             Events.Emit(Polliva.Game.Board.GameEventType.WatchedFreeBee);
         }
-
-        StartPlay(gameBoard);
     }
 
     /// <summary>The hot-streak bonus (without a tutorial), then each starting booster in order.</summary>

@@ -140,6 +140,7 @@ public partial class GameView : UIView, IGameBoardView
         animationFiber.Terminate();
         hotStreakBoosterFiber.Terminate();
         SubscribeToTutorial(false);
+        piggyBankCollector?.SceneObject.SetActive(false);
         if (bus is not null)
         {
             bus.OnGameEvent -= HandleGameEvent;

@@ -38,6 +38,9 @@ public static partial class GameViewTemplates
     public const string QueenBeeBoosterPath = "UI/Game/QueenBeeBooster";
     public const string PainterBeeBoosterPath = "UI/Game/PainterBeeBooster";
     public const string PowerBeeBoosterPath = "UI/Game/PowerBeeBooster";
+    public const string PowerBeeFreeBeePath = "UI/Game/PowerBeeFreeBee";
+    public const string ExtraMovesFreeBeePath = "UI/Game/ExtraMovesFreeBee";
+    public const string RotatorBeeBoosterPath = "UI/Game/RotatorBeeBooster";
     public const string ReachScorePath = "UI/Game/Goals/ReachScore";
     public const string RemoveItemPath = "UI/Game/Goals/RemoveItem";
     public const string CollectLarvaPath = "UI/Game/Goals/CollectLarva";
@@ -64,6 +67,8 @@ public static partial class GameViewTemplates
         ArgumentNullException.ThrowIfNull(art);
         Register(ScoreBarGoalPath, () => ScoreBarGoal(art).Build());
         Register(StageIndicatorPath, () => StageIndicator(art).Build());
+        Register(StageFlowerPath, () => StageFlower().Build());
+        Register(StageBeePath, () => StageBee().Build());
         Register(StageTransitionPath, () => StageTransition(art).Build());
         RegisterGoalTutorials(art);
         Register(ReachScorePath, () => ReachScore(art).Build());
@@ -76,12 +81,7 @@ public static partial class GameViewTemplates
         Register(NightSparklePath, () => NightSparkle(art));
         Register(ScoreBarPortraitPath, () => ScoreBar(art, Play.View.ScoreBar.ScoreBarOrientation.Portrait).Build());
         Register(ScoreBarLandscapePath, () => ScoreBar(art, Play.View.ScoreBar.ScoreBarOrientation.Landcape).Build());
-        Register(ExtraMovesBoosterPath, () => ExtraMovesBee(art).Build());
-        Register(BomberBeeBoosterPath, () => BoosterBee<BomberBeeBooster>(art, "BomberBeeBooster", "BoosterWarBee").Build());
-        Register(QueenBeeBoosterPath, () => BoosterBee<QueenBeeBooster>(art, "QueenBeeBooster", "BoosterQueenBee").Build());
-        Register(PainterBeeBoosterPath, () => BoosterBee<PainterBeeBooster>(art, "PainterBeeBooster", "BoosterPainterBee").Build());
-        Register(PowerBeeBoosterPath, () => BoosterBee<PowerBeeBooster>(art, "PowerBeeBooster", "BoosterPowerBee")
-            .Add(UINode.Element("Visual2", 128, 128).Sprite(art.Hud, "BoosterPowerBee").Bind<PowerBeeBooster>((b, o) => b.bee2Pivot = o.Transform)).Build());
+        RegisterBoosterBees();
         Register(GameViewPath, () => GameViewTemplate(art).Build());
         Register(ShadowPath, () => UINode.View<GameShadowView>("GameShadow", 640, 960, v => Quiet(v)).Build());
         Register(BackgroundPath, () => Background(art).Build());
@@ -156,7 +156,8 @@ public static partial class GameViewTemplates
         var moves = Place(-235, 0, 0, 205);
         var goal = Place(-20, 0, 0, 20);
         var points = Place(200, 0, 0, -190);
-        var help = Place(-105, 40, 110, 50);
+        // In landscape above the goal's count, which it would cover beside it.
+        var help = Place(-105, 40, 124, 72);
         return UINode.Element(portrait ? "ScoreBarPortrait" : "ScoreBarLandscape", w, h).Sprite(art.Hud, "ScoreBar")
             .With<Play.View.ScoreBar>(s => s.orientation = orientation)
             .Add(
@@ -341,17 +342,8 @@ public static partial class GameViewTemplates
         return root;
     }
 
-    private static UINode ExtraMovesBee(GameArt art) =>
-        UINode.Element("ExtraMovesBooster", 10, 10).With<ExtraMovesBooster>()
-            .Add(UINode.Element("Visual", 128, 112).Sprite(art.Hud, "DoctorBee").Bind<ExtraMovesBooster>((b, o) => b.visualPivot = o.Transform));
-
     private static StartBoosterButton?[] ButtonsOf(SceneObject bar) =>
         [bar.Transform.Find("WarBeeButton")!.SceneObject.GetComponent<StartBoosterButton>(), bar.Transform.Find("ExtraMovesButton")!.SceneObject.GetComponent<StartBoosterButton>()];
-
-    private static UINode BoosterBee<T>(GameArt art, string name, string sprite)
-        where T : BoosterAnimation, new() =>
-        UINode.Element(name, 10, 10).With<T>()
-            .Add(UINode.Element("Visual", 128, 128).Sprite(art.Hud, sprite).Bind<T>((b, o) => b.visualPivot = o.Transform));
 
     private static UINode GameViewTemplate(GameArt art)
     {
@@ -396,6 +388,8 @@ public static partial class GameViewTemplates
             }).Bind<GameView>((v, o) => v.collectedObjectiveController = o.GetComponent<CollectedObjectiveController>()),
             UINode.Element("BusyBeeFlyoutPortrait", 10, 10).At(0, 395).Anchors(UIAutoSizing.TopAnchor).Bind<GameView>((v, o) => v.busyBeeFlyoutPivotPortraitTransform = o.Transform),
             UINode.Element("BusyBeeFlyoutLandscape", 10, 10).At(-170, 0).Anchors(UIAutoSizing.LeftAnchor).Bind<GameView>((v, o) => v.busyBeeFlyoutPivotLandscapeTransform = o.Transform),
+            UINode.Element("PiggyBankCollector", 72, 72).At(250, 300, -12).Anchors(UIAutoSizing.TopAnchor).Inactive().Sprite(art.Ui, "IconCoin")
+                .With<Polliva.Rewards.PiggyBank.PiggyBankCollector>().Bind<GameView>((v, o) => v.piggyBankCollector = o.GetComponent<Polliva.Rewards.PiggyBank.PiggyBankCollector>()),
             TutorialMessageNode(art),
             UINode.Element("TutorialFinger", 72, 96).At(0, 0, -16).Inactive().Add(UINode.Element("Hand", 72, 96).At(22, -40).Sprite(art.Hud, "TutorialFinger"))
                 .With<Polliva.Game.Board.TutorialFinger>()
@@ -412,6 +406,9 @@ public static partial class GameViewTemplates
             v.queenBeeBoosterPrefab = Resources.LoadTemplate(QueenBeeBoosterPath);
             v.painterBeeBoosterPrefab = Resources.LoadTemplate(PainterBeeBoosterPath);
             v.powerBeeBoosterPrefab = Resources.LoadTemplate(PowerBeeBoosterPath);
+            v.powerBeeFreeBeePrefab = Resources.LoadTemplate(PowerBeeFreeBeePath);
+            v.extraMovesFreeBeePrefab = Resources.LoadTemplate(ExtraMovesFreeBeePath);
+            v.rotatorBeeBoosterPrefab = Resources.LoadTemplate(RotatorBeeBoosterPath);
         });
     }
 
@@ -420,10 +417,11 @@ public static partial class GameViewTemplates
         UINode.Element("TutorialMessage", 640, 960).Stretch().At(0, 0, -15).Inactive().With<Polliva.Game.Play.Tutorials.TutorialMessage>()
             .Add(
                 UINode.Element("BlockBackground", 640, 960).Stretch().Touchable().Sprite(art.Ui, "WhitePixel", new Color(0f, 0f, 0f, 0.01f)).With<UIButton>(),
-                UINode.Element("MessagePivot", 560, 150).At(0, 290, -1).Anchors(UIAutoSizing.TopAnchor).Touchable().Sprite(art.Hud, "TutorialBubble").With<UIButton>()
+                // Between the score bar and the board, so the goal and the stars stay in sight during a step.
+                UINode.Element("MessagePivot", 560, 126).At(0, 256, -1).Anchors(UIAutoSizing.TopAnchor).Touchable().Sprite(art.Hud, "TutorialBubble").With<UIButton>()
                     .Add(
-                        art.Label("Text", "", 520, 100, 30, Ink, translated: false).At(0, 12, -1).With<UILabel>(l => l.multiLine = true),
-                        art.Label("TapToContinue", "Tap to continue", 400, 30, 22, Grey).At(0, -52, -1)))
+                        art.Label("Text", "", 520, 80, 30, Ink, translated: false).At(0, 12, -1).With<UILabel>(l => l.multiLine = true),
+                        art.Label("TapToContinue", "Tap to continue", 400, 26, 22, Grey).At(0, -42, -1)))
             .Bind<GameView>((v, o) =>
             {
                 var message = o.GetComponent<Polliva.Game.Play.Tutorials.TutorialMessage>()!;

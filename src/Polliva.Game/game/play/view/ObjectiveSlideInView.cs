@@ -74,6 +74,8 @@ public class ObjectiveSlideInView : UIView
 
     private static LevelSession Session => ManagerRepository.Get<LevelSession>();
 
+    private static UserCareManager UserCare => ManagerRepository.Get<UserCareManager>();
+
     private static IRewardedVideoPresenter? Presenter => ManagerRepository.Has<IRewardedVideoPresenter>() ? ManagerRepository.Get<IRewardedVideoPresenter>() : null;
 
     private static PVAdConfig AdConfig => ManagerRepository.Has<PVAdConfig>() ? ManagerRepository.Get<PVAdConfig>() : new PVAdConfig();
@@ -276,6 +278,8 @@ public class ObjectiveSlideInView : UIView
             yield break;
         }
 
+        // Spent on a level that may yet crash: crash care gives the coins back at the next start.
+        UserCare.SaveUsedCoins(price);
         gotFreeBee = true;
         paidForFreeBee = true;
         yield return FiberHelper.Wait(0.5f);
