@@ -36,7 +36,18 @@ public partial class MapView : MapViewBase
     public override void ViewLoad(object?[] parameters)
     {
         base.ViewLoad(parameters);
+        ManagerRepository.Get<MainProgressionManager>().DeveloperCheated += Refresh;
         Refresh();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ManagerRepository.Has<MainProgressionManager>())
+        {
+            ManagerRepository.Get<MainProgressionManager>().DeveloperCheated -= Refresh;
+        }
+
+        base.OnDestroy();
     }
 
     public override void ViewDidAppear()

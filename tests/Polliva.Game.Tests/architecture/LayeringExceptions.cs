@@ -49,6 +49,8 @@ internal static class LayeringExceptions
         // Foundation and user settings.
         LayeringException.Allow("foundation/devtools/developermenu/", ["ui/"],
             "the developer menu is a view of the UI framework"),
+        LayeringException.Allow(typeof(global::DeveloperView), ["progression/"],
+            "the developer menu's unlock-all completes the main map's levels"),
         LayeringException.Allow("foundation/devtools/qa/", ["ui/"],
             "the QA bot brings the game back to its title view"),
         LayeringException.Allow("foundation/devtools/", ["ui/core/"],

@@ -88,3 +88,32 @@ public sealed class ProgressionRestartTests : IDisposable
         Assert.Empty(again.Unhandled);
     }
 }
+
+/// <summary>The developer menu's unlock-all through the real boot.</summary>
+[Collection(StaticStateCollection.Name)]
+public sealed class UnlockAllTests : IDisposable
+{
+    private readonly BootedGame game = new();
+
+    public void Dispose()
+    {
+        Polliva.Foundation.DevTools.DevelopmentBuild.Override(null);
+        game.Dispose();
+    }
+
+    [Fact]
+    public void UnlockingAllCompletesTheMapAndTheListShowsItAtOnce()
+    {
+        Polliva.Foundation.DevTools.DevelopmentBuild.Override(true);
+        var map = game.OpenLevelList();
+        var hotkey = Polliva.Foundation.DevTools.DeveloperMenu.DeveloperMenuHotkey.InstallIfDevelopmentBuild()!;
+
+        Assert.True(hotkey.Press("Unlock all levels"));
+
+        var progression = ManagerRepository.Get<MainProgressionManager>();
+        var database = progression.GetDatabase();
+        Assert.Equal(database.Count - 1, progression.FarthestCompletedLevelId);
+        Assert.All(Enumerable.Range(0, database.Count), i => Assert.Equal(3, database.GetLevel(i).Stars));
+        Assert.All(map.rows.Where(r => r.Problem is null), row => Assert.True(row.Open, row.Level + " is open"));
+    }
+}
