@@ -92,6 +92,7 @@ public partial class Boot
         collection.RegisterLevelDatabaseListener(MainLevelDatabase.MapAndLevelsIdentifier);
         LevelProxy.RootDatabaseResolver = collection.Resolve;
         progression.EnsureValid();
+        repository.Register(new MainLevelStartHelper());
         var inventory = new InventoryService(settings);
         var analytics = ManagerRepository.Has<CorvaneModules.Analytics.Interfaces.IAnalytics>()
             ? ManagerRepository.Get<CorvaneModules.Analytics.Interfaces.IAnalytics>()
