@@ -2,7 +2,7 @@ namespace Polliva.ContentBuilder.Levels;
 
 public static partial class SandboxLevels
 {
-    /// <summary>The special bees' levels: the queen, war and rainbow bees alone and together, and one for the board's boosters.</summary>
+    /// <summary>The special bees' levels: the queen, war and rainbow bees alone and together, one for the board's boosters, and the two busy-bee goals.</summary>
     private static IEnumerable<LevelDesign> SpecialBeeLevels() =>
     [
         new("21-Queen", "Remove webs with queen bees: a chain of two goes when it holds a queen, and she strikes her chain's colour over the whole board, and every web beside a struck piece.",
@@ -84,5 +84,33 @@ public static partial class SandboxLevels
             .     .     .     .     .     .     .     .     .
             .     .     .     .     .     .     .     .     .
             """),
+
+        new("27-BusyBeeChains", "Connect busy bees: a chain counts when it holds two or more busy bees of its colour; pairs stand round the board, and long chains make more.",
+            GoalType.ConnectBusyBees, 3, 20, [4000, 8000, 12000], """
+            .    .    .    .    .    .    .    .    .
+            .    .    .    .    .    .    .    .    .
+            .    Br^  r    .    .    .    b    Bb^  .
+            .    .    Br/  .    .    .    Bb\  .    .
+            .    .    .    .    .    .    .    .    .
+            .    .    .    .    By^  .    .    .    .
+            .    .    .    .    y    .    .    .    .
+            .    .    .    .    By^  .    .    .    .
+            .    .    .    .    .    .    .    .    .
+            """)
+        { Colours = [0, 1, 2, 3], FixedColours = true },
+
+        new("28-BusyBeeShots", "Hit busy bees with busy bees: a busy bee's blast that reaches another busy bee sets it off too, and each one hit counts.",
+            GoalType.SkillShotBusyBee, 4, 20, [4000, 8000, 12000], """
+            .    .    .    .    .    .    .    .    .
+            .    .    .    .    .    .    .    .    .
+            .    .    Bg^  .    Bb^  .    By^  .    .
+            .    .    .    .    .    .    .    .    .
+            .    .    .    .    r    .    .    .    .
+            .    .    .    .    r    .    .    .    .
+            .    .    By^  .    Br^  .    Bg^  .    .
+            .    .    .    .    .    .    .    .    .
+            .    .    .    .    .    .    .    .    .
+            """)
+        { Colours = [0, 1, 2, 3], FixedColours = true },
     ];
 }
