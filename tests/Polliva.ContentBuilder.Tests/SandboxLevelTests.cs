@@ -13,7 +13,7 @@ public sealed class SandboxLevelTests(BuiltContent content) : IClassFixture<Buil
         "41-ConveyorLoop", "42-BeltPortal", "43-Factories", "44-TimeBombs", "45-Lava", "46-FillSpots", "47-BombLoop", "48-Workshop",
         "31-Spiders", "32-SpiderWebs", "33-Slugs", "34-Golems", "35-FireFlies", "36-HoneyRun", "37-LoveBuzzRun", "38-Creatures", "39-CreatureRun",
         "51-CreaturesOnBelts",
-        "61-LessonPoints", "62-LessonHoney",
+        "61-LessonPoints", "62-LessonHoney", "63-LessonJars", "64-LessonRocks", "65-LessonWebs", "66-LessonLarvae", "67-LessonSpiders", "68-LessonBabees", "69-LessonNight",
         "71-StageOne", "72-StageTwo", "73-StageThree",
         "81-Words", "82-WordsFewMoves",
         "83-LessonHoneyBomb", "84-LessonExtraMoves", "85-LessonQueenBee", "86-LessonBusyBee",

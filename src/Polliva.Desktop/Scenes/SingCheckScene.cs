@@ -46,8 +46,9 @@ public sealed class SingCheckScene : CheckScene
         camera.CullingMask = 1 << SingerLayer;
         camera.Depth = 100f;
         cameraObject.Transform.Position = new Vector3(0, 0, -10);
-        babees = SingingBabeesBuilder.Build(Transform, SingerLayer, Screen.Width / 4.6f, 1.1f);
-        babees.Transform.Position = new Vector3(0f, -Screen.Height * 0.33f, 0f);
+        // Feet just above the step panel, antennae clear of the title's Play button.
+        babees = SingingBabeesBuilder.Build(Transform, SingerLayer, Screen.Width / 4.6f, 0.95f);
+        babees.Transform.Position = new Vector3(0f, -Screen.Height * 0.365f, 0f);
         var test = SceneObject.AddComponent<SingTest>();
         test.singingBabees = babees;
         test.songToPlay = Database.Sounds.GetTrackById(Song) ?? throw new InvalidOperationException("The sound database has no song " + Song + ".");

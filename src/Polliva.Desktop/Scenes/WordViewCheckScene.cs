@@ -20,7 +20,7 @@ namespace Polliva.Desktop;
 /// Check scene for a word level (--scene word-view): the first word level of the list from a fixed seed, through the
 /// game's own flow: the phrase's boxes, a letter larva cleared, the solve board, a wrong guess and two right ones.
 /// </summary>
-[CheckScene(SceneName, "a word level: the phrase's boxes, a letter larva cleared, the solve board, a wrong guess on the wrong-letter board, right guesses")]
+[CheckScene(SceneName, "a word level: the phrase's boxes, a letter larva cleared, the solve board, a wrong guess on the wrong-letter board, right guesses, the landscape layout")]
 public sealed class WordViewCheckScene : CheckScene
 {
     public const string SceneName = "word-view";
@@ -89,6 +89,20 @@ public sealed class WordViewCheckScene : CheckScene
             .WaitUntil("the letters land", () => right.All(BoxesShow), 5f)
             .Check("the keys are marked right", () => right.All(c => Handler.ActiveSolveBoard!.LetterBoxes[c - 'A'].State == BuzzWordsAlphabetLetterBox.LetterState.Correct))
             .Check("still on the solve board", () => Handler.State, BuzzWordsBoardHandler.BoardState.SolveBoard);
+        steps.Add("a landscape window lays the alphabet out in the board's place", () => Screen.SetResolution(1280, 720))
+            .WaitUntil("the screen has turned", () => Screen.Width == 1280, 5f)
+            .WaitFrames(3)
+            .Check("landscape", () => View!.orientation, GameView.OrientationType.Landscape)
+            .Check("still on the solve board", () => Handler.State, BuzzWordsBoardHandler.BoardState.SolveBoard)
+            .Check("the landscape alphabet shows", () => Handler.ActiveSolveBoard == Handler.solveBoardLandscape && Handler.solveBoardLandscape!.BoardRoot!.ActiveInHierarchy)
+            .Check("the portrait alphabet is hidden", () => !Handler.solveBoardPortrait!.BoardRoot!.ActiveInHierarchy)
+            .Check("the phrase sits right of the score bar", () => Handler.wordBoard!.LetterBoxes[0].Transform.Position.X > View!.scoreBarLandscape!.Transform.Position.X + 300f)
+            .Check("the found letters show in the landscape rows", () => right.All(BoxesShow));
+        steps.Add("back to portrait", () => Screen.SetResolution(Program.WindowWidth, Program.WindowHeight))
+            .WaitUntil("the screen has turned", () => Screen.Width == Program.WindowWidth, 5f)
+            .WaitFrames(3)
+            .Check("portrait", () => View!.orientation, GameView.OrientationType.Portrait)
+            .Check("the portrait alphabet shows", () => Handler.ActiveSolveBoard == Handler.solveBoardPortrait && Handler.solveBoardPortrait!.BoardRoot!.ActiveInHierarchy);
     }
 
     protected override void Start()

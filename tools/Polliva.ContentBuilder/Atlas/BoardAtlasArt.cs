@@ -67,6 +67,7 @@ public static class BoardAtlasArt
         art.AddRange(BoosterBeeArt.All());
         art.AddRange(MachineArt.All());
         art.AddRange(CreatureArt.All());
+        art.AddRange(StageArt.All());
         return art;
     }
 

@@ -38,8 +38,15 @@ public static class GoalsDatabaseBuilder
         [9] = "CascadeBusyBeesInGameTutorialView",
         [10] = "ConnectBusyBeesInGameTutorialView",
         [12] = "FireFlyInGameTutorialView",
+        [13] = "BuzzWordsInGameTutorialView",
         [14] = "HoneyRunInGameTutorialView",
     };
+
+    /// <summary>The love-buzz challenge's runner paths explain themselves with its own runner's demonstration.</summary>
+    public static readonly IReadOnlyList<(string Challenge, int Kind, string TutorialView)> ThemedOverrides =
+    [
+        ("mastery-challenge-lovebuzz", 14, "LoveBuzzInGameTutorialView"),
+    ];
 
     public static void Build(OutputSet output) => output.AddText(OutputPath, Json.Write(writer =>
     {
@@ -47,21 +54,36 @@ public static class GoalsDatabaseBuilder
         writer.WriteStartArray("goalConfigs");
         for (var kind = 0; kind < Kinds.Length; kind++)
         {
-            var icon = HudAtlasArt.GoalIcons[kind];
-            writer.WriteStartObject();
-            writer.WriteString("spriteName", icon);
-            writer.WriteString("spriteNameHard", icon);
-            writer.WriteString("spriteNameInGame", icon);
-            writer.WriteString("goalPrefab", Kinds[kind].Widget);
-            writer.WriteString("goalText", Kinds[kind].Text);
-            writer.WriteString("tutorialView", TutorialViews.GetValueOrDefault(kind, string.Empty));
-            writer.WriteEndObject();
+            WriteConfig(writer, kind, TutorialViews.GetValueOrDefault(kind, string.Empty));
         }
 
         writer.WriteEndArray();
         writer.WriteString("generalGoalPrefab", General);
         writer.WriteStartArray("themedGoalOverrides");
+        foreach (var (challenge, kind, view) in ThemedOverrides)
+        {
+            writer.WriteStartObject();
+            writer.WriteString("categoryIdentifier", challenge);
+            writer.WriteNumber("goalType", kind);
+            writer.WritePropertyName("goalConfig");
+            WriteConfig(writer, kind, view);
+            writer.WriteEndObject();
+        }
+
         writer.WriteEndArray();
         writer.WriteEndObject();
     }));
+
+    private static void WriteConfig(System.Text.Json.Utf8JsonWriter writer, int kind, string tutorialView)
+    {
+        var icon = HudAtlasArt.GoalIcons[kind];
+        writer.WriteStartObject();
+        writer.WriteString("spriteName", icon);
+        writer.WriteString("spriteNameHard", icon);
+        writer.WriteString("spriteNameInGame", icon);
+        writer.WriteString("goalPrefab", Kinds[kind].Widget);
+        writer.WriteString("goalText", Kinds[kind].Text);
+        writer.WriteString("tutorialView", tutorialView);
+        writer.WriteEndObject();
+    }
 }

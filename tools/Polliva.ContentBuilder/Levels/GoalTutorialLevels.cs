@@ -25,7 +25,18 @@ public static class GoalTutorialLevels
         // The runner bee at the top, a honeyed path of five larvae running down, the goal below.
         ("LoveBuzz", GoalType.HoneyRun, RunnerBoard()),
         ("HoneyRun", GoalType.HoneyRun, RunnerBoard()),
+
+        // Two yellow larvae with a letter larva between them up the middle column, among larvae of other colours.
+        ("BuzzWords", GoalType.BuzzWord,
+            [(4, 3, "y:t"), (4, 4, "y:t"), (4, 5, "y:t"), (3, 3, "b"), (3, 4, "g"), (3, 5, "r"), (5, 3, "r"), (5, 4, "b"), (5, 5, "g"),
+             (4, 2, "g"), (4, 6, "b"), (2, 4, "y"), (6, 4, "r")]),
     ];
+
+    /// <summary>Cells that hold a letter larva instead of their token's piece, by board name (index column × 9 + row).</summary>
+    public static IReadOnlyDictionary<string, int[]> LetterCells { get; } = new Dictionary<string, int[]>
+    {
+        ["BuzzWords"] = [(4 * LevelData.NUM_CELLS_Y) + 4],
+    };
 
     private static (int X, int Y, string Token)[] RunnerBoard() =>
         [(4, 7, "E:a3"), (4, 6, "p:h1a3"), (4, 5, "p:h1a3"), (4, 4, "p:h1a3"), (4, 3, "p:h1a3"), (4, 2, "p:h1a3"), (4, 1, "H"),
@@ -61,6 +72,13 @@ public static class GoalTutorialLevels
                 goalAmount = 1,
                 starThresholds = [100, 200, 300],
             };
+            foreach (var index in LetterCells.GetValueOrDefault(name, []))
+            {
+                // A yellow letter larva, like the chain it sits in: the miniature board gives no pool colour.
+                level.cells[index].pieceId = CellData.PieceId(PieceType.Letter, PieceColor.Yellow);
+                level.cells[index].LetterType = (int)LetterType.Correct;
+            }
+
             output.AddText(FilePath(name), LevelFile.Write(level));
         }
     }

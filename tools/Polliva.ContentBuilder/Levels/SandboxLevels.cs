@@ -246,6 +246,7 @@ public static partial class SandboxLevels
         .. MachineLevels.All,
         .. CreatureLevels(),
         .. TutorialLevels(),
+        .. LessonLevels(),
         .. StageLevels(),
         .. WordLevels(),
         .. BoosterLessonLevels(),

@@ -28,6 +28,8 @@ public static class SkeletonFileBuilder
         (FireFlySkeleton.Build(), true, true),
         (HoneyRunRunnerBeeSkeleton.Build(), true, true),
         (LoveBuzzRunnerBeeSkeleton.Build(), true, true),
+        (StageFlowerSkeleton.Build(), true, true),
+        (StageBeeSkeleton.Build(), true, true),
     ];
 
     public static void Build(OutputSet output, string atlasResourcePath)

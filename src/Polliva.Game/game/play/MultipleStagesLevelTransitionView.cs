@@ -87,6 +87,9 @@ public class MultipleStagesLevelTransitionView : UIView
             rootObject.LocalPosition = GetPositionOutsideView(false);
         }
 
+        // The view is pooled: each opening starts from the template's look, which the last opening's routine changed.
+        SetShown(currentFlowerSkeleton, true);
+        SetShown(flyingBeeSkeleton, true);
         SetShown(nextFlowerSkeleton, false);
         savedMovesLabel?.SceneObject.SetActive(false);
     }

@@ -18,6 +18,8 @@ public partial class GameView
 
     private (Vector2 Size, Vector3 Position)? boardBoxBeforeWords;
 
+    private (Vector2 Size, Vector3 Position)? landscapeBoardBoxBeforeWords;
+
     /// <summary>On a word level: the screens under the view, given the session's puzzle and the board, and room above the board for the phrase.</summary>
     public void SetUpBuzzWords(Polliva.Level level)
     {
@@ -44,8 +46,15 @@ public partial class GameView
         if (gameBoardSizeReferencePortrait is { } box)
         {
             boardBoxBeforeWords = (box.Size, box.Transform.LocalPosition);
-            box.Size = new Vector2(540f, 540f);
-            box.Transform.LocalPosition = new Vector3(0f, -70f, box.Transform.LocalPosition.Z);
+            box.Size = BuzzWordsTemplates.Layout.PortraitBoardBoxSize;
+            box.Transform.LocalPosition = BuzzWordsTemplates.Layout.PortraitBoardBox with { Z = box.Transform.LocalPosition.Z };
+        }
+
+        if (gameBoardSizeReferenceLandcape is { } wide)
+        {
+            landscapeBoardBoxBeforeWords = (wide.Size, wide.Transform.LocalPosition);
+            wide.Size = BuzzWordsTemplates.Layout.LandscapeBoardBoxSize;
+            wide.Transform.LocalPosition = BuzzWordsTemplates.Layout.LandscapeBoardBox with { Z = wide.Transform.LocalPosition.Z };
         }
     }
 
@@ -83,6 +92,13 @@ public partial class GameView
             box.Size = before.Size;
             box.Transform.LocalPosition = before.Position;
             boardBoxBeforeWords = null;
+        }
+
+        if (landscapeBoardBoxBeforeWords is { } wideBefore && gameBoardSizeReferenceLandcape is { } wide)
+        {
+            wide.Size = wideBefore.Size;
+            wide.Transform.LocalPosition = wideBefore.Position;
+            landscapeBoardBoxBeforeWords = null;
         }
     }
 }

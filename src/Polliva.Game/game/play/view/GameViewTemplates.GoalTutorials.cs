@@ -2,6 +2,7 @@ using Polliva.Engine;
 using Polliva.Game.Board;
 using Polliva.Game.Board.Effects;
 using Polliva.Game.Board.Levels;
+using Polliva.Game.Play.Words;
 using Polliva.InGameTutorial;
 using Polliva.UI.Core;
 using Polliva.UI.Sprites;
@@ -26,7 +27,7 @@ public static partial class GameViewTemplates
         new[]
         {
             typeof(CascadeBusyBeesInGameTutorialView), typeof(FireFlyInGameTutorialView), typeof(LoveBuzzInGameTutorialView),
-            typeof(HoneyRunInGameTutorialView), typeof(ConnectBusyBeesInGameTutorialView),
+            typeof(HoneyRunInGameTutorialView), typeof(ConnectBusyBeesInGameTutorialView), typeof(BuzzWordsInGameTutorialView),
         }.Select(view => (view, GoalTutorialPath(view)));
 
     private static void RegisterGoalTutorials(GameArt art)
@@ -37,6 +38,7 @@ public static partial class GameViewTemplates
         Register(GoalTutorialPath(typeof(HoneyRunInGameTutorialView)), () => BoardGoalTutorial<HoneyRunInGameTutorialView>(art, "HoneyRun").Build());
 
         Register(GoalTutorialPath(typeof(ConnectBusyBeesInGameTutorialView)), () => ConnectBusyBeesTutorial(art).Build());
+        Register(GoalTutorialPath(typeof(BuzzWordsInGameTutorialView)), () => BuzzWordsTutorial(art).Build());
     }
 
     /// <summary>A demonstration level from the content folder, read as the level list reads levels.</summary>
@@ -67,6 +69,52 @@ public static partial class GameViewTemplates
                 v.cellPrefab = Resources.LoadTemplate(BoardTemplates.Cell);
                 v.level = LoadGoalTutorialLevel(levelName);
             });
+
+    /// <summary>
+    /// The word levels' explanation: a three-letter word's boxes over the miniature board, the solve button where the
+    /// board was and the alphabet at 0.7 in its place. The board's root is unscaled under a half-size holder, since the
+    /// demonstration shrinks the root to nothing and grows it back to its unit scale.
+    /// </summary>
+    private static UINode BuzzWordsTutorial(GameArt art)
+    {
+        // A plate of its own, so the demonstration's word stands apart from the level's phrase behind the panel.
+        var word = UINode.Element("Word", 10, 10).At(0, 282, -4).Scaled(1.5f, 1.5f)
+            .Add(UINode.Element("Plate", (3 * BuzzWordsTemplates.BoxWidth) + 20, BuzzWordsTemplates.RowHeight + 12).At(0, 0, 0.5f).Sprite(art.Ui, "PanelHoney"));
+        for (var i = 0; i < 3; i++)
+        {
+            var x = (i - 1) * BuzzWordsTemplates.BoxWidth;
+            word.Add(UINode.Element("Box" + i, 10, 10).At(x, 0).Bind<BuzzWordsInGameTutorialView>((v, o) =>
+            {
+                var box = SceneObject.Instantiate(Resources.LoadTemplate(BuzzWordsTemplates.LetterBoxPath), o.Transform);
+                v.wordBoardLetters.Add(box.GetComponent<BuzzWordsLetterBox>() ?? throw new InvalidOperationException("The letter box template has no letter box."));
+            }));
+        }
+
+        return GoalTutorialPanel<BuzzWordsInGameTutorialView>(art)
+            .Add(
+                word,
+                UINode.Element("Mini", 10, 10).At(0, 40, -2).Scaled(0.5f, 0.5f).Add(
+                    UINode.Element("Root", 10, 10).Bind<GameBoardInGameTutorial>((v, o) =>
+                    {
+                        v.rootTransform = o.Transform;
+                        var trail = SceneObject.Instantiate(Resources.LoadTemplate(BoardTemplates.Trail), o.Transform);
+                        trail.Transform.LocalPosition = new System.Numerics.Vector3(0f, -124f, -4f);
+                        v.selectionTrail = trail.GetComponent<SimpleTrailMesh>();
+                    })),
+                UINode.Element("SolveButton", 220, 72).At(0, -10, -6).Sprite(art.Ui, "ButtonBlue").Inactive()
+                    .Add(art.Label("Title", "Solve", 180, 44, 34).At(0, 0, -0.5f))
+                    .Bind<BuzzWordsInGameTutorialView>((v, o) => v.solveButton = o),
+                UINode.Element("Alphabet", 10, 10).At(0, 140, -6).Scaled(0f, 0f)
+                    .With<BuzzWordsAlphabetBoard>(a => a.letterBoxPrefab = BuzzWordsTemplates.AlphabetKeyPath)
+                    .Bind<BuzzWordsInGameTutorialView>((v, o) => v.alphabetBoard = o.GetComponent<BuzzWordsAlphabetBoard>()),
+                UINode.Element("Finger", 72, 96).At(0, 0, -16).Add(UINode.Element("Hand", 72, 96).At(22, -40).Sprite(art.Hud, "TutorialFinger"))
+                    .Bind<GameBoardInGameTutorial>((v, o) => v.fingerTransform = o.Transform))
+            .Bind<GameBoardInGameTutorial>((v, _) =>
+            {
+                v.cellPrefab = Resources.LoadTemplate(BoardTemplates.Cell);
+                v.level = LoadGoalTutorialLevel("BuzzWords");
+            });
+    }
 
     /// <summary>Four busy bees in a bent row; the finger links them in order.</summary>
     private static UINode ConnectBusyBeesTutorial(GameArt art)

@@ -1,4 +1,7 @@
 using Polliva.Engine;
+using Polliva.Game.Board.Skeletal;
+using Polliva.Sdks.Skeletal;
+using Polliva.UI.Controls;
 using Polliva.UI.Core;
 using Polliva.UI.Sprites;
 using Polliva.UI.Text;
@@ -11,6 +14,31 @@ public static partial class GameViewTemplates
 {
     public const string StageTransitionPath = "UI/Game/StageTransition";
     public const string StageIndicatorPath = "UI/Game/StageIndicator";
+    public const string StageFlowerPath = "UI/Game/StageFlower";
+    public const string StageBeePath = "UI/Game/StageBee";
+    public const string StageFlowerSkeleton = "Board/Skeletons/StageFlower";
+    public const string StageBeeSkeleton = "Board/Skeletons/StageBee";
+
+    /// <summary>A stage's flower, closed and swaying until the view opens it; the view picks its skin.</summary>
+    private static UINode StageFlower() =>
+        UINode.Element("StageFlower", 200, 240).With<SkeletonAnimation>(s =>
+        {
+            s.skeletonDataAsset = SkeletonAssets.Load(StageFlowerSkeleton);
+            s.initialSkinName = MultipleStagesLevelTransitionView.flowerSkinMap[0];
+            s.startingAnimation = MultipleStagesLevelTransitionView.FLOWER_CLOSED_ANIM_NAME;
+            s.loop = true;
+        });
+
+    private static UINode StageBee() =>
+        UINode.Element("StageBee", 130, 130).With<SkeletonAnimation>(s =>
+        {
+            s.skeletonDataAsset = SkeletonAssets.Load(StageBeeSkeleton);
+            s.startingAnimation = MultipleStagesLevelTransitionView.BEE_NORMAL_ANIM_NAME;
+            s.loop = true;
+        });
+
+    private static UINode Instantiator(string name, string template, float x, float y, float scale) =>
+        UINode.Element(name, 10, 10).At(x, y, -1).Scaled(scale, scale).With<UIInstantiator>(i => i.template = Resources.LoadTemplate(template));
 
     private static UINode StageTransition(GameArt art) =>
         UINode.View<MultipleStagesLevelTransitionView>("StageTransition", 640, 960, v => Quiet(v))
@@ -21,6 +49,12 @@ public static partial class GameViewTemplates
                             .Bind<MultipleStagesLevelTransitionView>((v, o) => v.stripesImage = o.GetComponent<UIWidget>()),
                         art.Label("Headline", "", 520, 60, 44, new Color(1f, 0.85f, 0.3f, 1f), translated: false).At(0, 120, -1)
                             .Bind<MultipleStagesLevelTransitionView>((v, o) => v.goalDescriptionLabel = o.GetComponent<UILabel>()),
+                        Instantiator("CurrentFlower", StageFlowerPath, -160, -175, 1f)
+                            .Bind<MultipleStagesLevelTransitionView>((v, o) => v.currentFlowerInstantiator = o.GetComponent<UIInstantiator>()),
+                        Instantiator("NextFlower", StageFlowerPath, 160, -175, 1f)
+                            .Bind<MultipleStagesLevelTransitionView>((v, o) => v.nextFlowerInstantiator = o.GetComponent<UIInstantiator>()),
+                        Instantiator("FlyingBee", StageBeePath, 0, -50, 0.8f)
+                            .Bind<MultipleStagesLevelTransitionView>((v, o) => v.flyingBeeInstantiator = o.GetComponent<UIInstantiator>()),
                         art.Label("SavedMoves", "", 200, 70, 56, Color.White, translated: false).At(0, 0, -2).Inactive()
                             .Bind<MultipleStagesLevelTransitionView>((v, o) => v.savedMovesLabel = o.GetComponent<UILabel>())));
 

@@ -67,6 +67,8 @@ public static partial class GameViewTemplates
         ArgumentNullException.ThrowIfNull(art);
         Register(ScoreBarGoalPath, () => ScoreBarGoal(art).Build());
         Register(StageIndicatorPath, () => StageIndicator(art).Build());
+        Register(StageFlowerPath, () => StageFlower().Build());
+        Register(StageBeePath, () => StageBee().Build());
         Register(StageTransitionPath, () => StageTransition(art).Build());
         RegisterGoalTutorials(art);
         Register(ReachScorePath, () => ReachScore(art).Build());
@@ -154,7 +156,8 @@ public static partial class GameViewTemplates
         var moves = Place(-235, 0, 0, 205);
         var goal = Place(-20, 0, 0, 20);
         var points = Place(200, 0, 0, -190);
-        var help = Place(-105, 40, 110, 50);
+        // In landscape above the goal's count, which it would cover beside it.
+        var help = Place(-105, 40, 124, 72);
         return UINode.Element(portrait ? "ScoreBarPortrait" : "ScoreBarLandscape", w, h).Sprite(art.Hud, "ScoreBar")
             .With<Play.View.ScoreBar>(s => s.orientation = orientation)
             .Add(
@@ -414,10 +417,11 @@ public static partial class GameViewTemplates
         UINode.Element("TutorialMessage", 640, 960).Stretch().At(0, 0, -15).Inactive().With<Polliva.Game.Play.Tutorials.TutorialMessage>()
             .Add(
                 UINode.Element("BlockBackground", 640, 960).Stretch().Touchable().Sprite(art.Ui, "WhitePixel", new Color(0f, 0f, 0f, 0.01f)).With<UIButton>(),
-                UINode.Element("MessagePivot", 560, 150).At(0, 290, -1).Anchors(UIAutoSizing.TopAnchor).Touchable().Sprite(art.Hud, "TutorialBubble").With<UIButton>()
+                // Between the score bar and the board, so the goal and the stars stay in sight during a step.
+                UINode.Element("MessagePivot", 560, 126).At(0, 256, -1).Anchors(UIAutoSizing.TopAnchor).Touchable().Sprite(art.Hud, "TutorialBubble").With<UIButton>()
                     .Add(
-                        art.Label("Text", "", 520, 100, 30, Ink, translated: false).At(0, 12, -1).With<UILabel>(l => l.multiLine = true),
-                        art.Label("TapToContinue", "Tap to continue", 400, 30, 22, Grey).At(0, -52, -1)))
+                        art.Label("Text", "", 520, 80, 30, Ink, translated: false).At(0, 12, -1).With<UILabel>(l => l.multiLine = true),
+                        art.Label("TapToContinue", "Tap to continue", 400, 26, 22, Grey).At(0, -42, -1)))
             .Bind<GameView>((v, o) =>
             {
                 var message = o.GetComponent<Polliva.Game.Play.Tutorials.TutorialMessage>()!;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Polliva.Engine;
 using Polliva.Game.Play.View;
 using Polliva.UI.Controls;
@@ -90,13 +91,17 @@ public static class BuzzWordsTemplates
                 UINode.Element("Cross", 52, 52).At(0, 0, -1).Sprite(art.Ui, "IconClose", Wrong).Inactive()
                     .Bind<CollectedLetterAnimation>((f, o) => f.wrongLetterCross = o));
 
-    private static UINode SolveBoard(GameArt art, string name, float x, float y) =>
-        UINode.Element(name, 10, 10).At(x, y, -12).With<BuzzWordsSolveBoard>(s => s.letterBoxPrefab = AlphabetKeyPath)
+    private static UINode SolveBoard(GameArt art, string name, Vector3 at, int keysPerRow) =>
+        UINode.Element(name, 10, 10).At(at).With<BuzzWordsSolveBoard>(s =>
+            {
+                s.letterBoxPrefab = AlphabetKeyPath;
+                s.maxLettersPerRow = keysPerRow;
+            })
             .Add(art.Label("SolveText", "Pick a letter!", 420, 44, 34, Cream).At(0, 80, -1).Inactive()
                 .In<BuzzWordsSolveBoard>((s, o) => s.solveText = o));
 
     private static UINode WrongLetterBoard(GameArt art) =>
-        UINode.Element("WrongLetterBoard", 520, 470).At(0, -60, -16).Inactive().With<BuzzWordsWrongLetterBoard>(w =>
+        UINode.Element("WrongLetterBoard", 520, 470).At(Layout.WrongLetterBoard).Inactive().With<BuzzWordsWrongLetterBoard>(w =>
             {
                 w.poolingAmount = 1;
                 w.blockOtherViews = false;
@@ -129,11 +134,46 @@ public static class BuzzWordsTemplates
                         art.Label("GiveUpPrice", "", 70, 36, 26, Cream, translated: false).At(115, 0, -0.5f)
                             .In<BuzzWordsWrongLetterBoard>((w, o) => w.giveUpText = o.GetComponent<UILabel>())));
 
+    /// <summary>
+    /// Where the word screens sit. Portrait: the phrase above the shrunk board, the alphabet over the board's place, the
+    /// solve button under it. Landscape: the board's box shrinks a little and moves down so the phrase fits above it,
+    /// clear of the score bar on the left and the pause and booster buttons on the right; the alphabet lies in the
+    /// board's place in rows of seven, the solve button and the wrong-letter board centre on the board's column.
+    /// </summary>
+    public static class Layout
+    {
+        public static readonly Vector2 PortraitBoardBoxSize = new(540f, 540f);
+        public static readonly Vector3 PortraitBoardBox = new(0f, -70f, 0f);
+        public static readonly Vector2 LandscapeBoardBoxSize = new(600f, 600f);
+        public static readonly Vector3 LandscapeBoardBox = new(60f, -20f, 0f);
+
+        public static readonly Vector3 PortraitParent = Vector3.Zero;
+        public static readonly Vector3 LandscapeParent = new(60f, 0f, 0f);
+        public static readonly Vector3 SolveButton = new(0f, -380f, -12f);
+        public static readonly Vector3 WrongLetterBoard = new(0f, -60f, -16f);
+
+        public static readonly Vector3 RowsPortrait = new(0f, 302f, 0f);
+        public static readonly Vector3 RowsLandscape = new(60f, 424f, 0f);
+        public static readonly Vector3 MiddlePortrait = new(0f, 190f, -6f);
+        public static readonly Vector3 MiddleLandscape = new(60f, 312f, -6f);
+        public static readonly Vector3 PanelUnderRows = new(0f, -24f, 1f);
+
+        public static readonly Vector3 SolveBoardPortrait = new(0f, 110f, -12f);
+        public static readonly Vector3 SolveBoardLandscape = new(60f, 106f, -12f);
+        public const int KeysPerRowPortrait = 5;
+        public const int KeysPerRowLandscape = 7;
+    }
+
+    private static UINode At(this UINode node, Vector3 at) => node.At(at.X, at.Y, at.Z);
+
+    private static UINode WordPanel(GameArt art) =>
+        UINode.Element("WordPanel", 500, 118).At(Layout.PanelUnderRows).Sprite(art.Ui, "PanelDark", new Color(1f, 1f, 1f, 0.55f));
+
     private static UINode Handler(GameArt art) =>
         UINode.Element("BuzzWordsBoardHandler", 640, 960).With<BuzzWordsBoardHandler>()
             .Add(
-                UINode.Element("Portrait", 10, 10).Bind<BuzzWordsBoardHandler>((h, o) => h.portraitTransform = o.Transform),
-                UINode.Element("Landscape", 10, 10).At(160, 0).Bind<BuzzWordsBoardHandler>((h, o) => h.landscapeTransform = o.Transform),
+                UINode.Element("Portrait", 10, 10).At(Layout.PortraitParent).Bind<BuzzWordsBoardHandler>((h, o) => h.portraitTransform = o.Transform),
+                UINode.Element("Landscape", 10, 10).At(Layout.LandscapeParent).Bind<BuzzWordsBoardHandler>((h, o) => h.landscapeTransform = o.Transform),
                 UINode.Element("WordBoard", 10, 10).At(0, 0, -8).With<BuzzWordsWordBoard>(b =>
                     {
                         b.letterBoxPrefab = LetterBoxPath;
@@ -142,20 +182,23 @@ public static class BuzzWordsTemplates
                     })
                     .Bind<BuzzWordsBoardHandler>((h, o) => h.wordBoard = o.GetComponent<BuzzWordsWordBoard>())
                     .Add(
-                        UINode.Element("WordPanel", 500, 118).At(0, 278, 1).Sprite(art.Ui, "PanelDark", new Color(1f, 1f, 1f, 0.55f)),
-                        UINode.Element("RowsPortrait", 10, 10).At(0, 302).In<BuzzWordsWordBoard>((b, o) => b.portraitTransform = o.Transform),
-                        UINode.Element("RowsLandscape", 10, 10).At(-160, 380).In<BuzzWordsWordBoard>((b, o) => b.landscapeTransform = o.Transform),
-                        UINode.Element("MiddlePortrait", 10, 10).At(0, 190, -6).In<BuzzWordsWordBoard>((b, o) => b.collectedLetterMiddlePortrait = o.Transform),
-                        UINode.Element("MiddleLandscape", 10, 10).At(-160, 280, -6).In<BuzzWordsWordBoard>((b, o) => b.collectedLetterMiddleLandscape = o.Transform),
+                        UINode.Element("RowsPortrait", 10, 10).At(Layout.RowsPortrait).Add(WordPanel(art))
+                            .In<BuzzWordsWordBoard>((b, o) => b.portraitTransform = o.Transform),
+                        UINode.Element("RowsLandscape", 10, 10).At(Layout.RowsLandscape).Inactive().Add(WordPanel(art))
+                            .In<BuzzWordsWordBoard>((b, o) => b.landscapeTransform = o.Transform),
+                        UINode.Element("MiddlePortrait", 10, 10).At(Layout.MiddlePortrait).In<BuzzWordsWordBoard>((b, o) => b.collectedLetterMiddlePortrait = o.Transform),
+                        UINode.Element("MiddleLandscape", 10, 10).At(Layout.MiddleLandscape).In<BuzzWordsWordBoard>((b, o) => b.collectedLetterMiddleLandscape = o.Transform),
                         UINode.Element("Flights", 10, 10).With<CollectedLetterAnimationController>(c =>
                             {
                                 c.collectedLetterAnimationPrefab = FlightPath;
                                 c.collectedLetterAnimationToMiddlePrefab = FlightToMiddlePath;
                             })
                             .In<BuzzWordsWordBoard>((b, o) => b.collectedLetterAnimationController = o.GetComponent<CollectedLetterAnimationController>())),
-                SolveBoard(art, "SolveBoardPortrait", 0, 110).Bind<BuzzWordsBoardHandler>((h, o) => h.solveBoardPortrait = o.GetComponent<BuzzWordsSolveBoard>()),
-                SolveBoard(art, "SolveBoardLandscape", 160, 180).Inactive().Bind<BuzzWordsBoardHandler>((h, o) => h.solveBoardLandscape = o.GetComponent<BuzzWordsSolveBoard>()),
-                UINode.Element("SolveButton", 220, 72).At(0, -370, -12).Touchable().Sprite(art.Ui, "ButtonBlue").With<UIButton>().With<AnimatedButton>()
+                SolveBoard(art, "SolveBoardPortrait", Layout.SolveBoardPortrait, Layout.KeysPerRowPortrait)
+                    .Bind<BuzzWordsBoardHandler>((h, o) => h.solveBoardPortrait = o.GetComponent<BuzzWordsSolveBoard>()),
+                SolveBoard(art, "SolveBoardLandscape", Layout.SolveBoardLandscape, Layout.KeysPerRowLandscape)
+                    .Bind<BuzzWordsBoardHandler>((h, o) => h.solveBoardLandscape = o.GetComponent<BuzzWordsSolveBoard>()),
+                UINode.Element("SolveButton", 220, 72).At(Layout.SolveButton).Touchable().Sprite(art.Ui, "ButtonBlue").With<UIButton>().With<AnimatedButton>()
                     .Bind<BuzzWordsBoardHandler>((h, o) => h.solveButton = o.GetComponent<UIButton>())
                     .Add(art.Label("Title", "Solve", 180, 44, 34).At(0, 0, -0.5f)),
                 WrongLetterBoard(art).Bind<BuzzWordsBoardHandler>((h, o) => h.wrongLetterBoard = o.GetComponent<BuzzWordsWrongLetterBoard>()));

@@ -64,6 +64,10 @@ public class BuzzWordsWordBoard : Component
     {
         orientation = orientationType;
         currentOrientationParent = (orientationType == GameView.OrientationType.Landscape ? landscapeTransform : portraitTransform) ?? Transform;
+
+        // Each layout's parent carries its own backdrop: only the current one shows.
+        portraitTransform?.SceneObject.SetActive(orientationType != GameView.OrientationType.Landscape);
+        landscapeTransform?.SceneObject.SetActive(orientationType == GameView.OrientationType.Landscape);
         foreach (var row in rowParents)
         {
             var local = row.Transform.LocalPosition;

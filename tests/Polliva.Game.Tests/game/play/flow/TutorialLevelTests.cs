@@ -72,6 +72,44 @@ public sealed class TutorialLevelTests : IDisposable
         Assert.True(game.Shown<LevelResultView>()!.data!.points >= 1500);
         Assert.Empty(game.Unhandled);
     }
+
+    /// <summary>
+    /// Each lesson's first step: its board dims to the step's cells, the finger traces exactly the lesson's chain, the
+    /// chain played by hand moves the goal by what the lesson teaches, and the tap step after it lets play go on.
+    /// </summary>
+    [Theory]
+    [InlineData("63-LessonJars", new[] { 36, 37, 38 }, 1)]
+    [InlineData("65-LessonWebs", new[] { 36, 37, 38 }, 2)]
+    [InlineData("66-LessonLarvae", new[] { 36, 37, 38, 39 }, 4)]
+    [InlineData("67-LessonSpiders", new[] { 36, 37, 38 }, 1)]
+    [InlineData("68-LessonBabees", new[] { 36, 37, 38, 39 }, 1)]
+    [InlineData("69-LessonNight", new[] { 36, 37, 38 }, 7)]
+    public void EachLessonsFingerTracesItsChainAndPlayingItMovesTheGoal(string level, int[] chain, int progress)
+    {
+        game.OpenLevelList();
+        Polliva.Engine.GlobalRandom.InitState(7);
+        var view = game.PlayLevel(IndexOf(level));
+        var board = view.board!;
+        var step = game.Session.Level!.tutorialSteps[0];
+
+        Assert.True(board.IsCurrentTutorialStep(TutorialDismissType.ConnectAll));
+        Assert.Equal(chain, board.gameBoardTutorial.currentTutorialChain.Select(c => c.Index));
+        Assert.Equal(81 - step.activeCells.Count, board.boardCells.Count(c => c.Masked));
+        Assert.Equal(0, game.Session.GoalProgress());
+
+        game.Drag(view, chain);
+        game.FramesUntil("the tap step", () => !board.IsResolving && board.IsCurrentTutorialStep(TutorialDismissType.TapToContinue));
+        Assert.Equal(progress, game.Session.GoalProgress());
+
+        Assert.Equal(1, game.Session.MovesUsed);
+        Assert.Equal(LevelSession.SessionState.Playing, game.Session.State);
+        view.tutorialMessage!.Dismissed();
+        Assert.True(board.IsLastTutorialStep());
+        Assert.False(board.IsCurrentTutorialStep());
+        Assert.DoesNotContain(board.boardCells, c => c.Masked);
+        Assert.Empty(game.Unhandled);
+    }
+
     [Theory]
     // Name, the first step's way to end, its finger chain, the cells left lit, the tap hint, the blocker round the message;
     // then, after a tap on the message: whether a message is up, the step then current and its finger chain.
@@ -99,6 +137,40 @@ public sealed class TutorialLevelTests : IDisposable
         Assert.Equal(messageAfterTap, message.SceneObject.ActiveSelf);
         Assert.True(board.IsCurrentTutorialStep(stepAfterTap));
         Assert.Equal(chainAfterTap, board.gameBoardTutorial.currentTutorialChain.Select(c => c.Index));
+        Assert.Empty(game.Unhandled);
+    }
+
+    [Fact]
+    public void TheRocksLessonIsWonByItsTwoScriptedChains()
+    {
+        game.OpenLevelList();
+        Polliva.Engine.GlobalRandom.InitState(7);
+        var view = game.PlayLevel(IndexOf("64-LessonRocks"));
+        var board = view.board!;
+        var message = view.tutorialMessage!;
+        int[] first = [9, 10, 11];
+        int[] second = [63, 64, 65];
+
+        Assert.Equal(first, board.gameBoardTutorial.currentTutorialChain.Select(c => c.Index));
+        Assert.Equal("Link the larvae beside a rock: the splash cracks it!", message.label!.text);
+
+        // The second chain is no answer to the first step.
+        game.Drag(view, second);
+        game.Frames(2);
+        Assert.Equal(0, game.Session.MovesUsed);
+
+        game.Drag(view, first);
+        game.FramesUntil("the second step", () => !board.IsResolving && board.gameBoardTutorial.tutorialStepIndex == 2);
+        Assert.Equal(1, game.Session.GoalProgress());
+        Assert.Equal(second, board.gameBoardTutorial.currentTutorialChain.Select(c => c.Index));
+        Assert.Equal("Now crack the last rock the same way!", message.label.text);
+        Assert.True(message.SceneObject.ActiveInHierarchy);
+
+        game.Drag(view, second);
+        game.FramesUntil("the second rock", () => game.Session.GoalProgress() == 2);
+        Assert.Equal(2, game.Session.MovesUsed);
+        game.FramesUntil("the result view", () => game.Shown<LevelResultView>() is not null && !game.Views.IsFading);
+        Assert.True(board.IsLastTutorialStep());
         Assert.Empty(game.Unhandled);
     }
 

@@ -71,6 +71,23 @@ public sealed class GoalsDatabaseTests : IDisposable
         }
 
         Assert.Equal(string.Empty, database.GetTutorialViewForGoalType(GoalType.Points));
-        Assert.Empty(database.themedGoalOverrides);
+        Assert.Equal(nameof(Polliva.InGameTutorial.BuzzWordsInGameTutorialView), database.GetTutorialViewForGoalType(GoalType.BuzzWord));
+    }
+
+    [Theory]
+    [InlineData(null, "HoneyRunInGameTutorialView")]
+    [InlineData("mastery-challenge-firefly", "HoneyRunInGameTutorialView")]
+    [InlineData("mastery-challenge-lovebuzz", "LoveBuzzInGameTutorialView")]
+    public void TheLoveBuzzChallengeExplainsRunnerPathsWithItsOwnRunner(string? playing, string view)
+    {
+        using var content = new BoardContent();
+        var database = GoalsDatabase.Load();
+        ChallengePlayState.IsPlaying = category => category == playing;
+
+        Assert.Equal(view, database.GetTutorialViewForGoalType(GoalType.HoneyRun));
+        var themed = database.GetConfigForGoalType(GoalType.HoneyRun);
+        ChallengePlayState.IsPlaying = null;
+        var own = database.GetConfigForGoalType(GoalType.HoneyRun);
+        Assert.Equal((own.goalText, own.goalPrefab, own.spriteNameInGame), (themed.goalText, themed.goalPrefab, themed.spriteNameInGame));
     }
 }

@@ -36,6 +36,7 @@ public sealed class GoalTutorialViewTests : IDisposable
     [InlineData("01-Points", false)]
     [InlineData("35-FireFlies", true)]
     [InlineData("36-HoneyRun", true)]
+    [InlineData("81-Words", true)]
     public void TheHelpButtonShowsExactlyForGoalKindsWithAView(string level, bool shown)
     {
         var view = Play(level);
@@ -92,6 +93,7 @@ public sealed class GoalTutorialViewTests : IDisposable
     [InlineData(GoalType.ConnectBusyBees, typeof(ConnectBusyBeesInGameTutorialView))]
     [InlineData(GoalType.RemoveNight, typeof(FireFlyInGameTutorialView))]
     [InlineData(GoalType.HoneyRun, typeof(HoneyRunInGameTutorialView))]
+    [InlineData(GoalType.BuzzWord, typeof(BuzzWordsInGameTutorialView))]
     public void EachDemonstrationLoopsWithoutFaultAndClosingStopsItAtOnce(GoalType goal, Type viewType)
     {
         Play("01-Points");
