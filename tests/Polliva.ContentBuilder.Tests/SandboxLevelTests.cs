@@ -9,13 +9,14 @@ public sealed class SandboxLevelTests(BuiltContent content) : IClassFixture<Buil
     private static readonly string[] LevelNames =
     [
         "01-Points", "02-EveryColour", "03-BusyBees", "04-Honey", "05-Night", "06-Jars", "07-Rocks", "08-Webs", "09-Larvae", "10-Traps", "11-Shapes", "12-Mixed",
-        "21-Queen", "22-WarBee", "23-Rainbow", "24-Boosters", "25-RoyalCourt", "26-RainbowHoney", "27-BusyBeeChains", "28-BusyBeeShots",
+        "21-Queen", "22-WarBee", "23-Rainbow", "24-Boosters", "25-RoyalCourt", "26-RainbowHoney",
         "41-ConveyorLoop", "42-BeltPortal", "43-Factories", "44-TimeBombs", "45-Lava", "46-FillSpots", "47-BombLoop", "48-Workshop",
         "31-Spiders", "32-SpiderWebs", "33-Slugs", "34-Golems", "35-FireFlies", "36-HoneyRun", "37-LoveBuzzRun", "38-Creatures", "39-CreatureRun",
         "51-CreaturesOnBelts",
         "61-LessonPoints", "62-LessonHoney", "63-LessonJars", "64-LessonRocks", "65-LessonWebs", "66-LessonLarvae", "67-LessonSpiders", "68-LessonBabees", "69-LessonNight",
         "71-StageOne", "72-StageTwo", "73-StageThree",
         "81-Words", "82-WordsFewMoves",
+        "27-BusyBeeChains", "28-BusyBeeShots",
         "83-LessonHoneyBomb", "84-LessonExtraMoves", "85-LessonQueenBee", "86-LessonBusyBee",
     ];
 

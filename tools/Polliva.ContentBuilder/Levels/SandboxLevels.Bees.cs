@@ -2,7 +2,7 @@ namespace Polliva.ContentBuilder.Levels;
 
 public static partial class SandboxLevels
 {
-    /// <summary>The special bees' levels: the queen, war and rainbow bees alone and together, one for the board's boosters, and the two busy-bee goals.</summary>
+    /// <summary>The special bees' levels: the queen, war and rainbow bees alone and together, and one for the board's boosters.</summary>
     private static IEnumerable<LevelDesign> SpecialBeeLevels() =>
     [
         new("21-Queen", "Remove webs with queen bees: a chain of two goes when it holds a queen, and she strikes her chain's colour over the whole board, and every web beside a struck piece.",
@@ -84,7 +84,11 @@ public static partial class SandboxLevels
             .     .     .     .     .     .     .     .     .
             .     .     .     .     .     .     .     .     .
             """),
+    ];
 
+    /// <summary>The two busy-bee goals: chains joining busy bees, and busy bees hit by busy bees. They follow the word levels in the list, so the levels before keep their places.</summary>
+    private static IEnumerable<LevelDesign> BusyBeeGoalLevels() =>
+    [
         new("27-BusyBeeChains", "Connect busy bees: a chain counts when it holds two or more busy bees of its colour; pairs stand round the board, and long chains make more.",
             GoalType.ConnectBusyBees, 3, 20, [4000, 8000, 12000], """
             .    .    .    .    .    .    .    .    .
