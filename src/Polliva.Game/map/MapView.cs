@@ -36,12 +36,29 @@ public partial class MapView : MapViewBase
     public override void ViewLoad(object?[] parameters)
     {
         base.ViewLoad(parameters);
+        ManagerRepository.Get<MainProgressionManager>().DeveloperCheated += Refresh;
         Refresh();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ManagerRepository.Has<MainProgressionManager>())
+        {
+            ManagerRepository.Get<MainProgressionManager>().DeveloperCheated -= Refresh;
+        }
+
+        base.OnDestroy();
     }
 
     public override void ViewDidAppear()
     {
         base.ViewDidAppear();
+        // The map is where a reached gate starts and a gate with all its keys is recorded as open.
+        if (ManagerRepository.Has<IGateManager>())
+        {
+            ManagerRepository.Get<IGateManager>().UpdateGate();
+        }
+
         if (InitData?.didProgress == true && ManagerRepository.Has<MapPopupManager>())
         {
             global::FiberCtrl.Pool.Run(PopupsThenStart(), false);
@@ -55,7 +72,7 @@ public partial class MapView : MapViewBase
     private System.Collections.IEnumerator PopupsThenStart()
     {
         var unlocked = ManagerRepository.Get<MainProgressionManager>().GetFarthestUnlockedLevelIndex();
-        yield return ManagerRepository.Get<MapPopupManager>().ShowPopups(unlocked);
+        yield return ManagerRepository.Get<MapPopupManager>().Run(new ListPopupProvider(), false, unlocked);
         if (!SceneObject.IsDestroyed)
         {
             Refresh();
@@ -68,6 +85,17 @@ public partial class MapView : MapViewBase
         if (InitData?.levelToShowAtStartup is { IsValid: true } level)
         {
             Start(level);
+        }
+    }
+
+    /// <summary>The list's side of a popup run: it has no avatar to move, and the popup configuration is the current one.</summary>
+    private sealed class ListPopupProvider : MapPopupManager.IPopupManagerProvider
+    {
+        public MapPopupManager.PopupConfig PopupConfig => MapPopupManager.CurrentPopupConfig();
+
+        public System.Collections.IEnumerator AnimateProgress()
+        {
+            yield break;
         }
     }
 

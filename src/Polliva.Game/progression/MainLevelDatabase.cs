@@ -7,38 +7,101 @@ using Polliva.Game.Play.Session;
 namespace Polliva.Progression;
 
 /// <summary>
-/// Stand-in for the main map's level database: the levels of our level list, read from their files when first
-/// asked, with their numbers and star thresholds from the list and their results kept by the main progression.
+/// The main map's level database: its entries as stubs, read from the stored database "LevelDatabases/Main" or
+/// made from a level list, with the results of its levels kept by the main progression.
 /// </summary>
-public class MainLevelDatabase : ILevelCollection
+public class MainLevelDatabase : LevelDatabase
 {
     public const string MapAndLevelsIdentifier = "Main";
     public const string DefaultListPath = "Levels/Sandbox/SandboxLevels";
-    public const string MainDatabasePath = "LevelDatabases/Main";
+    public const string ResourcePath = "LevelDatabases/Main";
+    public const string MainDatabasePath = ResourcePath;
     public const string StagesMetaClass = "MultipleStagesMetaData";
+    public const int NO_LEVEL = -1;
 
-    private readonly List<Entry> entries;
-    private readonly Dictionary<int, LevelAssetBase> loaded = [];
-    private readonly Dictionary<int, InvalidLevelException> refused = [];
-    private readonly Dictionary<(int Group, int Stage), LevelAssetBase> loadedStages = [];
+    private const string GroupFolder = "Levels/Groups/";
 
+    public int weekOneMaxAvailableHumanLevel;
+    public int maxSupportedHumanLevel;
+
+    private readonly Dictionary<string, LevelCollectionEntry> loaded = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, InvalidLevelException> refused = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Entry> stageGroups = new(StringComparer.Ordinal);
+    private readonly List<Entry>? listEntries;
+
+    /// <summary>For the stored database's reader.</summary>
+    public MainLevelDatabase()
+    {
+    }
+
+    /// <summary>A database of the given list: each entry a level numbered by its place, or a stage group.</summary>
     public MainLevelDatabase(IReadOnlyList<Entry> entries)
     {
         ArgumentNullException.ThrowIfNull(entries);
-        this.entries = [.. entries];
+        listEntries = [.. entries];
+        for (var i = 0; i < entries.Count; i++)
+        {
+            var entry = entries[i];
+            var stub = new LevelStub
+            {
+                index = i,
+                humanNumber = entry.HumanNumber > 0 ? entry.HumanNumber : i + 1,
+                starThresholds = entry.StarThresholds is { Length: 3 } t ? [.. t] : [0, 0, 0],
+            };
+            if (entry.Stages is not null)
+            {
+                stageGroups[GroupFolder + entry.Name] = entry;
+                stub.assetResourcePath = "Assets/Resources/" + GroupFolder + entry.Name + ".asset";
+                stub.metaClassType = nameof(Polliva.Game.Play.MultipleStagesLevelGroup.MultipleStagesMetaData);
+                stub.metaDataAsJson = "{}";
+            }
+            else
+            {
+                stub.assetResourcePath = "Assets/Resources/" + entry.Path + ".json";
+                stub.metaClassType = nameof(NormalLevelMetaData);
+                stub.metaDataAsJson = "{}";
+            }
+
+            levelStubs.Add(stub);
+        }
+
+        weekOneMaxAvailableHumanLevel = entries.Count;
+        maxSupportedHumanLevel = entries.Count;
     }
 
     /// <summary>Keeps the results; set once the main progression exists.</summary>
+    [System.Text.Json.Serialization.JsonIgnore]
     public MainProgressionManager? Progression { get; set; }
 
     /// <summary>What a board can play; levels it cannot are refused on loading, with their problems.</summary>
+    [System.Text.Json.Serialization.JsonIgnore]
     public PiecesDatabase? BoardPieces { get; set; }
 
+    [System.Text.Json.Serialization.JsonIgnore]
     public string MapIdentifier => MapAndLevelsIdentifier;
 
-    public int Count => entries.Count;
+    [System.Text.Json.Serialization.JsonIgnore]
+    public int Count => NumberOfAvailableLevels;
 
-    public IReadOnlyList<Entry> Entries => entries;
+    [System.Text.Json.Serialization.JsonIgnore]
+    public int WeekOneMaxAvailableHumanLevel => weekOneMaxAvailableHumanLevel;
+
+    [System.Text.Json.Serialization.JsonIgnore]
+    public int MaxSupportedHumanLevel => maxSupportedHumanLevel;
+
+    /// <summary>Each entry's name (its asset's file name), resource, thresholds and, for a stage group, its stages.</summary>
+    [System.Text.Json.Serialization.JsonIgnore]
+    public IReadOnlyList<Entry> Entries => listEntries is { } list ? list : [.. levelStubs.Select(ToEntry)];
+
+    /// <summary>The index of the first main level, or -1 without any.</summary>
+    [System.Text.Json.Serialization.JsonIgnore]
+    public int FirstMainIndex => Entries.ToList().FindIndex(e => e.MainSet);
+
+    /// <summary>The stored main database of the resources.</summary>
+    public static MainLevelDatabase Load(string path = ResourcePath) => Resources.LoadDataAsset<MainLevelDatabase>(path);
+
+    /// <summary>The stored database when the resources have one, else the level list.</summary>
+    public static MainLevelDatabase LoadOrFromList() => Resources.Exists(ResourcePath + ".json") ? Load() : FromList();
 
     /// <summary>The list file: each level's name, resource path and star thresholds, then the stage groups, each naming its stages' files.</summary>
     public static MainLevelDatabase FromList(string listPath = DefaultListPath)
@@ -78,14 +141,11 @@ public class MainLevelDatabase : ILevelCollection
     /// </summary>
     public static MainLevelDatabase WithMainLevels(string listPath = DefaultListPath, string databasePath = MainDatabasePath)
     {
-        var sandbox = FromList(listPath).entries;
+        var sandbox = FromList(listPath).Entries;
         var main = ReadStubs(databasePath, Resources.LoadText(databasePath + ".json"), resource => Resources.LoadText(resource + ".json"))
             .Select(e => e with { Name = "Main " + e.Name, MainSet = true });
         return new MainLevelDatabase([.. sandbox, .. main]);
     }
-
-    /// <summary>The index of the first main level, or -1 without any.</summary>
-    public int FirstMainIndex => entries.FindIndex(e => e.MainSet);
 
     /// <summary>
     /// The entries of a database's (or a stage group's) "levelStubs": each stub's asset path becomes a resource name,
@@ -131,100 +191,116 @@ public class MainLevelDatabase : ILevelCollection
     }
 
     /// <summary>The address of an entry; <see cref="LevelProxy.Invalid"/> for a negative index.</summary>
-    public LevelProxy GetLevel(int index) => index < 0 ? LevelProxy.Invalid : new LevelProxy(this, index);
+    public override LevelProxy GetLevel(int levelIndex) => levelIndex < 0 ? LevelProxy.Invalid : new LevelProxy(this, levelIndex);
 
-    public LevelAssetBase LoadAsset(int index)
+    public override string GetAnalyticsDescriptor() => "main";
+
+    public override MapIdentifier GetMapAndLevelsIdentifier() => MapAndLevelsIdentifier;
+
+    public override string GetPersistedKey(LevelProxy levelProxy) => MainProgressionManager.GetPersistedKey(levelProxy);
+
+    public override ILevelAccomplishment? GetLevelData(bool createIfNotExisting, LevelProxy levelProxy)
     {
-        if (loaded.TryGetValue(index, out var asset))
+        var progression = Progression;
+        if (progression is null)
+        {
+            return createIfNotExisting ? throw new InvalidOperationException("The main level database keeps no results before the main progression exists.") : null;
+        }
+
+        return progression.GetLevelData(createIfNotExisting, levelProxy);
+    }
+
+    public override void RemoveLevelData(LevelProxy levelProxy) =>
+        (Progression ?? throw new InvalidOperationException("The main level database keeps no results before the main progression exists.")).RemoveLevelData(levelProxy);
+
+    public override void Save() => Progression?.Save();
+
+    public override double GetGateProgress(LevelProxy levelProxy) => Progression?.GetGateProgress(levelProxy) ?? 0;
+
+    /// <summary>Folds indices beyond the looping range back into it, then adds the gates' offset.</summary>
+    public override int GetLoopedAssetIndex(int levelIndex)
+    {
+        if (levelIndex > loopingEndIndex && loopingEndIndex != loopingStartIndex)
+        {
+            levelIndex = loopingStartIndex + ((levelIndex - loopingStartIndex) % (loopingEndIndex - loopingStartIndex));
+        }
+
+        return levelIndex + gatesQuant;
+    }
+
+    /// <summary>A level file, or a stage group of the list; a level a board cannot play is refused with its problems.</summary>
+    public override LevelCollectionEntry? LoadEntry(string resourceName)
+    {
+        ArgumentNullException.ThrowIfNull(resourceName);
+        if (loaded.TryGetValue(resourceName, out var asset))
         {
             return asset;
         }
 
-        if (refused.TryGetValue(index, out var problem))
+        if (refused.TryGetValue(resourceName, out var problem))
         {
             throw problem;
         }
 
-        var entry = entries[index];
         try
         {
-            if (entry.Stages is { } stages)
-            {
-                var group = new Polliva.Game.Play.MultipleStagesLevelGroup(entry.Name, stages.Count, stage => LoadStage(index, stage),
-                    entry.StagesSource?.File, entry.StagesSource?.Field ?? "stages");
-                loaded[index] = group;
-                return group;
-            }
-
-            var level = ReadLevel(entry);
-            loaded[index] = level;
-            return level;
+            LevelCollectionEntry entry = stageGroups.TryGetValue(resourceName, out var group) && group.Stages is { } stages
+                ? new Polliva.Game.Play.MultipleStagesLevelGroup(group.Name, stages.Count, stage => LoadStage(stages[stage]), group.StagesSource?.File, group.StagesSource?.Field ?? "stages")
+                : ReadLevel(resourceName, listEntries is { } list && list.Find(e => e.Path == resourceName) is { } listed ? listed.Name : NameOf(resourceName));
+            loaded[resourceName] = entry;
+            return entry;
         }
         catch (InvalidLevelException exception)
         {
-            refused[index] = exception;
+            refused[resourceName] = exception;
             throw;
         }
     }
 
-    public object? GetMetaData(int index) =>
-        index >= 0 && index < entries.Count && entries[index].Stages is not null ? new Polliva.Game.Play.MultipleStagesLevelGroup.MultipleStagesMetaData() : null;
-
-    private LevelAssetBase LoadStage(int group, int stage)
+    private LevelAssetBase LoadStage(Entry stage)
     {
-        if (!loadedStages.TryGetValue((group, stage), out var level))
+        if (!loaded.TryGetValue(stage.Path, out var level))
         {
-            level = ReadLevel(entries[group].Stages![stage]);
-            loadedStages[(group, stage)] = level;
+            level = ReadLevel(stage.Path, stage.Name);
+            loaded[stage.Path] = level;
         }
 
-        return level;
+        return (LevelAssetBase)level;
     }
 
-    private Polliva.Level ReadLevel(Entry entry)
+    private Polliva.Level ReadLevel(string resourceName, string name)
     {
         string text;
         try
         {
-            text = Resources.LoadText(entry.Path + ".json");
+            text = AssetBundle is { } bundle ? bundle.LoadText(resourceName) : Resources.LoadText(resourceName + ".json");
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or Polliva.Engine.AssetBundleException)
         {
-            throw new InvalidLevelException(entry.Name, new LevelProblem(null, "the file cannot be read: " + exception.Message), exception, entry.Path + ".json");
+            throw new InvalidLevelException(name, new LevelProblem(null, "the file cannot be read: " + exception.Message), exception, resourceName + ".json");
         }
 
-        var level = LevelFileReader.Read(text, entry.Name, entry.Path + ".json");
+        var level = LevelFileReader.Read(text, name, resourceName + ".json");
         if (BoardPieces is { } pieces)
         {
-            LevelBuildCheck.ThrowIfInvalid(level, entry.Name, GameBoard.UnsupportedParts(level, pieces), entry.Path + ".json");
+            LevelBuildCheck.ThrowIfInvalid(level, name, GameBoard.UnsupportedParts(level, pieces), resourceName + ".json");
         }
 
         return level;
     }
 
-    public int GetHumanNumber(int index) => index >= 0 && index < entries.Count ? entries[index].HumanNumber is > 0 and var number ? number : index + 1 : -1;
+    private static string NameOf(string resourceName) => resourceName[(resourceName.LastIndexOf('/') + 1)..];
 
-    public int[] GetStarThresholds(int index) => index >= 0 && index < entries.Count && entries[index].StarThresholds is { Length: 3 } t ? [.. t] : [0, 0, 0];
-
-    public LevelDifficulty GetDifficulty(int index) => LevelDifficulty.Normal;
-
-    public (int Points, int Stars) GetResult(int index)
+    private Entry ToEntry(LevelStub stub)
     {
-        var data = Progression?.GetLevelData(false, GetLevel(index));
-        return data is null ? (0, 0) : (data.Points, data.Stars);
+        var resource = LevelStub.ResourceNameOf(stub.assetResourcePath);
+        var thresholds = stub.starThresholds is { Length: 3 } t ? t : [0, 0, 0];
+        return stageGroups.TryGetValue(resource, out var group)
+            ? group
+            : new Entry(NameOf(resource), resource, thresholds) { HumanNumber = stub.humanNumber };
     }
 
-    public void SetResult(int index, int points, int stars)
-    {
-        var progression = Progression ?? throw new InvalidOperationException("The main level database keeps no results before the main progression exists.");
-        var data = progression.GetLevelData(true, GetLevel(index))!;
-        data.Points = points;
-        data.Stars = stars;
-    }
-
-    public void Save() => Progression?.Save();
-
-    /// <summary>One level of the list.</summary>
+    /// <summary>One level of a list.</summary>
     public sealed record Entry(string Name, string Path, int[] StarThresholds)
     {
         /// <summary>The stages, in play order, when the entry is a multiple-stage level; none for a single level.</summary>

@@ -5,7 +5,7 @@ namespace Polliva.Progression;
 public partial class MainProgressionManager
 {
     /// <summary>One level's best result.</summary>
-    public class PersistedLevelContextData
+    public class PersistedLevelContextData : ILevelAccomplishment
     {
         [JsonSerializable("stars")]
         public int Stars { get; set; }
@@ -57,6 +57,7 @@ public partial class MainProgressionManager
                 }
             }
 
+            // Every stored index counts here; readers cap the value at the last playable level.
             _farthestCompletedLevelId = CalculateFarthestCompletedLevelId(Levels);
         }
 

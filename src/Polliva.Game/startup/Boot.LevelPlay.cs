@@ -64,6 +64,15 @@ public partial class Boot
         var events = repository.Register(new GameEventManager());
         PuzzleGame.Initialize<PuzzleGameImplementation>();
 
+        if (!ManagerRepository.Has<CorvaneModules.Configuration.IConfigurationManager>())
+        {
+            var configuration = CorvaneModules.Configuration.ConfigurationSystemBuilder.BuildBuiltInOnly(new CorvaneModules.SystemInfoHelperModule.SystemInfo());
+            repository.Register(configuration.configurationManager, typeof(CorvaneModules.Configuration.IConfigurationManager));
+            repository.Register(configuration.configurationGetterFactory, typeof(CorvaneModules.Configuration.IConfigurationGetterFactory));
+            repository.Register(configuration.configurationRepository, typeof(CorvaneModules.Configuration.IConfigurationRepository));
+        }
+
+        var configurationManager = ManagerRepository.Get<CorvaneModules.Configuration.IConfigurationManager>();
         var settings = new UserSettingsClientManager(0, new LocalOnlyBackend.UserCache(), new LocalOnlyBackend.UserEvents(), requestFactory ?? new LocalOnlyBackend.RequestFactory(),
             new LocalOnlyBackend.SettingsSynchronizer(), UserSettingsUpgrader.Upgrade);
         repository.Register(settings);
@@ -75,16 +84,45 @@ public partial class Boot
         levels.BoardPieces = Database.Pieces;
         var progression = repository.Register(new MainProgressionManager(settings, () => levels));
         levels.Progression = progression;
-        repository.Register(new LevelDatabaseCollection(levels));
+        var bundles = ManagerRepository.Has<Polliva.Map.AssetBundles.IManagedAssetBundleManager>()
+            ? ManagerRepository.Get<Polliva.Map.AssetBundles.IManagedAssetBundleManager>()
+            : new Polliva.Map.AssetBundles.ManagedAssetBundleManagerStandIn();
+        var difficulty = repository.Register(new LevelDifficultyModifiersRegistry());
+        var collection = repository.Register(new LevelDatabaseCollection(bundles, difficulty, [levels]));
+        collection.RegisterLevelDatabaseListener(MainLevelDatabase.MapAndLevelsIdentifier);
+        LevelProxy.RootDatabaseResolver = collection.Resolve;
+        progression.EnsureValid();
+        repository.Register(new MainLevelStartHelper());
         var inventory = new InventoryService(settings);
+        var analytics = ManagerRepository.Has<CorvaneModules.Analytics.Interfaces.IAnalytics>()
+            ? ManagerRepository.Get<CorvaneModules.Analytics.Interfaces.IAnalytics>()
+            : new Polliva.Analytics.BootAnalyticsStandInSystemBuilder.LogOnlyAnalytics();
+        var externalAnalytics = repository.Register<CorvaneModules.Analytics.Interfaces.IExternalAnalytics>(new CorvaneModules.Analytics.Interfaces.LoggingExternalAnalytics(),
+            typeof(CorvaneModules.Analytics.Interfaces.IExternalAnalytics));
+        inventory.ChangeReported += new AnalyticsReporter(analytics, externalAnalytics).HandleInventoryChanged;
         repository.Register<IInventoryService>(inventory, typeof(IInventoryService));
-        repository.Register(new LivesManager(inventory));
-        repository.Register(new GateManager(progression));
+        if (!ManagerRepository.Has<CorvaneModules.TimeTracking.ITimeTracker>())
+        {
+            repository.Register(CorvaneModules.TimeTracking.TimeTrackingSystemBuilder.BuildStartedNow(new CorvaneModules.RuntimeTools.CorvaneDateTime()),
+                typeof(CorvaneModules.TimeTracking.ITimeTracker));
+        }
+
+        var notifications = repository.Register<CorvaneModules.LocalNotifications.IScheduler>(new CorvaneModules.LocalNotifications.RecordingScheduler(),
+            typeof(CorvaneModules.LocalNotifications.IScheduler));
+        var tournament = repository.Register(new TournamentManager(settings, configurationManager));
+        var configurationGetters = ManagerRepository.Get<CorvaneModules.Configuration.IConfigurationGetterFactory>();
+        var lives = repository.Register(new LivesManager(settings, ManagerRepository.Get<CorvaneModules.TimeTracking.ITimeTracker>(), tournament,
+            configurationGetters.GetConfiguration<LivesConfig>(), inventory, notifications, new CorvaneModules.RuntimeTools.CorvaneDateTime()));
+        global::FiberCtrl.Pool.Run(lives.UpdateCr(), false);
+        var gates = new GateManager(PuzzleGame.PlayerState, new ProviderImplementation(settings, configurationManager, levels), new CorvaneModules.RuntimeTools.CorvaneDateTime());
+        repository.Register(gates);
+        repository.Register<IGateManager>(gates, typeof(IGateManager));
+        progression.Gates = gates;
 
         var celebrations = repository.Register(new Polliva.Rewards.Celebrations.CelebrationManager());
         var boosters = repository.Register(new BoostManager(celebrations, settings));
-        var popups = repository.Register(new Polliva.Map.Popups.MapPopupManager());
-        popups.Register(boosters);
+        var popups = repository.Register(new Polliva.Map.Popups.MapPopupManager(Polliva.Platform.GameSession.GameSessionManager.Instance, null));
+        popups.RegisterPopupObject(boosters);
         Polliva.Analytics.CrashReporting.CrashMarkerReporter.InstallProcessHandler();
         var crashReporter = new Polliva.Analytics.CrashReporting.CrashMarkerReporter(Application.PersistentDataPath);
         repository.Register<Polliva.Analytics.CrashReporting.ICrashReporter>(crashReporter, typeof(Polliva.Analytics.CrashReporting.ICrashReporter));
@@ -111,7 +149,7 @@ public partial class Boot
         repository.Register(new ShopManager());
         repository.Register(new SpecialContinueManager());
         repository.Register<IRewardedVideoPresenter>(new NoVideoPresenter(), typeof(IRewardedVideoPresenter));
-        repository.Register(new PVAdConfig());
+        repository.Register(configurationManager.GetConfig<PVAdConfig>() ?? throw new InvalidOperationException("The configuration has no \"PVAdConfig\" class."));
         InstallGameViews();
     }
 

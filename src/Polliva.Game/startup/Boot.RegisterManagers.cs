@@ -28,7 +28,13 @@ public partial class Boot
         var managedAssetBundles = repository.Register<Polliva.Map.AssetBundles.IManagedAssetBundleManager>(
             new Polliva.Map.AssetBundles.ManagedAssetBundleManagerStandIn(), typeof(Polliva.Map.AssetBundles.IManagedAssetBundleManager));
 
-        _ = GetBuildResult<CorvaneModules.TimeTracking.ITimeTracker>();
+        // Every reader of configuration fetches it by type: the manager face, the getter factory and the version's events.
+        repository.Register(GetBuildResult<CorvaneModules.Configuration.IConfigurationManager>(), typeof(CorvaneModules.Configuration.IConfigurationManager));
+        repository.Register(GetBuildResult<CorvaneModules.Configuration.IConfigurationGetterFactory>(), typeof(CorvaneModules.Configuration.IConfigurationGetterFactory));
+        repository.Register(GetBuildResult<CorvaneModules.Configuration.IConfigurationRepository>(), typeof(CorvaneModules.Configuration.IConfigurationRepository));
+
+        repository.Register(GetBuildResult<CorvaneModules.TimeTracking.ITimeTracker>(), typeof(CorvaneModules.TimeTracking.ITimeTracker));
+        repository.Register(GetBuildResult<CorvaneModules.Analytics.Interfaces.IAnalytics>(), typeof(CorvaneModules.Analytics.Interfaces.IAnalytics));
         repository.Register((Polliva.UI.Views.UIViewManager)GetBuildResult<Polliva.UI.Views.IUIViewManager>());
         repository.Register(Polliva.Audio.GameMusicManager.CreateInstance(Transform));
 

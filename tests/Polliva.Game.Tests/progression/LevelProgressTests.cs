@@ -94,7 +94,7 @@ public sealed class LevelProgressTests
         Assert.Equal(50, inventory.GetAmount(InventoryItem.Coin));
         Assert.True(inventory.Consume(InventoryItem.Coin, 50, "test"));
         Assert.Equal(0, inventory.GetAmount(InventoryItem.Coin));
-        var lives = new LivesManager(inventory);
+        var lives = new Polliva.Game.Tests.Progression.Lives.LivesFixture(settings, inventory).Manager;
         inventory.Set(InventoryItem.Life, 0, "test");
         lives.UseLife();
         Assert.Equal(0, lives.Lives);

@@ -15,7 +15,7 @@ namespace Polliva.Game.Play;
 /// The player's boosters: the counts in the inventory's item table, the marks of freshly unlocked kinds, and the
 /// unlock popup that grants three of a kind when the player reaches its level. Every change saves the local settings.
 /// </summary>
-public partial class BoostManager : IMapPopup
+public partial class BoostManager : MapPopupManager.IMapPopup
 {
     /// <summary>How many of a kind its unlock grants.</summary>
     public const int boostersAmount = 3;

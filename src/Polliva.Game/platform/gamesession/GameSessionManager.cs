@@ -71,6 +71,14 @@ public partial class GameSessionManager : IGameSessionManager
     /// <summary>Forgets the process's manager; for tests and benchmarks that boot more than once in one process.</summary>
     internal static void ResetInstance() => Instance = null;
 
+    internal static void ForgetInstance(GameSessionManager manager)
+    {
+        if (ReferenceEquals(Instance, manager))
+        {
+            Instance = null;
+        }
+    }
+
     public bool HasPendingSessionForRecipient(object recipient)
     {
         ArgumentNullException.ThrowIfNull(recipient);

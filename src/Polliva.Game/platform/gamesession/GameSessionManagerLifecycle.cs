@@ -21,5 +21,22 @@ public sealed class GameSessionManagerLifecycle : Component
         }
     }
 
-    protected override void OnApplicationQuit() => Manager?.OnQuit();
+    // Quitting ends the manager's process-long life; an engine host that quits (a test's, say) and a later one in the
+    // same process then boots a manager of its own.
+    protected override void OnApplicationQuit()
+    {
+        if (Manager is { } manager)
+        {
+            manager.OnQuit();
+            GameSessionManager.ForgetInstance(manager);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Manager is { } manager)
+        {
+            GameSessionManager.ForgetInstance(manager);
+        }
+    }
 }

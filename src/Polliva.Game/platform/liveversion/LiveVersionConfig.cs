@@ -3,6 +3,7 @@ using CorvaneModules.JsonSchemaGeneration;
 namespace Polliva.Platform.LiveVersion;
 
 /// <summary>Remote configuration of the newest live app version, by version code.</summary>
+[CorvaneModules.Configuration.ConfigProvider(SectionName)]
 public class LiveVersionConfig
 {
     public const string SectionName = "LiveVersionConfig";

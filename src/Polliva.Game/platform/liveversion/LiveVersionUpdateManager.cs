@@ -8,7 +8,7 @@ using Polliva.Map.Popups;
 namespace Polliva.Platform.LiveVersion;
 
 /// <summary>The map popup that asks the player to update while the installed version is older than the live one.</summary>
-public class LiveVersionUpdateManager : IMapPopup
+public class LiveVersionUpdateManager : MapPopupManager.IMapPopup
 {
     private readonly IConfigGetter<LiveVersionConfig> configGetter;
     private readonly Func<string> versionCode;

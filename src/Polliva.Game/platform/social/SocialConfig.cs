@@ -3,8 +3,11 @@ using Corvane;
 namespace Polliva.Platform.Social;
 
 /// <summary>The remote configuration's links to the game's social channels: an app link and a web page per channel.</summary>
+[CorvaneModules.Configuration.ConfigProvider(SectionName)]
 public sealed class SocialConfig
 {
+    public const string SectionName = "SocialConfig";
+
     [JsonSerializable("FacebookAppUrlAndroid")]
     public string? FacebookAppUrlAndroid { get; set; }
 

@@ -46,5 +46,22 @@ public class TimeTrackingSystemBuilder : ISystemBuilder
         return new TimeTrackingSystem(new TimeTracker(repository, factory, updater));
     }
 
+    /// <summary>
+    /// The named timers for a host that boots no modules (check scenes, benchmarks): loaded, calibrated once and
+    /// polled for expiry from now on.
+    /// </summary>
+    public static ITimeTracker BuildStartedNow(ICorvaneDateTime clock)
+    {
+        ArgumentNullException.ThrowIfNull(clock);
+        var time = new Time(clock);
+        var factory = new TimerFactory(time);
+        var repository = new TimerRepository(new LocalStorageJSONObject<PersistedTimersData>(new PlayerPrefsSignedString(Domain, Key)), factory);
+        repository.Load();
+        new TimeTravellingCalibration(time, repository).CalibrateTimers();
+        var updater = new TimerUpdater(time, repository, new Fiber(FiberBucket.Update), UpdateInterval);
+        updater.OnBootCompleted();
+        return new TimeTracker(repository, factory, updater);
+    }
+
     public Type GetSystemType() => typeof(TimeTrackingSystem);
 }

@@ -15,6 +15,7 @@ public sealed class DeveloperMenuHotkey : Component
     [
         ("Close", view => view.ButtonCloseClicked(null)),
         ("Erase and quit", view => view.EraseStarsClicked(null)),
+        ("Unlock all levels", view => view.UnlockAllLevelsClicked(null)),
         ("Crash in pool fiber", view => view.CrashNullReferenceException(null)),
         ("Crash in update fiber", view => view.CrashNullPointer(null)),
         ("Crash in manual fiber", view => view.CrashThrowException(null)),

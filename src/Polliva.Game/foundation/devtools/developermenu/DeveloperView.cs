@@ -30,6 +30,10 @@ public class DeveloperView : UIView
     }
 
     /// <summary>Forgets every downloaded asset bundle, so each is downloaded again when next needed.</summary>
+    /// <summary>Completes every main level with three stars; the map shows it at once.</summary>
+    public void UnlockAllLevelsClicked(object? e) =>
+        CorvaneModules.Foundation.ManagerRepository.Get<Polliva.Progression.MainProgressionManager>().Developer_CompleteLevels(int.MaxValue, 3, true);
+
     public void ClearCacheClicked(object? e) => AssetBundleCache.Default.Clear();
 
     public void CrashNullReferenceException(object? e) => FiberCtrl.Pool.Run(CrashNullReferenceExceptionInFiber());

@@ -1,54 +1,79 @@
 using System.Globalization;
+using System.Text;
 using Polliva.Game.Board.Levels;
 
 namespace Polliva.Game.Play.Session;
 
 /// <summary>
-/// The address of a level: an entry of a level database by its index, or (for the board's own checks and tests) a
-/// level asset held directly. Its asset, number, thresholds and stored result come from the database.
+/// The address of a level: a map and an index path from that map's level database through nested groups to the
+/// entry, or (for the board's own checks and tests) a level asset held directly. Its asset, number, thresholds
+/// and stored result come from the database. Two addresses are equal when map and last index are; the hash
+/// covers the whole path, so keyed maps of addresses with parents need a comparer of their own.
 /// </summary>
 public class LevelProxy
 {
+    public const int INVALID_INDEX = -1;
+
+    private readonly MapIdentifier mapIdentifier;
+    private readonly int[] indexPath;
+    private readonly ILevelCollection? database;
     private readonly LevelAssetBase? directAsset;
     private readonly int[]? directThresholds;
     private readonly LevelDifficulty directDifficulty;
+    private int cachedHashCode;
+    private bool cachedHashCodeExists;
 
     /// <summary>An address holding its level directly, with no database behind it.</summary>
     public LevelProxy(LevelAssetBase? levelAsset, int index, int[]? starThresholds, LevelDifficulty difficulty = LevelDifficulty.Normal)
+        : this(levelAsset, [index], starThresholds is { Length: 3 } given ? [.. given] : [0, 0, 0], difficulty)
+    {
+    }
+
+    private LevelProxy(LevelAssetBase? levelAsset, int[] indexPath, int[] starThresholds, LevelDifficulty difficulty)
     {
         directAsset = levelAsset;
-        Index = index;
-        directThresholds = starThresholds is { Length: 3 } given ? [.. given] : [0, 0, 0];
+        this.indexPath = indexPath;
+        directThresholds = starThresholds;
         directDifficulty = difficulty;
     }
 
     /// <summary>The entry <paramref name="index"/> of a level database.</summary>
     public LevelProxy(ILevelCollection database, int index)
+        : this(database, [index])
     {
-        RootDatabase = database ?? throw new ArgumentNullException(nameof(database));
-        Index = index;
     }
 
-    private LevelProxy(LevelProxy parent, int childIndex)
+    /// <summary>An entry of a level database by its path; the path array is kept as given.</summary>
+    public LevelProxy(ILevelCollection database, int[] indexPath)
     {
-        Parent = parent;
-        RootDatabase = parent.RootDatabase;
-        Index = childIndex;
+        this.database = database ?? throw new ArgumentNullException(nameof(database));
+        mapIdentifier = database.MapIdentifier;
+        this.indexPath = indexPath ?? throw new ArgumentNullException(nameof(indexPath));
     }
 
-    private LevelProxy()
+    /// <summary>An entry of the map's level database, found through <see cref="RootDatabaseResolver"/> on every use.</summary>
+    public LevelProxy(MapIdentifier mapIdentifier, int[] indexPath)
     {
-        Index = -1;
+        this.mapIdentifier = mapIdentifier;
+        this.indexPath = indexPath ?? throw new ArgumentNullException(nameof(indexPath));
     }
 
-    /// <summary>The address of no level.</summary>
-    public static LevelProxy Invalid { get; } = new();
+    /// <summary>The address of no level: no map, the path [-1].</summary>
+    public static LevelProxy Invalid { get; } = new(MapIdentifier.Empty, [INVALID_INDEX]);
 
-    /// <summary>The group the address points into (a stage inside a multiple-stage level); none for a top-level entry.</summary>
-    public LevelProxy? Parent { get; }
+    /// <summary>How an address by map finds its database; progression sets it to its level-database collection.</summary>
+    public static Func<MapIdentifier, ILevelCollection?> RootDatabaseResolver { get; set; } = static _ => null;
 
-    /// <summary>The level database of the address; none for a directly held level.</summary>
-    public ILevelCollection? RootDatabase { get; }
+    public MapIdentifier MapIdentifier => mapIdentifier;
+
+    /// <summary>The path as kept; callers must not change it.</summary>
+    public IReadOnlyList<int> IndexPath => indexPath;
+
+    /// <summary>The address of the group that holds this entry; none for a top-level entry.</summary>
+    public LevelProxy? Parent => indexPath.Length < 2 ? null : Derive(indexPath[..^1]);
+
+    /// <summary>The level database of the address; none for a directly held level or an unknown map.</summary>
+    public ILevelCollection? RootDatabase => database ?? (directAsset is null && directThresholds is null ? RootDatabaseResolver(mapIdentifier) : null);
 
     /// <summary>The level asset at the address.</summary>
     /// <exception cref="InvalidOperationException">The address is invalid.</exception>
@@ -64,44 +89,60 @@ public class LevelProxy
                     : throw new InvalidOperationException("The level address " + parent + " is no level group, so it has no entry " + Index.ToString(CultureInfo.InvariantCulture) + ".");
             }
 
-            if (RootDatabase is { } database)
+            if (RootDatabase is { } root)
             {
-                return IsValid ? database.LoadAsset(Index) : throw new InvalidOperationException("The level address " + this + " names no level.");
+                return IsValid ? root.LoadAsset(Index) : throw new InvalidOperationException("Level Proxy is invalid, unable to load!");
             }
 
-            return directAsset;
+            return directAsset ?? (IsDirect ? null : throw new InvalidOperationException("Level Proxy is invalid, unable to load!"));
         }
     }
 
-    public object? LevelMetaData => Parent is not null ? null : RootDatabase is { } database && IsValid ? database.GetMetaData(Index) : null;
+    public object? LevelMetaData => Parent is not null ? null : RootDatabase is { } root && IsValid ? root.GetMetaData(Index) : null;
 
-    /// <summary>The last index of the address: the level's place in its list.</summary>
-    public int Index { get; }
+    /// <summary>The last index of the path: the level's place in its list; -1 for an empty path.</summary>
+    public int Index => indexPath.Length == 0 ? INVALID_INDEX : indexPath[^1];
 
     /// <summary>The number shown to the player.</summary>
-    public int HumanNumber => Parent is { } parent ? parent.HumanNumber : RootDatabase is { } database ? database.GetHumanNumber(Index) : Index + 1;
+    public int HumanNumber => Parent is { } parent ? parent.HumanNumber : RootDatabase is { } root ? root.GetHumanNumber(Index) : Index + 1;
 
     public string DisplayName => HumanNumber.ToString(CultureInfo.InvariantCulture);
 
-    public bool IsValid => Parent is { } parent ? parent.IsValid && Index >= 0 : RootDatabase is { } database ? Index >= 0 && Index < database.Count : !ReferenceEquals(this, Invalid) && Index >= 0;
+    public bool IsValid => Parent is { } parent ? parent.IsValid && Index >= 0
+        : RootDatabase is { } root ? Index >= 0 && Index < root.Count
+        : IsDirect && Index >= 0;
 
-    /// <summary>The address of the next entry of the same database.</summary>
-    public LevelProxy NextLevel =>
-        ReferenceEquals(this, Invalid) ? Invalid
-        : Parent is { } parent ? new LevelProxy(parent, Index + 1)
-        : RootDatabase is { } database ? new LevelProxy(database, Index + 1)
-        : new LevelProxy(null, Index + 1, directThresholds, directDifficulty);
+    /// <summary>The next entry of the same list, parents unchanged and without a bounds test.</summary>
+    public LevelProxy NextLevel => WithLastIndex(Index + 1);
+
+    /// <summary>The previous entry of the same list, parents unchanged and without a bounds test.</summary>
+    public LevelProxy PreviousLevel => WithLastIndex(Index - 1);
+
+    /// <summary>The first entry is always open; any other once the entry before it has points.</summary>
+    public bool IsUnlocked => Index == 0 || PreviousLevel.Points > 0;
+
+    public bool IsCompleted => Points > 0;
 
     /// <summary>The three star thresholds; three zeros when the list gives none.</summary>
-    public int[] StarThresholds => Parent is { } parent ? parent.StarThresholds : RootDatabase is { } database ? database.GetStarThresholds(Index) : directThresholds ?? [0, 0, 0];
+    public int[] StarThresholds => Parent is { } parent ? parent.StarThresholds : RootDatabase is { } root ? root.GetStarThresholds(Index) : directThresholds ?? [0, 0, 0];
 
-    public LevelDifficulty LevelDifficulty => Parent is { } parent ? parent.LevelDifficulty : RootDatabase is { } database ? database.GetDifficulty(Index) : directDifficulty;
+    /// <summary>Normal for an invalid address and for any nested one; otherwise the database's difficulty of the entry.</summary>
+    public LevelDifficulty LevelDifficulty => Parent is { } parent ? parent.LevelDifficulty
+        : RootDatabase is { } root ? (IsValid ? root.GetDifficulty(Index) : LevelDifficulty.Normal)
+        : IsDirect ? directDifficulty : LevelDifficulty.Normal;
 
     /// <summary>The best points stored for the level.</summary>
-    public int Points => Parent is { } parent ? parent.Points : RootDatabase is { } database && IsValid ? database.GetResult(Index).Points : 0;
+    public int Points => Parent is { } parent ? parent.Points : RootDatabase is { } root && IsValid ? root.GetResult(Index).Points : 0;
 
     /// <summary>The best stars stored for the level.</summary>
-    public int Stars => Parent is { } parent ? parent.Stars : RootDatabase is { } database && IsValid ? database.GetResult(Index).Stars : 0;
+    public int Stars => Parent is { } parent ? parent.Stars : RootDatabase is { } root && IsValid ? root.GetResult(Index).Stars : 0;
+
+    private bool IsDirect => directAsset is not null || directThresholds is not null;
+
+    public static bool operator ==(LevelProxy? a, LevelProxy? b) =>
+        a is null ? b is null : b is not null && a.mapIdentifier == b.mapIdentifier && a.Index == b.Index;
+
+    public static bool operator !=(LevelProxy? a, LevelProxy? b) => !(a == b);
 
     /// <summary>3, 2, 1 or 0 stars for the points against the thresholds.</summary>
     public int NumberOfStarsFromPoints(int points)
@@ -120,38 +161,80 @@ public class LevelProxy
             return;
         }
 
-        if (RootDatabase is not { } database || !IsValid)
-        {
-            throw new InvalidOperationException("The level address " + this + " has no database to keep its result in.");
-        }
-
+        var root = StoringDatabase();
         var stars = NumberOfStarsFromPoints(newPoints);
-        var (points, storedStars) = database.GetResult(Index);
+        var (points, storedStars) = root.GetResult(Index);
         if (forceOverWriteResult)
         {
-            database.SetResult(Index, newPoints, stars);
+            root.SetResult(Index, newPoints, stars);
         }
         else
         {
-            database.SetResult(Index, Math.Max(points, newPoints), Math.Max(storedStars, stars));
+            root.SetResult(Index, Math.Max(points, newPoints), Math.Max(storedStars, stars));
         }
 
-        database.Save();
+        root.Save();
     }
 
-    /// <summary>The address of entry <paramref name="index"/> inside the group at this address.</summary>
-    public LevelProxy CreateChildProxy(int index) =>
-        ReferenceEquals(this, Invalid) ? throw new InvalidOperationException("The invalid level address has no entries.") : new LevelProxy(this, index);
+    /// <summary>A result of 100 points and 3 stars, not saved.</summary>
+    public void CheatComplete() => StoringDatabase().SetResult(Index, 100, 3);
 
-    public override bool Equals(object? obj) =>
-        obj is LevelProxy other && (ReferenceEquals(this, other)
-            || (Parent is not null && Equals(Parent, other.Parent) && Index == other.Index)
-            || (!ReferenceEquals(this, Invalid) && !ReferenceEquals(other, Invalid) && RootDatabase is not null && Parent is null && other.Parent is null
-                && ReferenceEquals(RootDatabase, other.RootDatabase) && Index == other.Index));
+    /// <summary>A result of nothing, not saved.</summary>
+    public void CheatUnComplete() => StoringDatabase().SetResult(Index, 0, 0);
 
-    public override int GetHashCode() => Parent is { } parent ? HashCode.Combine(parent, Index) : RootDatabase is null ? System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(this) : HashCode.Combine(RootDatabase, Index);
+    /// <summary>The address of entry <paramref name="childIndex"/> inside the group at this address.</summary>
+    public LevelProxy CreateChildProxy(int childIndex)
+    {
+        var path = new int[indexPath.Length + 1];
+        indexPath.CopyTo(path, 0);
+        path[^1] = childIndex;
+        return Derive(path);
+    }
+
+    /// <summary>The group holding this entry; <see cref="Invalid"/> itself for a top-level entry.</summary>
+    public LevelProxy CreateParentProxy() => indexPath.Length < 2 ? Invalid : Derive(indexPath[..^1]);
+
+    public override bool Equals(object? obj) => obj is LevelProxy other && this == other;
+
+    public override int GetHashCode()
+    {
+        if (!cachedHashCodeExists)
+        {
+            cachedHashCode = StringComparer.Ordinal.GetHashCode(HashText());
+            cachedHashCodeExists = true;
+        }
+
+        return cachedHashCode;
+    }
+
+    /// <summary>The map's name, then "_" and each index of the path: Main_3_1.</summary>
+    public string HashText()
+    {
+        var text = new StringBuilder(mapIdentifier.ID ?? string.Empty);
+        foreach (var index in indexPath)
+        {
+            text.Append('_').Append(index.ToString(CultureInfo.InvariantCulture));
+        }
+
+        return text.ToString();
+    }
 
     public override string ToString() =>
         Parent is { } parent ? parent + "[" + Index.ToString(CultureInfo.InvariantCulture) + "]"
-        : RootDatabase is { } database ? database.MapIdentifier + "[" + Index.ToString(CultureInfo.InvariantCulture) + "]" : "[" + Index.ToString(CultureInfo.InvariantCulture) + "]";
+        : mapIdentifier.ID is { } map ? map + "[" + Index.ToString(CultureInfo.InvariantCulture) + "]" : "[" + Index.ToString(CultureInfo.InvariantCulture) + "]";
+
+    private ILevelCollection StoringDatabase() =>
+        RootDatabase is { } root && IsValid ? root : throw new InvalidOperationException("The level address " + this + " has no database to keep its result in.");
+
+    private LevelProxy WithLastIndex(int index)
+    {
+        var path = indexPath.Length == 0 ? new int[1] : (int[])indexPath.Clone();
+        path[^1] = index;
+        return Derive(path);
+    }
+
+    private LevelProxy Derive(int[] path) =>
+        database is not null ? new LevelProxy(database, path)
+        : IsDirect ? new LevelProxy(directAsset, path, directThresholds!, directDifficulty)
+        : new LevelProxy(mapIdentifier, path);
 }

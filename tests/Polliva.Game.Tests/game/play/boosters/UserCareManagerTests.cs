@@ -109,15 +109,25 @@ public sealed class UserCareManagerTests : IDisposable
 
     private sealed class RecordingInventory(List<(string, int, string)> added) : IInventoryService
     {
-        public event Action<string, int, string> InventoryChanged = static (_, _, _) => { };
+        public event Action<ItemChangeInfo> InventoryChanged = static _ => { };
 
         public int GetAmount(string itemId) => 0;
 
-        public void Add(string itemId, int amount, string reason)
+        public void Add(string itemId, int amount, string reason) => Add(itemId, amount, reason, null, null);
+
+        public void Add(string itemId, int amount, string reason, string? purchaseSessionId, string? purchaseTransactionId)
         {
             added.Add((itemId, amount, reason));
-            InventoryChanged(itemId, amount, reason);
+            InventoryChanged(new ItemChangeInfo(itemId, amount, reason, purchaseSessionId, purchaseTransactionId));
         }
+
+        public bool DoesItemExist(string itemId) => true;
+
+        public T? GetItemMetaData<T>(string itemId)
+            where T : InventoryItemMetaData => null;
+
+        public List<T> GetAllItemsMetaData<T>()
+            where T : InventoryItemMetaData => [];
 
         public bool Consume(string itemId, int amount, string reason) => false;
 

@@ -17,13 +17,18 @@ public sealed class BootedGame : IDisposable
 {
     public const float Step = 1f / 60f;
 
-    private readonly string dataPath = Path.Combine(Path.GetTempPath(), "polliva-flow-" + Guid.NewGuid().ToString("N"));
+    private readonly string dataPath;
+    private readonly bool keepData;
 
-    public BootedGame()
+    /// <param name="dataPath">The data folder to boot on; a new one of its own when none.</param>
+    /// <param name="keepData">Leave the data folder on disposal, for a later boot on it.</param>
+    public BootedGame(string? dataPath = null, bool keepData = false)
     {
+        this.dataPath = dataPath ?? Path.Combine(Path.GetTempPath(), "polliva-flow-" + Guid.NewGuid().ToString("N"));
+        this.keepData = keepData;
         // The input switch is process-wide; a test that stopped mid-sequence must not leave it off for the next.
         UICamera.ResetState();
-        Host = EngineHost.CreateHeadless(dataPath);
+        Host = EngineHost.CreateHeadless(this.dataPath);
         // After the host: a new host points the resources at the program's folder.
         Content = new Polliva.Game.Tests.Game.Board.Skeletal.BoardContent();
         EngineHost.UnhandledException = (exception, _) => Unhandled.Add(exception);
@@ -140,7 +145,7 @@ public sealed class BootedGame : IDisposable
         Content.Dispose();
         EngineHost.ResetUnhandledExceptionHandler();
         Time.TimeScale = 1f;
-        if (Directory.Exists(dataPath))
+        if (!keepData && Directory.Exists(dataPath))
         {
             Directory.Delete(dataPath, true);
         }

@@ -1,0 +1,39 @@
+using System.Collections;
+
+namespace CorvaneModules.Configuration;
+
+/// <summary>Reads the table in force, makes the section instances and puts them in the repository.</summary>
+public sealed class ConfigurationUpdateController : IConfigurationUpdateController
+{
+    private readonly IConfigurationRepositorySetter repository;
+    private readonly IConfigurationFactory factory;
+    private readonly IConfigurationLocator locator;
+    private readonly IPersistentConfiguration persistent;
+
+    public ConfigurationUpdateController(IConfigurationRepositorySetter repository, IConfigurationFactory factory, IConfigurationLocator locator, IPersistentConfiguration persistent)
+    {
+        this.repository = repository ?? throw new ArgumentNullException(nameof(repository));
+        this.factory = factory ?? throw new ArgumentNullException(nameof(factory));
+        this.locator = locator ?? throw new ArgumentNullException(nameof(locator));
+        this.persistent = persistent ?? throw new ArgumentNullException(nameof(persistent));
+    }
+
+    public void UpdateRepository()
+    {
+        var data = locator.GetConfigurationData();
+        var map = factory.GenerateInstances(data);
+        repository.Set(data.ConfigurationVersion, map);
+    }
+
+    public void UpdateRepository(Hashtable table)
+    {
+        persistent.Save(table);
+        UpdateRepository();
+    }
+
+    public void ResetRepository()
+    {
+        persistent.Reset();
+        UpdateRepository();
+    }
+}

@@ -1,0 +1,12 @@
+using System.Collections;
+
+namespace CorvaneModules.Configuration;
+
+/// <summary>One configuration table as read: its version and each section's JSON object.</summary>
+public interface IConfigurationData
+{
+    ConfigurationVersion ConfigurationVersion { get; }
+
+    /// <summary>The section's member when it is a JSON object; otherwise none.</summary>
+    Hashtable? GetJsonObject(string sectionName, Type configurationClass);
+}

@@ -1,0 +1,9 @@
+namespace Polliva.Progression;
+
+/// <summary>A level's stored result.</summary>
+public interface ILevelAccomplishment
+{
+    int Stars { get; set; }
+
+    int Points { get; set; }
+}

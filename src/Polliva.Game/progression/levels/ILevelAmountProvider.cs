@@ -1,0 +1,7 @@
+namespace Polliva.Progression;
+
+/// <summary>The live release cap of the main map, as a human level number.</summary>
+public interface ILevelAmountProvider
+{
+    int GetMaxAvailableHumanNumber();
+}

@@ -1,0 +1,14 @@
+using Polliva.Game.Play.Session;
+
+namespace Polliva.Progression;
+
+/// <summary>Finds the level database of a map identifier.</summary>
+public interface ILevelDatabaseCollection
+{
+    void RegisterLevelDatabaseListener(string mapIdentifier);
+
+    void UpdateLevelDatabasesIfAvailable();
+
+    T? GetLevelDatabase<T>(MapIdentifier mapIdentifier)
+        where T : LevelDatabase;
+}

@@ -1,0 +1,7 @@
+namespace Polliva.Progression;
+
+/// <summary>Where live features register what makes levels hard.</summary>
+public interface ILevelDifficultyModifiersRegistry
+{
+    void Register(ILevelDifficultyModifier modifier);
+}

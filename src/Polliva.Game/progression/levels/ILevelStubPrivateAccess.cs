@@ -1,0 +1,15 @@
+using Polliva.Game.Board.Levels;
+
+namespace Polliva.Progression;
+
+/// <summary>How the metadata decoder caches its result and authoring tools fill a stub.</summary>
+public interface ILevelStubPrivateAccess
+{
+    LevelMetaData? MetaData { get; set; }
+
+    string MetaClassType { get; set; }
+
+    string MetaDataAsJson { get; set; }
+
+    string AssetResourcePath { get; set; }
+}

@@ -1,0 +1,202 @@
+using Polliva.Engine;
+using Polliva.Game.Play.Session;
+using Polliva.Map.AssetBundles;
+
+namespace Polliva.Progression;
+
+/// <summary>
+/// Where a map identifier becomes a level database: a theme laid over the map, a copy taken from a consumed
+/// downloaded bundle, or the built-in copy, in that order. A downloaded copy takes effect only when the map asks
+/// for updates. Every database handed out carries the shared difficulty modifier.
+/// </summary>
+public class LevelDatabaseCollection : ILevelDatabaseCollection, IManagedAssetBundleHandler
+{
+    public const string META_ASSET_FOLDER = "Assets/[Database]/Resources/LevelDatabases/";
+
+    /// <summary>The stored databases by file name in the resource folder, with how each is read.</summary>
+    public static readonly IReadOnlyDictionary<string, Func<string, LevelDatabase>> ResourceReaders = new Dictionary<string, Func<string, LevelDatabase>>(StringComparer.Ordinal)
+    {
+        [MainLevelDatabase.MapAndLevelsIdentifier] = path => MainLevelDatabase.Load(path),
+    };
+
+    private readonly List<(MapIdentifier Map, LevelDatabase Database)> cachedResourceLevelDatabases = [];
+    private readonly Dictionary<MapIdentifier, LevelDatabase> cachedBundledLevelDatabases = [];
+    private readonly Dictionary<MapIdentifier, ManagedAssetbundle> managedLevelDatabaseBundles = [];
+    private readonly Dictionary<MapIdentifier, (MapIdentifier Theme, AssetBundle Bundle)> themeAssetBundles = [];
+    private readonly IManagedAssetBundleManager assetBundleManager;
+    private readonly ILevelDifficultyModifier levelDifficultyModifier;
+    private Action<MapIdentifier, LevelDatabase> onLevelDatabaseLoaded = static (_, _) => { };
+
+    /// <summary>Over the stored databases of the resource folder.</summary>
+    public LevelDatabaseCollection(IManagedAssetBundleManager assetBundleManager, ILevelDifficultyModifier levelDifficultyModifier)
+        : this(assetBundleManager, levelDifficultyModifier, LoadResourceDatabases())
+    {
+    }
+
+    /// <summary>Over the given built-in databases; a later one of a map replaces an earlier one.</summary>
+    public LevelDatabaseCollection(IManagedAssetBundleManager assetBundleManager, ILevelDifficultyModifier levelDifficultyModifier, IEnumerable<LevelDatabase> resourceDatabases)
+    {
+        this.assetBundleManager = assetBundleManager ?? throw new ArgumentNullException(nameof(assetBundleManager));
+        this.levelDifficultyModifier = levelDifficultyModifier ?? throw new ArgumentNullException(nameof(levelDifficultyModifier));
+        ArgumentNullException.ThrowIfNull(resourceDatabases);
+        foreach (var database in resourceDatabases)
+        {
+            var map = database.GetMapAndLevelsIdentifier();
+            cachedResourceLevelDatabases.RemoveAll(entry => entry.Map == map);
+            cachedResourceLevelDatabases.Add((map, database));
+        }
+    }
+
+    /// <summary>A collection of only the main database, with no bundles and no difficulty modifiers.</summary>
+    public LevelDatabaseCollection(MainLevelDatabase main)
+        : this(new ManagedAssetBundleManagerStandIn(), new LevelDifficultyModifiersRegistry(), [main ?? throw new ArgumentNullException(nameof(main))])
+    {
+    }
+
+    public event Action<MapIdentifier, LevelDatabase> OnLevelDatabaseLoaded
+    {
+        add => onLevelDatabaseLoaded += value;
+        remove => onLevelDatabaseLoaded = (onLevelDatabaseLoaded - value) ?? (static (_, _) => { });
+    }
+
+    /// <summary>The stored databases of the resource folder "LevelDatabases/".</summary>
+    public static List<LevelDatabase> LoadResourceDatabases()
+    {
+        var folder = META_ASSET_FOLDER[(META_ASSET_FOLDER.IndexOf("Resources/", StringComparison.Ordinal) + "Resources/".Length)..];
+        var found = new List<LevelDatabase>();
+        foreach (var (name, read) in ResourceReaders)
+        {
+            var path = folder + name;
+            if (Resources.Exists(path + ".json"))
+            {
+                found.Add(read(path));
+            }
+        }
+
+        return found;
+    }
+
+    public virtual void RegisterLevelDatabaseListener(string mapIdentifier)
+    {
+        ArgumentNullException.ThrowIfNull(mapIdentifier);
+        if (managedLevelDatabaseBundles.ContainsKey(mapIdentifier))
+        {
+            return;
+        }
+
+        managedLevelDatabaseBundles[mapIdentifier] = assetBundleManager.RegisterManagedAssetBundleHandler(mapIdentifier, this);
+    }
+
+    public virtual void UpdateLevelDatabasesIfAvailable()
+    {
+        foreach (var map in managedLevelDatabaseBundles.Keys.ToList())
+        {
+            ConsumeLevelDatabaseBundleIfAvailable(map);
+        }
+    }
+
+    /// <summary>The map's database of type T by the lookup order; none when there is none of that type.</summary>
+    public virtual T? GetLevelDatabase<T>(MapIdentifier mapIdentifier)
+        where T : LevelDatabase
+    {
+        var database = FindLevelDatabase<T>(mapIdentifier);
+        database?.Initialize(levelDifficultyModifier);
+        return database;
+    }
+
+    /// <summary>The old single-map lookup: the main database when T is one of its types.</summary>
+    public T? GetLevelDatabase<T>()
+        where T : LevelDatabase => GetLevelDatabase<T>(MapIdentifier.Main);
+
+    /// <summary>The database of a map regardless of its type.</summary>
+    public LevelDatabase? Resolve(MapIdentifier mapIdentifier) => GetLevelDatabase<LevelDatabase>(mapIdentifier);
+
+    public void AddThemeAssetBundle(MapIdentifier mapIdentifier, MapIdentifier themeMapIdentifier, AssetBundle assetBundle)
+    {
+        ArgumentNullException.ThrowIfNull(assetBundle);
+        themeAssetBundles.TryAdd(mapIdentifier, (themeMapIdentifier, assetBundle));
+    }
+
+    public void RemoveThemeAssetBundle(MapIdentifier mapIdentifier) => themeAssetBundles.Remove(mapIdentifier);
+
+    public virtual void OnStateChanged(ManagedAssetbundle managedAssetbundle, ManagedAssetbundle.State newState)
+    {
+        ArgumentNullException.ThrowIfNull(managedAssetbundle);
+        if (newState == ManagedAssetbundle.State.UNLOADED)
+        {
+            cachedBundledLevelDatabases.Remove(managedAssetbundle.AssetBundleName);
+        }
+    }
+
+    private void ConsumeLevelDatabaseBundleIfAvailable(MapIdentifier mapIdentifier)
+    {
+        var bundle = managedLevelDatabaseBundles[mapIdentifier];
+        switch (bundle.CurrentState)
+        {
+            case ManagedAssetbundle.State.UNAVAILABLE:
+                cachedBundledLevelDatabases.Remove(bundle.AssetBundleName);
+                break;
+            case ManagedAssetbundle.State.AWAITING_CONSUMPTION:
+                bundle.ConsumeChanges(false);
+                break;
+        }
+    }
+
+    private T? FindLevelDatabase<T>(MapIdentifier mapIdentifier)
+        where T : LevelDatabase
+    {
+        if (themeAssetBundles.TryGetValue(mapIdentifier, out var theme)
+            && LoadFromBundle<T>(theme.Bundle, LevelDatabase.GetAssetName(theme.Theme)) is { } themed)
+        {
+            themed.AssetBundleInfo = new AssetBundleInfo();
+            themed.AssetBundle = theme.Bundle;
+            return themed;
+        }
+
+        if (cachedBundledLevelDatabases.TryGetValue(mapIdentifier, out var cached))
+        {
+            return cached as T;
+        }
+
+        if (managedLevelDatabaseBundles.TryGetValue(mapIdentifier, out var managed)
+            && managed.CurrentState == ManagedAssetbundle.State.CONSUMED && managed.AssetBundle is { } loadedBundle)
+        {
+            var assetName = LevelDatabase.GetAssetName(mapIdentifier);
+            if (LoadFromBundle<T>(loadedBundle, assetName) is { } bundled)
+            {
+                bundled.AssetBundleInfo = new AssetBundleInfo { Filename = loadedBundle.Name };
+                bundled.AssetBundle = loadedBundle;
+                cachedBundledLevelDatabases[mapIdentifier] = bundled;
+                onLevelDatabaseLoaded(mapIdentifier, bundled);
+                return bundled;
+            }
+
+            CorvaneModules.CorvaneLogger.Log.Error("ClientError", () => "[LevelDatabaseCollection] Cant find Level database in asset bundle " + Environment.StackTrace + " " + assetName);
+        }
+
+        foreach (var (map, database) in cachedResourceLevelDatabases)
+        {
+            if (map == mapIdentifier)
+            {
+                return database as T;
+            }
+        }
+
+        return null;
+    }
+
+    // A bundle's database is its JSON text under the asset name, read as the map's stored database type.
+    private static T? LoadFromBundle<T>(AssetBundle bundle, string assetName)
+        where T : LevelDatabase
+    {
+        if (!bundle.Contains(assetName))
+        {
+            return null;
+        }
+
+        var type = typeof(T) == typeof(LevelDatabase) ? typeof(MainLevelDatabase) : typeof(T);
+        return System.Text.Json.JsonSerializer.Deserialize(bundle.LoadText(assetName), type, DataAssetOptions) as T;
+    }
+
+    private static readonly System.Text.Json.JsonSerializerOptions DataAssetOptions = new() { IncludeFields = true, PropertyNameCaseInsensitive = true };
+}

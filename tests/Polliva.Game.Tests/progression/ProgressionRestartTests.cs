@@ -1,0 +1,119 @@
+using CorvaneModules.Foundation;
+using CorvaneModules.Inventory;
+using Polliva.Game.Board;
+using Polliva.Game.Play;
+using Polliva.Game.Tests.Game.Play.Flow;
+using Polliva.Game.Tests.Startup;
+using Polliva.Progression;
+using Polliva.Progression.Views;
+
+namespace Polliva.Game.Tests.Progression;
+
+/// <summary>Progress through the real boot and level flow, then a second boot on the same data folder.</summary>
+[Collection(StaticStateCollection.Name)]
+public sealed class ProgressionRestartTests : IDisposable
+{
+    private readonly string dataPath = Path.Combine(Path.GetTempPath(), "polliva-restart-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(dataPath))
+        {
+            Directory.Delete(dataPath, true);
+        }
+    }
+
+    private static void Win(BootedGame game, int index)
+    {
+        game.PlayLevel(index);
+        game.Events.Emit(GameEventType.GotPoints, null, 1_000_000);
+        game.Events.Emit(GameEventType.LevelComplete, null, 1);
+        game.FramesUntil("the result view", () => game.Shown<LevelResultView>() is not null && !game.Views.IsFading);
+        game.Shown<LevelResultView>()!.DismissClicked();
+        game.FramesUntil("the level list", () => game.Shown<Polliva.Map.MapView>() is not null && !game.Views.IsFading && GameFlow.gameFlow is null);
+    }
+
+    private static void Lose(BootedGame game, int index)
+    {
+        var view = game.PlayLevel(index);
+        game.Drag(view, ChainFinder.Find(view.board!, 3)!);
+        game.FramesUntil("the turn's end", () => !view.board!.IsResolving);
+        game.Events.Emit(GameEventType.LevelFailed, Polliva.Game.Play.Session.LevelSession.SessionState.NoMoreMoves, 1);
+        game.FramesUntil("the continue offer or the failed view", () => (game.Shown<Polliva.Commerce.PurchaseContinueView>() is not null || game.Shown<LevelFailedView>() is not null) && !game.Views.IsFading);
+        game.Shown<Polliva.Commerce.PurchaseContinueView>()?.Dismiss();
+        game.FramesUntil("the failed view", () => game.Shown<LevelFailedView>() is not null && !game.Views.IsFading);
+        game.Shown<LevelFailedView>()!.DismissClicked();
+        game.FramesUntil("the level list", () => game.Shown<Polliva.Map.MapView>() is not null && !game.Views.IsFading && GameFlow.gameFlow is null);
+    }
+
+    private static (int Farthest, int Unlocked, int[] Stars, int Lives, int Coins, DateTime Timer) Snapshot()
+    {
+        var progression = ManagerRepository.Get<MainProgressionManager>();
+        var inventory = ManagerRepository.Get<IInventoryService>();
+        var stars = Enumerable.Range(0, 4).Select(i => progression.GetDatabase().GetLevel(i).Stars).ToArray();
+        return (progression.FarthestCompletedLevelId, progression.GetFarthestUnlockedLevelIndex(), stars, inventory.GetAmount(InventoryItem.Life),
+            inventory.GetAmount(InventoryItem.Coin), ManagerRepository.Get<LivesManager>().LivesRegenTimerUtc);
+    }
+
+    [Fact]
+    public void ProgressLivesAndTheRegenerationTimerSurviveARestart()
+    {
+        (int Farthest, int Unlocked, int[] Stars, int Lives, int Coins, DateTime Timer) before;
+        using (var game = new BootedGame(dataPath, keepData: true))
+        {
+            game.OpenLevelList();
+            var lives = ManagerRepository.Get<LivesManager>().Lives;
+            Assert.Equal(5, lives);
+
+            Win(game, 0);
+            Win(game, 1);
+            Win(game, 2);
+            Lose(game, 0);
+
+            before = Snapshot();
+            Assert.Equal((2, 3, 4), (before.Farthest, before.Unlocked, before.Lives));
+            Assert.All(before.Stars[..3], stars => Assert.Equal(3, stars));
+            Assert.Equal(0, before.Stars[3]);
+            Assert.True(game.Shown<Polliva.Map.MapView>()!.rows[3].Open);
+            Assert.False(game.Shown<Polliva.Map.MapView>()!.rows[4].Open);
+            Assert.Empty(game.Unhandled);
+        }
+
+        using var again = new BootedGame(dataPath);
+        again.OpenLevelList();
+        var after = Snapshot();
+
+        Assert.Equal((before.Farthest, before.Unlocked, before.Lives, before.Coins, before.Timer), (after.Farthest, after.Unlocked, after.Lives, after.Coins, after.Timer));
+        Assert.Equal(before.Stars, after.Stars);
+        Assert.Empty(again.Unhandled);
+    }
+}
+
+/// <summary>The developer menu's unlock-all through the real boot.</summary>
+[Collection(StaticStateCollection.Name)]
+public sealed class UnlockAllTests : IDisposable
+{
+    private readonly BootedGame game = new();
+
+    public void Dispose()
+    {
+        Polliva.Foundation.DevTools.DevelopmentBuild.Override(null);
+        game.Dispose();
+    }
+
+    [Fact]
+    public void UnlockingAllCompletesTheMapAndTheListShowsItAtOnce()
+    {
+        Polliva.Foundation.DevTools.DevelopmentBuild.Override(true);
+        var map = game.OpenLevelList();
+        var hotkey = Polliva.Foundation.DevTools.DeveloperMenu.DeveloperMenuHotkey.InstallIfDevelopmentBuild()!;
+
+        Assert.True(hotkey.Press("Unlock all levels"));
+
+        var progression = ManagerRepository.Get<MainProgressionManager>();
+        var database = progression.GetDatabase();
+        Assert.Equal(database.Count - 1, progression.FarthestCompletedLevelId);
+        Assert.All(Enumerable.Range(0, database.Count), i => Assert.Equal(3, database.GetLevel(i).Stars));
+        Assert.All(map.rows.Where(r => r.Problem is null), row => Assert.True(row.Open, row.Level + " is open"));
+    }
+}
