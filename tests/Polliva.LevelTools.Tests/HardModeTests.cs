@@ -126,6 +126,16 @@ public sealed class HardModeTests
             Assert.Equal(1, code);
             Assert.Contains("no hard parameters: 04-Honey lies in the range the database validates for hard parameters", output.ToString(), StringComparison.Ordinal);
             Assert.DoesNotContain("no hard parameters: 01-Points", output.ToString(), StringComparison.Ordinal);
+
+            // A range plays only its levels, and still knows each one's place in the whole database.
+            var first = new StringWriter();
+            new ReportCommand(root, first, TextWriter.Null).Run(Options.Parse(["report", "--seeds", "1", "--levels", "1-1"]));
+            Assert.Contains("| 1 | 01-Points |", first.ToString(), StringComparison.Ordinal);
+            Assert.DoesNotContain("04-Honey", first.ToString(), StringComparison.Ordinal);
+            var second = new StringWriter();
+            new ReportCommand(root, second, TextWriter.Null).Run(Options.Parse(["report", "--seeds", "1", "--levels", "2-9"]));
+            Assert.Contains("no hard parameters: 04-Honey lies in the range", second.ToString(), StringComparison.Ordinal);
+            Assert.DoesNotContain("01-Points", second.ToString(), StringComparison.Ordinal);
         }
         finally
         {

@@ -53,14 +53,55 @@ public sealed class ShippedLevelTests
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void TheLevelPassesTheChecksAndTheBotWinsItWithOneOfThreeSeeds(string which)
+    public void TheLevelPassesTheChecksAndTheBotWinsItWithOneOfThreeSeeds(string which) => WonWithOneOfThreeSeeds(Load(which), hard: false);
+
+    /// <summary>Every shipped level with hard parameters, played in hard mode: the live hard-levels feature can make any of them hard.</summary>
+    public static TheoryData<string> HardLevels
+    {
+        get
+        {
+            var data = new TheoryData<string>();
+            if (File.Exists(MainDatabase))
+            {
+                var entries = LevelSet.MainEntries(Repo.Content);
+                for (var i = 0; i < entries.Count; i++)
+                {
+                    data.Add("main " + i);
+                }
+            }
+            else
+            {
+                data.Add("sandbox 01-Points");
+            }
+
+            return data;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(HardLevels))]
+    public void TheBotWinsTheLevelInHardModeWithOneOfThreeSeeds(string which)
     {
         var level = Load(which);
+        if (which.StartsWith("main ", StringComparison.Ordinal) && LevelSet.MainEntries(Repo.Content).Count > 20
+            && int.Parse(which["main ".Length..], System.Globalization.CultureInfo.InvariantCulture) >= 20)
+        {
+            Assert.True(BotPlayer.HasHardMode(level), level.Name + " carries no hard parameters, though every level from 21 on must");
+        }
+
+        if (BotPlayer.HasHardMode(level))
+        {
+            WonWithOneOfThreeSeeds(level, hard: true);
+        }
+    }
+
+    private static void WonWithOneOfThreeSeeds(PlayableLevel level, bool hard)
+    {
         var player = new BotPlayer(Repo.Content);
         var endings = new List<string>();
         for (var seed = 1; seed <= Seeds; seed++)
         {
-            var play = player.Play(level, seed);
+            var play = player.Play(level, seed, hard);
             if (play.Won)
             {
                 return;
@@ -69,7 +110,7 @@ public sealed class ShippedLevelTests
             endings.Add("seed " + seed + ": " + play.Outcome + " (" + play.Ending + ") at " + play.Points + " points");
         }
 
-        Assert.Fail(level.Name + " was not won with any of " + Seeds + " seeds: " + string.Join("; ", endings));
+        Assert.Fail(level.Name + (hard ? " in hard mode" : string.Empty) + " was not won with any of " + Seeds + " seeds: " + string.Join("; ", endings));
     }
 
     [Fact]
