@@ -107,24 +107,28 @@ public sealed class MainLevelDatabaseTests(BuiltContent content) : IClassFixture
     }
 
     [Fact]
-    public void TheThreeStageLevelIsAGroupWhoseStubsNameEachStage()
+    public void EachThreeStageLevelIsAGroupWhoseStubsNameEachStage()
     {
-        var group = Assert.Single(Sources, s => s.IsGroup);
-        Assert.Equal(3, group.Stages.Count);
-        using var asset = Committed($"Levels/Main/{group.Number:000}");
-        var root = asset.RootElement;
-        Assert.Equal(["contentHash", "levelStubs", "numberOfEntries"], root.EnumerateObject().Select(p => p.Name));
-        var stubs = root.GetProperty("levelStubs").EnumerateArray().ToList();
-        Assert.Equal(3, root.GetProperty("numberOfEntries").GetInt32());
-        Assert.Equal(3, stubs.Count);
-        for (var s = 0; s < stubs.Count; s++)
+        var groups = Sources.Where(s => s.IsGroup).ToList();
+        Assert.Equal([46, 80], groups.Select(g => g.Number));
+        foreach (var group in groups)
         {
-            Assert.Equal(StubFields, stubs[s].EnumerateObject().Select(p => p.Name));
-            Assert.Equal(s, stubs[s].GetProperty("index").GetInt32());
-            var resource = ResourceOf(stubs[s].GetProperty("assetResourcePath").GetString()!);
-            Assert.Equal($"Levels/Main/{group.Number:000}-{s + 1}", resource);
-            var stage = LevelFile.Read(File.ReadAllText(Path.Combine(content.ContentRoot, "Resources", resource + ".json")));
-            Assert.Empty(LevelChecker.Check(stage));
+            Assert.Equal(3, group.Stages.Count);
+            using var asset = Committed($"Levels/Main/{group.Number:000}");
+            var root = asset.RootElement;
+            Assert.Equal(["contentHash", "levelStubs", "numberOfEntries"], root.EnumerateObject().Select(p => p.Name));
+            var stubs = root.GetProperty("levelStubs").EnumerateArray().ToList();
+            Assert.Equal(3, root.GetProperty("numberOfEntries").GetInt32());
+            Assert.Equal(3, stubs.Count);
+            for (var s = 0; s < stubs.Count; s++)
+            {
+                Assert.Equal(StubFields, stubs[s].EnumerateObject().Select(p => p.Name));
+                Assert.Equal(s, stubs[s].GetProperty("index").GetInt32());
+                var resource = ResourceOf(stubs[s].GetProperty("assetResourcePath").GetString()!);
+                Assert.Equal($"Levels/Main/{group.Number:000}-{s + 1}", resource);
+                var stage = LevelFile.Read(File.ReadAllText(Path.Combine(content.ContentRoot, "Resources", resource + ".json")));
+                Assert.Empty(LevelChecker.Check(stage));
+            }
         }
     }
 

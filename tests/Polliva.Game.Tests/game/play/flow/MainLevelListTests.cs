@@ -29,16 +29,16 @@ public sealed class MainLevelListTests : IDisposable
     }
 
     [Fact]
-    public void TheListOffersTheSixtyMainLevelsAfterTheSandboxOnesAndOpensOnlyTheFirst()
+    public void TheListOffersTheHundredMainLevelsAfterTheSandboxOnesAndOpensOnlyTheFirst()
     {
         var map = game.OpenLevelList();
         var first = Database.FirstMainIndex;
         var stubs = Stubs();
 
         Assert.Equal("01-Points", Database.Entries[0].Name);
-        Assert.Equal(60, stubs.Count);
-        Assert.Equal(first + 60, map.rows.Count);
-        for (var k = 0; k < 60; k++)
+        Assert.Equal(100, stubs.Count);
+        Assert.Equal(first + 100, map.rows.Count);
+        for (var k = 0; k < 100; k++)
         {
             var row = map.rows[first + k];
             Assert.Null(row.Problem);
@@ -49,8 +49,9 @@ public sealed class MainLevelListTests : IDisposable
             Assert.StartsWith($"Level {k + 1}  Main {k + 1:000}", map.RowText(first + k), StringComparison.Ordinal);
         }
 
-        var group = map.rows.Skip(first).Single(r => r.Level.LevelMetaData is MultipleStagesLevelGroup.MultipleStagesMetaData);
-        Assert.Equal(3, Assert.IsType<MultipleStagesLevelGroup>(group.Level.LevelAsset).NumberOfAvailableLevels);
+        var groups = map.rows.Skip(first).Where(r => r.Level.LevelMetaData is MultipleStagesLevelGroup.MultipleStagesMetaData).ToList();
+        Assert.Equal([46, 80], groups.Select(g => g.Level.HumanNumber));
+        Assert.All(groups, group => Assert.Equal(3, Assert.IsType<MultipleStagesLevelGroup>(group.Level.LevelAsset).NumberOfAvailableLevels));
         Assert.True(map.rows.Take(first).First().Open, "the sandbox's first level is open as before");
     }
 
