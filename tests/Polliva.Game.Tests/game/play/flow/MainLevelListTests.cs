@@ -29,16 +29,16 @@ public sealed class MainLevelListTests : IDisposable
     }
 
     [Fact]
-    public void TheListOffersTheHundredMainLevelsAfterTheSandboxOnesAndOpensOnlyTheFirst()
+    public void TheListOffersTheMainLevelsAfterTheSandboxOnesAndOpensOnlyTheFirst()
     {
         var map = game.OpenLevelList();
         var first = Database.FirstMainIndex;
         var stubs = Stubs();
 
         Assert.Equal("01-Points", Database.Entries[0].Name);
-        Assert.Equal(100, stubs.Count);
-        Assert.Equal(first + 100, map.rows.Count);
-        for (var k = 0; k < 100; k++)
+        Assert.Equal(120, stubs.Count);
+        Assert.Equal(first + 120, map.rows.Count);
+        for (var k = 0; k < 120; k++)
         {
             var row = map.rows[first + k];
             Assert.Null(row.Problem);
