@@ -57,9 +57,6 @@ public sealed class SkeletonAnimationState
         }
     }
 
-    /// <summary>How many entries wait to be handed out.</summary>
-    public int SpareEntries => _free.Count;
-
     /// <summary>Plays the named animation on the track now, replacing what plays and what is queued there.</summary>
     /// <exception cref="ArgumentException">The skeleton has no animation of that name.</exception>
     public TrackEntry SetAnimation(int trackIndex, string animationName, bool loop) => SetAnimation(trackIndex, Find(animationName), loop);
