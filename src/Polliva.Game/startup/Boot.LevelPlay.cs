@@ -103,7 +103,7 @@ public partial class Boot
         repository.Register<IInventoryService>(inventory, typeof(IInventoryService));
         if (!ManagerRepository.Has<CorvaneModules.TimeTracking.ITimeTracker>())
         {
-            repository.Register(CorvaneModules.TimeTracking.TimeTrackingSystemBuilder.BuildStartedNow(new CorvaneModules.RuntimeTools.CorvaneDateTime()),
+            repository.Register(CorvaneModules.TimeTracking.TimeTrackingSystemBuilder.BuildStartedNow(CorvaneModules.RuntimeTools.GameClock.Current),
                 typeof(CorvaneModules.TimeTracking.ITimeTracker));
         }
 
@@ -112,9 +112,9 @@ public partial class Boot
         var tournament = repository.Register(new TournamentManager(settings, configurationManager));
         var configurationGetters = ManagerRepository.Get<CorvaneModules.Configuration.IConfigurationGetterFactory>();
         var lives = repository.Register(new LivesManager(settings, ManagerRepository.Get<CorvaneModules.TimeTracking.ITimeTracker>(), tournament,
-            configurationGetters.GetConfiguration<LivesConfig>(), inventory, notifications, new CorvaneModules.RuntimeTools.CorvaneDateTime()));
+            configurationGetters.GetConfiguration<LivesConfig>(), inventory, notifications, CorvaneModules.RuntimeTools.GameClock.Current));
         global::FiberCtrl.Pool.Run(lives.UpdateCr(), false);
-        var gates = new GateManager(PuzzleGame.PlayerState, new ProviderImplementation(settings, configurationManager, levels), new CorvaneModules.RuntimeTools.CorvaneDateTime());
+        var gates = new GateManager(PuzzleGame.PlayerState, new ProviderImplementation(settings, configurationManager, levels), CorvaneModules.RuntimeTools.GameClock.Current);
         repository.Register(gates);
         repository.Register<IGateManager>(gates, typeof(IGateManager));
         progression.Gates = gates;

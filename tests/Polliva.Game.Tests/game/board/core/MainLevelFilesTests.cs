@@ -18,7 +18,7 @@ public sealed class MainLevelFilesTests
         .Select(f => Path.GetFileNameWithoutExtension(f)!).Order(StringComparer.Ordinal)];
 
     [Fact]
-    public void TheSetHoldsSixtyLevelsAndThreeStages() => Assert.Equal(62, Files.Count);
+    public void TheSetHoldsSixtyLevelsThreeStagesAndTheGatesQuests() => Assert.Equal(62 + 6, Files.Count);
 
     [Theory]
     [MemberData(nameof(Files))]
