@@ -93,19 +93,27 @@ public partial class Boot
         LevelProxy.RootDatabaseResolver = collection.Resolve;
         progression.EnsureValid();
         repository.Register(new MainLevelStartHelper());
-        var inventory = new InventoryService(settings);
         var analytics = ManagerRepository.Has<CorvaneModules.Analytics.Interfaces.IAnalytics>()
             ? ManagerRepository.Get<CorvaneModules.Analytics.Interfaces.IAnalytics>()
             : new Polliva.Analytics.BootAnalyticsStandInSystemBuilder.LogOnlyAnalytics();
         var externalAnalytics = repository.Register<CorvaneModules.Analytics.Interfaces.IExternalAnalytics>(new CorvaneModules.Analytics.Interfaces.LoggingExternalAnalytics(),
             typeof(CorvaneModules.Analytics.Interfaces.IExternalAnalytics));
-        inventory.ChangeReported += new AnalyticsReporter(analytics, externalAnalytics).HandleInventoryChanged;
-        repository.Register<IInventoryService>(inventory, typeof(IInventoryService));
         if (!ManagerRepository.Has<CorvaneModules.TimeTracking.ITimeTracker>())
         {
             repository.Register(CorvaneModules.TimeTracking.TimeTrackingSystemBuilder.BuildStartedNow(CorvaneModules.RuntimeTools.GameClock.Current),
                 typeof(CorvaneModules.TimeTracking.ITimeTracker));
         }
+
+        // A new boot makes its own facade over its own service.
+        Corvane.InventoryManager.ResetInstance();
+        var lifeCycle = ManagerRepository.Has<CorvaneModules.Foundation.IApplicationLifeCycleEvents>()
+            ? ManagerRepository.Get<CorvaneModules.Foundation.IApplicationLifeCycleEvents>()
+            : null;
+        var inventorySystem = new InventorySystemBuilder(analytics, ManagerRepository.Get<CorvaneModules.TimeTracking.ITimeTracker>(), settings, lifeCycle, externalAnalytics)
+            .Build(InventoryItemsDefinitions.Load());
+        var inventory = inventorySystem.inventoryService;
+        repository.Register<IInventoryService>(inventory, typeof(IInventoryService));
+        repository.Register<Corvane.IInventoryManager>(inventorySystem.inventoryManager, typeof(Corvane.IInventoryManager));
 
         var notifications = repository.Register<CorvaneModules.LocalNotifications.IScheduler>(new CorvaneModules.LocalNotifications.RecordingScheduler(),
             typeof(CorvaneModules.LocalNotifications.IScheduler));
