@@ -122,7 +122,8 @@ public partial class Boot
         var lives = repository.Register(new LivesManager(settings, ManagerRepository.Get<CorvaneModules.TimeTracking.ITimeTracker>(), tournament,
             configurationGetters.GetConfiguration<LivesConfig>(), inventory, notifications, CorvaneModules.RuntimeTools.GameClock.Current));
         global::FiberCtrl.Pool.Run(lives.UpdateCr(), false);
-        var gates = new GateManager(PuzzleGame.PlayerState, new ProviderImplementation(settings, configurationManager, levels), CorvaneModules.RuntimeTools.GameClock.Current);
+        var gateData = ((GateProviderSystem)new GateProviderSystemBuilder(settings, configurationManager, collection).Build()).GateDataProvider;
+        var gates = ((GateSystem)new GateSystemBuilder(PuzzleGame.PlayerState, gateData).Build()).GateManager;
         repository.Register(gates);
         repository.Register<IGateManager>(gates, typeof(IGateManager));
         progression.Gates = gates;
