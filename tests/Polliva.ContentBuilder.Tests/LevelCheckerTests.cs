@@ -60,7 +60,44 @@ public sealed class LevelCheckerTests
         { "01-Points", AllRocks, "no three larvae, busy bees or presents touch" },
         { "01-Points", l => l.cells.ForEach(c => c.dontSpawn = true), "no column can drop in new pieces" },
         { "01-Points", LoneRock, "a Rock with no cell around it is never hit" },
+        { "03-BusyBees", l => Goal(l, GoalType.ConnectBusyBees, 16), "a move connects busy bees at most once" },
+        { "03-BusyBees", l => Goal(l, GoalType.ConnectBusyBees, 4, powersOff: true), "the board holds 6 busy bees and none can arrive" },
+        { "03-BusyBees", l => Goal(l, GoalType.SkillShotBusyBee, 6, powersOff: true), "a blast needs one bee to hit another, at most 6 in all" },
+        { "01-Points", l => Goal(l, GoalType.SkillShotBusyBee, 1, powersOff: true), "the board holds 0 busy bees and none can arrive" },
+        { "01-Points", l => Goal(l, GoalType.ConnectBusyBees, 1, powersOff: true), "the board holds 0 busy bees and none can arrive" },
     };
+
+    /// <summary>Busy-bee goals the bees can reach: on the board, made by chains, or dropped by a factory when powers are off.</summary>
+    public static TheoryData<string, Action<LevelData>> Reachable() => new()
+    {
+        { "03-BusyBees", l => Goal(l, GoalType.ConnectBusyBees, 15) },
+        { "03-BusyBees", l => Goal(l, GoalType.ConnectBusyBees, 3, powersOff: true) },
+        { "03-BusyBees", l => Goal(l, GoalType.SkillShotBusyBee, 5, powersOff: true) },
+        { "01-Points", l => Goal(l, GoalType.SkillShotBusyBee, 12) },
+        { "01-Points", l => Goal(l, GoalType.ConnectBusyBees, 10) },
+        { "43-Factories", l => Goal(l, GoalType.SkillShotBusyBee, 2, powersOff: true, factoryBees: true) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Reachable))]
+    public void ReachableBusyBeeGoalPasses(string level, Action<LevelData> change)
+    {
+        var data = Named(level);
+        change(data);
+        Assert.Empty(LevelChecker.Check(data));
+    }
+
+    private static void Goal(LevelData level, GoalType goal, int amount, bool powersOff = false, bool factoryBees = false)
+    {
+        (level.goalType, level.goalAmount, level.disablePowers) = ((int)goal, amount, powersOff);
+        if (factoryBees)
+        {
+            var factory = level.cells.First(c => c.Type == PieceType.Factory);
+            factory.spawnList = [(int)PieceType.PowerBee];
+            factory.spawnProbabilities = [1f];
+            factory.maxAllowedForSpawn = [0];
+        }
+    }
 
     [Theory]
     [MemberData(nameof(Faults))]

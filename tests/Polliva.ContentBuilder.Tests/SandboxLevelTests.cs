@@ -16,6 +16,7 @@ public sealed class SandboxLevelTests(BuiltContent content) : IClassFixture<Buil
         "61-LessonPoints", "62-LessonHoney", "63-LessonJars", "64-LessonRocks", "65-LessonWebs", "66-LessonLarvae", "67-LessonSpiders", "68-LessonBabees", "69-LessonNight",
         "71-StageOne", "72-StageTwo", "73-StageThree",
         "81-Words", "82-WordsFewMoves",
+        "27-BusyBeeChains", "28-BusyBeeShots",
         "83-LessonHoneyBomb", "84-LessonExtraMoves", "85-LessonQueenBee", "86-LessonBusyBee",
     ];
 

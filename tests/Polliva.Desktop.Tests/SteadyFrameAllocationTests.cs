@@ -25,6 +25,7 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output) : IDisp
         L.SetRuntime(null);
         UIRuntime.Reset();
         MaskOverlay.Reset();
+        WordViewCheckScene.LevelIndexShift = 0;
         EngineHost.Current?.Shutdown();
         if (Directory.Exists(data))
         {
@@ -54,6 +55,30 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output) : IDisp
         output.WriteLine($"{scene}: {report}");
 
         Assert.True(report.Total == 0, $"{scene}: {report}");
+    }
+
+    // The word level's place in the list picks its phrase and seeds its colours; twelve places give every phrase of the
+    // database and other larvae, whose random faces must not allocate either.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(9)]
+    [InlineData(10)]
+    [InlineData(11)]
+    public void TheWordViewAllocatesNothingInASteadyFrameWhereverItsLevelSits(int shift)
+    {
+        WordViewCheckScene.LevelIndexShift = shift;
+        var report = SteadyFrames(WordViewCheckScene.SceneName, true, 120);
+        output.WriteLine($"{WordViewCheckScene.SceneName} shifted {shift}: {report}");
+
+        Assert.True(report.Total == 0, $"shifted {shift}: {report}");
     }
 
     [Fact]

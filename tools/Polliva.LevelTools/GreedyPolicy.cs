@@ -83,6 +83,10 @@ internal sealed class GreedyPolicy
             if (cell.piece is { } piece && hs.hasBeenHit)
             {
                 score += PieceValue(piece, hs.shouldBeCleared, goal, session, words);
+                if (piece.Type == PieceType.PowerBee)
+                {
+                    score += BusyBeeValue(hs.cause, goal);
+                }
             }
         }
 
@@ -116,9 +120,10 @@ internal sealed class GreedyPolicy
         }
 
         score += bees * (goal is GoalType.ConnectBusyBees or GoalType.SkillShotBusyBee ? 60 : 20);
-        if (goal == GoalType.ConnectBusyBees && CountType(cells, PieceType.PowerBee) >= 2)
+        if (goal == GoalType.ConnectBusyBees && GameBoard.GetActiveBusyBeesCountInChain(chain) >= 2)
         {
-            score += 300;
+            // Only the goal's last connection needs no bees left for the next.
+            score += 400;
         }
 
         return score;
@@ -142,14 +147,23 @@ internal sealed class GreedyPolicy
                 return 60;
             case PieceType.Slug or PieceType.Golem:
                 return 15;
-            case PieceType.PowerBee when goal == GoalType.SkillShotBusyBee:
-                return 80;
             case PieceType.Letter when cleared:
                 return LetterValue(piece, words);
             default:
                 return 0;
         }
     }
+
+    /// <summary>
+    /// The busy-bee goals spend busy bees: a bee hit by another's blast is the skill shot's progress, while a bee
+    /// blown up or fired alone is one fewer to connect or to aim.
+    /// </summary>
+    private static double BusyBeeValue(HitCause cause, GoalType goal) => goal switch
+    {
+        GoalType.SkillShotBusyBee => cause == HitCause.Cascade ? 250 : -40,
+        GoalType.ConnectBusyBees => -40,
+        _ => 0,
+    };
 
     /// <summary>Keeps the best chains by quick score; an equal score keeps the one found earlier.</summary>
     private void Keep(List<Hex> found, double score)
@@ -198,6 +212,7 @@ internal sealed class GreedyPolicy
                 score += piece.Type switch
                 {
                     PieceType.Normal when goal == GoalType.CollectLarvas => session.GetRemainingToCollect(piece.PieceColor) > 0 ? 25 : 0,
+                    PieceType.PowerBee when goal == GoalType.SkillShotBusyBee => 120,
                     PieceType.PowerBee or PieceType.QueenBee or PieceType.WarBee => 30,
                     PieceType.Letter => LetterValue(piece, session.BuzzWords),
                     PieceType.FireFly => 20,
@@ -220,6 +235,12 @@ internal sealed class GreedyPolicy
                     };
                 }
             }
+        }
+
+        // A long chain outscores a short one, so a chain joining busy bees must stand out to be previewed.
+        if (goal == GoalType.ConnectBusyBees && GameBoard.GetActiveBusyBeesCountInChain(cells) >= 2)
+        {
+            score += 400;
         }
 
         return score;
@@ -250,19 +271,5 @@ internal sealed class GreedyPolicy
         }
 
         return false;
-    }
-
-    private static int CountType(IReadOnlyList<Hex> cells, PieceType type)
-    {
-        var count = 0;
-        foreach (var cell in cells)
-        {
-            if (cell.HasPieceOfType(type))
-            {
-                count++;
-            }
-        }
-
-        return count;
     }
 }

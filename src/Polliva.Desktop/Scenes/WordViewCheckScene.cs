@@ -29,6 +29,12 @@ public sealed class WordViewCheckScene : CheckScene
 
     private UIViewManager manager = null!;
 
+    /// <summary>
+    /// Plays the level as if it sat this many places further down the list: its place picks the phrase and seeds the
+    /// colours, so a shift shows the same level with other phrases and larvae.
+    /// </summary>
+    public static int LevelIndexShift { get; set; }
+
     private GameView? View => manager.FindView<GameView>();
 
     private BuzzWordsBoardHandler Handler => View!.buzzWordsBoardHandler!;
@@ -120,7 +126,7 @@ public sealed class WordViewCheckScene : CheckScene
         var database = ManagerRepository.Get<MainProgressionManager>().GetDatabase();
         var index = Enumerable.Range(0, database.Count).First(i => database.Entries[i].Name == LevelName);
         Polliva.Engine.GlobalRandom.InitState(Seed);
-        GameFlow.StartNewGameFlow(new GameFlow.NormalGameFlowData { levelProxy = database.GetLevel(index), levelIndex = index, skipLevelStartupView = true }, null);
+        GameFlow.StartNewGameFlow(new GameFlow.NormalGameFlowData { levelProxy = database.GetLevel(index), levelIndex = index + LevelIndexShift, skipLevelStartupView = true }, null);
     }
 
     protected override void OnDestroy()

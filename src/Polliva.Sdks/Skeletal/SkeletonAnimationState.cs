@@ -38,6 +38,25 @@ public sealed class SkeletonAnimationState
     /// <summary>Raised for every event of every track, after the entry's own handlers.</summary>
     public event SkeletonEventHandler? Event;
 
+    /// <summary>
+    /// Makes room ahead of play: tracks up to <paramref name="trackCount"/> and at least <paramref name="spareEntries"/>
+    /// entries waiting to be handed out, so plays that fit in them allocate nothing.
+    /// </summary>
+    public void Reserve(int trackCount, int spareEntries)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(trackCount);
+        ArgumentOutOfRangeException.ThrowIfNegative(spareEntries);
+        if (trackCount > 0)
+        {
+            Expand(trackCount - 1);
+        }
+
+        while (_free.Count < spareEntries)
+        {
+            _free.Add(new TrackEntry());
+        }
+    }
+
     /// <summary>Plays the named animation on the track now, replacing what plays and what is queued there.</summary>
     /// <exception cref="ArgumentException">The skeleton has no animation of that name.</exception>
     public TrackEntry SetAnimation(int trackIndex, string animationName, bool loop) => SetAnimation(trackIndex, Find(animationName), loop);

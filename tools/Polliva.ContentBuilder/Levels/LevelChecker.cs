@@ -36,6 +36,7 @@ public static partial class LevelChecker
         GoalType.Points, GoalType.CollectJars, GoalType.RemoveHoney, GoalType.RemoveRocks, GoalType.RemoveWeb, GoalType.CollectLarvas, GoalType.RemoveNight,
         GoalType.FreeBabees,
         GoalType.RemoveSpiders, GoalType.HoneyRun, GoalType.BuzzWord,
+        GoalType.SkillShotBusyBee, GoalType.ConnectBusyBees,
     };
 
     private static readonly HashSet<PieceType> Coloured =
@@ -368,6 +369,9 @@ public static partial class LevelChecker
                     Problem($"only {arriving} runner bees have a path to a goal");
                 }
 
+                break;
+            case GoalType.SkillShotBusyBee or GoalType.ConnectBusyBees:
+                CheckBusyBeeGoal(level, goal, amount, moves, Problem);
                 break;
             case GoalType.CollectLarvas:
                 var perColour = level.amountPerColor;

@@ -85,4 +85,36 @@ public static partial class SandboxLevels
             .     .     .     .     .     .     .     .     .
             """),
     ];
+
+    /// <summary>The two busy-bee goals: chains joining busy bees, and busy bees hit by busy bees. They follow the word levels in the list, so the levels before keep their places.</summary>
+    private static IEnumerable<LevelDesign> BusyBeeGoalLevels() =>
+    [
+        new("27-BusyBeeChains", "Connect busy bees: a chain counts when it holds two or more busy bees of its colour; pairs stand round the board, and long chains make more.",
+            GoalType.ConnectBusyBees, 3, 20, [4000, 8000, 12000], """
+            .    .    .    .    .    .    .    .    .
+            .    .    .    .    .    .    .    .    .
+            .    Br^  r    .    .    .    b    Bb^  .
+            .    .    Br/  .    .    .    Bb\  .    .
+            .    .    .    .    .    .    .    .    .
+            .    .    .    .    By^  .    .    .    .
+            .    .    .    .    y    .    .    .    .
+            .    .    .    .    By^  .    .    .    .
+            .    .    .    .    .    .    .    .    .
+            """)
+        { Colours = [0, 1, 2, 3], FixedColours = true },
+
+        new("28-BusyBeeShots", "Hit busy bees with busy bees: a busy bee's blast that reaches another busy bee sets it off too, and each one hit counts.",
+            GoalType.SkillShotBusyBee, 4, 20, [4000, 8000, 12000], """
+            .    .    .    .    .    .    .    .    .
+            .    .    .    .    .    .    .    .    .
+            .    .    Bg^  .    Bb^  .    By^  .    .
+            .    .    .    .    .    .    .    .    .
+            .    .    .    .    r    .    .    .    .
+            .    .    .    .    r    .    .    .    .
+            .    .    By^  .    Br^  .    Bg^  .    .
+            .    .    .    .    .    .    .    .    .
+            .    .    .    .    .    .    .    .    .
+            """)
+        { Colours = [0, 1, 2, 3], FixedColours = true },
+    ];
 }

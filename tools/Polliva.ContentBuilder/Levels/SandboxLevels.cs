@@ -249,6 +249,7 @@ public static partial class SandboxLevels
         .. LessonLevels(),
         .. StageLevels(),
         .. WordLevels(),
+        .. BusyBeeGoalLevels(),
         .. BoosterLessonLevels(),
     ];
 

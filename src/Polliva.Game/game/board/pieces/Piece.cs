@@ -18,6 +18,8 @@ namespace Polliva.Game.Board.Pieces;
 /// </summary>
 public partial class Piece : Component, IPoolListener
 {
+    private const int RandomExpressionTrack = 1;
+
     public static readonly Vector3 SIZE_WHEN_SELECTED = new(1.2f, 1.2f, 0.987f);
 
     public int layers;
@@ -50,6 +52,7 @@ public partial class Piece : Component, IPoolListener
         {
             pieceColor = value;
             UpdateSprites();
+            ReserveRandomExpression();
         }
     }
 
@@ -91,6 +94,7 @@ public partial class Piece : Component, IPoolListener
         UpdateSprites();
         Transform.LocalScale = Vector3.Zero;
         travelRoute.Clear();
+        ReserveRandomExpression();
     }
 
     public virtual void OnDespawned()
@@ -204,12 +208,24 @@ public partial class Piece : Component, IPoolListener
         }
     }
 
+    /// <summary>
+    /// The face a larva pulls now and then comes at random in steady play, on its own track: its entry is made when the
+    /// piece is, not when the face is first pulled.
+    /// </summary>
+    public void ReserveRandomExpression()
+    {
+        if (pieceColor == PieceColor.Yellow && GetSpineAnim() is { Valid: true, AnimationState: { } state } spine && spine.HasAnimation("random"))
+        {
+            state.Reserve(RandomExpressionTrack + 1, 1);
+        }
+    }
+
     /// <summary>An unselected yellow larva with a skeleton pulls a face now and then.</summary>
     public void PlayRandomExpression()
     {
         if (!selected && pieceColor == PieceColor.Yellow && GetSpineAnim() is { Valid: true } spine && spine.HasAnimation("random"))
         {
-            spine.PlayAnimation(1, "random", false, false);
+            spine.PlayAnimation(RandomExpressionTrack, "random", false, false);
         }
     }
 
