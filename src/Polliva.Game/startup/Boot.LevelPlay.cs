@@ -83,6 +83,7 @@ public partial class Boot
         var levels = MainLevelDatabase.WithMainLevels();
         levels.BoardPieces = Database.Pieces;
         var progression = repository.Register(new MainProgressionManager(settings, () => levels));
+        repository.Register<IMainProgression>(progression, typeof(IMainProgression));
         levels.Progression = progression;
         var bundles = ManagerRepository.Has<Polliva.Map.AssetBundles.IManagedAssetBundleManager>()
             ? ManagerRepository.Get<Polliva.Map.AssetBundles.IManagedAssetBundleManager>()
@@ -91,6 +92,7 @@ public partial class Boot
         var collection = repository.Register(new LevelDatabaseCollection(bundles, difficulty, [levels]));
         collection.RegisterLevelDatabaseListener(MainLevelDatabase.MapAndLevelsIdentifier);
         LevelProxy.RootDatabaseResolver = collection.Resolve;
+        repository.Register<IMainLevels>(new MainLevels(progression, () => collection.GetLevelDatabase<LevelDatabase>(MapIdentifier.Main)), typeof(IMainLevels));
         progression.EnsureValid();
         repository.Register(new MainLevelStartHelper());
         var analytics = ManagerRepository.Has<CorvaneModules.Analytics.Interfaces.IAnalytics>()

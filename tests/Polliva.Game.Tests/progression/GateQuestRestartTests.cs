@@ -134,6 +134,12 @@ public sealed class GateQuestRestartTests : IDisposable
         again.OpenLevelList();
         var progression = ManagerRepository.Get<MainProgressionManager>();
         Assert.Equal(gateRow + 1, progression.GetFarthestUnlockedLevelIndex());
+        Assert.Same(progression, ManagerRepository.Get<IMainProgression>());
+        var main = ManagerRepository.Get<IMainLevels>();
+        Assert.Equal(gateRow + 1, main.GetFarthestUnlockedLevelIndex());
+        // The gate takes a place on the map but no number: main level 20 before it, 21 after it.
+        Assert.Equal((20, -1, 21, -1), (main.GetHumanNumberFromLevelIndex(gateRow - 1), main.GetHumanNumberFromLevelIndex(gateRow),
+            main.GetHumanNumberFromLevelIndex(gateRow + 1), main.GetHumanNumberFromLevelIndex(progression.GetDatabase().Count)));
         var gate = ManagerRepository.Get<IGateManager>();
         Assert.False(gate.PlayerOnGate);
         Assert.Equal((0, -1), (gate.CurrentGateKeys, ManagerRepository.Get<Corvane.IUserSettings>().GetSettings<GateManager.PersistableState>()!.GateIdentifier));
