@@ -88,16 +88,18 @@ public partial class Boot
         var bundles = ManagerRepository.Has<Polliva.Map.AssetBundles.IManagedAssetBundleManager>()
             ? ManagerRepository.Get<Polliva.Map.AssetBundles.IManagedAssetBundleManager>()
             : new Polliva.Map.AssetBundles.ManagedAssetBundleManagerStandIn();
-        var difficulty = repository.Register(new LevelDifficultyModifiersRegistry());
-        var collection = repository.Register(new LevelDatabaseCollection(bundles, difficulty, [levels]));
+        var analytics = ManagerRepository.Has<CorvaneModules.Analytics.Interfaces.IAnalytics>()
+            ? ManagerRepository.Get<CorvaneModules.Analytics.Interfaces.IAnalytics>()
+            : new Polliva.Analytics.BootAnalyticsStandInSystemBuilder.LogOnlyAnalytics();
+        // This build's main map is the sandbox list followed by the stored main levels, held in place of the stored database.
+        var levelDatabases = (LevelDatabaseSystem)new LevelDatabaseSystemBuilder(bundles, analytics, [levels]).Build();
+        repository.Register(levelDatabases.levelDificultyModifiersRegistry);
+        var collection = repository.Register(levelDatabases.levelDatabaseCollection);
         collection.RegisterLevelDatabaseListener(MainLevelDatabase.MapAndLevelsIdentifier);
         LevelProxy.RootDatabaseResolver = collection.Resolve;
         repository.Register<IMainLevels>(new MainLevels(progression, () => collection.GetLevelDatabase<LevelDatabase>(MapIdentifier.Main)), typeof(IMainLevels));
         progression.EnsureValid();
         repository.Register(new MainLevelStartHelper());
-        var analytics = ManagerRepository.Has<CorvaneModules.Analytics.Interfaces.IAnalytics>()
-            ? ManagerRepository.Get<CorvaneModules.Analytics.Interfaces.IAnalytics>()
-            : new Polliva.Analytics.BootAnalyticsStandInSystemBuilder.LogOnlyAnalytics();
         var externalAnalytics = repository.Register<CorvaneModules.Analytics.Interfaces.IExternalAnalytics>(new CorvaneModules.Analytics.Interfaces.LoggingExternalAnalytics(),
             typeof(CorvaneModules.Analytics.Interfaces.IExternalAnalytics));
         if (!ManagerRepository.Has<CorvaneModules.TimeTracking.ITimeTracker>())
