@@ -35,21 +35,28 @@ public sealed class MainLevelDatabaseTests(BuiltContent content) : IClassFixture
         using var database = Committed(MainLevels.DatabasePath);
         var root = database.RootElement;
         Assert.Equal(DatabaseFields, root.EnumerateObject().Select(p => p.Name));
-        var stubs = root.GetProperty("levelStubs").EnumerateArray().ToList();
+        var all = root.GetProperty("levelStubs").EnumerateArray().ToList();
+        // Gates take places of their own between the levels; their entries are checked apart.
+        var places = Enumerable.Range(0, all.Count).Where(p => all[p].GetProperty("metaClassType").GetString() != MainLevels.GateMetaClass).ToList();
+        var stubs = places.Select(p => all[p]).ToList();
         var sources = Sources;
 
         Assert.True(sources.Count >= 60, sources.Count + " main levels");
         Assert.Equal(sources.Count, stubs.Count);
-        Assert.Equal(stubs.Count, root.GetProperty("numberOfEntriesValue").GetInt32());
-        Assert.Equal(sources.Select(s => s.IsHard ? 2 : 1), root.GetProperty("levelDifficultyList").EnumerateArray().Select(d => d.GetInt32()));
-        Assert.Equal((true, 20), (root.GetProperty("validateHardLevelData").GetBoolean(), root.GetProperty("startIndexForHardLevelDataValidation").GetInt32()));
-        Assert.Equal((Math.Min(150, stubs.Count), Math.Min(200, stubs.Count)), (root.GetProperty("weekOneMaxAvailableHumanLevel").GetInt32(), root.GetProperty("maxSupportedHumanLevel").GetInt32()));
+        Assert.Equal(all.Count, root.GetProperty("numberOfEntriesValue").GetInt32());
+        var difficulty = root.GetProperty("levelDifficultyList").EnumerateArray().Select(d => d.GetInt32()).ToList();
+        Assert.Equal(all.Count, difficulty.Count);
+        Assert.Equal(sources.Select(s => s.IsHard ? 2 : 1), places.Select(p => difficulty[p]));
+        Assert.All(Enumerable.Range(0, all.Count).Except(places), gate => Assert.Equal(1, difficulty[gate]));
+        // Hard parameters are validated from the entry of human number 21 on, gates before it counted.
+        Assert.Equal((true, places[20]), (root.GetProperty("validateHardLevelData").GetBoolean(), root.GetProperty("startIndexForHardLevelDataValidation").GetInt32()));
+        Assert.Equal((Math.Min(150, sources.Count), Math.Min(200, sources.Count)), (root.GetProperty("weekOneMaxAvailableHumanLevel").GetInt32(), root.GetProperty("maxSupportedHumanLevel").GetInt32()));
         Assert.Equal((0, 0, 0), (root.GetProperty("loopingStartIndex").GetInt32(), root.GetProperty("loopingEndIndex").GetInt32(), root.GetProperty("gatesQuant").GetInt32()));
         for (var i = 0; i < stubs.Count; i++)
         {
             var stub = stubs[i];
             Assert.Equal(StubFields, stub.EnumerateObject().Select(p => p.Name));
-            Assert.Equal((i + 1, i), (stub.GetProperty("humanNumber").GetInt32(), stub.GetProperty("index").GetInt32()));
+            Assert.Equal((i + 1, places[i]), (stub.GetProperty("humanNumber").GetInt32(), stub.GetProperty("index").GetInt32()));
             Assert.Equal(sources[i].Stars, stub.GetProperty("starThresholds").EnumerateArray().Select(s => s.GetInt32()));
             var resource = ResourceOf(stub.GetProperty("assetResourcePath").GetString()!);
             Assert.Equal($"Levels/Main/{i + 1:000}", resource);
@@ -68,6 +75,52 @@ public sealed class MainLevelDatabaseTests(BuiltContent content) : IClassFixture
             Assert.Equal((level.tutorialSteps.Count, level.goalType), (meta.RootElement.GetProperty("numTutorialSteps").GetInt32(), meta.RootElement.GetProperty("goalType").GetInt32()));
             Assert.Empty(LevelChecker.Check(level));
         }
+    }
+
+    [Fact]
+    public void EachGateFollowsItsLevelWithoutANumberAndListsThreePlayableQuests()
+    {
+        using var database = Committed(MainLevels.DatabasePath);
+        var all = database.RootElement.GetProperty("levelStubs").EnumerateArray().ToList();
+        var gates = Enumerable.Range(0, all.Count).Where(p => all[p].GetProperty("metaClassType").GetString() == MainLevels.GateMetaClass).ToList();
+
+        Assert.Equal(MainLevels.Gates.Count, gates.Count);
+        Assert.True(gates.Count >= 2, "the map has gates");
+        for (var g = 0; g < gates.Count; g++)
+        {
+            var stub = all[gates[g]];
+            Assert.Equal(StubFields, stub.EnumerateObject().Select(p => p.Name));
+            Assert.Equal((-1, gates[g]), (stub.GetProperty("humanNumber").GetInt32(), stub.GetProperty("index").GetInt32()));
+            Assert.Equal(MainLevels.Gates[g].AfterLevel, all[gates[g] - 1].GetProperty("humanNumber").GetInt32());
+            using var meta = JsonDocument.Parse(stub.GetProperty("metaDataAsJson").GetString()!);
+            Assert.Equal((g, 3), (meta.RootElement.GetProperty("gateIndex").GetInt32(), meta.RootElement.GetProperty("levelCount").GetInt32()));
+
+            using var group = Committed(ResourceOf(stub.GetProperty("assetResourcePath").GetString()!));
+            var quests = group.RootElement.GetProperty("levelStubs").EnumerateArray().ToList();
+            Assert.Equal(3, quests.Count);
+            Assert.Equal(3, group.RootElement.GetProperty("numberOfEntries").GetInt32());
+            var levels = quests.Select(q => LevelFile.Read(File.ReadAllText(Path.Combine(content.ContentRoot, "Resources", ResourceOf(q.GetProperty("assetResourcePath").GetString()!) + ".json")))).ToList();
+            Assert.All(levels, level => Assert.Empty(LevelChecker.Check(level)));
+            // Every quest can earn the gate's stars: each threshold is the lowest of the quests' own.
+            Assert.Equal(Enumerable.Range(0, 3).Select(s => levels.Min(l => l.starThresholds[s])), stub.GetProperty("starThresholds").EnumerateArray().Select(s => s.GetInt32()));
+        }
+    }
+
+    [Theory]
+    [InlineData(0, "out of order or not before the last level")]
+    [InlineData(60, "out of order or not before the last level")]
+    [InlineData(-1, "needs 3, one a key")]
+    [InlineData(-2, "names the sandbox level 'No-Such-Level', which does not exist")]
+    public void ABadGateStopsTheBuild(int after, string problem)
+    {
+        var gate = after switch
+        {
+            -1 => new MainLevels.GateDesign(10, ["01-Points", "02-EveryColour"]),
+            -2 => new MainLevels.GateDesign(10, ["01-Points", "02-EveryColour", "No-Such-Level"]),
+            _ => new MainLevels.GateDesign(after, ["01-Points", "02-EveryColour", "03-BusyBees"]),
+        };
+        var refused = Assert.Throws<InvalidOperationException>(() => MainLevels.ToGates([gate], 60));
+        Assert.Contains(problem, refused.Message, StringComparison.Ordinal);
     }
 
     [Fact]

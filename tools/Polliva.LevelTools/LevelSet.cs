@@ -43,6 +43,13 @@ internal static class LevelSet
         foreach (var stub in stubs.EnumerateArray())
         {
             var field = "levelStubs[" + index.ToString(CultureInfo.InvariantCulture) + "]";
+            // A gate is a place on the map whose quests are played apart; it is no level of the set.
+            if (stub.TryGetProperty("metaClassType", out var meta) && meta.ValueKind == JsonValueKind.String && meta.GetString() == "GateMetaData")
+            {
+                index++;
+                continue;
+            }
+
             var asset = Text(stub, "assetResourcePath", path, field);
             var number = stub.TryGetProperty("humanNumber", out var n) && n.TryGetInt32(out var human) ? human : index + 1;
             var thresholds = stub.TryGetProperty("starThresholds", out var t) && t.ValueKind == JsonValueKind.Array

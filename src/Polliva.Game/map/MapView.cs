@@ -37,6 +37,11 @@ public partial class MapView : MapViewBase
     {
         base.ViewLoad(parameters);
         ManagerRepository.Get<MainProgressionManager>().DeveloperCheated += Refresh;
+        if (ManagerRepository.Has<IGateManager>())
+        {
+            ManagerRepository.Get<IGateManager>().GateUnlocked += GateUnlocked;
+        }
+
         Refresh();
     }
 
@@ -47,8 +52,16 @@ public partial class MapView : MapViewBase
             ManagerRepository.Get<MainProgressionManager>().DeveloperCheated -= Refresh;
         }
 
+        if (ManagerRepository.Has<IGateManager>())
+        {
+            ManagerRepository.Get<IGateManager>().GateUnlocked -= GateUnlocked;
+        }
+
         base.OnDestroy();
     }
+
+    // An opened gate opens the level after it: the rows show it at once.
+    private void GateUnlocked(LevelProxy gate) => Refresh();
 
     public override void ViewDidAppear()
     {
@@ -125,11 +138,14 @@ public partial class MapView : MapViewBase
             }
 
             // The main levels follow the sandbox ones and open one after another: the first, then each after a won one.
+            // A gate is open while the player stands on it and its next quest may be played.
             var entry = database.Entries[i];
-            var open = problem is null && (entry.MainSet
-                ? i == database.FirstMainIndex || database.GetResult(i - 1).Points > 0
-                : i <= unlocked);
-            rows.Add(new Row(proxy, open, problem, MakeRow(i, proxy, open, problem, database.Entries[i].Name)));
+            var open = problem is null && (entry.GateIndex is not null
+                ? IsPlayableGate(i)
+                : entry.MainSet
+                    ? i == database.FirstMainIndex || database.GetResult(i - 1).Points > 0
+                    : i <= unlocked);
+            rows.Add(new Row(proxy, open, problem, MakeRow(i, proxy, open, problem, entry.GateIndex is { } gate ? GateText(i, gate) : entry.Name)));
         }
 
         if (statusLabel is not null && ManagerRepository.Has<IInventoryService>())
@@ -158,9 +174,54 @@ public partial class MapView : MapViewBase
             return false;
         }
 
+        if (level.LevelMetaData is GateManager.GateMetaData)
+        {
+            // A gate plays its next quest level, once its wait is over.
+            if (!row.Open)
+            {
+                return false;
+            }
+
+            var quest = ManagerRepository.Get<IGateManager>().CurrentGateLevel;
+            Started = quest;
+            GameFlow.StartNewGameFlow(new GameFlow.LevelFlowParameters { levelProxy = quest, levelIndex = level.Index, levelType = GameFlow.LevelType.Gate }, null);
+            return true;
+        }
+
         Started = level;
         GameFlow.StartNewGameFlow(new GameFlow.NormalGameFlowData { levelProxy = level, levelIndex = level.Index, levelType = GameFlow.LevelType.Normal }, null);
         return true;
+    }
+
+    private static bool IsPlayableGate(int index)
+    {
+        if (!ManagerRepository.Has<IGateManager>())
+        {
+            return false;
+        }
+
+        var gates = ManagerRepository.Get<IGateManager>();
+        // A complete gate has no quest left, though the player stands on it until progress is next worked out.
+        return gates.GetCurrentGate() is { IsValid: true } current && current.Index == index && !gates.CurrentGateComplete && gates.NextPlayReady;
+    }
+
+    // A gate's row: its number, and on the current gate the keys so far and the wait before the next quest.
+    private static string GateText(int index, int gateIndex)
+    {
+        var text = L.Format("Gate {0}", gateIndex + 1);
+        if (!ManagerRepository.Has<IGateManager>())
+        {
+            return text;
+        }
+
+        var gates = ManagerRepository.Get<IGateManager>();
+        if (gates.GetCurrentGate() is not { IsValid: true } current || current.Index != index || gates.CurrentGateComplete)
+        {
+            return ManagerRepository.Get<MainProgressionManager>().GetDatabase().GetResult(index).Points > 0 ? text + "  (" + L.Get("opened") + ")" : text;
+        }
+
+        text += "  " + L.Format("keys {0}/{1}", gates.CurrentGateKeys, GateManager.KeysToComplete);
+        return gates.NextPlayReady ? text : text + "  " + L.Format("next quest in {0}", gates.GetFormattedTimeUntilNextPlay());
     }
 
     private SceneObject MakeRow(int index, LevelProxy proxy, bool open, string? problem, string name)
@@ -169,7 +230,7 @@ public partial class MapView : MapViewBase
         var row = SceneObject.Instantiate(template, rowsRoot ?? Transform);
         row.SetActive(true);
         row.SetLayerRecursively(SceneObject.Layer);
-        row.Name = "Level " + proxy.DisplayName;
+        row.Name = proxy.LevelMetaData is GateManager.GateMetaData gate ? "Gate " + (gate.gateIndex + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) : "Level " + proxy.DisplayName;
         row.Transform.LocalPosition = new Vector3(0f, -index * rowHeight, 0f);
         if (row.GetComponent<UIButton>() is { } button)
         {
@@ -186,7 +247,8 @@ public partial class MapView : MapViewBase
         if (labels.Length > 0)
         {
             var stars = new string('*', proxy.Stars);
-            labels[0].text = problem ?? (L.Format("Level {0}", proxy.DisplayName) + "  " + name + "  " + stars + (open ? string.Empty : "  (" + L.Get("locked") + ")"));
+            var title = proxy.LevelMetaData is GateManager.GateMetaData ? string.Empty : L.Format("Level {0}", proxy.DisplayName) + "  ";
+            labels[0].text = problem ?? (title + name + "  " + stars + (open ? string.Empty : "  (" + L.Get("locked") + ")"));
         }
 
         return row;

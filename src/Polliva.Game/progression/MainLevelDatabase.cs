@@ -17,6 +17,7 @@ public class MainLevelDatabase : LevelDatabase
     public const string ResourcePath = "LevelDatabases/Main";
     public const string MainDatabasePath = ResourcePath;
     public const string StagesMetaClass = "MultipleStagesMetaData";
+    public const string GateMetaClass = nameof(GateManager.GateMetaData);
     public const int NO_LEVEL = -1;
 
     private const string GroupFolder = "Levels/Groups/";
@@ -45,10 +46,18 @@ public class MainLevelDatabase : LevelDatabase
             var stub = new LevelStub
             {
                 index = i,
-                humanNumber = entry.HumanNumber > 0 ? entry.HumanNumber : i + 1,
+                humanNumber = entry.GateIndex is not null ? -1 : entry.HumanNumber > 0 ? entry.HumanNumber : i + 1,
                 starThresholds = entry.StarThresholds is { Length: 3 } t ? [.. t] : [0, 0, 0],
             };
-            if (entry.Stages is not null)
+            if (entry.GateIndex is { } gateIndex)
+            {
+                var quests = entry.Stages ?? throw new ArgumentException("The gate " + entry.Name + " lists no quest levels.", nameof(entries));
+                stageGroups[GroupFolder + entry.Name] = entry;
+                stub.assetResourcePath = "Assets/Resources/" + GroupFolder + entry.Name + ".asset";
+                stub.metaClassType = GateMetaClass;
+                stub.metaDataAsJson = GateMeta(gateIndex, quests.Count);
+            }
+            else if (entry.Stages is not null)
             {
                 stageGroups[GroupFolder + entry.Name] = entry;
                 stub.assetResourcePath = "Assets/Resources/" + GroupFolder + entry.Name + ".asset";
@@ -178,9 +187,14 @@ public class MainLevelDatabase : LevelDatabase
             }
 
             var entry = new Entry(System.IO.Path.GetFileName(resource), resource, thresholds) { HumanNumber = stub.GetProperty("humanNumber").GetInt32() };
-            if (loadGroup is not null && stub.GetProperty("metaClassType").GetString() == StagesMetaClass)
+            var metaClass = stub.GetProperty("metaClassType").GetString();
+            if (loadGroup is not null && metaClass == StagesMetaClass)
             {
                 entry = entry with { Path = string.Empty, Stages = ReadStubs(resource, loadGroup(resource), null) };
+            }
+            else if (metaClass == GateMetaClass)
+            {
+                entry = ReadGate(where, i, entry, stub.GetProperty("metaDataAsJson").GetString() ?? string.Empty, loadGroup);
             }
 
             list.Add(entry);
@@ -188,6 +202,44 @@ public class MainLevelDatabase : LevelDatabase
         }
 
         return list;
+    }
+
+    /// <summary>A gate's metadata as its entry stores it, compact.</summary>
+    public static string GateMeta(int gateIndex, int levelCount) =>
+        string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{{\"gateIndex\":{gateIndex},\"levelCount\":{levelCount}}}");
+
+    // A gate names its number and quest count in its metadata and lists its quests in its own file; the two must agree.
+    private static Entry ReadGate(string where, int i, Entry entry, string metaJson, Func<string, string>? loadGroup)
+    {
+        int gateIndex;
+        int levelCount;
+        try
+        {
+            using var meta = JsonDocument.Parse(metaJson);
+            gateIndex = meta.RootElement.GetProperty("gateIndex").GetInt32();
+            levelCount = meta.RootElement.GetProperty("levelCount").GetInt32();
+        }
+        catch (Exception exception) when (exception is JsonException or KeyNotFoundException or InvalidOperationException or FormatException)
+        {
+            throw new FormatException($"{where}: stub {i} is a gate whose metadata '{metaJson}' lacks a whole \"gateIndex\" or \"levelCount\"", exception);
+        }
+
+        if (gateIndex < 0)
+        {
+            throw new FormatException($"{where}: stub {i} is a gate with the index {gateIndex}; gates count from 0");
+        }
+
+        var resource = entry.Path;
+        entry = entry with { Path = string.Empty, GateIndex = gateIndex, HumanNumber = -1 };
+        if (loadGroup is null)
+        {
+            return entry;
+        }
+
+        var quests = ReadStubs(resource, loadGroup(resource), null);
+        return quests.Count == levelCount
+            ? entry with { Stages = quests }
+            : throw new FormatException($"{where}: stub {i} is a gate of {levelCount} quest levels, but its file lists {quests.Count}");
     }
 
     /// <summary>The address of an entry; <see cref="LevelProxy.Invalid"/> for a negative index.</summary>
@@ -245,7 +297,9 @@ public class MainLevelDatabase : LevelDatabase
         try
         {
             LevelCollectionEntry entry = stageGroups.TryGetValue(resourceName, out var group) && group.Stages is { } stages
-                ? new Polliva.Game.Play.MultipleStagesLevelGroup(group.Name, stages.Count, stage => LoadStage(stages[stage]), group.StagesSource?.File, group.StagesSource?.Field ?? "stages")
+                ? group.GateIndex is not null
+                    ? new GateAsset(group.Name, stages.Count, quest => LoadStage(stages[quest]), group.StagesSource?.File)
+                    : new Polliva.Game.Play.MultipleStagesLevelGroup(group.Name, stages.Count, stage => LoadStage(stages[stage]), group.StagesSource?.File, group.StagesSource?.Field ?? "stages")
                 : ReadLevel(resourceName, listEntries is { } list && list.Find(e => e.Path == resourceName) is { } listed ? listed.Name : NameOf(resourceName));
             loaded[resourceName] = entry;
             return entry;
@@ -308,6 +362,9 @@ public class MainLevelDatabase : LevelDatabase
 
         /// <summary>The player-facing number the database gives; 0 when it gives none, so the number follows the index.</summary>
         public int HumanNumber { get; init; }
+
+        /// <summary>The gate's number among the database's gates, from 0, when the entry is a gate; its stages are then its quest levels.</summary>
+        public int? GateIndex { get; init; }
 
         /// <summary>A level of the main set, listed after the sandbox levels.</summary>
         public bool MainSet { get; init; }

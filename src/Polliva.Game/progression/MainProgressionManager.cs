@@ -9,7 +9,7 @@ namespace Polliva.Progression;
 /// The player's progress on the main map: each level's best points and stars, hard-level stars, and the farthest
 /// completed and unlocked levels. Kept in the sections "le" and "lePublic" of the user settings.
 /// </summary>
-public partial class MainProgressionManager
+public partial class MainProgressionManager : IMainProgression
 {
     private readonly IUserSettings userSettings;
     private readonly Func<MainLevelDatabase> database;

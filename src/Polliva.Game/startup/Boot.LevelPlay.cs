@@ -83,38 +83,51 @@ public partial class Boot
         var levels = MainLevelDatabase.WithMainLevels();
         levels.BoardPieces = Database.Pieces;
         var progression = repository.Register(new MainProgressionManager(settings, () => levels));
+        repository.Register<IMainProgression>(progression, typeof(IMainProgression));
         levels.Progression = progression;
         var bundles = ManagerRepository.Has<Polliva.Map.AssetBundles.IManagedAssetBundleManager>()
             ? ManagerRepository.Get<Polliva.Map.AssetBundles.IManagedAssetBundleManager>()
             : new Polliva.Map.AssetBundles.ManagedAssetBundleManagerStandIn();
-        var difficulty = repository.Register(new LevelDifficultyModifiersRegistry());
-        var collection = repository.Register(new LevelDatabaseCollection(bundles, difficulty, [levels]));
-        collection.RegisterLevelDatabaseListener(MainLevelDatabase.MapAndLevelsIdentifier);
-        LevelProxy.RootDatabaseResolver = collection.Resolve;
-        progression.EnsureValid();
-        repository.Register(new MainLevelStartHelper());
-        var inventory = new InventoryService(settings);
         var analytics = ManagerRepository.Has<CorvaneModules.Analytics.Interfaces.IAnalytics>()
             ? ManagerRepository.Get<CorvaneModules.Analytics.Interfaces.IAnalytics>()
             : new Polliva.Analytics.BootAnalyticsStandInSystemBuilder.LogOnlyAnalytics();
+        // This build's main map is the sandbox list followed by the stored main levels, held in place of the stored database.
+        var levelDatabases = (LevelDatabaseSystem)new LevelDatabaseSystemBuilder(bundles, analytics, [levels]).Build();
+        repository.Register(levelDatabases.levelDificultyModifiersRegistry);
+        var collection = repository.Register(levelDatabases.levelDatabaseCollection);
+        collection.RegisterLevelDatabaseListener(MainLevelDatabase.MapAndLevelsIdentifier);
+        LevelProxy.RootDatabaseResolver = collection.Resolve;
+        repository.Register<IMainLevels>(new MainLevels(progression, () => collection.GetLevelDatabase<LevelDatabase>(MapIdentifier.Main)), typeof(IMainLevels));
+        progression.EnsureValid();
+        repository.Register(new MainLevelStartHelper());
         var externalAnalytics = repository.Register<CorvaneModules.Analytics.Interfaces.IExternalAnalytics>(new CorvaneModules.Analytics.Interfaces.LoggingExternalAnalytics(),
             typeof(CorvaneModules.Analytics.Interfaces.IExternalAnalytics));
-        inventory.ChangeReported += new AnalyticsReporter(analytics, externalAnalytics).HandleInventoryChanged;
-        repository.Register<IInventoryService>(inventory, typeof(IInventoryService));
         if (!ManagerRepository.Has<CorvaneModules.TimeTracking.ITimeTracker>())
         {
-            repository.Register(CorvaneModules.TimeTracking.TimeTrackingSystemBuilder.BuildStartedNow(new CorvaneModules.RuntimeTools.CorvaneDateTime()),
+            repository.Register(CorvaneModules.TimeTracking.TimeTrackingSystemBuilder.BuildStartedNow(CorvaneModules.RuntimeTools.GameClock.Current),
                 typeof(CorvaneModules.TimeTracking.ITimeTracker));
         }
+
+        // A new boot makes its own facade over its own service.
+        Corvane.InventoryManager.ResetInstance();
+        var lifeCycle = ManagerRepository.Has<CorvaneModules.Foundation.IApplicationLifeCycleEvents>()
+            ? ManagerRepository.Get<CorvaneModules.Foundation.IApplicationLifeCycleEvents>()
+            : null;
+        var inventorySystem = new InventorySystemBuilder(analytics, ManagerRepository.Get<CorvaneModules.TimeTracking.ITimeTracker>(), settings, lifeCycle, externalAnalytics)
+            .Build(InventoryItemsDefinitions.Load());
+        var inventory = inventorySystem.inventoryService;
+        repository.Register<IInventoryService>(inventory, typeof(IInventoryService));
+        repository.Register<Corvane.IInventoryManager>(inventorySystem.inventoryManager, typeof(Corvane.IInventoryManager));
 
         var notifications = repository.Register<CorvaneModules.LocalNotifications.IScheduler>(new CorvaneModules.LocalNotifications.RecordingScheduler(),
             typeof(CorvaneModules.LocalNotifications.IScheduler));
         var tournament = repository.Register(new TournamentManager(settings, configurationManager));
         var configurationGetters = ManagerRepository.Get<CorvaneModules.Configuration.IConfigurationGetterFactory>();
         var lives = repository.Register(new LivesManager(settings, ManagerRepository.Get<CorvaneModules.TimeTracking.ITimeTracker>(), tournament,
-            configurationGetters.GetConfiguration<LivesConfig>(), inventory, notifications, new CorvaneModules.RuntimeTools.CorvaneDateTime()));
+            configurationGetters.GetConfiguration<LivesConfig>(), inventory, notifications, CorvaneModules.RuntimeTools.GameClock.Current));
         global::FiberCtrl.Pool.Run(lives.UpdateCr(), false);
-        var gates = new GateManager(PuzzleGame.PlayerState, new ProviderImplementation(settings, configurationManager, levels), new CorvaneModules.RuntimeTools.CorvaneDateTime());
+        var gateData = ((GateProviderSystem)new GateProviderSystemBuilder(settings, configurationManager, collection).Build()).GateDataProvider;
+        var gates = ((GateSystem)new GateSystemBuilder(PuzzleGame.PlayerState, gateData).Build()).GateManager;
         repository.Register(gates);
         repository.Register<IGateManager>(gates, typeof(IGateManager));
         progression.Gates = gates;

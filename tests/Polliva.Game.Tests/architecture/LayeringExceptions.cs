@@ -139,5 +139,7 @@ internal static class LayeringExceptions
         // Levels and progression.
         LayeringException.Allow(typeof(Polliva.Progression.Database), ["rewards/jukebox/"],
             "the root game database points to every subsystem's database, the jukebox's among them"),
+        LayeringException.Allow(typeof(Polliva.Progression.LevelDatabaseSystemBuilder), ["analytics/"],
+            "the level databases' builder is constructed with the analytics service, as the boot's injection hands it"),
     ];
 }

@@ -114,6 +114,10 @@ public sealed class UnlockAllTests : IDisposable
         var database = progression.GetDatabase();
         Assert.Equal(database.Count - 1, progression.FarthestCompletedLevelId);
         Assert.All(Enumerable.Range(0, database.Count), i => Assert.Equal(3, database.GetLevel(i).Stars));
-        Assert.All(map.rows.Where(r => r.Problem is null), row => Assert.True(row.Open, row.Level + " is open"));
+        Assert.All(map.rows.Where(r => r.Problem is null && r.Level.LevelMetaData is not GateManager.GateMetaData), row => Assert.True(row.Open, row.Level + " is open"));
+        // A passed gate has no quest left to play: its row says it is open instead.
+        var gates = Enumerable.Range(0, map.rows.Count).Where(i => map.rows[i].Level.LevelMetaData is GateManager.GateMetaData).ToList();
+        Assert.NotEmpty(gates);
+        Assert.All(gates, i => Assert.Contains("(opened)", map.RowText(i), StringComparison.Ordinal));
     }
 }

@@ -16,15 +16,72 @@ public static class MainLevels
 
     public const string NormalMetaClass = "NormalLevelMetaData";
     public const string StagesMetaClass = "MultipleStagesMetaData";
+    public const string GateMetaClass = "GateMetaData";
 
     /// <summary>The first human number the difficulty list may mark hard.</summary>
     public const int FirstHardHumanNumber = 15;
+
+    /// <summary>Human numbers up to this one are open in the first week; the live level release opens the rest.</summary>
+    public const int WeekOneMaxAvailableHumanLevel = 150;
+
+    /// <summary>The highest human number this build can play.</summary>
+    public const int MaxSupportedHumanLevel = 200;
+
+    /// <summary>Every level from this human number on carries hard parameters, and the database asks them to be validated.</summary>
+    public const int HardValidationFromHumanNumber = 21;
+
+    /// <summary>The stored difficulty of an entry marked hard.</summary>
+    public const int HardDifficulty = 2;
 
     /// <summary>The stored difficulty of an entry: Normal.</summary>
     public const int NormalDifficulty = 1;
 
     /// <summary>Goals the set cannot use: the board does not play them, so the level check refuses them.</summary>
     public static readonly IReadOnlySet<GoalType> UnplayedGoals = new HashSet<GoalType>(Enum.GetValues<GoalType>().Where(g => !LevelChecker.PlayableGoals.Contains(g) && g != GoalType.MultipleStages));
+
+    /// <summary>
+    /// The gates of the main map, each after the main level of its number, with its three quest levels: copies of
+    /// sandbox points levels until the map's own quests are written.
+    /// </summary>
+    public static readonly IReadOnlyList<GateDesign> Gates =
+    [
+        new(20, ["01-Points", "02-EveryColour", "03-BusyBees"]),
+        new(40, ["10-Traps", "11-Shapes", "12-Mixed"]),
+    ];
+
+    /// <summary>A gate: the main level it follows and the sandbox levels its quests copy, in play order.</summary>
+    public sealed record GateDesign(int AfterLevel, IReadOnlyList<string> Quests);
+
+    /// <summary>The asset name of a gate (quest −1) or of one of its quest levels.</summary>
+    public static string GateAssetName(int gateIndex, int quest) =>
+        "Gate" + (gateIndex + 1).ToString("00", CultureInfo.InvariantCulture) + (quest >= 0 ? "-" + (quest + 1).ToString(CultureInfo.InvariantCulture) : string.Empty);
+
+    /// <summary>The gates' quest levels, checked, and each gate's thresholds: the lowest of its quests' at each star, so every quest can earn them.</summary>
+    public static List<(GateDesign Gate, IReadOnlyList<LevelData> Quests, int[] Stars)> ToGates(IReadOnlyList<GateDesign> gates, int levelCount)
+    {
+        var built = new List<(GateDesign, IReadOnlyList<LevelData>, int[])>();
+        var previous = 0;
+        foreach (var gate in gates)
+        {
+            if (gate.AfterLevel <= previous || gate.AfterLevel >= levelCount)
+            {
+                throw new InvalidOperationException($"A gate after main level {gate.AfterLevel} is out of order or not before the last level ({levelCount})");
+            }
+
+            if (gate.Quests.Count < 3)
+            {
+                throw new InvalidOperationException($"The gate after main level {gate.AfterLevel} has {gate.Quests.Count} quest levels; it needs 3, one a key");
+            }
+
+            previous = gate.AfterLevel;
+            var quests = gate.Quests.Select(name => (SandboxLevels.All.FirstOrDefault(d => d.Name == name)
+                ?? throw new InvalidOperationException($"The gate after main level {gate.AfterLevel} names the sandbox level '{name}', which does not exist")).ToLevel()).ToList();
+            var stars = Enumerable.Range(0, 3).Select(s => quests.Min(q => q.starThresholds[s])).ToArray();
+            built.Add((gate, quests, stars));
+        }
+
+        return built;
+    }
 
     /// <summary>The asset name of a level (stage −1) or of one stage of a multiple-stage level.</summary>
     public static string AssetName(int number, int stage) =>
@@ -128,25 +185,13 @@ public static class MainLevels
             throw new InvalidOperationException("The main level set is incomplete:\n  " + string.Join("\n  ", problems));
         }
 
-        Write(levels, output);
+        Write(levels, Gates, output);
     }
 
-    /// <summary>Human numbers up to this one are open in the first week; the live level release opens the rest.</summary>
-    public const int WeekOneMaxAvailableHumanLevel = 150;
-
-    /// <summary>The highest human number this build can play.</summary>
-    public const int MaxSupportedHumanLevel = 200;
-
-    /// <summary>Every entry from this index on (human number 21) carries hard parameters, and the database asks them to be validated.</summary>
-    public const int HardValidationStartIndex = 20;
-
-    /// <summary>The stored difficulty of an entry marked hard.</summary>
-    public const int HardDifficulty = 2;
-
-    /// <summary>Writes each level's files and the database, each with its content hash.</summary>
-    public static void Write(IReadOnlyList<(MainLevelSource Source, IReadOnlyList<LevelData> Stages)> levels, OutputSet output)
+    /// <summary>Writes each level's files, each gate's quest levels and the database with the gates in their places.</summary>
+    public static void Write(IReadOnlyList<(MainLevelSource Source, IReadOnlyList<LevelData> Stages)> levels, IReadOnlyList<GateDesign> gateDesigns, OutputSet output)
     {
-        var entryHashes = new List<string>();
+        var hashes = new Dictionary<int, string>();
         foreach (var (source, stages) in levels)
         {
             foreach (var stage in stages)
@@ -155,6 +200,7 @@ public static class MainLevels
                 stage.contentHash = ContentHash.Of(LevelFile.Write(stage));
             }
 
+            hashes[source.Number] = stages[0].contentHash;
             if (source.IsGroup)
             {
                 for (var s = 0; s < stages.Count; s++)
@@ -162,10 +208,10 @@ public static class MainLevels
                     output.AddText(FilePath(AssetName(source.Number, s)), LevelFile.Write(stages[s]));
                 }
 
-                string Group(string hash) => Json.Write(w =>
+                output.AddText(FilePath(AssetName(source.Number, -1)), Json.Write(w =>
                 {
                     w.WriteStartObject();
-                    w.WriteString("contentHash", hash);
+                    w.WriteString("contentHash", string.Empty);
                     w.WriteStartArray("levelStubs");
                     for (var s = 0; s < stages.Count; s++)
                     {
@@ -175,42 +221,84 @@ public static class MainLevels
                     w.WriteEndArray();
                     w.WriteNumber("numberOfEntries", stages.Count);
                     w.WriteEndObject();
-                });
-                var groupHash = ContentHash.Of(Group(string.Empty), stages.Select(s => s.contentHash));
-                output.AddText(FilePath(AssetName(source.Number, -1)), Group(groupHash));
-                entryHashes.Add(groupHash);
+                }));
             }
             else
             {
                 output.AddText(FilePath(AssetName(source.Number, -1)), LevelFile.Write(stages[0]));
-                entryHashes.Add(stages[0].contentHash);
+            }
+        }
+
+        var gates = ToGates(gateDesigns, levels.Count);
+        for (var g = 0; g < gates.Count; g++)
+        {
+            var (_, quests, stars) = gates[g];
+            for (var q = 0; q < quests.Count; q++)
+            {
+                output.AddText(FilePath(GateAssetName(g, q)), LevelFile.Write(quests[q]));
+            }
+
+            output.AddText(FilePath(GateAssetName(g, -1)), Json.Write(w =>
+            {
+                w.WriteStartObject();
+                w.WriteString("contentHash", string.Empty);
+                w.WriteStartArray("levelStubs");
+                for (var q = 0; q < quests.Count; q++)
+                {
+                    Stub(w, NormalMetaClass, NormalMeta(quests[q]), GateAssetName(g, q), -1, q, quests[q].starThresholds);
+                }
+
+                w.WriteEndArray();
+                w.WriteNumber("numberOfEntries", quests.Count);
+                w.WriteEndObject();
+            }));
+        }
+
+        var entryCount = levels.Count + gates.Count;
+        // The entry index of the first level that must carry hard parameters: gates before it take places too.
+        var hardFrom = HardValidationFromHumanNumber - 1 + gates.Count(x => x.Gate.AfterLevel < HardValidationFromHumanNumber);
+        var difficulties = new List<int>();
+        foreach (var (source, _) in levels)
+        {
+            difficulties.Add(source.IsHard ? HardDifficulty : NormalDifficulty);
+            if (gates.FindIndex(x => x.Gate.AfterLevel == source.Number) >= 0)
+            {
+                difficulties.Add(NormalDifficulty);
             }
         }
 
         string Database(string hash) => Json.Write(w =>
         {
             w.WriteStartObject();
-            w.WriteBoolean("validateHardLevelData", levels.Count > HardValidationStartIndex);
-            w.WriteNumber("startIndexForHardLevelDataValidation", HardValidationStartIndex);
+            w.WriteBoolean("validateHardLevelData", levels.Count >= HardValidationFromHumanNumber);
+            w.WriteNumber("startIndexForHardLevelDataValidation", hardFrom);
             w.WriteStartArray("levelStubs");
+            var index = 0;
             for (var i = 0; i < levels.Count; i++)
             {
                 var (source, stages) = levels[i];
                 if (source.IsGroup)
                 {
-                    Stub(w, StagesMetaClass, "{}", AssetName(source.Number, -1), source.Number, i, source.Stars);
+                    Stub(w, StagesMetaClass, "{}", AssetName(source.Number, -1), source.Number, index++, source.Stars);
                 }
                 else
                 {
-                    Stub(w, NormalMetaClass, NormalMeta(stages[0]), AssetName(source.Number, -1), source.Number, i, source.Stars);
+                    Stub(w, NormalMetaClass, NormalMeta(stages[0]), AssetName(source.Number, -1), source.Number, index++, source.Stars);
+                }
+
+                var gate = gates.FindIndex(x => x.Gate.AfterLevel == source.Number);
+                if (gate >= 0)
+                {
+                    // A gate takes a place on the map but no level number.
+                    Stub(w, GateMetaClass, GateMeta(gate, gates[gate].Quests.Count), GateAssetName(gate, -1), -1, index++, gates[gate].Stars);
                 }
             }
 
             w.WriteEndArray();
             w.WriteStartArray("levelDifficultyList");
-            foreach (var (source, _) in levels)
+            foreach (var difficulty in difficulties)
             {
-                w.WriteNumberValue(source.IsHard ? HardDifficulty : NormalDifficulty);
+                w.WriteNumberValue(difficulty);
             }
 
             w.WriteEndArray();
@@ -219,13 +307,13 @@ public static class MainLevels
             w.WriteNumber("loopingStartIndex", 0);
             w.WriteNumber("loopingEndIndex", 0);
             w.WriteNumber("gatesQuant", 0);
-            w.WriteNumber("numberOfEntriesValue", levels.Count);
+            w.WriteNumber("numberOfEntriesValue", entryCount);
             // While fewer levels exist than the map is made for, the caps are the levels there are: a cap past the last would open entries that do not exist.
             w.WriteNumber("weekOneMaxAvailableHumanLevel", Math.Min(WeekOneMaxAvailableHumanLevel, levels.Count));
             w.WriteNumber("maxSupportedHumanLevel", Math.Min(MaxSupportedHumanLevel, levels.Count));
             w.WriteEndObject();
         });
-        output.AddText(ContentPaths.Resources + "/" + DatabasePath + ".json", Database(ContentHash.Of(Database(string.Empty), entryHashes)));
+        output.AddText(ContentPaths.Resources + "/" + DatabasePath + ".json", Database(ContentHash.Of(Database(string.Empty), levels.Select(l => hashes[l.Source.Number]))));
     }
 
     public static string FilePath(string asset) => ContentPaths.Resources + "/" + ResourceName(asset) + ".json";
@@ -233,6 +321,10 @@ public static class MainLevels
     /// <summary>The metadata of a normal level as its entry stores it, compact.</summary>
     public static string NormalMeta(LevelData level) =>
         string.Create(CultureInfo.InvariantCulture, $"{{\"numTutorialSteps\":{level.tutorialSteps.Count},\"goalType\":{level.goalType}}}");
+
+    /// <summary>The metadata of a gate as its entry stores it, compact.</summary>
+    public static string GateMeta(int gateIndex, int levelCount) =>
+        string.Create(CultureInfo.InvariantCulture, $"{{\"gateIndex\":{gateIndex},\"levelCount\":{levelCount}}}");
 
     private static void Stub(Utf8JsonWriter w, string metaClass, string metaJson, string asset, int humanNumber, int index, int[] stars)
     {

@@ -22,7 +22,7 @@ public class TimeTrackingSystemBuilder : ISystemBuilder
         this.applicationLifeCycleEvents = applicationLifeCycleEvents ?? throw new ArgumentNullException(nameof(applicationLifeCycleEvents));
     }
 
-    public ISystem Build() => Build(new CorvaneDateTime(), new PlayerPrefsSignedString(Domain, Key), new Fiber(FiberBucket.Update));
+    public ISystem Build() => Build(GameClock.Current, new PlayerPrefsSignedString(Domain, Key), new Fiber(FiberBucket.Update));
 
     internal TimeTrackingSystem Build(ICorvaneDateTime clock, ILocalStorageString timersStore, Fiber updateFiber)
     {

@@ -11,7 +11,7 @@ public partial class GateManager
     {
         public PersistableState()
         {
-            Reset(DateTime.UtcNow);
+            Reset(CorvaneModules.RuntimeTools.GameClock.Current.UtcNow);
         }
 
         [JsonSerializable("inv")]

@@ -185,9 +185,9 @@ public sealed class InventoryAnalyticsTests
     }
 
     [Theory]
-    [InlineData(InventoryItem.Coin, 0, "tag")]
-    [InlineData(InventoryItem.Coin, 10, null)]
-    [InlineData(InventoryItem.Life, -1, null)]
+    [InlineData("Coin", 0, "tag")]
+    [InlineData("Coin", 10, null)]
+    [InlineData("Life", -1, null)]
     public void ChangesOfNothingOrWithoutATagAreNotLogged(string item, int change, string? tag)
     {
         reporter.HandleInventoryChanged(5, new ItemChangeInfo(item, change, tag, null, null));
@@ -196,9 +196,9 @@ public sealed class InventoryAnalyticsTests
     }
 
     [Theory]
-    [InlineData(InventoryItem.Coin, 10, typeof(CoinsReceivedEvent))]
-    [InlineData(InventoryItem.QueenBee, -1, typeof(ItemsUsedEvent))]
-    [InlineData(InventoryItem.QueenBee, 2, typeof(ItemsReceivedEvent))]
+    [InlineData("Coin", 10, typeof(CoinsReceivedEvent))]
+    [InlineData("QueenBee", -1, typeof(ItemsUsedEvent))]
+    [InlineData("QueenBee", 2, typeof(ItemsReceivedEvent))]
     public void EachKindOfChangeHasItsEvent(string item, int change, Type kind)
     {
         reporter.HandleInventoryChanged(5, new ItemChangeInfo(item, change, string.Empty, null, null));

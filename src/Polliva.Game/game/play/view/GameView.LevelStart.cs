@@ -101,7 +101,7 @@ public partial class GameView
             var marked = false;
             if (booster == StartBoosterType.ExtraMoves)
             {
-                ManagerRepository.Get<IInventoryService>().Add(InventoryItem.ExtraMoves, 1, ReengagementExtraMoveReason);
+                ManagerRepository.Get<IInventoryService>().Add(InventoryItem.Gumbolt, 1, ReengagementExtraMoveReason);
                 EnableFreeBoosterOnButton(true);
                 marked = true;
             }

@@ -26,7 +26,7 @@ public sealed class InLevelBoosterTests : IDisposable
         game.OpenLevelList();
         GlobalRandom.InitState(2024);
         var view = game.PlayLevel(0);
-        Inventory.Set(InventoryItem.WarBee, bombs, "test");
+        Inventory.Set(InventoryItem.CptBarb, bombs, "test");
         Inventory.Set(InventoryItem.Coin, coins, "test");
         Assert.Equal(2, view.activeBoosterButtons.Length);
         var bomb = view.activeBoosterButtons[0]!;
@@ -70,7 +70,7 @@ public sealed class InLevelBoosterTests : IDisposable
         Press(view, 40);
         game.FramesUntil("the bomb's end", () => !view.board!.IsSelectingCellToBomb && !UICamera.InputDisabled && !view.board.IsResolving && view.selectedBoosterButton == StartBoosterType.None);
         game.Frames(30);
-        Assert.Equal(0, Inventory.GetAmount(InventoryItem.WarBee));
+        Assert.Equal(0, Inventory.GetAmount(InventoryItem.CptBarb));
         Assert.Equal(1, used);
         Assert.Equal(1, game.Session.GetTimesBoosterWasUsed(StartBoosterType.WarBee));
         Assert.False(UICamera.InputDisabled);
@@ -86,12 +86,12 @@ public sealed class InLevelBoosterTests : IDisposable
         game.Shown<PurchaseProgressView>()!.PurchaseClicked();
         game.FramesUntil("the cell pick", () => view.board!.IsSelectingCellToBomb);
         Assert.Equal(5, Inventory.GetAmount(InventoryItem.Coin));
-        Assert.Equal(1, Inventory.GetAmount(InventoryItem.WarBee));
+        Assert.Equal(1, Inventory.GetAmount(InventoryItem.CptBarb));
 
         view.BoosterButtonPressed(bomb);
         game.FramesUntil("the pick's end", () => !view.board!.IsSelectingCellToBomb && !UICamera.InputDisabled && view.selectedBoosterButton == StartBoosterType.None);
         game.Frames(10);
-        Assert.Equal(1, Inventory.GetAmount(InventoryItem.WarBee));
+        Assert.Equal(1, Inventory.GetAmount(InventoryItem.CptBarb));
         Assert.Equal(0, game.Session.GetTimesBoosterWasUsed(StartBoosterType.WarBee));
     }
 
@@ -110,6 +110,6 @@ public sealed class InLevelBoosterTests : IDisposable
         game.Frames(5);
         Assert.False(view.board!.IsSelectingCellToBomb);
         Assert.Equal(10, Inventory.GetAmount(InventoryItem.Coin));
-        Assert.Equal(0, Inventory.GetAmount(InventoryItem.WarBee));
+        Assert.Equal(0, Inventory.GetAmount(InventoryItem.CptBarb));
     }
 }

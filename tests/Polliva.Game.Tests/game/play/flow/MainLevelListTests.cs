@@ -33,20 +33,33 @@ public sealed class MainLevelListTests : IDisposable
     {
         var map = game.OpenLevelList();
         var first = Database.FirstMainIndex;
-        var stubs = Stubs();
+        var all = Stubs();
+        var places = Enumerable.Range(0, all.Count).Where(p => all[p].GetProperty("metaClassType").GetString() != "GateMetaData").ToList();
+        var stubs = places.Select(p => all[p]).ToList();
 
         Assert.Equal("01-Points", Database.Entries[0].Name);
         Assert.Equal(120, stubs.Count);
-        Assert.Equal(first + 120, map.rows.Count);
+        Assert.Equal(first + all.Count, map.rows.Count);
         for (var k = 0; k < 120; k++)
         {
-            var row = map.rows[first + k];
+            var row = map.rows[first + places[k]];
             Assert.Null(row.Problem);
             Assert.Equal(k + 1, row.Level.HumanNumber);
             // Thresholds come from the database entry, not from the level file.
             Assert.Equal(stubs[k].GetProperty("starThresholds").EnumerateArray().Select(s => s.GetInt32()), row.Level.StarThresholds);
             Assert.Equal(k == 0, row.Open);
-            Assert.StartsWith($"Level {k + 1}  Main {k + 1:000}", map.RowText(first + k), StringComparison.Ordinal);
+            Assert.StartsWith($"Level {k + 1}  Main {k + 1:000}", map.RowText(first + places[k]), StringComparison.Ordinal);
+        }
+
+        // The gates are marked, numbered among themselves, and shut while the player is not on them.
+        var gates = Enumerable.Range(0, all.Count).Except(places).ToList();
+        Assert.Equal(2, gates.Count);
+        for (var g = 0; g < gates.Count; g++)
+        {
+            var row = map.rows[first + gates[g]];
+            Assert.IsType<Polliva.Progression.GateAsset>(row.Level.LevelAsset);
+            Assert.Equal((-1, false), (row.Level.HumanNumber, row.Open));
+            Assert.StartsWith($"Gate {g + 1}", map.RowText(first + gates[g]), StringComparison.Ordinal);
         }
 
         var groups = map.rows.Skip(first).Where(r => r.Level.LevelMetaData is MultipleStagesLevelGroup.MultipleStagesMetaData).ToList();

@@ -183,7 +183,7 @@ public sealed class TutorialLevelTests : IDisposable
         var board = view.board!;
         var message = view.tutorialMessage!;
         var inventory = CorvaneModules.Foundation.ManagerRepository.Get<CorvaneModules.Inventory.IInventoryService>();
-        inventory.Set(CorvaneModules.Inventory.InventoryItem.WarBee, 1, "test");
+        inventory.Set(CorvaneModules.Inventory.InventoryItem.CptBarb, 1, "test");
         var paidUses = 0;
         view.InGameBoosterUsed += () => paidUses++;
         var bombButton = view.activeBoosterButtons[0]!;
@@ -202,7 +202,7 @@ public sealed class TutorialLevelTests : IDisposable
 
         Assert.True(game.Session.GoalProgress() >= 7, "the bomb cleared honey from the tile and the ones round it");
         Assert.Equal(0, game.Session.MovesUsed);
-        Assert.Equal(0, inventory.GetAmount(CorvaneModules.Inventory.InventoryItem.WarBee));
+        Assert.Equal(0, inventory.GetAmount(CorvaneModules.Inventory.InventoryItem.CptBarb));
         Assert.Equal(0, paidUses);
         Assert.True(message.SceneObject.ActiveInHierarchy);
         Assert.True(message.tapToContinue!.ActiveSelf);

@@ -177,7 +177,7 @@ public sealed class BoosterBeeTests : IDisposable
     {
         var view = Play();
         ManagerRepository.Get<PiggyBankManager>().IsActive = piggyBankRuns;
-        Inventory.Set(InventoryItem.ExtraMoves, 1, "test");
+        Inventory.Set(InventoryItem.Gumbolt, 1, "test");
         var uses = 0;
         view.InGameBoosterUsed += () => uses++;
 
@@ -186,7 +186,7 @@ public sealed class BoosterBeeTests : IDisposable
         Assert.Equal(widgetWakes, view.piggyBankCollector!.activations);
         Assert.Equal(widgetWakes == 1, view.piggyBankCollector.SceneObject.ActiveSelf);
         Assert.Equal(paidUses, uses);
-        Assert.Equal(0, Inventory.GetAmount(InventoryItem.ExtraMoves));
+        Assert.Equal(0, Inventory.GetAmount(InventoryItem.Gumbolt));
     }
 
     [Fact]
@@ -195,7 +195,7 @@ public sealed class BoosterBeeTests : IDisposable
         var view = Play();
         ManagerRepository.Get<PiggyBankManager>().IsActive = true;
         view.piggyBankCollector = null;
-        Inventory.Set(InventoryItem.ExtraMoves, 1, "test");
+        Inventory.Set(InventoryItem.Gumbolt, 1, "test");
 
         var fault = Assert.Throws<InvalidOperationException>(() => Run(view.ActivateGameBooster(StartBoosterType.ExtraMoves, false, false, true, true, 5)));
         Assert.Contains("piggy-bank collector", fault.Message, StringComparison.Ordinal);

@@ -24,7 +24,7 @@ public sealed class ExtraMovesBoosterTests : IDisposable
         game.OpenLevelList();
         view = game.PlayLevel(0);
         inventory = ManagerRepository.Get<IInventoryService>();
-        inventory.Set(InventoryItem.ExtraMoves, 2, "test");
+        inventory.Set(InventoryItem.Gumbolt, 2, "test");
     }
 
     public void Dispose() => game.Dispose();
@@ -40,7 +40,7 @@ public sealed class ExtraMovesBoosterTests : IDisposable
 
         Assert.Equal(movesLeft, game.Session.MovesLeft);
         Assert.Equal(movesLeft.ToString(System.Globalization.CultureInfo.InvariantCulture), view.GetActiveScoreBar()!.movesLabel!.text);
-        Assert.Equal(1, inventory.GetAmount(InventoryItem.ExtraMoves));
+        Assert.Equal(1, inventory.GetAmount(InventoryItem.Gumbolt));
         Assert.Equal(1, game.Session.GetTimesBoosterWasUsed(StartBoosterType.ExtraMoves));
         Assert.Equal(inputBefore, UICamera.InputDisableCount);
         Assert.Empty(view.GetComponentsInChildren<ExtraMovesBooster>(true));
@@ -64,7 +64,7 @@ public sealed class ExtraMovesBoosterTests : IDisposable
         Assert.True(fiber.IsTerminated);
         Assert.Equal(25, game.Session.MovesLeft);
         Assert.Equal(1, used);
-        Assert.Equal(1, inventory.GetAmount(InventoryItem.ExtraMoves));
+        Assert.Equal(1, inventory.GetAmount(InventoryItem.Gumbolt));
     }
 
     [Fact]
@@ -79,7 +79,7 @@ public sealed class ExtraMovesBoosterTests : IDisposable
 
         Assert.True(fiber.IsTerminated);
         Assert.Equal(20, game.Session.MovesLeft);
-        Assert.Equal(2, inventory.GetAmount(InventoryItem.ExtraMoves));
+        Assert.Equal(2, inventory.GetAmount(InventoryItem.Gumbolt));
         Assert.Equal(inputBefore, UICamera.InputDisableCount);
         Assert.False(view.boosterMessage!.ActiveSelf);
     }

@@ -1,0 +1,16 @@
+namespace CorvaneModules.RuntimeTools;
+
+/// <summary>
+/// The one clock the game's timers read (named timers, lives, gates): the system clock unless a run replaces it,
+/// so a headless run can move time for all of them at once.
+/// </summary>
+public static class GameClock
+{
+    private static readonly ICorvaneDateTime SystemClock = new CorvaneDateTime();
+    private static ICorvaneDateTime? replacement;
+
+    public static ICorvaneDateTime Current => replacement ?? SystemClock;
+
+    /// <summary>Replaces the clock for the builders that run from now on; none puts the system clock back.</summary>
+    public static void Override(ICorvaneDateTime? clock) => replacement = clock;
+}
