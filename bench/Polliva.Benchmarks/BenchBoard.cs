@@ -41,7 +41,7 @@ internal sealed class BenchBoard : IDisposable
         Screen.SetSize(540, 960);
         GameEventManager.ResetInstance();
         Events = new GameEventManager();
-        var settings = new UserSettingsClientManager(0, new LocalOnlyBackend.UserCache(), new LocalOnlyBackend.UserEvents(), new LocalOnlyBackend.RequestFactory(), new LocalOnlyBackend.SettingsSynchronizer(), null, new MemoryStorage(),
+        var settings = new UserSettingsClientManager(0, new LocalOnlyBackend.UserCache(), new LocalOnlyBackend.UserEvents(), new LocalOnlyBackend.RequestFactory(), new LocalOnlyBackend.SettingsSynchronizer(), null, new Polliva.LevelTools.MemorySettingsStorage(),
             SettingsProviderUtilities.FromTypes([typeof(GameStatistics.PersistableState), typeof(PresentsManager.PersistableState)]));
         var presents = new PresentsManager(settings, Events, 0, 0);
         Session = new LevelSession(Events, settings, presents);
@@ -74,7 +74,7 @@ internal sealed class BenchBoard : IDisposable
         Board.translate = text => text;
         Session.StartNewGame(new GameFlow.LevelFlowParameters { levelProxy = new LevelProxy(level, 1, [1000, 2000, 3000]), levelIndex = 1, levelType = GameFlow.LevelType.Normal },
             null, Session.CreateSessionID(), true);
-        Board.Initialize(Session, Events, new View(), Layer + 1);
+        Board.Initialize(Session, Events, new Polliva.LevelTools.HeadlessBoardView(), Layer + 1);
 
         // The build-up, after which the pieces answer selection with their motion, as in play.
         var buildup = new global::Fibers.Fiber(global::Fibers.FiberBucket.Manual);
@@ -124,39 +124,6 @@ internal sealed class BenchBoard : IDisposable
         throw new InvalidOperationException("The benchmark runs inside the repository: no Polliva.slnx above " + AppContext.BaseDirectory);
     }
 
-    private sealed class View : IGameBoardView
-    {
-        public BoardBuildupAnimationInfo boardBuildupInfo { get; } = new();
 
-        public Transform? busyBeeFlyoutPivotPortrait => null;
-
-        public Transform? busyBeeFlyoutPivotLandscape => null;
-
-        public SceneObject? boosterMessageBlackBackground => null;
-
-        public IEnumerator StartCollectedObjectiveFlight(CollectedObjectiveAnimationType type, Vector3 from, float specialDepth)
-        {
-            yield break;
-        }
-
-        public IEnumerator PlayCollectedNightTile(Vector3 at)
-        {
-            yield break;
-        }
-
-        public IEnumerator ShowGotPresentsView(string text)
-        {
-            yield break;
-        }
-    }
-
-    private sealed class MemoryStorage : IUserSettingsStorage
-    {
-        private readonly Dictionary<string, string> texts = new();
-
-        public string Load(string key) => texts.TryGetValue(key, out string? text) ? text : string.Empty;
-
-        public void Save(string key, string text) => texts[key] = text;
-    }
 
 }

@@ -28,7 +28,7 @@ public class ProgressionBenchmarks
     public void Setup()
     {
         var settings = new UserSettingsClientManager(0, new LocalOnlyBackend.UserCache(), new LocalOnlyBackend.UserEvents(), new LocalOnlyBackend.RequestFactory(),
-            new LocalOnlyBackend.SettingsSynchronizer(), null, new MemoryStorage(), SettingsProviderUtilities.CollectClassesInAssembly());
+            new LocalOnlyBackend.SettingsSynchronizer(), null, new Polliva.LevelTools.MemorySettingsStorage(), SettingsProviderUtilities.CollectClassesInAssembly());
         var levels = new MainLevelDatabase([.. Enumerable.Range(0, Entries).Select(i => new MainLevelDatabase.Entry("l" + i, "Levels/L" + i, [100, 200, 300]))]);
         progression = new MainProgressionManager(settings, () => levels);
         levels.Progression = progression;
@@ -58,14 +58,6 @@ public class ProgressionBenchmarks
     [Benchmark]
     public void LivesLoopPass() => lives.RegenerationPass();
 
-    private sealed class MemoryStorage : IUserSettingsStorage
-    {
-        private readonly Dictionary<string, string> texts = new();
-
-        public string Load(string key) => texts.TryGetValue(key, out string? text) ? text : string.Empty;
-
-        public void Save(string key, string text) => texts[key] = text;
-    }
 
     private sealed class Fixed(LivesConfig config) : IConfigGetter<LivesConfig>
     {

@@ -34,7 +34,7 @@ public class SettingsBenchmarks
             providers.Add(type, SettingsProviderUtilities.FromTypes([type])[type]);
         }
 
-        store = new UserSettingsClientManager(0, new NoUser(), new NoUserEvents(), new NoRequests(), new NoSynchronizer(), null, new MemoryStorage(), providers);
+        store = new UserSettingsClientManager(0, new NoUser(), new NoUserEvents(), new NoRequests(), new NoSynchronizer(), null, new Polliva.LevelTools.MemorySettingsStorage(), providers);
         Fill(store, DocumentKb * 1024);
         store.UserSettingsToHashTable(out Hashtable priv, out Hashtable pub);
         DocumentBytes = priv.toJson().Length + pub.toJson().Length;
@@ -184,14 +184,6 @@ public class SettingsBenchmarks
         public void MergeFromOther(BenchFriendsBoard newest, BenchFriendsBoard? last) => MergeEntries(newest);
     }
 
-    private sealed class MemoryStorage : IUserSettingsStorage
-    {
-        private readonly Dictionary<string, string> texts = new();
-
-        public string Load(string key) => texts.TryGetValue(key, out string? text) ? text : string.Empty;
-
-        public void Save(string key, string text) => texts[key] = text;
-    }
 
     private sealed class NoUser : IUserCache
     {

@@ -43,7 +43,7 @@ internal sealed class BotBoard : IDisposable
         GameEventManager.ResetInstance();
         Events = new GameEventManager();
         var settings = new UserSettingsClientManager(0, new LocalOnlyBackend.UserCache(), new LocalOnlyBackend.UserEvents(), new LocalOnlyBackend.RequestFactory(),
-            new LocalOnlyBackend.SettingsSynchronizer(), null, new MemoryStorage(),
+            new LocalOnlyBackend.SettingsSynchronizer(), null, new MemorySettingsStorage(),
             SettingsProviderUtilities.FromTypes([typeof(GameStatistics.PersistableState), typeof(PresentsManager.PersistableState)]));
         var presents = new PresentsManager(settings, Events, 0, 0);
         Session = new LevelSession(Events, settings, presents);
@@ -80,7 +80,7 @@ internal sealed class BotBoard : IDisposable
         Difficulty = hard ? LevelDifficulty.Hard : LevelDifficulty.Normal;
         Session.StartNewGame(new GameFlow.LevelFlowParameters { levelProxy = new LevelProxy(level, levelNumber, [1, 2, 3], Difficulty), levelIndex = levelNumber, levelType = GameFlow.LevelType.Normal, boosters = [] },
             [], Session.CreateSessionID(), true);
-        Board.Initialize(Session, Events, new View(), Layer + 1);
+        Board.Initialize(Session, Events, new HeadlessBoardView(), Layer + 1);
         Run(Board.PlayPiecesSpawnAnimation(), 100_000);
         Frame();
         ThrowIfSomethingEscaped();
@@ -166,38 +166,5 @@ internal sealed class BotBoard : IDisposable
         UIRuntime.Reset();
     }
 
-    private sealed class View : IGameBoardView
-    {
-        public BoardBuildupAnimationInfo boardBuildupInfo { get; } = new();
 
-        public Transform? busyBeeFlyoutPivotPortrait => null;
-
-        public Transform? busyBeeFlyoutPivotLandscape => null;
-
-        public SceneObject? boosterMessageBlackBackground => null;
-
-        public IEnumerator StartCollectedObjectiveFlight(CollectedObjectiveAnimationType type, Vector3 from, float specialDepth)
-        {
-            yield break;
-        }
-
-        public IEnumerator PlayCollectedNightTile(Vector3 at)
-        {
-            yield break;
-        }
-
-        public IEnumerator ShowGotPresentsView(string text)
-        {
-            yield break;
-        }
-    }
-
-    private sealed class MemoryStorage : IUserSettingsStorage
-    {
-        private readonly Dictionary<string, string> texts = [];
-
-        public string Load(string key) => texts.TryGetValue(key, out var text) ? text : string.Empty;
-
-        public void Save(string key, string text) => texts[key] = text;
-    }
 }
