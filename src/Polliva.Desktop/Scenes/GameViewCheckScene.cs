@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using CorvaneModules.Foundation;
-using CorvaneModules.Localization;
 using Fibers;
 using Polliva.Audio;
 using Polliva.Engine;
@@ -125,22 +124,7 @@ public sealed class GameViewCheckScene : CheckScene
             .Check("level 2 is open", () => manager.FindView<MapView>()!.rows[1].Open);
     }
 
-    protected override void Start()
-    {
-        SceneRenderer.EnsureInstalled();
-        UIRuntime.Reset();
-        GameFlow.Reset();
-        Time.TimeScale = 1f;
-        new LocalizationSystemBuilder(new StringFormattingOptions { ThousandSeparatorOverride = ' ' })
-            .Build(LocalizationSystemBuilder.BuildTranslationLoader(), new EnglishOnly());
-        var repository = new ManagerRepository();
-        manager = UIViewManager.CreateInstance(text => L.Get(text), true, 20, 0.3f);
-        repository.Register(manager);
-        Boot.RegisterLevelPlay(repository, Transform);
-        var level = ManagerRepository.Get<MainProgressionManager>().GetDatabase().GetLevel(0);
-        Polliva.Engine.GlobalRandom.InitState(Seed);
-        GameFlow.StartNewGameFlow(new GameFlow.NormalGameFlowData { levelProxy = level, levelIndex = 0, skipLevelStartupView = true }, null);
-    }
+    protected override void Start() => manager = LevelPlayCheck.Start(Transform, null, Seed);
 
     protected override void OnDestroy()
     {
@@ -206,10 +190,5 @@ public sealed class GameViewCheckScene : CheckScene
         var target = view.transform.Find(path) ?? throw new InvalidOperationException($"{view.name} has no {path}.");
         var camera = manager.GetViewLayerWithView(view)?.ViewCamera ?? throw new InvalidOperationException($"{view.name} has no layer.");
         return CheckInput.Click(CheckInput.ScreenPoint(camera, target.Position));
-    }
-
-    private sealed class EnglishOnly : ILanguageDetector
-    {
-        public LanguageCode DetectLanguage() => LanguageCode.EN;
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using CorvaneModules.Foundation;
-using CorvaneModules.Localization;
 using Polliva.Engine;
 using Polliva.Game.Board.Levels;
 using Polliva.Game.Play;
@@ -64,23 +63,7 @@ public sealed class LessonViewCheckScene : CheckScene
             .Check("two rocks", () => Session.GoalProgress(), 2);
     }
 
-    protected override void Start()
-    {
-        SceneRenderer.EnsureInstalled();
-        UIRuntime.Reset();
-        GameFlow.Reset();
-        Time.TimeScale = 1f;
-        new LocalizationSystemBuilder(new StringFormattingOptions { ThousandSeparatorOverride = ' ' })
-            .Build(LocalizationSystemBuilder.BuildTranslationLoader(), new EnglishOnly());
-        var repository = new ManagerRepository();
-        manager = UIViewManager.CreateInstance(text => L.Get(text), true, 20, 0.3f);
-        repository.Register(manager);
-        Boot.RegisterLevelPlay(repository, Transform);
-        var database = ManagerRepository.Get<MainProgressionManager>().GetDatabase();
-        var index = Enumerable.Range(0, database.Count).First(i => database.Entries[i].Name == LevelName);
-        Polliva.Engine.GlobalRandom.InitState(Seed);
-        GameFlow.StartNewGameFlow(new GameFlow.NormalGameFlowData { levelProxy = database.GetLevel(index), levelIndex = index, skipLevelStartupView = true }, null);
-    }
+    protected override void Start() => manager = LevelPlayCheck.Start(Transform, LevelName, Seed);
 
     protected override void OnDestroy()
     {
@@ -90,9 +73,4 @@ public sealed class LessonViewCheckScene : CheckScene
 
     private bool Ready() => View is { board.BoardIsBuilt: true } && !UICamera.InputDisabled && !manager.IsFading
         && manager.FindView<ObjectiveSlideInView>() is null && Session.State == LevelSession.SessionState.Playing;
-
-    private sealed class EnglishOnly : ILanguageDetector
-    {
-        public LanguageCode DetectLanguage() => LanguageCode.EN;
-    }
 }

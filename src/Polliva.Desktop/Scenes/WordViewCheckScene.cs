@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using CorvaneModules.Foundation;
-using CorvaneModules.Localization;
 using Polliva.Engine;
 using Polliva.Game.Board;
 using Polliva.Game.Board.Levels;
@@ -111,23 +110,7 @@ public sealed class WordViewCheckScene : CheckScene
             .Check("the portrait alphabet shows", () => Handler.ActiveSolveBoard == Handler.solveBoardPortrait && Handler.solveBoardPortrait!.BoardRoot!.ActiveInHierarchy);
     }
 
-    protected override void Start()
-    {
-        SceneRenderer.EnsureInstalled();
-        UIRuntime.Reset();
-        GameFlow.Reset();
-        Time.TimeScale = 1f;
-        new LocalizationSystemBuilder(new StringFormattingOptions { ThousandSeparatorOverride = ' ' })
-            .Build(LocalizationSystemBuilder.BuildTranslationLoader(), new EnglishOnly());
-        var repository = new ManagerRepository();
-        manager = UIViewManager.CreateInstance(text => L.Get(text), true, 20, 0.3f);
-        repository.Register(manager);
-        Boot.RegisterLevelPlay(repository, Transform);
-        var database = ManagerRepository.Get<MainProgressionManager>().GetDatabase();
-        var index = Enumerable.Range(0, database.Count).First(i => database.Entries[i].Name == LevelName);
-        Polliva.Engine.GlobalRandom.InitState(Seed);
-        GameFlow.StartNewGameFlow(new GameFlow.NormalGameFlowData { levelProxy = database.GetLevel(index), levelIndex = index + LevelIndexShift, skipLevelStartupView = true }, null);
-    }
+    protected override void Start() => manager = LevelPlayCheck.Start(Transform, LevelName, Seed, LevelIndexShift);
 
     protected override void OnDestroy()
     {
@@ -167,10 +150,5 @@ public sealed class WordViewCheckScene : CheckScene
         }
 
         throw new InvalidOperationException("The fixture board has no chain through the letter larva.");
-    }
-
-    private sealed class EnglishOnly : ILanguageDetector
-    {
-        public LanguageCode DetectLanguage() => LanguageCode.EN;
     }
 }
