@@ -24,36 +24,26 @@ public sealed class ReportCommandTests
     public void CalibrationWritesTheStarsLineOnceAndASecondRunChangesNoFile()
     {
         using var content = new TempContent();
-        var root = Path.Combine(Path.GetTempPath(), "polliva-repo-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            Directory.CreateDirectory(Path.Combine(root, "content"));
-            Directory.CreateSymbolicLink(Path.Combine(root, "content", "Resources"), content.Root);
-            content.CopySandbox("04-Honey");
-            content.Write(LevelSet.MainDatabase, "{\"levelStubs\": [" + TempContent.Stub("04-Honey", 0) + "]}");
-            var source = Path.Combine(RepositoryRoot.MainSources(root), "001.level");
-            Directory.CreateDirectory(Path.GetDirectoryName(source)!);
-            File.WriteAllText(source, "name: Honey\r\nstars: 1 2 3\r\nmoves: 25\r\n");
+        var root = content.RepositoryRoot();
+        content.CopySandbox("04-Honey");
+        content.Write(LevelSet.MainDatabase, "{\"levelStubs\": [" + TempContent.Stub("04-Honey", 0) + "]}");
+        var source = Path.Combine(RepositoryRoot.MainSources(root), "001.level");
+        Directory.CreateDirectory(Path.GetDirectoryName(source)!);
+        File.WriteAllText(source, "name: Honey\r\nstars: 1 2 3\r\nmoves: 25\r\n");
 
-            var first = new StringWriter();
-            Assert.Equal(1, new ReportCommand(root, first, TextWriter.Null).Run(Options.Parse(["report", "--seeds", "3", "--calibrate"])));
-            var written = File.ReadAllText(source);
-            var second = new StringWriter();
-            new ReportCommand(root, second, TextWriter.Null).Run(Options.Parse(["report", "--seeds", "3", "--calibrate"]));
+        var first = new StringWriter();
+        Assert.Equal(1, new ReportCommand(root, first, TextWriter.Null).Run(Options.Parse(["report", "--seeds", "3", "--calibrate"])));
+        var written = File.ReadAllText(source);
+        var second = new StringWriter();
+        new ReportCommand(root, second, TextWriter.Null).Run(Options.Parse(["report", "--seeds", "3", "--calibrate"]));
 
-            Assert.Contains("calibrate: 1 source(s) rewritten; rerun the content builder", first.ToString(), StringComparison.Ordinal);
-            Assert.Contains("calibrate: every source already holds its thresholds", second.ToString(), StringComparison.Ordinal);
-            Assert.Equal(written, File.ReadAllText(source));
-            var lines = written.Split("\r\n");
-            Assert.Equal(["name: Honey", "moves: 25", string.Empty], [lines[0], lines[2], lines[3]]);
-            var stars = lines[1].Split(' ')[1..].Select(int.Parse).ToArray();
-            Assert.True(stars.Length == 3 && stars[0] > 3 && stars[0] < stars[1] && stars[1] < stars[2], lines[1]);
-        }
-        finally
-        {
-            Directory.Delete(Path.Combine(root, "content", "Resources"), recursive: false);
-            Directory.Delete(root, recursive: true);
-        }
+        Assert.Contains("calibrate: 1 source(s) rewritten; rerun the content builder", first.ToString(), StringComparison.Ordinal);
+        Assert.Contains("calibrate: every source already holds its thresholds", second.ToString(), StringComparison.Ordinal);
+        Assert.Equal(written, File.ReadAllText(source));
+        var lines = written.Split("\r\n");
+        Assert.Equal(["name: Honey", "moves: 25", string.Empty], [lines[0], lines[2], lines[3]]);
+        var stars = lines[1].Split(' ')[1..].Select(int.Parse).ToArray();
+        Assert.True(stars.Length == 3 && stars[0] > 3 && stars[0] < stars[1] && stars[1] < stars[2], lines[1]);
     }
 
     [Fact]

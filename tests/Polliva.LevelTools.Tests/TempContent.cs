@@ -59,8 +59,32 @@ internal sealed class TempContent : IDisposable
     public static string Stub(string name, int index) =>
         "{\"metaClassType\": \"\", \"metaDataAsJson\": \"\", \"assetResourcePath\": \"Assets/Resources/Levels/Test/" + name + ".asset\", \"humanNumber\": " + (index + 1) + ", \"index\": " + index + ", \"starThresholds\": [1, 2, 3]}";
 
+    /// <summary>
+    /// A repository folder whose content/Resources is this folder, for the commands that take a repository root; made on
+    /// first ask and removed with the folder.
+    /// </summary>
+    public string RepositoryRoot()
+    {
+        if (repositoryRoot is null)
+        {
+            repositoryRoot = Path.Combine(Path.GetTempPath(), "polliva-repo-" + Guid.NewGuid().ToString("N"));
+            Directory.CreateDirectory(Path.Combine(repositoryRoot, "content"));
+            Directory.CreateSymbolicLink(Path.Combine(repositoryRoot, "content", "Resources"), Root);
+        }
+
+        return repositoryRoot;
+    }
+
+    private string? repositoryRoot;
+
     public void Dispose()
     {
+        if (repositoryRoot is not null)
+        {
+            Directory.Delete(Path.Combine(repositoryRoot, "content", "Resources"), recursive: false);
+            Directory.Delete(repositoryRoot, recursive: true);
+        }
+
         // Links are removed, never followed.
         foreach (var entry in Directory.EnumerateFileSystemEntries(Root))
         {
