@@ -112,6 +112,10 @@ public class MainLevelDatabase : LevelDatabase
     /// <summary>The stored database when the resources have one, else the level list.</summary>
     public static MainLevelDatabase LoadOrFromList() => Resources.Exists(ResourcePath + ".json") ? Load() : FromList();
 
+    // A sandbox list entry may leave its thresholds out; zeros then, as the stubs have by default.
+    private static int[] ListThresholds(JsonElement item) =>
+        item.TryGetProperty("starThresholds", out var stars) ? [.. stars.EnumerateArray().Select(s => s.GetInt32())] : [0, 0, 0];
+
     /// <summary>The list file: each level's name, resource path and star thresholds, then the stage groups, each naming its stages' files.</summary>
     public static MainLevelDatabase FromList(string listPath = DefaultListPath)
     {
@@ -119,7 +123,7 @@ public class MainLevelDatabase : LevelDatabase
         var list = new List<Entry>();
         foreach (var item in document.RootElement.GetProperty("levels").EnumerateArray())
         {
-            var thresholds = item.TryGetProperty("starThresholds", out var stars) ? stars.EnumerateArray().Select(s => s.GetInt32()).ToArray() : [0, 0, 0];
+            var thresholds = ListThresholds(item);
             list.Add(new Entry(item.GetProperty("name").GetString() ?? string.Empty, item.GetProperty("path").GetString() ?? string.Empty, thresholds));
         }
 
@@ -128,7 +132,7 @@ public class MainLevelDatabase : LevelDatabase
             var groupIndex = 0;
             foreach (var item in groups.EnumerateArray())
             {
-                var thresholds = item.TryGetProperty("starThresholds", out var stars) ? stars.EnumerateArray().Select(s => s.GetInt32()).ToArray() : [0, 0, 0];
+                var thresholds = ListThresholds(item);
                 var stages = item.GetProperty("stages").EnumerateArray()
                     .Select(s => new Entry(s.GetProperty("name").GetString() ?? string.Empty, s.GetProperty("path").GetString() ?? string.Empty, [0, 0, 0]))
                     .ToList();
