@@ -139,6 +139,8 @@ internal static class LayeringExceptions
         // Levels and progression.
         LayeringException.Allow(typeof(Polliva.Progression.Database), ["rewards/jukebox/"],
             "the root game database points to every subsystem's database, the jukebox's among them"),
+        LayeringException.Allow(typeof(Polliva.Progression.IconicPrefabDatabase), ["commerce/"],
+            "the catalogue of shop items' illustrations is keyed by the shop's item identifier"),
         LayeringException.Allow(typeof(Polliva.Progression.LevelDatabaseSystemBuilder), ["analytics/"],
             "the level databases' builder is constructed with the analytics service, as the boot's injection hands it"),
     ];
