@@ -6,7 +6,7 @@ namespace CorvaneModules.Inventory;
 
 /// <summary>
 /// Builds the inventory over section "in" of the user settings: the service, its analytics reporter on every
-/// tagged change, and the older facade over the service.
+/// tagged change, the older facade over the service, and the lives count on every basic event.
 /// </summary>
 public class InventorySystemBuilder : ISystemBuilder
 {
@@ -34,7 +34,9 @@ public class InventorySystemBuilder : ISystemBuilder
         ArgumentNullException.ThrowIfNull(definitions);
         var service = new InventoryService(userSettings, definitions);
         service.ChangeReported += new AnalyticsReporter(analytics, externalAnalytics).HandleInventoryChanged;
-        return new InventorySystem(Corvane.InventoryManager.CreateInstance(service), service);
+        var manager = Corvane.InventoryManager.CreateInstance(service);
+        analytics.RegisterDecorator(new InventoryServiceBasicEventDecorator(service));
+        return new InventorySystem(manager, service);
     }
 
     public Type GetSystemType() => typeof(InventorySystem);

@@ -57,4 +57,18 @@ public sealed class AnalyticsReporter
             });
         }
     }
+
+    /// <summary>Every addition of unlimited time, whatever its tag: the seconds added, whether time was left before, and the new total.</summary>
+    public void HandleUnlimitedItemAdded(ItemChangeInfo info, int previousTimeLeft)
+    {
+        ArgumentNullException.ThrowIfNull(info);
+        analytics.LogEvent(new UnlimitedItemActivatedEvent
+        {
+            ItemType = info.Item,
+            TimeUnlimited = info.ChangeByAmount,
+            CurrentlyActive = previousTimeLeft > 0,
+            TotalTimeUnlimited = previousTimeLeft + info.ChangeByAmount,
+            ShopItemProduct = info.ProductOrCause!,
+        });
+    }
 }
