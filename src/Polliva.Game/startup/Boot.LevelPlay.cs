@@ -120,6 +120,8 @@ public partial class Boot
         var popups = repository.Register((Polliva.Map.Popups.MapPopupManager)Built<Polliva.Map.Popups.IMapPopupManager>());
         repository.Register(popups, typeof(Polliva.Map.Popups.IMapPopupManager));
         popups.RegisterPopupObject(boosters);
+        lives.Progression = progression;
+        popups.RegisterPopupObject(lives);
         Polliva.Analytics.CrashReporting.CrashMarkerReporter.InstallProcessHandler();
         var crashReporter = new Polliva.Analytics.CrashReporting.CrashMarkerReporter(Application.PersistentDataPath);
         repository.Register<Polliva.Analytics.CrashReporting.ICrashReporter>(crashReporter, typeof(Polliva.Analytics.CrashReporting.ICrashReporter));

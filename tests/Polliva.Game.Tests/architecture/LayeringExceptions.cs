@@ -42,6 +42,8 @@ internal static class LayeringExceptions
             "the level-database collection takes newer databases from the managed asset bundles and drops them when their bundle goes"),
         LayeringException.Allow("progression/", ["liveops/configuration/"],
             "gates, lives and the popup caps read their remote configuration sections"),
+        LayeringException.Allow("progression/lives/", ["map/popups/"],
+            "the lives manager is the map popup that offers unlimited lives"),
         LayeringException.Allow("progression/lives/", ["newsfeed/notifications/"],
             "the lives manager keeps the lives-regenerated reminder in step with the regeneration"),
         LayeringException.Allow("map/popups/", ["liveops/configuration/"],

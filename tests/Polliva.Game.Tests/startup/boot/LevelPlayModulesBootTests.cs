@@ -64,6 +64,16 @@ public sealed class LevelPlayModulesBootTests : IDisposable
     }
 
     [Fact]
+    public void EveryPopupTheBootRegistersHasItsConfigurationEntry()
+    {
+        var registered = ManagerRepository.Get<MapPopupManager>().Registered;
+        var entries = MapPopupManager.CurrentPopupConfig().PopupConfigDatas.Select(d => d.PopupClassName).ToHashSet(StringComparer.Ordinal);
+
+        Assert.Contains(ManagerRepository.Get<LivesManager>(), registered);
+        Assert.All(registered, popup => Assert.Contains(popup.GetType().Name, entries));
+    }
+
+    [Fact]
     public void AnEventLoggedAfterBootCarriesTheLivesAndTheProgress()
     {
         var logged = new CoinsUsedEvent { TotalAmount = 1, ShopItemProduct = "test", AmountUsed = 1 };
