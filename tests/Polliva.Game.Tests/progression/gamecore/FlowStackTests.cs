@@ -186,6 +186,7 @@ public sealed class FlowStackTests : IDisposable
         stack.Push(upper);
 
         Assert.Same(lower, stack.Find<NotifiedFlow>());
+        Assert.Equal("PlainFlow/NotifiedFlow/NotifiedFlow", CorvaneModules.PuzzleGames.GameCore.Analytics.BasicEventDecorator.MakeFlowStackAsPathSafely(stack));
         Assert.True(stack.IsFlowInStack<PlainFlow>());
         Assert.False(stack.IsFlowInStack<TransitionFlow>());
     }
