@@ -51,6 +51,7 @@ public partial class Boot : BootBaseWithBootstrapping
         typeof(BootAnalyticsStandInSystemBuilder),
         typeof(CorvaneModules.PuzzleGames.GameCore.PuzzleCoreCommonSystemBuilder),
         typeof(CorvaneModules.PuzzleGames.GameCore.PuzzleCoreCommonAnalyticsSystemBuilder),
+        typeof(CorvaneModules.GameItems.GameItemsSystem),
         typeof(CorvaneModules.TieredPerformance.TieredPerformanceSystemBuilder),
         typeof(TimeTrackingSystemBuilder),
         typeof(CorvaneModules.DevConsole.DevConsoleSystemBuilder),
