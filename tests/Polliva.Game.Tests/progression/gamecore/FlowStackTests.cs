@@ -175,6 +175,20 @@ public sealed class FlowStackTests : IDisposable
     }
 
     [Fact]
+    public void PushAndWaitIsReleasedWhenTheFlowEndsWithAnError()
+    {
+        var broken = new PlainFlow("E", log, throws: true);
+        var waiter = new Fiber(Waiting(stack.PushAndWait(broken)));
+
+        engine.Frame();
+        engine.Frame();
+
+        Assert.Single(engine.Reported);
+        Assert.True(waiter.IsTerminated);
+        Assert.Same(broken, stack.Top);
+    }
+
+    [Fact]
     public void FindReturnsTheLowestOfItsTypeAndIsFlowInStackFollowsIt()
     {
         Assert.Null(stack.Find<NotifiedFlow>());

@@ -34,8 +34,15 @@ public class BasicEventDecorator : IEventDecorator<BasicEvent>
     {
         try
         {
+            var flows = flowStack.TraverseStack();
+            if (flows.Count == 0)
+            {
+                // The usual case, on every event: no flow is ever pushed in this game.
+                return string.Empty;
+            }
+
             var path = new StringBuilder();
-            foreach (var flow in flowStack.TraverseStack())
+            foreach (var flow in flows)
             {
                 if (flow is null)
                 {
