@@ -44,6 +44,10 @@ public partial class Boot
         repository.Register(new Polliva.Game.Board.Audio.SoundBundleStreamer(managedAssetBundles));
         RegisterLevelPlay(repository, Transform,
             BuildResults.TryGetValue(typeof(CorvaneModules.CorvaneCloud.Api.IRequestFactory), out var requests) ? requests as CorvaneModules.CorvaneCloud.Api.IRequestFactory : null);
+
+        // The inventory's receiver of game items; the special offers' client registers it once purchases are in.
+        GetBuildResult<CorvaneModules.GameItems.ISupportedGameItemsRegistry>().RegisterSupportedGameItems(
+            new Polliva.Progression.InventorySupportedGameItems(ManagerRepository.Get<CorvaneModules.Inventory.IInventoryService>()));
         yield break;
     }
 
