@@ -42,6 +42,10 @@ public partial class Boot
 
         repository.Register(new Polliva.Game.Board.Audio.SoundBundleStreamer(managedAssetBundles));
         RegisterLevelPlay(repository, Transform, BuildResults);
+
+        // The inventory's receiver of game items; the special offers' client registers it once purchases are in.
+        GetBuildResult<CorvaneModules.GameItems.ISupportedGameItemsRegistry>().RegisterSupportedGameItems(
+            new Polliva.Progression.InventorySupportedGameItems(ManagerRepository.Get<CorvaneModules.Inventory.IInventoryService>()));
         yield break;
     }
 

@@ -49,6 +49,9 @@ public partial class Boot : BootBaseWithBootstrapping
         typeof(SystemInfoHelperSystemBuilder),
         typeof(CorvaneModules.Configuration.ConfigurationSystemBuilder),
         typeof(BootAnalyticsStandInSystemBuilder),
+        typeof(CorvaneModules.PuzzleGames.GameCore.PuzzleCoreCommonSystemBuilder),
+        typeof(CorvaneModules.PuzzleGames.GameCore.PuzzleCoreCommonAnalyticsSystemBuilder),
+        typeof(CorvaneModules.GameItems.GameItemsSystem),
         typeof(CorvaneModules.TieredPerformance.TieredPerformanceSystemBuilder),
         typeof(TimeTrackingSystemBuilder),
         typeof(CorvaneModules.DevConsole.DevConsoleSystemBuilder),
@@ -93,6 +96,7 @@ public partial class Boot : BootBaseWithBootstrapping
         yield return new AppFocusChangeEvents();
         yield return new Polliva.UserSettings.UserSettingsManagerInitializationObject(Polliva.UserSettings.UserSettingsUpgrader.Upgrade);
         yield return new Polliva.UI.Views.CameraFade();
+        yield return new CorvaneModules.PuzzleGames.GameCore.DipToBlackFullScreenTransition();
         yield return new Polliva.Backend.Client.JqvCoreSetupData
         {
             cloudUrl = Constants.CLOUD_URL,

@@ -139,7 +139,7 @@ public sealed class BasicEventDecoratorTests : IDisposable
         Assert.Equal(added, logged.TimeUnlimited.GetValue());
         Assert.Equal(active, logged.CurrentlyActive.GetValue());
         Assert.Equal(total, logged.TotalTimeUnlimited.GetValue());
-        Assert.Equal(tag, logged.ShopItemProduct.GetValue());
+        Assert.Equal(tag ?? string.Empty, logged.ShopItemProduct.GetValue());
     }
 
     [CorvaneAnalytics.Event("plainTestEvent")]

@@ -3,7 +3,7 @@ using CorvaneModules.Analytics.Interfaces;
 namespace CorvaneModules.Inventory;
 
 /// <summary>Turns each tagged change of a count into its analytics event; spent coins are tracked outside too.</summary>
-public sealed class AnalyticsReporter
+public sealed partial class AnalyticsReporter
 {
     public const string CoinsUsedTrack = "coins_used";
 
@@ -56,19 +56,5 @@ public sealed class AnalyticsReporter
                 TransactionId = info.TransactionId, PurchaseSessionId = info.PurchaseSessionId,
             });
         }
-    }
-
-    /// <summary>Every addition of unlimited time, whatever its tag: the seconds added, whether time was left before, and the new total.</summary>
-    public void HandleUnlimitedItemAdded(ItemChangeInfo info, int previousTimeLeft)
-    {
-        ArgumentNullException.ThrowIfNull(info);
-        analytics.LogEvent(new UnlimitedItemActivatedEvent
-        {
-            ItemType = info.Item,
-            TimeUnlimited = info.ChangeByAmount,
-            CurrentlyActive = previousTimeLeft > 0,
-            TotalTimeUnlimited = previousTimeLeft + info.ChangeByAmount,
-            ShopItemProduct = info.ProductOrCause!,
-        });
     }
 }

@@ -1,7 +1,7 @@
 namespace CorvaneModules.Inventory;
 
 /// <summary>The parameters every inventory change event carries: the count after the change and its cause.</summary>
-public abstract class BasicItemsChangedEvent : CorvaneModules.Analytics.Interfaces.BasicEvent
+public abstract class BasicItemsChangedEvent : BasicEvent
 {
     public CorvaneAnalytics.RequiredParam<int> TotalAmount { get; set; }
 
@@ -48,19 +48,4 @@ public sealed class ItemsReceivedEvent : ItemsChangedEvent
 public sealed class ItemsUsedEvent : ItemsChangedEvent
 {
     public CorvaneAnalytics.RequiredParam<int> AmountUsed { get; set; }
-}
-
-/// <summary>Unlimited time added to an item.</summary>
-[CorvaneAnalytics.Event("unlimitedItemActivated")]
-public sealed class UnlimitedItemActivatedEvent : CorvaneModules.Analytics.Interfaces.BasicEvent
-{
-    public CorvaneAnalytics.RequiredParam<string> ItemType { get; set; }
-
-    public CorvaneAnalytics.RequiredParam<int> TimeUnlimited { get; set; }
-
-    public CorvaneAnalytics.RequiredParam<bool> CurrentlyActive { get; set; }
-
-    public CorvaneAnalytics.RequiredParam<int> TotalTimeUnlimited { get; set; }
-
-    public CorvaneAnalytics.RequiredParam<string> ShopItemProduct { get; set; }
 }
