@@ -11,6 +11,8 @@ internal static class LayeringExceptions
         // Start-up and platform services.
         LayeringException.Allow(typeof(Boot), Layers.AllFolders,
             "the game's boot is where the modules meet: it lists every module's builder, hands the seed objects over and registers the game's managers"),
+        LayeringException.Allow(typeof(Polliva.Startup.LevelPlayModules), Layers.AllFolders,
+            "the level-play modules are part of the boot's list of builders, with the seed objects they need"),
         LayeringException.Allow("startup/", ["foundation/"],
             "start-up, fibers and the platform services are one frame with the foundation: they log, keep collections, map JSON and store through it"),
         LayeringException.Allow("fibers/", ["foundation/"],
@@ -40,6 +42,8 @@ internal static class LayeringExceptions
             "the level-database collection takes newer databases from the managed asset bundles and drops them when their bundle goes"),
         LayeringException.Allow("progression/", ["liveops/configuration/"],
             "gates, lives and the popup caps read their remote configuration sections"),
+        LayeringException.Allow("progression/lives/", ["map/popups/"],
+            "the lives manager is the map popup that offers unlimited lives"),
         LayeringException.Allow("progression/lives/", ["newsfeed/notifications/"],
             "the lives manager keeps the lives-regenerated reminder in step with the regeneration"),
         LayeringException.Allow("map/popups/", ["liveops/configuration/"],
@@ -143,6 +147,12 @@ internal static class LayeringExceptions
         // Levels and progression.
         LayeringException.Allow(typeof(Polliva.Progression.Database), ["rewards/jukebox/"],
             "the root game database points to every subsystem's database, the jukebox's among them"),
+        LayeringException.Allow(typeof(Polliva.Progression.IconicPrefabDatabase), ["commerce/"],
+            "the catalogue of shop items' illustrations is keyed by the shop's item identifier"),
+        LayeringException.Allow(typeof(Polliva.Progression.MainLevelsSystemBuilder), ["analytics/"],
+            "the main progression's builder registers the progression's event decorator with the analytics service"),
+        LayeringException.Allow(typeof(Polliva.Progression.MainProgressionBasicEventDecorator), ["analytics/"],
+            "every basic analytics event carries the player's progress"),
         LayeringException.Allow(typeof(Polliva.Progression.LevelDatabaseSystemBuilder), ["analytics/"],
             "the level databases' builder is constructed with the analytics service, as the boot's injection hands it"),
     ];
