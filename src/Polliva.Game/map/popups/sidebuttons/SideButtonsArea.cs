@@ -274,12 +274,7 @@ public partial class SideButtonsArea : LifecycleBroadcaster
 
         if (animate)
         {
-            animFibers[transform].Start(SlideOut(entry, () =>
-            {
-                button.SetActive(false);
-                callback?.Invoke();
-                UpdateAllButtonPosition();
-            }));
+            SlideOutAndDeactivate(entry, callback);
         }
         else
         {
@@ -288,6 +283,18 @@ public partial class SideButtonsArea : LifecycleBroadcaster
         }
 
         button.GetComponent<SideMapButton>()?.OnButtonHidden();
+    }
+
+    // Its own method: a closure in the caller would be allocated on every call, also by each poll that changes nothing.
+    private void SlideOutAndDeactivate(ButtonData entry, Action? callback)
+    {
+        var button = entry.Transform.SceneObject;
+        animFibers[entry.Transform].Start(SlideOut(entry, () =>
+        {
+            button.SetActive(false);
+            callback?.Invoke();
+            UpdateAllButtonPosition();
+        }));
     }
 
     private void Remove(Transform transform, Action? callback)

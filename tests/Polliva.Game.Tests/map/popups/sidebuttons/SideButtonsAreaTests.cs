@@ -198,6 +198,28 @@ public sealed class SideButtonsAreaTests : IDisposable
     }
 
     [Fact]
+    public void PollsAndRestacksThatChangeNothingAllocateNothing()
+    {
+        var area = fixture.Area();
+        var shown = new Switch();
+        var hidden = new Switch(false);
+        for (var i = 0; i < 4; i++)
+        {
+            area.InitButton(SideButtonsFixture.Button("B" + i, 90f, 100f).Transform, i % 2 == 0 ? Left : Right, new Vector2(90f, 100f), i < 2 ? shown.Check : hidden.Check);
+        }
+
+        area.Init();
+        fixture.Seconds(2f);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        fixture.Seconds(3f);
+        area.UpdateAllButtonPosition();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // Registration and four or five polls asked each of the two buttons.
+        Assert.InRange(shown.Asked / 2, 5, 7);
+    }
+
+    [Fact]
     public void ACheckThatThrowsEndsThePoll()
     {
         var area = fixture.Area();
