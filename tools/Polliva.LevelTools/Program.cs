@@ -189,4 +189,6 @@ internal static class RepositoryRoot
     public static string Content(string root) => Path.Combine(root, "content", "Resources");
 
     public static string MainSources(string root) => Path.Combine(root, "tools", "Polliva.ContentBuilder", "Levels", "Main");
+
+    public static string QuestSources(string root) => Path.Combine(root, "tools", "Polliva.ContentBuilder", "Levels", "Quests");
 }
