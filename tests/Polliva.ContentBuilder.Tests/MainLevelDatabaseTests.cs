@@ -314,6 +314,34 @@ public sealed class MainLevelDatabaseTests(BuiltContent content) : IClassFixture
         }
     }
 
+    public static TheoryData<int, int, string> BadUnlocks => new()
+    {
+        // Booster kind, the level it is moved to, and what the check says.
+        { 1, 0, "QueenBee unlocks at level 0, which is no main level" },
+        { 8, 9999, "RotatorBee unlocks at level 9999, which is no main level" },
+        { 3, 70, "PowerBee unlocks at level 70, which switches it off" },
+        { 8, 12, "RotatorBee unlocks at level 12 with QueenBee; only QueenBee is announced there" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadUnlocks))]
+    public void AStartBoosterUnlockingAtALevelThatCannotIntroduceItIsNamed(int kind, int level, string problem)
+    {
+        var levels = MainLevels.ToLevels(Sources);
+        var table = Databases.BoosterDatabaseBuilder.Kinds.Select(k => k.UnlocksAt).ToArray();
+
+        Assert.Empty(MainLevels.CheckBoosterUnlocks(levels, table));
+        table[kind] = level;
+        Assert.StartsWith(problem, Assert.Single(MainLevels.CheckBoosterUnlocks(levels, table)), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void TheProgressDatabaseHoldsTheCheckedUnlockLevels()
+    {
+        using var progress = Committed("Databases/ProgressDatabase");
+        Assert.Equal(Databases.BoosterDatabaseBuilder.Kinds.Select(k => k.UnlocksAt), progress.RootElement.GetProperty("boosterUnlocksAtLevel").EnumerateArray().Select(e => e.GetInt32()));
+    }
+
     public static TheoryData<string, string> Removed => new()
     {
         // Every level holding the kind is taken out, so the set is short of it.

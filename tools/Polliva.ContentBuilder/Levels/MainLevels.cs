@@ -191,6 +191,54 @@ public static class MainLevels
         return problems;
     }
 
+    /// <summary>
+    /// The start boosters' unlock levels (human numbers, by booster kind) against the levels that introduce them: each
+    /// names a main level; that level does not switch its booster off, nor the busy bees a busy-bee booster works on; and
+    /// no two boosters share a level past the first, since a level's unlock announces one booster only. Each
+    /// problem names the booster.
+    /// </summary>
+    public static List<string> CheckBoosterUnlocks(IReadOnlyList<(MainLevelSource Source, IReadOnlyList<LevelData> Stages)> levels, IReadOnlyList<int> unlocksAtLevel)
+    {
+        ArgumentNullException.ThrowIfNull(levels);
+        ArgumentNullException.ThrowIfNull(unlocksAtLevel);
+        var problems = new List<string>();
+        var kinds = Enum.GetValues<StartBoosterType>().Where(k => k != StartBoosterType.None).ToList();
+        if (unlocksAtLevel.Count != kinds.Count + 1)
+        {
+            problems.Add($"the unlock table holds {unlocksAtLevel.Count} entries; it holds one for each start booster and one for none ({kinds.Count + 1})");
+            return problems;
+        }
+
+        foreach (var kind in kinds)
+        {
+            var level = unlocksAtLevel[(int)kind];
+            if (level < 1 || level > levels.Count)
+            {
+                problems.Add($"{kind} unlocks at level {level}, which is no main level (1 to {levels.Count})");
+                continue;
+            }
+
+            var stages = levels[level - 1].Stages;
+            if (stages.Any(s => s.disabledBoosters.Contains((int)kind)))
+            {
+                problems.Add($"{kind} unlocks at level {level}, which switches it off");
+            }
+
+            if (kind is StartBoosterType.PowerBee or StartBoosterType.RotatorBee && stages.Any(s => s.disablePowers))
+            {
+                problems.Add($"{kind} unlocks at level {level}, whose busy bees are off");
+            }
+
+            var shared = kinds.Where(k => k < kind && unlocksAtLevel[(int)k] == level).ToList();
+            if (level > 1 && shared.Count > 0)
+            {
+                problems.Add($"{kind} unlocks at level {level} with {shared[0]}; only {shared[0]} is announced there");
+            }
+        }
+
+        return problems;
+    }
+
     /// <summary>Turns each source into its level assets, checked; levels that fail stop the build, each named by its file with all its problems.</summary>
     public static List<(MainLevelSource Source, IReadOnlyList<LevelData> Stages)> ToLevels(IEnumerable<MainLevelSource> sources)
     {
@@ -225,6 +273,12 @@ public static class MainLevels
         if (problems.Count > 0)
         {
             throw new InvalidOperationException("The main level set is incomplete:\n  " + string.Join("\n  ", problems));
+        }
+
+        var unlocks = CheckBoosterUnlocks(levels, [.. Databases.BoosterDatabaseBuilder.Kinds.Select(k => k.UnlocksAt)]);
+        if (unlocks.Count > 0)
+        {
+            throw new InvalidOperationException("The start boosters' unlock levels do not match the main levels:\n  " + string.Join("\n  ", unlocks));
         }
 
         var layout = MainLayout.Read(contentRoot);
