@@ -23,8 +23,9 @@ public sealed class LevelSetTests
         Assert.Equal(GoalType.RemoveHoney, entries[0].Level.First.goalType);
     }
 
-    private static string Numbered(string name, int index, int human, bool gate = false) =>
-        "{\"metaClassType\": \"" + (gate ? "GateMetaData" : "NormalLevelMetaData") + "\", \"metaDataAsJson\": \"\", \"assetResourcePath\": \"Assets/Resources/Levels/Test/" + name
+    private static string Numbered(string name, int index, int human, bool gate = false, int gateIndex = 0) =>
+        "{\"metaClassType\": \"" + (gate ? "GateMetaData" : "NormalLevelMetaData") + "\", \"metaDataAsJson\": \"" + (gate ? "{\\\"gateIndex\\\":" + gateIndex + "}" : string.Empty)
+        + "\", \"assetResourcePath\": \"Assets/Resources/Levels/Test/" + name
         + ".asset\", \"humanNumber\": " + human + ", \"index\": " + index + ", \"starThresholds\": [1, 2, 3]}";
 
     public static TheoryData<string, int, string[]> Numberings => new()
@@ -38,6 +39,8 @@ public sealed class LevelSetTests
         { Numbered("001", 0, 1) + ", " + Numbered("002", 5, 2), 2, ["levelStubs[1] (002) gives its own index as 5; its place is 1"] },
         { Numbered("001", 0, 1) + ", " + Numbered("Gate01", 1, -1, gate: true) + ", " + Numbered("002", 2, 2), 2,
             ["numberOfEntriesValue is 2, but levelStubs holds 3 entries"] },
+        { Numbered("001", 0, 1) + ", " + Numbered("Gate01", 1, -1, gate: true) + ", " + Numbered("002", 2, 2) + ", " + Numbered("Gate02", 3, -1, gate: true, gateIndex: 2), 4,
+            ["levelStubs[3] (Gate02) is gate 2 of the map but its metadata gives the gateIndex 2; it is 1"] },
     };
 
     [Theory]

@@ -84,6 +84,20 @@ internal static class LevelSet
         return entries;
     }
 
+    // The "gateIndex" of a gate stub's metadata; none when the metadata does not give a whole one.
+    private static int? GateIndexOf(JsonElement stub)
+    {
+        try
+        {
+            using var meta = JsonDocument.Parse(stub.TryGetProperty("metaDataAsJson", out var m) && m.ValueKind == JsonValueKind.String ? m.GetString()! : "{}");
+            return meta.RootElement.ValueKind == JsonValueKind.Object && meta.RootElement.TryGetProperty("gateIndex", out var g) && g.TryGetInt32(out var index) ? index : null;
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
     private static int[] Thresholds(JsonElement stub) =>
         stub.TryGetProperty("starThresholds", out var t) && t.ValueKind == JsonValueKind.Array ? [.. t.EnumerateArray().Select(e => e.GetInt32())] : [];
 
@@ -114,6 +128,11 @@ internal static class LevelSet
             var isGate = stub.TryGetProperty("metaClassType", out var meta) && meta.ValueKind == JsonValueKind.String && meta.GetString() == "GateMetaData";
             if (isGate)
             {
+                if (GateIndexOf(stub) is var gateIndex && gateIndex != gates)
+                {
+                    findings.Add(string.Create(CultureInfo.InvariantCulture, $"{field} ({name}) is gate {gates + 1} of the map but its metadata gives the gateIndex {gateIndex?.ToString(CultureInfo.InvariantCulture) ?? "(none)"}; it is {gates}"));
+                }
+
                 gates++;
                 if (human != -1)
                 {
