@@ -275,7 +275,7 @@ public sealed class MainLevelDatabaseTests(BuiltContent content) : IClassFixture
     public void EachMultipleStageLevelIsAGroupWhoseStubsNameEachStage()
     {
         var groups = Sources.Where(s => s.IsGroup).ToList();
-        Assert.Equal([(46, 3), (80, 3), (140, 3), (157, 2)], groups.Select(g => (g.Number, g.Stages.Count)));
+        Assert.Equal([(46, 3), (80, 3), (140, 3), (157, 2), (178, 3), (200, 3)], groups.Select(g => (g.Number, g.Stages.Count)));
         foreach (var group in groups)
         {
             var count = group.Stages.Count;

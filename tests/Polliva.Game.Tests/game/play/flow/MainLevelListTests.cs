@@ -38,7 +38,7 @@ public sealed class MainLevelListTests : IDisposable
         var stubs = places.Select(p => all[p]).ToList();
 
         Assert.Equal("01-Points", Database.Entries[0].Name);
-        Assert.Equal(160, stubs.Count);
+        Assert.Equal(200, stubs.Count);
         Assert.Equal(first + all.Count, map.rows.Count);
         for (var k = 0; k < stubs.Count; k++)
         {
@@ -65,7 +65,7 @@ public sealed class MainLevelListTests : IDisposable
         }
 
         var groups = map.rows.Skip(first).Where(r => r.Level.LevelMetaData is MultipleStagesLevelGroup.MultipleStagesMetaData).ToList();
-        Assert.Equal([(46, 3), (80, 3), (140, 3), (157, 2)],
+        Assert.Equal([(46, 3), (80, 3), (140, 3), (157, 2), (178, 3), (200, 3)],
             groups.Select(g => (g.Level.HumanNumber, Assert.IsType<MultipleStagesLevelGroup>(g.Level.LevelAsset).NumberOfAvailableLevels)));
         Assert.True(map.rows.Take(first).First().Open, "the sandbox's first level is open as before");
     }
