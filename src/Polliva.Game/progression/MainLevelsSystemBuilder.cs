@@ -14,15 +14,15 @@ public class MainLevelsSystemBuilder : ISystemBuilder
     /// <summary>The scan covers the whole list, so a completed level after any gap still counts.</summary>
     public const int ProgressionGapThreshold = int.MaxValue;
 
-    private readonly IUserSettings userSettings;
+    private readonly MainProgressionManager.IDataProvider dataProvider;
     private readonly GateManager gateManager;
     private readonly IAnalytics analytics;
     private readonly LevelDatabaseCollection levelDatabaseCollection;
     private readonly ILevelAmountProvider levelAmountProvider;
 
-    public MainLevelsSystemBuilder(IUserSettings userSettings, GateManager gateManager, IAnalytics analytics, LevelDatabaseCollection levelDatabaseCollection, ILevelAmountProvider levelAmountProvider)
+    public MainLevelsSystemBuilder(MainProgressionManager.IDataProvider dataProvider, GateManager gateManager, IAnalytics analytics, LevelDatabaseCollection levelDatabaseCollection, ILevelAmountProvider levelAmountProvider)
     {
-        this.userSettings = userSettings ?? throw new ArgumentNullException(nameof(userSettings));
+        this.dataProvider = dataProvider ?? throw new ArgumentNullException(nameof(dataProvider));
         this.gateManager = gateManager ?? throw new ArgumentNullException(nameof(gateManager));
         this.analytics = analytics ?? throw new ArgumentNullException(nameof(analytics));
         this.levelDatabaseCollection = levelDatabaseCollection ?? throw new ArgumentNullException(nameof(levelDatabaseCollection));
@@ -35,7 +35,7 @@ public class MainLevelsSystemBuilder : ISystemBuilder
         var collection = levelDatabaseCollection;
         var main = collection.GetLevelDatabase<MainLevelDatabase>(MapIdentifier.Main)
             ?? throw new InvalidOperationException("The level database collection has no \"Main\" database for the main progression.");
-        var progression = new MainProgressionManager(userSettings,
+        var progression = new MainProgressionManager(dataProvider,
             () => collection.GetLevelDatabase<MainLevelDatabase>(MapIdentifier.Main) ?? throw new InvalidOperationException("The level database collection has no \"Main\" database."),
             levelAmountProvider, ProgressionGapThreshold) { Gates = gateManager };
         analytics.RegisterDecorator(new MainProgressionBasicEventDecorator(progression));

@@ -20,6 +20,7 @@ public static class LevelPlayModules
         typeof(LevelReleaseStandInSystemBuilder),
         typeof(GateProviderSystemBuilder),
         typeof(GateSystemBuilder),
+        typeof(MainProgressionClientSystemBuilder),
         typeof(MainLevelsSystemBuilder),
         typeof(MainLevelsAdaptorSystemBuilder),
         typeof(CorvaneModules.Inventory.InventorySystemBuilder),
