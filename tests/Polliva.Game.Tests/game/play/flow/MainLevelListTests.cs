@@ -52,10 +52,12 @@ public sealed class MainLevelListTests : IDisposable
         }
 
         // The gates are marked, numbered among themselves, and shut while the player is not on them.
+        // One gate after every twentieth level, as far as the levels reach past it (nine at most).
         var gates = Enumerable.Range(0, all.Count).Except(places).ToList();
-        Assert.Equal(2, gates.Count);
+        Assert.Equal(Math.Min(9, (stubs.Count - 1) / 20), gates.Count);
         for (var g = 0; g < gates.Count; g++)
         {
+            Assert.Equal((g + 1) * 20, all[gates[g] - 1].GetProperty("humanNumber").GetInt32());
             var row = map.rows[first + gates[g]];
             Assert.IsType<Polliva.Progression.GateAsset>(row.Level.LevelAsset);
             Assert.Equal((-1, false), (row.Level.HumanNumber, row.Open));
