@@ -43,6 +43,7 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output) : IDisp
     [InlineData(GameViewCheckScene.SceneName, true, 120)]
     [InlineData(LessonViewCheckScene.SceneName, true, 120)]
     [InlineData(SingCheckScene.SceneName, true, 120)]
+    [InlineData(SideButtonsCheckScene.SceneName, true, 120)]
     [InlineData(SkeletonCheckScene.SceneName, true, 120)]
     [InlineData(TextCheckScene.SceneName, true, 120)]
     [InlineData(ToolkitCheckScene.SceneName, true, 120)]
