@@ -44,6 +44,12 @@ internal static class LayeringExceptions
             "the lives manager keeps the lives-regenerated reminder in step with the regeneration"),
         LayeringException.Allow("map/popups/", ["liveops/configuration/"],
             "the popup queue sorts and caps its runs by the remote \"PopupConfig\" section"),
+        LayeringException.Allow("map/avatars/", ["backend/users/", "accounts/"],
+            "map avatars show backend users, ask the account who the player is and load portraits through the user-images updater"),
+        LayeringException.Allow("map/avatars/", ["rewards/vip/"],
+            "the player's avatar wears the VIP frame while the VIP programme says the player is a VIP"),
+        LayeringException.Allow(typeof(Polliva.Map.Avatars.MainMapLevelDashAvatarsInfoProvider), ["events/leveldash/", "backend/users/"],
+            "the main map shows the other participants of a level dash at their farthest levels"),
         LayeringException.Allow("progression/inventory/", ["analytics/"],
             "every tagged change of a count is an analytics event, and spent coins are tracked by the outside analytics"),
         // Foundation and user settings.
