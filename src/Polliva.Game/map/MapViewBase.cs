@@ -1,4 +1,5 @@
 using Polliva.Game.Play.Session;
+using Polliva.Map.Streaming;
 using Polliva.UI.Views;
 
 namespace Polliva.Map;
@@ -16,5 +17,39 @@ public abstract class MapViewBase : UIView
     {
         base.ViewLoad(parameters);
         InitData = parameters is { Length: > 0 } && parameters[0] is MapViewInitData data ? data : null;
+    }
+
+    // One list for every refresh, so refreshing the dots allocates nothing once it has grown.
+    private readonly List<MapDotBase> dotsBuffer = [];
+    private bool dotsBusy;
+
+    /// <summary>Refreshes the looks of every dot under the view, inactive ones too.</summary>
+    public void UpdateDots() => ForEachDot(static dot => dot.UpdateUI());
+
+    /// <summary>Tells every dot under the view, inactive ones too, that the view has appeared.</summary>
+    public void InitializeDots() => ForEachDot(static dot => dot.Initialize());
+
+    private void ForEachDot(Action<MapDotBase> action)
+    {
+        // A dot that refreshes the view from inside a refresh gets a list of its own.
+        var dots = dotsBusy ? [] : dotsBuffer;
+        var owner = !dotsBusy;
+        dotsBusy = true;
+        try
+        {
+            SceneObject.GetComponentsInChildren(true, dots);
+            foreach (var dot in dots)
+            {
+                action(dot);
+            }
+        }
+        finally
+        {
+            dots.Clear();
+            if (owner)
+            {
+                dotsBusy = false;
+            }
+        }
     }
 }
