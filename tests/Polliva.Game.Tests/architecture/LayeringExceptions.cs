@@ -48,6 +48,8 @@ internal static class LayeringExceptions
             "map avatars show backend users, ask the account who the player is and load portraits through the user-images updater"),
         LayeringException.Allow("map/avatars/", ["rewards/vip/"],
             "the player's avatar wears the VIP frame while the VIP programme says the player is a VIP"),
+        LayeringException.Allow(typeof(Polliva.Map.Dots.LevelDot), ["liveops/configuration/", "newsfeed/reengagement/"],
+            "a level dot shows the hard-level goal only while the remote \"DifficultyConfig\" says so, and pulses while the re-engagement reward is active on its level"),
         LayeringException.Allow(typeof(Polliva.Map.Avatars.MainMapLevelDashAvatarsInfoProvider), ["events/leveldash/", "backend/users/"],
             "the main map shows the other participants of a level dash at their farthest levels"),
         LayeringException.Allow("progression/inventory/", ["analytics/"],
