@@ -25,10 +25,8 @@ public class MapAvatar : Component
     [NonSerialized] public Dictionary<string, SceneObject> additionalIcons = new(StringComparer.Ordinal);
     [NonSerialized] public PortraitLoader? portraitLoader;
 
+    // The device facts a portrait falls back on when the avatar names no device.
     private static readonly Lazy<ISystemInfo> SharedSystemInfo = new(static () => new CorvaneModules.SystemInfoHelperModule.SystemInfo());
-
-    /// <summary>The device facts the portrait loader falls back on; the game's own system information unless a test sets it.</summary>
-    public static Func<ISystemInfo> SystemInfoSource { get; set; } = static () => SharedSystemInfo.Value;
 
     public enum BackgroundSide
     {
@@ -87,7 +85,7 @@ public class MapAvatar : Component
             return;
         }
 
-        portraitLoader ??= new PortraitLoader(retriever.UserImagesUpdater, SystemInfoSource());
+        portraitLoader ??= new PortraitLoader(retriever.UserImagesUpdater, SharedSystemInfo.Value);
         portraitLoader.UpdatePortrait(userImageWidget as IUserImageWidget, new UserData
         {
             AccountType = CloudUser?.AccountType,
