@@ -12,6 +12,10 @@ public sealed class ToolkitCheckServices : IAccount, IAuthenticationControllerFa
 {
     public bool IsUserLoggedIn { get; private set; }
 
+    public Polliva.Backend.Users.CloudUser? GetCloudUser() => null;
+
+    public Polliva.Backend.Users.CloudDevice? GetCloudDevice() => null;
+
     public string AssetBundleFilename => "LevelDatabase-Desktop.assetbundle";
 
     public string? AssetBundleUrl => null;

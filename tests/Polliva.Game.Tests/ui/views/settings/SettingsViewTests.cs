@@ -66,6 +66,10 @@ public sealed class SettingsViewTests : IDisposable
     private sealed class FakeAccount : IAccount
     {
         public bool IsUserLoggedIn { get; set; }
+
+        public Polliva.Backend.Users.CloudUser? GetCloudUser() => null;
+
+        public Polliva.Backend.Users.CloudDevice? GetCloudDevice() => null;
     }
 
     private sealed class FakeSignIn(FakeAccount account) : IAuthenticationControllerFactory, IAuthenticationController
