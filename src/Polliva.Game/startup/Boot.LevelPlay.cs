@@ -97,6 +97,13 @@ public partial class Boot
         var collection = repository.Register(levelDatabases.levelDatabaseCollection);
         collection.RegisterLevelDatabaseListener(MainLevelDatabase.MapAndLevelsIdentifier);
         LevelProxy.RootDatabaseResolver = collection.Resolve;
+        // A new boot makes its own map streamer collection over its own bundles.
+        Polliva.Map.Streaming.MapStreamerCollection.ResetInstance();
+        var mapStreaming = (Polliva.Map.Streaming.MapStreamingSystem)new Polliva.Map.Streaming.MapStreamingSystemBuilder(bundles, analytics).Build();
+        repository.Register(mapStreaming.mapStreamerCollection, typeof(Polliva.Map.Streaming.IMapStreamerCollection));
+        repository.Register(mapStreaming.mapStreamerCollection, typeof(Polliva.Map.Streaming.MapStreamerCollection));
+        mapStreaming.mapStreamerCollection.RegisterLevelDatabaseListener(MapIdentifier.OneLifeChallenge!);
+        mapStreaming.mapStreamerCollection.RegisterLevelDatabaseListener(MapIdentifier.TreasureHunt!);
         repository.Register<IMainLevels>(new MainLevels(progression, () => collection.GetLevelDatabase<LevelDatabase>(MapIdentifier.Main)), typeof(IMainLevels));
         progression.EnsureValid();
         repository.Register(new MainLevelStartHelper());

@@ -149,5 +149,11 @@ internal static class LayeringExceptions
             "the root game database points to every subsystem's database, the jukebox's among them"),
         LayeringException.Allow(typeof(Polliva.Progression.LevelDatabaseSystemBuilder), ["analytics/"],
             "the level databases' builder is constructed with the analytics service, as the boot's injection hands it"),
+
+        // Map streaming.
+        LayeringException.Allow(typeof(Polliva.Map.Streaming.MapStreamingSystemBuilder), ["analytics/"],
+            "the map streaming builder is constructed with the analytics service, as the boot's injection hands it"),
+        LayeringException.Allow(typeof(Polliva.Map.Streaming.MapStreamerCollection), ["analytics/"],
+            "the map streamer collection is constructed with the analytics service to report settings missing from a downloaded bundle"),
     ];
 }

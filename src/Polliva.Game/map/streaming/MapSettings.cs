@@ -2,7 +2,6 @@ using System.Text.Json.Serialization;
 using System.Text.RegularExpressions;
 using Polliva.Engine;
 using Polliva.Game.Play.Session;
-using Polliva.Progression;
 
 namespace Polliva.Map.Streaming;
 
@@ -45,8 +44,8 @@ public sealed class MapSettings
     public int numBigMapTilesInBuild;
     public int optionalSmallSegmentsStartIndex = -1;
 
-    /// <summary>Stored as the resource path of the view setup.</summary>
-    [JsonConverter(typeof(DataAssetPathConverter<MapViewSetup>))]
+    /// <summary>Stored as the name of the view setup's asset; <see cref="MapAssetReader"/> finds it.</summary>
+    [JsonIgnore]
     public MapViewSetup? mapSetupAsset;
 
     public int mapSegmentCopyFrom = -1;

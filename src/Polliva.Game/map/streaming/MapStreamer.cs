@@ -1,6 +1,7 @@
 using System.Numerics;
 using Polliva.Engine;
 using Polliva.Game.Play.Session;
+using Polliva.Sdks.Pooling;
 using Polliva.UI.Controls;
 
 namespace Polliva.Map.Streaming;
@@ -20,6 +21,9 @@ public partial class MapStreamer : Component
     private Action<MapDotBase> mapDotClicked = static _ => { };
     private Func<MapElementData, bool>? gameSpecificSpawnFilter;
     private UIScrollablePanel? cachedScrollPanel;
+    private readonly Dictionary<string, SceneObject> prefabsByName = new(StringComparer.Ordinal);
+    private ObjectPool? spawnPool;
+    private SceneObject? spawnedContentRoot;
 
     /// <summary>What the streamer asks of the map it serves: how far the player may go on it.</summary>
     public interface IDataProvider
@@ -60,6 +64,15 @@ public partial class MapStreamer : Component
     public MapRuntimeRoot? MapContentPrefab { get; private set; }
 
     public MapIdentifier MapIdentifier => mapIdentifier;
+
+    /// <summary>The pool of this map's local element copies, made by <c>Initialize</c>.</summary>
+    public ObjectPool SpawnPool => spawnPool ?? throw new InvalidOperationException($"The map streamer of '{mapIdentifier}' is not initialised.");
+
+    /// <summary>Where spawned elements and the end piece stand, made by <c>Initialize</c>.</summary>
+    public SceneObject SpawnedContentRoot => spawnedContentRoot ?? throw new InvalidOperationException($"The map streamer of '{mapIdentifier}' is not initialised.");
+
+    /// <summary>The local element template of that name, or none.</summary>
+    public SceneObject? GetLocalPrefabFromName(string name) => prefabsByName.GetValueOrDefault(name);
 
     /// <summary>The scroll panel on the streamer's own object, looked up once.</summary>
     public UIScrollablePanel ScrollPanel => cachedScrollPanel ??= GetComponent<UIScrollablePanel>()
