@@ -4,6 +4,7 @@ using Polliva.ContentBuilder.Effects;
 using Polliva.ContentBuilder.Fonts;
 using Polliva.ContentBuilder.Hud;
 using Polliva.ContentBuilder.Levels;
+using Polliva.ContentBuilder.Map;
 using Polliva.ContentBuilder.Skeletons;
 using Polliva.ContentBuilder.Sounds;
 using Polliva.ContentBuilder.Translations;
@@ -35,6 +36,8 @@ public static class Builder
         GoalsDatabaseBuilder.Build(output);
         BoosterDatabaseBuilder.Build(output);
         BuzzWordsPhraseDatabaseBuilder.Build(output);
+        MapAtlasArt.Build(output);
+        MapTileBuilder.Build(output);
         return output;
     }
 

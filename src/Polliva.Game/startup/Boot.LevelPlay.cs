@@ -26,7 +26,8 @@ public partial class Boot
     /// <summary>Every view of the game that has a template, with the resource path it is registered under.</summary>
     public static IEnumerable<(Type View, string Path)> GameViewTable =>
         GameViewTemplates.Views.Concat(LevelViewTemplates.Views).Concat(MapViewTemplates.Views).Concat(ContinueViewTemplates.Views)
-            .Concat(Polliva.Foundation.DevTools.Qa.TestLevelEndedViewTemplate.Views).Concat(Polliva.Rewards.Celebrations.CelebrationViewTemplates.Views);
+            .Concat(Polliva.Foundation.DevTools.Qa.TestLevelEndedViewTemplate.Views).Concat(Polliva.Rewards.Celebrations.CelebrationViewTemplates.Views)
+            .Concat(MapTemplates.Views);
 
     /// <summary>Registers the templates of the game's views and installs the view settings that name them.</summary>
     public static GameArt InstallGameViews()
@@ -36,6 +37,7 @@ public partial class Boot
         Polliva.Game.Play.Words.BuzzWordsTemplates.EnsureRegistered(art);
         LevelViewTemplates.EnsureRegistered(art);
         MapViewTemplates.EnsureRegistered(art);
+        MapTemplates.EnsureRegistered(new MapArt(art));
         ContinueViewTemplates.EnsureRegistered(art);
         Polliva.Foundation.DevTools.Qa.TestLevelEndedViewTemplate.EnsureRegistered(art);
         Polliva.Rewards.Celebrations.CelebrationViewTemplates.EnsureRegistered(art);
@@ -170,6 +172,7 @@ public partial class Boot
         repository.Register(new SpecialContinueManager());
         repository.Register<IRewardedVideoPresenter>(new NoVideoPresenter(), typeof(IRewardedVideoPresenter));
         repository.Register(configurationManager.GetConfig<PVAdConfig>() ?? throw new InvalidOperationException("The configuration has no \"PVAdConfig\" class."));
+        RegisterMapStandIns(repository);
         InstallGameViews();
     }
 

@@ -26,19 +26,27 @@ public class FlashAtCurrentLevel : Component
     private IEnumerator Flash()
     {
         var sprite = GetComponent<UISprite>();
-        if (sprite is null)
+        if (sprite is null || duration <= 0f)
         {
             yield break;
         }
 
+        // One loop of its own rather than an animation per ring, so a steady frame allocates nothing.
         while (true)
         {
-            yield return FiberAnimation.Animate(duration, t =>
+            for (var elapsed = 0f; ; elapsed += Time.DeltaTime)
             {
+                var t = Math.Min(elapsed / duration, 1f);
                 var s = 1f + (growth * t);
                 Transform.LocalScale = new Vector3(s, s, s);
                 sprite.Alpha = 1f - t;
-            });
+                if (t >= 1f)
+                {
+                    break;
+                }
+
+                yield return null;
+            }
         }
     }
 }
