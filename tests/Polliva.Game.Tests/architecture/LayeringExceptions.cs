@@ -46,6 +46,8 @@ internal static class LayeringExceptions
             "the popup queue sorts and caps its runs by the remote \"PopupConfig\" section"),
         LayeringException.Allow("map/avatars/", ["backend/users/", "accounts/"],
             "map avatars show backend users, ask the account who the player is and load portraits through the user-images updater"),
+        LayeringException.Allow(typeof(Polliva.Map.MapTemplates), ["accounts/"],
+            "an avatar's template carries the user-image widget its portrait is loaded into"),
         LayeringException.Allow("map/avatars/", ["rewards/vip/"],
             "the player's avatar wears the VIP frame while the VIP programme says the player is a VIP"),
         LayeringException.Allow(typeof(Polliva.Map.Dots.LevelDot), ["liveops/configuration/", "newsfeed/reengagement/"],
