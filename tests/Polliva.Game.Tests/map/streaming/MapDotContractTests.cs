@@ -12,7 +12,7 @@ public sealed class MapDotContractTests : IDisposable
 
     public void Dispose() => engine.Dispose();
 
-    private sealed class BareMapView : MapViewBase;
+    private sealed class BareMapView : MapViewBaseTests.TestMap;
 
     [Fact]
     public void A_click_on_an_object_with_a_dot_is_reported_and_other_clicks_are_not()
