@@ -14,6 +14,13 @@ public sealed class DeviceUserAccount : IAccount
     public DeviceUserAccount(Func<string?> deviceCloudId) =>
         this.deviceCloudId = deviceCloudId ?? throw new ArgumentNullException(nameof(deviceCloudId));
 
+    // A device-only player has no friends whose settings could arrive.
+    public event Action FriendsAndSettingsSynced
+    {
+        add { }
+        remove { }
+    }
+
     public bool IsUserLoggedIn => false;
 
     public CloudUser? GetCloudUser() => null;

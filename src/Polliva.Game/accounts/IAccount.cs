@@ -5,6 +5,9 @@ namespace CorvaneModules.AccountModule;
 /// <summary>The account facade: whether a user is signed in, and the backend user and device of this player.</summary>
 public interface IAccount
 {
+    /// <summary>Raised when the friends' public settings have been synchronised.</summary>
+    event Action FriendsAndSettingsSynced;
+
     bool IsUserLoggedIn { get; }
 
     /// <summary>The signed-in backend user; none for a device-only player.</summary>

@@ -2,6 +2,7 @@ using CorvaneModules.Foundation;
 using Polliva.Engine;
 using Polliva.Map.Streaming;
 using Polliva.Progression;
+using Polliva.UI.Core;
 
 namespace Polliva.Map.Dots;
 
@@ -12,6 +13,8 @@ public class MapDot : MapDotBase
     public SceneObject? disabledRoot;
     public int levelId;
 
+    /// <summary>A map element's overrides set it by this name when the dot is spawned.</summary>
+    [SerializeProperty]
     public override int LevelId
     {
         get => levelId;

@@ -67,7 +67,9 @@ public sealed class SettingsViewTests : IDisposable
     {
         public bool IsUserLoggedIn { get; set; }
 
-        public Polliva.Backend.Users.CloudUser? GetCloudUser() => null;
+        public event Action FriendsAndSettingsSynced = static () => { };
+
+    public Polliva.Backend.Users.CloudUser? GetCloudUser() => null;
 
         public Polliva.Backend.Users.CloudDevice? GetCloudDevice() => null;
     }
