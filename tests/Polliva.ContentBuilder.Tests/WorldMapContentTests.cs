@@ -23,10 +23,11 @@ public sealed class WorldMapContentTests(BuiltContent content) : IClassFixture<B
         var gates = Gates;
         Assert.True(gates.Count > 100);
         Assert.Equal(gates.Count, setup.dotPositions.Count);
-        Assert.Equal(gates.Count, setup.mapElementData.Count);
+        var dots = setup.mapElementData.Where(e => e.prefabName != WorldMapBuilder.WaterPrefab).ToList();
+        Assert.Equal(gates.Count, dots.Count);
         for (var i = 0; i < gates.Count; i++)
         {
-            var element = setup.mapElementData[i];
+            var element = dots[i];
             Assert.Equal(gates[i] ? "GateDot" : "LevelDot", element.prefabName);
             Assert.Equal(setup.dotPositions[i], element.position);
             Assert.Equal("{\"LevelId\":" + i + "}", element.instantiatorDataAsJSON);
@@ -36,6 +37,27 @@ public sealed class WorldMapContentTests(BuiltContent content) : IClassFixture<B
         Assert.Equal(Polliva.Game.Play.Session.MapIdentifier.Main, setup.mapIdentifier);
         Assert.True(setup.totalContentSize.Y > setup.dotPositions[^1].Y + 300f);
         Assert.Equal(WorldMapLayout.SegmentSize, setup.totalContentSize.X);
+    }
+
+    [Fact]
+    public void Water_strips_lie_on_the_river_all_the_way_up()
+    {
+        var setup = Setup;
+        var water = setup.mapElementData.Where(e => e.prefabName == WorldMapBuilder.WaterPrefab).ToList();
+        Assert.True(water[0].bottomEdge <= 0f && water[^1].topEdge >= setup.totalContentSize.Y);
+        foreach (var strip in water)
+        {
+            Assert.Equal(WorldMapLayout.RiverX(strip.position.Y), strip.position.X, 0.01f);
+            var along = System.Numerics.Vector3.Transform(System.Numerics.Vector3.UnitX, strip.rotation);
+            var ahead = WorldMapLayout.RiverX(strip.position.Y + 1f) - WorldMapLayout.RiverX(strip.position.Y - 1f);
+            Assert.Equal(ahead / 2f, along.X / along.Y, 0.01f);
+            Assert.True(strip.scale.Y * WorldMapBuilder.WaterTemplateHeight < WorldMapLayout.RiverWidth);
+        }
+
+        for (var i = 1; i < water.Count; i++)
+        {
+            Assert.True(water[i].bottomEdge < water[i - 1].topEdge);
+        }
     }
 
     [Fact]

@@ -59,7 +59,8 @@ public partial class Boot
     /// the stand-ins of the areas that are not in this build.
     /// </summary>
     /// <param name="requestFactory">The backend client's request factory; none makes one that sends nothing.</param>
-    public static void RegisterLevelPlay(ManagerRepository repository, Transform host, CorvaneModules.CorvaneCloud.Api.IRequestFactory? requestFactory = null)
+    /// <param name="mainLevels">The main database to play; none plays the sandbox list followed by the stored main levels.</param>
+    public static void RegisterLevelPlay(ManagerRepository repository, Transform host, CorvaneModules.CorvaneCloud.Api.IRequestFactory? requestFactory = null, Func<MainLevelDatabase>? mainLevels = null)
     {
         ArgumentNullException.ThrowIfNull(repository);
         ArgumentNullException.ThrowIfNull(host);
@@ -83,7 +84,7 @@ public partial class Boot
 
         // The pieces' templates belong to the engine host; a new host makes them anew.
         Database.Instance.pieces = null;
-        var levels = MainLevelDatabase.WithMainLevels();
+        var levels = mainLevels?.Invoke() ?? MainLevelDatabase.WithMainLevels();
         levels.BoardPieces = Database.Pieces;
         var progression = repository.Register(new MainProgressionManager(settings, () => levels));
         repository.Register<IMainProgression>(progression, typeof(IMainProgression));

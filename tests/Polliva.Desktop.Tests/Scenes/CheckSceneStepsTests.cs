@@ -23,6 +23,8 @@ public sealed class CheckSceneStepsTests : IDisposable
         data.Add(BoardSandboxScene.SceneName, 960, 540);
         // A wide window shows the map's side clouds.
         data.Add(MapDotsCheckScene.SceneName, 960, 540);
+        // The streamed map starts on a landscape window too.
+        data.Add(MapCheckScene.SceneName, 960, 540);
         return data;
     }
 

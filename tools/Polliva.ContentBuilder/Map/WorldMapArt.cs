@@ -77,15 +77,21 @@ public static class WorldMapArt
             DrawHive(c, 230f, Row(120f), 1.8f);
         }
 
-        var hives = 0;
-        for (var attempt = 0; attempt < 60 && hives < 3; attempt++)
+        var hives = new List<(float X, float Y)>();
+        if (number == 0)
+        {
+            hives.Add((230f, 120f));
+        }
+
+        for (var attempt = 0; attempt < 60 && hives.Count < (number == 0 ? 4 : 3); attempt++)
         {
             var x = 60f + (float)(random.NextDouble() * (size - 120f));
             var y = bottom + 60f + (float)(random.NextDouble() * (size - 120f));
-            if (Clear(x, y, 85f, 80f) && (number != 0 || MathF.Abs(x - 230f) > 90f || y > 250f))
+            // Hives keep apart from each other, the trail and the river.
+            if (Clear(x, y, 85f, 80f) && hives.TrueForAll(h => MathF.Abs(h.X - x) > 80f || MathF.Abs(h.Y - y) > 90f))
             {
                 DrawHive(c, x, Row(y), 1f);
-                hives++;
+                hives.Add((x, y));
             }
         }
 
@@ -94,7 +100,7 @@ public static class WorldMapArt
             var x = 16f + (float)(random.NextDouble() * (size - 32f));
             var y = bottom + 16f + (float)(random.NextDouble() * (size - 32f));
             var colour = FlowerColours[random.Next(FlowerColours.Length)];
-            if (Clear(x, y, 34f, 50f) && (number != 0 || MathF.Abs(x - 230f) > 70f || y > 200f))
+            if (Clear(x, y, 34f, 50f) && hives.TrueForAll(h => MathF.Abs(h.X - x) > 40f || MathF.Abs(h.Y - y) > 40f))
             {
                 using var petal = Fill(colour);
                 c.DrawCircle(x, Row(y), 5f, petal);

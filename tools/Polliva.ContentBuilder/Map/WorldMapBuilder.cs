@@ -23,6 +23,11 @@ public static class WorldMapBuilder
     /// <summary>The templates the game registers under these resource paths.</summary>
     public const string LevelDotPrefab = MapTemplates.LevelDotName;
     public const string GateDotPrefab = MapTemplates.GateDotName;
+    public const string WaterPrefab = MapTemplates.WaterName;
+
+    /// <summary>The size of the water template, which each strip scales down to its length and width.</summary>
+    public const float WaterTemplateWidth = 640f;
+    public const float WaterTemplateHeight = 200f;
     public const string RuntimeRootAssetPath = MapSettings.MAP_SETTINGS_AUTOGEN_FOLDER + MapStreamingTemplates.RuntimeRootPath + ".prefab";
     public const string EndPieceAssetPath = "Assets/Resources/" + MapStreamingTemplates.EndPiecePath + ".prefab";
 
@@ -117,6 +122,31 @@ public static class WorldMapBuilder
             w.WriteNumber("W", 1);
             w.WriteEndObject();
             w.WriteString("instantiatorDataAsJSON", "{\"LevelId\":" + i.ToString(CultureInfo.InvariantCulture) + "}");
+            w.WriteBoolean("usingAssetBundle", false);
+            w.WriteEndObject();
+        }
+
+        // Water strips follow the river, each turned along it, so the water's ripples flow down the whole river.
+        var height = WorldMapLayout.ContentHeight(dots);
+        for (var y = WorldMapLayout.WaterStep / 2f; y < height; y += WorldMapLayout.WaterStep)
+        {
+            var x = WorldMapLayout.RiverX(y);
+            var angle = MathF.Atan2(1f, WorldMapLayout.RiverSlope(y));
+            var length = WorldMapLayout.WaterStep * MathF.Sqrt(1f + (WorldMapLayout.RiverSlope(y) * WorldMapLayout.RiverSlope(y)));
+            w.WriteStartObject();
+            w.WriteString("prefabName", WaterPrefab);
+            Vector(w, "position", MathF.Round(x, 2), y, 1f);
+            w.WriteNumber("topEdge", y + WorldMapLayout.WaterStep);
+            w.WriteNumber("bottomEdge", y - WorldMapLayout.WaterStep);
+            Vector(w, "scale", MathF.Round((length + 4f) / WaterTemplateWidth, 4), MathF.Round(WorldMapLayout.WaterWidth / WaterTemplateHeight, 4), 1f);
+            w.WritePropertyName("rotation");
+            w.WriteStartObject();
+            w.WriteNumber("X", 0);
+            w.WriteNumber("Y", 0);
+            w.WriteNumber("Z", MathF.Round(MathF.Sin(angle / 2f), 5));
+            w.WriteNumber("W", MathF.Round(MathF.Cos(angle / 2f), 5));
+            w.WriteEndObject();
+            w.WriteString("instantiatorDataAsJSON", string.Empty);
             w.WriteBoolean("usingAssetBundle", false);
             w.WriteEndObject();
         }

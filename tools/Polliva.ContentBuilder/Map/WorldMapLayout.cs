@@ -27,9 +27,16 @@ public static class WorldMapLayout
     /// <summary>Half the height within which a dot is spawned around its centre.</summary>
     public const float DotHalfSpan = 70f;
 
+    /// <summary>Water strips laid along the river: their length along it and their width across.</summary>
+    public const float WaterStep = 160f;
+    public const float WaterWidth = 34f;
+
     public static float TrailX(float y) => 350f + (165f * MathF.Sin((2f * MathF.PI * y / 1920f) + 1.2f));
 
     public static float RiverX(float y) => 78f + (26f * MathF.Sin((2f * MathF.PI * y / 1280f) + 0.4f));
+
+    /// <summary>The river's slope dx/dy at a height.</summary>
+    public static float RiverSlope(float y) => 26f * (2f * MathF.PI / 1280f) * MathF.Cos((2f * MathF.PI * y / 1280f) + 0.4f);
 
     /// <summary>The image number a segment index shows, by the map settings' loop rule.</summary>
     public static int ImageNumber(int segment) =>

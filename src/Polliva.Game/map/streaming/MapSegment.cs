@@ -172,7 +172,8 @@ public class MapSegment : UIElement, UIScrollablePanel.IScrollVisibility
     {
         if (record.texture is null)
         {
-            var path = GetImagePath(record) + GetImageName(record);
+            // Named with its extension, the image is looked up without listing its folder.
+            var path = GetImagePath(record) + GetImageName(record) + ".png";
             if (Resources.Exists(path))
             {
                 record.texture = Texture2D.FromResource(path);
