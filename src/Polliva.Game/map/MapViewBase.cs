@@ -97,7 +97,7 @@ public abstract partial class MapViewBase : UIView
         if (!(aspect > 0f) || !float.IsFinite(aspect))
         {
             // A minimised window has no height: a view of infinite height would break every layout under it.
-            return lastViewSize ?? new Vector2(PortraitWidth, PortraitWidth * 1.5f);
+            return lastViewSize ?? base.CalculateViewSizeForScreen(screenSize);
         }
 
         var width = aspect > 1f ? LandscapeWidth : PortraitWidth;

@@ -449,4 +449,20 @@ public sealed class MapStreamerTests : IDisposable
         fixture.Streamer.HandleScrollPanelClicked(copy);
         Assert.Same(copy.GetComponent<MapDotBase>(), Assert.Single(clicked));
     }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(3, true)]
+    public void With_a_background_layer_the_segments_move_to_it_a_frame_later_and_get_their_camera(int layer, bool camera)
+    {
+        fixture.Settings.autogenerateMapsegments = true;
+        fixture.Streamer.SceneObject.Layer = 5;
+        fixture.Streamer.BackgroundLayer = layer;
+        fixture.Initialize();
+        Assert.All(fixture.Streamer.Segments, s => Assert.Equal(5, s.SceneObject.Layer));
+        fixture.Frames(2);
+        Assert.All(fixture.Streamer.Segments, s => Assert.Equal(camera ? layer : 5, s.SceneObject.Layer));
+        Assert.Equal(camera, fixture.Streamer.BackgroundCamera is not null);
+        Assert.Equal(camera, SceneObject.Find("BackgroundCamera") is not null);
+    }
 }

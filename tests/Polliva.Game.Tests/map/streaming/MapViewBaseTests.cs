@@ -293,6 +293,10 @@ public sealed class MapViewBaseTests : IDisposable
     }
 
     [Fact]
+    public void A_screen_of_no_height_before_any_other_gives_the_design_size() =>
+        Assert.Equal(new Vector2(640f, 1000f), map.CalculateViewSizeForScreen(new Vector2(1920f, 0f)));
+
+    [Fact]
     public void A_screen_of_no_height_keeps_the_last_size()
     {
         var last = map.CalculateViewSizeForScreen(new Vector2(1920f, 1080f));
