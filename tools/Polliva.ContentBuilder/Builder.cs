@@ -36,6 +36,7 @@ public static class Builder
         GoalsDatabaseBuilder.Build(output);
         BoosterDatabaseBuilder.Build(output);
         BuzzWordsPhraseDatabaseBuilder.Build(output);
+        ItemDatabaseBuilder.Build(output);
         MapAtlasArt.Build(output);
         MapTileBuilder.Build(output);
         WorldMapBuilder.Build(output);

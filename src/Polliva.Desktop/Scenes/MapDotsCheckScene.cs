@@ -14,7 +14,6 @@ using Polliva.Map.Decoration;
 using Polliva.Map.Dots;
 using Polliva.Map.Tutorials;
 using Polliva.Progression;
-using Polliva.Progression.HardLevels;
 using Polliva.UI.Controls;
 using Polliva.UI.Core;
 using Polliva.UI.Sprites;

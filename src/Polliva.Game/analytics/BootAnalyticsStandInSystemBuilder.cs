@@ -11,7 +11,7 @@ namespace Polliva.Analytics;
 /// </summary>
 public sealed class BootAnalyticsStandInSystemBuilder : ISystemBuilder
 {
-    public ISystem Build() => new BootAnalyticsStandInSystem { analytics = new LogOnlyAnalytics() };
+    public ISystem Build() => new BootAnalyticsStandInSystem { analytics = new LogOnlyAnalytics(), contextProvider = new NoLevelContextProvider() };
 
     public Type GetSystemType() => typeof(BootAnalyticsStandInSystem);
 
@@ -19,6 +19,14 @@ public sealed class BootAnalyticsStandInSystemBuilder : ISystemBuilder
     public sealed class BootAnalyticsStandInSystem : ISystem
     {
         public IAnalytics analytics = null!;
+
+        public IAnalyticsContextProvider contextProvider = null!;
+    }
+
+    /// <summary>The play context until analytics reads it from the running level: always none, the empty text.</summary>
+    public sealed class NoLevelContextProvider : IAnalyticsContextProvider
+    {
+        public string CreateContextString() => string.Empty;
     }
 
     /// <summary>An analytics facade that only logs the names of the events it is given.</summary>
@@ -34,6 +42,7 @@ public sealed class BootAnalyticsStandInSystemBuilder : ISystemBuilder
             ArgumentNullException.ThrowIfNull(eventObject);
             var attribute = eventObject.GetType().GetCustomAttributes(typeof(CorvaneAnalytics.EventAttribute), true).OfType<CorvaneAnalytics.EventAttribute>().FirstOrDefault()
                 ?? throw new ArgumentException("No event definition for " + eventObject.GetType().FullName, nameof(eventObject));
+            EventDecoration.Apply(decorators, eventObject);
             Log.Debug(CorvaneModules.Foundation.LogCategory.Instance, () => "Analytics event (not stored): " + attribute.EventName);
             EventLogged(new Event(attribute.EventName, [], []));
         }

@@ -49,6 +49,9 @@ public partial class Boot : BootBaseWithBootstrapping
         typeof(SystemInfoHelperSystemBuilder),
         typeof(CorvaneModules.Configuration.ConfigurationSystemBuilder),
         typeof(BootAnalyticsStandInSystemBuilder),
+        typeof(CorvaneModules.PuzzleGames.GameCore.PuzzleCoreCommonSystemBuilder),
+        typeof(CorvaneModules.PuzzleGames.GameCore.PuzzleCoreCommonAnalyticsSystemBuilder),
+        typeof(CorvaneModules.GameItems.GameItemsSystem),
         typeof(CorvaneModules.TieredPerformance.TieredPerformanceSystemBuilder),
         typeof(TimeTrackingSystemBuilder),
         typeof(CorvaneModules.DevConsole.DevConsoleSystemBuilder),
@@ -61,6 +64,7 @@ public partial class Boot : BootBaseWithBootstrapping
         typeof(CorvaneModules.CorvaneCloud.JqvServiceApi.CorvaneJqvApiSystemBuilder),
         typeof(Polliva.Backend.Sync.DeviceRegistrationStandInSystemBuilder),
         typeof(DebuggingToolsSystemBuilder),
+        .. Polliva.Startup.LevelPlayModules.Types,
     ];
 
     /// <summary>The texts of the alert shown after a fatal error, read in the player's language when shown.</summary>
@@ -92,6 +96,7 @@ public partial class Boot : BootBaseWithBootstrapping
         yield return new AppFocusChangeEvents();
         yield return new Polliva.UserSettings.UserSettingsManagerInitializationObject(Polliva.UserSettings.UserSettingsUpgrader.Upgrade);
         yield return new Polliva.UI.Views.CameraFade();
+        yield return new CorvaneModules.PuzzleGames.GameCore.DipToBlackFullScreenTransition();
         yield return new Polliva.Backend.Client.JqvCoreSetupData
         {
             cloudUrl = Constants.CLOUD_URL,
@@ -99,6 +104,13 @@ public partial class Boot : BootBaseWithBootstrapping
             defaultRequestTimeoutInSeconds = 30,
             interactiveRequestTimeoutInSeconds = 10,
         };
+
+        // Until bundles are listed and downloaded, the managed bundles' consumers meet a manager that loads none.
+        yield return new Polliva.Map.AssetBundles.ManagedAssetBundleManagerStandIn();
+        foreach (var seed in Polliva.Startup.LevelPlayModules.Seeds())
+        {
+            yield return seed;
+        }
     }
 
     public override IEnumerable<Type> GetTypesToBoot() => TypesToBoot;

@@ -6,11 +6,14 @@ namespace CorvaneModules.Inventory;
 
 /// <summary>
 /// Builds the inventory over section "in" of the user settings: the service, its analytics reporter on every
-/// tagged change, and the older facade over the service.
+/// tagged change, the older facade over the service, the unlimited and regenerating items on the named timers, and
+/// the lives count on every basic event.
 /// </summary>
 public class InventorySystemBuilder : ISystemBuilder
 {
     private readonly IAnalytics analytics;
+    private readonly ITimeTracker timeTracker;
+    private readonly CorvaneModules.ApplicationLifeCycle.IApplicationLifeCycleEvents? applicationLifeCycleEvents;
     private readonly Corvane.IUserSettings userSettings;
     private readonly IExternalAnalytics externalAnalytics;
 
@@ -18,10 +21,10 @@ public class InventorySystemBuilder : ISystemBuilder
         IExternalAnalytics externalAnalytics)
     {
         this.analytics = analytics ?? throw new ArgumentNullException(nameof(analytics));
-        // The timers and the life-cycle events (none in a host that boots no modules) serve unlimited and regenerating
-        // items, which this build leaves to the lives manager.
-        ArgumentNullException.ThrowIfNull(timeTracker);
-        _ = applicationLifeCycleEvents;
+        this.timeTracker = timeTracker ?? throw new ArgumentNullException(nameof(timeTracker));
+
+        // None in a host that boots no modules: its regenerating items are evaluated on their first change.
+        this.applicationLifeCycleEvents = applicationLifeCycleEvents;
         this.userSettings = userSettings ?? throw new ArgumentNullException(nameof(userSettings));
         this.externalAnalytics = externalAnalytics ?? throw new ArgumentNullException(nameof(externalAnalytics));
     }
@@ -33,8 +36,19 @@ public class InventorySystemBuilder : ISystemBuilder
     {
         ArgumentNullException.ThrowIfNull(definitions);
         var service = new InventoryService(userSettings, definitions);
-        service.ChangeReported += new AnalyticsReporter(analytics, externalAnalytics).HandleInventoryChanged;
-        return new InventorySystem(Corvane.InventoryManager.CreateInstance(service), service);
+        var reporter = new AnalyticsReporter(analytics, externalAnalytics);
+        service.ChangeReported += reporter.HandleInventoryChanged;
+        var unlimitedItemsService = new UnlimitedItemsService(service, timeTracker, reporter);
+        var manager = Corvane.InventoryManager.CreateInstance(service);
+        analytics.RegisterDecorator(new InventoryServiceBasicEventDecorator(service));
+        var regeneration = new RegenerationItemService(timeTracker, service, new RegenerationItemRegistry(), new RegenerationItemCalculator());
+        _ = new RegenerationItemUpdateController(service, userSettings, applicationLifeCycleEvents, regeneration);
+        return new InventorySystem(manager, service)
+        {
+            unlimitedItemsService = unlimitedItemsService,
+            unlimitedItems = new CorvaneModules.PuzzleGame.Inventory.UnlimitedItems(unlimitedItemsService),
+            regenerationItemService = regeneration,
+        };
     }
 
     public Type GetSystemType() => typeof(InventorySystem);
@@ -52,4 +66,10 @@ public class InventorySystem : ISystem
     public Corvane.IInventoryManager inventoryManager { get; }
 
     public IInventoryService inventoryService { get; }
+
+    public IUnlimitedItemsService unlimitedItemsService { get; init; } = null!;
+
+    public IUnlimitedItems unlimitedItems { get; init; } = null!;
+
+    public IRegenerationItemService regenerationItemService { get; init; } = null!;
 }

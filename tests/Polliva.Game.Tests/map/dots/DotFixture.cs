@@ -10,7 +10,6 @@ using Polliva.Game.Tests.UserSettings;
 using Polliva.Map.AssetBundles;
 using Polliva.NewsFeed.Reengagement;
 using Polliva.Progression;
-using Polliva.Progression.HardLevels;
 using Polliva.UserSettings;
 
 namespace Polliva.Game.Tests.Map.Dots;
@@ -113,6 +112,8 @@ public sealed class DotFixture : IDisposable
 
         public T? GetConfig<T>()
             where T : class => Difficulty as T;
+
+        public int GetVersion() => 1;
     }
 
     public sealed class FakeReengagement : IReengagementRewardManager

@@ -21,6 +21,9 @@ public sealed class DeveloperMenuHotkey : Component
         ("Crash in manual fiber", view => view.CrashThrowException(null)),
         ("Reset partner reward", view => view.SonyReset(null)),
         ("Clear download cache", view => view.ClearCacheClicked(null)),
+
+        // The console's command, for want of a console that takes commands in this build.
+        ("Dip to black and back", _ => CorvaneModules.PuzzleGames.GameCore.ConsoleCommands.PuzzleCoreCommonConsoleCommands.ChangeToSameScreen()),
     ];
 
     private static DeveloperMenuHotkey? installed;

@@ -3,7 +3,7 @@ using CorvaneModules.Analytics.Interfaces;
 namespace CorvaneModules.Inventory;
 
 /// <summary>Turns each tagged change of a count into its analytics event; spent coins are tracked outside too.</summary>
-public sealed class AnalyticsReporter
+public sealed partial class AnalyticsReporter
 {
     public const string CoinsUsedTrack = "coins_used";
 

@@ -1,8 +1,8 @@
 using CorvaneModules.Configuration;
 
-namespace Polliva.Progression.HardLevels;
+namespace Polliva.Progression;
 
-/// <summary>Remote configuration of level difficulty: whether a level's difficulty is shown to the player at all.</summary>
+/// <summary>Remote configuration of level difficulty: whether the player is shown it at all.</summary>
 [ConfigProvider(SectionName)]
 public sealed class DifficultyConfig
 {
