@@ -38,6 +38,7 @@ public static class Builder
         BuzzWordsPhraseDatabaseBuilder.Build(output);
         MapAtlasArt.Build(output);
         MapTileBuilder.Build(output);
+        WorldMapBuilder.Build(output);
         return output;
     }
 

@@ -38,6 +38,7 @@ public partial class Boot
         LevelViewTemplates.EnsureRegistered(art);
         MapViewTemplates.EnsureRegistered(art);
         MapTemplates.EnsureRegistered(new MapArt(art));
+        Polliva.Map.Streaming.MapStreamingTemplates.EnsureRegistered(art);
         ContinueViewTemplates.EnsureRegistered(art);
         Polliva.Foundation.DevTools.Qa.TestLevelEndedViewTemplate.EnsureRegistered(art);
         Polliva.Rewards.Celebrations.CelebrationViewTemplates.EnsureRegistered(art);
