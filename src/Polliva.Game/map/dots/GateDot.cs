@@ -9,24 +9,11 @@ public class GateDot : MapDot
 
     public override void UpdateUI()
     {
-        base.UpdateUI();
-        if (IsCompleted)
-        {
-            disabledRoot?.SetActive(false);
-            enabledRoot?.SetActive(false);
-            completedRoot?.SetActive(true);
-        }
-        else if (IsUnlocked)
-        {
-            disabledRoot?.SetActive(false);
-            enabledRoot?.SetActive(true);
-            completedRoot?.SetActive(false);
-        }
-        else
-        {
-            disabledRoot?.SetActive(true);
-            enabledRoot?.SetActive(false);
-            completedRoot?.SetActive(false);
-        }
+        // Passed beats open beats locked; each look is switched once, to where it ends up.
+        var completed = IsCompleted;
+        var unlocked = !completed && IsUnlocked;
+        disabledRoot?.SetActive(!completed && !unlocked);
+        enabledRoot?.SetActive(unlocked);
+        completedRoot?.SetActive(completed);
     }
 }

@@ -29,12 +29,27 @@ public class LevelDot : MapDot
     [NonSerialized] public IReengagementRewardManager? reengagementManager;
     [NonSerialized] public ColorPulsator? objectiveNormalColorPulsator;
     [NonSerialized] public ColorPulsator? objectiveHardColorPulsator;
+    [NonSerialized] private LevelDatabase? cachedDatabase;
+    [NonSerialized] private LevelProxy? cachedLevel;
 
     /// <summary>The level of this dot in "Main".</summary>
     /// <exception cref="InvalidOperationException">There is no "Main" database.</exception>
-    public LevelProxy Level =>
-        (ManagerRepository.Get<LevelDatabaseCollection>().GetLevelDatabase<LevelDatabase>(MapIdentifier.Main)
-            ?? throw new InvalidOperationException("There is no main level database for the map's dots.")).GetLevel(LevelId);
+    public LevelProxy Level
+    {
+        get
+        {
+            var database = ManagerRepository.Get<LevelDatabaseCollection>().GetLevelDatabase<LevelDatabase>(MapIdentifier.Main)
+                ?? throw new InvalidOperationException("There is no main level database for the map's dots.");
+            // The address stays the same while the database and the index do, so a refresh makes none.
+            if (cachedLevel is null || !ReferenceEquals(cachedDatabase, database) || cachedLevel.Index != LevelId)
+            {
+                cachedDatabase = database;
+                cachedLevel = database.GetLevel(LevelId);
+            }
+
+            return cachedLevel;
+        }
+    }
 
     protected override void Awake()
     {
@@ -57,10 +72,6 @@ public class LevelDot : MapDot
 
     public override void UpdateUI()
     {
-        objectiveIcon?.SceneObject.SetActive(false);
-        objectiveIconHard?.SetActive(false);
-        lockedHive?.SetActive(false);
-        lockedHiveHard?.SetActive(false);
         base.UpdateUI();
         var level = Level;
         if (nameLabel is not null)
@@ -81,29 +92,32 @@ public class LevelDot : MapDot
             star.SpriteName = i < hard ? hardStarSpriteName : normalStarSpriteName;
         }
 
+        // Every goal look starts hidden; each object is switched once, to where it ends up.
+        bool icon = false, hardIcon = false, hive = false, hardHive = false;
         var goal = GoalOf(level);
         var difficulty = level.LevelDifficulty;
         var showDifficulty = ShowLevelDifficulty;
         var unlocked = IsUnlocked;
         if (objectiveIcon is not null && (difficulty == LevelDifficulty.Normal || !showDifficulty))
         {
-            objectiveIcon.SceneObject.SetActive(unlocked);
-            lockedHive?.SetActive(!unlocked);
+            icon = unlocked;
+            hive = !unlocked;
             objectiveIcon.SpriteName = Database.GoalsDatabase.GetSpriteNameForGoalType(goal, difficulty);
-            RefreshReengagement();
-            return;
         }
-
-        if (objectiveIconHard is not null && difficulty == LevelDifficulty.Hard && showDifficulty)
+        else if (objectiveIconHard is not null && difficulty == LevelDifficulty.Hard && showDifficulty)
         {
-            objectiveIconHard.SetActive(unlocked);
-            lockedHiveHard?.SetActive(!unlocked);
+            hardIcon = unlocked;
+            hardHive = !unlocked;
             if (objectiveIconHardGoal is not null)
             {
                 objectiveIconHardGoal.SpriteName = Database.GoalsDatabase.GetSpriteNameForGoalType(goal, LevelDifficulty.Hard);
             }
         }
 
+        objectiveIcon?.SceneObject.SetActive(icon);
+        objectiveIconHard?.SetActive(hardIcon);
+        lockedHive?.SetActive(hive);
+        lockedHiveHard?.SetActive(hardHive);
         RefreshReengagement();
     }
 
