@@ -126,7 +126,92 @@ public sealed class MapViewBaseTests : IDisposable
 
         public override void UnsubscribeToFriendsAndSettingsSynced(Action callback) => Subscribed.Remove(callback);
 
-        public override UIViewManager.UIViewState? ShowNoMoreLivesView() => null;
+        public override UIViewManager.UIViewState? ShowNoMoreLivesView() => NoMoreLives;
+
+        public UIViewManager.UIViewState? NoMoreLives { get; set; }
+
+        public int CrossPromotions { get; private set; }
+
+        public override IEnumerator ShowCrossPromotionView()
+        {
+            CrossPromotions++;
+            yield break;
+        }
+    }
+
+    /// <summary>A view state that closes after a few frames.</summary>
+    private sealed class ClosingLater(int frames) : UIViewManager.UIViewState
+    {
+        public IUIView View => throw new NotSupportedException();
+
+        public object? ClosingResult => 0;
+
+        public bool Closed { get; private set; }
+
+        public IEnumerator WaitForClose()
+        {
+            for (var i = 0; i < frames; i++)
+            {
+                yield return null;
+            }
+
+            Closed = true;
+        }
+    }
+
+    private sealed class FakeGame : Polliva.Game.Play.PuzzleGame.IPuzzleGame
+    {
+        public static int Lives { get; set; }
+
+        public Polliva.Game.Play.IPlayerState PlayerState => new Player();
+
+        public IDialogViewProvider DialogViews => throw new NotSupportedException();
+
+        public Polliva.Game.Play.PuzzleGame.IUserSettings UserSettings => throw new NotSupportedException();
+
+        private sealed class Player : Polliva.Game.Play.IPlayerState
+        {
+            public int FarthestUnlockedLevelIndex => 0;
+
+            public int FarthestUnlockedLevelHumanNumber => 1;
+
+            public bool IsPayingUser => false;
+
+            public bool IsVIP => false;
+
+            public int Lives => FakeGame.Lives;
+        }
+    }
+
+    [Theory]
+    // a view to show, lives after it closed, cross promotion shown
+    [InlineData(false, 0, false)]
+    [InlineData(true, 0, true)]
+    [InlineData(true, 1, false)]
+    public void Out_of_lives_the_view_shows_and_a_player_still_without_lives_is_offered_the_cross_promotion(bool view, int lives, bool promotion)
+    {
+        Polliva.Game.Play.PuzzleGame.Initialize<FakeGame>();
+        try
+        {
+            FakeGame.Lives = lives;
+            var state = view ? new ClosingLater(3) : null;
+            map.NoMoreLives = state;
+            var fiber = new global::Fibers.Fiber(global::Fibers.FiberBucket.Manual);
+            fiber.Start(map.HandleOutOfLives());
+            var steps = 0;
+            while (fiber.Step())
+            {
+                steps++;
+            }
+
+            Assert.Equal(view ? 3 : 0, steps);
+            Assert.Equal(view, state?.Closed ?? false);
+            Assert.Equal(promotion ? 1 : 0, map.CrossPromotions);
+        }
+        finally
+        {
+            Polliva.Game.Play.PuzzleGame.Reset();
+        }
     }
 
     public sealed class RecordingLevelDatabases : ILevelDatabaseCollection
