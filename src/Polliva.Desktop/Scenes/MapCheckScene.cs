@@ -100,7 +100,7 @@ public sealed class MapCheckScene : CheckScene
             .Check("the side clouds are hidden", () => !view.clouds!.cloudsVisible);
         steps.Add("the water flows and the clouds drift")
             .Check("the water's timer", () => view.water!.waterMaterials[0]!.GetFloat(Shader.WaterTimerProperty) > 0f)
-            .Check("water strips stand on the river", () => Streamer.SpawnedObjects.Keys.Any(e => e.prefabName == MapTemplates.WaterName));
+            .Check("water strips stand on the river", () => Streamer.SpawnedObjects.Any(p => p.Key.prefabName == MapTemplates.WaterName && p.Value.SpawnedObject is { ActiveInHierarchy: true }));
     }
 
     protected override void Start()
