@@ -160,19 +160,19 @@ public sealed class MainLevelDatabaseTests(BuiltContent content) : IClassFixture
     }
 
     [Fact]
-    public void EachThreeStageLevelIsAGroupWhoseStubsNameEachStage()
+    public void EachMultipleStageLevelIsAGroupWhoseStubsNameEachStage()
     {
         var groups = Sources.Where(s => s.IsGroup).ToList();
-        Assert.Equal([46, 80], groups.Select(g => g.Number));
+        Assert.Equal([(46, 3), (80, 3), (140, 3), (157, 2)], groups.Select(g => (g.Number, g.Stages.Count)));
         foreach (var group in groups)
         {
-            Assert.Equal(3, group.Stages.Count);
+            var count = group.Stages.Count;
             using var asset = Committed($"Levels/Main/{group.Number:000}");
             var root = asset.RootElement;
             Assert.Equal(["contentHash", "levelStubs", "numberOfEntries"], root.EnumerateObject().Select(p => p.Name));
             var stubs = root.GetProperty("levelStubs").EnumerateArray().ToList();
-            Assert.Equal(3, root.GetProperty("numberOfEntries").GetInt32());
-            Assert.Equal(3, stubs.Count);
+            Assert.Equal(count, root.GetProperty("numberOfEntries").GetInt32());
+            Assert.Equal(count, stubs.Count);
             for (var s = 0; s < stubs.Count; s++)
             {
                 Assert.Equal(StubFields, stubs[s].EnumerateObject().Select(p => p.Name));

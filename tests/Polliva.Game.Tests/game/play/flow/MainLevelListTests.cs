@@ -38,9 +38,9 @@ public sealed class MainLevelListTests : IDisposable
         var stubs = places.Select(p => all[p]).ToList();
 
         Assert.Equal("01-Points", Database.Entries[0].Name);
-        Assert.Equal(120, stubs.Count);
+        Assert.Equal(160, stubs.Count);
         Assert.Equal(first + all.Count, map.rows.Count);
-        for (var k = 0; k < 120; k++)
+        for (var k = 0; k < stubs.Count; k++)
         {
             var row = map.rows[first + places[k]];
             Assert.Null(row.Problem);
@@ -63,8 +63,8 @@ public sealed class MainLevelListTests : IDisposable
         }
 
         var groups = map.rows.Skip(first).Where(r => r.Level.LevelMetaData is MultipleStagesLevelGroup.MultipleStagesMetaData).ToList();
-        Assert.Equal([46, 80], groups.Select(g => g.Level.HumanNumber));
-        Assert.All(groups, group => Assert.Equal(3, Assert.IsType<MultipleStagesLevelGroup>(group.Level.LevelAsset).NumberOfAvailableLevels));
+        Assert.Equal([(46, 3), (80, 3), (140, 3), (157, 2)],
+            groups.Select(g => (g.Level.HumanNumber, Assert.IsType<MultipleStagesLevelGroup>(g.Level.LevelAsset).NumberOfAvailableLevels)));
         Assert.True(map.rows.Take(first).First().Open, "the sandbox's first level is open as before");
     }
 
