@@ -27,6 +27,7 @@ public class MapDotsBenchmarks
 {
     private EngineHost host = null!;
     private BenchMap map = null!;
+    private MapDotBase[] dots = [];
 
     [Params(209, 5000)]
     public int Dots { get; set; }
@@ -70,6 +71,7 @@ public class MapDotsBenchmarks
         }
 
         host.Step(1f / 60f);
+        dots = map.GetComponentsInChildren<MapDotBase>(true);
         map.UpdateDots();
     }
 
@@ -78,6 +80,16 @@ public class MapDotsBenchmarks
 
     [Benchmark]
     public void UpdateDots() => map.UpdateDots();
+
+    /// <summary>The dots' own share: each dot refreshed from a list found once, without the walk over the view's tree.</summary>
+    [Benchmark]
+    public void RefreshEachDot()
+    {
+        foreach (var dot in dots)
+        {
+            dot.UpdateUI();
+        }
+    }
 
     private static string ContentResources()
     {
