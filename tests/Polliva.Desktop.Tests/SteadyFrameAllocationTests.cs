@@ -42,6 +42,8 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output) : IDisp
     [InlineData(FiberCheckScene.SceneName, true, 120)]
     [InlineData(GameViewCheckScene.SceneName, true, 120)]
     [InlineData(LessonViewCheckScene.SceneName, true, 120)]
+    [InlineData(MapCheckScene.SceneName, true, 120)]
+    [InlineData(MapDotsCheckScene.SceneName, true, 120)]
     [InlineData(SingCheckScene.SceneName, true, 120)]
     [InlineData(SideButtonsCheckScene.SceneName, true, 120)]
     [InlineData(SkeletonCheckScene.SceneName, true, 120)]

@@ -38,6 +38,9 @@ public static class Builder
         BuzzWordsPhraseDatabaseBuilder.Build(output);
         ItemDatabaseBuilder.Build(output);
         SideButtonsAtlasArt.Build(output);
+        MapAtlasArt.Build(output);
+        MapTileBuilder.Build(output);
+        WorldMapBuilder.Build(output);
         return output;
     }
 

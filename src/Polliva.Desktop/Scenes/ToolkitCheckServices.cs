@@ -12,6 +12,12 @@ public sealed class ToolkitCheckServices : IAccount, IAuthenticationControllerFa
 {
     public bool IsUserLoggedIn { get; private set; }
 
+    public event Action FriendsAndSettingsSynced = static () => { };
+
+    public Polliva.Backend.Users.CloudUser? GetCloudUser() => null;
+
+    public Polliva.Backend.Users.CloudDevice? GetCloudDevice() => null;
+
     public string AssetBundleFilename => "LevelDatabase-Desktop.assetbundle";
 
     public string? AssetBundleUrl => null;

@@ -213,7 +213,7 @@ public sealed class RenderListBuilder
 
             var firstVertex = frame.VertexCount;
             var firstIndex = frame.IndexCount;
-            frame.AppendGeometry(item, material.Tint, material.MainTextureScale, material.MainTextureOffset);
+            frame.AppendGeometry(item, material.Tint, material.MainTextureScale, shader.TextureOffsetOf(material));
             var batches = pass.BatchList;
             if (batches.Count > 0)
             {

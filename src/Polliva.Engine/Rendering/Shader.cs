@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Polliva.Engine;
 
 /// <summary>A named way of drawing (blend and colour mode, default queue); found by name, unknown names fail.</summary>
@@ -27,7 +29,19 @@ public sealed class Shader
         RegisterBuiltIn("VertexLit", BlendMode.Opaque, ShaderColorMode.ColorOnly, GeometryQueue, "_Emission");
         RegisterBuiltIn("MaskOverlay", BlendMode.Multiply, ShaderColorMode.Textured);
         RegisterBuiltIn("MaskOverlay_OverlayBlob", BlendMode.Alpha, ShaderColorMode.Textured);
+        // Water drifts its (repeating) texture by the material's "_timer": two tiles across and one up per unit.
+        Registry[WaterName] = new Shader(WaterName, BlendMode.Alpha, ShaderColorMode.Textured, TransparentQueue, "_Color")
+        {
+            ScrollProperty = WaterTimerProperty,
+            ScrollVelocity = new Vector2(2f, 1f),
+        };
     }
+
+    /// <summary>The map's water: textured, alpha-blended, its texture scrolled by <see cref="WaterTimerProperty"/>.</summary>
+    public const string WaterName = "Polliva/Water";
+
+    /// <summary>The float property the water's texture scrolls by.</summary>
+    public const string WaterTimerProperty = "_timer";
 
     private Shader(string name, BlendMode blend, ShaderColorMode colorMode, int renderQueue, string colorProperty)
     {
@@ -49,6 +63,19 @@ public sealed class Shader
 
     /// <summary>The material colour property this shader tints with ("_Color" for most).</summary>
     public string ColorProperty { get; }
+
+    /// <summary>A material float property that moves the texture, or none: the texture offset grows by <see cref="ScrollVelocity"/> per unit of it.</summary>
+    public string? ScrollProperty { get; private init; }
+
+    /// <summary>Texture repeats moved per unit of <see cref="ScrollProperty"/>.</summary>
+    public Vector2 ScrollVelocity { get; private init; }
+
+    /// <summary>Where a material of this shader draws its texture from: its own offset plus the scroll its property asks for.</summary>
+    public Vector2 TextureOffsetOf(Material material)
+    {
+        ArgumentNullException.ThrowIfNull(material);
+        return ScrollProperty is { } property ? material.MainTextureOffset + (ScrollVelocity * material.GetFloat(property)) : material.MainTextureOffset;
+    }
 
     /// <summary>The shader registered under the name.</summary>
     /// <exception cref="ArgumentException">No shader has that name.</exception>

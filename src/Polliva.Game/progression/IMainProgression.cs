@@ -29,6 +29,9 @@ public interface IMainProgression
 
     int GetNumberOfStarsInLevel(int levelIndex);
 
+    /// <summary>The stars of a level earned in hard mode.</summary>
+    int GetHardStars(LevelProxy proxy);
+
     void SaveLevelAccomplishments(LevelProxy levelToPlay, int score);
 
     void Save();

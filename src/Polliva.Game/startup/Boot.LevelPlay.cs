@@ -26,7 +26,8 @@ public partial class Boot
     /// <summary>Every view of the game that has a template, with the resource path it is registered under.</summary>
     public static IEnumerable<(Type View, string Path)> GameViewTable =>
         GameViewTemplates.Views.Concat(LevelViewTemplates.Views).Concat(MapViewTemplates.Views).Concat(ContinueViewTemplates.Views)
-            .Concat(Polliva.Foundation.DevTools.Qa.TestLevelEndedViewTemplate.Views).Concat(Polliva.Rewards.Celebrations.CelebrationViewTemplates.Views);
+            .Concat(Polliva.Foundation.DevTools.Qa.TestLevelEndedViewTemplate.Views).Concat(Polliva.Rewards.Celebrations.CelebrationViewTemplates.Views)
+            .Concat(MapTemplates.Views);
 
     /// <summary>Registers the templates of the game's views and installs the view settings that name them.</summary>
     public static GameArt InstallGameViews()
@@ -36,6 +37,8 @@ public partial class Boot
         Polliva.Game.Play.Words.BuzzWordsTemplates.EnsureRegistered(art);
         LevelViewTemplates.EnsureRegistered(art);
         MapViewTemplates.EnsureRegistered(art);
+        MapTemplates.EnsureRegistered(new MapArt(art));
+        Polliva.Map.Streaming.MapStreamingTemplates.EnsureRegistered(art);
         ContinueViewTemplates.EnsureRegistered(art);
         Polliva.Foundation.DevTools.Qa.TestLevelEndedViewTemplate.EnsureRegistered(art);
         Polliva.Rewards.Celebrations.CelebrationViewTemplates.EnsureRegistered(art);
@@ -57,7 +60,8 @@ public partial class Boot
     /// the session, lives, music, effects and the stand-ins of the areas that are not in this build.
     /// </summary>
     /// <param name="buildResults">The bootstrapper's results, which hold the modules' systems; none builds them here, for a host without a boot.</param>
-    public static void RegisterLevelPlay(ManagerRepository repository, Transform host, IReadOnlyDictionary<Type, object?>? buildResults = null)
+    /// <param name="mainLevels">The main database to play when the modules are built here; none plays the sandbox list followed by the stored main levels.</param>
+    public static void RegisterLevelPlay(ManagerRepository repository, Transform host, IReadOnlyDictionary<Type, object?>? buildResults = null, Func<MainLevelDatabase>? mainLevels = null)
     {
         ArgumentNullException.ThrowIfNull(repository);
         ArgumentNullException.ThrowIfNull(host);
@@ -78,7 +82,7 @@ public partial class Boot
                 typeof(CorvaneModules.TimeTracking.ITimeTracker));
         }
 
-        var built = buildResults ?? BuildLevelPlayModules();
+        var built = buildResults ?? BuildLevelPlayModules(mainLevels);
         // A seed object is kept under its own class, so a service is found by its exact key or as the one result of its type.
         T Built<T>() => built.TryGetValue(typeof(T), out var value) && value is T result
             ? result
@@ -94,6 +98,11 @@ public partial class Boot
         repository.Register(Built<LevelDifficultyModifiersRegistry>());
         var collection = repository.Register(Built<LevelDatabaseCollection>());
         LevelProxy.RootDatabaseResolver = collection.Resolve;
+        var mapStreamerCollection = Built<Polliva.Map.Streaming.IMapStreamerCollection>();
+        repository.Register(mapStreamerCollection, typeof(Polliva.Map.Streaming.IMapStreamerCollection));
+        repository.Register(mapStreamerCollection, typeof(Polliva.Map.Streaming.MapStreamerCollection));
+        mapStreamerCollection.RegisterLevelDatabaseListener(MapIdentifier.OneLifeChallenge!);
+        mapStreamerCollection.RegisterLevelDatabaseListener(MapIdentifier.TreasureHunt!);
         repository.Register(Built<IMainLevels>(), typeof(IMainLevels));
         progression.EnsureValid();
         repository.Register(new MainLevelStartHelper());
@@ -149,6 +158,7 @@ public partial class Boot
         repository.Register(new SpecialContinueManager());
         repository.Register<IRewardedVideoPresenter>(new NoVideoPresenter(), typeof(IRewardedVideoPresenter));
         repository.Register(configurationManager.GetConfig<PVAdConfig>() ?? throw new InvalidOperationException("The configuration has no \"PVAdConfig\" class."));
+        RegisterMapStandIns(repository);
         InstallGameViews();
     }
 
@@ -156,7 +166,7 @@ public partial class Boot
     /// Builds the level-play modules for a host without a boot, over the platform services the repository holds or
     /// stand-ins that store nothing outside the data folder and never sign in: no sessions, no bundles, log-only analytics.
     /// </summary>
-    private static IReadOnlyDictionary<Type, object?> BuildLevelPlayModules()
+    private static IReadOnlyDictionary<Type, object?> BuildLevelPlayModules(Func<MainLevelDatabase>? mainLevels)
     {
         var objects = Polliva.Startup.Bootstrapping.AutomaticBootstrapperFactory.Create();
         objects.composerRepository.AddComposerTypes(Polliva.Startup.LevelPlayModules.Types);
@@ -180,7 +190,7 @@ public partial class Boot
                 new CorvaneModules.CorvanePrefs.LocalStorageJSONObject<CorvaneModules.Configuration.Recovery.SessionDto>(
                     new CorvaneModules.CorvanePrefs.PlayerPrefsSignedString(CorvaneModules.ApplicationLifeCycle.ApplicationLifeCycleSystemBuilder.DOMAIN_NAMESPACE, "HostWithoutBoot")))));
 #pragma warning restore CS0618
-        bootstrapper.AddBuildResults(Polliva.Startup.LevelPlayModules.Seeds());
+        bootstrapper.AddBuildResults(Polliva.Startup.LevelPlayModules.Seeds(mainLevels));
         return bootstrapper.Boot();
     }
 

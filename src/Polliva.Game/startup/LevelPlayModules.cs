@@ -17,6 +17,7 @@ public static class LevelPlayModules
         typeof(UserSettingsLocalSystemBuilder),
         typeof(PuzzleGameSystemBuilder),
         typeof(LevelDatabaseSystemBuilder),
+        typeof(Polliva.Map.Streaming.MapStreamingSystemBuilder),
         typeof(LevelReleaseStandInSystemBuilder),
         typeof(GateProviderSystemBuilder),
         typeof(GateSystemBuilder),
@@ -31,12 +32,14 @@ public static class LevelPlayModules
     /// The seed objects these builders need beside the platform's, made for a new run: the facade and the pieces'
     /// templates of an earlier run are forgotten first (the templates belong to the engine host).
     /// </summary>
-    public static List<object> Seeds()
+    /// <param name="mainLevels">The main database to play; none plays the sandbox list followed by the stored main levels.</param>
+    public static List<object> Seeds(Func<MainLevelDatabase>? mainLevels = null)
     {
         Corvane.InventoryManager.ResetInstance();
+        Polliva.Map.Streaming.MapStreamerCollection.ResetInstance();
         Database.Instance.pieces = null;
         // This build's main map is the sandbox list followed by the stored main levels, held in place of the stored database.
-        var levels = MainLevelDatabase.WithMainLevels();
+        var levels = mainLevels?.Invoke() ?? MainLevelDatabase.WithMainLevels();
         levels.BoardPieces = Database.Pieces;
         return [new BuiltInLevelDatabases([levels]), new CorvaneModules.Analytics.Interfaces.LoggingExternalAnalytics()];
     }

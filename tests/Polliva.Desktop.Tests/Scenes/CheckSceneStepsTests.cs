@@ -21,6 +21,10 @@ public sealed class CheckSceneStepsTests : IDisposable
         // The views and the board lay out for a landscape window too.
         data.Add(UiCheckScene.SceneName, 960, 540);
         data.Add(BoardSandboxScene.SceneName, 960, 540);
+        // A wide window shows the map's side clouds.
+        data.Add(MapDotsCheckScene.SceneName, 960, 540);
+        // The streamed map starts on a landscape window too.
+        data.Add(MapCheckScene.SceneName, 960, 540);
         return data;
     }
 

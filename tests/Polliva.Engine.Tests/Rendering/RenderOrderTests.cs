@@ -182,6 +182,30 @@ public sealed class RenderOrderTests : IDisposable
         Assert.Equal(new Color32(255, 0, 0, 128), frame.Colors[0]);
     }
 
+    [Theory]
+    [InlineData(0f, 0f, 0f)]
+    [InlineData(0.5f, 1f, 0.5f)]
+    [InlineData(1.25f, 2.5f, 1.25f)]
+    public void Water_scrolls_its_texture_by_its_timer_on_top_of_the_offset(float timer, float u, float v)
+    {
+        SceneFixture.Camera("cam", 0);
+        var water = Mat(Shader.WaterName);
+        water.MainTextureOffset = new Vector2(0.25f, 0);
+        water.SetFloat(Shader.WaterTimerProperty, timer);
+        var plain = Mat();
+        plain.SetFloat(Shader.WaterTimerProperty, timer);
+        SceneFixture.Quad("water", water);
+        SceneFixture.Quad("plain", plain, z: 1);
+
+        _scene.Step();
+        var frame = _scene.Renderer.Frame;
+
+        // Only the water's shader reads the timer; either quad may draw first.
+        Vector2[] firstCorners = [frame.Uvs[0], frame.Uvs[4]];
+        Assert.Contains(new Vector2(0.25f + u, v), firstCorners);
+        Assert.Contains(Vector2.Zero, firstCorners);
+    }
+
     [Fact]
     public void A_mesh_past_65535_vertices_keeps_its_far_indices_in_the_batch()
     {

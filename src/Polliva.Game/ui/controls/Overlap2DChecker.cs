@@ -15,6 +15,12 @@ public sealed class Overlap2DChecker<T>
     private bool ignoreCallbacks;
     private Action<T, bool>? callback;
 
+    // Made once: a check runs every time the view moves, and a jump runs it once per element crossed.
+    private Action<VisibilityInfo, bool>? bottomChanged;
+    private Action<VisibilityInfo, bool>? topChanged;
+    private Action<VisibilityInfo, bool>? leftChanged;
+    private Action<VisibilityInfo, bool>? rightChanged;
+
     public Overlap2DChecker(IEnumerable<T> source, Func<T, Rect> getRect)
     {
         ArgumentNullException.ThrowIfNull(source);
@@ -42,10 +48,10 @@ public sealed class Overlap2DChecker<T>
         do
         {
             changed = false;
-            changed |= bottomEdges.Check(insideThisRect.YMax, (i, inside) => Update(i, ref i.bottomInside, inside));
-            changed |= topEdges.Check(insideThisRect.YMin, (i, inside) => Update(i, ref i.topInside, inside));
-            changed |= leftEdges.Check(insideThisRect.XMax, (i, inside) => Update(i, ref i.leftInside, inside));
-            changed |= rightEdges.Check(insideThisRect.XMin, (i, inside) => Update(i, ref i.rightInside, inside));
+            changed |= bottomEdges.Check(insideThisRect.YMax, bottomChanged ??= (i, inside) => Update(i, ref i.bottomInside, inside));
+            changed |= topEdges.Check(insideThisRect.YMin, topChanged ??= (i, inside) => Update(i, ref i.topInside, inside));
+            changed |= leftEdges.Check(insideThisRect.XMax, leftChanged ??= (i, inside) => Update(i, ref i.leftInside, inside));
+            changed |= rightEdges.Check(insideThisRect.XMin, rightChanged ??= (i, inside) => Update(i, ref i.rightInside, inside));
         }
         while (changed);
     }

@@ -66,6 +66,12 @@ public sealed class SettingsViewTests : IDisposable
     private sealed class FakeAccount : IAccount
     {
         public bool IsUserLoggedIn { get; set; }
+
+        public event Action FriendsAndSettingsSynced = static () => { };
+
+    public Polliva.Backend.Users.CloudUser? GetCloudUser() => null;
+
+        public Polliva.Backend.Users.CloudDevice? GetCloudDevice() => null;
     }
 
     private sealed class FakeSignIn(FakeAccount account) : IAuthenticationControllerFactory, IAuthenticationController

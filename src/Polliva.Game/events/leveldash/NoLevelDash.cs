@@ -1,0 +1,11 @@
+using Polliva.Backend.Users;
+
+namespace Polliva.Events.LevelDash;
+
+/// <summary>The level dash while it is not built: no dash runs, so nobody else is on the map.</summary>
+public sealed class NoLevelDash : ILevelDashManager
+{
+    public List<LevelDashEntry> GetAllOtherEntries() => [];
+
+    public CloudUser? GetCloudUser(string? userId) => null;
+}

@@ -1,0 +1,155 @@
+using System.Collections;
+using System.Reflection;
+using CorvaneModules.CorvaneLogger;
+using Fibers;
+using Polliva.Engine;
+using Polliva.UI.Core;
+using Polliva.UI.Views;
+
+namespace Polliva.Map.Streaming;
+
+/// <summary>
+/// Brings one map element onto the map while the streamer wants it there: a pooled copy of a local template or a copy
+/// from the element's own bundle, placed and with its property overrides applied; takes it away again on despawn.
+/// </summary>
+public sealed class MapElementSpawner
+{
+    private readonly IMapAssetBundles mapManager;
+    private SceneObject? spawnedObject;
+    private MapStreamer? mapPanel;
+    private MapElementData? data;
+    private Fiber? loadFiber;
+
+    public MapElementSpawner()
+        : this(MapAssetBundleManagers.Current)
+    {
+    }
+
+    public MapElementSpawner(IMapAssetBundles mapManager)
+    {
+        this.mapManager = mapManager ?? throw new ArgumentNullException(nameof(mapManager));
+    }
+
+    /// <summary>The copy standing on the map, or none.</summary>
+    public SceneObject? SpawnedObject => spawnedObject;
+
+    public MapElementData? Data => data;
+
+    public void Spawn(MapStreamer mapPanel, MapElementData data)
+    {
+        this.mapPanel = mapPanel ?? throw new ArgumentNullException(nameof(mapPanel));
+        this.data = data ?? throw new ArgumentNullException(nameof(data));
+        if (data.usingAssetBundle)
+        {
+            loadFiber = new Fiber(FiberBucket.Update);
+            loadFiber.Start(LoadFromBundle());
+            return;
+        }
+
+        if (mapPanel.GetLocalPrefabFromName(data.prefabName) is { } template)
+        {
+            spawnedObject = mapPanel.SpawnPool.Spawn(template);
+            PrepareObject(spawnedObject);
+        }
+    }
+
+    public void Despawn()
+    {
+        Fiber.TerminateIfAble(loadFiber);
+        loadFiber = null;
+        if (spawnedObject is null)
+        {
+            return;
+        }
+
+        var copy = spawnedObject;
+        spawnedObject = null;
+        if (data!.usingAssetBundle)
+        {
+            SceneObject.Destroy(copy);
+            mapManager.ReleaseAssetBundle(MapAssetBundles.ASSET_BUNDLE_ELEMENT_PREFIX + data.prefabName);
+        }
+        else if (!copy.IsDestroyed && mapPanel is { IsDestroyed: false } streamer && streamer.SpawnPool is { IsDestroyed: false } pool && pool.Owns(copy))
+        {
+            pool.Despawn(copy);
+        }
+    }
+
+    public void BecameVisible()
+    {
+    }
+
+    public void BecameInvisible()
+    {
+    }
+
+    /// <summary>Sets a property from text by its type; false for a type it does not handle. An enumeration text naming no member throws.</summary>
+    public static bool SetPropertyFromString(Component target, PropertyInfo property, string text) =>
+        InstantiatorBase.SetPropertyFromString(target, property, text);
+
+    /// <summary>RRGGBBAA hexadecimal, "#" and "0x" ignored, alpha FF when six digits; (0, 0, 0, 0) when it cannot be read.</summary>
+    public static Color StringToColor(string text) => InstantiatorBase.StringToColor(text);
+
+    public static string CleanupHexFormat(string text) => InstantiatorBase.CleanupHexFormat(text);
+
+    private IEnumerator LoadFromBundle()
+    {
+        var bundleName = MapAssetBundles.ASSET_BUNDLE_ELEMENT_PREFIX + data!.prefabName;
+        AssetBundle? delivered = null;
+        yield return mapManager.DownloadAssetBundleElement(bundleName, (error, bundle) => delivered = error is null ? bundle : null);
+        if (delivered is null || !delivered.Contains(data.prefabName))
+        {
+            yield break;
+        }
+
+        // Our bundles hold bytes, texts, textures and data, never object templates: the element cannot be made.
+        var element = data.prefabName;
+        Log.Warning(MapStreamingLog.Category, () => "Map element '" + element + "': its bundle '" + bundleName + "' holds no object template; nothing is shown.");
+    }
+
+    private void PrepareObject(SceneObject copy)
+    {
+        if (mapPanel is null || mapPanel.IsDestroyed || copy.IsDestroyed || data is null)
+        {
+            return;
+        }
+
+        var transform = copy.Transform;
+        transform.SetParent(mapPanel.SpawnedContentRoot.Transform, false);
+        transform.LocalPosition = data.position;
+        transform.LocalRotation = data.rotation;
+        transform.LocalScale = data.scale;
+        copy.SetLayerRecursively(mapPanel.SceneObject.Layer);
+        ApplyOverrides(copy);
+    }
+
+    private void ApplyOverrides(SceneObject copy)
+    {
+        if (string.IsNullOrEmpty(data!.instantiatorDataAsJSON) || data.instantiatorDataAsJSON.hashtableFromJson() is not { } table)
+        {
+            return;
+        }
+
+        foreach (var info in InstantiatorBase.GetCachedSerializedProperties(copy))
+        {
+            var name = info.propertyInfo.Name;
+            if (!table.ContainsKey(name) || table[name] is not { } value)
+            {
+                continue;
+            }
+
+            var text = value as string ?? Convert.ToString(value, System.Globalization.CultureInfo.InvariantCulture) ?? string.Empty;
+            try
+            {
+                SetPropertyFromString(info.component, info.propertyInfo, text);
+            }
+            catch (ArgumentException exception)
+            {
+                var element = data.prefabName;
+                var owner = info.component.GetType().Name + "." + name;
+                Log.Warning(MapStreamingLog.Category, () => "Map element '" + element + "': " + owner + " keeps its value and the overrides after it are not applied: " + exception.Message);
+                return;
+            }
+        }
+    }
+}

@@ -1,0 +1,221 @@
+using System.Collections;
+using Fibers;
+using Polliva.Engine;
+using Polliva.Game.Play.Session;
+using Polliva.UI.Controls;
+using Polliva.UI.Core;
+using Polliva.UI.Sprites;
+
+namespace Polliva.Map.Streaming;
+
+/// <summary>
+/// One square background image of a map. While the scroll panel shows it, it is grey at once, then its small image,
+/// then its big one; hidden, it gives both textures back.
+/// </summary>
+public class MapSegment : UIElement, UIScrollablePanel.IScrollVisibility
+{
+    public const string ShaderName = "Unlit/Texture";
+
+    /// <summary>The background queue, below every widget of the map.</summary>
+    public const int RenderQueue = 1000;
+
+    // One grey placeholder for every segment of every map, made by the first load and kept for the program's life.
+    private static Material? staticBlackMaterial;
+    private static Texture2D? staticBlackTexture;
+
+    public MapSettings? MapSettings;
+    public string imageName = string.Empty;
+    public string imagePath = string.Empty;
+    public MapIdentifier MapIdentifier;
+
+    [NonSerialized] private Material? material;
+    [NonSerialized] private MapSegmentTexture bigSegmentTexture = new();
+    [NonSerialized] private MapSegmentTexture smallSegmentTexture = new();
+    [NonSerialized] private Fiber? loadFiber;
+    [NonSerialized] private UITextureQuad? cachedTextureQuad;
+    [NonSerialized] private IMapAssetBundles? mapManager;
+
+    /// <summary>The placeholder shown before any image: grey, not black.</summary>
+    public static Material PlaceholderMaterial
+    {
+        get
+        {
+            if (staticBlackMaterial is null)
+            {
+                staticBlackTexture = Texture2D.Filled(1, 1, new Color32(128, 128, 128, 255), "MapSegmentPlaceholder");
+                staticBlackMaterial = new Material(ShaderName) { Name = "MapSegmentPlaceholder", MainTexture = staticBlackTexture };
+            }
+
+            return staticBlackMaterial;
+        }
+    }
+
+    public Texture? BigTexture => bigSegmentTexture.texture;
+
+    public Texture? SmallTexture => smallSegmentTexture.texture;
+
+    /// <summary>The segment's own material, made with its first image.</summary>
+    public Material? Material => material;
+
+    /// <summary>Where big images are downloaded from: the current element bundle manager unless one is given.</summary>
+    public IMapAssetBundles MapManager
+    {
+        get => mapManager ?? MapAssetBundleManagers.Current;
+        set => mapManager = value;
+    }
+
+    public UITextureQuad? TextureQuad => cachedTextureQuad ??= GetComponent<UITextureQuad>();
+
+    public bool ElementIsVisible
+    {
+        get => SceneObject.ActiveSelf;
+        set
+        {
+            if (value)
+            {
+                LoadTexture(true);
+                SceneObject.SetActive(true);
+            }
+            else
+            {
+                UnloadSegmentTextures();
+                SceneObject.SetActive(false);
+            }
+        }
+    }
+
+    private Fiber LoadFiber => loadFiber ??= new Fiber(FiberBucket.Update);
+
+    /// <summary>Starts loading the images, small first; the argument changes nothing.</summary>
+    public void LoadTexture(bool useBigImage)
+    {
+        if (TextureQuad is { } quad && quad.Material is null)
+        {
+            quad.Material = PlaceholderMaterial;
+        }
+
+        LoadFiber.Start(LoadRoutine());
+    }
+
+    public string GetImagePath(MapSegmentTexture record) =>
+        imagePath + (ReferenceEquals(record, bigSegmentTexture) ? MapImageNames.BigFolder : MapImageNames.SmallFolder);
+
+    public string GetImageName(MapSegmentTexture record) =>
+        ReferenceEquals(record, bigSegmentTexture) ? imageName : MapImageNames.SmallName(imageName);
+
+    /// <summary>Shows a texture through the segment's own material.</summary>
+    public void UpdateMaterial(Texture? texture)
+    {
+        if (texture is null)
+        {
+            return;
+        }
+
+        material ??= new Material(ShaderName) { Name = "MapSegment " + imageName };
+        material.MainTexture = texture;
+        if (TextureQuad is { } quad)
+        {
+            quad.Material = material;
+        }
+
+        material.RenderQueue = RenderQueue;
+    }
+
+    public void UnloadSegmentTextures()
+    {
+        if (TextureQuad is { } quad)
+        {
+            quad.Material = null;
+        }
+
+        UnloadSegmentTexture(bigSegmentTexture);
+        UnloadSegmentTexture(smallSegmentTexture);
+    }
+
+    public void UnloadSegmentTexture(MapSegmentTexture record)
+    {
+        ArgumentNullException.ThrowIfNull(record);
+        record.texture?.Destroy();
+        record.texture = null;
+    }
+
+    public static Texture? TryGetSmallImageAsset(IEnumerable<Texture> textures, string imageName)
+    {
+        ArgumentNullException.ThrowIfNull(textures);
+        return textures.FirstOrDefault(t => string.Equals(t.Name, imageName, StringComparison.Ordinal));
+    }
+
+    protected override void OnDisable()
+    {
+        // A download finishing after the segment left the view must show nothing.
+        Fiber.TerminateIfAble(loadFiber);
+        base.OnDisable();
+    }
+
+    protected override void OnDestroy()
+    {
+        Fiber.TerminateIfAble(loadFiber);
+        UnloadSegmentTexture(bigSegmentTexture);
+        UnloadSegmentTexture(smallSegmentTexture);
+        material?.Destroy();
+        material = null;
+        base.OnDestroy();
+    }
+
+    private IEnumerator LoadRoutine()
+    {
+        yield return LoadRecord(smallSegmentTexture);
+        yield return LoadRecord(bigSegmentTexture);
+    }
+
+    private IEnumerator LoadRecord(MapSegmentTexture record)
+    {
+        if (record.texture is null)
+        {
+            // Named with its extension, the image is looked up without listing its folder.
+            var path = GetImagePath(record) + GetImageName(record) + ".png";
+            if (Resources.Exists(path))
+            {
+                record.texture = Texture2D.FromResource(path);
+                record.texture.Name = GetImageName(record);
+                UpdateMaterial(record.texture);
+            }
+        }
+
+        yield return null;
+
+        if (record.texture is not null && MapSettings is not { allowUpdatingOfResourceMapSegments: true })
+        {
+            yield break;
+        }
+
+        Texture? obtained = null;
+        if (ReferenceEquals(record, bigSegmentTexture))
+        {
+            yield return MapManager.DownloadBigMapSegment(imageName, (error, bundle) =>
+            {
+                if (error is null && bundle is not null)
+                {
+                    obtained = bundle.Contains(imageName) ? bundle.LoadTexture(imageName) : null;
+                    bundle.Unload();
+                }
+            });
+        }
+        else if (MapSettings?.MapViewSetup?.AssetBundle is { IsUnloaded: false } setupBundle && setupBundle.Contains(GetImageName(record)))
+        {
+            obtained = setupBundle.LoadTexture(GetImageName(record));
+        }
+
+        if (obtained is not null)
+        {
+            // A texture replaced by its bundle's copy is given back.
+            if (!ReferenceEquals(record.texture, obtained))
+            {
+                record.texture?.Destroy();
+            }
+
+            record.texture = obtained;
+            UpdateMaterial(obtained);
+        }
+    }
+}

@@ -1,0 +1,127 @@
+using System.Collections;
+using System.Numerics;
+using Polliva.Engine;
+using Polliva.UI.Views;
+
+namespace Polliva.Map.Streaming;
+
+/// <summary>Once a frame: the elements whose span meets the visible window, plus a margin, stand on the map.</summary>
+public partial class MapStreamer
+{
+    private readonly Dictionary<MapElementData, MapElementSpawner> spawnedObjects = new(ReferenceEqualityComparer.Instance);
+    private Action<MapElementData, bool>? visibilityChanged;
+
+    /// <summary>The elements standing on the map now, each with its spawner.</summary>
+    public IReadOnlyDictionary<MapElementData, MapElementSpawner> SpawnedObjects => spawnedObjects;
+
+    /// <summary>The content span the streamer keeps spawned: the panel's height around the scroll, plus the margin.</summary>
+    public (float Low, float High) StreamingWindow
+    {
+        get
+        {
+            var h = ScrollPanel.Size.Y;
+            var y = ScrollPanel.ScrollRoot?.Transform.LocalPosition.Y ?? 0f;
+            return (-y - (h / 2f) - preloadMargin, -y + (h / 2f) + preloadMargin);
+        }
+    }
+
+    public void SpawnOrDespawnElements()
+    {
+        if (DisableSpawning || overlapChecker is null)
+        {
+            return;
+        }
+
+        var window = StreamingWindow;
+        visibilityChanged ??= ElementVisibilityChanged;
+        // Each check moves a boundary by one element: repeat, so a long jump settles within this frame.
+        while (overlapChecker.Check(window, visibilityChanged))
+        {
+        }
+    }
+
+    public void DespawnAll()
+    {
+        foreach (var spawner in spawnedObjects.Values)
+        {
+            spawner.Despawn();
+        }
+
+        spawnedObjects.Clear();
+    }
+
+    public void ForceRespawn()
+    {
+        DespawnAll();
+        overlapChecker?.Clear();
+        SpawnOrDespawnElements();
+    }
+
+    /// <summary>Jumps the map so that the dot is in the middle.</summary>
+    public void FocusCameraOnLevel(int index)
+    {
+        TryGetDotPosition(index, out var position);
+        ScrollPanel.JumpToTarget(new Vector2(ScrollPanel.actualScrollOffset.X, -position.Y));
+    }
+
+    /// <summary>Scrolls the map to the dot in the given time and ends when the scroll does.</summary>
+    public IEnumerator FocusCameraOnLevel(int index, float duration, AnimationCurve? curve)
+    {
+        TryGetDotPosition(index, out var position);
+        ScrollPanel.SetScrollAnimated(new Vector2(ScrollPanel.actualScrollOffset.X, -position.Y), duration, curve);
+        yield return ScrollPanel.WaitForScrollAnimation();
+    }
+
+    /// <summary>Scrolls the map to the middle between two dots and ends when the scroll does.</summary>
+    public IEnumerator FocusCameraBetweenTwoLevels(int startIndex, int endIndex, float duration, AnimationCurve? curve)
+    {
+        TryGetDotPosition(startIndex, out var start);
+        TryGetDotPosition(endIndex, out var end);
+        ScrollPanel.SetScrollAnimated(new Vector2(ScrollPanel.actualScrollOffset.X, -(start.Y + end.Y) / 2f), duration, curve);
+        yield return ScrollPanel.WaitForScrollAnimation();
+    }
+
+    protected override void Update() => SpawnOrDespawnElements();
+
+    protected override void OnDestroy()
+    {
+        if (BackgroundLayer > 0 && screenChangedHandler is not null && UIViewManager.Instance is { } views)
+        {
+            views.OnScreenChanged -= screenChangedHandler;
+        }
+
+        base.OnDestroy();
+    }
+
+    private void ElementVisibilityChanged(MapElementData element, bool isInside)
+    {
+        var spawned = spawnedObjects.TryGetValue(element, out var spawner);
+        if (spawned && !isInside)
+        {
+            spawner!.Despawn();
+            spawnedObjects.Remove(element);
+        }
+        else if (!spawned && isInside)
+        {
+            Spawn(element);
+        }
+    }
+
+    private void Spawn(MapElementData element)
+    {
+        if (!BaseElementFilter(element))
+        {
+            return;
+        }
+
+        // A chain of filters answers with its last: every filter runs, the one added last decides.
+        if (gameSpecificSpawnFilter is { } filter && !filter(element))
+        {
+            return;
+        }
+
+        var spawner = new MapElementSpawner();
+        spawner.Spawn(this, element);
+        spawnedObjects[element] = spawner;
+    }
+}

@@ -1,0 +1,7 @@
+namespace Polliva.Rewards.Vip;
+
+/// <summary>The VIP programme as the map asks it: whether the player is a VIP.</summary>
+public interface IVipManager
+{
+    bool UserIsVip();
+}

@@ -1,0 +1,7 @@
+namespace Polliva.Rewards.Vip;
+
+/// <summary>The VIP programme while it is not built: nobody has subscribed.</summary>
+public sealed class VipProgramOff : IVipManager
+{
+    public bool UserIsVip() => false;
+}

@@ -1,0 +1,48 @@
+using CorvaneModules.AccountModule;
+using CorvaneModules.Foundation;
+using CorvaneModules.InstallIdentification;
+using Polliva.Accounts;
+using Polliva.Events.LevelDash;
+using Polliva.NewsFeed.Reengagement;
+using Polliva.Rewards.Vip;
+
+public partial class Boot
+{
+    /// <summary>
+    /// What the map's dots and avatars ask of areas not in this build: a device-only player with the default portrait
+    /// and no friends, VIP off, no level dash and no re-engagement reward. A service already registered is kept.
+    /// </summary>
+    public static void RegisterMapStandIns(ManagerRepository repository)
+    {
+        ArgumentNullException.ThrowIfNull(repository);
+        if (!ManagerRepository.Has<IAccount>())
+        {
+            repository.Register<IAccount>(new DeviceUserAccount(static () => ManagerRepository.Has<IInstallId>() ? ManagerRepository.Get<IInstallId>().Get() : null), typeof(IAccount));
+        }
+
+        if (!ManagerRepository.Has<IFriendsCache>())
+        {
+            repository.Register<IFriendsCache>(new NoFriendsCache(), typeof(IFriendsCache));
+        }
+
+        if (!ManagerRepository.Has<IUserImagesUpdater>())
+        {
+            repository.Register<IUserImagesUpdater>(new DefaultPortraitUpdater(), typeof(IUserImagesUpdater));
+        }
+
+        if (!ManagerRepository.Has<IVipManager>())
+        {
+            repository.Register<IVipManager>(new VipProgramOff(), typeof(IVipManager));
+        }
+
+        if (!ManagerRepository.Has<ILevelDashManager>())
+        {
+            repository.Register<ILevelDashManager>(new NoLevelDash(), typeof(ILevelDashManager));
+        }
+
+        if (!ManagerRepository.Has<IReengagementRewardManager>())
+        {
+            repository.Register<IReengagementRewardManager>(new InactiveReengagement(), typeof(IReengagementRewardManager));
+        }
+    }
+}

@@ -1,0 +1,161 @@
+using System.Text.Json;
+using Polliva.ContentBuilder.Map;
+using Polliva.Map.Streaming;
+using SkiaSharp;
+
+namespace Polliva.ContentBuilder.Tests;
+
+public sealed class WorldMapContentTests(BuiltContent content) : IClassFixture<BuiltContent>
+{
+    private SKBitmap Decode(string path) => SKBitmap.Decode(content.Output.Files[path]) ?? throw new InvalidOperationException(path + " is no image");
+
+    private MapViewSetup Setup => MapAssetReader.ReadViewSetup(content.Text(WorldMapBuilder.ViewSetupFile), WorldMapBuilder.ViewSetupFile);
+
+    private List<bool> Gates => WorldMapBuilder.ReadEntries(content.Output.Files[WorldMapBuilder.MainDatabaseFile]);
+
+    private static bool Near(SKColor a, SKColor b, int tolerance = 12) =>
+        Math.Abs(a.Red - b.Red) <= tolerance && Math.Abs(a.Green - b.Green) <= tolerance && Math.Abs(a.Blue - b.Blue) <= tolerance;
+
+    [Fact]
+    public void The_view_setup_has_one_dot_per_entry_of_the_main_database_gates_as_gates()
+    {
+        var setup = Setup;
+        var gates = Gates;
+        Assert.True(gates.Count > 100);
+        Assert.Equal(gates.Count, setup.dotPositions.Count);
+        var dots = setup.mapElementData.Where(e => e.prefabName != WorldMapBuilder.WaterPrefab).ToList();
+        Assert.Equal(gates.Count, dots.Count);
+        for (var i = 0; i < gates.Count; i++)
+        {
+            var element = dots[i];
+            Assert.Equal(gates[i] ? "GateDot" : "LevelDot", element.prefabName);
+            Assert.Equal(setup.dotPositions[i], element.position);
+            Assert.Equal("{\"LevelId\":" + i + "}", element.instantiatorDataAsJSON);
+            Assert.True(element.bottomEdge < element.position.Y && element.topEdge > element.position.Y);
+        }
+
+        Assert.Equal(Polliva.Game.Play.Session.MapIdentifier.Main, setup.mapIdentifier);
+        Assert.True(setup.totalContentSize.Y > setup.dotPositions[^1].Y + 300f);
+        Assert.Equal(WorldMapLayout.SegmentSize, setup.totalContentSize.X);
+    }
+
+    [Fact]
+    public void Water_strips_lie_on_the_river_all_the_way_up()
+    {
+        var setup = Setup;
+        var water = setup.mapElementData.Where(e => e.prefabName == WorldMapBuilder.WaterPrefab).ToList();
+        Assert.True(water[0].bottomEdge <= 0f && water[^1].topEdge >= setup.totalContentSize.Y);
+        foreach (var strip in water)
+        {
+            Assert.Equal(WorldMapLayout.RiverX(strip.position.Y), strip.position.X, 0.01f);
+            var along = System.Numerics.Vector3.Transform(System.Numerics.Vector3.UnitX, strip.rotation);
+            var ahead = WorldMapLayout.RiverX(strip.position.Y + 1f) - WorldMapLayout.RiverX(strip.position.Y - 1f);
+            Assert.Equal(ahead / 2f, along.X / along.Y, 0.01f);
+            Assert.True(strip.scale.Y * WorldMapBuilder.WaterTemplateHeight < WorldMapLayout.RiverWidth);
+        }
+
+        for (var i = 1; i < water.Count; i++)
+        {
+            Assert.True(water[i].bottomEdge < water[i - 1].topEdge);
+        }
+    }
+
+    [Fact]
+    public void Dots_follow_the_map_upwards_at_about_equal_distances()
+    {
+        var dots = Setup.dotPositions;
+        for (var i = 1; i < dots.Count; i++)
+        {
+            Assert.True(dots[i].Y > dots[i - 1].Y);
+            Assert.InRange(System.Numerics.Vector3.Distance(dots[i], dots[i - 1]), WorldMapLayout.DotSpacing * 0.8f, WorldMapLayout.DotSpacing * 1.05f);
+        }
+    }
+
+    [Fact]
+    public void Every_dot_stands_on_the_trail_of_the_image_the_streamer_shows_there()
+    {
+        var images = Enumerable.Range(0, WorldMapLayout.LoopEnd + 1).Select(n => Decode(WorldMapBuilder.BigImage(n))).ToList();
+        foreach (var dot in Setup.dotPositions)
+        {
+            var segment = (int)(dot.Y / WorldMapLayout.SegmentSize);
+            while (WorldMapLayout.SegmentBottom(segment) > dot.Y)
+            {
+                segment--;
+            }
+
+            var image = images[WorldMapLayout.ImageNumber(segment)];
+            var row = (int)(WorldMapLayout.SegmentSize - (dot.Y - WorldMapLayout.SegmentBottom(segment)));
+            var pixel = image.GetPixel((int)dot.X, Math.Clamp(row, 0, image.Height - 1));
+            Assert.True(Near(pixel, WorldMapArt.Trail), $"the dot at ({dot.X}, {dot.Y}) stands on {pixel}, not on the trail (segment {segment})");
+        }
+    }
+
+    [Fact]
+    public void Images_join_wherever_the_loop_puts_them()
+    {
+        for (var segment = 0; segment < 30; segment++)
+        {
+            using var lower = Decode(WorldMapBuilder.BigImage(WorldMapLayout.ImageNumber(segment)));
+            using var upper = Decode(WorldMapBuilder.BigImage(WorldMapLayout.ImageNumber(segment + 1)));
+            var differing = Enumerable.Range(0, lower.Width).Count(x => !Near(lower.GetPixel(x, 0), upper.GetPixel(x, upper.Height - 1), 40));
+            Assert.True(differing < lower.Width / 50, $"segments {segment} and {segment + 1} differ in {differing} pixels where they meet");
+        }
+    }
+
+    [Fact]
+    public void The_small_images_are_the_big_ones_in_little()
+    {
+        for (var n = 0; n <= WorldMapLayout.LoopEnd; n++)
+        {
+            using var big = Decode(WorldMapBuilder.BigImage(n));
+            using var small = Decode(WorldMapBuilder.SmallImage(n));
+            Assert.Equal((WorldMapBuilder.BigPixels, WorldMapBuilder.SmallPixels), (big.Width, small.Width));
+            using var shrunk = big.Resize(new SKImageInfo(small.Width, small.Height), new SKSamplingOptions(SKCubicResampler.Mitchell));
+            var alike = 0;
+            for (var y = 0; y < small.Height; y++)
+            {
+                for (var x = 0; x < small.Width; x++)
+                {
+                    alike += Near(small.GetPixel(x, y), shrunk.GetPixel(x, y), 48) ? 1 : 0;
+                }
+            }
+
+            Assert.True(alike > small.Width * small.Height * 0.9, $"image {n}: only {alike} pixels alike");
+        }
+    }
+
+    [Fact]
+    public void The_settings_name_every_field_and_point_at_the_images_setup_and_templates()
+    {
+        using var document = JsonDocument.Parse(content.Text(WorldMapBuilder.SettingsFile));
+        var written = document.RootElement.EnumerateObject().Select(p => p.Name).ToList();
+        var fields = typeof(MapSettings).GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance).Select(f => f.Name).ToList();
+        Assert.Equal(fields, written);
+
+        var settings = MapAssetReader.ReadSettings(content.Text(WorldMapBuilder.SettingsFile), "settings", name =>
+            MapAssetReader.ReadViewSetup(content.Text("Resources/" + name + ".json"), name));
+        Assert.Equal(("worldmap", WorldMapLayout.LoopStart, WorldMapLayout.LoopEnd, true), (settings.imageFileBaseName, settings.mapSegmentsLoopStart, settings.mapSegmentsLoopEnd, settings.autogenerateMapsegments));
+        Assert.Equal(Gates.Count, settings.MapViewSetup!.dotPositions.Count);
+        Assert.Equal(MapStreamingTemplates.RuntimeRootPath, MapSettings.ToResourcePath(settings.autogeneratedMapPrefabPath));
+        Assert.Equal(MapStreamingTemplates.EndPiecePath, MapSettings.ToResourcePath(settings.endPiecePrefabPath!));
+        Assert.Equal(MapStreamingTemplates.EndPieceHeight, settings.endPieceVisibleHeight);
+        var folder = "Resources/" + MapSettings.ToResourcePath(settings.autogeneratedImageFolder + "x")[..^1];
+        Assert.Equal(WorldMapBuilder.ImageFolder, folder);
+        Assert.Equal(WorldMapBuilder.MainDatabaseFile, "Resources/" + Polliva.Progression.MainLevelDatabase.ResourcePath + ".json");
+    }
+
+    [Fact]
+    public void The_end_piece_picture_is_opaque_from_its_marked_height_up()
+    {
+        using var piece = Decode(WorldMapBuilder.EndPieceImageFile);
+        Assert.Equal((MapStreamingTemplates.EndPieceWidth, MapStreamingTemplates.EndPieceHeight), ((float)piece.Width, (float)piece.Height));
+        var opaqueRow = (int)(piece.Height - MapStreamingTemplates.EndPieceOpaqueFrom);
+        for (var x = 0; x < piece.Width; x++)
+        {
+            Assert.Equal(255, piece.GetPixel(x, opaqueRow).Alpha);
+            Assert.Equal(255, piece.GetPixel(x, 0).Alpha);
+        }
+
+        Assert.Equal(0, piece.GetPixel(piece.Width / 2, piece.Height - 1).Alpha);
+    }
+}

@@ -1,0 +1,193 @@
+using System.Collections;
+using System.Numerics;
+using Polliva.Engine;
+using Polliva.Game.Tests.Fibers;
+using Polliva.Map.Streaming;
+
+namespace Polliva.Game.Tests.Map.Streaming;
+
+[Collection(EngineCollection.Name)]
+public sealed class MapSegmentTests : IDisposable
+{
+    private static readonly Color32 Small = new(10, 200, 10, 255);
+    private static readonly Color32 Big = new(200, 10, 10, 255);
+    private static readonly Color32 Bundled = new(10, 10, 200, 255);
+    private readonly MapStreamerFixture fixture = new();
+
+    public MapSegmentTests()
+    {
+        fixture.Settings.autogenerateMapsegments = true;
+        fixture.Setup.totalContentSize = new Vector2(640f, 3000f);
+    }
+
+    public void Dispose() => fixture.Dispose();
+
+    /// <summary>Answers big-image requests a given number of frames later with a bundle holding the image, or with an error.</summary>
+    private sealed class SlowBundles(int frames, bool deliver) : IMapAssetBundles
+    {
+        public List<string> Asked { get; } = [];
+
+        public List<AssetBundle> Delivered { get; } = [];
+
+        public void AcquireAssetBundle(string prefabName)
+        {
+        }
+
+        public void ReleaseAssetBundle(string prefabName)
+        {
+        }
+
+        public bool IsAssetBundleElementCached(string assetBundleName) => false;
+
+        public IEnumerator DownloadAssetBundleElement(string assetBundleName, Action<string?, AssetBundle?> callback) => throw new NotSupportedException();
+
+        public IEnumerator DownloadBigMapSegment(string imageName, Action<string?, AssetBundle?> callback)
+        {
+            Asked.Add(imageName);
+            for (var i = 0; i < frames; i++)
+            {
+                yield return null;
+            }
+
+            if (!deliver)
+            {
+                callback("not there", null);
+                yield break;
+            }
+
+            var bundle = AssetBundle.LoadFromMemory(new AssetBundleWriter(imageName, 0).AddTexture(imageName, Texture2D.Filled(2, 2, Bundled).EncodeToPng()).ToArray());
+            Delivered.Add(bundle);
+            callback(null, bundle);
+        }
+    }
+
+    private static Color32 Shown(MapSegment segment) => ((Texture2D)segment.TextureQuad!.Material!.MainTexture!).GetPixel32(0, 0);
+
+    private MapSegment FirstSegment(IMapAssetBundles bundles)
+    {
+        fixture.Initialize();
+        var segment = fixture.Streamer.Segments[0];
+        segment.MapManager = bundles;
+        return segment;
+    }
+
+    [Fact]
+    public void A_shown_segment_is_grey_at_once_until_an_image_comes()
+    {
+        var segment = FirstSegment(new SlowBundles(0, deliver: false));
+        segment.ElementIsVisible = true;
+        Assert.True(segment.SceneObject.ActiveSelf);
+        Assert.Same(MapSegment.PlaceholderMaterial, segment.TextureQuad!.Material);
+        Assert.Equal(new Color32(128, 128, 128, 255), Shown(segment));
+        fixture.Frames(3);
+        Assert.Same(MapSegment.PlaceholderMaterial, segment.TextureQuad.Material);
+    }
+
+    [Fact]
+    public void The_small_image_shows_in_the_same_frame_and_the_big_one_a_frame_later()
+    {
+        fixture.WriteImage("Segments/small/worldmap_000_small", Small);
+        fixture.WriteImage("Segments/big/worldmap_000", Big);
+        var bundles = new SlowBundles(0, deliver: true);
+        var segment = FirstSegment(bundles);
+
+        segment.ElementIsVisible = true;
+        Assert.Equal(Small, Shown(segment));
+        Assert.Same(segment.Material, segment.TextureQuad!.Material);
+        Assert.Equal(MapSegment.RenderQueue, segment.Material!.RenderQueue);
+        Assert.Null(segment.BigTexture);
+
+        fixture.Frames(1);
+        Assert.Equal(Big, Shown(segment));
+        fixture.Frames(3);
+        Assert.Equal(Big, Shown(segment));
+        Assert.Empty(bundles.Asked);
+    }
+
+    [Fact]
+    public void Without_images_in_the_resources_the_big_image_comes_from_its_bundle_which_is_unloaded()
+    {
+        var bundles = new SlowBundles(2, deliver: true);
+        var segment = FirstSegment(bundles);
+        segment.ElementIsVisible = true;
+        fixture.Frames(5);
+        Assert.Equal(["worldmap_000"], bundles.Asked);
+        Assert.Equal(Bundled, Shown(segment));
+        Assert.True(Assert.Single(bundles.Delivered).IsUnloaded);
+    }
+
+    [Theory]
+    [InlineData(false, 200, 10, 10)]
+    [InlineData(true, 10, 10, 200)]
+    public void A_big_image_of_the_resources_is_replaced_by_its_bundle_only_when_the_settings_allow(bool allow, byte r, byte g, byte b)
+    {
+        fixture.WriteImage("Segments/big/worldmap_000", Big);
+        fixture.Settings.allowUpdatingOfResourceMapSegments = allow;
+        var segment = FirstSegment(new SlowBundles(1, deliver: true));
+        segment.ElementIsVisible = true;
+        fixture.Frames(5);
+        Assert.Equal(new Color32(r, g, b, 255), Shown(segment));
+    }
+
+    [Fact]
+    public void Hiding_a_segment_while_its_big_image_downloads_frees_everything_and_shows_nothing_later()
+    {
+        fixture.WriteImage("Segments/small/worldmap_000_small", Small);
+        var bundles = new SlowBundles(3, deliver: true);
+        var segment = FirstSegment(bundles);
+        segment.ElementIsVisible = true;
+        fixture.Frames(2);
+        var small = segment.SmallTexture!;
+
+        segment.ElementIsVisible = false;
+        Assert.False(segment.SceneObject.ActiveSelf);
+        Assert.Null(segment.TextureQuad!.Material);
+        Assert.Null(segment.SmallTexture);
+        Assert.True(small.IsDestroyed);
+
+        fixture.Frames(6);
+        Assert.Null(segment.TextureQuad.Material);
+        Assert.Null(segment.BigTexture);
+        Assert.Empty(bundles.Delivered);
+    }
+
+    [Fact]
+    public void Shown_again_the_segment_loads_its_images_anew()
+    {
+        fixture.WriteImage("Segments/small/worldmap_000_small", Small);
+        fixture.WriteImage("Segments/big/worldmap_000", Big);
+        var segment = FirstSegment(new SlowBundles(0, deliver: false));
+        segment.ElementIsVisible = true;
+        fixture.Frames(2);
+        segment.ElementIsVisible = false;
+        segment.ElementIsVisible = true;
+        Assert.Equal(Small, Shown(segment));
+        fixture.Frames(1);
+        Assert.Equal(Big, Shown(segment));
+    }
+
+    [Fact]
+    public void The_small_image_of_a_bundled_map_comes_from_the_setup_bundle()
+    {
+        var bundle = AssetBundle.LoadFromMemory(new AssetBundleWriter("Main", 0).AddTexture("worldmap_000_small", Texture2D.Filled(2, 2, Small).EncodeToPng()).ToArray());
+        fixture.Setup.AssetBundle = bundle;
+        var segment = FirstSegment(new SlowBundles(0, deliver: false));
+        segment.ElementIsVisible = true;
+        fixture.Frames(1);
+        Assert.Equal(Small, Shown(segment));
+    }
+
+    [Fact]
+    public void The_scroll_panel_shows_the_segments_in_view_and_hides_the_rest()
+    {
+        fixture.WriteImage("Segments/small/worldmap_002_small", Small);
+        fixture.Initialize();
+        fixture.Frames(1);
+        fixture.ScrollTo(1500f);
+        fixture.Frames(1);
+        var shown = fixture.Streamer.Segments.Where(s => s.ElementIsVisible).Select(s => s.imageName);
+        Assert.Equal(["worldmap_001", "worldmap_002", "worldmap_003"], shown);
+        Assert.Equal(Small, Shown(fixture.Streamer.Segments[2]));
+        Assert.Null(fixture.Streamer.Segments[0].SmallTexture);
+    }
+}
