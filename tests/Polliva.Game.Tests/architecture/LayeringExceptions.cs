@@ -141,6 +141,12 @@ internal static class LayeringExceptions
             "the paid continue fills the out-of-moves result that the continue for a video fills too"),
 
         // Levels and progression.
+        LayeringException.Allow(typeof(Polliva.Progression.NoMoreLivesView), ["commerce/", "ads/", "accounts/"],
+            "the out-of-lives view sells the refill for coins, opens the coin shop, offers a life for a rewarded video and signs in"),
+        LayeringException.Allow(typeof(Polliva.Progression.GetMoreLivesView), ["commerce/"],
+            "the lives view opens the coin shop for unlimited lives"),
+        LayeringException.Allow(typeof(Polliva.Progression.UnlimitedLivesView), ["commerce/"],
+            "the unlimited-lives offer continues to the coin shop"),
         LayeringException.Allow(typeof(Polliva.Progression.Database), ["rewards/jukebox/"],
             "the root game database points to every subsystem's database, the jukebox's among them"),
         LayeringException.Allow(typeof(Polliva.Progression.LevelDatabaseSystemBuilder), ["analytics/"],
