@@ -168,15 +168,4 @@ public partial class Boot
         repository.Register(configurationManager.GetConfig<PVAdConfig>() ?? throw new InvalidOperationException("The configuration has no \"PVAdConfig\" class."));
         InstallGameViews();
     }
-
-    /// <summary>The title's Play: the level list, in place of the title.</summary>
-    private void OpenLevelList()
-    {
-        if (TitleView is { } title && !title.SceneObject.IsDestroyed)
-        {
-            SceneObject.Destroy(title.SceneObject);
-        }
-
-        ManagerRepository.Get<UIViewManager>().FadeAndSwitchView<MapView>();
-    }
 }

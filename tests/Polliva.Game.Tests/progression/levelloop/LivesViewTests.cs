@@ -24,6 +24,7 @@ public sealed class LivesViewTests : IDisposable
     private T Open<T>(params object?[] parameters)
         where T : Polliva.UI.Views.UIView
     {
+        Assert.True(game.Unhandled.Count == 0, string.Join("\n", game.Unhandled));
         game.Views.ShowView<T>(parameters);
         game.FramesUntil(typeof(T).Name, () => game.Shown<T>() is not null && !game.Views.AnyViewsAnimating);
         return game.Shown<T>()!;
