@@ -42,6 +42,7 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output) : IDisp
     [InlineData(FiberCheckScene.SceneName, true, 120)]
     [InlineData(GameViewCheckScene.SceneName, true, 120)]
     [InlineData(LessonViewCheckScene.SceneName, true, 120)]
+    [InlineData(LevelLoopCheckScene.SceneName, true, 120)]
     [InlineData(SingCheckScene.SceneName, true, 120)]
     [InlineData(SkeletonCheckScene.SceneName, true, 120)]
     [InlineData(TextCheckScene.SceneName, true, 120)]

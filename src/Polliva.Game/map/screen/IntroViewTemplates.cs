@@ -50,11 +50,11 @@ public static class IntroViewTemplates
                 UINode.Element("SafeArea", 10, 10).Inactive().Bind<IntroView>((v, o) => v.safeAreaPivot = o),
                 UINode.Element("BottomButtons", 640, 300).At(0, -480, -5).Anchors(UIAutoSizing.BottomAnchor).Inactive().Bind<IntroView>((v, o) => v.bottomButtonsPivot = o)
                     .Add(
-                        Button(art, "Play", "ButtonGreen", "Play", 320, 110, nameof(IntroView.StartGame), "IconPlay").At(0, 120, -1)
+                        Button(art, "Play", "ButtonGreen", "Play", 320, 110, nameof(IntroView.StartGame), "IconPlay").At(0, 420, -1)
                             .Bind<IntroView>((v, o) => v.normalButtonLayout.startButton = v.safeAreaButtonLayout.startButton = o),
-                        Button(art, "Connect", "ButtonBlue", "Connect", 260, 80, nameof(IntroView.ShowFacebookInfoView)).At(0, 10, -1)
+                        Button(art, "Connect", "ButtonBlue", "Connect", 260, 80, nameof(IntroView.ShowFacebookInfoView)).At(0, 305, -1)
                             .Bind<IntroView>((v, o) => v.normalButtonLayout.connectButton = v.safeAreaButtonLayout.connectButton = o),
-                        UINode.Element("Connected", 10, 10).At(0, 10, -1).Bind<IntroView>((v, o) => v.normalButtonLayout.connectedAnchor = v.safeAreaButtonLayout.connectedAnchor = o.Transform)),
+                        UINode.Element("Connected", 10, 10).At(0, 305, -1).Bind<IntroView>((v, o) => v.normalButtonLayout.connectedAnchor = v.safeAreaButtonLayout.connectedAnchor = o.Transform)),
                 UINode.Element("DevBegin", 10, 10).Bind<IntroView>((v, o) => v.devBegin = o))
             .Build());
         Register(MessageBoxPath, () => UINode.View<MessageBoxView>("MessageBox", 640, 960, v => v.poolingAmount = 1)

@@ -31,8 +31,8 @@ public static class LivesViewTemplates
         Register(NoMoreLivesPath, () => UINode.View<NoMoreLivesView>("NoMoreLives", 640, 960, v => v.poolingAmount = 1)
             .Add(UINode.Element("Panel", 560, 700).Sprite(art.Ui, "Panel")
                 .Add(
-                    Header(art, "No more lives", 350),
-                    Icon(art, "TimeLeftHeart", "LostHeart", 130, 130).At(0, 230, -1).Bind<NoMoreLivesView>((v, o) => v.timeLeftHeart = o.GetComponent<UISprite>()),
+                    Header(art, "No more lives", 305),
+                    Icon(art, "TimeLeftHeart", "LostHeart", 120, 120).At(0, 215, -1).Bind<NoMoreLivesView>((v, o) => v.timeLeftHeart = o.GetComponent<UISprite>()),
                     art.Label("NextLife", "Next life in", 300, 34, 28, Ink).At(0, 145, -1),
                     art.Label("Timer", "00:00", 200, 48, 42, Ink, translated: false).At(0, 105, -1).Bind<NoMoreLivesView>((v, o) => v.timerLabel = o.GetComponent<UILabel>()),
                     UINode.Element("Refill", 480, 110).At(0, 10, -1).Sprite(art.Ui, "PanelHoney")
