@@ -150,6 +150,37 @@ public sealed class MainLevelSourceTests
     }
 
     [Fact]
+    public void AQuestSourceIsALevelOfItsGateWithoutANumber()
+    {
+        var source = MainLevelSource.ParseQuest("03-2.level", Source(Good + "\nhard: 9 0"));
+        var level = Assert.Single(source.Stages).Design.ToLevel();
+
+        Assert.Equal((-1, 3, 2, false), (source.Number, source.Gate, source.Quest, source.IsHard));
+        Assert.Equal("Gate03-2", source.Stages[0].Design.Name);
+        Assert.Equal(9, level.hardLevelParameters.limit);
+        Assert.Empty(LevelChecker.Check(level));
+    }
+
+    public static TheoryData<string, string, string> BadQuests => new()
+    {
+        { "3-2.level", Source(Good), "a quest level source is named by its gate's number in two digits and its own, such as 03-2.level" },
+        { "03-0.level", Source(Good), "a quest level source is named by its gate's number in two digits and its own" },
+        { "021.level", Source(Good), "a quest level source is named by its gate's number in two digits and its own" },
+        { "03-2.level", Source("difficulty: normal\n" + Good), "a quest level takes no 'difficulty': a gate's entry is never hard" },
+        { "03-2.level", "stars: 1 2 3\nstage:\ngoal: Points 600\nmoves: 5\nboard:\n" + Board + "\n", "a quest level is one level; it has no 'stage:' lines" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadQuests))]
+    public void ABadQuestSourceIsRefusedNamingItsFile(string file, string text, string says)
+    {
+        var refused = Assert.Throws<MainLevelFormatException>(() => MainLevelSource.ParseQuest(file, text));
+
+        Assert.Equal(file, refused.File);
+        Assert.StartsWith(says, refused.Problem, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void ANumberMissingFromTheFolderIsRefused()
     {
         var dir = Path.Combine(Path.GetTempPath(), "polliva-main-sources-" + Guid.NewGuid().ToString("N"));

@@ -1,4 +1,5 @@
 using Polliva.Game.Board.Levels;
+using Polliva.Game.Play.Session;
 
 namespace Polliva.LevelTools.Tests;
 
@@ -20,6 +21,62 @@ public sealed class LevelSetTests
         Assert.Equal([1, 2], entries.Select(e => e.Level.Number));
         Assert.Equal([500, 900, 1400], entries[1].StarThresholds);
         Assert.Equal(GoalType.RemoveHoney, entries[0].Level.First.goalType);
+    }
+
+    private static string Numbered(string name, int index, int human, bool gate = false, int gateIndex = 0) =>
+        "{\"metaClassType\": \"" + (gate ? "GateMetaData" : "NormalLevelMetaData") + "\", \"metaDataAsJson\": \"" + (gate ? "{\\\"gateIndex\\\":" + gateIndex + "}" : string.Empty)
+        + "\", \"assetResourcePath\": \"Assets/Resources/Levels/Test/" + name
+        + ".asset\", \"humanNumber\": " + human + ", \"index\": " + index + ", \"starThresholds\": [1, 2, 3]}";
+
+    public static TheoryData<string, int, string[]> Numberings => new()
+    {
+        { Numbered("001", 0, 1) + ", " + Numbered("Gate01", 1, -1, gate: true) + ", " + Numbered("002", 2, 2), 3, [] },
+        { Numbered("001", 0, 1) + ", " + Numbered("Gate01", 1, -1, gate: true) + ", " + Numbered("002", 2, 3), 3,
+            ["levelStubs[2] (002) has the human number 3, which counts the 1 gate(s) before it; it is 2"] },
+        { Numbered("001", 0, 1) + ", " + Numbered("Gate01", 1, 2, gate: true) + ", " + Numbered("002", 2, 2), 3,
+            ["levelStubs[1] (Gate01) is a gate with the human number 2; a gate has none (-1)"] },
+        { Numbered("001", 0, 1) + ", " + Numbered("003", 1, 3), 2, ["levelStubs[1] (003) has the human number 3; after 1 level(s) it is 2"] },
+        { Numbered("001", 0, 1) + ", " + Numbered("002", 5, 2), 2, ["levelStubs[1] (002) gives its own index as 5; its place is 1"] },
+        { Numbered("001", 0, 1) + ", " + Numbered("Gate01", 1, -1, gate: true) + ", " + Numbered("002", 2, 2), 2,
+            ["numberOfEntriesValue is 2, but levelStubs holds 3 entries"] },
+        { Numbered("001", 0, 1) + ", " + Numbered("Gate01", 1, -1, gate: true) + ", " + Numbered("002", 2, 2) + ", " + Numbered("Gate02", 3, -1, gate: true, gateIndex: 2), 4,
+            ["levelStubs[3] (Gate02) is gate 2 of the map but its metadata gives the gateIndex 2; it is 1"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Numberings))]
+    public void TheNumberingFindingsNameTheEntryThatCountsAGateOrTheWrongEntryCount(string stubs, int count, string[] findings)
+    {
+        using var folder = new TempContent();
+        folder.Write(LevelSet.MainDatabase, "{\"levelStubs\": [" + stubs + "], \"numberOfEntriesValue\": " + count + "}");
+
+        var found = LevelSet.NumberingFindings(folder.Root);
+
+        Assert.Equal(findings.Length, found.Count);
+        for (var i = 0; i < findings.Length; i++)
+        {
+            Assert.EndsWith(findings[i], found[i], StringComparison.Ordinal);
+        }
+    }
+
+    [Fact]
+    public void AGatesQuestsAreEntriesOfTheirOwnAfterTheLevelTheGateFollows()
+    {
+        using var folder = new TempContent();
+        folder.CopySandbox("04-Honey");
+        folder.CopySandbox("09-Larvae");
+        var gate = Path.GetFileNameWithoutExtension(folder.StageGroup("Gate01", "01-Points", "02-EveryColour", "03-BusyBees"));
+        folder.Write(LevelSet.MainDatabase, "{\"levelStubs\": [" + Numbered("04-Honey", 0, 1) + ", " + Numbered(gate, 1, -1, gate: true) + ", " + Numbered("09-Larvae", 2, 2)
+            + "], \"levelDifficultyList\": [1, 2, 2]}");
+
+        var entries = LevelSet.MainEntries(folder.Root);
+
+        Assert.Equal(["04-Honey", "01-Points", "02-EveryColour", "03-BusyBees", "09-Larvae"], entries.Select(e => e.Read().Name));
+        Assert.Equal(["1", "gate 1 quest 1", "gate 1 quest 2", "gate 1 quest 3", "2"], entries.Select(e => e.Label));
+        Assert.Equal([0, 1, 1, 1, 2], entries.Select(e => e.DotIndex));
+        Assert.Equal([1, 1, 1, 1, 2], entries.Select(e => e.Number));
+        // A gate's entry is never hard, whatever the list says; its quests are played as normal levels.
+        Assert.Equal([LevelDifficulty.Normal, LevelDifficulty.Normal, LevelDifficulty.Normal, LevelDifficulty.Normal, LevelDifficulty.Hard], entries.Select(e => e.Difficulty));
     }
 
     public static TheoryData<string, string> BadDatabases => new()

@@ -46,6 +46,29 @@ public sealed class ReportCommandTests
         Assert.True(stars.Length == 3 && stars[0] > 3 && stars[0] < stars[1] && stars[1] < stars[2], lines[1]);
     }
 
+    [Theory]
+    [InlineData("\"humanNumber\": 2", 1, "numbering: levelStubs[0] (04-Honey) has the human number 2; after 0 level(s) it is 1")]
+    [InlineData("\"humanNumber\": 1", 4, "numbering: '")]
+    public void AWrongNumberingFailsTheReportNamingTheEntryAndCalibratesNothing(string human, int count, string finding)
+    {
+        using var content = new TempContent();
+        var root = content.RepositoryRoot();
+        content.CopySandbox("04-Honey");
+        content.Write(LevelSet.MainDatabase, "{\"levelStubs\": [" + TempContent.Stub("04-Honey", 0).Replace("\"humanNumber\": 1", human, StringComparison.Ordinal)
+            + "], \"numberOfEntriesValue\": " + count + "}");
+        var source = Path.Combine(RepositoryRoot.MainSources(root), "001.level");
+        Directory.CreateDirectory(Path.GetDirectoryName(source)!);
+        File.WriteAllText(source, "stars: 1 2 3\n");
+        var output = new StringWriter();
+
+        var code = new ReportCommand(root, output, TextWriter.Null).Run(Options.Parse(["report", "--seeds", "1", "--calibrate"]));
+
+        Assert.Equal(1, code);
+        Assert.Contains(finding, output.ToString(), StringComparison.Ordinal);
+        Assert.Contains("calibrate: nothing written", output.ToString(), StringComparison.Ordinal);
+        Assert.Equal("stars: 1 2 3\n", File.ReadAllText(source));
+    }
+
     [Fact]
     public void APlayTellsEachDragWithTheSessionAfterItAndTheEnd()
     {

@@ -3,7 +3,7 @@ using Polliva.Game.Board.Levels;
 namespace Polliva.LevelTools.Tests;
 
 /// <summary>
-/// Every shipped main level passes the game's level checks and the bot wins it with one of three seeds. Until the
+/// Every shipped main level and gate quest passes the game's level checks and the bot wins it with one of three seeds. Until the
 /// main level database exists the same holds for the sandbox levels the bot is known to win; a database that exists
 /// but lists nothing fails.
 /// </summary>
@@ -83,10 +83,14 @@ public sealed class ShippedLevelTests
     public void TheBotWinsTheLevelInHardModeWithOneOfThreeSeeds(string which)
     {
         var level = Load(which);
-        if (which.StartsWith("main ", StringComparison.Ordinal) && LevelSet.MainEntries(Repo.Content).Count > 20
-            && int.Parse(which["main ".Length..], System.Globalization.CultureInfo.InvariantCulture) >= 20)
+        if (which.StartsWith("main ", StringComparison.Ordinal))
         {
-            Assert.True(BotPlayer.HasHardMode(level), level.Name + " carries no hard parameters, though every level from 21 on must");
+            // Every quest, and every level from where the database validates hard parameters, must carry them.
+            var entry = LevelSet.MainEntries(Repo.Content)[Index(which)];
+            if (entry.IsQuest || (LevelSet.HardValidationStart(Repo.Content) is { } start && entry.DotIndex >= start))
+            {
+                Assert.True(BotPlayer.HasHardMode(level), level.Name + " (" + entry.Label + ") carries no hard parameters, though every quest and every level from 21 on must");
+            }
         }
 
         if (BotPlayer.HasHardMode(level))
@@ -137,6 +141,23 @@ public sealed class ShippedLevelTests
 
         var entries = LevelSet.MainEntries(Repo.Content);
         Assert.True(entries.Count > 0, "The main level database '" + MainDatabase + "' exists but lists no levels.");
-        return entries[int.Parse(which["main ".Length..], System.Globalization.CultureInfo.InvariantCulture)].Read();
+        return entries[Index(which)].Read();
+    }
+
+    private static int Index(string which) => int.Parse(which["main ".Length..], System.Globalization.CultureInfo.InvariantCulture);
+
+    [Fact]
+    public void TheSetPlaysEveryGatesQuestsUnderTheirGate()
+    {
+        var entries = LevelSet.MainEntries(Repo.Content);
+        var quests = entries.Where(e => e.IsQuest).ToList();
+        var gates = quests.Select(e => e.Gate!.Value).Distinct().ToList();
+
+        Assert.NotEmpty(gates);
+        Assert.Equal(Enumerable.Range(0, gates.Count), gates);
+        Assert.All(gates, g => Assert.Equal([0, 1, 2], quests.Where(e => e.Gate == g).Select(e => e.Quest)));
+        // Each gate's quests stand right after the level the gate follows, every twentieth.
+        Assert.All(quests, q => Assert.Equal((q.Gate!.Value + 1) * 20, q.Number));
+        Assert.Empty(LevelSet.NumberingFindings(Repo.Content));
     }
 }

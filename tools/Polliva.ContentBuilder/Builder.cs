@@ -35,6 +35,7 @@ public static class Builder
         GoalsDatabaseBuilder.Build(output);
         BoosterDatabaseBuilder.Build(output);
         BuzzWordsPhraseDatabaseBuilder.Build(output);
+        ItemDatabaseBuilder.Build(output);
         return output;
     }
 

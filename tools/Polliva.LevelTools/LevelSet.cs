@@ -40,26 +40,131 @@ internal static class LevelSet
 
         var entries = new List<MainEntry>();
         var index = 0;
+        var lastNumber = 0;
+        var gates = 0;
         foreach (var stub in stubs.EnumerateArray())
         {
             var field = "levelStubs[" + index.ToString(CultureInfo.InvariantCulture) + "]";
-            // A gate is a place on the map whose quests are played apart; it is no level of the set.
+            var asset = Text(stub, "assetResourcePath", path, field);
+            var thresholds = Thresholds(stub);
+            // A gate is a place on the map whose quests are played as levels of their own, under the gate.
             if (stub.TryGetProperty("metaClassType", out var meta) && meta.ValueKind == JsonValueKind.String && meta.GetString() == "GateMetaData")
             {
+                var groupFile = ResourceFile(contentRoot, asset, path, field);
+                using var group = ParseFile(groupFile);
+                if (group.RootElement.ValueKind != JsonValueKind.Object || !group.RootElement.TryGetProperty("levelStubs", out var quests) || quests.ValueKind != JsonValueKind.Array)
+                {
+                    throw new LevelToolException("The gate file '" + groupFile + "' (" + field + " of '" + path + "') has no 'levelStubs' list.");
+                }
+
+                var quest = 0;
+                foreach (var questStub in quests.EnumerateArray())
+                {
+                    var questField = "levelStubs[" + quest.ToString(CultureInfo.InvariantCulture) + "]";
+                    entries.Add(new MainEntry(contentRoot, ResourceFile(contentRoot, Text(questStub, "assetResourcePath", groupFile, questField), groupFile, questField), lastNumber, Thresholds(questStub))
+                    {
+                        DotIndex = index,
+                        Gate = gates,
+                        Quest = quest,
+                    });
+                    quest++;
+                }
+
+                gates++;
                 index++;
                 continue;
             }
 
-            var asset = Text(stub, "assetResourcePath", path, field);
             var number = stub.TryGetProperty("humanNumber", out var n) && n.TryGetInt32(out var human) ? human : index + 1;
-            var thresholds = stub.TryGetProperty("starThresholds", out var t) && t.ValueKind == JsonValueKind.Array
-                ? [.. t.EnumerateArray().Select(e => e.GetInt32())]
-                : Array.Empty<int>();
-            entries.Add(new MainEntry(contentRoot, ResourceFile(contentRoot, asset, path, field), number, thresholds) { Difficulty = DifficultyAt(document.RootElement, index) });
+            entries.Add(new MainEntry(contentRoot, ResourceFile(contentRoot, asset, path, field), number, thresholds) { Difficulty = DifficultyAt(document.RootElement, index), DotIndex = index });
+            lastNumber = number;
             index++;
         }
 
         return entries;
+    }
+
+    // The "gateIndex" of a gate stub's metadata; none when the metadata does not give a whole one.
+    private static int? GateIndexOf(JsonElement stub)
+    {
+        try
+        {
+            using var meta = JsonDocument.Parse(stub.TryGetProperty("metaDataAsJson", out var m) && m.ValueKind == JsonValueKind.String ? m.GetString()! : "{}");
+            return meta.RootElement.ValueKind == JsonValueKind.Object && meta.RootElement.TryGetProperty("gateIndex", out var g) && g.TryGetInt32(out var index) ? index : null;
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
+    private static int[] Thresholds(JsonElement stub) =>
+        stub.TryGetProperty("starThresholds", out var t) && t.ValueKind == JsonValueKind.Array ? [.. t.EnumerateArray().Select(e => e.GetInt32())] : [];
+
+    /// <summary>
+    /// What the main database's numbering gets wrong, each finding naming the entry: a level's human number that counts
+    /// a gate (or skips or repeats one), a gate with a level number, an entry whose own index is not its place, and an
+    /// entry count that differs from <c>numberOfEntriesValue</c>.
+    /// </summary>
+    public static List<string> NumberingFindings(string contentRoot)
+    {
+        var path = Path.Combine(contentRoot, MainDatabase);
+        using var document = ParseFile(path);
+        var root = document.RootElement;
+        var findings = new List<string>();
+        if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("levelStubs", out var stubs) || stubs.ValueKind != JsonValueKind.Array)
+        {
+            throw new LevelToolException("The main level database '" + path + "' has no 'levelStubs' list.");
+        }
+
+        var index = 0;
+        var levels = 0;
+        var gates = 0;
+        foreach (var stub in stubs.EnumerateArray())
+        {
+            var field = "levelStubs[" + index.ToString(CultureInfo.InvariantCulture) + "]";
+            var name = stub.TryGetProperty("assetResourcePath", out var a) && a.ValueKind == JsonValueKind.String ? Path.GetFileNameWithoutExtension(a.GetString()) : "?";
+            var human = stub.TryGetProperty("humanNumber", out var h) && h.TryGetInt32(out var number) ? number : (int?)null;
+            var isGate = stub.TryGetProperty("metaClassType", out var meta) && meta.ValueKind == JsonValueKind.String && meta.GetString() == "GateMetaData";
+            if (isGate)
+            {
+                if (GateIndexOf(stub) is var gateIndex && gateIndex != gates)
+                {
+                    findings.Add(string.Create(CultureInfo.InvariantCulture, $"{field} ({name}) is gate {gates + 1} of the map but its metadata gives the gateIndex {gateIndex?.ToString(CultureInfo.InvariantCulture) ?? "(none)"}; it is {gates}"));
+                }
+
+                gates++;
+                if (human != -1)
+                {
+                    findings.Add(string.Create(CultureInfo.InvariantCulture, $"{field} ({name}) is a gate with the human number {human?.ToString(CultureInfo.InvariantCulture) ?? "(none)"}; a gate has none (-1)"));
+                }
+            }
+            else
+            {
+                levels++;
+                if (human != levels)
+                {
+                    findings.Add(human == index + 1 && gates > 0
+                        ? string.Create(CultureInfo.InvariantCulture, $"{field} ({name}) has the human number {human}, which counts the {gates} gate(s) before it; it is {levels}")
+                        : string.Create(CultureInfo.InvariantCulture, $"{field} ({name}) has the human number {human?.ToString(CultureInfo.InvariantCulture) ?? "(none)"}; after {levels - 1} level(s) it is {levels}"));
+                }
+            }
+
+            if (!stub.TryGetProperty("index", out var own) || !own.TryGetInt32(out var ownIndex) || ownIndex != index)
+            {
+                findings.Add(string.Create(CultureInfo.InvariantCulture, $"{field} ({name}) gives its own index as {(stub.TryGetProperty("index", out var i) ? i.ToString() : "(none)")}; its place is {index}"));
+            }
+
+            index++;
+        }
+
+        // A database that gives no count has none to disagree with; one that gives something else than a count is wrong.
+        if (root.TryGetProperty("numberOfEntriesValue", out var value) && (!value.TryGetInt32(out var count) || count != index))
+        {
+            findings.Add(string.Create(CultureInfo.InvariantCulture, $"'{path}' numberOfEntriesValue is {value.GetRawText()}, but levelStubs holds {index} entries"));
+        }
+
+        return findings;
     }
 
     /// <summary>Whether the main database asks every entry from an index on to carry hard parameters, and that index; none when it does not.</summary>
@@ -176,6 +281,22 @@ internal sealed record MainEntry(string ContentRoot, string File, int Number, in
 {
     /// <summary>The difficulty the database's list gives the entry.</summary>
     public LevelDifficulty Difficulty { get; init; } = LevelDifficulty.Normal;
+
+    /// <summary>The entry's place in the database, gates counted; a quest level's is its gate's.</summary>
+    public int DotIndex { get; init; } = -1;
+
+    /// <summary>The gate (from 0) a quest level belongs to; none for a main level. A quest's <see cref="Number"/> is that of the level its gate follows.</summary>
+    public int? Gate { get; init; }
+
+    /// <summary>A quest level's place among its gate's quests, from 0.</summary>
+    public int Quest { get; init; }
+
+    public bool IsQuest => Gate is not null;
+
+    /// <summary>How the report names the entry: its number, or its gate and quest.</summary>
+    public string Label => Gate is { } gate
+        ? string.Create(CultureInfo.InvariantCulture, $"gate {gate + 1} quest {Quest + 1}")
+        : Number.ToString(CultureInfo.InvariantCulture);
 
     public PlayableLevel Read() => LevelSet.ReadFile(ContentRoot, File, Number);
 }

@@ -9,7 +9,8 @@ internal static class Program
     private const string Usage = """
         usage:
           report [FILE...] [--levels A-B] [--seeds N] [--percentiles A,B,C] [--calibrate] [--root DIR]
-              plays every main level (those numbered A to B, or the level files given) over seeds 1..N (20 by default) and prints the table;
+              plays every main level and gate quest (those numbered A to B, a gate's quests with the level it follows, or the level files given)
+              over seeds 1..N (20 by default) and prints the table;
               --calibrate writes the percentiles of the winning points as each level's 'stars:' line
           play FILE [--seed N] [--hard] [--root DIR]
               plays one level file (seed 7 by default; --hard: its hard move limit and goal) and prints each drag and the end state
@@ -189,4 +190,6 @@ internal static class RepositoryRoot
     public static string Content(string root) => Path.Combine(root, "content", "Resources");
 
     public static string MainSources(string root) => Path.Combine(root, "tools", "Polliva.ContentBuilder", "Levels", "Main");
+
+    public static string QuestSources(string root) => Path.Combine(root, "tools", "Polliva.ContentBuilder", "Levels", "Quests");
 }

@@ -19,7 +19,6 @@ internal sealed class ReportCommand(string root, TextWriter output, TextWriter p
         var sources = options.Files.Count > 0
             ? [.. options.Files.Select(f => new MainEntry(content, f, LevelSet.NumberFromName(f), []))]
             : LevelSet.MainEntries(content);
-        var wholeDatabase = sources;
         if (options.Levels is var (from, to))
         {
             sources = [.. sources.Where(e => e.Number >= from && e.Number <= to)];
@@ -50,6 +49,7 @@ internal sealed class ReportCommand(string root, TextWriter output, TextWriter p
 
         var settings = ToolSettings.Shipped();
         var hardFrom = options.Files.Count > 0 ? null : LevelSet.HardValidationStart(content);
+        var numbering = options.Files.Count > 0 ? [] : LevelSet.NumberingFindings(content);
         var player = new BotPlayer(content);
         var all = new List<LevelResult>();
         var clock = Stopwatch.StartNew();
@@ -58,11 +58,13 @@ internal sealed class ReportCommand(string root, TextWriter output, TextWriter p
             var (level, entry) = entries[i];
             var stats = new LevelStats(level, Plays(player, level, options.Seeds, hard: false));
             var hard = BotPlayer.HasHardMode(level) ? new LevelStats(level, Plays(player, level, options.Seeds, hard: true)) : null;
-            var result = new LevelResult(stats, hard, entry, settings.BandOf(level.Number), entry.Difficulty == LevelDifficulty.Hard ? settings.HardLevelBand : null,
-                hardFrom is { } start && wholeDatabase.IndexOf(entry) >= start);
+            // A quest has its own band and always carries hard parameters; a gate's entry is never marked hard.
+            var result = new LevelResult(stats, hard, entry, entry.IsQuest ? settings.QuestBand : settings.BandOf(level.Number),
+                entry.Difficulty == LevelDifficulty.Hard && !entry.IsQuest ? settings.HardLevelBand : null,
+                entry.IsQuest || (hardFrom is { } start && entry.DotIndex >= start));
             all.Add(result);
             progress.WriteLine(string.Format(CultureInfo.InvariantCulture, "[{0}/{1}] {2}: {3}/{4} won{5}{6} ({7:0.0} s so far)",
-                i + 1, entries.Count, level.Name, stats.Wins.Count, stats.Plays.Count,
+                i + 1, entries.Count, entry.IsQuest ? level.Name + " (" + entry.Label + ")" : level.Name, stats.Wins.Count, stats.Plays.Count,
                 hard is null ? string.Empty : string.Format(CultureInfo.InvariantCulture, ", hard {0}/{1}", hard.Wins.Count, hard.Plays.Count),
                 stats.Failures.Any() ? ", " + stats.Failures.Count() + " failed" : string.Empty, clock.Elapsed.TotalSeconds));
         }
@@ -72,20 +74,21 @@ internal sealed class ReportCommand(string root, TextWriter output, TextWriter p
             | WriteFailures([.. all.Where(r => r.Hard is not null).Select(r => r.Hard!)], hard: true)
             | WriteRules(all.Select(s => s.Normal.Level).ToList())
             | WriteBands(all);
-        var fatal = WriteFatal(all);
+        var fatal = WriteFatal(all) | WriteNumbering(numbering);
         if (options.Calibrate)
         {
             if (fatal)
             {
-                output.WriteLine("calibrate: nothing written while a level above is unwinnable in hard mode or its thresholds do not rise");
+                output.WriteLine("calibrate: nothing written while a level above is unwinnable in hard mode, its thresholds do not rise or the database's numbering is wrong");
             }
             else
             {
-                broken |= Calibrate([.. all.Select(r => r.Normal)], options);
+                broken |= Calibrate([.. all.Select(r => (r.Normal, r.Entry))], options);
             }
         }
 
-        output.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0} levels x {1} seeds in {2:0.0} s, policy {3}", all.Count, options.Seeds, clock.Elapsed.TotalSeconds, GreedyPolicy.Name));
+        output.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0} levels ({1} of them quests) x {2} seeds in {3:0.0} s, policy {4}",
+            all.Count, all.Count(r => r.Entry.IsQuest), options.Seeds, clock.Elapsed.TotalSeconds, GreedyPolicy.Name));
         return broken || fatal || refused > 0 || all.Any(s => s.Normal.Wins.Count == 0) ? 1 : 0;
     }
 
@@ -110,12 +113,19 @@ internal sealed class ReportCommand(string root, TextWriter output, TextWriter p
         {
             var s = r.Normal;
             var first = s.Level.First;
+            if (r.Entry is { IsQuest: true, Quest: 0, Gate: { } gate })
+            {
+                // The quests stand under their gate, which takes its place after the level it follows.
+                output.WriteLine(string.Format(CultureInfo.InvariantCulture, "| gate {0} | after level {1} | {2} quests | | | | | | | | | | |",
+                    gate + 1, r.Entry.Number, all.Count(x => x.Entry.Gate == gate)));
+            }
+
             var goal = s.Level.Stages.Count > 1 ? s.Level.Stages.Count + " stages: " + string.Join(", ", s.Level.Stages.Select(l => l.goalType)) : first.goalType.ToString();
             var points = s.AllPoints.Count == 0 ? "-" : string.Format(CultureInfo.InvariantCulture, "{0} / {1} / {2}", s.AllPoints[0], LevelStats.Percentile(s.AllPoints, 50), s.AllPoints[^1]);
             var wins = s.WinPoints.Count == 0 ? "-" : string.Join(" / ", p.Select(x => LevelStats.Percentile(s.WinPoints, x).ToString(CultureInfo.InvariantCulture)));
             var thresholds = r.Entry.StarThresholds;
             output.WriteLine(string.Format(CultureInfo.InvariantCulture, "| {0} | {1} | {2} | {3} | {4}/{5} ({6:0}%) | {7} | {8} | {9} | {10} | {11} | {12} | {13} | {14} |",
-                s.Level.Number, s.Level.Name, goal, first.limitType == LimitType.Moves ? first.limit.ToString(CultureInfo.InvariantCulture) : "none",
+                r.Entry.Label, s.Level.Name, goal, first.limitType == LimitType.Moves ? first.limit.ToString(CultureInfo.InvariantCulture) : "none",
                 s.Wins.Count, s.Plays.Count, s.WinRate * 100, s.Wins.Count == 0 ? "-" : string.Format(CultureInfo.InvariantCulture, "{0:0.0}, {1}", s.AverageMovesLeft, s.MinMovesLeft),
                 points, wins, thresholds.Length == 3 ? string.Join(" ", thresholds) : "-",
                 r.Band is null ? "-" : r.Band + (r.Band.Holds(s.WinRate) ? " met" : " missed"),
@@ -177,6 +187,17 @@ internal sealed class ReportCommand(string root, TextWriter output, TextWriter p
         return any;
     }
 
+    /// <summary>The database's numbering findings: each stops a calibration like a fatal level finding.</summary>
+    private bool WriteNumbering(List<string> findings)
+    {
+        foreach (var finding in findings)
+        {
+            output.WriteLine("numbering: " + finding);
+        }
+
+        return findings.Count > 0;
+    }
+
     private sealed record LevelResult(LevelStats Normal, LevelStats? Hard, MainEntry Entry, WinRateBand? Band, WinRateBand? HardBand, bool HardRequired);
 
     /// <summary>Failed plays with their seeds, and levels never won; a level never won in hard mode is told among the fatal findings.</summary>
@@ -216,12 +237,13 @@ internal sealed class ReportCommand(string root, TextWriter output, TextWriter p
         return findings.Count > 0 || goals.Count > 0 || pieces.Count > 0;
     }
 
-    private bool Calibrate(List<LevelStats> all, Options options)
+    private bool Calibrate(List<(LevelStats Stats, MainEntry Entry)> all, Options options)
     {
         var sources = RepositoryRoot.MainSources(root);
+        var questSources = RepositoryRoot.QuestSources(root);
         var written = 0;
         var missing = false;
-        foreach (var s in all)
+        foreach (var (s, entry) in all)
         {
             if (s.WinPoints.Count == 0)
             {
@@ -230,7 +252,9 @@ internal sealed class ReportCommand(string root, TextWriter output, TextWriter p
                 continue;
             }
 
-            var file = Path.Combine(sources, s.Level.Number.ToString("000", CultureInfo.InvariantCulture) + ".level");
+            var file = entry.Gate is { } gate
+                ? Path.Combine(questSources, string.Create(CultureInfo.InvariantCulture, $"{gate + 1:00}-{entry.Quest + 1}.level"))
+                : Path.Combine(sources, s.Level.Number.ToString("000", CultureInfo.InvariantCulture) + ".level");
             if (!File.Exists(file))
             {
                 output.WriteLine("calibrate: no source '" + file + "' for " + s.Level.Name);

@@ -20,4 +20,18 @@ public class BasicEvent
         FlowLocation = flowLocation;
         Context = context;
     }
+
+    public CorvaneAnalytics.RequiredParam<int> UserProgression { get; set; }
+
+    public CorvaneAnalytics.RequiredParam<double> UserProgressionWithGates { get; set; }
+
+    public CorvaneAnalytics.RequiredParam<int> UserLives { get; set; }
+
+    public void SetProgressionParameters(int userProgression, double userProgressionWithGates)
+    {
+        UserProgression = userProgression;
+        UserProgressionWithGates = userProgressionWithGates;
+    }
+
+    public void SetInventoryManagerParameters(int userLives) => UserLives = userLives;
 }

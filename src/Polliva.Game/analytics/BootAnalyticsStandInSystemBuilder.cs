@@ -42,6 +42,7 @@ public sealed class BootAnalyticsStandInSystemBuilder : ISystemBuilder
             ArgumentNullException.ThrowIfNull(eventObject);
             var attribute = eventObject.GetType().GetCustomAttributes(typeof(CorvaneAnalytics.EventAttribute), true).OfType<CorvaneAnalytics.EventAttribute>().FirstOrDefault()
                 ?? throw new ArgumentException("No event definition for " + eventObject.GetType().FullName, nameof(eventObject));
+            EventDecoration.Apply(decorators, eventObject);
             Log.Debug(CorvaneModules.Foundation.LogCategory.Instance, () => "Analytics event (not stored): " + attribute.EventName);
             EventLogged(new Event(attribute.EventName, [], []));
         }

@@ -1,3 +1,5 @@
+using System.Reflection;
+using System.Text.Json;
 using System.Text.Json.Serialization;
 using Polliva.Engine;
 using Polliva.Game.Board;
@@ -51,8 +53,62 @@ public sealed class Database
 
     public static Database Instance
     {
-        get => instance ??= Resources.LoadDataAsset<Database>(ResourceName);
+        get => instance ??= Load();
         set => instance = value;
+    }
+
+    /// <summary>The sub-databases the root names by resource path, by their field names.</summary>
+    public static IReadOnlyList<string> SubDatabaseNames { get; } =
+        [.. typeof(Database).GetFields(BindingFlags.Public | BindingFlags.Instance).Where(f => f.GetCustomAttribute<JsonIgnoreAttribute>() is null).Select(f => f.Name)];
+
+    /// <summary>Reads the root from the resources after checking that it names exactly the sub-databases.</summary>
+    /// <exception cref="InvalidDataException">The root leaves a sub-database out, names one there is not, or is no JSON object.</exception>
+    public static Database Load()
+    {
+        CheckSubDatabases(Resources.LoadText(ResourceName), ResourceName);
+        return Resources.LoadDataAsset<Database>(ResourceName);
+    }
+
+    /// <summary>Checks a root's JSON text against the sub-database list; the error names every missing and extra entry.</summary>
+    /// <exception cref="InvalidDataException">The root leaves a sub-database out, names one there is not, or is no JSON object.</exception>
+    public static void CheckSubDatabases(string json, string source)
+    {
+        ArgumentNullException.ThrowIfNull(json);
+        List<string> named;
+        try
+        {
+            using var document = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                throw new InvalidDataException($"The root database '{source}' is no JSON object.");
+            }
+
+            named = [.. document.RootElement.EnumerateObject().Select(p => p.Name)];
+        }
+        catch (JsonException exception)
+        {
+            throw new InvalidDataException($"The root database '{source}' is no JSON: {exception.Message}", exception);
+        }
+
+        var missing = SubDatabaseNames.Where(name => !named.Contains(name, StringComparer.Ordinal)).ToList();
+        var extra = named.Where(name => !SubDatabaseNames.Contains(name, StringComparer.Ordinal)).ToList();
+        if (missing.Count == 0 && extra.Count == 0)
+        {
+            return;
+        }
+
+        var problems = new List<string>();
+        if (missing.Count > 0)
+        {
+            problems.Add("it names no " + string.Join(", ", missing.Select(n => "\"" + n + "\"")));
+        }
+
+        if (extra.Count > 0)
+        {
+            problems.Add(string.Join(", ", extra.Select(n => "\"" + n + "\"")) + (extra.Count == 1 ? " is no sub-database" : " are no sub-databases"));
+        }
+
+        throw new InvalidDataException($"The root database '{source}' does not fit the sub-database list ({string.Join(", ", SubDatabaseNames)}): {string.Join("; ", problems)}.");
     }
 
     public static CurvesDatabase Curves => Instance.curves ??= Resources.LoadDataAsset<CurvesDatabase>(CurvesDatabase.ResourcePath);

@@ -85,7 +85,11 @@ public partial class MainProgressionManager
         }
 
         db.Save();
-        _ = notifyProvider;
+        if (notifyProvider)
+        {
+            dataProvider.HandleDeveloperCheated();
+        }
+
         developerCheated();
     }
 
@@ -115,7 +119,7 @@ public partial class MainProgressionManager
     {
         var state = State;
         state.HardStars ??= new Dictionary<string, int>();
-        var key = GetPersistedKey(proxy);
+        var key = dataProvider.GetPersistedKeyForLevelProxy(proxy);
         if (state.HardStars.TryGetValue(key, out var stored) && stored >= stars)
         {
             return false;
@@ -128,7 +132,8 @@ public partial class MainProgressionManager
     // Before hard-level stars were kept, the stars of levels authored hard count as hard-level stars; level 0 never does.
     private void RetroactivelyAssignHardStars()
     {
-        if (userSettings.GetSettings<PersistableState>() is not { } state || state.HardStars is not null)
+        var state = dataProvider.GetPersistableState();
+        if (state.HardStars is not null)
         {
             return;
         }

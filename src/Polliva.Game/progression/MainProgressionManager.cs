@@ -11,7 +11,7 @@ namespace Polliva.Progression;
 /// </summary>
 public partial class MainProgressionManager : IMainProgression
 {
-    private readonly IUserSettings userSettings;
+    private readonly IDataProvider dataProvider;
     private readonly Func<MainLevelDatabase> database;
     private readonly ILevelAmountProvider levelAmountProvider;
     private readonly SafeMaxAvailableHumanNumber safeMaxAvailableHumanNumber = new();
@@ -19,14 +19,19 @@ public partial class MainProgressionManager : IMainProgression
     private Action developerCheated = static () => { };
 
     public MainProgressionManager(IUserSettings userSettings, Func<MainLevelDatabase> database)
-        : this(userSettings, database, new DefaultLevelAmountProvider(), int.MaxValue)
+        : this(new MainProgressionProvider(userSettings), database, new DefaultLevelAmountProvider(), int.MaxValue)
+    {
+    }
+
+    public MainProgressionManager(IUserSettings userSettings, Func<MainLevelDatabase> database, ILevelAmountProvider levelAmountProvider, int progressionGapThreshold)
+        : this(new MainProgressionProvider(userSettings), database, levelAmountProvider, progressionGapThreshold)
     {
     }
 
     /// <param name="progressionGapThreshold">How many levels in a row without points end the farthest-level scan.</param>
-    public MainProgressionManager(IUserSettings userSettings, Func<MainLevelDatabase> database, ILevelAmountProvider levelAmountProvider, int progressionGapThreshold)
+    public MainProgressionManager(IDataProvider dataProvider, Func<MainLevelDatabase> database, ILevelAmountProvider levelAmountProvider, int progressionGapThreshold)
     {
-        this.userSettings = userSettings ?? throw new ArgumentNullException(nameof(userSettings));
+        this.dataProvider = dataProvider ?? throw new ArgumentNullException(nameof(dataProvider));
         this.database = database ?? throw new ArgumentNullException(nameof(database));
         this.levelAmountProvider = levelAmountProvider ?? throw new ArgumentNullException(nameof(levelAmountProvider));
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(progressionGapThreshold);
@@ -60,7 +65,7 @@ public partial class MainProgressionManager : IMainProgression
         }
     }
 
-    public PersistableState State => userSettings.GetSettings<PersistableState>() ?? throw new InvalidOperationException("The user settings have no section \"le\".");
+    public PersistableState State => dataProvider.GetPersistableState();
 
     /// <summary>The stored farthest completed index, capped at the last playable one; -1 when none is completed.</summary>
     public int FarthestCompletedLevelId => Math.Min(State._farthestCompletedLevelId, MaxAvailableLevel);
@@ -79,6 +84,7 @@ public partial class MainProgressionManager : IMainProgression
 
     public MainLevelDatabase GetDatabase() => database();
 
+    /// <summary>The key of a level's record: its dot index in decimal.</summary>
     public static string GetPersistedKey(LevelProxy proxy)
     {
         ArgumentNullException.ThrowIfNull(proxy);
@@ -87,7 +93,7 @@ public partial class MainProgressionManager : IMainProgression
 
     public PersistedLevelContextData? GetLevelData(bool createIfNotExisting, LevelProxy proxy)
     {
-        var key = GetPersistedKey(proxy);
+        var key = dataProvider.GetPersistedKeyForLevelProxy(proxy);
         var levels = State.Levels;
         if (levels.TryGetValue(key, out var data))
         {
@@ -109,18 +115,8 @@ public partial class MainProgressionManager : IMainProgression
     {
         var state = State;
         state._farthestCompletedLevelId = CalculateFarthestCompletedLevelId(state.Levels, database().Count, progressionGapThreshold);
-        var farthest = FarthestCompletedLevelId;
-        if (userSettings.GetSettings<PublicUserSettings>() is { } publicSettings)
-        {
-            publicSettings.LatestUnlockedLevel = Math.Max(publicSettings.LatestUnlockedLevel, farthest);
-        }
-
-        if (userSettings.GetSettings<PublicState>() is { } published)
-        {
-            published.LatestUnlockedIndex = farthest;
-        }
-
-        userSettings.SaveLocalSettings();
+        dataProvider.SetPublicFarthestLevelId(FarthestCompletedLevelId);
+        dataProvider.SaveUserSettings();
     }
 
     public bool IsLevelAvailable(LevelProxy proxy)
@@ -161,7 +157,7 @@ public partial class MainProgressionManager : IMainProgression
     /// <summary>Forgets the level's result and its hard-level stars.</summary>
     public void RemoveLevelData(LevelProxy proxy)
     {
-        var key = GetPersistedKey(proxy);
+        var key = dataProvider.GetPersistedKeyForLevelProxy(proxy);
         var state = State;
         state.Levels.Remove(key);
         state.HardStars?.Remove(key);
@@ -181,7 +177,7 @@ public partial class MainProgressionManager : IMainProgression
         return ReferenceEquals(parent, LevelProxy.Invalid) || parent.LevelMetaData is not GateManager.GateMetaData ? 0 : ClampedGateProgress() * 0.1;
     }
 
-    public int GetHardStars(LevelProxy proxy) => State.HardStars?.GetValueOrDefault(GetPersistedKey(proxy)) ?? 0;
+    public int GetHardStars(LevelProxy proxy) => State.HardStars?.GetValueOrDefault(dataProvider.GetPersistedKeyForLevelProxy(proxy)) ?? 0;
 
     /// <summary>Raises the level's hard-level stars; saves when they changed.</summary>
     public void SetHardStars(LevelProxy proxy, int stars)

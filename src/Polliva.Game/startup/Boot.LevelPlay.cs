@@ -40,6 +40,7 @@ public partial class Boot
         ContinueViewTemplates.EnsureRegistered(art);
         Polliva.Foundation.DevTools.Qa.TestLevelEndedViewTemplate.EnsureRegistered(art);
         Polliva.Rewards.Celebrations.CelebrationViewTemplates.EnsureRegistered(art);
+        ItemDatabaseTemplates.EnsureRegistered(art);
         RegisterLevelLoopViews(art);
         static string Entry(Type type, string path) => $"\"{type.Name}\":{{\"TypeName\":\"{type.FullName}\",\"AssetPath\":\"Assets/Resources/{path}.prefab\"}}";
         UIProjectSettings.SetInstance(new UIProjectSettings
@@ -53,18 +54,17 @@ public partial class Boot
     }
 
     /// <summary>
-    /// The services one level needs, in the order they build on each other: the event bus, the facade, the user
-    /// settings on local storage, progression and the level database, the inventory, the session, music, effects and
-    /// the stand-ins of the areas that are not in this build.
+    /// The services one level needs, in the order they build on each other: the event bus, the modules of
+    /// <see cref="Polliva.Startup.LevelPlayModules"/> (user settings, levels, progression, gates, inventory, popup queue),
+    /// the session, lives, music, effects and the stand-ins of the areas that are not in this build.
     /// </summary>
-    /// <param name="requestFactory">The backend client's request factory; none makes one that sends nothing.</param>
-    public static void RegisterLevelPlay(ManagerRepository repository, Transform host, CorvaneModules.CorvaneCloud.Api.IRequestFactory? requestFactory = null)
+    /// <param name="buildResults">The bootstrapper's results, which hold the modules' systems; none builds them here, for a host without a boot.</param>
+    public static void RegisterLevelPlay(ManagerRepository repository, Transform host, IReadOnlyDictionary<Type, object?>? buildResults = null)
     {
         ArgumentNullException.ThrowIfNull(repository);
         ArgumentNullException.ThrowIfNull(host);
         GameEventManager.ResetInstance();
         var events = repository.Register(new GameEventManager());
-        PuzzleGame.Initialize<PuzzleGameImplementation>();
 
         if (!ManagerRepository.Has<CorvaneModules.Configuration.IConfigurationManager>())
         {
@@ -74,70 +74,56 @@ public partial class Boot
             repository.Register(configuration.configurationRepository, typeof(CorvaneModules.Configuration.IConfigurationRepository));
         }
 
-        var configurationManager = ManagerRepository.Get<CorvaneModules.Configuration.IConfigurationManager>();
-        var settings = new UserSettingsClientManager(0, new LocalOnlyBackend.UserCache(), new LocalOnlyBackend.UserEvents(), requestFactory ?? new LocalOnlyBackend.RequestFactory(),
-            new LocalOnlyBackend.SettingsSynchronizer(), UserSettingsUpgrader.Upgrade);
-        repository.Register(settings);
-        repository.Register(settings, typeof(Corvane.IUserSettings));
-
-        // The pieces' templates belong to the engine host; a new host makes them anew.
-        Database.Instance.pieces = null;
-        var levels = MainLevelDatabase.WithMainLevels();
-        levels.BoardPieces = Database.Pieces;
-        var progression = repository.Register(new MainProgressionManager(settings, () => levels));
-        repository.Register<IMainProgression>(progression, typeof(IMainProgression));
-        levels.Progression = progression;
-        var bundles = ManagerRepository.Has<Polliva.Map.AssetBundles.IManagedAssetBundleManager>()
-            ? ManagerRepository.Get<Polliva.Map.AssetBundles.IManagedAssetBundleManager>()
-            : new Polliva.Map.AssetBundles.ManagedAssetBundleManagerStandIn();
-        var analytics = ManagerRepository.Has<CorvaneModules.Analytics.Interfaces.IAnalytics>()
-            ? ManagerRepository.Get<CorvaneModules.Analytics.Interfaces.IAnalytics>()
-            : new Polliva.Analytics.BootAnalyticsStandInSystemBuilder.LogOnlyAnalytics();
-        // This build's main map is the sandbox list followed by the stored main levels, held in place of the stored database.
-        var levelDatabases = (LevelDatabaseSystem)new LevelDatabaseSystemBuilder(bundles, analytics, [levels]).Build();
-        repository.Register(levelDatabases.levelDificultyModifiersRegistry);
-        var collection = repository.Register(levelDatabases.levelDatabaseCollection);
-        collection.RegisterLevelDatabaseListener(MainLevelDatabase.MapAndLevelsIdentifier);
-        LevelProxy.RootDatabaseResolver = collection.Resolve;
-        repository.Register<IMainLevels>(new MainLevels(progression, () => collection.GetLevelDatabase<LevelDatabase>(MapIdentifier.Main)), typeof(IMainLevels));
-        progression.EnsureValid();
-        repository.Register(new MainLevelStartHelper());
-        var externalAnalytics = repository.Register<CorvaneModules.Analytics.Interfaces.IExternalAnalytics>(new CorvaneModules.Analytics.Interfaces.LoggingExternalAnalytics(),
-            typeof(CorvaneModules.Analytics.Interfaces.IExternalAnalytics));
         if (!ManagerRepository.Has<CorvaneModules.TimeTracking.ITimeTracker>())
         {
             repository.Register(CorvaneModules.TimeTracking.TimeTrackingSystemBuilder.BuildStartedNow(CorvaneModules.RuntimeTools.GameClock.Current),
                 typeof(CorvaneModules.TimeTracking.ITimeTracker));
         }
 
-        // A new boot makes its own facade over its own service.
-        Corvane.InventoryManager.ResetInstance();
-        var lifeCycle = ManagerRepository.Has<CorvaneModules.Foundation.IApplicationLifeCycleEvents>()
-            ? ManagerRepository.Get<CorvaneModules.Foundation.IApplicationLifeCycleEvents>()
-            : null;
-        var inventorySystem = new InventorySystemBuilder(analytics, ManagerRepository.Get<CorvaneModules.TimeTracking.ITimeTracker>(), settings, lifeCycle, externalAnalytics)
-            .Build(InventoryItemsDefinitions.Load());
-        var inventory = inventorySystem.inventoryService;
+        var built = buildResults ?? BuildLevelPlayModules();
+        // A seed object is kept under its own class, so a service is found by its exact key or as the one result of its type.
+        T Built<T>() => built.TryGetValue(typeof(T), out var value) && value is T result
+            ? result
+            : built.Values.OfType<T>().Distinct().SingleOrDefault() ?? throw new InvalidOperationException("The level-play modules built no " + typeof(T).FullName + ".");
+
+        var configurationManager = ManagerRepository.Get<CorvaneModules.Configuration.IConfigurationManager>();
+        var settings = Built<UserSettingsClientManager>();
+        repository.Register(settings);
+        repository.Register(Built<Corvane.IUserSettings>(), typeof(Corvane.IUserSettings));
+
+        var progression = repository.Register(Built<MainProgressionManager>());
+        repository.Register(Built<IMainProgression>(), typeof(IMainProgression));
+        repository.Register(Built<LevelDifficultyModifiersRegistry>());
+        var collection = repository.Register(Built<LevelDatabaseCollection>());
+        LevelProxy.RootDatabaseResolver = collection.Resolve;
+        repository.Register(Built<IMainLevels>(), typeof(IMainLevels));
+        progression.EnsureValid();
+        repository.Register(new MainLevelStartHelper());
+        repository.Register(Built<CorvaneModules.Analytics.Interfaces.IExternalAnalytics>(), typeof(CorvaneModules.Analytics.Interfaces.IExternalAnalytics));
+
+        var inventory = Built<IInventoryService>();
         repository.Register<IInventoryService>(inventory, typeof(IInventoryService));
-        repository.Register<Corvane.IInventoryManager>(inventorySystem.inventoryManager, typeof(Corvane.IInventoryManager));
+        repository.Register(Built<Corvane.IInventoryManager>(), typeof(Corvane.IInventoryManager));
 
         var notifications = repository.Register<CorvaneModules.LocalNotifications.IScheduler>(new CorvaneModules.LocalNotifications.RecordingScheduler(),
             typeof(CorvaneModules.LocalNotifications.IScheduler));
-        var tournament = repository.Register(new TournamentManager(settings, configurationManager));
+        var tournament = repository.Register(new TournamentManager(settings, configurationManager, inventory));
+        repository.Register<ITournamentTickets>(tournament, typeof(ITournamentTickets));
         var configurationGetters = ManagerRepository.Get<CorvaneModules.Configuration.IConfigurationGetterFactory>();
         var lives = repository.Register(new LivesManager(settings, ManagerRepository.Get<CorvaneModules.TimeTracking.ITimeTracker>(), tournament,
             configurationGetters.GetConfiguration<LivesConfig>(), inventory, notifications, CorvaneModules.RuntimeTools.GameClock.Current));
         global::FiberCtrl.Pool.Run(lives.UpdateCr(), false);
-        var gateData = ((GateProviderSystem)new GateProviderSystemBuilder(settings, configurationManager, collection).Build()).GateDataProvider;
-        var gates = ((GateSystem)new GateSystemBuilder(PuzzleGame.PlayerState, gateData).Build()).GateManager;
+        var gates = Built<GateManager>();
         repository.Register(gates);
         repository.Register<IGateManager>(gates, typeof(IGateManager));
-        progression.Gates = gates;
 
         var celebrations = repository.Register(new Polliva.Rewards.Celebrations.CelebrationManager());
         var boosters = repository.Register(new BoostManager(celebrations, settings));
-        var popups = repository.Register(new Polliva.Map.Popups.MapPopupManager(Polliva.Platform.GameSession.GameSessionManager.Instance, null));
+        var popups = repository.Register((Polliva.Map.Popups.MapPopupManager)Built<Polliva.Map.Popups.IMapPopupManager>());
+        repository.Register(popups, typeof(Polliva.Map.Popups.IMapPopupManager));
         popups.RegisterPopupObject(boosters);
+        lives.Progression = progression;
+        popups.RegisterPopupObject(lives);
         Polliva.Analytics.CrashReporting.CrashMarkerReporter.InstallProcessHandler();
         var crashReporter = new Polliva.Analytics.CrashReporting.CrashMarkerReporter(Application.PersistentDataPath);
         repository.Register<Polliva.Analytics.CrashReporting.ICrashReporter>(crashReporter, typeof(Polliva.Analytics.CrashReporting.ICrashReporter));
@@ -168,4 +154,37 @@ public partial class Boot
         repository.Register(configurationManager.GetConfig<PVAdConfig>() ?? throw new InvalidOperationException("The configuration has no \"PVAdConfig\" class."));
         InstallGameViews();
     }
+
+    /// <summary>
+    /// Builds the level-play modules for a host without a boot, over the platform services the repository holds or
+    /// stand-ins that store nothing outside the data folder and never sign in: no sessions, no bundles, log-only analytics.
+    /// </summary>
+    private static IReadOnlyDictionary<Type, object?> BuildLevelPlayModules()
+    {
+        var objects = Polliva.Startup.Bootstrapping.AutomaticBootstrapperFactory.Create();
+        objects.composerRepository.AddComposerTypes(Polliva.Startup.LevelPlayModules.Types);
+        var bootstrapper = objects.automaticBootstrapper;
+        bootstrapper.AddBuildResult(new UserSettingsManagerInitializationObject(UserSettingsUpgrader.Upgrade));
+        bootstrapper.AddBuildResult(new LocalOnlyBackend.RequestFactory());
+        bootstrapper.AddBuildResult(ManagerRepository.Has<Polliva.Map.AssetBundles.IManagedAssetBundleManager>()
+            ? ManagerRepository.Get<Polliva.Map.AssetBundles.IManagedAssetBundleManager>()
+            : new Polliva.Map.AssetBundles.ManagedAssetBundleManagerStandIn());
+        bootstrapper.AddBuildResult(ManagerRepository.Has<CorvaneModules.Analytics.Interfaces.IAnalytics>()
+            ? ManagerRepository.Get<CorvaneModules.Analytics.Interfaces.IAnalytics>()
+            : new Polliva.Analytics.BootAnalyticsStandInSystemBuilder.LogOnlyAnalytics());
+        bootstrapper.AddBuildResult(ManagerRepository.Get<CorvaneModules.Configuration.IConfigurationManager>());
+        bootstrapper.AddBuildResult(ManagerRepository.Get<CorvaneModules.TimeTracking.ITimeTracker>());
+        bootstrapper.AddBuildResult((object?)Polliva.Platform.GameSession.GameSessionManager.Instance ?? new Polliva.Platform.GameSession.SessionlessGameSessionManager());
+        // Life-cycle events that nothing marks as booted: without a boot there is no boot record to keep.
+#pragma warning disable CS0618 // the older name is the class both life-cycle interfaces reach
+        bootstrapper.AddBuildResult(ManagerRepository.Has<CorvaneModules.Foundation.IApplicationLifeCycleEvents>()
+            ? ManagerRepository.Get<CorvaneModules.Foundation.IApplicationLifeCycleEvents>()
+            : new CorvaneModules.Foundation.ApplicationLifeCycleEvents(new CorvaneModules.Configuration.Recovery.BootSessionStoreStore(
+                new CorvaneModules.CorvanePrefs.LocalStorageJSONObject<CorvaneModules.Configuration.Recovery.SessionDto>(
+                    new CorvaneModules.CorvanePrefs.PlayerPrefsSignedString(CorvaneModules.ApplicationLifeCycle.ApplicationLifeCycleSystemBuilder.DOMAIN_NAMESPACE, "HostWithoutBoot")))));
+#pragma warning restore CS0618
+        bootstrapper.AddBuildResults(Polliva.Startup.LevelPlayModules.Seeds());
+        return bootstrapper.Boot();
+    }
+
 }

@@ -24,9 +24,8 @@ public partial class Boot
         repository.Register(applicationLifeCycleEvents, typeof(CorvaneModules.Foundation.IApplicationLifeCycleEvents));
         RandomHelper.PortraitList = LoadPortraits();
 
-        // Until bundles are listed and downloaded, the managed bundles' consumers meet a manager that loads none.
         var managedAssetBundles = repository.Register<Polliva.Map.AssetBundles.IManagedAssetBundleManager>(
-            new Polliva.Map.AssetBundles.ManagedAssetBundleManagerStandIn(), typeof(Polliva.Map.AssetBundles.IManagedAssetBundleManager));
+            GetBuildResult<Polliva.Map.AssetBundles.ManagedAssetBundleManagerStandIn>(), typeof(Polliva.Map.AssetBundles.IManagedAssetBundleManager));
 
         // Every reader of configuration fetches it by type: the manager face, the getter factory and the version's events.
         repository.Register(GetBuildResult<CorvaneModules.Configuration.IConfigurationManager>(), typeof(CorvaneModules.Configuration.IConfigurationManager));
@@ -42,8 +41,7 @@ public partial class Boot
         _ = GetBuildResult<ILocalizationRuntime>();
 
         repository.Register(new Polliva.Game.Board.Audio.SoundBundleStreamer(managedAssetBundles));
-        RegisterLevelPlay(repository, Transform,
-            BuildResults.TryGetValue(typeof(CorvaneModules.CorvaneCloud.Api.IRequestFactory), out var requests) ? requests as CorvaneModules.CorvaneCloud.Api.IRequestFactory : null);
+        RegisterLevelPlay(repository, Transform, BuildResults);
 
         // The inventory's receiver of game items; the special offers' client registers it once purchases are in.
         GetBuildResult<CorvaneModules.GameItems.ISupportedGameItemsRegistry>().RegisterSupportedGameItems(

@@ -64,6 +64,7 @@ public partial class Boot : BootBaseWithBootstrapping
         typeof(CorvaneModules.CorvaneCloud.JqvServiceApi.CorvaneJqvApiSystemBuilder),
         typeof(Polliva.Backend.Sync.DeviceRegistrationStandInSystemBuilder),
         typeof(DebuggingToolsSystemBuilder),
+        .. Polliva.Startup.LevelPlayModules.Types,
     ];
 
     /// <summary>The texts of the alert shown after a fatal error, read in the player's language when shown.</summary>
@@ -100,6 +101,13 @@ public partial class Boot : BootBaseWithBootstrapping
             defaultRequestTimeoutInSeconds = 30,
             interactiveRequestTimeoutInSeconds = 10,
         };
+
+        // Until bundles are listed and downloaded, the managed bundles' consumers meet a manager that loads none.
+        yield return new Polliva.Map.AssetBundles.ManagedAssetBundleManagerStandIn();
+        foreach (var seed in Polliva.Startup.LevelPlayModules.Seeds())
+        {
+            yield return seed;
+        }
     }
 
     public override IEnumerable<Type> GetTypesToBoot() => TypesToBoot;

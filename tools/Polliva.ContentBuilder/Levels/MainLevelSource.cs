@@ -27,14 +27,27 @@ public sealed class MainStageSource
 /// text notation. A file with "stage:" lines is a multiple-stage level: the lines above the first stage (only
 /// "stars") are the group's, each stage then has its own keys and board. Grammar in the content builder's README.
 /// </summary>
-public sealed class MainLevelSource
+public sealed record MainLevelSource
 {
     public const string Extension = ".level";
 
     /// <summary>At most this many stages; the stage transition shows no more.</summary>
     public const int MaxStages = 3;
 
+    /// <summary>The human number; -1 for a gate's quest level.</summary>
     public required int Number { get; init; }
+
+    /// <summary>The source's file name, as errors name it.</summary>
+    public string File { get; init; } = string.Empty;
+
+    /// <summary>The gate (from 1) a quest level belongs to; 0 for a main level.</summary>
+    public int Gate { get; init; }
+
+    /// <summary>The quest's place in its gate (from 1); 0 for a main level.</summary>
+    public int Quest { get; init; }
+
+    /// <summary>The source gives a 'difficulty' line.</summary>
+    public bool HasDifficulty { get; init; }
 
     public required int[] Stars { get; init; }
 
@@ -69,6 +82,54 @@ public sealed class MainLevelSource
             throw new MainLevelFormatException(name, 0, "a level source is named by its number in three digits, such as 007" + Extension);
         }
 
+        return ParseText(name, text, number, stage => MainLevels.AssetName(number, stage));
+    }
+
+    /// <summary>
+    /// Reads the source of a gate's quest level (GG-Q.level: the gate's number and the quest's, from 1). A quest is
+    /// one level with no number of its own, and never marked hard, since a gate's entry never is.
+    /// </summary>
+    public static MainLevelSource ParseQuest(string file, string text)
+    {
+        ArgumentNullException.ThrowIfNull(file);
+        ArgumentNullException.ThrowIfNull(text);
+        var name = Path.GetFileName(file);
+        if (QuestNumbers(name) is not var (gate, quest))
+        {
+            throw new MainLevelFormatException(name, 0, "a quest level source is named by its gate's number in two digits and its own, such as 03-2" + Extension);
+        }
+
+        var source = ParseText(name, text, -1, _ => MainLevels.GateAssetName(gate - 1, quest - 1));
+        if (source.IsGroup)
+        {
+            throw new MainLevelFormatException(name, 0, "a quest level is one level; it has no 'stage:' lines");
+        }
+
+        if (source.HasDifficulty)
+        {
+            throw new MainLevelFormatException(name, 0, "a quest level takes no 'difficulty': a gate's entry is never hard");
+        }
+
+        return source with { Gate = gate, Quest = quest };
+    }
+
+    /// <summary>The gate's and the quest's numbers (from 1) of a quest source's name GG-Q.level; none for any other name.</summary>
+    public static (int Gate, int Quest)? QuestNumbers(string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        return name.EndsWith(Extension, StringComparison.Ordinal) && name.Length == 4 + Extension.Length && name[2] == '-'
+            && int.TryParse(name.AsSpan(0, 2), NumberStyles.None, CultureInfo.InvariantCulture, out var gate) && gate >= 1
+            && int.TryParse(name.AsSpan(3, 1), NumberStyles.None, CultureInfo.InvariantCulture, out var quest) && quest >= 1
+            ? (gate, quest)
+            : null;
+    }
+
+    /// <summary>The file name of a gate's quest: its gate's number (from 1) in two digits and its own.</summary>
+    public static string QuestFileName(int gate, int quest) =>
+        gate.ToString("00", CultureInfo.InvariantCulture) + "-" + quest.ToString(CultureInfo.InvariantCulture) + Extension;
+
+    private static MainLevelSource ParseText(string name, string text, int number, Func<int, string> assetName)
+    {
         var lines = text.Replace("\r\n", "\n", StringComparison.Ordinal).Split('\n');
         int[]? stars = null;
         var sections = new List<Section>();
@@ -208,8 +269,8 @@ public sealed class MainLevelSource
             throw new MainLevelFormatException(name, sections[MaxStages].Line, $"a level has at most {MaxStages} stages, this one {sections.Count}");
         }
 
-        var stages = sections.Select((s, i) => s.ToStage(name, number, i, isGroup, stars)).ToList();
-        return new MainLevelSource { Number = number, Stars = stars, Stages = stages, IsGroup = isGroup, IsHard = hard == true };
+        var stages = sections.Select((s, i) => s.ToStage(name, assetName(isGroup ? i : -1), i, isGroup, stars)).ToList();
+        return new MainLevelSource { Number = number, File = name, Stars = stars, Stages = stages, IsGroup = isGroup, IsHard = hard == true, HasDifficulty = hard is not null };
     }
 
     // A line that starts with a known key ends a board that is short of rows, so the error says so.
@@ -251,7 +312,7 @@ public sealed class MainLevelSource
 
         public string Board { get; set; } = string.Empty;
 
-        public MainStageSource ToStage(string file, int number, int stage, bool group, int[] stars)
+        public MainStageSource ToStage(string file, string asset, int stage, bool group, int[] stars)
         {
             var where = group ? $"stage {stage + 1}" : "the level";
             (int Line, string Value) Required(string key) => Values.TryGetValue(key, out var v)
@@ -426,7 +487,7 @@ public sealed class MainLevelSource
             }
 
             var steps = tutorial is null ? [] : MainTutorials.Scripts[tutorial];
-            var design = new LevelDesign(MainLevels.AssetName(number, group ? stage : -1), string.Empty, goal, amount, moves, stars, Board)
+            var design = new LevelDesign(asset, string.Empty, goal, amount, moves, stars, Board)
             {
                 Colours = colours,
                 FixedColours = fixedColours,

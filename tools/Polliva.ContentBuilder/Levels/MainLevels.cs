@@ -18,17 +18,11 @@ public static class MainLevels
     public const string StagesMetaClass = "MultipleStagesMetaData";
     public const string GateMetaClass = "GateMetaData";
 
+    /// <summary>The folder, beside the main levels', of the gates' quest level sources (GG-Q.level).</summary>
+    public const string QuestSourceFolder = "tools/Polliva.ContentBuilder/Levels/Quests";
+
     /// <summary>The first human number the difficulty list may mark hard.</summary>
     public const int FirstHardHumanNumber = 15;
-
-    /// <summary>Human numbers up to this one are open in the first week; the live level release opens the rest.</summary>
-    public const int WeekOneMaxAvailableHumanLevel = 150;
-
-    /// <summary>The highest human number this build can play.</summary>
-    public const int MaxSupportedHumanLevel = 200;
-
-    /// <summary>Every level from this human number on carries hard parameters, and the database asks them to be validated.</summary>
-    public const int HardValidationFromHumanNumber = 21;
 
     /// <summary>The stored difficulty of an entry marked hard.</summary>
     public const int HardDifficulty = 2;
@@ -36,51 +30,99 @@ public static class MainLevels
     /// <summary>The stored difficulty of an entry: Normal.</summary>
     public const int NormalDifficulty = 1;
 
+    /// <summary>The keys that open a gate, one a quest level won; a gate has at least as many quests.</summary>
+    public const int GateKeys = 3;
+
     /// <summary>Goals the set cannot use: the board does not play them, so the level check refuses them.</summary>
     public static readonly IReadOnlySet<GoalType> UnplayedGoals = new HashSet<GoalType>(Enum.GetValues<GoalType>().Where(g => !LevelChecker.PlayableGoals.Contains(g) && g != GoalType.MultipleStages));
 
-    /// <summary>
-    /// The gates of the main map, each after the main level of its number, with its three quest levels: copies of
-    /// sandbox points levels until the map's own quests are written.
-    /// </summary>
-    public static readonly IReadOnlyList<GateDesign> Gates =
-    [
-        new(20, ["01-Points", "02-EveryColour", "03-BusyBees"]),
-        new(40, ["10-Traps", "11-Shapes", "12-Mixed"]),
-    ];
-
-    /// <summary>A gate: the main level it follows and the sandbox levels its quests copy, in play order.</summary>
-    public sealed record GateDesign(int AfterLevel, IReadOnlyList<string> Quests);
+    /// <summary>A gate: the main level it follows and its quest levels' sources, in play order.</summary>
+    public sealed record GateDesign(int AfterLevel, IReadOnlyList<MainLevelSource> Quests);
 
     /// <summary>The asset name of a gate (quest −1) or of one of its quest levels.</summary>
     public static string GateAssetName(int gateIndex, int quest) =>
         "Gate" + (gateIndex + 1).ToString("00", CultureInfo.InvariantCulture) + (quest >= 0 ? "-" + (quest + 1).ToString(CultureInfo.InvariantCulture) : string.Empty);
 
+    public static string QuestSourceDirectory(string contentRoot) => Path.Combine(Path.GetDirectoryName(Path.GetFullPath(contentRoot))!, QuestSourceFolder);
+
+    /// <summary>
+    /// The layout's gates with their quests' sources from the folder (GG-Q.level, quests numbered from 1 without a
+    /// gap); a quest file of a gate the layout does not list is refused, so no quest is silently left out.
+    /// </summary>
+    public static List<GateDesign> ReadGates(MainLayout layout, string questDirectory)
+    {
+        ArgumentNullException.ThrowIfNull(layout);
+        var files = Directory.Exists(questDirectory)
+            ? Directory.GetFiles(questDirectory, "*" + MainLevelSource.Extension).Select(Path.GetFileName).Order(StringComparer.Ordinal).ToList()
+            : [];
+        var quests = new Dictionary<int, List<MainLevelSource>>();
+        foreach (var file in files)
+        {
+            var source = MainLevelSource.ParseQuest(file!, File.ReadAllText(Path.Combine(questDirectory, file!)));
+            if (source.Gate > layout.GatesAfter.Count)
+            {
+                throw new MainLevelFormatException(file!, 0, $"the layout lists {layout.GatesAfter.Count} gates; no gate {source.Gate} takes this quest");
+            }
+
+            if (!quests.TryGetValue(source.Gate, out var list))
+            {
+                quests[source.Gate] = list = [];
+            }
+
+            if (source.Quest != list.Count + 1)
+            {
+                throw new MainLevelFormatException(file!, 0, $"the quests of gate {source.Gate} are numbered from 1 without a gap; {MainLevelSource.QuestFileName(source.Gate, list.Count + 1)} is missing");
+            }
+
+            list.Add(source);
+        }
+
+        return [.. layout.GatesAfter.Select((after, g) => new GateDesign(after, quests.TryGetValue(g + 1, out var q) ? q : []))];
+    }
+
     /// <summary>The gates' quest levels, checked, and each gate's thresholds: the lowest of its quests' at each star, so every quest can earn them.</summary>
     public static List<(GateDesign Gate, IReadOnlyList<LevelData> Quests, int[] Stars)> ToGates(IReadOnlyList<GateDesign> gates, int levelCount)
     {
         var built = new List<(GateDesign, IReadOnlyList<LevelData>, int[])>();
+        var failures = new List<string>();
         var previous = 0;
-        foreach (var gate in gates)
+        for (var g = 0; g < gates.Count; g++)
         {
+            var gate = gates[g];
             if (gate.AfterLevel <= previous || gate.AfterLevel >= levelCount)
             {
                 throw new InvalidOperationException($"A gate after main level {gate.AfterLevel} is out of order or not before the last level ({levelCount})");
             }
 
-            if (gate.Quests.Count < 3)
+            if (gate.Quests.Count < GateKeys)
             {
-                throw new InvalidOperationException($"The gate after main level {gate.AfterLevel} has {gate.Quests.Count} quest levels; it needs 3, one a key");
+                throw new InvalidOperationException($"The gate after main level {gate.AfterLevel} has {gate.Quests.Count} quest levels; it needs {GateKeys}, one a key");
             }
 
             previous = gate.AfterLevel;
-            var quests = gate.Quests.Select(name => (SandboxLevels.All.FirstOrDefault(d => d.Name == name)
-                ?? throw new InvalidOperationException($"The gate after main level {gate.AfterLevel} names the sandbox level '{name}', which does not exist")).ToLevel()).ToList();
+            var quests = new List<LevelData>();
+            foreach (var quest in gate.Quests)
+            {
+                var level = quest.Stages[0].Design.ToLevel();
+                var problems = LevelChecker.Check(level);
+                if (level.hardLevelParameters.limit > level.limit)
+                {
+                    problems.Add($"its hard limit {level.hardLevelParameters.limit} gives more moves than its limit {level.limit}");
+                }
+
+                if (problems.Count > 0)
+                {
+                    failures.Add($"Quest level {quest.File} of the gate after main level {gate.AfterLevel} is not playable:\n  " + string.Join("\n  ", problems));
+                }
+
+                quests.Add(level);
+            }
+
             var stars = Enumerable.Range(0, 3).Select(s => quests.Min(q => q.starThresholds[s])).ToArray();
             built.Add((gate, quests, stars));
         }
 
-        return built;
+        return failures.Count == 0 ? built : throw new InvalidOperationException(string.Join("\n", failures));
     }
 
     /// <summary>The asset name of a level (stage −1) or of one stage of a multiple-stage level.</summary>
@@ -149,6 +191,54 @@ public static class MainLevels
         return problems;
     }
 
+    /// <summary>
+    /// The start boosters' unlock levels (human numbers, by booster kind) against the levels that introduce them: each
+    /// names a main level; that level does not switch its booster off, nor the busy bees a busy-bee booster works on; and
+    /// no two boosters share a level past the first, since a level's unlock announces one booster only. Each
+    /// problem names the booster.
+    /// </summary>
+    public static List<string> CheckBoosterUnlocks(IReadOnlyList<(MainLevelSource Source, IReadOnlyList<LevelData> Stages)> levels, IReadOnlyList<int> unlocksAtLevel)
+    {
+        ArgumentNullException.ThrowIfNull(levels);
+        ArgumentNullException.ThrowIfNull(unlocksAtLevel);
+        var problems = new List<string>();
+        var kinds = Enum.GetValues<StartBoosterType>().Where(k => k != StartBoosterType.None).ToList();
+        if (unlocksAtLevel.Count != kinds.Count + 1)
+        {
+            problems.Add($"the unlock table holds {unlocksAtLevel.Count} entries; it holds one for each start booster and one for none ({kinds.Count + 1})");
+            return problems;
+        }
+
+        foreach (var kind in kinds)
+        {
+            var level = unlocksAtLevel[(int)kind];
+            if (level < 1 || level > levels.Count)
+            {
+                problems.Add($"{kind} unlocks at level {level}, which is no main level (1 to {levels.Count})");
+                continue;
+            }
+
+            var stages = levels[level - 1].Stages;
+            if (stages.Any(s => s.disabledBoosters.Contains((int)kind)))
+            {
+                problems.Add($"{kind} unlocks at level {level}, which switches it off");
+            }
+
+            if (kind is StartBoosterType.PowerBee or StartBoosterType.RotatorBee && stages.Any(s => s.disablePowers))
+            {
+                problems.Add($"{kind} unlocks at level {level}, whose busy bees are off");
+            }
+
+            var shared = kinds.Where(k => k < kind && unlocksAtLevel[(int)k] == level).ToList();
+            if (level > 1 && shared.Count > 0)
+            {
+                problems.Add($"{kind} unlocks at level {level} with {shared[0]}; only {shared[0]} is announced there");
+            }
+        }
+
+        return problems;
+    }
+
     /// <summary>Turns each source into its level assets, checked; levels that fail stop the build, each named by its file with all its problems.</summary>
     public static List<(MainLevelSource Source, IReadOnlyList<LevelData> Stages)> ToLevels(IEnumerable<MainLevelSource> sources)
     {
@@ -185,22 +275,29 @@ public static class MainLevels
             throw new InvalidOperationException("The main level set is incomplete:\n  " + string.Join("\n  ", problems));
         }
 
-        Write(levels, Gates, output);
+        var unlocks = CheckBoosterUnlocks(levels, [.. Databases.BoosterDatabaseBuilder.Kinds.Select(k => k.UnlocksAt)]);
+        if (unlocks.Count > 0)
+        {
+            throw new InvalidOperationException("The start boosters' unlock levels do not match the main levels:\n  " + string.Join("\n  ", unlocks));
+        }
+
+        var layout = MainLayout.Read(contentRoot);
+        Write(levels, layout, ReadGates(layout, QuestSourceDirectory(contentRoot)), output);
     }
 
     /// <summary>Writes each level's files, each gate's quest levels and the database with the gates in their places.</summary>
-    public static void Write(IReadOnlyList<(MainLevelSource Source, IReadOnlyList<LevelData> Stages)> levels, IReadOnlyList<GateDesign> gateDesigns, OutputSet output)
+    public static void Write(IReadOnlyList<(MainLevelSource Source, IReadOnlyList<LevelData> Stages)> levels, MainLayout layout, IReadOnlyList<GateDesign> gateDesigns, OutputSet output)
     {
+        ArgumentNullException.ThrowIfNull(layout);
+        // Each entry's hash, in map order: a level's own, a group's over its file and its stages'.
         var hashes = new Dictionary<int, string>();
         foreach (var (source, stages) in levels)
         {
             foreach (var stage in stages)
             {
-                stage.contentHash = string.Empty;
-                stage.contentHash = ContentHash.Of(LevelFile.Write(stage));
+                Hash(stage);
             }
 
-            hashes[source.Number] = stages[0].contentHash;
             if (source.IsGroup)
             {
                 for (var s = 0; s < stages.Count; s++)
@@ -208,55 +305,34 @@ public static class MainLevels
                     output.AddText(FilePath(AssetName(source.Number, s)), LevelFile.Write(stages[s]));
                 }
 
-                output.AddText(FilePath(AssetName(source.Number, -1)), Json.Write(w =>
-                {
-                    w.WriteStartObject();
-                    w.WriteString("contentHash", string.Empty);
-                    w.WriteStartArray("levelStubs");
-                    for (var s = 0; s < stages.Count; s++)
-                    {
-                        Stub(w, NormalMetaClass, NormalMeta(stages[s]), AssetName(source.Number, s), -1, s, source.Stars);
-                    }
-
-                    w.WriteEndArray();
-                    w.WriteNumber("numberOfEntries", stages.Count);
-                    w.WriteEndObject();
-                }));
+                var stubs = stages.Select((stage, s) => (NormalMeta(stage), AssetName(source.Number, s), source.Stars)).ToList();
+                hashes[source.Number] = WriteGroup(output, AssetName(source.Number, -1), stubs, stages);
             }
             else
             {
+                hashes[source.Number] = stages[0].contentHash;
                 output.AddText(FilePath(AssetName(source.Number, -1)), LevelFile.Write(stages[0]));
             }
         }
 
         var gates = ToGates(gateDesigns, levels.Count);
+        var gateHashes = new List<string>();
         for (var g = 0; g < gates.Count; g++)
         {
-            var (_, quests, stars) = gates[g];
+            var (_, quests, _) = gates[g];
             for (var q = 0; q < quests.Count; q++)
             {
+                Hash(quests[q]);
                 output.AddText(FilePath(GateAssetName(g, q)), LevelFile.Write(quests[q]));
             }
 
-            output.AddText(FilePath(GateAssetName(g, -1)), Json.Write(w =>
-            {
-                w.WriteStartObject();
-                w.WriteString("contentHash", string.Empty);
-                w.WriteStartArray("levelStubs");
-                for (var q = 0; q < quests.Count; q++)
-                {
-                    Stub(w, NormalMetaClass, NormalMeta(quests[q]), GateAssetName(g, q), -1, q, quests[q].starThresholds);
-                }
-
-                w.WriteEndArray();
-                w.WriteNumber("numberOfEntries", quests.Count);
-                w.WriteEndObject();
-            }));
+            var stubs = quests.Select((quest, q) => (NormalMeta(quest), GateAssetName(g, q), quest.starThresholds)).ToList();
+            gateHashes.Add(WriteGroup(output, GateAssetName(g, -1), stubs, quests));
         }
 
         var entryCount = levels.Count + gates.Count;
         // The entry index of the first level that must carry hard parameters: gates before it take places too.
-        var hardFrom = HardValidationFromHumanNumber - 1 + gates.Count(x => x.Gate.AfterLevel < HardValidationFromHumanNumber);
+        var hardFrom = layout.HardValidationFromHumanNumber - 1 + gates.Count(x => x.Gate.AfterLevel < layout.HardValidationFromHumanNumber);
         var difficulties = new List<int>();
         foreach (var (source, _) in levels)
         {
@@ -270,7 +346,7 @@ public static class MainLevels
         string Database(string hash) => Json.Write(w =>
         {
             w.WriteStartObject();
-            w.WriteBoolean("validateHardLevelData", levels.Count >= HardValidationFromHumanNumber);
+            w.WriteBoolean("validateHardLevelData", levels.Count >= layout.HardValidationFromHumanNumber);
             w.WriteNumber("startIndexForHardLevelDataValidation", hardFrom);
             w.WriteStartArray("levelStubs");
             var index = 0;
@@ -303,17 +379,54 @@ public static class MainLevels
 
             w.WriteEndArray();
             w.WriteString("contentHash", hash);
-            // No looping range: start and end alike leave every index as it is.
-            w.WriteNumber("loopingStartIndex", 0);
-            w.WriteNumber("loopingEndIndex", 0);
-            w.WriteNumber("gatesQuant", 0);
+            w.WriteNumber("loopingStartIndex", layout.LoopingStartIndex);
+            w.WriteNumber("loopingEndIndex", layout.LoopingEndIndex);
+            w.WriteNumber("gatesQuant", layout.GatesQuant);
             w.WriteNumber("numberOfEntriesValue", entryCount);
             // While fewer levels exist than the map is made for, the caps are the levels there are: a cap past the last would open entries that do not exist.
-            w.WriteNumber("weekOneMaxAvailableHumanLevel", Math.Min(WeekOneMaxAvailableHumanLevel, levels.Count));
-            w.WriteNumber("maxSupportedHumanLevel", Math.Min(MaxSupportedHumanLevel, levels.Count));
+            w.WriteNumber("weekOneMaxAvailableHumanLevel", Math.Min(layout.WeekOneMaxAvailableHumanLevel, levels.Count));
+            w.WriteNumber("maxSupportedHumanLevel", Math.Min(layout.MaxSupportedHumanLevel, levels.Count));
             w.WriteEndObject();
         });
-        output.AddText(ContentPaths.Resources + "/" + DatabasePath + ".json", Database(ContentHash.Of(Database(string.Empty), levels.Select(l => hashes[l.Source.Number]))));
+        var entryHashes = new List<string>();
+        foreach (var (source, _) in levels)
+        {
+            entryHashes.Add(hashes[source.Number]);
+            if (gates.FindIndex(x => x.Gate.AfterLevel == source.Number) is var gate and >= 0)
+            {
+                entryHashes.Add(gateHashes[gate]);
+            }
+        }
+
+        output.AddText(ContentPaths.Resources + "/" + DatabasePath + ".json", Database(ContentHash.Of(Database(string.Empty), entryHashes)));
+    }
+
+    private static void Hash(LevelData level)
+    {
+        level.contentHash = string.Empty;
+        level.contentHash = ContentHash.Of(LevelFile.Write(level));
+    }
+
+    /// <summary>Writes a group's file (a multiple-stage level's or a gate's) with its hash over the file and its levels' hashes, and answers that hash.</summary>
+    private static string WriteGroup(OutputSet output, string asset, IReadOnlyList<(string Meta, string Asset, int[] Stars)> stubs, IReadOnlyList<LevelData> levels)
+    {
+        string Group(string hash) => Json.Write(w =>
+        {
+            w.WriteStartObject();
+            w.WriteString("contentHash", hash);
+            w.WriteStartArray("levelStubs");
+            for (var i = 0; i < stubs.Count; i++)
+            {
+                Stub(w, NormalMetaClass, stubs[i].Meta, stubs[i].Asset, -1, i, stubs[i].Stars);
+            }
+
+            w.WriteEndArray();
+            w.WriteNumber("numberOfEntries", stubs.Count);
+            w.WriteEndObject();
+        });
+        var hash = ContentHash.Of(Group(string.Empty), levels.Select(l => l.contentHash));
+        output.AddText(FilePath(asset), Group(hash));
+        return hash;
     }
 
     public static string FilePath(string asset) => ContentPaths.Resources + "/" + ResourceName(asset) + ".json";

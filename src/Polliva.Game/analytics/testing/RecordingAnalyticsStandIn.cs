@@ -29,6 +29,7 @@ public sealed class RecordingAnalyticsStandIn : IAnalytics
         ArgumentNullException.ThrowIfNull(eventObject);
         var attribute = eventObject.GetType().GetCustomAttribute<CorvaneAnalytics.EventAttribute>()
             ?? throw new ArgumentException("No event definition for " + eventObject.GetType().FullName, nameof(eventObject));
+        EventDecoration.Apply(Decorators, eventObject);
         LoggedEvents.Add(eventObject);
         EventLogged?.Invoke(new Event(attribute.EventName, [], []));
     }

@@ -9,7 +9,7 @@ namespace Polliva.Map.Popups;
 /// capped by the remote "PopupConfig" and shown at three moments of a run: at a new session's start, before the
 /// progress animation and after it. A popup may suppress the level start view, skip the rest, or end the run.
 /// </summary>
-public partial class MapPopupManager
+public partial class MapPopupManager : IMapPopupManager
 {
     private static readonly Dictionary<IMapPopup, PopupConfig.PopupConfigData> ConfigCache = new(ReferenceEqualityComparer.Instance);
 

@@ -6,7 +6,8 @@ namespace CorvaneModules.Inventory;
 
 /// <summary>
 /// Builds the inventory over section "in" of the user settings: the service, its analytics reporter on every
-/// tagged change, the older facade over the service, and the unlimited and regenerating items on the named timers.
+/// tagged change, the older facade over the service, the unlimited and regenerating items on the named timers, and
+/// the lives count on every basic event.
 /// </summary>
 public class InventorySystemBuilder : ISystemBuilder
 {
@@ -39,6 +40,7 @@ public class InventorySystemBuilder : ISystemBuilder
         service.ChangeReported += reporter.HandleInventoryChanged;
         var unlimitedItemsService = new UnlimitedItemsService(service, timeTracker, reporter);
         var manager = Corvane.InventoryManager.CreateInstance(service);
+        analytics.RegisterDecorator(new InventoryServiceBasicEventDecorator(service));
         var regeneration = new RegenerationItemService(timeTracker, service, new RegenerationItemRegistry(), new RegenerationItemCalculator());
         _ = new RegenerationItemUpdateController(service, userSettings, applicationLifeCycleEvents, regeneration);
         return new InventorySystem(manager, service)

@@ -8,26 +8,21 @@ namespace Polliva.Progression;
 public class LevelDatabaseSystemBuilder : ISystemBuilder
 {
     private readonly IManagedAssetBundleManager assetBundleManager;
-    private readonly IReadOnlyList<LevelDatabase>? builtInDatabases;
+    private readonly IReadOnlyList<LevelDatabase> builtInDatabases;
 
-    public LevelDatabaseSystemBuilder(IManagedAssetBundleManager assetBundleManager, IAnalytics analytics)
-        : this(assetBundleManager, analytics, null)
-    {
-    }
-
-    /// <param name="builtInDatabases">The built-in databases to hold in place of the stored ones of the resources; none reads those.</param>
-    public LevelDatabaseSystemBuilder(IManagedAssetBundleManager assetBundleManager, IAnalytics analytics, IReadOnlyList<LevelDatabase>? builtInDatabases)
+    /// <param name="builtInDatabases">The built-in databases to hold in place of the stored ones of the resources; an empty list reads those.</param>
+    public LevelDatabaseSystemBuilder(IManagedAssetBundleManager assetBundleManager, IAnalytics analytics, BuiltInLevelDatabases builtInDatabases)
     {
         this.assetBundleManager = assetBundleManager ?? throw new ArgumentNullException(nameof(assetBundleManager));
         ArgumentNullException.ThrowIfNull(analytics);
-        this.builtInDatabases = builtInDatabases;
+        this.builtInDatabases = (builtInDatabases ?? throw new ArgumentNullException(nameof(builtInDatabases))).Databases;
     }
 
     public ISystem Build()
     {
         var registry = new LevelDifficultyModifiersRegistry();
-        var collection = builtInDatabases is { } databases
-            ? new LevelDatabaseCollection(assetBundleManager, registry, databases)
+        var collection = builtInDatabases.Count > 0
+            ? new LevelDatabaseCollection(assetBundleManager, registry, builtInDatabases)
             : new LevelDatabaseCollection(assetBundleManager, registry);
         return new LevelDatabaseSystem(collection, registry);
     }

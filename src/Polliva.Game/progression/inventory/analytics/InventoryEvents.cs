@@ -1,7 +1,7 @@
 namespace CorvaneModules.Inventory;
 
 /// <summary>The parameters every inventory change event carries: the count after the change and its cause.</summary>
-public abstract class BasicItemsChangedEvent
+public abstract class BasicItemsChangedEvent : BasicEvent
 {
     public CorvaneAnalytics.RequiredParam<int> TotalAmount { get; set; }
 

@@ -18,7 +18,7 @@ public sealed class MainLevelFilesTests
         .Select(f => Path.GetFileNameWithoutExtension(f)!).Order(StringComparer.Ordinal)];
 
     [Fact]
-    public void TheSetHoldsItsLevelsTwoThreeStageLevelsAndTheGatesQuests() => Assert.Equal(118 + 6 + 6, Files.Count);
+    public void TheSetHoldsItsLevelsTheStagesOfItsGroupsAndTheGatesQuests() => Assert.Equal(194 + 17 + (9 * 3), Files.Count);
 
     [Theory]
     [MemberData(nameof(Files))]

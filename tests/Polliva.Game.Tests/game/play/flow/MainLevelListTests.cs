@@ -38,9 +38,9 @@ public sealed class MainLevelListTests : IDisposable
         var stubs = places.Select(p => all[p]).ToList();
 
         Assert.Equal("01-Points", Database.Entries[0].Name);
-        Assert.Equal(120, stubs.Count);
+        Assert.Equal(200, stubs.Count);
         Assert.Equal(first + all.Count, map.rows.Count);
-        for (var k = 0; k < 120; k++)
+        for (var k = 0; k < stubs.Count; k++)
         {
             var row = map.rows[first + places[k]];
             Assert.Null(row.Problem);
@@ -52,10 +52,12 @@ public sealed class MainLevelListTests : IDisposable
         }
 
         // The gates are marked, numbered among themselves, and shut while the player is not on them.
+        // One gate after every twentieth level, as far as the levels reach past it (nine at most).
         var gates = Enumerable.Range(0, all.Count).Except(places).ToList();
-        Assert.Equal(2, gates.Count);
+        Assert.Equal(Math.Min(9, (stubs.Count - 1) / 20), gates.Count);
         for (var g = 0; g < gates.Count; g++)
         {
+            Assert.Equal((g + 1) * 20, all[gates[g] - 1].GetProperty("humanNumber").GetInt32());
             var row = map.rows[first + gates[g]];
             Assert.IsType<Polliva.Progression.GateAsset>(row.Level.LevelAsset);
             Assert.Equal((-1, false), (row.Level.HumanNumber, row.Open));
@@ -63,8 +65,8 @@ public sealed class MainLevelListTests : IDisposable
         }
 
         var groups = map.rows.Skip(first).Where(r => r.Level.LevelMetaData is MultipleStagesLevelGroup.MultipleStagesMetaData).ToList();
-        Assert.Equal([46, 80], groups.Select(g => g.Level.HumanNumber));
-        Assert.All(groups, group => Assert.Equal(3, Assert.IsType<MultipleStagesLevelGroup>(group.Level.LevelAsset).NumberOfAvailableLevels));
+        Assert.Equal([(46, 3), (80, 3), (140, 3), (157, 2), (178, 3), (200, 3)],
+            groups.Select(g => (g.Level.HumanNumber, Assert.IsType<MultipleStagesLevelGroup>(g.Level.LevelAsset).NumberOfAvailableLevels)));
         Assert.True(map.rows.Take(first).First().Open, "the sandbox's first level is open as before");
     }
 

@@ -2,7 +2,7 @@ using CorvaneModules.Configuration;
 
 namespace Polliva.Progression;
 
-/// <summary>Remote configuration of difficulty: whether hard levels say so before they start.</summary>
+/// <summary>Remote configuration of level difficulty: whether the player is shown it at all.</summary>
 [ConfigProvider(SectionName)]
 public sealed class DifficultyConfig
 {

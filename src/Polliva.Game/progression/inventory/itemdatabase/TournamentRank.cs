@@ -1,0 +1,10 @@
+namespace Polliva.Progression;
+
+/// <summary>The rank of a tournament ticket; the inventory keeps each rank's tickets as its own item.</summary>
+public enum TournamentRank
+{
+    None = 0,
+    Bronze = 1,
+    Silver = 2,
+    Gold = 3,
+}

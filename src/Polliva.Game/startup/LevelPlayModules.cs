@@ -1,0 +1,43 @@
+using Polliva.Game.Play;
+using Polliva.Map.Popups;
+using Polliva.Progression;
+using Polliva.UserSettings;
+
+namespace Polliva.Startup;
+
+/// <summary>
+/// The modules one level needs that are built by their system builders: the boot's bootstrapper builds them with
+/// the rest, and a host without a boot (a check scene, a benchmark) builds the same list on its own.
+/// </summary>
+public static class LevelPlayModules
+{
+    /// <summary>The builders, in the order they build on each other.</summary>
+    public static readonly Type[] Types =
+    [
+        typeof(UserSettingsLocalSystemBuilder),
+        typeof(PuzzleGameSystemBuilder),
+        typeof(LevelDatabaseSystemBuilder),
+        typeof(LevelReleaseStandInSystemBuilder),
+        typeof(GateProviderSystemBuilder),
+        typeof(GateSystemBuilder),
+        typeof(MainProgressionClientSystemBuilder),
+        typeof(MainLevelsSystemBuilder),
+        typeof(MainLevelsAdaptorSystemBuilder),
+        typeof(CorvaneModules.Inventory.InventorySystemBuilder),
+        typeof(MapPopupsSystemBuilder),
+    ];
+
+    /// <summary>
+    /// The seed objects these builders need beside the platform's, made for a new run: the facade and the pieces'
+    /// templates of an earlier run are forgotten first (the templates belong to the engine host).
+    /// </summary>
+    public static List<object> Seeds()
+    {
+        Corvane.InventoryManager.ResetInstance();
+        Database.Instance.pieces = null;
+        // This build's main map is the sandbox list followed by the stored main levels, held in place of the stored database.
+        var levels = MainLevelDatabase.WithMainLevels();
+        levels.BoardPieces = Database.Pieces;
+        return [new BuiltInLevelDatabases([levels]), new CorvaneModules.Analytics.Interfaces.LoggingExternalAnalytics()];
+    }
+}
