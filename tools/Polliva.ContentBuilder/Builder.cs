@@ -4,6 +4,7 @@ using Polliva.ContentBuilder.Effects;
 using Polliva.ContentBuilder.Fonts;
 using Polliva.ContentBuilder.Hud;
 using Polliva.ContentBuilder.Levels;
+using Polliva.ContentBuilder.Map;
 using Polliva.ContentBuilder.Skeletons;
 using Polliva.ContentBuilder.Sounds;
 using Polliva.ContentBuilder.Translations;
@@ -36,6 +37,7 @@ public static class Builder
         BoosterDatabaseBuilder.Build(output);
         BuzzWordsPhraseDatabaseBuilder.Build(output);
         ItemDatabaseBuilder.Build(output);
+        SideButtonsAtlasArt.Build(output);
         return output;
     }
 

@@ -64,6 +64,7 @@ public partial class Boot : BootBaseWithBootstrapping
         typeof(CorvaneModules.CorvaneCloud.JqvServiceApi.CorvaneJqvApiSystemBuilder),
         typeof(Polliva.Backend.Sync.DeviceRegistrationStandInSystemBuilder),
         typeof(DebuggingToolsSystemBuilder),
+        typeof(CorvaneModules.SideMapButtons.SideMapButtonsSystemBuilder),
         .. Polliva.Startup.LevelPlayModules.Types,
     ];
 

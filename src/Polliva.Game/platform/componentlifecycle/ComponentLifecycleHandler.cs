@@ -13,8 +13,11 @@ public abstract class ComponentLifecycleHandler<T>
         EnableDisable = 2,
     }
 
+    private readonly InitializationTiming timing;
+
     protected ComponentLifecycleHandler(InitializationTiming timing)
     {
+        this.timing = timing;
         switch (timing)
         {
             case InitializationTiming.Awakened:
@@ -28,6 +31,26 @@ public abstract class ComponentLifecycleHandler<T>
             default:
                 LifecycleBroadcasting.SceneObjectStarted += InitializeSceneObject;
                 LifecycleBroadcasting.SceneObjectWillBeDestroyed += TeardownSceneObject;
+                break;
+        }
+    }
+
+    /// <summary>Stops listening to the broadcasters, for a handler whose run or test has ended.</summary>
+    public void Detach()
+    {
+        switch (timing)
+        {
+            case InitializationTiming.Awakened:
+                LifecycleBroadcasting.SceneObjectAwakened -= InitializeSceneObject;
+                LifecycleBroadcasting.SceneObjectWillBeDestroyed -= TeardownSceneObject;
+                break;
+            case InitializationTiming.EnableDisable:
+                LifecycleBroadcasting.SceneObjectEnabled -= InitializeSceneObject;
+                LifecycleBroadcasting.SceneObjectDisabled -= TeardownSceneObject;
+                break;
+            default:
+                LifecycleBroadcasting.SceneObjectStarted -= InitializeSceneObject;
+                LifecycleBroadcasting.SceneObjectWillBeDestroyed -= TeardownSceneObject;
                 break;
         }
     }
