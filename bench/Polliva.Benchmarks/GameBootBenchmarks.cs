@@ -39,7 +39,7 @@ public class GameBootBenchmarks
     public int EmptyBoot() => Run<EmptyGameBoot>(boot => boot.Repository is not null);
 
     [Benchmark]
-    public int GameBoot() => Run<CountingBoot>(boot => boot.TitleView is not null);
+    public int GameBoot() => Run<CountingBoot>(_ => Polliva.UI.Views.UIViewManager.Instance?.FindView<Polliva.Map.IntroView>() is not null);
 
     private int Run<TBoot>(Func<TBoot, bool> done)
         where TBoot : BootBaseWithBootstrapping, new()
@@ -54,7 +54,7 @@ public class GameBootBenchmarks
                 if (boot is CountingBoot counting)
                 {
                     attempts = counting.Attempts;
-                    SceneObject.DestroyImmediate(counting.TitleView!.SceneObject);
+                    Polliva.UI.Views.UIViewManager.Instance!.CloseAll();
                 }
 
                 SceneObject.DestroyImmediate(sceneObject);

@@ -66,9 +66,23 @@ public class ProgressionBenchmarks
 
     private sealed class NoTournament : ITournamentLives
     {
+        public bool PlayingTournamentLevel => false;
+
         public void FillTournamentLives()
         {
         }
+
+        public int GetNumberOfLives() => 0;
+
+        public void SetLives(int lives)
+        {
+        }
+
+        public void ReceiveLives(int lives)
+        {
+        }
+
+        public int GetSecondsUntilLifeHasRegenerated() => 0;
     }
 
     private sealed class NoTimers : ITimeTracker

@@ -247,7 +247,7 @@ public sealed class LoopbackBackendTests : IAsyncLifetime
         DesktopScenes.RegisterBoot();
         SceneManager.LoadScene(DesktopScenes.BootScene);
         global::Boot? boot = null;
-        StepUntil(() => (boot ??= SceneObject.Find(global::Boot.SceneName)?.GetComponent<global::Boot>())?.TitleView is not null, "the title view");
+        StepUntil(() => (boot ??= SceneObject.Find(global::Boot.SceneName)?.GetComponent<global::Boot>()) is not null && Polliva.UI.Views.UIViewManager.Instance?.FindView<Polliva.Map.IntroView>() is not null, "the title view");
         return boot!;
     }
 

@@ -35,13 +35,16 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output) : IDisp
 
     [Theory]
     // scene, whether its steps run first, frames of warm-up after them (to the end of its start and any scripted path)
-    [InlineData(DesktopScenes.BootScene, false, 120)]
+    // The title's show runs for its first half minute: the drop-in, the wait before the title and the drifting bee.
+    [InlineData(DesktopScenes.BootScene, false, 1800)]
     // The steps leave a level standing idle; its first idle hint (at five seconds) gives the idle fiber its one nested state.
     [InlineData(BoardSandboxScene.SceneName, true, 360)]
     [InlineData(EngineCheckRenderScene.SceneName, true, 120)]
     [InlineData(FiberCheckScene.SceneName, true, 120)]
     [InlineData(GameViewCheckScene.SceneName, true, 120)]
-    [InlineData(LessonViewCheckScene.SceneName, true, 120)]
+    // The won lesson ends on the result view, whose count-up, falling stars and choir play for a few seconds.
+    [InlineData(LessonViewCheckScene.SceneName, true, 600)]
+    [InlineData(LevelLoopCheckScene.SceneName, true, 120)]
     [InlineData(MapCheckScene.SceneName, true, 120)]
     [InlineData(MapDotsCheckScene.SceneName, true, 120)]
     [InlineData(SingCheckScene.SceneName, true, 120)]

@@ -11,4 +11,15 @@ public interface IRewardedVideoPresenter
 
     /// <summary>Shows a video; <paramref name="onDone"/> hears whether it was watched to the end.</summary>
     IEnumerator ShowRewardedVideo(RewardedVideoParameters parameters, Action<bool> onDone);
+
+    /// <summary>Asks the providers to fetch a video.</summary>
+    void RequestVideo()
+    {
+    }
+
+    /// <summary>Whether the placement waits out its pause between videos.</summary>
+    bool IsInCooldown(string context) => false;
+
+    /// <summary>The time left of the placement's pause, as shown.</summary>
+    string GetTimeLeftString(string context) => string.Empty;
 }

@@ -42,5 +42,9 @@ public static class Analytics
     private static string Describe(LevelSession session) =>
         session is null ? "(none)" : "level=" + session.LevelId + " type=" + session.LevelType + " points=" + session.Points + " moves=" + session.MovesUsed;
 
+    public static void LogUnlockedGate(int gateId, int numKeys, int numQuests) => Write(() => "gateUnlocked gate=" + gateId + " keys=" + numKeys + " quests=" + numQuests);
+
+    public static void LogLevelResultViewCameraShakeError(string wrongView) => Write(() => "levelResultViewCameraShakeError view=" + wrongView);
+
     private static void Write(Func<string> message) => Log.Info(new Category(), message);
 }

@@ -16,6 +16,9 @@ public class ShopManager
         ["ShopItemBoosterWarBee"] = new("ShopItemBoosterWarBee", 90, "Honey bomb", "Blast a tile and its neighbours.", [("WarBee", 1)]),
         ["ShopItemBoosterQueenBee"] = new("ShopItemBoosterQueenBee", 80, "Flower power", "Start with a queen bee on the board.", [("QueenBee", 1)]),
         ["ShopItemBoosterPainterBee"] = new("ShopItemBoosterPainterBee", 80, "Color splash", "Paint one colour in another.", [("PainterBee", 1)]),
+        ["ShopItemExtraLives"] = new("ShopItemExtraLives", 900, "Refill lives", "Fill up your lives and play on."),
+        ["ShopItemTournamentExtraLives"] = new("ShopItemTournamentExtraLives", 600, "Refill lives", "Fill up your tournament lives."),
+        ["ShopItemUnlockGate"] = new("ShopItemUnlockGate", 1000, "Unlock more levels", "Open the gate now."),
         ["ShopItemBoosterPowerBee"] = new("ShopItemBoosterPowerBee", 80, "Busy bees", "Start with two busy bees on the board.", [("PowerBee", 1)]),
     };
 

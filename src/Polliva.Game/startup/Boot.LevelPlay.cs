@@ -27,7 +27,7 @@ public partial class Boot
     public static IEnumerable<(Type View, string Path)> GameViewTable =>
         GameViewTemplates.Views.Concat(LevelViewTemplates.Views).Concat(MapViewTemplates.Views).Concat(ContinueViewTemplates.Views)
             .Concat(Polliva.Foundation.DevTools.Qa.TestLevelEndedViewTemplate.Views).Concat(Polliva.Rewards.Celebrations.CelebrationViewTemplates.Views)
-            .Concat(MapTemplates.Views);
+            .Concat(MapTemplates.Views).Concat(LevelLoopViews);
 
     /// <summary>Registers the templates of the game's views and installs the view settings that name them.</summary>
     public static GameArt InstallGameViews()
@@ -43,6 +43,7 @@ public partial class Boot
         Polliva.Foundation.DevTools.Qa.TestLevelEndedViewTemplate.EnsureRegistered(art);
         Polliva.Rewards.Celebrations.CelebrationViewTemplates.EnsureRegistered(art);
         ItemDatabaseTemplates.EnsureRegistered(art);
+        RegisterLevelLoopViews(art);
         static string Entry(Type type, string path) => $"\"{type.Name}\":{{\"TypeName\":\"{type.FullName}\",\"AssetPath\":\"Assets/Resources/{path}.prefab\"}}";
         UIProjectSettings.SetInstance(new UIProjectSettings
         {
@@ -157,6 +158,7 @@ public partial class Boot
         repository.Register(new ShopManager());
         repository.Register(new SpecialContinueManager());
         repository.Register<IRewardedVideoPresenter>(new NoVideoPresenter(), typeof(IRewardedVideoPresenter));
+        RegisterLevelLoop(repository);
         repository.Register(configurationManager.GetConfig<PVAdConfig>() ?? throw new InvalidOperationException("The configuration has no \"PVAdConfig\" class."));
         RegisterMapStandIns(repository);
         InstallGameViews();
@@ -194,14 +196,4 @@ public partial class Boot
         return bootstrapper.Boot();
     }
 
-    /// <summary>The title's Play: the level list, in place of the title.</summary>
-    private void OpenLevelList()
-    {
-        if (TitleView is { } title && !title.SceneObject.IsDestroyed)
-        {
-            SceneObject.Destroy(title.SceneObject);
-        }
-
-        ManagerRepository.Get<UIViewManager>().FadeAndSwitchView<MapView>();
-    }
 }

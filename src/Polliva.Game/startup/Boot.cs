@@ -71,9 +71,6 @@ public partial class Boot : BootBaseWithBootstrapping
     /// <summary>The texts of the alert shown after a fatal error, read in the player's language when shown.</summary>
     public static (Func<string> Title, Func<string> Description, Func<string> Confirm) CrashAlertText { get; private set; }
 
-    /// <summary>The title view this boot opened; null until boot has completed.</summary>
-    public BootTitleViewStandIn? TitleView { get; private set; }
-
     /// <summary>Makes the boot scene loadable by name.</summary>
     public static void RegisterScene()
     {
@@ -128,7 +125,7 @@ public partial class Boot : BootBaseWithBootstrapping
     private IEnumerator TryShowAgeDialog()
     {
         // The player-consent dialogs come first here once the consent module is part of the game.
-        TitleView = BootTitleViewStandIn.Show(OpenLevelList);
+        ManagerRepository.Get<UIViewManager>().SwitchView<Polliva.Map.IntroView>();
         yield break;
     }
 }

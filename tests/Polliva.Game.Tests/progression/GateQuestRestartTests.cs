@@ -43,7 +43,7 @@ public sealed class GateQuestRestartTests : IDisposable
         game.Events.Emit(GameEventType.GotPoints, null, 1_000_000);
         game.Events.Emit(GameEventType.LevelComplete, null, 1);
         game.FramesUntil("the gate result view", () => game.Shown<GateResultView>() is not null && !game.Views.IsFading);
-        game.Shown<GateResultView>()!.OkClicked();
+        game.Shown<GateResultView>()!.DismissClicked();
         game.FramesUntil("the level list", () => game.Shown<MapView>() is not null && !game.Views.IsFading && GameFlow.gameFlow is null);
     }
 

@@ -39,6 +39,7 @@ public static class UiAtlasArt
         Icon("IconLock", DrawLock),
         Icon("IconSettings", DrawGear),
         Icon("IconInfo", DrawInfo),
+        .. LevelLoopArt.All(),
     ];
 
     private static SKRect Inset(SKRect r, float by) => new(r.Left + by, r.Top + by, r.Right - by, r.Bottom - by);

@@ -35,6 +35,9 @@ public partial class GameFlow
         public LevelType levelType = LevelType.Normal;
         public List<StartBoosterType> boosters = [];
         public bool isMultipleStageLevel;
+
+        /// <summary>Whether the failed view shows the heart of the life the loss cost.</summary>
+        public bool showLifeLostSprite = true;
         public List<ActivatedFeatureInstanceData> featuresRelatedToFlow = [];
     }
 

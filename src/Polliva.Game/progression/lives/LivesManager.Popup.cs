@@ -8,7 +8,7 @@ namespace Polliva.Progression;
 public partial class LivesManager : MapPopupManager.IMapPopup
 {
     /// <summary>The line a run logs while the offer has no view in this build.</summary>
-    public const string NoOfferViewMessage = "The unlimited-lives offer has no view in this build; it is not shown.";
+    public const string NoOfferViewMessage = "The unlimited-lives offer has no view here; it is not shown.";
 
     /// <summary>The progression whose farthest unlocked level opens the offer; the one main progression unless set.</summary>
     public IMainProgression? Progression { get; set; }
@@ -22,8 +22,19 @@ public partial class LivesManager : MapPopupManager.IMapPopup
             return;
         }
 
-        // Until the offer's view exists the run says so and shows nothing, so nothing counts as shown or blocks.
-        popupFlow.AddSilentAction(static () => Log.Info(LogCategory.Instance, () => NoOfferViewMessage));
+        // A host whose views cannot show the offer says so and shows nothing, so nothing counts as shown or blocks.
+        if (Polliva.UI.Views.UIViewManager.Instance is not { } views || !views.CanSupplyView(typeof(UnlimitedLivesView)))
+        {
+            popupFlow.AddSilentAction(static () => Log.Info(LogCategory.Instance, () => NoOfferViewMessage));
+            return;
+        }
+
+        popupFlow.AddPopup(ShowOffer(views));
+    }
+
+    private static System.Collections.IEnumerator ShowOffer(Polliva.UI.Views.UIViewManager views)
+    {
+        yield return views.ShowView<UnlimitedLivesView>().WaitForClose();
     }
 
     /// <summary>False while unlimited lives run; otherwise whether the farthest unlocked main level has reached the configured one.</summary>

@@ -5,4 +5,5 @@ public enum RewardType
 {
     None = 0,
     BoosterUnlock = 1,
+    GateUnlock = 5,
 }

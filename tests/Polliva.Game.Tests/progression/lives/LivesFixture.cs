@@ -45,7 +45,19 @@ internal sealed class LivesFixture
     {
         public int Fills { get; private set; }
 
+        public int Lives { get; set; } = 3;
+
+        public bool PlayingTournamentLevel { get; set; }
+
         public void FillTournamentLives() => Fills++;
+
+        public int GetNumberOfLives() => Lives;
+
+        public void SetLives(int lives) => Lives = lives;
+
+        public void ReceiveLives(int lives) => Lives += lives;
+
+        public int GetSecondsUntilLifeHasRegenerated() => 0;
     }
 
     private sealed class Getter(LivesConfig config) : IConfigGetter<LivesConfig>

@@ -34,11 +34,13 @@ public sealed class GameBootTests : IDisposable
         global::Boot.RegisterScene();
         SceneManager.LoadScene(global::Boot.SceneName);
         global::Boot? boot = null;
+        // A view manager left from an earlier host is not this boot's.
+        var earlier = Polliva.UI.Views.UIViewManager.Instance;
         for (var frame = 1; frame <= FrameBudget; frame++)
         {
             host.Step(1f / 60);
             boot ??= SceneObjectFinder();
-            if (boot?.TitleView is not null)
+            if (boot is not null && Polliva.UI.Views.UIViewManager.Instance is { } views && !ReferenceEquals(views, earlier) && views.FindView<Polliva.Map.IntroView>() is not null)
             {
                 return (boot, frame);
             }
@@ -68,8 +70,7 @@ public sealed class GameBootTests : IDisposable
         Assert.Empty(unhandled);
         Assert.InRange(frames, 1, FrameBudget);
         Assert.True(again.GetBuildResult<CorvaneModules.Foundation.IApplicationLifeCycleEvents>().DidCompleteBootstrappingPreviousSession());
-        Assert.Equal(BootTitleViewStandIn.GameName, "Polliva");
-        Assert.True(again.TitleView!.SceneObject.ActiveInHierarchy);
+        Assert.True(Polliva.UI.Views.UIViewManager.Instance!.FindView<Polliva.Map.IntroView>()!.SceneObject.ActiveInHierarchy);
         second.Shutdown();
     }
 
@@ -101,8 +102,7 @@ public sealed class GameBootTests : IDisposable
 
         Assert.Empty(unhandled);
         Assert.NotNull(boot.Repository);
-        Assert.Null(boot.TitleView);
-        Assert.Null(SceneObject.Find(BootTitleViewStandIn.ObjectName));
+        Assert.Null(Polliva.UI.Views.UIViewManager.Instance?.FindView<Polliva.Map.IntroView>());
         host.Shutdown();
     }
 

@@ -33,8 +33,9 @@ public sealed class BootedGame : IDisposable
         Content = new Polliva.Game.Tests.Game.Board.Skeletal.BoardContent();
         EngineHost.UnhandledException = (exception, _) => Unhandled.Add(exception);
         global::Boot.RegisterScene();
+        var earlier = UIViewManager.Instance;
         SceneManager.LoadScene(global::Boot.SceneName);
-        FramesUntil("the title view", () => BootComponent?.TitleView is not null, 30);
+        FramesUntil("the title view", () => BootComponent is not null && !ReferenceEquals(UIViewManager.Instance, earlier) && Title is not null && !Views.IsFading, 60);
     }
 
     public EngineHost Host { get; }
@@ -46,6 +47,9 @@ public sealed class BootedGame : IDisposable
     public global::Boot? BootComponent => SceneObject.Find(global::Boot.SceneName)?.GetComponent<global::Boot>();
 
     public UIViewManager Views => ManagerRepository.Get<UIViewManager>();
+
+    /// <summary>The title screen while it is shown.</summary>
+    public IntroView? Title => UIViewManager.Instance is { SceneObject.IsDestroyed: false } views ? views.FindView<IntroView>() : null;
 
     public LevelSession Session => ManagerRepository.Get<LevelSession>();
 
@@ -81,11 +85,13 @@ public sealed class BootedGame : IDisposable
         throw new Xunit.Sdk.XunitException($"No {what} after {limit} frames; views: {views}; unhandled: {string.Join(" | ", Unhandled.Select(e => e.InnerException?.ToString() ?? e.ToString()))}");
     }
 
-    /// <summary>Play on the title, then waits for the level list.</summary>
+    /// <summary>Switches from the title to the level list, as a returning player's Play does, and waits for it.</summary>
     public MapView OpenLevelList()
     {
-        BootComponent!.TitleView!.Play();
-        FramesUntil("level list", () => Shown<MapView>() is { } map && !Views.IsFading);
+        Views.FadeAndSwitchView<MapView>();
+        FramesUntil("level list", () => Shown<MapView>() is not null && !Views.IsFading && !Views.AnyViewsAnimating);
+        // The switch tells the list it has appeared once the fade is up, a frame after the fade ends.
+        Frames(2);
         return Shown<MapView>()!;
     }
 
@@ -95,7 +101,7 @@ public sealed class BootedGame : IDisposable
         var map = Shown<MapView>() ?? throw new InvalidOperationException("The level list is not shown.");
         Assert.True(map.Start(map.rows[index].Level), "the level starts");
         FramesUntil("start view", () => Shown<Polliva.Progression.Views.LevelStartView>() is not null && !Views.IsFading);
-        Shown<Polliva.Progression.Views.LevelStartView>()!.PlayClicked();
+        Shown<Polliva.Progression.Views.LevelStartView>()!.StartClicked();
         FramesUntil("game view taking input", () => Shown<GameView>() is { board.BoardIsBuilt: true } && !UICamera.InputDisabled && !Views.IsFading
             && Shown<ObjectiveSlideInView>() is null && Session.State == LevelSession.SessionState.Playing);
         return Shown<GameView>()!;

@@ -193,7 +193,7 @@ public sealed class LevelFlowTests : IDisposable
 
         Assert.Equal(0, dropped.levelIndex);
         game.FramesUntil("start view", () => game.Shown<LevelStartView>() is not null && !game.Views.IsFading);
-        game.Shown<LevelStartView>()!.CloseClicked();
+        game.Shown<LevelStartView>()!.DismissClicked();
         game.FramesUntil("the flow's end", () => GameFlow.gameFlow is null);
 
         Assert.Equal((1, 0), (first, second));

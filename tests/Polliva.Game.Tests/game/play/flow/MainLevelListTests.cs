@@ -94,7 +94,7 @@ public sealed class MainLevelListTests : IDisposable
         map.RowClicked(new UIEvent(map.rows[first].Object, first));
         game.FramesUntil("start view", () => game.Shown<LevelStartView>() is not null && !game.Views.IsFading);
         Assert.Equal(first, map.Started!.Index);
-        game.Shown<LevelStartView>()!.PlayClicked();
+        game.Shown<LevelStartView>()!.StartClicked();
         game.FramesUntil("game view taking input", () => game.Shown<GameView>() is { board.BoardIsBuilt: true } && !Polliva.UI.Core.UICamera.InputDisabled && !game.Views.IsFading
             && game.Shown<ObjectiveSlideInView>() is null && game.Session.State == LevelSession.SessionState.Playing);
         var view = game.Shown<GameView>()!;

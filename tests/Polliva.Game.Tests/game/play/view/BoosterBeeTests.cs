@@ -212,7 +212,7 @@ public sealed class BoosterBeeTests : IDisposable
         var map = game.Shown<Polliva.Map.MapView>()!;
         Assert.True(map.Start(map.rows[0].Level));
         game.FramesUntil("start view", () => game.Shown<Polliva.Progression.Views.LevelStartView>() is not null && !game.Views.IsFading);
-        game.Shown<Polliva.Progression.Views.LevelStartView>()!.PlayClicked();
+        game.Shown<Polliva.Progression.Views.LevelStartView>()!.StartClicked();
         game.FramesUntil("the objective taking taps", () => game.Shown<ObjectiveSlideInView>() is { userInputBlocked: false } && !game.Views.IsFading);
         var price = (ManagerRepository.Has<Polliva.Ads.PVAdConfig>() ? ManagerRepository.Get<Polliva.Ads.PVAdConfig>() : new Polliva.Ads.PVAdConfig()).GetFreeBeeVideoCurrencyPrice();
         Assert.True(price > 0);

@@ -1,0 +1,7 @@
+namespace Polliva.Analytics;
+
+/// <summary>The player's journey through a session.</summary>
+public interface IPlayerJourney
+{
+    void StartSession();
+}

@@ -1,0 +1,42 @@
+using System.Collections;
+using CorvaneModules.Foundation;
+using Polliva.UI.Views;
+
+namespace Polliva.Progression;
+
+/// <summary>Presents an unlocked gate over the map: closes the dialogs, celebrates and shows the level behind the gate open.</summary>
+public sealed class GateHelper
+{
+    /// <summary>The map's part of the presentation: refresh its dots and walk the avatar; the level list only refreshes.</summary>
+    public static Action? RefreshMap { get; set; }
+
+    public IEnumerator DoUnlockedProgression()
+    {
+        var gates = ManagerRepository.Get<IGateManager>();
+        Polliva.Analytics.Analytics.LogUnlockedGate(gates.GetCurrentGateIndex(), gates.CurrentGateKeys, 0);
+        ManagerRepository.Get<MainProgressionManager>().Save();
+        var views = ManagerRepository.Get<UIViewManager>();
+        var map = views.FindView<Polliva.Map.MapView>();
+        views.CloseAll(map is null ? [] : [map]);
+        map?.Refresh();
+        RefreshMap?.Invoke();
+        yield return ManagerRepository.Get<Polliva.Rewards.Celebrations.CelebrationManager>()
+            .ShowCelebrationViewCr(Polliva.Rewards.Celebrations.RewardType.GateUnlock, false);
+    }
+
+    public void StartDoUnlockedProgression() => global::FiberCtrl.Pool.Run(DoUnlockedProgression(), false);
+
+    /// <summary>The coin purchase of an unlock: the purchase view with the unlock item; on a purchase the gate opens and is presented.</summary>
+    public IEnumerator BuyUnlock(string location, int levelId)
+    {
+        var item = ManagerRepository.Get<Polliva.Commerce.ShopManager>().GetShopItem(new Polliva.Commerce.ShopItemIdentifier("ShopItemUnlockGate"));
+        var record = new Polliva.Commerce.ShopAnalyticsData(location, levelId, false, null);
+        var purchase = ManagerRepository.Get<UIViewManager>().ShowView<Polliva.Commerce.PurchaseProgressView>(item, record);
+        yield return purchase.WaitForClose();
+        if (purchase.ClosingResult is Polliva.Commerce.PurchaseProgressView.Bought)
+        {
+            ManagerRepository.Get<IGateManager>().UnlockGate();
+            yield return DoUnlockedProgression();
+        }
+    }
+}

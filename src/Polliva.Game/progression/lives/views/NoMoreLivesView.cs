@@ -1,0 +1,293 @@
+using System.Collections;
+using System.Globalization;
+using CorvaneModules.AccountModule;
+using CorvaneModules.Foundation;
+using CorvaneModules.Inventory;
+using Fibers;
+using Polliva.Accounts;
+using Polliva.Ads;
+using Polliva.Commerce;
+using Polliva.Engine;
+using Polliva.UI.Sprites;
+using Polliva.UI.Text;
+using Polliva.UI.Views;
+
+namespace Polliva.Progression;
+
+/// <summary>
+/// Out of lives: a refill for coins, one life for a video, banked unlimited lives (or the shop for them), the time to
+/// the next life and sign-in. Closes with 1 after a bought refill, 0 otherwise.
+/// </summary>
+public class NoMoreLivesView : UIView
+{
+    public const string Placement = "OutOfLives";
+    public const string WatchVideoTag = "NoMoreLivesView|WatchVideoGetFreeLives";
+    public const int RefillLives = 5;
+    public const int RefillTournamentLives = 3;
+
+    public UILabel? timerLabel;
+    public SceneObject? watchVideoButton;
+    public SceneObject? coolDownTimer;
+    public UILabel? coolDownLabel;
+    public SceneObject? readyPivot;
+    public SceneObject? bufferingPivot;
+    public SceneObject? noAdsPivot;
+    public UILabel? priceLabel;
+    public UISprite? buyHeart;
+    public SceneObject? buyUnlimitedButton;
+    public SceneObject? useUnlimitedButton;
+    public UILabel? unlimitedTimeLabel;
+    public UISprite? timeLeftHeart;
+    public UISprite? unlimitedHeart;
+    public UISprite? watchAdHeart;
+    public UISprite? fillUpHearts;
+    public SceneObject? connectPivot;
+
+    [NonSerialized] public bool playingTournament;
+    [NonSerialized] public string rewardedVideoPlacement = Placement;
+    [NonSerialized] public bool DontUpdateWatchVideoButtonAnyMore;
+    [NonSerialized] private CurrencyOverlay? overlay;
+    [NonSerialized] private readonly Fiber watchVideoFiber = new();
+    [NonSerialized] private readonly Fiber purchaseFiber = new();
+    [NonSerialized] private readonly Fiber animationFiber = new();
+    [NonSerialized] private int shownSeconds = int.MinValue;
+
+    private static LivesManager Lives => ManagerRepository.Get<LivesManager>();
+
+    private static IRewardedVideoPresenter? Videos => ManagerRepository.Has<IRewardedVideoPresenter>() ? ManagerRepository.Get<IRewardedVideoPresenter>() : null;
+
+    /// <summary>The banked unlimited time as whole hours.</summary>
+    public static string BankedHoursText(int seconds) => (seconds / 3600).ToString(CultureInfo.InvariantCulture) + " h";
+
+    public override void ViewLoad(object?[] parameters)
+    {
+        base.ViewLoad(parameters);
+        playingTournament = parameters is { Length: > 0 } && parameters[0] is true;
+        DontUpdateWatchVideoButtonAnyMore = false;
+        shownSeconds = int.MinValue;
+        Videos?.RequestVideo();
+        UpdateConnectPivot();
+    }
+
+    private void UpdateConnectPivot()
+    {
+        var account = ManagerRepository.Has<IAccount>() ? ManagerRepository.Get<IAccount>() : null;
+        connectPivot?.SetActive(account is null || !account.IsUserLoggedIn);
+    }
+
+    public override void ViewWillAppear()
+    {
+        base.ViewWillAppear();
+        overlay = ObtainOverlay<CurrencyOverlay>();
+        var shop = ManagerRepository.Get<ShopManager>();
+        var item = shop.GetShopItem(new ShopItemIdentifier(playingTournament ? "ShopItemTournamentExtraLives" : "ShopItemExtraLives"));
+        if (priceLabel is not null)
+        {
+            priceLabel.text = L.FormatNumber(item.CurrencyPrice);
+        }
+
+        if (Lives.Tournament.PlayingTournamentLevel)
+        {
+            SetSprite(buyHeart, "LostHeart2");
+            SetSprite(timeLeftHeart, "Heart2");
+            SetSprite(unlimitedHeart, "Heart2");
+            SetSprite(watchAdHeart, "Heart2");
+            SetSprite(fillUpHearts, "HeartBundle_Small_Purple");
+        }
+
+        var banked = Lives.GetUnlimitedLivesSecondsSaved();
+        if (unlimitedTimeLabel is not null)
+        {
+            unlimitedTimeLabel.text = BankedHoursText(banked);
+        }
+
+        buyUnlimitedButton?.SetActive(banked < 1);
+        useUnlimitedButton?.SetActive(banked > 0);
+    }
+
+    private static void SetSprite(UISprite? sprite, string name)
+    {
+        if (sprite is not null)
+        {
+            sprite.SpriteName = name;
+        }
+    }
+
+    public override void ViewGotFocus()
+    {
+        base.ViewGotFocus();
+        if (overlay is not null)
+        {
+            overlay.OnCoinButtonClicked = OpenShopFromOverlay;
+        }
+    }
+
+    public override void ViewLostFocus()
+    {
+        if (overlay is not null && overlay.OnCoinButtonClicked == OpenShopFromOverlay)
+        {
+            overlay.OnCoinButtonClicked = null;
+        }
+
+        base.ViewLostFocus();
+    }
+
+    private void OpenShopFromOverlay() => UIViewManager.Instance?.ShowView<ShopView>(0, new ShopAnalyticsData("MapView", -1, false, null));
+
+    public override void ViewWillDisappear()
+    {
+        watchVideoFiber.Terminate();
+        animationFiber.Terminate();
+        base.ViewWillDisappear();
+    }
+
+    public override void ViewDidDisappear()
+    {
+        if (overlay is not null)
+        {
+            ReleaseOverlay<CurrencyOverlay>();
+            overlay = null;
+        }
+
+        base.ViewDidDisappear();
+    }
+
+    protected override void Update()
+    {
+        var seconds = playingTournament ? Lives.Tournament.GetSecondsUntilLifeHasRegenerated() : (int)Lives.GetRegenerationTimeLeft();
+        if (seconds != shownSeconds && timerLabel is not null)
+        {
+            shownSeconds = seconds;
+            var left = TimeSpan.FromSeconds(Math.Max(seconds, 0));
+            timerLabel.text = string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", left.Minutes, left.Seconds);
+        }
+
+        UpdateWatchVideoButton();
+    }
+
+    private RewardedVideoParameters VideoParameters => new(rewardedVideoPlacement, playingTournament ? "TournamentLife" : "Life", 1);
+
+    private void UpdateWatchVideoButton()
+    {
+        var videos = Videos;
+        var ready = videos?.CanShowRewardedVideo(rewardedVideoPlacement) == true;
+        var buffering = !ready && videos?.IsRequestingVideoForContext(rewardedVideoPlacement) == true;
+        SetActive(readyPivot, ready);
+        SetActive(bufferingPivot, buffering);
+        SetActive(noAdsPivot, !ready && !buffering);
+        if (DontUpdateWatchVideoButtonAnyMore)
+        {
+            return;
+        }
+
+        if (videos?.IsInCooldown(rewardedVideoPlacement) == true)
+        {
+            SetActive(watchVideoButton, false);
+            SetActive(coolDownTimer, true);
+            if (coolDownLabel is not null)
+            {
+                var text = videos.GetTimeLeftString(rewardedVideoPlacement);
+                if (coolDownLabel.text != text)
+                {
+                    coolDownLabel.text = text;
+                }
+            }
+
+            return;
+        }
+
+        SetActive(coolDownTimer, false);
+        SetActive(watchVideoButton, true);
+        DontUpdateWatchVideoButtonAnyMore = true;
+        if (ManagerRepository.Has<IRewardedVideoAnalytics>())
+        {
+            ManagerRepository.Get<IRewardedVideoAnalytics>().LogVideoPlacementDisplayed(VideoParameters);
+        }
+    }
+
+    private static void SetActive(SceneObject? o, bool active)
+    {
+        if (o is not null && o.ActiveSelf != active)
+        {
+            o.SetActive(active);
+        }
+    }
+
+    public void DismissClicked() => Close(0);
+
+    public void BuyLives() => purchaseFiber.Start(BuyLivesRoutine());
+
+    private IEnumerator BuyLivesRoutine()
+    {
+        var location = playingTournament ? "NoMoreTournamentLives" : "NoMoreLives";
+        var item = ManagerRepository.Get<ShopManager>().GetShopItem(new ShopItemIdentifier(playingTournament ? "ShopItemTournamentExtraLives" : "ShopItemExtraLives"));
+        var result = new EnumeratorResult<PurchaseResult>();
+        yield return ShopManagerHelperCoins.TryPurchaseWithCoinsAnimation(item, location, result, priceLabel?.SceneObject);
+        if (result.value is { Success: true })
+        {
+            // Fixed counts, whichever refill was bought.
+            ManagerRepository.Get<IInventoryService>().Set(InventoryItem.Life, RefillLives, location);
+            Lives.Tournament.SetLives(RefillTournamentLives);
+            Close(1);
+        }
+    }
+
+    public void WatchVideoGetFreeLives()
+    {
+        if (Videos?.CanShowRewardedVideo(rewardedVideoPlacement) == true && watchVideoFiber.IsTerminated)
+        {
+            watchVideoFiber.Start(WatchVideo());
+        }
+    }
+
+    private IEnumerator WatchVideo()
+    {
+        bool? completed = null;
+        yield return Videos!.ShowRewardedVideo(VideoParameters, done => completed = done);
+        while (completed is null)
+        {
+            yield return null;
+        }
+
+        if (completed == true)
+        {
+            if (playingTournament)
+            {
+                Lives.Tournament.ReceiveLives(1);
+            }
+            else
+            {
+                // May go past the maximum.
+                ManagerRepository.Get<IInventoryService>().Add(InventoryItem.Life, 1, WatchVideoTag);
+            }
+
+            Close(0);
+        }
+    }
+
+    public void UseUnlimitedLivesButtonOnClicked()
+    {
+        Lives.UseUnlimintedLives(-1);
+        Close(0);
+    }
+
+    public void BuyUnlimitedLivesButtonOnClicked() => FiberCtrl.Pool.Run(BuyUnlimited(), false);
+
+    private IEnumerator BuyUnlimited()
+    {
+        Close(0);
+        yield return FiberHelper.Wait(0.5f);
+        var views = ManagerRepository.Get<UIViewManager>();
+        yield return views.ShowView<ShopView>(0, new ShopAnalyticsData("NoMoreLives", -1, false, null)).WaitForClose();
+        views.ShowView<NoMoreLivesView>();
+    }
+
+    public void ButtonSocialLoginClicked() => FiberCtrl.Pool.Run(SignIn(), false);
+
+    private IEnumerator SignIn()
+    {
+        var result = new EnumeratorResult<object?>();
+        yield return ManagerRepository.Get<IAuthenticationControllerFactory>().CreateAuthenticationController().AuthenticateBasedOnLoginState(result);
+        UpdateConnectPivot();
+    }
+}

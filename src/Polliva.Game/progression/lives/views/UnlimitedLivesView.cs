@@ -1,0 +1,38 @@
+using CorvaneModules.Configuration;
+using CorvaneModules.Foundation;
+using Polliva.Commerce;
+using Polliva.UI.Text;
+using Polliva.UI.Views;
+
+namespace Polliva.Progression;
+
+/// <summary>The offer of unlimited lives with a coin purchase: buy at least so many coins and get so many hours.</summary>
+public class UnlimitedLivesView : UIView
+{
+    public UILabel? descriptionLabel;
+
+    /// <summary>The offer's text for a configuration.</summary>
+    public static string Description(LivesConfig config)
+    {
+        ArgumentNullException.ThrowIfNull(config);
+        return L.Format("Buy {0} or more coins and receive {1} hours of Unlimited Lives!", config.MinCoinsPurchForInfLives, config.InfiniteLivesDurationInSeconds / 3600);
+    }
+
+    public override void ViewLoad(object?[] parameters)
+    {
+        base.ViewLoad(parameters);
+        var config = ManagerRepository.Get<IConfigurationManager>().GetConfig<LivesConfig>() ?? throw new InvalidOperationException("The configuration has no \"LivesConfig\" class.");
+        if (descriptionLabel is not null)
+        {
+            descriptionLabel.text = Description(config);
+        }
+    }
+
+    public void ButtonContinueClicked()
+    {
+        ManagerRepository.Get<UIViewManager>().ShowView<ShopView>(0, new ShopAnalyticsData("UnlimitedLivesView", -1, false, null));
+        Close(0);
+    }
+
+    public void ButtonCloseClicked() => Close(0);
+}

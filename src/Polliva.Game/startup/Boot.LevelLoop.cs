@@ -1,0 +1,38 @@
+using CorvaneModules.Foundation;
+using Polliva.Progression;
+using Polliva.UI.Views;
+
+public partial class Boot
+{
+    /// <summary>The views of the level loop: coins, lives, the shop's stand-in, level start and end, gates and the title.</summary>
+    public static IEnumerable<(Type View, string Path)> LevelLoopViews =>
+        CurrencyOverlayTemplates.Views.Concat(LivesViewTemplates.Views).Concat(Polliva.Commerce.ShopViewTemplates.Views).Concat(GateViewTemplates.Views)
+            .Concat(Polliva.Map.IntroViewTemplates.Views);
+
+    private static void RegisterLevelLoopViews(GameArt art)
+    {
+        CurrencyOverlayTemplates.EnsureRegistered(art);
+        LivesViewTemplates.EnsureRegistered(art);
+        Polliva.Commerce.ShopViewTemplates.EnsureRegistered(art);
+        GateViewTemplates.EnsureRegistered(art);
+        Polliva.Map.IntroViewTemplates.EnsureRegistered(art);
+    }
+
+    /// <summary>The level loop's services and the stand-ins of the areas it asks that are not in this build.</summary>
+    private static void RegisterLevelLoop(ManagerRepository repository)
+    {
+        if (!ManagerRepository.Has<CorvaneModules.AccountModule.IAccount>())
+        {
+            var account = new Polliva.Accounts.SignedOutAccount();
+            repository.Register<CorvaneModules.AccountModule.IAccount>(account, typeof(CorvaneModules.AccountModule.IAccount));
+            repository.Register<Polliva.Accounts.IAuthenticationControllerFactory>(account, typeof(Polliva.Accounts.IAuthenticationControllerFactory));
+        }
+
+        repository.Register<Polliva.Ads.IRewardedVideoAnalytics>(new Polliva.Ads.LoggingRewardedVideoAnalytics(), typeof(Polliva.Ads.IRewardedVideoAnalytics));
+        repository.Register<Polliva.Analytics.IPlayerJourney>(new Polliva.Analytics.LoggingPlayerJourney(), typeof(Polliva.Analytics.IPlayerJourney));
+        var progression = ManagerRepository.Get<MainProgressionManager>();
+        ManagerRepository.Get<Polliva.Map.Popups.MapPopupManager>().RegisterPopupObject(
+            new Polliva.Progression.Views.LastLevelCompletedManager(() => progression.FarthestCompletedLevelId, () => progression.MaxAvailableLevel));
+        repository.Register(new SendLivesAtStartManager(ManagerRepository.Get<CorvaneModules.Configuration.IConfigurationGetterFactory>()));
+    }
+}
