@@ -1,18 +1,26 @@
+using System.Collections;
 using CorvaneModules.AccountModule;
+using CorvaneModules.CorvaneLogging;
+using Fibers;
 using Polliva.Backend.Users;
 
 namespace Polliva.Accounts;
 
 /// <summary>
 /// The account while sign-in is not built: a device-only player, never signed in, with no backend user and this
-/// installation's device under the id it is given.
+/// installation's device under the id it is given. A sign-in ends at once without success, and says so in the log.
 /// </summary>
-public sealed class DeviceUserAccount : IAccount
+public sealed class DeviceUserAccount : IAccount, IAuthenticationControllerFactory, IAuthenticationController
 {
     private readonly Func<string?> deviceCloudId;
 
     public DeviceUserAccount(Func<string?> deviceCloudId) =>
         this.deviceCloudId = deviceCloudId ?? throw new ArgumentNullException(nameof(deviceCloudId));
+
+    private sealed class Category : ILogCategory
+    {
+        public string CategoryName => "Accounts";
+    }
 
     // A device-only player has no friends whose settings could arrive.
     public event Action FriendsAndSettingsSynced
@@ -26,4 +34,14 @@ public sealed class DeviceUserAccount : IAccount
     public CloudUser? GetCloudUser() => null;
 
     public CloudDevice? GetCloudDevice() => deviceCloudId() is { Length: > 0 } id ? new CloudDevice { CloudId = id } : null;
+
+    public IAuthenticationController CreateAuthenticationController() => this;
+
+    public IEnumerator AuthenticateBasedOnLoginState(EnumeratorResult<object?> result)
+    {
+        ArgumentNullException.ThrowIfNull(result);
+        Log.Info(new Category(), () => "Sign-in is not part of this build; nobody signed in.");
+        result.value = new AuthenticationResult(false);
+        yield break;
+    }
 }

@@ -21,13 +21,6 @@ public partial class Boot
     /// <summary>The level loop's services and the stand-ins of the areas it asks that are not in this build.</summary>
     private static void RegisterLevelLoop(ManagerRepository repository)
     {
-        if (!ManagerRepository.Has<CorvaneModules.AccountModule.IAccount>())
-        {
-            var account = new Polliva.Accounts.SignedOutAccount();
-            repository.Register<CorvaneModules.AccountModule.IAccount>(account, typeof(CorvaneModules.AccountModule.IAccount));
-            repository.Register<Polliva.Accounts.IAuthenticationControllerFactory>(account, typeof(Polliva.Accounts.IAuthenticationControllerFactory));
-        }
-
         repository.Register<Polliva.Ads.IRewardedVideoAnalytics>(new Polliva.Ads.LoggingRewardedVideoAnalytics(), typeof(Polliva.Ads.IRewardedVideoAnalytics));
         repository.Register<Polliva.Analytics.IPlayerJourney>(new Polliva.Analytics.LoggingPlayerJourney(), typeof(Polliva.Analytics.IPlayerJourney));
         var progression = ManagerRepository.Get<MainProgressionManager>();

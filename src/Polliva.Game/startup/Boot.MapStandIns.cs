@@ -9,7 +9,7 @@ using Polliva.Rewards.Vip;
 public partial class Boot
 {
     /// <summary>
-    /// What the map's dots and avatars ask of areas not in this build: a device-only player with the default portrait
+    /// What the map and the level loop ask of areas not in this build: a device-only player who cannot sign in, the default portrait
     /// and no friends, VIP off, no level dash and no re-engagement reward. A service already registered is kept.
     /// </summary>
     public static void RegisterMapStandIns(ManagerRepository repository)
@@ -17,7 +17,9 @@ public partial class Boot
         ArgumentNullException.ThrowIfNull(repository);
         if (!ManagerRepository.Has<IAccount>())
         {
-            repository.Register<IAccount>(new DeviceUserAccount(static () => ManagerRepository.Has<IInstallId>() ? ManagerRepository.Get<IInstallId>().Get() : null), typeof(IAccount));
+            var account = new DeviceUserAccount(static () => ManagerRepository.Has<IInstallId>() ? ManagerRepository.Get<IInstallId>().Get() : null);
+            repository.Register<IAccount>(account, typeof(IAccount));
+            repository.Register<IAuthenticationControllerFactory>(account, typeof(IAuthenticationControllerFactory));
         }
 
         if (!ManagerRepository.Has<IFriendsCache>())
