@@ -67,14 +67,5 @@ public class GetMoreLivesView : UIView
         Close(0);
     }
 
-    public void BuyUnlimitedLivesClickedHandler() => FiberCtrl.Pool.Run(BuyUnlimited(), false);
-
-    private IEnumerator BuyUnlimited()
-    {
-        Close(0);
-        yield return FiberHelper.Wait(0.5f);
-        var views = ManagerRepository.Get<UIViewManager>();
-        yield return views.ShowView<ShopView>(0, new ShopAnalyticsData("GetMoreLivesView", -1, false, null)).WaitForClose();
-        views.ShowView<GetMoreLivesView>();
-    }
+    public void BuyUnlimitedLivesClickedHandler() => FiberCtrl.Pool.Run(UnlimitedLivesHelper.ShopForUnlimitedLives<GetMoreLivesView>(this, "GetMoreLivesView"), false);
 }

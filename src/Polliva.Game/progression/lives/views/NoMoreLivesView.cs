@@ -271,16 +271,7 @@ public class NoMoreLivesView : UIView
         Close(0);
     }
 
-    public void BuyUnlimitedLivesButtonOnClicked() => FiberCtrl.Pool.Run(BuyUnlimited(), false);
-
-    private IEnumerator BuyUnlimited()
-    {
-        Close(0);
-        yield return FiberHelper.Wait(0.5f);
-        var views = ManagerRepository.Get<UIViewManager>();
-        yield return views.ShowView<ShopView>(0, new ShopAnalyticsData("NoMoreLives", -1, false, null)).WaitForClose();
-        views.ShowView<NoMoreLivesView>();
-    }
+    public void BuyUnlimitedLivesButtonOnClicked() => FiberCtrl.Pool.Run(UnlimitedLivesHelper.ShopForUnlimitedLives<NoMoreLivesView>(this, "NoMoreLives"), false);
 
     public void ButtonSocialLoginClicked() => FiberCtrl.Pool.Run(SignIn(), false);
 

@@ -26,6 +26,17 @@ public static class UnlimitedLivesHelper
         yield return ManagerRepository.Get<UIViewManager>().ShowView<RecievedUnlimitedLivesView>(secondsToShow).WaitForClose();
     }
 
+    /// <summary>Closes a lives view, opens the shop for unlimited lives and, when the shop closes, opens that lives view again.</summary>
+    public static IEnumerator ShopForUnlimitedLives<TView>(UIView closing, string source)
+        where TView : UIView
+    {
+        closing.Close(0);
+        yield return FiberHelper.Wait(0.5f);
+        var views = ManagerRepository.Get<UIViewManager>();
+        yield return views.ShowView<Polliva.Commerce.ShopView>(0, new Polliva.Commerce.ShopAnalyticsData(source, -1, false, null)).WaitForClose();
+        views.ShowView<TView>();
+    }
+
     public static IEnumerator AnimateInfiniteLives(Transform transform, Vector3 targetPosition, bool destroyOnComplete, float duration)
     {
         ArgumentNullException.ThrowIfNull(transform);
