@@ -3,6 +3,7 @@ using CorvaneModules.Foundation;
 using CorvaneModules.InstallIdentification;
 using Polliva.Accounts;
 using Polliva.Events.LevelDash;
+using Polliva.LiveOps.Placements;
 using Polliva.NewsFeed.Reengagement;
 using Polliva.Rewards.Vip;
 
@@ -10,7 +11,7 @@ public partial class Boot
 {
     /// <summary>
     /// What the map and the level loop ask of areas not in this build: a device-only player who cannot sign in, the default portrait
-    /// and no friends, VIP off, no level dash and no re-engagement reward. A service already registered is kept.
+    /// and no friends, VIP off, no level dash, no re-engagement reward and no placement popups. A service already registered is kept.
     /// </summary>
     public static void RegisterMapStandIns(ManagerRepository repository)
     {
@@ -45,6 +46,11 @@ public partial class Boot
         if (!ManagerRepository.Has<IReengagementRewardManager>())
         {
             repository.Register<IReengagementRewardManager>(new InactiveReengagement(), typeof(IReengagementRewardManager));
+        }
+
+        if (!ManagerRepository.Has<IPlacementRunner>())
+        {
+            repository.Register<IPlacementRunner>(new NoPlacementRunner(), typeof(IPlacementRunner));
         }
     }
 }
