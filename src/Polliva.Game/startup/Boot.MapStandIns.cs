@@ -11,7 +11,8 @@ public partial class Boot
 {
     /// <summary>
     /// What the map and the level loop ask of areas not in this build: a device-only player who cannot sign in, the default portrait
-    /// and no friends, VIP off, no level dash, no re-engagement reward and no placement popups. A service already registered is kept.
+    /// and no friends, VIP off, no level dash and no re-engagement reward; a host without a boot gets the placements over the built-in configuration.
+    /// A service already registered is kept.
     /// </summary>
     public static void RegisterMapStandIns(ManagerRepository repository)
     {
@@ -50,7 +51,7 @@ public partial class Boot
 
         if (!ManagerRepository.Has<IPlacementRunner>())
         {
-            repository.Register<IPlacementRunner>(new NoPlacementRunner(), typeof(IPlacementRunner));
+            RegisterPlacementsWithoutBoot(repository);
         }
     }
 }

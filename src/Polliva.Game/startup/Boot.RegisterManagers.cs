@@ -32,6 +32,7 @@ public partial class Boot
         repository.Register(GetBuildResult<CorvaneModules.Configuration.IConfigurationGetterFactory>(), typeof(CorvaneModules.Configuration.IConfigurationGetterFactory));
         repository.Register(GetBuildResult<CorvaneModules.Configuration.IConfigurationRepository>(), typeof(CorvaneModules.Configuration.IConfigurationRepository));
 
+        repository.Register(GetBuildResult<Polliva.LiveOps.Placements.IPlacementRunner>(), typeof(Polliva.LiveOps.Placements.IPlacementRunner));
         repository.Register(GetBuildResult<CorvaneModules.TimeTracking.ITimeTracker>(), typeof(CorvaneModules.TimeTracking.ITimeTracker));
         repository.Register(GetBuildResult<CorvaneModules.Analytics.Interfaces.IAnalytics>(), typeof(CorvaneModules.Analytics.Interfaces.IAnalytics));
         repository.Register((Polliva.UI.Views.UIViewManager)GetBuildResult<Polliva.UI.Views.IUIViewManager>());

@@ -65,6 +65,7 @@ public partial class Boot : BootBaseWithBootstrapping
         typeof(Polliva.Backend.Sync.DeviceRegistrationStandInSystemBuilder),
         typeof(DebuggingToolsSystemBuilder),
         typeof(CorvaneModules.SideMapButtons.SideMapButtonsSystemBuilder),
+        typeof(Polliva.LiveOps.Placements.PlacementSystemBuilder),
         .. Polliva.Startup.LevelPlayModules.Types,
     ];
 

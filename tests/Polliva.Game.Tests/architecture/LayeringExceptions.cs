@@ -94,6 +94,12 @@ internal static class LayeringExceptions
         LayeringException.Allow(typeof(Polliva.Backend.Client.PVTargetingParametersProviders), ["commerce/"],
             "the game's own targeting parameters say whether the player has ever paid, read from the purchase state's settings section"),
 
+        // Live operations.
+        LayeringException.Allow("liveops/placements/", ["ui/views/"],
+            "a placement's runnables show their views through mediators that count them: each mediator is given the view manager and the view presentation and serves as both"),
+        LayeringException.Allow("liveops/placements/", ["analytics/"],
+            "a placement without a configuration entry, a runnable no placement lists and a runnable of the wrong kind are reported as client errors"),
+
         // The UI framework.
         LayeringException.Allow(typeof(Polliva.UI.Views.Settings.SettingsView), ["game/board/audio/", "progression/", "liveops/configuration/", "ads/", "accounts/", "support/"],
             "the settings view switches music and sound, shows the level database and configuration versions, and opens the consent form, the account and user support"),

@@ -91,6 +91,25 @@ public sealed class GameBootTests : IDisposable
     }
 
     [Fact]
+    public void TheBootRegistersThePlacementRunnerItBuiltAndItsPlacementsRunOverTheBuiltInConfiguration()
+    {
+        var host = EngineHost.CreateHeadless(dataPath);
+        var (boot, _) = Start(host);
+
+        var runner = ManagerRepository.Get<Polliva.LiveOps.Placements.IPlacementRunner>();
+        Assert.IsType<Polliva.LiveOps.Placements.PlacementRunner>(runner);
+        Assert.Same(boot.GetBuildResult<Polliva.LiveOps.Placements.IPlacementRunner>(), runner);
+        var broken = new global::Fibers.EnumeratorResult<bool>();
+        var fiber = new global::Fibers.Fiber(runner.Run(Polliva.LiveOps.Placements.PlacementIdentifier.SessionStart, broken));
+        host.Step(1f / 60);
+
+        Assert.True(fiber.IsTerminated);
+        Assert.False(broken.value);
+        Assert.Empty(unhandled);
+        host.Shutdown();
+    }
+
+    [Fact]
     public void TheBootTestVariantBootsFullyButOpensNoTitleView()
     {
         var host = EngineHost.CreateHeadless(dataPath);

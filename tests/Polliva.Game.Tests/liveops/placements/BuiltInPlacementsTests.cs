@@ -1,0 +1,48 @@
+using System.Collections;
+using CorvaneModules.JSON;
+using Polliva.LiveOps.Placements;
+
+namespace Polliva.Game.Tests.LiveOps.Placements;
+
+/// <summary>The "Placements" section the game ships with lists every runnable where it can run, under limits.</summary>
+public sealed class BuiltInPlacementsTests
+{
+    private static readonly string[] CannotBreak = ["LogoutNatively", "UnsupportedAccountLogout", "EngagementRewards", "AvailableSpecialOffers"];
+    private static readonly string[] CanBreak = ["FacebookExpiringWarning", "IncompatibleVersionPlacement"];
+
+    private static PlacementsConfig BuiltIn()
+    {
+        var path = Path.Combine(Polliva.Game.Tests.Game.Board.Skeletal.BoardContent.Root, "Configuration", "configuration.json");
+        var table = File.ReadAllText(path).hashtableFromJson()!;
+        return JsonSerializer.HashtableToObject<PlacementsConfig>((Hashtable)table[PlacementsConfig.SectionName]!)!;
+    }
+
+    [Fact]
+    public void EveryRunnableIsListedOnceEnabledAndTheOnesThatCanBreakOnlyUnderSessionStart()
+    {
+        var config = BuiltIn();
+        var entries = new (string Placement, PlacementConfigData? Data)[]
+            { ("PreAnimateAvatar", config.PreAnimateAvatar), ("PostAnimateAvatar", config.PostAnimateAvatar), ("SessionStart", config.SessionStart) };
+        Assert.All(entries, e => Assert.NotNull(e.Data));
+        var listed = entries.SelectMany(e => e.Data!.UnskippableRunnables.Concat(e.Data.SkippableRunnables).Select(r => (e.Placement, Runnable: r))).ToList();
+
+        Assert.Equal(CannotBreak.Concat(CanBreak).Order(), listed.Select(l => l.Runnable.ID).Order());
+        Assert.All(listed, l => Assert.True(l.Runnable.Enabled, l.Runnable.ID));
+        Assert.All(listed.Where(l => CanBreak.Contains(l.Runnable.ID)), l => Assert.Equal("SessionStart", l.Placement));
+        // The notice that an update is needed is never rationed away.
+        Assert.Contains(config.SessionStart!.UnskippableRunnables, r => r.ID == "IncompatibleVersionPlacement");
+        Assert.Equal(PlacementCategory.Monetization, Assert.Single(listed, l => l.Runnable.ID == "AvailableSpecialOffers").Runnable.Category);
+    }
+
+    [Fact]
+    public void EveryPlacementHasAViewLimitAndCategoryLimits()
+    {
+        var config = BuiltIn();
+        foreach (var data in new[] { config.PreAnimateAvatar!, config.PostAnimateAvatar!, config.SessionStart! })
+        {
+            Assert.InRange(data.ViewLimit, 1, 10);
+            Assert.NotEmpty(data.CategoryViewLimits);
+            Assert.All(data.CategoryViewLimits, l => Assert.InRange(l.ViewLimit, 1, data.ViewLimit));
+        }
+    }
+}
