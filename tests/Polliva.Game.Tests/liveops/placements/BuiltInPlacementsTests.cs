@@ -10,7 +10,7 @@ public sealed class BuiltInPlacementsTests
     private static readonly string[] CannotBreak = ["LogoutNatively", "UnsupportedAccountLogout", "EngagementRewards", "AvailableSpecialOffers"];
     private static readonly string[] CanBreak = ["FacebookExpiringWarning", "IncompatibleVersionPlacement"];
 
-    private static PlacementsConfig BuiltIn()
+    internal static PlacementsConfig BuiltIn()
     {
         var path = Path.Combine(Polliva.Game.Tests.Game.Board.Skeletal.BoardContent.Root, "Configuration", "configuration.json");
         var table = File.ReadAllText(path).hashtableFromJson()!;

@@ -21,9 +21,13 @@ public sealed class PlacementFixture : IDisposable
     private readonly UiEngine engine = new();
 
     public PlacementFixture(string placementsJson)
+        : this(Parse(placementsJson))
     {
-        Configuration = new SwappableConfiguration();
-        Set(placementsJson);
+    }
+
+    public PlacementFixture(PlacementsConfig placements)
+    {
+        Configuration = new SwappableConfiguration { Current = placements };
         System = new PlacementSystemBuilder(Configuration, ViewFixtures.Standard(), Presentation, Analytics).BuildSystem();
     }
 
@@ -40,8 +44,10 @@ public sealed class PlacementFixture : IDisposable
     public PlacementRunner Runner => (PlacementRunner)System.placementRunner;
 
     /// <summary>Replaces the "Placements" section, as a download does.</summary>
-    public void Set(string placementsJson) =>
-        Configuration.Current = JsonSerializer.HashtableToObject<PlacementsConfig>(placementsJson.Replace('\'', '"').hashtableFromJson()!)!;
+    public void Set(string placementsJson) => Configuration.Current = Parse(placementsJson);
+
+    private static PlacementsConfig Parse(string placementsJson) =>
+        JsonSerializer.HashtableToObject<PlacementsConfig>(placementsJson.Replace('\'', '"').hashtableFromJson()!)!;
 
     public void Frame() => engine.Frame();
 
