@@ -83,6 +83,8 @@ internal static class LayeringExceptions
             "the clock-offset check compares the device clock with the server time that backend replies publish"),
         LayeringException.Allow("usersettings/", ["backend/", "accounts/"],
             "the settings store synchronises itself with the cloud copy of the signed-in user and reads the friends' public settings"),
+        LayeringException.Allow(typeof(Polliva.UserSettings.NewCloudSettingsRewards), ["progression/", "liveops/configuration/", "events/", "rewards/"],
+            "a newly created cloud copy fills the lives and the tournament lives to their configured maximum and gives the welcome coins with their celebration"),
         LayeringException.Allow(typeof(SingTest), ["game/board/skeletal/", "rewards/jukebox/"],
             "the testers' sing test gives the singing babees a multi-track song and starts them"),
         LayeringException.Allow(typeof(TestLevelEndedView), ["game/board/audio/", "game/play/", "progression/"],
