@@ -96,6 +96,9 @@ internal static class LayeringExceptions
         LayeringException.Allow(typeof(Polliva.Backend.Client.PVTargetingParametersProviders), ["commerce/"],
             "the game's own targeting parameters say whether the player has ever paid, read from the purchase state's settings section"),
 
+        LayeringException.Allow("backend/usersettings/provider/", ["ui/", "progression/", "game/play/session/", "accounts/"],
+            "the settings choice is the backend client's own screens: it shows views, sums up the inventory and the level reached, and names the signed-in account"),
+
         // The UI framework.
         LayeringException.Allow(typeof(Polliva.UI.Views.Settings.SettingsView), ["game/board/audio/", "progression/", "liveops/configuration/", "ads/", "accounts/", "support/"],
             "the settings view switches music and sound, shows the level database and configuration versions, and opens the consent form, the account and user support"),
