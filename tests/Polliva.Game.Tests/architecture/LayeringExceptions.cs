@@ -83,6 +83,8 @@ internal static class LayeringExceptions
             "the clock-offset check compares the device clock with the server time that backend replies publish"),
         LayeringException.Allow("usersettings/", ["backend/", "accounts/"],
             "the settings store synchronises itself with the cloud copy of the signed-in user and reads the friends' public settings"),
+        LayeringException.Allow(typeof(Polliva.UserSettings.NewCloudSettingsRewards), ["progression/", "liveops/configuration/", "events/", "rewards/"],
+            "a newly created cloud copy fills the lives and the tournament lives to their configured maximum and gives the welcome coins with their celebration"),
         LayeringException.Allow(typeof(SingTest), ["game/board/skeletal/", "rewards/jukebox/"],
             "the testers' sing test gives the singing babees a multi-track song and starts them"),
         LayeringException.Allow(typeof(TestLevelEndedView), ["game/board/audio/", "game/play/", "progression/"],
@@ -93,6 +95,8 @@ internal static class LayeringExceptions
         // The backend client.
         LayeringException.Allow(typeof(Polliva.Backend.Client.PVTargetingParametersProviders), ["commerce/"],
             "the game's own targeting parameters say whether the player has ever paid, read from the purchase state's settings section"),
+        LayeringException.Allow("backend/usersettings/provider/", ["ui/", "progression/", "game/play/session/", "accounts/"],
+            "the settings choice is the backend client's own screens: it shows views, sums up the inventory and the level reached, and names the signed-in account"),
 
         // Live operations.
         LayeringException.Allow("liveops/placements/", ["ui/views/"],
