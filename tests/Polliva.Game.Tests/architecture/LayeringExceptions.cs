@@ -97,6 +97,8 @@ internal static class LayeringExceptions
             "the game's own targeting parameters say whether the player has ever paid, read from the purchase state's settings section"),
         LayeringException.Allow("backend/usersettings/provider/", ["ui/", "progression/", "game/play/session/", "accounts/"],
             "the settings choice is the backend client's own screens: it shows views, sums up the inventory and the level reached, and names the signed-in account"),
+        LayeringException.Allow(typeof(CorvaneModules.UserSettingsProvider.IncompatibleVersionPlacement), ["liveops/placements/"],
+            "the incompatible-version notice is a placement runnable: the placements choose the moment of the game's flow it shows at"),
 
         // Live operations.
         LayeringException.Allow("liveops/placements/", ["ui/views/"],
