@@ -9,9 +9,16 @@ public interface IConfigPropertyGetter
     PlacementConfigData? Get(string propertyName);
 }
 
-/// <summary>Takes the placements section anew on every call, so a downloaded configuration counts at once.</summary>
+/// <summary>
+/// Takes the placements section anew on every call, so a downloaded configuration counts at once; a placement's entry is the
+/// section's member marked as a placement binding under the placement's ID.
+/// </summary>
 public sealed class ConfigPropertyGetter : IConfigPropertyGetter
 {
+    private static readonly Dictionary<string, Func<PlacementsConfig, PlacementConfigData?>> Bindings = typeof(PlacementsConfig).GetProperties()
+        .Where(p => p.IsDefined(typeof(PlacementConfigBindingAttribute), false) && p.PropertyType == typeof(PlacementConfigData))
+        .ToDictionary(p => p.Name, p => (Func<PlacementsConfig, PlacementConfigData?>)(section => (PlacementConfigData?)p.GetValue(section)), StringComparer.Ordinal);
+
     private readonly IConfigGetter<PlacementsConfig> config;
 
     public ConfigPropertyGetter(IConfigGetter<PlacementsConfig> config)
@@ -22,18 +29,6 @@ public sealed class ConfigPropertyGetter : IConfigPropertyGetter
     public PlacementConfigData? Get(string propertyName)
     {
         ArgumentNullException.ThrowIfNull(propertyName);
-        var section = config.Get();
-        if (section is null)
-        {
-            return null;
-        }
-
-        return propertyName switch
-        {
-            "PreAnimateAvatar" => section.PreAnimateAvatar,
-            "PostAnimateAvatar" => section.PostAnimateAvatar,
-            "SessionStart" => section.SessionStart,
-            _ => null,
-        };
+        return config.Get() is { } section && Bindings.TryGetValue(propertyName, out var binding) ? binding(section) : null;
     }
 }

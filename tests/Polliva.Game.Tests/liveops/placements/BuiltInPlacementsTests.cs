@@ -35,6 +35,25 @@ public sealed class BuiltInPlacementsTests
     }
 
     [Fact]
+    public void EachPlacementReadsItsOwnMemberOfTheSection()
+    {
+        var section = new PlacementsConfig { PreAnimateAvatar = new(), PostAnimateAvatar = new(), SessionStart = new() };
+        var getter = new ConfigPropertyGetter(new Fixed(section));
+
+        Assert.Equal(["PreAnimateAvatar", "PostAnimateAvatar", "SessionStart"], new PlacementEnumerator().GetPlacements().Select(p => p.ID));
+        Assert.Same(section.PreAnimateAvatar, getter.Get("PreAnimateAvatar"));
+        Assert.Same(section.PostAnimateAvatar, getter.Get("PostAnimateAvatar"));
+        Assert.Same(section.SessionStart, getter.Get("SessionStart"));
+        Assert.Null(getter.Get("NullStateIdentifier"));
+        Assert.Null(new ConfigPropertyGetter(new Fixed(null)).Get("SessionStart"));
+    }
+
+    private sealed class Fixed(PlacementsConfig? section) : CorvaneModules.Configuration.IConfigGetter<PlacementsConfig>
+    {
+        public PlacementsConfig? Get() => section;
+    }
+
+    [Fact]
     public void EveryPlacementHasAViewLimitAndCategoryLimits()
     {
         var config = BuiltIn();
