@@ -62,6 +62,7 @@ public partial class Boot : BootBaseWithBootstrapping
         typeof(Trundle.DevConsole.DevConsoleClientComposer),
         typeof(Polliva.Backend.Client.CorvaneJqvCoreSystemBuilder),
         typeof(CorvaneModules.CorvaneCloud.JqvServiceApi.CorvaneJqvApiSystemBuilder),
+        typeof(Polliva.Backend.Sync.CloudSynchronizableSystemBuilder),
         typeof(Polliva.Backend.Sync.DeviceRegistrationStandInSystemBuilder),
         typeof(DebuggingToolsSystemBuilder),
         typeof(CorvaneModules.SideMapButtons.SideMapButtonsSystemBuilder),

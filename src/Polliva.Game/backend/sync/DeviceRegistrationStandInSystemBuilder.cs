@@ -43,7 +43,7 @@ public class DeviceRegistrationStandInSystemBuilder : ISystemBuilder
             FiberCtrl.Pool.Run(registrator.Register(), false);
         }
 
-        return new DeviceRegistrationStandInSystem();
+        return new DeviceRegistrationStandInSystem { deviceRegistrator = registrator };
     }
 
     public Type GetSystemType() => typeof(DeviceRegistrationStandInSystem);

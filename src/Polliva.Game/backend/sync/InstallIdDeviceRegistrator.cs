@@ -11,7 +11,7 @@ namespace Polliva.Backend.Sync;
 /// Registers the device with the backend and keeps nothing of the reply but the install id, which the request pipeline
 /// takes from the reply header.
 /// </summary>
-public class InstallIdDeviceRegistrator : IClientDeviceRegistrator
+public class InstallIdDeviceRegistrator : IClientDeviceRegistrator, IDeviceRegistrator
 {
     private readonly IRequestFactory requestFactory;
     private readonly ISystemInfo systemInfo;
@@ -33,6 +33,8 @@ public class InstallIdDeviceRegistrator : IClientDeviceRegistrator
         SystemLanguage = Polliva.Engine.SystemInfo.Language.ToString(),
         PushEnabled = true,
     };
+
+    public IEnumerator CreateOrUpdateDevice() => Register();
 
     public IEnumerator Register()
     {
