@@ -139,6 +139,27 @@ public sealed class LoopbackBackendTests : IAsyncLifetime
     }
 
     [Fact]
+    public void TheBootsPassDownloadsANewerConfigurationAndAppliesItWhenTheTitleHasBeenReached()
+    {
+        var builtIn = Polliva.Engine.Resources.LoadText(CorvaneModules.Configuration.DefaultConfigurationRuntimeGetter.ResourcePath + ".json");
+        var table = System.Text.Json.Nodes.JsonNode.Parse(builtIn)!.AsObject();
+        var shipped = table["Version"]!.GetValue<int>();
+        table["Version"] = shipped + 1;
+        Server.Storage.SaveConfiguration(shipped + 1, table.ToJsonString());
+
+        var factory = Registered();
+        var repository = booted!.GetBuildResult<CorvaneModules.Configuration.IConfigurationRepository>();
+
+        Assert.Equal(shipped + 1, repository.GetVersion());
+        var download = Assert.Single(Proxy.Exchanges, e => e.Path == Configuration);
+        Assert.Equal(shipped, download.BodyJson.GetProperty("version").GetInt32());
+        Assert.Equal(0, download.ReturnCode);
+        // Asked again, the stand-in has nothing newer.
+        Assert.Equal(ReturnCode.NoErrorAlreadyLatestVersion, Run(factory.CreateConfigurationGetRequest(new ConfigurationGetParameters { Version = repository.GetVersion() }, RequestPriority.Default)).GetReturnCode());
+        AssertNoSecretShown();
+    }
+
+    [Fact]
     public void ABodyChangedAfterSigningIsRefusedWithMinusTenAndTheNextRequestPasses()
     {
         var factory = Registered();
