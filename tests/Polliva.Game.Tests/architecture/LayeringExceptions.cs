@@ -106,6 +106,11 @@ internal static class LayeringExceptions
         LayeringException.Allow("liveops/placements/", ["analytics/"],
             "a placement without a configuration entry, a runnable no placement lists and a runnable of the wrong kind are reported as client errors"),
 
+        LayeringException.Allow(typeof(Polliva.Backend.Sync.CloudSynchronizationHandler), ["ui/views/", "map/", "game/play/"],
+            "stored synchronisation results are handed over when the view manager shows the map or a level's game view"),
+        LayeringException.Allow("backend/sync/", ["analytics/"],
+            "the synchroniser logs its completed passes and reports entries that fail on their delivered data as client errors"),
+
         // The UI framework.
         LayeringException.Allow(typeof(Polliva.UI.Views.Settings.SettingsView), ["game/board/audio/", "progression/", "liveops/configuration/", "ads/", "accounts/", "support/"],
             "the settings view switches music and sound, shows the level database and configuration versions, and opens the consent form, the account and user support"),
