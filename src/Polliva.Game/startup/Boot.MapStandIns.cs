@@ -48,6 +48,11 @@ public partial class Boot
             repository.Register<IReengagementRewardManager>(new InactiveReengagement(), typeof(IReengagementRewardManager));
         }
 
+        if (!ManagerRepository.Has<Polliva.Map.IMapButtonFeatures>())
+        {
+            repository.Register<Polliva.Map.IMapButtonFeatures>(new Polliva.Map.InactiveMapButtonFeatures(), typeof(Polliva.Map.IMapButtonFeatures));
+        }
+
         if (!ManagerRepository.Has<IPlacementRunner>())
         {
             repository.Register<IPlacementRunner>(new NoPlacementRunner(), typeof(IPlacementRunner));
