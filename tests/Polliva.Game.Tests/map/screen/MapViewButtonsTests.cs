@@ -299,6 +299,27 @@ public sealed class MapViewButtonsTests : IDisposable
         SceneObjectDestroy(focus);
     }
 
+    [Theory]
+    [InlineData(0, typeof(NoMoreLivesView))]
+    [InlineData(2, typeof(GetMoreLivesView))]
+    public void TheFeatureMapsLayerOpensTheLivesViewsAndLeadsBackToTheMainMap(int lives, Type expected)
+    {
+        var feature = game.Views.ShowView<MapButtonView>();
+        game.FramesUntil("the feature layer", () => game.Shown<MapButtonView>() is not null && !game.Views.AnyViewsAnimating);
+        var layer = (MapButtonView)feature.View;
+        Assert.NotNull(layer.lifeButton);
+        Assert.NotNull(layer.timeLeftLabel);
+        ManagerRepository.Get<IInventoryService>().Set(InventoryItem.Life, lives, "test");
+
+        layer.LifeBarClicked();
+        game.FramesUntil("a lives view", () => game.Views.GetTopLayerView() is NoMoreLivesView or GetMoreLivesView);
+        Assert.Equal(expected, game.Views.GetTopLayerView()!.GetType());
+
+        layer.ExitButtonClicked();
+        game.FramesUntil("the main map", () => game.Shown<MapView>() is not null && !game.Views.IsFading, 600);
+        Assert.Null(game.Shown<MapButtonView>());
+    }
+
     [Fact]
     public void TheStandInOfferingNoFeatureRefusesToOpenOne()
     {

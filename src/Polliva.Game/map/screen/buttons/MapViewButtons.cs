@@ -86,6 +86,8 @@ public class MapViewButtons : UIView
 
     protected override void OnEnable()
     {
+        // A fresh copy may come alive before its first load.
+        userSettings ??= ManagerRepository.Has<IUserSettings>() ? ManagerRepository.Get<IUserSettings>() : null;
         if (userSettings is not null && !settingsHandlerAdded)
         {
             userSettings.SettingsSynced += UserSettingsSyncedHandler;
