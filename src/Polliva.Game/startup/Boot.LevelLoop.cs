@@ -7,7 +7,7 @@ public partial class Boot
     /// <summary>The views of the level loop: coins, lives, the shop's stand-in, level start and end, gates and the title.</summary>
     public static IEnumerable<(Type View, string Path)> LevelLoopViews =>
         CurrencyOverlayTemplates.Views.Concat(LivesViewTemplates.Views).Concat(Polliva.Commerce.ShopViewTemplates.Views).Concat(GateViewTemplates.Views)
-            .Concat(Polliva.Map.IntroViewTemplates.Views);
+            .Concat(Polliva.Map.IntroViewTemplates.Views).Concat(Polliva.Map.MapButtonsTemplates.Views);
 
     private static void RegisterLevelLoopViews(GameArt art)
     {
@@ -16,6 +16,7 @@ public partial class Boot
         Polliva.Commerce.ShopViewTemplates.EnsureRegistered(art);
         GateViewTemplates.EnsureRegistered(art);
         Polliva.Map.IntroViewTemplates.EnsureRegistered(art);
+        Polliva.Map.MapButtonsTemplates.EnsureRegistered(art);
     }
 
     /// <summary>The level loop's services and the stand-ins of the areas it asks that are not in this build.</summary>

@@ -49,6 +49,11 @@ public partial class Boot
             repository.Register<IReengagementRewardManager>(new InactiveReengagement(), typeof(IReengagementRewardManager));
         }
 
+        if (!ManagerRepository.Has<Polliva.Map.IMapButtonFeatures>())
+        {
+            repository.Register<Polliva.Map.IMapButtonFeatures>(new Polliva.Map.InactiveMapButtonFeatures(), typeof(Polliva.Map.IMapButtonFeatures));
+        }
+
         if (!ManagerRepository.Has<IPlacementRunner>())
         {
             RegisterPlacementsWithoutBoot(repository);

@@ -176,6 +176,8 @@ internal static class LayeringExceptions
         // Later areas.
         LayeringException.Allow(typeof(Polliva.Map.IntroView), ["accounts/", "analytics/", "rewards/jukebox/"],
             "the title screen offers sign-in, starts the player's journey session and plays an intro song of the sound database"),
+        LayeringException.Allow(typeof(Polliva.Map.MapViewButtons), ["liveops/configuration/", "commerce/", "events/", "rewards/presents/", "rewards/vip/"],
+            "the map's button layer opens the coin shop, the tournament from the level its remote configuration names and the VIP programme's view for a subscriber or not, and shows the presents' side button while presents are on"),
         LayeringException.Allow(typeof(Polliva.Analytics.Analytics), ["game/play/"],
             "the level events report the level session and the level type they describe"),
         LayeringException.Allow(typeof(Polliva.Commerce.PurchaseContinueView), ["ads/"],

@@ -56,6 +56,14 @@ public static class TranslationSources
         new("The shop is not open yet.", "Der Shop ist noch nicht geöffnet."),
         new("Rewards", "Belohnungen"),
 
+        // The map's button layers and the settings view they open.
+        new("Jukebox", "Jukebox"),
+        new("Tournament", "Turnier"),
+        new("Achievements", "Erfolge"),
+        new("VIP", "VIP"),
+        new("Map", "Karte"),
+        new("Title screen", "Titelbildschirm"),
+
         // Texts of the label and text check scenes.
         new("Play", "Spielen"),
         new("Settings", "Einstellungen"),

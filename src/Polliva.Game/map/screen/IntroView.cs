@@ -21,7 +21,8 @@ namespace Polliva.Map;
 /// </summary>
 public class IntroView : UIView
 {
-    /// <summary>One layout of the bottom buttons.</summary>
+    /// <summary>One layout of the bottom buttons; copied with the view, so its buttons are the copy's own.</summary>
+    [Serializable]
     public sealed class ButtonLayout
     {
         public SceneObject? startButton;

@@ -115,6 +115,25 @@ public sealed class GateAndTitleViewsTests : IDisposable
         Assert.True(title.normalButtonLayout.connectButton!.ActiveSelf, "nobody is signed in");
     }
 
+    // The layouts come with the view's copy: were they the template's, hiding and showing the connect button would
+    // miss the button on screen.
+    [Fact]
+    public void TheButtonLayoutsHoldTheShownTitlesOwnButtons()
+    {
+        var title = game.Title!;
+        foreach (var layout in new[] { title.normalButtonLayout, title.safeAreaButtonLayout })
+        {
+            Assert.True(layout.startButton!.Transform.IsChildOf(title.Transform));
+            Assert.True(layout.connectButton!.Transform.IsChildOf(title.Transform));
+            Assert.True(layout.connectedAnchor!.IsChildOf(title.Transform));
+        }
+
+        Assert.False(title.normalButtonLayout.connectButton!.ActiveSelf);
+        title.Skip();
+        game.FramesUntil("the buttons", () => title.ButtonsShown, 600);
+        Assert.True(title.ActiveLayout.connectButton!.ActiveInHierarchy, "nobody is signed in");
+    }
+
     [Fact]
     public void ANewPlayerGoesStraightIntoTheFirstLevel()
     {

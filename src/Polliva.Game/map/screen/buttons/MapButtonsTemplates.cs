@@ -1,0 +1,182 @@
+using Polliva.Engine;
+using Polliva.Map.Popups.SideButtons;
+using Polliva.Progression;
+using Polliva.UI.Controls;
+using Polliva.UI.Core;
+using Polliva.UI.Sprites;
+using Polliva.UI.Text;
+using Polliva.UI.Views;
+using Polliva.UI.Views.Settings;
+using static Polliva.Progression.LevelLoopParts;
+using static Polliva.UI.Views.ViewTemplateParts;
+
+namespace Polliva.Map;
+
+/// <summary>
+/// The templates of the map's button layers, of the settings view they open and of the like-us view: round buttons
+/// on the side buttons' frame with the UI atlas's icons, the lives counter top left, the side area between the top
+/// bar and the row of fixed buttons.
+/// </summary>
+public static class MapButtonsTemplates
+{
+    public const string MapViewButtonsPath = "UI/Map/MapViewButtons";
+    public const string MapButtonViewPath = "UI/Map/MapButtonView";
+    public const string SettingsPath = "UI/Settings/SettingsView";
+
+    public const float ButtonSize = 96f;
+    public const float ButtonRowHeight = 130f;
+    public const float TopBarHeight = 110f;
+
+    public static readonly (Type View, string Path)[] Views =
+    [
+        (typeof(MapViewButtons), MapViewButtonsPath), (typeof(MapButtonView), MapButtonViewPath), (typeof(SettingsView), SettingsPath),
+        (typeof(LikeUsView), LikeUsViewTemplate.Path),
+    ];
+
+    public static void EnsureRegistered(GameArt art)
+    {
+        ArgumentNullException.ThrowIfNull(art);
+        var side = SideMapButtonArt.LoadAtlas();
+        Register(MapViewButtonsPath, () => ButtonsLayer(art, side).Build());
+        Register(MapButtonViewPath, () => FeatureLayer(art, side).Build());
+        Register(SettingsPath, () => Settings(art).Build());
+        Register(LikeUsViewTemplate.Path, () => LikeUsViewTemplate.Build(art.Ui, art.Font).Build());
+    }
+
+    private static UINode ButtonsLayer(GameArt art, UIAtlas side)
+    {
+        var areaHeight = 960f - TopBarHeight - ButtonRowHeight - 20f;
+        return UINode.View<MapViewButtons>("MapViewButtons", 640, 960, v =>
+            {
+                v.poolingAmount = 1;
+                v.blockOtherViews = false;
+                v.useDefaultViewAnimator = false;
+            })
+            .Add(
+                LifeCounter("Lives").Bind<MapViewButtons>((v, o) =>
+                {
+                    v.lifeButton = PlaceLifeButton(v, o, nameof(MapViewButtons.LivesClicked));
+                }),
+                SideMapButtonArt.Area("SideArea", 640f - SideMapButtonArt.ButtonWidth, areaHeight)
+                    .At(0, (ButtonRowHeight - TopBarHeight) / 2f, -1)
+                    .Bind<MapViewButtons>((v, o) => v.buttonsArea = o.GetComponent<SideButtonsArea>())
+                    .Add(
+                        SideMapButtonArt.Button<SideMapButton>(side, "Presents", SideMapButtonArt.IconPresents).Bind<MapViewButtons>((v, o) => v.presentsButton = o),
+                        SideMapButtonArt.Button<SideMapButton>(side, "LikeUs", SideMapButtonArt.IconLikeUs, b => b.side = SideMapButton.AreaSide.Right)
+                            .Bind<MapViewButtons>((v, o) =>
+                            {
+                                v.likeUsButton = o;
+                                o.GetComponentInChildren<UIButton>()!.Receiver = new MethodReference(v.SceneObject, nameof(MapViewButtons.LikeUsClicked));
+                            })),
+                UINode.Element("Buttons", 620, ButtonRowHeight).At(0, -480 + (ButtonRowHeight / 2f) + 6f, -1).Anchors(UIAutoSizing.BottomAnchor)
+                    .With<UIGridLayout>(g =>
+                    {
+                        g.numColums = 8;
+                        g.centerCells = true;
+                        g.maxElementSize = new System.Numerics.Vector2(ButtonSize + 10f, ButtonRowHeight);
+                    })
+                    .Bind<MapViewButtons>((v, o) => v.grid = o.GetComponent<UIGridLayout>())
+                    .Add(
+                        RoundButton(art, side, "B1Settings", "IconSettings", "Settings", nameof(MapViewButtons.SettingsClicked)),
+                        RoundButton(art, side, "B2Shop", "IconCoin", "Shop", nameof(MapViewButtons.ShopClicked)),
+                        RoundButton(art, side, "B3DailyQuests", "IconCheck", "Quests", nameof(MapViewButtons.DailyQuestClicked))
+                            .Bind<MapViewButtons>((v, o) => v.dailyQuestButton = o),
+                        RoundButton(art, side, "B4Events", "IconStar", "Events", nameof(MapViewButtons.EventsClicked))
+                            .Bind<MapViewButtons>((v, o) => v.eventsButton = o)
+                            .Add(Badge(art, "Attention", null).Bind<MapViewButtons>((v, o) => v.eventsNotification = o)),
+                        RoundButton(art, side, "B5Jukebox", CurrencyOverlay.JukeboxSprite, "Jukebox", nameof(MapViewButtons.JukeboxClicked))
+                            .Bind<MapViewButtons>((v, o) => v.jukeboxButton = o)
+                            .Add(Badge(art, "Songs", "0").Bind<MapViewButtons>((v, o) => v.jukeboxNotificationBadge = o)),
+                        RoundButton(art, side, "B6Tournament", "TicketGold", "Tournament", nameof(MapViewButtons.TournamentButtonClicked))
+                            .Bind<MapViewButtons>((v, o) => v.tournamentButton = o),
+                        RoundButton(art, side, "B7Achievements", "IconInfo", "Achievements", nameof(MapViewButtons.AchievementsClicked)).Inactive()
+                            .Bind<MapViewButtons>((v, o) => v.achievementsButton = o)
+                            .Add(Badge(art, "Missions", "0").Bind<MapViewButtons>((v, o) =>
+                            {
+                                v.achievementBadge = o;
+                                v.achievementBadgeCount = LabelIn(o);
+                            })),
+                        RoundButton(art, side, "B8Vip", "IconHexagon", "VIP", nameof(MapViewButtons.VipClicked)).Inactive()
+                            .Bind<MapViewButtons>((v, o) => v.vipButton = o)
+                            .Add(Badge(art, "Bonuses", "0").Bind<MapViewButtons>((v, o) =>
+                            {
+                                v.vipBadge = o;
+                                v.vipBadgeCount = LabelIn(o);
+                            }))),
+                UINode.Element("LevelFocus", 100, 220).At(260, 0, -2).Anchors(UIAutoSizing.RightAnchor)
+                    .Bind<MapViewButtons>((v, o) => v.levelFocusButtons = o)
+                    .Add(
+                        IconButton(art.Ui, "Up", "IconPlus", 80, nameof(MapViewButtons.FocusLevelUpClicked)).At(0, 60, -1),
+                        IconButton(art.Ui, "Down", "IconArrowLeft", 80, nameof(MapViewButtons.FocusLevelDownClicked)).At(0, -60, -1)));
+    }
+
+    private static UINode FeatureLayer(GameArt art, UIAtlas side) =>
+        UINode.View<MapButtonView>("MapButtonView", 640, 960, v =>
+            {
+                v.poolingAmount = 1;
+                v.blockOtherViews = false;
+                v.useDefaultViewAnimator = false;
+            })
+            .Add(
+                LifeCounter("Lives").Bind<MapButtonView>((v, o) => v.lifeButton = PlaceLifeButton(v, o, nameof(MapButtonView.LifeBarClicked))),
+                UINode.Element("TimeLeft", 200, 60).At(0, 480 - (TopBarHeight / 2f), -1).Anchors(UIAutoSizing.TopAnchor).Sprite(art.Ui, "PanelDark")
+                    .Add(art.Label("Label", "", 180, 40, 30, Color.White, translated: false).At(0, 2, -1)
+                        .Bind<MapButtonView>((v, o) => v.timeLeftLabel = o.GetComponent<UILabel>())),
+                RoundButton(art, side, "Exit", "IconArrowLeft", "Map", nameof(MapButtonView.ExitButtonClicked))
+                    .At(-320 + 70, -480 + 75, -1).Anchors(UIAutoSizing.BottomAnchor | UIAutoSizing.LeftAnchor));
+
+    // The lives counter's place at the top left; the counter itself is a copy of its own template.
+    private static UINode LifeCounter(string name) =>
+        UINode.Element(name, 230, 66).At(-190, 480 - (TopBarHeight / 2f), -1).Anchors(UIAutoSizing.TopAnchor | UIAutoSizing.LeftAnchor);
+
+    private static LifeButton PlaceLifeButton(UIView view, SceneObject holder, string method)
+    {
+        var copy = SceneObject.Instantiate(Resources.LoadTemplate(LivesViewTemplates.LifeButtonPath));
+        copy.Transform.SetParent(holder.Transform, false);
+        copy.GetComponent<UIButton>()!.Receiver = new MethodReference(view.SceneObject, method);
+        return copy.GetComponent<LifeButton>() ?? throw new InvalidOperationException("The lives counter's template has no lives counter.");
+    }
+
+    /// <summary>A round button with its icon and a title under it, calling the view's method of that name.</summary>
+    public static UINode RoundButton(GameArt art, UIAtlas side, string name, string icon, string title, string method) =>
+        UINode.Element(name, ButtonSize + 10f, ButtonRowHeight)
+            .Add(
+                UINode.Element("Frame", ButtonSize, ButtonSize).At(0, 14, -1).Touchable()
+                    .Sprite(side, SideMapButtonArt.Frame, configure: s => s.KeepAspect = true)
+                    .With<UIButton>().With<AnimatedButton>()
+                    .Bind<UIView>((view, o) => o.GetComponent<UIButton>()!.Receiver = new MethodReference(view.SceneObject, method))
+                    .Add(Icon(art, "Icon", icon, 56, 56).At(0, 2, -1)),
+                art.Label("Title", title, ButtonSize + 16f, 30, 22, Color.White).At(0, -48, -2));
+
+    /// <summary>A berry badge at a button's top right; with a count it carries a label, without one it is a plain mark.</summary>
+    private static UINode Badge(GameArt art, string name, string? count)
+    {
+        var badge = UINode.Element(name, 40, 40).At(34, 48, -3).Inactive().Sprite(art.Ui, "Circle", new Color(0.86f, 0.2f, 0.36f, 1f));
+        return count is null ? badge : badge.Add(art.Label("Count", count, 36, 30, 24, Color.White, translated: false).At(0, 1, -1));
+    }
+
+    private static UINode Settings(GameArt art) =>
+        UINode.View<SettingsView>("SettingsView", 640, 960, v =>
+            {
+                v.poolingAmount = 1;
+                v.spriteNameForOn = "IconCheck";
+                v.spriteNameForOff = "IconClose";
+            })
+            .Add(UINode.Element("Panel", 540, 640).Sprite(art.Ui, "Panel")
+                .Add(
+                    art.Label("Header", "Settings", 440, 60, 46, Color.White).At(0, 265, -1),
+                    Toggle(art, "Music", "Music", nameof(SettingsView.MusicClicked), 160)
+                        .Bind<SettingsView>((v, o) => v.musicButton = o.Transform.Find("Toggle")!.SceneObject.GetComponent<AnimatedButton>()),
+                    Toggle(art, "Sound", "Sound", nameof(SettingsView.SoundClicked), 70)
+                        .Bind<SettingsView>((v, o) => v.soundButton = o.Transform.Find("Toggle")!.SceneObject.GetComponent<AnimatedButton>()),
+                    Button(art, "TitleScreen", "ButtonBlue", "Title screen", 300, 80, nameof(SettingsView.ToStartScreen)).At(0, -40, -1),
+                    art.Label("Version", "", 480, 30, 22, Ink, translated: false).At(0, -150, -1).Bind<SettingsView>((v, o) => v.versionLabel = o.GetComponent<UILabel>()),
+                    art.Label("Config", "", 480, 30, 22, Ink, translated: false).At(0, -185, -1).Bind<SettingsView>((v, o) => v.configVersionLabel = o.GetComponent<UILabel>()),
+                    art.Label("Levels", "", 480, 30, 22, Ink, translated: false).At(0, -220, -1).Bind<SettingsView>((v, o) => v.levelDatabaseLabel = o.GetComponent<UILabel>()),
+                    IconButton(art.Ui, "Close", "IconClose", 70, nameof(SettingsView.ButtonCloseClicked)).At(240, 290, -1)));
+
+    private static UINode Toggle(GameArt art, string name, string title, string method, float y) =>
+        UINode.Element(name + "Row", 420, 80).At(0, y, -1).Add(
+            art.Label("Title", title, 260, 50, 34, Ink).At(-70, 0, -1),
+            IconButton(art.Ui, "Toggle", "IconCheck", 70, method).At(150, 0, -1));
+}

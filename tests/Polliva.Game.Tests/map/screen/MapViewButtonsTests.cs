@@ -1,0 +1,427 @@
+using System.Collections;
+using System.Numerics;
+using Corvane;
+using CorvaneModules.Foundation;
+using CorvaneModules.Inventory;
+using Polliva.Commerce;
+using Polliva.Engine;
+using Polliva.Game.Play.Boosters;
+using Polliva.Game.Play.Session;
+using Polliva.Game.Tests.Game.Play.Flow;
+using Polliva.Game.Tests.Startup;
+using Polliva.Map;
+using Polliva.Map.Popups.SideButtons;
+using Polliva.Progression;
+using Polliva.UI.Core;
+using Polliva.UI.Views;
+using Polliva.UI.Views.Settings;
+using Polliva.UserSettings;
+
+namespace Polliva.Game.Tests.Map.Screen;
+
+/// <summary>The main map's button layer through the real boot, opened over the map as the map opens it.</summary>
+[Collection(StaticStateCollection.Name)]
+public sealed class MapViewButtonsTests : IDisposable
+{
+    private readonly BootedGame game = new();
+
+    public void Dispose()
+    {
+        if (UICamera.InputDisabled)
+        {
+            UICamera.EnableInput();
+        }
+
+        game.Dispose();
+    }
+
+    private MapViewButtons OpenLayer(int completedLevels = 0)
+    {
+        if (completedLevels > 0)
+        {
+            ManagerRepository.Get<MainProgressionManager>().Developer_CompleteLevels(completedLevels, 3, false);
+        }
+
+        var map = game.OpenLevelList();
+        game.Views.ShowView<MapViewButtons>(map);
+        game.FramesUntil("the button layer", () => game.Shown<MapViewButtons>() is not null && !game.Views.AnyViewsAnimating);
+        game.Frames(2);
+        return game.Shown<MapViewButtons>()!;
+    }
+
+    private static PrivateUserSettings Private => ManagerRepository.Get<IUserSettings>().GetSettings<PrivateUserSettings>()!;
+
+    private static int PowerBeeLevel => Polliva.Progression.Database.ProgressDatabase.GetUnlockLevelForBooster(StartBoosterType.PowerBee);
+
+    private static IEnumerable<string> ShownRow(MapViewButtons layer) =>
+        layer.grid!.GetChildElements(UILayout.QueryFlags.SortByName | UILayout.QueryFlags.NoDisabled).Select(e => e.SceneObject.Name);
+
+    [Fact]
+    public void FeaturesNotInTheBuildLeaveSettingsAndShopAloneInOneRow()
+    {
+        var layer = OpenLayer();
+
+        Assert.Equal(["B1Settings", "B2Shop"], ShownRow(layer));
+        Assert.Equal(2, layer.grid!.numColums);
+        Assert.False(layer.dailyQuestButton!.ActiveSelf);
+        Assert.False(layer.eventsButton!.ActiveSelf);
+        Assert.False(layer.jukeboxButton!.ActiveSelf);
+        Assert.False(layer.tournamentButton!.ActiveSelf);
+        Assert.False(layer.achievementsButton!.ActiveSelf);
+        Assert.False(layer.vipButton!.ActiveSelf);
+        Assert.False(layer.levelFocusButtons!.ActiveSelf);
+        Assert.False(layer.jukeboxNotificationBadge!.ActiveSelf);
+        Assert.False(layer.eventsNotification!.ActiveSelf);
+        Assert.Same(game.Shown<MapView>(), layer.mapView);
+        Assert.NotNull(layer.currencyOverlay);
+    }
+
+    // Past the busy bee's level like-us stands in the right column; presents are off in this build and stay hidden.
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void TheSideAreaHoldsPresentsOnTheLeftAndLikeUsOnTheRight(bool pastTheBusyBee, bool likeUsShown)
+    {
+        var layer = OpenLayer(pastTheBusyBee ? PowerBeeLevel + 1 : 0);
+        var area = layer.buttonsArea!;
+
+        var entries = area.Buttons.ToList();
+        Assert.Equal([layer.presentsButton!.Transform, layer.likeUsButton!.Transform], entries.Select(e => e.Transform));
+        Assert.Equal([(int)SideMapButton.AreaSide.Left, (int)SideMapButton.AreaSide.Right], entries.Select(e => e.Side));
+        Assert.False(layer.presentsButton.ActiveSelf);
+        Assert.Equal(likeUsShown, layer.likeUsButton.ActiveSelf);
+        Assert.True(area.IsPolling);
+        if (likeUsShown)
+        {
+            // The column's top, on the area's right edge.
+            var size = area.ParentElement!.Size;
+            Assert.Equal(size.X / 2f, layer.likeUsButton.Transform.LocalPosition.X, 0.5f);
+            Assert.Equal((size.Y / 2f) - (entries[1].Size.Y / 2f), layer.likeUsButton.Transform.LocalPosition.Y, 0.5f);
+        }
+    }
+
+    [Theory]
+    [InlineData(false, false, false, false, true)]
+    [InlineData(true, false, false, false, true)]
+    [InlineData(true, true, true, false, true)]
+    [InlineData(true, true, true, true, false)]
+    public void LikeUsStaysOfferedUntilAllFourRewardsAreTaken(bool facebook, bool twitter, bool instagram, bool youtube, bool offered)
+    {
+        var layer = OpenLayer(PowerBeeLevel + 1);
+        Private.LikeUsFreeBeeConsumed = facebook;
+        Private.FollowUsFreeBeeConsumedTwitter = twitter;
+        Private.FollowFreeBeeConsumedInstagram = instagram;
+        Private.FollowFreeBeeConsumedYoutube = youtube;
+
+        Assert.Equal(offered, layer.IsFreeBoosterAvailable());
+        var expected = !facebook ? LikeUsView.LikeUsType.Facebook : !twitter ? LikeUsView.LikeUsType.Twitter
+            : !instagram ? LikeUsView.LikeUsType.Instagram : LikeUsView.LikeUsType.Youtube;
+        Assert.Equal(expected, MapViewButtons.NextLikeUsType(Private));
+    }
+
+    [Fact]
+    public void BeforeTheBusyBeeLevelNoFollowRewardIsOffered()
+    {
+        var layer = OpenLayer(Math.Max(PowerBeeLevel - 3, 0));
+
+        Assert.False(layer.IsFreeBoosterAvailable());
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    public void ADismissedLikeUsViewBringsTheButtonBackAndTheLastRewardRemovesIt(int result, bool buttonBack)
+    {
+        var layer = OpenLayer(PowerBeeLevel + 1);
+        Private.LikeUsFreeBeeConsumed = true;
+        Private.FollowUsFreeBeeConsumedTwitter = true;
+        Private.FollowFreeBeeConsumedInstagram = true;
+        var button = layer.likeUsButton!;
+
+        layer.LikeUsClicked();
+        game.FramesUntil("the like-us view", () => game.Shown<LikeUsView>() is not null && !game.Views.AnyViewsAnimating);
+        Assert.Equal(LikeUsView.LikeUsType.Youtube, game.Shown<LikeUsView>()!.likeUsType);
+        game.Frames(30);
+        Assert.False(button.ActiveSelf);
+        if (result == 1)
+        {
+            Private.FollowFreeBeeConsumedYoutube = true;
+        }
+
+        game.Shown<LikeUsView>()!.Close(result);
+        game.FramesUntil("the like-us view closed", () => game.Shown<LikeUsView>() is null);
+        game.Frames(30);
+
+        Assert.Equal(buttonBack, !button.IsDestroyed && button.ActiveSelf);
+        Assert.Equal(buttonBack ? 2 : 1, layer.buttonsArea!.Buttons.Count());
+    }
+
+    [Theory]
+    [InlineData(0, typeof(NoMoreLivesView))]
+    [InlineData(1, typeof(GetMoreLivesView))]
+    [InlineData(5, typeof(GetMoreLivesView))]
+    public void TheLivesCounterOpensTheViewForTheLivesLeft(int lives, Type expected)
+    {
+        var layer = OpenLayer();
+        ManagerRepository.Get<IInventoryService>().Set(InventoryItem.Life, lives, "test");
+
+        layer.LivesClicked();
+        game.FramesUntil("a lives view", () => game.Shown<NoMoreLivesView>() is not null || game.Shown<GetMoreLivesView>() is not null);
+
+        Assert.Equal(expected, game.Views.GetTopLayerView()!.GetType());
+    }
+
+    [Fact]
+    public void TheShopButtonAndTheCoinButtonOpenTheCoinShopFromTheMap()
+    {
+        var layer = OpenLayer();
+
+        layer.ShopClicked();
+        game.FramesUntil("the shop", () => game.Shown<ShopView>() is not null && !game.Views.AnyViewsAnimating);
+        var shop = game.Shown<ShopView>()!;
+        Assert.Equal(0, shop.Parameters[0]);
+        Assert.Equal(new ShopAnalyticsData("MapView", -1, false, null), shop.Parameters[1]);
+        Assert.Null(layer.currencyOverlay!.OnCoinButtonClicked);
+
+        shop.Close(0);
+        game.FramesUntil("the shop closed", () => game.Shown<ShopView>() is null);
+        Assert.NotNull(layer.currencyOverlay.OnCoinButtonClicked);
+        layer.currencyOverlay.ShopClicked();
+        game.FramesUntil("the shop again", () => game.Shown<ShopView>() is not null);
+    }
+
+    [Fact]
+    public void TheSettingsButtonOpensTheSettingsView()
+    {
+        var layer = OpenLayer();
+
+        layer.SettingsClicked();
+        game.FramesUntil("the settings", () => game.Shown<SettingsView>() is not null);
+    }
+
+    // The achievements button shows from its level on (never for level 0); its badge only with missions to claim.
+    [Theory]
+    [InlineData(null, 3, false)]
+    [InlineData(1, 3, false)]
+    [InlineData(0, 3, true)]
+    [InlineData(-1, 3, true)]
+    [InlineData(0, 0, true)]
+    public void BadgesFollowTheFeaturesCounts(int? requiredAbovePlayer, int missions, bool achievementsShown)
+    {
+        var layer = OpenLayer(2);
+        var human = ManagerRepository.Get<IMainProgression>().GetFarthestUnlockedLevelHumanNumber();
+        var features = new RecordingFeatures
+        {
+            SongsNotListenedTo = 4,
+            AchievementsRequiredLevel = requiredAbovePlayer is { } above ? human + above : 0,
+            UnclaimedAchievementMissions = missions,
+            DailyQuestsWantAttention = true,
+            VipInUse = true,
+            VipBonusPending = true,
+            PendingVipBonuses = 2,
+        };
+        layer.features = features;
+
+        layer.UpdateUI();
+        layer.RefreshBadges();
+
+        Assert.True(layer.jukeboxNotificationBadge!.ActiveSelf);
+        Assert.Equal("4", layer.jukeboxNotificationBadge.GetComponentInChildren<Polliva.UI.Text.UILabel>(true)!.text);
+        Assert.Equal(achievementsShown, layer.achievementsButton!.ActiveSelf);
+        Assert.Equal(achievementsShown && missions > 0, layer.achievementBadge!.ActiveSelf);
+        Assert.True(layer.eventsNotification!.ActiveSelf);
+        Assert.True(layer.vipButton!.ActiveSelf);
+        Assert.True(layer.vipBadge!.ActiveSelf);
+        Assert.Equal("2", layer.vipBadgeCount!.text);
+
+        features.SongsNotListenedTo = 0;
+        game.Frame();
+        Assert.False(layer.jukeboxNotificationBadge.ActiveSelf);
+    }
+
+    // A coin flight switches input off; the tournament button does nothing until it is back.
+    [Theory]
+    [InlineData(true, 0, null)]
+    [InlineData(false, 0, false)]
+    [InlineData(false, 1000, true)]
+    public void TheTournamentButtonWaitsForInputAndOpensLockedBelowItsLevel(bool flying, int requiredLevel, bool? openedLocked)
+    {
+        var layer = OpenLayer();
+        var features = new RecordingFeatures();
+        layer.features = features;
+        var configuration = ManagerRepository.Get<CorvaneModules.Configuration.IConfigurationManager>();
+        configuration.GetConfig<Polliva.Events.TournamentConfig>()!.LevelNrRequiredForTournament = requiredLevel;
+        Assert.Equal(requiredLevel, configuration.GetConfig<Polliva.Events.TournamentConfig>()!.LevelNrRequiredForTournament);
+        if (flying)
+        {
+            ManagerRepository.Get<IInventoryService>().Add(InventoryItem.Coin, 50, "test");
+            global::FiberCtrl.Pool.Run(layer.currencyOverlay!.AnimateCoins(50, Vector3.Zero, false), true);
+            game.FramesUntil("the flight switched input off", () => UICamera.InputDisabled, 60);
+        }
+
+        layer.TournamentButtonClicked();
+
+        Assert.Equal(openedLocked is null ? [] : new[] { openedLocked.Value ? "tournament locked" : "tournament" }, features.Opened);
+        if (flying)
+        {
+            game.FramesUntil("input back after the flight", () => !UICamera.InputDisabled, 600);
+            layer.TournamentButtonClicked();
+            Assert.Equal(["tournament"], features.Opened);
+        }
+    }
+
+    [Fact]
+    public void TheVipButtonOpensTheNonSubscribersViewForAPlayerWhoIsNoVip()
+    {
+        var layer = OpenLayer();
+        var features = new RecordingFeatures();
+        layer.features = features;
+
+        layer.VipClicked();
+        game.Frames(2);
+
+        Assert.Equal(["vip not subscriber"], features.Opened);
+    }
+
+    [Fact]
+    public void TheFocusButtonsMoveAMapThatCanFocusAndRefuseOneThatCannot()
+    {
+        var layer = OpenLayer();
+        var focus = new Polliva.Engine.SceneObject("FocusMap").AddComponent<FocusMap>();
+
+        var refused = Assert.Throws<InvalidOperationException>(layer.FocusLevelUpClicked);
+        Assert.Contains(nameof(MapView), refused.Message);
+        layer.mapView = focus;
+        layer.FocusLevelUpClicked();
+        layer.FocusLevelDownClicked();
+
+        Assert.Equal([1, -1], focus.Directions);
+        SceneObjectDestroy(focus);
+    }
+
+    [Theory]
+    [InlineData(0, typeof(NoMoreLivesView))]
+    [InlineData(2, typeof(GetMoreLivesView))]
+    public void TheFeatureMapsLayerOpensTheLivesViewsAndLeadsBackToTheMainMap(int lives, Type expected)
+    {
+        var feature = game.Views.ShowView<MapButtonView>();
+        game.FramesUntil("the feature layer", () => game.Shown<MapButtonView>() is not null && !game.Views.AnyViewsAnimating);
+        var layer = (MapButtonView)feature.View;
+        Assert.NotNull(layer.lifeButton);
+        Assert.NotNull(layer.timeLeftLabel);
+        ManagerRepository.Get<IInventoryService>().Set(InventoryItem.Life, lives, "test");
+
+        layer.LifeBarClicked();
+        game.FramesUntil("a lives view", () => game.Views.GetTopLayerView() is NoMoreLivesView or GetMoreLivesView);
+        Assert.Equal(expected, game.Views.GetTopLayerView()!.GetType());
+
+        layer.ExitButtonClicked();
+        game.FramesUntil("the main map", () => game.Shown<MapView>() is not null && !game.Views.IsFading, 600);
+        Assert.Null(game.Shown<MapButtonView>());
+    }
+
+    [Fact]
+    public void TheStandInOfferingNoFeatureRefusesToOpenOne()
+    {
+        var inactive = new InactiveMapButtonFeatures();
+
+        Assert.Throws<InvalidOperationException>(inactive.ShowDailyQuests);
+        Assert.Throws<InvalidOperationException>(() => inactive.ShowTournament(false));
+        Assert.False(inactive.HasDailyQuests || inactive.HasEvents || inactive.HasTournaments || inactive.HasJukebox || inactive.VipInUse);
+        Assert.Equal(0, inactive.SongsNotListenedTo + inactive.AchievementsRequiredLevel + inactive.UnclaimedAchievementMissions + inactive.PendingVipBonuses);
+    }
+
+    [Fact]
+    public void ClosingTheLayerStopsItsRefreshAndGivesTheCoinCounterBack()
+    {
+        var layer = OpenLayer();
+
+        layer.Close(0);
+        game.FramesUntil("the layer closed", () => game.Shown<MapViewButtons>() is null);
+
+        Assert.True(layer.updateButtonsFiber.IsTerminated);
+        Assert.True(layer.showViewFiber.IsTerminated);
+        Assert.Null(game.Views.FindOverlay<CurrencyOverlay>());
+        Assert.Null(layer.currencyOverlay);
+    }
+
+    private static void SceneObjectDestroy(Component component) => Polliva.Engine.SceneObject.Destroy(component.SceneObject);
+
+    private sealed class FocusMap : MapViewBase, ILevelFocusMap
+    {
+        public List<int> Directions { get; } = [];
+
+        public void RefocusCameraOnLevel(int direction) => Directions.Add(direction);
+
+        public override LevelProxy FarthestUnlockedLevel => throw new NotSupportedException();
+
+        public override LevelProxy FarthestCompletedLevel => throw new NotSupportedException();
+
+        public override ILevelDatabaseCollection LevelDatabaseCollection => throw new NotSupportedException();
+
+        public override Polliva.Map.Streaming.IMapStreamerCollection MapStreamerCollection => throw new NotSupportedException();
+
+        public override void OnAndroidBackButton() => throw new NotSupportedException();
+
+        public override void HandleScrollPanelClicked(Polliva.Map.Streaming.MapDotBase dot) => throw new NotSupportedException();
+
+        public override Polliva.Map.Avatars.MapAvatarController.IDataRetriever GetMapAvatarDataRetriever() => throw new NotSupportedException();
+
+        public override IEnumerator StartupSequence() => throw new NotSupportedException();
+
+        public override bool LastPlayedLevelBelongsToCurrentMap() => false;
+
+        public override UIViewManager.UIViewState? ShowMapButtonView() => null;
+
+        public override void SubscribeToFriendsAndSettingsSynced(Action callback) => throw new NotSupportedException();
+
+        public override void UnsubscribeToFriendsAndSettingsSynced(Action callback) => throw new NotSupportedException();
+
+        public override UIViewManager.UIViewState? ShowNoMoreLivesView() => null;
+    }
+
+    private sealed class RecordingFeatures : IMapButtonFeatures
+    {
+        public List<string> Opened { get; } = [];
+
+        public bool HasDailyQuests => true;
+
+        public bool HasEvents => true;
+
+        public bool HasTournaments => true;
+
+        public bool HasJukebox => true;
+
+        public int SongsNotListenedTo { get; set; }
+
+        public int AchievementsRequiredLevel { get; set; }
+
+        public int UnclaimedAchievementMissions { get; set; }
+
+        public bool TournamentResultReady { get; set; }
+
+        public bool DailyQuestsWantAttention { get; set; }
+
+        public bool VipInUse { get; set; }
+
+        public bool VipBonusPending { get; set; }
+
+        public int PendingVipBonuses { get; set; }
+
+        public void ShowDailyQuests() => Opened.Add("daily quests");
+
+        public void ShowEvents() => Opened.Add("events");
+
+        public void ShowAchievements() => Opened.Add("achievements");
+
+        public void ShowJukebox() => Opened.Add("jukebox");
+
+        public void ShowTournament(bool locked) => Opened.Add(locked ? "tournament locked" : "tournament");
+
+        public IEnumerator ShowVip(bool subscriber)
+        {
+            Opened.Add(subscriber ? "vip subscriber" : "vip not subscriber");
+            yield break;
+        }
+    }
+}
