@@ -2,7 +2,7 @@ using CorvaneModules.Configuration;
 
 namespace Polliva.Events;
 
-/// <summary>Remote configuration of the ticket tournaments; only their lives' maximum is read so far.</summary>
+/// <summary>Remote configuration of the ticket tournaments; their lives' maximum and the level they open at.</summary>
 [ConfigProvider(SectionName)]
 public sealed class TournamentConfig
 {
@@ -10,4 +10,8 @@ public sealed class TournamentConfig
 
     [JsonSerializable("LifeRegenerationMaxCount")]
     public int LifeRegenerationMaxCount { get; set; }
+
+    /// <summary>A human level number.</summary>
+    [JsonSerializable("LevelNrRequiredForTournament")]
+    public int LevelNrRequiredForTournament { get; set; }
 }

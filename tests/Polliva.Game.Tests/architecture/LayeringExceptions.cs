@@ -56,6 +56,8 @@ internal static class LayeringExceptions
             "a level-type map refreshes its dots and avatars when the account has synchronised the friends' settings"),
         LayeringException.Allow(typeof(Polliva.Map.Avatars.MapAvatarDataRetriever), ["challenges/mastery/"],
             "a mastery-challenge map stands the player's avatar at the challenge's next level"),
+        LayeringException.Allow(typeof(Polliva.Map.Streaming.GameFeaturesManager), ["liveops/configuration/", "events/", "challenges/dailyquests/", "rewards/vip/"],
+            "the doodads' feature unlock levels are the daily quests', the VIP programme's and the tournaments' remote configuration sections"),
         LayeringException.Allow("map/avatars/", ["rewards/vip/"],
             "the player's avatar wears the VIP frame while the VIP programme says the player is a VIP"),
         LayeringException.Allow(typeof(Polliva.Map.Dots.LevelDot), ["liveops/configuration/", "newsfeed/reengagement/"],
