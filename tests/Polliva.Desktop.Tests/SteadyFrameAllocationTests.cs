@@ -45,6 +45,8 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output) : IDisp
     // The won lesson ends on the result view, whose count-up, falling stars and choir play for a few seconds.
     [InlineData(LessonViewCheckScene.SceneName, true, 600)]
     [InlineData(LevelLoopCheckScene.SceneName, true, 120)]
+    // The map's steps end back on the title, whose show has settled by then.
+    [InlineData(MainMapCheckScene.SceneName, true, 120)]
     [InlineData(MapCheckScene.SceneName, true, 120)]
     [InlineData(MapDoodadsCheckScene.SceneName, true, 120)]
     [InlineData(MapDotsCheckScene.SceneName, true, 120)]

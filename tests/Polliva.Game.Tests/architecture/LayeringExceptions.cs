@@ -33,6 +33,8 @@ internal static class LayeringExceptions
             "the social follow prompt pays one start booster"),
         LayeringException.Allow("platform/social/", ["liveops/configuration/"],
             "the social channels' addresses are a remote configuration section"),
+        LayeringException.Allow(typeof(Corvane.GameSessionManagerProvider), ["map/"],
+            "a return to the app counts as being on a map when the view manager shows the main map or another map view"),
         LayeringException.Allow("platform/gamesession/", ["liveops/configuration/", "ui/"],
             "the session manager's provider reads its remote configuration section and asks the view manager whether a map is open"),
         LayeringException.Allow(typeof(Polliva.Platform.Alerts.MessageBoxQuestions), ["ui/views/"],
@@ -161,6 +163,8 @@ internal static class LayeringExceptions
         // Later areas.
         LayeringException.Allow(typeof(Polliva.Map.IntroView), ["accounts/", "analytics/", "rewards/jukebox/"],
             "the title screen offers sign-in, starts the player's journey session and plays an intro song of the sound database"),
+        LayeringException.Allow(typeof(Polliva.Map.MapView), ["liveops/placements/", "ads/", "newsfeed/", "challenges/dailyquests/", "rewards/", "accounts/", "events/leveldash/"],
+            "the main map's start-up sequence waits for the interstitial, celebrates push rewards, returns from daily quests, runs the placements and the news feed, and builds the avatars of the account, the VIP programme and the level dash"),
         LayeringException.Allow(typeof(Polliva.Analytics.Analytics), ["game/play/"],
             "the level events report the level session and the level type they describe"),
         LayeringException.Allow(typeof(Polliva.Commerce.PurchaseContinueView), ["ads/"],
