@@ -23,7 +23,7 @@ public sealed class WorldMapContentTests(BuiltContent content) : IClassFixture<B
         var gates = Gates;
         Assert.True(gates.Count > 100);
         Assert.Equal(gates.Count, setup.dotPositions.Count);
-        var dots = setup.mapElementData.Where(e => e.prefabName != WorldMapBuilder.WaterPrefab).ToList();
+        var dots = setup.mapElementData.Where(e => e.prefabName != WorldMapBuilder.WaterPrefab && !Polliva.Map.MapDoodadTemplates.Kinds.Any(k => k.Name == e.prefabName)).ToList();
         Assert.Equal(gates.Count, dots.Count);
         for (var i = 0; i < gates.Count; i++)
         {
@@ -37,6 +37,36 @@ public sealed class WorldMapContentTests(BuiltContent content) : IClassFixture<B
         Assert.Equal(Polliva.Game.Play.Session.MapIdentifier.Main, setup.mapIdentifier);
         Assert.True(setup.totalContentSize.Y > setup.dotPositions[^1].Y + 300f);
         Assert.Equal(WorldMapLayout.SegmentSize, setup.totalContentSize.X);
+    }
+
+    [Fact]
+    public void Each_doodad_stands_once_beside_the_dot_of_the_level_that_opens_what_it_announces_clear_of_river_and_avatar()
+    {
+        var setup = Setup;
+        var gates = Gates;
+        using var progress = JsonDocument.Parse(content.Output.Files["Resources/" + Polliva.Progression.ProgressDatabase.ResourcePath]);
+        using var configuration = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(content.ContentRoot, MapDoodadPlacement.ConfigurationFile)));
+        var config = configuration.RootElement;
+        foreach (var kind in Polliva.Map.MapDoodadTemplates.Kinds)
+        {
+            var level = kind.Feature switch
+            {
+                GameFeaturesManager.FeatureType.DailyQuests => config.GetProperty("DailyQuestConfig").GetProperty("LevelRequiredForDailyQuests").GetInt32() + 2,
+                GameFeaturesManager.FeatureType.VIB => config.GetProperty("VipProgramConfig").GetProperty("LevelRequiredForVip").GetInt32(),
+                GameFeaturesManager.FeatureType.Tournament => config.GetProperty("TournamentConfig").GetProperty("LevelNrRequiredForTournament").GetInt32(),
+                _ => progress.RootElement.GetProperty("boosterUnlocksAtLevel")[(int)kind.Booster].GetInt32(),
+            };
+            var entry = Enumerable.Range(0, gates.Count).Where(i => !gates[i]).ElementAt(level - 1);
+            var dot = setup.dotPositions[entry];
+            var doodad = Assert.Single(setup.mapElementData, e => e.prefabName == kind.Name);
+            Assert.True(level >= 2, kind.Name + " announces the first level");
+            Assert.Equal(MapDoodadPlacement.Beside, MathF.Abs(doodad.position.X - dot.X), 0.01f);
+            Assert.Equal(dot.Y + MapDoodadPlacement.Above, doodad.position.Y, 0.01f);
+            Assert.True(doodad.position.X - WorldMapLayout.RiverX(doodad.position.Y) > WorldMapLayout.RiverWidth + (Polliva.Map.MapDoodadTemplates.Width / 2f), kind.Name + " stands in the river");
+            Assert.True(doodad.position.X + (Polliva.Map.MapDoodadTemplates.Width / 2f) < WorldMapLayout.SegmentSize, kind.Name + " stands off the map");
+            Assert.True(doodad.bottomEdge <= doodad.position.Y - (Polliva.Map.MapDoodadTemplates.Height / 2f) && doodad.topEdge >= doodad.position.Y + Polliva.Map.MapDoodadTemplates.BubbleLift, kind.Name + " is not spawned while its bubble shows");
+            Assert.Equal(string.Empty, doodad.instantiatorDataAsJSON);
+        }
     }
 
     [Fact]

@@ -47,7 +47,10 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output) : IDisp
     [InlineData(LessonViewCheckScene.SceneName, true, 600)]
     [InlineData(LevelLoopCheckScene.SceneName, true, 120)]
     [InlineData(MapButtonsCheckScene.SceneName, true, 120)]
+    // The map's steps end back on the title, whose show has settled by then.
+    [InlineData(MainMapCheckScene.SceneName, true, 120)]
     [InlineData(MapCheckScene.SceneName, true, 120)]
+    [InlineData(MapDoodadsCheckScene.SceneName, true, 120)]
     [InlineData(MapDotsCheckScene.SceneName, true, 120)]
     [InlineData(SingCheckScene.SceneName, true, 120)]
     [InlineData(SideButtonsCheckScene.SceneName, true, 120)]

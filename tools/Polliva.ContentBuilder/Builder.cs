@@ -40,7 +40,7 @@ public static class Builder
         SideButtonsAtlasArt.Build(output);
         MapAtlasArt.Build(output);
         MapTileBuilder.Build(output);
-        WorldMapBuilder.Build(output);
+        WorldMapBuilder.Build(contentRoot, output);
         return output;
     }
 

@@ -119,9 +119,9 @@ public sealed class GameViewCheckScene : CheckScene
             .Check("no move is left", () => Session.MovesLeft, 0)
             .Check("the time scale is back", () => Time.TimeScale, 1f)
             .Check("three stars", () => manager.FindView<LevelResultView>()!.data!.numberOfStars, 3);
-        steps.Add("the result view leads back to the list with the next level open", () => manager.FindView<LevelResultView>()!.DismissClicked())
-            .WaitUntil("the list", () => manager.FindView<MapView>() is not null && !manager.IsFading && GameFlow.gameFlow is null, 10f)
-            .Check("level 2 is open", () => manager.FindView<MapView>()!.rows[1].Open);
+        steps.Add("the result view leads back to the map with the next level open", () => manager.FindView<LevelResultView>()!.DismissClicked())
+            .WaitUntil("the map", () => manager.FindView<MapView>() is not null && !manager.IsFading && GameFlow.gameFlow is null, 10f)
+            .Check("level 2 is open", () => CorvaneModules.Foundation.ManagerRepository.Get<Polliva.Progression.MainProgressionManager>().GetDatabase().GetLevel(1).IsUnlocked);
     }
 
     protected override void Start() => manager = LevelPlayCheck.Start(Transform, null, Seed);

@@ -86,6 +86,7 @@ public static class MapTemplates
         Register(AvatarsPath, () => Avatars().Build());
         Register(SideCloudsPath, () => SideClouds(art).Build());
         Register(TutorialPath, () => Tutorial(art).Build());
+        MapDoodadTemplates.EnsureRegistered(art);
     }
 
     private static UINode LevelDot(MapArt art)

@@ -1,262 +1,293 @@
-using System.Numerics;
+using System.Collections;
+using CorvaneModules.AccountModule;
+using CorvaneModules.CorvaneLogging;
 using CorvaneModules.Foundation;
-using CorvaneModules.Inventory;
-using Polliva.Engine;
-using Polliva.Foundation.Runtime;
-using Polliva.Game.Board.Levels;
-using Polliva.Game.Play;
+using Polliva.Accounts;
+using Polliva.Events.LevelDash;
+using Polliva.Game.Board;
 using Polliva.Game.Play.Session;
-using Polliva.Map.Popups;
+using Polliva.Map.Avatars;
+using Polliva.Map.Decoration;
+using Polliva.Map.Streaming;
 using Polliva.Progression;
-using Polliva.UI.Controls;
-using Polliva.UI.Sprites;
-using Polliva.UI.Text;
+using Polliva.Rewards.Vip;
+using Polliva.UI.Views;
 
 namespace Polliva.Map;
 
 /// <summary>
-/// Stand-in for the scrolling map: a plain list of the main levels. Each row says the level's number, name, stars
-/// and whether it is open; a level whose file cannot be played shows why and starts nothing. Lives and coins on top.
+/// The main level map: the streamed map of the "Main" levels with their gates, the start-up sequence that runs each
+/// time it appears, the reaction to a dot click, and the back key that returns to the title.
 /// </summary>
-public partial class MapView : MapViewBase
+public partial class MapView : MapViewBase, MapStreamer.IDataProvider
 {
-    public Transform? rowsRoot;
-    public SceneObject? rowTemplate;
-    public UILabel? statusLabel;
-    public float rowHeight = 64f;
+    /// <summary>Raised after each appearance of the main map.</summary>
+    public static event Action MainMapViewReady = static () => { };
 
-    [NonSerialized] public List<Row> rows = [];
+    private static bool mainMapShownBefore;
 
-    /// <summary>The level started last from the list, and how.</summary>
-    public LevelProxy? Started { get; private set; }
+    public PlayerAvatarMapLocation? playerAvatarMapLocation;
+    public SideCloudController? sideCloudController;
 
-    /// <summary>One row: its level, whether it may be started and the problem of a level that cannot be played.</summary>
-    public sealed record Row(LevelProxy Level, bool Open, string? Problem, SceneObject Object);
+    [NonSerialized] public Polliva.Map.Popups.MapPopupManager.PopupResult? popupResult;
+    [NonSerialized] public int currentlyFocusedLevel;
+    [NonSerialized] public GateHelper gateHelper = new();
+
+    [NonSerialized] private Action<LevelProxy>? gateUnlockedHandler;
+    [NonSerialized] private Action? newSessionHandler;
+    [NonSerialized] private Action? settingsSyncedHandler;
+    [NonSerialized] private Action? pushRewardHandler;
+    [NonSerialized] private Action<object?>? storyClosedHandler;
+    [NonSerialized] private Action? developerCheatedHandler;
+    [NonSerialized] private bool unlockingGateItself;
+
+    private static MainProgressionManager Progression => ManagerRepository.Get<MainProgressionManager>();
+
+    /// <summary>The main level database, "Main" of the level database collection.</summary>
+    public static MainLevelDatabase MainDatabase => Progression.GetDatabase();
+
+    public override LevelProxy FarthestUnlockedLevel => Progression.GetFarthestUnlockedLevelProxy();
+
+    public override LevelProxy FarthestCompletedLevel => Progression.GetFarthestCompletedLevelProxy();
+
+    public int MaxAvailableLevel => Progression.MaxAvailableLevel;
+
+    public override ILevelDatabaseCollection LevelDatabaseCollection => ManagerRepository.Get<LevelDatabaseCollection>();
+
+    public override IMapStreamerCollection MapStreamerCollection => ManagerRepository.Get<IMapStreamerCollection>();
+
+    public override MapStreamer.IDataProvider? GetMapStreamerDataProvider => this;
 
     public override void ViewLoad(object?[] parameters)
     {
+        if (mapAvatarController is not null && mapStreamer is not null)
+        {
+            mapAvatarController.scrollPanel = mapStreamer.ScrollPanel;
+        }
+
         base.ViewLoad(parameters);
-        ManagerRepository.Get<MainProgressionManager>().DeveloperCheated += Refresh;
-        if (ManagerRepository.Has<IGateManager>())
+        if (sideCloudController is not null)
         {
-            ManagerRepository.Get<IGateManager>().GateUnlocked += GateUnlocked;
+            sideCloudController.ScrollPanel = ScrollPanel;
         }
 
-        Refresh();
+        UpdateAllAvatars();
+        // The developer's cheats change the progress under the map: the dots and avatars show it at once.
+        developerCheatedHandler ??= UpdateAll;
+        Progression.DeveloperCheated -= developerCheatedHandler;
+        Progression.DeveloperCheated += developerCheatedHandler;
     }
 
-    protected override void OnDestroy()
+    public override void ViewUnload()
     {
-        if (ManagerRepository.Has<MainProgressionManager>())
+        if (developerCheatedHandler is not null && ManagerRepository.Has<MainProgressionManager>())
         {
-            ManagerRepository.Get<MainProgressionManager>().DeveloperCheated -= Refresh;
+            Progression.DeveloperCheated -= developerCheatedHandler;
         }
 
-        if (ManagerRepository.Has<IGateManager>())
-        {
-            ManagerRepository.Get<IGateManager>().GateUnlocked -= GateUnlocked;
-        }
-
-        base.OnDestroy();
+        base.ViewUnload();
     }
 
-    // An opened gate opens the level after it: the rows show it at once.
-    private void GateUnlocked(LevelProxy gate) => Refresh();
-
-    public override void ViewDidAppear()
+    public override void ViewWillAppear()
     {
-        base.ViewDidAppear();
-        // The map is where a reached gate starts and a gate with all its keys is recorded as open.
+        base.ViewWillAppear();
+        if (Interstitials is { AreInterstitialsEnabled: true } ads)
+        {
+            ads.ShowInterstitial();
+        }
+
+        playerAvatarMapLocation?.Initialize(GetMapAvatarDataRetriever());
+        ScreenSizeChanged();
+        if (ManagerRepository.Has<GameEventManager>())
+        {
+            ManagerRepository.Get<GameEventManager>().Emit(GameEventType.MapViewWillAppear);
+        }
+
+        AddHandlers();
         if (ManagerRepository.Has<IGateManager>())
         {
             ManagerRepository.Get<IGateManager>().UpdateGate();
         }
-
-        if (InitData?.didProgress == true && ManagerRepository.Has<MapPopupManager>())
-        {
-            global::FiberCtrl.Pool.Run(PopupsThenStart(), false);
-            return;
-        }
-
-        StartRequested();
     }
 
-    // A level opened: the popups about it come first, then the counts they granted show and a wished level starts.
-    private System.Collections.IEnumerator PopupsThenStart()
+    public override void ViewDidAppear()
     {
-        var unlocked = ManagerRepository.Get<MainProgressionManager>().GetFarthestUnlockedLevelIndex();
-        yield return ManagerRepository.Get<MapPopupManager>().Run(new ListPopupProvider(), false, unlocked);
-        if (!SceneObject.IsDestroyed)
-        {
-            Refresh();
-            StartRequested();
-        }
+        base.ViewDidAppear();
+        MainMapViewReady();
+        var first = !mainMapShownBefore;
+        mainMapShownBefore = true;
+        Log.Info(new Category(), () => "mainMapShown FirstTime=" + (first ? "true" : "false"));
     }
 
-    private void StartRequested()
+    public override void ViewWillDisappear()
     {
-        if (InitData?.levelToShowAtStartup is { IsValid: true } level)
-        {
-            Start(level);
-        }
+        base.ViewWillDisappear();
+        RemoveHandlers();
     }
 
-    /// <summary>The list's side of a popup run: it has no avatar to move, and the popup configuration is the current one.</summary>
-    private sealed class ListPopupProvider : MapPopupManager.IPopupManagerProvider
+    public override void ScreenSizeChanged()
     {
-        public MapPopupManager.PopupConfig PopupConfig => MapPopupManager.CurrentPopupConfig();
-
-        public System.Collections.IEnumerator AnimateProgress()
-        {
-            yield break;
-        }
+        base.ScreenSizeChanged();
+        sideCloudController?.RefreshClouds();
     }
 
-    /// <summary>Redraws the rows from the main database and the player's progress.</summary>
-    public void Refresh()
+    public override void OnUpdate()
     {
-        foreach (var row in rows)
+        base.OnUpdate();
+        // The base hears the back key on the button layer's layer; without that layer the map hears it on its own.
+        if (ButtonView is null && UIViewManager.Instance is { } views && views.IsEscapeKeyDownAndAvailable(SceneObject.Layer))
         {
-            SceneObject.Destroy(row.Object);
-        }
-
-        rows.Clear();
-        var progression = ManagerRepository.Get<MainProgressionManager>();
-        var database = progression.GetDatabase();
-        var unlocked = progression.GetFarthestUnlockedLevelIndex();
-        for (var i = 0; i < database.Count; i++)
-        {
-            var proxy = database.GetLevel(i);
-            string? problem = null;
-            try
-            {
-                _ = proxy.LevelAsset;
-            }
-            catch (InvalidLevelException exception)
-            {
-                problem = exception.Message;
-            }
-
-            // The main levels follow the sandbox ones and open one after another: the first, then each after a won one.
-            // A gate is open while the player stands on it and its next quest may be played.
-            var entry = database.Entries[i];
-            var open = problem is null && (entry.GateIndex is not null
-                ? IsPlayableGate(i)
-                : entry.MainSet
-                    ? i == database.FirstMainIndex || database.GetResult(i - 1).Points > 0
-                    : i <= unlocked);
-            rows.Add(new Row(proxy, open, problem, MakeRow(i, proxy, open, problem, entry.GateIndex is { } gate ? GateText(i, gate) : entry.Name)));
-        }
-
-        if (statusLabel is not null && ManagerRepository.Has<IInventoryService>())
-        {
-            var inventory = ManagerRepository.Get<IInventoryService>();
-            statusLabel.text = L.Format("Lives {0}   Coins {1}", inventory.GetAmount(InventoryItem.Life), inventory.GetAmount(InventoryItem.Coin));
+            OnAndroidBackButton();
         }
     }
 
-    /// <summary>A row's button: starts that level when it is open.</summary>
-    public void RowClicked(UIEvent e)
+    /// <summary>The back key on the map returns to the title screen.</summary>
+    public override void OnAndroidBackButton() => ManagerRepository.Get<UIViewManager>().FadeAndSwitchView<IntroView>();
+
+    /// <summary>Shows no cross-promotion: waits a frame and ends.</summary>
+    public override IEnumerator ShowCrossPromotionView()
     {
-        if (e?.payload is int index && index >= 0 && index < rows.Count && rows[index] is { Open: true } row)
-        {
-            Start(row.Level);
-        }
+        yield return null;
     }
 
-    /// <summary>Starts a level's flow; one that cannot be played starts nothing.</summary>
-    public bool Start(LevelProxy level)
+    public override MapAvatarController.IDataRetriever GetMapAvatarDataRetriever() => new MainMapAvatarDataRetriever(this,
+        ManagerRepository.Get<IAccount>(), ManagerRepository.Get<IVipManager>(), ManagerRepository.Get<ILevelDashManager>(), ManagerRepository.Get<IUserImagesUpdater>());
+
+    public override bool LastPlayedLevelBelongsToCurrentMap() => lastLevelPlayedType == Polliva.Game.Play.GameFlow.LevelType.Normal.ToString();
+
+    /// <summary>The view name of the map's button layer.</summary>
+    public const string ButtonLayerViewName = "MapViewButtons";
+
+    /// <summary>Opens the button layer with this map as its parameter; a build without it logs that and has none.</summary>
+    public override UIViewManager.UIViewState? ShowMapButtonView()
     {
-        ArgumentNullException.ThrowIfNull(level);
-        var row = rows.Find(r => r.Level.Equals(level));
-        if (row is not { Problem: null })
+        if (UIProjectSettings.Get()?.SettingsData.ViewInfosByName?.ContainsKey(ButtonLayerViewName) != true)
         {
-            return false;
+            Log.Info(new Category(), static () => "The view table has no \"" + ButtonLayerViewName + "\"; the map shows no buttons.");
+            return null;
         }
 
-        if (level.LevelMetaData is GateManager.GateMetaData)
-        {
-            // A gate plays its next quest level, once its wait is over.
-            if (!row.Open)
-            {
-                return false;
-            }
-
-            var quest = ManagerRepository.Get<IGateManager>().CurrentGateLevel;
-            Started = quest;
-            GameFlow.StartNewGameFlow(new GameFlow.LevelFlowParameters { levelProxy = quest, levelIndex = level.Index, levelType = GameFlow.LevelType.Gate }, null);
-            return true;
-        }
-
-        Started = level;
-        GameFlow.StartNewGameFlow(new GameFlow.NormalGameFlowData { levelProxy = level, levelIndex = level.Index, levelType = GameFlow.LevelType.Normal }, null);
-        return true;
+        return ManagerRepository.Get<UIViewManager>().ShowView(ButtonLayerViewName, this);
     }
 
-    private static bool IsPlayableGate(int index)
+    public override UIViewManager.UIViewState? ShowNoMoreLivesView() => ManagerRepository.Get<UIViewManager>().ShowView<NoMoreLivesView>();
+
+    public override void SubscribeToFriendsAndSettingsSynced(Action callback) => ManagerRepository.Get<IAccount>().FriendsAndSettingsSynced += callback;
+
+    public override void UnsubscribeToFriendsAndSettingsSynced(Action callback) => ManagerRepository.Get<IAccount>().FriendsAndSettingsSynced -= callback;
+
+    /// <summary>Moves the focus 40 dots on or back, never before the first dot nor past the last available one.</summary>
+    public void RefocusCameraOnLevel(int direction)
     {
-        if (!ManagerRepository.Has<IGateManager>())
-        {
-            return false;
-        }
-
-        var gates = ManagerRepository.Get<IGateManager>();
-        // A complete gate has no quest left, though the player stands on it until progress is next worked out.
-        return gates.GetCurrentGate() is { IsValid: true } current && current.Index == index && !gates.CurrentGateComplete && gates.NextPlayReady;
+        var index = currentlyFocusedLevel + (direction * 40);
+        index = direction < 1 ? Math.Max(0, index) : Math.Min(MainDatabase.NumberOfAvailableLevels - 1, index);
+        mapStreamer?.FocusCameraOnLevel(index);
+        currentlyFocusedLevel = index;
     }
 
-    // A gate's row: its number, and on the current gate the keys so far and the wait before the next quest.
-    private static string GateText(int index, int gateIndex)
+    private static Polliva.Ads.IInterstitialController? Interstitials =>
+        ManagerRepository.Has<Polliva.Ads.IInterstitialController>() ? ManagerRepository.Get<Polliva.Ads.IInterstitialController>() : null;
+
+    private void AddHandlers()
     {
-        var text = L.Format("Gate {0}", gateIndex + 1);
-        if (!ManagerRepository.Has<IGateManager>())
+        RemoveHandlers();
+        gateUnlockedHandler ??= GateUnlockedHandler;
+        newSessionHandler ??= TryStartStartupSequence;
+        settingsSyncedHandler ??= UserSettingsSyncedHandler;
+        pushRewardHandler ??= ShowNotificationRewards;
+        storyClosedHandler ??= HandleStoryClosedNewsFeedView;
+        if (ManagerRepository.Has<IGateManager>())
         {
-            return text;
+            ManagerRepository.Get<IGateManager>().GateUnlocked += gateUnlockedHandler;
         }
 
-        var gates = ManagerRepository.Get<IGateManager>();
-        if (gates.GetCurrentGate() is not { IsValid: true } current || current.Index != index || gates.CurrentGateComplete)
+        if (Polliva.Platform.GameSession.GameSessionManager.Instance is { } sessions)
         {
-            return ManagerRepository.Get<MainProgressionManager>().GetDatabase().GetResult(index).Points > 0 ? text + "  (" + L.Get("opened") + ")" : text;
+            sessions.NewSessionStarted += newSessionHandler;
         }
 
-        text += "  " + L.Format("keys {0}/{1}", gates.CurrentGateKeys, GateManager.KeysToComplete);
-        return gates.NextPlayReady ? text : text + "  " + L.Format("next quest in {0}", gates.GetFormattedTimeUntilNextPlay());
+        if (ManagerRepository.Has<Corvane.IUserSettings>())
+        {
+            ManagerRepository.Get<Corvane.IUserSettings>().SettingsSynced += settingsSyncedHandler;
+        }
+
+        if (ManagerRepository.Has<Polliva.NewsFeed.PushRewards.IPushNotificationRewards>())
+        {
+            ManagerRepository.Get<Polliva.NewsFeed.PushRewards.IPushNotificationRewards>().OnNotificationReceivedWithReward += pushRewardHandler;
+        }
+
+        if (ManagerRepository.Has<Polliva.NewsFeed.INewsFeedManager>())
+        {
+            ManagerRepository.Get<Polliva.NewsFeed.INewsFeedManager>().StoryClosedNewsFeedView += storyClosedHandler;
+        }
     }
 
-    private SceneObject MakeRow(int index, LevelProxy proxy, bool open, string? problem, string name)
+    private void RemoveHandlers()
     {
-        var template = rowTemplate ?? throw new InvalidOperationException("The level list has no row template.");
-        var row = SceneObject.Instantiate(template, rowsRoot ?? Transform);
-        row.SetActive(true);
-        row.SetLayerRecursively(SceneObject.Layer);
-        row.Name = proxy.LevelMetaData is GateManager.GateMetaData gate ? "Gate " + (gate.gateIndex + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) : "Level " + proxy.DisplayName;
-        row.Transform.LocalPosition = new Vector3(0f, -index * rowHeight, 0f);
-        if (row.GetComponent<UIButton>() is { } button)
+        if (gateUnlockedHandler is not null && ManagerRepository.Has<IGateManager>())
         {
-            button.Receiver = new Polliva.UI.Core.MethodReference(SceneObject, nameof(RowClicked));
-            button.Payload = index;
+            ManagerRepository.Get<IGateManager>().GateUnlocked -= gateUnlockedHandler;
         }
 
-        if (row.GetComponent<UISprite>() is { } face)
+        if (newSessionHandler is not null && Polliva.Platform.GameSession.GameSessionManager.Instance is { } sessions)
         {
-            face.SpriteName = problem is not null ? "ButtonGrey" : open ? "ButtonGreen" : "ButtonBlue";
+            sessions.NewSessionStarted -= newSessionHandler;
         }
 
-        var labels = row.GetComponentsInChildren<UILabel>(true);
-        if (labels.Length > 0)
+        if (settingsSyncedHandler is not null && ManagerRepository.Has<Corvane.IUserSettings>())
         {
-            var stars = new string('*', proxy.Stars);
-            var title = proxy.LevelMetaData is GateManager.GateMetaData ? string.Empty : L.Format("Level {0}", proxy.DisplayName) + "  ";
-            labels[0].text = problem ?? (title + name + "  " + stars + (open ? string.Empty : "  (" + L.Get("locked") + ")"));
+            ManagerRepository.Get<Corvane.IUserSettings>().SettingsSynced -= settingsSyncedHandler;
         }
 
-        return row;
+        if (pushRewardHandler is not null && ManagerRepository.Has<Polliva.NewsFeed.PushRewards.IPushNotificationRewards>())
+        {
+            ManagerRepository.Get<Polliva.NewsFeed.PushRewards.IPushNotificationRewards>().OnNotificationReceivedWithReward -= pushRewardHandler;
+        }
+
+        if (storyClosedHandler is not null && ManagerRepository.Has<Polliva.NewsFeed.INewsFeedManager>())
+        {
+            ManagerRepository.Get<Polliva.NewsFeed.INewsFeedManager>().StoryClosedNewsFeedView -= storyClosedHandler;
+        }
     }
 
-    /// <summary>The row's text, for checks and tests.</summary>
-    public string RowText(int index) => rows[index].Object.GetComponentsInChildren<UILabel>(true) is { Length: > 0 } labels ? labels[0].text : string.Empty;
+    // An opened gate changes what the map offers: the sequence runs again, unless it is the sequence's own unlock.
+    private void GateUnlockedHandler(LevelProxy gate)
+    {
+        UpdateAll();
+        if (!unlockingGateItself)
+        {
+            RunStartupSequence();
+        }
+    }
 
-    /// <summary>The index of the first row a player can start.</summary>
-    public int FirstOpen => rows.FindIndex(r => r.Open);
+    private void UserSettingsSyncedHandler() => UpdateAll();
+
+    /// <summary>A new game session restarts the sequence when the map or its buttons are on top; otherwise its session popups are dropped.</summary>
+    public void TryStartStartupSequence()
+    {
+        var top = UIViewManager.Instance?.TopLayer?.View;
+        var onTop = ReferenceEquals(top, this) || (ButtonView is { } buttons && ReferenceEquals(top, buttons));
+        if (onTop && !IsStartupSequenceRunning)
+        {
+            RunStartupSequence();
+        }
+        else if (ManagerRepository.Has<Polliva.Map.Popups.MapPopupManager>())
+        {
+            ManagerRepository.Get<Polliva.Map.Popups.MapPopupManager>().ConsumeNewSession();
+        }
+    }
+
+    private void HandleStoryClosedNewsFeedView(object? story)
+    {
+        if (ManagerRepository.Has<MainLevelStartHelper>() && ManagerRepository.Get<MainLevelStartHelper>() is { } helper && helper.ShouldStartFurthestUnlockedLevel())
+        {
+            helper.SetShouldStartFurthestUnlockedLevel(false);
+            global::FiberCtrl.Pool.Run(ShowLevelStartView(FarthestUnlockedLevel, true), false);
+        }
+    }
+
+    private sealed class Category : ILogCategory
+    {
+        public string CategoryName => "MainMap";
+    }
 }

@@ -148,6 +148,10 @@ public class MainLevelDatabase : LevelDatabase
         return new MainLevelDatabase(list);
     }
 
+    /// <summary>The main map's levels alone, as its content numbers them: the entries of the stored main database, each a main level.</summary>
+    public static MainLevelDatabase StoredMain(string databasePath = MainDatabasePath) =>
+        new([.. ReadStubs(databasePath, Resources.LoadText(databasePath + ".json"), resource => Resources.LoadText(resource + ".json")).Select(e => e with { MainSet = true })]);
+
     /// <summary>
     /// The sandbox levels of the list, at the indices they always had (a level's index seeds its colours), then the
     /// main levels of the stored main database in its order, numbered as the database numbers them.

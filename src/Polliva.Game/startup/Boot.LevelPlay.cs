@@ -62,7 +62,7 @@ public partial class Boot
     /// the session, lives, music, effects and the stand-ins of the areas that are not in this build.
     /// </summary>
     /// <param name="buildResults">The bootstrapper's results, which hold the modules' systems; none builds them here, for a host without a boot.</param>
-    /// <param name="mainLevels">The main database to play when the modules are built here; none plays the sandbox list followed by the stored main levels.</param>
+    /// <param name="mainLevels">The main database to play when the modules are built here; none plays the stored main database.</param>
     public static void RegisterLevelPlay(ManagerRepository repository, Transform host, IReadOnlyDictionary<Type, object?>? buildResults = null, Func<MainLevelDatabase>? mainLevels = null)
     {
         ArgumentNullException.ThrowIfNull(repository);

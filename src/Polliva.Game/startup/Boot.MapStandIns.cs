@@ -11,8 +11,8 @@ public partial class Boot
 {
     /// <summary>
     /// What the map and the level loop ask of areas not in this build: a device-only player who cannot sign in, the default portrait
-    /// and no friends, VIP off, no level dash and no re-engagement reward; a host without a boot gets the placements over the built-in configuration.
-    /// A service already registered is kept.
+    /// and no friends, VIP off, no level dash, no re-engagement reward, interstitials off, no push rewards, no news feed and no daily quests;
+    /// a host without a boot gets the placements over the built-in configuration. A service already registered is kept.
     /// </summary>
     public static void RegisterMapStandIns(ManagerRepository repository)
     {
@@ -57,6 +57,28 @@ public partial class Boot
         if (!ManagerRepository.Has<IPlacementRunner>())
         {
             RegisterPlacementsWithoutBoot(repository);
+        }
+
+        if (!ManagerRepository.Has<Polliva.Ads.IInterstitialController>())
+        {
+            repository.Register<Polliva.Ads.IInterstitialController>(new Polliva.Ads.InterstitialsOff(), typeof(Polliva.Ads.IInterstitialController));
+        }
+
+        if (!ManagerRepository.Has<Polliva.NewsFeed.PushRewards.IPushNotificationRewards>())
+        {
+            repository.Register<Polliva.NewsFeed.PushRewards.IPushNotificationRewards>(new Polliva.NewsFeed.PushRewards.NoPushRewards(),
+                typeof(Polliva.NewsFeed.PushRewards.IPushNotificationRewards));
+        }
+
+        if (!ManagerRepository.Has<Polliva.NewsFeed.INewsFeedManager>())
+        {
+            repository.Register<Polliva.NewsFeed.INewsFeedManager>(new Polliva.NewsFeed.NewsFeedInactive(), typeof(Polliva.NewsFeed.INewsFeedManager));
+        }
+
+        if (!ManagerRepository.Has<Polliva.Challenges.DailyQuests.IDailyQuestManager>())
+        {
+            repository.Register<Polliva.Challenges.DailyQuests.IDailyQuestManager>(new Polliva.Challenges.DailyQuests.DailyQuestsInactive(),
+                typeof(Polliva.Challenges.DailyQuests.IDailyQuestManager));
         }
     }
 }

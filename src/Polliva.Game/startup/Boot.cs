@@ -112,13 +112,16 @@ public partial class Boot : BootBaseWithBootstrapping
 
         // Until bundles are listed and downloaded, the managed bundles' consumers meet a manager that loads none.
         yield return new Polliva.Map.AssetBundles.ManagedAssetBundleManagerStandIn();
-        foreach (var seed in Polliva.Startup.LevelPlayModules.Seeds())
+        foreach (var seed in Polliva.Startup.LevelPlayModules.Seeds(MainLevels))
         {
             yield return seed;
         }
     }
 
     public override IEnumerable<Type> GetTypesToBoot() => TypesToBoot;
+
+    /// <summary>The main database the next boot plays; none plays the stored one. A host that plays level fixtures through the real boot sets its own.</summary>
+    public static Func<Polliva.Progression.MainLevelDatabase>? MainLevels { get; set; }
 
     /// <summary>The developer menu's hotkey of a development build; null in a player's build.</summary>
     public Polliva.Foundation.DevTools.DeveloperMenu.DeveloperMenuHotkey? DeveloperMenu { get; private set; }

@@ -32,14 +32,13 @@ public static class LevelPlayModules
     /// The seed objects these builders need beside the platform's, made for a new run: the facade and the pieces'
     /// templates of an earlier run are forgotten first (the templates belong to the engine host).
     /// </summary>
-    /// <param name="mainLevels">The main database to play; none plays the sandbox list followed by the stored main levels.</param>
+    /// <param name="mainLevels">The main database to play; none plays the stored main database.</param>
     public static List<object> Seeds(Func<MainLevelDatabase>? mainLevels = null)
     {
         Corvane.InventoryManager.ResetInstance();
         Polliva.Map.Streaming.MapStreamerCollection.ResetInstance();
         Database.Instance.pieces = null;
-        // This build's main map is the sandbox list followed by the stored main levels, held in place of the stored database.
-        var levels = mainLevels?.Invoke() ?? MainLevelDatabase.WithMainLevels();
+        var levels = mainLevels?.Invoke() ?? MainLevelDatabase.StoredMain();
         levels.BoardPieces = Database.Pieces;
         return [new BuiltInLevelDatabases([levels]), new CorvaneModules.Analytics.Interfaces.LoggingExternalAnalytics()];
     }

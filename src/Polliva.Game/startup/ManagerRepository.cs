@@ -35,6 +35,18 @@ public class ManagerRepository
 
     public static bool Has<T>() => managers.ContainsKey(typeof(T));
 
+    /// <summary>Puts <paramref name="si"/> in place of what <typeparamref name="T"/> serves, for a test host that records a booted game's calls.</summary>
+    /// <exception cref="KeyNotFoundException">Nothing is registered under <typeparamref name="T"/>, so there is nothing to replace.</exception>
+    internal static void Replace<T>(T si)
+    {
+        if (!managers.ContainsKey(typeof(T)))
+        {
+            throw new KeyNotFoundException($"No manager is registered under {typeof(T).FullName}.");
+        }
+
+        managers[typeof(T)] = si;
+    }
+
     public static bool Contains<T>() => Has<T>();
 
     /// <summary>Tells every object registered under an <see cref="IManager"/> key that all managers exist.</summary>

@@ -34,17 +34,28 @@ public sealed class GateQuestRestartTests : IDisposable
         public DateTime UtcNow { get; set; } = start;
     }
 
-    private static int FirstGateRow(MapView map) => map.rows.FindIndex(r => r.Level.LevelMetaData is GateManager.GateMetaData);
+    private static int FirstGateRow() => Enumerable.Range(0, BootedGame.Database.Count).First(i => BootedGame.Database.GetLevel(i).LevelMetaData is GateManager.GateMetaData);
 
-    private static void WinQuest(BootedGame game, int row)
+    // The gate's next quest may be played now: the player stands on it, it lacks a key and its wait is over.
+    private static bool QuestPlayable(int gateIndex)
     {
-        game.PlayLevel(row);
-        Assert.True(game.Session.LevelType == GameFlow.LevelType.Gate, "a gate row starts the gate flow");
+        var gates = ManagerRepository.Get<IGateManager>();
+        return gates.GetCurrentGate() is { IsValid: true } current && current.Index == gateIndex && !gates.CurrentGateComplete && gates.NextPlayReady;
+    }
+
+    /// <summary>Wins the gate's next quest and answers the quest's index among the gate's quests.</summary>
+    private static int WinQuest(BootedGame game, int gateIndex)
+    {
+        Assert.True(QuestPlayable(gateIndex), "the quest may be played");
+        game.PlayQuest();
+        var quest = game.Session.LevelProxy!.Index;
+        Assert.True(game.Session.LevelType == GameFlow.LevelType.Gate, "a gate's quest plays the gate flow");
         game.Events.Emit(GameEventType.GotPoints, null, 1_000_000);
         game.Events.Emit(GameEventType.LevelComplete, null, 1);
         game.FramesUntil("the gate result view", () => game.Shown<GateResultView>() is not null && !game.Views.IsFading);
         game.Shown<GateResultView>()!.DismissClicked();
-        game.FramesUntil("the level list", () => game.Shown<MapView>() is not null && !game.Views.IsFading && GameFlow.gameFlow is null);
+        game.FramesUntil("the map", () => game.Shown<MapView>() is not null && !game.Views.IsFading && GameFlow.gameFlow is null);
+        return quest;
     }
 
     private static int Wait => ManagerRepository.Get<CorvaneModules.Configuration.IConfigurationManager>().GetConfig<GateConfig>()!.QuestRegenerationTime;
@@ -55,38 +66,31 @@ public sealed class GateQuestRestartTests : IDisposable
         int gateRow;
         DateTime nextPlay;
         int coins;
-        using (var game = new BootedGame(dataPath, keepData: true))
+        using (var game = new BootedGame(dataPath, keepData: true, storedMainOnly: true))
         {
-            var map = game.OpenLevelList();
-            gateRow = FirstGateRow(map);
+            gateRow = FirstGateRow();
             Assert.True(gateRow > 0, "the main map has a gate");
-            Assert.StartsWith("Gate 1", game.Shown<MapView>()!.RowText(gateRow), StringComparison.Ordinal);
-            Assert.False(map.rows[gateRow].Open);
+            Assert.Equal(0, Assert.IsType<GateManager.GateMetaData>(BootedGame.Database.GetLevel(gateRow).LevelMetaData).gateIndex);
+            Assert.False(QuestPlayable(gateRow));
 
             // Everything before the gate won, as a player who got there; the map finds the gate when it shows.
             ManagerRepository.Get<MainProgressionManager>().Developer_CompleteLevels(gateRow - 1, 3, false);
             var gates = ManagerRepository.Get<IGateManager>();
             gates.UpdateGate();
-            game.Shown<MapView>()!.Refresh();
             Assert.True(gates.PlayerOnGate);
-            Assert.False(game.Shown<MapView>()!.rows[gateRow].Open, "a reached gate's first quest opens once its moment has passed");
+            Assert.False(QuestPlayable(gateRow), "a reached gate's first quest opens once its moment has passed");
             clock.UtcNow = clock.UtcNow.AddSeconds(1);
-            game.Shown<MapView>()!.Refresh();
-            Assert.True(game.Shown<MapView>()!.rows[gateRow].Open, "the gate's first quest is playable a moment later");
+            Assert.True(QuestPlayable(gateRow), "the gate's first quest is playable a moment later");
 
-            WinQuest(game, gateRow);
-            Assert.Equal(0, game.Shown<MapView>()!.Started!.Index);
+            Assert.Equal(0, WinQuest(game, gateRow));
             Assert.Equal(1, gates.CurrentGateKeys);
-            Assert.False(game.Shown<MapView>()!.rows[gateRow].Open, "the next quest waits");
-            Assert.Contains("next quest in", game.Shown<MapView>()!.RowText(gateRow), StringComparison.Ordinal);
-            Assert.False(game.Shown<MapView>()!.Start(game.Shown<MapView>()!.rows[gateRow].Level));
+            Assert.False(QuestPlayable(gateRow), "the next quest waits");
+            Assert.True(gates.SecondsUntilNextPlay > 0, "the wait is counted down");
 
             clock.UtcNow = clock.UtcNow.AddSeconds(Wait + 1);
-            game.Shown<MapView>()!.Refresh();
-            WinQuest(game, gateRow);
-            Assert.Equal(1, game.Shown<MapView>()!.Started!.Index);
+            Assert.Equal(1, WinQuest(game, gateRow));
             Assert.Equal(2, gates.CurrentGateKeys);
-            Assert.False(game.Shown<MapView>()!.rows[gateRow + 1].Open, "the level after the gate stays shut until the third key");
+            Assert.False(BootedGame.Database.GetLevel(gateRow + 1).IsUnlocked, "the level after the gate stays shut until the third key");
 
             nextPlay = ManagerRepository.Get<Corvane.IUserSettings>().GetSettings<GateManager.PersistableState>()!.NextPlay;
             Assert.Equal(clock.UtcNow.AddSeconds(Wait), nextPlay, TimeSpan.FromSeconds(1));
@@ -94,25 +98,21 @@ public sealed class GateQuestRestartTests : IDisposable
             Assert.Empty(game.Unhandled);
         }
 
-        using var again = new BootedGame(dataPath);
-        var list = again.OpenLevelList();
+        using var again = new BootedGame(dataPath, storedMainOnly: true);
+        again.OpenLevelList();
         var restored = ManagerRepository.Get<IGateManager>();
         Assert.Equal(2, restored.CurrentGateKeys);
         Assert.Equal(nextPlay, ManagerRepository.Get<Corvane.IUserSettings>().GetSettings<GateManager.PersistableState>()!.NextPlay);
         Assert.Equal(coins, ManagerRepository.Get<IInventoryService>().GetAmount(InventoryItem.Coin));
-        Assert.False(list.rows[gateRow].Open, "the wait survives the restart");
+        Assert.False(QuestPlayable(gateRow), "the wait survives the restart");
 
         clock.UtcNow = clock.UtcNow.AddSeconds(Wait + 1);
-        list.Refresh();
-        WinQuest(again, gateRow);
-        Assert.Equal(2, again.Shown<MapView>()!.Started!.Index);
+        Assert.Equal(2, WinQuest(again, gateRow));
 
         var progression = ManagerRepository.Get<MainProgressionManager>();
         Assert.Equal(GateManager.GATE_COMPLETE_POINTS, progression.GetDatabase().GetLevel(gateRow).Points);
-        Assert.True(again.Shown<MapView>()!.rows[gateRow + 1].Open, "the third key opens the level after the gate");
-        Assert.False(again.Shown<MapView>()!.rows[gateRow].Open, "an opened gate has no quest left");
-        Assert.Contains("(opened)", again.Shown<MapView>()!.RowText(gateRow), StringComparison.Ordinal);
-        Assert.False(again.Shown<MapView>()!.Start(again.Shown<MapView>()!.rows[gateRow].Level));
+        Assert.True(BootedGame.Database.GetLevel(gateRow + 1).IsUnlocked, "the third key opens the level after the gate");
+        Assert.False(QuestPlayable(gateRow), "an opened gate has no quest left");
         Assert.Empty(again.Unhandled);
     }
 
@@ -120,9 +120,10 @@ public sealed class GateQuestRestartTests : IDisposable
     public void AnOpenedGateIsBehindThePlayerAfterTheNextBoot()
     {
         int gateRow;
-        using (var game = new BootedGame(dataPath, keepData: true))
+        using (var game = new BootedGame(dataPath, keepData: true, storedMainOnly: true))
         {
-            gateRow = FirstGateRow(game.OpenLevelList());
+            game.OpenLevelList();
+            gateRow = FirstGateRow();
             ManagerRepository.Get<MainProgressionManager>().Developer_CompleteLevels(gateRow - 1, 3, false);
             var gates = ManagerRepository.Get<IGateManager>();
             gates.UpdateGate();
@@ -130,7 +131,7 @@ public sealed class GateQuestRestartTests : IDisposable
             Assert.Equal(3, gates.CurrentGateKeys);
         }
 
-        using var again = new BootedGame(dataPath);
+        using var again = new BootedGame(dataPath, storedMainOnly: true);
         again.OpenLevelList();
         var progression = ManagerRepository.Get<MainProgressionManager>();
         Assert.Equal(gateRow + 1, progression.GetFarthestUnlockedLevelIndex());

@@ -59,9 +59,8 @@ public sealed class ProgressionRestartTests : IDisposable
     public void ProgressLivesAndTheRegenerationTimerSurviveARestart()
     {
         (int Farthest, int Unlocked, int[] Stars, int Lives, int Coins, DateTime Timer) before;
-        using (var game = new BootedGame(dataPath, keepData: true))
+        using (var game = new BootedGame(dataPath, keepData: true, storedMainOnly: true))
         {
-            game.OpenLevelList();
             var lives = ManagerRepository.Get<LivesManager>().Lives;
             Assert.Equal(5, lives);
 
@@ -74,12 +73,12 @@ public sealed class ProgressionRestartTests : IDisposable
             Assert.Equal((2, 3, 4), (before.Farthest, before.Unlocked, before.Lives));
             Assert.All(before.Stars[..3], stars => Assert.Equal(3, stars));
             Assert.Equal(0, before.Stars[3]);
-            Assert.True(game.Shown<Polliva.Map.MapView>()!.rows[3].Open);
-            Assert.False(game.Shown<Polliva.Map.MapView>()!.rows[4].Open);
+            Assert.True(BootedGame.Database.GetLevel(3).IsUnlocked);
+            Assert.False(BootedGame.Database.GetLevel(4).IsUnlocked);
             Assert.Empty(game.Unhandled);
         }
 
-        using var again = new BootedGame(dataPath);
+        using var again = new BootedGame(dataPath, storedMainOnly: true);
         again.OpenLevelList();
         var after = Snapshot();
 
@@ -93,7 +92,7 @@ public sealed class ProgressionRestartTests : IDisposable
 [Collection(StaticStateCollection.Name)]
 public sealed class UnlockAllTests : IDisposable
 {
-    private readonly BootedGame game = new();
+    private readonly BootedGame game = new(storedMainOnly: true);
 
     public void Dispose()
     {
@@ -102,7 +101,7 @@ public sealed class UnlockAllTests : IDisposable
     }
 
     [Fact]
-    public void UnlockingAllCompletesTheMapAndTheListShowsItAtOnce()
+    public void UnlockingAllCompletesTheMapAndItsDotsShowItAtOnce()
     {
         Polliva.Foundation.DevTools.DevelopmentBuild.Override(true);
         var map = game.OpenLevelList();
@@ -114,10 +113,14 @@ public sealed class UnlockAllTests : IDisposable
         var database = progression.GetDatabase();
         Assert.Equal(database.Count - 1, progression.FarthestCompletedLevelId);
         Assert.All(Enumerable.Range(0, database.Count), i => Assert.Equal(3, database.GetLevel(i).Stars));
-        Assert.All(map.rows.Where(r => r.Problem is null && r.Level.LevelMetaData is not GateManager.GateMetaData), row => Assert.True(row.Open, row.Level + " is open"));
-        // A passed gate has no quest left to play: its row says it is open instead.
-        var gates = Enumerable.Range(0, map.rows.Count).Where(i => map.rows[i].Level.LevelMetaData is GateManager.GateMetaData).ToList();
+        var dots = map.mapStreamer!.SpawnedObjects.Values.Select(s => s.SpawnedObject?.GetComponent<Polliva.Map.Dots.MapDot>()).OfType<Polliva.Map.Dots.MapDot>().ToList();
+        Assert.NotEmpty(dots);
+        Assert.All(dots.OfType<Polliva.Map.Dots.LevelDot>(), dot => Assert.True(dot.enabledRoot!.ActiveSelf, "dot " + dot.LevelId + " is open"));
+        // A passed gate has no quest left to play: it shows as passed.
+        map.FocusOnLevel(Enumerable.Range(0, database.Count).First(i => database.GetLevel(i).LevelMetaData is GateManager.GateMetaData));
+        game.Frames(2);
+        var gates = map.mapStreamer.SpawnedObjects.Values.Select(s => s.SpawnedObject?.GetComponent<Polliva.Map.Dots.GateDot>()).OfType<Polliva.Map.Dots.GateDot>().ToList();
         Assert.NotEmpty(gates);
-        Assert.All(gates, i => Assert.Contains("(opened)", map.RowText(i), StringComparison.Ordinal));
+        Assert.All(gates, gate => Assert.True(gate.completedRoot!.ActiveSelf, "gate " + gate.LevelId + " is passed"));
     }
 }

@@ -8,7 +8,7 @@ namespace Polliva.ContentBuilder.Map;
 /// <summary>
 /// The map's own sprites: the level dot in its looks, the gate's three looks, stars, the goal icons (named as the goals
 /// database names them), glow and flash ring, the avatar's frame, sides, VIP crown and default portrait, the badge,
-/// the off-screen arrow and the tutorial bubble.
+/// the off-screen arrow, the tutorial bubble, the doodads' question-mark slab and speech bubble, and the booster icons.
 /// </summary>
 public static class MapAtlasArt
 {
@@ -46,7 +46,9 @@ public static class MapAtlasArt
         new SpriteArt("AvatarCountBadge", 48, 32, DrawCountBadge) { BorderLeft = 15, BorderRight = 15 },
         new SpriteArt("OffscreenArrow", 40, 40, DrawArrow),
         new SpriteArt("MapTutorialBubble", 64, 64, DrawBubble).WithBorders(24),
-        .. HudAtlasArt.All().Where(a => HudAtlasArt.GoalIcons.Contains(a.Name)),
+        new SpriteArt("DoodadSlab", 96, 104, DrawSlab),
+        new SpriteArt("DoodadBubble", 80, 80, DrawSpeechBubble) { BorderLeft = 26, BorderRight = 26, BorderTop = 26, BorderBottom = 34 },
+        .. HudAtlasArt.All().Where(a => HudAtlasArt.GoalIcons.Contains(a.Name) || a.Name.StartsWith("Booster", StringComparison.Ordinal)),
     ];
 
     private enum GateLook
@@ -231,6 +233,33 @@ public static class MapAtlasArt
         using var arrow = Polygon(new SKPoint(20, 30), new SKPoint(9, 16), new SKPoint(16, 16), new SKPoint(16, 8), new SKPoint(24, 8),
             new SKPoint(24, 16), new SKPoint(31, 16));
         c.DrawPath(arrow, Fill(SKColors.White));
+    }
+
+    /// <summary>A standing stone with a question mark, drawn light so the game's grey tint makes the locked look and the blinks lift it.</summary>
+    private static void DrawSlab(SKCanvas c, SKRect r)
+    {
+        c.DrawOval(new SKRect(8, 86, 88, 102), Fill(new SKColor(0, 0, 0, 60)));
+        c.DrawRoundRect(new SKRect(10, 4, 86, 96), 26, 26, Fill(Palette.Lighter(Slate, 0.35f)));
+        c.DrawRoundRect(new SKRect(15, 9, 81, 91), 22, 22, Fill(Palette.Lighter(Slate, 0.75f)));
+        c.DrawOval(new SKRect(22, 14, 58, 34), Fill(SKColors.White.WithAlpha(120)));
+        using var mark = new SKPaint { Color = Palette.Lighter(Slate, 0.1f), IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 10, StrokeCap = SKStrokeCap.Round };
+        using var hook = new SKPath();
+        hook.MoveTo(36, 38);
+        hook.CubicTo(36, 22, 62, 20, 62, 36);
+        hook.CubicTo(62, 48, 48, 50, 48, 62);
+        c.DrawPath(hook, mark);
+        c.DrawCircle(48, 77, 6, Fill(Palette.Lighter(Slate, 0.1f)));
+    }
+
+    /// <summary>A cream bubble with a tail pointing down to what speaks; nine-sliced above the tail.</summary>
+    private static void DrawSpeechBubble(SKCanvas c, SKRect r)
+    {
+        using var tail = Polygon(new SKPoint(30, 60), new SKPoint(40, 79), new SKPoint(50, 60));
+        c.DrawPath(tail, Fill(Palette.Bark));
+        c.DrawRoundRect(new SKRect(1, 1, 79, 66), 22, 22, Fill(Palette.Bark));
+        using var inner = Polygon(new SKPoint(33, 58), new SKPoint(40, 73), new SKPoint(47, 58));
+        c.DrawPath(inner, Fill(Palette.Cream));
+        c.DrawRoundRect(new SKRect(4, 4, 76, 63), 19, 19, Fill(Palette.Cream));
     }
 
     private static void DrawBubble(SKCanvas c, SKRect r)

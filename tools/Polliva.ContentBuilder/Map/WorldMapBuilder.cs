@@ -7,7 +7,8 @@ namespace Polliva.ContentBuilder.Map;
 
 /// <summary>
 /// The main map's content: its background images in two qualities, the end piece's picture, its settings and its
-/// view setup with one dot per entry of the main level database, laid along the trail the images draw.
+/// view setup with one dot per entry of the main level database, laid along the trail the images draw, and the
+/// power-up doodads beside the levels that open boosters and features.
 /// </summary>
 public static class WorldMapBuilder
 {
@@ -42,7 +43,7 @@ public static class WorldMapBuilder
     public static string ImageName(int number) => BaseName + "_" + number.ToString("D3", CultureInfo.InvariantCulture);
 
     /// <summary>Builds after the main levels: the dots follow the database's entries.</summary>
-    public static void Build(OutputSet output)
+    public static void Build(string contentRoot, OutputSet output)
     {
         if (!output.Files.TryGetValue(MainDatabaseFile, out var database))
         {
@@ -59,7 +60,7 @@ public static class WorldMapBuilder
 
         output.Add(EndPieceImageFile, WorldMapArt.DrawEndPiece(EndPieceWidth, EndPieceHeight, MapStreamingTemplates.EndPieceOpaqueFrom));
         output.AddText(SettingsFile, Settings());
-        output.AddText(ViewSetupFile, ViewSetup(dots, gates));
+        output.AddText(ViewSetupFile, ViewSetup(dots, gates, MapDoodadPlacement.Doodads(contentRoot, gates)));
     }
 
     /// <summary>Whether each entry of the database is a gate, in entry order.</summary>
@@ -101,7 +102,7 @@ public static class WorldMapBuilder
         w.WriteEndObject();
     });
 
-    private static string ViewSetup(List<(float X, float Y)> dots, List<bool> gates) => Json.Write(w =>
+    private static string ViewSetup(List<(float X, float Y)> dots, List<bool> gates, List<(MapDoodadTemplates.Kind Kind, int UnlockLevel, int Entry)> doodads) => Json.Write(w =>
     {
         w.WriteStartObject();
         w.WriteStartArray("mapElementData");
@@ -145,6 +146,28 @@ public static class WorldMapBuilder
             w.WriteNumber("Y", 0);
             w.WriteNumber("Z", MathF.Round(MathF.Sin(angle / 2f), 5));
             w.WriteNumber("W", MathF.Round(MathF.Cos(angle / 2f), 5));
+            w.WriteEndObject();
+            w.WriteString("instantiatorDataAsJSON", string.Empty);
+            w.WriteBoolean("usingAssetBundle", false);
+            w.WriteEndObject();
+        }
+
+        // Each power-up doodad beside the dot of the level that opens what it announces; its bubble rises above it.
+        foreach (var (kind, _, entry) in doodads)
+        {
+            var (x, y) = MapDoodadPlacement.Place(dots[entry].X, dots[entry].Y);
+            w.WriteStartObject();
+            w.WriteString("prefabName", kind.Name);
+            Vector(w, "position", x, y, -1f);
+            w.WriteNumber("topEdge", y + MapDoodadTemplates.BubbleLift + 65f);
+            w.WriteNumber("bottomEdge", y - (MapDoodadTemplates.Height / 2f));
+            Vector(w, "scale", 1f, 1f, 1f);
+            w.WritePropertyName("rotation");
+            w.WriteStartObject();
+            w.WriteNumber("X", 0);
+            w.WriteNumber("Y", 0);
+            w.WriteNumber("Z", 0);
+            w.WriteNumber("W", 1);
             w.WriteEndObject();
             w.WriteString("instantiatorDataAsJSON", string.Empty);
             w.WriteBoolean("usingAssetBundle", false);

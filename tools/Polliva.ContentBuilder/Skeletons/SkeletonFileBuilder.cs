@@ -9,7 +9,7 @@ public static class SkeletonFileBuilder
 
     /// <summary>The skeletons with the two repairs each asset asks for.</summary>
     public static IReadOnlyList<(SkeletonData Data, bool DefaultKeys, bool Reset)> All() =>
-    [.. Board(), .. BoosterBeeSkeleton.All().Select(data => (data, true, true))];
+    [.. Board(), .. BoosterBeeSkeleton.All().Select(data => (data, true, true)), .. DoodadBeeSkeleton.All().Select(data => (data, true, false))];
 
     private static IEnumerable<(SkeletonData Data, bool DefaultKeys, bool Reset)> Board() =>
     [

@@ -14,6 +14,11 @@ public static class TranslationSources
         new("1 day", "1 Tag"),
         new(" days", " Tage"),
 
+        // The map doodads' bubble.
+        new("Unlock Booster", "Booster freischalten"),
+        new("Unlock Feature", "Funktion freischalten"),
+        new("Complete Level", "Schaffe Level"),
+
         // The level loop's views: title, start, result, failed, lives, coins and gates.
         new("Boosters", "Booster"),
         new("No boosters available", "Keine Booster verfügbar"),

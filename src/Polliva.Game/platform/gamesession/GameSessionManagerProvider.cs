@@ -19,12 +19,9 @@ public class GameSessionManagerProvider : GameSessionManager.IGameSessionManager
 
     public GameSessionConfig? Configuration => configGetter.Get();
 
-    /// <summary>
-    /// The game has no map screens yet (the level list is a debug view), so a return to the app never counts as
-    /// being on a map; the boot's own session check still runs.
-    /// </summary>
-    public bool IsOnAMap => false;
+    /// <summary>Whether a map screen is open: the main map or any other scrolling level map.</summary>
+    public bool IsOnAMap => viewManager.FindView<Polliva.Map.MapView>() is not null || viewManager.FindView<Polliva.Map.MapViewBase>() is not null;
 
-    /// <summary>Where the map views will be looked for once the game has them.</summary>
+    /// <summary>Where the map views are looked for.</summary>
     public IUIViewManager ViewManager => viewManager;
 }

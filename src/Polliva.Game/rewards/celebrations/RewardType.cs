@@ -6,5 +6,6 @@ public enum RewardType
     None = 0,
     BoosterUnlock = 1,
     GateUnlock = 5,
+    NotificationItemsGiven = 6,
     FirstTimeFacebookLogin = 11,
 }

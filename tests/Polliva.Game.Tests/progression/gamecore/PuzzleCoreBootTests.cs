@@ -45,7 +45,6 @@ public sealed class PuzzleCoreBootTests : IDisposable
     [Fact]
     public void TheDeveloperMenusCommandDipsTheLevelListToBlackAndBackWithInputOnAfterwards()
     {
-        game.OpenLevelList();
         Assert.Equal(0f, game.Views.FrontFill);
 
         Assert.True(game.BootComponent!.DeveloperMenu!.Press("Dip to black and back"));
@@ -63,7 +62,6 @@ public sealed class PuzzleCoreBootTests : IDisposable
     [Fact]
     public void InputIsBackOnWhenTheCommandsChangeIsStoppedHalfWay()
     {
-        game.OpenLevelList();
         PuzzleCoreCommonConsoleCommands.ChangeToSameScreen();
         game.Frames(5);
 

@@ -15,7 +15,7 @@ namespace Polliva.Game.Tests.Progression.LevelLoop;
 [Collection(StaticStateCollection.Name)]
 public sealed class GateAndTitleViewsTests : IDisposable
 {
-    private readonly BootedGame game = new();
+    private readonly BootedGame game = new(storedMainOnly: true);
 
     public void Dispose() => game.Dispose();
 
@@ -24,8 +24,8 @@ public sealed class GateAndTitleViewsTests : IDisposable
     // The player stands on the first gate.
     private void OnFirstGate()
     {
-        var map = game.OpenLevelList();
-        var gateRow = map.rows.FindIndex(r => r.Level.LevelMetaData is GateManager.GateMetaData);
+        game.OpenLevelList();
+        var gateRow = Enumerable.Range(0, BootedGame.Database.Count).First(i => BootedGame.Database.GetLevel(i).LevelMetaData is GateManager.GateMetaData);
         ManagerRepository.Get<MainProgressionManager>().Developer_CompleteLevels(gateRow - 1, 3, false);
         Gates.UpdateGate();
         Assert.True(Gates.PlayerOnGate);

@@ -14,7 +14,7 @@ namespace Polliva.Game.Tests.Progression.LevelLoop;
 [Collection(StaticStateCollection.Name)]
 public sealed class LevelViewsTests : IDisposable
 {
-    private readonly BootedGame game = new();
+    private readonly BootedGame game = new(storedMainOnly: true);
 
     public void Dispose() => game.Dispose();
 

@@ -188,8 +188,18 @@ public partial class LevelSession
     }
 
     /// <summary>
-    /// The level's colours: its own list in order when it says so, otherwise the five colours shuffled with the level
-    /// id as the seed (the generator's state is put back afterwards) and cut to as many as the level enables.
+    /// What seeds a level's colour draw: a main level's human number, as the level tools' bot plays and calibrates it,
+    /// whatever its place among the gates (a stage, its group's); any other level's id.
+    /// </summary>
+    public int ColorSeed =>
+        (LevelProxy?.Parent ?? LevelProxy) is { RootDatabase: Polliva.Progression.MainLevelDatabase main } entry && entry.IsValid && entry.Index < main.Count
+            && main.Entries[entry.Index].MainSet && entry.HumanNumber > 0
+            ? entry.HumanNumber
+            : LevelId;
+
+    /// <summary>
+    /// The level's colours: its own list in order when it says so, otherwise the five colours shuffled with the
+    /// colour seed (the generator's state is put back afterwards) and cut to as many as the level enables.
     /// </summary>
     public void BuildRandomColorPool()
     {
@@ -212,7 +222,7 @@ public partial class LevelSession
 
         randomizedColorPool.AddRange(FiveColours);
         var saved = Polliva.Engine.GlobalRandom.State;
-        Polliva.Engine.GlobalRandom.InitState(LevelId);
+        Polliva.Engine.GlobalRandom.InitState(ColorSeed);
         try
         {
             randomizedColorPool.Shuffle();

@@ -7,7 +7,7 @@ namespace Polliva.Progression;
 /// <summary>Presents an unlocked gate over the map: closes the dialogs, celebrates and shows the level behind the gate open.</summary>
 public sealed class GateHelper
 {
-    /// <summary>The map's part of the presentation: refresh its dots and walk the avatar; the level list only refreshes.</summary>
+    /// <summary>The map's part of the presentation: more than refreshing its dots and avatars, when it has one.</summary>
     public static Action? RefreshMap { get; set; }
 
     public IEnumerator DoUnlockedProgression()
@@ -18,7 +18,7 @@ public sealed class GateHelper
         var views = ManagerRepository.Get<UIViewManager>();
         var map = views.FindView<Polliva.Map.MapView>();
         views.CloseAll(map is null ? [] : [map]);
-        map?.Refresh();
+        map?.UpdateAll();
         RefreshMap?.Invoke();
         yield return ManagerRepository.Get<Polliva.Rewards.Celebrations.CelebrationManager>()
             .ShowCelebrationViewCr(Polliva.Rewards.Celebrations.RewardType.GateUnlock, false);

@@ -22,8 +22,10 @@ public sealed class BootedGame : IDisposable
 
     /// <param name="dataPath">The data folder to boot on; a new one of its own when none.</param>
     /// <param name="keepData">Leave the data folder on disposal, for a later boot on it.</param>
-    public BootedGame(string? dataPath = null, bool keepData = false)
+    /// <param name="storedMainOnly">Play the stored main database, as the game does; otherwise "Main" is the sandbox list, whose levels the tests reach by index and name.</param>
+    public BootedGame(string? dataPath = null, bool keepData = false, bool storedMainOnly = false)
     {
+        global::Boot.MainLevels = storedMainOnly ? null : () => Polliva.Progression.MainLevelDatabase.FromList();
         this.dataPath = dataPath ?? Path.Combine(Path.GetTempPath(), "polliva-flow-" + Guid.NewGuid().ToString("N"));
         this.keepData = keepData;
         // The input switch is process-wide; a test that stopped mid-sequence must not leave it off for the next.
@@ -85,21 +87,54 @@ public sealed class BootedGame : IDisposable
         throw new Xunit.Sdk.XunitException($"No {what} after {limit} frames; views: {views}; unhandled: {string.Join(" | ", Unhandled.Select(e => e.InnerException?.ToString() ?? e.ToString()))}");
     }
 
-    /// <summary>Switches from the title to the level list, as a returning player's Play does, and waits for it.</summary>
+    /// <summary>
+    /// Switches from the title to the main map, as a returning player's Play does, and waits until its start-up
+    /// sequence has ended or opened a view over it: a popup, or the first level's start view for a new player.
+    /// </summary>
     public MapView OpenLevelList()
     {
         Views.FadeAndSwitchView<MapView>();
-        FramesUntil("level list", () => Shown<MapView>() is not null && !Views.IsFading && !Views.AnyViewsAnimating);
-        // The switch tells the list it has appeared once the fade is up, a frame after the fade ends.
+        FramesUntil("the map", () => Shown<MapView>() is not null && !Views.IsFading && !Views.AnyViewsAnimating);
+        // The switch tells the map it has appeared once the fade is up, a frame after the fade ends.
         Frames(2);
+        // The sequence ends, or waits on what it opened over the map: a popup or the first level's start view.
+        FramesUntil("the map's start-up sequence", () => Shown<MapView>() is { } map && (!map.IsStartupSequenceRunning || !ReferenceEquals(Views.TopLayer?.View, map))
+            && !Views.IsFading && !Views.AnyViewsAnimating);
         return Shown<MapView>()!;
     }
 
-    /// <summary>Starts a level from the list and presses Play on its start view, then waits until the board takes input.</summary>
+    public static Polliva.Progression.MainLevelDatabase Database => ManagerRepository.Get<Polliva.Progression.MainProgressionManager>().GetDatabase();
+
+    /// <summary>
+    /// Starts a main level as a click on its dot does (from the title or the map; the start view the map opened for
+    /// that level is taken as it is) and presses Play on its start view, then waits until the board takes input.
+    /// </summary>
     public GameView PlayLevel(int index)
     {
-        var map = Shown<MapView>() ?? throw new InvalidOperationException("The level list is not shown.");
-        Assert.True(map.Start(map.rows[index].Level), "the level starts");
+        if (GameFlow.gameFlow is null)
+        {
+            MapView.StartNewNormalLevelGame(Database.GetLevel(index), index);
+        }
+        else
+        {
+            FramesUntil("the running flow's start view", () => Shown<Polliva.Progression.Views.LevelStartView>() is not null && !Views.IsFading);
+            Assert.Equal(index, Shown<Polliva.Progression.Views.LevelStartView>()!.data!.levelIndex);
+        }
+
+        return PressPlay();
+    }
+
+    /// <summary>Plays the current gate's next quest as its quest view's Play does, then waits until the board takes input.</summary>
+    public GameView PlayQuest()
+    {
+        var quests = Views.ShowView<Polliva.Progression.PlayQuestsInfoView>();
+        FramesUntil("the quest view", () => !Views.IsFading && !Views.AnyViewsAnimating);
+        quests.View.PlayQuestClicked();
+        return PressPlay();
+    }
+
+    private GameView PressPlay()
+    {
         FramesUntil("start view", () => Shown<Polliva.Progression.Views.LevelStartView>() is not null && !Views.IsFading);
         Shown<Polliva.Progression.Views.LevelStartView>()!.StartClicked();
         FramesUntil("game view taking input", () => Shown<GameView>() is { board.BoardIsBuilt: true } && !UICamera.InputDisabled && !Views.IsFading
@@ -144,6 +179,7 @@ public sealed class BootedGame : IDisposable
 
     public void Dispose()
     {
+        global::Boot.MainLevels = null;
         FiberCtrl.TerminateAll();
         GameFlow.Reset();
         UICamera.ResetState();

@@ -23,7 +23,6 @@ public sealed class InLevelBoosterTests : IDisposable
 
     private (GameView View, StartBoosterButton Bomb) Start(int bombs, int coins)
     {
-        game.OpenLevelList();
         GlobalRandom.InitState(2024);
         var view = game.PlayLevel(0);
         Inventory.Set(InventoryItem.CptBarb, bombs, "test");

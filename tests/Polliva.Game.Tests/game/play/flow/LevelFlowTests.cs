@@ -42,7 +42,6 @@ public sealed class LevelFlowTests : IDisposable
     [Fact]
     public void AWinByRecordedDragsShowsTheResultKeepsItAndOpensTheNextLevel()
     {
-        game.OpenLevelList();
         var lives = Lives;
         Polliva.Engine.GlobalRandom.InitState(Seed);
         var view = game.PlayLevel(0);
@@ -71,7 +70,7 @@ public sealed class LevelFlowTests : IDisposable
         var map = WaitForList();
         Assert.Single(ended);
         Assert.Equal(lives, Lives);
-        Assert.True(map.rows[1].Open, "the next level is open");
+        Assert.True(BootedGame.Database.GetLevel(1).IsUnlocked, "the next level is open");
         Assert.Equal(1f, Polliva.Engine.Time.TimeScale);
         Assert.Null(GameFlow.gameFlow);
     }
@@ -79,7 +78,6 @@ public sealed class LevelFlowTests : IDisposable
     [Fact]
     public void ALossCostsOneLifeShowsTheFailedViewAndGoesBack()
     {
-        game.OpenLevelList();
         var lives = Lives;
         var view = game.PlayLevel(0);
         game.Session.MovesLeft = 1;
@@ -100,7 +98,6 @@ public sealed class LevelFlowTests : IDisposable
     [Fact]
     public void ALevelEndsOnceThoughTheFailureIsToldTwiceAndThePauseIsPressedDuringIt()
     {
-        game.OpenLevelList();
         var lives = Lives;
         var view = game.PlayLevel(0);
         game.Session.MovesLeft = 1;
@@ -123,7 +120,6 @@ public sealed class LevelFlowTests : IDisposable
     [Fact]
     public void BuyingTheContinueGivesFiveMovesForCoinsAndPlayGoesOn()
     {
-        game.OpenLevelList();
         var coins = ManagerRepository.Get<IInventoryService>().GetAmount(InventoryItem.Coin);
         Assert.Equal(InventoryService.StartingCoins, coins);
         var view = game.PlayLevel(0);
@@ -149,7 +145,6 @@ public sealed class LevelFlowTests : IDisposable
     [InlineData(true, 1)]
     public void QuittingCostsALifeOnlyOnceTheLevelHasPoints(bool scoreFirst, int livesLost)
     {
-        game.OpenLevelList();
         var lives = Lives;
         var view = game.PlayLevel(0);
         if (scoreFirst)
@@ -168,27 +163,12 @@ public sealed class LevelFlowTests : IDisposable
     }
 
     [Fact]
-    public void AnUnreadableLevelFileShowsWhyInTheListAndStartsNothing()
-    {
-        var map = game.OpenLevelList();
-        var broken = map.rows.FindIndex(r => r.Problem is not null);
-
-        Assert.True(broken >= 0, "the list holds the broken example");
-        Assert.Contains("Broken-80Cells", map.RowText(broken), StringComparison.Ordinal);
-        Assert.Contains("81", map.RowText(broken), StringComparison.Ordinal);
-        Assert.False(map.rows[broken].Open);
-        Assert.False(map.Start(map.rows[broken].Level));
-        Assert.Null(GameFlow.gameFlow);
-    }
-
-    [Fact]
     public void ASecondStartWhileAFlowRunsIsDroppedAndItsCallbackNeverRuns()
     {
-        var map = game.OpenLevelList();
         var first = 0;
         var second = 0;
-        GameFlow.StartNewGameFlow(new GameFlow.NormalGameFlowData { levelProxy = map.rows[0].Level, levelIndex = -1 }, () => first++);
-        var dropped = new GameFlow.NormalGameFlowData { levelProxy = map.rows[0].Level, levelIndex = -1 };
+        GameFlow.StartNewGameFlow(new GameFlow.NormalGameFlowData { levelProxy = BootedGame.Database.GetLevel(0), levelIndex = -1 }, () => first++);
+        var dropped = new GameFlow.NormalGameFlowData { levelProxy = BootedGame.Database.GetLevel(0), levelIndex = -1 };
         GameFlow.StartNewGameFlow(dropped, () => second++);
 
         Assert.Equal(0, dropped.levelIndex);

@@ -12,11 +12,11 @@ using Polliva.UI.Controls;
 
 namespace Polliva.Game.Tests.Game.Play.Flow;
 
-/// <summary>The main levels in the level list: numbered and thresholded by the main database, opened one by one, and the first played to its win.</summary>
+/// <summary>The main levels on the main map: numbered and thresholded by the stored database, opened one by one, and the first, which a new player's map starts, played to its win.</summary>
 [Collection(StaticStateCollection.Name)]
 public sealed class MainLevelListTests : IDisposable
 {
-    private readonly BootedGame game = new();
+    private readonly BootedGame game = new(storedMainOnly: true);
 
     public void Dispose() => game.Dispose();
 
@@ -29,26 +29,26 @@ public sealed class MainLevelListTests : IDisposable
     }
 
     [Fact]
-    public void TheListOffersTheMainLevelsAfterTheSandboxOnesAndOpensOnlyTheFirst()
+    public void TheMapOffersTheStoredMainLevelsAloneAndOpensOnlyTheFirst()
     {
         var map = game.OpenLevelList();
         var first = Database.FirstMainIndex;
+        Assert.Equal(0, first);
         var all = Stubs();
         var places = Enumerable.Range(0, all.Count).Where(p => all[p].GetProperty("metaClassType").GetString() != "GateMetaData").ToList();
         var stubs = places.Select(p => all[p]).ToList();
 
-        Assert.Equal("01-Points", Database.Entries[0].Name);
+        Assert.Equal("001", Database.Entries[0].Name);
         Assert.Equal(200, stubs.Count);
-        Assert.Equal(first + all.Count, map.rows.Count);
+        Assert.Equal(all.Count, Database.Count);
         for (var k = 0; k < stubs.Count; k++)
         {
-            var row = map.rows[first + places[k]];
-            Assert.Null(row.Problem);
-            Assert.Equal(k + 1, row.Level.HumanNumber);
+            var level = Database.GetLevel(places[k]);
+            _ = level.LevelAsset;
+            Assert.Equal(k + 1, level.HumanNumber);
             // Thresholds come from the database entry, not from the level file.
-            Assert.Equal(stubs[k].GetProperty("starThresholds").EnumerateArray().Select(s => s.GetInt32()), row.Level.StarThresholds);
-            Assert.Equal(k == 0, row.Open);
-            Assert.StartsWith($"Level {k + 1}  Main {k + 1:000}", map.RowText(first + places[k]), StringComparison.Ordinal);
+            Assert.Equal(stubs[k].GetProperty("starThresholds").EnumerateArray().Select(s => s.GetInt32()), level.StarThresholds);
+            Assert.Equal(k == 0, level.IsUnlocked);
         }
 
         // The gates are marked, numbered among themselves, and shut while the player is not on them.
@@ -58,42 +58,32 @@ public sealed class MainLevelListTests : IDisposable
         for (var g = 0; g < gates.Count; g++)
         {
             Assert.Equal((g + 1) * 20, all[gates[g] - 1].GetProperty("humanNumber").GetInt32());
-            var row = map.rows[first + gates[g]];
-            Assert.IsType<Polliva.Progression.GateAsset>(row.Level.LevelAsset);
-            Assert.Equal((-1, false), (row.Level.HumanNumber, row.Open));
-            Assert.StartsWith($"Gate {g + 1}", map.RowText(first + gates[g]), StringComparison.Ordinal);
+            var gate = Database.GetLevel(gates[g]);
+            Assert.IsType<Polliva.Progression.GateAsset>(gate.LevelAsset);
+            Assert.Equal((-1, false), (gate.HumanNumber, gate.IsUnlocked));
+            Assert.Equal(g, Assert.IsType<GateManager.GateMetaData>(gate.LevelMetaData).gateIndex);
         }
 
-        var groups = map.rows.Skip(first).Where(r => r.Level.LevelMetaData is MultipleStagesLevelGroup.MultipleStagesMetaData).ToList();
+        var groups = Enumerable.Range(0, Database.Count).Select(Database.GetLevel).Where(l => l.LevelMetaData is MultipleStagesLevelGroup.MultipleStagesMetaData).ToList();
         Assert.Equal([(46, 3), (80, 3), (140, 3), (157, 2), (178, 3), (200, 3)],
-            groups.Select(g => (g.Level.HumanNumber, Assert.IsType<MultipleStagesLevelGroup>(g.Level.LevelAsset).NumberOfAvailableLevels)));
-        Assert.True(map.rows.Take(first).First().Open, "the sandbox's first level is open as before");
+            groups.Select(g => (g.HumanNumber, Assert.IsType<MultipleStagesLevelGroup>(g.LevelAsset).NumberOfAvailableLevels)));
+
+        // The streamed dots are the database's entries: the first open, the second locked, the gates where the database has them.
+        Assert.Equal(MainLevelDatabase.MapAndLevelsIdentifier, map.mapStreamer!.MapIdentifier.ToString());
+        var dots = map.mapStreamer.SpawnedObjects.Values.Select(s => s.SpawnedObject?.GetComponent<Polliva.Map.Dots.MapDot>()).OfType<Polliva.Map.Dots.MapDot>().ToList();
+        Assert.Contains(dots, d => d.LevelId == 0 && d.IsUnlocked);
+        Assert.Contains(dots, d => d.LevelId == 1 && !d.IsUnlocked);
+        Assert.All(dots, d => Assert.Equal(gates.Contains(d.LevelId), d is Polliva.Map.Dots.GateDot));
     }
 
     [Fact]
-    public void TheWheelScrollsTheLongListNoFurtherThanItsEnds()
+    public void ANewPlayersMapStartsMainLevelOneTaughtByItsScriptAndWonItOpensLevelTwo()
     {
-        var map = game.OpenLevelList();
-        var home = map.rowsRoot!.LocalPosition;
-        var end = (map.rows.Count - 1) * map.rowHeight;
-
-        map.ScrollBy(-map.rowHeight);
-        Assert.Equal((0f, home.Y), (map.ScrollOffset, map.rowsRoot.LocalPosition.Y));
-        map.ScrollBy(3 * map.rowHeight);
-        Assert.Equal((3 * map.rowHeight, home.Y + (3 * map.rowHeight)), (map.ScrollOffset, map.rowsRoot.LocalPosition.Y));
-        map.ScrollBy(1e6f);
-        Assert.Equal((end, home.Y + end), (map.ScrollOffset, map.rowsRoot.LocalPosition.Y));
-    }
-
-    [Fact]
-    public void MainLevelOneIsOpenedFromTheListTaughtByItsScriptAndWonAndOpensLevelTwo()
-    {
-        var map = game.OpenLevelList();
         var first = Database.FirstMainIndex;
         Polliva.Engine.GlobalRandom.InitState(5);
-        map.RowClicked(new UIEvent(map.rows[first].Object, first));
+        game.OpenLevelList();
         game.FramesUntil("start view", () => game.Shown<LevelStartView>() is not null && !game.Views.IsFading);
-        Assert.Equal(first, map.Started!.Index);
+        Assert.Equal(first, game.Shown<LevelStartView>()!.data!.levelProxy!.Index);
         game.Shown<LevelStartView>()!.StartClicked();
         game.FramesUntil("game view taking input", () => game.Shown<GameView>() is { board.BoardIsBuilt: true } && !Polliva.UI.Core.UICamera.InputDisabled && !game.Views.IsFading
             && game.Shown<ObjectiveSlideInView>() is null && game.Session.State == LevelSession.SessionState.Playing);
@@ -126,11 +116,10 @@ public sealed class MainLevelListTests : IDisposable
         Assert.True(result.data!.points >= 1500, "the points reach the goal");
         Assert.Equal(result.data.points, Database.GetLevel(first).Points);
         result.DismissClicked();
-        game.FramesUntil("the level list", () => game.Shown<MapView>() is not null && !game.Views.IsFading && GameFlow.gameFlow is null);
+        game.FramesUntil("the map", () => game.Shown<MapView>() is not null && !game.Views.IsFading && GameFlow.gameFlow is null);
 
-        var list = game.Shown<MapView>()!;
-        Assert.True(list.rows[first + 1].Open, "main level 2 is open");
-        Assert.False(list.rows[first + 2].Open, "main level 3 waits for level 2");
+        Assert.True(Database.GetLevel(first + 1).IsUnlocked, "main level 2 is open");
+        Assert.False(Database.GetLevel(first + 2).IsUnlocked, "main level 3 waits for level 2");
         Assert.Empty(game.Unhandled);
     }
 }

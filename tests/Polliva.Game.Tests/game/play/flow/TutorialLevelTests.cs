@@ -21,7 +21,6 @@ public sealed class TutorialLevelTests : IDisposable
     [Fact]
     public void TheLessonIsPlayedByItsScriptAndThenWon()
     {
-        game.OpenLevelList();
         var index = IndexOf("61-LessonPoints");
         Assert.True(index >= 0, "the lesson is on the list");
         Polliva.Engine.GlobalRandom.InitState(7);
@@ -86,7 +85,6 @@ public sealed class TutorialLevelTests : IDisposable
     [InlineData("69-LessonNight", new[] { 36, 37, 38 }, 7)]
     public void EachLessonsFingerTracesItsChainAndPlayingItMovesTheGoal(string level, int[] chain, int progress)
     {
-        game.OpenLevelList();
         Polliva.Engine.GlobalRandom.InitState(7);
         var view = game.PlayLevel(IndexOf(level));
         var board = view.board!;
@@ -120,7 +118,6 @@ public sealed class TutorialLevelTests : IDisposable
     public void EachBoosterLessonOpensOnItsFirstStepAndATapEndsOnlyTheTapStep(string name, TutorialDismissType dismiss, int[] chain, int lit, bool tapHint, bool blocker,
         bool messageAfterTap, TutorialDismissType stepAfterTap, int[] chainAfterTap)
     {
-        game.OpenLevelList();
         Polliva.Engine.GlobalRandom.InitState(7);
         var view = game.PlayLevel(IndexOf(name));
         var board = view.board!;
@@ -143,7 +140,6 @@ public sealed class TutorialLevelTests : IDisposable
     [Fact]
     public void TheRocksLessonIsWonByItsTwoScriptedChains()
     {
-        game.OpenLevelList();
         Polliva.Engine.GlobalRandom.InitState(7);
         var view = game.PlayLevel(IndexOf("64-LessonRocks"));
         var board = view.board!;
@@ -177,7 +173,6 @@ public sealed class TutorialLevelTests : IDisposable
     [Fact]
     public void TheHoneyBombLessonEndsWhenTheBombIsDroppedAndThenATapLetsPlayGoOn()
     {
-        game.OpenLevelList();
         Polliva.Engine.GlobalRandom.InitState(7);
         var view = game.PlayLevel(IndexOf("83-LessonHoneyBomb"));
         var board = view.board!;
@@ -218,7 +213,6 @@ public sealed class TutorialLevelTests : IDisposable
     [Fact]
     public void TheExtraMovesLessonEndsWhenTheMovesAreFiredIn()
     {
-        game.OpenLevelList();
         Polliva.Engine.GlobalRandom.InitState(7);
         var view = game.PlayLevel(IndexOf("84-LessonExtraMoves"));
         var board = view.board!;

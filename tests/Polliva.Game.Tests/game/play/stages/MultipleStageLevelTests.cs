@@ -69,7 +69,6 @@ public sealed class MultipleStageLevelTests
     public void AThreeStageLevelCarriesTheMovesLeftIntoTheNextStageAndIsWonAfterTheThird()
     {
         using var game = new BootedGame();
-        game.OpenLevelList();
         var index = CorvaneModules.Foundation.ManagerRepository.Get<MainProgressionManager>().GetDatabase().Entries.ToList().FindIndex(e => e.Name == "70-ThreeStages");
         Assert.True(index >= 0, "the group is on the list");
         Polliva.Engine.GlobalRandom.InitState(11);

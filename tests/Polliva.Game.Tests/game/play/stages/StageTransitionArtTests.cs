@@ -29,7 +29,6 @@ public sealed class StageTransitionArtTests : IDisposable
     [Fact]
     public void EachMomentShowsItsFlowersInTheStagesColoursAndTheBeeAsItFeels()
     {
-        game.OpenLevelList();
         var index = CorvaneModules.Foundation.ManagerRepository.Get<MainProgressionManager>().GetDatabase().Entries.ToList().FindIndex(e => e.Name == "70-ThreeStages");
         Polliva.Engine.GlobalRandom.InitState(11);
         game.PlayLevel(index);

@@ -22,7 +22,6 @@ public sealed class BuzzWordsTutorialViewTests : IDisposable
 
     private BuzzWordsInGameTutorialView Open()
     {
-        game.OpenLevelList();
         var index = ManagerRepository.Get<MainProgressionManager>().GetDatabase().Entries.ToList().FindIndex(e => e.Name == "81-Words");
         GlobalRandom.InitState(5);
         game.PlayLevel(index);

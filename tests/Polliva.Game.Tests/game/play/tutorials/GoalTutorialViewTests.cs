@@ -19,7 +19,6 @@ public sealed class GoalTutorialViewTests : IDisposable
 
     private Polliva.Game.Play.View.GameView Play(string name)
     {
-        game.OpenLevelList();
         var index = ManagerRepository.Get<MainProgressionManager>().GetDatabase().Entries.ToList().FindIndex(e => e.Name == name);
         Assert.True(index >= 0, name + " is on the list");
         GlobalRandom.InitState(5);

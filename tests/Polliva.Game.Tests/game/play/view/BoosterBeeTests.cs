@@ -35,7 +35,6 @@ public sealed class BoosterBeeTests : IDisposable
 
     private GameView Play()
     {
-        game.OpenLevelList();
         Polliva.Engine.GlobalRandom.InitState(2024);
         return game.PlayLevel(0);
     }
@@ -207,10 +206,8 @@ public sealed class BoosterBeeTests : IDisposable
     [InlineData(-1, false)]
     public void AFreeBeeBoughtOnTheObjectiveLeavesItsCoinsWithCrashCareAndFliesIn(int coinsOverPrice, bool bought)
     {
-        game.OpenLevelList();
         Polliva.Engine.GlobalRandom.InitState(2024);
-        var map = game.Shown<Polliva.Map.MapView>()!;
-        Assert.True(map.Start(map.rows[0].Level));
+        Polliva.Map.MapView.StartNewNormalLevelGame(BootedGame.Database.GetLevel(0), 0);
         game.FramesUntil("start view", () => game.Shown<Polliva.Progression.Views.LevelStartView>() is not null && !game.Views.IsFading);
         game.Shown<Polliva.Progression.Views.LevelStartView>()!.StartClicked();
         game.FramesUntil("the objective taking taps", () => game.Shown<ObjectiveSlideInView>() is { userInputBlocked: false } && !game.Views.IsFading);

@@ -21,7 +21,6 @@ public sealed class ExtraMovesBoosterTests : IDisposable
 
     public ExtraMovesBoosterTests()
     {
-        game.OpenLevelList();
         view = game.PlayLevel(0);
         inventory = ManagerRepository.Get<IInventoryService>();
         inventory.Set(InventoryItem.Gumbolt, 2, "test");

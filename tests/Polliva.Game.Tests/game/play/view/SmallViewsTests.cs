@@ -57,7 +57,6 @@ public sealed class SmallViewsTests : IDisposable
     [Fact]
     public void ThePauseMenuSwitchesMusicAndSoundAndShowsItAtOnce()
     {
-        game.OpenLevelList();
         game.PlayLevel(0);
         var music = GameMusicManager.Instance!;
         var before = (music.MusicActive, music.SoundEffectsActive);

@@ -128,7 +128,6 @@ public sealed class WordLevelTests : IDisposable
 
     private GameView Start(string name)
     {
-        var map = game.OpenLevelList();
         var database = ManagerRepository.Get<MainProgressionManager>().GetDatabase();
         var index = Enumerable.Range(0, database.Count).First(i => database.Entries[i].Name == name);
         Polliva.Engine.GlobalRandom.InitState(7);

@@ -27,7 +27,6 @@ public sealed class WordScreensLayoutTests : IDisposable
 
     private void Start(int width, int height)
     {
-        game.OpenLevelList();
         var database = ManagerRepository.Get<MainProgressionManager>().GetDatabase();
         var index = Enumerable.Range(0, database.Count).First(i => database.Entries[i].Name == "81-Words");
         GlobalRandom.InitState(7);

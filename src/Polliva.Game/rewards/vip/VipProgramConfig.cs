@@ -1,0 +1,14 @@
+using CorvaneModules.Configuration;
+
+namespace Polliva.Rewards.Vip;
+
+/// <summary>Remote configuration of the VIP programme; only the level it opens at is read so far.</summary>
+[ConfigProvider(SectionName)]
+public sealed class VipProgramConfig
+{
+    public const string SectionName = "VipProgramConfig";
+
+    /// <summary>A human level number.</summary>
+    [JsonSerializable("LevelRequiredForVip")]
+    public int LevelRequiredForVip { get; set; }
+}

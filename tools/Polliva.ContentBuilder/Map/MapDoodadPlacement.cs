@@ -1,0 +1,75 @@
+using System.Text.Json;
+using Polliva.ContentBuilder.Databases;
+using Polliva.Map;
+using Polliva.Map.Streaming;
+
+namespace Polliva.ContentBuilder.Map;
+
+/// <summary>
+/// Where the main map's power-up doodads stand: beside the dot of the level from which their booster or feature is
+/// open, on the side of the trail where it fits. Booster levels come from the progress table, feature levels from the
+/// shipped configuration, read the way the game reads them.
+/// </summary>
+public static class MapDoodadPlacement
+{
+    public const string ConfigurationFile = "Resources/Configuration/configuration.json";
+
+    /// <summary>How far beside its dot, and how far above it, a doodad stands.</summary>
+    public const float Beside = 165f;
+    public const float Above = 20f;
+
+    /// <summary>Each doodad kind with its unlock level (a human number) and the entry index of that level.</summary>
+    public static List<(MapDoodadTemplates.Kind Kind, int UnlockLevel, int Entry)> Doodads(string contentRoot, IReadOnlyList<bool> gates)
+    {
+        ArgumentNullException.ThrowIfNull(gates);
+        using var configuration = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(contentRoot, ConfigurationFile)));
+        var placed = new List<(MapDoodadTemplates.Kind, int, int)>();
+        foreach (var kind in MapDoodadTemplates.Kinds)
+        {
+            var level = kind.UnlockType == MapPowerUpDoodad.UnlockType.Booster
+                ? BoosterDatabaseBuilder.Kinds[(int)kind.Booster].UnlocksAt
+                : FeatureLevel(configuration.RootElement, kind.Feature);
+            var entry = EntryOf(level, gates);
+            if (level < 2 || entry < 0)
+            {
+                throw new InvalidOperationException($"The doodad {kind.Name} announces level {level}, which the main map does not hold past its first level.");
+            }
+
+            placed.Add((kind, level, entry));
+        }
+
+        return placed;
+    }
+
+    /// <summary>The doodad's place beside a dot at (x, y): right of it while that fits on the map, else left, where the river lies far enough away.</summary>
+    public static (float X, float Y) Place(float x, float y) =>
+        (x + Beside + (MapDoodadTemplates.Width / 2f) <= WorldMapLayout.SegmentSize ? x + Beside : x - Beside, y + Above);
+
+    private static int FeatureLevel(JsonElement root, GameFeaturesManager.FeatureType feature) => feature switch
+    {
+        GameFeaturesManager.FeatureType.DailyQuests => Number(root, "DailyQuestConfig", "LevelRequiredForDailyQuests") + 2,
+        GameFeaturesManager.FeatureType.VIB => Number(root, "VipProgramConfig", "LevelRequiredForVip"),
+        GameFeaturesManager.FeatureType.Tournament => Number(root, "TournamentConfig", "LevelNrRequiredForTournament"),
+        _ => throw new InvalidOperationException($"No feature doodad for {feature}."),
+    };
+
+    private static int Number(JsonElement root, string section, string field) =>
+        root.TryGetProperty(section, out var s) && s.TryGetProperty(field, out var v) && v.TryGetInt32(out var n)
+            ? n
+            : throw new InvalidOperationException($"{ConfigurationFile} has no whole number {section}.{field}.");
+
+    /// <summary>The entry index of the level with a human number (gates are entries without one); −1 past the last.</summary>
+    private static int EntryOf(int humanNumber, IReadOnlyList<bool> gates)
+    {
+        var levels = 0;
+        for (var i = 0; i < gates.Count; i++)
+        {
+            if (!gates[i] && ++levels == humanNumber)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+}
