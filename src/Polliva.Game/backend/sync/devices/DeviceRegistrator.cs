@@ -75,6 +75,7 @@ public sealed class DeviceRegistrator : CloudSynchronizable<DeviceRegistrator.Sy
         var response = request.GetResponse();
         if (response is null || !response.WasSuccessful())
         {
+            Log.Warning(LogCategory.Instance, () => "Device registration failed: " + response?.GetReturnCode() + ", " + response?.GetErrorInfo());
             yield break;
         }
 
