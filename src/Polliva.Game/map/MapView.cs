@@ -19,7 +19,7 @@ namespace Polliva.Map;
 /// The main level map: the streamed map of the "Main" levels with their gates, the start-up sequence that runs each
 /// time it appears, the reaction to a dot click, and the back key that returns to the title.
 /// </summary>
-public partial class MapView : MapViewBase, MapStreamer.IDataProvider
+public partial class MapView : MapViewBase, MapStreamer.IDataProvider, ILevelFocusMap
 {
     /// <summary>Raised after each appearance of the main map.</summary>
     public static event Action MainMapViewReady = static () => { };
@@ -158,17 +158,8 @@ public partial class MapView : MapViewBase, MapStreamer.IDataProvider
     /// <summary>The view name of the map's button layer.</summary>
     public const string ButtonLayerViewName = "MapViewButtons";
 
-    /// <summary>Opens the button layer with this map as its parameter; a build without it logs that and has none.</summary>
-    public override UIViewManager.UIViewState? ShowMapButtonView()
-    {
-        if (UIProjectSettings.Get()?.SettingsData.ViewInfosByName?.ContainsKey(ButtonLayerViewName) != true)
-        {
-            Log.Info(new Category(), static () => "The view table has no \"" + ButtonLayerViewName + "\"; the map shows no buttons.");
-            return null;
-        }
-
-        return ManagerRepository.Get<UIViewManager>().ShowView(ButtonLayerViewName, this);
-    }
+    /// <summary>Opens the button layer with this map as its parameter.</summary>
+    public override UIViewManager.UIViewState? ShowMapButtonView() => ManagerRepository.Get<UIViewManager>().ShowView(ButtonLayerViewName, this);
 
     public override UIViewManager.UIViewState? ShowNoMoreLivesView() => ManagerRepository.Get<UIViewManager>().ShowView<NoMoreLivesView>();
 
