@@ -42,10 +42,19 @@ public sealed class MapViewButtonsTests : IDisposable
             ManagerRepository.Get<MainProgressionManager>().Developer_CompleteLevels(completedLevels, 3, false);
         }
 
-        var map = game.OpenLevelList();
-        game.Views.ShowView<MapViewButtons>(map);
+        // The main map opens its own button layer as it appears.
+        game.OpenLevelList();
         game.FramesUntil("the button layer", () => game.Shown<MapViewButtons>() is not null && !game.Views.AnyViewsAnimating);
+        game.FramesUntil("the map's start-up", () => game.Shown<MapView>() is { IsStartupSequenceRunning: false } && !game.Views.IsFading);
+        // A new player's map ends its start-up on level 1's start view; the layer's tests start from the bare map.
+        if (game.Shown<Polliva.Game.Play.Views.LevelStartView>() is { } start)
+        {
+            start.Close(0);
+            game.FramesUntil("the start view closed", () => game.Shown<Polliva.Game.Play.Views.LevelStartView>() is null && !game.Views.AnyViewsAnimating);
+        }
+
         game.Frames(2);
+        Assert.Single(game.Views.GetViewNameStack(), name => name == nameof(MapViewButtons));
         return game.Shown<MapViewButtons>()!;
     }
 
@@ -287,16 +296,20 @@ public sealed class MapViewButtonsTests : IDisposable
     public void TheFocusButtonsMoveAMapThatCanFocusAndRefuseOneThatCannot()
     {
         var layer = OpenLayer();
+        Assert.IsAssignableFrom<ILevelFocusMap>(layer.mapView);
         var focus = new Polliva.Engine.SceneObject("FocusMap").AddComponent<FocusMap>();
+        var plain = new Polliva.Engine.SceneObject("PlainMap").AddComponent<Polliva.Game.Tests.Map.Streaming.MapViewBaseTests.TestMap>();
 
+        layer.mapView = plain;
         var refused = Assert.Throws<InvalidOperationException>(layer.FocusLevelUpClicked);
-        Assert.Contains(nameof(MapView), refused.Message);
+        Assert.Contains(nameof(Polliva.Game.Tests.Map.Streaming.MapViewBaseTests.TestMap), refused.Message);
         layer.mapView = focus;
         layer.FocusLevelUpClicked();
         layer.FocusLevelDownClicked();
 
         Assert.Equal([1, -1], focus.Directions);
         SceneObjectDestroy(focus);
+        SceneObjectDestroy(plain);
     }
 
     [Theory]
