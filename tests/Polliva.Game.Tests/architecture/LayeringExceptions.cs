@@ -98,6 +98,10 @@ internal static class LayeringExceptions
 
         LayeringException.Allow("backend/usersettings/provider/", ["ui/", "progression/", "game/play/session/", "accounts/"],
             "the settings choice is the backend client's own screens: it shows views, sums up the inventory and the level reached, and names the signed-in account"),
+        LayeringException.Allow(typeof(Polliva.Backend.Sync.CloudSynchronizationHandler), ["ui/views/", "map/", "game/play/"],
+            "stored synchronisation results are handed over when the view manager shows the map or a level's game view"),
+        LayeringException.Allow("backend/sync/", ["analytics/"],
+            "the synchroniser logs its completed passes and reports entries that fail on their delivered data as client errors"),
 
         // The UI framework.
         LayeringException.Allow(typeof(Polliva.UI.Views.Settings.SettingsView), ["game/board/audio/", "progression/", "liveops/configuration/", "ads/", "accounts/", "support/"],
