@@ -5,7 +5,7 @@ using Polliva.Backend.Wire;
 namespace Polliva.Backend.Storage;
 
 /// <summary>The stand-in's storage in one SQLite file; every statement takes its values as parameters.</summary>
-public sealed class SqliteBackendStorage : IBackendStorage
+public sealed partial class SqliteBackendStorage : IBackendStorage
 {
     /// <summary>The file under the data folder that holds the stand-in's data.</summary>
     public static readonly string RelativePath = Path.Combine("backend", "backend.db");
@@ -266,6 +266,7 @@ public sealed class SqliteBackendStorage : IBackendStorage
                 session TEXT NOT NULL REFERENCES nonce_sessions (session), value TEXT NOT NULL, issued INTEGER NOT NULL,
                 PRIMARY KEY (session, value));
             """);
+        CreateAccountSchema(link);
         link.Execute($"PRAGMA user_version = {SchemaVersion}");
         link.Commit();
     }
