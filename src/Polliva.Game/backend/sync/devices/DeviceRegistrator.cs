@@ -1,5 +1,6 @@
 using System.Collections;
 using CorvaneModules.CorvaneCloud.Api;
+using CorvaneModules.CorvaneLogging;
 using CorvaneModules.InstallIdentification;
 using Fibers;
 using Polliva.Backend.Client;
@@ -84,9 +85,13 @@ public sealed class DeviceRegistrator : CloudSynchronizable<DeviceRegistrator.Sy
     {
         ArgumentNullException.ThrowIfNull(data);
         var device = data.DeviceData?.Device;
+        var first = !state.HasValidDevice();
         state.CloudDevice = new CloudDevice { CloudId = device?.Id, CountryCode = device?.CountryCode, PushEnabled = device?.PushEnabled ?? false };
         state.DeviceHash = data.DeviceHash;
         refreshTimer.UpdateRefreshTime();
+        Log.Info(LogCategory.Instance, () => first
+            ? (installId.IsSet() ? "Device registered; install id " + installId.Get() : "Device registered, but the reply issued no install id")
+            : "Device registration refreshed");
     }
 
     /// <summary>One successful exchange: the reply and the hash of the information that was sent.</summary>

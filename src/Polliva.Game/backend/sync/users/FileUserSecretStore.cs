@@ -14,10 +14,11 @@ public sealed class FileUserSecretStore : IUserSecretStore
 
     private readonly string path;
 
-    public FileUserSecretStore(string folder)
+    public FileUserSecretStore(string folder, string fileName = FileName)
     {
         ArgumentException.ThrowIfNullOrEmpty(folder);
-        path = Path.Combine(folder, FileName);
+        ArgumentException.ThrowIfNullOrEmpty(fileName);
+        path = Path.Combine(folder, fileName);
     }
 
     public string? Load(string userId)
