@@ -267,6 +267,7 @@ public sealed partial class SqliteBackendStorage : IBackendStorage
                 PRIMARY KEY (session, value));
             """);
         CreateAccountSchema(link);
+        CreateUserSettingsSchema(link);
         link.Execute($"PRAGMA user_version = {SchemaVersion}");
         link.Commit();
     }

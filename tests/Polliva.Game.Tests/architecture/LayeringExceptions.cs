@@ -115,6 +115,9 @@ internal static class LayeringExceptions
         LayeringException.Allow("backend/sync/", ["analytics/"],
             "the synchroniser logs its completed passes and reports entries that fail on their delivered data as client errors"),
 
+        LayeringException.Allow("backend/usersettings/", ["analytics/", "accounts/"],
+            "the settings choice reports the player's answer to analytics, and a cancelled choice or a logout goes through the account"),
+
         // The UI framework.
         LayeringException.Allow(typeof(Polliva.UI.Views.Settings.SettingsView), ["game/board/audio/", "progression/", "liveops/configuration/", "ads/", "accounts/", "support/"],
             "the settings view switches music and sound, shows the level database and configuration versions, and opens the consent form, the account and user support"),

@@ -35,6 +35,10 @@ internal sealed class ScriptedSettingsBackend : ICloudRequestRunner
         return this;
     }
 
+    /// <summary>One reply on its own, for code that takes responses rather than sending requests.</summary>
+    public static ICloudResponseGeneric<UserSettingsResult> ResponseOf(ReturnCode code, UserSettingsDTO? document = null, string? errorInfo = null, string? minCompatibleVersion = null) =>
+        new Response(new Reply(code, document, errorInfo, 0, minCompatibleVersion));
+
     public T BodyOf<T>(int index) where T : class, ICloudDto => Assert.IsType<T>(Sent[index].Body);
 
     public IEnumerator ExecuteRequest<T>(string endpoint, ICloudDto? data, RequestPriority priority, AuthenticationMode authenticationMode, EnumeratorResult<T> result)

@@ -81,7 +81,15 @@ internal sealed class SettingsFixture
     {
         public event Action SettingsSynced = () => { };
 
+        public int Passes { get; private set; }
+
         public void RaiseSynced() => SettingsSynced();
+
+        public IEnumerator Synchronize(global::Fibers.EnumeratorResult<bool> result)
+        {
+            Passes++;
+            yield break;
+        }
     }
 
     /// <summary>The catalogue over a runner that refuses to send: these tests make no backend calls.</summary>
