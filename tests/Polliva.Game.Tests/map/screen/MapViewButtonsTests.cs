@@ -47,10 +47,10 @@ public sealed class MapViewButtonsTests : IDisposable
         game.FramesUntil("the button layer", () => game.Shown<MapViewButtons>() is not null && !game.Views.AnyViewsAnimating);
         game.FramesUntil("the map's start-up", () => game.Shown<MapView>() is { IsStartupSequenceRunning: false } && !game.Views.IsFading);
         // A new player's map ends its start-up on level 1's start view; the layer's tests start from the bare map.
-        if (game.Shown<Polliva.Game.Play.Views.LevelStartView>() is { } start)
+        if (game.Shown<Polliva.Progression.Views.LevelStartView>() is { } start)
         {
             start.Close(0);
-            game.FramesUntil("the start view closed", () => game.Shown<Polliva.Game.Play.Views.LevelStartView>() is null && !game.Views.AnyViewsAnimating);
+            game.FramesUntil("the start view closed", () => game.Shown<Polliva.Progression.Views.LevelStartView>() is null && !game.Views.AnyViewsAnimating);
         }
 
         game.Frames(2);
