@@ -41,14 +41,15 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output) : IDisp
     [InlineData(BoardSandboxScene.SceneName, true, 360)]
     [InlineData(EngineCheckRenderScene.SceneName, true, 120)]
     [InlineData(FiberCheckScene.SceneName, true, 120)]
-    [InlineData(GameViewCheckScene.SceneName, true, 120)]
+    // The steps end on the main map, which streams its first images in and walks the avatar on to the next level.
+    [InlineData(GameViewCheckScene.SceneName, true, 600)]
     [InlineData(IncompatibleVersionCheckScene.SceneName, true, 120)]
     // The won lesson ends on the result view, whose count-up, falling stars and choir play for a few seconds.
     [InlineData(LessonViewCheckScene.SceneName, true, 600)]
     [InlineData(LevelLoopCheckScene.SceneName, true, 120)]
     [InlineData(MapButtonsCheckScene.SceneName, true, 120)]
-    // The map's steps end back on the title, whose show has settled by then.
-    [InlineData(MainMapCheckScene.SceneName, true, 120)]
+    // The map's steps end back on the title, whose show then runs again.
+    [InlineData(MainMapCheckScene.SceneName, true, 1800)]
     [InlineData(MapCheckScene.SceneName, true, 120)]
     [InlineData(MapDoodadsCheckScene.SceneName, true, 120)]
     [InlineData(MapDotsCheckScene.SceneName, true, 120)]

@@ -26,7 +26,8 @@ internal static class LevelPlayCheck
         var repository = new ManagerRepository();
         var manager = UIViewManager.CreateInstance(text => L.Get(text), true, 20, 0.3f);
         repository.Register(manager);
-        Boot.RegisterLevelPlay(repository, root);
+        // The sandbox list is "Main" here: its levels at the indices they always had.
+        Boot.RegisterLevelPlay(repository, root, mainLevels: () => MainLevelDatabase.FromList());
         var database = ManagerRepository.Get<MainProgressionManager>().GetDatabase();
         var index = levelName is null ? 0 : Enumerable.Range(0, database.Count).First(i => database.Entries[i].Name == levelName);
         GlobalRandom.InitState(seed);

@@ -64,6 +64,7 @@ public sealed class MainMapCheckScene : CheckScene
     protected override void Start()
     {
         SceneRenderer.EnsureInstalled();
+        GameFlow.Reset();
         new SceneObject(global::Boot.SceneName).AddComponent<global::Boot>();
         script.Start(Script());
     }
