@@ -18,6 +18,7 @@ public sealed class StandIn : IAsyncLifetime
     private readonly HashSet<string> seenNonces = new(StringComparer.Ordinal);
     private readonly StringWriter log = new();
     private BackendServer? server;
+    private TestStore? store;
 
     public string DataFolder { get; } = Directory.CreateTempSubdirectory("polliva-backend-").FullName;
 
@@ -47,8 +48,11 @@ public sealed class StandIn : IAsyncLifetime
 
     public async Task StartAsync(int port = 0)
     {
+        // The store the environment picks, made once: a restart finds the same data.
+        store ??= TestStore.FromEnvironment();
         server = await BackendServer.StartAsync(new BackendServerOptions
         {
+            Storage = store.Settings,
             DataFolder = DataFolder,
             Port = port,
             Settings = new BackendSettings(GameSecret),
@@ -71,6 +75,7 @@ public sealed class StandIn : IAsyncLifetime
     {
         await StopAsync();
         Http.Dispose();
+        store?.Dispose();
         Directory.Delete(DataFolder, recursive: true);
     }
 

@@ -7,6 +7,9 @@ namespace Polliva.Backend.Storage;
 internal sealed class SqliteLink : IDisposable
 {
     private readonly SqliteConnection connection;
+
+    // Set on a link lent out of a request's transaction: its commands join that transaction, and it neither commits nor closes.
+    private readonly SqliteLink? owner;
     private SqliteTransaction? transaction;
 
     public SqliteLink(string connectionString)
@@ -15,21 +18,41 @@ internal sealed class SqliteLink : IDisposable
         connection.Open();
     }
 
-    /// <summary>Begins the transaction that later commands join; disposing the link without <see cref="Commit"/> rolls it back.</summary>
-    public void Begin() => transaction = connection.BeginTransaction();
+    private SqliteLink(SqliteLink owner)
+    {
+        this.owner = owner;
+        connection = owner.connection;
+    }
+
+    private SqliteTransaction? Transaction => owner is null ? transaction : owner.Transaction;
+
+    /// <summary>A link whose commands join this one's transaction; disposing it leaves this one open.</summary>
+    public SqliteLink Lend() => new(this);
+
+    /// <summary>Begins the transaction that later commands join (taking the write lock at once, so two writers queue instead of failing); disposing the link without <see cref="Commit"/> rolls it back. A lent link is already in one.</summary>
+    public void Begin()
+    {
+        if (owner is null)
+        {
+            transaction = connection.BeginTransaction(deferred: false);
+        }
+    }
 
     public void Commit()
     {
-        transaction?.Commit();
-        transaction?.Dispose();
-        transaction = null;
+        if (owner is null)
+        {
+            transaction?.Commit();
+            transaction?.Dispose();
+            transaction = null;
+        }
     }
 
     public SqliteCommand Command(string sql, params (string Name, object? Value)[] parameters)
     {
         var command = connection.CreateCommand();
         command.CommandText = sql;
-        command.Transaction = transaction;
+        command.Transaction = Transaction;
         foreach (var (name, value) in parameters)
         {
             command.Parameters.AddWithValue(name, value ?? DBNull.Value);
@@ -58,7 +81,10 @@ internal sealed class SqliteLink : IDisposable
 
     public void Dispose()
     {
-        transaction?.Dispose();
-        connection.Dispose();
+        if (owner is null)
+        {
+            transaction?.Dispose();
+            connection.Dispose();
+        }
     }
 }
