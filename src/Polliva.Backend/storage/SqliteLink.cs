@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using Microsoft.Data.Sqlite;
 
@@ -6,22 +7,31 @@ namespace Polliva.Backend.Storage;
 /// <summary>One open connection, with the transaction its commands belong to once one is begun.</summary>
 internal sealed class SqliteLink : IDisposable
 {
+    // One queue per file for the stand-ins of this process: SQLite's own wait for the write lock polls and sleeps, so
+    // writers here wait their turn in line instead. Other processes still meet the lock and its busy wait.
+    private static readonly ConcurrentDictionary<string, SemaphoreSlim> WriterQueues = new(StringComparer.Ordinal);
+
     private readonly SqliteConnection connection;
+    private readonly SemaphoreSlim writers;
 
     // Set on a link lent out of a request's transaction: its commands join that transaction, and it neither commits nor closes.
     private readonly SqliteLink? owner;
     private SqliteTransaction? transaction;
 
+    private bool queued;
+
     public SqliteLink(string connectionString)
     {
         connection = new SqliteConnection(connectionString);
         connection.Open();
+        writers = WriterQueues.GetOrAdd(connection.DataSource ?? connectionString, _ => new SemaphoreSlim(1, 1));
     }
 
     private SqliteLink(SqliteLink owner)
     {
         this.owner = owner;
         connection = owner.connection;
+        writers = owner.writers;
     }
 
     private SqliteTransaction? Transaction => owner is null ? transaction : owner.Transaction;
@@ -34,6 +44,8 @@ internal sealed class SqliteLink : IDisposable
     {
         if (owner is null)
         {
+            writers.Wait();
+            queued = true;
             transaction = connection.BeginTransaction(deferred: false);
         }
     }
@@ -45,6 +57,7 @@ internal sealed class SqliteLink : IDisposable
             transaction?.Commit();
             transaction?.Dispose();
             transaction = null;
+            LeaveQueue();
         }
     }
 
@@ -84,7 +97,18 @@ internal sealed class SqliteLink : IDisposable
         if (owner is null)
         {
             transaction?.Dispose();
+            transaction = null;
+            LeaveQueue();
             connection.Dispose();
+        }
+    }
+
+    private void LeaveQueue()
+    {
+        if (queued)
+        {
+            queued = false;
+            writers.Release();
         }
     }
 }
