@@ -58,7 +58,7 @@ internal sealed class RequestPipeline
         {
             var (early, received) = await ReceiveAsync(context, path);
             // One transaction from the checks to the reply's nonce: a request that fails leaves nothing written.
-            (outcome, nonce) = early is not null ? (early, Throwaway()) : storage.InTransaction(() => Answer(context.Request, path, received!, now));
+            (outcome, nonce) = early is not null ? (early, Throwaway()) : await storage.InTransactionAsync(() => Answer(context.Request, path, received!, now));
         }
         catch (OperationCanceledException) when (context.RequestAborted.IsCancellationRequested)
         {

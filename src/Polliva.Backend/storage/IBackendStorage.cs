@@ -45,4 +45,7 @@ public interface IBackendStorage : IDisposable
     /// </summary>
     /// <exception cref="BackendStorageUnavailableException">The database could not be reached; nothing was written.</exception>
     T InTransaction<T>(Func<T> work) => (work ?? throw new ArgumentNullException(nameof(work)))();
+
+    /// <summary>As <see cref="InTransaction{T}"/>, but a request that must wait its turn for the store waits without holding a thread.</summary>
+    Task<T> InTransactionAsync<T>(Func<T> work) => Task.FromResult(InTransaction(work));
 }

@@ -239,17 +239,20 @@ public sealed class SqliteBackendStorage : IBackendStorage
 
         using var link = OpenLink();
         link.Begin();
-        request.Value = link;
-        try
+        return Run(link, work);
+    }
+
+    public async Task<T> InTransactionAsync<T>(Func<T> work)
+    {
+        ArgumentNullException.ThrowIfNull(work);
+        if (request.Value is not null)
         {
-            var result = work();
-            link.Commit();
-            return result;
+            return work();
         }
-        finally
-        {
-            request.Value = null;
-        }
+
+        using var link = new SqliteLink(connectionString);
+        await link.BeginAsync();
+        return Run(link, work);
     }
 
     public void Dispose()
@@ -308,6 +311,21 @@ public sealed class SqliteBackendStorage : IBackendStorage
         return version <= BackendSchema.Latest
             ? version
             : throw new InvalidDataException($"The stand-in's data file {source} was written by a newer stand-in (schema {version}; this one knows {BackendSchema.Latest}).");
+    }
+
+    private T Run<T>(SqliteLink link, Func<T> work)
+    {
+        request.Value = link;
+        try
+        {
+            var result = work();
+            link.Commit();
+            return result;
+        }
+        finally
+        {
+            request.Value = null;
+        }
     }
 
     private SqliteLink OpenLink() => request.Value?.Lend() ?? new SqliteLink(connectionString);

@@ -50,6 +50,14 @@ internal sealed class SqliteLink : IDisposable
         }
     }
 
+    /// <summary>Waits for this file's turn without holding a thread, then begins as <see cref="Begin"/> does.</summary>
+    public async Task BeginAsync()
+    {
+        await writers.WaitAsync();
+        queued = true;
+        transaction = connection.BeginTransaction(deferred: false);
+    }
+
     public void Commit()
     {
         if (owner is null)
