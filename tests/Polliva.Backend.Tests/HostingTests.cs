@@ -70,15 +70,15 @@ public sealed class HostingTests
         {
             var device = new TestDevice(standIn);
             await device.RegisterAsync();
-            await device.SendAsync("/game/v3/configuration/get");
-            await standIn.PostAsync("/game/v3/configuration/get", device.Body(), new string('0', 64));
+            await device.SendAsync("/game/v1/features/get");
+            await standIn.PostAsync("/game/v1/features/get", device.Body(), new string('0', 64));
             await standIn.PostAsync("/nowhere\nbackend: forged line", "{}");
 
             var lines = standIn.Log.Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
             Assert.True(lines.Any(l => l.StartsWith($"backend: Verified /devices/v1/create-or-update (DeviceRegistration, install id none): 0 NoError", StringComparison.Ordinal)), standIn.Log);
             Assert.True(lines.Any(l => l.StartsWith($"backend: Registered device ", StringComparison.Ordinal) && l.EndsWith($"sent the new install id {device.InstallId} in x-corvane-install-id", StringComparison.Ordinal)), standIn.Log);
-            Assert.True(lines.Any(l => l == $"backend: Verified /game/v3/configuration/get (Device, install id {device.InstallId}): -1000 DevelopmentNotImplemented: /game/v3/configuration/get is in the catalogue, but the stand-in does not serve it yet."), standIn.Log);
-            Assert.True(lines.Any(l => l == "backend: Refused /game/v3/configuration/get: -10 AuthenticationFailed: The signature does not match the request."), standIn.Log);
+            Assert.True(lines.Any(l => l == $"backend: Verified /game/v1/features/get (Device, install id {device.InstallId}): -1000 DevelopmentNotImplemented: /game/v1/features/get is in the catalogue, but the stand-in does not serve it yet."), standIn.Log);
+            Assert.True(lines.Any(l => l == "backend: Refused /game/v1/features/get: -10 AuthenticationFailed: The signature does not match the request."), standIn.Log);
             Assert.True(lines.Any(l => l == "backend: Refused /nowhere?backend: forged line: -404 NotFound: There is no endpoint /nowhere?backend: forged line."), standIn.Log);
             Assert.All(lines, l => Assert.StartsWith("backend: ", l, StringComparison.Ordinal));
             Assert.DoesNotContain(StandIn.GameSecret, standIn.Log, StringComparison.Ordinal);
@@ -111,6 +111,24 @@ public sealed class HostingTests
         public bool IsNonceOutstanding(string session, string value) => inner.IsNonceOutstanding(session, value);
 
         public bool ConsumeNonce(string session, string value) => inner.ConsumeNonce(session, value);
+
+        public StoredUser? FindUserByExternalId(string accountType, string externalId) => inner.FindUserByExternalId(accountType, externalId);
+
+        public void LinkDevice(string deviceUid, string? userId, long now) => inner.LinkDevice(deviceUid, userId, now);
+
+        public string? FindSignedInUser(string deviceUid) => inner.FindSignedInUser(deviceUid);
+
+        public bool WasDeviceLinked(string deviceUid, string userId) => inner.WasDeviceLinked(deviceUid, userId);
+
+        public bool DeleteUser(string userId) => inner.DeleteUser(userId);
+
+        public void SaveTestAccountToken(TestAccountToken token) => inner.SaveTestAccountToken(token);
+
+        public TestAccountToken? FindTestAccountToken(string accessToken) => inner.FindTestAccountToken(accessToken);
+
+        public void SaveConfiguration(int version, string json) => inner.SaveConfiguration(version, json);
+
+        public StoredConfiguration? FindNewestConfiguration() => inner.FindNewestConfiguration();
 
         public void Dispose() => inner.Dispose();
     }

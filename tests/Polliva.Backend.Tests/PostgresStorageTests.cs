@@ -36,7 +36,7 @@ public sealed class PostgresStorageTests
 
         Assert.Contains("newer stand-in", error.Message, StringComparison.Ordinal);
         Assert.Contains(BackendStorageSettings.PostgresConnectionName, error.Message, StringComparison.Ordinal);
-        Assert.Equal([1L, 99L], Query(store.PostgresConnection!, "SELECT number FROM schema_migrations ORDER BY number"));
+        Assert.Equal([.. BackendSchema.Migrations.Select(m => (long)m.Number), 99L], Query(store.PostgresConnection!, "SELECT number FROM schema_migrations ORDER BY number"));
     }
 
     [PostgresFact]

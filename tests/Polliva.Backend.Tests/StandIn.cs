@@ -31,6 +31,12 @@ public sealed class StandIn : IAsyncLifetime, IStandInTarget
 
     internal Func<string, IBackendStorage>? OpenStorage { get; init; }
 
+    /// <summary>Serves the development sign-in of the test accounts.</summary>
+    public bool DevelopmentSignIn { get; init; }
+
+    /// <summary>Configuration tables seeded at start.</summary>
+    public IReadOnlyList<string> Configurations { get; init; } = [];
+
     public string Log
     {
         get
@@ -58,6 +64,8 @@ public sealed class StandIn : IAsyncLifetime, IStandInTarget
             Log = log,
             Time = new FixedTime(Now),
             OpenStorage = OpenStorage,
+            DevelopmentSignIn = DevelopmentSignIn,
+            Configurations = Configurations,
         });
     }
 

@@ -1,6 +1,5 @@
 using Polliva.Backend.Hosting;
 using Polliva.Backend.Storage;
-using Polliva.Backend.Wire;
 
 namespace Polliva.Backend.Tests;
 
@@ -63,7 +62,7 @@ public sealed class StorageSettingsTests
     public async Task AStoreThatCannotBeReachedMidRequestGets503AndTheRequestIsRolledBack()
     {
         var lose = true;
-        var standIn = new StandIn { OpenStorage = folder => new LosingStorage(SqliteBackendStorage.Open(folder), () => lose) };
+        var standIn = new StandIn { OpenStorage = folder => LosingStorage.Over(SqliteBackendStorage.Open(folder), () => lose) };
         await standIn.InitializeAsync();
         try
         {
@@ -87,31 +86,38 @@ public sealed class StorageSettingsTests
         }
     }
 
-    /// <summary>A store whose connection goes away after the device was written, while the reply's nonce is made.</summary>
-    private sealed class LosingStorage(IBackendStorage inner, Func<bool> lose) : IBackendStorage
+    /// <summary>A store whose connection goes away after the device was written, while the reply's nonce is made; all else passes through.</summary>
+    public class LosingStorage : System.Reflection.DispatchProxy
     {
-        public DeviceRegistration RegisterDevice(DeviceDescription device, bool mintInstallId, long now) => inner.RegisterDevice(device, mintInstallId, now);
+        private IBackendStorage inner = null!;
+        private Func<bool> lose = null!;
 
-        public StoredDevice? FindDevice(string uid) => inner.FindDevice(uid);
+        public static IBackendStorage Over(IBackendStorage inner, Func<bool> lose)
+        {
+            var proxy = Create<IBackendStorage, LosingStorage>();
+            var losing = (LosingStorage)(object)proxy;
+            losing.inner = inner;
+            losing.lose = lose;
+            return proxy;
+        }
 
-        public string? FindInstallIdOwner(string installId) => inner.FindInstallIdOwner(installId);
+        protected override object? Invoke(System.Reflection.MethodInfo? targetMethod, object?[]? args)
+        {
+            ArgumentNullException.ThrowIfNull(targetMethod);
+            if (targetMethod.Name == nameof(IBackendStorage.IssueNonce) && lose())
+            {
+                throw new BackendStorageUnavailableException("gone");
+            }
 
-        public void SaveUser(StoredUser user) => inner.SaveUser(user);
-
-        public StoredUser? FindUser(string userId) => inner.FindUser(userId);
-
-        public string? FindNonceSession(string deviceUid) => inner.FindNonceSession(deviceUid);
-
-        public NonceGrant IssueNonce(string deviceUid, long now) => lose() ? throw new BackendStorageUnavailableException("gone") : inner.IssueNonce(deviceUid, now);
-
-        public bool IsNonceOutstanding(string session, string value) => inner.IsNonceOutstanding(session, value);
-
-        public bool ConsumeNonce(string session, string value) => inner.ConsumeNonce(session, value);
-
-        public bool StartNonceSession(string deviceUid) => inner.StartNonceSession(deviceUid);
-
-        public T InTransaction<T>(Func<T> work) => inner.InTransaction(work);
-
-        public void Dispose() => inner.Dispose();
+            try
+            {
+                return targetMethod.Invoke(inner, args);
+            }
+            catch (System.Reflection.TargetInvocationException error) when (error.InnerException is not null)
+            {
+                System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(error.InnerException).Throw();
+                throw;
+            }
+        }
     }
 }

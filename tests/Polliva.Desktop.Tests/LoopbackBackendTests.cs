@@ -9,6 +9,8 @@ using CorvaneModules.Localization;
 using CorvaneModules.SystemInfoHelperModule;
 using Fibers;
 using Polliva.Backend.Client;
+using CorvaneModules.Foundation;
+using Polliva.Backend.Sync;
 using Polliva.Backend.Hosting;
 using Polliva.Backend.Storage;
 using Polliva.Engine;
@@ -91,10 +93,11 @@ public sealed class LoopbackBackendTests : IAsyncLifetime
         var boot = Boot();
         var installId = boot.GetBuildResult<IInstallId>();
         StepUntil(installId.IsSet, "an install id");
+        StepUntil(() => ManagerRepository.Get<CloudSynchronizationHandler>().HasSynced, "the first synchronisation");
         var response = Run(boot.GetBuildResult<IRequestFactory>().CreateConfigurationGetRequest(new ConfigurationGetParameters { Version = 1 }, RequestPriority.Default));
 
         // The registration went first, signed before any nonce existed and without an install id; the stand-in sent the id.
-        var exchanges = Proxy.Exchanges;
+        var exchanges = Proxy.Exchanges.ToList();
         var registration = exchanges[0];
         Assert.Equal(Registration, registration.Path);
         Assert.Null(registration.InstallIdInContext);
@@ -103,29 +106,35 @@ public sealed class LoopbackBackendTests : IAsyncLifetime
         Assert.Matches("^[0-9a-f]{64}$", registration.Signature);
         Assert.Equal(0, registration.ReturnCode);
         Assert.Equal(installId.Get(), registration.InstallIdHeader);
-        Assert.All(exchanges.SkipLast(1), e => Assert.Equal(Registration, e.Path));
+        var firstOther = exchanges.FindIndex(e => e.Path != Registration);
+        Assert.True(firstOther > 0, "Nothing but registrations went out.");
+        Assert.DoesNotContain(exchanges.Skip(firstOther), e => e.Path == Registration);
         Assert.Equal(SystemInfoHelper.DeviceID, Server.Storage.FindInstallIdOwner(installId.Get()!));
 
-        // The device request carries the id and the nonce of the reply before it, and passes every check: the stand-in
-        // answers it as a catalogued endpoint it does not serve yet.
-        var configuration = exchanges[^1];
-        Assert.Equal(Configuration, configuration.Path);
-        Assert.Equal(installId.Get(), configuration.InstallIdInContext);
-        Assert.Equal(exchanges[^2].ReplyJson.GetProperty("nonce").GetProperty("value").GetString(), configuration.BodyJson.GetProperty("nonceValue").GetString());
-        Assert.Matches("^[0-9a-f]{64}$", configuration.Signature);
-        Assert.Equal(ReturnCode.DevelopmentNotImplemented, response.GetReturnCode());
-        Assert.Contains($"backend: Verified {Configuration} (Device, install id {installId.Get()}): -1000 DevelopmentNotImplemented", StandInLog, StringComparison.Ordinal);
+        // Every device request carries the id and the nonce of the reply before it, and passes every check: the boot's
+        // synchronisation asks for the configuration, and so does this test; with none newer the stand-in answers 1.
+        Assert.Equal(Configuration, exchanges[^1].Path);
+        for (var index = firstOther; index < exchanges.Count; index++)
+        {
+            Assert.Equal(installId.Get(), exchanges[index].InstallIdInContext);
+            Assert.Equal(exchanges[index - 1].ReplyJson.GetProperty("nonce").GetProperty("value").GetString(), exchanges[index].BodyJson.GetProperty("nonceValue").GetString());
+            Assert.Matches("^[0-9a-f]{64}$", exchanges[index].Signature);
+        }
+
+        Assert.Equal(ReturnCode.NoErrorAlreadyLatestVersion, response.GetReturnCode());
+        Assert.Contains($"backend: Verified {Configuration} (Device, install id {installId.Get()}): 1 NoErrorAlreadyLatestVersion", StandInLog, StringComparison.Ordinal);
         Assert.Contains($"Install id '{installId.Get()}' taken from the reply header x-corvane-install-id", gameLog.Text, StringComparison.Ordinal);
 
         // The next start keeps the id and registers no more.
         var issued = installId.Get();
+        var before = exchanges.Count;
         FiberCtrl.TerminateAll();
         host!.Shutdown();
         var again = Boot();
         StepFrames(60);
 
         Assert.Equal(issued, again.GetBuildResult<IInstallId>().Get());
-        Assert.Equal(exchanges.Count, Proxy.Exchanges.Count);
+        Assert.DoesNotContain(Proxy.Exchanges.Skip(before), e => e.Path == Registration);
         AssertNoSecretShown();
     }
 
@@ -141,7 +150,7 @@ public sealed class LoopbackBackendTests : IAsyncLifetime
         Assert.Equal(ReturnCode.AuthenticationFailed, tampered.GetReturnCode());
         Assert.Equal("The signature does not match the request.", tampered.GetErrorInfo());
         Assert.Contains($"backend: Refused {Configuration}: -10 AuthenticationFailed: The signature does not match the request.", StandInLog, StringComparison.Ordinal);
-        Assert.Equal(ReturnCode.DevelopmentNotImplemented, next.GetReturnCode());
+        Assert.Equal(ReturnCode.NoErrorAlreadyLatestVersion, next.GetReturnCode());
         AssertNoSecretShown();
     }
 
@@ -171,11 +180,9 @@ public sealed class LoopbackBackendTests : IAsyncLifetime
     [Fact]
     public void DeviceAuthenticationAskingForAUsersDataIsRefusedWithMinusTwelve()
     {
-        var factory = Registered();
+        // A client that names a user but signs with what the device knows: its stored user's secret is the device id.
+        var factory = Registered(SeedUserSignedByDevice);
         Server.Storage.SaveUser(new StoredUser("user-1", "issued-to-user-1", null, null, null));
-        // A client that names a user but signs with what the device knows.
-        booted!.GetBuildResult<IAuthenticationProviderRepository>().Register(new DeviceSignedUser());
-        booted.GetBuildResult<IContextDecorator>().Register(new UserIdDecoration("user-1"));
 
         var response = Run(factory.CreateUserSettingsGetRequest(new NullParameters(), RequestPriority.Default));
 
@@ -229,14 +236,33 @@ public sealed class LoopbackBackendTests : IAsyncLifetime
     }
 
     /// <summary>A fresh install booted to the title and registered; the factory of its requests.</summary>
-    private IRequestFactory Registered()
+    private IRequestFactory Registered(Action? beforeBoot = null)
     {
-        booted = Boot();
+        booted = Boot(beforeBoot);
         StepUntil(booted.GetBuildResult<IInstallId>().IsSet, "an install id");
+        // The boot's own synchronisation has ended, so no request of the game's own comes between the test's.
+        StepUntil(() => ManagerRepository.Get<CloudSynchronizationHandler>().HasSynced, "the first synchronisation");
         return booted.GetBuildResult<IRequestFactory>();
     }
 
-    private global::Boot Boot()
+    /// <summary>A signed-in test account with a backend user whose stored secret is the device id, unchanged since its registration.</summary>
+    private static void SeedUserSignedByDevice()
+    {
+        var account = new Polliva.Sdks.SignIn.TestAccountSession("ext-1", "Player", "token-1", "test");
+        Polliva.Accounts.TestAccountRepository.CreateDefault().SetSession(account);
+        var hash = new Polliva.Backend.Sync.Users.UserInfoHashBuilder(new CorvaneModules.RuntimeTools.Wrappers.CorvaneEncoding(), new CorvaneModules.RuntimeTools.Wrappers.CorvaneSha1CryptoServiceProvider())
+            .BuildHash(new UserInformationDTO { ExternalId = account.ExternalId, AccessToken = account.AccessToken, DisplayName = account.DisplayName, FriendIds = [] });
+        new Polliva.Backend.Sync.Users.PersistedStateHandler(
+            new LocalStorageJSONObject<Polliva.Backend.Sync.Users.PersistedState>(new PlayerPrefsSignedString(
+                Polliva.Backend.Sync.Users.UserSynchronizationSystemBuilder.StorageDomain, Polliva.Backend.Sync.Users.UserSynchronizationSystemBuilder.StorageKey)),
+            new Polliva.Backend.Sync.Users.FileUserSecretStore(Application.PersistentDataPath))
+        {
+            CloudUser = new Polliva.Backend.Users.CloudUser { CloudId = "user-1", ExternalId = "ext-1", AccountType = "test", AuthSecret = SystemInfoHelper.DeviceID },
+            CloudUserHash = hash,
+        };
+    }
+
+    private global::Boot Boot(Action? beforeBoot = null)
     {
         host = EngineHost.CreateHeadless(data);
         DesktopPlatform.Attach(DesktopOptions.Parse(["--data", data]));
@@ -244,6 +270,7 @@ public sealed class LoopbackBackendTests : IAsyncLifetime
         // proxy the way the game keeps a changed backend address: the stored replacement it reads at boot.
         new PersistableCloudUrlCache(new LocalStorageJSONObject<PersistableCloudUrl>(new PlayerPrefsSignedString(PersistableCloudUrlCache.Domain, PersistableCloudUrlCache.Key)))
             .SetCloudUrl(Proxy.BaseUrl);
+        beforeBoot?.Invoke();
         DesktopScenes.RegisterBoot();
         SceneManager.LoadScene(DesktopScenes.BootScene);
         global::Boot? boot = null;
@@ -317,24 +344,6 @@ public sealed class LoopbackBackendTests : IAsyncLifetime
         }
     }
 
-    /// <summary>User authentication that signs with the device id, as anyone who knows a device id can.</summary>
-    private sealed class DeviceSignedUser : IAuthenticationProvider
-    {
-        public AuthenticationMode GetAuthorizationMode() => AuthenticationMode.User;
-
-        public bool IsAvailable() => true;
-
-        public string GetSecretPart() => SystemInfoHelper.DeviceID;
-    }
-
-    private sealed class UserIdDecoration(string userId) : IContextDecorationProvider
-    {
-        public string GetKey() => "userId";
-
-        public string GetValue() => userId;
-    }
-
-    /// <summary>The game's log as lines, from whichever thread wrote them.</summary>
     private sealed class GameLog : ITransport
     {
         private readonly ConcurrentQueue<string> lines = new();

@@ -71,11 +71,27 @@ public sealed class BackendServer : IAsyncDisposable
             var pipeline = new RequestPipeline(
                 storage,
                 catalogue,
-                [new DeviceCreateOrUpdateEndpoint(storage, logger)],
+                [
+                    new DeviceCreateOrUpdateEndpoint(storage, logger),
+                    new Users.UserCreateOrUpdateEndpoint(storage, logger),
+                    new Users.UserLogoutFromDeviceEndpoint(storage, logger),
+                    new Users.UserDeleteEndpoint(storage, logger),
+                    new Configuration.ConfigurationGetEndpoint(storage),
+                ],
                 settings,
                 options.Time ?? TimeProvider.System,
                 logger);
-            app.Run(pipeline.HandleAsync);
+            SeedConfigurations(storage, options.Configurations);
+            if (options.DevelopmentSignIn)
+            {
+                var signIn = new Development.DevelopmentSignIn(storage, options.TestAccounts, options.Time ?? TimeProvider.System, logger);
+                app.Run(context => context.Request.Path == Development.DevelopmentSignIn.EndpointPath ? signIn.HandleAsync(context) : pipeline.HandleAsync(context));
+            }
+            else
+            {
+                app.Run(pipeline.HandleAsync);
+            }
+
             await app.StartAsync(cancellation);
             var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()?.Addresses.FirstOrDefault()
                 ?? throw new IOException("The stand-in started but reports no address.");
@@ -95,6 +111,30 @@ public sealed class BackendServer : IAsyncDisposable
 
             storage.Dispose();
             throw;
+        }
+    }
+
+    /// <exception cref="InvalidDataException">A table is not a JSON object with a whole-number "Version".</exception>
+    private static void SeedConfigurations(IBackendStorage storage, IReadOnlyList<string> configurations)
+    {
+        foreach (var json in configurations)
+        {
+            int version;
+            try
+            {
+                using var document = System.Text.Json.JsonDocument.Parse(json);
+                if (document.RootElement.ValueKind != System.Text.Json.JsonValueKind.Object || !document.RootElement.TryGetProperty("Version", out var number)
+                    || !number.TryGetInt32(out version))
+                {
+                    throw new InvalidDataException("A seeded configuration is not a JSON object with a whole-number \"Version\".");
+                }
+            }
+            catch (System.Text.Json.JsonException error)
+            {
+                throw new InvalidDataException("A seeded configuration is not JSON: " + error.Message, error);
+            }
+
+            storage.SaveConfiguration(version, json);
         }
     }
 

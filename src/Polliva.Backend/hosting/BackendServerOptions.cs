@@ -27,6 +27,20 @@ public sealed record BackendServerOptions
     /// <summary>The clock of the replies' "time"; null is the system clock.</summary>
     public TimeProvider? Time { get; init; }
 
+    /// <summary>Serves the development sign-in of the named test accounts to callers on this machine; development builds only.</summary>
+    public bool DevelopmentSignIn { get; init; }
+
+    /// <summary>The test accounts the development sign-in knows, by name, with their display names.</summary>
+    public IReadOnlyDictionary<string, string> TestAccounts { get; init; } = new Dictionary<string, string>(StringComparer.Ordinal)
+    {
+        ["A"] = "Tester A",
+        ["B"] = "Tester B",
+        ["C"] = "Tester C",
+    };
+
+    /// <summary>Configuration tables (JSON objects with a whole-number "Version") stored at start, each under its version.</summary>
+    public IReadOnlyList<string> Configurations { get; init; } = [];
+
     /// <summary>Which store keeps the data; null reads <see cref="BackendStorageSettings.StorageName"/> from the environment (SQLite unless it says otherwise).</summary>
     public BackendStorageSettings? Storage { get; init; }
 

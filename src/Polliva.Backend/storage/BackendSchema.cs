@@ -43,6 +43,30 @@ internal static class BackendSchema
                     PRIMARY KEY (session, value));
                 CREATE INDEX nonce_values_by_session ON nonce_values (session, seq);
                 """),
+        new(
+            2,
+            "device sign-ins, test-account tokens and configurations",
+            Sqlite: """
+                CREATE TABLE IF NOT EXISTS device_users (
+                    device_uid TEXT NOT NULL, user_id TEXT NOT NULL REFERENCES users (id), signed_in INTEGER NOT NULL, updated INTEGER NOT NULL,
+                    PRIMARY KEY (device_uid, user_id));
+                CREATE TABLE IF NOT EXISTS test_account_tokens (
+                    token TEXT PRIMARY KEY, external_id TEXT NOT NULL, display_name TEXT NOT NULL, account_type TEXT NOT NULL, issued INTEGER NOT NULL,
+                    registered_user TEXT);
+                CREATE TABLE IF NOT EXISTS configurations (version INTEGER PRIMARY KEY, body TEXT NOT NULL);
+                """,
+            // The users' order of registration, implicit in SQLite's row ids, is a column here.
+            Postgres: """
+                ALTER TABLE users ADD COLUMN seq BIGINT GENERATED ALWAYS AS IDENTITY;
+                CREATE INDEX users_by_external_id ON users (account_type, external_id, seq);
+                CREATE TABLE device_users (
+                    device_uid TEXT NOT NULL, user_id TEXT NOT NULL REFERENCES users (id), signed_in INTEGER NOT NULL, updated BIGINT NOT NULL,
+                    PRIMARY KEY (device_uid, user_id));
+                CREATE TABLE test_account_tokens (
+                    token TEXT PRIMARY KEY, external_id TEXT NOT NULL, display_name TEXT NOT NULL, account_type TEXT NOT NULL, issued BIGINT NOT NULL,
+                    registered_user TEXT);
+                CREATE TABLE configurations (version INTEGER PRIMARY KEY, body TEXT NOT NULL);
+                """),
     ];
 
     /// <summary>The newest step this stand-in knows.</summary>

@@ -21,6 +21,31 @@ public interface IBackendStorage : IDisposable
 
     StoredUser? FindUser(string userId);
 
+    /// <summary>The user registered for an external account; null when it has none.</summary>
+    StoredUser? FindUserByExternalId(string accountType, string externalId);
+
+    /// <summary>Marks the device as signed in as the user (or, with null, as signed out), keeping that it once was.</summary>
+    void LinkDevice(string deviceUid, string? userId, long now);
+
+    /// <summary>The user the device is signed in as now; null when signed out.</summary>
+    string? FindSignedInUser(string deviceUid);
+
+    /// <summary>Whether the device was ever signed in as the user.</summary>
+    bool WasDeviceLinked(string deviceUid, string userId);
+
+    /// <summary>Deletes the user with its device links; false when there was none.</summary>
+    bool DeleteUser(string userId);
+
+    void SaveTestAccountToken(TestAccountToken token);
+
+    TestAccountToken? FindTestAccountToken(string accessToken);
+
+    /// <summary>Stores a configuration table (JSON text) under its version, replacing one of the same version.</summary>
+    void SaveConfiguration(int version, string json);
+
+    /// <summary>The configuration of the highest version; null when none is stored.</summary>
+    StoredConfiguration? FindNewestConfiguration();
+
     /// <summary>The nonce session of a device; null before its first nonce.</summary>
     string? FindNonceSession(string deviceUid);
 

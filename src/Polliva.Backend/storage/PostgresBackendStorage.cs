@@ -10,7 +10,7 @@ namespace Polliva.Backend.Storage;
 /// its values as parameters; every check that two requests could race on is one statement, so the database, not an
 /// instance, decides which one wins. The connection text is a secret: no message or log line holds it.
 /// </summary>
-public sealed class PostgresBackendStorage : IBackendStorage
+public sealed partial class PostgresBackendStorage : IBackendStorage
 {
     // Taken while the schema is brought up to date, so stand-ins starting together apply each step once.
     private const long SchemaLockKey = 0x506F_6C6C_6976_6131;

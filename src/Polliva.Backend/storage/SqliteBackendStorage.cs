@@ -8,7 +8,7 @@ namespace Polliva.Backend.Storage;
 /// The stand-in's storage in one SQLite file; every statement takes its values as parameters. The file is in WAL
 /// mode and every write takes the write lock at once, so several stand-ins over one file stay safe.
 /// </summary>
-public sealed class SqliteBackendStorage : IBackendStorage
+public sealed partial class SqliteBackendStorage : IBackendStorage
 {
     /// <summary>The file under the data folder that holds the stand-in's data.</summary>
     public static readonly string RelativePath = Path.Combine("backend", "backend.db");

@@ -27,6 +27,9 @@ public sealed class Reply
 
     public static Reply Success(Action<Utf8JsonWriter>? writeResult = null) => new(ReturnCode.NoError, null, writeResult);
 
+    /// <summary>Success with nothing new: the client already has the latest state.</summary>
+    public static Reply AlreadyLatest(Action<Utf8JsonWriter>? writeResult = null) => new(ReturnCode.NoErrorAlreadyLatestVersion, null, writeResult);
+
     public static Reply Refused(ReturnCode code, string reason)
     {
         if (code >= 0)

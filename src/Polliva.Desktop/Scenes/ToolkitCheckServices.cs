@@ -18,6 +18,33 @@ public sealed class ToolkitCheckServices : IAccount, IAuthenticationControllerFa
 
     public Polliva.Backend.Users.CloudDevice? GetCloudDevice() => null;
 
+    public event Action LoggedIn
+    {
+        add { }
+        remove { }
+    }
+
+    public event Action LoggedOut
+    {
+        add { }
+        remove { }
+    }
+
+    public event Action<Polliva.Backend.Users.CloudUser?> UserChanged
+    {
+        add { }
+        remove { }
+    }
+
+    public bool IsLoggedInToPlatform(string platform) => false;
+
+    // Nobody signs in here, so there is nobody to log out.
+    public System.Collections.IEnumerator DoLogout(global::Fibers.EnumeratorResult<bool> result, Polliva.Accounts.LogoutOptions options)
+    {
+        result.value = false;
+        yield break;
+    }
+
     public string AssetBundleFilename => "LevelDatabase-Desktop.assetbundle";
 
     public string? AssetBundleUrl => null;

@@ -29,7 +29,36 @@ public sealed class DeviceUserAccount : IAccount, IAuthenticationControllerFacto
         remove { }
     }
 
+    // Nobody signs in or out here, and the backend user never changes.
+    public event Action LoggedIn
+    {
+        add { }
+        remove { }
+    }
+
+    public event Action LoggedOut
+    {
+        add { }
+        remove { }
+    }
+
+    public event Action<CloudUser?> UserChanged
+    {
+        add { }
+        remove { }
+    }
+
     public bool IsUserLoggedIn => false;
+
+    public bool IsLoggedInToPlatform(string platform) => false;
+
+    /// <summary>There is nobody to log out.</summary>
+    public IEnumerator DoLogout(EnumeratorResult<bool> result, LogoutOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(result);
+        result.value = false;
+        yield break;
+    }
 
     public CloudUser? GetCloudUser() => null;
 

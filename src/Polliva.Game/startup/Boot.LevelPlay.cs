@@ -151,7 +151,7 @@ public partial class Boot
         effects.Initialize(host);
         repository.Register(effects);
 
-        repository.Register(new CloudSynchronizationHandler());
+        RegisterCloudSynchronization(repository, built);
         repository.Register(new FeatureManager());
         repository.Register(new HotStreakManager());
         repository.Register(new LevelRushManager());

@@ -62,7 +62,10 @@ public partial class Boot : BootBaseWithBootstrapping
         typeof(Trundle.DevConsole.DevConsoleClientComposer),
         typeof(Polliva.Backend.Client.CorvaneJqvCoreSystemBuilder),
         typeof(CorvaneModules.CorvaneCloud.JqvServiceApi.CorvaneJqvApiSystemBuilder),
-        typeof(Polliva.Backend.Sync.DeviceRegistrationStandInSystemBuilder),
+        typeof(Polliva.Backend.Sync.CloudSynchronizableSystemBuilder),
+        typeof(Polliva.Backend.Sync.Devices.DeviceSynchronizationSystemBuilder),
+        typeof(CorvaneModules.Configuration.CloudConfigurationSystemBuilder),
+        typeof(Polliva.Backend.Sync.Users.UserSynchronizationSystemBuilder),
         typeof(DebuggingToolsSystemBuilder),
         typeof(CorvaneModules.SideMapButtons.SideMapButtonsSystemBuilder),
         .. Polliva.Startup.LevelPlayModules.Types,
@@ -95,6 +98,9 @@ public partial class Boot : BootBaseWithBootstrapping
         yield return new Polliva.UserSettings.UserSettingsManagerInitializationObject(Polliva.UserSettings.UserSettingsUpgrader.Upgrade);
         yield return new Polliva.UI.Views.CameraFade();
         yield return new CorvaneModules.PuzzleGames.GameCore.DipToBlackFullScreenTransition();
+        yield return new Polliva.Sdks.Push.InstallPushNotification();
+        yield return Polliva.Accounts.TestAccountRepository.CreateDefault();
+        yield return new Polliva.Accounts.PendingAccountNotices();
         yield return new Polliva.Backend.Client.JqvCoreSetupData
         {
             cloudUrl = Constants.CLOUD_URL,

@@ -94,6 +94,11 @@ internal static class LayeringExceptions
         LayeringException.Allow(typeof(Polliva.Backend.Client.PVTargetingParametersProviders), ["commerce/"],
             "the game's own targeting parameters say whether the player has ever paid, read from the purchase state's settings section"),
 
+        LayeringException.Allow(typeof(Polliva.Backend.Sync.CloudSynchronizationHandler), ["ui/views/", "map/", "game/play/"],
+            "stored synchronisation results are handed over when the view manager shows the map or a level's game view"),
+        LayeringException.Allow("backend/sync/", ["analytics/"],
+            "the synchroniser logs its completed passes and reports entries that fail on their delivered data as client errors"),
+
         // The UI framework.
         LayeringException.Allow(typeof(Polliva.UI.Views.Settings.SettingsView), ["game/board/audio/", "progression/", "liveops/configuration/", "ads/", "accounts/", "support/"],
             "the settings view switches music and sound, shows the level database and configuration versions, and opens the consent form, the account and user support"),

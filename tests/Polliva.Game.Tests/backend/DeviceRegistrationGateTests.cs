@@ -1,6 +1,7 @@
 using CorvaneModules.CorvaneCloud.Api;
 using Polliva.Backend.Client;
-using Polliva.Backend.Sync;
+using Polliva.Backend.Sync.Devices;
+using Polliva.Game.Tests.Backend.Sync;
 using Polliva.Game.Tests.Fibers;
 
 namespace Polliva.Game.Tests.Backend;
@@ -129,18 +130,15 @@ public sealed class DeviceRegistrationGateTests : IDisposable
     }
 
     [Fact]
-    public void TheStandInRegistersItsProvidersAndOnAFreshInstallRegistersAtOnceKeepingOnlyTheInstallId()
+    public void TheDeviceModuleRegistersItsProvidersAndOnAFreshInstallRegistersAtOnceCachingTheDevice()
     {
         var bare = slot.Use(new PipelineFixture(registerProviders: false));
-        var factory = new RequestFactory(bare.Core.cloudRequestRunner);
-        var builder = new DeviceRegistrationStandInSystemBuilder(
-            factory, bare.Core.authenticationProviderRepository, bare.Core.deviceRegistratorPropertyInjector, bare.SystemInfo, bare.InstallId);
+        var module = DeviceModule.Build(bare);
         var device = () => bare.Core.authenticationProviderRepository.GetAuthenticationProvider(AuthenticationMode.Device);
 
-        builder.Build();
         Assert.False(device().IsAvailable());
         bare.Frame(2);
-        bare.Transport.Last.Reply(Replies.Success(extra: ""","device":{"uid":"ignored"}"""), ("x-corvane-install-id", "stand-in-1"));
+        bare.Transport.Last.Reply(Replies.Success(extra: DeviceModule.DeviceReply("dev-1", "DE")), ("x-corvane-install-id", "stand-in-1"));
         bare.Frame(3);
 
         var sent = Assert.Single(bare.Transport.Requests);
@@ -150,12 +148,13 @@ public sealed class DeviceRegistrationGateTests : IDisposable
         Assert.Equal(PipelineFixture.DeviceId, info["uid"]);
         Assert.Equal("stand-in-1", bare.InstallId.Get());
         Assert.True(device().IsAvailable());
+        Assert.Equal("dev-1", module.System.deviceCache.GetDevice()!.CloudId);
         Assert.Equal(PipelineFixture.DeviceId, device().GetSecretPart());
         Assert.Throws<InvalidOperationException>(() => bare.Core.authenticationProviderRepository.Register(new TestAuthenticationProvider(AuthenticationMode.DeviceRegistration, "x")));
     }
 
     private void Plug() =>
-        fixture.Core.deviceRegistratorPropertyInjector.SetDeviceRegistrator(new InstallIdDeviceRegistrator(new RequestFactory(fixture.Runner), fixture.SystemInfo, fixture.InstallId));
+        fixture.Core.deviceRegistratorPropertyInjector.SetDeviceRegistrator(new ClientDeviceRegistrator(DeviceModule.Registrator(fixture).Registrator));
 
     private string[] Paths() => [.. fixture.Transport.Requests.Select(request => request.Url[PipelineFixture.Host.Length..])];
 

@@ -37,7 +37,7 @@ public sealed class SecretsTests : IDisposable
     [Fact]
     public void NoLogLineErrorTextOrPrintedObjectHoldsASecretOrAKey()
     {
-        fixture.Core.deviceRegistratorPropertyInjector.SetDeviceRegistrator(new InstallIdDeviceRegistrator(new RequestFactory(fixture.Runner), fixture.SystemInfo, fixture.InstallId));
+        fixture.Core.deviceRegistratorPropertyInjector.SetDeviceRegistrator(new Polliva.Backend.Sync.Devices.ClientDeviceRegistrator(Polliva.Game.Tests.Backend.Sync.DeviceModule.Registrator(fixture).Registrator));
         fixture.Transport.ReplyNext(Replies.Success(nonceSession: "s1", nonceValue: "n1"), ("x-corvane-install-id", "install-1"));
         fixture.Transport.ReplyNext(Replies.Refused(-11, nonceSession: "s2", nonceValue: "n2"));
         fixture.Transport.ReplyNext(Replies.Refused(-11, nonceSession: "s3", nonceValue: "n3"));

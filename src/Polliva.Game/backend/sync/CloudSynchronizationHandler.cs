@@ -1,20 +1,80 @@
+using System.Collections;
 using CorvaneModules.CorvaneLogging;
+using Fibers;
+using Polliva.UI.Views;
+using IApplicationLifeCycleEvents = CorvaneModules.ApplicationLifeCycle.IApplicationLifeCycleEvents;
 
 namespace Polliva.Backend.Sync;
 
-/// <summary>Stand-in for the cloud synchronisation, which comes with the backend client: a run is asked for and logged.</summary>
+/// <summary>
+/// Decides when the game synchronises with the backend: at boot completion and on each return to the foreground (new
+/// sessions), after each level and after a support claim; delivers stored results as the map or a level appears.
+/// </summary>
 public class CloudSynchronizationHandler
 {
-    public int RunsAsked { get; private set; }
+    private readonly ICloudSynchronizableDataDistributor cloudSynchronizableDataDistributor;
+    private readonly ICloudSynchronizer cloudSynchronizer;
+    private readonly IDeviceRegistrator deviceRegistrator;
 
-    public void SynchronizeCloud()
+    public CloudSynchronizationHandler(
+        ICloudSynchronizableDataDistributor cloudSynchronizableDataDistributor,
+        ICloudSynchronizer cloudSynchronizer,
+        IApplicationLifeCycleEvents applicationLifeCycleEvents,
+        IDeviceRegistrator deviceRegistrator,
+        IViewEvents viewEvents)
     {
-        RunsAsked++;
-        Log.Info(new Category(), () => "Cloud synchronisation asked for; the backend client is not in this build.");
+        this.cloudSynchronizableDataDistributor = cloudSynchronizableDataDistributor ?? throw new ArgumentNullException(nameof(cloudSynchronizableDataDistributor));
+        this.cloudSynchronizer = cloudSynchronizer ?? throw new ArgumentNullException(nameof(cloudSynchronizer));
+        ArgumentNullException.ThrowIfNull(applicationLifeCycleEvents);
+        this.deviceRegistrator = deviceRegistrator ?? throw new ArgumentNullException(nameof(deviceRegistrator));
+        ArgumentNullException.ThrowIfNull(viewEvents);
+        viewEvents.SubscribeViewWillAppear(HandleViewWillAppear);
+        applicationLifeCycleEvents.ApplicationWillEnterForeground += ApplicationEnterForeground;
+        applicationLifeCycleEvents.BootCompleted += SynchronizeCloud;
     }
 
-    private sealed class Category : ILogCategory
+    /// <summary>True once a pass of this app run has run; until then every pass is a new session that registers the device first.</summary>
+    public bool HasSynced { get; private set; }
+
+    public void SynchronizeCloud() => Synchronize(false);
+
+    public void ApplicationEnterForeground() => Synchronize(true);
+
+    public void Synchronize(bool isNewSession)
     {
-        public string CategoryName => "CloudSync";
+        var fiber = new Fiber(FiberBucket.Update);
+        fiber.Start(RunSynchronization(isNewSession));
+    }
+
+    public void HandleViewWillAppear(IUIView? view)
+    {
+        if (view is Polliva.Map.MapView or Polliva.Game.Play.View.GameView)
+        {
+            cloudSynchronizableDataDistributor.Deliver();
+        }
+    }
+
+    private IEnumerator RunSynchronization(bool isNewSession)
+    {
+        if (!HasSynced)
+        {
+            // The first pass of the run is a new session whatever asked for it; a refused one leaves that for the next.
+            isNewSession = true;
+            yield return deviceRegistrator.CreateOrUpdateDevice();
+        }
+
+        Log.Info(HandlerCategory.Instance, () => "Running cloud synchronization, isNewSession =" + (isNewSession ? "True" : "False"));
+        var result = new EnumeratorResult<bool>();
+        yield return cloudSynchronizer.Synchronize(result, isNewSession);
+        if (result.value)
+        {
+            HasSynced = true;
+            Log.Info(HandlerCategory.Instance, () => "Cloud synchronization completed");
+            cloudSynchronizableDataDistributor.Deliver();
+        }
+        else
+        {
+            Log.Info(HandlerCategory.Instance, () => "Cloud synchronization was already in progress, and was aborted.");
+        }
     }
 }

@@ -128,6 +128,32 @@ public sealed class MapViewsTests : IDisposable
         public CloudUser? GetCloudUser() => null;
 
         public CloudDevice? GetCloudDevice() => null;
+
+        public event Action LoggedIn
+        {
+            add { }
+            remove { }
+        }
+
+        public event Action LoggedOut
+        {
+            add { }
+            remove { }
+        }
+
+        public event Action<Polliva.Backend.Users.CloudUser?> UserChanged
+        {
+            add { }
+            remove { }
+        }
+
+        public bool IsLoggedInToPlatform(string platform) => false;
+
+        public System.Collections.IEnumerator DoLogout(global::Fibers.EnumeratorResult<bool> result, Polliva.Accounts.LogoutOptions options)
+        {
+            result.value = false;
+            yield break;
+        }
     }
 
     /// <summary>A mastery challenge whose next level is a fixed index of its own database.</summary>

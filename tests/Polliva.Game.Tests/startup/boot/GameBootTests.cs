@@ -91,6 +91,19 @@ public sealed class GameBootTests : IDisposable
     }
 
     [Fact]
+    public void TheBootRegistersTheSynchronisationTriggersOverTheSynchroniserModulesReceive()
+    {
+        var host = EngineHost.CreateHeadless(dataPath);
+        var (boot, _) = Start(host);
+
+        Assert.IsType<Polliva.Backend.Sync.CloudSynchronizerAnalyticsDecorator>(boot.GetBuildResult<Polliva.Backend.Sync.ICloudSynchronizer>());
+        Assert.IsType<Polliva.Backend.Sync.CloudSynchronizer>(boot.GetBuildResult<Polliva.Backend.Sync.ISynchronizationEvents>());
+        Assert.True(ManagerRepository.Has<Polliva.Backend.Sync.CloudSynchronizationHandler>());
+        Assert.Empty(unhandled);
+        host.Shutdown();
+    }
+
+    [Fact]
     public void TheBootTestVariantBootsFullyButOpensNoTitleView()
     {
         var host = EngineHost.CreateHeadless(dataPath);

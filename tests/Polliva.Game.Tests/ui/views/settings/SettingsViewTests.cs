@@ -72,6 +72,32 @@ public sealed class SettingsViewTests : IDisposable
     public Polliva.Backend.Users.CloudUser? GetCloudUser() => null;
 
         public Polliva.Backend.Users.CloudDevice? GetCloudDevice() => null;
+
+        public event Action LoggedIn
+        {
+            add { }
+            remove { }
+        }
+
+        public event Action LoggedOut
+        {
+            add { }
+            remove { }
+        }
+
+        public event Action<Polliva.Backend.Users.CloudUser?> UserChanged
+        {
+            add { }
+            remove { }
+        }
+
+        public bool IsLoggedInToPlatform(string platform) => false;
+
+        public System.Collections.IEnumerator DoLogout(global::Fibers.EnumeratorResult<bool> result, Polliva.Accounts.LogoutOptions options)
+        {
+            result.value = false;
+            yield break;
+        }
     }
 
     private sealed class FakeSignIn(FakeAccount account) : IAuthenticationControllerFactory, IAuthenticationController

@@ -1,6 +1,6 @@
 using CorvaneModules.CorvaneLogging;
 
-namespace Polliva.Backend.Sync.Logging;
+namespace Polliva.Backend.Sync.Devices;
 
 /// <summary>The log category of device registration.</summary>
 public sealed class LogCategory : ILogCategory

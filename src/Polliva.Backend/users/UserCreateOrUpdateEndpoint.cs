@@ -1,0 +1,98 @@
+using System.Security.Cryptography;
+using System.Text.Json;
+using Microsoft.Extensions.Logging;
+using Polliva.Backend.Catalogue;
+using Polliva.Backend.Requests;
+using Polliva.Backend.Storage;
+using Polliva.Backend.Wire;
+
+namespace Polliva.Backend.Users;
+
+/// <summary>
+/// "/users/v4/create-or-update": registers the external account whose token the development sign-in issued as a
+/// backend user, signs the asking device in as it and issues the user's secret once; 1 when the same token asks again with nothing changed, −13 for a
+/// token it never issued to that account, −21 when a migration would take over an account that has a user of its own.
+/// </summary>
+internal sealed class UserCreateOrUpdateEndpoint : IServedEndpoint
+{
+    public const string EndpointPath = "/users/v4/create-or-update";
+
+    private readonly IBackendStorage storage;
+    private readonly ILogger logger;
+
+    public UserCreateOrUpdateEndpoint(IBackendStorage storage, ILogger logger)
+    {
+        this.storage = storage ?? throw new ArgumentNullException(nameof(storage));
+        this.logger = logger ?? throw new ArgumentNullException(nameof(logger));
+    }
+
+    public string Path => EndpointPath;
+
+    public AuthenticationMode Authentication => AuthenticationMode.Device;
+
+    public Reply Handle(VerifiedRequest request)
+    {
+        ArgumentNullException.ThrowIfNull(request);
+        if (!request.Body.Root.TryGetProperty("user", out var user) || user.ValueKind != JsonValueKind.Object)
+        {
+            return Reply.Refused(ReturnCode.InvalidOrMissingDataInBody, "The body has no \"user\" object.");
+        }
+
+        var token = RequestBody.OptionalText(user, "accessToken");
+        var externalId = RequestBody.OptionalText(user, "externalId");
+        var accountType = RequestBody.OptionalText(user, "accountType");
+        if (string.IsNullOrEmpty(token) || string.IsNullOrEmpty(externalId) || string.IsNullOrEmpty(accountType))
+        {
+            return Reply.Refused(ReturnCode.InvalidOrMissingDataInBody, "\"user\" needs \"accessToken\", \"externalId\" and \"accountType\" texts.");
+        }
+
+        var issued = storage.FindTestAccountToken(token);
+        if (issued is null || issued.ExternalId != externalId || issued.AccountType != accountType)
+        {
+            return Reply.Refused(ReturnCode.InvalidFacebookAccessToken, "The access token was not issued to this account.");
+        }
+
+        var deviceUid = request.DeviceUid!;
+        var displayName = RequestBody.OptionalText(user, "displayName") ?? issued.DisplayName;
+        var existing = storage.FindUserByExternalId(accountType, externalId);
+        var migrateFrom = RequestBody.OptionalText(user, "migrateFromExternalId");
+        if (!string.IsNullOrEmpty(migrateFrom) && migrateFrom != externalId && storage.FindUserByExternalId(accountType, migrateFrom) is { } previous)
+        {
+            if (existing is not null && existing.Id != previous.Id)
+            {
+                return Reply.Refused(ReturnCode.ExternalIDMigrationConflict, "The account to migrate to has a user of its own.");
+            }
+
+            existing = previous with { ExternalId = externalId };
+            storage.SaveUser(existing);
+            logger.LogInformation("Migrated user {UserId} to another external account", existing.Id);
+        }
+
+        // Nothing new: this very token registered the user, the device is signed in as it and the name is the same.
+        if (existing is not null && issued.RegisteredUserId == existing.Id && existing.DisplayName == displayName && storage.FindSignedInUser(deviceUid) == existing.Id)
+        {
+            return Reply.AlreadyLatest();
+        }
+
+        var stored = existing is null
+            ? new StoredUser(NewId(), RandomNumberGenerator.GetHexString(64, lowercase: true), externalId, displayName, accountType)
+            : existing with { DisplayName = displayName };
+        storage.SaveUser(stored);
+        storage.LinkDevice(deviceUid, stored.Id, request.Now);
+        storage.SaveTestAccountToken(issued with { RegisteredUserId = stored.Id });
+        logger.LogInformation(existing is null ? "Registered user {UserId}" : "Updated user {UserId}", stored.Id);
+        return Reply.Success(writer =>
+        {
+            writer.WriteStartObject("user");
+            writer.WriteString("_id", stored.Id);
+            writer.WriteString("externalId", stored.ExternalId);
+            writer.WriteString("displayName", stored.DisplayName);
+            writer.WriteString("accountType", stored.AccountType);
+            writer.WriteString("authSecret", stored.AuthSecret);
+            writer.WriteBoolean("pushEnabled", true);
+            writer.WriteEndObject();
+        });
+    }
+
+    private static string NewId() => RandomNumberGenerator.GetHexString(24, lowercase: true);
+}
