@@ -234,5 +234,8 @@ public class SettingsBenchmarks
         public event Action SettingsSynced = () => { };
 
         public void Touch() => SettingsSynced();
+
+        public System.Collections.IEnumerator Synchronize(global::Fibers.EnumeratorResult<bool> result) =>
+            throw new InvalidOperationException("The settings benchmarks do not synchronise.");
     }
 }

@@ -1,3 +1,6 @@
+using System.Text.Json;
+using Polliva.Backend.Storage;
+
 namespace Polliva.Backend.Tests;
 
 /// <summary>Several stand-ins over one store behave as one: whatever one instance hands out, another honours exactly once.</summary>
@@ -62,6 +65,69 @@ public sealed class ClusterTests(StandInCluster cluster) : IClassFixture<StandIn
         var shares = Enumerable.Range(0, StandInCluster.Size).Select(i => Verified(cluster.Log(i)) - before[i]).ToList();
         Assert.Equal(2 * StandInCluster.Size, shares.Sum());
         Assert.All(shares, share => Assert.Equal(2, share));
+    }
+
+    [Fact]
+    public async Task TwoPatchesOfOneUserAtOneVersionSentAtOnceToTwoInstancesGiveOneSuccessAndOneMinus8WithTheNewestDocument()
+    {
+        for (var round = 0; round < 8; round++)
+        {
+            var userId = "racer-" + Guid.NewGuid().ToString("N");
+            const string secret = "secret-of-the-racer";
+            cluster.Storage.SaveUser(new StoredUser(userId, secret, "ext-" + userId, "Racer", "test"));
+            var devices = new List<TestDevice>();
+            for (var i = 0; i < 2; i++)
+            {
+                var device = new TestDevice(cluster.Instance((round + i) % StandInCluster.Size)) { UserId = userId };
+                Assert.Equal(0, (await device.RegisterAsync()).ReturnCode);
+                devices.Add(device);
+            }
+
+            Assert.Equal(0, (await devices[0].SendAsync("/game/v1/user-settings/create", """ "userSettings":{"version":0,"privateSettings":{"n":0},"publicSettings":{}} """, secret)).ReturnCode);
+
+            var answers = await Task.WhenAll(
+                devices[0].SendAsync("/game/v2/user-settings/patch", """ "version":0,"set":{"privateSettings.n":1,"privateSettings.by":"first"} """, secret),
+                devices[1].SendAsync("/game/v2/user-settings/patch", """ "version":0,"set":{"privateSettings.n":1,"privateSettings.by":"second"} """, secret));
+
+            Assert.Equal([-8, 0], answers.Select(a => a.ReturnCode).Order());
+            var won = answers.Single(a => a.ReturnCode == 0).Json.GetProperty("userSettings");
+            var lost = answers.Single(a => a.ReturnCode == -8).Json.GetProperty("userSettings");
+            Assert.Equal(1, won.GetProperty("version").GetInt32());
+            Assert.Equal(won.GetRawText(), lost.GetRawText());
+            var stored = cluster.Storage.FindUserSettings(userId)!;
+            Assert.Equal(1, stored.Version);
+            Assert.Equal(won.GetProperty("privateSettings").GetProperty("by").GetString(), JsonDocument.Parse(stored.PrivateSettingsJson).RootElement.GetProperty("by").GetString());
+        }
+    }
+
+    [Fact]
+    public async Task TwoDevicesSigningInAsOneAccountAtOnceOnTwoInstancesGetOneUser()
+    {
+        for (var round = 0; round < 4; round++)
+        {
+            var devices = new List<TestDevice>();
+            var members = new List<string>();
+            for (var i = 0; i < 2; i++)
+            {
+                var device = new TestDevice(cluster.Instance((round + i) % StandInCluster.Size));
+                Assert.Equal(0, (await device.RegisterAsync()).ReturnCode);
+                devices.Add(device);
+                var token = await cluster.SignInAsync((round + i + 2) % StandInCluster.Size, "C");
+                members.Add("\"user\":" + JsonSerializer.Serialize(new
+                {
+                    accessToken = token.GetProperty("accessToken").GetString(),
+                    externalId = token.GetProperty("externalId").GetString(),
+                    accountType = token.GetProperty("accountType").GetString(),
+                }));
+            }
+
+            var answers = await Task.WhenAll(devices.Select((device, i) => device.SendAsync("/users/v4/create-or-update", members[i])));
+
+            Assert.All(answers, answer => Assert.True(answer.ReturnCode >= 0, answer.Text));
+            var ids = answers.Select(a => a.Json.GetProperty("user").GetProperty("_id").GetString()).Distinct().ToList();
+            Assert.Single(ids);
+            Assert.Equal(ids[0], cluster.Storage.FindUserByExternalId("test", "test-c")!.Id);
+        }
     }
 
     private static int Verified(string log) =>

@@ -130,6 +130,13 @@ public sealed class HostingTests
 
         public StoredConfiguration? FindNewestConfiguration() => inner.FindNewestConfiguration();
 
+        public StoredUserSettings? FindUserSettings(string userId) => inner.FindUserSettings(userId);
+
+        public bool CreateUserSettings(StoredUserSettings document, long now) => inner.CreateUserSettings(document, now);
+
+        public bool ReplaceUserSettings(string userId, int expectedVersion, string privateSettingsJson, string publicSettingsJson, long now) =>
+            inner.ReplaceUserSettings(userId, expectedVersion, privateSettingsJson, publicSettingsJson, now);
+
         public void Dispose() => inner.Dispose();
     }
 }

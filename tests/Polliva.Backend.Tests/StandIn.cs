@@ -34,6 +34,9 @@ public sealed class StandIn : IAsyncLifetime, IStandInTarget
     /// <summary>Serves the development sign-in of the test accounts.</summary>
     public bool DevelopmentSignIn { get; init; }
 
+    /// <summary>Settings requests from app versions below this are refused as incompatible.</summary>
+    public string? MinCompatibleVersion { get; init; }
+
     /// <summary>Configuration tables seeded at start.</summary>
     public IReadOnlyList<string> Configurations { get; init; } = [];
 
@@ -66,6 +69,7 @@ public sealed class StandIn : IAsyncLifetime, IStandInTarget
             OpenStorage = OpenStorage,
             DevelopmentSignIn = DevelopmentSignIn,
             Configurations = Configurations,
+            MinCompatibleVersion = MinCompatibleVersion,
         });
     }
 

@@ -1,3 +1,6 @@
+using System.Net;
+using System.Text;
+using System.Text.Json;
 using Polliva.Backend.Hosting;
 using Polliva.Backend.Storage;
 
@@ -31,6 +34,17 @@ public sealed class StandInCluster : IAsyncLifetime
     /// <summary>Sends to one instance, past the front.</summary>
     public IStandInTarget Instance(int index) => new Target(this, () => Cluster.Instances[index].BaseUrl);
 
+    /// <summary>A test account's access token from the development sign-in of one instance.</summary>
+    public async Task<JsonElement> SignInAsync(int instance, string account)
+    {
+        using var response = await Http.PostAsync(
+            Cluster.Instances[instance].BaseUrl + "/development/v1/test-accounts/sign-in",
+            new StringContent(JsonSerializer.Serialize(new { account }), Encoding.UTF8, "application/json"));
+        Assert.Equal(HttpStatusCode.OK, response.StatusCode);
+        using var document = JsonDocument.Parse(await response.Content.ReadAsStringAsync());
+        return document.RootElement.Clone();
+    }
+
     public string Log(int index)
     {
         lock (logs[index])
@@ -49,6 +63,7 @@ public sealed class StandInCluster : IAsyncLifetime
             Settings = new BackendSettings(StandIn.GameSecret),
             Log = logs[i],
             Time = new FixedTime(StandIn.Now),
+            DevelopmentSignIn = true,
         });
     }
 

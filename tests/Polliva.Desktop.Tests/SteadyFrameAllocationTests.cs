@@ -53,6 +53,7 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output) : IDisp
     [InlineData(TextCheckScene.SceneName, true, 120)]
     [InlineData(ToolkitCheckScene.SceneName, true, 120)]
     [InlineData(UiCheckScene.SceneName, true, 120)]
+    [InlineData(UserSettingsViewsCheckScene.SceneName, true, 120)]
     [InlineData(WindowCheckScene.SceneName, true, 120)]
     [InlineData(WordViewCheckScene.SceneName, true, 120)]
     public void ASteadyFrameAllocatesNothing(string scene, bool stepsFirst, int warmUpFrames)

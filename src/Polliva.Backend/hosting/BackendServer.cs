@@ -77,6 +77,7 @@ public sealed class BackendServer : IAsyncDisposable
                     new Users.UserLogoutFromDeviceEndpoint(storage, logger),
                     new Users.UserDeleteEndpoint(storage, logger),
                     new Configuration.ConfigurationGetEndpoint(storage),
+                    .. UserSettingsEndpoints(storage, options.MinCompatibleVersion, logger),
                 ],
                 settings,
                 options.Time ?? TimeProvider.System,
@@ -115,6 +116,18 @@ public sealed class BackendServer : IAsyncDisposable
     }
 
     /// <exception cref="InvalidDataException">A table is not a JSON object with a whole-number "Version".</exception>
+    private static IServedEndpoint[] UserSettingsEndpoints(IBackendStorage storage, string? minCompatibleVersion, ILogger logger)
+    {
+        var documents = new UserSettings.UserSettingsDocuments(storage, minCompatibleVersion);
+        return
+        [
+            new UserSettings.UserSettingsCreateEndpoint(documents, logger),
+            new UserSettings.UserSettingsGetEndpoint(documents),
+            new UserSettings.UserSettingsUpdateEndpoint(documents, logger),
+            new UserSettings.UserSettingsPatchEndpoint(documents, logger),
+        ];
+    }
+
     private static void SeedConfigurations(IBackendStorage storage, IReadOnlyList<string> configurations)
     {
         foreach (var json in configurations)

@@ -38,6 +38,9 @@ public sealed record BackendServerOptions
         ["C"] = "Tester C",
     };
 
+    /// <summary>When set, settings requests from an app whose version name is below it are refused as incompatible, naming it.</summary>
+    public string? MinCompatibleVersion { get; init; }
+
     /// <summary>Configuration tables (JSON objects with a whole-number "Version") stored at start, each under its version.</summary>
     public IReadOnlyList<string> Configurations { get; init; } = [];
 

@@ -67,6 +67,19 @@ internal static class BackendSchema
                     registered_user TEXT);
                 CREATE TABLE configurations (version INTEGER PRIMARY KEY, body TEXT NOT NULL);
                 """),
+        new(
+            3,
+            "settings documents",
+            Sqlite: """
+                CREATE TABLE IF NOT EXISTS user_settings (
+                    user_id TEXT PRIMARY KEY, id TEXT NOT NULL UNIQUE, version INTEGER NOT NULL,
+                    private_settings TEXT NOT NULL, public_settings TEXT NOT NULL, updated INTEGER NOT NULL);
+                """,
+            Postgres: """
+                CREATE TABLE user_settings (
+                    user_id TEXT PRIMARY KEY, id TEXT NOT NULL UNIQUE, version INTEGER NOT NULL,
+                    private_settings TEXT NOT NULL, public_settings TEXT NOT NULL, updated BIGINT NOT NULL);
+                """),
     ];
 
     /// <summary>The newest step this stand-in knows.</summary>

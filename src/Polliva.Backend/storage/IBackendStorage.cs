@@ -46,6 +46,15 @@ public interface IBackendStorage : IDisposable
     /// <summary>The configuration of the highest version; null when none is stored.</summary>
     StoredConfiguration? FindNewestConfiguration();
 
+    /// <summary>The user's settings document; null when the user has none.</summary>
+    StoredUserSettings? FindUserSettings(string userId);
+
+    /// <summary>Stores the user's first document; false, with nothing written, when the user already has one.</summary>
+    bool CreateUserSettings(StoredUserSettings document, long now);
+
+    /// <summary>Replaces the document's tables under the next version when it is still at the expected one; false, with nothing written, otherwise.</summary>
+    bool ReplaceUserSettings(string userId, int expectedVersion, string privateSettingsJson, string publicSettingsJson, long now);
+
     /// <summary>The nonce session of a device; null before its first nonce.</summary>
     string? FindNonceSession(string deviceUid);
 

@@ -30,6 +30,14 @@ public sealed class Reply
     /// <summary>Success with nothing new: the client already has the latest state.</summary>
     public static Reply AlreadyLatest(Action<Utf8JsonWriter>? writeResult = null) => new(ReturnCode.NoErrorAlreadyLatestVersion, null, writeResult);
 
+    /// <summary>A refusal that still carries a result, such as the newest document beside a version conflict.</summary>
+    public static Reply Refused(ReturnCode code, string reason, Action<Utf8JsonWriter> writeResult)
+    {
+        ArgumentNullException.ThrowIfNull(writeResult);
+        var refused = Refused(code, reason);
+        return new(refused.Code, refused.ErrorInfo, writeResult);
+    }
+
     public static Reply Refused(ReturnCode code, string reason)
     {
         if (code >= 0)

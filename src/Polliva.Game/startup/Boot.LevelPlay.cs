@@ -27,7 +27,7 @@ public partial class Boot
     public static IEnumerable<(Type View, string Path)> GameViewTable =>
         GameViewTemplates.Views.Concat(LevelViewTemplates.Views).Concat(MapViewTemplates.Views).Concat(ContinueViewTemplates.Views)
             .Concat(Polliva.Foundation.DevTools.Qa.TestLevelEndedViewTemplate.Views).Concat(Polliva.Rewards.Celebrations.CelebrationViewTemplates.Views)
-            .Concat(MapTemplates.Views).Concat(LevelLoopViews);
+            .Concat(MapTemplates.Views).Concat(LevelLoopViews).Concat(Quindle.UserSettingsProvider.UserSettingsViewTemplates.Views);
 
     /// <summary>Registers the templates of the game's views and installs the view settings that name them.</summary>
     public static GameArt InstallGameViews()
@@ -44,6 +44,7 @@ public partial class Boot
         Polliva.Rewards.Celebrations.CelebrationViewTemplates.EnsureRegistered(art);
         ItemDatabaseTemplates.EnsureRegistered(art);
         RegisterLevelLoopViews(art);
+        Quindle.UserSettingsProvider.UserSettingsViewTemplates.EnsureRegistered(art);
         static string Entry(Type type, string path) => $"\"{type.Name}\":{{\"TypeName\":\"{type.FullName}\",\"AssetPath\":\"Assets/Resources/{path}.prefab\"}}";
         UIProjectSettings.SetInstance(new UIProjectSettings
         {

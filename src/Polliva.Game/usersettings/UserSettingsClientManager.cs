@@ -14,7 +14,7 @@ namespace Polliva.UserSettings;
 /// The one live store of the player's settings sections: loads and saves them as the public and private tables,
 /// keeps the cached cloud copy, merges newer cloud copies into the live states and lists local changes.
 /// </summary>
-public class UserSettingsClientManager : SettingsStore, IManager, IDisposable
+public partial class UserSettingsClientManager : SettingsStore, IManager, IDisposable
 {
     private static UserSettingsClientManager? instance;
 
@@ -75,9 +75,6 @@ public class UserSettingsClientManager : SettingsStore, IManager, IDisposable
     public Func<IFriendsCache?> FriendsCacheSource { get; set; } =
         () => ManagerRepository.Has<IFriendsCache>() ? ManagerRepository.Get<IFriendsCache>() : null;
 
-    /// <summary>The store's own synchronisation routine; until the backend client supplies one, syncing does nothing.</summary>
-    public IUserSettingsSynchronization? Synchronization { get; set; }
-
     public bool HasLoadedSettingsThisSession { get; set; }
 
     public bool SyncInProgress { get; set; }
@@ -114,20 +111,6 @@ public class UserSettingsClientManager : SettingsStore, IManager, IDisposable
     public void SaveLocalPublicUserSettings() => SaveLocalText(LocalPublicKey, isPublic: true);
 
     public void SaveLocalPrivateUserSettings() => SaveLocalText(LocalPrivateKey, isPublic: false);
-
-    public override void SyncUserSettings()
-    {
-        if (Synchronization == null)
-        {
-            Log.Debug(UserSettingsLogCategory.Instance, () => "No settings synchronisation routine is installed; nothing to sync.");
-            return;
-        }
-
-        Synchronization.Start();
-    }
-
-    public override IEnumerator SyncUserSettingsAndWaitForFinish() =>
-        Synchronization?.RunAndWait() ?? Enumerable.Empty<object>().GetEnumerator();
 
     /// <summary>Replaces both live maps and saves; the maps must hold the providers' states under their keys.</summary>
     public void OverrideUserSettings(OrderedDictionary<string, object> privateUserSettings, OrderedDictionary<string, object> publicUserSettings)

@@ -106,23 +106,11 @@ public class UserSettingsManager : SettingsStore, IDisposable
 
     public void SaveLocalPublicUserSettings() => SaveValidatedTable(LocalPublicKey, GetPublicSettings());
 
-    public override void SyncUserSettings()
-    {
-        if (userSettingsCloudSynchronizer is not IRunnableUserSettingsCloudSynchronizer runnable)
-        {
-            Log.Debug(UserSettingsLogCategory.Instance, () => "The settings synchroniser cannot run a synchronisation; nothing to sync.");
-            return;
-        }
-
-        FiberCtrl.Pool.Run(runnable.Synchronize(new EnumeratorResult<bool>()), false);
-    }
+    public override void SyncUserSettings() => FiberCtrl.Pool.Run(userSettingsCloudSynchronizer.Synchronize(new EnumeratorResult<bool>()), false);
 
     public override IEnumerator SyncUserSettingsAndWaitForFinish()
     {
-        if (userSettingsCloudSynchronizer is IRunnableUserSettingsCloudSynchronizer runnable)
-        {
-            yield return runnable.Synchronize(new EnumeratorResult<bool>());
-        }
+        yield return userSettingsCloudSynchronizer.Synchronize(new EnumeratorResult<bool>());
     }
 
     /// <summary>

@@ -83,6 +83,8 @@ internal static class LayeringExceptions
             "the clock-offset check compares the device clock with the server time that backend replies publish"),
         LayeringException.Allow("usersettings/", ["backend/", "accounts/"],
             "the settings store synchronises itself with the cloud copy of the signed-in user and reads the friends' public settings"),
+        LayeringException.Allow(typeof(Polliva.UserSettings.NewCloudSettingsRewards), ["progression/", "liveops/configuration/", "events/", "rewards/"],
+            "a newly created cloud copy fills the lives and the tournament lives to their configured maximum and gives the welcome coins with their celebration"),
         LayeringException.Allow(typeof(SingTest), ["game/board/skeletal/", "rewards/jukebox/"],
             "the testers' sing test gives the singing babees a multi-track song and starts them"),
         LayeringException.Allow(typeof(TestLevelEndedView), ["game/board/audio/", "game/play/", "progression/"],
@@ -94,10 +96,15 @@ internal static class LayeringExceptions
         LayeringException.Allow(typeof(Polliva.Backend.Client.PVTargetingParametersProviders), ["commerce/"],
             "the game's own targeting parameters say whether the player has ever paid, read from the purchase state's settings section"),
 
+        LayeringException.Allow("backend/usersettings/provider/", ["ui/", "progression/", "game/play/session/", "accounts/"],
+            "the settings choice is the backend client's own screens: it shows views, sums up the inventory and the level reached, and names the signed-in account"),
         LayeringException.Allow(typeof(Polliva.Backend.Sync.CloudSynchronizationHandler), ["ui/views/", "map/", "game/play/"],
             "stored synchronisation results are handed over when the view manager shows the map or a level's game view"),
         LayeringException.Allow("backend/sync/", ["analytics/"],
             "the synchroniser logs its completed passes and reports entries that fail on their delivered data as client errors"),
+
+        LayeringException.Allow("backend/usersettings/", ["analytics/", "accounts/"],
+            "the settings choice reports the player's answer to analytics, and a cancelled choice or a logout goes through the account"),
 
         // The UI framework.
         LayeringException.Allow(typeof(Polliva.UI.Views.Settings.SettingsView), ["game/board/audio/", "progression/", "liveops/configuration/", "ads/", "accounts/", "support/"],

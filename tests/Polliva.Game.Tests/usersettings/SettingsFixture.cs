@@ -20,8 +20,11 @@ internal sealed class SettingsFixture
 
     public Action<Hashtable?, Hashtable?>? VersionConverter { get; set; }
 
+    /// <summary>Where the store's requests go; by default nowhere: running one fails the test.</summary>
+    public IRequestFactory Requests { get; set; } = new FakeRequestFactory();
+
     public UserSettingsClientManager CreateStore(params Type[] providers) =>
-        new(0, UserCache, UserEvents, new FakeRequestFactory(), Synchronizer, VersionConverter, Storage,
+        new(0, UserCache, UserEvents, Requests, Synchronizer, VersionConverter, Storage,
             providers.Length == 0 ? SettingsProviderUtilities.CollectClassesInAssembly() : SettingsProviderUtilities.FromTypes(providers));
 
     public static UserSettingsDTO Cloud(Hashtable? privateSettings, Hashtable? publicSettings, int version = 1) =>
@@ -78,7 +81,15 @@ internal sealed class SettingsFixture
     {
         public event Action SettingsSynced = () => { };
 
+        public int Passes { get; private set; }
+
         public void RaiseSynced() => SettingsSynced();
+
+        public IEnumerator Synchronize(global::Fibers.EnumeratorResult<bool> result)
+        {
+            Passes++;
+            yield break;
+        }
     }
 
     /// <summary>The catalogue over a runner that refuses to send: these tests make no backend calls.</summary>

@@ -207,24 +207,6 @@ public class UserSettingsClientManagerTests
     }
 
     [Fact]
-    public void A_new_valid_user_starts_a_fresh_download_and_a_disposed_store_stops_listening()
-    {
-        UserSettingsClientManager store = fixture.CreateStore();
-        var sync = new CountingSync();
-        store.Synchronization = sync;
-        store.HasLoadedSettingsThisSession = true;
-        fixture.UserCache.User = new CloudUser { CloudId = "u1" };
-
-        fixture.UserEvents.RaiseUserChanged(fixture.UserCache.User);
-        Assert.Equal(1, sync.Starts);
-        Assert.False(store.HasLoadedSettingsThisSession);
-
-        store.Dispose();
-        fixture.UserEvents.RaiseUserChanged(fixture.UserCache.User);
-        Assert.Equal(1, sync.Starts);
-    }
-
-    [Fact]
     public void The_synchronisers_finished_pass_is_raised_as_the_stores_own()
     {
         UserSettingsClientManager store = fixture.CreateStore();
@@ -268,18 +250,5 @@ public class UserSettingsClientManagerTests
     private sealed class FakeFriends(params UserSettingsForCloudUser[] friends) : IFriendsCache
     {
         public List<UserSettingsForCloudUser>? GetFriendsSettings() => friends.ToList();
-    }
-
-    private sealed class CountingSync : IUserSettingsSynchronization
-    {
-        public int Starts { get; private set; }
-
-        public void Start() => Starts++;
-
-        public IEnumerator RunAndWait()
-        {
-            Starts++;
-            yield break;
-        }
     }
 }

@@ -149,7 +149,7 @@ public sealed class UserSettingsManagerTests : IDisposable
     }
 
     [Fact]
-    public void Sync_runs_the_synchronisers_pass_on_the_pool_or_as_a_child_and_does_nothing_without_one()
+    public void Sync_runs_the_synchronisers_pass_on_the_pool_or_as_a_child()
     {
         var host = EngineHost.CreateHeadless();
         try
@@ -172,8 +172,7 @@ public sealed class UserSettingsManagerTests : IDisposable
             }
 
             Assert.Equal(2, runnable.Passes);
-            CreateStore().SyncUserSettings();
-            Assert.False(CreateStore().SyncUserSettingsAndWaitForFinish().MoveNext());
+            Assert.Equal(0, fixture.Synchronizer.Passes);
         }
         finally
         {
@@ -208,7 +207,7 @@ public sealed class UserSettingsManagerTests : IDisposable
         }
     }
 
-    private sealed class RunnableSynchronizer : IRunnableUserSettingsCloudSynchronizer
+    private sealed class RunnableSynchronizer : CorvaneModules.UserSettings.IUserSettingsCloudSynchronizer
     {
         public event Action SettingsSynced = () => { };
 

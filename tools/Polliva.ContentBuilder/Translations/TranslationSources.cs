@@ -143,5 +143,26 @@ public static class TranslationSources
         new("Lift {0} night in {1} moves", "Vertreibe {0} Nacht in {1} Zügen"),
         new("Find the {0} letters of the word in {1} moves", "Finde die {0} Buchstaben des Worts in {1} Zügen"),
         new("Clear {0} paths for the runner bees in {1} moves", "Mach {0} Wege für die Laufbienen frei in {1} Zügen"),
+
+        // The settings choice after signing in to another account, and the incompatibility notice.
+        new("Welcome back!", "Willkommen zurück!"),
+        new("You signed in with your {0} account, and it already has progress of its own.", "Du hast dich mit deinem {0}-Konto angemeldet, und es hat schon einen eigenen Spielstand."),
+        new("Compare progress", "Spielstände vergleichen"),
+        new("Choose your progress", "Wähle deinen Spielstand"),
+        new("This device", "Dieses Gerät"),
+        new("Your account", "Dein Konto"),
+        new("The progress on this device will be replaced by the account's.", "Der Spielstand auf diesem Gerät wird durch den des Kontos ersetzt."),
+        new("Use the account's progress", "Spielstand des Kontos nutzen"),
+        new("Restart needed", "Neustart nötig"),
+        new("Your account's progress is ready. The game closes now; start it again to play on.", "Der Spielstand deines Kontos ist bereit. Das Spiel wird jetzt beendet; starte es neu, um weiterzuspielen."),
+        new("Update needed", "Update nötig"),
+        new("Your progress was saved by a newer version of the game. Version {0} or later is needed to keep it in step; this is version {1}.", "Dein Spielstand wurde mit einer neueren Version des Spiels gespeichert. Version {0} oder neuer wird gebraucht, um ihn abzugleichen; dies ist Version {1}."),
+        new("Update", "Aktualisieren"),
+        new("Unknown", "Unbekannt"),
+        new("Dabbler", "Dabbler"),
+        new("Busy Bees", "Fleißige Bienen"),
+        new("Doctor Gumbolt", "Doktor Gumbolt"),
+        new("Mrs. Nectar", "Frau Nektar"),
+        new("Cpt. Barb", "Kpt. Barb"),
     ];
 }

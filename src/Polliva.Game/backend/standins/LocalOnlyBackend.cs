@@ -71,5 +71,12 @@ public static class LocalOnlyBackend
             add => Log.Debug(new Category(), () => "The settings store listens for cloud synchronisation; the backend client is not in this build.");
             remove { }
         }
+
+        public System.Collections.IEnumerator Synchronize(global::Fibers.EnumeratorResult<bool> result)
+        {
+            Log.Debug(new Category(), () => "Settings synchronisation was asked for; the backend client is not in this build.");
+            result.value = false;
+            yield break;
+        }
     }
 }

@@ -6,4 +6,5 @@ public enum RewardType
     None = 0,
     BoosterUnlock = 1,
     GateUnlock = 5,
+    FirstTimeFacebookLogin = 11,
 }

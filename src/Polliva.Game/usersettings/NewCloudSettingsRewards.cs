@@ -1,0 +1,46 @@
+using System.Collections;
+using Corvane;
+using CorvaneModules.Configuration;
+using CorvaneModules.Foundation;
+using CorvaneModules.Inventory;
+using Polliva.Events;
+using Polliva.Progression;
+using Polliva.Rewards.Celebrations;
+
+namespace Polliva.UserSettings;
+
+/// <summary>
+/// The rewards of a newly created cloud copy, through the game's managers: they are looked up when needed, since the
+/// store is built before them.
+/// </summary>
+public sealed class NewCloudSettingsRewards : INewCloudSettingsRewards
+{
+    public const int WelcomeCoins = 70;
+    public const string WelcomeCoinsTag = "NewUserSettingsCreated";
+    public const string CelebratedReward = "Coins";
+
+    public void TopUpLives()
+    {
+        var configuration = ManagerRepository.Get<IConfigurationManager>();
+        var inventory = ManagerRepository.Get<IInventoryManager>();
+        var livesMax = (configuration.GetConfig<LivesConfig>() ?? throw new InvalidOperationException("The configuration has no \"" + LivesConfig.SectionName + "\" section."))
+            .LifeRegenerationMaxCount;
+        inventory.SetAmount(InventoryItem.Life, Math.Max(livesMax, inventory.GetAmount(InventoryItem.Life)), string.Empty);
+
+        var tournament = ManagerRepository.Get<TournamentManager>();
+        var tournamentMax = (configuration.GetConfig<TournamentConfig>() ?? throw new InvalidOperationException("The configuration has no \"TournamentConfig\" section."))
+            .LifeRegenerationMaxCount;
+        if (tournament.GetNumberOfLives() < tournamentMax)
+        {
+            tournament.SetLives(tournamentMax);
+        }
+    }
+
+    public IEnumerator GiveWelcomeGift()
+    {
+        ManagerRepository.Get<IInventoryManager>().Add(InventoryItem.Coin, WelcomeCoins, WelcomeCoinsTag, null, null);
+        var celebrations = ManagerRepository.Get<CelebrationManager>();
+        celebrations.AddRewardForCelebration(CelebratedReward, WelcomeCoins);
+        yield return celebrations.ShowCelebrationViewCr(RewardType.FirstTimeFacebookLogin, false);
+    }
+}
