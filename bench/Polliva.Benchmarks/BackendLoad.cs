@@ -11,11 +11,11 @@ namespace Polliva.Benchmarks;
 
 /// <summary>
 /// A bounded load on the backend stand-in over loopback: <c>--installs</c> simulated installations (64) for
-/// <c>--seconds</c> (30), each registering, signing in a test user, then cycling the configuration, the features and
-/// a settings patch that adds 1 to a counter. Requests are signed by the client's rules (checked against the game's
+/// <c>--seconds</c> (30), each registering, signing in its own test user and making its settings, then cycling the
+/// configuration and a settings patch that adds 1 to a counter (the features join the cycle once the stand-in serves them). Requests are signed by the client's rules (checked against the game's
 /// request builder first). It reports requests/s, p50 and p99 per endpoint and in total, and fails on any error
 /// reply or transport error and on anything lost: each counter must equal its accepted patches, each version be
-/// 1 + those, every install id be unique.
+/// the created one plus those, every install id be unique.
 /// <c>dotnet run -c Release --project bench/Polliva.Benchmarks -- backend-load --storage sqlite|postgres --instances 1|4 [--seconds S] [--installs N] [--target URL]</c>.
 /// Over PostgreSQL it makes a fresh database on the cluster BACKEND_POSTGRES_CONNECTION names and drops it after.
 /// Goals: no errors and nothing lost; p99 under 50 ms at 1 instance; at 4 instances, on 8 or more cores, at least
@@ -110,7 +110,16 @@ public static partial class BackendLoad
                 }
 
                 var settings = new BackendSettings(BackendBenchmarkParts.GameSecret);
-                cluster = await BackendCluster.StartAsync(options.Instances, _ => new BackendServerOptions { DataFolder = folder, Storage = storage, Settings = settings });
+                var accounts = Enumerable.Range(0, options.Installs).ToDictionary(i => "load-" + i, i => "Load tester " + i, StringComparer.Ordinal);
+                cluster = await BackendCluster.StartAsync(options.Instances, _ => new BackendServerOptions
+                {
+                    DataFolder = folder,
+                    Storage = storage,
+                    Settings = settings,
+                    DevelopmentSignIn = true,
+                    TestAccounts = accounts,
+                    Configurations = ["{\"Version\":2,\"Load\":true}"],
+                });
                 target = cluster.BaseUrl;
             }
 

@@ -115,6 +115,7 @@ internal sealed partial class LoadInstall(HttpClient http, string target, int nu
 
     private string? UserSecret { get; set; }
 
+
     private string DeviceMember => $$"""
         "device":{"uid":{{System.Text.Json.JsonSerializer.Serialize(Uid)}},"type":"desktop","store":"none","systemLanguage":"English","pushEnabled":false}
         """;
