@@ -39,20 +39,38 @@ internal sealed class EmbeddedBackend : IDisposable
             return new EmbeddedBackend(null, null);
         }
 
+        // Testers sign in the stand-in's test accounts, and find a configuration newer than the one the game ships with.
+        var development = Polliva.Foundation.DevTools.DevelopmentBuild.IsEnabled;
+        IReadOnlyList<string> seeds = development && NewerBuiltInConfiguration() is { } newer ? [newer] : [];
         var start = Task.Run(async () =>
         {
             try
             {
-                return await BackendServer.StartAsync(new BackendServerOptions { DataFolder = dataPath, Log = log });
+                return await BackendServer.StartAsync(new BackendServerOptions { DataFolder = dataPath, Log = log, DevelopmentSignIn = development, Configurations = seeds });
             }
             catch (BackendDataUnwritableException unwritable)
             {
                 // As with preferences in such a folder: the run goes on and keeps the stand-in's data in memory.
                 log.WriteLine($"backend: {unwritable.Message}; this run keeps the stand-in's data in memory.");
-                return await BackendServer.StartAsync(new BackendServerOptions { DataFolder = dataPath, Log = log, InMemory = true });
+                return await BackendServer.StartAsync(new BackendServerOptions { DataFolder = dataPath, Log = log, InMemory = true, DevelopmentSignIn = development, Configurations = seeds });
             }
         });
         return new EmbeddedBackend(start, null);
+    }
+
+    /// <summary>The game's built-in configuration one "Version" higher; null when the game ships none.</summary>
+    internal static string? NewerBuiltInConfiguration()
+    {
+        const string path = CorvaneModules.Configuration.DefaultConfigurationRuntimeGetter.ResourcePath + ".json";
+        if (!Polliva.Engine.Resources.Exists(path))
+        {
+            return null;
+        }
+
+        var table = System.Text.Json.Nodes.JsonNode.Parse(Polliva.Engine.Resources.LoadText(path))?.AsObject()
+            ?? throw new InvalidDataException($"The built-in configuration {path} is not a JSON object.");
+        table["Version"] = (table["Version"]?.GetValue<int>() ?? 0) + 1;
+        return table.ToJsonString();
     }
 
     /// <summary>Waits for the stand-in and points the game's service addresses at it or at --backend; false after one line on <paramref name="error"/>.</summary>

@@ -61,7 +61,7 @@ public sealed class LoopbackBackendTests : IAsyncLifetime
     public async Task InitializeAsync()
     {
         Directory.CreateDirectory(data);
-        server = await BackendServer.StartAsync(new BackendServerOptions { DataFolder = data, Log = TextWriter.Synchronized(standInLog) });
+        server = await BackendServer.StartAsync(new BackendServerOptions { DataFolder = data, Log = TextWriter.Synchronized(standInLog), DevelopmentSignIn = true });
         proxy = await LoopbackProxy.StartAsync(server.BaseUrl);
         Log.AddTransport(gameLog);
     }
@@ -135,6 +135,61 @@ public sealed class LoopbackBackendTests : IAsyncLifetime
 
         Assert.Equal(issued, again.GetBuildResult<IInstallId>().Get());
         Assert.DoesNotContain(Proxy.Exchanges.Skip(before), e => e.Path == Registration);
+        AssertNoSecretShown();
+    }
+
+    [Fact]
+    public void TheBootsPassDownloadsANewerConfigurationAndAppliesItWhenTheTitleHasBeenReached()
+    {
+        var builtIn = Polliva.Engine.Resources.LoadText(CorvaneModules.Configuration.DefaultConfigurationRuntimeGetter.ResourcePath + ".json");
+        var table = System.Text.Json.Nodes.JsonNode.Parse(builtIn)!.AsObject();
+        var shipped = table["Version"]!.GetValue<int>();
+        table["Version"] = shipped + 1;
+        Server.Storage.SaveConfiguration(shipped + 1, table.ToJsonString());
+
+        var factory = Registered();
+        var repository = booted!.GetBuildResult<CorvaneModules.Configuration.IConfigurationRepository>();
+
+        Assert.Equal(shipped + 1, repository.GetVersion());
+        var download = Assert.Single(Proxy.Exchanges, e => e.Path == Configuration);
+        Assert.Equal(shipped, download.BodyJson.GetProperty("version").GetInt32());
+        Assert.Equal(0, download.ReturnCode);
+        // Asked again, the stand-in has nothing newer.
+        Assert.Equal(ReturnCode.NoErrorAlreadyLatestVersion, Run(factory.CreateConfigurationGetRequest(new ConfigurationGetParameters { Version = repository.GetVersion() }, RequestPriority.Default)).GetReturnCode());
+        AssertNoSecretShown();
+    }
+
+    [Fact]
+    public void ATestAccountSignsInAsABackendUserWhoseSecretSignsItsRequestsAndSignsOutAgain()
+    {
+        Registered();
+        var account = ManagerRepository.Get<Polliva.Accounts.StandInAccount>();
+        var changes = new List<string?>();
+        account.UserChanged += user => changes.Add(user?.CloudId);
+
+        var signedIn = new EnumeratorResult<bool>();
+        var signIn = new Fiber(account.SignIn("A", signedIn));
+        StepUntil(() => signIn.IsTerminated, "the sign-in's end");
+
+        Assert.True(signedIn.value, gameLog.Text);
+        Assert.True(account.IsUserLoggedIn);
+        var user = account.GetCloudUser()!;
+        var stored = Server.Storage.FindUser(user.CloudId!)!;
+        Assert.Equal((stored.AuthSecret, "test-a"), (user.AuthSecret, user.ExternalId));
+        Assert.Equal(user.CloudId, Server.Storage.FindSignedInUser(SystemInfoHelper.DeviceID));
+        Assert.DoesNotContain(stored.AuthSecret, File.ReadAllText(Polliva.Engine.Preferences.FilePath!), StringComparison.Ordinal);
+        Assert.DoesNotContain(stored.AuthSecret, gameLog.Text + StandInLog, StringComparison.Ordinal);
+
+        var loggedOut = new EnumeratorResult<bool>();
+        var logout = new Fiber(account.DoLogout(loggedOut, new Polliva.Accounts.LogoutOptions()));
+        StepUntil(() => logout.IsTerminated, "the logout's end");
+
+        Assert.True(loggedOut.value);
+        Assert.False(account.IsUserLoggedIn);
+        Assert.Null(Server.Storage.FindSignedInUser(SystemInfoHelper.DeviceID));
+        var logoutCall = Assert.Single(Proxy.Exchanges, e => e.Path == "/users/v1/logout-from-device");
+        Assert.Equal(0, logoutCall.ReturnCode);
+        Assert.Equal([user.CloudId, null], changes);
         AssertNoSecretShown();
     }
 
@@ -335,7 +390,8 @@ public sealed class LoopbackBackendTests : IAsyncLifetime
         var device = SystemInfoHelper.DeviceID;
         foreach (var exchange in Proxy?.Exchanges ?? [])
         {
-            var nonce = exchange.BodyJson.GetProperty("nonceValue").GetString() ?? "";
+            // The test-account sign-in is no signed request; it has no nonce to key with.
+            var nonce = exchange.BodyJson.ValueKind == System.Text.Json.JsonValueKind.Object && exchange.BodyJson.TryGetProperty("nonceValue", out var value) ? value.GetString() ?? "" : "";
             var key = string.Concat(device.AsSpan(0, device.Length / 2), secret.AsSpan(0, secret.Length / 2)) + nonce + string.Concat(device.AsSpan(device.Length / 2), secret.AsSpan(secret.Length / 2));
             var bytes = System.Text.Encoding.UTF8.GetBytes(key);
             yield return key;

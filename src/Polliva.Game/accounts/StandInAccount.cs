@@ -14,7 +14,7 @@ namespace Polliva.Accounts;
 /// The account facade over the test-account sign-in: signing in registers the backend user, logging out clears it;
 /// an expired external login logs the player out silently. Friends and platform sign-ins are not part of it.
 /// </summary>
-public sealed class StandInAccount : IAccount, IAuthenticationControllerFactory, IAuthenticationController
+public sealed class StandInAccount : IAccount, IAuthenticationControllerFactory, IAuthenticationController, Polliva.Foundation.DevTools.DeveloperMenu.IDeveloperAccounts
 {
     private readonly TestAccountRepository accounts;
     private readonly TestAccountSignIn signIn;
@@ -111,6 +111,10 @@ public sealed class StandInAccount : IAccount, IAuthenticationControllerFactory,
         result.value = true;
         LoggedIn();
     }
+
+    public IEnumerator SignInTestAccount(string account) => SignIn(account, new EnumeratorResult<bool>());
+
+    public IEnumerator SignOut() => DoLogout(new EnumeratorResult<bool>(), new LogoutOptions());
 
     public IEnumerator DoLogout(EnumeratorResult<bool> result, LogoutOptions options)
     {

@@ -43,5 +43,6 @@ public partial class Boot
         repository.Register(account);
         repository.Register<CorvaneModules.AccountModule.IAccount>(account, typeof(CorvaneModules.AccountModule.IAccount));
         repository.Register<Polliva.Accounts.IAuthenticationControllerFactory>(account, typeof(Polliva.Accounts.IAuthenticationControllerFactory));
+        repository.Register<Polliva.Foundation.DevTools.DeveloperMenu.IDeveloperAccounts>(account, typeof(Polliva.Foundation.DevTools.DeveloperMenu.IDeveloperAccounts));
     }
 }

@@ -9,5 +9,8 @@ public class EngineApplication : IEngineApplication
 
     public string GetEngineVersion() => Application.EngineVersion;
 
-    public NetworkReachability GetInternetReachability() => Application.InternetReachability;
+    /// <summary>Replaces the engine's reachability while set, so testers and tests can take the game offline; null is the engine's.</summary>
+    public static NetworkReachability? ReachabilityOverride { get; set; }
+
+    public NetworkReachability GetInternetReachability() => ReachabilityOverride ?? Application.InternetReachability;
 }

@@ -21,6 +21,10 @@ public sealed class DeveloperMenuHotkey : Component
         ("Crash in manual fiber", view => view.CrashThrowException(null)),
         ("Reset partner reward", view => view.SonyReset(null)),
         ("Clear download cache", view => view.ClearCacheClicked(null)),
+        ("Sign in as test account A", view => view.SignInTestAccount("A")),
+        ("Sign in as test account B", view => view.SignInTestAccount("B")),
+        ("Sign out", view => view.SignOutClicked(null)),
+        ("Switch internet on or off", view => view.ToggleInternetClicked(null)),
 
         // The console's command, for want of a console that takes commands in this build.
         ("Dip to black and back", _ => CorvaneModules.PuzzleGames.GameCore.ConsoleCommands.PuzzleCoreCommonConsoleCommands.ChangeToSameScreen()),

@@ -48,6 +48,29 @@ public class DeveloperView : UIView
 
     public void SonyReset(object? e) => CorvanePlayerPrefs.SetBool(SonyRewardKey, false);
 
+    /// <summary>Signs the named test account in; without an account module, nothing happens.</summary>
+    public void SignInTestAccount(string account)
+    {
+        if (CorvaneModules.Foundation.ManagerRepository.Has<Polliva.Foundation.DevTools.DeveloperMenu.IDeveloperAccounts>())
+        {
+            FiberCtrl.Pool.Run(CorvaneModules.Foundation.ManagerRepository.Get<Polliva.Foundation.DevTools.DeveloperMenu.IDeveloperAccounts>().SignInTestAccount(account));
+        }
+    }
+
+    /// <summary>Signs the account out; without an account module, nothing happens.</summary>
+    public void SignOutClicked(object? e)
+    {
+        if (CorvaneModules.Foundation.ManagerRepository.Has<Polliva.Foundation.DevTools.DeveloperMenu.IDeveloperAccounts>())
+        {
+            FiberCtrl.Pool.Run(CorvaneModules.Foundation.ManagerRepository.Get<Polliva.Foundation.DevTools.DeveloperMenu.IDeveloperAccounts>().SignOut());
+        }
+    }
+
+    /// <summary>Takes the game offline, or back to the engine's own reachability.</summary>
+    public void ToggleInternetClicked(object? e) =>
+        CorvaneModules.RuntimeTools.EngineApplication.ReachabilityOverride =
+            CorvaneModules.RuntimeTools.EngineApplication.ReachabilityOverride is null ? NetworkReachability.NotReachable : null;
+
     public void GivePresents(object? e)
     {
     }
