@@ -28,7 +28,15 @@ internal sealed class LoadRun
         var run = new LoadRun();
         var clock = Stopwatch.StartNew();
         var deadline = TimeSpan.FromSeconds(options.Seconds);
-        await Task.WhenAll(installs.Select(install => Task.Run(() => install.RunAsync(() => clock.Elapsed >= deadline))));
+        var working = Task.WhenAll(installs.Select(install => Task.Run(() => install.RunAsync(() => clock.Elapsed >= deadline))));
+        // Bounded: a run that has not ended a minute past its time is a failure, not a wait.
+        if (await Task.WhenAny(working, Task.Delay(deadline + TimeSpan.FromMinutes(1))) != working)
+        {
+            run.Elapsed = clock.Elapsed.TotalSeconds;
+            run.failures.Add($"the installations had not ended {run.Elapsed:0} s after the start");
+            return run;
+        }
+
         run.Elapsed = clock.Elapsed.TotalSeconds;
 
         foreach (var install in installs)
