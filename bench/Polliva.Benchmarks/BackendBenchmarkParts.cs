@@ -16,6 +16,9 @@ internal static class BackendBenchmarkParts
 {
     public const string GameSecret = "855fbd50-f165-4b71-ba63-deb8c72e6cc2";
 
+    /// <summary>The nonce value the builder's state holds.</summary>
+    public const string NonceValue = "b61d0a49c9e24bbd8a4c0e1c2f6f1e77";
+
     /// <summary>The body builder with a nonce already stored and the device authentication the catalogue mostly uses.</summary>
     public static RequestBuilder RequestBuilder()
     {
@@ -23,7 +26,7 @@ internal static class BackendBenchmarkParts
         var configuration = new CloudRequestConfiguration(systemInfo, "http://127.0.0.1:5000", GameSecret);
         var state = new PersistedStateHandler(new LocalStorageJSONObject<PersistedState>(new MemoryText()));
         state.SetNonceSession("5f0c0d7e-session");
-        state.SetNonceValue("b61d0a49c9e24bbd8a4c0e1c2f6f1e77");
+        state.SetNonceValue(NonceValue);
         var providers = new AuthenticationProviderRepository();
         providers.Register(new DeviceRegistrationAuthenticationProvider(systemInfo));
         var installId = new InstallId(new LocalStorageJSONObject<PersistedInstallId>(new MemoryText()));

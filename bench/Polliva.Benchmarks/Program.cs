@@ -2,7 +2,7 @@ using BenchmarkDotNet.Running;
 
 namespace Polliva.Benchmarks;
 
-/// <summary>Runs the benchmarks picked on the command line (see BenchmarkDotNet's --filter), or the start-up benchmark (`startup`).</summary>
+/// <summary>Runs the benchmarks picked on the command line (see BenchmarkDotNet's --filter), the start-up benchmark (`startup`) or the backend stand-in's load run (`backend-load`).</summary>
 public static class Program
 {
     public static int Main(string[] args)
@@ -10,6 +10,11 @@ public static class Program
         if (args is ["startup", ..])
         {
             return StartupBenchmark.Run(args[1..]);
+        }
+
+        if (args is ["backend-load", ..])
+        {
+            return BackendLoad.Run(args[1..]);
         }
 
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -1,6 +1,4 @@
-using System.Net.Http.Headers;
 using System.Text;
-using System.Text.Json;
 using Polliva.Backend.Catalogue;
 using Polliva.Backend.Hosting;
 using Polliva.Backend.Storage;
@@ -8,7 +6,7 @@ using Polliva.Backend.Storage;
 namespace Polliva.Backend.Tests;
 
 /// <summary>One stand-in over a temporary folder on a free loopback port, with a client that checks every reply's envelope.</summary>
-public sealed class StandIn : IAsyncLifetime
+public sealed class StandIn : IAsyncLifetime, IStandInTarget
 {
     /// <summary>An odd length on purpose: the key's halves of G differ by one character.</summary>
     public const string GameSecret = "7d1c6a0e-4b2f-4e55-9a3d-0c8b9f1e2a7";
@@ -18,6 +16,7 @@ public sealed class StandIn : IAsyncLifetime
     private readonly HashSet<string> seenNonces = new(StringComparer.Ordinal);
     private readonly StringWriter log = new();
     private BackendServer? server;
+    private TestStore? store;
 
     public string DataFolder { get; } = Directory.CreateTempSubdirectory("polliva-backend-").FullName;
 
@@ -56,8 +55,11 @@ public sealed class StandIn : IAsyncLifetime
 
     public async Task StartAsync(int port = 0)
     {
+        // The store the environment picks, made once: a restart finds the same data.
+        store ??= TestStore.FromEnvironment();
         server = await BackendServer.StartAsync(new BackendServerOptions
         {
+            Storage = store.Settings,
             DataFolder = DataFolder,
             Port = port,
             Settings = new BackendSettings(GameSecret),
@@ -83,51 +85,13 @@ public sealed class StandIn : IAsyncLifetime
     {
         await StopAsync();
         Http.Dispose();
+        store?.Dispose();
         Directory.Delete(DataFolder, recursive: true);
     }
 
     public Task<Answer> PostAsync(string path, string body, string? signature = null) => SendAsync(HttpMethod.Post, path, Encoding.UTF8.GetBytes(body), signature);
 
     /// <summary>Sends the bytes as they are and checks what every reply must be: one JSON object with the envelope, the time and a nonce never given before.</summary>
-    public async Task<Answer> SendAsync(HttpMethod method, string path, byte[]? body, string? signature = null)
-    {
-        using var request = new HttpRequestMessage(method, Server.BaseUrl + path);
-        if (body is not null)
-        {
-            request.Content = new ByteArrayContent(body);
-            request.Content.Headers.ContentType = new MediaTypeHeaderValue("application/json");
-        }
-
-        if (signature is not null)
-        {
-            request.Headers.TryAddWithoutValidation("x-cloud-signature", signature);
-        }
-
-        using var response = await Http.SendAsync(request);
-        var text = await response.Content.ReadAsStringAsync();
-        var headers = response.Headers.Concat(response.Content.Headers).ToDictionary(h => h.Key.ToLowerInvariant(), h => string.Join(",", h.Value));
-        using var document = JsonDocument.Parse(text);
-        var answer = new Answer(response.StatusCode, text, document.RootElement.Clone(), headers);
-
-        Assert.Equal(JsonValueKind.Object, answer.Json.ValueKind);
-        Assert.Equal(Now.ToUnixTimeSeconds(), answer.Json.GetProperty("time").GetInt64());
-        Assert.False(string.IsNullOrEmpty(answer.NonceSession));
-        Assert.False(string.IsNullOrEmpty(answer.NonceValue));
-        lock (seenNonces)
-        {
-            Assert.True(seenNonces.Add(answer.NonceValue), "A reply repeated an earlier nonce value.");
-        }
-
-        if (answer.ReturnCode < 0)
-        {
-            Assert.False(string.IsNullOrEmpty(answer.ErrorInfo));
-        }
-
-        // No trace, type name or secret ever goes out.
-        Assert.DoesNotContain("   at ", text, StringComparison.Ordinal);
-        Assert.DoesNotContain("Exception", text, StringComparison.Ordinal);
-        Assert.DoesNotContain(GameSecret, text, StringComparison.Ordinal);
-        Assert.Equal("application/json; charset=utf-8", headers["content-type"]);
-        return answer;
-    }
+    public Task<Answer> SendAsync(HttpMethod method, string path, byte[]? body, string? signature = null) =>
+        ReplyChecks.SendAsync(Http, seenNonces, Server.BaseUrl, method, path, body, signature);
 }

@@ -8,7 +8,7 @@ namespace Polliva.Backend.Tests;
 /// fields, a cnonce and the context), signs them with <see cref="Signer"/>, and keeps the nonce and the install id
 /// that replies bring.
 /// </summary>
-internal sealed class TestDevice(StandIn standIn, string? uid = null)
+internal sealed class TestDevice(IStandInTarget standIn, string? uid = null)
 {
     public const string RegisterPath = "/devices/v1/create-or-update";
 

@@ -4,7 +4,8 @@ namespace Polliva.Backend.Tests;
 
 public sealed class UserDataTests(StandIn standIn) : IClassFixture<StandIn>
 {
-    private const string UserPath = "/game/v1/user-settings/get";
+    // A user endpoint the stand-in does not serve, so its answer is the pipeline's alone.
+    private const string UserPath = "/game/v1/user-settings/get-friends";
     private const string UserSecret = "k3y-of-user-42";
 
     private async Task<TestDevice> SignedInDevice()

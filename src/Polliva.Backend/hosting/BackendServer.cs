@@ -14,7 +14,7 @@ namespace Polliva.Backend.Hosting;
 
 /// <summary>
 /// A running stand-in of the maker's backend: Kestrel on 127.0.0.1, the request pipeline behind one terminal
-/// handler, and the SQLite storage under the data folder. Start it, give the game <see cref="BaseAddress"/>, and
+/// handler, and the storage (SQLite under the data folder unless told otherwise). Start it, give the game <see cref="BaseAddress"/>, and
 /// dispose it to stop.
 /// </summary>
 public sealed class BackendServer : IAsyncDisposable
@@ -47,7 +47,8 @@ public sealed class BackendServer : IAsyncDisposable
         ArgumentException.ThrowIfNullOrEmpty(options.DataFolder);
         var settings = options.Settings ?? BackendSettings.LoadDefault();
         var catalogue = options.Catalogue ?? EndpointCatalogue.LoadEmbedded();
-        var storage = options.InMemory ? SqliteBackendStorage.OpenInMemory() : (options.OpenStorage ?? SqliteBackendStorage.Open)(options.DataFolder);
+        var storageSettings = options.InMemory || options.OpenStorage is not null ? BackendStorageSettings.Sqlite : options.Storage ?? BackendStorageSettings.FromEnvironment();
+        var storage = options.InMemory ? SqliteBackendStorage.OpenInMemory() : (options.OpenStorage ?? storageSettings.Open)(options.DataFolder);
         WebApplication? app = null;
         try
         {
@@ -99,7 +100,7 @@ public sealed class BackendServer : IAsyncDisposable
             logger.LogInformation(
                 "Listening on {Address}, data in {File}",
                 baseAddress.GetLeftPart(UriPartial.Authority),
-                options.InMemory ? "memory only (kept until it stops)" : Path.Combine(Path.GetFullPath(options.DataFolder), SqliteBackendStorage.RelativePath));
+                options.InMemory ? "memory only (kept until it stops)" : storageSettings.Describe(options.DataFolder));
             return new BackendServer(app, storage, baseAddress);
         }
         catch

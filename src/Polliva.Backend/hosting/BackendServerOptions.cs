@@ -44,6 +44,9 @@ public sealed record BackendServerOptions
     /// <summary>Configuration tables (JSON objects with a whole-number "Version") stored at start, each under its version.</summary>
     public IReadOnlyList<string> Configurations { get; init; } = [];
 
-    /// <summary>Opens the storage over the data folder; null opens the SQLite file. Tests put a failing one here.</summary>
+    /// <summary>Which store keeps the data; null reads <see cref="BackendStorageSettings.StorageName"/> from the environment (SQLite unless it says otherwise).</summary>
+    public BackendStorageSettings? Storage { get; init; }
+
+    /// <summary>Opens the storage over the data folder; null opens the store <see cref="Storage"/> names. Tests put a failing one here.</summary>
     internal Func<string, IBackendStorage>? OpenStorage { get; init; }
 }

@@ -53,30 +53,29 @@ internal sealed class RequestPipeline
         var path = context.Request.Path.Value ?? "";
         var now = time.GetUtcNow().ToUnixTimeSeconds();
         Outcome outcome;
+        NonceGrant nonce;
         try
         {
-            outcome = await AnswerAsync(context, path, now);
+            var (early, received) = await ReceiveAsync(context, path);
+            // One transaction from the checks to the reply's nonce: a request that fails leaves nothing written.
+            (outcome, nonce) = early is not null ? (early, Throwaway()) : await storage.InTransactionAsync(() => Answer(context.Request, path, received!, now));
         }
         catch (OperationCanceledException) when (context.RequestAborted.IsCancellationRequested)
         {
             logger.LogInformation("Dropped {Path}: the client went away", RequestBody.Cut(path));
             return;
         }
+        catch (BackendStorageUnavailableException error)
+        {
+            // A transport-level refusal: the client reports it as a lost connection and tries again later.
+            logger.LogError("Failed {Path}: {Reason}", RequestBody.Cut(path), error.Message);
+            outcome = new Outcome(Reply.Refused(ReturnCode.UnexpectedError, "The stand-in's storage cannot be reached just now."), Status: StatusCodes.Status503ServiceUnavailable);
+            nonce = Throwaway();
+        }
         catch (Exception error)
         {
             logger.LogError(error, "Failed {Path}", RequestBody.Cut(path));
             outcome = new Outcome(Reply.Refused(ReturnCode.UnexpectedError, "The stand-in could not answer this request."));
-        }
-
-        NonceGrant nonce;
-        try
-        {
-            nonce = outcome.DeviceUid is null ? Throwaway() : storage.IssueNonce(outcome.DeviceUid, now);
-        }
-        catch (Exception error)
-        {
-            logger.LogError(error, "Failed to issue a nonce for {Path}", RequestBody.Cut(path));
-            outcome = outcome with { Reply = Reply.Refused(ReturnCode.UnexpectedError, "The stand-in could not answer this request.") };
             nonce = Throwaway();
         }
 
@@ -105,13 +104,34 @@ internal sealed class RequestPipeline
         await response.Body.WriteAsync(bytes, context.RequestAborted);
     }
 
-    private async Task<Outcome> AnswerAsync(HttpContext context, string path, long now)
+    /// <summary>The method, the path and the body's bytes: what needs no storage. An outcome when the request ends here.</summary>
+    private async Task<(Outcome? Early, byte[]? Bytes)> ReceiveAsync(HttpContext context, string path)
     {
         if (!HttpMethods.IsPost(context.Request.Method))
         {
-            return new Outcome(Reply.Refused(ReturnCode.InvalidOrMissingDataInBody, "Only POST requests are answered."), Status: StatusCodes.Status405MethodNotAllowed);
+            return (new Outcome(Reply.Refused(ReturnCode.InvalidOrMissingDataInBody, "Only POST requests are answered."), Status: StatusCodes.Status405MethodNotAllowed), null);
         }
 
+        if (!served.ContainsKey(path) && !catalogue.TryGet(path, out _))
+        {
+            return (new Outcome(Reply.Refused(ReturnCode.NotFound, $"There is no endpoint {RequestBody.Cut(path, 200)}.")), null);
+        }
+
+        var (bytes, problem, close) = await ReadBodyAsync(context.Request, context.RequestAborted);
+        return bytes is null
+            ? (new Outcome(Reply.Refused(ReturnCode.InvalidOrMissingDataInBody, problem!), CloseConnection: close), null)
+            : (null, bytes);
+    }
+
+    /// <summary>Checks and answers a request whose body was read, and gives the nonce its reply carries.</summary>
+    private (Outcome Outcome, NonceGrant Nonce) Answer(HttpRequest httpRequest, string path, byte[] bytes, long now)
+    {
+        var outcome = Decide(httpRequest, path, bytes, now);
+        return (outcome, outcome.DeviceUid is null ? Throwaway() : storage.IssueNonce(outcome.DeviceUid, now));
+    }
+
+    private Outcome Decide(HttpRequest httpRequest, string path, byte[] bytes, long now)
+    {
         served.TryGetValue(path, out var endpoint);
         AuthenticationMode mode;
         if (endpoint is not null)
@@ -125,12 +145,6 @@ internal sealed class RequestPipeline
         else
         {
             return new Outcome(Reply.Refused(ReturnCode.NotFound, $"There is no endpoint {RequestBody.Cut(path, 200)}."));
-        }
-
-        var (bytes, problem, close) = await ReadBodyAsync(context.Request, context.RequestAborted);
-        if (bytes is null)
-        {
-            return new Outcome(Reply.Refused(ReturnCode.InvalidOrMissingDataInBody, problem!), CloseConnection: close);
         }
 
         using var body = RequestBody.TryRead(bytes, out var reason);
@@ -147,7 +161,7 @@ internal sealed class RequestPipeline
                 return new Outcome(Reply.Refused(ReturnCode.MissingDeviceInContext, $"The context names no device (\"{WireKeys.DeviceUid}\")."));
             }
 
-            if (Authenticate(context.Request, path, mode, body, deviceUid, bytes) is { } refusal)
+            if (Authenticate(httpRequest, path, mode, body, deviceUid, bytes) is { } refusal)
             {
                 return new Outcome(refusal, deviceUid);
             }
@@ -216,7 +230,8 @@ internal sealed class RequestPipeline
             return Reply.Refused(ReturnCode.AuthenticationFailed, "The signature does not match the request.");
         }
 
-        if (body.NonceSession is not null && !storage.ConsumeNonce(body.NonceSession, nonceValue))
+        // Using the nonce up is one statement, whichever instance runs it: a value (or a device's first request) is accepted once.
+        if (body.NonceSession is not null ? !storage.ConsumeNonce(body.NonceSession, nonceValue) : !storage.StartNonceSession(deviceUid))
         {
             return Reply.Refused(ReturnCode.AuthenticationFailedInvalidNonce, "The nonce value was used meanwhile.");
         }

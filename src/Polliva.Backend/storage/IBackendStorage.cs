@@ -4,7 +4,8 @@ namespace Polliva.Backend.Storage;
 
 /// <summary>
 /// Everything the stand-in keeps. Endpoints and checks reach their data only through this interface, so a larger
-/// deployment can put a server database behind it. Each operation is atomic on its own.
+/// deployment can put a server database behind it. Each operation is atomic on its own, and nothing is kept outside
+/// the store between calls, so several stand-ins over one database agree at every moment.
 /// </summary>
 public interface IBackendStorage : IDisposable
 {
@@ -65,4 +66,20 @@ public interface IBackendStorage : IDisposable
 
     /// <summary>Uses the value up; false when it was not outstanding (already used, lapsed or never issued).</summary>
     bool ConsumeNonce(string session, string value);
+
+    /// <summary>
+    /// Opens the device's nonce session for its one request that goes without a nonce; false when it has one already
+    /// (another request got there first). The stores make this one atomic statement.
+    /// </summary>
+    bool StartNonceSession(string deviceUid) => FindNonceSession(deviceUid) is null;
+
+    /// <summary>
+    /// Runs one request's storage work as one transaction: committed when <paramref name="work"/> returns, rolled back
+    /// when it throws, so a failed request leaves nothing half written. Calls inside join it.
+    /// </summary>
+    /// <exception cref="BackendStorageUnavailableException">The database could not be reached; nothing was written.</exception>
+    T InTransaction<T>(Func<T> work) => (work ?? throw new ArgumentNullException(nameof(work)))();
+
+    /// <summary>As <see cref="InTransaction{T}"/>, but a request that must wait its turn for the store waits without holding a thread.</summary>
+    Task<T> InTransactionAsync<T>(Func<T> work) => Task.FromResult(InTransaction(work));
 }

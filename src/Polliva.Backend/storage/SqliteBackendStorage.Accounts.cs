@@ -98,16 +98,4 @@ public sealed partial class SqliteBackendStorage
         using var reader = command.ExecuteReader();
         return reader.Read() ? new StoredConfiguration(reader.GetInt32(0), reader.GetString(1)) : null;
     }
-
-    private static void CreateAccountSchema(SqliteLink link) =>
-        link.Execute(
-            """
-            CREATE TABLE IF NOT EXISTS device_users (
-                device_uid TEXT NOT NULL, user_id TEXT NOT NULL REFERENCES users (id), signed_in INTEGER NOT NULL, updated INTEGER NOT NULL,
-                PRIMARY KEY (device_uid, user_id));
-            CREATE TABLE IF NOT EXISTS test_account_tokens (
-                token TEXT PRIMARY KEY, external_id TEXT NOT NULL, display_name TEXT NOT NULL, account_type TEXT NOT NULL, issued INTEGER NOT NULL,
-                registered_user TEXT);
-            CREATE TABLE IF NOT EXISTS configurations (version INTEGER PRIMARY KEY, body TEXT NOT NULL);
-            """);
 }

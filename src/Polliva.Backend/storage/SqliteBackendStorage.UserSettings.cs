@@ -41,12 +41,4 @@ public sealed partial class SqliteBackendStorage
             """,
             ("$user", userId), ("$expected", expectedVersion), ("$private", privateSettingsJson), ("$public", publicSettingsJson), ("$now", now)) == 1;
     }
-
-    private static void CreateUserSettingsSchema(SqliteLink link) =>
-        link.Execute(
-            """
-            CREATE TABLE IF NOT EXISTS user_settings (
-                user_id TEXT PRIMARY KEY, id TEXT NOT NULL UNIQUE, version INTEGER NOT NULL,
-                private_settings TEXT NOT NULL, public_settings TEXT NOT NULL, updated INTEGER NOT NULL);
-            """);
 }

@@ -4,7 +4,10 @@ using Polliva.Backend.Wire;
 
 namespace Polliva.Backend.Storage;
 
-/// <summary>The stand-in's storage in one SQLite file; every statement takes its values as parameters.</summary>
+/// <summary>
+/// The stand-in's storage in one SQLite file; every statement takes its values as parameters. The file is in WAL
+/// mode and every write takes the write lock at once, so several stand-ins over one file stay safe.
+/// </summary>
 public sealed partial class SqliteBackendStorage : IBackendStorage
 {
     /// <summary>The file under the data folder that holds the stand-in's data.</summary>
@@ -13,13 +16,14 @@ public sealed partial class SqliteBackendStorage : IBackendStorage
     /// <summary>Outstanding nonce values a session keeps: one per request priority in flight, with room for their retries.</summary>
     public const int NonceWindow = 4;
 
-    private const int SchemaVersion = 1;
-
     // SQLite's primary result codes for a file it may not open or write, as against one that is damaged.
     private const int CannotOpen = 14;
     private const int ReadOnly = 8;
 
     private readonly string connectionString;
+
+    // The link of the request under way on this flow, if any; calls join its transaction.
+    private readonly AsyncLocal<SqliteLink?> request = new();
 
     // Holds a memory database open; it lives as long as one connection to it does.
     private readonly SqliteConnection? keepAlive;
@@ -100,20 +104,27 @@ public sealed partial class SqliteBackendStorage : IBackendStorage
         ArgumentException.ThrowIfNullOrEmpty(device.Uid);
         using var link = OpenLink();
         link.Begin();
-        var existing = FindDevice(link, device.Uid);
-        var id = existing?.Id ?? NewId();
-        var created = existing?.Created ?? now;
-        link.Execute(
+        string id;
+        long created;
+        // One upsert: the stored id and creation time come back from the row as it now stands, whoever made it.
+        using (var command = link.Command(
             """
             INSERT INTO devices (uid, id, type, store, system_language, push_enabled, game_thrive_id, push_notification_token, created, updated)
             VALUES ($uid, $id, $type, $store, $language, $push, $gameThrive, $token, $created, $updated)
             ON CONFLICT (uid) DO UPDATE SET type = excluded.type, store = excluded.store, system_language = excluded.system_language,
                 push_enabled = excluded.push_enabled, game_thrive_id = excluded.game_thrive_id,
                 push_notification_token = excluded.push_notification_token, updated = excluded.updated
+            RETURNING id, created
             """,
-            ("$uid", device.Uid), ("$id", id), ("$type", device.Type), ("$store", device.Store), ("$language", device.SystemLanguage),
+            ("$uid", device.Uid), ("$id", NewId()), ("$type", device.Type), ("$store", device.Store), ("$language", device.SystemLanguage),
             ("$push", device.PushEnabled ? 1 : 0), ("$gameThrive", device.GameThriveId), ("$token", device.PushNotificationToken),
-            ("$created", created), ("$updated", now));
+            ("$created", now), ("$updated", now)))
+        {
+            using var reader = command.ExecuteReader();
+            reader.Read();
+            id = reader.GetString(0);
+            created = reader.GetInt64(1);
+        }
 
         string? installId = null;
         if (mintInstallId)
@@ -179,12 +190,8 @@ public sealed partial class SqliteBackendStorage : IBackendStorage
         ArgumentException.ThrowIfNullOrEmpty(deviceUid);
         using var link = OpenLink();
         link.Begin();
-        var session = link.Text("SELECT session FROM nonce_sessions WHERE device_uid = $uid", ("$uid", deviceUid));
-        if (session is null)
-        {
-            session = NewId();
-            link.Execute("INSERT INTO nonce_sessions (device_uid, session) VALUES ($uid, $session)", ("$uid", deviceUid), ("$session", session));
-        }
+        link.Execute("INSERT INTO nonce_sessions (device_uid, session) VALUES ($uid, $session) ON CONFLICT (device_uid) DO NOTHING", ("$uid", deviceUid), ("$session", NewId()));
+        var session = link.Text("SELECT session FROM nonce_sessions WHERE device_uid = $uid", ("$uid", deviceUid))!;
 
         var value = RandomNumberGenerator.GetHexString(64, lowercase: true);
         link.Execute("INSERT INTO nonce_values (session, value, issued) VALUES ($session, $value, $now)", ("$session", session), ("$value", value), ("$now", now));
@@ -210,6 +217,42 @@ public sealed partial class SqliteBackendStorage : IBackendStorage
         using var link = OpenLink();
         // One statement, so two requests racing with one value cannot both use it.
         return link.Execute("DELETE FROM nonce_values WHERE session = $session AND value = $value", ("$session", session), ("$value", value)) == 1;
+    }
+
+    public bool StartNonceSession(string deviceUid)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(deviceUid);
+        using var link = OpenLink();
+        // One statement: of two first requests racing, one opens the session and the other is refused.
+        return link.Execute(
+            "INSERT INTO nonce_sessions (device_uid, session) VALUES ($uid, $session) ON CONFLICT (device_uid) DO NOTHING",
+            ("$uid", deviceUid), ("$session", NewId())) == 1;
+    }
+
+    public T InTransaction<T>(Func<T> work)
+    {
+        ArgumentNullException.ThrowIfNull(work);
+        if (request.Value is not null)
+        {
+            return work();
+        }
+
+        using var link = OpenLink();
+        link.Begin();
+        return Run(link, work);
+    }
+
+    public async Task<T> InTransactionAsync<T>(Func<T> work)
+    {
+        ArgumentNullException.ThrowIfNull(work);
+        if (request.Value is not null)
+        {
+            return work();
+        }
+
+        using var link = new SqliteLink(connectionString);
+        await link.BeginAsync();
+        return Run(link, work);
     }
 
     public void Dispose()
@@ -242,36 +285,48 @@ public sealed partial class SqliteBackendStorage : IBackendStorage
     private void CreateSchema(string source)
     {
         using var link = OpenLink();
-        var version = link.Number("PRAGMA user_version");
-        if (version > SchemaVersion)
-        {
-            throw new InvalidDataException($"The stand-in's data file {source} was written by a newer stand-in (schema {version}; this one knows {SchemaVersion}).");
-        }
+        CheckNotNewer(link, source);
 
         // Several requests at once read while one writes.
         link.Execute("PRAGMA journal_mode = WAL");
+
+        // The write lock first, then the version: of stand-ins opening one file together, one applies each step.
         link.Begin();
-        link.Execute(
-            """
-            CREATE TABLE IF NOT EXISTS devices (
-                uid TEXT PRIMARY KEY, id TEXT NOT NULL UNIQUE, type TEXT, store TEXT, system_language TEXT,
-                push_enabled INTEGER NOT NULL, game_thrive_id TEXT, push_notification_token TEXT,
-                created INTEGER NOT NULL, updated INTEGER NOT NULL);
-            CREATE TABLE IF NOT EXISTS install_ids (
-                install_id TEXT PRIMARY KEY, device_uid TEXT NOT NULL REFERENCES devices (uid), created INTEGER NOT NULL);
-            CREATE TABLE IF NOT EXISTS users (
-                id TEXT PRIMARY KEY, auth_secret TEXT NOT NULL, external_id TEXT, display_name TEXT, account_type TEXT);
-            CREATE TABLE IF NOT EXISTS nonce_sessions (device_uid TEXT PRIMARY KEY, session TEXT NOT NULL UNIQUE);
-            CREATE TABLE IF NOT EXISTS nonce_values (
-                session TEXT NOT NULL REFERENCES nonce_sessions (session), value TEXT NOT NULL, issued INTEGER NOT NULL,
-                PRIMARY KEY (session, value));
-            """);
-        CreateAccountSchema(link);
-        CreateUserSettingsSchema(link);
-        link.Execute($"PRAGMA user_version = {SchemaVersion}");
+        var version = CheckNotNewer(link, source);
+        foreach (var migration in BackendSchema.Migrations)
+        {
+            if (migration.Number > version)
+            {
+                link.Execute(migration.Sqlite);
+            }
+        }
+
+        link.Execute($"PRAGMA user_version = {BackendSchema.Latest}");
         link.Commit();
     }
 
-    private SqliteLink OpenLink() => new(connectionString);
+    private static long CheckNotNewer(SqliteLink link, string source)
+    {
+        var version = link.Number("PRAGMA user_version") ?? 0;
+        return version <= BackendSchema.Latest
+            ? version
+            : throw new InvalidDataException($"The stand-in's data file {source} was written by a newer stand-in (schema {version}; this one knows {BackendSchema.Latest}).");
+    }
 
+    private T Run<T>(SqliteLink link, Func<T> work)
+    {
+        request.Value = link;
+        try
+        {
+            var result = work();
+            link.Commit();
+            return result;
+        }
+        finally
+        {
+            request.Value = null;
+        }
+    }
+
+    private SqliteLink OpenLink() => request.Value?.Lend() ?? new SqliteLink(connectionString);
 }

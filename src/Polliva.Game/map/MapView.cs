@@ -159,7 +159,7 @@ public partial class MapView : MapViewBase, MapStreamer.IDataProvider, ILevelFoc
     public const string ButtonLayerViewName = "MapViewButtons";
 
     /// <summary>Opens the button layer with this map as its parameter.</summary>
-    public override UIViewManager.UIViewState? ShowMapButtonView() => ManagerRepository.Get<UIViewManager>().ShowView(ButtonLayerViewName, this);
+    public override UIViewManager.UIViewState? ShowMapButtonView() => ManagerRepository.Get<UIViewManager>().ShowView<MapViewButtons>(this);
 
     public override UIViewManager.UIViewState? ShowNoMoreLivesView() => ManagerRepository.Get<UIViewManager>().ShowView<NoMoreLivesView>();
 

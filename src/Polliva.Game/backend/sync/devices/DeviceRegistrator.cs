@@ -75,6 +75,7 @@ public sealed class DeviceRegistrator : CloudSynchronizable<DeviceRegistrator.Sy
         var response = request.GetResponse();
         if (response is null || !response.WasSuccessful())
         {
+            // The boot's log says how the registration ended either way; the next pass tries again.
             Log.Warning(LogCategory.Instance, () => "Device registration failed: " + response?.GetReturnCode() + ", " + response?.GetErrorInfo());
             yield break;
         }

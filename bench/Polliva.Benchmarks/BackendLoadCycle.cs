@@ -1,0 +1,136 @@
+using System.Net.Http.Headers;
+using System.Text;
+using System.Text.Json;
+
+namespace Polliva.Benchmarks;
+
+/// <summary>What each installation does: register, sign in its own test user, make its settings, then cycle until the time is up.</summary>
+internal sealed partial class LoadInstall
+{
+    public const string SignInPath = "/development/v1/test-accounts/sign-in";
+    public const string UserPath = "/users/v4/create-or-update";
+    public const string CreateSettingsPath = "/game/v1/user-settings/create";
+    public const string GetSettingsPath = "/game/v1/user-settings/get";
+    public const string ConfigurationPath = "/game/v3/configuration/get";
+    public const string PatchPath = "/game/v2/user-settings/patch";
+
+    // The stand-in does not serve "/game/v1/features/get" yet (it answers -1000): the cycle leaves it out until it does.
+
+    private int version;
+    private int createdVersion;
+
+    /// <summary>Patches the stand-in accepted; the counter must end at this and the version this many past the created one.</summary>
+    public int AcceptedPatches { get; private set; }
+
+    /// <summary>The test account this installation signs in as.</summary>
+    public string Account => "load-" + number;
+
+    public async Task RunAsync(Func<bool> timeIsUp)
+    {
+        if (!Succeeded(RegisterPath, await SendAsync(RegisterPath, DeviceMember)) || !await SignInAsync())
+        {
+            return;
+        }
+
+        var created = await SendAsync(CreateSettingsPath, """ "userSettings":{"version":0,"privateSettings":{"counter":0},"publicSettings":{}} """, asUser: true);
+        if (!Succeeded(CreateSettingsPath, created))
+        {
+            return;
+        }
+
+        version = createdVersion = created.Json.GetProperty("userSettings").GetProperty("version").GetInt32();
+        while (!timeIsUp())
+        {
+            if (!Succeeded(ConfigurationPath, await SendAsync(ConfigurationPath, "\"version\":0")) || !await PatchAsync())
+            {
+                return;
+            }
+        }
+    }
+
+    /// <summary>Null when what this installation's requests wrote is all there; else what is missing.</summary>
+    public async Task<string?> CheckNothingLostAsync()
+    {
+        var got = await SendAsync(GetSettingsPath, "", asUser: true);
+        if (got.Status != 200 || got.ReturnCode < 0 || got.Json.GetProperty("userSettings") is not { ValueKind: JsonValueKind.Object } document)
+        {
+            return $"install {number}: its settings could not be read back (HTTP {got.Status}, {got.ReturnCode} {got.ErrorInfo})";
+        }
+
+        var counter = document.GetProperty("privateSettings").GetProperty("counter").GetInt32();
+        var stored = document.GetProperty("version").GetInt32();
+        return counter == AcceptedPatches && stored == createdVersion + AcceptedPatches
+            ? null
+            : $"install {number}: {AcceptedPatches} patches accepted, but the counter is {counter} and the version {stored} (expected {AcceptedPatches} and {createdVersion + AcceptedPatches})";
+    }
+
+    /// <summary>Adds 1 to the counter at the version last seen; a -8 brings the newest document, and the patch is made again on it.</summary>
+    private async Task<bool> PatchAsync()
+    {
+        for (var attempt = 0; attempt < 3; attempt++)
+        {
+            var counter = AcceptedPatches + 1;
+            var reply = await SendAsync(PatchPath, $$""" "version":{{version}},"set":{"privateSettings.counter":{{counter}}} """, asUser: true);
+            if (reply.Status == 200 && reply.ReturnCode == -8 && reply.Json.TryGetProperty("userSettings", out var newest) && newest.ValueKind == JsonValueKind.Object)
+            {
+                version = newest.GetProperty("version").GetInt32();
+                continue;
+            }
+
+            if (!Succeeded(PatchPath, reply))
+            {
+                return false;
+            }
+
+            AcceptedPatches = counter;
+            version = reply.Json.GetProperty("userSettings").GetProperty("version").GetInt32();
+            return true;
+        }
+
+        Failures.Add($"install {number}: {PatchPath}: still -8 after 3 tries");
+        return false;
+    }
+
+    /// <summary>The development sign-in's token for this installation's account, then the user it registers.</summary>
+    private async Task<bool> SignInAsync()
+    {
+        using var content = new StringContent(System.Text.Json.JsonSerializer.Serialize(new { account = Account }), Encoding.UTF8);
+        content.Headers.ContentType = new MediaTypeHeaderValue("application/json");
+        JsonElement token;
+        try
+        {
+            using var response = await http.PostAsync(target + SignInPath, content);
+            var text = await response.Content.ReadAsStringAsync();
+            if (!response.IsSuccessStatusCode)
+            {
+                Failures.Add($"install {number}: {SignInPath}: HTTP {(int)response.StatusCode} {text}");
+                return false;
+            }
+
+            using var document = JsonDocument.Parse(text);
+            token = document.RootElement.Clone();
+        }
+        catch (Exception error) when (error is HttpRequestException or TaskCanceledException or IOException or JsonException)
+        {
+            Failures.Add($"install {number}: {SignInPath}: {error.GetType().Name}: {error.Message}");
+            return false;
+        }
+
+        var member = "\"user\":" + System.Text.Json.JsonSerializer.Serialize(new
+        {
+            accessToken = token.GetProperty("accessToken").GetString(),
+            externalId = token.GetProperty("externalId").GetString(),
+            accountType = token.GetProperty("accountType").GetString(),
+        });
+        var registered = await SendAsync(UserPath, member);
+        if (!Succeeded(UserPath, registered))
+        {
+            return false;
+        }
+
+        var user = registered.Json.GetProperty("user");
+        UserId = user.GetProperty("_id").GetString();
+        UserSecret = user.GetProperty("authSecret").GetString();
+        return UserId is not null && UserSecret is not null;
+    }
+}

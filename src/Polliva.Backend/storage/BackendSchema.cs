@@ -1,0 +1,90 @@
+namespace Polliva.Backend.Storage;
+
+/// <summary>
+/// The stand-in's tables, one schema for every store, as numbered steps: a store applies, in order and once, the
+/// steps it has not seen, and refuses data written by a newer stand-in. A step, once released, never changes; a new
+/// table or column is a new step.
+/// </summary>
+internal static class BackendSchema
+{
+    public static readonly IReadOnlyList<Migration> Migrations =
+    [
+        new(
+            1,
+            "devices, install ids, users and nonces",
+            Sqlite: """
+                CREATE TABLE IF NOT EXISTS devices (
+                    uid TEXT PRIMARY KEY, id TEXT NOT NULL UNIQUE, type TEXT, store TEXT, system_language TEXT,
+                    push_enabled INTEGER NOT NULL, game_thrive_id TEXT, push_notification_token TEXT,
+                    created INTEGER NOT NULL, updated INTEGER NOT NULL);
+                CREATE TABLE IF NOT EXISTS install_ids (
+                    install_id TEXT PRIMARY KEY, device_uid TEXT NOT NULL REFERENCES devices (uid), created INTEGER NOT NULL);
+                CREATE TABLE IF NOT EXISTS users (
+                    id TEXT PRIMARY KEY, auth_secret TEXT NOT NULL, external_id TEXT, display_name TEXT, account_type TEXT);
+                CREATE TABLE IF NOT EXISTS nonce_sessions (device_uid TEXT PRIMARY KEY, session TEXT NOT NULL UNIQUE);
+                CREATE TABLE IF NOT EXISTS nonce_values (
+                    session TEXT NOT NULL REFERENCES nonce_sessions (session), value TEXT NOT NULL, issued INTEGER NOT NULL,
+                    PRIMARY KEY (session, value));
+                """,
+            // The same tables; the values' order of issue, implicit in SQLite's row ids, is a column here.
+            Postgres: """
+                CREATE TABLE devices (
+                    uid TEXT PRIMARY KEY, id TEXT NOT NULL UNIQUE, type TEXT, store TEXT, system_language TEXT,
+                    push_enabled INTEGER NOT NULL, game_thrive_id TEXT, push_notification_token TEXT,
+                    created BIGINT NOT NULL, updated BIGINT NOT NULL);
+                CREATE TABLE install_ids (
+                    install_id TEXT PRIMARY KEY, device_uid TEXT NOT NULL REFERENCES devices (uid), created BIGINT NOT NULL);
+                CREATE TABLE users (
+                    id TEXT PRIMARY KEY, auth_secret TEXT NOT NULL, external_id TEXT, display_name TEXT, account_type TEXT);
+                CREATE TABLE nonce_sessions (device_uid TEXT PRIMARY KEY, session TEXT NOT NULL UNIQUE);
+                CREATE TABLE nonce_values (
+                    session TEXT NOT NULL REFERENCES nonce_sessions (session), value TEXT NOT NULL, issued BIGINT NOT NULL,
+                    seq BIGINT GENERATED ALWAYS AS IDENTITY,
+                    PRIMARY KEY (session, value));
+                CREATE INDEX nonce_values_by_session ON nonce_values (session, seq);
+                """),
+        new(
+            2,
+            "device sign-ins, test-account tokens and configurations",
+            Sqlite: """
+                CREATE TABLE IF NOT EXISTS device_users (
+                    device_uid TEXT NOT NULL, user_id TEXT NOT NULL REFERENCES users (id), signed_in INTEGER NOT NULL, updated INTEGER NOT NULL,
+                    PRIMARY KEY (device_uid, user_id));
+                CREATE TABLE IF NOT EXISTS test_account_tokens (
+                    token TEXT PRIMARY KEY, external_id TEXT NOT NULL, display_name TEXT NOT NULL, account_type TEXT NOT NULL, issued INTEGER NOT NULL,
+                    registered_user TEXT);
+                CREATE TABLE IF NOT EXISTS configurations (version INTEGER PRIMARY KEY, body TEXT NOT NULL);
+                """,
+            // The users' order of registration, implicit in SQLite's row ids, is a column here.
+            Postgres: """
+                ALTER TABLE users ADD COLUMN seq BIGINT GENERATED ALWAYS AS IDENTITY;
+                CREATE INDEX users_by_external_id ON users (account_type, external_id, seq);
+                CREATE TABLE device_users (
+                    device_uid TEXT NOT NULL, user_id TEXT NOT NULL REFERENCES users (id), signed_in INTEGER NOT NULL, updated BIGINT NOT NULL,
+                    PRIMARY KEY (device_uid, user_id));
+                CREATE TABLE test_account_tokens (
+                    token TEXT PRIMARY KEY, external_id TEXT NOT NULL, display_name TEXT NOT NULL, account_type TEXT NOT NULL, issued BIGINT NOT NULL,
+                    registered_user TEXT);
+                CREATE TABLE configurations (version INTEGER PRIMARY KEY, body TEXT NOT NULL);
+                """),
+        new(
+            3,
+            "settings documents",
+            Sqlite: """
+                CREATE TABLE IF NOT EXISTS user_settings (
+                    user_id TEXT PRIMARY KEY, id TEXT NOT NULL UNIQUE, version INTEGER NOT NULL,
+                    private_settings TEXT NOT NULL, public_settings TEXT NOT NULL, updated INTEGER NOT NULL);
+                """,
+            Postgres: """
+                CREATE TABLE user_settings (
+                    user_id TEXT PRIMARY KEY, id TEXT NOT NULL UNIQUE, version INTEGER NOT NULL,
+                    private_settings TEXT NOT NULL, public_settings TEXT NOT NULL, updated BIGINT NOT NULL);
+                """),
+    ];
+
+    /// <summary>The newest step this stand-in knows.</summary>
+    public static int Latest => Migrations[^1].Number;
+
+    /// <summary>One step of the schema, written for each store.</summary>
+    public sealed record Migration(int Number, string Name, string Sqlite, string Postgres);
+}

@@ -1,0 +1,319 @@
+using System.Net.Sockets;
+using System.Security.Cryptography;
+using Npgsql;
+using Polliva.Backend.Wire;
+
+namespace Polliva.Backend.Storage;
+
+/// <summary>
+/// The stand-in's storage in a PostgreSQL database, for several stand-ins behind one front. Every statement takes
+/// its values as parameters; every check that two requests could race on is one statement, so the database, not an
+/// instance, decides which one wins. The connection text is a secret: no message or log line holds it.
+/// </summary>
+public sealed partial class PostgresBackendStorage : IBackendStorage
+{
+    // Taken while the schema is brought up to date, so stand-ins starting together apply each step once.
+    private const long SchemaLockKey = 0x506F_6C6C_6976_6131;
+
+    private readonly NpgsqlDataSource source;
+
+    // The link of the request under way on this flow, if any; calls join its transaction.
+    private readonly AsyncLocal<PostgresLink?> request = new();
+
+    private PostgresBackendStorage(NpgsqlDataSource source)
+    {
+        this.source = source;
+    }
+
+    /// <summary>Connects and brings the schema up to date.</summary>
+    /// <exception cref="InvalidDataException">The connection text cannot be read, the database refuses it, or it holds a newer schema; the text names the setting, never its value.</exception>
+    /// <exception cref="BackendStorageUnavailableException">The database cannot be reached.</exception>
+    public static PostgresBackendStorage Open(string connectionText)
+    {
+        var setting = BackendStorageSettings.PostgresConnectionName;
+        if (string.IsNullOrWhiteSpace(connectionText))
+        {
+            throw new InvalidDataException($"The setting {setting} is empty; it must name the PostgreSQL database.");
+        }
+
+        NpgsqlConnectionStringBuilder builder;
+        try
+        {
+            builder = new NpgsqlConnectionStringBuilder(connectionText);
+        }
+        catch (Exception error) when (error is ArgumentException or FormatException or InvalidCastException)
+        {
+            // The parser's message may quote the text.
+            throw new InvalidDataException($"The setting {setting} is not a PostgreSQL connection text.");
+        }
+
+        // Whatever the text says, no server error may carry a parameter's value into a message.
+        builder.IncludeErrorDetail = false;
+        builder.ApplicationName ??= "polliva-backend";
+        var storage = new PostgresBackendStorage(NpgsqlDataSource.Create(builder));
+        try
+        {
+            storage.Migrate();
+        }
+        catch
+        {
+            storage.Dispose();
+            throw;
+        }
+
+        return storage;
+    }
+
+    public DeviceRegistration RegisterDevice(DeviceDescription device, bool mintInstallId, long now)
+    {
+        ArgumentNullException.ThrowIfNull(device);
+        ArgumentException.ThrowIfNullOrEmpty(device.Uid);
+        return Run(
+            link =>
+            {
+                string id;
+                long created;
+                // One upsert: the stored id and creation time come back from the row as it now stands, whoever made it.
+                using (var command = link.Command(
+                    """
+                    INSERT INTO devices (uid, id, type, store, system_language, push_enabled, game_thrive_id, push_notification_token, created, updated)
+                    VALUES (@uid, @id, @type, @store, @language, @push, @gameThrive, @token, @now, @now)
+                    ON CONFLICT (uid) DO UPDATE SET type = excluded.type, store = excluded.store, system_language = excluded.system_language,
+                        push_enabled = excluded.push_enabled, game_thrive_id = excluded.game_thrive_id,
+                        push_notification_token = excluded.push_notification_token, updated = excluded.updated
+                    RETURNING id, created
+                    """,
+                    ("uid", device.Uid), ("id", NewId()), ("type", device.Type), ("store", device.Store), ("language", device.SystemLanguage),
+                    ("push", device.PushEnabled ? 1 : 0), ("gameThrive", device.GameThriveId), ("token", device.PushNotificationToken), ("now", now)))
+                {
+                    using var reader = command.ExecuteReader();
+                    reader.Read();
+                    id = reader.GetString(0);
+                    created = reader.GetInt64(1);
+                }
+
+                string? installId = null;
+                if (mintInstallId)
+                {
+                    installId = Guid.NewGuid().ToString("D");
+                    // The key refuses a clash rather than sharing an id between devices.
+                    link.Execute("INSERT INTO install_ids (install_id, device_uid, created) VALUES (@id, @uid, @now)", ("id", installId), ("uid", device.Uid), ("now", now));
+                }
+
+                return new DeviceRegistration(new StoredDevice(id, device, created, now), installId);
+            },
+            transaction: true);
+    }
+
+    public StoredDevice? FindDevice(string uid)
+    {
+        ArgumentNullException.ThrowIfNull(uid);
+        return Run(link =>
+        {
+            using var command = link.Command(
+                "SELECT id, type, store, system_language, push_enabled, game_thrive_id, push_notification_token, created, updated FROM devices WHERE uid = @uid",
+                ("uid", uid));
+            using var reader = command.ExecuteReader();
+            if (!reader.Read())
+            {
+                return null;
+            }
+
+            var description = new DeviceDescription(uid, NullableText(reader, 1), NullableText(reader, 2), NullableText(reader, 3), reader.GetInt32(4) != 0, NullableText(reader, 5), NullableText(reader, 6));
+            return new StoredDevice(reader.GetString(0), description, reader.GetInt64(7), reader.GetInt64(8));
+        });
+    }
+
+    public string? FindInstallIdOwner(string installId)
+    {
+        ArgumentNullException.ThrowIfNull(installId);
+        return Run(link => link.Text("SELECT device_uid FROM install_ids WHERE install_id = @id", ("id", installId)));
+    }
+
+    public void SaveUser(StoredUser user)
+    {
+        ArgumentNullException.ThrowIfNull(user);
+        ArgumentException.ThrowIfNullOrEmpty(user.Id);
+        ArgumentException.ThrowIfNullOrEmpty(user.AuthSecret);
+        Run(link => link.Execute(
+            """
+            INSERT INTO users (id, auth_secret, external_id, display_name, account_type) VALUES (@id, @secret, @external, @name, @type)
+            ON CONFLICT (id) DO UPDATE SET auth_secret = excluded.auth_secret, external_id = excluded.external_id,
+                display_name = excluded.display_name, account_type = excluded.account_type
+            """,
+            ("id", user.Id), ("secret", user.AuthSecret), ("external", user.ExternalId), ("name", user.DisplayName), ("type", user.AccountType)));
+    }
+
+    public StoredUser? FindUser(string userId)
+    {
+        ArgumentNullException.ThrowIfNull(userId);
+        return Run(link =>
+        {
+            using var command = link.Command("SELECT id, auth_secret, external_id, display_name, account_type FROM users WHERE id = @id", ("id", userId));
+            using var reader = command.ExecuteReader();
+            return reader.Read()
+                ? new StoredUser(reader.GetString(0), reader.GetString(1), NullableText(reader, 2), NullableText(reader, 3), NullableText(reader, 4))
+                : null;
+        });
+    }
+
+    public string? FindNonceSession(string deviceUid)
+    {
+        ArgumentNullException.ThrowIfNull(deviceUid);
+        return Run(link => link.Text("SELECT session FROM nonce_sessions WHERE device_uid = @uid", ("uid", deviceUid)));
+    }
+
+    public NonceGrant IssueNonce(string deviceUid, long now)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(deviceUid);
+        return Run(
+            link =>
+            {
+                link.Execute("INSERT INTO nonce_sessions (device_uid, session) VALUES (@uid, @session) ON CONFLICT (device_uid) DO NOTHING", ("uid", deviceUid), ("session", NewId()));
+                var session = link.Text("SELECT session FROM nonce_sessions WHERE device_uid = @uid", ("uid", deviceUid))!;
+                var value = RandomNumberGenerator.GetHexString(64, lowercase: true);
+                link.Execute("INSERT INTO nonce_values (session, value, issued) VALUES (@session, @value, @now)", ("session", session), ("value", value), ("now", now));
+                // Values another request is using up just now are left to it; they go either way.
+                link.Execute(
+                    """
+                    DELETE FROM nonce_values WHERE session = @session AND seq IN (
+                        SELECT seq FROM nonce_values WHERE session = @session ORDER BY seq DESC OFFSET @window FOR UPDATE SKIP LOCKED)
+                    """,
+                    ("session", session), ("window", SqliteBackendStorage.NonceWindow));
+                return new NonceGrant(session, value);
+            },
+            transaction: true);
+    }
+
+    public bool IsNonceOutstanding(string session, string value)
+    {
+        ArgumentNullException.ThrowIfNull(session);
+        ArgumentNullException.ThrowIfNull(value);
+        return Run(link => link.Number("SELECT 1 FROM nonce_values WHERE session = @session AND value = @value", ("session", session), ("value", value)) is not null);
+    }
+
+    public bool ConsumeNonce(string session, string value)
+    {
+        ArgumentNullException.ThrowIfNull(session);
+        ArgumentNullException.ThrowIfNull(value);
+        // One statement: of two requests racing with one value, the second waits for the first and then finds nothing.
+        return Run(link => link.Execute("DELETE FROM nonce_values WHERE session = @session AND value = @value", ("session", session), ("value", value)) == 1);
+    }
+
+    public bool StartNonceSession(string deviceUid)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(deviceUid);
+        return Run(link => link.Execute(
+            "INSERT INTO nonce_sessions (device_uid, session) VALUES (@uid, @session) ON CONFLICT (device_uid) DO NOTHING",
+            ("uid", deviceUid), ("session", NewId())) == 1);
+    }
+
+    public T InTransaction<T>(Func<T> work)
+    {
+        ArgumentNullException.ThrowIfNull(work);
+        if (request.Value is not null)
+        {
+            return work();
+        }
+
+        try
+        {
+            using var link = new PostgresLink(source);
+            link.Begin();
+            request.Value = link;
+            try
+            {
+                var result = work();
+                link.Commit();
+                return result;
+            }
+            finally
+            {
+                request.Value = null;
+            }
+        }
+        catch (Exception error) when (IsLostConnection(error))
+        {
+            throw Unavailable();
+        }
+    }
+
+    public void Dispose() => source.Dispose();
+
+    /// <summary>Whether the fault is the database going away or refusing connections, as against a fault of the statement.</summary>
+    internal static bool IsLostConnection(Exception error) => error switch
+    {
+        PostgresException server => server.SqlState.StartsWith("08", StringComparison.Ordinal)
+            || server.SqlState is PostgresErrorCodes.AdminShutdown or PostgresErrorCodes.CrashShutdown or PostgresErrorCodes.CannotConnectNow
+                or PostgresErrorCodes.TooManyConnections,
+        NpgsqlException client => client.IsTransient || client.InnerException is SocketException or IOException or TimeoutException,
+        _ => false,
+    };
+
+    private static BackendStorageUnavailableException Unavailable() =>
+        new($"The database named by {BackendStorageSettings.PostgresConnectionName} cannot be reached just now.");
+
+    private static string NewId() => RandomNumberGenerator.GetHexString(32, lowercase: true);
+
+    private static string? NullableText(NpgsqlDataReader reader, int column) => reader.IsDBNull(column) ? null : reader.GetString(column);
+
+    private T Run<T>(Func<PostgresLink, T> work, bool transaction = false)
+    {
+        try
+        {
+            using var link = request.Value?.Lend() ?? new PostgresLink(source);
+            if (transaction)
+            {
+                link.Begin();
+            }
+
+            var result = work(link);
+            if (transaction)
+            {
+                link.Commit();
+            }
+
+            return result;
+        }
+        catch (Exception error) when (IsLostConnection(error))
+        {
+            throw Unavailable();
+        }
+    }
+
+    private void Migrate()
+    {
+        var setting = BackendStorageSettings.PostgresConnectionName;
+        try
+        {
+            Run(
+                link =>
+                {
+                    link.Execute("SELECT pg_advisory_xact_lock(@key)", ("key", SchemaLockKey));
+                    link.Execute("CREATE TABLE IF NOT EXISTS schema_migrations (number INTEGER PRIMARY KEY, name TEXT NOT NULL)");
+                    var version = link.Number("SELECT COALESCE(MAX(number), 0) FROM schema_migrations") ?? 0;
+                    if (version > BackendSchema.Latest)
+                    {
+                        throw new InvalidDataException($"The database named by {setting} was written by a newer stand-in (schema {version}; this one knows {BackendSchema.Latest}).");
+                    }
+
+                    foreach (var migration in BackendSchema.Migrations)
+                    {
+                        if (migration.Number > version)
+                        {
+                            link.Execute(migration.Postgres);
+                            link.Execute("INSERT INTO schema_migrations (number, name) VALUES (@number, @name)", ("number", migration.Number), ("name", migration.Name));
+                        }
+                    }
+
+                    return 0;
+                },
+                transaction: true);
+        }
+        catch (PostgresException error)
+        {
+            // The server's own text may name the database or the user; the code says enough.
+            throw new InvalidDataException($"The database named by {setting} refused the stand-in (SQLSTATE {error.SqlState}).");
+        }
+    }
+}

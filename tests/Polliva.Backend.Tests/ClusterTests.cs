@@ -1,0 +1,135 @@
+using System.Text.Json;
+using Polliva.Backend.Storage;
+
+namespace Polliva.Backend.Tests;
+
+/// <summary>Several stand-ins over one store behave as one: whatever one instance hands out, another honours exactly once.</summary>
+public sealed class ClusterTests(StandInCluster cluster) : IClassFixture<StandInCluster>
+{
+    [Fact]
+    public async Task ANonceIssuedByOneInstanceIsAcceptedByAnotherAndItsReplayOnAThirdIsMinus11()
+    {
+        var device = new TestDevice(cluster.Instance(0));
+        Assert.Equal(0, (await device.RegisterAsync()).ReturnCode);
+        var (body, signature) = device.Signed(TestDevice.RegisterPath, device.DeviceMember);
+
+        var accepted = device.Keep(await cluster.Instance(1).PostAsync(TestDevice.RegisterPath, body, signature));
+        var replayed = await cluster.Instance(2).PostAsync(TestDevice.RegisterPath, body, signature);
+        var next = await new TestDevice(cluster.Instance(3), device.Uid) { InstallId = device.InstallId, NonceSession = device.NonceSession, NonceValue = device.NonceValue }
+            .RegisterAsync();
+
+        Assert.Equal(0, accepted.ReturnCode);
+        Assert.Equal(-11, replayed.ReturnCode);
+        Assert.Equal(0, next.ReturnCode);
+        Assert.Contains("Verified /devices/v1/create-or-update", cluster.Log(1), StringComparison.Ordinal);
+        Assert.Contains("Refused /devices/v1/create-or-update: -11", cluster.Log(2), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public async Task TwoFirstRegistrationsOfOneDeviceSentAtOnceToTwoInstancesGiveOneInstallId()
+    {
+        for (var round = 0; round < 8; round++)
+        {
+            var uid = Guid.NewGuid().ToString("D");
+            var first = new TestDevice(cluster.Instance(round % StandInCluster.Size), uid);
+            var second = new TestDevice(cluster.Instance((round + 1) % StandInCluster.Size), uid);
+
+            var answers = await Task.WhenAll(first.RegisterAsync(), second.RegisterAsync());
+
+            var installIds = answers.Select(a => a.Header("x-corvane-install-id")).OfType<string>().ToList();
+            Assert.Single(installIds);
+            Assert.Equal([-11, 0], answers.Select(a => a.ReturnCode).Order());
+            Assert.Equal(uid, cluster.Storage.FindInstallIdOwner(installIds[0]));
+
+            // The installation keeps the id its winning request brought; the other request's retry updates the same record.
+            var loser = answers[0].ReturnCode == 0 ? second : first;
+            loser.InstallId = installIds[0];
+            var retried = await loser.RegisterAsync();
+            Assert.Equal(0, retried.ReturnCode);
+            Assert.Null(retried.Header("x-corvane-install-id"));
+            Assert.Equal(installIds[0], retried.Json.GetProperty("device").GetProperty("installId").GetString());
+        }
+    }
+
+    [Fact]
+    public async Task TheFrontSendsConsecutiveRequestsOfOneClientToEachInstanceInTurn()
+    {
+        var before = Enumerable.Range(0, StandInCluster.Size).Select(i => Verified(cluster.Log(i))).ToList();
+        var device = new TestDevice(cluster.Front);
+
+        for (var i = 0; i < 2 * StandInCluster.Size; i++)
+        {
+            Assert.Equal(0, (await device.RegisterAsync()).ReturnCode);
+        }
+
+        var shares = Enumerable.Range(0, StandInCluster.Size).Select(i => Verified(cluster.Log(i)) - before[i]).ToList();
+        Assert.Equal(2 * StandInCluster.Size, shares.Sum());
+        Assert.All(shares, share => Assert.Equal(2, share));
+    }
+
+    [Fact]
+    public async Task TwoPatchesOfOneUserAtOneVersionSentAtOnceToTwoInstancesGiveOneSuccessAndOneMinus8WithTheNewestDocument()
+    {
+        for (var round = 0; round < 8; round++)
+        {
+            var userId = "racer-" + Guid.NewGuid().ToString("N");
+            const string secret = "secret-of-the-racer";
+            cluster.Storage.SaveUser(new StoredUser(userId, secret, "ext-" + userId, "Racer", "test"));
+            var devices = new List<TestDevice>();
+            for (var i = 0; i < 2; i++)
+            {
+                var device = new TestDevice(cluster.Instance((round + i) % StandInCluster.Size)) { UserId = userId };
+                Assert.Equal(0, (await device.RegisterAsync()).ReturnCode);
+                devices.Add(device);
+            }
+
+            Assert.Equal(0, (await devices[0].SendAsync("/game/v1/user-settings/create", """ "userSettings":{"version":0,"privateSettings":{"n":0},"publicSettings":{}} """, secret)).ReturnCode);
+
+            var answers = await Task.WhenAll(
+                devices[0].SendAsync("/game/v2/user-settings/patch", """ "version":0,"set":{"privateSettings.n":1,"privateSettings.by":"first"} """, secret),
+                devices[1].SendAsync("/game/v2/user-settings/patch", """ "version":0,"set":{"privateSettings.n":1,"privateSettings.by":"second"} """, secret));
+
+            Assert.Equal([-8, 0], answers.Select(a => a.ReturnCode).Order());
+            var won = answers.Single(a => a.ReturnCode == 0).Json.GetProperty("userSettings");
+            var lost = answers.Single(a => a.ReturnCode == -8).Json.GetProperty("userSettings");
+            Assert.Equal(1, won.GetProperty("version").GetInt32());
+            Assert.Equal(won.GetRawText(), lost.GetRawText());
+            var stored = cluster.Storage.FindUserSettings(userId)!;
+            Assert.Equal(1, stored.Version);
+            Assert.Equal(won.GetProperty("privateSettings").GetProperty("by").GetString(), JsonDocument.Parse(stored.PrivateSettingsJson).RootElement.GetProperty("by").GetString());
+        }
+    }
+
+    [Fact]
+    public async Task TwoDevicesSigningInAsOneAccountAtOnceOnTwoInstancesGetOneUser()
+    {
+        for (var round = 0; round < 4; round++)
+        {
+            var devices = new List<TestDevice>();
+            var members = new List<string>();
+            for (var i = 0; i < 2; i++)
+            {
+                var device = new TestDevice(cluster.Instance((round + i) % StandInCluster.Size));
+                Assert.Equal(0, (await device.RegisterAsync()).ReturnCode);
+                devices.Add(device);
+                var token = await cluster.SignInAsync((round + i + 2) % StandInCluster.Size, "C");
+                members.Add("\"user\":" + JsonSerializer.Serialize(new
+                {
+                    accessToken = token.GetProperty("accessToken").GetString(),
+                    externalId = token.GetProperty("externalId").GetString(),
+                    accountType = token.GetProperty("accountType").GetString(),
+                }));
+            }
+
+            var answers = await Task.WhenAll(devices.Select((device, i) => device.SendAsync("/users/v4/create-or-update", members[i])));
+
+            Assert.All(answers, answer => Assert.True(answer.ReturnCode >= 0, answer.Text));
+            var ids = answers.Select(a => a.Json.GetProperty("user").GetProperty("_id").GetString()).Distinct().ToList();
+            Assert.Single(ids);
+            Assert.Equal(ids[0], cluster.Storage.FindUserByExternalId("test", "test-c")!.Id);
+        }
+    }
+
+    private static int Verified(string log) =>
+        log.Split(Environment.NewLine).Count(line => line.StartsWith("backend: Verified /devices/v1/create-or-update", StringComparison.Ordinal));
+}
