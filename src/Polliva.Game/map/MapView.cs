@@ -159,6 +159,7 @@ public partial class MapView : MapViewBase, MapStreamer.IDataProvider, ILevelFoc
     public const string ButtonLayerViewName = "MapViewButtons";
 
     /// <summary>Opens the button layer with this map as its parameter.</summary>
+    // By its type: a name reaches only pools made already, while the type finds the layer's template the first time too.
     public override UIViewManager.UIViewState? ShowMapButtonView() => ManagerRepository.Get<UIViewManager>().ShowView<MapViewButtons>(this);
 
     public override UIViewManager.UIViewState? ShowNoMoreLivesView() => ManagerRepository.Get<UIViewManager>().ShowView<NoMoreLivesView>();

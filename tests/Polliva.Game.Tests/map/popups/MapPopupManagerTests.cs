@@ -260,6 +260,9 @@ public sealed class MapPopupManagerTests : IDisposable
         var names = config.PopupConfigDatas.Select(d => d.PopupClassName).ToList();
 
         Assert.Contains(nameof(Polliva.Game.Play.BoostManager), names);
+
+        // Its level is won and the next level's start view follows, which holds back every popup that is not urgent.
+        Assert.True(config.PopupConfigDatas.Single(d => d.PopupClassName == nameof(Polliva.Game.Play.BoostManager)).IsUrgent);
         Assert.Contains(nameof(Polliva.Platform.LiveVersion.LiveVersionUpdateManager), names);
         Assert.Equal(names.Count, names.Distinct().Count());
         Assert.True(config.MaxPopupSequence > 0);

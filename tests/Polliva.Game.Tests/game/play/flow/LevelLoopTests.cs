@@ -73,12 +73,23 @@ public sealed class LevelLoopTests : IDisposable
             game.FramesUntil("the result view", () => game.Shown<LevelResultView>() is not null && !game.Views.IsFading);
             Assert.Equal(LevelOneDrags.Length, recorded.Count);
 
-            // Play on: the map walks the avatar to level 2 and opens its start view.
+            // Play on: the map walks the avatar to level 2, celebrates the booster that level 2 unlocks, and opens its start view.
             game.Shown<LevelResultView>()!.NextButtonClicked();
             game.FramesUntil("the map", () => game.Shown<MapView>() is not null && GameFlow.gameFlow is null && !game.Views.IsFading);
             var map = game.Shown<MapView>()!;
             Assert.True(map.didProgress, "the map knows the player progressed");
-            game.FramesUntil("level 2's start view", () => game.Shown<LevelStartView>() is not null && !game.Views.IsFading && !game.Views.AnyViewsAnimating);
+            var celebrations = 0;
+            game.FramesUntil("level 2's start view", () =>
+            {
+                if (game.Shown<Polliva.Rewards.Celebrations.CelebrationMessageView>() is { } celebration && !game.Views.AnyViewsAnimating && !UICamera.InputDisabled)
+                {
+                    celebrations++;
+                    celebration.Button0Clicked();
+                }
+
+                return game.Shown<LevelStartView>() is not null && !game.Views.IsFading && !game.Views.AnyViewsAnimating;
+            });
+            Assert.Equal(1, celebrations);
             Assert.Equal(1, game.Shown<LevelStartView>()!.data!.levelIndex);
             Assert.True(map.mapAvatarController!.TryGetAvatarPositionFromDotIndex(1, true, out _, out var atLevelTwo));
             Assert.Equal(atLevelTwo.Y, map.mapAvatarController.playerAvatar!.Transform.LocalPosition.Y, 1);
