@@ -44,11 +44,14 @@ internal sealed class BootedMap : IDisposable
         where T : UIView => Views.FindView<T>();
 
     /// <summary>The main map once its start-up sequence has ended, nothing is over it and it takes input.</summary>
-    public bool MapIsIdle => Shown<MapView>() is { IsStartupSequenceRunning: false } map && GameFlow.gameFlow is null && ReferenceEquals(Views.TopLayer?.View, map)
+    public bool MapIsIdle => Shown<MapView>() is { IsStartupSequenceRunning: false } && GameFlow.gameFlow is null && MapIsOnTop
         && !Views.IsFading && !Views.AnyViewsAnimating && !UICamera.InputDisabled;
 
+    /// <summary>No view over the map but its own buttons layer.</summary>
+    public bool MapIsOnTop => Views.TopLayer?.View is MapView or MapViewButtons;
+
     /// <summary>The main map with its start-up sequence ended, or waiting on a view it opened over the map, and taking input.</summary>
-    public bool MapIsInteractive => Shown<MapView>() is { } map && GameFlow.gameFlow is null && (!map.IsStartupSequenceRunning || !ReferenceEquals(Views.TopLayer?.View, map))
+    public bool MapIsInteractive => Shown<MapView>() is { } map && GameFlow.gameFlow is null && (!map.IsStartupSequenceRunning || !MapIsOnTop)
         && !Views.IsFading && !Views.AnyViewsAnimating && !UICamera.InputDisabled;
 
     public void Frame() => Host.Step(Step);
@@ -65,8 +68,11 @@ internal sealed class BootedMap : IDisposable
             Frame();
         }
 
-        throw new InvalidOperationException($"No {what} after {limit} frames; views: {string.Join(", ", Views.GetViewNameStack())}");
+        throw new InvalidOperationException($"No {what} after {limit} frames; {State}");
     }
+
+    public string State => $"views: {string.Join(", ", Views.GetViewNameStack())}; fading {Views.IsFading}, animating {Views.AnyViewsAnimating}, "
+        + $"input off {UICamera.InputDisabled}, start-up running {Shown<MapView>()?.IsStartupSequenceRunning}, flow {GameFlow.gameFlow is not null}";
 
     /// <summary>A new player's Play on the title: straight into level 1.</summary>
     public void PlayFromTitle()
@@ -106,8 +112,21 @@ internal sealed class BootedMap : IDisposable
         FramesUntil("the result view", () => Shown<LevelResultView>() is not null && !Views.IsFading);
         Shown<LevelResultView>()!.DismissClicked();
         FramesUntil("the map", () => MapIsInteractive);
-        Shown<LevelStartView>()?.DismissClicked();
-        FramesUntil("the idle map", () => MapIsIdle);
+        CloseWhatIsOverTheMap();
+    }
+
+    public void CloseWhatIsOverTheMap()
+    {
+        // What the map opened over itself (the next start view, a celebration) is closed as a player closes it.
+        FramesUntil("the idle map", () =>
+        {
+            if (!MapIsOnTop && !Views.IsFading && !Views.AnyViewsAnimating && Views.TopLayer?.View is UIView over)
+            {
+                over.Close(0);
+            }
+
+            return MapIsIdle;
+        });
     }
 
     private void WaitForBoard() =>

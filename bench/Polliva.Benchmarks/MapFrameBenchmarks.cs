@@ -27,15 +27,26 @@ public class MapIdleFrameBenchmark
             throw new InvalidOperationException("The map shows without its buttons layer or the coin overlay.");
         }
 
-        // Every list grown and every pooled copy made before measuring.
-        for (var i = 0; i < 600; i++)
+        // Every list grown and every pooled copy made before measuring; what the map opens late (a celebration) is
+        // closed and the warm-up starts over.
+        for (var attempt = 0; ; attempt++)
         {
-            Frame();
-        }
+            for (var i = 0; i < 600; i++)
+            {
+                Frame();
+            }
 
-        if (!game.MapIsIdle)
-        {
-            throw new InvalidOperationException("The map did not stay idle: " + string.Join(", ", game.Views.GetViewNameStack()));
+            if (game.MapIsIdle)
+            {
+                break;
+            }
+
+            if (attempt == 5)
+            {
+                throw new InvalidOperationException("The map did not stay idle: " + game.State);
+            }
+
+            game.CloseWhatIsOverTheMap();
         }
     }
 
@@ -72,7 +83,7 @@ public class LevelEndToMapBenchmark
     [IterationSetup]
     public void StartLevel()
     {
-        if (game.Shown<Polliva.Game.Play.View.GameView>() is null || Polliva.Game.Play.GameFlow.gameFlow is null)
+        if (game.Shown<LevelStartView>() is not null)
         {
             game.PlayNextLevel();
         }
@@ -95,7 +106,8 @@ public class LevelEndToMapBenchmark
         game.Win();
         var (toResult, resultTotal, resultLongest) = TimedFrames(() => game.Shown<LevelResultView>() is not null && !game.Views.IsFading);
         game.Shown<LevelResultView>()!.NextButtonClicked();
-        var (toMap, mapTotal, mapLongest) = TimedFrames(() => game.MapIsInteractive && game.Shown<LevelStartView>() is not null);
+        var (toMap, mapTotal, mapLongest) = TimedFrames(() => game.Shown<LevelStartView>() is not null && game.Shown<MapView>() is { IsStartupSequenceRunning: false }
+            && !game.Views.IsFading && !game.Views.AnyViewsAnimating && !Polliva.UI.Core.UICamera.InputDisabled);
         longestToResult = Math.Max(longestToResult, resultLongest);
         longestToMap = Math.Max(longestToMap, mapLongest);
         report.Add($"level {level + 1}: win to result view {toResult} frames, {resultTotal:F1} ms, longest {resultLongest:F2} ms; "
@@ -121,6 +133,6 @@ public class LevelEndToMapBenchmark
             longest = Math.Max(longest, ms);
         }
 
-        throw new InvalidOperationException($"Not done after {limit} frames; views: {string.Join(", ", game.Views.GetViewNameStack())}");
+        throw new InvalidOperationException($"Not done after {limit} frames; {game.State}");
     }
 }
