@@ -124,6 +124,15 @@ public class UIProjectSettings
         }
     }
 
+    /// <summary>The view type the table lists under a view name; none for a name it lacks or a type this build does not have.</summary>
+    public Type? FindViewType(string viewName)
+    {
+        ArgumentNullException.ThrowIfNull(viewName);
+        return SettingsData.ViewInfosByName!.GetValueOrDefault(viewName)?.FullTypeName is { } name
+            ? typeof(UIProjectSettings).Assembly.GetType(name, false) ?? Type.GetType(name, false)
+            : null;
+    }
+
     /// <summary>
     /// The resource path of a view type's template: the first table entry with the type's full name, its asset path
     /// taken after "Resources/"; none without an entry or when that entry's path lies outside the resources.

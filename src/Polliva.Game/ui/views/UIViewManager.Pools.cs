@@ -132,8 +132,16 @@ public partial class UIViewManager
         return Take(pools[viewType], parameters);
     }
 
-    public IUIView? GetView(string viewName, params object?[]? parameters) =>
-        dynamicPools.TryGetValue(viewName, out var pool) ? Take(pool, parameters) : null;
+    public IUIView? GetView(string viewName, params object?[]? parameters)
+    {
+        if (dynamicPools.TryGetValue(viewName, out var pool))
+        {
+            return Take(pool, parameters);
+        }
+
+        // A name the view table lists is shown from its type's pool, as a view asked for by type is.
+        return UIProjectSettings.Get()?.FindViewType(viewName) is { } viewType ? GetView(viewType, parameters) : null;
+    }
 
     public T? GetView<T>(params object?[]? parameters)
         where T : UIView => GetView(typeof(T), parameters) as T;

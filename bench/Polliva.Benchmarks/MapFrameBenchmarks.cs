@@ -1,0 +1,138 @@
+using System.Diagnostics;
+using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Engines;
+using Polliva.Map;
+using Polliva.Progression;
+using Polliva.Progression.Views;
+
+namespace Polliva.Benchmarks;
+
+/// <summary>
+/// One idle frame of the main map through the real boot: level 1 won, the map shown with its buttons layer and the
+/// coin overlay, its start-up sequence over and no view above it. Goal: 0 bytes and under 1 ms a frame.
+/// </summary>
+[MemoryDiagnoser]
+public class MapIdleFrameBenchmark
+{
+    private BootedMap game = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        game = new BootedMap();
+        game.PlayFromTitle();
+        game.WinToIdleMap();
+        if (game.Shown<MapViewButtons>() is null || game.Views.FindOverlay<CurrencyOverlay>() is null)
+        {
+            throw new InvalidOperationException("The map shows without its buttons layer or the coin overlay.");
+        }
+
+        // Every list grown and every pooled copy made before measuring; what the map opens late (a celebration) is
+        // closed and the warm-up starts over.
+        for (var attempt = 0; ; attempt++)
+        {
+            for (var i = 0; i < 600; i++)
+            {
+                Frame();
+            }
+
+            if (game.MapIsIdle)
+            {
+                break;
+            }
+
+            if (attempt == 5)
+            {
+                throw new InvalidOperationException("The map did not stay idle: " + game.State);
+            }
+
+            game.CloseWhatIsOverTheMap();
+        }
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => game.Dispose();
+
+    [Benchmark]
+    public void Frame() => game.Host.Step(BootedMap.Step);
+}
+
+/// <summary>
+/// The frames from a level's end to an interactive map, the hitch hidden under the fade: each invocation wins the
+/// next main level through the game's events, waits for the result view, plays on, and steps until the map's
+/// start-up sequence has walked the avatar on, opened the next start view and given input back. The mean is the
+/// whole stretch; the longest single frame and the frame count of each phase are printed at the end.
+/// </summary>
+[MemoryDiagnoser]
+[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 6, invocationCount: 1)]
+public class LevelEndToMapBenchmark
+{
+    private readonly Stopwatch clock = new();
+    private readonly List<string> report = [];
+    private BootedMap game = null!;
+    private double longestToResult;
+    private double longestToMap;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        game = new BootedMap();
+        game.PlayFromTitle();
+    }
+
+    [IterationSetup]
+    public void StartLevel()
+    {
+        if (game.Shown<LevelStartView>() is not null)
+        {
+            game.PlayNextLevel();
+        }
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        game.Dispose();
+        foreach (var line in report)
+        {
+            Console.WriteLine("// " + line);
+        }
+    }
+
+    [Benchmark]
+    public int LevelEndToInteractiveMap()
+    {
+        var level = CorvaneModules.Foundation.ManagerRepository.Get<Polliva.Game.Play.Session.LevelSession>().LevelProxy!.Index;
+        game.Win();
+        var (toResult, resultTotal, resultLongest) = TimedFrames(() => game.Shown<LevelResultView>() is not null && !game.Views.IsFading);
+        game.Shown<LevelResultView>()!.NextButtonClicked();
+        var (toMap, mapTotal, mapLongest) = TimedFrames(() => game.Shown<LevelStartView>() is not null && game.Shown<MapView>() is { IsStartupSequenceRunning: false }
+            && !game.Views.IsFading && !game.Views.AnyViewsAnimating && !Polliva.UI.Core.UICamera.InputDisabled);
+        longestToResult = Math.Max(longestToResult, resultLongest);
+        longestToMap = Math.Max(longestToMap, mapLongest);
+        report.Add($"level {level + 1}: win to result view {toResult} frames, {resultTotal:F1} ms, longest {resultLongest:F2} ms; "
+            + $"Next to interactive map {toMap} frames, {mapTotal:F1} ms, longest {mapLongest:F2} ms");
+        return toResult + toMap;
+    }
+
+    private (int Frames, double TotalMs, double LongestMs) TimedFrames(Func<bool> done, int limit = 6000)
+    {
+        var total = 0.0;
+        var longest = 0.0;
+        for (var frames = 0; frames < limit; frames++)
+        {
+            if (done())
+            {
+                return (frames, total, longest);
+            }
+
+            clock.Restart();
+            game.Frame();
+            var ms = clock.Elapsed.TotalMilliseconds;
+            total += ms;
+            longest = Math.Max(longest, ms);
+        }
+
+        throw new InvalidOperationException($"Not done after {limit} frames; {game.State}");
+    }
+}
