@@ -49,7 +49,7 @@ public class CorvaneJqvCoreSystemBuilder : ISystemBuilder
         var signature = new RequestSignature(secretGenerator, new HmacHashGenerator());
 
         var contextDecorator = new ContextDecorator();
-        var bodyParts = new RequestBodyPartFactory(configuration, persistedState, new EngineRandom(), buildProperties, installId);
+        var bodyParts = new RequestBodyPartFactory(configuration, persistedState, new UnpredictableRandom(), buildProperties, installId);
         var builder = new RequestBuilder(metaDataRegistry, signature, bodyParts, contextDecorator);
 
         var queue = new RequestQueue(new RequestPriorityQueue());

@@ -38,7 +38,16 @@ public sealed class BootedGame : IDisposable
         var earlier = UIViewManager.Instance;
         SceneManager.LoadScene(global::Boot.SceneName);
         FramesUntil("the title view", () => BootComponent is not null && !ReferenceEquals(UIViewManager.Instance, earlier) && Title is not null && !Views.IsFading, 60);
+        // The boot's first synchronisation pass is answered on another thread, after however many frames the machine
+        // takes; what it hands over must land before a test seeds the random source for a recorded play.
+        var sync = ManagerRepository.Has<Polliva.Backend.Sync.CloudSynchronizationHandler>() ? ManagerRepository.Get<Polliva.Backend.Sync.CloudSynchronizationHandler>() : null;
+        for (var i = 0; sync is not null && !sync.HasSynced && i < SyncWaitFrames; i++)
+        {
+            Frame();
+        }
     }
+
+    private const int SyncWaitFrames = 600;
 
     public EngineHost Host { get; }
 
