@@ -1,4 +1,3 @@
-using System.Globalization;
 using Npgsql;
 
 namespace Polliva.Backend.Storage;
@@ -47,18 +46,8 @@ internal sealed class PostgresLink : IDisposable
         }
     }
 
-    public NpgsqlCommand Command(string sql, params (string Name, object? Value)[] parameters)
-    {
-        var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.Transaction = Transaction;
-        foreach (var (name, value) in parameters)
-        {
-            command.Parameters.AddWithValue(name, value ?? DBNull.Value);
-        }
-
-        return command;
-    }
+    public NpgsqlCommand Command(string sql, params (string Name, object? Value)[] parameters) =>
+        DbCommands.Create<NpgsqlCommand>(connection, Transaction, sql, parameters);
 
     public int Execute(string sql, params (string Name, object? Value)[] parameters)
     {
@@ -69,13 +58,13 @@ internal sealed class PostgresLink : IDisposable
     public string? Text(string sql, params (string Name, object? Value)[] parameters)
     {
         using var command = Command(sql, parameters);
-        return command.ExecuteScalar() is string text ? text : null;
+        return DbCommands.Text(command);
     }
 
     public long? Number(string sql, params (string Name, object? Value)[] parameters)
     {
         using var command = Command(sql, parameters);
-        return command.ExecuteScalar() is { } value and not DBNull ? Convert.ToInt64(value, CultureInfo.InvariantCulture) : null;
+        return DbCommands.Number(command);
     }
 
     public void Dispose()

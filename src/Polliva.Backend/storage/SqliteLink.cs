@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Globalization;
 using Microsoft.Data.Sqlite;
 
 namespace Polliva.Backend.Storage;
@@ -69,18 +68,8 @@ internal sealed class SqliteLink : IDisposable
         }
     }
 
-    public SqliteCommand Command(string sql, params (string Name, object? Value)[] parameters)
-    {
-        var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.Transaction = Transaction;
-        foreach (var (name, value) in parameters)
-        {
-            command.Parameters.AddWithValue(name, value ?? DBNull.Value);
-        }
-
-        return command;
-    }
+    public SqliteCommand Command(string sql, params (string Name, object? Value)[] parameters) =>
+        DbCommands.Create<SqliteCommand>(connection, Transaction, sql, parameters);
 
     public int Execute(string sql, params (string Name, object? Value)[] parameters)
     {
@@ -91,13 +80,13 @@ internal sealed class SqliteLink : IDisposable
     public string? Text(string sql, params (string Name, object? Value)[] parameters)
     {
         using var command = Command(sql, parameters);
-        return command.ExecuteScalar() is string text ? text : null;
+        return DbCommands.Text(command);
     }
 
     public long? Number(string sql, params (string Name, object? Value)[] parameters)
     {
         using var command = Command(sql, parameters);
-        return command.ExecuteScalar() is { } value and not DBNull ? Convert.ToInt64(value, CultureInfo.InvariantCulture) : null;
+        return DbCommands.Number(command);
     }
 
     public void Dispose()
