@@ -1,6 +1,7 @@
 using Polliva.Game.Play.Boosters;
 using Polliva.Game.Play.Session;
 using Polliva.LiveOps;
+using Polliva.LiveOps.Features.Data;
 
 namespace Polliva.Game.Play;
 

@@ -1,0 +1,152 @@
+using System.Reflection;
+
+namespace Polliva.LiveOps.Features.Data;
+
+/// <summary>
+/// Maps the stable stored names of feature instance, type and meta-data classes to the classes and back.
+/// Classes name themselves with <see cref="FeatureCustomDataNameAttribute"/>; every loaded assembly that builds on
+/// the game is scanned, including ones loaded later, so stored data read at start finds handler classes that
+/// register only afterwards.
+/// </summary>
+public static class FeatureCustomDataTypes
+{
+    private static readonly object Gate = new();
+    private static readonly Dictionary<string, Type> TypesByName = new(StringComparer.Ordinal);
+    private static readonly Dictionary<Type, string> NamesByType = [];
+    private static readonly HashSet<Assembly> ScannedAssemblies = [];
+    private static readonly string GameAssemblyName = typeof(FeatureCustomDataTypes).Assembly.GetName().Name!;
+    private static bool scannedLoaded;
+
+    static FeatureCustomDataTypes()
+    {
+        AppDomain.CurrentDomain.AssemblyLoad += (_, args) =>
+        {
+            lock (Gate)
+            {
+                if (scannedLoaded)
+                {
+                    Scan(args.LoadedAssembly);
+                }
+            }
+        };
+    }
+
+    /// <summary>The class stored under <paramref name="name"/>, or null when the name is empty or unknown.</summary>
+    public static Type? GetType(string? name)
+    {
+        if (string.IsNullOrEmpty(name))
+        {
+            return null;
+        }
+
+        lock (Gate)
+        {
+            EnsureScanned();
+            return TypesByName.GetValueOrDefault(name);
+        }
+    }
+
+    /// <summary>The stored name of <paramref name="type"/>; a class without a stable name is a programming error.</summary>
+    public static string GetName(Type type)
+    {
+        ArgumentNullException.ThrowIfNull(type);
+        lock (Gate)
+        {
+            EnsureScanned();
+            if (NamesByType.TryGetValue(type, out string? name))
+            {
+                return name;
+            }
+
+            if (Add(type))
+            {
+                return NamesByType[type];
+            }
+        }
+
+        throw new InvalidOperationException(
+            $"Feature data class {type.FullName} has no stable stored name: give it a {nameof(FeatureCustomDataNameAttribute)}.");
+    }
+
+    /// <summary>Adds a class by its attribute now; for classes of an assembly that was not scanned.</summary>
+    public static void Register(Type type)
+    {
+        ArgumentNullException.ThrowIfNull(type);
+        lock (Gate)
+        {
+            EnsureScanned();
+            if (!Add(type))
+            {
+                throw new ArgumentException($"{type.FullName} has no {nameof(FeatureCustomDataNameAttribute)}.", nameof(type));
+            }
+        }
+    }
+
+    private static void EnsureScanned()
+    {
+        if (scannedLoaded)
+        {
+            return;
+        }
+
+        scannedLoaded = true;
+        foreach (Assembly assembly in AppDomain.CurrentDomain.GetAssemblies())
+        {
+            Scan(assembly);
+        }
+    }
+
+    private static void Scan(Assembly assembly)
+    {
+        if (assembly.IsDynamic || !ScannedAssemblies.Add(assembly) || !BuildsOnGame(assembly))
+        {
+            return;
+        }
+
+        Type?[] types;
+        try
+        {
+            types = assembly.GetTypes();
+        }
+        catch (ReflectionTypeLoadException e)
+        {
+            types = e.Types;
+        }
+
+        foreach (Type? type in types)
+        {
+            if (type != null)
+            {
+                Add(type);
+            }
+        }
+    }
+
+    private static bool BuildsOnGame(Assembly assembly) =>
+        assembly.GetName().Name == GameAssemblyName
+        || assembly.GetReferencedAssemblies().Any(reference => reference.Name == GameAssemblyName);
+
+    private static bool Add(Type type)
+    {
+        FeatureCustomDataNameAttribute? attribute = type.GetCustomAttribute<FeatureCustomDataNameAttribute>(inherit: false);
+        if (attribute == null)
+        {
+            return false;
+        }
+
+        if (TypesByName.TryGetValue(attribute.Name, out Type? known))
+        {
+            if (known != type)
+            {
+                throw new InvalidOperationException(
+                    $"Feature data classes {known.FullName} and {type.FullName} share the stored name \"{attribute.Name}\".");
+            }
+
+            return true;
+        }
+
+        TypesByName.Add(attribute.Name, type);
+        NamesByType.Add(type, attribute.Name);
+        return true;
+    }
+}
