@@ -251,6 +251,21 @@ public sealed class FeatureManagerPersistableStateTests : IDisposable
         Assert.Equal(("A", 1), (kept.Id, ((DataTestInstanceData)kept.GetCustomInstanceData()!).Score));
     }
 
+    [Fact]
+    public void Feature_data_is_not_merged_before_the_feature_manager_is_there_but_empty_sections_are()
+    {
+        FeatureManagerPersistableState.featureManager = null;
+        var empty = new FeatureManagerPersistableState { DeactivatedFeatures = ["a"] };
+        empty.MergeFromOther(new FeatureManagerPersistableState { DeactivatedFeatures = ["b"] }, null);
+        Assert.Equal(["a", "b"], empty.DeactivatedFeatures);
+
+        var local = new FeatureManagerPersistableState();
+        local.FeatureTypeDatas["multi-test"] = TypeData(0, Activated("A", "multi-test"));
+        var newest = new FeatureManagerPersistableState();
+        newest.FeatureTypeDatas["multi-test"] = TypeData(0, Activated("B", "multi-test"));
+        Assert.Throws<InvalidOperationException>(() => local.MergeFromOther(newest, null));
+    }
+
     /// <summary>Round-trips the state through its stored form, as a load would give it.</summary>
     private static void StoreAndRead(FeatureManagerPersistableState state)
     {
