@@ -137,6 +137,20 @@ public sealed class HostingTests
         public bool ReplaceUserSettings(string userId, int expectedVersion, string privateSettingsJson, string publicSettingsJson, long now) =>
             inner.ReplaceUserSettings(userId, expectedVersion, privateSettingsJson, publicSettingsJson, now);
 
+        public long ReadClockOffset() => inner.ReadClockOffset();
+
+        public long AdvanceClock(long seconds) => inner.AdvanceClock(seconds);
+
+        public long SetClockOffset(long offset) => inner.SetClockOffset(offset);
+
+        public void ReplaceSeeds(BackendSeeds seeds) => inner.ReplaceSeeds(seeds);
+
+        public IReadOnlyList<FeatureSchedule> ListFeatureSchedules() => inner.ListFeatureSchedules();
+
+        public IReadOnlyList<SeededAbTest> ListAbTests() => inner.ListAbTests();
+
+        public IReadOnlyList<SeededServerTest> ListServerTests(string? endpoint = null) => inner.ListServerTests(endpoint);
+
         public void Dispose() => inner.Dispose();
     }
 }
