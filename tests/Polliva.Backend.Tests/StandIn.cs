@@ -93,5 +93,5 @@ public sealed class StandIn : IAsyncLifetime, IStandInTarget
 
     /// <summary>Sends the bytes as they are and checks what every reply must be: one JSON object with the envelope, the time and a nonce never given before.</summary>
     public Task<Answer> SendAsync(HttpMethod method, string path, byte[]? body, string? signature = null) =>
-        ReplyChecks.SendAsync(Http, seenNonces, Server.BaseUrl, method, path, body, signature);
+        ReplyChecks.SendAsync(Http, seenNonces, Server.BaseUrl, method, path, body, signature, Storage.ReadClockOffset());
 }

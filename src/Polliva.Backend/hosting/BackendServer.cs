@@ -77,6 +77,7 @@ public sealed class BackendServer : IAsyncDisposable
                     new Users.UserLogoutFromDeviceEndpoint(storage, logger),
                     new Users.UserDeleteEndpoint(storage, logger),
                     new Configuration.ConfigurationGetEndpoint(storage),
+                    new Features.FeaturesGetEndpoint(storage),
                     .. UserSettingsEndpoints(storage, options.MinCompatibleVersion, logger),
                 ],
                 settings,
