@@ -78,6 +78,7 @@ public sealed class BackendServer : IAsyncDisposable
                     new Users.UserDeleteEndpoint(storage, logger),
                     new Configuration.ConfigurationGetEndpoint(storage),
                     new Features.FeaturesGetEndpoint(storage),
+                    new AbTests.AbTestsGetEndpoint(storage),
                     .. UserSettingsEndpoints(storage, options.MinCompatibleVersion, logger),
                 ],
                 settings,

@@ -107,7 +107,8 @@ internal sealed class RequestPipeline
             response.Headers[name] = value;
         }
 
-        var bytes = ReplyWriter.Write(outcome.Reply, now, nonce);
+        var stamped = outcome.ServerTests;
+        var bytes = ReplyWriter.Write(outcome.Reply, now, nonce, stamped is null ? null : writer => AbTests.ServerTestStamping.Write(writer, stamped));
         response.ContentLength = bytes.Length;
         await response.Body.WriteAsync(bytes, context.RequestAborted);
     }
@@ -137,6 +138,11 @@ internal sealed class RequestPipeline
         // The stand-in's clock is the host's moved by the offset every instance shares; read per request, never kept.
         var now = hostNow + storage.ReadClockOffset();
         var outcome = Decide(httpRequest, path, bytes, now);
+        if (outcome.Verified && outcome.Reply.Succeeded && AbTests.ServerTestStamping.Stamps(path))
+        {
+            outcome = outcome with { ServerTests = storage.ListServerTests(path) };
+        }
+
         return (outcome, outcome.DeviceUid is null ? Throwaway() : storage.IssueNonce(outcome.DeviceUid, now), now);
     }
 
@@ -361,5 +367,6 @@ internal sealed class RequestPipeline
         AuthenticationMode Mode = AuthenticationMode.None,
         string? InstallId = null,
         int Status = StatusCodes.Status200OK,
-        bool CloseConnection = false);
+        bool CloseConnection = false,
+        IReadOnlyList<SeededServerTest>? ServerTests = null);
 }
