@@ -64,6 +64,7 @@ public sealed class StandInCluster : IAsyncLifetime
             Log = logs[i],
             Time = new FixedTime(StandIn.Now),
             DevelopmentSignIn = true,
+            DevelopmentSeeding = true,
         });
     }
 
