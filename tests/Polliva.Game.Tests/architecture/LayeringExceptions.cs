@@ -109,6 +109,8 @@ internal static class LayeringExceptions
             "a placement's runnables show their views through mediators that count them: each mediator is given the view manager and the view presentation and serves as both"),
         LayeringException.Allow("liveops/placements/", ["analytics/"],
             "a placement without a configuration entry, a runnable no placement lists and a runnable of the wrong kind are reported as client errors"),
+        LayeringException.Allow("liveops/abtests/", ["analytics/"],
+            "every step of an A/B test's life is an analytics event, and what the backend should not send (a test listed twice, a test no listener supports) is reported as a client error"),
 
         LayeringException.Allow(typeof(Polliva.Backend.Sync.CloudSynchronizationHandler), ["ui/views/", "map/", "game/play/"],
             "stored synchronisation results are handed over when the view manager shows the map or a level's game view"),
