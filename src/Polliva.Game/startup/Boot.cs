@@ -71,6 +71,7 @@ public partial class Boot : BootBaseWithBootstrapping
         typeof(Polliva.LiveOps.Placements.PlacementSystemBuilder),
         typeof(Polliva.Accounts.AccountSystemBuilder),
         .. Polliva.Startup.LevelPlayModules.BootTypes,
+        typeof(Polliva.LiveOps.AbTests.AbTestSystemBuilder),
     ];
 
     /// <summary>The texts of the alert shown after a fatal error, read in the player's language when shown.</summary>
