@@ -40,6 +40,7 @@ public class ResumePassBenchmark
     private int completedPasses;
     private int level;
     private double longest;
+    private string detection = "";
 
     private static UserSettingsClientManager Settings => ManagerRepository.Get<UserSettingsClientManager>();
 
@@ -99,17 +100,35 @@ public class ResumePassBenchmark
         Console.WriteLine($"// longest frame of all passes: {longest:F2} ms (goal: at most 4 ms)");
     }
 
-    /// <summary>A level's win as the level database and the inventory keep it; then the level end's pass.</summary>
-    [Benchmark]
-    public int LevelEndResumePass()
+    /// <summary>
+    /// A level's win as the level database and the inventory keep it; the pass's two change detections over the whole
+    /// document are timed alone here, to show how much of its longest frame they are.
+    /// </summary>
+    [IterationSetup]
+    public void WinALevel()
     {
         var levels = ManagerRepository.Get<MainProgressionManager>().GetDatabase();
         levels.SetResult(level % levels.NumberOfAvailableLevels, 10_000 + level, 3);
         level++;
         levels.Save();
         ManagerRepository.Get<Corvane.IInventoryManager>().Add("Coin", 25, "bench", null, null);
-        return Pass();
+        clock.Restart();
+        var changed = Settings.AnyLocalChanges();
+        var any = clock.Elapsed.TotalMilliseconds;
+        clock.Restart();
+        Settings.GetChanges(out _, out _);
+        var changes = clock.Elapsed.TotalMilliseconds;
+        if (!changed)
+        {
+            throw new InvalidOperationException("The level's win changed nothing the pass would send.");
+        }
+
+        detection = string.Create(CultureInfo.InvariantCulture, $"change detection {any:F2} ms, the changes {changes:F2} ms");
     }
+
+    /// <summary>The level end's pass, to its end.</summary>
+    [Benchmark]
+    public int LevelEndResumePass() => Pass();
 
     private int Pass()
     {
@@ -139,7 +158,7 @@ public class ResumePassBenchmark
         }
 
         longest = Math.Max(longest, passLongest);
-        report.Add(string.Create(CultureInfo.InvariantCulture, $"pass: {frames} frames, {total:F1} ms, longest {passLongest:F2} ms"));
+        report.Add(string.Create(CultureInfo.InvariantCulture, $"pass: {frames} frames, {total:F1} ms, longest {passLongest:F2} ms; alone before it: {detection}"));
         return frames;
     }
 
