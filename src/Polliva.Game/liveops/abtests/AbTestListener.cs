@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Polliva.LiveOps.AbTests;
 
 /// <summary>
@@ -34,11 +32,11 @@ public abstract class AbTestListener<T> : IAbTestListener
 
     public bool IsTestActive() => abTestModel.GetTestForResponder(this) is not null;
 
-    /// <summary>The settings of the player's group for the active test, a new object on every call; null without one.</summary>
+    /// <summary>The settings of the player's group for the active test, a new object on every call; null without an active test or settings.</summary>
     public T? GetMetaData()
     {
         var test = abTestModel.GetTestForResponder(this);
-        return test is null ? null : JsonSerializer.HashtableToObject<T>(test.Group?.MetaData ?? new Hashtable());
+        return test is null ? null : JsonSerializer.HashtableToObject<T>(test.Group?.MetaData);
     }
 
     /// <summary>Reports that the player did what the active test measures.</summary>
