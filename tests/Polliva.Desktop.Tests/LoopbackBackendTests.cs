@@ -27,7 +27,7 @@ using Level = CorvaneModules.CorvaneLogging.Level;
 /// process over the same data folder with the settings both sides ship with, and a proxy between them that records,
 /// tampers and replays.
 /// </summary>
-public sealed class LoopbackBackendTests : IAsyncLifetime
+public sealed partial class LoopbackBackendTests : IAsyncLifetime
 {
     /// <summary>Frames a test waits at most for the game to get somewhere; a millisecond passes after each.</summary>
     private const int FrameBudget = 3000;

@@ -7,7 +7,8 @@ namespace Polliva.UserSettings;
 
 /// <summary>
 /// Builds the settings store on the device's signed preferences, with the upgrader of the seed object and stand-ins
-/// for the user cache, the user events and the synchroniser that never sign in or sync. Cloud synchronisation replaces it.
+/// for the user cache, the user events and the synchroniser that never sign in or sync: for hosts without a boot (check
+/// scenes, benchmarks, tools); the boot builds the store with its cloud synchronisation instead.
 /// </summary>
 public class UserSettingsLocalSystemBuilder : ISystemBuilder
 {

@@ -103,6 +103,8 @@ internal static class LayeringExceptions
             "the settings choice is the backend client's own screens: it shows views, sums up the inventory and the level reached, and names the signed-in account"),
         LayeringException.Allow(typeof(CorvaneModules.UserSettingsProvider.IncompatibleVersionPlacement), ["liveops/placements/"],
             "the incompatible-version notice is a placement runnable: the placements choose the moment of the game's flow it shows at"),
+        LayeringException.Allow(typeof(CorvaneModules.UserSettingsProvider.UserSettingsProviderSystemBuilder), ["liveops/placements/"],
+            "the provider's builder registers the incompatible-version notice with the placements' registry it is given"),
 
         // Live operations.
         LayeringException.Allow("liveops/placements/", ["ui/views/"],
@@ -111,6 +113,8 @@ internal static class LayeringExceptions
             "a placement without a configuration entry, a runnable no placement lists and a runnable of the wrong kind are reported as client errors"),
         LayeringException.Allow("liveops/features/data/", ["analytics/"],
             "the feature events are the game's basic events, the manager's surprises are client errors, and the active features are put on every basic event"),
+        LayeringException.Allow("liveops/abtests/", ["analytics/"],
+            "every step of an A/B test's life is an analytics event, and what the backend should not send (a test listed twice, a test no listener supports) is reported as a client error"),
 
         LayeringException.Allow(typeof(Polliva.Backend.Sync.CloudSynchronizationHandler), ["ui/views/", "map/", "game/play/"],
             "stored synchronisation results are handed over when the view manager shows the map or a level's game view"),

@@ -123,6 +123,21 @@ public sealed class GameBootTests : IDisposable
     }
 
     [Fact]
+    public void TheBootBuildsTheAbTestModuleOverTheSettingsStoreAndItsRequestsMetaData()
+    {
+        var host = EngineHost.CreateHeadless(dataPath);
+        var (boot, _) = Start(host);
+
+        Assert.IsType<Polliva.LiveOps.AbTests.AbTestModel>(boot.GetBuildResult<Polliva.LiveOps.AbTests.IAbTestModel>());
+        Assert.NotNull(boot.GetBuildResult<Corvane.IUserSettings>().GetSettings<CorvaneModules.AbTesting.Persistence.ActiveTestsPersistableState>());
+        var metaData = boot.GetBuildResult<Polliva.Backend.Client.IRequestMetaDataDecoratorRegistry>();
+        Assert.IsType<Polliva.LiveOps.AbTests.ActiveServerAbTestRequestMetaDataProvider>(Assert.Single(metaData.GetProviders("/game/v3/configuration/get")));
+        Assert.IsType<Polliva.LiveOps.AbTests.ActiveAnyAbTestRequestMetaDataProvider>(Assert.Single(metaData.GetProviders("/game/v1/user-support-conversations/submit")));
+        Assert.Empty(unhandled);
+        host.Shutdown();
+    }
+
+    [Fact]
     public void TheBootTestVariantBootsFullyButOpensNoTitleView()
     {
         var host = EngineHost.CreateHeadless(dataPath);
