@@ -65,7 +65,8 @@ public sealed class BackendServer : IAsyncDisposable
         var storageSettings = options.InMemory || options.OpenStorage is not null ? BackendStorageSettings.Sqlite : options.Storage ?? BackendStorageSettings.FromEnvironment();
         var storage = options.InMemory ? SqliteBackendStorage.OpenInMemory() : (options.OpenStorage ?? storageSettings.Open)(options.DataFolder);
         WebApplication? app = null;
-        var certificate = options.ServeHttps ? Https.DevelopmentCertificate.Create(options.Time ?? TimeProvider.System) : null;
+        // The certificate lives by the real clock, whatever clock the replies are given.
+        var certificate = options.ServeHttps ? Https.DevelopmentCertificate.Create(TimeProvider.System) : null;
         try
         {
             var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions { ApplicationName = typeof(BackendServer).Assembly.GetName().Name });
