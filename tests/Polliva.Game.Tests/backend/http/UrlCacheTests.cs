@@ -198,4 +198,19 @@ public sealed class UrlCacheTests : IDisposable
     [Fact]
     public void ADomainHoldingTheCacheFolderPathIsRefused() =>
         Assert.Throws<InvalidOperationException>(() => new UrlCacher(new AnalyticsReporter(analytics, "x"), new FileSystem(), downloads, temporaryCache + "/x", temporaryCache));
+
+    [Fact]
+    public void AHitCheckOfAUrlAskedBeforeAllocatesNothing()
+    {
+        const string url = "https://cdn.test/offers/overview.png?v=3";
+        File.WriteAllBytes(cacher.GetCachePath(url), [1]);
+        Assert.True(cacher.IsCached(url));
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var hit = cacher.IsCached(url);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(hit);
+        Assert.Equal(0, allocated);
+    }
 }
