@@ -113,7 +113,7 @@ public partial class Boot : BootBaseWithBootstrapping
             defaultRequestTimeoutInSeconds = 30,
             interactiveRequestTimeoutInSeconds = 10,
         };
-        yield return HttpRequestConfiguration;
+        yield return CreateHttpRequestConfiguration();
 
         // Until bundles are listed and downloaded, the managed bundles' consumers meet a manager that loads none.
         yield return new Polliva.Map.AssetBundles.ManagedAssetBundleManagerStandIn();

@@ -6,12 +6,19 @@ namespace Polliva.Backend.Http;
 /// <summary>What both request kinds read from the engine's web request; they differ only in when it is sent.</summary>
 public abstract class EngineRequestAdapter : IWebRequest
 {
+    /// <summary>
+    /// The engine's own limit on a request. The runner times requests out itself and never aborts them; this only ends
+    /// a request that nothing waits for any more.
+    /// </summary>
+    public static readonly TimeSpan EngineTimeout = TimeSpan.FromMinutes(2);
+
     private readonly WebRequest request;
     private bool disposed;
 
     protected EngineRequestAdapter(WebRequest request)
     {
         this.request = request ?? throw new ArgumentNullException(nameof(request));
+        request.Timeout = EngineTimeout;
     }
 
     public string? Error => request.Error;

@@ -129,7 +129,7 @@ public sealed class RequestRunnerTests : IDisposable
     [Fact]
     public void TheBootConfigurationTimesOutBothPrioritiesAfterThirtySeconds()
     {
-        var runner = new CorvaneRequest(factory, global::Boot.HttpRequestConfiguration);
+        var runner = new CorvaneRequest(factory, global::Boot.CreateHttpRequestConfiguration());
         Assert.Equal(30f, runner.GetRequestTimeoutForPriority(RequestPriority.Default));
         Assert.Equal(30f, runner.GetRequestTimeoutForPriority(RequestPriority.Interactive));
         Assert.False(global::Boot.IsGamePlaying());
