@@ -69,6 +69,10 @@ public partial class Boot : BootBaseWithBootstrapping
         typeof(DebuggingToolsSystemBuilder),
         typeof(CorvaneModules.SideMapButtons.SideMapButtonsSystemBuilder),
         typeof(Polliva.LiveOps.Placements.PlacementSystemBuilder),
+        typeof(Polliva.Backend.Http.CorvaneRequestSystemBuilder),
+        typeof(Polliva.Backend.Http.Diagnostics.CorvaneRequestDiagnosticsSystemBuilder),
+        typeof(Polliva.LiveOps.Prerequisites.PrerequisitesSystemBuilder),
+        typeof(CorvaneModules.UrlCaching.UrlCachingSystemBuilder),
         typeof(Polliva.Accounts.AccountSystemBuilder),
         .. Polliva.Startup.LevelPlayModules.BootTypes,
         typeof(Polliva.LiveOps.AbTests.AbTestSystemBuilder),
@@ -113,6 +117,7 @@ public partial class Boot : BootBaseWithBootstrapping
             defaultRequestTimeoutInSeconds = 30,
             interactiveRequestTimeoutInSeconds = 10,
         };
+        yield return CreateHttpRequestConfiguration();
 
         // Until bundles are listed and downloaded, the managed bundles' consumers meet a manager that loads none.
         yield return new Polliva.Map.AssetBundles.ManagedAssetBundleManagerStandIn();
