@@ -153,7 +153,6 @@ public partial class Boot
         repository.Register(effects);
 
         RegisterCloudSynchronization(repository, built);
-        repository.Register(new FeatureManager());
         repository.Register(new HotStreakManager());
         repository.Register(new LevelRushManager());
         repository.Register(new ShopManager());
