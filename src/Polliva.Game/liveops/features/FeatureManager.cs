@@ -376,12 +376,12 @@ public partial class FeatureManager : IFeatureManager, IFeaturesObserver, IUnfil
 
     /// <summary>The type's custom data when it is a <typeparamref name="T"/>, else null.</summary>
     public T? GetFeatureTypeCustomData<T>(IFeatureTypeHandler featureTypeHandler)
-        where T : FeatureTypeCustomData => GetFeatureTypeCustomData(featureTypeHandler) as T;
+        where T : FeatureTypeCustomData => GetFeatureTypeCustomData((IFeatureTypeHandler)featureTypeHandler) as T;
 
     public V? GetFeatureTypeCustomData<T, U, V>(IFeatureTypeHandler<T, U, V> featureTypeHandler)
         where T : FeatureInstanceCustomData
         where U : FeatureMetaData
-        where V : FeatureTypeCustomData => (V?)GetFeatureTypeCustomData(featureTypeHandler);
+        where V : FeatureTypeCustomData => (V?)GetFeatureTypeCustomData((IFeatureTypeHandler)featureTypeHandler);
 
     public List<ActivatedFeatureInstanceData> GetAllActivatedFeatures()
     {
