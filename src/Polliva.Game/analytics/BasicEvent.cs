@@ -34,4 +34,17 @@ public class BasicEvent
     }
 
     public void SetInventoryManagerParameters(int userLives) => UserLives = userLives;
+
+    /// <summary>The active live features' types and instance ids, comma-separated; none leaves them unset.</summary>
+    public void SetFeatureManagerParameters(string? allActiveFeatureTypes, string? allActiveFeatureInstanceIds)
+    {
+        AllActiveFeatureTypes = allActiveFeatureTypes;
+        AllActiveFeatureInstances = allActiveFeatureInstanceIds;
+    }
+
+    /// <summary>The types of the active live features, comma-separated; unset when none is active.</summary>
+    public string? AllActiveFeatureTypes { get; set; }
+
+    /// <summary>The ids of the active live feature instances, comma-separated; unset when none is active.</summary>
+    public string? AllActiveFeatureInstances { get; set; }
 }

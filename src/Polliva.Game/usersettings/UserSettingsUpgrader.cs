@@ -15,13 +15,15 @@ public static class UserSettingsUpgrader
     public static void Upgrade(Hashtable? privateSettings, Hashtable? publicSettings)
     {
         Action<Hashtable>? upgrade = FeatureManagerUpgrade;
-        if (privateSettings == null || !privateSettings.ContainsKey(FeatureManagerKey) || upgrade == null)
+        if (privateSettings == null || upgrade == null)
         {
             return;
         }
 
+        // A table without the section is upgraded too: its older per-feature sections become the section.
         // The converter runs while the store loads and merges: a failed upgrade keeps the section as it was
         // instead of stopping the start or the merge.
+        bool hadSection = privateSettings.ContainsKey(FeatureManagerKey);
         object? before = privateSettings[FeatureManagerKey];
         object? snapshot = before is Hashtable section && SettingsTreeCopy.TryCopy(section, out Hashtable? copy) ? copy : before;
         try
@@ -30,7 +32,15 @@ public static class UserSettingsUpgrader
         }
         catch (Exception e)
         {
-            privateSettings[FeatureManagerKey] = snapshot;
+            if (hadSection)
+            {
+                privateSettings[FeatureManagerKey] = snapshot;
+            }
+            else
+            {
+                privateSettings.Remove(FeatureManagerKey);
+            }
+
             Log.Error(UserSettingsLogCategory.Instance, () => $"The feature manager's settings could not be upgraded and stay as they were: {e.Message}");
         }
     }

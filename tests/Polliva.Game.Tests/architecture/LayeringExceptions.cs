@@ -109,6 +109,8 @@ internal static class LayeringExceptions
             "a placement's runnables show their views through mediators that count them: each mediator is given the view manager and the view presentation and serves as both"),
         LayeringException.Allow("liveops/placements/", ["analytics/"],
             "a placement without a configuration entry, a runnable no placement lists and a runnable of the wrong kind are reported as client errors"),
+        LayeringException.Allow("liveops/features/data/", ["analytics/"],
+            "the feature events are the game's basic events, the manager's surprises are client errors, and the active features are put on every basic event"),
 
         LayeringException.Allow(typeof(Polliva.Backend.Sync.CloudSynchronizationHandler), ["ui/views/", "map/", "game/play/"],
             "stored synchronisation results are handed over when the view manager shows the map or a level's game view"),

@@ -243,7 +243,7 @@ public partial class FeatureManager
         CheckSingleInstance(featureTypeHandler);
         if (GetActivatedFeature(featureTypeHandler) is not { } instance)
         {
-            featureManagerAnalytics.LogEndingNullFeatureInstance(ClientErrorEvent.CurrentStackTrace(), featureTypeHandler, GetFeatureTypeData(featureTypeHandler));
+            featureManagerAnalytics.LogEndingNullFeatureInstance(ClientErrorEvent.CurrentStackTrace(), featureTypeHandler, GetFeatureTypeData(featureTypeHandler) ?? new FeatureTypeData());
             return;
         }
 

@@ -13,7 +13,7 @@ namespace Polliva.LiveOps.Features;
 /// the activated instances per type inside the "fmps" settings section, the server time, and lets the handlers act
 /// at each fade to black.
 /// </summary>
-public partial class FeatureManager : IFeatureManager, IFeaturesObserver, IUnfilteredFeatures, ICloudFeatures
+public partial class FeatureManager : IFeatureManager, IFeaturesObserver, IUnfilteredFeatures, IFeatureMergeSource, IActiveFeatureLists
 {
     private const string MultiInstanceThroughSingleForm =
         "Trying to get persisted state for a multi-instance feature through the single instance method. Please use a different override!";
@@ -85,9 +85,6 @@ public partial class FeatureManager : IFeatureManager, IFeaturesObserver, IUnfil
         StabilizedTime.Reset();
     }
 
-    /// <summary>Makes the merge of the feature manager's section wait for the merge of <paramref name="type"/>'s section.</summary>
-    public static void AddMergeDependency(Type type) => FeatureManagerPersistableState.AddMergeDependency(type);
-
     public void RegisterFeatureHandlers(IFeatureTypeHandler[] featureTypeHandlers)
     {
         ArgumentNullException.ThrowIfNull(featureTypeHandlers);
@@ -103,7 +100,8 @@ public partial class FeatureManager : IFeatureManager, IFeaturesObserver, IUnfil
         }
 
         featureHandlerRegistrationCompleted = true;
-        FeatureManagerPersistableState.CleanStateIfInvalid(State);
+        var state = State;
+        state.CleanStateIfInvalid(state);
     }
 
     public void RegisterFeatureHandler(IFeatureTypeHandler featureTypeHandler)

@@ -23,6 +23,7 @@ internal sealed class FeatureManagerFixture : IDisposable
         State = state ?? new FeatureManagerPersistableState();
         Timers = new ClockTimers(this);
         Manager = new FeatureManager(Timers, new StateGetter(this), Settings, Availability, Cloud, Analytics, Notifications, Cache);
+        FeatureManagerPersistableState.Initialize(new FeatureMergeUtil(Analytics, Manager), Analytics, Manager);
     }
 
     public HeadlessEngine Engine { get; } = new();
@@ -261,7 +262,30 @@ internal sealed class FeatureManagerFixture : IDisposable
         public void LogFailedUpgradingMetaData(Exception e, IFeatureTypeHandler featureHandler, ActivatedFeatureInstanceData instanceData, int metaVersion) =>
             Reports.Add($"failed upgrade {instanceData.Id} from {metaVersion}");
 
-        public void LogEndingNullFeatureInstance(string stackTrace, IFeatureTypeHandler featureHandler, FeatureTypeData? featureTypeData) =>
+        public void LogMergeMultipleFailed(IFeatureTypeHandler? featureTypeHandler, FeatureTypeData? current, FeatureTypeData? cloud, Exception exception) =>
+            Reports.Add("merge multiple failed");
+
+        public void LogMergeSingleFailed(IFeatureTypeHandler? featureTypeHandler, ActivatedFeatureInstanceData? current, ActivatedFeatureInstanceData? cloud, Exception exception) =>
+            Reports.Add("merge single failed");
+
+        public void LogCleanedInvalidFeatureState(string stackTrace, IFeatureTypeHandler featureHandler, ActivatedFeatureInstanceData instance0,
+            ActivatedFeatureInstanceData instance1, ActivatedFeatureInstanceData? merged) => Reports.Add("cleaned " + featureHandler.FeatureType);
+
+        public void LogMergingMultipleActiveInstancesOfSingleFeature(string stackTrace, IFeatureTypeHandler featureHandler, string? currentInstanceID,
+            string? cloudInstanceID) => Reports.Add($"merging {currentInstanceID} {cloudInstanceID}");
+
+        public void LogFeatureActivatedFromMergeEvent(FeatureData featureData) => Reports.Add("started from merge " + featureData.Id);
+
+        public void LogFeatureDeactivatedFromMergeEvent(FeatureData featureData) => Reports.Add("ended from merge " + featureData.Id);
+
+        public void LogFeatureAvailableEvent(FeatureData featureData) => Reports.Add("available " + featureData.Id);
+
+        public void LogFeatureUnAvailableEvent(FeatureData featureData, string reason) => Reports.Add($"unavailable {featureData.Id} {reason}");
+
+        public void LogFixedIncompatibleFeatureDataTypes(FeatureTypeData featureTypeData, string data, string expectedType) =>
+            Reports.Add($"fixed {data} -> {expectedType}");
+
+        public void LogEndingNullFeatureInstance(string stackTrace, IFeatureTypeHandler featureHandler, FeatureTypeData featureTypeData) =>
             Reports.Add("ending null " + featureHandler.FeatureType);
 
         public void LogNullActivatedFeatures(string stackTrace, IFeatureTypeHandler featureHandler) => Reports.Add("null activated " + featureHandler.FeatureType);

@@ -16,8 +16,14 @@ public partial class FeatureManagerPersistableState : IPersistableState<FeatureM
     public const int SERIALIZED_VERSION = 1;
     public const int MAX_DEACTIVATED_FEATURES = 50;
 
-    /// <summary>Set once at boot; the merge, the clean-up and the instances' typed accessors reach the manager through it.</summary>
-#pragma warning disable CA2211, SA1401, IDE1006 // process-wide collaborators, set by the module's builder
+#pragma warning disable CA2211, SA1401, IDE1006 // process-wide collaborators, set once by the module's builder
+    /// <summary>Merges the instances of one type; set once at boot.</summary>
+    public static IFeatureMergeUtil? featureMergeUtility;
+
+    /// <summary>Reports repaired state; set once at boot.</summary>
+    public static IFeatureManagerAnalytics? featureManagerAnalytics;
+
+    /// <summary>The merge, the clean-up and the instances' typed accessors reach the manager through it; set once at boot.</summary>
     public static IFeatureManager? featureManager;
 #pragma warning restore CA2211, SA1401, IDE1006
 
@@ -61,6 +67,14 @@ public partial class FeatureManagerPersistableState : IPersistableState<FeatureM
         DeactivatedFeatures = Interleave(DeactivatedFeatures, newest.DeactivatedFeatures);
         DeactivatedFeaturesPermanent = Interleave(DeactivatedFeaturesPermanent, newest.DeactivatedFeaturesPermanent);
         ServerTimestamp = Math.Max(ServerTimestamp, newest.ServerTimestamp);
+        MergeFeatureData(newest);
+    }
+
+    public static void Initialize(IFeatureMergeUtil featureMergeUtil, IFeatureManagerAnalytics featureManagerAnalytics, IFeatureManager featureManager)
+    {
+        featureMergeUtility = featureMergeUtil ?? throw new ArgumentNullException(nameof(featureMergeUtil));
+        FeatureManagerPersistableState.featureManagerAnalytics = featureManagerAnalytics ?? throw new ArgumentNullException(nameof(featureManagerAnalytics));
+        FeatureManagerPersistableState.featureManager = featureManager ?? throw new ArgumentNullException(nameof(featureManager));
     }
 
     /// <summary>Both lists position by position, local first, each id once.</summary>

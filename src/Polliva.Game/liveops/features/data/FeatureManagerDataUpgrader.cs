@@ -1,0 +1,117 @@
+using System.Collections;
+using CorvaneModules.Analytics.Interfaces;
+using CorvaneModules.CorvaneLogging;
+using Polliva.UserSettings;
+
+namespace Polliva.LiveOps.Features.Data;
+
+/// <summary>
+/// Brings a private settings table from the older layout, where each live feature kept its own section, to the
+/// feature manager's single section "fmps". A failed step leaves the table exactly as it was.
+/// </summary>
+public static class FeatureManagerDataUpgrader
+{
+    public const string SerializedVersionKey = "sv";
+
+    /// <summary>Where failed upgrades are reported; they are always logged as well.</summary>
+    public static IAnalytics? Analytics { get; set; }
+
+    /// <summary>Makes the settings upgrader run this upgrade on every private table it converts.</summary>
+    public static void Install(IAnalytics? analytics)
+    {
+        Analytics = analytics;
+        UserSettingsUpgrader.FeatureManagerUpgrade = privateSettings => UpgradeFeatureManager(privateSettings, null);
+    }
+
+    /// <param name="upgrader">Replaces the built-in step when given.</param>
+    public static UpgradeResult UpgradeFeatureManager(Hashtable privateSettings, Func<Hashtable, bool>? upgrader)
+    {
+        ArgumentNullException.ThrowIfNull(privateSettings);
+        var copy = new Hashtable(privateSettings);
+        int target = GetFeatureManagerPersistableStateSerializingVersion();
+        int version = GetFeatureManagerPersistableStateSerializedVersion(privateSettings);
+        while (version < target)
+        {
+            bool upgraded = upgrader != null
+                ? upgrader(privateSettings)
+                : UpgradeFeatureManagerPersistableState(privateSettings, version, version + 1);
+            if (!upgraded)
+            {
+                CopyHashtable(copy, privateSettings);
+                return UpgradeResult.UpgradeFailure;
+            }
+
+            int result = GetFeatureManagerPersistableStateSerializedVersion(privateSettings);
+            if (result <= version || result > target)
+            {
+                Report(new FeatureUpgradeVersionEvent(version, version + 1, result, target),
+                    () => $"The feature data upgrade from {version} left version {result}; the settings stay as they were.");
+                CopyHashtable(copy, privateSettings);
+                return UpgradeResult.VersionFailure;
+            }
+
+            version = result;
+        }
+
+        return UpgradeResult.Success;
+    }
+
+    public static int GetFeatureManagerPersistableStateSerializingVersion() => FeatureManagerPersistableState.SERIALIZED_VERSION;
+
+    /// <summary>"sv" of the "fmps" table; 0 when either is missing.</summary>
+    public static int GetFeatureManagerPersistableStateSerializedVersion(Hashtable privateSettings)
+    {
+        ArgumentNullException.ThrowIfNull(privateSettings);
+        if (privateSettings[FeatureManagerPersistableState.SECTION_KEY] is not Hashtable section || !section.ContainsKey(SerializedVersionKey))
+        {
+            return 0;
+        }
+
+        return section[SerializedVersionKey] switch
+        {
+            double d => (int)d,
+            int i => i,
+            object other => throw new InvalidCastException("sv is not of type int, it is " + other.GetType().Name),
+            null => throw new InvalidCastException("sv is not of type int, it is null"),
+        };
+    }
+
+    /// <summary>Runs the one step there is, 0 to 1; any error is reported and gives false.</summary>
+    public static bool UpgradeFeatureManagerPersistableState(Hashtable root, int fromVersion, int toVersion)
+    {
+        try
+        {
+            if (fromVersion != 0 || toVersion != 1)
+            {
+                throw new NotImplementedException($"No feature data upgrade from {fromVersion} to {toVersion}.");
+            }
+
+            FeatureManagerDataUpgrader0To1.UpgradeFeatureManagerPersistableState0To1(root);
+            return true;
+        }
+        catch (Exception e)
+        {
+            Report(new FeatureUpgradeExceptionEvent(fromVersion, toVersion, e.ToString(), e.StackTrace ?? string.Empty),
+                () => $"The feature data upgrade from {fromVersion} to {toVersion} failed; the settings stay as they were: {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>Empties <paramref name="to"/> and copies every entry of <paramref name="from"/> into it.</summary>
+    public static void CopyHashtable(Hashtable from, Hashtable to)
+    {
+        ArgumentNullException.ThrowIfNull(from);
+        ArgumentNullException.ThrowIfNull(to);
+        to.Clear();
+        foreach (DictionaryEntry entry in from)
+        {
+            to[entry.Key] = entry.Value;
+        }
+    }
+
+    private static void Report(object analyticsEvent, Func<string> message)
+    {
+        Log.Error(FeatureDataLogCategory.Instance, message);
+        Analytics?.LogEvent(analyticsEvent);
+    }
+}
