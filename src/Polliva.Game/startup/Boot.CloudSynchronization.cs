@@ -18,9 +18,7 @@ public partial class Boot
             ? result
             : throw new InvalidOperationException("The boot built no " + typeof(T).FullName + " for the cloud synchronisation.");
 
-        RegisterAccount(repository, Required<Polliva.Accounts.TestAccountRepository>, Required<Polliva.Backend.Sync.Users.IUserRegistrator>,
-            Required<Polliva.Backend.Sync.Users.IUserState>, Required<Polliva.Backend.Users.IUserCache>, Required<Polliva.Backend.Users.IUserEvents>,
-            Required<Polliva.Backend.Sync.Devices.IDeviceCache>, Required<IDeviceRegistrator>);
+        RegisterAccount(repository, Required<Polliva.Accounts.StandInAccount>());
         repository.Register(new CloudSynchronizationHandler(
             Required<ICloudSynchronizableDataDistributor>(),
             cloudSynchronizer,
@@ -29,17 +27,9 @@ public partial class Boot
             ManagerRepository.Get<Polliva.UI.Views.UIViewManager>()));
     }
 
-    /// <summary>The account facade over the test-account sign-in, against the backend the game talks to.</summary>
-    private static void RegisterAccount(ManagerRepository repository, Func<Polliva.Accounts.TestAccountRepository> accounts,
-        Func<Polliva.Backend.Sync.Users.IUserRegistrator> registrator, Func<Polliva.Backend.Sync.Users.IUserState> userState,
-        Func<Polliva.Backend.Users.IUserCache> userCache, Func<Polliva.Backend.Users.IUserEvents> userEvents,
-        Func<Polliva.Backend.Sync.Devices.IDeviceCache> deviceCache, Func<IDeviceRegistrator> deviceRegistrator)
+    /// <summary>The account facade the boot built, under each face the game's services fetch it by.</summary>
+    private static void RegisterAccount(ManagerRepository repository, Polliva.Accounts.StandInAccount account)
     {
-        var urls = new Polliva.Backend.Client.CloudUrlProvider(Constants.CLOUD_URL, new Polliva.Backend.Client.PersistableCloudUrlCache(
-            new CorvaneModules.CorvanePrefs.LocalStorageJSONObject<Polliva.Backend.Client.PersistableCloudUrl>(new CorvaneModules.CorvanePrefs.PlayerPrefsSignedString(
-                Polliva.Backend.Client.PersistableCloudUrlCache.Domain, Polliva.Backend.Client.PersistableCloudUrlCache.Key))));
-        var account = new Polliva.Accounts.StandInAccount(accounts(), new Polliva.Sdks.SignIn.TestAccountSignIn(urls.GetCloudUrl), registrator(), userState(), userCache(),
-            userEvents(), deviceCache(), deviceRegistrator());
         repository.Register(account);
         repository.Register<CorvaneModules.AccountModule.IAccount>(account, typeof(CorvaneModules.AccountModule.IAccount));
         repository.Register<Polliva.Accounts.IAuthenticationControllerFactory>(account, typeof(Polliva.Accounts.IAuthenticationControllerFactory));

@@ -69,7 +69,8 @@ public partial class Boot : BootBaseWithBootstrapping
         typeof(DebuggingToolsSystemBuilder),
         typeof(CorvaneModules.SideMapButtons.SideMapButtonsSystemBuilder),
         typeof(Polliva.LiveOps.Placements.PlacementSystemBuilder),
-        .. Polliva.Startup.LevelPlayModules.Types,
+        typeof(Polliva.Accounts.AccountSystemBuilder),
+        .. Polliva.Startup.LevelPlayModules.BootTypes,
     ];
 
     /// <summary>The texts of the alert shown after a fatal error, read in the player's language when shown.</summary>

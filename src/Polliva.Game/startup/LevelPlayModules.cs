@@ -29,6 +29,20 @@ public static class LevelPlayModules
     ];
 
     /// <summary>
+    /// The same modules as the boot builds them: the settings store comes with its cloud synchronisation and the
+    /// settings choice, in place of the local store, once the level databases its progress summary reads are built.
+    /// </summary>
+    public static readonly Type[] BootTypes =
+    [
+        typeof(PuzzleGameSystemBuilder),
+        typeof(LevelDatabaseSystemBuilder),
+        typeof(Quindle.UserSettingsProvider.UserSettingsProviderClientSystemBuilder),
+        typeof(CorvaneModules.UserSettingsProvider.UserSettingsProviderSystemBuilder),
+        typeof(CorvaneModules.UserSettings.UserSettingsClientManagerSystemBuilder),
+        .. Types.Where(type => type != typeof(UserSettingsLocalSystemBuilder) && type != typeof(PuzzleGameSystemBuilder) && type != typeof(LevelDatabaseSystemBuilder)),
+    ];
+
+    /// <summary>
     /// The seed objects these builders need beside the platform's, made for a new run: the facade and the pieces'
     /// templates of an earlier run are forgotten first (the templates belong to the engine host).
     /// </summary>

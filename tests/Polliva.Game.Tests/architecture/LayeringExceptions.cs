@@ -103,6 +103,8 @@ internal static class LayeringExceptions
             "the settings choice is the backend client's own screens: it shows views, sums up the inventory and the level reached, and names the signed-in account"),
         LayeringException.Allow(typeof(CorvaneModules.UserSettingsProvider.IncompatibleVersionPlacement), ["liveops/placements/"],
             "the incompatible-version notice is a placement runnable: the placements choose the moment of the game's flow it shows at"),
+        LayeringException.Allow(typeof(CorvaneModules.UserSettingsProvider.UserSettingsProviderSystemBuilder), ["liveops/placements/"],
+            "the provider's builder registers the incompatible-version notice with the placements' registry it is given"),
 
         // Live operations.
         LayeringException.Allow("liveops/placements/", ["ui/views/"],

@@ -42,6 +42,9 @@ public sealed class CloudSynchronizer : ICloudSynchronizer, ISynchronizationEven
     /// <summary>True while a pass runs.</summary>
     public bool IsSynchronizing => synchronizationInProgress;
 
+    /// <summary>The registered entries with their priorities, in the order of the last pass; for the developer's and the boot's checks.</summary>
+    public IReadOnlyList<RegistryKey> Entries => registry.Entries;
+
     public void RegisterCloudSynchronizable(ICloudSynchronizable cloudSynchronizable, int priority) =>
         registry.Entries.Add(new RegistryKey(priority, cloudSynchronizable));
 
