@@ -12,7 +12,7 @@ namespace Polliva.Benchmarks;
 /// <summary>
 /// A bounded load on the backend stand-in over loopback: <c>--installs</c> simulated installations (64) for
 /// <c>--seconds</c> (30), each registering, signing in its own test user and making its settings, then cycling the
-/// configuration and a settings patch that adds 1 to a counter (the features join the cycle once the stand-in serves them). Requests are signed by the client's rules (checked against the game's
+/// configuration, the features (over 20 seeded instances and a server test stamped into their replies) and a settings patch that adds 1 to a counter. Requests are signed by the client's rules (checked against the game's
 /// request builder first). It reports requests/s, p50 and p99 per endpoint and in total, and fails on any error
 /// reply or transport error and on anything lost: each counter must equal its accepted patches, each version be
 /// the created one plus those, every install id be unique.
@@ -120,6 +120,7 @@ public static partial class BackendLoad
                     TestAccounts = accounts,
                     Configurations = ["{\"Version\":2,\"Load\":true}"],
                 });
+                cluster.Instances[0].Storage.ReplaceSeeds(LoadSeeds);
                 target = cluster.BaseUrl;
             }
 
@@ -141,6 +142,26 @@ public static partial class BackendLoad
             }
 
             Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    /// <summary>A schedule of the size a live game runs: available, upcoming, ended and unsupported instances, and one server test on the features.</summary>
+    private static BackendSeeds LoadSeeds
+    {
+        get
+        {
+            var now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+            var features = Enumerable.Range(0, 20).Select(i => new FeatureSchedule(
+                "load-" + (i % 4 == 3 ? "other" : "dummy") + "-" + i,
+                i % 4 == 3 ? "starTournament" : "dummy",
+                "Load instance " + i,
+                i % 4 == 1 ? now + 3_600 : now - 3_600,
+                i % 4 == 2 ? now - 60 : now + 86_400,
+                1_800,
+                300,
+                "{\"level\":" + i + ",\"rewards\":[{\"type\":\"coins\",\"amount\":50}]}",
+                0)).ToList();
+            return new BackendSeeds(features, [], [new SeededServerTest("load-server-test", "load-group", "load-publish", null, "load-dummy-0", null, ["/game/v1/features/get"])]);
         }
     }
 

@@ -13,8 +13,10 @@ internal sealed partial class LoadInstall
     public const string GetSettingsPath = "/game/v1/user-settings/get";
     public const string ConfigurationPath = "/game/v3/configuration/get";
     public const string PatchPath = "/game/v2/user-settings/patch";
+    public const string FeaturesPath = "/game/v1/features/get";
 
-    // The stand-in does not serve "/game/v1/features/get" yet (it answers -1000): the cycle leaves it out until it does.
+    // What the game's feature manager sends with only the dummy handler registered and one instance running.
+    private const string FeaturesMembers = "\"acceptedVersions\":{\"dummy\":0},\"targetingParameters\":{},\"running\":[\"load-dummy-0\"]";
 
     private int version;
     private int createdVersion;
@@ -41,7 +43,9 @@ internal sealed partial class LoadInstall
         version = createdVersion = created.Json.GetProperty("userSettings").GetProperty("version").GetInt32();
         while (!timeIsUp())
         {
-            if (!Succeeded(ConfigurationPath, await SendAsync(ConfigurationPath, "\"version\":0")) || !await PatchAsync())
+            if (!Succeeded(ConfigurationPath, await SendAsync(ConfigurationPath, "\"version\":0"))
+                || !Succeeded(FeaturesPath, await SendAsync(FeaturesPath, FeaturesMembers))
+                || !await PatchAsync())
             {
                 return;
             }

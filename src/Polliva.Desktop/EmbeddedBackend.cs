@@ -42,17 +42,19 @@ internal sealed class EmbeddedBackend : IDisposable
         // Testers sign in the stand-in's test accounts, and find a configuration newer than the one the game ships with.
         var development = Polliva.Foundation.DevTools.DevelopmentBuild.IsEnabled;
         IReadOnlyList<string> seeds = development && NewerBuiltInConfiguration() is { } newer ? [newer] : [];
+        // Their live events and A/B tests: the stand-in's seed file, and its seeding endpoint for tools on this machine.
+        var seedFile = development ? BackendServerOptions.DefaultSeedFile : null;
         var start = Task.Run(async () =>
         {
             try
             {
-                return await BackendServer.StartAsync(new BackendServerOptions { DataFolder = dataPath, Log = log, DevelopmentSignIn = development, Configurations = seeds });
+                return await BackendServer.StartAsync(new BackendServerOptions { DataFolder = dataPath, Log = log, DevelopmentSignIn = development, DevelopmentSeeding = development, SeedFile = seedFile, Configurations = seeds });
             }
             catch (BackendDataUnwritableException unwritable)
             {
                 // As with preferences in such a folder: the run goes on and keeps the stand-in's data in memory.
                 log.WriteLine($"backend: {unwritable.Message}; this run keeps the stand-in's data in memory.");
-                return await BackendServer.StartAsync(new BackendServerOptions { DataFolder = dataPath, Log = log, InMemory = true, DevelopmentSignIn = development, Configurations = seeds });
+                return await BackendServer.StartAsync(new BackendServerOptions { DataFolder = dataPath, Log = log, InMemory = true, DevelopmentSignIn = development, DevelopmentSeeding = development, SeedFile = seedFile, Configurations = seeds });
             }
         });
         return new EmbeddedBackend(start, null);

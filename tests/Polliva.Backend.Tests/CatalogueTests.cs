@@ -130,7 +130,7 @@ public sealed class CatalogueTests(StandIn standIn) : IClassFixture<StandIn>
             Assert.Equal(0, (await device.RegisterAsync()).ReturnCode);
 
             Assert.Equal(-1000, (await device.SendAsync("/team/v1/leave")).ReturnCode);
-            Assert.Equal(-404, (await device.SendAsync("/game/v1/features/get")).ReturnCode);
+            Assert.Equal(-404, (await device.SendAsync("/game/v3/scheduled-features/get")).ReturnCode);
         }
         finally
         {

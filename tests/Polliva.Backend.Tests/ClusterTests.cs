@@ -132,4 +132,32 @@ public sealed class ClusterTests(StandInCluster cluster) : IClassFixture<StandIn
 
     private static int Verified(string log) =>
         log.Split(Environment.NewLine).Count(line => line.StartsWith("backend: Verified /devices/v1/create-or-update", StringComparison.Ordinal));
+
+    [Fact]
+    public async Task SeedsAndAClockMoveMadeThroughOneInstanceAreWhatEveryInstanceAnswersBy()
+    {
+        var now = StandIn.Now.ToUnixTimeSeconds();
+        var seeding = new Development.SeedingClient(cluster.Http, cluster.Cluster.Instances[0].BaseUrl);
+        try
+        {
+            await seeding.SeedAsync(new BackendSeeds(Features: [new FeatureSchedule("soon", "dummy", null, now + 60, 0, 0, 0, "{}", 0)]));
+            await seeding.MoveClockAsync(70);
+
+            var device = new TestDevice(cluster.Front);
+            await device.RegisterAsync();
+            for (var instance = 1; instance <= StandInCluster.Size; instance++)
+            {
+                // Each reply's time is checked against the moved clock on the way in; the front takes turns.
+                var answer = await device.SendAsync("/game/v1/features/get", "\"acceptedVersions\":{\"dummy\":0},\"running\":[]");
+                Assert.Equal(["soon"], FeaturesEndpointTests.Ids(answer, "available"));
+            }
+
+            Assert.Equal(70, cluster.Cluster.Instances[3].Storage.ReadClockOffset());
+        }
+        finally
+        {
+            cluster.Storage.SetClockOffset(0);
+            cluster.Storage.ReplaceSeeds(new BackendSeeds([], [], []));
+        }
+    }
 }

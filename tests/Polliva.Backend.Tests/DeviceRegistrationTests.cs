@@ -104,20 +104,20 @@ public sealed class DeviceRegistrationTests(StandIn standIn) : IClassFixture<Sta
 
         // Device requests that name another device's install id, or one never issued, are refused after the signature held.
         other.InstallId = owner.InstallId;
-        var borrowed = await other.SendAsync("/game/v1/features/get");
+        var borrowed = await other.SendAsync("/game/v3/scheduled-features/get");
         Assert.Equal(-12, borrowed.ReturnCode);
         Assert.Contains("another device", borrowed.ErrorInfo, StringComparison.Ordinal);
 
         other.InstallId = Guid.NewGuid().ToString("D");
-        var invented = await other.SendAsync("/game/v1/features/get");
+        var invented = await other.SendAsync("/game/v3/scheduled-features/get");
         Assert.Equal(-3, invented.ReturnCode);
 
         other.InstallId = null;
-        var none = await other.SendAsync("/game/v1/features/get");
+        var none = await other.SendAsync("/game/v3/scheduled-features/get");
         Assert.Equal(-5, none.ReturnCode);
         Assert.Contains("installId", none.ErrorInfo, StringComparison.Ordinal);
 
-        var own = await owner.SendAsync("/game/v1/features/get");
+        var own = await owner.SendAsync("/game/v3/scheduled-features/get");
         Assert.Equal(-1000, own.ReturnCode);
     }
 

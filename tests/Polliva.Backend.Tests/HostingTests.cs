@@ -70,15 +70,15 @@ public sealed class HostingTests
         {
             var device = new TestDevice(standIn);
             await device.RegisterAsync();
-            await device.SendAsync("/game/v1/features/get");
-            await standIn.PostAsync("/game/v1/features/get", device.Body(), new string('0', 64));
+            await device.SendAsync("/game/v3/scheduled-features/get");
+            await standIn.PostAsync("/game/v3/scheduled-features/get", device.Body(), new string('0', 64));
             await standIn.PostAsync("/nowhere\nbackend: forged line", "{}");
 
             var lines = standIn.Log.Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
             Assert.True(lines.Any(l => l.StartsWith($"backend: Verified /devices/v1/create-or-update (DeviceRegistration, install id none): 0 NoError", StringComparison.Ordinal)), standIn.Log);
             Assert.True(lines.Any(l => l.StartsWith($"backend: Registered device ", StringComparison.Ordinal) && l.EndsWith($"sent the new install id {device.InstallId} in x-corvane-install-id", StringComparison.Ordinal)), standIn.Log);
-            Assert.True(lines.Any(l => l == $"backend: Verified /game/v1/features/get (Device, install id {device.InstallId}): -1000 DevelopmentNotImplemented: /game/v1/features/get is in the catalogue, but the stand-in does not serve it yet."), standIn.Log);
-            Assert.True(lines.Any(l => l == "backend: Refused /game/v1/features/get: -10 AuthenticationFailed: The signature does not match the request."), standIn.Log);
+            Assert.True(lines.Any(l => l == $"backend: Verified /game/v3/scheduled-features/get (Device, install id {device.InstallId}): -1000 DevelopmentNotImplemented: /game/v3/scheduled-features/get is in the catalogue, but the stand-in does not serve it yet."), standIn.Log);
+            Assert.True(lines.Any(l => l == "backend: Refused /game/v3/scheduled-features/get: -10 AuthenticationFailed: The signature does not match the request."), standIn.Log);
             Assert.True(lines.Any(l => l == "backend: Refused /nowhere?backend: forged line: -404 NotFound: There is no endpoint /nowhere?backend: forged line."), standIn.Log);
             Assert.All(lines, l => Assert.StartsWith("backend: ", l, StringComparison.Ordinal));
             Assert.DoesNotContain(StandIn.GameSecret, standIn.Log, StringComparison.Ordinal);
@@ -136,6 +136,20 @@ public sealed class HostingTests
 
         public bool ReplaceUserSettings(string userId, int expectedVersion, string privateSettingsJson, string publicSettingsJson, long now) =>
             inner.ReplaceUserSettings(userId, expectedVersion, privateSettingsJson, publicSettingsJson, now);
+
+        public long ReadClockOffset() => inner.ReadClockOffset();
+
+        public long AdvanceClock(long seconds) => inner.AdvanceClock(seconds);
+
+        public long SetClockOffset(long offset) => inner.SetClockOffset(offset);
+
+        public void ReplaceSeeds(BackendSeeds seeds) => inner.ReplaceSeeds(seeds);
+
+        public IReadOnlyList<FeatureSchedule> ListFeatureSchedules() => inner.ListFeatureSchedules();
+
+        public IReadOnlyList<SeededAbTest> ListAbTests() => inner.ListAbTests();
+
+        public IReadOnlyList<SeededServerTest> ListServerTests(string? endpoint = null) => inner.ListServerTests(endpoint);
 
         public void Dispose() => inner.Dispose();
     }

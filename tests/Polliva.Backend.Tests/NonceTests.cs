@@ -4,7 +4,7 @@ namespace Polliva.Backend.Tests;
 
 public sealed class NonceTests(StandIn standIn) : IClassFixture<StandIn>
 {
-    private const string Catalogued = "/game/v1/features/get";
+    private const string Catalogued = "/game/v3/scheduled-features/get";
 
     [Fact]
     public async Task AReplayedRequestIsMinus11AndTheRetryWithTheNewNonceSucceeds()

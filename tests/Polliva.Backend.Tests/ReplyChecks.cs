@@ -13,7 +13,8 @@ public interface IStandInTarget
 /// <summary>Sends a request and checks what every reply must be, whichever instance answers it.</summary>
 internal static class ReplyChecks
 {
-    public static async Task<Answer> SendAsync(HttpClient http, HashSet<string> seenNonces, string baseUrl, HttpMethod method, string path, byte[]? body, string? signature)
+    /// <param name="clockOffset">How far the stand-in's clock was moved from <see cref="StandIn.Now"/>, which every reply's "time" must show.</param>
+    public static async Task<Answer> SendAsync(HttpClient http, HashSet<string> seenNonces, string baseUrl, HttpMethod method, string path, byte[]? body, string? signature, long clockOffset = 0)
     {
         using var request = new HttpRequestMessage(method, baseUrl + path);
         if (body is not null)
@@ -34,7 +35,7 @@ internal static class ReplyChecks
         var answer = new Answer(response.StatusCode, text, document.RootElement.Clone(), headers);
 
         Assert.Equal(JsonValueKind.Object, answer.Json.ValueKind);
-        Assert.Equal(StandIn.Now.ToUnixTimeSeconds(), answer.Json.GetProperty("time").GetInt64());
+        Assert.Equal(StandIn.Now.ToUnixTimeSeconds() + clockOffset, answer.Json.GetProperty("time").GetInt64());
         Assert.False(string.IsNullOrEmpty(answer.NonceSession));
         Assert.False(string.IsNullOrEmpty(answer.NonceValue));
         lock (seenNonces)
@@ -55,6 +56,6 @@ internal static class ReplyChecks
         return answer;
     }
 
-    public static Task<Answer> PostAsync(HttpClient http, HashSet<string> seenNonces, string baseUrl, string path, string body, string? signature) =>
-        SendAsync(http, seenNonces, baseUrl, HttpMethod.Post, path, Encoding.UTF8.GetBytes(body), signature);
+    public static Task<Answer> PostAsync(HttpClient http, HashSet<string> seenNonces, string baseUrl, string path, string body, string? signature, long clockOffset = 0) =>
+        SendAsync(http, seenNonces, baseUrl, HttpMethod.Post, path, Encoding.UTF8.GetBytes(body), signature, clockOffset);
 }

@@ -5,7 +5,7 @@ namespace Polliva.Backend.Tests;
 
 public sealed class RequestCheckTests(StandIn standIn) : IClassFixture<StandIn>
 {
-    private const string Catalogued = "/game/v1/features/get";
+    private const string Catalogued = "/game/v3/scheduled-features/get";
 
     public static TheoryData<string, string, string> BadBodies => new()
     {

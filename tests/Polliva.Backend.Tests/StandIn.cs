@@ -34,6 +34,12 @@ public sealed class StandIn : IAsyncLifetime, IStandInTarget
     /// <summary>Serves the development sign-in of the test accounts.</summary>
     public bool DevelopmentSignIn { get; init; }
 
+    /// <summary>Serves the seeding endpoint.</summary>
+    public bool DevelopmentSeeding { get; init; }
+
+    /// <summary>A seed document applied at each start.</summary>
+    public string? SeedFile { get; init; }
+
     /// <summary>Settings requests from app versions below this are refused as incompatible.</summary>
     public string? MinCompatibleVersion { get; init; }
 
@@ -68,6 +74,8 @@ public sealed class StandIn : IAsyncLifetime, IStandInTarget
             Time = new FixedTime(Now),
             OpenStorage = OpenStorage,
             DevelopmentSignIn = DevelopmentSignIn,
+            DevelopmentSeeding = DevelopmentSeeding,
+            SeedFile = SeedFile,
             Configurations = Configurations,
             MinCompatibleVersion = MinCompatibleVersion,
         });
@@ -93,5 +101,5 @@ public sealed class StandIn : IAsyncLifetime, IStandInTarget
 
     /// <summary>Sends the bytes as they are and checks what every reply must be: one JSON object with the envelope, the time and a nonce never given before.</summary>
     public Task<Answer> SendAsync(HttpMethod method, string path, byte[]? body, string? signature = null) =>
-        ReplyChecks.SendAsync(Http, seenNonces, Server.BaseUrl, method, path, body, signature);
+        ReplyChecks.SendAsync(Http, seenNonces, Server.BaseUrl, method, path, body, signature, Storage.ReadClockOffset());
 }

@@ -64,6 +64,7 @@ public sealed class StandInCluster : IAsyncLifetime
             Log = logs[i],
             Time = new FixedTime(StandIn.Now),
             DevelopmentSignIn = true,
+            DevelopmentSeeding = true,
         });
     }
 
@@ -82,6 +83,6 @@ public sealed class StandInCluster : IAsyncLifetime
     private sealed class Target(StandInCluster owner, Func<string> baseUrl) : IStandInTarget
     {
         public Task<Answer> PostAsync(string path, string body, string? signature = null) =>
-            ReplyChecks.PostAsync(owner.Http, owner.seenNonces, baseUrl(), path, body, signature);
+            ReplyChecks.PostAsync(owner.Http, owner.seenNonces, baseUrl(), path, body, signature, owner.Storage.ReadClockOffset());
     }
 }

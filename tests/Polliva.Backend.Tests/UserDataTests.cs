@@ -64,7 +64,7 @@ public sealed class UserDataTests(StandIn standIn) : IClassFixture<StandIn>
         // The client puts "userId" into every context while a user is signed in.
         var device = await SignedInDevice();
 
-        var answer = await device.SendAsync("/game/v1/features/get");
+        var answer = await device.SendAsync("/game/v3/scheduled-features/get");
 
         Assert.Equal(-1000, answer.ReturnCode);
     }

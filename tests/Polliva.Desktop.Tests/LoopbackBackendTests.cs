@@ -290,6 +290,51 @@ public sealed class LoopbackBackendTests : IAsyncLifetime
         }
     }
 
+    [Fact]
+    public void TheGamesLiveOpsRequestsReadTheSeededListsTestsAndServerTestsOfTheStandIn()
+    {
+        var now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+        Server.Storage.ReplaceSeeds(new BackendSeeds(
+            Features:
+            [
+                new FeatureSchedule("dummy-always", "dummy", "Always", 0, 0, 0, 0, "{\"isLocal\":false,\"steps\":[1,2]}", 0),
+                new FeatureSchedule("dummy-soon", "dummy", null, now + 3_600, now + 7_200, 1_800, 600, "{}", 0),
+                new FeatureSchedule("dummy-next-layout", "dummy", null, 0, 0, 0, 0, "{}", 5),
+            ],
+            AbTests: [new SeededAbTest("ab-control", "pub-c", 1, "hash-c", "Control only", "g-control", true, "{\"coins\":5}", "Control")],
+            ServerTests: [new SeededServerTest("st-1", "sg-1", "spub-1", null, "dummy-always", null, ["/game/v1/features/get"])]));
+        var factory = Registered();
+        var published = new List<(Hashtable MetaData, string Endpoint)>();
+        booted!.GetBuildResult<ICloudResponseEvents>().MetaDataReceived += (metaData, endpoint) => published.Add((metaData, endpoint));
+
+        var features = Run(factory.CreateFeaturesGetRequest(
+            new FeaturesGetParameters { AcceptedVersions = new() { ["dummy"] = 0 }, Running = [], TargetingParameters = [] }, RequestPriority.Default));
+        var abTests = Run(factory.CreateAbTestsGetRequest(
+            new AbTestsGetParameters { Running = [], SupportedHashes = [], TargetingParameters = [] }, RequestPriority.Default));
+
+        Assert.True(features.WasSuccessful(), features.GetErrorInfo());
+        var lists = features.GetResult()!;
+        var always = Assert.Single(lists.Available!);
+        Assert.Equal(("dummy-always", "dummy", "Always", 0L, 0L, 0), (always.Id, always.Type, always.Name, always.StartAt, always.EndAt, always.MetaVersion));
+        Assert.Equal(false, always.Meta!["isLocal"]);
+        var soon = Assert.Single(lists.Upcoming!);
+        Assert.Equal(("dummy-soon", now + 3_600, now + 7_200, 1_800, 600), (soon.Id, soon.StartAt, soon.EndAt, soon.MaxDuration, soon.MinDuration));
+        Assert.Empty(lists.Unavailable!);
+        Assert.Equal("dummy-next-layout", Assert.Single(lists.Unsupported!).Id);
+        Assert.Equal("st-1", Assert.Single(lists.MetaData!.AbTests!).TestId);
+
+        Assert.True(abTests.WasSuccessful(), abTests.GetErrorInfo());
+        var test = Assert.Single(abTests.GetResult()!.Tests!);
+        Assert.Equal(("ab-control", "pub-c", 1, "hash-c", "g-control", true), (test.Id, test.PublishId, test.DefinitionVersion, test.DefinitionHash, test.Group!.Id, test.Group.Control));
+        Assert.Equal(5, Convert.ToInt32(test.Group.Config!["coins"], System.Globalization.CultureInfo.InvariantCulture));
+
+        // The stamped reply's meta data reaches the listeners with its endpoint; the A/B reply carries none.
+        var (metaData, stampedEndpoint) = Assert.Single(published);
+        Assert.Equal("/game/v1/features/get", stampedEndpoint);
+        var stamp = (Hashtable)Assert.Single((IList)metaData["abTests"]!)!;
+        Assert.Equal(("st-1", "sg-1", "spub-1", "dummy-always"), ((string)stamp["testId"]!, (string)stamp["groupId"]!, (string)stamp["publishId"]!, (string)stamp["scheduledFeature"]!));
+    }
+
     /// <summary>A fresh install booted to the title and registered; the factory of its requests.</summary>
     private IRequestFactory Registered(Action? beforeBoot = null)
     {

@@ -77,21 +77,28 @@ public sealed class BackendServer : IAsyncDisposable
                     new Users.UserLogoutFromDeviceEndpoint(storage, logger),
                     new Users.UserDeleteEndpoint(storage, logger),
                     new Configuration.ConfigurationGetEndpoint(storage),
+                    new Features.FeaturesGetEndpoint(storage),
+                    new AbTests.AbTestsGetEndpoint(storage),
                     .. UserSettingsEndpoints(storage, options.MinCompatibleVersion, logger),
                 ],
                 settings,
                 options.Time ?? TimeProvider.System,
                 logger);
             SeedConfigurations(storage, options.Configurations);
-            if (options.DevelopmentSignIn)
+            var clock = options.Time ?? TimeProvider.System;
+            if (options.SeedFile is not null)
             {
-                var signIn = new Development.DevelopmentSignIn(storage, options.TestAccounts, options.Time ?? TimeProvider.System, logger);
-                app.Run(context => context.Request.Path == Development.DevelopmentSignIn.EndpointPath ? signIn.HandleAsync(context) : pipeline.HandleAsync(context));
+                ApplySeedFile(storage, options.SeedFile, clock, logger);
             }
-            else
+
+            var signIn = options.DevelopmentSignIn ? new Development.DevelopmentSignIn(storage, options.TestAccounts, clock, logger) : null;
+            var seeding = options.DevelopmentSeeding ? new Development.DevelopmentSeeding(storage, clock, logger) : null;
+            app.Run(context => context.Request.Path.Value switch
             {
-                app.Run(pipeline.HandleAsync);
-            }
+                Development.DevelopmentSignIn.EndpointPath when signIn is not null => signIn.HandleAsync(context),
+                Development.DevelopmentSeeding.EndpointPath when seeding is not null => seeding.HandleAsync(context, pipeline.HandleAsync),
+                _ => pipeline.HandleAsync(context),
+            });
 
             await app.StartAsync(cancellation);
             var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()?.Addresses.FirstOrDefault()
@@ -126,6 +133,34 @@ public sealed class BackendServer : IAsyncDisposable
             new UserSettings.UserSettingsUpdateEndpoint(documents, logger),
             new UserSettings.UserSettingsPatchEndpoint(documents, logger),
         ];
+    }
+
+    /// <exception cref="InvalidDataException">The file cannot be read or is no seed document; the text names it and says why.</exception>
+    private static void ApplySeedFile(IBackendStorage storage, string path, TimeProvider clock, ILogger logger)
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            throw new InvalidDataException($"The seed file {path} cannot be read: {error.Message}", error);
+        }
+
+        Development.SeedingResult result;
+        try
+        {
+            result = Development.DevelopmentSeeding.Apply(storage, clock.GetUtcNow().ToUnixTimeSeconds(), text);
+        }
+        catch (InvalidDataException refused)
+        {
+            throw new InvalidDataException($"The seed file {path} is refused: {refused.Message}", refused);
+        }
+
+        logger.LogInformation(
+            "Seeded from {File}: {Features} feature instances, {AbTests} A/B tests, {ServerTests} server tests",
+            path, result.Features, result.AbTests, result.ServerTests);
     }
 
     private static void SeedConfigurations(IBackendStorage storage, IReadOnlyList<string> configurations)

@@ -30,6 +30,15 @@ public sealed record BackendServerOptions
     /// <summary>Serves the development sign-in of the named test accounts to callers on this machine; development builds only.</summary>
     public bool DevelopmentSignIn { get; init; }
 
+    /// <summary>Serves the seeding endpoint (seeds and the stand-in's clock) to callers on this machine; development builds only.</summary>
+    public bool DevelopmentSeeding { get; init; }
+
+    /// <summary>A seed document applied at every start (the seeds it lists replace those stored); null applies none.</summary>
+    public string? SeedFile { get; init; }
+
+    /// <summary>The seed file that ships beside the stand-in: a dummy instance, a test schedule and a control A/B test.</summary>
+    public static string DefaultSeedFile => Path.Combine(AppContext.BaseDirectory, "polliva.backend.seeds.json");
+
     /// <summary>The test accounts the development sign-in knows, by name, with their display names.</summary>
     public IReadOnlyDictionary<string, string> TestAccounts { get; init; } = new Dictionary<string, string>(StringComparer.Ordinal)
     {

@@ -8,11 +8,12 @@ namespace Polliva.Backend.Hosting;
 /// </summary>
 internal static class Program
 {
-    private const string Usage = "usage: Polliva.Backend [--instances N] [--port PORT] [--data DIR]";
+    private const string Usage = "usage: Polliva.Backend [--instances N] [--port PORT] [--data DIR] [--development]";
 
     public static async Task<int> Main(string[] args)
     {
         int instances = 1, port = 0;
+        var development = false;
         var data = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "Polliva", "backend-standin");
         for (var i = 0; i < args.Length; i++)
         {
@@ -27,11 +28,15 @@ internal static class Program
                     data = value;
                     i++;
                     break;
+                case "--development":
+                    // Test-account sign-in, the seed file and the seeding endpoint, on every instance, for callers on this machine.
+                    development = true;
+                    break;
                 case "--help" or "-h":
                     Console.WriteLine(Usage);
                     return 0;
                 default:
-                    await Console.Error.WriteLineAsync($"Cannot read the argument {args[i]}: --instances takes 1 to {BackendCluster.MaximumInstances}, --port 0 to 65535 (0: a free one), --data a folder.{Environment.NewLine}{Usage}");
+                    await Console.Error.WriteLineAsync($"Cannot read the argument {args[i]}: --instances takes 1 to {BackendCluster.MaximumInstances}, --port 0 to 65535 (0: a free one), --data a folder; --development takes nothing.{Environment.NewLine}{Usage}");
                     return 2;
             }
         }
@@ -44,7 +49,16 @@ internal static class Program
             var output = TextWriter.Synchronized(Console.Out);
             cluster = await BackendCluster.StartAsync(
                 instances,
-                index => new BackendServerOptions { DataFolder = data, Storage = storage, Settings = settings, Log = new NumberedLines(output, index + 1) },
+                index => new BackendServerOptions
+                {
+                    DataFolder = data,
+                    Storage = storage,
+                    Settings = settings,
+                    Log = new NumberedLines(output, index + 1),
+                    DevelopmentSignIn = development,
+                    DevelopmentSeeding = development,
+                    SeedFile = development ? BackendServerOptions.DefaultSeedFile : null,
+                },
                 port);
         }
         catch (Exception error) when (error is InvalidDataException or IOException)

@@ -51,14 +51,22 @@ internal sealed class RequestPipeline
     public async Task HandleAsync(HttpContext context)
     {
         var path = context.Request.Path.Value ?? "";
-        var now = time.GetUtcNow().ToUnixTimeSeconds();
+        var hostNow = time.GetUtcNow().ToUnixTimeSeconds();
+        var now = hostNow;
         Outcome outcome;
         NonceGrant nonce;
         try
         {
             var (early, received) = await ReceiveAsync(context, path);
-            // One transaction from the checks to the reply's nonce: a request that fails leaves nothing written.
-            (outcome, nonce) = early is not null ? (early, Throwaway()) : await storage.InTransactionAsync(() => Answer(context.Request, path, received!, now));
+            if (early is not null)
+            {
+                (outcome, nonce, now) = (early, Throwaway(), hostNow + ClockOffsetOrNone());
+            }
+            else
+            {
+                // One transaction from the checks to the reply's nonce: a request that fails leaves nothing written.
+                (outcome, nonce, now) = await storage.InTransactionAsync(() => Answer(context.Request, path, received!, hostNow));
+            }
         }
         catch (OperationCanceledException) when (context.RequestAborted.IsCancellationRequested)
         {
@@ -99,7 +107,8 @@ internal sealed class RequestPipeline
             response.Headers[name] = value;
         }
 
-        var bytes = ReplyWriter.Write(outcome.Reply, now, nonce);
+        var stamped = outcome.ServerTests;
+        var bytes = ReplyWriter.Write(outcome.Reply, now, nonce, stamped is null ? null : writer => AbTests.ServerTestStamping.Write(writer, stamped));
         response.ContentLength = bytes.Length;
         await response.Body.WriteAsync(bytes, context.RequestAborted);
     }
@@ -123,11 +132,31 @@ internal sealed class RequestPipeline
             : (null, bytes);
     }
 
-    /// <summary>Checks and answers a request whose body was read, and gives the nonce its reply carries.</summary>
-    private (Outcome Outcome, NonceGrant Nonce) Answer(HttpRequest httpRequest, string path, byte[] bytes, long now)
+    /// <summary>Checks and answers a request whose body was read, and gives the nonce its reply carries and the stand-in's time.</summary>
+    private (Outcome Outcome, NonceGrant Nonce, long Now) Answer(HttpRequest httpRequest, string path, byte[] bytes, long hostNow)
     {
+        // The stand-in's clock is the host's moved by the offset every instance shares; read per request, never kept.
+        var now = hostNow + storage.ReadClockOffset();
         var outcome = Decide(httpRequest, path, bytes, now);
-        return (outcome, outcome.DeviceUid is null ? Throwaway() : storage.IssueNonce(outcome.DeviceUid, now));
+        if (outcome.Verified && outcome.Reply.Succeeded && AbTests.ServerTestStamping.Stamps(path))
+        {
+            outcome = outcome with { ServerTests = storage.ListServerTests(path) };
+        }
+
+        return (outcome, outcome.DeviceUid is null ? Throwaway() : storage.IssueNonce(outcome.DeviceUid, now), now);
+    }
+
+    /// <summary>The clock offset for a refusal that needs nothing else from the store; none when the store cannot be reached, as the refusal must still go out.</summary>
+    private long ClockOffsetOrNone()
+    {
+        try
+        {
+            return storage.ReadClockOffset();
+        }
+        catch (BackendStorageUnavailableException)
+        {
+            return 0;
+        }
     }
 
     private Outcome Decide(HttpRequest httpRequest, string path, byte[] bytes, long now)
@@ -338,5 +367,6 @@ internal sealed class RequestPipeline
         AuthenticationMode Mode = AuthenticationMode.None,
         string? InstallId = null,
         int Status = StatusCodes.Status200OK,
-        bool CloseConnection = false);
+        bool CloseConnection = false,
+        IReadOnlyList<SeededServerTest>? ServerTests = null);
 }

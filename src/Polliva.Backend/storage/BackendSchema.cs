@@ -80,7 +80,32 @@ internal static class BackendSchema
                     user_id TEXT PRIMARY KEY, id TEXT NOT NULL UNIQUE, version INTEGER NOT NULL,
                     private_settings TEXT NOT NULL, public_settings TEXT NOT NULL, updated BIGINT NOT NULL);
                 """),
+        new(
+            4,
+            "server clock and seeds",
+            Sqlite: ClockAndSeeds,
+            Postgres: ClockAndSeeds),
     ];
+
+    // Both stores read this text alike. The clock is one row every instance shares; positions keep the seeds' order.
+    private const string ClockAndSeeds = """
+        CREATE TABLE server_clock (id INTEGER PRIMARY KEY CHECK (id = 1), offset_seconds BIGINT NOT NULL);
+        INSERT INTO server_clock (id, offset_seconds) VALUES (1, 0);
+        CREATE TABLE feature_schedules (
+            id TEXT PRIMARY KEY, position INTEGER NOT NULL, type TEXT NOT NULL, name TEXT, start_at BIGINT NOT NULL, end_at BIGINT NOT NULL,
+            max_duration INTEGER NOT NULL, min_duration INTEGER NOT NULL, meta TEXT NOT NULL, meta_version INTEGER NOT NULL);
+        CREATE TABLE ab_tests (
+            id TEXT PRIMARY KEY, position INTEGER NOT NULL, publish_id TEXT NOT NULL, definition_version INTEGER NOT NULL,
+            definition_hash TEXT NOT NULL, definition_name TEXT, group_id TEXT NOT NULL, group_control INTEGER NOT NULL,
+            group_config TEXT NOT NULL, group_name TEXT);
+        CREATE TABLE server_tests (
+            test_id TEXT PRIMARY KEY, position INTEGER NOT NULL, group_id TEXT NOT NULL, publish_id TEXT NOT NULL,
+            asset_bundle TEXT, scheduled_feature TEXT, config TEXT);
+        CREATE TABLE server_test_endpoints (
+            test_id TEXT NOT NULL REFERENCES server_tests (test_id) ON DELETE CASCADE, endpoint TEXT NOT NULL,
+            PRIMARY KEY (test_id, endpoint));
+        CREATE INDEX server_test_endpoints_by_endpoint ON server_test_endpoints (endpoint, test_id);
+        """;
 
     /// <summary>The newest step this stand-in knows.</summary>
     public static int Latest => Migrations[^1].Number;

@@ -55,6 +55,27 @@ public interface IBackendStorage : IDisposable
     /// <summary>Replaces the document's tables under the next version when it is still at the expected one; false, with nothing written, otherwise.</summary>
     bool ReplaceUserSettings(string userId, int expectedVersion, string privateSettingsJson, string publicSettingsJson, long now);
 
+    /// <summary>Seconds the stand-in's clock runs ahead of (or, negative, behind) the host's; 0 until moved. One value for every instance.</summary>
+    long ReadClockOffset();
+
+    /// <summary>Moves the stand-in's clock by the seconds given, in one statement; the new offset.</summary>
+    long AdvanceClock(long seconds);
+
+    /// <summary>Sets the stand-in's clock offset; the new offset.</summary>
+    long SetClockOffset(long offset);
+
+    /// <summary>Replaces, in one transaction, each kind of seed the seeds give.</summary>
+    void ReplaceSeeds(BackendSeeds seeds);
+
+    /// <summary>The seeded feature instances in seeding order.</summary>
+    IReadOnlyList<FeatureSchedule> ListFeatureSchedules();
+
+    /// <summary>The seeded client A/B tests in seeding order.</summary>
+    IReadOnlyList<SeededAbTest> ListAbTests();
+
+    /// <summary>The seeded server A/B tests in seeding order, each with all its endpoints; with an endpoint, only those stamped into its replies.</summary>
+    IReadOnlyList<SeededServerTest> ListServerTests(string? endpoint = null);
+
     /// <summary>The nonce session of a device; null before its first nonce.</summary>
     string? FindNonceSession(string deviceUid);
 

@@ -3,7 +3,7 @@ using Npgsql;
 namespace Polliva.Backend.Storage;
 
 /// <summary>One pooled connection to the database, with the transaction its commands belong to once one is begun.</summary>
-internal sealed class PostgresLink : IDisposable
+internal sealed class PostgresLink : IStoreLink
 {
     private readonly NpgsqlConnection connection;
 
@@ -48,6 +48,8 @@ internal sealed class PostgresLink : IDisposable
 
     public NpgsqlCommand Command(string sql, params (string Name, object? Value)[] parameters) =>
         DbCommands.Create<NpgsqlCommand>(connection, Transaction, sql, parameters);
+
+    System.Data.Common.DbCommand IStoreLink.Command(string sql, params (string Name, object? Value)[] parameters) => Command(sql, parameters);
 
     public int Execute(string sql, params (string Name, object? Value)[] parameters)
     {

@@ -4,7 +4,7 @@ using Microsoft.Data.Sqlite;
 namespace Polliva.Backend.Storage;
 
 /// <summary>One open connection, with the transaction its commands belong to once one is begun.</summary>
-internal sealed class SqliteLink : IDisposable
+internal sealed class SqliteLink : IStoreLink
 {
     // One queue per file for the stand-ins of this process: SQLite's own wait for the write lock polls and sleeps, so
     // writers here wait their turn in line instead. Other processes still meet the lock and its busy wait.
@@ -70,6 +70,8 @@ internal sealed class SqliteLink : IDisposable
 
     public SqliteCommand Command(string sql, params (string Name, object? Value)[] parameters) =>
         DbCommands.Create<SqliteCommand>(connection, Transaction, sql, parameters);
+
+    System.Data.Common.DbCommand IStoreLink.Command(string sql, params (string Name, object? Value)[] parameters) => Command(sql, parameters);
 
     public int Execute(string sql, params (string Name, object? Value)[] parameters)
     {

@@ -5,7 +5,8 @@ namespace Polliva.Backend.Wire;
 /// <summary>Writes a reply as the client decodes it: one object holding the envelope and the result members.</summary>
 public static class ReplyWriter
 {
-    public static byte[] Write(Reply reply, long time, NonceGrant nonce)
+    /// <param name="writeMetaData">Writes the reply's "metaData" member beside the result's; null leaves it out.</param>
+    public static byte[] Write(Reply reply, long time, NonceGrant nonce, Action<Utf8JsonWriter>? writeMetaData = null)
     {
         ArgumentNullException.ThrowIfNull(reply);
         ArgumentNullException.ThrowIfNull(nonce);
@@ -25,6 +26,7 @@ public static class ReplyWriter
             writer.WriteString(WireKeys.Value, nonce.Value);
             writer.WriteEndObject();
             reply.WriteResult?.Invoke(writer);
+            writeMetaData?.Invoke(writer);
             writer.WriteEndObject();
         }
 

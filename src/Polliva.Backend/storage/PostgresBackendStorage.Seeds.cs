@@ -1,0 +1,29 @@
+namespace Polliva.Backend.Storage;
+
+/// <summary>The shared server clock and the seeds.</summary>
+public sealed partial class PostgresBackendStorage
+{
+    public long ReadClockOffset() => Run(SeedTables.ReadClockOffset);
+
+    public long AdvanceClock(long seconds) => Run(link => SeedTables.AdvanceClock(link, seconds));
+
+    public long SetClockOffset(long offset) => Run(link => SeedTables.SetClockOffset(link, offset));
+
+    public void ReplaceSeeds(BackendSeeds seeds)
+    {
+        ArgumentNullException.ThrowIfNull(seeds);
+        Run(
+            link =>
+            {
+                SeedTables.Replace(link, seeds);
+                return 0;
+            },
+            transaction: true);
+    }
+
+    public IReadOnlyList<FeatureSchedule> ListFeatureSchedules() => Run(SeedTables.ListFeatureSchedules);
+
+    public IReadOnlyList<SeededAbTest> ListAbTests() => Run(SeedTables.ListAbTests);
+
+    public IReadOnlyList<SeededServerTest> ListServerTests(string? endpoint = null) => Run(link => SeedTables.ListServerTests(link, endpoint));
+}

@@ -1,0 +1,179 @@
+using System.Net;
+using System.Text;
+using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.Logging.Abstractions;
+using Polliva.Backend.Development;
+using Polliva.Backend.Hosting;
+using Polliva.Backend.Storage;
+
+namespace Polliva.Backend.Tests;
+
+/// <summary>The seed file read at start and the development seeding endpoint, with both of its refusals.</summary>
+public sealed class SeedingTests
+{
+    private const string FeaturesPath = "/game/v1/features/get";
+
+    private static readonly long Now = StandIn.Now.ToUnixTimeSeconds();
+
+    [Fact]
+    public async Task TheShippedSeedFileGivesADummyInstanceATestScheduleAMinuteAheadAndAControlTest()
+    {
+        var standIn = new StandIn { SeedFile = BackendServerOptions.DefaultSeedFile };
+        await standIn.InitializeAsync();
+        try
+        {
+            var device = new TestDevice(standIn);
+            await device.RegisterAsync();
+
+            var features = await device.SendAsync(FeaturesPath, "\"acceptedVersions\":{\"dummy\":0},\"running\":[]");
+            var tests = await device.SendAsync("/game/v1/ab-tests/get", "\"running\":[],\"supportedHashes\":[]");
+
+            var always = Assert.Single(features.Json.GetProperty("available").EnumerateArray());
+            Assert.Equal(("dummy", 0L, 0L), (always.GetProperty("type").GetString(), always.GetProperty("startAt").GetInt64(), always.GetProperty("endAt").GetInt64()));
+            var scheduled = Assert.Single(features.Json.GetProperty("upcoming").EnumerateArray());
+            Assert.Equal((Now + 60, Now + 3_660), (scheduled.GetProperty("startAt").GetInt64(), scheduled.GetProperty("endAt").GetInt64()));
+            var control = Assert.Single(tests.Json.GetProperty("tests").EnumerateArray());
+            Assert.True(control.GetProperty("group").GetProperty("control").GetBoolean());
+            Assert.Contains("Seeded from " + BackendServerOptions.DefaultSeedFile + ": 2 feature instances, 1 A/B tests, 0 server tests", standIn.Log, StringComparison.Ordinal);
+        }
+        finally
+        {
+            await standIn.DisposeAsync();
+        }
+    }
+
+    [Fact]
+    public async Task AToolOnThisMachineSeedsAndMovesTheClockAndARefusedDocumentChangesNothing()
+    {
+        var standIn = new StandIn { DevelopmentSeeding = true };
+        await standIn.InitializeAsync();
+        try
+        {
+            var seeding = new SeedingClient(standIn.Http, standIn.Server.BaseUrl);
+            var device = new TestDevice(standIn);
+            await device.RegisterAsync();
+
+            var seeded = await seeding.SeedAsync(new BackendSeeds(Features: [new FeatureSchedule("soon", "dummy", null, Now + 60, Now + 600, 0, 0, "{}", 0)]));
+            var before = await device.SendAsync(FeaturesPath, "\"acceptedVersions\":{\"dummy\":0},\"running\":[]");
+            var moved = await seeding.MoveClockAsync(70);
+            var after = await device.SendAsync(FeaturesPath, "\"acceptedVersions\":{\"dummy\":0},\"running\":[]");
+
+            Assert.Equal(new SeedingResult(Now, 0, 1, 0, 0), seeded);
+            Assert.Equal(["soon"], FeaturesEndpointTests.Ids(before, "upcoming"));
+            Assert.Equal(new SeedingResult(Now + 70, 70, 1, 0, 0), moved);
+            Assert.Equal(Now + 70, after.Json.GetProperty("time").GetInt64());
+            Assert.Equal(["soon"], FeaturesEndpointTests.Ids(after, "available"));
+
+            // Times relative to the clock count from the clock as the same document moves it.
+            var relative = await seeding.SendAsync("""{"clock":{"unixTime":2000000000},"features":[{"id":"later","type":"dummy","startIn":30,"endIn":90}]}""");
+            Assert.Equal(new SeedingResult(2_000_000_000, 2_000_000_000 - Now, 1, 0, 0), relative);
+            Assert.Equal(2_000_000_030, Assert.Single(standIn.Storage.ListFeatureSchedules()).StartAt);
+
+            // A move and a broken feature in one document: refused as a whole.
+            var refused = await Assert.ThrowsAsync<InvalidDataException>(() => seeding.SendAsync("""{"clock":{"advanceSeconds":5},"features":[{"id":"x","type":"dummy","startAt":0}]}"""));
+            Assert.Contains("features[0] needs exactly one of \"endAt\" and \"endIn\"", refused.Message, StringComparison.Ordinal);
+            Assert.Equal(new SeedingResult(2_000_000_000, 2_000_000_000 - Now, 1, 0, 0), await seeding.ReadAsync());
+            Assert.Contains("backend: Seeded: clock offset 70 s, 1 feature instances, 0 A/B tests, 0 server tests", standIn.Log, StringComparison.Ordinal);
+        }
+        finally
+        {
+            await standIn.DisposeAsync();
+        }
+    }
+
+    [Fact]
+    public async Task WithoutTheDevelopmentEndpointTheSeedingPathIsAnsweredAsAnyAbsentPath()
+    {
+        var standIn = new StandIn { DevelopmentSignIn = true };
+        await standIn.InitializeAsync();
+        try
+        {
+            var body = """{"clock":{"advanceSeconds":70},"features":[]}""";
+
+            var seeding = await standIn.PostAsync(DevelopmentSeeding.EndpointPath, body);
+            var absent = await standIn.PostAsync("/development/v1/nothing", body);
+
+            Assert.Equal((absent.Status, absent.ReturnCode), (seeding.Status, seeding.ReturnCode));
+            Assert.Equal(-404, seeding.ReturnCode);
+            Assert.Equal(absent.ErrorInfo!.Replace("/development/v1/nothing", DevelopmentSeeding.EndpointPath, StringComparison.Ordinal), seeding.ErrorInfo);
+            Assert.Equal(0, standIn.Storage.ReadClockOffset());
+        }
+        finally
+        {
+            await standIn.DisposeAsync();
+        }
+    }
+
+    [Theory]
+    [InlineData("192.0.2.7")]
+    [InlineData("10.0.0.1")]
+    [InlineData("2001:db8::1")]
+    [InlineData(null)]
+    public async Task ACallerFromAnotherMachineIsAnsweredAsIfThereWereNoSeedingEndpoint(string? address)
+    {
+        using var storage = SqliteBackendStorage.OpenInMemory();
+        var seeding = new DevelopmentSeeding(storage, new FixedTime(StandIn.Now), NullLogger.Instance);
+        var context = new DefaultHttpContext();
+        context.Connection.RemoteIpAddress = address is null ? null : IPAddress.Parse(address);
+        context.Request.Method = "POST";
+        context.Request.Path = DevelopmentSeeding.EndpointPath;
+        context.Request.Body = new MemoryStream(Encoding.UTF8.GetBytes("""{"clock":{"advanceSeconds":70},"features":[{"id":"x","type":"dummy","startAt":0,"endAt":0}]}"""));
+        var answeredAsAbsent = false;
+
+        await seeding.HandleAsync(context, _ =>
+        {
+            answeredAsAbsent = true;
+            return Task.CompletedTask;
+        });
+
+        Assert.True(answeredAsAbsent);
+        Assert.Equal(0, storage.ReadClockOffset());
+        Assert.Empty(storage.ListFeatureSchedules());
+    }
+
+    public static TheoryData<string, string> Refused => new()
+    {
+        { "[]", "one JSON object" },
+        { "{\"feature\":[]}", "unknown member \"feature\"" },
+        { "{\"features\":{}}", "\"features\" must be a list" },
+        { "{\"features\":[{\"type\":\"dummy\",\"startAt\":0,\"endAt\":0}]}", "features[0] needs \"id\"" },
+        { "{\"features\":[{\"id\":\"a\",\"type\":\"dummy\",\"startAt\":0,\"endAt\":0},{\"id\":\"a\",\"type\":\"dummy\",\"startAt\":0,\"endAt\":0}]}", "features[1] repeats the id \"a\"" },
+        { "{\"features\":[{\"id\":\"a\",\"type\":\"dummy\",\"startAt\":0,\"startIn\":5,\"endAt\":0}]}", "features[0] needs exactly one of \"startAt\" and \"startIn\"" },
+        { "{\"features\":[{\"id\":\"a\",\"type\":\"dummy\",\"startAt\":0,\"endAt\":0,\"meta\":[]}]}", "features[0].meta must be an object" },
+        { "{\"abTests\":[{\"_id\":\"t\",\"publishId\":\"p\",\"definitionVersion\":1,\"definitionHash\":\"h\",\"group\":{\"_id\":\"g\"}}]}", "abTests[0].group needs \"control\"" },
+        { "{\"serverTests\":[{\"testId\":\"s\",\"groupId\":\"g\",\"publishId\":\"p\",\"endpoints\":[\"/game/v1/ab-tests/get\"]}]}", "serverTests[0].endpoints may name only" },
+        { "{\"serverTests\":[{\"testId\":\"s\",\"groupId\":\"g\",\"publishId\":\"p\",\"endpoints\":[]}]}", "serverTests[0] needs \"endpoints\"" },
+        { "{\"clock\":{\"advanceSeconds\":1,\"unixTime\":5}}", "exactly one of \"advanceSeconds\" and \"unixTime\"" },
+        { "{\"clock\":{\"advanceSeconds\":900000000}}", "within ±630720000" },
+        { "{\"clock\":{\"unixTime\":-1}}", "from 0 to 2147483647" },
+        { "{\"clock\":{\"advanceSeconds\":600000000}}", "outside 0 to 2147483647" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Refused))]
+    public void ADocumentThatIsNoSeedDocumentIsRefusedSayingWhereAndNothingIsWritten(string json, string says)
+    {
+        using var storage = SqliteBackendStorage.OpenInMemory();
+        storage.ReplaceSeeds(SeedStorageTests.Sample);
+
+        var error = Assert.Throws<InvalidDataException>(() => DevelopmentSeeding.Apply(storage, Now, json));
+
+        Assert.Contains(says, error.Message, StringComparison.Ordinal);
+        Assert.Equal(0, storage.ReadClockOffset());
+        Assert.Equal(SeedStorageTests.Sample.Features!, storage.ListFeatureSchedules());
+        Assert.Equal(2, storage.ListServerTests().Count);
+    }
+
+    [Fact]
+    public void SeedsWrittenForTheEndpointReadBackAsTheyWere()
+    {
+        var sample = SeedStorageTests.Sample;
+
+        var (seeds, clock) = SeedDocument.Parse(SeedDocument.Write(sample, ClockMove.By(-30)), _ => Now);
+
+        Assert.Equal(sample.Features!, seeds.Features!);
+        Assert.Equal(sample.AbTests!, seeds.AbTests!);
+        Assert.Equal(sample.ServerTests!.Select(t => (t.TestId, string.Join(",", t.Endpoints))), seeds.ServerTests!.Select(t => (t.TestId, string.Join(",", t.Endpoints))));
+        Assert.Equal(ClockMove.By(-30), clock);
+    }
+}
