@@ -176,6 +176,7 @@ public partial class Boot
         var objects = Polliva.Startup.Bootstrapping.AutomaticBootstrapperFactory.Create();
         objects.composerRepository.AddComposerTypes(Polliva.Startup.LevelPlayModules.Types);
         var bootstrapper = objects.automaticBootstrapper;
+        Polliva.LiveOps.Features.Data.FeatureManagerDataUpgrader.Install(null);
         bootstrapper.AddBuildResult(new UserSettingsManagerInitializationObject(UserSettingsUpgrader.Upgrade));
         bootstrapper.AddBuildResult(new LocalOnlyBackend.RequestFactory());
         bootstrapper.AddBuildResult(ManagerRepository.Has<Polliva.Map.AssetBundles.IManagedAssetBundleManager>()

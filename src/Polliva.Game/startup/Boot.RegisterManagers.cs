@@ -35,6 +35,7 @@ public partial class Boot
         repository.Register(GetBuildResult<Polliva.LiveOps.Placements.IPlacementRunner>(), typeof(Polliva.LiveOps.Placements.IPlacementRunner));
         repository.Register(GetBuildResult<CorvaneModules.TimeTracking.ITimeTracker>(), typeof(CorvaneModules.TimeTracking.ITimeTracker));
         repository.Register(GetBuildResult<CorvaneModules.Analytics.Interfaces.IAnalytics>(), typeof(CorvaneModules.Analytics.Interfaces.IAnalytics));
+        Polliva.LiveOps.Features.Data.FeatureManagerDataUpgrader.Analytics = GetBuildResult<CorvaneModules.Analytics.Interfaces.IAnalytics>();
         repository.Register((Polliva.UI.Views.UIViewManager)GetBuildResult<Polliva.UI.Views.IUIViewManager>());
         repository.Register(Polliva.Audio.GameMusicManager.CreateInstance(Transform));
 

@@ -103,6 +103,8 @@ public partial class Boot : BootBaseWithBootstrapping
         yield return new StringFormattingOptions { ThousandSeparatorOverride = ' ' };
         yield return CorvaneModules.QuillUi.QuillUiInitializationData.Default();
         yield return new AppFocusChangeEvents();
+        // The settings' converter upgrades the older per-feature sections into the feature manager's from the first load on.
+        Polliva.LiveOps.Features.Data.FeatureManagerDataUpgrader.Install(null);
         yield return new Polliva.UserSettings.UserSettingsManagerInitializationObject(Polliva.UserSettings.UserSettingsUpgrader.Upgrade);
         yield return new Polliva.UI.Views.CameraFade();
         yield return new CorvaneModules.PuzzleGames.GameCore.DipToBlackFullScreenTransition();

@@ -5,6 +5,7 @@ using Polliva.UserSettings;
 
 namespace Polliva.Game.Tests.UserSettings;
 
+[Collection(Polliva.Game.Tests.Startup.StaticStateCollection.Name)]
 public class UserSettingsGetterTests
 {
     private readonly SettingsFixture fixture = new();
@@ -59,16 +60,46 @@ public class UserSettingsGetterTests
     }
 
     [Fact]
-    public void The_upgrader_leaves_tables_without_the_feature_section_alone()
+    public void Without_the_live_ops_upgrade_the_upgrader_leaves_tables_alone()
     {
         var priv = new Hashtable { ["co"] = 1 };
         var pub = new Hashtable { ["at"] = 2 };
-
-        UserSettingsUpgrader.Upgrade(priv, pub);
-        UserSettingsUpgrader.Upgrade(null, null);
+        Action<Hashtable>? installed = UserSettingsUpgrader.FeatureManagerUpgrade;
+        UserSettingsUpgrader.FeatureManagerUpgrade = null;
+        try
+        {
+            UserSettingsUpgrader.Upgrade(priv, pub);
+            UserSettingsUpgrader.Upgrade(null, null);
+        }
+        finally
+        {
+            UserSettingsUpgrader.FeatureManagerUpgrade = installed;
+        }
 
         Assert.Equal(new Hashtable { ["co"] = 1 }, priv);
         Assert.Equal(new Hashtable { ["at"] = 2 }, pub);
+    }
+
+    [Fact]
+    public void A_failing_upgrade_of_a_table_without_the_feature_section_adds_none()
+    {
+        var priv = new Hashtable { ["co"] = 1 };
+        Action<Hashtable>? installed = UserSettingsUpgrader.FeatureManagerUpgrade;
+        UserSettingsUpgrader.FeatureManagerUpgrade = table =>
+        {
+            table["fmps"] = new Hashtable();
+            throw new InvalidDataException("half-made");
+        };
+        try
+        {
+            UserSettingsUpgrader.Upgrade(priv, null);
+        }
+        finally
+        {
+            UserSettingsUpgrader.FeatureManagerUpgrade = installed;
+        }
+
+        Assert.Equal(new Hashtable { ["co"] = 1 }, priv);
     }
 
     [Fact]

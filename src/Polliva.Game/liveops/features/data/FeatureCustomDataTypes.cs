@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Polliva.LiveOps.Features.Data;
@@ -14,21 +15,15 @@ public static class FeatureCustomDataTypes
     private static readonly Dictionary<string, Type> TypesByName = new(StringComparer.Ordinal);
     private static readonly Dictionary<Type, string> NamesByType = [];
     private static readonly HashSet<Assembly> ScannedAssemblies = [];
+
+    // Assemblies loaded since the last look; scanned by the next caller, never inside the loader's callback.
+    private static readonly ConcurrentQueue<Assembly> LoadedSince = new();
     private static readonly string GameAssemblyName = typeof(FeatureCustomDataTypes).Assembly.GetName().Name!;
     private static bool scannedLoaded;
 
     static FeatureCustomDataTypes()
     {
-        AppDomain.CurrentDomain.AssemblyLoad += (_, args) =>
-        {
-            lock (Gate)
-            {
-                if (scannedLoaded)
-                {
-                    Scan(args.LoadedAssembly);
-                }
-            }
-        };
+        AppDomain.CurrentDomain.AssemblyLoad += (_, args) => LoadedSince.Enqueue(args.LoadedAssembly);
     }
 
     /// <summary>The class stored under <paramref name="name"/>, or null when the name is empty or unknown.</summary>
@@ -84,13 +79,16 @@ public static class FeatureCustomDataTypes
 
     private static void EnsureScanned()
     {
-        if (scannedLoaded)
+        if (!scannedLoaded)
         {
-            return;
+            scannedLoaded = true;
+            foreach (Assembly assembly in AppDomain.CurrentDomain.GetAssemblies())
+            {
+                Scan(assembly);
+            }
         }
 
-        scannedLoaded = true;
-        foreach (Assembly assembly in AppDomain.CurrentDomain.GetAssemblies())
+        while (LoadedSince.TryDequeue(out Assembly? assembly))
         {
             Scan(assembly);
         }

@@ -9,7 +9,6 @@ public partial class FeatureManagerPersistableState
     public virtual void CleanStateIfInvalid(FeatureManagerPersistableState state)
     {
         ArgumentNullException.ThrowIfNull(state);
-        IFeatureManagerAnalytics analytics = RequireAnalytics();
         foreach ((string featureType, FeatureTypeData featureTypeData) in state.FeatureTypeDatas)
         {
             IFeatureTypeHandler? handler = GetHandler(featureType);
@@ -25,7 +24,7 @@ public partial class FeatureManagerPersistableState
             if (featureTypeData.CustomDataType != typeDataClass && !string.IsNullOrEmpty(storedName))
             {
                 string expectedName = FeatureCustomDataTypes.GetName(typeDataClass);
-                analytics.LogFixedIncompatibleFeatureDataTypes(featureTypeData, storedName, expectedName);
+                RequireAnalytics().LogFixedIncompatibleFeatureDataTypes(featureTypeData, storedName, expectedName);
                 instances.Clear();
                 featureTypeData.CustomDataTypeAsString = expectedName;
                 featureTypeData.FeatureTypeCustomData = FeatureHandlerInvokers.NewFeatureTypeCustomData(handler);
@@ -44,7 +43,7 @@ public partial class FeatureManagerPersistableState
 
             if (instances.Count >= 2)
             {
-                CleanSingleInstanceType(featureTypeData, analytics);
+                CleanSingleInstanceType(featureTypeData);
             }
         }
     }
@@ -81,7 +80,7 @@ public partial class FeatureManagerPersistableState
     internal static IFeatureMergeUtil RequireMergeUtility() =>
         featureMergeUtility ?? throw new InvalidOperationException("The feature manager's persisted state was not initialised with a merge utility.");
 
-    private void CleanSingleInstanceType(FeatureTypeData featureTypeData, IFeatureManagerAnalytics analytics)
+    private void CleanSingleInstanceType(FeatureTypeData featureTypeData)
     {
         List<ActivatedFeatureInstanceData> instances = featureTypeData.ActivatedFeatureInstanceDatas!;
         string? type = instances[0]?.FeatureData?.Type;
@@ -94,7 +93,7 @@ public partial class FeatureManagerPersistableState
 
         ActivatedFeatureInstanceData first = instances[0], second = instances[1];
         ActivatedFeatureInstanceData? merged = RequireMergeUtility().MergeSingle(handler, first, second);
-        analytics.LogCleanedInvalidFeatureState(ClientErrorEvent.CurrentStackTrace(), handler, first, second, merged);
+        RequireAnalytics().LogCleanedInvalidFeatureState(ClientErrorEvent.CurrentStackTrace(), handler, first, second, merged);
         featureTypeData.ActivatedFeatureInstanceDatas = merged == null ? [] : [merged];
     }
 
