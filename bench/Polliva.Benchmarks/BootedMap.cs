@@ -22,7 +22,8 @@ internal sealed class BootedMap : IDisposable
 
     private readonly string data = Path.Combine(Path.GetTempPath(), "polliva-bench-map-" + Guid.NewGuid().ToString("N"));
 
-    public BootedMap()
+    /// <param name="beforeBoot">What to set up in the new data folder before the boot reads it.</param>
+    public BootedMap(Action? beforeBoot = null)
     {
         UICamera.ResetState();
         Host = EngineHost.CreateHeadless(data);
@@ -30,6 +31,7 @@ internal sealed class BootedMap : IDisposable
         Resources.RootPath = ContentResources();
         Polliva.Game.Board.Skeletal.SkeletonAssets.Reset();
         Polliva.UI.Sprites.UIAtlasLoader.Reset();
+        beforeBoot?.Invoke();
         Boot.RegisterScene();
         SceneManager.LoadScene(Boot.SceneName);
         FramesUntil("the title view", () => UIViewManager.Instance is { SceneObject.IsDestroyed: false } views && views.FindView<IntroView>() is not null

@@ -1,0 +1,166 @@
+using System.Collections;
+using System.Diagnostics;
+using System.Globalization;
+using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Engines;
+using CorvaneModules.CorvanePrefs;
+using CorvaneModules.Foundation;
+using CorvaneModules.SystemInfoHelperModule;
+using Fibers;
+using Polliva.Accounts;
+using Polliva.Backend.Client;
+using Polliva.Backend.Hosting;
+using Polliva.Backend.Sync;
+using Polliva.Progression;
+using Polliva.Rewards.Celebrations;
+using Polliva.UserSettings;
+
+namespace Polliva.Benchmarks;
+
+/// <summary>
+/// The synchronisation pass a level's end starts, through the real boot against the stand-in on loopback: test user A
+/// signed in with a settings document of about 100 KB (the best results of some three thousand levels), one level's
+/// result and some coins changed as a win changes them, then the pass stepped frame by frame until it has ended and
+/// the patch is accepted. Goal: no frame over 4 ms on the main thread. The mean is the whole pass; each pass's frame
+/// count, longest frame and the document's size are printed at the end.
+/// </summary>
+[MemoryDiagnoser]
+[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 2, iterationCount: 10, invocationCount: 1)]
+public class ResumePassBenchmark
+{
+    /// <summary>The size the document is filled to.</summary>
+    public const int DocumentBytes = 100 * 1024;
+
+    private readonly string standInData = Path.Combine(Path.GetTempPath(), "polliva-bench-resume-" + Guid.NewGuid().ToString("N"));
+    private readonly Stopwatch clock = new();
+    private readonly List<string> report = [];
+    private BackendServer server = null!;
+    private BootedMap game = null!;
+    private CloudSynchronizer synchronizer = null!;
+    private int completedPasses;
+    private int level;
+    private double longest;
+
+    private static UserSettingsClientManager Settings => ManagerRepository.Get<UserSettingsClientManager>();
+
+    private static int CloudVersion => Settings.CloudSettings?.Version ?? -1;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        server = BackendServer.StartAsync(new BackendServerOptions { DataFolder = standInData, DevelopmentSignIn = true, Log = TextWriter.Null }).GetAwaiter().GetResult();
+        game = new BootedMap(() =>
+        {
+            // A device of its own for this data folder, and the stand-in as the backend, as the desktop program sets them.
+            SystemInfoHelper.UseSource(new DesktopDeviceFactsSource(Polliva.Sdks.Activity.DesktopDeviceFacts.LoadForApplication()));
+            new PersistableCloudUrlCache(new LocalStorageJSONObject<PersistableCloudUrl>(new PlayerPrefsSignedString(PersistableCloudUrlCache.Domain, PersistableCloudUrlCache.Key)))
+                .SetCloudUrl(server.BaseUrl);
+        });
+        synchronizer = (CloudSynchronizer)Polliva.Engine.SceneObject.Find(Boot.SceneName)!.GetComponent<Boot>()!.GetBuildResult<ISynchronizationEvents>();
+        synchronizer.SynchronizationCompleted += () => completedPasses++;
+        game.FramesUntil("the boot's pass", () => ManagerRepository.Get<CloudSynchronizationHandler>().HasSynced);
+
+        var signedIn = new EnumeratorResult<bool>();
+        var signIn = new Fiber(ManagerRepository.Get<StandInAccount>().SignIn("A", signedIn));
+        game.FramesUntil("the sign-in", () => signIn.IsTerminated);
+        if (!signedIn.value)
+        {
+            throw new InvalidOperationException("Test user A could not sign in at the stand-in.");
+        }
+
+        game.FramesUntil("the welcome gift", () => game.Shown<CelebrationMessageView>() is not null && !game.Views.IsFading && !game.Views.AnyViewsAnimating);
+        game.Shown<CelebrationMessageView>()!.Close(0);
+        game.FramesUntil("the store's synchronisation", () => !Settings.SyncInProgress);
+
+        var size = Fill();
+        report.Add($"settings document: {size} bytes of JSON");
+        // The large document goes up once before measuring, so each pass sends only a level's changes.
+        Pass();
+        longest = 0;
+        report.Clear();
+        report.Add($"settings document: {size} bytes of JSON");
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        game.Dispose();
+        server.StopAsync().GetAwaiter().GetResult();
+        if (Directory.Exists(standInData))
+        {
+            Directory.Delete(standInData, true);
+        }
+
+        foreach (var line in report)
+        {
+            Console.WriteLine("// " + line);
+        }
+
+        Console.WriteLine($"// longest frame of all passes: {longest:F2} ms (goal: at most 4 ms)");
+    }
+
+    /// <summary>A level's win as the level database and the inventory keep it; then the level end's pass.</summary>
+    [Benchmark]
+    public int LevelEndResumePass()
+    {
+        var levels = ManagerRepository.Get<MainProgressionManager>().GetDatabase();
+        levels.SetResult(level % levels.NumberOfAvailableLevels, 10_000 + level, 3);
+        level++;
+        levels.Save();
+        ManagerRepository.Get<Corvane.IInventoryManager>().Add("Coin", 25, "bench", null, null);
+        return Pass();
+    }
+
+    private int Pass()
+    {
+        var versionBefore = CloudVersion;
+        var before = completedPasses;
+        ManagerRepository.Get<CloudSynchronizationHandler>().SynchronizeCloud();
+        var frames = 0;
+        var total = 0.0;
+        var passLongest = 0.0;
+        while (completedPasses == before || synchronizer.IsSynchronizing || Settings.SyncInProgress)
+        {
+            if (++frames > 6000)
+            {
+                throw new InvalidOperationException("The pass did not end within 6000 frames; " + game.State);
+            }
+
+            clock.Restart();
+            game.Frame();
+            var ms = clock.Elapsed.TotalMilliseconds;
+            total += ms;
+            passLongest = Math.Max(passLongest, ms);
+        }
+
+        if (CloudVersion <= versionBefore || Settings.LocalSettingsModified)
+        {
+            throw new InvalidOperationException("The pass ended without the patch accepted: cloud version " + CloudVersion + ".");
+        }
+
+        longest = Math.Max(longest, passLongest);
+        report.Add(string.Create(CultureInfo.InvariantCulture, $"pass: {frames} frames, {total:F1} ms, longest {passLongest:F2} ms"));
+        return frames;
+    }
+
+    /// <summary>Best results of levels far beyond the shipped list, as a long-time player's document holds them, until the document has its size.</summary>
+    private static int Fill()
+    {
+        var progression = ManagerRepository.Get<MainProgressionManager>();
+        var state = progression.State;
+        for (var index = 0; ; index++)
+        {
+            state.Levels[index.ToString(CultureInfo.InvariantCulture)] = new MainProgressionManager.PersistedLevelContextData { Stars = 1 + (index % 3), Points = 5_000 + (index * 37 % 40_000) };
+            if (index % 100 == 0)
+            {
+                Settings.UserSettingsToHashTable(out Hashtable priv, out Hashtable pub);
+                var size = priv.toJson().Length + pub.toJson().Length;
+                if (size >= DocumentBytes)
+                {
+                    progression.Save();
+                    return size;
+                }
+            }
+        }
+    }
+}
