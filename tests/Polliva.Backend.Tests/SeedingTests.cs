@@ -82,6 +82,30 @@ public sealed class SeedingTests
     }
 
     [Fact]
+    public async Task ASeedingThatIsNoPostOrTooLargeIsRefusedAndChangesNothing()
+    {
+        var standIn = new StandIn { DevelopmentSeeding = true };
+        await standIn.InitializeAsync();
+        try
+        {
+            var url = standIn.Server.BaseUrl + DevelopmentSeeding.EndpointPath;
+            var huge = "{\"features\":[" + string.Join(',', Enumerable.Range(0, 20_000).Select(i => $"{{\"id\":\"f{i}\",\"type\":\"dummy\",\"startAt\":0,\"endAt\":0}}")) + "]}";
+
+            using var get = await standIn.Http.GetAsync(url);
+            using var large = await standIn.Http.PostAsync(url, new StringContent(huge, Encoding.UTF8, "application/json"));
+
+            Assert.Equal(HttpStatusCode.MethodNotAllowed, get.StatusCode);
+            Assert.Equal(HttpStatusCode.RequestEntityTooLarge, large.StatusCode);
+            Assert.Contains("larger than 1048576 bytes", await large.Content.ReadAsStringAsync(), StringComparison.Ordinal);
+            Assert.Empty(standIn.Storage.ListFeatureSchedules());
+        }
+        finally
+        {
+            await standIn.DisposeAsync();
+        }
+    }
+
+    [Fact]
     public async Task WithoutTheDevelopmentEndpointTheSeedingPathIsAnsweredAsAnyAbsentPath()
     {
         var standIn = new StandIn { DevelopmentSignIn = true };

@@ -85,7 +85,18 @@ internal sealed class DevelopmentSeeding
             return;
         }
 
-        var text = await ReadAsync(context.Request, context.RequestAborted);
+        string? text;
+        try
+        {
+            text = await ReadAsync(context.Request, context.RequestAborted);
+        }
+        catch (BadHttpRequestException)
+        {
+            response.StatusCode = StatusCodes.Status400BadRequest;
+            await WriteErrorAsync(response, "The body could not be read.");
+            return;
+        }
+
         if (text is null)
         {
             response.StatusCode = StatusCodes.Status413PayloadTooLarge;
