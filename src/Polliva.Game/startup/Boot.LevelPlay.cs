@@ -114,7 +114,9 @@ public partial class Boot
         repository.Register<IInventoryService>(inventory, typeof(IInventoryService));
         repository.Register(Built<Corvane.IInventoryManager>(), typeof(Corvane.IInventoryManager));
 
-        var notifications = repository.Register<CorvaneModules.LocalNotifications.IScheduler>(new CorvaneModules.LocalNotifications.RecordingScheduler(),
+        // The boot hands its scheduler to the modules it builds; a host without a boot makes its own.
+        var notifications = repository.Register(
+            built.Values.OfType<CorvaneModules.LocalNotifications.IScheduler>().FirstOrDefault() ?? new CorvaneModules.LocalNotifications.RecordingScheduler(),
             typeof(CorvaneModules.LocalNotifications.IScheduler));
         var tournament = repository.Register(new TournamentManager(settings, configurationManager, inventory));
         repository.Register<ITournamentTickets>(tournament, typeof(ITournamentTickets));
@@ -153,7 +155,7 @@ public partial class Boot
         repository.Register(effects);
 
         RegisterCloudSynchronization(repository, built);
-        repository.Register(new FeatureManager());
+        RegisterFeatureManager(repository, built);
         repository.Register(new HotStreakManager());
         repository.Register(new LevelRushManager());
         repository.Register(new ShopManager());

@@ -74,6 +74,8 @@ public partial class Boot : BootBaseWithBootstrapping
         typeof(Polliva.LiveOps.Prerequisites.PrerequisitesSystemBuilder),
         typeof(CorvaneModules.UrlCaching.UrlCachingSystemBuilder),
         typeof(Polliva.Accounts.AccountSystemBuilder),
+        typeof(Polliva.LiveOps.Features.FeatureManagerProviderSystemBuilder),
+        typeof(Polliva.LiveOps.Features.FeatureManagerSystemBuilder),
         .. Polliva.Startup.LevelPlayModules.BootTypes,
         typeof(Polliva.LiveOps.AbTests.AbTestSystemBuilder),
     ];
@@ -99,6 +101,10 @@ public partial class Boot : BootBaseWithBootstrapping
     public override IEnumerable<object> GetInitializationObjects()
     {
         yield return new EngineApplication();
+
+        // One feature manager per run: an earlier boot's manager in this process is forgotten before the new one is built.
+        Polliva.LiveOps.Features.FeatureManager.ResetInstance();
+        yield return new CorvaneModules.LocalNotifications.RecordingScheduler();
         yield return new StringFormattingOptions { ThousandSeparatorOverride = ' ' };
         yield return CorvaneModules.QuillUi.QuillUiInitializationData.Default();
         yield return new AppFocusChangeEvents();

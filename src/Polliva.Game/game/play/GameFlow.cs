@@ -4,7 +4,7 @@ using Fibers;
 using Polliva.Backend.Sync;
 using Polliva.Game.Play.Session;
 using Polliva.Game.Play.View;
-using Polliva.LiveOps;
+using Polliva.LiveOps.Features;
 using Polliva.Map;
 using Polliva.Progression.Views;
 using Polliva.UI.Views;
@@ -63,8 +63,8 @@ public abstract partial class GameFlow
         {
             case LevelType.Normal:
                 flow = new NormalLevelGameFlow();
-                data.featuresRelatedToFlow = ManagerRepository.Has<FeatureManager>()
-                    ? [.. ManagerRepository.Get<FeatureManager>().GetAllMainMapActiveFeaturesForLevel(data.levelIndex)]
+                data.featuresRelatedToFlow = ManagerRepository.Has<Polliva.LiveOps.Features.IFeatureManager>()
+                    ? [.. ManagerRepository.Get<Polliva.LiveOps.Features.IFeatureManager>().GetAllMainMapActiveFeaturesForLevel(data.levelProxy)]
                     : [];
                 break;
             case LevelType.DailyQuest:

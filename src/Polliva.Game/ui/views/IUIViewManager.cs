@@ -6,6 +6,9 @@ namespace Polliva.UI.Views;
 /// <summary>What modules use of the view manager to show, find and order views.</summary>
 public interface IUIViewManager
 {
+    /// <summary>Raised when a fade-and-switch has covered the screen, before the old views close.</summary>
+    event Action OnFadedToBlack;
+
     bool AnyViewsAnimating { get; }
 
     UIViewManager.UIViewStateGeneric<T> ShowView<T>(params object?[]? parameters)

@@ -49,6 +49,80 @@ internal sealed class FakeFeatureManager : IFeatureManager, IFeatureMergeSource,
     public string GetCommaSeperatedListOfActiveFeaturesIds() => string.Join(",", Activated.Select(a => a.Id));
 
     public string GetCommaSeperatedListOfActiveFeatureTypes() => string.Join(",", Activated.Select(a => a.FeatureData!.Type));
+
+    // The rest of the manager is not what the data classes use.
+    public event Action<ActivatedFeatureInstanceData> OnFeatureActivated
+    {
+        add { }
+        remove { }
+    }
+
+    public event Action<ActivatedFeatureInstanceData> OnFeatureDeactivated
+    {
+        add { }
+        remove { }
+    }
+
+    public int ServerTime => throw new NotSupportedException();
+
+    public ActivatedFeatureInstanceData? GetActivatedFeature(IFeatureTypeHandler featureTypeHandler) => throw new NotSupportedException();
+
+    public ActivatedFeatureInstanceData? GetActivatedFeature(IFeatureTypeHandler featureTypeHandler, string id) => throw new NotSupportedException();
+
+    public FeatureData? GetAvailableFeature(IFeatureTypeHandler featureTypeHandler) => throw new NotSupportedException();
+
+    public List<ActivatedFeatureInstanceData> GetActivatedFeatures(IFeatureTypeHandler featureTypeHandler) => throw new NotSupportedException();
+
+    public List<FeatureData> GetAllCloudUpcomingFeatures() => throw new NotSupportedException();
+
+    public List<string> GetDeactivatedFeatureIds() => throw new NotSupportedException();
+
+    public int GetStabilizedTimeLeftToFeatureDurationEnd(ActivatedFeatureInstanceData state) => throw new NotSupportedException();
+
+    public int GetStabilizedTimeLeftToFeatureDurationEnd(IFeatureTypeHandler featureTypeHandler) => throw new NotSupportedException();
+
+    public int GetTimeLeftToFeatureStart(FeatureData featureData) => throw new NotSupportedException();
+
+    public int GetStabilizedTimeLeftToFeatureActivationWindowClose(FeatureData featureData) => throw new NotSupportedException();
+
+    public List<FeatureData> GetAvailableFeatures(IFeatureTypeHandler featureTypeHandler) => throw new NotSupportedException();
+
+    public bool CanActivateFeature(IFeatureTypeHandler featureTypeHandler) => throw new NotSupportedException();
+
+    public bool CanActivateFeature(IFeatureTypeHandler featureTypeHandler, FeatureData featureData) => throw new NotSupportedException();
+
+    public bool CanActivateLocalFeature(IFeatureTypeHandler featureTypeHandler) => throw new NotSupportedException();
+
+    public bool HasActiveFeature(IFeatureTypeHandler featureTypeHandler) => throw new NotSupportedException();
+
+    public FeatureData? GetFeature(IFeatureTypeHandler featureTypeHandler) => throw new NotSupportedException();
+
+    public FeatureData? GetFeature(IFeatureTypeHandler featureTypeHandler, string id) => throw new NotSupportedException();
+
+    public ActivatedFeatureInstanceData? ActivateFeature(IFeatureTypeHandler featureTypeHandler) => throw new NotSupportedException();
+
+    public ActivatedFeatureInstanceData? ActivateFeature(IFeatureTypeHandler featureTypeHandler, FeatureData? featureData) => throw new NotSupportedException();
+
+    public ActivatedFeatureInstanceData? ActivateLocalFeature(IFeatureTypeHandler featureTypeHandler, int duration) => throw new NotSupportedException();
+
+    public ActivatedFeatureInstanceData? ActivateLocalFeature(IFeatureTypeHandler featureTypeHandler, int duration, FeatureMetaData metaData) =>
+        throw new NotSupportedException();
+
+    public bool ShouldDeactivateFeature(IFeatureTypeHandler featureTypeHandler) => throw new NotSupportedException();
+
+    public bool ShouldDeactivateFeature(IFeatureTypeHandler featureTypeHandler, ActivatedFeatureInstanceData state) => throw new NotSupportedException();
+
+    public void DeactivateFeature(IFeatureTypeHandler featureTypeHandler) => throw new NotSupportedException();
+
+    public void DeactivateFeature(IFeatureTypeHandler featureTypeHandler, ActivatedFeatureInstanceData activatedInstanceData) => throw new NotSupportedException();
+
+    public List<ActivatedFeatureInstanceData> GetAllActivatedFeatures() => throw new NotSupportedException();
+
+    public void RegisterFeatureHandlers(IFeatureTypeHandler[] featureTypeHandlers) => throw new NotSupportedException();
+
+    public void RegisterFeatureHandler(IFeatureTypeHandler featureTypeHandler) => throw new NotSupportedException();
+
+    public void AddFeatureData(FeatureData featureData) => throw new NotSupportedException();
 }
 
 /// <summary>A stored object kept as its JSON text, so every load reads what a save wrote.</summary>

@@ -1,0 +1,63 @@
+using CorvaneModules.Foundation;
+using Polliva.Game.Play.Session;
+using Polliva.LiveOps.Features.Data;
+using Polliva.Progression;
+
+namespace Polliva.LiveOps.Features;
+
+/// <summary>The running features that apply to a main-map level, for the level's flow.</summary>
+public static class FeatureManagerExtensions
+{
+    /// <summary>The hard-levels handler's feature type; its instances count only for a level that is hard.</summary>
+    public const string HardLevelsFeatureType = "hard-levels";
+
+    /// <summary>
+    /// The activated instances whose handler plays on the main map; a hard-levels instance only when the level is hard,
+    /// which takes the hard-levels service: without it no hard instance is included.
+    /// </summary>
+    public static HashSet<ActivatedFeatureInstanceData> GetAllMainMapActiveFeaturesForLevel(this IFeatureManager featureManager, LevelProxy? levelProxy)
+    {
+        ArgumentNullException.ThrowIfNull(featureManager);
+        var result = new HashSet<ActivatedFeatureInstanceData>();
+        foreach (var instance in featureManager.GetAllActivatedFeatures())
+        {
+            var handler = FilteredHandlerOf(featureManager, instance);
+            if (!FeatureManager.IsMainMapFeature(handler))
+            {
+                continue;
+            }
+
+            if (string.Equals(handler.FeatureType, HardLevelsFeatureType, StringComparison.Ordinal))
+            {
+                if (levelProxy is not null && ManagerRepository.Has<IHardLevels>() && ManagerRepository.Get<IHardLevels>().IsLevelHard(levelProxy))
+                {
+                    result.Add(instance);
+                }
+
+                continue;
+            }
+
+            result.Add(instance);
+        }
+
+        return result;
+    }
+
+    /// <summary>The first registered handler whose filtered activated instances hold one with the instance's id.</summary>
+    internal static IFeatureTypeHandler FilteredHandlerOf(IFeatureManager featureManager, ActivatedFeatureInstanceData instance)
+    {
+        ArgumentNullException.ThrowIfNull(instance);
+        foreach (var handler in featureManager.GetAllFeatureHandlers())
+        {
+            foreach (var activated in featureManager.GetActivatedFeatures(handler))
+            {
+                if (string.Equals(activated.Id, instance.Id, StringComparison.Ordinal))
+                {
+                    return handler;
+                }
+            }
+        }
+
+        throw new InvalidOperationException("Featurehandler not found for feature instance " + instance.Id);
+    }
+}

@@ -1,0 +1,37 @@
+using CorvaneModules.Foundation;
+using Polliva.LiveOps.Features;
+
+public partial class Boot
+{
+    /// <summary>
+    /// Feature-type handlers the next boot registers after those it builds; none adds nothing. A host that plays a live
+    /// feature of its own through the real boot sets them.
+    /// </summary>
+    public static Func<IFeatureManager, IFeatureTypeHandler[]>? AdditionalFeatureHandlers { get; set; }
+
+    /// <summary>
+    /// Registers the built feature manager and hands it every feature-type handler the boot built, in one call; a host
+    /// without a boot builds no feature manager and gets none, so its levels count no live features.
+    /// </summary>
+    private static void RegisterFeatureManager(ManagerRepository repository, IReadOnlyDictionary<Type, object?> built)
+    {
+        if (!built.TryGetValue(typeof(IFeatureManager), out var value) || value is not IFeatureManager featureManager)
+        {
+            return;
+        }
+
+        repository.Register(featureManager, typeof(IFeatureManager));
+        if (built.TryGetValue(typeof(IUnfilteredFeatures), out var unfiltered) && unfiltered is IUnfilteredFeatures unfilteredFeatures)
+        {
+            repository.Register(unfilteredFeatures, typeof(IUnfilteredFeatures));
+        }
+
+        if (featureManager is FeatureManager concrete)
+        {
+            repository.Register(concrete);
+        }
+
+        // The dummy handler comes with the manager; the live events' handlers join here as they are built.
+        featureManager.RegisterFeatureHandlers([.. AdditionalFeatureHandlers?.Invoke(featureManager) ?? []]);
+    }
+}

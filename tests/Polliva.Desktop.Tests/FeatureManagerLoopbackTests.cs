@@ -1,0 +1,240 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using CorvaneModules.CorvaneLogging;
+using CorvaneModules.CorvanePrefs;
+using CorvaneModules.Foundation;
+using CorvaneModules.LocalNotifications;
+using Fibers;
+using Polliva.Backend.Client;
+using Polliva.Backend.Hosting;
+using Polliva.Backend.Storage;
+using Polliva.Backend.Sync;
+using Polliva.Engine;
+using Polliva.LiveOps.Features;
+using Polliva.LiveOps.Features.Data;
+using Polliva.UI.Animation.Mask;
+using Polliva.UI.Views;
+
+namespace Polliva.Desktop.Tests;
+
+// The logging level, not the puzzle level Polliva.Level that this namespace would otherwise find first.
+using Level = CorvaneModules.CorvaneLogging.Level;
+
+/// <summary>
+/// The feature manager of the real boot against the stand-in over loopback HTTP: an instance seeded ahead on the
+/// stand-in's clock is fetched as upcoming, refreshed into availability by the real-time timer, activated and ended
+/// by a live feature's handler at fades, and stays ended after a restart.
+/// </summary>
+public sealed class FeatureManagerLoopbackTests : IAsyncLifetime
+{
+    private const int FrameBudget = 3000;
+    private const string InstanceId = "loop-quest-1";
+    private const string FeaturesRequest = "Starting request for '/game/v1/features/get'";
+
+    private readonly string data = Path.Combine(Path.GetTempPath(), "polliva-desktop-tests", Guid.NewGuid().ToString("N"));
+    private readonly StringWriter standInLog = new();
+    private readonly GameLog gameLog = new();
+    private readonly ManualClock realTime = new();
+    private BackendServer? server;
+    private EngineHost? host;
+
+    private BackendServer Server => server!;
+
+    public async Task InitializeAsync()
+    {
+        Directory.CreateDirectory(data);
+        server = await BackendServer.StartAsync(new BackendServerOptions { DataFolder = data, Log = TextWriter.Synchronized(standInLog), DevelopmentSignIn = true });
+        Log.AddTransport(gameLog);
+        global::Boot.AdditionalFeatureHandlers = manager => [new LoopQuestHandler(manager)];
+    }
+
+    public async Task DisposeAsync()
+    {
+        global::Boot.AdditionalFeatureHandlers = null;
+        Log.RemoveTransport(gameLog);
+        FiberCtrl.TerminateAll();
+        L.SetRuntime(null);
+        UIRuntime.Reset();
+        MaskOverlay.Reset();
+        EngineHost.Current?.Shutdown();
+        FeatureManager.ResetInstance();
+        if (server is not null)
+        {
+            await server.StopAsync();
+        }
+
+        Directory.Delete(data, recursive: true);
+    }
+
+    [Fact]
+    public void AnInstanceSeededAheadBecomesAvailableByTheTimerRunsFromFadeToFadeAndIsNeverActivatedAgain()
+    {
+        var serverNow = DateTimeOffset.UtcNow.ToUnixTimeSeconds() + Server.Storage.ReadClockOffset();
+        Server.Storage.ReplaceSeeds(new BackendSeeds(
+            Features: [new FeatureSchedule(InstanceId, LoopQuestHandler.Type, "Loop quest", serverNow + 60, serverNow + 660, 0, 0, "{\"goal\":3}", 1)],
+            AbTests: [],
+            ServerTests: []));
+
+        // The boot's new-session pass brings the instance as upcoming.
+        Boot();
+        Assert.True(ManagerRepository.Has<FeatureManager>(), gameLog.Text);
+        var manager = ManagerRepository.Get<FeatureManager>();
+        StepUntil(() => manager.GetAllCloudUpcomingFeatures().Any(static f => f.Id == InstanceId), "the seeded instance as upcoming");
+        var handler = manager.GetFeatureHandler<LoopQuestHandler>()!;
+        Assert.Empty(manager.GetAvailableFeatures(handler));
+
+        // 70 seconds later on both clocks, the timer's refresh finds it available.
+        var requests = gameLog.Count(FeaturesRequest);
+        Server.Storage.AdvanceClock(70);
+        realTime.Advance(71);
+        StepUntil(() => manager.GetAvailableFeatures(handler).Count == 1, "the instance available after the timer's refresh");
+        Assert.Equal(requests + 1, gameLog.Count(FeaturesRequest));
+        Assert.Empty(manager.GetActivatedFeatures(handler));
+
+        // The handler activates it at the next fade, with its expiry notification.
+        FadeToBlack();
+        var instance = Assert.Single(manager.GetActivatedFeatures(handler));
+        Assert.Equal(1, handler.Activations);
+        Assert.Equal(InstanceId, instance.Id);
+        var notifications = (RecordingScheduler)ManagerRepository.Get<IScheduler>();
+        Assert.Contains(InstanceId + "_expires_60", notifications.Pending.Keys);
+
+        // The stand-in's clock passes the end: the next reply brings the time, and the next fade ends it.
+        Server.Storage.AdvanceClock(700);
+        var refreshed = false;
+        manager.UpdateFeatureLists(error => refreshed = error is null);
+        StepUntil(() => refreshed, "a refresh after the end");
+        Assert.True(manager.ShouldDeactivateFeature(handler));
+        FadeToBlack();
+        Assert.Empty(manager.GetAllActivatedFeaturesUnfiltered());
+        Assert.Contains(InstanceId, manager.GetDeactivatedFeatureIds());
+        Assert.DoesNotContain(InstanceId + "_expires_60", notifications.Pending.Keys);
+
+        // A restart inside the instance's window again: it is listed, but never activated again.
+        Server.Storage.AdvanceClock(-700);
+        FiberCtrl.TerminateAll();
+        host!.Shutdown();
+        Boot();
+        manager = ManagerRepository.Get<FeatureManager>();
+        handler = manager.GetFeatureHandler<LoopQuestHandler>()!;
+        StepUntil(() => manager.GetFeatures(handler).Count + manager.GetDeactivatedFeatures().Count > 0, "the instance listed after the restart");
+        FadeToBlack();
+        Assert.Empty(manager.GetAllActivatedFeaturesUnfiltered());
+        Assert.Contains(InstanceId, manager.GetDeactivatedFeatureIds());
+        Assert.Null(manager.GetFeature(handler));
+        Assert.Equal(0, handler.Activations);
+    }
+
+    private void FadeToBlack()
+    {
+        var views = ManagerRepository.Get<UIViewManager>();
+        var faded = false;
+        void Faded() => faded = true;
+        views.OnFadedToBlack += Faded;
+        views.FadeAndSwitchView<Polliva.Map.IntroView>();
+        StepUntil(() => faded, "a fade to black");
+        views.OnFadedToBlack -= Faded;
+        StepUntil(() => views.FindView<Polliva.Map.IntroView>() is not null && !views.AnyViewsAnimating, "the title view again");
+    }
+
+    private void Boot()
+    {
+        host = EngineHost.CreateHeadless(data, realTime);
+        DesktopPlatform.Attach(DesktopOptions.Parse(["--data", data]));
+        new PersistableCloudUrlCache(new LocalStorageJSONObject<PersistableCloudUrl>(new PlayerPrefsSignedString(PersistableCloudUrlCache.Domain, PersistableCloudUrlCache.Key)))
+            .SetCloudUrl(Server.BaseUrl);
+        DesktopScenes.RegisterBoot();
+        SceneManager.LoadScene(DesktopScenes.BootScene);
+        StepUntil(() => SceneObject.Find(global::Boot.SceneName)?.GetComponent<global::Boot>() is not null
+            && UIViewManager.Instance?.FindView<Polliva.Map.IntroView>() is not null
+            && ManagerRepository.Has<CloudSynchronizationHandler>() && ManagerRepository.Get<CloudSynchronizationHandler>().HasSynced, "the title view and the first synchronisation");
+    }
+
+    private void StepUntil(Func<bool> reached, string what)
+    {
+        for (var frame = 0; frame < FrameBudget; frame++)
+        {
+            if (reached())
+            {
+                return;
+            }
+
+            host!.Step(1f / 60);
+            realTime.Advance(1.0 / 60);
+            Thread.Sleep(1);
+        }
+
+        Assert.Fail($"The game did not reach {what} within {FrameBudget} frames. Game log:\n{gameLog.Text}\nStand-in log:\n{StandInLog}");
+    }
+
+    private string StandInLog
+    {
+        get
+        {
+            lock (standInLog)
+            {
+                return standInLog.ToString();
+            }
+        }
+    }
+
+    /// <summary>A live feature of one instance at a time: it starts what is available and ends what has run out, at each fade.</summary>
+    private sealed class LoopQuestHandler(IFeatureManager manager) : IFeatureTypeHandler<FeatureInstanceCustomData, FeatureMetaData, FeatureTypeCustomData>, IFeatureNotifications
+    {
+        public const string Type = "loop-quest";
+
+        public int Activations { get; private set; }
+
+        public string FeatureType => Type;
+
+        public bool AllowMultipleFeatureInstances => false;
+
+        public int MetaDataVersion => 1;
+
+        public FeatureNotificationSettings? FeatureNotificationSettings { get; } = new() { NotificationsEnabled = true, NotificationTimes = [60] };
+
+        public void FadeToBlack()
+        {
+            if (manager.ShouldDeactivateFeature(this))
+            {
+                manager.DeactivateFeature(this);
+            }
+
+            if (manager.CanActivateFeature(this) && manager.ActivateFeature(this) is not null)
+            {
+                Activations++;
+            }
+        }
+
+        public void FeatureRemovedFromDashboard(ActivatedFeatureInstanceData activatedFeatureInstanceData)
+        {
+        }
+
+        public Hashtable? UpgradeMetaData(Hashtable metaData, int fromVersion, int toVersion) => metaData;
+
+        public FeatureInstanceCustomData NewFeatureInstanceCustomData(FeatureData featureData) => new();
+
+        public FeatureTypeCustomData NewFeatureTypeCustomData() => new();
+
+        public void MergeFeatureInstanceStates(ref FeatureInstanceCustomData toMerge, FeatureInstanceCustomData? current, FeatureInstanceCustomData? cloud)
+        {
+        }
+
+        public void MergeFeatureTypeState(ref FeatureTypeCustomData toMerge, FeatureTypeCustomData? current, FeatureTypeCustomData? cloud)
+        {
+        }
+
+        public string GetNotificationText(TimeSpan timeSpan, ActivatedFeatureInstanceData instanceData) => $"Your quest ends in {timeSpan.TotalMinutes:0} minutes";
+    }
+
+    private sealed class GameLog : ITransport
+    {
+        private readonly ConcurrentQueue<string> lines = new();
+
+        public string Text => string.Join("\n", lines);
+
+        public int Count(string text) => lines.Count(line => line.Contains(text, StringComparison.Ordinal));
+
+        public void Log(Level level, string category, string message, object? context) => lines.Enqueue($"{level} {category}: {message}");
+    }
+}
