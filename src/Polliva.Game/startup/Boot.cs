@@ -66,6 +66,7 @@ public partial class Boot : BootBaseWithBootstrapping
         typeof(Polliva.Backend.Sync.Devices.DeviceSynchronizationSystemBuilder),
         typeof(CorvaneModules.Configuration.CloudConfigurationSystemBuilder),
         typeof(Polliva.Backend.Sync.Users.UserSynchronizationSystemBuilder),
+        typeof(CorvaneModules.ProfileSynchronization.ProfileSynchronizationSystemBuilder),
         typeof(DebuggingToolsSystemBuilder),
         typeof(CorvaneModules.SideMapButtons.SideMapButtonsSystemBuilder),
         typeof(Polliva.LiveOps.Placements.PlacementSystemBuilder),

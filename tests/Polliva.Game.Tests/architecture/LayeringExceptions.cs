@@ -115,6 +115,8 @@ internal static class LayeringExceptions
         LayeringException.Allow("backend/sync/", ["analytics/"],
             "the synchroniser logs its completed passes and reports entries that fail on their delivered data as client errors"),
 
+        LayeringException.Allow("backend/profile/", ["analytics/"],
+            "the profiles the backend creates and updates are reported to analytics"),
         LayeringException.Allow("backend/usersettings/", ["analytics/", "accounts/"],
             "the settings choice reports the player's answer to analytics, and a cancelled choice or a logout goes through the account"),
 
