@@ -26,6 +26,9 @@ public static class Application
         }
     }
 
+    /// <summary>The folder for caches the platform may clear at any time: "cache" inside the data folder.</summary>
+    public static string TemporaryCachePath => Path.Combine(PersistentDataPath, "cache");
+
     /// <summary>The program's version text.</summary>
     public static string Version { get; } = ReadVersion(Assembly.GetEntryAssembly() ?? typeof(Application).Assembly);
 

@@ -117,6 +117,22 @@ public sealed class WebRequest : AsyncOperation, IDisposable
         return Post(url, Encoding.UTF8.GetBytes(text.ToString()), "application/x-www-form-urlencoded");
     }
 
+    /// <summary>A POST of a multipart form (text fields and file parts).</summary>
+    public static WebRequest Post(string url, MultipartForm form)
+    {
+        ArgumentNullException.ThrowIfNull(form);
+        var (body, contentType) = form.Encode();
+        return Post(url, body, contentType);
+    }
+
+    /// <summary>
+    /// Trusts one self-signed certificate, by the SHA-256 of its public key, for 127.0.0.1 only: the development
+    /// stand-in's HTTPS listener. Null forgets it. Every other host, and any other certificate, is checked as usual.
+    /// </summary>
+    public static void PinLoopbackCertificate(byte[]? publicKeySha256) => _loopbackPin = publicKeySha256?.ToArray();
+
+    private static volatile byte[]? _loopbackPin;
+
     /// <summary>Adds a request header; only before <see cref="Send"/>.</summary>
     public void SetRequestHeader(string name, string value)
     {
@@ -274,10 +290,31 @@ public sealed class WebRequest : AsyncOperation, IDisposable
         }
     }
 
+    private static bool AcceptCertificate(object sender, System.Security.Cryptography.X509Certificates.X509Certificate? certificate,
+        System.Security.Cryptography.X509Certificates.X509Chain? chain, System.Net.Security.SslPolicyErrors errors)
+    {
+        if (errors == System.Net.Security.SslPolicyErrors.None)
+        {
+            return true;
+        }
+
+        var pin = _loopbackPin;
+        if (pin is null || certificate is null || sender is not System.Net.Security.SslStream stream || stream.TargetHostName != "127.0.0.1")
+        {
+            return false;
+        }
+
+        var presented = certificate as System.Security.Cryptography.X509Certificates.X509Certificate2
+            ?? System.Security.Cryptography.X509Certificates.X509CertificateLoader.LoadCertificate(certificate.GetRawCertData());
+        var key = presented.PublicKey.ExportSubjectPublicKeyInfo();
+        return System.Security.Cryptography.CryptographicOperations.FixedTimeEquals(System.Security.Cryptography.SHA256.HashData(key), pin);
+    }
+
     private static HttpClient CreateClient()
     {
         // Each request carries its own timeout; the client's own limit stays out of the way.
         var handler = new SocketsHttpHandler { PooledConnectionLifetime = TimeSpan.FromMinutes(5), AutomaticDecompression = DecompressionMethods.All };
+        handler.SslOptions.RemoteCertificateValidationCallback = AcceptCertificate;
         return new HttpClient(handler) { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
     }
 }

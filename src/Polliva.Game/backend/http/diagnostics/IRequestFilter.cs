@@ -1,0 +1,7 @@
+namespace Polliva.Backend.Http.Diagnostics;
+
+/// <summary>What of a URL is reported.</summary>
+public interface IRequestFilter
+{
+    string GetFormattedUrl(string url);
+}

@@ -1,0 +1,16 @@
+namespace CorvaneModules.UrlCaching;
+
+/// <summary>Makes the cacher of the "prerequisites" domain.</summary>
+public sealed class PrerequisitesUrlCacherFactory : IPrerequisitesUrlCacherFactory
+{
+    public const string Domain = "prerequisites";
+
+    private readonly IUrlCacherFactory defaultFactory;
+
+    public PrerequisitesUrlCacherFactory(IUrlCacherFactory defaultFactory)
+    {
+        this.defaultFactory = defaultFactory ?? throw new ArgumentNullException(nameof(defaultFactory));
+    }
+
+    public IUrlCacher Create() => defaultFactory.Create(Domain);
+}
