@@ -67,6 +67,7 @@ public partial class Boot : BootBaseWithBootstrapping
         typeof(CorvaneModules.Configuration.CloudConfigurationSystemBuilder),
         typeof(Polliva.Backend.Sync.Users.UserSynchronizationSystemBuilder),
         typeof(CorvaneModules.ProfileSynchronization.ProfileSynchronizationSystemBuilder),
+        typeof(CorvaneModules.UserSettingsBackup.UserSettingsBackupSystemBuilder),
         typeof(DebuggingToolsSystemBuilder),
         typeof(CorvaneModules.SideMapButtons.SideMapButtonsSystemBuilder),
         typeof(Polliva.LiveOps.Placements.PlacementSystemBuilder),
@@ -103,6 +104,7 @@ public partial class Boot : BootBaseWithBootstrapping
         yield return new Polliva.Sdks.Push.InstallPushNotification();
         yield return Polliva.Accounts.TestAccountRepository.CreateDefault();
         yield return new Polliva.Accounts.PendingAccountNotices();
+        yield return new CorvaneModules.UserSettingsBackup.UserLevelProvider();
         yield return new Polliva.Backend.Client.JqvCoreSetupData
         {
             cloudUrl = Constants.CLOUD_URL,
