@@ -1,6 +1,7 @@
 using System.Net;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.Extensions.DependencyInjection;
@@ -77,20 +78,26 @@ public sealed class BackendServer : IAsyncDisposable
                     new Users.UserLogoutFromDeviceEndpoint(storage, logger),
                     new Users.UserDeleteEndpoint(storage, logger),
                     new Configuration.ConfigurationGetEndpoint(storage),
+                    new Profiles.ProfileGetEndpoint(storage),
+                    new Profiles.ProfileCreateEndpoint(storage, logger),
+                    new Profiles.ProfileUpdateEndpoint(storage, logger),
                     .. UserSettingsEndpoints(storage, options.MinCompatibleVersion, logger),
                 ],
                 settings,
                 options.Time ?? TimeProvider.System,
                 logger);
             SeedConfigurations(storage, options.Configurations);
+            // The settings backup is a service of its own beside the game API: a signed form, not a signed JSON request.
+            var backup = new Backups.BackupSaveService(storage, settings.BackupSignatureSecret, options.Time ?? TimeProvider.System, logger);
+            Task Api(HttpContext context) => context.Request.Path == Backups.BackupSaveService.EndpointPath ? backup.HandleAsync(context) : pipeline.HandleAsync(context);
             if (options.DevelopmentSignIn)
             {
                 var signIn = new Development.DevelopmentSignIn(storage, options.TestAccounts, options.Time ?? TimeProvider.System, logger);
-                app.Run(context => context.Request.Path == Development.DevelopmentSignIn.EndpointPath ? signIn.HandleAsync(context) : pipeline.HandleAsync(context));
+                app.Run(context => context.Request.Path == Development.DevelopmentSignIn.EndpointPath ? signIn.HandleAsync(context) : Api(context));
             }
             else
             {
-                app.Run(pipeline.HandleAsync);
+                app.Run(Api);
             }
 
             await app.StartAsync(cancellation);
