@@ -68,8 +68,12 @@ public sealed class UserSettingsBackupManager : IUserSettingsBackup
     }
 
     /// <summary>The whole document: both tables under "privateSettings" and "publicSettings", compact.</summary>
-    public string GetUserSettingsAsJson()
+    public string GetUserSettingsAsJson() => DocumentOf(userSettings);
+
+    /// <summary>The document text of a settings store, as a backup uploads it.</summary>
+    public static string DocumentOf(IUserSettings userSettings)
     {
+        ArgumentNullException.ThrowIfNull(userSettings);
         userSettings.UserSettingsToHashTable(out var privateSettings, out var publicSettings);
         return new Hashtable { ["privateSettings"] = privateSettings, ["publicSettings"] = publicSettings }.toJson();
     }
