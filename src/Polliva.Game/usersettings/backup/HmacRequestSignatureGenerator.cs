@@ -28,7 +28,11 @@ public sealed class HmacRequestSignatureGenerator : IRequestSignatureGenerator
     {
         ArgumentNullException.ThrowIfNull(userSettingsJson);
         var message = Message(stringCompressor.CompressToBytes(userSettingsJson));
-        return Convert.ToHexStringLower(HMACSHA256.HashData(hmacSecret, Encoding.UTF8.GetBytes(message.ToJson())));
+        using var hmac = IncrementalHash.CreateHMAC(HashAlgorithmName.SHA256, hmacSecret);
+        message.WriteJson(hmac);
+        Span<byte> digest = stackalloc byte[32];
+        hmac.GetHashAndReset(digest);
+        return Convert.ToHexStringLower(digest);
     }
 
     /// <summary>The install id when the backend issued one, otherwise the device id.</summary>

@@ -53,12 +53,30 @@ public sealed class BackupUploadTests
     {
         var compressor = new GzipStringCompressor();
         var first = compressor.CompressToBytes(Document);
-        var second = compressor.CompressToBytes(Document);
+        // Another text of the same content, so nothing kept from the first compression is reused.
+        var second = compressor.CompressToBytes(new string(Document.AsSpan()));
+        var fresh = new GzipStringCompressor().CompressToBytes(Document);
 
         Assert.Equal(first, second);
+        Assert.Equal(first, fresh);
         Assert.Equal([0x1f, 0x8b, 0x08], first[..3]);
         Assert.Equal([0, 0, 0, 0], first[4..8]);
         Assert.Equal(Document, Gunzip(first));
+    }
+
+    [Theory]
+    [InlineData("install-7")]
+    [InlineData(null)]
+    public void TheSignedMessageTextAndTheDigestFedPieceByPieceAgree(string? issued)
+    {
+        installId.Value = issued;
+        var generator = new HmacRequestSignatureGenerator("polliva", Secret, new GzipStringCompressor(), systemInfo, installId);
+        var message = generator.Message(new GzipStringCompressor().CompressToBytes(Document));
+
+        var whole = Convert.ToHexStringLower(HMACSHA256.HashData(Encoding.UTF8.GetBytes(Secret), Encoding.UTF8.GetBytes(message.ToJson())));
+
+        Assert.Equal(whole, generator.Generate(Document));
+        Assert.StartsWith(issued is null ? "{\"deviceUid\":\"device-0001\",\"game\"" : "{\"installId\":\"install-7\",\"game\"", message.ToJson(), StringComparison.Ordinal);
     }
 
     [Theory]
