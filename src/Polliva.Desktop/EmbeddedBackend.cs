@@ -46,16 +46,29 @@ internal sealed class EmbeddedBackend : IDisposable
         {
             try
             {
-                return await BackendServer.StartAsync(new BackendServerOptions { DataFolder = dataPath, Log = log, DevelopmentSignIn = development, Configurations = seeds });
+                return await BackendServer.StartAsync(new BackendServerOptions { DataFolder = dataPath, Log = log, DevelopmentSignIn = development, Configurations = seeds, ServeHttps = true });
             }
             catch (BackendDataUnwritableException unwritable)
             {
                 // As with preferences in such a folder: the run goes on and keeps the stand-in's data in memory.
                 log.WriteLine($"backend: {unwritable.Message}; this run keeps the stand-in's data in memory.");
-                return await BackendServer.StartAsync(new BackendServerOptions { DataFolder = dataPath, Log = log, InMemory = true, DevelopmentSignIn = development, Configurations = seeds });
+                return await BackendServer.StartAsync(new BackendServerOptions { DataFolder = dataPath, Log = log, InMemory = true, DevelopmentSignIn = development, Configurations = seeds, ServeHttps = true });
             }
         });
         return new EmbeddedBackend(start, null);
+    }
+
+    /// <summary>
+    /// A development build trusts the stand-in's HTTPS certificate, made at its start, for 127.0.0.1 only; a player's
+    /// build trusts no certificate that the system does not.
+    /// </summary>
+    internal static void PinForDevelopment(BackendServer server)
+    {
+        ArgumentNullException.ThrowIfNull(server);
+        if (Polliva.Foundation.DevTools.DevelopmentBuild.IsEnabled && server.CertificatePin is { } pin)
+        {
+            Polliva.Engine.WebRequest.PinLoopbackCertificate(pin);
+        }
     }
 
     /// <summary>The game's built-in configuration one "Version" higher; null when the game ships none.</summary>
@@ -92,6 +105,7 @@ internal sealed class EmbeddedBackend : IDisposable
             }
 
             address = server.BaseUrl;
+            PinForDevelopment(server);
         }
         else if (given is not null)
         {

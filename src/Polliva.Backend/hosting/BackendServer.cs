@@ -1,4 +1,5 @@
 using System.Net;
+using System.Security.Cryptography.X509Certificates;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Http;
@@ -23,12 +24,26 @@ public sealed class BackendServer : IAsyncDisposable
     private readonly WebApplication app;
     private int stopped;
 
-    private BackendServer(WebApplication app, IBackendStorage storage, Uri baseAddress)
+    private BackendServer(WebApplication app, IBackendStorage storage, Uri baseAddress, Uri? httpsAddress, X509Certificate2? certificate)
     {
         this.app = app;
         Storage = storage;
         BaseAddress = baseAddress;
+        HttpsAddress = httpsAddress;
+        Certificate = certificate;
     }
+
+    /// <summary>"https://127.0.0.1:PORT" when the stand-in serves HTTPS, else null.</summary>
+    public Uri? HttpsAddress { get; }
+
+    /// <summary>The HTTPS listener's base address as text, without a trailing slash; null without HTTPS.</summary>
+    public string? HttpsBaseUrl => HttpsAddress?.GetLeftPart(UriPartial.Authority);
+
+    /// <summary>The development certificate of the HTTPS listener (made at this start, kept in memory); null without HTTPS.</summary>
+    public X509Certificate2? Certificate { get; }
+
+    /// <summary>The SHA-256 of the certificate's public key, which development builds of the game pin for 127.0.0.1; null without HTTPS.</summary>
+    public byte[]? CertificatePin => Certificate is null ? null : Https.DevelopmentCertificate.PublicKeyPin(Certificate);
 
     /// <summary>"http://127.0.0.1:PORT", without a trailing slash: the client joins it with the endpoint path as it is.</summary>
     public Uri BaseAddress { get; }
@@ -51,6 +66,8 @@ public sealed class BackendServer : IAsyncDisposable
         var storageSettings = options.InMemory || options.OpenStorage is not null ? BackendStorageSettings.Sqlite : options.Storage ?? BackendStorageSettings.FromEnvironment();
         var storage = options.InMemory ? SqliteBackendStorage.OpenInMemory() : (options.OpenStorage ?? storageSettings.Open)(options.DataFolder);
         WebApplication? app = null;
+        // The certificate lives by the real clock, whatever clock the replies are given.
+        var certificate = options.ServeHttps ? Https.DevelopmentCertificate.Create(TimeProvider.System) : null;
         try
         {
             var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions { ApplicationName = typeof(BackendServer).Assembly.GetName().Name });
@@ -59,6 +76,10 @@ public sealed class BackendServer : IAsyncDisposable
                 kestrel.AddServerHeader = false;
                 kestrel.Limits.MaxRequestBodySize = RequestPipeline.DrainLimit;
                 kestrel.Listen(IPAddress.Loopback, options.Port);
+                if (certificate is not null)
+                {
+                    kestrel.Listen(IPAddress.Loopback, options.HttpsPort, listen => listen.UseHttps(certificate));
+                }
             });
             builder.Logging.ClearProviders();
             if (options.Log is not null)
@@ -87,28 +108,50 @@ public sealed class BackendServer : IAsyncDisposable
                 options.Time ?? TimeProvider.System,
                 logger);
             SeedConfigurations(storage, options.Configurations);
+            app.Use(ReplyHeaders.AddAsync);
             // The settings backup is a service of its own beside the game API: a signed form, not a signed JSON request.
             var backup = new Backups.BackupSaveService(storage, settings.BackupSignatureSecret, options.Time ?? TimeProvider.System, logger);
-            Task Api(HttpContext context) => context.Request.Path == Backups.BackupSaveService.EndpointPath ? backup.HandleAsync(context) : pipeline.HandleAsync(context);
-            if (options.DevelopmentSignIn)
+            var signIn = options.DevelopmentSignIn ? new Development.DevelopmentSignIn(storage, options.TestAccounts, options.Time ?? TimeProvider.System, logger) : null;
+            var images = certificate is not null ? new Https.StandInImages() : null;
+            var objectStore = options.ObjectStore is { } store
+                ? new ObjectStore.ObjectStoreEndpoint(store, Path.Combine(options.DataFolder, "backend", "objectstore"), options.Time ?? TimeProvider.System, logger)
+                : null;
+            app.Run(context =>
             {
-                var signIn = new Development.DevelopmentSignIn(storage, options.TestAccounts, options.Time ?? TimeProvider.System, logger);
-                app.Run(context => context.Request.Path == Development.DevelopmentSignIn.EndpointPath ? signIn.HandleAsync(context) : Api(context));
-            }
-            else
-            {
-                app.Run(Api);
-            }
+                if (objectStore is not null && objectStore.Serves(context))
+                {
+                    return objectStore.HandleAsync(context);
+                }
+
+                if (images is not null && Https.StandInImages.IsImagePath(context.Request.Path))
+                {
+                    return images.HandleAsync(context);
+                }
+
+                if (context.Request.Path == Backups.BackupSaveService.EndpointPath)
+                {
+                    return backup.HandleAsync(context);
+                }
+
+                return signIn is not null && context.Request.Path == Development.DevelopmentSignIn.EndpointPath ? signIn.HandleAsync(context) : pipeline.HandleAsync(context);
+            });
 
             await app.StartAsync(cancellation);
-            var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()?.Addresses.FirstOrDefault()
+            var addresses = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()?.Addresses.Select(a => new Uri(a)).ToList() ?? [];
+            var baseAddress = addresses.FirstOrDefault(a => a.Scheme == Uri.UriSchemeHttp)
                 ?? throw new IOException("The stand-in started but reports no address.");
-            var baseAddress = new Uri(address);
+            var httpsAddress = certificate is null ? null : addresses.FirstOrDefault(a => a.Scheme == Uri.UriSchemeHttps)
+                ?? throw new IOException("The stand-in started but reports no HTTPS address.");
             logger.LogInformation(
                 "Listening on {Address}, data in {File}",
                 baseAddress.GetLeftPart(UriPartial.Authority),
                 options.InMemory ? "memory only (kept until it stops)" : storageSettings.Describe(options.DataFolder));
-            return new BackendServer(app, storage, baseAddress);
+            if (httpsAddress is not null)
+            {
+                logger.LogInformation("Serving HTTPS on {Address} with a development certificate made at this start", httpsAddress.GetLeftPart(UriPartial.Authority));
+            }
+
+            return new BackendServer(app, storage, baseAddress, httpsAddress, certificate);
         }
         catch
         {
@@ -118,6 +161,7 @@ public sealed class BackendServer : IAsyncDisposable
             }
 
             storage.Dispose();
+            certificate?.Dispose();
             throw;
         }
     }
@@ -174,6 +218,7 @@ public sealed class BackendServer : IAsyncDisposable
         {
             await app.DisposeAsync();
             Storage.Dispose();
+            Certificate?.Dispose();
         }
     }
 

@@ -44,6 +44,15 @@ public sealed record BackendServerOptions
     /// <summary>Configuration tables (JSON objects with a whole-number "Version") stored at start, each under its version.</summary>
     public IReadOnlyList<string> Configurations { get; init; } = [];
 
+    /// <summary>Also listens with TLS on a second loopback port, with a development certificate made at start (remote images).</summary>
+    public bool ServeHttps { get; init; }
+
+    /// <summary>The HTTPS listener's loopback port; 0 lets the system pick a free one.</summary>
+    public int HttpsPort { get; init; }
+
+    /// <summary>Serves a small object store for the object-store client's tests; null serves none.</summary>
+    public ObjectStore.ObjectStoreOptions? ObjectStore { get; init; }
+
     /// <summary>Which store keeps the data; null reads <see cref="BackendStorageSettings.StorageName"/> from the environment (SQLite unless it says otherwise).</summary>
     public BackendStorageSettings? Storage { get; init; }
 

@@ -71,6 +71,10 @@ public partial class Boot : BootBaseWithBootstrapping
         typeof(DebuggingToolsSystemBuilder),
         typeof(CorvaneModules.SideMapButtons.SideMapButtonsSystemBuilder),
         typeof(Polliva.LiveOps.Placements.PlacementSystemBuilder),
+        typeof(Polliva.Backend.Http.CorvaneRequestSystemBuilder),
+        typeof(Polliva.Backend.Http.Diagnostics.CorvaneRequestDiagnosticsSystemBuilder),
+        typeof(Polliva.LiveOps.Prerequisites.PrerequisitesSystemBuilder),
+        typeof(CorvaneModules.UrlCaching.UrlCachingSystemBuilder),
         .. Polliva.Startup.LevelPlayModules.Types,
     ];
 
@@ -112,6 +116,7 @@ public partial class Boot : BootBaseWithBootstrapping
             defaultRequestTimeoutInSeconds = 30,
             interactiveRequestTimeoutInSeconds = 10,
         };
+        yield return HttpRequestConfiguration;
 
         // Until bundles are listed and downloaded, the managed bundles' consumers meet a manager that loads none.
         yield return new Polliva.Map.AssetBundles.ManagedAssetBundleManagerStandIn();

@@ -121,6 +121,10 @@ internal static class LayeringExceptions
             "the profiles the backend creates and updates are reported to analytics"),
         LayeringException.Allow("backend/usersettings/", ["analytics/", "accounts/"],
             "the settings choice reports the player's answer to analytics, and a cancelled choice or a logout goes through the account"),
+        LayeringException.Allow("backend/http/urlcaching/", ["liveops/prerequisites/", "analytics/"],
+            "the URL cache reports each download step to analytics and registers the resolver of cached-URL prerequisites, so a feature can wait for its remote images"),
+        LayeringException.Allow("backend/http/diagnostics/", ["liveops/configuration/", "analytics/"],
+            "the share of devices that reports request timings is a remote configuration section, and each report is an analytics event"),
 
         // The UI framework.
         LayeringException.Allow(typeof(Polliva.UI.Views.Settings.SettingsView), ["game/board/audio/", "progression/", "liveops/configuration/", "ads/", "accounts/", "support/"],

@@ -1,0 +1,145 @@
+using System.Buffers.Binary;
+using System.IO.Compression;
+using Microsoft.AspNetCore.Http;
+
+namespace Polliva.Backend.Https;
+
+/// <summary>
+/// Remote images for the game's URL cache, served over HTTPS only: a PNG and a JPEG made here, byte for byte the same
+/// at every start. The query of a request is ignored, so an address with a query string names the same image.
+/// </summary>
+public sealed class StandInImages
+{
+    public const string PathPrefix = "/images/";
+    public const string PngName = "honeycomb.png";
+    public const string JpegName = "meadow.jpg";
+
+    /// <summary>The PNG's size.</summary>
+    public const int PngWidth = 6;
+    public const int PngHeight = 4;
+
+    private readonly Dictionary<string, (byte[] Bytes, string ContentType)> images = new(StringComparer.Ordinal)
+    {
+        [PngName] = (Png(), "image/png"),
+        [JpegName] = (GrayJpeg(), "image/jpeg"),
+    };
+
+    public static bool IsImagePath(PathString path) => path.StartsWithSegments("/images", StringComparison.Ordinal);
+
+    public byte[] this[string name] => images[name].Bytes;
+
+    public async Task HandleAsync(HttpContext context)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        var name = context.Request.Path.Value is { } path && path.StartsWith(PathPrefix, StringComparison.Ordinal) ? path[PathPrefix.Length..] : string.Empty;
+        if (!HttpMethods.IsGet(context.Request.Method))
+        {
+            context.Response.StatusCode = StatusCodes.Status405MethodNotAllowed;
+            return;
+        }
+
+        if (!context.Request.IsHttps)
+        {
+            // Remote images are fetched over HTTPS only; plain HTTP is refused as the real host would.
+            context.Response.StatusCode = StatusCodes.Status403Forbidden;
+            return;
+        }
+
+        if (!images.TryGetValue(name, out var image))
+        {
+            context.Response.StatusCode = StatusCodes.Status404NotFound;
+            return;
+        }
+
+        context.Response.ContentType = image.ContentType;
+        context.Response.ContentLength = image.Bytes.Length;
+        await context.Response.Body.WriteAsync(image.Bytes, context.RequestAborted);
+    }
+
+    /// <summary>A small honey-coloured RGBA picture with a darker diagonal.</summary>
+    private static byte[] Png()
+    {
+        var raw = new MemoryStream();
+        for (var y = 0; y < PngHeight; y++)
+        {
+            raw.WriteByte(0);
+            for (var x = 0; x < PngWidth; x++)
+            {
+                var dark = x == y || x == y + 2;
+                raw.Write(dark ? [150, 90, 10, 255] : [245, 190, 40, 255]);
+            }
+        }
+
+        var compressed = new MemoryStream();
+        using (var zlib = new ZLibStream(compressed, CompressionLevel.Optimal, leaveOpen: true))
+        {
+            raw.Position = 0;
+            raw.CopyTo(zlib);
+        }
+
+        var header = new byte[13];
+        BinaryPrimitives.WriteInt32BigEndian(header, PngWidth);
+        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), PngHeight);
+        header[8] = 8;
+        header[9] = 6;
+        var png = new MemoryStream();
+        png.Write([137, 80, 78, 71, 13, 10, 26, 10]);
+        Chunk(png, "IHDR", header);
+        Chunk(png, "IDAT", compressed.ToArray());
+        Chunk(png, "IEND", []);
+        return png.ToArray();
+    }
+
+    private static void Chunk(Stream png, string type, byte[] data)
+    {
+        Span<byte> word = stackalloc byte[4];
+        BinaryPrimitives.WriteInt32BigEndian(word, data.Length);
+        png.Write(word);
+        var typed = new byte[4 + data.Length];
+        System.Text.Encoding.ASCII.GetBytes(type, typed);
+        data.CopyTo(typed, 4);
+        png.Write(typed);
+        BinaryPrimitives.WriteUInt32BigEndian(word, Crc32(typed));
+        png.Write(word);
+    }
+
+    private static uint Crc32(byte[] bytes)
+    {
+        var crc = 0xFFFFFFFFu;
+        foreach (var b in bytes)
+        {
+            crc ^= b;
+            for (var k = 0; k < 8; k++)
+            {
+                crc = (crc & 1) != 0 ? 0xEDB88320u ^ (crc >> 1) : crc >> 1;
+            }
+        }
+
+        return ~crc;
+    }
+
+    /// <summary>
+    /// A baseline JPEG of one 8 × 8 mid-grey block: quantisation all ones, and Huffman tables of one code each (the DC
+    /// category 0 and the end of block), so the whole scan is the two bits "00".
+    /// </summary>
+    private static byte[] GrayJpeg()
+    {
+        var jpeg = new MemoryStream();
+        jpeg.Write([0xFF, 0xD8]);
+        // JFIF header.
+        jpeg.Write([0xFF, 0xE0, 0x00, 0x10, (byte)'J', (byte)'F', (byte)'I', (byte)'F', 0x00, 0x01, 0x01, 0x00, 0x00, 0x01, 0x00, 0x01, 0x00, 0x00]);
+        // Quantisation table 0: 64 ones.
+        jpeg.Write([0xFF, 0xDB, 0x00, 0x43, 0x00]);
+        jpeg.Write(Enumerable.Repeat((byte)1, 64).ToArray());
+        // Frame: 8 bits, 8 × 8, one component (id 1, sampling 1×1, table 0).
+        jpeg.Write([0xFF, 0xC0, 0x00, 0x0B, 0x08, 0x00, 0x08, 0x00, 0x08, 0x01, 0x01, 0x11, 0x00]);
+        // DC table 0 and AC table 0: one code of length 1 each, for symbol 0.
+        jpeg.Write([0xFF, 0xC4, 0x00, 0x14, 0x00, 0x01, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0x00]);
+        jpeg.Write([0xFF, 0xC4, 0x00, 0x14, 0x10, 0x01, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0x00]);
+        // Scan of the one component, then its data: "00" padded with ones.
+        jpeg.Write([0xFF, 0xDA, 0x00, 0x08, 0x01, 0x01, 0x00, 0x00, 0x3F, 0x00]);
+        jpeg.Write([0x3F]);
+        jpeg.Write([0xFF, 0xD9]);
+        return jpeg.ToArray();
+    }
+}
