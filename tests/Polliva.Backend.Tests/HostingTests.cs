@@ -151,6 +151,17 @@ public sealed class HostingTests
 
         public IReadOnlyList<SeededServerTest> ListServerTests(string? endpoint = null) => inner.ListServerTests(endpoint);
 
+        public StoredProfile? FindProfile(string deviceUid) => inner.FindProfile(deviceUid);
+
+        public StoredProfile CreateProfile(StoredProfile profile, long now) => inner.CreateProfile(profile, now);
+
+        public StoredProfile? UpdateProfile(string deviceUid, string? name, string? avatarJson, string publicDataJson, string? userId, long now) =>
+            inner.UpdateProfile(deviceUid, name, avatarJson, publicDataJson, userId, now);
+
+        public void SaveBackup(StoredBackup backup) => inner.SaveBackup(backup);
+
+        public StoredBackup? FindBackup(string identifierKind, string identifier) => inner.FindBackup(identifierKind, identifier);
+
         public void Dispose() => inner.Dispose();
     }
 }

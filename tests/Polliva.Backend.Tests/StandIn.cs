@@ -11,6 +11,9 @@ public sealed class StandIn : IAsyncLifetime, IStandInTarget
     /// <summary>An odd length on purpose: the key's halves of G differ by one character.</summary>
     public const string GameSecret = "7d1c6a0e-4b2f-4e55-9a3d-0c8b9f1e2a7";
 
+    /// <summary>The stand-in's copy of the settings backup's signing secret.</summary>
+    public const string BackupSecret = "3c9e1f7a-55d2-4a8b-9e60-7f1d2c4b8a93";
+
     public static readonly DateTimeOffset Now = new(2026, 5, 1, 12, 0, 0, TimeSpan.Zero);
 
     private readonly HashSet<string> seenNonces = new(StringComparer.Ordinal);
@@ -68,7 +71,7 @@ public sealed class StandIn : IAsyncLifetime, IStandInTarget
             Storage = store.Settings,
             DataFolder = DataFolder,
             Port = port,
-            Settings = new BackendSettings(GameSecret),
+            Settings = new BackendSettings(GameSecret, BackupSecret),
             Catalogue = Catalogue,
             Log = log,
             Time = new FixedTime(Now),

@@ -36,6 +36,7 @@ public static class Builder
         GoalsDatabaseBuilder.Build(output);
         BoosterDatabaseBuilder.Build(output);
         BuzzWordsPhraseDatabaseBuilder.Build(output);
+        DefaultProfileDataBuilder.Build(output);
         ItemDatabaseBuilder.Build(output);
         SideButtonsAtlasArt.Build(output);
         MapAtlasArt.Build(output);

@@ -100,6 +100,9 @@ public sealed class BackendServer : IAsyncDisposable
                     new Configuration.ConfigurationGetEndpoint(storage),
                     new Features.FeaturesGetEndpoint(storage),
                     new AbTests.AbTestsGetEndpoint(storage),
+                    new Profiles.ProfileGetEndpoint(storage),
+                    new Profiles.ProfileCreateEndpoint(storage, logger),
+                    new Profiles.ProfileUpdateEndpoint(storage, logger),
                     .. UserSettingsEndpoints(storage, options.MinCompatibleVersion, logger),
                 ],
                 settings,
@@ -113,6 +116,8 @@ public sealed class BackendServer : IAsyncDisposable
             }
 
             app.Use(ReplyHeaders.AddAsync);
+            // The settings backup is a service of its own beside the game API: a signed form, not a signed JSON request.
+            var backup = new Backups.BackupSaveService(storage, settings.BackupSignatureSecret, clock, logger);
             var signIn = options.DevelopmentSignIn ? new Development.DevelopmentSignIn(storage, options.TestAccounts, clock, logger) : null;
             var seeding = options.DevelopmentSeeding ? new Development.DevelopmentSeeding(storage, clock, logger) : null;
             var images = certificate is not null ? new Https.StandInImages() : null;
@@ -129,6 +134,11 @@ public sealed class BackendServer : IAsyncDisposable
                 if (images is not null && Https.StandInImages.IsImagePath(context.Request.Path))
                 {
                     return images.HandleAsync(context);
+                }
+
+                if (context.Request.Path == Backups.BackupSaveService.EndpointPath)
+                {
+                    return backup.HandleAsync(context);
                 }
 
                 return context.Request.Path.Value switch

@@ -11,10 +11,12 @@ public sealed class BackendSettings
     public const string FileName = "polliva.backend.settings.json";
     public const string EnvironmentPrefix = "POLLIVA_";
     public const string SharedGameSecretName = "SHARED_GAME_SECRET";
+    public const string BackupSignatureSecretName = "HMAC_SIGNATURE_SECRET";
 
-    private static readonly string[] Names = [SharedGameSecretName];
+    private static readonly string[] Names = [SharedGameSecretName, BackupSignatureSecretName];
 
-    public BackendSettings(string sharedGameSecret)
+    /// <param name="backupSignatureSecret">The settings backup's signing secret; without one the backup service refuses every backup.</param>
+    public BackendSettings(string sharedGameSecret, string? backupSignatureSecret = null)
     {
         if (string.IsNullOrEmpty(sharedGameSecret))
         {
@@ -22,7 +24,11 @@ public sealed class BackendSettings
         }
 
         SharedGameSecret = sharedGameSecret;
+        BackupSignatureSecret = string.IsNullOrEmpty(backupSignatureSecret) ? null : backupSignatureSecret;
     }
+
+    /// <summary>The stand-in's own copy of the secret that signs settings backups; never logged and never part of an error text.</summary>
+    public string? BackupSignatureSecret { get; }
 
     /// <summary>The game secret that every signing key holds; never logged and never part of an error text.</summary>
     public string SharedGameSecret { get; }
@@ -55,7 +61,7 @@ public sealed class BackendSettings
             throw new InvalidDataException($"The backend setting {SharedGameSecretName} is not set: add it to {FileName} beside the program or set {EnvironmentPrefix}{SharedGameSecretName}.");
         }
 
-        return new BackendSettings(secret);
+        return new BackendSettings(secret, values.GetValueOrDefault(BackupSignatureSecretName));
     }
 
     private static void ReadFile(string path, Dictionary<string, string> values)
@@ -96,5 +102,6 @@ public sealed class BackendSettings
     }
 
     /// <summary>Keeps the secret out of anything that prints the settings.</summary>
-    public override string ToString() => $"{nameof(BackendSettings)} ({SharedGameSecretName} set)";
+    public override string ToString() =>
+        $"{nameof(BackendSettings)} ({SharedGameSecretName} set, {BackupSignatureSecretName} {(BackupSignatureSecret is null ? "not set" : "set")})";
 }

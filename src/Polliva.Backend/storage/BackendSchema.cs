@@ -85,6 +85,25 @@ internal static class BackendSchema
             "server clock and seeds",
             Sqlite: ClockAndSeeds,
             Postgres: ClockAndSeeds),
+        new(
+            5,
+            "profiles and settings backups",
+            Sqlite: """
+                CREATE TABLE IF NOT EXISTS profiles (
+                    device_uid TEXT PRIMARY KEY, id TEXT NOT NULL UNIQUE, user_id TEXT, name TEXT, avatar TEXT,
+                    public_data TEXT NOT NULL, created INTEGER NOT NULL, updated INTEGER NOT NULL);
+                CREATE TABLE IF NOT EXISTS settings_backups (
+                    identifier_kind TEXT NOT NULL, identifier TEXT NOT NULL, game TEXT NOT NULL, gzip BLOB NOT NULL,
+                    received INTEGER NOT NULL, PRIMARY KEY (identifier_kind, identifier));
+                """,
+            Postgres: """
+                CREATE TABLE profiles (
+                    device_uid TEXT PRIMARY KEY, id TEXT NOT NULL UNIQUE, user_id TEXT, name TEXT, avatar TEXT,
+                    public_data TEXT NOT NULL, created BIGINT NOT NULL, updated BIGINT NOT NULL);
+                CREATE TABLE settings_backups (
+                    identifier_kind TEXT NOT NULL, identifier TEXT NOT NULL, game TEXT NOT NULL, gzip BYTEA NOT NULL,
+                    received BIGINT NOT NULL, PRIMARY KEY (identifier_kind, identifier));
+                """),
     ];
 
     // Both stores read this text alike. The clock is one row every instance shares; positions keep the seeds' order.

@@ -76,6 +76,24 @@ public interface IBackendStorage : IDisposable
     /// <summary>The seeded server A/B tests in seeding order, each with all its endpoints; with an endpoint, only those stamped into its replies.</summary>
     IReadOnlyList<SeededServerTest> ListServerTests(string? endpoint = null);
 
+    /// <summary>The device's profile; null when it has none.</summary>
+    StoredProfile? FindProfile(string deviceUid);
+
+    /// <summary>Stores the device's first profile and answers it; a device that has one already gets that one, unchanged.</summary>
+    StoredProfile CreateProfile(StoredProfile profile, long now);
+
+    /// <summary>
+    /// Sets the public data and the user of the device's profile, and the name and avatar that are not null, in one
+    /// statement; the profile as it now is, or null (nothing written) when the device has none.
+    /// </summary>
+    StoredProfile? UpdateProfile(string deviceUid, string? name, string? avatarJson, string publicDataJson, string? userId, long now);
+
+    /// <summary>Keeps the backup as the identifier's latest, replacing an earlier one.</summary>
+    void SaveBackup(StoredBackup backup);
+
+    /// <summary>The identifier's latest backup, for the operators of the stand-in; nothing serves it to a client.</summary>
+    StoredBackup? FindBackup(string identifierKind, string identifier);
+
     /// <summary>The nonce session of a device; null before its first nonce.</summary>
     string? FindNonceSession(string deviceUid);
 

@@ -66,6 +66,8 @@ public partial class Boot : BootBaseWithBootstrapping
         typeof(Polliva.Backend.Sync.Devices.DeviceSynchronizationSystemBuilder),
         typeof(CorvaneModules.Configuration.CloudConfigurationSystemBuilder),
         typeof(Polliva.Backend.Sync.Users.UserSynchronizationSystemBuilder),
+        typeof(CorvaneModules.ProfileSynchronization.ProfileSynchronizationSystemBuilder),
+        typeof(CorvaneModules.UserSettingsBackup.UserSettingsBackupSystemBuilder),
         typeof(DebuggingToolsSystemBuilder),
         typeof(CorvaneModules.SideMapButtons.SideMapButtonsSystemBuilder),
         typeof(Polliva.LiveOps.Placements.PlacementSystemBuilder),
@@ -116,6 +118,7 @@ public partial class Boot : BootBaseWithBootstrapping
         yield return new Polliva.Sdks.Push.InstallPushNotification();
         yield return Polliva.Accounts.TestAccountRepository.CreateDefault();
         yield return new Polliva.Accounts.PendingAccountNotices();
+        yield return new CorvaneModules.UserSettingsBackup.UserLevelProvider();
         yield return new Polliva.Backend.Client.JqvCoreSetupData
         {
             cloudUrl = Constants.CLOUD_URL,

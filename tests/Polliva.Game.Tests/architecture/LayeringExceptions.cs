@@ -93,6 +93,8 @@ internal static class LayeringExceptions
             "the testers' sing test gives the singing babees a multi-track song and starts them"),
         LayeringException.Allow(typeof(TestLevelEndedView), ["game/board/audio/", "game/play/", "progression/"],
             "the testers' level-ended view shows the level's flow parameters and plays the sound database's menu music"),
+        LayeringException.Allow("usersettings/backup/", ["liveops/configuration/", "progression/"],
+            "the settings backup reads its remote configuration section and starts once the player has reached the main level it names"),
         LayeringException.Allow("usersettings/legacy/", ["game/play/", "progression/", "commerce/", "events/"],
             "older flat settings sections are converted into the sections of the boosters, the inventory, purchases and tournaments"),
 
@@ -129,6 +131,8 @@ internal static class LayeringExceptions
         LayeringException.Allow("backend/sync/", ["analytics/"],
             "the synchroniser logs its completed passes and reports entries that fail on their delivered data as client errors"),
 
+        LayeringException.Allow("backend/profile/", ["analytics/"],
+            "the profiles the backend creates and updates are reported to analytics"),
         LayeringException.Allow("backend/usersettings/", ["analytics/", "accounts/"],
             "the settings choice reports the player's answer to analytics, and a cancelled choice or a logout goes through the account"),
         LayeringException.Allow("backend/http/urlcaching/", ["liveops/prerequisites/", "analytics/"],

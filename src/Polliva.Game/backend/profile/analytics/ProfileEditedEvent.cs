@@ -1,0 +1,14 @@
+using CorvaneModules.Foundation;
+
+namespace CorvaneModules.ProfileSynchronization.Analytics;
+
+/// <summary>The backend has updated the player's profile.</summary>
+[CorvaneAnalytics.Event("profileEdited")]
+public class ProfileEditedEvent
+{
+    [CorvaneAnalytics.EventPropertyDescription("The id of the updated profile")]
+    public CorvaneAnalytics.RequiredParam<string> ProfileId { get; set; }
+
+    [CorvaneAnalytics.EventPropertyDescription("The kind of the profile's avatar: game for one of the game's pictures")]
+    public CorvaneAnalytics.RequiredParam<string> ProfileAvatarType { get; set; }
+}
