@@ -12,9 +12,9 @@ namespace Polliva.Desktop;
 /// <summary>
 /// Check scene for the review prompt's views (--scene review-prompt): the game boots to the title, whose drop-in is
 /// skipped; the rating question opens and its tick is set, then the feedback keyboard with a typed message, then the
-/// question again in landscape.
+/// crash notice the map shows after a crash; then the notice and the question in landscape.
 /// </summary>
-[CheckScene(SceneName, "the review prompt: the rating question with five stars, fewer stars and the don't-ask tick set, the feedback keyboard with a typed message, the question in landscape")]
+[CheckScene(SceneName, "the review prompt: the rating question with five stars, fewer stars and the don't-ask tick set, the feedback keyboard with a typed message; the map's crash notice; both in landscape")]
 public sealed class ReviewPromptCheckScene : CheckScene
 {
     public const string SceneName = "review-prompt";
@@ -46,7 +46,11 @@ public sealed class ReviewPromptCheckScene : CheckScene
             .WaitUntil("the keyboard", () => Phase == "feedback", 10f)
             .Check("the keyboard is open", () => OnScreenKeyboard.Current is { Active: true })
             .Check("the typed text", () => Views!.FindView<FeedbackKeyboardView>()!.typed!.text, Message);
-        steps.Add("landscape: the question again")
+        steps.Add("the crash notice has one answer")
+            .WaitUntil("the notice", () => Phase == "crash" && Views!.FindView<MessageBoxLargeView>() is not null, 10f)
+            .Check("its title", () => Views!.FindView<MessageBoxLargeView>()!.title!.text, "Whoops!")
+            .Check("one answer", () => Views!.FindView<MessageBoxLargeView>()!.button1!.SceneObject.ActiveSelf, false);
+        steps.Add("landscape: the notice and the question again")
             .WaitUntil("the landscape question", () => Phase == "landscape" && Views!.FindView<AskForReviewView>() is not null, 10f)
             .Check("the screen is wide", () => Screen.Width > Screen.Height)
             .Check("the keyboard is closed", () => OnScreenKeyboard.Current is not { Active: true });
@@ -58,6 +62,10 @@ public sealed class ReviewPromptCheckScene : CheckScene
         new SceneObject(global::Boot.SceneName).AddComponent<global::Boot>();
         script.Start(Script());
     }
+
+    // The notice as the map's start-up sequence opens it.
+    private static UIViewManager.UIViewStateGeneric<MessageBoxLargeView> ShowCrashNotice() => Views!.ShowView<MessageBoxLargeView>(L.Get("Whoops!"),
+        L.Get("Looks like Polliva crashed the last time you played. But don't worry, we have returned any coins and boosters you might have lost!"), L.Get("OK"), null);
 
     private IEnumerator Script()
     {
@@ -93,7 +101,18 @@ public sealed class ReviewPromptCheckScene : CheckScene
         feedback.View.KeyboardCancelled();
         yield return FiberHelper.Wait(0.5f);
 
+        var crash = ShowCrashNotice();
+        Phase = "crash";
+        yield return FiberHelper.Wait(Hold);
+        crash.View.Button0Clicked();
+        yield return FiberHelper.Wait(0.5f);
+
         Screen.SetResolution(Screen.Height, Screen.Width);
+        yield return FiberHelper.Wait(0.5f);
+        crash = ShowCrashNotice();
+        Phase = "landscape crash";
+        yield return FiberHelper.Wait(Hold);
+        crash.View.Button0Clicked();
         yield return FiberHelper.Wait(0.5f);
         Views.ShowView<AskForReviewView>();
         Phase = "landscape";
