@@ -106,8 +106,17 @@ public class LevelEndToMapBenchmark
         game.Win();
         var (toResult, resultTotal, resultLongest) = TimedFrames(() => game.Shown<LevelResultView>() is not null && !game.Views.IsFading);
         game.Shown<LevelResultView>()!.NextButtonClicked();
-        var (toMap, mapTotal, mapLongest) = TimedFrames(() => game.Shown<LevelStartView>() is not null && game.Shown<MapView>() is { IsStartupSequenceRunning: false }
-            && !game.Views.IsFading && !game.Views.AnyViewsAnimating && !Polliva.UI.Core.UICamera.InputDisabled);
+        var (toMap, mapTotal, mapLongest) = TimedFrames(() =>
+        {
+            // A celebration on the way (a booster's unlock) is closed as a player closes it.
+            if (game.Shown<Polliva.Rewards.Celebrations.CelebrationMessageView>() is { } celebration && !game.Views.AnyViewsAnimating && !game.Views.IsFading)
+            {
+                celebration.Button0Clicked();
+            }
+
+            return game.Shown<LevelStartView>() is not null && game.Shown<MapView>() is { IsStartupSequenceRunning: false }
+                && !game.Views.IsFading && !game.Views.AnyViewsAnimating && !Polliva.UI.Core.UICamera.InputDisabled;
+        });
         longestToResult = Math.Max(longestToResult, resultLongest);
         longestToMap = Math.Max(longestToMap, mapLongest);
         report.Add($"level {level + 1}: win to result view {toResult} frames, {resultTotal:F1} ms, longest {resultLongest:F2} ms; "

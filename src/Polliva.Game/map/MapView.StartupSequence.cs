@@ -54,9 +54,9 @@ public partial class MapView
             yield break;
         }
 
-        if (didProgress && ManagerRepository.Has<Polliva.Platform.Review.ReviewManagerBase>())
+        if (didProgress)
         {
-            yield return ManagerRepository.Get<Polliva.Platform.Review.ReviewManagerBase>().MarkRun(static _ => { });
+            yield return ManagerRepository.Get<Polliva.Platform.Review.ReviewManager>().MarkRun(static _ => { });
         }
 
         var placements = ManagerRepository.Get<IPlacementRunner>();

@@ -193,6 +193,7 @@ public partial class MapView : MapViewBase, MapStreamer.IDataProvider, ILevelFoc
             ManagerRepository.Get<IGateManager>().GateUnlocked += gateUnlockedHandler;
         }
 
+        AddAccountHandlers();
         if (Polliva.Platform.GameSession.GameSessionManager.Instance is { } sessions)
         {
             sessions.NewSessionStarted += newSessionHandler;
@@ -221,6 +222,7 @@ public partial class MapView : MapViewBase, MapStreamer.IDataProvider, ILevelFoc
             ManagerRepository.Get<IGateManager>().GateUnlocked -= gateUnlockedHandler;
         }
 
+        RemoveAccountHandlers();
         if (newSessionHandler is not null && Polliva.Platform.GameSession.GameSessionManager.Instance is { } sessions)
         {
             sessions.NewSessionStarted -= newSessionHandler;

@@ -148,10 +148,9 @@ public abstract partial class MapViewBase : UIView
         foregroundHandler ??= OnApplicationWillEnterForeground;
         ActivityManager.onResumeEvent += foregroundHandler;
 
-        // What the last level left behind goes before the map starts.
-        GC.Collect();
-        Resources.UnloadUnusedAssets();
+        // What the last level left behind goes before the map starts; the collections come on the next frames.
         LevelStub.UnloadAllLevels();
+        ReleaseLastLevelLater();
     }
 
     public override void ViewWillAppear()
@@ -338,6 +337,7 @@ public abstract partial class MapViewBase : UIView
 
     protected override void Update()
     {
+        ReleaseLastLevelStep();
         if (ButtonView is { } buttons && UIViewManager.Instance is { } views && views.IsEscapeKeyDownAndAvailable(buttons.SceneObject.Layer))
         {
             OnAndroidBackButton();

@@ -7,7 +7,8 @@ public partial class Boot
     /// <summary>The views of the level loop: coins, lives, the shop's stand-in, level start and end, gates and the title.</summary>
     public static IEnumerable<(Type View, string Path)> LevelLoopViews =>
         CurrencyOverlayTemplates.Views.Concat(LivesViewTemplates.Views).Concat(Polliva.Commerce.ShopViewTemplates.Views).Concat(GateViewTemplates.Views)
-            .Concat(Polliva.Map.IntroViewTemplates.Views).Concat(Polliva.Map.MapButtonsTemplates.Views);
+            .Concat(Polliva.Map.IntroViewTemplates.Views).Concat(Polliva.Map.MapButtonsTemplates.Views)
+            .Concat(Polliva.Platform.Review.ReviewViewTemplates.Views);
 
     private static void RegisterLevelLoopViews(GameArt art)
     {
@@ -17,6 +18,7 @@ public partial class Boot
         GateViewTemplates.EnsureRegistered(art);
         Polliva.Map.IntroViewTemplates.EnsureRegistered(art);
         Polliva.Map.MapButtonsTemplates.EnsureRegistered(art);
+        Polliva.Platform.Review.ReviewViewTemplates.EnsureRegistered(art);
     }
 
     /// <summary>The level loop's services and the stand-ins of the areas it asks that are not in this build.</summary>
@@ -28,5 +30,15 @@ public partial class Boot
         ManagerRepository.Get<Polliva.Map.Popups.MapPopupManager>().RegisterPopupObject(
             new Polliva.Progression.Views.LastLevelCompletedManager(() => progression.FarthestCompletedLevelId, () => progression.MaxAvailableLevel));
         repository.Register(new SendLivesAtStartManager(ManagerRepository.Get<CorvaneModules.Configuration.IConfigurationGetterFactory>()));
+        RegisterReviewManager(repository);
+    }
+
+    /// <summary>The review prompt over the remote configuration; user support is not in this build, so feedback stays unsent.</summary>
+    private static void RegisterReviewManager(ManagerRepository repository)
+    {
+        var support = new Polliva.Support.SupportNotInBuild();
+        repository.Register(new Polliva.Platform.Review.ReviewManager(
+            ManagerRepository.Get<CorvaneModules.Configuration.IConfigurationGetterFactory>().GetConfiguration<Polliva.Platform.Review.ReviewConfig>(),
+            ManagerRepository.Get<CorvaneModules.Configuration.IConfigurationRepository>(), support, support));
     }
 }

@@ -177,5 +177,22 @@ public static class TranslationSources
         new("Doctor Gumbolt", "Doktor Gumbolt"),
         new("Mrs. Nectar", "Frau Nektar"),
         new("Cpt. Barb", "Kpt. Barb"),
+
+        // The review prompt and the crash notice on the map.
+        new("Enjoying Polliva?", "Gefällt dir Polliva?"),
+        new("How many stars would you give us?", "Wie viele Sterne gibst du uns?"),
+        new("5 Stars", "5 Sterne"),
+        new("1 to 4 Stars", "1 bis 4 Sterne"),
+        new("Don't ask again", "Nicht mehr fragen"),
+        new("Feedback", "Feedback"),
+        new("We want to hear from you. What would it take to make Polliva a 5 Star game?", "Wir möchten von dir hören. Was bräuchte Polliva, um ein 5-Sterne-Spiel zu sein?"),
+        new("Tell Us", "Sag es uns"),
+        new("Not Now", "Jetzt nicht"),
+        new("Thank you!", "Danke!"),
+        new("Thank you for your feedback!", "Danke für dein Feedback!"),
+        new("Ok", "Ok"),
+        new("Type your message, then press Enter to send it or Escape to cancel.", "Schreib deine Nachricht und drück Enter zum Senden oder Escape zum Abbrechen."),
+        new("Whoops!", "Hoppla!"),
+        new("Looks like Polliva crashed the last time you played. But don't worry, we have returned any coins and boosters you might have lost!", "Sieht so aus, als wäre Polliva beim letzten Spielen abgestürzt. Keine Sorge, wir haben dir alle Münzen und Booster zurückgegeben, die du vielleicht verloren hast!"),
     ];
 }

@@ -1,4 +1,5 @@
 using Polliva.Engine;
+using Polliva.UI.Controls;
 using Polliva.UI.Core;
 using Polliva.UI.Sprites;
 using Polliva.UI.Text;
@@ -8,13 +9,17 @@ using static Polliva.UI.Views.ViewTemplateParts;
 
 namespace Polliva.Map;
 
-/// <summary>The templates of the title screen and of the game's two-button message box.</summary>
+/// <summary>The templates of the title screen and of the game's message boxes, with one or two answers.</summary>
 public static class IntroViewTemplates
 {
     public const string IntroPath = "UI/Title/IntroView";
     public const string MessageBoxPath = "UI/Title/MessageBox";
+    public const string MessageBoxLargePath = "UI/Title/MessageBoxLarge";
+    public const string ButtonPath0 = "UI/Title/MessageBoxButton0";
+    public const string ButtonPath1 = "UI/Title/MessageBoxButton1";
 
-    public static readonly (Type View, string Path)[] Views = [(typeof(IntroView), IntroPath), (typeof(MessageBoxView), MessageBoxPath)];
+    public static readonly (Type View, string Path)[] Views =
+        [(typeof(IntroView), IntroPath), (typeof(MessageBoxView), MessageBoxPath), (typeof(MessageBoxLargeView), MessageBoxLargePath)];
 
     public static void EnsureRegistered(GameArt art)
     {
@@ -57,14 +62,46 @@ public static class IntroViewTemplates
                         UINode.Element("Connected", 10, 10).At(0, 305, -1).Bind<IntroView>((v, o) => v.normalButtonLayout.connectedAnchor = v.safeAreaButtonLayout.connectedAnchor = o.Transform)),
                 UINode.Element("DevBegin", 10, 10).Bind<IntroView>((v, o) => v.devBegin = o))
             .Build());
-        Register(MessageBoxPath, () => UINode.View<MessageBoxView>("MessageBox", 640, 960, v => v.poolingAmount = 1)
-            .Add(UINode.Element("Panel", 520, 400).Sprite(art.Ui, "Panel")
-                .Add(
-                    art.Label("Title", "", 460, 60, 44, Ink, translated: false).At(0, 130, -1).Bind<MessageBoxView>((v, o) => v.title = o.GetComponent<UILabel>()),
-                    art.Label("Message", "", 460, 130, 32, Ink, translated: false).At(0, 25, -1).With<UILabel>(l => l.multiLine = true)
-                        .Bind<MessageBoxView>((v, o) => v.message = o.GetComponent<UILabel>()),
-                    Button(art, "Button0", "ButtonOrange", "Quit", 200, 84, nameof(MessageBoxView.Button0Clicked)).At(-115, -120, -1),
-                    Button(art, "Button1", "ButtonGreen", "Cancel", 200, 84, nameof(MessageBoxView.Button1Clicked)).At(115, -120, -1)))
-            .Build());
+        Register(ButtonPath0, () => BoxButton(art, "ButtonGreen").Build());
+        Register(ButtonPath1, () => BoxButton(art, "ButtonBlue").Build());
+        Register(MessageBoxPath, () => MessageBox<MessageBoxView>(art, "MessageBox", 520, 400, 130).Build());
+        Register(MessageBoxLargePath, () => MessageBox<MessageBoxLargeView>(art, "MessageBoxLarge", 560, 540, 260).Build());
     }
+
+    // Title, message and one or two answers, whose texts the caller gives; a single answer sits in the middle.
+    private static UINode MessageBox<TView>(GameArt art, string name, float w, float h, float messageHeight)
+        where TView : MessageBoxView, new() =>
+        UINode.View<TView>(name, 640, 960, v => v.poolingAmount = 1)
+            .Add(UINode.Element("Panel", w, h).Sprite(art.Ui, "Panel")
+                .Add(
+                    art.Label("Title", "", w - 60, 60, 44, Ink, translated: false).At(0, (h / 2f) - 70, -1).Bind<MessageBoxView>((v, o) => v.title = o.GetComponent<UILabel>()),
+                    art.Label("Message", "", w - 60, messageHeight, 30, Ink, translated: false).At(0, 25, -1).With<UILabel>(l => l.multiLine = true)
+                        .Bind<MessageBoxView>((v, o) => v.message = o.GetComponent<UILabel>()),
+                    UINode.Element("Buttons", w - 40, 84).At(0, (-h / 2f) + 80, -1).With<UIFlowLayout>(l =>
+                        {
+                            l.center = true;
+                            l.centerY = true;
+                            l.padding = new System.Numerics.Vector2(30, 0);
+                        })
+                        .Add(
+                            Answer("Button0", ButtonPath0, nameof(MessageBoxView.Button0Clicked)).Bind<MessageBoxView>((v, o) => v.button0 = o.GetComponent<UIInstantiator>()),
+                            Answer("Button1", ButtonPath1, nameof(MessageBoxView.Button1Clicked)).Bind<MessageBoxView>((v, o) => v.button1 = o.GetComponent<UIInstantiator>()))));
+
+    // An answer button made from its template, calling the box's method of that name.
+    private static UINode Answer(string name, string path, string method) =>
+        UINode.Element(name, 210, 84).With<UIInstantiator>(i =>
+        {
+            i.template = Resources.LoadTemplate(path);
+            i.jsonString = "{\"Receiver\":\"" + method + "\"}";
+        }).Bind<UIView>((view, o) =>
+        {
+            var instantiator = o.GetComponent<UIInstantiator>()!;
+            instantiator.referenceNames.Add("Receiver");
+            instantiator.references.Add(view.SceneObject);
+        });
+
+    // The box passes its answers already translated.
+    private static UINode BoxButton(GameArt art, string face) =>
+        UINode.Element("Button", 210, 84).Touchable().Sprite(art.Ui, face).With<UIButton>().With<AnimatedButton>()
+            .Add(art.Label("Title", "", 186, 46, 32, translated: false).At(0, 3, -1).Bind<AnimatedButton>((b, o) => b.title = o.GetComponent<UILabel>()));
 }

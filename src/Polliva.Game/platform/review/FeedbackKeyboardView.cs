@@ -1,3 +1,5 @@
+using Polliva.UI.Controls;
+using Polliva.UI.Text;
 using Polliva.UI.Views;
 
 namespace Polliva.Platform.Review;
@@ -8,7 +10,54 @@ namespace Polliva.Platform.Review;
 /// </summary>
 public class FeedbackKeyboardView : UIView
 {
+    /// <summary>The most characters one message may hold.</summary>
+    public const int CharacterLimit = 500;
+
+    public KeyboardHandler? keyboard;
+    public UILabel? typed;
+
+    [NonSerialized] private Action<string>? doneHandler;
+    [NonSerialized] private Action<string>? cancelledHandler;
+    [NonSerialized] private Action<string>? inputHandler;
+
     public event Action<string> MessageEntered = static _ => { };
+
+    public override void ViewWillAppear()
+    {
+        base.ViewWillAppear();
+        if (keyboard is null)
+        {
+            return;
+        }
+
+        doneHandler ??= KeyboardDone;
+        cancelledHandler ??= _ => KeyboardCancelled();
+        inputHandler ??= ShowTyped;
+        keyboard.Done += doneHandler;
+        keyboard.Cancelled += cancelledHandler;
+        keyboard.Input += inputHandler;
+        ShowTyped(string.Empty);
+    }
+
+    public override void ViewDidAppear()
+    {
+        base.ViewDidAppear();
+        keyboard?.Show(string.Empty);
+    }
+
+    public override void ViewWillDisappear()
+    {
+        base.ViewWillDisappear();
+        if (keyboard is null)
+        {
+            return;
+        }
+
+        keyboard.Done -= doneHandler;
+        keyboard.Cancelled -= cancelledHandler;
+        keyboard.Input -= inputHandler;
+        keyboard.Hide();
+    }
 
     /// <summary>The keyboard's Done, with the typed text.</summary>
     public void KeyboardDone(string text)
@@ -19,4 +68,12 @@ public class FeedbackKeyboardView : UIView
 
     /// <summary>The keyboard's Cancelled.</summary>
     public void KeyboardCancelled() => Close(ReviewManagerBase.FeedbackKeyboardResult.CANCELLED);
+
+    private void ShowTyped(string text)
+    {
+        if (typed is not null && typed.text != text)
+        {
+            typed.text = text;
+        }
+    }
 }

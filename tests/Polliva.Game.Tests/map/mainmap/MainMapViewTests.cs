@@ -102,6 +102,42 @@ public sealed class MainMapViewTests : IDisposable
         Assert.Empty(game.Unhandled);
     }
 
+    public static TheoryData<string, bool, int, bool, int, bool> ReviewCases => new()
+    {
+        // Progress counts a run; the configured fifth asks and starts the count again.
+        { "Normal", true, 0, true, 1, false },
+        { "Normal", true, 4, true, 0, true },
+        // A player who said no for good is counted but never asked.
+        { "Normal", true, 4, false, 5, false },
+        // No progress, or a daily quest's return: no run at all.
+        { "Normal", false, 4, true, 4, false },
+        { "DailyQuest", true, 4, true, 4, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(ReviewCases))]
+    public void TheReviewStepCountsAProgressRunAndAsksWhenItsRuleFires(string lastLevelType, bool didProgress, int runsBefore, bool askAgain, int runsAfter, bool asked)
+    {
+        Progression.Developer_CompleteLevels(3, 3, false);
+        RecordServices();
+        CorvaneModules.CorvanePrefs.CorvanePlayerPrefs.SetInt(Polliva.Platform.Review.ReviewManagerBase.PREFS_PERSISTED_RUNS_COUNT, runsBefore);
+        CorvaneModules.CorvanePrefs.CorvanePlayerPrefs.SetBool(Polliva.Platform.Review.ReviewManagerBase.PREFS_SHOULD_ASK_AGAIN, askAgain);
+        var played = BootedGame.Database.GetLevel(2);
+
+        OpenMap(new MapViewBase.MapViewInitData(LevelProxy.Invalid, played.NextLevel, lastLevelType, didProgress));
+
+        Assert.Equal(runsAfter, Polliva.Platform.Review.ReviewManagerBase.RunsCount);
+        Assert.Equal(asked ? 1 : 0, calls.Count(c => c == "popup AskForReviewView"));
+        if (asked)
+        {
+            // Asked after the interstitial and before the placements; dismissed, the sequence goes on.
+            Assert.Equal(["interstitial shown", "interstitial closed", "popup AskForReviewView", "placement PreAnimateAvatar"], calls.Take(4));
+            Assert.Equal("news feed", calls[^1]);
+        }
+
+        Assert.Empty(game.Unhandled);
+    }
+
     [Fact]
     public void ANewPlayersMapStartsTheFirstLevelAtTheEndOfTheSequence()
     {
