@@ -44,7 +44,7 @@ public sealed class ReviewPromptCheckScene : CheckScene
             .Check("the tick is on", () => Views!.FindView<AskForReviewView>()!.checkBoxOn!.ActiveSelf);
         steps.Add("the feedback keyboard shows what is typed")
             .WaitUntil("the keyboard", () => Phase == "feedback", 10f)
-            .Check("the keyboard is open", () => OnScreenKeyboard.Current is { Active: true })
+            .Check("the keyboard is open", () => Views!.FindView<FeedbackKeyboardView>()!.keyboard!.Keyboard is { Active: true } keyboard && keyboard == OnScreenKeyboard.Current)
             .Check("the typed text", () => Views!.FindView<FeedbackKeyboardView>()!.typed!.text, Message);
         steps.Add("the crash notice has one answer")
             .WaitUntil("the notice", () => Phase == "crash" && Views!.FindView<MessageBoxLargeView>() is not null, 10f)
@@ -87,13 +87,14 @@ public sealed class ReviewPromptCheckScene : CheckScene
         ask.View.ButtonDismissClicked(null);
         yield return FiberHelper.Wait(0.5f);
 
+        // Wait for this view's own keyboard: one left open by an earlier run in the same process would pass any check on the current one.
         var feedback = Views.ShowView<FeedbackKeyboardView>();
-        while (OnScreenKeyboard.Current is not { Active: true })
+        while (feedback.View.keyboard?.Keyboard is not { Active: true } keyboard || keyboard != OnScreenKeyboard.Current)
         {
             yield return null;
         }
 
-        OnScreenKeyboard.Current.Text = Message;
+        feedback.View.keyboard.Keyboard.Text = Message;
         yield return null;
         yield return null;
         Phase = "feedback";
