@@ -5,36 +5,11 @@ using Fibers;
 namespace CorvaneModules.ProfileSynchronization;
 
 /// <summary>Creates the profile on the backend; an accepted one goes into both caches and is reported.</summary>
-public class ProfileCreationCommand : IProfileCommand
+public class ProfileCreationCommand(string? profileName, Avatar? profileAvatar, IProfileCloud profileCloud, IProfileCache localProfileCache,
+    IProfileCache cloudProfileCache, IAnalyticsReporter analyticsReporter)
+    : ProfileCloudCommand(profileName, profileAvatar, profileCloud, localProfileCache, cloudProfileCache, analyticsReporter)
 {
-    private readonly string? profileName;
-    private readonly Avatar? profileAvatar;
-    private readonly IProfileCloud profileCloud;
-    private readonly IProfileCache localProfileCache;
-    private readonly IProfileCache cloudProfileCache;
-    private readonly IAnalyticsReporter analyticsReporter;
+    protected override IEnumerator Send(string? name, Avatar? avatar, EnumeratorResult<IProfile> result) => ProfileCloud.CreateProfile(name, avatar, result);
 
-    public ProfileCreationCommand(string? profileName, Avatar? profileAvatar, IProfileCloud profileCloud, IProfileCache localProfileCache,
-        IProfileCache cloudProfileCache, IAnalyticsReporter analyticsReporter)
-    {
-        this.profileName = profileName;
-        this.profileAvatar = profileAvatar;
-        this.profileCloud = profileCloud ?? throw new ArgumentNullException(nameof(profileCloud));
-        this.localProfileCache = localProfileCache ?? throw new ArgumentNullException(nameof(localProfileCache));
-        this.cloudProfileCache = cloudProfileCache ?? throw new ArgumentNullException(nameof(cloudProfileCache));
-        this.analyticsReporter = analyticsReporter ?? throw new ArgumentNullException(nameof(analyticsReporter));
-    }
-
-    public IEnumerator Execute(EnumeratorResult<IProfile> result)
-    {
-        ArgumentNullException.ThrowIfNull(result);
-        yield return profileCloud.CreateProfile(profileName, profileAvatar, result);
-        var profile = result.value;
-        if (!ReferenceEquals(profile, Profile.Null))
-        {
-            localProfileCache.SetProfile(profile);
-            cloudProfileCache.SetProfile(profile);
-            analyticsReporter.ProfileCreated(profile.Id, profile.Avatar);
-        }
-    }
+    protected override void Report(IProfile profile) => AnalyticsReporter.ProfileCreated(profile.Id, profile.Avatar);
 }

@@ -20,39 +20,11 @@ public sealed class BackupRequestDto
     public string ToJson()
     {
         var json = new StringBuilder(64 + (userSettings?.Length ?? 0) * 4 / 3);
-        json.Append('{');
-        var first = true;
-        void Member(string name, string value)
-        {
-            if (!first)
-            {
-                json.Append(',');
-            }
-
-            first = false;
-            MiniJSON.WriteString(json, name);
-            json.Append(':');
-            MiniJSON.WriteString(json, value);
-        }
-
-        if (!string.IsNullOrEmpty(deviceUid))
-        {
-            Member(nameof(deviceUid), deviceUid);
-        }
-
-        if (!string.IsNullOrEmpty(installId))
-        {
-            Member(nameof(installId), installId);
-        }
-
-        if (game is not null)
-        {
-            Member(nameof(game), game);
-        }
-
+        var any = AppendHead(json);
         if (userSettings is not null)
         {
-            Member(nameof(userSettings), Convert.ToBase64String(userSettings));
+            AppendMemberName(json, any);
+            MiniJSON.WriteString(json, Convert.ToBase64String(userSettings));
         }
 
         return json.Append('}').ToString();
@@ -63,49 +35,15 @@ public sealed class BackupRequestDto
     {
         ArgumentNullException.ThrowIfNull(digest);
         var json = new StringBuilder(128);
-        json.Append('{');
-        var first = true;
-        void Member(string name, string value)
-        {
-            if (!first)
-            {
-                json.Append(',');
-            }
-
-            first = false;
-            MiniJSON.WriteString(json, name);
-            json.Append(':');
-            MiniJSON.WriteString(json, value);
-        }
-
-        if (!string.IsNullOrEmpty(deviceUid))
-        {
-            Member(nameof(deviceUid), deviceUid);
-        }
-
-        if (!string.IsNullOrEmpty(installId))
-        {
-            Member(nameof(installId), installId);
-        }
-
-        if (game is not null)
-        {
-            Member(nameof(game), game);
-        }
-
+        var any = AppendHead(json);
         if (userSettings is null)
         {
             Append(digest, json.Append('}').ToString());
             return;
         }
 
-        if (!first)
-        {
-            json.Append(',');
-        }
-
-        MiniJSON.WriteString(json, nameof(userSettings));
-        Append(digest, json.Append(":\"").ToString());
+        AppendMemberName(json, any);
+        Append(digest, json.Append('"').ToString());
         var base64 = ArrayPool<byte>.Shared.Rent(Base64.GetMaxEncodedToUtf8Length(userSettings.Length));
         try
         {
@@ -118,6 +56,53 @@ public sealed class BackupRequestDto
         }
 
         Append(digest, "\"}");
+    }
+
+    // The opening brace and the text members; whether any was written.
+    private bool AppendHead(StringBuilder json)
+    {
+        json.Append('{');
+        var any = false;
+        void Member(string name, string value)
+        {
+            if (any)
+            {
+                json.Append(',');
+            }
+
+            any = true;
+            MiniJSON.WriteString(json, name);
+            json.Append(':');
+            MiniJSON.WriteString(json, value);
+        }
+
+        if (!string.IsNullOrEmpty(deviceUid))
+        {
+            Member(nameof(deviceUid), deviceUid);
+        }
+
+        if (!string.IsNullOrEmpty(installId))
+        {
+            Member(nameof(installId), installId);
+        }
+
+        if (game is not null)
+        {
+            Member(nameof(game), game);
+        }
+
+        return any;
+    }
+
+    private static void AppendMemberName(StringBuilder json, bool afterOthers)
+    {
+        if (afterOthers)
+        {
+            json.Append(',');
+        }
+
+        MiniJSON.WriteString(json, nameof(userSettings));
+        json.Append(':');
     }
 
     private static void Append(IncrementalHash digest, string text) => digest.AppendData(Encoding.UTF8.GetBytes(text));
