@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using CorvaneModules.CorvaneLogging;
 using CorvaneModules.CorvanePrefs;
 using CorvaneModules.Foundation;
@@ -19,8 +18,6 @@ using Quindle.UserSettingsProvider;
 
 namespace Polliva.Desktop.Tests;
 
-// The logging level, not the puzzle level Polliva.Level that this namespace would otherwise find first.
-using Level = CorvaneModules.CorvaneLogging.Level;
 
 /// <summary>
 /// The booted settings store against the stand-in over real loopback HTTP: several installs, each a data folder of its
@@ -29,14 +26,12 @@ using Level = CorvaneModules.CorvaneLogging.Level;
 public sealed class CloudSettingsLoopbackTests : IAsyncLifetime
 {
     /// <summary>Frames a test waits at most for the game to get somewhere; a millisecond passes after each.</summary>
-    private const int FrameBudget = 3000;
-
     private const string Patch = "/game/v2/user-settings/patch";
     private const string Create = "/game/v1/user-settings/create";
 
     private readonly string root = Path.Combine(Path.GetTempPath(), "polliva-desktop-tests", Guid.NewGuid().ToString("N"));
     private readonly StringWriter standInLog = new();
-    private readonly GameLog gameLog = new();
+    private readonly LoopbackGame.GameLog gameLog = new();
     private BackendServer? server;
     private LoopbackProxy? proxy;
     private EngineHost? host;
@@ -69,12 +64,7 @@ public sealed class CloudSettingsLoopbackTests : IAsyncLifetime
 
     public async Task DisposeAsync()
     {
-        Log.RemoveTransport(gameLog);
-        FiberCtrl.TerminateAll();
-        L.SetRuntime(null);
-        UIRuntime.Reset();
-        MaskOverlay.Reset();
-        EngineHost.Current?.Shutdown();
+        LoopbackGame.ShutDown(gameLog);
         if (proxy is not null)
         {
             await proxy.DisposeAsync();
@@ -324,31 +314,7 @@ public sealed class CloudSettingsLoopbackTests : IAsyncLifetime
         StepUntil(() => gameLog.Count("Cloud synchronization completed") > before && !Settings.SyncInProgress, "the pass's end");
     }
 
-    private void StepUntil(Func<bool> reached, string what, int sleepMilliseconds = 1)
-    {
-        for (var frame = 0; frame < FrameBudget; frame++)
-        {
-            if (reached())
-            {
-                return;
-            }
+    private void StepUntil(Func<bool> reached, string what, int sleepMilliseconds = 1) =>
+        LoopbackGame.StepUntil(reached, what, () => $"Game log:\n{gameLog.Text}\nStand-in log:\n{standInLog}", sleepMilliseconds: sleepMilliseconds);
 
-            EngineHost.Current!.Step(1f / 60);
-            Thread.Sleep(sleepMilliseconds);
-        }
-
-        var standIn = standInLog.ToString();
-        Assert.Fail($"The game did not reach {what} within {FrameBudget} frames. Game log:\n{gameLog.Text}\nStand-in log:\n{standIn}");
-    }
-
-    private sealed class GameLog : ITransport
-    {
-        private readonly ConcurrentQueue<string> lines = new();
-
-        public string Text => string.Join("\n", lines);
-
-        public int Count(string text) => lines.Count(line => line.Contains(text, StringComparison.Ordinal));
-
-        public void Log(Level level, string category, string message, object? context) => lines.Enqueue($"{level} {category}: {message}");
-    }
 }

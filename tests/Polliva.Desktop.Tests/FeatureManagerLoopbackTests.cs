@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Collections.Concurrent;
 using CorvaneModules.CorvaneLogging;
 using CorvaneModules.CorvanePrefs;
 using CorvaneModules.Foundation;
@@ -17,8 +16,6 @@ using Polliva.UI.Views;
 
 namespace Polliva.Desktop.Tests;
 
-// The logging level, not the puzzle level Polliva.Level that this namespace would otherwise find first.
-using Level = CorvaneModules.CorvaneLogging.Level;
 
 /// <summary>
 /// The feature manager of the real boot against the stand-in over loopback HTTP: an instance seeded ahead on the
@@ -27,13 +24,12 @@ using Level = CorvaneModules.CorvaneLogging.Level;
 /// </summary>
 public sealed class FeatureManagerLoopbackTests : IAsyncLifetime
 {
-    private const int FrameBudget = 3000;
     private const string InstanceId = "loop-quest-1";
     private const string FeaturesRequest = "Starting request for '/game/v1/features/get'";
 
     private readonly string data = Path.Combine(Path.GetTempPath(), "polliva-desktop-tests", Guid.NewGuid().ToString("N"));
     private readonly StringWriter standInLog = new();
-    private readonly GameLog gameLog = new();
+    private readonly LoopbackGame.GameLog gameLog = new();
     private readonly ManualClock realTime = new();
     private BackendServer? server;
     private EngineHost? host;
@@ -51,12 +47,7 @@ public sealed class FeatureManagerLoopbackTests : IAsyncLifetime
     public async Task DisposeAsync()
     {
         global::Boot.AdditionalFeatureHandlers = null;
-        Log.RemoveTransport(gameLog);
-        FiberCtrl.TerminateAll();
-        L.SetRuntime(null);
-        UIRuntime.Reset();
-        MaskOverlay.Reset();
-        EngineHost.Current?.Shutdown();
+        LoopbackGame.ShutDown(gameLog);
         FeatureManager.ResetInstance();
         if (server is not null)
         {
@@ -150,22 +141,8 @@ public sealed class FeatureManagerLoopbackTests : IAsyncLifetime
             && ManagerRepository.Has<CloudSynchronizationHandler>() && ManagerRepository.Get<CloudSynchronizationHandler>().HasSynced, "the title view and the first synchronisation");
     }
 
-    private void StepUntil(Func<bool> reached, string what)
-    {
-        for (var frame = 0; frame < FrameBudget; frame++)
-        {
-            if (reached())
-            {
-                return;
-            }
-
-            host!.Step(1f / 60);
-            realTime.Advance(1.0 / 60);
-            Thread.Sleep(1);
-        }
-
-        Assert.Fail($"The game did not reach {what} within {FrameBudget} frames. Game log:\n{gameLog.Text}\nStand-in log:\n{StandInLog}");
-    }
+    private void StepUntil(Func<bool> reached, string what) =>
+        LoopbackGame.StepUntil(reached, what, () => $"Game log:\n{gameLog.Text}\nStand-in log:\n{StandInLog}", () => realTime.Advance(1.0 / 60));
 
     private string StandInLog
     {
@@ -227,14 +204,4 @@ public sealed class FeatureManagerLoopbackTests : IAsyncLifetime
         public string GetNotificationText(TimeSpan timeSpan, ActivatedFeatureInstanceData instanceData) => $"Your quest ends in {timeSpan.TotalMinutes:0} minutes";
     }
 
-    private sealed class GameLog : ITransport
-    {
-        private readonly ConcurrentQueue<string> lines = new();
-
-        public string Text => string.Join("\n", lines);
-
-        public int Count(string text) => lines.Count(line => line.Contains(text, StringComparison.Ordinal));
-
-        public void Log(Level level, string category, string message, object? context) => lines.Enqueue($"{level} {category}: {message}");
-    }
 }

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Collections.Concurrent;
 using System.Text.Json;
 using CorvaneModules.CorvaneCloud.Api;
 using CorvaneModules.CorvaneLogging;
@@ -19,8 +18,6 @@ using Polliva.UI.Views;
 
 namespace Polliva.Desktop.Tests;
 
-// The logging level, not the puzzle level Polliva.Level that this namespace would otherwise find first.
-using Level = CorvaneModules.CorvaneLogging.Level;
 
 /// <summary>
 /// The game and the stand-in over real loopback HTTP: the real boot with its backend client, the stand-in in this
@@ -30,14 +27,12 @@ using Level = CorvaneModules.CorvaneLogging.Level;
 public sealed partial class LoopbackBackendTests : IAsyncLifetime
 {
     /// <summary>Frames a test waits at most for the game to get somewhere; a millisecond passes after each.</summary>
-    private const int FrameBudget = 3000;
-
     private const string Registration = "/devices/v1/create-or-update";
     private const string Configuration = "/game/v3/configuration/get";
 
     private readonly string data = Path.Combine(Path.GetTempPath(), "polliva-desktop-tests", Guid.NewGuid().ToString("N"));
     private readonly StringWriter standInLog = new();
-    private readonly GameLog gameLog = new();
+    private readonly LoopbackGame.GameLog gameLog = new();
     private BackendServer? server;
     private LoopbackProxy? proxy;
     private EngineHost? host;
@@ -68,12 +63,7 @@ public sealed partial class LoopbackBackendTests : IAsyncLifetime
 
     public async Task DisposeAsync()
     {
-        Log.RemoveTransport(gameLog);
-        FiberCtrl.TerminateAll();
-        L.SetRuntime(null);
-        UIRuntime.Reset();
-        MaskOverlay.Reset();
-        EngineHost.Current?.Shutdown();
+        LoopbackGame.ShutDown(gameLog);
         if (proxy is not null)
         {
             await proxy.DisposeAsync();
@@ -386,21 +376,8 @@ public sealed partial class LoopbackBackendTests : IAsyncLifetime
         return request.GetResponse()!;
     }
 
-    private void StepUntil(Func<bool> reached, string what)
-    {
-        for (var frame = 0; frame < FrameBudget; frame++)
-        {
-            if (reached())
-            {
-                return;
-            }
-
-            host!.Step(1f / 60);
-            Thread.Sleep(1);
-        }
-
-        Assert.Fail($"The game did not reach {what} within {FrameBudget} frames. Game log:\n{gameLog.Text}\nStand-in log:\n{StandInLog}");
-    }
+    private void StepUntil(Func<bool> reached, string what) =>
+        LoopbackGame.StepUntil(reached, what, () => $"Game log:\n{gameLog.Text}\nStand-in log:\n{StandInLog}");
 
     private void StepFrames(int count)
     {
@@ -445,12 +422,4 @@ public sealed partial class LoopbackBackendTests : IAsyncLifetime
         }
     }
 
-    private sealed class GameLog : ITransport
-    {
-        private readonly ConcurrentQueue<string> lines = new();
-
-        public string Text => string.Join("\n", lines);
-
-        public void Log(Level level, string category, string message, object? context) => lines.Enqueue($"{level} {category}: {message}");
-    }
 }

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Collections.Concurrent;
 using System.IO.Compression;
 using Corvane.WebClient;
 using CorvaneModules.Foundation;
@@ -20,8 +19,6 @@ using Polliva.UI.Views;
 
 namespace Polliva.Desktop.Tests;
 
-// The logging level, not the puzzle level Polliva.Level that this namespace would otherwise find first.
-using Level = CorvaneModules.CorvaneLogging.Level;
 
 /// <summary>
 /// The player profile and the settings backup of the real boot against the stand-in in this process, over real
@@ -29,11 +26,9 @@ using Level = CorvaneModules.CorvaneLogging.Level;
 /// </summary>
 public sealed class ProfileAndBackupLoopbackTests : IAsyncLifetime
 {
-    private const int FrameBudget = 3000;
-
     private readonly string data = Path.Combine(Path.GetTempPath(), "polliva-desktop-tests", Guid.NewGuid().ToString("N"));
     private readonly StringWriter standInLog = new();
-    private readonly GameLog gameLog = new();
+    private readonly LoopbackGame.GameLog gameLog = new();
     private BackendServer? server;
     private EngineHost? host;
 
@@ -59,12 +54,7 @@ public sealed class ProfileAndBackupLoopbackTests : IAsyncLifetime
 
     public async Task DisposeAsync()
     {
-        Log.RemoveTransport(gameLog);
-        FiberCtrl.TerminateAll();
-        L.SetRuntime(null);
-        UIRuntime.Reset();
-        MaskOverlay.Reset();
-        EngineHost.Current?.Shutdown();
+        LoopbackGame.ShutDown(gameLog);
         if (server is not null)
         {
             await server.StopAsync();
@@ -163,21 +153,8 @@ public sealed class ProfileAndBackupLoopbackTests : IAsyncLifetime
         StepUntil(() => fiber.IsTerminated, "the routine's end");
     }
 
-    private void StepUntil(Func<bool> reached, string what)
-    {
-        for (var frame = 0; frame < FrameBudget; frame++)
-        {
-            if (reached())
-            {
-                return;
-            }
-
-            host!.Step(1f / 60);
-            Thread.Sleep(1);
-        }
-
-        Assert.Fail($"The game did not reach {what} within {FrameBudget} frames. Game log:\n{gameLog.Text}\nStand-in log:\n{StandInLog}");
-    }
+    private void StepUntil(Func<bool> reached, string what) =>
+        LoopbackGame.StepUntil(reached, what, () => $"Game log:\n{gameLog.Text}\nStand-in log:\n{StandInLog}");
 
     private static string Gunzip(byte[] bytes)
     {
@@ -191,12 +168,4 @@ public sealed class ProfileAndBackupLoopbackTests : IAsyncLifetime
         public Hashtable Create() => new() { ["stars"] = 42 };
     }
 
-    private sealed class GameLog : ITransport
-    {
-        private readonly ConcurrentQueue<string> lines = new();
-
-        public string Text => string.Join("\n", lines);
-
-        public void Log(Level level, string category, string message, object? context) => lines.Enqueue($"{level} {category}: {message}");
-    }
 }

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Net;
 using System.Net.Sockets;
 using System.Security.Cryptography;
@@ -19,8 +18,6 @@ using Polliva.UI.Views;
 
 namespace Polliva.Desktop.Tests;
 
-// The logging level, not the puzzle level Polliva.Level that this namespace would otherwise find first.
-using Level = CorvaneModules.CorvaneLogging.Level;
 
 /// <summary>
 /// Remote images through the real boot against the in-process stand-in's HTTPS listener: cached once into the cache
@@ -29,10 +26,8 @@ using Level = CorvaneModules.CorvaneLogging.Level;
 /// </summary>
 public sealed class RemoteImagesLoopbackTests : IAsyncLifetime
 {
-    private const int FrameBudget = 3000;
-
     private readonly string data = Path.Combine(Path.GetTempPath(), "polliva-desktop-tests", Guid.NewGuid().ToString("N"));
-    private readonly GameLog gameLog = new();
+    private readonly LoopbackGame.GameLog gameLog = new();
     private BackendServer? server;
     private EngineHost? host;
 
@@ -52,13 +47,8 @@ public sealed class RemoteImagesLoopbackTests : IAsyncLifetime
 
     public async Task DisposeAsync()
     {
-        Log.RemoveTransport(gameLog);
         Polliva.Engine.WebRequest.PinLoopbackCertificate(null);
-        FiberCtrl.TerminateAll();
-        L.SetRuntime(null);
-        UIRuntime.Reset();
-        MaskOverlay.Reset();
-        EngineHost.Current?.Shutdown();
+        LoopbackGame.ShutDown(gameLog);
         if (server is not null)
         {
             await server.StopAsync();
@@ -173,28 +163,6 @@ public sealed class RemoteImagesLoopbackTests : IAsyncLifetime
         return boot!;
     }
 
-    private void StepUntil(Func<bool> reached, string what)
-    {
-        for (var frame = 0; frame < FrameBudget; frame++)
-        {
-            if (reached())
-            {
-                return;
-            }
+    private void StepUntil(Func<bool> reached, string what) => LoopbackGame.StepUntil(reached, what, () => $"Game log:\n{gameLog.Text}");
 
-            host!.Step(1f / 60);
-            Thread.Sleep(1);
-        }
-
-        Assert.Fail($"The game did not reach {what} within {FrameBudget} frames. Game log:\n{gameLog.Text}");
-    }
-
-    private sealed class GameLog : ITransport
-    {
-        private readonly ConcurrentQueue<string> lines = new();
-
-        public string Text => string.Join("\n", lines);
-
-        public void Log(Level level, string category, string message, object? context) => lines.Enqueue($"{level} {category}: {message}");
-    }
 }

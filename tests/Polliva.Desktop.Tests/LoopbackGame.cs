@@ -1,0 +1,57 @@
+using System.Collections.Concurrent;
+using CorvaneModules.CorvaneLogging;
+using CorvaneModules.Localization;
+using Fibers;
+using Polliva.Engine;
+using Polliva.UI.Animation.Mask;
+using Polliva.UI.Views;
+
+namespace Polliva.Desktop.Tests;
+
+/// <summary>What the loopback tests share: the game's log as text, stepping the headless game until a condition, and ending the game.</summary>
+internal static class LoopbackGame
+{
+    /// <summary>How many frames a loopback step may take before the test fails with both logs.</summary>
+    public const int FrameBudget = 3000;
+
+    /// <summary>Steps the current engine host at 60 frames a second until <paramref name="reached"/>; fails with the logs after the budget.</summary>
+    public static void StepUntil(Func<bool> reached, string what, Func<string> logs, Action? afterFrame = null, int sleepMilliseconds = 1)
+    {
+        for (var frame = 0; frame < FrameBudget; frame++)
+        {
+            if (reached())
+            {
+                return;
+            }
+
+            EngineHost.Current!.Step(1f / 60);
+            afterFrame?.Invoke();
+            Thread.Sleep(sleepMilliseconds);
+        }
+
+        Assert.Fail($"The game did not reach {what} within {FrameBudget} frames. {logs()}");
+    }
+
+    /// <summary>Stops the booted game and resets the process-wide state a later test would otherwise inherit.</summary>
+    public static void ShutDown(GameLog gameLog)
+    {
+        Log.RemoveTransport(gameLog);
+        FiberCtrl.TerminateAll();
+        L.SetRuntime(null);
+        UIRuntime.Reset();
+        MaskOverlay.Reset();
+        EngineHost.Current?.Shutdown();
+    }
+
+    /// <summary>The game's log lines, kept for a failure's message and for counting.</summary>
+    internal sealed class GameLog : ITransport
+    {
+        private readonly ConcurrentQueue<string> lines = new();
+
+        public string Text => string.Join("\n", lines);
+
+        public int Count(string text) => lines.Count(line => line.Contains(text, StringComparison.Ordinal));
+
+        public void Log(CorvaneModules.CorvaneLogging.Level level, string category, string message, object? context) => lines.Enqueue($"{level} {category}: {message}");
+    }
+}
