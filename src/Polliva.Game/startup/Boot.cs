@@ -78,6 +78,8 @@ public partial class Boot : BootBaseWithBootstrapping
         typeof(Polliva.Accounts.AccountSystemBuilder),
         typeof(Polliva.LiveOps.Features.FeatureManagerProviderSystemBuilder),
         typeof(Polliva.LiveOps.Features.FeatureManagerSystemBuilder),
+        typeof(Polliva.LiveOps.Prerequisites.FeatureAssetsPrerequisitesComposer),
+        typeof(Polliva.LiveOps.Prerequisites.PrerequisitesClientSystemBuilder),
         .. Polliva.Startup.LevelPlayModules.BootTypes,
         typeof(Polliva.LiveOps.AbTests.AbTestSystemBuilder),
     ];

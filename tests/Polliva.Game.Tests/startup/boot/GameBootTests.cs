@@ -118,6 +118,10 @@ public sealed class GameBootTests : IDisposable
         Assert.IsType<Polliva.Backend.Sync.CloudSynchronizerAnalyticsDecorator>(boot.GetBuildResult<Polliva.Backend.Sync.ICloudSynchronizer>());
         Assert.IsType<Polliva.Backend.Sync.CloudSynchronizer>(boot.GetBuildResult<Polliva.Backend.Sync.ISynchronizationEvents>());
         Assert.True(ManagerRepository.Has<Polliva.Backend.Sync.CloudSynchronizationHandler>());
+        var entries = ((Polliva.Backend.Sync.CloudSynchronizer)boot.GetBuildResult<Polliva.Backend.Sync.ISynchronizationEvents>()).Entries;
+        Assert.Equal(0, Assert.Single(entries, static key => key.CloudSynchronizable is Polliva.LiveOps.Prerequisites.PrerequisitesResolvement).Priority);
+        Assert.IsType<Polliva.LiveOps.Prerequisites.FeatureMetaDataPrerequisitesProviderFactory>(
+            boot.GetBuildResult<Polliva.LiveOps.Prerequisites.IFeatureMetaDataPrerequisitesProviderFactory>());
         Assert.Empty(unhandled);
         host.Shutdown();
     }
