@@ -6,8 +6,15 @@ namespace Polliva.UserSettings;
 /// dependencies are already merged; providers caught in a cycle or depending on a non-provider are left out.</summary>
 public static class SettingsMergeOrder
 {
-    public static List<Type> Compute(OrderedDictionary<Type, SettingsProviderAttribute> providers)
+    public static List<Type> Compute(OrderedDictionary<Type, SettingsProviderAttribute> providers) =>
+        Compute(providers, static (_, attribute) => attribute.MergeDependencies);
+
+    /// <summary>The order over the dependencies that <paramref name="dependenciesOf"/> gives for each provider.</summary>
+    public static List<Type> Compute(OrderedDictionary<Type, SettingsProviderAttribute> providers,
+        Func<Type, SettingsProviderAttribute, IEnumerable<Type>> dependenciesOf)
     {
+        ArgumentNullException.ThrowIfNull(providers);
+        ArgumentNullException.ThrowIfNull(dependenciesOf);
         var merged = new List<Type>(providers.Count);
         var mergedSet = new HashSet<Type>();
         int passCount;
@@ -16,7 +23,7 @@ public static class SettingsMergeOrder
             passCount = 0;
             foreach (KeyValuePair<Type, SettingsProviderAttribute> provider in providers)
             {
-                if (mergedSet.Contains(provider.Key) || !provider.Value.MergeDependencies.All(mergedSet.Contains))
+                if (mergedSet.Contains(provider.Key) || !dependenciesOf(provider.Key, provider.Value).All(mergedSet.Contains))
                 {
                     continue;
                 }

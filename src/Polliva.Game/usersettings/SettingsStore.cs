@@ -17,7 +17,7 @@ namespace Polliva.UserSettings;
 /// from its defaults and keeps its stored value, which every table made here carries unchanged until the section
 /// is replaced (reset, restore, a new side) or merged.
 /// </summary>
-public abstract class SettingsStore : IUserSettings, IChangeDetector, ICloudDataCache, IDataMerger, ILocalDataCache
+public abstract partial class SettingsStore : IUserSettings, IChangeDetector, ICloudDataCache, IDataMerger, ILocalDataCache, ISettingsMergeDependencies
 {
     public const string LocalPublicKey = "UserSettingsManagerLocalPublicUserSettings";
     public const string LocalPrivateKey = "UserSettingsManagerLocalPrivateUserSettings";
@@ -58,8 +58,8 @@ public abstract class SettingsStore : IUserSettings, IChangeDetector, ICloudData
 
     protected bool FlatSections { get; }
 
-    /// <summary>The providers in the order they merge.</summary>
-    protected List<Type> MergeOrder { get; }
+    /// <summary>The providers in the order they merge; computed anew when a merge dependency is added.</summary>
+    protected List<Type> MergeOrder { get; private set; }
 
     /// <summary>Where friends' public tables come from.</summary>
     protected abstract IFriendsCache? FriendsCache { get; }
