@@ -88,7 +88,7 @@ public sealed class FeatureManagerLoopbackTests : IAsyncLifetime
         Assert.Equal(1, handler.Activations);
         Assert.Equal(InstanceId, instance.Id);
         var notifications = (RecordingScheduler)ManagerRepository.Get<IScheduler>();
-        Assert.Contains(InstanceId + "_expires_60", notifications.Pending.Keys);
+        Assert.Equal(LoopQuestHandler.Type, notifications.Pending[InstanceId + "_expires_60"].CustomData[LocalNotificationCustomDataKeys.ORIGIN]);
 
         // The stand-in's clock passes the end: the next reply brings the time, and the next fade ends it.
         Server.Storage.AdvanceClock(700);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using CorvaneModules.LocalNotifications;
 using Polliva.LiveOps.Features.Data;
 
 namespace Polliva.LiveOps.Features;
@@ -307,7 +308,9 @@ public partial class FeatureManager
 
             var due = DateTime.UnixEpoch.AddSeconds(unchecked(left + ServerTime - seconds));
             var text = notifications.GetNotificationText(TimeSpan.FromSeconds(seconds), instance);
-            localNotificationsScheduler.Schedule(NotificationId(IdOf(instance), seconds), due, string.Empty, text, 1);
+            var notification = new Notification(NotificationId(IdOf(instance), seconds)) { UtcWhen = due, Body = text, BadgeCount = 1 };
+            notification.AddCustomData(LocalNotificationCustomDataKeys.ORIGIN, featureTypeHandler.FeatureType);
+            localNotificationsScheduler.ScheduleNotification(notification);
         }
     }
 
@@ -320,7 +323,7 @@ public partial class FeatureManager
 
         foreach (var seconds in settings.GetNotificationTimes())
         {
-            localNotificationsScheduler.Cancel(NotificationId(IdOf(instance), seconds));
+            localNotificationsScheduler.CancelNotification(NotificationId(IdOf(instance), seconds));
         }
     }
 

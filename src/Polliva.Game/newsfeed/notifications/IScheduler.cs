@@ -3,7 +3,8 @@ namespace CorvaneModules.LocalNotifications;
 /// <summary>Schedules and cancels the device's local notifications by identifier.</summary>
 public interface IScheduler
 {
-    void Schedule(string identifier, DateTime dueUtc, string title, string body, int badgeCount);
+    /// <summary>Replaces a pending notification of the same identifier; a blank identifier is ignored.</summary>
+    void ScheduleNotification(Notification notification);
 
-    void Cancel(string identifier);
+    void CancelNotification(string id);
 }

@@ -303,11 +303,17 @@ public partial class LivesManager
         if (newAmount < config.LifeRegenerationMaxCount)
         {
             var due = livesRegenTimerUtc.AddSeconds((double)config.LifeRegenerationTime * (config.LifeRegenerationMaxCount - newAmount));
-            notificationsScheduler.Schedule(NotificationIdentifier, due, L.Get("Play Now!"), L.Get("Lives have re-generated"), 1);
+            notificationsScheduler.ScheduleNotification(new Notification(NotificationIdentifier)
+            {
+                UtcWhen = due,
+                Title = L.Get("Play Now!"),
+                Body = L.Get("Lives have re-generated"),
+                BadgeCount = 1,
+            });
         }
         else
         {
-            notificationsScheduler.Cancel(NotificationIdentifier);
+            notificationsScheduler.CancelNotification(NotificationIdentifier);
         }
     }
 

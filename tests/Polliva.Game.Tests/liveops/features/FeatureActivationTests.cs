@@ -177,8 +177,9 @@ public sealed class FeatureActivationTests : IDisposable
 
         var scheduled = Assert.Single(f.Notifications.Pending);
         Assert.Equal("x_expires_600", scheduled.Key);
-        Assert.Equal(DateTime.UnixEpoch.AddSeconds(100_000 + 1800 - 600), scheduled.Value.DueUtc);
-        Assert.Equal(("", "x ends in 600 s", 1), (scheduled.Value.Title, scheduled.Value.Body, scheduled.Value.BadgeCount));
+        Assert.Equal(DateTime.UnixEpoch.AddSeconds(100_000 + 1800 - 600), scheduled.Value.UtcWhen);
+        Assert.Equal((null, "x ends in 600 s", 1), (scheduled.Value.Title, scheduled.Value.Body, scheduled.Value.BadgeCount));
+        Assert.Equal(new Dictionary<string, string> { ["originId"] = "single" }, scheduled.Value.CustomData);
 
         f.Manager.DeactivateFeature(single, instance);
         Assert.Empty(f.Notifications.Pending);

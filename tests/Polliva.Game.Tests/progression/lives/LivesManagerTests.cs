@@ -66,7 +66,7 @@ public sealed class LivesManagerTests : IDisposable
         Assert.Equal(regenerated ? fixture.Clock.UtcNow : started, fixture.Manager.LivesRegenTimerUtc);
         if (reminderInSeconds >= 0)
         {
-            Assert.Equal(fixture.Clock.UtcNow.AddSeconds(reminderInSeconds), fixture.Notifications.Pending[LivesManager.NotificationIdentifier].DueUtc);
+            Assert.Equal(fixture.Clock.UtcNow.AddSeconds(reminderInSeconds), fixture.Notifications.Pending[LivesManager.NotificationIdentifier].UtcWhen);
         }
         else if (livesAfter >= 5)
         {
