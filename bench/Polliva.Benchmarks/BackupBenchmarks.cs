@@ -10,7 +10,9 @@ namespace Polliva.Benchmarks;
 
 /// <summary>
 /// The main-thread work of one settings backup of a 100 KB document: the form's gzip, the signature's gzip and HMAC,
-/// and the whole upload call up to the hand-over to the web client.
+/// and the whole upload call up to the hand-over to the web client. The compressor keeps its last result for the
+/// same text object, so the plain cases measure a repeat of the last backup; the "Changed" cases alternate between
+/// two equal texts that are different objects, as each real backup has a document it has not seen.
 /// </summary>
 [MemoryDiagnoser]
 public class BackupBenchmarks
@@ -19,12 +21,15 @@ public class BackupBenchmarks
     private CompressedBackupService service = null!;
     private HmacRequestSignatureGenerator signature = null!;
     private string document = string.Empty;
+    private string[] changedDocuments = [];
+    private int changedIndex;
 
     [GlobalSetup]
     public void Setup()
     {
         JsonSerializer.SetMainThreadId(System.Environment.CurrentManagedThreadId);
         document = Document(100 * 1024);
+        changedDocuments = [new string(document.AsSpan()), new string(document.AsSpan())];
         var installId = new BenchInstallId();
         var systemInfo = System.Reflection.DispatchProxy.Create<ISystemInfo, DeviceIdOnly>();
         service = UserSettingsBackupSystemBuilder.CreateBackupService("http://127.0.0.1:8080/backup", "polliva", "15fc8e17-5d50-4390-b1b2-511a553ea442",
@@ -44,6 +49,16 @@ public class BackupBenchmarks
     /// <summary>Everything the upload does on the main thread: both compressions, the HMAC and the request.</summary>
     [Benchmark]
     public void Backup() => service.Backup(document, null, null);
+
+    /// <summary>One gzip of a document the compressor has not just seen.</summary>
+    [Benchmark]
+    public byte[] CompressChanged() => compressor.CompressToBytes(NextChanged());
+
+    /// <summary>A whole backup of a document the compressor has not just seen: one real gzip, the repeat for the signature and the HMAC.</summary>
+    [Benchmark]
+    public void BackupChanged() => service.Backup(NextChanged(), null, null);
+
+    private string NextChanged() => changedDocuments[changedIndex++ & 1];
 
     /// <summary>A settings document of about the given size: sections of level records, as the game's document holds them.</summary>
     private static string Document(int bytes)
