@@ -1,5 +1,3 @@
-using Corvane;
-
 namespace Polliva.UserSettings;
 
 public abstract partial class SettingsStore
@@ -11,13 +9,6 @@ public abstract partial class SettingsStore
     {
         ArgumentNullException.ThrowIfNull(provider);
         ArgumentNullException.ThrowIfNull(dependency);
-#pragma warning disable CS0618
-        if (!typeof(IPersistableState).IsAssignableFrom(dependency))
-#pragma warning restore CS0618
-        {
-            throw new ArgumentException(SettingsProviderAttribute.NotPersistableMessage, nameof(dependency));
-        }
-
         if (!AvailableSettingsProviders.ContainsKey(provider))
         {
             throw new ArgumentException(provider.FullName + " is not a settings provider of this store.", nameof(provider));
@@ -33,12 +24,6 @@ public abstract partial class SettingsStore
             return;
         }
 
-        if (provider == dependency || DependsOn(dependency, provider))
-        {
-            throw new InvalidOperationException("Merging " + provider.Name + " after " + dependency.Name + " would make a merge cycle: "
-                + dependency.Name + " already merges after " + provider.Name + ".");
-        }
-
         if (!addedMergeDependencies.TryGetValue(provider, out List<Type>? added))
         {
             added = [];
@@ -50,8 +35,10 @@ public abstract partial class SettingsStore
         if (MergeOrder.Contains(provider) && !order.Contains(provider))
         {
             added.Remove(dependency);
-            throw new InvalidOperationException("Merging " + provider.Name + " after " + dependency.Name + " would leave it out of every merge: "
-                + dependency.Name + " never merges.");
+            // A dependency that merged until now can only keep the provider out by merging after it.
+            throw new InvalidOperationException(MergeOrder.Contains(dependency)
+                ? "Merging " + provider.Name + " after " + dependency.Name + " would make a merge cycle: " + dependency.Name + " already merges after " + provider.Name + "."
+                : "Merging " + provider.Name + " after " + dependency.Name + " would leave it out of every merge: " + dependency.Name + " never merges.");
         }
 
         MergeOrder = order;
@@ -61,33 +48,5 @@ public abstract partial class SettingsStore
     {
         IEnumerable<Type> declared = AvailableSettingsProviders[provider].MergeDependencies;
         return addedMergeDependencies.TryGetValue(provider, out List<Type>? added) ? declared.Concat(added) : declared;
-    }
-
-    /// <summary>True when <paramref name="provider"/> merges after <paramref name="dependency"/>, directly or through others.</summary>
-    private bool DependsOn(Type provider, Type dependency)
-    {
-        var seen = new HashSet<Type>();
-        var open = new Stack<Type>();
-        open.Push(provider);
-        while (open.Count > 0)
-        {
-            Type next = open.Pop();
-            if (!seen.Add(next) || !AvailableSettingsProviders.ContainsKey(next))
-            {
-                continue;
-            }
-
-            foreach (Type type in DependenciesOf(next))
-            {
-                if (type == dependency)
-                {
-                    return true;
-                }
-
-                open.Push(type);
-            }
-        }
-
-        return false;
     }
 }
