@@ -213,6 +213,8 @@ public partial class MapView : MapViewBase, MapStreamer.IDataProvider, ILevelFoc
         {
             ManagerRepository.Get<Polliva.NewsFeed.INewsFeedManager>().StoryClosedNewsFeedView += storyClosedHandler;
         }
+
+        AddLevelReleaseHandlers();
     }
 
     private void RemoveHandlers()
@@ -223,6 +225,7 @@ public partial class MapView : MapViewBase, MapStreamer.IDataProvider, ILevelFoc
         }
 
         RemoveAccountHandlers();
+        RemoveLevelReleaseHandlers();
         if (newSessionHandler is not null && Polliva.Platform.GameSession.GameSessionManager.Instance is { } sessions)
         {
             sessions.NewSessionStarted -= newSessionHandler;
