@@ -39,5 +39,10 @@ public partial class Boot
             // The main map saves the progression whenever the release starts an instance.
             repository.Register(activation, typeof(Polliva.Progression.ILevelReleaseFeatureActivation));
         }
+
+        if (built.TryGetValue(typeof(Polliva.Progression.IHardLevels), out var hard) && hard is Polliva.Progression.IHardLevels hardLevels)
+        {
+            repository.Register(hardLevels, typeof(Polliva.Progression.IHardLevels));
+        }
     }
 }

@@ -31,7 +31,7 @@ public static class LevelPlayModules
     /// <summary>
     /// The same modules as the boot builds them: the settings store comes with its cloud synchronisation and the
     /// settings choice, in place of the local store, once the level databases its progress summary reads are built;
-    /// the level release is the live one, over the boot's feature manager.
+    /// the level release is the live one, and hard levels come, over the boot's feature manager.
     /// </summary>
     public static readonly Type[] BootTypes =
     [
@@ -45,6 +45,7 @@ public static class LevelPlayModules
         typeof(LevelReleaseSystemBuilder),
         .. Types.Where(type => type != typeof(UserSettingsLocalSystemBuilder) && type != typeof(PuzzleGameSystemBuilder) && type != typeof(LevelDatabaseSystemBuilder)
             && type != typeof(LevelReleaseWithoutFeaturesSystemBuilder)),
+        typeof(CorvaneModules.HardLevels.HardLevelsSystemBuilder),
     ];
 
     /// <summary>
