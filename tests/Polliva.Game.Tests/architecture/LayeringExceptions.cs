@@ -54,6 +54,8 @@ internal static class LayeringExceptions
             "the lives manager keeps the lives-regenerated reminder in step with the regeneration"),
         LayeringException.Allow("map/popups/", ["liveops/configuration/"],
             "the popup queue sorts and caps its runs by the remote \"PopupConfig\" section"),
+        LayeringException.Allow("map/features/", ["liveops/features/"],
+            "the events played on maps of their own share one feature-type handler base, whose popups start, greet and end their instances through the feature manager"),
         LayeringException.Allow("map/avatars/", ["backend/users/", "accounts/"],
             "map avatars show backend users, ask the account who the player is and load portraits through the user-images updater"),
         LayeringException.Allow(typeof(Polliva.Map.MapTemplates), ["accounts/"],
