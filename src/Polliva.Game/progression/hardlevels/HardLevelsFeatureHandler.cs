@@ -16,6 +16,7 @@ public interface IHardLevelsFeatureTypeHandler : IFeatureTypeHandler<HardLevelsI
 /// meta data of older layouts (a list of ranges, then dot indices) is brought up to human numbers.
 /// </summary>
 [DisplayName("Hard Levels")]
+[MainMapFeature]
 public class HardLevelsFeatureHandler : IHardLevelsFeatureTypeHandler
 {
     public const string HardLevelsFeatureType = FeatureManagerExtensions.HardLevelsFeatureType;

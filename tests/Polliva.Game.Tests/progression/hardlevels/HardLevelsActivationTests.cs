@@ -34,6 +34,22 @@ public sealed class HardLevelsActivationTests : IDisposable
     }
 
     [Fact]
+    public void AHardLevelsInstanceCountsAmongTheMainMapFeaturesOfTheLevelsItMakesHard()
+    {
+        var instance = h.Start("hard", 5, 8);
+        new CorvaneModules.Foundation.ManagerRepository().Register<Polliva.Progression.IHardLevels>(new CorvaneModules.HardLevels.HardLevels(h.Activation), typeof(Polliva.Progression.IHardLevels));
+        try
+        {
+            Assert.Equal([instance.Id], h.F.Manager.GetAllMainMapActiveFeaturesForLevel(h.Level(6)).Select(static i => i.Id));
+            Assert.Empty(h.F.Manager.GetAllMainMapActiveFeaturesForLevel(h.Level(9)));
+        }
+        finally
+        {
+            _ = new CorvaneModules.Foundation.ManagerRepository();
+        }
+    }
+
+    [Fact]
     public void AnotherDatabasesRangeNeverMakesAMainLevelHardAndTheFirstCoveringInstanceDecides()
     {
         h.Start("daily", 1, 30, context: "Daily");
