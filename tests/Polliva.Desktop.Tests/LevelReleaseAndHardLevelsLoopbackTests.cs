@@ -112,7 +112,16 @@ public sealed class LevelReleaseAndHardLevelsLoopbackTests : IAsyncLifetime
         StepUntil(() => views.FindView<HardLevelsView>() is null, "the started view closed");
         var instance = Assert.Single(manager.GetActivatedFeatures(hard));
         Assert.True(instance.GetCustomInstanceData(hard)!.ShowedStartedPopup);
+
+        // The map shows the range's dots hard, the dot after it normal.
+        var next = MainLevelDatabaseUtility.GetIndexFromHumanNumber(main, HardFrom, null);
+        StepUntil(() => Dot(map, next) is not null, "the next level's dot on the map");
+        Assert.True(Dot(map, next)!.objectiveIconHard!.ActiveSelf);
+        Assert.False(Dot(map, MainLevelDatabaseUtility.GetIndexFromHumanNumber(main, HardTo + 1, null))?.objectiveIconHard?.ActiveSelf ?? false);
     }
+
+    private static Polliva.Map.Dots.LevelDot? Dot(MapView map, int index) =>
+        map.mapStreamer?.SpawnedObjects.Values.Select(s => s.SpawnedObject?.GetComponent<Polliva.Map.Dots.LevelDot>()).FirstOrDefault(d => d is not null && d.LevelId == index);
 
     private void Boot()
     {

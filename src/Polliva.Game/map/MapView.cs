@@ -215,6 +215,7 @@ public partial class MapView : MapViewBase, MapStreamer.IDataProvider, ILevelFoc
         }
 
         AddLevelReleaseHandlers();
+        AddHardLevelsHandlers();
     }
 
     private void RemoveHandlers()
@@ -226,6 +227,7 @@ public partial class MapView : MapViewBase, MapStreamer.IDataProvider, ILevelFoc
 
         RemoveAccountHandlers();
         RemoveLevelReleaseHandlers();
+        RemoveHardLevelsHandlers();
         if (newSessionHandler is not null && Polliva.Platform.GameSession.GameSessionManager.Instance is { } sessions)
         {
             sessions.NewSessionStarted -= newSessionHandler;
