@@ -60,6 +60,28 @@ public sealed class HardLevelsViewControllerTests : IDisposable
         Assert.True(run.IsTerminated);
     }
 
+    [Theory]
+    [InlineData(nameof(IAssetModel.CreateHardLevelsStartedView), "HardLevelsStartedView", true)]
+    [InlineData(nameof(IAssetModel.CreateHardLevelsReminderView), "HardLevelsReminderView", true)]
+    [InlineData(nameof(IAssetModel.CreateHardLevelsCompletedView), "HardLevelsCompletedView", false)]
+    [InlineData(nameof(IAssetModel.CreateHardLevelsExpiredView), "HardLevelsExpiredView", false)]
+    public void EachMethodOfTheModelMakesItsOwnViewFromTheShippedTemplates(string method, string name, bool countsDown)
+    {
+        HardLevelsViewTemplates.EnsureRegistered(new GameArt());
+        var entry = Assert.Single(AssetModel.Manifest.AssetMethods, m => m.MethodName == method);
+
+        var view = (HardLevelsView)typeof(AssetModel).GetMethod(method)!.Invoke(new AssetModel(), null)!;
+
+        Assert.Equal(name, view.SceneObject.Name);
+        Assert.False(view.SceneObject.IsTemplate);
+        Assert.Equal("HardLevels/" + name, entry.AssetLocation);
+        Assert.Equal(typeof(IHardLevelsView).FullName, entry.ReturnType);
+        var timer = view.SceneObject.GetComponentInChildren<HardLevelsTimer>(true);
+        Assert.Equal(countsDown, timer is not null);
+        Assert.True(timer is null || timer.timerLabel is not null);
+        Assert.NotNull(view.SceneObject.Transform.Find("Panel/Dismiss"));
+    }
+
     [Fact]
     public void ATemplateWithoutAHardLevelsViewIsReportedWithItsPath()
     {
