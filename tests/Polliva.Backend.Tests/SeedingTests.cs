@@ -16,7 +16,7 @@ public sealed class SeedingTests
     private static readonly long Now = StandIn.Now.ToUnixTimeSeconds();
 
     [Fact]
-    public async Task TheShippedSeedFileGivesADummyInstanceATestScheduleAMinuteAheadAndAControlTest()
+    public async Task TheShippedSeedFileGivesADummyInstanceATestScheduleAMinuteAheadALevelReleaseHardLevelsAndAControlTest()
     {
         var standIn = new StandIn { SeedFile = BackendServerOptions.DefaultSeedFile };
         await standIn.InitializeAsync();
@@ -34,7 +34,15 @@ public sealed class SeedingTests
             Assert.Equal((Now + 60, Now + 3_660), (scheduled.GetProperty("startAt").GetInt64(), scheduled.GetProperty("endAt").GetInt64()));
             var control = Assert.Single(tests.Json.GetProperty("tests").EnumerateArray());
             Assert.True(control.GetProperty("group").GetProperty("control").GetBoolean());
-            Assert.Contains("Seeded from " + BackendServerOptions.DefaultSeedFile + ": 2 feature instances, 1 A/B tests, 0 server tests", standIn.Log, StringComparison.Ordinal);
+            Assert.Contains("Seeded from " + BackendServerOptions.DefaultSeedFile + ": 4 feature instances, 1 A/B tests, 0 server tests", standIn.Log, StringComparison.Ordinal);
+
+            // A client that plays the level release and hard levels gets both, running from the start.
+            var live = await device.SendAsync(FeaturesPath, "\"acceptedVersions\":{\"level-release\":3,\"hard-levels\":3},\"running\":[]");
+            var byType = live.Json.GetProperty("available").EnumerateArray().ToDictionary(static f => f.GetProperty("type").GetString()!);
+            Assert.Equal(["hard-levels", "level-release"], byType.Keys.Order(StringComparer.Ordinal));
+            Assert.Equal(170, byType["level-release"].GetProperty("meta").GetProperty("maxAvailableHumanNumber").GetInt32());
+            Assert.Equal(Now + 2_592_000, byType["hard-levels"].GetProperty("endAt").GetInt64());
+            Assert.Equal(12, byType["hard-levels"].GetProperty("meta").GetProperty("LevelRange").GetProperty("ToHumanNumber").GetInt32());
         }
         finally
         {

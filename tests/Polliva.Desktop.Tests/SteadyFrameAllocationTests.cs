@@ -43,6 +43,7 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output) : IDisp
     [InlineData(FiberCheckScene.SceneName, true, 120)]
     // The steps end on the main map, which streams its first images in and walks the avatar on to the next level.
     [InlineData(GameViewCheckScene.SceneName, true, 600)]
+    [InlineData(HardLevelsViewsCheckScene.SceneName, true, 120)]
     [InlineData(IncompatibleVersionCheckScene.SceneName, true, 120)]
     // The won lesson ends on the result view, whose count-up, falling stars and choir play for a few seconds.
     [InlineData(LessonViewCheckScene.SceneName, true, 600)]

@@ -213,6 +213,9 @@ public partial class MapView : MapViewBase, MapStreamer.IDataProvider, ILevelFoc
         {
             ManagerRepository.Get<Polliva.NewsFeed.INewsFeedManager>().StoryClosedNewsFeedView += storyClosedHandler;
         }
+
+        AddLevelReleaseHandlers();
+        AddHardLevelsHandlers();
     }
 
     private void RemoveHandlers()
@@ -223,6 +226,8 @@ public partial class MapView : MapViewBase, MapStreamer.IDataProvider, ILevelFoc
         }
 
         RemoveAccountHandlers();
+        RemoveLevelReleaseHandlers();
+        RemoveHardLevelsHandlers();
         if (newSessionHandler is not null && Polliva.Platform.GameSession.GameSessionManager.Instance is { } sessions)
         {
             sessions.NewSessionStarted -= newSessionHandler;

@@ -31,7 +31,18 @@ public partial class Boot
             repository.Register(concrete);
         }
 
-        // The dummy handler comes with the manager; the live events' handlers join here as they are built.
+        // The dummy handler comes with the manager; the modules' builders registered theirs while building (the level
+        // release, hard levels); the live events' handlers join here as they are built.
         featureManager.RegisterFeatureHandlers([.. AdditionalFeatureHandlers?.Invoke(featureManager) ?? []]);
+        if (built.TryGetValue(typeof(Polliva.Progression.ILevelReleaseFeatureActivation), out var release) && release is Polliva.Progression.ILevelReleaseFeatureActivation activation)
+        {
+            // The main map saves the progression whenever the release starts an instance.
+            repository.Register(activation, typeof(Polliva.Progression.ILevelReleaseFeatureActivation));
+        }
+
+        if (built.TryGetValue(typeof(Polliva.Progression.IHardLevels), out var hard) && hard is Polliva.Progression.IHardLevels hardLevels)
+        {
+            repository.Register(hardLevels, typeof(Polliva.Progression.IHardLevels));
+        }
     }
 }

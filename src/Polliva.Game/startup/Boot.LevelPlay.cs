@@ -36,6 +36,7 @@ public partial class Boot
         GameViewTemplates.EnsureRegistered(art);
         Polliva.Game.Play.Words.BuzzWordsTemplates.EnsureRegistered(art);
         LevelViewTemplates.EnsureRegistered(art);
+        CorvaneModules.HardLevels.HardLevelsViewTemplates.EnsureRegistered(art);
         MapViewTemplates.EnsureRegistered(art);
         MapTemplates.EnsureRegistered(new MapArt(art));
         Polliva.Map.Streaming.MapStreamingTemplates.EnsureRegistered(art);

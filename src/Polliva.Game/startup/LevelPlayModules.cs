@@ -18,7 +18,7 @@ public static class LevelPlayModules
         typeof(PuzzleGameSystemBuilder),
         typeof(LevelDatabaseSystemBuilder),
         typeof(Polliva.Map.Streaming.MapStreamingSystemBuilder),
-        typeof(LevelReleaseStandInSystemBuilder),
+        typeof(LevelReleaseWithoutFeaturesSystemBuilder),
         typeof(GateProviderSystemBuilder),
         typeof(GateSystemBuilder),
         typeof(MainProgressionClientSystemBuilder),
@@ -30,7 +30,8 @@ public static class LevelPlayModules
 
     /// <summary>
     /// The same modules as the boot builds them: the settings store comes with its cloud synchronisation and the
-    /// settings choice, in place of the local store, once the level databases its progress summary reads are built.
+    /// settings choice, in place of the local store, once the level databases its progress summary reads are built;
+    /// the level release is the live one, and hard levels come, over the boot's feature manager.
     /// </summary>
     public static readonly Type[] BootTypes =
     [
@@ -39,7 +40,12 @@ public static class LevelPlayModules
         typeof(Quindle.UserSettingsProvider.UserSettingsProviderClientSystemBuilder),
         typeof(CorvaneModules.UserSettingsProvider.UserSettingsProviderSystemBuilder),
         typeof(CorvaneModules.UserSettings.UserSettingsClientManagerSystemBuilder),
-        .. Types.Where(type => type != typeof(UserSettingsLocalSystemBuilder) && type != typeof(PuzzleGameSystemBuilder) && type != typeof(LevelDatabaseSystemBuilder)),
+        typeof(LevelReleaseClientSystemBuilder),
+        typeof(LevelReleaseSyncEventsRegistrationSystemBuilder),
+        typeof(LevelReleaseSystemBuilder),
+        .. Types.Where(type => type != typeof(UserSettingsLocalSystemBuilder) && type != typeof(PuzzleGameSystemBuilder) && type != typeof(LevelDatabaseSystemBuilder)
+            && type != typeof(LevelReleaseWithoutFeaturesSystemBuilder)),
+        typeof(CorvaneModules.HardLevels.HardLevelsSystemBuilder),
     ];
 
     /// <summary>

@@ -178,6 +178,18 @@ public static class TranslationSources
         new("Mrs. Nectar", "Frau Nektar"),
         new("Cpt. Barb", "Kpt. Barb"),
 
+        // The hard-levels views and their countdown.
+        new("Hard levels!", "Schwere Level!"),
+        new("The next levels are hard for a limited time: fewer moves and bigger goals. Beat them for hard stars!", "Die nächsten Level sind für kurze Zeit schwer: weniger Züge und größere Ziele. Schaffe sie für schwere Sterne!"),
+        new("Let's go", "Los geht's"),
+        new("Hard levels", "Schwere Level"),
+        new("Your hard levels are still on. Beat them before the time runs out!", "Deine schweren Level laufen noch. Schaffe sie, bevor die Zeit abläuft!"),
+        new("Well done!", "Gut gemacht!"),
+        new("You beat all the hard levels!", "Du hast alle schweren Level geschafft!"),
+        new("Great", "Super"),
+        new("The hard levels are over. These levels are normal again.", "Die schweren Level sind vorbei. Diese Level sind wieder normal."),
+        new("Ended", "Beendet"),
+
         // The review prompt and the crash notice on the map.
         new("Enjoying Polliva?", "Gefällt dir Polliva?"),
         new("How many stars would you give us?", "Wie viele Sterne gibst du uns?"),

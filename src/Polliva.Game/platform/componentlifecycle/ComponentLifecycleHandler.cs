@@ -63,6 +63,12 @@ public abstract class ComponentLifecycleHandler<T>
 
     public void InitializeSceneObject(SceneObject sceneObject)
     {
+        // Every broadcaster's moments reach every handler: objects without a T cost nothing, not even a list.
+        if (sceneObject.GetComponent<T>() is null)
+        {
+            return;
+        }
+
         foreach (var component in sceneObject.GetComponents<T>())
         {
             InitializeComponent(component);
@@ -71,6 +77,11 @@ public abstract class ComponentLifecycleHandler<T>
 
     public void TeardownSceneObject(SceneObject sceneObject)
     {
+        if (sceneObject.GetComponent<T>() is null)
+        {
+            return;
+        }
+
         foreach (var component in sceneObject.GetComponents<T>())
         {
             TeardownComponent(component);

@@ -2,8 +2,10 @@ using Polliva.Game.Play.Session;
 
 namespace Polliva.Progression;
 
-/// <summary>Which main-map levels are currently hard levels.</summary>
+/// <summary>Which main-map levels are currently hard levels, and when that changes.</summary>
 public interface IHardLevels
 {
+    event Action OnHardLevelsChanged;
+
     bool IsLevelHard(LevelProxy levelProxy);
 }

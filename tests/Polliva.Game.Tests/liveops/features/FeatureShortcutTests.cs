@@ -86,6 +86,8 @@ public sealed class FeatureShortcutTests : IDisposable
 
     private sealed class HardLevels(bool hard) : IHardLevels
     {
+        public event Action OnHardLevelsChanged = static () => { };
+
         public bool IsLevelHard(LevelProxy levelProxy) => hard;
     }
 }

@@ -75,6 +75,21 @@ public sealed class ComponentLifecycleHandlerTests : IDisposable
     }
 
     [Fact]
+    public void ABroadcasterWithoutTheTypeTogglingAllocatesNothingInAHandler()
+    {
+        Handler(ComponentLifecycleHandler<Marked>.InitializationTiming.EnableDisable);
+        var sceneObject = Broadcasting(0);
+        sceneObject.SetActive(false);
+        sceneObject.SetActive(true);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        sceneObject.SetActive(false);
+        sceneObject.SetActive(true);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void StartedTimingSkipsAnObjectDestroyedBeforeItsFirstFrameButStillTearsDown()
     {
         var handler = Handler(ComponentLifecycleHandler<Marked>.InitializationTiming.Started);
