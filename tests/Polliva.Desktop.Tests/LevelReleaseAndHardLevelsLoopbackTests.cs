@@ -42,14 +42,9 @@ public sealed class LevelReleaseAndHardLevelsLoopbackTests : IAsyncLifetime
         server = await BackendServer.StartAsync(new BackendServerOptions { DataFolder = data, Log = TextWriter.Synchronized(standInLog), DevelopmentSignIn = true });
         Log.AddTransport(gameLog);
 
-        // The stored database's own caps: the first 150 levels for everyone, up to 200 by a release.
-        global::Boot.MainLevels = static () =>
-        {
-            var main = MainLevelDatabase.StoredMain();
-            main.weekOneMaxAvailableHumanLevel = WeekOne;
-            main.maxSupportedHumanLevel = Supported;
-            return main;
-        };
+        // The shipped database's own caps hold: the first 150 levels for everyone, up to 200 by a release.
+        var main = MainLevelDatabase.StoredMain();
+        Assert.Equal((WeekOne, Supported), (main.WeekOneMaxAvailableHumanLevel, main.MaxSupportedHumanLevel));
     }
 
     public async Task DisposeAsync()

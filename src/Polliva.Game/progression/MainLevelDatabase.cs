@@ -149,8 +149,44 @@ public class MainLevelDatabase : LevelDatabase
     }
 
     /// <summary>The main map's levels alone, as its content numbers them: the entries of the stored main database, each a main level.</summary>
+    /// <remarks>
+    /// The database's own caps hold: without a level release only its week-one levels are open, and no release opens
+    /// more than it supports. A database without them is open to its last entry.
+    /// </remarks>
     public static MainLevelDatabase StoredMain(string databasePath = MainDatabasePath) =>
-        new([.. ReadStubs(databasePath, Resources.LoadText(databasePath + ".json"), resource => Resources.LoadText(resource + ".json")).Select(e => e with { MainSet = true })]);
+        FromStoredText(databasePath, Resources.LoadText(databasePath + ".json"), resource => Resources.LoadText(resource + ".json"));
+
+    /// <summary>A stored database's text as the main map's levels, with its caps.</summary>
+    /// <param name="where">Names the file in errors.</param>
+    /// <exception cref="FormatException">A stub is bad, or a cap is not a whole number of at least 1, or the week-one cap is above the supported one.</exception>
+    public static MainLevelDatabase FromStoredText(string where, string json, Func<string, string>? loadGroup)
+    {
+        var database = new MainLevelDatabase([.. ReadStubs(where, json, loadGroup).Select(e => e with { MainSet = true })]);
+        using var document = JsonDocument.Parse(json);
+        database.weekOneMaxAvailableHumanLevel = ReadCap(document.RootElement, "weekOneMaxAvailableHumanLevel", where, database.weekOneMaxAvailableHumanLevel);
+        database.maxSupportedHumanLevel = ReadCap(document.RootElement, "maxSupportedHumanLevel", where, database.maxSupportedHumanLevel);
+        if (database.weekOneMaxAvailableHumanLevel > database.maxSupportedHumanLevel)
+        {
+            throw new FormatException(where + ": \"weekOneMaxAvailableHumanLevel\" (" + database.weekOneMaxAvailableHumanLevel + ") is above \"maxSupportedHumanLevel\" (" + database.maxSupportedHumanLevel + ").");
+        }
+
+        return database;
+    }
+
+    private static int ReadCap(JsonElement root, string key, string where, int absent)
+    {
+        if (!root.TryGetProperty(key, out var value))
+        {
+            return absent;
+        }
+
+        if (value.ValueKind != JsonValueKind.Number || !value.TryGetInt32(out var cap) || cap < 1)
+        {
+            throw new FormatException(where + ": \"" + key + "\" must be a whole number of at least 1, not " + value.GetRawText() + ".");
+        }
+
+        return cap;
+    }
 
     /// <summary>
     /// The sandbox levels of the list, at the indices they always had (a level's index seeds its colours), then the

@@ -50,6 +50,26 @@ public sealed class MainDatabaseStubsTests
         Assert.Single(MainLevelDatabase.ReadStubs("Main", Database(good), null));
     }
 
+    private static string WithCaps(string caps) =>
+        """{ "levelStubs": [""" + Stub("NormalLevelMetaData", "content/Resources/Levels/Main/001.json", 1, 0) + ", " + Stub("NormalLevelMetaData", "content/Resources/Levels/Main/002.json", 2, 1) + "]" + caps + " }";
+
+    [Theory]
+    [InlineData(@", ""weekOneMaxAvailableHumanLevel"": 1, ""maxSupportedHumanLevel"": 2", 1, 2)]
+    [InlineData("", 2, 2)]
+    [InlineData(@", ""maxSupportedHumanLevel"": 5", 2, 5)]
+    public void TheStoredDatabaseKeepsItsCapsAndWithoutThemOpensEveryEntry(string caps, int weekOne, int supported)
+    {
+        var database = MainLevelDatabase.FromStoredText("Main", WithCaps(caps), null);
+        Assert.Equal((weekOne, supported), (database.WeekOneMaxAvailableHumanLevel, database.MaxSupportedHumanLevel));
+    }
+
+    [Theory]
+    [InlineData(@", ""weekOneMaxAvailableHumanLevel"": 3, ""maxSupportedHumanLevel"": 2", @"Main: ""weekOneMaxAvailableHumanLevel"" (3) is above ""maxSupportedHumanLevel"" (2).")]
+    [InlineData(@", ""weekOneMaxAvailableHumanLevel"": 0", @"Main: ""weekOneMaxAvailableHumanLevel"" must be a whole number of at least 1, not 0.")]
+    [InlineData(@", ""maxSupportedHumanLevel"": ""200""", @"Main: ""maxSupportedHumanLevel"" must be a whole number of at least 1, not ""200"".")]
+    public void ABadCapIsRefusedNamingTheDatabase(string caps, string message) =>
+        Assert.Equal(message, Assert.Throws<FormatException>(() => MainLevelDatabase.FromStoredText("Main", WithCaps(caps), null)).Message);
+
     private static string GateStub(string meta, int index) =>
         $$"""{ "metaClassType": "GateMetaData", "metaDataAsJson": "{{meta.Replace("\"", "\\\"", StringComparison.Ordinal)}}", "assetResourcePath": "content/Resources/Levels/Main/Gate01.json", "humanNumber": -1, "index": {{index}}, "starThresholds": [5, 6, 7] }""";
 

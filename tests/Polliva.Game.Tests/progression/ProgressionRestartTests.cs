@@ -111,11 +111,13 @@ public sealed class UnlockAllTests : IDisposable
 
         var progression = ManagerRepository.Get<MainProgressionManager>();
         var database = progression.GetDatabase();
-        Assert.Equal(database.Count - 1, progression.FarthestCompletedLevelId);
+        // Every entry is completed, but the map opens only up to the release cap.
+        Assert.InRange(progression.MaxAvailableLevel, 1, database.Count - 2);
+        Assert.Equal(progression.MaxAvailableLevel, progression.FarthestCompletedLevelId);
         Assert.All(Enumerable.Range(0, database.Count), i => Assert.Equal(3, database.GetLevel(i).Stars));
         var dots = map.mapStreamer!.SpawnedObjects.Values.Select(s => s.SpawnedObject?.GetComponent<Polliva.Map.Dots.MapDot>()).OfType<Polliva.Map.Dots.MapDot>().ToList();
         Assert.NotEmpty(dots);
-        Assert.All(dots.OfType<Polliva.Map.Dots.LevelDot>(), dot => Assert.True(dot.enabledRoot!.ActiveSelf, "dot " + dot.LevelId + " is open"));
+        Assert.All(dots.OfType<Polliva.Map.Dots.LevelDot>().Where(dot => dot.LevelId <= progression.MaxAvailableLevel), dot => Assert.True(dot.enabledRoot!.ActiveSelf, "dot " + dot.LevelId + " is open"));
         // A passed gate has no quest left to play: it shows as passed.
         map.FocusOnLevel(Enumerable.Range(0, database.Count).First(i => database.GetLevel(i).LevelMetaData is GateManager.GateMetaData));
         game.Frames(2);
