@@ -50,6 +50,14 @@ public sealed partial class PostgresBackendStorage : IBackendStorage
         // Whatever the text says, no server error may carry a parameter's value into a message.
         builder.IncludeErrorDetail = false;
         builder.ApplicationName ??= "polliva-backend";
+        // Every request runs the same few statements: prepared once per connection, they skip the parse and the plan.
+        if (builder.MaxAutoPrepare == 0)
+        {
+            builder.MaxAutoPrepare = 64;
+        }
+
+        // No session state outlives a request (locks and settings are the transaction's), so a pooled connection needs no reset.
+        builder.NoResetOnClose = true;
         var storage = new PostgresBackendStorage(NpgsqlDataSource.Create(builder));
         try
         {
@@ -166,23 +174,28 @@ public sealed partial class PostgresBackendStorage : IBackendStorage
     public NonceGrant IssueNonce(string deviceUid, long now)
     {
         ArgumentException.ThrowIfNullOrEmpty(deviceUid);
-        return Run(
-            link =>
-            {
-                link.Execute("INSERT INTO nonce_sessions (device_uid, session) VALUES (@uid, @session) ON CONFLICT (device_uid) DO NOTHING", ("uid", deviceUid), ("session", NewId()));
-                var session = link.Text("SELECT session FROM nonce_sessions WHERE device_uid = @uid", ("uid", deviceUid))!;
-                var value = RandomNumberGenerator.GetHexString(64, lowercase: true);
-                link.Execute("INSERT INTO nonce_values (session, value, issued) VALUES (@session, @value, @now)", ("session", session), ("value", value), ("now", now));
-                // Values another request is using up just now are left to it; they go either way.
-                link.Execute(
-                    """
-                    DELETE FROM nonce_values WHERE session = @session AND seq IN (
-                        SELECT seq FROM nonce_values WHERE session = @session ORDER BY seq DESC OFFSET @window FOR UPDATE SKIP LOCKED)
-                    """,
-                    ("session", session), ("window", SqliteBackendStorage.NonceWindow));
-                return new NonceGrant(session, value);
-            },
-            transaction: true);
+        var value = RandomNumberGenerator.GetHexString(64, lowercase: true);
+        // One statement, one round trip: the session (made on first use), the new value, and the lapse of the oldest
+        // beyond the window. The statement's parts share one snapshot, so the lapse counts the values before this one.
+        // Values another request is using up just now are left to it; they go either way.
+        return Run(link =>
+        {
+            var session = link.Text(
+                """
+                WITH made AS (
+                    INSERT INTO nonce_sessions (device_uid, session) VALUES (@uid, @session) ON CONFLICT (device_uid) DO NOTHING RETURNING session),
+                found AS (
+                    SELECT session FROM made UNION ALL SELECT session FROM nonce_sessions WHERE device_uid = @uid LIMIT 1),
+                issued AS (
+                    INSERT INTO nonce_values (session, value, issued) SELECT session, @value, @now FROM found RETURNING session),
+                lapsed AS (
+                    DELETE FROM nonce_values WHERE seq IN (
+                        SELECT seq FROM nonce_values WHERE session = (SELECT session FROM found) ORDER BY seq DESC OFFSET @kept FOR UPDATE SKIP LOCKED))
+                SELECT session FROM issued
+                """,
+                ("uid", deviceUid), ("session", NewId()), ("value", value), ("now", now), ("kept", SqliteBackendStorage.NonceWindow - 1));
+            return new NonceGrant(session ?? throw new InvalidOperationException("The nonce session was neither made nor found."), value);
+        });
     }
 
     public bool IsNonceOutstanding(string session, string value)
