@@ -189,7 +189,7 @@ public sealed partial class PostgresBackendStorage : IBackendStorage
                 issued AS (
                     INSERT INTO nonce_values (session, value, issued) SELECT session, @value, @now FROM found RETURNING session),
                 lapsed AS (
-                    DELETE FROM nonce_values WHERE seq IN (
+                    DELETE FROM nonce_values WHERE session = (SELECT session FROM found) AND seq IN (
                         SELECT seq FROM nonce_values WHERE session = (SELECT session FROM found) ORDER BY seq DESC OFFSET @kept FOR UPDATE SKIP LOCKED))
                 SELECT session FROM issued
                 """,
@@ -219,6 +219,35 @@ public sealed partial class PostgresBackendStorage : IBackendStorage
         return Run(link => link.Execute(
             "INSERT INTO nonce_sessions (device_uid, session) VALUES (@uid, @session) ON CONFLICT (device_uid) DO NOTHING",
             ("uid", deviceUid), ("session", NewId())) == 1);
+    }
+
+    public RequestFacts ReadRequestFacts(string deviceUid, string? session, string? value, string? userId, string? installId)
+    {
+        ArgumentNullException.ThrowIfNull(deviceUid);
+        return Run(link =>
+        {
+            // One round trip for all of a request's checks, instead of one each.
+            using var command = link.Command(
+                """
+                SELECT (SELECT offset_seconds FROM server_clock WHERE id = 1),
+                    (SELECT session FROM nonce_sessions WHERE device_uid = @uid),
+                    EXISTS (SELECT 1 FROM nonce_values WHERE session = @session AND value = @value),
+                    (SELECT device_uid FROM install_ids WHERE install_id = @install),
+                    u.id, u.auth_secret, u.external_id, u.display_name, u.account_type
+                FROM (SELECT 1) AS one LEFT JOIN users AS u ON u.id = @user
+                """,
+                ("uid", deviceUid), ("session", session), ("value", value), ("install", installId), ("user", userId));
+            command.Parameters["session"].NpgsqlDbType = NpgsqlTypes.NpgsqlDbType.Text;
+            command.Parameters["value"].NpgsqlDbType = NpgsqlTypes.NpgsqlDbType.Text;
+            command.Parameters["install"].NpgsqlDbType = NpgsqlTypes.NpgsqlDbType.Text;
+            command.Parameters["user"].NpgsqlDbType = NpgsqlTypes.NpgsqlDbType.Text;
+            using var reader = command.ExecuteReader();
+            reader.Read();
+            var user = reader.IsDBNull(4)
+                ? null
+                : new StoredUser(reader.GetString(4), reader.GetString(5), NullableText(reader, 6), NullableText(reader, 7), NullableText(reader, 8));
+            return new RequestFacts(reader.IsDBNull(0) ? 0 : reader.GetInt64(0), NullableText(reader, 1), reader.GetBoolean(2), user, NullableText(reader, 3));
+        });
     }
 
     public T InTransaction<T>(Func<T> work)
