@@ -6,14 +6,14 @@ namespace Polliva.Backend.Storage;
 /// Requests that wait for the file's write lock together share one transaction and one flush: each runs in a
 /// savepoint of its own (a request that fails takes back only its own writes), and none is answered before the
 /// commit that holds it is on disk. Run one after the other, they see each other's writes as if committed apart.
+/// The stand-ins of one process over one file share the line, as they share the file's write lock.
 /// </summary>
 public sealed partial class SqliteBackendStorage
 {
     // More than this in one transaction and the first in line wait for the last to be worked.
     private const int MostPerCommit = 64;
 
-    private readonly ConcurrentQueue<IPendingWork> pending = new();
-    private int committing;
+    private static readonly ConcurrentDictionary<string, CommitLine> Lines = new(StringComparer.Ordinal);
 
     public Task<T> InTransactionAsync<T>(Func<T> work)
     {
@@ -23,42 +23,52 @@ public sealed partial class SqliteBackendStorage
             return Task.FromResult(work());
         }
 
-        var job = new PendingWork<T>(work);
-        pending.Enqueue(job);
-        if (Interlocked.CompareExchange(ref committing, 1, 0) == 0)
-        {
-            // This request leads: it commits what is queued, then any that came meanwhile, on a thread of its own.
-            _ = Task.Run(CommitQueuedAsync);
-        }
-
+        var job = new PendingWork<T>(work, request);
+        Lines.GetOrAdd(connectionString, key => new CommitLine(key)).Add(job);
         return job.Task;
     }
 
-    private async Task CommitQueuedAsync()
+    private sealed class CommitLine(string connectionString)
     {
-        while (true)
+        private readonly ConcurrentQueue<IPendingWork> pending = new();
+        private int committing;
+
+        public void Add(IPendingWork job)
         {
-            while (!pending.IsEmpty)
+            pending.Enqueue(job);
+            if (Interlocked.CompareExchange(ref committing, 1, 0) == 0)
             {
-                var batch = new List<IPendingWork>(Math.Min(MostPerCommit, pending.Count));
-                while (batch.Count < MostPerCommit && pending.TryDequeue(out var job))
+                // This request leads: it commits what is queued, then any that came meanwhile, on a thread of its own.
+                _ = Task.Run(CommitQueuedAsync);
+            }
+        }
+
+        private async Task CommitQueuedAsync()
+        {
+            while (true)
+            {
+                while (!pending.IsEmpty)
                 {
-                    batch.Add(job);
+                    var batch = new List<IPendingWork>(Math.Min(MostPerCommit, pending.Count));
+                    while (batch.Count < MostPerCommit && pending.TryDequeue(out var job))
+                    {
+                        batch.Add(job);
+                    }
+
+                    await CommitAsync(connectionString, batch);
                 }
 
-                await CommitAsync(batch);
-            }
-
-            Volatile.Write(ref committing, 0);
-            // A request queued after the last look but before the flag was down finds no leader: lead again.
-            if (pending.IsEmpty || Interlocked.CompareExchange(ref committing, 1, 0) != 0)
-            {
-                return;
+                Volatile.Write(ref committing, 0);
+                // A request queued after the last look but before the flag was down finds no leader: lead again.
+                if (pending.IsEmpty || Interlocked.CompareExchange(ref committing, 1, 0) != 0)
+                {
+                    return;
+                }
             }
         }
     }
 
-    private async Task CommitAsync(List<IPendingWork> batch)
+    private static async Task CommitAsync(string connectionString, List<IPendingWork> batch)
     {
         SqliteLink? link = null;
         try
@@ -68,7 +78,7 @@ public sealed partial class SqliteBackendStorage
             foreach (var job in batch)
             {
                 link.Execute("SAVEPOINT request");
-                if (job.Run(request, link))
+                if (job.Run(link))
                 {
                     link.Execute("RELEASE request");
                 }
@@ -106,8 +116,8 @@ public sealed partial class SqliteBackendStorage
 
     private interface IPendingWork
     {
-        /// <summary>Runs the work in the caller's context with the shared link as its transaction; false when it threw.</summary>
-        bool Run(AsyncLocal<SqliteLink?> current, SqliteLink link);
+        /// <summary>Runs the work in the caller's context with the shared link as its store's transaction; false when it threw.</summary>
+        bool Run(SqliteLink link);
 
         /// <summary>Answers the caller once the commit is on disk: the work's result or what it threw.</summary>
         void Complete();
@@ -115,7 +125,7 @@ public sealed partial class SqliteBackendStorage
         void Fail(Exception error);
     }
 
-    private sealed class PendingWork<T>(Func<T> work) : IPendingWork
+    private sealed class PendingWork<T>(Func<T> work, AsyncLocal<SqliteLink?> current) : IPendingWork
     {
         private readonly TaskCompletionSource<T> answer = new(TaskCreationOptions.RunContinuationsAsynchronously);
         private readonly ExecutionContext? context = ExecutionContext.Capture();
@@ -124,7 +134,7 @@ public sealed partial class SqliteBackendStorage
 
         public Task<T> Task => answer.Task;
 
-        public bool Run(AsyncLocal<SqliteLink?> current, SqliteLink link)
+        public bool Run(SqliteLink link)
         {
             void Work()
             {
