@@ -322,8 +322,9 @@ internal sealed class RequestPipeline
             return (null, tooLarge, true);
         }
 
-        using var kept = new MemoryStream();
-        var chunk = new byte[16 * 1024];
+        using var kept = new MemoryStream(request.ContentLength is > 0 and <= MaximumBodyBytes ? (int)request.ContentLength : 0);
+        // Lent, not made: a body is read through it on every request.
+        var chunk = System.Buffers.ArrayPool<byte>.Shared.Rent(16 * 1024);
         long total = 0;
         try
         {
@@ -344,6 +345,10 @@ internal sealed class RequestPipeline
         catch (BadHttpRequestException error)
         {
             return (null, error.StatusCode == StatusCodes.Status413PayloadTooLarge ? tooLarge : "The body could not be read.", true);
+        }
+        finally
+        {
+            System.Buffers.ArrayPool<byte>.Shared.Return(chunk);
         }
 
         return total > MaximumBodyBytes ? (null, tooLarge, false) : (kept.ToArray(), null, false);
