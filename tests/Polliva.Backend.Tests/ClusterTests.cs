@@ -1,4 +1,6 @@
+using System.Net;
 using System.Text.Json;
+using Polliva.Backend.Hosting;
 using Polliva.Backend.Storage;
 
 namespace Polliva.Backend.Tests;
@@ -127,6 +129,58 @@ public sealed class ClusterTests(StandInCluster cluster) : IClassFixture<StandIn
             var ids = answers.Select(a => a.Json.GetProperty("user").GetProperty("_id").GetString()).Distinct().ToList();
             Assert.Single(ids);
             Assert.Equal(ids[0], cluster.Storage.FindUserByExternalId("test", "test-c")!.Id);
+        }
+    }
+
+    [Fact]
+    public async Task TheFrontServesHttpsWithOneLoopbackCertificateAndPassesSignedRequestsToEveryInstance()
+    {
+        Assert.Equal("https", cluster.Cluster.HttpsAddress!.Scheme);
+        Assert.Equal("127.0.0.1", cluster.Cluster.HttpsAddress.Host);
+        Assert.Equal(cluster.Cluster.Certificate!.Subject, cluster.Cluster.Certificate.Issuer);
+        Assert.All(cluster.Cluster.Instances, instance => Assert.Null(instance.HttpsAddress));
+        using (var plain = new HttpClient())
+        {
+            await Assert.ThrowsAsync<HttpRequestException>(() => plain.PostAsync(cluster.Cluster.HttpsBaseUrl + TestDevice.RegisterPath, new StringContent("{}")));
+        }
+
+        var before = Enumerable.Range(0, StandInCluster.Size).Select(i => Verified(cluster.Log(i))).ToList();
+        var device = new TestDevice(cluster.HttpsFront);
+        for (var i = 0; i < StandInCluster.Size; i++)
+        {
+            Assert.Equal(0, (await device.RegisterAsync()).ReturnCode);
+        }
+
+        Assert.All(Enumerable.Range(0, StandInCluster.Size), i => Assert.Equal(1, Verified(cluster.Log(i)) - before[i]));
+    }
+
+    // The instances serve the HTTPS-only images to what came to the front over TLS, and to nothing that merely claims it.
+    [Theory]
+    [InlineData("front-https", null, HttpStatusCode.OK)]
+    [InlineData("front-http", null, HttpStatusCode.Forbidden)]
+    [InlineData("front-http", "guessed", HttpStatusCode.Forbidden)]
+    [InlineData("instance", "guessed", HttpStatusCode.Forbidden)]
+    [InlineData("instance", "", HttpStatusCode.Forbidden)]
+    public async Task OnlyRequestsThatReachedTheFrontOverTlsAreServedAsHttps(string via, string? claimed, HttpStatusCode status)
+    {
+        var baseUrl = via switch
+        {
+            "front-https" => cluster.Cluster.HttpsBaseUrl!,
+            "front-http" => cluster.Cluster.BaseUrl,
+            _ => cluster.Cluster.Instances[1].BaseUrl,
+        };
+        using var request = new HttpRequestMessage(HttpMethod.Get, baseUrl + "/images/honeycomb.png");
+        if (claimed is not null)
+        {
+            request.Headers.TryAddWithoutValidation(BackendServer.ForwardedHttpsHeader, claimed);
+        }
+
+        using var reply = await (via == "front-https" ? cluster.Pinned : cluster.Http).SendAsync(request);
+
+        Assert.Equal(status, reply.StatusCode);
+        if (status == HttpStatusCode.OK)
+        {
+            Assert.Equal("image/png", reply.Content.Headers.ContentType!.MediaType);
         }
     }
 

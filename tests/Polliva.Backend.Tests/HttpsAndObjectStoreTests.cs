@@ -155,10 +155,11 @@ public sealed class HttpsAndObjectStoreTests : IAsyncLifetime
     }
 
     /// <summary>A client that reaches every host at the stand-in's HTTPS port and trusts only its certificate's key.</summary>
-    internal static HttpClient PinnedClient(BackendServer server)
+    internal static HttpClient PinnedClient(BackendServer server) => PinnedClient(server.CertificatePin!, server.HttpsAddress!.Port);
+
+    /// <summary>A client that reaches every host at the loopback port and trusts only the certificate key whose SHA-256 is the pin.</summary>
+    internal static HttpClient PinnedClient(byte[] pin, int port)
     {
-        var pin = server.CertificatePin!;
-        var port = server.HttpsAddress!.Port;
         var handler = new SocketsHttpHandler
         {
             ConnectCallback = async (_, cancellation) =>

@@ -18,6 +18,7 @@ public sealed class StandInCluster : IAsyncLifetime
     private readonly StringWriter[] logs = [.. Enumerable.Range(0, Size).Select(_ => new StringWriter())];
     private TestStore? store;
     private BackendCluster? cluster;
+    private HttpClient? pinned;
 
     public string DataFolder { get; } = Directory.CreateTempSubdirectory("polliva-cluster-").FullName;
 
@@ -30,6 +31,12 @@ public sealed class StandInCluster : IAsyncLifetime
 
     /// <summary>Sends through the front, which picks the next instance.</summary>
     public IStandInTarget Front => new Target(this, () => Cluster.BaseUrl);
+
+    /// <summary>Sends through the front's HTTPS listener, trusting only its certificate.</summary>
+    public IStandInTarget HttpsFront => new Target(this, () => Cluster.HttpsBaseUrl!, Pinned);
+
+    /// <summary>A client of the front's HTTPS listener that trusts only its certificate's key.</summary>
+    public HttpClient Pinned => pinned ?? throw new InvalidOperationException("The cluster is not running.");
 
     /// <summary>Sends to one instance, past the front.</summary>
     public IStandInTarget Instance(int index) => new Target(this, () => Cluster.Instances[index].BaseUrl);
@@ -65,7 +72,8 @@ public sealed class StandInCluster : IAsyncLifetime
             Time = new FixedTime(StandIn.Now),
             DevelopmentSignIn = true,
             DevelopmentSeeding = true,
-        });
+        }, serveHttps: true);
+        pinned = HttpsAndObjectStoreTests.PinnedClient(cluster.CertificatePin!, cluster.HttpsAddress!.Port);
     }
 
     public async Task DisposeAsync()
@@ -76,13 +84,14 @@ public sealed class StandInCluster : IAsyncLifetime
         }
 
         Http.Dispose();
+        pinned?.Dispose();
         store?.Dispose();
         Directory.Delete(DataFolder, recursive: true);
     }
 
-    private sealed class Target(StandInCluster owner, Func<string> baseUrl) : IStandInTarget
+    private sealed class Target(StandInCluster owner, Func<string> baseUrl, HttpClient? client = null) : IStandInTarget
     {
         public Task<Answer> PostAsync(string path, string body, string? signature = null) =>
-            ReplyChecks.PostAsync(owner.Http, owner.seenNonces, baseUrl(), path, body, signature, owner.Storage.ReadClockOffset());
+            ReplyChecks.PostAsync(client ?? owner.Http, owner.seenNonces, baseUrl(), path, body, signature, owner.Storage.ReadClockOffset());
     }
 }

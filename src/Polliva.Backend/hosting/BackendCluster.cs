@@ -1,4 +1,6 @@
 using System.Net;
+using System.Security.Cryptography;
+using System.Security.Cryptography.X509Certificates;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;
@@ -8,6 +10,7 @@ using Microsoft.Extensions.Logging;
 using Polliva.Backend.Requests;
 using Yarp.ReverseProxy.Configuration;
 using Yarp.ReverseProxy.LoadBalancing;
+using Yarp.ReverseProxy.Transforms;
 
 namespace Polliva.Backend.Hosting;
 
@@ -23,11 +26,13 @@ public sealed class BackendCluster : IAsyncDisposable
     private readonly IReadOnlyList<BackendServer> instances;
     private int stopped;
 
-    private BackendCluster(WebApplication front, IReadOnlyList<BackendServer> instances, Uri baseAddress)
+    private BackendCluster(WebApplication front, IReadOnlyList<BackendServer> instances, Uri baseAddress, Uri? httpsAddress, X509Certificate2? certificate)
     {
         this.front = front;
         this.instances = instances;
         BaseAddress = baseAddress;
+        HttpsAddress = httpsAddress;
+        Certificate = certificate;
     }
 
     /// <summary>The front's "http://127.0.0.1:PORT", to give the game as its backend.</summary>
@@ -35,27 +40,47 @@ public sealed class BackendCluster : IAsyncDisposable
 
     public string BaseUrl => BaseAddress.GetLeftPart(UriPartial.Authority);
 
+    /// <summary>The front's "https://127.0.0.1:PORT" when it serves HTTPS, else null. The front ends TLS; the instances behind it stay plain.</summary>
+    public Uri? HttpsAddress { get; }
+
+    /// <summary>The front's HTTPS base address as text, without a trailing slash; null without HTTPS.</summary>
+    public string? HttpsBaseUrl => HttpsAddress?.GetLeftPart(UriPartial.Authority);
+
+    /// <summary>The front's development certificate (made at this start, kept in memory); null without HTTPS.</summary>
+    public X509Certificate2? Certificate { get; }
+
+    /// <summary>The SHA-256 of the certificate's public key, which development builds of the game pin for 127.0.0.1; null without HTTPS.</summary>
+    public byte[]? CertificatePin => Certificate is null ? null : Https.DevelopmentCertificate.PublicKeyPin(Certificate);
+
     /// <summary>The instances in the front's order.</summary>
     public IReadOnlyList<BackendServer> Instances => instances;
 
     /// <summary>
     /// Starts <paramref name="count"/> instances, each with the options <paramref name="instanceOptions"/> gives for its
     /// index (each opens the store itself, as a separate process would), then the front on <paramref name="frontPort"/> (0: a free one).
+    /// With <paramref name="serveHttps"/> the front also listens with TLS on <paramref name="httpsPort"/> (0: a free one), with
+    /// one development certificate made at start, and tells the instances which requests came that way.
     /// </summary>
     /// <exception cref="ArgumentOutOfRangeException">The count is not 1 to <see cref="MaximumInstances"/>.</exception>
-    public static async Task<BackendCluster> StartAsync(int count, Func<int, BackendServerOptions> instanceOptions, int frontPort = 0, CancellationToken cancellation = default)
+    public static async Task<BackendCluster> StartAsync(
+        int count, Func<int, BackendServerOptions> instanceOptions, int frontPort = 0, bool serveHttps = false, int httpsPort = 0, CancellationToken cancellation = default)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(count, 1);
         ArgumentOutOfRangeException.ThrowIfGreaterThan(count, MaximumInstances);
         ArgumentNullException.ThrowIfNull(instanceOptions);
         var started = new List<BackendServer>();
         WebApplication? app = null;
+        // The certificate lives by the real clock, whatever clock the replies are given.
+        var certificate = serveHttps ? Https.DevelopmentCertificate.Create(TimeProvider.System) : null;
+        // Made at this start and known only to this front and its instances: a caller reaching an instance's port
+        // directly cannot claim its request came over TLS.
+        var httpsToken = serveHttps ? RandomNumberGenerator.GetHexString(64, lowercase: true) : null;
         try
         {
             // One after the other: the first brings the schema up to date, the rest find it so (they would wait for it anyway).
             for (var i = 0; i < count; i++)
             {
-                started.Add(await BackendServer.StartAsync(instanceOptions(i), cancellation));
+                started.Add(await BackendServer.StartAsync(instanceOptions(i) with { ForwardedHttpsToken = httpsToken }, cancellation));
             }
 
             var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions { ApplicationName = typeof(BackendCluster).Assembly.GetName().Name });
@@ -64,6 +89,10 @@ public sealed class BackendCluster : IAsyncDisposable
                 kestrel.AddServerHeader = false;
                 kestrel.Limits.MaxRequestBodySize = RequestPipeline.DrainLimit;
                 kestrel.Listen(IPAddress.Loopback, frontPort);
+                if (certificate is not null)
+                {
+                    kestrel.Listen(IPAddress.Loopback, httpsPort, listen => listen.UseHttps(certificate));
+                }
             });
             builder.Logging.ClearProviders();
             builder.Services.AddRouting();
@@ -78,16 +107,30 @@ public sealed class BackendCluster : IAsyncDisposable
                             pair => $"instance-{pair.i + 1}",
                             pair => new DestinationConfig { Address = pair.server.BaseUrl }),
                     },
-                ]);
+                ]).AddTransforms(transforms => transforms.AddRequestTransform(transform =>
+                {
+                    // Whatever a caller sent under this name is dropped; only the front says a request came over TLS.
+                    transform.ProxyRequest.Headers.Remove(BackendServer.ForwardedHttpsHeader);
+                    if (httpsToken is not null && transform.HttpContext.Request.IsHttps)
+                    {
+                        transform.ProxyRequest.Headers.TryAddWithoutValidation(BackendServer.ForwardedHttpsHeader, httpsToken);
+                    }
+
+                    return ValueTask.CompletedTask;
+                }));
             app = builder.Build();
             app.MapReverseProxy();
             await app.StartAsync(cancellation);
-            var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()?.Addresses.FirstOrDefault()
+            var addresses = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()?.Addresses.Select(a => new Uri(a)).ToList() ?? [];
+            var address = addresses.FirstOrDefault(a => a.Scheme == Uri.UriSchemeHttp)
                 ?? throw new IOException("The front started but reports no address.");
-            return new BackendCluster(app, started, new Uri(address));
+            var httpsAddress = certificate is null ? null : addresses.FirstOrDefault(a => a.Scheme == Uri.UriSchemeHttps)
+                ?? throw new IOException("The front started but reports no HTTPS address.");
+            return new BackendCluster(app, started, address, httpsAddress, certificate);
         }
         catch
         {
+            certificate?.Dispose();
             if (app is not null)
             {
                 await app.DisposeAsync();
@@ -121,6 +164,8 @@ public sealed class BackendCluster : IAsyncDisposable
             {
                 await server.StopAsync(cancellation);
             }
+
+            Certificate?.Dispose();
         }
     }
 

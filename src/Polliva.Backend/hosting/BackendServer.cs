@@ -20,6 +20,9 @@ namespace Polliva.Backend.Hosting;
 /// </summary>
 public sealed class BackendServer : IAsyncDisposable
 {
+    /// <summary>The header in which a front that ends TLS passes its token on with each request that came over HTTPS.</summary>
+    public const string ForwardedHttpsHeader = "x-polliva-front-https";
+
     private readonly WebApplication app;
     private int stopped;
 
@@ -115,12 +118,17 @@ public sealed class BackendServer : IAsyncDisposable
                 ApplySeedFile(storage, options.SeedFile, clock, logger);
             }
 
+            if (options.ForwardedHttpsToken is { } token)
+            {
+                app.Use(new ForwardedHttps(token).ApplyAsync);
+            }
+
             app.Use(ReplyHeaders.AddAsync);
             // The settings backup is a service of its own beside the game API: a signed form, not a signed JSON request.
             var backup = new Backups.BackupSaveService(storage, settings.BackupSignatureSecret, clock, logger);
             var signIn = options.DevelopmentSignIn ? new Development.DevelopmentSignIn(storage, options.TestAccounts, clock, logger) : null;
             var seeding = options.DevelopmentSeeding ? new Development.DevelopmentSeeding(storage, clock, logger) : null;
-            var images = certificate is not null ? new Https.StandInImages() : null;
+            var images = certificate is not null || options.ForwardedHttpsToken is not null ? new Https.StandInImages() : null;
             var objectStore = options.ObjectStore is { } store
                 ? new ObjectStore.ObjectStoreEndpoint(store, Path.Combine(options.DataFolder, "backend", "objectstore"), clock, logger)
                 : null;

@@ -59,6 +59,12 @@ public sealed record BackendServerOptions
     /// <summary>The HTTPS listener's loopback port; 0 lets the system pick a free one.</summary>
     public int HttpsPort { get; init; }
 
+    /// <summary>
+    /// Set by a front that ends TLS for this instance: a request carrying it in <see cref="BackendServer.ForwardedHttpsHeader"/>
+    /// came to the front over HTTPS and is served as such (the HTTPS-only paths too). Null trusts no such claim.
+    /// </summary>
+    internal string? ForwardedHttpsToken { get; init; }
+
     /// <summary>Serves a small object store for the object-store client's tests; null serves none.</summary>
     public ObjectStore.ObjectStoreOptions? ObjectStore { get; init; }
 

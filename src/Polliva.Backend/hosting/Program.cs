@@ -4,7 +4,7 @@ namespace Polliva.Backend.Hosting;
 
 /// <summary>
 /// The stand-in on its own, for pointing a game at by hand: N instances over the store the settings pick, behind one
-/// round-robin front on 127.0.0.1, until Ctrl+C. Each instance's log lines carry its number.
+/// round-robin front on 127.0.0.1 (HTTP, and HTTPS with a development certificate), until Ctrl+C. Each instance's log lines carry its number.
 /// </summary>
 internal static class Program
 {
@@ -59,7 +59,8 @@ internal static class Program
                     DevelopmentSeeding = development,
                     SeedFile = development ? BackendServerOptions.DefaultSeedFile : null,
                 },
-                port);
+                port,
+                serveHttps: true);
         }
         catch (Exception error) when (error is InvalidDataException or IOException)
         {
@@ -71,6 +72,7 @@ internal static class Program
         await using (cluster)
         {
             Console.WriteLine($"Front on {cluster.BaseUrl} over {instances} instance(s); start the game with --backend {cluster.BaseUrl}. Ctrl+C stops.");
+            Console.WriteLine($"HTTPS on {cluster.HttpsBaseUrl} with a development certificate made at this start; its public key's SHA-256 (what development builds pin): {Convert.ToBase64String(cluster.CertificatePin!)}");
             var stop = new TaskCompletionSource();
             Console.CancelKeyPress += (_, press) =>
             {

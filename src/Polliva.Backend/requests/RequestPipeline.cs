@@ -135,9 +135,7 @@ internal sealed class RequestPipeline
     /// <summary>Checks and answers a request whose body was read, and gives the nonce its reply carries and the stand-in's time.</summary>
     private (Outcome Outcome, NonceGrant Nonce, long Now) Answer(HttpRequest httpRequest, string path, byte[] bytes, long hostNow)
     {
-        // The stand-in's clock is the host's moved by the offset every instance shares; read per request, never kept.
-        var now = hostNow + storage.ReadClockOffset();
-        var outcome = Decide(httpRequest, path, bytes, now);
+        var (outcome, now) = Decide(httpRequest, path, bytes, hostNow);
         if (outcome.Verified && outcome.Reply.Succeeded && AbTests.ServerTestStamping.Stamps(path))
         {
             outcome = outcome with { ServerTests = storage.ListServerTests(path) };
@@ -159,7 +157,8 @@ internal sealed class RequestPipeline
         }
     }
 
-    private Outcome Decide(HttpRequest httpRequest, string path, byte[] bytes, long now)
+    /// <summary>The outcome, and the stand-in's time: the host's moved by the offset every instance shares, read per request and never kept.</summary>
+    private (Outcome Outcome, long Now) Decide(HttpRequest httpRequest, string path, byte[] bytes, long hostNow)
     {
         served.TryGetValue(path, out var endpoint);
         AuthenticationMode mode;
@@ -173,41 +172,53 @@ internal sealed class RequestPipeline
         }
         else
         {
-            return new Outcome(Reply.Refused(ReturnCode.NotFound, $"There is no endpoint {RequestBody.Cut(path, 200)}."));
+            return (new Outcome(Reply.Refused(ReturnCode.NotFound, $"There is no endpoint {RequestBody.Cut(path, 200)}.")), hostNow + storage.ReadClockOffset());
         }
 
         using var body = RequestBody.TryRead(bytes, out var reason);
         if (body is null)
         {
-            return new Outcome(Reply.Refused(ReturnCode.InvalidOrMissingDataInBody, reason));
+            return (new Outcome(Reply.Refused(ReturnCode.InvalidOrMissingDataInBody, reason)), hostNow + storage.ReadClockOffset());
         }
 
         var deviceUid = string.IsNullOrEmpty(body.DeviceUid) ? null : body.DeviceUid;
-        if (mode != AuthenticationMode.None)
+        if (mode == AuthenticationMode.None || deviceUid is null)
         {
-            if (deviceUid is null)
-            {
-                return new Outcome(Reply.Refused(ReturnCode.MissingDeviceInContext, $"The context names no device (\"{WireKeys.DeviceUid}\")."));
-            }
-
-            if (Authenticate(httpRequest, path, mode, body, deviceUid, bytes) is { } refusal)
-            {
-                return new Outcome(refusal, deviceUid);
-            }
+            var now = hostNow + storage.ReadClockOffset();
+            return mode == AuthenticationMode.None
+                ? (Serve(endpoint, new VerifiedRequest(path, mode, body, now), deviceUid, mode, body), now)
+                : (new Outcome(Reply.Refused(ReturnCode.MissingDeviceInContext, $"The context names no device (\"{WireKeys.DeviceUid}\").")), now);
         }
 
-        var request = new VerifiedRequest(path, mode, body, now);
+        // Everything the checks read, in one go; the writes (using the nonce up) follow once the signature holds.
+        var facts = storage.ReadRequestFacts(
+            deviceUid,
+            body.NonceSession,
+            body.NonceValue,
+            mode == AuthenticationMode.User && !string.IsNullOrEmpty(body.UserId) ? body.UserId : null,
+            string.IsNullOrEmpty(body.InstallId) ? null : body.InstallId);
+        var checkedNow = hostNow + facts.ClockOffset;
+        if (Authenticate(httpRequest, path, mode, body, deviceUid, bytes, facts) is { } refusal)
+        {
+            return (new Outcome(refusal, deviceUid), checkedNow);
+        }
+
+        return (Serve(endpoint, new VerifiedRequest(path, mode, body, checkedNow), deviceUid, mode, body), checkedNow);
+    }
+
+    private static Outcome Serve(IServedEndpoint? endpoint, VerifiedRequest request, string? deviceUid, AuthenticationMode mode, RequestBody body)
+    {
         var reply = endpoint is not null
             ? endpoint.Handle(request)
-            : Reply.Refused(ReturnCode.DevelopmentNotImplemented, $"{path} is in the catalogue, but the stand-in does not serve it yet.");
+            : Reply.Refused(ReturnCode.DevelopmentNotImplemented, $"{request.Path} is in the catalogue, but the stand-in does not serve it yet.");
         return new Outcome(reply, deviceUid, Verified: true, Mode: mode, InstallId: body.InstallId is null ? null : RequestBody.Cut(body.InstallId));
     }
 
     /// <summary>The nonce, the signature and the device binding of a signed request; null when all hold.</summary>
-    private Reply? Authenticate(HttpRequest request, string path, AuthenticationMode mode, RequestBody body, string deviceUid, byte[] bytes)
+    private Reply? Authenticate(HttpRequest request, string path, AuthenticationMode mode, RequestBody body, string deviceUid, byte[] bytes, RequestFacts facts)
     {
         // The nonce first: its value is part of the key.
-        var deviceSession = storage.FindNonceSession(deviceUid);
+        var deviceSession = facts.DeviceSession;
         string nonceValue;
         if (body.NonceSession is null)
         {
@@ -226,7 +237,7 @@ internal sealed class RequestPipeline
                 return Reply.Refused(ReturnCode.AuthenticationFailedInvalidNonce, "The nonce session is unknown.");
             }
 
-            if (body.NonceValue is null || !storage.IsNonceOutstanding(body.NonceSession, body.NonceValue))
+            if (body.NonceValue is null || !facts.NonceOutstanding)
             {
                 return Reply.Refused(ReturnCode.AuthenticationFailedInvalidNonce, "The nonce value is stale or unknown.");
             }
@@ -245,7 +256,7 @@ internal sealed class RequestPipeline
         var signedByDevice = false;
         if (mode == AuthenticationMode.User)
         {
-            var user = string.IsNullOrEmpty(body.UserId) ? null : storage.FindUser(body.UserId);
+            var user = facts.User;
             signedByUser = user is not null && Signed(header, user.AuthSecret, nonceValue, path, bytes);
         }
 
@@ -279,7 +290,7 @@ internal sealed class RequestPipeline
                 : Reply.Refused(ReturnCode.MissingDeviceInContext, $"The context names no install id (\"{WireKeys.InstallId}\").");
         }
 
-        var owner = storage.FindInstallIdOwner(installId);
+        var owner = facts.InstallIdOwner;
         if (owner is null)
         {
             return Reply.Refused(ReturnCode.InvalidDeviceInContext, "The install id was not issued by this backend.");
@@ -311,8 +322,9 @@ internal sealed class RequestPipeline
             return (null, tooLarge, true);
         }
 
-        using var kept = new MemoryStream();
-        var chunk = new byte[16 * 1024];
+        using var kept = new MemoryStream(request.ContentLength is > 0 and <= MaximumBodyBytes ? (int)request.ContentLength : 0);
+        // Lent, not made: a body is read through it on every request.
+        var chunk = System.Buffers.ArrayPool<byte>.Shared.Rent(16 * 1024);
         long total = 0;
         try
         {
@@ -333,6 +345,10 @@ internal sealed class RequestPipeline
         catch (BadHttpRequestException error)
         {
             return (null, error.StatusCode == StatusCodes.Status413PayloadTooLarge ? tooLarge : "The body could not be read.", true);
+        }
+        finally
+        {
+            System.Buffers.ArrayPool<byte>.Shared.Return(chunk);
         }
 
         return total > MaximumBodyBytes ? (null, tooLarge, false) : (kept.ToArray(), null, false);

@@ -113,6 +113,18 @@ public interface IBackendStorage : IDisposable
     bool StartNonceSession(string deviceUid) => FindNonceSession(deviceUid) is null;
 
     /// <summary>
+    /// The reads one request's checks need: the clock offset, the device's nonce session, whether the value is
+    /// outstanding in the named session (false without one), the user (null without an id) and the install id's
+    /// owner (null without one). A server database answers them in one round trip.
+    /// </summary>
+    RequestFacts ReadRequestFacts(string deviceUid, string? session, string? value, string? userId, string? installId) => new(
+        ReadClockOffset(),
+        FindNonceSession(deviceUid),
+        session is not null && value is not null && IsNonceOutstanding(session, value),
+        userId is null ? null : FindUser(userId),
+        installId is null ? null : FindInstallIdOwner(installId));
+
+    /// <summary>
     /// Runs one request's storage work as one transaction: committed when <paramref name="work"/> returns, rolled back
     /// when it throws, so a failed request leaves nothing half written. Calls inside join it.
     /// </summary>

@@ -50,6 +50,14 @@ public sealed partial class PostgresBackendStorage : IBackendStorage
         // Whatever the text says, no server error may carry a parameter's value into a message.
         builder.IncludeErrorDetail = false;
         builder.ApplicationName ??= "polliva-backend";
+        // Every request runs the same few statements: prepared once per connection, they skip the parse and the plan.
+        if (builder.MaxAutoPrepare == 0)
+        {
+            builder.MaxAutoPrepare = 64;
+        }
+
+        // No session state outlives a request (locks and settings are the transaction's), so a pooled connection needs no reset.
+        builder.NoResetOnClose = true;
         var storage = new PostgresBackendStorage(NpgsqlDataSource.Create(builder));
         try
         {
@@ -166,23 +174,28 @@ public sealed partial class PostgresBackendStorage : IBackendStorage
     public NonceGrant IssueNonce(string deviceUid, long now)
     {
         ArgumentException.ThrowIfNullOrEmpty(deviceUid);
-        return Run(
-            link =>
-            {
-                link.Execute("INSERT INTO nonce_sessions (device_uid, session) VALUES (@uid, @session) ON CONFLICT (device_uid) DO NOTHING", ("uid", deviceUid), ("session", NewId()));
-                var session = link.Text("SELECT session FROM nonce_sessions WHERE device_uid = @uid", ("uid", deviceUid))!;
-                var value = RandomNumberGenerator.GetHexString(64, lowercase: true);
-                link.Execute("INSERT INTO nonce_values (session, value, issued) VALUES (@session, @value, @now)", ("session", session), ("value", value), ("now", now));
-                // Values another request is using up just now are left to it; they go either way.
-                link.Execute(
-                    """
-                    DELETE FROM nonce_values WHERE session = @session AND seq IN (
-                        SELECT seq FROM nonce_values WHERE session = @session ORDER BY seq DESC OFFSET @window FOR UPDATE SKIP LOCKED)
-                    """,
-                    ("session", session), ("window", SqliteBackendStorage.NonceWindow));
-                return new NonceGrant(session, value);
-            },
-            transaction: true);
+        var value = RandomNumberGenerator.GetHexString(64, lowercase: true);
+        // One statement, one round trip: the session (made on first use), the new value, and the lapse of the oldest
+        // beyond the window. The statement's parts share one snapshot, so the lapse counts the values before this one.
+        // Values another request is using up just now are left to it; they go either way.
+        return Run(link =>
+        {
+            var session = link.Text(
+                """
+                WITH made AS (
+                    INSERT INTO nonce_sessions (device_uid, session) VALUES (@uid, @session) ON CONFLICT (device_uid) DO NOTHING RETURNING session),
+                found AS (
+                    SELECT session FROM made UNION ALL SELECT session FROM nonce_sessions WHERE device_uid = @uid LIMIT 1),
+                issued AS (
+                    INSERT INTO nonce_values (session, value, issued) SELECT session, @value, @now FROM found RETURNING session),
+                lapsed AS (
+                    DELETE FROM nonce_values WHERE session = (SELECT session FROM found) AND seq IN (
+                        SELECT seq FROM nonce_values WHERE session = (SELECT session FROM found) ORDER BY seq DESC OFFSET @kept FOR UPDATE SKIP LOCKED))
+                SELECT session FROM issued
+                """,
+                ("uid", deviceUid), ("session", NewId()), ("value", value), ("now", now), ("kept", SqliteBackendStorage.NonceWindow - 1));
+            return new NonceGrant(session ?? throw new InvalidOperationException("The nonce session was neither made nor found."), value);
+        });
     }
 
     public bool IsNonceOutstanding(string session, string value)
@@ -206,6 +219,35 @@ public sealed partial class PostgresBackendStorage : IBackendStorage
         return Run(link => link.Execute(
             "INSERT INTO nonce_sessions (device_uid, session) VALUES (@uid, @session) ON CONFLICT (device_uid) DO NOTHING",
             ("uid", deviceUid), ("session", NewId())) == 1);
+    }
+
+    public RequestFacts ReadRequestFacts(string deviceUid, string? session, string? value, string? userId, string? installId)
+    {
+        ArgumentNullException.ThrowIfNull(deviceUid);
+        return Run(link =>
+        {
+            // One round trip for all of a request's checks, instead of one each.
+            using var command = link.Command(
+                """
+                SELECT (SELECT offset_seconds FROM server_clock WHERE id = 1),
+                    (SELECT session FROM nonce_sessions WHERE device_uid = @uid),
+                    EXISTS (SELECT 1 FROM nonce_values WHERE session = @session AND value = @value),
+                    (SELECT device_uid FROM install_ids WHERE install_id = @install),
+                    u.id, u.auth_secret, u.external_id, u.display_name, u.account_type
+                FROM (SELECT 1) AS one LEFT JOIN users AS u ON u.id = @user
+                """,
+                ("uid", deviceUid), ("session", session), ("value", value), ("install", installId), ("user", userId));
+            command.Parameters["session"].NpgsqlDbType = NpgsqlTypes.NpgsqlDbType.Text;
+            command.Parameters["value"].NpgsqlDbType = NpgsqlTypes.NpgsqlDbType.Text;
+            command.Parameters["install"].NpgsqlDbType = NpgsqlTypes.NpgsqlDbType.Text;
+            command.Parameters["user"].NpgsqlDbType = NpgsqlTypes.NpgsqlDbType.Text;
+            using var reader = command.ExecuteReader();
+            reader.Read();
+            var user = reader.IsDBNull(4)
+                ? null
+                : new StoredUser(reader.GetString(4), reader.GetString(5), NullableText(reader, 6), NullableText(reader, 7), NullableText(reader, 8));
+            return new RequestFacts(reader.IsDBNull(0) ? 0 : reader.GetInt64(0), NullableText(reader, 1), reader.GetBoolean(2), user, NullableText(reader, 3));
+        });
     }
 
     public T InTransaction<T>(Func<T> work)

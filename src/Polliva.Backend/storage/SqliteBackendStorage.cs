@@ -242,19 +242,6 @@ public sealed partial class SqliteBackendStorage : IBackendStorage
         return Run(link, work);
     }
 
-    public async Task<T> InTransactionAsync<T>(Func<T> work)
-    {
-        ArgumentNullException.ThrowIfNull(work);
-        if (request.Value is not null)
-        {
-            return work();
-        }
-
-        using var link = new SqliteLink(connectionString);
-        await link.BeginAsync();
-        return Run(link, work);
-    }
-
     public void Dispose()
     {
         // Lets go of the pooled connections, so the file is closed when the stand-in stops.
