@@ -78,6 +78,8 @@ public partial class Boot : BootBaseWithBootstrapping
         typeof(Polliva.Accounts.AccountSystemBuilder),
         typeof(Polliva.LiveOps.Features.FeatureManagerProviderSystemBuilder),
         typeof(Polliva.LiveOps.Features.FeatureManagerSystemBuilder),
+        typeof(Polliva.Map.AssetBundles.AssetBundleSystemBuilder),
+        typeof(Polliva.Map.AssetBundles.AutomaticAssetBundlesSystemBuilder),
         .. Polliva.Startup.LevelPlayModules.BootTypes,
         typeof(Polliva.LiveOps.AbTests.AbTestSystemBuilder),
     ];
@@ -128,8 +130,10 @@ public partial class Boot : BootBaseWithBootstrapping
         };
         yield return CreateHttpRequestConfiguration();
 
+        yield return Polliva.Map.AssetBundles.AutomaticAssetBundlesParameters.FromConstants();
+
         // Until bundles are listed and downloaded, the managed bundles' consumers meet a manager that loads none.
-        yield return new Polliva.Map.AssetBundles.ManagedAssetBundleManagerStandIn();
+        yield return new Polliva.Map.AssetBundles.BundlelessManagedAssetBundleManager();
         foreach (var seed in Polliva.Startup.LevelPlayModules.Seeds(MainLevels))
         {
             yield return seed;

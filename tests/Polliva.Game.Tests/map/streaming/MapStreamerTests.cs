@@ -390,7 +390,7 @@ public sealed class MapStreamerTests : IDisposable
     }
 
     [Fact]
-    public void A_bundle_element_is_not_spawned_while_this_build_has_no_bundles()
+    public void A_bundle_element_whose_bundle_no_database_lists_is_not_spawned()
     {
         fixture.AddLocalTemplate("Tree");
         var element = fixture.AddElement("Tree", 900f, 1100f, bundle: true);
@@ -402,6 +402,7 @@ public sealed class MapStreamerTests : IDisposable
         fixture.ScrollTo(3000f);
         fixture.Frames(1);
         Assert.Empty(fixture.Spawned());
+        Assert.Empty(fixture.Downloader.Fetched);
     }
 
     [Fact]

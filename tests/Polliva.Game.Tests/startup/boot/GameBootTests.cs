@@ -84,7 +84,7 @@ public sealed class GameBootTests : IDisposable
         Assert.Same(Polliva.Audio.GameMusicManager.Instance, music);
         Assert.Same(boot.Transform, music.BackgroundMusic.Transform.Parent);
         var streamer = ManagerRepository.Get<Polliva.Game.Board.Audio.SoundBundleStreamer>();
-        var bundles = (Polliva.Map.AssetBundles.ManagedAssetBundleManagerStandIn)ManagerRepository.Get<Polliva.Map.AssetBundles.IManagedAssetBundleManager>();
+        var bundles = (Polliva.Map.AssetBundles.BundlelessManagedAssetBundleManager)ManagerRepository.Get<Polliva.Map.AssetBundles.IManagedAssetBundleManager>();
         Assert.Same(streamer.ManagedBundle, Assert.Single(bundles.Registered("SoundBundle")));
         Assert.Empty(unhandled);
         host.Shutdown();

@@ -7,6 +7,7 @@ public sealed class AssetBundleUrlDatabase : IAssetBundleUrlDatabase
 
     private Dictionary<int, AssetBundleDatabaseEntry>? assetIdToEntry;
 
+    [System.Text.Json.Serialization.JsonIgnore]
     public List<AssetBundleDatabaseEntry> Entries => entries;
 
     /// <summary>Builds the lookup; two entries under one id would make one bundle unreachable, so they are refused.</summary>
