@@ -78,6 +78,8 @@ public partial class Boot : BootBaseWithBootstrapping
         typeof(Polliva.Accounts.AccountSystemBuilder),
         typeof(Polliva.LiveOps.Features.FeatureManagerProviderSystemBuilder),
         typeof(Polliva.LiveOps.Features.FeatureManagerSystemBuilder),
+        typeof(Polliva.Map.AssetBundles.AssetBundleSystemBuilder),
+        typeof(Polliva.Map.AssetBundles.ManualAssetBundlesSystemBuilder),
         .. Polliva.Startup.LevelPlayModules.BootTypes,
         typeof(Polliva.LiveOps.AbTests.AbTestSystemBuilder),
     ];
@@ -127,6 +129,8 @@ public partial class Boot : BootBaseWithBootstrapping
             interactiveRequestTimeoutInSeconds = 10,
         };
         yield return CreateHttpRequestConfiguration();
+
+        yield return Polliva.Map.AssetBundles.AutomaticAssetBundlesParameters.FromConstants();
 
         // Until bundles are listed and downloaded, the managed bundles' consumers meet a manager that loads none.
         yield return new Polliva.Map.AssetBundles.ManagedAssetBundleManagerStandIn();
