@@ -39,8 +39,11 @@ public partial class Boot
         repository.Register((Polliva.UI.Views.UIViewManager)GetBuildResult<Polliva.UI.Views.IUIViewManager>());
         repository.Register(Polliva.Audio.GameMusicManager.CreateInstance(Transform));
 
-        // Read here for the steps of the modules that use it: the localization's asset-bundle handler.
-        _ = GetBuildResult<ILocalizationRuntime>();
+        // The downloadable bundles' list and handler, then their first consumer: the translations bundle.
+        var manualAssetBundles = repository.Register<Polliva.Map.AssetBundles.IManualAssetBundlesHandler>(
+            GetBuildResult<Polliva.Map.AssetBundles.IManualAssetBundlesHandler>(), typeof(Polliva.Map.AssetBundles.IManualAssetBundlesHandler));
+        repository.Register(GetBuildResult<Polliva.Map.AssetBundles.IAvailableAssetBundleHandler>(), typeof(Polliva.Map.AssetBundles.IAvailableAssetBundleHandler));
+        LocalizationSystemBuilder.BuildAssetBundleHandler(GetBuildResult<ILocalizationRuntime>(), manualAssetBundles);
 
         repository.Register(new Polliva.Game.Board.Audio.SoundBundleStreamer(managedAssetBundles));
         RegisterMapAssetBundles(repository);

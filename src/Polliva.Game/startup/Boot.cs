@@ -80,6 +80,7 @@ public partial class Boot : BootBaseWithBootstrapping
         typeof(Polliva.LiveOps.Features.FeatureManagerSystemBuilder),
         typeof(Polliva.Map.AssetBundles.AssetBundleSystemBuilder),
         typeof(Polliva.Map.AssetBundles.AutomaticAssetBundlesSystemBuilder),
+        typeof(Polliva.Map.AssetBundles.ManualAssetBundlesSystemBuilder),
         .. Polliva.Startup.LevelPlayModules.BootTypes,
         typeof(Polliva.LiveOps.AbTests.AbTestSystemBuilder),
     ];
