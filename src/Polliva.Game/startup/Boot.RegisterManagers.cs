@@ -25,7 +25,7 @@ public partial class Boot
         RandomHelper.PortraitList = LoadPortraits();
 
         var managedAssetBundles = repository.Register<Polliva.Map.AssetBundles.IManagedAssetBundleManager>(
-            GetBuildResult<Polliva.Map.AssetBundles.BundlelessManagedAssetBundleManager>(), typeof(Polliva.Map.AssetBundles.IManagedAssetBundleManager));
+            GetBuildResult<Polliva.Map.AssetBundles.IManagedAssetBundleManager>(), typeof(Polliva.Map.AssetBundles.IManagedAssetBundleManager));
 
         // Every reader of configuration fetches it by type: the manager face, the getter factory and the version's events.
         repository.Register(GetBuildResult<CorvaneModules.Configuration.IConfigurationManager>(), typeof(CorvaneModules.Configuration.IConfigurationManager));
@@ -48,6 +48,7 @@ public partial class Boot
         repository.Register(new Polliva.Game.Board.Audio.SoundBundleStreamer(managedAssetBundles));
         RegisterMapAssetBundles(repository);
         RegisterLevelPlay(repository, Transform, BuildResults);
+        repository.Register(new Polliva.Progression.MainLevelDatabaseInfo(ManagerRepository.Get<Polliva.Progression.LevelDatabaseCollection>()), typeof(Polliva.Progression.IMainLevelDatabaseInfo));
 
         // The inventory's receiver of game items; the special offers' client registers it once purchases are in.
         GetBuildResult<CorvaneModules.GameItems.ISupportedGameItemsRegistry>().RegisterSupportedGameItems(

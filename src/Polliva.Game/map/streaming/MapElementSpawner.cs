@@ -99,14 +99,35 @@ public sealed class MapElementSpawner
         var bundleName = MapAssetBundles.ASSET_BUNDLE_ELEMENT_PREFIX + data!.prefabName;
         AssetBundle? delivered = null;
         yield return MapManager.DownloadAssetBundleElement(bundleName, (error, bundle) => delivered = error is null ? bundle : null);
-        if (delivered is null || !delivered.Contains(data.prefabName))
+        if (delivered is not { IsUnloaded: false } || !delivered.Contains(data.prefabName) || mapPanel is null || mapPanel.IsDestroyed)
         {
             yield break;
         }
 
-        // Our bundles hold bytes, texts, textures and data, never object templates: the element cannot be made.
-        var element = data.prefabName;
-        Log.Warning(MapStreamingLog.Category, () => "Map element '" + element + "': its bundle '" + bundleName + "' holds no object template; nothing is shown.");
+        SceneObject template;
+        try
+        {
+            template = delivered.LoadTemplate(data.prefabName);
+        }
+        catch (AssetBundleException exception)
+        {
+            // The bundle stays held with no copy counted; a later spawn asks again and meets the same refusal.
+            var element = data.prefabName;
+            Log.Warning(MapStreamingLog.Category, () => "Map element '" + element + "' from '" + bundleName + "' is not shown: " + exception.Message);
+            yield break;
+        }
+
+        try
+        {
+            spawnedObject = SceneObject.Instantiate(template);
+        }
+        finally
+        {
+            SceneObject.Destroy(template);
+        }
+
+        MapManager.AcquireAssetBundle(bundleName);
+        PrepareObject(spawnedObject);
     }
 
     private void PrepareObject(SceneObject copy)

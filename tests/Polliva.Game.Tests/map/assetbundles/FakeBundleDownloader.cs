@@ -15,6 +15,9 @@ public sealed class FakeBundleDownloader : IAssetBundleDownloader
 
     public HashSet<string> Cached { get; } = new(StringComparer.Ordinal);
 
+    /// <summary>Bundles served as written, by URL; any other hosted URL serves <see cref="Make"/>'s bundle.</summary>
+    public Dictionary<string, byte[]> Files { get; } = new(StringComparer.Ordinal);
+
     public HashSet<string> Failing { get; } = new(StringComparer.Ordinal);
 
     public List<string> Fetched { get; } = [];
@@ -54,14 +57,27 @@ public sealed class FakeBundleDownloader : IAssetBundleDownloader
 
     private DownloadResult Fetch(string url)
     {
-        if (Failing.Contains(url) || (!Cached.Contains(url) && (Offline || !Host.ContainsKey(url))))
+        if (Failing.Contains(url) || (!Cached.Contains(url) && (Offline || !(Host.ContainsKey(url) || Files.ContainsKey(url)))))
         {
             return new DownloadResult { error = "Failed to download asset bundle. Url: " + url + ". Error: unreachable" };
         }
 
         Cached.Add(url);
-        var bundle = Make(url);
+        var bundle = Files.TryGetValue(url, out var bytes) ? AssetBundle.LoadFromMemory(bytes, url) : Make(url);
         Handed.Add(bundle);
         return new DownloadResult { assetBundle = bundle };
+    }
+}
+/// <summary>The available-bundle list as a test sets it: replacing it raises the update.</summary>
+public sealed class FakeAvailableBundles : IAvailableAssetBundleHandler
+{
+    public event Action<Dictionary<string, AssetBundleInfo>> AvailableAssetBundlesUpdated = _ => { };
+
+    public Dictionary<string, AssetBundleInfo> AvailableAssetBundles { get; private set; } = [];
+
+    public void Replace(params (string Name, string Url)[] entries)
+    {
+        AvailableAssetBundles = entries.ToDictionary(e => e.Name, e => new AssetBundleInfo { Url = e.Url, Filename = e.Url[(e.Url.LastIndexOf('/') + 1)..] });
+        AvailableAssetBundlesUpdated(AvailableAssetBundles);
     }
 }

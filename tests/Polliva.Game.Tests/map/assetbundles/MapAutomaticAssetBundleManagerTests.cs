@@ -42,6 +42,7 @@ public sealed class MapAutomaticAssetBundleManagerTests : IDisposable
     public void Dispose()
     {
         MapAutomaticAssetBundleManager.ResetInstance();
+        MapAssetBundleManager.ResetInstance();
         engine.Dispose();
     }
 

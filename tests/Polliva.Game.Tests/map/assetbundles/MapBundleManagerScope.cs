@@ -13,10 +13,13 @@ internal sealed class MapBundleManagerScope : IDisposable
 
     public MapAssetBundles Manager { get; }
 
-    /// <summary>The automatic manager over a URL database that lists nothing, as a build without downloadable map content has.</summary>
-    public static MapBundleManagerScope Empty(FakeBundleDownloader downloader)
+    /// <summary>The automatic manager over a URL database that lists nothing.</summary>
+    public static MapBundleManagerScope Empty(FakeBundleDownloader downloader) => Listing(downloader);
+
+    /// <summary>The automatic manager over a URL database of the given bundle ids, each in the file "id.bundle" on https://assets.test/polliva/.</summary>
+    public static MapBundleManagerScope Listing(FakeBundleDownloader downloader, params string[] ids)
     {
-        var empty = new AssetBundleUrlDatabase();
+        var empty = new AssetBundleUrlDatabase { entries = [.. ids.Select(id => new AssetBundleDatabaseEntry { AssetId = AssetIdHash.Of(id), Filename = id + ".bundle" })] };
         empty.Initialize();
         var registry = new UrlDatabaseRegistry(empty);
         var local = new LocalBundles("NoSuchLocalBundlesList");
@@ -28,5 +31,6 @@ internal sealed class MapBundleManagerScope : IDisposable
     public void Dispose()
     {
         MapAutomaticAssetBundleManager.ResetInstance();
+        MapAssetBundleManager.ResetInstance();
     }
 }
