@@ -6,12 +6,12 @@ namespace Polliva.ContentBuilder.Bundles;
 
 /// <summary>
 /// The automatic bundles: the big background images of the main map, each its own bundle named by the image, written
-/// under "Bundles/Automatic/" for the asset host, and the URL database and local list the game ships to find them.
+/// under "AssetBundles/" for the asset host, and the URL database and local list the game ships to find them.
 /// A bundle's file name carries a hash of its bytes, so changed content always comes under a new name.
 /// </summary>
 public static class AutomaticBundlesBuilder
 {
-    public const string BundleFolder = "Bundles/Automatic/";
+    public const string BundleFolder = "AssetBundles/";
     public const string UrlDatabaseFile = "Resources/" + AssetBundleUrlDatabaseLoader.EmbeddedPath + ".json";
     public const string LocalBundlesFile = "Resources/" + LocalBundlesDatabase.ResourcePath + ".json";
 

@@ -10,14 +10,14 @@ public sealed class ShippedAutomaticBundlesTests
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {
-            var folder = Path.Combine(dir.FullName, "content", "Bundles", "Automatic");
+            var folder = Path.Combine(dir.FullName, "content", "AssetBundles");
             if (Directory.Exists(folder))
             {
                 return folder;
             }
         }
 
-        throw new DirectoryNotFoundException("No content/Bundles/Automatic above " + AppContext.BaseDirectory);
+        throw new DirectoryNotFoundException("No content/AssetBundles above " + AppContext.BaseDirectory);
     }
 
     [Fact]
