@@ -44,6 +44,7 @@ public static class Builder
         MapTileBuilder.Build(output);
         WorldMapBuilder.Build(contentRoot, output);
         AutomaticBundlesBuilder.Build(output);
+        BundleContentBuilder.Build(output);
         return output;
     }
 
