@@ -36,6 +36,10 @@ public sealed class ManagedAssetBundleManager : IManagedAssetBundleManager
 
     public event Action<IManagedAssetbundle> ManagedAssetBundleIsUpdated = _ => { };
 
+    /// <summary>The managed bundles registered under a name, in registration order.</summary>
+    public IReadOnlyList<ManagedAssetbundle> Registered(string assetBundleName) =>
+        managedAssetBundles.TryGetValue(assetBundleName, out var list) ? list : [];
+
     /// <summary>The names waiting for their fetch, first to go first.</summary>
     public IReadOnlyList<string> Queue => assetBundleLoadingQueue;
 
