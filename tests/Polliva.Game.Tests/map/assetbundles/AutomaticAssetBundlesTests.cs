@@ -60,6 +60,30 @@ public sealed class AutomaticAssetBundlesTests : IDisposable
     }
 
     [Fact]
+    public void A_local_bundle_loads_at_once_from_its_file_beside_the_program()
+    {
+        var previous = Application.StreamingAssetsPath;
+        var folder = Path.Combine(root, "StreamingAssets");
+        Directory.CreateDirectory(folder);
+        Application.StreamingAssetsPath = folder;
+        try
+        {
+            File.WriteAllBytes(Path.Combine(folder, "assetBundleElement_Rock-1.bundle"),
+                new AssetBundleWriter("assetBundleElement_Rock", 0).AddText("Rock", "granite").ToArray());
+            var system = Build();
+
+            var bundle = system.SynchronousAssetBundleLoader.Load(new AssetIdentifier("assetBundleElement_Rock", null));
+
+            Assert.Equal("granite", bundle!.LoadText("Rock"));
+            Assert.Empty(downloader.Fetched);
+        }
+        finally
+        {
+            Application.StreamingAssetsPath = previous;
+        }
+    }
+
+    [Fact]
     public void A_request_reports_progress_from_0_and_downloads_under_the_file_name_id()
     {
         var system = Build();
