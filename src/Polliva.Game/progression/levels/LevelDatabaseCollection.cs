@@ -164,9 +164,7 @@ public class LevelDatabaseCollection : ILevelDatabaseCollection, IManagedAssetBu
             var assetName = LevelDatabase.GetAssetName(mapIdentifier);
             if (LoadFromBundle<T>(loadedBundle, assetName) is { } bundled)
             {
-                bundled.AssetBundleInfo = managed.AssetBundleInfo is { } listed
-                    ? new AssetBundleInfo { URL = listed.Url, Filename = listed.Filename, UpdatedAt = listed.UpdatedAt, ExternalId = listed.ExternalId }
-                    : new AssetBundleInfo { Filename = loadedBundle.Name };
+                bundled.AssetBundleInfo = managed.AssetBundleInfo ?? new AssetBundleInfo { Filename = loadedBundle.Name };
                 bundled.AssetBundle = loadedBundle;
                 cachedBundledLevelDatabases[mapIdentifier] = bundled;
                 onLevelDatabaseLoaded(mapIdentifier, bundled);

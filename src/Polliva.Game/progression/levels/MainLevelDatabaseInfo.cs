@@ -14,7 +14,7 @@ public sealed class MainLevelDatabaseInfo : IMainLevelDatabaseInfo
 
     public string AssetBundleFilename => Main.AssetBundleFilename;
 
-    public string? AssetBundleUrl => Main.AssetBundleInfo is { } info ? info.URL : null;
+    public string? AssetBundleUrl => Main.AssetBundleInfo is { } info ? info.Url : null;
 
     private LevelDatabase Main => levelDatabases.GetLevelDatabase<LevelDatabase>(MapIdentifier.Main)
         ?? throw new InvalidOperationException("The level database collection has no main level database.");

@@ -72,7 +72,7 @@ public sealed class LevelDatabaseCollectionTests
         Assert.Null(info.AssetBundleUrl);
 
         managed.AssetBundle = BundleWithMain(5);
-        managed.AssetBundleInfo = new Polliva.Map.AssetBundles.AssetBundleInfo { Url = "https://assets.test/polliva/LevelDatabase-android-main-v-21-x.assetbundle", Filename = "LevelDatabase-android-main-v-21-x.assetbundle" };
+        managed.AssetBundleInfo = new AssetBundleInfo { Url = "https://assets.test/polliva/LevelDatabase-android-main-v-21-x.assetbundle", Filename = "LevelDatabase-android-main-v-21-x.assetbundle" };
         managed.CurrentState = ManagedAssetbundle.State.AWAITING_CONSUMPTION;
         collection.UpdateLevelDatabasesIfAvailable();
 
