@@ -64,7 +64,8 @@ public sealed class ManagedAssetBundleManagerTests : IDisposable
         downloader.Cached.UnionWith(["https://h/a1", "https://h/c1"]);
         available.Replace(("A", "https://h/a1"), ("B", "https://h/b1"), ("C", "https://h/c1"));
         playing = true;
-        var a = manager.RegisterManagedAssetBundleHandler("A", new Consumer());
+        var consumer = new Consumer();
+        var a = manager.RegisterManagedAssetBundleHandler("A", consumer);
         var b = manager.RegisterManagedAssetBundleHandler("B", new Consumer());
         var c = manager.RegisterManagedAssetBundleHandler("C", new Consumer());
 
@@ -73,6 +74,7 @@ public sealed class ManagedAssetBundleManagerTests : IDisposable
         Assert.Equal(["C", "A", "B"], manager.Queue);
         Assert.Empty(downloader.Fetched);
         Assert.All([a, b, c], m => Assert.Equal(State.AVAILABLE, m.CurrentState));
+        Assert.Equal([State.AVAILABLE], consumer.Seen); // four passes wrote it; the handler heard it once
 
         playing = false;
         Frames();
