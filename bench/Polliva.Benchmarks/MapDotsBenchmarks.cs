@@ -52,7 +52,7 @@ public class MapDotsBenchmarks
         var progression = new MainProgressionManager(settings, () => main);
         main.Progression = progression;
         progression.Developer_CompleteLevels(Dots / 2, 2, false);
-        var collection = new LevelDatabaseCollection(new ManagedAssetBundleManagerStandIn(), new LevelDifficultyModifiersRegistry(), [main]);
+        var collection = new LevelDatabaseCollection(new BundlelessManagedAssetBundleManager(), new LevelDifficultyModifiersRegistry(), [main]);
         LevelProxy.RootDatabaseResolver = collection.Resolve;
         var repository = new ManagerRepository();
         repository.Register<IMainProgression>(progression, typeof(IMainProgression));

@@ -94,6 +94,7 @@ internal sealed class EmbeddedBackend : IDisposable
         ArgumentNullException.ThrowIfNull(output);
         ArgumentNullException.ThrowIfNull(error);
         string address;
+        string? assetBundlesHost = null;
         if (starting is not null)
         {
             try
@@ -107,6 +108,7 @@ internal sealed class EmbeddedBackend : IDisposable
             }
 
             address = server.BaseUrl;
+            assetBundlesHost = server.AssetBundlesHost;
             PinForDevelopment(server);
         }
         else if (given is not null)
@@ -120,7 +122,7 @@ internal sealed class EmbeddedBackend : IDisposable
 
         try
         {
-            if (!ServiceAddresses.PointAt(address))
+            if (!ServiceAddresses.PointAt(address, assetBundlesHost))
             {
                 output.WriteLine($"The game's service addresses were read earlier in this process; it keeps {Polliva.Startup.Constants.BuildSettings.Get(ServiceAddresses.CloudUrl)} instead of {address}.");
             }

@@ -7,6 +7,9 @@ internal static class ServiceAddresses
 {
     public const string CloudUrl = "CLOUD_URL";
 
+    /// <summary>Where automatic bundles come from; the stand-in this program starts serves them over its HTTPS listener.</summary>
+    public const string AssetBundlesHost = "AUTOMATIC_ASSETBUNDLES_HOST";
+
     /// <summary>The settings that change: CLOUD_URL, and every other value that starts with CLOUD_URL's scheme, host and port, with those replaced.</summary>
     public static Dictionary<string, string> Rebase(IReadOnlyDictionary<string, string> configured, string backend)
     {
@@ -32,9 +35,14 @@ internal static class ServiceAddresses
     }
 
     /// <summary>Puts the rebased addresses into the build settings; false when they were already read in this process (only tests run the program twice).</summary>
-    public static bool PointAt(string backend)
+    public static bool PointAt(string backend, string? assetBundlesHost = null)
     {
         var changed = Rebase(BuildSettings.Peek(), backend);
+        if (assetBundlesHost is not null)
+        {
+            changed[AssetBundlesHost] = assetBundlesHost;
+        }
+
         try
         {
             foreach (var (name, value) in changed)

@@ -151,6 +151,8 @@ public sealed class HostingTests
 
         public IReadOnlyList<SeededServerTest> ListServerTests(string? endpoint = null) => inner.ListServerTests(endpoint);
 
+        public SeededAssetBundleList ReadAssetBundleList() => inner.ReadAssetBundleList();
+
         public StoredProfile? FindProfile(string deviceUid) => inner.FindProfile(deviceUid);
 
         public StoredProfile CreateProfile(StoredProfile profile, long now) => inner.CreateProfile(profile, now);

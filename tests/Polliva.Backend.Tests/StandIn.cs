@@ -46,6 +46,9 @@ public sealed class StandIn : IAsyncLifetime, IStandInTarget
     /// <summary>Settings requests from app versions below this are refused as incompatible.</summary>
     public string? MinCompatibleVersion { get; init; }
 
+    /// <summary>The folder of built bundles the asset host serves.</summary>
+    public string AssetBundleFolder => Path.Combine(DataFolder, "served-bundles");
+
     /// <summary>Configuration tables seeded at start.</summary>
     public IReadOnlyList<string> Configurations { get; init; } = [];
 
@@ -81,6 +84,7 @@ public sealed class StandIn : IAsyncLifetime, IStandInTarget
             SeedFile = SeedFile,
             Configurations = Configurations,
             MinCompatibleVersion = MinCompatibleVersion,
+            AssetBundleFolder = AssetBundleFolder,
         });
     }
 

@@ -1,4 +1,5 @@
 using Polliva.ContentBuilder.Atlas;
+using Polliva.ContentBuilder.Bundles;
 using Polliva.ContentBuilder.Databases;
 using Polliva.ContentBuilder.Effects;
 using Polliva.ContentBuilder.Fonts;
@@ -42,6 +43,8 @@ public static class Builder
         MapAtlasArt.Build(output);
         MapTileBuilder.Build(output);
         WorldMapBuilder.Build(contentRoot, output);
+        AutomaticBundlesBuilder.Build(output);
+        BundleContentBuilder.Build(output);
         return output;
     }
 

@@ -15,7 +15,7 @@ public static class SeedDocument
     /// <summary>The furthest a clock move may go either way: twenty years.</summary>
     public const long MaximumClockMove = 20L * 365 * 24 * 3600;
 
-    private static readonly string[] TopLevel = ["features", "abTests", "serverTests", "clock"];
+    private static readonly string[] TopLevel = ["features", "abTests", "serverTests", "assetBundles", "clock"];
 
     /// <summary>Reads a seed document; relative times are resolved by <paramref name="clockAfterMove"/>, given the clock move it asks for.</summary>
     /// <exception cref="InvalidDataException">The text is no seed document; the message says where and what.</exception>
@@ -54,7 +54,8 @@ public static class SeedDocument
             return (new BackendSeeds(
                 List(root, "features", (e, w) => ReadFeature(e, w, now), f => f.Id),
                 List(root, "abTests", ReadAbTest, t => t.Id),
-                List(root, "serverTests", ReadServerTest, t => t.TestId)), clock);
+                List(root, "serverTests", ReadServerTest, t => t.TestId),
+                root.TryGetProperty("assetBundles", out var bundles) ? ReadAssetBundles(bundles) : null), clock);
         }
     }
 
@@ -147,6 +148,26 @@ public static class SeedDocument
                 }
 
                 writer.WriteEndArray();
+            }
+
+            if (seeds.AssetBundles is { } list)
+            {
+                writer.WriteStartObject("assetBundles");
+                writer.WriteNumber("version", list.Version);
+                writer.WriteStartArray("bundles");
+                foreach (var b in list.Bundles)
+                {
+                    writer.WriteStartObject();
+                    writer.WriteString("name", b.Name);
+                    WriteIfSet(writer, "URL", b.Url);
+                    writer.WriteString("Filename", b.Filename);
+                    WriteIfSet(writer, "UpdatedAt", b.UpdatedAt);
+                    WriteIfSet(writer, "ExternalId", b.ExternalId);
+                    writer.WriteEndObject();
+                }
+
+                writer.WriteEndArray();
+                writer.WriteEndObject();
             }
 
             if (clock is not null)
@@ -338,6 +359,53 @@ public static class SeedDocument
         }
 
         return value.ValueKind == JsonValueKind.Object ? value.GetRawText() : throw new InvalidDataException($"{where}.{key} must be an object.");
+    }
+
+    /// <summary>
+    /// {"version": N, "bundles": [{"name", "Filename", optional "URL", "UpdatedAt", "ExternalId"}]}; a bundle without
+    /// "URL" is served by the stand-in's asset host. A file name is a plain name, never a path.
+    /// </summary>
+    private static SeededAssetBundleList ReadAssetBundles(JsonElement e)
+    {
+        const string where = "assetBundles";
+        if (e.ValueKind != JsonValueKind.Object)
+        {
+            throw new InvalidDataException($"\"{where}\" must be an object.");
+        }
+
+        foreach (var member in e.EnumerateObject())
+        {
+            if (member.Name is not ("version" or "bundles"))
+            {
+                throw new InvalidDataException($"{where} holds an unknown member \"{Cut(member.Name)}\"; known are version, bundles.");
+            }
+        }
+
+        var version = RequiredInt(e, "version", where);
+        if (version < 1)
+        {
+            throw new InvalidDataException($"{where}.version must be 1 or more: a client without a list holds version 0.");
+        }
+
+        var bundles = List(e, "bundles", ReadAssetBundle, b => b.Name) ?? throw new InvalidDataException($"{where} needs \"bundles\", a list.");
+        return new SeededAssetBundleList(version, bundles);
+    }
+
+    private static SeededAssetBundle ReadAssetBundle(JsonElement e, string where)
+    {
+        var filename = RequiredText(e, "Filename", "assetBundles." + where);
+        if (!Polliva.Backend.AssetBundles.AssetBundleHost.IsPlainFileName(filename))
+        {
+            throw new InvalidDataException($"assetBundles.{where}.Filename must be a plain file name (letters, digits, '.', '_', '-'), not \"{Cut(filename)}\".");
+        }
+
+        var url = OptionalText(e, "URL", "assetBundles." + where);
+        if (url is not null && (!Uri.TryCreate(url, UriKind.Absolute, out var address) || (address.Scheme != Uri.UriSchemeHttps && address.Scheme != Uri.UriSchemeHttp)))
+        {
+            throw new InvalidDataException($"assetBundles.{where}.URL must be an absolute http or https address.");
+        }
+
+        return new SeededAssetBundle(RequiredText(e, "name", "assetBundles." + where), url, filename, OptionalText(e, "UpdatedAt", "assetBundles." + where), OptionalText(e, "ExternalId", "assetBundles." + where));
     }
 
     private static void WriteIfSet(Utf8JsonWriter writer, string key, string? value)

@@ -53,6 +53,9 @@ public sealed class BackendServer : IAsyncDisposable
     /// <summary>The base address as text, as the game's settings hold it.</summary>
     public string BaseUrl => BaseAddress.GetLeftPart(UriPartial.Authority);
 
+    /// <summary>The asset host's base for the game's AUTOMATIC_ASSETBUNDLES_HOST: over HTTPS when served, without the game's name.</summary>
+    public string AssetBundlesHost => (HttpsBaseUrl ?? BaseUrl) + AssetBundles.AssetBundleHost.PathPrefix.TrimEnd('/');
+
     /// <summary>The stand-in's data, for hosts and tests that seed or read it.</summary>
     public IBackendStorage Storage { get; }
 
@@ -92,6 +95,7 @@ public sealed class BackendServer : IAsyncDisposable
 
             app = builder.Build();
             var logger = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Polliva.Backend");
+            string? assetHost = null;
             var pipeline = new RequestPipeline(
                 storage,
                 catalogue,
@@ -103,6 +107,7 @@ public sealed class BackendServer : IAsyncDisposable
                     new Configuration.ConfigurationGetEndpoint(storage),
                     new Features.FeaturesGetEndpoint(storage),
                     new AbTests.AbTestsGetEndpoint(storage),
+                    new AssetBundles.AssetBundlesGetEndpoint(storage, () => assetHost),
                     new Profiles.ProfileGetEndpoint(storage),
                     new Profiles.ProfileCreateEndpoint(storage, logger),
                     new Profiles.ProfileUpdateEndpoint(storage, logger),
@@ -129,6 +134,7 @@ public sealed class BackendServer : IAsyncDisposable
             var signIn = options.DevelopmentSignIn ? new Development.DevelopmentSignIn(storage, options.TestAccounts, clock, logger) : null;
             var seeding = options.DevelopmentSeeding ? new Development.DevelopmentSeeding(storage, clock, logger) : null;
             var images = certificate is not null || options.ForwardedHttpsToken is not null ? new Https.StandInImages() : null;
+            var bundles = new AssetBundles.AssetBundleHost(options.AssetBundleFolder, options.AssetBundleGameName);
             var objectStore = options.ObjectStore is { } store
                 ? new ObjectStore.ObjectStoreEndpoint(store, Path.Combine(options.DataFolder, "backend", "objectstore"), clock, logger)
                 : null;
@@ -142,6 +148,11 @@ public sealed class BackendServer : IAsyncDisposable
                 if (images is not null && Https.StandInImages.IsImagePath(context.Request.Path))
                 {
                     return images.HandleAsync(context);
+                }
+
+                if (AssetBundles.AssetBundleHost.Serves(context.Request.Path))
+                {
+                    return bundles.HandleAsync(context);
                 }
 
                 if (context.Request.Path == Backups.BackupSaveService.EndpointPath)
@@ -172,6 +183,8 @@ public sealed class BackendServer : IAsyncDisposable
                 logger.LogInformation("Serving HTTPS on {Address} with a development certificate made at this start", httpsAddress.GetLeftPart(UriPartial.Authority));
             }
 
+            // Bundles are fetched over HTTPS where the stand-in serves it.
+            assetHost = (httpsAddress ?? baseAddress).GetLeftPart(UriPartial.Authority) + AssetBundles.AssetBundleHost.PathPrefix + options.AssetBundleGameName;
             return new BackendServer(app, storage, baseAddress, httpsAddress, certificate);
         }
         catch

@@ -56,6 +56,12 @@ public sealed record BackendServerOptions
     /// <summary>Also listens with TLS on a second loopback port, with a development certificate made at start (remote images).</summary>
     public bool ServeHttps { get; init; }
 
+    /// <summary>The folder of built bundles the asset host serves; by default "AssetBundles" beside the program.</summary>
+    public string AssetBundleFolder { get; init; } = Path.Combine(AppContext.BaseDirectory, "AssetBundles");
+
+    /// <summary>The game's name in the asset host's paths.</summary>
+    public string AssetBundleGameName { get; init; } = "polliva";
+
     /// <summary>The HTTPS listener's loopback port; 0 lets the system pick a free one.</summary>
     public int HttpsPort { get; init; }
 

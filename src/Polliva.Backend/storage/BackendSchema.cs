@@ -104,7 +104,20 @@ internal static class BackendSchema
                     identifier_kind TEXT NOT NULL, identifier TEXT NOT NULL, game TEXT NOT NULL, gzip BYTEA NOT NULL,
                     received BIGINT NOT NULL, PRIMARY KEY (identifier_kind, identifier));
                 """),
+        new(
+            6,
+            "the list of downloadable bundles",
+            Sqlite: AssetBundleList,
+            Postgres: AssetBundleList),
     ];
+
+    // Both stores read this text alike; one row holds the list's version, positions keep the bundles' order.
+    private const string AssetBundleList = """
+        CREATE TABLE asset_bundle_list (id INTEGER PRIMARY KEY CHECK (id = 1), version INTEGER NOT NULL);
+        INSERT INTO asset_bundle_list (id, version) VALUES (1, 0);
+        CREATE TABLE asset_bundles (
+            name TEXT PRIMARY KEY, position INTEGER NOT NULL, url TEXT, filename TEXT NOT NULL, updated_at TEXT, external_id TEXT);
+        """;
 
     // Both stores read this text alike. The clock is one row every instance shares; positions keep the seeds' order.
     private const string ClockAndSeeds = """

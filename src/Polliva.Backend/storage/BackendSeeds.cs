@@ -4,7 +4,8 @@ namespace Polliva.Backend.Storage;
 public sealed record BackendSeeds(
     IReadOnlyList<FeatureSchedule>? Features = null,
     IReadOnlyList<SeededAbTest>? AbTests = null,
-    IReadOnlyList<SeededServerTest>? ServerTests = null)
+    IReadOnlyList<SeededServerTest>? ServerTests = null,
+    SeededAssetBundleList? AssetBundles = null)
 {
-    public bool IsEmpty => Features is null && AbTests is null && ServerTests is null;
+    public bool IsEmpty => Features is null && AbTests is null && ServerTests is null && AssetBundles is null;
 }

@@ -76,6 +76,9 @@ public interface IBackendStorage : IDisposable
     /// <summary>The seeded server A/B tests in seeding order, each with all its endpoints; with an endpoint, only those stamped into its replies.</summary>
     IReadOnlyList<SeededServerTest> ListServerTests(string? endpoint = null);
 
+    /// <summary>The seeded list of downloadable bundles in seeding order, version 0 and empty when none was seeded.</summary>
+    SeededAssetBundleList ReadAssetBundleList();
+
     /// <summary>The device's profile; null when it has none.</summary>
     StoredProfile? FindProfile(string deviceUid);
 

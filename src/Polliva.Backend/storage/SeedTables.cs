@@ -7,7 +7,7 @@ namespace Polliva.Backend.Storage;
 /// The server clock and the seeds, written once for both stores: the statements keep to what SQLite and PostgreSQL
 /// read alike, and every value is a parameter.
 /// </summary>
-internal static class SeedTables
+internal static partial class SeedTables
 {
     public static long ReadClockOffset(IStoreLink link) =>
         link.Number("SELECT offset_seconds FROM server_clock WHERE id = 1") ?? 0;
@@ -54,6 +54,11 @@ internal static class SeedTables
                     ("@id", t.Id), ("@position", i), ("@publish", t.PublishId), ("@version", t.DefinitionVersion), ("@hash", t.DefinitionHash),
                     ("@name", t.DefinitionName), ("@group", t.GroupId), ("@control", t.Control ? 1 : 0), ("@config", t.ConfigJson), ("@groupName", t.GroupName));
             }
+        }
+
+        if (seeds.AssetBundles is { } bundles)
+        {
+            ReplaceAssetBundles(link, bundles);
         }
 
         if (seeds.ServerTests is { } serverTests)

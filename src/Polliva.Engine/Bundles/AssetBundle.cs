@@ -139,7 +139,7 @@ public sealed class AssetBundle
     public string LoadText(string assetName)
     {
         var entry = Find(assetName);
-        if (entry.Kind is not (AssetKind.Text or AssetKind.Data))
+        if (entry.Kind is not (AssetKind.Text or AssetKind.Data or AssetKind.Template))
         {
             throw new AssetBundleException($"Asset '{assetName}' in bundle '{Name}' is {entry.Kind}, not text.");
         }
@@ -164,6 +164,25 @@ public sealed class AssetBundle
         {
             throw new AssetBundleException($"Texture '{assetName}' in bundle '{Name}' cannot be decoded.", e);
         }
+    }
+
+    /// <summary>
+    /// A template asset built as an object template (instantiate it for a live copy); its components come only from
+    /// <paramref name="components"/>. An unknown component type, field or key throws <see cref="AssetBundleException"/> naming it.
+    /// </summary>
+    public SceneObject LoadTemplate(string assetName) => LoadTemplate(assetName, TemplateComponentSet.Registered);
+
+    /// <summary>Like <see cref="LoadTemplate(string)"/> with the given component set.</summary>
+    public SceneObject LoadTemplate(string assetName, TemplateComponentSet components)
+    {
+        ArgumentNullException.ThrowIfNull(components);
+        var entry = Find(assetName);
+        if (entry.Kind != AssetKind.Template)
+        {
+            throw new AssetBundleException($"Asset '{assetName}' in bundle '{Name}' is {entry.Kind}, not a template.");
+        }
+
+        return BundleTemplateReader.Read(Encoding.UTF8.GetString(_data, entry.Offset, entry.Length), components, $"Template '{assetName}' in bundle '{Name}'");
     }
 
     /// <summary>Drops the bundle's contents; later loads fail.</summary>

@@ -31,6 +31,57 @@ public sealed class AssetBundleCache
     public bool Contains(string url) => File.Exists(PathFor(url));
 
     /// <summary>
+    /// The file name at the end of an address (scheme, host, path and query stripped), the key under which a bundle
+    /// is cached when its server copy is never meant to change.
+    /// </summary>
+    public static string FileNameKey(string url)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(url);
+        var end = url.AsSpan();
+        var cut = end.IndexOfAny('?', '#');
+        if (cut >= 0)
+        {
+            end = end[..cut];
+        }
+
+        var slash = end.LastIndexOfAny('/', '\\');
+        var name = slash >= 0 ? end[(slash + 1)..] : end;
+        return name.IsEmpty ? throw new ArgumentException($"The address '{url}' ends in no file name.", nameof(url)) : name.ToString();
+    }
+
+    /// <summary>
+    /// Like <see cref="TryLoad"/>, but a damaged or mismatched file is removed and reported by throwing
+    /// <see cref="AssetBundleException"/> with its reason; null only when nothing is cached under the key.
+    /// </summary>
+    public AssetBundle? Load(string key, uint version)
+    {
+        var path = PathFor(key);
+        if (!File.Exists(path))
+        {
+            return null;
+        }
+
+        AssetBundle bundle;
+        try
+        {
+            bundle = AssetBundle.LoadFromFile(path);
+        }
+        catch (AssetBundleException)
+        {
+            Remove(key);
+            throw;
+        }
+
+        if (bundle.Version != version)
+        {
+            Remove(key);
+            throw new AssetBundleException($"Cached bundle '{key}' has version {bundle.Version}, expected {version}; removed.");
+        }
+
+        return bundle;
+    }
+
+    /// <summary>
     /// The cached bundle of the URL when it is there at the wanted version; null otherwise. A cached file that is
     /// damaged or of another version is removed so the next download replaces it.
     /// </summary>

@@ -7,16 +7,21 @@ namespace Polliva.Engine;
 public sealed class AssetBundleDownload : AsyncOperation
 {
     private readonly AssetBundleCache _cache;
+    private readonly string _cacheKey;
+    private readonly long _maxBytes;
     private AssetBundle? _bundle;
     private string? _error;
     private WebRequest? _request;
+    private string? _localFile;
 
-    private AssetBundleDownload(string url, uint version, AssetBundleCache cache, TimeSpan timeout)
+    private AssetBundleDownload(string url, uint version, AssetBundleCache cache, TimeSpan timeout, string? cacheKey = null, long maxBytes = AssetBundleDownloadOptions.DefaultMaxBytes)
     {
         Url = url;
         Version = version;
         _cache = cache;
         Timeout = timeout;
+        _cacheKey = cacheKey ?? url;
+        _maxBytes = maxBytes;
     }
 
     public string Url { get; }
@@ -27,6 +32,9 @@ public sealed class AssetBundleDownload : AsyncOperation
 
     /// <summary>Whether the bundle came from the cache rather than the network.</summary>
     public bool FromCache { get; private set; }
+
+    /// <summary>How many bytes came over the network; 0 for a bundle from the cache or a local file.</summary>
+    public long BytesDownloaded { get; private set; }
 
     /// <summary>The loaded bundle when done without error.</summary>
     public AssetBundle? Bundle => IsDone ? _bundle : null;
@@ -49,11 +57,116 @@ public sealed class AssetBundleDownload : AsyncOperation
         return download;
     }
 
+    /// <summary>
+    /// Starts loading the bundle of an address as the options say. Network addresses go through the cache under the
+    /// options' key; a package or streaming-assets address is read from its file beside the program. A bad address
+    /// does not throw: the download ends with the reason in <see cref="Error"/>.
+    /// </summary>
+    public static AssetBundleDownload Start(string url, AssetBundleDownloadOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(url);
+        ArgumentNullException.ThrowIfNull(options);
+        var download = new AssetBundleDownload(url, options.Version, options.Cache, options.Timeout, options.CacheKey, options.MaxBytes);
+        MainThreadCompletions.EnsureHooked();
+        try
+        {
+            if (LocalBundleFiles.IsLocal(url))
+            {
+                download._localFile = LocalBundleFiles.Resolve(url);
+            }
+            else
+            {
+                download._request = WebRequest.Get(url);
+                download._request.Timeout = options.Timeout;
+                download._request.MaxResponseBytes = options.MaxBytes;
+            }
+        }
+        catch (Exception e) when (e is AssetBundleException or ArgumentException)
+        {
+            download._error = e.Message;
+            MainThreadCompletions.Post(download.Complete);
+            return download;
+        }
+
+        if (download._localFile is null)
+        {
+            _ = Task.Run(download.RunAsync);
+        }
+        else
+        {
+            _ = Task.Run(download.RunLocal);
+        }
+
+        return download;
+    }
+
+    /// <summary>A download that never starts and ends with <paramref name="reason"/> as its error at the end of the frame.</summary>
+    public static AssetBundleDownload Refused(string url, string reason)
+    {
+        ArgumentNullException.ThrowIfNull(url);
+        ArgumentException.ThrowIfNullOrEmpty(reason);
+        var download = new AssetBundleDownload(url, 0, AssetBundleCache.Default, TimeSpan.Zero, url.Length == 0 ? "-" : url) { _error = reason };
+        MainThreadCompletions.EnsureHooked();
+        MainThreadCompletions.Post(download.Complete);
+        return download;
+    }
+
+    private void RunLocal()
+    {
+        try
+        {
+            var file = new FileInfo(_localFile!);
+            if (!file.Exists)
+            {
+                _error = $"No asset bundle file at {Url}";
+                return;
+            }
+
+            if (file.Length > _maxBytes)
+            {
+                _error = $"Asset bundle {Url} is larger than the limit of {_maxBytes} bytes.";
+                return;
+            }
+
+            var bundle = AssetBundle.LoadFromFile(file.FullName);
+            if (bundle.Version != Version)
+            {
+                _error = $"Bundle {Url} has version {bundle.Version}, expected {Version}.";
+                return;
+            }
+
+            _bundle = bundle;
+        }
+        catch (AssetBundleException e)
+        {
+            _error = e.Message;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _error = $"Reading bundle {Url} failed: {e.Message}";
+        }
+        finally
+        {
+            MainThreadCompletions.Post(Complete);
+        }
+    }
+
     private async Task RunAsync()
     {
         try
         {
-            var cached = _cache.TryLoad(Url, Version);
+            AssetBundle? cached;
+            try
+            {
+                cached = _cache.Load(_cacheKey, Version);
+            }
+            catch (AssetBundleException e)
+            {
+                // Dropped by the cache; fetched afresh below.
+                EngineConsole.Warning($"Removing damaged cached bundle for {Url}: {e.Message}");
+                cached = null;
+            }
+
             if (cached != null)
             {
                 FromCache = true;
@@ -65,6 +178,12 @@ public sealed class AssetBundleDownload : AsyncOperation
             await request.Completion.ConfigureAwait(false);
             SetProgress(0.9f);
             var (result, error, data) = request.Outcome;
+            if (result == WebRequestResult.TooLarge)
+            {
+                _error = $"Downloading bundle {Url} failed: larger than the limit of {_maxBytes} bytes";
+                return;
+            }
+
             if (result != WebRequestResult.Success)
             {
                 _error = $"Downloading bundle {Url} failed: {error}";
@@ -78,12 +197,13 @@ public sealed class AssetBundleDownload : AsyncOperation
                 return;
             }
 
-            _cache.Store(Url, data);
+            _cache.Store(_cacheKey, data);
+            BytesDownloaded = data.Length;
             _bundle = bundle;
         }
         catch (AssetBundleException e)
         {
-            _cache.Remove(Url);
+            _cache.Remove(_cacheKey);
             _error = e.Message;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -41,6 +41,9 @@ public sealed class AssetBundleWriter
 
     public AssetBundleWriter AddData(string name, string json) => Add(name, AssetKind.Data, Encoding.UTF8.GetBytes(json));
 
+    /// <summary>A template as data (see <see cref="AssetBundle.LoadTemplate"/>).</summary>
+    public AssetBundleWriter AddTemplate(string name, string json) => Add(name, AssetKind.Template, Encoding.UTF8.GetBytes(json));
+
     public AssetBundleWriter AddBytes(string name, byte[] body) => Add(name, AssetKind.Bytes, body);
 
     public AssetBundleWriter AddTexture(string name, byte[] pngOrJpeg) => Add(name, AssetKind.Texture, pngOrJpeg);

@@ -7,4 +7,7 @@ public enum AssetKind : byte
     Text = 2,
     Texture = 3,
     Data = 4,
+
+    /// <summary>An object template as data: objects, their placement and the registered components' field values.</summary>
+    Template = 5,
 }

@@ -29,6 +29,22 @@ public static class Application
     /// <summary>The folder for caches the platform may clear at any time: "cache" inside the data folder.</summary>
     public static string TemporaryCachePath => Path.Combine(PersistentDataPath, "cache");
 
+    /// <summary>The installed program's own folder: the "package" that local bundle addresses name.</summary>
+    public static string DataPath { get; } = Path.TrimEndingDirectorySeparator(Path.GetFullPath(AppContext.BaseDirectory));
+
+    /// <summary>The folder "StreamingAssets" beside the program, where bundles shipped with the game lie.</summary>
+    public static string StreamingAssetsPath
+    {
+        get => _streamingAssetsPath ??= Path.Combine(DataPath, "StreamingAssets");
+        set
+        {
+            ArgumentException.ThrowIfNullOrEmpty(value);
+            _streamingAssetsPath = Path.TrimEndingDirectorySeparator(Path.GetFullPath(value));
+        }
+    }
+
+    private static string? _streamingAssetsPath;
+
     /// <summary>The program's version text.</summary>
     public static string Version { get; } = ReadVersion(Assembly.GetEntryAssembly() ?? typeof(Application).Assembly);
 

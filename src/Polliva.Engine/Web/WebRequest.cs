@@ -49,6 +49,23 @@ public sealed class WebRequest : AsyncOperation, IDisposable
     /// <summary>How long the whole request may take before it fails with <see cref="WebRequestResult.Timeout"/>.</summary>
     public TimeSpan Timeout { get; set; } = TimeSpan.FromSeconds(30);
 
+    /// <summary>
+    /// The most body bytes accepted, counted on the decoded body as it is read; past it the request fails with
+    /// <see cref="WebRequestResult.TooLarge"/>. Null: no limit.
+    /// </summary>
+    public long? MaxResponseBytes
+    {
+        get => _maxResponseBytes;
+        set
+        {
+            EnsureNotSent();
+            ArgumentOutOfRangeException.ThrowIfNegative(value ?? 0, nameof(value));
+            _maxResponseBytes = value;
+        }
+    }
+
+    private long? _maxResponseBytes;
+
     /// <summary>The HTTP status code, 0 when no response arrived.</summary>
     public long ResponseCode => IsDone ? _responseCode : 0;
 
@@ -221,6 +238,10 @@ public sealed class WebRequest : AsyncOperation, IDisposable
                 _error = $"HTTP {_responseCode} {response.ReasonPhrase}".TrimEnd();
             }
         }
+        catch (ResponseTooLargeException)
+        {
+            Fail(WebRequestResult.TooLarge, $"Response larger than the limit of {_maxResponseBytes} bytes");
+        }
         catch (OperationCanceledException) when (_abort.IsCancellationRequested)
         {
             Fail(WebRequestResult.Aborted, "Request aborted");
@@ -266,12 +287,24 @@ public sealed class WebRequest : AsyncOperation, IDisposable
     private async Task<byte[]> ReadBodyAsync(HttpContent content, CancellationToken token)
     {
         var expected = content.Headers.ContentLength;
+        var limit = _maxResponseBytes;
+        if (limit is { } announcedLimit && expected > announcedLimit)
+        {
+            throw new ResponseTooLargeException();
+        }
+
         await using var stream = await content.ReadAsStreamAsync(token).ConfigureAwait(false);
-        using var buffer = expected is > 0 and < int.MaxValue ? new MemoryStream((int)expected.Value) : new MemoryStream();
+        // With a limit the announced length is not trusted for sizing: the body may be compressed or lie about itself.
+        using var buffer = limit is null && expected is > 0 and < int.MaxValue ? new MemoryStream((int)expected.Value) : new MemoryStream();
         var chunk = new byte[16 * 1024];
         int read;
         while ((read = await stream.ReadAsync(chunk, token).ConfigureAwait(false)) > 0)
         {
+            if (limit is { } max && buffer.Length + read > max)
+            {
+                throw new ResponseTooLargeException();
+            }
+
             buffer.Write(chunk, 0, read);
             if (expected is > 0)
             {
@@ -316,5 +349,9 @@ public sealed class WebRequest : AsyncOperation, IDisposable
         var handler = new SocketsHttpHandler { PooledConnectionLifetime = TimeSpan.FromMinutes(5), AutomaticDecompression = DecompressionMethods.All };
         handler.SslOptions.RemoteCertificateValidationCallback = AcceptCertificate;
         return new HttpClient(handler) { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
+    }
+
+    private sealed class ResponseTooLargeException : Exception
+    {
     }
 }

@@ -9,4 +9,7 @@ public enum WebRequestResult
     ProtocolError,
     Timeout,
     Aborted,
+
+    /// <summary>The response body grew past <see cref="WebRequest.MaxResponseBytes"/>.</summary>
+    TooLarge,
 }

@@ -182,7 +182,7 @@ public partial class Boot
         bootstrapper.AddBuildResult(new LocalOnlyBackend.RequestFactory());
         bootstrapper.AddBuildResult(ManagerRepository.Has<Polliva.Map.AssetBundles.IManagedAssetBundleManager>()
             ? ManagerRepository.Get<Polliva.Map.AssetBundles.IManagedAssetBundleManager>()
-            : new Polliva.Map.AssetBundles.ManagedAssetBundleManagerStandIn());
+            : new Polliva.Map.AssetBundles.BundlelessManagedAssetBundleManager());
         bootstrapper.AddBuildResult(ManagerRepository.Has<CorvaneModules.Analytics.Interfaces.IAnalytics>()
             ? ManagerRepository.Get<CorvaneModules.Analytics.Interfaces.IAnalytics>()
             : new Polliva.Analytics.BootAnalyticsStandInSystemBuilder.LogOnlyAnalytics());

@@ -25,7 +25,7 @@ public partial class Boot
         RandomHelper.PortraitList = LoadPortraits();
 
         var managedAssetBundles = repository.Register<Polliva.Map.AssetBundles.IManagedAssetBundleManager>(
-            GetBuildResult<Polliva.Map.AssetBundles.ManagedAssetBundleManagerStandIn>(), typeof(Polliva.Map.AssetBundles.IManagedAssetBundleManager));
+            GetBuildResult<Polliva.Map.AssetBundles.IManagedAssetBundleManager>(), typeof(Polliva.Map.AssetBundles.IManagedAssetBundleManager));
 
         // Every reader of configuration fetches it by type: the manager face, the getter factory and the version's events.
         repository.Register(GetBuildResult<CorvaneModules.Configuration.IConfigurationManager>(), typeof(CorvaneModules.Configuration.IConfigurationManager));
@@ -39,11 +39,16 @@ public partial class Boot
         repository.Register((Polliva.UI.Views.UIViewManager)GetBuildResult<Polliva.UI.Views.IUIViewManager>());
         repository.Register(Polliva.Audio.GameMusicManager.CreateInstance(Transform));
 
-        // Read here for the steps of the modules that use it: the localization's asset-bundle handler.
-        _ = GetBuildResult<ILocalizationRuntime>();
+        // The downloadable bundles' list and handler, then their first consumer: the translations bundle.
+        var manualAssetBundles = repository.Register<Polliva.Map.AssetBundles.IManualAssetBundlesHandler>(
+            GetBuildResult<Polliva.Map.AssetBundles.IManualAssetBundlesHandler>(), typeof(Polliva.Map.AssetBundles.IManualAssetBundlesHandler));
+        repository.Register(GetBuildResult<Polliva.Map.AssetBundles.IAvailableAssetBundleHandler>(), typeof(Polliva.Map.AssetBundles.IAvailableAssetBundleHandler));
+        LocalizationSystemBuilder.BuildAssetBundleHandler(GetBuildResult<ILocalizationRuntime>(), manualAssetBundles);
 
         repository.Register(new Polliva.Game.Board.Audio.SoundBundleStreamer(managedAssetBundles));
+        RegisterMapAssetBundles(repository);
         RegisterLevelPlay(repository, Transform, BuildResults);
+        repository.Register(new Polliva.Progression.MainLevelDatabaseInfo(ManagerRepository.Get<Polliva.Progression.LevelDatabaseCollection>()), typeof(Polliva.Progression.IMainLevelDatabaseInfo));
 
         // The inventory's receiver of game items; the special offers' client registers it once purchases are in.
         GetBuildResult<CorvaneModules.GameItems.ISupportedGameItemsRegistry>().RegisterSupportedGameItems(

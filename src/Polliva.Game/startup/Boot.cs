@@ -80,6 +80,10 @@ public partial class Boot : BootBaseWithBootstrapping
         typeof(Polliva.LiveOps.Features.FeatureManagerSystemBuilder),
         typeof(Polliva.LiveOps.Prerequisites.FeatureAssetsPrerequisitesComposer),
         typeof(Polliva.LiveOps.Prerequisites.PrerequisitesClientSystemBuilder),
+        typeof(Polliva.Map.AssetBundles.AssetBundleSystemBuilder),
+        typeof(Polliva.Map.AssetBundles.AutomaticAssetBundlesSystemBuilder),
+        typeof(Polliva.Map.AssetBundles.ManualAssetBundlesSystemBuilder),
+        typeof(Polliva.Map.AssetBundles.ManagedAssetBundleSystemBuilder),
         .. Polliva.Startup.LevelPlayModules.BootTypes,
         typeof(Polliva.LiveOps.AbTests.AbTestSystemBuilder),
     ];
@@ -130,8 +134,10 @@ public partial class Boot : BootBaseWithBootstrapping
         };
         yield return CreateHttpRequestConfiguration();
 
-        // Until bundles are listed and downloaded, the managed bundles' consumers meet a manager that loads none.
-        yield return new Polliva.Map.AssetBundles.ManagedAssetBundleManagerStandIn();
+        yield return Polliva.Map.AssetBundles.AutomaticAssetBundlesParameters.FromConstants();
+
+        // The managed bundles neither start a fetch nor hand a bundle over while a level is played.
+        yield return new Polliva.Map.AssetBundles.ManagedAssetBundleManager.PauseLoadingCheck(IsGamePlaying);
         foreach (var seed in Polliva.Startup.LevelPlayModules.Seeds(MainLevels))
         {
             yield return seed;

@@ -129,4 +129,49 @@ public sealed class AssetBundleDownloadTests : IDisposable
         var download = Finish(AssetBundleDownload.Start(_server.Url("/missing.bundle"), 1, _cache));
         Assert.Equal($"Downloading bundle {_server.Url("/missing.bundle")} failed: HTTP 404 Not Found", download.Error);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_bundle_over_the_size_limit_fails_naming_it_and_is_not_cached(bool announcesLength)
+    {
+        var big = new AssetBundleWriter("big", 0).AddBytes("blob", new byte[300_000]).ToArray();
+        _server.Route("/Big_1.bundle", async c =>
+        {
+            c.Response.StatusCode = 200;
+            if (announcesLength)
+            {
+                c.Response.ContentLength64 = big.Length;
+            }
+            else
+            {
+                c.Response.SendChunked = true;
+            }
+
+            try
+            {
+                await c.Response.OutputStream.WriteAsync(big);
+                c.Response.Close();
+            }
+            catch (System.Net.HttpListenerException)
+            {
+                // the client stopped reading at the limit
+            }
+        });
+        var options = new AssetBundleDownloadOptions { Cache = _cache, CacheKey = "Big_1.bundle", MaxBytes = 100_000 };
+
+        var download = Finish(AssetBundleDownload.Start(_server.Url("/Big_1.bundle"), options));
+
+        Assert.Contains("larger than the limit of 100000 bytes", download.Error);
+        Assert.Null(download.Bundle);
+        Assert.False(_cache.Contains("Big_1.bundle"));
+    }
+
+    [Fact]
+    public void The_cache_key_is_the_file_name_at_the_end_of_the_address()
+    {
+        Assert.Equal("Main_2.bundle", AssetBundleCache.FileNameKey("https://cdn.example/polliva/Main_2.bundle?sig=1#x"));
+        Assert.Equal("Main_2.bundle", AssetBundleCache.FileNameKey("jar:file:///app!/assets/Main_2.bundle"));
+        Assert.Throws<ArgumentException>(() => AssetBundleCache.FileNameKey("https://cdn.example/polliva/"));
+    }
 }

@@ -248,6 +248,16 @@ internal static class LayeringExceptions
         LayeringException.Allow(typeof(Polliva.Progression.LevelDatabaseSystemBuilder), ["analytics/"],
             "the level databases' builder is constructed with the analytics service, as the boot's injection hands it"),
 
+        // Asset bundles.
+        LayeringException.Allow("map/assetbundles/", ["analytics/"],
+            "every bundle download, its failure and a failed load from the cache are analytics events"),
+        LayeringException.Allow("map/assetbundles/", ["backend/api/"],
+            "the list of downloadable bundles is the backend's answer, and a bundle's record is made from the backend's"),
+        LayeringException.Allow("map/assetbundles/", ["backend/sync/", "backend/client/"],
+            "the list of downloadable bundles is refreshed in the cloud synchronisation, asked with the targeting parameters"),
+        LayeringException.Allow("ui/localization/", ["map/assetbundles/"],
+            "the translations bundle is registered with the manual bundle handler and merged when it is ready"),
+
         // Map streaming.
         LayeringException.Allow(typeof(Polliva.Map.Streaming.MapStreamingSystemBuilder), ["analytics/"],
             "the map streaming builder is constructed with the analytics service, as the boot's injection hands it"),

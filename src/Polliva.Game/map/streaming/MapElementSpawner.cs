@@ -14,14 +14,14 @@ namespace Polliva.Map.Streaming;
 /// </summary>
 public sealed class MapElementSpawner
 {
-    private readonly IMapAssetBundles mapManager;
+    private readonly IMapAssetBundles? mapManager;
     private SceneObject? spawnedObject;
     private MapStreamer? mapPanel;
     private MapElementData? data;
     private Fiber? loadFiber;
 
+    /// <summary>A spawner that takes the current element bundle manager when a bundle element first needs one.</summary>
     public MapElementSpawner()
-        : this(MapAssetBundleManagers.Current)
     {
     }
 
@@ -29,6 +29,8 @@ public sealed class MapElementSpawner
     {
         this.mapManager = mapManager ?? throw new ArgumentNullException(nameof(mapManager));
     }
+
+    private IMapAssetBundles MapManager => mapManager ?? MapAssetBundleManagers.Current;
 
     /// <summary>The copy standing on the map, or none.</summary>
     public SceneObject? SpawnedObject => spawnedObject;
@@ -67,7 +69,7 @@ public sealed class MapElementSpawner
         if (data!.usingAssetBundle)
         {
             SceneObject.Destroy(copy);
-            mapManager.ReleaseAssetBundle(MapAssetBundles.ASSET_BUNDLE_ELEMENT_PREFIX + data.prefabName);
+            MapManager.ReleaseAssetBundle(MapAssetBundles.ASSET_BUNDLE_ELEMENT_PREFIX + data.prefabName);
         }
         else if (!copy.IsDestroyed && mapPanel is { IsDestroyed: false } streamer && streamer.SpawnPool is { IsDestroyed: false } pool && pool.Owns(copy))
         {
@@ -96,15 +98,36 @@ public sealed class MapElementSpawner
     {
         var bundleName = MapAssetBundles.ASSET_BUNDLE_ELEMENT_PREFIX + data!.prefabName;
         AssetBundle? delivered = null;
-        yield return mapManager.DownloadAssetBundleElement(bundleName, (error, bundle) => delivered = error is null ? bundle : null);
-        if (delivered is null || !delivered.Contains(data.prefabName))
+        yield return MapManager.DownloadAssetBundleElement(bundleName, (error, bundle) => delivered = error is null ? bundle : null);
+        if (delivered is not { IsUnloaded: false } || !delivered.Contains(data.prefabName) || mapPanel is null || mapPanel.IsDestroyed)
         {
             yield break;
         }
 
-        // Our bundles hold bytes, texts, textures and data, never object templates: the element cannot be made.
-        var element = data.prefabName;
-        Log.Warning(MapStreamingLog.Category, () => "Map element '" + element + "': its bundle '" + bundleName + "' holds no object template; nothing is shown.");
+        SceneObject template;
+        try
+        {
+            template = delivered.LoadTemplate(data.prefabName);
+        }
+        catch (AssetBundleException exception)
+        {
+            // The bundle stays held with no copy counted; a later spawn asks again and meets the same refusal.
+            var element = data.prefabName;
+            Log.Warning(MapStreamingLog.Category, () => "Map element '" + element + "' from '" + bundleName + "' is not shown: " + exception.Message);
+            yield break;
+        }
+
+        try
+        {
+            spawnedObject = SceneObject.Instantiate(template);
+        }
+        finally
+        {
+            SceneObject.Destroy(template);
+        }
+
+        MapManager.AcquireAssetBundle(bundleName);
+        PrepareObject(spawnedObject);
     }
 
     private void PrepareObject(SceneObject copy)

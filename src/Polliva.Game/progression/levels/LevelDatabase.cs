@@ -29,7 +29,7 @@ public abstract partial class LevelDatabase : ILevelCollection, ILevelStubSource
 
     /// <summary>Where an asset-bundle copy came from; none for the built-in copy.</summary>
     [System.Text.Json.Serialization.JsonIgnore]
-    public AssetBundleInfo? AssetBundleInfo { get; set; }
+    public Polliva.Map.AssetBundles.AssetBundleInfo? AssetBundleInfo { get; set; }
 
     /// <summary>The loaded bundle this copy came from; none for the built-in copy.</summary>
     [System.Text.Json.Serialization.JsonIgnore]
@@ -63,7 +63,7 @@ public abstract partial class LevelDatabase : ILevelCollection, ILevelStubSource
     public string AssetBundleFilenameForAnalytics => AssetBundleInfo?.Filename ?? string.Empty;
 
     [System.Text.Json.Serialization.JsonIgnore]
-    public string AssetBundleURL => AssetBundleInfo?.URL ?? string.Empty;
+    public string AssetBundleURL => AssetBundleInfo?.Url ?? string.Empty;
 
     /// <summary>
     /// The app's version code for the built-in copy; for a bundle copy the number in its file name, or -1 when the

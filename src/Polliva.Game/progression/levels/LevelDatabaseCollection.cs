@@ -49,7 +49,7 @@ public class LevelDatabaseCollection : ILevelDatabaseCollection, IManagedAssetBu
 
     /// <summary>A collection of only the main database, with no bundles and no difficulty modifiers.</summary>
     public LevelDatabaseCollection(MainLevelDatabase main)
-        : this(new ManagedAssetBundleManagerStandIn(), new LevelDifficultyModifiersRegistry(), [main ?? throw new ArgumentNullException(nameof(main))])
+        : this(new BundlelessManagedAssetBundleManager(), new LevelDifficultyModifiersRegistry(), [main ?? throw new ArgumentNullException(nameof(main))])
     {
     }
 
@@ -164,7 +164,7 @@ public class LevelDatabaseCollection : ILevelDatabaseCollection, IManagedAssetBu
             var assetName = LevelDatabase.GetAssetName(mapIdentifier);
             if (LoadFromBundle<T>(loadedBundle, assetName) is { } bundled)
             {
-                bundled.AssetBundleInfo = new AssetBundleInfo { Filename = loadedBundle.Name };
+                bundled.AssetBundleInfo = managed.AssetBundleInfo ?? new AssetBundleInfo { Filename = loadedBundle.Name };
                 bundled.AssetBundle = loadedBundle;
                 cachedBundledLevelDatabases[mapIdentifier] = bundled;
                 onLevelDatabaseLoaded(mapIdentifier, bundled);

@@ -1,3 +1,7 @@
+using CorvaneModules.CorvaneLogger;
+using Polliva.Engine;
+using Polliva.Map.AssetBundles;
+
 namespace CorvaneModules.Localization;
 
 /// <summary>Merges the downloadable translations bundle into the runtime each time it becomes ready.</summary>
@@ -15,12 +19,23 @@ public sealed class AssetBundleHandler
 
     private void OnBundleReady(string assetBundleId)
     {
-        var bundle = manualAssetBundlesHandler.GetAssetBundle(LocalizationConstants.ASSET_BUNDLE_ID);
+        IManualAssetBundle? bundle;
+        try
+        {
+            bundle = manualAssetBundlesHandler.GetAssetBundle(LocalizationConstants.ASSET_BUNDLE_ID);
+        }
+        catch (AssetBundleException exception)
+        {
+            // The damaged copy is dropped and reported by the downloader; the translations in use stay.
+            Log.Warning("Localization", () => "The translations bundle could not be read: " + exception.Message);
+            return;
+        }
+
         if (bundle is null)
         {
             return;
         }
 
-        runtime.UpdateTranslations(new AssetBundleReader(bundle.AssetBundle));
+        runtime.UpdateTranslations(new AssetBundleReader(bundle.EngineBundle));
     }
 }

@@ -17,7 +17,7 @@ public sealed class LocalizationSystemBuilder : ISystemBuilder
 
     public static ILanguageDetector BuildLanguageDetector() => new LanguageDetector(new ApplicationQuery(), new SystemInfoQuery());
 
-    public static AssetBundleHandler BuildAssetBundleHandler(ILocalizationRuntime runtime, IManualAssetBundlesHandler manualAssetBundlesHandler) =>
+    public static AssetBundleHandler BuildAssetBundleHandler(ILocalizationRuntime runtime, Polliva.Map.AssetBundles.IManualAssetBundlesHandler manualAssetBundlesHandler) =>
         new(manualAssetBundlesHandler, runtime);
 
     public Type GetSystemType() => typeof(LocalizationSystem);

@@ -15,7 +15,7 @@ namespace Polliva.Game.Tests.Backend.UserSettings;
 public sealed class SettingsChoiceTests
 {
     private static readonly LevelDatabaseGetter Levels = new(
-        new LevelDatabaseCollection(new ManagedAssetBundleManagerStandIn(), new LevelDifficultyModifiersRegistry(),
+        new LevelDatabaseCollection(new BundlelessManagedAssetBundleManager(), new LevelDifficultyModifiersRegistry(),
             [new MainLevelDatabase([.. Enumerable.Range(0, 40).Select(i => new MainLevelDatabase.Entry("l" + i, "Levels/L" + i, [1, 2, 3]))])]),
         MapIdentifier.Main);
 

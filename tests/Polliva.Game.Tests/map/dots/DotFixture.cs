@@ -51,7 +51,7 @@ public sealed class DotFixture : IDisposable
         Main.levelDifficultyList = [LevelDifficulty.Normal, LevelDifficulty.Normal, LevelDifficulty.Hard, LevelDifficulty.Normal, LevelDifficulty.Normal, LevelDifficulty.Unspecified];
         Progression = new MainProgressionManager(settings, () => Main);
         Main.Progression = Progression;
-        Collection = new LevelDatabaseCollection(new ManagedAssetBundleManagerStandIn(), new LevelDifficultyModifiersRegistry(), [Main]);
+        Collection = new LevelDatabaseCollection(new BundlelessManagedAssetBundleManager(), new LevelDifficultyModifiersRegistry(), [Main]);
         LevelProxy.RootDatabaseResolver = Collection.Resolve;
         Repository = new ManagerRepository();
         Repository.Register<IMainProgression>(Progression, typeof(IMainProgression));

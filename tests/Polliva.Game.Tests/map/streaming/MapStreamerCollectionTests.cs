@@ -15,7 +15,7 @@ public sealed class MapStreamerCollectionTests : IDisposable
     private readonly HeadlessEngine engine = new();
     private readonly string previousRoot = Resources.RootPath;
     private readonly string root = Path.Combine(Path.GetTempPath(), "polliva-map-collection-" + Guid.NewGuid().ToString("N"));
-    private readonly ManagedAssetBundleManagerStandIn bundles = new();
+    private readonly BundlelessManagedAssetBundleManager bundles = new();
 
     public MapStreamerCollectionTests()
     {

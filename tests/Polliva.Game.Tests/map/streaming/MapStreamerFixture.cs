@@ -2,6 +2,7 @@ using System.Numerics;
 using Polliva.Engine;
 using Polliva.Game.Play.Session;
 using Polliva.Game.Tests.Fibers;
+using Polliva.Game.Tests.Map.AssetBundles;
 using Polliva.Map.Streaming;
 using Polliva.UI.Controls;
 using Polliva.UI.Core;
@@ -20,8 +21,11 @@ public sealed class MapStreamerFixture : IDisposable
     private static int counter;
     private readonly string previousRoot = Resources.RootPath;
 
+    private readonly MapBundleManagerScope bundleManager;
+
     public MapStreamerFixture()
     {
+        bundleManager = MapBundleManagerScope.Empty(Downloader);
         ResourceRoot = Path.Combine(Path.GetTempPath(), "polliva-map-tests-" + Environment.ProcessId + "-" + Interlocked.Increment(ref counter));
         Directory.CreateDirectory(ResourceRoot);
         Resources.RootPath = ResourceRoot;
@@ -135,8 +139,12 @@ public sealed class MapStreamerFixture : IDisposable
 
     public HashSet<MapElementData> Spawned() => new(Streamer.SpawnedObjects.Keys, ReferenceEqualityComparer.Instance);
 
+    /// <summary>The host behind the element bundle manager the fixture makes current; it lists nothing.</summary>
+    public FakeBundleDownloader Downloader { get; } = new();
+
     public void Dispose()
     {
+        bundleManager.Dispose();
         Engine.Dispose();
         Resources.RootPath = previousRoot;
         Directory.Delete(ResourceRoot, recursive: true);

@@ -390,7 +390,7 @@ public sealed class MapStreamerTests : IDisposable
     }
 
     [Fact]
-    public void A_bundle_element_is_not_spawned_while_this_build_has_no_bundles()
+    public void A_bundle_element_whose_bundle_no_database_lists_is_not_spawned()
     {
         fixture.AddLocalTemplate("Tree");
         var element = fixture.AddElement("Tree", 900f, 1100f, bundle: true);
@@ -401,6 +401,33 @@ public sealed class MapStreamerTests : IDisposable
 
         fixture.ScrollTo(3000f);
         fixture.Frames(1);
+        Assert.Empty(fixture.Spawned());
+        Assert.Empty(fixture.Downloader.Fetched);
+    }
+
+    [Fact]
+    public void Two_copies_of_a_bundle_element_share_one_download_and_its_bundle_goes_with_the_last_copy()
+    {
+        const string bundleName = MapAssetBundles.ASSET_BUNDLE_ELEMENT_PREFIX + "Balloon";
+        using var listing = Polliva.Game.Tests.Map.AssetBundles.MapBundleManagerScope.Listing(fixture.Downloader, bundleName);
+        fixture.Downloader.Files["https://assets.test/polliva/" + bundleName + ".bundle"] =
+            new AssetBundleWriter(bundleName, 0).AddTemplate("Balloon", """{"name":"Balloon","scale":[2,2,1],"children":[{"name":"String"}]}""").ToArray();
+        var first = fixture.AddElement("Balloon", 900f, 1100f, bundle: true);
+        var second = fixture.AddElement("Balloon", 950f, 1050f, bundle: true);
+        fixture.Initialize();
+        fixture.ScrollTo(1000f);
+        fixture.Frames(6);
+
+        var copies = new[] { first, second }.Select(e => fixture.Streamer.SpawnedObjects[e].SpawnedObject).ToList();
+        Assert.All(copies, copy => Assert.Equal("String", Assert.IsType<SceneObject>(copy).Transform.GetChild(0).SceneObject.Name));
+        Assert.Single(fixture.Downloader.Fetched);
+        Assert.Equal(2, listing.Manager.ReferenceCount(bundleName));
+        var bundle = Assert.Single(fixture.Downloader.Handed);
+
+        fixture.ScrollTo(3000f);
+        fixture.Frames(2);
+        Assert.Null(listing.Manager.ReferenceCount(bundleName));
+        Assert.True(bundle.IsUnloaded);
         Assert.Empty(fixture.Spawned());
     }
 

@@ -25,7 +25,7 @@ public sealed class LevelDatabaseCollectionTests
     public void WithoutBundlesTheBuiltInCopyServesAndUnknownMapsHaveNone()
     {
         var main = MakeMain(3);
-        var collection = new LevelDatabaseCollection(new ManagedAssetBundleManagerStandIn(), new LevelDifficultyModifiersRegistry(), [MakeMain(1), main]);
+        var collection = new LevelDatabaseCollection(new BundlelessManagedAssetBundleManager(), new LevelDifficultyModifiersRegistry(), [MakeMain(1), main]);
 
         Assert.Same(main, collection.GetLevelDatabase<MainLevelDatabase>(MapIdentifier.Main));
         Assert.Null(collection.GetLevelDatabase<MainLevelDatabase>(MapIdentifier.Daily));
@@ -35,7 +35,7 @@ public sealed class LevelDatabaseCollectionTests
     [Fact]
     public void ADownloadedCopyServesOnlyAfterTheUpdateAndUntilItsBundleGoes()
     {
-        var bundles = new ManagedAssetBundleManagerStandIn();
+        var bundles = new BundlelessManagedAssetBundleManager();
         var main = MakeMain(3);
         var collection = new LevelDatabaseCollection(bundles, new LevelDifficultyModifiersRegistry(), [main]);
         var announced = new List<(MapIdentifier, LevelDatabase)>();
@@ -62,9 +62,29 @@ public sealed class LevelDatabaseCollectionTests
     }
 
     [Fact]
+    public void TheMainDatabaseInfoNamesTheListedBundleOnceItsCopyServes()
+    {
+        var bundles = new BundlelessManagedAssetBundleManager();
+        var collection = new LevelDatabaseCollection(bundles, new LevelDifficultyModifiersRegistry(), [MakeMain(3)]);
+        var info = new MainLevelDatabaseInfo(collection);
+        collection.RegisterLevelDatabaseListener("Main");
+        var managed = Assert.Single(bundles.Registered("Main"));
+        Assert.Null(info.AssetBundleUrl);
+
+        managed.AssetBundle = BundleWithMain(5);
+        managed.AssetBundleInfo = new AssetBundleInfo { Url = "https://assets.test/polliva/LevelDatabase-android-main-v-21-x.assetbundle", Filename = "LevelDatabase-android-main-v-21-x.assetbundle" };
+        managed.CurrentState = ManagedAssetbundle.State.AWAITING_CONSUMPTION;
+        collection.UpdateLevelDatabasesIfAvailable();
+
+        Assert.Equal("https://assets.test/polliva/LevelDatabase-android-main-v-21-x.assetbundle", info.AssetBundleUrl);
+        Assert.Equal("LevelDatabase-android-main-v-21-x.assetbundle", info.AssetBundleFilename);
+        Assert.Equal(21, collection.GetLevelDatabase<MainLevelDatabase>(MapIdentifier.Main)!.DatabaseRevision);
+    }
+
+    [Fact]
     public void AnUnavailableBundleDropsItsCopyAtTheNextUpdate()
     {
-        var bundles = new ManagedAssetBundleManagerStandIn();
+        var bundles = new BundlelessManagedAssetBundleManager();
         var main = MakeMain(3);
         var collection = new LevelDatabaseCollection(bundles, new LevelDifficultyModifiersRegistry(), [main]);
         collection.RegisterLevelDatabaseListener("Main");
@@ -83,7 +103,7 @@ public sealed class LevelDatabaseCollectionTests
     [Fact]
     public void AThemeIsLoadedAfreshAheadOfEveryOtherSource()
     {
-        var collection = new LevelDatabaseCollection(new ManagedAssetBundleManagerStandIn(), new LevelDifficultyModifiersRegistry(), [MakeMain(3)]);
+        var collection = new LevelDatabaseCollection(new BundlelessManagedAssetBundleManager(), new LevelDifficultyModifiersRegistry(), [MakeMain(3)]);
         var name = "theme.assetbundle";
         var bundle = AssetBundle.LoadFromMemory(new AssetBundleWriter(name, 0).AddText("THEMED_TEST1_TreasureHuntleveldatabase", "{\"levelStubs\":[]}").ToArray(), name);
 
@@ -111,7 +131,7 @@ public sealed class LevelDatabaseCollectionTests
             registry.Register(new HardAt(at));
         }
 
-        var collection = new LevelDatabaseCollection(new ManagedAssetBundleManagerStandIn(), registry, [MakeMain(3)]);
+        var collection = new LevelDatabaseCollection(new BundlelessManagedAssetBundleManager(), registry, [MakeMain(3)]);
         var main = collection.GetLevelDatabase<MainLevelDatabase>(MapIdentifier.Main)!;
 
         Assert.Equal(hard, registry.IsLevelHard(main.GetLevel(index)));

@@ -1,6 +1,7 @@
 using Polliva.Engine;
 using Polliva.Game.Board.Levels;
 using Polliva.Game.Play.Session;
+using Polliva.Map.AssetBundles;
 using Polliva.Progression;
 
 namespace Polliva.Game.Tests.Progression.Levels;

@@ -75,7 +75,7 @@ public sealed class GameBootTests : IDisposable
     }
 
     [Fact]
-    public void TheBootMakesTheMusicManagerAndTheSoundBundlesConsumer()
+    public void TheBootMakesTheMusicManagerTheBundleManagersAndTheSoundBundlesConsumer()
     {
         var host = EngineHost.CreateHeadless(dataPath);
         var (boot, _) = Start(host);
@@ -84,8 +84,12 @@ public sealed class GameBootTests : IDisposable
         Assert.Same(Polliva.Audio.GameMusicManager.Instance, music);
         Assert.Same(boot.Transform, music.BackgroundMusic.Transform.Parent);
         var streamer = ManagerRepository.Get<Polliva.Game.Board.Audio.SoundBundleStreamer>();
-        var bundles = (Polliva.Map.AssetBundles.ManagedAssetBundleManagerStandIn)ManagerRepository.Get<Polliva.Map.AssetBundles.IManagedAssetBundleManager>();
-        Assert.Same(streamer.ManagedBundle, Assert.Single(bundles.Registered("SoundBundle")));
+        var bundles = Assert.IsType<Polliva.Map.AssetBundles.ManagedAssetBundleManager>(ManagerRepository.Get<Polliva.Map.AssetBundles.IManagedAssetBundleManager>());
+        Assert.Same(bundles, streamer.ManagedBundle.ManagedAssetBundleManager);
+        Assert.Equal("SoundBundle", streamer.ManagedBundle.AssetBundleName);
+        Assert.Same(Polliva.Map.Streaming.MapAutomaticAssetBundleManager.Instance, Polliva.Map.Streaming.MapAssetBundleManagers.Current);
+        Assert.Same(Polliva.Map.Streaming.MapAutomaticAssetBundleManager.Instance, ManagerRepository.Get<Polliva.Map.Streaming.MapAutomaticAssetBundleManager>());
+        Assert.Null(ManagerRepository.Get<Polliva.Progression.IMainLevelDatabaseInfo>().AssetBundleUrl);
         Assert.Empty(unhandled);
         host.Shutdown();
     }

@@ -41,11 +41,13 @@ internal sealed class MemoryBundle : IAssetBundleReader
 }
 
 /// <summary>A real engine bundle archive built in memory.</summary>
-internal sealed class EngineBundle(Polliva.Engine.AssetBundle bundle) : IManualAssetBundle
+internal sealed class TranslationsBundle(Polliva.Engine.AssetBundle bundle) : Polliva.Map.AssetBundles.IManualAssetBundle
 {
-    public Polliva.Engine.AssetBundle AssetBundle { get; } = bundle;
+    public Polliva.Engine.AssetBundle EngineBundle { get; } = bundle;
 
-    public static EngineBundle Of(params (string Name, string Text)[] texts)
+    public Polliva.Map.AssetBundles.AssetBundleInfo AssetBundleInfo { get; } = new() { Url = "https://assets.example/polliva/LocalizedTranslations_1", Filename = "LocalizedTranslations_1" };
+
+    public static TranslationsBundle Of(params (string Name, string Text)[] texts)
     {
         var writer = new Polliva.Engine.AssetBundleWriter("LocalizedTranslations", 1);
         foreach (var (name, text) in texts)
@@ -53,7 +55,7 @@ internal sealed class EngineBundle(Polliva.Engine.AssetBundle bundle) : IManualA
             writer.AddText(name, text);
         }
 
-        return new EngineBundle(Polliva.Engine.AssetBundle.LoadFromMemory(writer.ToArray()));
+        return new TranslationsBundle(Polliva.Engine.AssetBundle.LoadFromMemory(writer.ToArray()));
     }
 }
 

@@ -201,13 +201,13 @@ public sealed class LocalizationRuntimeTests : IDisposable
         handler.Ready!("LocalizedTranslations");
         Assert.Equal("Spielen", L.Get("Play"));
 
-        handler.Bundle = EngineBundle.Of(("Keys.json", Keys("Play")), ("DE.json", Array("Los")));
+        handler.Bundle = TranslationsBundle.Of(("Keys.json", Keys("Play")), ("DE.json", Array("Los")));
         handler.Ready("LocalizedTranslations");
         Assert.Equal("Los", L.Get("Play"));
 
         // A bundle whose language entry is no text is skipped, not thrown out of the ready callback.
         var writer = new Polliva.Engine.AssetBundleWriter("LocalizedTranslations", 2).AddText("Keys.json", Keys("Play")).AddBytes("DE.json", [1, 2, 3]);
-        handler.Bundle = new EngineBundle(Polliva.Engine.AssetBundle.LoadFromMemory(writer.ToArray()));
+        handler.Bundle = new TranslationsBundle(Polliva.Engine.AssetBundle.LoadFromMemory(writer.ToArray()));
         handler.Ready("LocalizedTranslations");
         Assert.Equal("Los", L.Get("Play"));
     }
@@ -219,11 +219,17 @@ public sealed class LocalizationRuntimeTests : IDisposable
         public string ApplyFormatting(string text) => text.ToUpperInvariant();
     }
 
-    private sealed class FakeBundlesHandler : IManualAssetBundlesHandler
+    private sealed class FakeBundlesHandler : Polliva.Map.AssetBundles.IManualAssetBundlesHandler
     {
         public string? RegisteredId;
         public Action<string>? Ready;
-        public IManualAssetBundle? Bundle;
+        public Polliva.Map.AssetBundles.IManualAssetBundle? Bundle;
+
+        public Polliva.Map.AssetBundles.AssetBundleInfo? GetCachedAssetBundleInfo(string assetBundleId) => GetAssetBundle(assetBundleId)?.AssetBundleInfo;
+
+        public void CheckForDownloads()
+        {
+        }
 
         public void RegisterForAutomaticDownload(string assetBundleId, Action<string> onBundleReady)
         {
@@ -231,6 +237,6 @@ public sealed class LocalizationRuntimeTests : IDisposable
             Ready = onBundleReady;
         }
 
-        public IManualAssetBundle? GetAssetBundle(string assetBundleId) => assetBundleId == RegisteredId ? Bundle : null;
+        public Polliva.Map.AssetBundles.IManualAssetBundle? GetAssetBundle(string assetBundleId) => assetBundleId == RegisteredId ? Bundle : null;
     }
 }

@@ -16,7 +16,7 @@ public sealed class SoundBundleStreamerTests : IDisposable
         """;
 
     private readonly AudioFixture audio = new();
-    private readonly ManagedAssetBundleManagerStandIn manager = new();
+    private readonly BundlelessManagedAssetBundleManager manager = new();
     private readonly SoundDatabase sounds = new() { victoryMultiTracks = [new MultiTrack { Id = "Shipped" }] };
     private readonly JukeboxDatabase jukebox = new() { defaultMultiTracks = [new MultiTrack { Id = "Default" }] };
     private readonly SoundBundleStreamer streamer;

@@ -3,7 +3,7 @@ using Polliva.Engine;
 namespace Polliva.Map.AssetBundles;
 
 /// <summary>One consumer's view of a downloadable bundle: its state and, once loaded, the bundle itself.</summary>
-public sealed class ManagedAssetbundle
+public sealed class ManagedAssetbundle : IManagedAssetbundle
 {
     private State currentState = State.NONE;
 
@@ -33,8 +33,11 @@ public sealed class ManagedAssetbundle
 
     public IManagedAssetBundleManager ManagedAssetBundleManager { get; }
 
-    /// <summary>The loaded bundle, or null while none is held.</summary>
-    public AssetBundle? AssetBundle { get; set; }
+    /// <summary>The loaded bundle, shared by every managed bundle of the name, or null while none is held.</summary>
+    public AssetBundle? AssetBundle { get; internal set; }
+
+    /// <summary>The list entry the held bundle was loaded from, or null.</summary>
+    public AssetBundleInfo? AssetBundleInfo { get; internal set; }
 
     /// <summary>Writing a new state tells the handler; writing the state it already has does nothing.</summary>
     public State CurrentState
@@ -67,11 +70,31 @@ public sealed class ManagedAssetbundle
         }
     }
 
+    /// <summary>Asks for the bundle to go; it goes once every managed bundle of the name has asked.</summary>
     public void UnloadBundle()
     {
         CurrentState = State.UNLOAD;
-        AssetBundle?.Unload();
-        AssetBundle = null;
-        CurrentState = State.UNLOADED;
+        ManagedAssetBundleManager.TryAndUnloadManagedAssetBundle(this, false);
     }
+
+    /// <summary>The named asset of the held bundle: text for string, bytes for byte[], a texture, or a JSON data asset.</summary>
+    public T GetAssetFromBundle<T>(string assetName)
+    {
+        ArgumentNullException.ThrowIfNull(assetName);
+        var bundle = AssetBundle ?? throw new InvalidOperationException($"'{AssetBundleName}' holds no bundle to load '{assetName}' from.");
+        object asset = typeof(T) == typeof(string) ? bundle.LoadText(assetName)
+            : typeof(T) == typeof(byte[]) ? bundle.LoadBytes(assetName)
+            : typeof(T) == typeof(Texture2D) ? bundle.LoadTexture(assetName)
+            : System.Text.Json.JsonSerializer.Deserialize<T>(bundle.LoadText(assetName), DataAssetOptions)
+                ?? throw new InvalidDataException($"The asset '{assetName}' of '{AssetBundleName}' is empty (null).");
+        return (T)asset;
+    }
+
+    internal void DropBundle()
+    {
+        AssetBundle = null;
+        AssetBundleInfo = null;
+    }
+
+    private static readonly System.Text.Json.JsonSerializerOptions DataAssetOptions = new() { IncludeFields = true, PropertyNameCaseInsensitive = true };
 }

@@ -1,0 +1,16 @@
+namespace Polliva.Map.AssetBundles;
+
+/// <summary>A bundle that had to come from the cache could not be loaded from it.</summary>
+[CorvaneAnalytics.Event("assetBundleLoadFromCacheFailed")]
+[CorvaneAnalytics.EventDescription("It is a requirement that the asset bundle is cached (on disk) when trying to load it. This event is sent when an asset bundle could not be loaded from cache.  It can happen in 3 ways: 1: If the asset bundle is not cached when trying to load it. 2: If the asset bundle is cached but loading gives an error. 3: If the asset bundle is cached, and no error occurs, but the asset bundled loaded is null. ")]
+public sealed class AssetBundleLoadFromCacheFailedEvent : EventBase
+{
+    public AssetBundleLoadFromCacheFailedEvent(string url, string id, string message)
+        : base(url, id)
+    {
+        DownloadError = message;
+    }
+
+    [CorvaneAnalytics.EventPropertyDescription("This contains detailed information about the fail reason.")]
+    public CorvaneAnalytics.RequiredParam<string> DownloadError { get; set; }
+}

@@ -1,0 +1,9 @@
+using Polliva.Engine;
+
+namespace Polliva.Map.AssetBundles;
+
+/// <summary>Loads a bundle from a file.</summary>
+public interface IAssetBundleFileLoader
+{
+    AssetBundle LoadFromFile(string path);
+}

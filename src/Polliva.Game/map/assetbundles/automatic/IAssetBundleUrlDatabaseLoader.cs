@@ -1,0 +1,9 @@
+namespace Polliva.Map.AssetBundles;
+
+/// <summary>Loads the URL database that ships with the game.</summary>
+public interface IAssetBundleUrlDatabaseLoader
+{
+    void CreateDatabaseIfMissing();
+
+    IAssetBundleUrlDatabase Load();
+}

@@ -1,0 +1,10 @@
+using System.Collections;
+using Fibers;
+
+namespace Polliva.Map.AssetBundles;
+
+/// <summary>A download of one automatic bundle, its address fixed when the request was made.</summary>
+public interface IDownloadRequest
+{
+    IEnumerator Download(EnumeratorResult<DownloadResult> result, Action<float>? onProgress);
+}

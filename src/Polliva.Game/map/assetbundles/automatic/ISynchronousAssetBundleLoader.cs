@@ -1,0 +1,11 @@
+using Polliva.Engine;
+
+namespace Polliva.Map.AssetBundles;
+
+/// <summary>Loads an automatic bundle at once, when it is local or cached.</summary>
+public interface ISynchronousAssetBundleLoader
+{
+    AssetBundle? Load(IAssetIdentifier assetId);
+
+    bool IsReadyToLoad(IAssetIdentifier assetId);
+}

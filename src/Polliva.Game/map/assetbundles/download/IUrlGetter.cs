@@ -1,0 +1,7 @@
+namespace Polliva.Map.AssetBundles;
+
+/// <summary>Makes the address of a bundle from its file name.</summary>
+public interface IUrlGetter
+{
+    string GetUrl(string filename);
+}

@@ -1,0 +1,67 @@
+using CorvaneModules.Analytics.Interfaces;
+using CorvaneModules.CorvaneLogger;
+using Polliva.Engine;
+
+namespace Polliva.Map.Streaming;
+
+/// <summary>The element bundles handed out, each kept loaded while copies of its template stand on the map.</summary>
+public abstract partial class MapAssetBundles : IMapAssetBundles
+{
+    protected MapAssetBundles(IAnalytics analytics)
+    {
+        this.analytics = analytics ?? throw new ArgumentNullException(nameof(analytics));
+    }
+
+    protected readonly IAnalytics analytics;
+
+    protected readonly Dictionary<string, AssetBundleInfo> uniqueAssetBundleElementPrefabs = new(StringComparer.Ordinal);
+
+    /// <summary>How many copies of the element stand on the map; none when its bundle is not held.</summary>
+    public int? ReferenceCount(string prefabName) => uniqueAssetBundleElementPrefabs.TryGetValue(prefabName, out var info) ? info.refCount : null;
+
+    public virtual void AcquireAssetBundle(string prefabName) => ChangeReferences(prefabName, +1);
+
+    public virtual void ReleaseAssetBundle(string prefabName) => ChangeReferences(prefabName, -1);
+
+    public abstract bool IsAssetBundleElementCached(string assetBundleName);
+
+    private void ChangeReferences(string prefabName, int change)
+    {
+        ArgumentNullException.ThrowIfNull(prefabName);
+        if (!uniqueAssetBundleElementPrefabs.TryGetValue(prefabName, out var info))
+        {
+            Log.Warning(MapStreamingLog.Category, () => "This was not supposed to happen. please investigate. (assetbundle should exist at this point) prefabName = " + prefabName);
+            return;
+        }
+
+        info.refCount += change;
+        if (info.refCount != 0)
+        {
+            return;
+        }
+
+        if (info.assetBundle is { IsUnloaded: false } bundle)
+        {
+            bundle.Unload();
+        }
+        else
+        {
+            analytics.LogEvent(new ClientErrorEvent("attemptingToUnloadNullAssetBundle", ClientErrorEvent.CurrentStackTrace(), data0: prefabName));
+        }
+
+        uniqueAssetBundleElementPrefabs.Remove(prefabName);
+    }
+
+    /// <summary>A held element bundle and the number of copies of its template on the map.</summary>
+    protected sealed class AssetBundleInfo
+    {
+        public AssetBundleInfo(AssetBundle? assetBundle)
+        {
+            this.assetBundle = assetBundle;
+        }
+
+        public AssetBundle? assetBundle;
+
+        public int refCount;
+    }
+}

@@ -1,0 +1,52 @@
+using System.Collections;
+using CorvaneModules.Analytics.Interfaces;
+using Fibers;
+using Polliva.Engine;
+using Polliva.Map.AssetBundles;
+
+namespace Polliva.Map.Streaming;
+
+/// <summary>The map's element and big-image bundles from the automatic bundles the content build listed.</summary>
+public sealed class MapAutomaticAssetBundleManager : MapAssetBundles
+{
+    public const string ElementMissing = "Map Element not present in available asset bundles.";
+
+    public const string BigImageMissing = "Big map segment not present in available asset bundles.";
+
+    private readonly IExistenceQuerier existenceQuerier;
+    private readonly IDownloadRequestFactory requestFactory;
+
+    public MapAutomaticAssetBundleManager(IExistenceQuerier existenceQuerier, IDownloadRequestFactory requestFactory, IAnalytics analytics)
+        : base(analytics)
+    {
+        this.existenceQuerier = existenceQuerier ?? throw new ArgumentNullException(nameof(existenceQuerier));
+        this.requestFactory = requestFactory ?? throw new ArgumentNullException(nameof(requestFactory));
+        Instance = this;
+    }
+
+    /// <summary>The manager made last, or none.</summary>
+    public static MapAutomaticAssetBundleManager? Instance { get; private set; }
+
+    protected override string ElementMissingError => ElementMissing;
+
+    protected override string BigImageMissingError => BigImageMissing;
+
+    protected override bool KeepsBundleDeliveredWithError => false;
+
+    public override bool IsAssetBundleElementCached(string assetBundleName) =>
+        existenceQuerier.IsAssetBundleCached(new AssetIdentifier(assetBundleName, null));
+
+    protected override bool BundleExists(string assetBundleName) => existenceQuerier.DoesAssetBundleExist(new AssetIdentifier(assetBundleName, null));
+
+    protected override IEnumerator Fetch(string assetBundleName, EnumeratorResult<(string? Error, AssetBundle? Bundle)> result)
+    {
+        var download = new EnumeratorResult<DownloadResult>();
+        yield return requestFactory.CreateRequest(new AssetIdentifier(assetBundleName, null)).Download(download, null);
+        result.value = download.value is { Success: true } success
+            ? (null, success.assetBundle)
+            : (download.value?.error ?? "The download of '" + assetBundleName + "' ended without a result.", null);
+    }
+
+    /// <summary>Forgets the manager made last; for hosts that boot more than once in a process.</summary>
+    internal static void ResetInstance() => Instance = null;
+}

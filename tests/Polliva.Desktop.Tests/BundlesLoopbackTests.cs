@@ -1,0 +1,244 @@
+using System.Globalization;
+using CorvaneModules.CorvaneLogging;
+using CorvaneModules.CorvanePrefs;
+using CorvaneModules.Foundation;
+using CorvaneModules.Localization;
+using Polliva.Backend.Client;
+using Polliva.Backend.Hosting;
+using Polliva.Backend.Storage;
+using Polliva.Engine;
+using Polliva.Game.Play.Session;
+using Polliva.Map.AssetBundles;
+using Polliva.Map.Streaming;
+using Polliva.Progression;
+using Polliva.UI.Views;
+
+namespace Polliva.Desktop.Tests;
+
+/// <summary>
+/// The downloadable bundles of the real boot against the stand-in over loopback HTTPS: the built-in map without a
+/// connection; the listed "Main" fetched only once the level in play has ended and used from the next map load on,
+/// also without a connection; a newer "Main" under a new file name replacing it; the translations bundle merged.
+/// </summary>
+public sealed class BundlesLoopbackTests : IAsyncLifetime
+{
+    private const string MainFile = "Main_1.bundle";
+    private const string UpdatedMainFile = "Main_2.bundle";
+    private const string TranslationsFile = "LocalizedTranslations_loop.bundle";
+    private const string GermanWon = "Gewonnen (aus dem Paket)!";
+
+    // Nothing answers on the discard port: the game finds no backend.
+    private const string Unreachable = "http://127.0.0.1:9";
+
+    private readonly string root = Path.Combine(Path.GetTempPath(), "polliva-desktop-tests", Guid.NewGuid().ToString("N"));
+    private readonly StringWriter standInLog = new();
+    private readonly LoopbackGame.GameLog gameLog = new();
+    private readonly string? previousDevelopment = Environment.GetEnvironmentVariable(Polliva.Foundation.DevTools.DevelopmentBuild.EnvironmentVariable);
+    private BackendServer? server;
+    private EngineHost? host;
+
+    private string Data => Path.Combine(root, "install");
+
+    private BackendServer Server => server!;
+
+    private static UIViewManager Views => ManagerRepository.Get<UIViewManager>();
+
+    private static IMainLevelDatabaseInfo MainInfo => ManagerRepository.Get<IMainLevelDatabaseInfo>();
+
+    public async Task InitializeAsync()
+    {
+        Directory.CreateDirectory(Data);
+        // The stand-in's HTTPS certificate is trusted, and bundles are fetched, as in a tester's build.
+        Environment.SetEnvironmentVariable(Polliva.Foundation.DevTools.DevelopmentBuild.EnvironmentVariable, "1");
+        server = await BackendServer.StartAsync(new BackendServerOptions
+        {
+            DataFolder = Path.Combine(root, "stand-in"),
+            Log = TextWriter.Synchronized(standInLog),
+            DevelopmentSignIn = true,
+            ServeHttps = true,
+            AssetBundleFolder = AssetFolder(),
+        });
+        EmbeddedBackend.PinForDevelopment(server);
+        Log.AddTransport(gameLog);
+    }
+
+    public async Task DisposeAsync()
+    {
+        LoopbackGame.ShutDown(gameLog);
+        Environment.SetEnvironmentVariable(Polliva.Foundation.DevTools.DevelopmentBuild.EnvironmentVariable, previousDevelopment);
+        if (server is not null)
+        {
+            await server.StopAsync();
+        }
+
+        Directory.Delete(root, recursive: true);
+    }
+
+    [Fact]
+    public void TheListedMainMapComesAfterPlayServesFromTheNextMapLoadAlsoOfflineAndANewerFileReplacesIt()
+    {
+        // A German player: the translations bundle carries German texts.
+        var previousCulture = CultureInfo.CurrentUICulture;
+        CultureInfo.CurrentUICulture = CultureInfo.GetCultureInfo("de-DE");
+        try
+        {
+            PlayThrough();
+        }
+        finally
+        {
+            CultureInfo.CurrentUICulture = previousCulture;
+        }
+    }
+
+    private void PlayThrough()
+    {
+        // Without a backend the built-in map and translations serve.
+        Boot(Unreachable);
+        ShowMap();
+        Assert.Null(MainInfo.AssetBundleUrl);
+        Assert.Null(MainViewSetup().AssetBundle);
+        Assert.Equal("Gewonnen!", L.Get("You Won!"));
+        Shutdown();
+
+        // Online, with a level in play from the first frame: nothing is fetched until it ends.
+        Seed(1, ("Main", MainFile), ("LocalizedTranslations", TranslationsFile));
+        Boot(Server.BaseUrl, playFromTheStart: true);
+        var main = ManagedMain();
+        for (var frame = 0; frame < 120; frame++)
+        {
+            EngineHost.Current!.Step(1f / 60);
+        }
+
+        Assert.False(Cached(MainFile), Logs());
+        Assert.NotEqual(ManagedAssetbundle.State.AWAITING_CONSUMPTION, main.CurrentState);
+
+        ManagerRepository.Get<LevelSession>().SetState(LevelSession.SessionState.InActive);
+        StepUntil(() => main.CurrentState == ManagedAssetbundle.State.AWAITING_CONSUMPTION, "the main bundle handed over after play");
+        Assert.True(Cached(MainFile));
+        StepUntil(() => L.Get("You Won!") == GermanWon, "the translations bundle merged");
+
+        // The map shown keeps its content; the next map load takes the bundle's.
+        Assert.Null(MainInfo.AssetBundleUrl);
+        ShowMap();
+        Assert.Equal(ManagedAssetbundle.State.CONSUMED, main.CurrentState);
+        Assert.Equal(MainFile, MainInfo.AssetBundleFilename);
+        Assert.EndsWith("/polliva/" + MainFile, MainInfo.AssetBundleUrl, StringComparison.Ordinal);
+        Assert.Equal(MainFile, Revision());
+        Shutdown();
+
+        // Offline again, the stored list and the cached file serve the same map.
+        Boot(Unreachable);
+        ShowMap();
+        Assert.Equal(MainFile, MainInfo.AssetBundleFilename);
+        Assert.Equal(MainFile, Revision());
+        Shutdown();
+
+        // A newer list names a new file. A level starts as the list arrives: the bundle is handed over only after it.
+        Seed(2, ("Main", UpdatedMainFile), ("LocalizedTranslations", TranslationsFile));
+        Boot(Server.BaseUrl);
+        main = ManagedMain();
+        var session = ManagerRepository.Get<LevelSession>();
+        var available = ManagerRepository.Get<IAvailableAssetBundleHandler>();
+        LoopbackGame.StepUntil(() => session.State == LevelSession.SessionState.Playing, "the updated list", Logs, () =>
+        {
+            if (available.AvailableAssetBundles.TryGetValue("Main", out var listed) && listed.Filename == UpdatedMainFile)
+            {
+                session.SetState(LevelSession.SessionState.Playing);
+            }
+        });
+        for (var frame = 0; frame < 120; frame++)
+        {
+            EngineHost.Current!.Step(1f / 60);
+            Assert.NotEqual(ManagedAssetbundle.State.AWAITING_CONSUMPTION, main.CurrentState);
+        }
+
+        session.SetState(LevelSession.SessionState.InActive);
+        StepUntil(() => Cached(UpdatedMainFile) && main.CurrentState is ManagedAssetbundle.State.AWAITING_CONSUMPTION, "the updated main bundle after play");
+        Assert.Null(MainInfo.AssetBundleUrl); // no map has loaded in this run yet
+        ShowMap();
+        Assert.Equal(UpdatedMainFile, MainInfo.AssetBundleFilename);
+        Assert.Equal(UpdatedMainFile, Revision());
+    }
+
+    /// <summary>The built bundles the asset host serves, with a translations bundle whose German "You Won!" differs from the built-in one.</summary>
+    private string AssetFolder()
+    {
+        var folder = Path.Combine(root, "asset-host");
+        Directory.CreateDirectory(folder);
+        foreach (var file in Directory.GetFiles(RepositoryFiles.PathOf("content", "AssetBundles")))
+        {
+            File.Copy(file, Path.Combine(folder, Path.GetFileName(file)));
+        }
+
+        var keys = File.ReadAllText(RepositoryFiles.PathOf("content", "Resources", "Localization", "Keys.json"));
+        var german = System.Text.Json.JsonSerializer.Deserialize<List<string>>(File.ReadAllText(RepositoryFiles.PathOf("content", "Resources", "Localization", "DE.json")))!;
+        german[german.IndexOf("Gewonnen!")] = GermanWon;
+        var bundle = new AssetBundleWriter("LocalizedTranslations", 0)
+            .AddText("Keys.json", keys)
+            .AddText("DE.json", System.Text.Json.JsonSerializer.Serialize(german))
+            .ToArray();
+        File.WriteAllBytes(Path.Combine(folder, TranslationsFile), bundle);
+        return folder;
+    }
+
+    private void Seed(int version, params (string Name, string File)[] bundles) =>
+        Server.Storage.ReplaceSeeds(new BackendSeeds(AssetBundles: new SeededAssetBundleList(
+            version, [.. bundles.Select(b => new SeededAssetBundle(b.Name, null, b.File, "2026-12-27T18:00:00Z", b.Name + "-" + version))])));
+
+    private bool Cached(string file) => new AssetBundleCache(Path.Combine(Data, AssetBundleCache.DefaultFolderName)).Contains(file);
+
+    private static ManagedAssetbundle ManagedMain() =>
+        Assert.Single(((ManagedAssetBundleManager)ManagerRepository.Get<IManagedAssetBundleManager>()).Registered("Main"),
+            m => m.Handler is LevelDatabaseCollection);
+
+    private static MapViewSetup MainViewSetup() => ManagerRepository.Get<MapStreamerCollection>().GetMapViewSetupFromMapIdentifier(MapIdentifier.Main);
+
+    private static string? Revision() => MainViewSetup().AssetBundle is { IsUnloaded: false } bundle ? bundle.LoadText("revision") : null;
+
+    private void ShowMap()
+    {
+        Views.FadeAndSwitchView<Polliva.Map.MapView>();
+        StepUntil(() => Views.FindView<Polliva.Map.MapView>() is not null && !Views.AnyViewsAnimating, "the main map");
+    }
+
+    private void Boot(string backend, bool playFromTheStart = false)
+    {
+        host = EngineHost.CreateHeadless(Data);
+        DesktopPlatform.Attach(DesktopOptions.Parse(["--data", Data]));
+        new PersistableCloudUrlCache(new LocalStorageJSONObject<PersistableCloudUrl>(new PlayerPrefsSignedString(PersistableCloudUrlCache.Domain, PersistableCloudUrlCache.Key)))
+            .SetCloudUrl(backend);
+        DesktopScenes.RegisterBoot();
+        SceneManager.LoadScene(DesktopScenes.BootScene);
+        void PlayOnceThereIsASession()
+        {
+            if (playFromTheStart && ManagerRepository.Has<LevelSession>() && ManagerRepository.Get<LevelSession>().State == LevelSession.SessionState.InActive)
+            {
+                ManagerRepository.Get<LevelSession>().SetState(LevelSession.SessionState.Playing);
+                playFromTheStart = false;
+            }
+        }
+
+        LoopbackGame.StepUntil(
+            () => UIViewManager.Instance?.FindView<Polliva.Map.IntroView>() is not null,
+            "the title view",
+            Logs,
+            PlayOnceThereIsASession);
+        PlayOnceThereIsASession();
+    }
+
+    private void Shutdown()
+    {
+        FiberCtrl.TerminateAll();
+        host!.Shutdown();
+    }
+
+    private void StepUntil(Func<bool> reached, string what) => LoopbackGame.StepUntil(reached, what, Logs);
+
+    private string Logs()
+    {
+        lock (standInLog)
+        {
+            return $"Game log:\n{gameLog.Text}\nStand-in log:\n{standInLog}";
+        }
+    }
+}

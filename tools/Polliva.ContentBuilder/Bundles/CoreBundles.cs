@@ -1,0 +1,54 @@
+using System.Text;
+using Polliva.Engine;
+
+namespace Polliva.ContentBuilder.Bundles;
+
+/// <summary>
+/// The main map's bundle (twice, under two file names, so a newer list entry replaces the older), the victory songs'
+/// bundle and the translations' bundle, all on the asset host.
+/// </summary>
+public static class CoreBundles
+{
+    public const string MainFile = "Main_1.bundle";
+    public const string UpdatedMainFile = "Main_2.bundle";
+    public const string SoundFile = "SoundBundle_1.bundle";
+    public const string TranslationsFile = "LocalizedTranslations_1.bundle";
+
+    private const string VictorySongFolder = "Resources/Sounds/Songs/VictorySong/";
+    private static readonly string[] VictoryClips = ["voice0.wav", "voice1.wav", "voice2.wav", "voice3.wav", "background.wav"];
+
+    public static IEnumerable<BundleSpec> All() =>
+    [
+        MainBundle(MainFile),
+        MainBundle(UpdatedMainFile),
+        new(BundleContentBuilder.HostedFolder, SoundFile, "SoundBundle",
+        [
+            new BundleAsset("VictorySongsContainer", AssetKind.Data, _ => Encoding.UTF8.GetBytes(VictorySongsContainer())),
+            .. VictoryClips.Select(clip => BundleAsset.FromOutput("Songs/VictorySong/" + clip, AssetKind.Bytes, VictorySongFolder + clip)),
+        ]),
+        new(BundleContentBuilder.HostedFolder, TranslationsFile, "LocalizedTranslations",
+        [
+            BundleAsset.FromOutput("Keys.json", AssetKind.Text, "Resources/Localization/Keys.json"),
+            BundleAsset.FromOutput("DE.json", AssetKind.Text, "Resources/Localization/DE.json"),
+        ]),
+    ];
+
+    /// <summary>The text asset that tells two copies of one bundle apart: the file name it was built under.</summary>
+    public const string RevisionAsset = "revision";
+
+    private static BundleSpec MainBundle(string fileName) => new(BundleContentBuilder.HostedFolder, fileName, "Main",
+    [
+        new BundleAsset(RevisionAsset, AssetKind.Text, _ => Encoding.UTF8.GetBytes(fileName)),
+        BundleAsset.FromOutput("Mainleveldatabase", AssetKind.Data, "Resources/LevelDatabases/Main.json"),
+        BundleAsset.FromOutput("Mainmapsettings", AssetKind.Data, "Resources/MapSettings/Main.json"),
+        BundleAsset.FromOutput("MainMapViewSetup", AssetKind.Data, "Resources/MainMapViewSetup.json"),
+    ]);
+
+    // The shipped victory song, its clips read from inside the bundle.
+    private static string VictorySongsContainer()
+    {
+        var voices = string.Join(", ", VictoryClips[..4].Select(clip => "\"Songs/VictorySong/" + clip + "\""));
+        return "{ \"songList\": [ { \"Id\": \"VictorySong\", \"probability\": 1, \"voices\": [ " + voices
+            + " ], \"backgroundAudio\": \"Songs/VictorySong/background.wav\", \"delays\": [ 0, 0.25, 0.5, 0.75 ] } ] }\n";
+    }
+}
