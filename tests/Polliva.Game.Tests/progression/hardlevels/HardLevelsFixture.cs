@@ -18,7 +18,7 @@ internal sealed class HardLevelsFixture : IDisposable
     public HardLevelsFixture()
     {
         Main = new MainLevelDatabase([.. Enumerable.Range(0, 30).Select(i => new MainLevelDatabase.Entry("l" + i, "Levels/L" + i, [1, 2, 3]))]);
-        var collection = new LevelDatabaseCollection(new ManagedAssetBundleManagerStandIn(), new LevelDifficultyModifiersRegistry(), [Main]);
+        var collection = new LevelDatabaseCollection(new BundlelessManagedAssetBundleManager(), new LevelDifficultyModifiersRegistry(), [Main]);
         Handler = new HardLevelsFeatureHandler(new LevelDatabaseGetter(collection, MapIdentifier.Main));
         F.Manager.RegisterFeatureHandlers([Handler]);
         Progression = new FakeProgression(Main);

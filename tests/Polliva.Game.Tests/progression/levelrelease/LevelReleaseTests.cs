@@ -27,7 +27,7 @@ public sealed class LevelReleaseTests : IDisposable
             main.levelStubs[index].humanNumber = index - 1;
         }
 
-        var collection = new LevelDatabaseCollection(new ManagedAssetBundleManagerStandIn(), new LevelDifficultyModifiersRegistry(), [main]);
+        var collection = new LevelDatabaseCollection(new BundlelessManagedAssetBundleManager(), new LevelDifficultyModifiersRegistry(), [main]);
         handler = new LevelReleaseFeatureHandler(new LevelDatabaseGetter(collection, MapIdentifier.Main), f.Manager);
         f.Manager.RegisterFeatureHandlers([handler]);
         activation = new LevelReleaseFeatureActivation(f.Manager, handler, f.Settings);
