@@ -22,8 +22,8 @@ namespace Polliva.Desktop.Tests;
 /// </summary>
 public sealed class BundlesLoopbackTests : IAsyncLifetime
 {
-    private const string MainFile = "Main_1.bundle";
-    private const string UpdatedMainFile = "Main_2.bundle";
+    private const string MainFile = "LevelDatabase-android-main-v-1-release.assetbundle";
+    private const string UpdatedMainFile = "LevelDatabase-android-main-v-2-release.assetbundle";
     private const string TranslationsFile = "LocalizedTranslations_loop.bundle";
     private const string GermanWon = "Gewonnen (aus dem Paket)!";
 
@@ -124,6 +124,7 @@ public sealed class BundlesLoopbackTests : IAsyncLifetime
         Assert.Equal(MainFile, MainInfo.AssetBundleFilename);
         Assert.EndsWith("/polliva/" + MainFile, MainInfo.AssetBundleUrl, StringComparison.Ordinal);
         Assert.Equal(MainFile, Revision());
+        Assert.Equal(1, MainDatabase().DatabaseRevision);
         Shutdown();
 
         // Offline again, the stored list and the cached file serve the same map.
@@ -158,6 +159,34 @@ public sealed class BundlesLoopbackTests : IAsyncLifetime
         ShowMap();
         Assert.Equal(UpdatedMainFile, MainInfo.AssetBundleFilename);
         Assert.Equal(UpdatedMainFile, Revision());
+        Assert.Equal(2, MainDatabase().DatabaseRevision);
+        TheRiverComesFromItsBundleWhichGoesWithTheLastCopy();
+    }
+
+    // The water strips on screen are copies of the template in the element bundle beside the program, held once each.
+    private void TheRiverComesFromItsBundleWhichGoesWithTheLastCopy()
+    {
+        const string water = MapAssetBundles.ASSET_BUNDLE_ELEMENT_PREFIX + Polliva.Map.MapTemplates.WaterName;
+        var streamer = Views.FindView<Polliva.Map.MapView>()!.mapStreamer!;
+        var elements = MapAutomaticAssetBundleManager.Instance!;
+        List<SceneObject> Strips() => [.. streamer.SpawnedObjects.Where(s => s.Key.usingAssetBundle).Select(s => s.Value.SpawnedObject).OfType<SceneObject>()];
+        StepUntil(() => Strips().Count > 0 && elements.ReferenceCount(water) == Strips().Count, "the water strips from their bundle");
+
+        var builtIn = Resources.LoadTemplate(Polliva.Map.MapTemplates.WaterPath);
+        Assert.All(Strips(), strip =>
+        {
+            Assert.Equal(Polliva.Map.MapTemplates.WaterName, strip.Name);
+            Assert.Same(builtIn.GetComponent<Polliva.UI.Sprites.UITextureQuad>()!.Material, strip.GetComponent<Polliva.UI.Sprites.UITextureQuad>()!.Material);
+            Assert.Equal(builtIn.GetComponent<Polliva.UI.Core.UIElement>()!.Size, strip.GetComponent<Polliva.UI.Core.UIElement>()!.Size);
+        });
+
+        // The map kept while hidden holds its copies; torn down, it lets every copy and then the bundle go.
+        Views.FadeAndSwitchView<Polliva.Map.IntroView>();
+        StepUntil(() => Views.FindView<Polliva.Map.IntroView>() is not null && !Views.AnyViewsAnimating, "the title again");
+        Assert.Equal(Strips().Count, elements.ReferenceCount(water));
+        SceneObject.Destroy(streamer.SceneObject);
+        EngineHost.Current!.Step(1f / 60);
+        Assert.Null(elements.ReferenceCount(water));
     }
 
     /// <summary>The built bundles the asset host serves, with a translations bundle whose German "You Won!" differs from the built-in one.</summary>
@@ -190,6 +219,9 @@ public sealed class BundlesLoopbackTests : IAsyncLifetime
     private static ManagedAssetbundle ManagedMain() =>
         Assert.Single(((ManagedAssetBundleManager)ManagerRepository.Get<IManagedAssetBundleManager>()).Registered("Main"),
             m => m.Handler is LevelDatabaseCollection);
+
+    private static MainLevelDatabase MainDatabase() =>
+        ManagerRepository.Get<LevelDatabaseCollection>().GetLevelDatabase<MainLevelDatabase>(MapIdentifier.Main)!;
 
     private static MapViewSetup MainViewSetup() => ManagerRepository.Get<MapStreamerCollection>().GetMapViewSetupFromMapIdentifier(MapIdentifier.Main);
 

@@ -7,7 +7,8 @@ namespace Polliva.Engine;
 /// <summary>
 /// Builds an object template from a template asset's JSON: each object's name, active flag, layer, position,
 /// rotation (Euler degrees), scale, components (by their name in a <see cref="TemplateComponentSet"/>, with field
-/// values) and children. An unknown component, field or key fails the load with its name.
+/// values) and children. An unknown component, field or key fails the load with its name, as does a name a
+/// component's fields give that the game cannot resolve.
 /// </summary>
 internal static class BundleTemplateReader
 {
@@ -152,6 +153,18 @@ internal static class BundleTemplateReader
                 }
 
                 member.Set(component, value);
+            }
+        }
+
+        if (component is ITemplateDataComponent data)
+        {
+            try
+            {
+                data.ResolveTemplateData();
+            }
+            catch (AssetBundleException e)
+            {
+                throw new AssetBundleException($"{path}/{typeName}: {e.Message}", e);
             }
         }
     }

@@ -40,6 +40,11 @@ public static class MapTemplates
     public const string SideCloudsPath = "Map/Decoration/SideClouds";
     public const string TutorialPath = "Map/Tutorials/MapTutorialMessage";
 
+    /// <summary>The water's size and the size of one tile of its texture.</summary>
+    public const float WaterWidth = 640f;
+    public const float WaterHeight = 200f;
+    public const float WaterRepeat = 128f;
+
     public const float DotWidth = 88f;
     public const float DotHeight = 80f;
     public const float AvatarSize = 72f;
@@ -62,12 +67,14 @@ public static class MapTemplates
                 g.colorB = new Color(1f, 0.85f, 0.35f, 0.15f);
                 g.speed = 0.8f;
             }).Build());
-        Register(WaterPath, () => UINode.Element(WaterName, 640, 200).With<UITextureQuad>(q =>
+        Register(WaterPath, () => UINode.Element(WaterName, WaterWidth, WaterHeight).With<UITextureQuad>(q =>
         {
             q.Material = art.WaterMaterial;
             q.Tiling = UITextureQuad.TileMode.Tile;
-            q.repeatSize = new Vector2(128f, 128f);
+            q.repeatSize = new Vector2(WaterRepeat, WaterRepeat);
         }).Build());
+        // The same art by name for elements whose templates come from bundles.
+        Polliva.Map.AssetBundles.MapElementTemplateComponents.Register(art);
         // The map keeps this one always active: water quads come and go with the streaming, their shared material stays.
         Register(WaterUpdaterPath, () => UINode.Element("WaterUpdater", 1, 1).With<WaterUpdater>(w => w.waterMaterials = [art.WaterMaterial]).Build());
         Register(AvatarPath, () => Avatar("Avatar", art.Atlas, AvatarSize, new Color(1f, 1f, 1f, 1f)).Build());

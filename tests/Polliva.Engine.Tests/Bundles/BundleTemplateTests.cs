@@ -3,7 +3,7 @@ namespace Polliva.Engine.Tests.Bundles;
 public sealed class BundleTemplateTests : IDisposable
 {
     private readonly EngineHost _host = EngineHost.CreateHeadless();
-    private readonly TemplateComponentSet _components = new TemplateComponentSet().Register<Marker>();
+    private readonly TemplateComponentSet _components = new TemplateComponentSet().Register<Marker>().Register<Lookup>();
 
     public void Dispose() => _host.Shutdown();
 
@@ -39,12 +39,21 @@ public sealed class BundleTemplateTests : IDisposable
     [InlineData("""{"name":"Tree","script":"rm -rf"}""", "unknown key 'script'")]
     [InlineData("""{"name":"Tree","children":[{"name":"x","components":[{"type":"System.Diagnostics.Process"}]}]}""", "Tree/x: unknown component type 'System.Diagnostics.Process'")]
     [InlineData("""[1,2""", "not template data")]
+    [InlineData("""{"name":"Tree","children":[{"name":"x","components":[{"type":"Lookup","fields":{"Art":"Missing"}}]}]}""", "Tree/x/Lookup: no art named 'Missing'")]
     public void Anything_outside_the_registered_set_fails_the_load_with_its_name(string json, string text)
     {
         var error = Assert.Throws<AssetBundleException>(() => Bundle(json).LoadTemplate("tree", _components));
 
         Assert.Contains("Template 'tree' in bundle 'elements'", error.Message);
         Assert.Contains(text, error.Message);
+    }
+
+    [Fact]
+    public void A_component_resolves_the_names_its_fields_give_before_the_template_is_copied()
+    {
+        var template = Bundle("""{"name":"Tree","components":[{"type":"Lookup","fields":{"Art":"Leaf"}}]}""").LoadTemplate("tree", _components);
+
+        Assert.Equal("art:Leaf", SceneObject.Instantiate(template).GetComponent<Lookup>()!.Resolved);
     }
 
     public enum MarkerKind
@@ -75,5 +84,15 @@ public sealed class BundleTemplateTests : IDisposable
 #pragma warning restore CS0649
 
         public int Hidden => hidden;
+    }
+
+    public sealed class Lookup : Component, ITemplateDataComponent
+    {
+        public string Art = "";
+
+        public string? Resolved;
+
+        public void ResolveTemplateData() =>
+            Resolved = Art == "Leaf" ? "art:" + Art : throw new AssetBundleException($"no art named '{Art}'.");
     }
 }

@@ -6,12 +6,16 @@ namespace Polliva.ContentBuilder.Bundles;
 
 /// <summary>
 /// The automatic bundles: the big background images of the main map, each its own bundle named by the image, written
-/// under "AssetBundles/" for the asset host, and the URL database and local list the game ships to find them.
+/// under "AssetBundles/" for the asset host; the map element bundles, written under "StreamingAssets/" beside the
+/// program; and the URL database and local list the game ships to find them.
 /// A bundle's file name carries a hash of its bytes, so changed content always comes under a new name.
 /// </summary>
 public static class AutomaticBundlesBuilder
 {
     public const string BundleFolder = "AssetBundles/";
+
+    /// <summary>Where the bundles that ship beside the program go.</summary>
+    public const string LocalBundleFolder = "StreamingAssets/";
     public const string UrlDatabaseFile = "Resources/" + AssetBundleUrlDatabaseLoader.EmbeddedPath + ".json";
     public const string LocalBundlesFile = "Resources/" + LocalBundlesDatabase.ResourcePath + ".json";
 
@@ -21,13 +25,13 @@ public static class AutomaticBundlesBuilder
     /// <summary>Builds after the main map: the big images are taken from its output.</summary>
     public static void Build(OutputSet output, IEnumerable<Bundle>? more = null)
     {
-        var bundles = BigImages(output).Concat(more ?? []).OrderBy(b => b.Id, StringComparer.Ordinal).ToList();
+        var bundles = BigImages(output).Concat(MapElementBundles.All()).Concat(more ?? []).OrderBy(b => b.Id, StringComparer.Ordinal).ToList();
         var entries = new List<(int AssetId, string Filename, Bundle Bundle)>();
         foreach (var bundle in bundles)
         {
             var bytes = bundle.Writer.ToArray();
             var filename = bundle.Id + "-" + Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(bytes))[..8] + ".bundle";
-            output.Add(BundleFolder + filename, bytes);
+            output.Add((bundle.IsLocal ? LocalBundleFolder : BundleFolder) + filename, bytes);
             entries.Add((AssetIdHash.Of(bundle.Id), filename, bundle));
         }
 

@@ -9,8 +9,8 @@ namespace Polliva.ContentBuilder.Bundles;
 /// </summary>
 public static class CoreBundles
 {
-    public const string MainFile = "Main_1.bundle";
-    public const string UpdatedMainFile = "Main_2.bundle";
+    public const string MainFile = "LevelDatabase-android-main-v-1-release.assetbundle";
+    public const string UpdatedMainFile = "LevelDatabase-android-main-v-2-release.assetbundle";
     public const string SoundFile = "SoundBundle_1.bundle";
     public const string TranslationsFile = "LocalizedTranslations_1.bundle";
 

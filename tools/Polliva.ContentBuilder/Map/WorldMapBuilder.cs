@@ -27,8 +27,8 @@ public static class WorldMapBuilder
     public const string WaterPrefab = MapTemplates.WaterName;
 
     /// <summary>The size of the water template, which each strip scales down to its length and width.</summary>
-    public const float WaterTemplateWidth = 640f;
-    public const float WaterTemplateHeight = 200f;
+    public const float WaterTemplateWidth = MapTemplates.WaterWidth;
+    public const float WaterTemplateHeight = MapTemplates.WaterHeight;
     public const string RuntimeRootAssetPath = MapSettings.MAP_SETTINGS_AUTOGEN_FOLDER + MapStreamingTemplates.RuntimeRootPath + ".prefab";
     public const string EndPieceAssetPath = "Assets/Resources/" + MapStreamingTemplates.EndPiecePath + ".prefab";
 
@@ -148,7 +148,7 @@ public static class WorldMapBuilder
             w.WriteNumber("W", MathF.Round(MathF.Cos(angle / 2f), 5));
             w.WriteEndObject();
             w.WriteString("instantiatorDataAsJSON", string.Empty);
-            w.WriteBoolean("usingAssetBundle", false);
+            w.WriteBoolean("usingAssetBundle", Bundles.MapElementBundles.IsFromBundle(WaterPrefab));
             w.WriteEndObject();
         }
 

@@ -90,6 +90,8 @@ public partial class MapStreamer
             views.OnScreenChanged -= screenChangedHandler;
         }
 
+        // Copies from element bundles hold their bundles: a map torn down lets them go.
+        DespawnAll();
         base.OnDestroy();
     }
 

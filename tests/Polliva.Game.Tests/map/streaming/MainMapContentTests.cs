@@ -32,13 +32,21 @@ public sealed class MainMapContentTests : IDisposable
     }
 
     [Fact]
-    public void Every_element_of_the_main_map_has_a_local_template_and_every_entry_of_main_a_dot()
+    public void Every_element_of_the_main_map_has_a_local_template_or_a_bundle_beside_the_program_and_every_entry_of_main_a_dot()
     {
         var root = collection.GetMapRuntimeRoot(MapIdentifier.Main).GetComponent<MapRuntimeRoot>()!;
         var names = root.prefabsUsedFromLocalAssets.Select(t => t.Name).ToHashSet();
         var setup = collection.GetMapViewSetupFromMapIdentifier(MapIdentifier.Main);
-        Assert.All(setup.mapElementData, e => Assert.Contains(e.prefabName, names));
-        Assert.All(setup.mapElementData, e => Assert.False(e.usingAssetBundle));
+        Assert.All(setup.mapElementData.Where(e => !e.usingAssetBundle), e => Assert.Contains(e.prefabName, names));
+        var urls = new AssetBundleUrlDatabaseLoader(AssetBundleUrlDatabaseLoader.EmbeddedPath).Load();
+        var fromBundles = setup.mapElementData.Where(e => e.usingAssetBundle).Select(e => e.prefabName).Distinct().ToList();
+        Assert.Equal(new[] { MapTemplates.WaterName }, fromBundles);
+        Assert.All(fromBundles, name =>
+        {
+            var entry = urls.GetEntry(new AssetIdentifier(MapAssetBundles.ASSET_BUNDLE_ELEMENT_PREFIX + name, null));
+            Assert.True(new LocalBundles().IsBundleLocal(entry), entry.Filename);
+            Assert.True(File.Exists(Path.Combine(Application.StreamingAssetsPath, entry.Filename)), entry.Filename);
+        });
 
         var main = MainLevelDatabase.Load();
         var dots = setup.mapElementData.Where(e => root.prefabsUsedFromLocalAssets.First(t => t.Name == e.prefabName).GetComponent<MapDotBase>() is not null).ToList();
