@@ -80,6 +80,7 @@ public sealed class MapButtonsCheckScene : CheckScene
         repository.Register(manager);
         Boot.RegisterLevelPlay(repository, Transform, mainLevels: MapCheckScene.StoredMainLevels);
         ManagerRepository.Get<MainProgressionManager>().Developer_CompleteLevels(MapCheckScene.PlayedUpTo, 1, false);
+        CheckSceneMapBundles.Build();
         MapCheckView.EnsureRegistered(new MapArt(new GameArt()));
         map = manager.ShowViewFromTemplate(Resources.LoadTemplate(MapCheckView.TemplatePath).GetComponent<MapCheckView>()!).View;
         // As the main map opens its layer each time it is shown.

@@ -73,7 +73,8 @@ public sealed class MapCheckScene : CheckScene
             .WaitFrames(1)
             .Check("the gate stands", () => DotAt(gate) is GateDot)
             .Check("only the dots around the window stand", () => Streamer.SpawnedObjects.Keys.All(InWindow))
-            .Check("every copy back in the pool but those standing", () => Streamer.SpawnPool.LiveCount, () => Streamer.SpawnedObjects.Values.Count(s => s.SpawnedObject is not null));
+            // Copies from element bundles are made and destroyed, never pooled.
+            .Check("every copy back in the pool but those standing", () => Streamer.SpawnPool.LiveCount, () => Streamer.SpawnedObjects.Count(p => !p.Key.usingAssetBundle && p.Value.SpawnedObject is not null));
         steps.Add("scrolled far from the avatar, the indicator slides in", () => view.FocusOnLevel(progression.GetDatabase().Count - 1))
             .WaitUntil("the copy has slid in", () => view.location!.isAnimatedIn, 5f)
             .Check("the copy shows", () => view.location!.PlayerAvatar!.SceneObject.ActiveSelf);
@@ -116,6 +117,7 @@ public sealed class MapCheckScene : CheckScene
         Boot.RegisterLevelPlay(repository, Transform, mainLevels: StoredMainLevels);
         progression = ManagerRepository.Get<MainProgressionManager>();
         progression.Developer_CompleteLevels(PlayedUpTo, 1, false);
+        CheckSceneMapBundles.Build();
         MapCheckView.EnsureRegistered(new MapArt(new GameArt()));
         view = manager.ShowViewFromTemplate(Resources.LoadTemplate(MapCheckView.TemplatePath).GetComponent<MapCheckView>()!).View;
     }

@@ -120,6 +120,7 @@ public sealed class MapDoodadsCheckScene : CheckScene
         var entry = Enumerable.Range(0, database.Count).First(i => database.GetHumanNumber(i) == humanNumber
             && database.GetLevel(i).LevelMetaData is not GateManager.GateMetaData);
         progression.Developer_CompleteLevels(entry - 1, 3, false);
+        CheckSceneMapBundles.Build();
         MapCheckView.EnsureRegistered(new MapArt(new GameArt()));
         view = manager.ShowViewFromTemplate(Resources.LoadTemplate(MapCheckView.TemplatePath).GetComponent<MapCheckView>()!).View;
     }

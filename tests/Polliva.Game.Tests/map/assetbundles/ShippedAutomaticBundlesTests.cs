@@ -3,7 +3,7 @@ using Polliva.Map.AssetBundles;
 
 namespace Polliva.Game.Tests.Map.AssetBundles;
 
-/// <summary>The URL database that ships with the game against the bundle files the asset host serves.</summary>
+/// <summary>The URL database that ships with the game against the bundle files the asset host serves and those beside the program.</summary>
 public sealed class ShippedAutomaticBundlesTests
 {
     private static string BundleFolder()
@@ -25,15 +25,17 @@ public sealed class ShippedAutomaticBundlesTests
     {
         var database = new AssetBundleUrlDatabaseLoader(AssetBundleUrlDatabaseLoader.EmbeddedPath).Load();
         var folder = BundleFolder();
+        var local = new LocalBundles();
 
         Assert.NotEmpty(database.Entries);
         foreach (var entry in database.Entries)
         {
-            var bundle = AssetBundle.LoadFromFile(Path.Combine(folder, entry.Filename));
+            var bundle = AssetBundle.LoadFromFile(Path.Combine(local.IsBundleLocal(entry) ? Application.StreamingAssetsPath : folder, entry.Filename));
             Assert.True(bundle.Contains(entry.FirstAssetName), entry.Filename + " lacks " + entry.FirstAssetName);
             Assert.True(database.IdExists(new AssetIdentifier(entry.Filename[..entry.Filename.LastIndexOf('-')], null)), entry.Filename);
         }
 
-        Assert.Contains(database.Entries, e => e.Filename.StartsWith("worldmap_000-", StringComparison.Ordinal));
+        Assert.Contains(database.Entries, e => e.Filename.StartsWith("worldmap_000-", StringComparison.Ordinal) && !local.IsBundleLocal(e));
+        Assert.Contains(database.Entries, e => e.Filename.StartsWith("assetBundleElement_Water-", StringComparison.Ordinal) && local.IsBundleLocal(e));
     }
 }

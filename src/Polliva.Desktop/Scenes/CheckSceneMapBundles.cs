@@ -1,0 +1,17 @@
+using Polliva.Analytics;
+using Polliva.Map.AssetBundles;
+using Polliva.Map.Streaming;
+
+namespace Polliva.Desktop;
+
+/// <summary>For check scenes that stream the main map without the boot: its element bundles, as the boot builds them.</summary>
+internal static class CheckSceneMapBundles
+{
+    public static void Build()
+    {
+        var analytics = new BootAnalyticsStandInSystemBuilder.LogOnlyAnalytics();
+        var downloader = new AssetBundleDownloader(new AnalyticsReporter(analytics, new EventFactory()));
+        var system = (AutomaticAssetBundlesSystem)new AutomaticAssetBundlesSystemBuilder(downloader, AutomaticAssetBundlesParameters.FromConstants()).Build();
+        _ = new MapAutomaticAssetBundleManager(system.ExistenceQuerier, system.RequestFactory, analytics);
+    }
+}
