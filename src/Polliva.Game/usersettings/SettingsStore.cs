@@ -297,16 +297,14 @@ public abstract class SettingsStore : IUserSettings, IChangeDetector, ICloudData
         }
 
         // The cached copy is replaced, never changed in place, so its tables can be read as they are. The live tables
-        // are new trees, except where a state holds a raw table or list of its own, so they are copied; a tree that
-        // holds anything but plain JSON values cannot be, and is compared where it was taken.
-        Hashtable livePrivate = GetPrivateSettings();
-        Hashtable livePublic = GetPublicSettings();
-        bool detached = SettingsTreeCopy.TryCopy(livePrivate, out Hashtable? privateCopy) & SettingsTreeCopy.TryCopy(livePublic, out Hashtable? publicCopy);
-        return new SettingsChangeSnapshot(Copy(cached.PrivateSettings), Copy(cached.PublicSettings),
-            detached ? privateCopy! : livePrivate, detached ? publicCopy! : livePublic)
+        // are new trees, and the raw tables a state holds go into them as copies; a raw value that is not plain JSON
+        // cannot be copied, and then the snapshot is compared where it was taken.
+        Hashtable livePrivate = DetachedTables.Build(GetPrivateSettings, out bool privateDetached);
+        Hashtable livePublic = DetachedTables.Build(GetPublicSettings, out bool publicDetached);
+        return new SettingsChangeSnapshot(Copy(cached.PrivateSettings), Copy(cached.PublicSettings), livePrivate, livePublic)
         {
             CloudVersion = cached.Version,
-            IsDetached = detached,
+            IsDetached = privateDetached && publicDetached,
         };
     }
 

@@ -20,7 +20,7 @@ public class SettingsChangeSnapshotTests
     public static TheoryData<string> Edits() => new()
     {
         "nothing", "private section value", "public section value", "nested value added", "nested value changed", "nested value removed",
-        "raw nested table changed", "section missing from the copy", "section only in the copy", "flat coins", "changed and changed back",
+        "raw nested table changed", "raw table holding an array", "section missing from the copy", "section only in the copy", "flat coins", "changed and changed back",
         "several sections",
     };
 
@@ -36,7 +36,8 @@ public class SettingsChangeSnapshotTests
         SettingsChangeSnapshot snapshot = store.TakeChangeSnapshot()!;
         SettingsChanges changes = await Task.Run(snapshot.Compare);
 
-        Assert.True(snapshot.IsDetached);
+        // A value that is not plain JSON cannot be copied out of the state; such a snapshot is compared where it was taken.
+        Assert.Equal(edit != "raw table holding an array", snapshot.IsDetached);
         AssertSame(expectedSet, changes.ValuesToSet);
         AssertSame(expectedUnset, changes.ValuesToUnset);
         Assert.Equal(expectedAny, changes.Any);
@@ -57,6 +58,7 @@ public class SettingsChangeSnapshotTests
         store.GetSettings<ProviderA>()!.Value = 77;
         ((Hashtable)store.GetSettings<RawTableState>()!.Raw["inner"]!)["n"] = 9;
         store.GetSettings<RawTableState>()!.Raw["added"] = "late";
+        ((ArrayList)store.GetSettings<RawTableState>()!.Kept.IncomingValue!).Add("late");
         store.GetSettings<InventoryState>()!.Set("Coin", 5000);
         SettingsChanges changes = await Task.Run(snapshot.Compare);
 
@@ -93,6 +95,7 @@ public class SettingsChangeSnapshotTests
         store.GetSettings<ProviderA>()!.Counts["drop"] = 2;
         store.GetSettings<ProviderE>()!.Counts["p"] = 1;
         store.GetSettings<RawTableState>()!.Raw["inner"] = new Hashtable { ["n"] = 1, ["list"] = new ArrayList { 1, "two" } };
+        store.GetSettings<RawTableState>()!.Kept = new MiniJSONValue(new ArrayList { new Hashtable { ["id"] = "a" } });
         store.GetSettings<InventoryState>()!.Set("Coin", 120);
         store.UserSettingsToHashTable(out Hashtable priv, out Hashtable pub);
         // As the backend hands it over: read from text.
@@ -126,6 +129,9 @@ public class SettingsChangeSnapshotTests
                 break;
             case "raw nested table changed":
                 ((ArrayList)((Hashtable)store.GetSettings<RawTableState>()!.Raw["inner"]!)["list"]!).Add(3.5);
+                break;
+            case "raw table holding an array":
+                store.GetSettings<RawTableState>()!.Raw["ids"] = new[] { 1, 2 };
                 break;
             case "section missing from the copy":
                 cached.PrivateSettings!.Remove("tb");
@@ -166,12 +172,15 @@ public class SettingsChangeSnapshotTests
     }
 }
 
-/// <summary>A state that keeps a raw table of its own, which its settings table holds as it is.</summary>
+/// <summary>A state that keeps a raw table and a raw subtree of its own, which its settings table holds as they are.</summary>
 [SettingsProvider("tr", false)]
 public sealed class RawTableState : IPersistableState<RawTableState>
 {
     [JsonSerializable("raw")]
     public Hashtable Raw { get; set; } = new();
+
+    [JsonSerializable("kept")]
+    public MiniJSONValue Kept { get; set; } = new(new ArrayList());
 
     public void MergeFromOther(RawTableState newest, RawTableState? last) => Raw = newest.Raw;
 }
