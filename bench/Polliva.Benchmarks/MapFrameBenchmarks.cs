@@ -114,6 +114,12 @@ public class LevelEndToMapBenchmark
                 celebration.Button0Clicked();
             }
 
+            // So is the rating question the start-up sequence asks after some levels.
+            if (game.Shown<Polliva.Platform.Review.AskForReviewView>() is { } review && !game.Views.AnyViewsAnimating && !game.Views.IsFading)
+            {
+                review.ButtonDismissClicked(null);
+            }
+
             return game.Shown<LevelStartView>() is not null && game.Shown<MapView>() is { IsStartupSequenceRunning: false }
                 && !game.Views.IsFading && !game.Views.AnyViewsAnimating && !Polliva.UI.Core.UICamera.InputDisabled;
         });

@@ -138,6 +138,7 @@ public class ResumePassBenchmark
         var frames = 0;
         var total = 0.0;
         var passLongest = 0.0;
+        var over = new List<string>();
         while (completedPasses == before || synchronizer.IsSynchronizing || Settings.SyncInProgress)
         {
             if (++frames > 6000)
@@ -150,6 +151,10 @@ public class ResumePassBenchmark
             var ms = clock.Elapsed.TotalMilliseconds;
             total += ms;
             passLongest = Math.Max(passLongest, ms);
+            if (ms > 4)
+            {
+                over.Add(string.Create(CultureInfo.InvariantCulture, $"#{frames} {ms:F1}"));
+            }
         }
 
         if (CloudVersion <= versionBefore || Settings.LocalSettingsModified)
@@ -158,7 +163,7 @@ public class ResumePassBenchmark
         }
 
         longest = Math.Max(longest, passLongest);
-        report.Add(string.Create(CultureInfo.InvariantCulture, $"pass: {frames} frames, {total:F1} ms, longest {passLongest:F2} ms; alone before it: {detection}"));
+        report.Add(string.Create(CultureInfo.InvariantCulture, $"pass: {frames} frames, {total:F1} ms, longest {passLongest:F2} ms, over 4 ms: [{string.Join(", ", over)}]; alone before it: {detection}"));
         return frames;
     }
 

@@ -16,6 +16,7 @@ public class SettingsBenchmarks
     private UserSettingsClientManager store = null!;
     private UserSettingsClientManager signedStore = null!;
     private UserSettingsDTO cloud = null!;
+    private SettingsChangeSnapshot snapshot = null!;
     private string privateText = string.Empty;
 
     [Params(20, 100)]
@@ -48,6 +49,7 @@ public class SettingsBenchmarks
             PublicSettings = pub.toJson().hashtableFromJson(),
         };
         store.Set(cloud);
+        snapshot = store.TakeChangeSnapshot()!;
 
         signedStore = new UserSettingsClientManager(0, new NoUser(), new NoUserEvents(), new NoRequests(), new NoSynchronizer(), null,
             new SignedPreferencesUserSettingsStorage(), providers);
@@ -67,6 +69,14 @@ public class SettingsBenchmarks
 
     [Benchmark]
     public void GetChanges() => store.GetChanges(out _, out _);
+
+    /// <summary>The patch step's part on the main thread: both sides' tables, detached from the live states.</summary>
+    [Benchmark]
+    public SettingsChangeSnapshot? TakeChangeSnapshot() => store.TakeChangeSnapshot();
+
+    /// <summary>The patch step's part on a worker: the full comparison of a snapshot.</summary>
+    [Benchmark]
+    public SettingsChanges CompareSnapshot() => snapshot.Compare();
 
     [Benchmark]
     public void MergeNewCloudSettings() => store.MergeNewCloudSettings(cloud);

@@ -14,9 +14,10 @@ namespace Polliva.Desktop;
 
 /// <summary>
 /// Check scene for the level loop's views (--scene level-loop): the game boots to the title, whose drop-in is skipped,
-/// then the start, result, failed, lives, coin and gate views come one after another over it, portrait and then landscape.
+/// then the start, result, failed, lives, coin and gate views come one after another over it in portrait, and the start,
+/// result and out-of-lives views again in landscape.
 /// </summary>
-[CheckScene(SceneName, "the title, then the start, result, failed, out-of-lives, more-lives, gate and quest views with the coin counter and a coin flight, portrait then landscape")]
+[CheckScene(SceneName, "the title, then the start, result, failed, out-of-lives, more-lives, gate and quest views with the coin counter and a coin flight, portrait; then the start, result and out-of-lives views in landscape")]
 public sealed class LevelLoopCheckScene : CheckScene
 {
     public const string SceneName = "level-loop";
@@ -47,6 +48,10 @@ public sealed class LevelLoopCheckScene : CheckScene
         steps.Add("the failed view shows the lost heart")
             .WaitUntil("the failed view", () => Phase == "failed", 10f)
             .Check("the heart", () => Views!.FindView<LevelFailedView>()!.heart!.SceneObject.ActiveSelf);
+        steps.Add("out of lives, the timer counts to the next life")
+            .WaitUntil("the out-of-lives view", () => Phase == "lives", 10f)
+            .Check("no life left", () => ManagerRepository.Get<LivesManager>().Lives, 0)
+            .WaitUntil("the timer shows the time to the next life", () => Views!.FindView<NoMoreLivesView>()?.timerLabel?.text is { Length: 5 } shown && shown != "00:00", 3f);
         steps.Add("out of lives, the coin counter counts a flight up")
             .WaitUntil("the coin flight", () => Phase == "coins", 10f)
             .WaitUntil("the counter shows the coins", () => Views!.FindOverlay<CurrencyOverlay>()?.ShownText == "1 100", 5f)
@@ -54,6 +59,11 @@ public sealed class LevelLoopCheckScene : CheckScene
         steps.Add("the gate and quest views follow")
             .WaitUntil("the quests", () => Phase == "quests", 15f)
             .Check("three key boxes", () => Views!.FindView<PlayQuestsInfoView>()!.Boxes.Length, 3);
+        steps.Add("landscape: the result view counts and drops two stars")
+            .WaitUntil("the landscape result view", () => Phase == "landscape result", 25f)
+            .WaitUntil("its show", () => Views!.FindView<LevelResultView>() is { Animated: true }, 10f)
+            .Check("the screen is wide", () => Screen.Width > Screen.Height)
+            .Check("two stars", () => Views!.FindView<LevelResultView>()!.stars.Count(s => s!.SceneObject.ActiveSelf), 2);
         steps.Add("landscape: the start and out-of-lives views")
             .WaitUntil("the landscape end", () => Phase == "landscape lives", 20f)
             .Check("the screen is wide", () => Screen.Width > Screen.Height)
@@ -88,6 +98,7 @@ public sealed class LevelLoopCheckScene : CheckScene
         yield return Show("result", () => Views!.ShowView<LevelResultView>(Data(3, 12345)), 5f);
         yield return Show("failed", () => Views!.ShowView<LevelFailedView>(Data(0, 0)));
         ManagerRepository.Get<IInventoryService>().Set(InventoryItem.Coin, 1000, "check");
+        SpendAllLives();
         var lives = Views!.ShowView<NoMoreLivesView>();
         Phase = "lives";
         yield return FiberHelper.Wait(Hold);
@@ -113,8 +124,19 @@ public sealed class LevelLoopCheckScene : CheckScene
         Screen.SetResolution(Screen.Height, Screen.Width);
         yield return FiberHelper.Wait(0.5f);
         yield return Show("landscape start", () => Views.ShowView<LevelStartView>(Data(2, 0)));
+        yield return Show("landscape result", () => Views!.ShowView<LevelResultView>(Data(2, 9876)), 5f);
         Views.ShowView<NoMoreLivesView>();
         Phase = "landscape lives";
+    }
+
+    // The out-of-lives view as a player meets it: every life spent, so its timer counts down to the next one.
+    private static void SpendAllLives()
+    {
+        var manager = ManagerRepository.Get<LivesManager>();
+        while (manager.Lives > 0)
+        {
+            manager.UseLife();
+        }
     }
 
     // Shows one view for a while, then closes it.

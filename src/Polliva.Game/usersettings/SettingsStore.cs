@@ -4,6 +4,8 @@ using Corvane;
 using CorvaneModules.CorvaneCloud.Api;
 using CorvaneModules.CorvaneLogging;
 using CorvaneModules.JSON;
+using CorvaneModules.RuntimeTools.Wrappers;
+using Fibers;
 using CorvaneModules.UserSettings;
 using Polliva.Accounts;
 using Polliva.UserSettings.Legacy;
@@ -211,6 +213,34 @@ public abstract partial class SettingsStore : IUserSettings, IChangeDetector, IC
         Storage.Save(CachedCloudKey, cloudSettings == null ? string.Empty : JsonSerializer.Encode(cloudSettings));
     }
 
+    /// <summary>Where the cached copy's text is written for <see cref="SetAndStore"/>; a worker thread unless set.</summary>
+    public IThreadEnumeratorFactory StorageThreads { get; set; } = new ThreadEnumeratorFactory();
+
+    public IEnumerator SetAndStore(UserSettingsDTO userSettingsDto)
+    {
+        ArgumentNullException.ThrowIfNull(userSettingsDto);
+        cloudSettings = userSettingsDto;
+        bool stored = false;
+        // However the routine ends, the copy it cached is stored unless a newer one took its place.
+        yield return new Fiber.OnExit(() =>
+        {
+            if (!stored && ReferenceEquals(cloudSettings, userSettingsDto))
+            {
+                Set(userSettingsDto);
+            }
+        });
+
+        // A copy of a large document encodes in about a millisecond; only the signed write stays on this thread.
+        string? text = null;
+        yield return StorageThreads.CreateThreadEnumerator().Run(() => text = JsonSerializer.Encode(userSettingsDto));
+        if (ReferenceEquals(cloudSettings, userSettingsDto))
+        {
+            Storage.Save(CachedCloudKey, text!);
+        }
+
+        stored = true;
+    }
+
     public Hashtable GetPrivateSettings() => document.ToTable(localPrivateUserSettings, keptPrivate);
 
     /// <summary>
@@ -253,12 +283,29 @@ public abstract partial class SettingsStore : IUserSettings, IChangeDetector, IC
     {
         UserSettingsDTO cached = cloudSettings
             ?? throw new InvalidOperationException("There is no cached cloud copy to compare the settings with.");
-        Hashtable livePrivate = GetPrivateSettings();
-        Hashtable livePublic = GetPublicSettings();
-        valuesToSet = new Hashtable();
-        valuesToUnset = new Hashtable();
-        HashtableDifference.CollectDiffPaths(Copy(cached.PrivateSettings), livePrivate, "privateSettings.", valuesToSet, valuesToUnset);
-        HashtableDifference.CollectDiffPaths(Copy(cached.PublicSettings), livePublic, "publicSettings.", valuesToSet, valuesToUnset);
+        SettingsChanges changes = new SettingsChangeSnapshot(Copy(cached.PrivateSettings), Copy(cached.PublicSettings), GetPrivateSettings(), GetPublicSettings())
+            .Compare();
+        valuesToSet = changes.ValuesToSet;
+        valuesToUnset = changes.ValuesToUnset;
+    }
+
+    public SettingsChangeSnapshot? TakeChangeSnapshot()
+    {
+        if (cloudSettings is not { } cached)
+        {
+            return null;
+        }
+
+        // The cached copy is replaced, never changed in place, so its tables can be read as they are. The live tables
+        // are new trees, and the raw tables a state holds go into them as copies; a raw value that is not plain JSON
+        // cannot be copied, and then the snapshot is compared where it was taken.
+        Hashtable livePrivate = DetachedTables.Build(GetPrivateSettings, out bool privateDetached);
+        Hashtable livePublic = DetachedTables.Build(GetPublicSettings, out bool publicDetached);
+        return new SettingsChangeSnapshot(Copy(cached.PrivateSettings), Copy(cached.PublicSettings), livePrivate, livePublic)
+        {
+            CloudVersion = cached.Version,
+            IsDetached = privateDetached && publicDetached,
+        };
     }
 
     public void MergeLocalWithData(UserSettingsDTO userSettingsDto) => MergeNewCloudSettings(userSettingsDto);

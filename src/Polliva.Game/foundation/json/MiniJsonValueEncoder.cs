@@ -15,7 +15,7 @@ public class MiniJsonValueEncoder : IEncoder
         return value.IncomingValue switch
         {
             null => throw new JsonException("MiniJsonValue data cannot be null"),
-            IDictionary or ArrayList => value.IncomingValue,
+            IDictionary or ArrayList => DetachedTables.Raw(value.IncomingValue),
             _ => throw new JsonException("MiniJsonValue expects data to be either ArrayList or Hashtable"),
         };
     }

@@ -225,7 +225,7 @@ public class NullableDoubleEncoder : DoubleEncoder, ITapeDecoder<double?>
 /// <summary>Raw table properties, passed through unchanged.</summary>
 public class HashtableEncoder : IEncoder
 {
-    public object? Encode(object? data) => data;
+    public object? Encode(object? data) => DetachedTables.Raw(data);
 
     public object? Decode(object? data) => data == null || data is Hashtable ? data : throw TreeText.WrongKind(data, "a table");
 }

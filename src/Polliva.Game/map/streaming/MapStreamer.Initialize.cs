@@ -103,6 +103,7 @@ public partial class MapStreamer
         builtObjects.Add(poolHolder);
 
         overlapChecker = new Overlap1DChecker<MapElementData>(mapViewSetup.mapElementData, static e => (e.bottomEdge, e.topEdge));
+        passesSinceSetUp = 0;
         contentClickedHandler ??= HandleScrollPanelClicked;
         ScrollPanel.OnContentClicked += contentClickedHandler;
         ScrollPanel.PrepareOptimization();

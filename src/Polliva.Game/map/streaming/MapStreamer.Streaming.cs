@@ -10,18 +10,29 @@ public partial class MapStreamer
 {
     private readonly Dictionary<MapElementData, MapElementSpawner> spawnedObjects = new(ReferenceEqualityComparer.Instance);
     private Action<MapElementData, bool>? visibilityChanged;
+    private int passesSinceSetUp = MarginGrowthPasses;
+
+    /// <summary>
+    /// Passes over which the preload margin grows to its full size after the map is set up: the first pass spawns only
+    /// what the panel shows, so the switch to the map does not also pay for what lies beyond its edges.
+    /// </summary>
+    public const int MarginGrowthPasses = 4;
+
+    /// <summary>The margin the next pass keeps around the panel: <see cref="preloadMargin"/> once the set-up's growth has ended.</summary>
+    public float CurrentPreloadMargin => preloadMargin * Math.Min(passesSinceSetUp, MarginGrowthPasses) / MarginGrowthPasses;
 
     /// <summary>The elements standing on the map now, each with its spawner.</summary>
     public IReadOnlyDictionary<MapElementData, MapElementSpawner> SpawnedObjects => spawnedObjects;
 
-    /// <summary>The content span the streamer keeps spawned: the panel's height around the scroll, plus the margin.</summary>
+    /// <summary>The content span the streamer keeps spawned: the panel's height around the scroll, plus the current margin.</summary>
     public (float Low, float High) StreamingWindow
     {
         get
         {
             var h = ScrollPanel.Size.Y;
             var y = ScrollPanel.ScrollRoot?.Transform.LocalPosition.Y ?? 0f;
-            return (-y - (h / 2f) - preloadMargin, -y + (h / 2f) + preloadMargin);
+            var margin = CurrentPreloadMargin;
+            return (-y - (h / 2f) - margin, -y + (h / 2f) + margin);
         }
     }
 
@@ -37,6 +48,11 @@ public partial class MapStreamer
         // Each check moves a boundary by one element: repeat, so a long jump settles within this frame.
         while (overlapChecker.Check(window, visibilityChanged))
         {
+        }
+
+        if (passesSinceSetUp < MarginGrowthPasses)
+        {
+            passesSinceSetUp++;
         }
     }
 

@@ -239,6 +239,14 @@ public sealed class SettingsSyncTests : IDisposable
         var result = new EnumeratorResult<bool>();
         global::FiberCtrl.Pool.Run(synchronizer.Synchronize(result), true);
         Frames(10);
+        // The changes are compared and the accepted copy written on workers; the run ends some frames later.
+        for (var frames = 0; synchronizer.SyncInProgress && frames < 100_000; frames++)
+        {
+            Thread.Yield();
+            engine.Frame();
+        }
+
+        Assert.False(synchronizer.SyncInProgress, "the run did not end");
         return result.value;
     }
 

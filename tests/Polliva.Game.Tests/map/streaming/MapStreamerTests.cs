@@ -80,8 +80,46 @@ public sealed class MapStreamerTests : IDisposable
         fixture.Streamer.preloadMargin = 100f;
         fixture.Initialize();
         fixture.ScrollTo(1000f);
-        fixture.Streamer.SpawnOrDespawnElements();
+        for (var pass = 0; pass <= MapStreamer.MarginGrowthPasses; pass++)
+        {
+            fixture.Streamer.SpawnOrDespawnElements();
+        }
+
         Assert.Equal([above, below], fixture.Spawned());
+    }
+
+    [Fact]
+    public void After_a_set_up_the_first_pass_spawns_what_the_panel_shows_and_the_margin_follows_within_a_few_passes()
+    {
+        fixture.AddLocalTemplate("Tree");
+        var shown = fixture.AddElement("Tree", 900f, 1100f);
+        var nearAbove = fixture.AddElement("Tree", 1520f, 1600f);
+        var farBelow = fixture.AddElement("Tree", 300f, 420f);
+        var beyond = fixture.AddElement("Tree", 1800f, 1900f);
+        fixture.Streamer.preloadMargin = 200f;
+        fixture.Initialize();
+        fixture.ScrollTo(1000f);
+
+        fixture.Streamer.SpawnOrDespawnElements();
+        Assert.Equal([shown], fixture.Spawned());
+        var seen = new List<HashSet<MapElementData>>();
+        for (var pass = 0; pass < MapStreamer.MarginGrowthPasses; pass++)
+        {
+            fixture.Streamer.SpawnOrDespawnElements();
+            seen.Add(fixture.Spawned());
+        }
+
+        // The margin only grows: what came stays, the nearer element comes before the farther one.
+        Assert.All(seen, spawned => Assert.Contains(shown, spawned));
+        Assert.True(seen.FindIndex(s => s.Contains(nearAbove)) < seen.FindIndex(s => s.Contains(farBelow)));
+        Assert.Equal([shown, nearAbove, farBelow], seen[^1]);
+        Assert.DoesNotContain(beyond, seen[^1]);
+
+        // A second set-up starts small again.
+        fixture.Initialize();
+        fixture.ScrollTo(1000f);
+        fixture.Streamer.SpawnOrDespawnElements();
+        Assert.Equal([shown], fixture.Spawned());
     }
 
     [Fact]

@@ -6,8 +6,12 @@ namespace CorvaneModules.UserSettings;
 /// <summary>Uploads the local changes as a patch against the cached copy.</summary>
 public interface IPatchRequestRunner
 {
-    IEnumerator PatchCloudData(EnumeratorResult<PatchCloudDataResult?> result);
+    /// <summary>
+    /// The local changes against the cached copy (null when none is cached): the tables are taken on the calling
+    /// thread, the comparison runs on a worker, and the routine ends when it has.
+    /// </summary>
+    IEnumerator FindChanges(EnumeratorResult<SettingsChanges?> result);
 
-    /// <summary>A copy is cached and the local settings changed against it.</summary>
-    bool ShouldPatch();
+    /// <summary>Sends the changes, naming the version they were found against.</summary>
+    IEnumerator PatchCloudData(SettingsChanges changes, EnumeratorResult<PatchCloudDataResult?> result);
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using CorvaneModules.CorvaneCloud.Api;
 using CorvaneModules.CorvaneLogging;
+using CorvaneModules.RuntimeTools.Wrappers;
 using Fibers;
 using Polliva.Backend.Client;
 
@@ -12,24 +13,50 @@ public sealed class PatchRequestRunner : IPatchRequestRunner
     private readonly IChangeDetector changeDetector;
     private readonly ICloudDataCache cloudDataCache;
     private readonly IRequestFactory requestFactory;
+    private readonly IThreadEnumeratorFactory comparisonThreads;
 
-    public PatchRequestRunner(IChangeDetector changeDetector, ICloudDataCache cloudDataCache, IRequestFactory requestFactory)
+    /// <param name="comparisonThreads">Where the comparison runs; a worker thread unless given.</param>
+    public PatchRequestRunner(IChangeDetector changeDetector, ICloudDataCache cloudDataCache, IRequestFactory requestFactory,
+        IThreadEnumeratorFactory? comparisonThreads = null)
     {
+        this.comparisonThreads = comparisonThreads ?? new ThreadEnumeratorFactory();
         this.changeDetector = changeDetector ?? throw new ArgumentNullException(nameof(changeDetector));
         this.cloudDataCache = cloudDataCache ?? throw new ArgumentNullException(nameof(cloudDataCache));
         this.requestFactory = requestFactory ?? throw new ArgumentNullException(nameof(requestFactory));
     }
 
-    public bool ShouldPatch() => cloudDataCache.HasCachedData() && changeDetector.AnyLocalChanges();
-
-    public IEnumerator PatchCloudData(EnumeratorResult<PatchCloudDataResult?> result)
+    public IEnumerator FindChanges(EnumeratorResult<SettingsChanges?> result)
     {
         ArgumentNullException.ThrowIfNull(result);
-        var cached = cloudDataCache.Get() ?? throw new InvalidOperationException("A patch needs a cached cloud copy to be computed against.");
-        changeDetector.GetChanges(out var set, out var unset);
+        result.value = null;
+        if (!cloudDataCache.HasCachedData() || changeDetector.TakeChangeSnapshot() is not { } snapshot)
+        {
+            yield break;
+        }
+
+        // Comparing a large document takes several milliseconds: more than a frame can spare.
+        SettingsChanges? changes = null;
+        if (snapshot.IsDetached)
+        {
+            yield return comparisonThreads.CreateThreadEnumerator().Run(() => changes = snapshot.Compare());
+        }
+        else
+        {
+            changes = snapshot.Compare();
+        }
+
+        result.value = changes;
+    }
+
+    public IEnumerator PatchCloudData(SettingsChanges changes, EnumeratorResult<PatchCloudDataResult?> result)
+    {
+        ArgumentNullException.ThrowIfNull(changes);
+        ArgumentNullException.ThrowIfNull(result);
+        var set = changes.ValuesToSet;
+        var unset = changes.ValuesToUnset;
         Log.Info(UserSettingsSyncLog.Category, () => "PATCH SET: " + set.toPrettyJson());
         Log.Info(UserSettingsSyncLog.Category, () => "PATCH UNSET: " + unset.toPrettyJson());
-        var request = requestFactory.CreateUserSettingsPathRequest(new UserSettingsPatchParameters { Version = cached.Version, Set = set, Unset = unset }, RequestPriority.Default);
+        var request = requestFactory.CreateUserSettingsPathRequest(new UserSettingsPatchParameters { Version = changes.CloudVersion, Set = set, Unset = unset }, RequestPriority.Default);
         yield return request.Execute();
         var response = new Result(request.GetResponse() ?? throw new InvalidOperationException("The patch request ended without a response."));
         PatchCloudDataState state;

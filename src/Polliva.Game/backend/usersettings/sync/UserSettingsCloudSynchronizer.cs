@@ -81,9 +81,11 @@ public sealed class UserSettingsCloudSynchronizer : IUserSettingsCloudSynchroniz
         }
 
         yield return null;
-        if (patchRequestRunner!.ShouldPatch())
+        var changes = new EnumeratorResult<SettingsChanges?>();
+        yield return patchRequestRunner!.FindChanges(changes);
+        if (changes.value is { Any: true } localChanges)
         {
-            yield return DoPatchCloudData(result);
+            yield return DoPatchCloudData(localChanges, result);
         }
         else if (getRequestRunner!.ShouldPerformFirstTimeDownload())
         {
@@ -100,10 +102,10 @@ public sealed class UserSettingsCloudSynchronizer : IUserSettingsCloudSynchroniz
         }
     }
 
-    private IEnumerator DoPatchCloudData(EnumeratorResult<bool> result)
+    private IEnumerator DoPatchCloudData(SettingsChanges changes, EnumeratorResult<bool> result)
     {
         var patch = new EnumeratorResult<PatchCloudDataResult?>();
-        yield return patchRequestRunner!.PatchCloudData(patch);
+        yield return patchRequestRunner!.PatchCloudData(changes, patch);
         if (patch.value!.PatchCloudDataState == PatchCloudDataState.NotLatestVersion)
         {
             if (patch.value.Document is not { } newest)
@@ -117,7 +119,10 @@ public sealed class UserSettingsCloudSynchronizer : IUserSettingsCloudSynchroniz
 
             Log.Info(UserSettingsSyncLog.Category, () => "Local data too old. Merging new data and retrying patch.");
             dataMerger!.MergeLocalWithData(newest);
-            yield return patchRequestRunner.PatchCloudData(patch);
+            var merged = new EnumeratorResult<SettingsChanges?>();
+            yield return patchRequestRunner.FindChanges(merged);
+            // The merge cached the newest copy, so there are changes to compare against it.
+            yield return patchRequestRunner.PatchCloudData(merged.value ?? throw new InvalidOperationException("The merge left no cached copy to patch against."), patch);
             if (patch.value!.PatchCloudDataState != PatchCloudDataState.Success)
             {
                 result.value = false;
@@ -130,8 +135,8 @@ public sealed class UserSettingsCloudSynchronizer : IUserSettingsCloudSynchroniz
         {
             if (patch.value.Document is { } accepted)
             {
-                cloudDataCache!.Set(accepted);
                 userStore!.SetAttachedUserId(accepted.UserId);
+                yield return cloudDataCache!.SetAndStore(accepted);
                 result.value = true;
             }
             else
