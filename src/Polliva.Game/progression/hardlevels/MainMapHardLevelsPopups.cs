@@ -5,16 +5,16 @@ using Polliva.Progression;
 
 namespace CorvaneModules.HardLevels;
 
-/// <summary>The last level of a range is completed: the completed view, then the instance ends.</summary>
-public sealed class MainMapHardLevelsCompletedPopup : MapPopupManager.IMapPopup
+/// <summary>What the completed, expired and reached popups of the main map share: the progression, the activation, the views and the popups' gate.</summary>
+public abstract class MainMapHardLevelsPopup : MapPopupManager.IMapPopup
 {
-    private readonly IMainProgression mainProgression;
-    private readonly IHardLevelsActivation activation;
-    private readonly IControllersFactory controllersFactory;
-    private readonly IHardLevelsPopups popups;
-    private LevelProxy levelProxy = LevelProxy.Invalid;
+    private protected readonly IMainProgression mainProgression;
+    private protected readonly IHardLevelsActivation activation;
+    private protected readonly IControllersFactory controllersFactory;
+    private protected readonly IHardLevelsPopups popups;
+    private protected LevelProxy levelProxy = LevelProxy.Invalid;
 
-    public MainMapHardLevelsCompletedPopup(IMainProgression mainProgression, IHardLevelsActivation activation, IControllersFactory controllersFactory, IHardLevelsPopups popups)
+    private protected MainMapHardLevelsPopup(IMainProgression mainProgression, IHardLevelsActivation activation, IControllersFactory controllersFactory, IHardLevelsPopups popups)
     {
         this.mainProgression = mainProgression ?? throw new ArgumentNullException(nameof(mainProgression));
         this.activation = activation ?? throw new ArgumentNullException(nameof(activation));
@@ -22,7 +22,18 @@ public sealed class MainMapHardLevelsCompletedPopup : MapPopupManager.IMapPopup
         this.popups = popups ?? throw new ArgumentNullException(nameof(popups));
     }
 
-    public void TryShowPopup(int unlockedLevelIndex, MapPopupManager.PopupFlow popupFlow)
+    public abstract void TryShowPopup(int unlockedLevelIndex, MapPopupManager.PopupFlow popupFlow);
+}
+
+/// <summary>The last level of a range is completed: the completed view, then the instance ends.</summary>
+public sealed class MainMapHardLevelsCompletedPopup : MainMapHardLevelsPopup
+{
+    public MainMapHardLevelsCompletedPopup(IMainProgression mainProgression, IHardLevelsActivation activation, IControllersFactory controllersFactory, IHardLevelsPopups popups)
+        : base(mainProgression, activation, controllersFactory, popups)
+    {
+    }
+
+    public override void TryShowPopup(int unlockedLevelIndex, MapPopupManager.PopupFlow popupFlow)
     {
         ArgumentNullException.ThrowIfNull(popupFlow);
         levelProxy = mainProgression.GetFarthestCompletedLevelProxy();
@@ -42,23 +53,14 @@ public sealed class MainMapHardLevelsCompletedPopup : MapPopupManager.IMapPopup
 }
 
 /// <summary>The time of the farthest unlocked level's instance is up: the expired view (or nothing), then the instance ends.</summary>
-public sealed class MainMapHardLevelsExpiredPopup : MapPopupManager.IMapPopup
+public sealed class MainMapHardLevelsExpiredPopup : MainMapHardLevelsPopup
 {
-    private readonly IMainProgression mainProgression;
-    private readonly IHardLevelsActivation activation;
-    private readonly IControllersFactory controllersFactory;
-    private readonly IHardLevelsPopups popups;
-    private LevelProxy levelProxy = LevelProxy.Invalid;
-
     public MainMapHardLevelsExpiredPopup(IMainProgression mainProgression, IHardLevelsActivation activation, IControllersFactory controllersFactory, IHardLevelsPopups popups)
+        : base(mainProgression, activation, controllersFactory, popups)
     {
-        this.mainProgression = mainProgression ?? throw new ArgumentNullException(nameof(mainProgression));
-        this.activation = activation ?? throw new ArgumentNullException(nameof(activation));
-        this.controllersFactory = controllersFactory ?? throw new ArgumentNullException(nameof(controllersFactory));
-        this.popups = popups ?? throw new ArgumentNullException(nameof(popups));
     }
 
-    public void TryShowPopup(int unlockedLevelIndex, MapPopupManager.PopupFlow popupFlow)
+    public override void TryShowPopup(int unlockedLevelIndex, MapPopupManager.PopupFlow popupFlow)
     {
         ArgumentNullException.ThrowIfNull(popupFlow);
         levelProxy = mainProgression.GetFarthestUnlockedLevelProxy();
@@ -82,23 +84,14 @@ public sealed class MainMapHardLevelsExpiredPopup : MapPopupManager.IMapPopup
 }
 
 /// <summary>The player has come to a range of hard levels: the started view, then the instance's duration starts from now.</summary>
-public sealed class MainMapHardLevelsReachedPopup : MapPopupManager.IMapPopup
+public sealed class MainMapHardLevelsReachedPopup : MainMapHardLevelsPopup
 {
-    private readonly IMainProgression mainProgression;
-    private readonly IHardLevelsActivation activation;
-    private readonly IControllersFactory controllersFactory;
-    private readonly IHardLevelsPopups popups;
-    private LevelProxy levelProxy = LevelProxy.Invalid;
-
     public MainMapHardLevelsReachedPopup(IMainProgression mainProgression, IHardLevelsActivation activation, IControllersFactory controllersFactory, IHardLevelsPopups popups)
+        : base(mainProgression, activation, controllersFactory, popups)
     {
-        this.mainProgression = mainProgression ?? throw new ArgumentNullException(nameof(mainProgression));
-        this.activation = activation ?? throw new ArgumentNullException(nameof(activation));
-        this.controllersFactory = controllersFactory ?? throw new ArgumentNullException(nameof(controllersFactory));
-        this.popups = popups ?? throw new ArgumentNullException(nameof(popups));
     }
 
-    public void TryShowPopup(int unlockedLevelIndex, MapPopupManager.PopupFlow popupFlow)
+    public override void TryShowPopup(int unlockedLevelIndex, MapPopupManager.PopupFlow popupFlow)
     {
         ArgumentNullException.ThrowIfNull(popupFlow);
         levelProxy = mainProgression.GetFarthestUnlockedLevelProxy();
