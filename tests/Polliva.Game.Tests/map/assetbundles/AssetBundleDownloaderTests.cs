@@ -105,6 +105,7 @@ public sealed class AssetBundleDownloaderTests : IDisposable
     [Theory]
     [InlineData("missing", "HTTP 404")]
     [InlineData("damaged", "is damaged")]
+    [InlineData("truncated", "is damaged")]
     [InlineData("oversized", "larger than the limit of 1048576 bytes")]
     [InlineData("plain-http", "over https only")]
     public void A_refused_download_gives_its_text_in_result_and_event_and_caches_nothing(string kind, string text)
@@ -117,6 +118,9 @@ public sealed class AssetBundleDownloaderTests : IDisposable
                 var bytes = Bundle("Main", 100);
                 bytes[^10] ^= 0xFF;
                 server.Serve("/polliva/damaged.bundle", bytes);
+                break;
+            case "truncated":
+                server.Serve("/polliva/truncated.bundle", Bundle("Main", 100)[..60]);
                 break;
             case "oversized":
                 server.Chunked = true;
