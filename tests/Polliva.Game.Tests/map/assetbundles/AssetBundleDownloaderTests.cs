@@ -143,6 +143,30 @@ public sealed class AssetBundleDownloaderTests : IDisposable
     }
 
     [Fact]
+    public void A_download_whose_routine_is_ended_early_is_let_go_and_caches_nothing()
+    {
+        server.Gate = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        var fiber = new Fiber(downloader.DownloadAssetBundle(MainUrl, "ext-1", new EnumeratorResult<DownloadResult>(), null), FiberBucket.Manual);
+        fiber.Step();
+        for (var i = 0; i < 200 && server.Hits == 0; i++)
+        {
+            Thread.Sleep(5);
+        }
+
+        fiber.Terminate();
+        server.Gate.SetResult();
+        for (var i = 0; i < 20; i++)
+        {
+            engine.Frame();
+            Thread.Sleep(5);
+        }
+
+        Assert.Equal(1, server.Hits);
+        Assert.False(downloader.IsAssetBundleCached(MainUrl));
+        Assert.Equal(["assetBundleDownloadStarted"], Events());
+    }
+
+    [Fact]
     public void Loading_an_uncached_bundle_at_once_fails_with_one_event_and_no_request()
     {
         var result = downloader.LoadAssetBundle(MainUrl, "ext-1");
