@@ -100,6 +100,9 @@ public sealed class AssetBundleDownload : AsyncOperation
         return download;
     }
 
+    /// <summary>Stops a network download under way; it ends with an error and caches nothing. A finished one is left as it is.</summary>
+    public void Abort() => _request?.Abort();
+
     /// <summary>A download that never starts and ends with <paramref name="reason"/> as its error at the end of the frame.</summary>
     public static AssetBundleDownload Refused(string url, string reason)
     {

@@ -105,6 +105,7 @@ public sealed class AssetBundleDownloaderTests : IDisposable
     [Theory]
     [InlineData("missing", "HTTP 404")]
     [InlineData("damaged", "is damaged")]
+    [InlineData("truncated", "is damaged")]
     [InlineData("oversized", "larger than the limit of 1048576 bytes")]
     [InlineData("plain-http", "over https only")]
     public void A_refused_download_gives_its_text_in_result_and_event_and_caches_nothing(string kind, string text)
@@ -117,6 +118,9 @@ public sealed class AssetBundleDownloaderTests : IDisposable
                 var bytes = Bundle("Main", 100);
                 bytes[^10] ^= 0xFF;
                 server.Serve("/polliva/damaged.bundle", bytes);
+                break;
+            case "truncated":
+                server.Serve("/polliva/truncated.bundle", Bundle("Main", 100)[..60]);
                 break;
             case "oversized":
                 server.Chunked = true;
@@ -136,6 +140,30 @@ public sealed class AssetBundleDownloaderTests : IDisposable
         Assert.Equal(["assetBundleDownloadStarted", "assetBundleDownloadFailed"], Events());
         Assert.Contains(text, Assert.IsType<AssetBundleDownloadFailedEvent>(analytics.LoggedEvents[1]).DownloadError.GetValue() as string);
         Assert.False(downloader.IsAssetBundleCached(url));
+    }
+
+    [Fact]
+    public void A_download_whose_routine_is_ended_early_is_let_go_and_caches_nothing()
+    {
+        server.Gate = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        var fiber = new Fiber(downloader.DownloadAssetBundle(MainUrl, "ext-1", new EnumeratorResult<DownloadResult>(), null), FiberBucket.Manual);
+        fiber.Step();
+        for (var i = 0; i < 200 && server.Hits == 0; i++)
+        {
+            Thread.Sleep(5);
+        }
+
+        fiber.Terminate();
+        server.Gate.SetResult();
+        for (var i = 0; i < 20; i++)
+        {
+            engine.Frame();
+            Thread.Sleep(5);
+        }
+
+        Assert.Equal(1, server.Hits);
+        Assert.False(downloader.IsAssetBundleCached(MainUrl));
+        Assert.Equal(["assetBundleDownloadStarted"], Events());
     }
 
     [Fact]

@@ -28,6 +28,9 @@ internal sealed class BundleTestServer : IDisposable
     /// <summary>Sent without a length, so only the bytes read can tell the size.</summary>
     public bool Chunked { get; set; }
 
+    /// <summary>While set, answers wait until it completes.</summary>
+    public TaskCompletionSource? Gate { get; set; }
+
     public string Url(string path) => $"http://127.0.0.1:{Port}{path}";
 
     public void Serve(string path, byte[] body)
@@ -59,6 +62,11 @@ internal sealed class BundleTestServer : IDisposable
             }
 
             Interlocked.Increment(ref hits);
+            if (Gate is { } gate)
+            {
+                await gate.Task;
+            }
+
             byte[]? body;
             lock (files)
             {

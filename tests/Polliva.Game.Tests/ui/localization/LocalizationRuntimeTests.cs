@@ -212,6 +212,18 @@ public sealed class LocalizationRuntimeTests : IDisposable
         Assert.Equal("Los", L.Get("Play"));
     }
 
+    [Fact]
+    public void A_damaged_cached_translations_bundle_keeps_the_translations_in_use()
+    {
+        var runtime = Boot(LanguageCode.DE);
+        var handler = new FakeBundlesHandler { Damaged = true };
+        LocalizationSystemBuilder.BuildAssetBundleHandler(runtime, handler);
+
+        handler.Ready!("LocalizedTranslations");
+
+        Assert.Equal("Spielen", L.Get("Play"));
+    }
+
     private sealed class ShoutingFormatter : ILanguageFormatter
     {
         public bool DoesApplyToLanguage(LanguageCode code) => true;
@@ -224,6 +236,7 @@ public sealed class LocalizationRuntimeTests : IDisposable
         public string? RegisteredId;
         public Action<string>? Ready;
         public Polliva.Map.AssetBundles.IManualAssetBundle? Bundle;
+        public bool Damaged;
 
         public Polliva.Map.AssetBundles.AssetBundleInfo? GetCachedAssetBundleInfo(string assetBundleId) => GetAssetBundle(assetBundleId)?.AssetBundleInfo;
 
@@ -237,6 +250,7 @@ public sealed class LocalizationRuntimeTests : IDisposable
             Ready = onBundleReady;
         }
 
-        public Polliva.Map.AssetBundles.IManualAssetBundle? GetAssetBundle(string assetBundleId) => assetBundleId == RegisteredId ? Bundle : null;
+        public Polliva.Map.AssetBundles.IManualAssetBundle? GetAssetBundle(string assetBundleId) =>
+            Damaged ? throw new Polliva.Engine.AssetBundleException("Error loading asset bundle from cache. checksum mismatch") : assetBundleId == RegisteredId ? Bundle : null;
     }
 }

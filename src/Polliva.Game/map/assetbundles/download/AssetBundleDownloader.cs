@@ -63,6 +63,8 @@ public sealed class AssetBundleDownloader : IAssetBundleDownloader
         }
 
         var download = Start(url);
+        // A routine ended early lets its request go.
+        yield return new Fiber.OnExit(() => AbortUnfinished(download));
         while (!download.IsDone)
         {
             onProgress?.Invoke(download.Progress);
@@ -143,6 +145,7 @@ public sealed class AssetBundleDownloader : IAssetBundleDownloader
         ArgumentNullException.ThrowIfNull(success);
         analyticsReporter.ReportAssetBundleDownloadStarted(url, id);
         var download = Start(url);
+        yield return new Fiber.OnExit(() => AbortUnfinished(download));
         while (!download.IsDone)
         {
             yield return null;
@@ -233,6 +236,14 @@ public sealed class AssetBundleDownloader : IAssetBundleDownloader
         catch (ArgumentException)
         {
             return null;
+        }
+    }
+
+    private static void AbortUnfinished(AssetBundleDownload download)
+    {
+        if (!download.IsDone)
+        {
+            download.Abort();
         }
     }
 
