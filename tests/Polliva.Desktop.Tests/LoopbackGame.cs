@@ -14,10 +14,21 @@ internal static class LoopbackGame
     /// <summary>How many frames a loopback step may take before the test fails with both logs.</summary>
     public const int FrameBudget = 3000;
 
-    /// <summary>Steps the current engine host at 60 frames a second until <paramref name="reached"/>; fails with the logs after the budget.</summary>
+    /// <summary>
+    /// The least real time a step is given as well: downloads and workers take wall-clock time, which a busy machine
+    /// stretches past what the frames alone would allow.
+    /// </summary>
+    public static readonly TimeSpan WallClockBudget = TimeSpan.FromSeconds(30);
+
+    /// <summary>
+    /// Steps the current engine host at 60 frames a second until <paramref name="reached"/>; fails with the logs once
+    /// both the frame budget and the wall-clock budget are spent.
+    /// </summary>
     public static void StepUntil(Func<bool> reached, string what, Func<string> logs, Action? afterFrame = null, int sleepMilliseconds = 1)
     {
-        for (var frame = 0; frame < FrameBudget; frame++)
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var frame = 0;
+        for (; frame < FrameBudget || clock.Elapsed < WallClockBudget; frame++)
         {
             if (reached())
             {
@@ -29,7 +40,7 @@ internal static class LoopbackGame
             Thread.Sleep(sleepMilliseconds);
         }
 
-        Assert.Fail($"The game did not reach {what} within {FrameBudget} frames. {logs()}");
+        Assert.Fail($"The game did not reach {what} within {frame} frames and {clock.Elapsed.TotalSeconds:0.0} s. {logs()}");
     }
 
     /// <summary>Stops the booted game and resets the process-wide state a later test would otherwise inherit.</summary>
