@@ -229,6 +229,8 @@ public sealed class BundlesLoopbackTests : IAsyncLifetime
 
     private void ShowMap()
     {
+        // The title can show before the map's view can be supplied: wait for it before switching.
+        StepUntil(() => Views.CanSupplyView(typeof(Polliva.Map.MapView)), "the main map's view can be supplied");
         Views.FadeAndSwitchView<Polliva.Map.MapView>();
         StepUntil(() => Views.FindView<Polliva.Map.MapView>() is not null && !Views.AnyViewsAnimating, "the main map");
     }
