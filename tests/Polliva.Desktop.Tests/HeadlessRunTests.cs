@@ -1,4 +1,5 @@
 using Polliva.Engine;
+using Polliva.UI.Views;
 
 namespace Polliva.Desktop.Tests;
 
@@ -8,6 +9,7 @@ public sealed class HeadlessRunTests : IDisposable
 
     public void Dispose()
     {
+        EngineHost.Current?.Shutdown();
         if (Directory.Exists(_data))
         {
             Directory.Delete(_data, recursive: true);
@@ -46,6 +48,19 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.True(Polliva.Sdks.DeepLinking.DesktopDeepLinkPlugin.HasDeepLink());
         Assert.Equal(link, Polliva.Sdks.DeepLinking.DesktopDeepLinkPlugin.GetDeepLinkUrl());
         Polliva.Sdks.DeepLinking.DesktopDeepLinkPlugin.Consume();
+    }
+
+    // A start in the same process (as the tests make them) begins from its own state: the title of a run that ended
+    // must not read as the next run's, or a caller waiting for the title would go on before the next boot has run.
+    [Fact]
+    public void AFreshStartAfterABootedRunFindsNoneOfThatRunsViews()
+    {
+        Assert.Equal(0, Program.Run(["--headless", "--frames", "240", "--data", _data], new StringWriter(), new StringWriter()));
+        Assert.NotNull(UIViewManager.Instance?.FindView<Polliva.Map.IntroView>());
+
+        EngineHost.CreateHeadless(_data);
+
+        Assert.Null(UIViewManager.Instance);
     }
 
     [Theory]

@@ -45,10 +45,7 @@ public sealed class ManualBundlesLoopbackTests : IAsyncLifetime
         Directory.Delete(data, recursive: true);
     }
 
-    // Skipped until mended: in about half of the full Desktop runs the translations bundle is downloaded and handed
-    // to the translations, and afterwards the handler no longer reports it as cached. It passes alone; the state
-    // behind it outlives an earlier test in the process and is not yet found.
-    [Fact(Skip = "Intermittent: after the download the handler stops reporting the bundle as cached when earlier tests ran in the process; under investigation.")]
+    [Fact]
     public void The_listed_translations_bundle_is_downloaded_over_https_and_served_from_the_cache()
     {
         Server.Storage.ReplaceSeeds(new BackendSeeds(AssetBundles: new SeededAssetBundleList(4,

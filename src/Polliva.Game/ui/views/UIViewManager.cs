@@ -31,7 +31,17 @@ public partial class UIViewManager : Component, IUIViewManager, IViewPresenter, 
 
     private bool orientationKnown;
 
-    public static UIViewManager? Instance { get; private set; }
+    private static UIViewManager? instance;
+
+    /// <summary>
+    /// The running manager. A fresh engine start clears its scene without running OnDestroy, so one left from an
+    /// earlier start (tests start several in one process) is not served: its views belong to a boot that has ended.
+    /// </summary>
+    public static UIViewManager? Instance
+    {
+        get => instance is { SceneObject.IsDestroyed: false } ? instance : null;
+        private set => instance = value;
+    }
 
     public event Action OnScreenChanged = static () => { };
 
@@ -114,9 +124,9 @@ public partial class UIViewManager : Component, IUIViewManager, IViewPresenter, 
     {
         fiber.Terminate();
         fadeFiber.Terminate();
-        if (ReferenceEquals(Instance, this))
+        if (ReferenceEquals(instance, this))
         {
-            Instance = null;
+            instance = null;
         }
     }
 
