@@ -13,6 +13,9 @@ public interface ITimerRepository
 
     List<ITimer> GetAll();
 
+    /// <summary>How many timers there are, without a copy.</summary>
+    int Count { get; }
+
     /// <summary>The copy <see cref="GetAll"/> makes, written into <paramref name="copy"/> (emptied first) instead of a new list.</summary>
     void CopyAllTo(List<ITimer> copy)
     {

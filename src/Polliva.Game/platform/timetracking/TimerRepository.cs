@@ -52,6 +52,8 @@ public class TimerRepository : ITimerRepository
 
     public List<ITimer> GetAll() => [.. timers];
 
+    public int Count => timers.Count;
+
     public void CopyAllTo(List<ITimer> copy)
     {
         ArgumentNullException.ThrowIfNull(copy);

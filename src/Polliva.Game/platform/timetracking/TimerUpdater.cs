@@ -61,6 +61,12 @@ public class TimerUpdater : ITimerUpdater
         lastUpdateTime = time.GetNow();
         while (true)
         {
+            // Room for a new timer is made in the frame after it is added: left to the next clock second, the lists
+            // would grow in whichever quiet frame that second happens to turn in.
+            var count = repository.Count;
+            copy.EnsureCapacity(count);
+            expired.EnsureCapacity(count);
+
             // A clock set back stays behind the last test, so nothing is tested until it catches up: expiries
             // already handed out are not handed out again.
             var now = time.GetNow();
