@@ -56,6 +56,25 @@ public class NoMoreLivesView : UIView
 
     private static IRewardedVideoPresenter? Videos => ManagerRepository.Has<IRewardedVideoPresenter>() ? ManagerRepository.Get<IRewardedVideoPresenter>() : null;
 
+    /// <summary>
+    /// The time to the next life as minutes and seconds (whole hours are not shown). The text changes every clock
+    /// second while the view is open, so the texts are made once instead of in whichever frame the second turns.
+    /// </summary>
+    internal static string CountdownText(int seconds) => CountdownTexts[Math.Max(seconds, 0) % CountdownTexts.Length];
+
+    private static readonly Lazy<string[]> countdownTexts = new(() =>
+    {
+        var texts = new string[3600];
+        for (var i = 0; i < texts.Length; i++)
+        {
+            texts[i] = string.Create(CultureInfo.InvariantCulture, $"{i / 60:D2}:{i % 60:D2}");
+        }
+
+        return texts;
+    });
+
+    private static string[] CountdownTexts => countdownTexts.Value;
+
     /// <summary>The banked unlimited time as whole hours.</summary>
     public static string BankedHoursText(int seconds) => (seconds / 3600).ToString(CultureInfo.InvariantCulture) + " h";
 
@@ -65,6 +84,7 @@ public class NoMoreLivesView : UIView
         playingTournament = parameters is { Length: > 0 } && parameters[0] is true;
         DontUpdateWatchVideoButtonAnyMore = false;
         shownSeconds = int.MinValue;
+        _ = CountdownTexts;
         Videos?.RequestVideo();
         UpdateConnectPivot();
     }
@@ -158,8 +178,7 @@ public class NoMoreLivesView : UIView
         if (seconds != shownSeconds && timerLabel is not null)
         {
             shownSeconds = seconds;
-            var left = TimeSpan.FromSeconds(Math.Max(seconds, 0));
-            timerLabel.text = string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", left.Minutes, left.Seconds);
+            timerLabel.text = CountdownText(seconds);
         }
 
         UpdateWatchVideoButton();
