@@ -92,10 +92,15 @@ internal sealed class PipelineFixture : IDisposable
         }
     }
 
-    /// <summary>Steps frames until the fiber has ended; fails after the budget.</summary>
+    /// <summary>
+    /// Steps frames until the fiber has ended; fails once both the frame budget and <see cref="WorkerWallClockBudget"/>
+    /// are spent.
+    /// </summary>
     public void RunUntilDone(Fiber fiber, int frames = 200)
     {
-        for (var i = 0; i < frames && !fiber.IsTerminated; i++)
+        // A reply decoded on a worker ends in real time, not in frames: on a busy machine the worker may start late.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        for (var i = 0; (i < frames || clock.Elapsed < WorkerWallClockBudget) && !fiber.IsTerminated; i++)
         {
             Frame();
             if (!fiber.IsTerminated)
@@ -105,8 +110,11 @@ internal sealed class PipelineFixture : IDisposable
             }
         }
 
-        Assert.True(fiber.IsTerminated, "The request did not end within " + frames + " frames.");
+        Assert.True(fiber.IsTerminated, $"The request did not end within {frames} frames and {clock.Elapsed.TotalSeconds:0.0} s.");
     }
+
+    /// <summary>The least real time <see cref="RunUntilDone"/> gives a request as well as its frames.</summary>
+    public static readonly TimeSpan WorkerWallClockBudget = TimeSpan.FromSeconds(30);
 
     /// <summary>Runs the request to its end and gives its response.</summary>
     public T Run<T>(ICloudRequest<T> request)
