@@ -23,7 +23,7 @@ namespace Polliva.Benchmarks;
 /// </summary>
 public static partial class BackendLoad
 {
-    private const string Usage = "usage: backend-load [--storage sqlite|postgres] [--instances N] [--hosting processes|in-process] [--seconds S] [--installs N] [--target http://127.0.0.1:PORT]";
+    private const string Usage = "usage: backend-load [--storage sqlite|postgres] [--instances N] [--hosting processes|in-process] [--instance-cpus \"0-1 2-3 ...\"] [--seconds S] [--installs N] [--target http://127.0.0.1:PORT]";
 
     /// <summary>Each instance in a process of its own, the front in the runner's.</summary>
     public const string ProcessesHosting = "processes";
@@ -48,6 +48,10 @@ public static partial class BackendLoad
                 case "--hosting" when value is ProcessesHosting or InProcessHosting:
                     options = options with { Hosting = value };
                     break;
+                case "--instance-cpus" when value.Split(' ', StringSplitOptions.RemoveEmptyEntries) is { Length: > 0 } lists
+                    && lists.All(l => l.All(c => char.IsAsciiDigit(c) || c is ',' or '-')):
+                    options = options with { InstanceCpus = lists };
+                    break;
                 case "--seconds" when double.TryParse(value, CultureInfo.InvariantCulture, out var seconds) && seconds is > 0 and <= 3600:
                     options = options with { Seconds = seconds };
                     break;
@@ -69,6 +73,12 @@ public static partial class BackendLoad
         {
             // A load run sends thousands of requests: it never goes beyond this machine.
             Console.Error.WriteLine("backend-load: --target must be an http address on this machine's loopback (127.0.0.1, [::1] or localhost).");
+            return 2;
+        }
+
+        if (options.InstanceCpus is { } cpuLists && (options.Hosting != ProcessesHosting || cpuLists.Count < options.Instances))
+        {
+            Console.Error.WriteLine($"backend-load: --instance-cpus needs --hosting {ProcessesHosting} and one core list per instance ({options.Instances}).");
             return 2;
         }
 
@@ -226,7 +236,12 @@ public static partial class BackendLoad
         }
 
         string[] arguments = ["--port", "0", "--data", folder, "--test-accounts", accountsFile, "--quiet"];
-        return await BackendCluster.StartProcessesAsync(options.Instances, _ => arguments, environment, i => new PrefixedLines(Console.Error, $"[instance {i + 1}] "));
+        return await BackendCluster.StartProcessesAsync(
+            options.Instances,
+            _ => arguments,
+            environment,
+            i => new PrefixedLines(Console.Error, $"[instance {i + 1}] "),
+            options.InstanceCpus is { } cpus ? i => cpus[i] : null);
     }
 
     private const string LoadConfiguration = "{\"Version\":2,\"Load\":true}";
@@ -267,6 +282,9 @@ public static partial class BackendLoad
         public int Instances { get; init; } = 1;
 
         public string Hosting { get; init; } = ProcessesHosting;
+
+        /// <summary>The cores of each instance's process, one taskset list per instance; null runs them anywhere.</summary>
+        public IReadOnlyList<string>? InstanceCpus { get; init; }
 
         public double Seconds { get; init; } = 30;
 

@@ -61,6 +61,18 @@ public sealed class InstanceProcessTests : IDisposable
         }
     }
 
+    [Fact]
+    public async Task AnInstanceGivenCoresRunsOnThoseOnly()
+    {
+        await using var cluster = await BackendCluster.StartProcessesAsync(1, _ => ["--data", folder], Environment(), _ => null, _ => "0");
+
+        var status = await File.ReadAllLinesAsync($"/proc/{cluster.Processes[0].ProcessId}/status");
+
+        Assert.Contains("Cpus_allowed_list:\t0", status);
+        var device = new TestDevice(new NoTarget());
+        Assert.Equal(0, (await PostAsync(cluster.BaseUrl, TestDevice.RegisterPath, device.Signed(TestDevice.RegisterPath, device.DeviceMember))).ReturnCode);
+    }
+
     [Theory]
     [InlineData("--port", "70000", "Cannot read the argument --port")]
     [InlineData("--test-accounts", "/nonexistent/accounts.json", "The test accounts file /nonexistent/accounts.json")]

@@ -106,7 +106,8 @@ public sealed class BackendCluster : IAsyncDisposable
     /// <summary>
     /// Starts <paramref name="count"/> instances each in a process of its own (<see cref="InstanceProcess"/>), over the
     /// store the environment names, with the arguments <paramref name="instanceArguments"/> gives for its index, then
-    /// the front in this process as <see cref="StartAsync"/> does. Each child's lines go to <paramref name="log"/> with its number.
+    /// the front in this process as <see cref="StartAsync"/> does. Each child's lines go to <paramref name="log"/> with its number;
+    /// <paramref name="cpus"/> may confine each to cores of its own (see <see cref="InstanceProcess.StartAsync"/>).
     /// </summary>
     /// <exception cref="ArgumentOutOfRangeException">The count is not 1 to <see cref="MaximumInstances"/>.</exception>
     /// <exception cref="IOException">An instance's process did not start or listen.</exception>
@@ -115,6 +116,7 @@ public sealed class BackendCluster : IAsyncDisposable
         Func<int, IReadOnlyList<string>> instanceArguments,
         IReadOnlyDictionary<string, string> environment,
         Func<int, TextWriter?> log,
+        Func<int, string?>? cpus = null,
         int frontPort = 0,
         bool serveHttps = false,
         int httpsPort = 0,
@@ -139,7 +141,7 @@ public sealed class BackendCluster : IAsyncDisposable
 
             for (var i = 0; i < count; i++)
             {
-                started.Add(await InstanceProcess.StartAsync(instanceArguments(i), childEnvironment, log(i), cancellation));
+                started.Add(await InstanceProcess.StartAsync(instanceArguments(i), childEnvironment, log(i), cpus?.Invoke(i), cancellation));
             }
 
             var (app, address, httpsAddress) = await StartFrontAsync([.. started.Select(s => s.BaseUrl)], frontPort, certificate, httpsPort, httpsToken, cancellation);

@@ -60,18 +60,32 @@ public sealed class InstanceProcess : IAsyncDisposable
     /// and returns once it answers on its port. Each line the child prints goes to <paramref name="log"/> (null drops them).
     /// </summary>
     /// <exception cref="IOException">The child ended, or did not answer within a minute; the text carries its last lines.</exception>
+    /// <param name="cpus">A CPU list as taskset reads it ("2-3", "0,4"): the child runs on those cores only, from its first instruction, as an instance of that size would; null runs it anywhere.</param>
     public static async Task<InstanceProcess> StartAsync(
-        IReadOnlyList<string> arguments, IReadOnlyDictionary<string, string> environment, TextWriter? log, CancellationToken cancellation = default)
+        IReadOnlyList<string> arguments, IReadOnlyDictionary<string, string> environment, TextWriter? log, string? cpus = null, CancellationToken cancellation = default)
     {
         ArgumentNullException.ThrowIfNull(arguments);
         ArgumentNullException.ThrowIfNull(environment);
-        var start = new ProcessStartInfo(DotnetHost())
+        if (cpus is not null && (cpus.Length == 0 || !cpus.All(c => char.IsAsciiDigit(c) || c is ',' or '-')))
+        {
+            throw new ArgumentException("A CPU list holds core numbers, commas and dashes only, such as \"2-3\".", nameof(cpus));
+        }
+
+        var start = new ProcessStartInfo(cpus is null ? DotnetHost() : "taskset")
         {
             RedirectStandardInput = true,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        if (cpus is not null)
+        {
+            // taskset replaces itself with the host, so the child's id is the instance's.
+            start.ArgumentList.Add("-c");
+            start.ArgumentList.Add(cpus);
+            start.ArgumentList.Add(DotnetHost());
+        }
+
         start.ArgumentList.Add(ProgramPath);
         start.ArgumentList.Add("--instance");
         foreach (var argument in arguments)
@@ -84,7 +98,16 @@ public sealed class InstanceProcess : IAsyncDisposable
             start.Environment[name] = value;
         }
 
-        var process = Process.Start(start) ?? throw new IOException("The instance's process did not start.");
+        Process process;
+        try
+        {
+            process = Process.Start(start) ?? throw new IOException("The instance's process did not start.");
+        }
+        catch (System.ComponentModel.Win32Exception error)
+        {
+            throw new IOException($"The instance's process could not be started ({start.FileName}): {error.Message}", error);
+        }
+
         var recent = new Queue<string>();
         var ready = new TaskCompletionSource<Uri>(TaskCreationOptions.RunContinuationsAsynchronously);
 

@@ -124,7 +124,7 @@ internal static class Program
                 arguments.AddRange(development ? ["--development"] : []);
                 arguments.AddRange(accountsFile is not null ? ["--test-accounts", Path.GetFullPath(accountsFile)] : []);
                 arguments.AddRange(quiet ? ["--quiet"] : []);
-                cluster = await BackendCluster.StartProcessesAsync(instances, _ => arguments, new Dictionary<string, string>(), index => new NumberedLines(output, index + 1), port, serveHttps: true);
+                cluster = await BackendCluster.StartProcessesAsync(instances, _ => arguments, new Dictionary<string, string>(), index => new NumberedLines(output, index + 1), frontPort: port, serveHttps: true);
             }
             else
             {
