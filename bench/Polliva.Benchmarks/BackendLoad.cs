@@ -46,7 +46,7 @@ public static partial class BackendLoad
                     options = options with { Instances = n };
                     break;
                 case "--hosting" when value is ProcessesHosting or InProcessHosting:
-                    options = options with { Hosting = value };
+                    options = options with { ChosenHosting = value };
                     break;
                 case "--instance-cpus" when value.Split(' ', StringSplitOptions.RemoveEmptyEntries) is { Length: > 0 } lists
                     && lists.All(l => l.All(c => char.IsAsciiDigit(c) || c is ',' or '-')):
@@ -281,7 +281,13 @@ public static partial class BackendLoad
 
         public int Instances { get; init; } = 1;
 
-        public string Hosting { get; init; } = ProcessesHosting;
+        /// <summary>
+        /// Processes over PostgreSQL; in-process over SQLite, whose instances group their commits only within one
+        /// process (in processes of their own they take turns at the file's lock, each flushing alone).
+        /// </summary>
+        public string? ChosenHosting { get; init; }
+
+        public string Hosting => ChosenHosting ?? (Storage == BackendStorageSettings.PostgresKind ? ProcessesHosting : InProcessHosting);
 
         /// <summary>The cores of each instance's process, one taskset list per instance; null runs them anywhere.</summary>
         public IReadOnlyList<string>? InstanceCpus { get; init; }
