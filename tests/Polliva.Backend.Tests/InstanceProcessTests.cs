@@ -73,6 +73,23 @@ public sealed class InstanceProcessTests : IDisposable
         Assert.Equal(0, (await PostAsync(cluster.BaseUrl, TestDevice.RegisterPath, device.Signed(TestDevice.RegisterPath, device.DeviceMember))).ReturnCode);
     }
 
+    [Fact]
+    public async Task OnlyRequestsThatReachedTheFrontOverTlsAreServedAsHttpsByAnInstanceProcess()
+    {
+        await using var cluster = await BackendCluster.StartProcessesAsync(1, _ => ["--data", folder], Environment(), _ => null, serveHttps: true);
+        using var pinned = HttpsAndObjectStoreTests.PinnedClient(cluster.CertificatePin!, cluster.HttpsAddress!.Port);
+
+        using var overTls = await pinned.GetAsync(cluster.HttpsBaseUrl + "/images/honeycomb.png");
+        using var plain = await http.GetAsync(cluster.BaseUrl + "/images/honeycomb.png");
+        using var claimed = new HttpRequestMessage(HttpMethod.Get, cluster.Processes[0].BaseUrl + "/images/honeycomb.png");
+        claimed.Headers.TryAddWithoutValidation(BackendServer.ForwardedHttpsHeader, "guessed");
+        using var direct = await http.SendAsync(claimed);
+
+        Assert.Equal(System.Net.HttpStatusCode.OK, overTls.StatusCode);
+        Assert.Equal(System.Net.HttpStatusCode.Forbidden, plain.StatusCode);
+        Assert.Equal(System.Net.HttpStatusCode.Forbidden, direct.StatusCode);
+    }
+
     [Theory]
     [InlineData("--port", "70000", "Cannot read the argument --port")]
     [InlineData("--test-accounts", "/nonexistent/accounts.json", "The test accounts file /nonexistent/accounts.json")]
