@@ -145,6 +145,7 @@ internal static class Program
         await using (cluster)
         {
             Console.WriteLine($"Front on {cluster.BaseUrl} over {instances} instance(s){(processes ? ", each in a process of its own" : "")}; start the game with --backend {cluster.BaseUrl}. Ctrl+C stops.");
+            Console.WriteLine($"Instances on {string.Join(", ", processes ? cluster.Processes.Select(p => p.BaseUrl) : cluster.Instances.Select(i => i.BaseUrl))}, plain HTTP, for callers that bypass the front.");
             Console.WriteLine($"HTTPS on {cluster.HttpsBaseUrl} with a development certificate made at this start; its public key's SHA-256 (what development builds pin): {Convert.ToBase64String(cluster.CertificatePin!)}");
             await stop.Task;
         }
