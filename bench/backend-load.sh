@@ -1,10 +1,13 @@
 #!/usr/bin/env bash
 # The backend load figures: a throwaway PostgreSQL cluster (initdb into a temporary folder, 127.0.0.1 on a free port,
 # local trust for one role only, fsync on), then the load runner over SQLite and PostgreSQL with 1 and 4 instances.
-# Each run prints the runner's table, the load average before it and the CPU seconds the runner's process (runner,
-# front and instances) and the database took. The cluster and its folder are gone afterwards.
+# Each run prints the runner's table, the load average before it and the CPU seconds the runner's process (with the
+# front), each instance's process and the database took. The cluster and its folder are gone afterwards.
 #
-#   bench/backend-load.sh [--seconds S] [--only sqlite|postgres] [--instances "1 4"]
+#   bench/backend-load.sh [--seconds S] [--only sqlite|postgres] [--instances "1 4"] [--hosting processes|in-process] [--pin]
+#
+# --pin gives each instance two cores of its own (0-1, 2-3, ...), the runner and its front the next two, and the
+# database the rest, so that no part takes another's cores (other work on the machine still shares them all).
 #
 # Build first: dotnet build Polliva.slnx -c Release. PostgreSQL's initdb and pg_ctl must be installed (Debian's postgresql).
 # PG_COMMIT_OPTIONS adds server settings to the cluster, e.g. "-c commit_delay=200 -c commit_siblings=4" to group
@@ -15,12 +18,16 @@ cd "$(dirname "$0")/.."
 seconds=30
 only=""
 instance_counts="1 4"
+hosting=""
+pin=""
 while [ $# -gt 0 ]; do
   case "$1" in
     --seconds) seconds="$2"; shift 2 ;;
     --only) only="$2"; shift 2 ;;
     --instances) instance_counts="$2"; shift 2 ;;
-    *) echo "usage: $0 [--seconds S] [--only sqlite|postgres] [--instances \"1 4\"]" >&2; exit 2 ;;
+    --hosting) hosting="$2"; shift 2 ;;
+    --pin) pin=1; shift ;;
+    *) echo "usage: $0 [--seconds S] [--only sqlite|postgres] [--instances \"1 4\"] [--hosting processes|in-process] [--pin]" >&2; exit 2 ;;
   esac
 done
 
@@ -83,6 +90,40 @@ if [ "$only" != "sqlite" ]; then
     || { cat "$pg_dir/server.log" >&2; exit 1; }
 fi
 
+# Core layout under --pin: two per instance from core 0, two for the runner and its front, the rest for the database.
+runner_as=()
+instance_cpus=()
+if [ -n "$pin" ]; then
+  [ "$hosting" != "in-process" ] || { echo "backend-load.sh: --pin needs the instances in processes" >&2; exit 2; }
+  hosting="processes"
+  cores="$(nproc)"
+  most=0
+  for n in $instance_counts; do [ "$n" -gt "$most" ] && most="$n"; done
+  first_free=$((most * 2))
+  [ $((first_free + 3)) -lt "$cores" ] || { echo "backend-load.sh: --pin needs $((first_free + 4)) cores or more, this machine has $cores" >&2; exit 2; }
+  lists=""
+  for ((i = 0; i < most; i++)); do lists="$lists $((i * 2))-$((i * 2 + 1))"; done
+  instance_cpus=(--instance-cpus "${lists# }")
+  runner_as=(taskset -c "$first_free-$((first_free + 1))")
+  if [ -n "$pg_dir" ]; then
+    master="$(head -1 "$pg_dir/data/postmaster.pid")"
+    for process in "$master" $(pgrep -P "$master" || true); do
+      taskset -a -p -c "$((first_free + 2))-$((cores - 1))" "$process" >/dev/null
+    done
+  fi
+  echo "pinned: instances on${lists}, runner and front on $first_free-$((first_free + 1)), database on $((first_free + 2))-$((cores - 1))"
+fi
+
+fsync_tool=""
+if [ -n "$pg_dir" ]; then
+  fsync_tool="$(command -v pg_test_fsync || ls /usr/lib/postgresql/*/bin/pg_test_fsync 2>/dev/null | sort -V | tail -1 || true)"
+fi
+if [ -n "$fsync_tool" ]; then
+  # The disk's flush time bounds how fast commits can be made durable.
+  echo "pg_test_fsync (the cluster's disk): $(cd "$pg_dir" && "${pg_as[@]}" "$fsync_tool" -s 1 -f "$pg_dir/fsync.test" 2>/dev/null | grep -m1 -E '^ +fdatasync' | tr -s ' ')"
+  rm -f "$pg_dir/fsync.test"
+fi
+
 rc=0
 for storage in sqlite postgres; do
   if [ -n "$only" ] && [ "$only" != "$storage" ]; then
@@ -96,9 +137,9 @@ for storage in sqlite postgres; do
     fi
     set +e
     BACKEND_POSTGRES_CONNECTION="Host=127.0.0.1;Port=${pg_port:-0};Username=$pg_user;Database=postgres" \
-      /usr/bin/time -f "cpu: runner process (runner, front, instances) %U s user, %S s system; %e s wall" \
-      dotnet run -c Release --no-build --project bench/Polliva.Benchmarks -- \
-        backend-load --storage "$storage" --instances "$instances" --seconds "$seconds" || rc=1
+      /usr/bin/time -f "cpu: runner with its children, start to end: %U s user, %S s system; %e s wall" \
+      "${runner_as[@]}" dotnet run -c Release --no-build --project bench/Polliva.Benchmarks -- \
+        backend-load --storage "$storage" --instances "$instances" ${hosting:+--hosting "$hosting"} "${instance_cpus[@]}" --seconds "$seconds" || rc=1
     set -e
     if [ "$storage" = "postgres" ]; then
       echo "cpu: database $(echo "$(pg_cpu) - $pg_before" | bc) s"

@@ -23,7 +23,13 @@ namespace Polliva.Benchmarks;
 /// </summary>
 public static partial class BackendLoad
 {
-    private const string Usage = "usage: backend-load [--storage sqlite|postgres] [--instances N] [--seconds S] [--installs N] [--target http://127.0.0.1:PORT]";
+    private const string Usage = "usage: backend-load [--storage sqlite|postgres] [--instances N] [--hosting processes|in-process] [--instance-cpus \"0-1 2-3 ...\"] [--seconds S] [--installs N] [--target http://127.0.0.1:PORT]";
+
+    /// <summary>Each instance in a process of its own, the front in the runner's.</summary>
+    public const string ProcessesHosting = "processes";
+
+    /// <summary>The instances and the front in the runner's own process.</summary>
+    public const string InProcessHosting = "in-process";
 
     public static int Run(IReadOnlyList<string> args)
     {
@@ -38,6 +44,13 @@ public static partial class BackendLoad
                     break;
                 case "--instances" when int.TryParse(value, CultureInfo.InvariantCulture, out var n) && n is >= 1 and <= BackendCluster.MaximumInstances:
                     options = options with { Instances = n };
+                    break;
+                case "--hosting" when value is ProcessesHosting or InProcessHosting:
+                    options = options with { ChosenHosting = value };
+                    break;
+                case "--instance-cpus" when value.Split(' ', StringSplitOptions.RemoveEmptyEntries) is { Length: > 0 } lists
+                    && lists.All(l => l.All(c => char.IsAsciiDigit(c) || c is ',' or '-')):
+                    options = options with { InstanceCpus = lists };
                     break;
                 case "--seconds" when double.TryParse(value, CultureInfo.InvariantCulture, out var seconds) && seconds is > 0 and <= 3600:
                     options = options with { Seconds = seconds };
@@ -60,6 +73,12 @@ public static partial class BackendLoad
         {
             // A load run sends thousands of requests: it never goes beyond this machine.
             Console.Error.WriteLine("backend-load: --target must be an http address on this machine's loopback (127.0.0.1, [::1] or localhost).");
+            return 2;
+        }
+
+        if (options.InstanceCpus is { } cpuLists && (options.Hosting != ProcessesHosting || cpuLists.Count < options.Instances))
+        {
+            Console.Error.WriteLine($"backend-load: --instance-cpus needs --hosting {ProcessesHosting} and one core list per instance ({options.Instances}).");
             return 2;
         }
 
@@ -95,6 +114,7 @@ public static partial class BackendLoad
             else
             {
                 var storage = BackendStorageSettings.Sqlite;
+                string? connection = null;
                 if (options.Storage == BackendStorageSettings.PostgresKind)
                 {
                     admin = Environment.GetEnvironmentVariable(BackendStorageSettings.PostgresConnectionName);
@@ -106,26 +126,55 @@ public static partial class BackendLoad
 
                     database = "polliva_load_" + Guid.NewGuid().ToString("N");
                     await ExecuteAsync(admin, $"CREATE DATABASE {database}");
-                    storage = BackendStorageSettings.Postgres(new NpgsqlConnectionStringBuilder(admin) { Database = database }.ConnectionString);
+                    connection = new NpgsqlConnectionStringBuilder(admin) { Database = database }.ConnectionString;
+                    storage = BackendStorageSettings.Postgres(connection);
                 }
 
-                var settings = new BackendSettings(BackendBenchmarkParts.GameSecret);
                 var accounts = Enumerable.Range(0, options.Installs).ToDictionary(i => "load-" + i, i => "Load tester " + i, StringComparer.Ordinal);
-                cluster = await BackendCluster.StartAsync(options.Instances, _ => new BackendServerOptions
-                {
-                    DataFolder = folder,
-                    Storage = storage,
-                    Settings = settings,
-                    DevelopmentSignIn = true,
-                    TestAccounts = accounts,
-                    Configurations = ["{\"Version\":2,\"Load\":true}"],
-                });
-                cluster.Instances[0].Storage.ReplaceSeeds(LoadSeeds);
+                cluster = options.Hosting == ProcessesHosting
+                    ? await StartProcessesAsync(options, folder, storage, connection, accounts)
+                    : await StartInProcessAsync(options, folder, storage, accounts);
                 target = cluster.BaseUrl;
             }
 
-            var result = await LoadRun.RunAsync(target, options);
+            var ownBefore = Process.GetCurrentProcess().TotalProcessorTime;
+            var childrenBefore = cluster?.Processes.Select(p => p.ProcessorTime).ToList() ?? [];
+            // Ctrl+C ends the run early as a failure, and still stops the instances and removes the run's data.
+            using var interrupted = new CancellationTokenSource();
+            ConsoleCancelEventHandler onInterrupt = (_, press) =>
+            {
+                press.Cancel = true;
+                interrupted.Cancel();
+            };
+            Console.CancelKeyPress += onInterrupt;
+            LoadRun result;
+            try
+            {
+                result = await LoadRun.RunAsync(target, options, interrupted.Token);
+            }
+            finally
+            {
+                Console.CancelKeyPress -= onInterrupt;
+            }
+
             result.Report(Console.Out, options);
+            // Where the CPU went during the load: this process (installs, front, and in-process instances), each child.
+            var own = Process.GetCurrentProcess().TotalProcessorTime - ownBefore;
+            var children = cluster?.Processes.Select((p, i) => p.ProcessorTime - childrenBefore[i]).ToList() ?? [];
+            // A child that ended during the run is a failure reported above; its time is not known.
+            if (children.Any(c => c is null))
+            {
+                children = [];
+            }
+
+            var line = string.Create(CultureInfo.InvariantCulture, $"backend-load: cpu during the load: runner process {own.TotalSeconds:0.0} s ({own.TotalSeconds / result.Elapsed:0.0} cores)");
+            if (children.Count > 0)
+            {
+                var each = string.Join(" + ", children.Select(c => c!.Value.TotalSeconds.ToString("0.0", CultureInfo.InvariantCulture)));
+                line += string.Create(CultureInfo.InvariantCulture, $", instance processes {each} s ({children.Sum(c => c!.Value.TotalSeconds) / result.Elapsed:0.0} cores)");
+            }
+
+            Console.WriteLine(line);
             return result.Failures.Count == 0 ? 0 : 1;
         }
         finally
@@ -144,6 +193,58 @@ public static partial class BackendLoad
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    private static async Task<BackendCluster> StartInProcessAsync(LoadOptions options, string folder, BackendStorageSettings storage, Dictionary<string, string> accounts)
+    {
+        var settings = new BackendSettings(BackendBenchmarkParts.GameSecret);
+        var cluster = await BackendCluster.StartAsync(options.Instances, _ => new BackendServerOptions
+        {
+            DataFolder = folder,
+            Storage = storage,
+            Settings = settings,
+            DevelopmentSignIn = true,
+            TestAccounts = accounts,
+            Configurations = [LoadConfiguration],
+        });
+        cluster.Instances[0].Storage.ReplaceSeeds(LoadSeeds);
+        return cluster;
+    }
+
+    /// <summary>
+    /// The instances as the stand-in's own program, one process each, over the store seeded here first; the children
+    /// stop when this process ends, however it ends.
+    /// </summary>
+    private static async Task<BackendCluster> StartProcessesAsync(
+        LoadOptions options, string folder, BackendStorageSettings storage, string? connection, Dictionary<string, string> accounts)
+    {
+        using (var store = storage.Open(folder))
+        {
+            store.SaveConfiguration(2, LoadConfiguration);
+            store.ReplaceSeeds(LoadSeeds);
+        }
+
+        var accountsFile = Path.Combine(folder, "test-accounts.json");
+        await File.WriteAllTextAsync(accountsFile, System.Text.Json.JsonSerializer.Serialize(accounts));
+        var environment = new Dictionary<string, string>(StringComparer.Ordinal)
+        {
+            [BackendStorageSettings.StorageName] = storage.Kind,
+            [BackendSettings.EnvironmentPrefix + BackendSettings.SharedGameSecretName] = BackendBenchmarkParts.GameSecret,
+        };
+        if (connection is not null)
+        {
+            environment[BackendStorageSettings.PostgresConnectionName] = connection;
+        }
+
+        string[] arguments = ["--port", "0", "--data", folder, "--test-accounts", accountsFile, "--quiet"];
+        return await BackendCluster.StartProcessesAsync(
+            options.Instances,
+            _ => arguments,
+            environment,
+            i => new PrefixedLines(Console.Error, $"[instance {i + 1}] "),
+            options.InstanceCpus is { } cpus ? i => cpus[i] : null);
+    }
+
+    private const string LoadConfiguration = "{\"Version\":2,\"Load\":true}";
 
     /// <summary>A schedule of the size a live game runs: available, upcoming, ended and unsupported instances, and one server test on the features.</summary>
     private static BackendSeeds LoadSeeds
@@ -180,12 +281,33 @@ public static partial class BackendLoad
 
         public int Instances { get; init; } = 1;
 
+        /// <summary>
+        /// Processes over PostgreSQL; in-process over SQLite, whose instances group their commits only within one
+        /// process (in processes of their own they take turns at the file's lock, each flushing alone).
+        /// </summary>
+        public string? ChosenHosting { get; init; }
+
+        public string Hosting => ChosenHosting ?? (Storage == BackendStorageSettings.PostgresKind ? ProcessesHosting : InProcessHosting);
+
+        /// <summary>The cores of each instance's process, one taskset list per instance; null runs them anywhere.</summary>
+        public IReadOnlyList<string>? InstanceCpus { get; init; }
+
         public double Seconds { get; init; } = 30;
 
         public int Installs { get; init; } = 64;
 
         public string? Target { get; init; }
     }
+}
+
+/// <summary>Puts a prefix before each line; what an instance's process says goes to the runner's error output.</summary>
+internal sealed class PrefixedLines(TextWriter inner, string prefix) : TextWriter
+{
+    public override Encoding Encoding => inner.Encoding;
+
+    public override void Write(char value) => inner.Write(value);
+
+    public override void WriteLine(string? value) => inner.WriteLine(prefix + value);
 }
 
 /// <summary>The client's signing rule written out for the runner, and its check against the game's own request builder.</summary>

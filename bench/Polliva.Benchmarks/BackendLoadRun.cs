@@ -18,7 +18,7 @@ internal sealed class LoadRun
 
     public double Elapsed { get; private set; }
 
-    public static async Task<LoadRun> RunAsync(string target, BackendLoad.LoadOptions options)
+    public static async Task<LoadRun> RunAsync(string target, BackendLoad.LoadOptions options, CancellationToken interrupted)
     {
         using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = int.MaxValue, PooledConnectionLifetime = TimeSpan.FromMinutes(10) })
         {
@@ -28,7 +28,7 @@ internal sealed class LoadRun
         var run = new LoadRun();
         var clock = Stopwatch.StartNew();
         var deadline = TimeSpan.FromSeconds(options.Seconds);
-        var working = Task.WhenAll(installs.Select(install => Task.Run(() => install.RunAsync(() => clock.Elapsed >= deadline))));
+        var working = Task.WhenAll(installs.Select(install => Task.Run(() => install.RunAsync(() => clock.Elapsed >= deadline || interrupted.IsCancellationRequested))));
         // Bounded: a run that has not ended a minute past its time is a failure, not a wait.
         if (await Task.WhenAny(working, Task.Delay(deadline + TimeSpan.FromMinutes(1))) != working)
         {
@@ -38,6 +38,10 @@ internal sealed class LoadRun
         }
 
         run.Elapsed = clock.Elapsed.TotalSeconds;
+        if (interrupted.IsCancellationRequested)
+        {
+            run.failures.Add($"interrupted after {run.Elapsed:0.0} s");
+        }
 
         foreach (var install in installs)
         {

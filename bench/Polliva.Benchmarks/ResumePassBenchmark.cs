@@ -41,6 +41,8 @@ public class ResumePassBenchmark
     private int level;
     private double longest;
     private string detection = "";
+    private ICollection winChanges = Array.Empty<object>();
+    private readonly ThreadSchedule schedule = new();
 
     private static UserSettingsClientManager Settings => ManagerRepository.Get<UserSettingsClientManager>();
 
@@ -86,6 +88,7 @@ public class ResumePassBenchmark
     public void Cleanup()
     {
         game.Dispose();
+        schedule.Dispose();
         server.StopAsync().GetAwaiter().GetResult();
         if (Directory.Exists(standInData))
         {
@@ -116,7 +119,8 @@ public class ResumePassBenchmark
         var changed = Settings.AnyLocalChanges();
         var any = clock.Elapsed.TotalMilliseconds;
         clock.Restart();
-        Settings.GetChanges(out _, out _);
+        Settings.GetChanges(out var toSet, out _);
+        winChanges = toSet.Keys;
         var changes = clock.Elapsed.TotalMilliseconds;
         if (!changed)
         {
@@ -146,6 +150,8 @@ public class ResumePassBenchmark
                 throw new InvalidOperationException("The pass did not end within 6000 frames; " + game.State);
             }
 
+            var (cpuBefore, waitBefore) = schedule.Read();
+            var collections = GcCounts();
             clock.Restart();
             game.Frame();
             var ms = clock.Elapsed.TotalMilliseconds;
@@ -153,19 +159,27 @@ public class ResumePassBenchmark
             passLongest = Math.Max(passLongest, ms);
             if (ms > 4)
             {
-                over.Add(string.Create(CultureInfo.InvariantCulture, $"#{frames} {ms:F1}"));
+                // Time on the processor, time runnable but waiting for one (another process had it), and collections.
+                var (cpuAfter, waitAfter) = schedule.Read();
+                var gc = GcCounts();
+                over.Add(string.Create(CultureInfo.InvariantCulture, $"#{frames} {ms:F1} (on cpu {(cpuAfter - cpuBefore) / 1e6:F1}, waiting {(waitAfter - waitBefore) / 1e6:F1}, gc {gc.Gen0 - collections.Gen0}/{gc.Gen1 - collections.Gen1}/{gc.Gen2 - collections.Gen2})"));
             }
         }
 
-        if (CloudVersion <= versionBefore || Settings.LocalSettingsModified)
+        // The pass's own later steps may store something new (the feature manager's server time); the win must be up.
+        Settings.GetChanges(out var left, out _);
+        var notSent = winChanges.Cast<object>().Where(left.ContainsKey).ToList();
+        if (CloudVersion <= versionBefore || notSent.Count > 0)
         {
-            throw new InvalidOperationException("The pass ended without the patch accepted: cloud version " + CloudVersion + ".");
+            throw new InvalidOperationException("The pass ended without the level's win accepted: cloud version " + CloudVersion + " (before " + versionBefore + "), not sent: " + string.Join(", ", notSent) + "; " + game.State);
         }
 
         longest = Math.Max(longest, passLongest);
         report.Add(string.Create(CultureInfo.InvariantCulture, $"pass: {frames} frames, {total:F1} ms, longest {passLongest:F2} ms, over 4 ms: [{string.Join(", ", over)}]; alone before it: {detection}"));
         return frames;
     }
+
+    private static (int Gen0, int Gen1, int Gen2) GcCounts() => (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
 
     /// <summary>Best results of levels far beyond the shipped list, as a long-time player's document holds them, until the document has its size.</summary>
     private static int Fill()

@@ -55,7 +55,13 @@ public sealed class UserSettingsEndpointsTests : IAsyncLifetime
         Assert.Equal(1, stale.Json.GetProperty("userSettings").GetProperty("version").GetInt32());
         Assert.Equal(90, stale.Json.GetProperty("userSettings").GetProperty("privateSettings").GetProperty("co").GetInt32());
         Assert.Equal(-7, outside.ReturnCode);
-        Assert.Equal(1, standIn.Storage.FindUserSettings("a")!.Version);
+        var stored = standIn.Storage.FindUserSettings("a")!;
+        Assert.Equal(1, stored.Version);
+        // The success reply is the document as stored.
+        Assert.Equal(stored.Id, document.GetProperty("_id").GetString());
+        Assert.Equal("a", document.GetProperty("userId").GetString());
+        Assert.Equal(stored.PrivateSettingsJson, document.GetProperty("privateSettings").GetRawText());
+        Assert.Equal(stored.PublicSettingsJson, document.GetProperty("publicSettings").GetRawText());
     }
 
     [Fact]

@@ -24,12 +24,15 @@ public sealed class BackendCluster : IAsyncDisposable
 
     private readonly WebApplication front;
     private readonly IReadOnlyList<BackendServer> instances;
+    private readonly IReadOnlyList<InstanceProcess> processes;
     private int stopped;
 
-    private BackendCluster(WebApplication front, IReadOnlyList<BackendServer> instances, Uri baseAddress, Uri? httpsAddress, X509Certificate2? certificate)
+    private BackendCluster(
+        WebApplication front, IReadOnlyList<BackendServer> instances, IReadOnlyList<InstanceProcess> processes, Uri baseAddress, Uri? httpsAddress, X509Certificate2? certificate)
     {
         this.front = front;
         this.instances = instances;
+        this.processes = processes;
         BaseAddress = baseAddress;
         HttpsAddress = httpsAddress;
         Certificate = certificate;
@@ -52,8 +55,11 @@ public sealed class BackendCluster : IAsyncDisposable
     /// <summary>The SHA-256 of the certificate's public key, which development builds of the game pin for 127.0.0.1; null without HTTPS.</summary>
     public byte[]? CertificatePin => Certificate is null ? null : Https.DevelopmentCertificate.PublicKeyPin(Certificate);
 
-    /// <summary>The instances in the front's order.</summary>
+    /// <summary>The instances in the front's order, when they run in this process; empty when each has a process of its own.</summary>
     public IReadOnlyList<BackendServer> Instances => instances;
+
+    /// <summary>The instances' processes in the front's order, when each has one; empty when they run in this process.</summary>
+    public IReadOnlyList<InstanceProcess> Processes => processes;
 
     /// <summary>
     /// Starts <paramref name="count"/> instances, each with the options <paramref name="instanceOptions"/> gives for its
@@ -69,7 +75,6 @@ public sealed class BackendCluster : IAsyncDisposable
         ArgumentOutOfRangeException.ThrowIfGreaterThan(count, MaximumInstances);
         ArgumentNullException.ThrowIfNull(instanceOptions);
         var started = new List<BackendServer>();
-        WebApplication? app = null;
         // The certificate lives by the real clock, whatever clock the replies are given.
         var certificate = serveHttps ? Https.DevelopmentCertificate.Create(TimeProvider.System) : null;
         // Made at this start and known only to this front and its instances: a caller reaching an instance's port
@@ -83,6 +88,86 @@ public sealed class BackendCluster : IAsyncDisposable
                 started.Add(await BackendServer.StartAsync(instanceOptions(i) with { ForwardedHttpsToken = httpsToken }, cancellation));
             }
 
+            var (app, address, httpsAddress) = await StartFrontAsync([.. started.Select(s => s.BaseUrl)], frontPort, certificate, httpsPort, httpsToken, cancellation);
+            return new BackendCluster(app, started, [], address, httpsAddress, certificate);
+        }
+        catch
+        {
+            certificate?.Dispose();
+            foreach (var server in started)
+            {
+                await server.DisposeAsync();
+            }
+
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// Starts <paramref name="count"/> instances each in a process of its own (<see cref="InstanceProcess"/>), over the
+    /// store the environment names, with the arguments <paramref name="instanceArguments"/> gives for its index, then
+    /// the front in this process as <see cref="StartAsync"/> does. Each child's lines go to <paramref name="log"/> with its number;
+    /// <paramref name="cpus"/> may confine each to cores of its own (see <see cref="InstanceProcess.StartAsync"/>).
+    /// </summary>
+    /// <exception cref="ArgumentOutOfRangeException">The count is not 1 to <see cref="MaximumInstances"/>.</exception>
+    /// <exception cref="IOException">An instance's process did not start or listen.</exception>
+    public static async Task<BackendCluster> StartProcessesAsync(
+        int count,
+        Func<int, IReadOnlyList<string>> instanceArguments,
+        IReadOnlyDictionary<string, string> environment,
+        Func<int, TextWriter?> log,
+        Func<int, string?>? cpus = null,
+        int frontPort = 0,
+        bool serveHttps = false,
+        int httpsPort = 0,
+        CancellationToken cancellation = default)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(count, 1);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(count, MaximumInstances);
+        ArgumentNullException.ThrowIfNull(instanceArguments);
+        ArgumentNullException.ThrowIfNull(environment);
+        ArgumentNullException.ThrowIfNull(log);
+        var started = new List<InstanceProcess>();
+        var certificate = serveHttps ? Https.DevelopmentCertificate.Create(TimeProvider.System) : null;
+        var httpsToken = serveHttps ? RandomNumberGenerator.GetHexString(64, lowercase: true) : null;
+        try
+        {
+            // The token reaches the children by their environment, where no other user can read it.
+            var childEnvironment = new Dictionary<string, string>(environment, StringComparer.Ordinal);
+            if (httpsToken is not null)
+            {
+                childEnvironment[ForwardedHttpsTokenName] = httpsToken;
+            }
+
+            for (var i = 0; i < count; i++)
+            {
+                started.Add(await InstanceProcess.StartAsync(instanceArguments(i), childEnvironment, log(i), cpus?.Invoke(i), cancellation));
+            }
+
+            var (app, address, httpsAddress) = await StartFrontAsync([.. started.Select(s => s.BaseUrl)], frontPort, certificate, httpsPort, httpsToken, cancellation);
+            return new BackendCluster(app, [], started, address, httpsAddress, certificate);
+        }
+        catch
+        {
+            certificate?.Dispose();
+            foreach (var process in started)
+            {
+                await process.DisposeAsync();
+            }
+
+            throw;
+        }
+    }
+
+    /// <summary>The variable in which an instance's process gets the token its front marks HTTPS requests with.</summary>
+    internal const string ForwardedHttpsTokenName = "POLLIVA_FRONT_HTTPS_TOKEN";
+
+    private static async Task<(WebApplication App, Uri Address, Uri? HttpsAddress)> StartFrontAsync(
+        IReadOnlyList<string> destinations, int frontPort, X509Certificate2? certificate, int httpsPort, string? httpsToken, CancellationToken cancellation)
+    {
+        WebApplication? app = null;
+        try
+        {
             var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions { ApplicationName = typeof(BackendCluster).Assembly.GetName().Name });
             builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel =>
             {
@@ -103,9 +188,9 @@ public sealed class BackendCluster : IAsyncDisposable
                     {
                         ClusterId = "instances",
                         LoadBalancingPolicy = LoadBalancingPolicies.RoundRobin,
-                        Destinations = started.Select((server, i) => (server, i)).ToDictionary(
+                        Destinations = destinations.Select((url, i) => (url, i)).ToDictionary(
                             pair => $"instance-{pair.i + 1}",
-                            pair => new DestinationConfig { Address = pair.server.BaseUrl }),
+                            pair => new DestinationConfig { Address = pair.url }),
                     },
                 ]).AddTransforms(transforms => transforms.AddRequestTransform(transform =>
                 {
@@ -126,19 +211,13 @@ public sealed class BackendCluster : IAsyncDisposable
                 ?? throw new IOException("The front started but reports no address.");
             var httpsAddress = certificate is null ? null : addresses.FirstOrDefault(a => a.Scheme == Uri.UriSchemeHttps)
                 ?? throw new IOException("The front started but reports no HTTPS address.");
-            return new BackendCluster(app, started, address, httpsAddress, certificate);
+            return (app, address, httpsAddress);
         }
         catch
         {
-            certificate?.Dispose();
             if (app is not null)
             {
                 await app.DisposeAsync();
-            }
-
-            foreach (var server in started)
-            {
-                await server.DisposeAsync();
             }
 
             throw;
@@ -163,6 +242,11 @@ public sealed class BackendCluster : IAsyncDisposable
             foreach (var server in instances)
             {
                 await server.StopAsync(cancellation);
+            }
+
+            foreach (var process in processes)
+            {
+                await process.StopAsync();
             }
 
             Certificate?.Dispose();

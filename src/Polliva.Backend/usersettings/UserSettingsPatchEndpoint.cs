@@ -63,7 +63,8 @@ internal sealed class UserSettingsPatchEndpoint(UserSettingsDocuments documents,
         }
 
         logger.LogInformation("Patched the settings of user {UserId} from version {Version}", userId, version);
-        return Reply.Success(UserSettingsDocuments.Result(documents.Storage.FindUserSettings(userId)));
+        // The compare-and-set held, and the request's transaction keeps the row until it ends: what was written is what is stored.
+        return Reply.Success(UserSettingsDocuments.Result(stored with { Version = version + 1, PrivateSettingsJson = privateJson, PublicSettingsJson = publicJson }));
     }
 
     private static Reply? Apply(JsonElement root, string key, JsonObject tables, bool set)

@@ -15,6 +15,10 @@ public static class Preferences
     private static double _lastWrite = double.NegativeInfinity;
     private static bool _writeFailing;
 
+    // The automatic write in flight on a worker, and the copy of the entries it writes (reused between writes).
+    private static Task? _pendingWrite;
+    private static readonly PreferencesSnapshot _snapshot = new();
+
     // Why this run keeps preferences in memory though a file was asked for; null when memory was chosen.
     private static string? _memoryReason;
 
@@ -108,6 +112,7 @@ public static class Preferences
     /// </summary>
     public static PreferencesSaveResult Save()
     {
+        CompletePendingWrite();
         if (_file is null)
         {
             return _memoryReason is null ? PreferencesSaveResult.Success : PreferencesSaveResult.Failure(_memoryReason);
@@ -119,6 +124,7 @@ public static class Preferences
     /// <summary>Keeps preferences in memory only (headless runs); nothing is written.</summary>
     public static void UseMemory()
     {
+        CompletePendingWrite();
         _file = null;
         _entries = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
         _memoryReason = null;
@@ -133,6 +139,7 @@ public static class Preferences
     public static void UseFile(string path)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
+        CompletePendingWrite();
         var file = new PreferencesFile(path);
         var loaded = file.Load();
         if (loaded.Problem is not null)
@@ -159,19 +166,75 @@ public static class Preferences
     /// <summary>Writes pending changes at once (pause, focus loss, quit).</summary>
     internal static void Flush()
     {
+        CompletePendingWrite();
         if (_dirty)
         {
             Write(Time.RealtimeSinceStartup);
         }
     }
 
-    /// <summary>Writes pending changes when the last write is at least a second old.</summary>
+    /// <summary>
+    /// Writes pending changes when the last write is at least a second old. The entries are copied here and written on a
+    /// worker, so a large file's encoding, checksum and flush to disk do not hold up the frame; one write is in flight at
+    /// a time, and its outcome is taken in at a later frame.
+    /// </summary>
     internal static void AutoSave(double now)
     {
+        if (_pendingWrite is { } pending)
+        {
+            if (!pending.IsCompleted)
+            {
+                return;
+            }
+
+            CompletePendingWrite();
+        }
+
         if (_dirty && now - _lastWrite >= MinimumSecondsBetweenWrites)
         {
-            Write(now);
+            BeginWrite(now);
         }
+    }
+
+    /// <summary>Waits for the automatic write in flight, if any, and takes in its outcome as a synchronous write would.</summary>
+    internal static void CompletePendingWrite()
+    {
+        if (_pendingWrite is not { } pending)
+        {
+            return;
+        }
+
+        _pendingWrite = null;
+        try
+        {
+            pending.GetAwaiter().GetResult();
+            Written();
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            WriteFailed(exception);
+        }
+        catch
+        {
+            // Whatever else went wrong, the changes did not reach the disk.
+            _dirty = true;
+            throw;
+        }
+    }
+
+    private static void BeginWrite(double now)
+    {
+        if (_file is null)
+        {
+            Write(now);
+            return;
+        }
+
+        var file = _file;
+        var entries = _snapshot.Capture(_entries);
+        _dirty = false;
+        _lastWrite = now;
+        _pendingWrite = Task.Run(() => file.Save(entries));
     }
 
     private static PreferencesSaveResult Write(double now)
@@ -182,33 +245,41 @@ public static class Preferences
             return _memoryReason is null ? PreferencesSaveResult.Success : PreferencesSaveResult.Failure(_memoryReason);
         }
 
+        _lastWrite = now;
         try
         {
             _file.Save(_entries);
             _dirty = false;
-            _lastWrite = now;
-            if (_writeFailing)
-            {
-                _writeFailing = false;
-                EngineConsole.Log($"Preferences: '{_file.Path}' is written again.");
-            }
-
+            Written();
             return PreferencesSaveResult.Success;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            // Keep the changes marked so the next chance writes them; say so once, not at every retry.
-            _dirty = true;
-            _lastWrite = now;
-            var problem = $"could not write '{_file.Path}': {exception.Message}";
-            if (!_writeFailing)
-            {
-                _writeFailing = true;
-                EngineConsole.Error($"Preferences: {problem}; the last written file is kept and the write is tried again.");
-            }
-
-            return PreferencesSaveResult.Failure(problem);
+            return PreferencesSaveResult.Failure(WriteFailed(exception));
         }
+    }
+
+    private static void Written()
+    {
+        if (_writeFailing)
+        {
+            _writeFailing = false;
+            EngineConsole.Log($"Preferences: '{_file!.Path}' is written again.");
+        }
+    }
+
+    private static string WriteFailed(Exception exception)
+    {
+        // Keep the changes marked so the next chance writes them; say so once, not at every retry.
+        _dirty = true;
+        var problem = $"could not write '{_file!.Path}': {exception.Message}";
+        if (!_writeFailing)
+        {
+            _writeFailing = true;
+            EngineConsole.Error($"Preferences: {problem}; the last written file is kept and the write is tried again.");
+        }
+
+        return problem;
     }
 
     private static void Set(string key, PreferenceValue value)

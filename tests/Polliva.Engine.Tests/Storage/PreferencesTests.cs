@@ -214,7 +214,7 @@ public sealed class PreferencesTests : IDisposable
 
         // A sound file takes the damaged one's place at the next write, and the next start needs no fallback.
         _clock.Advance(2);
-        _host.Step(0.1f);
+        StepAndFinishWrite(0.1f);
         Assert.Equal("level 39", PreferencesFile.Parse(File.ReadAllBytes(PrefsPath))["progress"].Text);
         capture.Entries.Clear();
         Preferences.UseFile(PrefsPath);
@@ -466,13 +466,13 @@ public sealed class PreferencesTests : IDisposable
 
         // Changes nobody saved are written by the host, at most once a second.
         Preferences.SetInt("a", 2);
-        _host.Step(0.5f);
+        StepAndFinishWrite(0.5f);
         Assert.Equal(1, ReadBack("a"));
-        _host.Step(0.6f);
+        StepAndFinishWrite(0.6f);
         Assert.Equal(2, ReadBack("a"));
 
         Preferences.SetInt("a", 3);
-        _host.Step(0.1f);
+        StepAndFinishWrite(0.1f);
         Assert.Equal(2, ReadBack("a"));
         _host.SetApplicationPause(true);
         Assert.Equal(3, ReadBack("a"));
@@ -566,6 +566,134 @@ public sealed class PreferencesTests : IDisposable
         Application.Quit();
         host.Step(0.01f);
         Assert.Equal(2, ReadBack("a"));
+    }
+
+    [Fact]
+    public void AnAutomaticWriteRunsBesideTheFramesAndWhatChangesMeanwhileGoesInTheNextOne()
+    {
+        Preferences.UseFile(PrefsPath);
+        Preferences.SetString("settings", new string('s', 1000).AsSpan());
+        Preferences.SetInt("a", 1);
+        Preferences.Save();
+
+        using var writing = new ManualResetEventSlim();
+        using var release = new ManualResetEventSlim();
+        var releasedInTime = false;
+        var writer = Environment.CurrentManagedThreadId;
+        Preferences.File!.Replace = (from, to, previous) =>
+        {
+            writer = Environment.CurrentManagedThreadId;
+            writing.Set();
+            releasedInTime = release.Wait(TimeSpan.FromSeconds(10));
+            File.Replace(from, to, previous, ignoreMetadataErrors: true);
+        };
+
+        Preferences.SetInt("a", 2);
+        Preferences.SetString("settings", new string('t', 1000).AsSpan());
+        _clock.Advance(2);
+        _host.Step(0.1f);
+        Assert.True(writing.Wait(TimeSpan.FromSeconds(10)));
+
+        // The frames go on while the file is written, and a set meanwhile reaches neither the file nor the copy being written.
+        Preferences.SetInt("a", 3);
+        Preferences.SetString("settings", new string('u', 1000).AsSpan());
+        _clock.Advance(2);
+        _host.Step(0.1f);
+        release.Set();
+        Preferences.CompletePendingWrite();
+        Assert.True(releasedInTime, "the frame waited for the automatic write");
+        Assert.NotEqual(Environment.CurrentManagedThreadId, writer);
+        Assert.Equal(2, ReadBack("a"));
+        Assert.Equal(new string('t', 1000), PreferencesFile.Parse(File.ReadAllBytes(PrefsPath))["settings"].Text);
+
+        // The next automatic write carries what changed during the first.
+        Preferences.File!.Replace = static (from, to, previous) => File.Replace(from, to, previous, ignoreMetadataErrors: true);
+        _clock.Advance(2);
+        StepAndFinishWrite(0.1f);
+        Assert.Equal(3, ReadBack("a"));
+        Assert.Equal(new string('u', 1000), PreferencesFile.Parse(File.ReadAllBytes(PrefsPath))["settings"].Text);
+    }
+
+    [Fact]
+    public void AFailedAutomaticWriteIsSaidOnceKeepsTheChangesAndASaveWaitsForTheWriteInFlight()
+    {
+        Preferences.UseFile(PrefsPath);
+        Preferences.SetInt("a", 1);
+        Preferences.Save();
+        using var release = new ManualResetEventSlim();
+        Preferences.File!.Replace = (_, _, _) =>
+        {
+            release.Wait(TimeSpan.FromSeconds(10));
+            throw new IOException("no room");
+        };
+
+        using var capture = new ConsoleCapture();
+        Preferences.SetInt("a", 2);
+        _clock.Advance(2);
+        _host.Step(0.1f);
+        _clock.Advance(2);
+        _host.Step(0.1f);
+        release.Set();
+        Preferences.CompletePendingWrite();
+        _clock.Advance(2);
+        StepAndFinishWrite(0.1f);
+
+        Assert.Equal(1, ReadBack("a"));
+        var error = Assert.Single(capture.Entries);
+        Assert.Equal(LogType.Error, error.Type);
+        Assert.Contains("no room", error.Message, StringComparison.Ordinal);
+
+        // A save while an automatic write is in flight returns only once its own write is on disk.
+        var replaced = 0;
+        Preferences.File!.Replace = (from, to, previous) =>
+        {
+            Thread.Sleep(50);
+            File.Replace(from, to, previous, ignoreMetadataErrors: true);
+            Interlocked.Increment(ref replaced);
+        };
+        _clock.Advance(2);
+        _host.Step(0.1f);
+        Preferences.SetInt("a", 3);
+        Assert.True(Preferences.Save().Saved);
+        Assert.Equal(2, replaced);
+        Assert.Equal(3, ReadBack("a"));
+        Assert.Contains(capture.Entries, e => e.Type == LogType.Log && e.Message.Contains("written again", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void TheCopyAWriteWorksFromKeepsItsTextsWhenTheEntriesAreRewrittenInPlace()
+    {
+        var buffer = new PreferenceText(4);
+        buffer.Set("abcd");
+        var entries = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal)
+        {
+            ["buffered"] = PreferenceValue.Of(buffer),
+            ["plain"] = PreferenceValue.Of("text"),
+            ["n"] = PreferenceValue.Of(7),
+        };
+        var snapshot = new PreferencesSnapshot();
+
+        var copy = snapshot.Capture(entries);
+        buffer.Set("wxyz");
+        entries["n"] = PreferenceValue.Of(8);
+
+        Assert.Equal("abcd", copy["buffered"].TextValue);
+        Assert.Equal("text", copy["plain"].TextValue);
+        Assert.Equal(7, copy["n"].Int);
+
+        // The next capture reuses its buffers and drops keys that are gone.
+        entries.Remove("plain");
+        copy = snapshot.Capture(entries);
+        Assert.Equal("wxyz", copy["buffered"].TextValue);
+        Assert.False(copy.ContainsKey("plain"));
+        Assert.Equal(8, copy["n"].Int);
+    }
+
+    // Steps one frame and waits for the automatic write it may have started, so the file can be read back.
+    private void StepAndFinishWrite(float deltaTime)
+    {
+        _host.Step(deltaTime);
+        Preferences.CompletePendingWrite();
     }
 
     private int ReadBack(string key) =>
