@@ -4,43 +4,17 @@ namespace Polliva.Game.Tests.Platform.TimeTracking;
 [Collection(nameof(TimerStoreCollection))]
 public class TimerPollAllocationTests
 {
-    [Theory]
-    [InlineData(0)]
-    [InlineData(3)]
-    public void SecondsWithoutAnExpiryAllocateNothing(int runningTimers)
-    {
-        var f = new TimeTrackingFixture();
-        for (var i = 0; i < runningTimers; i++)
-        {
-            f.Tracker.AddTimer("timer" + i, 3600);
-        }
-
-        f.BootCompleted();
-        f.Frame(1.0);
-        f.Frame(1.0);
-
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var frame = 0; frame < 40; frame++)
-        {
-            // Two frames a second: half of them test for expired timers.
-            f.Frame(0.5);
-        }
-
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(0, allocated);
-        Assert.Equal(runningTimers, f.Repository.GetAll().Count);
-    }
-
     // Frames come faster than clock seconds, so a timer is often added within a second and first tested at the next
     // one, many frames later: that test must find room for it already, or it allocates in a frame where nothing
     // happens (and only when the second happens to turn then).
     [Theory]
+    [InlineData(0, 0)]
+    [InlineData(3, 0)]
     [InlineData(0, 1)]
     [InlineData(3, 1)]
     [InlineData(4, 1)]
     [InlineData(0, 9)]
-    public void TheFirstSecondAfterATimerIsAddedAllocatesNothing(int runningTimers, int addedTimers)
+    public void SecondsWithoutAnExpiryAllocateNothingAlsoRightAfterATimerIsAdded(int runningTimers, int addedTimers)
     {
         var f = new TimeTrackingFixture();
         for (var i = 0; i < runningTimers; i++)
@@ -62,6 +36,7 @@ public class TimerPollAllocationTests
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var frame = 0; frame < 40; frame++)
         {
+            // Two frames a second: half of them test for expired timers.
             f.Frame(0.5);
         }
 
