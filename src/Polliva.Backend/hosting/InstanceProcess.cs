@@ -157,6 +157,12 @@ public sealed class InstanceProcess : IAsyncDisposable
             {
                 await ended.ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
                 cancellation.ThrowIfCancellationRequested();
+                if (process.HasExited)
+                {
+                    // Its exit can be seen before its last lines are read; they say why it ended.
+                    await output.WaitAsync(TimeSpan.FromSeconds(5)).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+                }
+
                 throw new IOException(process.HasExited
                     ? $"The instance's process ended with code {process.ExitCode} before it listened{Recent()}"
                     : $"The instance's process did not listen within {StartLimit.TotalSeconds:0} s{Recent()}");
