@@ -6,15 +6,15 @@ using Polliva.Map.Popups;
 
 namespace Polliva.Map.Features;
 
-/// <summary>Starts a map event: its instance is activated first, then the start view may lead to the event's map.</summary>
-public abstract class MapFeatureStartPopup : MapPopupManager.IMapPopup
+/// <summary>What the start, session-start and end popups of a map event share: the feature manager, the event's handler (its feature-type handler too) and their registration with the map's popups.</summary>
+public abstract class MapFeaturePopup : MapPopupManager.IMapPopup
 {
     protected readonly IFeatureManager featureManager;
     protected readonly MapFeatureHandler handler;
-    private readonly IFeatureTypeHandler typeHandler;
+    private protected readonly IFeatureTypeHandler typeHandler;
 
     /// <exception cref="ArgumentException">The handler is not also a feature-type handler.</exception>
-    protected MapFeatureStartPopup(IFeatureManager featureManager, MapFeatureHandler handler, IMapPopupManager popupManager)
+    private protected MapFeaturePopup(IFeatureManager featureManager, MapFeatureHandler handler, IMapPopupManager popupManager)
     {
         this.featureManager = featureManager ?? throw new ArgumentNullException(nameof(featureManager));
         this.handler = handler ?? throw new ArgumentNullException(nameof(handler));
@@ -23,7 +23,21 @@ public abstract class MapFeatureStartPopup : MapPopupManager.IMapPopup
         popupManager.RegisterPopupObject(this);
     }
 
-    public void TryShowPopup(int unlockedLevelIndex, MapPopupManager.PopupFlow popupFlow)
+    public abstract void TryShowPopup(int unlockedLevelIndex, MapPopupManager.PopupFlow popupFlow);
+
+    protected abstract bool ShouldShowPopup();
+}
+
+/// <summary>Starts a map event: its instance is activated first, then the start view may lead to the event's map.</summary>
+public abstract class MapFeatureStartPopup : MapFeaturePopup
+{
+
+    protected MapFeatureStartPopup(IFeatureManager featureManager, MapFeatureHandler handler, IMapPopupManager popupManager)
+        : base(featureManager, handler, popupManager)
+    {
+    }
+
+    public override void TryShowPopup(int unlockedLevelIndex, MapPopupManager.PopupFlow popupFlow)
     {
         ArgumentNullException.ThrowIfNull(popupFlow);
         if (ShouldShowPopup() && CanActivateFeature(typeHandler) && featureManager.GetFeature(typeHandler) is { } featureData)
@@ -31,8 +45,6 @@ public abstract class MapFeatureStartPopup : MapPopupManager.IMapPopup
             popupFlow.AddPopup(Start(featureData));
         }
     }
-
-    protected abstract bool ShouldShowPopup();
 
     protected virtual bool CanActivateFeature(IFeatureTypeHandler featureTypeHandler) => featureManager.CanActivateFeature(featureTypeHandler);
 
@@ -52,22 +64,15 @@ public abstract class MapFeatureStartPopup : MapPopupManager.IMapPopup
 }
 
 /// <summary>Greets the player at a session start while the event runs; the view may lead to the event's map.</summary>
-public abstract class MapFeatureSessionStartPopup : MapPopupManager.IMapPopup
+public abstract class MapFeatureSessionStartPopup : MapFeaturePopup
 {
-    protected readonly IFeatureManager featureManager;
-    protected readonly MapFeatureHandler handler;
-    private readonly IFeatureTypeHandler typeHandler;
 
     protected MapFeatureSessionStartPopup(IFeatureManager featureManager, MapFeatureHandler handler, IMapPopupManager popupManager)
+        : base(featureManager, handler, popupManager)
     {
-        this.featureManager = featureManager ?? throw new ArgumentNullException(nameof(featureManager));
-        this.handler = handler ?? throw new ArgumentNullException(nameof(handler));
-        typeHandler = handler as IFeatureTypeHandler ?? throw new ArgumentException("A map feature's handler must be its feature-type handler.", nameof(handler));
-        ArgumentNullException.ThrowIfNull(popupManager);
-        popupManager.RegisterPopupObject(this);
     }
 
-    public void TryShowPopup(int unlockedLevelIndex, MapPopupManager.PopupFlow popupFlow)
+    public override void TryShowPopup(int unlockedLevelIndex, MapPopupManager.PopupFlow popupFlow)
     {
         ArgumentNullException.ThrowIfNull(popupFlow);
         if (ShouldShowPopup() && featureManager.HasActiveFeature(typeHandler) && featureManager.GetStabilizedTimeLeftToFeatureDurationEnd(typeHandler) > 0
@@ -76,8 +81,6 @@ public abstract class MapFeatureSessionStartPopup : MapPopupManager.IMapPopup
             popupFlow.AddPopup(Greet());
         }
     }
-
-    protected abstract bool ShouldShowPopup();
 
     private IEnumerator Greet()
     {
@@ -91,22 +94,15 @@ public abstract class MapFeatureSessionStartPopup : MapPopupManager.IMapPopup
 }
 
 /// <summary>Ends a map event whose time is up: with its end view for a participant who should see it, silently otherwise.</summary>
-public abstract class MapFeatureEndPopup : MapPopupManager.IMapPopup
+public abstract class MapFeatureEndPopup : MapFeaturePopup
 {
-    protected readonly IFeatureManager featureManager;
-    protected readonly MapFeatureHandler handler;
-    private readonly IFeatureTypeHandler typeHandler;
 
     protected MapFeatureEndPopup(IFeatureManager featureManager, MapFeatureHandler handler, IMapPopupManager popupManager)
+        : base(featureManager, handler, popupManager)
     {
-        this.featureManager = featureManager ?? throw new ArgumentNullException(nameof(featureManager));
-        this.handler = handler ?? throw new ArgumentNullException(nameof(handler));
-        typeHandler = handler as IFeatureTypeHandler ?? throw new ArgumentException("A map feature's handler must be its feature-type handler.", nameof(handler));
-        ArgumentNullException.ThrowIfNull(popupManager);
-        popupManager.RegisterPopupObject(this);
     }
 
-    public void TryShowPopup(int unlockedLevelIndex, MapPopupManager.PopupFlow popupFlow)
+    public override void TryShowPopup(int unlockedLevelIndex, MapPopupManager.PopupFlow popupFlow)
     {
         ArgumentNullException.ThrowIfNull(popupFlow);
         if (!featureManager.ShouldDeactivateFeature(typeHandler))
@@ -123,8 +119,6 @@ public abstract class MapFeatureEndPopup : MapPopupManager.IMapPopup
             popupFlow.AddSilentAction(() => featureManager.DeactivateFeature(typeHandler));
         }
     }
-
-    protected abstract bool ShouldShowPopup();
 
     private IEnumerator End()
     {

@@ -3,11 +3,12 @@ using Fibers;
 using Polliva.Engine;
 using Polliva.Game.Tests.Fibers;
 using Polliva.Game.Tests.LiveOps.Features;
-using Polliva.LiveOps.Features;
+using Polliva.Game.Tests.Map.Popups;
 using Polliva.LiveOps.Features.Data;
+using Polliva.LiveOps.Features;
 using Polliva.Map.Features;
-using Polliva.Map.Popups;
 using Polliva.Map.Popups.SideButtons;
+using Polliva.Map.Popups;
 
 namespace Polliva.Game.Tests.Map.Features;
 
@@ -16,7 +17,7 @@ public sealed class MapFeatureTests : IDisposable
 {
     private readonly FeatureManagerFixture f = new();
     private readonly TestMapFeature feature;
-    private readonly Queue queue = new();
+    private readonly RecordingPopupManager queue = new();
     private readonly TestSideButton button;
 
     public MapFeatureTests()
@@ -285,27 +286,5 @@ public sealed class MapFeatureTests : IDisposable
         protected override IFeatureManager FeatureManager => Manager!;
 
         protected override bool VisibilityCheckerImplementor(object? data) => true;
-    }
-
-    private sealed class Queue : IMapPopupManager
-    {
-        public List<MapPopupManager.IMapPopup> Popups { get; } = [];
-
-        public bool IsPopupFlowRunning => false;
-
-        public MapPopupManager.IPopupManagerProvider? popupManagerProvider => null;
-
-        public MapPopupManager.PopupResult popupResult { get; } = new();
-
-        public void ConsumeNewSession()
-        {
-        }
-
-        public void RegisterPopupObject(MapPopupManager.IMapPopup popup) => Popups.Add(popup);
-
-        public IEnumerator Run(MapPopupManager.IPopupManagerProvider provider, bool willShowLevelStartView, int levelUnlockedIndex) => throw new NotSupportedException();
-
-        public IEnumerator RunCustomLocation(MapPopupManager.IPopupManagerProvider provider, bool willShowLevelStartView, int levelUnlockedIndex, MapPopupManager.PopupLocation location) =>
-            throw new NotSupportedException();
     }
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using CorvaneModules.Configuration;
 using CorvaneModules.HardLevels;
 using Polliva.Game.Tests.Fibers;
+using Polliva.Game.Tests.Map.Popups;
 using Polliva.Map.Popups;
 using Polliva.Progression;
 
@@ -154,27 +155,6 @@ public sealed class HardLevelsPopupsTests : IDisposable
         public DifficultyConfig Get() => Value;
     }
 
-    private sealed class RecordingPopupManager : IMapPopupManager
-    {
-        public List<MapPopupManager.IMapPopup> Popups { get; } = [];
-
-        public bool IsPopupFlowRunning => false;
-
-        public MapPopupManager.IPopupManagerProvider? popupManagerProvider => null;
-
-        public MapPopupManager.PopupResult popupResult { get; } = new();
-
-        public void ConsumeNewSession()
-        {
-        }
-
-        public void RegisterPopupObject(MapPopupManager.IMapPopup popup) => Popups.Add(popup);
-
-        public IEnumerator Run(MapPopupManager.IPopupManagerProvider provider, bool willShowLevelStartView, int levelUnlockedIndex) => throw new NotSupportedException();
-
-        public IEnumerator RunCustomLocation(MapPopupManager.IPopupManagerProvider provider, bool willShowLevelStartView, int levelUnlockedIndex, MapPopupManager.PopupLocation location) =>
-            throw new NotSupportedException();
-    }
 
     /// <summary>Controllers whose views are dismissed at once, each showing recorded by its kind.</summary>
     private sealed class RecordingControllers : IControllersFactory
