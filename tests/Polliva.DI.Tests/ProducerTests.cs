@@ -60,7 +60,7 @@ public sealed class ProducerTests : IDisposable
         var producer = Assert.IsType<AutoSystemBuilderProducer>(new Producers([typeof(ScoresSystemBuilder)], DIContainer.DefaultCreators()).GetAllProducers().Single());
 
         Assert.Equal(0, ScoresSystemBuilder.Constructed);
-        Assert.Equal([new ProducedType(typeof(IScoreBoard), "Board"), new ProducedType(typeof(Clock), "Clock")], producer.ProducingTypes);
+        Assert.Equal([new ProducedType(typeof(IScoreBoard), "Board"), new ProducedType(typeof(int), "HighScore")], producer.ProducingTypes);
         Assert.Equal([new WantedInjection(typeof(ILogSink), "sink"), new WantedInjection(typeof(Clock), "clock")], producer.InjectionsNeeded);
         Assert.Equal(Anatomy.Composite, producer.Anatomy);
     }
