@@ -180,10 +180,12 @@ public sealed class ResolutionTests
         var container = Containers.Over(typeof(Counted), typeof(Pair));
         var cold = container.Resolver.Resolve<Pair>();
         var steps = Containers.RecordSteps(container);
+        var searches = Containers.ProducersOf(container).SearchesMade;
 
         var warm = container.Resolver.Resolve<Pair>();
 
         Assert.Same(cold, warm);
+        Assert.Equal(searches, Containers.ProducersOf(container).SearchesMade);
         var step = Assert.Single(steps);
         Assert.Null(step.Construction);
         Assert.Empty(step.Errors);

@@ -13,6 +13,9 @@ public sealed class Producers
     /// <summary>Whether the candidates recorded at scan time answer searches; process-wide.</summary>
     public static bool UseCachedCandidates { get; set; } = true;
 
+    /// <summary>How many types were searched for through the producers rather than answered from a cache.</summary>
+    public int SearchesMade { get; private set; }
+
     /// <summary>The scanned producers in category order.</summary>
     public IReadOnlyList<IProducer> SortedProducers => producers;
 
@@ -39,6 +42,7 @@ public sealed class Producers
             return found;
         }
 
+        SearchesMade++;
         found = [.. FindDirectProducer(type).Concat(FindIndirectProducer(type)).Distinct()];
         cachedProducersForType.Add(type, found);
         return found;
