@@ -1,3 +1,5 @@
+using Polliva.DI.Tests.Kinds;
+using Polliva.DI.Tests.Radios;
 using Polliva.DI.Tests.Resolvables;
 
 namespace Polliva.DI.Tests;
@@ -49,6 +51,41 @@ public sealed class ResolutionTests
             Assert.IsType(expected, container.InstanceLocator.Get<IEngine>());
             Assert.Equal(autoSelected, match.WasAutoSelected);
         }
+    }
+
+    public static TheoryData<Type, Type[], Type?> Implementers => new()
+    {
+        { typeof(Shape), [typeof(Square), typeof(Circle)], null },
+        { typeof(IShape), [typeof(Square), typeof(Circle)], null },
+        { typeof(Shape), [typeof(Shape), typeof(Circle)], typeof(Circle) },
+        { typeof(IShape), [typeof(IShape), typeof(Square)], typeof(Square) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Implementers))]
+    public void AnAbstractBaseOrInterfaceIsResolvedToItsOnlyImplementerAndNeverGuessedAmongSeveral(Type wanted, Type[] types, Type? expected)
+    {
+        var container = Containers.Over(types);
+
+        var thrown = Record.Exception(() => container.Resolver.Resolve(wanted));
+
+        if (expected is null)
+        {
+            Assert.IsType<AmbiguityError>(Assert.Single(Assert.IsType<ResolveException>(thrown).Errors));
+        }
+        else
+        {
+            Assert.Null(thrown);
+            Assert.IsType(expected, container.InstanceLocator.Get(wanted));
+        }
+    }
+
+    [Fact]
+    public void AClassIsMadeThroughItsFirstConstructorEvenWhenItIsNotPublic()
+    {
+        var container = Containers.Over(typeof(Hidden), typeof(Plain));
+
+        Assert.Same(container.Resolver.Resolve<Plain>(), container.Resolver.Resolve<Hidden>()!.Plain);
     }
 
     [Fact]
@@ -189,6 +226,21 @@ public sealed class ResolutionTests
         var step = Assert.Single(steps);
         Assert.Null(step.Construction);
         Assert.Empty(step.Errors);
+    }
+
+    [Fact]
+    public void ATypeTheCandidateCacheDoesNotKnowIsSearchedForOnce()
+    {
+        var container = Containers.Over(typeof(RadioSystemBuilder));
+
+        var cold = container.Resolver.Resolve<Device>();
+        var afterCold = Containers.ProducersOf(container).SearchesMade;
+        var warm = container.Resolver.Resolve<Device>();
+
+        Assert.IsType<Radio>(cold);
+        Assert.Same(cold, warm);
+        Assert.Equal(1, afterCold);
+        Assert.Equal(1, Containers.ProducersOf(container).SearchesMade);
     }
 
     [Theory]
