@@ -9,10 +9,13 @@ public sealed class AssemblyTypeDeterminer : IAssemblyTypeDeterminer
     public const string DefaultMainModuleName = "Polliva.Game";
     public const string CorvanePackagePrefix = "com.corvane.";
 
-    /// <summary>The simple name of this framework's own module, which counts with the main module as the game's runtime.</summary>
+    /// <summary>The simple name of this framework's own module, which the game's main module stands on.</summary>
     public static readonly string FrameworkModuleName = typeof(AssemblyTypeDeterminer).Assembly.GetName().Name!;
 
     private readonly string mainModuleName;
+
+    // The game's runtime is its main module and the framework beneath it; another main module stands alone.
+    private readonly bool withFramework;
 
     public AssemblyTypeDeterminer()
         : this(DefaultMainModuleName)
@@ -28,6 +31,7 @@ public sealed class AssemblyTypeDeterminer : IAssemblyTypeDeterminer
         }
 
         this.mainModuleName = mainModuleName;
+        withFramework = mainModuleName == DefaultMainModuleName;
     }
 
     public IEnumerable<System.Reflection.Assembly> GetAssemblies(AssemblyFilter queryObjectAssemblyFilter, IEnumerable<System.Reflection.Assembly> assemblies)
@@ -101,7 +105,7 @@ public sealed class AssemblyTypeDeterminer : IAssemblyTypeDeterminer
     public bool MatchesDefaultAssembly(string assemblyName, AssemblyFilter kind) => kind switch
     {
         AssemblyFilter.Runtime => assemblyName.StartsWith(mainModuleName + ",", StringComparison.Ordinal)
-            || assemblyName.StartsWith(FrameworkModuleName + ",", StringComparison.Ordinal),
+            || (withFramework && assemblyName.StartsWith(FrameworkModuleName + ",", StringComparison.Ordinal)),
         AssemblyFilter.Editor => assemblyName.StartsWith(mainModuleName + "-Editor,", StringComparison.Ordinal),
         _ => false,
     };

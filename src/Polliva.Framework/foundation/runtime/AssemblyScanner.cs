@@ -38,7 +38,7 @@ public class AssemblyScanner : IAssemblyScanner
 
         // The framework beneath the main module is part of the game's runtime code.
         var framework = typeof(AssemblyScanner).Assembly;
-        if (runtime is not null && framework != runtime && loadedAssemblies().Contains(framework))
+        if (runtime is not null && mainModuleName == AssemblyTypeDeterminer.DefaultMainModuleName && loadedAssemblies().Contains(framework))
         {
             yield return framework;
         }

@@ -16,7 +16,7 @@ internal static class TestJson
     public static readonly PartialSerialization Partial = new(Repository);
 
     public static EncoderRepository NewRepository() =>
-        new(new AssembliesScanner(null, new AssemblyTypeDeterminer("Polliva.Game.Tests"), new AssembliesRetriever()));
+        new(new AssembliesScanner(null, new AssemblyTypeDeterminer(typeof(TestJson).Assembly.GetName().Name!), new AssembliesRetriever()));
 
     public static Hashtable Table(string json) => (Hashtable)MiniJSON.jsonDecode(json)!;
 }

@@ -13,6 +13,9 @@ public class AssemblyTypeDeterminerTests
         { "Polliva.Game-Editor" + Tail, new[] { AssemblyFilter.Editor, AssemblyFilter.Production, AssemblyFilter.All } },
         { "Polliva.GameExtra" + Tail, Array.Empty<AssemblyFilter>() },
         { "Polliva.Game.Tests" + Tail, Array.Empty<AssemblyFilter>() },
+        { "Polliva.Framework" + Tail, new[] { AssemblyFilter.Runtime, AssemblyFilter.Production, AssemblyFilter.All } },
+        { "Polliva.Framework-Editor" + Tail, Array.Empty<AssemblyFilter>() },
+        { "Polliva.Framework.Tests" + Tail, Array.Empty<AssemblyFilter>() },
         { "com.corvane.json" + Tail, new[] { AssemblyFilter.Runtime, AssemblyFilter.Production, AssemblyFilter.All } },
         { "com.corvane.json.editor" + Tail, new[] { AssemblyFilter.Editor, AssemblyFilter.Production, AssemblyFilter.All } },
         { "com.corvane.json.tests" + Tail, new[] { AssemblyFilter.RuntimeTests, AssemblyFilter.Tests, AssemblyFilter.All } },
@@ -32,6 +35,15 @@ public class AssemblyTypeDeterminerTests
         {
             Assert.True(selectedBy.Contains(filter) == Determiner.MatchesMultiFilter(name, filter), name + " / " + filter);
         }
+    }
+
+    [Theory]
+    [InlineData("Other.Game" + Tail, true)]
+    [InlineData("Polliva.Framework" + Tail, false)]
+    [InlineData("Polliva.Game" + Tail, false)]
+    public void AnotherMainModuleStandsWithoutTheFramework(string name, bool runtime)
+    {
+        Assert.Equal(runtime, new AssemblyTypeDeterminer("Other.Game").MatchesFilter(name, AssemblyFilter.Runtime));
     }
 
     [Theory]
