@@ -50,6 +50,7 @@ internal static class StartupWarmUp
             _ = new StackTrace(0, false);
             _ = TypeScan.MayCarry(typeof(Boot).Assembly, typeof(ConstantsTypeAttribute));
             _ = TypeScan.MayCarry(typeof(Boot).Assembly, typeof(JsonTypeAttribute));
+            _ = TypeScan.MayCarry(typeof(JsonTypeAttribute).Assembly, typeof(JsonTypeAttribute));
             _ = DateTime.Now;
 
             // Not before the first frames: sharing the cores and the runtime's type loading with the boot delays it.

@@ -23,6 +23,8 @@ public abstract class CheckScene : Component
 
     protected sealed override void Awake()
     {
+        // The scenes' views move and sound with the game's own databases, as in the game.
+        Polliva.Progression.UIDatabaseLink.Install();
         var steps = new CheckStepList();
         DeclareSteps(steps);
         Steps = SceneObject.AddComponent<CheckStepPlayer>();

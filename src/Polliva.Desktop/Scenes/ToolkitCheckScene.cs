@@ -103,6 +103,7 @@ public sealed class ToolkitCheckScene : CheckScene
         repository.Register<IAuthenticationControllerFactory>(services, typeof(IAuthenticationControllerFactory));
         repository.Register<CorvaneModules.Configuration.IConfigurationRepository>(services, typeof(CorvaneModules.Configuration.IConfigurationRepository));
         repository.Register<IMainLevelDatabaseInfo>(services, typeof(IMainLevelDatabaseInfo));
+        repository.Register<Polliva.UI.Views.Settings.ISettingsViewServices>(new Polliva.Startup.SettingsViewServices(), typeof(Polliva.UI.Views.Settings.ISettingsViewServices));
         FiberCtrl.Pool.Run(Script(), true);
     }
 

@@ -1,10 +1,8 @@
+using Polliva.UI.Views.Settings;
+
 namespace Polliva.Progression;
 
-/// <summary>What the settings view shows of the main level database: its bundle file name and address.</summary>
-public interface IMainLevelDatabaseInfo
+/// <summary>The main level database as the settings view shows it, registered under this key at boot.</summary>
+public interface IMainLevelDatabaseInfo : ILevelDatabaseFile
 {
-    string AssetBundleFilename { get; }
-
-    /// <summary>The address of the database's bundle, or none when it has no bundle information.</summary>
-    string? AssetBundleUrl { get; }
 }

@@ -38,6 +38,8 @@ public partial class Boot
         Polliva.LiveOps.Features.Data.FeatureManagerDataUpgrader.Analytics = GetBuildResult<CorvaneModules.Analytics.Interfaces.IAnalytics>();
         repository.Register((Polliva.UI.Views.UIViewManager)GetBuildResult<Polliva.UI.Views.IUIViewManager>());
         repository.Register(Polliva.Audio.GameMusicManager.CreateInstance(Transform));
+        repository.Register<Polliva.Foundation.DevTools.DeveloperMenu.IDeveloperGame>(new Polliva.Progression.DeveloperGame(), typeof(Polliva.Foundation.DevTools.DeveloperMenu.IDeveloperGame));
+        repository.Register<Polliva.UI.Views.Settings.ISettingsViewServices>(new Polliva.Startup.SettingsViewServices(), typeof(Polliva.UI.Views.Settings.ISettingsViewServices));
 
         // The downloadable bundles' list and handler, then their first consumer: the translations bundle.
         var manualAssetBundles = repository.Register<Polliva.Map.AssetBundles.IManualAssetBundlesHandler>(

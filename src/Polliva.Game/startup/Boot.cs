@@ -108,6 +108,7 @@ public partial class Boot : BootBaseWithBootstrapping
 
     public override IEnumerable<object> GetInitializationObjects()
     {
+        Polliva.Progression.UIDatabaseLink.Install();
         yield return new EngineApplication();
 
         // One feature manager per run: an earlier boot's manager in this process is forgotten before the new one is built.

@@ -114,24 +114,27 @@ public sealed class LayeringTests
     public void OnlyTheEngineTouchesRaylib()
     {
         var model = Shared.Value;
-        Types().That().ResideInAssembly(typeof(Boot).Assembly)
+        Types().That().ResideInAssembly(typeof(Boot).Assembly, Model.FrameworkAssembly)
             .Should().NotDependOnAnyTypesThat().ResideInNamespace("Raylib_cs")
             .Because("the engine layer is the only code that draws")
             .Check(model.Architecture);
     }
 
-    /// <summary>The loaded game assembly and where its types were written.</summary>
+    /// <summary>The loaded game and framework assemblies and where their types were written.</summary>
     internal sealed class Model
     {
+        /// <summary>The framework the game stands on: its folders are the lowest ones of the layout.</summary>
+        public static readonly System.Reflection.Assembly FrameworkAssembly = typeof(Polliva.UI.Views.UIViewManager).Assembly;
+
         private readonly Dictionary<int, List<Type>> bySubsystem = [];
 
         public Model()
         {
-            var assembly = typeof(Boot).Assembly;
-            Architecture = new ArchLoader().LoadAssemblies(assembly).Build();
-            Folders = SourceFolders.Read(assembly, "Polliva.Game");
+            var game = typeof(Boot).Assembly;
+            Architecture = new ArchLoader().LoadAssemblies(game, FrameworkAssembly).Build();
+            Folders = SourceFolders.Read((game, "Polliva.Game"), (FrameworkAssembly, "Polliva.Framework"));
             // Compiler-made types (closures, state machines) count as part of the type that declares them.
-            foreach (var type in assembly.GetTypes().Where(type => !type.FullName!.Contains('<', StringComparison.Ordinal)))
+            foreach (var type in game.GetTypes().Concat(FrameworkAssembly.GetTypes()).Where(type => !type.FullName!.Contains('<', StringComparison.Ordinal)))
             {
                 if (!Folders.Folders.TryGetValue(SourceFolders.Outermost(type), out var folder) || Layers.SubsystemOf(folder) is not { } subsystem)
                 {

@@ -20,6 +20,21 @@ public sealed class SourceFolders
     /// <summary>The folder of each top-level type, relative to the project folder, with '/' and a trailing '/'.</summary>
     public IReadOnlyDictionary<Type, string> Folders => folders;
 
+    /// <summary>The folders of several projects' assemblies together, each relative to its own project folder.</summary>
+    public static SourceFolders Read(params (Assembly Assembly, string ProjectFolderName)[] projects)
+    {
+        var all = new Dictionary<Type, string>();
+        foreach (var (assembly, projectFolderName) in projects)
+        {
+            foreach (var (type, folder) in Read(assembly, projectFolderName).folders)
+            {
+                all.Add(type, folder);
+            }
+        }
+
+        return new SourceFolders(all);
+    }
+
     public static SourceFolders Read(Assembly assembly, string projectFolderName)
     {
         var pdbPath = Path.ChangeExtension(assembly.Location, ".pdb");

@@ -1,4 +1,5 @@
 using CorvaneModules.CorvanePrefs;
+using CorvaneModules.Foundation;
 using Fibers;
 using Polliva.Engine;
 using Polliva.Foundation.DevTools;
@@ -14,10 +15,15 @@ public sealed class DeveloperMenuTests : IDisposable
 {
     private readonly HeadlessEngine engine = new();
 
-    public DeveloperMenuTests() => Preferences.DeleteAll();
+    public DeveloperMenuTests()
+    {
+        Preferences.DeleteAll();
+        new ManagerRepository().Register<IDeveloperGame>(new Polliva.Progression.DeveloperGame(), typeof(IDeveloperGame));
+    }
 
     public void Dispose()
     {
+        _ = new ManagerRepository();
         DevelopmentBuild.Override(null);
         engine.Dispose();
     }

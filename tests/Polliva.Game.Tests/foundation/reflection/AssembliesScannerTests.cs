@@ -10,6 +10,9 @@ public class AssembliesScannerTests
 
     private static HashSet<Type> Types(TypeQueryObject query) => Scanner.GetTypes(query).Select(t => t.Type).ToHashSet();
 
+    // The game's runtime: the framework and the main module that stands on it.
+    private static readonly string[] GameModules = ["Polliva.Framework", "Polliva.Game"];
+
     [Fact]
     public void DefaultQueryYieldsConcreteAndStaticTypesOfTheMainModuleOnly()
     {
@@ -30,7 +33,7 @@ public class AssembliesScannerTests
     {
         var types = RuntimeAssembliesScannerFactory.Create().GetTypes(new TypeQueryObject()).Select(t => t.Type).ToList();
         Assert.Contains(typeof(JsonSerializable), types);
-        Assert.All(types, t => Assert.Equal("Polliva.Game", t.Assembly.GetName().Name));
+        Assert.All(types, t => Assert.Contains(t.Assembly.GetName().Name, GameModules));
     }
 
     public static TheoryData<TypeQueryObject, Type[], Type[]> Queries => new()
@@ -140,7 +143,7 @@ public class AssembliesScannerTests
     public void AssembliesBySelection()
     {
         var game = RuntimeAssembliesScannerFactory.Create().GetAssemblies(AssemblyFilter.All, false).ToList();
-        Assert.Equal("Polliva.Game", Assert.Single(game).GetAssembly().GetName().Name);
+        Assert.Equal(GameModules, game.Select(assembly => assembly.GetAssembly().GetName().Name).Order(StringComparer.Ordinal));
         Assert.Empty(RuntimeAssembliesScannerFactory.Create().GetAssemblies(AssemblyFilter.All, true));
         Assert.Empty(RuntimeAssembliesScannerFactory.Create().GetAssemblies(AssemblyFilter.Tests, false));
     }

@@ -5,7 +5,10 @@ namespace Polliva.Game.Tests.Foundation.Runtime;
 
 public class AssemblyScannerTests
 {
-    private static readonly System.Reflection.Assembly GameModule = typeof(AssemblyScanner).Assembly;
+    private static readonly System.Reflection.Assembly GameModule = typeof(Boot).Assembly;
+
+    // The game's runtime code: the main module and the framework it stands on.
+    private static readonly System.Reflection.Assembly[] RuntimeModules = [GameModule, typeof(AssemblyScanner).Assembly];
 
     [Fact]
     public void TheMainModuleIsFoundByNameAndItsTypesComeFirst()
@@ -48,7 +51,7 @@ public class AssemblyScannerTests
         var scanner = new AssemblyScanner();
         var properties = scanner.GetPropertiesWithAttribute<global::JsonSerializable>().ToList();
         Assert.Contains(properties, property => property.DeclaringType == typeof(Polliva.Platform.Review.ReviewConfig) && property.Name == "AskForReviewEveryNthRun");
-        Assert.DoesNotContain(properties, property => property.DeclaringType!.Assembly != GameModule);
+        Assert.DoesNotContain(properties, property => !RuntimeModules.Contains(property.DeclaringType!.Assembly));
     }
 
     private interface IStoreLauncherProbe

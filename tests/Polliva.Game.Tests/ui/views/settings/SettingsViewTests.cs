@@ -35,6 +35,7 @@ public sealed class SettingsViewTests : IDisposable
         manager = ViewFixtures.Standard();
         GameMusicManager.CreateInstance(new SceneObject("Boot").Transform);
         repository = new ManagerRepository();
+        repository.Register<ISettingsViewServices>(new Polliva.Startup.SettingsViewServices(), typeof(ISettingsViewServices));
         repository.Register<IAccount>(account, typeof(IAccount));
         repository.Register<IAuthenticationControllerFactory>(new FakeSignIn(account), typeof(IAuthenticationControllerFactory));
         repository.Register<CorvaneModules.Configuration.IConfigurationRepository>(new FakeConfig(), typeof(CorvaneModules.Configuration.IConfigurationRepository));

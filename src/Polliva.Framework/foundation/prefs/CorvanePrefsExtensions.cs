@@ -1,0 +1,102 @@
+using System.Reflection;
+using System.Security.Cryptography;
+using System.Text;
+
+namespace CorvaneModules.CorvanePrefs;
+
+/// <summary>The signature of stored texts and the lookup of the shared game secret it is keyed with.</summary>
+public static class CorvanePrefsExtensions
+{
+    /// <summary>Characters of a signature: the hexadecimal digits of an HMAC-SHA256.</summary>
+    public const int SignatureLength = 64;
+
+    private const string ConstantsTypeName = "Constants";
+    private const string SecretFieldName = "SHARED_GAME_SECRET";
+
+    // Characters encoded per step: settings texts run to hundreds of kilobytes and are hashed without a copy.
+    private const int ChunkChars = 2048;
+
+    private static System.Type? constantsType;
+
+    /// <summary>The lower-case hexadecimal HMAC-SHA256 of value + salt, keyed with the shared game secret.</summary>
+    public static string CorvanePlayerPrefsHash(this string value, string salt)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        return string.Create(SignatureLength, (value, salt), static (chars, state) => WriteSignature(state.value, state.salt, chars));
+    }
+
+    /// <summary>Writes the signature of value + salt as 64 lower-case hexadecimal digits.</summary>
+    public static void WriteSignature(ReadOnlySpan<char> value, string? salt, Span<char> destination)
+    {
+        Span<byte> mac = stackalloc byte[32];
+        ComputeSignature(value, salt, mac);
+        if (!Convert.TryToHexStringLower(mac, destination, out _))
+        {
+            throw new ArgumentException("The destination holds fewer than 64 characters.", nameof(destination));
+        }
+    }
+
+    /// <summary>True when <paramref name="signature"/> is the signature of value + salt.</summary>
+    public static bool HasSignature(ReadOnlySpan<char> value, string? salt, ReadOnlySpan<char> signature)
+    {
+        if (signature.Length != SignatureLength)
+        {
+            return false;
+        }
+
+        Span<char> expected = stackalloc char[SignatureLength];
+        WriteSignature(value, salt, expected);
+        return expected.SequenceEqual(signature);
+    }
+
+    /// <summary>The shared game secret from the build constants, read anew on every call.</summary>
+    public static string GetGameSecret()
+    {
+        var constants = FindConstants() ?? throw new InvalidOperationException("Could not find Constants!");
+        var field = constants.GetField(SecretFieldName, BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static)
+            ?? throw new InvalidOperationException("Could not find the field SHARED_GAME_SECRET in Constants! This field is required for CorvanePrefs to work.");
+        return field.GetValue(null) as string
+            ?? throw new InvalidOperationException("Could not find the field SHARED_GAME_SECRET in Constants! This field is required for CorvanePrefs to work.");
+    }
+
+    // The build constants are the game's; they are looked for here first, then in the game's main module. Once
+    // found, the class is kept: only the field is read anew.
+    private static System.Type? FindConstants() =>
+        constantsType ??= typeof(CorvanePrefsExtensions).Assembly.GetType(ConstantsTypeName, false)
+            ?? CorvaneModules.RuntimeTools.AssemblyUtilities.GetPlayAssembly()?.GetType(ConstantsTypeName, false);
+
+    /// <summary>The key function of the legacy encrypted strings; there is none.</summary>
+    public static string? CorvanePlayerPrefsCryptKeyHash(this string value)
+    {
+        _ = value;
+        return null;
+    }
+
+    // The MAC of the UTF-8 bytes of value followed by salt, fed in pieces. One encoder spans both texts, so the bytes
+    // are those of the joined text even where a surrogate pair straddles the join.
+    private static void ComputeSignature(ReadOnlySpan<char> value, string? salt, Span<byte> mac)
+    {
+        using var hmac = IncrementalHash.CreateHMAC(HashAlgorithmName.SHA256, Encoding.UTF8.GetBytes(GetGameSecret()));
+        var encoder = Encoding.UTF8.GetEncoder();
+        Span<byte> bytes = stackalloc byte[(ChunkChars * 3) + 4];
+        Append(hmac, encoder, value, false, bytes);
+        Append(hmac, encoder, salt.AsSpan(), true, bytes);
+        if (!hmac.TryGetHashAndReset(mac, out _))
+        {
+            throw new CryptographicException("The signature did not fit its buffer.");
+        }
+    }
+
+    private static void Append(IncrementalHash hmac, Encoder encoder, ReadOnlySpan<char> text, bool flush, Span<byte> bytes)
+    {
+        do
+        {
+            var chunk = text[..Math.Min(ChunkChars, text.Length)];
+            var last = chunk.Length == text.Length;
+            encoder.Convert(chunk, bytes, flush && last, out var charsUsed, out var bytesUsed, out _);
+            hmac.AppendData(bytes[..bytesUsed]);
+            text = text[charsUsed..];
+        }
+        while (!text.IsEmpty);
+    }
+}

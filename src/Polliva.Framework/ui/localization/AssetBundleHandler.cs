@@ -1,0 +1,40 @@
+using CorvaneModules.CorvaneLogger;
+using Polliva.Engine;
+
+namespace CorvaneModules.Localization;
+
+/// <summary>Merges the downloadable translations bundle into the runtime each time it becomes ready.</summary>
+public sealed class AssetBundleHandler
+{
+    private readonly ITranslationBundles manualAssetBundlesHandler;
+    private readonly ILocalizationRuntime runtime;
+
+    public AssetBundleHandler(ITranslationBundles manualAssetBundlesHandler, ILocalizationRuntime runtime)
+    {
+        this.manualAssetBundlesHandler = manualAssetBundlesHandler ?? throw new ArgumentNullException(nameof(manualAssetBundlesHandler));
+        this.runtime = runtime ?? throw new ArgumentNullException(nameof(runtime));
+        manualAssetBundlesHandler.RegisterForAutomaticDownload(LocalizationConstants.ASSET_BUNDLE_ID, OnBundleReady);
+    }
+
+    private void OnBundleReady(string assetBundleId)
+    {
+        AssetBundle? bundle;
+        try
+        {
+            bundle = manualAssetBundlesHandler.GetCachedEngineBundle(LocalizationConstants.ASSET_BUNDLE_ID);
+        }
+        catch (AssetBundleException exception)
+        {
+            // The damaged copy is dropped and reported by the downloader; the translations in use stay.
+            Log.Warning("Localization", () => "The translations bundle could not be read: " + exception.Message);
+            return;
+        }
+
+        if (bundle is null)
+        {
+            return;
+        }
+
+        runtime.UpdateTranslations(new AssetBundleReader(bundle));
+    }
+}
