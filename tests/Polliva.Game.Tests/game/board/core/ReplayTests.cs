@@ -46,7 +46,7 @@ public sealed class ReplayTests
         var moves = 0;
         for (var turn = 0; turn < 8 && f.Session.State == Polliva.Game.Play.Session.LevelSession.SessionState.Playing; turn++)
         {
-            var chain = BoardChains.FindChain(f.Board);
+            var chain = ChainFinder.Find(f.Board, 5);
             if (chain is null)
             {
                 break;

@@ -56,7 +56,7 @@ public sealed class MachineLevelReplayTests
         var played = new List<int[]>();
         for (var turn = 0; turn < (drags?.Count ?? Turns) && f.Session.State == LevelSession.SessionState.Playing; turn++)
         {
-            var chain = drags?[turn] ?? BoardChains.FindChain(f.Board);
+            var chain = drags?[turn] ?? ChainFinder.Find(f.Board, 5);
             if (chain is null)
             {
                 break;

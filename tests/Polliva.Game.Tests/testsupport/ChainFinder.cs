@@ -1,18 +1,15 @@
 using Polliva.Game.Board;
-using Polliva.Game.Board.Levels;
 
 namespace Polliva.Game.Tests.TestSupport;
 
-/// <summary>The drags the replay tests make when no recorded drag is given.</summary>
-internal static class BoardChains
+/// <summary>
+/// Finds a chain on a board the way a player might: from each cell in board order, growing greedily by the first
+/// matching neighbour in direction order, up to a length; at least three cells, or none.
+/// </summary>
+public static class ChainFinder
 {
-    /// <summary>
-    /// The first run of three to five matching neighbours in board order, grown greedily from each cell by taking the
-    /// first fitting neighbour in direction order; none when no cell starts one.
-    /// </summary>
-    public static int[]? FindChain(GameBoard board)
+    public static int[]? Find(GameBoard board, int maxLength = 6)
     {
-        ArgumentNullException.ThrowIfNull(board);
         foreach (var start in board.boardCells)
         {
             if (!board.IsValidNextCell(start))
@@ -22,7 +19,7 @@ internal static class BoardChains
 
             var chain = new List<Hex> { start };
             var grew = true;
-            while (grew && chain.Count < 5)
+            while (grew && chain.Count < maxLength)
             {
                 grew = false;
                 var last = chain[^1];
