@@ -1,9 +1,5 @@
 using System.Globalization;
-using CorvaneModules.CorvaneLogging;
-using CorvaneModules.CorvanePrefs;
 using CorvaneModules.Foundation;
-using CorvaneModules.Localization;
-using Polliva.Backend.Client;
 using Polliva.Backend.Hosting;
 using Polliva.Backend.Storage;
 using Polliva.Engine;

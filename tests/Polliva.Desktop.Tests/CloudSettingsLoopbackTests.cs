@@ -1,5 +1,3 @@
-using CorvaneModules.CorvaneLogging;
-using CorvaneModules.CorvanePrefs;
 using CorvaneModules.Foundation;
 using CorvaneModules.Inventory;
 using CorvaneModules.UserSettings;
@@ -12,7 +10,6 @@ using Polliva.Engine;
 using Polliva.LiveOps.Placements;
 using Polliva.Progression;
 using Polliva.Rewards.Celebrations;
-using Polliva.UI.Animation.Mask;
 using Polliva.UI.Views;
 using Quindle.UserSettingsProvider;
 

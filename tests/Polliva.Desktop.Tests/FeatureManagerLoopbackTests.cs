@@ -1,17 +1,12 @@
 using System.Collections;
-using CorvaneModules.CorvaneLogging;
-using CorvaneModules.CorvanePrefs;
 using CorvaneModules.Foundation;
 using CorvaneModules.LocalNotifications;
-using Fibers;
-using Polliva.Backend.Client;
 using Polliva.Backend.Hosting;
 using Polliva.Backend.Storage;
 using Polliva.Backend.Sync;
 using Polliva.Engine;
 using Polliva.LiveOps.Features;
 using Polliva.LiveOps.Features.Data;
-using Polliva.UI.Animation.Mask;
 using Polliva.UI.Views;
 
 namespace Polliva.Desktop.Tests;
