@@ -8,29 +8,19 @@ namespace Polliva.Game.Tests.TestSupport;
 
 /// <summary>
 /// An account with no backend user or device and no platform sign-in, whose logout always fails. A test says whether
-/// it counts as logged in and raises the friends' settings sync itself; the other events are never raised.
+/// it counts as logged in and raises the friends' settings sync itself; the sign-in events are never raised.
 /// </summary>
 internal sealed class SignedOutAccount : IAccount
 {
     public event Action FriendsAndSettingsSynced = static () => { };
 
-    public event Action LoggedIn
-    {
-        add { }
-        remove { }
-    }
+#pragma warning disable CS0067 // Listeners may subscribe, but nothing here signs in, out or changes the user.
+    public event Action? LoggedIn;
 
-    public event Action LoggedOut
-    {
-        add { }
-        remove { }
-    }
+    public event Action? LoggedOut;
 
-    public event Action<CloudUser?> UserChanged
-    {
-        add { }
-        remove { }
-    }
+    public event Action<CloudUser?>? UserChanged;
+#pragma warning restore CS0067
 
     public bool IsUserLoggedIn { get; set; }
 
