@@ -2,6 +2,7 @@ using System.Collections;
 using BenchmarkDotNet.Attributes;
 using CorvaneModules.CorvaneCloud.Api;
 using Polliva.Backend.Client;
+using Polliva.Backend.Contracts;
 
 namespace Polliva.Benchmarks;
 

@@ -326,7 +326,7 @@ internal static class LoadSigner
     {
         const string path = "/devices/v1/create-or-update";
         const string body = "{\"device\":{\"uid\":\"0f9e8d7c-6b5a-4938-8271-605f4e3d2c1b\"},\"cnonce\":1,\"context\":{\"deviceUid\":\"0f9e8d7c-6b5a-4938-8271-605f4e3d2c1b\"}}";
-        var game = BackendBenchmarkParts.RequestBuilder().GetHeadersForPostData(Polliva.Backend.Client.AuthenticationMode.DeviceRegistration, path, body)["x-cloud-signature"];
+        var game = BackendBenchmarkParts.RequestBuilder().GetHeadersForPostData(Polliva.Backend.Contracts.AuthenticationMode.DeviceRegistration, path, body)["x-cloud-signature"];
         var mine = Sign(BackendBenchmarkParts.FixedSystemInfo.Create().GetDeviceId(), BackendBenchmarkParts.GameSecret, BackendBenchmarkParts.NonceValue, path, body);
         problem = game == mine ? "" : $"the game signs {game}, the runner {mine}";
         return game == mine;

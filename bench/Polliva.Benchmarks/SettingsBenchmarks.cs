@@ -230,7 +230,7 @@ public class SettingsBenchmarks
         public event Action<Polliva.Backend.Client.ResponseInfo> OnHeadersReceived = _ => { };
 
         public System.Collections.IEnumerator ExecuteRequest<T>(string endpoint, CorvaneModules.CorvaneCloud.RequestManagement.ICloudDto? data, Polliva.Backend.Client.RequestPriority priority,
-            Polliva.Backend.Client.AuthenticationMode authenticationMode, global::Fibers.EnumeratorResult<T> result)
+            Polliva.Backend.Contracts.AuthenticationMode authenticationMode, global::Fibers.EnumeratorResult<T> result)
             where T : class, Polliva.Backend.Client.ICloudResponse
         {
             OnRequestStarted(null!);

@@ -1,5 +1,6 @@
 using System.Text;
 using Polliva.Backend.Catalogue;
+using Polliva.Backend.Contracts;
 using Polliva.Backend.Hosting;
 
 namespace Polliva.Backend.Tests;

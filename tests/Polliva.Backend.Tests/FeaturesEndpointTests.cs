@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Polliva.Backend.Contracts;
 using Polliva.Backend.Features;
 using Polliva.Backend.Storage;
 

@@ -1,4 +1,5 @@
 using System.Net.Sockets;
+using Polliva.Backend.Contracts;
 using Polliva.Backend.Hosting;
 using Polliva.Backend.Storage;
 using Polliva.Backend.Wire;
@@ -12,6 +13,17 @@ public sealed class HostingTests
     {
         var references = typeof(BackendServer).Assembly.GetReferencedAssemblies().Select(a => a.Name!).ToList();
 
+        // The wire contract is the one project of ours the stand-in shares with the game.
+        Assert.Equal(["Polliva.Backend.Contracts"], references.Where(name => name.StartsWith("Polliva.", StringComparison.Ordinal)));
+        Assert.DoesNotContain(references, name => name.StartsWith("Raylib", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void TheWireContractReferencesNoProjectOfOurs()
+    {
+        var references = typeof(ReturnCode).Assembly.GetReferencedAssemblies().Select(a => a.Name!).ToList();
+
+        Assert.Equal("Polliva.Backend.Contracts", typeof(ReturnCode).Assembly.GetName().Name);
         Assert.DoesNotContain(references, name => name.StartsWith("Polliva.", StringComparison.Ordinal));
         Assert.DoesNotContain(references, name => name.StartsWith("Raylib", StringComparison.Ordinal));
     }

@@ -4,6 +4,7 @@ using CorvaneModules.UserSettings;
 using Fibers;
 using Polliva.Accounts;
 using Polliva.Backend.Client;
+using Polliva.Backend.Contracts;
 using Polliva.Backend.Hosting;
 using Polliva.Backend.Sync;
 using Polliva.Engine;

@@ -9,6 +9,7 @@ using CorvaneModules.SystemInfoHelperModule;
 using Fibers;
 using Polliva.Backend.Client;
 using CorvaneModules.Foundation;
+using Polliva.Backend.Contracts;
 using Polliva.Backend.Sync;
 using Polliva.Backend.Hosting;
 using Polliva.Backend.Storage;

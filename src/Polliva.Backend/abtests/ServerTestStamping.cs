@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Polliva.Backend.Contracts;
 using Polliva.Backend.Storage;
 
 namespace Polliva.Backend.AbTests;
@@ -25,7 +26,7 @@ internal static class ServerTestStamping
     /// <summary>Writes "metaData": {"abTests": [...]} in the keys the client reads; a concern a test lacks is left out.</summary>
     public static void Write(Utf8JsonWriter writer, IReadOnlyList<SeededServerTest> tests)
     {
-        writer.WriteStartObject("metaData");
+        writer.WriteStartObject(WireKeys.MetaData);
         writer.WriteStartArray("abTests");
         foreach (var test in tests)
         {

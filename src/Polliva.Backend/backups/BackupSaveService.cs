@@ -3,6 +3,7 @@ using System.Text.Json;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Http.Features;
 using Microsoft.Extensions.Logging;
+using Polliva.Backend.Contracts;
 using Polliva.Backend.Requests;
 using Polliva.Backend.Storage;
 
@@ -17,7 +18,7 @@ namespace Polliva.Backend.Backups;
 internal sealed class BackupSaveService
 {
     public const string EndpointPath = "/backup/save";
-    public const string SignatureHeader = "x-corvane-backup-signature";
+    public const string SignatureHeader = WireKeys.BackupSignatureHeader;
     public const int Saved = 0;
     public const int BadRequest = 10;
     public const int Unauthorized = -7;

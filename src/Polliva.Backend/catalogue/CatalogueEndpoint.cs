@@ -1,3 +1,5 @@
+using Polliva.Backend.Contracts;
+
 namespace Polliva.Backend.Catalogue;
 
 /// <summary>One row of the endpoint table: the path, the client's factory operation and the authentication it needs.</summary>

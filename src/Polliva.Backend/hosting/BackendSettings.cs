@@ -1,4 +1,4 @@
-using System.Text.Json;
+using Polliva.Backend.Contracts;
 
 namespace Polliva.Backend.Hosting;
 
@@ -9,7 +9,7 @@ namespace Polliva.Backend.Hosting;
 public sealed class BackendSettings
 {
     public const string FileName = "polliva.backend.settings.json";
-    public const string EnvironmentPrefix = "POLLIVA_";
+    public const string EnvironmentPrefix = SettingsFile.EnvironmentPrefix;
     public const string SharedGameSecretName = "SHARED_GAME_SECRET";
     public const string BackupSignatureSecretName = "HMAC_SIGNATURE_SECRET";
 
@@ -40,65 +40,13 @@ public sealed class BackendSettings
     /// <exception cref="InvalidDataException">The file is damaged or a setting is missing; the text names the file and key, never a value.</exception>
     public static BackendSettings Load(string? settingsFilePath, Func<string, string?> getEnvironmentVariable)
     {
-        ArgumentNullException.ThrowIfNull(getEnvironmentVariable);
-        var values = new Dictionary<string, string>(StringComparer.Ordinal);
-        if (settingsFilePath is not null && File.Exists(settingsFilePath))
-        {
-            ReadFile(settingsFilePath, values);
-        }
-
-        foreach (var name in Names)
-        {
-            var fromEnvironment = getEnvironmentVariable(EnvironmentPrefix + name);
-            if (!string.IsNullOrEmpty(fromEnvironment))
-            {
-                values[name] = fromEnvironment;
-            }
-        }
-
+        var values = SettingsFile.Load(settingsFilePath, Names, getEnvironmentVariable);
         if (!values.TryGetValue(SharedGameSecretName, out var secret) || secret.Length == 0)
         {
             throw new InvalidDataException($"The backend setting {SharedGameSecretName} is not set: add it to {FileName} beside the program or set {EnvironmentPrefix}{SharedGameSecretName}.");
         }
 
         return new BackendSettings(secret, values.GetValueOrDefault(BackupSignatureSecretName));
-    }
-
-    private static void ReadFile(string path, Dictionary<string, string> values)
-    {
-        JsonDocument document;
-        try
-        {
-            document = JsonDocument.Parse(File.ReadAllText(path));
-        }
-        catch (JsonException error)
-        {
-            // The parser's message may quote the text; say only where it broke.
-            throw new InvalidDataException($"The settings file {path} is not valid JSON (line {error.LineNumber + 1}).");
-        }
-
-        using (document)
-        {
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
-            {
-                throw new InvalidDataException($"The settings file {path} must hold one JSON object of names and texts.");
-            }
-
-            foreach (var property in document.RootElement.EnumerateObject())
-            {
-                if (!Names.Contains(property.Name, StringComparer.Ordinal))
-                {
-                    throw new InvalidDataException($"The settings file {path} names an unknown setting: {property.Name}.");
-                }
-
-                if (property.Value.ValueKind != JsonValueKind.String)
-                {
-                    throw new InvalidDataException($"The setting {property.Name} in {path} must be a text.");
-                }
-
-                values[property.Name] = property.Value.GetString()!;
-            }
-        }
     }
 
     /// <summary>Keeps the secret out of anything that prints the settings.</summary>

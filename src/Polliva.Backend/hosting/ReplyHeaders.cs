@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Microsoft.AspNetCore.Http;
+using Polliva.Backend.Contracts;
 
 namespace Polliva.Backend.Hosting;
 
@@ -10,8 +11,8 @@ namespace Polliva.Backend.Hosting;
 /// </summary>
 public static class ReplyHeaders
 {
-    public const string RequestId = "requestId";
-    public const string ResponseTime = "responseTime";
+    public const string RequestId = WireKeys.RequestIdHeader;
+    public const string ResponseTime = WireKeys.ResponseTimeHeader;
 
     public static Task AddAsync(HttpContext context, RequestDelegate next)
     {

@@ -1,4 +1,4 @@
-using Polliva.Backend.Catalogue;
+using Polliva.Backend.Contracts;
 using Polliva.Backend.Requests;
 using Polliva.Backend.Storage;
 using Polliva.Backend.Wire;

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Polliva.Backend.Contracts;
 using Polliva.Backend.Requests;
 using Polliva.Backend.Storage;
 using Polliva.Backend.Wire;

@@ -1,5 +1,5 @@
 using Microsoft.Extensions.Logging;
-using Polliva.Backend.Catalogue;
+using Polliva.Backend.Contracts;
 using Polliva.Backend.Requests;
 using Polliva.Backend.Storage;
 using Polliva.Backend.Wire;

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Polliva.Backend.Wire;
+using Polliva.Backend.Contracts;
 
 namespace Polliva.Backend.Requests;
 

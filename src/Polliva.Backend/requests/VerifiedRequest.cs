@@ -1,4 +1,4 @@
-using Polliva.Backend.Catalogue;
+using Polliva.Backend.Contracts;
 
 namespace Polliva.Backend.Requests;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Polliva.Backend.Contracts;
 using Polliva.Backend.Requests;
 using Polliva.Backend.Storage;
 using Polliva.Backend.Wire;

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Polliva.Backend.Contracts;
 
 namespace Polliva.Backend.Wire;
 

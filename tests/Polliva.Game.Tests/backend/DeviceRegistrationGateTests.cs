@@ -1,5 +1,6 @@
 using CorvaneModules.CorvaneCloud.Api;
 using Polliva.Backend.Client;
+using Polliva.Backend.Contracts;
 using Polliva.Backend.Sync.Devices;
 using Polliva.Game.Tests.Backend.Sync;
 using Polliva.Game.Tests.Fibers;

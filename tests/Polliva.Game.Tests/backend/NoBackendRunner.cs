@@ -2,6 +2,7 @@ using System.Collections;
 using CorvaneModules.CorvaneCloud.RequestManagement;
 using Fibers;
 using Polliva.Backend.Client;
+using Polliva.Backend.Contracts;
 
 namespace Polliva.Game.Tests.Backend;
 

@@ -4,6 +4,7 @@ using CorvaneModules.CorvaneCloud.Api;
 using CorvaneModules.CorvaneCloud.RequestManagement;
 using Fibers;
 using Polliva.Backend.Client;
+using Polliva.Backend.Contracts;
 
 namespace Polliva.Game.Tests.Backend;
 

@@ -1,5 +1,6 @@
 using CorvaneModules.CorvanePrefs;
 using Polliva.Backend.Client;
+using Polliva.Backend.Contracts;
 using Polliva.Game.Tests.Fibers;
 using Polliva.Game.Tests.Platform;
 

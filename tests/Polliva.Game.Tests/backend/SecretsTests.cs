@@ -3,6 +3,7 @@ using System.Text;
 using CorvaneModules.CorvaneCloud.Api;
 using CorvaneModules.CorvaneLogging;
 using Polliva.Backend.Client;
+using Polliva.Backend.Contracts;
 using Polliva.Backend.Sync;
 using Polliva.Game.Tests.Fibers;
 

@@ -1,6 +1,7 @@
 using CorvaneModules.BuildSupport;
 using CorvaneModules.InstallTimeTracking;
 using Polliva.Backend.Client;
+using Polliva.Backend.Contracts;
 
 namespace Polliva.Game.Tests.Backend;
 

@@ -3,6 +3,7 @@ using CorvaneModules.CorvaneCloud.Api;
 using CorvaneModules.CorvaneCloud.RequestManagement;
 using CorvaneModules.JSON;
 using Polliva.Backend.Client;
+using Polliva.Backend.Contracts;
 
 namespace Polliva.Game.Tests.Backend;
 

@@ -2,6 +2,7 @@ using System.Collections;
 using CorvaneModules.CorvaneCloud.Api;
 using CorvaneModules.UserSettings;
 using Polliva.Backend.Client;
+using Polliva.Backend.Contracts;
 using Polliva.Backend.Users;
 using Polliva.Game.Tests.Fibers;
 using Polliva.UserSettings;

@@ -1,3 +1,5 @@
+using Polliva.Backend.Contracts;
+
 namespace Polliva.Backend.Client;
 
 /// <summary>The providers the device and user modules register while they are built; nothing is ever removed.</summary>

@@ -1,6 +1,7 @@
 using System.Collections;
 using CorvaneModules.CorvaneCloud.Api;
 using CorvaneModules.CorvaneLogging;
+using Polliva.Backend.Contracts;
 
 namespace Polliva.Backend.Client;
 

@@ -4,6 +4,7 @@ using CorvaneModules.CorvaneLogging;
 using CorvaneModules.InstallIdentification;
 using CorvaneModules.RuntimeTools.Wrappers;
 using Fibers;
+using Polliva.Backend.Contracts;
 
 namespace Polliva.Backend.Client;
 

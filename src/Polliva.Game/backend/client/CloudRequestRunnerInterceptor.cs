@@ -1,6 +1,7 @@
 using System.Collections;
 using CorvaneModules.CorvaneCloud.RequestManagement;
 using Fibers;
+using Polliva.Backend.Contracts;
 
 namespace Polliva.Backend.Client;
 

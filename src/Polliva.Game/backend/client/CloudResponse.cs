@@ -1,6 +1,7 @@
 using System.Collections;
 using CorvaneModules.JSON;
 using CorvaneModules.RuntimeTools.Wrappers;
+using Polliva.Backend.Contracts;
 
 namespace Polliva.Backend.Client;
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using Polliva.Backend.Contracts;
 
 namespace Polliva.Backend.Client;
 
@@ -11,19 +12,19 @@ public class CloudResponseObject
     public const string MissingErrorInfo = "errorInfo was not available in response data";
 
     /// <summary>The server's time in Unix seconds; 0 means the reply carried none.</summary>
-    [JsonSerializable("time")]
+    [JsonSerializable(WireKeys.Time)]
     public int ServerTime { get; set; }
 
-    [JsonSerializable("metaData")]
+    [JsonSerializable(WireKeys.MetaData)]
     public Hashtable? MetaData { get; set; }
 
-    [JsonSerializable("nonce")]
+    [JsonSerializable(WireKeys.Nonce)]
     public NonceData? Nonce { get; set; }
 
     /// <summary>Kept as a number, so a code the client does not know still reads.</summary>
-    [JsonSerializable("returnCode")]
-    public int ReturnCode { get; set; } = (int)Client.ReturnCode.UnexpectedError;
+    [JsonSerializable(WireKeys.ReturnCode)]
+    public int ReturnCode { get; set; } = (int)Contracts.ReturnCode.UnexpectedError;
 
-    [JsonSerializable("errorInfo")]
+    [JsonSerializable(WireKeys.ErrorInfo)]
     public string? ErrorInfo { get; set; } = MissingErrorInfo;
 }

@@ -1,8 +1,10 @@
+using Polliva.Backend.Contracts;
+
 namespace Polliva.Backend.Client;
 
 /// <summary>The "context" member of a body.</summary>
 public class ContextBodyPart
 {
-    [JsonSerializable("context")]
+    [JsonSerializable(WireKeys.Context)]
     public ContextData? Context { get; set; }
 }

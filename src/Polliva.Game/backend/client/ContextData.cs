@@ -1,3 +1,5 @@
+using Polliva.Backend.Contracts;
+
 namespace Polliva.Backend.Client;
 
 /// <summary>What identifies the installation, the device and the app build in every request.</summary>
@@ -12,13 +14,13 @@ public class ContextData
     [JsonSerializable("versionName")]
     public string? VersionName { get; set; }
 
-    [JsonSerializable("deviceUid")]
+    [JsonSerializable(WireKeys.DeviceUid)]
     public string? DeviceUid { get; set; }
 
     [JsonSerializable("buildId")]
     public int BuildId { get; set; }
 
     /// <summary>Left out while the backend has issued none.</summary>
-    [JsonSerializable("installId")]
+    [JsonSerializable(WireKeys.InstallId)]
     public string? InstallId { get; set; }
 }

@@ -1,4 +1,5 @@
 using CorvaneModules.SystemInfoHelperModule;
+using Polliva.Backend.Contracts;
 
 namespace Polliva.Backend.Client;
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Polliva.Backend.Contracts;
 
 namespace Polliva.Backend.Client;
 

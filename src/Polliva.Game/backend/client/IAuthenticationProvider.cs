@@ -1,3 +1,5 @@
+using Polliva.Backend.Contracts;
+
 namespace Polliva.Backend.Client;
 
 /// <summary>Whether requests of one authentication mode can be made now, and the secret their signing key is built from.</summary>

@@ -1,4 +1,5 @@
 using System.Collections;
+using Polliva.Backend.Contracts;
 
 namespace Polliva.Backend.Client;
 

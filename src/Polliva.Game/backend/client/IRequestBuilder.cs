@@ -1,5 +1,6 @@
 using System.Collections;
 using CorvaneModules.CorvaneCloud.RequestManagement;
+using Polliva.Backend.Contracts;
 
 namespace Polliva.Backend.Client;
 

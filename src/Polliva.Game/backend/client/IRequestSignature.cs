@@ -1,3 +1,5 @@
+using Polliva.Backend.Contracts;
+
 namespace Polliva.Backend.Client;
 
 /// <summary>The "x-cloud-signature" of a posted text.</summary>

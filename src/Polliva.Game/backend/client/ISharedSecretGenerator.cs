@@ -1,3 +1,5 @@
+using Polliva.Backend.Contracts;
+
 namespace Polliva.Backend.Client;
 
 /// <summary>Assembles the signing key of a mode for one request; the key is never kept.</summary>

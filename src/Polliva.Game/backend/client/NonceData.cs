@@ -1,11 +1,13 @@
+using Polliva.Backend.Contracts;
+
 namespace Polliva.Backend.Client;
 
 /// <summary>The nonce a reply hands out: a session text and a value text.</summary>
 public class NonceData
 {
-    [JsonSerializable("session")]
+    [JsonSerializable(WireKeys.Session)]
     public string? Session { get; set; }
 
-    [JsonSerializable("value")]
+    [JsonSerializable(WireKeys.Value)]
     public string? Value { get; set; }
 }

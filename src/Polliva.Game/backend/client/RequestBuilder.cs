@@ -1,5 +1,6 @@
 using System.Collections;
 using CorvaneModules.CorvaneCloud.RequestManagement;
+using Polliva.Backend.Contracts;
 
 namespace Polliva.Backend.Client;
 
@@ -9,8 +10,8 @@ namespace Polliva.Backend.Client;
 /// </summary>
 public class RequestBuilder : IRequestBuilder
 {
-    public const string SignatureHeader = "x-cloud-signature";
-    public const string ContextKey = "context";
+    public const string SignatureHeader = WireKeys.SignatureHeader;
+    public const string ContextKey = WireKeys.Context;
 
     private readonly IRequestMetaDataDecoratorRegistry metaData;
     private readonly IRequestSignature signature;

@@ -1,4 +1,5 @@
 using System.Security.Cryptography;
+using Polliva.Backend.Contracts;
 
 namespace Polliva.Backend.Client;
 

@@ -1,12 +1,13 @@
 using CorvaneModules.CorvaneLogging;
 using CorvaneModules.InstallIdentification;
+using Polliva.Backend.Contracts;
 
 namespace Polliva.Backend.Client;
 
 /// <summary>Takes the install id from the reply headers of any request while none is stored; a stored id is never replaced.</summary>
 public class SetInstallIdFromHeaderCommand
 {
-    public const string InstallIdHeader = "x-corvane-install-id";
+    public const string InstallIdHeader = WireKeys.InstallIdHeader;
 
     private readonly IInstallId installId;
 

@@ -1,4 +1,5 @@
 using CorvaneModules.RuntimeTools.Wrappers;
+using Polliva.Backend.Contracts;
 
 namespace Polliva.Backend.Client;
 

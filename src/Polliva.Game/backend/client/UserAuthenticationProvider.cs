@@ -1,3 +1,4 @@
+using Polliva.Backend.Contracts;
 using Polliva.Backend.Users;
 
 namespace Polliva.Backend.Client;

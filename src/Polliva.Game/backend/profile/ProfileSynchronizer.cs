@@ -2,6 +2,7 @@ using System.Collections;
 using Corvane;
 using Fibers;
 using Polliva.Backend.Client;
+using Polliva.Backend.Contracts;
 using Polliva.Backend.Sync;
 
 namespace CorvaneModules.ProfileSynchronization;

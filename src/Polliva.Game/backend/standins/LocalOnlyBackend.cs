@@ -55,7 +55,7 @@ public static class LocalOnlyBackend
         }
 
         public System.Collections.IEnumerator ExecuteRequest<T>(string endpoint, CorvaneModules.CorvaneCloud.RequestManagement.ICloudDto? data,
-            Polliva.Backend.Client.RequestPriority priority, Polliva.Backend.Client.AuthenticationMode authenticationMode, global::Fibers.EnumeratorResult<T> result)
+            Polliva.Backend.Client.RequestPriority priority, Polliva.Backend.Contracts.AuthenticationMode authenticationMode, global::Fibers.EnumeratorResult<T> result)
             where T : class, Polliva.Backend.Client.ICloudResponse
         {
             Log.Warning(new Category(), () => "The request '" + endpoint + "' was run without a backend client; nothing is sent.");

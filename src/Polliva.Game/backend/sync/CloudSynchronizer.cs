@@ -3,6 +3,7 @@ using CorvaneModules.CorvaneLogging;
 using CorvaneModules.RuntimeTools;
 using Fibers;
 using Polliva.Backend.Client;
+using Polliva.Backend.Contracts;
 using Polliva.Engine;
 
 namespace Polliva.Backend.Sync;

@@ -3,6 +3,7 @@ using CorvaneModules.CorvaneLogging;
 using CorvaneModules.Foundation;
 using Fibers;
 using Polliva.Backend.Client;
+using Polliva.Backend.Contracts;
 using Polliva.Backend.Sync;
 
 namespace Polliva.LiveOps.Prerequisites;

@@ -1,11 +1,11 @@
-using System.Text.Json;
+using Polliva.Backend.Contracts;
 
 namespace Polliva.Startup.Constants;
 
 /// <summary>Resolves the build's secrets and service addresses: the settings file, then the environment, then host overrides.</summary>
 public sealed class BuildSettingsLoader
 {
-    public const string EnvironmentPrefix = "POLLIVA_";
+    public const string EnvironmentPrefix = SettingsFile.EnvironmentPrefix;
 
     /// <summary>The names a settings file, the environment or the host may set. The values live only in the settings
     /// file beside the program (development values for local runs) or in the environment, never in code.</summary>
@@ -24,24 +24,7 @@ public sealed class BuildSettingsLoader
     {
         ArgumentNullException.ThrowIfNull(getEnvironmentVariable);
         ArgumentNullException.ThrowIfNull(overrides);
-        var values = new Dictionary<string, string>(StringComparer.Ordinal);
-        if (settingsFilePath is not null && File.Exists(settingsFilePath))
-        {
-            foreach (var (name, value) in ReadFile(settingsFilePath))
-            {
-                values[name] = value;
-            }
-        }
-
-        foreach (var name in Names)
-        {
-            var fromEnvironment = getEnvironmentVariable(EnvironmentPrefix + name);
-            if (!string.IsNullOrEmpty(fromEnvironment))
-            {
-                values[name] = fromEnvironment;
-            }
-        }
-
+        var values = SettingsFile.Load(settingsFilePath, Names, getEnvironmentVariable);
         foreach (var (name, value) in overrides)
         {
             values[name] = value;
@@ -55,46 +38,6 @@ public sealed class BuildSettingsLoader
         if (!known.Contains(name))
         {
             throw new ArgumentException("Unknown build setting: " + name, nameof(name));
-        }
-    }
-
-    private static IEnumerable<KeyValuePair<string, string>> ReadFile(string path)
-    {
-        JsonDocument document;
-        try
-        {
-            document = JsonDocument.Parse(File.ReadAllText(path));
-        }
-        catch (JsonException error)
-        {
-            // The parser's message may quote the text; report only where it broke.
-            throw new InvalidDataException($"The settings file {path} is not valid JSON (line {error.LineNumber + 1}).");
-        }
-
-        using (document)
-        {
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
-            {
-                throw new InvalidDataException($"The settings file {path} must hold one JSON object of names and texts.");
-            }
-
-            var read = new List<KeyValuePair<string, string>>();
-            foreach (var property in document.RootElement.EnumerateObject())
-            {
-                if (!known.Contains(property.Name))
-                {
-                    throw new InvalidDataException($"The settings file {path} names an unknown setting: {property.Name}.");
-                }
-
-                if (property.Value.ValueKind != JsonValueKind.String)
-                {
-                    throw new InvalidDataException($"The setting {property.Name} in {path} must be a text.");
-                }
-
-                read.Add(new(property.Name, property.Value.GetString()!));
-            }
-
-            return read;
         }
     }
 }

@@ -1,5 +1,6 @@
 using Corvane.WebClient;
 using CorvaneModules.CorvaneLogger;
+using Polliva.Backend.Contracts;
 
 namespace CorvaneModules.UserSettingsBackup;
 
@@ -8,7 +9,7 @@ public sealed class CompressedBackupService : IBackupService
 {
     public const string ENDPOINT_RESOURCE = "/save";
     public const string LOG_TAG = "BackupService";
-    public const string SignatureHeader = "x-corvane-backup-signature";
+    public const string SignatureHeader = WireKeys.BackupSignatureHeader;
 
     private readonly string apiUrl;
     private readonly IWebClient webClient;

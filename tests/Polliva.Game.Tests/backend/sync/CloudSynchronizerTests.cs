@@ -1,5 +1,6 @@
 using Fibers;
 using Polliva.Backend.Client;
+using Polliva.Backend.Contracts;
 using Polliva.Backend.Sync;
 using Polliva.Backend.Sync.Analytics;
 using Polliva.Engine;

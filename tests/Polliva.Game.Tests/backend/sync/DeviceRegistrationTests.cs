@@ -5,6 +5,7 @@ using CorvaneModules.CorvaneCloud.Api;
 using CorvaneModules.RuntimeTools.Wrappers;
 using Fibers;
 using Polliva.Backend.Client;
+using Polliva.Backend.Contracts;
 using Polliva.Backend.Sync;
 using Polliva.Backend.Sync.Devices;
 using Polliva.Game.Tests.Fibers;

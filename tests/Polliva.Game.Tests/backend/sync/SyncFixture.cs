@@ -5,6 +5,7 @@ using CorvaneModules.CorvanePrefs;
 using CorvaneModules.RuntimeTools;
 using Fibers;
 using Polliva.Backend.Client;
+using Polliva.Backend.Contracts;
 using Polliva.Backend.Sync;
 using Polliva.Engine;
 using Polliva.Game.Tests.Fibers;

@@ -2,6 +2,7 @@ using System.Collections;
 using PersistedState = Polliva.Backend.Sync.Users.PersistedState;
 using PersistedStateHandler = Polliva.Backend.Sync.Users.PersistedStateHandler;
 using Polliva.Backend.Client;
+using Polliva.Backend.Contracts;
 using Polliva.Backend.Sync.Users;
 using Polliva.Backend.Users;
 using Polliva.Game.Tests.Fibers;

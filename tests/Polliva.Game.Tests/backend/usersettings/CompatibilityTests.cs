@@ -1,6 +1,7 @@
 using CorvaneModules.CorvanePrefs;
 using CorvaneModules.UserSettings;
 using Polliva.Backend.Client;
+using Polliva.Backend.Contracts;
 using Polliva.Game.Tests.Platform;
 using Polliva.Game.Tests.UserSettings;
 

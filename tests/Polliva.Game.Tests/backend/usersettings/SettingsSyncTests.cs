@@ -4,6 +4,7 @@ using CorvaneModules.CorvanePrefs;
 using CorvaneModules.UserSettings;
 using Fibers;
 using Polliva.Backend.Client;
+using Polliva.Backend.Contracts;
 using Polliva.Backend.Users;
 using Polliva.Game.Tests.Fibers;
 using Polliva.Game.Tests.Platform;

@@ -10,6 +10,7 @@ using CorvaneModules.UserSettings.Analytics;
 using Fibers;
 using Polliva.Accounts;
 using Polliva.Backend.Client;
+using Polliva.Backend.Contracts;
 using Polliva.Backend.Sync;
 using Polliva.Backend.Users;
 using Polliva.Game.Tests.Fibers;

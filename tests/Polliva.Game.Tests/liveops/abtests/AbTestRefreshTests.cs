@@ -1,4 +1,5 @@
 using System.Collections;
+using Polliva.Backend.Contracts;
 using Polliva.Game.Tests.Backend;
 using Polliva.Backend.Client;
 using Polliva.Game.Tests.Fibers;

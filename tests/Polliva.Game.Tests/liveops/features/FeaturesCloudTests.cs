@@ -3,6 +3,7 @@ using CorvaneModules.CorvaneCloud.Api;
 using CorvaneModules.CorvaneCloud.RequestManagement;
 using Fibers;
 using Polliva.Backend.Client;
+using Polliva.Backend.Contracts;
 using Polliva.Backend.Sync;
 using Polliva.LiveOps.Features;
 using Polliva.LiveOps.Features.Data;

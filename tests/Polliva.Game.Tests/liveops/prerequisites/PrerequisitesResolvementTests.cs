@@ -2,6 +2,7 @@ using System.Collections;
 using CorvaneModules.CorvaneLogging;
 using Fibers;
 using Polliva.Backend.Client;
+using Polliva.Backend.Contracts;
 using Polliva.Backend.Sync;
 using Polliva.Game.Tests.Fibers;
 using Polliva.Game.Tests.Platform;

@@ -3,6 +3,7 @@ using CorvaneModules.CorvaneCloud.Api;
 using CorvaneModules.CorvaneCloud.RequestManagement;
 using Fibers;
 using Polliva.Backend.Client;
+using Polliva.Backend.Contracts;
 using Polliva.Map.AssetBundles;
 
 namespace Polliva.Game.Tests.Map.AssetBundles;

@@ -4,15 +4,6 @@ namespace CorvaneModules.CorvaneCloud.Api;
 [JsonOmitValidatingPolymorphism]
 public class GenericTournamentProfilePresentResult : GenericTournamentProfileBaseResponseDTO
 {
-    public enum PresentResultEnum
-    {
-        Unknown = -2,
-        NoValidEntry = -1,
-        TournamentActive = 0,
-        Presented = 1,
-        PreviouslyPresented = 2,
-    }
-
     [JsonSerializable("presentResult")]
     public PresentResultEnum PresentResult { get; set; }
 }

@@ -1,36 +1,7 @@
-using System.Collections;
-using CorvaneModules.CorvaneCloud.RequestManagement;
-
 namespace CorvaneModules.CorvaneCloud.Api;
 
-/// <summary>One scheduled feature instance of the scheduled-features call.</summary>
+/// <summary>One scheduled feature instance of the scheduled-features call: the same nine keys as the features call's.</summary>
 [JsonOmitValidatingPolymorphism]
-public class ScheduledFeatureDTO : ICloudDto
+public class ScheduledFeatureDTO : FeatureDTO
 {
-    [JsonSerializable("id")]
-    public string? Id { get; set; }
-
-    [JsonSerializable("type")]
-    public string? Type { get; set; }
-
-    [JsonSerializable("name")]
-    public string? Name { get; set; }
-
-    [JsonSerializable("startAt")]
-    public long StartAt { get; set; }
-
-    [JsonSerializable("endAt")]
-    public long EndAt { get; set; }
-
-    [JsonSerializable("maxDuration")]
-    public int MaxDuration { get; set; }
-
-    [JsonSerializable("minDuration")]
-    public int MinDuration { get; set; }
-
-    [JsonSerializable("meta")]
-    public Hashtable? Meta { get; set; }
-
-    [JsonSerializable("metaVersion")]
-    public int MetaVersion { get; set; }
 }

@@ -1,4 +1,5 @@
 using Polliva.Backend.Client;
+using Polliva.Backend.Contracts;
 
 namespace CorvaneModules.CorvaneCloud.Api;
 

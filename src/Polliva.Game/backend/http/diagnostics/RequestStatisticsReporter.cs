@@ -3,14 +3,15 @@ using CorvaneModules.Analytics.Interfaces;
 using CorvaneModules.CorvaneLogging;
 using CorvaneModules.Foundation;
 using CorvaneModules.RuntimeTools;
+using Polliva.Backend.Contracts;
 
 namespace Polliva.Backend.Http.Diagnostics;
 
 /// <summary>Times each runner request from its events and, on sampled devices, logs one "requestExecution" event when it ends.</summary>
 public sealed class RequestStatisticsReporter
 {
-    public const string RequestIdHeader = "requestId";
-    public const string ResponseTimeHeader = "responseTime";
+    public const string RequestIdHeader = WireKeys.RequestIdHeader;
+    public const string ResponseTimeHeader = WireKeys.ResponseTimeHeader;
     public const string Unknown = "Unknown";
 
     private readonly Dictionary<Guid, RequestStatistics> runningRequests = [];

@@ -1,4 +1,5 @@
 using CorvaneModules.Foundation;
+using Polliva.Backend.Contracts;
 
 namespace Polliva.Backend.Sync.Devices;
 

@@ -4,6 +4,7 @@ using CorvaneModules.CorvaneLogging;
 using CorvaneModules.InstallIdentification;
 using Fibers;
 using Polliva.Backend.Client;
+using Polliva.Backend.Contracts;
 using Polliva.Backend.Users;
 
 namespace Polliva.Backend.Sync.Devices;

@@ -3,6 +3,7 @@ using CorvaneModules.CorvaneCloud.Api;
 using CorvaneModules.CorvaneLogging;
 using Fibers;
 using Polliva.Backend.Client;
+using Polliva.Backend.Contracts;
 using Polliva.Backend.Users;
 
 namespace Polliva.Backend.Sync.Users;

@@ -3,6 +3,7 @@ using CorvaneModules.DeviceUtils;
 using CorvaneModules.Foundation;
 using CorvaneModules.SystemInfoHelperModule;
 using Polliva.Backend.Client;
+using Polliva.Backend.Contracts;
 
 namespace CorvaneModules.UserSettings;
 

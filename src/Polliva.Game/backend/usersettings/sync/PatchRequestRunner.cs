@@ -4,6 +4,7 @@ using CorvaneModules.CorvaneLogging;
 using CorvaneModules.RuntimeTools.Wrappers;
 using Fibers;
 using Polliva.Backend.Client;
+using Polliva.Backend.Contracts;
 
 namespace CorvaneModules.UserSettings;
 

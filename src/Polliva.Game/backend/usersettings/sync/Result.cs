@@ -1,5 +1,6 @@
 using CorvaneModules.CorvaneCloud.Api;
 using Polliva.Backend.Client;
+using Polliva.Backend.Contracts;
 
 namespace CorvaneModules.UserSettings;
 

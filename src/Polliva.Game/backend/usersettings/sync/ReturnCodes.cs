@@ -1,5 +1,6 @@
 using System.Globalization;
 using Polliva.Backend.Client;
+using Polliva.Backend.Contracts;
 
 namespace CorvaneModules.UserSettings;
 

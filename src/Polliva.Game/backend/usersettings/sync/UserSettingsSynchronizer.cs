@@ -1,6 +1,7 @@
 using System.Collections;
 using Fibers;
 using Polliva.Backend.Client;
+using Polliva.Backend.Contracts;
 using Polliva.Backend.Sync;
 
 namespace CorvaneModules.UserSettings;

@@ -5,6 +5,7 @@ using CorvaneModules.CorvaneLogger;
 using CorvaneModules.SystemInfoHelperModule;
 using Fibers;
 using Polliva.Backend.Client;
+using Polliva.Backend.Contracts;
 using Polliva.Backend.Sync;
 
 namespace Polliva.Map.AssetBundles;

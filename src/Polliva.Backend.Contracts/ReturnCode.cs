@@ -1,4 +1,4 @@
-namespace Polliva.Backend.Client;
+namespace Polliva.Backend.Contracts;
 
 /// <summary>The backend's return codes: zero or more is success; the client itself makes -1, -10 and -10000.</summary>
 public enum ReturnCode

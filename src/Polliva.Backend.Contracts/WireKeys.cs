@@ -1,8 +1,9 @@
-namespace Polliva.Backend.Wire;
+namespace Polliva.Backend.Contracts;
 
-/// <summary>The names the client and the stand-in share on the wire.</summary>
+/// <summary>The names the client and the stand-in share on the wire: one copy, so the two sides cannot drift apart.</summary>
 public static class WireKeys
 {
+    // A request body's "context" and nonce members.
     public const string Context = "context";
     public const string NonceSession = "nonceSession";
     public const string NonceValue = "nonceValue";
@@ -11,7 +12,9 @@ public static class WireKeys
     public const string DeviceUid = "deviceUid";
     public const string UserId = "userId";
 
+    // The envelope at a reply's top level, and the nonce inside it.
     public const string Time = "time";
+    public const string MetaData = "metaData";
     public const string Nonce = "nonce";
     public const string Session = "session";
     public const string Value = "value";
@@ -20,4 +23,9 @@ public static class WireKeys
 
     public const string SignatureHeader = "x-cloud-signature";
     public const string InstallIdHeader = "x-corvane-install-id";
+    public const string BackupSignatureHeader = "x-corvane-backup-signature";
+
+    // Reply headers the request diagnostics read.
+    public const string RequestIdHeader = "requestId";
+    public const string ResponseTimeHeader = "responseTime";
 }

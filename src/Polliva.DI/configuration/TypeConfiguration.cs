@@ -1,0 +1,14 @@
+namespace CorvaneModules.DI;
+
+/// <summary>The rules of one consuming type (or of every consumer when it has no configured type).</summary>
+public sealed class TypeConfiguration(Type? configuredType)
+{
+    private readonly Dictionary<WantedInjection, ITargetSpecification> specifications = [];
+
+    public Type? ConfiguredType { get; } = configuredType;
+
+    /// <summary>Stores a rule; a later rule for the same target replaces the earlier one.</summary>
+    public void Set(WantedInjection target, ITargetSpecification specification) => specifications[target] = specification;
+
+    public ITargetSpecification? Get(WantedInjection target) => specifications.GetValueOrDefault(target);
+}
