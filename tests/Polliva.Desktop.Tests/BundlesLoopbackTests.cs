@@ -1,9 +1,5 @@
 using System.Globalization;
-using CorvaneModules.CorvaneLogging;
-using CorvaneModules.CorvanePrefs;
 using CorvaneModules.Foundation;
-using CorvaneModules.Localization;
-using Polliva.Backend.Client;
 using Polliva.Backend.Hosting;
 using Polliva.Backend.Storage;
 using Polliva.Engine;
@@ -30,16 +26,12 @@ public sealed class BundlesLoopbackTests : IAsyncLifetime
     // Nothing answers on the discard port: the game finds no backend.
     private const string Unreachable = "http://127.0.0.1:9";
 
-    private readonly string root = Path.Combine(Path.GetTempPath(), "polliva-desktop-tests", Guid.NewGuid().ToString("N"));
-    private readonly StringWriter standInLog = new();
-    private readonly LoopbackGame.GameLog gameLog = new();
+    private readonly LoopbackFixture loop = new();
     private readonly string? previousDevelopment = Environment.GetEnvironmentVariable(Polliva.Foundation.DevTools.DevelopmentBuild.EnvironmentVariable);
-    private BackendServer? server;
-    private EngineHost? host;
 
-    private string Data => Path.Combine(root, "install");
+    private string Data => loop.Folder("install");
 
-    private BackendServer Server => server!;
+    private BackendServer Server => loop.Server;
 
     private static UIViewManager Views => ManagerRepository.Get<UIViewManager>();
 
@@ -50,28 +42,21 @@ public sealed class BundlesLoopbackTests : IAsyncLifetime
         Directory.CreateDirectory(Data);
         // The stand-in's HTTPS certificate is trusted, and bundles are fetched, as in a tester's build.
         Environment.SetEnvironmentVariable(Polliva.Foundation.DevTools.DevelopmentBuild.EnvironmentVariable, "1");
-        server = await BackendServer.StartAsync(new BackendServerOptions
+        await loop.StartAsync(new BackendServerOptions
         {
-            DataFolder = Path.Combine(root, "stand-in"),
-            Log = TextWriter.Synchronized(standInLog),
+            DataFolder = loop.Folder("stand-in"),
             DevelopmentSignIn = true,
             ServeHttps = true,
             AssetBundleFolder = AssetFolder(),
         });
-        EmbeddedBackend.PinForDevelopment(server);
-        Log.AddTransport(gameLog);
+        EmbeddedBackend.PinForDevelopment(Server);
     }
 
     public async Task DisposeAsync()
     {
-        LoopbackGame.ShutDown(gameLog);
+        loop.EndGame();
         Environment.SetEnvironmentVariable(Polliva.Foundation.DevTools.DevelopmentBuild.EnvironmentVariable, previousDevelopment);
-        if (server is not null)
-        {
-            await server.StopAsync();
-        }
-
-        Directory.Delete(root, recursive: true);
+        await loop.DisposeAsync();
     }
 
     [Fact]
@@ -140,7 +125,7 @@ public sealed class BundlesLoopbackTests : IAsyncLifetime
         main = ManagedMain();
         var session = ManagerRepository.Get<LevelSession>();
         var available = ManagerRepository.Get<IAvailableAssetBundleHandler>();
-        LoopbackGame.StepUntil(() => session.State == LevelSession.SessionState.Playing, "the updated list", Logs, () =>
+        loop.StepUntil(() => session.State == LevelSession.SessionState.Playing, "the updated list", () =>
         {
             if (available.AvailableAssetBundles.TryGetValue("Main", out var listed) && listed.Filename == UpdatedMainFile)
             {
@@ -192,7 +177,7 @@ public sealed class BundlesLoopbackTests : IAsyncLifetime
     /// <summary>The built bundles the asset host serves, with a translations bundle whose German "You Won!" differs from the built-in one.</summary>
     private string AssetFolder()
     {
-        var folder = Path.Combine(root, "asset-host");
+        var folder = loop.Folder("asset-host");
         Directory.CreateDirectory(folder);
         foreach (var file in Directory.GetFiles(RepositoryFiles.PathOf("content", "AssetBundles")))
         {
@@ -237,12 +222,7 @@ public sealed class BundlesLoopbackTests : IAsyncLifetime
 
     private void Boot(string backend, bool playFromTheStart = false)
     {
-        host = EngineHost.CreateHeadless(Data);
-        DesktopPlatform.Attach(DesktopOptions.Parse(["--data", Data]));
-        new PersistableCloudUrlCache(new LocalStorageJSONObject<PersistableCloudUrl>(new PlayerPrefsSignedString(PersistableCloudUrlCache.Domain, PersistableCloudUrlCache.Key)))
-            .SetCloudUrl(backend);
-        DesktopScenes.RegisterBoot();
-        SceneManager.LoadScene(DesktopScenes.BootScene);
+        loop.StartGame(Data, backend);
         void PlayOnceThereIsASession()
         {
             if (playFromTheStart && ManagerRepository.Has<LevelSession>() && ManagerRepository.Get<LevelSession>().State == LevelSession.SessionState.InActive)
@@ -252,27 +232,13 @@ public sealed class BundlesLoopbackTests : IAsyncLifetime
             }
         }
 
-        LoopbackGame.StepUntil(
-            () => UIViewManager.Instance?.FindView<Polliva.Map.IntroView>() is not null,
-            "the title view",
-            Logs,
-            PlayOnceThereIsASession);
+        loop.StepUntil(() => UIViewManager.Instance?.FindView<Polliva.Map.IntroView>() is not null, "the title view", PlayOnceThereIsASession);
         PlayOnceThereIsASession();
     }
 
-    private void Shutdown()
-    {
-        FiberCtrl.TerminateAll();
-        host!.Shutdown();
-    }
+    private void Shutdown() => loop.StopGame();
 
-    private void StepUntil(Func<bool> reached, string what) => LoopbackGame.StepUntil(reached, what, Logs);
+    private void StepUntil(Func<bool> reached, string what) => loop.StepUntil(reached, what);
 
-    private string Logs()
-    {
-        lock (standInLog)
-        {
-            return $"Game log:\n{gameLog.Text}\nStand-in log:\n{standInLog}";
-        }
-    }
+    private string Logs() => loop.Logs();
 }

@@ -1,5 +1,3 @@
-using CorvaneModules.CorvaneLogging;
-using CorvaneModules.CorvanePrefs;
 using CorvaneModules.Foundation;
 using CorvaneModules.Inventory;
 using CorvaneModules.UserSettings;
@@ -13,7 +11,6 @@ using Polliva.Engine;
 using Polliva.LiveOps.Placements;
 using Polliva.Progression;
 using Polliva.Rewards.Celebrations;
-using Polliva.UI.Animation.Mask;
 using Polliva.UI.Views;
 using Quindle.UserSettingsProvider;
 
@@ -30,15 +27,10 @@ public sealed class CloudSettingsLoopbackTests : IAsyncLifetime
     private const string Patch = "/game/v2/user-settings/patch";
     private const string Create = "/game/v1/user-settings/create";
 
-    private readonly string root = Path.Combine(Path.GetTempPath(), "polliva-desktop-tests", Guid.NewGuid().ToString("N"));
-    private readonly StringWriter standInLog = new();
-    private readonly LoopbackGame.GameLog gameLog = new();
-    private BackendServer? server;
-    private LoopbackProxy? proxy;
-    private EngineHost? host;
+    private readonly LoopbackFixture loop = new();
     private CloudSynchronizer? synchronizer;
 
-    private LoopbackProxy Proxy => proxy!;
+    private LoopbackProxy Proxy => loop.Proxy;
 
     private static Corvane.IInventoryManager Inventory => ManagerRepository.Get<Corvane.IInventoryManager>();
 
@@ -50,34 +42,9 @@ public sealed class CloudSettingsLoopbackTests : IAsyncLifetime
 
     private static UIViewManager Views => ManagerRepository.Get<UIViewManager>();
 
-    public async Task InitializeAsync()
-    {
-        Directory.CreateDirectory(root);
-        server = await BackendServer.StartAsync(new BackendServerOptions
-        {
-            DataFolder = Folder("stand-in"),
-            Log = TextWriter.Synchronized(standInLog),
-            DevelopmentSignIn = true,
-        });
-        proxy = await LoopbackProxy.StartAsync(server.BaseUrl);
-        Log.AddTransport(gameLog);
-    }
+    public Task InitializeAsync() => loop.StartAsync(new BackendServerOptions { DataFolder = Folder("stand-in"), DevelopmentSignIn = true }, withProxy: true);
 
-    public async Task DisposeAsync()
-    {
-        LoopbackGame.ShutDown(gameLog);
-        if (proxy is not null)
-        {
-            await proxy.DisposeAsync();
-        }
-
-        if (server is not null)
-        {
-            await server.StopAsync();
-        }
-
-        Directory.Delete(root, recursive: true);
-    }
+    public async Task DisposeAsync() => await loop.DisposeAsync();
 
     [Fact]
     public void TheBootBuildsTheSettingsStoreWithItsOneSynchroniserEntryAndTheIncompatibleVersionNotice()
@@ -145,7 +112,7 @@ public sealed class CloudSettingsLoopbackTests : IAsyncLifetime
         await using var strict = await BackendServer.StartAsync(new BackendServerOptions
         {
             DataFolder = Folder("strict-stand-in"),
-            Log = TextWriter.Synchronized(standInLog),
+            Log = loop.StandInWriter,
             DevelopmentSignIn = true,
             MinCompatibleVersion = "999.0.0",
         });
@@ -153,7 +120,7 @@ public sealed class CloudSettingsLoopbackTests : IAsyncLifetime
         SignIn("A");
         SettleSettings();
         Synchronize();
-        Assert.Contains("Incompatible", gameLog.Text, StringComparison.Ordinal);
+        Assert.Contains("Incompatible", loop.GameLog.Text, StringComparison.Ordinal);
         Assert.Null(Views.FindView<UserSettingsProviderIncompatibilityView>());
 
         Views.FadeAndSwitchView<Polliva.Map.MapView>();
@@ -240,9 +207,9 @@ public sealed class CloudSettingsLoopbackTests : IAsyncLifetime
         login.ShowDiffClicked(null!);
         Shown<UserSettingsProviderSettingsSettingsDiffView>("the comparison").ConfirmButtonClicked(null!);
         Shown<UserSettingsProviderApplicationQuitView>("the quit notice").AcceptButtonPressed(null!);
-        var quitting = host!;
+        var quitting = loop.Host!;
         StepUntil(() => !ReferenceEquals(EngineHost.Current, quitting), "the game's end", sleepMilliseconds: 5);
-        host = null;
+        loop.Host = null;
         FiberCtrl.TerminateAll();
 
         Boot("a-first");
@@ -250,40 +217,24 @@ public sealed class CloudSettingsLoopbackTests : IAsyncLifetime
         Assert.Equal((0, 0), (Levels.GetResult(0).Stars, Levels.GetResult(1).Stars));
     }
 
-    private string Folder(string name) => Path.Combine(root, name);
+    private string Folder(string name) => loop.Folder(name);
 
     private global::Boot Boot(string install, string? backend = null)
     {
-        var data = Folder(install);
-        host = EngineHost.CreateHeadless(data);
-        DesktopPlatform.Attach(DesktopOptions.Parse(["--data", data]));
-        // The process's build settings are fixed by the first boot of the test run, so each install is pointed at the
-        // proxy the way the game keeps a changed backend address: the stored replacement it reads at boot.
-        new PersistableCloudUrlCache(new LocalStorageJSONObject<PersistableCloudUrl>(new PlayerPrefsSignedString(PersistableCloudUrlCache.Domain, PersistableCloudUrlCache.Key)))
-            .SetCloudUrl(backend ?? Proxy.BaseUrl);
-        DesktopScenes.RegisterBoot();
-        SceneManager.LoadScene(DesktopScenes.BootScene);
-        global::Boot? boot = null;
-        StepUntil(() => (boot ??= SceneObject.Find(global::Boot.SceneName)?.GetComponent<global::Boot>()) is not null
-            && UIViewManager.Instance?.FindView<Polliva.Map.IntroView>() is not null, "the title view");
+        var boot = loop.BootToTitle(Folder(install), backend ?? Proxy.BaseUrl);
         StepUntil(() => ManagerRepository.Get<CloudSynchronizationHandler>().HasSynced, "the boot's pass");
-        synchronizer = (CloudSynchronizer)boot!.GetBuildResult<ISynchronizationEvents>();
+        synchronizer = (CloudSynchronizer)boot.GetBuildResult<ISynchronizationEvents>();
         return boot;
     }
 
-    private void Shutdown()
-    {
-        FiberCtrl.TerminateAll();
-        host!.Shutdown();
-        host = null;
-    }
+    private void Shutdown() => loop.StopGame();
 
     private void SignIn(string name)
     {
         var signedIn = new EnumeratorResult<bool>();
         var fiber = new Fiber(ManagerRepository.Get<StandInAccount>().SignIn(name, signedIn));
         StepUntil(() => fiber.IsTerminated, "the sign-in's end");
-        Assert.True(signedIn.value, gameLog.Text);
+        Assert.True(signedIn.value, loop.GameLog.Text);
     }
 
     private void SignOut()
@@ -310,12 +261,11 @@ public sealed class CloudSettingsLoopbackTests : IAsyncLifetime
     private void Synchronize()
     {
         SettleSettings();
-        var before = gameLog.Count("Cloud synchronization completed");
+        var before = loop.GameLog.Count("Cloud synchronization completed");
         ManagerRepository.Get<CloudSynchronizationHandler>().SynchronizeCloud();
-        StepUntil(() => gameLog.Count("Cloud synchronization completed") > before && !Settings.SyncInProgress, "the pass's end");
+        StepUntil(() => loop.GameLog.Count("Cloud synchronization completed") > before && !Settings.SyncInProgress, "the pass's end");
     }
 
-    private void StepUntil(Func<bool> reached, string what, int sleepMilliseconds = 1) =>
-        LoopbackGame.StepUntil(reached, what, () => $"Game log:\n{gameLog.Text}\nStand-in log:\n{standInLog}", sleepMilliseconds: sleepMilliseconds);
+    private void StepUntil(Func<bool> reached, string what, int sleepMilliseconds = 1) => loop.StepUntil(reached, what, sleepMilliseconds: sleepMilliseconds);
 
 }

@@ -1,17 +1,12 @@
 using System.Collections;
-using CorvaneModules.CorvaneLogging;
-using CorvaneModules.CorvanePrefs;
 using CorvaneModules.Foundation;
 using CorvaneModules.LocalNotifications;
-using Fibers;
-using Polliva.Backend.Client;
 using Polliva.Backend.Hosting;
 using Polliva.Backend.Storage;
 using Polliva.Backend.Sync;
 using Polliva.Engine;
 using Polliva.LiveOps.Features;
 using Polliva.LiveOps.Features.Data;
-using Polliva.UI.Animation.Mask;
 using Polliva.UI.Views;
 
 namespace Polliva.Desktop.Tests;
@@ -27,34 +22,28 @@ public sealed class FeatureManagerLoopbackTests : IAsyncLifetime
     private const string InstanceId = "loop-quest-1";
     private const string FeaturesRequest = "Starting request for '/game/v1/features/get'";
 
-    private readonly string data = Path.Combine(Path.GetTempPath(), "polliva-desktop-tests", Guid.NewGuid().ToString("N"));
-    private readonly StringWriter standInLog = new();
-    private readonly LoopbackGame.GameLog gameLog = new();
     private readonly ManualClock realTime = new();
-    private BackendServer? server;
-    private EngineHost? host;
+    private readonly LoopbackFixture loop;
 
-    private BackendServer Server => server!;
+    public FeatureManagerLoopbackTests()
+    {
+        loop = new LoopbackFixture(realTime);
+    }
+
+    private BackendServer Server => loop.Server;
 
     public async Task InitializeAsync()
     {
-        Directory.CreateDirectory(data);
-        server = await BackendServer.StartAsync(new BackendServerOptions { DataFolder = data, Log = TextWriter.Synchronized(standInLog), DevelopmentSignIn = true });
-        Log.AddTransport(gameLog);
+        await loop.StartAsync(new BackendServerOptions { DataFolder = loop.Root, DevelopmentSignIn = true });
         global::Boot.AdditionalFeatureHandlers = manager => [new LoopQuestHandler(manager)];
     }
 
     public async Task DisposeAsync()
     {
         global::Boot.AdditionalFeatureHandlers = null;
-        LoopbackGame.ShutDown(gameLog);
+        loop.EndGame();
         FeatureManager.ResetInstance();
-        if (server is not null)
-        {
-            await server.StopAsync();
-        }
-
-        Directory.Delete(data, recursive: true);
+        await loop.DisposeAsync();
     }
 
     [Fact]
@@ -68,18 +57,18 @@ public sealed class FeatureManagerLoopbackTests : IAsyncLifetime
 
         // The boot's new-session pass brings the instance as upcoming.
         Boot();
-        Assert.True(ManagerRepository.Has<FeatureManager>(), gameLog.Text);
+        Assert.True(ManagerRepository.Has<FeatureManager>(), loop.GameLog.Text);
         var manager = ManagerRepository.Get<FeatureManager>();
         StepUntil(() => manager.GetAllCloudUpcomingFeatures().Any(static f => f.Id == InstanceId), "the seeded instance as upcoming");
         var handler = manager.GetFeatureHandler<LoopQuestHandler>()!;
         Assert.Empty(manager.GetAvailableFeatures(handler));
 
         // 70 seconds later on both clocks, the timer's refresh finds it available.
-        var requests = gameLog.Count(FeaturesRequest);
+        var requests = loop.GameLog.Count(FeaturesRequest);
         Server.Storage.AdvanceClock(70);
         realTime.Advance(71);
         StepUntil(() => manager.GetAvailableFeatures(handler).Count == 1, "the instance available after the timer's refresh");
-        Assert.Equal(requests + 1, gameLog.Count(FeaturesRequest));
+        Assert.Equal(requests + 1, loop.GameLog.Count(FeaturesRequest));
         Assert.Empty(manager.GetActivatedFeatures(handler));
 
         // The handler activates it at the next fade, with its expiry notification.
@@ -103,8 +92,7 @@ public sealed class FeatureManagerLoopbackTests : IAsyncLifetime
 
         // A restart inside the instance's window again: it is listed, but never activated again.
         Server.Storage.AdvanceClock(-700);
-        FiberCtrl.TerminateAll();
-        host!.Shutdown();
+        loop.StopGame();
         Boot();
         manager = ManagerRepository.Get<FeatureManager>();
         handler = manager.GetFeatureHandler<LoopQuestHandler>()!;
@@ -130,30 +118,13 @@ public sealed class FeatureManagerLoopbackTests : IAsyncLifetime
 
     private void Boot()
     {
-        host = EngineHost.CreateHeadless(data, realTime);
-        DesktopPlatform.Attach(DesktopOptions.Parse(["--data", data]));
-        new PersistableCloudUrlCache(new LocalStorageJSONObject<PersistableCloudUrl>(new PlayerPrefsSignedString(PersistableCloudUrlCache.Domain, PersistableCloudUrlCache.Key)))
-            .SetCloudUrl(Server.BaseUrl);
-        DesktopScenes.RegisterBoot();
-        SceneManager.LoadScene(DesktopScenes.BootScene);
-        StepUntil(() => SceneObject.Find(global::Boot.SceneName)?.GetComponent<global::Boot>() is not null
+        loop.StartGame(loop.Root, Server.BaseUrl);
+        StepUntil(() => LoopbackFixture.FindBoot() is not null
             && UIViewManager.Instance?.FindView<Polliva.Map.IntroView>() is not null
             && ManagerRepository.Has<CloudSynchronizationHandler>() && ManagerRepository.Get<CloudSynchronizationHandler>().HasSynced, "the title view and the first synchronisation");
     }
 
-    private void StepUntil(Func<bool> reached, string what) =>
-        LoopbackGame.StepUntil(reached, what, () => $"Game log:\n{gameLog.Text}\nStand-in log:\n{StandInLog}", () => realTime.Advance(1.0 / 60));
-
-    private string StandInLog
-    {
-        get
-        {
-            lock (standInLog)
-            {
-                return standInLog.ToString();
-            }
-        }
-    }
+    private void StepUntil(Func<bool> reached, string what) => loop.StepUntil(reached, what);
 
     /// <summary>A live feature of one instance at a time: it starts what is available and ends what has run out, at each fade.</summary>
     private sealed class LoopQuestHandler(IFeatureManager manager) : IFeatureTypeHandler<FeatureInstanceCustomData, FeatureMetaData, FeatureTypeCustomData>, IFeatureNotifications

@@ -28,19 +28,14 @@ public sealed class LevelReleaseAndHardLevelsLoopbackTests : IAsyncLifetime
     private const int HardFrom = 4;
     private const int HardTo = 6;
 
-    private readonly string data = Path.Combine(Path.GetTempPath(), "polliva-desktop-tests", Guid.NewGuid().ToString("N"));
-    private readonly StringWriter standInLog = new();
-    private readonly LoopbackGame.GameLog gameLog = new();
-    private readonly ManualClock realTime = new();
-    private BackendServer? server;
+    // The real-time clock moves a frame's length a frame, so timers run as the frames pass.
+    private readonly LoopbackFixture loop = new(new ManualClock());
 
-    private BackendServer Server => server!;
+    private BackendServer Server => loop.Server;
 
     public async Task InitializeAsync()
     {
-        Directory.CreateDirectory(data);
-        server = await BackendServer.StartAsync(new BackendServerOptions { DataFolder = data, Log = TextWriter.Synchronized(standInLog), DevelopmentSignIn = true });
-        Log.AddTransport(gameLog);
+        await loop.StartAsync(new BackendServerOptions { DataFolder = loop.Root, DevelopmentSignIn = true });
 
         // The shipped database's own caps hold: the first 150 levels for everyone, up to 200 by a release.
         var main = MainLevelDatabase.StoredMain();
@@ -50,14 +45,9 @@ public sealed class LevelReleaseAndHardLevelsLoopbackTests : IAsyncLifetime
     public async Task DisposeAsync()
     {
         global::Boot.MainLevels = null;
-        LoopbackGame.ShutDown(gameLog);
+        loop.EndGame();
         FeatureManager.ResetInstance();
-        if (server is not null)
-        {
-            await server.StopAsync();
-        }
-
-        Directory.Delete(data, recursive: true);
+        await loop.DisposeAsync();
     }
 
     [Fact]
@@ -120,28 +110,11 @@ public sealed class LevelReleaseAndHardLevelsLoopbackTests : IAsyncLifetime
 
     private void Boot()
     {
-        _ = EngineHost.CreateHeadless(data, realTime);
-        DesktopPlatform.Attach(DesktopOptions.Parse(["--data", data]));
-        new PersistableCloudUrlCache(new LocalStorageJSONObject<PersistableCloudUrl>(new PlayerPrefsSignedString(PersistableCloudUrlCache.Domain, PersistableCloudUrlCache.Key)))
-            .SetCloudUrl(Server.BaseUrl);
-        DesktopScenes.RegisterBoot();
-        SceneManager.LoadScene(DesktopScenes.BootScene);
-        StepUntil(() => SceneObject.Find(global::Boot.SceneName)?.GetComponent<global::Boot>() is not null
+        loop.StartGame(loop.Root, Server.BaseUrl);
+        StepUntil(() => LoopbackFixture.FindBoot() is not null
             && UIViewManager.Instance?.FindView<IntroView>() is not null
             && ManagerRepository.Has<CloudSynchronizationHandler>() && ManagerRepository.Get<CloudSynchronizationHandler>().HasSynced, "the title view and the first synchronisation");
     }
 
-    private void StepUntil(Func<bool> reached, string what) =>
-        LoopbackGame.StepUntil(reached, what, () => $"Game log:\n{gameLog.Text}\nStand-in log:\n{StandInLog}", () => realTime.Advance(1.0 / 60));
-
-    private string StandInLog
-    {
-        get
-        {
-            lock (standInLog)
-            {
-                return standInLog.ToString();
-            }
-        }
-    }
+    private void StepUntil(Func<bool> reached, string what) => loop.StepUntil(reached, what);
 }

@@ -60,8 +60,7 @@ public sealed partial class LoopbackBackendTests
         // the stand-in places the player in it again.
         var before = Proxy.Exchanges.Count;
         var events = AbEventsLogged().Count;
-        FiberCtrl.TerminateAll();
-        host!.Shutdown();
+        loop.StopGame();
         booted = Boot();
         StepUntil(() => ManagerRepository.Get<CloudSynchronizationHandler>().HasSynced, "the next start's synchronisation");
 
@@ -80,7 +79,7 @@ public sealed partial class LoopbackBackendTests
 
     /// <summary>The A/B events the boot's analytics wrote to the game log, in order.</summary>
     private List<string> AbEventsLogged() =>
-        gameLog.Text.Split('\n')
+        GameLog.Text.Split('\n')
             .Select(line => line.IndexOf("Analytics event (not stored): ", StringComparison.Ordinal) is var at and >= 0 ? line[(at + "Analytics event (not stored): ".Length)..].Trim() : null)
             .Where(name => name is not null && name.StartsWith("abTest", StringComparison.Ordinal))
             .Select(name => name!)

@@ -31,52 +31,20 @@ public sealed partial class LoopbackBackendTests : IAsyncLifetime
     private const string Registration = "/devices/v1/create-or-update";
     private const string Configuration = "/game/v3/configuration/get";
 
-    private readonly string data = Path.Combine(Path.GetTempPath(), "polliva-desktop-tests", Guid.NewGuid().ToString("N"));
-    private readonly StringWriter standInLog = new();
-    private readonly LoopbackGame.GameLog gameLog = new();
-    private BackendServer? server;
-    private LoopbackProxy? proxy;
-    private EngineHost? host;
+    private readonly LoopbackFixture loop = new();
     private global::Boot? booted;
 
-    private BackendServer Server => server!;
+    private BackendServer Server => loop.Server;
 
-    private LoopbackProxy Proxy => proxy!;
+    private LoopbackProxy Proxy => loop.Proxy;
 
-    private string StandInLog
-    {
-        get
-        {
-            lock (standInLog)
-            {
-                return standInLog.ToString();
-            }
-        }
-    }
+    private string StandInLog => loop.StandInLog;
 
-    public async Task InitializeAsync()
-    {
-        Directory.CreateDirectory(data);
-        server = await BackendServer.StartAsync(new BackendServerOptions { DataFolder = data, Log = TextWriter.Synchronized(standInLog), DevelopmentSignIn = true });
-        proxy = await LoopbackProxy.StartAsync(server.BaseUrl);
-        Log.AddTransport(gameLog);
-    }
+    private LoopbackGame.GameLog GameLog => loop.GameLog;
 
-    public async Task DisposeAsync()
-    {
-        LoopbackGame.ShutDown(gameLog);
-        if (proxy is not null)
-        {
-            await proxy.DisposeAsync();
-        }
+    public Task InitializeAsync() => loop.StartAsync(new BackendServerOptions { DataFolder = loop.Root, DevelopmentSignIn = true }, withProxy: true);
 
-        if (server is not null)
-        {
-            await server.StopAsync();
-        }
-
-        Directory.Delete(data, recursive: true);
-    }
+    public async Task DisposeAsync() => await loop.DisposeAsync();
 
     [Fact]
     public void TheBootOfAFreshInstallRegistersFirstReachesTheTitleAndKeepsTheInstallIdItWasIssued()
@@ -114,13 +82,12 @@ public sealed partial class LoopbackBackendTests : IAsyncLifetime
 
         Assert.Equal(ReturnCode.NoErrorAlreadyLatestVersion, response.GetReturnCode());
         Assert.Contains($"backend: Verified {Configuration} (Device, install id {installId.Get()}): 1 NoErrorAlreadyLatestVersion", StandInLog, StringComparison.Ordinal);
-        Assert.Contains($"Install id '{installId.Get()}' taken from the reply header x-corvane-install-id", gameLog.Text, StringComparison.Ordinal);
+        Assert.Contains($"Install id '{installId.Get()}' taken from the reply header x-corvane-install-id", GameLog.Text, StringComparison.Ordinal);
 
         // The next start keeps the id and registers no more.
         var issued = installId.Get();
         var before = exchanges.Count;
-        FiberCtrl.TerminateAll();
-        host!.Shutdown();
+        loop.StopGame();
         var again = Boot();
         StepFrames(60);
 
@@ -162,14 +129,14 @@ public sealed partial class LoopbackBackendTests : IAsyncLifetime
         var signIn = new Fiber(account.SignIn("A", signedIn));
         StepUntil(() => signIn.IsTerminated, "the sign-in's end");
 
-        Assert.True(signedIn.value, gameLog.Text);
+        Assert.True(signedIn.value, GameLog.Text);
         Assert.True(account.IsUserLoggedIn);
         var user = account.GetCloudUser()!;
         var stored = Server.Storage.FindUser(user.CloudId!)!;
         Assert.Equal((stored.AuthSecret, "test-a"), (user.AuthSecret, user.ExternalId));
         Assert.Equal(user.CloudId, Server.Storage.FindSignedInUser(SystemInfoHelper.DeviceID));
         Assert.DoesNotContain(stored.AuthSecret, File.ReadAllText(Polliva.Engine.Preferences.FilePath!), StringComparison.Ordinal);
-        Assert.DoesNotContain(stored.AuthSecret, gameLog.Text + StandInLog, StringComparison.Ordinal);
+        Assert.DoesNotContain(stored.AuthSecret, GameLog.Text + StandInLog, StringComparison.Ordinal);
 
         var loggedOut = new EnumeratorResult<bool>();
         var logout = new Fiber(account.DoLogout(loggedOut, new Polliva.Accounts.LogoutOptions()));
@@ -219,7 +186,7 @@ public sealed partial class LoopbackBackendTests : IAsyncLifetime
         Assert.NotEqual(replayed.BodyJson.GetProperty("cnonce").GetInt64(), retry.BodyJson.GetProperty("cnonce").GetInt64());
         Assert.NotEqual(replayed.Signature, retry.Signature);
         Assert.Equal(ReturnCode.NoError, response.GetReturnCode());
-        Assert.Contains("Retrying request " + Registration, gameLog.Text, StringComparison.Ordinal);
+        Assert.Contains("Retrying request " + Registration, GameLog.Text, StringComparison.Ordinal);
         AssertNoSecretShown();
     }
 
@@ -235,7 +202,7 @@ public sealed partial class LoopbackBackendTests : IAsyncLifetime
         Assert.Equal(ReturnCode.AuthenticatedDataNotAllowed, response.GetReturnCode());
         Assert.Equal("user-1", Proxy.Exchanges[^1].BodyJson.GetProperty("context").GetProperty("userId").GetString());
         Assert.Contains("backend: Refused /game/v1/user-settings/get: -12 AuthenticatedDataNotAllowed", StandInLog, StringComparison.Ordinal);
-        Assert.DoesNotContain("issued-to-user-1", StandInLog + gameLog.Text, StringComparison.Ordinal);
+        Assert.DoesNotContain("issued-to-user-1", StandInLog + GameLog.Text, StringComparison.Ordinal);
         AssertNoSecretShown();
     }
 
@@ -243,8 +210,7 @@ public sealed partial class LoopbackBackendTests : IAsyncLifetime
     public async Task WithTheStandInStoppedARequestEndsWithMinusTenThousandWhileFramesKeepStepping()
     {
         var factory = Registered();
-        await Proxy.DisposeAsync();
-        proxy = null;
+        await loop.StopProxyAsync();
         await Server.StopAsync();
 
         var request = factory.CreateConfigurationGetRequest(new ConfigurationGetParameters(), RequestPriority.Interactive);
@@ -260,7 +226,7 @@ public sealed partial class LoopbackBackendTests : IAsyncLifetime
         var response = request.GetResponse()!;
         Assert.Equal(ReturnCode.ClientConnectionError, response.GetReturnCode());
         Assert.False(string.IsNullOrWhiteSpace(response.GetErrorInfo()));
-        Assert.Contains($"Request '{Configuration}' completed with failure, response return code: 'ClientConnectionError'", gameLog.Text, StringComparison.Ordinal);
+        Assert.Contains($"Request '{Configuration}' completed with failure, response return code: 'ClientConnectionError'", GameLog.Text, StringComparison.Ordinal);
         // The request waited on its own fiber, frame after frame, while the game's other fibers ran in each of them.
         Assert.True(frames >= 2, $"The request ended within {frames} frame(s) of its start; it must not hold up the frame.");
         Assert.True(ticked >= frames, $"Another fiber ran {ticked} times in {frames} frames.");
@@ -353,21 +319,7 @@ public sealed partial class LoopbackBackendTests : IAsyncLifetime
         };
     }
 
-    private global::Boot Boot(Action? beforeBoot = null)
-    {
-        host = EngineHost.CreateHeadless(data);
-        DesktopPlatform.Attach(DesktopOptions.Parse(["--data", data]));
-        // The process's build settings are fixed by the first boot of the test run, so this one is pointed at the
-        // proxy the way the game keeps a changed backend address: the stored replacement it reads at boot.
-        new PersistableCloudUrlCache(new LocalStorageJSONObject<PersistableCloudUrl>(new PlayerPrefsSignedString(PersistableCloudUrlCache.Domain, PersistableCloudUrlCache.Key)))
-            .SetCloudUrl(Proxy.BaseUrl);
-        beforeBoot?.Invoke();
-        DesktopScenes.RegisterBoot();
-        SceneManager.LoadScene(DesktopScenes.BootScene);
-        global::Boot? boot = null;
-        StepUntil(() => (boot ??= SceneObject.Find(global::Boot.SceneName)?.GetComponent<global::Boot>()) is not null && Polliva.UI.Views.UIViewManager.Instance?.FindView<Polliva.Map.IntroView>() is not null, "the title view");
-        return boot!;
-    }
+    private global::Boot Boot(Action? beforeBoot = null) => loop.BootToTitle(loop.Root, Proxy.BaseUrl, beforeBoot);
 
     private T Run<T>(ICloudRequest<T> request)
         where T : class, ICloudResponse
@@ -377,14 +329,13 @@ public sealed partial class LoopbackBackendTests : IAsyncLifetime
         return request.GetResponse()!;
     }
 
-    private void StepUntil(Func<bool> reached, string what) =>
-        LoopbackGame.StepUntil(reached, what, () => $"Game log:\n{gameLog.Text}\nStand-in log:\n{StandInLog}");
+    private void StepUntil(Func<bool> reached, string what) => loop.StepUntil(reached, what);
 
     private void StepFrames(int count)
     {
         for (var frame = 0; frame < count; frame++)
         {
-            host!.Step(1f / 60);
+            loop.Host!.Step(1f / 60);
             Thread.Sleep(1);
         }
     }
@@ -393,8 +344,8 @@ public sealed partial class LoopbackBackendTests : IAsyncLifetime
     private void AssertNoSecretShown()
     {
         var secret = global::Constants.SHARED_GAME_SECRET;
-        var shown = gameLog.Text + "\n" + StandInLog + "\n" + string.Join("\n", Proxy?.Exchanges.Select(e => e.Reply) ?? []);
-        foreach (var exchange in Proxy?.Exchanges ?? [])
+        var shown = GameLog.Text + "\n" + StandInLog + "\n" + string.Join("\n", loop.RunningProxy?.Exchanges.Select(e => e.Reply) ?? []);
+        foreach (var exchange in loop.RunningProxy?.Exchanges ?? [])
         {
             Assert.DoesNotContain(secret, exchange.Body, StringComparison.Ordinal);
         }
@@ -411,7 +362,7 @@ public sealed partial class LoopbackBackendTests : IAsyncLifetime
         yield return secret[..(secret.Length / 2)];
         yield return secret[(secret.Length / 2)..];
         var device = SystemInfoHelper.DeviceID;
-        foreach (var exchange in Proxy?.Exchanges ?? [])
+        foreach (var exchange in loop.RunningProxy?.Exchanges ?? [])
         {
             // The test-account sign-in is no signed request; it has no nonce to key with.
             var nonce = exchange.BodyJson.ValueKind == System.Text.Json.JsonValueKind.Object && exchange.BodyJson.TryGetProperty("nonceValue", out var value) ? value.GetString() ?? "" : "";

@@ -15,34 +15,21 @@ namespace Polliva.Desktop.Tests;
 /// </summary>
 public sealed class ManualBundlesLoopbackTests : IAsyncLifetime
 {
-    private readonly string data = Path.Combine(Path.GetTempPath(), "polliva-desktop-tests", Guid.NewGuid().ToString("N"));
-    private readonly LoopbackGame.GameLog gameLog = new();
-    private BackendServer? server;
+    private readonly LoopbackFixture loop = new();
 
-    private BackendServer Server => server!;
+    private BackendServer Server => loop.Server;
 
-    public async Task InitializeAsync()
+    public Task InitializeAsync() => loop.StartAsync(new BackendServerOptions
     {
-        Directory.CreateDirectory(data);
-        server = await BackendServer.StartAsync(new BackendServerOptions
-        {
-            DataFolder = data,
-            ServeHttps = true,
-            AssetBundleFolder = RepositoryFiles.PathOf("content", "AssetBundles"),
-        });
-        Log.AddTransport(gameLog);
-    }
+        DataFolder = loop.Root,
+        ServeHttps = true,
+        AssetBundleFolder = RepositoryFiles.PathOf("content", "AssetBundles"),
+    });
 
     public async Task DisposeAsync()
     {
         WebRequest.PinLoopbackCertificate(null);
-        LoopbackGame.ShutDown(gameLog);
-        if (server is not null)
-        {
-            await server.StopAsync();
-        }
-
-        Directory.Delete(data, recursive: true);
+        await loop.DisposeAsync();
     }
 
     [Fact]
@@ -63,19 +50,14 @@ public sealed class ManualBundlesLoopbackTests : IAsyncLifetime
         Assert.Equal("LocalizedTranslations", bundle.EngineBundle.Name);
         Assert.Equal("ab-translations-1", bundle.AssetBundleInfo.ExternalId);
         Assert.True(bundle.EngineBundle.Contains("DE.json"));
-        Assert.Single(Directory.GetFiles(Path.Combine(data, AssetBundleCache.DefaultFolderName), "*.bundle"));
+        Assert.Single(Directory.GetFiles(Path.Combine(loop.Root, AssetBundleCache.DefaultFolderName), "*.bundle"));
     }
 
     private void Boot()
     {
-        EngineHost.CreateHeadless(data);
-        DesktopPlatform.Attach(DesktopOptions.Parse(["--data", data]));
-        new PersistableCloudUrlCache(new LocalStorageJSONObject<PersistableCloudUrl>(new PlayerPrefsSignedString(PersistableCloudUrlCache.Domain, PersistableCloudUrlCache.Key)))
-            .SetCloudUrl(Server.BaseUrl);
-        DesktopScenes.RegisterBoot();
-        SceneManager.LoadScene(DesktopScenes.BootScene);
-        StepUntil(() => UIViewManager.Instance?.FindView<Polliva.Map.IntroView>() is not null, "the title view");
+        loop.StartGame(loop.Root, Server.BaseUrl);
+        loop.StepUntil(() => UIViewManager.Instance?.FindView<Polliva.Map.IntroView>() is not null, "the title view");
     }
 
-    private void StepUntil(Func<bool> reached, string what) => LoopbackGame.StepUntil(reached, what, () => $"Game log:\n{gameLog.Text}");
+    private void StepUntil(Func<bool> reached, string what) => loop.StepUntil(reached, what);
 }

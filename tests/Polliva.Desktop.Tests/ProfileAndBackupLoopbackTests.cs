@@ -26,42 +26,15 @@ namespace Polliva.Desktop.Tests;
 /// </summary>
 public sealed class ProfileAndBackupLoopbackTests : IAsyncLifetime
 {
-    private readonly string data = Path.Combine(Path.GetTempPath(), "polliva-desktop-tests", Guid.NewGuid().ToString("N"));
-    private readonly StringWriter standInLog = new();
-    private readonly LoopbackGame.GameLog gameLog = new();
-    private BackendServer? server;
-    private EngineHost? host;
+    private readonly LoopbackFixture loop = new();
 
-    private BackendServer Server => server!;
+    private BackendServer Server => loop.Server;
 
-    private string StandInLog
-    {
-        get
-        {
-            lock (standInLog)
-            {
-                return standInLog.ToString();
-            }
-        }
-    }
+    private string StandInLog => loop.StandInLog;
 
-    public async Task InitializeAsync()
-    {
-        Directory.CreateDirectory(data);
-        server = await BackendServer.StartAsync(new BackendServerOptions { DataFolder = data, Log = TextWriter.Synchronized(standInLog) });
-        Log.AddTransport(gameLog);
-    }
+    public Task InitializeAsync() => loop.StartAsync(new BackendServerOptions { DataFolder = loop.Root });
 
-    public async Task DisposeAsync()
-    {
-        LoopbackGame.ShutDown(gameLog);
-        if (server is not null)
-        {
-            await server.StopAsync();
-        }
-
-        Directory.Delete(data, recursive: true);
-    }
+    public async Task DisposeAsync() => await loop.DisposeAsync();
 
     [Fact]
     public void AProfileIsCreatedOnTheBackendThenUpdatedByNameAndByItsChangedPublicData()
@@ -84,7 +57,7 @@ public sealed class ProfileAndBackupLoopbackTests : IAsyncLifetime
 
         var renamed = new EnumeratorResult<bool>();
         Run(access.SetProfileInformation("Tester Bee", null, renamed));
-        Assert.True(renamed.value, gameLog.Text);
+        Assert.True(renamed.value, loop.GameLog.Text);
         Assert.Equal("Tester Bee", Server.Storage.FindProfile(device)!.Name);
         Assert.Equal("Tester Bee", access.GetLocalProfile().Name);
 
@@ -117,7 +90,7 @@ public sealed class ProfileAndBackupLoopbackTests : IAsyncLifetime
         Assert.Equal("""CouldNotBackupUserSettingsException:{"returnCode":-7}""", refused);
         Assert.Equal(document, Gunzip(Server.Storage.FindBackup("installId", installId.Get()!)!.Gzip));
         Assert.Contains("backend: Refused /backup/save: -7: the signature does not match", StandInLog, StringComparison.Ordinal);
-        Assert.DoesNotContain(global::Constants.HMAC_SIGNATURE_SECRET, gameLog.Text + StandInLog, StringComparison.Ordinal);
+        Assert.DoesNotContain(global::Constants.HMAC_SIGNATURE_SECRET, loop.GameLog.Text + StandInLog, StringComparison.Ordinal);
     }
 
     /// <summary>One upload of the game's backup code to the stand-in's service; what its callbacks said.</summary>
@@ -133,18 +106,10 @@ public sealed class ProfileAndBackupLoopbackTests : IAsyncLifetime
 
     private global::Boot Registered()
     {
-        host = EngineHost.CreateHeadless(data);
-        DesktopPlatform.Attach(DesktopOptions.Parse(["--data", data]));
-        // The process's build settings are fixed by its first boot, so this one is pointed at the stand-in as the game keeps a changed backend address.
-        new PersistableCloudUrlCache(new LocalStorageJSONObject<PersistableCloudUrl>(new PlayerPrefsSignedString(PersistableCloudUrlCache.Domain, PersistableCloudUrlCache.Key)))
-            .SetCloudUrl(Server.BaseUrl);
-        DesktopScenes.RegisterBoot();
-        SceneManager.LoadScene(DesktopScenes.BootScene);
-        global::Boot? boot = null;
-        StepUntil(() => (boot ??= SceneObject.Find(global::Boot.SceneName)?.GetComponent<global::Boot>()) is not null && UIViewManager.Instance?.FindView<Polliva.Map.IntroView>() is not null, "the title view");
-        StepUntil(boot!.GetBuildResult<IInstallId>().IsSet, "an install id");
+        var boot = loop.BootToTitle(loop.Root, Server.BaseUrl);
+        StepUntil(boot.GetBuildResult<IInstallId>().IsSet, "an install id");
         StepUntil(() => ManagerRepository.Get<CloudSynchronizationHandler>().HasSynced, "the first synchronisation");
-        return boot!;
+        return boot;
     }
 
     private void Run(IEnumerator routine)
@@ -153,8 +118,7 @@ public sealed class ProfileAndBackupLoopbackTests : IAsyncLifetime
         StepUntil(() => fiber.IsTerminated, "the routine's end");
     }
 
-    private void StepUntil(Func<bool> reached, string what) =>
-        LoopbackGame.StepUntil(reached, what, () => $"Game log:\n{gameLog.Text}\nStand-in log:\n{StandInLog}");
+    private void StepUntil(Func<bool> reached, string what) => loop.StepUntil(reached, what);
 
     private static string Gunzip(byte[] bytes)
     {

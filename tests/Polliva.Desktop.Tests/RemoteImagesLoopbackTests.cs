@@ -26,35 +26,21 @@ namespace Polliva.Desktop.Tests;
 /// </summary>
 public sealed class RemoteImagesLoopbackTests : IAsyncLifetime
 {
-    private readonly string data = Path.Combine(Path.GetTempPath(), "polliva-desktop-tests", Guid.NewGuid().ToString("N"));
-    private readonly LoopbackGame.GameLog gameLog = new();
-    private BackendServer? server;
-    private EngineHost? host;
+    private readonly LoopbackFixture loop = new();
 
-    private BackendServer Server => server!;
+    private BackendServer Server => loop.Server;
 
-    public async Task InitializeAsync()
+    public Task InitializeAsync() => loop.StartAsync(new BackendServerOptions
     {
-        Directory.CreateDirectory(data);
-        server = await BackendServer.StartAsync(new BackendServerOptions
-        {
-            DataFolder = data,
-            ServeHttps = true,
-            ObjectStore = new Polliva.Backend.ObjectStore.ObjectStoreOptions { Host = "objectstore.test", Bucket = "support-images", AccessKey = "test-key", Secret = "test-secret" },
-        });
-        Log.AddTransport(gameLog);
-    }
+        DataFolder = loop.Root,
+        ServeHttps = true,
+        ObjectStore = new Polliva.Backend.ObjectStore.ObjectStoreOptions { Host = "objectstore.test", Bucket = "support-images", AccessKey = "test-key", Secret = "test-secret" },
+    });
 
     public async Task DisposeAsync()
     {
         Polliva.Engine.WebRequest.PinLoopbackCertificate(null);
-        LoopbackGame.ShutDown(gameLog);
-        if (server is not null)
-        {
-            await server.StopAsync();
-        }
-
-        Directory.Delete(data, recursive: true);
+        await loop.DisposeAsync();
     }
 
     [Fact]
@@ -74,13 +60,13 @@ public sealed class RemoteImagesLoopbackTests : IAsyncLifetime
         Assert.False(prerequisites.ArePrerequisitesResolved(wanted));
         var resolving = new Fiber(prerequisites.ResolvePrerequisites(wanted));
         StepUntil(() => resolving.IsTerminated, "the image's resolution");
-        Assert.True(prerequisites.ArePrerequisitesResolved(wanted), gameLog.Text);
+        Assert.True(prerequisites.ArePrerequisitesResolved(wanted), loop.GameLog.Text);
 
         var support = boot.GetBuildResult<IUrlCacherFactory>().Create("UserSupportUrlCaching");
         var cachedJpeg = new EnumeratorResult<bool>();
         var caching = new Fiber(support.Cache(jpeg, cachedJpeg));
         StepUntil(() => caching.IsTerminated, "the JPEG's download");
-        Assert.True(cachedJpeg.value, gameLog.Text);
+        Assert.True(cachedJpeg.value, loop.GameLog.Text);
 
         var folder = Path.Combine(Application.TemporaryCachePath, PrerequisitesUrlCacherFactory.Domain);
         var file = Assert.Single(Directory.GetFiles(folder));
@@ -97,8 +83,7 @@ public sealed class RemoteImagesLoopbackTests : IAsyncLifetime
         AssertSize(support.LoadTextureFromCache(jpeg), 8, 8);
 
         // The next start, with no stand-in at all, serves them from the same folder.
-        FiberCtrl.TerminateAll();
-        host!.Shutdown();
+        loop.StopGame();
         var restarted = Boot();
         Assert.True(restarted.GetBuildResult<IPrerequisites>().ArePrerequisitesResolved(wanted));
         AssertSize(restarted.GetBuildResult<IUrlCacherFactory>().Create("UserSupportUrlCaching").LoadTextureFromCache(jpeg), 8, 8);
@@ -150,19 +135,7 @@ public sealed class RemoteImagesLoopbackTests : IAsyncLifetime
         return ((AmazonS3System)new AmazonS3SystemBuilder(parameters, client).Build()).CloudStorage;
     }
 
-    private global::Boot Boot()
-    {
-        host = EngineHost.CreateHeadless(data);
-        DesktopPlatform.Attach(DesktopOptions.Parse(["--data", data]));
-        new PersistableCloudUrlCache(new LocalStorageJSONObject<PersistableCloudUrl>(new PlayerPrefsSignedString(PersistableCloudUrlCache.Domain, PersistableCloudUrlCache.Key)))
-            .SetCloudUrl(Server.BaseUrl);
-        DesktopScenes.RegisterBoot();
-        SceneManager.LoadScene(DesktopScenes.BootScene);
-        global::Boot? boot = null;
-        StepUntil(() => (boot ??= SceneObject.Find(global::Boot.SceneName)?.GetComponent<global::Boot>()) is not null && UIViewManager.Instance?.FindView<Polliva.Map.IntroView>() is not null, "the title view");
-        return boot!;
-    }
+    private global::Boot Boot() => loop.BootToTitle(loop.Root, Server.BaseUrl);
 
-    private void StepUntil(Func<bool> reached, string what) => LoopbackGame.StepUntil(reached, what, () => $"Game log:\n{gameLog.Text}");
-
+    private void StepUntil(Func<bool> reached, string what) => loop.StepUntil(reached, what);
 }

@@ -110,6 +110,15 @@ public partial class Fiber : IFiber
             return;
         }
 
+        StepFirst(bucket);
+    }
+
+    /// <summary>Whether a step of this fiber is in progress.</summary>
+    protected bool IsStepping => _stepping;
+
+    /// <summary>A start's first step, made at once; a fiber still running then joins the scheduler's list for <paramref name="scheduleIn"/>.</summary>
+    protected void StepFirst(FiberBucket scheduleIn)
+    {
         bool running;
         try
         {
@@ -125,7 +134,7 @@ public partial class Fiber : IFiber
 
         if (running)
         {
-            FiberCtrl.AddFiber(this, bucket);
+            FiberCtrl.AddFiber(this, scheduleIn);
         }
     }
 

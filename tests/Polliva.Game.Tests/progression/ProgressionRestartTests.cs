@@ -6,6 +6,7 @@ using Polliva.Game.Tests.Game.Play.Flow;
 using Polliva.Game.Tests.Startup;
 using Polliva.Progression;
 using Polliva.Progression.Views;
+using Polliva.Game.Tests.TestSupport;
 
 namespace Polliva.Game.Tests.Progression;
 

@@ -8,6 +8,13 @@ internal static class CreatureParts
     /// <summary>Two wings beating every half beat and the root rising and falling once over the animation.</summary>
     public static AnimationBuilder Flap(this AnimationBuilder animation, BoneData root, BoneData wingLeft, BoneData wingRight, float duration, float halfBeat, float flap = 25f, float rise = 6f)
     {
+        animation.Beat(wingLeft, wingRight, duration, halfBeat, flap);
+        return rise == 0f ? animation : animation.Bob(root, duration, rise);
+    }
+
+    /// <summary>Two wings beating every half beat: up by <paramref name="flap"/> degrees on odd beats, level on even ones.</summary>
+    public static AnimationBuilder Beat(this AnimationBuilder animation, BoneData wingLeft, BoneData wingRight, float duration, float halfBeat, float flap)
+    {
         var beats = (int)MathF.Round(duration / halfBeat);
         var left = new (float, float, Curve)[beats + 1];
         var right = new (float, float, Curve)[beats + 1];
@@ -18,9 +25,12 @@ internal static class CreatureParts
             right[i] = (i * halfBeat, up ? -flap : 0f, Curve.Ease);
         }
 
-        animation.Rotate(wingLeft, left).Rotate(wingRight, right);
-        return rise == 0f ? animation : animation.Translate(root, (0f, 0f, 0f, Curve.Ease), (duration / 2f, 0f, rise, Curve.Ease), (duration, 0f, 0f, Curve.Linear));
+        return animation.Rotate(wingLeft, left).Rotate(wingRight, right);
     }
+
+    /// <summary>The root rising by <paramref name="rise"/> halfway through and back down by the end.</summary>
+    public static AnimationBuilder Bob(this AnimationBuilder animation, BoneData root, float duration, float rise) =>
+        animation.Translate(root, (0f, 0f, 0f, Curve.Ease), (duration / 2f, 0f, rise, Curve.Ease), (duration, 0f, 0f, Curve.Linear));
 
     /// <summary>A value swinging between +a and −a and back to 0 over the duration, <paramref name="swings"/> times.</summary>
     public static (float, float, Curve)[] Swing(float duration, float amplitude, int swings)

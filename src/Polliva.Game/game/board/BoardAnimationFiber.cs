@@ -11,8 +11,6 @@ namespace Polliva.Game.Board;
 /// </summary>
 public sealed class BoardAnimationFiber : Fiber
 {
-    private bool stepping;
-
     public BoardAnimationFiber()
         : base(FiberBucket.Manual)
     {
@@ -23,39 +21,9 @@ public sealed class BoardAnimationFiber : Fiber
         base.Start(main);
 
         // Restarted from inside its own step, the new routine takes its first step in the next pass.
-        if (stepping)
+        if (!IsStepping)
         {
-            return;
-        }
-
-        bool running;
-        try
-        {
-            running = Step();
-        }
-        catch
-        {
-            // As a scheduled start: the error goes to the starter, the fiber ended first so its exit handlers run.
-            Terminate();
-            throw;
-        }
-
-        if (running)
-        {
-            FiberCtrl.AddFiber(this, FiberBucket.Update);
-        }
-    }
-
-    public override bool Step()
-    {
-        stepping = true;
-        try
-        {
-            return base.Step();
-        }
-        finally
-        {
-            stepping = false;
+            StepFirst(FiberBucket.Update);
         }
     }
 }

@@ -15,6 +15,7 @@ using Polliva.Map.Streaming;
 using Polliva.Progression;
 using Polliva.Rewards.Vip;
 using Polliva.UI.Views;
+using Polliva.Game.Tests.TestSupport;
 
 namespace Polliva.Game.Tests.Map.Features;
 
@@ -23,7 +24,7 @@ namespace Polliva.Game.Tests.Map.Features;
 public sealed class MapViewsTests : IDisposable
 {
     private readonly HeadlessEngine engine = new();
-    private readonly Account account = new();
+    private readonly SignedOutAccount account = new();
 
     public MapViewsTests()
     {
@@ -115,45 +116,6 @@ public sealed class MapViewsTests : IDisposable
         Assert.False(mastery.CanShowOtherAvatars() || main.CanShowOtherAvatars());
         Assert.IsType<MainMapLevelDashAvatarsInfoProvider>(Assert.Single(main.GetAvatarsList()!));
         Assert.Throws<InvalidOperationException>(() => main.GetAvatarRoot());
-    }
-
-    private sealed class Account : IAccount
-    {
-        public event Action FriendsAndSettingsSynced = static () => { };
-
-        public bool IsUserLoggedIn => false;
-
-        public void RaiseSynced() => FriendsAndSettingsSynced();
-
-        public CloudUser? GetCloudUser() => null;
-
-        public CloudDevice? GetCloudDevice() => null;
-
-        public event Action LoggedIn
-        {
-            add { }
-            remove { }
-        }
-
-        public event Action LoggedOut
-        {
-            add { }
-            remove { }
-        }
-
-        public event Action<Polliva.Backend.Users.CloudUser?> UserChanged
-        {
-            add { }
-            remove { }
-        }
-
-        public bool IsLoggedInToPlatform(string platform) => false;
-
-        public System.Collections.IEnumerator DoLogout(global::Fibers.EnumeratorResult<bool> result, Polliva.Accounts.LogoutOptions options)
-        {
-            result.value = false;
-            yield break;
-        }
     }
 
     /// <summary>A mastery challenge whose next level is a fixed index of its own database.</summary>

@@ -1,10 +1,11 @@
+using CorvaneModules.Random;
 using CorvaneModules.SystemInfoHelperModule;
 
 namespace Polliva.Backend.Http.Diagnostics;
 
 /// <summary>
-/// Hashes the device id with a fixed two-accumulator string hash, so a device falls into the same sample on every
-/// run and every runtime (the runtime's own string hash changes per process).
+/// Hashes the device id with the stable string hash, so a device falls into the same sample on every run and every
+/// runtime (the runtime's own string hash changes per process).
 /// </summary>
 public sealed class DeviceHashRetriever : IDeviceHashRetriever
 {
@@ -25,27 +26,6 @@ public sealed class DeviceHashRetriever : IDeviceHashRetriever
     public static int Hash(string text)
     {
         ArgumentNullException.ThrowIfNull(text);
-        unchecked
-        {
-            var acc1 = 5381;
-            var acc2 = 5381;
-            for (var i = 0; i < text.Length; i += 2)
-            {
-                if (text[i] == '\0')
-                {
-                    break;
-                }
-
-                acc1 = (acc1 * 33) ^ text[i];
-                if (i + 1 >= text.Length || text[i + 1] == '\0')
-                {
-                    break;
-                }
-
-                acc2 = (acc2 * 33) ^ text[i + 1];
-            }
-
-            return acc1 + (acc2 * 1566083941);
-        }
+        return StableStringHash.Compute(text);
     }
 }

@@ -77,36 +77,12 @@ public partial class BuzzWords
     public bool HasCollectedIncorrectLetter => hasCollectedIncorrectLetter;
 
     /// <summary>
-    /// The string hash the phrase pick uses; written out so that every run and device picks the same phrase
-    /// (the runtime's own string hash changes from process to process).
+    /// The string hash the phrase pick uses: the stable one, so that every run and device picks the same phrase.
     /// </summary>
     public static int StringHash(string text)
     {
         ArgumentNullException.ThrowIfNull(text);
-        unchecked
-        {
-            uint first = 5381;
-            uint second = 5381;
-            for (var i = 0; i < text.Length; i++)
-            {
-                var unit = text[i];
-                if (unit == '\0')
-                {
-                    break;
-                }
-
-                if ((i & 1) == 0)
-                {
-                    first = (first * 33) ^ unit;
-                }
-                else
-                {
-                    second = (second * 33) ^ unit;
-                }
-            }
-
-            return (int)(first + (second * 1566083941u));
-        }
+        return StableStringHash.Compute(text);
     }
 
     public void Initialize(string? wordPhraseFromLevel, int levelId)

@@ -7,7 +7,7 @@ using Polliva.Map.AssetBundles;
 namespace Polliva.Map.Streaming;
 
 /// <summary>The map's element and big-image bundles from the backend's list of available bundles.</summary>
-public sealed class MapAssetBundleManager : MapAssetBundles
+public sealed class MapAssetBundleManager : MapElementBundleManager<MapAssetBundleManager>
 {
     public const string ElementMissing = "MapViewElement Assetbundle not present in available asset bundles";
 
@@ -17,21 +17,11 @@ public sealed class MapAssetBundleManager : MapAssetBundles
     private readonly IAssetBundleDownloader assetBundleDownloader;
 
     public MapAssetBundleManager(IAvailableAssetBundleHandler assetBundleManager, IAssetBundleDownloader assetBundleDownloader, IAnalytics analytics)
-        : base(analytics)
+        : base(analytics, ElementMissing, BigImageMissing, keepsBundleDeliveredWithError: true)
     {
         this.assetBundleManager = assetBundleManager ?? throw new ArgumentNullException(nameof(assetBundleManager));
         this.assetBundleDownloader = assetBundleDownloader ?? throw new ArgumentNullException(nameof(assetBundleDownloader));
-        Instance = this;
     }
-
-    /// <summary>The manager made last, or none.</summary>
-    public static MapAssetBundleManager? Instance { get; private set; }
-
-    protected override string ElementMissingError => ElementMissing;
-
-    protected override string BigImageMissingError => BigImageMissing;
-
-    protected override bool KeepsBundleDeliveredWithError => true;
 
     public void UpdateData()
     {
@@ -54,8 +44,6 @@ public sealed class MapAssetBundleManager : MapAssetBundles
         yield return assetBundleDownloader.DownloadAssetBundle(info.Url ?? string.Empty, download, null);
         result.value = download.value is { } outcome
             ? (outcome.Success ? null : outcome.error, outcome.assetBundle)
-            : ("The download of '" + assetBundleName + "' ended without a result.", null);
+            : (NoResultError(assetBundleName), null);
     }
-
-    internal static void ResetInstance() => Instance = null;
 }

@@ -7,9 +7,15 @@ namespace Polliva.Map.Streaming;
 /// <summary>The element bundles handed out, each kept loaded while copies of its template stand on the map.</summary>
 public abstract partial class MapAssetBundles : IMapAssetBundles
 {
-    protected MapAssetBundles(IAnalytics analytics)
+    /// <param name="elementMissingError">The error for an element whose bundle the source does not have.</param>
+    /// <param name="bigImageMissingError">The error for a big image whose bundle the source does not have.</param>
+    /// <param name="keepsBundleDeliveredWithError">Whether a bundle that came with an error is still recorded and handed over.</param>
+    protected MapAssetBundles(IAnalytics analytics, string elementMissingError, string bigImageMissingError, bool keepsBundleDeliveredWithError)
     {
         this.analytics = analytics ?? throw new ArgumentNullException(nameof(analytics));
+        ElementMissingError = elementMissingError ?? throw new ArgumentNullException(nameof(elementMissingError));
+        BigImageMissingError = bigImageMissingError ?? throw new ArgumentNullException(nameof(bigImageMissingError));
+        KeepsBundleDeliveredWithError = keepsBundleDeliveredWithError;
     }
 
     protected readonly IAnalytics analytics;

@@ -19,17 +19,19 @@ public abstract partial class MapAssetBundles
     /// <summary>Whether a big-image download runs now.</summary>
     public bool IsBigImageRequestInProgress => bigImageGate.InProgress;
 
-    protected abstract string ElementMissingError { get; }
+    private string ElementMissingError { get; }
 
-    protected abstract string BigImageMissingError { get; }
+    private string BigImageMissingError { get; }
 
-    /// <summary>Whether a bundle that came with an error is still recorded and handed over.</summary>
-    protected abstract bool KeepsBundleDeliveredWithError { get; }
+    private bool KeepsBundleDeliveredWithError { get; }
 
     protected abstract bool BundleExists(string assetBundleName);
 
     /// <summary>Fetches the named bundle into the result: (error, bundle) as the download gave them.</summary>
     protected abstract IEnumerator Fetch(string assetBundleName, EnumeratorResult<(string? Error, AssetBundle? Bundle)> result);
+
+    /// <summary>The error for a download that ended without handing back any result.</summary>
+    protected static string NoResultError(string assetBundleName) => "The download of '" + assetBundleName + "' ended without a result.";
 
     public virtual IEnumerator DownloadAssetBundleElement(string assetBundleName, Action<string?, AssetBundle?> callback) =>
         Request(assetBundleName, callback, elementGate, ElementMissingError, isElement: true);

@@ -7,7 +7,7 @@ using Polliva.Map.AssetBundles;
 namespace Polliva.Map.Streaming;
 
 /// <summary>The map's element and big-image bundles from the automatic bundles the content build listed.</summary>
-public sealed class MapAutomaticAssetBundleManager : MapAssetBundles
+public sealed class MapAutomaticAssetBundleManager : MapElementBundleManager<MapAutomaticAssetBundleManager>
 {
     public const string ElementMissing = "Map Element not present in available asset bundles.";
 
@@ -17,21 +17,11 @@ public sealed class MapAutomaticAssetBundleManager : MapAssetBundles
     private readonly IDownloadRequestFactory requestFactory;
 
     public MapAutomaticAssetBundleManager(IExistenceQuerier existenceQuerier, IDownloadRequestFactory requestFactory, IAnalytics analytics)
-        : base(analytics)
+        : base(analytics, ElementMissing, BigImageMissing, keepsBundleDeliveredWithError: false)
     {
         this.existenceQuerier = existenceQuerier ?? throw new ArgumentNullException(nameof(existenceQuerier));
         this.requestFactory = requestFactory ?? throw new ArgumentNullException(nameof(requestFactory));
-        Instance = this;
     }
-
-    /// <summary>The manager made last, or none.</summary>
-    public static MapAutomaticAssetBundleManager? Instance { get; private set; }
-
-    protected override string ElementMissingError => ElementMissing;
-
-    protected override string BigImageMissingError => BigImageMissing;
-
-    protected override bool KeepsBundleDeliveredWithError => false;
 
     public override bool IsAssetBundleElementCached(string assetBundleName) =>
         existenceQuerier.IsAssetBundleCached(new AssetIdentifier(assetBundleName, null));
@@ -44,9 +34,6 @@ public sealed class MapAutomaticAssetBundleManager : MapAssetBundles
         yield return requestFactory.CreateRequest(new AssetIdentifier(assetBundleName, null)).Download(download, null);
         result.value = download.value is { Success: true } success
             ? (null, success.assetBundle)
-            : (download.value?.error ?? "The download of '" + assetBundleName + "' ended without a result.", null);
+            : (download.value?.error ?? NoResultError(assetBundleName), null);
     }
-
-    /// <summary>Forgets the manager made last; for hosts that boot more than once in a process.</summary>
-    internal static void ResetInstance() => Instance = null;
 }

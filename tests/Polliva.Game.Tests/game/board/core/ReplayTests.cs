@@ -2,6 +2,7 @@ using System.Text;
 using Polliva.Game.Board;
 using Polliva.Game.Board.Levels;
 using Polliva.Game.Tests.Fibers;
+using Polliva.Game.Tests.TestSupport;
 
 namespace Polliva.Game.Tests.Game.Board.Core;
 
@@ -45,7 +46,7 @@ public sealed class ReplayTests
         var moves = 0;
         for (var turn = 0; turn < 8 && f.Session.State == Polliva.Game.Play.Session.LevelSession.SessionState.Playing; turn++)
         {
-            var chain = FindChain(f);
+            var chain = ChainFinder.Find(f.Board, 5);
             if (chain is null)
             {
                 break;
@@ -67,41 +68,5 @@ public sealed class ReplayTests
         Assert.Equal(moves, f.Session.MovesUsed);
         var events = string.Join(",", f.Log.Select(e => $"{e.Type}:{e.Value}"));
         return (board.ToString(), f.Session.Points, events, moves);
-    }
-
-    /// <summary>The first run of three or more matching neighbours in board order, found by walking from each cell.</summary>
-    private static int[]? FindChain(BoardFixture f)
-    {
-        foreach (var start in f.Board.boardCells)
-        {
-            if (!f.Board.IsValidNextCell(start))
-            {
-                continue;
-            }
-
-            var chain = new List<Hex> { start };
-            var grew = true;
-            while (grew && chain.Count < 5)
-            {
-                grew = false;
-                var last = chain[^1];
-                for (var d = 0; d < 6; d++)
-                {
-                    if (last.neighboors[d] is { } next && !chain.Contains(next) && f.Board.IsValidNextCell(next) && GameBoard.AreCellsDragCompatible(last, next))
-                    {
-                        chain.Add(next);
-                        grew = true;
-                        break;
-                    }
-                }
-            }
-
-            if (chain.Count >= 3)
-            {
-                return [.. chain.Select(c => c.Index)];
-            }
-        }
-
-        return null;
     }
 }

@@ -8,6 +8,7 @@ using Polliva.Game.Play.Session;
 using Polliva.Game.Tests.Fibers;
 using Polliva.Game.Tests.Game.Board.Core;
 using Polliva.Game.Tests.Game.Board.Skeletal;
+using Polliva.Game.Tests.TestSupport;
 
 namespace Polliva.Game.Tests.Game.Board.Machines;
 
@@ -55,7 +56,7 @@ public sealed class MachineLevelReplayTests
         var played = new List<int[]>();
         for (var turn = 0; turn < (drags?.Count ?? Turns) && f.Session.State == LevelSession.SessionState.Playing; turn++)
         {
-            var chain = drags?[turn] ?? FindChain(f);
+            var chain = drags?[turn] ?? ChainFinder.Find(f.Board, 5);
             if (chain is null)
             {
                 break;
@@ -90,40 +91,5 @@ public sealed class MachineLevelReplayTests
         }
 
         return board.Append(f.Session.State).Append(' ').Append(f.Session.MovesUsed).ToString();
-    }
-
-    private static int[]? FindChain(BoardFixture f)
-    {
-        foreach (var start in f.Board.boardCells)
-        {
-            if (!f.Board.IsValidNextCell(start))
-            {
-                continue;
-            }
-
-            var chain = new List<Hex> { start };
-            var grew = true;
-            while (grew && chain.Count < 5)
-            {
-                grew = false;
-                var last = chain[^1];
-                for (var d = 0; d < 6; d++)
-                {
-                    if (last.neighboors[d] is { } next && !chain.Contains(next) && f.Board.IsValidNextCell(next) && GameBoard.AreCellsDragCompatible(last, next))
-                    {
-                        chain.Add(next);
-                        grew = true;
-                        break;
-                    }
-                }
-            }
-
-            if (chain.Count >= 3)
-            {
-                return [.. chain.Select(c => c.Index)];
-            }
-        }
-
-        return null;
     }
 }

@@ -8,6 +8,7 @@ using Polliva.Map;
 using Polliva.Progression.Views;
 using Polliva.UI.Core;
 using Polliva.UI.Views;
+using Polliva.Game.Tests.TestSupport;
 
 namespace Polliva.Game.Tests.Game.Play.Flow;
 

@@ -9,6 +9,7 @@ using Polliva.Map;
 using Polliva.Progression;
 using Polliva.Progression.Views;
 using Polliva.UI.Controls;
+using Polliva.Game.Tests.TestSupport;
 
 namespace Polliva.Game.Tests.Game.Play.Flow;
 

@@ -4,6 +4,7 @@ using Polliva.Game.Play.View;
 using Polliva.Game.Tests.Startup;
 using Polliva.Progression;
 using Polliva.Progression.Views;
+using Polliva.Game.Tests.TestSupport;
 
 namespace Polliva.Game.Tests.Game.Play.Flow;
 

@@ -16,6 +16,7 @@ using Polliva.UI.Sprites;
 using Polliva.UI.Text;
 using Polliva.UI.Views;
 using Polliva.UI.Views.Settings;
+using Polliva.Game.Tests.TestSupport;
 
 namespace Polliva.Game.Tests.Ui.Views.Settings;
 
@@ -25,7 +26,7 @@ public sealed class SettingsViewTests : IDisposable
 {
     private readonly UiEngine engine = new();
     private readonly UIViewManager manager;
-    private readonly FakeAccount account = new();
+    private readonly SignedOutAccount account = new();
     private readonly RecordingPreferences prefs = new();
     private readonly ManagerRepository repository;
 
@@ -64,44 +65,7 @@ public sealed class SettingsViewTests : IDisposable
 
     private static string Sprite(AnimatedButton? button) => button!.SceneObject.GetComponentInChildren<UISprite>()!.SpriteName;
 
-    private sealed class FakeAccount : IAccount
-    {
-        public bool IsUserLoggedIn { get; set; }
-
-        public event Action FriendsAndSettingsSynced = static () => { };
-
-    public Polliva.Backend.Users.CloudUser? GetCloudUser() => null;
-
-        public Polliva.Backend.Users.CloudDevice? GetCloudDevice() => null;
-
-        public event Action LoggedIn
-        {
-            add { }
-            remove { }
-        }
-
-        public event Action LoggedOut
-        {
-            add { }
-            remove { }
-        }
-
-        public event Action<Polliva.Backend.Users.CloudUser?> UserChanged
-        {
-            add { }
-            remove { }
-        }
-
-        public bool IsLoggedInToPlatform(string platform) => false;
-
-        public System.Collections.IEnumerator DoLogout(global::Fibers.EnumeratorResult<bool> result, Polliva.Accounts.LogoutOptions options)
-        {
-            result.value = false;
-            yield break;
-        }
-    }
-
-    private sealed class FakeSignIn(FakeAccount account) : IAuthenticationControllerFactory, IAuthenticationController
+    private sealed class FakeSignIn(SignedOutAccount account) : IAuthenticationControllerFactory, IAuthenticationController
     {
         public IAuthenticationController CreateAuthenticationController() => this;
 

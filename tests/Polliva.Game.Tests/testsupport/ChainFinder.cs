@@ -1,8 +1,11 @@
 using Polliva.Game.Board;
 
-namespace Polliva.Game.Tests.Game.Play.Flow;
+namespace Polliva.Game.Tests.TestSupport;
 
-/// <summary>Finds a chain on a board the way a player might: from each cell in board order, matching neighbours up to a length.</summary>
+/// <summary>
+/// Finds a chain on a board the way a player might: from each cell in board order, growing greedily by the first
+/// matching neighbour in direction order, up to a length; at least three cells, or none.
+/// </summary>
 public static class ChainFinder
 {
     public static int[]? Find(GameBoard board, int maxLength = 6)
