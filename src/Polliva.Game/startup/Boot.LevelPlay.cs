@@ -185,7 +185,7 @@ public partial class Boot
             : new Polliva.Map.AssetBundles.BundlelessManagedAssetBundleManager());
         bootstrapper.AddBuildResult(ManagerRepository.Has<CorvaneModules.Analytics.Interfaces.IAnalytics>()
             ? ManagerRepository.Get<CorvaneModules.Analytics.Interfaces.IAnalytics>()
-            : new Polliva.Analytics.BootAnalyticsStandInSystemBuilder.LogOnlyAnalytics());
+            : new Polliva.Analytics.Events.BootAnalyticsStandInSystemBuilder.LogOnlyAnalytics());
         bootstrapper.AddBuildResult(ManagerRepository.Get<CorvaneModules.Configuration.IConfigurationManager>());
         bootstrapper.AddBuildResult(ManagerRepository.Get<CorvaneModules.TimeTracking.ITimeTracker>());
         bootstrapper.AddBuildResult((object?)Polliva.Platform.GameSession.GameSessionManager.Instance ?? new Polliva.Platform.GameSession.SessionlessGameSessionManager());
