@@ -157,7 +157,9 @@ public partial class Boot
 
         RegisterCloudSynchronization(repository, built);
         RegisterFeatureManager(repository, built);
-        repository.Register(new HotStreakManager());
+        var hotStreak = new HotStreakManager();
+        repository.Register(hotStreak);
+        repository.Register<IHotStreak>(hotStreak, typeof(IHotStreak));
         repository.Register(new LevelRushManager());
         repository.Register(new ShopManager());
         repository.Register(new SpecialContinueManager());

@@ -49,6 +49,14 @@ internal sealed class LayeringException
         return known.Sources.Contains(use.Origin) && known.Targets.Contains(use.Target);
     }
 
+    /// <summary>The named target types that no use from the sources up the order needs any more.</summary>
+    public IEnumerable<Type> UnusedTargetTypes(LayeringTests.Model model) =>
+        toTypes.Where(target =>
+        {
+            var names = model.TypeAndNested(target).Select(LayeringTests.Model.Name).ToHashSet(StringComparer.Ordinal);
+            return !model.Uses.Any(use => use.To > use.From && names.Contains(use.Target) && Covers(model, use));
+        });
+
     public override string ToString() =>
         $"{fromType?.FullName ?? fromFolder} -> {string.Join(", ", [.. toFolders, .. toTypes.Select(type => type.FullName)])}: {Reason}";
 }

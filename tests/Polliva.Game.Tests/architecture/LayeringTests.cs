@@ -16,7 +16,7 @@ public sealed class LayeringTests(ITestOutputHelper output)
 {
     private static readonly Lazy<Model> Shared = new(() => new Model());
 
-    public static TheoryData<int> Areas => [.. Enumerable.Range(0, Layers.Count)];
+    public static TheoryData<string> Areas => [.. Layers.AllFolders];
 
     [Fact]
     public void EveryTypeLivesInAFolderOfTheLayout()
@@ -33,9 +33,10 @@ public sealed class LayeringTests(ITestOutputHelper output)
 
     [Theory]
     [MemberData(nameof(Areas))]
-    public void AreaUsesOnlyTheAreasBelowIt(int area)
+    public void AreaUsesOnlyTheAreasBelowIt(string folder)
     {
         var model = Shared.Value;
+        var area = Array.IndexOf(Layers.AllFolders, folder);
         var forbidden = model.Uses
             .Where(use => use.From == area && use.To > area && !LayeringExceptions.All.Any(exception => exception.Covers(model, use)))
             .Select(use => $"{use.Origin} -> {use.Target} ({Layers.Name(use.To)})")
@@ -72,6 +73,8 @@ public sealed class LayeringTests(ITestOutputHelper output)
         var unused = LayeringExceptions.All
             .Where(exception => !model.Uses.Any(use => use.To > use.From && exception.Covers(model, use)))
             .Select(exception => exception.ToString())
+            .Concat(LayeringExceptions.All.SelectMany(exception =>
+                exception.UnusedTargetTypes(model).Select(target => $"{exception} (no longer uses {target.FullName})")))
             .ToList();
 
         Assert.True(unused.Count == 0, "Listed exceptions that nothing needs any more (remove them):\n" + string.Join("\n", unused));

@@ -84,8 +84,6 @@ internal static class Layers
         ("startup/", "the game's boot"),
     ];
 
-    public static int Count => Order.Length;
-
     /// <summary>Every folder that starts an area.</summary>
     public static string[] AllFolders => [.. Order.Select(entry => entry.Folder)];
 
