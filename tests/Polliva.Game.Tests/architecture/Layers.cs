@@ -35,6 +35,7 @@ internal static class Layers
         // Contracts that nearly every area calls.
         ("liveops/configuration/contract/", "the remote configuration's getters"),
         ("analytics/events/", "the analytics facade and event model"),
+        ("analytics/transport/", "the event store and upload"),
         ("startup/boot/", "the boot frame"),
         ("analytics/crashreporting/", "crash reporting"),
         ("analytics/testing/", "the recording analytics"),
@@ -44,6 +45,7 @@ internal static class Layers
 
         // The backend client, the player's settings and live operations.
         ("backend/", "the backend client"),
+        ("analytics/crash/", "the crash flow"),
         ("backend/sync/", "cloud synchronisation"),
         ("backend/profile/", "the player profile"),
         ("accounts/", "accounts"),
