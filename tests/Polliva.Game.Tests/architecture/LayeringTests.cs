@@ -107,7 +107,10 @@ public sealed class LayeringTests(ITestOutputHelper output)
         var text = new StringBuilder("Uses between areas (area -> area it uses: number of type-to-type uses):\n");
         foreach (var ((from, to), count) in edges.OrderBy(edge => edge.Key.From).ThenBy(edge => edge.Key.To))
         {
-            var note = to > from ? (edges.ContainsKey((to, from)) ? "  UPWARD, BOTH WAYS" : "  upward, listed exceptions") : string.Empty;
+            var note = to <= from ? string.Empty
+                : !edges.ContainsKey((to, from)) ? "  upward, listed exceptions"
+                : LayeringExceptions.PairsStillToUntangle.Any(pair => pair.Is(from, to)) ? "  upward, both ways, listed to untangle"
+                : "  UPWARD, BOTH WAYS";
             text.Append(System.Globalization.CultureInfo.InvariantCulture, $"{Layers.Folder(from)} -> {Layers.Folder(to)}: {count}{note}\n");
         }
 
