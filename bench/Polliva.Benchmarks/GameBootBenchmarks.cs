@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
 using CorvaneModules.Foundation;
-using Polliva.Analytics;
+using Polliva.Analytics.Events;
 using Polliva.Engine;
 
 namespace Polliva.Benchmarks;

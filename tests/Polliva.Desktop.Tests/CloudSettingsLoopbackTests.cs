@@ -56,7 +56,7 @@ public sealed class CloudSettingsLoopbackTests : IAsyncLifetime
         Assert.Same(settings, ManagerRepository.Get<Corvane.IUserSettings>());
         Assert.Same(settings, Settings);
         Assert.Same(boot.GetBuildResult<CorvaneModules.AccountModule.IAccount>(), ManagerRepository.Get<CorvaneModules.AccountModule.IAccount>());
-        Assert.False(boot.BuildResults.ContainsKey(typeof(Polliva.UserSettings.UserSettingsLocalSystem)));
+        Assert.False(boot.BuildResults.ContainsKey(typeof(Polliva.Backend.StandIns.UserSettingsLocalSystem)));
 
         var synchronizer = Assert.IsType<CloudSynchronizer>(boot.GetBuildResult<ISynchronizationEvents>());
         var entry = Assert.Single(synchronizer.Entries, key => key.CloudSynchronizable is UserSettingsSynchronizer);

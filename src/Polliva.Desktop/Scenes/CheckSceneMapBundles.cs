@@ -1,4 +1,4 @@
-using Polliva.Analytics;
+using Polliva.Analytics.Events;
 using Polliva.Map.AssetBundles;
 using Polliva.Map.Streaming;
 

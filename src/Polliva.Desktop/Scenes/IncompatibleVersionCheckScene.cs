@@ -89,7 +89,7 @@ public sealed class IncompatibleVersionCheckScene : CheckScene
         var systemInfo = new CorvaneModules.SystemInfoHelperModule.SystemInfo();
         var configuration = CorvaneModules.Configuration.ConfigurationSystemBuilder.BuildBuiltInOnly(systemInfo).configurationManager;
         var presentation = new CorvaneModules.ViewFrameworkForQuillUI.QuillUIWrapper(manager);
-        system = new PlacementSystemBuilder(configuration, manager, presentation, new Polliva.Analytics.BootAnalyticsStandInSystemBuilder.LogOnlyAnalytics()).BuildSystem();
+        system = new PlacementSystemBuilder(configuration, manager, presentation, new Polliva.Analytics.Events.BootAnalyticsStandInSystemBuilder.LogOnlyAnalytics()).BuildSystem();
         state = new IncompatibilityState();
         var views = new CountingViews(new ViewsFactory(new AssetModel()), () => NoticesMade++);
         var controllers = new ViewControllersFactory(presentation, views, store, state, systemInfo);

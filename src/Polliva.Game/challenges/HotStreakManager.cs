@@ -1,7 +1,9 @@
+using Polliva.Game.Play;
+
 namespace Polliva.Challenges;
 
 /// <summary>Stand-in for the hot streak, which comes with the challenges: it is never active, so it has no progress and no bonus.</summary>
-public class HotStreakManager
+public class HotStreakManager : IHotStreak
 {
     public bool IsHotStreakActive => false;
 
@@ -22,4 +24,8 @@ public class HotStreakManager
     public static string LevelAbandonTitleText => L.Get("Leave the level?");
 
     public static string LevelAbandonDescriptionText => L.Get("You will lose your hot streak.");
+
+    string IHotStreak.LevelAbandonTitle => LevelAbandonTitleText;
+
+    string IHotStreak.LevelAbandonDescription => LevelAbandonDescriptionText;
 }

@@ -74,7 +74,7 @@ public static class MapTemplates
             q.repeatSize = new Vector2(WaterRepeat, WaterRepeat);
         }).Build());
         // The same art by name for elements whose templates come from bundles.
-        Polliva.Map.AssetBundles.MapElementTemplateComponents.Register(art);
+        MapElementTemplateComponents.Register(art);
         // The map keeps this one always active: water quads come and go with the streaming, their shared material stays.
         Register(WaterUpdaterPath, () => UINode.Element("WaterUpdater", 1, 1).With<WaterUpdater>(w => w.waterMaterials = [art.WaterMaterial]).Build());
         Register(AvatarPath, () => Avatar("Avatar", art.Atlas, AvatarSize, new Color(1f, 1f, 1f, 1f)).Build());

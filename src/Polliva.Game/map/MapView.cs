@@ -19,7 +19,7 @@ namespace Polliva.Map;
 /// The main level map: the streamed map of the "Main" levels with their gates, the start-up sequence that runs each
 /// time it appears, the reaction to a dot click, and the back key that returns to the title.
 /// </summary>
-public partial class MapView : MapViewBase, MapStreamer.IDataProvider, ILevelFocusMap
+public partial class MapView : MapViewBase, MapStreamer.IDataProvider, ILevelFocusMap, Polliva.Backend.Sync.ICloudSynchronizedView
 {
     /// <summary>Raised after each appearance of the main map.</summary>
     public static event Action MainMapViewReady = static () => { };

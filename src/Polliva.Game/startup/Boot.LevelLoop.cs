@@ -25,7 +25,7 @@ public partial class Boot
     private static void RegisterLevelLoop(ManagerRepository repository)
     {
         repository.Register<Polliva.Ads.IRewardedVideoAnalytics>(new Polliva.Ads.LoggingRewardedVideoAnalytics(), typeof(Polliva.Ads.IRewardedVideoAnalytics));
-        repository.Register<Polliva.Analytics.IPlayerJourney>(new Polliva.Analytics.LoggingPlayerJourney(), typeof(Polliva.Analytics.IPlayerJourney));
+        repository.Register<Polliva.Analytics.Journeys.IPlayerJourney>(new Polliva.Analytics.Journeys.LoggingPlayerJourney(), typeof(Polliva.Analytics.Journeys.IPlayerJourney));
         var progression = ManagerRepository.Get<MainProgressionManager>();
         ManagerRepository.Get<Polliva.Map.Popups.MapPopupManager>().RegisterPopupObject(
             new Polliva.Progression.Views.LastLevelCompletedManager(() => progression.FarthestCompletedLevelId, () => progression.MaxAvailableLevel));

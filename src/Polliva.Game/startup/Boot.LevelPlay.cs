@@ -157,7 +157,9 @@ public partial class Boot
 
         RegisterCloudSynchronization(repository, built);
         RegisterFeatureManager(repository, built);
-        repository.Register(new HotStreakManager());
+        var hotStreak = new HotStreakManager();
+        repository.Register(hotStreak);
+        repository.Register<IHotStreak>(hotStreak, typeof(IHotStreak));
         repository.Register(new LevelRushManager());
         repository.Register(new ShopManager());
         repository.Register(new SpecialContinueManager());
@@ -185,7 +187,7 @@ public partial class Boot
             : new Polliva.Map.AssetBundles.BundlelessManagedAssetBundleManager());
         bootstrapper.AddBuildResult(ManagerRepository.Has<CorvaneModules.Analytics.Interfaces.IAnalytics>()
             ? ManagerRepository.Get<CorvaneModules.Analytics.Interfaces.IAnalytics>()
-            : new Polliva.Analytics.BootAnalyticsStandInSystemBuilder.LogOnlyAnalytics());
+            : new Polliva.Analytics.Events.BootAnalyticsStandInSystemBuilder.LogOnlyAnalytics());
         bootstrapper.AddBuildResult(ManagerRepository.Get<CorvaneModules.Configuration.IConfigurationManager>());
         bootstrapper.AddBuildResult(ManagerRepository.Get<CorvaneModules.TimeTracking.ITimeTracker>());
         bootstrapper.AddBuildResult((object?)Polliva.Platform.GameSession.GameSessionManager.Instance ?? new Polliva.Platform.GameSession.SessionlessGameSessionManager());

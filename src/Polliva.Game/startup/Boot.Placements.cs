@@ -13,7 +13,7 @@ public partial class Boot
         var views = ManagerRepository.Get<Polliva.UI.Views.UIViewManager>();
         var analytics = ManagerRepository.Has<CorvaneModules.Analytics.Interfaces.IAnalytics>()
             ? ManagerRepository.Get<CorvaneModules.Analytics.Interfaces.IAnalytics>()
-            : new Polliva.Analytics.BootAnalyticsStandInSystemBuilder.LogOnlyAnalytics();
+            : new Polliva.Analytics.Events.BootAnalyticsStandInSystemBuilder.LogOnlyAnalytics();
         var system = new PlacementSystemBuilder(ManagerRepository.Get<CorvaneModules.Configuration.IConfigurationManager>(), views,
             new CorvaneModules.ViewFrameworkForQuillUI.QuillUIWrapper(views), analytics).BuildSystem();
         repository.Register(system.placementRunner, typeof(IPlacementRunner));

@@ -11,7 +11,7 @@ using CorvaneModules.RuntimeTools;
 using CorvaneModules.SystemInfoHelperModule;
 using CorvaneModules.TimeTracking;
 using Fibers;
-using Polliva.Analytics;
+using Polliva.Analytics.Events;
 using Polliva.Engine;
 using Polliva.Startup.BuildSupport;
 using Polliva.UI.Views;
@@ -56,7 +56,7 @@ public partial class Boot : BootBaseWithBootstrapping
         typeof(TimeTrackingSystemBuilder),
         typeof(CorvaneModules.DevConsole.DevConsoleSystemBuilder),
         typeof(CorvaneModules.ViewFrameworkForQuillUI.ViewFrameworkForQuillUISystemBuilder),
-        typeof(Polliva.Platform.GameSession.GameSessionManagerProviderSystemComposer),
+        typeof(Polliva.Map.Screen.GameSessionManagerProviderSystemComposer),
         typeof(Polliva.Platform.GameSession.GameSessionSystemBuilder),
         typeof(InstallIdSystemBuilder),
         typeof(Trundle.DevConsole.DevConsoleClientComposer),

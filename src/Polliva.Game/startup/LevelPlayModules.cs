@@ -1,3 +1,4 @@
+using Polliva.Backend.StandIns;
 using Polliva.Game.Play;
 using Polliva.Map.Popups;
 using Polliva.Progression;

@@ -1,27 +1,29 @@
+using System.Text;
 using ArchUnitNET.Domain;
-using Type = System.Type;
 using ArchUnitNET.Loader;
 using ArchUnitNET.xUnit;
+using Xunit.Abstractions;
 using static ArchUnitNET.Fluent.ArchRuleDefinition;
+using Type = System.Type;
 
 namespace Polliva.Game.Tests.Architecture;
 
 /// <summary>
-/// The game's subsystems use only the subsystems their step of the order of building needs; a later one is reached
-/// through an interface the earlier one owns. The exceptions the game's design forces are listed once, with reasons.
+/// The game's areas use only the areas below them in <see cref="Layers"/>; no two areas use each other. The few uses
+/// upward that the game's design forces are listed once, with reasons, in <see cref="LayeringExceptions"/>.
 /// </summary>
-public sealed class LayeringTests
+public sealed class LayeringTests(ITestOutputHelper output)
 {
     private static readonly Lazy<Model> Shared = new(() => new Model());
 
-    public static TheoryData<int> Subsystems => [.. Layers.Steps.Keys];
+    public static TheoryData<string> Areas => [.. Layers.AllFolders];
 
     [Fact]
     public void EveryTypeLivesInAFolderOfTheLayout()
     {
         var model = Shared.Value;
-        var outside = model.Folders.Folders
-            .Where(entry => Layers.SubsystemOf(entry.Value) is null)
+        var outside = model.Folders
+            .Where(entry => Layers.AreaOf(entry.Value) is null)
             .Select(entry => $"{entry.Key.FullName} ({entry.Value})")
             .Order(StringComparer.Ordinal)
             .ToList();
@@ -30,72 +32,38 @@ public sealed class LayeringTests
     }
 
     [Theory]
-    [MemberData(nameof(Subsystems))]
-    public void SubsystemUsesOnlyWhatItsStepNeeds(int subsystem)
+    [MemberData(nameof(Areas))]
+    public void AreaUsesOnlyTheAreasBelowIt(string folder)
     {
         var model = Shared.Value;
-        var own = model.TypesOf(subsystem);
-        if (own.Count == 0)
-        {
-            return;
-        }
+        var area = Array.IndexOf(Layers.AllFolders, folder);
+        var forbidden = model.Uses
+            .Where(use => use.From == area && use.To > area && !LayeringExceptions.All.Any(exception => exception.Covers(model, use)))
+            .Select(use => $"{use.Origin} -> {use.Target} ({Layers.Name(use.To)})")
+            .Distinct()
+            .Order(StringComparer.Ordinal)
+            .ToList();
 
-        var failures = new List<string>();
-        void Check(ArchUnitNET.Fluent.IArchRule rule)
-        {
-            try
-            {
-                rule.Check(model.Architecture);
-            }
-            catch (FailedArchRuleException failure)
-            {
-                failures.Add(failure.Message);
-            }
-        }
+        Assert.True(
+            forbidden.Count == 0,
+            $"{Layers.Name(area)} uses areas above it; reach them through an interface of its own:\n" + string.Join("\n", forbidden));
+    }
 
-        // Each type may use what the exceptions naming it allow, taken together; types under the same exceptions share one rule.
-        var exceptionsBySource = new Dictionary<Type, string>();
-        var allowedByKey = new Dictionary<string, HashSet<Type>> { [string.Empty] = [] };
-        for (var index = 0; index < LayeringExceptions.All.Count; index++)
-        {
-            foreach (var source in LayeringExceptions.All[index].Sources(model))
-            {
-                exceptionsBySource[source] = exceptionsBySource.GetValueOrDefault(source, string.Empty) + index + ";";
-            }
-        }
+    [Fact]
+    public void NoTwoAreasUseEachOther()
+    {
+        var model = Shared.Value;
+        var edges = model.Edges();
+        var listing = Listing(edges);
+        output.WriteLine(listing);
 
-        foreach (var key in exceptionsBySource.Values.Distinct())
-        {
-            allowedByKey[key] = key.Split(';', StringSplitOptions.RemoveEmptyEntries)
-                .SelectMany(index => LayeringExceptions.All[int.Parse(index, System.Globalization.CultureInfo.InvariantCulture)].Targets(model))
-                .ToHashSet();
-        }
+        var twoWay = edges.Keys
+            .Where(edge => edge.From < edge.To && edges.ContainsKey((edge.To, edge.From)))
+            .Where(edge => !LayeringExceptions.PairsStillToUntangle.Any(pair => pair.Is(edge.From, edge.To)))
+            .Select(edge => $"{Layers.Name(edge.From)} <-> {Layers.Name(edge.To)}")
+            .ToList();
 
-        foreach (var later in Layers.Steps.Keys.Where(other => other != subsystem && !Layers.Allowed(subsystem).Contains(other)))
-        {
-            var forbidden = model.TypesOf(later);
-            if (forbidden.Count == 0)
-            {
-                continue;
-            }
-
-            foreach (var group in own.GroupBy(type => exceptionsBySource.GetValueOrDefault(type, string.Empty)))
-            {
-                var allowed = allowedByKey[group.Key];
-                var rest = forbidden.Where(type => !allowed.Contains(type)).ToList();
-                if (rest.Count == 0)
-                {
-                    continue;
-                }
-
-                Check(Types().That().Are(group.ToList()).Should().NotDependOnAny(rest)
-                    .Because(group.Key.Length == 0
-                        ? $"{Layers.Name(subsystem)} is built before {Layers.Name(later)}"
-                        : $"{Layers.Name(subsystem)} is built before {Layers.Name(later)}, and only the listed exceptions reach it"));
-            }
-        }
-
-        Assert.True(failures.Count == 0, string.Join("\n\n", failures));
+        Assert.True(twoWay.Count == 0, "Areas that use each other:\n" + string.Join("\n", twoWay) + "\n\n" + listing);
     }
 
     [Fact]
@@ -103,11 +71,25 @@ public sealed class LayeringTests
     {
         var model = Shared.Value;
         var unused = LayeringExceptions.All
-            .Where(exception => !exception.IsUsed(model))
+            .Where(exception => !model.Uses.Any(use => use.To > use.From && exception.Covers(model, use)))
             .Select(exception => exception.ToString())
+            .Concat(LayeringExceptions.All.SelectMany(exception =>
+                exception.UnusedTargetTypes(model).Select(target => $"{exception} (no longer uses {target.FullName})")))
             .ToList();
 
         Assert.True(unused.Count == 0, "Listed exceptions that nothing needs any more (remove them):\n" + string.Join("\n", unused));
+    }
+
+    [Fact]
+    public void EveryPairStillToUntangleStillUsesBothWays()
+    {
+        var edges = Shared.Value.Edges();
+        var untangled = LayeringExceptions.PairsStillToUntangle
+            .Where(pair => !pair.IsTwoWay(edges.Keys))
+            .Select(pair => pair.ToString())
+            .ToList();
+
+        Assert.True(untangled.Count == 0, "Listed pairs that no longer use each other (remove them):\n" + string.Join("\n", untangled));
     }
 
     [Fact]
@@ -120,68 +102,118 @@ public sealed class LayeringTests
             .Check(model.Architecture);
     }
 
+    private static string Listing(IReadOnlyDictionary<(int From, int To), int> edges)
+    {
+        var text = new StringBuilder("Uses between areas (area -> area it uses: number of type-to-type uses):\n");
+        foreach (var ((from, to), count) in edges.OrderBy(edge => edge.Key.From).ThenBy(edge => edge.Key.To))
+        {
+            var note = to <= from ? string.Empty
+                : !edges.ContainsKey((to, from)) ? "  upward, listed exceptions"
+                : LayeringExceptions.PairsStillToUntangle.Any(pair => pair.Is(from, to)) ? "  upward, both ways, listed to untangle"
+                : "  UPWARD, BOTH WAYS";
+            text.Append(System.Globalization.CultureInfo.InvariantCulture, $"{Layers.Folder(from)} -> {Layers.Folder(to)}: {count}{note}\n");
+        }
+
+        return text.ToString();
+    }
+
+    /// <summary>One use of a type of another area: the using type, the used type and their areas.</summary>
+    internal readonly record struct Use(string Origin, int From, string Target, int To);
+
     /// <summary>The loaded game and framework assemblies and where their types were written.</summary>
     internal sealed class Model
     {
         /// <summary>The framework the game stands on: its folders are the lowest ones of the layout.</summary>
         public static readonly System.Reflection.Assembly FrameworkAssembly = typeof(Polliva.UI.Views.UIViewManager).Assembly;
 
-        private readonly Dictionary<int, List<Type>> bySubsystem = [];
+        private readonly Dictionary<int, List<Type>> byArea = [];
+        private readonly Dictionary<string, int> areaByName = new(StringComparer.Ordinal);
 
         public Model()
         {
             var game = typeof(Boot).Assembly;
             Architecture = new ArchLoader().LoadAssemblies(game, FrameworkAssembly).Build();
-            Folders = SourceFolders.Read((game, "Polliva.Game"), (FrameworkAssembly, "Polliva.Framework"));
+            Folders = SourceFolders.Read((game, "Polliva.Game"), (FrameworkAssembly, "Polliva.Framework")).Folders;
             // Compiler-made types (closures, state machines) count as part of the type that declares them.
             foreach (var type in game.GetTypes().Concat(FrameworkAssembly.GetTypes()).Where(type => !type.FullName!.Contains('<', StringComparison.Ordinal)))
             {
-                if (!Folders.Folders.TryGetValue(SourceFolders.Outermost(type), out var folder) || Layers.SubsystemOf(folder) is not { } subsystem)
+                if (!Folders.TryGetValue(SourceFolders.Outermost(type), out var folder) || Layers.AreaOf(folder) is not { } area)
                 {
                     continue;
                 }
 
-                if (!bySubsystem.TryGetValue(subsystem, out var list))
+                if (!byArea.TryGetValue(area, out var list))
                 {
-                    bySubsystem[subsystem] = list = [];
+                    byArea[area] = list = [];
                 }
 
                 list.Add(type);
+                areaByName[Name(type)] = area;
             }
+
+            Uses = FindUses();
         }
 
         public ArchUnitNET.Domain.Architecture Architecture { get; }
 
-        public SourceFolders Folders { get; }
+        public IReadOnlyDictionary<Type, string> Folders { get; }
 
-        public IReadOnlyList<Type> TypesOf(int subsystem) => bySubsystem.TryGetValue(subsystem, out var list) ? list : [];
+        /// <summary>Every use of a type of another area, once per pair of types.</summary>
+        public IReadOnlyList<Use> Uses { get; }
 
         /// <summary>The types written in a folder or below it, nested types included.</summary>
         public IReadOnlyList<Type> TypesIn(string folder) =>
-            bySubsystem.Values.SelectMany(list => list)
-                .Where(type => Folders.Folders[SourceFolders.Outermost(type)].StartsWith(folder, StringComparison.Ordinal))
+            byArea.Values.SelectMany(list => list)
+                .Where(type => Folders[SourceFolders.Outermost(type)].StartsWith(folder, StringComparison.Ordinal))
                 .ToList();
 
         /// <summary>A named type with the types nested in it.</summary>
         public IReadOnlyList<Type> TypeAndNested(Type type) =>
-            bySubsystem.Values.SelectMany(list => list).Where(candidate => SourceFolders.Outermost(candidate) == type).ToList();
+            byArea.Values.SelectMany(list => list).Where(candidate => SourceFolders.Outermost(candidate) == type).ToList();
 
-        public bool Depends(IEnumerable<Type> sources, IEnumerable<Type> targets)
+        /// <summary>The pairs of areas with the number of type-to-type uses from the first into the second.</summary>
+        public IReadOnlyDictionary<(int From, int To), int> Edges() =>
+            Uses.GroupBy(use => (use.From, use.To)).ToDictionary(group => group.Key, group => group.Count());
+
+        /// <summary>The name a type goes by in the rules: a compiler-made type goes by the type that declares it.</summary>
+        public static string Declared(string fullName)
         {
-            var targetNames = targets.Select(Name).ToHashSet(StringComparer.Ordinal);
-            foreach (var source in sources)
-            {
-                var archType = Architecture.Types.FirstOrDefault(candidate => candidate.FullName == Name(source));
-                if (archType?.Dependencies.Any(dependency => targetNames.Contains(dependency.Target.FullName)) == true)
-                {
-                    return true;
-                }
-            }
-
-            return false;
+            var generated = fullName.IndexOf("+<", StringComparison.Ordinal);
+            return generated < 0 ? fullName : fullName[..generated];
         }
 
         // The loader writes nested types with '+' like reflection and leaves generic arguments out.
-        private static string Name(Type type) => type.FullName ?? type.Name;
+        public static string Name(Type type) => type.FullName ?? type.Name;
+
+        private List<Use> FindUses()
+        {
+            var uses = new HashSet<Use>();
+            foreach (var type in Architecture.Types)
+            {
+                var origin = Declared(type.FullName);
+                if (!areaByName.TryGetValue(origin, out var from))
+                {
+                    continue;
+                }
+
+                foreach (var dependency in type.Dependencies)
+                {
+                    // A generic parameter is no use of a type; with two assemblies loaded the loader can pin one
+                    // on another assembly's generic type of the same parameter name.
+                    if (dependency.Target is GenericParameter)
+                    {
+                        continue;
+                    }
+
+                    var target = Declared(dependency.Target.FullName);
+                    if (areaByName.TryGetValue(target, out var to) && to != from)
+                    {
+                        uses.Add(new Use(origin, from, target, to));
+                    }
+                }
+            }
+
+            return [.. uses];
+        }
     }
 }

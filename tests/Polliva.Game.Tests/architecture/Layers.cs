@@ -1,91 +1,111 @@
 namespace Polliva.Game.Tests.Architecture;
 
-/// <summary>The game's folders by subsystem, and which earlier subsystems each step of the order of building needs.</summary>
+/// <summary>
+/// The game's areas from the lowest up. An area uses only the areas before it; a later one is reached through an
+/// interface of the earlier area that the later one implements and registers at boot. A type belongs to the area of the
+/// longest folder that holds it, so a contract folder can sit low while the rest of its subsystem sits higher.
+/// </summary>
 internal static class Layers
 {
-    private static readonly (string Folder, int Subsystem, string Name)[] Layout =
+    private static readonly (string Folder, string Name)[] Order =
     [
-        ("startup/", 1, "start-up"),
-        ("fibers/", 1, "fibers"),
-        ("platform/", 1, "platform services"),
-        ("foundation/", 2, "foundation"),
-        ("usersettings/", 2, "user settings"),
-        ("ui/", 3, "the UI framework"),
-        ("game/board/", 4, "the board"),
-        ("game/play/", 5, "level play"),
-        ("progression/", 6, "progression"),
-        ("map/", 7, "the map"),
-        ("backend/", 8, "the backend client"),
-        ("liveops/", 9, "live-ops"),
-        ("analytics/", 10, "analytics"),
-        ("commerce/", 11, "commerce"),
-        ("ads/", 12, "ads"),
-        ("events/", 13, "competitive events"),
-        ("challenges/", 14, "challenges"),
-        ("rewards/", 15, "rewards"),
-        ("newsfeed/", 16, "the news feed"),
-        ("accounts/", 17, "accounts"),
-        ("support/", 18, "user support"),
+        // The framework floor: it knows nothing of the game.
+        ("foundation/", "foundation"),
+        ("fibers/", "fibers"),
+        ("ui/", "the UI framework"),
+        ("foundation/devtools/developermenu/", "the developer menu"),
+        ("foundation/devtools/qa/", "the testers' tools"),
+
+        // The boot frame and the device.
+        ("startup/bootstrapping/", "the bootstrapper"),
+        ("startup/constants/", "build constants"),
+        ("startup/buildsupport/", "build support"),
+        ("startup/managers/", "the manager repository"),
+        ("platform/", "the activity bridge"),
+        ("startup/lifecycle/", "life-cycle events"),
+        ("platform/deviceutils/", "device utilities"),
+        ("platform/systeminfo/", "system information"),
+        ("platform/installid/", "the install id"),
+        ("platform/installtime/", "the install time"),
+        ("platform/componentlifecycle/", "component life cycles"),
+        ("platform/timetracking/", "named timers"),
+        ("platform/alerts/", "native alerts"),
+        ("platform/appstorelauncher/", "the store launcher"),
+
+        // Contracts that nearly every area calls.
+        ("liveops/configuration/contract/", "the remote configuration's getters"),
+        ("analytics/events/", "the analytics facade and event model"),
+        ("analytics/transport/", "the event store and upload"),
+        ("startup/boot/", "the boot frame"),
+        ("analytics/crashreporting/", "crash reporting"),
+        ("analytics/testing/", "the recording analytics"),
+        ("newsfeed/notifications/", "local notifications"),
+        ("platform/deeplinking/", "deep links"),
+        ("platform/tieredperformance/", "device tiers"),
+
+        // The backend client, the player's settings and live operations.
+        ("backend/", "the backend client"),
+        ("analytics/crash/", "the crash flow"),
+        ("backend/sync/", "cloud synchronisation"),
+        ("backend/profile/", "the player profile"),
+        ("accounts/", "accounts"),
+        ("usersettings/", "user settings"),
+        ("backend/standins/", "the local-only backend"),
+        ("backend/usersettings/", "settings synchronisation"),
+        ("support/", "user support"),
+        ("platform/review/", "the review prompt"),
+        ("liveops/configuration/", "the remote configuration"),
+        ("liveops/features/", "the feature manager"),
+        ("liveops/prerequisites/", "prerequisites"),
+        ("backend/http/urlcaching/", "the URL cache"),
+        ("liveops/abtests/", "A/B tests"),
+        ("liveops/placements/", "placements"),
+        ("analytics/journeys/", "player journeys"),
+        ("ads/", "ads"),
+
+        // The game itself.
+        ("map/assetbundles/", "asset bundles"),
+        ("platform/gamesession/", "game sessions"),
+        ("map/popups/", "the map popup queue"),
+        ("game/board/", "the board"),
+        ("game/play/", "level play"),
+        ("analytics/", "the game's event catalogue"),
+        ("progression/", "progression"),
+        ("usersettings/backup/", "the settings backup"),
+        ("backend/usersettings/provider/", "the settings choice"),
+        ("platform/social/", "the social follow prompt"),
+        ("map/", "the map"),
+        ("platform/liveversion/", "the update prompt"),
+        ("commerce/", "commerce"),
+        ("events/", "competitive events"),
+        ("challenges/", "challenges"),
+        ("rewards/", "rewards"),
+        ("newsfeed/", "the news feed"),
+
+        // The composition root: the boot lists every module's builder.
+        ("startup/", "the game's boot"),
     ];
 
-    /// <summary>Each step with the steps it needs directly.</summary>
-    public static readonly IReadOnlyDictionary<int, int[]> Steps = new Dictionary<int, int[]>
-    {
-        [1] = [],
-        [2] = [1],
-        [3] = [1, 2],
-        [4] = [1, 2, 3],
-        [5] = [1, 2, 3, 4],
-        [6] = [1, 2, 3, 4, 5],
-        [7] = [1, 2, 3, 4, 5, 6],
-        [8] = [1, 2],
-        [9] = [1, 2, 8],
-        [10] = [1, 2, 8],
-        [11] = [1, 2, 3, 6, 9, 10],
-        [12] = [1, 2, 3, 9, 10],
-        [13] = [5, 6, 7, 8, 9],
-        [14] = [5, 6, 7, 9],
-        [15] = [3, 5, 6, 9],
-        [16] = [1, 7, 8, 9],
-        [17] = [3, 8],
-        [18] = [3, 8],
-    };
+    /// <summary>Every folder that starts an area.</summary>
+    public static string[] AllFolders => [.. Order.Select(entry => entry.Folder)];
 
-    /// <summary>Every folder of the layout.</summary>
-    public static string[] AllFolders => [.. Layout.Select(entry => entry.Folder)];
-
-    /// <summary>What a subsystem may use: the steps it needs and, through them, theirs.</summary>
-    public static IReadOnlySet<int> Allowed(int subsystem)
+    /// <summary>The area of a folder: the one whose folder is the longest prefix of it, or none.</summary>
+    public static int? AreaOf(string folder)
     {
-        var allowed = new HashSet<int>();
-        var open = new Stack<int>(Steps[subsystem]);
-        while (open.TryPop(out var step))
+        int? best = null;
+        for (var index = 0; index < Order.Length; index++)
         {
-            if (allowed.Add(step))
+            if (folder.StartsWith(Order[index].Folder, StringComparison.Ordinal)
+                && (best is null || Order[index].Folder.Length > Order[best.Value].Folder.Length))
             {
-                foreach (var needed in Steps[step])
-                {
-                    open.Push(needed);
-                }
+                best = index;
             }
         }
 
-        return allowed;
+        return best;
     }
 
-    public static int? SubsystemOf(string folder)
-    {
-        foreach (var (prefix, subsystem, _) in Layout)
-        {
-            if (folder.StartsWith(prefix, StringComparison.Ordinal))
-            {
-                return subsystem;
-            }
-        }
+    public static string Folder(int area) => Order[area].Folder;
 
-        return null;
-    }
-
-    public static string Name(int subsystem) =>
-        string.Join(" and ", Layout.Where(entry => entry.Subsystem == subsystem).Select(entry => entry.Name).Distinct());
+    public static string Name(int area) => $"{Order[area].Name} ({Order[area].Folder})";
 }

@@ -3,6 +3,7 @@ using CorvaneModules.CorvanePrefs;
 using CorvaneModules.SystemInfoHelperModule;
 using CorvaneModules.UserSettings;
 using Polliva.Backend.Client;
+using Polliva.Startup;
 using Polliva.Game.Tests.Fibers;
 using Polliva.Game.Tests.Platform;
 using PurchaseState = CorvaneModules.InAppPurchase.Data.PersistableState;

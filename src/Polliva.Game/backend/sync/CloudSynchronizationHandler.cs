@@ -48,7 +48,7 @@ public class CloudSynchronizationHandler
 
     public void HandleViewWillAppear(IUIView? view)
     {
-        if (view is Polliva.Map.MapView or Polliva.Game.Play.View.GameView)
+        if (view is ICloudSynchronizedView)
         {
             cloudSynchronizableDataDistributor.Deliver();
         }

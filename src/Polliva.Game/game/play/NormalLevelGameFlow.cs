@@ -1,6 +1,5 @@
 using System.Collections;
 using CorvaneModules.Foundation;
-using Polliva.Challenges;
 using Polliva.Events;
 using Polliva.Game.Board;
 using Polliva.Game.Play.Session;
@@ -58,9 +57,9 @@ public class NormalLevelGameFlow : GameFlow
     private void SpendLife()
     {
         ManagerRepository.Get<LivesManager>().UseLife();
-        if (ManagerRepository.Has<HotStreakManager>())
+        if (ManagerRepository.Has<IHotStreak>())
         {
-            ManagerRepository.Get<HotStreakManager>().ResetProgress(levelProxy.HumanNumber);
+            ManagerRepository.Get<IHotStreak>().ResetProgress(levelProxy.HumanNumber);
         }
     }
 
@@ -108,9 +107,9 @@ public class NormalLevelGameFlow : GameFlow
 
         if (reachedLevel)
         {
-            if (ManagerRepository.Has<HotStreakManager>())
+            if (ManagerRepository.Has<IHotStreak>())
             {
-                ManagerRepository.Get<HotStreakManager>().IncreaseProgress(levelProxy.HumanNumber);
+                ManagerRepository.Get<IHotStreak>().IncreaseProgress(levelProxy.HumanNumber);
             }
 
             Polliva.Analytics.Analytics.LogReachedLevel(Session);

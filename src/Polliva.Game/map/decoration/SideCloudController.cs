@@ -33,7 +33,7 @@ public class SideCloudController : Component
     protected override void Awake() => SetVisible(false);
 
     /// <summary>Shows or hides the clouds for the screen's shape; the map calls it when shown and when the screen changes size.</summary>
-    public void RefreshClouds() => SetVisible(ShowsCloudsOn(Screen.Width, Screen.Height));
+    public void RefreshClouds() => SetVisible(ShowsCloudsOn(Polliva.Engine.Screen.Width, Polliva.Engine.Screen.Height));
 
     protected override void LateUpdate()
     {

@@ -225,9 +225,9 @@ public class IntroView : UIView
             }, null);
         }
 
-        if (ManagerRepository.Has<Polliva.Analytics.IPlayerJourney>())
+        if (ManagerRepository.Has<Polliva.Analytics.Journeys.IPlayerJourney>())
         {
-            ManagerRepository.Get<Polliva.Analytics.IPlayerJourney>().StartSession();
+            ManagerRepository.Get<Polliva.Analytics.Journeys.IPlayerJourney>().StartSession();
         }
 
         yield break;

@@ -362,7 +362,7 @@ public class MapPowerUpDoodad : Component
                 var pivot = characterPivot.Transform;
                 var to = pivot.LocalPosition;
                 var side = flyInFrom == AnimateInFromDirection.Left ? -1f : 1f;
-                var from = new Vector3((Screen.Width + 200f) * side, to.Y, to.Z);
+                var from = new Vector3((Polliva.Engine.Screen.Width + 200f) * side, to.Y, to.Z);
                 yield return FiberAnimation.MoveLocalTransform(pivot, from, to, null, 1f);
                 if (Hover is { } hover)
                 {

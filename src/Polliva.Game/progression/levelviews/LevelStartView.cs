@@ -111,12 +111,12 @@ public class LevelStartView : LevelStartViewBase
         base.ViewWillAppear();
         hotStreakAnimation = null;
         // The hot streak is not running in this build (its manager reports it inactive), so the character stays away.
-        if (!ManagerRepository.Has<Polliva.Challenges.HotStreakManager>() || !levelProxy.IsValid || data?.levelType != GameFlow.LevelType.Normal)
+        if (!ManagerRepository.Has<IHotStreak>() || !levelProxy.IsValid || data?.levelType != GameFlow.LevelType.Normal)
         {
             return;
         }
 
-        var streak = ManagerRepository.Get<Polliva.Challenges.HotStreakManager>();
+        var streak = ManagerRepository.Get<IHotStreak>();
         if (!streak.IsHotStreakActive || hotStreakCharacterTemplate is null || hotStreakParent is null)
         {
             return;

@@ -22,7 +22,7 @@ public sealed class MainMapContentTests : IDisposable
         MapTemplates.EnsureRegistered(new MapArt(art));
         MapStreamingTemplates.EnsureRegistered(art);
         MapStreamerCollection.ResetInstance();
-        collection = new MapStreamerCollection(new BundlelessManagedAssetBundleManager(), new Polliva.Analytics.BootAnalyticsStandInSystemBuilder.LogOnlyAnalytics());
+        collection = new MapStreamerCollection(new BundlelessManagedAssetBundleManager(), new Polliva.Analytics.Events.BootAnalyticsStandInSystemBuilder.LogOnlyAnalytics());
     }
 
     public void Dispose()

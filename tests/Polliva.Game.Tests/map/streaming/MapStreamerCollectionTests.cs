@@ -1,5 +1,5 @@
 using System.Numerics;
-using Polliva.Analytics;
+using Polliva.Analytics.Events;
 using Polliva.Engine;
 using Polliva.Game.Play.Session;
 using Polliva.Game.Tests.Fibers;

@@ -22,7 +22,7 @@ public sealed class InventoryManagerTests : IDisposable
         Resources.RootPath = Polliva.Game.Tests.Game.Board.Skeletal.BoardContent.Root;
         settings = fixture.CreateStore(typeof(PersistableState), typeof(PublicUserSettings));
         InventoryManager.ResetInstance();
-        system = new InventorySystemBuilder(new Polliva.Analytics.BootAnalyticsStandInSystemBuilder.LogOnlyAnalytics(), new Polliva.Game.Tests.Platform.TimeTracking.TimeTrackingFixture().Tracker,
+        system = new InventorySystemBuilder(new Polliva.Analytics.Events.BootAnalyticsStandInSystemBuilder.LogOnlyAnalytics(), new Polliva.Game.Tests.Platform.TimeTracking.TimeTrackingFixture().Tracker,
             settings, null, new CorvaneModules.Analytics.Interfaces.LoggingExternalAnalytics()).Build(InventoryItemsDefinitions.Load());
     }
 

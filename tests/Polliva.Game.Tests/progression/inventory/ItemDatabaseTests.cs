@@ -32,7 +32,7 @@ public sealed class ItemDatabaseTests : IDisposable
         var settings = new SettingsFixture().CreateStore(typeof(CorvaneModules.Inventory.PersistableState), typeof(PublicUserSettings), typeof(TournamentManager.PersistableState));
         InventoryManager.ResetInstance();
         ItemDatabase.Reset();
-        var system = new InventorySystemBuilder(new Polliva.Analytics.BootAnalyticsStandInSystemBuilder.LogOnlyAnalytics(), new Polliva.Game.Tests.Platform.TimeTracking.TimeTrackingFixture().Tracker,
+        var system = new InventorySystemBuilder(new Polliva.Analytics.Events.BootAnalyticsStandInSystemBuilder.LogOnlyAnalytics(), new Polliva.Game.Tests.Platform.TimeTracking.TimeTrackingFixture().Tracker,
             settings, null, new CorvaneModules.Analytics.Interfaces.LoggingExternalAnalytics()).Build(InventoryItemsDefinitions.Load());
         inventory = system.inventoryService;
         lives = new LivesFixture(settings, inventory);

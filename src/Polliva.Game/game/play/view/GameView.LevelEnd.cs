@@ -3,7 +3,6 @@ using System.Numerics;
 using CorvaneModules.Foundation;
 using Fibers;
 using Polliva.Ads;
-using Polliva.Challenges;
 using Polliva.Commerce;
 using Polliva.Game.Board;
 using Polliva.Game.Play.Boosters;
@@ -42,8 +41,8 @@ public partial class GameView
     }
 
     public bool HotStreakCanLoseProgress() =>
-        Session.HasUsedAnyMoves() && data.levelType == GameFlow.LevelType.Normal && ManagerRepository.Has<HotStreakManager>()
-        && ManagerRepository.Get<HotStreakManager>() is { IsHotStreakActive: true, Progress: > 0 };
+        Session.HasUsedAnyMoves() && data.levelType == GameFlow.LevelType.Normal && ManagerRepository.Has<IHotStreak>()
+        && ManagerRepository.Get<IHotStreak>() is { IsHotStreakActive: true, Progress: > 0 };
 
     public bool ShouldShowSpecialContinueOffer() =>
         ManagerRepository.Has<SpecialContinueManager>() && ManagerRepository.Get<SpecialContinueManager>().IsAvailable(data);
@@ -321,7 +320,7 @@ public partial class GameView
 
         if (HotStreakCanLoseProgress())
         {
-            var box = Views.ShowView<Polliva.UI.Views.MessageBoxView>(HotStreakManager.LevelAbandonTitleText, HotStreakManager.LevelAbandonDescriptionText, L.Get("Quit"), L.Get("Cancel"));
+            var box = Views.ShowView<Polliva.UI.Views.MessageBoxView>(ManagerRepository.Get<IHotStreak>().LevelAbandonTitle, ManagerRepository.Get<IHotStreak>().LevelAbandonDescription, L.Get("Quit"), L.Get("Cancel"));
             yield return box.WaitForClose();
             if (box.ClosingResult is 1)
             {

@@ -3,7 +3,6 @@ using System.Numerics;
 using CorvaneModules.Foundation;
 using CorvaneModules.Inventory;
 using Fibers;
-using Polliva.Challenges;
 using Polliva.Game.Board.Effects;
 using Polliva.Game.Board.Levels;
 using Polliva.Game.Play.Boosters;
@@ -118,12 +117,12 @@ public partial class GameView
     public IEnumerator ResolveHotStreakBoosters()
     {
         var proxy = Session.LevelProxy;
-        if (proxy?.RootDatabase is not Polliva.Progression.MainLevelDatabase || Session.IsGateLevel || !ManagerRepository.Has<HotStreakManager>())
+        if (proxy?.RootDatabase is not Polliva.Progression.MainLevelDatabase || Session.IsGateLevel || !ManagerRepository.Has<IHotStreak>())
         {
             yield break;
         }
 
-        var streak = ManagerRepository.Get<HotStreakManager>();
+        var streak = ManagerRepository.Get<IHotStreak>();
         var bonus = streak.GetBonusForTier(streak.CurrentTierIndex);
         if (bonus.Count == 0)
         {

@@ -21,7 +21,7 @@ namespace Polliva.Game.Play.View;
 /// dimming for booster animations. The game flow opens it once per level, starts play with <see cref="Init"/> once
 /// the screen has faded in and reads its closing value, a <see cref="GameResult"/>.
 /// </summary>
-public partial class GameView : UIView, IGameBoardView
+public partial class GameView : UIView, IGameBoardView, Polliva.Backend.Sync.ICloudSynchronizedView
 {
     public const float boardOffScreenCoef = 3f;
 

@@ -1,8 +1,9 @@
 using CorvaneModules.Configuration;
 using CorvaneModules.SystemComposition;
+using Polliva.Platform.GameSession;
 using Polliva.UI.Views;
 
-namespace Polliva.Platform.GameSession;
+namespace Polliva.Map.Screen;
 
 /// <summary>Makes the session manager's provider a build result for the session builder.</summary>
 public class GameSessionManagerProviderSystemComposer : ISystemComposer

@@ -1,4 +1,4 @@
-namespace Polliva.Analytics;
+namespace Polliva.Analytics.Journeys;
 
 /// <summary>The player's journey through a session.</summary>
 public interface IPlayerJourney

@@ -1,9 +1,9 @@
 using Corvane;
 using CorvaneModules.CorvaneCloud.Api;
 using CorvaneModules.Foundation;
-using Polliva.Backend.StandIns;
+using Polliva.UserSettings;
 
-namespace Polliva.UserSettings;
+namespace Polliva.Backend.StandIns;
 
 /// <summary>
 /// Builds the settings store on the device's signed preferences, with the upgrader of the seed object and stand-ins

@@ -1,6 +1,6 @@
 using CorvaneModules.CorvaneLogging;
 
-namespace Polliva.Analytics;
+namespace Polliva.Analytics.Journeys;
 
 /// <summary>Stand-in for the player journeys, which come with the analytics upload: a started session is one log line.</summary>
 public sealed class LoggingPlayerJourney : IPlayerJourney

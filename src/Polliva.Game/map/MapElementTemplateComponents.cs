@@ -3,7 +3,7 @@ using Polliva.Engine;
 using Polliva.UI.Core;
 using Polliva.UI.Sprites;
 
-namespace Polliva.Map.AssetBundles;
+namespace Polliva.Map;
 
 /// <summary>
 /// What a map element's template from a bundle may draw with: the game's own built atlases and materials, each under

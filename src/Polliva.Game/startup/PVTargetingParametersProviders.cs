@@ -1,7 +1,8 @@
 using CorvaneModules.UserSettings;
+using Polliva.Backend.Client;
 using PurchaseState = CorvaneModules.InAppPurchase.Data.PersistableState;
 
-namespace Polliva.Backend.Client;
+namespace Polliva.Startup;
 
 /// <summary>
 /// This game's player facts for targeting: the paying flag of the purchase state's settings section, false while the

@@ -3,7 +3,7 @@ using CorvaneModules.CorvaneAnalyticsModule;
 using CorvaneModules.CorvaneLogging;
 using CorvaneModules.Foundation;
 
-namespace Polliva.Analytics;
+namespace Polliva.Analytics.Events;
 
 /// <summary>
 /// Stands in for the analytics module until it is part of the game: the boot and the modules get an analytics
