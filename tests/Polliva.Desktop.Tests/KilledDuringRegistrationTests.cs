@@ -131,13 +131,17 @@ public sealed class KilledDuringRegistrationTests(ITestOutputHelper log) : IDisp
                 .ToList();
             Assert.True(taken.Count <= 1 && (taken.Count == 0 || taken[0] == kept), $"seed {seed}: the runs took {string.Join(", ", taken)}; kept {kept}");
 
-            // An id beyond the kept one can only be one the stand-in committed for a run killed before that run took it.
-            var killedBeforeTaking = _outputs.Count(o => o.Contains("backend: Registered device", StringComparison.Ordinal) && !o.Contains(InstallIdTaken, StringComparison.Ordinal));
-            Assert.True(issued.Count - 1 <= killedBeforeTaking, $"seed {seed}: {issued.Count} install ids for one device, {killedBeforeTaking} runs killed between commit and reply");
+            // An id beyond the kept one can only be one the stand-in committed for a run that asked for one and was killed
+            // before it took the reply.
+            var killedBeforeTaking = _outputs.Count(o => AskedForAnInstallId(o) && !o.Contains(InstallIdTaken, StringComparison.Ordinal));
+            Assert.True(issued.Count - 1 <= killedBeforeTaking, $"seed {seed}: {issued.Count} install ids for one device, {killedBeforeTaking} runs killed while asking for one");
             Assert.Contains($"(Device, install id {kept}): ", final, StringComparison.Ordinal);
             Assert.DoesNotMatch(@"backend: Refused [^ ]+: -1[02] ", final);
             return issued.Count - 1;
         }
+
+        private static bool AskedForAnInstallId(string output) =>
+            output.Split('\n').Any(l => l.Contains("Request '/devices/v1/create-or-update' attempt", StringComparison.Ordinal) && !l.Contains("\"installId\"", StringComparison.Ordinal));
 
         private static List<string> StandInDevices(string data)
         {
