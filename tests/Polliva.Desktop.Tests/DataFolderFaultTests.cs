@@ -336,21 +336,25 @@ public sealed class DataFolderFaultTests : IDisposable
     private List<(string Device, string InstallId)> StandInInstallIds() => StandInInstallIds(_data);
 
     /// <summary>Every install id the folder's stand-in issued, with its device.</summary>
-    internal static List<(string Device, string InstallId)> StandInInstallIds(string data)
+    internal static List<(string Device, string InstallId)> StandInInstallIds(string data) =>
+        [.. StandInRows(data, "SELECT device_uid, install_id FROM install_ids ORDER BY created, install_id").Select(row => (row[0], row[1]))];
+
+    /// <summary>The rows of a query over the folder's stand-in store, opened only to read.</summary>
+    internal static List<string[]> StandInRows(string data, string query)
     {
         var builder = new SqliteConnectionStringBuilder { DataSource = Path.Combine(data, "backend", "backend.db"), Mode = SqliteOpenMode.ReadOnly, Pooling = false };
         using var connection = new SqliteConnection(builder.ToString());
         connection.Open();
         using var command = connection.CreateCommand();
-        command.CommandText = "SELECT device_uid, install_id FROM install_ids ORDER BY created, install_id";
+        command.CommandText = query;
         using var reader = command.ExecuteReader();
-        var found = new List<(string, string)>();
+        var rows = new List<string[]>();
         while (reader.Read())
         {
-            found.Add((reader.GetString(0), reader.GetString(1)));
+            rows.Add([.. Enumerable.Range(0, reader.FieldCount).Select(reader.GetString)]);
         }
 
-        return found;
+        return rows;
     }
 
     private static void WriteZeros(string path, long length)

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using Microsoft.Data.Sqlite;
 using Xunit.Abstractions;
 
 namespace Polliva.Desktop.Tests;
@@ -143,21 +142,7 @@ public sealed class KilledDuringRegistrationTests(ITestOutputHelper log) : IDisp
         private static bool AskedForAnInstallId(string output) =>
             output.Split('\n').Any(l => l.Contains("Request '/devices/v1/create-or-update' attempt", StringComparison.Ordinal) && !l.Contains("\"installId\"", StringComparison.Ordinal));
 
-        private static List<string> StandInDevices(string data)
-        {
-            var builder = new SqliteConnectionStringBuilder { DataSource = System.IO.Path.Combine(data, "backend", "backend.db"), Mode = SqliteOpenMode.ReadOnly, Pooling = false };
-            using var connection = new SqliteConnection(builder.ToString());
-            connection.Open();
-            using var command = connection.CreateCommand();
-            command.CommandText = "SELECT uid FROM devices ORDER BY uid";
-            using var reader = command.ExecuteReader();
-            var found = new List<string>();
-            while (reader.Read())
-            {
-                found.Add(reader.GetString(0));
-            }
-
-            return found;
-        }
+        private static List<string> StandInDevices(string data) =>
+            [.. DataFolderFaultTests.StandInRows(data, "SELECT uid FROM devices ORDER BY uid").Select(row => row[0])];
     }
 }

@@ -66,6 +66,20 @@ public static partial class SmallFile
         }
     }
 
+    /// <summary>True for a pipe, socket or device: something a read could wait on forever or never finish.</summary>
+    internal static bool IsSpecial(string path)
+    {
+        try
+        {
+            return KindOf(path) == Kind.Other;
+        }
+        catch (IOException)
+        {
+            // Its kind cannot be read; the read that follows says why.
+            return false;
+        }
+    }
+
     private enum Kind
     {
         Missing,
