@@ -58,14 +58,33 @@ internal static class DesktopDataFolder
             return null;
         }
 
+        DataFolderLock hold;
         try
         {
-            return DataFolderLock.Acquire(path);
+            hold = DataFolderLock.Acquire(path);
         }
         catch (IOException exception)
         {
             error.WriteLine(exception.Message);
             return null;
         }
+
+        var idFile = Path.Combine(path, DesktopDeviceFacts.DeviceIdFileName);
+        if (!Path.Exists(idFile) && !File.Exists(Path.Combine(path, Preferences.FileName)))
+        {
+            try
+            {
+                // A first start has no copy to restore from: the id is made now, before the game builds on it.
+                DesktopDeviceFacts.Load(path, DesktopDeviceFacts.ParseVersionText(Application.Version));
+            }
+            catch (IOException exception)
+            {
+                hold.Dispose();
+                error.WriteLine(exception.Message);
+                return null;
+            }
+        }
+
+        return hold;
     }
 }

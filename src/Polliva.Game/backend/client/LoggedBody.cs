@@ -26,7 +26,7 @@ public static partial class LoggedBody
         string shown;
         try
         {
-            shown = RedactJson(body);
+            shown = RedactJson(body, maximumLength);
         }
         catch (JsonException)
         {
@@ -51,8 +51,11 @@ public static partial class LoggedBody
         return false;
     }
 
-    private static string RedactJson(string body)
+    /// <summary>The body rewritten with its secret values hidden; the rewriting stops once the shown part is long enough.</summary>
+    private static string RedactJson(string body, int maximumLength)
     {
+        // Characters never take fewer bytes than one; past this much output the rest is cut anyway.
+        var budget = maximumLength >= int.MaxValue / 4 ? long.MaxValue : (maximumLength * 4L) + 16;
         var input = Encoding.UTF8.GetBytes(body);
         var reader = new Utf8JsonReader(input, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
         var output = new ArrayBufferWriter<byte>(input.Length);
@@ -124,6 +127,10 @@ public static partial class LoggedBody
                 }
 
                 nextIsSecret = false;
+                if (writer.BytesCommitted + writer.BytesPending > budget)
+                {
+                    break;
+                }
             }
         }
 
