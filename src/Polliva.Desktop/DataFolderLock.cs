@@ -49,8 +49,19 @@ internal sealed class DataFolderLock : IDisposable
 
     private static DataFolderLock AcquireInFolderThatCannotBeWritten(string folder, string path, Exception cannotWrite)
     {
+        if (Directory.Exists(path))
+        {
+            // Denied because a folder stands in the lock's place: nothing would stop a second program.
+            throw new IOException($"Could not lock the data folder '{folder}' with '{path}': it is a directory, not a file", cannotWrite);
+        }
+
         if (!File.Exists(path))
         {
+            if (!IsReadOnlyFileSystem(cannotWrite) && FolderCanBeWritten(folder))
+            {
+                throw new IOException($"Could not lock the data folder '{folder}' with '{path}': {cannotWrite.Message}", cannotWrite);
+            }
+
             return new DataFolderLock(folder, null);
         }
 
@@ -65,6 +76,24 @@ internal sealed class DataFolderLock : IDisposable
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             throw new IOException($"Could not lock the data folder '{folder}' with '{path}': {cannotWrite.Message}", exception);
+        }
+    }
+
+    // A folder whose files this process may make; only one that refuses them all needs no hold.
+    private static bool FolderCanBeWritten(string folder)
+    {
+        var probe = Path.Combine(folder, $".polliva-lock-probe-{Guid.NewGuid():N}");
+        try
+        {
+            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+            {
+            }
+
+            return true;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            return false;
         }
     }
 

@@ -79,7 +79,7 @@ public static class Program
         using (window)
         {
             var host = EngineHost.Create(window, dataPath);
-            if (!backend.PointGame(output, error))
+            if (!backend.PointGame(output, error) || !DesktopDataFolder.ReadyDeviceId(dataPath, error))
             {
                 host.Shutdown();
                 return 1;
@@ -112,7 +112,7 @@ public static class Program
     private static int RunHeadless(DesktopOptions options, string dataPath, EmbeddedBackend backend, TextWriter output, TextWriter error)
     {
         var host = EngineHost.CreateHeadless(dataPath);
-        if (!backend.PointGame(output, error))
+        if (!backend.PointGame(output, error) || !DesktopDataFolder.ReadyDeviceId(dataPath, error))
         {
             host.Shutdown();
             return 1;

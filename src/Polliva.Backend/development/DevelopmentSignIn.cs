@@ -9,7 +9,8 @@ namespace Polliva.Backend.Development;
 
 /// <summary>
 /// The development builds' sign-in: issues an access token for one of the named test accounts, to callers on this
-/// machine only. "/users/v4/create-or-update" accepts only tokens issued here, and only for their own account.
+/// machine only. "/users/v4/create-or-update" accepts only tokens issued here, only for their own account, for ten
+/// minutes and for one device's sign-in.
 /// </summary>
 internal sealed class DevelopmentSignIn
 {
@@ -76,7 +77,9 @@ internal sealed class DevelopmentSignIn
             return;
         }
 
-        var token = new TestAccountToken(RandomNumberGenerator.GetHexString(48, lowercase: true), ExternalIdOf(account), displayName, AccountType, time.GetUtcNow().ToUnixTimeSeconds());
+        // Stamped by the stand-in's clock, which the registration's expiry is measured by.
+        var issued = time.GetUtcNow().ToUnixTimeSeconds() + storage.ReadClockOffset();
+        var token = new TestAccountToken(RandomNumberGenerator.GetHexString(48, lowercase: true), ExternalIdOf(account), displayName, AccountType, issued);
         storage.SaveTestAccountToken(token);
         logger.LogInformation("Signed in test account {Account}", account);
         await WriteAsync(response, new Dictionary<string, string>

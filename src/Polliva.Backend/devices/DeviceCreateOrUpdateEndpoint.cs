@@ -42,6 +42,11 @@ internal sealed class DeviceCreateOrUpdateEndpoint : IServedEndpoint
             return Reply.Refused(ReturnCode.InvalidOrMissingDataInBody, "\"device.uid\" must be a text that is not empty.");
         }
 
+        if (FieldLimits.Check(FieldLimits.Device, "device.", "uid", uid) is { } uidTooLong)
+        {
+            return uidTooLong;
+        }
+
         if (!string.Equals(uid, request.DeviceUid, StringComparison.Ordinal))
         {
             // The signature proves only the context's device; it may not write another one's record.
@@ -55,6 +60,11 @@ internal sealed class DeviceCreateOrUpdateEndpoint : IServedEndpoint
             if (!TryReadText(device, textKeys[i], out texts[i]))
             {
                 return Reply.Refused(ReturnCode.InvalidOrMissingDataInBody, $"\"device.{textKeys[i]}\" must be a text.");
+            }
+
+            if (FieldLimits.Check(FieldLimits.Device, "device.", textKeys[i], texts[i]) is { } tooLong)
+            {
+                return tooLong;
             }
         }
 
@@ -87,11 +97,11 @@ internal sealed class DeviceCreateOrUpdateEndpoint : IServedEndpoint
         if (registration.MintedInstallId is not null)
         {
             reply.Headers[WireKeys.InstallIdHeader] = registration.MintedInstallId;
-            logger.LogInformation("Registered device {DeviceId} and sent the new install id {InstallId} in {Header}", stored.Id, installId, WireKeys.InstallIdHeader);
+            request.AfterCommit(() => logger.LogInformation("Registered device {DeviceId} and sent the new install id {InstallId} in {Header}", stored.Id, installId, WireKeys.InstallIdHeader));
         }
         else
         {
-            logger.LogInformation("Updated device {DeviceId} (install id {InstallId})", stored.Id, RequestBody.Cut(installId));
+            request.AfterCommit(() => logger.LogInformation("Updated device {DeviceId} (install id {InstallId})", stored.Id, RequestBody.Cut(installId)));
         }
 
         return reply;

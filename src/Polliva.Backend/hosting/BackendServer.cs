@@ -116,11 +116,19 @@ public sealed class BackendServer : IAsyncDisposable
                 settings,
                 options.Time ?? TimeProvider.System,
                 logger);
-            SeedConfigurations(storage, options.Configurations);
             var clock = options.Time ?? TimeProvider.System;
-            if (options.SeedFile is not null)
+            try
             {
-                ApplySeedFile(storage, options.SeedFile, clock, logger);
+                SeedConfigurations(storage, options.Configurations);
+                if (options.SeedFile is not null)
+                {
+                    ApplySeedFile(storage, options.SeedFile, clock, logger);
+                }
+            }
+            catch (Microsoft.Data.Sqlite.SqliteException error) when (!options.InMemory && SqliteBackendStorage.IsWriteFailure(error))
+            {
+                // A store opened on a disk that filled up since: as with one that cannot be opened for writing.
+                throw new BackendDataUnwritableException($"The stand-in's data file {storageSettings.Describe(options.DataFolder)} cannot be written: {error.Message}", error);
             }
 
             if (options.ForwardedHttpsToken is { } token)

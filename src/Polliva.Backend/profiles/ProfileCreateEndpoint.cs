@@ -29,11 +29,11 @@ internal sealed class ProfileCreateEndpoint(IBackendStorage storage, ILogger log
         var stored = storage.CreateProfile(wanted, request.Now);
         if (stored.Id == wanted.Id)
         {
-            logger.LogInformation("Created profile {ProfileId} of device {Device}", stored.Id, RequestBody.Cut(device));
+            request.AfterCommit(() => logger.LogInformation("Created profile {ProfileId} of device {Device}", stored.Id, RequestBody.Cut(device)));
         }
         else
         {
-            logger.LogInformation("Device {Device} has profile {ProfileId} already; answered it unchanged", RequestBody.Cut(device), stored.Id);
+            request.AfterCommit(() => logger.LogInformation("Device {Device} has profile {ProfileId} already; answered it unchanged", RequestBody.Cut(device), stored.Id));
         }
 
         return ProfileReplies.Answer(stored);

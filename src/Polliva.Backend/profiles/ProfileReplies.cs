@@ -68,6 +68,19 @@ internal static class ProfileReplies
                 return Reply.Refused(ReturnCode.InvalidOrMissingDataInBody, "\"avatar\" must be an object of the texts \"type\" and \"value\" and the object \"features\".");
             }
 
+            foreach (var key in FieldLimits.Avatar.Keys)
+            {
+                if (FieldLimits.Check(FieldLimits.Avatar, "avatar.", key, RequestBody.OptionalText(avatar, key)) is { } tooLong)
+                {
+                    return tooLong;
+                }
+            }
+
+            if (avatar.TryGetProperty("features", out var given) && System.Text.Encoding.UTF8.GetByteCount(given.GetRawText()) > FieldLimits.AvatarFeaturesBytes)
+            {
+                return Reply.Refused(ReturnCode.InvalidOrMissingDataInBody, $"\"avatar.features\" is larger than {FieldLimits.AvatarFeaturesBytes} bytes.");
+            }
+
             avatarJson = Avatar(avatar);
         }
 

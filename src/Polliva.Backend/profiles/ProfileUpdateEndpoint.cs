@@ -29,7 +29,7 @@ internal sealed class ProfileUpdateEndpoint(IBackendStorage storage, ILogger log
             return ProfileReplies.Missing();
         }
 
-        logger.LogInformation("Updated profile {ProfileId} of device {Device}", updated.Id, RequestBody.Cut(device));
+        request.AfterCommit(() => logger.LogInformation("Updated profile {ProfileId} of device {Device}", updated.Id, RequestBody.Cut(device)));
         return ProfileReplies.Answer(updated);
     }
 }

@@ -88,6 +88,12 @@ internal sealed class RequestPipeline
             nonce = Throwaway();
         }
 
+        // The endpoint's own lines only now: its writes are committed, so none says what a rolled-back request did.
+        foreach (var line in outcome.Committed ?? [])
+        {
+            line();
+        }
+
         Log(path, outcome);
         var response = context.Response;
         response.StatusCode = outcome.Status;
@@ -128,9 +134,26 @@ internal sealed class RequestPipeline
         }
 
         var (bytes, problem, close) = await ReadBodyAsync(context.Request, context.RequestAborted);
-        return bytes is null
-            ? (new Outcome(Reply.Refused(ReturnCode.InvalidOrMissingDataInBody, problem!), CloseConnection: close), null)
-            : (null, bytes);
+        if (bytes is null)
+        {
+            return (new Outcome(Reply.Refused(ReturnCode.InvalidOrMissingDataInBody, problem!), CloseConnection: close), null);
+        }
+
+        return IsJson(context.Request.ContentType)
+            ? (null, bytes)
+            : (new Outcome(Reply.Refused(ReturnCode.InvalidOrMissingDataInBody, $"The body's content type is {(string.IsNullOrEmpty(context.Request.ContentType) ? "missing" : RequestBody.Cut(context.Request.ContentType, 100))}, not application/json.")), null);
+    }
+
+    /// <summary>application/json or a JSON-based type (application/…+json), whatever its parameters.</summary>
+    private static bool IsJson(string? contentType)
+    {
+        if (!Microsoft.Net.Http.Headers.MediaTypeHeaderValue.TryParse(contentType, out var parsed) || parsed.MediaType.Value is not { } media)
+        {
+            return false;
+        }
+
+        return media.Equals("application/json", StringComparison.OrdinalIgnoreCase)
+            || (media.StartsWith("application/", StringComparison.OrdinalIgnoreCase) && media.EndsWith("+json", StringComparison.OrdinalIgnoreCase));
     }
 
     /// <summary>Checks and answers a request whose body was read, and gives the nonce its reply carries and the stand-in's time.</summary>
@@ -212,7 +235,7 @@ internal sealed class RequestPipeline
         var reply = endpoint is not null
             ? endpoint.Handle(request)
             : Reply.Refused(ReturnCode.DevelopmentNotImplemented, $"{request.Path} is in the catalogue, but the stand-in does not serve it yet.");
-        return new Outcome(reply, deviceUid, Verified: true, Mode: mode, InstallId: body.InstallId is null ? null : RequestBody.Cut(body.InstallId));
+        return new Outcome(reply, deviceUid, Verified: true, Mode: mode, InstallId: body.InstallId is null ? null : RequestBody.Cut(body.InstallId), Committed: request.Committed);
     }
 
     /// <summary>The nonce, the signature and the device binding of a signed request; null when all hold.</summary>
@@ -385,5 +408,6 @@ internal sealed class RequestPipeline
         string? InstallId = null,
         int Status = StatusCodes.Status200OK,
         bool CloseConnection = false,
-        IReadOnlyList<SeededServerTest>? ServerTests = null);
+        IReadOnlyList<SeededServerTest>? ServerTests = null,
+        IReadOnlyList<Action>? Committed = null);
 }

@@ -19,6 +19,12 @@ public sealed partial class SqliteBackendStorage : IBackendStorage
     // SQLite's primary result codes for a file it may not open or write, as against one that is damaged.
     private const int CannotOpen = 14;
     private const int ReadOnly = 8;
+    private const int InputOutput = 10;
+    private const int Full = 13;
+
+    // The extended codes of a failed read, which say nothing of the disk's room: those stay errors of the file.
+    private const int ReadFailed = 266;
+    private const int ShortRead = 522;
 
     private readonly string connectionString;
 
@@ -70,7 +76,7 @@ public sealed partial class SqliteBackendStorage : IBackendStorage
         catch (SqliteException error)
         {
             storage.Dispose();
-            if (error.SqliteErrorCode is CannotOpen or ReadOnly)
+            if (IsWriteFailure(error))
             {
                 throw new BackendDataUnwritableException($"The stand-in's data file {path} cannot be written: {error.Message}", error);
             }
@@ -79,6 +85,14 @@ public sealed partial class SqliteBackendStorage : IBackendStorage
         }
 
         return storage;
+    }
+
+    /// <summary>True for a failure to write (a full disk, a read-only file, an I/O error on a write), as against damage.</summary>
+    public static bool IsWriteFailure(SqliteException error)
+    {
+        ArgumentNullException.ThrowIfNull(error);
+        return error.SqliteErrorCode is CannotOpen or ReadOnly or Full
+            || (error.SqliteErrorCode == InputOutput && error.SqliteExtendedErrorCode is not (ReadFailed or ShortRead));
     }
 
     /// <summary>A storage that keeps everything in memory until it is disposed, for a run whose data folder cannot be written.</summary>
@@ -273,6 +287,7 @@ public sealed partial class SqliteBackendStorage : IBackendStorage
     {
         using var link = OpenLink();
         CheckNotNewer(link, source);
+        CheckIntact(link, source);
 
         // Several requests at once read while one writes.
         link.Execute("PRAGMA journal_mode = WAL");
@@ -290,6 +305,19 @@ public sealed partial class SqliteBackendStorage : IBackendStorage
 
         link.Execute($"PRAGMA user_version = {BackendSchema.Latest}");
         link.Commit();
+    }
+
+    /// <summary>
+    /// SQLite's quick check of every page and index of the file; a damaged store is left as it is for whoever mends it,
+    /// since writing on would spread the damage and fail every request that reaches it.
+    /// </summary>
+    private static void CheckIntact(SqliteLink link, string source)
+    {
+        var verdict = link.Text("PRAGMA quick_check(1)");
+        if (!string.Equals(verdict, "ok", StringComparison.Ordinal))
+        {
+            throw new InvalidDataException($"The stand-in's data file {source} is damaged (SQLite's quick check: {verdict?.ReplaceLineEndings(" ")}).");
+        }
     }
 
     private static long CheckNotNewer(SqliteLink link, string source)

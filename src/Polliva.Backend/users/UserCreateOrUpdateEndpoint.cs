@@ -17,6 +17,9 @@ internal sealed class UserCreateOrUpdateEndpoint : IServedEndpoint
 {
     public const string EndpointPath = "/users/v4/create-or-update";
 
+    /// <summary>How long a token of the development sign-in may register its user.</summary>
+    public const long TokenLifetimeSeconds = 10 * 60;
+
     private readonly IBackendStorage storage;
     private readonly ILogger logger;
 
@@ -52,20 +55,32 @@ internal sealed class UserCreateOrUpdateEndpoint : IServedEndpoint
             return Reply.Refused(ReturnCode.InvalidFacebookAccessToken, "The access token was not issued to this account.");
         }
 
+        if (request.Now - issued.Issued > TokenLifetimeSeconds)
+        {
+            return Reply.Refused(ReturnCode.InvalidFacebookAccessToken, "The access token has expired; sign in again.");
+        }
+
         var deviceUid = request.DeviceUid!;
         var displayName = RequestBody.OptionalText(user, "displayName") ?? issued.DisplayName;
         var existing = storage.FindUserByExternalId(accountType, externalId);
         var migrateFrom = RequestBody.OptionalText(user, "migrateFromExternalId");
-        if (!string.IsNullOrEmpty(migrateFrom) && migrateFrom != externalId && storage.FindUserByExternalId(accountType, migrateFrom) is { } previous)
+        var previous = !string.IsNullOrEmpty(migrateFrom) && migrateFrom != externalId ? storage.FindUserByExternalId(accountType, migrateFrom) : null;
+        if (previous is not null && existing is not null && existing.Id != previous.Id)
         {
-            if (existing is not null && existing.Id != previous.Id)
-            {
-                return Reply.Refused(ReturnCode.ExternalIDMigrationConflict, "The account to migrate to has a user of its own.");
-            }
+            return Reply.Refused(ReturnCode.ExternalIDMigrationConflict, "The account to migrate to has a user of its own.");
+        }
 
+        if (issued.RegisteredUserId is { } registered && storage.FindSignedInUser(deviceUid) != registered)
+        {
+            // One sign-in per token: a copied token must not hand the user's secret to another device.
+            return Reply.Refused(ReturnCode.InvalidFacebookAccessToken, "The access token was used for a sign-in already; sign in again.");
+        }
+
+        if (previous is not null)
+        {
             existing = previous with { ExternalId = externalId };
             storage.SaveUser(existing);
-            logger.LogInformation("Migrated user {UserId} to another external account", existing.Id);
+            request.AfterCommit(() => logger.LogInformation("Migrated user {UserId} to another external account", existing.Id));
         }
 
         // Nothing new: this very token registered the user, the device is signed in as it and the name is the same.
@@ -80,7 +95,7 @@ internal sealed class UserCreateOrUpdateEndpoint : IServedEndpoint
         storage.SaveUser(stored);
         storage.LinkDevice(deviceUid, stored.Id, request.Now);
         storage.SaveTestAccountToken(issued with { RegisteredUserId = stored.Id });
-        logger.LogInformation(existing is null ? "Registered user {UserId}" : "Updated user {UserId}", stored.Id);
+        request.AfterCommit(() => logger.LogInformation(existing is null ? "Registered user {UserId}" : "Updated user {UserId}", stored.Id));
         return Reply.Success(writer =>
         {
             writer.WriteStartObject("user");

@@ -40,7 +40,7 @@ internal sealed class UserDeleteEndpoint : IServedEndpoint
             return Reply.Refused(ReturnCode.NotAllowedOperation, "This device was never signed in as that user.");
         }
 
-        logger.LogInformation("Deleted user {UserId}", userId);
+        request.AfterCommit(() => logger.LogInformation("Deleted user {UserId}", userId));
         return Reply.Success();
     }
 }

@@ -31,7 +31,8 @@ internal sealed class UserLogoutFromDeviceEndpoint : IServedEndpoint
         if (storage.FindSignedInUser(deviceUid) == request.Body.UserId)
         {
             storage.LinkDevice(deviceUid, null, request.Now);
-            logger.LogInformation("Signed a device out of user {UserId}", request.Body.UserId);
+            var signedOut = request.Body.UserId;
+            request.AfterCommit(() => logger.LogInformation("Signed a device out of user {UserId}", signedOut));
         }
 
         return Reply.Success();

@@ -42,7 +42,7 @@ internal sealed class UserSettingsCreateEndpoint(UserSettingsDocuments documents
             return Reply.Refused(ReturnCode.NotAllowedOperation, "This user already has settings; they are changed by patch or update.");
         }
 
-        logger.LogInformation("Created the settings of user {UserId}", userId);
+        request.AfterCommit(() => logger.LogInformation("Created the settings of user {UserId}", userId));
         return Reply.Success(UserSettingsDocuments.Result(document));
     }
 }

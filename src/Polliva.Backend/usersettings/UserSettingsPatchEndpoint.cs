@@ -62,7 +62,7 @@ internal sealed class UserSettingsPatchEndpoint(UserSettingsDocuments documents,
             return UserSettingsDocuments.NotLatest(documents.Storage.FindUserSettings(userId)!);
         }
 
-        logger.LogInformation("Patched the settings of user {UserId} from version {Version}", userId, version);
+        request.AfterCommit(() => logger.LogInformation("Patched the settings of user {UserId} from version {Version}", userId, version));
         // The compare-and-set held, and the request's transaction keeps the row until it ends: what was written is what is stored.
         return Reply.Success(UserSettingsDocuments.Result(stored with { Version = version + 1, PrivateSettingsJson = privateJson, PublicSettingsJson = publicJson }));
     }

@@ -43,7 +43,7 @@ internal sealed class UserSettingsUpdateEndpoint(UserSettingsDocuments documents
                 : Reply.Refused(ReturnCode.NotFound, "This user has no settings yet; they are made by create.");
         }
 
-        logger.LogInformation("Updated the settings of user {UserId} from version {Version}", userId, version);
+        request.AfterCommit(() => logger.LogInformation("Updated the settings of user {UserId} from version {Version}", userId, version));
         return Reply.Success(UserSettingsDocuments.Result(documents.Storage.FindUserSettings(userId)));
     }
 }

@@ -54,6 +54,11 @@ internal sealed class PreferencesFile
             return Unusable($"the preferences file '{Path}' is a directory, not a file");
         }
 
+        if (SmallFile.IsSpecial(Path))
+        {
+            return Unusable($"the preferences file '{Path}' is not a regular file (a pipe, socket or device)");
+        }
+
         if (!File.Exists(Path))
         {
             return LoadWithoutFile();
@@ -341,6 +346,12 @@ internal sealed class PreferencesFile
             if (!File.Exists(path))
             {
                 problem = "is missing";
+                return null;
+            }
+
+            if (SmallFile.IsSpecial(path))
+            {
+                problem = "is not a regular file";
                 return null;
             }
 

@@ -44,11 +44,11 @@ public class CloudRequestResultHandler : ICloudRequestResultHandler, ICloudRespo
         var code = response.GetReturnCode();
         if (code == ReturnCode.AuthenticationFailedInvalidNonce)
         {
-            Log.Info(LogCategory.Instance, () => endpoint + " - " + errorMessages.GetErrorMessage(code, response.Body));
+            Log.Info(LogCategory.Instance, () => endpoint + " - " + errorMessages.GetErrorMessage(code, LoggedBody.Redact(response.Body)));
         }
         else if (code < 0)
         {
-            Log.Error(LogCategory.Instance, () => endpoint + " - " + errorMessages.GetErrorMessage(code, response.Body));
+            Log.Error(LogCategory.Instance, () => endpoint + " - " + errorMessages.GetErrorMessage(code, LoggedBody.Redact(response.Body)));
         }
     }
 }

@@ -17,7 +17,7 @@ public class CloudRequestRunner : ICloudRequestRunner
 {
     public const string AuthenticationUnavailableText = "Authentication unavailable, request aborted...";
 
-    // How much of a posted body the attempt log shows.
+    // How much of a posted body the attempt log shows, once its secret values are replaced by their lengths.
     private const int LoggedBodyLength = 2000;
 
     private readonly CloudRequestConfiguration configuration;
@@ -150,5 +150,5 @@ public class CloudRequestRunner : ICloudRequestRunner
     private static void LogAttempt(string endpoint, int attempt, string postData, Dictionary<string, string> headers) =>
         Log.Info(LogCategory.Instance, () =>
             $"Request '{endpoint}' attempt {attempt + 1}: signature {(headers.TryGetValue(RequestBuilder.SignatureHeader, out var signature) ? signature : "none")}, body "
-            + (postData.Length <= LoggedBodyLength ? postData : string.Concat(postData.AsSpan(0, LoggedBodyLength), "…")));
+            + LoggedBody.Redact(postData, LoggedBodyLength));
 }

@@ -1,5 +1,8 @@
 using System.Collections;
 using CorvaneModules.CorvaneCloud.RequestManagement;
+using CorvaneModules.CorvaneLogging;
+using CorvaneModules.CorvanePrefs;
+using CorvaneModules.InstallIdentification;
 using Fibers;
 using Polliva.Backend.Contracts;
 
@@ -7,18 +10,33 @@ namespace Polliva.Backend.Client;
 
 /// <summary>
 /// The request runner every module gets: it registers the device first when a request would go out without an install
-/// id, and passes the inner runner's events on.
+/// id, and passes the inner runner's events on. Once a run, a refusal that says the stored install id belongs to
+/// another device drops the install id and the nonce session, registers the device afresh and sends the request again.
 /// </summary>
 public class CloudRequestRunnerInterceptor : ICloudRequestRunner
 {
+    /// <summary>The backend's reason when a request's install id was issued to another device.</summary>
+    public const string InstallIdOfAnotherDeviceReason = "The install id belongs to another device.";
+
     private readonly ICloudRequestRunner inner;
     private readonly IDeviceRegistrationRequestGate gate;
+    private readonly IInstallId? installId;
+    private readonly IPersistedStateHandler? nonceState;
     private IClientDeviceRegistrator? registrator;
+    private bool installationReset;
 
     public CloudRequestRunnerInterceptor(ICloudRequestRunner inner, IDeviceRegistrationRequestGate gate)
+        : this(inner, gate, null, null)
+    {
+    }
+
+    /// <summary>With the records a refused install id makes stale; without them such a refusal is only passed on.</summary>
+    public CloudRequestRunnerInterceptor(ICloudRequestRunner inner, IDeviceRegistrationRequestGate gate, IInstallId? installId, IPersistedStateHandler? nonceState)
     {
         this.inner = inner ?? throw new ArgumentNullException(nameof(inner));
         this.gate = gate ?? throw new ArgumentNullException(nameof(gate));
+        this.installId = installId;
+        this.nonceState = nonceState;
         inner.OnRequestStarted += info => OnRequestStarted(info);
         inner.OnHeadersReceived += info => OnHeadersReceived(info);
     }
@@ -47,5 +65,28 @@ public class CloudRequestRunnerInterceptor : ICloudRequestRunner
         }
 
         yield return inner.ExecuteRequest(endpoint, data, priority, mode, result);
+        if (installationReset || registrator is null || installId is null || nonceState is null || !IsInstallIdOfAnotherDevice(result.value))
+        {
+            yield break;
+        }
+
+        // Answered once a run: a second such refusal is the backend's to explain, not a loop of registrations.
+        installationReset = true;
+        Log.Warning(LogCategory.Instance, () => $"'{endpoint}': the backend says the install id belongs to another device; it is dropped with the nonce session and the device registers again.");
+        installId.Delete();
+        nonceState.ForgetNonce();
+        CorvanePlayerPrefs.Flush();
+        registrator.ReportInstallIdOfAnotherDevice(endpoint);
+        if (!gate.CanBeProcessed(endpoint))
+        {
+            yield return registrator.Register();
+        }
+
+        yield return inner.ExecuteRequest(endpoint, data, priority, mode, result);
     }
+
+    private static bool IsInstallIdOfAnotherDevice(ICloudResponse? response) =>
+        response is not null
+        && response.GetReturnCode() == ReturnCode.AuthenticatedDataNotAllowed
+        && string.Equals(response.GetErrorInfo(), InstallIdOfAnotherDeviceReason, StringComparison.Ordinal);
 }

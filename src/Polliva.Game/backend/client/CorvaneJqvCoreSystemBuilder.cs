@@ -63,7 +63,7 @@ public class CorvaneJqvCoreSystemBuilder : ISystemBuilder
         var processor = new CloudRequestProcessor(timeouts, WebRequestFactory, DateTime);
 
         var runner = new CloudRequestRunner(configuration, builder, queue, resultHandler, filler, providers, processor, installId, DecodingThreads);
-        var interceptor = new CloudRequestRunnerInterceptor(runner, new DeviceRegistrationRequestGate(installId));
+        var interceptor = new CloudRequestRunnerInterceptor(runner, new DeviceRegistrationRequestGate(installId), installId, persistedState);
 
         var targeting = new TargetingParametersHandler();
         targeting.RegisterTargetingParametersProvider(new CloudTargetingParametersProvider(installTime));

@@ -6,4 +6,7 @@ namespace Polliva.Backend.Client;
 public interface IClientDeviceRegistrator
 {
     IEnumerator Register();
+
+    /// <summary>Reports, as a client error, that the backend refused the stored install id as another device's.</summary>
+    void ReportInstallIdOfAnotherDevice(string endpoint);
 }

@@ -18,4 +18,7 @@ public interface IPersistedStateHandler
     void SetNonceValue(string value);
 
     void SetNonceSession(string session);
+
+    /// <summary>Drops the nonce session and value, so the next request starts a new session.</summary>
+    void ForgetNonce();
 }

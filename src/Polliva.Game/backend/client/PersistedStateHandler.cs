@@ -51,4 +51,11 @@ public class PersistedStateHandler : IPersistedStateHandler, IServerInformation
         state.NonceSession = session;
         storage.Save(state);
     }
+
+    public void ForgetNonce()
+    {
+        state.NonceSession = null;
+        state.NonceValue = null;
+        storage.Save(state);
+    }
 }

@@ -18,11 +18,13 @@ public class InstallId : IInstallId
 
     public string? Get() => persistedInstallId.Value;
 
-    /// <summary>Stores and saves the id, then raises <see cref="ValueSet"/>, also when the id is unchanged.</summary>
+    /// <summary>Stores the id and writes it to disk at once, then raises <see cref="ValueSet"/>, also when the id is unchanged.</summary>
     public void Set(string installId)
     {
         persistedInstallId.Value = installId;
         localStorage.Save(persistedInstallId);
+        // Not left to the next throttled write: a program ended before it would ask the backend for a second id.
+        CorvanePlayerPrefs.Flush();
         ValueSet();
     }
 

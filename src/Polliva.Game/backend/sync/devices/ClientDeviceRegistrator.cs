@@ -1,4 +1,5 @@
 using System.Collections;
+using CorvaneModules.Analytics.Interfaces;
 using Polliva.Backend.Client;
 
 namespace Polliva.Backend.Sync.Devices;
@@ -6,10 +7,19 @@ namespace Polliva.Backend.Sync.Devices;
 /// <summary>The request gate's way to register the device before a request would go out without an install id.</summary>
 public sealed class ClientDeviceRegistrator : IClientDeviceRegistrator
 {
-    private readonly IDeviceRegistrator deviceRegistrator;
+    public const string InstallIdOfAnotherDeviceErrorName = "InstallIdOfAnotherDevice";
 
-    public ClientDeviceRegistrator(IDeviceRegistrator deviceRegistrator) =>
+    private readonly IDeviceRegistrator deviceRegistrator;
+    private readonly IAnalytics? analytics;
+
+    public ClientDeviceRegistrator(IDeviceRegistrator deviceRegistrator, IAnalytics? analytics = null)
+    {
         this.deviceRegistrator = deviceRegistrator ?? throw new ArgumentNullException(nameof(deviceRegistrator));
+        this.analytics = analytics;
+    }
 
     public IEnumerator Register() => deviceRegistrator.CreateOrUpdateDevice();
+
+    public void ReportInstallIdOfAnotherDevice(string endpoint) =>
+        analytics?.LogEvent(new ClientErrorEvent(InstallIdOfAnotherDeviceErrorName, ClientErrorEvent.CurrentStackTrace(), data0: endpoint));
 }

@@ -73,7 +73,7 @@ public sealed class DeviceSynchronizationSystemBuilder : ISystemBuilder
         authenticationProviderRepository.Register(new DeviceAuthenticationProvider(state, infoBuilder));
         authenticationProviderRepository.Register(new DeviceRegistrationAuthenticationProvider(systemInfo));
         targetingParametersHandler.RegisterTargetingParametersProvider(new DeviceTargetingParametersProvider(state));
-        deviceRegistratorPropertyInjector.SetDeviceRegistrator(new ClientDeviceRegistrator(registrator));
+        deviceRegistratorPropertyInjector.SetDeviceRegistrator(new ClientDeviceRegistrator(registrator, analytics));
         new CloudRequestsObserver(cloudRequestRunner, new AnalyticsReporter(analytics), installId).Subscribe();
         FiberCtrl.Pool.Run(registrator.CreateOrUpdateDevice(), false);
         return new DeviceSynchronizationSystem { deviceCache = state, deviceRegistrator = registrator, deviceState = state };

@@ -1,0 +1,80 @@
+using Polliva.Backend.Contracts;
+using CorvaneModules.CorvaneCloud.Api;
+using Polliva.Analytics.Testing;
+using Polliva.Backend.Client;
+using Polliva.Backend.Sync.Devices;
+using Polliva.Game.Tests.Backend.Sync;
+using Polliva.Game.Tests.Fibers;
+
+namespace Polliva.Game.Tests.Backend;
+
+/// <summary>A refusal that says the stored install id belongs to another device: dropped once a run with the nonce session, reported once, and the device registered afresh.</summary>
+[Collection(EngineCollection.Name)]
+public sealed class InstallIdOfAnotherDeviceTests : IDisposable
+{
+    private const string Registration = "/devices/v1/create-or-update";
+    private const string Probe = "/game/v1/probe";
+
+    private readonly PipelineSlot slot = new();
+    private readonly RecordingAnalyticsStandIn analytics = new();
+
+    private PipelineFixture fixture => slot.Fixture;
+
+    public void Dispose() => slot.Dispose();
+
+    private static string Refusal(string reason) =>
+        $$$"""{"returnCode":-12,"errorInfo":"{{{reason}}}","time":1740000001,"nonce":{"session":"s9","value":"v9"}}""";
+
+    [Fact]
+    public void TheFirstSuchRefusalDropsTheInstallIdAndNonceRegistersAgainAndSendsTheRequestOnce()
+    {
+        Plug();
+        fixture.InstallId.Set("stale-1");
+        fixture.Transport.ReplyNext(Replies.Success(nonceSession: "old-session"));
+        fixture.Run(new ProbeRequest(fixture.Runner, null, RequestPriority.Default));
+        fixture.Transport.ReplyNext(Refusal(CloudRequestRunnerInterceptor.InstallIdOfAnotherDeviceReason));
+        fixture.Transport.ReplyNext(Replies.Success(extra: DeviceModule.DeviceReply("dev-2", "DE")), ("x-corvane-install-id", "fresh-2"));
+        fixture.Transport.ReplyNext(Replies.Success());
+
+        var response = fixture.Run(new ProbeRequest(fixture.Runner, null, RequestPriority.Default));
+
+        Assert.True(response.WasSuccessful());
+        Assert.Equal([Probe, Probe, Registration, Probe], Paths());
+        var registration = fixture.Transport.Requests[2].Body;
+        Assert.False(((System.Collections.Hashtable)registration["context"]!).ContainsKey("installId"));
+        Assert.Null(registration["nonceSession"]);
+        Assert.Equal("fresh-2", fixture.InstallId.Get());
+        Assert.Equal("fresh-2", ((System.Collections.Hashtable)fixture.Transport.Requests[3].Body["context"]!)["installId"]);
+        var error = Assert.IsType<ClientErrorEvent>(Assert.Single(analytics.LoggedEvents, e => e is ClientErrorEvent));
+        Assert.Equal(ClientDeviceRegistrator.InstallIdOfAnotherDeviceErrorName, error.ErrorName.GetValue());
+
+        // A second one in the same run is passed on as it is: no loop of registrations.
+        fixture.Transport.ReplyNext(Refusal(CloudRequestRunnerInterceptor.InstallIdOfAnotherDeviceReason));
+        var again = fixture.Run(new ProbeRequest(fixture.Runner, null, RequestPriority.Default));
+
+        Assert.Equal(ReturnCode.AuthenticatedDataNotAllowed, again.GetReturnCode());
+        Assert.Equal([Probe, Probe, Registration, Probe, Probe], Paths());
+        Assert.Equal("fresh-2", fixture.InstallId.Get());
+        Assert.Single(analytics.LoggedEvents, e => e is ClientErrorEvent);
+    }
+
+    [Fact]
+    public void AnotherRefusalWithTheSameCodeKeepsTheInstallId()
+    {
+        Plug();
+        fixture.InstallId.Set("kept-1");
+        fixture.Transport.ReplyNext(Refusal("This endpoint serves a user's data and needs the user's signature, not the device's."));
+
+        var response = fixture.Run(new ProbeRequest(fixture.Runner, null, RequestPriority.Default));
+
+        Assert.Equal(ReturnCode.AuthenticatedDataNotAllowed, response.GetReturnCode());
+        Assert.Equal([Probe], Paths());
+        Assert.Equal("kept-1", fixture.InstallId.Get());
+        Assert.Empty(analytics.LoggedEvents);
+    }
+
+    private void Plug() =>
+        fixture.Core.deviceRegistratorPropertyInjector.SetDeviceRegistrator(new ClientDeviceRegistrator(DeviceModule.Registrator(fixture).Registrator, analytics));
+
+    private string[] Paths() => [.. fixture.Transport.Requests.Select(request => request.Url[PipelineFixture.Host.Length..])];
+}
