@@ -90,7 +90,7 @@ internal sealed class BundleWriter
         var infoBytes = info.ToArray();
         var storedInfo = Compress(infoBytes, InfoCompression);
         var w = new EndianWriter(true);
-        w.CString(Signature).U32(Version).CString("5.x.x").CString(EngineVersion);
+        w.CString(Signature).U32(Version).CString(EngineVersion).CString("rev-1");
         w.I64(0).U32((uint)storedInfo.Length).U32((uint)infoBytes.Length).U32((uint)(InfoCompression | (InfoAtEnd ? 0x80 : 0)));
         if (Signature != "EngineFS")
         {
@@ -151,7 +151,7 @@ internal sealed class BundleWriter
         }
 
         var w = new EndianWriter(true);
-        w.CString(Signature).U32(Version).CString("5.x.x").CString(EngineVersion);
+        w.CString(Signature).U32(Version).CString(EngineVersion).CString("rev-1");
         if (Version >= 4)
         {
             w.Bytes(new byte[16]).U32(0);
