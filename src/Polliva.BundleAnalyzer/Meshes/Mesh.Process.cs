@@ -61,39 +61,55 @@ public sealed partial class Mesh
             if (MeshHelper.IsIntFormat(channel.format, version))
             {
                 var values = new int[components];
-                Gather(vertexData.m_DataSize, stream, channel, size, bigEndian, (i, span) => values[i] = size switch
-                {
-                    1 => span[0],
-                    2 => bigEndian ? BinaryPrimitives.ReadInt16BigEndian(span) : BinaryPrimitives.ReadInt16LittleEndian(span),
-                    _ => bigEndian ? BinaryPrimitives.ReadInt32BigEndian(span) : BinaryPrimitives.ReadInt32LittleEndian(span),
-                });
+                GatherInts(vertexData.m_DataSize, stream, channel, size, bigEndian, values);
                 StoreInts(chn, values, channel.dimension);
             }
             else
             {
                 var values = new float[components];
-                Gather(vertexData.m_DataSize, stream, channel, size, bigEndian, (i, span) => values[i] = size switch
-                {
-                    1 => span[0] / 255f,
-                    2 => (float)BitConverter.UInt16BitsToHalf(bigEndian ? BinaryPrimitives.ReadUInt16BigEndian(span) : BinaryPrimitives.ReadUInt16LittleEndian(span)),
-                    _ => bigEndian ? BinaryPrimitives.ReadSingleBigEndian(span) : BinaryPrimitives.ReadSingleLittleEndian(span),
-                });
+                GatherFloats(vertexData.m_DataSize, stream, channel, size, bigEndian, values);
                 StoreFloats(chn, values, channel.dimension);
             }
         }
     }
 
-    private delegate void ComponentSink(int index, ReadOnlySpan<byte> bytes);
-
-    private void Gather(byte[] data, StreamInfo stream, ChannelInfo channel, int size, bool bigEndian, ComponentSink sink)
+    // Components are converted where they lie, straight into the result, so reading allocates only the result arrays.
+    private static void GatherFloats(byte[] data, StreamInfo stream, ChannelInfo channel, int size, bool bigEndian, float[] values)
     {
         var o = 0;
-        for (var v = 0; v < m_VertexCount; v++)
+        var vertexCount = values.Length / channel.dimension;
+        for (var v = 0; v < vertexCount; v++)
         {
-            var vertexOffset = (int)(stream.offset + (v * stream.stride) + channel.offset);
-            for (var d = 0; d < channel.dimension; d++)
+            var at = (int)(stream.offset + (v * stream.stride) + channel.offset);
+            for (var d = 0; d < channel.dimension; d++, at += size)
             {
-                sink(o++, data.AsSpan(vertexOffset + (size * d), size));
+                var span = data.AsSpan(at, size);
+                values[o++] = size switch
+                {
+                    1 => span[0] / 255f,
+                    2 => (float)BitConverter.UInt16BitsToHalf(bigEndian ? BinaryPrimitives.ReadUInt16BigEndian(span) : BinaryPrimitives.ReadUInt16LittleEndian(span)),
+                    _ => bigEndian ? BinaryPrimitives.ReadSingleBigEndian(span) : BinaryPrimitives.ReadSingleLittleEndian(span),
+                };
+            }
+        }
+    }
+
+    private static void GatherInts(byte[] data, StreamInfo stream, ChannelInfo channel, int size, bool bigEndian, int[] values)
+    {
+        var o = 0;
+        var vertexCount = values.Length / channel.dimension;
+        for (var v = 0; v < vertexCount; v++)
+        {
+            var at = (int)(stream.offset + (v * stream.stride) + channel.offset);
+            for (var d = 0; d < channel.dimension; d++, at += size)
+            {
+                var span = data.AsSpan(at, size);
+                values[o++] = size switch
+                {
+                    1 => span[0],
+                    2 => bigEndian ? BinaryPrimitives.ReadInt16BigEndian(span) : BinaryPrimitives.ReadInt16LittleEndian(span),
+                    _ => bigEndian ? BinaryPrimitives.ReadInt32BigEndian(span) : BinaryPrimitives.ReadInt32LittleEndian(span),
+                };
             }
         }
     }

@@ -1,49 +1,5 @@
 namespace Polliva.BundleAnalyzer;
 
-/// <summary>A float of a pass's state, with the property that may drive it.</summary>
-public sealed class SerializedShaderFloatValue(ObjectReader reader)
-{
-    public float val = reader.ReadSingle();
-    public string name = reader.ReadAlignedString();
-}
-
-/// <summary>A vector of a pass's state.</summary>
-public sealed class SerializedShaderVectorValue(ObjectReader reader)
-{
-    public SerializedShaderFloatValue x = new(reader);
-    public SerializedShaderFloatValue y = new(reader);
-    public SerializedShaderFloatValue z = new(reader);
-    public SerializedShaderFloatValue w = new(reader);
-    public string name = reader.ReadAlignedString();
-}
-
-/// <summary>The blending of one render target.</summary>
-public sealed class SerializedShaderRTBlendState(ObjectReader reader)
-{
-    public SerializedShaderFloatValue srcBlend = new(reader);
-    public SerializedShaderFloatValue destBlend = new(reader);
-    public SerializedShaderFloatValue srcBlendAlpha = new(reader);
-    public SerializedShaderFloatValue destBlendAlpha = new(reader);
-    public SerializedShaderFloatValue blendOp = new(reader);
-    public SerializedShaderFloatValue blendOpAlpha = new(reader);
-    public SerializedShaderFloatValue colMask = new(reader);
-}
-
-/// <summary>One stencil operation set.</summary>
-public sealed class SerializedStencilOp(ObjectReader reader)
-{
-    public SerializedShaderFloatValue pass = new(reader);
-    public SerializedShaderFloatValue fail = new(reader);
-    public SerializedShaderFloatValue zFail = new(reader);
-    public SerializedShaderFloatValue comp = new(reader);
-}
-
-/// <summary>Tags by name.</summary>
-public sealed class SerializedTagMap(ObjectReader reader)
-{
-    public KeyValuePair<string, string>[] tags = reader.ReadArray(() => new KeyValuePair<string, string>(reader.ReadAlignedString(), reader.ReadAlignedString()), 8);
-}
-
 /// <summary>The render state of a pass.</summary>
 public sealed class SerializedShaderState
 {
