@@ -134,7 +134,7 @@ public sealed class AnimationAndShaderTests : IDisposable
         // Each earlier key rises 2 over 1 with slope 1 and coeff[1] 1: (2 + 2 + 2 - 1 - 1 - 1) / 1.
         Assert.Equal([0f, 0, 3, 3, 0], decoded.Select(d => d.keyList[0].inSlope));
 
-        var three = new StreamedClip(ReaderOver(new SerializedFileWriter(17, false, "2019.4.1f1"), file.Body().I32(15).Bytes(words[..60]).U32(1).ToArray()));
+        var three = new StreamedClip(ReaderOver(new SerializedFileWriter(17, false, "2019.4.1f1"), file.Body().I32(21).Bytes(words[..84]).U32(1).ToArray()));
         Assert.All(three.ReadData(), d => Assert.Equal(0f, d.keyList[0].inSlope));
     }
 
