@@ -1,0 +1,9 @@
+namespace Polliva.BundleAnalyzer;
+
+/// <summary>One serialized file of an analysed bundle, as callers of the analyzer see it.</summary>
+public interface ISerializedFile
+{
+    string engineVersion { get; }
+
+    List<IObject> GetObjects();
+}
