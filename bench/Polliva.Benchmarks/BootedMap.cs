@@ -5,8 +5,10 @@ using Polliva.Game.Play;
 using Polliva.Game.Play.Session;
 using Polliva.Game.Play.View;
 using Polliva.Map;
+using Polliva.Map.Screen;
+using Polliva.Map.Screen.Buttons;
 using Polliva.Progression;
-using Polliva.Progression.Views;
+using Polliva.Progression.LevelViews;
 using Polliva.UI.Core;
 using Polliva.UI.Views;
 

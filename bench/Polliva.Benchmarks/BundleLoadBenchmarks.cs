@@ -1,6 +1,8 @@
 using BenchmarkDotNet.Attributes;
 using Polliva.Engine;
 using Polliva.Map.AssetBundles;
+using Polliva.Map.AssetBundles.Analytics;
+using Polliva.Map.AssetBundles.Download;
 
 namespace Polliva.Benchmarks;
 

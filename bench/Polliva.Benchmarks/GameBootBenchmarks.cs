@@ -39,7 +39,7 @@ public class GameBootBenchmarks
     public int EmptyBoot() => Run<EmptyGameBoot>(boot => boot.Repository is not null);
 
     [Benchmark]
-    public int GameBoot() => Run<CountingBoot>(_ => Polliva.UI.Views.UIViewManager.Instance?.FindView<Polliva.Map.IntroView>() is not null);
+    public int GameBoot() => Run<CountingBoot>(_ => Polliva.UI.Views.UIViewManager.Instance?.FindView<Polliva.Map.Screen.IntroView>() is not null);
 
     private int Run<TBoot>(Func<TBoot, bool> done)
         where TBoot : BootBaseWithBootstrapping, new()

@@ -15,6 +15,9 @@ using Polliva.NewsFeed.Reengagement;
 using Polliva.Progression;
 using Polliva.UI.Views;
 using Polliva.UserSettings;
+using Polliva.Map.AssetBundles.Managed;
+using Polliva.Map.Features;
+using Polliva.Progression.Levels;
 
 namespace Polliva.Benchmarks;
 

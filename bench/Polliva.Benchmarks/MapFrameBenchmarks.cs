@@ -2,8 +2,10 @@ using System.Diagnostics;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
 using Polliva.Map;
+using Polliva.Map.Screen.Buttons;
 using Polliva.Progression;
-using Polliva.Progression.Views;
+using Polliva.Progression.Inventory.Overlay;
+using Polliva.Progression.LevelViews;
 
 namespace Polliva.Benchmarks;
 

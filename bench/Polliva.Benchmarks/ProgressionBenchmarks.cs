@@ -6,6 +6,7 @@ using CorvaneModules.RuntimeTools;
 using CorvaneModules.TimeTracking;
 using Polliva.Backend.StandIns;
 using Polliva.Progression;
+using Polliva.Progression.Lives;
 using Polliva.UserSettings;
 using ITimer = CorvaneModules.TimeTracking.ITimer;
 

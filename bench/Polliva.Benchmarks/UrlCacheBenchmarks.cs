@@ -3,6 +3,7 @@ using CorvaneModules.RuntimeTools.Wrappers;
 using CorvaneModules.UrlCaching;
 using CorvaneModules.UrlCaching.Analytics;
 using Polliva.Analytics.Testing;
+using Polliva.Backend.Http.UrlCaching;
 
 namespace Polliva.Benchmarks;
 

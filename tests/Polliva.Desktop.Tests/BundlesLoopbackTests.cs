@@ -5,8 +5,11 @@ using Polliva.Backend.Storage;
 using Polliva.Engine;
 using Polliva.Game.Play.Session;
 using Polliva.Map.AssetBundles;
+using Polliva.Map.AssetBundles.Managed;
+using Polliva.Map.AssetBundles.Manual;
 using Polliva.Map.Streaming;
 using Polliva.Progression;
+using Polliva.Progression.Levels;
 using Polliva.UI.Views;
 
 namespace Polliva.Desktop.Tests;
@@ -166,8 +169,8 @@ public sealed class BundlesLoopbackTests : IAsyncLifetime
         });
 
         // The map kept while hidden holds its copies; torn down, it lets every copy and then the bundle go.
-        Views.FadeAndSwitchView<Polliva.Map.IntroView>();
-        StepUntil(() => Views.FindView<Polliva.Map.IntroView>() is not null && !Views.AnyViewsAnimating, "the title again");
+        Views.FadeAndSwitchView<Polliva.Map.Screen.IntroView>();
+        StepUntil(() => Views.FindView<Polliva.Map.Screen.IntroView>() is not null && !Views.AnyViewsAnimating, "the title again");
         Assert.Equal(Strips().Count, elements.ReferenceCount(water));
         SceneObject.Destroy(streamer.SceneObject);
         EngineHost.Current!.Step(1f / 60);
@@ -232,7 +235,7 @@ public sealed class BundlesLoopbackTests : IAsyncLifetime
             }
         }
 
-        loop.StepUntil(() => UIViewManager.Instance?.FindView<Polliva.Map.IntroView>() is not null, "the title view", PlayOnceThereIsASession);
+        loop.StepUntil(() => UIViewManager.Instance?.FindView<Polliva.Map.Screen.IntroView>() is not null, "the title view", PlayOnceThereIsASession);
         PlayOnceThereIsASession();
     }
 

@@ -10,6 +10,7 @@ using Polliva.Backend.Sync;
 using Polliva.Engine;
 using Polliva.LiveOps.Placements;
 using Polliva.Progression;
+using Polliva.Progression.Lives;
 using Polliva.Rewards.Celebrations;
 using Polliva.UI.Views;
 using Quindle.UserSettingsProvider;

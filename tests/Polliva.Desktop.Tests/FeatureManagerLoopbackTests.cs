@@ -110,17 +110,17 @@ public sealed class FeatureManagerLoopbackTests : IAsyncLifetime
         var faded = false;
         void Faded() => faded = true;
         views.OnFadedToBlack += Faded;
-        views.FadeAndSwitchView<Polliva.Map.IntroView>();
+        views.FadeAndSwitchView<Polliva.Map.Screen.IntroView>();
         StepUntil(() => faded, "a fade to black");
         views.OnFadedToBlack -= Faded;
-        StepUntil(() => views.FindView<Polliva.Map.IntroView>() is not null && !views.AnyViewsAnimating, "the title view again");
+        StepUntil(() => views.FindView<Polliva.Map.Screen.IntroView>() is not null && !views.AnyViewsAnimating, "the title view again");
     }
 
     private void Boot()
     {
         loop.StartGame(loop.Root, Server.BaseUrl);
         StepUntil(() => LoopbackFixture.FindBoot() is not null
-            && UIViewManager.Instance?.FindView<Polliva.Map.IntroView>() is not null
+            && UIViewManager.Instance?.FindView<Polliva.Map.Screen.IntroView>() is not null
             && ManagerRepository.Has<CloudSynchronizationHandler>() && ManagerRepository.Get<CloudSynchronizationHandler>().HasSynced, "the title view and the first synchronisation");
     }
 

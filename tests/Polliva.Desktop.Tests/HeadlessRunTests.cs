@@ -56,7 +56,7 @@ public sealed class HeadlessRunTests : IDisposable
     public void AFreshStartAfterABootedRunFindsNoneOfThatRunsViews()
     {
         Assert.Equal(0, Program.Run(["--headless", "--frames", "240", "--data", _data], new StringWriter(), new StringWriter()));
-        Assert.NotNull(UIViewManager.Instance?.FindView<Polliva.Map.IntroView>());
+        Assert.NotNull(UIViewManager.Instance?.FindView<Polliva.Map.Screen.IntroView>());
 
         EngineHost.CreateHeadless(_data);
 

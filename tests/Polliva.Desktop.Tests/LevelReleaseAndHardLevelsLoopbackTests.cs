@@ -10,7 +10,11 @@ using Polliva.Engine;
 using Polliva.Game.Play.Session;
 using Polliva.LiveOps.Features;
 using Polliva.Map;
+using Polliva.Map.Screen;
 using Polliva.Progression;
+using Polliva.Progression.HardLevels;
+using Polliva.Progression.LevelRelease;
+using Polliva.Progression.Levels;
 using Polliva.UI.Views;
 
 namespace Polliva.Desktop.Tests;

@@ -108,7 +108,7 @@ internal sealed class LoopbackFixture : IAsyncDisposable
     {
         StartGame(data, backend, beforeBoot);
         global::Boot? boot = null;
-        StepUntil(() => (boot ??= FindBoot()) is not null && UIViewManager.Instance?.FindView<Polliva.Map.IntroView>() is not null, "the title view");
+        StepUntil(() => (boot ??= FindBoot()) is not null && UIViewManager.Instance?.FindView<Polliva.Map.Screen.IntroView>() is not null, "the title view");
         return boot!;
     }
 

@@ -5,6 +5,7 @@ using Polliva.Backend.Hosting;
 using Polliva.Backend.Storage;
 using Polliva.Engine;
 using Polliva.Map.AssetBundles;
+using Polliva.Map.AssetBundles.Manual;
 using Polliva.UI.Views;
 
 namespace Polliva.Desktop.Tests;
@@ -56,7 +57,7 @@ public sealed class ManualBundlesLoopbackTests : IAsyncLifetime
     private void Boot()
     {
         loop.StartGame(loop.Root, Server.BaseUrl);
-        loop.StepUntil(() => UIViewManager.Instance?.FindView<Polliva.Map.IntroView>() is not null, "the title view");
+        loop.StepUntil(() => UIViewManager.Instance?.FindView<Polliva.Map.Screen.IntroView>() is not null, "the title view");
     }
 
     private void StepUntil(Func<bool> reached, string what) => loop.StepUntil(reached, what);

@@ -11,6 +11,7 @@ using Fibers;
 using Polliva.Backend.Client;
 using Polliva.Backend.Hosting;
 using Polliva.Backend.Http;
+using Polliva.Backend.Http.UrlCaching;
 using Polliva.Engine;
 using Polliva.LiveOps.Prerequisites;
 using Polliva.UI.Animation.Mask;

@@ -1,5 +1,8 @@
 using Polliva.Analytics.Events;
 using Polliva.Map.AssetBundles;
+using Polliva.Map.AssetBundles.Analytics;
+using Polliva.Map.AssetBundles.Automatic;
+using Polliva.Map.AssetBundles.Download;
 using Polliva.Map.Streaming;
 
 namespace Polliva.Desktop;

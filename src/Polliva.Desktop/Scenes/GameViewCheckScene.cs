@@ -12,9 +12,9 @@ using Polliva.Game.Play.Session;
 using Polliva.Game.Play.View;
 using Polliva.Map;
 using Polliva.Progression;
-using Polliva.Progression.Views;
 using Polliva.UI.Core;
 using Polliva.UI.Views;
+using Polliva.Progression.LevelViews;
 
 namespace Polliva.Desktop;
 

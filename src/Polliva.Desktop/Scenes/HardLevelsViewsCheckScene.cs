@@ -7,7 +7,9 @@ using Polliva.Engine;
 using Polliva.LiveOps.Features;
 using Polliva.LiveOps.Features.Data;
 using Polliva.Map;
+using Polliva.Map.Screen;
 using Polliva.Progression;
+using Polliva.Progression.HardLevels;
 using Polliva.UI.Text;
 using Polliva.UI.Views;
 

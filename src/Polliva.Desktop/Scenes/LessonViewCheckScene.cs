@@ -6,7 +6,7 @@ using Polliva.Game.Play;
 using Polliva.Game.Play.Session;
 using Polliva.Game.Play.View;
 using Polliva.Progression;
-using Polliva.Progression.Views;
+using Polliva.Progression.LevelViews;
 using Polliva.UI.Core;
 using Polliva.UI.Views;
 

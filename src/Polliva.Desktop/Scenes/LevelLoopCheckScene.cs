@@ -6,8 +6,14 @@ using Fibers;
 using Polliva.Engine;
 using Polliva.Game.Play;
 using Polliva.Map;
+using Polliva.Map.Screen;
 using Polliva.Progression;
-using Polliva.Progression.Views;
+using Polliva.Progression.Gates;
+using Polliva.Progression.Gates.Views;
+using Polliva.Progression.Inventory.Overlay;
+using Polliva.Progression.LevelViews;
+using Polliva.Progression.Lives;
+using Polliva.Progression.Lives.Views;
 using Polliva.UI.Views;
 
 namespace Polliva.Desktop;

@@ -6,8 +6,9 @@ using Polliva.Engine;
 using Polliva.Game.Play;
 using Polliva.Map;
 using Polliva.Map.Dots;
+using Polliva.Map.Screen;
 using Polliva.Progression;
-using Polliva.Progression.Views;
+using Polliva.Progression.LevelViews;
 using Polliva.UI.Views;
 
 namespace Polliva.Desktop;

@@ -6,7 +6,10 @@ using Polliva.Engine;
 using Polliva.Game.Play;
 using Polliva.Map;
 using Polliva.Map.Popups.SideButtons;
+using Polliva.Map.Screen.Buttons;
 using Polliva.Progression;
+using Polliva.Progression.Inventory.Overlay;
+using Polliva.Progression.Lives.Views;
 using Polliva.UI.Core;
 using Polliva.UI.Views;
 

@@ -7,6 +7,7 @@ using Polliva.Map;
 using Polliva.Map.Dots;
 using Polliva.Map.Streaming;
 using Polliva.Progression;
+using Polliva.Progression.Gates;
 using Polliva.UI.Controls;
 using Polliva.UI.Core;
 using Polliva.UI.Views;

@@ -10,6 +10,7 @@ using Polliva.Game.Play.Session;
 using Polliva.Map;
 using Polliva.Map.Avatars;
 using Polliva.Map.Decoration;
+using Polliva.Map.Features;
 using Polliva.Map.Streaming;
 using Polliva.Progression;
 using Polliva.Rewards.Vip;

@@ -9,6 +9,7 @@ using Polliva.Game.Play.Boosters;
 using Polliva.Map;
 using Polliva.Map.Streaming;
 using Polliva.Progression;
+using Polliva.Progression.Gates;
 using Polliva.UI.Core;
 using Polliva.UI.Views;
 

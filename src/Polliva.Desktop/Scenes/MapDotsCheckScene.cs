@@ -14,6 +14,8 @@ using Polliva.Map.Decoration;
 using Polliva.Map.Dots;
 using Polliva.Map.Tutorials;
 using Polliva.Progression;
+using Polliva.Progression.Gates;
+using Polliva.Progression.Levels;
 using Polliva.UI.Controls;
 using Polliva.UI.Core;
 using Polliva.UI.Sprites;

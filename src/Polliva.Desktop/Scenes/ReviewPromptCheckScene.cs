@@ -3,6 +3,7 @@ using System.Numerics;
 using Fibers;
 using Polliva.Engine;
 using Polliva.Map;
+using Polliva.Map.Screen;
 using Polliva.Platform.Review;
 using Polliva.UI.Controls;
 using Polliva.UI.Views;

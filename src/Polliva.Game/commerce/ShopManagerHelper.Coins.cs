@@ -37,7 +37,7 @@ public static class ShopManagerHelperCoins
         }
 
         result.value = new PurchaseResult(true);
-        if (UIViewManager.Instance?.FindOverlay<Polliva.Progression.CurrencyOverlay>() is { } overlay && item.CurrencyPrice > 0)
+        if (UIViewManager.Instance?.FindOverlay<Polliva.Progression.Inventory.Overlay.CurrencyOverlay>() is { } overlay && item.CurrencyPrice > 0)
         {
             yield return overlay.AnimateCoinsSpent(item.CurrencyPrice, source?.Transform.Position ?? System.Numerics.Vector3.Zero);
         }

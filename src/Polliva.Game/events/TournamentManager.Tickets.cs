@@ -1,5 +1,6 @@
 using CorvaneModules.Inventory;
 using Polliva.Progression;
+using Polliva.Progression.Inventory.ItemDatabase;
 
 namespace Polliva.Events;
 

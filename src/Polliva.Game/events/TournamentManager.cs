@@ -1,6 +1,7 @@
 using Corvane;
 using CorvaneModules.Configuration;
 using Polliva.Progression;
+using Polliva.Progression.Lives;
 
 namespace Polliva.Events;
 

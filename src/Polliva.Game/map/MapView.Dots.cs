@@ -4,6 +4,7 @@ using Polliva.Game.Play;
 using Polliva.Game.Play.Session;
 using Polliva.Map.Streaming;
 using Polliva.Progression;
+using Polliva.Progression.Gates.Views;
 using Polliva.UI.Views;
 
 namespace Polliva.Map;

@@ -1,5 +1,6 @@
 using CorvaneModules.Foundation;
 using Polliva.Progression;
+using Polliva.Progression.HardLevels;
 
 namespace Polliva.Map;
 

@@ -1,6 +1,7 @@
 using CorvaneModules.Foundation;
 using Polliva.LiveOps.Features.Data;
 using Polliva.Progression;
+using Polliva.Progression.LevelRelease;
 
 namespace Polliva.Map;
 

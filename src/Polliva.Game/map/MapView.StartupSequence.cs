@@ -8,6 +8,8 @@ using Polliva.LiveOps.Placements;
 using Polliva.Map.Popups;
 using Polliva.NewsFeed.PushRewards;
 using Polliva.Progression;
+using Polliva.Progression.Gates;
+using Polliva.Progression.Gates.Views;
 using Polliva.UI.Views;
 
 namespace Polliva.Map;

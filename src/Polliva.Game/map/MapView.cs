@@ -8,8 +8,14 @@ using Polliva.Game.Board;
 using Polliva.Game.Play.Session;
 using Polliva.Map.Avatars;
 using Polliva.Map.Decoration;
+using Polliva.Map.Screen;
+using Polliva.Map.Screen.Buttons;
 using Polliva.Map.Streaming;
 using Polliva.Progression;
+using Polliva.Progression.Gates;
+using Polliva.Progression.Gates.Views;
+using Polliva.Progression.Levels;
+using Polliva.Progression.Lives.Views;
 using Polliva.Rewards.Vip;
 using Polliva.UI.Views;
 
@@ -177,8 +183,8 @@ public partial class MapView : MapViewBase, MapStreamer.IDataProvider, ILevelFoc
         currentlyFocusedLevel = index;
     }
 
-    private static Polliva.Ads.IInterstitialController? Interstitials =>
-        ManagerRepository.Has<Polliva.Ads.IInterstitialController>() ? ManagerRepository.Get<Polliva.Ads.IInterstitialController>() : null;
+    private static Polliva.Ads.Interstitials.IInterstitialController? Interstitials =>
+        ManagerRepository.Has<Polliva.Ads.Interstitials.IInterstitialController>() ? ManagerRepository.Get<Polliva.Ads.Interstitials.IInterstitialController>() : null;
 
     private void AddHandlers()
     {

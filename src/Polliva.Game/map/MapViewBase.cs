@@ -9,6 +9,7 @@ using Polliva.Map.Avatars;
 using Polliva.Map.Streaming;
 using Polliva.Platform;
 using Polliva.Progression;
+using Polliva.Progression.Levels;
 using Polliva.UI.Views;
 
 namespace Polliva.Map;

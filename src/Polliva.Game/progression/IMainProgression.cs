@@ -1,4 +1,5 @@
 using Polliva.Game.Play.Session;
+using Polliva.Progression.Levels;
 
 namespace Polliva.Progression;
 

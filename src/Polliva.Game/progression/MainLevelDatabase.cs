@@ -3,6 +3,8 @@ using Polliva.Engine;
 using Polliva.Game.Board;
 using Polliva.Game.Board.Levels;
 using Polliva.Game.Play.Session;
+using Polliva.Progression.Gates;
+using Polliva.Progression.Levels;
 
 namespace Polliva.Progression;
 

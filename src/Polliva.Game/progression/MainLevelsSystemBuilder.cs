@@ -2,6 +2,8 @@ using Corvane;
 using CorvaneModules.Analytics.Interfaces;
 using CorvaneModules.Foundation;
 using Polliva.Game.Play.Session;
+using Polliva.Progression.Gates;
+using Polliva.Progression.Levels;
 
 namespace Polliva.Progression;
 

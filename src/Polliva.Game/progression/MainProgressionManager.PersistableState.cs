@@ -1,4 +1,5 @@
 using Corvane;
+using Polliva.Progression.Levels;
 
 namespace Polliva.Progression;
 

@@ -1,6 +1,8 @@
 using System.Globalization;
 using Corvane;
 using Polliva.Game.Play.Session;
+using Polliva.Progression.Gates;
+using Polliva.Progression.Levels;
 using Polliva.UserSettings;
 
 namespace Polliva.Progression;

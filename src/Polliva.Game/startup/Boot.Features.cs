@@ -34,15 +34,15 @@ public partial class Boot
         // The dummy handler comes with the manager; the modules' builders registered theirs while building (the level
         // release, hard levels); the live events' handlers join here as they are built.
         featureManager.RegisterFeatureHandlers([.. AdditionalFeatureHandlers?.Invoke(featureManager) ?? []]);
-        if (built.TryGetValue(typeof(Polliva.Progression.ILevelReleaseFeatureActivation), out var release) && release is Polliva.Progression.ILevelReleaseFeatureActivation activation)
+        if (built.TryGetValue(typeof(Polliva.Progression.LevelRelease.ILevelReleaseFeatureActivation), out var release) && release is Polliva.Progression.LevelRelease.ILevelReleaseFeatureActivation activation)
         {
             // The main map saves the progression whenever the release starts an instance.
-            repository.Register(activation, typeof(Polliva.Progression.ILevelReleaseFeatureActivation));
+            repository.Register(activation, typeof(Polliva.Progression.LevelRelease.ILevelReleaseFeatureActivation));
         }
 
-        if (built.TryGetValue(typeof(Polliva.Progression.IHardLevels), out var hard) && hard is Polliva.Progression.IHardLevels hardLevels)
+        if (built.TryGetValue(typeof(Polliva.Progression.HardLevels.IHardLevels), out var hard) && hard is Polliva.Progression.HardLevels.IHardLevels hardLevels)
         {
-            repository.Register(hardLevels, typeof(Polliva.Progression.IHardLevels));
+            repository.Register(hardLevels, typeof(Polliva.Progression.HardLevels.IHardLevels));
         }
     }
 }

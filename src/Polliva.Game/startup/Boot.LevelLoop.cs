@@ -1,5 +1,8 @@
 using CorvaneModules.Foundation;
 using Polliva.Progression;
+using Polliva.Progression.Gates.Views;
+using Polliva.Progression.Inventory.Overlay;
+using Polliva.Progression.Lives.Views;
 using Polliva.UI.Views;
 
 public partial class Boot
@@ -7,7 +10,7 @@ public partial class Boot
     /// <summary>The views of the level loop: coins, lives, the shop's stand-in, level start and end, gates and the title.</summary>
     public static IEnumerable<(Type View, string Path)> LevelLoopViews =>
         CurrencyOverlayTemplates.Views.Concat(LivesViewTemplates.Views).Concat(Polliva.Commerce.ShopViewTemplates.Views).Concat(GateViewTemplates.Views)
-            .Concat(Polliva.Map.IntroViewTemplates.Views).Concat(Polliva.Map.MapButtonsTemplates.Views)
+            .Concat(Polliva.Map.Screen.IntroViewTemplates.Views).Concat(Polliva.Map.Screen.Buttons.MapButtonsTemplates.Views)
             .Concat(Polliva.Platform.Review.ReviewViewTemplates.Views);
 
     private static void RegisterLevelLoopViews(GameArt art)
@@ -16,8 +19,8 @@ public partial class Boot
         LivesViewTemplates.EnsureRegistered(art);
         Polliva.Commerce.ShopViewTemplates.EnsureRegistered(art);
         GateViewTemplates.EnsureRegistered(art);
-        Polliva.Map.IntroViewTemplates.EnsureRegistered(art);
-        Polliva.Map.MapButtonsTemplates.EnsureRegistered(art);
+        Polliva.Map.Screen.IntroViewTemplates.EnsureRegistered(art);
+        Polliva.Map.Screen.Buttons.MapButtonsTemplates.EnsureRegistered(art);
         Polliva.Platform.Review.ReviewViewTemplates.EnsureRegistered(art);
     }
 
@@ -28,7 +31,7 @@ public partial class Boot
         repository.Register<Polliva.Analytics.Journeys.IPlayerJourney>(new Polliva.Analytics.Journeys.LoggingPlayerJourney(), typeof(Polliva.Analytics.Journeys.IPlayerJourney));
         var progression = ManagerRepository.Get<MainProgressionManager>();
         ManagerRepository.Get<Polliva.Map.Popups.MapPopupManager>().RegisterPopupObject(
-            new Polliva.Progression.Views.LastLevelCompletedManager(() => progression.FarthestCompletedLevelId, () => progression.MaxAvailableLevel));
+            new Polliva.Progression.LevelViews.LastLevelCompletedManager(() => progression.FarthestCompletedLevelId, () => progression.MaxAvailableLevel));
         repository.Register(new SendLivesAtStartManager(ManagerRepository.Get<CorvaneModules.Configuration.IConfigurationGetterFactory>()));
         RegisterReviewManager(repository);
     }

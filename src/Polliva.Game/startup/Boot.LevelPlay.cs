@@ -16,7 +16,11 @@ using Polliva.Game.Play.View;
 using Polliva.LiveOps;
 using Polliva.Map;
 using Polliva.Progression;
-using Polliva.Progression.Views;
+using Polliva.Progression.Gates;
+using Polliva.Progression.Inventory.ItemDatabase;
+using Polliva.Progression.Levels;
+using Polliva.Progression.LevelViews;
+using Polliva.Progression.Lives;
 using Polliva.Rewards.Presents;
 using Polliva.UI.Views;
 using Polliva.UserSettings;
@@ -26,7 +30,7 @@ public partial class Boot
     /// <summary>Every view of the game that has a template, with the resource path it is registered under.</summary>
     public static IEnumerable<(Type View, string Path)> GameViewTable =>
         GameViewTemplates.Views.Concat(LevelViewTemplates.Views).Concat(MapViewTemplates.Views).Concat(ContinueViewTemplates.Views)
-            .Concat(Polliva.Foundation.DevTools.Qa.TestLevelEndedViewTemplate.Views).Concat(Polliva.Rewards.Celebrations.CelebrationViewTemplates.Views)
+            .Concat(Polliva.Progression.LevelViews.TestLevelEndedViewTemplate.Views).Concat(Polliva.Rewards.Celebrations.CelebrationViewTemplates.Views)
             .Concat(MapTemplates.Views).Concat(LevelLoopViews).Concat(Quindle.UserSettingsProvider.UserSettingsViewTemplates.Views);
 
     /// <summary>Registers the templates of the game's views and installs the view settings that name them.</summary>
@@ -41,7 +45,7 @@ public partial class Boot
         MapTemplates.EnsureRegistered(new MapArt(art));
         Polliva.Map.Streaming.MapStreamingTemplates.EnsureRegistered(art);
         ContinueViewTemplates.EnsureRegistered(art);
-        Polliva.Foundation.DevTools.Qa.TestLevelEndedViewTemplate.EnsureRegistered(art);
+        Polliva.Progression.LevelViews.TestLevelEndedViewTemplate.EnsureRegistered(art);
         Polliva.Rewards.Celebrations.CelebrationViewTemplates.EnsureRegistered(art);
         ItemDatabaseTemplates.EnsureRegistered(art);
         RegisterLevelLoopViews(art);
@@ -182,9 +186,9 @@ public partial class Boot
         Polliva.LiveOps.Features.Data.FeatureManagerDataUpgrader.Install(null);
         bootstrapper.AddBuildResult(new UserSettingsManagerInitializationObject(UserSettingsUpgrader.Upgrade));
         bootstrapper.AddBuildResult(new LocalOnlyBackend.RequestFactory());
-        bootstrapper.AddBuildResult(ManagerRepository.Has<Polliva.Map.AssetBundles.IManagedAssetBundleManager>()
-            ? ManagerRepository.Get<Polliva.Map.AssetBundles.IManagedAssetBundleManager>()
-            : new Polliva.Map.AssetBundles.BundlelessManagedAssetBundleManager());
+        bootstrapper.AddBuildResult(ManagerRepository.Has<Polliva.Map.AssetBundles.Managed.IManagedAssetBundleManager>()
+            ? ManagerRepository.Get<Polliva.Map.AssetBundles.Managed.IManagedAssetBundleManager>()
+            : new Polliva.Map.AssetBundles.Managed.BundlelessManagedAssetBundleManager());
         bootstrapper.AddBuildResult(ManagerRepository.Has<CorvaneModules.Analytics.Interfaces.IAnalytics>()
             ? ManagerRepository.Get<CorvaneModules.Analytics.Interfaces.IAnalytics>()
             : new Polliva.Analytics.Events.BootAnalyticsStandInSystemBuilder.LogOnlyAnalytics());

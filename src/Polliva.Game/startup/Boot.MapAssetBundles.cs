@@ -6,8 +6,8 @@ public partial class Boot
     private void RegisterMapAssetBundles(ManagerRepository repository)
     {
         repository.Register(new Polliva.Map.Streaming.MapAutomaticAssetBundleManager(
-            GetBuildResult<Polliva.Map.AssetBundles.IExistenceQuerier>(),
-            GetBuildResult<Polliva.Map.AssetBundles.IDownloadRequestFactory>(),
+            GetBuildResult<Polliva.Map.AssetBundles.Automatic.IExistenceQuerier>(),
+            GetBuildResult<Polliva.Map.AssetBundles.Automatic.IDownloadRequestFactory>(),
             GetBuildResult<CorvaneModules.Analytics.Interfaces.IAnalytics>()));
     }
 }

@@ -49,9 +49,9 @@ public partial class Boot
             repository.Register<IReengagementRewardManager>(new InactiveReengagement(), typeof(IReengagementRewardManager));
         }
 
-        if (!ManagerRepository.Has<Polliva.Map.IMapButtonFeatures>())
+        if (!ManagerRepository.Has<Polliva.Map.Screen.Buttons.IMapButtonFeatures>())
         {
-            repository.Register<Polliva.Map.IMapButtonFeatures>(new Polliva.Map.InactiveMapButtonFeatures(), typeof(Polliva.Map.IMapButtonFeatures));
+            repository.Register<Polliva.Map.Screen.Buttons.IMapButtonFeatures>(new Polliva.Map.Screen.Buttons.InactiveMapButtonFeatures(), typeof(Polliva.Map.Screen.Buttons.IMapButtonFeatures));
         }
 
         if (!ManagerRepository.Has<IPlacementRunner>())
@@ -59,9 +59,9 @@ public partial class Boot
             RegisterPlacementsWithoutBoot(repository);
         }
 
-        if (!ManagerRepository.Has<Polliva.Ads.IInterstitialController>())
+        if (!ManagerRepository.Has<Polliva.Ads.Interstitials.IInterstitialController>())
         {
-            repository.Register<Polliva.Ads.IInterstitialController>(new Polliva.Ads.InterstitialsOff(), typeof(Polliva.Ads.IInterstitialController));
+            repository.Register<Polliva.Ads.Interstitials.IInterstitialController>(new Polliva.Ads.Interstitials.InterstitialsOff(), typeof(Polliva.Ads.Interstitials.IInterstitialController));
         }
 
         if (!ManagerRepository.Has<Polliva.NewsFeed.PushRewards.IPushNotificationRewards>())

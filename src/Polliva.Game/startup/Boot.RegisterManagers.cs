@@ -24,8 +24,8 @@ public partial class Boot
         repository.Register(applicationLifeCycleEvents, typeof(CorvaneModules.Foundation.IApplicationLifeCycleEvents));
         RandomHelper.PortraitList = LoadPortraits();
 
-        var managedAssetBundles = repository.Register<Polliva.Map.AssetBundles.IManagedAssetBundleManager>(
-            GetBuildResult<Polliva.Map.AssetBundles.IManagedAssetBundleManager>(), typeof(Polliva.Map.AssetBundles.IManagedAssetBundleManager));
+        var managedAssetBundles = repository.Register<Polliva.Map.AssetBundles.Managed.IManagedAssetBundleManager>(
+            GetBuildResult<Polliva.Map.AssetBundles.Managed.IManagedAssetBundleManager>(), typeof(Polliva.Map.AssetBundles.Managed.IManagedAssetBundleManager));
 
         // Every reader of configuration fetches it by type: the manager face, the getter factory and the version's events.
         repository.Register(GetBuildResult<CorvaneModules.Configuration.IConfigurationManager>(), typeof(CorvaneModules.Configuration.IConfigurationManager));
@@ -42,19 +42,19 @@ public partial class Boot
         repository.Register<Polliva.UI.Views.Settings.ISettingsViewServices>(new Polliva.Startup.SettingsViewServices(), typeof(Polliva.UI.Views.Settings.ISettingsViewServices));
 
         // The downloadable bundles' list and handler, then their first consumer: the translations bundle.
-        var manualAssetBundles = repository.Register<Polliva.Map.AssetBundles.IManualAssetBundlesHandler>(
-            GetBuildResult<Polliva.Map.AssetBundles.IManualAssetBundlesHandler>(), typeof(Polliva.Map.AssetBundles.IManualAssetBundlesHandler));
-        repository.Register(GetBuildResult<Polliva.Map.AssetBundles.IAvailableAssetBundleHandler>(), typeof(Polliva.Map.AssetBundles.IAvailableAssetBundleHandler));
+        var manualAssetBundles = repository.Register<Polliva.Map.AssetBundles.Manual.IManualAssetBundlesHandler>(
+            GetBuildResult<Polliva.Map.AssetBundles.Manual.IManualAssetBundlesHandler>(), typeof(Polliva.Map.AssetBundles.Manual.IManualAssetBundlesHandler));
+        repository.Register(GetBuildResult<Polliva.Map.AssetBundles.Manual.IAvailableAssetBundleHandler>(), typeof(Polliva.Map.AssetBundles.Manual.IAvailableAssetBundleHandler));
         LocalizationSystemBuilder.BuildAssetBundleHandler(GetBuildResult<ILocalizationRuntime>(), manualAssetBundles);
 
         repository.Register(new Polliva.Game.Board.Audio.SoundBundleStreamer(managedAssetBundles));
         RegisterMapAssetBundles(repository);
         RegisterLevelPlay(repository, Transform, BuildResults);
-        repository.Register(new Polliva.Progression.MainLevelDatabaseInfo(ManagerRepository.Get<Polliva.Progression.LevelDatabaseCollection>()), typeof(Polliva.Progression.IMainLevelDatabaseInfo));
+        repository.Register(new Polliva.Progression.Levels.MainLevelDatabaseInfo(ManagerRepository.Get<Polliva.Progression.Levels.LevelDatabaseCollection>()), typeof(Polliva.Progression.IMainLevelDatabaseInfo));
 
         // The inventory's receiver of game items; the special offers' client registers it once purchases are in.
         GetBuildResult<CorvaneModules.GameItems.ISupportedGameItemsRegistry>().RegisterSupportedGameItems(
-            new Polliva.Progression.InventorySupportedGameItems(ManagerRepository.Get<CorvaneModules.Inventory.IInventoryService>()));
+            new Polliva.Progression.Inventory.GameItems.InventorySupportedGameItems(ManagerRepository.Get<CorvaneModules.Inventory.IInventoryService>()));
         yield break;
     }
 

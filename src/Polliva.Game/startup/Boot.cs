@@ -74,16 +74,16 @@ public partial class Boot : BootBaseWithBootstrapping
         typeof(Polliva.Backend.Http.CorvaneRequestSystemBuilder),
         typeof(Polliva.Backend.Http.Diagnostics.CorvaneRequestDiagnosticsSystemBuilder),
         typeof(Polliva.LiveOps.Prerequisites.PrerequisitesSystemBuilder),
-        typeof(CorvaneModules.UrlCaching.UrlCachingSystemBuilder),
+        typeof(Polliva.Backend.Http.UrlCaching.UrlCachingSystemBuilder),
         typeof(Polliva.Accounts.AccountSystemBuilder),
         typeof(Polliva.LiveOps.Features.FeatureManagerProviderSystemBuilder),
         typeof(Polliva.LiveOps.Features.FeatureManagerSystemBuilder),
         typeof(Polliva.LiveOps.Prerequisites.FeatureAssetsPrerequisitesComposer),
         typeof(Polliva.LiveOps.Prerequisites.PrerequisitesClientSystemBuilder),
-        typeof(Polliva.Map.AssetBundles.AssetBundleSystemBuilder),
-        typeof(Polliva.Map.AssetBundles.AutomaticAssetBundlesSystemBuilder),
-        typeof(Polliva.Map.AssetBundles.ManualAssetBundlesSystemBuilder),
-        typeof(Polliva.Map.AssetBundles.ManagedAssetBundleSystemBuilder),
+        typeof(Polliva.Map.AssetBundles.Download.AssetBundleSystemBuilder),
+        typeof(Polliva.Map.AssetBundles.Automatic.AutomaticAssetBundlesSystemBuilder),
+        typeof(Polliva.Map.AssetBundles.Manual.ManualAssetBundlesSystemBuilder),
+        typeof(Polliva.Map.AssetBundles.Managed.ManagedAssetBundleSystemBuilder),
         .. Polliva.Startup.LevelPlayModules.BootTypes,
         typeof(Polliva.LiveOps.AbTests.AbTestSystemBuilder),
     ];
@@ -135,10 +135,10 @@ public partial class Boot : BootBaseWithBootstrapping
         };
         yield return CreateHttpRequestConfiguration();
 
-        yield return Polliva.Map.AssetBundles.AutomaticAssetBundlesParameters.FromConstants();
+        yield return Polliva.Map.AssetBundles.Download.AutomaticAssetBundlesParameters.FromConstants();
 
         // The managed bundles neither start a fetch nor hand a bundle over while a level is played.
-        yield return new Polliva.Map.AssetBundles.ManagedAssetBundleManager.PauseLoadingCheck(IsGamePlaying);
+        yield return new Polliva.Map.AssetBundles.Managed.ManagedAssetBundleManager.PauseLoadingCheck(IsGamePlaying);
         foreach (var seed in Polliva.Startup.LevelPlayModules.Seeds(MainLevels))
         {
             yield return seed;
@@ -162,7 +162,7 @@ public partial class Boot : BootBaseWithBootstrapping
     private IEnumerator TryShowAgeDialog()
     {
         // The player-consent dialogs come first here once the consent module is part of the game.
-        ManagerRepository.Get<UIViewManager>().SwitchView<Polliva.Map.IntroView>();
+        ManagerRepository.Get<UIViewManager>().SwitchView<Polliva.Map.Screen.IntroView>();
         yield break;
     }
 }

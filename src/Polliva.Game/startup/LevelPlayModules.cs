@@ -2,6 +2,9 @@ using Polliva.Backend.StandIns;
 using Polliva.Game.Play;
 using Polliva.Map.Popups;
 using Polliva.Progression;
+using Polliva.Progression.Gates;
+using Polliva.Progression.LevelRelease;
+using Polliva.Progression.Levels;
 using Polliva.UserSettings;
 
 namespace Polliva.Startup;

@@ -5,6 +5,7 @@ using CorvaneModules.Foundation;
 using CorvaneModules.Inventory;
 using Polliva.Events;
 using Polliva.Progression;
+using Polliva.Progression.Lives;
 using Polliva.Rewards.Celebrations;
 
 namespace Polliva.UserSettings;

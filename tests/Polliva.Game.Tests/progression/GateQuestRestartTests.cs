@@ -7,7 +7,8 @@ using Polliva.Game.Tests.Game.Play.Flow;
 using Polliva.Game.Tests.Startup;
 using Polliva.Map;
 using Polliva.Progression;
-using Polliva.Progression.Views;
+using Polliva.Progression.Gates;
+using Polliva.Progression.Gates.Views;
 
 namespace Polliva.Game.Tests.Progression;
 

@@ -1,4 +1,5 @@
 using Polliva.Progression;
+using Polliva.Progression.Gates;
 
 namespace Polliva.Game.Tests.Progression;
 
@@ -99,7 +100,7 @@ public sealed class MainDatabaseStubsTests
         Assert.Equal((-1, 0, -1), (database.GetGateIndex(0), database.GetGateIndex(1), database.GetGateIndex(2)));
         Assert.Equal(1, database.DotIndexToNonGateIndex(database.GetLevel(2)));
 
-        var asset = Assert.IsType<GateAsset>(database.LoadEntry(Polliva.Progression.LevelStub.ResourceNameOf(database.LevelStubs[1].assetResourcePath)));
+        var asset = Assert.IsType<GateAsset>(database.LoadEntry(Polliva.Progression.Levels.LevelStub.ResourceNameOf(database.LevelStubs[1].assetResourcePath)));
         Assert.Equal(("gate", 3), (asset.GetAnalyticsDescriptor(), asset.NumberOfAvailableLevels));
     }
 

@@ -2,6 +2,7 @@ using Corvane;
 using Polliva.Game.Play.Session;
 using Polliva.Game.Tests.UserSettings;
 using Polliva.Progression;
+using Polliva.Progression.Levels;
 using Polliva.UserSettings;
 
 namespace Polliva.Game.Tests.Progression;

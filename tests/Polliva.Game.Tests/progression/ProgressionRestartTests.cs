@@ -5,8 +5,10 @@ using Polliva.Game.Play;
 using Polliva.Game.Tests.Game.Play.Flow;
 using Polliva.Game.Tests.Startup;
 using Polliva.Progression;
-using Polliva.Progression.Views;
 using Polliva.Game.Tests.TestSupport;
+using Polliva.Progression.Gates;
+using Polliva.Progression.LevelViews;
+using Polliva.Progression.Lives;
 
 namespace Polliva.Game.Tests.Progression;
 

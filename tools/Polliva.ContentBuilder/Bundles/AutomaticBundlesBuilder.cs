@@ -1,6 +1,7 @@
 using Polliva.ContentBuilder.Map;
 using Polliva.Engine;
 using Polliva.Map.AssetBundles;
+using Polliva.Map.AssetBundles.Automatic;
 
 namespace Polliva.ContentBuilder.Bundles;
 

@@ -1,4 +1,5 @@
 using Polliva.Progression;
+using Polliva.Progression.Inventory.ItemDatabase;
 
 namespace Polliva.ContentBuilder.Databases;
 

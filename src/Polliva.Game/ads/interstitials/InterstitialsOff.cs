@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Polliva.Ads;
+namespace Polliva.Ads.Interstitials;
 
 /// <summary>Stand-in until ad mediation is built: interstitials are off, so none is ever shown or waited for.</summary>
 public sealed class InterstitialsOff : IInterstitialController

@@ -1,5 +1,6 @@
 using Polliva.Game.Play.Session;
 using Polliva.Progression;
+using Polliva.Progression.Levels;
 
 namespace Polliva.Challenges.Mastery;
 

@@ -5,6 +5,7 @@ using Polliva.Game.Board;
 using Polliva.Game.Play.Boosters;
 using Polliva.Map.Popups;
 using Polliva.Progression;
+using Polliva.Progression.Levels;
 using Polliva.Rewards.Celebrations;
 using Polliva.UI.Core;
 using InventoryState = CorvaneModules.Inventory.PersistableState;

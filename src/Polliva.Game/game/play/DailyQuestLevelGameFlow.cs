@@ -2,7 +2,7 @@ using System.Collections;
 using Polliva.Game.Play.Session;
 using Polliva.Game.Play.View;
 using Polliva.Map;
-using Polliva.Progression.Views;
+using Polliva.Progression.LevelViews;
 
 namespace Polliva.Game.Play;
 

@@ -6,7 +6,7 @@ using Polliva.Game.Play.Session;
 using Polliva.Game.Play.View;
 using Polliva.LiveOps.Features;
 using Polliva.Map;
-using Polliva.Progression.Views;
+using Polliva.Progression.LevelViews;
 using Polliva.UI.Views;
 
 namespace Polliva.Game.Play;

@@ -5,7 +5,10 @@ using Polliva.Game.Play.Session;
 using Polliva.Game.Play.View;
 using Polliva.Map;
 using Polliva.Progression;
-using Polliva.Progression.Views;
+using Polliva.Progression.Gates;
+using Polliva.Progression.Gates.Views;
+using Polliva.Progression.LevelViews;
+using Polliva.Progression.Lives;
 using Polliva.UserSettings;
 
 namespace Polliva.Game.Play;

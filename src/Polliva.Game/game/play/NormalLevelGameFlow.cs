@@ -6,6 +6,8 @@ using Polliva.Game.Play.Session;
 using Polliva.Game.Play.View;
 using Polliva.Map;
 using Polliva.Progression;
+using Polliva.Progression.Gates;
+using Polliva.Progression.Lives;
 using Polliva.UserSettings;
 
 namespace Polliva.Game.Play;

@@ -2,6 +2,7 @@ using CorvaneModules.Foundation;
 using Polliva.Game.Play.Session;
 using Polliva.LiveOps.Features.Data;
 using Polliva.Progression;
+using Polliva.Progression.HardLevels;
 
 namespace Polliva.LiveOps.Features;
 

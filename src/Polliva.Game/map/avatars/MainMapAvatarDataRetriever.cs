@@ -8,6 +8,7 @@ using Polliva.Events.LevelDash;
 using Polliva.Game.Play.Session;
 using Polliva.Progression;
 using Polliva.Rewards.Vip;
+using Polliva.Progression.Levels;
 
 namespace Polliva.Map.Avatars;
 

@@ -1,6 +1,7 @@
 using Polliva.Backend.Users;
 using Polliva.Events.LevelDash;
 using Polliva.Progression;
+using Polliva.Progression.Levels;
 
 namespace Polliva.Map.Avatars;
 

@@ -6,6 +6,7 @@ using Polliva.Game.Play;
 using Polliva.Game.Play.Session;
 using Polliva.NewsFeed.Reengagement;
 using Polliva.Progression;
+using Polliva.Progression.Levels;
 using Polliva.UI.Animation;
 using Polliva.UI.Sprites;
 using Polliva.UI.Text;

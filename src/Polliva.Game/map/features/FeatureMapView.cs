@@ -3,8 +3,9 @@ using CorvaneModules.Foundation;
 using Polliva.Game.Play.Session;
 using Polliva.Map.Streaming;
 using Polliva.Progression;
+using Polliva.Progression.Levels;
 
-namespace Polliva.Map;
+namespace Polliva.Map.Features;
 
 /// <summary>The base of the maps of live features: 960 wide on a landscape screen, 1280 high on a portrait one.</summary>
 public abstract class FeatureMapView : MapViewBase

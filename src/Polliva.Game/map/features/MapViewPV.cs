@@ -2,8 +2,9 @@ using CorvaneModules.AccountModule;
 using CorvaneModules.Foundation;
 using Polliva.Map.Streaming;
 using Polliva.Progression;
+using Polliva.Progression.Levels;
 
-namespace Polliva.Map;
+namespace Polliva.Map.Features;
 
 /// <summary>A map that belongs to one level type: it refreshes all avatars when it appears and follows the friends' settings.</summary>
 public abstract class MapViewPV : MapViewBase

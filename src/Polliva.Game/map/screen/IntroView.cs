@@ -13,7 +13,7 @@ using Polliva.Rewards.Jukebox;
 using Polliva.UI.Core;
 using Polliva.UI.Views;
 
-namespace Polliva.Map;
+namespace Polliva.Map.Screen;
 
 /// <summary>
 /// The title screen: four singers drop in and sing an intro song, then the title and the buttons come in; a tap skips

@@ -7,7 +7,7 @@ using Polliva.UI.Views;
 using static Polliva.Progression.LevelLoopParts;
 using static Polliva.UI.Views.ViewTemplateParts;
 
-namespace Polliva.Map;
+namespace Polliva.Map.Screen;
 
 /// <summary>The templates of the title screen and of the game's message boxes, with one or two answers.</summary>
 public static class IntroViewTemplates

@@ -3,6 +3,8 @@ using CorvaneModules.Analytics.Interfaces;
 using Fibers;
 using Polliva.Engine;
 using Polliva.Map.AssetBundles;
+using Polliva.Map.AssetBundles.Download;
+using Polliva.Map.AssetBundles.Manual;
 
 namespace Polliva.Map.Streaming;
 

@@ -3,6 +3,7 @@ using CorvaneModules.CorvaneLogger;
 using Polliva.Engine;
 using Polliva.Game.Play.Session;
 using Polliva.Map.AssetBundles;
+using Polliva.Map.AssetBundles.Managed;
 
 namespace Polliva.Map.Streaming;
 

@@ -1,6 +1,7 @@
 using CorvaneModules.Analytics.Interfaces;
 using CorvaneModules.Foundation;
 using Polliva.Map.AssetBundles;
+using Polliva.Map.AssetBundles.Managed;
 
 namespace Polliva.Map.Streaming;
 

@@ -1,6 +1,6 @@
 using Polliva.Engine;
 
-namespace Polliva.UI.Views;
+namespace Polliva.Platform.Social;
 
 /// <summary>A touch area of the like-us view: the channel's button or the dismiss button.</summary>
 public sealed class LikeUsButton : Component

@@ -12,7 +12,7 @@ using Polliva.UI.Text;
 using Polliva.UI.Views;
 using Polliva.UserSettings;
 
-namespace Polliva.UI.Views;
+namespace Polliva.Platform.Social;
 
 /// <summary>Asks the player to like or follow the game on one social channel and pays a free booster for it, once per channel.</summary>
 public class LikeUsView : UIView

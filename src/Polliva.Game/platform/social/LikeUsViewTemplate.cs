@@ -3,7 +3,7 @@ using Polliva.UI.Core;
 using Polliva.UI.Sprites;
 using Polliva.UI.Text;
 
-namespace Polliva.UI.Views;
+namespace Polliva.Platform.Social;
 
 /// <summary>The like-us view's template: a panel with the message, one button per channel and a dismiss button.</summary>
 public static class LikeUsViewTemplate

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Polliva.Game.Board.Levels;
 
-namespace Polliva.Progression;
+namespace Polliva.Progression.Gates;
 
 /// <summary>
 /// The level-collection entry of a gate: its children are the gate's quest levels, played in order, one a key.

@@ -1,6 +1,6 @@
 using CorvaneModules.Configuration;
 
-namespace Polliva.Progression;
+namespace Polliva.Progression.Gates;
 
 /// <summary>Remote configuration of gates: how long after each key the next quest level waits.</summary>
 [ConfigProvider(SectionName)]

@@ -1,4 +1,6 @@
-namespace Polliva.Progression;
+using Polliva.Progression.Levels;
+
+namespace Polliva.Progression.Gates;
 
 public partial class GateManager
 {

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Corvane;
 
-namespace Polliva.Progression;
+namespace Polliva.Progression.Gates;
 
 public partial class GateManager
 {

@@ -3,7 +3,7 @@ using CorvaneModules.RuntimeTools;
 using Polliva.Game.Play;
 using Polliva.Game.Play.Session;
 
-namespace Polliva.Progression;
+namespace Polliva.Progression.Gates;
 
 /// <summary>
 /// The gates of the main map: the player stands on one when the farthest unlocked level is a gate entry; three keys

@@ -3,8 +3,9 @@ using CorvaneModules.Configuration;
 using CorvaneModules.Foundation;
 using Polliva.Game.Play;
 using Polliva.Game.Play.Session;
+using Polliva.Progression.Levels;
 
-namespace Polliva.Progression;
+namespace Polliva.Progression.Gates;
 
 /// <summary>Makes the gates' access to the game: the main level database, looked up once when built, the settings and the configuration.</summary>
 public class GateProviderSystemBuilder : ISystemBuilder

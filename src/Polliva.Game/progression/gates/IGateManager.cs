@@ -1,6 +1,6 @@
 using Polliva.Game.Play.Session;
 
-namespace Polliva.Progression;
+namespace Polliva.Progression.Gates;
 
 /// <summary>The gate the player stands on: its keys, the quest level to play next and its timer.</summary>
 public interface IGateManager

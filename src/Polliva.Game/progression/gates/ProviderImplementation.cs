@@ -1,7 +1,8 @@
 using Corvane;
 using CorvaneModules.Configuration;
+using Polliva.Progression.Levels;
 
-namespace Polliva.Progression;
+namespace Polliva.Progression.Gates;
 
 /// <summary>The gates' data from the game: the main database found once, the "gm" section, the "GateConfig" section.</summary>
 public sealed class ProviderImplementation : GateManager.IGateDataProvider

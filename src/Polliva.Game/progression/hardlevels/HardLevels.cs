@@ -1,5 +1,7 @@
 using Polliva.Game.Play.Session;
 using Polliva.Progression;
+using Polliva.Progression.HardLevels;
+using Polliva.Progression.Levels;
 
 namespace CorvaneModules.HardLevels;
 

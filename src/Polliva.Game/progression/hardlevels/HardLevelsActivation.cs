@@ -2,6 +2,7 @@ using Polliva.Game.Play.Session;
 using Polliva.LiveOps.Features;
 using Polliva.LiveOps.Features.Data;
 using Polliva.Progression;
+using Polliva.Progression.Levels;
 
 namespace CorvaneModules.HardLevels;
 

@@ -3,6 +3,7 @@ using System.Globalization;
 using Polliva.LiveOps.Features;
 using Polliva.LiveOps.Features.Data;
 using Polliva.Progression;
+using Polliva.Progression.Levels;
 
 namespace CorvaneModules.HardLevels;
 

@@ -2,6 +2,7 @@ using Polliva.Game.Play.Session;
 using CorvaneModules.Configuration;
 using Polliva.Map.Popups;
 using Polliva.Progression;
+using Polliva.Progression.Levels;
 
 namespace CorvaneModules.HardLevels;
 

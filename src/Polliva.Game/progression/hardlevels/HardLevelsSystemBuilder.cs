@@ -4,6 +4,8 @@ using Polliva.Game.Play.Session;
 using Polliva.LiveOps.Features;
 using Polliva.Map.Popups;
 using Polliva.Progression;
+using Polliva.Progression.HardLevels;
+using Polliva.Progression.Levels;
 using Polliva.UI.Views;
 
 namespace CorvaneModules.HardLevels;

@@ -1,6 +1,6 @@
 using Polliva.Game.Play.Session;
 
-namespace Polliva.Progression;
+namespace Polliva.Progression.HardLevels;
 
 /// <summary>Which main-map levels are currently hard levels, and when that changes.</summary>
 public interface IHardLevels

@@ -1,6 +1,6 @@
 using Polliva.LiveOps.Features;
 
-namespace Polliva.Progression;
+namespace Polliva.Progression.LevelRelease;
 
 /// <summary>The highest human level number released to this player; it never goes down.</summary>
 public interface ILevelRelease

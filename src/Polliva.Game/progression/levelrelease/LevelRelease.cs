@@ -1,6 +1,6 @@
 using Polliva.LiveOps.Features.Data;
 
-namespace Polliva.Progression;
+namespace Polliva.Progression.LevelRelease;
 
 /// <summary>Keeps the highest released human number seen, raising it from every activated instance and never lowering it.</summary>
 public class LevelRelease : ILevelRelease

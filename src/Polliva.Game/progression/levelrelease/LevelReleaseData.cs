@@ -1,7 +1,7 @@
 using CorvaneModules.JSON;
 using Polliva.LiveOps.Features.Data;
 
-namespace Polliva.Progression;
+namespace Polliva.Progression.LevelRelease;
 
 /// <summary>What a "level-release" instance carries: the highest human level number released now.</summary>
 [FeatureCustomDataName("LevelReleaseFeatureMetaData")]

@@ -1,7 +1,7 @@
 using Polliva.LiveOps.Features;
 using Polliva.LiveOps.Features.Data;
 
-namespace Polliva.Progression;
+namespace Polliva.Progression.LevelRelease;
 
 /// <summary>Starts the scheduled release instance and ends it when the feature manager says it is over; never a local instance.</summary>
 public class LevelReleaseFeatureActivation : FeatureActivationBase<LevelReleaseFeatureMetaData>, ILevelReleaseFeatureActivation

@@ -1,6 +1,6 @@
 using Polliva.LiveOps.Features;
 
-namespace Polliva.Progression;
+namespace Polliva.Progression.LevelRelease;
 
 /// <summary>Reads the release's type data and its running instance's meta data from the feature manager.</summary>
 public class LevelReleaseFeatureDataProvider : ILevelReleaseFeatureDataProvider

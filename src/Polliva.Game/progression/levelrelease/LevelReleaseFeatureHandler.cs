@@ -2,8 +2,9 @@ using System.Collections;
 using Polliva.Game.Play.Session;
 using Polliva.LiveOps.Features;
 using Polliva.LiveOps.Features.Data;
+using Polliva.Progression.Levels;
 
-namespace Polliva.Progression;
+namespace Polliva.Progression.LevelRelease;
 
 /// <summary>
 /// The handler of "level-release" instances: keeps the larger released number on a merge and brings older meta

@@ -1,6 +1,7 @@
+using Polliva.Progression.Levels;
 using Polliva.UI.Views;
 
-namespace Polliva.Progression;
+namespace Polliva.Progression.LevelRelease;
 
 /// <summary>A closed view going back to its pool is a safe moment for the release to change.</summary>
 public sealed class LevelReleaseSyncEventProvider : ILevelReleaseSyncEventProvider

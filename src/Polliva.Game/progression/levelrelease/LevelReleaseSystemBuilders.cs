@@ -1,9 +1,10 @@
 using CorvaneModules.Foundation;
 using Polliva.Game.Play.Session;
 using Polliva.LiveOps.Features;
+using Polliva.Progression.Levels;
 using Polliva.UI.Views;
 
-namespace Polliva.Progression;
+namespace Polliva.Progression.LevelRelease;
 
 /// <summary>Builds the release's safe moments: the sync-event provider over the view manager and the trigger registry.</summary>
 public class LevelReleaseClientSystemBuilder : ISystemBuilder

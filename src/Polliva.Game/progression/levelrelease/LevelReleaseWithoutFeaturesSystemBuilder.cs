@@ -1,6 +1,7 @@
 using CorvaneModules.Foundation;
+using Polliva.Progression.Levels;
 
-namespace Polliva.Progression;
+namespace Polliva.Progression.LevelRelease;
 
 /// <summary>
 /// The release of a host without a boot (a check scene, a benchmark): it builds no feature manager, so nothing is

@@ -1,4 +1,4 @@
-namespace Polliva.Progression;
+namespace Polliva.Progression.Levels;
 
 /// <summary>The level databases a run holds in place of the stored ones of the resources; an empty list reads those.</summary>
 public sealed class BuiltInLevelDatabases

@@ -1,6 +1,6 @@
 using CorvaneModules.Configuration;
 
-namespace Polliva.Progression;
+namespace Polliva.Progression.Levels;
 
 /// <summary>Remote configuration of level difficulty: whether the player is shown it at all.</summary>
 [ConfigProvider(SectionName)]

@@ -1,6 +1,6 @@
 using Polliva.Game.Board.Levels;
 
-namespace Polliva.Progression;
+namespace Polliva.Progression.Levels;
 
 /// <summary>Marks a placeholder entry.</summary>
 public class DummyLevelMetaData : LevelMetaData

@@ -1,4 +1,4 @@
-namespace Polliva.Progression;
+namespace Polliva.Progression.Levels;
 
 /// <summary>A level's stored result.</summary>
 public interface ILevelAccomplishment

@@ -1,4 +1,4 @@
-namespace Polliva.Progression;
+namespace Polliva.Progression.Levels;
 
 /// <summary>The live release cap of the main map, as a human level number.</summary>
 public interface ILevelAmountProvider

@@ -1,6 +1,6 @@
 using Polliva.Game.Play.Session;
 
-namespace Polliva.Progression;
+namespace Polliva.Progression.Levels;
 
 /// <summary>Finds the level database of a map identifier.</summary>
 public interface ILevelDatabaseCollection

@@ -1,4 +1,4 @@
-namespace Polliva.Progression;
+namespace Polliva.Progression.Levels;
 
 /// <summary>Where live features register what makes levels hard.</summary>
 public interface ILevelDifficultyModifiersRegistry

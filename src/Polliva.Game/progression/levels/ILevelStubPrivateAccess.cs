@@ -1,6 +1,6 @@
 using Polliva.Game.Board.Levels;
 
-namespace Polliva.Progression;
+namespace Polliva.Progression.Levels;
 
 /// <summary>How the metadata decoder caches its result and authoring tools fill a stub.</summary>
 public interface ILevelStubPrivateAccess

@@ -1,6 +1,6 @@
 using Polliva.Game.Board.Levels;
 
-namespace Polliva.Progression;
+namespace Polliva.Progression.Levels;
 
 /// <summary>What a stub's parent collection does for it: loads an entry's asset by resource name, or by file name from its bundle.</summary>
 public interface ILevelStubSource

@@ -1,6 +1,6 @@
 using CorvaneModules.JSON;
 
-namespace Polliva.Progression;
+namespace Polliva.Progression.Levels;
 
 /// <summary>A plain stored result: stars and points.</summary>
 public class LevelAccomplishment : ILevelAccomplishment

@@ -2,8 +2,9 @@ using System.Globalization;
 using System.Text.RegularExpressions;
 using Polliva.Game.Board.Levels;
 using Polliva.Game.Play.Session;
+using Polliva.Progression.Gates;
 
-namespace Polliva.Progression;
+namespace Polliva.Progression.Levels;
 
 /// <summary>
 /// The stored level database of one map: its entries as stubs in map order, their authored difficulty, and the
@@ -29,7 +30,7 @@ public abstract partial class LevelDatabase : ILevelCollection, ILevelStubSource
 
     /// <summary>Where an asset-bundle copy came from; none for the built-in copy.</summary>
     [System.Text.Json.Serialization.JsonIgnore]
-    public Polliva.Map.AssetBundles.AssetBundleInfo? AssetBundleInfo { get; set; }
+    public Polliva.Map.AssetBundles.Download.AssetBundleInfo? AssetBundleInfo { get; set; }
 
     /// <summary>The loaded bundle this copy came from; none for the built-in copy.</summary>
     [System.Text.Json.Serialization.JsonIgnore]

@@ -1,8 +1,10 @@
 using Polliva.Engine;
 using Polliva.Game.Play.Session;
 using Polliva.Map.AssetBundles;
+using Polliva.Map.AssetBundles.Download;
+using Polliva.Map.AssetBundles.Managed;
 
-namespace Polliva.Progression;
+namespace Polliva.Progression.Levels;
 
 /// <summary>
 /// Where a map identifier becomes a level database: a theme laid over the map, a copy taken from a consumed

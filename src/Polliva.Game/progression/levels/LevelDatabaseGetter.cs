@@ -1,6 +1,6 @@
 using Polliva.Game.Play.Session;
 
-namespace Polliva.Progression;
+namespace Polliva.Progression.Levels;
 
 /// <summary>The level database of one map, looked up each time it is asked for.</summary>
 public sealed class LevelDatabaseGetter

@@ -1,8 +1,9 @@
 using CorvaneModules.Analytics.Interfaces;
 using CorvaneModules.Foundation;
 using Polliva.Map.AssetBundles;
+using Polliva.Map.AssetBundles.Managed;
 
-namespace Polliva.Progression;
+namespace Polliva.Progression.Levels;
 
 /// <summary>Builds the difficulty modifiers' registry, then the level database collection over it and the bundles.</summary>
 public class LevelDatabaseSystemBuilder : ISystemBuilder

@@ -1,6 +1,6 @@
 using Polliva.Game.Play.Session;
 
-namespace Polliva.Progression;
+namespace Polliva.Progression.Levels;
 
 /// <summary>A level is hard when any registered modifier says so, asked in registration order.</summary>
 public sealed class LevelDifficultyModifiersRegistry : ILevelDifficultyModifier, ILevelDifficultyModifiersRegistry

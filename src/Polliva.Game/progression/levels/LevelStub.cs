@@ -2,7 +2,7 @@ using System.Reflection;
 using CorvaneModules.JSON;
 using Polliva.Game.Board.Levels;
 
-namespace Polliva.Progression;
+namespace Polliva.Progression.Levels;
 
 /// <summary>
 /// One entry of a level collection: its metadata as JSON, where its asset lives, its number and star thresholds.

@@ -1,6 +1,6 @@
 using Polliva.Game.Play.Session;
 
-namespace Polliva.Progression;
+namespace Polliva.Progression.Levels;
 
 /// <summary>The settings view's line about the main level database, read from the copy the collection serves now.</summary>
 public sealed class MainLevelDatabaseInfo : IMainLevelDatabaseInfo

@@ -1,7 +1,8 @@
 using CorvaneModules.Foundation;
 using Polliva.Game.Play.Session;
+using Polliva.Progression.Gates;
 
-namespace Polliva.Progression;
+namespace Polliva.Progression.Levels;
 
 /// <summary>Conversions on the main map between human numbers, dot indices and gates; each call looks the "Main" database up.</summary>
 public static class MainLevelDatabaseUtility

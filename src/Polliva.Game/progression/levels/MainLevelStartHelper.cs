@@ -1,4 +1,4 @@
-namespace Polliva.Progression;
+namespace Polliva.Progression.Levels;
 
 /// <summary>Whether the map should open the farthest unlocked level's start view once the news feed closes.</summary>
 public sealed class MainLevelStartHelper

@@ -1,7 +1,7 @@
 using CorvaneModules.JSON;
 using Polliva.Game.Board.Levels;
 
-namespace Polliva.Progression;
+namespace Polliva.Progression.Levels;
 
 /// <summary>Marks a normal playable level: its goal and how many tutorial steps it shows.</summary>
 public class NormalLevelMetaData : LevelMetaData

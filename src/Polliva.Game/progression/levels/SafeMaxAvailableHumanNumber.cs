@@ -1,4 +1,4 @@
-namespace Polliva.Progression;
+namespace Polliva.Progression.Levels;
 
 /// <summary>The release cap kept between the week-one levels and the highest supported one; the lower bound wins.</summary>
 public sealed class SafeMaxAvailableHumanNumber

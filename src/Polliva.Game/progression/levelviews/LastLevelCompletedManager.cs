@@ -2,7 +2,7 @@ using System.Collections;
 using Polliva.Map.Popups;
 using Polliva.UI.Views;
 
-namespace Polliva.Progression.Views;
+namespace Polliva.Progression.LevelViews;
 
 /// <summary>The map popup that shows the last-level-completed view once the farthest completed level is the last available one.</summary>
 public sealed class LastLevelCompletedManager : MapPopupManager.IMapPopup

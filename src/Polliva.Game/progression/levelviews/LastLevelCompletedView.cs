@@ -3,7 +3,7 @@ using Fibers;
 using Polliva.Engine;
 using Polliva.UI.Views;
 
-namespace Polliva.Progression.Views;
+namespace Polliva.Progression.LevelViews;
 
 /// <summary>The last available level is done: a short celebration and the way to the events; closes with 1 for the events, else 0.</summary>
 public class LastLevelCompletedView : UIView

@@ -2,11 +2,12 @@ using CorvaneModules.Foundation;
 using Polliva.Audio;
 using Polliva.Engine;
 using Polliva.Game.Play;
+using Polliva.Progression.Lives;
 using Polliva.UI.Sprites;
 using Polliva.UI.Text;
 using Polliva.UI.Views;
 
-namespace Polliva.Progression.Views;
+namespace Polliva.Progression.LevelViews;
 
 /// <summary>After a lost level: the level's name and, when a life went, the lost heart; try again or back to the map.</summary>
 public class LevelFailedView : UIView

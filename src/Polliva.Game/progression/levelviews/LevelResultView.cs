@@ -11,7 +11,7 @@ using Polliva.UI.Sprites;
 using Polliva.UI.Text;
 using Polliva.UI.Views;
 
-namespace Polliva.Progression.Views;
+namespace Polliva.Progression.LevelViews;
 
 /// <summary>
 /// After a won level: the points count up while the earned stars drop in one by one with sound, effect and a shake,

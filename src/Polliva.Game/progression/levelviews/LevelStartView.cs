@@ -7,7 +7,7 @@ using Polliva.Game.Play.Session;
 using Polliva.UI.Sprites;
 using Polliva.UI.Text;
 
-namespace Polliva.Progression.Views;
+namespace Polliva.Progression.LevelViews;
 
 /// <summary>
 /// The main map's level start view: the base's title, boosters and difficulty, with the stars earned so far (hard

@@ -4,12 +4,13 @@ using Polliva.Game.Board.Levels;
 using Polliva.Game.Play;
 using Polliva.Game.Play.Boosters;
 using Polliva.Game.Play.Session;
+using Polliva.Progression.Levels;
 using Polliva.UI.Controls;
 using Polliva.UI.Sprites;
 using Polliva.UI.Text;
 using Polliva.UI.Views;
 
-namespace Polliva.Progression.Views;
+namespace Polliva.Progression.LevelViews;
 
 /// <summary>
 /// What every level start view shows and does: the title, the objective, three start boosters (bought for coins when

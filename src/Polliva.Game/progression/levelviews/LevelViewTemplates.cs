@@ -6,7 +6,7 @@ using Polliva.UI.Views;
 using static Polliva.Progression.LevelLoopParts;
 using static Polliva.UI.Views.ViewTemplateParts;
 
-namespace Polliva.Progression.Views;
+namespace Polliva.Progression.LevelViews;
 
 /// <summary>The templates of the level start, result, failed and last-level-completed views.</summary>
 public static class LevelViewTemplates

@@ -4,7 +4,7 @@ using Polliva.UI.Text;
 using Polliva.UI.Views;
 using static Polliva.UI.Views.ViewTemplateParts;
 
-namespace Polliva.Foundation.DevTools.Qa;
+namespace Polliva.Progression.LevelViews;
 
 /// <summary>The template of the testers' level-ended view.</summary>
 public static class TestLevelEndedViewTemplate

@@ -1,4 +1,4 @@
-namespace Polliva.Progression;
+namespace Polliva.Progression.Lives;
 
 /// <summary>The tournament's own lives, as the lives manager and the lives views use them.</summary>
 public interface ITournamentLives

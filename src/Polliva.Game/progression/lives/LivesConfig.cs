@@ -1,6 +1,6 @@
 using CorvaneModules.Configuration;
 
-namespace Polliva.Progression;
+namespace Polliva.Progression.Lives;
 
 /// <summary>Remote configuration of lives: regeneration, unlimited lives and the offers' thresholds.</summary>
 [ConfigProvider(SectionName)]

@@ -1,8 +1,9 @@
 using CorvaneModules.CorvaneLogging;
 using CorvaneModules.Foundation;
 using Polliva.Map.Popups;
+using Polliva.Progression.Lives.Views;
 
-namespace Polliva.Progression;
+namespace Polliva.Progression.Lives;
 
 /// <summary>The lives' map popup: the offer of unlimited lives, from the configured level on, while none are running.</summary>
 public partial class LivesManager : MapPopupManager.IMapPopup

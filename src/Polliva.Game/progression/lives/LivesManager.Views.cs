@@ -1,4 +1,4 @@
-namespace Polliva.Progression;
+namespace Polliva.Progression.Lives;
 
 /// <summary>What the lives views read of the lives manager besides the lives themselves.</summary>
 public partial class LivesManager

@@ -8,7 +8,7 @@ using CorvaneModules.LocalNotifications;
 using CorvaneModules.RuntimeTools;
 using CorvaneModules.TimeTracking;
 
-namespace Polliva.Progression;
+namespace Polliva.Progression.Lives;
 
 /// <summary>
 /// Lives: one is spent per lost level, they come back one per configured period up to the configured count, and

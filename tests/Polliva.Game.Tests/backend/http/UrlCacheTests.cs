@@ -3,6 +3,7 @@ using CorvaneModules.UrlCaching;
 using CorvaneModules.UrlCaching.Analytics;
 using Fibers;
 using Polliva.Analytics.Testing;
+using Polliva.Backend.Http.UrlCaching;
 using Polliva.Engine;
 using Polliva.Game.Tests.Fibers;
 using Polliva.LiveOps.Prerequisites;

@@ -102,7 +102,7 @@ public sealed class CloudSynchronizationHandlerTests : IDisposable
     [InlineData(typeof(Polliva.Map.MapView), true)]
     [InlineData(typeof(DerivedMapView), true)]
     [InlineData(typeof(Polliva.Game.Play.View.GameView), true)]
-    [InlineData(typeof(Polliva.Map.IntroView), false)]
+    [InlineData(typeof(Polliva.Map.Screen.IntroView), false)]
     [InlineData(null, false)]
     public void OnlyTheMapViewOrAGameViewAppearingTakesDelivery(Type? viewType, bool delivers)
     {

@@ -6,7 +6,9 @@ using Fibers;
 using Polliva.Engine;
 using Polliva.Game.Play.Session;
 using Polliva.Map.AssetBundles;
+using Polliva.Map.AssetBundles.Managed;
 using Polliva.Progression;
+using Polliva.Progression.Levels;
 using Quindle.UserSettingsProvider;
 
 namespace Polliva.Game.Tests.Backend.UserSettings;

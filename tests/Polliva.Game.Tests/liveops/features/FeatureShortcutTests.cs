@@ -3,6 +3,7 @@ using Polliva.Game.Play.Session;
 using Polliva.LiveOps.Features;
 using Polliva.LiveOps.Features.Data;
 using Polliva.Progression;
+using Polliva.Progression.HardLevels;
 
 namespace Polliva.Game.Tests.LiveOps.Features;
 

@@ -1,5 +1,6 @@
 using Polliva.Analytics.Testing;
 using Polliva.Map.AssetBundles;
+using Polliva.Map.AssetBundles.Analytics;
 
 namespace Polliva.Game.Tests.Map.AssetBundles;
 

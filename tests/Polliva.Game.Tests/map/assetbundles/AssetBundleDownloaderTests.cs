@@ -5,6 +5,8 @@ using Polliva.Analytics.Testing;
 using Polliva.Engine;
 using Polliva.Game.Tests.Fibers;
 using Polliva.Map.AssetBundles;
+using Polliva.Map.AssetBundles.Analytics;
+using Polliva.Map.AssetBundles.Download;
 
 namespace Polliva.Game.Tests.Map.AssetBundles;
 

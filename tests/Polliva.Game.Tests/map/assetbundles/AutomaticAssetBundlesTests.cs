@@ -2,6 +2,8 @@ using Fibers;
 using Polliva.Engine;
 using Polliva.Game.Tests.Fibers;
 using Polliva.Map.AssetBundles;
+using Polliva.Map.AssetBundles.Automatic;
+using Polliva.Map.AssetBundles.Download;
 
 namespace Polliva.Game.Tests.Map.AssetBundles;
 

@@ -5,6 +5,8 @@ using Fibers;
 using Polliva.Backend.Client;
 using Polliva.Backend.Contracts;
 using Polliva.Map.AssetBundles;
+using Polliva.Map.AssetBundles.Download;
+using Polliva.Map.AssetBundles.Manual;
 
 namespace Polliva.Game.Tests.Map.AssetBundles;
 

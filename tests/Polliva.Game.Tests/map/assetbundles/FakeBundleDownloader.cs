@@ -2,6 +2,8 @@ using System.Collections;
 using Fibers;
 using Polliva.Engine;
 using Polliva.Map.AssetBundles;
+using Polliva.Map.AssetBundles.Download;
+using Polliva.Map.AssetBundles.Manual;
 
 namespace Polliva.Game.Tests.Map.AssetBundles;
 

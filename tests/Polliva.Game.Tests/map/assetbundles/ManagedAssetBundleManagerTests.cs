@@ -1,6 +1,7 @@
 using Polliva.Game.Tests.Fibers;
 using Polliva.Map.AssetBundles;
-using State = Polliva.Map.AssetBundles.ManagedAssetbundle.State;
+using Polliva.Map.AssetBundles.Managed;
+using State = Polliva.Map.AssetBundles.Managed.ManagedAssetbundle.State;
 
 namespace Polliva.Game.Tests.Map.AssetBundles;
 

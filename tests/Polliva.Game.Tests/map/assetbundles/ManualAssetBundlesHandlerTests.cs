@@ -1,4 +1,5 @@
 using Polliva.Map.AssetBundles;
+using Polliva.Map.AssetBundles.Manual;
 
 namespace Polliva.Game.Tests.Map.AssetBundles;
 

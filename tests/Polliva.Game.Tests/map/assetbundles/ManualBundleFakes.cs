@@ -3,6 +3,8 @@ using CorvaneModules.CorvanePrefs;
 using Fibers;
 using Polliva.Engine;
 using Polliva.Map.AssetBundles;
+using Polliva.Map.AssetBundles.Download;
+using Polliva.Map.AssetBundles.Manual;
 
 namespace Polliva.Game.Tests.Map.AssetBundles;
 

@@ -4,6 +4,8 @@ using Polliva.Engine;
 using Polliva.Game.Tests.Backend.Sync;
 using Polliva.Game.Tests.Fibers;
 using Polliva.Map.AssetBundles;
+using Polliva.Map.AssetBundles.Automatic;
+using Polliva.Map.AssetBundles.Download;
 using Polliva.Map.Streaming;
 
 namespace Polliva.Game.Tests.Map.AssetBundles;

@@ -1,4 +1,6 @@
 using Polliva.Map.AssetBundles;
+using Polliva.Map.AssetBundles.Automatic;
+using Polliva.Map.AssetBundles.Download;
 using Polliva.Map.Streaming;
 
 namespace Polliva.Game.Tests.Map.AssetBundles;

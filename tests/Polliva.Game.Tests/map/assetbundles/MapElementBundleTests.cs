@@ -2,6 +2,7 @@ using Polliva.Engine;
 using Polliva.Game.Tests.Fibers;
 using Polliva.Map;
 using Polliva.Map.AssetBundles;
+using Polliva.Map.AssetBundles.Automatic;
 using Polliva.Map.Streaming;
 using Polliva.UI.Core;
 using Polliva.UI.Sprites;

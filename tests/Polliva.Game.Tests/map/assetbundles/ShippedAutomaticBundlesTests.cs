@@ -1,5 +1,6 @@
 using Polliva.Engine;
 using Polliva.Map.AssetBundles;
+using Polliva.Map.AssetBundles.Automatic;
 
 namespace Polliva.Game.Tests.Map.AssetBundles;
 

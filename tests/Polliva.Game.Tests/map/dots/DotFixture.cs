@@ -8,8 +8,10 @@ using Polliva.Game.Play.Session;
 using Polliva.Game.Tests.Fibers;
 using Polliva.Game.Tests.UserSettings;
 using Polliva.Map.AssetBundles;
+using Polliva.Map.AssetBundles.Managed;
 using Polliva.NewsFeed.Reengagement;
 using Polliva.Progression;
+using Polliva.Progression.Levels;
 using Polliva.UserSettings;
 
 namespace Polliva.Game.Tests.Map.Dots;

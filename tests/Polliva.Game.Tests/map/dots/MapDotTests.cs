@@ -146,7 +146,7 @@ public sealed class MapDotTests : IDisposable
     [Fact]
     public void ALevelWithoutAGoalIsReportedWithItsIndex()
     {
-        f.Main.levelStubs[1].metaClassType = nameof(Polliva.Progression.DummyLevelMetaData);
+        f.Main.levelStubs[1].metaClassType = nameof(Polliva.Progression.Levels.DummyLevelMetaData);
         f.Main.levelStubs[1].metaDataAsJson = "{}";
         var dot = LevelDot();
 

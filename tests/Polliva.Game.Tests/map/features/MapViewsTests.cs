@@ -16,6 +16,8 @@ using Polliva.Progression;
 using Polliva.Rewards.Vip;
 using Polliva.UI.Views;
 using Polliva.Game.Tests.TestSupport;
+using Polliva.Map.Features;
+using Polliva.Progression.Levels;
 
 namespace Polliva.Game.Tests.Map.Features;
 

@@ -107,7 +107,7 @@ public sealed class MainMapAccountTests : IDisposable
         Assert.True(account.Listeners > 0);
         Assert.True(settings.Listeners > 0);
 
-        game.Views.FadeAndSwitchView<Polliva.Map.IntroView>();
+        game.Views.FadeAndSwitchView<Polliva.Map.Screen.IntroView>();
         game.FramesUntil("the title", () => game.Title is not null && game.Shown<MapView>() is null && !game.Views.IsFading);
 
         Assert.Equal(0, account.Listeners);

@@ -5,7 +5,7 @@ using Polliva.Game.Tests.Game.Play.Flow;
 using Polliva.Game.Tests.Startup;
 using Polliva.Map;
 using Polliva.Map.Streaming;
-using Polliva.Progression.Views;
+using Polliva.Progression.LevelViews;
 using Polliva.UI.Core;
 
 namespace Polliva.Game.Tests.Map.MainMap;

@@ -5,7 +5,10 @@ using Polliva.Game.Tests.Game.Play.Flow;
 using Polliva.Game.Tests.Startup;
 using Polliva.Map;
 using Polliva.Map.Dots;
+using Polliva.Map.Screen;
 using Polliva.Progression;
+using Polliva.Progression.HardLevels;
+using Polliva.Progression.Levels;
 
 namespace Polliva.Game.Tests.Map.MainMap;
 

@@ -11,7 +11,12 @@ using Polliva.Game.Tests.Game.Play.Flow;
 using Polliva.Game.Tests.Startup;
 using Polliva.Map;
 using Polliva.Map.Popups.SideButtons;
+using Polliva.Map.Screen.Buttons;
+using Polliva.Platform.Social;
 using Polliva.Progression;
+using Polliva.Progression.Inventory.Overlay;
+using Polliva.Progression.Levels;
+using Polliva.Progression.Lives.Views;
 using Polliva.UI.Core;
 using Polliva.UI.Views;
 using Polliva.UI.Views.Settings;
@@ -47,10 +52,10 @@ public sealed class MapViewButtonsTests : IDisposable
         game.FramesUntil("the button layer", () => game.Shown<MapViewButtons>() is not null && !game.Views.AnyViewsAnimating);
         game.FramesUntil("the map's start-up", () => game.Shown<MapView>() is { IsStartupSequenceRunning: false } && !game.Views.IsFading);
         // A new player's map ends its start-up on level 1's start view; the layer's tests start from the bare map.
-        if (game.Shown<Polliva.Progression.Views.LevelStartView>() is { } start)
+        if (game.Shown<Polliva.Progression.LevelViews.LevelStartView>() is { } start)
         {
             start.Close(0);
-            game.FramesUntil("the start view closed", () => game.Shown<Polliva.Progression.Views.LevelStartView>() is null && !game.Views.AnyViewsAnimating);
+            game.FramesUntil("the start view closed", () => game.Shown<Polliva.Progression.LevelViews.LevelStartView>() is null && !game.Views.AnyViewsAnimating);
         }
 
         game.Frames(2);

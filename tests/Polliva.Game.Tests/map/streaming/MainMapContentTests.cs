@@ -3,8 +3,11 @@ using Polliva.Game.Play.Session;
 using Polliva.Game.Tests.Fibers;
 using Polliva.Map;
 using Polliva.Map.AssetBundles;
+using Polliva.Map.AssetBundles.Automatic;
+using Polliva.Map.AssetBundles.Managed;
 using Polliva.Map.Streaming;
 using Polliva.Progression;
+using Polliva.Progression.Gates;
 using Polliva.UI.Views;
 
 namespace Polliva.Game.Tests.Map.Streaming;

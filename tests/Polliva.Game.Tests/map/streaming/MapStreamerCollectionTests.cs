@@ -5,6 +5,7 @@ using Polliva.Game.Play.Session;
 using Polliva.Game.Tests.Fibers;
 using Polliva.Game.Tests.Ui.Localization;
 using Polliva.Map.AssetBundles;
+using Polliva.Map.AssetBundles.Managed;
 using Polliva.Map.Streaming;
 
 namespace Polliva.Game.Tests.Map.Streaming;

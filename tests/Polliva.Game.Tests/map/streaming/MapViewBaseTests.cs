@@ -8,6 +8,7 @@ using Polliva.Map;
 using Polliva.Map.Avatars;
 using Polliva.Map.Streaming;
 using Polliva.Progression;
+using Polliva.Progression.Levels;
 using Polliva.UI.Core;
 using Polliva.UI.Views;
 

@@ -2,6 +2,8 @@ using CorvaneModules.RuntimeTools;
 using Polliva.Game.Play;
 using Polliva.Game.Play.Session;
 using Polliva.Progression;
+using Polliva.Progression.Gates;
+using Polliva.Progression.Levels;
 
 namespace Polliva.Game.Tests.Progression.Gates;
 

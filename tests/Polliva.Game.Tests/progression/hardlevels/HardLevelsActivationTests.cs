@@ -37,7 +37,7 @@ public sealed class HardLevelsActivationTests : IDisposable
     public void AHardLevelsInstanceCountsAmongTheMainMapFeaturesOfTheLevelsItMakesHard()
     {
         var instance = h.Start("hard", 5, 8);
-        new CorvaneModules.Foundation.ManagerRepository().Register<Polliva.Progression.IHardLevels>(new CorvaneModules.HardLevels.HardLevels(h.Activation), typeof(Polliva.Progression.IHardLevels));
+        new CorvaneModules.Foundation.ManagerRepository().Register<Polliva.Progression.HardLevels.IHardLevels>(new CorvaneModules.HardLevels.HardLevels(h.Activation), typeof(Polliva.Progression.HardLevels.IHardLevels));
         try
         {
             Assert.Equal([instance.Id], h.F.Manager.GetAllMainMapActiveFeaturesForLevel(h.Level(6)).Select(static i => i.Id));

@@ -5,7 +5,9 @@ using Polliva.Game.Tests.LiveOps.Features;
 using Polliva.LiveOps.Features;
 using Polliva.LiveOps.Features.Data;
 using Polliva.Map.AssetBundles;
+using Polliva.Map.AssetBundles.Managed;
 using Polliva.Progression;
+using Polliva.Progression.Levels;
 
 namespace Polliva.Game.Tests.Progression.HardLevels;
 

@@ -5,6 +5,7 @@ using Polliva.Game.Tests.Fibers;
 using Polliva.Game.Tests.Map.Popups;
 using Polliva.Map.Popups;
 using Polliva.Progression;
+using Polliva.Progression.Levels;
 
 namespace Polliva.Game.Tests.Progression.HardLevels;
 

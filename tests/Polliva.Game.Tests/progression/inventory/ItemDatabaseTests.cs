@@ -8,6 +8,7 @@ using Polliva.Events;
 using Polliva.Game.Tests.Progression.Lives;
 using Polliva.Game.Tests.UserSettings;
 using Polliva.Progression;
+using Polliva.Progression.Inventory.ItemDatabase;
 using Polliva.UI.Views;
 using Polliva.UserSettings;
 using ItemAmount = Corvane.ItemAmount;

@@ -3,6 +3,8 @@ using CorvaneModules.Inventory;
 using Polliva.Game.Tests.Game.Play.Flow;
 using Polliva.Game.Tests.Startup;
 using Polliva.Progression;
+using Polliva.Progression.Inventory.Overlay;
+using Polliva.Progression.Lives.Views;
 using Polliva.UI.Core;
 
 namespace Polliva.Game.Tests.Progression.LevelLoop;

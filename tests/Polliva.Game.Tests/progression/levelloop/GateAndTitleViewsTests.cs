@@ -6,7 +6,9 @@ using Polliva.Game.Tests.Game.Play.Flow;
 using Polliva.Game.Tests.Startup;
 using Polliva.Map;
 using Polliva.Progression;
-using Polliva.Progression.Views;
+using Polliva.Progression.Gates;
+using Polliva.Progression.Gates.Views;
+using Polliva.Progression.LevelViews;
 using Polliva.UI.Views;
 
 namespace Polliva.Game.Tests.Progression.LevelLoop;

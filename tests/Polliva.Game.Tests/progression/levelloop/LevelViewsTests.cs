@@ -6,7 +6,8 @@ using Polliva.Game.Tests.Game.Play.Flow;
 using Polliva.Game.Tests.Startup;
 using Polliva.Map;
 using Polliva.Progression;
-using Polliva.Progression.Views;
+using Polliva.Progression.LevelViews;
+using Polliva.Progression.Lives;
 
 namespace Polliva.Game.Tests.Progression.LevelLoop;
 

@@ -6,6 +6,8 @@ using Polliva.Events;
 using Polliva.Game.Tests.Game.Play.Flow;
 using Polliva.Game.Tests.Startup;
 using Polliva.Progression;
+using Polliva.Progression.Lives;
+using Polliva.Progression.Lives.Views;
 
 namespace Polliva.Game.Tests.Progression.LevelLoop;
 

@@ -1,4 +1,5 @@
 using Polliva.Progression;
+using Polliva.Progression.Lives.Views;
 
 namespace Polliva.Game.Tests.Progression.LevelLoop;
 

@@ -4,7 +4,10 @@ using Polliva.Game.Tests.Fibers;
 using Polliva.Game.Tests.LiveOps.Features;
 using Polliva.LiveOps.Features.Data;
 using Polliva.Map.AssetBundles;
+using Polliva.Map.AssetBundles.Managed;
 using Polliva.Progression;
+using Polliva.Progression.LevelRelease;
+using Polliva.Progression.Levels;
 
 namespace Polliva.Game.Tests.Progression.LevelRelease;
 
@@ -15,7 +18,7 @@ public sealed class LevelReleaseTests : IDisposable
     private readonly MainLevelDatabase main;
     private readonly LevelReleaseFeatureHandler handler;
     private readonly LevelReleaseFeatureActivation activation;
-    private readonly Polliva.Progression.LevelRelease release;
+    private readonly Polliva.Progression.LevelRelease.LevelRelease release;
     private readonly SafeMoments moments = new();
 
     public LevelReleaseTests()
@@ -31,7 +34,7 @@ public sealed class LevelReleaseTests : IDisposable
         handler = new LevelReleaseFeatureHandler(new LevelDatabaseGetter(collection, MapIdentifier.Main), f.Manager);
         f.Manager.RegisterFeatureHandlers([handler]);
         activation = new LevelReleaseFeatureActivation(f.Manager, handler, f.Settings);
-        release = new Polliva.Progression.LevelRelease(activation, f.Settings, new LevelReleaseFeatureDataProvider(f.Manager, handler));
+        release = new Polliva.Progression.LevelRelease.LevelRelease(activation, f.Settings, new LevelReleaseFeatureDataProvider(f.Manager, handler));
         _ = new LevelReleaseActivationRefresher(activation, moments);
         f.ServerTimeArrives(10_000);
     }

@@ -1,7 +1,10 @@
 using Polliva.Engine;
 using Polliva.Game.Play.Session;
 using Polliva.Map.AssetBundles;
+using Polliva.Map.AssetBundles.Download;
+using Polliva.Map.AssetBundles.Managed;
 using Polliva.Progression;
+using Polliva.Progression.Levels;
 
 namespace Polliva.Game.Tests.Progression.Levels;
 

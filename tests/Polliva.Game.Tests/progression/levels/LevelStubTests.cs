@@ -2,7 +2,10 @@ using Polliva.Engine;
 using Polliva.Game.Board.Levels;
 using Polliva.Game.Play.Session;
 using Polliva.Map.AssetBundles;
+using Polliva.Map.AssetBundles.Download;
 using Polliva.Progression;
+using Polliva.Progression.Gates;
+using Polliva.Progression.Levels;
 
 namespace Polliva.Game.Tests.Progression.Levels;
 
@@ -132,7 +135,7 @@ public sealed class LevelStubTests : IDisposable
     [Theory]
     [InlineData(Gate, "{\"gateIndex\":4,\"levelCount\":3}", typeof(GateManager.GateMetaData))]
     [InlineData(Level, "{\"numTutorialSteps\":2}", typeof(NormalLevelMetaData))]
-    [InlineData("Polliva.Progression.RewardLevelMetaData", "{}", typeof(RewardLevelMetaData))]
+    [InlineData("Polliva.Progression.Levels.RewardLevelMetaData", "{}", typeof(RewardLevelMetaData))]
     [InlineData("", "{}", null)]
     [InlineData("NoSuchMetaData", "{}", null)]
     [InlineData("LevelStub", "{}", null)]

@@ -1,4 +1,5 @@
 using Polliva.Progression;
+using Polliva.Progression.Levels;
 
 namespace Polliva.Game.Tests.Progression.Levels;
 

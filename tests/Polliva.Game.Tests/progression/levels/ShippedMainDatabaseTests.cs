@@ -3,6 +3,8 @@ using Polliva.Engine;
 using Polliva.Game.Play.Session;
 using Polliva.Game.Tests.Game.Board.Skeletal;
 using Polliva.Progression;
+using Polliva.Progression.Gates;
+using Polliva.Progression.Levels;
 
 namespace Polliva.Game.Tests.Progression.Levels;
 

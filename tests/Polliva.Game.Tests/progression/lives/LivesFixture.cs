@@ -5,6 +5,7 @@ using CorvaneModules.LocalNotifications;
 using CorvaneModules.RuntimeTools;
 using CorvaneModules.TimeTracking;
 using Polliva.Progression;
+using Polliva.Progression.Lives;
 using ITimer = CorvaneModules.TimeTracking.ITimer;
 
 namespace Polliva.Game.Tests.Progression.Lives;

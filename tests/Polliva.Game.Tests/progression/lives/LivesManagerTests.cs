@@ -2,6 +2,7 @@ using CorvaneModules.Inventory;
 using Polliva.Engine;
 using Polliva.Game.Tests.UserSettings;
 using Polliva.Progression;
+using Polliva.Progression.Lives;
 using Polliva.UserSettings;
 
 namespace Polliva.Game.Tests.Progression.Lives;

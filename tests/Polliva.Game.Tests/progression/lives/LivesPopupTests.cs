@@ -3,6 +3,7 @@ using Polliva.Engine;
 using Polliva.Game.Tests.UserSettings;
 using Polliva.Map.Popups;
 using Polliva.Progression;
+using Polliva.Progression.Lives;
 using Polliva.UserSettings;
 using static Polliva.Map.Popups.MapPopupManager;
 

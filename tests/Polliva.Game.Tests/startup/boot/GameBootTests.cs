@@ -40,7 +40,7 @@ public sealed class GameBootTests : IDisposable
         {
             host.Step(1f / 60);
             boot ??= SceneObjectFinder();
-            if (boot is not null && Polliva.UI.Views.UIViewManager.Instance is { } views && !ReferenceEquals(views, earlier) && views.FindView<Polliva.Map.IntroView>() is not null)
+            if (boot is not null && Polliva.UI.Views.UIViewManager.Instance is { } views && !ReferenceEquals(views, earlier) && views.FindView<Polliva.Map.Screen.IntroView>() is not null)
             {
                 return (boot, frame);
             }
@@ -70,7 +70,7 @@ public sealed class GameBootTests : IDisposable
         Assert.Empty(unhandled);
         Assert.InRange(frames, 1, FrameBudget);
         Assert.True(again.GetBuildResult<CorvaneModules.Foundation.IApplicationLifeCycleEvents>().DidCompleteBootstrappingPreviousSession());
-        Assert.True(Polliva.UI.Views.UIViewManager.Instance!.FindView<Polliva.Map.IntroView>()!.SceneObject.ActiveInHierarchy);
+        Assert.True(Polliva.UI.Views.UIViewManager.Instance!.FindView<Polliva.Map.Screen.IntroView>()!.SceneObject.ActiveInHierarchy);
         second.Shutdown();
     }
 
@@ -84,7 +84,7 @@ public sealed class GameBootTests : IDisposable
         Assert.Same(Polliva.Audio.GameMusicManager.Instance, music);
         Assert.Same(boot.Transform, music.BackgroundMusic.Transform.Parent);
         var streamer = ManagerRepository.Get<Polliva.Game.Board.Audio.SoundBundleStreamer>();
-        var bundles = Assert.IsType<Polliva.Map.AssetBundles.ManagedAssetBundleManager>(ManagerRepository.Get<Polliva.Map.AssetBundles.IManagedAssetBundleManager>());
+        var bundles = Assert.IsType<Polliva.Map.AssetBundles.Managed.ManagedAssetBundleManager>(ManagerRepository.Get<Polliva.Map.AssetBundles.Managed.IManagedAssetBundleManager>());
         Assert.Same(bundles, streamer.ManagedBundle.ManagedAssetBundleManager);
         Assert.Equal("SoundBundle", streamer.ManagedBundle.AssetBundleName);
         Assert.Same(Polliva.Map.Streaming.MapAutomaticAssetBundleManager.Instance, Polliva.Map.Streaming.MapAssetBundleManagers.Current);
@@ -157,7 +157,7 @@ public sealed class GameBootTests : IDisposable
 
         Assert.Empty(unhandled);
         Assert.NotNull(boot.Repository);
-        Assert.Null(Polliva.UI.Views.UIViewManager.Instance?.FindView<Polliva.Map.IntroView>());
+        Assert.Null(Polliva.UI.Views.UIViewManager.Instance?.FindView<Polliva.Map.Screen.IntroView>());
         host.Shutdown();
     }
 

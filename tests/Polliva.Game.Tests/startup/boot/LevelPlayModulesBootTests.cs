@@ -7,6 +7,9 @@ using Polliva.Game.Play;
 using Polliva.Map.Popups;
 using Polliva.Progression;
 using Polliva.UserSettings;
+using Polliva.Progression.Gates;
+using Polliva.Progression.Levels;
+using Polliva.Progression.Lives;
 
 namespace Polliva.Game.Tests.Startup.Boot;
 

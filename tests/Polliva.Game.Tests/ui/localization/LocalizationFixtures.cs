@@ -41,11 +41,11 @@ internal sealed class MemoryBundle : IAssetBundleReader
 }
 
 /// <summary>A real engine bundle archive built in memory.</summary>
-internal sealed class TranslationsBundle(Polliva.Engine.AssetBundle bundle) : Polliva.Map.AssetBundles.IManualAssetBundle
+internal sealed class TranslationsBundle(Polliva.Engine.AssetBundle bundle) : Polliva.Map.AssetBundles.Manual.IManualAssetBundle
 {
     public Polliva.Engine.AssetBundle EngineBundle { get; } = bundle;
 
-    public Polliva.Map.AssetBundles.AssetBundleInfo AssetBundleInfo { get; } = new() { Url = "https://assets.example/polliva/LocalizedTranslations_1", Filename = "LocalizedTranslations_1" };
+    public Polliva.Map.AssetBundles.Download.AssetBundleInfo AssetBundleInfo { get; } = new() { Url = "https://assets.example/polliva/LocalizedTranslations_1", Filename = "LocalizedTranslations_1" };
 
     public static TranslationsBundle Of(params (string Name, string Text)[] texts)
     {

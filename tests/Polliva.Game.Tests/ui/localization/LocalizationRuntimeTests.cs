@@ -231,14 +231,14 @@ public sealed class LocalizationRuntimeTests : IDisposable
         public string ApplyFormatting(string text) => text.ToUpperInvariant();
     }
 
-    private sealed class FakeBundlesHandler : Polliva.Map.AssetBundles.IManualAssetBundlesHandler
+    private sealed class FakeBundlesHandler : Polliva.Map.AssetBundles.Manual.IManualAssetBundlesHandler
     {
         public string? RegisteredId;
         public Action<string>? Ready;
-        public Polliva.Map.AssetBundles.IManualAssetBundle? Bundle;
+        public Polliva.Map.AssetBundles.Manual.IManualAssetBundle? Bundle;
         public bool Damaged;
 
-        public Polliva.Map.AssetBundles.AssetBundleInfo? GetCachedAssetBundleInfo(string assetBundleId) => GetAssetBundle(assetBundleId)?.AssetBundleInfo;
+        public Polliva.Map.AssetBundles.Download.AssetBundleInfo? GetCachedAssetBundleInfo(string assetBundleId) => GetAssetBundle(assetBundleId)?.AssetBundleInfo;
 
         public void CheckForDownloads()
         {
@@ -250,7 +250,7 @@ public sealed class LocalizationRuntimeTests : IDisposable
             Ready = onBundleReady;
         }
 
-        public Polliva.Map.AssetBundles.IManualAssetBundle? GetAssetBundle(string assetBundleId) =>
+        public Polliva.Map.AssetBundles.Manual.IManualAssetBundle? GetAssetBundle(string assetBundleId) =>
             Damaged ? throw new Polliva.Engine.AssetBundleException("Error loading asset bundle from cache. checksum mismatch") : assetBundleId == RegisteredId ? Bundle : null;
     }
 }

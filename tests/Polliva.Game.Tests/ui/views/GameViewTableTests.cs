@@ -6,7 +6,7 @@ namespace Polliva.Game.Tests.Ui.Views;
 public sealed class GameViewTableTests
 {
     [Theory]
-    [InlineData(typeof(Polliva.Map.IntroView))]
+    [InlineData(typeof(Polliva.Map.Screen.IntroView))]
     [InlineData(typeof(MessageBoxView))]
     public void AViewTheTableNamesIsFoundInTheGameOrInTheFramework(Type view)
     {

@@ -11,7 +11,7 @@ using Polliva.Platform.Social;
 using Polliva.UI.Sprites;
 using Polliva.UI.Views;
 using Polliva.UserSettings;
-using LikeUsType = Polliva.UI.Views.LikeUsView.LikeUsType;
+using LikeUsType = Polliva.Platform.Social.LikeUsView.LikeUsType;
 
 namespace Polliva.Game.Tests.Ui.Views;
 

@@ -2,7 +2,7 @@ using System.Collections;
 using Fibers;
 using Polliva.Engine;
 
-namespace CorvaneModules.UrlCaching;
+namespace Polliva.Backend.Http.UrlCaching;
 
 /// <summary>Downloads files once over HTTPS into one domain's cache folder and serves them from there.</summary>
 public interface IUrlCacher

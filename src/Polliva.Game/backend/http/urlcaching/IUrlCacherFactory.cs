@@ -1,4 +1,4 @@
-namespace CorvaneModules.UrlCaching;
+namespace Polliva.Backend.Http.UrlCaching;
 
 /// <summary>Makes URL cachers, for the factory's own domain or a given one.</summary>
 public interface IUrlCacherFactory

@@ -1,4 +1,4 @@
-namespace CorvaneModules.UrlCaching;
+namespace Polliva.Backend.Http.UrlCaching;
 
 /// <summary>Makes the cacher of the "prerequisites" domain.</summary>
 public sealed class PrerequisitesUrlCacherFactory : IPrerequisitesUrlCacherFactory

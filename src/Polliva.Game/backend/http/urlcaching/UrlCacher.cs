@@ -6,7 +6,7 @@ using Polliva.Backend.Http;
 using Polliva.Engine;
 using Polliva.Foundation.Runtime;
 
-namespace CorvaneModules.UrlCaching;
+namespace Polliva.Backend.Http.UrlCaching;
 
 /// <summary>
 /// One domain's cache: each URL's file is named by the MD5 of the URL and the URL's extension, downloaded once over

@@ -3,7 +3,7 @@ using CorvaneModules.RuntimeTools.Wrappers;
 using CorvaneModules.UrlCaching.Analytics;
 using Polliva.Backend.Http;
 
-namespace CorvaneModules.UrlCaching;
+namespace Polliva.Backend.Http.UrlCaching;
 
 /// <summary>Makes URL cachers over the file system and unsent engine requests.</summary>
 public sealed class UrlCacherFactory : IUrlCacherFactory

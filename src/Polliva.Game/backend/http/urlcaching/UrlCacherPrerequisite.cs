@@ -1,6 +1,6 @@
 using Polliva.LiveOps.Prerequisites;
 
-namespace CorvaneModules.UrlCaching;
+namespace Polliva.Backend.Http.UrlCaching;
 
 /// <summary>A remote file that must be in the cache; its identifier is the URL.</summary>
 public sealed class UrlCacherPrerequisite : Prerequisite

@@ -2,7 +2,7 @@ using System.Collections;
 using Fibers;
 using Polliva.LiveOps.Prerequisites;
 
-namespace CorvaneModules.UrlCaching;
+namespace Polliva.Backend.Http.UrlCaching;
 
 /// <summary>Resolves cached-URL prerequisites by caching them; resolved means cached.</summary>
 public sealed class UrlCachingPrerequisiteResolver : IPrerequisiteResolver

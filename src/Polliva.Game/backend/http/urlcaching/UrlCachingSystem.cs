@@ -1,6 +1,6 @@
 using CorvaneModules.Foundation;
 
-namespace CorvaneModules.UrlCaching;
+namespace Polliva.Backend.Http.UrlCaching;
 
 /// <summary>The URL cache's outputs: the factories of cachers.</summary>
 public sealed class UrlCachingSystem : ISystem

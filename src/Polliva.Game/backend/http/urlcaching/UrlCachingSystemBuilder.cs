@@ -2,7 +2,7 @@ using CorvaneModules.Analytics.Interfaces;
 using CorvaneModules.Foundation;
 using Polliva.LiveOps.Prerequisites;
 
-namespace CorvaneModules.UrlCaching;
+namespace Polliva.Backend.Http.UrlCaching;
 
 /// <summary>Builds the URL cache and registers its resolver for cached-URL prerequisites.</summary>
 public sealed class UrlCachingSystemBuilder : ISystemBuilder

@@ -1,4 +1,4 @@
-namespace CorvaneModules.UrlCaching;
+namespace Polliva.Backend.Http.UrlCaching;
 
 /// <summary>The parts of a URL the cache names its files by.</summary>
 public static class UrlInfo

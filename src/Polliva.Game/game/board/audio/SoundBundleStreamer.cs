@@ -1,6 +1,7 @@
 using CorvaneModules.CorvaneLogger;
 using Polliva.Engine;
 using Polliva.Map.AssetBundles;
+using Polliva.Map.AssetBundles.Managed;
 using Polliva.Progression;
 using Polliva.Rewards.Jukebox;
 

@@ -6,6 +6,7 @@ using Fibers;
 using Polliva.Engine;
 using Polliva.Fibers.Animation;
 using Polliva.Progression;
+using Polliva.Progression.Levels;
 using Polliva.UI.Controls;
 using Polliva.UI.Sprites;
 using Polliva.UI.Text;

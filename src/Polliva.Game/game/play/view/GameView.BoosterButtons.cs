@@ -5,7 +5,7 @@ using Fibers;
 using Polliva.Commerce;
 using Polliva.Game.Board.Levels;
 using Polliva.Game.Play.Boosters;
-using Polliva.Progression.Views;
+using Polliva.Progression.LevelViews;
 using Polliva.UI.Controls;
 using Polliva.UI.Core;
 

@@ -1,6 +1,6 @@
 using CorvaneModules.Analytics.Interfaces;
 
-namespace Polliva.Map.AssetBundles;
+namespace Polliva.Map.AssetBundles.Analytics;
 
 /// <summary>Logs each bundle report as its event; a missing id is sent as "UnavailableId".</summary>
 public sealed class AnalyticsReporter : IAnalyticsReporter

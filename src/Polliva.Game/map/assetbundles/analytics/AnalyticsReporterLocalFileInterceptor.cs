@@ -1,4 +1,4 @@
-namespace Polliva.Map.AssetBundles;
+namespace Polliva.Map.AssetBundles.Analytics;
 
 /// <summary>
 /// Drops download reports of bundles read from the device; failed loads from the cache always pass. An address

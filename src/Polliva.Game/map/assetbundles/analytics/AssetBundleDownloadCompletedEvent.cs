@@ -1,4 +1,4 @@
-namespace Polliva.Map.AssetBundles;
+namespace Polliva.Map.AssetBundles.Analytics;
 
 /// <summary>A bundle arrived over the network, with its size.</summary>
 [CorvaneAnalytics.Event("assetBundleDownloadCompleted")]

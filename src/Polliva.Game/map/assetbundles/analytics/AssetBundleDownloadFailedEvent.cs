@@ -1,4 +1,4 @@
-namespace Polliva.Map.AssetBundles;
+namespace Polliva.Map.AssetBundles.Analytics;
 
 /// <summary>A bundle could not be downloaded, and why.</summary>
 [CorvaneAnalytics.Event("assetBundleDownloadFailed")]

@@ -1,4 +1,4 @@
-namespace Polliva.Map.AssetBundles;
+namespace Polliva.Map.AssetBundles.Analytics;
 
 /// <summary>A bundle that is not cached starts to download.</summary>
 [CorvaneAnalytics.Event("assetBundleDownloadStarted")]

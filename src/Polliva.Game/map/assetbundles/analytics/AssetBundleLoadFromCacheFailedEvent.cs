@@ -1,4 +1,4 @@
-namespace Polliva.Map.AssetBundles;
+namespace Polliva.Map.AssetBundles.Analytics;
 
 /// <summary>A bundle that had to come from the cache could not be loaded from it.</summary>
 [CorvaneAnalytics.Event("assetBundleLoadFromCacheFailed")]

@@ -1,4 +1,4 @@
-namespace Polliva.Map.AssetBundles;
+namespace Polliva.Map.AssetBundles.Analytics;
 
 /// <summary>What every asset-bundle download event says: the bundle's address and its analytics id.</summary>
 public abstract class EventBase : BasicEvent

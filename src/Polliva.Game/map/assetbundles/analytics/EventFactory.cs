@@ -1,4 +1,4 @@
-namespace Polliva.Map.AssetBundles;
+namespace Polliva.Map.AssetBundles.Analytics;
 
 /// <summary>The stateless maker of the bundle events.</summary>
 public sealed class EventFactory : IEventFactory

@@ -1,4 +1,4 @@
-namespace Polliva.Map.AssetBundles;
+namespace Polliva.Map.AssetBundles.Analytics;
 
 /// <summary>The four facts the bundle downloader reports.</summary>
 public interface IAnalyticsReporter

@@ -1,4 +1,4 @@
-namespace Polliva.Map.AssetBundles;
+namespace Polliva.Map.AssetBundles.Analytics;
 
 /// <summary>Makes the bundle events with all their parameters.</summary>
 public interface IEventFactory

@@ -1,6 +1,6 @@
 using System.Net;
 
-namespace Polliva.Map.AssetBundles;
+namespace Polliva.Map.AssetBundles.Analytics;
 
 /// <summary>Tells addresses of the network from files on the device, so device loads stay out of download statistics.</summary>
 public sealed class NotLocalFileSpecification

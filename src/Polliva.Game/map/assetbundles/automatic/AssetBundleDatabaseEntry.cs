@@ -1,4 +1,4 @@
-namespace Polliva.Map.AssetBundles;
+namespace Polliva.Map.AssetBundles.Automatic;
 
 /// <summary>One automatic bundle as the content build recorded it.</summary>
 public sealed class AssetBundleDatabaseEntry

@@ -1,6 +1,6 @@
 using Polliva.Engine;
 
-namespace Polliva.Map.AssetBundles;
+namespace Polliva.Map.AssetBundles.Automatic;
 
 /// <summary>Reads a bundle shipped beside the program straight from its file; a path leaving that folder or a damaged file fails with its reason.</summary>
 public sealed class AssetBundleFileLoader : IAssetBundleFileLoader

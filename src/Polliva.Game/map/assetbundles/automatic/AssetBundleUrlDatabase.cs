@@ -1,4 +1,4 @@
-namespace Polliva.Map.AssetBundles;
+namespace Polliva.Map.AssetBundles.Automatic;
 
 /// <summary>The URL database the content build writes: its entries, looked up by identifier hash once initialized.</summary>
 public sealed class AssetBundleUrlDatabase : IAssetBundleUrlDatabase

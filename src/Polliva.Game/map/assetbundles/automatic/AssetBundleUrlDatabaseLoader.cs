@@ -1,6 +1,6 @@
 using Polliva.Engine;
 
-namespace Polliva.Map.AssetBundles;
+namespace Polliva.Map.AssetBundles.Automatic;
 
 /// <summary>Reads the built-in URL database at a resource path and initializes it.</summary>
 public sealed class AssetBundleUrlDatabaseLoader : IAssetBundleUrlDatabaseLoader

@@ -1,4 +1,4 @@
-namespace Polliva.Map.AssetBundles;
+namespace Polliva.Map.AssetBundles.Automatic;
 
 /// <summary>
 /// The text hash that keys the automatic bundles: the content build stores it in the URL database, so it must never

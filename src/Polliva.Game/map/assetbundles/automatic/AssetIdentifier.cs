@@ -1,7 +1,7 @@
 using System.Text;
 using CorvaneModules.JSON;
 
-namespace Polliva.Map.AssetBundles;
+namespace Polliva.Map.AssetBundles.Automatic;
 
 /// <summary>An automatic bundle's name and tags; its hash is the key the URL database was built with.</summary>
 public sealed class AssetIdentifier : IAssetIdentifier

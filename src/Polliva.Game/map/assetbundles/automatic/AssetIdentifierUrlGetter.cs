@@ -1,4 +1,6 @@
-namespace Polliva.Map.AssetBundles;
+using Polliva.Map.AssetBundles.Download;
+
+namespace Polliva.Map.AssetBundles.Automatic;
 
 /// <summary>A local bundle's address inside the program, any other's on the asset host.</summary>
 public sealed class AssetIdentifierUrlGetter : IAssetIdentifierUrlGetter

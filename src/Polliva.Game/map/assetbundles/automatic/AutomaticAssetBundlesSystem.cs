@@ -1,6 +1,6 @@
 using CorvaneModules.Foundation;
 
-namespace Polliva.Map.AssetBundles;
+namespace Polliva.Map.AssetBundles.Automatic;
 
 /// <summary>What the automatic-bundle module hands the later builders.</summary>
 public sealed class AutomaticAssetBundlesSystem : ISystem

@@ -1,6 +1,7 @@
 using CorvaneModules.Foundation;
+using Polliva.Map.AssetBundles.Download;
 
-namespace Polliva.Map.AssetBundles;
+namespace Polliva.Map.AssetBundles.Automatic;
 
 /// <summary>Builds the automatic bundles over the built-in URL database and the downloader.</summary>
 public sealed class AutomaticAssetBundlesSystemBuilder : ISystemBuilder

@@ -1,7 +1,8 @@
 using System.Collections;
 using Fibers;
+using Polliva.Map.AssetBundles.Download;
 
-namespace Polliva.Map.AssetBundles;
+namespace Polliva.Map.AssetBundles.Automatic;
 
 /// <summary>Downloads one automatic bundle, its file-name id being its analytics id.</summary>
 public sealed class DownloadRequest : IDownloadRequest

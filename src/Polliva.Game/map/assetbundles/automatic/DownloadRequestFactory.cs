@@ -1,4 +1,6 @@
-namespace Polliva.Map.AssetBundles;
+using Polliva.Map.AssetBundles.Download;
+
+namespace Polliva.Map.AssetBundles.Automatic;
 
 /// <summary>Resolves the bundle's address now and wraps it in a request.</summary>
 public sealed class DownloadRequestFactory : IDownloadRequestFactory

@@ -1,6 +1,6 @@
 using Polliva.Engine;
 
-namespace Polliva.Map.AssetBundles;
+namespace Polliva.Map.AssetBundles.Automatic;
 
 /// <summary>Asks the URL databases whether a bundle exists, and the local list or the cache whether it is at hand.</summary>
 public sealed class ExistenceQuerier : IExistenceQuerier

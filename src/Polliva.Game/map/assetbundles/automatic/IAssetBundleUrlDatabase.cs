@@ -1,4 +1,4 @@
-namespace Polliva.Map.AssetBundles;
+namespace Polliva.Map.AssetBundles.Automatic;
 
 /// <summary>Finds an automatic bundle's file by its asset identifier.</summary>
 public interface IAssetBundleUrlDatabase

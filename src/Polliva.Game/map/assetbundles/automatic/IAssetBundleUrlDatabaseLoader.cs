@@ -1,4 +1,4 @@
-namespace Polliva.Map.AssetBundles;
+namespace Polliva.Map.AssetBundles.Automatic;
 
 /// <summary>Loads the URL database that ships with the game.</summary>
 public interface IAssetBundleUrlDatabaseLoader

@@ -1,4 +1,4 @@
-namespace Polliva.Map.AssetBundles;
+namespace Polliva.Map.AssetBundles.Automatic;
 
 /// <summary>Names an automatic bundle: an id and optional tags.</summary>
 public interface IAssetIdentifier

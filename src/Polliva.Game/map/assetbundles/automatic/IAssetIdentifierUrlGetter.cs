@@ -1,4 +1,4 @@
-namespace Polliva.Map.AssetBundles;
+namespace Polliva.Map.AssetBundles.Automatic;
 
 /// <summary>Where an automatic bundle is fetched from.</summary>
 public interface IAssetIdentifierUrlGetter

@@ -1,7 +1,8 @@
 using System.Collections;
 using Fibers;
+using Polliva.Map.AssetBundles.Download;
 
-namespace Polliva.Map.AssetBundles;
+namespace Polliva.Map.AssetBundles.Automatic;
 
 /// <summary>A download of one automatic bundle, its address fixed when the request was made.</summary>
 public interface IDownloadRequest

@@ -1,4 +1,4 @@
-namespace Polliva.Map.AssetBundles;
+namespace Polliva.Map.AssetBundles.Automatic;
 
 /// <summary>Makes the download of an automatic bundle.</summary>
 public interface IDownloadRequestFactory

@@ -1,4 +1,4 @@
-namespace Polliva.Map.AssetBundles;
+namespace Polliva.Map.AssetBundles.Automatic;
 
 /// <summary>Whether an automatic bundle is known, and whether it can load without the network.</summary>
 public interface IExistenceQuerier

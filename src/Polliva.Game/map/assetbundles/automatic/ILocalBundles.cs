@@ -1,4 +1,4 @@
-namespace Polliva.Map.AssetBundles;
+namespace Polliva.Map.AssetBundles.Automatic;
 
 /// <summary>Whether an automatic bundle ships with the program.</summary>
 public interface ILocalBundles

@@ -1,4 +1,4 @@
-namespace Polliva.Map.AssetBundles;
+namespace Polliva.Map.AssetBundles.Automatic;
 
 /// <summary>Adds URL databases over the built-in one; a registered database wins for the ids it knows.</summary>
 public interface IUrlDatabaseRegistry

@@ -1,6 +1,6 @@
 using Polliva.Engine;
 
-namespace Polliva.Map.AssetBundles;
+namespace Polliva.Map.AssetBundles.Automatic;
 
 /// <summary>Answers from the built-in local bundles list, read on the first question; no list means nothing is local.</summary>
 public sealed class LocalBundles : ILocalBundles

@@ -1,6 +1,6 @@
 using CorvaneModules.JSON;
 
-namespace Polliva.Map.AssetBundles;
+namespace Polliva.Map.AssetBundles.Automatic;
 
 /// <summary>The file names of the automatic bundles that ship inside the program.</summary>
 public sealed class LocalBundlesDatabase

@@ -1,6 +1,7 @@
 using Polliva.Engine;
+using Polliva.Map.AssetBundles.Download;
 
-namespace Polliva.Map.AssetBundles;
+namespace Polliva.Map.AssetBundles.Automatic;
 
 /// <summary>A local bundle from its file beside the program; another through the downloader's load of a cached bundle.</summary>
 public sealed class SynchronousAssetBundleLoader : ISynchronousAssetBundleLoader

@@ -1,4 +1,4 @@
-namespace Polliva.Map.AssetBundles;
+namespace Polliva.Map.AssetBundles.Automatic;
 
 /// <summary>The built-in URL database with the databases registered over it, asked as one.</summary>
 public sealed class UrlDatabaseRegistry : IUrlDatabaseRegistry, IAssetBundleUrlDatabase

@@ -3,8 +3,9 @@ using System.Net;
 using Fibers;
 using Polliva.Engine;
 using Polliva.Foundation.DevTools;
+using Polliva.Map.AssetBundles.Analytics;
 
-namespace Polliva.Map.AssetBundles;
+namespace Polliva.Map.AssetBundles.Download;
 
 /// <summary>
 /// Fetches every bundle the game downloads through the engine's bundle cache at version 0, keyed by the file name at

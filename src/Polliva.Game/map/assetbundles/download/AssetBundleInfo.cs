@@ -1,6 +1,6 @@
 using CorvaneModules.CorvaneCloud.Api;
 
-namespace Polliva.Map.AssetBundles;
+namespace Polliva.Map.AssetBundles.Download;
 
 /// <summary>One downloadable bundle as the backend lists it; stored and exchanged as JSON.</summary>
 public sealed class AssetBundleInfo

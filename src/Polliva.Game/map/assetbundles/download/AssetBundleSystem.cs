@@ -1,6 +1,6 @@
 using CorvaneModules.Foundation;
 
-namespace Polliva.Map.AssetBundles;
+namespace Polliva.Map.AssetBundles.Download;
 
 /// <summary>The bundle module: the one downloader later modules receive.</summary>
 public sealed class AssetBundleSystem : ISystem

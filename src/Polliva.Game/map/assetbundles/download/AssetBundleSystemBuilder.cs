@@ -1,7 +1,8 @@
 using CorvaneModules.Analytics.Interfaces;
 using CorvaneModules.Foundation;
+using Polliva.Map.AssetBundles.Analytics;
 
-namespace Polliva.Map.AssetBundles;
+namespace Polliva.Map.AssetBundles.Download;
 
 /// <summary>Wires the downloader over the analytics reporter, behind the filter that keeps device files out of it.</summary>
 public sealed class AssetBundleSystemBuilder : ISystemBuilder

@@ -1,4 +1,4 @@
-namespace Polliva.Map.AssetBundles;
+namespace Polliva.Map.AssetBundles.Download;
 
 /// <summary>Where automatic bundles live: the asset host (scheme and host, no trailing slash) and the game's name on it.</summary>
 public sealed class AutomaticAssetBundlesParameters

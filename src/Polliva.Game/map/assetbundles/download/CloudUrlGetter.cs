@@ -1,4 +1,4 @@
-namespace Polliva.Map.AssetBundles;
+namespace Polliva.Map.AssetBundles.Download;
 
 /// <summary>Addresses on the asset host: host, "/", game name, "/", file name.</summary>
 public sealed class CloudUrlGetter : IUrlGetter

@@ -1,6 +1,6 @@
 using Polliva.Engine;
 
-namespace Polliva.Map.AssetBundles;
+namespace Polliva.Map.AssetBundles.Download;
 
 /// <summary>The outcome of a bundle download or load: the bundle, or why there is none.</summary>
 public class DownloadResult

@@ -2,7 +2,7 @@ using System.Collections;
 using Fibers;
 using Polliva.Engine;
 
-namespace Polliva.Map.AssetBundles;
+namespace Polliva.Map.AssetBundles.Download;
 
 /// <summary>
 /// The one way the game fetches bundles: through the cache, keyed by the file name at the end of the address, so a

@@ -1,4 +1,4 @@
-namespace Polliva.Map.AssetBundles;
+namespace Polliva.Map.AssetBundles.Download;
 
 /// <summary>Makes the address of a bundle from its file name.</summary>
 public interface IUrlGetter

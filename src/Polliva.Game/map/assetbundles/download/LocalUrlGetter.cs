@@ -1,6 +1,6 @@
 using Polliva.Engine;
 
-namespace Polliva.Map.AssetBundles;
+namespace Polliva.Map.AssetBundles.Download;
 
 /// <summary>Addresses of bundles inside the installed program's package: "jar:file://" + its path + "!/assets/" + file name.</summary>
 public sealed class LocalUrlGetter : IUrlGetter

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Polliva.Map.AssetBundles;
+namespace Polliva.Map.AssetBundles.Managed;
 
 /// <summary>
 /// The manager of a host that runs without a boot (check scenes, the level-play host): it keeps the handlers' managed

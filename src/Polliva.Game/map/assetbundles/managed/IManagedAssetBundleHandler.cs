@@ -1,4 +1,4 @@
-namespace Polliva.Map.AssetBundles;
+namespace Polliva.Map.AssetBundles.Managed;
 
 /// <summary>A consumer of one managed bundle's content, told of each change of its state.</summary>
 public interface IManagedAssetBundleHandler

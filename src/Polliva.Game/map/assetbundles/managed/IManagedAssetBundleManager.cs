@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Polliva.Map.AssetBundles;
+namespace Polliva.Map.AssetBundles.Managed;
 
 /// <summary>Keeps the downloadable bundles that replace shipped content, and hands each loaded one to the handlers of its name.</summary>
 public interface IManagedAssetBundleManager

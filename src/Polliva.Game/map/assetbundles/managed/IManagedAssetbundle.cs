@@ -1,4 +1,4 @@
-namespace Polliva.Map.AssetBundles;
+namespace Polliva.Map.AssetBundles.Managed;
 
 /// <summary>What the manager's update event tells about a managed bundle.</summary>
 public interface IManagedAssetbundle

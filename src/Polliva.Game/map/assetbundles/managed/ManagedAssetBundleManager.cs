@@ -2,8 +2,10 @@ using System.Collections;
 using CorvaneModules.CorvaneLogger;
 using Fibers;
 using Polliva.Engine;
+using Polliva.Map.AssetBundles.Download;
+using Polliva.Map.AssetBundles.Manual;
 
-namespace Polliva.Map.AssetBundles;
+namespace Polliva.Map.AssetBundles.Managed;
 
 /// <summary>
 /// Follows the available-bundle list for the registered names: fetches one bundle at a time, cached ones first and

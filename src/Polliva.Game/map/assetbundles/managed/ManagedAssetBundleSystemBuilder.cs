@@ -1,6 +1,8 @@
 using CorvaneModules.Foundation;
+using Polliva.Map.AssetBundles.Download;
+using Polliva.Map.AssetBundles.Manual;
 
-namespace Polliva.Map.AssetBundles;
+namespace Polliva.Map.AssetBundles.Managed;
 
 /// <summary>Builds the managed-bundle manager over the downloader and the available-bundle list.</summary>
 public sealed class ManagedAssetBundleSystemBuilder : ISystemBuilder

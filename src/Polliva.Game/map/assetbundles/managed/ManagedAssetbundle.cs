@@ -1,6 +1,7 @@
 using Polliva.Engine;
+using Polliva.Map.AssetBundles.Download;
 
-namespace Polliva.Map.AssetBundles;
+namespace Polliva.Map.AssetBundles.Managed;
 
 /// <summary>One consumer's view of a downloadable bundle: its state and, once loaded, the bundle itself.</summary>
 public sealed class ManagedAssetbundle : IManagedAssetbundle

@@ -1,8 +1,9 @@
 using System.Collections;
 using Fibers;
 using Polliva.Engine;
+using Polliva.Map.AssetBundles.Download;
 
-namespace Polliva.Map.AssetBundles;
+namespace Polliva.Map.AssetBundles.Manual;
 
 /// <summary>Passes every call on, filling a missing analytics id with the backend's id of the listed bundle at that address.</summary>
 public sealed class AssetBundleDownloaderDecorator : IAssetBundleDownloader

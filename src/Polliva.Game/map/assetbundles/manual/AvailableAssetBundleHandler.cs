@@ -7,8 +7,9 @@ using Fibers;
 using Polliva.Backend.Client;
 using Polliva.Backend.Contracts;
 using Polliva.Backend.Sync;
+using Polliva.Map.AssetBundles.Download;
 
-namespace Polliva.Map.AssetBundles;
+namespace Polliva.Map.AssetBundles.Manual;
 
 /// <summary>
 /// Keeps the list of downloadable bundles on the device and refreshes it in the cloud synchronisation: it sends the

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Polliva.Map.AssetBundles;
+namespace Polliva.Map.AssetBundles.Manual;
 
 /// <summary>The scheduler's fiber pool behind <see cref="IFiberPool"/>.</summary>
 public sealed class FiberCtrlWrapper : IFiberPool

@@ -1,4 +1,6 @@
-namespace Polliva.Map.AssetBundles;
+using Polliva.Map.AssetBundles.Download;
+
+namespace Polliva.Map.AssetBundles.Manual;
 
 /// <summary>The backend's current list of downloadable bundles by name, announced whole each time a new one arrives.</summary>
 public interface IAvailableAssetBundleHandler

@@ -1,7 +1,8 @@
 using CorvaneModules.Localization;
 using Polliva.Engine;
+using Polliva.Map.AssetBundles.Download;
 
-namespace Polliva.Map.AssetBundles;
+namespace Polliva.Map.AssetBundles.Manual;
 
 /// <summary>
 /// Downloads the listed bundles consumers registered for, whenever a new list arrives, and hands out the cached copy:

@@ -1,4 +1,6 @@
-namespace Polliva.Map.AssetBundles;
+using Polliva.Map.AssetBundles.Download;
+
+namespace Polliva.Map.AssetBundles.Manual;
 
 /// <summary>Which list entry each bundle id last had ready in the cache.</summary>
 public interface IRememberedAssetBundles

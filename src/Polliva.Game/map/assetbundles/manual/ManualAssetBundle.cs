@@ -1,6 +1,7 @@
 using Polliva.Engine;
+using Polliva.Map.AssetBundles.Download;
 
-namespace Polliva.Map.AssetBundles;
+namespace Polliva.Map.AssetBundles.Manual;
 
 /// <summary>A loaded bundle and its list entry.</summary>
 public sealed class ManualAssetBundle : IManualAssetBundle

@@ -1,7 +1,8 @@
 using System.Collections;
 using Fibers;
+using Polliva.Map.AssetBundles.Download;
 
-namespace Polliva.Map.AssetBundles;
+namespace Polliva.Map.AssetBundles.Manual;
 
 /// <summary>Fetches registered bundles into the cache as lists arrive, remembers which entry is ready and tells its consumer.</summary>
 public sealed class ManualAssetBundlesHandler : IManualAssetBundlesHandler

@@ -1,6 +1,6 @@
 using CorvaneModules.Foundation;
 
-namespace Polliva.Map.AssetBundles;
+namespace Polliva.Map.AssetBundles.Manual;
 
 /// <summary>The manual-bundles module: the handler consumers register with, and the list the managed bundles follow.</summary>
 public sealed class ManualAssetBundlesSystem : ISystem

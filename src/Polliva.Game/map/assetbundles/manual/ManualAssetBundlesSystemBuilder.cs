@@ -3,8 +3,9 @@ using CorvaneModules.CorvanePrefs;
 using CorvaneModules.Foundation;
 using Polliva.Backend.Client;
 using Polliva.Backend.Sync;
+using Polliva.Map.AssetBundles.Download;
 
-namespace Polliva.Map.AssetBundles;
+namespace Polliva.Map.AssetBundles.Manual;
 
 /// <summary>Wires the device list, its refresh in the cloud synchronisation and the manual handler over the downloader.</summary>
 public sealed class ManualAssetBundlesSystemBuilder : ISystemBuilder

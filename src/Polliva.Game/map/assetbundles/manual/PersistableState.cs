@@ -1,4 +1,6 @@
-namespace Polliva.Map.AssetBundles;
+using Polliva.Map.AssetBundles.Download;
+
+namespace Polliva.Map.AssetBundles.Manual;
 
 /// <summary>The device copy of the backend's list of downloadable bundles, with its version and the app version it was kept for.</summary>
 public sealed class PersistableState

@@ -1,6 +1,7 @@
 using CorvaneModules.CorvanePrefs;
+using Polliva.Map.AssetBundles.Download;
 
-namespace Polliva.Map.AssetBundles;
+namespace Polliva.Map.AssetBundles.Manual;
 
 /// <summary>Reads the list state from its stored object when made and writes the same object back on save.</summary>
 public sealed class PersistableStateCache : IPersistableStateHandler

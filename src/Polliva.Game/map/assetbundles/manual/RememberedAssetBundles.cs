@@ -1,6 +1,7 @@
 using CorvaneModules.CorvanePrefs;
+using Polliva.Map.AssetBundles.Download;
 
-namespace Polliva.Map.AssetBundles;
+namespace Polliva.Map.AssetBundles.Manual;
 
 /// <summary>The remembered entries over their stored object; every change is saved at once.</summary>
 public sealed class RememberedAssetBundles : IRememberedAssetBundles

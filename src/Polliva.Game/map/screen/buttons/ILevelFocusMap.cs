@@ -1,4 +1,4 @@
-namespace Polliva.Map;
+namespace Polliva.Map.Screen.Buttons;
 
 /// <summary>A map whose camera the button layer's level-focus buttons move by a block of levels up or down.</summary>
 public interface ILevelFocusMap

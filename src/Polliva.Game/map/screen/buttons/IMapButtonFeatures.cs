@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Polliva.Map;
+namespace Polliva.Map.Screen.Buttons;
 
 /// <summary>
 /// What the map's button layer asks of the live features that have a button on it: whether each is in the game, its

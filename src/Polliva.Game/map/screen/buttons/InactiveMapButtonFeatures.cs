@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Polliva.Map;
+namespace Polliva.Map.Screen.Buttons;
 
 /// <summary>
 /// Stand-in until daily quests, events, tournaments, the jukebox, achievements and the VIP programme are built: none is

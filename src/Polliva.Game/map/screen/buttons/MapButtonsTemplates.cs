@@ -1,6 +1,9 @@
 using Polliva.Engine;
 using Polliva.Map.Popups.SideButtons;
+using Polliva.Platform.Social;
 using Polliva.Progression;
+using Polliva.Progression.Inventory.Overlay;
+using Polliva.Progression.Lives.Views;
 using Polliva.UI.Controls;
 using Polliva.UI.Core;
 using Polliva.UI.Sprites;
@@ -10,7 +13,7 @@ using Polliva.UI.Views.Settings;
 using static Polliva.Progression.LevelLoopParts;
 using static Polliva.UI.Views.ViewTemplateParts;
 
-namespace Polliva.Map;
+namespace Polliva.Map.Screen.Buttons;
 
 /// <summary>
 /// The templates of the map's button layers, of the settings view they open and of the like-us view: round buttons

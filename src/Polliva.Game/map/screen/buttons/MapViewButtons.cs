@@ -9,7 +9,10 @@ using Polliva.Engine;
 using Polliva.Events;
 using Polliva.Game.Play.Boosters;
 using Polliva.Map.Popups.SideButtons;
+using Polliva.Platform.Social;
 using Polliva.Progression;
+using Polliva.Progression.Inventory.Overlay;
+using Polliva.Progression.Lives.Views;
 using Polliva.Rewards.Presents;
 using Polliva.Rewards.Vip;
 using Polliva.UI.Core;
@@ -18,7 +21,7 @@ using Polliva.UI.Views;
 using Polliva.UI.Views.Settings;
 using Polliva.UserSettings;
 
-namespace Polliva.Map;
+namespace Polliva.Map.Screen.Buttons;
 
 /// <summary>
 /// The button layer over the main map: the life button, the coin counter, the row of fixed buttons with their badges,

@@ -2,7 +2,7 @@ using System.Collections;
 using CorvaneModules.Foundation;
 using Polliva.UI.Views;
 
-namespace Polliva.Progression;
+namespace Polliva.Progression.Gates.Views;
 
 /// <summary>Presents an unlocked gate over the map: closes the dialogs, celebrates and shows the level behind the gate open.</summary>
 public sealed class GateHelper

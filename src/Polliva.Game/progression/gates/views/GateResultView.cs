@@ -11,7 +11,7 @@ using Polliva.UI.Sprites;
 using Polliva.UI.Text;
 using Polliva.UI.Views;
 
-namespace Polliva.Progression.Views;
+namespace Polliva.Progression.Gates.Views;
 
 /// <summary>After a gate quest: won or failed, the points counting up and the lock turning into a check mark. Closes with 0.</summary>
 public class GateResultView : UIView

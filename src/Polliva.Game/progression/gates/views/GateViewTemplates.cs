@@ -1,5 +1,5 @@
 using Polliva.Engine;
-using Polliva.Progression.Views;
+using Polliva.Progression.Inventory.Overlay;
 using Polliva.UI.Controls;
 using Polliva.UI.Core;
 using Polliva.UI.Sprites;
@@ -8,7 +8,7 @@ using Polliva.UI.Views;
 using static Polliva.Progression.LevelLoopParts;
 using static Polliva.UI.Views.ViewTemplateParts;
 
-namespace Polliva.Progression;
+namespace Polliva.Progression.Gates.Views;
 
 /// <summary>The templates of the gate views: unlock more levels, the quests with their keys, and a quest's result.</summary>
 public static class GateViewTemplates

@@ -2,11 +2,12 @@ using CorvaneModules.Foundation;
 using Polliva.Engine;
 using Polliva.Game.Board.Levels;
 using Polliva.Game.Play;
+using Polliva.Progression.Levels;
 using Polliva.UI.Controls;
 using Polliva.UI.Text;
 using Polliva.UI.Views;
 
-namespace Polliva.Progression;
+namespace Polliva.Progression.Gates.Views;
 
 /// <summary>A gate's quests: three key boxes, the wait until the next quest or its target, play it or buy the unlock. Closes with 0.</summary>
 public class PlayQuestsInfoView : UIView

@@ -3,7 +3,7 @@ using CorvaneModules.Foundation;
 using Polliva.UI.Sprites;
 using Polliva.UI.Views;
 
-namespace Polliva.Progression;
+namespace Polliva.Progression.Gates.Views;
 
 /// <summary>A tapped gate: unlock it for coins or go to its quests. A gate that has its keys opens at once. Closes with 0.</summary>
 public class UnlockMoreLevelsView : UIView

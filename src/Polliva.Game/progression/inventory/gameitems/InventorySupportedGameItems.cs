@@ -1,7 +1,7 @@
 using CorvaneModules.GameItems;
 using CorvaneModules.Inventory;
 
-namespace Polliva.Progression;
+namespace Polliva.Progression.Inventory.GameItems;
 
 /// <summary>The inventory's receiver of game items: every item of the domain "Inventory" is added with the purchase's tag and ids.</summary>
 public class InventorySupportedGameItems : ISupportedGameItems

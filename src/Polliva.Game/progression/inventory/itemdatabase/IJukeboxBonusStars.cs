@@ -1,4 +1,4 @@
-namespace Polliva.Progression;
+namespace Polliva.Progression.Inventory.ItemDatabase;
 
 /// <summary>The jukebox's bonus stars as rewards reach them.</summary>
 public interface IJukeboxBonusStars

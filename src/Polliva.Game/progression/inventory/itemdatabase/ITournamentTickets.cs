@@ -1,4 +1,4 @@
-namespace Polliva.Progression;
+namespace Polliva.Progression.Inventory.ItemDatabase;
 
 /// <summary>The tournament's tickets as rewards reach them: added by rank, counted by rank.</summary>
 public interface ITournamentTickets

@@ -2,7 +2,7 @@ using System.Text.Json.Serialization;
 using Polliva.Commerce;
 using Polliva.Engine;
 
-namespace Polliva.Progression;
+namespace Polliva.Progression.Inventory.ItemDatabase;
 
 /// <summary>The catalogue of the object templates that illustrate shop items, read from the resource "IconicPrefabDatabase".</summary>
 public sealed class IconicPrefabDatabase

@@ -4,11 +4,12 @@ using Corvane;
 using CorvaneModules.CorvaneLogging;
 using CorvaneModules.Foundation;
 using CorvaneModules.Inventory;
+using Polliva.Progression.Lives;
 using ItemAmount = CorvaneModules.Inventory.ItemAmount;
 using Polliva.Engine;
 using Polliva.UI.Views;
 
-namespace Polliva.Progression;
+namespace Polliva.Progression.Inventory.ItemDatabase;
 
 /// <summary>
 /// The catalogue of reward items, read from the resource "ItemDatabase": it knows the reward ids configurations

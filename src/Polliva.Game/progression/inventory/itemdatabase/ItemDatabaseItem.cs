@@ -2,7 +2,7 @@ using Polliva.Engine;
 using Polliva.UI.Sprites;
 using Polliva.UI.Text;
 
-namespace Polliva.Progression;
+namespace Polliva.Progression.Inventory.ItemDatabase;
 
 /// <summary>The display of one reward item: the amount as text, the item's picture, and a sign for unlimited time.</summary>
 public class ItemDatabaseItem : Component

@@ -5,7 +5,7 @@ using Polliva.UI.Text;
 using Polliva.UI.Views;
 using static Polliva.UI.Views.ViewTemplateParts;
 
-namespace Polliva.Progression;
+namespace Polliva.Progression.Inventory.ItemDatabase;
 
 /// <summary>The template of a reward item's display: its picture, the sign of unlimited time, and the amount.</summary>
 public static class ItemDatabaseTemplates

@@ -1,4 +1,4 @@
-namespace Polliva.Progression;
+namespace Polliva.Progression.Inventory.ItemDatabase;
 
 /// <summary>The rank of a tournament ticket; the inventory keeps each rank's tickets as its own item.</summary>
 public enum TournamentRank

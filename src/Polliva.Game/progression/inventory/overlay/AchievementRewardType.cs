@@ -1,4 +1,4 @@
-namespace Polliva.Progression;
+namespace Polliva.Progression.Inventory.Overlay;
 
 /// <summary>What a flying reward shows: a coin or a ticket of a rank.</summary>
 public enum AchievementRewardType

@@ -3,7 +3,7 @@ using System.Numerics;
 using Fibers;
 using Polliva.Engine;
 
-namespace Polliva.Progression;
+namespace Polliva.Progression.Inventory.Overlay;
 
 /// <summary>One flying coin or ticket: moves and scales along its curves, then goes.</summary>
 public class CoinAnimation : Component

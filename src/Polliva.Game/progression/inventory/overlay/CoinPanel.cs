@@ -4,7 +4,7 @@ using Polliva.Engine;
 using Polliva.UI.Sprites;
 using Polliva.UI.Text;
 
-namespace Polliva.Progression;
+namespace Polliva.Progression.Inventory.Overlay;
 
 /// <summary>A small coin counter of its own, outside the overlay: writes a total and bumps its label.</summary>
 public class CoinPanel : Component

@@ -1,6 +1,6 @@
 using Polliva.UI.Views;
 
-namespace Polliva.Progression;
+namespace Polliva.Progression.Inventory.Overlay;
 
 /// <summary>Holds or frees the coin counter of whichever currency overlay is open.</summary>
 public static class CoinsAnimationHelper

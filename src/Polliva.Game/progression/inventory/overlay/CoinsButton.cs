@@ -3,7 +3,7 @@ using CorvaneModules.Inventory;
 using Polliva.Engine;
 using Polliva.UI.Text;
 
-namespace Polliva.Progression;
+namespace Polliva.Progression.Inventory.Overlay;
 
 /// <summary>The coin counter's label: follows the inventory's coin count once a frame unless an animation holds it.</summary>
 public class CoinsButton : Component

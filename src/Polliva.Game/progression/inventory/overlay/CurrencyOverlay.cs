@@ -9,7 +9,7 @@ using Polliva.UI.Sprites;
 using Polliva.UI.Text;
 using Polliva.UI.Views;
 
-namespace Polliva.Progression;
+namespace Polliva.Progression.Inventory.Overlay;
 
 /// <summary>
 /// The coin counter over the views that ask for it: shows coins (or another currency for a while), flies coins in

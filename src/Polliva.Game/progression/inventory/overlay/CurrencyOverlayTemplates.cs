@@ -6,7 +6,7 @@ using Polliva.UI.Text;
 using Polliva.UI.Views;
 using static Polliva.UI.Views.ViewTemplateParts;
 
-namespace Polliva.Progression;
+namespace Polliva.Progression.Inventory.Overlay;
 
 /// <summary>The templates of the coin counter overlay, its flying coin and the stand-alone coin panel.</summary>
 public static class CurrencyOverlayTemplates

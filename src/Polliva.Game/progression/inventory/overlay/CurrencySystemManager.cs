@@ -1,4 +1,4 @@
-namespace Polliva.Progression;
+namespace Polliva.Progression.Inventory.Overlay;
 
 /// <summary>Whether prices are offered in coins: always, in this game.</summary>
 public static class CurrencySystemManager

@@ -7,7 +7,7 @@ using Polliva.UI.Sprites;
 using Polliva.UI.Text;
 using Polliva.UI.Views;
 
-namespace Polliva.Progression;
+namespace Polliva.Progression.Lives.Views;
 
 /// <summary>Opened from the lives counter while lives are left: start the banked unlimited lives, or get some in the shop.</summary>
 public class GetMoreLivesView : UIView

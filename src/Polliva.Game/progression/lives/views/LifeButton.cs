@@ -8,7 +8,7 @@ using Polliva.Engine;
 using Polliva.UI.Sprites;
 using Polliva.UI.Text;
 
-namespace Polliva.Progression;
+namespace Polliva.Progression.Lives.Views;
 
 /// <summary>The lives counter of the map: hearts or the infinity sign, the time to the next life and the banked-time badge.</summary>
 public class LifeButton : Component

@@ -1,4 +1,5 @@
 using Polliva.Engine;
+using Polliva.Progression.Inventory.Overlay;
 using Polliva.UI.Controls;
 using Polliva.UI.Core;
 using Polliva.UI.Sprites;
@@ -7,7 +8,7 @@ using Polliva.UI.Views;
 using static Polliva.Progression.LevelLoopParts;
 using static Polliva.UI.Views.ViewTemplateParts;
 
-namespace Polliva.Progression;
+namespace Polliva.Progression.Lives.Views;
 
 /// <summary>The templates of the lives views and of the lives counter.</summary>
 public static class LivesViewTemplates

@@ -8,11 +8,12 @@ using Polliva.Accounts;
 using Polliva.Ads;
 using Polliva.Commerce;
 using Polliva.Engine;
+using Polliva.Progression.Inventory.Overlay;
 using Polliva.UI.Sprites;
 using Polliva.UI.Text;
 using Polliva.UI.Views;
 
-namespace Polliva.Progression;
+namespace Polliva.Progression.Lives.Views;
 
 /// <summary>
 /// Out of lives: a refill for coins, one life for a video, banked unlimited lives (or the shop for them), the time to

@@ -8,7 +8,7 @@ using Polliva.UI.Sprites;
 using Polliva.UI.Text;
 using Polliva.UI.Views;
 
-namespace Polliva.Progression;
+namespace Polliva.Progression.Lives.Views;
 
 /// <summary>After a grant of unlimited lives: use the time now or bank it; the heart then flies to the lives counter.</summary>
 public class RecievedUnlimitedLivesView : UIView

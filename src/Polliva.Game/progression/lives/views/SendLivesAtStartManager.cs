@@ -3,7 +3,7 @@ using CorvaneModules.Configuration;
 using CorvaneModules.CorvanePrefs;
 using CorvaneModules.RuntimeTools;
 
-namespace Polliva.Progression;
+namespace Polliva.Progression.Lives.Views;
 
 /// <summary>Whether an offer to send lives may be shown at start: not more often than the configured minimum allows.</summary>
 public class SendLivesAtStartManager

@@ -5,7 +5,7 @@ using Fibers;
 using Polliva.Engine;
 using Polliva.UI.Views;
 
-namespace Polliva.Progression;
+namespace Polliva.Progression.Lives.Views;
 
 /// <summary>Shows the received-unlimited-lives view after a grant, and flies a heart to the lives counter.</summary>
 public static class UnlimitedLivesHelper

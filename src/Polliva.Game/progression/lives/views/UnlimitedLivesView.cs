@@ -4,7 +4,7 @@ using Polliva.Commerce;
 using Polliva.UI.Text;
 using Polliva.UI.Views;
 
-namespace Polliva.Progression;
+namespace Polliva.Progression.Lives.Views;
 
 /// <summary>The offer of unlimited lives with a coin purchase: buy at least so many coins and get so many hours.</summary>
 public class UnlimitedLivesView : UIView

@@ -4,6 +4,7 @@ using Polliva.Game.Play;
 using Polliva.Game.Play.Boosters;
 using Polliva.Game.Tests.UserSettings;
 using Polliva.Progression;
+using Polliva.Progression.Levels;
 using Polliva.Rewards.Celebrations;
 using Polliva.UserSettings;
 using InventoryState = CorvaneModules.Inventory.PersistableState;

@@ -7,6 +7,7 @@ using Polliva.Game.Play;
 using Polliva.Game.Play.Session;
 using Polliva.Game.Play.View;
 using Polliva.Map;
+using Polliva.Map.Screen;
 using Polliva.UI.Core;
 using Polliva.UI.Views;
 
@@ -126,8 +127,8 @@ public sealed class BootedGame : IDisposable
         }
         else
         {
-            FramesUntil("the running flow's start view", () => Shown<Polliva.Progression.Views.LevelStartView>() is not null && !Views.IsFading);
-            Assert.Equal(index, Shown<Polliva.Progression.Views.LevelStartView>()!.data!.levelIndex);
+            FramesUntil("the running flow's start view", () => Shown<Polliva.Progression.LevelViews.LevelStartView>() is not null && !Views.IsFading);
+            Assert.Equal(index, Shown<Polliva.Progression.LevelViews.LevelStartView>()!.data!.levelIndex);
         }
 
         return PressPlay();
@@ -136,7 +137,7 @@ public sealed class BootedGame : IDisposable
     /// <summary>Plays the current gate's next quest as its quest view's Play does, then waits until the board takes input.</summary>
     public GameView PlayQuest()
     {
-        var quests = Views.ShowView<Polliva.Progression.PlayQuestsInfoView>();
+        var quests = Views.ShowView<Polliva.Progression.Gates.Views.PlayQuestsInfoView>();
         FramesUntil("the quest view", () => !Views.IsFading && !Views.AnyViewsAnimating);
         quests.View.PlayQuestClicked();
         return PressPlay();
@@ -144,8 +145,8 @@ public sealed class BootedGame : IDisposable
 
     private GameView PressPlay()
     {
-        FramesUntil("start view", () => Shown<Polliva.Progression.Views.LevelStartView>() is not null && !Views.IsFading);
-        Shown<Polliva.Progression.Views.LevelStartView>()!.StartClicked();
+        FramesUntil("start view", () => Shown<Polliva.Progression.LevelViews.LevelStartView>() is not null && !Views.IsFading);
+        Shown<Polliva.Progression.LevelViews.LevelStartView>()!.StartClicked();
         FramesUntil("game view taking input", () => Shown<GameView>() is { board.BoardIsBuilt: true } && !UICamera.InputDisabled && !Views.IsFading
             && Shown<ObjectiveSlideInView>() is null && Session.State == LevelSession.SessionState.Playing);
         return Shown<GameView>()!;

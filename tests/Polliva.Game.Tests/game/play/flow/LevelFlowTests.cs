@@ -7,9 +7,9 @@ using Polliva.Game.Play.View;
 using Polliva.Game.Tests.Startup;
 using Polliva.Map;
 using Polliva.Progression;
-using Polliva.Progression.Views;
 using Polliva.UserSettings;
 using Polliva.Game.Tests.TestSupport;
+using Polliva.Progression.LevelViews;
 
 namespace Polliva.Game.Tests.Game.Play.Flow;
 

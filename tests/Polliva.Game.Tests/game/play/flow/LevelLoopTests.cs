@@ -5,10 +5,10 @@ using Polliva.Game.Play;
 using Polliva.Game.Play.View;
 using Polliva.Game.Tests.Startup;
 using Polliva.Map;
-using Polliva.Progression.Views;
 using Polliva.UI.Core;
 using Polliva.UI.Views;
 using Polliva.Game.Tests.TestSupport;
+using Polliva.Progression.LevelViews;
 
 namespace Polliva.Game.Tests.Game.Play.Flow;
 

@@ -7,9 +7,10 @@ using Polliva.Game.Tests.Game.Board.Skeletal;
 using Polliva.Game.Tests.Startup;
 using Polliva.Map;
 using Polliva.Progression;
-using Polliva.Progression.Views;
 using Polliva.UI.Controls;
 using Polliva.Game.Tests.TestSupport;
+using Polliva.Progression.Gates;
+using Polliva.Progression.LevelViews;
 
 namespace Polliva.Game.Tests.Game.Play.Flow;
 
@@ -60,7 +61,7 @@ public sealed class MainLevelListTests : IDisposable
         {
             Assert.Equal((g + 1) * 20, all[gates[g] - 1].GetProperty("humanNumber").GetInt32());
             var gate = Database.GetLevel(gates[g]);
-            Assert.IsType<Polliva.Progression.GateAsset>(gate.LevelAsset);
+            Assert.IsType<Polliva.Progression.Gates.GateAsset>(gate.LevelAsset);
             Assert.Equal((-1, false), (gate.HumanNumber, gate.IsUnlocked));
             Assert.Equal(g, Assert.IsType<GateManager.GateMetaData>(gate.LevelMetaData).gateIndex);
         }

@@ -3,8 +3,8 @@ using Polliva.Game.Play.Session;
 using Polliva.Game.Play.View;
 using Polliva.Game.Tests.Startup;
 using Polliva.Progression;
-using Polliva.Progression.Views;
 using Polliva.Game.Tests.TestSupport;
+using Polliva.Progression.LevelViews;
 
 namespace Polliva.Game.Tests.Game.Play.Flow;
 

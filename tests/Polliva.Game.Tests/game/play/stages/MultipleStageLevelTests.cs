@@ -5,8 +5,8 @@ using Polliva.Game.Play.Session;
 using Polliva.Game.Tests.Game.Play.Flow;
 using Polliva.Game.Tests.Startup;
 using Polliva.Progression;
-using Polliva.Progression.Views;
 using Polliva.Game.Tests.TestSupport;
+using Polliva.Progression.LevelViews;
 
 namespace Polliva.Game.Tests.Game.Play.Stages;
 

@@ -208,8 +208,8 @@ public sealed class BoosterBeeTests : IDisposable
     {
         Polliva.Engine.GlobalRandom.InitState(2024);
         Polliva.Map.MapView.StartNewNormalLevelGame(BootedGame.Database.GetLevel(0), 0);
-        game.FramesUntil("start view", () => game.Shown<Polliva.Progression.Views.LevelStartView>() is not null && !game.Views.IsFading);
-        game.Shown<Polliva.Progression.Views.LevelStartView>()!.StartClicked();
+        game.FramesUntil("start view", () => game.Shown<Polliva.Progression.LevelViews.LevelStartView>() is not null && !game.Views.IsFading);
+        game.Shown<Polliva.Progression.LevelViews.LevelStartView>()!.StartClicked();
         game.FramesUntil("the objective taking taps", () => game.Shown<ObjectiveSlideInView>() is { userInputBlocked: false } && !game.Views.IsFading);
         var price = (ManagerRepository.Has<Polliva.Ads.PVAdConfig>() ? ManagerRepository.Get<Polliva.Ads.PVAdConfig>() : new Polliva.Ads.PVAdConfig()).GetFreeBeeVideoCurrencyPrice();
         Assert.True(price > 0);

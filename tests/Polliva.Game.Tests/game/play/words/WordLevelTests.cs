@@ -9,7 +9,7 @@ using Polliva.Game.Play.Words;
 using Polliva.Game.Tests.Game.Play.Flow;
 using Polliva.Game.Tests.Startup;
 using Polliva.Progression;
-using Polliva.Progression.Views;
+using Polliva.Progression.LevelViews;
 
 namespace Polliva.Game.Tests.Game.Play.Words;
 

@@ -4,6 +4,7 @@ using Polliva.Analytics.Testing;
 using Polliva.Engine;
 using Polliva.Game.Tests.UserSettings;
 using Polliva.Progression;
+using Polliva.Progression.Inventory.GameItems;
 using Polliva.UserSettings;
 
 namespace Polliva.Game.Tests.Progression.Inventory.GameItems;

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Text;
 using CorvaneModules.UserSettingsProvider;
 using Polliva.Progression;
+using Polliva.Progression.Levels;
 using Polliva.UserSettings;
 using InventoryState = CorvaneModules.Inventory.PersistableState;
 

@@ -3,6 +3,7 @@ using CorvaneModules.Foundation;
 using CorvaneModules.UserSettingsProvider;
 using Polliva.Game.Play.Session;
 using Polliva.Progression;
+using Polliva.Progression.Levels;
 
 namespace Quindle.UserSettingsProvider;
 

@@ -1,0 +1,186 @@
+namespace Polliva.Game.Tests.Architecture;
+
+/// <summary>
+/// Which namespace each source file of the game's projects must declare: "Polliva." and its folder path, each folder in
+/// Pascal case, unless its namespace is one the game's design fixes (module namespaces whose names the design keeps,
+/// and the global namespace), which may stand only in the folders listed with it.
+/// The namespace fixer outside the repository reads this file, so keep its three tables plain literals.
+/// </summary>
+public static class NamespaceRule
+{
+    /// <summary>The projects under src/ the rule covers; each is also the name of its assembly.</summary>
+    public static readonly IReadOnlyList<string> Projects =
+    [
+        "Polliva.Game",
+        "Polliva.Framework",
+    ];
+
+    /// <summary>How a folder name is written in a namespace where capitalising its first letter is not enough.</summary>
+    public static readonly IReadOnlyDictionary<string, string> Casing = new Dictionary<string, string>(StringComparer.Ordinal)
+    {
+        ["abtests"] = "AbTests",
+        ["assetbundles"] = "AssetBundles",
+        ["buildsupport"] = "BuildSupport",
+        ["crashreporting"] = "CrashReporting",
+        ["dailyquests"] = "DailyQuests",
+        ["developermenu"] = "DeveloperMenu",
+        ["devtools"] = "DevTools",
+        ["gameitems"] = "GameItems",
+        ["gamesession"] = "GameSession",
+        ["hardlevels"] = "HardLevels",
+        ["itemdatabase"] = "ItemDatabase",
+        ["leveldash"] = "LevelDash",
+        ["levelrelease"] = "LevelRelease",
+        ["levelviews"] = "LevelViews",
+        ["liveops"] = "LiveOps",
+        ["liveversion"] = "LiveVersion",
+        ["newsfeed"] = "NewsFeed",
+        ["piggybank"] = "PiggyBank",
+        ["pushrewards"] = "PushRewards",
+        ["sidebuttons"] = "SideButtons",
+        ["standins"] = "StandIns",
+        ["ui"] = "UI",
+        ["urlcaching"] = "UrlCaching",
+        ["usersettings"] = "UserSettings",
+    };
+
+    /// <summary>The fixed namespaces ("" is the global namespace), each with the folders it may stand in.</summary>
+    public static readonly IReadOnlyList<FixedNamespace> Fixed =
+    [
+        new("", "analytics/events", "fibers", "fibers/animation", "foundation/devtools", "foundation/devtools/developermenu", "foundation/devtools/profiling", "foundation/devtools/qa", "foundation/json", "foundation/runtime", "progression/inventory/timed", "progression/levelviews", "startup", "startup/constants", "startup/lifecycle", "ui/localization"),
+        new("ConfigSchema", "foundation/schema/legacy"),
+        new("Corvane", "foundation", "foundation/collections", "map/avatars", "map/screen", "progression/inventory/facade", "ui/views", "usersettings"),
+        new("Corvane.WebClient", "backend/http/webclient"),
+        new("CorvaneModules.AbTesting.Persistence", "liveops/abtests"),
+        new("CorvaneModules.AccountModule", "accounts"),
+        new("CorvaneModules.AmazonS3", "backend/http/objectstore"),
+        new("CorvaneModules.Analytics.Interfaces", "analytics/events"),
+        new("CorvaneModules.AppStoreLauncher", "platform/appstorelauncher"),
+        new("CorvaneModules.ApplicationLifeCycle", "startup/lifecycle"),
+        new("CorvaneModules.AssetHashing", "startup/buildsupport"),
+        new("CorvaneModules.Bootstrapping.Configuration", "startup/bootstrapping/configuration"),
+        new("CorvaneModules.BuildSupport", "startup/buildsupport"),
+        new("CorvaneModules.CloudStorage", "backend/http/objectstore"),
+        new("CorvaneModules.CollectionUtilities", "foundation/collections"),
+        new("CorvaneModules.ComponentLifecycle", "platform/componentlifecycle"),
+        new("CorvaneModules.Configuration", "liveops/configuration", "liveops/configuration/contract"),
+        new("CorvaneModules.Configuration.Recovery", "startup/lifecycle"),
+        new("CorvaneModules.CorvaneAnalyticsModule", "analytics/events"),
+        new("CorvaneModules.CorvaneCloud.Api", "backend/api", "backend/api/competitions", "backend/api/devices", "backend/api/engagement", "backend/api/generictournament", "backend/api/liveops", "backend/api/requests", "backend/api/support", "backend/api/teamchat", "backend/api/teams", "backend/api/tournaments", "backend/api/usersettings"),
+        new("CorvaneModules.CorvaneCloud.JqvServiceApi", "backend/api"),
+        new("CorvaneModules.CorvaneCloud.RequestManagement", "backend/api"),
+        new("CorvaneModules.CorvaneLogger", "foundation/logging"),
+        new("CorvaneModules.CorvaneLogging", "foundation/logging"),
+        new("CorvaneModules.CorvanePrefs", "foundation/prefs"),
+        new("CorvaneModules.DebuggingTools", "foundation/devtools/debuggingtools"),
+        new("CorvaneModules.DeepLinking", "platform/deeplinking"),
+        new("CorvaneModules.DeepLinking.Analytics", "platform/deeplinking/Analytics"),
+        new("CorvaneModules.DeepLinking.Platform", "platform/deeplinking/Platform"),
+        new("CorvaneModules.DevConsole", "foundation/devtools"),
+        new("CorvaneModules.DeviceUtils", "platform/deviceutils", "platform/systeminfo"),
+        new("CorvaneModules.DeviceUtils.Logging", "platform/deviceutils"),
+        new("CorvaneModules.EditorTools", "foundation/assets"),
+        new("CorvaneModules.FibersModule.Runners", "fibers/runners"),
+        new("CorvaneModules.Foundation", "foundation/bootstrapping", "foundation/managers", "startup/boot", "startup/bootstrapping", "startup/lifecycle/foundation"),
+        new("CorvaneModules.Foundation.Editor", "startup/bootstrapping"),
+        new("CorvaneModules.GameItems", "progression/inventory/gameitems"),
+        new("CorvaneModules.HardLevels", "progression/hardlevels"),
+        new("CorvaneModules.InAppPurchase.Data", "commerce"),
+        new("CorvaneModules.InstallIdentification", "platform/installid"),
+        new("CorvaneModules.InstallIdentification.Logging", "platform/installid"),
+        new("CorvaneModules.InstallTimeTracking", "platform/installtime"),
+        new("CorvaneModules.InstallTimeTracking.Logging", "platform/installtime"),
+        new("CorvaneModules.Inventory", "progression", "progression/inventory", "progression/inventory/analytics", "progression/inventory/timed"),
+        new("CorvaneModules.JSON", "foundation/json"),
+        new("CorvaneModules.JSON.Logging", "foundation/json/Logging"),
+        new("CorvaneModules.JsonSchemaGeneration", "foundation/schema"),
+        new("CorvaneModules.LocalNotifications", "newsfeed/notifications"),
+        new("CorvaneModules.Localization", "ui/localization"),
+        new("CorvaneModules.MapAvatars", "map/avatars"),
+        new("CorvaneModules.NSMainBundle", "platform/deviceutils"),
+        new("CorvaneModules.ProfileSynchronization", "backend/profile"),
+        new("CorvaneModules.ProfileSynchronization.Analytics", "backend/profile/analytics"),
+        new("CorvaneModules.Profiling", "foundation/devtools/profiling"),
+        new("CorvaneModules.PuzzleGame.Inventory", "progression/inventory/timed"),
+        new("CorvaneModules.PuzzleGames.GameCore", "progression/gamecore"),
+        new("CorvaneModules.PuzzleGames.GameCore.Analytics", "progression/gamecore/analytics"),
+        new("CorvaneModules.PuzzleGames.GameCore.ConsoleCommands", "progression/gamecore/consolecommands"),
+        new("CorvaneModules.QuillUI.Modifiers", "ui/core/modifiers"),
+        new("CorvaneModules.QuillUI.UI.MultiLabel", "ui/text/multilabel"),
+        new("CorvaneModules.QuillUi", "accounts", "ui/views/bridge"),
+        new("CorvaneModules.QuillUi.Analytics", "analytics/events", "ui/views/analytics"),
+        new("CorvaneModules.QuillUi.Modifiers", "ui/core/modifiers"),
+        new("CorvaneModules.QuillUi.SharedViewControllers", "ui/views/bridge"),
+        new("CorvaneModules.Random", "foundation/random"),
+        new("CorvaneModules.ReflectionUtilities", "foundation/reflection"),
+        new("CorvaneModules.RuntimeConsole", "foundation/reflection"),
+        new("CorvaneModules.RuntimeTools", "foundation/runtime"),
+        new("CorvaneModules.RuntimeTools.Orientation", "foundation/runtime"),
+        new("CorvaneModules.RuntimeTools.Random", "foundation/lottery"),
+        new("CorvaneModules.RuntimeTools.Wrappers", "foundation/runtime"),
+        new("CorvaneModules.SideMapButtons", "map/popups/sidebuttons"),
+        new("CorvaneModules.Spine2D.Utils", "game/board/skeletal"),
+        new("CorvaneModules.SystemComposition", "foundation/bootstrapping"),
+        new("CorvaneModules.SystemInfoHelperModule", "platform/systeminfo"),
+        new("CorvaneModules.SystemInfoModule", "platform/systeminfo"),
+        new("CorvaneModules.TieredPerformance", "platform/tieredperformance"),
+        new("CorvaneModules.TimeTracking", "platform/timetracking"),
+        new("CorvaneModules.TouchConsolePro", "foundation/devtools"),
+        new("CorvaneModules.UrlCaching.Analytics", "backend/http/urlcaching"),
+        new("CorvaneModules.UserSettings", "backend/usersettings", "backend/usersettings/compatibility", "backend/usersettings/switching", "backend/usersettings/sync", "backend/usersettings/wiring", "usersettings", "usersettings/getters"),
+        new("CorvaneModules.UserSettings.Analytics", "backend/usersettings/switching"),
+        new("CorvaneModules.UserSettings.Attributes", "usersettings/attributes"),
+        new("CorvaneModules.UserSettings.Validation", "usersettings/validation"),
+        new("CorvaneModules.UserSettingsBackup", "usersettings/backup"),
+        new("CorvaneModules.UserSettingsProvider", "backend/usersettings/provider"),
+        new("CorvaneModules.ViewFramework", "ui/views/bridge"),
+        new("CorvaneModules.ViewFrameworkForQuillUI", "ui/views/bridge"),
+        new("Fibers", "fibers"),
+        new("Fibers.Logging", "fibers/Logging"),
+        new("Polliva", "game/board/levels"),
+        new("Polliva.Audio", "game/board/audio"),
+        new("Polliva.CollectedObjective", "game/play/goals"),
+        new("Polliva.InGameTutorial", "game/play/tutorials"),
+        new("Polliva.NewsFeed", "newsfeed/feed"),
+        new("Polliva.QuillUIViewsInitializationSystem", "ui/views/bridge"),
+        new("QuillUI", "ui/animation"),
+        new("QuillUI.Scripts.Internal", "ui/text"),
+        new("Quindle.UserSettingsProvider", "backend/usersettings/provider/game", "backend/usersettings/provider/views"),
+        new("Shared.UserSettings.Module", "usersettings/getters/shared"),
+        new("Shared.UserSettings.Module.Editor.UserSettingsSchemaGeneration", "usersettings/attributes"),
+        new("Trundle.DevConsole", "foundation/devtools"),
+    ];
+
+    /// <summary>The namespace the rule gives a folder ("game/board/" or "game/board"; "" is the project folder).</summary>
+    public static string Expected(string folder)
+    {
+        var segments = folder.Split('/', StringSplitOptions.RemoveEmptyEntries);
+        return string.Join('.', segments.Select(PascalCase).Prepend("Polliva"));
+    }
+
+    /// <summary>Whether a type declared in this namespace may live in this folder.</summary>
+    public static bool Allows(string folder, string @namespace)
+    {
+        var trimmed = folder.TrimEnd('/');
+        return string.Equals(@namespace, Expected(trimmed), StringComparison.Ordinal)
+            || Fixed.Any(entry => string.Equals(entry.Namespace, @namespace, StringComparison.Ordinal) && entry.Folders.Contains(trimmed, StringComparer.Ordinal));
+    }
+
+    private static string PascalCase(string segment)
+    {
+        if (Casing.TryGetValue(segment, out var cased))
+        {
+            return cased;
+        }
+
+        if (segment.Length == 0 || !segment.All(character => char.IsAsciiLetterOrDigit(character) || character == '_') || char.IsAsciiDigit(segment[0]))
+        {
+            throw new ArgumentException($"'{segment}' cannot be part of a namespace.", nameof(segment));
+        }
+
+        return char.ToUpperInvariant(segment[0]) + segment[1..];
+    }
+}
+
+/// <summary>A namespace the game's design fixes, and the folders (relative to the project, no trailing '/') it may stand in.</summary>
+public sealed record FixedNamespace(string Namespace, params string[] Folders);
