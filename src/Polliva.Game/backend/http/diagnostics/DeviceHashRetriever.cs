@@ -25,27 +25,6 @@ public sealed class DeviceHashRetriever : IDeviceHashRetriever
     public static int Hash(string text)
     {
         ArgumentNullException.ThrowIfNull(text);
-        unchecked
-        {
-            var acc1 = 5381;
-            var acc2 = 5381;
-            for (var i = 0; i < text.Length; i += 2)
-            {
-                if (text[i] == '\0')
-                {
-                    break;
-                }
-
-                acc1 = (acc1 * 33) ^ text[i];
-                if (i + 1 >= text.Length || text[i + 1] == '\0')
-                {
-                    break;
-                }
-
-                acc2 = (acc2 * 33) ^ text[i + 1];
-            }
-
-            return acc1 + (acc2 * 1566083941);
-        }
+        return CorvaneModules.Random.StableStringHash.Compute(text);
     }
 }

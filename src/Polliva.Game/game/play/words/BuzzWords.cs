@@ -83,30 +83,7 @@ public partial class BuzzWords
     public static int StringHash(string text)
     {
         ArgumentNullException.ThrowIfNull(text);
-        unchecked
-        {
-            uint first = 5381;
-            uint second = 5381;
-            for (var i = 0; i < text.Length; i++)
-            {
-                var unit = text[i];
-                if (unit == '\0')
-                {
-                    break;
-                }
-
-                if ((i & 1) == 0)
-                {
-                    first = (first * 33) ^ unit;
-                }
-                else
-                {
-                    second = (second * 33) ^ unit;
-                }
-            }
-
-            return (int)(first + (second * 1566083941u));
-        }
+        return CorvaneModules.Random.StableStringHash.Compute(text);
     }
 
     public void Initialize(string? wordPhraseFromLevel, int levelId)
