@@ -1,3 +1,4 @@
+using Polliva.ContentBuilder.Analytics;
 using Polliva.ContentBuilder.Atlas;
 using Polliva.ContentBuilder.Bundles;
 using Polliva.ContentBuilder.Databases;
@@ -45,6 +46,7 @@ public static class Builder
         WorldMapBuilder.Build(contentRoot, output);
         AutomaticBundlesBuilder.Build(output);
         BundleContentBuilder.Build(output);
+        EventDefinitionsBuilder.Build(output);
         return output;
     }
 

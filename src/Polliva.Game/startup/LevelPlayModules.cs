@@ -64,6 +64,6 @@ public static class LevelPlayModules
         Database.Instance.pieces = null;
         var levels = mainLevels?.Invoke() ?? MainLevelDatabase.StoredMain();
         levels.BoardPieces = Database.Pieces;
-        return [new BuiltInLevelDatabases([levels]), new CorvaneModules.Analytics.Interfaces.LoggingExternalAnalytics()];
+        return [new BuiltInLevelDatabases([levels]), new CorvaneModules.Analytics.ExternalAnalytics()];
     }
 }

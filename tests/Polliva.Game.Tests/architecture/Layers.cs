@@ -34,10 +34,12 @@ internal static class Layers
 
         // Contracts that nearly every area calls.
         ("liveops/configuration/contract/", "the remote configuration's getters"),
-        ("analytics/events/", "the analytics facade and event model"),
-        ("analytics/transport/", "the event store and upload"),
-        ("startup/boot/", "the boot frame"),
         ("analytics/crashreporting/", "crash reporting"),
+        // One area in two folders: the facade hands events to the store and upload, which log their own
+        // sessions and read the event definitions.
+        ("analytics/events/", "the analytics client"),
+        ("analytics/transport/", "the analytics client"),
+        ("startup/boot/", "the boot frame"),
         ("analytics/testing/", "the recording analytics"),
         ("newsfeed/notifications/", "local notifications"),
         ("platform/deeplinking/", "deep links"),
@@ -102,10 +104,12 @@ internal static class Layers
             }
         }
 
-        return best;
+        // Folders listed under one name are one area: the first of them stands for it.
+        return best is null ? null : Array.FindIndex(Order, entry => entry.Name == Order[best.Value].Name);
     }
 
     public static string Folder(int area) => Order[area].Folder;
 
-    public static string Name(int area) => $"{Order[area].Name} ({Order[area].Folder})";
+    public static string Name(int area) =>
+        $"{Order[area].Name} ({string.Join(", ", Order.Where(entry => entry.Name == Order[area].Name).Select(entry => entry.Folder))})";
 }

@@ -7,7 +7,7 @@ public partial class CorvaneAnalytics
     }
 
     /// <summary>One optional event parameter: left out of the sent event unless assigned.</summary>
-    public readonly struct OptionalParam<T>
+    public readonly struct OptionalParam<T> : IParameterWrapper
     {
         private readonly object? paramValue;
 

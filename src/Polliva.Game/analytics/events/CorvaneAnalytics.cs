@@ -46,7 +46,7 @@ public partial class CorvaneAnalytics
     }
 
     /// <summary>One required event parameter, assigned from a plain value.</summary>
-    public readonly struct RequiredParam<T>
+    public readonly struct RequiredParam<T> : IParameterWrapper
     {
         private readonly object? paramValue;
 

@@ -1,7 +1,15 @@
 namespace CorvaneModules.Analytics.Interfaces;
 
-/// <summary>The outside analytics service's counters: a named value tracked once.</summary>
+/// <summary>The fan-out to outside measurement services: a named milestone with one value, handed to every listener.</summary>
 public interface IExternalAnalytics
 {
-    void Track(string name, double value);
+    void RegisterListener(IExternalAnalyticsListener listener);
+
+    void Track(string eventName, object value);
+}
+
+/// <summary>One outside service's side of the fan-out.</summary>
+public interface IExternalAnalyticsListener
+{
+    void Track(string eventName, object value);
 }

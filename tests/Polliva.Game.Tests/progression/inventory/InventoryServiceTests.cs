@@ -161,7 +161,11 @@ public sealed class InventoryAnalyticsTests
 
     private sealed class Tracking(List<(string, double)> tracked) : CorvaneModules.Analytics.Interfaces.IExternalAnalytics
     {
-        public void Track(string name, double value) => tracked.Add((name, value));
+        public void RegisterListener(CorvaneModules.Analytics.Interfaces.IExternalAnalyticsListener listener)
+        {
+        }
+
+        public void Track(string eventName, object value) => tracked.Add((eventName, Convert.ToDouble(value, System.Globalization.CultureInfo.InvariantCulture)));
     }
 
     [Fact]

@@ -1,0 +1,303 @@
+using System.Collections;
+using System.IO.IsolatedStorage;
+using System.Text;
+
+namespace CorvaneModules.CorvaneAnalyticsModule;
+
+/// <summary>
+/// One pool file: UTF-8 records, each followed by a comma. A pool whose text does not end in a comma holds a record
+/// cut short by a failed write; it takes no more records.
+/// </summary>
+public sealed class EventsPool
+{
+    public const int MAX_SIZE = 16000;
+    public const int READ_CHUNK = 1024;
+
+    private static readonly UTF8Encoding Utf8 = new(false);
+
+    private DateTime creationTime = DateTime.MinValue;
+
+    public EventsPool(string filePath)
+    {
+        Filepath = filePath ?? throw new ArgumentNullException(nameof(filePath));
+        Filename = Path.GetFileName(filePath);
+        if (!File.Exists(filePath))
+        {
+            using (File.Create(filePath))
+            {
+            }
+        }
+        else
+        {
+            IsTorn = !EndsWithComma(filePath);
+        }
+    }
+
+    public string Filepath { get; }
+
+    public string Filename { get; }
+
+    public bool IsLocked { get; set; }
+
+    /// <summary>The last write was cut short; new records go to a new pool so the whole ones here stay readable.</summary>
+    public bool IsTorn { get; private set; }
+
+    public long Size => new FileInfo(Filepath).Length;
+
+    public DateTime CreationTime => creationTime == DateTime.MinValue ? creationTime = GetFileTimeFromName() : creationTime;
+
+    public bool IsEmpty() => Size == 0;
+
+    public void Add(string eventData)
+    {
+        try
+        {
+            using var stream = new FileStream(Filepath, FileMode.Append, FileAccess.Write, FileShare.Read);
+            var bytes = Utf8.GetBytes(eventData + ",");
+            stream.Write(bytes, 0, bytes.Length);
+        }
+        catch
+        {
+            IsTorn = true;
+            throw;
+        }
+    }
+
+    public void Append(string text) => File.AppendAllText(Filepath, text, Utf8);
+
+    public string ReadText() => File.ReadAllText(Filepath, Utf8);
+
+    public void Delete() => File.Delete(Filepath);
+
+    /// <summary>Reads the file 1024 bytes a step; the step whose read returns nothing decodes the text.</summary>
+    public IEnumerator ReadTextAsync(EventsReadResult result)
+    {
+        ArgumentNullException.ThrowIfNull(result);
+        using var stream = new FileStream(Filepath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        using var buffer = new MemoryStream();
+        var chunk = new byte[READ_CHUNK];
+        while (true)
+        {
+            var read = stream.Read(chunk, 0, chunk.Length);
+            if (read == 0)
+            {
+                break;
+            }
+
+            buffer.Write(chunk, 0, read);
+            yield return null;
+        }
+
+        result.Data = Utf8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length);
+        result.Pool = this;
+    }
+
+    public DateTime GetFileTimeFromName()
+    {
+        var dot = Filename.LastIndexOf('.');
+        var stem = dot < 0 ? Filename : Filename[..dot];
+        return DateTime.FromFileTimeUtc(long.TryParse(stem, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var time) && time >= 0 ? time : 0);
+    }
+
+    private static bool EndsWithComma(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        if (stream.Length == 0)
+        {
+            return true;
+        }
+
+        stream.Seek(-1, SeekOrigin.End);
+        return stream.ReadByte() == ',';
+    }
+}
+
+/// <summary>What an upload pass read from a pool.</summary>
+public sealed class EventsReadResult
+{
+    public string Data { get; set; } = string.Empty;
+
+    public EventsPool? Pool { get; set; }
+}
+
+/// <summary>The pools of one environment, oldest first; new records go to the last, unlocked pool.</summary>
+public sealed class EventsStore
+{
+    public const string FILE_EXTENSION = ".rawevents";
+
+    private readonly string root;
+    private readonly string directory;
+    private readonly int maxPools;
+    private readonly Func<DateTime> utcNow;
+    private readonly List<EventsPool> pools;
+    private long lastFileTime;
+
+    public EventsStore(string persistentDataPath, string directory, int maxPools = 1000, Func<DateTime>? utcNow = null)
+    {
+        root = persistentDataPath ?? throw new ArgumentNullException(nameof(persistentDataPath));
+        this.directory = directory ?? throw new ArgumentNullException(nameof(directory));
+        ArgumentOutOfRangeException.ThrowIfLessThan(maxPools, 1);
+        this.maxPools = maxPools;
+        this.utcNow = utcNow ?? (static () => DateTime.UtcNow);
+        EnsureEventStoreDirectoryExists();
+        pools = LoadSortedEventPools(GetPersistentPath());
+    }
+
+    public IReadOnlyList<EventsPool> Pools => pools;
+
+    public EventsPool? CurrentPool => pools.Count > 0 && !pools[^1].IsLocked ? pools[^1] : null;
+
+    public string GetPersistentPath() => root + "/" + directory + "/";
+
+    public void EnsureEventStoreDirectoryExists() => Directory.CreateDirectory(GetPersistentPath());
+
+    public void AddEvent(string eventData)
+    {
+        CheckPools();
+        CurrentPool!.Add(eventData);
+    }
+
+    public void Append(string eventsData)
+    {
+        CheckPools();
+        CurrentPool!.Append(eventsData);
+    }
+
+    public EventsPool? GetFirstUnlockedPool() => pools.FirstOrDefault(static pool => !pool.IsLocked);
+
+    public EventsPool? LockNextReadableEventsPool()
+    {
+        var pool = GetFirstUnlockedPool();
+        if (pool is not null)
+        {
+            pool.IsLocked = true;
+        }
+
+        return pool;
+    }
+
+    public static void UnlockPool(EventsPool pool) => pool.IsLocked = false;
+
+    public void RemovePool(EventsPool pool)
+    {
+        ArgumentNullException.ThrowIfNull(pool);
+        File.Delete(pool.Filepath);
+        pools.Remove(pool);
+    }
+
+    public void Clear()
+    {
+        for (var i = pools.Count - 1; i >= 0; i--)
+        {
+            RemovePool(pools[i]);
+        }
+    }
+
+    /// <summary>A new pool when there is no current one, the current one is over its size or holds a torn record; then the bound.</summary>
+    public void CheckPools()
+    {
+        var current = CurrentPool;
+        if (current is null || current.IsTorn)
+        {
+            CreateAndAddNewPool();
+        }
+        else if (current.Size > EventsPool.MAX_SIZE)
+        {
+            CreateAndAddNewPool();
+        }
+
+        if (pools.Count > maxPools)
+        {
+            RemovePool(pools[0]);
+        }
+    }
+
+    public void CreateAndAddNewPool() => pools.Add(CreatePool());
+
+    public EventsPool CreatePool()
+    {
+        // Two pools made within one tick would share a file; the later one takes the next tick.
+        var time = Math.Max(utcNow().ToFileTimeUtc(), lastFileTime + 1);
+        while (File.Exists(GetPersistentPath() + time.ToString(System.Globalization.CultureInfo.InvariantCulture) + FILE_EXTENSION))
+        {
+            time++;
+        }
+
+        lastFileTime = time;
+        return new EventsPool(GetPersistentPath() + time.ToString(System.Globalization.CultureInfo.InvariantCulture) + FILE_EXTENSION);
+    }
+
+    /// <summary>The records of a pool as a JSON array: every whole record, a torn last one left out.</summary>
+    public static string ConvertToJsonList(string eventsData)
+    {
+        ArgumentNullException.ThrowIfNull(eventsData);
+        var end = HasTrailingComma(eventsData) ? eventsData.LastIndexOf(',') : WholeRecordsEnd(eventsData);
+        return "[" + (end > 0 ? eventsData[..end] : string.Empty) + "]";
+    }
+
+    public static bool HasTrailingComma(string eventsData) => eventsData.Length > 0 && eventsData[^1] == ',';
+
+    public static bool IsStorageException(Exception? error) =>
+        error is UnauthorizedAccessException or FileNotFoundException or DirectoryNotFoundException or IsolatedStorageException;
+
+    public static List<EventsPool> LoadSortedEventPools(string path)
+    {
+        var pools = LoadEventPools(GetStoredPoolFiles(path));
+        pools.Sort(static (a, b) => a.CreationTime.CompareTo(b.CreationTime));
+        for (var i = pools.Count - 1; i >= 0; i--)
+        {
+            if (pools[i].IsEmpty())
+            {
+                File.Delete(pools[i].Filepath);
+                pools.RemoveAt(i);
+            }
+        }
+
+        return pools;
+    }
+
+    public static string[] GetStoredPoolFiles(string path) => Directory.GetFiles(path, "*" + FILE_EXTENSION, SearchOption.TopDirectoryOnly);
+
+    public static List<EventsPool> LoadEventPools(IEnumerable<string> files) => [.. files.Select(static file => new EventsPool(file))];
+
+    /// <summary>Where the last whole record's comma is: a comma right after an object closes at the top level, outside text.</summary>
+    private static int WholeRecordsEnd(string text)
+    {
+        var depth = 0;
+        var inString = false;
+        var end = 0;
+        for (var i = 0; i < text.Length; i++)
+        {
+            var c = text[i];
+            if (inString)
+            {
+                if (c == '\\')
+                {
+                    i++;
+                }
+                else if (c == '"')
+                {
+                    inString = false;
+                }
+            }
+            else if (c == '"')
+            {
+                inString = true;
+            }
+            else if (c is '{' or '[')
+            {
+                depth++;
+            }
+            else if (c is '}' or ']')
+            {
+                depth--;
+            }
+            else if (c == ',' && depth == 0)
+            {
+                end = i;
+            }
+        }
+
+        return end;
+    }
+}

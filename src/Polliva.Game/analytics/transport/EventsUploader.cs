@@ -1,0 +1,338 @@
+using System.Collections;
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
+using CorvaneModules.Analytics;
+using CorvaneModules.CorvaneLogging;
+using CorvaneModules.InstallIdentification;
+using Fibers;
+using Polliva.Engine;
+
+namespace CorvaneModules.CorvaneAnalyticsModule;
+
+public interface ISignatureHeadersGenerator
+{
+    IReadOnlyList<KeyValuePair<string, string>> GenerateSignatureHeaders(byte[] data);
+}
+
+/// <summary>The HMAC-SHA256 of the exact body bytes, lower-case hex.</summary>
+public static class SignatureEncoder
+{
+    public static string Encode(string secret, byte[] jsonAsBytes)
+    {
+        ArgumentNullException.ThrowIfNull(secret);
+        ArgumentNullException.ThrowIfNull(jsonAsBytes);
+        return Convert.ToHexStringLower(HMACSHA256.HashData(Encoding.UTF8.GetBytes(secret), jsonAsBytes));
+    }
+}
+
+public sealed class DefaultSignatureHeadersGenerator : ISignatureHeadersGenerator
+{
+    public const string SecretIdHeader = "x-corvane-analytics-secret-id";
+    public const string SignatureHeader = "x-corvane-analytics-signature";
+
+    private readonly string secretId;
+    private readonly string secret;
+
+    public DefaultSignatureHeadersGenerator(string secretId, string secret)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(secretId);
+        ArgumentException.ThrowIfNullOrEmpty(secret);
+        this.secretId = secretId;
+        this.secret = secret;
+    }
+
+    public IReadOnlyList<KeyValuePair<string, string>> GenerateSignatureHeaders(byte[] data) =>
+        [new(SecretIdHeader, secretId), new(SignatureHeader, SignatureEncoder.Encode(secret, data))];
+}
+
+public interface IUploadHeadersBuilder
+{
+    List<KeyValuePair<string, string>> ConfigureHTTPHeaders(byte[] jsonAsBytes);
+}
+
+/// <summary>The app's headers and the signature; the install id header comes last.</summary>
+public abstract class UploadHeadersBuilderBase : IUploadHeadersBuilder
+{
+    public const string InstallIdHeader = "x-corvane-install-id";
+
+    private readonly ISignatureHeadersGenerator signatureHeadersGenerator;
+    private readonly Func<(string Package, string VersionName, string VersionCode)> app;
+
+    protected UploadHeadersBuilderBase(ISignatureHeadersGenerator signatureHeadersGenerator, Func<(string, string, string)>? app)
+    {
+        this.signatureHeadersGenerator = signatureHeadersGenerator ?? throw new ArgumentNullException(nameof(signatureHeadersGenerator));
+        this.app = app ?? AppFacts;
+    }
+
+    public static (string, string, string) AppFacts() =>
+        (SystemInfoHelperModule.SystemInfoHelper.BundleIdentifier, SystemInfoHelperModule.SystemInfoHelper.BundleShortVersion, SystemInfoHelperModule.SystemInfoHelper.BundleVersion);
+
+    public virtual List<KeyValuePair<string, string>> ConfigureHTTPHeaders(byte[] jsonAsBytes)
+    {
+        var (package, versionName, versionCode) = app();
+        var headers = new List<KeyValuePair<string, string>>
+        {
+            new("Content-Type", "application/json"),
+            new("x-corvane-analytics-bundle-identifier", package),
+            new("x-corvane-analytics-app-version-name", versionName),
+            new("x-corvane-analytics-app-version-code", versionCode),
+        };
+        headers.AddRange(signatureHeadersGenerator.GenerateSignatureHeaders(jsonAsBytes));
+        return headers;
+    }
+}
+
+public sealed class UploadHeadersBuilderWithInstallId(IInstallId installId, ISignatureHeadersGenerator signatureHeadersGenerator, Func<(string, string, string)>? app = null)
+    : UploadHeadersBuilderBase(signatureHeadersGenerator, app)
+{
+    public override List<KeyValuePair<string, string>> ConfigureHTTPHeaders(byte[] jsonAsBytes)
+    {
+        var headers = base.ConfigureHTTPHeaders(jsonAsBytes);
+        headers.Add(new(InstallIdHeader, installId.Get() ?? string.Empty));
+        return headers;
+    }
+}
+
+public sealed class UploadHeadersBuilderWithoutInstallId(ISignatureHeadersGenerator signatureHeadersGenerator, Func<(string, string, string)>? app = null)
+    : UploadHeadersBuilderBase(signatureHeadersGenerator, app)
+{
+    public override List<KeyValuePair<string, string>> ConfigureHTTPHeaders(byte[] jsonAsBytes)
+    {
+        var headers = base.ConfigureHTTPHeaders(jsonAsBytes);
+        headers.Add(new(InstallIdHeader, "UNKNOWN"));
+        return headers;
+    }
+}
+
+public interface IUploadRequestRunner
+{
+    IEnumerator Upload(string url, string jsonText, EnumeratorResult<Hashtable> responseResult);
+}
+
+/// <summary>Posts one signed body and leaves the reply table; no reply is -10000, a reply that is no object -20000.</summary>
+public sealed class UploadRequestRunner : IUploadRequestRunner
+{
+    private readonly IUploadHeadersBuilder headersBuilder;
+    private readonly string environment;
+
+    public UploadRequestRunner(IUploadHeadersBuilder headersBuilder, string environment)
+    {
+        this.headersBuilder = headersBuilder ?? throw new ArgumentNullException(nameof(headersBuilder));
+        this.environment = environment ?? throw new ArgumentNullException(nameof(environment));
+    }
+
+    public IEnumerator Upload(string url, string jsonText, EnumeratorResult<Hashtable> responseResult)
+    {
+        ArgumentNullException.ThrowIfNull(responseResult);
+        var bytes = Encoding.UTF8.GetBytes(jsonText);
+        var headers = headersBuilder.ConfigureHTTPHeaders(bytes);
+        using var request = WebRequest.Post(url, bytes, "application/json");
+        foreach (var (name, value) in headers)
+        {
+            if (!string.Equals(name, "Content-Type", StringComparison.OrdinalIgnoreCase))
+            {
+                request.SetRequestHeader(name, value);
+            }
+        }
+
+        yield return request.Send();
+        if (request.Error is { } error)
+        {
+            Log.Warning(AnalyticsLogCategory.Instance, () => "CorvaneAnalytics/EventStore/UploadEventsInternal - No response. environment=" + environment + ", Error=" + error);
+            responseResult.value = new Hashtable { ["rc"] = (int)ReturnCode.ClientConnectionError };
+            yield break;
+        }
+
+        var text = request.Text;
+        Log.Info(AnalyticsLogCategory.Instance, () => "CorvaneAnalytics/EventStore/UploadEventsInternal - environment=" + environment + ", Response=" + text);
+        responseResult.value = ReplyTable(text);
+    }
+
+    public static Hashtable ReplyTable(string text) => MiniJSON.jsonDecode(text) as Hashtable ?? new Hashtable { ["rc"] = (int)ReturnCode.UnexpectedResponse };
+
+    /// <summary>The reply's "rc", truncated toward zero; a reply without a numeric one counts as unexpected.</summary>
+    public static int ReturnCodeOf(Hashtable? reply) => reply?["rc"] switch
+    {
+        double number when !double.IsNaN(number) && !double.IsInfinity(number) => (int)Math.Clamp(Math.Truncate(number), int.MinValue, int.MaxValue),
+        long number => (int)Math.Clamp(number, int.MinValue, int.MaxValue),
+        int number => number,
+        _ => (int)ReturnCode.UnexpectedResponse,
+    };
+
+    public static string Describe(int rc) => Enum.IsDefined(typeof(ReturnCode), rc) ? ((ReturnCode)rc).ToString() : rc.ToString(CultureInfo.InvariantCulture);
+}
+
+/// <summary>Stores the environment's events in pool files and uploads the pools, oldest first, once the device has an install id.</summary>
+public sealed class EventsUploader : AbstractEventsUploader
+{
+    public const int MAX_TRIES = 10;
+
+    private readonly IUploadRequestRunner uploadRunner;
+    private readonly IInstallId installId;
+    private readonly string environment;
+    private readonly string persistentDataPath;
+    private bool uploadEventsInProgress;
+
+    public EventsUploader(IUploadRequestRunner uploadRunner, IInstallId installId, string environment, string appId, string userId, IEnumerable<string> collectUrls, string persistentDataPath)
+        : base(appId, collectUrls)
+    {
+        this.uploadRunner = uploadRunner ?? throw new ArgumentNullException(nameof(uploadRunner));
+        this.installId = installId ?? throw new ArgumentNullException(nameof(installId));
+        this.environment = environment ?? throw new ArgumentNullException(nameof(environment));
+        this.persistentDataPath = persistentDataPath ?? throw new ArgumentNullException(nameof(persistentDataPath));
+        ResetCollectUrl(userId);
+        Log.Info(AnalyticsLogCategory.Instance, () => "CorvaneAnalytics/EventStore/ctor - environment=" + environment + ", appId=" + appId + ", userId=" + userId);
+        PersistedEvents = CreateEventsStore();
+    }
+
+    /// <summary>A write that failed for another reason than storage (a full disk); the event is lost.</summary>
+    public event Action<Exception> StoreFailed = static _ => { };
+
+    public EventsStore PersistedEvents { get; private set; }
+
+    public bool UploadInProgress => uploadEventsInProgress;
+
+    public EventsStore CreateEventsStore() => PersistedEvents = new EventsStore(persistentDataPath, "CorvaneAnalytics/" + environment + "/PersistedEvents", 1000);
+
+    public override void StoreEvent(SerializedEvent serializedEvent)
+    {
+        try
+        {
+            PersistedEvents.AddEvent(MiniJSON.jsonEncode(serializedEvent.EventData, false, 0));
+        }
+        catch (Exception error) when (EventsStore.IsStorageException(error))
+        {
+        }
+    }
+
+    public override IEnumerator DoStoreEvent(SerializedEvent serializedEvent)
+    {
+        ArgumentNullException.ThrowIfNull(serializedEvent);
+        var text = MiniJSON.jsonEncode(serializedEvent.EventData, false, 0);
+        for (var tries = 1; ; tries++)
+        {
+            Exception? failure = null;
+            try
+            {
+                PersistedEvents.AddEvent(text);
+            }
+            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+            {
+                failure = error;
+            }
+
+            if (failure is null)
+            {
+                yield break;
+            }
+
+            if (!EventsStore.IsStorageException(failure) || tries >= MAX_TRIES)
+            {
+                Log.Error(AnalyticsLogCategory.Instance, () => "CorvaneAnalytics/EventStore/DoStoreEvent - event lost. environment=" + environment + ", Error=" + failure.Message);
+                StoreFailed(failure);
+                yield break;
+            }
+
+            while (uploadEventsInProgress)
+            {
+                yield return null;
+            }
+
+            CreateEventsStore();
+            yield return null;
+        }
+    }
+
+    public override IEnumerator UploadEvents()
+    {
+        if (uploadEventsInProgress)
+        {
+            yield break;
+        }
+
+        uploadEventsInProgress = true;
+        yield return new Fiber.OnExit(() => uploadEventsInProgress = false);
+        var inner = new Fiber(FiberBucket.Manual);
+        inner.Start(UploadEventsInternal());
+        while (true)
+        {
+            bool running;
+            try
+            {
+                running = inner.Step();
+            }
+            catch (Exception error) when (EventsStore.IsStorageException(error))
+            {
+                yield break;
+            }
+
+            if (!running)
+            {
+                yield break;
+            }
+
+            yield return null;
+        }
+    }
+
+    private IEnumerator UploadEventsInternal()
+    {
+        if (!installId.IsSet())
+        {
+            yield break;
+        }
+
+        while (true)
+        {
+            var pool = PersistedEvents.GetFirstUnlockedPool();
+            if (pool is null)
+            {
+                yield break;
+            }
+
+            pool.IsLocked = true;
+            if (pool.IsEmpty())
+            {
+                yield break;
+            }
+
+            var read = new EventsReadResult();
+            yield return pool.ReadTextAsync(read);
+            var data = read.Data;
+            if (data.Length == 0)
+            {
+                yield break;
+            }
+
+            Log.Info(AnalyticsLogCategory.Instance, () => "CorvaneAnalytics/EventStore/UploadEvents - environment=" + environment + ", eventsToUpload.Length=" + data.Length
+                + ", number of events=" + (CountOf(data, "},{") + 1));
+            var body = "{\"eventList\":" + EventsStore.ConvertToJsonList(data) + "}";
+            var result = new EnumeratorResult<Hashtable>();
+            yield return uploadRunner.Upload(GetCollectUrl(), body, result);
+            var rc = UploadRequestRunner.ReturnCodeOf(result.value);
+            Log.Info(AnalyticsLogCategory.Instance, () => "CorvaneAnalytics/EventStore/UploadEventsInternal - environment=" + environment + ", response.rc=" + UploadRequestRunner.Describe(rc));
+            if (rc == (int)ReturnCode.NoError)
+            {
+                PersistedEvents.RemovePool(pool);
+            }
+            else if (rc <= (int)ReturnCode.RetryLater)
+            {
+                FailOver();
+                pool.IsLocked = false;
+                yield break;
+            }
+        }
+    }
+
+    private static int CountOf(string text, string part)
+    {
+        var count = 0;
+        for (var i = text.IndexOf(part, StringComparison.Ordinal); i >= 0; i = text.IndexOf(part, i + part.Length, StringComparison.Ordinal))
+        {
+            count++;
+        }
+
+        return count;
+    }
+}

@@ -1,0 +1,129 @@
+using System.Globalization;
+using CorvaneModules.Analytics;
+using CorvaneModules.Analytics.Events;
+using CorvaneModules.CorvaneAnalyticsModule;
+using CorvaneModules.Random;
+
+namespace Polliva.Game.Tests.Analytics.Events;
+
+public sealed class EventModelTests
+{
+    [Theory]
+    [InlineData("t4wzi5h9\u109A", int.MinValue, 1)]
+    [InlineData("t4wzi5h9\u109A", int.MinValue, 2)]
+    [InlineData("t4wzi5h9\u109A", int.MinValue, 3)]
+    [InlineData("", unchecked(5381 + (5381 * 1566083941)), 2)]
+    public void TheTextHashGivesAValidCollectorIndex(string userId, int hash, int collectors)
+    {
+        Assert.Equal(hash, StableStringHash.Compute(userId));
+        var index = CollectorIndex.Of(userId, collectors);
+        Assert.InRange(index, 0, collectors - 1);
+        Assert.Equal((int)((uint)Math.Abs((long)hash) % (uint)collectors), index);
+    }
+
+    [Fact]
+    public void TheNameGeneratorCountsPerTypeFromOne()
+    {
+        var generator = new EventParamNameGenerator();
+        Assert.Equal(["i_param1", "s_param1", "i_param2", "s_param2", "ts_param1", null], new[] { typeof(int), typeof(string), typeof(int), typeof(string), typeof(DateTime), typeof(long) }.Select(generator.GetParamName));
+        generator.Reset();
+        Assert.Equal("i_param1", generator.GetParamName(typeof(int)));
+        Assert.Equal(350, CorvaneAnalytics.GetValidEventParamNames().Count);
+        Assert.Equal("s_param100", CorvaneAnalytics.GetValidEventParamNames()[^1]);
+    }
+
+    [Fact]
+    public void ADerivedEventListsItsOwnParametersBeforeItsBaseClasses()
+    {
+        var definitions = EventDefinitionsGenerator.Generate([typeof(Derived)]);
+        var names = definitions.GetEventDefinition("derivedEvent").Parameters.Select(p => p.ParameterName + "=" + p.ParamName + (p.Required ? "!" : "?"));
+        Assert.Equal(["Own=s_param1!", "When=ts_param1?", "Inherited=s_param2!"], names);
+    }
+
+    [Fact]
+    public void TheShippedDocumentDefinesEveryEventClassAndTheGlobalState()
+    {
+        var definitions = AnalyticsChain.Definitions;
+        var mapped = new ParameterValueRepository(EventClasses.Find(CorvaneModules.ReflectionUtilities.RuntimeAssembliesScannerFactory.Create()), definitions);
+        Assert.True(mapped.Collections.Count >= 50, "every event class is mapped");
+        Assert.NotNull(definitions.GetEventDefinition("globalState"));
+        Assert.True(definitions.GetEventDefinition("gameStartedUnregisteredDevice").UnregisteredDeviceEvent);
+        Assert.True(definitions.GetEventDefinition("createOrUpdateRequest").UnregisteredDeviceEvent);
+        Assert.Throws<KeyNotFoundException>(() => definitions.GetEventDefinition("ClientError"));
+    }
+
+    [Fact]
+    public void AMissingDefinitionFailsTheMapping()
+    {
+        var partial = new EventDefinitionRepository();
+        partial.LoadFromText("{\"map\":{\"clientError\":" + "{\"eventName\":\"clientError\",\"parameters\":[]}" + "}}");
+        var error = Assert.ThrowsAny<Exception>(() => new ParameterValueRepository([typeof(ClientErrorEvent), typeof(ClientDeviceEvent)], partial));
+        Assert.Contains("clientError.ErrorName", error.Message, StringComparison.Ordinal);
+        var missing = Assert.Throws<KeyNotFoundException>(() => new ParameterValueRepository([typeof(ClientDeviceEvent)], partial));
+        Assert.Equal("No event definition for clientDevice", missing.Message);
+    }
+
+    [Theory]
+    [InlineData(null, "trace", "errorName")]
+    [InlineData("name", null, "stackTrace")]
+    public void AClientErrorNeedsANameAndAStackTrace(string? name, string? trace, string parameter)
+    {
+        var error = Assert.Throws<ArgumentNullException>(() => new ClientErrorEvent(name!, trace!));
+        Assert.Equal(parameter, error.ParamName);
+    }
+
+    [Theory]
+    [InlineData("Android OS 14", "Pixel 8", "ANDROID")]
+    [InlineData("ANDROID os", "Amazon KFTRWI", "FIREOS")]
+    [InlineData("linux android", "Pixel", "LINUX")]
+    [InlineData("Windows 11", "PC", "WINDOWS")]
+    [InlineData("Mac OS X", "", "OSX")]
+    [InlineData("iPhone OS", "", "IOS")]
+    [InlineData("BlackBerry", "", "BLACKBERRY")]
+    [InlineData("Plan 9", "", "UNKNOWN")]
+    public void TheOperatingSystemFamily(string os, string model, string family) => Assert.Equal(family, ClientDeviceEventUtils.GetOperatingSystem(os, model));
+
+    [Theory]
+    [InlineData(5, 30, "+05")]
+    [InlineData(-3, -30, "-03")]
+    [InlineData(0, 0, "+00")]
+    [InlineData(10, 0, "+10")]
+    public void TheTimeZoneOffsetIsWholeHours(int hours, int minutes, string expected)
+    {
+        var zone = TimeZoneInfo.CreateCustomTimeZone("test", new TimeSpan(hours, minutes, 0), "test", "test");
+        Assert.Equal(expected, ClientDeviceEventUtils.GetTimezoneOffset(zone, new DateTime(2024, 1, 1)));
+        Assert.Null(ClientDeviceEventUtils.GetTimezoneOffset(null, DateTime.Now));
+    }
+
+    [Theory]
+    [InlineData("zh-Hant-TW", "en")]
+    [InlineData("zh-Hans-CN", "zh")]
+    [InlineData("zh", "zh")]
+    [InlineData("de-DE", "de")]
+    [InlineData("nb-NO", "nn")]
+    [InlineData("sw-KE", "en")]
+    public void TheDeviceLanguageCode(string culture, string code) => Assert.Equal(code, ClientDeviceEventUtils.GetDeviceLanguageCode(CultureInfo.GetCultureInfo(culture)));
+
+    [Fact]
+    public void AChangeReasonNeedsAllThreeTexts()
+    {
+        var error = Assert.Throws<ArgumentException>(() => new CorvaneAnalytics.EventChangeReasonAttribute("why", " ", "who"));
+        Assert.Equal("developer", error.ParamName);
+    }
+
+    [CorvaneAnalytics.Event("baseEvent")]
+    private class Base
+    {
+        public CorvaneAnalytics.RequiredParam<string> Inherited { get; set; }
+    }
+
+    [CorvaneAnalytics.Event("derivedEvent")]
+    private sealed class Derived : Base
+    {
+        public CorvaneAnalytics.RequiredParam<string> Own { get; set; }
+
+        public string? NotAParameter { get; set; }
+
+        public CorvaneAnalytics.OptionalParam<DateTime> When { get; set; }
+    }
+}

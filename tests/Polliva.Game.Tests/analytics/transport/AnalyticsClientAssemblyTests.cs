@@ -1,0 +1,62 @@
+using CorvaneModules.Analytics;
+using CorvaneModules.CorvaneAnalyticsModule;
+using CorvaneModules.CorvanePrefs;
+using Polliva.Game.Tests.Analytics.Events;
+using Polliva.Game.Tests.Foundation.Prefs;
+
+namespace Polliva.Game.Tests.Analytics.Transport;
+
+[Collection(PrefsCollection.Name)]
+public sealed class AnalyticsClientAssemblyTests : IDisposable
+{
+    private readonly string root = Path.Combine(Path.GetTempPath(), "polliva-analytics-" + Guid.NewGuid().ToString("N"));
+
+    public AnalyticsClientAssemblyTests() => AnalyticsChain.FreshInstall();
+
+    public void Dispose()
+    {
+        CorvaneAnalytics.ResetInstance();
+        CorvanePlayerPrefs.ResetForTests(new EnginePreferences(), () => DateTime.UtcNow);
+        if (Directory.Exists(root))
+        {
+            Directory.Delete(root, true);
+        }
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    public void AFreshInstallKeepsItsStartEventsForBothCollectorsAsSampled(int stagingModulo, bool staging)
+    {
+        var installId = new TestInstallId(null);
+        var data = new CorvaneAnalyticsData
+        {
+            AppId = "polliva",
+            Collectors = new("http://127.0.0.1:1", "http://127.0.0.1:2", "http://127.0.0.1:3"),
+            SecretId = "pollivak",
+            Secret = "0f7e7c1e-5a2b-4b8e-9d55-2d8c0a3f6b11",
+            PersistentDataPath = root,
+        };
+        var builder = new CorvaneAnalyticsSystemBuilder(TestSystemInfo.Create("device-1"), new NoCrash(), data, new TestLifeCycle(), installId,
+            new CorvaneAnalyticsConfiguration { SendToStagingModulo = stagingModulo });
+        var system = builder.Build(AnalyticsChain.Definitions, false, () => ("org.polliva.game", "1.2.3", "123"));
+
+        var tree = (EventsUploaderStagingSamplingDecorator)system.uploader;
+        var production = (EventsUploaderRouterDecorator)tree.Production;
+        var unregistered = ((UnregisteredDeviceEventsUploader)production.Unregistered).Storage.Events;
+        Assert.Contains(unregistered, text => text.Contains("\"gameStartedUnregisteredDevice\"", StringComparison.Ordinal));
+        Assert.DoesNotContain(unregistered, text => text.Contains("\"gameStarted\"", StringComparison.Ordinal));
+
+        var pools = ((EventsUploader)production.Registered).PersistedEvents.Pools;
+        var stored = File.ReadAllText(Assert.Single(pools).Filepath);
+        Assert.Contains("\"eventName\":\"newPlayer\"", stored, StringComparison.Ordinal);
+        Assert.Contains("\"eventName\":\"globalState\"", stored, StringComparison.Ordinal);
+        Assert.Equal(staging, Directory.Exists(Path.Combine(root, "CorvaneAnalytics", "staging", "PersistedEvents"))
+            && Directory.GetFiles(Path.Combine(root, "CorvaneAnalytics", "staging", "PersistedEvents")).Length > 0);
+    }
+
+    private sealed class NoCrash : ICrashService
+    {
+        public bool DidCrashInLastSession => false;
+    }
+}
