@@ -59,11 +59,24 @@ public static class CorvanePrefsExtensions
             ?? throw new InvalidOperationException("Could not find the field SHARED_GAME_SECRET in Constants! This field is required for CorvanePrefs to work.");
     }
 
-    // The build constants are the game's; they are looked for here first, then in the game's main module. Once
-    // found, the class is kept: only the field is read anew.
+    // The build constants are the game's; they are looked for here first, then in the game's main module, loaded by
+    // name when nothing of the game has run yet (a host that only stores preferences). Once found, the class is kept:
+    // only the field is read anew.
     private static System.Type? FindConstants() =>
         constantsType ??= typeof(CorvanePrefsExtensions).Assembly.GetType(ConstantsTypeName, false)
-            ?? CorvaneModules.RuntimeTools.AssemblyUtilities.GetPlayAssembly()?.GetType(ConstantsTypeName, false);
+            ?? (CorvaneModules.RuntimeTools.AssemblyUtilities.GetPlayAssembly() ?? LoadMainModule())?.GetType(ConstantsTypeName, false);
+
+    private static System.Reflection.Assembly? LoadMainModule()
+    {
+        try
+        {
+            return System.Reflection.Assembly.Load(CorvaneModules.ReflectionUtilities.AssemblyTypeDeterminer.DefaultMainModuleName);
+        }
+        catch (System.IO.FileNotFoundException)
+        {
+            return null;
+        }
+    }
 
     /// <summary>The key function of the legacy encrypted strings; there is none.</summary>
     public static string? CorvanePlayerPrefsCryptKeyHash(this string value)
