@@ -29,6 +29,35 @@ public sealed class CalibrationTests
         Assert.True(StarCalibration.Rise(made));
     }
 
+    public static TheoryData<string, int[], (int MovesLeft, int Points)[], int[]> SpacedCases => new()
+    {
+        // Thresholds from the percentiles, the wins (moves left, points), the spaced thresholds with a gap of 7,800.
+        { "a second and third closer than a move: the third two moves above a second just over the first", [61450, 63750, 65450], [(13, 61450), (12, 63000), (13, 64000), (11, 62000), (13, 65900)], [61450, 61460, 69260] },
+        { "a third above what the wins with most moves left reach comes down to it", [1000, 20000, 40000], [.. Enumerable.Range(0, 10).Select(i => (i, 1000 + i * 3000))], [1000, 20000, 28000] },
+        { "a wide gap stays", [1000, 10000, 30000], [(5, 1000), (9, 30000)], [1000, 10000, 30000] },
+    };
+
+    [Theory]
+    [MemberData(nameof(SpacedCases))]
+    public void SpacedThresholdsLeaveTwoMovesBetweenTheSecondAndThirdAndGiveTheTopWinsThree(string what, int[] thresholds, (int MovesLeft, int Points)[] wins, int[] spaced)
+    {
+        var plays = wins.Select((w, i) => new PlayResult(i + 1, PlayOutcome.Won, "won", w.Points, w.MovesLeft, [])).ToList();
+
+        var made = StarCalibration.Spaced(thresholds, plays, StarCalibration.Spacing);
+
+        Assert.True(spaced.SequenceEqual(made), what + ": " + string.Join(" ", made));
+        Assert.True(made[2] - made[1] >= StarCalibration.Spacing && StarCalibration.Rise(made), what);
+    }
+
+    [Fact]
+    public void ASecondThatWouldSinkToTheFirstRisesAboveItAndPushesTheThirdUp()
+    {
+        var plays = new[] { new PlayResult(1, PlayOutcome.Won, "won", 5000, 3, []), new PlayResult(2, PlayOutcome.Won, "won", 9000, 4, []) };
+
+        Assert.Equal([5000, 5010, 12810], StarCalibration.Spaced([5000, 7000, 9000], plays, StarCalibration.Spacing));
+        Assert.Equal(7800, StarCalibration.Spacing);
+    }
+
     [Fact]
     public void APointsGoalAboveTheLowestWinIsRefused() =>
         Assert.Throws<ArgumentException>(() => StarCalibration.Thresholds([900, 1000], [25, 50, 75], 1000));

@@ -59,8 +59,8 @@ public sealed class HardModeTests
         var text = output.ToString();
         Assert.Equal(1, code);
         Assert.Contains("unwinnable in hard mode: 01-Points (hard limit 1, ", text, StringComparison.Ordinal);
-        Assert.Contains("band missed: 01-Points is marked hard and won 0% of its plays in hard mode, its band is 30-60%", text, StringComparison.Ordinal);
-        Assert.Contains("| 1 | 0/2 (0%) | 30-60% missed |", text, StringComparison.Ordinal);
+        Assert.Contains("band missed: 01-Points is marked hard and won 0% of its plays in hard mode, its band is 25-50%", text, StringComparison.Ordinal);
+        Assert.Contains("| 1 | 0/2 (0%) | 25-50% missed |", text, StringComparison.Ordinal);
         Assert.Contains("calibrate: nothing written", text, StringComparison.Ordinal);
         Assert.Equal("stars: 1 2 3\n", File.ReadAllText(source));
     }

@@ -70,6 +70,27 @@ public sealed class ReportCommandTests
     }
 
     [Fact]
+    public void TheChartIsAPngOfTheChartsSize()
+    {
+        var chart = Path.Combine(Path.GetTempPath(), "polliva-chart-" + Guid.NewGuid().ToString("N"), "chart.png");
+        try
+        {
+            var output = new StringWriter();
+            new ReportCommand(Repo.Root, output, TextWriter.Null).Run(Options.Parse(["report", Repo.Sandbox("01-Points"), Repo.Sandbox("07-Rocks"), "--seeds", "2", "--cores", "1", "--chart", chart]));
+
+            var bytes = File.ReadAllBytes(chart);
+            Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, bytes[..4]);
+            // The header's width and height, big-endian after the chunk's length and name.
+            Assert.Equal((ReportChart.Width, ReportChart.Height), (System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(16)), System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(20))));
+            Assert.Contains("chart: " + chart, output.ToString(), StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(Path.GetDirectoryName(chart)!, recursive: true);
+        }
+    }
+
+    [Fact]
     public void APlayTellsEachDragWithTheSessionAfterItAndTheEnd()
     {
         var output = new StringWriter();
@@ -104,6 +125,12 @@ public sealed class ReportCommandTests
         { ["report", "--levels", "x"], "--levels takes a range of human numbers, like 61-100" },
         { ["report", "a.json", "--levels", "1-3"], "--levels picks main levels for the report; it takes no files" },
         { ["report", "--hard"], "--hard is for play; the report plays hard mode wherever a level has hard parameters" },
+        { ["report", "--seed-base", "0"], "--seed-base takes a whole number from 1 to 2147483647" },
+        { ["report", "--seed-base", "2147483000", "--seeds", "1000"], "--seed-base and --seeds run past the largest seed" },
+        { ["report", "--cores", "0"], "--cores takes a whole number from 1 to 1024" },
+        { ["report", "--chart", "chart.svg"], "--chart writes a PNG file: give a name ending in .png" },
+        { ["report", "--worker", "3/3"], "--worker takes K/W, the worker's place from 0 and the number of workers" },
+        { ["play", "a.json", "--seed-base", "5"], "--seed-base, --chart and --worker are for the report" },
     };
 
     [Theory]

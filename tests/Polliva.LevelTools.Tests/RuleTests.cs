@@ -65,7 +65,9 @@ public sealed class RuleTests
         Assert.DoesNotContain(GoalType.RemoveRocks, goals);
         Assert.DoesNotContain(GoalType.MultipleStages, goals);
         Assert.Contains(GoalType.RemoveHoney, goals);
-        Assert.Equal(Enum.GetValues<GoalType>().Length - 4, goals.Count);
+        // A gate is a place on the map, never a level's goal: it is never missing.
+        Assert.DoesNotContain(GoalType.Gate, goals);
+        Assert.Equal(Enum.GetValues<GoalType>().Length - 5, goals.Count);
         Assert.Equal(
             Enum.GetValues<PieceType>().Except([PieceType.Unknown, PieceType.Normal, PieceType.Rock, PieceType.Spider, PieceType.Jar, PieceType.FireFly]),
             pieces);

@@ -45,10 +45,25 @@ public sealed class SettingsTests
     {
         var settings = ToolSettings.Shipped();
 
-        Assert.Equal(90, settings.BandOf(1)!.MinPercent);
-        Assert.Equal(90, settings.BandOf(20)!.MinPercent);
+        Assert.Equal((95, 100), (settings.BandOf(1)!.MinPercent, settings.BandOf(10)!.MaxPercent));
+        Assert.Equal((80, 95), (settings.BandOf(11)!.MinPercent, settings.BandOf(30)!.MaxPercent));
+        Assert.Equal((65, 90), (settings.BandOf(31)!.MinPercent, settings.BandOf(60)!.MaxPercent));
+        Assert.Equal((55, 80), (settings.BandOf(61)!.MinPercent, settings.BandOf(120)!.MaxPercent));
+        Assert.Equal((45, 70), (settings.BandOf(121)!.MinPercent, settings.BandOf(200)!.MaxPercent));
         Assert.True(settings.BandOf(200)!.MinPercent < settings.BandOf(20)!.MinPercent);
-        Assert.Equal((30, 60), (settings.HardLevelBand.MinPercent, settings.HardLevelBand.MaxPercent));
-        Assert.Equal(70, settings.QuestBand.MinPercent);
+        Assert.Equal((25, 50), (settings.HardLevelBand.MinPercent, settings.HardLevelBand.MaxPercent));
+        Assert.Equal((60, 85), (settings.QuestBand.MinPercent, settings.QuestBand.MaxPercent));
+        Assert.Equal(new CurveSettings(31, 40, 20, 50, 3, 10, 10, 80), settings.Curve);
+    }
+
+    [Fact]
+    public void SettingsWithoutACurveCheckOnlyTheBands() => Assert.Null(ToolSettings.Parse(Good, "s.json").Curve);
+
+    [Fact]
+    public void ACurveMissingAFieldIsRefusedWithIt()
+    {
+        var json = Good.Replace("\"questBand\": { \"minPercent\": 70 }", "\"questBand\": { \"minPercent\": 70 }, \"curve\": { \"easyFrom\": 31 }", StringComparison.Ordinal);
+
+        Assert.Equal("'s.json' curve.easyUnusedPercent is missing or not a whole number from 0 to 100.", Assert.Throws<LevelToolException>(() => ToolSettings.Parse(json, "s.json")).Message);
     }
 }

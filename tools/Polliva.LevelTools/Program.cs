@@ -8,9 +8,10 @@ internal static class Program
 {
     private const string Usage = """
         usage:
-          report [FILE...] [--levels A-B] [--seeds N] [--percentiles A,B,C] [--calibrate] [--root DIR]
+          report [FILE...] [--levels A-B] [--seeds N] [--seed-base B] [--cores C] [--percentiles A,B,C] [--chart FILE.png] [--calibrate] [--root DIR]
               plays every main level and gate quest (those numbered A to B, a gate's quests with the level it follows, or the level files given)
-              over seeds 1..N (20 by default) and prints the table;
+              over seeds B..B+N-1 (1..20 by default) on C worker processes (every core by default) and prints the table;
+              --chart draws the win rates, moves left and stars along the map into a PNG;
               --calibrate writes the percentiles of the winning points as each level's 'stars:' line
           play FILE [--seed N] [--hard] [--root DIR]
               plays one level file (seed 7 by default; --hard: its hard move limit and goal) and prints each drag and the end state
@@ -55,6 +56,21 @@ internal sealed record Options(string Command, IReadOnlyList<string> Files, int 
     /// <summary>The human numbers of the main levels the report plays; all when none is given.</summary>
     public (int From, int To)? Levels { get; init; }
 
+    /// <summary>The first seed the report plays; seeds run on from it.</summary>
+    public int SeedBase { get; init; } = 1;
+
+    /// <summary>How many processes the report plays on; one plays in this process.</summary>
+    public int Cores { get; init; } = Environment.ProcessorCount;
+
+    /// <summary>Where the report draws its chart; none draws no chart.</summary>
+    public string? Chart { get; init; }
+
+    /// <summary>This process is worker K of W, playing every W-th play from the K-th and writing the results out.</summary>
+    public (int Index, int Count)? Worker { get; init; }
+
+    /// <summary>The command line as given, for the workers a report starts.</summary>
+    public IReadOnlyList<string> Arguments { get; init; } = [];
+
     public const int DefaultSeeds = 20;
     public const int DefaultSeed = 7;
     public static readonly int[] DefaultPercentiles = [25, 50, 75];
@@ -71,6 +87,9 @@ internal sealed record Options(string Command, IReadOnlyList<string> Files, int 
         var percentiles = DefaultPercentiles;
         var calibrate = false;
         var hard = false;
+        int seedBase = 1, cores = Environment.ProcessorCount;
+        string? chart = null;
+        (int, int)? worker = null;
         (int, int)? levels = null;
         string? root = null;
         for (var i = 1; i < args.Count; i++)
@@ -89,6 +108,18 @@ internal sealed record Options(string Command, IReadOnlyList<string> Files, int 
                 case "--calibrate":
                     calibrate = true;
                     break;
+                case "--seed-base":
+                    seedBase = Number(args, ++i, "--seed-base", 1, int.MaxValue);
+                    break;
+                case "--cores":
+                    cores = Number(args, ++i, "--cores", 1, 1024);
+                    break;
+                case "--chart":
+                    chart = Path.GetFullPath(Value(args, ++i, "--chart"));
+                    break;
+                case "--worker":
+                    worker = WorkerShare(Value(args, ++i, "--worker"));
+                    break;
                 case "--hard":
                     hard = true;
                     break;
@@ -106,7 +137,31 @@ internal sealed record Options(string Command, IReadOnlyList<string> Files, int 
             }
         }
 
-        var options = new Options(args[0], files, seeds, seed, percentiles, calibrate, root) { Hard = hard, Levels = levels };
+        var options = new Options(args[0], files, seeds, seed, percentiles, calibrate, root)
+        {
+            Hard = hard,
+            Levels = levels,
+            SeedBase = seedBase,
+            Cores = cores,
+            Chart = chart,
+            Worker = worker,
+            Arguments = [.. args],
+        };
+        if (options.Command != "report" && (seedBase != 1 || chart is not null || worker is not null))
+        {
+            throw new UsageException("--seed-base, --chart and --worker are for the report");
+        }
+
+        if (chart is not null && !chart.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+        {
+            throw new UsageException("--chart writes a PNG file: give a name ending in .png");
+        }
+
+        if ((long)seedBase + seeds - 1 > int.MaxValue)
+        {
+            throw new UsageException("--seed-base and --seeds run past the largest seed");
+        }
+
         if (levels is not null && (options.Command != "report" || files.Count > 0))
         {
             throw new UsageException("--levels picks main levels for the report; it takes no files");
@@ -137,6 +192,15 @@ internal sealed record Options(string Command, IReadOnlyList<string> Files, int 
         int.TryParse(Value(args, i, option), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) && n >= min && n <= max
             ? n
             : throw new UsageException(option + " takes a whole number from " + min.ToString(CultureInfo.InvariantCulture) + " to " + max.ToString(CultureInfo.InvariantCulture));
+
+    private static (int, int) WorkerShare(string text)
+    {
+        var parts = text.Split('/');
+        return parts.Length == 2 && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var index)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var count) && count >= 1 && index < count
+            ? (index, count)
+            : throw new UsageException("--worker takes K/W, the worker's place from 0 and the number of workers");
+    }
 
     private static (int, int) Range(string text)
     {

@@ -42,38 +42,73 @@ internal sealed class ReportCommand(string root, TextWriter output, TextWriter p
             }
             catch (Exception exception) when (exception is InvalidLevelException or LevelToolException)
             {
-                output.WriteLine("refused: " + exception.Message);
+                // A worker leaves the telling to the report that started it; its output is plays only.
+                if (options.Worker is null)
+                {
+                    output.WriteLine("refused: " + exception.Message);
+                }
+
                 refused++;
             }
+        }
+
+        var levels = entries.Select(e => e.Level).ToList();
+        var jobs = PlayRunner.Jobs(levels, options.SeedBase, options.Seeds);
+        var runner = new PlayRunner(content);
+        if (options.Worker is var (index, count))
+        {
+            runner.PlayShare(levels, jobs, index, count, output);
+            return 0;
         }
 
         var settings = ToolSettings.Shipped();
         var hardFrom = options.Files.Count > 0 ? null : LevelSet.HardValidationStart(content);
         var numbering = options.Files.Count > 0 ? [] : LevelSet.NumberingFindings(content);
-        var player = new BotPlayer(content);
-        var all = new List<LevelResult>();
         var clock = Stopwatch.StartNew();
+        var workers = Math.Min(options.Cores, jobs.Count);
+        var step = Math.Max(1, jobs.Count / 20);
+        void Done(int finished)
+        {
+            if (finished % step == 0 || finished == jobs.Count)
+            {
+                progress.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0}/{1} plays ({2:0.0} s so far)", finished, jobs.Count, clock.Elapsed.TotalSeconds));
+            }
+        }
+
+        var plays = workers <= 1
+            ? runner.PlayHere(levels, jobs, j => Done(j + 1))
+            : PlayRunner.PlayOnWorkers(options.Arguments, root, jobs.Count, workers, Done);
+        var all = new List<LevelResult>();
         for (var i = 0; i < entries.Count; i++)
         {
             var (level, entry) = entries[i];
-            var stats = new LevelStats(level, Plays(player, level, options.Seeds, hard: false));
-            var hard = BotPlayer.HasHardMode(level) ? new LevelStats(level, Plays(player, level, options.Seeds, hard: true)) : null;
+            var stats = new LevelStats(level, [.. jobs.Select((j, n) => (j, n)).Where(x => x.j.Level == i && !x.j.Hard).Select(x => plays[x.n])]);
+            var hardPlays = jobs.Select((j, n) => (j, n)).Where(x => x.j.Level == i && x.j.Hard).Select(x => plays[x.n]).ToList();
+            var hard = BotPlayer.HasHardMode(level) ? new LevelStats(level, hardPlays) : null;
             // A quest has its own band and always carries hard parameters; a gate's entry is never marked hard.
             var result = new LevelResult(stats, hard, entry, entry.IsQuest ? settings.QuestBand : settings.BandOf(level.Number),
                 entry.Difficulty == LevelDifficulty.Hard && !entry.IsQuest ? settings.HardLevelBand : null,
                 entry.IsQuest || (hardFrom is { } start && entry.DotIndex >= start));
             all.Add(result);
-            progress.WriteLine(string.Format(CultureInfo.InvariantCulture, "[{0}/{1}] {2}: {3}/{4} won{5}{6} ({7:0.0} s so far)",
+            progress.WriteLine(string.Format(CultureInfo.InvariantCulture, "[{0}/{1}] {2}: {3}/{4} won{5}{6}",
                 i + 1, entries.Count, entry.IsQuest ? level.Name + " (" + entry.Label + ")" : level.Name, stats.Wins.Count, stats.Plays.Count,
                 hard is null ? string.Empty : string.Format(CultureInfo.InvariantCulture, ", hard {0}/{1}", hard.Wins.Count, hard.Plays.Count),
-                stats.Failures.Any() ? ", " + stats.Failures.Count() + " failed" : string.Empty, clock.Elapsed.TotalSeconds));
+                stats.Failures.Any() ? ", " + stats.Failures.Count() + " failed" : string.Empty));
         }
 
+        var playTime = clock.Elapsed;
         WriteTable(all, options);
         var broken = WriteFailures([.. all.Select(r => r.Normal)], hard: false)
             | WriteFailures([.. all.Where(r => r.Hard is not null).Select(r => r.Hard!)], hard: true)
             | WriteRules(all.Select(s => s.Normal.Level).ToList())
-            | WriteBands(all);
+            | WriteBands(all)
+            | WriteCurve(all, settings.Curve);
+        if (options.Chart is { } chart)
+        {
+            ReportChart.Draw(all, chart);
+            output.WriteLine("chart: " + chart);
+        }
+
         var fatal = WriteFatal(all) | WriteNumbering(numbering);
         if (options.Calibrate)
         {
@@ -83,24 +118,14 @@ internal sealed class ReportCommand(string root, TextWriter output, TextWriter p
             }
             else
             {
-                broken |= Calibrate([.. all.Select(r => (r.Normal, r.Entry))], options);
+                broken |= Calibrate([.. all.Select(r => (r.Normal, r.Entry))], options, settings.Curve);
             }
         }
 
-        output.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0} levels ({1} of them quests) x {2} seeds in {3:0.0} s, policy {4}",
-            all.Count, all.Count(r => r.Entry.IsQuest), options.Seeds, clock.Elapsed.TotalSeconds, GreedyPolicy.Name));
+        output.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0} levels ({1} of them quests) x {2} seeds ({3}-{4}), {5} plays in {6:0.0} s on {7} core(s), policy {8}",
+            all.Count, all.Count(r => r.Entry.IsQuest), options.Seeds, options.SeedBase, options.SeedBase + options.Seeds - 1, jobs.Count, playTime.TotalSeconds,
+            Math.Max(1, workers), GreedyPolicy.Name));
         return broken || fatal || refused > 0 || all.Any(s => s.Normal.Wins.Count == 0) ? 1 : 0;
-    }
-
-    private static List<PlayResult> Plays(BotPlayer player, PlayableLevel level, int seeds, bool hard)
-    {
-        var plays = new List<PlayResult>();
-        for (var seed = 1; seed <= seeds; seed++)
-        {
-            plays.Add(player.Play(level, seed, hard));
-        }
-
-        return plays;
     }
 
     private void WriteTable(List<LevelResult> all, Options options)
@@ -157,6 +182,22 @@ internal sealed class ReportCommand(string root, TextWriter output, TextWriter p
         return any;
     }
 
+    private bool WriteCurve(List<LevelResult> all, CurveSettings? curve)
+    {
+        if (curve is null)
+        {
+            return false;
+        }
+
+        var findings = CurveRules.Findings(all, curve);
+        foreach (var finding in findings)
+        {
+            output.WriteLine(finding);
+        }
+
+        return findings.Count > 0;
+    }
+
     /// <summary>What stops a calibration: hard parameters no play wins, a level missing the hard parameters the database asks for, thresholds that do not rise.</summary>
     private bool WriteFatal(List<LevelResult> all)
     {
@@ -198,8 +239,6 @@ internal sealed class ReportCommand(string root, TextWriter output, TextWriter p
         return findings.Count > 0;
     }
 
-    private sealed record LevelResult(LevelStats Normal, LevelStats? Hard, MainEntry Entry, WinRateBand? Band, WinRateBand? HardBand, bool HardRequired);
-
     /// <summary>Failed plays with their seeds, and levels never won; a level never won in hard mode is told among the fatal findings.</summary>
     private bool WriteFailures(List<LevelStats> all, bool hard)
     {
@@ -237,7 +276,7 @@ internal sealed class ReportCommand(string root, TextWriter output, TextWriter p
         return findings.Count > 0 || goals.Count > 0 || pieces.Count > 0;
     }
 
-    private bool Calibrate(List<(LevelStats Stats, MainEntry Entry)> all, Options options)
+    private bool Calibrate(List<(LevelStats Stats, MainEntry Entry)> all, Options options, CurveSettings? curve)
     {
         var sources = RepositoryRoot.MainSources(root);
         var questSources = RepositoryRoot.QuestSources(root);
@@ -263,7 +302,9 @@ internal sealed class ReportCommand(string root, TextWriter output, TextWriter p
             }
 
             var pointsGoal = s.Level.Stages.Count == 1 && s.Level.First.goalType == GoalType.Points ? s.Level.First.goalAmount : (int?)null;
-            if (StarCalibration.WriteInto(file, StarCalibration.Thresholds(s.WinPoints, options.Percentiles, pointsGoal)))
+            var thresholds = StarCalibration.Spaced(StarCalibration.Thresholds(s.WinPoints, options.Percentiles, pointsGoal), s.Wins, StarCalibration.Spacing,
+                curve?.TopWinsPercent ?? 10, curve?.TopThreeStarPercent ?? 80);
+            if (StarCalibration.WriteInto(file, thresholds))
             {
                 written++;
             }

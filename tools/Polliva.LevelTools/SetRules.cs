@@ -32,10 +32,10 @@ internal static class SetRules
         return findings;
     }
 
-    /// <summary>The goal types no level of the set has.</summary>
+    /// <summary>The goal types no level of the set has; a gate is a place on the map, not a goal a level can have.</summary>
     public static List<GoalType> MissingGoals(IEnumerable<PlayableLevel> levels)
     {
-        var used = new HashSet<GoalType>();
+        var used = new HashSet<GoalType> { GoalType.Gate };
         foreach (var level in levels)
         {
             if (level.Stages.Count > 1)

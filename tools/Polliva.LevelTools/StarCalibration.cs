@@ -48,6 +48,39 @@ internal static class StarCalibration
         return result;
     }
 
+    /// <summary>The least gap between the second and third thresholds: the aftermath's points for two moves left.</summary>
+    public const int Spacing = 2 * Polliva.Game.Board.GameConstants.AFTERMATH_POINTS_PER_MOVE_LEFT;
+
+    /// <summary>
+    /// Thresholds that follow the moves a win keeps: the third at most what the given share of the wins with most moves
+    /// left reach (so those earn three stars), the second at least <paramref name="spacing"/> below the third, and the
+    /// third pushed up where the second would not rise above the first.
+    /// </summary>
+    /// <param name="topWinsPercent">The share of wins, those with most moves left, that should earn three stars.</param>
+    /// <param name="topThreeStarPercent">How many of those, as a share, the third threshold must not lie above.</param>
+    public static int[] Spaced(IReadOnlyList<int> thresholds, IReadOnlyList<PlayResult> wins, int spacing, int topWinsPercent = 10, int topThreeStarPercent = 80)
+    {
+        ArgumentNullException.ThrowIfNull(thresholds);
+        ArgumentNullException.ThrowIfNull(wins);
+        if (thresholds.Count != 3 || wins.Count == 0)
+        {
+            throw new ArgumentException("Three thresholds and at least one win are needed to space them.", nameof(thresholds));
+        }
+
+        var top = wins.OrderByDescending(p => p.MovesLeft).ThenBy(p => p.Seed).Take((int)Math.Ceiling(wins.Count * topWinsPercent / 100.0)).Select(p => p.Points).Order().ToList();
+        var reached = LevelStats.Percentile(top, Math.Clamp(100 - topThreeStarPercent, 1, 100)) / 10 * 10;
+        var first = thresholds[0];
+        var third = Math.Min(thresholds[2], reached);
+        var second = Math.Min(thresholds[1], third - spacing);
+        if (second <= first)
+        {
+            second = first + 10;
+            third = Math.Max(third, second + spacing);
+        }
+
+        return [first, second, third];
+    }
+
     /// <summary>Whether thresholds are three strictly rising positive numbers.</summary>
     public static bool Rise(IReadOnlyList<int> thresholds) =>
         thresholds is { Count: 3 } && thresholds[0] > 0 && thresholds[0] < thresholds[1] && thresholds[1] < thresholds[2];

@@ -20,7 +20,7 @@ internal sealed record WinRateBand(int MinPercent, int MaxPercent)
 
 /// <summary>
 /// The tool's settings (settings.json beside the program): the normal-mode win-rate band of each stretch of human
-/// numbers, the hard-mode band of a level marked hard, and the band of gate quest levels.
+/// numbers, the hard-mode band of a level marked hard, the band of gate quest levels, and the difficulty curve's rules.
 /// </summary>
 internal sealed class ToolSettings
 {
@@ -28,12 +28,16 @@ internal sealed class ToolSettings
 
     private readonly List<(int From, int To, WinRateBand Band)> stretches;
 
-    private ToolSettings(List<(int From, int To, WinRateBand Band)> stretches, WinRateBand hard, WinRateBand quest)
+    private ToolSettings(List<(int From, int To, WinRateBand Band)> stretches, WinRateBand hard, WinRateBand quest, CurveSettings? curve)
     {
         this.stretches = stretches;
         HardLevelBand = hard;
         QuestBand = quest;
+        Curve = curve;
     }
+
+    /// <summary>The difficulty curve's rules; none when the settings have no 'curve' object, and then only the bands are checked.</summary>
+    public CurveSettings? Curve { get; }
 
     /// <summary>The hard-mode band of a level the database marks hard.</summary>
     public WinRateBand HardLevelBand { get; }
@@ -89,7 +93,15 @@ internal sealed class ToolSettings
             index++;
         }
 
-        return new ToolSettings(stretches, Band(Object(root, "hardLevelBand", file), file, "hardLevelBand"), Band(Object(root, "questBand", file), file, "questBand"));
+        CurveSettings? curve = null;
+        if (root.TryGetProperty("curve", out var c))
+        {
+            curve = new CurveSettings(Int(c, "easyFrom", file, "curve", 1, 100_000), Int(c, "easyUnusedPercent", file, "curve", 0, 100),
+                Int(c, "rampStretch", file, "curve", 1, 100_000), Int(c, "lowPercent", file, "curve", 0, 100), Int(c, "lowRun", file, "curve", 1, 100_000),
+                Int(c, "earlyLossPercent", file, "curve", 0, 100), Int(c, "topWinsPercent", file, "curve", 1, 100), Int(c, "topThreeStarPercent", file, "curve", 0, 100));
+        }
+
+        return new ToolSettings(stretches, Band(Object(root, "hardLevelBand", file), file, "hardLevelBand"), Band(Object(root, "questBand", file), file, "questBand"), curve);
     }
 
     /// <summary>The normal-mode band of a main level by its human number; none past the last stretch.</summary>

@@ -77,13 +77,21 @@ public sealed partial class BoardSandboxScene
         return built.GetComponent<UILabel>()!;
     }
 
+    /// <summary>The least row height whose name stays readable; more columns are laid out rather than shrinking rows below it.</summary>
+    private const float PickerMinRow = 34f;
+
     private void LayoutPicker(int w, int h)
     {
         var landscape = w > h;
-        var columns = landscape ? 2 : 1;
+        var available = MathF.Max(PickerMinRow, h - PickerTitleHeight - StepPanelSpace);
+        var fitting = Math.Max(1, (int)(available / PickerMinRow));
+        var columns = Math.Max(landscape ? 2 : 1, (rows.Count + fitting - 1) / fitting);
         var perColumn = (rows.Count + columns - 1) / Math.Max(1, columns);
-        var rowHeight = MathF.Min(44f, (h - PickerTitleHeight - StepPanelSpace) / Math.Max(1, perColumn));
+        var rowHeight = MathF.Min(44f, available / Math.Max(1, perColumn));
         var rowWidth = MathF.Min(500f, (w - 24f - (12f * (columns - 1))) / columns);
+        var textHeight = MathF.Min(22f, rowHeight * 0.55f);
+        // About half a text height per character: the description is cut to what the row holds.
+        var characters = Math.Max(4, (int)((rowWidth - 20f) / (textHeight * 0.5f)));
         pickerTitle.GetComponent<UIElement>()!.SetNewSize(new Vector2(w - 24f, 50f), true);
         pickerTitle.Transform.LocalPosition = new Vector3(0f, (h / 2f) - 36f, -50f);
         var top = (h / 2f) - PickerTitleHeight;
@@ -97,7 +105,10 @@ public sealed partial class BoardSandboxScene
             rows[i].Transform.LocalPosition = new Vector3(x, top - (rowHeight * (row + 0.5f)), -20f);
             var label = rows[i].Label!;
             label.GetComponent<UIElement>()!.SetNewSize(new Vector2(rowWidth - 20f, rowHeight - 8f), true);
-            label.textHeight = MathF.Min(22f, rowHeight * 0.5f);
+            label.textHeight = textHeight;
+            var entry = Levels.Entries[rows[i].Index];
+            var room = characters - entry.Name.Length - 2;
+            label.text = room < 6 ? Short(entry.Name, characters) : entry.Name + "  " + Short(entry.Description, room);
         }
 
         var errorWidth = landscape ? w - 40f : w - 24f;

@@ -1,0 +1,88 @@
+using Polliva.Game.Board.Levels;
+
+namespace Polliva.LevelTools.Tests;
+
+/// <summary>
+/// The difficulty curve's rules on a made-up set of forty levels of 20 moves and ten plays each: the set as made keeps
+/// every rule, and each case breaks one and must be told exactly that.
+/// </summary>
+public sealed class CurveRuleTests
+{
+    private static readonly CurveSettings Settings = new(EasyFrom: 31, EasyUnusedPercent: 40, RampStretch: 20, LowPercent: 50, LowRun: 3, EarlyLossPercent: 10, TopWinsPercent: 10, TopThreeStarPercent: 80);
+
+    private static readonly int[] Thresholds = [100, 200, 300];
+
+    private static readonly Dictionary<string, (Action<Dictionary<int, List<PlayResult>>> Change, string? Finding)> Changes = new()
+    {
+        ["the set as made"] = (_ => { }, null),
+        ["two hard levels in a row"] = (set => { set[36] = Plays(won: 4, movesLeft: 5); set[37] = Plays(won: 4, movesLeft: 5); }, null),
+        ["one early loss in ten"] = (set => set[12] = [.. Plays(won: 9, movesLeft: 5).SkipLast(1), Lost(10, movesLeft: 7)], null),
+        ["an easy level before the easy rule starts"] = (set => set[30] = Plays(won: 10, movesLeft: 12), null),
+        ["a level won every time with 60% of its moves left"] = (set => set[35] = Plays(won: 10, movesLeft: 12), "too easy: L035 is won every time with 60% of its moves unused"),
+        ["a stretch no harder than the one before"] = (set => { for (var n = 21; n <= 40; n++) { set[n] = Plays(won: 9, movesLeft: 6); } }, "no ramp: levels 21-40 win 90.0% with 30.0% of moves left, no harder than 1-20"),
+        ["three hard levels in a row"] = (set => { set[36] = Plays(won: 4, movesLeft: 5); set[37] = Plays(won: 4, movesLeft: 5); set[38] = Plays(won: 4, movesLeft: 5); }, "hard run: 3 levels in a row win less than 50% (L036 40%, L037 40%, L038 40%)"),
+        ["two early losses in ten"] = (set => set[12] = [.. Plays(won: 8, movesLeft: 5).SkipLast(2), Lost(9, movesLeft: 7), Lost(10, movesLeft: 8)], "early losses: L012 loses 2 of 10 plays with more than a third of its moves unused (at most 10%; seeds 9 10)"),
+        ["more moves left earning fewer stars"] = (
+            set => set[15] = [.. Plays(won: 8, movesLeft: 3).Take(8), Won(9, movesLeft: 5, points: 150), Won(10, movesLeft: 9, points: 900)],
+            "stars: L015's wins with 5 moves left earn 1.00 stars on average, fewer than those with 3 (3.00)"),
+        ["the wins with most moves left short of three stars"] = (set => set[16] = Plays(won: 9, movesLeft: 5, points: 250), "stars: L016's 1 win(s) with most moves left earn three stars 0 time(s) (at least 80%)"),
+    };
+
+    public static TheoryData<string> Cases => [.. Changes.Keys];
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void EachBrokenRuleIsToldAndNothingElse(string what)
+    {
+        var (change, finding) = Changes[what];
+        var set = Enumerable.Range(1, 40).ToDictionary(n => n, n => Plays(won: n <= 20 ? 9 : 8, movesLeft: 5));
+        change(set);
+
+        var findings = CurveRules.Findings([.. set.OrderBy(x => x.Key).Select(x => Result(x.Key, x.Value))], Settings);
+
+        if (finding is null)
+        {
+            Assert.True(findings.Count == 0, what + ": " + string.Join(" | ", findings));
+        }
+        else
+        {
+            Assert.True(findings.Count == 1 && findings[0].StartsWith(finding, StringComparison.Ordinal), what + ": " + string.Join(" | ", findings));
+        }
+    }
+
+    [Theory]
+    [InlineData(99, 1)]
+    [InlineData(100, 1)]
+    [InlineData(250, 2)]
+    [InlineData(300, 3)]
+    [InlineData(5000, 3)]
+    public void AWinEarnsTheThresholdsItReachesAndAtLeastOneStar(int points, int stars) => Assert.Equal(stars, CurveRules.StarsOf(points, Thresholds));
+
+    [Fact]
+    public void AStagesMovesCountUpToTheStageAPlayEndedIn()
+    {
+        var first = new Level { limit = 10 };
+        var second = new Level { limit = 15 };
+        first.hardLevelParameters.limit = 7;
+        second.hardLevelParameters.limit = 9;
+        var level = new PlayableLevel("stages", 1, "s.json", [first, second]);
+
+        Assert.Equal((10, 25, 7, 16), (CurveRules.LimitOf(level, false, 0), CurveRules.LimitOf(level, false, 1), CurveRules.LimitOf(level, true, 0), CurveRules.LimitOf(level, true, 1)));
+    }
+
+    /// <summary>Ten plays: the wins first, each with the moves left and points 100 a move left unless given, then losses with none left.</summary>
+    private static List<PlayResult> Plays(int won, int movesLeft, int? points = null) =>
+        [.. Enumerable.Range(1, 10).Select(seed => seed <= won
+            ? new PlayResult(seed, PlayOutcome.Won, "won", points ?? movesLeft * 100, movesLeft, [])
+            : Lost(seed, movesLeft: 0))];
+
+    private static PlayResult Won(int seed, int movesLeft, int points) => new(seed, PlayOutcome.Won, "won", points, movesLeft, []);
+
+    private static PlayResult Lost(int seed, int movesLeft) => new(seed, PlayOutcome.Lost, "Failed", 50, movesLeft, []);
+
+    private static LevelResult Result(int number, List<PlayResult> plays)
+    {
+        var level = new PlayableLevel("L" + number.ToString("000", System.Globalization.CultureInfo.InvariantCulture), number, "l.json", [new Level { limit = 20 }]);
+        return new LevelResult(new LevelStats(level, plays), null, new MainEntry(string.Empty, "l.json", number, Thresholds), null, null, false);
+    }
+}

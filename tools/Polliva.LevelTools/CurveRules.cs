@@ -1,0 +1,171 @@
+using System.Globalization;
+using Polliva.Game.Board.Levels;
+
+namespace Polliva.LevelTools;
+
+/// <summary>One entry of the report: its plays in normal mode and hard mode (where it has hard parameters), and the bands it answers to.</summary>
+internal sealed record LevelResult(LevelStats Normal, LevelStats? Hard, MainEntry Entry, WinRateBand? Band, WinRateBand? HardBand, bool HardRequired);
+
+/// <summary>The thresholds of the rules the set's difficulty curve keeps beyond its bands.</summary>
+/// <param name="EasyFrom">From this human number on, no level is won every time with more than <paramref name="EasyUnusedPercent"/> of its moves unused on average.</param>
+/// <param name="RampStretch">Each stretch of this many human numbers is harder than the one before: a lower average win rate or a lower average share of moves left.</param>
+/// <param name="LowPercent">No <paramref name="LowRun"/> main levels in a row win less than this share.</param>
+/// <param name="EarlyLossPercent">The most plays of a level that may be lost with more than a third of their moves unused.</param>
+/// <param name="TopWinsPercent">The share of wins with most moves left that must earn three stars at least <paramref name="TopThreeStarPercent"/> of the time.</param>
+internal sealed record CurveSettings(int EasyFrom, int EasyUnusedPercent, int RampStretch, int LowPercent, int LowRun, int EarlyLossPercent, int TopWinsPercent, int TopThreeStarPercent);
+
+/// <summary>
+/// The difficulty curve's rules over a report's results: levels not left too easy, a ramp from stretch to stretch
+/// without a run of very hard levels, losses that come late rather than by an early trap, and stars that follow the
+/// moves a win keeps.
+/// </summary>
+internal static class CurveRules
+{
+    /// <summary>Every broken rule, each naming its level or stretch and the figures.</summary>
+    public static List<string> Findings(IReadOnlyList<LevelResult> all, CurveSettings settings)
+    {
+        ArgumentNullException.ThrowIfNull(all);
+        ArgumentNullException.ThrowIfNull(settings);
+        return [.. TooEasy(all, settings), .. Ramp(all, settings), .. LowRuns(all, settings), .. EarlyLosses(all, settings), .. Stars(all, settings)];
+    }
+
+    /// <summary>The moves a play of the level could use up to the stage it ended in: the stages' limits added, as the moves left carry over.</summary>
+    public static int LimitOf(PlayableLevel level, bool hard, int lastStage)
+    {
+        ArgumentNullException.ThrowIfNull(level);
+        var limit = 0;
+        for (var s = 0; s <= lastStage && s < level.Stages.Count; s++)
+        {
+            limit += hard ? level.Stages[s].hardLevelParameters.limit : level.Stages[s].limit;
+        }
+
+        return limit;
+    }
+
+    /// <summary>Whether the level counts its moves, so a share of them unused means something.</summary>
+    public static bool HasMoveLimit(PlayableLevel level) => level.Stages.All(s => s.limitType == LimitType.Moves && s.limit > 0);
+
+    /// <summary>The wins' average share of the moves left unused; none for a level without a move limit or without wins.</summary>
+    public static double? MovesLeftShare(LevelStats stats, bool hard = false)
+    {
+        ArgumentNullException.ThrowIfNull(stats);
+        if (!HasMoveLimit(stats.Level) || stats.Wins.Count == 0)
+        {
+            return null;
+        }
+
+        var limit = LimitOf(stats.Level, hard, stats.Level.Stages.Count - 1);
+        return limit <= 0 ? null : stats.Wins.Average(p => Math.Min(1.0, (double)p.MovesLeft / limit));
+    }
+
+    /// <summary>The stars a win earns: the thresholds its points reach, and at least one, as the session lifts every win to the first.</summary>
+    public static int StarsOf(int points, IReadOnlyList<int> thresholds)
+    {
+        ArgumentNullException.ThrowIfNull(thresholds);
+        return Math.Max(1, thresholds.Count(t => points >= t));
+    }
+
+    private static IEnumerable<string> TooEasy(IReadOnlyList<LevelResult> all, CurveSettings settings)
+    {
+        foreach (var r in all.Where(r => r.Entry.Number >= settings.EasyFrom))
+        {
+            if (r.Normal.Plays.Count > 0 && r.Normal.Wins.Count == r.Normal.Plays.Count && MovesLeftShare(r.Normal) is { } share && share * 100 > settings.EasyUnusedPercent)
+            {
+                yield return string.Format(CultureInfo.InvariantCulture, "too easy: {0} is won every time with {1:0}% of its moves unused on average (at most {2}% from level {3} on)",
+                    Name(r), share * 100, settings.EasyUnusedPercent, settings.EasyFrom);
+            }
+        }
+    }
+
+    private static IEnumerable<string> Ramp(IReadOnlyList<LevelResult> all, CurveSettings settings)
+    {
+        var stretches = all.Where(r => !r.Entry.IsQuest).GroupBy(r => (r.Entry.Number - 1) / settings.RampStretch).OrderBy(g => g.Key)
+            .Select(g => (g.Key, Win: g.Average(r => r.Normal.WinRate), Left: g.Select(r => MovesLeftShare(r.Normal)).OfType<double>().DefaultIfEmpty(0).Average())).ToList();
+        for (var i = 1; i < stretches.Count; i++)
+        {
+            var (before, now) = (stretches[i - 1], stretches[i]);
+            if (now.Key == before.Key + 1 && now.Win >= before.Win && now.Left >= before.Left)
+            {
+                yield return string.Format(CultureInfo.InvariantCulture, "no ramp: levels {0}-{1} win {2:0.0}% with {3:0.0}% of moves left, no harder than {4}-{5} ({6:0.0}%, {7:0.0}%)",
+                    now.Key * settings.RampStretch + 1, (now.Key + 1) * settings.RampStretch, now.Win * 100, now.Left * 100,
+                    before.Key * settings.RampStretch + 1, (before.Key + 1) * settings.RampStretch, before.Win * 100, before.Left * 100);
+            }
+        }
+    }
+
+    private static IEnumerable<string> LowRuns(IReadOnlyList<LevelResult> all, CurveSettings settings)
+    {
+        var run = new List<LevelResult>();
+        foreach (var r in all.Where(r => !r.Entry.IsQuest).Append(null))
+        {
+            if (r is not null && r.Normal.WinRate * 100 < settings.LowPercent)
+            {
+                run.Add(r);
+                continue;
+            }
+
+            if (run.Count >= settings.LowRun)
+            {
+                yield return string.Format(CultureInfo.InvariantCulture, "hard run: {0} levels in a row win less than {1}% ({2})",
+                    run.Count, settings.LowPercent, string.Join(", ", run.Select(x => string.Format(CultureInfo.InvariantCulture, "{0} {1:0}%", Name(x), x.Normal.WinRate * 100))));
+            }
+
+            run.Clear();
+        }
+    }
+
+    private static IEnumerable<string> EarlyLosses(IReadOnlyList<LevelResult> all, CurveSettings settings)
+    {
+        foreach (var r in all)
+        {
+            foreach (var (stats, hard) in new[] { (r.Normal, false), (r.Hard, true) })
+            {
+                if (stats is null || stats.Plays.Count == 0 || !HasMoveLimit(stats.Level))
+                {
+                    continue;
+                }
+
+                var early = stats.Plays.Where(p => p.Outcome == PlayOutcome.Lost && p.MovesLeft * 3 > LimitOf(stats.Level, hard, p.Drags.Count == 0 ? 0 : p.Drags[^1].Stage)).ToList();
+                if (early.Count * 100 > settings.EarlyLossPercent * stats.Plays.Count)
+                {
+                    yield return string.Format(CultureInfo.InvariantCulture, "early losses: {0}{1} loses {2} of {3} plays with more than a third of its moves unused (at most {4}%; seeds {5})",
+                        Name(r), hard ? " in hard mode" : string.Empty, early.Count, stats.Plays.Count, settings.EarlyLossPercent, string.Join(" ", early.Select(p => p.Seed)));
+                }
+            }
+        }
+    }
+
+    private static IEnumerable<string> Stars(IReadOnlyList<LevelResult> all, CurveSettings settings)
+    {
+        foreach (var r in all)
+        {
+            var thresholds = r.Entry.StarThresholds;
+            var wins = r.Normal.Wins;
+            if (thresholds.Length != 3 || wins.Count == 0)
+            {
+                continue;
+            }
+
+            var byMoves = wins.GroupBy(p => p.MovesLeft).OrderBy(g => g.Key).Select(g => (Moves: g.Key, Stars: g.Average(p => StarsOf(p.Points, thresholds)))).ToList();
+            for (var i = 1; i < byMoves.Count; i++)
+            {
+                if (byMoves[i].Stars < byMoves[i - 1].Stars - 1e-9)
+                {
+                    yield return string.Format(CultureInfo.InvariantCulture, "stars: {0}'s wins with {1} moves left earn {2:0.00} stars on average, fewer than those with {3} ({4:0.00})",
+                        Name(r), byMoves[i].Moves, byMoves[i].Stars, byMoves[i - 1].Moves, byMoves[i - 1].Stars);
+                    break;
+                }
+            }
+
+            var top = wins.OrderByDescending(p => p.MovesLeft).ThenBy(p => p.Seed).Take((int)Math.Ceiling(wins.Count * settings.TopWinsPercent / 100.0)).ToList();
+            var three = top.Count(p => StarsOf(p.Points, thresholds) == 3);
+            if (three * 100 < settings.TopThreeStarPercent * top.Count)
+            {
+                yield return string.Format(CultureInfo.InvariantCulture, "stars: {0}'s {1} win(s) with most moves left earn three stars {2} time(s) (at least {3}%)",
+                    Name(r), top.Count, three, settings.TopThreeStarPercent);
+            }
+        }
+    }
+
+    private static string Name(LevelResult r) => r.Entry.IsQuest ? r.Normal.Level.Name + " (" + r.Entry.Label + ")" : r.Normal.Level.Name;
+}

@@ -1,0 +1,188 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.Json;
+
+namespace Polliva.LevelTools;
+
+/// <summary>
+/// The report's plays: each level's seeds in normal mode and, where it has hard parameters, in hard mode. They run in
+/// this process or are dealt out to worker processes of this same tool (the engine keeps its state in statics, so one
+/// board at a time per process); either way every play is the same, and the results come back in seed order.
+/// </summary>
+internal sealed class PlayRunner(string contentRoot)
+{
+    private static readonly JsonSerializerOptions Json = new() { WriteIndented = false };
+
+    /// <summary>One play to make: the level's place in the list, the mode and the seed.</summary>
+    public readonly record struct Job(int Level, bool Hard, int Seed);
+
+    /// <summary>Every play of the levels over seeds from the base, level by level, normal mode before hard, seeds ascending.</summary>
+    public static List<Job> Jobs(IReadOnlyList<PlayableLevel> levels, int seedBase, int seeds)
+    {
+        ArgumentNullException.ThrowIfNull(levels);
+        var jobs = new List<Job>();
+        for (var i = 0; i < levels.Count; i++)
+        {
+            foreach (var hard in BotPlayer.HasHardMode(levels[i]) ? new[] { false, true } : [false])
+            {
+                for (var seed = seedBase; seed < seedBase + seeds; seed++)
+                {
+                    jobs.Add(new Job(i, hard, seed));
+                }
+            }
+        }
+
+        return jobs;
+    }
+
+    /// <summary>Plays the jobs here, one after another.</summary>
+    public PlayResult[] PlayHere(IReadOnlyList<PlayableLevel> levels, IReadOnlyList<Job> jobs, Action<int>? done = null)
+    {
+        var player = new BotPlayer(contentRoot);
+        var results = new PlayResult[jobs.Count];
+        for (var j = 0; j < jobs.Count; j++)
+        {
+            results[j] = player.Play(levels[jobs[j].Level], jobs[j].Seed, jobs[j].Hard);
+            done?.Invoke(j);
+        }
+
+        return results;
+    }
+
+    /// <summary>A worker's share: every W-th job from the K-th, each written as its job number and the play in JSON on one line.</summary>
+    public void PlayShare(IReadOnlyList<PlayableLevel> levels, IReadOnlyList<Job> jobs, int index, int count, TextWriter output)
+    {
+        ArgumentNullException.ThrowIfNull(output);
+        var player = new BotPlayer(contentRoot);
+        for (var j = index; j < jobs.Count; j += count)
+        {
+            var play = player.Play(levels[jobs[j].Level], jobs[j].Seed, jobs[j].Hard);
+            output.WriteLine(j.ToString(CultureInfo.InvariantCulture) + "\t" + System.Text.Json.JsonSerializer.Serialize(play, Json));
+            output.Flush();
+        }
+    }
+
+    /// <summary>
+    /// Deals the jobs out to worker processes, each started with the report's own command line and its share, and
+    /// gathers their plays by job number.
+    /// </summary>
+    /// <exception cref="LevelToolException">A worker could not start, failed, or left plays out.</exception>
+    public static PlayResult[] PlayOnWorkers(IReadOnlyList<string> reportArguments, string root, int jobCount, int workers, Action<int>? done = null)
+    {
+        ArgumentNullException.ThrowIfNull(reportArguments);
+        var results = new PlayResult?[jobCount];
+        var finished = 0;
+        var gate = new object();
+        var arguments = WorkerArguments(reportArguments, root);
+        var tasks = new Task[workers];
+        for (var k = 0; k < workers; k++)
+        {
+            var share = k.ToString(CultureInfo.InvariantCulture) + "/" + workers.ToString(CultureInfo.InvariantCulture);
+            tasks[k] = Task.Run(() => RunWorker([.. arguments, "--worker", share], (job, play) =>
+            {
+                lock (gate)
+                {
+                    if (job < 0 || job >= jobCount || results[job] is not null)
+                    {
+                        throw new LevelToolException("A worker sent play " + job.ToString(CultureInfo.InvariantCulture) + ", which is not one it was given.");
+                    }
+
+                    results[job] = play;
+                    done?.Invoke(++finished);
+                }
+            }));
+        }
+
+        try
+        {
+            Task.WaitAll(tasks);
+        }
+        catch (AggregateException failed) when (failed.InnerExceptions.FirstOrDefault() is LevelToolException first)
+        {
+            throw first;
+        }
+
+        var missing = Array.FindIndex(results, r => r is null);
+        return missing < 0
+            ? [.. results.Select(r => r!)]
+            : throw new LevelToolException("The workers left play " + missing.ToString(CultureInfo.InvariantCulture) + " of " + jobCount.ToString(CultureInfo.InvariantCulture) + " unplayed.");
+    }
+
+    /// <summary>The report's arguments for a worker: the same levels, seeds and root; no cores, chart or calibration of its own.</summary>
+    private static List<string> WorkerArguments(IReadOnlyList<string> reportArguments, string root)
+    {
+        var kept = new List<string>();
+        for (var i = 0; i < reportArguments.Count; i++)
+        {
+            switch (reportArguments[i])
+            {
+                case "--cores" or "--chart" or "--root" or "--worker":
+                    i++;
+                    break;
+                case "--calibrate":
+                    break;
+                default:
+                    kept.Add(reportArguments[i]);
+                    break;
+            }
+        }
+
+        kept.AddRange(["--root", root, "--cores", "1"]);
+        return kept;
+    }
+
+    private static void RunWorker(List<string> arguments, Action<int, PlayResult> take)
+    {
+        var tool = typeof(PlayRunner).Assembly.Location;
+        var host = Path.ChangeExtension(tool, OperatingSystem.IsWindows() ? ".exe" : null);
+        var start = File.Exists(host) ? new ProcessStartInfo(host) : new ProcessStartInfo("dotnet") { ArgumentList = { tool } };
+        foreach (var argument in arguments)
+        {
+            start.ArgumentList.Add(argument);
+        }
+
+        start.RedirectStandardOutput = true;
+        start.RedirectStandardError = true;
+        start.UseShellExecute = false;
+        using var process = Process.Start(start) ?? throw new LevelToolException("Could not start a worker (" + start.FileName + ").");
+        var errors = process.StandardError.ReadToEndAsync();
+        try
+        {
+            while (process.StandardOutput.ReadLine() is { } line)
+            {
+                var tab = line.IndexOf('\t', StringComparison.Ordinal);
+                if (tab < 0 || !int.TryParse(line.AsSpan(0, tab), NumberStyles.None, CultureInfo.InvariantCulture, out var job))
+                {
+                    throw new LevelToolException("A worker wrote a line that is no play: " + line);
+                }
+
+                PlayResult? play;
+                try
+                {
+                    play = System.Text.Json.JsonSerializer.Deserialize<PlayResult>(line.AsSpan(tab + 1), Json);
+                }
+                catch (JsonException bad)
+                {
+                    throw new LevelToolException("A worker wrote a play that does not read back: " + bad.Message);
+                }
+
+                take(job, play ?? throw new LevelToolException("A worker wrote an empty play."));
+            }
+        }
+        catch
+        {
+            if (!process.HasExited)
+            {
+                process.Kill();
+            }
+
+            throw;
+        }
+
+        process.WaitForExit();
+        if (process.ExitCode != 0)
+        {
+            throw new LevelToolException("A worker (" + string.Join(' ', arguments) + ") ended with code " + process.ExitCode.ToString(CultureInfo.InvariantCulture) + ": " + errors.Result.Trim());
+        }
+    }
+}
