@@ -1,6 +1,7 @@
 using System.Net.Http.Headers;
 using System.Text;
 using System.Text.Json;
+using Polliva.Backend.Storage;
 
 namespace Polliva.Backend.Tests;
 
@@ -48,15 +49,21 @@ public sealed class InputLimitTests : IAsyncLifetime
     [Fact]
     public async Task AMegabyteOfDeviceTextsAddsNothingToTheStore()
     {
+        // Over SQLite the file itself must not grow; over PostgreSQL there is no file, and no device may be stored.
+        var onFile = !BackendStorageSettings.FromEnvironment().IsPostgres;
         var store = Path.Combine(standIn.DataFolder, "backend", "backend.db");
-        var before = StoreBytes(store);
+        var before = onFile ? StoreBytes(store) : 0;
         for (var i = 0; i < 10; i++)
         {
             var device = new TestDevice(standIn);
             Assert.Equal(-7, (await device.SendAsync(TestDevice.RegisterPath, DeviceWith(device.Uid, "store", new string('s', 900_000)))).ReturnCode);
+            Assert.Null(standIn.Storage.FindDevice(device.Uid));
         }
 
-        Assert.True(StoreBytes(store) - before < 1024 * 1024, $"the store grew by {StoreBytes(store) - before} bytes");
+        if (onFile)
+        {
+            Assert.True(StoreBytes(store) - before < 1024 * 1024, $"the store grew by {StoreBytes(store) - before} bytes");
+        }
     }
 
     public static TheoryData<string, string> AvatarBodies => new()
