@@ -7,7 +7,7 @@ public sealed class ProducerMatchMaker(ConfigurationQuery query, Producers produ
     public MatchResult FindMatchingProducer(ConsumingInjection consumingInjection)
     {
         var configuration = query.Find<TypeSpecification>(consumingInjection);
-        var lookFor = configuration?.specification.typeToUse ?? consumingInjection.parameter.Type;
+        var lookFor = configuration?.configuredRule.typeToUse ?? consumingInjection.parameter.Type;
         var candidates = producers.FindProducers(lookFor);
         return candidates.Count switch
         {

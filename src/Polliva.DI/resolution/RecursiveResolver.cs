@@ -46,13 +46,13 @@ public sealed class RecursiveResolver : IResolveEvents, IResolver
         var input = step.InjectionPoint;
         if (query.Find<InstanceSpecification>(input) is { } instance)
         {
-            step.Result = new CustomInstance(instance.specification.instanceToUse);
+            step.Result = new CustomInstance(instance.configuredRule.instanceToUse);
             return;
         }
 
         if (query.Find<TypeListSpecification>(input) is { } list)
         {
-            var construction = productBuilder.ConstructProduct(new ListOfInstancesProducer(input.parameter.Type, list.specification.typesToInject), this, Stack);
+            var construction = productBuilder.ConstructProduct(new ListOfInstancesProducer(input.parameter.Type, list.configuredRule.typesToInject), this, Stack);
             step.Construction = construction;
             step.Result = construction.node is BadProduct ? construction.node : new ListOfInstancesResult(construction.node.WrappedInstance);
             return;
