@@ -1,6 +1,6 @@
 using Polliva.Engine;
 
-namespace Polliva.Game.Tests.Fibers;
+namespace Polliva.Framework.Tests.Fibers;
 
 /// <summary>The engine's scene, clock, input and the fiber scheduler are process-wide, so these tests run alone.</summary>
 [CollectionDefinition(Name, DisableParallelization = true)]

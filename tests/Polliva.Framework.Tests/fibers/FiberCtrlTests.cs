@@ -2,7 +2,7 @@ using System.Collections;
 using Fibers;
 using Polliva.Engine;
 
-namespace Polliva.Game.Tests.Fibers;
+namespace Polliva.Framework.Tests.Fibers;
 
 /// <summary>The scheduler's pass over its update bucket and its pool, failures in a pass, and fiber reuse.</summary>
 [Collection(EngineCollection.Name)]

@@ -4,7 +4,7 @@ using CorvaneModules.CorvaneLogging;
 using Fibers;
 using Polliva.Engine;
 
-namespace Polliva.Game.Tests.Fibers;
+namespace Polliva.Framework.Tests.Fibers;
 
 // The logging level, not the puzzle level Polliva.Level that this namespace would otherwise find first.
 using Level = CorvaneModules.CorvaneLogging.Level;

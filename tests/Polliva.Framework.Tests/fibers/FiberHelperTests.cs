@@ -1,7 +1,7 @@
 using System.Collections;
 using Fibers;
 
-namespace Polliva.Game.Tests.Fibers;
+namespace Polliva.Framework.Tests.Fibers;
 
 /// <summary>Serial, parallel, conditional and delayed runs: when their routines step and when the parent resumes.</summary>
 [Collection(EngineCollection.Name)]

@@ -1,7 +1,7 @@
 using System.Collections;
 using Fibers;
 
-namespace Polliva.Game.Tests.Fibers;
+namespace Polliva.Framework.Tests.Fibers;
 
 /// <summary>A fiber started again by one of its own routines or handlers while it is being stepped.</summary>
 [Collection(EngineCollection.Name)]

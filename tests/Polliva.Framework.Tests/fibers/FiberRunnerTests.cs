@@ -1,7 +1,7 @@
 using System.Collections;
 using Fibers;
 
-namespace Polliva.Game.Tests.Fibers;
+namespace Polliva.Framework.Tests.Fibers;
 
 /// <summary>The private fiber list: running on the scheduler or by hand, reuse and stopping everything.</summary>
 [Collection(EngineCollection.Name)]

@@ -10,7 +10,7 @@ using System.Runtime.Loader;
 using System.Text.RegularExpressions;
 using Fibers;
 
-namespace Polliva.Game.Tests.Fibers;
+namespace Polliva.Framework.Tests.Fibers;
 
 /// <summary>
 /// The start trace a fiber records and the unhandled-fiber exception reports: the same frames, files and lines as a

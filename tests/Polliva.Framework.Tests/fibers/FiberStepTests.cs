@@ -1,7 +1,7 @@
 using System.Collections;
 using Fibers;
 
-namespace Polliva.Game.Tests.Fibers;
+namespace Polliva.Framework.Tests.Fibers;
 
 /// <summary>How one step of a fiber treats each kind of yielded value, and the handlers around its stack.</summary>
 public class FiberStepTests

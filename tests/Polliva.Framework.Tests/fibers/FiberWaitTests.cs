@@ -2,7 +2,7 @@ using System.Collections;
 using Fibers;
 using Polliva.Engine;
 
-namespace Polliva.Game.Tests.Fibers;
+namespace Polliva.Framework.Tests.Fibers;
 
 /// <summary>When each kind of wait lets its parent resume, counted in steps of one per frame.</summary>
 [Collection(EngineCollection.Name)]

@@ -1,6 +1,6 @@
 using CorvaneModules.CollectionUtilities;
 
-namespace Polliva.Game.Tests.Foundation;
+namespace Polliva.Framework.Tests.Foundation;
 
 public class BetterListTests
 {

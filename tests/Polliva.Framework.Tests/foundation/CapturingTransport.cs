@@ -1,6 +1,6 @@
 using CorvaneModules.CorvaneLogging;
 
-namespace Polliva.Game.Tests.Foundation;
+namespace Polliva.Framework.Tests.Foundation;
 
 // The logging level, not the puzzle level Polliva.Level that this namespace would otherwise find first.
 using Level = CorvaneModules.CorvaneLogging.Level;

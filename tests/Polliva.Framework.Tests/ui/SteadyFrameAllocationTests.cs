@@ -1,13 +1,13 @@
 using System.Numerics;
 using Polliva.Engine;
-using Polliva.Game.Tests.Fibers;
-using Polliva.Game.Tests.Ui.Views;
+using Polliva.Framework.Tests.Fibers;
+using Polliva.Framework.Tests.Ui.Views;
 using Polliva.UI.Controls;
 using Polliva.UI.Core;
 using Polliva.UI.Sprites;
 using Polliva.UI.Views;
 
-namespace Polliva.Game.Tests.Ui;
+namespace Polliva.Framework.Tests.Ui;
 
 /// <summary>UI that changes every frame without allocating: recycled list rows, an animated fill, the pointer's ray cast.</summary>
 [Collection(EngineCollection.Name)]

@@ -4,7 +4,7 @@ using Fibers;
 using Polliva.Engine;
 using Polliva.Fibers.Animation;
 
-namespace Polliva.Game.Tests.Fibers.Animation;
+namespace Polliva.Framework.Tests.Fibers.Animation;
 
 /// <summary>The animation driver's values per step, and the transform and widget routines on it.</summary>
 [Collection(EngineCollection.Name)]

@@ -3,7 +3,7 @@ using System.Numerics;
 using Fibers;
 using Polliva.Engine;
 
-namespace Polliva.Game.Tests.Fibers.Animation;
+namespace Polliva.Framework.Tests.Fibers.Animation;
 
 /// <summary>
 /// Animations and waits started every cycle: their routine objects and the fiber's states are reused once a fiber has

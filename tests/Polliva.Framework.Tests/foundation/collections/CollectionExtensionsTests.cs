@@ -3,7 +3,7 @@ using CorvaneModules.Random;
 using Polliva.Foundation.Collections;
 using CollectionExtensions = Polliva.Foundation.Collections.CollectionExtensions;
 
-namespace Polliva.Game.Tests.Foundation.Collections;
+namespace Polliva.Framework.Tests.Foundation.Collections;
 
 // The logging level, not the puzzle level Polliva.Level that this namespace would otherwise find first.
 using Level = CorvaneModules.CorvaneLogging.Level;

@@ -1,7 +1,7 @@
 using System.Collections;
 using Corvane;
 
-namespace Polliva.Game.Tests.Foundation.Collections;
+namespace Polliva.Framework.Tests.Foundation.Collections;
 
 public class HashtableDifferenceTests
 {

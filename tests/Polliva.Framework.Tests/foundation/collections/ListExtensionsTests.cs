@@ -1,7 +1,7 @@
 using CorvaneModules.Random;
 using Polliva.Foundation.Collections;
 
-namespace Polliva.Game.Tests.Foundation.Collections;
+namespace Polliva.Framework.Tests.Foundation.Collections;
 
 public class ListExtensionsTests
 {

@@ -1,10 +1,10 @@
 using CorvaneModules.DevConsole;
-using Polliva.Game.Tests.Fibers;
-using Polliva.Game.Tests.Ui;
-using Polliva.Game.Tests.Ui.Views;
+using Polliva.Framework.Tests.Fibers;
+using Polliva.Framework.Tests.Ui;
+using Polliva.Framework.Tests.Ui.Views;
 using Polliva.UI.Views;
 
-namespace Polliva.Game.Tests.Foundation.DevTools;
+namespace Polliva.Framework.Tests.Foundation.DevTools;
 
 [Collection(EngineCollection.Name)]
 public sealed class CameraFadeTests : IDisposable

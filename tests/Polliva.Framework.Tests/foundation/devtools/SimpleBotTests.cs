@@ -1,11 +1,11 @@
 using Polliva.Engine;
-using Polliva.Game.Tests.Fibers;
-using Polliva.Game.Tests.Ui;
-using Polliva.Game.Tests.Ui.Views;
+using Polliva.Framework.Tests.Fibers;
+using Polliva.Framework.Tests.Ui;
+using Polliva.Framework.Tests.Ui.Views;
 using Polliva.UI.Core;
 using Polliva.UI.Views;
 
-namespace Polliva.Game.Tests.Foundation.DevTools;
+namespace Polliva.Framework.Tests.Foundation.DevTools;
 
 /// <summary>The QA pass: back to the title view, then the bundle cache is emptied and input comes back after the steps.</summary>
 [Collection(EngineCollection.Name)]

@@ -2,7 +2,7 @@ using System.Text;
 using CorvaneModules.CollectionUtilities;
 using Polliva.Foundation.Extensions;
 
-namespace Polliva.Game.Tests.Foundation.Extensions;
+namespace Polliva.Framework.Tests.Foundation.Extensions;
 
 public class SmallExtensionsTests
 {

@@ -2,7 +2,7 @@ using System.Collections;
 using CorvaneModules.JSON;
 using Polliva.Engine;
 
-namespace Polliva.Game.Tests.Foundation.Json;
+namespace Polliva.Framework.Tests.Foundation.Json;
 
 public class Tinted
 {

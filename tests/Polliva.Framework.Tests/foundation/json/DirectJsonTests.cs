@@ -2,7 +2,7 @@ using System.Collections;
 using System.Text;
 using CorvaneModules.JSON;
 
-namespace Polliva.Game.Tests.Foundation.Json;
+namespace Polliva.Framework.Tests.Foundation.Json;
 
 /// <summary>
 /// An object's table written straight from the object is the text of the table the mapping makes, byte for byte,

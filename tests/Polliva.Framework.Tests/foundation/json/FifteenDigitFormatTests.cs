@@ -1,7 +1,7 @@
 using System.Globalization;
 using CorvaneModules.JSON;
 
-namespace Polliva.Game.Tests.Foundation.Json;
+namespace Polliva.Framework.Tests.Foundation.Json;
 
 public class FifteenDigitFormatTests
 {

@@ -3,7 +3,7 @@ using CorvaneModules.CorvaneLogging;
 using CorvaneModules.JSON;
 using CorvaneModules.ReflectionUtilities;
 
-namespace Polliva.Game.Tests.Foundation.Json;
+namespace Polliva.Framework.Tests.Foundation.Json;
 
 // The logging level, not the puzzle level Polliva.Level that this namespace would otherwise find first.
 using Level = CorvaneModules.CorvaneLogging.Level;

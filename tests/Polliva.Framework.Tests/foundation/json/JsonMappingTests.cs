@@ -2,7 +2,7 @@ using System.Collections;
 using CorvaneModules.CorvaneLogging;
 using CorvaneModules.JSON;
 
-namespace Polliva.Game.Tests.Foundation.Json;
+namespace Polliva.Framework.Tests.Foundation.Json;
 
 // The logging level, not the puzzle level Polliva.Level that this namespace would otherwise find first.
 using Level = CorvaneModules.CorvaneLogging.Level;

@@ -1,7 +1,7 @@
 using System.Collections;
 using CorvaneModules.JSON;
 
-namespace Polliva.Game.Tests.Foundation.Json;
+namespace Polliva.Framework.Tests.Foundation.Json;
 
 public class JsonSerializerTests
 {

@@ -3,7 +3,7 @@ using System.Globalization;
 using System.Text;
 using CorvaneModules.JSON;
 
-namespace Polliva.Game.Tests.Foundation.Json;
+namespace Polliva.Framework.Tests.Foundation.Json;
 
 /// <summary>
 /// Decoding text goes through the reader's tape instead of its tree; what it gives must be what the tree gives,

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Polliva.Game.Tests.Foundation.Json;
+namespace Polliva.Framework.Tests.Foundation.Json;
 
 public class MiniJSONTests
 {

@@ -1,6 +1,6 @@
 using CorvaneModules.CorvanePrefs;
 
-namespace Polliva.Game.Tests.Foundation.Prefs;
+namespace Polliva.Framework.Tests.Foundation.Prefs;
 
 /// <summary>Preferences held in memory that count the writes to disk the store asks for.</summary>
 internal sealed class RecordingPreferences : IEnginePreferences

@@ -2,7 +2,7 @@ using CorvaneModules.Random;
 using CorvaneModules.RuntimeTools.Random;
 using Polliva.Foundation.Lottery;
 
-namespace Polliva.Game.Tests.Foundation.Random;
+namespace Polliva.Framework.Tests.Foundation.Random;
 
 public class LotteryTests
 {

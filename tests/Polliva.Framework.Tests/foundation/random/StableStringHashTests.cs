@@ -1,6 +1,6 @@
 using CorvaneModules.Random;
 
-namespace Polliva.Game.Tests.Foundation.Random;
+namespace Polliva.Framework.Tests.Foundation.Random;
 
 public class StableStringHashTests
 {

@@ -1,6 +1,6 @@
 using CorvaneModules.ReflectionUtilities;
 
-namespace Polliva.Game.Tests.Foundation.Reflection;
+namespace Polliva.Framework.Tests.Foundation.Reflection;
 
 public class AssemblyTypeDeterminerTests
 {

@@ -1,4 +1,4 @@
-namespace Polliva.Game.Tests.Foundation.Reflection;
+namespace Polliva.Framework.Tests.Foundation.Reflection;
 
 [AttributeUsage(AttributeTargets.Class | AttributeTargets.Method | AttributeTargets.Property | AttributeTargets.Field, Inherited = true)]
 public class MarkAttribute : Attribute

@@ -1,6 +1,6 @@
 using Polliva.Foundation.Runtime;
 
-namespace Polliva.Game.Tests.Foundation.Runtime;
+namespace Polliva.Framework.Tests.Foundation.Runtime;
 
 public class CompareUtilsTests
 {

@@ -1,7 +1,7 @@
 using CorvaneModules.CorvaneLogging;
 using Polliva.Foundation.Runtime;
 
-namespace Polliva.Game.Tests.Foundation.Runtime;
+namespace Polliva.Framework.Tests.Foundation.Runtime;
 
 // The logging level, not the puzzle level Polliva.Level that this namespace would otherwise find first.
 using Level = CorvaneModules.CorvaneLogging.Level;

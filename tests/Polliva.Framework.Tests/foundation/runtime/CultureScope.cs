@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Polliva.Game.Tests.Foundation.Runtime;
+namespace Polliva.Framework.Tests.Foundation.Runtime;
 
 /// <summary>Runs a block under another current culture and restores the old one.</summary>
 internal sealed class CultureScope : IDisposable

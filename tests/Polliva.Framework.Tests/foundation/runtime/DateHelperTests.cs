@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Polliva.Game.Tests.Foundation.Runtime;
+namespace Polliva.Framework.Tests.Foundation.Runtime;
 
 public class DateHelperTests
 {

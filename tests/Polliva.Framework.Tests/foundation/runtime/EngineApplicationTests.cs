@@ -1,8 +1,8 @@
 using CorvaneModules.RuntimeTools;
 using Polliva.Engine;
-using Polliva.Game.Tests.Fibers;
+using Polliva.Framework.Tests.Fibers;
 
-namespace Polliva.Game.Tests.Foundation.Runtime;
+namespace Polliva.Framework.Tests.Foundation.Runtime;
 
 /// <summary>The application object and the clock as modules receive them.</summary>
 [Collection(EngineCollection.Name)]

@@ -1,6 +1,6 @@
 using CorvaneModules.RuntimeTools.Wrappers;
 
-namespace Polliva.Game.Tests.Foundation.Runtime;
+namespace Polliva.Framework.Tests.Foundation.Runtime;
 
 /// <summary>Folder and file handles: path rules, lazy listing, tree deletion and renames.</summary>
 public sealed class FileDirectoryTests : IDisposable

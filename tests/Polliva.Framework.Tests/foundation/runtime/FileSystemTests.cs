@@ -1,7 +1,7 @@
 using System.Text;
 using CorvaneModules.RuntimeTools.Wrappers;
 
-namespace Polliva.Game.Tests.Foundation.Runtime;
+namespace Polliva.Framework.Tests.Foundation.Runtime;
 
 /// <summary>The file-system facade: folder creation on write, the no-throw variants, listings and their path forms.</summary>
 public sealed class FileSystemTests : IDisposable

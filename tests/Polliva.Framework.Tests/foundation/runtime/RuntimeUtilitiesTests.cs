@@ -3,7 +3,7 @@ using System.Text;
 using CorvaneModules.CorvaneLogging;
 using Polliva.Foundation.Runtime;
 
-namespace Polliva.Game.Tests.Foundation.Runtime;
+namespace Polliva.Framework.Tests.Foundation.Runtime;
 
 // The logging level, not the puzzle level Polliva.Level that this namespace would otherwise find first.
 using Level = CorvaneModules.CorvaneLogging.Level;

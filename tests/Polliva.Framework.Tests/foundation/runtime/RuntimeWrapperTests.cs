@@ -5,7 +5,7 @@ using CorvaneModules.RuntimeTools.Orientation;
 using CorvaneModules.RuntimeTools.Wrappers;
 using Polliva.Engine;
 
-namespace Polliva.Game.Tests.Foundation.Runtime;
+namespace Polliva.Framework.Tests.Foundation.Runtime;
 
 /// <summary>The small seams: encoder, hasher, orientation, reachability and texture loading.</summary>
 public sealed class RuntimeWrapperTests

@@ -3,7 +3,7 @@ using Polliva.Engine;
 using Polliva.Foundation.Extensions;
 using Polliva.Foundation.Runtime;
 
-namespace Polliva.Game.Tests.Foundation.Runtime;
+namespace Polliva.Framework.Tests.Foundation.Runtime;
 
 public class SceneAndGeometryTests
 {

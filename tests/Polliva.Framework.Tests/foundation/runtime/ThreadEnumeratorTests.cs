@@ -2,7 +2,7 @@ using System.Collections;
 using CorvaneModules.RuntimeTools.Wrappers;
 using Fibers;
 
-namespace Polliva.Game.Tests.Foundation.Runtime;
+namespace Polliva.Framework.Tests.Foundation.Runtime;
 
 /// <summary>Handing work to a worker while a fiber waits, and carrying its error back into the fiber.</summary>
 public class ThreadEnumeratorTests

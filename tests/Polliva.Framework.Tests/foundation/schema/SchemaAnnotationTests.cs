@@ -1,6 +1,6 @@
 using CorvaneModules.JsonSchemaGeneration;
 
-namespace Polliva.Game.Tests.Foundation.Schema;
+namespace Polliva.Framework.Tests.Foundation.Schema;
 
 public class SchemaAnnotationTests
 {

@@ -1,12 +1,12 @@
 using System.Numerics;
 using Fibers;
 using Polliva.Engine;
-using Polliva.Game.Tests.Fibers;
-using Polliva.Game.Tests.Ui.Core;
+using Polliva.Framework.Tests.Fibers;
+using Polliva.Framework.Tests.Ui.Core;
 using Polliva.UI.Core;
 using QuillUI;
 
-namespace Polliva.Game.Tests.Ui.Animation;
+namespace Polliva.Framework.Tests.Ui.Animation;
 
 /// <summary>The UI camera shake: whole-pixel offsets, restoring, and cameras that move or go away between shakes.</summary>
 [Collection(EngineCollection.Name)]

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Polliva.Engine;
-using Polliva.Game.Tests.Fibers;
-using Polliva.Game.Tests.Ui.Core;
+using Polliva.Framework.Tests.Fibers;
+using Polliva.Framework.Tests.Ui.Core;
 using Polliva.UI.Animation.Mask;
 
-namespace Polliva.Game.Tests.Ui.Animation;
+namespace Polliva.Framework.Tests.Ui.Animation;
 
 /// <summary>The shared tutorial mask: its named requests, fades, holes and the brightness it leaves outside them.</summary>
 [Collection(EngineCollection.Name)]

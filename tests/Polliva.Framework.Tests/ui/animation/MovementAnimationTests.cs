@@ -1,9 +1,9 @@
 using System.Numerics;
 using Polliva.Engine;
-using Polliva.Game.Tests.Fibers;
+using Polliva.Framework.Tests.Fibers;
 using Polliva.UI.Animation;
 
-namespace Polliva.Game.Tests.Ui.Animation;
+namespace Polliva.Framework.Tests.Ui.Animation;
 
 /// <summary>An object flown along marker nodes, paced by its curve, inside the headless frame loop.</summary>
 [Collection(EngineCollection.Name)]

@@ -2,7 +2,7 @@ using Polliva.Engine;
 using Polliva.Foundation.Extensions;
 using QuillUI;
 
-namespace Polliva.Game.Tests.Ui.Animation;
+namespace Polliva.Framework.Tests.Ui.Animation;
 
 /// <summary>Both ray-cast hit sorts order hits the same way, also where a distance is not a number.</summary>
 public sealed class RayCastHitSortingTests

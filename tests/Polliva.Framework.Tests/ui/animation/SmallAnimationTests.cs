@@ -1,11 +1,11 @@
 using System.Numerics;
 using Polliva.Engine;
-using Polliva.Game.Tests.Fibers;
+using Polliva.Framework.Tests.Fibers;
 using Polliva.UI.Animation;
 using Polliva.UI.Sprites;
 using QuillUI;
 
-namespace Polliva.Game.Tests.Ui.Animation;
+namespace Polliva.Framework.Tests.Ui.Animation;
 
 /// <summary>Colour cycling, step rotation, bounces and clip look-ups.</summary>
 [Collection(EngineCollection.Name)]

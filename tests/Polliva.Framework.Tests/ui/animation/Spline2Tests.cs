@@ -1,7 +1,7 @@
 using System.Numerics;
 using Polliva.UI.Animation;
 
-namespace Polliva.Game.Tests.Ui.Animation;
+namespace Polliva.Framework.Tests.Ui.Animation;
 
 /// <summary>Curves, chord positions and lengths of the 2D spline on open and closed paths.</summary>
 public sealed class Spline2Tests

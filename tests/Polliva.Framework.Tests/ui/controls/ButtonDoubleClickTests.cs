@@ -1,13 +1,13 @@
 using System.Numerics;
 using Polliva.Engine;
-using Polliva.Game.Tests.Fibers;
-using Polliva.Game.Tests.Ui.Core;
-using Polliva.Game.Tests.Ui.Views;
+using Polliva.Framework.Tests.Fibers;
+using Polliva.Framework.Tests.Ui.Core;
+using Polliva.Framework.Tests.Ui.Views;
 using Polliva.UI.Controls;
 using Polliva.UI.Core;
 using Polliva.UI.Views;
 
-namespace Polliva.Game.Tests.Ui.Controls;
+namespace Polliva.Framework.Tests.Ui.Controls;
 
 /// <summary>Two taps on a button in a view: both click it, and taps within a quarter second also double-click it.</summary>
 [Collection(EngineCollection.Name)]

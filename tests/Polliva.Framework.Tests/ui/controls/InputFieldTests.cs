@@ -1,9 +1,9 @@
 using Polliva.Engine;
-using Polliva.Game.Tests.Fibers;
+using Polliva.Framework.Tests.Fibers;
 using Polliva.UI.Controls;
 using Polliva.UI.Text;
 
-namespace Polliva.Game.Tests.Ui.Controls;
+namespace Polliva.Framework.Tests.Ui.Controls;
 
 /// <summary>Fields, their form, validators and the desktop keyboard fed by typed characters.</summary>
 [Collection(EngineCollection.Name)]

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Polliva.Engine;
-using Polliva.Game.Tests.Fibers;
+using Polliva.Framework.Tests.Fibers;
 using Polliva.UI.Controls;
 using Polliva.UI.Core;
 
-namespace Polliva.Game.Tests.Ui.Controls;
+namespace Polliva.Framework.Tests.Ui.Controls;
 
 /// <summary>A list panel of a given kind and size on the headless engine, with cells to add.</summary>
 public sealed class ListPanelFixture<T> : IDisposable

@@ -2,11 +2,11 @@ using System.Collections;
 using System.Numerics;
 using Fibers;
 using Polliva.Engine;
-using Polliva.Game.Tests.Fibers;
+using Polliva.Framework.Tests.Fibers;
 using Polliva.UI.Controls;
 using Polliva.UI.Core;
 
-namespace Polliva.Game.Tests.Ui.Controls;
+namespace Polliva.Framework.Tests.Ui.Controls;
 
 /// <summary>The batch protocol, stacking, grids, scrolling to items and moving one cell of the list panels.</summary>
 [Collection(EngineCollection.Name)]

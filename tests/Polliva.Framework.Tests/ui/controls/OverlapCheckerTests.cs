@@ -1,7 +1,7 @@
 using Polliva.Engine;
 using Polliva.UI.Controls;
 
-namespace Polliva.Game.Tests.Ui.Controls;
+namespace Polliva.Framework.Tests.Ui.Controls;
 
 /// <summary>The edge-threshold checkers behind incremental cell visibility.</summary>
 public sealed class OverlapCheckerTests

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Polliva.Game.Tests.Fibers;
+using Polliva.Framework.Tests.Fibers;
 using Polliva.UI.Controls;
 
-namespace Polliva.Game.Tests.Ui.Controls;
+namespace Polliva.Framework.Tests.Ui.Controls;
 
 /// <summary>The snapping strip: index clamping, centring and the index reports of a fling.</summary>
 [Collection(EngineCollection.Name)]

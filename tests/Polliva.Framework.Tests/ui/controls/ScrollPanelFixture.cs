@@ -1,10 +1,10 @@
 using System.Numerics;
 using Polliva.Engine;
-using Polliva.Game.Tests.Fibers;
+using Polliva.Framework.Tests.Fibers;
 using Polliva.UI.Controls;
 using Polliva.UI.Core;
 
-namespace Polliva.Game.Tests.Ui.Controls;
+namespace Polliva.Framework.Tests.Ui.Controls;
 
 /// <summary>A 100 × 100 panel at the origin on the headless engine, a finger the test moves, and cells to fill it.</summary>
 public sealed class ScrollPanelFixture : IDisposable

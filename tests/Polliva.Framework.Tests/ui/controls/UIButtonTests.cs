@@ -1,11 +1,11 @@
 using System.Collections;
 using Polliva.Engine;
-using Polliva.Game.Tests.Fibers;
+using Polliva.Framework.Tests.Fibers;
 using Polliva.UI.Controls;
 using Polliva.UI.Core;
 using Polliva.UI.Views;
 
-namespace Polliva.Game.Tests.Ui.Controls;
+namespace Polliva.Framework.Tests.Ui.Controls;
 
 /// <summary>Press, click and hold buttons: their events, their message to a receiver and its record.</summary>
 [Collection(EngineCollection.Name)]

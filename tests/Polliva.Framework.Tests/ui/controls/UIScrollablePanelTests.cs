@@ -1,9 +1,9 @@
 using System.Numerics;
 using Polliva.Engine;
-using Polliva.Game.Tests.Fibers;
+using Polliva.Framework.Tests.Fibers;
 using Polliva.UI.Controls;
 
-namespace Polliva.Game.Tests.Ui.Controls;
+namespace Polliva.Framework.Tests.Ui.Controls;
 
 /// <summary>Drags, momentum, soft edges, scrolling to targets and cell visibility of the scrolling container.</summary>
 [Collection(EngineCollection.Name)]

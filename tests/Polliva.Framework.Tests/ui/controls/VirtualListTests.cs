@@ -1,10 +1,10 @@
 using System.Numerics;
 using Polliva.Engine;
-using Polliva.Game.Tests.Fibers;
+using Polliva.Framework.Tests.Fibers;
 using Polliva.UI.Controls;
 using Polliva.UI.Core;
 
-namespace Polliva.Game.Tests.Ui.Controls;
+namespace Polliva.Framework.Tests.Ui.Controls;
 
 /// <summary>The virtual list: a long list shown through at most a pool's worth of recycled cells.</summary>
 [Collection(EngineCollection.Name)]

@@ -2,7 +2,7 @@ using CorvaneModules.Localization;
 using Polliva.Engine;
 using Polliva.UI.Core;
 
-namespace Polliva.Game.Tests.Ui.Core;
+namespace Polliva.Framework.Tests.Ui.Core;
 
 public enum Mood
 {

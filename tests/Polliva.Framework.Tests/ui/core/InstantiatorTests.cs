@@ -1,9 +1,9 @@
 using System.Numerics;
 using Polliva.Engine;
-using Polliva.Game.Tests.Fibers;
+using Polliva.Framework.Tests.Fibers;
 using Polliva.UI.Core;
 
-namespace Polliva.Game.Tests.Ui.Core;
+namespace Polliva.Framework.Tests.Ui.Core;
 
 /// <summary>Copies of nested templates under their instantiator and the per-use overrides written into them.</summary>
 [Collection(EngineCollection.Name)]

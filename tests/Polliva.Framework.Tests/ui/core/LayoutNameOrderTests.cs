@@ -1,9 +1,9 @@
 using Polliva.Engine;
-using Polliva.Game.Tests.Fibers;
+using Polliva.Framework.Tests.Fibers;
 using Polliva.UI.Core;
 using QueryFlags = Polliva.UI.Core.UILayout.QueryFlags;
 
-namespace Polliva.Game.Tests.Ui;
+namespace Polliva.Framework.Tests.Ui;
 
 /// <summary>
 /// The layouts' name-ordered child query against the order it always gave (an insertion sort by invariant-culture

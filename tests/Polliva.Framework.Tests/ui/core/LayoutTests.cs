@@ -1,9 +1,9 @@
 using System.Numerics;
 using Polliva.Engine;
-using Polliva.Game.Tests.Fibers;
+using Polliva.Framework.Tests.Fibers;
 using Polliva.UI.Core;
 
-namespace Polliva.Game.Tests.Ui;
+namespace Polliva.Framework.Tests.Ui;
 
 /// <summary>The six layouts, each on a small fixture.</summary>
 [Collection(EngineCollection.Name)]

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Polliva.UI.Core;
 
-namespace Polliva.Game.Tests.Ui.Core;
+namespace Polliva.Framework.Tests.Ui.Core;
 
 /// <summary>The quad triangle helpers of the geometry buffer.</summary>
 public sealed class MeshDataTests

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Polliva.Engine;
-using Polliva.Game.Tests.Fibers;
-using Polliva.Game.Tests.Ui.Views;
+using Polliva.Framework.Tests.Fibers;
+using Polliva.Framework.Tests.Ui.Views;
 using Polliva.UI.Core;
 using Polliva.UI.Views;
 
-namespace Polliva.Game.Tests.Ui;
+namespace Polliva.Framework.Tests.Ui;
 
 /// <summary>Records the pointer messages an object receives.</summary>
 public sealed class PointerProbe : Component

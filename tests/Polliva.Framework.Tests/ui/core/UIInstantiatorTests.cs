@@ -1,9 +1,9 @@
 using System.Numerics;
 using Polliva.Engine;
-using Polliva.Game.Tests.Fibers;
+using Polliva.Framework.Tests.Fibers;
 using Polliva.UI.Core;
 
-namespace Polliva.Game.Tests.Ui.Core;
+namespace Polliva.Framework.Tests.Ui.Core;
 
 /// <summary>UI copies follow the instantiator's element, or lend it their size when it has none.</summary>
 [Collection(EngineCollection.Name)]

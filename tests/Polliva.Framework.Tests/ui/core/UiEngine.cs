@@ -3,7 +3,7 @@ using Polliva.Engine;
 using Polliva.UI.Core;
 using Polliva.UI.Views;
 
-namespace Polliva.Game.Tests.Ui;
+namespace Polliva.Framework.Tests.Ui;
 
 /// <summary>A fresh headless engine with fresh UI state; frames are stepped by hand at a fixed time step.</summary>
 public sealed class UiEngine : IDisposable

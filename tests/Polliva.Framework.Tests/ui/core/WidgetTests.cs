@@ -1,9 +1,9 @@
 using System.Numerics;
 using Polliva.Engine;
-using Polliva.Game.Tests.Fibers;
+using Polliva.Framework.Tests.Fibers;
 using Polliva.UI.Core;
 
-namespace Polliva.Game.Tests.Ui;
+namespace Polliva.Framework.Tests.Ui;
 
 /// <summary>A widget that fills one quad and counts its fills.</summary>
 public sealed class CountingWidget : UIWidget

@@ -1,6 +1,6 @@
 using CorvaneModules.Localization;
 
-namespace Polliva.Game.Tests.Ui.Localization;
+namespace Polliva.Framework.Tests.Ui.Localization;
 
 public class SourceInfoKeyGeneratorTests
 {

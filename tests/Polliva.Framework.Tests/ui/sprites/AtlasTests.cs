@@ -1,8 +1,8 @@
 using Polliva.Engine;
-using Polliva.Game.Tests.Fibers;
+using Polliva.Framework.Tests.Fibers;
 using Polliva.UI.Sprites;
 
-namespace Polliva.Game.Tests.Ui.Sprites;
+namespace Polliva.Framework.Tests.Ui.Sprites;
 
 /// <summary>Atlas look-ups, replacement chains and the colour and coordinate helpers.</summary>
 /// <remarks>Atlas changes refresh the process-wide list of live sprites, so these run with the engine tests.</remarks>

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Polliva.Engine;
-using Polliva.Game.Tests.Fibers;
+using Polliva.Framework.Tests.Fibers;
 using Polliva.UI.Core;
 using Polliva.UI.Sprites;
 
-namespace Polliva.Game.Tests.Ui.Sprites;
+namespace Polliva.Framework.Tests.Ui.Sprites;
 
 /// <summary>Texture, resource and byte quads, and the flip-book sprite animation.</summary>
 [Collection(EngineCollection.Name)]

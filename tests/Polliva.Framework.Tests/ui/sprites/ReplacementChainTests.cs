@@ -1,8 +1,8 @@
-using Polliva.Game.Tests.Fibers;
+using Polliva.Framework.Tests.Fibers;
 using Polliva.UI.Sprites;
 using Polliva.UI.Text;
 
-namespace Polliva.Game.Tests.Ui.Sprites;
+namespace Polliva.Framework.Tests.Ui.Sprites;
 
 /// <summary>Atlases and bitmap fonts keep their replacement chains by the same rules.</summary>
 /// <remarks>Replacing marks live sprites and labels dirty, so these run with the engine tests.</remarks>

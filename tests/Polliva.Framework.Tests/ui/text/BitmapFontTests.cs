@@ -1,6 +1,6 @@
 using Polliva.UI.Text;
 
-namespace Polliva.Game.Tests.Ui.Text;
+namespace Polliva.Framework.Tests.Ui.Text;
 
 public class BitmapFontTests
 {

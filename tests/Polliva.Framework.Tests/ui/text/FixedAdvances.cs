@@ -1,6 +1,6 @@
 using Polliva.UI.Text;
 
-namespace Polliva.Game.Tests.Ui.Text;
+namespace Polliva.Framework.Tests.Ui.Text;
 
 /// <summary>Advances for tests: every character is 10 wide at size 10 (scaled with the size), spaces 5, "W" 20.</summary>
 internal sealed class FixedAdvances : IGlyphAdvanceProvider

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Polliva.Engine;
-using Polliva.Game.Tests.Ui;
+using Polliva.Framework.Tests.Ui;
 using Polliva.UI.Core;
 using Polliva.UI.Text;
 
-namespace Polliva.Game.Tests.Ui.Text;
+namespace Polliva.Framework.Tests.Ui.Text;
 
 /// <summary>A headless engine with helpers to make labels on element objects and step frames.</summary>
 internal sealed class LabelFixture : IDisposable

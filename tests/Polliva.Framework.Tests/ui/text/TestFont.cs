@@ -2,7 +2,7 @@ using System.Numerics;
 using Polliva.Engine;
 using Polliva.UI.Text;
 
-namespace Polliva.Game.Tests.Ui.Text;
+namespace Polliva.Framework.Tests.Ui.Text;
 
 /// <summary>
 /// A font with simple metrics: letters are half the size wide ("W" the full size), a space a quarter and inkless,

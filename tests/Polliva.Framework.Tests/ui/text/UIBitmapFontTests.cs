@@ -1,12 +1,12 @@
 using System.Numerics;
 using System.Text;
 using Polliva.Engine;
-using Polliva.Game.Tests.Fibers;
+using Polliva.Framework.Tests.Fibers;
 using Polliva.UI.Core;
 using Polliva.UI.Sprites;
 using Polliva.UI.Text;
 
-namespace Polliva.Game.Tests.Ui.Text;
+namespace Polliva.Framework.Tests.Ui.Text;
 
 [Collection(EngineCollection.Name)]
 public sealed class UIBitmapFontTests : IDisposable

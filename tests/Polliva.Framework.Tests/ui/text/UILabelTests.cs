@@ -1,11 +1,11 @@
 using System.Numerics;
 using Polliva.Engine;
-using Polliva.Game.Tests.Fibers;
+using Polliva.Framework.Tests.Fibers;
 using Polliva.UI.Core;
 using Polliva.UI.Text;
 using Polliva.UI.Views;
 
-namespace Polliva.Game.Tests.Ui.Text;
+namespace Polliva.Framework.Tests.Ui.Text;
 
 [Collection(EngineCollection.Name)]
 public sealed class UILabelTests : IDisposable

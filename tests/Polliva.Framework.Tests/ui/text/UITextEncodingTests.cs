@@ -2,7 +2,7 @@ using CorvaneModules.CollectionUtilities;
 using Polliva.Engine;
 using static Polliva.UI.Text.UITextEncoding;
 
-namespace Polliva.Game.Tests.Ui.Text;
+namespace Polliva.Framework.Tests.Ui.Text;
 
 // The block list is shared by every call, so these tests run one at a time.
 [Collection("Text codes")]

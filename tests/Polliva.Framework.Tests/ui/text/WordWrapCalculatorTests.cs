@@ -1,6 +1,6 @@
 using QuillUI.Scripts.Internal;
 
-namespace Polliva.Game.Tests.Ui.Text;
+namespace Polliva.Framework.Tests.Ui.Text;
 
 public class WordWrapCalculatorTests
 {

@@ -1,8 +1,8 @@
 using CorvaneModules.QuillUI.UI.MultiLabel;
-using Polliva.Game.Tests.Fibers;
+using Polliva.Framework.Tests.Fibers;
 using QuillUI.Scripts.Internal;
 
-namespace Polliva.Game.Tests.Ui.Text;
+namespace Polliva.Framework.Tests.Ui.Text;
 
 /// <summary>The label's and the multi-label's word wraps break plain text by the same rules.</summary>
 [Collection(EngineCollection.Name)]

@@ -2,15 +2,15 @@ using System.Collections;
 using Corvane;
 using Fibers;
 using Polliva.Engine;
-using Polliva.Game.Tests.Fibers;
-using Polliva.Game.Tests.Ui.Core;
+using Polliva.Framework.Tests.Fibers;
+using Polliva.Framework.Tests.Ui.Core;
 using Polliva.UI.Controls;
 using Polliva.UI.Core;
 using Polliva.UI.Sprites;
 using Polliva.UI.Text;
 using Polliva.UI.Views;
 
-namespace Polliva.Game.Tests.Ui.Views;
+namespace Polliva.Framework.Tests.Ui.Views;
 
 /// <summary>Message boxes, the waiting view and the dialog provider over the real view manager.</summary>
 [Collection(EngineCollection.Name)]

@@ -1,8 +1,8 @@
-using Polliva.Game.Tests.Fibers;
+using Polliva.Framework.Tests.Fibers;
 using Polliva.UI.Core;
 using Polliva.UI.Views;
 
-namespace Polliva.Game.Tests.Ui.Views;
+namespace Polliva.Framework.Tests.Ui.Views;
 
 /// <summary>Full-screen fades, the fade-and-switch sequence and input while fading.</summary>
 [Collection(EngineCollection.Name)]

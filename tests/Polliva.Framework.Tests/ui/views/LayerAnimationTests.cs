@@ -1,11 +1,11 @@
 using System.Collections;
 using System.Numerics;
 using Polliva.Engine;
-using Polliva.Game.Tests.Fibers;
+using Polliva.Framework.Tests.Fibers;
 using Polliva.UI.Core;
 using Polliva.UI.Views;
 
-namespace Polliva.Game.Tests.Ui.Views;
+namespace Polliva.Framework.Tests.Ui.Views;
 
 /// <summary>An animator that does not support several per view and counts its runs.</summary>
 public sealed class SingleAnimator : UIViewAnimator

@@ -1,9 +1,9 @@
 using Polliva.Engine;
-using Polliva.Game.Tests.Fibers;
+using Polliva.Framework.Tests.Fibers;
 using Polliva.UI.Core;
 using Polliva.UI.Views;
 
-namespace Polliva.Game.Tests.Ui.Views;
+namespace Polliva.Framework.Tests.Ui.Views;
 
 /// <summary>One overlay instance moving between the layers of the views that use it.</summary>
 [Collection(EngineCollection.Name)]

@@ -1,8 +1,8 @@
 using System.Collections;
-using Polliva.Game.Tests.Fibers;
+using Polliva.Framework.Tests.Fibers;
 using Polliva.UI.Views;
 
-namespace Polliva.Game.Tests.Ui.Views;
+namespace Polliva.Framework.Tests.Ui.Views;
 
 /// <summary>The bounded record of UI actions and the announcement of every action, recorded or not.</summary>
 [Collection(EngineCollection.Name)]

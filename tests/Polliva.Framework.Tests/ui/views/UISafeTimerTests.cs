@@ -1,8 +1,8 @@
 using Polliva.Engine;
-using Polliva.Game.Tests.Fibers;
+using Polliva.Framework.Tests.Fibers;
 using Polliva.UI.Views;
 
-namespace Polliva.Game.Tests.Ui.Views;
+namespace Polliva.Framework.Tests.Ui.Views;
 
 /// <summary>The repeating callback that lives only as long as its owner object.</summary>
 [Collection(EngineCollection.Name)]

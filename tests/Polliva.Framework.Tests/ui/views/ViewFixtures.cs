@@ -3,7 +3,7 @@ using Polliva.Engine;
 using Polliva.UI.Core;
 using Polliva.UI.Views;
 
-namespace Polliva.Game.Tests.Ui.Views;
+namespace Polliva.Framework.Tests.Ui.Views;
 
 /// <summary>A view that records the hooks it receives, by name.</summary>
 public class RecordingView : UIView

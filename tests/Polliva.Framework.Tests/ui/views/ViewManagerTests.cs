@@ -1,11 +1,11 @@
 using System.Collections;
 using Fibers;
 using Polliva.Engine;
-using Polliva.Game.Tests.Fibers;
+using Polliva.Framework.Tests.Fibers;
 using Polliva.UI.Core;
 using Polliva.UI.Views;
 
-namespace Polliva.Game.Tests.Ui.Views;
+namespace Polliva.Framework.Tests.Ui.Views;
 
 /// <summary>Showing, stacking, focus, closing and results of views through the manager.</summary>
 [Collection(EngineCollection.Name)]

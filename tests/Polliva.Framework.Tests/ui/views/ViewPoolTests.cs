@@ -1,8 +1,8 @@
-using Polliva.Game.Tests.Fibers;
+using Polliva.Framework.Tests.Fibers;
 using Polliva.UI.Core;
 using Polliva.UI.Views;
 
-namespace Polliva.Game.Tests.Ui.Views;
+namespace Polliva.Framework.Tests.Ui.Views;
 
 /// <summary>Reuse of pooled instances, destruction of unpooled ones and pools deleted after use.</summary>
 [Collection(EngineCollection.Name)]

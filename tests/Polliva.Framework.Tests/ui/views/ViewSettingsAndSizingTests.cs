@@ -1,10 +1,10 @@
 using System.Numerics;
 using Polliva.Engine;
-using Polliva.Game.Tests.Fibers;
+using Polliva.Framework.Tests.Fibers;
 using Polliva.UI.Core;
 using Polliva.UI.Views;
 
-namespace Polliva.Game.Tests.Ui.Views;
+namespace Polliva.Framework.Tests.Ui.Views;
 
 /// <summary>The view table, view sizing for the screen, and the safe area.</summary>
 [Collection(EngineCollection.Name)]

@@ -1,10 +1,10 @@
 using System.Collections;
 using Polliva.Engine;
-using Polliva.Game.Tests.Fibers;
-using Polliva.Game.Tests.Ui.Core;
+using Polliva.Framework.Tests.Fibers;
+using Polliva.Framework.Tests.Ui.Core;
 using Polliva.UI.Views;
 
-namespace Polliva.Game.Tests.Ui.Views;
+namespace Polliva.Framework.Tests.Ui.Views;
 
 /// <summary>The console dimming, extension look-ups and the view stack the action record takes from the manager.</summary>
 [Collection(EngineCollection.Name)]

@@ -1,9 +1,9 @@
 using CorvaneModules.QuillUI.UI.MultiLabel;
 using Polliva.UI.Text;
 
-namespace Polliva.Game.Tests.Ui.Text.MultiLabel;
+namespace Polliva.Framework.Tests.Ui.Text.MultiLabel;
 
-[Collection(Polliva.Game.Tests.Fibers.EngineCollection.Name)]
+[Collection(Polliva.Framework.Tests.Fibers.EngineCollection.Name)]
 public class MultiLabelWordWrapCalculatorTests
 {
     private static string Wrap(string text, float width, params (string Tag, float Size)[] styles)

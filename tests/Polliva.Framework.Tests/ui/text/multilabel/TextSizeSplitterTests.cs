@@ -1,6 +1,6 @@
 using CorvaneModules.QuillUI.UI.MultiLabel;
 
-namespace Polliva.Game.Tests.Ui.Text.MultiLabel;
+namespace Polliva.Framework.Tests.Ui.Text.MultiLabel;
 
 public class TextSizeSplitterTests
 {

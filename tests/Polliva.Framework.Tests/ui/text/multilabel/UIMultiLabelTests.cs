@@ -1,12 +1,12 @@
 using System.Numerics;
 using CorvaneModules.QuillUI.UI.MultiLabel;
 using Polliva.Engine;
-using Polliva.Game.Tests.Fibers;
+using Polliva.Framework.Tests.Fibers;
 using Polliva.UI.Core;
 using Polliva.UI.Text;
 using Polliva.UI.Views;
 
-namespace Polliva.Game.Tests.Ui.Text.MultiLabel;
+namespace Polliva.Framework.Tests.Ui.Text.MultiLabel;
 
 [Collection(EngineCollection.Name)]
 public sealed class UIMultiLabelTests : IDisposable
