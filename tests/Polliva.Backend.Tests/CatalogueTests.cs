@@ -42,18 +42,7 @@ public sealed class CatalogueTests(StandIn standIn) : IClassFixture<StandIn>
             path => Path.GetFileName(path) == "Endpoints.json" && !path.StartsWith("bin", StringComparison.Ordinal) && !path.StartsWith("obj", StringComparison.Ordinal));
     }
 
-    private static string RepositoryRoot()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
-        {
-            if (File.Exists(Path.Combine(folder.FullName, "Polliva.slnx")))
-            {
-                return folder.FullName;
-            }
-        }
-
-        throw new InvalidOperationException("The tests run outside the repository.");
-    }
+    private static string RepositoryRoot() => Polliva.Tests.Shared.RepositoryRoot.Path;
 
     [Theory]
     // path, the answer to a registered device's signed request: the table decides between unknown and not served yet

@@ -63,16 +63,5 @@ public sealed class SettingsTests : IDisposable
         Assert.Equal(game.RootElement.GetProperty("SHARED_GAME_SECRET").GetString(), ours.SharedGameSecret);
     }
 
-    private static string RepositoryRoot()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
-        {
-            if (File.Exists(Path.Combine(folder.FullName, "Polliva.slnx")))
-            {
-                return folder.FullName;
-            }
-        }
-
-        throw new InvalidOperationException("The tests do not run inside the repository.");
-    }
+    private static string RepositoryRoot() => Polliva.Tests.Shared.RepositoryRoot.Path;
 }

@@ -5,19 +5,7 @@ namespace Polliva.BundleAnalyzer.Tests;
 /// <summary>The analyzer stands alone: it references no game project, and no game project references it.</summary>
 public sealed class LibraryBoundaryTests
 {
-    private static string Root
-    {
-        get
-        {
-            var directory = new DirectoryInfo(AppContext.BaseDirectory);
-            while (directory is not null && !File.Exists(Path.Combine(directory.FullName, "Polliva.slnx")))
-            {
-                directory = directory.Parent;
-            }
-
-            return directory?.FullName ?? throw new InvalidOperationException("The repository root was not found.");
-        }
-    }
+    private static string Root => Polliva.Tests.Shared.RepositoryRoot.Path;
 
     public static TheoryData<string> SourceProjects() =>
         [.. Directory.EnumerateFiles(Path.Combine(Root, "src"), "*.csproj", SearchOption.AllDirectories).Select(p => Path.GetRelativePath(Root, p)).Order(StringComparer.Ordinal)];

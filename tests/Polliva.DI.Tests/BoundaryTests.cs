@@ -32,16 +32,5 @@ public sealed class BoundaryTests
         Assert.DoesNotContain(references, r => r.EndsWith("Polliva.DI.csproj", StringComparison.Ordinal));
     }
 
-    private static string FindRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Polliva.slnx")))
-            {
-                return dir.FullName;
-            }
-        }
-
-        throw new InvalidOperationException("No Polliva.slnx above " + AppContext.BaseDirectory);
-    }
+    private static string FindRoot() => Polliva.Tests.Shared.RepositoryRoot.Path;
 }

@@ -30,16 +30,5 @@ public sealed class FrameworkBoundaryTests
         Assert.Equal(["Polliva.Engine.csproj", "Polliva.Sdks.csproj"], references);
     }
 
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Polliva.slnx")))
-            {
-                return dir.FullName;
-            }
-        }
-
-        throw new InvalidOperationException("No Polliva.slnx above " + AppContext.BaseDirectory);
-    }
+    private static string RepositoryRoot() => Polliva.Tests.Shared.RepositoryRoot.Path;
 }

@@ -1,7 +1,6 @@
 using System.Collections;
 using Polliva.Backend.Client;
 using Polliva.Backend.Contracts;
-using Polliva.Game.Tests.Fibers;
 
 namespace Polliva.Game.Tests.Backend;
 

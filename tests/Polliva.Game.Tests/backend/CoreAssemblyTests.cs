@@ -4,7 +4,6 @@ using CorvaneModules.SystemInfoHelperModule;
 using CorvaneModules.UserSettings;
 using Polliva.Backend.Client;
 using Polliva.Startup;
-using Polliva.Game.Tests.Fibers;
 using Polliva.Game.Tests.Platform;
 using PurchaseState = CorvaneModules.InAppPurchase.Data.PersistableState;
 

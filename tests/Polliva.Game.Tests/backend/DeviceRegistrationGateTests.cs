@@ -3,7 +3,6 @@ using Polliva.Backend.Client;
 using Polliva.Backend.Contracts;
 using Polliva.Backend.Sync.Devices;
 using Polliva.Game.Tests.Backend.Sync;
-using Polliva.Game.Tests.Fibers;
 
 namespace Polliva.Game.Tests.Backend;
 

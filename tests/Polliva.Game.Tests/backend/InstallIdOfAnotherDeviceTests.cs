@@ -4,7 +4,6 @@ using Polliva.Analytics.Testing;
 using Polliva.Backend.Client;
 using Polliva.Backend.Sync.Devices;
 using Polliva.Game.Tests.Backend.Sync;
-using Polliva.Game.Tests.Fibers;
 
 namespace Polliva.Game.Tests.Backend;
 

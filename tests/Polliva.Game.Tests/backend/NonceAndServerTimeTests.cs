@@ -1,5 +1,4 @@
 using Polliva.Backend.Client;
-using Polliva.Game.Tests.Fibers;
 
 namespace Polliva.Game.Tests.Backend;
 
@@ -96,7 +95,7 @@ public sealed class NonceAndServerTimeTests : IDisposable
     [Fact]
     public void AnUnreadableStoredRecordCountsAsEmpty()
     {
-        var preferences = new Foundation.Prefs.RecordingPreferences();
+        var preferences = new RecordingPreferences();
         using (var first = new PipelineFixture(preferences: preferences))
         {
             first.Transport.ReplyNext(Replies.Success(nonceSession: "s", nonceValue: "v"));

@@ -6,7 +6,6 @@ using CorvaneModules.SystemInfoHelperModule;
 using Fibers;
 using Polliva.Backend.Client;
 using Polliva.Backend.Contracts;
-using Polliva.Game.Tests.Fibers;
 using Polliva.Game.Tests.Foundation.Prefs;
 using Polliva.Game.Tests.Platform;
 

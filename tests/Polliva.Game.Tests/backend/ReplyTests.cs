@@ -2,7 +2,6 @@ using System.Collections;
 using CorvaneModules.CorvaneLogging;
 using Polliva.Backend.Client;
 using Polliva.Backend.Contracts;
-using Polliva.Game.Tests.Fibers;
 using Polliva.Game.Tests.Foundation;
 
 namespace Polliva.Game.Tests.Backend;

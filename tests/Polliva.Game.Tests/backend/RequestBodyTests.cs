@@ -2,7 +2,6 @@ using System.Collections;
 using CorvaneModules.CorvaneCloud.Api;
 using Fibers;
 using Polliva.Backend.Client;
-using Polliva.Game.Tests.Fibers;
 
 namespace Polliva.Game.Tests.Backend;
 

@@ -1,6 +1,5 @@
 using Polliva.Backend.Client;
 using Polliva.Engine;
-using Polliva.Game.Tests.Fibers;
 
 namespace Polliva.Game.Tests.Backend;
 

@@ -1,6 +1,5 @@
 using Fibers;
 using Polliva.Backend.Client;
-using Polliva.Game.Tests.Fibers;
 
 namespace Polliva.Game.Tests.Backend;
 

@@ -1,7 +1,6 @@
 using CorvaneModules.CorvanePrefs;
 using Polliva.Backend.Client;
 using Polliva.Backend.Contracts;
-using Polliva.Game.Tests.Fibers;
 using Polliva.Game.Tests.Platform;
 
 namespace Polliva.Game.Tests.Backend;

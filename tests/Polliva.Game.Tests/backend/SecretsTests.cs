@@ -5,7 +5,6 @@ using CorvaneModules.CorvaneLogging;
 using Polliva.Backend.Client;
 using Polliva.Backend.Contracts;
 using Polliva.Backend.Sync;
-using Polliva.Game.Tests.Fibers;
 
 namespace Polliva.Game.Tests.Backend;
 

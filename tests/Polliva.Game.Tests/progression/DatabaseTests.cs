@@ -1,5 +1,4 @@
 using Polliva.Game.Board.Audio;
-using Polliva.Game.Tests.Fibers;
 using Polliva.Progression;
 
 namespace Polliva.Game.Tests.Progression;

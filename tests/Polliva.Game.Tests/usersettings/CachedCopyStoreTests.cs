@@ -2,7 +2,6 @@ using System.Collections;
 using CorvaneModules.CorvaneCloud.Api;
 using CorvaneModules.RuntimeTools.Wrappers;
 using Fibers;
-using Polliva.Game.Tests.Fibers;
 using Polliva.UserSettings;
 
 namespace Polliva.Game.Tests.UserSettings;

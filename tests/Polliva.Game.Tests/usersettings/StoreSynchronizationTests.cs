@@ -4,7 +4,6 @@ using CorvaneModules.UserSettings;
 using Polliva.Backend.Client;
 using Polliva.Backend.Contracts;
 using Polliva.Backend.Users;
-using Polliva.Game.Tests.Fibers;
 using Polliva.UserSettings;
 using InventoryState = CorvaneModules.Inventory.PersistableState;
 

@@ -5,7 +5,6 @@ using Polliva.Analytics.Testing;
 using Polliva.Backend.Client;
 using Polliva.Backend.Http;
 using Polliva.Backend.Http.Diagnostics;
-using Polliva.Game.Tests.Fibers;
 using Polliva.Game.Tests.Platform;
 
 namespace Polliva.Game.Tests.Backend.Http;

@@ -1,7 +1,6 @@
 using Fibers;
 using Polliva.Backend.Client;
 using Polliva.Backend.Http;
-using Polliva.Game.Tests.Fibers;
 using Polliva.Game.Tests.Foundation;
 
 namespace Polliva.Game.Tests.Backend.Http;

@@ -5,7 +5,6 @@ using Fibers;
 using Polliva.Analytics.Testing;
 using Polliva.Backend.Http.UrlCaching;
 using Polliva.Engine;
-using Polliva.Game.Tests.Fibers;
 using Polliva.LiveOps.Prerequisites;
 
 namespace Polliva.Game.Tests.Backend.Http;

@@ -2,7 +2,6 @@ using System.Net;
 using System.Net.Sockets;
 using Corvane.WebClient;
 using Fibers;
-using Polliva.Game.Tests.Fibers;
 
 namespace Polliva.Game.Tests.Backend.Http;
 

@@ -4,7 +4,6 @@ using Polliva.Backend.Client;
 using Polliva.Backend.Contracts;
 using Polliva.Backend.Sync;
 using Polliva.Engine;
-using Polliva.Game.Tests.Fibers;
 using Polliva.Game.Tests.Ui.Localization;
 using Polliva.UI.Views;
 

@@ -4,7 +4,6 @@ using Polliva.Backend.Contracts;
 using Polliva.Backend.Sync;
 using Polliva.Backend.Sync.Analytics;
 using Polliva.Engine;
-using Polliva.Game.Tests.Fibers;
 using Polliva.Game.Tests.Ui.Localization;
 
 namespace Polliva.Game.Tests.Backend.Sync;

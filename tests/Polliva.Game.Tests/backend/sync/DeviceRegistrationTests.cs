@@ -8,7 +8,6 @@ using Polliva.Backend.Client;
 using Polliva.Backend.Contracts;
 using Polliva.Backend.Sync;
 using Polliva.Backend.Sync.Devices;
-using Polliva.Game.Tests.Fibers;
 
 namespace Polliva.Game.Tests.Backend.Sync;
 

@@ -8,7 +8,6 @@ using Polliva.Backend.Client;
 using Polliva.Backend.Contracts;
 using Polliva.Backend.Sync;
 using Polliva.Engine;
-using Polliva.Game.Tests.Fibers;
 using Polliva.Game.Tests.Platform;
 
 namespace Polliva.Game.Tests.Backend.Sync;

@@ -1,7 +1,6 @@
 using Fibers;
 using Polliva.Backend.Sync.Users;
 using Polliva.Backend.Users;
-using Polliva.Game.Tests.Fibers;
 using Polliva.Game.Tests.Ui.Localization;
 
 namespace Polliva.Game.Tests.Backend.Sync;

@@ -5,7 +5,6 @@ using Polliva.Backend.Client;
 using Polliva.Backend.Contracts;
 using Polliva.Backend.Sync.Users;
 using Polliva.Backend.Users;
-using Polliva.Game.Tests.Fibers;
 using Polliva.Game.Tests.Ui.Localization;
 
 namespace Polliva.Game.Tests.Backend.Sync;

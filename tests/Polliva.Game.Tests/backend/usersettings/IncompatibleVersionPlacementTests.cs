@@ -3,7 +3,6 @@ using CorvaneModules.UserSettingsProvider;
 using CorvaneModules.ViewFramework;
 using Polliva.Engine;
 using Polliva.Game.Tests.Backend;
-using Polliva.Game.Tests.Fibers;
 using Polliva.Game.Tests.LiveOps.Placements;
 using Polliva.LiveOps.Placements;
 

@@ -6,7 +6,6 @@ using Fibers;
 using Polliva.Backend.Client;
 using Polliva.Backend.Contracts;
 using Polliva.Backend.Users;
-using Polliva.Game.Tests.Fibers;
 using Polliva.Game.Tests.Platform;
 using Polliva.Game.Tests.UserSettings;
 using Polliva.UserSettings;

@@ -13,7 +13,6 @@ using Polliva.Backend.Client;
 using Polliva.Backend.Contracts;
 using Polliva.Backend.Sync;
 using Polliva.Backend.Users;
-using Polliva.Game.Tests.Fibers;
 using Polliva.Game.Tests.Platform;
 using Polliva.Game.Tests.UserSettings;
 using Polliva.UserSettings;
@@ -41,7 +40,7 @@ public sealed class UserSwitchingTests : IDisposable
     {
         fixture.Requests = backend.Factory;
         fixture.UserCache.User = new CloudUser { CloudId = "B" };
-        CorvanePlayerPrefs.ResetForTests(new Polliva.Game.Tests.Foundation.Prefs.RecordingPreferences(), () => DateTime.UtcNow);
+        CorvanePlayerPrefs.ResetForTests(new Polliva.Framework.Tests.Foundation.Prefs.RecordingPreferences(), () => DateTime.UtcNow);
     }
 
     /// <summary>The module as the boot builds it; its records are read now, so a test stores its attached user first.</summary>

@@ -4,7 +4,6 @@ using Fibers;
 using Polliva.Engine;
 using Polliva.Foundation.DevTools;
 using Polliva.Foundation.DevTools.DeveloperMenu;
-using Polliva.Game.Tests.Fibers;
 using Polliva.Game.Tests.Startup;
 using Polliva.Sdks.Dialogs;
 

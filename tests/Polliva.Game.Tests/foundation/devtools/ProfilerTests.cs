@@ -1,6 +1,5 @@
 using System.Globalization;
 using CorvaneModules.Profiling;
-using Polliva.Game.Tests.Fibers;
 using Polliva.Game.Tests.Startup;
 
 namespace Polliva.Game.Tests.Foundation.DevTools;

@@ -2,7 +2,6 @@ using Polliva.Game.Board;
 using Polliva.Game.Board.Levels;
 using Polliva.Game.Play;
 using Polliva.Game.Play.Session;
-using Polliva.Game.Tests.Fibers;
 using Polliva.Game.Tests.UserSettings;
 using Polliva.Rewards.Presents;
 using Polliva.UserSettings;

@@ -1,5 +1,4 @@
 using System.Collections;
-using Polliva.Game.Tests.Fibers;
 using Polliva.LiveOps.AbTests;
 using static Polliva.Game.Tests.LiveOps.AbTests.AbTestFixture;
 

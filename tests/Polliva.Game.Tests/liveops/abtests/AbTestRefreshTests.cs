@@ -2,7 +2,6 @@ using System.Collections;
 using Polliva.Backend.Contracts;
 using Polliva.Game.Tests.Backend;
 using Polliva.Backend.Client;
-using Polliva.Game.Tests.Fibers;
 using Polliva.LiveOps.AbTests;
 using static Polliva.Game.Tests.LiveOps.AbTests.AbTestFixture;
 

@@ -1,5 +1,4 @@
 using CorvaneModules.AbTesting.Persistence;
-using Polliva.Game.Tests.Fibers;
 using Polliva.Game.Tests.UserSettings;
 using Polliva.LiveOps.AbTests;
 using Polliva.UserSettings;

@@ -5,7 +5,6 @@ using Polliva.Backend.Client;
 using Polliva.Backend.Sync;
 using Polliva.Game.Tests.Backend;
 using Polliva.Game.Tests.Backend.Sync;
-using Polliva.Game.Tests.Fibers;
 using Polliva.Game.Tests.Ui.Localization;
 
 namespace Polliva.Game.Tests.LiveOps.Configuration;

@@ -3,7 +3,6 @@ using Corvane;
 using CorvaneModules.LocalNotifications;
 using CorvaneModules.TimeTracking;
 using CorvaneModules.UserSettings;
-using Polliva.Game.Tests.Fibers;
 using Polliva.LiveOps.Features;
 using Polliva.LiveOps.Features.Data;
 using ITimer = CorvaneModules.TimeTracking.ITimer;

@@ -6,7 +6,6 @@ using CorvaneModules.JSON;
 using CorvaneModules.ViewFramework;
 using Fibers;
 using Polliva.Engine;
-using Polliva.Game.Tests.Ui;
 using Polliva.Game.Tests.Ui.Views;
 using Polliva.LiveOps.Placements;
 

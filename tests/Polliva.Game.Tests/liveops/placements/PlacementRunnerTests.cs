@@ -1,4 +1,3 @@
-using Polliva.Game.Tests.Fibers;
 using Polliva.LiveOps.Placements;
 
 namespace Polliva.Game.Tests.LiveOps.Placements;

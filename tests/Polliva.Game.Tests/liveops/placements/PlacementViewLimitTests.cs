@@ -1,6 +1,5 @@
 using CorvaneModules.ViewFramework;
 using Polliva.Engine;
-using Polliva.Game.Tests.Fibers;
 using Polliva.LiveOps.Placements;
 
 namespace Polliva.Game.Tests.LiveOps.Placements;

@@ -4,7 +4,6 @@ using Fibers;
 using Polliva.Backend.Client;
 using Polliva.Backend.Contracts;
 using Polliva.Backend.Sync;
-using Polliva.Game.Tests.Fibers;
 using Polliva.Game.Tests.Platform;
 using Polliva.LiveOps.Prerequisites;
 

@@ -1,6 +1,5 @@
 using System.Collections;
 using Fibers;
-using Polliva.Game.Tests.Fibers;
 using Polliva.LiveOps.Prerequisites;
 
 namespace Polliva.Game.Tests.LiveOps.Prerequisites;

@@ -3,7 +3,6 @@ using System.Reflection;
 using Fibers;
 using Polliva.Analytics.Testing;
 using Polliva.Engine;
-using Polliva.Game.Tests.Fibers;
 using Polliva.Map.AssetBundles;
 using Polliva.Map.AssetBundles.Analytics;
 using Polliva.Map.AssetBundles.Download;

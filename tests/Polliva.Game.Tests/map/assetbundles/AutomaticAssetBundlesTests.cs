@@ -1,6 +1,5 @@
 using Fibers;
 using Polliva.Engine;
-using Polliva.Game.Tests.Fibers;
 using Polliva.Map.AssetBundles;
 using Polliva.Map.AssetBundles.Automatic;
 using Polliva.Map.AssetBundles.Download;

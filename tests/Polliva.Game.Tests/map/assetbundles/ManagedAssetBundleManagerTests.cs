@@ -1,4 +1,3 @@
-using Polliva.Game.Tests.Fibers;
 using Polliva.Map.AssetBundles;
 using Polliva.Map.AssetBundles.Managed;
 using State = Polliva.Map.AssetBundles.Managed.ManagedAssetbundle.State;

@@ -1,7 +1,6 @@
 using Fibers;
 using Polliva.Engine;
 using Polliva.Game.Tests.Backend.Sync;
-using Polliva.Game.Tests.Fibers;
 using Polliva.Map.Streaming;
 
 namespace Polliva.Game.Tests.Map.AssetBundles;

@@ -2,7 +2,6 @@ using System.Collections;
 using Fibers;
 using Polliva.Engine;
 using Polliva.Game.Tests.Backend.Sync;
-using Polliva.Game.Tests.Fibers;
 using Polliva.Map.AssetBundles;
 using Polliva.Map.AssetBundles.Automatic;
 using Polliva.Map.AssetBundles.Download;

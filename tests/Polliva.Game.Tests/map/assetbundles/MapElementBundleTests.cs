@@ -1,5 +1,4 @@
 using Polliva.Engine;
-using Polliva.Game.Tests.Fibers;
 using Polliva.Map;
 using Polliva.Map.AssetBundles;
 using Polliva.Map.AssetBundles.Automatic;

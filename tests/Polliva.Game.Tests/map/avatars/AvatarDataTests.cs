@@ -7,7 +7,6 @@ using Polliva.Accounts;
 using Polliva.Backend.Users;
 using Polliva.Engine;
 using Polliva.Events.LevelDash;
-using Polliva.Game.Tests.Fibers;
 using Polliva.Map.Avatars;
 using Polliva.Progression;
 using Polliva.Rewards.Vip;

@@ -3,7 +3,6 @@ using CorvaneModules.AccountModule;
 using Polliva.Accounts;
 using Polliva.Backend.Users;
 using Polliva.Engine;
-using Polliva.Game.Tests.Fibers;
 using Polliva.Map.Avatars;
 using Polliva.UI.Core;
 using Polliva.UI.Text;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Fibers;
 using Polliva.Game.Play.Session;
-using Polliva.Game.Tests.Fibers;
 using Polliva.Map;
 using Polliva.Map.Avatars;
 using Polliva.UI.Core;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Polliva.Engine;
-using Polliva.Game.Tests.Fibers;
 using Polliva.Map.Decoration;
 using Polliva.UI.Sprites;
 

@@ -5,7 +5,6 @@ using Polliva.Engine;
 using Polliva.Game.Board.Levels;
 using Polliva.Game.Play.Goals;
 using Polliva.Game.Play.Session;
-using Polliva.Game.Tests.Fibers;
 using Polliva.Game.Tests.UserSettings;
 using Polliva.Map.AssetBundles;
 using Polliva.Map.AssetBundles.Managed;

@@ -1,5 +1,4 @@
 using Polliva.Engine;
-using Polliva.Game.Tests.Fibers;
 using Polliva.Map.Dots;
 using Polliva.UI.Animation;
 using Polliva.UI.Sprites;

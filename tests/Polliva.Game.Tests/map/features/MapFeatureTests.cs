@@ -1,7 +1,6 @@
 using System.Collections;
 using Fibers;
 using Polliva.Engine;
-using Polliva.Game.Tests.Fibers;
 using Polliva.Game.Tests.LiveOps.Features;
 using Polliva.Game.Tests.Map.Popups;
 using Polliva.LiveOps.Features.Data;

@@ -8,7 +8,6 @@ using Polliva.Challenges.Mastery;
 using Polliva.Engine;
 using Polliva.Events.LevelDash;
 using Polliva.Game.Play.Session;
-using Polliva.Game.Tests.Fibers;
 using Polliva.Map;
 using Polliva.Map.Avatars;
 using Polliva.Map.Streaming;

@@ -1,6 +1,5 @@
 using Polliva.Engine;
 using Polliva.Game.Play.Session;
-using Polliva.Game.Tests.Fibers;
 using Polliva.Map;
 using Polliva.Map.AssetBundles;
 using Polliva.Map.AssetBundles.Automatic;

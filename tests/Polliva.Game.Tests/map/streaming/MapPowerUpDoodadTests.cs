@@ -8,7 +8,6 @@ using Polliva.Events;
 using Polliva.Game.Board;
 using Polliva.Game.Play.Boosters;
 using Polliva.Game.Play.Session;
-using Polliva.Game.Tests.Fibers;
 using Polliva.Game.Tests.Foundation.Prefs;
 using Polliva.Map;
 using Polliva.Map.Streaming;

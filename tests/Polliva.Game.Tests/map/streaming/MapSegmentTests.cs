@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Polliva.Engine;
-using Polliva.Game.Tests.Fibers;
 using Polliva.Map.Streaming;
 
 namespace Polliva.Game.Tests.Map.Streaming;

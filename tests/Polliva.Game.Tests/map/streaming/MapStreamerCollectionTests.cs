@@ -2,7 +2,6 @@ using System.Numerics;
 using Polliva.Analytics.Events;
 using Polliva.Engine;
 using Polliva.Game.Play.Session;
-using Polliva.Game.Tests.Fibers;
 using Polliva.Game.Tests.Ui.Localization;
 using Polliva.Map.AssetBundles;
 using Polliva.Map.AssetBundles.Managed;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Polliva.Engine;
 using Polliva.Game.Play.Session;
-using Polliva.Game.Tests.Fibers;
 using Polliva.Game.Tests.Map.AssetBundles;
 using Polliva.Map.Streaming;
 using Polliva.UI.Controls;

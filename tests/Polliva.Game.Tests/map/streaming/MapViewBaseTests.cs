@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Polliva.Engine;
 using Polliva.Game.Play.Session;
-using Polliva.Game.Tests.Fibers;
 using Polliva.Game.Tests.Map.Avatars;
 using Polliva.Map;
 using Polliva.Map.Avatars;

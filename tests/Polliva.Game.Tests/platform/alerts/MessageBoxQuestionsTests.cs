@@ -1,7 +1,5 @@
 using Fibers;
 using Polliva.Engine;
-using Polliva.Game.Tests.Fibers;
-using Polliva.Game.Tests.Ui;
 using Polliva.Game.Tests.Ui.Views;
 using Polliva.Platform.Alerts;
 using Polliva.Sdks.Dialogs;

@@ -1,6 +1,5 @@
 using Fibers;
 using Polliva.Engine;
-using Polliva.Game.Tests.Fibers;
 using Polliva.Game.Tests.Startup;
 using Polliva.Platform.Alerts;
 using Polliva.Sdks.Dialogs;

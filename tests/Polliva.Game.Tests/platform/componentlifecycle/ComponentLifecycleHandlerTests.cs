@@ -1,6 +1,5 @@
 using CorvaneModules.ComponentLifecycle;
 using Polliva.Engine;
-using Polliva.Game.Tests.Fibers;
 using Polliva.Game.Tests.Startup;
 
 namespace Polliva.Game.Tests.Platform.ComponentLifecycle;

@@ -1,7 +1,6 @@
 using CorvaneModules.DeepLinking;
 using CorvaneModules.DeepLinking.Analytics;
 using Polliva.Analytics.Testing;
-using Polliva.Game.Tests.Fibers;
 using Polliva.Game.Tests.Startup;
 
 namespace Polliva.Game.Tests.Platform.DeepLinking;

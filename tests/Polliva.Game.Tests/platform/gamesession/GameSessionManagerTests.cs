@@ -1,5 +1,4 @@
 using CorvaneModules.CorvanePrefs;
-using Polliva.Game.Tests.Fibers;
 using Polliva.Game.Tests.Startup;
 using Polliva.Platform.GameSession;
 

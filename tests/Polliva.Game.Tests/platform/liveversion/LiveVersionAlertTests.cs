@@ -1,7 +1,6 @@
 using CorvaneModules.Configuration;
 using Fibers;
 using Polliva.Engine;
-using Polliva.Game.Tests.Fibers;
 using Polliva.Game.Tests.Startup;
 using Polliva.Platform.LiveVersion;
 using Polliva.Sdks.Dialogs;

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Globalization;
 using CorvaneModules.CorvanePrefs;
 using Fibers;
-using Polliva.Game.Tests.Fibers;
 using Polliva.Game.Tests.Startup;
 using Polliva.Platform.Review;
 using Polliva.Support;

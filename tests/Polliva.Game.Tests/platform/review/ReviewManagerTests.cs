@@ -2,8 +2,6 @@ using System.Collections;
 using CorvaneModules.Configuration;
 using Fibers;
 using Polliva.Engine;
-using Polliva.Game.Tests.Fibers;
-using Polliva.Game.Tests.Ui;
 using Polliva.Game.Tests.Ui.Views;
 using Polliva.Platform.Review;
 using Polliva.Sdks.Dialogs;

@@ -2,8 +2,6 @@ using System.Collections;
 using CorvaneModules.PuzzleGames.GameCore;
 using CorvaneModules.PuzzleGames.GameCore.ConsoleCommands;
 using CorvaneModules.RuntimeConsole;
-using Polliva.Game.Tests.Fibers;
-using Polliva.Game.Tests.Ui;
 using Polliva.Game.Tests.Ui.Views;
 using Polliva.UI.Core;
 using Polliva.UI.Views;

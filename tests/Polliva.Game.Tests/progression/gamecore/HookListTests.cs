@@ -1,7 +1,6 @@
 using System.Collections;
 using CorvaneModules.PuzzleGames.GameCore;
 using Fibers;
-using Polliva.Game.Tests.Fibers;
 
 namespace Polliva.Game.Tests.Progression.GameCore;
 

@@ -1,6 +1,5 @@
 using System.Collections;
 using CorvaneModules.HardLevels;
-using Polliva.Game.Tests.Fibers;
 using Polliva.LiveOps.Features;
 
 namespace Polliva.Game.Tests.Progression.HardLevels;

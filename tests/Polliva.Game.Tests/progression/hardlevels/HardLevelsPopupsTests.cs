@@ -1,7 +1,6 @@
 using System.Collections;
 using CorvaneModules.Configuration;
 using CorvaneModules.HardLevels;
-using Polliva.Game.Tests.Fibers;
 using Polliva.Game.Tests.Map.Popups;
 using Polliva.Map.Popups;
 using Polliva.Progression;

@@ -1,6 +1,5 @@
 using CorvaneModules.HardLevels;
 using CorvaneModules.Localization;
-using Polliva.Game.Tests.Fibers;
 
 namespace Polliva.Game.Tests.Progression.HardLevels;
 

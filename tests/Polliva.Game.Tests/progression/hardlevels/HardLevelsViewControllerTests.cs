@@ -1,8 +1,6 @@
 using Fibers;
 using CorvaneModules.HardLevels;
 using Polliva.Engine;
-using Polliva.Game.Tests.Fibers;
-using Polliva.Game.Tests.Ui;
 using Polliva.Game.Tests.Ui.Views;
 using Polliva.UI.Core;
 using Polliva.UI.Views;

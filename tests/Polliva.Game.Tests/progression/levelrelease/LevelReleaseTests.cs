@@ -1,6 +1,5 @@
 using System.Collections;
 using Polliva.Game.Play.Session;
-using Polliva.Game.Tests.Fibers;
 using Polliva.Game.Tests.LiveOps.Features;
 using Polliva.LiveOps.Features.Data;
 using Polliva.Map.AssetBundles;

@@ -1,5 +1,4 @@
 using Polliva.Engine;
-using Polliva.Game.Tests.Fibers;
 using Polliva.Game.Tests.Game.Board.Skeletal;
 using Polliva.UI.Animation;
 

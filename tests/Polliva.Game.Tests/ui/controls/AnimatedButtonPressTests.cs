@@ -2,7 +2,6 @@ using System.Numerics;
 using Polliva.Engine;
 using Polliva.Fibers.Animation;
 using Polliva.Game.Board.Audio;
-using Polliva.Game.Tests.Fibers;
 using Polliva.Progression;
 using Polliva.UI.Controls;
 

@@ -4,8 +4,6 @@ using CorvaneModules.Foundation;
 using Polliva.Engine;
 using Polliva.Game.Play;
 using Polliva.Game.Play.Boosters;
-using Polliva.Game.Tests.Fibers;
-using Polliva.Game.Tests.Ui.Text;
 using Polliva.Game.Tests.UserSettings;
 using Polliva.Platform.Social;
 using Polliva.UI.Sprites;

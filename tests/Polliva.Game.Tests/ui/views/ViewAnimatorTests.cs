@@ -1,7 +1,5 @@
 using System.Numerics;
 using Polliva.Engine;
-using Polliva.Game.Tests.Fibers;
-using Polliva.Game.Tests.Ui.Core;
 using Polliva.UI.Animation;
 using Polliva.UI.Controls;
 using Polliva.UI.Core;

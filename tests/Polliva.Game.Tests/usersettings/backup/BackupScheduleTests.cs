@@ -1,6 +1,5 @@
 using Corvane.WebClient;
 using CorvaneModules.UserSettingsBackup;
-using Polliva.Game.Tests.Fibers;
 using Polliva.Game.Tests.Progression.Lives;
 
 namespace Polliva.Game.Tests.UserSettings.Backup;

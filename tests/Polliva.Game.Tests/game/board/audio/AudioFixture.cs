@@ -2,7 +2,6 @@ using CorvaneModules.CorvanePrefs;
 using Polliva.Audio;
 using Polliva.Engine;
 using Polliva.Game.Board.Audio;
-using Polliva.Game.Tests.Fibers;
 using Polliva.Game.Tests.Foundation.Prefs;
 
 namespace Polliva.Game.Tests.Game.Board.Audio;

@@ -1,6 +1,5 @@
 using Polliva.Engine;
 using Polliva.Game.Board.Audio;
-using Polliva.Game.Tests.Fibers;
 using Polliva.Game.Tests.Ui.Localization;
 using Polliva.Map.AssetBundles;
 using Polliva.Map.AssetBundles.Managed;

@@ -1,6 +1,5 @@
 using Polliva.Engine;
 using Polliva.Game.Board.Audio;
-using Polliva.Game.Tests.Fibers;
 
 namespace Polliva.Game.Tests.Game.Board.Audio;
 

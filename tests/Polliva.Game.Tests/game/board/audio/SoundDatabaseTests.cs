@@ -1,7 +1,6 @@
 using System.Buffers.Binary;
 using Polliva.Engine;
 using Polliva.Game.Board.Audio;
-using Polliva.Game.Tests.Fibers;
 using Polliva.Game.Tests.Ui.Localization;
 using Polliva.Rewards.Jukebox;
 

@@ -2,7 +2,6 @@ using Fibers;
 using Polliva.Engine;
 using Polliva.Game.Board;
 using Polliva.Game.Board.Levels;
-using Polliva.Game.Tests.Fibers;
 
 namespace Polliva.Game.Tests.Game.Board.Core;
 

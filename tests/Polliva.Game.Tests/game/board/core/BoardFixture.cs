@@ -7,7 +7,6 @@ using Polliva.Game.Board.Levels;
 using Polliva.Game.Board.Pieces;
 using Polliva.Game.Play;
 using Polliva.Game.Play.Session;
-using Polliva.Game.Tests.Fibers;
 using Polliva.Game.Tests.Game.Board.Skeletal;
 using Polliva.Game.Tests.UserSettings;
 using Polliva.Rewards.Presents;

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Polliva.Engine;
 using Polliva.Game.Board;
-using Polliva.Game.Tests.Fibers;
-using Polliva.Game.Tests.Ui;
 using Polliva.UI.Core;
 using QuillUI;
 

@@ -2,7 +2,7 @@ using Polliva.Game.Board;
 
 namespace Polliva.Game.Tests.Game.Board.Core;
 
-[Collection(Fibers.EngineCollection.Name)]
+[Collection(EngineCollection.Name)]
 public sealed class GameEventManagerTests : IDisposable
 {
     private readonly GameEventManager bus;

@@ -1,6 +1,5 @@
 using Polliva.Game.Board;
 using Polliva.Game.Board.Levels;
-using Polliva.Game.Tests.Fibers;
 
 namespace Polliva.Game.Tests.Game.Board.Core;
 

@@ -1,7 +1,6 @@
 using Polliva.Engine;
 using Polliva.Game.Board;
 using Polliva.Game.Board.Levels;
-using Polliva.Game.Tests.Fibers;
 using Polliva.Game.Tests.Game.Board.Skeletal;
 
 namespace Polliva.Game.Tests.Game.Board.Core;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Polliva.Game.Board;
 using Polliva.Game.Board.Levels;
 using Polliva.Game.Board.Pieces;
-using Polliva.Game.Tests.Fibers;
 
 namespace Polliva.Game.Tests.Game.Board.Core;
 

@@ -1,7 +1,6 @@
 using System.Text;
 using Polliva.Game.Board;
 using Polliva.Game.Board.Levels;
-using Polliva.Game.Tests.Fibers;
 using Polliva.Game.Tests.TestSupport;
 
 namespace Polliva.Game.Tests.Game.Board.Core;

@@ -1,5 +1,4 @@
 using Polliva.Game.Board.Levels;
-using Polliva.Game.Tests.Fibers;
 using Polliva.Game.Tests.Game.Board.Skeletal;
 
 namespace Polliva.Game.Tests.Game.Board.Core;

@@ -2,7 +2,6 @@ using Fibers;
 using Polliva.Game.Board;
 using Polliva.Game.Board.Levels;
 using Polliva.Game.Board.Pieces;
-using Polliva.Game.Tests.Fibers;
 using Polliva.Game.Tests.Game.Board.Core;
 using Polliva.Game.Tests.Ui.Localization;
 

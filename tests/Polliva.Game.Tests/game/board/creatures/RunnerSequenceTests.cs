@@ -5,7 +5,6 @@ using Polliva.Engine;
 using Polliva.Game.Board;
 using Polliva.Game.Board.Skeletal;
 using Polliva.Game.Board.Pieces;
-using Polliva.Game.Tests.Fibers;
 using Polliva.Game.Tests.Game.Board.Core;
 
 namespace Polliva.Game.Tests.Game.Board.Creatures;

@@ -3,7 +3,6 @@ using System.Numerics;
 using Fibers;
 using Polliva.Engine;
 using Polliva.Game.Board.Effects;
-using Polliva.Game.Tests.Fibers;
 
 namespace Polliva.Game.Tests.Game.Board.Effects;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Polliva.Engine;
 using Polliva.Game.Board.Effects;
-using Polliva.Game.Tests.Fibers;
 using Polliva.UI.Core;
 using Polliva.UI.Text;
 

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Polliva.Engine;
 using Polliva.Game.Board.Effects;
-using Polliva.Game.Tests.Fibers;
 using Polliva.UI.Text;
 
 namespace Polliva.Game.Tests.Game.Board.Effects;

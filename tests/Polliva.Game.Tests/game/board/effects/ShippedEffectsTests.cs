@@ -1,7 +1,6 @@
 using System.Numerics;
 using Polliva.Engine;
 using Polliva.Game.Board.Effects;
-using Polliva.Game.Tests.Fibers;
 
 namespace Polliva.Game.Tests.Game.Board.Effects;
 
@@ -13,16 +12,7 @@ public sealed class ShippedEffectsTests : IDisposable
 
     public ShippedEffectsTests()
     {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Polliva.slnx")))
-            {
-                Resources.RootPath = Path.Combine(dir.FullName, "content", "Resources");
-                return;
-            }
-        }
-
-        throw new InvalidOperationException("No Polliva.slnx above " + AppContext.BaseDirectory);
+        Resources.RootPath = Polliva.Tests.Shared.RepositoryRoot.Combine("content", "Resources");
     }
 
     public void Dispose() => engine.Dispose();

@@ -1,6 +1,5 @@
 using Polliva.Engine;
 using Polliva.Game.Board.Levels;
-using Polliva.Game.Tests.Fibers;
 using Polliva.Progression;
 
 namespace Polliva.Game.Tests.Game.Board.Levels;

@@ -3,7 +3,6 @@ using Polliva.Engine;
 using Polliva.Game.Board;
 using Polliva.Game.Board.Levels;
 using Polliva.Game.Board.Skeletal;
-using Polliva.Game.Tests.Fibers;
 using Polliva.Game.Tests.Game.Board.Skeletal;
 using Polliva.Sdks.Skeletal;
 

@@ -1,6 +1,5 @@
 using Polliva.Game.Board;
 using Polliva.Game.Board.Levels;
-using Polliva.Game.Tests.Fibers;
 using Polliva.Game.Tests.Game.Board.Core;
 using static Polliva.Game.Tests.Game.Board.Machines.MachineFixture;
 

@@ -20,22 +20,7 @@ public sealed class BoardContent : IDisposable
         UIAtlasLoader.Reset();
     }
 
-    public static string Root
-    {
-        get
-        {
-            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            {
-                var resources = Path.Combine(dir.FullName, "content", "Resources");
-                if (File.Exists(Path.Combine(dir.FullName, "Polliva.slnx")) && Directory.Exists(resources))
-                {
-                    return resources;
-                }
-            }
-
-            throw new DirectoryNotFoundException("No content/Resources above " + AppContext.BaseDirectory);
-        }
-    }
+    public static string Root => Polliva.Tests.Shared.RepositoryRoot.Combine("content", "Resources");
 
     public void Dispose()
     {

@@ -1,6 +1,5 @@
 using Polliva.Engine;
 using Polliva.Game.Board.Skeletal;
-using Polliva.Game.Tests.Fibers;
 using Polliva.Sdks.Skeletal;
 
 namespace Polliva.Game.Tests.Game.Board.Skeletal;

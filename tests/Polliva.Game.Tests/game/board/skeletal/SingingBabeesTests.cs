@@ -1,7 +1,6 @@
 using Polliva.Engine;
 using Polliva.Game.Board.Levels;
 using Polliva.Game.Board.Skeletal;
-using Polliva.Game.Tests.Fibers;
 using Polliva.Rewards.Jukebox;
 
 namespace Polliva.Game.Tests.Game.Board.Skeletal;

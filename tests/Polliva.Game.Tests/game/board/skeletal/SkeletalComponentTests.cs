@@ -1,7 +1,6 @@
 using CorvaneModules.Spine2D.Utils;
 using Polliva.Engine;
 using Polliva.Game.Board.Skeletal;
-using Polliva.Game.Tests.Fibers;
 using Polliva.Sdks.Skeletal;
 using static Polliva.Game.Tests.Game.Board.Skeletal.SpineExtensionsTests;
 

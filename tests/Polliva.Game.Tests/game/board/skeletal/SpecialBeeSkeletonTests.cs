@@ -1,7 +1,6 @@
 using Polliva.Engine;
 using Polliva.Game.Board;
 using Polliva.Game.Board.Skeletal;
-using Polliva.Game.Tests.Fibers;
 using Polliva.Sdks.Skeletal;
 
 namespace Polliva.Game.Tests.Game.Board.Skeletal;

@@ -2,7 +2,6 @@ using System.Collections;
 using Fibers;
 using Polliva.Engine;
 using Polliva.Game.Board.Skeletal;
-using Polliva.Game.Tests.Fibers;
 using Polliva.Sdks.Skeletal;
 
 namespace Polliva.Game.Tests.Game.Board.Skeletal;

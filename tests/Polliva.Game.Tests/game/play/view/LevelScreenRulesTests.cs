@@ -89,7 +89,7 @@ public sealed class LevelScreenRulesTests
     [InlineData(GoalType.RemoveHoney, 0, 12, "0/12")]
     public void TheScoreBarGoalShowsPointsPlainAndItemsAsProgressOfAmount(GoalType type, int progress, int amount, string text)
     {
-        L.SetRuntime(new Polliva.Game.Tests.Ui.Core.MarkingRuntime());
+        L.SetRuntime(new MarkingRuntime());
         try
         {
             Assert.Equal(text, GoalRemoveItem.AmountText(type, progress, amount).Replace('.', ' ').Replace(',', ' ').Replace('\u00a0', ' '));

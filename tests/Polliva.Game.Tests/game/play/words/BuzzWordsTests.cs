@@ -4,7 +4,6 @@ using Polliva.Game.Board;
 using Polliva.Game.Board.Levels;
 using Polliva.Game.Board.Pieces;
 using Polliva.Game.Play.Words;
-using Polliva.Game.Tests.Fibers;
 using Polliva.Game.Tests.UserSettings;
 using Polliva.UserSettings;
 

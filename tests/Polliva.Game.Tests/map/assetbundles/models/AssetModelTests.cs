@@ -1,5 +1,4 @@
 using Polliva.Engine;
-using Polliva.Game.Tests.Fibers;
 using Polliva.Map.AssetBundles.Models;
 
 namespace Polliva.Game.Tests.Map.AssetBundles.Models;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using CorvaneModules.SideMapButtons;
 using Polliva.Engine;
-using Polliva.Game.Tests.Fibers;
 using Polliva.Map.Popups.SideButtons;
 using Polliva.UI.Core;
 

@@ -1,8 +1,6 @@
 using CorvaneModules.QuillUi.Analytics;
 using Polliva.Analytics.Testing;
 using Polliva.Engine;
-using Polliva.Game.Tests.Fibers;
-using Polliva.Game.Tests.Ui.Core;
 using Polliva.UI.Controls;
 using Polliva.UI.Core;
 using Polliva.UI.Views;

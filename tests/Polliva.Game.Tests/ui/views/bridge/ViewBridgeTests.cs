@@ -6,8 +6,6 @@ using CorvaneModules.ViewFrameworkForQuillUI;
 using Fibers;
 using Polliva.Analytics.Testing;
 using Polliva.Engine;
-using Polliva.Game.Tests.Fibers;
-using Polliva.Game.Tests.Ui.Core;
 using Polliva.UI.Views;
 
 namespace Polliva.Game.Tests.Ui.Views.Bridge;
