@@ -21,6 +21,9 @@ public static class WireKeys
     public const string ReturnCode = "returnCode";
     public const string ErrorInfo = "errorInfo";
 
+    // The error info of a -12 whose install id is another device's: the client drops its id and registers afresh.
+    public const string InstallIdOfAnotherDevice = "The install id belongs to another device.";
+
     public const string SignatureHeader = "x-cloud-signature";
     public const string InstallIdHeader = "x-corvane-install-id";
     public const string BackupSignatureHeader = "x-corvane-backup-signature";

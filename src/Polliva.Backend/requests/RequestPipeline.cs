@@ -322,7 +322,7 @@ internal sealed class RequestPipeline
 
         return string.Equals(owner, deviceUid, StringComparison.Ordinal)
             ? null
-            : Reply.Refused(ReturnCode.AuthenticatedDataNotAllowed, "The install id belongs to another device.");
+            : Reply.Refused(ReturnCode.AuthenticatedDataNotAllowed, WireKeys.InstallIdOfAnotherDevice);
     }
 
     private bool Signed(string? header, string secretPart, string nonceValue, string path, byte[] bytes)

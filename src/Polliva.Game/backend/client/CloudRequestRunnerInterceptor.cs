@@ -16,7 +16,7 @@ namespace Polliva.Backend.Client;
 public class CloudRequestRunnerInterceptor : ICloudRequestRunner
 {
     /// <summary>The backend's reason when a request's install id was issued to another device.</summary>
-    public const string InstallIdOfAnotherDeviceReason = "The install id belongs to another device.";
+    public const string InstallIdOfAnotherDeviceReason = WireKeys.InstallIdOfAnotherDevice;
 
     private readonly ICloudRequestRunner inner;
     private readonly IDeviceRegistrationRequestGate gate;
