@@ -9,10 +9,6 @@ internal static class LayeringExceptions
 {
     public static readonly IReadOnlyList<PairStillToUntangle> PairsStillToUntangle =
     [
-        // Inside the framework.
-        new("foundation/", "ui/",
-            "the debug console's input switches the UI's touch off, and the UI's camera fade serves the console"),
-
         // The game.
         new("usersettings/", "game/play/",
             "the flat layout of older settings sections still names the boosters' section"),
@@ -61,10 +57,6 @@ internal static class LayeringExceptions
         // liveops/features/
         LayeringException.Allow(typeof(Polliva.LiveOps.Features.FeatureManagerExtensions), [typeof(Polliva.Game.Play.Session.LevelProxy), typeof(Polliva.Progression.HardLevels.IHardLevels)],
             "the features a main-map level counts for are asked with the level's address, and the hard-levels feature only when the progression says the level is hard"),
-
-        // Inside the framework.
-        LayeringException.Allow(typeof(Trundle.DevConsole.DevConsoleInput), [typeof(Polliva.UI.Core.UICamera)],
-            "the debug console's input switches the UI's touch off while the console is open"),
 
         // game/board/
         LayeringException.Allow(typeof(Polliva.Game.Board.Aftermath), [typeof(Polliva.Game.Play.Session.LevelSession)],

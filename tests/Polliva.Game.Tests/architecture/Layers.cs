@@ -13,6 +13,8 @@ internal static class Layers
         ("foundation/", "foundation"),
         ("fibers/", "fibers"),
         ("ui/", "the UI framework"),
+        // The console's input switch blocks the UI camera's touch while the console is open.
+        ("foundation/devtools/console/", "the console's input switch"),
         ("foundation/devtools/developermenu/", "the developer menu"),
         ("foundation/devtools/qa/", "the testers' tools"),
 

@@ -152,7 +152,7 @@ public static class NamespaceRule
         new("Quindle.UserSettingsProvider", "backend/usersettings/provider/game", "backend/usersettings/provider/views"),
         new("Shared.UserSettings.Module", "usersettings/getters/shared"),
         new("Shared.UserSettings.Module.Editor.UserSettingsSchemaGeneration", "usersettings/attributes"),
-        new("Trundle.DevConsole", "foundation/devtools"),
+        new("Trundle.DevConsole", "foundation/devtools/console"),
     ];
 
     /// <summary>The namespace the rule gives a folder ("game/board/" or "game/board"; "" is the project folder).</summary>
