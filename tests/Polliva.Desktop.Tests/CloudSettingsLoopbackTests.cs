@@ -83,10 +83,10 @@ public sealed class CloudSettingsLoopbackTests : IAsyncLifetime
         SignIn("A");
         var celebration = WelcomeCelebration();
 
-        Assert.Equal(before + Polliva.UserSettings.NewCloudSettingsRewards.WelcomeCoins, Coins);
+        Assert.Equal(before + Polliva.Startup.NewCloudSettingsRewards.WelcomeCoins, Coins);
         Assert.Equal(configuration.GetConfig<LivesConfig>()!.LifeRegenerationMaxCount, Inventory.GetAmount(InventoryItem.Life));
         Assert.Equal(configuration.GetConfig<Polliva.Events.TournamentConfig>()!.LifeRegenerationMaxCount, tournament.GetNumberOfLives());
-        Assert.Contains("+" + Polliva.UserSettings.NewCloudSettingsRewards.WelcomeCoins, celebration.message!.text, StringComparison.Ordinal);
+        Assert.Contains("+" + Polliva.Startup.NewCloudSettingsRewards.WelcomeCoins, celebration.message!.text, StringComparison.Ordinal);
         Assert.Equal(0, Assert.Single(Proxy.Exchanges, e => e.Path == Create).ReturnCode);
         celebration.Close(0);
         SettleSettings();
@@ -148,7 +148,7 @@ public sealed class CloudSettingsLoopbackTests : IAsyncLifetime
         Synchronize();
         Assert.Equal(0, Proxy.Exchanges.Single(e => e.Path == Patch).ReturnCode);
         var created = Coins;
-        Assert.Equal(before + Polliva.UserSettings.NewCloudSettingsRewards.WelcomeCoins, created);
+        Assert.Equal(before + Polliva.Startup.NewCloudSettingsRewards.WelcomeCoins, created);
         // Played on without a connection: the changes stay on this install until its next pass.
         Inventory.Add(InventoryItem.Coin, 5, "test", null, null);
         Levels.SetResult(0, 1000, 3);

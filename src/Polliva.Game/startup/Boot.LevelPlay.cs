@@ -134,6 +134,7 @@ public partial class Boot
         repository.Register<IGateManager>(gates, typeof(IGateManager));
 
         var celebrations = repository.Register(new Polliva.Rewards.Celebrations.CelebrationManager());
+        repository.Register<Polliva.UserSettings.INewCloudSettingsRewards>(new Polliva.Startup.NewCloudSettingsRewards(), typeof(Polliva.UserSettings.INewCloudSettingsRewards));
         var boosters = repository.Register(new BoostManager(celebrations, settings));
         var popups = repository.Register((Polliva.Map.Popups.MapPopupManager)Built<Polliva.Map.Popups.IMapPopupManager>());
         repository.Register(popups, typeof(Polliva.Map.Popups.IMapPopupManager));

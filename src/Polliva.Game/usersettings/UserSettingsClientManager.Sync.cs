@@ -1,6 +1,7 @@
 using System.Collections;
 using CorvaneModules.CorvaneCloud.Api;
 using CorvaneModules.CorvaneLogging;
+using CorvaneModules.Foundation;
 using CorvaneModules.UserSettings;
 using Fibers;
 using Polliva.Backend.Client;
@@ -27,8 +28,11 @@ public partial class UserSettingsClientManager
     /// <summary>Who the local settings belong to; a downloaded copy of another user is neither merged nor cached.</summary>
     public IUserStore? AttachedUsers { get; set; }
 
-    /// <summary>Lives and the welcome gift after the cloud copy has been created.</summary>
-    public INewCloudSettingsRewards NewCloudSettingsRewards { get; set; } = new NewCloudSettingsRewards();
+    /// <summary>
+    /// Lives and the welcome gift after the cloud copy has been created: the game's registered ones unless set. They are
+    /// looked up when needed, since the store is built before the managers that give them.
+    /// </summary>
+    public INewCloudSettingsRewards? NewCloudSettingsRewards { get; set; }
 
     /// <summary>Why the last run ended early, or none.</summary>
     public string? LastSyncError { get; private set; }
@@ -151,14 +155,15 @@ public partial class UserSettingsClientManager
                     }
 
                     // Full lives come with the first sign-in whether or not the copy could be made.
-                    NewCloudSettingsRewards.TopUpLives();
+                    var rewards = NewCloudSettingsRewards ?? ManagerRepository.Get<INewCloudSettingsRewards>();
+                    rewards.TopUpLives();
                     if (LastSyncError != null)
                     {
                         LogFailure("create");
                         yield break;
                     }
 
-                    yield return NewCloudSettingsRewards.GiveWelcomeGift();
+                    yield return rewards.GiveWelcomeGift();
                     yield break;
                 }
 

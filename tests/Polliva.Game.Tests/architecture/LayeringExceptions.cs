@@ -18,8 +18,6 @@ internal static class LayeringExceptions
             "the flat layout of older settings sections still names the purchases' section"),
         new("usersettings/", "events/",
             "the flat layout of older sections still names the tournament's section, and a new cloud copy tops up its lives"),
-        new("usersettings/", "rewards/",
-            "a new cloud copy still celebrates its welcome coins through the celebration manager"),
         new("liveops/features/", "game/play/",
             "the main-map features of a level are still asked with the level's address, which level play keeps"),
         new("liveops/features/", "progression/",
@@ -51,8 +49,6 @@ internal static class LayeringExceptions
         // usersettings/
         LayeringException.Allow(typeof(Polliva.UserSettings.Legacy.SettingsConversionDefinition), [typeof(CorvaneModules.InAppPurchase.Data.PersistableState), typeof(CorvaneModules.Inventory.PersistableState), typeof(Polliva.Events.TournamentManager), typeof(Polliva.Game.Play.BoostManager)],
             "older flat settings sections are converted into the sections of the boosters, the inventory, purchases and tournaments"),
-        LayeringException.Allow(typeof(Polliva.UserSettings.NewCloudSettingsRewards), [typeof(Corvane.IInventoryManager), typeof(CorvaneModules.Inventory.InventoryItem), typeof(Polliva.Events.TournamentConfig), typeof(Polliva.Events.TournamentManager), typeof(Polliva.Progression.Lives.LivesConfig), typeof(Polliva.Rewards.Celebrations.CelebrationManager)],
-            "a newly created cloud copy fills the lives and the tournament lives to their configured maximum and gives the welcome coins with their celebration"),
 
         // liveops/features/
         LayeringException.Allow(typeof(Polliva.LiveOps.Features.FeatureManagerExtensions), [typeof(Polliva.Game.Play.Session.LevelProxy), typeof(Polliva.Progression.HardLevels.IHardLevels)],

@@ -7,8 +7,9 @@ using Polliva.Events;
 using Polliva.Progression;
 using Polliva.Progression.Lives;
 using Polliva.Rewards.Celebrations;
+using Polliva.UserSettings;
 
-namespace Polliva.UserSettings;
+namespace Polliva.Startup;
 
 /// <summary>
 /// The rewards of a newly created cloud copy, through the game's managers: they are looked up when needed, since the
