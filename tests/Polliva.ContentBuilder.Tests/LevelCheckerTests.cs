@@ -167,4 +167,38 @@ public sealed class LevelCheckerTests
         level.cells[10].noJarCollect = true;
         Assert.False(LevelChecker.IsJarPickup(level, 10));
     }
+    public static TheoryData<string, Action<LevelData>, bool> NightWithoutFireFlies() => new()
+    {
+        { "fire flies drop in", _ => { }, false },
+        { "spawning off", l => l.spawnFireFlies = false, true },
+        { "spawning at 0 %", l => l.fireFlySpawnProbabilityPct = 0, true },
+        { "spawning off, one starts on the board", l => (l.spawnFireFlies, l.cells[40].pieceId) = (false, (int)PieceType.FireFly * 10 + 2), false },
+    };
+
+    [Theory]
+    [MemberData(nameof(NightWithoutFireFlies))]
+    public void ALevelThePlayerMeetsClearsNightWithFireFlies(string name, Action<LevelData> change, bool refused)
+    {
+        // The night sandbox without the fire flies it starts with: only spawning can bring them.
+        var level = Named("05-Night");
+        foreach (var cell in level.cells.Where(c => c.Type == PieceType.FireFly))
+        {
+            cell.pieceId = 15;
+        }
+
+        change(level);
+
+        var problems = LevelChecker.CheckForPlayers(level);
+        Assert.True(refused == problems.Any(p => p.Contains("needs fire flies", StringComparison.Ordinal)), name + ": " + string.Join("; ", problems));
+        Assert.DoesNotContain(LevelChecker.Check(level), p => p.Contains("needs fire flies", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void TheSandboxMayLiftNightWithBoostersAlone()
+    {
+        var boosters = Named("24-Boosters");
+
+        Assert.Empty(LevelChecker.Check(boosters));
+        Assert.Contains(LevelChecker.CheckForPlayers(boosters), p => p.Contains("needs fire flies", StringComparison.Ordinal));
+    }
 }

@@ -69,6 +69,26 @@ public static partial class LevelChecker
         return problems;
     }
 
+    /// <summary>
+    /// <see cref="Check"/> and what a level the player meets on the way must hold besides: it can be won without the
+    /// boosters a player may not own. The sandbox's tries (night lifted only by the bomber, say) are spared.
+    /// </summary>
+    public static List<string> CheckForPlayers(LevelData level)
+    {
+        var problems = Check(level);
+        if (level.cells.Count == LevelData.CellCount && (GoalType)level.goalType == GoalType.RemoveNight && !HasFireFlies(level))
+        {
+            problems.Add("a RemoveNight goal needs fire flies, the only pieces that clear night, but no cell starts with or spawns one "
+                + "and spawnFireFlies is off (or its maximum or probability is 0)");
+        }
+
+        return problems;
+    }
+
+    private static bool HasFireFlies(LevelData level) =>
+        (level.spawnFireFlies && level.maxFireFliesOnBoard > 0 && level.fireFlySpawnProbabilityPct > 0)
+        || level.cells.Any(c => !c.IsDisabled && (c.Type == PieceType.FireFly || c.spawnList.Contains((int)PieceType.FireFly)));
+
     private static void CheckSettings(LevelData level, List<string> problems)
     {
         var colours = level.enabledColours;

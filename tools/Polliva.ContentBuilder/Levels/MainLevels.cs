@@ -104,7 +104,7 @@ public static class MainLevels
             foreach (var quest in gate.Quests)
             {
                 var level = quest.Stages[0].Design.ToLevel();
-                var problems = LevelChecker.Check(level);
+                var problems = LevelChecker.CheckForPlayers(level);
                 if (level.hardLevelParameters.limit > level.limit)
                 {
                     problems.Add($"its hard limit {level.hardLevelParameters.limit} gives more moves than its limit {level.limit}");
@@ -250,7 +250,7 @@ public static class MainLevels
             for (var s = 0; s < source.Stages.Count; s++)
             {
                 var level = source.Stages[s].Design.ToLevel();
-                var problems = LevelChecker.Check(level);
+                var problems = LevelChecker.CheckForPlayers(level);
                 if (problems.Count > 0)
                 {
                     var which = source.IsGroup ? $" stage {s + 1}" : string.Empty;
