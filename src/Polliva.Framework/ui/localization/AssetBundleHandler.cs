@@ -3,7 +3,7 @@ using Polliva.Engine;
 
 namespace CorvaneModules.Localization;
 
-/// <summary>Merges the downloadable translations bundle into the runtime each time it becomes ready.</summary>
+/// <summary>Merges the downloadable translations bundle into the runtime at start and each time a new one becomes ready.</summary>
 public sealed class AssetBundleHandler
 {
     private readonly ITranslationBundles manualAssetBundlesHandler;
@@ -14,6 +14,10 @@ public sealed class AssetBundleHandler
         this.manualAssetBundlesHandler = manualAssetBundlesHandler ?? throw new ArgumentNullException(nameof(manualAssetBundlesHandler));
         this.runtime = runtime ?? throw new ArgumentNullException(nameof(runtime));
         manualAssetBundlesHandler.RegisterForAutomaticDownload(LocalizationConstants.ASSET_BUNDLE_ID, OnBundleReady);
+
+        // The handler reports a bundle only when its address changes, so a copy cached by an earlier run is merged
+        // here: otherwise a restart would fall back to the built-in texts until the next new version.
+        OnBundleReady(LocalizationConstants.ASSET_BUNDLE_ID);
     }
 
     private void OnBundleReady(string assetBundleId)

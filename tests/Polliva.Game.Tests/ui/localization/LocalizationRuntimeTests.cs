@@ -213,6 +213,18 @@ public sealed class LocalizationRuntimeTests : IDisposable
     }
 
     [Fact]
+    public void A_bundle_cached_by_an_earlier_run_is_merged_at_start_without_a_new_report()
+    {
+        var runtime = Boot(LanguageCode.DE);
+        var handler = new FakeBundlesHandler { RegisteredId = "LocalizedTranslations" };
+        handler.Bundle = TranslationsBundle.Of(("Keys.json", Keys("Play")), ("DE.json", Array("Los")));
+
+        LocalizationSystemBuilder.BuildAssetBundleHandler(runtime, handler);
+
+        Assert.Equal("Los", L.Get("Play"));
+    }
+
+    [Fact]
     public void A_damaged_cached_translations_bundle_keeps_the_translations_in_use()
     {
         var runtime = Boot(LanguageCode.DE);
