@@ -20,6 +20,27 @@ public static class Screen
     /// <summary>The area free of notches and rounded corners, origin bottom-left; a desktop window is safe everywhere.</summary>
     public static Rect SafeArea => new(0f, 0f, Width, Height);
 
+    /// <summary>
+    /// Seconds of no input before the screen may dim, or <see cref="SleepTimeout.NeverSleep"/> or
+    /// <see cref="SleepTimeout.SystemSetting"/>. A desktop window leaves dimming to the system's own power settings,
+    /// so the value is kept for the game's rules but has no effect there.
+    /// </summary>
+    public static int SleepTimeout
+    {
+        get => sleepTimeout;
+        set
+        {
+            if (value < global::Polliva.Engine.SleepTimeout.SystemSetting)
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, "A sleep time-out is a number of seconds, NeverSleep (-1) or SystemSetting (-2).");
+            }
+
+            sleepTimeout = value;
+        }
+    }
+
+    private static int sleepTimeout = global::Polliva.Engine.SleepTimeout.SystemSetting;
+
     /// <summary>Raised at the start of a frame when the size changed.</summary>
     public static event Action? Resized;
 
@@ -74,6 +95,7 @@ public static class Screen
         Width = DefaultWidth;
         Height = DefaultHeight;
         Dpi = DefaultDpi;
+        sleepTimeout = global::Polliva.Engine.SleepTimeout.SystemSetting;
         Resized = null;
     }
 }

@@ -61,6 +61,26 @@ public sealed class ApplicationTests
         Assert.Equal((960, 540), (Screen.Width, Screen.Height));
     }
 
+    [Theory]
+    [InlineData(SleepTimeout.NeverSleep, true)]
+    [InlineData(SleepTimeout.SystemSetting, true)]
+    [InlineData(30, true)]
+    [InlineData(-3, false)]
+    public void TheSleepTimeOutTakesSecondsOrASpecialValueAndANewHostStartsFromTheSystemSetting(int value, bool taken)
+    {
+        Assert.Equal(SleepTimeout.SystemSetting, Screen.SleepTimeout);
+        if (taken)
+        {
+            Screen.SleepTimeout = value;
+            Assert.Equal(value, Screen.SleepTimeout);
+        }
+        else
+        {
+            Assert.Throws<ArgumentOutOfRangeException>(() => Screen.SleepTimeout = value);
+            Assert.Equal(SleepTimeout.SystemSetting, Screen.SleepTimeout);
+        }
+    }
+
     [Fact]
     public void TimeScalesDeltaButNotUnscaledTime()
     {

@@ -11,14 +11,14 @@ public abstract class BootBaseBasic : Component
     public const int TargetFrameRate = 60;
 
     /// <summary>The engine's value for a screen that never sleeps.</summary>
-    public const int NeverSleep = -1;
+    public const int NeverSleep = SleepTimeout.NeverSleep;
 
     /// <summary>Frame rate, screen sleep and touch mode; may be applied again.</summary>
     public virtual void SetApplicationProperties()
     {
         Application.TargetFrameRate = TargetFrameRate;
-        // The desktop engine neither dims the screen on its own (the never-sleep value needs no call) nor tracks
-        // more than one pointer, so single-touch input is already the only mode.
+        Screen.SleepTimeout = NeverSleep;
+        // The desktop engine tracks no more than one pointer, so single-touch input is already the only mode.
     }
 
     /// <summary>Sets up crash reporting; runs before anything else.</summary>

@@ -4,6 +4,7 @@ using CorvaneModules.Foundation;
 using Fibers;
 using Polliva.Ads;
 using Polliva.Commerce;
+using Polliva.Engine;
 using Polliva.Game.Board;
 using Polliva.Game.Play.Boosters;
 using Polliva.Game.Play.Session;
@@ -67,6 +68,8 @@ public partial class GameView
             return;
         }
 
+        // The pause menu may sit for long: let the screen dim as the device would.
+        Screen.SleepTimeout = SleepTimeout.SystemSetting;
         FiberCtrl.Pool.Run(ShowSettingsViewCr());
     }
 

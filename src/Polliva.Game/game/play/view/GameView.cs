@@ -133,6 +133,14 @@ public partial class GameView : UIView, IGameBoardView, Polliva.Backend.Sync.ICl
         ScreenSizeChanged();
     }
 
+    public override void ViewDidAppear()
+    {
+        base.ViewDidAppear();
+
+        // No dimming while the board is in play; a pause lets the device decide again until the view shows anew.
+        Screen.SleepTimeout = SleepTimeout.NeverSleep;
+    }
+
     public override void ViewWillDisappear()
     {
         base.ViewWillDisappear();

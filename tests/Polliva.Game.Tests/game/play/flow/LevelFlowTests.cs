@@ -164,6 +164,19 @@ public sealed class LevelFlowTests : IDisposable
     }
 
     [Fact]
+    public void TheScreenStaysAwakeWhileTheBoardIsPlayedAndMayDimBehindThePauseMenu()
+    {
+        Polliva.Engine.Screen.SleepTimeout = Polliva.Engine.SleepTimeout.SystemSetting;
+        var view = game.PlayLevel(0);
+        game.FramesUntil("the board keeping the screen awake", () => Polliva.Engine.Screen.SleepTimeout == Polliva.Engine.SleepTimeout.NeverSleep);
+
+        view.SettingsButtonClicked();
+        game.FramesUntil("the pause menu", () => game.Shown<PauseMenuView>() is not null && !game.Views.IsFading);
+
+        Assert.Equal(Polliva.Engine.SleepTimeout.SystemSetting, Polliva.Engine.Screen.SleepTimeout);
+    }
+
+    [Fact]
     public void ASecondStartWhileAFlowRunsIsDroppedAndItsCallbackNeverRuns()
     {
         var first = 0;
