@@ -283,63 +283,8 @@ public sealed class CollectorTests : IAsyncLifetime
     private static string Package(string id) =>
         $$"""{"userId":"device-1","packageId":"{{id}}","eventDate":"2026-05-01","versionName":"0.1","versionCode":7,"platform":"ANDROID","eventCounts":[{"eventSchemaHash":"h","eventName":"levelStarted","eventCount":2}]}""";
 
-    private CollectorRequest Valid(string kind, string collector = CollectorSettings.Production) => new(
-        StandIn.CollectorPaths[collector] + kind,
-        "polliva",
-        Encoding.UTF8.GetBytes(kind == CollectorWire.CountPath ? Package(Guid.NewGuid().ToString("D")) : Events),
-        new Dictionary<string, string>
-        {
-            [CollectorWire.ContentTypeHeader] = CollectorWire.JsonContentType,
-            [CollectorWire.BundleIdentifierHeader] = "com.polliva.game",
-            [CollectorWire.AppVersionNameHeader] = "0.1",
-            [CollectorWire.AppVersionCodeHeader] = "7",
-            [CollectorWire.SecretIdHeader] = StandIn.CollectorSecretId,
-            [CollectorWire.SignatureHeader] = "",
-            [CollectorWire.InstallIdHeader] = installId,
-        },
-        StandIn.CollectorSecret);
+    private CollectorRequest Valid(string kind, string collector = CollectorSettings.Production) =>
+        CollectorRequest.Valid(kind, Encoding.UTF8.GetBytes(kind == CollectorWire.CountPath ? Package(Guid.NewGuid().ToString("D")) : Events), installId, collector);
 
-    private async Task<(HttpStatusCode Status, string Text)> SendAsync(CollectorRequest request)
-    {
-        using var message = request.ToMessage(standIn.Server.BaseAddress);
-        using var answer = await standIn.Http.SendAsync(message);
-        return (answer.StatusCode, await answer.Content.ReadAsStringAsync());
-    }
-
-    /// <summary>
-    /// One collector request as the client builds it: the body signed with the key (a header the case removed stays
-    /// away), then sent, or <see cref="SentBody"/> sent in its place under the same signature.
-    /// </summary>
-    private sealed record CollectorRequest(string ServicePath, string AppId, byte[] Body, Dictionary<string, string> Headers, string Secret)
-    {
-        public byte[]? SentBody { get; init; }
-
-        public bool Upper { get; init; }
-
-        public bool Short { get; init; }
-
-        public HttpRequestMessage ToMessage(Uri baseAddress, string? path = null)
-        {
-            var message = new HttpRequestMessage(HttpMethod.Post, new Uri(baseAddress, path ?? ServicePath + AppId))
-            {
-                Content = new ByteArrayContent(SentBody ?? Body),
-            };
-            var signature = Convert.ToHexStringLower(HMACSHA256.HashData(Encoding.UTF8.GetBytes(Secret), Body));
-            signature = Upper ? signature.ToUpperInvariant() : Short ? signature[..^1] : signature;
-            foreach (var (name, value) in Headers)
-            {
-                var text = name == CollectorWire.SignatureHeader ? signature : value;
-                if (name == CollectorWire.ContentTypeHeader)
-                {
-                    message.Content.Headers.TryAddWithoutValidation(name, text);
-                }
-                else
-                {
-                    message.Headers.TryAddWithoutValidation(name, text);
-                }
-            }
-
-            return message;
-        }
-    }
+    private Task<(HttpStatusCode Status, string Text)> SendAsync(CollectorRequest request) => request.SendAsync(standIn.Http, standIn.Server.BaseAddress);
 }
