@@ -1,8 +1,11 @@
 using System.Net;
 using System.Security.Cryptography;
 using System.Text;
+using Microsoft.Data.Sqlite;
 using Polliva.Backend.Collector;
 using Polliva.Backend.Contracts;
+using Polliva.Backend.Hosting;
+using Polliva.Backend.Storage;
 
 namespace Polliva.Backend.Tests;
 
@@ -278,6 +281,45 @@ public sealed class CollectorTests : IAsyncLifetime
         // The game API's own answer, not the collector's.
         Assert.DoesNotContain("\"rc\"", await answer.Content.ReadAsStringAsync(), StringComparison.Ordinal);
         Assert.Empty(standIn.Storage.ListCollectedEvents(installId));
+    }
+
+    [Fact]
+    public async Task ABatchTheStoreCannotWriteWholeIsKeptNotAtAllAndAnsweredMinusThousand()
+    {
+        var folder = Directory.CreateTempSubdirectory("polliva-backend-").FullName;
+        var log = new StringWriter();
+        try
+        {
+            await using (var server = await BackendServer.StartAsync(new BackendServerOptions
+            {
+                DataFolder = folder,
+                Storage = BackendStorageSettings.Sqlite,
+                Settings = new BackendSettings(StandIn.GameSecret, null, new CollectorSettings(StandIn.CollectorPaths, StandIn.CollectorSecretId, StandIn.CollectorSecret)),
+                Log = TextWriter.Synchronized(log),
+            }))
+            {
+                // The second event's write fails, as a full disk would fail it.
+                using (var connection = new SqliteConnection($"Data Source={Path.Combine(folder, SqliteBackendStorage.RelativePath)}"))
+                {
+                    connection.Open();
+                    using var command = connection.CreateCommand();
+                    command.CommandText = """CREATE TRIGGER refuse BEFORE INSERT ON collected_events WHEN NEW.event LIKE '%"refuse"%' BEGIN SELECT RAISE(ABORT, 'no room'); END""";
+                    command.ExecuteNonQuery();
+                }
+
+                var body = Encoding.UTF8.GetBytes("""{"eventList":[{"name":"a"},{"name":"refuse"}]}""");
+                var answer = await CollectorRequest.Valid(CollectorWire.CollectPath, body, CollectorWire.UnknownInstallId).SendAsync(standIn.Http, server.BaseAddress);
+
+                Assert.Equal((HttpStatusCode.InternalServerError, """{"rc":-1000}"""), answer);
+                Assert.Empty(server.Storage.ListCollectedEvents(CollectorWire.UnknownInstallId));
+                Assert.Contains("Failed /collector/collect/v5/polliva: SqliteException", log.ToString(), StringComparison.Ordinal);
+            }
+        }
+        finally
+        {
+            SqliteConnection.ClearAllPools();
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     private static string Package(string id) =>

@@ -79,6 +79,13 @@ internal sealed class CollectorService
             response.StatusCode = StatusCodes.Status503ServiceUnavailable;
             code = CollectorReturnCode.RetryLater;
         }
+        catch (Exception error) when (error is not OperationCanceledException)
+        {
+            // A store that cannot write (a full disk) or a fault of ours: nothing was kept, and the client sends it again later.
+            logger.LogError("Failed {Path}: {Kind}: {Reason}", RequestBody.Cut(path), error.GetType().Name, error.Message);
+            response.StatusCode = StatusCodes.Status500InternalServerError;
+            code = CollectorReturnCode.RetryLater;
+        }
 
         response.ContentType = "application/json; charset=utf-8";
         await response.WriteAsync("{\"" + CollectorWire.ReturnCode + "\":" + ((int)code).ToString(CultureInfo.InvariantCulture) + "}", context.RequestAborted);
