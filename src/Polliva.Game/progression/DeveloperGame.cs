@@ -11,6 +11,8 @@ public sealed class DeveloperGame : IDeveloperGame
 {
     public void CompleteAllLevels() => ManagerRepository.Get<MainProgressionManager>().Developer_CompleteLevels(int.MaxValue, 3, true);
 
+    public void ReloadAssetBundles() => ManagerRepository.Get<Polliva.Map.AssetBundles.Managed.IManagedAssetBundleManager>().FoceReloadAllManagedAssetBundles();
+
     public void DipToBlackAndBack() => PuzzleCoreCommonConsoleCommands.ChangeToSameScreen();
 
     public IEnumerator Confirm(string title, string message, string confirm, string cancel, string? icon, Action<bool> answer) =>

@@ -120,6 +120,20 @@ public sealed class DeveloperMenuTests : IDisposable
         Assert.False(cache.Contains("https://assets.example/b.bundle"));
     }
 
+    [Fact]
+    public void ReloadingTheAssetBundlesLoadsTheManagedOnesAgain()
+    {
+        var bundles = new ReloadCountingBundles();
+        var repository = new ManagerRepository();
+        repository.Register<IDeveloperGame>(new Polliva.Progression.DeveloperGame(), typeof(IDeveloperGame));
+        repository.Register<Polliva.Map.AssetBundles.Managed.IManagedAssetBundleManager>(bundles, typeof(Polliva.Map.AssetBundles.Managed.IManagedAssetBundleManager));
+        DevelopmentBuild.Override(true);
+
+        Assert.True(DeveloperMenuHotkey.InstallIfDevelopmentBuild()!.Press("Reload asset bundles"));
+
+        Assert.Equal(1, bundles.Reloads);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -139,5 +153,27 @@ public sealed class DeveloperMenuTests : IDisposable
         Assert.True(fiber.IsTerminated);
         Assert.Equal(!confirm, Preferences.HasKey("kept"));
         Assert.Equal(confirm, engine.Host.QuitRequested);
+    }
+
+    private sealed class ReloadCountingBundles : Polliva.Map.AssetBundles.Managed.IManagedAssetBundleManager
+    {
+        public event Action<Polliva.Map.AssetBundles.Managed.IManagedAssetbundle>? ManagedAssetBundleIsUpdated
+        {
+            add { }
+            remove { }
+        }
+
+        public int Reloads { get; private set; }
+
+        public void FoceReloadAllManagedAssetBundles() => Reloads++;
+
+        public System.Collections.IEnumerator LoadManagedAssetBundles() => throw new NotSupportedException();
+
+        public Polliva.Map.AssetBundles.Managed.ManagedAssetbundle RegisterManagedAssetBundleHandler(string assetBundleName, Polliva.Map.AssetBundles.Managed.IManagedAssetBundleHandler handler) =>
+            throw new NotSupportedException();
+
+        public void UnregisterAssetBundleHandler(string assetBundleName, Polliva.Map.AssetBundles.Managed.IManagedAssetBundleHandler handler) => throw new NotSupportedException();
+
+        public void TryAndUnloadManagedAssetBundle(Polliva.Map.AssetBundles.Managed.ManagedAssetbundle managedAssetbundle, bool forceUnload) => throw new NotSupportedException();
     }
 }

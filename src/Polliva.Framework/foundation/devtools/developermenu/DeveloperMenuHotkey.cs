@@ -20,6 +20,7 @@ public sealed class DeveloperMenuHotkey : Component
         ("Crash in update fiber", view => view.CrashNullPointer(null)),
         ("Crash in manual fiber", view => view.CrashThrowException(null)),
         ("Reset partner reward", view => view.SonyReset(null)),
+        ("Reload asset bundles", view => view.UpdateAssetBundlesClicked(null)),
         ("Clear download cache", view => view.ClearCacheClicked(null)),
         ("Sign in as test account A", view => view.SignInTestAccount("A")),
         ("Sign in as test account B", view => view.SignInTestAccount("B")),

@@ -28,11 +28,15 @@ public class DeveloperView : UIView
     {
     }
 
-    /// <summary>Forgets every downloaded asset bundle, so each is downloaded again when next needed.</summary>
     /// <summary>Completes every main level with three stars; the map shows it at once.</summary>
     public void UnlockAllLevelsClicked(object? e) =>
         CorvaneModules.Foundation.ManagerRepository.Get<Polliva.Foundation.DevTools.DeveloperMenu.IDeveloperGame>().CompleteAllLevels();
 
+    /// <summary>Loads every managed asset bundle again, as the backend lists them now.</summary>
+    public void UpdateAssetBundlesClicked(object? e) =>
+        CorvaneModules.Foundation.ManagerRepository.Get<Polliva.Foundation.DevTools.DeveloperMenu.IDeveloperGame>().ReloadAssetBundles();
+
+    /// <summary>Forgets every downloaded asset bundle, so each is downloaded again when next needed.</summary>
     public void ClearCacheClicked(object? e) => AssetBundleCache.Default.Clear();
 
     public void CrashNullReferenceException(object? e) => FiberCtrl.Pool.Run(CrashNullReferenceExceptionInFiber());

@@ -8,6 +8,9 @@ public interface IDeveloperGame
     /// <summary>Completes every main level with three stars.</summary>
     void CompleteAllLevels();
 
+    /// <summary>Forgets which downloadable bundles are loaded and loads them again.</summary>
+    void ReloadAssetBundles();
+
     /// <summary>Dips the screen to black and back to the same screen.</summary>
     void DipToBlackAndBack();
 
