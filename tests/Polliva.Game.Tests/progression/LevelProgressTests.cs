@@ -41,6 +41,21 @@ public sealed class LevelProgressTests
         Assert.Equal(secondStars, level.NumberOfStarsFromPoints(second));
     }
 
+    [Theory]
+    [InlineData(2200, 1, 1)]
+    [InlineData(1200, 0, 0)]
+    [InlineData(3200, 3, 3)]
+    public void APlaysOwnStarsAreKeptWhereItsThresholdsDifferFromTheLevels(int points, int earned, int kept)
+    {
+        // A hard points level: 2,200 points reach the level's second threshold but only the play's first.
+        Progression();
+        var level = levels.GetLevel(1);
+        level.SaveSessionAccomplishment(points, earned, false);
+
+        Assert.Equal((points, kept), (level.Points, level.Stars));
+        Assert.Throws<ArgumentOutOfRangeException>(() => level.SaveSessionAccomplishment(points, 4, false));
+    }
+
     [Fact]
     public void TheFarthestLevelsFollowTheWonLevels()
     {

@@ -73,10 +73,11 @@ public class NormalLevelGameFlow : GameFlow
         var progression = ManagerRepository.Get<MainProgressionManager>();
         var farthest = progression.GetFarthestUnlockedLevelIndex();
         var played = data.levelProxy ?? throw new InvalidOperationException("The flow has no level.");
-        played.SaveSessionAccomplishment(result.points, false);
+        // The stars the player was shown: on a hard points level the session's raised thresholds, not the level's.
+        played.SaveSessionAccomplishment(result.points, result.stars, false);
         if (played.LevelDifficulty == LevelDifficulty.Hard)
         {
-            progression.SetHardStars(played, played.NumberOfStarsFromPoints(result.points));
+            progression.SetHardStars(played, result.stars);
         }
 
         var events = ManagerRepository.Get<GameEventManager>();

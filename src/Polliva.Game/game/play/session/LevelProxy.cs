@@ -152,17 +152,26 @@ public class LevelProxy
     }
 
     /// <summary>Keeps the better points and, separately, the better stars (or writes both when forced), then saves the database.</summary>
-    public void SaveSessionAccomplishment(int newPoints, bool forceOverWriteResult)
+    public void SaveSessionAccomplishment(int newPoints, bool forceOverWriteResult) =>
+        SaveSessionAccomplishment(newPoints, NumberOfStarsFromPoints(newPoints), forceOverWriteResult);
+
+    /// <summary>
+    /// As <see cref="SaveSessionAccomplishment(int, bool)"/> with the stars the play earned against its own thresholds:
+    /// a hard points level raises them, so its stars are not the level's stars for the same points.
+    /// </summary>
+    public void SaveSessionAccomplishment(int newPoints, int stars, bool forceOverWriteResult)
     {
+        ArgumentOutOfRangeException.ThrowIfNegative(stars);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(stars, 3);
+
         // A stage keeps no result of its own: the map level it belongs to does.
         if (Parent is { } parent)
         {
-            parent.SaveSessionAccomplishment(newPoints, forceOverWriteResult);
+            parent.SaveSessionAccomplishment(newPoints, stars, forceOverWriteResult);
             return;
         }
 
         var root = StoringDatabase();
-        var stars = NumberOfStarsFromPoints(newPoints);
         var (points, storedStars) = root.GetResult(Index);
         if (forceOverWriteResult)
         {
