@@ -5,7 +5,6 @@ using Polliva.Engine;
 using Polliva.Fibers.Animation;
 using Polliva.Game.Board.Audio;
 using Polliva.Progression;
-using Polliva.Rewards.Jukebox;
 
 namespace Polliva.ContentBuilder.Tests;
 

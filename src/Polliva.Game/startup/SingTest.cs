@@ -2,7 +2,7 @@ using System.Collections;
 using Fibers;
 using Polliva.Engine;
 using Polliva.Game.Board.Skeletal;
-using Polliva.Rewards.Jukebox;
+using Polliva.Game.Board.Audio;
 
 /// <summary>A test scene's singer: boots the game, gives the babees their song, all four and no shadows, and starts them after a second.</summary>
 public class SingTest : Component

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
 using Polliva.Game.Board.Audio;
-using Polliva.Rewards.Jukebox;
 
 namespace Polliva.ContentBuilder.Sounds;
 

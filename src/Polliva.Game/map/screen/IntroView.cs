@@ -9,7 +9,7 @@ using Polliva.Engine;
 using Polliva.Game.Board.Skeletal;
 using Polliva.Game.Play;
 using Polliva.Progression;
-using Polliva.Rewards.Jukebox;
+using Polliva.Game.Board.Audio;
 using Polliva.UI.Core;
 using Polliva.UI.Views;
 

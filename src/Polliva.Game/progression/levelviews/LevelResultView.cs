@@ -1,3 +1,4 @@
+using Polliva.Game.Board.Audio;
 using System.Collections;
 using System.Numerics;
 using CorvaneModules.Foundation;

@@ -1,5 +1,4 @@
 using System.Text.Json.Serialization;
-using Polliva.Rewards.Jukebox;
 
 namespace Polliva.Game.Board.Audio;
 

@@ -1,6 +1,5 @@
 using System.Text.Json.Serialization;
 using Polliva.Foundation.Collections;
-using Polliva.Rewards.Jukebox;
 
 namespace Polliva.Game.Board.Audio;
 

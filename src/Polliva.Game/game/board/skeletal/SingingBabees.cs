@@ -3,7 +3,7 @@ using System.Numerics;
 using Fibers;
 using Polliva.Engine;
 using Polliva.Audio;
-using Polliva.Rewards.Jukebox;
+using Polliva.Game.Board.Audio;
 
 namespace Polliva.Game.Board.Skeletal;
 

@@ -2,7 +2,6 @@ using System.Buffers.Binary;
 using Polliva.Engine;
 using Polliva.Game.Board.Audio;
 using Polliva.Game.Tests.Ui.Localization;
-using Polliva.Rewards.Jukebox;
 
 namespace Polliva.Game.Tests.Game.Board.Audio;
 

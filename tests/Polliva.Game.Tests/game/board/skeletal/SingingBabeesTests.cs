@@ -1,7 +1,7 @@
 using Polliva.Engine;
 using Polliva.Game.Board.Levels;
 using Polliva.Game.Board.Skeletal;
-using Polliva.Rewards.Jukebox;
+using Polliva.Game.Board.Audio;
 
 namespace Polliva.Game.Tests.Game.Board.Skeletal;
 

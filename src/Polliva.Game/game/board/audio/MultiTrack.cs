@@ -1,6 +1,6 @@
 using Polliva.Engine;
 
-namespace Polliva.Rewards.Jukebox;
+namespace Polliva.Game.Board.Audio;
 
 /// <summary>A song for the four singing bees: one voice per bee in group order, a background and the bees' drop-in delays.</summary>
 public sealed class MultiTrack
