@@ -6,6 +6,7 @@ using CorvaneModules.Analytics;
 using CorvaneModules.CorvaneLogging;
 using CorvaneModules.InstallIdentification;
 using Fibers;
+using CollectorWire = Polliva.Backend.Contracts.CollectorWire;
 using Polliva.Engine;
 
 namespace CorvaneModules.CorvaneAnalyticsModule;
@@ -28,8 +29,8 @@ public static class SignatureEncoder
 
 public sealed class DefaultSignatureHeadersGenerator : ISignatureHeadersGenerator
 {
-    public const string SecretIdHeader = "x-corvane-analytics-secret-id";
-    public const string SignatureHeader = "x-corvane-analytics-signature";
+    public const string SecretIdHeader = CollectorWire.SecretIdHeader;
+    public const string SignatureHeader = CollectorWire.SignatureHeader;
 
     private readonly string secretId;
     private readonly string secret;
@@ -54,7 +55,7 @@ public interface IUploadHeadersBuilder
 /// <summary>The app's headers and the signature; the install id header comes last.</summary>
 public abstract class UploadHeadersBuilderBase : IUploadHeadersBuilder
 {
-    public const string InstallIdHeader = "x-corvane-install-id";
+    public const string InstallIdHeader = CollectorWire.InstallIdHeader;
 
     private readonly ISignatureHeadersGenerator signatureHeadersGenerator;
     private readonly Func<(string Package, string VersionName, string VersionCode)> app;
@@ -73,10 +74,10 @@ public abstract class UploadHeadersBuilderBase : IUploadHeadersBuilder
         var (package, versionName, versionCode) = app();
         var headers = new List<KeyValuePair<string, string>>
         {
-            new("Content-Type", "application/json"),
-            new("x-corvane-analytics-bundle-identifier", package),
-            new("x-corvane-analytics-app-version-name", versionName),
-            new("x-corvane-analytics-app-version-code", versionCode),
+            new(CollectorWire.ContentTypeHeader, CollectorWire.JsonContentType),
+            new(CollectorWire.BundleIdentifierHeader, package),
+            new(CollectorWire.AppVersionNameHeader, versionName),
+            new(CollectorWire.AppVersionCodeHeader, versionCode),
         };
         headers.AddRange(signatureHeadersGenerator.GenerateSignatureHeaders(jsonAsBytes));
         return headers;
@@ -100,7 +101,7 @@ public sealed class UploadHeadersBuilderWithoutInstallId(ISignatureHeadersGenera
     public override List<KeyValuePair<string, string>> ConfigureHTTPHeaders(byte[] jsonAsBytes)
     {
         var headers = base.ConfigureHTTPHeaders(jsonAsBytes);
-        headers.Add(new(InstallIdHeader, "UNKNOWN"));
+        headers.Add(new(InstallIdHeader, CollectorWire.UnknownInstallId));
         return headers;
     }
 }
@@ -152,13 +153,21 @@ public sealed class UploadRequestRunner : IUploadRequestRunner
     public static Hashtable ReplyTable(string text) => MiniJSON.jsonDecode(text) as Hashtable ?? new Hashtable { ["rc"] = (int)ReturnCode.UnexpectedResponse };
 
     /// <summary>The reply's "rc", truncated toward zero; a reply without a numeric one counts as unexpected.</summary>
-    public static int ReturnCodeOf(Hashtable? reply) => reply?["rc"] switch
+    public static int ReturnCodeOf(Hashtable? reply) => TryReturnCode(reply, out var rc) ? rc : (int)ReturnCode.UnexpectedResponse;
+
+    /// <summary>The reply's numeric "rc", truncated toward zero; false when there is none.</summary>
+    public static bool TryReturnCode(Hashtable? reply, out int rc)
     {
-        double number when !double.IsNaN(number) && !double.IsInfinity(number) => (int)Math.Clamp(Math.Truncate(number), int.MinValue, int.MaxValue),
-        long number => (int)Math.Clamp(number, int.MinValue, int.MaxValue),
-        int number => number,
-        _ => (int)ReturnCode.UnexpectedResponse,
-    };
+        int? found = reply?["rc"] switch
+        {
+            double number when !double.IsNaN(number) && !double.IsInfinity(number) => (int)Math.Clamp(Math.Truncate(number), int.MinValue, int.MaxValue),
+            long number => (int)Math.Clamp(number, int.MinValue, int.MaxValue),
+            int number => number,
+            _ => null,
+        };
+        rc = found ?? 0;
+        return found.HasValue;
+    }
 
     public static string Describe(int rc) => Enum.IsDefined(typeof(ReturnCode), rc) ? ((ReturnCode)rc).ToString() : rc.ToString(CultureInfo.InvariantCulture);
 }
