@@ -18,6 +18,9 @@ public sealed class ServiceAddressesTests
                 ["AUTOMATIC_ASSETBUNDLES_HOST"] = "http://127.0.0.1:43210/assetbundles",
                 ["USER_SETTINGS_BACKUP_URL"] = "http://127.0.0.1:43210/backup",
                 ["CRASH_ATTACHMENTS_URL"] = "http://127.0.0.1:43210/crash-attachments",
+                ["CORVANE_ANALYTICS_COLLECTOR_URL"] = "http://127.0.0.1:43210/collector",
+                ["CORVANE_ANALYTICS_COLLECTOR_EU_URL"] = "http://127.0.0.1:43210/collector-eu",
+                ["CORVANE_ANALYTICS_COLLECTOR_STAGING_URL"] = "http://127.0.0.1:43210/collector-staging",
             },
             changed);
     }

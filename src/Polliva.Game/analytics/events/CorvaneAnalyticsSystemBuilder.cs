@@ -68,7 +68,8 @@ public sealed class CorvaneAnalyticsSystemBuilder : ISystemBuilder
     public ISystem Build() => Build(new EventDefinitionRepository(), true, null);
 
     /// <param name="definitions">An empty repository to load from the shipped resource, or one already filled.</param>
-    public CorvaneAnalyticsSystem Build(EventDefinitionRepository definitions, bool loadDefinitions, Func<(string, string, string)>? appFacts)
+    /// <param name="utcNow">The clock of event times, days and counts; the system's when none.</param>
+    public CorvaneAnalyticsSystem Build(EventDefinitionRepository definitions, bool loadDefinitions, Func<(string, string, string)>? appFacts, Func<DateTime>? utcNow = null)
     {
         ArgumentNullException.ThrowIfNull(definitions);
         var applicationData = ApplicationData.FromSystem(data.AppId, systemInfo);
@@ -90,14 +91,14 @@ public sealed class CorvaneAnalyticsSystemBuilder : ISystemBuilder
         var ids = new GlobalStateEventIdRepository(Signed<GlobalStateEventIdRepository.Container>("CorvaneAnalytics", "GlobalStateEventIdRepository"));
         var signature = new DefaultSignatureHeadersGenerator(data.SecretId, data.Secret);
         var balancers = new CollectorLoadBalancers();
-        var verification = new EventVerificationFactory(balancers, applicationData, signature, installId, data.Collectors, appFacts);
+        var verification = new EventVerificationFactory(balancers, applicationData, signature, installId, data.Collectors, appFacts, utcNow);
         var stagingCounts = verification.CreateForStaging();
         var counts = new EventCountLoggerStagingSamplingDecorator(verification.CreateForProduction(), stagingCounts, toStaging);
         var uploader = new EventsUploaderFactory(applicationData, signature, installId, toStaging, registered, unregistered, data.Collectors, data.PersistentDataPath, appFacts).Create();
         var repository = new StatefulRepository(Signed<StatefulRepository.Container>("CorvaneAnalytics", "GlobalStateRepository"));
         var parameters = new GlobalParameterService(repository, new ParameterChangedSpecification(repository), named, encoded);
         var factory = new GlobalStateEventFactory(parameters);
-        var timestamps = new TimestampRepository();
+        var timestamps = utcNow is null ? new TimestampRepository() : new TimestampRepository(utcNow);
         var eventLogger = new EventLogger(timestamps, uploader, counts, definitions);
         var service = new GlobalStateEventService(factory, ids, fullTimestamps, shouldSendFull, parameters);
         var defaults = new DefaultParameterService(ids, definitions, addGlobalStateId);

@@ -192,20 +192,52 @@ public sealed class EventsUploader : AbstractEventsUploader
         this.persistentDataPath = persistentDataPath ?? throw new ArgumentNullException(nameof(persistentDataPath));
         ResetCollectUrl(userId);
         Log.Info(AnalyticsLogCategory.Instance, () => "CorvaneAnalytics/EventStore/ctor - environment=" + environment + ", appId=" + appId + ", userId=" + userId);
-        PersistedEvents = CreateEventsStore();
+        CreateEventsStore();
     }
 
     /// <summary>A write that failed for another reason than storage (a full disk); the event is lost.</summary>
     public event Action<Exception> StoreFailed = static _ => { };
 
-    public EventsStore PersistedEvents { get; private set; }
+    /// <summary>The pools; when <see cref="StoreUnavailable"/> is set, the last store that could be opened, or none.</summary>
+    public EventsStore PersistedEvents { get; private set; } = null!;
+
+    /// <summary>Why the pools' folder cannot be opened (a data folder that cannot be written); none while it can.</summary>
+    public Exception? StoreUnavailable { get; private set; }
 
     public bool UploadInProgress => uploadEventsInProgress;
 
-    public EventsStore CreateEventsStore() => PersistedEvents = new EventsStore(persistentDataPath, "CorvaneAnalytics/" + environment + "/PersistedEvents", 1000);
+    /// <summary>
+    /// Opens the pools' folder afresh. A folder that cannot be made or listed leaves the game running without stored
+    /// events: the data folder's own fault is reported where it is opened, so this says it once, as information.
+    /// </summary>
+    public EventsStore CreateEventsStore()
+    {
+        try
+        {
+            PersistedEvents = new EventsStore(persistentDataPath, "CorvaneAnalytics/" + environment + "/PersistedEvents", 1000);
+            StoreUnavailable = null;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            if (StoreUnavailable is null)
+            {
+                Log.Info(AnalyticsLogCategory.Instance, () => "CorvaneAnalytics/EventStore - the pools cannot be kept (" + error.Message + "); this run's " + environment
+                    + " events are not stored.");
+            }
+
+            StoreUnavailable = error;
+        }
+
+        return PersistedEvents;
+    }
 
     public override void StoreEvent(SerializedEvent serializedEvent)
     {
+        if (StoreUnavailable is not null)
+        {
+            return;
+        }
+
         try
         {
             PersistedEvents.AddEvent(MiniJSON.jsonEncode(serializedEvent.EventData, false, 0));
@@ -221,6 +253,12 @@ public sealed class EventsUploader : AbstractEventsUploader
         var text = MiniJSON.jsonEncode(serializedEvent.EventData, false, 0);
         for (var tries = 1; ; tries++)
         {
+            if (StoreUnavailable is not null)
+            {
+                Log.Debug(AnalyticsLogCategory.Instance, () => "CorvaneAnalytics/EventStore/DoStoreEvent - not stored, no pools. environment=" + environment);
+                yield break;
+            }
+
             Exception? failure = null;
             try
             {
@@ -287,7 +325,7 @@ public sealed class EventsUploader : AbstractEventsUploader
 
     private IEnumerator UploadEventsInternal()
     {
-        if (!installId.IsSet())
+        if (!installId.IsSet() || StoreUnavailable is not null)
         {
             yield break;
         }

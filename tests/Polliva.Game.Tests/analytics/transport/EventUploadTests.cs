@@ -202,6 +202,29 @@ public sealed class EventUploadTests : IDisposable
     }
 
     [Fact]
+    public void ADataFolderThatCannotHoldPoolsLeavesTheGameRunningWithoutStoredEvents()
+    {
+        // A file where the data folder should be: its pools' folder can never be made.
+        File.WriteAllText(root, "not a folder");
+        try
+        {
+            var uploader = new EventsUploader(runner, installId, "production", "polliva", "device-1", ["http://a/collect/v5/"], root);
+            Assert.IsAssignableFrom<IOException>(uploader.StoreUnavailable);
+
+            Run(uploader.DoStoreEvent(new SerializedEvent { EventName = "e", EventData = new Hashtable { ["n"] = 1 } }));
+            uploader.StoreEvent(new SerializedEvent { EventName = "e", EventData = new Hashtable { ["n"] = 2 } });
+            Run(uploader.UploadEvents());
+
+            Assert.Empty(runner.Bodies);
+            Assert.Equal("not a folder", File.ReadAllText(root));
+        }
+        finally
+        {
+            File.Delete(root);
+        }
+    }
+
+    [Fact]
     public void AStoredListFailingItsSignatureReadsAsEmpty()
     {
         Unregistered().StoreEvent(new SerializedEvent { EventName = "e", EventData = new Hashtable { ["n"] = 1 } });
