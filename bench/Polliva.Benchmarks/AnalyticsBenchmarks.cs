@@ -45,6 +45,10 @@ public class AnalyticsLogEventBenchmarks
     [Params(GlobalStateCase.None, GlobalStateCase.Delta, GlobalStateCase.Full)]
     public GlobalStateCase GlobalState { get; set; }
 
+    /// <summary>1: every event also goes to staging (the development data); 0: production only.</summary>
+    [Params(0, 1)]
+    public int StagingModulo { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
@@ -64,7 +68,7 @@ public class AnalyticsLogEventBenchmarks
             PersistentDataPath = dataPath,
         };
         var builder = new CorvaneAnalyticsSystemBuilder(Proxy<ISystemInfo>.Create(SystemInfoAnswers), new NoCrash(), data, Proxy<IApplicationLifeCycleEvents>.Create(LifeCycleAnswers),
-            new BenchInstallId(), new CorvaneAnalyticsConfiguration { SendToStagingModulo = 1 });
+            new BenchInstallId(), new CorvaneAnalyticsConfiguration { SendToStagingModulo = StagingModulo });
         var system = builder.Build(definitions, false, () => ("org.polliva.game", "1.2.3", "123"), () => now);
         analytics = system.analytics;
         analytics.Register(new BenchCounterParameter(() => counter));
@@ -101,7 +105,7 @@ public class AnalyticsLogEventBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
-        Report("LogEvent " + GlobalState, calls);
+        Report("LogEvent " + GlobalState + ", staging modulo " + StagingModulo, calls, 0.3);
         Console.WriteLine($"// preference entries written per event: mean {writesPerCall.Average():F2}, max {writesPerCall.Max()}");
         CorvaneAnalytics.ResetInstance();
         host?.Shutdown();
@@ -112,11 +116,13 @@ public class AnalyticsLogEventBenchmarks
         }
     }
 
-    internal static void Report(string what, List<double> milliseconds)
+    /// <param name="goal">The time each sample should stay under, in milliseconds.</param>
+    internal static void Report(string what, List<double> milliseconds, double goal)
     {
         var sorted = milliseconds.Order().ToList();
         double At(double q) => sorted[Math.Min(sorted.Count - 1, (int)Math.Ceiling(q * sorted.Count) - 1)];
-        Console.WriteLine($"// {what}: {sorted.Count} samples, p50 {At(0.5):F4} ms, p99 {At(0.99):F4} ms, max {sorted[^1]:F4} ms");
+        Console.WriteLine($"// {what}: {sorted.Count} samples, p50 {At(0.5):F4} ms, p99 {At(0.99):F4} ms, p99.9 {At(0.999):F4} ms, max {sorted[^1]:F4} ms, "
+            + $"{sorted.Count(ms => ms >= goal)} at or over {goal} ms");
     }
 
     internal static string RepositoryRoot()
@@ -231,7 +237,7 @@ public class AnalyticsPoolDrainBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup() => AnalyticsLogEventBenchmarks.Report($"a frame of a {Pools}-pool drain", frames);
+    public void Cleanup() => AnalyticsLogEventBenchmarks.Report($"a frame of a {Pools}-pool drain", frames, 0.5);
 
     /// <summary>Signs each body as the real request would and accepts it a frame later.</summary>
     private sealed class AcceptingCollector(IUploadHeadersBuilder headers) : IUploadRequestRunner
