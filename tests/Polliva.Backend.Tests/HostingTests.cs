@@ -116,6 +116,14 @@ public sealed class HostingTests
 
         public StoredUser? FindUser(string userId) => inner.FindUser(userId);
 
+        public void SaveCollectedEvents(IReadOnlyList<CollectedEvent> events) => inner.SaveCollectedEvents(events);
+
+        public bool SaveCountPackage(StoredCountPackage package) => inner.SaveCountPackage(package);
+
+        public IReadOnlyList<CollectedEvent> ListCollectedEvents(string installId) => inner.ListCollectedEvents(installId);
+
+        public IReadOnlyList<StoredCountPackage> ListCountPackages() => inner.ListCountPackages();
+
         public string? FindNonceSession(string deviceUid) => inner.FindNonceSession(deviceUid);
 
         public NonceGrant IssueNonce(string deviceUid, long now) => inner.IssueNonce(deviceUid, now);

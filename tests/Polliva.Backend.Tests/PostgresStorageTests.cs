@@ -104,6 +104,42 @@ public sealed class PostgresStorageTests
     }
 
     [PostgresFact]
+    public async Task ACollectorRequestWhileTheDatabaseIsLostIsAnsweredMinusThousandSoTheClientMovesOn()
+    {
+        using var store = TestStore.FreshPostgres();
+        var direct = new NpgsqlConnectionStringBuilder(store.PostgresConnection!);
+        using var relay = new TcpRelay(direct.Port);
+        var viaRelay = new NpgsqlConnectionStringBuilder(direct.ConnectionString) { Port = relay.Port, Timeout = 2 };
+        var folder = Directory.CreateTempSubdirectory("polliva-backend-").FullName;
+        using var http = new HttpClient();
+        try
+        {
+            await using var server = await BackendServer.StartAsync(new BackendServerOptions
+            {
+                DataFolder = folder,
+                Storage = BackendStorageSettings.Postgres(viaRelay.ConnectionString),
+                Settings = new BackendSettings(StandIn.GameSecret, null, new Collector.CollectorSettings(StandIn.CollectorPaths, StandIn.CollectorSecretId, StandIn.CollectorSecret)),
+                Time = new FixedTime(StandIn.Now),
+            });
+            var request = CollectorRequest.Valid(Contracts.CollectorWire.CollectPath, """{"eventList":[{"name":"a"}]}"""u8.ToArray(), Contracts.CollectorWire.UnknownInstallId);
+
+            relay.Cut();
+            var lost = await request.SendAsync(http, server.BaseAddress);
+            relay.Mend();
+            NpgsqlConnection.ClearAllPools();
+            var again = await request.SendAsync(http, server.BaseAddress);
+
+            Assert.Equal((System.Net.HttpStatusCode.ServiceUnavailable, """{"rc":-1000}"""), lost);
+            Assert.Equal((System.Net.HttpStatusCode.OK, """{"rc":0}"""), again);
+            Assert.Single(server.Storage.ListCollectedEvents(Contracts.CollectorWire.UnknownInstallId));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [PostgresFact]
     public async Task TheDataSurvivesARestartOverTheSameDatabase()
     {
         var own = new StandIn();

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Polliva.Backend.Contracts;
 using Polliva.Backend.Hosting;
 
 namespace Polliva.Backend.Tests;
@@ -40,7 +41,31 @@ public sealed class SettingsTests : IDisposable
         { $$"""[ "{{Secret}}" ]""", "one JSON object" },
         { $$"""{ "SHARED_GAME_SECRETS": "{{Secret}}" }""", "unknown setting: SHARED_GAME_SECRETS" },
         { """{ "SHARED_GAME_SECRET": 42 }""", "must be a text" },
+        { Collector(secret: null), "CORVANE_ANALYTICS_SECRET is not set while others are" },
+        { Collector(eu: "http://127.0.0.1:8080"), "CORVANE_ANALYTICS_COLLECTOR_EU_URL must be an http or https address with a path" },
+        { Collector(eu: "/collector-eu"), "CORVANE_ANALYTICS_COLLECTOR_EU_URL must be an http or https address with a path" },
+        { Collector(eu: "http://127.0.0.1:8080/collector?x=1"), "CORVANE_ANALYTICS_COLLECTOR_EU_URL must be an http or https address with a path and no query" },
+        { Collector(eu: "http://127.0.0.1:8080/collector/"), "Two collectors share the base path /collector." },
     };
+
+    private static string Collector(string? eu = "http://127.0.0.1:8080/collector-eu", string? secret = Secret) =>
+        $$"""
+        { "SHARED_GAME_SECRET": "x", "CORVANE_ANALYTICS_COLLECTOR_URL": "http://127.0.0.1:8080/collector",
+          "CORVANE_ANALYTICS_COLLECTOR_EU_URL": "{{eu}}", "CORVANE_ANALYTICS_COLLECTOR_STAGING_URL": "https://staging.example/c",
+          "CORVANE_ANALYTICS_SECRET_ID": "dev"{{(secret is null ? "" : $", \"CORVANE_ANALYTICS_SECRET\": \"{secret}\"")}} }
+        """;
+
+    [Fact]
+    public void TheCollectorServesThePathOfEachUrlAndStaysAwayWithoutItsSettings()
+    {
+        var settings = BackendSettings.Load(Write(Collector()), _ => null).Collector!;
+
+        Assert.Equal(
+            new Dictionary<string, string> { ["production"] = "/collector", ["eu"] = "/collector-eu", ["staging"] = "/c" },
+            settings.BasePaths);
+        Assert.Equal(("dev", Secret), (settings.SecretId, settings.Secret));
+        Assert.Null(BackendSettings.Load(Write("""{ "SHARED_GAME_SECRET": "x" }"""), _ => null).Collector);
+    }
 
     [Theory]
     [MemberData(nameof(BadSettings))]
@@ -61,6 +86,19 @@ public sealed class SettingsTests : IDisposable
         using var game = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepositoryRoot(), "src", "Polliva.Game", "startup", "constants", "polliva.settings.json")));
 
         Assert.Equal(game.RootElement.GetProperty("SHARED_GAME_SECRET").GetString(), ours.SharedGameSecret);
+    }
+
+    [Fact]
+    public void TheShippedSettingsHoldTheGamesCollectorAddressesAndKey()
+    {
+        var ours = BackendSettings.Load(Path.Combine(AppContext.BaseDirectory, BackendSettings.FileName), _ => null).Collector!;
+        using var game = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepositoryRoot(), "src", "Polliva.Game", "startup", "constants", "polliva.settings.json")));
+        string Game(string name) => game.RootElement.GetProperty(name).GetString()!;
+
+        Assert.Equal(
+            [Game(CollectorWire.ProductionUrlSetting), Game(CollectorWire.EuUrlSetting), Game(CollectorWire.StagingUrlSetting)],
+            new[] { ours.BasePaths["production"], ours.BasePaths["eu"], ours.BasePaths["staging"] }.Select(path => "http://127.0.0.1:8080" + path));
+        Assert.Equal((Game(CollectorWire.SecretIdSetting), Game(CollectorWire.SecretSetting)), (ours.SecretId, ours.Secret));
     }
 
     private static string RepositoryRoot()

@@ -1,5 +1,6 @@
 using System.Text;
 using Polliva.Backend.Catalogue;
+using Polliva.Backend.Collector;
 using Polliva.Backend.Hosting;
 using Polliva.Backend.Storage;
 
@@ -13,6 +14,19 @@ public sealed class StandIn : IAsyncLifetime, IStandInTarget
 
     /// <summary>The stand-in's copy of the settings backup's signing secret.</summary>
     public const string BackupSecret = "3c9e1f7a-55d2-4a8b-9e60-7f1d2c4b8a93";
+
+    /// <summary>The stand-in's copy of the analytics collector's key, and the id that names it.</summary>
+    public const string CollectorSecret = "c4a9d2e1-7b3f-4f60-8e15-2d9b6a0f3c71";
+
+    public const string CollectorSecretId = "testcollector";
+
+    /// <summary>The collectors' base paths the fixture serves.</summary>
+    public static readonly IReadOnlyDictionary<string, string> CollectorPaths = new Dictionary<string, string>
+    {
+        [CollectorSettings.Production] = "/collector",
+        [CollectorSettings.Eu] = "/collector-eu",
+        [CollectorSettings.Staging] = "/collector-staging",
+    };
 
     public static readonly DateTimeOffset Now = new(2026, 5, 1, 12, 0, 0, TimeSpan.Zero);
 
@@ -74,7 +88,7 @@ public sealed class StandIn : IAsyncLifetime, IStandInTarget
             Storage = store.Settings,
             DataFolder = DataFolder,
             Port = port,
-            Settings = new BackendSettings(GameSecret, BackupSecret),
+            Settings = new BackendSettings(GameSecret, BackupSecret, new CollectorSettings(CollectorPaths, CollectorSecretId, CollectorSecret)),
             Catalogue = Catalogue,
             Log = log,
             Time = new FixedTime(Now),

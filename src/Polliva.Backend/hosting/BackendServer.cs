@@ -139,6 +139,10 @@ public sealed class BackendServer : IAsyncDisposable
             app.Use(ReplyHeaders.AddAsync);
             // The settings backup is a service of its own beside the game API: a signed form, not a signed JSON request.
             var backup = new Backups.BackupSaveService(storage, settings.BackupSignatureSecret, clock, logger);
+            // So is the analytics collector: signed bodies of events and counts, answered {"rc": ...}.
+            var collector = settings.Collector is { } collectorSettings
+                ? new Collector.CollectorService(storage, collectorSettings, options.CollectorAppId, clock, logger)
+                : null;
             var signIn = options.DevelopmentSignIn ? new Development.DevelopmentSignIn(storage, options.TestAccounts, clock, logger) : null;
             var seeding = options.DevelopmentSeeding ? new Development.DevelopmentSeeding(storage, clock, logger) : null;
             var images = certificate is not null || options.ForwardedHttpsToken is not null ? new Https.StandInImages() : null;
@@ -161,6 +165,11 @@ public sealed class BackendServer : IAsyncDisposable
                 if (AssetBundles.AssetBundleHost.Serves(context.Request.Path))
                 {
                     return bundles.HandleAsync(context);
+                }
+
+                if (collector is not null && collector.Serves(context))
+                {
+                    return collector.HandleAsync(context);
                 }
 
                 if (context.Request.Path == Backups.BackupSaveService.EndpointPath)

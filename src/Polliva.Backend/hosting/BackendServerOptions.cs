@@ -62,6 +62,9 @@ public sealed record BackendServerOptions
     /// <summary>The game's name in the asset host's paths.</summary>
     public string AssetBundleGameName { get; init; } = "polliva";
 
+    /// <summary>The analytics app id the collector takes, the last segment of its paths.</summary>
+    public string CollectorAppId { get; init; } = "polliva";
+
     /// <summary>The HTTPS listener's loopback port; 0 lets the system pick a free one.</summary>
     public int HttpsPort { get; init; }
 

@@ -1,3 +1,4 @@
+using Polliva.Backend.Collector;
 using Polliva.Backend.Contracts;
 
 namespace Polliva.Backend.Hosting;
@@ -13,10 +14,11 @@ public sealed class BackendSettings
     public const string SharedGameSecretName = "SHARED_GAME_SECRET";
     public const string BackupSignatureSecretName = "HMAC_SIGNATURE_SECRET";
 
-    private static readonly string[] Names = [SharedGameSecretName, BackupSignatureSecretName];
+    private static readonly string[] Names = [SharedGameSecretName, BackupSignatureSecretName, .. CollectorSettings.Names];
 
     /// <param name="backupSignatureSecret">The settings backup's signing secret; without one the backup service refuses every backup.</param>
-    public BackendSettings(string sharedGameSecret, string? backupSignatureSecret = null)
+    /// <param name="collector">The analytics collector's paths and key; without them the stand-in serves no collector.</param>
+    public BackendSettings(string sharedGameSecret, string? backupSignatureSecret = null, CollectorSettings? collector = null)
     {
         if (string.IsNullOrEmpty(sharedGameSecret))
         {
@@ -25,7 +27,11 @@ public sealed class BackendSettings
 
         SharedGameSecret = sharedGameSecret;
         BackupSignatureSecret = string.IsNullOrEmpty(backupSignatureSecret) ? null : backupSignatureSecret;
+        Collector = collector;
     }
+
+    /// <summary>The analytics collector's base paths and its copy of the signing key; null when the stand-in serves no collector.</summary>
+    public CollectorSettings? Collector { get; }
 
     /// <summary>The stand-in's own copy of the secret that signs settings backups; never logged and never part of an error text.</summary>
     public string? BackupSignatureSecret { get; }
@@ -46,10 +52,10 @@ public sealed class BackendSettings
             throw new InvalidDataException($"The backend setting {SharedGameSecretName} is not set: add it to {FileName} beside the program or set {EnvironmentPrefix}{SharedGameSecretName}.");
         }
 
-        return new BackendSettings(secret, values.GetValueOrDefault(BackupSignatureSecretName));
+        return new BackendSettings(secret, values.GetValueOrDefault(BackupSignatureSecretName), CollectorSettings.FromValues(values, FileName));
     }
 
     /// <summary>Keeps the secret out of anything that prints the settings.</summary>
     public override string ToString() =>
-        $"{nameof(BackendSettings)} ({SharedGameSecretName} set, {BackupSignatureSecretName} {(BackupSignatureSecret is null ? "not set" : "set")})";
+        $"{nameof(BackendSettings)} ({SharedGameSecretName} set, {BackupSignatureSecretName} {(BackupSignatureSecret is null ? "not set" : "set")}, collector {(Collector is null ? "not set" : "set")})";
 }

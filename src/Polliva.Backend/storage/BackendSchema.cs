@@ -109,6 +109,34 @@ internal static class BackendSchema
             "the list of downloadable bundles",
             Sqlite: AssetBundleList,
             Postgres: AssetBundleList),
+        new(
+            7,
+            "analytics events and count packages",
+            Sqlite: """
+                CREATE TABLE IF NOT EXISTS collected_events (
+                    seq INTEGER PRIMARY KEY, collector TEXT NOT NULL, app_id TEXT NOT NULL, install_id TEXT NOT NULL,
+                    bundle_identifier TEXT NOT NULL, version_name TEXT NOT NULL, version_code INTEGER NOT NULL, event TEXT NOT NULL,
+                    received INTEGER NOT NULL);
+                CREATE INDEX IF NOT EXISTS collected_events_by_install_id ON collected_events (install_id, seq);
+                CREATE TABLE IF NOT EXISTS count_packages (
+                    seq INTEGER PRIMARY KEY, package_id TEXT NOT NULL UNIQUE,
+                    collector TEXT NOT NULL, app_id TEXT NOT NULL, install_id TEXT NOT NULL,
+                    bundle_identifier TEXT NOT NULL, version_name TEXT NOT NULL, version_code INTEGER NOT NULL, package TEXT NOT NULL,
+                    received INTEGER NOT NULL);
+                """,
+            // The order of arrival, implicit in SQLite's row ids, is a column here.
+            Postgres: """
+                CREATE TABLE collected_events (
+                    seq BIGINT GENERATED ALWAYS AS IDENTITY PRIMARY KEY, collector TEXT NOT NULL, app_id TEXT NOT NULL, install_id TEXT NOT NULL,
+                    bundle_identifier TEXT NOT NULL, version_name TEXT NOT NULL, version_code BIGINT NOT NULL, event TEXT NOT NULL,
+                    received BIGINT NOT NULL);
+                CREATE INDEX collected_events_by_install_id ON collected_events (install_id, seq);
+                CREATE TABLE count_packages (
+                    seq BIGINT GENERATED ALWAYS AS IDENTITY PRIMARY KEY, package_id TEXT NOT NULL UNIQUE,
+                    collector TEXT NOT NULL, app_id TEXT NOT NULL, install_id TEXT NOT NULL,
+                    bundle_identifier TEXT NOT NULL, version_name TEXT NOT NULL, version_code BIGINT NOT NULL, package TEXT NOT NULL,
+                    received BIGINT NOT NULL);
+                """),
     ];
 
     // Both stores read this text alike; one row holds the list's version, positions keep the bundles' order.

@@ -97,6 +97,18 @@ public interface IBackendStorage : IDisposable
     /// <summary>The identifier's latest backup, for the operators of the stand-in; nothing serves it to a client.</summary>
     StoredBackup? FindBackup(string identifierKind, string identifier);
 
+    /// <summary>Keeps the events of one accepted analytics upload, in their order, all or none.</summary>
+    void SaveCollectedEvents(IReadOnlyList<CollectedEvent> events);
+
+    /// <summary>Keeps a count package; false, with nothing written, when one of its package id is kept already.</summary>
+    bool SaveCountPackage(StoredCountPackage package);
+
+    /// <summary>The analytics events received with the install id ("UNKNOWN" for those sent before registration), oldest first; for operators and tests, nothing serves them.</summary>
+    IReadOnlyList<CollectedEvent> ListCollectedEvents(string installId);
+
+    /// <summary>The count packages kept, oldest first; for operators and tests, nothing serves them.</summary>
+    IReadOnlyList<StoredCountPackage> ListCountPackages();
+
     /// <summary>The nonce session of a device; null before its first nonce.</summary>
     string? FindNonceSession(string deviceUid);
 

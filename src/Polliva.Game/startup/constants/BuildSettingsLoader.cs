@@ -15,7 +15,8 @@ public sealed class BuildSettingsLoader
         "CRASH_ATTACHMENTS_URL", "CLOUD_URL", "CORVANE_PRIVACY_POLICY_URL", "CORVANE_TERMS_OF_USE_URL", "ONESIGNAL_APP_ID",
         "ADMOB_APPLICATION_IDENTIFIER", "IRONSOURCE_APP_KEY", "ANDROID_PUBLIC_KEY", "EMBRACE_APP_ID",
         "EMBRACE_SYMBOL_UPLOAD_TOKEN", "MAX_ASSET_BUNDLE_BYTES",
-        .. CollectorWire.UrlSettings, CollectorWire.SecretIdSetting, CollectorWire.SecretSetting,
+        CollectorWire.ProductionUrlSetting, CollectorWire.EuUrlSetting, CollectorWire.StagingUrlSetting, CollectorWire.SecretIdSetting,
+        CollectorWire.SecretSetting,
     ];
 
     private static readonly HashSet<string> known = new(Names, StringComparer.Ordinal);

@@ -1,0 +1,31 @@
+namespace Polliva.Backend.Storage;
+
+/// <summary>The analytics collector's events and count packages.</summary>
+public sealed partial class PostgresBackendStorage
+{
+    public void SaveCollectedEvents(IReadOnlyList<CollectedEvent> events)
+    {
+        ArgumentNullException.ThrowIfNull(events);
+        Run(
+            link =>
+            {
+                CollectorTables.SaveEvents(link, events);
+                return 0;
+            },
+            transaction: true);
+    }
+
+    public bool SaveCountPackage(StoredCountPackage package)
+    {
+        ArgumentNullException.ThrowIfNull(package);
+        return Run(link => CollectorTables.SavePackage(link, package));
+    }
+
+    public IReadOnlyList<CollectedEvent> ListCollectedEvents(string installId)
+    {
+        ArgumentNullException.ThrowIfNull(installId);
+        return Run(link => CollectorTables.ListEvents(link, installId));
+    }
+
+    public IReadOnlyList<StoredCountPackage> ListCountPackages() => Run(CollectorTables.ListPackages);
+}
