@@ -141,7 +141,7 @@ public partial class Boot : BootBaseWithBootstrapping
         yield return new CorvaneModules.Analytics.CorvaneAnalyticsData
         {
             AppId = Constants.CORVANE_ANALYTICS_APP_ID,
-            Collectors = new(Setting(CollectorWire.ProductionUrlSetting), Setting(CollectorWire.EuUrlSetting), Setting(CollectorWire.StagingUrlSetting)),
+            Collectors = AnalyticsCollectors ?? new(Setting(CollectorWire.ProductionUrlSetting), Setting(CollectorWire.EuUrlSetting), Setting(CollectorWire.StagingUrlSetting)),
             SecretId = Setting(CollectorWire.SecretIdSetting),
             Secret = Setting(CollectorWire.SecretSetting),
             PersistentDataPath = Application.PersistentDataPath,
@@ -160,6 +160,9 @@ public partial class Boot : BootBaseWithBootstrapping
     public override IEnumerable<Type> GetTypesToBoot() => TypesToBoot;
 
     private static string Setting(string name) => BuildSettings.Get(name);
+
+    /// <summary>The analytics collectors the next boot sends to; none takes them from the build settings. A host that runs a collector of its own sets it.</summary>
+    public static CorvaneModules.CorvaneAnalyticsModule.CollectorUrls? AnalyticsCollectors { get; set; }
 
     /// <summary>The main database the next boot plays; none plays the stored one. A host that plays level fixtures through the real boot sets its own.</summary>
     public static Func<Polliva.Progression.MainLevelDatabase>? MainLevels { get; set; }
