@@ -78,6 +78,46 @@ public sealed class AnalyticsLoopbackTests : IAsyncLifetime
         Assert.Contains(Directory.GetFiles(PoolFolder(data, environment)), file => File.ReadAllText(file).Contains(Marker, StringComparison.Ordinal));
     }
 
+    [Fact]
+    public async Task EventsLoggedWhileNoCollectorAnswersWaitInPoolsAndTheNextStartSendsThemOldestFirst()
+    {
+        var data = loop.Folder("data");
+        var boot = loop.BootToTitle(data, loop.Server.BaseUrl);
+        loop.StepUntil(boot.GetBuildResult<IInstallId>().IsSet, "an install id");
+        loop.StepUntil(() => ManagerRepository.Get<CloudSynchronizationHandler>().HasSynced, "the first synchronisation");
+        loop.StepUntil(() => PoolRecords(data, "production") == 0, "the start's pools at the collector");
+
+        // The collectors' address now answers nothing: each event's upload fails and its pool waits.
+        await loop.StopProxyAsync();
+        var analytics = boot.GetBuildResult<IAnalytics>();
+        string[] marks = ["pileUp1", "pileUp2", "pileUp3"];
+        foreach (var mark in marks)
+        {
+            analytics.LogEvent(new ViewShownEvent(mark, null));
+            loop.Host!.Step(1f / 60);
+            Thread.Sleep(50);
+            loop.Host!.Step(1f / 60);
+        }
+
+        loop.StepUntil(() => PoolRecords(data, "production") >= marks.Length, "the events in pools");
+        Assert.True(Directory.GetFiles(PoolFolder(data, "production")).Length >= 2, "more than one pool waits");
+        loop.StopGame();
+
+        // The next start reaches a collector again and sends the waiting pools before anything newer.
+        await using var proxy = await LoopbackProxy.StartAsync(loop.Server.BaseUrl);
+        var proxied = proxy.BaseUrl.TrimEnd('/');
+        global::Boot.AnalyticsCollectors = new CollectorUrls(proxied + "/collector", proxied + "/collector-eu", proxied + "/collector-staging");
+        var id = loop.BootToTitle(data, loop.Server.BaseUrl).GetBuildResult<IInstallId>().Get()!;
+        loop.StepUntil(() => marks.All(Views(id, "production", "eu").Contains), "the waiting events at the collector");
+
+        var production = proxy.CollectorExchanges.Where(e => e.Path.Contains(CollectorWire.CollectPath, StringComparison.Ordinal) && !e.Path.StartsWith("/collector-staging/", StringComparison.Ordinal)).ToList();
+        var firstBatch = production[0].BodyJson.GetProperty("eventList").EnumerateArray().Select(e => e.TryGetProperty("s_param1", out var view) ? view.GetString() : null);
+        Assert.Contains(marks[0], firstBatch);
+        var sent = production.SelectMany(e => e.BodyJson.GetProperty("eventList").EnumerateArray()).Select(e => e.GetProperty("eventTimestamp").GetDouble()).ToList();
+        Assert.Equal(sent.Order(), sent);
+        Assert.Equal(marks, Views(id, "production", "eu").Where(marks.Contains));
+    }
+
     private static bool IsUnregisteredDeviceEvent(string name) => Definitions.Value.GetEventDefinition(name).UnregisteredDeviceEvent;
 
     private static readonly Lazy<EventDefinitionRepository> Definitions = new(() =>
