@@ -89,8 +89,8 @@ public sealed class UploadRequest : IUploadRequest
         }
 
         yield return request.Send();
-        responseErrorMessage = request.Error;
-        responseBody = request.Error is null ? request.Text : null;
+        responseErrorMessage = UploadRequestRunner.FailureOf(request);
+        responseBody = responseErrorMessage is null ? request.Text : null;
     }
 }
 

@@ -138,7 +138,7 @@ public sealed class UploadRequestRunner : IUploadRequestRunner
         }
 
         yield return request.Send();
-        if (request.Error is { } error)
+        if (FailureOf(request) is { } error)
         {
             Log.Warning(AnalyticsLogCategory.Instance, () => "CorvaneAnalytics/EventStore/UploadEventsInternal - No response. environment=" + environment + ", Error=" + error);
             responseResult.value = new Hashtable { ["rc"] = (int)ReturnCode.ClientConnectionError };
@@ -148,6 +148,18 @@ public sealed class UploadRequestRunner : IUploadRequestRunner
         var text = request.Text;
         Log.Info(AnalyticsLogCategory.Instance, () => "CorvaneAnalytics/EventStore/UploadEventsInternal - environment=" + environment + ", Response=" + text);
         responseResult.value = ReplyTable(text);
+    }
+
+    /// <summary>
+    /// Why no reply came; none when the collector answered, also with an error status whose body carries its "rc":
+    /// the collector's own code decides (a 503 with -1000 moves on to the next collector).
+    /// </summary>
+    public static string? FailureOf(WebRequest request)
+    {
+        ArgumentNullException.ThrowIfNull(request);
+        return request.Error is { } error && !(request.Result == WebRequestResult.ProtocolError && TryReturnCode(MiniJSON.jsonDecode(request.Text) as Hashtable, out _))
+            ? error
+            : null;
     }
 
     public static Hashtable ReplyTable(string text) => MiniJSON.jsonDecode(text) as Hashtable ?? new Hashtable { ["rc"] = (int)ReturnCode.UnexpectedResponse };
