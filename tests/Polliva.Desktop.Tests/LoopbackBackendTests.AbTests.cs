@@ -71,6 +71,9 @@ public sealed partial class LoopbackBackendTests
         AssertNoSecretShown();
     }
 
+    /// <summary>How the analytics client's log line of a stored event begins, before its name in quotes.</summary>
+    private const string LoggedEvent = "LogEvent - '";
+
     private static PersistableState StoredAbTestState() =>
         new LocalStorageJSONObject<PersistableState>(new PlayerPrefsSignedString(PersistableStateHandler.Domain, PersistableStateHandler.Key)).Load();
 
@@ -80,7 +83,7 @@ public sealed partial class LoopbackBackendTests
     /// <summary>The A/B events the boot's analytics wrote to the game log, in order.</summary>
     private List<string> AbEventsLogged() =>
         GameLog.Text.Split('\n')
-            .Select(line => line.IndexOf("Analytics event (not stored): ", StringComparison.Ordinal) is var at and >= 0 ? line[(at + "Analytics event (not stored): ".Length)..].Trim() : null)
+            .Select(line => line.IndexOf(LoggedEvent, StringComparison.Ordinal) is var at and >= 0 ? line[(at + LoggedEvent.Length)..].Split('\'')[0] : null)
             .Where(name => name is not null && name.StartsWith("abTest", StringComparison.Ordinal))
             .Select(name => name!)
             .ToList();

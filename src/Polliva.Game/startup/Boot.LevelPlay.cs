@@ -142,7 +142,10 @@ public partial class Boot
         lives.Progression = progression;
         popups.RegisterPopupObject(lives);
         Polliva.Analytics.CrashReporting.CrashMarkerReporter.InstallProcessHandler();
-        var crashReporter = new Polliva.Analytics.CrashReporting.CrashMarkerReporter(Application.PersistentDataPath);
+        // The boot read the previous run's crash before analytics; a host without a boot reads it here.
+        var crashReporter = built.TryGetValue(typeof(Polliva.Analytics.CrashReporting.ICrashReporter), out var bootReporter) && bootReporter is Polliva.Analytics.CrashReporting.ICrashReporter booted
+            ? booted
+            : new Polliva.Analytics.CrashReporting.CrashMarkerReporter(Application.PersistentDataPath);
         repository.Register<Polliva.Analytics.CrashReporting.ICrashReporter>(crashReporter, typeof(Polliva.Analytics.CrashReporting.ICrashReporter));
         repository.Register(new UserCareManager(boosters, crashReporter, inventory));
         repository.Register(new GameStatistics(events, settings));

@@ -11,9 +11,10 @@ using CorvaneModules.RuntimeTools;
 using CorvaneModules.SystemInfoHelperModule;
 using CorvaneModules.TimeTracking;
 using Fibers;
-using Polliva.Analytics.Events;
+using Polliva.Backend.Contracts;
 using Polliva.Engine;
 using Polliva.Startup.BuildSupport;
+using Polliva.Startup.Constants;
 using Polliva.UI.Views;
 
 /// <summary>
@@ -48,7 +49,9 @@ public partial class Boot : BootBaseWithBootstrapping
         typeof(CorvaneModules.RuntimeConsole.RuntimeConsoleSystemBuilder),
         typeof(SystemInfoHelperSystemBuilder),
         typeof(CorvaneModules.Configuration.ConfigurationSystemBuilder),
-        typeof(BootAnalyticsStandInSystemBuilder),
+        typeof(CorvaneModules.Analytics.CrashServiceSystemBuilder),
+        typeof(CorvaneModules.Analytics.CorvaneAnalyticsConfigurationSystemComposer),
+        typeof(CorvaneModules.Analytics.CorvaneAnalyticsSystemBuilder),
         typeof(CorvaneModules.PuzzleGames.GameCore.PuzzleCoreCommonSystemBuilder),
         typeof(CorvaneModules.PuzzleGames.GameCore.PuzzleCoreCommonAnalyticsSystemBuilder),
         typeof(CorvaneModules.GameItems.GameItemsSystem),
@@ -113,6 +116,7 @@ public partial class Boot : BootBaseWithBootstrapping
 
         // One feature manager per run: an earlier boot's manager in this process is forgotten before the new one is built.
         Polliva.LiveOps.Features.FeatureManager.ResetInstance();
+        CorvaneAnalytics.ResetInstance();
         yield return new CorvaneModules.LocalNotifications.RecordingScheduler();
         yield return new StringFormattingOptions { ThousandSeparatorOverride = ' ' };
         yield return CorvaneModules.QuillUi.QuillUiInitializationData.Default();
@@ -134,6 +138,14 @@ public partial class Boot : BootBaseWithBootstrapping
             interactiveRequestTimeoutInSeconds = 10,
         };
         yield return CreateHttpRequestConfiguration();
+        yield return new CorvaneModules.Analytics.CorvaneAnalyticsData
+        {
+            AppId = Constants.CORVANE_ANALYTICS_APP_ID,
+            Collectors = AnalyticsCollectors ?? new(Setting(CollectorWire.ProductionUrlSetting), Setting(CollectorWire.EuUrlSetting), Setting(CollectorWire.StagingUrlSetting)),
+            SecretId = Setting(CollectorWire.SecretIdSetting),
+            Secret = Setting(CollectorWire.SecretSetting),
+            PersistentDataPath = Application.PersistentDataPath,
+        };
 
         yield return Polliva.Map.AssetBundles.Download.AutomaticAssetBundlesParameters.FromConstants();
 
@@ -146,6 +158,11 @@ public partial class Boot : BootBaseWithBootstrapping
     }
 
     public override IEnumerable<Type> GetTypesToBoot() => TypesToBoot;
+
+    private static string Setting(string name) => BuildSettings.Get(name);
+
+    /// <summary>The analytics collectors the next boot sends to; none takes them from the build settings. A host that runs a collector of its own sets it.</summary>
+    public static CorvaneModules.CorvaneAnalyticsModule.CollectorUrls? AnalyticsCollectors { get; set; }
 
     /// <summary>The main database the next boot plays; none plays the stored one. A host that plays level fixtures through the real boot sets its own.</summary>
     public static Func<Polliva.Progression.MainLevelDatabase>? MainLevels { get; set; }

@@ -56,6 +56,7 @@ public static class NamespaceRule
         new("CorvaneModules.AmazonS3", "backend/http/objectstore"),
         new("CorvaneModules.Analytics", "analytics/events", "analytics/transport"),
         new("CorvaneModules.Analytics.Events", "analytics/events"),
+        new("CorvaneModules.Analytics.EventVerification.Uploading", "analytics/transport"),
         new("CorvaneModules.Analytics.Interfaces", "analytics/events"),
         new("CorvaneModules.Analytics.Tests", "analytics/events"),
         new("CorvaneModules.AppStoreLauncher", "platform/appstorelauncher"),

@@ -24,6 +24,9 @@ public sealed class CorvaneAnalyticsData
     public string Secret { get; init; } = string.Empty;
 
     public string PersistentDataPath { get; init; } = string.Empty;
+
+    /// <summary>Keeps the signing pair out of anything that prints the boot's objects.</summary>
+    public override string ToString() => nameof(CorvaneAnalyticsData) + " (app " + AppId + ", secret id and key " + (Secret.Length > 0 ? "set" : "not set") + ")";
 }
 
 /// <summary>The built analytics client.</summary>
@@ -32,17 +35,11 @@ public sealed class CorvaneAnalyticsSystem : ISystem
     public IAnalytics analytics = null!;
 
     public IEventsUploader uploader = null!;
-}
 
-/// <summary>
-/// Counts nothing: the event-count verification is not part of the client yet, so the logging chain has this in its
-/// place and the collector's completeness check sees no counts.
-/// </summary>
-public sealed class EventCountsNotYetSent : IEventCountLogger
-{
-    public void LogEvent(string schemaHash, string eventName, double eventTimestamp)
-    {
-    }
+    public IEventCountLogger eventCounts = null!;
+
+    /// <summary>The play context of the events: none until analytics reads it from the running level.</summary>
+    public IAnalyticsContextProvider contextProvider = null!;
 }
 
 /// <summary>Assembles the analytics client in its fixed order and initialises the facade, which logs the start-up events.</summary>
@@ -71,7 +68,8 @@ public sealed class CorvaneAnalyticsSystemBuilder : ISystemBuilder
     public ISystem Build() => Build(new EventDefinitionRepository(), true, null);
 
     /// <param name="definitions">An empty repository to load from the shipped resource, or one already filled.</param>
-    public CorvaneAnalyticsSystem Build(EventDefinitionRepository definitions, bool loadDefinitions, Func<(string, string, string)>? appFacts)
+    /// <param name="utcNow">The clock of event times, days and counts; the system's when none.</param>
+    public CorvaneAnalyticsSystem Build(EventDefinitionRepository definitions, bool loadDefinitions, Func<(string, string, string)>? appFacts, Func<DateTime>? utcNow = null)
     {
         ArgumentNullException.ThrowIfNull(definitions);
         var applicationData = ApplicationData.FromSystem(data.AppId, systemInfo);
@@ -93,12 +91,15 @@ public sealed class CorvaneAnalyticsSystemBuilder : ISystemBuilder
         var ids = new GlobalStateEventIdRepository(Signed<GlobalStateEventIdRepository.Container>("CorvaneAnalytics", "GlobalStateEventIdRepository"));
         var signature = new DefaultSignatureHeadersGenerator(data.SecretId, data.Secret);
         var balancers = new CollectorLoadBalancers();
+        var verification = new EventVerificationFactory(balancers, applicationData, signature, installId, data.Collectors, appFacts, utcNow);
+        var stagingCounts = verification.CreateForStaging();
+        var counts = new EventCountLoggerStagingSamplingDecorator(verification.CreateForProduction(), stagingCounts, toStaging);
         var uploader = new EventsUploaderFactory(applicationData, signature, installId, toStaging, registered, unregistered, data.Collectors, data.PersistentDataPath, appFacts).Create();
         var repository = new StatefulRepository(Signed<StatefulRepository.Container>("CorvaneAnalytics", "GlobalStateRepository"));
         var parameters = new GlobalParameterService(repository, new ParameterChangedSpecification(repository), named, encoded);
         var factory = new GlobalStateEventFactory(parameters);
-        var timestamps = new TimestampRepository();
-        var eventLogger = new EventLogger(timestamps, uploader, new EventCountsNotYetSent(), definitions);
+        var timestamps = utcNow is null ? new TimestampRepository() : new TimestampRepository(utcNow);
+        var eventLogger = new EventLogger(timestamps, uploader, counts, definitions);
         var service = new GlobalStateEventService(factory, ids, fullTimestamps, shouldSendFull, parameters);
         var defaults = new DefaultParameterService(ids, definitions, addGlobalStateId);
         var globalState = new GlobalStateEventLogger(service, timestamps, eventLogger, defaults);
@@ -117,7 +118,10 @@ public sealed class CorvaneAnalyticsSystemBuilder : ISystemBuilder
         facade.Register(new VersionNameStatefulParameter(applicationData));
         new UnregisteredDeviceEventsUploading(installId, uploader).Register();
         facade.Initialize();
-        return new CorvaneAnalyticsSystem { analytics = facade, uploader = uploader };
+        return new CorvaneAnalyticsSystem
+        {
+            analytics = facade, uploader = uploader, eventCounts = counts, contextProvider = new Polliva.Analytics.Events.BootAnalyticsStandInSystemBuilder.NoLevelContextProvider(),
+        };
     }
 
     private static LocalStorageJSONObject<T> Signed<T>(string domain, string key)

@@ -6,6 +6,7 @@ using CorvaneModules.Analytics;
 using CorvaneModules.CorvaneLogging;
 using CorvaneModules.InstallIdentification;
 using Fibers;
+using CollectorWire = Polliva.Backend.Contracts.CollectorWire;
 using Polliva.Engine;
 
 namespace CorvaneModules.CorvaneAnalyticsModule;
@@ -28,8 +29,8 @@ public static class SignatureEncoder
 
 public sealed class DefaultSignatureHeadersGenerator : ISignatureHeadersGenerator
 {
-    public const string SecretIdHeader = "x-corvane-analytics-secret-id";
-    public const string SignatureHeader = "x-corvane-analytics-signature";
+    public const string SecretIdHeader = CollectorWire.SecretIdHeader;
+    public const string SignatureHeader = CollectorWire.SignatureHeader;
 
     private readonly string secretId;
     private readonly string secret;
@@ -54,7 +55,7 @@ public interface IUploadHeadersBuilder
 /// <summary>The app's headers and the signature; the install id header comes last.</summary>
 public abstract class UploadHeadersBuilderBase : IUploadHeadersBuilder
 {
-    public const string InstallIdHeader = "x-corvane-install-id";
+    public const string InstallIdHeader = CollectorWire.InstallIdHeader;
 
     private readonly ISignatureHeadersGenerator signatureHeadersGenerator;
     private readonly Func<(string Package, string VersionName, string VersionCode)> app;
@@ -73,10 +74,10 @@ public abstract class UploadHeadersBuilderBase : IUploadHeadersBuilder
         var (package, versionName, versionCode) = app();
         var headers = new List<KeyValuePair<string, string>>
         {
-            new("Content-Type", "application/json"),
-            new("x-corvane-analytics-bundle-identifier", package),
-            new("x-corvane-analytics-app-version-name", versionName),
-            new("x-corvane-analytics-app-version-code", versionCode),
+            new(CollectorWire.ContentTypeHeader, CollectorWire.JsonContentType),
+            new(CollectorWire.BundleIdentifierHeader, package),
+            new(CollectorWire.AppVersionNameHeader, versionName),
+            new(CollectorWire.AppVersionCodeHeader, versionCode),
         };
         headers.AddRange(signatureHeadersGenerator.GenerateSignatureHeaders(jsonAsBytes));
         return headers;
@@ -100,7 +101,7 @@ public sealed class UploadHeadersBuilderWithoutInstallId(ISignatureHeadersGenera
     public override List<KeyValuePair<string, string>> ConfigureHTTPHeaders(byte[] jsonAsBytes)
     {
         var headers = base.ConfigureHTTPHeaders(jsonAsBytes);
-        headers.Add(new(InstallIdHeader, "UNKNOWN"));
+        headers.Add(new(InstallIdHeader, CollectorWire.UnknownInstallId));
         return headers;
     }
 }
@@ -137,7 +138,7 @@ public sealed class UploadRequestRunner : IUploadRequestRunner
         }
 
         yield return request.Send();
-        if (request.Error is { } error)
+        if (FailureOf(request) is { } error)
         {
             Log.Warning(AnalyticsLogCategory.Instance, () => "CorvaneAnalytics/EventStore/UploadEventsInternal - No response. environment=" + environment + ", Error=" + error);
             responseResult.value = new Hashtable { ["rc"] = (int)ReturnCode.ClientConnectionError };
@@ -149,16 +150,36 @@ public sealed class UploadRequestRunner : IUploadRequestRunner
         responseResult.value = ReplyTable(text);
     }
 
+    /// <summary>
+    /// Why no reply came; none when the collector answered, also with an error status whose body carries its "rc":
+    /// the collector's own code decides (a 503 with -1000 moves on to the next collector).
+    /// </summary>
+    public static string? FailureOf(WebRequest request)
+    {
+        ArgumentNullException.ThrowIfNull(request);
+        return request.Error is { } error && !(request.Result == WebRequestResult.ProtocolError && TryReturnCode(MiniJSON.jsonDecode(request.Text) as Hashtable, out _))
+            ? error
+            : null;
+    }
+
     public static Hashtable ReplyTable(string text) => MiniJSON.jsonDecode(text) as Hashtable ?? new Hashtable { ["rc"] = (int)ReturnCode.UnexpectedResponse };
 
     /// <summary>The reply's "rc", truncated toward zero; a reply without a numeric one counts as unexpected.</summary>
-    public static int ReturnCodeOf(Hashtable? reply) => reply?["rc"] switch
+    public static int ReturnCodeOf(Hashtable? reply) => TryReturnCode(reply, out var rc) ? rc : (int)ReturnCode.UnexpectedResponse;
+
+    /// <summary>The reply's numeric "rc", truncated toward zero; false when there is none.</summary>
+    public static bool TryReturnCode(Hashtable? reply, out int rc)
     {
-        double number when !double.IsNaN(number) && !double.IsInfinity(number) => (int)Math.Clamp(Math.Truncate(number), int.MinValue, int.MaxValue),
-        long number => (int)Math.Clamp(number, int.MinValue, int.MaxValue),
-        int number => number,
-        _ => (int)ReturnCode.UnexpectedResponse,
-    };
+        int? found = reply?["rc"] switch
+        {
+            double number when !double.IsNaN(number) && !double.IsInfinity(number) => (int)Math.Clamp(Math.Truncate(number), int.MinValue, int.MaxValue),
+            long number => (int)Math.Clamp(number, int.MinValue, int.MaxValue),
+            int number => number,
+            _ => null,
+        };
+        rc = found ?? 0;
+        return found.HasValue;
+    }
 
     public static string Describe(int rc) => Enum.IsDefined(typeof(ReturnCode), rc) ? ((ReturnCode)rc).ToString() : rc.ToString(CultureInfo.InvariantCulture);
 }
@@ -183,20 +204,52 @@ public sealed class EventsUploader : AbstractEventsUploader
         this.persistentDataPath = persistentDataPath ?? throw new ArgumentNullException(nameof(persistentDataPath));
         ResetCollectUrl(userId);
         Log.Info(AnalyticsLogCategory.Instance, () => "CorvaneAnalytics/EventStore/ctor - environment=" + environment + ", appId=" + appId + ", userId=" + userId);
-        PersistedEvents = CreateEventsStore();
+        CreateEventsStore();
     }
 
     /// <summary>A write that failed for another reason than storage (a full disk); the event is lost.</summary>
     public event Action<Exception> StoreFailed = static _ => { };
 
-    public EventsStore PersistedEvents { get; private set; }
+    /// <summary>The pools; when <see cref="StoreUnavailable"/> is set, the last store that could be opened, or none.</summary>
+    public EventsStore PersistedEvents { get; private set; } = null!;
+
+    /// <summary>Why the pools' folder cannot be opened (a data folder that cannot be written); none while it can.</summary>
+    public Exception? StoreUnavailable { get; private set; }
 
     public bool UploadInProgress => uploadEventsInProgress;
 
-    public EventsStore CreateEventsStore() => PersistedEvents = new EventsStore(persistentDataPath, "CorvaneAnalytics/" + environment + "/PersistedEvents", 1000);
+    /// <summary>
+    /// Opens the pools' folder afresh. A folder that cannot be made or listed leaves the game running without stored
+    /// events: the data folder's own fault is reported where it is opened, so this says it once, as information.
+    /// </summary>
+    public EventsStore CreateEventsStore()
+    {
+        try
+        {
+            PersistedEvents = new EventsStore(persistentDataPath, "CorvaneAnalytics/" + environment + "/PersistedEvents", 1000);
+            StoreUnavailable = null;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            if (StoreUnavailable is null)
+            {
+                Log.Info(AnalyticsLogCategory.Instance, () => "CorvaneAnalytics/EventStore - the pools cannot be kept (" + error.Message + "); this run's " + environment
+                    + " events are not stored.");
+            }
+
+            StoreUnavailable = error;
+        }
+
+        return PersistedEvents;
+    }
 
     public override void StoreEvent(SerializedEvent serializedEvent)
     {
+        if (StoreUnavailable is not null)
+        {
+            return;
+        }
+
         try
         {
             PersistedEvents.AddEvent(MiniJSON.jsonEncode(serializedEvent.EventData, false, 0));
@@ -212,6 +265,12 @@ public sealed class EventsUploader : AbstractEventsUploader
         var text = MiniJSON.jsonEncode(serializedEvent.EventData, false, 0);
         for (var tries = 1; ; tries++)
         {
+            if (StoreUnavailable is not null)
+            {
+                Log.Debug(AnalyticsLogCategory.Instance, () => "CorvaneAnalytics/EventStore/DoStoreEvent - not stored, no pools. environment=" + environment);
+                yield break;
+            }
+
             Exception? failure = null;
             try
             {
@@ -278,7 +337,7 @@ public sealed class EventsUploader : AbstractEventsUploader
 
     private IEnumerator UploadEventsInternal()
     {
-        if (!installId.IsSet())
+        if (!installId.IsSet() || StoreUnavailable is not null)
         {
             yield break;
         }

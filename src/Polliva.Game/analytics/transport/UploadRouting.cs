@@ -1,5 +1,6 @@
 using System.Collections;
 using CorvaneModules.InstallIdentification;
+using CollectorWire = Polliva.Backend.Contracts.CollectorWire;
 
 namespace CorvaneModules.CorvaneAnalyticsModule;
 
@@ -177,8 +178,8 @@ public sealed class EventsUploaderFactory
         this.unregistered = unregistered ?? throw new ArgumentNullException(nameof(unregistered));
         this.persistentDataPath = persistentDataPath ?? throw new ArgumentNullException(nameof(persistentDataPath));
         this.appFacts = appFacts;
-        defaultCollectUrlsProduction = [urls.Production + "/collect/v5/", urls.ProductionEu + "/collect/v5/"];
-        defaultCollectUrlsStaging = [urls.Staging + "/collect/v5/"];
+        defaultCollectUrlsProduction = [urls.Production + CollectorWire.CollectPath, urls.ProductionEu + CollectorWire.CollectPath];
+        defaultCollectUrlsStaging = [urls.Staging + CollectorWire.CollectPath];
     }
 
     public EventsUploaderStagingSamplingDecorator Create()

@@ -53,6 +53,49 @@ public sealed class AnalyticsClientAssemblyTests : IDisposable
         Assert.Contains("\"eventName\":\"globalState\"", stored, StringComparison.Ordinal);
         Assert.Equal(staging, Directory.Exists(Path.Combine(root, "CorvaneAnalytics", "staging", "PersistedEvents"))
             && Directory.GetFiles(Path.Combine(root, "CorvaneAnalytics", "staging", "PersistedEvents")).Length > 0);
+
+        // The start events are counted for the environments they went to and wait for the install id: the first
+        // one packed, the others as counters.
+        Assert.Equal("globalState", Assert.Single(Assert.Single(Packages("production")).EventCounts).EventName);
+        var counted = Counted("production");
+        Assert.Contains("newPlayer", counted);
+        Assert.DoesNotContain("gameStartedUnregisteredDevice", counted);
+        Assert.Equal(staging, Packages("staging").Count > 0);
+        Assert.Equal(staging ? counted : [], Counted("staging"));
+    }
+
+    [Fact]
+    public void TheConfigurationComposerCopiesTheStagingModuloOnceAndTheDevelopmentDataSamplesEveryone()
+    {
+        var getters = new Getters { Section = new AnalyticsConfig { SendToStagingModulo = 7 } };
+        var composer = new CorvaneAnalyticsConfigurationSystemComposer(getters);
+        getters.Section = new AnalyticsConfig { SendToStagingModulo = 3 };
+        Assert.Equal(7, composer.configuration.SendToStagingModulo);
+        Assert.Equal(0, new CorvaneAnalyticsConfigurationSystemComposer(new Getters()).configuration.SendToStagingModulo);
+
+        var builtIn = CorvaneModules.Configuration.ConfigurationSystemBuilder.BuildBuiltInOnly(new CorvaneModules.SystemInfoHelperModule.SystemInfo());
+        Assert.Equal(1, new CorvaneAnalyticsConfigurationSystemComposer(builtIn.configurationGetterFactory).configuration.SendToStagingModulo);
+    }
+
+    private static List<EventCountPackage> Packages(string environment) =>
+        new LocalStorageJSONObject<StoredPackages>(new PlayerPrefsSignedString(EventVerificationFactory.StorageDomain, EventVerificationFactory.PackagesStoreKey + environment)).Load().Packages;
+
+    private static List<string> Counted(string environment) =>
+        [.. new LocalStorageJSONObject<StoredEvents>(new PlayerPrefsSignedString(EventVerificationFactory.StorageDomain, EventVerificationFactory.CountsStoreKey + environment)).Load().Events.Keys
+            .Select(key => EventStorageKeys.FromKey(key).EventName).Order(StringComparer.Ordinal)];
+
+    private sealed class Getters : CorvaneModules.Configuration.IConfigurationGetterFactory
+    {
+        public AnalyticsConfig? Section { get; set; }
+
+        public CorvaneModules.Configuration.IConfigGetter<T> GetConfiguration<T>()
+            where T : class => new Getter<T>(() => Section as T);
+    }
+
+    private sealed class Getter<T>(Func<T?> get) : CorvaneModules.Configuration.IConfigGetter<T>
+        where T : class
+    {
+        public T? Get() => get();
     }
 
     private sealed class NoCrash : ICrashService

@@ -201,6 +201,43 @@ public sealed class EventUploadTests : IDisposable
         Assert.Equal(["{\"n\":1}", "{\"n\":2}"], Unregistered().Storage.Events);
     }
 
+    [Fact]
+    public void ADataFolderThatCannotHoldPoolsLeavesTheGameRunningWithoutStoredEvents()
+    {
+        // A file where the data folder should be: its pools' folder can never be made.
+        File.WriteAllText(root, "not a folder");
+        try
+        {
+            var uploader = new EventsUploader(runner, installId, "production", "polliva", "device-1", ["http://a/collect/v5/"], root);
+            Assert.IsAssignableFrom<IOException>(uploader.StoreUnavailable);
+
+            Run(uploader.DoStoreEvent(new SerializedEvent { EventName = "e", EventData = new Hashtable { ["n"] = 1 } }));
+            uploader.StoreEvent(new SerializedEvent { EventName = "e", EventData = new Hashtable { ["n"] = 2 } });
+            Run(uploader.UploadEvents());
+
+            Assert.Empty(runner.Bodies);
+            Assert.Equal("not a folder", File.ReadAllText(root));
+        }
+        finally
+        {
+            File.Delete(root);
+        }
+    }
+
+    [Fact]
+    public void AStoredListFailingItsSignatureReadsAsEmpty()
+    {
+        Unregistered().StoreEvent(new SerializedEvent { EventName = "e", EventData = new Hashtable { ["n"] = 1 } });
+        Assert.Single(Unregistered().Storage.Events);
+
+        // The same entry written without its signature, as an edit of the preferences file would leave it.
+        CorvanePlayerPrefs.SetString(UnregisteredDeviceEventsEntry.Domain + UnregisteredDeviceEventsEntry.Key, "{\"storedRawEvents\":[\"{\\\"n\\\":9}\"]}");
+        var uploader = Unregistered();
+        Assert.Empty(uploader.Storage.Events);
+        Run(uploader.UploadEvents());
+        Assert.Empty(runner.Bodies);
+    }
+
     private UnregisteredDeviceEventsUploader Unregistered(UnregisteredDeviceEventsEntry? entry = null) => new(runner, "polliva", "device-1", ["http://a/collect/v5/"], entry ?? new UnregisteredDeviceEventsEntry());
 
     private static void Run(IEnumerator routine)

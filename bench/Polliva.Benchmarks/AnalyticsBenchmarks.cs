@@ -1,0 +1,323 @@
+using System.Collections;
+using System.Diagnostics;
+using System.Reflection;
+using System.Text;
+using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Engines;
+using CorvaneModules.Analytics;
+using CorvaneModules.Analytics.Interfaces;
+using CorvaneModules.CorvaneAnalyticsModule;
+using CorvaneModules.CorvanePrefs;
+using CorvaneModules.InstallIdentification;
+using CorvaneModules.QuillUi.Analytics;
+using CorvaneModules.SystemInfoHelperModule;
+using IApplicationLifeCycleEvents = CorvaneModules.ApplicationLifeCycle.IApplicationLifeCycleEvents;
+using Fibers;
+using Polliva.Engine;
+
+namespace Polliva.Benchmarks;
+
+/// <summary>What a global state adds to one logged event.</summary>
+public enum GlobalStateCase
+{
+    None,
+    Delta,
+    Full,
+}
+
+/// <summary>
+/// One LogEvent through the real analytics client (store, counts, both environments) with the collectors unreachable,
+/// as on a device without network: each call timed alone, and the preference entries it writes counted.
+/// </summary>
+[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 50, iterationCount: 3000, invocationCount: 1)]
+[MinColumn, MaxColumn]
+public class AnalyticsLogEventBenchmarks
+{
+    private readonly List<double> calls = [];
+    private readonly List<int> writesPerCall = [];
+    private EngineHost? host;
+    private string dataPath = string.Empty;
+    private CountingPreferences prefs = null!;
+    private IAnalytics analytics = null!;
+    private DateTime now = new(2026, 6, 1, 12, 0, 0, DateTimeKind.Utc);
+    private int counter;
+
+    [Params(GlobalStateCase.None, GlobalStateCase.Delta, GlobalStateCase.Full)]
+    public GlobalStateCase GlobalState { get; set; }
+
+    /// <summary>1: every event also goes to staging (the development data); 0: production only.</summary>
+    [Params(0, 1)]
+    public int StagingModulo { get; set; }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        dataPath = Path.Combine(Path.GetTempPath(), "polliva-bench-analytics-" + Guid.NewGuid().ToString("N"));
+        host = EngineHost.CreateHeadless(dataPath);
+        prefs = new CountingPreferences();
+        CorvanePlayerPrefs.ResetForTests(prefs, () => now);
+        CorvaneAnalytics.ResetInstance();
+        var definitions = new EventDefinitionRepository();
+        definitions.LoadFromText(File.ReadAllText(Path.Combine(RepositoryRoot(), "content", "Resources", "CorvaneAnalytics", "EventDefinitions.json")));
+        var data = new CorvaneAnalyticsData
+        {
+            AppId = "polliva",
+            Collectors = new("http://127.0.0.1:9", "http://127.0.0.1:9", "http://127.0.0.1:9"),
+            SecretId = "pollivadev",
+            Secret = "7657bc90-8a29-4bb1-bc17-f7df61199206",
+            PersistentDataPath = dataPath,
+        };
+        var builder = new CorvaneAnalyticsSystemBuilder(Proxy<ISystemInfo>.Create(SystemInfoAnswers), new NoCrash(), data, Proxy<IApplicationLifeCycleEvents>.Create(LifeCycleAnswers),
+            new BenchInstallId(), new CorvaneAnalyticsConfiguration { SendToStagingModulo = StagingModulo });
+        var system = builder.Build(definitions, false, () => ("org.polliva.game", "1.2.3", "123"), () => now);
+        analytics = system.analytics;
+        analytics.Register(new BenchCounterParameter(() => counter));
+        Frames(3);
+    }
+
+    [IterationSetup]
+    public void Prepare()
+    {
+        // What the frames between two events do: the store routines and upload passes step on.
+        Frames(1);
+        if (GlobalState == GlobalStateCase.Delta)
+        {
+            counter++;
+        }
+        else if (GlobalState == GlobalStateCase.Full)
+        {
+            // Two days in turn: a full state is due at every call, and the counts keep two days only.
+            now = now.AddDays(counter++ % 2 == 0 ? 1 : -1);
+        }
+
+        prefs.Writes = 0;
+    }
+
+    [Benchmark]
+    public void LogEvent()
+    {
+        var start = Stopwatch.GetTimestamp();
+        analytics.LogEvent(new ViewShownEvent("MapView", "level=12"));
+        calls.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        writesPerCall.Add(prefs.Writes);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        Report("LogEvent " + GlobalState + ", staging modulo " + StagingModulo, calls, 0.3);
+        Console.WriteLine($"// preference entries written per event: mean {writesPerCall.Average():F2}, max {writesPerCall.Max()}");
+        CorvaneAnalytics.ResetInstance();
+        host?.Shutdown();
+        CorvanePlayerPrefs.ResetForTests(new CountingPreferences(), () => DateTime.UtcNow);
+        if (Directory.Exists(dataPath))
+        {
+            Directory.Delete(dataPath, true);
+        }
+    }
+
+    /// <param name="goal">The time each sample should stay under, in milliseconds.</param>
+    internal static void Report(string what, List<double> milliseconds, double goal)
+    {
+        var sorted = milliseconds.Order().ToList();
+        double At(double q) => sorted[Math.Min(sorted.Count - 1, (int)Math.Ceiling(q * sorted.Count) - 1)];
+        Console.WriteLine($"// {what}: {sorted.Count} samples, p50 {At(0.5):F4} ms, p99 {At(0.99):F4} ms, p99.9 {At(0.999):F4} ms, max {sorted[^1]:F4} ms, "
+            + $"{sorted.Count(ms => ms >= goal)} at or over {goal} ms");
+    }
+
+    internal static string RepositoryRoot()
+    {
+        for (var directory = new DirectoryInfo(AppContext.BaseDirectory); directory is not null; directory = directory.Parent)
+        {
+            if (File.Exists(Path.Combine(directory.FullName, "Polliva.slnx")))
+            {
+                return directory.FullName;
+            }
+        }
+
+        throw new DirectoryNotFoundException("The benchmarks run inside the repository, which holds Polliva.slnx.");
+    }
+
+    private static void Frames(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            FiberCtrl.ForceUpdate();
+        }
+    }
+
+    private static object? SystemInfoAnswers(string method) => method switch
+    {
+        nameof(ISystemInfo.GetDeviceId) => "bench-device",
+        nameof(ISystemInfo.GetVersionCode) => "123",
+        nameof(ISystemInfo.GetVersionName) => "1.2.3",
+        nameof(ISystemInfo.GetPackageName) => "org.polliva.game",
+        nameof(ISystemInfo.GetOperatingSystemVersion) => new Version(14, 0),
+        _ => string.Empty,
+    };
+
+    private static object? LifeCycleAnswers(string method) => method == nameof(IApplicationLifeCycleEvents.DidCompleteBootstrappingPreviousSession) ? true : null;
+
+    private sealed class BenchCounterParameter(Func<object?> value) : ModuleStatefulParameter("benchCounter", "A value that changes between events", typeof(int), value);
+
+    private sealed class NoCrash : ICrashService
+    {
+        public bool DidCrashInLastSession => false;
+    }
+}
+
+/// <summary>
+/// An upload pass over 1,000 full pools against a collector that accepts each after a frame: the cost of every frame
+/// of the drain (reading, the body, its signature, removing the pool).
+/// </summary>
+[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 5, invocationCount: 1)]
+public class AnalyticsPoolDrainBenchmarks
+{
+    public const int Pools = 1000;
+
+    private readonly List<double> frames = [];
+    private string dataPath = string.Empty;
+    private EventsUploader uploader = null!;
+    private AcceptingCollector collector = null!;
+
+    [IterationSetup]
+    public void Fill()
+    {
+        dataPath = Path.Combine(Path.GetTempPath(), "polliva-bench-pools-" + Guid.NewGuid().ToString("N"));
+        var store = new EventsStore(dataPath, "CorvaneAnalytics/production/PersistedEvents", Pools);
+        var record = "{\"eventName\":\"viewShown\",\"ts\":1767225600.123,\"s_param1\":\"MapView\",\"sessionId\":\"" + Guid.NewGuid() + "\",\"pad\":\"" + new string('x', 150) + "\"}";
+        var perPool = EventsPool.MAX_SIZE / (record.Length + 1);
+        for (var pool = 0; pool < Pools; pool++)
+        {
+            if (pool > 0)
+            {
+                store.CreateAndAddNewPool();
+            }
+
+            for (var i = 0; i < perPool; i++)
+            {
+                store.AddEvent(record);
+            }
+        }
+
+        var signature = new DefaultSignatureHeadersGenerator("pollivadev", "7657bc90-8a29-4bb1-bc17-f7df61199206");
+        collector = new AcceptingCollector(new UploadHeadersBuilderWithInstallId(new BenchInstallId(), signature, () => ("org.polliva.game", "1.2.3", "123")));
+        uploader = new EventsUploader(collector, new BenchInstallId(), "production", "polliva", "bench-device", ["http://127.0.0.1:9/collect/v5/"], dataPath);
+    }
+
+    [Benchmark]
+    public void Drain()
+    {
+        var fiber = new Fiber(FiberBucket.Manual);
+        fiber.Start(uploader.UploadEvents());
+        while (true)
+        {
+            var start = Stopwatch.GetTimestamp();
+            var running = fiber.Step();
+            frames.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            if (!running)
+            {
+                break;
+            }
+        }
+
+        if (collector.Accepted != Pools)
+        {
+            throw new InvalidOperationException($"The drain sent {collector.Accepted} pools of {Pools}.");
+        }
+    }
+
+    [IterationCleanup]
+    public void Remove()
+    {
+        if (Directory.Exists(dataPath))
+        {
+            Directory.Delete(dataPath, true);
+        }
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => AnalyticsLogEventBenchmarks.Report($"a frame of a {Pools}-pool drain", frames, 0.5);
+
+    /// <summary>Signs each body as the real request would and accepts it a frame later.</summary>
+    private sealed class AcceptingCollector(IUploadHeadersBuilder headers) : IUploadRequestRunner
+    {
+        public int Accepted { get; private set; }
+
+        public IEnumerator Upload(string url, string jsonText, EnumeratorResult<Hashtable> responseResult)
+        {
+            _ = headers.ConfigureHTTPHeaders(Encoding.UTF8.GetBytes(jsonText));
+            yield return null;
+            Accepted++;
+            responseResult.value = UploadRequestRunner.ReplyTable("{\"rc\":0}");
+        }
+    }
+}
+
+/// <summary>A device the backend has registered.</summary>
+internal sealed class BenchInstallId : IInstallId
+{
+    public event Action ValueSet = static () => { };
+
+    public string? Get() => "bench-install";
+
+    public bool IsSet() => true;
+
+    public void Set(string installId) => ValueSet();
+
+    public void Delete() => throw new NotSupportedException("The benchmarks keep their install id.");
+}
+
+/// <summary>Preferences in memory that count the entries written or deleted.</summary>
+internal sealed class CountingPreferences : IEnginePreferences
+{
+    private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
+
+    public int Writes { get; set; }
+
+    public void SetInt(string key, int value) => Set(key, value);
+
+    public int GetInt(string key, int defaultValue) => values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+
+    public void SetFloat(string key, float value) => Set(key, value);
+
+    public float GetFloat(string key, float defaultValue) => values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
+
+    public void SetString(string key, string value) => Set(key, value);
+
+    public void SetString(string key, ReadOnlySpan<char> value) => Set(key, value.ToString());
+
+    public string GetString(string key, string defaultValue) => values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+
+    public bool HasKey(string key) => values.ContainsKey(key);
+
+    public void DeleteKey(string key)
+    {
+        Writes++;
+        values.Remove(key);
+    }
+
+    public bool Save() => true;
+
+    private void Set(string key, object value)
+    {
+        Writes++;
+        values[key] = value;
+    }
+}
+
+/// <summary>An interface answered by one function of the method's name.</summary>
+public class Proxy<T> : DispatchProxy
+    where T : class
+{
+    private Func<string, object?> answer = static _ => null;
+
+    public static T Create(Func<string, object?> answer)
+    {
+        var proxy = DispatchProxy.Create<T, Proxy<T>>();
+        ((Proxy<T>)(object)proxy).answer = answer;
+        return proxy;
+    }
+
+    protected override object? Invoke(MethodInfo? targetMethod, object?[]? args) => targetMethod is null ? null : answer(targetMethod.Name);
+}
