@@ -2,7 +2,6 @@ using System.Collections;
 using CorvaneModules.Analytics.EventVerification.Uploading;
 using Fibers;
 using Polliva.Engine.Tests.Web;
-using Polliva.Game.Tests.Fibers;
 
 namespace Polliva.Game.Tests.Analytics.Transport;
 
