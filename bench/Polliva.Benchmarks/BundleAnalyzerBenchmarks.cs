@@ -77,30 +77,11 @@ public class BundleAnalyzerBenchmarks
     public long Lz4BundleBlocks() => new BundleFile(InMemory(lz4Bundle), "unused").fileList[0].stream.Length;
 
     [Benchmark]
-    public int Lz4LibraryBlocks()
-    {
-        var position = 0;
-        foreach (var (stored, size) in lz4Blocks)
-        {
-            position += LZ4Codec.Decode(stored, target.AsSpan(position, size));
-        }
+    public int Lz4LibraryBlocks() => DecodeLibrary(lz4Blocks, target);
 
-        return position;
-    }
-
+    // The library's decode when it too must leave a new output behind, as the container does for its nodes.
     [Benchmark]
-    public int Lz4LibraryBlocksNewOutput()
-    {
-        // The library's decode when it too must leave a new output behind, as the container does for its nodes.
-        var output = GC.AllocateUninitializedArray<byte>(blocksData.Length);
-        var position = 0;
-        foreach (var (stored, size) in lz4Blocks)
-        {
-            position += LZ4Codec.Decode(stored, output.AsSpan(position, size));
-        }
-
-        return position;
-    }
+    public int Lz4LibraryBlocksNewOutput() => DecodeLibrary(lz4Blocks, GC.AllocateUninitializedArray<byte>(blocksData.Length));
 
     [Benchmark]
     public int Lz4DecoderBlocks() => DecodeOurs(lz4Blocks);
@@ -109,16 +90,7 @@ public class BundleAnalyzerBenchmarks
     public int Lz4DecoderWordBlocks() => DecodeOurs(lz4WordBlocks);
 
     [Benchmark]
-    public int Lz4LibraryWordBlocks()
-    {
-        var position = 0;
-        foreach (var (stored, size) in lz4WordBlocks)
-        {
-            position += LZ4Codec.Decode(stored, target.AsSpan(position, size));
-        }
-
-        return position;
-    }
+    public int Lz4LibraryWordBlocks() => DecodeLibrary(lz4WordBlocks, target);
 
     [Benchmark]
     public long LzmaBundleBlocks() => new BundleFile(InMemory(lzmaBundle), "unused").fileList[0].stream.Length;
@@ -150,6 +122,17 @@ public class BundleAnalyzerBenchmarks
     // The bundle as the analyzer holds it: a read-only stream over the caller's bytes, whose buffer block decoding reads in place.
     private static EndianBinaryReader InMemory(byte[] bundle) =>
         new(new MemoryStream(bundle, 0, bundle.Length, writable: false, publiclyVisible: true));
+
+    private static int DecodeLibrary(List<(byte[] Stored, int Size)> blocks, byte[] output)
+    {
+        var position = 0;
+        foreach (var (stored, size) in blocks)
+        {
+            position += LZ4Codec.Decode(stored, output.AsSpan(position, size));
+        }
+
+        return position;
+    }
 
     private int DecodeOurs(List<(byte[] Stored, int Size)> blocks)
     {

@@ -148,6 +148,59 @@ public sealed class Lz4BlockTests
     }
 
     [Fact]
+    public void ShortSequencesCloseToTheEndDecodeWhateverRoomIsLeft()
+    {
+        // Around where a decoder stops taking wide copies: every tail length from none to past two copy widths.
+        foreach (var offset in new[] { 3, 16, 20 })
+        {
+            foreach (var length in new[] { 4, 16, 17, 18 })
+            {
+                for (var tail = 0; tail <= 40; tail++)
+                {
+                    var sequences = new Lz4Sequences().Match(Prefix, 20, 10).Match(Prefix[..14], offset, length).End(LongTail[..tail]);
+
+                    Assert.Equal(sequences.Decoded, DecodeFenced(sequences.Block, sequences.Decoded.Length));
+                }
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void RandomSequencesOfEveryShapeDecodeAsWritten(int seed)
+    {
+        // Mostly short sequences with offsets around the decoder's copy widths, now and then a long or far one.
+        var random = new Random(seed);
+        var sequences = new Lz4Sequences().Match(Prefix, 1 + random.Next(Prefix.Length), 4 + random.Next(30));
+        var made = 0;
+        for (var i = 0; i < 400; i++)
+        {
+            var literals = new byte[random.Next(8) == 0 ? random.Next(300) : random.Next(16)];
+            random.NextBytes(literals);
+            made = sequences.Decoded.Length + literals.Length;
+            var offset = random.Next(4) switch
+            {
+                0 => 1 + random.Next(16),
+                1 => 15 + random.Next(4),
+                2 => 1 + random.Next(Math.Min(made, 65_535)),
+                _ => 16 + random.Next(Math.Min(made, 64) - 15),
+            };
+            var length = random.Next(6) == 0 ? 4 + random.Next(600) : 4 + random.Next(30);
+            sequences.Match(literals, Math.Min(offset, made), length);
+        }
+
+        var tail = new byte[random.Next(40)];
+        random.NextBytes(tail);
+        sequences.End(tail);
+
+        Assert.Equal(sequences.Decoded, DecodeFenced(sequences.Block, sequences.Decoded.Length));
+    }
+
+    [Fact]
     public void AMatchMayEndFiveBytesBeforeTheBlocksEnd()
     {
         var sequences = new Lz4Sequences().Match(Prefix, 7, 30).End("last5"u8);

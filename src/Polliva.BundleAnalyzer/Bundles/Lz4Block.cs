@@ -35,6 +35,39 @@ public static class Lz4Block
         {
             int token = source[ip++];
             var literals = token >> 4;
+            var length = token & 15;
+            if (literals < 15 && length < 15 && source.Length - ip >= 2 * Wide && target.Length - op >= 3 * Wide)
+            {
+                // A short sequence far from both ends, the usual case: its literals and match take one or two wide copies each,
+                // and it cannot be the last sequence, so an offset follows its literals.
+                Vector128.Create(source.Slice(ip, Wide)).CopyTo(target.Slice(op, Wide));
+                ip += literals;
+                op += literals;
+                var near = source[ip] | (source[ip + 1] << 8);
+                ip += 2;
+                length += MinMatch;
+                if (near >= Wide && near <= op)
+                {
+                    var back = op - near;
+                    Vector128.Create(target.Slice(back, Wide)).CopyTo(target.Slice(op, Wide));
+                    if (length > Wide)
+                    {
+                        Vector128.Create(target.Slice(back + Wide, Wide)).CopyTo(target.Slice(op + Wide, Wide));
+                    }
+                }
+                else if (near == 0 || near > op)
+                {
+                    throw Damaged(source.Length, target.Length, "a match reaches before the block's start or has offset 0 at output byte", op);
+                }
+                else
+                {
+                    CopyMatch(target, op, near, length);
+                }
+
+                op += length;
+                continue;
+            }
+
             if (literals < 15 && source.Length - ip >= Wide && target.Length - op >= Wide)
             {
                 // Short literals away from both ends: one wide copy; what it writes past them the next sequence overwrites.
@@ -74,7 +107,6 @@ public static class Lz4Block
                 throw Damaged(source.Length, target.Length, "a match reaches before the block's start or has offset 0 at output byte", op);
             }
 
-            var length = token & 15;
             if (length == 15)
             {
                 length += ReadLength(source, ref ip, target.Length);
