@@ -45,19 +45,11 @@ public static class Lz4Block
                 op += literals;
                 var near = source[ip] | (source[ip + 1] << 8);
                 ip += 2;
+                CheckOffset(near, op, source.Length, target.Length);
                 length += MinMatch;
-                if (near >= Wide && near <= op)
+                if (near >= Wide)
                 {
-                    var back = op - near;
-                    Vector128.Create(target.Slice(back, Wide)).CopyTo(target.Slice(op, Wide));
-                    if (length > Wide)
-                    {
-                        Vector128.Create(target.Slice(back + Wide, Wide)).CopyTo(target.Slice(op + Wide, Wide));
-                    }
-                }
-                else if (near == 0 || near > op)
-                {
-                    throw Damaged(source.Length, target.Length, "a match reaches before the block's start or has offset 0 at output byte", op);
+                    CopyWide(target, op, near, length);
                 }
                 else
                 {
@@ -102,10 +94,7 @@ public static class Lz4Block
 
             var offset = source[ip] | (source[ip + 1] << 8);
             ip += 2;
-            if (offset == 0 || offset > op)
-            {
-                throw Damaged(source.Length, target.Length, "a match reaches before the block's start or has offset 0 at output byte", op);
-            }
+            CheckOffset(offset, op, source.Length, target.Length);
 
             if (length == 15)
             {
@@ -118,22 +107,7 @@ public static class Lz4Block
                 throw Damaged(source.Length, target.Length, "match bytes run past the block", length);
             }
 
-            if (offset >= Wide && length <= 2 * Wide && target.Length - op >= 2 * Wide)
-            {
-                // The common short match, far enough back not to overlap a wide step: two wide copies, the second reading
-                // only what lies before the first one's end.
-                var from = op - offset;
-                Vector128.Create(target.Slice(from, Wide)).CopyTo(target.Slice(op, Wide));
-                if (length > Wide)
-                {
-                    Vector128.Create(target.Slice(from + Wide, Wide)).CopyTo(target.Slice(op + Wide, Wide));
-                }
-            }
-            else
-            {
-                CopyMatch(target, op, offset, length);
-            }
-
+            CopyShortOrAnyMatch(target, op, offset, length);
             op += length;
         }
 
@@ -164,6 +138,41 @@ public static class Lz4Block
         }
         while (b == 255);
         return length;
+    }
+
+    // Offset 0 is no match at all, and a match may not reach before the block's first byte.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void CheckOffset(int offset, int op, int sourceLength, int targetLength)
+    {
+        if (offset == 0 || offset > op)
+        {
+            throw Damaged(sourceLength, targetLength, "a match reaches before the block's start or has offset 0 at output byte", op);
+        }
+    }
+
+    private static void CopyShortOrAnyMatch(Span<byte> target, int op, int offset, int length)
+    {
+        if (offset >= Wide && length <= 2 * Wide && target.Length - op >= 2 * Wide)
+        {
+            CopyWide(target, op, offset, length);
+        }
+        else
+        {
+            CopyMatch(target, op, offset, length);
+        }
+    }
+
+    // A match of up to two copy widths, at least one width back and with two widths of room: two wide copies, the second
+    // reading only what lies before the first one's end.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void CopyWide(Span<byte> target, int op, int offset, int length)
+    {
+        var from = op - offset;
+        Vector128.Create(target.Slice(from, Wide)).CopyTo(target.Slice(op, Wide));
+        if (length > Wide)
+        {
+            Vector128.Create(target.Slice(from + Wide, Wide)).CopyTo(target.Slice(op + Wide, Wide));
+        }
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
