@@ -10,6 +10,9 @@ namespace Polliva.Benchmarks;
 /// The asset-bundle analyzer on a 50 MB sample (goal: at most twice the bundle size in memory), its LZ4 and LZMA block
 /// decoding against the libraries' own decoding of the same blocks (goal: within 10 %), and unpacking 1M packed floats
 /// and reading 100k vertices (goal: allocations only for the result arrays).
+/// The LZ4 blocks are read three ways against the library: the whole container (which must make a new output each time,
+/// set against the library decoding into a new output too), the decoder alone into the library's output buffer, and the
+/// decoder on match-dense text-like blocks.
 /// </summary>
 [MemoryDiagnoser]
 public class BundleAnalyzerBenchmarks
@@ -23,6 +26,7 @@ public class BundleAnalyzerBenchmarks
     private byte[] blocksData = [];
     private List<(byte[] Stored, int Size)> lz4Blocks = [];
     private List<(byte[] Stored, int Size)> lzmaBlocks = [];
+    private List<(byte[] Stored, int Size)> lz4WordBlocks = [];
     private byte[] target = [];
     private PackedFloatVector floats = null!;
     private Polliva.BundleAnalyzer.Mesh mesh = null!;
@@ -55,6 +59,7 @@ public class BundleAnalyzerBenchmarks
         lz4Bundle = new BundleWriter { BlockCompression = 2, BlockSize = BlockSize }.Add("CAB-lz4", blocksData).ToArray();
         lzmaBundle = new BundleWriter { BlockCompression = 1, BlockSize = BlockSize }.Add("CAB-lzma", blocksData[..(2 * 1024 * 1024)]).ToArray();
         target = new byte[blocksData.Length];
+        lz4WordBlocks = Blocks(Words(blocksData.Length), 2);
 
         var values = Enumerable.Range(0, 1_000_000).Select(i => (ulong)(i % 4096)).ToArray();
         floats = new PackedFloatVector(new BinaryReader(new MemoryStream(Bits.FloatVector(new EndianWriter(), 12, 10f, -5f, values).ToArray())));
@@ -69,22 +74,26 @@ public class BundleAnalyzerBenchmarks
     public int Analyze50MB() => analyzer.Analyze(sample)[0].GetObjects().Count;
 
     [Benchmark]
-    public long Lz4BundleBlocks() => new BundleFile(new EndianBinaryReader(new MemoryStream(lz4Bundle)), "unused").fileList[0].stream.Length;
+    public long Lz4BundleBlocks() => new BundleFile(InMemory(lz4Bundle), "unused").fileList[0].stream.Length;
 
     [Benchmark]
-    public int Lz4LibraryBlocks()
-    {
-        var position = 0;
-        foreach (var (stored, size) in lz4Blocks)
-        {
-            position += LZ4Codec.Decode(stored, target.AsSpan(position, size));
-        }
+    public int Lz4LibraryBlocks() => DecodeLibrary(lz4Blocks, target);
 
-        return position;
-    }
+    // The library's decode when it too must leave a new output behind, as the container does for its nodes.
+    [Benchmark]
+    public int Lz4LibraryBlocksNewOutput() => DecodeLibrary(lz4Blocks, GC.AllocateUninitializedArray<byte>(blocksData.Length));
 
     [Benchmark]
-    public long LzmaBundleBlocks() => new BundleFile(new EndianBinaryReader(new MemoryStream(lzmaBundle)), "unused").fileList[0].stream.Length;
+    public int Lz4DecoderBlocks() => DecodeOurs(lz4Blocks);
+
+    [Benchmark]
+    public int Lz4DecoderWordBlocks() => DecodeOurs(lz4WordBlocks);
+
+    [Benchmark]
+    public int Lz4LibraryWordBlocks() => DecodeLibrary(lz4WordBlocks, target);
+
+    [Benchmark]
+    public long LzmaBundleBlocks() => new BundleFile(InMemory(lzmaBundle), "unused").fileList[0].stream.Length;
 
     [Benchmark]
     public long LzmaLibraryBlocks()
@@ -108,6 +117,52 @@ public class BundleAnalyzerBenchmarks
     {
         mesh.ReadVertexData();
         return mesh.m_Vertices!.Length + mesh.m_Normals!.Length + mesh.m_UV0!.Length;
+    }
+
+    // The bundle as the analyzer holds it: a read-only stream over the caller's bytes, whose buffer block decoding reads in place.
+    private static EndianBinaryReader InMemory(byte[] bundle) =>
+        new(new MemoryStream(bundle, 0, bundle.Length, writable: false, publiclyVisible: true));
+
+    private static int DecodeLibrary(List<(byte[] Stored, int Size)> blocks, byte[] output)
+    {
+        var position = 0;
+        foreach (var (stored, size) in blocks)
+        {
+            position += LZ4Codec.Decode(stored, output.AsSpan(position, size));
+        }
+
+        return position;
+    }
+
+    private int DecodeOurs(List<(byte[] Stored, int Size)> blocks)
+    {
+        var position = 0;
+        foreach (var (stored, size) in blocks)
+        {
+            Lz4Block.Decode(stored, target.AsSpan(position, size));
+            position += size;
+        }
+
+        return position;
+    }
+
+    // Words of a small vocabulary with the odd float between them: short matches close together, as in serialized object data.
+    private static byte[] Words(int length)
+    {
+        var random = new Random(62);
+        var words = Enumerable.Range(0, 300).Select(_ => Enumerable.Range(0, random.Next(3, 12)).Select(_ => (byte)random.Next(97, 123)).ToArray()).ToArray();
+        var text = new List<byte>(length + 32);
+        while (text.Count < length)
+        {
+            text.AddRange(words[random.Next(words.Length)]);
+            text.Add((byte)' ');
+            if (random.Next(8) == 0)
+            {
+                text.AddRange(BitConverter.GetBytes(random.NextSingle()));
+            }
+        }
+
+        return [.. text.Take(length)];
     }
 
     private static List<(byte[] Stored, int Size)> Blocks(byte[] data, int code)

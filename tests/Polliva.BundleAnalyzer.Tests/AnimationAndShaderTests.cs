@@ -5,25 +5,13 @@ namespace Polliva.BundleAnalyzer.Tests;
 /// <summary>Clips, streamed curves, shaders, materials and other assets at the versions that change their layouts.</summary>
 public sealed class AnimationAndShaderTests : IDisposable
 {
-    private readonly AssetBundleAnalyzer analyzer = new();
+    private readonly ObjectBodyReader bodies = new();
 
-    public void Dispose() => analyzer.Clear();
+    public void Dispose() => bodies.Dispose();
 
-    private IObject ReadOne(SerializedFileWriter file, int classId, byte[] body)
-    {
-        file.AddObject(1, classId, [.. body, .. new byte[64]]);
-        return Assert.Single(Assert.Single(analyzer.Analyze(new BundleWriter().Add("CAB-a", file.ToArray()).ToArray())).GetObjects());
-    }
+    private IObject ReadOne(SerializedFileWriter file, int classId, byte[] body) => bodies.ReadOne(file, classId, body);
 
-    private ObjectReader ReaderOver(SerializedFileWriter file, byte[] body)
-    {
-        file.AddObject(1, 1000, body);
-        analyzer.Analyze(new BundleWriter().Add("CAB-r", file.ToArray()).ToArray());
-        var serialized = analyzer.assetsFileList[0];
-        var reader = new ObjectReader(serialized.reader, serialized, serialized.m_Objects![0]);
-        reader.Reset();
-        return reader;
-    }
+    private ObjectReader ReaderOver(SerializedFileWriter file, byte[] body) => bodies.ReaderOver(file, body);
 
     [Theory]
     [InlineData("3.5.7f1", false, true)]

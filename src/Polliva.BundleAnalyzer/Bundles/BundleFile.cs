@@ -131,9 +131,7 @@ public sealed class BundleFile
             throw new EndOfStreamException($"The blocks claim {stored} stored bytes; {reader.Remaining} are left.");
         }
 
-        using var blocksStream = CreateBlocksStream();
-        ReadBlocks(reader, blocksStream);
-        blocksStream.Position = 0;
+        using var blocksStream = ReadBlocks(reader);
         CopyNodes(blocksStream);
     }
 
@@ -181,9 +179,84 @@ public sealed class BundleFile
         }
     }
 
-    private Stream CreateBlocksStream()
+    private Stream ReadBlocks(EndianBinaryReader reader)
     {
         var total = m_BlocksInfo.Sum(b => (long)b.uncompressedSize);
+        using var input = new BlockInput(reader.BaseStream);
+        var exact = ExactOutputSize();
+        Stream blocksStream;
+        if (total <= MaxMemoryStream && exact is { } size && size <= MaxMemoryStream)
+        {
+            blocksStream = ReadBlocksInto(reader, input, (int)size);
+        }
+        else
+        {
+            blocksStream = CreateBlocksStream(total);
+            try
+            {
+                ReadBlocksGrowing(reader, input, blocksStream);
+            }
+            catch
+            {
+                blocksStream.Dispose();
+                throw;
+            }
+        }
+
+        blocksStream.Position = 0;
+        return blocksStream;
+    }
+
+    // Stored and LZ4 blocks give exactly their stored or claimed size (an LZ4 claim is refused unless its bytes can hold it),
+    // so the output is known before decoding; an LZMA block can only say what it will give as it decodes.
+    private long? ExactOutputSize()
+    {
+        long size = 0;
+        foreach (var block in m_BlocksInfo)
+        {
+            switch (block.flags & 0x3F)
+            {
+                case 1:
+                    return null;
+                case 2 or 3:
+                    Lz4Block.CheckClaim(block.compressedSize, block.uncompressedSize);
+                    size += block.uncompressedSize;
+                    break;
+                default:
+                    size += block.compressedSize;
+                    break;
+            }
+        }
+
+        return size;
+    }
+
+    private MemoryStream ReadBlocksInto(EndianBinaryReader reader, BlockInput input, int size)
+    {
+        // Every byte is written below or the read fails, so the buffer needs no clearing first.
+        var output = GC.AllocateUninitializedArray<byte>(size);
+        var at = 0;
+        foreach (var block in m_BlocksInfo)
+        {
+            CheckStored(reader, block);
+            if ((block.flags & 0x3F) is 2 or 3)
+            {
+                var length = (int)block.uncompressedSize;
+                Lz4Block.Decode(input.Next((int)block.compressedSize), output.AsSpan(at, length));
+                at += length;
+            }
+            else
+            {
+                reader.BaseStream.ReadExactly(output.AsSpan(at, (int)block.compressedSize));
+                at += (int)block.compressedSize;
+            }
+        }
+
+        return new MemoryStream(output, 0, size, writable: false, publiclyVisible: true);
+    }
+
+    private Stream CreateBlocksStream(long total)
+    {
         if (total > MaxMemoryStream)
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path + ".temp")!);
@@ -200,57 +273,72 @@ public sealed class BundleFile
         return new MemoryStream((int)Math.Min(expected, MaxMemoryStream));
     }
 
-    private void ReadBlocks(EndianBinaryReader reader, Stream blocksStream)
+    private void ReadBlocksGrowing(EndianBinaryReader reader, BlockInput input, Stream blocksStream)
     {
         var source = reader.BaseStream;
-        foreach (var block in m_BlocksInfo)
-        {
-            if (block.compressedSize > reader.Remaining)
-            {
-                throw new EndOfStreamException($"A block of {block.compressedSize} bytes is longer than the {reader.Remaining} bytes left.");
-            }
-
-            switch (block.flags & 0x3F)
-            {
-                case 1:
-                    SevenZipHelper.StreamDecompress(source, blocksStream, block.compressedSize, block.uncompressedSize);
-                    break;
-                case 2 or 3:
-                    DecodeLz4(source, blocksStream, block);
-                    break;
-                default:
-                    source.CopyTo(blocksStream, block.compressedSize);
-                    break;
-            }
-        }
-    }
-
-    private static void DecodeLz4(Stream source, Stream blocksStream, StorageBlock block)
-    {
-        Lz4Block.CheckClaim(block.compressedSize, block.uncompressedSize);
-        var rented = ArrayPool<byte>.Shared.Rent((int)block.compressedSize);
+        byte[]? decoded = null;
         try
         {
-            var input = rented.AsSpan(0, (int)block.compressedSize);
-            source.ReadExactly(input);
-            if (blocksStream is MemoryStream memory)
+            foreach (var block in m_BlocksInfo)
             {
-                // Decode straight into the blocks stream's own buffer.
-                var start = (int)memory.Position;
-                memory.SetLength(start + block.uncompressedSize);
-                Lz4Block.Decode(input, memory.GetBuffer().AsSpan(start, (int)block.uncompressedSize));
-                memory.Position = start + block.uncompressedSize;
-            }
-            else
-            {
-                var output = new byte[block.uncompressedSize];
-                Lz4Block.Decode(input, output);
-                blocksStream.Write(output);
+                CheckStored(reader, block);
+                switch (block.flags & 0x3F)
+                {
+                    case 1:
+                        SevenZipHelper.StreamDecompress(source, blocksStream, block.compressedSize, block.uncompressedSize);
+                        break;
+                    case 2 or 3:
+                        Lz4Block.CheckClaim(block.compressedSize, block.uncompressedSize);
+                        var length = (int)block.uncompressedSize;
+                        var stored = input.Next((int)block.compressedSize);
+                        if (blocksStream is MemoryStream memory)
+                        {
+                            // Decode straight into the blocks stream's own buffer.
+                            var start = (int)memory.Position;
+                            memory.SetLength(start + length);
+                            Lz4Block.Decode(stored, memory.GetBuffer().AsSpan(start, length));
+                            memory.Position = start + length;
+                        }
+                        else
+                        {
+                            // One output buffer serves every block of a bundle too large for memory.
+                            if (decoded is null || decoded.Length < length)
+                            {
+                                ReturnRented(ref decoded);
+                                decoded = ArrayPool<byte>.Shared.Rent(length);
+                            }
+
+                            Lz4Block.Decode(stored, decoded.AsSpan(0, length));
+                            blocksStream.Write(decoded, 0, length);
+                        }
+
+                        break;
+                    default:
+                        source.CopyTo(blocksStream, block.compressedSize);
+                        break;
+                }
             }
         }
         finally
         {
+            ReturnRented(ref decoded);
+        }
+    }
+
+    private static void CheckStored(EndianBinaryReader reader, StorageBlock block)
+    {
+        if (block.compressedSize > reader.Remaining)
+        {
+            throw new EndOfStreamException($"A block of {block.compressedSize} bytes is longer than the {reader.Remaining} bytes left.");
+        }
+    }
+
+    private static void ReturnRented(ref byte[]? rented)
+    {
+        if (rented is not null)
+        {
             ArrayPool<byte>.Shared.Return(rented);
+            rented = null;
         }
     }
 

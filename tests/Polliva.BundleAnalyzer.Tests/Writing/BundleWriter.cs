@@ -22,6 +22,10 @@ internal sealed class BundleWriter
 
     public bool InfoAtEnd { get; init; }
 
+    /// <summary>Blocks written as given (stored bytes, size they claim, compression code) instead of the nodes' data cut into blocks;
+    /// the nodes then only make the directory.</summary>
+    public IReadOnlyList<(byte[] Stored, int Size, int Code)>? StoredBlocks { get; init; }
+
     public int BlockSize { get; init; } = 1 << 17;
 
     /// <summary>Old layout: how many level size pairs to write; only the last holds the real sizes.</summary>
@@ -65,18 +69,18 @@ internal sealed class BundleWriter
     private byte[] CurrentLayout()
     {
         var all = nodes.SelectMany(n => n.Data).ToArray();
-        var blocks = new List<(byte[] Stored, int Size)>();
-        for (var start = 0; start < all.Length; start += BlockSize)
+        var blocks = StoredBlocks?.ToList() ?? [];
+        for (var start = 0; StoredBlocks is null && start < all.Length; start += BlockSize)
         {
             var piece = all[start..Math.Min(all.Length, start + BlockSize)];
-            blocks.Add((Compress(piece, BlockCompression), piece.Length));
+            blocks.Add((Compress(piece, BlockCompression), piece.Length, BlockCompression));
         }
 
         var info = new EndianWriter(true);
         info.Bytes(new byte[16]).I32(blocks.Count);
-        foreach (var (stored, size) in blocks)
+        foreach (var (stored, size, code) in blocks)
         {
-            info.U32((uint)size).U32((uint)stored.Length).U16((ushort)BlockCompression);
+            info.U32((uint)size).U32((uint)stored.Length).U16((ushort)code);
         }
 
         info.I32(nodes.Count);
@@ -107,7 +111,7 @@ internal sealed class BundleWriter
             w.Bytes(storedInfo);
         }
 
-        foreach (var (stored, _) in blocks)
+        foreach (var (stored, _, _) in blocks)
         {
             w.Bytes(stored);
         }
