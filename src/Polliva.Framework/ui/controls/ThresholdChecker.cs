@@ -49,5 +49,20 @@ public sealed class ThresholdChecker<T>
         return false;
     }
 
+    /// <summary>
+    /// Moves the boundary as far as the threshold takes it, reporting every item crossed in the order single checks
+    /// would; true when it moved.
+    /// </summary>
+    public bool Settle(float threshold, Action<T, bool> didChange)
+    {
+        var moved = false;
+        while (Check(threshold, didChange))
+        {
+            moved = true;
+        }
+
+        return moved;
+    }
+
     public void Clear() => closestInsideIndex = -1;
 }
