@@ -60,7 +60,16 @@ public class LongMapBenchmarks
     [Benchmark]
     public void RefreshDots() => map.UpdateDots();
 
-    /// <summary>From the first dot to the last or back, and the frame that follows.</summary>
+    /// <summary>From the first dot to the last or back, streamed in the call: segments shown with their small images, dots spawned.</summary>
+    [Benchmark]
+    public void JumpAlone()
+    {
+        atEnd = !atEnd;
+        map.FocusOnLevel(atEnd ? Levels - 1 : 0);
+        map.mapStreamer!.SpawnOrDespawnElements();
+    }
+
+    /// <summary>From the first dot to the last or back, and the frame that follows (the big images load in it).</summary>
     [Benchmark]
     public void JumpAcrossTheMap()
     {
