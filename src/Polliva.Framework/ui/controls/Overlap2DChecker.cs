@@ -43,6 +43,16 @@ public sealed class Overlap2DChecker<T>
     public void Check(Rect insideThisRect, Action<T, bool> isInsideCallback)
     {
         callback = isInsideCallback;
+        if (ignoreCallbacks)
+        {
+            // A jump reports at its end, so each edge list can go all the way at once.
+            bottomEdges.Settle(insideThisRect.YMax, bottomChanged ??= (i, inside) => Update(i, ref i.bottomInside, inside));
+            topEdges.Settle(insideThisRect.YMin, topChanged ??= (i, inside) => Update(i, ref i.topInside, inside));
+            leftEdges.Settle(insideThisRect.XMax, leftChanged ??= (i, inside) => Update(i, ref i.leftInside, inside));
+            rightEdges.Settle(insideThisRect.XMin, rightChanged ??= (i, inside) => Update(i, ref i.rightInside, inside));
+            return;
+        }
+
         bool changed;
         do
         {
