@@ -151,7 +151,8 @@ internal sealed class BootedMap : IDisposable
         }
     }
 
-    private static string ContentResources()
+    /// <summary>The repository's shipped resources folder.</summary>
+    public static string ContentResources()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
         {

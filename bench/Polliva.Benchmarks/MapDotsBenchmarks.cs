@@ -32,7 +32,7 @@ public class MapDotsBenchmarks
     private BenchMap map = null!;
     private MapDotBase[] dots = [];
 
-    [Params(209, 5000)]
+    [ParamsSource(typeof(MapStreamerBenchmarks), nameof(MapStreamerBenchmarks.MapLengths))]
     public int Dots { get; set; }
 
     [GlobalSetup]

@@ -15,27 +15,37 @@ using Polliva.UI.Views;
 namespace Polliva.Benchmarks;
 
 /// <summary>
-/// A map of 5,000 dots over 620 background segments on the headless engine: setting the streamer up, one frame at
-/// rest (the streamer's own sweep and the whole engine frame), a jump from one end of the map to the other, and
-/// refreshing every dot of a map view.
+/// A map of one dot per level over as many background segments as the shipped map has per level, on the headless
+/// engine, at several lengths: one frame at rest (the streamer's own sweep and the whole engine frame) and a jump from
+/// one end of the map to the other. The cost of a frame should not grow with the map's length.
 /// </summary>
 [MemoryDiagnoser]
 public class MapStreamerBenchmarks
 {
-    public const int Dots = 5000;
-    public const int Segments = 620;
     public const float Width = 640f;
+
+    /// <summary>Content height per level on the shipped main map (24,479 units for 209 entries).</summary>
+    public const float HeightPerLevel = 24479f / 209f;
 
     private EngineHost host = null!;
     private MapStreamer streamer = null!;
     private BenchMapCollection collection = null!;
     private bool atTop;
 
+    /// <summary>Map lengths measured, in levels.</summary>
+    public static IEnumerable<int> MapLengths => [20, 200, 1000, 2000, 10000];
+
+    [ParamsSource(nameof(MapLengths))]
+    public int Levels { get; set; }
+
+    /// <summary>Background segments of a map of that many levels, as tall per level as the shipped map.</summary>
+    public static int SegmentsFor(int levels) => Math.Max(1, (int)MathF.Ceiling(levels * HeightPerLevel / Width));
+
     [GlobalSetup]
     public void Setup()
     {
         host = EngineHost.CreateHeadless();
-        collection = new BenchMapCollection(Dots, Segments);
+        collection = new BenchMapCollection(Levels, SegmentsFor(Levels));
         streamer = BenchMap.MakeStreamer("bench-map");
         streamer.Initialize(MapIdentifier.Main, collection, null, null);
         streamer.FocusCameraOnLevel(0);
@@ -66,7 +76,7 @@ public class MapStreamerBenchmarks
     public int JumpAcrossTheMap()
     {
         atTop = !atTop;
-        streamer.FocusCameraOnLevel(atTop ? Dots - 1 : 0);
+        streamer.FocusCameraOnLevel(atTop ? Levels - 1 : 0);
         streamer.SpawnOrDespawnElements();
         return streamer.SpawnedObjects.Count;
     }
@@ -85,7 +95,7 @@ public class MapStreamerSetUpBenchmark
     public void Setup()
     {
         host = EngineHost.CreateHeadless();
-        collection = new BenchMapCollection(MapStreamerBenchmarks.Dots, MapStreamerBenchmarks.Segments);
+        collection = new BenchMapCollection(5000, 620);
     }
 
     [GlobalCleanup]

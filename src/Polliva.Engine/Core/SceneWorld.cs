@@ -9,6 +9,11 @@ internal static class SceneWorld
     private static readonly List<object> PendingDestroy = [];
     private static readonly List<SceneObject> ScratchObjects = [];
 
+    // The components whose enable hook has run, in registration order, as of the last change count listed.
+    private static readonly List<Component> Enabled = [];
+    private static int _enableChanges;
+    private static int _enabledListedAt = -1;
+
     // Lists for the objects a refresh of active states changed, reused: a hook may start a refresh of its own meanwhile.
     private static readonly Stack<List<SceneObject>> ActivationLists = [];
     private static int _holes;
@@ -33,6 +38,8 @@ internal static class SceneWorld
 
         Roots.Clear();
         Behaviours.Clear();
+        Enabled.Clear();
+        _enableChanges++;
         PendingStart.Clear();
         PendingDestroy.Clear();
         _holes = 0;
@@ -128,6 +135,7 @@ internal static class SceneWorld
         if (component.Awoken && !component.EnableCalled && component.Enabled && !component.SceneObject.IsTemplate && component.SceneObject.ActiveInHierarchy)
         {
             component.EnableCalled = true;
+            _enableChanges++;
             Call(component, Hook.OnEnable);
             QueueStart(component);
         }
@@ -138,6 +146,7 @@ internal static class SceneWorld
         if (component.EnableCalled)
         {
             component.EnableCalled = false;
+            _enableChanges++;
             Call(component, Hook.OnDisable);
         }
     }
@@ -292,42 +301,85 @@ internal static class SceneWorld
     internal static void RunUpdate()
     {
         RunStarts();
+        RunPass(late: false);
+    }
+
+    internal static void RunLateUpdate() => RunPass(late: true);
+
+    /// <summary>
+    /// One per-frame pass in registration order. It walks the enabled components, listed again only after something
+    /// was enabled, disabled or destroyed: the hidden parts of a large scene cost nothing a frame. When something is
+    /// enabled or disabled during the pass, the rest of it walks every component as a full pass would, so a component
+    /// enabled mid-pass after the current one still gets its call this frame.
+    /// </summary>
+    private static void RunPass(bool late)
+    {
         var count = Behaviours.Count;
-        for (var i = 0; i < count; i++)
+        if (_enabledListedAt != _enableChanges)
         {
-            var component = Behaviours[i];
-            if (component is { Started: true, EnableCalled: true, IsDestroyed: false })
+            ListEnabled();
+        }
+
+        var listedAt = _enableChanges;
+        for (var i = 0; i < Enabled.Count; i++)
+        {
+            var component = Enabled[i];
+            var index = component.BehaviourIndex;
+            if (index >= count)
             {
-                try
+                break;
+            }
+
+            RunHook(component, late);
+            if (_enableChanges != listedAt)
+            {
+                for (var rest = index + 1; rest < count; rest++)
                 {
-                    component.Update();
+                    if (Behaviours[rest] is { } next)
+                    {
+                        RunHook(next, late);
+                    }
                 }
-                catch (Exception exception)
-                {
-                    EngineHost.Report(exception, component);
-                }
+
+                return;
             }
         }
     }
 
-    internal static void RunLateUpdate()
+    private static void RunHook(Component component, bool late)
     {
-        var count = Behaviours.Count;
-        for (var i = 0; i < count; i++)
+        if (component is { Started: true, EnableCalled: true, IsDestroyed: false })
         {
-            var component = Behaviours[i];
-            if (component is { Started: true, EnableCalled: true, IsDestroyed: false })
+            try
             {
-                try
+                if (late)
                 {
                     component.LateUpdate();
                 }
-                catch (Exception exception)
+                else
                 {
-                    EngineHost.Report(exception, component);
+                    component.Update();
                 }
             }
+            catch (Exception exception)
+            {
+                EngineHost.Report(exception, component);
+            }
         }
+    }
+
+    private static void ListEnabled()
+    {
+        Enabled.Clear();
+        for (var i = 0; i < Behaviours.Count; i++)
+        {
+            if (Behaviours[i] is { EnableCalled: true, IsDestroyed: false } component)
+            {
+                Enabled.Add(component);
+            }
+        }
+
+        _enabledListedAt = _enableChanges;
     }
 
     /// <summary>Carries out the destructions asked for during the frame, in the order asked, then packs the component list.</summary>
@@ -473,6 +525,7 @@ internal static class SceneWorld
 
     private static void ReleaseSlot(Component component)
     {
+        _enableChanges++;
         var index = component.BehaviourIndex;
         if (index >= 0 && index < Behaviours.Count && ReferenceEquals(Behaviours[index], component))
         {

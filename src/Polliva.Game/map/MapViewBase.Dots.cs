@@ -23,7 +23,7 @@ public abstract partial class MapViewBase
         dotsBusy = true;
         try
         {
-            SceneObject.GetComponentsInChildren(true, dots);
+            MapDotBase.CollectUnder(Transform, dots);
             foreach (var dot in dots)
             {
                 action(dot);

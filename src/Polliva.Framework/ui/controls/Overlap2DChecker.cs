@@ -10,8 +10,9 @@ public sealed class Overlap2DChecker<T>
     private readonly ThresholdChecker<VisibilityInfo> leftEdges;
     private readonly ThresholdChecker<VisibilityInfo> rightEdges;
     private readonly ThresholdChecker<VisibilityInfo> bottomEdges;
-    private readonly Dictionary<VisibilityInfo, Rect> rects = new(ReferenceEqualityComparer.Instance);
-    private List<bool> snapshot = new();
+    // What a jump changed: each element once, with whether it was inside when the jump started.
+    private readonly List<VisibilityInfo> touched = [];
+    private int jumpStamp;
     private bool ignoreCallbacks;
     private Action<T, bool>? callback;
 
@@ -28,15 +29,13 @@ public sealed class Overlap2DChecker<T>
         elements = new List<VisibilityInfo>();
         foreach (var element in source)
         {
-            var info = new VisibilityInfo(element);
-            elements.Add(info);
-            rects[info] = getRect(element);
+            elements.Add(new VisibilityInfo(element) { rect = getRect(element), index = elements.Count });
         }
 
-        topEdges = new ThresholdChecker<VisibilityInfo>(elements, true, i => rects[i].YMax);
-        leftEdges = new ThresholdChecker<VisibilityInfo>(elements, false, i => rects[i].XMin);
-        rightEdges = new ThresholdChecker<VisibilityInfo>(elements, true, i => rects[i].XMax);
-        bottomEdges = new ThresholdChecker<VisibilityInfo>(elements, false, i => rects[i].YMin);
+        topEdges = new ThresholdChecker<VisibilityInfo>(elements, true, static i => i.rect.YMax);
+        leftEdges = new ThresholdChecker<VisibilityInfo>(elements, false, static i => i.rect.XMin);
+        rightEdges = new ThresholdChecker<VisibilityInfo>(elements, true, static i => i.rect.XMax);
+        bottomEdges = new ThresholdChecker<VisibilityInfo>(elements, false, static i => i.rect.YMin);
     }
 
     public IReadOnlyList<VisibilityInfo> Elements => elements;
@@ -44,6 +43,16 @@ public sealed class Overlap2DChecker<T>
     public void Check(Rect insideThisRect, Action<T, bool> isInsideCallback)
     {
         callback = isInsideCallback;
+        if (ignoreCallbacks)
+        {
+            // A jump reports at its end, so each edge list can go all the way at once.
+            bottomEdges.Settle(insideThisRect.YMax, bottomChanged ??= (i, inside) => Update(i, ref i.bottomInside, inside));
+            topEdges.Settle(insideThisRect.YMin, topChanged ??= (i, inside) => Update(i, ref i.topInside, inside));
+            leftEdges.Settle(insideThisRect.XMax, leftChanged ??= (i, inside) => Update(i, ref i.leftInside, inside));
+            rightEdges.Settle(insideThisRect.XMin, rightChanged ??= (i, inside) => Update(i, ref i.rightInside, inside));
+            return;
+        }
+
         bool changed;
         do
         {
@@ -59,36 +68,54 @@ public sealed class Overlap2DChecker<T>
     public void StartJump()
     {
         ignoreCallbacks = true;
-        snapshot = elements.Select(e => e.IsInside).ToList();
+        jumpStamp++;
+        touched.Clear();
     }
 
+    /// <summary>Reports, in element order, each element whose inside state the jump changed; those it never crossed kept theirs.</summary>
     public void EndJump(Action<T, bool> isInsideCallback)
     {
         ArgumentNullException.ThrowIfNull(isInsideCallback);
-        for (var i = 0; i < elements.Count && i < snapshot.Count; i++)
+        ignoreCallbacks = false;
+        touched.Sort(static (a, b) => a.index.CompareTo(b.index));
+        foreach (var info in touched)
         {
-            if (elements[i].IsInside != snapshot[i])
+            if (info.IsInside != info.insideAtJump)
             {
-                isInsideCallback(elements[i].element, elements[i].IsInside);
+                isInsideCallback(info.element, info.IsInside);
             }
         }
 
-        snapshot = new List<bool>();
-        ignoreCallbacks = false;
+        touched.Clear();
     }
 
     private void Update(VisibilityInfo info, ref bool side, bool inside)
     {
-        side = inside;
-        if (!ignoreCallbacks)
+        if (ignoreCallbacks)
         {
-            callback?.Invoke(info.element, info.IsInside);
+            if (info.jumpStamp != jumpStamp)
+            {
+                info.jumpStamp = jumpStamp;
+                info.insideAtJump = info.IsInside;
+                touched.Add(info);
+            }
+
+            side = inside;
+            return;
         }
+
+        side = inside;
+        callback?.Invoke(info.element, info.IsInside);
     }
 
     /// <summary>Which sides of one element lie on the inner side of the view's opposite edges.</summary>
     public sealed class VisibilityInfo
     {
+        internal Rect rect;
+        internal int index;
+        internal int jumpStamp;
+        internal bool insideAtJump;
+
         public VisibilityInfo(T element) => this.element = element;
 
         public readonly T element;

@@ -6,6 +6,7 @@ public sealed class ThresholdChecker<T>
     private readonly List<T> sortedList;
     private readonly int reverse;
     private readonly Func<T, float> valueGetter;
+    private readonly float[] sortedValues;
     private int closestInsideIndex = -1;
 
     public ThresholdChecker(IEnumerable<T> source, bool reversed, Func<T, float> valueGetter)
@@ -21,6 +22,7 @@ public sealed class ThresholdChecker<T>
             .ThenBy(p => p.index)
             .Select(p => p.item)
             .ToList();
+        sortedValues = [.. sortedList.Select(item => valueGetter(item) * sign)];
     }
 
     public int ClosestInsideIndex => closestInsideIndex;
@@ -47,6 +49,38 @@ public sealed class ThresholdChecker<T>
         }
 
         return false;
+    }
+
+    /// <summary>
+    /// Moves the boundary as far as the threshold takes it, reporting every item crossed in the order single checks
+    /// would; true when it moved.
+    /// </summary>
+    public bool Settle(float threshold, Action<T, bool> didChange)
+    {
+        ArgumentNullException.ThrowIfNull(didChange);
+        var limit = threshold * reverse;
+        var moved = false;
+        // Back first, as a single check tries first; a boundary that moved back has nothing to take on.
+        while (closestInsideIndex >= 0 && sortedValues[closestInsideIndex] > limit)
+        {
+            didChange(sortedList[closestInsideIndex], false);
+            closestInsideIndex--;
+            moved = true;
+        }
+
+        if (moved)
+        {
+            return true;
+        }
+
+        while (closestInsideIndex + 1 < sortedList.Count && sortedValues[closestInsideIndex + 1] < limit)
+        {
+            didChange(sortedList[closestInsideIndex + 1], true);
+            closestInsideIndex++;
+            moved = true;
+        }
+
+        return moved;
     }
 
     public void Clear() => closestInsideIndex = -1;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Polliva.Engine;
+using Polliva.UI.Core;
 
 namespace Polliva.UI.Controls;
 
@@ -33,7 +34,16 @@ public partial class UIScrollablePanel
         }
 
         ContentClipRect = clip;
-        ApplyClip(scrollRoot.Transform, clip);
+        ApplyClip(scrollRoot.Transform, clip, skipHidden: true);
+    }
+
+    /// <summary>Cuts a cell the panel has just shown to the current rectangle, as hidden cells are passed over.</summary>
+    private void ClipShownCell(UIElement element)
+    {
+        if (ContentClipRect is { } clip)
+        {
+            ApplyClip(element.Transform, clip, skipHidden: true);
+        }
     }
 
     /// <summary>Leaves the content unclipped, for when the panel stops managing it.</summary>
@@ -42,7 +52,7 @@ public partial class UIScrollablePanel
         ContentClipRect = null;
         if (scrollRoot != null && !scrollRoot.IsDestroyed)
         {
-            ApplyClip(scrollRoot.Transform, null);
+            ApplyClip(scrollRoot.Transform, null, skipHidden: false);
         }
     }
 
@@ -62,8 +72,15 @@ public partial class UIScrollablePanel
         return Rect.MinMaxRect(xMin, yMin, MathF.Max(xMin, MathF.Min(a.XMax, b.XMax)), MathF.Max(yMin, MathF.Min(a.YMax, b.YMax)));
     }
 
-    private static void ApplyClip(Transform node, Rect? clip)
+    // Hidden subtrees are passed over (a long map keeps thousands of hidden segments under its root); a cell is cut
+    // when the panel shows it and by every later pass.
+    private static void ApplyClip(Transform node, Rect? clip, bool skipHidden)
     {
+        if (skipHidden && !node.SceneObject.ActiveSelf)
+        {
+            return;
+        }
+
         node.SceneObject.GetComponents(RendererScratch);
         foreach (var renderer in RendererScratch)
         {
@@ -77,7 +94,7 @@ public partial class UIScrollablePanel
             var child = node.GetChild(i);
             if (!ReferenceEquals(child, nestedRoot))
             {
-                ApplyClip(child, clip);
+                ApplyClip(child, clip, skipHidden);
             }
         }
     }

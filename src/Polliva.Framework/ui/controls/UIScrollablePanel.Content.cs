@@ -225,6 +225,11 @@ public partial class UIScrollablePanel
             element.SceneObject.SetActive(visible);
         }
 
+        if (visible)
+        {
+            ClipShownCell(element);
+        }
+
         OnCellVisibilityChanged?.Invoke(element, visible);
     }
 

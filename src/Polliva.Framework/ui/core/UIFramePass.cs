@@ -94,9 +94,16 @@ public static class UIFramePass
                     continue;
                 }
 
-                if (!element.IsActiveAndEnabled || element.HasPendingAncestor())
+                if (!element.IsActiveAndEnabled)
                 {
-                    // Keeps waiting: laid out when it is enabled again or once its ancestor is done.
+                    // Its enabling queues it again; kept in the queue, every hidden element of a long map would be
+                    // looked at every frame.
+                    continue;
+                }
+
+                if (element.HasPendingAncestor())
+                {
+                    // Keeps waiting: laid out once its ancestor is done.
                     QueueLayout(element);
                     continue;
                 }

@@ -81,8 +81,26 @@ public class TutorialFinger : Component
         }
     }
 
-    private IEnumerator Fade(float from, float to) =>
-        sprite is null ? FiberHelper.Wait(FadeTime) : UIFiberAnimations.FadeAlpha(sprite, from, to, FadeTime, null);
+    // The fade's step is made once: the finger loops for as long as a tutorial waits, and a fade made anew each
+    // time (its step and its wrapper) allocated in the middle of play.
+    private UISprite? fadeSprite;
+    private float fadeFrom;
+    private float fadeTo;
+    private Action<float>? fadeStep;
+
+    private IEnumerator Fade(float from, float to)
+    {
+        if (sprite is null)
+        {
+            return FiberHelper.Wait(FadeTime);
+        }
+
+        fadeSprite = sprite;
+        fadeFrom = from;
+        fadeTo = to;
+        fadeStep ??= v => fadeSprite!.Alpha = fadeFrom + (Math.Clamp(v, 0f, 1f) * (fadeTo - fadeFrom));
+        return FiberAnimation.Animate(FadeTime, null, fadeStep, false);
+    }
 
     private void SetAlpha(float alpha)
     {

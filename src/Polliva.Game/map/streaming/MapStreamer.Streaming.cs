@@ -45,10 +45,8 @@ public partial class MapStreamer
 
         var window = StreamingWindow;
         visibilityChanged ??= ElementVisibilityChanged;
-        // Each check moves a boundary by one element: repeat, so a long jump settles within this frame.
-        while (overlapChecker.Check(window, visibilityChanged))
-        {
-        }
+        // Settled within this frame however far the map moved; what was only crossed on the way is not spawned.
+        overlapChecker.Settle(window, visibilityChanged);
 
         if (passesSinceSetUp < MarginGrowthPasses)
         {

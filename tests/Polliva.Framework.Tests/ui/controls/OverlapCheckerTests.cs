@@ -62,4 +62,29 @@ public sealed class OverlapCheckerTests
 
         Assert.Equal([-1010f, -1000f, 70f, 80f, 90f], reported.Order());
     }
+
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 2)]
+    public void SettlingGoesWhereRepeatedChecksGoAndReportsTheSameItemsInTheSameOrder(bool reversed, int seed)
+    {
+        var random = new Random(seed);
+        // Whole numbers, so that thresholds fall on values too and equality is exercised.
+        var values = Enumerable.Range(0, 300).Select(_ => (float)random.Next(0, 100)).ToList();
+        var stepped = new ThresholdChecker<float>(values, reversed, v => v);
+        var settled = new ThresholdChecker<float>(values, reversed, v => v);
+        foreach (var threshold in new[] { 50f, 50f, 99f, 0f, 100f, -1f, 37f, 38f, 12f })
+        {
+            var byChecks = new List<string>();
+            while (stepped.Check(threshold, (v, inside) => byChecks.Add(v + (inside ? "+" : "-"))))
+            {
+            }
+
+            var bySettling = new List<string>();
+            var moved = settled.Settle(threshold, (v, inside) => bySettling.Add(v + (inside ? "+" : "-")));
+            Assert.Equal(byChecks, bySettling);
+            Assert.Equal(byChecks.Count > 0, moved);
+            Assert.Equal(stepped.ClosestInsideIndex, settled.ClosestInsideIndex);
+        }
+    }
 }

@@ -92,4 +92,24 @@ public sealed class ScrollPanelClipTests : IDisposable
 
         Assert.Null(cell.renderer!.ClipRect);
     }
+
+    [Fact]
+    public void A_cell_the_panel_shows_is_cut_to_the_current_rectangle_at_once()
+    {
+        var cells = Enumerable.Range(0, 60).Select(i => Widget("cell" + i, f.Panel.ScrollRoot!.Transform, new Vector3(0, -i * 50f, 0))).ToList();
+        f.Panel.CalculateContentSize();
+        f.Panel.PrepareOptimization();
+        f.Panel.UpdateCellVisibility(true);
+        f.Engine.Frame();
+        var first = new Rect(-50, -50, 100, 100);
+        Assert.All(cells.Where(c => c.SceneObject.ActiveSelf), c => Assert.Equal(first, c.renderer!.ClipRect));
+
+        // The panel moves, then a jump to the far end shows cells that were never drawn: cut to the new rectangle before any frame.
+        f.Panel.Transform.LocalPosition = new Vector3(-10, 5, 0);
+        f.Engine.Frame();
+        f.Panel.JumpToTarget(new Vector2(0, -2800f));
+        var shown = cells.Where(c => c.SceneObject.ActiveSelf).ToList();
+        Assert.NotEmpty(shown);
+        Assert.All(shown, c => Assert.Equal(new Rect(-60, -45, 100, 100), c.renderer!.ClipRect));
+    }
 }

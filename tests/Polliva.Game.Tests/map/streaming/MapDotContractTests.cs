@@ -50,4 +50,36 @@ public sealed class MapDotContractTests : IDisposable
         Assert.Equal(["UpdateUI", "Initialize"], hidden.Calls);
         Assert.Empty(elsewhere.Calls);
     }
+
+    [Fact]
+    public void A_refresh_reaches_dots_that_never_woke_and_follows_dots_moved_between_views_but_not_destroyed_ones()
+    {
+        var view = new SceneObject("map").AddComponent<BareMapView>();
+        var other = new SceneObject("other map").AddComponent<BareMapView>();
+        var pool = new SceneObject("pool");
+        pool.SetActive(false);
+        pool.Transform.SetParent(view.Transform, false);
+        var asleep = pool.AddComponent<TestDot>();
+        var sleeper = new SceneObject("sleeper");
+        sleeper.Transform.SetParent(pool.Transform, false);
+        var neverWoke = sleeper.AddComponent<TestDot>();
+        var moved = new SceneObject("moved").AddComponent<TestDot>();
+        moved.Transform.SetParent(other.Transform, false);
+        var gone = new SceneObject("gone").AddComponent<TestDot>();
+        gone.Transform.SetParent(view.Transform, false);
+
+        view.UpdateDots();
+        Assert.Equal(["UpdateUI"], asleep.Calls);
+        Assert.Equal(["UpdateUI"], neverWoke.Calls);
+        Assert.Empty(moved.Calls);
+
+        moved.Transform.SetParent(pool.Transform, false);
+        SceneObject.DestroyImmediate(gone.SceneObject);
+        gone.Calls.Clear();
+        view.UpdateDots();
+        other.UpdateDots();
+        Assert.Equal(["UpdateUI"], moved.Calls);
+        Assert.Empty(gone.Calls);
+        Assert.Equal(["UpdateUI", "UpdateUI"], neverWoke.Calls);
+    }
 }
