@@ -53,5 +53,8 @@ public static class ContinueViewTemplates
                             UINode.Element("Coin", 40, 40).At(-40, -20, -1).Sprite(art.Ui, "IconCoin"),
                             art.Label("Price", "", 120, 36, 32, Color.White, translated: false).At(30, -20, -1).Bind<TView>((v, o) => v.priceLabel = o.GetComponent<UILabel>())),
                     art.Label("Message", "", 460, 40, 28, Color.White, translated: false).At(0, -210).Bind<TView>((v, o) => v.messageLabel = o.GetComponent<UILabel>()),
+                    Button(art, "Video", "ButtonBlue", "Watch a video", 340, 80, nameof(PurchaseContinueView.AdButtonClicked)).At(0, -260).Inactive()
+                        .Bind<TView>((v, o) => v.adButton = o)
+                        .Add(art.Label("AdMoves", "", 100, 40, 32, Color.White, translated: false).At(130, 0, -1).Bind<TView>((v, o) => v.adMovesLabel = o.GetComponent<UILabel>())),
                     IconButton(art.Ui, "Close", "IconClose", 64, nameof(PurchaseContinueView.Dismiss)).At(235, 265, -1)));
 }

@@ -86,6 +86,7 @@ public partial class Boot : BootBaseWithBootstrapping
         typeof(Polliva.Map.AssetBundles.Managed.ManagedAssetBundleSystemBuilder),
         .. Polliva.Startup.LevelPlayModules.BootTypes,
         typeof(Polliva.LiveOps.AbTests.AbTestSystemBuilder),
+        typeof(Polliva.Ads.Simulated.SimulatedAdsSystemBuilder),
     ];
 
     /// <summary>The texts of the alert shown after a fatal error, read in the player's language when shown.</summary>
