@@ -31,10 +31,16 @@ public sealed class ApplicationPauseDataPersister
 
     public void StartPollingFiber()
     {
+        ResetPolling();
+        global::FiberCtrl.Pool.Run(Poll(), false);
+    }
+
+    /// <summary>Makes the watcher count from nothing again; a report already sent stays the only one.</summary>
+    public void ResetPolling()
+    {
         closePollingFiber = false;
         lastFrontFill = 0f;
         frameCount = 0;
-        global::FiberCtrl.Pool.Run(Poll(), false);
     }
 
     public void StopPollingFiber() => closePollingFiber = true;
