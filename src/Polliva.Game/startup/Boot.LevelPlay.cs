@@ -31,7 +31,8 @@ public partial class Boot
     public static IEnumerable<(Type View, string Path)> GameViewTable =>
         GameViewTemplates.Views.Concat(LevelViewTemplates.Views).Concat(MapViewTemplates.Views).Concat(ContinueViewTemplates.Views)
             .Concat(Polliva.Progression.LevelViews.TestLevelEndedViewTemplate.Views).Concat(Polliva.Rewards.Celebrations.CelebrationViewTemplates.Views)
-            .Concat(MapTemplates.Views).Concat(LevelLoopViews).Concat(Quindle.UserSettingsProvider.UserSettingsViewTemplates.Views);
+            .Concat(MapTemplates.Views).Concat(LevelLoopViews).Concat(Quindle.UserSettingsProvider.UserSettingsViewTemplates.Views)
+            .Concat(Polliva.Ads.AgeGate.AgeGateViewTemplates.Views);
 
     /// <summary>Registers the templates of the game's views and installs the view settings that name them.</summary>
     public static GameArt InstallGameViews()
@@ -50,6 +51,7 @@ public partial class Boot
         ItemDatabaseTemplates.EnsureRegistered(art);
         RegisterLevelLoopViews(art);
         Polliva.Ads.Simulated.SimulatedAdTemplates.EnsureRegistered(art);
+        Polliva.Ads.AgeGate.AgeGateViewTemplates.EnsureRegistered(art);
         Quindle.UserSettingsProvider.UserSettingsViewTemplates.EnsureRegistered(art);
         static string Entry(Type type, string path) => $"\"{type.Name}\":{{\"TypeName\":\"{type.FullName}\",\"AssetPath\":\"Assets/Resources/{path}.prefab\"}}";
         UIProjectSettings.SetInstance(new UIProjectSettings
