@@ -51,10 +51,13 @@ public sealed class AgeInfoManagerProviderSystemBuilder : ISystemBuilder
     public Type GetSystemType() => typeof(AgeInfoManagerProviderSystem);
 }
 
-/// <summary>The age gate's module; empty, since the manager is found by type in the manager repository.</summary>
-public sealed class AgeInfoManagerSystem : ISystem;
+/// <summary>The age gate's module: the manager, which the boot registers in the manager repository for the age view.</summary>
+public sealed class AgeInfoManagerSystem : ISystem
+{
+    public AgeInfoManager ageInfoManager = null!;
+}
 
-/// <summary>Makes the age gate, registers it for its view and adds it to the player consents.</summary>
+/// <summary>Makes the age gate and adds it to the player consents.</summary>
 public sealed class AgeInfoManagerSystemBuilder : ISystemBuilder
 {
     private readonly IUIViewManager uiViewManager;
@@ -73,9 +76,8 @@ public sealed class AgeInfoManagerSystemBuilder : ISystemBuilder
     public ISystem Build()
     {
         var manager = new AgeInfoManager(provider, uiViewManager, analytics);
-        new ManagerRepository().Register(manager);
         playerConsentRegistry.AddConsent(new AgeInfoPlayerConsent(manager));
-        return new AgeInfoManagerSystem();
+        return new AgeInfoManagerSystem { ageInfoManager = manager };
     }
 
     public Type GetSystemType() => typeof(AgeInfoManagerSystem);
