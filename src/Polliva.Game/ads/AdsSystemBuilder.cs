@@ -42,8 +42,8 @@ public sealed class AdsSystemBuilder : ISystemBuilder
         this.payingUserProvider = payingUserProvider ?? throw new ArgumentNullException(nameof(payingUserProvider));
     }
 
-    /// <summary>The clock of both presenters' records; the system's UTC clock unless a host sets another first.</summary>
-    public ICorvaneDateTime Clock { get; init; } = new CorvaneDateTime();
+    /// <summary>The clock of both presenters' records; the game clock unless a host sets another first.</summary>
+    public ICorvaneDateTime Clock { get; init; } = GameClock.Current;
 
     /// <summary>The session handler both presenters share; the activity bridge's unless a host sets another first.</summary>
     public ISessionHandler? SessionHandler { get; init; }

@@ -27,7 +27,7 @@ public sealed class SimulatedAdsSystemBuilder : ISystemBuilder
         this.viewPresentation = viewPresentation ?? throw new ArgumentNullException(nameof(viewPresentation));
     }
 
-    public ISystem Build() => Register(rewardedVideoPresenter, interstitialPresenter, viewPresentation, new CorvaneDateTime());
+    public ISystem Build() => Register(rewardedVideoPresenter, interstitialPresenter, viewPresentation, GameClock.Current);
 
     /// <summary>Makes both providers over the templates and registers them.</summary>
     public static SimulatedAdsSystem Register(IRewardedVideoPresenter rewarded, IInterstitialPresenter interstitials, IViewPresentation viewPresentation, ICorvaneDateTime clock)
