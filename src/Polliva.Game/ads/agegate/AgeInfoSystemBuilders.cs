@@ -26,7 +26,8 @@ public sealed class AgeInfoManagerProvider : AgeInfoManager.IDataProvider
     public void ShowInvalidAgeView(int countryAgeThreshold)
     {
         var views = viewManager() ?? throw new InvalidOperationException("There is no view manager to show the age notice with.");
-        views.ShowView<MessageBoxView>(InvalidAgeTitle, L.Format(InvalidAgeMessage, countryAgeThreshold));
+        // The answer is named: the shared box template has no default text for it.
+        views.ShowView<MessageBoxView>(InvalidAgeTitle, L.Format(InvalidAgeMessage, countryAgeThreshold), L.Get("OK"));
     }
 }
 
