@@ -42,14 +42,7 @@ public sealed class InterstitialPresenter : IInterstitialPresenter, IInterstitia
 
     public void Register(IInterstitialProvider provider)
     {
-        ArgumentNullException.ThrowIfNull(provider);
-        if (providers.Any(p => ReferenceEquals(p, provider)))
-        {
-            throw new InvalidOperationException(string.Format(CultureInfo.InvariantCulture, "Provider {0} already registered", provider));
-        }
-
-        providers.Add(provider);
-        providers.Sort(static (a, b) => b.Priority.CompareTo(a.Priority));
+        ProviderRegistration.Add(providers, provider, static p => p.Priority);
     }
 
     public bool IsInterstitialAvailableForProvider(string providerName)

@@ -37,14 +37,7 @@ public sealed class RewardedVideoPresenter : IRewardedVideoPresenter
 
     public void RegisterRewardedVideoProvider(IRewardedVideoProvider provider)
     {
-        ArgumentNullException.ThrowIfNull(provider);
-        if (providers.Any(p => ReferenceEquals(p, provider)))
-        {
-            throw new InvalidOperationException(string.Format(CultureInfo.InvariantCulture, "Provider {0} already registered", provider));
-        }
-
-        providers.Add(provider);
-        providers.Sort(static (a, b) => b.Priority.CompareTo(a.Priority));
+        ProviderRegistration.Add(providers, provider, static p => p.Priority);
     }
 
     public bool IsPlacementEnabled(AdGroupContext context) => rewardedVideoCoolDowns.IsPlacementEnabled(context);
