@@ -138,6 +138,17 @@ public sealed class AgeGateTests : IDisposable
     }
 
     [Fact]
+    public void ClosingTheGateQuitsTheGame()
+    {
+        provider.Config = Listing(new CountryConsentRequirement { CountryCode = "DE", RequireAge = true, AgeThreshold = 16 });
+        var gate = Gate();
+        Start(gate);
+        Shown<AgeInfoView>().OnClose();
+        Assert.True(game.Host.QuitRequested);
+        Assert.False(gate.UserHasConsented);
+    }
+
+    [Fact]
     public void ThePickerStaysBetweenZeroAndOneHundredPlus()
     {
         provider.Config = Listing(new CountryConsentRequirement { CountryCode = "DE", RequireAge = true, AgeThreshold = 16 });

@@ -19,6 +19,8 @@ public static class NamespaceRule
     public static readonly IReadOnlyDictionary<string, string> Casing = new Dictionary<string, string>(StringComparer.Ordinal)
     {
         ["abtests"] = "AbTests",
+        ["agegate"] = "AgeGate",
+        ["apptracking"] = "AppTracking",
         ["assetbundles"] = "AssetBundles",
         ["buildsupport"] = "BuildSupport",
         ["crashreporting"] = "CrashReporting",
