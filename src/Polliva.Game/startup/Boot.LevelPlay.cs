@@ -189,6 +189,10 @@ public partial class Boot
         repository.Register(interstitials, typeof(Polliva.Ads.Interstitials.IInterstitialPresenter));
         repository.Register(rewardedAnalytics, typeof(IRewardedVideoAnalytics));
         repository.Register(claimer, typeof(IOutOfMovesClaimer));
+        if (!ManagerRepository.Has<IPersonalizedAdsFormController>())
+        {
+            repository.Register<IPersonalizedAdsFormController>(new PersonalizedAdsFormNotDue(), typeof(IPersonalizedAdsFormController));
+        }
     }
 
     /// <summary>

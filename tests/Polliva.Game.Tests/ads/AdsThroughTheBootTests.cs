@@ -34,6 +34,9 @@ public sealed class AdsThroughTheBootTests : IDisposable
         Assert.True(rewarded.CanShowRewardedVideo(AdGroupContext.OUT_OF_MOVES));
         Assert.True(ManagerRepository.Get<IOutOfMovesClaimer>().CanClaim());
         Assert.Equal(5, ManagerRepository.Get<IOutOfMovesClaimer>().GetRewardedMoves());
+
+        // The settings view's consent button finds the form not due and ends at once.
+        Assert.Equal(0, Run(ManagerRepository.Get<IPersonalizedAdsFormController>().ShowForm()));
     }
 
     [Fact]
