@@ -121,6 +121,19 @@ public sealed class RewardedVideoCoolDownsTests : IDisposable
     }
 
     [Fact]
+    public void AVideoStampedByAnotherWriterShowsAtTheNextQuestion()
+    {
+        var asking = CoolDowns(Placement("Shop", coolDown: 3600));
+        Assert.False(asking.IsInCooldown("Shop"));
+        CoolDowns(Placement("Shop", coolDown: 3600)).VideoWasCompleted("Shop");
+        Assert.True(asking.IsInCooldown("Shop"));
+        Assert.Equal("01:00:00", asking.GetTimeLeftString("Shop"));
+
+        CorvanePlayerPrefs.DeleteKey("RewardedVideoStoreWatchVideoCooldown_Shop");
+        Assert.False(asking.IsInCooldown("Shop"));
+    }
+
+    [Fact]
     public void ARecordFailingItsSignatureCountsAsNeverWatched()
     {
         var coolDowns = CoolDowns(Placement("OutOfMoves", coolDown: 3600));

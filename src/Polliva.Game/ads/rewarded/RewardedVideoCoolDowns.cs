@@ -5,12 +5,14 @@ namespace Polliva.Ads.Rewarded;
 
 /// <summary>
 /// Answers a placement's cool-down from its configuration entry and its stored record, read again on every question so a
-/// change by another writer shows at once. An unlisted placement is off and never waits.
+/// change by another writer shows at once (each placement's storage is made once; what it reads is not kept). An
+/// unlisted placement is off and never waits.
 /// </summary>
 public sealed class RewardedVideoCoolDowns : IRewardedVideoCoolDowns
 {
     private readonly IAdConfigurationProvider adConfigurationProvider;
     private readonly IRewardedVideoStoreFactory rewardedVideoStoreFactory;
+    private readonly Dictionary<string, RewardedVideoStorage> storages = new(StringComparer.Ordinal);
 
     public RewardedVideoCoolDowns(IAdConfigurationProvider adConfigurationProvider, IRewardedVideoStoreFactory rewardedVideoStoreFactory)
     {
@@ -22,7 +24,7 @@ public sealed class RewardedVideoCoolDowns : IRewardedVideoCoolDowns
 
     public void VideoWasCompleted(string placement)
     {
-        var storage = rewardedVideoStoreFactory.CreatePlayerPrefsSecuredString(placement);
+        var storage = Storage(placement);
         storage.SetDateForLastVideoShown(storage.UtcNow);
     }
 
@@ -53,9 +55,8 @@ public sealed class RewardedVideoCoolDowns : IRewardedVideoCoolDowns
             return 0;
         }
 
-        var storage = rewardedVideoStoreFactory.CreatePlayerPrefsSecuredString(placement);
-        var last = storage.GetDateForLastVideoShown();
-        var count = storage.GetTotalVideosShownToday();
+        var storage = Storage(placement);
+        var (last, count) = storage.ReadRecord();
         var now = storage.UtcNow;
         if (last.Date == now.Date && count >= entry.DailyLimit)
         {
@@ -63,6 +64,17 @@ public sealed class RewardedVideoCoolDowns : IRewardedVideoCoolDowns
         }
 
         return ToInt(entry.CoolDownInSeconds - (now - last).TotalSeconds);
+    }
+
+    private RewardedVideoStorage Storage(string placement)
+    {
+        if (!storages.TryGetValue(placement, out var storage))
+        {
+            storage = rewardedVideoStoreFactory.CreatePlayerPrefsSecuredString(placement);
+            storages.Add(placement, storage);
+        }
+
+        return storage;
     }
 
     // Toward zero, within the int range: a placement that never had a video lands on the lowest int.

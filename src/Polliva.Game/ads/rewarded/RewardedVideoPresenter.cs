@@ -48,8 +48,15 @@ public sealed class RewardedVideoPresenter : IRewardedVideoPresenter
 
     public bool IsVideoAvailableForProvider(string providerName, AdGroupContext context)
     {
-        var provider = providers.FirstOrDefault(p => string.Equals(p.AdProviderDisplayName, providerName, StringComparison.Ordinal));
-        return provider is not null && provider.AreVideosEnabled && provider.IsVideoAvailableForContext(context);
+        foreach (var provider in providers)
+        {
+            if (string.Equals(provider.AdProviderDisplayName, providerName, StringComparison.Ordinal))
+            {
+                return provider.AreVideosEnabled && provider.IsVideoAvailableForContext(context);
+            }
+        }
+
+        return false;
     }
 
     public bool MeetsRequirements(AdGroupContext context)
@@ -85,12 +92,24 @@ public sealed class RewardedVideoPresenter : IRewardedVideoPresenter
 
     public bool IsRequestingVideoForContext(AdGroupContext context)
     {
-        if (providers.Any(p => p.AreVideosEnabled && p.IsVideoAvailableForContext(context)))
+        // Loops rather than queries: views ask every frame, and a query's closure would allocate each time.
+        foreach (var provider in providers)
         {
-            return false;
+            if (provider.AreVideosEnabled && provider.IsVideoAvailableForContext(context))
+            {
+                return false;
+            }
         }
 
-        return providers.Any(p => p.AreVideosEnabled && p.IsPreparingVideoForContext(context));
+        foreach (var provider in providers)
+        {
+            if (provider.AreVideosEnabled && provider.IsPreparingVideoForContext(context))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     [Obsolete("Use IsRequestingVideoForContext instead")]

@@ -11,23 +11,45 @@ public sealed class RewardedVideoStorage
 
     private readonly ILocalStorageObject<RewardedVideoPersistedData> localStorageObject;
     private readonly ICorvaneDateTime corvaneDateTime;
+    private readonly Func<string>? storedText;
+    private string? lastStoredText;
+    private (DateTime Last, int Count) lastRecord;
 
-    public RewardedVideoStorage(ILocalStorageObject<RewardedVideoPersistedData> localStorageObject, ICorvaneDateTime corvaneDateTime)
+    /// <param name="storedText">The record's text as the store keeps it, signature and all; when given, a text that has not
+    /// changed since the last read is not decoded again, so a view asking every frame allocates nothing.</param>
+    public RewardedVideoStorage(ILocalStorageObject<RewardedVideoPersistedData> localStorageObject, ICorvaneDateTime corvaneDateTime, Func<string>? storedText = null)
     {
         this.localStorageObject = localStorageObject ?? throw new ArgumentNullException(nameof(localStorageObject));
         this.corvaneDateTime = corvaneDateTime ?? throw new ArgumentNullException(nameof(corvaneDateTime));
+        this.storedText = storedText;
     }
 
     /// <summary>The storage's clock, in UTC.</summary>
     public DateTime UtcNow => corvaneDateTime.UtcNow;
 
     /// <summary>The stored count, whatever its day.</summary>
-    public int GetTotalVideosShownToday() => localStorageObject.Load().totalPlayedToday;
+    public int GetTotalVideosShownToday() => ReadRecord().Count;
 
     /// <summary>The last completed video's UTC time; the minimum date when none was ever completed.</summary>
-    public DateTime GetDateForLastVideoShown()
+    public DateTime GetDateForLastVideoShown() => ReadRecord().Last;
+
+    /// <summary>The record as stored now: read on every call, decoded again only when its stored text changed.</summary>
+    public (DateTime Last, int Count) ReadRecord()
     {
-        var text = localStorageObject.Load().lastPlayedDate;
+        var text = storedText?.Invoke();
+        if (text is not null && lastStoredText is not null && string.Equals(text, lastStoredText, StringComparison.Ordinal))
+        {
+            return lastRecord;
+        }
+
+        var data = localStorageObject.Load();
+        lastRecord = (ParseDate(data.lastPlayedDate), data.totalPlayedToday);
+        lastStoredText = text;
+        return lastRecord;
+    }
+
+    private static DateTime ParseDate(string? text)
+    {
         if (string.IsNullOrEmpty(text))
         {
             return DateTime.MinValue;
@@ -48,7 +70,7 @@ public sealed class RewardedVideoStorage
     {
         var previous = GetDateForLastVideoShown();
         var data = new RewardedVideoPersistedData { lastPlayedDate = value.ToString(DATETIME_FORMAT, CultureInfo.InvariantCulture) };
-        data.totalPlayedToday = previous.Date == corvaneDateTime.UtcNow.Date ? localStorageObject.Load().totalPlayedToday + 1 : 1;
+        data.totalPlayedToday = previous.Date == corvaneDateTime.UtcNow.Date ? GetTotalVideosShownToday() + 1 : 1;
         localStorageObject.Save(data);
     }
 }

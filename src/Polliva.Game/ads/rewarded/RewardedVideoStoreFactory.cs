@@ -20,7 +20,9 @@ public sealed class RewardedVideoStoreFactory : IRewardedVideoStoreFactory
     public RewardedVideoStorage CreatePlayerPrefsSecuredString(string placement)
     {
         ArgumentNullException.ThrowIfNull(placement);
+        var name = REWARDED_VIDEO_STORE + PERSISTED_VIDEO_SHOWN_ID + placement;
         return new RewardedVideoStorage(
-            new LocalStorageJSONObject<RewardedVideoPersistedData>(new PlayerPrefsSignedString(REWARDED_VIDEO_STORE, PERSISTED_VIDEO_SHOWN_ID + placement)), clock);
+            new LocalStorageJSONObject<RewardedVideoPersistedData>(new PlayerPrefsSignedString(REWARDED_VIDEO_STORE, PERSISTED_VIDEO_SHOWN_ID + placement)), clock,
+            () => CorvanePlayerPrefs.HasKey(name) ? CorvanePlayerPrefs.GetString(name) : string.Empty);
     }
 }
