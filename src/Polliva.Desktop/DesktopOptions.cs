@@ -2,11 +2,11 @@ using System.Globalization;
 
 namespace Polliva.Desktop;
 
-/// <summary>The desktop program's command line: data folder, headless mode, frame count, screenshot, start scene and backend.</summary>
+/// <summary>The desktop program's command line: data folder, headless mode, frame count, screenshot, start scene, backend and country.</summary>
 public sealed record DesktopOptions
 {
     public const string Usage =
-        "usage: Polliva.Desktop [--data DIR] [--headless] [--frames N] [--screenshot PATH] [--scene NAME | --scene list] [--backend URL] [GAME-LINK]";
+        "usage: Polliva.Desktop [--data DIR] [--headless] [--frames N] [--screenshot PATH] [--scene NAME | --scene list] [--backend URL] [--country XX] [GAME-LINK]";
 
     /// <summary>The longest piece of an argument that error messages repeat.</summary>
     internal const int MaximumEchoLength = 200;
@@ -24,6 +24,9 @@ public sealed record DesktopOptions
 
     /// <summary>The backend the game talks to instead of the stand-in this program hosts: an http or https address, no trailing slash.</summary>
     public string? Backend { get; init; }
+
+    /// <summary>The device locale's country the game sees, two capital letters such as "DE"; none keeps the device's.</summary>
+    public string? Country { get; init; }
 
     /// <summary>A link in the game's URL scheme given on the command line, handed to the game's deep-link handlers.</summary>
     public string? DeepLink { get; init; }
@@ -68,6 +71,15 @@ public sealed record DesktopOptions
                     break;
                 case "--backend":
                     options = options with { Backend = BackendAddress(Value(args, ref i)) };
+                    break;
+                case "--country":
+                    var country = Value(args, ref i);
+                    if (country.Length != 2 || !country.All(char.IsAsciiLetterUpper))
+                    {
+                        throw new ArgumentException($"--country needs two capital letters such as DE, not '{Echo(country)}'.");
+                    }
+
+                    options = options with { Country = country };
                     break;
                 default:
                     if (options.DeepLink is null && CorvaneModules.DeepLinking.DesktopDeepLinks.IsGameLink(arg))

@@ -14,7 +14,7 @@ internal static class DesktopPlatform
     public static void Attach(DesktopOptions options)
     {
         var facts = DesktopDeviceFacts.LoadForApplication();
-        SystemInfoHelper.UseSource(new DesktopDeviceFactsSource(facts));
+        SystemInfoHelper.UseSource(new DesktopDeviceFactsSource(facts, country: options.Country));
         activity?.Dispose();
         activity = new DesktopActivityPlugin(facts);
         activity.Attach();

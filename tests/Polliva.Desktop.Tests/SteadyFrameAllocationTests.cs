@@ -39,6 +39,8 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output) : IDisp
     [InlineData(DesktopScenes.BootScene, false, 1800)]
     // The steps leave a level standing idle; its first idle hint (at five seconds) gives the idle fiber its one nested state.
     [InlineData(BoardSandboxScene.SceneName, true, 360)]
+    // The consent scene ends on the title, whose show then runs.
+    [InlineData(ConsentViewsCheckScene.SceneName, true, 1800)]
     [InlineData(EngineCheckRenderScene.SceneName, true, 120)]
     [InlineData(FiberCheckScene.SceneName, true, 120)]
     // The steps end on the main map, which streams its first images in and walks the avatar on to the next level.
@@ -55,6 +57,8 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output) : IDisp
     [InlineData(MapDoodadsCheckScene.SceneName, true, 120)]
     [InlineData(MapDotsCheckScene.SceneName, true, 120)]
     [InlineData(ReviewPromptCheckScene.SceneName, true, 120)]
+    // The simulated ads end on the title too.
+    [InlineData(SimulatedAdsCheckScene.SceneName, true, 1800)]
     [InlineData(SingCheckScene.SceneName, true, 120)]
     [InlineData(SideButtonsCheckScene.SceneName, true, 120)]
     [InlineData(SkeletonCheckScene.SceneName, true, 120)]

@@ -177,6 +177,11 @@ public sealed class BackendServer : IAsyncDisposable
                     return backup.HandleAsync(context);
                 }
 
+                if (Legal.LegalPages.Serves(context.Request.Path))
+                {
+                    return Legal.LegalPages.HandleAsync(context);
+                }
+
                 return context.Request.Path.Value switch
                 {
                     Development.DevelopmentSignIn.EndpointPath when signIn is not null => signIn.HandleAsync(context),

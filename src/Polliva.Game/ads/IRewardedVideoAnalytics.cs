@@ -1,7 +1,11 @@
 namespace Polliva.Ads;
 
-/// <summary>Logs what the player was offered as a rewarded video.</summary>
+/// <summary>The analytics trail of rewarded videos: placement shown, impression and completion.</summary>
 public interface IRewardedVideoAnalytics
 {
-    void LogVideoPlacementDisplayed(RewardedVideoParameters parameters);
+    void LogVideoImpression(RewardedVideoParameters data, string adProvider, string uniqueIdentifier);
+
+    void LogVideoCompleted(RewardedVideoParameters data, string adProvider, string uniqueIdentifier, string forceCloseReason);
+
+    void LogVideoPlacementDisplayed(RewardedVideoParameters data);
 }

@@ -1,4 +1,18 @@
 namespace Polliva.Ads;
 
-/// <summary>A rewarded video's placement, the item it rewards and how many.</summary>
-public sealed record RewardedVideoParameters(string Context, string RewardedItem, int Amount);
+/// <summary>One rewarded-video request: the placement, what the video pays and how much; the last two go into the ad's analytics.</summary>
+public sealed class RewardedVideoParameters
+{
+    public RewardedVideoParameters(AdGroupContext adGroupContext, string rewardType, int rewardAmount)
+    {
+        AdGroupContext = adGroupContext;
+        RewardType = rewardType;
+        RewardAmount = rewardAmount;
+    }
+
+    public AdGroupContext AdGroupContext { get; }
+
+    public string RewardType { get; }
+
+    public int RewardAmount { get; }
+}

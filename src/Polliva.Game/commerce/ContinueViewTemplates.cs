@@ -41,7 +41,7 @@ public static class ContinueViewTemplates
     private static UINode Continue<TView>(GameArt art, string name)
         where TView : PurchaseContinueView, new() =>
         UINode.View<TView>(name, 640, 960, v => v.poolingAmount = 1)
-            .Add(UINode.Element("Panel", 540, 600).Sprite(art.Ui, "PanelHoney")
+            .Add(UINode.Element("Panel", 540, 660).Sprite(art.Ui, "PanelHoney")
                 .Add(
                     art.Label("Title", "", 460, 60, 48, Color.White, translated: false).At(0, 230).Bind<TView>((v, o) => v.titleLabel = o.GetComponent<UILabel>()),
                     art.Label("Description", "", 460, 80, 30, Color.White, translated: false).At(0, 140).With<UILabel>(l => l.multiLine = true)
@@ -53,5 +53,8 @@ public static class ContinueViewTemplates
                             UINode.Element("Coin", 40, 40).At(-40, -20, -1).Sprite(art.Ui, "IconCoin"),
                             art.Label("Price", "", 120, 36, 32, Color.White, translated: false).At(30, -20, -1).Bind<TView>((v, o) => v.priceLabel = o.GetComponent<UILabel>())),
                     art.Label("Message", "", 460, 40, 28, Color.White, translated: false).At(0, -210).Bind<TView>((v, o) => v.messageLabel = o.GetComponent<UILabel>()),
+                    Button(art, "Video", "ButtonBlue", "Watch a video", 340, 70, nameof(PurchaseContinueView.AdButtonClicked)).At(0, -280).Inactive()
+                        .Bind<TView>((v, o) => v.adButton = o)
+                        .Add(art.Label("AdMoves", "", 100, 40, 32, Color.White, translated: false).At(130, 0, -1).Bind<TView>((v, o) => v.adMovesLabel = o.GetComponent<UILabel>())),
                     IconButton(art.Ui, "Close", "IconClose", 64, nameof(PurchaseContinueView.Dismiss)).At(235, 265, -1)));
 }

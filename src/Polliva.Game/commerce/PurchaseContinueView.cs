@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using CorvaneModules.Foundation;
 using CorvaneModules.Inventory;
@@ -23,10 +24,14 @@ public class PurchaseContinueView : UIView
     public UILabel? buyDescriptionLabel;
     public UILabel? priceLabel;
     public UILabel? messageLabel;
+    public UILabel? adMovesLabel;
+    public Polliva.Engine.SceneObject? adButton;
 
     [NonSerialized] public EnumeratorResult<OutOfMovesClosingResult>? closingResult;
     [NonSerialized] public bool blockInput;
     [NonSerialized] public ShopItemIdentifier shopItem;
+    [NonSerialized] public AdGroupContext rewardedVideoPlacement = AdGroupContext.OUT_OF_MOVES;
+    private readonly Fiber animFiber = new();
 
     /// <summary>Why the view closed: "buyNormal" or "close".</summary>
     public string? DismissReason { get; private set; }
@@ -39,7 +44,14 @@ public class PurchaseContinueView : UIView
         closingResult = parameters.Length > 1 ? parameters[1] as EnumeratorResult<OutOfMovesClosingResult> : null;
         blockInput = false;
         DismissReason = null;
+        Videos?.RequestVideo();
         Initialize(item);
+    }
+
+    public override void ViewWillDisappear()
+    {
+        base.ViewWillDisappear();
+        animFiber.Terminate();
     }
 
     /// <summary>Shows the item: a special one as its normal item, with its title, description, the moves and the price.</summary>
@@ -64,7 +76,68 @@ public class PurchaseContinueView : UIView
             value.WasClaimed = false;
             closingResult.value = value;
         }
+
+        adButton?.SetActive(false);
+        if (CanShowAds())
+        {
+            ShowAdButton();
+        }
     }
+
+    /// <summary>A video can be shown and claimed at the out-of-moves placement, and the template has the button.</summary>
+    public bool CanShowAds() =>
+        Videos is { } videos && Claimer is { } claimer && videos.CanShowRewardedVideo(rewardedVideoPlacement) && claimer.CanClaim() && adButton is not null && adMovesLabel is not null;
+
+    public void ShowAdButton()
+    {
+        adButton?.SetActive(true);
+        var moves = Claimer?.GetRewardedMoves() ?? 0;
+        SetText(adMovesLabel, L.Format("+{0}", moves));
+        SendAdPlacementAnalytics(moves);
+    }
+
+    private static void SendAdPlacementAnalytics(int moves)
+    {
+        if (ManagerRepository.Has<IRewardedVideoAnalytics>())
+        {
+            ManagerRepository.Get<IRewardedVideoAnalytics>().LogVideoPlacementDisplayed(new RewardedVideoParameters(AdGroupContext.OUT_OF_MOVES, "ExtraMoves", moves));
+        }
+    }
+
+    /// <summary>The watch-video button: the claimer shows the video and fills the result the view closes with.</summary>
+    public void AdButtonClicked()
+    {
+        if (!blockInput)
+        {
+            animFiber.Start(ShowAd());
+        }
+    }
+
+    private IEnumerator ShowAd()
+    {
+        blockInput = true;
+        if (Claimer is { } claimer && claimer.CanClaim())
+        {
+            var holder = new EnumeratorResult<OutOfMovesClosingResult>();
+            yield return claimer.Claim(holder);
+            closingResult = holder;
+        }
+
+        if (closingResult is { value.WasClaimed: true })
+        {
+            DismissView("AdWatched");
+        }
+        else
+        {
+            blockInput = false;
+        }
+
+        Videos?.RequestVideo();
+    }
+
+    private static IRewardedVideoPresenter? Videos => ManagerRepository.Has<IRewardedVideoPresenter>() ? ManagerRepository.Get<IRewardedVideoPresenter>() : null;
+
+    private static IOutOfMovesClaimer? Claimer => ManagerRepository.Has<IOutOfMovesClaimer>() ? ManagerRepository.Get<IOutOfMovesClaimer>() : null;
 
     public virtual string GetTitle() => L.Get(Shop.GetShopItem(shopItem).Title);
 

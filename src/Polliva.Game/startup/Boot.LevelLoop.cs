@@ -27,7 +27,6 @@ public partial class Boot
     /// <summary>The level loop's services and the stand-ins of the areas it asks that are not in this build.</summary>
     private static void RegisterLevelLoop(ManagerRepository repository)
     {
-        repository.Register<Polliva.Ads.IRewardedVideoAnalytics>(new Polliva.Ads.LoggingRewardedVideoAnalytics(), typeof(Polliva.Ads.IRewardedVideoAnalytics));
         repository.Register<Polliva.Analytics.Journeys.IPlayerJourney>(new Polliva.Analytics.Journeys.LoggingPlayerJourney(), typeof(Polliva.Analytics.Journeys.IPlayerJourney));
         var progression = ManagerRepository.Get<MainProgressionManager>();
         ManagerRepository.Get<Polliva.Map.Popups.MapPopupManager>().RegisterPopupObject(

@@ -31,7 +31,8 @@ public partial class Boot
     public static IEnumerable<(Type View, string Path)> GameViewTable =>
         GameViewTemplates.Views.Concat(LevelViewTemplates.Views).Concat(MapViewTemplates.Views).Concat(ContinueViewTemplates.Views)
             .Concat(Polliva.Progression.LevelViews.TestLevelEndedViewTemplate.Views).Concat(Polliva.Rewards.Celebrations.CelebrationViewTemplates.Views)
-            .Concat(MapTemplates.Views).Concat(LevelLoopViews).Concat(Quindle.UserSettingsProvider.UserSettingsViewTemplates.Views);
+            .Concat(MapTemplates.Views).Concat(LevelLoopViews).Concat(Quindle.UserSettingsProvider.UserSettingsViewTemplates.Views)
+            .Concat(Polliva.Ads.AgeGate.AgeGateViewTemplates.Views);
 
     /// <summary>Registers the templates of the game's views and installs the view settings that name them.</summary>
     public static GameArt InstallGameViews()
@@ -49,6 +50,8 @@ public partial class Boot
         Polliva.Rewards.Celebrations.CelebrationViewTemplates.EnsureRegistered(art);
         ItemDatabaseTemplates.EnsureRegistered(art);
         RegisterLevelLoopViews(art);
+        Polliva.Ads.Simulated.SimulatedAdTemplates.EnsureRegistered(art);
+        Polliva.Ads.AgeGate.AgeGateViewTemplates.EnsureRegistered(art);
         Quindle.UserSettingsProvider.UserSettingsViewTemplates.EnsureRegistered(art);
         static string Entry(Type type, string path) => $"\"{type.Name}\":{{\"TypeName\":\"{type.FullName}\",\"AssetPath\":\"Assets/Resources/{path}.prefab\"}}";
         UIProjectSettings.SetInstance(new UIProjectSettings
@@ -171,11 +174,29 @@ public partial class Boot
         repository.Register(new LevelRushManager());
         repository.Register(new ShopManager());
         repository.Register(new SpecialContinueManager());
-        repository.Register<IRewardedVideoPresenter>(new NoVideoPresenter(), typeof(IRewardedVideoPresenter));
+        RegisterAds(repository, Built<IRewardedVideoPresenter>(), Built<Polliva.Ads.Interstitials.IInterstitialPresenter>(), Built<Polliva.Ads.Configuration.IAdConfigurationProvider>(),
+            Built<IRewardedVideoAnalytics>(), Built<Polliva.Ads.Interstitials.IInterstitialController>(), Built<IOutOfMovesClaimer>());
         RegisterLevelLoop(repository);
         repository.Register(configurationManager.GetConfig<PVAdConfig>() ?? throw new InvalidOperationException("The configuration has no \"PVAdConfig\" class."));
         RegisterMapStandIns(repository);
         InstallGameViews();
+    }
+
+    /// <summary>The ads' services that the game's views find in the repository.</summary>
+    private static void RegisterAds(ManagerRepository repository, IRewardedVideoPresenter rewarded, Polliva.Ads.Interstitials.IInterstitialPresenter interstitials,
+        Polliva.Ads.Configuration.IAdConfigurationProvider configuration, IRewardedVideoAnalytics rewardedAnalytics, Polliva.Ads.Interstitials.IInterstitialController controller,
+        IOutOfMovesClaimer claimer)
+    {
+        repository.Register(configuration, typeof(Polliva.Ads.Configuration.IAdConfigurationProvider));
+        repository.Register(controller, typeof(Polliva.Ads.Interstitials.IInterstitialController));
+        repository.Register(rewarded, typeof(IRewardedVideoPresenter));
+        repository.Register(interstitials, typeof(Polliva.Ads.Interstitials.IInterstitialPresenter));
+        repository.Register(rewardedAnalytics, typeof(IRewardedVideoAnalytics));
+        repository.Register(claimer, typeof(IOutOfMovesClaimer));
+        if (!ManagerRepository.Has<IPersonalizedAdsFormController>())
+        {
+            repository.Register<IPersonalizedAdsFormController>(new PersonalizedAdsFormNotDue(), typeof(IPersonalizedAdsFormController));
+        }
     }
 
     /// <summary>
@@ -197,6 +218,7 @@ public partial class Boot
             ? ManagerRepository.Get<CorvaneModules.Analytics.Interfaces.IAnalytics>()
             : new Polliva.Analytics.Events.BootAnalyticsStandInSystemBuilder.LogOnlyAnalytics());
         bootstrapper.AddBuildResult(ManagerRepository.Get<CorvaneModules.Configuration.IConfigurationManager>());
+        bootstrapper.AddBuildResult(ManagerRepository.Get<CorvaneModules.Configuration.IConfigurationGetterFactory>());
         bootstrapper.AddBuildResult(ManagerRepository.Get<CorvaneModules.TimeTracking.ITimeTracker>());
         bootstrapper.AddBuildResult((object?)Polliva.Platform.GameSession.GameSessionManager.Instance ?? new Polliva.Platform.GameSession.SessionlessGameSessionManager());
         // Life-cycle events that nothing marks as booted: without a boot there is no boot record to keep.

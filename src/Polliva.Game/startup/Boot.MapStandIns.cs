@@ -11,7 +11,7 @@ public partial class Boot
 {
     /// <summary>
     /// What the map and the level loop ask of areas not in this build: a device-only player who cannot sign in, the default portrait
-    /// and no friends, VIP off, no level dash, no re-engagement reward, interstitials off, no push rewards, no news feed and no daily quests;
+    /// and no friends, VIP off, no level dash, no re-engagement reward, no push rewards, no news feed and no daily quests;
     /// a host without a boot gets the placements over the built-in configuration. A service already registered is kept.
     /// </summary>
     public static void RegisterMapStandIns(ManagerRepository repository)
@@ -57,11 +57,6 @@ public partial class Boot
         if (!ManagerRepository.Has<IPlacementRunner>())
         {
             RegisterPlacementsWithoutBoot(repository);
-        }
-
-        if (!ManagerRepository.Has<Polliva.Ads.Interstitials.IInterstitialController>())
-        {
-            repository.Register<Polliva.Ads.Interstitials.IInterstitialController>(new Polliva.Ads.Interstitials.InterstitialsOff(), typeof(Polliva.Ads.Interstitials.IInterstitialController));
         }
 
         if (!ManagerRepository.Has<Polliva.NewsFeed.PushRewards.IPushNotificationRewards>())

@@ -33,6 +33,7 @@ public partial class Boot
         repository.Register(GetBuildResult<CorvaneModules.Configuration.IConfigurationRepository>(), typeof(CorvaneModules.Configuration.IConfigurationRepository));
 
         repository.Register(GetBuildResult<Polliva.LiveOps.Placements.IPlacementRunner>(), typeof(Polliva.LiveOps.Placements.IPlacementRunner));
+        repository.Register(GetBuildResult<Polliva.Ads.AgeGate.AgeInfoManager>());
         repository.Register(GetBuildResult<CorvaneModules.TimeTracking.ITimeTracker>(), typeof(CorvaneModules.TimeTracking.ITimeTracker));
         repository.Register(GetBuildResult<CorvaneModules.Analytics.Interfaces.IAnalytics>(), typeof(CorvaneModules.Analytics.Interfaces.IAnalytics));
         Polliva.LiveOps.Features.Data.FeatureManagerDataUpgrader.Analytics = GetBuildResult<CorvaneModules.Analytics.Interfaces.IAnalytics>();

@@ -89,6 +89,11 @@ public partial class Boot : BootBaseWithBootstrapping
         typeof(Polliva.Map.AssetBundles.Managed.ManagedAssetBundleSystemBuilder),
         .. Polliva.Startup.LevelPlayModules.BootTypes,
         typeof(Polliva.LiveOps.AbTests.AbTestSystemBuilder),
+        typeof(Polliva.Ads.Simulated.SimulatedAdsSystemBuilder),
+        typeof(Polliva.Ads.Consent.PlayerConsentSystemBuilder),
+        typeof(Polliva.Ads.AgeGate.AgeInfoManagerProviderSystemBuilder),
+        typeof(Polliva.Ads.AgeGate.AgeInfoManagerSystemBuilder),
+        typeof(Polliva.Ads.AppTracking.AppTrackingSystemBuilder),
     ];
 
     /// <summary>The texts of the alert shown after a fatal error, read in the player's language when shown.</summary>
@@ -178,8 +183,10 @@ public partial class Boot : BootBaseWithBootstrapping
 
     private IEnumerator TryShowAgeDialog()
     {
-        // The player-consent dialogs come first here once the consent module is part of the game.
+        // The consents due now (the age gate first) are answered before the title opens; later ones come with the map's popups.
+        var consents = GetBuildResult<Polliva.Ads.Consent.IPlayerConsentsPresenter>();
+        yield return consents.Show();
+        ManagerRepository.Get<Polliva.Map.Popups.MapPopupManager>().RegisterPopupObject(new Polliva.Map.Popups.PlayerConsentPopup(consents));
         ManagerRepository.Get<UIViewManager>().SwitchView<Polliva.Map.Screen.IntroView>();
-        yield break;
     }
 }

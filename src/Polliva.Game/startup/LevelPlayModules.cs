@@ -15,6 +15,17 @@ namespace Polliva.Startup;
 /// </summary>
 public static class LevelPlayModules
 {
+    /// <summary>The ads core and the game's placements: both presenters, their level requirements, the interstitial controller and the out-of-moves claimer.</summary>
+    public static readonly Type[] AdsTypes =
+    [
+        typeof(Polliva.Commerce.PayingUserProviderSystemComposer),
+        typeof(Polliva.Ads.AdsSystemBuilder),
+        typeof(Polliva.Progression.Ads.AdManagerSystemBuilder),
+        typeof(Polliva.Ads.Interstitials.InterstitialControllerSystemBuilder),
+        typeof(Polliva.Progression.Ads.AdsCommonSystemComposer),
+        typeof(Polliva.Progression.Ads.OutOfMovesSystemComposer),
+    ];
+
     /// <summary>The builders, in the order they build on each other.</summary>
     public static readonly Type[] Types =
     [
@@ -30,6 +41,8 @@ public static class LevelPlayModules
         typeof(MainLevelsAdaptorSystemBuilder),
         typeof(CorvaneModules.Inventory.InventorySystemBuilder),
         typeof(MapPopupsSystemBuilder),
+        typeof(CorvaneModules.InstallTimeTracking.InstallTimeTrackingSystemBuilder),
+        .. AdsTypes,
     ];
 
     /// <summary>
@@ -48,7 +61,7 @@ public static class LevelPlayModules
         typeof(LevelReleaseSyncEventsRegistrationSystemBuilder),
         typeof(LevelReleaseSystemBuilder),
         .. Types.Where(type => type != typeof(UserSettingsLocalSystemBuilder) && type != typeof(PuzzleGameSystemBuilder) && type != typeof(LevelDatabaseSystemBuilder)
-            && type != typeof(LevelReleaseWithoutFeaturesSystemBuilder)),
+            && type != typeof(LevelReleaseWithoutFeaturesSystemBuilder) && type != typeof(CorvaneModules.InstallTimeTracking.InstallTimeTrackingSystemBuilder)),
         typeof(CorvaneModules.HardLevels.HardLevelsSystemBuilder),
     ];
 
@@ -64,6 +77,6 @@ public static class LevelPlayModules
         Database.Instance.pieces = null;
         var levels = mainLevels?.Invoke() ?? MainLevelDatabase.StoredMain();
         levels.BoardPieces = Database.Pieces;
-        return [new BuiltInLevelDatabases([levels]), new CorvaneModules.Analytics.ExternalAnalytics()];
+        return [new BuiltInLevelDatabases([levels]), new CorvaneModules.Analytics.ExternalAnalytics(), new Polliva.Audio.MusicControlProvider(), new Polliva.Ads.Mediation.IronsourceAdAvailability()];
     }
 }

@@ -19,6 +19,8 @@ public static class NamespaceRule
     public static readonly IReadOnlyDictionary<string, string> Casing = new Dictionary<string, string>(StringComparer.Ordinal)
     {
         ["abtests"] = "AbTests",
+        ["agegate"] = "AgeGate",
+        ["apptracking"] = "AppTracking",
         ["assetbundles"] = "AssetBundles",
         ["buildsupport"] = "BuildSupport",
         ["crashreporting"] = "CrashReporting",
@@ -53,6 +55,8 @@ public static class NamespaceRule
         new("Corvane.WebClient", "backend/http/webclient"),
         new("CorvaneModules.AbTesting.Persistence", "liveops/abtests"),
         new("CorvaneModules.AccountModule", "accounts"),
+        new("CorvaneModules.Ads", "ads/core"),
+        new("CorvaneModules.Ads.SessionHandler", "ads/core/sessionhandler"),
         new("CorvaneModules.AmazonS3", "backend/http/objectstore"),
         new("CorvaneModules.Analytics", "analytics/events", "analytics/transport"),
         new("CorvaneModules.Analytics.Events", "analytics/events"),

@@ -206,5 +206,17 @@ public static class TranslationSources
         new("Type your message, then press Enter to send it or Escape to cancel.", "Schreib deine Nachricht und drück Enter zum Senden oder Escape zum Abbrechen."),
         new("Whoops!", "Hoppla!"),
         new("Looks like Polliva crashed the last time you played. But don't worry, we have returned any coins and boosters you might have lost!", "Sieht so aus, als wäre Polliva beim letzten Spielen abgestürzt. Keine Sorge, wir haben dir alle Münzen und Booster zurückgegeben, die du vielleicht verloren hast!"),
+        new("Before you play", "Bevor du spielst"),
+        new("Please accept our Terms of Service and Privacy Policy to play Polliva.", "Bitte akzeptiere unsere Nutzungsbedingungen und Datenschutzerklärung, um Polliva zu spielen."),
+        new("Terms of Service", "Nutzungsbedingungen"),
+        new("Privacy Policy", "Datenschutzerklärung"),
+        new("Accept", "Akzeptieren"),
+        new("How old are you?", "Wie alt bist du?"),
+        new("You must be at least {0} to play Polliva.", "Du musst mindestens {0} Jahre alt sein, um Polliva zu spielen."),
+        new("Simulated video", "Simuliertes Video"),
+        new("Exit after the countdown to earn the reward", "Schließe nach dem Countdown, um die Belohnung zu erhalten"),
+        new("Simulated interstitial", "Simulierte Werbeeinblendung"),
+        new("An ad between screens", "Werbung zwischen zwei Bildschirmen"),
+        new("Exit", "Schließen"),
     ];
 }

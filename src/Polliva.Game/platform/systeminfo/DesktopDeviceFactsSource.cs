@@ -7,11 +7,14 @@ public sealed class DesktopDeviceFactsSource : IDeviceFactsSource
 {
     private readonly DesktopDeviceFacts facts;
     private readonly IDeviceFactsSource bridge;
+    private readonly string? country;
 
-    public DesktopDeviceFactsSource(DesktopDeviceFacts facts, IDeviceFactsSource? bridge = null)
+    /// <param name="country">The locale's country to report, from the command line; none asks the bridge.</param>
+    public DesktopDeviceFactsSource(DesktopDeviceFacts facts, IDeviceFactsSource? bridge = null, string? country = null)
     {
         this.facts = facts ?? throw new ArgumentNullException(nameof(facts));
         this.bridge = bridge ?? new ActivityDeviceFacts();
+        this.country = country;
     }
 
     public string GetManufacturer() => bridge.GetManufacturer();
@@ -42,7 +45,7 @@ public sealed class DesktopDeviceFactsSource : IDeviceFactsSource
 
     public bool GetIsAdTrackingEnabled() => bridge.GetIsAdTrackingEnabled();
 
-    public string GetLocaleCountryCode() => bridge.GetLocaleCountryCode();
+    public string GetLocaleCountryCode() => country ?? bridge.GetLocaleCountryCode();
 
     public string GetCurrentLocale() => bridge.GetCurrentLocale();
 

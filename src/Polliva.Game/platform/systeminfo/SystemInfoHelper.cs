@@ -110,6 +110,9 @@ public static class SystemInfoHelper
 
     public static string GetDeviceOperatingSystemVersion() => string.Empty;
 
+    /// <summary>The facts source in use, so a host that swaps it can put it back.</summary>
+    public static IDeviceFactsSource Source => source;
+
     /// <summary>Swaps the facts source and forgets every cache; for hosts and tests that stand in for the device.</summary>
     public static void UseSource(IDeviceFactsSource factsSource)
     {

@@ -16,9 +16,11 @@ public class ItemAmount
     }
 
     [JsonPropertyName("Type")]
+    [global::JsonSerializable("Type")]
     public string ItemId { get; set; } = string.Empty;
 
     [JsonPropertyName("Amount")]
+    [global::JsonSerializable("Amount")]
     public int Amount { get; set; }
 
     /// <summary>The amount of the first entry with that id; 0 when there is none.</summary>

@@ -14,7 +14,7 @@ public sealed class BuildSettingsLoader
         "AUTOMATIC_ASSETBUNDLES_HOST", "SHARED_GAME_SECRET", "USER_SETTINGS_BACKUP_URL", "HMAC_SIGNATURE_SECRET",
         "CRASH_ATTACHMENTS_URL", "CLOUD_URL", "CORVANE_PRIVACY_POLICY_URL", "CORVANE_TERMS_OF_USE_URL", "ONESIGNAL_APP_ID",
         "ADMOB_APPLICATION_IDENTIFIER", "IRONSOURCE_APP_KEY", "ANDROID_PUBLIC_KEY", "EMBRACE_APP_ID",
-        "EMBRACE_SYMBOL_UPLOAD_TOKEN", "MAX_ASSET_BUNDLE_BYTES",
+        "EMBRACE_SYMBOL_UPLOAD_TOKEN", "MAX_ASSET_BUNDLE_BYTES", "LEGAL_PAGES_URL",
         CollectorWire.ProductionUrlSetting, CollectorWire.EuUrlSetting, CollectorWire.StagingUrlSetting, CollectorWire.SecretIdSetting,
         CollectorWire.SecretSetting,
     ];

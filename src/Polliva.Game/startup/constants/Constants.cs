@@ -19,6 +19,10 @@ public static class Constants
     public static readonly string CORVANE_ANALYTICS_APP_ID = "polliva";
     public static readonly string CORVANE_PRIVACY_POLICY_URL = Setting(nameof(CORVANE_PRIVACY_POLICY_URL));
     public static readonly string CORVANE_TERMS_OF_USE_URL = Setting(nameof(CORVANE_TERMS_OF_USE_URL));
+
+    /// <summary>Where the built-in terms and privacy pages live: "/tos.html" and "/privacy.html" below it.</summary>
+    public static readonly string LEGAL_PAGES_URL = Setting(nameof(LEGAL_PAGES_URL));
+
     public static readonly string ONESIGNAL_APP_ID = Setting(nameof(ONESIGNAL_APP_ID));
     public static readonly string CROSS_PROMOTION_GAME_ID = "PV";
     public static readonly string DASHBOARD_GAME_NAME = "polliva";

@@ -80,6 +80,12 @@ public sealed class LivesViewTests : IDisposable
     [Fact]
     public void NoVideoIsOfferedWithoutAds()
     {
+        // The boot registers the simulated video; switched off, no provider offers one.
+        foreach (var provider in ((Polliva.Ads.Rewarded.RewardedVideoPresenter)ManagerRepository.Get<Polliva.Ads.IRewardedVideoPresenter>()).Providers.OfType<Polliva.Ads.Simulated.EditorRewardedVideoProvider>())
+        {
+            provider.AreVideosEnabled = false;
+        }
+
         var view = Open<NoMoreLivesView>();
         game.Frame();
         Assert.True(view.noAdsPivot!.ActiveSelf);

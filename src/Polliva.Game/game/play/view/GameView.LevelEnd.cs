@@ -238,7 +238,8 @@ public partial class GameView
             ? Views.ShowView<PurchaseSpecialContinueView>(new ShopItemIdentifier(item), holder)
             : (Polliva.UI.Views.UIViewManager.UIViewState)Views.ShowView<PurchaseContinueView>(new ShopItemIdentifier(item), holder);
         yield return offer.WaitForClose();
-        outOfMovesClosingResult = holder.value;
+        // After a watched video the offer closes with the claimer's holder rather than the one it was given.
+        outOfMovesClosingResult = (offer.ClosingResult as EnumeratorResult<OutOfMovesClosingResult> ?? holder).value;
         if (outOfMovesClosingResult.WasClaimed)
         {
             yield return HandleContinuePurchased(item);

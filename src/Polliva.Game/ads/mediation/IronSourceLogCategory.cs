@@ -1,0 +1,9 @@
+using CorvaneModules.CorvaneLogging;
+
+namespace Polliva.Ads.Mediation;
+
+/// <summary>The log category of the ad network side, the simulated providers included.</summary>
+public sealed class IronSourceLogCategory : ILogCategory
+{
+    public string CategoryName => "IronSource";
+}
