@@ -57,7 +57,7 @@ public sealed class AgeGateLoopbackTests : IAsyncLifetime
         age.OnConfirm();
         loop.StepUntil(() => UIViewManager.Instance.FindView<IntroView>() is not null, "the title after the age");
         Assert.True(CorvanePlayerPrefs.GetBool(AgeInfoManager.ConsentKey, false));
-        Assert.Equal(1, loop.GameLog.Count("Analytics event (not stored): userConsent"));
+        Assert.Equal(1, loop.GameLog.Count(ConsentLogged));
         loop.StopGame();
 
         Start(data);
@@ -65,6 +65,9 @@ public sealed class AgeGateLoopbackTests : IAsyncLifetime
         loop.StepUntil(() => UIViewManager.Instance?.FindView<IntroView>() is not null, "the title on the second start",
             () => asked |= UIViewManager.Instance?.FindView<AgeInfoView>() is not null);
         Assert.False(asked, "the age was asked again");
-        Assert.Equal(1, loop.GameLog.Count("Analytics event (not stored): userConsent"));
+        Assert.Equal(1, loop.GameLog.Count(ConsentLogged));
     }
+
+    // The analytics client's line for an event it stores for upload.
+    private const string ConsentLogged = "LogEvent - 'userConsent'";
 }
