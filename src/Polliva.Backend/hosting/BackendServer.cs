@@ -139,6 +139,7 @@ public sealed class BackendServer : IAsyncDisposable
             app.Use(ReplyHeaders.AddAsync);
             // The settings backup is a service of its own beside the game API: a signed form, not a signed JSON request.
             var backup = new Backups.BackupSaveService(storage, settings.BackupSignatureSecret, clock, logger);
+            var crashAttachments = new CrashAttachments.CrashAttachmentService(storage, settings.BackupSignatureSecret, options.AssetBundleGameName, clock, logger);
             var signIn = options.DevelopmentSignIn ? new Development.DevelopmentSignIn(storage, options.TestAccounts, clock, logger) : null;
             var seeding = options.DevelopmentSeeding ? new Development.DevelopmentSeeding(storage, clock, logger) : null;
             var images = certificate is not null || options.ForwardedHttpsToken is not null ? new Https.StandInImages() : null;
@@ -166,6 +167,11 @@ public sealed class BackendServer : IAsyncDisposable
                 if (context.Request.Path == Backups.BackupSaveService.EndpointPath)
                 {
                     return backup.HandleAsync(context);
+                }
+
+                if (crashAttachments.Serves(context.Request.Path))
+                {
+                    return crashAttachments.HandleAsync(context);
                 }
 
                 return context.Request.Path.Value switch

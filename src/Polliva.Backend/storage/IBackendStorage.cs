@@ -97,6 +97,12 @@ public interface IBackendStorage : IDisposable
     /// <summary>The identifier's latest backup, for the operators of the stand-in; nothing serves it to a client.</summary>
     StoredBackup? FindBackup(string identifierKind, string identifier);
 
+    /// <summary>Keeps a crash attachment under its game and id, replacing one uploaded again.</summary>
+    void SaveCrashAttachment(StoredCrashAttachment attachment);
+
+    /// <summary>The crash attachment of that game and id; null when none was uploaded.</summary>
+    StoredCrashAttachment? FindCrashAttachment(string game, string id);
+
     /// <summary>The nonce session of a device; null before its first nonce.</summary>
     string? FindNonceSession(string deviceUid);
 
