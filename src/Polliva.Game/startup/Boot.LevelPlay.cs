@@ -140,8 +140,9 @@ public partial class Boot
         popups.RegisterPopupObject(boosters);
         lives.Progression = progression;
         popups.RegisterPopupObject(lives);
-        Polliva.Analytics.CrashReporting.CrashMarkerReporter.InstallProcessHandler();
-        var crashReporter = new Polliva.Analytics.CrashReporting.CrashMarkerReporter(Application.PersistentDataPath);
+        // The boot's crash reporting answers; a host without a boot only reads the record earlier runs left.
+        var crashReporter = built.Values.OfType<Polliva.Analytics.CrashReporting.ICrashReporter>().FirstOrDefault()
+            ?? new CorvaneModules.Embrace.EmbraceCrashReporter(new CorvaneModules.Embrace.EmbraceWrapper(), CorvaneModules.Embrace.CrashRepository.CreateDefault());
         repository.Register<Polliva.Analytics.CrashReporting.ICrashReporter>(crashReporter, typeof(Polliva.Analytics.CrashReporting.ICrashReporter));
         repository.Register(new UserCareManager(boosters, crashReporter, inventory));
         repository.Register(new GameStatistics(events, settings));
