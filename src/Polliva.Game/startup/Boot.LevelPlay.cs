@@ -113,11 +113,13 @@ public partial class Boot
         repository.Register(Built<IMainLevels>(), typeof(IMainLevels));
         progression.EnsureValid();
         repository.Register(new MainLevelStartHelper());
-        repository.Register(Built<CorvaneModules.Analytics.Interfaces.IExternalAnalytics>(), typeof(CorvaneModules.Analytics.Interfaces.IExternalAnalytics));
+        var externalAnalytics = Built<CorvaneModules.Analytics.Interfaces.IExternalAnalytics>();
+        repository.Register(externalAnalytics, typeof(CorvaneModules.Analytics.Interfaces.IExternalAnalytics));
 
         var inventory = Built<IInventoryService>();
         repository.Register<IInventoryService>(inventory, typeof(IInventoryService));
-        repository.Register(Built<Corvane.IInventoryManager>(), typeof(Corvane.IInventoryManager));
+        var inventoryManager = repository.Register(Built<Corvane.IInventoryManager>(), typeof(Corvane.IInventoryManager));
+        RegisterGameAnalytics(repository, Built<CorvaneModules.Analytics.Interfaces.IAnalytics>(), externalAnalytics, progression, inventoryManager, Built<Corvane.IUserSettings>());
 
         // The boot hands its scheduler to the modules it builds; a host without a boot makes its own.
         var notifications = repository.Register(
@@ -173,6 +175,18 @@ public partial class Boot
         repository.Register(configurationManager.GetConfig<PVAdConfig>() ?? throw new InvalidOperationException("The configuration has no \"PVAdConfig\" class."));
         RegisterMapStandIns(repository);
         InstallGameViews();
+    }
+
+    /// <summary>The game's event catalogue over the analytics facade, what its events read, and the game's own decorator.</summary>
+    private static void RegisterGameAnalytics(ManagerRepository repository, CorvaneModules.Analytics.Interfaces.IAnalytics analytics,
+        CorvaneModules.Analytics.Interfaces.IExternalAnalytics externalAnalytics, MainProgressionManager progression, Corvane.IInventoryManager inventory, Corvane.IUserSettings userSettings)
+    {
+        var facts = new Polliva.Analytics.Game.LevelAnalyticsFacts(progression, inventory);
+        repository.Register<Polliva.Analytics.ILevelAnalyticsFacts>(facts, typeof(Polliva.Analytics.ILevelAnalyticsFacts));
+        Polliva.Analytics.Analytics.ResetInstance();
+        repository.Register(new Polliva.Analytics.Analytics(externalAnalytics, analytics, facts, new Polliva.Analytics.NotPlayingModes(), new Polliva.Analytics.RecordingPushUserTags()));
+        // After the systems' decorators: its configuration version replaces theirs unless there is none.
+        analytics.RegisterDecorator(new Polliva.Analytics.BasicEventDecorator(userSettings, ManagerRepository.Get<CorvaneModules.Configuration.IConfigurationRepository>()));
     }
 
     /// <summary>

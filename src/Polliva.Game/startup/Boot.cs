@@ -49,6 +49,7 @@ public partial class Boot : BootBaseWithBootstrapping
         typeof(SystemInfoHelperSystemBuilder),
         typeof(CorvaneModules.Configuration.ConfigurationSystemBuilder),
         typeof(BootAnalyticsStandInSystemBuilder),
+        typeof(Polliva.Analytics.AnalyticsContextSystemComposer),
         typeof(CorvaneModules.PuzzleGames.GameCore.PuzzleCoreCommonSystemBuilder),
         typeof(CorvaneModules.PuzzleGames.GameCore.PuzzleCoreCommonAnalyticsSystemBuilder),
         typeof(CorvaneModules.GameItems.GameItemsSystem),
@@ -88,6 +89,7 @@ public partial class Boot : BootBaseWithBootstrapping
         typeof(Polliva.Map.AssetBundles.Managed.ManagedAssetBundleSystemBuilder),
         .. Polliva.Startup.LevelPlayModules.BootTypes,
         typeof(Polliva.LiveOps.AbTests.AbTestSystemBuilder),
+        typeof(Polliva.StatefulParametersSystemComposer),
     ];
 
     /// <summary>The texts of the alert shown after a fatal error, read in the player's language when shown.</summary>

@@ -73,6 +73,7 @@ internal static class Layers
         ("game/play/", "level play"),
         ("analytics/", "the game's event catalogue"),
         ("progression/", "progression"),
+        ("analytics/game/", "the game's analytics wiring"),
         ("usersettings/backup/", "the settings backup"),
         ("backend/usersettings/provider/", "the settings choice"),
         ("platform/social/", "the social follow prompt"),

@@ -106,7 +106,7 @@ public sealed class CrashAttachmentsTests : IDisposable
         }
 
         Assert.Equal([failing], storage.GetAll().Select(attachment => attachment.Id));
-        Assert.Equal([failing + ".json", succeeding + ".json"], server.Received.Select(upload => upload.FileName).Order());
+        Assert.Equal(new[] { failing + ".json", succeeding + ".json" }.Order(), server.Received.Select(upload => upload.FileName).Order());
         Assert.All(server.Received, upload => Assert.Equal(Command(upload.FileName, server.Url).GenerateSignature(upload.FileName), upload.Signature));
     }
 

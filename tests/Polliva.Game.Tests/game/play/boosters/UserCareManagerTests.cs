@@ -101,6 +101,7 @@ public sealed class UserCareManagerTests : IDisposable
     private DiskPreferences Run(DiskPreferences prefs, bool crashed, out UserCareManager care, out BoostManager boosts)
     {
         CorvanePlayerPrefs.ResetForTests(prefs, () => DateTime.UtcNow);
+        _ = new Polliva.Game.Tests.Analytics.Catalogue.GameCatalogue();
         boosts = new BoostManager(new CelebrationManager(), settings);
         care = new UserCareManager(boosts, new Reporter(crashed), new RecordingInventory(added));
         return prefs;
