@@ -90,6 +90,7 @@ public partial class Boot : BootBaseWithBootstrapping
         .. Polliva.Startup.LevelPlayModules.BootTypes,
         typeof(Polliva.LiveOps.AbTests.AbTestSystemBuilder),
         typeof(Polliva.StatefulParametersSystemComposer),
+        typeof(Polliva.EmbraceClientSystemBuilder),
     ];
 
     /// <summary>The texts of the alert shown after a fatal error, read in the player's language when shown.</summary>

@@ -80,6 +80,7 @@ internal static class Layers
         ("map/", "the map"),
         ("platform/liveversion/", "the update prompt"),
         ("commerce/", "commerce"),
+        ("analytics/monitoring/", "the monitoring feed"),
         ("events/", "competitive events"),
         ("challenges/", "challenges"),
         ("rewards/", "rewards"),

@@ -144,7 +144,7 @@ public static class NamespaceRule
         new("Fibers", "fibers"),
         new("Fibers.Logging", "fibers/Logging"),
         new("GlobalStateParameters", "analytics/events"),
-        new("Polliva", "analytics/crash", "analytics/game", "game/board/levels"),
+        new("Polliva", "analytics/crash", "analytics/game", "analytics/monitoring", "game/board/levels"),
         new("Polliva.Audio", "game/board/audio"),
         new("Polliva.CollectedObjective", "game/play/goals"),
         new("Polliva.InGameTutorial", "game/play/tutorials"),

@@ -11,6 +11,6 @@ public sealed class ClientCorvaneAnalyticsSystemComposer : ISystemComposer
 
     public ClientCorvaneAnalyticsSystemComposer(ICrashReporter crashReporter)
     {
-        crashService = new CrashReporterCrashService(crashReporter ?? throw new ArgumentNullException(nameof(crashReporter)));
+        crashService = new EmbraceCrashService(crashReporter ?? throw new ArgumentNullException(nameof(crashReporter)));
     }
 }
