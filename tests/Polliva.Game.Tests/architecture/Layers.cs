@@ -39,6 +39,7 @@ internal static class Layers
         // sessions and read the event definitions.
         ("analytics/events/", "the analytics client"),
         ("analytics/transport/", "the analytics client"),
+        ("analytics/debugview/", "the analytics debug panel"),
         ("startup/boot/", "the boot frame"),
         ("analytics/testing/", "the recording analytics"),
         ("newsfeed/notifications/", "local notifications"),

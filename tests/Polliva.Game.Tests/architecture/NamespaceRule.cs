@@ -68,7 +68,7 @@ public static class NamespaceRule
         new("CorvaneModules.ComponentLifecycle", "platform/componentlifecycle"),
         new("CorvaneModules.Configuration", "liveops/configuration", "liveops/configuration/contract"),
         new("CorvaneModules.Configuration.Recovery", "startup/lifecycle"),
-        new("CorvaneModules.CorvaneAnalyticsModule", "analytics/events", "analytics/transport"),
+        new("CorvaneModules.CorvaneAnalyticsModule", "analytics/debugview", "analytics/events", "analytics/transport"),
         new("CorvaneModules.CorvaneCloud.Api", "backend/api", "backend/api/competitions", "backend/api/devices", "backend/api/engagement", "backend/api/generictournament", "backend/api/liveops", "backend/api/requests", "backend/api/support", "backend/api/teamchat", "backend/api/teams", "backend/api/tournaments", "backend/api/usersettings"),
         new("CorvaneModules.CorvaneCloud.JqvServiceApi", "backend/api"),
         new("CorvaneModules.CorvaneCloud.RequestManagement", "backend/api"),
