@@ -40,33 +40,56 @@ public sealed partial class Analytics : SingleInstance<Analytics>
         return !(session.LevelProxy is { } level && facts.GateIndexOf(level) is not null) && !modes.PlayingDailyQuest && !modes.PlayingTournamentLevel;
     }
 
-    public static void LogLevelSessionCreated(LevelSession.SessionID sessionId) => Instance.LogLevelSessionCreatedEvent(sessionId);
+    public static void LogLevelSessionCreated(LevelSession.SessionID sessionId) => With("LogLevelSessionCreated", catalogue => catalogue.LogLevelSessionCreatedEvent(sessionId));
 
-    public static void LogLevelStarted(LevelSession session) => Instance.LogLevelStartedEvent(session);
+    public static void LogLevelStarted(LevelSession session) => With("LogLevelStarted", catalogue => catalogue.LogLevelStartedEvent(session));
 
-    public static void LogLevelCompletedBeforeAftermath(int score, GameFlow.LevelType levelType) => Instance.LogLevelCompletedBeforeAftermathEvent(score, levelType);
+    public static void LogLevelCompletedBeforeAftermath(int score, GameFlow.LevelType levelType) => With("LogLevelCompletedBeforeAftermath", catalogue => catalogue.LogLevelCompletedBeforeAftermathEvent(score, levelType));
 
-    public static void LogLevelCompleted(LevelSession session, bool firstTime) => Instance.LogLevelCompletedEvent(session, firstTime);
+    public static void LogLevelCompleted(LevelSession session, bool firstTime) => With("LogLevelCompleted", catalogue => catalogue.LogLevelCompletedEvent(session, firstTime));
 
-    public static void LogLevelFailed(LevelSession session) => Instance.LogLevelFailedEvent(session);
+    public static void LogLevelFailed(LevelSession session) => With("LogLevelFailed", catalogue => catalogue.LogLevelFailedEvent(session));
 
-    public static void LogLevelAbandoned(LevelSession session) => Instance.LogLevelAbandonedEvent(session);
+    public static void LogLevelAbandoned(LevelSession session) => With("LogLevelAbandoned", catalogue => catalogue.LogLevelAbandonedEvent(session));
 
-    public static void LogDebugScreenOrientation() => Instance.LogDebugScreenOrientationEvent();
+    public static void LogDebugScreenOrientation() => With("LogDebugScreenOrientation", catalogue => catalogue.LogDebugScreenOrientationEvent());
 
-    public static void LogReachedLevel(LevelSession session) => Instance.LogReachedLevelTag(session);
+    public static void LogReachedLevel(LevelSession session) => With("LogReachedLevel", catalogue => catalogue.LogReachedLevelTag(session));
 
-    public static void LogReachedGate(int gateId) => Instance.LogReachedGateEvent(gateId);
+    public static void LogReachedGate(int gateId) => With("LogReachedGate", catalogue => catalogue.LogReachedGateEvent(gateId));
 
-    public static void LogUnlockedGate(int gateId, int numKeys, int numQuests) => Instance.LogUnlockedGateEvent(gateId, numKeys, numQuests);
+    public static void LogUnlockedGate(int gateId, int numKeys, int numQuests) => With("LogUnlockedGate", catalogue => catalogue.LogUnlockedGateEvent(gateId, numKeys, numQuests));
 
-    public static void LogRestoredUserItems(IReadOnlyDictionary<StartBoosterType, int> boosters, int coins) => Instance.LogRestoredUserItemsEvent(boosters, coins);
+    public static void LogRestoredUserItems(IReadOnlyDictionary<StartBoosterType, int> boosters, int coins) => With("LogRestoredUserItems", catalogue => catalogue.LogRestoredUserItemsEvent(boosters, coins));
 
-    public static void LogLevelResultViewCameraShakeError(string wrongView) => Instance.LogLevelResultViewCameraShakeErrorEvent(wrongView);
+    public static void LogLevelResultViewCameraShakeError(string wrongView) => With("LogLevelResultViewCameraShakeError", catalogue => catalogue.LogLevelResultViewCameraShakeErrorEvent(wrongView));
 
     /// <summary>A fault the client noticed and worked around; the run goes on.</summary>
     public static void LogClientError(string message) =>
-        Instance.analytics.LogEvent(new ClientErrorEvent(message, ClientErrorEvent.CurrentStackTrace()));
+        With("LogClientError", catalogue => catalogue.analytics.LogEvent(new ClientErrorEvent(message, ClientErrorEvent.CurrentStackTrace())));
+
+    /// <summary>
+    /// Logs through the catalogue; a host that built none (a level played without the boot) gets a warning in the game
+    /// log instead, so analytics never stops the play.
+    /// </summary>
+    private static void With(string method, Action<Analytics> log)
+    {
+        if (instance is { } catalogue)
+        {
+            log(catalogue);
+        }
+        else
+        {
+            CorvaneModules.CorvaneLogging.Log.Warning(Category.Instance, () => method + ": not logged, the game's event catalogue has not been created.");
+        }
+    }
+
+    private sealed class Category : CorvaneModules.CorvaneLogging.ILogCategory
+    {
+        public static readonly Category Instance = new();
+
+        public string CategoryName => "Analytics";
+    }
 
     private void Log(object gameEvent) => analytics.LogEvent(gameEvent);
 
