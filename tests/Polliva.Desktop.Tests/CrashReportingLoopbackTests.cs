@@ -40,7 +40,7 @@ public sealed class CrashReportingLoopbackTests : IAsyncLifetime
         var first = loop.BootToTitle(data, loop.Server.BaseUrl);
         Assert.False(first.CrashReporter!.DidCrashInLastSession);
         var attachments = Path.Combine(data, "CrashAttachments");
-        Assert.Empty(Directory.GetFiles(attachments));
+        Assert.False(Directory.Exists(attachments), "no attachment before a crash");
 
         FiberCtrl.Pool.Run(Throwing(), false);
         DesktopAlertWindow? alert = null;

@@ -18,6 +18,7 @@ public sealed class ServiceAddressesTests
                 ["AUTOMATIC_ASSETBUNDLES_HOST"] = "http://127.0.0.1:43210/assetbundles",
                 ["USER_SETTINGS_BACKUP_URL"] = "http://127.0.0.1:43210/backup",
                 ["CRASH_ATTACHMENTS_URL"] = "http://127.0.0.1:43210/crash-attachments",
+                ["CRASH_ATTACHMENTS_PUBLIC_URL"] = "http://127.0.0.1:43210/",
             },
             changed);
     }

@@ -39,6 +39,7 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output) : IDisp
     [InlineData(DesktopScenes.BootScene, false, 1800)]
     // The steps leave a level standing idle; its first idle hint (at five seconds) gives the idle fiber its one nested state.
     [InlineData(BoardSandboxScene.SceneName, true, 360)]
+    [InlineData(AnalyticsDebugCheckScene.SceneName, true, 120)]
     [InlineData(EngineCheckRenderScene.SceneName, true, 120)]
     [InlineData(FiberCheckScene.SceneName, true, 120)]
     // The steps end on the main map, which streams its first images in and walks the avatar on to the next level.

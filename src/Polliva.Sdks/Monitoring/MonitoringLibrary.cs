@@ -87,9 +87,23 @@ public sealed class MonitoringLibrary
         lock (gate)
         {
             folder = Path.Combine(Application.PersistentDataPath, FolderName);
-            Directory.CreateDirectory(folder);
-            LastRunEndState = ReadState();
-            WriteState(crashed: false);
+            try
+            {
+                Directory.CreateDirectory(folder);
+            }
+            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+            {
+                // A data folder that cannot be written is said by the preferences already; the record stays in memory.
+                EngineConsole.Log("The monitoring library keeps its record in memory: " + folder + " cannot be made (" + error.Message + ").");
+                folder = null;
+            }
+
+            LastRunEndState = folder is null ? LastRunEndState.Invalid : ReadState();
+            if (folder is not null)
+            {
+                WriteState(crashed: false);
+            }
+
             sessionProperties.Clear();
             IsPayer = false;
             UserIdentifier = null;

@@ -5,6 +5,9 @@ public sealed class EventEntryElement
 {
     public const string ParameterTypeClass = "parameter-type";
 
+    private string openLine = string.Empty;
+    private string closedLine = string.Empty;
+
     /// <summary>The lines inside the foldout, in order.</summary>
     public List<EventLine> ParametersContainer { get; } = [];
 
@@ -12,10 +15,15 @@ public sealed class EventEntryElement
 
     public bool Expanded { get; set; }
 
+    /// <summary>The foldout as drawn, with its open or closed mark; made once, not every frame.</summary>
+    public string FoldoutLine => Expanded ? openLine : closedLine;
+
     public EventEntryElement Initialize(Event loggedEvent, int count)
     {
         ArgumentNullException.ThrowIfNull(loggedEvent);
         FoldoutText = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} - {1}", count, loggedEvent.Name);
+        openLine = "v " + FoldoutText;
+        closedLine = "> " + FoldoutText;
         Expanded = false;
         ParametersContainer.Clear();
         ParametersContainer.Add(new EventLine("Encoded:", ParameterTypeClass));

@@ -44,7 +44,7 @@ public sealed class EventViewPanel : Component
             }
 
             var row = new Rect(Margin, top - LineHeight, Width - (2 * Margin), LineHeight);
-            if (top <= height && DebugDraw.Button(row, (entry.Expanded ? "v " : "> ") + entry.FoldoutText, 16))
+            if (top <= height && DebugDraw.Button(row, entry.FoldoutLine, 16))
             {
                 entry.Expanded = !entry.Expanded;
             }

@@ -122,7 +122,7 @@ public sealed class CrashFlowTests : IDisposable
     public void ACrashedRunIsReportedByTheNextRunOnlyAndTheFileIsThere()
     {
         var reporter = EmbraceSystemBuilder.PreBootBuild(Texts, "polliva", "http://127.0.0.1:9/");
-        var before = Directory.GetFiles(EmbraceSystemBuilder.AttachmentsDirectory, "*.json").Length;
+        var before = Directory.Exists(EmbraceSystemBuilder.AttachmentsDirectory) ? Directory.GetFiles(EmbraceSystemBuilder.AttachmentsDirectory, "*.json").Length : 0;
         EngineConsole.Exception(new InvalidOperationException("boom"));
         AnswerTheAlert("Unexpected Error", "The game will now quit.");
         Assert.False(reporter.DidCrashInLastSession);

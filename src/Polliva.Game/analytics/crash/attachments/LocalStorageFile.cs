@@ -16,6 +16,7 @@ public sealed class LocalStorageFile : ILocalStorageString
     public void Save(string data)
     {
         var temporary = path + ".tmp";
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         File.WriteAllText(temporary, data);
         File.Move(temporary, path, overwrite: true);
     }

@@ -9,12 +9,11 @@ public sealed class LocalStorageObjectFactory
 
     private readonly string persistentDataPath;
 
-    /// <param name="persistentDataPath">The attachments directory; made when missing.</param>
+    /// <param name="persistentDataPath">The attachments directory; made with the first attachment stored in it.</param>
     public LocalStorageObjectFactory(string persistentDataPath)
     {
         ArgumentException.ThrowIfNullOrEmpty(persistentDataPath);
         this.persistentDataPath = persistentDataPath;
-        Directory.CreateDirectory(persistentDataPath);
     }
 
     public ILocalStorageObject<CrashAttachmentData> CreateFor(string id) =>
@@ -23,6 +22,11 @@ public sealed class LocalStorageObjectFactory
     /// <summary>The ids of the attachment files in directory order; a file being written (".tmp") is none.</summary>
     public IEnumerable<string> GetIds()
     {
+        if (!Directory.Exists(persistentDataPath))
+        {
+            yield break;
+        }
+
         foreach (var file in Directory.EnumerateFiles(persistentDataPath, "*" + Extension))
         {
             var id = Path.GetFileNameWithoutExtension(file);
