@@ -18,11 +18,12 @@ public sealed class GameEventCatalogueTests : IDisposable
     private readonly HeadlessEngine engine = new();
     private readonly GameCatalogue game = new();
     private readonly LevelSession session;
+    private readonly UserSettingsClientManager settings;
 
     public GameEventCatalogueTests()
     {
         GameEventManager.ResetInstance();
-        var settings = new SettingsFixture().CreateStore(typeof(GameStatistics.PersistableState), typeof(PresentsManager.PersistableState));
+        settings = new SettingsFixture().CreateStore(typeof(GameStatistics.PersistableState), typeof(PresentsManager.PersistableState));
         var bus = new GameEventManager();
         session = new LevelSession(bus, settings, new PresentsManager(settings, bus, 0, 0));
     }
@@ -126,6 +127,30 @@ public sealed class GameEventCatalogueTests : IDisposable
         Assert.Equal(("Points", 12, "levels-7.bundle"), ((string)failed.LevelType.GetValue()!, (int)failed.LevelNumber.GetValue()!, (string)failed.AssetBundleName.GetValue()!));
         Assert.False(failed.LevelCollection.IsSet);
         Assert.Equal(session.SessionId!.Id, failed.LevelSessionId.GetValue());
+    }
+
+    [Fact]
+    public void APlayWithoutAFreeBeeKeepsTheLastOffersMoveAndTwoContinuesAddTenMoves()
+    {
+        settings.GetSettings<GameStatistics.PersistableState>()!.TotalFreeBeesWatched = 1;
+        Start(3, GameFlow.LevelType.Normal);
+        Assert.Equal(FreeBeeType.BusyBee, session.GetRandomFreeBee(paid: true));
+        game.Catalogue.LogLevelFailedEvent(session);
+        var offered = game.Recording.LoggedEvents.OfType<GameEvents.LevelFailedEvent>().Last();
+        Assert.Equal(("BusyBee", 0, true), ((string)offered.FreebieType.GetValue()!, (int)offered.MovesAddedByFreebie.GetValue()!, (bool)offered.FreebiePaid.GetValue()!));
+
+        // The next play offers no free bee: nothing says which, and the last offer's move stays.
+        Start(3, GameFlow.LevelType.Normal);
+        for (var continues = 0; continues < 2; continues++)
+        {
+            session.UseContinue(false);
+            session.RecordBoosterUsed(StartBoosterType.Continue);
+        }
+
+        game.Catalogue.LogLevelFailedEvent(session);
+        var next = game.Recording.LoggedEvents.OfType<GameEvents.LevelFailedEvent>().Last();
+        Assert.False(next.FreebieType.IsSet);
+        Assert.Equal((0, false, 10, 2), ((int)next.MovesAddedByFreebie.GetValue()!, (bool)next.FreebiePaid.GetValue()!, (int)next.MovesAddedByContinue.GetValue()!, (int)next.ContinuesUsed.GetValue()!));
     }
 
     [Fact]
