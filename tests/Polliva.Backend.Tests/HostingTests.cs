@@ -184,6 +184,10 @@ public sealed class HostingTests
 
         public StoredBackup? FindBackup(string identifierKind, string identifier) => inner.FindBackup(identifierKind, identifier);
 
+        public void SaveCrashAttachment(StoredCrashAttachment attachment) => inner.SaveCrashAttachment(attachment);
+
+        public StoredCrashAttachment? FindCrashAttachment(string game, string id) => inner.FindCrashAttachment(game, id);
+
         public void Dispose() => inner.Dispose();
     }
 }

@@ -22,6 +22,7 @@ public sealed class ServiceAddressesTests
                 ["CORVANE_ANALYTICS_COLLECTOR_EU_URL"] = "http://127.0.0.1:43210/collector-eu",
                 ["CORVANE_ANALYTICS_COLLECTOR_STAGING_URL"] = "http://127.0.0.1:43210/collector-staging",
                 ["LEGAL_PAGES_URL"] = "http://127.0.0.1:43210/legal",
+                ["CRASH_ATTACHMENTS_PUBLIC_URL"] = "http://127.0.0.1:43210/",
             },
             changed);
     }

@@ -41,6 +41,7 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output) : IDisp
     [InlineData(BoardSandboxScene.SceneName, true, 360)]
     // The consent scene ends on the title, whose show then runs.
     [InlineData(ConsentViewsCheckScene.SceneName, true, 1800)]
+    [InlineData(AnalyticsDebugCheckScene.SceneName, true, 120)]
     [InlineData(EngineCheckRenderScene.SceneName, true, 120)]
     [InlineData(FiberCheckScene.SceneName, true, 120)]
     // The steps end on the main map, which streams its first images in and walks the avatar on to the next level.

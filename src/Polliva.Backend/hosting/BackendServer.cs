@@ -143,6 +143,8 @@ public sealed class BackendServer : IAsyncDisposable
             var collector = settings.Collector is { } collectorSettings
                 ? new Collector.CollectorService(storage, collectorSettings, options.CollectorAppId, clock, logger)
                 : null;
+
+            var crashAttachments = new CrashAttachments.CrashAttachmentService(storage, settings.BackupSignatureSecret, options.AssetBundleGameName, clock, logger);
             var signIn = options.DevelopmentSignIn ? new Development.DevelopmentSignIn(storage, options.TestAccounts, clock, logger) : null;
             var seeding = options.DevelopmentSeeding ? new Development.DevelopmentSeeding(storage, clock, logger) : null;
             var images = certificate is not null || options.ForwardedHttpsToken is not null ? new Https.StandInImages() : null;
@@ -180,6 +182,11 @@ public sealed class BackendServer : IAsyncDisposable
                 if (Legal.LegalPages.Serves(context.Request.Path))
                 {
                     return Legal.LegalPages.HandleAsync(context);
+                }
+
+                if (crashAttachments.Serves(context.Request.Path))
+                {
+                    return crashAttachments.HandleAsync(context);
                 }
 
                 return context.Request.Path.Value switch

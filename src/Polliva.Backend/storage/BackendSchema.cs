@@ -137,7 +137,19 @@ internal static class BackendSchema
                     bundle_identifier TEXT NOT NULL, version_name TEXT NOT NULL, version_code BIGINT NOT NULL, package TEXT NOT NULL,
                     received BIGINT NOT NULL);
                 """),
+        new(
+            8,
+            "crash attachments",
+            Sqlite: CrashAttachments,
+            Postgres: CrashAttachments),
     ];
+
+    // Both stores read this text alike.
+    private const string CrashAttachments = """
+        CREATE TABLE crash_attachments (
+            game TEXT NOT NULL, id TEXT NOT NULL, content TEXT NOT NULL, context TEXT NOT NULL, received BIGINT NOT NULL,
+            PRIMARY KEY (game, id));
+        """;
 
     // Both stores read this text alike; one row holds the list's version, positions keep the bundles' order.
     private const string AssetBundleList = """

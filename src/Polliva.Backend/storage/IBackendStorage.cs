@@ -109,6 +109,12 @@ public interface IBackendStorage : IDisposable
     /// <summary>The count packages kept, oldest first; for operators and tests, nothing serves them.</summary>
     IReadOnlyList<StoredCountPackage> ListCountPackages();
 
+    /// <summary>Keeps a crash attachment under its game and id, replacing one uploaded again.</summary>
+    void SaveCrashAttachment(StoredCrashAttachment attachment);
+
+    /// <summary>The crash attachment of that game and id; null when none was uploaded.</summary>
+    StoredCrashAttachment? FindCrashAttachment(string game, string id);
+
     /// <summary>The nonce session of a device; null before its first nonce.</summary>
     string? FindNonceSession(string deviceUid);
 

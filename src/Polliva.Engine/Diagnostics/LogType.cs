@@ -7,4 +7,6 @@ public enum LogType
     Warning = 1,
     Error = 2,
     Exception = 3,
+    /// <summary>A condition the code relied on did not hold.</summary>
+    Assert = 4,
 }

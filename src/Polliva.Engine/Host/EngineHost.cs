@@ -229,6 +229,7 @@ public sealed class EngineHost
         EndOfFrame = null;
         Renderer = null;
         _handler = DefaultHandler;
+        EngineConsole.AttachMainThread();
         _targetFrameRate = 60;
         if (dataPath is null)
         {
@@ -252,6 +253,7 @@ public sealed class EngineHost
         }
 
         Time.BeginFrame(deltaTime);
+        EngineConsole.RaisePending();
         var overlayBefore = DebugDraw.Current.Count;
         if (_backend is not null)
         {

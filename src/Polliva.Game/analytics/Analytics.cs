@@ -1,50 +1,99 @@
-using CorvaneModules.CorvaneLogging;
+using CorvaneModules.Analytics.Interfaces;
+using CorvaneModules.Foundation;
 using Polliva.Game.Play;
+using Polliva.Game.Play.Boosters;
 using Polliva.Game.Play.Session;
 
 namespace Polliva.Analytics;
 
 /// <summary>
-/// The game's catalogue of level events. Stand-in until the event store and its upload are part of the game: each
-/// event is written to the log with what it reports, so a run can be read back.
+/// The game's catalogue of its own analytics events: one <c>Log</c> method per event, each building its event object
+/// from the game's services and handing it to the analytics facade, which adds the common parameters.
+/// The boot creates the one catalogue with the level-play managers; the static methods log through it.
 /// </summary>
-public static class Analytics
+public sealed partial class Analytics : SingleInstance<Analytics>
 {
-    private sealed class Category : ILogCategory
+    public const int MissionNameLength = 70;
+
+    private readonly IExternalAnalytics externalAnalytics;
+    private readonly IAnalytics analytics;
+    private readonly ILevelAnalyticsFacts facts;
+    private readonly IPlayModesForAnalytics modes;
+    private readonly IPushUserTags pushUserTags;
+
+    public Analytics(IExternalAnalytics externalAnalytics, IAnalytics analytics, ILevelAnalyticsFacts facts, IPlayModesForAnalytics modes, IPushUserTags pushUserTags)
     {
+        this.externalAnalytics = externalAnalytics ?? throw new ArgumentNullException(nameof(externalAnalytics));
+        this.analytics = analytics ?? throw new ArgumentNullException(nameof(analytics));
+        this.facts = facts ?? throw new ArgumentNullException(nameof(facts));
+        this.modes = modes ?? throw new ArgumentNullException(nameof(modes));
+        this.pushUserTags = pushUserTags ?? throw new ArgumentNullException(nameof(pushUserTags));
+    }
+
+    /// <summary>The catalogue the boot created; an error before that, so no event is lost unnoticed.</summary>
+    public static Analytics Instance => instance ?? throw new InvalidOperationException("The game's event catalogue has not been created; the boot creates it with the level-play managers.");
+
+    /// <summary>Whether the level is neither a gate, nor a daily quest, nor a tournament level.</summary>
+    public bool IsNormalLevel(LevelSession session)
+    {
+        ArgumentNullException.ThrowIfNull(session);
+        return !(session.LevelProxy is { } level && facts.GateIndexOf(level) is not null) && !modes.PlayingDailyQuest && !modes.PlayingTournamentLevel;
+    }
+
+    public static void LogLevelSessionCreated(LevelSession.SessionID sessionId) => With("LogLevelSessionCreated", catalogue => catalogue.LogLevelSessionCreatedEvent(sessionId));
+
+    public static void LogLevelStarted(LevelSession session) => With("LogLevelStarted", catalogue => catalogue.LogLevelStartedEvent(session));
+
+    public static void LogLevelCompletedBeforeAftermath(int score, GameFlow.LevelType levelType) => With("LogLevelCompletedBeforeAftermath", catalogue => catalogue.LogLevelCompletedBeforeAftermathEvent(score, levelType));
+
+    public static void LogLevelCompleted(LevelSession session, bool firstTime) => With("LogLevelCompleted", catalogue => catalogue.LogLevelCompletedEvent(session, firstTime));
+
+    public static void LogLevelFailed(LevelSession session) => With("LogLevelFailed", catalogue => catalogue.LogLevelFailedEvent(session));
+
+    public static void LogLevelAbandoned(LevelSession session) => With("LogLevelAbandoned", catalogue => catalogue.LogLevelAbandonedEvent(session));
+
+    public static void LogDebugScreenOrientation() => With("LogDebugScreenOrientation", catalogue => catalogue.LogDebugScreenOrientationEvent());
+
+    public static void LogReachedLevel(LevelSession session) => With("LogReachedLevel", catalogue => catalogue.LogReachedLevelTag(session));
+
+    public static void LogReachedGate(int gateId) => With("LogReachedGate", catalogue => catalogue.LogReachedGateEvent(gateId));
+
+    public static void LogUnlockedGate(int gateId, int numKeys, int numQuests) => With("LogUnlockedGate", catalogue => catalogue.LogUnlockedGateEvent(gateId, numKeys, numQuests));
+
+    public static void LogRestoredUserItems(IReadOnlyDictionary<StartBoosterType, int> boosters, int coins) => With("LogRestoredUserItems", catalogue => catalogue.LogRestoredUserItemsEvent(boosters, coins));
+
+    public static void LogLevelResultViewCameraShakeError(string wrongView) => With("LogLevelResultViewCameraShakeError", catalogue => catalogue.LogLevelResultViewCameraShakeErrorEvent(wrongView));
+
+    /// <summary>A fault the client noticed and worked around; the run goes on.</summary>
+    public static void LogClientError(string message) =>
+        With("LogClientError", catalogue => catalogue.analytics.LogEvent(new ClientErrorEvent(message, ClientErrorEvent.CurrentStackTrace())));
+
+    /// <summary>
+    /// Logs through the catalogue; a host that built none (a level played without the boot) gets a warning in the game
+    /// log instead, so analytics never stops the play.
+    /// </summary>
+    private static void With(string method, Action<Analytics> log)
+    {
+        if (instance is { } catalogue)
+        {
+            log(catalogue);
+        }
+        else
+        {
+            CorvaneModules.CorvaneLogging.Log.Warning(Category.Instance, () => method + ": not logged, the game's event catalogue has not been created.");
+        }
+    }
+
+    private sealed class Category : CorvaneModules.CorvaneLogging.ILogCategory
+    {
+        public static readonly Category Instance = new();
+
         public string CategoryName => "Analytics";
     }
 
-    public static void LogLevelSessionCreated(LevelSession.SessionID sessionId) => Write(() => "levelSessionCreated " + sessionId?.Id);
+    private void Log(object gameEvent) => analytics.LogEvent(gameEvent);
 
-    public static void LogLevelStarted(LevelSession session) => Write(() => "levelStarted " + Describe(session));
+    private static LevelSession Current() => ManagerRepository.Get<LevelSession>();
 
-    public static void LogLevelCompletedBeforeAftermath(int points, GameFlow.LevelType levelType) => Write(() => "levelCompletedBeforeAftermath points=" + points + " type=" + levelType);
-
-    public static void LogLevelCompleted(LevelSession session, bool firstTime) => Write(() => "levelCompleted " + Describe(session) + " first=" + firstTime);
-
-    public static void LogLevelFailed(LevelSession session) => Write(() => "levelFailed " + Describe(session));
-
-    public static void LogLevelAbandoned(LevelSession session) => Write(() => "levelAbandoned " + Describe(session));
-
-    public static void LogDebugScreenOrientation() => Write(() => "screenOrientation " + Polliva.Engine.Screen.Orientation);
-
-    public static void LogReachedLevel(LevelSession session) => Write(() => "reachedLevel " + Describe(session));
-
-    /// <summary>A fault the client noticed and worked around; the run goes on.</summary>
-    public static void LogClientError(string message) => Write(() => "clientError " + message);
-
-    public static void LogReachedGate(int levelIndex) => Write(() => "reachedGate " + levelIndex);
-
-    public static void LogRestoredUserItems(IReadOnlyDictionary<Polliva.Game.Play.Boosters.StartBoosterType, int> boosters, int coins) =>
-        Write(() => "restoredUserItems boosters=" + string.Join(",", boosters.Select(b => b.Key + ":" + b.Value)) + " coins=" + coins);
-
-    private static string Describe(LevelSession session) =>
-        session is null ? "(none)" : "level=" + session.LevelId + " type=" + session.LevelType + " points=" + session.Points + " moves=" + session.MovesUsed;
-
-    public static void LogUnlockedGate(int gateId, int numKeys, int numQuests) => Write(() => "gateUnlocked gate=" + gateId + " keys=" + numKeys + " quests=" + numQuests);
-
-    public static void LogLevelResultViewCameraShakeError(string wrongView) => Write(() => "levelResultViewCameraShakeError view=" + wrongView);
-
-    private static void Write(Func<string> message) => Log.Info(new Category(), message);
+    private static string Cut(string? text, int length) => string.IsNullOrEmpty(text) ? string.Empty : text.Length <= length ? text : text[..length];
 }

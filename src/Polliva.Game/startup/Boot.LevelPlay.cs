@@ -116,11 +116,13 @@ public partial class Boot
         repository.Register(Built<IMainLevels>(), typeof(IMainLevels));
         progression.EnsureValid();
         repository.Register(new MainLevelStartHelper());
-        repository.Register(Built<CorvaneModules.Analytics.Interfaces.IExternalAnalytics>(), typeof(CorvaneModules.Analytics.Interfaces.IExternalAnalytics));
+        var externalAnalytics = Built<CorvaneModules.Analytics.Interfaces.IExternalAnalytics>();
+        repository.Register(externalAnalytics, typeof(CorvaneModules.Analytics.Interfaces.IExternalAnalytics));
 
         var inventory = Built<IInventoryService>();
         repository.Register<IInventoryService>(inventory, typeof(IInventoryService));
-        repository.Register(Built<Corvane.IInventoryManager>(), typeof(Corvane.IInventoryManager));
+        var inventoryManager = repository.Register(Built<Corvane.IInventoryManager>(), typeof(Corvane.IInventoryManager));
+        RegisterGameAnalytics(repository, Built<CorvaneModules.Analytics.Interfaces.IAnalytics>(), externalAnalytics, progression, inventoryManager, Built<Corvane.IUserSettings>());
 
         // The boot hands its scheduler to the modules it builds; a host without a boot makes its own.
         var notifications = repository.Register(
@@ -144,11 +146,9 @@ public partial class Boot
         popups.RegisterPopupObject(boosters);
         lives.Progression = progression;
         popups.RegisterPopupObject(lives);
-        Polliva.Analytics.CrashReporting.CrashMarkerReporter.InstallProcessHandler();
-        // The boot read the previous run's crash before analytics; a host without a boot reads it here.
-        var crashReporter = built.TryGetValue(typeof(Polliva.Analytics.CrashReporting.ICrashReporter), out var bootReporter) && bootReporter is Polliva.Analytics.CrashReporting.ICrashReporter booted
-            ? booted
-            : new Polliva.Analytics.CrashReporting.CrashMarkerReporter(Application.PersistentDataPath);
+        // The boot's crash reporting answers; a host without a boot only reads the record earlier runs left.
+        var crashReporter = built.Values.OfType<Polliva.Analytics.CrashReporting.ICrashReporter>().FirstOrDefault()
+            ?? new CorvaneModules.Embrace.EmbraceCrashReporter(new CorvaneModules.Embrace.EmbraceWrapper(), CorvaneModules.Embrace.CrashRepository.CreateDefault());
         repository.Register<Polliva.Analytics.CrashReporting.ICrashReporter>(crashReporter, typeof(Polliva.Analytics.CrashReporting.ICrashReporter));
         repository.Register(new UserCareManager(boosters, crashReporter, inventory));
         repository.Register(new GameStatistics(events, settings));
@@ -197,6 +197,18 @@ public partial class Boot
         {
             repository.Register<IPersonalizedAdsFormController>(new PersonalizedAdsFormNotDue(), typeof(IPersonalizedAdsFormController));
         }
+    }
+
+    /// <summary>The game's event catalogue over the analytics facade, what its events read, and the game's own decorator.</summary>
+    private static void RegisterGameAnalytics(ManagerRepository repository, CorvaneModules.Analytics.Interfaces.IAnalytics analytics,
+        CorvaneModules.Analytics.Interfaces.IExternalAnalytics externalAnalytics, MainProgressionManager progression, Corvane.IInventoryManager inventory, Corvane.IUserSettings userSettings)
+    {
+        var facts = new Polliva.Analytics.Game.LevelAnalyticsFacts(progression, inventory);
+        repository.Register<Polliva.Analytics.ILevelAnalyticsFacts>(facts, typeof(Polliva.Analytics.ILevelAnalyticsFacts));
+        Polliva.Analytics.Analytics.ResetInstance();
+        repository.Register(new Polliva.Analytics.Analytics(externalAnalytics, analytics, facts, new Polliva.Analytics.NotPlayingModes(), new Polliva.Analytics.RecordingPushUserTags()));
+        // After the systems' decorators: its configuration version replaces theirs unless there is none.
+        analytics.RegisterDecorator(new Polliva.Analytics.BasicEventDecorator(userSettings, ManagerRepository.Get<CorvaneModules.Configuration.IConfigurationRepository>()));
     }
 
     /// <summary>

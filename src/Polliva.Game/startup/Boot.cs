@@ -49,9 +49,9 @@ public partial class Boot : BootBaseWithBootstrapping
         typeof(CorvaneModules.RuntimeConsole.RuntimeConsoleSystemBuilder),
         typeof(SystemInfoHelperSystemBuilder),
         typeof(CorvaneModules.Configuration.ConfigurationSystemBuilder),
-        typeof(CorvaneModules.Analytics.CrashServiceSystemBuilder),
         typeof(CorvaneModules.Analytics.CorvaneAnalyticsConfigurationSystemComposer),
         typeof(CorvaneModules.Analytics.CorvaneAnalyticsSystemBuilder),
+        typeof(Polliva.Analytics.AnalyticsContextSystemComposer),
         typeof(CorvaneModules.PuzzleGames.GameCore.PuzzleCoreCommonSystemBuilder),
         typeof(CorvaneModules.PuzzleGames.GameCore.PuzzleCoreCommonAnalyticsSystemBuilder),
         typeof(CorvaneModules.GameItems.GameItemsSystem),
@@ -62,6 +62,8 @@ public partial class Boot : BootBaseWithBootstrapping
         typeof(Polliva.Map.Screen.GameSessionManagerProviderSystemComposer),
         typeof(Polliva.Platform.GameSession.GameSessionSystemBuilder),
         typeof(InstallIdSystemBuilder),
+        typeof(CorvaneModules.Embrace.EmbraceSystemBuilder),
+        typeof(Polliva.ClientCorvaneAnalyticsSystemComposer),
         typeof(Trundle.DevConsole.DevConsoleClientComposer),
         typeof(Polliva.Backend.Client.CorvaneJqvCoreSystemBuilder),
         typeof(CorvaneModules.CorvaneCloud.JqvServiceApi.CorvaneJqvApiSystemBuilder),
@@ -94,6 +96,8 @@ public partial class Boot : BootBaseWithBootstrapping
         typeof(Polliva.Ads.AgeGate.AgeInfoManagerProviderSystemBuilder),
         typeof(Polliva.Ads.AgeGate.AgeInfoManagerSystemBuilder),
         typeof(Polliva.Ads.AppTracking.AppTrackingSystemBuilder),
+        typeof(Polliva.StatefulParametersSystemComposer),
+        typeof(Polliva.EmbraceClientSystemBuilder),
     ];
 
     /// <summary>The texts of the alert shown after a fatal error, read in the player's language when shown.</summary>
@@ -110,14 +114,32 @@ public partial class Boot : BootBaseWithBootstrapping
 
     public override void InitializeCrashReporter()
     {
-        // The crash reporter takes these texts when it is set up here, before anything else runs.
+        // Before anything else runs, so that a fault anywhere in the boot ends in the crash alert.
         CrashAlertText = (CrashAlertTitle, CrashAlertDescription, CrashAlertConfirm);
+        CrashReporter = CorvaneModules.Embrace.EmbraceSystemBuilder.PreBootBuild(
+            new CorvaneModules.CrashReporting.PlatformAlertViewText(CrashAlertTitle, CrashAlertDescription, CrashAlertConfirm),
+            Constants.GAME_ID, CrashAttachmentAddresses?.PublicBaseUrl ?? Constants.CRASH_ATTACHMENTS_PUBLIC_URL);
     }
+
+    /// <summary>Whether the previous run crashed, as the crash reporting set up at wake-up answers.</summary>
+    public Polliva.Analytics.CrashReporting.ICrashReporter? CrashReporter { get; private set; }
+
+    /// <summary>
+    /// Where crash attachments go and are published; none uses the build settings. A host that boots the game against a
+    /// backend of its own sets these, as it points the cloud address there.
+    /// </summary>
+    public static (string UploadUrl, string PublicBaseUrl)? CrashAttachmentAddresses { get; set; }
 
     public override IEnumerable<object> GetInitializationObjects()
     {
         Polliva.Progression.UIDatabaseLink.Install();
         yield return new EngineApplication();
+        yield return new CorvaneModules.Embrace.EmbraceInitializationData
+        {
+            GameId = Constants.GAME_ID,
+            CrashAttachmentUrl = CrashAttachmentAddresses?.UploadUrl ?? Constants.CRASH_ATTACHMENTS_URL,
+            HmacSignatureSecret = Constants.HMAC_SIGNATURE_SECRET,
+        };
 
         // One feature manager per run: an earlier boot's manager in this process is forgotten before the new one is built.
         Polliva.LiveOps.Features.FeatureManager.ResetInstance();

@@ -11,7 +11,12 @@ public static class EventDefinitionsBuilder
 
     public static void Build(OutputSet output)
     {
-        var repository = EventDefinitionsGenerator.Generate(EventClasses.Find(RuntimeAssembliesScannerFactory.Create()));
+        var scanner = RuntimeAssembliesScannerFactory.Create();
+        var statefulParameters = scanner.GetTypes(new TypeQueryObject
+        {
+            AssemblyFilter = AssemblyFilter.Runtime, ImplementsInterfaces = [typeof(CorvaneModules.Analytics.Interfaces.IStatefulParameter)],
+        }).Select(type => type.Type);
+        var repository = EventDefinitionsGenerator.Generate(EventClasses.Find(scanner), statefulParameters);
         output.AddText(Path, Write(repository));
     }
 

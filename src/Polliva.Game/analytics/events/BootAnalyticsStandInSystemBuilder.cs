@@ -11,7 +11,7 @@ namespace Polliva.Analytics.Events;
 /// </summary>
 public sealed class BootAnalyticsStandInSystemBuilder : ISystemBuilder
 {
-    public ISystem Build() => new BootAnalyticsStandInSystem { analytics = new LogOnlyAnalytics(), contextProvider = new NoLevelContextProvider() };
+    public ISystem Build() => new BootAnalyticsStandInSystem { analytics = new LogOnlyAnalytics() };
 
     public Type GetSystemType() => typeof(BootAnalyticsStandInSystem);
 
@@ -19,14 +19,6 @@ public sealed class BootAnalyticsStandInSystemBuilder : ISystemBuilder
     public sealed class BootAnalyticsStandInSystem : ISystem
     {
         public IAnalytics analytics = null!;
-
-        public IAnalyticsContextProvider contextProvider = null!;
-    }
-
-    /// <summary>The play context until analytics reads it from the running level: always none, the empty text.</summary>
-    public sealed class NoLevelContextProvider : IAnalyticsContextProvider
-    {
-        public string CreateContextString() => string.Empty;
     }
 
     /// <summary>An analytics facade that only logs the names of the events it is given.</summary>

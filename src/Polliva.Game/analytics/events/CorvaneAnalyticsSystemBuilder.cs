@@ -37,9 +37,6 @@ public sealed class CorvaneAnalyticsSystem : ISystem
     public IEventsUploader uploader = null!;
 
     public IEventCountLogger eventCounts = null!;
-
-    /// <summary>The play context of the events: none until analytics reads it from the running level.</summary>
-    public IAnalyticsContextProvider contextProvider = null!;
 }
 
 /// <summary>Assembles the analytics client in its fixed order and initialises the facade, which logs the start-up events.</summary>
@@ -120,7 +117,7 @@ public sealed class CorvaneAnalyticsSystemBuilder : ISystemBuilder
         facade.Initialize();
         return new CorvaneAnalyticsSystem
         {
-            analytics = facade, uploader = uploader, eventCounts = counts, contextProvider = new Polliva.Analytics.Events.BootAnalyticsStandInSystemBuilder.NoLevelContextProvider(),
+            analytics = facade, uploader = uploader, eventCounts = counts,
         };
     }
 

@@ -20,25 +20,3 @@ public sealed class CrashReporterCrashService : ICrashService
 
     public bool DidCrashInLastSession => reporter.DidCrashInLastSession;
 }
-
-/// <summary>
-/// Reads the previous run's crash once, before the analytics client is built, so its start-up events and the game's
-/// managers hear the same answer.
-/// </summary>
-public sealed class CrashServiceSystemBuilder : CorvaneModules.Foundation.ISystemBuilder
-{
-    public CorvaneModules.Foundation.ISystem Build()
-    {
-        var reporter = new CrashMarkerReporter(Polliva.Engine.Application.PersistentDataPath);
-        return new CrashServiceSystem { crashReporter = reporter, crashService = new CrashReporterCrashService(reporter) };
-    }
-
-    public Type GetSystemType() => typeof(CrashServiceSystem);
-
-    public sealed class CrashServiceSystem : CorvaneModules.Foundation.ISystem
-    {
-        public ICrashReporter crashReporter = null!;
-
-        public ICrashService crashService = null!;
-    }
-}

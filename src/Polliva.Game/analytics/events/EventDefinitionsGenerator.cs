@@ -11,7 +11,7 @@ namespace CorvaneModules.CorvaneAnalyticsModule;
 /// </summary>
 public static class EventDefinitionsGenerator
 {
-    public static EventDefinitionRepository Generate(IEnumerable<Type> eventTypes)
+    public static EventDefinitionRepository Generate(IEnumerable<Type> eventTypes, IEnumerable<Type>? statefulParameterTypes = null)
     {
         ArgumentNullException.ThrowIfNull(eventTypes);
         var repository = new EventDefinitionRepository();
@@ -22,7 +22,8 @@ public static class EventDefinitionsGenerator
             repository.AddSchema(Define(type, generator));
         }
 
-        repository.AddSchema(GlobalState());
+        generator.Reset();
+        repository.AddSchema(GlobalState(statefulParameterTypes ?? [], generator));
         return repository;
     }
 
@@ -64,15 +65,59 @@ public static class EventDefinitionsGenerator
         return Hashed(definition);
     }
 
-    private static EventDefinition GlobalState() => Hashed(new EventDefinition
+    /// <summary>
+    /// The global state event, with a short key for every encoded stateful parameter (a named one travels under its own
+    /// name). A parameter's name, type and description are constants of its class, read without constructing it, since
+    /// its constructor needs the running game's managers.
+    /// </summary>
+    private static EventDefinition GlobalState(IEnumerable<Type> statefulParameterTypes, EventParamNameGenerator generator)
     {
-        EventName = Constants.GLOBAL_STATE_EVENT_NAME,
-        EventCategory = Constants.GLOBAL_STATE_EVENT_CATEGORY,
-        EventModule = Constants.GLOBAL_STATE_EVENT_MODULE,
-        EventDescription = Constants.GLOBAL_STATE_EVENT_DESCRIPTION,
-        ValidationRequired = true,
-        DefaultParamNames = [.. CorvaneAnalytics.GetValidDefaultEventParamNames()],
-    });
+        var definition = new EventDefinition
+        {
+            EventName = Constants.GLOBAL_STATE_EVENT_NAME,
+            EventCategory = Constants.GLOBAL_STATE_EVENT_CATEGORY,
+            EventModule = Constants.GLOBAL_STATE_EVENT_MODULE,
+            EventDescription = Constants.GLOBAL_STATE_EVENT_DESCRIPTION,
+            ValidationRequired = true,
+            DefaultParamNames = [.. CorvaneAnalytics.GetValidDefaultEventParamNames()],
+        };
+        var encoded = statefulParameterTypes
+            .Where(type => type is { IsClass: true, IsAbstract: false } && typeof(Analytics.Interfaces.IStatefulParameter).IsAssignableFrom(type)
+                && !typeof(INamedParameter).IsAssignableFrom(type))
+            .Select(Describe)
+            .OrderBy(parameter => parameter.Name, StringComparer.Ordinal)
+            .ToList();
+        foreach (var (name, valueType, description, type) in encoded)
+        {
+            if (definition.GetParameter(name) is not null)
+            {
+                throw new InvalidOperationException("Two global state parameters named " + name + " (" + type + ")");
+            }
+
+            definition.AddParameter(new ParameterInfo
+            {
+                ParamName = generator.GetParamName(valueType) ?? throw new InvalidOperationException("No short key for the value type of the global state parameter " + name),
+                ParameterName = name,
+                ParameterType = valueType,
+                Description = description,
+            });
+        }
+
+        return Hashed(definition);
+    }
+
+    private static (string Name, Type ValueType, string Description, Type Type) Describe(Type type)
+    {
+        try
+        {
+            var parameter = (Analytics.Interfaces.IStatefulParameter)System.Runtime.CompilerServices.RuntimeHelpers.GetUninitializedObject(type);
+            return (parameter.GetName(), parameter.GetValueType(), parameter.GetDescription(), type);
+        }
+        catch (Exception exception) when (exception is NullReferenceException or InvalidOperationException)
+        {
+            throw new InvalidOperationException("The global state parameter " + type + " must answer its name, type and description without its constructor's arguments.", exception);
+        }
+    }
 
     /// <summary>The hash names the event's shape: its name and each parameter's name, type, key and requiredness.</summary>
     private static EventDefinition Hashed(EventDefinition definition)

@@ -15,6 +15,8 @@ public static class Constants
     public static readonly string USER_SETTINGS_BACKUP_URL = Setting(nameof(USER_SETTINGS_BACKUP_URL));
     public static readonly string HMAC_SIGNATURE_SECRET = Setting(nameof(HMAC_SIGNATURE_SECRET));
     public static readonly string CRASH_ATTACHMENTS_URL = Setting(nameof(CRASH_ATTACHMENTS_URL));
+    /// <summary>The public base address (ending in "/") where uploaded crash attachments can be read.</summary>
+    public static readonly string CRASH_ATTACHMENTS_PUBLIC_URL = Setting(nameof(CRASH_ATTACHMENTS_PUBLIC_URL));
     public static readonly string CLOUD_URL = Setting(nameof(CLOUD_URL));
     public static readonly string CORVANE_ANALYTICS_APP_ID = "polliva";
     public static readonly string CORVANE_PRIVACY_POLICY_URL = Setting(nameof(CORVANE_PRIVACY_POLICY_URL));

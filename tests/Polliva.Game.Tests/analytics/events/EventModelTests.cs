@@ -41,6 +41,24 @@ public sealed class EventModelTests
     }
 
     [Fact]
+    public void TheGlobalStateGivesAShortKeyToEachEncodedStatefulParameterAndNoneToANamedOne()
+    {
+        var definitions = EventDefinitionsGenerator.Generate([], [typeof(Lives), typeof(Flow), typeof(Named)]);
+
+        var names = definitions.GetEventDefinition("globalState").Parameters.Select(p => p.ParameterName + "=" + p.ParamName);
+        Assert.Equal(["FlowLocation=s_param1", "UserLives=i_param1"], names);
+    }
+
+    [Fact]
+    public void TheShippedGlobalStateCarriesTheGamesStatefulParameters()
+    {
+        var globalState = AnalyticsChain.Definitions.GetEventDefinition("globalState");
+
+        Assert.Contains(globalState.Parameters, p => p.ParameterName == "AllActiveFeatureInstances");
+        Assert.DoesNotContain(globalState.Parameters, p => p.ParameterName == "platform");
+    }
+
+    [Fact]
     public void TheShippedDocumentDefinesEveryEventClassAndTheGlobalState()
     {
         var definitions = AnalyticsChain.Definitions;
@@ -125,5 +143,38 @@ public sealed class EventModelTests
         public string? NotAParameter { get; set; }
 
         public CorvaneAnalytics.OptionalParam<DateTime> When { get; set; }
+    }
+
+    private sealed class Lives(int lives) : CorvaneModules.Analytics.Interfaces.IStatefulParameter
+    {
+        public object? GetValue() => lives;
+
+        public string GetName() => "UserLives";
+
+        public string GetDescription() => "lives";
+
+        public Type GetValueType() => typeof(int);
+    }
+
+    private sealed class Flow(string location) : CorvaneModules.Analytics.Interfaces.IStatefulParameter
+    {
+        public object? GetValue() => location;
+
+        public string GetName() => "FlowLocation";
+
+        public string GetDescription() => "where";
+
+        public Type GetValueType() => typeof(string);
+    }
+
+    private sealed class Named(string platform) : CorvaneModules.Analytics.Interfaces.IStatefulParameter, INamedParameter
+    {
+        public object? GetValue() => platform;
+
+        public string GetName() => "platform";
+
+        public string GetDescription() => "platform";
+
+        public Type GetValueType() => typeof(string);
     }
 }

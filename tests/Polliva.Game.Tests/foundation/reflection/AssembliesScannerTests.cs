@@ -121,7 +121,7 @@ public class AssembliesScannerTests
     public void TypeDescriptionsWorkOnInstances()
     {
         var type = new CorvaneModules.ReflectionUtilities.Type(typeof(MarkedChild));
-        Assert.Equal("Polliva.Game.Tests.Foundation.Reflection.MarkedChild", type.ToString());
+        Assert.Equal("Polliva.Framework.Tests.Foundation.Reflection.MarkedChild", type.ToString());
         Assert.Equal(new CorvaneModules.ReflectionUtilities.Type(typeof(MarkedBase)), type.Parent);
         Assert.True(type.IsEqual(new CorvaneModules.ReflectionUtilities.Type(typeof(MarkedChild))));
         Assert.Contains(type.ImplementedInterfaces, i => i.Type == typeof(IScannedShape));

@@ -37,6 +37,12 @@ public sealed class MainMapCrashNoticeTests : IDisposable
     {
         using (var first = new BootedGame(data, keepData: true))
         {
+            if (crashed)
+            {
+                // What the crash flow writes first when a script exception ends the run.
+                CorvaneModules.Embrace.CrashRepository.CreateDefault().SetDidCrashCurrentSession();
+            }
+
             ManagerRepository.Get<MainProgressionManager>().Developer_CompleteLevels(3, 3, false);
             if (coinsSpent > 0)
             {
@@ -44,11 +50,6 @@ public sealed class MainMapCrashNoticeTests : IDisposable
                 care.SaveUsedCoins(coinsSpent);
                 care.SaveUsedBoosters(StartBoosterType.ExtraMoves);
             }
-        }
-
-        if (crashed)
-        {
-            CrashMarkerReporter.RecordCrash(data, new InvalidOperationException("the level broke"));
         }
 
         using var game = new BootedGame(data, keepData: true);
@@ -67,7 +68,9 @@ public sealed class MainMapCrashNoticeTests : IDisposable
         RunSequence(game, shown);
         Assert.Empty(shown);
         Assert.Empty(game.Unhandled);
-        Assert.False(File.Exists(CrashMarkerReporter.MarkerPath(data)), what);
+        // Reported once: this run is not marked, so the next one reports nothing.
+        Assert.False(JsonSerializer.Decode<CorvaneModules.Embrace.StorageContainer>(
+            new CorvaneModules.CorvanePrefs.PlayerPrefsSignedString(CorvaneModules.Embrace.CrashRepository.Domain, CorvaneModules.Embrace.CrashRepository.Key).Load())!.DidCrashInCurrentSession, what);
     }
 
     // Steps until the sequence has ended, noting the title of each crash notice and closing whatever opens over the map.

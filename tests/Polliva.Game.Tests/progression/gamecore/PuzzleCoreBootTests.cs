@@ -39,7 +39,7 @@ public sealed class PuzzleCoreBootTests : IDisposable
         var manager = Assert.IsType<FullScreenManager>(results[typeof(IFullScreenManager)]);
         Assert.Null(manager.Top);
         Assert.Equal(string.Empty, BasicEventDecorator.MakeFlowStackAsPathSafely(stack));
-        Assert.IsType<Polliva.Analytics.Events.BootAnalyticsStandInSystemBuilder.NoLevelContextProvider>(results[typeof(IAnalyticsContextProvider)]);
+        Assert.IsType<Polliva.Analytics.AnalyticsContextProvider>(results[typeof(IAnalyticsContextProvider)]);
     }
 
     [Fact]

@@ -1,7 +1,7 @@
 namespace Polliva.LiveOps.Features.Data;
 
 /// <summary>A step of the feature manager's data upgrade failed; the stored settings were kept as they were.</summary>
-[CorvaneAnalytics.Event("errorReportingFeatureUpgradeException")]
+[CorvaneAnalytics.Event("errorReportingFeatureUpgradeException", false)]
 public class FeatureUpgradeExceptionEvent
 {
     public FeatureUpgradeExceptionEvent(int fromVersion, int toVersion, string exception, string stacktrace)
@@ -22,7 +22,7 @@ public class FeatureUpgradeExceptionEvent
 }
 
 /// <summary>A step of the feature manager's data upgrade left a version that did not grow or overshot.</summary>
-[CorvaneAnalytics.Event("errorReportingFeatureUpgradeVersionEvent")]
+[CorvaneAnalytics.Event("errorReportingFeatureUpgradeVersionEvent", false)]
 public class FeatureUpgradeVersionEvent
 {
     public FeatureUpgradeVersionEvent(int fromVersion, int toVersion, int resultVersion, int targetVersion)

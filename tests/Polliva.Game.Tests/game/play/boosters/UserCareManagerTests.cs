@@ -71,20 +71,21 @@ public sealed class UserCareManagerTests : IDisposable
     }
 
     [Fact]
-    public void OnlyAMarkerLeftByAnUnhandledExceptionCountsAsACrashAndOnlyOnce()
+    public void OnlyARunMarkedAsCrashedCountsAsACrashAndOnlyOnce()
     {
-        var folder = Directory.CreateTempSubdirectory("polliva-crash").FullName;
-        try
+        var store = new CorvaneModules.CorvanePrefs.LocalStorageJSONObject<CorvaneModules.Embrace.StorageContainer>(
+            new CorvaneModules.CorvanePrefs.PlayerPrefsSignedString("UserCareTests", Guid.NewGuid().ToString("N")));
+        CorvaneModules.Embrace.CrashRepository Run()
         {
-            Assert.False(new CrashMarkerReporter(folder).DidCrashInLastSession);
-            CrashMarkerReporter.RecordCrash(folder, new InvalidOperationException("boom"));
-            Assert.True(new CrashMarkerReporter(folder).DidCrashInLastSession);
-            Assert.False(new CrashMarkerReporter(folder).DidCrashInLastSession);
+            var repository = new CorvaneModules.Embrace.CrashRepository(store);
+            repository.Initialize();
+            return repository;
         }
-        finally
-        {
-            Directory.Delete(folder, true);
-        }
+
+        Assert.False(Run().DidCrashInLastSession());
+        Run().SetDidCrashCurrentSession();
+        Assert.True(Run().DidCrashInLastSession());
+        Assert.False(Run().DidCrashInLastSession());
     }
 
     private static void AssertAllKeysZero()
@@ -100,6 +101,7 @@ public sealed class UserCareManagerTests : IDisposable
     private DiskPreferences Run(DiskPreferences prefs, bool crashed, out UserCareManager care, out BoostManager boosts)
     {
         CorvanePlayerPrefs.ResetForTests(prefs, () => DateTime.UtcNow);
+        _ = new Polliva.Game.Tests.Analytics.Catalogue.GameCatalogue();
         boosts = new BoostManager(new CelebrationManager(), settings);
         care = new UserCareManager(boosts, new Reporter(crashed), new RecordingInventory(added));
         return prefs;

@@ -113,8 +113,8 @@ public sealed class FeatureAnalyticsTests
         var decorator = new FeatureManagerBasicEventDecorator(manager);
         var quiet = new FeatureEndedEvent(Instance("x"));
         decorator.Decorate(quiet);
-        Assert.Null(quiet.AllActiveFeatureTypes);
-        Assert.Null(quiet.AllActiveFeatureInstances);
+        Assert.False(quiet.AllActiveFeatureTypes.IsSet);
+        Assert.False(quiet.AllActiveFeatureInstances.IsSet);
 
         manager.Activated.AddRange([Features.Activated("a", "t1"), Features.Activated("b", "t1"), Features.Activated("c", "t2")]);
         var busy = new FeatureEndedEvent(Instance("x"));

@@ -1,0 +1,7 @@
+namespace CorvaneModules.CrashReporting;
+
+/// <summary>Whether the application is quitting.</summary>
+public interface IApplicationShutdown
+{
+    bool IsShuttingDown();
+}
