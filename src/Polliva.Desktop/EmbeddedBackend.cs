@@ -4,8 +4,10 @@ using Polliva.Backend.Storage;
 namespace Polliva.Desktop;
 
 /// <summary>
-/// The backend the game talks to: the stand-in this program starts on a free loopback port over the data folder
-/// (its start overlaps the window's), or the one --backend names. Started before the boot, stopped at quit.
+/// The backend the game talks to: the stand-in this program starts on a free loopback port over the data folder, or
+/// the one --backend names. The stand-in's ports are bound first, so the game is pointed at them at once and its
+/// start runs beside the window's, the boot's and the first frames; requests made meanwhile wait in the ports' queues.
+/// A start that fails is reported by <see cref="CheckStarted"/>, which the frame loop asks each frame. Stopped at quit.
 /// </summary>
 internal sealed class EmbeddedBackend : IDisposable
 {
@@ -13,17 +15,23 @@ internal sealed class EmbeddedBackend : IDisposable
     private static readonly TimeSpan StopGrace = TimeSpan.FromSeconds(2);
 
     private readonly Task<BackendServer>? starting;
+    private readonly BackendListeners? listeners;
     private readonly string? given;
     private BackendServer? server;
+    private bool failureReported;
 
-    private EmbeddedBackend(Task<BackendServer>? starting, string? given)
+    private EmbeddedBackend(Task<BackendServer>? starting, BackendListeners? listeners, string? given)
     {
         this.starting = starting;
+        this.listeners = listeners;
         this.given = given;
     }
 
-    /// <summary>The hosted stand-in once <see cref="PointGame"/> has succeeded; null with --backend or for a check scene.</summary>
+    /// <summary>The hosted stand-in once its start has been seen to succeed; null before, with --backend or for a check scene.</summary>
     public BackendServer? Server => server;
+
+    /// <summary>True once the stand-in's start has been seen to fail (<see cref="CheckStarted"/> said why).</summary>
+    public bool Failed => failureReported;
 
     /// <summary>Starts the stand-in unless the command line names a backend or a check scene (which does not boot).</summary>
     public static EmbeddedBackend Begin(DesktopOptions options, string dataPath, TextWriter log)
@@ -31,12 +39,12 @@ internal sealed class EmbeddedBackend : IDisposable
         ArgumentNullException.ThrowIfNull(options);
         if (options.Backend is not null)
         {
-            return new EmbeddedBackend(null, options.Backend);
+            return new EmbeddedBackend(null, null, options.Backend);
         }
 
         if (options.Scene is not null)
         {
-            return new EmbeddedBackend(null, null);
+            return new EmbeddedBackend(null, null, null);
         }
 
         // Testers sign in the stand-in's test accounts, and find a configuration newer than the one the game ships with.
@@ -44,20 +52,32 @@ internal sealed class EmbeddedBackend : IDisposable
         IReadOnlyList<string> seeds = development && NewerBuiltInConfiguration() is { } newer ? [newer] : [];
         // Their live events and A/B tests: the stand-in's seed file, and its seeding endpoint for tools on this machine.
         var seedFile = development ? BackendServerOptions.DefaultSeedFile : null;
+        BackendListeners bound;
+        try
+        {
+            bound = BackendListeners.BindLoopback(https: true);
+        }
+        catch (IOException exception)
+        {
+            return new EmbeddedBackend(Task.FromException<BackendServer>(exception), null, null);
+        }
+
         var start = Task.Run(async () =>
         {
             try
             {
-                return await BackendServer.StartAsync(new BackendServerOptions { DataFolder = dataPath, Log = log, DevelopmentSignIn = development, DevelopmentSeeding = development, SeedFile = seedFile, Configurations = seeds, ServeHttps = true });
+                var started = await BackendServer.StartAsync(new BackendServerOptions { DataFolder = dataPath, Log = log, Listeners = bound, DevelopmentSignIn = development, DevelopmentSeeding = development, SeedFile = seedFile, Configurations = seeds, ServeHttps = true });
+                Polliva.Engine.StartupTrace.Reached("stand-in-started");
+                return started;
             }
             catch (BackendDataUnwritableException unwritable)
             {
                 // As with preferences in such a folder: the run goes on and keeps the stand-in's data in memory.
                 log.WriteLine($"backend: {unwritable.Message}; this run keeps the stand-in's data in memory.");
-                return await BackendServer.StartAsync(new BackendServerOptions { DataFolder = dataPath, Log = log, InMemory = true, DevelopmentSignIn = development, DevelopmentSeeding = development, SeedFile = seedFile, Configurations = seeds, ServeHttps = true });
+                return await BackendServer.StartAsync(new BackendServerOptions { DataFolder = dataPath, Log = log, InMemory = true, Listeners = bound, DevelopmentSignIn = development, DevelopmentSeeding = development, SeedFile = seedFile, Configurations = seeds, ServeHttps = true });
             }
         });
-        return new EmbeddedBackend(start, null);
+        return new EmbeddedBackend(start, bound, null);
     }
 
     /// <summary>
@@ -70,6 +90,17 @@ internal sealed class EmbeddedBackend : IDisposable
         if (Polliva.Foundation.DevTools.DevelopmentBuild.IsEnabled && server.CertificatePin is { } pin)
         {
             Polliva.Engine.WebRequest.PinLoopbackCertificate(pin);
+        }
+    }
+
+    /// <summary>As <see cref="PinForDevelopment(BackendServer)"/> for a stand-in still starting: handshakes wait for its certificate.</summary>
+    private static void PinForDevelopment(Task<BackendServer> starting)
+    {
+        if (Polliva.Foundation.DevTools.DevelopmentBuild.IsEnabled)
+        {
+            Polliva.Engine.WebRequest.PinLoopbackCertificate(starting.ContinueWith(
+                start => start.IsCompletedSuccessfully ? start.Result.CertificatePin : null,
+                CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default));
         }
     }
 
@@ -88,7 +119,7 @@ internal sealed class EmbeddedBackend : IDisposable
         return table.ToJsonString();
     }
 
-    /// <summary>Waits for the stand-in and points the game's service addresses at it or at --backend; false after one line on <paramref name="error"/>.</summary>
+    /// <summary>Points the game's service addresses at the stand-in (without waiting for its start) or at --backend; false after one line on <paramref name="error"/>.</summary>
     public bool PointGame(TextWriter output, TextWriter error)
     {
         ArgumentNullException.ThrowIfNull(output);
@@ -97,19 +128,15 @@ internal sealed class EmbeddedBackend : IDisposable
         string? assetBundlesHost = null;
         if (starting is not null)
         {
-            try
+            if (listeners is null)
             {
-                server = starting.GetAwaiter().GetResult();
-            }
-            catch (Exception exception) when (exception is IOException or InvalidDataException or UnauthorizedAccessException)
-            {
-                error.WriteLine($"Could not start the backend stand-in: {exception.Message}");
-                return false;
+                // Its ports could not even be bound.
+                return CheckStarted(error);
             }
 
-            address = server.BaseUrl;
-            assetBundlesHost = server.AssetBundlesHost;
-            PinForDevelopment(server);
+            address = listeners.BaseUrl;
+            assetBundlesHost = listeners.AssetBundlesHost;
+            PinForDevelopment(starting);
         }
         else if (given is not null)
         {
@@ -134,6 +161,38 @@ internal sealed class EmbeddedBackend : IDisposable
         }
 
         return true;
+    }
+
+    /// <summary>
+    /// False, after one line on <paramref name="error"/> the first time, once the stand-in's start has failed; true
+    /// while it is still starting (unless <paramref name="wait"/>), once it runs, and with no stand-in.
+    /// </summary>
+    /// <param name="wait">Waits for the start to end first: at the end of a run, so no failure goes unsaid.</param>
+    public bool CheckStarted(TextWriter error, bool wait = false)
+    {
+        ArgumentNullException.ThrowIfNull(error);
+        if (failureReported)
+        {
+            return false;
+        }
+
+        if (starting is null || (!wait && !starting.IsCompleted) || server is not null)
+        {
+            return true;
+        }
+
+        try
+        {
+            server = starting.GetAwaiter().GetResult();
+            return true;
+        }
+        catch (Exception exception) when (exception is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            failureReported = true;
+            listeners?.Dispose();
+            error.WriteLine($"Could not start the backend stand-in: {exception.Message}");
+            return false;
+        }
     }
 
     public void Dispose()

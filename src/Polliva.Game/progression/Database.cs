@@ -1,6 +1,4 @@
-using System.Reflection;
 using System.Text.Json;
-using System.Text.Json.Serialization;
 using Polliva.Engine;
 using Polliva.Game.Board;
 using Polliva.Game.Board.Audio;
@@ -21,34 +19,55 @@ public sealed class Database
 
     private static Database? instance;
 
-    [JsonConverter(typeof(DataAssetPathConverter<CurvesDatabase>))]
-    public CurvesDatabase? curves;
+    // The resource paths the root names, by sub-database; each is read when first asked for, so a start reads only
+    // what its first screens use.
+    private readonly Dictionary<string, string> named = new(StringComparer.Ordinal);
+    private CurvesDatabase? curvesRead;
+    private SoundDatabase? soundsRead;
+    private GoalsDatabase? goalsRead;
+    private BoosterDatabase? boostersRead;
+    private ProgressDatabase? progressRead;
 
-    [JsonConverter(typeof(SoundDatabasePathConverter))]
-    public SoundDatabase? sounds;
+    public CurvesDatabase? curves
+    {
+        get => curvesRead ??= ReadNamed(nameof(curves), Resources.LoadDataAsset<CurvesDatabase>);
+        set => curvesRead = value;
+    }
 
-    [JsonConverter(typeof(DataAssetPathConverter<GoalsDatabase>))]
-    public GoalsDatabase? goalsDatabase;
+    public SoundDatabase? sounds
+    {
+        get => soundsRead ??= ReadNamed(nameof(sounds), path => SoundDatabase.Load(path));
+        set => soundsRead = value;
+    }
 
-    [JsonConverter(typeof(DataAssetPathConverter<BoosterDatabase>))]
-    public BoosterDatabase? boosterDatabase;
+    public GoalsDatabase? goalsDatabase
+    {
+        get => goalsRead ??= ReadNamed(nameof(goalsDatabase), Resources.LoadDataAsset<GoalsDatabase>);
+        set => goalsRead = value;
+    }
 
-    [JsonConverter(typeof(DataAssetPathConverter<ProgressDatabase>))]
-    public ProgressDatabase? progressDatabase;
+    public BoosterDatabase? boosterDatabase
+    {
+        get => boostersRead ??= ReadNamed(nameof(boosterDatabase), Resources.LoadDataAsset<BoosterDatabase>);
+        set => boostersRead = value;
+    }
+
+    public ProgressDatabase? progressDatabase
+    {
+        get => progressRead ??= ReadNamed(nameof(progressDatabase), Resources.LoadDataAsset<ProgressDatabase>);
+        set => progressRead = value;
+    }
 
     private bool boostersChecked;
     private bool progressChecked;
 
     /// <summary>The pieces' templates are authored in code with the board, so the root does not name them.</summary>
-    [JsonIgnore]
     public PiecesDatabase? pieces;
 
     /// <summary>The phrases of word levels, read from their own resource.</summary>
-    [JsonIgnore]
     public Polliva.Game.Play.Words.BuzzWordsPhraseDatabase? buzzWordsPhraseDatabase;
 
     /// <summary>The jukebox's songs; its shipped songs come with the jukebox, so the root does not name it.</summary>
-    [JsonIgnore]
     public JukeboxDatabase? jukeboxDatabase;
 
     public static Database Instance
@@ -57,16 +76,32 @@ public sealed class Database
         set => instance = value;
     }
 
-    /// <summary>The sub-databases the root names by resource path, by their field names.</summary>
+    /// <summary>The sub-databases the root names by resource path, by their property names.</summary>
     public static IReadOnlyList<string> SubDatabaseNames { get; } =
-        [.. typeof(Database).GetFields(BindingFlags.Public | BindingFlags.Instance).Where(f => f.GetCustomAttribute<JsonIgnoreAttribute>() is null).Select(f => f.Name)];
+        [nameof(curves), nameof(sounds), nameof(goalsDatabase), nameof(boosterDatabase), nameof(progressDatabase)];
 
-    /// <summary>Reads the root from the resources after checking that it names exactly the sub-databases.</summary>
-    /// <exception cref="InvalidDataException">The root leaves a sub-database out, names one there is not, or is no JSON object.</exception>
+    /// <summary>
+    /// Reads the root from the resources after checking that it names exactly the sub-databases, each by a resource
+    /// path; the sub-databases themselves are read when first asked for.
+    /// </summary>
+    /// <exception cref="InvalidDataException">The root leaves a sub-database out, names one there is not, names one by no path, or is no JSON object.</exception>
     public static Database Load()
     {
-        CheckSubDatabases(Resources.LoadText(ResourceName), ResourceName);
-        return Resources.LoadDataAsset<Database>(ResourceName);
+        var json = Resources.LoadText(ResourceName);
+        CheckSubDatabases(json, ResourceName);
+        var root = new Database();
+        using var document = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        foreach (var property in document.RootElement.EnumerateObject())
+        {
+            if (property.Value.ValueKind != JsonValueKind.String || property.Value.GetString() is not { Length: > 0 } path)
+            {
+                throw new InvalidDataException($"The root database '{ResourceName}' names \"{property.Name}\" by {property.Value.GetRawText()}; a database is named by its resource path.");
+            }
+
+            root.named[property.Name] = path;
+        }
+
+        return root;
     }
 
     /// <summary>Checks a root's JSON text against the sub-database list; the error names every missing and extra entry.</summary>
@@ -161,6 +196,18 @@ public sealed class Database
     /// <summary>A root over the given databases; those left out are read from their resources when first asked for.</summary>
     public static Database With(SoundDatabase? sounds = null, CurvesDatabase? curves = null, GoalsDatabase? goals = null, BoosterDatabase? boosters = null, ProgressDatabase? progress = null) =>
         new() { sounds = sounds, curves = curves, goalsDatabase = goals, boosterDatabase = boosters, progressDatabase = progress };
+
+    private T? ReadNamed<T>(string name, Func<string, T> read)
+        where T : class => named.TryGetValue(name, out var path) ? read(path) : null;
+
+    /// <summary>Forgets the pieces' templates of an earlier run, without reading the root when none is held yet.</summary>
+    public static void ForgetPieces()
+    {
+        if (instance is not null)
+        {
+            instance.pieces = null;
+        }
+    }
 
     /// <summary>Forgets the held root; the next use reads it again.</summary>
     public static void Reset() => instance = null;
