@@ -124,7 +124,7 @@ public static class StartupBenchmark
         }
 
         Console.WriteLine();
-        Console.WriteLine("Phases, medians in ms from each program's marks (JIT: compile time of all threads by the first frame's end):");
+        Console.WriteLine("Phases, medians in ms from each program's marks (JIT: compile time and methods of all threads by the first frame's end; files, templates, bundles: those the main thread read or built by then):");
         Console.WriteLine("| program | " + string.Join(" | ", StartupPhases.Names) + " |");
         Console.WriteLine("| --- |" + string.Concat(Enumerable.Repeat(" ---: |", StartupPhases.Names.Count)));
         foreach (var program in programs.Where(p => p.Phases.Count > 0))
@@ -228,16 +228,16 @@ public static class StartupBenchmark
 
         public void Measure()
         {
-            var (exit, marks) = Start();
+            var (exit, log, launched) = Start();
             Exits.Add(exit);
-            FirstFrames.Add(marks.TryGetValue(StartupPhases.FirstFrameEnds, out var end) ? end.At : exit);
-            if (marks.ContainsKey(StartupPhases.Main))
+            FirstFrames.Add(log.Marks.TryGetValue(StartupPhases.FirstFrameEnds, out var end) ? end.MillisecondsSince(launched) : exit);
+            if (log.Marks.ContainsKey(StartupPhases.Main))
             {
-                Phases.Add(StartupPhases.Of(marks));
+                Phases.Add(StartupPhases.Of(log, launched));
             }
         }
 
-        public (double Exit, Dictionary<string, StartupPhases.Mark> Marks) Start()
+        public (double Exit, Polliva.Engine.StartupTraceLog Log, long Launched) Start()
         {
             var info = new ProcessStartInfo(path, arguments)
             {
@@ -257,7 +257,7 @@ public static class StartupBenchmark
                 throw new InvalidOperationException($"{name} exited with {process.ExitCode}: {error.Result}");
             }
 
-            return (exit, StartupPhases.Read(error.Result, launched));
+            return (exit, Polliva.Engine.StartupTraceLog.Parse(error.Result), launched);
         }
     }
 }

@@ -98,7 +98,7 @@ internal sealed class EmbeddedBackend : IDisposable
     {
         if (Polliva.Foundation.DevTools.DevelopmentBuild.IsEnabled)
         {
-            Polliva.Engine.WebRequest.PinLoopbackCertificate(starting.ContinueWith(
+            Polliva.Engine.WebRequest.PinLoopbackCertificateOnceMade(starting.ContinueWith(
                 start => start.IsCompletedSuccessfully ? start.Result.CertificatePin : null,
                 CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default));
         }
@@ -207,6 +207,7 @@ internal sealed class EmbeddedBackend : IDisposable
             }
             catch (Exception exception) when (exception is IOException or InvalidDataException or UnauthorizedAccessException)
             {
+                listeners?.Dispose();
                 return;
             }
         }

@@ -6,7 +6,7 @@ namespace Polliva.Backend.Hosting;
 /// <summary>
 /// The stand-in's loopback listening sockets, bound and listening before the server itself starts: a host can give
 /// the game the addresses at once, and connections made while the server is still starting wait in the sockets'
-/// queues until it serves them. The server takes the sockets over when it starts; until then disposing closes them.
+/// queues until it serves them. A server started over them closes them when it stops; until then disposing closes them.
 /// </summary>
 public sealed class BackendListeners : IDisposable
 {
@@ -14,8 +14,8 @@ public sealed class BackendListeners : IDisposable
 
     private readonly Socket http;
     private readonly Socket? https;
-    private (ulong Http, ulong? Https)? handedOver;
-    private bool disposed;
+    private bool adopted;
+    private bool closed;
 
     private BackendListeners(Socket http, Socket? https)
     {
@@ -53,36 +53,37 @@ public sealed class BackendListeners : IDisposable
         }
     }
 
-    /// <summary>The socket handles for the server, which owns them from now on; the same handles when asked again.</summary>
-    /// <exception cref="ObjectDisposedException">Disposed before they were handed over.</exception>
+    /// <summary>The socket handles for the server to listen on; the sockets stay open until <see cref="Close"/>.</summary>
+    /// <exception cref="ObjectDisposedException">Closed already.</exception>
     internal (ulong Http, ulong? Https) HandOver()
     {
-        ObjectDisposedException.ThrowIf(disposed && handedOver is null, this);
-        handedOver ??= (Take(http), https is null ? null : Take(https));
-        return handedOver.Value;
+        ObjectDisposedException.ThrowIf(closed, this);
+        return ((ulong)http.SafeHandle.DangerousGetHandle(), https is null ? null : (ulong)https.SafeHandle.DangerousGetHandle());
     }
 
-    public void Dispose()
+    /// <summary>From now on the started server closes the sockets when it stops (Kestrel leaves a handle it was given open).</summary>
+    internal void AdoptedByServer() => adopted = true;
+
+    /// <summary>Closes the sockets; the ports are free again.</summary>
+    internal void Close()
     {
-        if (disposed)
+        if (closed)
         {
             return;
         }
 
-        disposed = true;
-        if (handedOver is null)
-        {
-            http.Dispose();
-            https?.Dispose();
-        }
+        closed = true;
+        http.Dispose();
+        https?.Dispose();
     }
 
-    private static ulong Take(Socket socket)
+    /// <summary>Closes the sockets unless a started server has them; that one closes them when it stops.</summary>
+    public void Dispose()
     {
-        var handle = (ulong)socket.SafeHandle.DangerousGetHandle();
-        // The server wraps the handle in a socket of its own and closes it; this one must not close it too.
-        socket.SafeHandle.SetHandleAsInvalid();
-        return handle;
+        if (!adopted)
+        {
+            Close();
+        }
     }
 
     private static Socket Bind()

@@ -24,11 +24,13 @@ public sealed class BackendServer : IAsyncDisposable
     public const string ForwardedHttpsHeader = "x-polliva-front-https";
 
     private readonly WebApplication app;
+    private readonly BackendListeners? listeners;
     private int stopped;
 
-    private BackendServer(WebApplication app, IBackendStorage storage, Uri baseAddress, Uri? httpsAddress, X509Certificate2? certificate)
+    private BackendServer(WebApplication app, IBackendStorage storage, Uri baseAddress, Uri? httpsAddress, X509Certificate2? certificate, BackendListeners? listeners)
     {
         this.app = app;
+        this.listeners = listeners;
         Storage = storage;
         BaseAddress = baseAddress;
         HttpsAddress = httpsAddress;
@@ -228,7 +230,8 @@ public sealed class BackendServer : IAsyncDisposable
 
             // Bundles are fetched over HTTPS where the stand-in serves it.
             assetHost = (httpsAddress ?? baseAddress).GetLeftPart(UriPartial.Authority) + AssetBundles.AssetBundleHost.PathPrefix + options.AssetBundleGameName;
-            return new BackendServer(app, storage, baseAddress, httpsAddress, certificate);
+            options.Listeners?.AdoptedByServer();
+            return new BackendServer(app, storage, baseAddress, httpsAddress, certificate, options.Listeners);
         }
         catch
         {
@@ -322,6 +325,7 @@ public sealed class BackendServer : IAsyncDisposable
         finally
         {
             await app.DisposeAsync();
+            listeners?.Close();
             Storage.Dispose();
             Certificate?.Dispose();
         }

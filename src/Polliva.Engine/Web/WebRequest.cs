@@ -156,7 +156,7 @@ public sealed class WebRequest : AsyncOperation, IDisposable
     /// As <see cref="PinLoopbackCertificate(byte[])"/>, with the hash a task gives once the stand-in has made its
     /// certificate: a handshake with 127.0.0.1 before then waits for it. A null result trusts nothing more.
     /// </summary>
-    public static void PinLoopbackCertificate(Task<byte[]?> publicKeySha256)
+    public static void PinLoopbackCertificateOnceMade(Task<byte[]?> publicKeySha256)
     {
         ArgumentNullException.ThrowIfNull(publicKeySha256);
         _loopbackPin = null;
