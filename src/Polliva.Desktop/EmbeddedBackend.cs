@@ -15,23 +15,20 @@ internal sealed class EmbeddedBackend : IDisposable
     private static readonly TimeSpan StopGrace = TimeSpan.FromSeconds(2);
 
     private readonly Task<BackendServer>? starting;
-    private readonly BackendListeners? listeners;
+    private readonly Task<BackendListeners>? binding;
     private readonly string? given;
     private BackendServer? server;
     private bool failureReported;
 
-    private EmbeddedBackend(Task<BackendServer>? starting, BackendListeners? listeners, string? given)
+    private EmbeddedBackend(Task<BackendServer>? starting, Task<BackendListeners>? binding, string? given)
     {
         this.starting = starting;
-        this.listeners = listeners;
+        this.binding = binding;
         this.given = given;
     }
 
     /// <summary>The hosted stand-in once its start has been seen to succeed; null before, with --backend or for a check scene.</summary>
     public BackendServer? Server => server;
-
-    /// <summary>True once the stand-in's start has been seen to fail (<see cref="CheckStarted"/> said why).</summary>
-    public bool Failed => failureReported;
 
     /// <summary>Starts the stand-in unless the command line names a backend or a check scene (which does not boot).</summary>
     public static EmbeddedBackend Begin(DesktopOptions options, string dataPath, TextWriter log)
@@ -47,37 +44,34 @@ internal sealed class EmbeddedBackend : IDisposable
             return new EmbeddedBackend(null, null, null);
         }
 
+        // The ports are bound on a worker while the window opens (the first use of sockets loads a good deal), and
+        // the whole start follows there: the web server's assemblies load off the way to the first frame.
+        var binding = Task.Run(() => BackendListeners.BindLoopback(https: true));
+        var start = Task.Run(() => StartStandIn(dataPath, log, binding));
+        return new EmbeddedBackend(start, binding, null);
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static async Task<BackendServer> StartStandIn(string dataPath, TextWriter log, Task<BackendListeners> binding)
+    {
+        var bound = await binding;
         // Testers sign in the stand-in's test accounts, and find a configuration newer than the one the game ships with.
         var development = Polliva.Foundation.DevTools.DevelopmentBuild.IsEnabled;
         IReadOnlyList<string> seeds = development && NewerBuiltInConfiguration() is { } newer ? [newer] : [];
         // Their live events and A/B tests: the stand-in's seed file, and its seeding endpoint for tools on this machine.
         var seedFile = development ? BackendServerOptions.DefaultSeedFile : null;
-        BackendListeners bound;
         try
         {
-            bound = BackendListeners.BindLoopback(https: true);
+            var started = await BackendServer.StartAsync(new BackendServerOptions { DataFolder = dataPath, Log = log, Listeners = bound, DevelopmentSignIn = development, DevelopmentSeeding = development, SeedFile = seedFile, Configurations = seeds, ServeHttps = true });
+            Polliva.Engine.StartupTrace.Reached("stand-in-started");
+            return started;
         }
-        catch (IOException exception)
+        catch (BackendDataUnwritableException unwritable)
         {
-            return new EmbeddedBackend(Task.FromException<BackendServer>(exception), null, null);
+            // As with preferences in such a folder: the run goes on and keeps the stand-in's data in memory.
+            log.WriteLine($"backend: {unwritable.Message}; this run keeps the stand-in's data in memory.");
+            return await BackendServer.StartAsync(new BackendServerOptions { DataFolder = dataPath, Log = log, InMemory = true, Listeners = bound, DevelopmentSignIn = development, DevelopmentSeeding = development, SeedFile = seedFile, Configurations = seeds, ServeHttps = true });
         }
-
-        var start = Task.Run(async () =>
-        {
-            try
-            {
-                var started = await BackendServer.StartAsync(new BackendServerOptions { DataFolder = dataPath, Log = log, Listeners = bound, DevelopmentSignIn = development, DevelopmentSeeding = development, SeedFile = seedFile, Configurations = seeds, ServeHttps = true });
-                Polliva.Engine.StartupTrace.Reached("stand-in-started");
-                return started;
-            }
-            catch (BackendDataUnwritableException unwritable)
-            {
-                // As with preferences in such a folder: the run goes on and keeps the stand-in's data in memory.
-                log.WriteLine($"backend: {unwritable.Message}; this run keeps the stand-in's data in memory.");
-                return await BackendServer.StartAsync(new BackendServerOptions { DataFolder = dataPath, Log = log, InMemory = true, Listeners = bound, DevelopmentSignIn = development, DevelopmentSeeding = development, SeedFile = seedFile, Configurations = seeds, ServeHttps = true });
-            }
-        });
-        return new EmbeddedBackend(start, bound, null);
     }
 
     /// <summary>
@@ -128,10 +122,15 @@ internal sealed class EmbeddedBackend : IDisposable
         string? assetBundlesHost = null;
         if (starting is not null)
         {
-            if (listeners is null)
+            BackendListeners listeners;
+            try
             {
-                // Its ports could not even be bound.
-                return CheckStarted(error);
+                listeners = binding!.GetAwaiter().GetResult();
+            }
+            catch (IOException)
+            {
+                // Its ports could not even be bound: the start has failed with the same error.
+                return CheckStarted(error, wait: true);
             }
 
             address = listeners.BaseUrl;
@@ -189,9 +188,17 @@ internal sealed class EmbeddedBackend : IDisposable
         catch (Exception exception) when (exception is IOException or InvalidDataException or UnauthorizedAccessException)
         {
             failureReported = true;
-            listeners?.Dispose();
+            DisposeListeners();
             error.WriteLine($"Could not start the backend stand-in: {exception.Message}");
             return false;
+        }
+    }
+
+    private void DisposeListeners()
+    {
+        if (binding is { IsCompletedSuccessfully: true })
+        {
+            binding.Result.Dispose();
         }
     }
 
@@ -207,7 +214,7 @@ internal sealed class EmbeddedBackend : IDisposable
             }
             catch (Exception exception) when (exception is IOException or InvalidDataException or UnauthorizedAccessException)
             {
-                listeners?.Dispose();
+                DisposeListeners();
                 return;
             }
         }

@@ -62,7 +62,8 @@ public static class Program
             StartupJitProfile.Start(dataPath);
         }
 
-        // Started now so its start overlaps the window's; the game is pointed at it just before the boot.
+        // From here its ports are bound and it starts on workers, beside the window, the boot and the first frames;
+        // the game is pointed at it before the boot, and what it sends early waits in the ports' queues.
         using var backend = EmbeddedBackend.Begin(options, dataPath, output);
         StartupTrace.Reached("stand-in-begun");
         if (options.Headless)
