@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Polliva.Engine;
 using Polliva.Game.Board;
 using Polliva.Game.Board.Audio;
@@ -13,6 +14,7 @@ namespace Polliva.Progression;
 /// database by its resource path. A database the root leaves out is read from its own resource when first asked
 /// for. Tests and check scenes may put their own root in place.
 /// </summary>
+[JsonConverter(typeof(RootConverter))]
 public sealed class Database
 {
     public const string ResourceName = "Database";
@@ -87,21 +89,8 @@ public sealed class Database
     /// <exception cref="InvalidDataException">The root leaves a sub-database out, names one there is not, names one by no path, or is no JSON object.</exception>
     public static Database Load()
     {
-        var json = Resources.LoadText(ResourceName);
-        CheckSubDatabases(json, ResourceName);
-        var root = new Database();
-        using var document = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-        foreach (var property in document.RootElement.EnumerateObject())
-        {
-            if (property.Value.ValueKind != JsonValueKind.String || property.Value.GetString() is not { Length: > 0 } path)
-            {
-                throw new InvalidDataException($"The root database '{ResourceName}' names \"{property.Name}\" by {property.Value.GetRawText()}; a database is named by its resource path.");
-            }
-
-            root.named[property.Name] = path;
-        }
-
-        return root;
+        CheckSubDatabases(Resources.LoadText(ResourceName), ResourceName);
+        return Resources.LoadDataAsset<Database>(ResourceName);
     }
 
     /// <summary>Checks a root's JSON text against the sub-database list; the error names every missing and extra entry.</summary>
@@ -211,4 +200,34 @@ public sealed class Database
 
     /// <summary>Forgets the held root; the next use reads it again.</summary>
     public static void Reset() => instance = null;
+
+    /// <summary>Reads the root's text as the resource paths it names, one per sub-database, and nothing of them yet.</summary>
+    private sealed class RootConverter : JsonConverter<Database>
+    {
+        public override Database Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+        {
+            if (reader.TokenType != JsonTokenType.StartObject)
+            {
+                throw new JsonException("The root database is a JSON object.");
+            }
+
+            var root = new Database();
+            while (reader.Read() && reader.TokenType != JsonTokenType.EndObject)
+            {
+                var name = reader.GetString()!;
+                reader.Read();
+                if (reader.TokenType != JsonTokenType.String || reader.GetString() is not { Length: > 0 } path)
+                {
+                    throw new JsonException("A database is named by its resource path.");
+                }
+
+                root.named[name] = path;
+            }
+
+            return root;
+        }
+
+        public override void Write(Utf8JsonWriter writer, Database value, JsonSerializerOptions options) =>
+            throw new NotSupportedException("Databases are written by the content builder.");
+    }
 }
