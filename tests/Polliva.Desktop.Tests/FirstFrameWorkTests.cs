@@ -9,7 +9,7 @@ namespace Polliva.Desktop.Tests;
 /// </summary>
 public sealed class FirstFrameWorkTests : IDisposable
 {
-    // Today's first frame reads 118 files (the title screen's atlases, fonts, texts, sounds and the main map's level
+    // Today's first frame reads 119 files (the title screen's atlases, fonts, texts, sounds and the main map's level
     // database) and builds 14 templates (the title screen and the effects). Raise these only for content the first
     // screen shows; whatever a later screen needs is read when first asked for.
     private const int MostFilesRead = 120;
