@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Globalization;
 using Raylib_cs;
 
 namespace Polliva.BareWindow;
@@ -25,6 +27,12 @@ public static class Program
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
         Raylib.EndDrawing();
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("POLLIVA_STARTUP_TRACE")))
+        {
+            // The same mark the game writes, so the start-up runner compares both to the end of the first frame.
+            Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"startup-trace first-frame-ends {Stopwatch.GetTimestamp()} {Stopwatch.Frequency} 0 0 0 {Environment.CurrentManagedThreadId}"));
+        }
+
         Raylib.CloseWindow();
         return 0;
     }

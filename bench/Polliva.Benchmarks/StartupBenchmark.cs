@@ -4,11 +4,13 @@ using System.Globalization;
 namespace Polliva.Benchmarks;
 
 /// <summary>
-/// Cold start of the desktop program to its first frame, beside a bare Raylib-cs window (bench/Polliva.BareWindow):
-/// each process is started afresh, rounds interleave the programs, and the medians and the median ratio are
-/// reported. Goals on the reference machine: windowed at most 1.5× the bare window, headless at most 200 ms.
-/// Run under a virtual screen for the windowed runs:
-/// <c>xvfb-run -a dotnet run -c Release --project bench/Polliva.Benchmarks -- startup [--runs N] [--no-build]</c>.
+/// Cold start of the desktop program to the end of its first frame, beside a bare Raylib-cs window
+/// (bench/Polliva.BareWindow): each process is started afresh, rounds interleave the programs, and the medians and
+/// the median ratio are reported, with each phase of the start read from the programs' own marks (see
+/// <see cref="Polliva.Engine.StartupTrace"/>). Goals on the reference machine: windowed at most 1.5× the bare window,
+/// headless at most 250 ms with the in-process stand-in and 200 ms with --backend. <c>--guard R</c> fails the run
+/// when the windowed median ratio is above R (CI uses a coarse 3×). Run under a virtual screen for the windowed runs:
+/// <c>xvfb-run -a dotnet run -c Release --project bench/Polliva.Benchmarks -- startup [--runs N] [--no-build] [--guard R]</c>.
 /// </summary>
 public static class StartupBenchmark
 {
@@ -18,6 +20,7 @@ public static class StartupBenchmark
     {
         var runs = DefaultRuns;
         var build = true;
+        double? guard = null;
         for (var i = 0; i < args.Count; i++)
         {
             switch (args[i])
@@ -29,8 +32,12 @@ public static class StartupBenchmark
                 case "--no-build":
                     build = false;
                     break;
+                case "--guard" when i + 1 < args.Count && double.TryParse(args[i + 1], NumberStyles.Float, CultureInfo.InvariantCulture, out var bound) && bound > 0:
+                    guard = bound;
+                    i++;
+                    break;
                 default:
-                    Console.Error.WriteLine($"startup: unknown argument '{args[i]}'; usage: startup [--runs N] [--no-build]");
+                    Console.Error.WriteLine($"startup: unknown argument '{args[i]}'; usage: startup [--runs N] [--no-build] [--guard RATIO]");
                     return 2;
             }
         }
@@ -46,13 +53,16 @@ public static class StartupBenchmark
         var data = Directory.CreateTempSubdirectory("polliva-startup-").FullName;
         try
         {
+            var game = ProgramPath(desktop, "Polliva.Desktop");
             var programs = new List<Candidate>
             {
-                new("headless", ProgramPath(desktop, "Polliva.Desktop"), ["--headless", "--frames", "1", "--data", data]),
+                new("headless", game, ["--headless", "--frames", "1", "--data", data]),
+                new("headless --backend", game, ["--headless", "--frames", "1", "--data", data, "--backend", ClosedLoopbackAddress()]),
             };
-            if (HasDisplay())
+            var hasWindow = HasDisplay();
+            if (hasWindow)
             {
-                programs.Add(new Candidate("windowed", ProgramPath(desktop, "Polliva.Desktop"), ["--frames", "1", "--data", data]));
+                programs.Add(new Candidate("windowed", game, ["--frames", "1", "--data", data]));
                 programs.Add(new Candidate("bare window", ProgramPath(bare, "Polliva.BareWindow"), []));
             }
             else
@@ -75,7 +85,19 @@ public static class StartupBenchmark
                 }
             }
 
-            Report(programs, runs);
+            var ratio = Report(programs, runs, hasWindow);
+            if (guard is { } limit && ratio is { } measured && measured > limit)
+            {
+                Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"startup: the windowed start took {measured:0.00}× the bare window's, above the guard's {limit:0.##}×"));
+                return 1;
+            }
+
+            if (guard is not null && ratio is null)
+            {
+                Console.Error.WriteLine("startup: --guard needs a display for the windowed start and the bare window");
+                return 1;
+            }
+
             return 0;
         }
         catch (InvalidOperationException exception)
@@ -89,26 +111,63 @@ public static class StartupBenchmark
         }
     }
 
-    private static void Report(List<Candidate> programs, int runs)
+    /// <returns>The median of the rounds' windowed / bare window ratios; null without a display.</returns>
+    private static double? Report(List<Candidate> programs, int runs, bool hasWindow)
     {
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{runs} interleaved starts of each, to the end of the first frame and exit:"));
-        Console.WriteLine("| program | median ms | min ms | max ms |");
-        Console.WriteLine("| --- | ---: | ---: | ---: |");
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{runs} interleaved starts of each; load average {LoadAverage()}"));
+        Console.WriteLine("| program | first frame ended, median ms | min ms | max ms | process exit, median ms |");
+        Console.WriteLine("| --- | ---: | ---: | ---: | ---: |");
         foreach (var program in programs)
         {
-            var times = program.Times;
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"| {program.Name} | {Median(times):0.0} | {times.Min():0.0} | {times.Max():0.0} |"));
+            var times = program.FirstFrames;
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"| {program.Name} | {Median(times):0.0} | {times.Min():0.0} | {times.Max():0.0} | {Median(program.Exits):0.0} |"));
         }
 
-        var headless = Median(programs[0].Times);
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"headless median: {headless:0.0} ms (goal: at most 200 ms)"));
-        if (programs.Count == 3)
+        Console.WriteLine();
+        Console.WriteLine("Phases, medians in ms from each program's marks (JIT: compile time and methods of all threads by the first frame's end; files, templates, bundles: those the main thread read or built by then):");
+        Console.WriteLine("| program | " + string.Join(" | ", StartupPhases.Names) + " |");
+        Console.WriteLine("| --- |" + string.Concat(Enumerable.Repeat(" ---: |", StartupPhases.Names.Count)));
+        foreach (var program in programs.Where(p => p.Phases.Count > 0))
         {
-            var windowed = programs[1].Times;
-            var window = programs[2].Times;
-            var ratios = windowed.Zip(window, (w, b) => w / b).ToList();
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"windowed / bare window: median of the rounds' ratios {Median(ratios):0.00}×, ratio of the medians {Median(windowed) / Median(window):0.00}× (goal: at most 1.5×)"));
+            var medians = Enumerable.Range(0, StartupPhases.Names.Count)
+                .Select(i => program.Phases.Select(p => p[i]).Where(v => !double.IsNaN(v)).ToList())
+                .Select(values => values.Count == 0 ? "" : Median(values).ToString("0.0", CultureInfo.InvariantCulture));
+            Console.WriteLine($"| {program.Name} | " + string.Join(" | ", medians) + " |");
         }
+
+        Console.WriteLine();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"headless median: {Median(programs[0].FirstFrames):0.0} ms (goal: at most 250 ms); with --backend: {Median(programs[1].FirstFrames):0.0} ms (goal: at most 200 ms)"));
+        if (!hasWindow)
+        {
+            return null;
+        }
+
+        var windowed = programs[2].FirstFrames;
+        var window = programs[3].FirstFrames;
+        var ratios = windowed.Zip(window, (w, b) => w / b).ToList();
+        var ratio = Median(ratios);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"windowed / bare window: median of the rounds' ratios {ratio:0.00}×, ratio of the medians {Median(windowed) / Median(window):0.00}× (windowed {Median(windowed):0.0} ms, bare window {Median(window):0.0} ms; goal: at most 1.5×)"));
+        return ratio;
+    }
+
+    private static string LoadAverage()
+    {
+        try
+        {
+            return OperatingSystem.IsLinux() ? string.Join(", ", File.ReadAllText("/proc/loadavg").Split(' ').Take(3)) : "unknown";
+        }
+        catch (IOException)
+        {
+            return "unknown";
+        }
+    }
+
+    // A loopback port nothing listens on: the --backend start's requests fail at once, as with a backend that is down.
+    private static string ClosedLoopbackAddress()
+    {
+        using var socket = new System.Net.Sockets.Socket(System.Net.Sockets.AddressFamily.InterNetwork, System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Tcp);
+        socket.Bind(new System.Net.IPEndPoint(System.Net.IPAddress.Loopback, 0));
+        return "http://127.0.0.1:" + ((System.Net.IPEndPoint)socket.LocalEndPoint!).Port.ToString(CultureInfo.InvariantCulture);
     }
 
     private static double Median(List<double> values)
@@ -155,16 +214,30 @@ public static class StartupBenchmark
         throw new InvalidOperationException("the repository root (Polliva.slnx) was not found above " + AppContext.BaseDirectory);
     }
 
-    /// <summary>One program and its command line, with the wall times of its measured starts.</summary>
+    /// <summary>One program and its command line, with the times of its measured starts.</summary>
     private sealed class Candidate(string name, string path, string[] arguments)
     {
         public string Name => name;
 
-        public List<double> Times { get; } = [];
+        /// <summary>From the launch to the end of the first frame, by the program's mark (or its exit where it has none).</summary>
+        public List<double> FirstFrames { get; } = [];
 
-        public void Measure() => Times.Add(Start());
+        public List<double> Exits { get; } = [];
 
-        public double Start()
+        public List<double[]> Phases { get; } = [];
+
+        public void Measure()
+        {
+            var (exit, log, launched) = Start();
+            Exits.Add(exit);
+            FirstFrames.Add(log.Marks.TryGetValue(StartupPhases.FirstFrameEnds, out var end) ? end.MillisecondsSince(launched) : exit);
+            if (log.Marks.ContainsKey(StartupPhases.Main))
+            {
+                Phases.Add(StartupPhases.Of(log, launched));
+            }
+        }
+
+        public (double Exit, Polliva.Engine.StartupTraceLog Log, long Launched) Start()
         {
             var info = new ProcessStartInfo(path, arguments)
             {
@@ -172,18 +245,19 @@ public static class StartupBenchmark
                 RedirectStandardError = true,
                 UseShellExecute = false,
             };
-            var watch = Stopwatch.StartNew();
+            info.Environment[Polliva.Engine.StartupTrace.EnvironmentVariable] = "1";
+            var launched = Stopwatch.GetTimestamp();
             using var process = System.Diagnostics.Process.Start(info) ?? throw new InvalidOperationException("could not start " + path);
             var error = process.StandardError.ReadToEndAsync();
             process.StandardOutput.ReadToEnd();
             process.WaitForExit();
-            watch.Stop();
+            var exit = Stopwatch.GetElapsedTime(launched).TotalMilliseconds;
             if (process.ExitCode != 0)
             {
                 throw new InvalidOperationException($"{name} exited with {process.ExitCode}: {error.Result}");
             }
 
-            return watch.Elapsed.TotalMilliseconds;
+            return (exit, Polliva.Engine.StartupTraceLog.Parse(error.Result), launched);
         }
     }
 }

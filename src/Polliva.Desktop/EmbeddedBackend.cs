@@ -4,8 +4,10 @@ using Polliva.Backend.Storage;
 namespace Polliva.Desktop;
 
 /// <summary>
-/// The backend the game talks to: the stand-in this program starts on a free loopback port over the data folder
-/// (its start overlaps the window's), or the one --backend names. Started before the boot, stopped at quit.
+/// The backend the game talks to: the stand-in this program starts on a free loopback port over the data folder, or
+/// the one --backend names. The stand-in's ports are bound first, so the game is pointed at them at once and its
+/// start runs beside the window's, the boot's and the first frames; requests made meanwhile wait in the ports' queues.
+/// A start that fails is reported by <see cref="CheckStarted"/>, which the frame loop asks each frame. Stopped at quit.
 /// </summary>
 internal sealed class EmbeddedBackend : IDisposable
 {
@@ -13,16 +15,19 @@ internal sealed class EmbeddedBackend : IDisposable
     private static readonly TimeSpan StopGrace = TimeSpan.FromSeconds(2);
 
     private readonly Task<BackendServer>? starting;
+    private readonly Task<BackendListeners>? binding;
     private readonly string? given;
     private BackendServer? server;
+    private bool failureReported;
 
-    private EmbeddedBackend(Task<BackendServer>? starting, string? given)
+    private EmbeddedBackend(Task<BackendServer>? starting, Task<BackendListeners>? binding, string? given)
     {
         this.starting = starting;
+        this.binding = binding;
         this.given = given;
     }
 
-    /// <summary>The hosted stand-in once <see cref="PointGame"/> has succeeded; null with --backend or for a check scene.</summary>
+    /// <summary>The hosted stand-in once its start has been seen to succeed; null before, with --backend or for a check scene.</summary>
     public BackendServer? Server => server;
 
     /// <summary>Starts the stand-in unless the command line names a backend or a check scene (which does not boot).</summary>
@@ -31,33 +36,42 @@ internal sealed class EmbeddedBackend : IDisposable
         ArgumentNullException.ThrowIfNull(options);
         if (options.Backend is not null)
         {
-            return new EmbeddedBackend(null, options.Backend);
+            return new EmbeddedBackend(null, null, options.Backend);
         }
 
         if (options.Scene is not null)
         {
-            return new EmbeddedBackend(null, null);
+            return new EmbeddedBackend(null, null, null);
         }
 
+        // The ports are bound on a worker while the window opens (the first use of sockets loads a good deal), and
+        // the whole start follows there: the web server's assemblies load off the way to the first frame.
+        var binding = Task.Run(() => BackendListeners.BindLoopback(https: true));
+        var start = Task.Run(() => StartStandIn(dataPath, log, binding));
+        return new EmbeddedBackend(start, binding, null);
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static async Task<BackendServer> StartStandIn(string dataPath, TextWriter log, Task<BackendListeners> binding)
+    {
+        var bound = await binding;
         // Testers sign in the stand-in's test accounts, and find a configuration newer than the one the game ships with.
         var development = Polliva.Foundation.DevTools.DevelopmentBuild.IsEnabled;
         IReadOnlyList<string> seeds = development && NewerBuiltInConfiguration() is { } newer ? [newer] : [];
         // Their live events and A/B tests: the stand-in's seed file, and its seeding endpoint for tools on this machine.
         var seedFile = development ? BackendServerOptions.DefaultSeedFile : null;
-        var start = Task.Run(async () =>
+        try
         {
-            try
-            {
-                return await BackendServer.StartAsync(new BackendServerOptions { DataFolder = dataPath, Log = log, DevelopmentSignIn = development, DevelopmentSeeding = development, SeedFile = seedFile, Configurations = seeds, ServeHttps = true });
-            }
-            catch (BackendDataUnwritableException unwritable)
-            {
-                // As with preferences in such a folder: the run goes on and keeps the stand-in's data in memory.
-                log.WriteLine($"backend: {unwritable.Message}; this run keeps the stand-in's data in memory.");
-                return await BackendServer.StartAsync(new BackendServerOptions { DataFolder = dataPath, Log = log, InMemory = true, DevelopmentSignIn = development, DevelopmentSeeding = development, SeedFile = seedFile, Configurations = seeds, ServeHttps = true });
-            }
-        });
-        return new EmbeddedBackend(start, null);
+            var started = await BackendServer.StartAsync(new BackendServerOptions { DataFolder = dataPath, Log = log, Listeners = bound, DevelopmentSignIn = development, DevelopmentSeeding = development, SeedFile = seedFile, Configurations = seeds, ServeHttps = true });
+            Polliva.Engine.StartupTrace.Reached("stand-in-started");
+            return started;
+        }
+        catch (BackendDataUnwritableException unwritable)
+        {
+            // As with preferences in such a folder: the run goes on and keeps the stand-in's data in memory.
+            log.WriteLine($"backend: {unwritable.Message}; this run keeps the stand-in's data in memory.");
+            return await BackendServer.StartAsync(new BackendServerOptions { DataFolder = dataPath, Log = log, InMemory = true, Listeners = bound, DevelopmentSignIn = development, DevelopmentSeeding = development, SeedFile = seedFile, Configurations = seeds, ServeHttps = true });
+        }
     }
 
     /// <summary>
@@ -70,6 +84,17 @@ internal sealed class EmbeddedBackend : IDisposable
         if (Polliva.Foundation.DevTools.DevelopmentBuild.IsEnabled && server.CertificatePin is { } pin)
         {
             Polliva.Engine.WebRequest.PinLoopbackCertificate(pin);
+        }
+    }
+
+    /// <summary>As <see cref="PinForDevelopment(BackendServer)"/> for a stand-in still starting: handshakes wait for its certificate.</summary>
+    private static void PinForDevelopment(Task<BackendServer> starting)
+    {
+        if (Polliva.Foundation.DevTools.DevelopmentBuild.IsEnabled)
+        {
+            Polliva.Engine.WebRequest.PinLoopbackCertificateOnceMade(starting.ContinueWith(
+                start => start.IsCompletedSuccessfully ? start.Result.CertificatePin : null,
+                CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default));
         }
     }
 
@@ -88,7 +113,7 @@ internal sealed class EmbeddedBackend : IDisposable
         return table.ToJsonString();
     }
 
-    /// <summary>Waits for the stand-in and points the game's service addresses at it or at --backend; false after one line on <paramref name="error"/>.</summary>
+    /// <summary>Points the game's service addresses at the stand-in (without waiting for its start) or at --backend; false after one line on <paramref name="error"/>.</summary>
     public bool PointGame(TextWriter output, TextWriter error)
     {
         ArgumentNullException.ThrowIfNull(output);
@@ -97,19 +122,20 @@ internal sealed class EmbeddedBackend : IDisposable
         string? assetBundlesHost = null;
         if (starting is not null)
         {
+            BackendListeners listeners;
             try
             {
-                server = starting.GetAwaiter().GetResult();
+                listeners = binding!.GetAwaiter().GetResult();
             }
-            catch (Exception exception) when (exception is IOException or InvalidDataException or UnauthorizedAccessException)
+            catch (IOException)
             {
-                error.WriteLine($"Could not start the backend stand-in: {exception.Message}");
-                return false;
+                // Its ports could not even be bound: the start has failed with the same error.
+                return CheckStarted(error, wait: true);
             }
 
-            address = server.BaseUrl;
-            assetBundlesHost = server.AssetBundlesHost;
-            PinForDevelopment(server);
+            address = listeners.BaseUrl;
+            assetBundlesHost = listeners.AssetBundlesHost;
+            PinForDevelopment(starting);
         }
         else if (given is not null)
         {
@@ -136,6 +162,46 @@ internal sealed class EmbeddedBackend : IDisposable
         return true;
     }
 
+    /// <summary>
+    /// False, after one line on <paramref name="error"/> the first time, once the stand-in's start has failed; true
+    /// while it is still starting (unless <paramref name="wait"/>), once it runs, and with no stand-in.
+    /// </summary>
+    /// <param name="wait">Waits for the start to end first: at the end of a run, so no failure goes unsaid.</param>
+    public bool CheckStarted(TextWriter error, bool wait = false)
+    {
+        ArgumentNullException.ThrowIfNull(error);
+        if (failureReported)
+        {
+            return false;
+        }
+
+        if (starting is null || (!wait && !starting.IsCompleted) || server is not null)
+        {
+            return true;
+        }
+
+        try
+        {
+            server = starting.GetAwaiter().GetResult();
+            return true;
+        }
+        catch (Exception exception) when (exception is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            failureReported = true;
+            DisposeListeners();
+            error.WriteLine($"Could not start the backend stand-in: {exception.Message}");
+            return false;
+        }
+    }
+
+    private void DisposeListeners()
+    {
+        if (binding is { IsCompletedSuccessfully: true })
+        {
+            binding.Result.Dispose();
+        }
+    }
+
     public void Dispose()
     {
         var running = server;
@@ -148,6 +214,7 @@ internal sealed class EmbeddedBackend : IDisposable
             }
             catch (Exception exception) when (exception is IOException or InvalidDataException or UnauthorizedAccessException)
             {
+                DisposeListeners();
                 return;
             }
         }

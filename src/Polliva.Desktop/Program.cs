@@ -12,6 +12,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        StartupTrace.Reached("main");
         StartupWarmUp.Start();
         // Ctrl+C and a polite kill end the game like closing the window, so preferences are written.
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestQuit);
@@ -20,7 +21,10 @@ public static class Program
         // The game itself adds no log output; the program shows its information and above on standard output.
         CorvaneModules.CorvaneLogging.Log.LogLevel = CorvaneModules.CorvaneLogging.Level.Info;
         CorvaneModules.CorvaneLogging.Log.AddTransport(new GameLogTransport(output));
-        return Run(args, output, new ConsoleWriter(error: true), recordJitProfile: true);
+        var exitCode = Run(args, output, new ConsoleWriter(error: true), recordJitProfile: true);
+        StartupTrace.Reached("exit");
+        StartupTrace.WriteTo(Console.Error);
+        return exitCode;
     }
 
     /// <param name="recordJitProfile">Whether this process plays and records its start-up JIT profile (the program does; tests running it in-process do not).</param>
@@ -58,8 +62,10 @@ public static class Program
             StartupJitProfile.Start(dataPath);
         }
 
-        // Started now so its start overlaps the window's; the game is pointed at it just before the boot.
+        // From here its ports are bound and it starts on workers, beside the window, the boot and the first frames;
+        // the game is pointed at it before the boot, and what it sends early waits in the ports' queues.
         using var backend = EmbeddedBackend.Begin(options, dataPath, output);
+        StartupTrace.Reached("stand-in-begun");
         if (options.Headless)
         {
             return RunHeadless(options, dataPath, backend, output, error);
@@ -69,6 +75,7 @@ public static class Program
         try
         {
             window = new RaylibBackend(WindowWidth, WindowHeight, Title);
+            StartupTrace.Reached("window-open");
         }
         catch (Exception exception) when (exception is InvalidOperationException or DllNotFoundException)
         {
@@ -91,6 +98,7 @@ public static class Program
                 return 2;
             }
 
+            QuitWhenTheStandInFails(backend, error);
             try
             {
                 var frames = host.Run(options.Frames, options.ScreenshotPath);
@@ -106,7 +114,7 @@ public static class Program
             }
         }
 
-        return 0;
+        return backend.CheckStarted(error, wait: true) ? 0 : 1;
     }
 
     private static int RunHeadless(DesktopOptions options, string dataPath, EmbeddedBackend backend, TextWriter output, TextWriter error)
@@ -124,6 +132,7 @@ public static class Program
             return 2;
         }
 
+        QuitWhenTheStandInFails(backend, error);
         var frameTime = 1f / Math.Max(1, EngineHost.TargetFrameRate);
         for (var frame = 0; (options.Frames == 0 || frame < options.Frames) && !host.QuitRequested; frame++)
         {
@@ -136,8 +145,18 @@ public static class Program
         }
 
         host.Shutdown();
-        return 0;
+        return backend.CheckStarted(error, wait: true) ? 0 : 1;
     }
+
+    // The stand-in starts beside the first frames; a start that fails ends the run as one that could not begin.
+    private static void QuitWhenTheStandInFails(EmbeddedBackend backend, TextWriter error) =>
+        EngineHost.EndOfFrame += () =>
+        {
+            if (!backend.CheckStarted(error))
+            {
+                Application.Quit();
+            }
+        };
 
     private static void RequestQuit(PosixSignalContext context)
     {
@@ -171,6 +190,7 @@ public static class Program
         }
 
         SceneManager.LoadScene(scene);
+        StartupTrace.Reached("scene-loading");
         return true;
     }
 }

@@ -24,11 +24,13 @@ public sealed class BackendServer : IAsyncDisposable
     public const string ForwardedHttpsHeader = "x-polliva-front-https";
 
     private readonly WebApplication app;
+    private readonly BackendListeners? listeners;
     private int stopped;
 
-    private BackendServer(WebApplication app, IBackendStorage storage, Uri baseAddress, Uri? httpsAddress, X509Certificate2? certificate)
+    private BackendServer(WebApplication app, IBackendStorage storage, Uri baseAddress, Uri? httpsAddress, X509Certificate2? certificate, BackendListeners? listeners)
     {
         this.app = app;
+        this.listeners = listeners;
         Storage = storage;
         BaseAddress = baseAddress;
         HttpsAddress = httpsAddress;
@@ -54,7 +56,11 @@ public sealed class BackendServer : IAsyncDisposable
     public string BaseUrl => BaseAddress.GetLeftPart(UriPartial.Authority);
 
     /// <summary>The asset host's base for the game's AUTOMATIC_ASSETBUNDLES_HOST: over HTTPS when served, without the game's name.</summary>
-    public string AssetBundlesHost => (HttpsBaseUrl ?? BaseUrl) + AssetBundles.AssetBundleHost.PathPrefix.TrimEnd('/');
+    public string AssetBundlesHost => AssetBundlesHostOf(BaseAddress, HttpsAddress);
+
+    /// <summary>The asset host's base for a stand-in at these addresses.</summary>
+    internal static string AssetBundlesHostOf(Uri baseAddress, Uri? httpsAddress) =>
+        (httpsAddress ?? baseAddress).GetLeftPart(UriPartial.Authority) + AssetBundles.AssetBundleHost.PathPrefix.TrimEnd('/');
 
     /// <summary>The stand-in's data, for hosts and tests that seed or read it.</summary>
     public IBackendStorage Storage { get; }
@@ -73,6 +79,13 @@ public sealed class BackendServer : IAsyncDisposable
         WebApplication? app = null;
         // The certificate lives by the real clock, whatever clock the replies are given.
         var certificate = options.ServeHttps ? Https.DevelopmentCertificate.Create(TimeProvider.System) : null;
+        if (options.Listeners is { } bound && (bound.HttpsAddress is not null) != options.ServeHttps)
+        {
+            storage.Dispose();
+            certificate?.Dispose();
+            throw new ArgumentException(options.ServeHttps ? "The listeners given have no HTTPS socket." : "The listeners given have an HTTPS socket, but HTTPS is not served.", nameof(options));
+        }
+
         try
         {
             var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions { ApplicationName = typeof(BackendServer).Assembly.GetName().Name });
@@ -80,10 +93,22 @@ public sealed class BackendServer : IAsyncDisposable
             {
                 kestrel.AddServerHeader = false;
                 kestrel.Limits.MaxRequestBodySize = RequestPipeline.DrainLimit;
-                kestrel.Listen(IPAddress.Loopback, options.Port);
-                if (certificate is not null)
+                if (options.Listeners is { } listeners)
                 {
-                    kestrel.Listen(IPAddress.Loopback, options.HttpsPort, listen => listen.UseHttps(certificate));
+                    var (httpHandle, httpsHandle) = listeners.HandOver();
+                    kestrel.ListenHandle(httpHandle);
+                    if (certificate is not null && httpsHandle is { } handle)
+                    {
+                        kestrel.ListenHandle(handle, listen => listen.UseHttps(certificate));
+                    }
+                }
+                else
+                {
+                    kestrel.Listen(IPAddress.Loopback, options.Port);
+                    if (certificate is not null)
+                    {
+                        kestrel.Listen(IPAddress.Loopback, options.HttpsPort, listen => listen.UseHttps(certificate));
+                    }
                 }
             });
             builder.Logging.ClearProviders();
@@ -198,11 +223,23 @@ public sealed class BackendServer : IAsyncDisposable
             });
 
             await app.StartAsync(cancellation);
-            var addresses = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()?.Addresses.Select(a => new Uri(a)).ToList() ?? [];
-            var baseAddress = addresses.FirstOrDefault(a => a.Scheme == Uri.UriSchemeHttp)
-                ?? throw new IOException("The stand-in started but reports no address.");
-            var httpsAddress = certificate is null ? null : addresses.FirstOrDefault(a => a.Scheme == Uri.UriSchemeHttps)
-                ?? throw new IOException("The stand-in started but reports no HTTPS address.");
+            Uri baseAddress;
+            Uri? httpsAddress;
+            if (options.Listeners is { } given)
+            {
+                // Sockets bound beforehand: their addresses are the ones the host has already handed out.
+                baseAddress = given.BaseAddress;
+                httpsAddress = given.HttpsAddress;
+            }
+            else
+            {
+                var addresses = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()?.Addresses.Select(a => new Uri(a)).ToList() ?? [];
+                baseAddress = addresses.FirstOrDefault(a => a.Scheme == Uri.UriSchemeHttp)
+                    ?? throw new IOException("The stand-in started but reports no address.");
+                httpsAddress = certificate is null ? null : addresses.FirstOrDefault(a => a.Scheme == Uri.UriSchemeHttps)
+                    ?? throw new IOException("The stand-in started but reports no HTTPS address.");
+            }
+
             logger.LogInformation(
                 "Listening on {Address}, data in {File}",
                 baseAddress.GetLeftPart(UriPartial.Authority),
@@ -214,7 +251,8 @@ public sealed class BackendServer : IAsyncDisposable
 
             // Bundles are fetched over HTTPS where the stand-in serves it.
             assetHost = (httpsAddress ?? baseAddress).GetLeftPart(UriPartial.Authority) + AssetBundles.AssetBundleHost.PathPrefix + options.AssetBundleGameName;
-            return new BackendServer(app, storage, baseAddress, httpsAddress, certificate);
+            options.Listeners?.AdoptedByServer();
+            return new BackendServer(app, storage, baseAddress, httpsAddress, certificate, options.Listeners);
         }
         catch
         {
@@ -308,6 +346,7 @@ public sealed class BackendServer : IAsyncDisposable
         finally
         {
             await app.DisposeAsync();
+            listeners?.Close();
             Storage.Dispose();
             Certificate?.Dispose();
         }

@@ -15,6 +15,12 @@ public sealed record BackendServerOptions
     /// <summary>The loopback port; 0 (the default) lets the system pick a free one.</summary>
     public int Port { get; init; }
 
+    /// <summary>
+    /// Listening sockets bound beforehand, which the server takes over in place of <see cref="Port"/> and
+    /// <see cref="HttpsPort"/> (with an HTTPS socket exactly when <see cref="ServeHttps"/>); null binds its own.
+    /// </summary>
+    public BackendListeners? Listeners { get; init; }
+
     /// <summary>The secrets; null reads the settings file beside the stand-in and the environment.</summary>
     public BackendSettings? Settings { get; init; }
 

@@ -35,6 +35,7 @@ public sealed class AssetBundle
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         byte[] data;
+        StartupTrace.Used(StartupTrace.BundleRead, path);
         try
         {
             data = File.ReadAllBytes(path);

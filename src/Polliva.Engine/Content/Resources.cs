@@ -54,13 +54,19 @@ public static class Resources
 
     public static string LoadText(string path) => Encoding.UTF8.GetString(StripBom(LoadBytes(path)));
 
-    public static byte[] LoadBytes(string path) => File.ReadAllBytes(ResolvePath(path));
+    public static byte[] LoadBytes(string path)
+    {
+        var file = ResolvePath(path);
+        StartupTrace.Used(StartupTrace.ResourceRead, path);
+        return File.ReadAllBytes(file);
+    }
 
     /// <summary>Reads a JSON data asset onto a new <typeparamref name="T"/> (public fields and properties, names matched ignoring case).</summary>
     public static T LoadDataAsset<T>(string path)
         where T : class, new()
     {
         var file = ResolvePath(path);
+        StartupTrace.Used(StartupTrace.ResourceRead, path);
         try
         {
             return JsonSerializer.Deserialize<T>(StripBom(File.ReadAllBytes(file)), DataAssetOptions)
@@ -107,6 +113,7 @@ public static class Resources
         }
 
         SceneObject result;
+        StartupTrace.Used(StartupTrace.TemplateBuilt, normalized);
         entry.Building = true;
         SceneWorld.BeginTemplate();
         try

@@ -16,6 +16,7 @@ public sealed class EngineHost
     private readonly IRealtimeClock _clock;
     private readonly ManualClock? _manualClock;
     private int _appliedFrameRate = -1;
+    private bool _framesRun;
     // Set by Application.Quit and, on the desktop, by a termination signal from another thread.
     private volatile bool _quitRequested;
     private bool _shutDown;
@@ -252,6 +253,13 @@ public sealed class EngineHost
             throw new InvalidOperationException("The host has been shut down.");
         }
 
+        var firstFrame = !_framesRun;
+        _framesRun = true;
+        if (firstFrame)
+        {
+            StartupTrace.Reached("first-frame-begins");
+        }
+
         Time.BeginFrame(deltaTime);
         EngineConsole.RaisePending();
         var overlayBefore = DebugDraw.Current.Count;
@@ -321,6 +329,11 @@ public sealed class EngineHost
         }
 
         RunEndOfFrame();
+        if (firstFrame)
+        {
+            StartupTrace.Reached("first-frame-ends");
+        }
+
         if (_quitRequested)
         {
             Shutdown();

@@ -146,9 +146,25 @@ public sealed class WebRequest : AsyncOperation, IDisposable
     /// Trusts one self-signed certificate, by the SHA-256 of its public key, for 127.0.0.1 only: the development
     /// stand-in's HTTPS listener. Null forgets it. Every other host, and any other certificate, is checked as usual.
     /// </summary>
-    public static void PinLoopbackCertificate(byte[]? publicKeySha256) => _loopbackPin = publicKeySha256?.ToArray();
+    public static void PinLoopbackCertificate(byte[]? publicKeySha256)
+    {
+        _pendingLoopbackPin = null;
+        _loopbackPin = publicKeySha256?.ToArray();
+    }
+
+    /// <summary>
+    /// As <see cref="PinLoopbackCertificate(byte[])"/>, with the hash a task gives once the stand-in has made its
+    /// certificate: a handshake with 127.0.0.1 before then waits for it. A null result trusts nothing more.
+    /// </summary>
+    public static void PinLoopbackCertificateOnceMade(Task<byte[]?> publicKeySha256)
+    {
+        ArgumentNullException.ThrowIfNull(publicKeySha256);
+        _loopbackPin = null;
+        _pendingLoopbackPin = publicKeySha256;
+    }
 
     private static volatile byte[]? _loopbackPin;
+    private static volatile Task<byte[]?>? _pendingLoopbackPin;
 
     /// <summary>Adds a request header; only before <see cref="Send"/>.</summary>
     public void SetRequestHeader(string name, string value)
@@ -331,8 +347,14 @@ public sealed class WebRequest : AsyncOperation, IDisposable
             return true;
         }
 
-        var pin = _loopbackPin;
-        if (pin is null || certificate is null || sender is not System.Net.Security.SslStream stream || stream.TargetHostName != "127.0.0.1")
+        if (certificate is null || sender is not System.Net.Security.SslStream stream || stream.TargetHostName != "127.0.0.1")
+        {
+            return false;
+        }
+
+        // On a thread of the handshake, never the main thread: waiting here holds only this request.
+        var pin = _loopbackPin ?? _pendingLoopbackPin?.GetAwaiter().GetResult();
+        if (pin is null)
         {
             return false;
         }

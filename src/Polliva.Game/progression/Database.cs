@@ -1,4 +1,3 @@
-using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Polliva.Engine;
@@ -15,40 +14,62 @@ namespace Polliva.Progression;
 /// database by its resource path. A database the root leaves out is read from its own resource when first asked
 /// for. Tests and check scenes may put their own root in place.
 /// </summary>
+[JsonConverter(typeof(RootConverter))]
 public sealed class Database
 {
     public const string ResourceName = "Database";
 
     private static Database? instance;
 
-    [JsonConverter(typeof(DataAssetPathConverter<CurvesDatabase>))]
-    public CurvesDatabase? curves;
+    // The resource paths the root names, by sub-database; each is read when first asked for, so a start reads only
+    // what its first screens use.
+    private readonly Dictionary<string, string> named = new(StringComparer.Ordinal);
+    private CurvesDatabase? curvesRead;
+    private SoundDatabase? soundsRead;
+    private GoalsDatabase? goalsRead;
+    private BoosterDatabase? boostersRead;
+    private ProgressDatabase? progressRead;
 
-    [JsonConverter(typeof(SoundDatabasePathConverter))]
-    public SoundDatabase? sounds;
+    public CurvesDatabase? curves
+    {
+        get => curvesRead ??= ReadNamed(nameof(curves), Resources.LoadDataAsset<CurvesDatabase>);
+        set => curvesRead = value;
+    }
 
-    [JsonConverter(typeof(DataAssetPathConverter<GoalsDatabase>))]
-    public GoalsDatabase? goalsDatabase;
+    public SoundDatabase? sounds
+    {
+        get => soundsRead ??= ReadNamed(nameof(sounds), path => SoundDatabase.Load(path));
+        set => soundsRead = value;
+    }
 
-    [JsonConverter(typeof(DataAssetPathConverter<BoosterDatabase>))]
-    public BoosterDatabase? boosterDatabase;
+    public GoalsDatabase? goalsDatabase
+    {
+        get => goalsRead ??= ReadNamed(nameof(goalsDatabase), Resources.LoadDataAsset<GoalsDatabase>);
+        set => goalsRead = value;
+    }
 
-    [JsonConverter(typeof(DataAssetPathConverter<ProgressDatabase>))]
-    public ProgressDatabase? progressDatabase;
+    public BoosterDatabase? boosterDatabase
+    {
+        get => boostersRead ??= ReadNamed(nameof(boosterDatabase), Resources.LoadDataAsset<BoosterDatabase>);
+        set => boostersRead = value;
+    }
+
+    public ProgressDatabase? progressDatabase
+    {
+        get => progressRead ??= ReadNamed(nameof(progressDatabase), Resources.LoadDataAsset<ProgressDatabase>);
+        set => progressRead = value;
+    }
 
     private bool boostersChecked;
     private bool progressChecked;
 
     /// <summary>The pieces' templates are authored in code with the board, so the root does not name them.</summary>
-    [JsonIgnore]
     public PiecesDatabase? pieces;
 
     /// <summary>The phrases of word levels, read from their own resource.</summary>
-    [JsonIgnore]
     public Polliva.Game.Play.Words.BuzzWordsPhraseDatabase? buzzWordsPhraseDatabase;
 
     /// <summary>The jukebox's songs; its shipped songs come with the jukebox, so the root does not name it.</summary>
-    [JsonIgnore]
     public JukeboxDatabase? jukeboxDatabase;
 
     public static Database Instance
@@ -57,12 +78,15 @@ public sealed class Database
         set => instance = value;
     }
 
-    /// <summary>The sub-databases the root names by resource path, by their field names.</summary>
+    /// <summary>The sub-databases the root names by resource path, by their property names.</summary>
     public static IReadOnlyList<string> SubDatabaseNames { get; } =
-        [.. typeof(Database).GetFields(BindingFlags.Public | BindingFlags.Instance).Where(f => f.GetCustomAttribute<JsonIgnoreAttribute>() is null).Select(f => f.Name)];
+        [nameof(curves), nameof(sounds), nameof(goalsDatabase), nameof(boosterDatabase), nameof(progressDatabase)];
 
-    /// <summary>Reads the root from the resources after checking that it names exactly the sub-databases.</summary>
-    /// <exception cref="InvalidDataException">The root leaves a sub-database out, names one there is not, or is no JSON object.</exception>
+    /// <summary>
+    /// Reads the root from the resources after checking that it names exactly the sub-databases, each by a resource
+    /// path; the sub-databases themselves are read when first asked for.
+    /// </summary>
+    /// <exception cref="InvalidDataException">The root leaves a sub-database out, names one there is not, names one by no path, or is no JSON object.</exception>
     public static Database Load()
     {
         CheckSubDatabases(Resources.LoadText(ResourceName), ResourceName);
@@ -162,6 +186,48 @@ public sealed class Database
     public static Database With(SoundDatabase? sounds = null, CurvesDatabase? curves = null, GoalsDatabase? goals = null, BoosterDatabase? boosters = null, ProgressDatabase? progress = null) =>
         new() { sounds = sounds, curves = curves, goalsDatabase = goals, boosterDatabase = boosters, progressDatabase = progress };
 
+    private T? ReadNamed<T>(string name, Func<string, T> read)
+        where T : class => named.TryGetValue(name, out var path) ? read(path) : null;
+
+    /// <summary>Forgets the pieces' templates of an earlier run, without reading the root when none is held yet.</summary>
+    public static void ForgetPieces()
+    {
+        if (instance is not null)
+        {
+            instance.pieces = null;
+        }
+    }
+
     /// <summary>Forgets the held root; the next use reads it again.</summary>
     public static void Reset() => instance = null;
+
+    /// <summary>Reads the root's text as the resource paths it names, one per sub-database, and nothing of them yet.</summary>
+    private sealed class RootConverter : JsonConverter<Database>
+    {
+        public override Database Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+        {
+            if (reader.TokenType != JsonTokenType.StartObject)
+            {
+                throw new JsonException("The root database is a JSON object.");
+            }
+
+            var root = new Database();
+            while (reader.Read() && reader.TokenType != JsonTokenType.EndObject)
+            {
+                var name = reader.GetString()!;
+                reader.Read();
+                if (reader.TokenType != JsonTokenType.String || reader.GetString() is not { Length: > 0 } path)
+                {
+                    throw new JsonException("A database is named by its resource path.");
+                }
+
+                root.named[name] = path;
+            }
+
+            return root;
+        }
+
+        public override void Write(Utf8JsonWriter writer, Database value, JsonSerializerOptions options) =>
+            throw new NotSupportedException("Databases are written by the content builder.");
+    }
 }

@@ -31,6 +31,8 @@ public class MainLevelDatabase : LevelDatabase
     private readonly Dictionary<string, InvalidLevelException> refused = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Entry> stageGroups = new(StringComparer.Ordinal);
     private readonly List<Entry>? listEntries;
+    private PiecesDatabase? boardPieces;
+    private Func<PiecesDatabase>? boardPiecesSource;
 
     /// <summary>For the stored database's reader.</summary>
     public MainLevelDatabase()
@@ -86,7 +88,23 @@ public class MainLevelDatabase : LevelDatabase
 
     /// <summary>What a board can play; levels it cannot are refused on loading, with their problems.</summary>
     [System.Text.Json.Serialization.JsonIgnore]
-    public PiecesDatabase? BoardPieces { get; set; }
+    public PiecesDatabase? BoardPieces
+    {
+        get => boardPieces ??= boardPiecesSource?.Invoke();
+        set
+        {
+            boardPieces = value;
+            boardPiecesSource = null;
+        }
+    }
+
+    /// <summary>Makes <see cref="BoardPieces"/> on the first level read rather than now: the pieces' templates are not needed before a level is.</summary>
+    public void UseBoardPieces(Func<PiecesDatabase> source)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        boardPieces = null;
+        boardPiecesSource = source;
+    }
 
     [System.Text.Json.Serialization.JsonIgnore]
     public string MapIdentifier => MapAndLevelsIdentifier;

@@ -74,9 +74,9 @@ public static class LevelPlayModules
     {
         Corvane.InventoryManager.ResetInstance();
         Polliva.Map.Streaming.MapStreamerCollection.ResetInstance();
-        Database.Instance.pieces = null;
+        Database.ForgetPieces();
         var levels = mainLevels?.Invoke() ?? MainLevelDatabase.StoredMain();
-        levels.BoardPieces = Database.Pieces;
+        levels.UseBoardPieces(() => Database.Pieces);
         return [new BuiltInLevelDatabases([levels]), new CorvaneModules.Analytics.ExternalAnalytics(), new Polliva.Audio.MusicControlProvider(), new Polliva.Ads.Mediation.IronsourceAdAvailability()];
     }
 }

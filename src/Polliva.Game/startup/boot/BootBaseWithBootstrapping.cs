@@ -28,12 +28,15 @@ public abstract class BootBaseWithBootstrapping : BootBaseBasic
         SetupAutomaticBootstrapper();
         SetApplicationProperties();
         ExecuteBootstrapper();
+        Polliva.Engine.StartupTrace.Reached("modules-built");
         var applicationLifeCycleEvents = GetBuildResult<IApplicationLifeCycleEvents>();
         repository = new ManagerRepository();
         yield return RegisterManagers(repository, applicationLifeCycleEvents);
+        Polliva.Engine.StartupTrace.Reached("managers-registered");
         repository.SetupManagers();
         NotifyCompleted(applicationLifeCycleEvents);
         ReportBootResult(applicationLifeCycleEvents);
+        Polliva.Engine.StartupTrace.Reached("boot-completed");
     }
 
     /// <summary>Receives the bootstrapper's progress; nothing to do here.</summary>

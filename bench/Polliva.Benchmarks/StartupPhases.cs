@@ -1,0 +1,50 @@
+using Polliva.Engine;
+
+namespace Polliva.Benchmarks;
+
+/// <summary>The start-up runner's phases of one start, between the marks the program wrote (<see cref="StartupTraceLog"/>).</summary>
+public static class StartupPhases
+{
+    public const string Main = "main";
+    public const string FirstFrameEnds = "first-frame-ends";
+
+    /// <summary>The columns <see cref="Of"/> fills, in order.</summary>
+    public static IReadOnlyList<string> Names { get; } =
+    [
+        "runtime start", "set-up", "window", "host and scene", "modules and content", "managers", "first screen",
+        "JIT ms", "JIT methods", "files read", "templates built", "bundles read", "stand-in started at", "exit after the frame",
+    ];
+
+    /// <summary>The phases of one start in milliseconds from <paramref name="launched"/>, in the order of <see cref="Names"/>; NaN where the start has no such phase.</summary>
+    public static double[] Of(StartupTraceLog log, long launched)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        double At(string name) => log.Marks.TryGetValue(name, out var mark) ? mark.MillisecondsSince(launched) : double.NaN;
+        var setUpEnds = At("stand-in-begun");
+        var window = At("window-open");
+        var hostBegins = double.IsNaN(window) ? setUpEnds : window;
+        var frameBegins = At("first-frame-begins");
+        var modules = At("modules-built");
+        var boot = At("boot-completed");
+        var frameEnds = At(FirstFrameEnds);
+        var hasEnd = log.Marks.TryGetValue(FirstFrameEnds, out var end);
+        double Before(string kind) => hasEnd ? log.UsesBefore(FirstFrameEnds, kind).Count : double.NaN;
+        return
+        [
+            At(Main),
+            setUpEnds - At(Main),
+            window - setUpEnds,
+            frameBegins - hostBegins,
+            modules - frameBegins,
+            boot - modules,
+            frameEnds - boot,
+            hasEnd ? end.JitMilliseconds : double.NaN,
+            hasEnd ? end.JitMethods : double.NaN,
+            Before(StartupTrace.ResourceRead),
+            Before(StartupTrace.TemplateBuilt),
+            Before(StartupTrace.BundleRead),
+            At("stand-in-started"),
+            At("exit") - frameEnds,
+        ];
+    }
+}

@@ -1,0 +1,101 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Runtime;
+
+namespace Polliva.Engine;
+
+/// <summary>
+/// Marks along the program's start (the start-up runner reads them to show where a start goes): each mark keeps the
+/// monotonic clock, which is shared by every process on the machine, so the runner can put the marks next to the
+/// moment it started the process, and the JIT's compile time and method count so far. Off unless
+/// <see cref="EnvironmentVariable"/> is set; then the marks are written to standard error once the program ends.
+/// </summary>
+public static class StartupTrace
+{
+    /// <summary>Set to any value to record and print the marks.</summary>
+    public const string EnvironmentVariable = "POLLIVA_STARTUP_TRACE";
+
+    /// <summary>What each printed mark line starts with.</summary>
+    public const string LinePrefix = "startup-trace ";
+
+    /// <summary>What each printed line of a use (<see cref="Used"/>) starts with.</summary>
+    public const string UseLinePrefix = "startup-use ";
+
+    /// <summary>The kind of use of a resource file read.</summary>
+    public const string ResourceRead = "resource";
+
+    /// <summary>The kind of use of an asset bundle file read.</summary>
+    public const string BundleRead = "bundle";
+
+    /// <summary>The kind of use of a template built from its builder.</summary>
+    public const string TemplateBuilt = "template";
+
+    private static readonly List<Mark> Marks = [];
+    private static readonly List<Use> Uses = [];
+    private static readonly Lock Gate = new();
+
+    /// <summary>Whether marks are recorded in this process.</summary>
+    public static bool IsEnabled { get; } = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(EnvironmentVariable));
+
+    /// <summary>Records that the start reached <paramref name="name"/>; nothing when tracing is off.</summary>
+    public static void Reached(string name)
+    {
+        if (!IsEnabled)
+        {
+            return;
+        }
+
+        var mark = new Mark(name, Stopwatch.GetTimestamp(), JitInfo.GetCompilationTime(currentThread: false), JitInfo.GetCompiledMethodCount(currentThread: false), JitInfo.GetCompilationTime(currentThread: true), Environment.CurrentManagedThreadId);
+        lock (Gate)
+        {
+            Marks.Add(mark);
+        }
+    }
+
+    /// <summary>Records one use of <paramref name="kind"/> (a file read, a template built), so the runner can count the work before the first frame; nothing when tracing is off.</summary>
+    public static void Used(string kind, string name)
+    {
+        if (!IsEnabled)
+        {
+            return;
+        }
+
+        var use = new Use(kind, name, Stopwatch.GetTimestamp(), Environment.CurrentManagedThreadId);
+        lock (Gate)
+        {
+            Uses.Add(use);
+        }
+    }
+
+    /// <summary>
+    /// Writes the marks so far, one line each: prefix, name, monotonic timestamp, timestamp frequency, JIT time in
+    /// milliseconds and methods compiled in the whole process, JIT time in milliseconds on the marking thread and that
+    /// thread's managed id; then the uses, one line each: prefix, kind, timestamp, thread id, name. Nothing when
+    /// tracing is off.
+    /// </summary>
+    public static void WriteTo(TextWriter writer)
+    {
+        ArgumentNullException.ThrowIfNull(writer);
+        if (!IsEnabled)
+        {
+            return;
+        }
+
+        lock (Gate)
+        {
+            foreach (var mark in Marks)
+            {
+                writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{LinePrefix}{mark.Name} {mark.Timestamp} {Stopwatch.Frequency} {mark.Jit.TotalMilliseconds:0.###} {mark.JitMethods} {mark.ThreadJit.TotalMilliseconds:0.###} {mark.Thread}"));
+            }
+
+            foreach (var use in Uses)
+            {
+                writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{UseLinePrefix}{use.Kind} {use.Timestamp} {use.Thread} {use.Name}"));
+            }
+        }
+    }
+
+    private readonly record struct Use(string Kind, string Name, long Timestamp, int Thread);
+
+    private readonly record struct Mark(string Name, long Timestamp, TimeSpan Jit, long JitMethods, TimeSpan ThreadJit, int Thread);
+}

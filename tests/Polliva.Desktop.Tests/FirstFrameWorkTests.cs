@@ -1,0 +1,69 @@
+using Polliva.Engine;
+
+namespace Polliva.Desktop.Tests;
+
+/// <summary>
+/// What the program does before its first frame ends, counted from its start-up trace in a process of its own: the
+/// start's guard that times nothing, so a loaded machine cannot trip it, and that a boot reading more than its first
+/// screen shows does.
+/// </summary>
+public sealed class FirstFrameWorkTests : IDisposable
+{
+    // Today's first frame reads 121 files (the title screen's atlases, fonts, texts, sounds, the main map's level
+    // database, and the analytics event definitions, which the boot's first events are mapped by) and builds 14
+    // templates (the title screen and the effects). Raise these only for content the first screen shows or the boot
+    // itself logs with; whatever a later screen needs is read when first asked for.
+    private const int MostFilesRead = 121;
+    private const int MostTemplatesBuilt = 14;
+
+    private readonly string _data = Path.Combine(Path.GetTempPath(), "polliva-desktop-tests", Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_data))
+        {
+            Directory.Delete(_data, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void TheFirstFrameReadsOnlyWhatTheTitleScreenShows()
+    {
+        var log = FirstFrame();
+        var files = log.UsesBefore("first-frame-ends", StartupTrace.ResourceRead).Select(use => use.Name).ToList();
+        var templates = log.UsesBefore("first-frame-ends", StartupTrace.TemplateBuilt).Select(use => use.Name).ToList();
+        var listed = "read: " + string.Join(", ", files) + "; built: " + string.Join(", ", templates);
+
+        Assert.Empty(log.UsesBefore("first-frame-ends", StartupTrace.BundleRead));
+        Assert.True(files.Count <= MostFilesRead, $"{files.Count} files read before the first frame ended, at most {MostFilesRead} expected; {listed}");
+        Assert.True(templates.Count <= MostTemplatesBuilt, $"{templates.Count} templates built before the first frame ended, at most {MostTemplatesBuilt} expected; {listed}");
+        // The databases of play, the board's pieces and the levels' own files wait for a level.
+        Assert.DoesNotContain(files, name => name is "Goals/GoalsDatabase.json" or "Databases/BoosterDatabase.json" or "Databases/ProgressDatabase.json");
+        Assert.DoesNotContain(templates, name => name.StartsWith("Board/", StringComparison.Ordinal));
+        Assert.Contains("UI/Title/IntroView", templates);
+    }
+
+    [Fact]
+    public void TheMarksComeInTheOrderOfTheStart()
+    {
+        var log = FirstFrame();
+        string[] order = ["main", "stand-in-begun", "scene-loading", "first-frame-begins", "modules-built", "managers-registered", "boot-completed", "first-frame-ends", "exit"];
+
+        var timestamps = order.Select(name => Assert.Contains(name, log.Marks).Timestamp).ToList();
+
+        Assert.Equal(timestamps.Order(), timestamps);
+        Assert.All(order.Skip(1).SkipLast(1), name => Assert.Equal(log.Marks["main"].Thread, log.Marks[name].Thread));
+    }
+
+    private StartupTraceLog FirstFrame()
+    {
+        // A backend that is down: the stand-in's start is no part of what the boot itself reads.
+        using var program = DesktopProcess.Start(
+            new Dictionary<string, string> { [StartupTrace.EnvironmentVariable] = "1" },
+            "--headless", "--frames", "1", "--data", _data, "--backend", "http://127.0.0.1:9");
+
+        Assert.True(program.WaitForExit(TimeSpan.FromSeconds(60)), program.Error);
+        Assert.Equal(0, program.ExitCode);
+        return StartupTraceLog.Parse(program.Error);
+    }
+}
