@@ -298,6 +298,7 @@ internal static class SceneWorld
             var component = Behaviours[i];
             if (component is { Started: true, EnableCalled: true, IsDestroyed: false })
             {
+                var part = FrameAllocationProbe.Enter("Update", component);
                 try
                 {
                     component.Update();
@@ -306,6 +307,8 @@ internal static class SceneWorld
                 {
                     EngineHost.Report(exception, component);
                 }
+
+                FrameAllocationProbe.Exit(part);
             }
         }
     }
@@ -318,6 +321,7 @@ internal static class SceneWorld
             var component = Behaviours[i];
             if (component is { Started: true, EnableCalled: true, IsDestroyed: false })
             {
+                var part = FrameAllocationProbe.Enter("LateUpdate", component);
                 try
                 {
                     component.LateUpdate();
@@ -326,6 +330,8 @@ internal static class SceneWorld
                 {
                     EngineHost.Report(exception, component);
                 }
+
+                FrameAllocationProbe.Exit(part);
             }
         }
     }
@@ -416,6 +422,13 @@ internal static class SceneWorld
     }
 
     private static void RunStarts()
+    {
+        var part = FrameAllocationProbe.Enter("Start");
+        RunPendingStarts();
+        FrameAllocationProbe.Exit(part);
+    }
+
+    private static void RunPendingStarts()
     {
         if (PendingStart.Count == 0)
         {

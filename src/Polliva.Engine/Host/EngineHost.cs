@@ -16,6 +16,7 @@ public sealed class EngineHost
     private readonly IRealtimeClock _clock;
     private readonly ManualClock? _manualClock;
     private int _appliedFrameRate = -1;
+    private string? _screenshotThisFrame;
     // Set by Application.Quit and, on the desktop, by a termination signal from another thread.
     private volatile bool _quitRequested;
     private bool _shutDown;
@@ -104,6 +105,13 @@ public sealed class EngineHost
 
         _manualClock?.Advance(deltaTime);
         RunFrame(deltaTime, screenshotPath: null);
+    }
+
+    /// <summary>Saves this frame as a PNG at <paramref name="path"/> once it is drawn (windowed hosts; a headless one draws nothing and saves none).</summary>
+    public void SaveScreenshotThisFrame(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        _screenshotThisFrame = path;
     }
 
     public void RunFrames(int count, float deltaTime)
@@ -273,11 +281,18 @@ public sealed class EngineHost
             SetApplicationPause(_backend.IsMinimized);
         }
 
+        var part = FrameAllocationProbe.Enter("Input");
         Input.BeginFrame();
+        FrameAllocationProbe.Exit(part);
+        part = FrameAllocationProbe.Enter("SceneLoad");
         SceneManager.ProcessPendingLoad();
+        FrameAllocationProbe.Exit(part);
         SceneWorld.RunUpdate();
         SceneWorld.RunLateUpdate();
+        part = FrameAllocationProbe.Enter("Destroy");
         SceneWorld.FlushDestroyed();
+        FrameAllocationProbe.Exit(part);
+        part = FrameAllocationProbe.Enter("Preferences");
         try
         {
             Preferences.AutoSave(Time.RealtimeSinceStartup);
@@ -287,6 +302,8 @@ public sealed class EngineHost
             Report(exception, null);
         }
 
+        FrameAllocationProbe.Exit(part);
+
         _backend?.BeginFrame();
         if (_backend is not null && Renderer is null && DebugDraw.Current.Count > 0)
         {
@@ -294,6 +311,7 @@ public sealed class EngineHost
             SceneRenderer.EnsureInstalled();
         }
 
+        part = FrameAllocationProbe.Enter("Render", Renderer);
         try
         {
             Renderer?.Render();
@@ -302,6 +320,8 @@ public sealed class EngineHost
         {
             Report(exception, Renderer);
         }
+
+        FrameAllocationProbe.Exit(part);
 
         // A renderer that drew the overlay has cleared it; otherwise the previous frame's commands go now, so the
         // list never grows, and this frame's stay readable until the next frame ends.
@@ -313,6 +333,12 @@ public sealed class EngineHost
             if (screenshotPath is not null)
             {
                 _backend.SaveScreenshot(screenshotPath);
+            }
+
+            if (_screenshotThisFrame is { } asked)
+            {
+                _screenshotThisFrame = null;
+                _backend.SaveScreenshot(asked);
             }
 
             _backend.EndFrame();
@@ -330,6 +356,7 @@ public sealed class EngineHost
         // Each handler on its own: one that fails must not starve the others (web completions run here).
         foreach (var handler in Delegate.EnumerateInvocationList(EndOfFrame))
         {
+            var part = FrameAllocationProbe.Enter("EndOfFrame", handler);
             try
             {
                 handler();
@@ -338,6 +365,8 @@ public sealed class EngineHost
             {
                 Report(exception, null);
             }
+
+            FrameAllocationProbe.Exit(part);
         }
 
         if (OneShotEndOfFrame.Count == 0)
@@ -350,6 +379,7 @@ public sealed class EngineHost
         OneShotEndOfFrame.Clear();
         foreach (var callback in RunningEndOfFrame)
         {
+            var part = FrameAllocationProbe.Enter("EndOfFrame", callback);
             try
             {
                 callback();
@@ -358,6 +388,8 @@ public sealed class EngineHost
             {
                 Report(exception, null);
             }
+
+            FrameAllocationProbe.Exit(part);
         }
 
         RunningEndOfFrame.Clear();
