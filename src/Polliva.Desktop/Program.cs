@@ -6,8 +6,9 @@ namespace Polliva.Desktop;
 /// <summary>The desktop program's entry point: reads the command line, opens the window (or runs headless) and runs the boot scene.</summary>
 public static class Program
 {
-    internal const int WindowWidth = 540;
-    internal const int WindowHeight = 960;
+    /// <summary>The portrait window the check scenes turn back to.</summary>
+    internal const int WindowWidth = DesktopOptions.PortraitWidth;
+    internal const int WindowHeight = DesktopOptions.PortraitHeight;
     internal const string Title = "Polliva";
 
     public static int Main(string[] args)
@@ -68,7 +69,7 @@ public static class Program
         RaylibBackend window;
         try
         {
-            window = new RaylibBackend(WindowWidth, WindowHeight, Title);
+            window = new RaylibBackend(options.WindowWidth, options.WindowHeight, Title);
         }
         catch (Exception exception) when (exception is InvalidOperationException or DllNotFoundException)
         {
@@ -93,8 +94,8 @@ public static class Program
 
             try
             {
-                var frames = host.Run(options.Frames, options.ScreenshotPath);
-                if (options.ScreenshotPath is not null)
+                var frames = host.Run(options.Frames, options.RunSteps ? null : options.ScreenshotPath);
+                if (options.ScreenshotPath is not null && File.Exists(options.ScreenshotPath))
                 {
                     output.WriteLine($"Ran {frames} frames; screenshot saved to {Path.GetFullPath(options.ScreenshotPath)}");
                 }
@@ -106,12 +107,13 @@ public static class Program
             }
         }
 
-        return 0;
+        return StepsOutcome(options, error);
     }
 
     private static int RunHeadless(DesktopOptions options, string dataPath, EmbeddedBackend backend, TextWriter output, TextWriter error)
     {
         var host = EngineHost.CreateHeadless(dataPath);
+        Screen.SetSize(options.WindowWidth, options.WindowHeight);
         if (!backend.PointGame(output, error) || !DesktopDataFolder.ReadyDeviceId(dataPath, error))
         {
             host.Shutdown();
@@ -136,7 +138,28 @@ public static class Program
         }
 
         host.Shutdown();
-        return 0;
+        return StepsOutcome(options, error);
+    }
+
+    /// <summary>With --steps: 0 when every step ran and passed, otherwise 3 with each failed step (or the stop) on its line.</summary>
+    private static int StepsOutcome(DesktopOptions options, TextWriter error)
+    {
+        if (!options.RunSteps)
+        {
+            return 0;
+        }
+
+        foreach (var failure in CheckStepAutoRun.Failures)
+        {
+            error.WriteLine($"{options.Scene} {failure}");
+        }
+
+        if (!CheckStepAutoRun.Finished)
+        {
+            error.WriteLine($"{options.Scene}: the program stopped before the steps ended");
+        }
+
+        return CheckStepAutoRun.Failures.Count == 0 && CheckStepAutoRun.Finished ? 0 : 3;
     }
 
     private static void RequestQuit(PosixSignalContext context)
@@ -171,6 +194,11 @@ public static class Program
         }
 
         SceneManager.LoadScene(scene);
+        if (options.RunSteps)
+        {
+            CheckStepAutoRun.Begin(scene, options.ScreenshotPath);
+        }
+
         return true;
     }
 }
