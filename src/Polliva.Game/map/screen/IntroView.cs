@@ -251,7 +251,7 @@ public class IntroView : UIView
     }
 
     /// <summary>Holds the buttons; hidden while a view with a backfill covers the title, so its buttons do not show through it.</summary>
-    [NonSerialized] public SceneObject? buttonsLayer;
+    public SceneObject? buttonsLayer;
 
     /// <summary>The buttons' place after their entrance on a view <paramref name="height"/> tall.</summary>
     public static Vector3 ButtonsPlace(float height) => new(0f, -((height / 2f) + 200f), 0f);
