@@ -79,7 +79,8 @@ public static class Program
 
         using (window)
         {
-            var host = EngineHost.Create(window, dataPath);
+            // Steps run on fixed frame times, as the headless tests run them, so their shots do not hang on the machine's load.
+            var host = options.RunSteps ? EngineHost.CreateStepped(window, dataPath) : EngineHost.Create(window, dataPath);
             if (!backend.PointGame(output, error) || !DesktopDataFolder.ReadyDeviceId(dataPath, error))
             {
                 host.Shutdown();

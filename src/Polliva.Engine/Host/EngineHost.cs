@@ -85,6 +85,21 @@ public sealed class EngineHost
         return host;
     }
 
+    /// <summary>
+    /// Starts a fresh engine state on a platform backend whose frames each take one frame time (at the target frame
+    /// rate) of game and clock time, however long they take on the wall clock: a windowed run that plays frame for
+    /// frame as a headless one, for shots that must not depend on the machine's load.
+    /// </summary>
+    public static EngineHost CreateStepped(IEngineBackend backend, string dataPath, ManualClock? clock = null)
+    {
+        ArgumentNullException.ThrowIfNull(backend);
+        ArgumentException.ThrowIfNullOrEmpty(dataPath);
+        clock ??= new ManualClock();
+        var host = new EngineHost(backend, clock, clock);
+        host.Start(dataPath);
+        return host;
+    }
+
     /// <summary>Runs <paramref name="callback"/> once, at the end of the current frame (after rendering).</summary>
     public static void InvokeAtEndOfFrame(Action callback)
     {
@@ -137,6 +152,11 @@ public sealed class EngineHost
         var firstFrame = true;
         while (!QuitRequested && (maxFrames <= 0 || frames < maxFrames))
         {
+            if (_manualClock is { } stepped)
+            {
+                stepped.Advance(1f / Math.Max(1, _targetFrameRate));
+            }
+
             var now = _clock.Elapsed;
             var delta = firstFrame ? 1f / Math.Max(1, _targetFrameRate) : (float)(now - last);
             last = now;

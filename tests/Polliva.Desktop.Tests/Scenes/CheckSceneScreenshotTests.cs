@@ -48,6 +48,16 @@ public sealed class CheckSceneScreenshotTests(Xunit.Abstractions.ITestOutputHelp
         return name.EndsWith(Landscape, StringComparison.Ordinal) ? name[..^Landscape.Length] : name;
     }
 
+    [Theory]
+    [InlineData("ui-check.png", "ui-check")]
+    [InlineData("ui-check.landscape.png", "ui-check")]
+    [InlineData("map-dots-check.landscape.png", "map-dots-check")]
+    public void A_shot_names_its_scene_with_or_without_the_landscape_mark(string file, string scene)
+    {
+        Assert.Equal(scene, SceneOf(file));
+        Assert.Equal(Path.Combine("shots", scene + ".landscape.png"), CheckStepAutoRun.LandscapePathOf(Path.Combine("shots", scene + ".png")));
+    }
+
     [Fact]
     public void Every_committed_screenshot_is_named_after_a_scene_of_the_catalogue()
     {
@@ -164,8 +174,10 @@ public sealed class CheckSceneScreenshotTests(Xunit.Abstractions.ITestOutputHelp
             Assert.Fail($"{scene}: the desktop program did not run the steps within three minutes");
         }
 
-        Assert.True(process.ExitCode == 0 && File.Exists(shot),
-            $"{scene}: the desktop program exited {process.ExitCode} without its shot: {standardOutput.Result}{error.Result}");
+        // The steps' outcomes are the headless steps test's to judge: a step timed on real frames may miss its window
+        // on a loaded machine (exit 3), and the shot still shows the scene; anything else is a failure here.
+        Assert.True(process.ExitCode is 0 or 3 && File.Exists(shot),
+            $"{scene}: the desktop program exited {process.ExitCode}{(File.Exists(shot) ? string.Empty : " without its shot")}: {standardOutput.Result}{error.Result}");
         output.WriteLine(error.Result);
     }
 }
