@@ -155,6 +155,9 @@ public sealed class EngineHost
             if (_manualClock is { } stepped)
             {
                 stepped.Advance(1f / Math.Max(1, _targetFrameRate));
+                // Work handed to the thread pool (bundle and image loads) lands on the frame after it started, not
+                // whenever the machine gets to it.
+                AwaitQuietThreadPool();
             }
 
             var now = _clock.Elapsed;
@@ -168,6 +171,21 @@ public sealed class EngineHost
 
         Shutdown();
         return frames;
+    }
+
+    // Until no work item waits and none has finished for a few milliseconds, at most a quarter second.
+    private static void AwaitQuietThreadPool()
+    {
+        var deadline = Environment.TickCount64 + 250;
+        var quiet = 0;
+        var finished = ThreadPool.CompletedWorkItemCount;
+        while (quiet < 3 && Environment.TickCount64 < deadline)
+        {
+            Thread.Sleep(1);
+            var now = ThreadPool.CompletedWorkItemCount;
+            quiet = ThreadPool.PendingWorkItemCount == 0 && now == finished ? quiet + 1 : 0;
+            finished = now;
+        }
     }
 
     /// <summary>Ends the session: quit hooks, preferences written, host released. Safe to call twice.</summary>
