@@ -173,7 +173,7 @@ public sealed class EngineHost
         return frames;
     }
 
-    // Until no work item waits and none has finished for a few milliseconds, at most a quarter second.
+    // Until no work item waits or runs and none has finished for a few milliseconds, at most a quarter second.
     private static void AwaitQuietThreadPool()
     {
         var deadline = Environment.TickCount64 + 250;
@@ -182,8 +182,10 @@ public sealed class EngineHost
         while (quiet < 3 && Environment.TickCount64 < deadline)
         {
             Thread.Sleep(1);
+            ThreadPool.GetMaxThreads(out var most, out _);
+            ThreadPool.GetAvailableThreads(out var free, out _);
             var now = ThreadPool.CompletedWorkItemCount;
-            quiet = ThreadPool.PendingWorkItemCount == 0 && now == finished ? quiet + 1 : 0;
+            quiet = ThreadPool.PendingWorkItemCount == 0 && free == most && now == finished ? quiet + 1 : 0;
             finished = now;
         }
     }
