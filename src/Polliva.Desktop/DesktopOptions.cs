@@ -6,7 +6,15 @@ namespace Polliva.Desktop;
 public sealed record DesktopOptions
 {
     public const string Usage =
-        "usage: Polliva.Desktop [--data DIR] [--headless] [--frames N] [--screenshot PATH] [--scene NAME | --scene list] [--backend URL] [--country XX] [GAME-LINK]";
+        "usage: Polliva.Desktop [--data DIR] [--headless] [--landscape | --window WxH] [--frames N] [--screenshot PATH] [--scene NAME [--steps] | --scene list] [--backend URL] [--country XX] [GAME-LINK]";
+
+    /// <summary>The window's size without an option: a phone held upright.</summary>
+    public const int PortraitWidth = 540;
+
+    public const int PortraitHeight = 960;
+
+    /// <summary>The largest window side the option takes; more is a slip.</summary>
+    internal const int MaximumWindowSide = 8192;
 
     /// <summary>The longest piece of an argument that error messages repeat.</summary>
     internal const int MaximumEchoLength = 200;
@@ -19,6 +27,14 @@ public sealed record DesktopOptions
     public int Frames { get; init; }
 
     public string? ScreenshotPath { get; init; }
+
+    /// <summary>The window's drawing area in pixels (the screen's size when headless).</summary>
+    public int WindowWidth { get; init; } = PortraitWidth;
+
+    public int WindowHeight { get; init; } = PortraitHeight;
+
+    /// <summary>Run the check scene's steps one after another, then quit; with a screenshot, shoot the end of the last and of the last landscape step.</summary>
+    public bool RunSteps { get; init; }
 
     public string? Scene { get; init; }
 
@@ -69,6 +85,16 @@ public sealed record DesktopOptions
                 case "--scene":
                     options = options with { Scene = Value(args, ref i) };
                     break;
+                case "--steps":
+                    options = options with { RunSteps = true };
+                    break;
+                case "--landscape":
+                    options = options with { WindowWidth = PortraitHeight, WindowHeight = PortraitWidth };
+                    break;
+                case "--window":
+                    var (width, height) = WindowSize(Value(args, ref i));
+                    options = options with { WindowWidth = width, WindowHeight = height };
+                    break;
                 case "--backend":
                     options = options with { Backend = BackendAddress(Value(args, ref i)) };
                     break;
@@ -97,9 +123,14 @@ public sealed record DesktopOptions
             throw new ArgumentException("--screenshot needs a window; it cannot be combined with --headless.");
         }
 
-        if (options.ScreenshotPath is not null && options.Frames == 0)
+        if (options.RunSteps && (options.Scene is null || options.Scene == CheckSceneCatalogue.ListArgument))
         {
-            throw new ArgumentException("--screenshot saves the last frame, so it needs --frames N.");
+            throw new ArgumentException("--steps runs a check scene's steps, so it needs --scene NAME.");
+        }
+
+        if (options.ScreenshotPath is not null && options.Frames == 0 && !options.RunSteps)
+        {
+            throw new ArgumentException("--screenshot saves the last frame, so it needs --frames N (or --steps).");
         }
 
         return options;
@@ -148,6 +179,21 @@ public sealed record DesktopOptions
         }
 
         return text.TrimEnd('/');
+    }
+
+    /// <summary>"WIDTHxHEIGHT" in pixels, each side from 1 to <see cref="MaximumWindowSide"/>.</summary>
+    private static (int Width, int Height) WindowSize(string text)
+    {
+        var cut = text.IndexOfAny(['x', 'X']);
+        if (cut > 0
+            && int.TryParse(text.AsSpan(0, cut), NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+            && int.TryParse(text.AsSpan(cut + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var height)
+            && width is > 0 and <= MaximumWindowSide && height is > 0 and <= MaximumWindowSide)
+        {
+            return (width, height);
+        }
+
+        throw new ArgumentException($"--window needs a size such as 960x540 (each side 1 to {MaximumWindowSide} pixels), not '{Echo(text)}'.");
     }
 
     private static string Value(IReadOnlyList<string> args, ref int i)

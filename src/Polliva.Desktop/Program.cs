@@ -6,8 +6,9 @@ namespace Polliva.Desktop;
 /// <summary>The desktop program's entry point: reads the command line, opens the window (or runs headless) and runs the boot scene.</summary>
 public static class Program
 {
-    internal const int WindowWidth = 540;
-    internal const int WindowHeight = 960;
+    /// <summary>The portrait window the check scenes turn back to.</summary>
+    internal const int WindowWidth = DesktopOptions.PortraitWidth;
+    internal const int WindowHeight = DesktopOptions.PortraitHeight;
     internal const string Title = "Polliva";
 
     public static int Main(string[] args)
@@ -74,7 +75,7 @@ public static class Program
         RaylibBackend window;
         try
         {
-            window = new RaylibBackend(WindowWidth, WindowHeight, Title);
+            window = new RaylibBackend(options.WindowWidth, options.WindowHeight, Title);
             StartupTrace.Reached("window-open");
         }
         catch (Exception exception) when (exception is InvalidOperationException or DllNotFoundException)
@@ -85,7 +86,8 @@ public static class Program
 
         using (window)
         {
-            var host = EngineHost.Create(window, dataPath);
+            // Steps run on fixed frame times, as the headless tests run them, so their shots do not hang on the machine's load.
+            var host = options.RunSteps ? EngineHost.CreateStepped(window, dataPath) : EngineHost.Create(window, dataPath);
             if (!backend.PointGame(output, error) || !DesktopDataFolder.ReadyDeviceId(dataPath, error))
             {
                 host.Shutdown();
@@ -101,8 +103,8 @@ public static class Program
             QuitWhenTheStandInFails(backend, error);
             try
             {
-                var frames = host.Run(options.Frames, options.ScreenshotPath);
-                if (options.ScreenshotPath is not null)
+                var frames = host.Run(options.Frames, options.RunSteps ? null : options.ScreenshotPath);
+                if (options.ScreenshotPath is not null && File.Exists(options.ScreenshotPath))
                 {
                     output.WriteLine($"Ran {frames} frames; screenshot saved to {Path.GetFullPath(options.ScreenshotPath)}");
                 }
@@ -114,12 +116,13 @@ public static class Program
             }
         }
 
-        return backend.CheckStarted(error, wait: true) ? 0 : 1;
+        return backend.CheckStarted(error, wait: true) ? StepsOutcome(options, error) : 1;
     }
 
     private static int RunHeadless(DesktopOptions options, string dataPath, EmbeddedBackend backend, TextWriter output, TextWriter error)
     {
         var host = EngineHost.CreateHeadless(dataPath);
+        Screen.SetSize(options.WindowWidth, options.WindowHeight);
         if (!backend.PointGame(output, error) || !DesktopDataFolder.ReadyDeviceId(dataPath, error))
         {
             host.Shutdown();
@@ -145,7 +148,28 @@ public static class Program
         }
 
         host.Shutdown();
-        return backend.CheckStarted(error, wait: true) ? 0 : 1;
+        return backend.CheckStarted(error, wait: true) ? StepsOutcome(options, error) : 1;
+    }
+
+    /// <summary>With --steps: 0 when every step ran and passed, otherwise 3 with each failed step (or the stop) on its line.</summary>
+    private static int StepsOutcome(DesktopOptions options, TextWriter error)
+    {
+        if (!options.RunSteps)
+        {
+            return 0;
+        }
+
+        foreach (var failure in CheckStepAutoRun.Failures)
+        {
+            error.WriteLine($"{options.Scene} {failure}");
+        }
+
+        if (!CheckStepAutoRun.Finished)
+        {
+            error.WriteLine($"{options.Scene}: the program stopped before the steps ended");
+        }
+
+        return CheckStepAutoRun.Failures.Count == 0 && CheckStepAutoRun.Finished ? 0 : 3;
     }
 
     // The stand-in starts beside the first frames; a start that fails ends the run as one that could not begin.
@@ -191,6 +215,11 @@ public static class Program
 
         SceneManager.LoadScene(scene);
         StartupTrace.Reached("scene-loading");
+        if (options.RunSteps)
+        {
+            CheckStepAutoRun.Begin(scene, options.ScreenshotPath);
+        }
+
         return true;
     }
 }

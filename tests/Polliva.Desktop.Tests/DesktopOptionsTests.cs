@@ -13,6 +13,28 @@ public sealed class DesktopOptionsTests
         Assert.Equal(new DesktopOptions(), DesktopOptions.Parse([]));
     }
 
+    [Theory]
+    [InlineData(new string[0], 540, 960)]
+    [InlineData(new[] { "--landscape" }, 960, 540)]
+    [InlineData(new[] { "--window", "1280x720" }, 1280, 720)]
+    [InlineData(new[] { "--window", "800X600" }, 800, 600)]
+    // The last size given holds, as for every other option.
+    [InlineData(new[] { "--landscape", "--window", "600x1000" }, 600, 1000)]
+    public void OpensTheWindowAtTheSizeAsked(string[] args, int width, int height)
+    {
+        var options = DesktopOptions.Parse(args);
+
+        Assert.Equal((width, height), (options.WindowWidth, options.WindowHeight));
+    }
+
+    [Fact]
+    public void RunsAScenesStepsAndShootsWithoutAFrameCount()
+    {
+        var options = DesktopOptions.Parse(["--scene", "ui-check", "--steps", "--screenshot", "ui.png"]);
+
+        Assert.Equal(("ui-check", true, "ui.png", 0), (options.Scene, options.RunSteps, options.ScreenshotPath, options.Frames));
+    }
+
     [Fact]
     public void TakesOneLinkInTheGameSchemeAsTheDeepLink()
     {
@@ -46,6 +68,13 @@ public sealed class DesktopOptionsTests
     [InlineData("text frames", new[] { "--frames", "many" })]
     [InlineData("screenshot without window", new[] { "--headless", "--frames", "2", "--screenshot", "a.png" })]
     [InlineData("screenshot without frame count", new[] { "--screenshot", "a.png" })]
+    [InlineData("steps without a scene", new[] { "--steps" })]
+    [InlineData("steps of the scene list", new[] { "--scene", "list", "--steps" })]
+    [InlineData("window without size", new[] { "--window" })]
+    [InlineData("window of one side", new[] { "--window", "960" })]
+    [InlineData("window of no width", new[] { "--window", "0x540" })]
+    [InlineData("window too large", new[] { "--window", "9000x540" })]
+    [InlineData("window with signs", new[] { "--window", "+960x-540" })]
     public void RefusesBadCommandLines(string why, string[] args)
     {
         var error = Assert.Throws<ArgumentException>(() => DesktopOptions.Parse(args));

@@ -34,6 +34,42 @@ public sealed class HeadlessRunTests : IDisposable
     }
 
     [Fact]
+    public void StepsRunAScenesStepsToTheirEndAndQuit()
+    {
+        var error = new StringWriter();
+
+        var code = Program.Run(["--headless", "--scene", WindowCheckScene.SceneName, "--steps", "--data", _data], new StringWriter(), error);
+
+        Assert.Equal(0, code);
+        Assert.Equal("", error.ToString());
+        Assert.True(CheckStepAutoRun.Finished);
+        Assert.Empty(CheckStepAutoRun.Failures);
+    }
+
+    [Fact]
+    public void StepsCutShortByAFrameCountExitWithThreeAndSaySo()
+    {
+        var error = new StringWriter();
+
+        var code = Program.Run(["--headless", "--scene", WindowCheckScene.SceneName, "--steps", "--frames", "2", "--data", _data], new StringWriter(), error);
+
+        Assert.Equal(3, code);
+        Assert.Contains("stopped before the steps ended", error.ToString(), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("--landscape", 960, 540)]
+    [InlineData("--window", 1280, 720)]
+    public void AHeadlessRunTakesTheWindowSizeAsItsScreen(string option, int width, int height)
+    {
+        string[] size = option == "--window" ? [option, $"{width}x{height}"] : [option];
+
+        Assert.Equal(0, Program.Run(["--headless", "--frames", "2", "--scene", WindowCheckScene.SceneName, "--data", _data, .. size], new StringWriter(), new StringWriter()));
+
+        Assert.Equal((width, height), (Screen.Width, Screen.Height));
+    }
+
+    [Fact]
     public void TheDesktopGivesTheGameAKeptDeviceIdAndPassesOnTheCommandLineLink()
     {
         var link = global::Constants.GAME_URL_SCHEME + "://nowhere/check";

@@ -11,11 +11,13 @@ namespace Polliva.Desktop.Tests;
 /// <summary>
 /// No steady frame allocates: a scene started as the headless program starts it, stepped through its warm-up (a check
 /// scene through all its steps first, where they leave it standing), then counted frame by frame on the main thread
-/// (exactly, not sampled). Every scene the program can start has its line here.
+/// (exactly, not sampled). A frame that allocates is reported with the first one's parts of the frame (the component
+/// and any nested parts it opened) from the allocation probe. Every scene the program can start has its line here.
 /// </summary>
 public sealed class SteadyFrameAllocationTests(ITestOutputHelper output) : IDisposable
 {
-    private const int CountedFrames = 300;
+    // Over half a minute at the frame rate: pools that grow now and then (voices, particles, fibers) show within it.
+    private const int CountedFrames = 2000;
 
     private readonly string data = Path.Combine(Path.GetTempPath(), "polliva-desktop-tests", Guid.NewGuid().ToString("N"));
 
@@ -60,7 +62,8 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output) : IDisp
     [InlineData(ReviewPromptCheckScene.SceneName, true, 120)]
     // The simulated ads end on the title too.
     [InlineData(SimulatedAdsCheckScene.SceneName, true, 1800)]
-    [InlineData(SingCheckScene.SceneName, true, 120)]
+    // The singers stand over the title, whose show runs as at the boot.
+    [InlineData(SingCheckScene.SceneName, true, 1800)]
     [InlineData(SideButtonsCheckScene.SceneName, true, 120)]
     [InlineData(SkeletonCheckScene.SceneName, true, 120)]
     [InlineData(TextCheckScene.SceneName, true, 120)]
@@ -139,7 +142,7 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output) : IDisp
             UntilDeviceRegistrationEnds(host, frameTime, registration);
         }
 
-        return FrameAllocationRecorder.MeasureHeadless(host, CountedFrames, warmUpFrames, frameTime);
+        return FrameAllocationRecorder.MeasureHeadless(host, CountedFrames, warmUpFrames, frameTime, probe: true);
     }
 
     // The boot registers the device over the network; its reply (here a refused connection) lands whenever the socket

@@ -28,6 +28,8 @@ internal static class LevelPlayCheck
         repository.Register(manager);
         // The sandbox list is "Main" here: its levels at the indices they always had.
         Boot.RegisterLevelPlay(repository, root, mainLevels: () => MainLevelDatabase.FromList());
+        // A won level's flow goes back to the main map, which streams its elements.
+        CheckSceneMapBundles.Build();
         var database = ManagerRepository.Get<MainProgressionManager>().GetDatabase();
         var index = levelName is null ? 0 : Enumerable.Range(0, database.Count).First(i => database.Entries[i].Name == levelName);
         GlobalRandom.InitState(seed);

@@ -350,6 +350,7 @@ internal static class SceneWorld
     {
         if (component is { Started: true, EnableCalled: true, IsDestroyed: false })
         {
+            var part = FrameAllocationProbe.Enter(late ? "LateUpdate" : "Update", component);
             try
             {
                 if (late)
@@ -365,6 +366,8 @@ internal static class SceneWorld
             {
                 EngineHost.Report(exception, component);
             }
+
+            FrameAllocationProbe.Exit(part);
         }
     }
 
@@ -468,6 +471,13 @@ internal static class SceneWorld
     }
 
     private static void RunStarts()
+    {
+        var part = FrameAllocationProbe.Enter("Start");
+        RunPendingStarts();
+        FrameAllocationProbe.Exit(part);
+    }
+
+    private static void RunPendingStarts()
     {
         if (PendingStart.Count == 0)
         {

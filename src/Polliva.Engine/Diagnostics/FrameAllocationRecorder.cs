@@ -9,13 +9,16 @@ public sealed class FrameAllocationRecorder : IDisposable
     private readonly long[] _bytes;
     private readonly int _skip;
     private readonly Action _onEndOfFrame;
+    private readonly bool _probe;
+    private string? _firstAllocation;
     private int _seen;
     private int _count;
     private long _last;
     private bool _attached;
 
     /// <summary>Starts listening to the running host's frames: the first <paramref name="warmUpFrames"/> are not kept, the next <paramref name="frames"/> are.</summary>
-    public FrameAllocationRecorder(int frames, int warmUpFrames = 0)
+    /// <param name="probe">Whether to find where the first kept frame that allocated did it (see <see cref="FrameAllocationProbe"/>).</param>
+    public FrameAllocationRecorder(int frames, int warmUpFrames = 0, bool probe = false)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(frames);
         ArgumentOutOfRangeException.ThrowIfNegative(warmUpFrames);
@@ -31,17 +34,23 @@ public sealed class FrameAllocationRecorder : IDisposable
         _onEndOfFrame = OnEndOfFrame;
         EngineHost.EndOfFrame += _onEndOfFrame;
         _attached = true;
+        _probe = probe;
+        if (probe)
+        {
+            FrameAllocationProbe.On();
+        }
     }
 
     /// <summary>True once every kept frame has been counted.</summary>
     public bool IsComplete => _count == _bytes.Length;
 
     /// <summary>The frames counted so far.</summary>
-    public FrameAllocationReport Report => new(_bytes.AsSpan(0, _count).ToArray(), _skip);
+    public FrameAllocationReport Report => new(_bytes.AsSpan(0, _count).ToArray(), _skip, _firstAllocation);
 
     /// <summary>Steps a headless host through the warm-up and the kept frames and returns what they allocated.</summary>
     /// <param name="beforeFrame">Runs before each frame (warm-up included) with its number from 0, as part of it: what a test does to the scene each frame.</param>
-    public static FrameAllocationReport MeasureHeadless(EngineHost host, int frames, int warmUpFrames = 60, float deltaTime = 1f / 60f, Action<int>? beforeFrame = null)
+    /// <param name="probe">Whether to find where the first kept frame that allocated did it.</param>
+    public static FrameAllocationReport MeasureHeadless(EngineHost host, int frames, int warmUpFrames = 60, float deltaTime = 1f / 60f, Action<int>? beforeFrame = null, bool probe = false)
     {
         ArgumentNullException.ThrowIfNull(host);
         if (!ReferenceEquals(EngineHost.Current, host))
@@ -49,7 +58,7 @@ public sealed class FrameAllocationRecorder : IDisposable
             throw new InvalidOperationException("The host to measure is not the running one.");
         }
 
-        using var recorder = new FrameAllocationRecorder(frames, warmUpFrames);
+        using var recorder = new FrameAllocationRecorder(frames, warmUpFrames, probe);
         for (var frame = 0; !recorder.IsComplete; frame++)
         {
             beforeFrame?.Invoke(frame);
@@ -65,6 +74,10 @@ public sealed class FrameAllocationRecorder : IDisposable
         {
             _attached = false;
             EngineHost.EndOfFrame -= _onEndOfFrame;
+            if (_probe)
+            {
+                FrameAllocationProbe.Off();
+            }
         }
     }
 
@@ -72,11 +85,27 @@ public sealed class FrameAllocationRecorder : IDisposable
     {
         // Read first: nothing this method does may count towards a frame.
         var now = GC.GetAllocatedBytesForCurrentThread();
-        if (_seen++ >= _skip && _count < _bytes.Length)
+        var counted = _seen++ >= _skip && _count < _bytes.Length;
+        if (counted)
         {
             _bytes[_count++] = now - _last;
         }
 
         _last = now;
+        if (!_probe)
+        {
+            return;
+        }
+
+        if (counted && _firstAllocation is null && _bytes[_count - 1] != 0)
+        {
+            _firstAllocation = $"frame {_seen}: " + (FrameAllocationProbe.DescribeFinding()
+                ?? $"{_bytes[_count - 1]} B outside the measured parts of the frame");
+        }
+
+        FrameAllocationProbe.ForgetFrame();
+        // What the probe's report took is no frame's.
+        FrameAllocationProbe.Rebase();
+        _last = GC.GetAllocatedBytesForCurrentThread();
     }
 }

@@ -8,11 +8,15 @@ public sealed class FrameAllocationReport
 {
     private readonly long[] _bytes;
 
-    internal FrameAllocationReport(long[] bytes, int firstFrame)
+    internal FrameAllocationReport(long[] bytes, int firstFrame, string? firstAllocation = null)
     {
         _bytes = bytes;
         FirstFrame = firstFrame;
+        FirstAllocation = firstAllocation;
     }
+
+    /// <summary>With a probing recorder: the first allocating frame's number and the parts of the frame it allocated in, innermost first; otherwise null.</summary>
+    public string? FirstAllocation { get; }
 
     /// <summary>Bytes per counted frame, in order.</summary>
     public IReadOnlyList<long> PerFrame => _bytes;
@@ -43,6 +47,11 @@ public sealed class FrameAllocationReport
             {
                 text.Append(shown++ == 0 ? "; " : ", ").Append(CultureInfo.InvariantCulture, $"frame {FirstFrame + i + 1}: {_bytes[i]} B");
             }
+        }
+
+        if (FirstAllocation is not null)
+        {
+            text.Append("\nfirst allocation, ").Append(FirstAllocation);
         }
 
         return text.ToString();

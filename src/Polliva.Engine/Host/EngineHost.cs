@@ -17,6 +17,7 @@ public sealed class EngineHost
     private readonly ManualClock? _manualClock;
     private int _appliedFrameRate = -1;
     private bool _framesRun;
+    private string? _screenshotThisFrame;
     // Set by Application.Quit and, on the desktop, by a termination signal from another thread.
     private volatile bool _quitRequested;
     private bool _shutDown;
@@ -85,6 +86,21 @@ public sealed class EngineHost
         return host;
     }
 
+    /// <summary>
+    /// Starts a fresh engine state on a platform backend whose frames each take one frame time (at the target frame
+    /// rate) of game and clock time, however long they take on the wall clock: a windowed run that plays frame for
+    /// frame as a headless one, for shots that must not depend on the machine's load.
+    /// </summary>
+    public static EngineHost CreateStepped(IEngineBackend backend, string dataPath, ManualClock? clock = null)
+    {
+        ArgumentNullException.ThrowIfNull(backend);
+        ArgumentException.ThrowIfNullOrEmpty(dataPath);
+        clock ??= new ManualClock();
+        var host = new EngineHost(backend, clock, clock);
+        host.Start(dataPath);
+        return host;
+    }
+
     /// <summary>Runs <paramref name="callback"/> once, at the end of the current frame (after rendering).</summary>
     public static void InvokeAtEndOfFrame(Action callback)
     {
@@ -105,6 +121,13 @@ public sealed class EngineHost
 
         _manualClock?.Advance(deltaTime);
         RunFrame(deltaTime, screenshotPath: null);
+    }
+
+    /// <summary>Saves this frame as a PNG at <paramref name="path"/> once it is drawn (windowed hosts; a headless one draws nothing and saves none).</summary>
+    public void SaveScreenshotThisFrame(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        _screenshotThisFrame = path;
     }
 
     public void RunFrames(int count, float deltaTime)
@@ -130,6 +153,14 @@ public sealed class EngineHost
         var firstFrame = true;
         while (!QuitRequested && (maxFrames <= 0 || frames < maxFrames))
         {
+            if (_manualClock is { } stepped)
+            {
+                stepped.Advance(1f / Math.Max(1, _targetFrameRate));
+                // Work handed to the thread pool (bundle and image loads) lands on the frame after it started, not
+                // whenever the machine gets to it.
+                AwaitQuietThreadPool();
+            }
+
             var now = _clock.Elapsed;
             var delta = firstFrame ? 1f / Math.Max(1, _targetFrameRate) : (float)(now - last);
             last = now;
@@ -141,6 +172,23 @@ public sealed class EngineHost
 
         Shutdown();
         return frames;
+    }
+
+    // Until no work item waits or runs and none has finished for a few milliseconds, at most a quarter second.
+    private static void AwaitQuietThreadPool()
+    {
+        var deadline = Environment.TickCount64 + 250;
+        var quiet = 0;
+        var finished = ThreadPool.CompletedWorkItemCount;
+        while (quiet < 3 && Environment.TickCount64 < deadline)
+        {
+            Thread.Sleep(1);
+            ThreadPool.GetMaxThreads(out var most, out _);
+            ThreadPool.GetAvailableThreads(out var free, out _);
+            var now = ThreadPool.CompletedWorkItemCount;
+            quiet = ThreadPool.PendingWorkItemCount == 0 && free == most && now == finished ? quiet + 1 : 0;
+            finished = now;
+        }
     }
 
     /// <summary>Ends the session: quit hooks, preferences written, host released. Safe to call twice.</summary>
@@ -283,11 +331,18 @@ public sealed class EngineHost
             SetApplicationPause(_backend.IsMinimized);
         }
 
+        var part = FrameAllocationProbe.Enter("Input");
         Input.BeginFrame();
+        FrameAllocationProbe.Exit(part);
+        part = FrameAllocationProbe.Enter("SceneLoad");
         SceneManager.ProcessPendingLoad();
+        FrameAllocationProbe.Exit(part);
         SceneWorld.RunUpdate();
         SceneWorld.RunLateUpdate();
+        part = FrameAllocationProbe.Enter("Destroy");
         SceneWorld.FlushDestroyed();
+        FrameAllocationProbe.Exit(part);
+        part = FrameAllocationProbe.Enter("Preferences");
         try
         {
             Preferences.AutoSave(Time.RealtimeSinceStartup);
@@ -297,6 +352,8 @@ public sealed class EngineHost
             Report(exception, null);
         }
 
+        FrameAllocationProbe.Exit(part);
+
         _backend?.BeginFrame();
         if (_backend is not null && Renderer is null && DebugDraw.Current.Count > 0)
         {
@@ -304,6 +361,7 @@ public sealed class EngineHost
             SceneRenderer.EnsureInstalled();
         }
 
+        part = FrameAllocationProbe.Enter("Render", Renderer);
         try
         {
             Renderer?.Render();
@@ -312,6 +370,8 @@ public sealed class EngineHost
         {
             Report(exception, Renderer);
         }
+
+        FrameAllocationProbe.Exit(part);
 
         // A renderer that drew the overlay has cleared it; otherwise the previous frame's commands go now, so the
         // list never grows, and this frame's stay readable until the next frame ends.
@@ -323,6 +383,12 @@ public sealed class EngineHost
             if (screenshotPath is not null)
             {
                 _backend.SaveScreenshot(screenshotPath);
+            }
+
+            if (_screenshotThisFrame is { } asked)
+            {
+                _screenshotThisFrame = null;
+                _backend.SaveScreenshot(asked);
             }
 
             _backend.EndFrame();
@@ -345,6 +411,7 @@ public sealed class EngineHost
         // Each handler on its own: one that fails must not starve the others (web completions run here).
         foreach (var handler in Delegate.EnumerateInvocationList(EndOfFrame))
         {
+            var part = FrameAllocationProbe.Enter("EndOfFrame", handler);
             try
             {
                 handler();
@@ -353,6 +420,8 @@ public sealed class EngineHost
             {
                 Report(exception, null);
             }
+
+            FrameAllocationProbe.Exit(part);
         }
 
         if (OneShotEndOfFrame.Count == 0)
@@ -365,6 +434,7 @@ public sealed class EngineHost
         OneShotEndOfFrame.Clear();
         foreach (var callback in RunningEndOfFrame)
         {
+            var part = FrameAllocationProbe.Enter("EndOfFrame", callback);
             try
             {
                 callback();
@@ -373,6 +443,8 @@ public sealed class EngineHost
             {
                 Report(exception, null);
             }
+
+            FrameAllocationProbe.Exit(part);
         }
 
         RunningEndOfFrame.Clear();

@@ -196,7 +196,10 @@ public partial class Fiber : IFiber
                 }
 
                 code = cor.buffer![cor.size - 1].code;
-                if ((code != null && code.MoveNext()) || _starts != starts)
+                var part = FrameAllocationProbe.Enter("routine", code);
+                var moved = code != null && code.MoveNext();
+                FrameAllocationProbe.Exit(part);
+                if (moved || _starts != starts)
                 {
                     break;
                 }

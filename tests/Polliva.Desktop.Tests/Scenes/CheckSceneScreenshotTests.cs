@@ -4,30 +4,34 @@ using Polliva.Engine;
 namespace Polliva.Desktop.Tests.Scenes;
 
 /// <summary>
-/// Each screenshot committed beside the check scenes (src/Polliva.Desktop/Scenes/NAME.png) names a scene of the
-/// catalogue and matches, within a tolerance, a shot of that scene taken now through the real windowed program on the
+/// Every scene of the catalogue has its screenshots committed beside the check scenes: NAME.png, the end of its last
+/// step, and NAME.landscape.png, the end of its last landscape step when it turns to landscape and back. Each matches,
+/// within a tolerance, a shot taken now through the real windowed program running the scene's steps (--steps) on the
 /// display the tests run under (xvfb in CI). With POLLIVA_REFRESH_SCREENSHOTS=1 the new shots replace the committed ones.
 /// </summary>
-public sealed class CheckSceneScreenshotTests
+public sealed class CheckSceneScreenshotTests(Xunit.Abstractions.ITestOutputHelper output)
 {
     /// <summary>Set to 1 to write the shots taken over the committed ones instead of comparing.</summary>
     public const string RefreshVariable = "POLLIVA_REFRESH_SCREENSHOTS";
 
-    /// <summary>Six seconds at the window's frame rate: every scripted path has played out by then.</summary>
-    public const int Frames = 360;
+    /// <summary>What takes every scene's shots anew (and the committed ones' place for a new scene).</summary>
+    public const string RefreshCommand =
+        RefreshVariable + "=1 xvfb-run -a -s \"-screen 0 1280x1024x24\" dotnet test tests/Polliva.Desktop.Tests --filter \"FullyQualifiedName~CheckSceneScreenshotTests\"";
+
+    private const string Landscape = ".landscape";
 
     // A pixel differs when one channel is off by more than this; a shot fails when more than this share of pixels
-    // differ. Real time drives the animations in the window, so the filled ring of ui-check differs from run to run
-    // (up to 0.07 % of the pixels in ten runs); a missing button is about 2 %.
+    // differ. Real time drives the animations in the window, so what still moves at a step's end (a ring filling, a
+    // singer's squash) differs from run to run; a missing button is about 2 %.
     private const int ChannelTolerance = 24;
     private const double DifferingShare = 0.005;
 
-    public static TheoryData<string> Screenshots()
+    public static TheoryData<string> Scenes()
     {
         var data = new TheoryData<string>();
-        foreach (var file in Images().Order(StringComparer.Ordinal))
+        foreach (var scene in CheckSceneCatalogue.Scenes.Select(e => e.Name).Order(StringComparer.Ordinal))
         {
-            data.Add(Path.GetRelativePath(ScenesFolder, file));
+            data.Add(scene);
         }
 
         return data;
@@ -37,39 +41,80 @@ public sealed class CheckSceneScreenshotTests
 
     private static string[] Images() => Directory.GetFiles(ScenesFolder, "*.png", SearchOption.AllDirectories);
 
+    /// <summary>The scene a committed shot belongs to: NAME of NAME.png or NAME.landscape.png.</summary>
+    internal static string SceneOf(string file)
+    {
+        var name = Path.GetFileNameWithoutExtension(file);
+        return name.EndsWith(Landscape, StringComparison.Ordinal) ? name[..^Landscape.Length] : name;
+    }
+
+    [Theory]
+    [InlineData("ui-check.png", "ui-check")]
+    [InlineData("ui-check.landscape.png", "ui-check")]
+    [InlineData("map-dots-check.landscape.png", "map-dots-check")]
+    public void A_shot_names_its_scene_with_or_without_the_landscape_mark(string file, string scene)
+    {
+        Assert.Equal(scene, SceneOf(file));
+        Assert.Equal(Path.Combine("shots", scene + ".landscape.png"), CheckStepAutoRun.LandscapePathOf(Path.Combine("shots", scene + ".png")));
+    }
+
     [Fact]
     public void Every_committed_screenshot_is_named_after_a_scene_of_the_catalogue()
     {
-        var names = CheckSceneCatalogue.Scenes.Select(e => e.Name + ".png").ToHashSet(StringComparer.Ordinal);
-        Assert.All(Images(), image => Assert.Contains(Path.GetFileName(image), names));
+        var names = CheckSceneCatalogue.Scenes.Select(e => e.Name).ToHashSet(StringComparer.Ordinal);
+        Assert.All(Images(), image => Assert.True(
+            names.Contains(SceneOf(image)) && Path.GetDirectoryName(image) == ScenesFolder,
+            $"{image} names no check scene (NAME.png or NAME.landscape.png beside the scenes)"));
+    }
+
+    [Fact]
+    public void Every_scene_of_the_catalogue_has_its_screenshot()
+    {
+        var missing = CheckSceneCatalogue.Scenes.Select(e => e.Name)
+            .Where(scene => !File.Exists(Path.Combine(ScenesFolder, scene + ".png")))
+            .Order(StringComparer.Ordinal)
+            .ToList();
+
+        Assert.True(missing.Count == 0,
+            $"No committed screenshot for the check scene(s) {string.Join(", ", missing)}. Take them with\n    {RefreshCommand}\n" +
+            "and look at every new NAME.png and NAME.landscape.png in src/Polliva.Desktop/Scenes before committing them.");
     }
 
     [TheoryWithDisplay]
-    [MemberData(nameof(Screenshots))]
-    public void The_scene_still_looks_like_its_screenshot(string file)
+    [MemberData(nameof(Scenes))]
+    public void The_scene_still_looks_like_its_screenshots(string scene)
     {
-        var scene = Path.GetFileNameWithoutExtension(file);
-        Assert.NotNull(CheckSceneCatalogue.Find(scene));
-        var committed = Path.Combine(ScenesFolder, file);
         var work = Path.Combine(Path.GetTempPath(), "polliva-screenshots", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(work);
         var shot = Path.Combine(work, scene + ".png");
-        TakeScreenshot(scene, shot, Path.Combine(work, "data"));
+        TakeScreenshots(scene, shot, Path.Combine(work, "data"));
+        var shots = new[] { shot, CheckStepAutoRun.LandscapePathOf(shot) };
 
         if (Environment.GetEnvironmentVariable(RefreshVariable) == "1")
         {
-            File.Copy(shot, committed, overwrite: true);
+            foreach (var taken in shots)
+            {
+                var committed = Path.Combine(ScenesFolder, Path.GetFileName(taken));
+                if (File.Exists(taken))
+                {
+                    File.Copy(taken, committed, overwrite: true);
+                }
+                else if (File.Exists(committed))
+                {
+                    // The scene no longer turns to landscape and back.
+                    File.Delete(committed);
+                }
+            }
+
+            Directory.Delete(work, recursive: true);
             return;
         }
 
-        var expected = Texture2D.FromImage(File.ReadAllBytes(committed), file);
-        var actual = Texture2D.FromImage(File.ReadAllBytes(shot), shot);
-        Assert.True((expected.Width, expected.Height) == (actual.Width, actual.Height),
-            $"{scene}: the shot is {actual.Width} x {actual.Height}, the committed one {expected.Width} x {expected.Height} (new shot: {shot})");
-        var share = DifferingPixels(expected.GetPixels32(), actual.GetPixels32()) / (double)(actual.Width * actual.Height);
-        Assert.True(share <= DifferingShare,
-            $"{scene}: {share:P2} of the pixels differ from {committed} (at most {DifferingShare:P1} may); new shot: {shot}; " +
-            $"if the change is meant, refresh with {RefreshVariable}=1");
+        foreach (var taken in shots)
+        {
+            Compare(scene, Path.Combine(ScenesFolder, Path.GetFileName(taken)), taken);
+        }
+
         Directory.Delete(work, recursive: true);
     }
 
@@ -88,28 +133,52 @@ public sealed class CheckSceneScreenshotTests
         return count;
     }
 
-    private static void TakeScreenshot(string scene, string shot, string data)
+    private static void Compare(string scene, string committed, string taken)
+    {
+        var file = Path.GetFileName(committed);
+        Assert.True(File.Exists(committed) == File.Exists(taken), File.Exists(taken)
+            ? $"{scene}: no committed {file} for the shot {taken}; refresh with\n    {RefreshCommand}"
+            : $"{scene}: the steps took no {file} (the committed one at {committed}); refresh with\n    {RefreshCommand}");
+        if (!File.Exists(taken))
+        {
+            return;
+        }
+
+        var expected = Texture2D.FromImage(File.ReadAllBytes(committed), file);
+        var actual = Texture2D.FromImage(File.ReadAllBytes(taken), taken);
+        Assert.True((expected.Width, expected.Height) == (actual.Width, actual.Height),
+            $"{scene}: the shot is {actual.Width} x {actual.Height}, the committed {file} {expected.Width} x {expected.Height} (new shot: {taken})");
+        var share = DifferingPixels(expected.GetPixels32(), actual.GetPixels32()) / (double)(actual.Width * actual.Height);
+        Assert.True(share <= DifferingShare,
+            $"{scene}: {share:P2} of the pixels differ from {committed} (at most {DifferingShare:P1} may); new shot: {taken}; " +
+            $"if the change is meant, refresh with\n    {RefreshCommand}");
+    }
+
+    private void TakeScreenshots(string scene, string shot, string data)
     {
         // The desktop program sits beside the tests, with its content and runtime configuration.
         var program = Path.Combine(AppContext.BaseDirectory, "Polliva.Desktop.dll");
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
-            ArgumentList = { program, "--scene", scene, "--frames", Frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", shot, "--data", data },
+            ArgumentList = { program, "--scene", scene, "--steps", "--screenshot", shot, "--data", data },
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
         using var process = Process.Start(start) ?? throw new InvalidOperationException("The desktop program did not start.");
-        var output = process.StandardOutput.ReadToEndAsync();
+        var standardOutput = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        if (!process.WaitForExit(TimeSpan.FromMinutes(3)))
         {
             process.Kill(entireProcessTree: true);
-            Assert.Fail($"{scene}: the desktop program did not finish {Frames} frames within two minutes");
+            Assert.Fail($"{scene}: the desktop program did not run the steps within three minutes");
         }
 
-        Assert.True(process.ExitCode == 0 && File.Exists(shot),
-            $"{scene}: the desktop program exited {process.ExitCode} without a screenshot: {output.Result}{error.Result}");
+        // The steps' outcomes are the headless steps test's to judge: a step timed on real frames may miss its window
+        // on a loaded machine (exit 3), and the shot still shows the scene; anything else is a failure here.
+        Assert.True(process.ExitCode is 0 or 3 && File.Exists(shot),
+            $"{scene}: the desktop program exited {process.ExitCode}{(File.Exists(shot) ? string.Empty : " without its shot")}: {standardOutput.Result}{error.Result}");
+        output.WriteLine(error.Result);
     }
 }
 

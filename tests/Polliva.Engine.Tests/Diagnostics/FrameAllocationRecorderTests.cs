@@ -44,6 +44,66 @@ public sealed class FrameAllocationRecorderTests : IDisposable
         Assert.Contains($"frame 12: {array} B", report.ToString(), StringComparison.Ordinal);
     }
 
+    /// <summary>Opens a part of its own around an allocation in the frames it is told to.</summary>
+    private sealed class NestedAllocator : Component
+    {
+        public HashSet<int> Frames { get; } = [];
+
+        public object? Last { get; private set; }
+
+        protected internal override void LateUpdate()
+        {
+            if (!Frames.Contains(Time.FrameCount))
+            {
+                return;
+            }
+
+            var part = FrameAllocationProbe.Enter("voice pool growth");
+            Last = new byte[64];
+            FrameAllocationProbe.Exit(part);
+        }
+    }
+
+    [Fact]
+    public void AProbingRecorderNamesTheFirstAllocatingFrameAndTheInnermostPartThatAllocated()
+    {
+        var root = new SceneObject("board");
+        var allocator = new SceneObject("allocator");
+        allocator.Transform.SetParent(root.Transform);
+        allocator.AddComponent<Allocator>().Length = 100;
+        allocator.GetComponent<Allocator>()!.Frames.UnionWith([3, 9]);
+        var nested = new SceneObject("audio").AddComponent<NestedAllocator>();
+        nested.Frames.UnionWith([7]);
+
+        var report = FrameAllocationRecorder.MeasureHeadless(host, frames: 10, warmUpFrames: 5, probe: true);
+
+        // Frame 3 is warm-up; frame 7 is the first kept one that allocated, in the nested part, not the plain Update of 9.
+        Assert.NotNull(report.FirstAllocation);
+        var lines = report.FirstAllocation.Split('\n');
+        Assert.Equal($"frame 7: {ArrayBytes(64)} B in", lines[0]);
+        Assert.Equal("   at voice pool growth", lines[1]);
+        Assert.Contains($"LateUpdate {typeof(NestedAllocator).FullName} on 'audio'", lines[2], StringComparison.Ordinal);
+        // The probe's own report is nobody's frame.
+        Assert.Equal([0, ArrayBytes(64), 0, ArrayBytes(100), 0, 0, 0, 0, 0, 0], report.PerFrame);
+    }
+
+    [Fact]
+    public void AProbeNamesAComponentByItsPlaceAmongTheSceneObjects()
+    {
+        var root = new SceneObject("board");
+        var allocator = new SceneObject("allocator");
+        allocator.Transform.SetParent(root.Transform);
+        var component = allocator.AddComponent<Allocator>();
+        component.Length = 100;
+        component.Frames.UnionWith([4]);
+
+        var report = FrameAllocationRecorder.MeasureHeadless(host, frames: 4, warmUpFrames: 2, probe: true);
+
+        Assert.Equal([0, ArrayBytes(100), 0, 0], report.PerFrame);
+        Assert.Equal($"frame 4: {ArrayBytes(100)} B in\n   at Update {typeof(Allocator).FullName} on 'board/allocator'", report.FirstAllocation);
+        Assert.False(FrameAllocationProbe.IsOn);
+    }
+
     [Fact]
     public void WhatTheTestDoesBeforeEachFrameCountsAsPartOfIt()
     {

@@ -154,7 +154,8 @@ public static class HudAtlasArt
 
     private static void DrawSlidePanel(SKCanvas c, SKRect r)
     {
-        c.DrawRoundRect(Inset(r, 1), 20, 20, Fill(Palette.Ink.WithAlpha(230)));
+        // Opaque: a slide panel or a demonstration stands in front of the board, which must not show through it.
+        c.DrawRoundRect(Inset(r, 1), 20, 20, Fill(Palette.Ink));
         c.DrawRoundRect(Inset(r, 5), 16, 16, Stroke(Palette.Honey, 3));
     }
 

@@ -169,7 +169,8 @@ public static partial class BoardTemplates
         {
             mesh.maskCell = true;
             art.DressCellMesh(mesh);
-            mesh.Color = new Color(0.45f, 0.3f, 0.16f, 0.45f);
+            // Opaque: the ring frames the board and hides the pieces that fall in from above it.
+            mesh.Color = new Color(0.78f, 0.52f, 0.2f, 1f);
         }).Build();
 
     private static SceneObject BuildTrail()

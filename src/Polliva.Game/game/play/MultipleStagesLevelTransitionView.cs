@@ -68,6 +68,14 @@ public class MultipleStagesLevelTransitionView : UIView
     {
         base.ViewLoad(parameters);
         anim = GetComponent<Polliva.Engine.Animation>();
+        if (anim is { ClipCount: 0 })
+        {
+            foreach (var clip in StageClips())
+            {
+                anim.AddClip(clip);
+            }
+        }
+
         currentFlowerSkeleton = currentFlowerInstantiator?.GetInstance<SkeletonAnimation>();
         nextFlowerSkeleton = nextFlowerInstantiator?.GetInstance<SkeletonAnimation>();
         flyingBeeSkeleton = flyingBeeInstantiator?.GetInstance<SkeletonAnimation>();
@@ -243,6 +251,34 @@ public class MultipleStagesLevelTransitionView : UIView
         }
 
         yield return FiberHelper.Wait(0.5f);
+    }
+
+    /// <summary>
+    /// The panel's clips by stage number − 1: the bee flies in to the first flower, then from flower to flower, hopping
+    /// as it goes and landing with a bounce.
+    /// </summary>
+    public static AnimationClip[] StageClips() =>
+    [
+        FlightClip("FlyIn", fromX: -360f, length: 1.6f),
+        FlightClip("FlowerToFlower", fromX: -160f, length: 1.8f),
+        FlightClip("LastFlower", fromX: -160f, length: 1.8f),
+    ];
+
+    private static AnimationClip FlightClip(string name, float fromX, float length)
+    {
+        const string bee = "Panel/FlyingBee";
+        const float nextFlowerX = 160f;
+        var land = length * 0.8f;
+        var clip = new AnimationClip(name);
+        clip.SetCurve(bee, "localPosition.x", AnimationCurve.EaseInOut(0f, fromX, land, nextFlowerX));
+        clip.SetCurve(bee, "localPosition.y", new AnimationCurve(
+            new Keyframe(0f, -50f), new Keyframe(length * 0.25f, 10f), new Keyframe(length * 0.5f, -30f),
+            new Keyframe(land, -110f), new Keyframe(length, -95f)));
+        clip.SetCurve(bee, "localScale.x", new AnimationCurve(
+            new Keyframe(0f, 0.8f), new Keyframe(land, 0.8f), new Keyframe(length * 0.88f, 0.92f), new Keyframe(length, 0.8f)));
+        clip.SetCurve(bee, "localScale.y", new AnimationCurve(
+            new Keyframe(0f, 0.8f), new Keyframe(land, 0.8f), new Keyframe(length * 0.88f, 0.68f), new Keyframe(length, 0.8f)));
+        return clip;
     }
 
     /// <summary>Plays the clip of that number and answers its length.</summary>

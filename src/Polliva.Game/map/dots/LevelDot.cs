@@ -25,6 +25,11 @@ public class LevelDot : MapDot
     public SceneObject? lockedHiveHard;
     public string normalStarSpriteName = "DotStar";
     public string hardStarSpriteName = "DotStarHard";
+
+    /// <summary>The unlocked dot's look: open, completed, or a hard level's while the difficulty shows.</summary>
+    public string openSpriteName = "DotOpen";
+    public string completedSpriteName = "DotCompleted";
+    public string hardSpriteName = "DotHard";
     public SceneObject? shimmerGlowObject;
 
     [NonSerialized] public IReengagementRewardManager? reengagementManager;
@@ -113,6 +118,13 @@ public class LevelDot : MapDot
             {
                 objectiveIconHardGoal.SpriteName = Database.GoalsDatabase.GetSpriteNameForGoalType(goal, LevelDifficulty.Hard);
             }
+        }
+
+        if (enabledRoot?.GetComponent<UISprite>() is { } look)
+        {
+            look.SpriteName = difficulty == LevelDifficulty.Hard && showDifficulty ? hardSpriteName
+                : IsCompleted ? completedSpriteName
+                : openSpriteName;
         }
 
         objectiveIcon?.SceneObject.SetActive(icon);

@@ -150,15 +150,20 @@ public class IntroView : UIView
         {
             var h = GetElementSize().Y;
             var length = buttonCurve is { Length: > 0 } curve ? curve[curve.Length - 1].Time : 0.5f;
-            yield return FiberAnimation.MoveLocalTransform(bottomButtonsPivot.Transform, new Vector3(0f, -h / 2f, 0f), new Vector3(0f, -((h / 2f) + 200f), 0f), buttonCurve, length);
+            yield return FiberAnimation.MoveLocalTransform(bottomButtonsPivot.Transform, new Vector3(0f, -h / 2f, 0f), ButtonsPlace(h), buttonCurve, length);
         }
     }
 
     protected override void Update()
     {
-        if (UIViewManager.Instance is { } views && views.IsEscapeKeyDownAndAvailable(SceneObject.Layer))
+        if (UIViewManager.Instance is { } views)
         {
-            FiberCtrl.Pool.Run(AskToQuit(), false);
+            if (views.IsEscapeKeyDownAndAvailable(SceneObject.Layer))
+            {
+                FiberCtrl.Pool.Run(AskToQuit(), false);
+            }
+
+            HideButtonsWhileCovered(views);
         }
 
         fiber.Step();
@@ -242,6 +247,52 @@ public class IntroView : UIView
         if (result.value is AuthenticationResult { Succeeded: true })
         {
             ActiveLayout.connectButton?.SetActive(false);
+        }
+    }
+
+    /// <summary>Holds the buttons; hidden while a view with a backfill covers the title, so its buttons do not show through it.</summary>
+    public SceneObject? buttonsLayer;
+
+    /// <summary>The buttons' place after their entrance on a view <paramref name="height"/> tall.</summary>
+    public static Vector3 ButtonsPlace(float height) => new(0f, -((height / 2f) + 200f), 0f);
+
+    // The entrance placed the buttons for the height it saw; a turned screen moves them to the new height's place.
+    public override void ScreenSizeChanged()
+    {
+        base.ScreenSizeChanged();
+        if (bottomButtonsPivot is { ActiveSelf: true } buttons)
+        {
+            buttons.Transform.LocalPosition = ButtonsPlace(GetElementSize().Y);
+        }
+    }
+
+    /// <summary>Whether a view that hides what lies below it (one with a backfill) is shown above <paramref name="view"/>.</summary>
+    public static bool IsCovered(UIViewManager views, UIView view)
+    {
+        ArgumentNullException.ThrowIfNull(views);
+        var layers = views.Layers;
+        for (var i = layers.Count - 1; i >= 0; i--)
+        {
+            var shown = layers[i].View;
+            if (ReferenceEquals(shown, view))
+            {
+                return false;
+            }
+
+            if (shown.ShowBackfillQuad && !shown.sceneObject.IsDestroyed)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private void HideButtonsWhileCovered(UIViewManager views)
+    {
+        if (buttonsLayer is { } layer && layer.ActiveSelf == IsCovered(views, this))
+        {
+            layer.SetActive(!layer.ActiveSelf);
         }
     }
 

@@ -53,13 +53,14 @@ public static class IntroViewTemplates
                 UINode.Element("Singers", 640, 200).At(0, -40, -3).Bind<IntroView>((v, o) =>
                     v.singingBabees = Polliva.Game.Board.Skeletal.SingingBabeesBuilder.Build(o.Transform, o.Layer, 130f, 0.85f)),
                 UINode.Element("SafeArea", 10, 10).Inactive().Bind<IntroView>((v, o) => v.safeAreaPivot = o),
+                UINode.Element("ButtonsLayer", 640, 960).Stretch().Bind<IntroView>((v, o) => v.buttonsLayer = o).Add(
                 UINode.Element("BottomButtons", 640, 300).At(0, -480, -5).Anchors(UIAutoSizing.BottomAnchor).Inactive().Bind<IntroView>((v, o) => v.bottomButtonsPivot = o)
                     .Add(
                         Button(art, "Play", "ButtonGreen", "Play", 320, 110, nameof(IntroView.StartGame), "IconPlay").At(0, 420, -1)
                             .Bind<IntroView>((v, o) => v.normalButtonLayout.startButton = v.safeAreaButtonLayout.startButton = o),
                         Button(art, "Connect", "ButtonBlue", "Connect", 260, 80, nameof(IntroView.ShowFacebookInfoView)).At(0, 305, -1)
                             .Bind<IntroView>((v, o) => v.normalButtonLayout.connectButton = v.safeAreaButtonLayout.connectButton = o),
-                        UINode.Element("Connected", 10, 10).At(0, 305, -1).Bind<IntroView>((v, o) => v.normalButtonLayout.connectedAnchor = v.safeAreaButtonLayout.connectedAnchor = o.Transform)),
+                        UINode.Element("Connected", 10, 10).At(0, 305, -1).Bind<IntroView>((v, o) => v.normalButtonLayout.connectedAnchor = v.safeAreaButtonLayout.connectedAnchor = o.Transform))),
                 UINode.Element("DevBegin", 10, 10).Bind<IntroView>((v, o) => v.devBegin = o))
             .Build());
         Register(ButtonPath0, () => BoxButton(art, "ButtonGreen").Build());

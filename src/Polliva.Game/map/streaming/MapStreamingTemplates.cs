@@ -30,7 +30,7 @@ public static class MapStreamingTemplates
         ArgumentNullException.ThrowIfNull(art);
         if (!Resources.IsTemplateRegistered(RuntimeRootPath))
         {
-            Resources.RegisterTemplate(RuntimeRootPath, () => RuntimeRoot(art));
+            Resources.RegisterTemplate(RuntimeRootPath, RuntimeRoot);
         }
 
         if (!Resources.IsTemplateRegistered(EndPiecePath))
@@ -39,11 +39,10 @@ public static class MapStreamingTemplates
         }
     }
 
-    private static SceneObject RuntimeRoot(GameArt art)
+    private static SceneObject RuntimeRoot()
     {
-        var root = UINode.Element(RuntimeRootPath, RootWidth, RootHeight)
-            .Add(art.Label("Welcome", "Polliva", 400, 70, 56, new Color(0.45f, 0.29f, 0.12f, 1f), translated: false).At(0, -RootHeight / 2f + 40f, -2f))
-            .Build();
+        // No always-present content: the map's foot lies under the button row, where a sign would only be hidden.
+        var root = UINode.Element(RuntimeRootPath, RootWidth, RootHeight).Build();
         var runtime = root.AddComponent<MapRuntimeRoot>();
         runtime.mapIdentifier = Polliva.Game.Play.Session.MapIdentifier.Main;
         foreach (var path in LocalElementPaths)

@@ -96,12 +96,14 @@ public static class LevelViewTemplates
 
     private static UINode Title(GameArt art, float y) => art.Label("Title", "", 460, 60, 50, Color.White, translated: false).At(0, y, -1);
 
-    /// <summary>Three star sprites in a row, named Star1 to Star3.</summary>
+    /// <summary>Three star sprites in a row, named Star1 to Star3, each over its empty outline.</summary>
     public static UINode StarRow(GameArt art)
     {
         var row = UINode.Element("Stars", 240, 80);
         for (var i = 0; i < 3; i++)
         {
+            // An unearned star leaves its empty outline, not a gap.
+            row.Add(UINode.Element("Star" + (i + 1) + "Back", 72, 72).At(-80 + (80 * i), i == 1 ? 10 : 0, -0.5f).Sprite(art.Hud, "StarBack"));
             row.Add(UINode.Element("Star" + (i + 1), 72, 72).At(-80 + (80 * i), i == 1 ? 10 : 0, -1).Sprite(art.Hud, "StarFill"));
         }
 

@@ -24,9 +24,13 @@ public static class SoundSources
             }
         }
 
+        // The pool grows: named apart, so a steady frame that pays for it says so.
+        var part = FrameAllocationProbe.Enter("sound pool growth");
         var holder = new SceneObject(name);
         holder.AddComponent<SoundSourceLifetime>().Use = 1;
-        return holder.AddComponent<AudioSource>();
+        var source = holder.AddComponent<AudioSource>();
+        FrameAllocationProbe.Exit(part);
+        return source;
     }
 
     /// <summary>Ends the source's object after <paramref name="seconds"/> of real time, however it was left playing.</summary>

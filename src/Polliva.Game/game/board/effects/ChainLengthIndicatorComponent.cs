@@ -91,14 +91,23 @@ public class ChainLengthIndicatorComponent : Component
         return defaultScale;
     }
 
+    // The share of the view's height above which the gauge leans aside instead of rising.
+    private const float TopOfView = 0.95f;
+
     public Vector3 CalculateDestinationPosition(Vector3 touch, Vector3 scale)
     {
         var config = currentModeAnimationConfig;
         var a = config.UpOffset * scale.Y / (defaultScale.Y == 0f ? 1f : defaultScale.Y);
         var p = touch + new Vector3(0f, a, -25f);
-        if (uiCameraForViewLayer?.cachedCamera is { } camera && camera.WorldToViewportPoint(p).Y > 0.95f)
+        if (uiCameraForViewLayer?.cachedCamera is { } camera && camera.WorldToViewportPoint(p).Y > TopOfView)
         {
             p = touch + new Vector3(-config.TiltOffset, 0.3f * a, -25f);
+            // Beside a finger at the very top the gauge still stays on screen.
+            var viewport = camera.WorldToViewportPoint(p);
+            if (viewport.Y > TopOfView)
+            {
+                p.Y = camera.ViewportToWorldPoint(viewport with { Y = TopOfView }).Y;
+            }
         }
 
         return p;

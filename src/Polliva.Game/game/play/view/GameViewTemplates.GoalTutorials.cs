@@ -47,7 +47,12 @@ public static partial class GameViewTemplates
 
     private static UINode GoalTutorialPanel<TView>(GameArt art)
         where TView : UIView, new() =>
-        UINode.View<TView>(typeof(TView).Name, 640, 960, v => Quiet(v))
+        // A modal popup: the board behind it dims under the backfill and takes no input.
+        UINode.View<TView>(typeof(TView).Name, 640, 960, v =>
+            {
+                v.poolingAmount = 1;
+                v.useDefaultViewAnimator = false;
+            })
             .Add(UINode.Element("Panel", 600, 720).Sprite(art.Hud, "SlidePanel"),
                 IconButton(art.Ui, "Close", "IconClose", 64, nameof(GameBoardInGameTutorial.OnClose)).At(265, 325, -20));
 

@@ -42,6 +42,7 @@ public static partial class GameViewTemplates
 
     private static UINode StageTransition(GameArt art) =>
         UINode.View<MultipleStagesLevelTransitionView>("StageTransition", 640, 960, v => Quiet(v))
+            .With<Polliva.Engine.Animation>()
             .Add(
                 UINode.Element("Panel", 560, 360).Sprite(art.Hud, "SlidePanel").Bind<MultipleStagesLevelTransitionView>((v, o) => v.rootObject = o.Transform)
                     .Add(

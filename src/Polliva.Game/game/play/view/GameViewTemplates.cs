@@ -156,16 +156,17 @@ public static partial class GameViewTemplates
         var moves = Place(-235, 0, 0, 205);
         var goal = Place(-20, 0, 0, 20);
         var points = Place(200, 0, 0, -190);
-        // In landscape above the goal's count, which it would cover beside it.
-        var help = Place(-105, 40, 124, 72);
+        // Clear of the goal's icon: in portrait in the bar's top corner beside the moves, in landscape above the goal's count.
+        var help = Place(-163, 42, 124, 72);
         return UINode.Element(portrait ? "ScoreBarPortrait" : "ScoreBarLandscape", w, h).Sprite(art.Hud, "ScoreBar")
             .With<Play.View.ScoreBar>(s => s.orientation = orientation)
             .Add(
                 UINode.Element("Moves", 112, 112).At(moves.X, moves.Y, -1).Sprite(art.HudOverbright, "MovesBadge", Grey)
                     .Bind<Play.View.ScoreBar>((s, o) => s.movesPivot = o)
                     .Add(
-                        art.Label("MovesCaption", "Moves", 96, 22, 19, Cream).At(0, 30),
-                        art.Label("MovesLabel", "0", 90, 52, 46, Color.White, translated: false).At(0, -8).Bind<Play.View.ScoreBar>((s, o) => s.movesLabel = o.GetComponent<UILabel>())),
+                        // Inside the circle with room above: the circle narrows towards its top.
+                        art.Label("MovesCaption", "Moves", 64, 20, 17, Cream).At(0, 17),
+                        art.Label("MovesLabel", "0", 76, 44, 40, Color.White, translated: false).At(0, -14).Bind<Play.View.ScoreBar>((s, o) => s.movesLabel = o.GetComponent<UILabel>())),
                 UINode.Element("ProgressRoot", 240, 120).At(goal.X, goal.Y, -1).Bind<Play.View.ScoreBar>((s, o) => s.progressRoot = o)
                     .Add(
                         UINode.Element("GoalPivot", 10, 10).Bind<Play.View.ScoreBar>((s, o) => s.goalPivot = o.Transform),

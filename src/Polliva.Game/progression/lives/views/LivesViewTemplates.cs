@@ -30,7 +30,8 @@ public static class LivesViewTemplates
         ArgumentNullException.ThrowIfNull(art);
         Register(LifeButtonPath, () => LifeCounter(art).Build());
         Register(NoMoreLivesPath, () => UINode.View<NoMoreLivesView>("NoMoreLives", 640, 960, v => v.poolingAmount = 1)
-            .Add(UINode.Element("Panel", 560, 700).Sprite(art.Ui, "Panel")
+            // Tall enough that the connect button at its foot sits inside it, not on its edge.
+            .Add(UINode.Element("Panel", 560, 740).Sprite(art.Ui, "Panel")
                 .Add(
                     Header(art, "No more lives", 305),
                     Icon(art, "TimeLeftHeart", "LostHeart", 120, 120).At(0, 215, -1).Bind<NoMoreLivesView>((v, o) => v.timeLeftHeart = o.GetComponent<UISprite>()),
@@ -74,7 +75,7 @@ public static class LivesViewTemplates
                                 .Bind<NoMoreLivesView>((v, o) => v.buyUnlimitedButton = o)),
                     Button(art, "Connect", "ButtonBlue", "Connect", 260, 70, nameof(NoMoreLivesView.ButtonSocialLoginClicked)).At(0, -305, -1)
                         .Bind<NoMoreLivesView>((v, o) => v.connectPivot = o),
-                    IconButton(art.Ui, "Close", "IconClose", 64, nameof(NoMoreLivesView.DismissClicked)).At(250, 320, -2)))
+                    IconButton(art.Ui, "Close", "IconClose", 64, nameof(NoMoreLivesView.DismissClicked)).At(250, 340, -2)))
             .Build());
         Register(GetMoreLivesPath, () => UINode.View<GetMoreLivesView>("GetMoreLives", 640, 960, v => v.poolingAmount = 1)
             .Add(UINode.Element("Panel", 540, 520).Sprite(art.Ui, "Panel")

@@ -1,0 +1,121 @@
+using Polliva.Engine;
+
+namespace Polliva.Desktop;
+
+/// <summary>
+/// Runs a check scene's steps one after another, as a person pressing the step key would, then quits (`--steps`). With a
+/// screenshot path it saves the end of the last step there and, when the scene turned to landscape on the way and came
+/// back, the end of its last landscape step beside it (<see cref="LandscapePathOf"/>). Each shot waits a moment after
+/// its step, so what the step started has settled.
+/// </summary>
+public sealed class CheckStepAutoRun : Component
+{
+    /// <summary>How long a shot waits after its step ended.</summary>
+    public const float SettleSeconds = 2f;
+
+    private string _scene = string.Empty;
+    private string? _shot;
+    private CheckStepPlayer? _steps;
+    private int _shotsDue;
+    private float _settleUntil = -1f;
+    private bool _quitNextFrame;
+    private bool _landscapeShot;
+
+    /// <summary>The steps that did not pass, as the step panel describes them; empty while all passed.</summary>
+    public static List<string> Failures { get; } = [];
+
+    /// <summary>Whether every step ran to its end.</summary>
+    public static bool Finished { get; private set; }
+
+    /// <summary>Where the landscape shot of <paramref name="shot"/> goes: "NAME.landscape.png" beside "NAME.png".</summary>
+    public static string LandscapePathOf(string shot) =>
+        Path.Combine(Path.GetDirectoryName(shot) ?? string.Empty, Path.GetFileNameWithoutExtension(shot) + ".landscape" + Path.GetExtension(shot));
+
+    /// <summary>Starts running <paramref name="scene"/>'s steps once it has loaded.</summary>
+    public static void Begin(string scene, string? shot)
+    {
+        Failures.Clear();
+        Finished = false;
+        var runner = new SceneObject("CheckStepAutoRun");
+        SceneObject.DontDestroyOnLoad(runner);
+        var run = runner.AddComponent<CheckStepAutoRun>();
+        run._scene = scene;
+        run._shot = shot;
+    }
+
+    protected override void LateUpdate()
+    {
+        if (_quitNextFrame)
+        {
+            Application.Quit();
+            return;
+        }
+
+        _steps ??= SceneObject.Find(_scene)?.GetComponent<CheckScene>()?.Steps;
+        if (_steps is null || _steps.IsRunning)
+        {
+            return;
+        }
+
+        if (_settleUntil >= 0f)
+        {
+            if (Time.UnscaledTime < _settleUntil)
+            {
+                return;
+            }
+
+            _settleUntil = -1f;
+            Shoot();
+            return;
+        }
+
+        var last = _steps.Current;
+        if (last >= 0 && _shotsDue == last)
+        {
+            _shotsDue = last + 1;
+            if (_steps.OutcomeOf(last) != CheckStepOutcome.Passed)
+            {
+                Failures.Add(_steps.Describe(last));
+            }
+
+            // The end of each step in landscape is a candidate for the landscape shot; the last step has the main one.
+            if (_shot is not null && (!_steps.HasNext || Screen.Width > Screen.Height))
+            {
+                _settleUntil = Time.UnscaledTime + SettleSeconds;
+                return;
+            }
+        }
+
+        if (!_steps.StartNext() && !_steps.HasNext)
+        {
+            End();
+        }
+    }
+
+    private void Shoot()
+    {
+        var host = EngineHost.Current!;
+        if (_steps!.HasNext)
+        {
+            _landscapeShot = true;
+            host.SaveScreenshotThisFrame(LandscapePathOf(_shot!));
+            return;
+        }
+
+        host.SaveScreenshotThisFrame(_shot!);
+        if (_landscapeShot && Screen.Width > Screen.Height)
+        {
+            // The scene ends in landscape: its last shot is the landscape one.
+            File.Delete(LandscapePathOf(_shot!));
+        }
+
+        End();
+    }
+
+    private void End()
+    {
+        Finished = true;
+        // The frame draws (and saves its shot) first.
+        _quitNextFrame = true;
+    }
+}
