@@ -13,15 +13,23 @@ namespace Polliva.Desktop.Tests;
 /// </summary>
 public sealed class CrashReportingLoopbackTests : IAsyncLifetime
 {
+    private const string CrashLogged = "LogEvent - 'gameCrashedLastSession'";
+
     private readonly LoopbackFixture loop = new();
+    private readonly CorvaneModules.CorvaneLogging.Level level = CorvaneModules.CorvaneLogging.Log.LogLevel;
 
     public async Task InitializeAsync()
     {
         await loop.StartAsync(new BackendServerOptions { DataFolder = loop.Folder("stand-in") });
+        var stand = loop.Server.BaseUrl.TrimEnd('/');
+        global::Boot.AnalyticsCollectors = new CorvaneModules.CorvaneAnalyticsModule.CollectorUrls(stand + "/collector", stand + "/collector-eu", stand + "/collector-staging");
+        CorvaneModules.CorvaneLogging.Log.LogLevel = CorvaneModules.CorvaneLogging.Level.Debug;
     }
 
     public async Task DisposeAsync()
     {
+        CorvaneModules.CorvaneLogging.Log.LogLevel = level;
+        global::Boot.AnalyticsCollectors = null;
         global::Boot.CrashAttachmentAddresses = null;
         await loop.DisposeAsync();
     }
@@ -67,6 +75,8 @@ public sealed class CrashReportingLoopbackTests : IAsyncLifetime
         var second = loop.BootToTitle(data, loop.Server.BaseUrl);
         Assert.True(second.CrashReporter!.DidCrashInLastSession);
         Assert.True(second.GetBuildResult<CorvaneModules.Analytics.ICrashService>().DidCrashInLastSession);
+        Assert.Equal(1, loop.GameLog.Count(CrashLogged));
+        loop.StepUntil(() => CrashesAtTheCollector() == 1, "the crash event at the collector");
         loop.StepUntil(() => !File.Exists(file), "the attachment's upload");
         var stored = loop.Server.Storage.FindCrashAttachment("polliva", id);
         Assert.NotNull(stored);
@@ -77,6 +87,13 @@ public sealed class CrashReportingLoopbackTests : IAsyncLifetime
         using var http = new HttpClient();
         Assert.Equal(stored.Content, await http.GetStringAsync($"{loop.Server.BaseUrl}/polliva/crash-attachments/production/{id}.json"));
     }
+
+    /// <summary>The "gameCrashedLastSession" events the production collectors hold, under any install id they came with.</summary>
+    private int CrashesAtTheCollector() =>
+        loop.Server.Storage.ListCountPackages().Select(p => p.InstallId).Append(Polliva.Backend.Contracts.CollectorWire.UnknownInstallId).Distinct()
+            .SelectMany(id => loop.Server.Storage.ListCollectedEvents(id))
+            .Count(e => e.Collector is "production" or "eu"
+                && System.Text.Json.JsonDocument.Parse(e.EventJson).RootElement.GetProperty("eventName").GetString() == "gameCrashedLastSession");
 
     private static IEnumerator Throwing()
     {
