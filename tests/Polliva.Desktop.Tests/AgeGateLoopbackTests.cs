@@ -61,8 +61,8 @@ public sealed class AgeGateLoopbackTests : IAsyncLifetime
         loop.StepUntil(() => UIViewManager.Instance.FindView<IntroView>() is not null, "the title after the age");
         Assert.True(CorvanePlayerPrefs.GetBool(AgeInfoManager.ConsentKey, false));
         Assert.Equal(1, loop.GameLog.Count(ConsentLogged));
-        loop.StepUntil(() => ConsentsAtTheCollector() >= 1, "the consent at the collector");
-        Assert.Equal(1, ConsentsAtTheCollector());
+        loop.StepUntil(() => loop.EventsAtTheCollector("userConsent") >= 1, "the consent at the collector");
+        Assert.Equal(1, loop.EventsAtTheCollector("userConsent"));
         loop.StopGame();
 
         Start(data);
@@ -75,11 +75,4 @@ public sealed class AgeGateLoopbackTests : IAsyncLifetime
 
     // The analytics client's line for an event it stores for upload.
     private const string ConsentLogged = "LogEvent - 'userConsent'";
-
-    /// <summary>The "userConsent" events the production collectors hold, sent before the device registered or after.</summary>
-    private int ConsentsAtTheCollector() =>
-        loop.Server.Storage.ListCountPackages().Select(p => p.InstallId).Append(Polliva.Backend.Contracts.CollectorWire.UnknownInstallId).Distinct()
-            .SelectMany(id => loop.Server.Storage.ListCollectedEvents(id))
-            .Count(e => e.Collector is "production" or "eu"
-                && System.Text.Json.JsonDocument.Parse(e.EventJson).RootElement.GetProperty("eventName").GetString() == "userConsent");
 }

@@ -76,7 +76,7 @@ public sealed class CrashReportingLoopbackTests : IAsyncLifetime
         Assert.True(second.CrashReporter!.DidCrashInLastSession);
         Assert.True(second.GetBuildResult<CorvaneModules.Analytics.ICrashService>().DidCrashInLastSession);
         Assert.Equal(1, loop.GameLog.Count(CrashLogged));
-        loop.StepUntil(() => CrashesAtTheCollector() == 1, "the crash event at the collector");
+        loop.StepUntil(() => loop.EventsAtTheCollector("gameCrashedLastSession") == 1, "the crash event at the collector");
         loop.StepUntil(() => !File.Exists(file), "the attachment's upload");
         var stored = loop.Server.Storage.FindCrashAttachment("polliva", id);
         Assert.NotNull(stored);
@@ -87,13 +87,6 @@ public sealed class CrashReportingLoopbackTests : IAsyncLifetime
         using var http = new HttpClient();
         Assert.Equal(stored.Content, await http.GetStringAsync($"{loop.Server.BaseUrl}/polliva/crash-attachments/production/{id}.json"));
     }
-
-    /// <summary>The "gameCrashedLastSession" events the production collectors hold, under any install id they came with.</summary>
-    private int CrashesAtTheCollector() =>
-        loop.Server.Storage.ListCountPackages().Select(p => p.InstallId).Append(Polliva.Backend.Contracts.CollectorWire.UnknownInstallId).Distinct()
-            .SelectMany(id => loop.Server.Storage.ListCollectedEvents(id))
-            .Count(e => e.Collector is "production" or "eu"
-                && System.Text.Json.JsonDocument.Parse(e.EventJson).RootElement.GetProperty("eventName").GetString() == "gameCrashedLastSession");
 
     private static IEnumerator Throwing()
     {

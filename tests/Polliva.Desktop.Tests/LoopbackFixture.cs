@@ -34,6 +34,16 @@ internal sealed class LoopbackFixture : IAsyncDisposable
 
     public BackendServer Server => server ?? throw new InvalidOperationException("The stand-in has not been started.");
 
+    /// <summary>
+    /// How many events of the name the stand-in's production collectors hold, sent before the device registered
+    /// ("UNKNOWN") or after it (under the install ids its count packages came with).
+    /// </summary>
+    public int EventsAtTheCollector(string eventName) =>
+        Server.Storage.ListCountPackages().Select(p => p.InstallId).Append(Polliva.Backend.Contracts.CollectorWire.UnknownInstallId).Distinct()
+            .SelectMany(id => Server.Storage.ListCollectedEvents(id))
+            .Count(e => e.Collector is "production" or "eu"
+                && System.Text.Json.JsonDocument.Parse(e.EventJson).RootElement.GetProperty("eventName").GetString() == eventName);
+
     public LoopbackProxy Proxy => proxy ?? throw new InvalidOperationException("No proxy is running.");
 
     /// <summary>The proxy while it runs, or none.</summary>
