@@ -152,6 +152,15 @@ public sealed class ResolutionTests
         Assert.EndsWith("Resolving A\n", thrown.Message, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void AfterACycleTheNextResolveRaisesItsOwnErrors()
+    {
+        var container = Containers.Over(typeof(Cycle.A), typeof(Cycle.B), typeof(NeedsMissing));
+        Assert.Throws<CyclicDependencyException>(() => container.Resolver.Resolve<Cycle.A>());
+
+        Assert.Throws<ResolveException>(() => container.Resolver.Resolve<NeedsMissing>());
+    }
+
     [Theory]
     [InlineData(typeof(Link001), true)]
     [InlineData(typeof(Link000), false)]

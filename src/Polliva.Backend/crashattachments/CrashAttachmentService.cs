@@ -43,18 +43,7 @@ internal sealed class CrashAttachmentService
     /// <summary>The public address of an attachment below the stand-in's base address.</summary>
     public static string PublicPath(string game, string id) => "/" + game + "/crash-attachments/" + Environment + "/" + id + ".json";
 
-    public static string Signature(string secret, string game, string fileName)
-    {
-        var key = Encoding.UTF8.GetBytes(secret);
-        try
-        {
-            return Convert.ToHexStringLower(HMACSHA256.HashData(key, Encoding.UTF8.GetBytes(game + "_" + fileName)));
-        }
-        finally
-        {
-            CryptographicOperations.ZeroMemory(key);
-        }
-    }
+    public static string Signature(string secret, string game, string fileName) => Backups.BackupSignature.Compute(secret, game + "_" + fileName);
 
     public bool Serves(PathString path) => path == UploadPath || TryReadPublicPath(path, out _, out _);
 

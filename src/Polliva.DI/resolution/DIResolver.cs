@@ -76,7 +76,25 @@ public sealed class DIResolver : IDIResolver, IErrorCollector
             BeginResolveBatch();
         }
 
-        var product = RecursiveResolver.Resolve(new ConsumingInjection(new WantedInjection(type, null), consumer));
+        var depth = RecursiveResolver.Stack.Count;
+        IProduct product;
+        try
+        {
+            product = RecursiveResolver.Resolve(new ConsumingInjection(new WantedInjection(type, null), consumer));
+        }
+        catch
+        {
+            // Raised at once (a cycle, the depth limit): the steps it left open and the batch this call began end with
+            // it, or later resolves would see a cycle that is not theirs and collect their errors where none raises them.
+            RecursiveResolver.Stack.UnwindTo(depth);
+            if (began)
+            {
+                batch = null;
+            }
+
+            throw;
+        }
+
         if (began)
         {
             EndResolveBatch();

@@ -30,4 +30,14 @@ public sealed class ResolveStack
     }
 
     public void Pop() => steps.RemoveAt(steps.Count - 1);
+
+    /// <summary>Drops the steps above <paramref name="depth"/>: what a resolve raised out of left unfinished.</summary>
+    public void UnwindTo(int depth)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(depth);
+        if (steps.Count > depth)
+        {
+            steps.RemoveRange(depth, steps.Count - depth);
+        }
+    }
 }
