@@ -35,9 +35,10 @@ public sealed class UnhandledExceptionController
         {
             crashAttachments.ProcessAndUploadAttachments();
         }
-        catch (Exception)
+        catch (Exception error)
         {
             // The player still has to be told and the run still has to end.
+            Log.Error(LogCategory.Instance, () => "The crash attachments could not be made or sent: " + error);
         }
 
         QuitApplication();

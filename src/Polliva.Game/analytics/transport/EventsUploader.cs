@@ -256,6 +256,8 @@ public sealed class EventsUploader : AbstractEventsUploader
         }
         catch (Exception error) when (EventsStore.IsStorageException(error))
         {
+            // This path has no later frame to try again in; the pools stay usable for the next event.
+            Log.Error(AnalyticsLogCategory.Instance, () => "CorvaneAnalytics/EventStore/StoreEvent - event lost. environment=" + environment + ", Error=" + error.Message);
         }
     }
 
@@ -323,6 +325,8 @@ public sealed class EventsUploader : AbstractEventsUploader
             }
             catch (Exception error) when (EventsStore.IsStorageException(error))
             {
+                // The pools stay on disk for the next pass.
+                Log.Warning(AnalyticsLogCategory.Instance, () => "CorvaneAnalytics/EventStore/UploadEvents - stopped by the store. environment=" + environment + ", Error=" + error.Message);
                 yield break;
             }
 
