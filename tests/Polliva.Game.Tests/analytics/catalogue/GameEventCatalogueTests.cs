@@ -133,7 +133,21 @@ public sealed class GameEventCatalogueTests : IDisposable
     {
         settings.GetSettings<GameStatistics.PersistableState>()!.TotalFreeBeesWatched = 1;
         Start(3, GameFlow.LevelType.Normal);
-        Assert.Equal(FreeBeeType.BusyBee, session.GetRandomFreeBee(paid: true));
+
+        // The draw reads the process-wide random that parallel tests share: a level that never offers the move makes
+        // the offer the busy bee whatever it draws.
+        var level = session.Level!;
+        var chance = level.chanceForExtraMoveFreeBee;
+        level.chanceForExtraMoveFreeBee = 0f;
+        try
+        {
+            Assert.Equal(FreeBeeType.BusyBee, session.GetRandomFreeBee(paid: true));
+        }
+        finally
+        {
+            level.chanceForExtraMoveFreeBee = chance;
+        }
+
         game.Catalogue.LogLevelFailedEvent(session);
         var offered = game.Recording.LoggedEvents.OfType<GameEvents.LevelFailedEvent>().Last();
         Assert.Equal(("BusyBee", 0, true), ((string)offered.FreebieType.GetValue()!, (int)offered.MovesAddedByFreebie.GetValue()!, (bool)offered.FreebiePaid.GetValue()!));
