@@ -142,7 +142,21 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output) : IDisp
             UntilDeviceRegistrationEnds(host, frameTime, registration);
         }
 
+        UntilImageDecodesEnd(host, frameTime);
         return FrameAllocationRecorder.MeasureHeadless(host, CountedFrames, warmUpFrames, frameTime, probe: true);
+    }
+
+    // Big map images decode on worker threads; on a loaded machine one can land after the warm-up, and taking its
+    // texture is a load, not a steady frame.
+    private static void UntilImageDecodesEnd(EngineHost host, float frameTime)
+    {
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(60);
+        while (TextureDecode.InFlight > 0)
+        {
+            Assert.True(DateTime.UtcNow < deadline, "image decodes did not end within a minute");
+            host.Step(frameTime);
+            Thread.Sleep(1);
+        }
     }
 
     // The boot registers the device over the network; its reply (here a refused connection) lands whenever the socket

@@ -14,6 +14,12 @@ public sealed class Texture2D : Texture
         _pixels = new Color32[width * height];
     }
 
+    private Texture2D(int width, int height, Color32[] pixels)
+        : base(width, height)
+    {
+        _pixels = pixels;
+    }
+
     /// <summary>A shared 4×4 opaque white texture, for materials that draw colour only.</summary>
     public static Texture2D WhiteTexture => _white ??= Filled(4, 4, new Color32(255, 255, 255, 255), "white");
 
@@ -22,13 +28,23 @@ public sealed class Texture2D : Texture
     {
         ArgumentNullException.ThrowIfNull(data);
         var (width, height, pixels) = Decode(data) ?? throw new InvalidDataException($"Image '{name}' is not a readable PNG or JPEG.");
-        var texture = new Texture2D(width, height) { Name = name, _pixels = pixels };
-        texture.Apply();
-        return texture;
+        return FromPixels(width, height, pixels, name);
     }
 
     /// <summary>Decodes the PNG or JPEG at a resource path (see <see cref="Resources"/>).</summary>
     public static Texture2D FromResource(string path) => FromImage(Resources.LoadBytes(path), path);
+
+    /// <summary>Starts decoding the PNG or JPEG at a resource path on a worker thread (see <see cref="TextureDecode"/>).</summary>
+    public static TextureDecode DecodeResourceInBackground(string path) => TextureDecode.StartFromResource(path);
+
+    /// <summary>A texture over decoded pixels, which it keeps (not copied).</summary>
+    internal static Texture2D FromPixels(int width, int height, Color32[] pixels, string name)
+    {
+        // The decoded pixels become the texture's; no blank buffer is made first.
+        var texture = new Texture2D(width, height, pixels) { Name = name };
+        texture.Apply();
+        return texture;
+    }
 
     public static Texture2D Filled(int width, int height, Color32 color, string name = "")
     {
@@ -129,7 +145,8 @@ public sealed class Texture2D : Texture
         return data.ToArray();
     }
 
-    private static (int Width, int Height, Color32[] Pixels)? Decode(byte[] data)
+    // Thread-safe: the background decode runs it on worker threads.
+    internal static (int Width, int Height, Color32[] Pixels)? Decode(byte[] data)
     {
         if (data.Length == 0)
         {

@@ -176,7 +176,18 @@ public class MapSegment : UIElement, UIScrollablePanel.IScrollVisibility
             var path = GetImagePath(record) + GetImageName(record) + ".png";
             if (Resources.Exists(path))
             {
-                record.texture = Texture2D.FromResource(path);
+                if (ReferenceEquals(record, bigSegmentTexture))
+                {
+                    // A jump lands on several segments at once: their big images decode off the frame, the small ones show meanwhile.
+                    var decode = Texture2D.DecodeResourceInBackground(path);
+                    yield return decode;
+                    record.texture = decode.TakeTexture();
+                }
+                else
+                {
+                    record.texture = Texture2D.FromResource(path);
+                }
+
                 record.texture.Name = GetImageName(record);
                 UpdateMaterial(record.texture);
             }

@@ -83,7 +83,7 @@ public sealed class MapSegmentTests : IDisposable
     }
 
     [Fact]
-    public void The_small_image_shows_in_the_same_frame_and_the_big_one_a_frame_later()
+    public void The_small_image_shows_in_the_same_frame_and_the_big_one_on_a_later_frame()
     {
         fixture.WriteImage("Segments/small/worldmap_000_small", Small);
         fixture.WriteImage("Segments/big/worldmap_000", Big);
@@ -96,7 +96,7 @@ public sealed class MapSegmentTests : IDisposable
         Assert.Equal(MapSegment.RenderQueue, segment.Material!.RenderQueue);
         Assert.Null(segment.BigTexture);
 
-        fixture.Frames(1);
+        fixture.FramesUntil(() => segment.BigTexture is not null);
         Assert.Equal(Big, Shown(segment));
         fixture.Frames(3);
         Assert.Equal(Big, Shown(segment));
@@ -122,10 +122,13 @@ public sealed class MapSegmentTests : IDisposable
     {
         fixture.WriteImage("Segments/big/worldmap_000", Big);
         fixture.Settings.allowUpdatingOfResourceMapSegments = allow;
-        var segment = FirstSegment(new SlowBundles(1, deliver: true));
+        var bundles = new SlowBundles(1, deliver: true);
+        var segment = FirstSegment(bundles);
         segment.ElementIsVisible = true;
+        fixture.FramesUntil(() => segment.BigTexture is not null);
         fixture.Frames(5);
         Assert.Equal(new Color32(r, g, b, 255), Shown(segment));
+        Assert.Equal(allow ? ["worldmap_000"] : [], bundles.Asked);
     }
 
     [Fact]
@@ -157,11 +160,32 @@ public sealed class MapSegmentTests : IDisposable
         fixture.WriteImage("Segments/big/worldmap_000", Big);
         var segment = FirstSegment(new SlowBundles(0, deliver: false));
         segment.ElementIsVisible = true;
-        fixture.Frames(2);
+        fixture.FramesUntil(() => segment.BigTexture is not null);
         segment.ElementIsVisible = false;
+        Assert.Null(segment.BigTexture);
         segment.ElementIsVisible = true;
         Assert.Equal(Small, Shown(segment));
-        fixture.Frames(1);
+        fixture.FramesUntil(() => segment.BigTexture is not null);
+        Assert.Equal(Big, Shown(segment));
+    }
+
+    [Fact]
+    public void Hidden_while_its_big_image_decodes_the_segment_takes_nothing_and_shown_again_decodes_anew()
+    {
+        fixture.WriteImage("Segments/small/worldmap_000_small", Small);
+        fixture.WriteImage("Segments/big/worldmap_000", Big);
+        var segment = FirstSegment(new SlowBundles(0, deliver: false));
+        segment.ElementIsVisible = true;
+        segment.ElementIsVisible = false;
+
+        // Long enough for the abandoned decode to finish and be pumped.
+        Thread.Sleep(200);
+        fixture.Frames(3);
+        Assert.Null(segment.BigTexture);
+        Assert.Null(segment.TextureQuad!.Material);
+
+        segment.ElementIsVisible = true;
+        fixture.FramesUntil(() => segment.BigTexture is not null);
         Assert.Equal(Big, Shown(segment));
     }
 

@@ -136,6 +136,25 @@ public sealed class MapStreamerFixture : IDisposable
         }
     }
 
+    /// <summary>Frames until the condition holds (big images decode on worker threads, so this waits in real time too); how many it took.</summary>
+    public int FramesUntil(Func<bool> condition)
+    {
+        var frames = 0;
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(10);
+        while (!condition())
+        {
+            Assert.True(DateTime.UtcNow < deadline, $"Still not so after {frames} frames.");
+            Engine.Frame();
+            frames++;
+            if (!condition())
+            {
+                Thread.Sleep(1);
+            }
+        }
+
+        return frames;
+    }
+
     public HashSet<MapElementData> Spawned() => new(Streamer.SpawnedObjects.Keys, ReferenceEqualityComparer.Instance);
 
     /// <summary>The host behind the element bundle manager the fixture makes current; it lists nothing.</summary>

@@ -1,0 +1,80 @@
+namespace Polliva.Engine;
+
+/// <summary>
+/// A PNG or JPEG resource read and decoded on a worker thread, so a big image does not stall the frame that asks for it.
+/// It completes on the main thread at the end of a frame; the texture is made when taken.
+/// </summary>
+public sealed class TextureDecode : AsyncOperation
+{
+    private static int _inFlight;
+    private readonly string _name;
+    private (int Width, int Height, Color32[] Pixels)? _decoded;
+    private Exception? _failure;
+    private bool _taken;
+
+    private TextureDecode(string name) => _name = name;
+
+    /// <summary>Decodes started and not yet completed on the main thread (a frame that completes one allocates its texture's pixels).</summary>
+    public static int InFlight => Volatile.Read(ref _inFlight);
+
+    /// <summary>Why the image could not be read or decoded, once done; null when it was.</summary>
+    public string? Error => IsDone ? _failure?.Message : null;
+
+    /// <summary>Starts decoding the image at a resource path; a path with no file throws here, as a synchronous load would.</summary>
+    public static TextureDecode StartFromResource(string path)
+    {
+        var file = Resources.ResolvePath(path);
+        StartupTrace.Used(StartupTrace.ResourceRead, path);
+        var decode = new TextureDecode(path);
+        MainThreadCompletions.EnsureHooked();
+        Interlocked.Increment(ref _inFlight);
+        _ = Task.Run(() => decode.Run(file));
+        return decode;
+    }
+
+    /// <summary>
+    /// The decoded texture, made on the caller's (main) thread; once only, since the pixels become the texture's.
+    /// An unreadable image throws what a synchronous load would have thrown.
+    /// </summary>
+    public Texture2D TakeTexture()
+    {
+        if (!IsDone)
+        {
+            throw new InvalidOperationException($"The image '{_name}' is still being decoded.");
+        }
+
+        if (_failure is not null)
+        {
+            throw _failure;
+        }
+
+        if (_taken)
+        {
+            throw new InvalidOperationException($"The texture of '{_name}' was already taken.");
+        }
+
+        _taken = true;
+        var (width, height, pixels) = _decoded!.Value;
+        _decoded = null;
+        return Texture2D.FromPixels(width, height, pixels, _name);
+    }
+
+    private void Run(string file)
+    {
+        try
+        {
+            _decoded = Texture2D.Decode(File.ReadAllBytes(file))
+                ?? throw new InvalidDataException($"Image '{_name}' is not a readable PNG or JPEG.");
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            _failure = exception;
+        }
+
+        MainThreadCompletions.Post(() =>
+        {
+            Interlocked.Decrement(ref _inFlight);
+            Complete();
+        });
+    }
+}
