@@ -51,6 +51,7 @@ public sealed class GateQuestRestartTests : IDisposable
         game.PlayQuest();
         var quest = game.Session.LevelProxy!.Index;
         Assert.True(game.Session.LevelType == GameFlow.LevelType.Gate, "a gate's quest plays the gate flow");
+        Assert.True(game.Session.IsGateLevel, "the session knows a gate's level is played");
         game.Events.Emit(GameEventType.GotPoints, null, 1_000_000);
         game.Events.Emit(GameEventType.LevelComplete, null, 1);
         game.FramesUntil("the gate result view", () => game.Shown<GateResultView>() is not null && !game.Views.IsFading);
@@ -114,6 +115,9 @@ public sealed class GateQuestRestartTests : IDisposable
         Assert.Equal(GateManager.GATE_COMPLETE_POINTS, progression.GetDatabase().GetLevel(gateRow).Points);
         Assert.True(BootedGame.Database.GetLevel(gateRow + 1).IsUnlocked, "the third key opens the level after the gate");
         Assert.False(QuestPlayable(gateRow), "an opened gate has no quest left");
+
+        again.PlayLevel(gateRow + 1);
+        Assert.False(again.Session.IsGateLevel, "the level after the gate is an ordinary one again");
         Assert.Empty(again.Unhandled);
     }
 

@@ -193,6 +193,9 @@ public abstract partial class GameFlow
     private void StartGame()
     {
         var session = Session;
+
+        // The session keeps the mark between plays; the flow that starts a level is what knows it is a gate's.
+        session.IsGateLevel = data.levelType == LevelType.Gate;
         session.StartNewGame(data, data.boosters, levelSessionId!, true);
         data.boosters.Clear();
         Polliva.Analytics.Analytics.LogLevelStarted(session);

@@ -83,6 +83,24 @@ public sealed class LevelSessionTests : IDisposable
         Assert.Equal([1000, 2000, 3000], session.StarThresholds);
     }
 
+    // A gate's points stage aims at its first star; its other stages keep their own goal, or they could not be won.
+    [Theory]
+    [InlineData(GoalType.Points, 900, false, 900)]
+    [InlineData(GoalType.Points, 900, true, 1000)]
+    [InlineData(GoalType.CollectJars, 12, true, 12)]
+    [InlineData(GoalType.RemoveHoney, 4, true, 4)]
+    public void AGateLevelsGoalIsItsFirstStarOnlyWhenItScoresPoints(GoalType goal, int amount, bool gate, int expected)
+    {
+        var session = new LevelSession(bus, settings, new PresentsManager(settings, bus, 0, 0)) { IsGateLevel = gate };
+        Start(session, Level(l =>
+        {
+            l.goalType = goal;
+            l.goalAmount = amount;
+        }), 4);
+
+        Assert.Equal(expected, session.GoalAmount());
+    }
+
     [Fact]
     public void ReachingANonPointsGoalRaisesThePointsToOneStarBeforeTheLevelIsComplete()
     {

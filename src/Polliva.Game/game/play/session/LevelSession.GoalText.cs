@@ -8,8 +8,9 @@ public partial class LevelSession
     public string GetGoalTargetText()
     {
         var level = Level ?? throw new InvalidOperationException("The session has no puzzle level.");
-        var source = Polliva.Progression.Database.GoalsDatabase.GetSourceTextForGoalType(level.goalType);
+        var gateText = level.goalType == GoalType.Gate || (IsGateLevel && level.goalType == GoalType.Points);
+        var source = Polliva.Progression.Database.GoalsDatabase.GetSourceTextForGoalType(gateText ? GoalType.Gate : level.goalType);
         var moves = IsHard ? level.MovesAvailableHardMode : level.MovesAvailable;
-        return level.goalType == GoalType.Gate ? L.Format(source, GoalAmount()) : L.Format(source, GoalAmount(), moves);
+        return gateText ? L.Format(source, GoalAmount()) : L.Format(source, GoalAmount(), moves);
     }
 }

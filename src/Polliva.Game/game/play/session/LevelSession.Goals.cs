@@ -25,7 +25,8 @@ public partial class LevelSession
             return sum;
         }
 
-        if (IsGateLevel && StarThresholds.Length > 0)
+        // A gate's goal is its first star's points; a gate stage with another goal keeps its own, or it could not be won.
+        if (IsGateLevel && level.goalType == GoalType.Points && StarThresholds.Length > 0)
         {
             return StarThresholds[0];
         }
