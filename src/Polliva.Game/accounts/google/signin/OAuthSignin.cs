@@ -144,11 +144,20 @@ public sealed class OAuthSignin : IGoogleSignin
         RefreshState = RefreshStateNow(),
     };
 
-    // A revoked grant is known by its code, even while an earlier exchange's token response is still stored.
-    private RefreshResult.State RefreshStateNow() =>
-        service.GetAuthorizationErrorCode() == (int)AuthorizationErrorCode.TOKEN_INVALID_GRANT ? RefreshResult.State.Revoked
-        : service.IsTokenExchangeSuccessful() ? RefreshResult.State.Refreshed
-        : RefreshResult.State.Unknown;
+    // A revoked grant is known by its code, even while an earlier exchange's token response is still stored. That
+    // stale response must not pass a failed or unanswered step off as a refresh either: any other recorded error,
+    // or a time-out, is not known.
+    private RefreshResult.State RefreshStateNow()
+    {
+        var code = service.GetAuthorizationErrorCode();
+        if (code == (int)AuthorizationErrorCode.TOKEN_INVALID_GRANT)
+        {
+            return RefreshResult.State.Revoked;
+        }
+
+        var failed = code != (int)AuthorizationErrorCode.NONE || service.GetTokenExchangeError() == OAuthService.TimedOutError;
+        return !failed && service.IsTokenExchangeSuccessful() ? RefreshResult.State.Refreshed : RefreshResult.State.Unknown;
+    }
 
     private static void Info(string message) => Log.Info(LogCategory.Instance, () => message);
 }
