@@ -129,6 +129,7 @@ public sealed class BackendServer : IAsyncDisposable
                     new Users.UserCreateOrUpdateEndpoint(storage, logger),
                     new Users.UserLogoutFromDeviceEndpoint(storage, logger),
                     new Users.UserDeleteEndpoint(storage, logger),
+                    new Users.UserGetFriendsEndpoint(storage, options.TestFriendships),
                     new Configuration.ConfigurationGetEndpoint(storage),
                     new Features.FeaturesGetEndpoint(storage),
                     new AbTests.AbTestsGetEndpoint(storage),
