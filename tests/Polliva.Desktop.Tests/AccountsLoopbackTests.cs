@@ -34,6 +34,8 @@ public sealed class AccountsLoopbackTests : IAsyncLifetime
         loop.Server.Storage.SaveUser(new StoredUser("friend-b", "secret-of-b", "google-b", "Tester B", "google"));
         Boot();
 
+        // The user synchronisation tells of an unsupported account through the account module's dialog.
+        Assert.IsType<UserNotification>(Built<Polliva.Backend.Users.IUserNotification>());
         Assert.True(SignIn("A"), loop.Logs());
 
         var account = ManagerRepository.Get<IAccount>();
