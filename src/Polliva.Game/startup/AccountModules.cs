@@ -28,6 +28,8 @@ public static class AccountModules
     /// <summary>The OAuth plug-in the next boot signs in with; none makes the desktop's, against the game's backend.</summary>
     public static IOAuthPlugin? OAuthPlugin { get; set; }
 
+    public const string SignInTimeoutSetting = "SIGN_IN_TIMEOUT_SECONDS";
+
     /// <summary>The path of the development identity provider below the backend's address.</summary>
     public const string IssuerPath = "/development/v1/oauth";
 
@@ -36,7 +38,7 @@ public static class AccountModules
     {
         yield return new Code.Account.UserNotification(new Corvane.DialogViewProvider());
         var folder = Polliva.Engine.Application.PersistentDataPath;
-        var timeout = TimeSpan.FromSeconds(int.Parse(global::Constants.SIGN_IN_TIMEOUT_SECONDS, System.Globalization.CultureInfo.InvariantCulture));
+        var timeout = SignInTimeout();
         var plugin = OAuthPlugin ?? new DesktopOAuthPlugin(CloudUrl);
         yield return new CorvaneModules.GoogleSignin.GoogleSigninPlatform(plugin, global::Constants.CLOUD_URL + IssuerPath, timeout,
             new FileUserSecretStore(folder, CorvaneModules.GoogleSignin.GoogleSigninPlatform.TokenFileName));
@@ -64,6 +66,16 @@ public static class AccountModules
             : null;
         repository.Register<Polliva.Foundation.DevTools.DeveloperMenu.IDeveloperAccounts>(new DeveloperAccounts(account, desktop),
             typeof(Polliva.Foundation.DevTools.DeveloperMenu.IDeveloperAccounts));
+    }
+
+    /// <summary>How long a sign-in plug-in may leave a call unanswered before the step fails; a setting in whole seconds.</summary>
+    /// <exception cref="InvalidOperationException">The setting is no whole number of seconds from 1 to a day.</exception>
+    public static TimeSpan SignInTimeout()
+    {
+        var text = Polliva.Startup.Constants.BuildSettings.Get(SignInTimeoutSetting);
+        return int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var seconds) && seconds is > 0 and <= 86_400
+            ? TimeSpan.FromSeconds(seconds)
+            : throw new InvalidOperationException("The build setting " + SignInTimeoutSetting + " must be a whole number of seconds from 1 to 86400.");
     }
 
     // The sign-in asks the same backend as the requests, a stored replacement address included.

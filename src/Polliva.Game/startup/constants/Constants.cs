@@ -25,9 +25,6 @@ public static class Constants
     /// <summary>Where the built-in terms and privacy pages live: "/tos.html" and "/privacy.html" below it.</summary>
     public static readonly string LEGAL_PAGES_URL = Setting(nameof(LEGAL_PAGES_URL));
 
-    /// <summary>How long a sign-in plug-in may leave a call unanswered before the step fails, in whole seconds.</summary>
-    public static readonly string SIGN_IN_TIMEOUT_SECONDS = Setting(nameof(SIGN_IN_TIMEOUT_SECONDS));
-
     public static readonly string ONESIGNAL_APP_ID = Setting(nameof(ONESIGNAL_APP_ID));
     public static readonly string CROSS_PROMOTION_GAME_ID = "PV";
     public static readonly string DASHBOARD_GAME_NAME = "polliva";
