@@ -35,7 +35,7 @@ public sealed class AccountsLoopbackTests : IAsyncLifetime
         Boot();
 
         // The user synchronisation tells of an unsupported account through the account module's dialog.
-        Assert.IsType<UserNotification>(Built<Polliva.Backend.Users.IUserNotification>());
+        Assert.IsType<UserNotification>(Built<UserNotification>());
         Assert.True(SignIn("A"), loop.Logs());
 
         var account = ManagerRepository.Get<IAccount>();
