@@ -64,7 +64,7 @@ public class ResumePassBenchmark
         game.FramesUntil("the boot's pass", () => ManagerRepository.Get<CloudSynchronizationHandler>().HasSynced);
 
         var signedIn = new EnumeratorResult<bool>();
-        var signIn = new Fiber(ManagerRepository.Get<StandInAccount>().SignIn("A", signedIn));
+        var signIn = new Fiber(((DeveloperAccounts)ManagerRepository.Get<Polliva.Foundation.DevTools.DeveloperMenu.IDeveloperAccounts>()).SignIn("A", signedIn));
         game.FramesUntil("the sign-in", () => signIn.IsTerminated);
         if (!signedIn.value)
         {

@@ -146,6 +146,12 @@ public sealed class HostingTests
 
         public TestAccountToken? FindTestAccountToken(string accessToken) => inner.FindTestAccountToken(accessToken);
 
+        public void SaveOAuthGrant(OAuthGrant grant) => inner.SaveOAuthGrant(grant);
+
+        public OAuthGrant? FindOAuthGrant(string token) => inner.FindOAuthGrant(token);
+
+        public int RevokeOAuthGrants(string account) => inner.RevokeOAuthGrants(account);
+
         public void SaveConfiguration(int version, string json) => inner.SaveConfiguration(version, json);
 
         public StoredConfiguration? FindNewestConfiguration() => inner.FindNewestConfiguration();

@@ -5,7 +5,7 @@ namespace Polliva.Backend.Tests;
 public sealed class UserDataTests(StandIn standIn) : IClassFixture<StandIn>
 {
     // A user endpoint the stand-in does not serve, so its answer is the pipeline's alone.
-    private const string UserPath = "/game/v1/user-settings/get-friends";
+    private const string UserPath = "/game/v1/social-challenge/get";
     private const string UserSecret = "k3y-of-user-42";
 
     private async Task<TestDevice> SignedInDevice()

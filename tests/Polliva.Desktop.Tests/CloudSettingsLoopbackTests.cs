@@ -233,7 +233,7 @@ public sealed class CloudSettingsLoopbackTests : IAsyncLifetime
     private void SignIn(string name)
     {
         var signedIn = new EnumeratorResult<bool>();
-        var fiber = new Fiber(ManagerRepository.Get<StandInAccount>().SignIn(name, signedIn));
+        var fiber = new Fiber(((DeveloperAccounts)ManagerRepository.Get<Polliva.Foundation.DevTools.DeveloperMenu.IDeveloperAccounts>()).SignIn(name, signedIn));
         StepUntil(() => fiber.IsTerminated, "the sign-in's end");
         Assert.True(signedIn.value, loop.GameLog.Text);
     }
@@ -241,7 +241,7 @@ public sealed class CloudSettingsLoopbackTests : IAsyncLifetime
     private void SignOut()
     {
         var loggedOut = new EnumeratorResult<bool>();
-        var fiber = new Fiber(ManagerRepository.Get<StandInAccount>().DoLogout(loggedOut, new LogoutOptions()));
+        var fiber = new Fiber(ManagerRepository.Get<CorvaneModules.AccountModule.IAccount>().DoLogout(loggedOut, CorvaneModules.AccountModule.LogoutOptions.Default));
         StepUntil(() => fiber.IsTerminated, "the logout's end");
         Assert.True(loggedOut.value);
     }

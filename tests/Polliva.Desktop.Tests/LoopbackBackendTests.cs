@@ -121,32 +121,33 @@ public sealed partial class LoopbackBackendTests : IAsyncLifetime
     public void ATestAccountSignsInAsABackendUserWhoseSecretSignsItsRequestsAndSignsOutAgain()
     {
         Registered();
-        var account = ManagerRepository.Get<Polliva.Accounts.StandInAccount>();
+        var account = ManagerRepository.Get<CorvaneModules.AccountModule.IAccount>();
         var changes = new List<string?>();
         account.UserChanged += user => changes.Add(user?.CloudId);
 
         var signedIn = new EnumeratorResult<bool>();
-        var signIn = new Fiber(account.SignIn("A", signedIn));
+        var signIn = new Fiber(((Polliva.Accounts.DeveloperAccounts)ManagerRepository.Get<Polliva.Foundation.DevTools.DeveloperMenu.IDeveloperAccounts>()).SignIn("A", signedIn));
         StepUntil(() => signIn.IsTerminated, "the sign-in's end");
 
         Assert.True(signedIn.value, GameLog.Text);
-        Assert.True(account.IsUserLoggedIn);
+        Assert.True(account.IsUserLoggedIn());
         var user = account.GetCloudUser()!;
         var stored = Server.Storage.FindUser(user.CloudId!)!;
-        Assert.Equal((stored.AuthSecret, "test-a"), (user.AuthSecret, user.ExternalId));
+        Assert.Equal((stored.AuthSecret, "google-a"), (user.AuthSecret, user.ExternalId));
         Assert.Equal(user.CloudId, Server.Storage.FindSignedInUser(SystemInfoHelper.DeviceID));
         Assert.DoesNotContain(stored.AuthSecret, File.ReadAllText(Polliva.Engine.Preferences.FilePath!), StringComparison.Ordinal);
         Assert.DoesNotContain(stored.AuthSecret, GameLog.Text + StandInLog, StringComparison.Ordinal);
 
         var loggedOut = new EnumeratorResult<bool>();
-        var logout = new Fiber(account.DoLogout(loggedOut, new Polliva.Accounts.LogoutOptions()));
+        var logout = new Fiber(account.DoLogout(loggedOut, CorvaneModules.AccountModule.LogoutOptions.Default));
         StepUntil(() => logout.IsTerminated, "the logout's end");
 
         Assert.True(loggedOut.value);
-        Assert.False(account.IsUserLoggedIn);
+        Assert.False(account.IsUserLoggedIn());
         Assert.Null(Server.Storage.FindSignedInUser(SystemInfoHelper.DeviceID));
-        var logoutCall = Assert.Single(Proxy.Exchanges, e => e.Path == "/users/v1/logout-from-device");
-        Assert.Equal(0, logoutCall.ReturnCode);
+        // The login's own settings requests may still be on their way, so the logout can be sent again for a stale nonce; it succeeds once.
+        var logoutCall = Assert.Single(Proxy.Exchanges, e => e.Path == "/users/v1/logout-from-device" && e.ReturnCode == 0);
+        Assert.All(Proxy.Exchanges.Where(e => e.Path == "/users/v1/logout-from-device" && e != logoutCall), e => Assert.Equal(-11, e.ReturnCode));
         Assert.Equal([user.CloudId, null], changes);
         AssertNoSecretShown();
     }
@@ -302,19 +303,24 @@ public sealed partial class LoopbackBackendTests : IAsyncLifetime
         return booted.GetBuildResult<IRequestFactory>();
     }
 
-    /// <summary>A signed-in test account with a backend user whose stored secret is the device id, unchanged since its registration.</summary>
+    /// <summary>A signed-in Google account with a backend user whose stored secret is the device id, unchanged since its registration.</summary>
     private static void SeedUserSignedByDevice()
     {
-        var account = new Polliva.Sdks.SignIn.TestAccountSession("ext-1", "Player", "token-1", "test");
-        Polliva.Accounts.TestAccountRepository.CreateDefault().SetSession(account);
+        var account = new CorvaneModules.GoogleSynchronization.GoogleUser { Id = "ext-1", DisplayName = "Player", AccessToken = "token-1" };
+        var google = new CorvaneModules.GoogleSynchronization.GoogleSigninStorage(
+            new LocalStorageJSONObject<CorvaneModules.GoogleSynchronization.StorageObject>(new PlayerPrefsSignedString(
+                CorvaneModules.GoogleSynchronization.GoogleSynchronizationSystemBuilder.STORAGE_DOMAIN, CorvaneModules.GoogleSynchronization.GoogleSynchronizationSystemBuilder.STORAGE_KEY)),
+            new Polliva.Backend.Sync.Users.FileUserSecretStore(Application.PersistentDataPath, CorvaneModules.GoogleSynchronization.GoogleUserTokenStore.FileName));
+        google.SetUser(account);
+        google.SetSessionValidity(true);
         var hash = new Polliva.Backend.Sync.Users.UserInfoHashBuilder(new CorvaneModules.RuntimeTools.Wrappers.CorvaneEncoding(), new CorvaneModules.RuntimeTools.Wrappers.CorvaneSha1CryptoServiceProvider())
-            .BuildHash(new UserInformationDTO { ExternalId = account.ExternalId, AccessToken = account.AccessToken, DisplayName = account.DisplayName, FriendIds = [] });
+            .BuildHash(new UserInformationDTO { ExternalId = account.Id, AccessToken = account.AccessToken, DisplayName = account.DisplayName, FriendIds = [] });
         new Polliva.Backend.Sync.Users.PersistedStateHandler(
             new LocalStorageJSONObject<Polliva.Backend.Sync.Users.PersistedState>(new PlayerPrefsSignedString(
                 Polliva.Backend.Sync.Users.UserSynchronizationSystemBuilder.StorageDomain, Polliva.Backend.Sync.Users.UserSynchronizationSystemBuilder.StorageKey)),
             new Polliva.Backend.Sync.Users.FileUserSecretStore(Application.PersistentDataPath))
         {
-            CloudUser = new Polliva.Backend.Users.CloudUser { CloudId = "user-1", ExternalId = "ext-1", AccountType = "test", AuthSecret = SystemInfoHelper.DeviceID },
+            CloudUser = new Polliva.Backend.Users.CloudUser { CloudId = "user-1", ExternalId = "ext-1", AccountType = "google", AuthSecret = SystemInfoHelper.DeviceID },
             CloudUserHash = hash,
         };
     }

@@ -65,7 +65,7 @@ public sealed class SecretsInLogsLoopbackTests : IAsyncLifetime
         var boot = Boot();
 
         var signedIn = new EnumeratorResult<bool>();
-        var signIn = new Fiber(ManagerRepository.Get<StandInAccount>().SignIn("A", signedIn));
+        var signIn = new Fiber(((DeveloperAccounts)ManagerRepository.Get<Polliva.Foundation.DevTools.DeveloperMenu.IDeveloperAccounts>()).SignIn("A", signedIn));
         StepUntil(() => signIn.IsTerminated, "the sign-in's end");
         Assert.True(signedIn.value, gameLog.Text);
 

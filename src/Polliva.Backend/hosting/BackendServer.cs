@@ -129,6 +129,7 @@ public sealed class BackendServer : IAsyncDisposable
                     new Users.UserCreateOrUpdateEndpoint(storage, logger),
                     new Users.UserLogoutFromDeviceEndpoint(storage, logger),
                     new Users.UserDeleteEndpoint(storage, logger),
+                    new Users.UserGetFriendsEndpoint(storage, options.TestFriendships),
                     new Configuration.ConfigurationGetEndpoint(storage),
                     new Features.FeaturesGetEndpoint(storage),
                     new AbTests.AbTestsGetEndpoint(storage),
@@ -171,6 +172,7 @@ public sealed class BackendServer : IAsyncDisposable
 
             var crashAttachments = new CrashAttachments.CrashAttachmentService(storage, settings.BackupSignatureSecret, options.AssetBundleGameName, clock, logger);
             var signIn = options.DevelopmentSignIn ? new Development.DevelopmentSignIn(storage, options.TestAccounts, clock, logger) : null;
+            var identityProvider = options.DevelopmentSignIn ? new Development.DevelopmentIdentityProvider(storage, options.TestAccounts, clock, logger) : null;
             var seeding = options.DevelopmentSeeding ? new Development.DevelopmentSeeding(storage, clock, logger) : null;
             var images = certificate is not null || options.ForwardedHttpsToken is not null ? new Https.StandInImages() : null;
             var bundles = new AssetBundles.AssetBundleHost(options.AssetBundleFolder, options.AssetBundleGameName);
@@ -212,6 +214,11 @@ public sealed class BackendServer : IAsyncDisposable
                 if (crashAttachments.Serves(context.Request.Path))
                 {
                     return crashAttachments.HandleAsync(context);
+                }
+
+                if (identityProvider is not null && Development.DevelopmentIdentityProvider.Serves(context.Request.Path))
+                {
+                    return identityProvider.HandleAsync(context);
                 }
 
                 return context.Request.Path.Value switch

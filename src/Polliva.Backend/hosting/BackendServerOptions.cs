@@ -53,6 +53,9 @@ public sealed record BackendServerOptions
         ["C"] = "Tester C",
     };
 
+    /// <summary>Which test accounts are friends of each other, by name.</summary>
+    public IReadOnlyList<(string A, string B)> TestFriendships { get; init; } = [("A", "B"), ("A", "C")];
+
     /// <summary>When set, settings requests from an app whose version name is below it are refused as incompatible, naming it.</summary>
     public string? MinCompatibleVersion { get; init; }
 

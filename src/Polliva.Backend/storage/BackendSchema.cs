@@ -142,7 +142,19 @@ internal static class BackendSchema
             "crash attachments",
             Sqlite: CrashAttachments,
             Postgres: CrashAttachments),
+        new(
+            9,
+            "grants of the development identity provider",
+            Sqlite: OAuthGrants,
+            Postgres: OAuthGrants),
     ];
+
+    // Both stores read this text alike.
+    private const string OAuthGrants = """
+        CREATE TABLE oauth_grants (
+            token TEXT PRIMARY KEY, kind TEXT NOT NULL, account TEXT NOT NULL, issued BIGINT NOT NULL, revoked INTEGER NOT NULL);
+        CREATE INDEX oauth_grants_by_account ON oauth_grants (account);
+        """;
 
     // Both stores read this text alike.
     private const string CrashAttachments = """

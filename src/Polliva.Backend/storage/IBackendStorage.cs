@@ -40,6 +40,14 @@ public interface IBackendStorage : IDisposable
 
     TestAccountToken? FindTestAccountToken(string accessToken);
 
+    /// <summary>Stores a grant of the development identity provider; one of the same token is replaced.</summary>
+    void SaveOAuthGrant(OAuthGrant grant);
+
+    OAuthGrant? FindOAuthGrant(string token);
+
+    /// <summary>Revokes every grant of the test account; the number revoked.</summary>
+    int RevokeOAuthGrants(string account);
+
     /// <summary>Stores a configuration table (JSON text) under its version, replacing one of the same version.</summary>
     void SaveConfiguration(int version, string json);
 

@@ -94,6 +94,35 @@ public sealed partial class PostgresBackendStorage
         });
     }
 
+    public void SaveOAuthGrant(OAuthGrant grant)
+    {
+        ArgumentNullException.ThrowIfNull(grant);
+        ArgumentException.ThrowIfNullOrEmpty(grant.Token);
+        Run(link => link.Execute(
+            """
+            INSERT INTO oauth_grants (token, kind, account, issued, revoked) VALUES (@token, @kind, @account, @issued, @revoked)
+            ON CONFLICT (token) DO UPDATE SET revoked = excluded.revoked
+            """,
+            ("token", grant.Token), ("kind", grant.Kind), ("account", grant.Account), ("issued", grant.Issued), ("revoked", grant.Revoked ? 1 : 0)));
+    }
+
+    public OAuthGrant? FindOAuthGrant(string token)
+    {
+        ArgumentNullException.ThrowIfNull(token);
+        return Run(link =>
+        {
+            using var command = link.Command("SELECT token, kind, account, issued, revoked FROM oauth_grants WHERE token = @token", ("token", token));
+            using var reader = command.ExecuteReader();
+            return reader.Read() ? new OAuthGrant(reader.GetString(0), reader.GetString(1), reader.GetString(2), reader.GetInt64(3), reader.GetInt32(4) != 0) : null;
+        });
+    }
+
+    public int RevokeOAuthGrants(string account)
+    {
+        ArgumentNullException.ThrowIfNull(account);
+        return Run(link => link.Execute("UPDATE oauth_grants SET revoked = 1 WHERE account = @account AND revoked = 0", ("account", account)));
+    }
+
     public void SaveConfiguration(int version, string json)
     {
         ArgumentException.ThrowIfNullOrEmpty(json);

@@ -155,7 +155,7 @@ public sealed class ToolkitCheckScene : CheckScene
         settings.View.MusicClicked(null);
         settings.View.ButtonSocialLoginClicked(null);
         yield return FiberHelper.WaitForRealtime(0.5f);
-        results.Add("settings: " + settings.View.versionLabel?.text + (services.IsUserLoggedIn ? ", signed in" : string.Empty));
+        results.Add("settings: " + settings.View.versionLabel?.text + (services.SignedIn ? ", signed in" : string.Empty));
         settings.View.ButtonCloseClicked(null);
         yield return settings.WaitForClose();
         results.Add("settings: " + settings.ClosingResult);

@@ -1,5 +1,4 @@
 using System.Collections;
-using CorvaneModules.AccountModule;
 using Fibers;
 using Polliva.Accounts;
 using Polliva.Progression;
@@ -7,43 +6,13 @@ using Polliva.Progression;
 namespace Polliva.Desktop;
 
 /// <summary>The toolkit check's stand-ins for the services the settings view looks up: account, configuration, levels.</summary>
-public sealed class ToolkitCheckServices : IAccount, IAuthenticationControllerFactory, IAuthenticationController,
+public sealed class ToolkitCheckServices : InertAccount, IAuthenticationControllerFactory, IAuthenticationController,
     CorvaneModules.Configuration.IConfigurationRepository, IMainLevelDatabaseInfo
 {
-    public bool IsUserLoggedIn { get; private set; }
+    /// <summary>Whether the check's sign-in has run; nobody really signs in here.</summary>
+    public bool SignedIn { get; private set; }
 
-    public event Action FriendsAndSettingsSynced = static () => { };
-
-    public Polliva.Backend.Users.CloudUser? GetCloudUser() => null;
-
-    public Polliva.Backend.Users.CloudDevice? GetCloudDevice() => null;
-
-    public event Action LoggedIn
-    {
-        add { }
-        remove { }
-    }
-
-    public event Action LoggedOut
-    {
-        add { }
-        remove { }
-    }
-
-    public event Action<Polliva.Backend.Users.CloudUser?> UserChanged
-    {
-        add { }
-        remove { }
-    }
-
-    public bool IsLoggedInToPlatform(string platform) => false;
-
-    // Nobody signs in here, so there is nobody to log out.
-    public System.Collections.IEnumerator DoLogout(global::Fibers.EnumeratorResult<bool> result, Polliva.Accounts.LogoutOptions options)
-    {
-        result.value = false;
-        yield break;
-    }
+    public override bool IsUserLoggedIn() => SignedIn;
 
     public string AssetBundleFilename => "LevelDatabase-Desktop.assetbundle";
 
@@ -61,6 +30,6 @@ public sealed class ToolkitCheckServices : IAccount, IAuthenticationControllerFa
     public IEnumerator AuthenticateBasedOnLoginState(EnumeratorResult<object?> result)
     {
         yield return FiberHelper.Wait(0.3f);
-        IsUserLoggedIn = true;
+        SignedIn = true;
     }
 }

@@ -1,7 +1,13 @@
+using Polliva.Backend.Users;
+
 namespace Polliva.Accounts;
 
-/// <summary>The downloaded settings of the player's friends.</summary>
+/// <summary>The downloaded friends of the signed-in player: their backend users and public settings.</summary>
 public interface IFriendsCache
 {
-    List<UserSettingsForCloudUser>? GetFriendsSettings();
+    /// <summary>Never null.</summary>
+    List<CloudUser> GetFriendsCloudUser();
+
+    /// <summary>Never null.</summary>
+    List<UserSettingsForCloudUser> GetFriendsSettings();
 }

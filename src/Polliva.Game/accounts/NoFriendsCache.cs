@@ -1,7 +1,11 @@
+using Polliva.Backend.Users;
+
 namespace Polliva.Accounts;
 
-/// <summary>The friends cache while friends are not built: a device-only player has no friends' settings.</summary>
+/// <summary>The friends cache of a host without accounts: nobody has friends there.</summary>
 public sealed class NoFriendsCache : IFriendsCache
 {
-    public List<UserSettingsForCloudUser>? GetFriendsSettings() => [];
+    public List<CloudUser> GetFriendsCloudUser() => [];
+
+    public List<UserSettingsForCloudUser> GetFriendsSettings() => [];
 }

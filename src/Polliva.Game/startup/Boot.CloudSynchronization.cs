@@ -18,21 +18,12 @@ public partial class Boot
             ? result
             : throw new InvalidOperationException("The boot built no " + typeof(T).FullName + " for the cloud synchronisation.");
 
-        RegisterAccount(repository, Required<Polliva.Accounts.StandInAccount>());
+        Polliva.Startup.AccountModules.Register(repository, Required<CorvaneModules.AccountModule.IAccount>(), built);
         repository.Register(new CloudSynchronizationHandler(
             Required<ICloudSynchronizableDataDistributor>(),
             cloudSynchronizer,
             ManagerRepository.Get<CorvaneModules.Foundation.IApplicationLifeCycleEvents>(),
             Required<IDeviceRegistrator>(),
             ManagerRepository.Get<Polliva.UI.Views.UIViewManager>()));
-    }
-
-    /// <summary>The account facade the boot built, under each face the game's services fetch it by.</summary>
-    private static void RegisterAccount(ManagerRepository repository, Polliva.Accounts.StandInAccount account)
-    {
-        repository.Register(account);
-        repository.Register<CorvaneModules.AccountModule.IAccount>(account, typeof(CorvaneModules.AccountModule.IAccount));
-        repository.Register<Polliva.Accounts.IAuthenticationControllerFactory>(account, typeof(Polliva.Accounts.IAuthenticationControllerFactory));
-        repository.Register<Polliva.Foundation.DevTools.DeveloperMenu.IDeveloperAccounts>(account, typeof(Polliva.Foundation.DevTools.DeveloperMenu.IDeveloperAccounts));
     }
 }

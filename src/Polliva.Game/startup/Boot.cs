@@ -70,6 +70,7 @@ public partial class Boot : BootBaseWithBootstrapping
         typeof(Polliva.Backend.Sync.CloudSynchronizableSystemBuilder),
         typeof(Polliva.Backend.Sync.Devices.DeviceSynchronizationSystemBuilder),
         typeof(CorvaneModules.Configuration.CloudConfigurationSystemBuilder),
+        typeof(CorvaneModules.ExternalAccountsSynchronization.ExternalAccountsSynchronizationSystemBuilder),
         typeof(Polliva.Backend.Sync.Users.UserSynchronizationSystemBuilder),
         typeof(CorvaneModules.ProfileSynchronization.ProfileSynchronizationSystemBuilder),
         typeof(CorvaneModules.UserSettingsBackup.UserSettingsBackupSystemBuilder),
@@ -80,7 +81,7 @@ public partial class Boot : BootBaseWithBootstrapping
         typeof(Polliva.Backend.Http.Diagnostics.CorvaneRequestDiagnosticsSystemBuilder),
         typeof(Polliva.LiveOps.Prerequisites.PrerequisitesSystemBuilder),
         typeof(Polliva.Backend.Http.UrlCaching.UrlCachingSystemBuilder),
-        typeof(Polliva.Accounts.AccountSystemBuilder),
+        .. Polliva.Startup.AccountModules.BootTypes,
         typeof(Polliva.LiveOps.Features.FeatureManagerProviderSystemBuilder),
         typeof(Polliva.LiveOps.Features.FeatureManagerSystemBuilder),
         typeof(Polliva.LiveOps.Prerequisites.FeatureAssetsPrerequisitesComposer),
@@ -154,8 +155,11 @@ public partial class Boot : BootBaseWithBootstrapping
         yield return new Polliva.UI.Views.CameraFade();
         yield return new CorvaneModules.PuzzleGames.GameCore.DipToBlackFullScreenTransition();
         yield return new Polliva.Sdks.Push.InstallPushNotification();
-        yield return Polliva.Accounts.TestAccountRepository.CreateDefault();
-        yield return new Polliva.Accounts.PendingAccountNotices();
+        foreach (var seed in Polliva.Startup.AccountModules.Seeds())
+        {
+            yield return seed;
+        }
+
         yield return new CorvaneModules.UserSettingsBackup.UserLevelProvider();
         yield return new Polliva.Backend.Client.JqvCoreSetupData
         {

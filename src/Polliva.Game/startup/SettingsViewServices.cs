@@ -53,7 +53,7 @@ public sealed class SettingsViewServices : ISettingsViewServices
     public ILevelDatabaseFile? MainLevelDatabase =>
         ManagerRepository.Has<IMainLevelDatabaseInfo>() ? ManagerRepository.Get<IMainLevelDatabaseInfo>() : null;
 
-    public bool IsUserLoggedIn => ManagerRepository.Has<IAccount>() && ManagerRepository.Get<IAccount>().IsUserLoggedIn;
+    public bool IsUserLoggedIn => ManagerRepository.Has<IAccount>() && ManagerRepository.Get<IAccount>().IsUserLoggedIn();
 
     public string PrivacyPolicyUrl => global::Constants.CORVANE_PRIVACY_POLICY_URL;
 

@@ -67,6 +67,8 @@ internal static class Layers
         ("liveops/placements/", "placements"),
         ("analytics/journeys/", "player journeys"),
         ("ads/", "ads"),
+        // The personal data reads the account and the app-tracking status.
+        ("accounts/personaldata/", "personal properties"),
 
         // The game itself.
         ("map/assetbundles/", "asset bundles"),

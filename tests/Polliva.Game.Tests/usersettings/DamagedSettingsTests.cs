@@ -180,7 +180,9 @@ public class DamagedSettingsTests
 
     private sealed class OneFriend(UserSettingsForCloudUser friend) : IFriendsCache
     {
-        public List<UserSettingsForCloudUser>? GetFriendsSettings() => [friend];
+        public List<Polliva.Backend.Users.CloudUser> GetFriendsCloudUser() => [];
+
+        public List<UserSettingsForCloudUser> GetFriendsSettings() => [friend];
     }
 }
 

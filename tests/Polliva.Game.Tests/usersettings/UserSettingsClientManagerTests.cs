@@ -249,6 +249,8 @@ public class UserSettingsClientManagerTests
 
     private sealed class FakeFriends(params UserSettingsForCloudUser[] friends) : IFriendsCache
     {
-        public List<UserSettingsForCloudUser>? GetFriendsSettings() => friends.ToList();
+        public List<Polliva.Backend.Users.CloudUser> GetFriendsCloudUser() => [];
+
+        public List<UserSettingsForCloudUser> GetFriendsSettings() => friends.ToList();
     }
 }

@@ -137,7 +137,9 @@ public class UserSettingsGetterTests
 
     private sealed class OneFriend : IFriendsCache
     {
-        public List<UserSettingsForCloudUser>? GetFriendsSettings() =>
+        public List<Polliva.Backend.Users.CloudUser> GetFriendsCloudUser() => [];
+
+        public List<UserSettingsForCloudUser> GetFriendsSettings() =>
         [
             new UserSettingsForCloudUser { CloudId = "f", PublicSettings = new Hashtable { ["te"] = new Hashtable { ["v"] = 9.0 }, ["tb"] = new Hashtable { ["v"] = 1.0 } } },
         ];

@@ -1,11 +1,17 @@
 namespace Polliva.Backend.Users;
 
-/// <summary>The signed-in external account: its id, display name, access token and account type.</summary>
+/// <summary>The signed-in external account: its id, names, e-mail, access token and account type.</summary>
 public class ExternalUser
 {
     public string? Id { get; set; }
 
     public string? DisplayName { get; set; }
+
+    public string? FirstName { get; set; }
+
+    public string? LastName { get; set; }
+
+    public string? Email { get; set; }
 
     public string? AccessToken { get; set; }
 

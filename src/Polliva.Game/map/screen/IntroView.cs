@@ -142,7 +142,7 @@ public class IntroView : UIView
 
     private IEnumerator ButtonsEntrance(float wait)
     {
-        var signedIn = ManagerRepository.Has<IAccount>() && ManagerRepository.Get<IAccount>().IsUserLoggedIn;
+        var signedIn = ManagerRepository.Has<IAccount>() && ManagerRepository.Get<IAccount>().IsUserLoggedIn();
         ActiveLayout.connectButton?.SetActive(!signedIn);
         yield return FiberHelper.Wait(wait, FiberHelper.WaitFlag.StopOnMouseDown);
         bottomButtonsPivot?.SetActive(true);

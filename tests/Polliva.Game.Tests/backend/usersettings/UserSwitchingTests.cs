@@ -141,7 +141,7 @@ public sealed class UserSwitchingTests : IDisposable
             Assert.Equal(5, store.GetSettings<InventoryState>()!.Get("Coin"));
             Assert.Equal("A", reloaded.GetAttachedUserId());
             Assert.False(store.HasCachedData());
-            var options = Assert.Single(account.Logouts);
+            var options = Assert.Single(account.Logouts)!;
             Assert.True(options.SilentLogout);
             Assert.False(options.LogoutEverywhere);
             var logged = Assert.IsType<LoginCancelSwitchUserEvent>(Assert.Single(analytics.Events));
@@ -194,40 +194,26 @@ public sealed class UserSwitchingTests : IDisposable
         public Polliva.Engine.NetworkReachability GetInternetReachability() => Polliva.Engine.NetworkReachability.NotReachable;
     }
 
-    private sealed class FakeAccount : IAccount
+    private sealed class FakeAccount : Polliva.Accounts.InertAccount
     {
-        public event Action FriendsAndSettingsSynced = () => { };
+        public List<LogoutOptions?> Logouts { get; } = [];
 
-        public event Action LoggedIn = () => { };
+        public override bool IsUserLoggedIn() => true;
 
-        public event Action LoggedOut = () => { };
-
-        public event Action<CloudUser?> UserChanged = _ => { };
-
-        public List<LogoutOptions> Logouts { get; } = [];
-
-        public bool IsUserLoggedIn => true;
-
-        public CloudUser? GetCloudUser() => null;
-
-        public CloudDevice? GetCloudDevice() => null;
-
-        public bool IsLoggedInToPlatform(string platform) => false;
-
-        public IEnumerator DoLogout(EnumeratorResult<bool> result, LogoutOptions options)
+        public override IEnumerator DoLogout(EnumeratorResult<bool> result, LogoutOptions? options)
         {
             Logouts.Add(options);
-            LoggedOut();
+            OnLoggedOut();
             result.value = true;
             yield break;
         }
 
-        public void RaiseUserChanged(CloudUser? user) => UserChanged(user);
+        public void RaiseUserChanged(CloudUser? user) => OnUserChanged(user);
 
         public void Touch()
         {
-            FriendsAndSettingsSynced();
-            LoggedIn();
+            OnFriendsAndSettingsSynced();
+            OnLoggedIn();
         }
     }
 

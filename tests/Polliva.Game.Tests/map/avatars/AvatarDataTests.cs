@@ -150,7 +150,9 @@ public sealed class AvatarDataTests : IDisposable
     {
         public List<UserSettingsForCloudUser> List { get; } = [];
 
-        public List<UserSettingsForCloudUser>? GetFriendsSettings() => List;
+        public List<Polliva.Backend.Users.CloudUser> GetFriendsCloudUser() => [];
+
+        public List<UserSettingsForCloudUser> GetFriendsSettings() => List;
     }
 
     private sealed class Dash(params LevelDashEntry[] entries) : ILevelDashManager

@@ -126,7 +126,7 @@ public sealed class MainMapAccountTests : IDisposable
         Assert.Single(seen);
     }
 
-    private sealed class FakeAccount : IAccount
+    private sealed class FakeAccount : Polliva.Accounts.InertAccount
     {
         private Action? loggedIn;
         private Action? loggedOut;
@@ -136,43 +136,33 @@ public sealed class MainMapAccountTests : IDisposable
 
         public int Listeners => (loggedIn?.GetInvocationList().Length ?? 0) + (loggedOut?.GetInvocationList().Length ?? 0) + (userChanged?.GetInvocationList().Length ?? 0);
 
-        public event Action FriendsAndSettingsSynced
+        public override event Action FriendsAndSettingsSynced
         {
             add { }
             remove { }
         }
 
-        public event Action LoggedIn
+        public override event Action LoggedIn
         {
             add => loggedIn += value;
             remove => loggedIn -= value;
         }
 
-        public event Action LoggedOut
+        public override event Action LoggedOut
         {
             add => loggedOut += value;
             remove => loggedOut -= value;
         }
 
-        public event Action<CloudUser?> UserChanged
+        public override event Action<CloudUser?> UserChanged
         {
             add => userChanged += value;
             remove => userChanged -= value;
         }
 
-        public bool IsUserLoggedIn => User is not null;
+        public override bool IsUserLoggedIn() => User is not null;
 
-        public CloudUser? GetCloudUser() => User;
-
-        public CloudDevice? GetCloudDevice() => null;
-
-        public bool IsLoggedInToPlatform(string platform) => false;
-
-        public IEnumerator DoLogout(EnumeratorResult<bool> result, LogoutOptions options)
-        {
-            result.value = false;
-            yield break;
-        }
+        public override CloudUser? GetCloudUser() => User;
 
         public void RaiseLoggedIn() => loggedIn?.Invoke();
 

@@ -93,7 +93,7 @@ public class NoMoreLivesView : UIView
     private void UpdateConnectPivot()
     {
         var account = ManagerRepository.Has<IAccount>() ? ManagerRepository.Get<IAccount>() : null;
-        connectPivot?.SetActive(account is null || !account.IsUserLoggedIn);
+        connectPivot?.SetActive(account is null || !account.IsUserLoggedIn());
     }
 
     public override void ViewWillAppear()

@@ -70,7 +70,7 @@ public sealed class SettingsViewTests : IDisposable
         public IEnumerator AuthenticateBasedOnLoginState(EnumeratorResult<object?> result)
         {
             yield return null;
-            account.IsUserLoggedIn = true;
+            account.LoggedInNow = true;
         }
     }
 

@@ -1,0 +1,244 @@
+namespace CorvaneModules.GoogleSignin;
+
+/// <summary>The stored record of the sign-in: the plug-in's last flow state, none when never signed in or logged out.</summary>
+public sealed class AuthenticationStorageDTO
+{
+    [JsonSerializable("authenticationState")]
+    public AuthenticationState? AuthenticationState { get; set; }
+}
+
+/// <summary>The plug-in's flow state; only the keys mapped here survive a round trip.</summary>
+public sealed class AuthenticationState
+{
+    [JsonSerializable("refreshToken")]
+    public string? RefreshToken { get; set; }
+
+    [JsonSerializable("scope")]
+    public string? Scope { get; set; }
+
+    [JsonSerializable("mAuthorizationException")]
+    public MAuthorizationException? AuthorizationException { get; set; }
+
+    [JsonSerializable("lastAuthorizationResponse")]
+    public LastAuthorizationResponse? AuthorizationResponse { get; set; }
+
+    [JsonSerializable("mLastTokenResponse")]
+    public MLastTokenResponse? TokenResponse { get; set; }
+
+    [JsonSerializable("config")]
+    public Config? DiscoveryConfig { get; set; }
+}
+
+/// <summary>The service configuration the flow uses.</summary>
+public sealed class Config
+{
+    [JsonSerializable("authorizationEndpoint")]
+    public string? AuthorizationEndpoint { get; set; }
+
+    [JsonSerializable("tokenEndpoint")]
+    public string? TokenEndpoint { get; set; }
+
+    [JsonSerializable("discoveryDoc")]
+    public DiscoveryDoc? DiscoveryDoc { get; set; }
+}
+
+/// <summary>The service configuration a request was made with; the same content as <see cref="Config"/>.</summary>
+public sealed class Configuration
+{
+    [JsonSerializable("authorizationEndpoint")]
+    public string? AuthorizationEndpoint { get; set; }
+
+    [JsonSerializable("tokenEndpoint")]
+    public string? TokenEndpoint { get; set; }
+
+    [JsonSerializable("discoveryDoc")]
+    public DiscoveryDoc? DiscoveryDoc { get; set; }
+}
+
+/// <summary>The stored part of the provider's discovery document.</summary>
+public sealed class DiscoveryDoc
+{
+    [JsonSerializable("issuer")]
+    public string? Issuer { get; set; }
+
+    [JsonSerializable("authorization_endpoint")]
+    public string? AuthorizationEndpoint { get; set; }
+
+    [JsonSerializable("device_authorization_endpoint")]
+    public string? DeviceAuthorizationEndpoint { get; set; }
+
+    [JsonSerializable("token_endpoint")]
+    public string? TokenEndpoint { get; set; }
+
+    [JsonSerializable("userinfo_endpoint")]
+    public string? UserinfoEndpoint { get; set; }
+
+    [JsonSerializable("revocation_endpoint")]
+    public string? RevocationEndpoint { get; set; }
+
+    [JsonSerializable("jwks_uri")]
+    public string? JwksUri { get; set; }
+
+    [JsonSerializable("response_types_supported")]
+    public List<string>? ResponseTypesSupported { get; set; }
+
+    [JsonSerializable("subject_types_supported")]
+    public List<string>? SubjectTypesSupported { get; set; }
+
+    [JsonSerializable("id_token_signing_alg_values_supported")]
+    public List<string>? IdTokenSigningAlgValuesSupported { get; set; }
+
+    [JsonSerializable("scopes_supported")]
+    public List<string>? ScopesSupported { get; set; }
+
+    [JsonSerializable("token_endpoint_auth_methods_supported")]
+    public List<string>? TokenEndpointAuthMethodsSupported { get; set; }
+
+    [JsonSerializable("claims_supported")]
+    public List<string>? ClaimsSupported { get; set; }
+
+    [JsonSerializable("code_challenge_methods_supported")]
+    public List<string>? CodeChallengeMethodsSupported { get; set; }
+
+    [JsonSerializable("grant_types_supported")]
+    public List<string>? GrantTypesSupported { get; set; }
+}
+
+/// <summary>The answer of the last authorisation request; present means the authentication step succeeded.</summary>
+public sealed class LastAuthorizationResponse
+{
+    [JsonSerializable("request")]
+    public Request? Request { get; set; }
+
+    [JsonSerializable("state")]
+    public string? State { get; set; }
+
+    [JsonSerializable("code")]
+    public string? Code { get; set; }
+
+    [JsonSerializable("scope")]
+    public string? Scope { get; set; }
+
+    [JsonSerializable("additional_parameters")]
+    public AdditionalParameters? AdditionalParameters { get; set; }
+}
+
+/// <summary>An authorisation or a token request; each kind fills its own keys.</summary>
+public sealed class Request
+{
+    [JsonSerializable("configuration")]
+    public Configuration? Configuration { get; set; }
+
+    [JsonSerializable("clientId")]
+    public string? ClientId { get; set; }
+
+    [JsonSerializable("responseType")]
+    public string? ResponseType { get; set; }
+
+    [JsonSerializable("redirectUri")]
+    public string? RedirectUri { get; set; }
+
+    [JsonSerializable("scope")]
+    public string? Scope { get; set; }
+
+    [JsonSerializable("state")]
+    public string? State { get; set; }
+
+    [JsonSerializable("nonce")]
+    public string? Nonce { get; set; }
+
+    [JsonSerializable("codeVerifier")]
+    public string? CodeVerifier { get; set; }
+
+    [JsonSerializable("codeVerifierChallenge")]
+    public string? CodeVerifierChallenge { get; set; }
+
+    [JsonSerializable("codeVerifierChallengeMethod")]
+    public string? CodeVerifierChallengeMethod { get; set; }
+
+    [JsonSerializable("additionalParameters")]
+    public AdditionalParameters? AdditionalParameters { get; set; }
+
+    [JsonSerializable("grantType")]
+    public string? GrantType { get; set; }
+
+    [JsonSerializable("authorizationCode")]
+    public string? AuthorizationCode { get; set; }
+
+    [JsonSerializable("refreshToken")]
+    public string? RefreshToken { get; set; }
+}
+
+/// <summary>The answer of the last token request; present means an exchange or a refresh has succeeded.</summary>
+public sealed class MLastTokenResponse
+{
+    [JsonSerializable("request")]
+    public Request? Request { get; set; }
+
+    [JsonSerializable("token_type")]
+    public string? TokenType { get; set; }
+
+    [JsonSerializable("access_token")]
+    public string? AccessToken { get; set; }
+
+    [JsonSerializable("expires_at")]
+    public long ExpiresAt { get; set; }
+
+    [JsonSerializable("id_token")]
+    public string? IdToken { get; set; }
+
+    [JsonSerializable("refresh_token")]
+    public string? RefreshToken { get; set; }
+
+    [JsonSerializable("scope")]
+    public string? Scope { get; set; }
+
+    [JsonSerializable("additionalParameters")]
+    public AdditionalParameters? AdditionalParameters { get; set; }
+}
+
+/// <summary>The error of the last failed step.</summary>
+public sealed class MAuthorizationException
+{
+    [JsonSerializable("type")]
+    public int Type { get; set; }
+
+    [JsonSerializable("code")]
+    public int Code { get; set; }
+
+    [JsonSerializable("error")]
+    public string? Error { get; set; }
+
+    [JsonSerializable("errorDescription")]
+    public string? ErrorDescription { get; set; }
+
+    [JsonSerializable("errorUri")]
+    public string? ErrorUri { get; set; }
+}
+
+/// <summary>Extra parameters of a request or response: nothing of them is kept, they go back as an empty object.</summary>
+public sealed class AdditionalParameters
+{
+}
+
+/// <summary>The signed-in user as the plug-in describes it after a sign-in; never stored as such.</summary>
+public sealed class UserInformation
+{
+    [JsonSerializable("email")]
+    public string? Email { get; set; }
+
+    [JsonSerializable("subject")]
+    public string? Subject { get; set; }
+
+    [JsonSerializable("id_token")]
+    public string? IdToken { get; set; }
+
+    [JsonSerializable("name")]
+    public string? Name { get; set; }
+
+    [JsonSerializable("given_name")]
+    public string? GivenName { get; set; }
+
+    [JsonSerializable("family_name")]
+    public string? FamilyName { get; set; }
+}

@@ -1,0 +1,139 @@
+using CorvaneModules.CorvanePrefs;
+using Polliva.Backend.Sync.Users;
+
+namespace CorvaneModules.GoogleSignin;
+
+/// <summary>
+/// Keeps the sign-in's flow state: the signed record in the preferences without its tokens, the tokens in an
+/// owner-only file beside it. A missing or tampered record loads as never signed in.
+/// </summary>
+public sealed class AuthenticationStorage
+{
+    public const string TokenKey = "oauth";
+
+    private readonly ILocalStorageObject<AuthenticationStorageDTO> storage;
+    private readonly IUserSecretStore tokens;
+    private readonly AuthenticationStorageDTO record;
+
+    public AuthenticationStorage(ILocalStorageObject<AuthenticationStorageDTO> storage, IUserSecretStore tokens)
+    {
+        this.storage = storage ?? throw new ArgumentNullException(nameof(storage));
+        this.tokens = tokens ?? throw new ArgumentNullException(nameof(tokens));
+        record = storage.Load();
+        if (record.AuthenticationState is { } state && tokens.Load(TokenKey) is { } kept && JsonSerializer.Decode<Tokens>(kept) is { } decoded)
+        {
+            decoded.Into(state);
+        }
+    }
+
+    public AuthenticationState? GetAuthenticationObject() => record.AuthenticationState;
+
+    public void SetAuthenticationObject(AuthenticationState? state)
+    {
+        record.AuthenticationState = state;
+        Save();
+    }
+
+    public void Save()
+    {
+        if (record.AuthenticationState is not { } state)
+        {
+            tokens.Delete();
+            storage.Save(new AuthenticationStorageDTO());
+            return;
+        }
+
+        // A copy, so the state in memory keeps its tokens.
+        var stripped = JsonSerializer.Decode<AuthenticationState>(JsonSerializer.Encode(state)) ?? new AuthenticationState();
+        var taken = Tokens.From(stripped);
+        tokens.Save(TokenKey, JsonSerializer.Encode(taken));
+        storage.Save(new AuthenticationStorageDTO { AuthenticationState = stripped });
+    }
+
+    /// <summary>The state's secrets, moved out of the record and back.</summary>
+    internal sealed class Tokens
+    {
+        [JsonSerializable("refreshToken")]
+        public string? RefreshToken { get; set; }
+
+        [JsonSerializable("code")]
+        public string? Code { get; set; }
+
+        [JsonSerializable("codeVerifier")]
+        public string? CodeVerifier { get; set; }
+
+        [JsonSerializable("accessToken")]
+        public string? AccessToken { get; set; }
+
+        [JsonSerializable("idToken")]
+        public string? IdToken { get; set; }
+
+        [JsonSerializable("responseRefreshToken")]
+        public string? ResponseRefreshToken { get; set; }
+
+        [JsonSerializable("requestRefreshToken")]
+        public string? RequestRefreshToken { get; set; }
+
+        [JsonSerializable("authorizationCode")]
+        public string? AuthorizationCode { get; set; }
+
+        [JsonSerializable("tokenCodeVerifier")]
+        public string? TokenCodeVerifier { get; set; }
+
+        /// <summary>Takes the secrets out of the state and hands them back.</summary>
+        public static Tokens From(AuthenticationState state)
+        {
+            var taken = new Tokens { RefreshToken = state.RefreshToken };
+            state.RefreshToken = null;
+            if (state.AuthorizationResponse is { } authorization)
+            {
+                (taken.Code, authorization.Code) = (authorization.Code, null);
+                if (authorization.Request is { } request)
+                {
+                    (taken.CodeVerifier, request.CodeVerifier) = (request.CodeVerifier, null);
+                }
+            }
+
+            if (state.TokenResponse is { } response)
+            {
+                (taken.AccessToken, response.AccessToken) = (response.AccessToken, null);
+                (taken.IdToken, response.IdToken) = (response.IdToken, null);
+                (taken.ResponseRefreshToken, response.RefreshToken) = (response.RefreshToken, null);
+                if (response.Request is { } request)
+                {
+                    (taken.RequestRefreshToken, request.RefreshToken) = (request.RefreshToken, null);
+                    (taken.AuthorizationCode, request.AuthorizationCode) = (request.AuthorizationCode, null);
+                    (taken.TokenCodeVerifier, request.CodeVerifier) = (request.CodeVerifier, null);
+                }
+            }
+
+            return taken;
+        }
+
+        public void Into(AuthenticationState state)
+        {
+            state.RefreshToken ??= RefreshToken;
+            if (state.AuthorizationResponse is { } authorization)
+            {
+                authorization.Code ??= Code;
+                if (authorization.Request is { } request)
+                {
+                    request.CodeVerifier ??= CodeVerifier;
+                }
+            }
+
+            if (state.TokenResponse is { } response)
+            {
+                response.AccessToken ??= AccessToken;
+                response.IdToken ??= IdToken;
+                response.RefreshToken ??= ResponseRefreshToken;
+                if (response.Request is { } request)
+                {
+                    request.RefreshToken ??= RequestRefreshToken;
+                    request.AuthorizationCode ??= AuthorizationCode;
+                    request.CodeVerifier ??= TokenCodeVerifier;
+                }
+            }
+        }
+    }
+}

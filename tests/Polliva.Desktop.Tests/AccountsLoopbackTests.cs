@@ -1,0 +1,148 @@
+using System.Net.Http.Json;
+using Code.Account;
+using CorvaneModules.AccountModule;
+using CorvaneModules.AccountModule.Models;
+using CorvaneModules.Foundation;
+using Fibers;
+using Polliva.Accounts;
+using Polliva.Backend.Hosting;
+using Polliva.Backend.Storage;
+using Polliva.Backend.Sync;
+using Polliva.Engine;
+using Polliva.Foundation.DevTools.DeveloperMenu;
+
+namespace Polliva.Desktop.Tests;
+
+/// <summary>
+/// The account roads through the real boot against the stand-in over loopback: the desktop's Google sign-in at the
+/// development identity provider, friends, deletion, a user deleted elsewhere, and a restart that refreshes the sign-in.
+/// </summary>
+public sealed class AccountsLoopbackTests : IAsyncLifetime
+{
+    private const string Token = "/development/v1/oauth/token";
+    private const string Friends = "/game/v1/user-settings/get-friends";
+
+    private readonly LoopbackFixture loop = new();
+
+    public Task InitializeAsync() => loop.StartAsync(new BackendServerOptions { DataFolder = loop.Root, DevelopmentSignIn = true }, withProxy: true);
+
+    public async Task DisposeAsync() => await loop.DisposeAsync();
+
+    [Fact]
+    public void AGoogleLoginRegistersTheUserDownloadsItsFriendsWithoutTheirSecretsAndADeleteRemovesTheUser()
+    {
+        loop.Server.Storage.SaveUser(new StoredUser("friend-b", "secret-of-b", "google-b", "Tester B", "google"));
+        Boot();
+
+        // The user synchronisation tells of an unsupported account through the account module's dialog.
+        Assert.IsType<UserNotification>(Built<UserNotification>());
+        Assert.True(SignIn("A"), loop.Logs());
+
+        var account = ManagerRepository.Get<IAccount>();
+        var user = account.GetCloudUser()!;
+        Assert.Equal(("google-a", "google", "Tester"), (user.ExternalId, user.AccountType, account.GetFirstName()));
+        Assert.Equal(user.CloudId, loop.Server.Storage.FindSignedInUser(SystemInfoHelperDeviceId()));
+        var friend = Assert.Single(account.GetFriendsUsers());
+        Assert.Equal(("friend-b", "Tester B", null), (friend.CloudId, friend.DisplayName, friend.AuthSecret));
+        var friendsCall = Assert.Single(loop.Proxy.Exchanges, e => e.Path == Friends);
+        Assert.Equal(0, friendsCall.ReturnCode);
+        Assert.DoesNotContain("secret-of-b", friendsCall.Reply, StringComparison.Ordinal);
+        Assert.DoesNotContain("secret-of-b", File.ReadAllText(Preferences.FilePath!), StringComparison.Ordinal);
+        AssertNoTokenInTheLogs();
+
+        var deleted = new EnumeratorResult<DeleteUserResponse>();
+        Run(account.DeleteUser(deleted));
+
+        Assert.Equal((true, true), (deleted.value!.logoutSucceeded, deleted.value.deleteUserSucceeded));
+        Assert.Null(loop.Server.Storage.FindUser(user.CloudId!));
+        Assert.False(account.IsUserLoggedIn());
+        Assert.Empty(account.GetFriendsUsers());
+    }
+
+    [Fact]
+    public void AUserDeletedElsewhereIsLoggedOutAtItsNextUserRequestWithTheBackendNotice()
+    {
+        Boot();
+        Assert.True(SignIn("A"), loop.Logs());
+        var account = ManagerRepository.Get<IAccount>();
+        loop.Server.Storage.DeleteUser(account.GetCloudUser()!.CloudId!);
+        var pending = Built<ILogoutNotificationPendingState>();
+
+        Run(Built<CorvaneModules.FriendsSynchronization.IFriendsDataDownloader>().UpdateFriendDataNow());
+        loop.StepUntil(() => pending.LogoutNotificationDTO is not null && account.GetCloudUser() is null, "the logout after -10");
+
+        Assert.Contains(loop.Proxy.Exchanges, e => e.Path == Friends && e.ReturnCode == -10);
+        Assert.Equal((LogoutNotificationDTO.LogoutType.FromJqv, "google"), (pending.LogoutNotificationDTO!.logoutType, pending.LogoutNotificationDTO.accountType));
+        Assert.Null(account.GetCloudUser());
+    }
+
+    [Fact]
+    public async Task ARestartRefreshesTheSignInAndAGrantRevokedOnTheStandInLogsOutAtTheNextForeground()
+    {
+        var data = Boot();
+        Assert.True(SignIn("A"), loop.Logs());
+        loop.StopGame();
+
+        Boot(data);
+        loop.StepUntil(() => loop.Proxy.Exchanges.Count(e => e.Path == Token) >= 2, "the refresh at boot");
+        var account = ManagerRepository.Get<IAccount>();
+        loop.StepUntil(() => account.IsUserLoggedIn(), "the refreshed sign-in");
+        Assert.Contains("\"refresh_token\"", loop.Proxy.Exchanges.Last(e => e.Path == Token).Body, StringComparison.Ordinal);
+
+        using var http = new HttpClient();
+        using (var revoke = await http.PostAsJsonAsync(new Uri(new Uri(loop.Server.BaseUrl), "/development/v1/oauth/revoke"), new { account = "A" }))
+        {
+            revoke.EnsureSuccessStatusCode();
+        }
+
+        // The player comes back to the game, as the activity plug-in reports it.
+        Assert.True(Polliva.Sdks.Android.NativeMessageDispatcher.Send(Polliva.Platform.ActivityManager.ObjectName, "onResume"));
+        var pending = Built<ILogoutNotificationPendingState>();
+        loop.StepUntil(() => pending.LogoutNotificationDTO is not null && account.GetCloudUser() is null, "the logout after the revocation");
+
+        Assert.Equal((LogoutNotificationDTO.LogoutType.Natively, "google"), (pending.LogoutNotificationDTO!.logoutType, pending.LogoutNotificationDTO.accountType));
+        AssertNoTokenInTheLogs();
+    }
+
+    private static T Built<T>() => LoopbackFixture.FindBoot()!.GetBuildResult<T>();
+
+    private string Boot(string? data = null)
+    {
+        data ??= loop.Folder("install");
+        loop.BootToTitle(data, loop.Proxy.BaseUrl);
+        loop.StepUntil(() => ManagerRepository.Get<CloudSynchronizationHandler>().HasSynced, "the first synchronisation");
+        return data;
+    }
+
+    private bool SignIn(string name)
+    {
+        var signedIn = new EnumeratorResult<bool>();
+        Run(((DeveloperAccounts)ManagerRepository.Get<IDeveloperAccounts>()).SignIn(name, signedIn));
+        return signedIn.value;
+    }
+
+    private void Run(System.Collections.IEnumerator routine)
+    {
+        var fiber = new Fiber(routine);
+        loop.StepUntil(() => fiber.IsTerminated, "the account road's end");
+    }
+
+    private static string SystemInfoHelperDeviceId() => CorvaneModules.SystemInfoHelperModule.SystemInfoHelper.DeviceID;
+
+    private void AssertNoTokenInTheLogs()
+    {
+        foreach (var exchange in loop.Proxy.Exchanges.Where(e => e.Path == Token))
+        {
+            using var reply = System.Text.Json.JsonDocument.Parse(exchange.Reply);
+            foreach (var key in new[] { "id_token", "refresh_token", "access_token" })
+            {
+                var token = reply.RootElement.TryGetProperty(key, out var value) ? value.GetString() : null;
+                if (token is not null)
+                {
+                    Assert.DoesNotContain(token, loop.GameLog.Text + loop.StandInLog, StringComparison.Ordinal);
+                    Assert.DoesNotContain(token, File.ReadAllText(Preferences.FilePath!), StringComparison.Ordinal);
+                }
+            }
+        }
+    }
+}
