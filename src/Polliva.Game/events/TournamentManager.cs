@@ -85,6 +85,9 @@ public partial class TournamentManager : ITournamentLives, MapPopupManager.IMapP
 
     public TournamentCloudManager Cloud => tournamentCloudManager ?? throw NotPlaying();
 
+    /// <summary>Whether the backend client and the rest of a playing tournament are wired.</summary>
+    public bool IsConnected => tournamentCloudManager is not null;
+
     private TournamentConfig Config => configuration.GetConfig<TournamentConfig>() ?? throw new InvalidOperationException("The configuration has no \"TournamentConfig\" class.");
 
     private PersistableState State => userSettings.GetSettings<PersistableState>() ?? throw new InvalidOperationException("The user settings have no section \"tu\".");

@@ -179,6 +179,7 @@ public partial class Boot
         RegisterLevelLoop(repository);
         repository.Register(configurationManager.GetConfig<PVAdConfig>() ?? throw new InvalidOperationException("The configuration has no \"PVAdConfig\" class."));
         RegisterMapStandIns(repository);
+        RegisterTournaments(repository, tournament, Built<CorvaneModules.CorvaneCloud.Api.IRequestFactory>(), celebrations, boosters, popups, notifications, lives, Built<IMainProgression>(), collection, mapStreamerCollection);
         InstallGameViews();
     }
 
@@ -206,7 +207,7 @@ public partial class Boot
         var facts = new Polliva.Analytics.Game.LevelAnalyticsFacts(progression, inventory);
         repository.Register<Polliva.Analytics.ILevelAnalyticsFacts>(facts, typeof(Polliva.Analytics.ILevelAnalyticsFacts));
         Polliva.Analytics.Analytics.ResetInstance();
-        repository.Register(new Polliva.Analytics.Analytics(externalAnalytics, analytics, facts, new Polliva.Analytics.NotPlayingModes(), new Polliva.Analytics.RecordingPushUserTags()));
+        repository.Register(new Polliva.Analytics.Analytics(externalAnalytics, analytics, facts, new Polliva.Events.TournamentPlayModes(new Polliva.Analytics.NotPlayingModes(), static () => ManagerRepository.Has<TournamentManager>() ? ManagerRepository.Get<TournamentManager>() : null), new Polliva.Analytics.RecordingPushUserTags()));
         // After the systems' decorators: its configuration version replaces theirs unless there is none.
         analytics.RegisterDecorator(new Polliva.Analytics.BasicEventDecorator(userSettings, ManagerRepository.Get<CorvaneModules.Configuration.IConfigurationRepository>()));
     }
