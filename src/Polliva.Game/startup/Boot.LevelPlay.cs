@@ -171,7 +171,8 @@ public partial class Boot
         var hotStreak = new HotStreakManager();
         repository.Register(hotStreak);
         repository.Register<IHotStreak>(hotStreak, typeof(IHotStreak));
-        repository.Register(new LevelRushManager());
+        var levelRush = repository.Register(new LevelRushManager());
+        repository.Register<ILevelRushProgress>(levelRush, typeof(ILevelRushProgress));
         repository.Register(new ShopManager());
         repository.Register(new SpecialContinueManager());
         RegisterAds(repository, Built<IRewardedVideoPresenter>(), Built<Polliva.Ads.Interstitials.IInterstitialPresenter>(), Built<Polliva.Ads.Configuration.IAdConfigurationProvider>(),
