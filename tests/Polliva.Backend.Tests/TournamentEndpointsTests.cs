@@ -30,8 +30,8 @@ public sealed class TournamentEndpointsTests : IAsyncLifetime
 
     private static string Reference((int Period, long Tournament) ids) => $""" "periodId":{ids.Period},"tournamentId":{ids.Tournament} """;
 
-    private static int OwnScore(Answer answer, TestDevice device, int board) =>
-        answer.Json.GetProperty("entries").EnumerateArray().Single(e => e.GetProperty("deviceId").GetString() == device.Uid)
+    private int OwnScore(Answer answer, TestDevice device, int board) =>
+        answer.Json.GetProperty("entries").EnumerateArray().Single(e => e.GetProperty("deviceId").GetString() == standIn.Storage.FindDevice(device.Uid)!.Id)
             .GetProperty("scores").TryGetProperty(board.ToString(System.Globalization.CultureInfo.InvariantCulture), out var s) ? s.GetInt32() : 0;
 
     [Theory]

@@ -12,12 +12,14 @@ internal static class TournamentReplies
     public const int Leaderboards = 6;
 
     /// <summary>A period with no tournament of this device: no entries, tournament 0.</summary>
-    public static Reply NotJoined(int periodId, long now) => Reply.Success(writer => WriteResult(writer, periodId, 0, [], [], now, null));
+    public static Reply NotJoined(int periodId, long now) => Reply.Success(writer => WriteResult(writer, periodId, 0, [], new Dictionary<string, string>(), [], now, null));
 
     public static Reply Group(IBackendStorage storage, StoredTournamentEntry own, long now, int? presentResult = null)
     {
         var group = storage.ListTournamentGroup(own.TournamentId);
         var users = new List<StoredUser>();
+        // Clients know a device by its backend id, not the uid it signs with; a bot is its own id.
+        var deviceIds = group.ToDictionary(static e => e.DeviceUid, e => e.BotName is null ? storage.FindDevice(e.DeviceUid)?.Id ?? e.DeviceUid : e.DeviceUid);
         foreach (var entry in group)
         {
             if (entry.UserId is { } id && users.TrueForAll(u => u.Id != id) && storage.FindUser(id) is { } user)
@@ -26,7 +28,7 @@ internal static class TournamentReplies
             }
         }
 
-        return Reply.Success(writer => WriteResult(writer, own.PeriodId, own.TournamentId, group, users, now, presentResult));
+        return Reply.Success(writer => WriteResult(writer, own.PeriodId, own.TournamentId, group, deviceIds, users, now, presentResult));
     }
 
     /// <summary>The device's own entry named by "periodId" and "tournamentId"; a refusal for a body without them or an entry that is not the device's.</summary>
@@ -51,14 +53,14 @@ internal static class TournamentReplies
         return null;
     }
 
-    private static void WriteResult(Utf8JsonWriter writer, int periodId, long tournamentId, IReadOnlyList<StoredTournamentEntry> group, IReadOnlyList<StoredUser> users, long now, int? presentResult)
+    private static void WriteResult(Utf8JsonWriter writer, int periodId, long tournamentId, IReadOnlyList<StoredTournamentEntry> group, IReadOnlyDictionary<string, string> deviceIds, IReadOnlyList<StoredUser> users, long now, int? presentResult)
     {
         writer.WriteStartArray("entries");
         foreach (var entry in group)
         {
             writer.WriteStartObject();
             writer.WriteString("userId", entry.UserId ?? (entry.BotName is null ? null : entry.DeviceUid));
-            writer.WriteString("deviceId", entry.DeviceUid);
+            writer.WriteString("deviceId", deviceIds[entry.DeviceUid]);
             writer.WritePropertyName("scores");
             writer.WriteRawValue(entry.ScoresJson);
             writer.WriteEndObject();
