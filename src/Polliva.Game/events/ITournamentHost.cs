@@ -24,4 +24,7 @@ public interface ITournamentHost
 
     /// <summary>Fades and opens the tournament view; not waited for.</summary>
     void OpenTournamentView();
+
+    /// <summary>Fades back to the main map; not waited for.</summary>
+    void ReturnToMap();
 }

@@ -96,6 +96,13 @@ public partial class TournamentManager : ITournamentLives, MapPopupManager.IMapP
 
     private ITournamentHost Host => host ?? throw NotPlaying();
 
+    /// <summary>Leaves the tournament screen for the map.</summary>
+    public void ReturnToMap()
+    {
+        PlayingTournamentLevel = false;
+        Host.ReturnToMap();
+    }
+
     private static InvalidOperationException NotPlaying() =>
         new("This tournament manager was built for tickets and lives alone; it has no backend client, timers or views.");
 

@@ -17,9 +17,11 @@ public sealed class TournamentHost : ITournamentHost
     private readonly IScheduler notifications;
     private readonly Func<UIViewManager> views;
     private readonly Action openTournamentView;
+    private readonly Action returnToMap;
 
-    public TournamentHost(CelebrationManager celebrations, IScheduler notifications, Func<UIViewManager> views, Action openTournamentView)
+    public TournamentHost(CelebrationManager celebrations, IScheduler notifications, Func<UIViewManager> views, Action openTournamentView, Action returnToMap)
     {
+        this.returnToMap = returnToMap ?? throw new ArgumentNullException(nameof(returnToMap));
         this.celebrations = celebrations ?? throw new ArgumentNullException(nameof(celebrations));
         this.notifications = notifications ?? throw new ArgumentNullException(nameof(notifications));
         this.views = views ?? throw new ArgumentNullException(nameof(views));
@@ -59,4 +61,6 @@ public sealed class TournamentHost : ITournamentHost
     });
 
     public void OpenTournamentView() => openTournamentView();
+
+    public void ReturnToMap() => returnToMap();
 }

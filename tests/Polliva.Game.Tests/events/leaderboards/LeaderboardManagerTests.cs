@@ -26,7 +26,11 @@ public sealed class LeaderboardManagerTests : IDisposable
 
     public LeaderboardManagerTests() => CorvanePlayerPrefs.ResetForTests(prefs, () => DateTime.UtcNow);
 
-    public void Dispose() => engine.Dispose();
+    public void Dispose()
+    {
+        CorvanePlayerPrefs.ResetForTests(new CorvaneModules.CorvanePrefs.EnginePreferences(), static () => DateTime.UtcNow);
+        engine.Dispose();
+    }
 
     private LeaderboardManager NewManager() => new(account, new RequestFactory(runner), synchronizer);
 

@@ -23,7 +23,11 @@ public sealed class TournamentCloudManagerTests : IDisposable
 
     public TournamentCloudManagerTests() => CorvanePlayerPrefs.ResetForTests(prefs, () => clock.UtcNow);
 
-    public void Dispose() => engine.Dispose();
+    public void Dispose()
+    {
+        CorvanePlayerPrefs.ResetForTests(new CorvaneModules.CorvanePrefs.EnginePreferences(), static () => DateTime.UtcNow);
+        engine.Dispose();
+    }
 
     private Cloud NewClient(bool checker = false) => new(account, new RequestFactory(runner), clock, checker);
 

@@ -102,7 +102,11 @@ internal sealed class TournamentFixture : IDisposable
         Assert.True(fiber.IsTerminated, "the routine did not end");
     }
 
-    public void Dispose() => Engine.Dispose();
+    public void Dispose()
+    {
+        CorvanePlayerPrefs.ResetForTests(new CorvaneModules.CorvanePrefs.EnginePreferences(), static () => DateTime.UtcNow);
+        Engine.Dispose();
+    }
 
     public sealed class Configuration : IConfigurationManager
     {
@@ -246,6 +250,8 @@ internal sealed class TournamentFixture : IDisposable
         public void ScheduleJoinableNotification(DateTime localTime) => Notifications.Add(localTime);
 
         public void OpenTournamentView() => ViewsOpened++;
+
+        public void ReturnToMap() => Shown.Add("map");
 
         private IEnumerator Show(string what)
         {
