@@ -265,7 +265,7 @@ public partial class TournamentCloudManager
         return null;
     }
 
-    private void UpdateTournamentState(TournamentResult result, PresentResult present)
+    internal void UpdateTournamentState(TournamentResult result, PresentResult present)
     {
         var fresh = new State
         {
@@ -322,7 +322,7 @@ public partial class TournamentCloudManager
         }
     }
 
-    private void UpdateSortedScores()
+    internal void UpdateSortedScores()
     {
         sortedScores.Clear();
         sortedOverallScores.Clear();
