@@ -265,7 +265,7 @@ public partial class TournamentCloudManager
         return null;
     }
 
-    internal void UpdateTournamentState(TournamentResult result, PresentResult present)
+    public void UpdateTournamentState(TournamentResult result, PresentResult present)
     {
         var fresh = new State
         {
@@ -352,7 +352,7 @@ public partial class TournamentCloudManager
             }
         }
 
-        var comparison = Comparison();
+        var comparison = Comparison(sortedOverallScores);
         foreach (var list in sortedScores.Values)
         {
             SortAndNumber(list, comparison);
@@ -361,10 +361,22 @@ public partial class TournamentCloudManager
         SortAndNumber(sortedOverallScores, comparison);
     }
 
-    private Comparison<Score> Comparison()
+    // Invariant-culture order of the device ids, by sort keys made once per device rather than per comparison.
+    private Comparison<Score> Comparison(List<Score> rows)
     {
         var deviceId = OwnDeviceId;
         var userId = OwnUserId;
+        var compare = CultureInfo.InvariantCulture.CompareInfo;
+        var keys = new Dictionary<string, SortKey>(rows.Count, StringComparer.Ordinal);
+        foreach (var row in rows)
+        {
+            var id = row.deviceId ?? string.Empty;
+            if (!keys.ContainsKey(id))
+            {
+                keys[id] = compare.GetSortKey(id);
+            }
+        }
+
         return (a, b) =>
         {
             if (a.score != b.score)
@@ -379,7 +391,7 @@ public partial class TournamentCloudManager
                 return aOwn ? -1 : 1;
             }
 
-            return string.Compare(b.deviceId ?? string.Empty, a.deviceId ?? string.Empty, StringComparison.InvariantCulture);
+            return SortKey.Compare(keys[b.deviceId ?? string.Empty], keys[a.deviceId ?? string.Empty]);
         };
     }
 
