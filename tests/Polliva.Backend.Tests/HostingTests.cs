@@ -124,6 +124,20 @@ public sealed class HostingTests
 
         public IReadOnlyList<StoredCountPackage> ListCountPackages() => inner.ListCountPackages();
 
+        public StoredTournamentEntry? FindTournamentEntry(int periodId, string deviceUid) => inner.FindTournamentEntry(periodId, deviceUid);
+
+        public StoredTournamentEntry JoinTournament(int periodId, int rank, string deviceUid, string? userId) => inner.JoinTournament(periodId, rank, deviceUid, userId);
+
+        public IReadOnlyList<StoredTournamentEntry> ListTournamentGroup(long tournamentId) => inner.ListTournamentGroup(tournamentId);
+
+        public bool SaveTournamentScores(long tournamentId, string deviceUid, string scoresJson) => inner.SaveTournamentScores(tournamentId, deviceUid, scoresJson);
+
+        public int MarkTournamentPresented(long tournamentId, string deviceUid) => inner.MarkTournamentPresented(tournamentId, deviceUid);
+
+        public int SaveLeaderboardScore(string userId, int leaderboard, int score) => inner.SaveLeaderboardScore(userId, leaderboard, score);
+
+        public IReadOnlyList<(string UserId, int Score)> ListLeaderboardScores(int leaderboard) => inner.ListLeaderboardScores(leaderboard);
+
         public string? FindNonceSession(string deviceUid) => inner.FindNonceSession(deviceUid);
 
         public NonceGrant IssueNonce(string deviceUid, long now) => inner.IssueNonce(deviceUid, now);

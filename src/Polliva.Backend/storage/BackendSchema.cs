@@ -147,7 +147,23 @@ internal static class BackendSchema
             "grants of the development identity provider",
             Sqlite: OAuthGrants,
             Postgres: OAuthGrants),
+        new(
+            10,
+            "ticket tournament groups and level leaderboards",
+            Sqlite: TournamentsAndLeaderboards,
+            Postgres: TournamentsAndLeaderboards),
     ];
+
+    // Both stores read this text alike. A device has one entry per period; bots are entries without a device of their own.
+    private const string TournamentsAndLeaderboards = """
+        CREATE TABLE tournament_entries (
+            tournament_id BIGINT NOT NULL, period_id INTEGER NOT NULL, tier INTEGER NOT NULL, device_uid TEXT NOT NULL, user_id TEXT,
+            bot_name TEXT, scores TEXT NOT NULL, presented INTEGER NOT NULL,
+            PRIMARY KEY (tournament_id, device_uid), UNIQUE (period_id, device_uid));
+        CREATE INDEX tournament_entries_by_rank ON tournament_entries (period_id, tier, tournament_id);
+        CREATE TABLE leaderboard_scores (
+            user_id TEXT NOT NULL, leaderboard INTEGER NOT NULL, score INTEGER NOT NULL, PRIMARY KEY (user_id, leaderboard));
+        """;
 
     // Both stores read this text alike.
     private const string OAuthGrants = """

@@ -123,6 +123,27 @@ public interface IBackendStorage : IDisposable
     /// <summary>The crash attachment of that game and id; null when none was uploaded.</summary>
     StoredCrashAttachment? FindCrashAttachment(string game, string id);
 
+    /// <summary>The device's ticket tournament entry of the period; null when it has not joined one.</summary>
+    StoredTournamentEntry? FindTournamentEntry(int periodId, string deviceUid);
+
+    /// <summary>Puts the device in a group of the rank for the period (at most 50, a new group seeded with bots); a device that joined already keeps its entry.</summary>
+    StoredTournamentEntry JoinTournament(int periodId, int rank, string deviceUid, string? userId);
+
+    /// <summary>Every entry of the tournament group, bots included.</summary>
+    IReadOnlyList<StoredTournamentEntry> ListTournamentGroup(long tournamentId);
+
+    /// <summary>Replaces the entry's scores (a JSON object text); false when there is no such entry.</summary>
+    bool SaveTournamentScores(long tournamentId, string deviceUid, string scoresJson);
+
+    /// <summary>Counts one presenting of the entry's result and answers how many came before; -1 when there is no such entry.</summary>
+    int MarkTournamentPresented(long tournamentId, string deviceUid);
+
+    /// <summary>Keeps the user's better score on the leaderboard and answers the one kept.</summary>
+    int SaveLeaderboardScore(string userId, int leaderboard, int score);
+
+    /// <summary>The leaderboard's scores, best first.</summary>
+    IReadOnlyList<(string UserId, int Score)> ListLeaderboardScores(int leaderboard);
+
     /// <summary>The nonce session of a device; null before its first nonce.</summary>
     string? FindNonceSession(string deviceUid);
 

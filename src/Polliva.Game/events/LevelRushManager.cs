@@ -1,7 +1,9 @@
+using Polliva.Game.Play;
+
 namespace Polliva.Events;
 
 /// <summary>Stand-in for the level rush, which comes with the competitive events: no rush runs, so there is no progress to refresh.</summary>
-public class LevelRushManager
+public class LevelRushManager : ILevelRushProgress
 {
     public int Refreshes { get; private set; }
 

@@ -32,7 +32,8 @@ public partial class Boot
         GameViewTemplates.Views.Concat(LevelViewTemplates.Views).Concat(MapViewTemplates.Views).Concat(ContinueViewTemplates.Views)
             .Concat(Polliva.Progression.LevelViews.TestLevelEndedViewTemplate.Views).Concat(Polliva.Rewards.Celebrations.CelebrationViewTemplates.Views)
             .Concat(MapTemplates.Views).Concat(LevelLoopViews).Concat(Quindle.UserSettingsProvider.UserSettingsViewTemplates.Views)
-            .Concat(Polliva.Ads.AgeGate.AgeGateViewTemplates.Views).Concat(Polliva.Accounts.SpinnerViewTemplate.Views);
+            .Concat(Polliva.Ads.AgeGate.AgeGateViewTemplates.Views).Concat(Polliva.Accounts.SpinnerViewTemplate.Views)
+            .Concat(Polliva.Events.Tournaments.Views.TournamentViewTemplates.Views);
 
     /// <summary>Registers the templates of the game's views and installs the view settings that name them.</summary>
     public static GameArt InstallGameViews()
@@ -48,6 +49,7 @@ public partial class Boot
         ContinueViewTemplates.EnsureRegistered(art);
         Polliva.Progression.LevelViews.TestLevelEndedViewTemplate.EnsureRegistered(art);
         Polliva.Rewards.Celebrations.CelebrationViewTemplates.EnsureRegistered(art);
+        Polliva.Events.Tournaments.Views.TournamentViewTemplates.EnsureRegistered(art);
         ItemDatabaseTemplates.EnsureRegistered(art);
         RegisterLevelLoopViews(art);
         Polliva.Ads.Simulated.SimulatedAdTemplates.EnsureRegistered(art);
@@ -172,14 +174,17 @@ public partial class Boot
         var hotStreak = new HotStreakManager();
         repository.Register(hotStreak);
         repository.Register<IHotStreak>(hotStreak, typeof(IHotStreak));
-        repository.Register(new LevelRushManager());
+        var levelRush = repository.Register(new LevelRushManager());
+        repository.Register<ILevelRushProgress>(levelRush, typeof(ILevelRushProgress));
         repository.Register(new ShopManager());
         repository.Register(new SpecialContinueManager());
         RegisterAds(repository, Built<IRewardedVideoPresenter>(), Built<Polliva.Ads.Interstitials.IInterstitialPresenter>(), Built<Polliva.Ads.Configuration.IAdConfigurationProvider>(),
             Built<IRewardedVideoAnalytics>(), Built<Polliva.Ads.Interstitials.IInterstitialController>(), Built<IOutOfMovesClaimer>());
         RegisterLevelLoop(repository);
         repository.Register(configurationManager.GetConfig<PVAdConfig>() ?? throw new InvalidOperationException("The configuration has no \"PVAdConfig\" class."));
+        RegisterTournamentButtons(repository, tournament);
         RegisterMapStandIns(repository);
+        RegisterTournaments(repository, tournament, Built<CorvaneModules.CorvaneCloud.Api.IRequestFactory>(), celebrations, boosters, popups, notifications, lives, Built<IMainProgression>(), collection, mapStreamerCollection);
         InstallGameViews();
     }
 
@@ -207,7 +212,7 @@ public partial class Boot
         var facts = new Polliva.Analytics.Game.LevelAnalyticsFacts(progression, inventory);
         repository.Register<Polliva.Analytics.ILevelAnalyticsFacts>(facts, typeof(Polliva.Analytics.ILevelAnalyticsFacts));
         Polliva.Analytics.Analytics.ResetInstance();
-        repository.Register(new Polliva.Analytics.Analytics(externalAnalytics, analytics, facts, new Polliva.Analytics.NotPlayingModes(), new Polliva.Analytics.RecordingPushUserTags()));
+        repository.Register(new Polliva.Analytics.Analytics(externalAnalytics, analytics, facts, new Polliva.Events.TournamentPlayModes(new Polliva.Analytics.NotPlayingModes(), static () => ManagerRepository.Has<TournamentManager>() ? ManagerRepository.Get<TournamentManager>() : null), new Polliva.Analytics.RecordingPushUserTags()));
         // After the systems' decorators: its configuration version replaces theirs unless there is none.
         analytics.RegisterDecorator(new Polliva.Analytics.BasicEventDecorator(userSettings, ManagerRepository.Get<CorvaneModules.Configuration.IConfigurationRepository>()));
     }

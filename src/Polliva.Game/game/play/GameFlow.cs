@@ -74,13 +74,31 @@ public abstract partial class GameFlow
                 flow = new GateLevelGameFlow();
                 break;
             case LevelType.Tournament or LevelType.TreasureHunt or LevelType.HiveClimb or LevelType.MasteryChallenge:
-                throw new NotSupportedException("Levels of type " + data.levelType + " come with their events, which are not in this build.");
+                flow = EventFlows.TryGetValue(data.levelType, out var make)
+                    ? make()
+                    : throw new NotSupportedException("Levels of type " + data.levelType + " come with their events, which are not in this build.");
+                break;
             default:
                 throw new ArgumentException("No flow plays levels of type " + data.levelType + ".", nameof(data));
         }
 
         gameFlow = flow;
         flow.StartFlow(data, onFlowEndCallback);
+    }
+
+    // The flows of the events' levels: the events sit above level play and register them at boot.
+    private static readonly Dictionary<LevelType, Func<GameFlow>> EventFlows = [];
+
+    /// <summary>Makes <paramref name="make"/> the flow of an event's level type; a later registration replaces an earlier one.</summary>
+    public static void RegisterEventFlow(LevelType levelType, Func<GameFlow> make)
+    {
+        ArgumentNullException.ThrowIfNull(make);
+        if (levelType is not (LevelType.Tournament or LevelType.TreasureHunt or LevelType.HiveClimb or LevelType.MasteryChallenge))
+        {
+            throw new ArgumentException("Only an event's level type takes a registered flow, not " + levelType + ".", nameof(levelType));
+        }
+
+        EventFlows[levelType] = make;
     }
 
     /// <summary>Forgets a running flow without ending it (a new engine host starts over).</summary>

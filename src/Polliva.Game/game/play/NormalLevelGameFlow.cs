@@ -1,6 +1,5 @@
 using System.Collections;
 using CorvaneModules.Foundation;
-using Polliva.Events;
 using Polliva.Game.Board;
 using Polliva.Game.Play.Session;
 using Polliva.Game.Play.View;
@@ -103,9 +102,9 @@ public class NormalLevelGameFlow : GameFlow
         var publicSettings = settings.GetSettings<PublicUserSettings>() ?? throw new InvalidOperationException("The user settings have no public section.");
         publicSettings.LatestUnlockedLevel = Math.Max(publicSettings.LatestUnlockedLevel, next);
         settings.SaveLocalSettings();
-        if (ManagerRepository.Has<LevelRushManager>())
+        if (ManagerRepository.Has<ILevelRushProgress>())
         {
-            ManagerRepository.Get<LevelRushManager>().RefreshPlayerProgress();
+            ManagerRepository.Get<ILevelRushProgress>().RefreshPlayerProgress();
         }
 
         if (reachedLevel)

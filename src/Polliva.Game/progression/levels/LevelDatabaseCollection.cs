@@ -55,6 +55,15 @@ public class LevelDatabaseCollection : ILevelDatabaseCollection, IManagedAssetBu
     {
     }
 
+    /// <summary>Adds a built-in database that an area above progression reads itself; it replaces one of the same map.</summary>
+    public void AddResourceDatabase(LevelDatabase database)
+    {
+        ArgumentNullException.ThrowIfNull(database);
+        var map = database.GetMapAndLevelsIdentifier();
+        cachedResourceLevelDatabases.RemoveAll(entry => entry.Map == map);
+        cachedResourceLevelDatabases.Add((map, database));
+    }
+
     public event Action<MapIdentifier, LevelDatabase> OnLevelDatabaseLoaded
     {
         add => onLevelDatabaseLoaded += value;

@@ -7,5 +7,7 @@ public enum RewardType
     BoosterUnlock = 1,
     GateUnlock = 5,
     NotificationItemsGiven = 6,
+    TournamentUnlocked = 9,
+    TournamentEnded = 10,
     FirstTimeFacebookLogin = 11,
 }

@@ -71,16 +71,16 @@ public sealed class MapViewButtonsTests : IDisposable
         layer.grid!.GetChildElements(UILayout.QueryFlags.SortByName | UILayout.QueryFlags.NoDisabled).Select(e => e.SceneObject.Name);
 
     [Fact]
-    public void FeaturesNotInTheBuildLeaveSettingsAndShopAloneInOneRow()
+    public void FeaturesNotInTheBuildLeaveSettingsShopAndTheTournamentInOneRow()
     {
         var layer = OpenLayer();
 
-        Assert.Equal(["B1Settings", "B2Shop"], ShownRow(layer));
-        Assert.Equal(2, layer.grid!.numColums);
+        Assert.Equal(["B1Settings", "B2Shop", "B6Tournament"], ShownRow(layer));
+        Assert.Equal(3, layer.grid!.numColums);
         Assert.False(layer.dailyQuestButton!.ActiveSelf);
         Assert.False(layer.eventsButton!.ActiveSelf);
         Assert.False(layer.jukeboxButton!.ActiveSelf);
-        Assert.False(layer.tournamentButton!.ActiveSelf);
+        Assert.True(layer.tournamentButton!.ActiveSelf);
         Assert.False(layer.achievementsButton!.ActiveSelf);
         Assert.False(layer.vipButton!.ActiveSelf);
         Assert.False(layer.levelFocusButtons!.ActiveSelf);

@@ -24,7 +24,8 @@ public sealed class BootedGame : IDisposable
     /// <param name="dataPath">The data folder to boot on; a new one of its own when none.</param>
     /// <param name="keepData">Leave the data folder on disposal, for a later boot on it.</param>
     /// <param name="storedMainOnly">Play the stored main database, as the game does; otherwise "Main" is the sandbox list, whose levels the tests reach by index and name.</param>
-    public BootedGame(string? dataPath = null, bool keepData = false, bool storedMainOnly = false)
+    /// <param name="tournamentUnlockSeen">Count the tournament's unlock popup as shown already, so a map past its level opens without it.</param>
+    public BootedGame(string? dataPath = null, bool keepData = false, bool storedMainOnly = false, bool tournamentUnlockSeen = true)
     {
         global::Boot.MainLevels = storedMainOnly ? null : () => Polliva.Progression.MainLevelDatabase.FromList();
         this.dataPath = dataPath ?? Path.Combine(Path.GetTempPath(), "polliva-flow-" + Guid.NewGuid().ToString("N"));
@@ -45,6 +46,11 @@ public sealed class BootedGame : IDisposable
         for (var i = 0; sync is not null && !sync.HasSynced && i < SyncWaitFrames; i++)
         {
             Frame();
+        }
+
+        if (tournamentUnlockSeen)
+        {
+            ManagerRepository.Get<Polliva.UserSettings.UserSettingsClientManager>().GetSettings<Polliva.Events.TournamentManager.PersistableState>()!.TournamentUnlocked = 1;
         }
     }
 

@@ -1,0 +1,432 @@
+using System.Collections;
+using System.Globalization;
+using CorvaneModules.CorvaneCloud.Api;
+using CorvaneModules.CorvanePrefs;
+using CorvaneModules.JSON;
+using CorvaneModules.RuntimeTools;
+using Fibers;
+using CorvaneModules.AccountModule;
+using Polliva.Backend.Client;
+using Polliva.Backend.Users;
+using Polliva.Engine;
+using Polliva.Progression.Inventory.ItemDatabase;
+
+namespace Polliva.Events.Tournaments;
+
+/// <summary>The ticket tournament's link to the backend: join, status, submit, standings and the final result, with the last reply kept on the device.</summary>
+public partial class TournamentCloudManager
+{
+    public const string PREFS_STATE = "TournamentCloudManagerState";
+
+    public const string AlreadyJoinedError = "User already in a tournament - unable to join another tournament until current one is cleared";
+
+    private readonly IAccount account;
+    private readonly IRequestFactory requestFactory;
+    private readonly ICorvaneDateTime clock;
+    private readonly Dictionary<int, List<Score>> sortedScores = [];
+    private readonly List<Score> sortedOverallScores = [];
+    private bool updateStateInProgress;
+    private bool updateResultInProgress;
+    private State? state;
+
+    public TournamentCloudManager(IAccount account, IRequestFactory requestFactory, ICorvaneDateTime clock, bool startEndChecker = true)
+    {
+        this.account = account ?? throw new ArgumentNullException(nameof(account));
+        this.requestFactory = requestFactory ?? throw new ArgumentNullException(nameof(requestFactory));
+        this.clock = clock ?? throw new ArgumentNullException(nameof(clock));
+        state = Load();
+        UpdateSortedScores();
+        if (startEndChecker)
+        {
+            FiberCtrl.Pool.Run(TournamentEndedChecker());
+        }
+    }
+
+    public event Action TournamentStateUpdatedEvent = static () => { };
+
+    public event Action TournamentEndedEvent = static () => { };
+
+    private DateTime Now => clock.UtcNow;
+
+    public bool TournamentValid => state is { IsValid: true };
+
+    public bool TournamentJoined => state is { IsJoined: true };
+
+    public bool TournamentOpen => TournamentValid && Now <= state!.UtcCloseTime;
+
+    public bool TournamentEnded => TournamentValid && Now > state!.UtcEndTime;
+
+    public bool TournamentActive => TournamentJoined && Now <= state!.UtcEndTime;
+
+    public bool IsTournamentResultReady =>
+        TournamentJoined && state!.EndsInSeconds < 1
+        && state.PresentResult is (int)PresentResult.Presented or (int)PresentResult.PreviouslyPresented;
+
+    public bool TournamentResultPreviouslyPresented => TournamentJoined && state!.PresentResult == (int)PresentResult.PreviouslyPresented;
+
+    public Type TournamentType => TournamentValid && state!.TournamentId > 0 ? state.TournamentType : Type.Unknown;
+
+    public DateTime TournamentUtcEndTime => TournamentValid ? state!.UtcEndTime : Now;
+
+    public DateTime TournamentUtcCloseTime => TournamentValid ? state!.UtcCloseTime : Now;
+
+    public long TournamentId => TournamentValid ? state!.TournamentId : -1;
+
+    public int PeriodId => state is { PeriodId: >= 1 } ? state.PeriodId : -1;
+
+    public List<Score> SortedOverallScores => sortedOverallScores;
+
+    /// <summary>The rank of the same name as the stored tournament's type; None when there is no state or no such rank.</summary>
+    public TournamentRank GetTournamentRank() =>
+        state is not null && Enum.TryParse<TournamentRank>(state.TournamentType.ToString(), out var rank) && Enum.IsDefined(rank) ? rank : TournamentRank.None;
+
+    public List<Score> GetSortedLeaderboardScores(int leaderboard) => sortedScores.TryGetValue(leaderboard, out var list) ? list : [];
+
+    public Score GetMyLeaderboardScore(int leaderboard) => OwnRow(sortedScores.GetValueOrDefault(leaderboard));
+
+    public Score GetMyOverallScore() => OwnRow(sortedOverallScores);
+
+    /// <summary>The player's own score on a leaderboard of the joined tournament, as stored; 0 without one.</summary>
+    public int GetOwnScore(int leaderboard) => state is null ? 0 : state.GetScore(leaderboard, OwnDeviceId, OwnUserId);
+
+    public void Reset()
+    {
+        state = null;
+        CorvanePlayerPrefs.SetSignedString(PREFS_STATE, string.Empty);
+    }
+
+    public IEnumerator UpdateStatus(Action<string?> callback)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        if (TournamentJoined)
+        {
+            callback(AlreadyJoinedError);
+            yield break;
+        }
+
+        var request = requestFactory.CreateTournamentStatusRequest(new NullParameters(), RequestPriority.Default);
+        yield return request.Execute();
+        callback(Take(request.GetResponse(), PresentResult.Unknown));
+    }
+
+    public IEnumerator Join(Type type, Action<string?> callback)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        if (TournamentJoined)
+        {
+            callback(AlreadyJoinedError);
+            yield break;
+        }
+
+        var body = new TournamentJoinParameters { TournamentType = (TournamentJoinParameters.TournamentTypeEnum)type };
+        var request = requestFactory.CreateTournamentJoinRequest(body, RequestPriority.Default);
+        yield return request.Execute();
+        callback(Take(request.GetResponse(), PresentResult.Unknown));
+    }
+
+    /// <summary>Sends the score only when it beats the stored one; an equal or lower score reports success unsent.</summary>
+    public IEnumerator SubmitScore(int leaderboard, int score, Action<string?> callback)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        if (!TournamentJoined)
+        {
+            callback(null);
+            yield break;
+        }
+
+        if (state!.GetScore(leaderboard, OwnDeviceId, OwnUserId) >= score)
+        {
+            callback(null);
+            yield break;
+        }
+
+        var body = new TournamentSubmitParameters
+        {
+            PeriodId = state.PeriodId,
+            TournamentId = state.TournamentId,
+            Score = new LeaderboardSubmitDTO { Score = score, Leaderboard = leaderboard },
+        };
+        var request = requestFactory.CreateTournamentSubmitRequest(body, RequestPriority.Default);
+        yield return request.Execute();
+        callback(Take(request.GetResponse(), PresentResult.Unknown));
+    }
+
+    public IEnumerator Update()
+    {
+        if (!TournamentJoined)
+        {
+            yield break;
+        }
+
+        if (TournamentEnded)
+        {
+            if (!IsTournamentResultReady)
+            {
+                yield return UpdateResult();
+            }
+        }
+        else
+        {
+            yield return UpdateState();
+        }
+    }
+
+    public IEnumerator UpdateState()
+    {
+        if (updateStateInProgress)
+        {
+            yield break;
+        }
+
+        yield return new Fiber.OnExit(() => updateStateInProgress = false);
+        updateStateInProgress = true;
+        if (!TournamentJoined)
+        {
+            yield break;
+        }
+
+        var request = requestFactory.CreateTournamentGetRequest(Reference(), RequestPriority.Default);
+        yield return request.Execute();
+        Take(request.GetResponse(), PresentResult.Unknown);
+    }
+
+    public IEnumerator UpdateResult()
+    {
+        if (updateResultInProgress)
+        {
+            yield break;
+        }
+
+        yield return new Fiber.OnExit(() => updateResultInProgress = false);
+        updateResultInProgress = true;
+        if (!TournamentJoined || !TournamentEnded || IsTournamentResultReady)
+        {
+            yield break;
+        }
+
+        var request = requestFactory.CreateTournamentPresentRequest(Reference(), RequestPriority.Default);
+        yield return request.Execute();
+        var response = request.GetResponse();
+        if (response is null || !response.WasSuccessful() || response.GetResult() is not { } result)
+        {
+            yield break;
+        }
+
+        if (result.PresentResult == PresentResultEnum.NoValidEntry)
+        {
+            // The backend has no entry of ours: forget the tournament without telling the views.
+            Reset();
+            yield break;
+        }
+
+        var present = Enum.IsDefined((PresentResult)(int)result.PresentResult) ? (PresentResult)(int)result.PresentResult : PresentResult.Unknown;
+        UpdateTournamentState(result, present);
+    }
+
+    /// <summary>Raises the ended event once per passing of the end time, and once at start-up for a stored tournament already over.</summary>
+    public IEnumerator TournamentEndedChecker()
+    {
+        var first = true;
+        var endedBefore = false;
+        while (true)
+        {
+            var ended = TournamentEnded;
+            if (ended && (first || !endedBefore))
+            {
+                TournamentEndedEvent();
+            }
+
+            first = false;
+            endedBefore = ended;
+            yield return new Fiber.Wait(1.0f);
+        }
+    }
+
+    private string? OwnDeviceId => account.GetCloudDevice()?.CloudId;
+
+    private string? OwnUserId => account.GetCloudUser()?.CloudId;
+
+    private TournamentReferenceParameters Reference() => new() { PeriodId = state!.PeriodId, TournamentId = state.TournamentId };
+
+    // None on success; the reply's error text on failure, leaving the state as it was.
+    private string? Take(ICloudResponseGeneric<TournamentResult>? response, PresentResult present)
+    {
+        if (response is null)
+        {
+            return "No reply from the backend.";
+        }
+
+        if (!response.WasSuccessful() || response.GetResult() is not { } result)
+        {
+            return response.GetErrorInfo() ?? $"The backend refused the request ({response.GetReturnCode()}).";
+        }
+
+        UpdateTournamentState(result, present);
+        return null;
+    }
+
+    public void UpdateTournamentState(TournamentResult result, PresentResult present)
+    {
+        var fresh = new State
+        {
+            PeriodId = result.PeriodId,
+            TournamentId = result.TournamentId,
+            EndsInSeconds = result.Ends,
+            ClosesInSeconds = result.Closes,
+            UtcReceived = TruncateToSecond(Now),
+            PresentResult = (int)present,
+        };
+        foreach (var entry in result.Entries ?? [])
+        {
+            fresh.Entries.Add(Entry.From(entry));
+        }
+
+        foreach (var user in result.Users ?? [])
+        {
+            fresh.Users.Add(new CloudUser { CloudId = user.Id, ExternalId = user.ExternalId, DisplayName = user.DisplayName });
+        }
+
+        state = fresh;
+        CorvanePlayerPrefs.SetSignedString(PREFS_STATE, JsonSerializer.Encode(fresh));
+        UpdateSortedScores();
+        TournamentStateUpdatedEvent();
+    }
+
+    // The stored time keeps whole seconds, so the live state does too: a restart sees the same end.
+    private static DateTime TruncateToSecond(DateTime time) => new(time.Ticks - (time.Ticks % TimeSpan.TicksPerSecond), DateTimeKind.Utc);
+
+    private static State? Load()
+    {
+        var text = CorvanePlayerPrefs.GetSignedString(PREFS_STATE, string.Empty);
+        if (string.IsNullOrEmpty(text))
+        {
+            return new State();
+        }
+
+        try
+        {
+            var stored = JsonSerializer.Decode<State>(text);
+            if (stored is null)
+            {
+                return new State();
+            }
+
+            stored.Entries ??= [];
+            stored.Users ??= [];
+            return stored;
+        }
+        catch (Exception e) when (JsonDecodingFault.Is(e))
+        {
+            EngineConsole.Error("The stored ticket tournament could not be read and counts as none: " + e.Message);
+            return new State();
+        }
+    }
+
+    internal void UpdateSortedScores()
+    {
+        sortedScores.Clear();
+        sortedOverallScores.Clear();
+        if (state is not null)
+        {
+            foreach (var entry in state.Entries)
+            {
+                var user = state.GetUser(entry.UserId);
+                var overall = new Score { deviceId = entry.DeviceId, userId = entry.UserId, facebookId = user?.ExternalId, displayName = user?.DisplayName };
+                sortedOverallScores.Add(overall);
+                foreach (var (key, value) in entry.Scores ?? [])
+                {
+                    if (!int.TryParse(key, NumberStyles.None, CultureInfo.InvariantCulture, out var leaderboard))
+                    {
+                        continue;
+                    }
+
+                    overall.score += value;
+                    if (!sortedScores.TryGetValue(leaderboard, out var list))
+                    {
+                        list = [];
+                        sortedScores[leaderboard] = list;
+                    }
+
+                    list.Add(new Score(overall) { score = value });
+                }
+            }
+        }
+
+        var comparison = Comparison(sortedOverallScores);
+        foreach (var list in sortedScores.Values)
+        {
+            SortAndNumber(list, comparison);
+        }
+
+        SortAndNumber(sortedOverallScores, comparison);
+    }
+
+    // Invariant-culture order of the device ids, by sort keys made once per device rather than per comparison.
+    private Comparison<Score> Comparison(List<Score> rows)
+    {
+        var deviceId = OwnDeviceId;
+        var userId = OwnUserId;
+        var compare = CultureInfo.InvariantCulture.CompareInfo;
+        var keys = new Dictionary<string, SortKey>(rows.Count, StringComparer.Ordinal);
+        foreach (var row in rows)
+        {
+            var id = row.deviceId ?? string.Empty;
+            if (!keys.ContainsKey(id))
+            {
+                keys[id] = compare.GetSortKey(id);
+            }
+        }
+
+        return (a, b) =>
+        {
+            if (a.score != b.score)
+            {
+                return b.score.CompareTo(a.score);
+            }
+
+            var aOwn = a.IsOwnedByDeviceOrUser(deviceId, userId);
+            var bOwn = b.IsOwnedByDeviceOrUser(deviceId, userId);
+            if (aOwn != bOwn)
+            {
+                return aOwn ? -1 : 1;
+            }
+
+            return SortKey.Compare(keys[b.deviceId ?? string.Empty], keys[a.deviceId ?? string.Empty]);
+        };
+    }
+
+    private static void SortAndNumber(List<Score> list, Comparison<Score> comparison)
+    {
+        list.Sort(comparison);
+        for (var i = 0; i < list.Count; i++)
+        {
+            list[i].position = i + 1;
+        }
+    }
+
+    private Score OwnRow(List<Score>? list)
+    {
+        var deviceId = OwnDeviceId;
+        var userId = OwnUserId;
+        if (list is not null)
+        {
+            foreach (var row in list)
+            {
+                if (row.IsOwnedByDeviceOrUser(deviceId, userId))
+                {
+                    return row;
+                }
+            }
+        }
+
+        var user = account.GetCloudUser();
+        return new Score
+        {
+            position = (list?.Count ?? 0) + 1,
+            deviceId = deviceId,
+            userId = userId,
+            facebookId = user?.ExternalId ?? string.Empty,
+            displayName = user?.DisplayName ?? string.Empty,
+        };
+    }
+}
