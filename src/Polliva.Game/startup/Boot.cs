@@ -54,7 +54,6 @@ public partial class Boot : BootBaseWithBootstrapping
         typeof(Polliva.Analytics.AnalyticsContextSystemComposer),
         typeof(CorvaneModules.PuzzleGames.GameCore.PuzzleCoreCommonSystemBuilder),
         typeof(CorvaneModules.PuzzleGames.GameCore.PuzzleCoreCommonAnalyticsSystemBuilder),
-        typeof(CorvaneModules.GameItems.GameItemsSystem),
         typeof(CorvaneModules.TieredPerformance.TieredPerformanceSystemBuilder),
         typeof(TimeTrackingSystemBuilder),
         typeof(CorvaneModules.DevConsole.DevConsoleSystemBuilder),
