@@ -107,8 +107,8 @@ public static class ShopViewTemplates
                     .Bind<ShopView>((v, o) => v.pivotPlayVideoButton = o.GetComponent<WatchAdShopViewItem>())
                     .Add(
                         UINode.Element("PlayIcon", 36, 36).At(-50, 0, -1).Sprite(art.Ui, "IconPlay"),
-                        UINode.Element("Coin", 30, 30).At(10, 0, -1).Sprite(art.Ui, "IconCoin").Bind<ShopView>((v, o) => v.pivotPlayVideoButton!.coinSpawnPos = o),
-                        art.Label("Amount", "Free", 70, 30, 24, Color.White).At(50, 0, -1).Bind<ShopView>((v, o) => v.pivotPlayVideoButton!.amount = o.GetComponent<UILabel>())),
+                        UINode.Element("Coin", 30, 30).At(10, 0, -1).Sprite(art.Ui, "IconCoin").In<WatchAdShopViewItem>((w, o) => w.coinSpawnPos = o),
+                        art.Label("Amount", "Free", 70, 30, 24, Color.White).At(50, 0, -1).In<WatchAdShopViewItem>((w, o) => w.amount = o.GetComponent<UILabel>())),
                 UINode.Element("Loading", 170, 80).Sprite(art.Ui, "ButtonGrey").Inactive().Bind<ShopView>((v, o) => v.pivotLoadingVideoButton = o)
                     .Add(art.Label("Text", "Loading…", 150, 30, 24, Color.White).At(0, 2, -1)));
 }

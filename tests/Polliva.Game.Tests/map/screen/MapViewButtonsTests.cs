@@ -195,10 +195,11 @@ public sealed class MapViewButtonsTests : IDisposable
         var shop = game.Shown<ShopView>()!;
         Assert.Equal(0, shop.Parameters[0]);
         Assert.Equal(CoinShopLaunchLocation.MapView, Assert.IsType<CoinShopDataForAnalytics>(shop.Parameters[1]).location);
-        Assert.Null(layer.currencyOverlay!.OnCoinButtonClicked);
-
-        shop.Close(0);
+        // While the shop has focus the coin button closes it.
+        Assert.NotNull(layer.currencyOverlay!.OnCoinButtonClicked);
+        layer.currencyOverlay.ShopClicked();
         game.FramesUntil("the shop closed", () => game.Shown<ShopView>() is null);
+        Assert.Equal(0, shop.ClosingResult);
         Assert.NotNull(layer.currencyOverlay.OnCoinButtonClicked);
         layer.currencyOverlay.ShopClicked();
         game.FramesUntil("the shop again", () => game.Shown<ShopView>() is not null);
