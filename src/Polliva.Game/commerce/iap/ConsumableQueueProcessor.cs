@@ -23,6 +23,12 @@ public class ConsumableQueueProcessor : IConsumableQueueProcessor
         if (queue.Count > 0 && fiber.IsTerminated)
         {
             fiber.Start(Process());
+
+            // An update fiber makes its first step inside the start; a manual one (a host stepping it) is given it here.
+            if (fiber.bucket == FiberBucket.Manual)
+            {
+                fiber.Step();
+            }
         }
     }
 
