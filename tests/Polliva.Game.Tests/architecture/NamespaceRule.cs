@@ -101,6 +101,8 @@ public static class NamespaceRule
         new("CorvaneModules.InAppPurchase.Analytics.Events", "commerce/iap/analytics"),
         new("CorvaneModules.InAppPurchase.Data", "commerce/iap/data"),
         new("CorvaneModules.InAppPurchase.DevelopmentStore", "commerce/iap/development"),
+        new("CorvaneModules.InAppPurchase.InAppBillingAndroid", "commerce/iap/billing"),
+        new("CorvaneModules.InAppPurchase.PlayStore", "commerce/iap/playstore"),
         new("CorvaneModules.InAppPurchase.UI", "commerce/iap/ui"),
         new("CorvaneModules.InAppPurchase.UI.Assets", "commerce/iap/ui"),
         new("CorvaneModules.InAppPurchase.Utils", "commerce/iap/utils"),
