@@ -220,6 +220,13 @@ public sealed class SimulatedBillingStore
         Queue(() => ActivityResumed());
     }
 
+    /// <summary>Reports a purchase record as the store does on its own, such as a repeated report of an older purchase.</summary>
+    public void QueuePurchaseReport(BillingPurchase record)
+    {
+        ArgumentNullException.ThrowIfNull(record);
+        Queue(() => PurchaseSucceededEvent?.Invoke(record));
+    }
+
     /// <summary>Lets every pending payment go through now, each reported as a purchase.</summary>
     public void CompletePendingPurchases()
     {
