@@ -56,6 +56,7 @@ public partial class Boot
         // The inventory's receiver of game items; the special offers' client registers it once purchases are in.
         GetBuildResult<CorvaneModules.GameItems.ISupportedGameItemsRegistry>().RegisterSupportedGameItems(
             new Polliva.Progression.Inventory.GameItems.InventorySupportedGameItems(ManagerRepository.Get<CorvaneModules.Inventory.IInventoryService>()));
+        RegisterPurchases(repository);
         yield break;
     }
 

@@ -96,6 +96,7 @@ public partial class Boot : BootBaseWithBootstrapping
         typeof(Polliva.Ads.AgeGate.AgeInfoManagerProviderSystemBuilder),
         typeof(Polliva.Ads.AgeGate.AgeInfoManagerSystemBuilder),
         typeof(Polliva.Ads.AppTracking.AppTrackingSystemBuilder),
+        typeof(CorvaneModules.InAppPurchase.InAppPurchaseSystemBuilder),
         typeof(Polliva.StatefulParametersSystemComposer),
         typeof(Polliva.EmbraceClientSystemBuilder),
     ];

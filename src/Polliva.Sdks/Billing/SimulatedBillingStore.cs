@@ -29,6 +29,7 @@ public sealed class SimulatedBillingStore
     private readonly Queue<Action> answers = new();
     private string? publicKey;
     private Action<string, string>? awaitingVerification;
+    private SimulatedBillingPump? pump;
 
     public SimulatedBillingStore(BillingCatalogue catalogue, BillingSigner signer, string? purchasesFile, string packageName, Func<DateTime>? clock = null)
     {
@@ -281,12 +282,17 @@ public sealed class SimulatedBillingStore
         return delivered;
     }
 
-    /// <summary>Makes the component that draws the store's screen and delivers the answers each frame.</summary>
-    public SimulatedBillingPump AttachToScene()
+    /// <summary>The component that draws the store's screen and delivers the answers each frame, made once (again after a teardown).</summary>
+    public SimulatedBillingPump EnsureAttachedToScene()
     {
+        if (pump is { IsDestroyed: false, SceneObject.IsDestroyed: false })
+        {
+            return pump;
+        }
+
         var host = new Polliva.Engine.SceneObject("SimulatedBillingStore");
         Polliva.Engine.SceneObject.DontDestroyOnLoad(host);
-        var pump = host.AddComponent<SimulatedBillingPump>();
+        pump = host.AddComponent<SimulatedBillingPump>();
         pump.Store = this;
         return pump;
     }

@@ -99,6 +99,7 @@ public static class NamespaceRule
         new("CorvaneModules.InAppPurchase", "commerce/iap"),
         new("CorvaneModules.InAppPurchase.Analytics", "commerce/iap/analytics"),
         new("CorvaneModules.InAppPurchase.Analytics.Events", "commerce/iap/analytics"),
+        new("CorvaneModules.InAppPurchase.Config", "commerce/iap/config"),
         new("CorvaneModules.InAppPurchase.Data", "commerce/iap/data"),
         new("CorvaneModules.InAppPurchase.DevelopmentStore", "commerce/iap/development"),
         new("CorvaneModules.InAppPurchase.InAppBillingAndroid", "commerce/iap/billing"),

@@ -23,6 +23,8 @@ public class DeferredPurchaseNotifier : IDeferredPurchaseNotifier
         lifeCycleEvents.BootCompleted += CheckObserversAtBoot;
     }
 
+    public int ObserverCount => observers.Count;
+
     public void Register(IDeferredPurchaseObserver observer)
     {
         ArgumentNullException.ThrowIfNull(observer);
