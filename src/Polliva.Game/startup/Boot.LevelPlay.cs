@@ -45,6 +45,7 @@ public partial class Boot
         MapTemplates.EnsureRegistered(new MapArt(art));
         Polliva.Map.Streaming.MapStreamingTemplates.EnsureRegistered(art);
         Polliva.Commerce.Shop.ContinueViewTemplates.EnsureRegistered(art);
+        CorvaneModules.InAppPurchase.UI.ProgressViewTemplates.EnsureRegistered(art);
         Polliva.Progression.LevelViews.TestLevelEndedViewTemplate.EnsureRegistered(art);
         Polliva.Rewards.Celebrations.CelebrationViewTemplates.EnsureRegistered(art);
         ItemDatabaseTemplates.EnsureRegistered(art);

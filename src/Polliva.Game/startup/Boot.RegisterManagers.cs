@@ -53,6 +53,7 @@ public partial class Boot
         RegisterLevelPlay(repository, Transform, BuildResults);
         repository.Register(new Polliva.Progression.Levels.MainLevelDatabaseInfo(ManagerRepository.Get<Polliva.Progression.Levels.LevelDatabaseCollection>()), typeof(Polliva.Progression.IMainLevelDatabaseInfo));
 
+        RegisterPurchases(repository);
         yield break;
     }
 

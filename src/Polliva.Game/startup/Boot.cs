@@ -95,6 +95,8 @@ public partial class Boot : BootBaseWithBootstrapping
         typeof(Polliva.Ads.AgeGate.AgeInfoManagerProviderSystemBuilder),
         typeof(Polliva.Ads.AgeGate.AgeInfoManagerSystemBuilder),
         typeof(Polliva.Ads.AppTracking.AppTrackingSystemBuilder),
+        typeof(CorvaneModules.InAppPurchase.InAppPurchaseSystemBuilder),
+        typeof(CorvaneModules.IAPPurchasing.IAPPurchasingSystemBuilder),
         typeof(Polliva.StatefulParametersSystemComposer),
         typeof(Polliva.EmbraceClientSystemBuilder),
     ];

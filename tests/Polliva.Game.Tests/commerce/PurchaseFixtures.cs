@@ -114,6 +114,8 @@ internal sealed class ScriptedFlow : IPurchaseFlowFactory, IPurchaseFlow
 {
     public PurchaseStatus Status { get; set; } = PurchaseStatus.Succeeded;
 
+    public bool StoreAnswerPending { get; set; }
+
     public int Flows { get; private set; }
 
     public Action? BeforeAnswer { get; set; }
@@ -126,7 +128,7 @@ internal sealed class ScriptedFlow : IPurchaseFlowFactory, IPurchaseFlow
         yield return null;
         yield return null;
         BeforeAnswer?.Invoke();
-        result.value = new CorvaneModules.InAppPurchase.PurchaseResult(Status, Status == PurchaseStatus.Succeeded ? null : "scripted", "session-1", new Transaction("token-1"));
+        result.value = new CorvaneModules.InAppPurchase.PurchaseResult(Status, Status == PurchaseStatus.Succeeded ? null : "scripted", "session-1", new Transaction("token-1")) { StoreAnswerPending = StoreAnswerPending };
     }
 
     private sealed class Transaction(string id) : ITransactionData
@@ -141,16 +143,4 @@ internal sealed class ScriptedFlow : IPurchaseFlowFactory, IPurchaseFlow
 
         public string Info => id;
     }
-}
-
-/// <summary>The core's active purchases in memory.</summary>
-internal sealed class ActiveRecords : IActivePurchases
-{
-    public HashSet<string> Ids { get; } = [];
-
-    public void Add(string identifier) => Ids.Add(identifier);
-
-    public void Remove(string identifier) => Ids.Remove(identifier);
-
-    public bool HasActivePurchase(string identifier) => Ids.Contains(identifier);
 }

@@ -29,7 +29,6 @@ public sealed class RealMoneyPurchaseTests : IDisposable
     private readonly RecordingAnalyticsStandIn analytics = new();
     private readonly RecordingDistributor distributor = new();
     private readonly ScriptedFlow flow = new();
-    private readonly ActiveRecords active = new();
     private readonly Products products;
     private readonly InAppProduct product;
     private PurchasingSystem purchasing = null!;
@@ -55,7 +54,7 @@ public sealed class RealMoneyPurchaseTests : IDisposable
         pending = new PersistedPendingDeferredIapPurchases();
         completed = new PersistedCompletedDeferredPurchases();
         var notifier = new CapturingNotifier();
-        new IAPPurchasingSystemBuilder(purchasing.purchaseHandlersRegistry, purchasing.purchasePriceFormatter, products, flow, notifier, distributor, purchasing.analyticsReporter, active)
+        new IAPPurchasingSystemBuilder(purchasing.purchaseHandlersRegistry, purchasing.purchasePriceFormatter, products, flow, notifier, distributor, purchasing.analyticsReporter)
             .Build(pending, completed);
         observer = notifier.Observer!;
     }
@@ -96,13 +95,10 @@ public sealed class RealMoneyPurchaseTests : IDisposable
     [InlineData(PurchaseStatus.Deferred, false, 1)]
     [InlineData(PurchaseStatus.Failed, true, 1)] // the store screen closed before billing answered: still owed
     [InlineData(PurchaseStatus.Cancelled, true, 0)]
-    public void OnlyAnAnswerThatMayStillBePaidKeepsTheRecord(PurchaseStatus status, bool coreStillCountsItSent, int recordsLeft)
+    public void OnlyAnAnswerThatMayStillBePaidKeepsTheRecord(PurchaseStatus status, bool storeAnswerPending, int recordsLeft)
     {
         flow.Status = status;
-        if (coreStillCountsItSent)
-        {
-            active.Add(Full);
-        }
+        flow.StoreAnswerPending = storeAnswerPending;
 
         Assert.False(Buy().value.Success);
 

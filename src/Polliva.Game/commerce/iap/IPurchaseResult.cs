@@ -10,4 +10,10 @@ public interface IPurchaseResult
     string SessionId { get; }
 
     string? Error { get; }
+
+    /// <summary>
+    /// The store request ended without the store's answer (the app came back to the foreground first): the purchase may
+    /// still go through, so its records stay for the late delivery.
+    /// </summary>
+    bool StoreAnswerPending { get; }
 }

@@ -23,5 +23,7 @@ public class PurchaseResult : IPurchaseResult
 
     public string? Error { get; set; }
 
+    public bool StoreAnswerPending { get; set; }
+
     public override string ToString() => $"{Status} session={SessionId} error={Error}";
 }

@@ -15,12 +15,9 @@ public class IAPPurchaseHandler : IPurchaseHandler
     private readonly IProducts products;
     private readonly IPurchaseFlowFactory purchaseFlowFactory;
     private readonly IPersistedPendingIapPurchases persistedPendingIapPurchases;
-    private readonly IActivePurchases? activePurchases;
 
-    /// <param name="activePurchases">the core's active purchases; a failed purchase it still counts as sent keeps its record</param>
-    public IAPPurchaseHandler(IProducts products, IPurchaseFlowFactory purchaseFlowFactory, IPersistedPendingIapPurchases persistedPendingIapPurchases, IActivePurchases? activePurchases = null)
+    public IAPPurchaseHandler(IProducts products, IPurchaseFlowFactory purchaseFlowFactory, IPersistedPendingIapPurchases persistedPendingIapPurchases)
     {
-        this.activePurchases = activePurchases;
         this.products = products ?? throw new ArgumentNullException(nameof(products));
         this.purchaseFlowFactory = purchaseFlowFactory ?? throw new ArgumentNullException(nameof(purchaseFlowFactory));
         this.persistedPendingIapPurchases = persistedPendingIapPurchases ?? throw new ArgumentNullException(nameof(persistedPendingIapPurchases));
@@ -62,9 +59,9 @@ public class IAPPurchaseHandler : IPurchaseHandler
                 // The store may still take the payment: the record waits for the deferred path.
                 result.value = CompletedPurchaseResult.FailedPurchaseResult;
                 break;
-            case PurchaseStatus.Failed when activePurchases?.HasActivePurchase(product.Identifier) == true:
-                // The store screen closed before billing answered and the core still counts the purchase as sent:
-                // the payment may still arrive, and the deferred path then needs this record to deliver it once.
+            case PurchaseStatus.Failed when answer.StoreAnswerPending:
+                // The store screen closed before billing answered: the payment may still arrive, and the deferred
+                // path then needs this record to deliver it once.
                 result.value = CompletedPurchaseResult.FailedPurchaseResult;
                 break;
             default:

@@ -16,10 +16,9 @@ public class IAPPurchasingSystemBuilder : ISystemBuilder
     private readonly IDeferredPurchaseNotifier deferredPurchaseNotifier;
     private readonly IGameItemsDistributor gameItemsDistributor;
     private readonly IAnalyticsReporter analyticsReporter;
-    private readonly IActivePurchases? activePurchases;
 
     public IAPPurchasingSystemBuilder(IPurchaseHandlersRegistry purchaseHandlersRegistry, IPurchasePriceFormatter purchasePriceFormatter, IProducts products, IPurchaseFlowFactory purchaseFlowFactory,
-        IDeferredPurchaseNotifier deferredPurchaseNotifier, IGameItemsDistributor gameItemsDistributor, IAnalyticsReporter analyticsReporter, IActivePurchases? activePurchases = null)
+        IDeferredPurchaseNotifier deferredPurchaseNotifier, IGameItemsDistributor gameItemsDistributor, IAnalyticsReporter analyticsReporter)
     {
         this.purchaseHandlersRegistry = purchaseHandlersRegistry ?? throw new ArgumentNullException(nameof(purchaseHandlersRegistry));
         this.purchasePriceFormatter = purchasePriceFormatter ?? throw new ArgumentNullException(nameof(purchasePriceFormatter));
@@ -28,7 +27,6 @@ public class IAPPurchasingSystemBuilder : ISystemBuilder
         this.deferredPurchaseNotifier = deferredPurchaseNotifier ?? throw new ArgumentNullException(nameof(deferredPurchaseNotifier));
         this.gameItemsDistributor = gameItemsDistributor ?? throw new ArgumentNullException(nameof(gameItemsDistributor));
         this.analyticsReporter = analyticsReporter ?? throw new ArgumentNullException(nameof(analyticsReporter));
-        this.activePurchases = activePurchases;
     }
 
     public ISystem Build() => Build(new PersistedPendingDeferredIapPurchases(), new PersistedCompletedDeferredPurchases());
@@ -38,7 +36,7 @@ public class IAPPurchasingSystemBuilder : ISystemBuilder
     {
         ArgumentNullException.ThrowIfNull(pending);
         ArgumentNullException.ThrowIfNull(completed);
-        purchaseHandlersRegistry.RegisterPurchaseHandler(new IAPPurchaseHandler(products, purchaseFlowFactory, pending, activePurchases));
+        purchaseHandlersRegistry.RegisterPurchaseHandler(new IAPPurchaseHandler(products, purchaseFlowFactory, pending));
         deferredPurchaseNotifier.Register(new DeferredIapPurchases(pending, completed, gameItemsDistributor, analyticsReporter));
         purchasePriceFormatter.RegisterPriceFormatter(new IAPPurchasePriceFormatterSource(products));
         return new IAPPurchasingSystem { completedDeferredPurchases = completed };
