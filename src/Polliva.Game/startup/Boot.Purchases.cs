@@ -9,16 +9,18 @@ public partial class Boot
     /// </summary>
     private void RegisterPurchases(ManagerRepository repository)
     {
-        var purchases = GetBuildResult<InAppPurchaseSystem>();
-        repository.Register(purchases.Store, typeof(IStore));
-        repository.Register(purchases.Products, typeof(IProducts));
-        repository.Register(purchases.PurchaseFlowFactory, typeof(IPurchaseFlowFactory));
-        repository.Register(purchases.DeferredPurchaseNotifier, typeof(IDeferredPurchaseNotifier));
+        // The bootstrapper publishes a system's fields, not the system itself.
+        var store = GetBuildResult<IStore>();
+        var notifierBuilt = GetBuildResult<IDeferredPurchaseNotifier>();
+        repository.Register(store, typeof(IStore));
+        repository.Register(GetBuildResult<IProducts>(), typeof(IProducts));
+        repository.Register(GetBuildResult<IPurchaseFlowFactory>(), typeof(IPurchaseFlowFactory));
+        repository.Register(notifierBuilt, typeof(IDeferredPurchaseNotifier));
 
         // Kept alive by its subscription to the store.
-        _ = new CorvaneModules.IAPPurchasing.IapPayingUserListener(ManagerRepository.Get<Corvane.IUserSettings>(), purchases.Store);
+        _ = new CorvaneModules.IAPPurchasing.IapPayingUserListener(ManagerRepository.Get<Corvane.IUserSettings>(), store);
         repository.Register(GetBuildResult<CorvaneModules.IAPPurchasing.ICompletedDeferredPurchases>(), typeof(CorvaneModules.IAPPurchasing.ICompletedDeferredPurchases));
-        if (purchases.DeferredPurchaseNotifier is DeferredPurchaseNotifier { ObserverCount: 0 } notifier)
+        if (notifierBuilt is DeferredPurchaseNotifier { ObserverCount: 0 } notifier)
         {
             notifier.Register(new Polliva.Startup.NoDeferredPurchaseRewards());
         }
