@@ -198,39 +198,34 @@ public class PurchaseContinueView : UIView
     protected IEnumerator Buy(ShopItem item, bool special)
     {
         blockInput = true;
-        currencyOverlay?.PauseRefreshingCoins(true);
-        try
+        var overlay = currencyOverlay;
+        yield return new Fiber.OnExit(() => overlay?.PauseRefreshingCoins(false));
+        overlay?.PauseRefreshingCoins(true);
+        var result = new EnumeratorResult<PurchaseResult>();
+        yield return Helper.TryPurchaseWithCoinsAnimation(item, coinShopDataForAnalytics.AnalyticsTag, result, coinSpawnPos);
+        var success = result.value is { Success: true };
+        closingResult ??= new EnumeratorResult<OutOfMovesClosingResult>();
+        var value = closingResult.value;
+        if (special)
         {
-            var result = new EnumeratorResult<PurchaseResult>();
-            yield return Helper.TryPurchaseWithCoinsAnimation(item, coinShopDataForAnalytics.AnalyticsTag, result, coinSpawnPos);
-            var success = result.value is { Success: true };
-            closingResult ??= new EnumeratorResult<OutOfMovesClosingResult>();
-            var value = closingResult.value;
-            if (special)
-            {
-                value.IsSpecialContinue = true;
-            }
-            else
-            {
-                value.IsIAPContinue = true;
-            }
-
-            value.WasClaimed = success;
-            value.Moves = ContinueMoves;
-            closingResult.value = value;
-            if (success)
-            {
-                SetText(description, L.Get("Your purchase was successful"));
-                DismissView(special ? "buySpecial" : "buyNormal");
-            }
-            else
-            {
-                blockInput = false;
-            }
+            value.IsSpecialContinue = true;
         }
-        finally
+        else
         {
-            currencyOverlay?.PauseRefreshingCoins(false);
+            value.IsIAPContinue = true;
+        }
+
+        value.WasClaimed = success;
+        value.Moves = ContinueMoves;
+        closingResult.value = value;
+        if (success)
+        {
+            SetText(description, L.Get("Your purchase was successful"));
+            DismissView(special ? "buySpecial" : "buyNormal");
+        }
+        else
+        {
+            blockInput = false;
         }
     }
 

@@ -98,30 +98,28 @@ public class ShopManagerHelper : SingleInstance<ShopManagerHelper>
             yield break;
         }
 
-        UICamera.DisableInput();
-        try
+        // Input and the counter come back however the routine ends, also when its fiber is stopped.
+        var overlay = FindOverlay(context);
+        var paused = false;
+        yield return new Fiber.OnExit(() =>
         {
-            var overlay = FindOverlay(context);
-            yield return FiberHelper.Wait(SpendAnimationDelay);
-            if (sender.IsDestroyed || overlay is null || overlay.SceneObject is not { IsDestroyed: false })
+            if (paused)
             {
-                yield break;
+                overlay?.PauseRefreshingCoins(false);
             }
 
-            overlay.PauseRefreshingCoins(true);
-            try
-            {
-                yield return overlay.AnimateCoinsSpent(CoinsFlownFor(item.CurrencyPrice), sender.Transform.Position);
-            }
-            finally
-            {
-                overlay.PauseRefreshingCoins(false);
-            }
-        }
-        finally
-        {
             UICamera.EnableInput();
+        });
+        UICamera.DisableInput();
+        yield return FiberHelper.Wait(SpendAnimationDelay);
+        if (sender.IsDestroyed || overlay is null || overlay.SceneObject is not { IsDestroyed: false })
+        {
+            yield break;
         }
+
+        paused = true;
+        overlay.PauseRefreshingCoins(true);
+        yield return overlay.AnimateCoinsSpent(CoinsFlownFor(item.CurrencyPrice), sender.Transform.Position);
     }
 
     /// <summary>How many coins fly for a price: one for 1, five for anything more.</summary>

@@ -1,4 +1,5 @@
 using System.Collections;
+using Fibers;
 using Polliva.UI.Core;
 using Polliva.UI.Views;
 
@@ -26,25 +27,17 @@ public class ShopManagerInterface
             yield break;
         }
 
-        UICamera.DisableInput();
-        try
+        var overlay = ShopManagerHelper.FindOverlay(context);
+        yield return new Fiber.OnExit(() =>
         {
-            if (ShopManagerHelper.FindOverlay(context) is { } overlay)
-            {
-                overlay.PauseRefreshingCoins(true);
-                try
-                {
-                    yield return overlay.AnimateCoinsSpent(shopItem.CurrencyPrice, sender.Transform.Position);
-                }
-                finally
-                {
-                    overlay.PauseRefreshingCoins(false);
-                }
-            }
-        }
-        finally
-        {
+            overlay?.PauseRefreshingCoins(false);
             UICamera.EnableInput();
+        });
+        UICamera.DisableInput();
+        if (overlay is not null)
+        {
+            overlay.PauseRefreshingCoins(true);
+            yield return overlay.AnimateCoinsSpent(shopItem.CurrencyPrice, sender.Transform.Position);
         }
     }
 
