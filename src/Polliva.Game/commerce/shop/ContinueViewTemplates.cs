@@ -40,7 +40,12 @@ public static class ContinueViewTemplates
                         .Bind<PurchaseProgressView>((v, o) => v.description = o.GetComponent<UILabel>()),
                     art.Label("Charges", "", 460, 40, 28, Color.White, translated: false).At(0, -85).Bind<PurchaseProgressView>((v, o) => v.getXCharges = o.GetComponent<UILabel>()),
                     Button(art, "Buy", "ButtonGreen", "", 300, 100, nameof(PurchaseProgressView.PurchaseClicked)).At(0, -180)
-                        .Bind<PurchaseProgressView>((v, o) => v.buyButton = o.GetComponent<AnimatedButton>())
+                        .Bind<PurchaseProgressView>((v, o) =>
+                        {
+                            // The price is the button's own title.
+                            v.buyButton = o.GetComponent<AnimatedButton>();
+                            v.buyButton!.title = o.GetComponentInChildren<UILabel>();
+                        })
                         .Add(UINode.Element("Coin", 40, 40).At(-90, 0, -1).Sprite(art.Ui, "IconCoin")),
                     IconButton(art.Ui, "Close", "IconClose", 64, nameof(PurchaseProgressView.Dismiss)).At(235, 245, -1)));
 
