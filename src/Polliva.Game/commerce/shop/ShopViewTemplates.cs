@@ -76,7 +76,7 @@ public static class ShopViewTemplates
         });
 
     private static UINode Sticker(GameArt art, string name, string text, string face, float x) =>
-        UINode.Element(name, 150, 34).At(x + 60, -44, -2).Sprite(art.Ui, face).Inactive()
+        UINode.Element(name, 150, 34).At(x - 250, 40, -2).Sprite(art.Ui, face).Inactive()
             .Add(art.Label("Text", text, 136, 26, 20, Color.White).At(0, 2, -1));
 
     private static UINode LoyaltyText(GameArt art) =>
