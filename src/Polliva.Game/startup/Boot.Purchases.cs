@@ -9,12 +9,11 @@ public partial class Boot
     /// </summary>
     private void RegisterPurchases(ManagerRepository repository)
     {
-        var purchases = GetBuildResult<InAppPurchaseSystem>();
-        repository.Register(purchases.Store, typeof(IStore));
-        repository.Register(purchases.Products, typeof(IProducts));
-        repository.Register(purchases.PurchaseFlowFactory, typeof(IPurchaseFlowFactory));
-        repository.Register(purchases.DeferredPurchaseNotifier, typeof(IDeferredPurchaseNotifier));
-        if (purchases.DeferredPurchaseNotifier is DeferredPurchaseNotifier { ObserverCount: 0 } notifier)
+        repository.Register(GetBuildResult<IStore>(), typeof(IStore));
+        repository.Register(GetBuildResult<IProducts>(), typeof(IProducts));
+        repository.Register(GetBuildResult<IPurchaseFlowFactory>(), typeof(IPurchaseFlowFactory));
+        var deferred = repository.Register(GetBuildResult<IDeferredPurchaseNotifier>(), typeof(IDeferredPurchaseNotifier));
+        if (deferred is DeferredPurchaseNotifier { ObserverCount: 0 } notifier)
         {
             notifier.Register(new Polliva.Startup.NoDeferredPurchaseRewards());
         }
