@@ -124,6 +124,10 @@ public sealed class HostingTests
 
         public IReadOnlyList<StoredCountPackage> ListCountPackages() => inner.ListCountPackages();
 
+        public string SaveReceiptVerdict(StoredReceiptVerdict verdict) => inner.SaveReceiptVerdict(verdict);
+
+        public IReadOnlyList<StoredReceiptVerdict> ListReceiptVerdicts(string installId) => inner.ListReceiptVerdicts(installId);
+
         public string? FindNonceSession(string deviceUid) => inner.FindNonceSession(deviceUid);
 
         public NonceGrant IssueNonce(string deviceUid, long now) => inner.IssueNonce(deviceUid, now);

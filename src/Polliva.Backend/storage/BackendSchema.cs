@@ -142,6 +142,24 @@ internal static class BackendSchema
             "crash attachments",
             Sqlite: CrashAttachments,
             Postgres: CrashAttachments),
+        new(
+            9,
+            "purchase receipt verdicts",
+            Sqlite: """
+                CREATE TABLE receipt_verdicts (
+                    seq INTEGER PRIMARY KEY, collector TEXT NOT NULL, install_id TEXT NOT NULL, order_id TEXT NOT NULL, product_id TEXT NOT NULL,
+                    transaction_id TEXT NOT NULL, verdict TEXT NOT NULL, reason TEXT NOT NULL, received INTEGER NOT NULL);
+                CREATE INDEX receipt_verdicts_by_install_id ON receipt_verdicts (install_id, seq);
+                CREATE UNIQUE INDEX receipt_verdicts_valid_order ON receipt_verdicts (collector, order_id) WHERE verdict = 'valid';
+                """,
+            // The order of arrival, implicit in SQLite's row ids, is a column here.
+            Postgres: """
+                CREATE TABLE receipt_verdicts (
+                    seq BIGINT GENERATED ALWAYS AS IDENTITY PRIMARY KEY, collector TEXT NOT NULL, install_id TEXT NOT NULL, order_id TEXT NOT NULL,
+                    product_id TEXT NOT NULL, transaction_id TEXT NOT NULL, verdict TEXT NOT NULL, reason TEXT NOT NULL, received BIGINT NOT NULL);
+                CREATE INDEX receipt_verdicts_by_install_id ON receipt_verdicts (install_id, seq);
+                CREATE UNIQUE INDEX receipt_verdicts_valid_order ON receipt_verdicts (collector, order_id) WHERE verdict = 'valid';
+                """),
     ];
 
     // Both stores read this text alike.

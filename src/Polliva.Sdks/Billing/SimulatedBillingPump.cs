@@ -47,7 +47,8 @@ public sealed class SimulatedBillingPump : Component
         if (!ReferenceEquals(open, shownFor))
         {
             shownFor = open;
-            priceLine = open.Product.FormattedPrice + "  ·  one-time purchase";
+            // The debug font has no currency signs: the amount and its code.
+            priceLine = open.Product.Price + " " + open.Product.CurrencyCode + "  -  one-time purchase";
         }
 
         if (Input.GetKeyDown(KeyCode.Escape))

@@ -60,8 +60,15 @@ public class PlayStoreProductsRequest : IStoreProductsRequest
     private void QueryInventorySucceeded(List<BillingPurchase> purchases, List<BillingProduct> products)
     {
         logger.Log("[IAPPlayStore::queryInventorySucceededHandler] Number of products: " + products.Count + ", number of purchases: " + purchases.Count);
-        logger.Log(Lines(products.Select(product => product.ToString())));
-        logger.Log(Lines(purchases.Select(purchase => purchase.ToString())));
+        if (products.Count > 0)
+        {
+            logger.Log(Lines(products.Select(product => product.ToString())));
+        }
+
+        if (purchases.Count > 0)
+        {
+            logger.Log(Lines(purchases.Select(purchase => purchase.ToString())));
+        }
 
         var infos = products.Select(product => (IProductStoreInfo)new ProductStoreInfo(product.ProductId, product.Title, product.Description, product.Price, string.Empty,
             product.CurrencyCode, product.FormattedPrice)).ToList();
