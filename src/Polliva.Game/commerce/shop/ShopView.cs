@@ -130,29 +130,40 @@ public class ShopView : UIView
     /// <summary>Builds one entry per coin pack sold for real money, in configuration order, named 1, 2, 3….</summary>
     public void UpdateCoinItemsUI()
     {
-        foreach (var old in entries)
-        {
-            SceneObject.Destroy(old.SceneObject);
-        }
-
-        entries.Clear();
         if (coinElementPrefab is null || gridForShopItems is null)
         {
             return;
         }
 
+        // Entries of an earlier opening are filled again; building them anew is most of an opening's cost.
         var n = 0;
         foreach (var item in ManagerRepository.Get<IShopManager>().ShopItemsWithIAPForItems(CoinItemId))
         {
             n++;
-            var entryObject = SceneObject.Instantiate(coinElementPrefab, gridForShopItems.Transform);
-            entryObject.SetLayerRecursively(SceneObject.Layer);
-            entryObject.SetActive(true);
-            entryObject.Name = n.ToString(CultureInfo.InvariantCulture);
-            var entry = entryObject.GetComponent<ShopViewItem>() ?? throw new InvalidOperationException("The coin pack template has no ShopViewItem.");
+            ShopViewItem entry;
+            if (n <= entries.Count)
+            {
+                entry = entries[n - 1];
+                entry.OnClick -= HandleCoinItemClicked;
+            }
+            else
+            {
+                var entryObject = SceneObject.Instantiate(coinElementPrefab, gridForShopItems.Transform);
+                entryObject.SetLayerRecursively(SceneObject.Layer);
+                entryObject.SetActive(true);
+                entry = entryObject.GetComponent<ShopViewItem>() ?? throw new InvalidOperationException("The coin pack template has no ShopViewItem.");
+                entries.Add(entry);
+            }
+
+            entry.SceneObject.Name = n.ToString(CultureInfo.InvariantCulture);
             entry.Initialize(item, GetCoinPackIcon(n));
             entry.OnClick += HandleCoinItemClicked;
-            entries.Add(entry);
+        }
+
+        for (var extra = entries.Count - 1; extra >= n; extra--)
+        {
+            SceneObject.Destroy(entries[extra].SceneObject);
+            entries.RemoveAt(extra);
         }
 
         gridForShopItems.DoLayout();
