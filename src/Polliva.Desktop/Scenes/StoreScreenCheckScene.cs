@@ -3,6 +3,7 @@ using CorvaneModules.Analytics.Interfaces;
 using CorvaneModules.Foundation;
 using CorvaneModules.InAppPurchase;
 using CorvaneModules.InAppPurchase.Data;
+using CorvaneModules.SystemInfoHelperModule;
 using ProgressView = CorvaneModules.InAppPurchase.UI.ProgressView;
 using Fibers;
 using Polliva.Engine;
@@ -28,6 +29,8 @@ public sealed class StoreScreenCheckScene : CheckScene
     private readonly List<string> events = [];
     private EnumeratorResult<IPurchaseResult>? result;
     private bool titleSkipped;
+    private IDeviceFactsSource? facts;
+    private SimulatedBillingStore? previousBilling;
 
     private static UIViewManager? Views => UIViewManager.Instance;
 
@@ -65,6 +68,13 @@ public sealed class StoreScreenCheckScene : CheckScene
     protected override void Start()
     {
         SceneRenderer.EnsureInstalled();
+
+        // The program's package, whose products the store sells, and a store of its own, so earlier purchases do not show.
+        facts = SystemInfoHelper.Source;
+        SystemInfoHelper.UseSource(new CountryFacts(facts, facts.GetLocaleCountryCode(), Polliva.Sdks.Activity.DesktopDeviceFacts.DefaultPackageName));
+        previousBilling = SimulatedBillingStore.Current;
+        SimulatedBillingStore.Current = new SimulatedBillingStore(BillingCatalogue.Development(), BillingSigner.Development(), null,
+            Polliva.Sdks.Activity.DesktopDeviceFacts.DefaultPackageName);
         new SceneObject(global::Boot.SceneName).AddComponent<global::Boot>();
         title.Start(SkipTitle());
     }
@@ -74,6 +84,12 @@ public sealed class StoreScreenCheckScene : CheckScene
         purchase.Terminate();
         answering.Terminate();
         title.Terminate();
+        SimulatedBillingStore.Current = previousBilling;
+        if (facts is not null)
+        {
+            SystemInfoHelper.UseSource(facts);
+        }
+
         base.OnDestroy();
     }
 

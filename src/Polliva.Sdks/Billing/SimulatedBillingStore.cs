@@ -266,10 +266,14 @@ public sealed class SimulatedBillingStore
     /// <summary>Raises the waiting callbacks in order, and those of pending payments that are due; how many were raised.</summary>
     public int DeliverAnswers()
     {
+        // Called every frame: nothing here allocates unless something is due.
         var now = new DateTimeOffset(clock()).ToUnixTimeMilliseconds();
-        foreach (var purchase in owned.Where(purchase => purchase.Pending && purchase.CompletesAt <= now).ToList())
+        for (var index = 0; index < owned.Count; index++)
         {
-            Complete(purchase);
+            if (owned[index].Pending && owned[index].CompletesAt <= now)
+            {
+                Complete(owned[index]);
+            }
         }
 
         var delivered = 0;

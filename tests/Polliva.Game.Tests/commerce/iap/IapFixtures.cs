@@ -28,6 +28,18 @@ internal static class IapFixtures
         return products;
     }
 
+    /// <summary>The simulated store's products under the prefix the tests' package name gives.</summary>
+    public static Polliva.Sdks.Billing.BillingCatalogue TestCatalogue() =>
+        new(Polliva.Sdks.Billing.BillingCatalogue.Development().Products.Select(product => new Polliva.Sdks.Billing.BillingProduct
+        {
+            ProductId = product.ProductId.Replace("com.polliva.game.iap.", InAppProductCorvaneInfo.IdentifierPrefix, StringComparison.Ordinal),
+            Title = product.Title,
+            Description = product.Description,
+            Price = product.Price,
+            CurrencyCode = product.CurrencyCode,
+            FormattedPrice = product.FormattedPrice,
+        }));
+
     /// <summary>Steps the routine on a manual fiber until it ends; <paramref name="eachStep"/> runs after every step.</summary>
     public static int Run(IEnumerator routine, int maxSteps = 10_000, Action? eachStep = null)
     {

@@ -39,17 +39,6 @@ public sealed class PlayStoreAdapterTests : IDisposable
         ActivityManager.Instance.onNewIntent(string.Empty);
     }
 
-    /// <summary>The stand-in's products under the prefix the tests' package name gives.</summary>
-    private static BillingCatalogue Catalogue => new(BillingCatalogue.Development().Products.Select(product => new BillingProduct
-    {
-        ProductId = product.ProductId.Replace("com.polliva.game.iap.", CorvaneModules.InAppPurchase.Data.InAppProductCorvaneInfo.IdentifierPrefix, StringComparison.Ordinal),
-        Title = product.Title,
-        Description = product.Description,
-        Price = product.Price,
-        CurrencyCode = product.CurrencyCode,
-        FormattedPrice = product.FormattedPrice,
-    }));
-
     private string PurchasesFile => Path.Combine(folder, "billing", "purchases.json");
 
     private InAppProduct Coins => products.GetConfigDefinedProducts()[0];
@@ -60,7 +49,7 @@ public sealed class PlayStoreAdapterTests : IDisposable
 
     private SimulatedBillingStore NewBilling()
     {
-        var store = new SimulatedBillingStore(Catalogue, Signer, PurchasesFile, "com.polliva.game.google", () => clock.UtcNow);
+        var store = new SimulatedBillingStore(TestCatalogue(), Signer, PurchasesFile, "com.polliva.game.google", () => clock.UtcNow);
         store.ActivityResumed = () => ActivityManager.Instance.onResume();
         return store;
     }

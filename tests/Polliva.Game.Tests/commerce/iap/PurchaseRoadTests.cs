@@ -33,15 +33,6 @@ public sealed class PurchaseRoadTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    private static BillingCatalogue Catalogue => new(BillingCatalogue.Development().Products.Select(product => new BillingProduct
-    {
-        ProductId = product.ProductId.Replace("com.polliva.game.iap.", InAppProductCorvaneInfo.IdentifierPrefix, StringComparison.Ordinal),
-        Title = product.Title,
-        Price = product.Price,
-        CurrencyCode = product.CurrencyCode,
-        FormattedPrice = product.FormattedPrice,
-    }));
-
     /// <summary>Starts the "app": a new module over the same stored active purchases and the same store file.</summary>
     private void Start() => module = new Module(this);
 
@@ -165,7 +156,7 @@ public sealed class PurchaseRoadTests : IDisposable
     {
         public Module(PurchaseRoadTests test)
         {
-            Billing = new SimulatedBillingStore(Catalogue, Signer, Path.Combine(test.folder, "purchases.json"), "com.polliva.game.google", () => test.clock.UtcNow)
+            Billing = new SimulatedBillingStore(TestCatalogue(), Signer, Path.Combine(test.folder, "purchases.json"), "com.polliva.game.google", () => test.clock.UtcNow)
             {
                 ActivityResumed = () => ActivityManager.Instance.onResume(),
             };
