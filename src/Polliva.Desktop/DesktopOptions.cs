@@ -2,11 +2,11 @@ using System.Globalization;
 
 namespace Polliva.Desktop;
 
-/// <summary>The desktop program's command line: data folder, headless mode, frame count, screenshot, start scene, backend and country.</summary>
+/// <summary>The desktop program's command line: data folder, headless mode, frame count, screenshot, start scene, backend, country and store.</summary>
 public sealed record DesktopOptions
 {
     public const string Usage =
-        "usage: Polliva.Desktop [--data DIR] [--headless] [--landscape | --window WxH] [--frames N] [--screenshot PATH] [--scene NAME [--steps] | --scene list] [--backend URL] [--country XX] [GAME-LINK]";
+        "usage: Polliva.Desktop [--data DIR] [--headless] [--landscape | --window WxH] [--frames N] [--screenshot PATH] [--scene NAME [--steps] | --scene list] [--backend URL] [--country XX] [--store dev|play] [GAME-LINK]";
 
     /// <summary>The window's size without an option: a phone held upright.</summary>
     public const int PortraitWidth = 540;
@@ -43,6 +43,9 @@ public sealed record DesktopOptions
 
     /// <summary>The device locale's country the game sees, two capital letters such as "DE"; none keeps the device's.</summary>
     public string? Country { get; init; }
+
+    /// <summary>Whether purchases go to the development store, which answers without any store, instead of the simulated billing store.</summary>
+    public bool DevelopmentStore { get; init; }
 
     /// <summary>A link in the game's URL scheme given on the command line, handed to the game's deep-link handlers.</summary>
     public string? DeepLink { get; init; }
@@ -106,6 +109,15 @@ public sealed record DesktopOptions
                     }
 
                     options = options with { Country = country };
+                    break;
+                case "--store":
+                    var store = Value(args, ref i);
+                    options = store switch
+                    {
+                        "dev" => options with { DevelopmentStore = true },
+                        "play" => options with { DevelopmentStore = false },
+                        _ => throw new ArgumentException($"--store needs dev or play, not '{Echo(store)}'."),
+                    };
                     break;
                 default:
                     if (options.DeepLink is null && CorvaneModules.DeepLinking.DesktopDeepLinks.IsGameLink(arg))

@@ -1,7 +1,9 @@
 using CorvaneModules.DeepLinking;
 using CorvaneModules.SystemInfoHelperModule;
 using Polliva.Engine;
+using CorvaneModules.InAppPurchase;
 using Polliva.Sdks.Activity;
+using Polliva.Sdks.Billing;
 
 namespace Polliva.Desktop;
 
@@ -15,6 +17,7 @@ internal static class DesktopPlatform
     {
         var facts = DesktopDeviceFacts.LoadForApplication();
         SystemInfoHelper.UseSource(new DesktopDeviceFactsSource(facts, country: options.Country));
+        AttachStore(options, facts.PackageName);
         activity?.Dispose();
         activity = new DesktopActivityPlugin(facts);
         activity.Attach();
@@ -28,5 +31,19 @@ internal static class DesktopPlatform
 
             DesktopDeepLinks.TryDeliverCommandLineArgument(options.DeepLink);
         }
+    }
+
+    /// <summary>The store purchases go to: the simulated billing store, its purchases kept in the data folder, or the development store.</summary>
+    private static void AttachStore(DesktopOptions options, string packageName)
+    {
+        PlatformSpecificsFactory.Store = options.DevelopmentStore ? StoreChoice.Development : StoreChoice.PlayStore;
+        var billing = new SimulatedBillingStore(BillingCatalogue.Development(), BillingSigner.Development(),
+            Path.Combine(Application.PersistentDataPath, "billing", "purchases.json"), packageName);
+        if (billing.Fault is { } fault)
+        {
+            EngineConsole.Warning(fault);
+        }
+
+        SimulatedBillingStore.Current = billing;
     }
 }

@@ -137,6 +137,9 @@ public sealed class HostingTests
         public int SaveLeaderboardScore(string userId, int leaderboard, int score) => inner.SaveLeaderboardScore(userId, leaderboard, score);
 
         public IReadOnlyList<(string UserId, int Score)> ListLeaderboardScores(int leaderboard) => inner.ListLeaderboardScores(leaderboard);
+        public string SaveReceiptVerdict(StoredReceiptVerdict verdict) => inner.SaveReceiptVerdict(verdict);
+
+        public IReadOnlyList<StoredReceiptVerdict> ListReceiptVerdicts(string installId) => inner.ListReceiptVerdicts(installId);
 
         public string? FindNonceSession(string deviceUid) => inner.FindNonceSession(deviceUid);
 

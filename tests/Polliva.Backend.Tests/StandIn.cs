@@ -66,6 +66,9 @@ public sealed class StandIn : IAsyncLifetime, IStandInTarget
     /// <summary>Configuration tables seeded at start.</summary>
     public IReadOnlyList<string> Configurations { get; init; } = [];
 
+    /// <summary>The store's public key the collector checks purchase receipts with; none checks none.</summary>
+    public string? StorePublicKey { get; init; }
+
     public string Log
     {
         get
@@ -88,7 +91,7 @@ public sealed class StandIn : IAsyncLifetime, IStandInTarget
             Storage = store.Settings,
             DataFolder = DataFolder,
             Port = port,
-            Settings = new BackendSettings(GameSecret, BackupSecret, new CollectorSettings(CollectorPaths, CollectorSecretId, CollectorSecret)),
+            Settings = new BackendSettings(GameSecret, BackupSecret, new CollectorSettings(CollectorPaths, CollectorSecretId, CollectorSecret, StorePublicKey)),
             Catalogue = Catalogue,
             Log = log,
             Time = new FixedTime(Now),

@@ -46,6 +46,13 @@ public sealed class DesktopOptionsTests
     }
 
     [Theory]
+    [InlineData(new string[0], false)]
+    [InlineData(new[] { "--store", "dev" }, true)]
+    [InlineData(new[] { "--store", "dev", "--store", "play" }, false)]
+    public void PicksTheDevelopmentStoreOnlyWhenAsked(string[] args, bool development) =>
+        Assert.Equal(development, DesktopOptions.Parse(args).DevelopmentStore);
+
+    [Theory]
     [InlineData("http://127.0.0.1:8080", "http://127.0.0.1:8080")]
     [InlineData("https://backend.example/api/", "https://backend.example/api")]
     [InlineData("http://[::1]:9000//", "http://[::1]:9000")]
@@ -75,6 +82,9 @@ public sealed class DesktopOptionsTests
     [InlineData("window of no width", new[] { "--window", "0x540" })]
     [InlineData("window too large", new[] { "--window", "9000x540" })]
     [InlineData("window with signs", new[] { "--window", "+960x-540" })]
+    [InlineData("store without name", new[] { "--store" })]
+    [InlineData("unknown store", new[] { "--store", "amazon" })]
+    [InlineData("store in capitals", new[] { "--store", "DEV" })]
     public void RefusesBadCommandLines(string why, string[] args)
     {
         var error = Assert.Throws<ArgumentException>(() => DesktopOptions.Parse(args));

@@ -80,7 +80,7 @@ public sealed class HeadlessRunTests : IDisposable
 
         Assert.False(string.IsNullOrWhiteSpace(firstId));
         Assert.Equal(firstId, CorvaneModules.SystemInfoHelperModule.SystemInfoHelper.DeviceID);
-        Assert.Equal("com.polliva.game", CorvaneModules.SystemInfoHelperModule.SystemInfoHelper.BundleIdentifier);
+        Assert.Equal("com.polliva.game.google", CorvaneModules.SystemInfoHelperModule.SystemInfoHelper.BundleIdentifier);
         Assert.True(Polliva.Sdks.DeepLinking.DesktopDeepLinkPlugin.HasDeepLink());
         Assert.Equal(link, Polliva.Sdks.DeepLinking.DesktopDeepLinkPlugin.GetDeepLinkUrl());
         Polliva.Sdks.DeepLinking.DesktopDeepLinkPlugin.Consume();

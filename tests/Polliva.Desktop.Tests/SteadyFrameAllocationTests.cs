@@ -66,6 +66,7 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output) : IDisp
     [InlineData(SingCheckScene.SceneName, true, 1800)]
     [InlineData(SideButtonsCheckScene.SceneName, true, 120)]
     [InlineData(SkeletonCheckScene.SceneName, true, 120)]
+    [InlineData(StoreScreenCheckScene.SceneName, true, 600)]
     [InlineData(TextCheckScene.SceneName, true, 120)]
     [InlineData(ToolkitCheckScene.SceneName, true, 120)]
     [InlineData(UiCheckScene.SceneName, true, 120)]

@@ -34,6 +34,7 @@ internal sealed class CollectorService
     private readonly TimeProvider time;
     private readonly ILogger logger;
     private readonly (string Prefix, string Collector, bool Counts)[] routes;
+    private readonly ReceiptCheck? receipts;
 
     public CollectorService(IBackendStorage storage, CollectorSettings settings, string appId, TimeProvider time, ILogger logger)
     {
@@ -43,6 +44,7 @@ internal sealed class CollectorService
         this.appId = appId;
         this.time = time ?? throw new ArgumentNullException(nameof(time));
         this.logger = logger ?? throw new ArgumentNullException(nameof(logger));
+        receipts = ReceiptCheck.Create(settings.StorePublicKey);
         routes =
         [
             .. settings.BasePaths.SelectMany(collector => new[]
@@ -167,6 +169,7 @@ internal sealed class CollectorService
     private (CollectorReturnCode Code, int Status) KeepEvents(string path, string collector, Headers headers, byte[] body, long received)
     {
         var events = new List<CollectedEvent>();
+        var verdicts = new List<StoredReceiptVerdict>();
         try
         {
             using var document = JsonDocument.Parse(body);
@@ -184,6 +187,10 @@ internal sealed class CollectorService
                 }
 
                 events.Add(new CollectedEvent(collector, appId, headers.InstallId, headers.BundleIdentifier, headers.VersionName, headers.VersionCode, item.GetRawText(), received));
+                if (receipts?.Judge(item, collector, headers.InstallId, headers.BundleIdentifier, received) is { } verdict)
+                {
+                    verdicts.Add(verdict);
+                }
             }
         }
         catch (JsonException)
@@ -191,9 +198,21 @@ internal sealed class CollectorService
             return Refuse(path, CollectorReturnCode.MissingBody, "the body is not JSON");
         }
 
-        storage.SaveCollectedEvents(events);
+        // The events and their receipts' verdicts are kept together or not at all, so a retried upload is judged once.
+        var kept = storage.InTransaction(() =>
+        {
+            storage.SaveCollectedEvents(events);
+            return verdicts.Select(verdict => (Verdict: verdict, Kept: storage.SaveReceiptVerdict(verdict))).ToList();
+        });
         logger.LogInformation(
             "Collected {Count} events on the {Collector} collector from install id {InstallId}", events.Count, collector, RequestBody.Cut(headers.InstallId));
+        foreach (var (verdict, judged) in kept)
+        {
+            logger.LogInformation(
+                "Judged the receipt of order {OrderId} ({ProductId}) on the {Collector} collector: {Verdict}{Reason}", RequestBody.Cut(verdict.OrderId), RequestBody.Cut(verdict.ProductId),
+                collector, judged, judged == verdict.Verdict && verdict.Reason.Length > 0 ? ", " + verdict.Reason : string.Empty);
+        }
+
         return (CollectorReturnCode.NoError, StatusCodes.Status200OK);
     }
 

@@ -14,7 +14,8 @@ public sealed class CollectorSettings
     public const string Staging = "staging";
 
     /// <param name="basePaths">Each collector's name ("production", "eu", "staging") and the path its URL has.</param>
-    public CollectorSettings(IReadOnlyDictionary<string, string> basePaths, string secretId, string secret)
+    /// <param name="storePublicKey">The store's public key (Base64 DER) that purchase receipts are checked with; none checks none.</param>
+    public CollectorSettings(IReadOnlyDictionary<string, string> basePaths, string secretId, string secret, string? storePublicKey = null)
     {
         ArgumentNullException.ThrowIfNull(basePaths);
         ArgumentException.ThrowIfNullOrEmpty(secretId);
@@ -27,7 +28,14 @@ public sealed class CollectorSettings
         BasePaths = new Dictionary<string, string>(basePaths, StringComparer.Ordinal);
         SecretId = secretId;
         Secret = secret;
+        StorePublicKey = string.IsNullOrEmpty(storePublicKey) ? null : storePublicKey;
     }
+
+    /// <summary>The setting of the store's public key, the same one the game verifies purchases with; optional.</summary>
+    public const string StorePublicKeySetting = "ANDROID_PUBLIC_KEY";
+
+    /// <summary>The store's public key that receipts are checked with; null when receipts go unchecked.</summary>
+    public string? StorePublicKey { get; }
 
     /// <summary>Each collector's name and its base path, which never ends in "/".</summary>
     public IReadOnlyDictionary<string, string> BasePaths { get; }
@@ -70,7 +78,7 @@ public sealed class CollectorSettings
 
         return Problem(paths) is { } problem
             ? throw new InvalidDataException(problem)
-            : new CollectorSettings(paths, values[CollectorWire.SecretIdSetting], values[CollectorWire.SecretSetting]);
+            : new CollectorSettings(paths, values[CollectorWire.SecretIdSetting], values[CollectorWire.SecretSetting], values.GetValueOrDefault(StorePublicKeySetting));
     }
 
     /// <summary>What is wrong with the base paths; null when each starts with one "/", none ends with one and no two are alike.</summary>

@@ -14,7 +14,7 @@ public sealed class BackendSettings
     public const string SharedGameSecretName = "SHARED_GAME_SECRET";
     public const string BackupSignatureSecretName = "HMAC_SIGNATURE_SECRET";
 
-    private static readonly string[] Names = [SharedGameSecretName, BackupSignatureSecretName, .. CollectorSettings.Names];
+    private static readonly string[] Names = [SharedGameSecretName, BackupSignatureSecretName, .. CollectorSettings.Names, CollectorSettings.StorePublicKeySetting];
 
     /// <param name="backupSignatureSecret">The settings backup's signing secret; without one the backup service refuses every backup.</param>
     /// <param name="collector">The analytics collector's paths and key; without them the stand-in serves no collector.</param>

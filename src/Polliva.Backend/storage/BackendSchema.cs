@@ -152,6 +152,24 @@ internal static class BackendSchema
             "ticket tournament groups and level leaderboards",
             Sqlite: TournamentsAndLeaderboards,
             Postgres: TournamentsAndLeaderboards),
+        new(
+            11,
+            "purchase receipt verdicts",
+            Sqlite: """
+                CREATE TABLE receipt_verdicts (
+                    seq INTEGER PRIMARY KEY, collector TEXT NOT NULL, install_id TEXT NOT NULL, order_id TEXT NOT NULL, product_id TEXT NOT NULL,
+                    transaction_id TEXT NOT NULL, verdict TEXT NOT NULL, reason TEXT NOT NULL, received INTEGER NOT NULL);
+                CREATE INDEX receipt_verdicts_by_install_id ON receipt_verdicts (install_id, seq);
+                CREATE UNIQUE INDEX receipt_verdicts_valid_order ON receipt_verdicts (collector, order_id) WHERE verdict = 'valid';
+                """,
+            // The order of arrival, implicit in SQLite's row ids, is a column here.
+            Postgres: """
+                CREATE TABLE receipt_verdicts (
+                    seq BIGINT GENERATED ALWAYS AS IDENTITY PRIMARY KEY, collector TEXT NOT NULL, install_id TEXT NOT NULL, order_id TEXT NOT NULL,
+                    product_id TEXT NOT NULL, transaction_id TEXT NOT NULL, verdict TEXT NOT NULL, reason TEXT NOT NULL, received BIGINT NOT NULL);
+                CREATE INDEX receipt_verdicts_by_install_id ON receipt_verdicts (install_id, seq);
+                CREATE UNIQUE INDEX receipt_verdicts_valid_order ON receipt_verdicts (collector, order_id) WHERE verdict = 'valid';
+                """),
     ];
 
     // Both stores read this text alike. A device has one entry per period; bots are entries without a device of their own.

@@ -56,4 +56,48 @@ internal static class CollectorTables
 
         return packages;
     }
+
+    private const string VerdictColumns = "collector, install_id, order_id, product_id, transaction_id, verdict, reason, received";
+
+    // The unique index on accepted order ids decides, in the statement itself, which of two racing receipts is the valid one.
+    public static string SaveVerdict(IStoreLink link, StoredReceiptVerdict v)
+    {
+        if (v.Verdict == StoredReceiptVerdict.Valid && link.Execute(
+                $"""
+                INSERT INTO receipt_verdicts ({VerdictColumns}) VALUES (@collector, @install, @order, @product, @transaction, @verdict, @reason, @received)
+                ON CONFLICT (collector, order_id) WHERE verdict = 'valid' DO NOTHING
+                """,
+                Values(v, v.Verdict, v.Reason)) == 1)
+        {
+            return StoredReceiptVerdict.Valid;
+        }
+
+        var (verdict, reason) = v.Verdict == StoredReceiptVerdict.Valid
+            ? (StoredReceiptVerdict.Repeated, "the order id was accepted before")
+            : (v.Verdict, v.Reason);
+        link.Execute(
+            $"INSERT INTO receipt_verdicts ({VerdictColumns}) VALUES (@collector, @install, @order, @product, @transaction, @verdict, @reason, @received)",
+            Values(v, verdict, reason));
+        return verdict;
+    }
+
+    public static IReadOnlyList<StoredReceiptVerdict> ListVerdicts(IStoreLink link, string installId)
+    {
+        using var command = link.Command($"SELECT {VerdictColumns} FROM receipt_verdicts WHERE install_id = @install ORDER BY seq", ("@install", installId));
+        using var reader = command.ExecuteReader();
+        var verdicts = new List<StoredReceiptVerdict>();
+        while (reader.Read())
+        {
+            verdicts.Add(new StoredReceiptVerdict(
+                reader.GetString(0), reader.GetString(1), reader.GetString(2), reader.GetString(3), reader.GetString(4), reader.GetString(5), reader.GetString(6), reader.GetInt64(7)));
+        }
+
+        return verdicts;
+    }
+
+    private static (string, object?)[] Values(StoredReceiptVerdict v, string verdict, string reason) =>
+    [
+        ("@collector", v.Collector), ("@install", v.InstallId), ("@order", v.OrderId), ("@product", v.ProductId), ("@transaction", v.TransactionId),
+        ("@verdict", verdict), ("@reason", reason), ("@received", v.Received),
+    ];
 }

@@ -117,6 +117,15 @@ public interface IBackendStorage : IDisposable
     /// <summary>The count packages kept, oldest first; for operators and tests, nothing serves them.</summary>
     IReadOnlyList<StoredCountPackage> ListCountPackages();
 
+    /// <summary>
+    /// Keeps a receipt's verdict; a valid one whose order id that collector accepted before is kept as repeated, decided
+    /// in the statement, so of two racing uploads exactly one is valid. The verdict as kept.
+    /// </summary>
+    string SaveReceiptVerdict(StoredReceiptVerdict verdict);
+
+    /// <summary>The receipt verdicts kept for the install id, oldest first; for operators and tests, nothing serves them.</summary>
+    IReadOnlyList<StoredReceiptVerdict> ListReceiptVerdicts(string installId);
+
     /// <summary>Keeps a crash attachment under its game and id, replacing one uploaded again.</summary>
     void SaveCrashAttachment(StoredCrashAttachment attachment);
 

@@ -28,4 +28,16 @@ public sealed partial class PostgresBackendStorage
     }
 
     public IReadOnlyList<StoredCountPackage> ListCountPackages() => Run(CollectorTables.ListPackages);
+
+    public string SaveReceiptVerdict(StoredReceiptVerdict verdict)
+    {
+        ArgumentNullException.ThrowIfNull(verdict);
+        return Run(link => CollectorTables.SaveVerdict(link, verdict));
+    }
+
+    public IReadOnlyList<StoredReceiptVerdict> ListReceiptVerdicts(string installId)
+    {
+        ArgumentNullException.ThrowIfNull(installId);
+        return Run(link => CollectorTables.ListVerdicts(link, installId));
+    }
 }

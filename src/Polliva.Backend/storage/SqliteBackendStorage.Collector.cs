@@ -31,4 +31,18 @@ public sealed partial class SqliteBackendStorage
         using var link = OpenLink();
         return CollectorTables.ListPackages(link);
     }
+
+    public string SaveReceiptVerdict(StoredReceiptVerdict verdict)
+    {
+        ArgumentNullException.ThrowIfNull(verdict);
+        using var link = OpenLink();
+        return CollectorTables.SaveVerdict(link, verdict);
+    }
+
+    public IReadOnlyList<StoredReceiptVerdict> ListReceiptVerdicts(string installId)
+    {
+        ArgumentNullException.ThrowIfNull(installId);
+        using var link = OpenLink();
+        return CollectorTables.ListVerdicts(link, installId);
+    }
 }

@@ -2,8 +2,11 @@ using CorvaneModules.SystemInfoHelperModule;
 
 namespace Polliva.Desktop;
 
-/// <summary>The device's facts with another locale country, for scenes that show what a country's players see.</summary>
-internal sealed class CountryFacts(IDeviceFactsSource inner, string country) : IDeviceFactsSource
+/// <summary>
+/// The device's facts with another locale country, for scenes that show what a country's players see, and with the
+/// program's package name when one is given, for scenes that sell the store's products.
+/// </summary>
+internal sealed class CountryFacts(IDeviceFactsSource inner, string country, string? packageName = null) : IDeviceFactsSource
 {
     public IDeviceFactsSource Inner => inner;
 
@@ -17,7 +20,7 @@ internal sealed class CountryFacts(IDeviceFactsSource inner, string country) : I
 
     public string GetTypeAllocationCode() => inner.GetTypeAllocationCode();
 
-    public string GetPackageName() => inner.GetPackageName();
+    public string GetPackageName() => packageName ?? inner.GetPackageName();
 
     public int GetPackageVersionCode() => inner.GetPackageVersionCode();
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using CorvaneModules.Foundation;
 using CorvaneModules.Localization;
-using Polliva.Commerce;
+using Polliva.Commerce.Shop;
 using Polliva.Engine;
 using Polliva.Game.Play;
 using Polliva.Map;

@@ -9,7 +9,7 @@ public partial class Boot
 {
     /// <summary>The views of the level loop: coins, lives, the shop's stand-in, level start and end, gates and the title.</summary>
     public static IEnumerable<(Type View, string Path)> LevelLoopViews =>
-        CurrencyOverlayTemplates.Views.Concat(LivesViewTemplates.Views).Concat(Polliva.Commerce.ShopViewTemplates.Views).Concat(GateViewTemplates.Views)
+        CurrencyOverlayTemplates.Views.Concat(LivesViewTemplates.Views).Concat(Polliva.Commerce.Shop.ShopViewTemplates.Views).Concat(GateViewTemplates.Views)
             .Concat(Polliva.Map.Screen.IntroViewTemplates.Views).Concat(Polliva.Map.Screen.Buttons.MapButtonsTemplates.Views)
             .Concat(Polliva.Platform.Review.ReviewViewTemplates.Views);
 
@@ -17,7 +17,7 @@ public partial class Boot
     {
         CurrencyOverlayTemplates.EnsureRegistered(art);
         LivesViewTemplates.EnsureRegistered(art);
-        Polliva.Commerce.ShopViewTemplates.EnsureRegistered(art);
+        Polliva.Commerce.Shop.ShopViewTemplates.EnsureRegistered(art);
         GateViewTemplates.EnsureRegistered(art);
         Polliva.Map.Screen.IntroViewTemplates.EnsureRegistered(art);
         Polliva.Map.Screen.Buttons.MapButtonsTemplates.EnsureRegistered(art);

@@ -5,7 +5,6 @@ using Polliva.Audio;
 using Polliva.Backend.StandIns;
 using Polliva.Backend.Sync;
 using Polliva.Challenges;
-using Polliva.Commerce;
 using Polliva.Engine;
 using Polliva.Events;
 using Polliva.Game.Board;
@@ -29,7 +28,7 @@ public partial class Boot
 {
     /// <summary>Every view of the game that has a template, with the resource path it is registered under.</summary>
     public static IEnumerable<(Type View, string Path)> GameViewTable =>
-        GameViewTemplates.Views.Concat(LevelViewTemplates.Views).Concat(MapViewTemplates.Views).Concat(ContinueViewTemplates.Views)
+        GameViewTemplates.Views.Concat(LevelViewTemplates.Views).Concat(MapViewTemplates.Views).Concat(Polliva.Commerce.Shop.ContinueViewTemplates.Views)
             .Concat(Polliva.Progression.LevelViews.TestLevelEndedViewTemplate.Views).Concat(Polliva.Rewards.Celebrations.CelebrationViewTemplates.Views)
             .Concat(MapTemplates.Views).Concat(LevelLoopViews).Concat(Quindle.UserSettingsProvider.UserSettingsViewTemplates.Views)
             .Concat(Polliva.Ads.AgeGate.AgeGateViewTemplates.Views).Concat(Polliva.Accounts.SpinnerViewTemplate.Views)
@@ -46,7 +45,8 @@ public partial class Boot
         MapViewTemplates.EnsureRegistered(art);
         MapTemplates.EnsureRegistered(new MapArt(art));
         Polliva.Map.Streaming.MapStreamingTemplates.EnsureRegistered(art);
-        ContinueViewTemplates.EnsureRegistered(art);
+        Polliva.Commerce.Shop.ContinueViewTemplates.EnsureRegistered(art);
+        CorvaneModules.InAppPurchase.UI.ProgressViewTemplates.EnsureRegistered(art);
         Polliva.Progression.LevelViews.TestLevelEndedViewTemplate.EnsureRegistered(art);
         Polliva.Rewards.Celebrations.CelebrationViewTemplates.EnsureRegistered(art);
         Polliva.Events.Tournaments.Views.TournamentViewTemplates.EnsureRegistered(art);
@@ -176,8 +176,11 @@ public partial class Boot
         repository.Register<IHotStreak>(hotStreak, typeof(IHotStreak));
         var levelRush = repository.Register(new LevelRushManager());
         repository.Register<ILevelRushProgress>(levelRush, typeof(ILevelRushProgress));
-        repository.Register(new ShopManager());
-        repository.Register(new SpecialContinueManager());
+        RegisterShop(repository, Built<CorvaneModules.Purchasing.IShop>(), Built<CorvaneModules.Purchasing.IPurchaseHandlersRegistry>(),
+            Built<CorvaneModules.Purchasing.IPurchasePriceFormatter>(), Built<Polliva.Commerce.Shop.IShopManager>(), inventory, collection, progression);
+        // The inventory's receiver of game items, which every purchase's rewards reach through the distributor.
+        Built<CorvaneModules.GameItems.ISupportedGameItemsRegistry>().RegisterSupportedGameItems(new Polliva.Progression.Inventory.GameItems.InventorySupportedGameItems(inventory));
+        repository.Register(Built<CorvaneModules.GameItems.IGameItemsDistributor>(), typeof(CorvaneModules.GameItems.IGameItemsDistributor));
         RegisterAds(repository, Built<IRewardedVideoPresenter>(), Built<Polliva.Ads.Interstitials.IInterstitialPresenter>(), Built<Polliva.Ads.Configuration.IAdConfigurationProvider>(),
             Built<IRewardedVideoAnalytics>(), Built<Polliva.Ads.Interstitials.IInterstitialController>(), Built<IOutOfMovesClaimer>());
         RegisterLevelLoop(repository);
@@ -203,6 +206,27 @@ public partial class Boot
         {
             repository.Register<IPersonalizedAdsFormController>(new PersonalizedAdsFormNotDue(), typeof(IPersonalizedAdsFormController));
         }
+    }
+
+    /// <summary>
+    /// The purchase road as the screens find it: the shop and its price formatter, the catalogue, the coin purchases with
+    /// the coin shop as their way to more coins, the helper that runs the screens' purchases and the special continue.
+    /// </summary>
+    private static void RegisterShop(ManagerRepository repository, CorvaneModules.Purchasing.IShop shop, CorvaneModules.Purchasing.IPurchaseHandlersRegistry handlers,
+        CorvaneModules.Purchasing.IPurchasePriceFormatter prices, Polliva.Commerce.Shop.IShopManager catalogue, IInventoryService inventory, LevelDatabaseCollection levels, MainProgressionManager progression)
+    {
+        var getters = ManagerRepository.Get<CorvaneModules.Configuration.IConfigurationGetterFactory>();
+        repository.Register(shop, typeof(CorvaneModules.Purchasing.IShop));
+        repository.Register(prices, typeof(CorvaneModules.Purchasing.IPurchasePriceFormatter));
+        repository.Register(catalogue, typeof(Polliva.Commerce.Shop.IShopManager));
+        var shopManager = repository.Register((Polliva.Commerce.Shop.ShopManager)catalogue);
+        var coins = new Polliva.CoinPurchasing.CoinPurchaseProvider();
+        repository.Register<CorvaneModules.CoinPurchasing.ICoinPurchaseProvider>(coins, typeof(CorvaneModules.CoinPurchasing.ICoinPurchaseProvider));
+        new CorvaneModules.CoinPurchasing.CoinPurchasingSystemBuilder(handlers, prices, inventory, coins).Build();
+        Polliva.Commerce.Shop.ShopManagerHelper.ResetInstance();
+        repository.Register(new Polliva.Commerce.Shop.ShopManagerHelper(shop, shopManager, getters.GetConfiguration<Polliva.Commerce.Shop.ShopConfig>()));
+        repository.Register(new Polliva.SpecialContinue.SpecialContinueManager(getters.GetConfiguration<Polliva.SpecialContinue.SpecialContinueConfig>(), levels, progression));
+        repository.Register(new Polliva.Commerce.Shop.ShopManagerInterface());
     }
 
     /// <summary>The game's event catalogue over the analytics facade, what its events read, and the game's own decorator.</summary>

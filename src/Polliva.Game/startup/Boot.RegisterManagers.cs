@@ -53,9 +53,7 @@ public partial class Boot
         RegisterLevelPlay(repository, Transform, BuildResults);
         repository.Register(new Polliva.Progression.Levels.MainLevelDatabaseInfo(ManagerRepository.Get<Polliva.Progression.Levels.LevelDatabaseCollection>()), typeof(Polliva.Progression.IMainLevelDatabaseInfo));
 
-        // The inventory's receiver of game items; the special offers' client registers it once purchases are in.
-        GetBuildResult<CorvaneModules.GameItems.ISupportedGameItemsRegistry>().RegisterSupportedGameItems(
-            new Polliva.Progression.Inventory.GameItems.InventorySupportedGameItems(ManagerRepository.Get<CorvaneModules.Inventory.IInventoryService>()));
+        RegisterPurchases(repository);
         yield break;
     }
 

@@ -54,7 +54,6 @@ public partial class Boot : BootBaseWithBootstrapping
         typeof(Polliva.Analytics.AnalyticsContextSystemComposer),
         typeof(CorvaneModules.PuzzleGames.GameCore.PuzzleCoreCommonSystemBuilder),
         typeof(CorvaneModules.PuzzleGames.GameCore.PuzzleCoreCommonAnalyticsSystemBuilder),
-        typeof(CorvaneModules.GameItems.GameItemsSystem),
         typeof(CorvaneModules.TieredPerformance.TieredPerformanceSystemBuilder),
         typeof(TimeTrackingSystemBuilder),
         typeof(CorvaneModules.DevConsole.DevConsoleSystemBuilder),
@@ -97,6 +96,8 @@ public partial class Boot : BootBaseWithBootstrapping
         typeof(Polliva.Ads.AgeGate.AgeInfoManagerProviderSystemBuilder),
         typeof(Polliva.Ads.AgeGate.AgeInfoManagerSystemBuilder),
         typeof(Polliva.Ads.AppTracking.AppTrackingSystemBuilder),
+        typeof(CorvaneModules.InAppPurchase.InAppPurchaseSystemBuilder),
+        typeof(CorvaneModules.IAPPurchasing.IAPPurchasingSystemBuilder),
         typeof(Polliva.StatefulParametersSystemComposer),
         typeof(Polliva.EmbraceClientSystemBuilder),
     ];

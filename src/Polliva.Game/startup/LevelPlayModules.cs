@@ -41,6 +41,9 @@ public static class LevelPlayModules
         typeof(MainLevelsAdaptorSystemBuilder),
         typeof(CorvaneModules.Inventory.InventorySystemBuilder),
         typeof(MapPopupsSystemBuilder),
+        typeof(CorvaneModules.GameItems.GameItemsSystem),
+        typeof(CorvaneModules.Purchasing.PurchasingSystemBuilder),
+        typeof(CorvaneModules.ShopManagerModule.ShopManagerSystemBuilder),
         typeof(CorvaneModules.InstallTimeTracking.InstallTimeTrackingSystemBuilder),
         .. AdsTypes,
     ];

@@ -7,7 +7,7 @@ namespace Polliva.Sdks.Activity;
 public sealed class DesktopDeviceFacts
 {
     public const string DeviceIdFileName = "device-id";
-    public const string DefaultPackageName = "com.polliva.game";
+    public const string DefaultPackageName = "com.polliva.game.google";
 
     private DesktopDeviceFacts(string deviceId, DeviceIdSource source, string? fault, string packageName, int versionCode, string versionName)
     {

@@ -2,7 +2,7 @@ using CorvaneModules.Foundation;
 using CorvaneModules.RuntimeTools;
 using Polliva.Ads;
 using Polliva.Ads.Simulated;
-using Polliva.Commerce;
+using Polliva.Commerce.Shop;
 using Polliva.Game.Play.Session;
 using Polliva.Game.Tests.Game.Play.Flow;
 using Polliva.Game.Tests.Platform;

@@ -42,8 +42,8 @@ public sealed class ProgressionRestartTests : IDisposable
         game.Drag(view, ChainFinder.Find(view.board!, 3)!);
         game.FramesUntil("the turn's end", () => !view.board!.IsResolving);
         game.Events.Emit(GameEventType.LevelFailed, Polliva.Game.Play.Session.LevelSession.SessionState.NoMoreMoves, 1);
-        game.FramesUntil("the continue offer or the failed view", () => (game.Shown<Polliva.Commerce.PurchaseContinueView>() is not null || game.Shown<LevelFailedView>() is not null) && !game.Views.IsFading);
-        game.Shown<Polliva.Commerce.PurchaseContinueView>()?.Dismiss();
+        game.FramesUntil("the continue offer or the failed view", () => (game.Shown<Polliva.Commerce.Shop.PurchaseContinueView>() is not null || game.Shown<LevelFailedView>() is not null) && !game.Views.IsFading);
+        game.Shown<Polliva.Commerce.Shop.PurchaseContinueView>()?.Dismiss();
         game.FramesUntil("the failed view", () => game.Shown<LevelFailedView>() is not null && !game.Views.IsFading);
         game.Shown<LevelFailedView>()!.DismissClicked();
         game.FramesUntil("the level list", () => game.Shown<Polliva.Map.MapView>() is not null && !game.Views.IsFading && GameFlow.gameFlow is null);

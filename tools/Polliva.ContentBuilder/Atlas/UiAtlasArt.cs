@@ -40,6 +40,7 @@ public static class UiAtlasArt
         Icon("IconSettings", DrawGear),
         Icon("IconInfo", DrawInfo),
         .. LevelLoopArt.All(),
+        .. CommerceArt.All(),
     ];
 
     private static SKRect Inset(SKRect r, float by) => new(r.Left + by, r.Top + by, r.Right - by, r.Bottom - by);

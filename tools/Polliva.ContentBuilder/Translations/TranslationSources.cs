@@ -218,5 +218,8 @@ public static class TranslationSources
         new("Simulated interstitial", "Simulierte Werbeeinblendung"),
         new("An ad between screens", "Werbung zwischen zwei Bildschirmen"),
         new("Exit", "Schließen"),
+
+        // The waiting view of a real-money purchase.
+        new("Please wait...", "Bitte warten..."),
     ];
 }

@@ -174,11 +174,12 @@ public class LevelStartViewBase : UIView
     public System.Collections.IEnumerator BuyBooster(StartBoosterButton button)
     {
         ArgumentNullException.ThrowIfNull(button);
-        var item = Polliva.Commerce.ShopManagerHelper.GetShopItemForBooster(ManagerRepository.Get<Polliva.Commerce.ShopManager>(), button.BoosterId.ToString());
-        var record = new Polliva.Commerce.ShopAnalyticsData("PreGame", data?.levelIndex ?? -1, data?.levelType == GameFlow.LevelType.Gate, null);
-        var offer = ManagerRepository.Get<UIViewManager>().ShowView<Polliva.Commerce.PurchaseProgressView>(item, record);
+        var item = ManagerRepository.Get<Polliva.Commerce.Shop.ShopManagerHelper>().GetShopItemFromBoosterType(button.BoosterId)
+            ?? throw new KeyNotFoundException("The shop sells no " + button.BoosterId + " booster.");
+        var record = new Polliva.Commerce.Shop.CoinShopDataForAnalytics(Polliva.Commerce.Shop.CoinShopLaunchLocation.PreGame, data?.levelIndex ?? -1, data?.levelType == GameFlow.LevelType.Gate);
+        var offer = ManagerRepository.Get<UIViewManager>().ShowView<Polliva.Commerce.Shop.PurchaseProgressView>(item, record);
         yield return offer.WaitForClose();
-        if (offer.ClosingResult is Polliva.Commerce.PurchaseProgressView.Bought)
+        if (offer.ClosingResult is Polliva.Commerce.Shop.PurchaseProgressView.Bought)
         {
             button.Selected = true;
         }

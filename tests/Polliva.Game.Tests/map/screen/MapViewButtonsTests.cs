@@ -3,7 +3,7 @@ using System.Numerics;
 using Corvane;
 using CorvaneModules.Foundation;
 using CorvaneModules.Inventory;
-using Polliva.Commerce;
+using Polliva.Commerce.Shop;
 using Polliva.Engine;
 using Polliva.Game.Play.Boosters;
 using Polliva.Game.Play.Session;
@@ -194,11 +194,12 @@ public sealed class MapViewButtonsTests : IDisposable
         game.FramesUntil("the shop", () => game.Shown<ShopView>() is not null && !game.Views.AnyViewsAnimating);
         var shop = game.Shown<ShopView>()!;
         Assert.Equal(0, shop.Parameters[0]);
-        Assert.Equal(new ShopAnalyticsData("MapView", -1, false, null), shop.Parameters[1]);
-        Assert.Null(layer.currencyOverlay!.OnCoinButtonClicked);
-
-        shop.Close(0);
+        Assert.Equal(CoinShopLaunchLocation.MapView, Assert.IsType<CoinShopDataForAnalytics>(shop.Parameters[1]).location);
+        // While the shop has focus the coin button closes it.
+        Assert.NotNull(layer.currencyOverlay!.OnCoinButtonClicked);
+        layer.currencyOverlay.ShopClicked();
         game.FramesUntil("the shop closed", () => game.Shown<ShopView>() is null);
+        Assert.Equal(0, shop.ClosingResult);
         Assert.NotNull(layer.currencyOverlay.OnCoinButtonClicked);
         layer.currencyOverlay.ShopClicked();
         game.FramesUntil("the shop again", () => game.Shown<ShopView>() is not null);

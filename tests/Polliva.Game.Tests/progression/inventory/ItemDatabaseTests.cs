@@ -2,7 +2,7 @@ using System.Numerics;
 using Corvane;
 using CorvaneModules.Foundation;
 using CorvaneModules.Inventory;
-using Polliva.Commerce;
+using Polliva.Commerce.Shop;
 using Polliva.Engine;
 using Polliva.Events;
 using Polliva.Game.Tests.Progression.Lives;

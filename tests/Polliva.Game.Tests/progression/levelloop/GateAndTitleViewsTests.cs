@@ -70,8 +70,8 @@ public sealed class GateAndTitleViewsTests : IDisposable
         game.Views.ShowView<UnlockMoreLevelsView>(0);
         game.FramesUntil("the unlock view", () => game.Shown<UnlockMoreLevelsView>() is not null && !game.Views.AnyViewsAnimating);
         game.Shown<UnlockMoreLevelsView>()!.BuyButton();
-        game.FramesUntil("the purchase", () => game.Shown<Polliva.Commerce.PurchaseProgressView>() is not null);
-        game.Shown<Polliva.Commerce.PurchaseProgressView>()!.Dismiss();
+        game.FramesUntil("the purchase", () => game.Shown<Polliva.Commerce.Shop.PurchaseProgressView>() is not null);
+        game.Shown<Polliva.Commerce.Shop.PurchaseProgressView>()!.Dismiss();
         game.Frames(30);
         Assert.False(Gates.CurrentGateComplete);
         Assert.Equal(5000, ManagerRepository.Get<IInventoryService>().GetAmount(InventoryItem.Coin));
@@ -88,8 +88,8 @@ public sealed class GateAndTitleViewsTests : IDisposable
         game.Views.ShowView<UnlockMoreLevelsView>(0);
         game.FramesUntil("the unlock view", () => game.Shown<UnlockMoreLevelsView>() is not null && !game.Views.AnyViewsAnimating);
         game.Shown<UnlockMoreLevelsView>()!.BuyButton();
-        game.FramesUntil("the purchase", () => game.Shown<Polliva.Commerce.PurchaseProgressView>() is not null && !game.Views.AnyViewsAnimating);
-        game.Shown<Polliva.Commerce.PurchaseProgressView>()!.PurchaseClicked();
+        game.FramesUntil("the purchase", () => game.Shown<Polliva.Commerce.Shop.PurchaseProgressView>() is not null && !game.Views.AnyViewsAnimating);
+        game.Shown<Polliva.Commerce.Shop.PurchaseProgressView>()!.PurchaseClicked();
         game.FramesUntil("the celebration", () => game.Shown<Polliva.Rewards.Celebrations.CelebrationMessageView>() is not null, 300);
         Assert.Equal(1, unlocked);
         Assert.True(Gates.CurrentGateComplete || !Gates.PlayerOnGate);

@@ -1,7 +1,7 @@
 using CorvaneModules.Configuration;
 using CorvaneModules.Foundation;
 using CorvaneModules.Inventory;
-using Polliva.Commerce;
+using Polliva.Commerce.Shop;
 using Polliva.Events;
 using Polliva.Game.Tests.Game.Play.Flow;
 using Polliva.Game.Tests.Startup;
@@ -52,7 +52,7 @@ public sealed class LivesViewTests : IDisposable
     {
         Inventory.Set(InventoryItem.Life, 0, "test");
         Inventory.Set(InventoryItem.Coin, 5000, "test");
-        var price = ManagerRepository.Get<ShopManager>().GetShopItem(new ShopItemIdentifier("ShopItemExtraLives")).CurrencyPrice;
+        var price = ManagerRepository.Get<IShopManager>().GetShopItem(ShopItemIdentifier.ExtraLives)!.CurrencyPrice;
         var view = Open<NoMoreLivesView>();
         view.BuyLives();
         game.FramesUntil("the view closes", () => view.IsClosing, 600);
@@ -70,7 +70,7 @@ public sealed class LivesViewTests : IDisposable
         var view = Open<NoMoreLivesView>();
         view.BuyLives();
         game.FramesUntil("the shop", () => game.Shown<ShopView>() is not null, 120);
-        game.Shown<ShopView>()!.CloseClicked();
+        game.Shown<ShopView>()!.ButtonCloseClicked();
         game.Frames(60);
         Assert.False(view.IsClosing);
         Assert.Equal(0, Inventory.GetAmount(InventoryItem.Life));

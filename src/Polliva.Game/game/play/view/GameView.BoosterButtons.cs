@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using CorvaneModules.Foundation;
 using Fibers;
-using Polliva.Commerce;
+using Polliva.Commerce.Shop;
 using Polliva.Game.Board.Levels;
 using Polliva.Game.Play.Boosters;
 using Polliva.Progression.LevelViews;
@@ -143,8 +143,9 @@ public partial class GameView
     public IEnumerator BuyBooster(StartBoosterButton button)
     {
         ArgumentNullException.ThrowIfNull(button);
-        var analytics = new ShopAnalyticsData(PurchaseProgressView.InGameLocation, Session.LevelId, Session.LevelType == GameFlow.LevelType.Gate, Session);
-        var item = ShopManagerHelper.GetShopItemForBooster(ManagerRepository.Get<ShopManager>(), button.BoosterId.ToString());
+        var analytics = new CoinShopDataForAnalytics(CoinShopLaunchLocation.InGame, Session.LevelId, Session.LevelType == GameFlow.LevelType.Gate, Session);
+        var item = ManagerRepository.Get<ShopManagerHelper>().GetShopItemFromBoosterType(button.BoosterId)
+            ?? throw new KeyNotFoundException("The shop sells no " + button.BoosterId + " booster.");
         var offer = Views.ShowView<PurchaseProgressView>(item, analytics);
         yield return offer.WaitForClose();
         if (offer.ClosingResult is PurchaseProgressView.Bought)

@@ -109,8 +109,8 @@ public static class BuzzWordsTemplates
             })
             .Add(
                 UINode.Element("Panel", 520, 470).Sprite(art.Ui, "PanelHoney"),
-                art.Label("Title", "Sorry!", 440, 56, 46, Ink).At(0, 180, -1).In<BuzzWordsWrongLetterBoard>((w, o) => w.titleLabel = o.GetComponent<UILabel>()),
-                art.Label("Description", "", 440, 44, 26, Ink).At(0, 128, -1).In<BuzzWordsWrongLetterBoard>((w, o) => w.descriptionLabel = o.GetComponent<UILabel>()),
+                art.Label("Title", "Sorry!", 440, 56, 46, Ink).At(0, 180, -1).In<BuzzWordsWrongLetterBoard>((w, o) => w.title = o.GetComponent<UILabel>()),
+                art.Label("Description", "", 440, 44, 26, Ink).At(0, 128, -1).In<BuzzWordsWrongLetterBoard>((w, o) => w.description = o.GetComponent<UILabel>()),
                 UINode.Element("LetterFrame", 110, 110).At(0, 40, -1).Sprite(art.Ui, "Panel")
                     .Add(
                         art.Label("Letter", "", 90, 90, 72, Wrong, translated: false).At(0, 0, -0.5f).In<BuzzWordsWrongLetterBoard>((w, o) => w.letterText = o.GetComponent<UILabel>()),
@@ -125,7 +125,7 @@ public static class BuzzWordsTemplates
                                 art.Label("Title", "Keep solving", 240, 46, 32).At(-50, 0),
                                 UINode.Element("Coin", 40, 40).At(100, 0).Sprite(art.Ui, "IconCoin"),
                                 art.Label("Price", "", 80, 40, 30, Cream, translated: false).At(150, 0)
-                                    .In<BuzzWordsWrongLetterBoard>((w, o) => w.priceLabel = o.GetComponent<UILabel>()))),
+                                    .In<BuzzWordsWrongLetterBoard>((w, o) => w.buyButtonPrice = o.GetComponent<UILabel>()))),
                 UINode.Element("GiveUp", 300, 70).At(0, -170, -1).Touchable().Sprite(art.Ui, "ButtonGrey").With<UIButton>().With<AnimatedButton>()
                     .In<BuzzWordsWrongLetterBoard>((w, o) => w.giveUpButton = o.GetComponent<UIButton>())
                     .Add(

@@ -3,7 +3,7 @@ using CorvaneModules.Foundation;
 using CorvaneModules.Inventory;
 using Fibers;
 using Polliva.Ads;
-using Polliva.Commerce;
+using Polliva.Commerce.Shop;
 using Polliva.Engine;
 using Polliva.UI.Controls;
 using Polliva.UI.Text;
@@ -89,13 +89,14 @@ public class BuzzWordsWrongLetterBoard : PurchaseContinueView
     {
         if (giveUpText is not null)
         {
-            giveUpText.text = ManagerRepository.Get<ShopManager>().GetShopItem(new ShopItemIdentifier(ShopItemContinueBuzzWords)).CurrencyPrice.ToString(CultureInfo.InvariantCulture);
+            giveUpText.text = (ManagerRepository.Get<IShopManager>().GetShopItem(ShopItemIdentifier.BuzzWordsTryAgain)
+                ?? throw new KeyNotFoundException("The shop configuration has no word continue.")).CurrencyPrice.ToString(CultureInfo.InvariantCulture);
         }
     }
 
     public override string GetTitle() => L.Get("Sorry!");
 
-    public void SetIconPrefab()
+    public override void SetIconPrefab()
     {
     }
 

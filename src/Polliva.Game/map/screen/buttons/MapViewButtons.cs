@@ -4,7 +4,7 @@ using Corvane;
 using CorvaneModules.Configuration;
 using CorvaneModules.Foundation;
 using Fibers;
-using Polliva.Commerce;
+using Polliva.Commerce.Shop;
 using Polliva.Engine;
 using Polliva.Events;
 using Polliva.Game.Play.Boosters;
@@ -77,7 +77,7 @@ public class MapViewButtons : UIView
     private static int FarthestUnlockedHumanNumber => ManagerRepository.Get<IMainProgression>().GetFarthestUnlockedLevelHumanNumber();
 
     /// <summary>The coin shop as the map opens it: no coins needed, the map as the place it came from.</summary>
-    public static ShopAnalyticsData MapShopData => new("MapView", -1, false, null);
+    public static CoinShopDataForAnalytics MapShopData => new(CoinShopLaunchLocation.MapView);
 
     public override void ViewLoad(object?[] parameters)
     {

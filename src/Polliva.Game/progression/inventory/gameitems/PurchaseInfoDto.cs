@@ -8,4 +8,7 @@ public class PurchaseInfoDto
     public string? TransactionDataId { get; set; }
 
     public string? SessionId { get; set; }
+
+    /// <summary>The store product bought, for a real-money purchase.</summary>
+    public string? IAPIdentifier { get; set; }
 }

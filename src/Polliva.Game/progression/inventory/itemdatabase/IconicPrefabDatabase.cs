@@ -1,5 +1,5 @@
 using System.Text.Json.Serialization;
-using Polliva.Commerce;
+using Polliva.Commerce.Shop;
 using Polliva.Engine;
 
 namespace Polliva.Progression.Inventory.ItemDatabase;

@@ -1,7 +1,6 @@
 using System.Collections;
 using CorvaneModules.Foundation;
 using Fibers;
-using Polliva.Commerce;
 using Polliva.Engine;
 using Polliva.UI.Sprites;
 using Polliva.UI.Text;
@@ -67,5 +66,5 @@ public class GetMoreLivesView : UIView
         Close(0);
     }
 
-    public void BuyUnlimitedLivesClickedHandler() => FiberCtrl.Pool.Run(UnlimitedLivesHelper.ShopForUnlimitedLives<GetMoreLivesView>(this, "GetMoreLivesView"), false);
+    public void BuyUnlimitedLivesClickedHandler() => FiberCtrl.Pool.Run(UnlimitedLivesHelper.ShopForUnlimitedLives<GetMoreLivesView>(this, Polliva.Commerce.Shop.CoinShopLaunchLocation.GetMoreLivesView), false);
 }

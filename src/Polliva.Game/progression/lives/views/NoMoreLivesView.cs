@@ -6,7 +6,8 @@ using CorvaneModules.Inventory;
 using Fibers;
 using Polliva.Accounts;
 using Polliva.Ads;
-using Polliva.Commerce;
+using CorvaneModules.Purchasing;
+using Polliva.Commerce.Shop;
 using Polliva.Engine;
 using Polliva.Progression.Inventory.Overlay;
 using Polliva.UI.Sprites;
@@ -100,8 +101,7 @@ public class NoMoreLivesView : UIView
     {
         base.ViewWillAppear();
         overlay = ObtainOverlay<CurrencyOverlay>();
-        var shop = ManagerRepository.Get<ShopManager>();
-        var item = shop.GetShopItem(new ShopItemIdentifier(playingTournament ? "ShopItemTournamentExtraLives" : "ShopItemExtraLives"));
+        var item = LivesItem;
         if (priceLabel is not null)
         {
             priceLabel.text = L.FormatNumber(item.CurrencyPrice);
@@ -153,7 +153,7 @@ public class NoMoreLivesView : UIView
         base.ViewLostFocus();
     }
 
-    private void OpenShopFromOverlay() => UIViewManager.Instance?.ShowView<ShopView>(0, new ShopAnalyticsData("MapView", -1, false, null));
+    private void OpenShopFromOverlay() => UIViewManager.Instance?.ShowView<ShopView>(0, new CoinShopDataForAnalytics(CoinShopLaunchLocation.MapView));
 
     public override void ViewWillDisappear()
     {
@@ -235,14 +235,23 @@ public class NoMoreLivesView : UIView
 
     public void DismissClicked() => Close(0);
 
+    /// <summary>The refill the view sells: tournament lives while a tournament level is played.</summary>
+    private ShopItem LivesItem
+    {
+        get
+        {
+            var identifier = playingTournament ? ShopItemIdentifier.ExtraTournamentLives : ShopItemIdentifier.ExtraLives;
+            return ManagerRepository.Get<IShopManager>().GetShopItem(identifier) ?? throw new KeyNotFoundException("The shop configuration has no item '" + identifier + "'.");
+        }
+    }
+
     public void BuyLives() => purchaseFiber.Start(BuyLivesRoutine());
 
     private IEnumerator BuyLivesRoutine()
     {
         var location = playingTournament ? "NoMoreTournamentLives" : "NoMoreLives";
-        var item = ManagerRepository.Get<ShopManager>().GetShopItem(new ShopItemIdentifier(playingTournament ? "ShopItemTournamentExtraLives" : "ShopItemExtraLives"));
         var result = new EnumeratorResult<PurchaseResult>();
-        yield return ShopManagerHelperCoins.TryPurchaseWithCoinsAnimation(item, location, result, priceLabel?.SceneObject);
+        yield return ManagerRepository.Get<ShopManagerHelper>().TryPurchaseWithCoinsAnimation(LivesItem, location, result, priceLabel?.SceneObject);
         if (result.value is { Success: true })
         {
             // Fixed counts, whichever refill was bought.
@@ -291,7 +300,7 @@ public class NoMoreLivesView : UIView
         Close(0);
     }
 
-    public void BuyUnlimitedLivesButtonOnClicked() => FiberCtrl.Pool.Run(UnlimitedLivesHelper.ShopForUnlimitedLives<NoMoreLivesView>(this, "NoMoreLives"), false);
+    public void BuyUnlimitedLivesButtonOnClicked() => FiberCtrl.Pool.Run(UnlimitedLivesHelper.ShopForUnlimitedLives<NoMoreLivesView>(this, CoinShopLaunchLocation.NoMoreLives), false);
 
     public void ButtonSocialLoginClicked() => FiberCtrl.Pool.Run(SignIn(), false);
 

@@ -1,6 +1,6 @@
 using CorvaneModules.Configuration;
 using CorvaneModules.Foundation;
-using Polliva.Commerce;
+using Polliva.Commerce.Shop;
 using Polliva.UI.Text;
 using Polliva.UI.Views;
 
@@ -30,7 +30,7 @@ public class UnlimitedLivesView : UIView
 
     public void ButtonContinueClicked()
     {
-        ManagerRepository.Get<UIViewManager>().ShowView<ShopView>(0, new ShopAnalyticsData("UnlimitedLivesView", -1, false, null));
+        ManagerRepository.Get<UIViewManager>().ShowView<ShopView>(0, new CoinShopDataForAnalytics(CoinShopLaunchLocation.UnlimitedLivesView));
         Close(0);
     }
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using CorvaneModules.Foundation;
 using CorvaneModules.Inventory;
-using Polliva.Commerce;
+using Polliva.Commerce.Shop;
 using Polliva.Engine;
 using Polliva.Game.Play;
 using Polliva.Game.Play.Boosters;
@@ -78,7 +78,7 @@ public sealed class InLevelBoosterTests : IDisposable
     [Fact]
     public void WithNoneHeldTheButtonSellsOneForCoinsAndASecondPressCancelsThePickWithoutUsingIt()
     {
-        var price = ShopManager.Table["ShopItemBoosterWarBee"].CurrencyPrice;
+        var price = ManagerRepository.Get<IShopManager>().GetShopItem(ShopItemIdentifier.HoneyBomb)!.CurrencyPrice;
         var (view, bomb) = Start(bombs: 0, coins: price + 5);
         view.BoosterButtonPressed(bomb);
         game.FramesUntil("the purchase view", () => game.Shown<PurchaseProgressView>() is not null && !game.Views.IsFading);
@@ -95,14 +95,16 @@ public sealed class InLevelBoosterTests : IDisposable
     }
 
     [Fact]
-    public void WithoutEnoughCoinsThePurchaseSaysSoAndTheCloseChangesNothing()
+    public void WithoutEnoughCoinsThePurchaseOpensTheCoinShopAndTheCloseChangesNothing()
     {
         var (view, bomb) = Start(bombs: 0, coins: 10);
         view.BoosterButtonPressed(bomb);
         game.FramesUntil("the purchase view", () => game.Shown<PurchaseProgressView>() is not null && !game.Views.IsFading);
         var purchase = game.Shown<PurchaseProgressView>()!;
         purchase.PurchaseClicked();
-        Assert.Equal("Not enough coins", purchase.messageLabel!.text);
+        game.FramesUntil("the coin shop", () => game.Shown<ShopView>() is not null && !game.Views.AnyViewsAnimating);
+        game.Shown<ShopView>()!.ButtonCloseClicked();
+        game.FramesUntil("the coin shop closed", () => game.Shown<ShopView>() is null && !purchase.blockInput);
         Assert.Same(purchase, game.Shown<PurchaseProgressView>());
         purchase.Dismiss();
         game.FramesUntil("the purchase view gone", () => game.Shown<PurchaseProgressView>() is null && !game.Views.IsFading);

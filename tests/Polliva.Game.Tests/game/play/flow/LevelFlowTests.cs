@@ -1,6 +1,6 @@
 using CorvaneModules.Foundation;
 using CorvaneModules.Inventory;
-using Polliva.Commerce;
+using Polliva.Commerce.Shop;
 using Polliva.Game.Play;
 using Polliva.Game.Play.Session;
 using Polliva.Game.Play.View;
@@ -130,13 +130,14 @@ public sealed class LevelFlowTests : IDisposable
         game.FramesUntil("the continue offer", () => game.Shown<PurchaseContinueView>() is not null && !game.Views.IsFading);
         var offer = game.Shown<PurchaseContinueView>()!;
         offer.PurchaseClicked();
+        game.FramesUntil("the offer's close", () => offer.DismissReason is not null);
         Assert.Equal("buyNormal", offer.DismissReason);
         game.FramesUntil("the bee's five moves", () => game.Session.MovesLeft == 5 && game.Shown<PurchaseContinueView>() is null
             && game.Session.State == LevelSession.SessionState.Playing && !Polliva.UI.Core.UICamera.InputDisabled
             && Polliva.Engine.SceneObject.Find("ExtraMovesBooster(Clone)") is null && view.GetComponentsInChildren<Polliva.Game.Play.Boosters.ExtraMovesBooster>().Length == 0);
 
         Assert.Equal(1, game.Session.GetTimesBoosterWasUsed(Polliva.Game.Play.Boosters.StartBoosterType.Continue));
-        Assert.Equal(coins - ShopManager.Table["ShopItemContinue"].CurrencyPrice, ManagerRepository.Get<IInventoryService>().GetAmount(InventoryItem.Coin));
+        Assert.Equal(coins - ManagerRepository.Get<IShopManager>().GetShopItem(ShopItemIdentifier.Continue)!.CurrencyPrice, ManagerRepository.Get<IInventoryService>().GetAmount(InventoryItem.Coin));
         Assert.Equal(1, game.Session.continuesUsed);
         Assert.Empty(ended);
     }

@@ -1,6 +1,6 @@
 using CorvaneModules.Foundation;
 using CorvaneModules.Inventory;
-using Polliva.Commerce;
+using Polliva.Commerce.Shop;
 using Polliva.Game.Play;
 using Polliva.Game.Play.View;
 using Polliva.Game.Tests.Startup;

@@ -1,4 +1,4 @@
-using Polliva.Commerce;
+using Polliva.Commerce.Shop;
 using Polliva.Game.Board.Levels;
 using Polliva.Game.Play.Boosters;
 using Polliva.Game.Play.View;
@@ -58,12 +58,16 @@ public sealed class BoosterButtonHintTests
     [InlineData(StartBoosterType.PowerBee)]
     public void EveryBoosterIsSoldAsOneOfItself(StartBoosterType kind)
     {
-        var item = ShopManagerHelper.GetShopItemForBooster(new ShopManager(), kind.ToString());
-        Assert.Equal([(kind.ToString(), 1)], item.Contents);
+        var item = ShippedShop().GetShopItem(ShopManagerHelper.ShopItemIdentifierFor(kind)!.Value)!;
+        Assert.Equal([(kind.ToString(), 1)], item.Rewards.Select(reward => (reward.ItemId, reward.Amount)));
         Assert.True(item.CurrencyPrice > 0);
     }
 
     [Fact]
-    public void AnUnsoldBoosterIsNamed() =>
-        Assert.Contains("ShopItemBoosterRotatorBee", Assert.Throws<KeyNotFoundException>(() => ShopManagerHelper.GetShopItemForBooster(new ShopManager(), "RotatorBee")).Message);
+    public void AnUnsoldBoosterHasNoShopItem() =>
+        Assert.Null(ShippedShop().GetShopItem(ShopManagerHelper.ShopItemIdentifierFor(StartBoosterType.RotatorBee)!.Value));
+
+    /// <summary>The shop catalogue of the shipped configuration.</summary>
+    private static ShopManager ShippedShop() =>
+        new(CorvaneModules.Configuration.ConfigurationSystemBuilder.BuildBuiltInOnly(new CorvaneModules.SystemInfoHelperModule.SystemInfo()).configurationGetterFactory.GetConfiguration<ShopConfig>());
 }

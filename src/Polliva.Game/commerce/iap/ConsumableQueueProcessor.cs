@@ -1,0 +1,55 @@
+using System.Collections;
+using Fibers;
+
+namespace CorvaneModules.InAppPurchase;
+
+/// <summary>Consumes the queue one entry a frame on its own fiber; a failure stops it until the next start.</summary>
+public class ConsumableQueueProcessor : IConsumableQueueProcessor
+{
+    private readonly IConsumableQueue queue;
+    private readonly Fiber fiber;
+
+    public ConsumableQueueProcessor(IConsumableQueue queue, Fiber? fiber = null)
+    {
+        this.queue = queue ?? throw new ArgumentNullException(nameof(queue));
+        this.fiber = fiber ?? new Fiber();
+    }
+
+    public bool IsProcessing { get; private set; }
+
+    /// <summary>Starts the processor unless the queue is empty or it already runs (it reaches new entries itself).</summary>
+    public void ProcessQueue()
+    {
+        if (queue.Count > 0 && fiber.IsTerminated)
+        {
+            fiber.Start(Process());
+
+            // An update fiber makes its first step inside the start; a manual one (a host stepping it) is given it here.
+            if (fiber.bucket == FiberBucket.Manual)
+            {
+                fiber.Step();
+            }
+        }
+    }
+
+    private IEnumerator Process()
+    {
+        IsProcessing = true;
+        yield return new Fiber.OnExit(() => IsProcessing = false);
+        var result = new EnumeratorResult<ConsumableQueueResult> { value = ConsumableQueueResult.None };
+        while (true)
+        {
+            yield return queue.ConsumeNext(result);
+            if (result.value == ConsumableQueueResult.Failed)
+            {
+                yield break;
+            }
+
+            yield return null;
+            if (result.value == ConsumableQueueResult.QueueIsEmpty)
+            {
+                yield break;
+            }
+        }
+    }
+}

@@ -1,0 +1,10 @@
+namespace CorvaneModules.InAppPurchase;
+
+/// <summary>What one step of the consumable queue did.</summary>
+public enum ConsumableQueueResult
+{
+    None = 0,
+    Consumed = 1,
+    Failed = 2,
+    QueueIsEmpty = 3,
+}

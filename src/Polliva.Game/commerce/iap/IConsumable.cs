@@ -1,0 +1,11 @@
+using System.Collections;
+using Fibers;
+
+namespace CorvaneModules.InAppPurchase;
+
+/// <summary>A bought purchase to consume at the store, so that the same product can be bought again.</summary>
+public interface IConsumable
+{
+    /// <summary>Succeeds only when the store confirmed the consume.</summary>
+    IEnumerator Consume(EnumeratorResult<IResult> result);
+}
