@@ -171,7 +171,6 @@ public partial class Boot
         var hotStreak = new HotStreakManager();
         repository.Register(hotStreak);
         repository.Register<IHotStreak>(hotStreak, typeof(IHotStreak));
-        repository.Register(new LevelRushManager());
         repository.Register(new ShopManager());
         repository.Register(new SpecialContinueManager());
         RegisterAds(repository, Built<IRewardedVideoPresenter>(), Built<Polliva.Ads.Interstitials.IInterstitialPresenter>(), Built<Polliva.Ads.Configuration.IAdConfigurationProvider>(),

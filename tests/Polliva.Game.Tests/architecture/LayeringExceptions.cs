@@ -109,8 +109,6 @@ internal static class LayeringExceptions
             "a level's flow, views and goals read the root game database, the level's address and database, progress, lives, gates and the inventory, and open the level start, result and failed views"),
         LayeringException.Allow(typeof(Polliva.Game.Play.NormalLevelGameFlow), [typeof(Polliva.Map.MapView)],
             "a level's flow ends by switching back to the map with what happened"),
-        LayeringException.Allow(typeof(Polliva.Game.Play.NormalLevelGameFlow), [typeof(Polliva.Events.LevelRushManager)],
-            "a normal level's outcome refreshes the level rush"),
         LayeringException.Allow(typeof(Polliva.Game.Play.PlayCurves), [typeof(Polliva.Progression.CurvesDatabase), typeof(Polliva.Progression.Database)],
             "a level's flow, views and goals read the root game database, the level's address and database, progress, lives, gates and the inventory, and open the level start, result and failed views"),
         LayeringException.Allow(typeof(Polliva.Game.Play.PlayerProgressionProvider), [typeof(CorvaneModules.Inventory.IInventoryService), typeof(CorvaneModules.Inventory.InventoryItem), typeof(Polliva.Progression.MainProgressionManager)],

@@ -103,9 +103,9 @@ public class NormalLevelGameFlow : GameFlow
         var publicSettings = settings.GetSettings<PublicUserSettings>() ?? throw new InvalidOperationException("The user settings have no public section.");
         publicSettings.LatestUnlockedLevel = Math.Max(publicSettings.LatestUnlockedLevel, next);
         settings.SaveLocalSettings();
-        if (ManagerRepository.Has<LevelRushManager>())
+        if (ManagerRepository.Has<ILevelRushProgress>())
         {
-            ManagerRepository.Get<LevelRushManager>().RefreshPlayerProgress();
+            ManagerRepository.Get<ILevelRushProgress>().RefreshPlayerProgress();
         }
 
         if (reachedLevel)

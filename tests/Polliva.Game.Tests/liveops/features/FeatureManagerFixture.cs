@@ -145,8 +145,13 @@ internal sealed class FeatureManagerFixture : IDisposable
     }
 
     /// <summary>Counts local saves; nothing else of the store is used by the manager.</summary>
-    public sealed class CountingSettings : IUserSettings
+    public sealed class CountingSettings : IUserSettings, ISettingsMergeDependencies
     {
+        /// <summary>Each merge dependency a handler added, as provider and dependency.</summary>
+        public List<(Type Provider, Type Dependency)> MergeDependencies { get; } = [];
+
+        public void AddMergeDependency(Type provider, Type dependency) => MergeDependencies.Add((provider, dependency));
+
         public event Action SettingsSynced = static () => { };
 
         public event Action SettingsSaved = static () => { };
