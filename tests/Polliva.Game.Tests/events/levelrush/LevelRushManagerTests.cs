@@ -13,7 +13,8 @@ namespace Polliva.Game.Tests.Events.LevelRush;
 [Collection(EngineCollection.Name)]
 public sealed class LevelRushManagerTests : IDisposable
 {
-    private readonly FeatureManagerFixture f = new();
+    private readonly FeatureManagerFixture.DependencyRecordingSettings settings = new();
+    private readonly FeatureManagerFixture f;
     private readonly RecordingPopupManager queue = new();
     private readonly RecordingRushProvider provider = new();
     private readonly SettablePlayer player = new() { FarthestUnlockedLevelIndex = 40 };
@@ -23,6 +24,7 @@ public sealed class LevelRushManagerTests : IDisposable
 
     public LevelRushManagerTests()
     {
+        f = new FeatureManagerFixture(settings: settings);
         config = new SettableConfig<LevelRushConfig>(Config(2, 5, 9));
         manager = new LevelRushManager(f.Manager, provider, config, saves, player, queue);
         provider.Manager = manager;
@@ -48,7 +50,7 @@ public sealed class LevelRushManagerTests : IDisposable
         var presents = manager.SpawnPresentsIfNeeded()!;
         Assert.Equal([0, 1, 2], presents.Select(present => present.rewardIndex));
         Assert.Equal([42, 45, 49], presents.Select(present => manager.GetLevelIndexFromRewardIndex(present.rewardIndex)));
-        Assert.Equal([typeof(MainProgressionManager.PersistableState)], f.Settings.MergeDependencies.Select(pair => pair.Dependency));
+        Assert.Equal([typeof(MainProgressionManager.PersistableState)], settings.MergeDependencies.Select(pair => pair.Dependency));
     }
 
     [Theory]
