@@ -28,6 +28,8 @@ public abstract partial class GameFlow
 
     private UIViewManager.UIViewState? gameViewState;
 
+    private static readonly Dictionary<LevelType, Func<GameFlow>> registeredFlows = [];
+
     public static event Action<LevelProxy> GameFlowStarted = static _ => { };
 
     public static event Action<LevelProxy> GameFlowEnded = static _ => { };
@@ -74,13 +76,32 @@ public abstract partial class GameFlow
                 flow = new GateLevelGameFlow();
                 break;
             case LevelType.Tournament or LevelType.TreasureHunt or LevelType.HiveClimb or LevelType.MasteryChallenge:
-                throw new NotSupportedException("Levels of type " + data.levelType + " come with their events, which are not in this build.");
+                flow = registeredFlows.TryGetValue(data.levelType, out var make)
+                    ? make()
+                    : throw new NotSupportedException("Levels of type " + data.levelType + " come with their events, which are not in this build.");
+                break;
             default:
                 throw new ArgumentException("No flow plays levels of type " + data.levelType + ".", nameof(data));
         }
 
         gameFlow = flow;
         flow.StartFlow(data, onFlowEndCallback);
+    }
+
+    /// <summary>
+    /// Lets an event that lies above level play supply the flow of its level type; the boot registers them as it builds
+    /// the events. A second flow for the same type replaces the first (a new boot in the same process).
+    /// </summary>
+    /// <exception cref="ArgumentException">The type is one whose flow level play owns.</exception>
+    public static void RegisterFlow(LevelType levelType, Func<GameFlow> makeFlow)
+    {
+        ArgumentNullException.ThrowIfNull(makeFlow);
+        if (levelType is not (LevelType.Tournament or LevelType.TreasureHunt or LevelType.HiveClimb or LevelType.MasteryChallenge))
+        {
+            throw new ArgumentException("Levels of type " + levelType + " are played by level play's own flow.", nameof(levelType));
+        }
+
+        registeredFlows[levelType] = makeFlow;
     }
 
     /// <summary>Forgets a running flow without ending it (a new engine host starts over).</summary>
