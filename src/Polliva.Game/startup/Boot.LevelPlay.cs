@@ -32,7 +32,8 @@ public partial class Boot
         GameViewTemplates.Views.Concat(LevelViewTemplates.Views).Concat(MapViewTemplates.Views).Concat(ContinueViewTemplates.Views)
             .Concat(Polliva.Progression.LevelViews.TestLevelEndedViewTemplate.Views).Concat(Polliva.Rewards.Celebrations.CelebrationViewTemplates.Views)
             .Concat(MapTemplates.Views).Concat(LevelLoopViews).Concat(Quindle.UserSettingsProvider.UserSettingsViewTemplates.Views)
-            .Concat(Polliva.Ads.AgeGate.AgeGateViewTemplates.Views);
+            .Concat(Polliva.Ads.AgeGate.AgeGateViewTemplates.Views).Concat(Polliva.Events.LevelRush.LevelRushViewTemplates.Views)
+            .Concat(Polliva.Events.OneLifeChallenge.OneLifeChallengeViewTemplates.Views).Concat(Polliva.Events.TreasureHunt.TreasureHuntViewTemplates.Views);
 
     /// <summary>Registers the templates of the game's views and installs the view settings that name them.</summary>
     public static GameArt InstallGameViews()
@@ -53,6 +54,9 @@ public partial class Boot
         Polliva.Ads.Simulated.SimulatedAdTemplates.EnsureRegistered(art);
         Polliva.Ads.AgeGate.AgeGateViewTemplates.EnsureRegistered(art);
         Quindle.UserSettingsProvider.UserSettingsViewTemplates.EnsureRegistered(art);
+        Polliva.Events.LevelRush.LevelRushViewTemplates.EnsureRegistered(art);
+        Polliva.Events.OneLifeChallenge.OneLifeChallengeViewTemplates.EnsureRegistered(art);
+        Polliva.Events.TreasureHunt.TreasureHuntViewTemplates.EnsureRegistered(art);
         static string Entry(Type type, string path) => $"\"{type.Name}\":{{\"TypeName\":\"{type.FullName}\",\"AssetPath\":\"Assets/Resources/{path}.prefab\"}}";
         UIProjectSettings.SetInstance(new UIProjectSettings
         {

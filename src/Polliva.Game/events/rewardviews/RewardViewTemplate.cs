@@ -22,7 +22,7 @@ public static class RewardViewTemplate
             UINode.Element("Destination", 1, 1).At(0, 200, -5).Bind<TView>((v, o) => v.ObjectDestination = o.Transform),
             Button(art, "Claim", "ButtonGreen", "Claim!", 280, 96, nameof(MapEventRewardView.Claim)).At(0, -240, -1)
                 .Bind<TView>((v, o) => v.ClaimButton = o),
-            UINode.Element("ClaimDisabled", 280, 96).At(0, -240, -1).Sprite(art.Ui, "ButtonGreen", new Color(0.55f, 0.55f, 0.55f, 1f)).Inactive()
+            UINode.Element("ClaimDisabled", 280, 96).At(0, -240, -1).Sprite(art.Ui, "ButtonGrey").Inactive()
                 .Add(art.Label("Title", "Claim!", 256, 52, 36, new Color(0.85f, 0.85f, 0.85f, 1f)).At(0, 3, -1))
                 .Bind<TView>((v, o) => v.ClaimButtonDisabled = o));
         return UINode.View<TView>(name, 640, 960, v => v.poolingAmount = 0).Add(panel).Build();

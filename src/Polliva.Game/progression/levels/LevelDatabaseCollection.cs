@@ -43,9 +43,7 @@ public class LevelDatabaseCollection : ILevelDatabaseCollection, IManagedAssetBu
         ArgumentNullException.ThrowIfNull(resourceDatabases);
         foreach (var database in resourceDatabases)
         {
-            var map = database.GetMapAndLevelsIdentifier();
-            cachedResourceLevelDatabases.RemoveAll(entry => entry.Map == map);
-            cachedResourceLevelDatabases.Add((map, database));
+            AddResourceDatabase(database);
         }
     }
 
@@ -112,6 +110,15 @@ public class LevelDatabaseCollection : ILevelDatabaseCollection, IManagedAssetBu
 
     /// <summary>The database of a map regardless of its type.</summary>
     public LevelDatabase? Resolve(MapIdentifier mapIdentifier) => GetLevelDatabase<LevelDatabase>(mapIdentifier);
+
+    /// <summary>Adds a built-in database that a module builds from its own content; it replaces one of the same map.</summary>
+    public void AddResourceDatabase(LevelDatabase database)
+    {
+        ArgumentNullException.ThrowIfNull(database);
+        var map = database.GetMapAndLevelsIdentifier();
+        cachedResourceLevelDatabases.RemoveAll(entry => entry.Map == map);
+        cachedResourceLevelDatabases.Add((map, database));
+    }
 
     public void AddThemeAssetBundle(MapIdentifier mapIdentifier, MapIdentifier themeMapIdentifier, AssetBundle assetBundle)
     {
