@@ -33,6 +33,7 @@ public static class NamespaceRule
         ["itemdatabase"] = "ItemDatabase",
         ["leveldash"] = "LevelDash",
         ["levelrush"] = "LevelRush",
+        ["mapevents"] = "MapEvents",
         ["levelrelease"] = "LevelRelease",
         ["levelviews"] = "LevelViews",
         ["liveops"] = "LiveOps",

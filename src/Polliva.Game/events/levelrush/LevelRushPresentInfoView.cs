@@ -1,5 +1,5 @@
 using System.Numerics;
-using Polliva.Events.RewardViews;
+using Polliva.Events.MapEvents;
 using Polliva.Sdks.Skeletal;
 using Polliva.UI.Core;
 using Polliva.UI.Views;

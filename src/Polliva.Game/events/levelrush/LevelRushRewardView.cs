@@ -1,6 +1,6 @@
 using System.Collections;
 using Fibers;
-using Polliva.Events.RewardViews;
+using Polliva.Events.MapEvents;
 
 namespace Polliva.Events.LevelRush;
 

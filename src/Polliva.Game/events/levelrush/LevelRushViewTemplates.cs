@@ -1,5 +1,5 @@
 using Polliva.Engine;
-using Polliva.Events.RewardViews;
+using Polliva.Events.MapEvents;
 using Polliva.UI.Controls;
 using Polliva.UI.Core;
 using Polliva.UI.Sprites;

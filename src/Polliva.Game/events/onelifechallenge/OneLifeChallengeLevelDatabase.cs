@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Polliva.Events.RewardViews;
+using Polliva.Events.MapEvents;
 using Polliva.Game.Play.Session;
 using Polliva.Progression.Levels;
 

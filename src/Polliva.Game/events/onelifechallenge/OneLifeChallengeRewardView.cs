@@ -1,5 +1,5 @@
 using System.Collections;
-using Polliva.Events.RewardViews;
+using Polliva.Events.MapEvents;
 
 namespace Polliva.Events.OneLifeChallenge;
 

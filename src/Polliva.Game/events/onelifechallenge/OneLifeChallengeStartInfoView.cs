@@ -1,6 +1,6 @@
 using Corvane;
 using CorvaneModules.Foundation;
-using Polliva.Events.RewardViews;
+using Polliva.Events.MapEvents;
 using Polliva.UI.Views;
 
 namespace Polliva.Events.OneLifeChallenge;

@@ -1,5 +1,5 @@
 using Corvane;
-using Polliva.Events.RewardViews;
+using Polliva.Events.MapEvents;
 
 namespace Polliva.Events.TreasureHunt;
 

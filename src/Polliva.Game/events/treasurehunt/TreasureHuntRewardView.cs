@@ -1,7 +1,7 @@
 using System.Collections;
 using CorvaneModules.Foundation;
 using Fibers;
-using Polliva.Events.RewardViews;
+using Polliva.Events.MapEvents;
 using Polliva.LiveOps.Features;
 
 namespace Polliva.Events.TreasureHunt;

@@ -1,5 +1,5 @@
 using Polliva.Engine;
-using Polliva.Events.RewardViews;
+using Polliva.Events.MapEvents;
 using Polliva.UI.Core;
 using Polliva.UI.Text;
 using Polliva.UI.Views;

@@ -2,7 +2,7 @@ using Polliva.Game.Board.Levels;
 using Polliva.Game.Play.Session;
 using Polliva.Progression.Levels;
 
-namespace Polliva.Events.RewardViews;
+namespace Polliva.Events.MapEvents;
 
 /// <summary>
 /// The base of a map event's level database: its root entries are groups built from a list of level files. Nothing

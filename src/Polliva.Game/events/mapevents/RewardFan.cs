@@ -2,7 +2,7 @@ using System.Numerics;
 using Corvane;
 using ItemDatabase = Polliva.Progression.Inventory.ItemDatabase.ItemDatabase;
 
-namespace Polliva.Events.RewardViews;
+namespace Polliva.Events.MapEvents;
 
 /// <summary>
 /// How a map event's reward view lays out its icons: coins and unlimited lives are one icon carrying their amount,

@@ -11,7 +11,7 @@ using Polliva.UI.Core;
 using Polliva.UI.Views;
 using ItemDatabase = Polliva.Progression.Inventory.ItemDatabase.ItemDatabase;
 
-namespace Polliva.Events.RewardViews;
+namespace Polliva.Events.MapEvents;
 
 /// <summary>
 /// The reward view of a map event: a present or hive opens and the rewards, already in the inventory, fan out and fly

@@ -6,7 +6,7 @@ using Polliva.UI.Text;
 using Polliva.UI.Views;
 using ItemDatabase = Polliva.Progression.Inventory.ItemDatabase.ItemDatabase;
 
-namespace Polliva.Events.RewardViews;
+namespace Polliva.Events.MapEvents;
 
 /// <summary>
 /// A map event's info view: what the event pays, how long it still runs, and the way on to its map. The countdown

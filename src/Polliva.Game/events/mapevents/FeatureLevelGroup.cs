@@ -1,6 +1,6 @@
 using Polliva.Game.Board.Levels;
 
-namespace Polliva.Events.RewardViews;
+namespace Polliva.Events.MapEvents;
 
 /// <summary>A group of a map event's level database: its entries in path order, each read when first asked for.</summary>
 public sealed class FeatureLevelGroup : LevelGroupAsset

@@ -3,7 +3,7 @@ using Polliva.UI.Core;
 using Polliva.UI.Views;
 using static Polliva.Progression.LevelLoopParts;
 
-namespace Polliva.Events.RewardViews;
+namespace Polliva.Events.MapEvents;
 
 /// <summary>The template every map event's reward view shares: the opened present, where the icons fly from and to, and the claim buttons.</summary>
 public static class RewardViewTemplate

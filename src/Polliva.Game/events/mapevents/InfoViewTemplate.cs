@@ -6,7 +6,7 @@ using Polliva.UI.Views;
 using static Polliva.Progression.LevelLoopParts;
 using static Polliva.UI.Views.ViewTemplateParts;
 
-namespace Polliva.Events.RewardViews;
+namespace Polliva.Events.MapEvents;
 
 /// <summary>The template a map event's info view shares: its rewards in a row, the time left, dismiss and continue.</summary>
 public static class InfoViewTemplate

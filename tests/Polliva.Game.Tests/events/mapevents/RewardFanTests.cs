@@ -1,8 +1,8 @@
 using System.Numerics;
 using Corvane;
-using Polliva.Events.RewardViews;
+using Polliva.Events.MapEvents;
 
-namespace Polliva.Game.Tests.Events.RewardViews;
+namespace Polliva.Game.Tests.Events.MapEvents;
 
 public sealed class RewardFanTests
 {
