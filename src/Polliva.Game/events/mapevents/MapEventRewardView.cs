@@ -35,6 +35,7 @@ public abstract class MapEventRewardView : UIView
 
     [NonSerialized] private readonly Fiber animationFiber = new();
     [NonSerialized] private readonly List<(SceneObject Icon, ItemAmount Item)> rewardObjects = [];
+    [NonSerialized] private readonly List<(string ItemId, float Pitch)> arrivals = [];
     [NonSerialized] private CurrencyOverlay? currencyOverlay;
     [NonSerialized] private bool claimed;
     [NonSerialized] private bool inputOff;
@@ -44,6 +45,9 @@ public abstract class MapEventRewardView : UIView
 
     /// <summary>The icons made so far, in creation order, with their items.</summary>
     public IReadOnlyList<(SceneObject Icon, ItemAmount Item)> RewardObjects => rewardObjects;
+
+    /// <summary>The items flown into the overlay so far, with the pitch each one's arrival sounded at.</summary>
+    public IReadOnlyList<(string ItemId, float Pitch)> Arrivals => arrivals;
 
     /// <summary>Whether this view holds input off now.</summary>
     public bool HoldsInputOff => inputOff;
@@ -59,6 +63,7 @@ public abstract class MapEventRewardView : UIView
         rewardItems = parameters is { Length: > 0 } ? RewardsOf(parameters[0]) : throw new ArgumentException("A reward view needs the rewards to show.", nameof(parameters));
         claimed = false;
         rewardObjects.Clear();
+        arrivals.Clear();
         ClaimButtonDisabled?.SetActive(false);
         ClaimButton?.SetActive(true);
         PlaySpine(IdleAnimation, true);
@@ -140,6 +145,7 @@ public abstract class MapEventRewardView : UIView
             {
                 currencyOverlay.PrepareDisplayInfo(ItemDatabase.Instance.GetSpriteNameForItem(item), ItemDatabase.Instance.GetNumberOfItem(item));
                 currencyOverlay.AnimateItem(icon.Transform, true, RewardFan.Pitch(j), 1f);
+                arrivals.Add((item.ItemId, RewardFan.Pitch(j)));
                 yield return currencyOverlay.WaitForAnimationToComplete();
             }
             else
