@@ -147,7 +147,13 @@ public class LevelRushManagerProvider : ILevelRushManagerProvider, IMapPresents
         ArgumentNullException.ThrowIfNull(parent);
         var copy = SceneObject.Instantiate(Resources.LoadTemplate(REWARD_PREFAB_PATH), parent);
         var reward = copy.GetComponent<LevelRushRewardItem>() ?? throw new InvalidOperationException("The template '" + REWARD_PREFAB_PATH + "' has no " + nameof(LevelRushRewardItem) + ".");
-        reward.Show(item, ItemDatabase.Instance.GetSpriteNameForItem(item));
+
+        // The item database's display knows which atlas holds each item's icon.
+        var display = ItemDatabase.Instance.GetItemObject(item, copy.Transform);
+        reward.sprite = display.sprite;
+        reward.infinitySprite = display.infinitySprite;
+        reward.label = display.label;
+        reward.Show(item, null);
         copy.Transform.LocalPosition = Vector3.Zero;
         copy.SetLayerRecursively(parent.SceneObject.Layer);
         return reward;

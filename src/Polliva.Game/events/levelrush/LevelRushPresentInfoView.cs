@@ -43,14 +43,24 @@ public class LevelRushPresentInfoView : UIView
         }
 
         var width = 0f;
+        var shown = new List<(LevelRushRewardItem Item, float Width)>();
         foreach (var item in reward.Items)
         {
             for (var i = 0; i < RewardFan.IconsOf(item); i++)
             {
-                var shown = LevelRushManagerProvider.GetRewardObject(item, flowLayout.Transform);
-                shown.Transform.LocalPosition += new Vector3(width, 0f, -1f);
-                width += shown.GetComponent<UIElement>()?.Size.X ?? 0f;
+                var icon = LevelRushManagerProvider.GetRewardObject(item, flowLayout.Transform);
+                var iconWidth = icon.GetComponent<UIElement>()?.Size.X ?? 0f;
+                shown.Add((icon, iconWidth));
+                width += iconWidth;
             }
+        }
+
+        // The row is centred on the layout element.
+        var x = -width / 2f;
+        foreach (var (icon, iconWidth) in shown)
+        {
+            icon.Transform.LocalPosition = new Vector3(x + (iconWidth / 2f), 0f, -1f);
+            x += iconWidth;
         }
 
         flowLayout.SetSizeAndDoLayout(new Vector2(width, flowLayout.Size.Y));

@@ -2,7 +2,6 @@ using Polliva.Engine;
 using Polliva.Events.MapEvents;
 using Polliva.UI.Controls;
 using Polliva.UI.Core;
-using Polliva.UI.Sprites;
 using Polliva.UI.Text;
 using Polliva.UI.Views;
 using static Polliva.Progression.LevelLoopParts;
@@ -49,11 +48,7 @@ public static class LevelRushViewTemplates
                 p.timerLabel = o.Transform.Find("Timer")?.SceneObject.GetComponentInChildren<UILabel>(true);
             })
             .Build());
-        Register(LevelRushManagerProvider.REWARD_PREFAB_PATH, () => UINode.Element("LevelRushReward", 90, 90).With<LevelRushRewardItem>().Add(
-                UINode.Element("Icon", 80, 80).Sprite(art.Ui, "IconCoin").Bind<LevelRushRewardItem>((r, o) => r.sprite = o.GetComponent<UISprite>()),
-                UINode.Element("Infinity", 40, 40).At(24, 24, -1).Sprite(art.Ui, "InfinityHeart").Bind<LevelRushRewardItem>((r, o) => r.infinitySprite = o.GetComponent<UISprite>()),
-                art.Label("Amount", string.Empty, 90, 30, 26, Color.White, translated: false).At(0, -38, -2).Bind<LevelRushRewardItem>((r, o) => r.label = o.GetComponent<UILabel>()))
-            .Build());
+        Register(LevelRushManagerProvider.REWARD_PREFAB_PATH, () => UINode.Element("LevelRushReward", 90, 90).With<LevelRushRewardItem>().Build());
     }
 
     private static SceneObject Panel<TView>(GameArt art, string name, string title, string text, string button, Action<TView, SceneObject>? bindText, Action<TView, SceneObject>? bindButton)

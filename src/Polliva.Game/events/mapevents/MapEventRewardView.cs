@@ -75,6 +75,8 @@ public abstract class MapEventRewardView : UIView
         currencyOverlay = ObtainOverlay<CurrencyOverlay>();
         if (currencyOverlay is not null && rewardItems.Exists(item => item.ItemId == ItemDatabase.Coin))
         {
+            // The counter holds the coins from before the reward until they fly in.
+            currencyOverlay.PauseRefreshingCoins(true);
             currencyOverlay.PrepareDisplayInfo(string.Empty, RewardFan.CoinsBeforeClaim(CurrencyOverlay.GetItemAmount(string.Empty), rewardItems));
         }
     }
@@ -83,6 +85,7 @@ public abstract class MapEventRewardView : UIView
     {
         animationFiber.Terminate();
         RestoreInput();
+        currencyOverlay?.PauseRefreshingCoins(false);
         base.ViewWillDisappear();
     }
 
@@ -154,6 +157,7 @@ public abstract class MapEventRewardView : UIView
             }
         }
 
+        currencyOverlay?.PauseRefreshingCoins(false);
         currencyOverlay?.SetDisplayToCoins();
         RestoreInput();
         yield return UnlimitedLivesHelper.TryShowRecievedUnlimitedLivesView();

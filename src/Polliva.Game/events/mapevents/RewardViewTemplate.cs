@@ -17,9 +17,9 @@ public static class RewardViewTemplate
         ArgumentNullException.ThrowIfNull(art);
         var panel = UINode.Element("Panel", 540, 660).Sprite(art.Ui, "PanelHoney").Add(
             art.Label("Title", title, 470, 60, 46, Color.White).At(0, 270, -1),
-            UINode.Element("Present", 190, 190).At(0, 60, -1).Sprite(art.Hud, PictureSprite),
-            UINode.Element("Source", 1, 1).At(0, 60, -5).Bind<TView>((v, o) => v.ObjectSource = o.Transform),
-            UINode.Element("Destination", 1, 1).At(0, 200, -5).Bind<TView>((v, o) => v.ObjectDestination = o.Transform),
+            UINode.Element("Present", 190, 190).At(0, -10, -1).Sprite(art.Hud, PictureSprite),
+            UINode.Element("Source", 1, 1).At(0, -10, -5).Bind<TView>((v, o) => v.ObjectSource = o.Transform),
+            UINode.Element("Destination", 1, 1).At(0, 180, -5).Bind<TView>((v, o) => v.ObjectDestination = o.Transform),
             Button(art, "Claim", "ButtonGreen", "Claim!", 280, 96, nameof(MapEventRewardView.Claim)).At(0, -240, -1)
                 .Bind<TView>((v, o) => v.ClaimButton = o),
             UINode.Element("ClaimDisabled", 280, 96).At(0, -240, -1).Sprite(art.Ui, "ButtonGrey").Inactive()
