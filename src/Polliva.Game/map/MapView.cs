@@ -114,6 +114,11 @@ public partial class MapView : MapViewBase, MapStreamer.IDataProvider, ILevelFoc
         {
             ManagerRepository.Get<IGateManager>().UpdateGate();
         }
+
+        if (ManagerRepository.Has<IMapPresents>())
+        {
+            ManagerRepository.Get<IMapPresents>().SpawnPresentsIfNeeded();
+        }
     }
 
     public override void ViewDidAppear()

@@ -44,5 +44,16 @@ public partial class Boot
         {
             repository.Register(hardLevels, typeof(Polliva.Progression.HardLevels.IHardLevels));
         }
+
+        // A won main level refreshes the level rush, and the main map shows its presents.
+        if (built.TryGetValue(typeof(Polliva.Game.Play.ILevelRushProgress), out var rush) && rush is Polliva.Game.Play.ILevelRushProgress levelRush)
+        {
+            repository.Register(levelRush, typeof(Polliva.Game.Play.ILevelRushProgress));
+        }
+
+        if (built.TryGetValue(typeof(Polliva.Map.IMapPresents), out var presents) && presents is Polliva.Map.IMapPresents mapPresents)
+        {
+            repository.Register(mapPresents, typeof(Polliva.Map.IMapPresents));
+        }
     }
 }

@@ -32,7 +32,8 @@ public partial class Boot
             .Concat(Polliva.Progression.LevelViews.TestLevelEndedViewTemplate.Views).Concat(Polliva.Rewards.Celebrations.CelebrationViewTemplates.Views)
             .Concat(MapTemplates.Views).Concat(LevelLoopViews).Concat(Quindle.UserSettingsProvider.UserSettingsViewTemplates.Views)
             .Concat(Polliva.Ads.AgeGate.AgeGateViewTemplates.Views).Concat(Polliva.Accounts.SpinnerViewTemplate.Views)
-            .Concat(Polliva.Events.Tournaments.Views.TournamentViewTemplates.Views);
+            .Concat(Polliva.Events.Tournaments.Views.TournamentViewTemplates.Views).Concat(Polliva.Events.LevelRush.LevelRushViewTemplates.Views)
+            .Concat(Polliva.Events.OneLifeChallenge.OneLifeChallengeViewTemplates.Views).Concat(Polliva.Events.TreasureHunt.TreasureHuntViewTemplates.Views);
 
     /// <summary>Registers the templates of the game's views and installs the view settings that name them.</summary>
     public static GameArt InstallGameViews()
@@ -56,6 +57,9 @@ public partial class Boot
         Polliva.Ads.AgeGate.AgeGateViewTemplates.EnsureRegistered(art);
         Quindle.UserSettingsProvider.UserSettingsViewTemplates.EnsureRegistered(art);
         Polliva.Accounts.SpinnerViewTemplate.EnsureRegistered(art);
+        Polliva.Events.LevelRush.LevelRushViewTemplates.EnsureRegistered(art);
+        Polliva.Events.OneLifeChallenge.OneLifeChallengeViewTemplates.EnsureRegistered(art);
+        Polliva.Events.TreasureHunt.TreasureHuntViewTemplates.EnsureRegistered(art);
         static string Entry(Type type, string path) => $"\"{type.Name}\":{{\"TypeName\":\"{type.FullName}\",\"AssetPath\":\"Assets/Resources/{path}.prefab\"}}";
         UIProjectSettings.SetInstance(new UIProjectSettings
         {
@@ -174,8 +178,6 @@ public partial class Boot
         var hotStreak = new HotStreakManager();
         repository.Register(hotStreak);
         repository.Register<IHotStreak>(hotStreak, typeof(IHotStreak));
-        var levelRush = repository.Register(new LevelRushManager());
-        repository.Register<ILevelRushProgress>(levelRush, typeof(ILevelRushProgress));
         RegisterShop(repository, Built<CorvaneModules.Purchasing.IShop>(), Built<CorvaneModules.Purchasing.IPurchaseHandlersRegistry>(),
             Built<CorvaneModules.Purchasing.IPurchasePriceFormatter>(), Built<Polliva.Commerce.Shop.IShopManager>(), inventory, collection, progression);
         // The inventory's receiver of game items, which every purchase's rewards reach through the distributor.

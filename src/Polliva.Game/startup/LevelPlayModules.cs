@@ -51,7 +51,7 @@ public static class LevelPlayModules
     /// <summary>
     /// The same modules as the boot builds them: the settings store comes with its cloud synchronisation and the
     /// settings choice, in place of the local store, once the level databases its progress summary reads are built;
-    /// the level release is the live one, and hard levels come, over the boot's feature manager.
+    /// the level release is the live one, and hard levels and the map events come, over the boot's feature manager.
     /// </summary>
     public static readonly Type[] BootTypes =
     [
@@ -66,6 +66,9 @@ public static class LevelPlayModules
         .. Types.Where(type => type != typeof(UserSettingsLocalSystemBuilder) && type != typeof(PuzzleGameSystemBuilder) && type != typeof(LevelDatabaseSystemBuilder)
             && type != typeof(LevelReleaseWithoutFeaturesSystemBuilder) && type != typeof(CorvaneModules.InstallTimeTracking.InstallTimeTrackingSystemBuilder)),
         typeof(CorvaneModules.HardLevels.HardLevelsSystemBuilder),
+        typeof(Polliva.Events.LevelRush.LevelRushSystemBuilder),
+        typeof(Polliva.Events.OneLifeChallenge.OneLifeChallengeSystemBuilder),
+        typeof(Polliva.Events.TreasureHunt.TreasureHuntSystemBuilder),
     ];
 
     /// <summary>

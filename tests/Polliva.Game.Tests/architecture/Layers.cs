@@ -87,6 +87,11 @@ internal static class Layers
         ("commerce/", "commerce"),
         ("analytics/monitoring/", "the monitoring feed"),
         ("events/", "competitive events"),
+
+        // The map events play on the map and its feature maps, which reach them through interfaces they register.
+        ("events/levelrush/", "the level rush"),
+        ("events/onelifechallenge/", "the one-life challenge"),
+        ("events/treasurehunt/", "the treasure hunt"),
         ("challenges/", "challenges"),
         ("rewards/", "rewards"),
         ("newsfeed/", "the news feed"),

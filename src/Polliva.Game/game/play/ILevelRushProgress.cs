@@ -1,6 +1,6 @@
 namespace Polliva.Game.Play;
 
-/// <summary>What a normal level's outcome tells the level rush; the rush implements it and registers it at boot.</summary>
+/// <summary>What a won main level tells a running level rush: count the levels unlocked since it started.</summary>
 public interface ILevelRushProgress
 {
     void RefreshPlayerProgress();

@@ -43,9 +43,7 @@ public class LevelDatabaseCollection : ILevelDatabaseCollection, IManagedAssetBu
         ArgumentNullException.ThrowIfNull(resourceDatabases);
         foreach (var database in resourceDatabases)
         {
-            var map = database.GetMapAndLevelsIdentifier();
-            cachedResourceLevelDatabases.RemoveAll(entry => entry.Map == map);
-            cachedResourceLevelDatabases.Add((map, database));
+            AddResourceDatabase(database);
         }
     }
 

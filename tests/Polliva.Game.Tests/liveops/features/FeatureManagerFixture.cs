@@ -16,8 +16,10 @@ namespace Polliva.Game.Tests.LiveOps.Features;
 /// </summary>
 internal sealed class FeatureManagerFixture : IDisposable
 {
-    public FeatureManagerFixture(FeatureManagerPersistableState? state = null)
+    /// <param name="settings">The settings store the manager saves through; counting settings without merge dependencies unless given.</param>
+    public FeatureManagerFixture(FeatureManagerPersistableState? state = null, CountingSettings? settings = null)
     {
+        Settings = settings ?? new CountingSettings();
         FeatureManager.ResetInstance();
         State = state ?? new FeatureManagerPersistableState();
         Timers = new ClockTimers(this);
@@ -34,7 +36,7 @@ internal sealed class FeatureManagerFixture : IDisposable
 
     public ClockTimers Timers { get; }
 
-    public CountingSettings Settings { get; } = new();
+    public CountingSettings Settings { get; }
 
     public RecordingAvailability Availability { get; } = new();
 
@@ -145,7 +147,7 @@ internal sealed class FeatureManagerFixture : IDisposable
     }
 
     /// <summary>Counts local saves; nothing else of the store is used by the manager.</summary>
-    public sealed class CountingSettings : IUserSettings
+    public class CountingSettings : IUserSettings
     {
         public event Action SettingsSynced = static () => { };
 
@@ -187,6 +189,15 @@ internal sealed class FeatureManagerFixture : IDisposable
 
         public void ResetSettings<T>()
             where T : class => throw new NotSupportedException();
+    }
+
+    /// <summary>Counting settings that also take merge dependencies while the game runs, as the game's store does.</summary>
+    public sealed class DependencyRecordingSettings : CountingSettings, ISettingsMergeDependencies
+    {
+        /// <summary>Each merge dependency a handler added, as provider and dependency.</summary>
+        public List<(Type Provider, Type Dependency)> MergeDependencies { get; } = [];
+
+        public void AddMergeDependency(Type provider, Type dependency) => MergeDependencies.Add((provider, dependency));
     }
 
     public sealed class RecordingAvailability : IFeatureAvailabilityModel

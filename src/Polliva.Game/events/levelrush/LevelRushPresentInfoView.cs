@@ -1,0 +1,70 @@
+using System.Numerics;
+using Polliva.Events.MapEvents;
+using Polliva.Sdks.Skeletal;
+using Polliva.UI.Core;
+using Polliva.UI.Views;
+
+namespace Polliva.Events.LevelRush;
+
+/// <summary>What a present not yet reached holds. Coins are one item with their amount, as in the reward view.</summary>
+public class LevelRushPresentInfoView : UIView
+{
+    public UIElement? flowLayout;
+    public SkeletonAnimation? skeletonAnimation;
+
+    [NonSerialized] private int rewardIndex = -1;
+
+    public int RewardIndex => rewardIndex;
+
+    public override void ViewLoad(object?[] parameters)
+    {
+        base.ViewLoad(parameters);
+        rewardIndex = parameters is [int index, ..] ? index : throw new ArgumentException("The present info view needs the reward index.", nameof(parameters));
+        var rewards = (LevelRushManagerProvider.FindManager() ?? throw new InvalidOperationException("The feature manager has no level rush handler.")).Config.LevelRushRewards;
+        if (rewardIndex < 0 || rewardIndex >= rewards.Count)
+        {
+            throw new ArgumentOutOfRangeException(nameof(parameters), rewardIndex, "The level rush has no present of that index.");
+        }
+
+        var reward = rewards[rewardIndex];
+        if (skeletonAnimation is { Skeleton: { } skeleton })
+        {
+            skeleton.SetSkin(LevelRushManagerProvider.GetSkinNameForReward(rewardIndex));
+        }
+
+        if (flowLayout is null)
+        {
+            return;
+        }
+
+        for (var i = flowLayout.Transform.ChildCount - 1; i >= 0; i--)
+        {
+            Polliva.Engine.SceneObject.Destroy(flowLayout.Transform.GetChild(i).SceneObject);
+        }
+
+        var width = 0f;
+        var shown = new List<(LevelRushRewardItem Item, float Width)>();
+        foreach (var item in reward.Items)
+        {
+            for (var i = 0; i < RewardFan.IconsOf(item); i++)
+            {
+                var icon = LevelRushManagerProvider.GetRewardObject(item, flowLayout.Transform);
+                var iconWidth = icon.GetComponent<UIElement>()?.Size.X ?? 0f;
+                shown.Add((icon, iconWidth));
+                width += iconWidth;
+            }
+        }
+
+        // The row is centred on the layout element.
+        var x = -width / 2f;
+        foreach (var (icon, iconWidth) in shown)
+        {
+            icon.Transform.LocalPosition = new Vector3(x + (iconWidth / 2f), 0f, -1f);
+            x += iconWidth;
+        }
+
+        flowLayout.SetSizeAndDoLayout(new Vector2(width, flowLayout.Size.Y));
+    }
+
+    public void ButtonClicked() => Close(0);
+}

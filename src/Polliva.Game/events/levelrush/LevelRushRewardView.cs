@@ -1,0 +1,41 @@
+using System.Collections;
+using Fibers;
+using Polliva.Events.MapEvents;
+
+namespace Polliva.Events.LevelRush;
+
+/// <summary>The view that opens a reached present: its items, already given, fly into the overlay; coins as one icon with their amount.</summary>
+public class LevelRushRewardView : MapEventRewardView
+{
+    [NonSerialized] private LevelRushConfig.Reward? reward;
+
+    /// <summary>The present being opened.</summary>
+    public LevelRushConfig.Reward? Reward => reward;
+
+    /// <summary>Set by the map when it shows the view; removes the opened present from the map.</summary>
+    public static Action<LevelRushConfig.Reward>? PresentOpened { get; set; }
+
+    protected override string IdleAnimation => "Claim";
+
+    public override void ViewLoad(object?[] parameters)
+    {
+        reward = parameters is [LevelRushConfig.Reward given, ..] ? given : throw new ArgumentException("The level rush's reward view needs the reward it opens.", nameof(parameters));
+        base.ViewLoad([reward.Items]);
+    }
+
+    public override void ViewDidAppear()
+    {
+        base.ViewDidAppear();
+        if (reward is not null)
+        {
+            PresentOpened?.Invoke(reward);
+        }
+    }
+
+    protected override IEnumerator Opening()
+    {
+        PlaySpine("opening", false);
+        yield return FiberHelper.Wait(0.8f);
+        PlaySpine("open cycle", true);
+    }
+}

@@ -1,0 +1,70 @@
+using System.Collections;
+using CorvaneModules.Foundation;
+using Polliva.Game.Play;
+using Polliva.Game.Play.Session;
+using Polliva.Game.Play.View;
+using Polliva.Map;
+using Polliva.Progression.Lives;
+
+namespace Polliva.Events.OneLifeChallenge;
+
+/// <summary>
+/// A level of the one-life challenge: a win moves the climb on, a loss or a quit after a move costs a life and starts
+/// the climb over; a quit without a move changes nothing. Every outcome returns to the challenge map.
+/// </summary>
+public class HiveClimbLevelGameFlow : GameFlow
+{
+    /// <summary>What a played level does to the climb; the map's start-up data, or none to open it without.</summary>
+    public static MapViewBase.MapViewInitData? ApplyOutcome(GameView.GameResult result, OneLifeChallengeManager manager, LevelProxy level, Action useLife)
+    {
+        ArgumentNullException.ThrowIfNull(result);
+        ArgumentNullException.ThrowIfNull(manager);
+        ArgumentNullException.ThrowIfNull(level);
+        ArgumentNullException.ThrowIfNull(useLife);
+        switch (result.GameResultType)
+        {
+            case GameView.GameResult.ResultType.Won:
+                manager.LevelCompleted(level);
+                var next = manager.GetNextLevel;
+                return new MapViewBase.MapViewInitData(next, next, LevelType.HiveClimb.ToString(), true);
+            case GameView.GameResult.ResultType.Lost:
+            case GameView.GameResult.ResultType.Quit when result.anyMoveMade:
+                useLife();
+                manager.FailedLevelProxy = level;
+                manager.ResetProgress();
+                return null;
+            default:
+                return null;
+        }
+    }
+
+    public override void StartFlow(LevelFlowParameters flowData, Action? callback)
+    {
+        ArgumentNullException.ThrowIfNull(flowData);
+        levelProxy = flowData.levelProxy ?? LevelProxy.Invalid;
+        flowData.showLevelAftermath = false;
+        base.StartFlow(flowData, callback);
+    }
+
+    protected override IEnumerator DoGameFlow()
+    {
+        var started = false;
+        yield return WaitForLevelStartView(answer => started = answer);
+        if (!started)
+        {
+            yield break;
+        }
+
+        GameView.GameResult? result = null;
+        yield return WaitForLevelPlayed(r => result = r);
+        var init = ApplyOutcome(result!, OneLifeChallengeMapView.Manager, levelProxy, () => ManagerRepository.Get<LivesManager>().UseLife());
+        if (init is null)
+        {
+            Views.FadeAndSwitchView<OneLifeChallengeMapView>();
+        }
+        else
+        {
+            Views.FadeAndSwitchView<OneLifeChallengeMapView>(init);
+        }
+    }
+}

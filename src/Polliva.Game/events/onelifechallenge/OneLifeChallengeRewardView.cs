@@ -1,0 +1,19 @@
+using System.Collections;
+using Polliva.Events.MapEvents;
+
+namespace Polliva.Events.OneLifeChallenge;
+
+/// <summary>The reward view of a completed climb: the hive opens and the rewards fly into the overlay.</summary>
+public class OneLifeChallengeRewardView : MapEventRewardView
+{
+    protected override string IdleAnimation => "idle";
+
+    protected override IEnumerator Opening()
+    {
+        PlaySpine("open", false);
+        while (!SpineTrackEmpty())
+        {
+            yield return null;
+        }
+    }
+}

@@ -1,0 +1,81 @@
+using System.Collections;
+using CorvaneModules.Foundation;
+using Polliva.Game.Play;
+using Polliva.Game.Play.Session;
+using Polliva.Game.Play.View;
+using Polliva.Map;
+using Polliva.Progression.Lives;
+
+namespace Polliva.Events.TreasureHunt;
+
+/// <summary>A level of the treasure hunt: a win moves along the path; a loss, or a quit after a move, costs a life and nothing else.</summary>
+public class TreasureHuntGameFlow : GameFlow
+{
+    public enum Aftermath
+    {
+        /// <summary>To the hunt map with the next level to show and focus.</summary>
+        Progressed,
+
+        /// <summary>The level-failed view, then the hunt map.</summary>
+        Failed,
+
+        /// <summary>Straight back to the hunt map.</summary>
+        Returned,
+    }
+
+    /// <summary>What a played level does to the hunt; progress never goes back.</summary>
+    public static Aftermath ApplyOutcome(GameView.GameResult result, TreasureHuntManager manager, LevelProxy level, Action useLife)
+    {
+        ArgumentNullException.ThrowIfNull(result);
+        ArgumentNullException.ThrowIfNull(manager);
+        ArgumentNullException.ThrowIfNull(level);
+        ArgumentNullException.ThrowIfNull(useLife);
+        switch (result.GameResultType)
+        {
+            case GameView.GameResult.ResultType.Won:
+                manager.LevelCompleted(level);
+                return Aftermath.Progressed;
+            case GameView.GameResult.ResultType.Lost:
+                useLife();
+                return Aftermath.Failed;
+            case GameView.GameResult.ResultType.Quit when result.anyMoveMade:
+                useLife();
+                return Aftermath.Returned;
+            default:
+                return Aftermath.Returned;
+        }
+    }
+
+    public override void StartFlow(LevelFlowParameters flowData, Action? callback)
+    {
+        ArgumentNullException.ThrowIfNull(flowData);
+        levelProxy = flowData.levelProxy ?? LevelProxy.Invalid;
+        base.StartFlow(flowData, callback);
+    }
+
+    protected override IEnumerator DoGameFlow()
+    {
+        var started = false;
+        yield return WaitForLevelStartView(answer => started = answer);
+        if (!started)
+        {
+            yield break;
+        }
+
+        GameView.GameResult? result = null;
+        yield return WaitForLevelPlayed(r => result = r);
+        switch (ApplyOutcome(result!, TreasureHuntMapView.Manager, levelProxy, () => ManagerRepository.Get<LivesManager>().UseLife()))
+        {
+            case Aftermath.Progressed:
+                var next = levelProxy.NextLevel;
+                Views.FadeAndSwitchView<TreasureHuntMapView>(new MapViewBase.MapViewInitData(next, next, LevelType.TreasureHunt.ToString(), true));
+                break;
+            case Aftermath.Failed:
+                yield return WaitForLevelFailedView<TreasureHuntMapView>();
+                break;
+            default:
+                Views.FadeAndSwitchView<TreasureHuntMapView>();
+                break;
+        }
+    }
+}

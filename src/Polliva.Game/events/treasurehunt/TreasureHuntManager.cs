@@ -1,0 +1,264 @@
+using System.Collections;
+using CorvaneModules.Analytics.Interfaces;
+using Fibers;
+using Polliva.Engine;
+using Polliva.Game.Play;
+using Polliva.Game.Play.Session;
+using Polliva.LiveOps.Features;
+using Polliva.LiveOps.Features.Data;
+using Polliva.Map.Features;
+using Polliva.Map.Popups;
+using Polliva.Map.Streaming;
+using Polliva.Progression.Levels;
+
+namespace Polliva.Events.TreasureHunt;
+
+/// <summary>
+/// The handler of "treasure-hunt": a path of levels on a map of its own that ends in a chest. Losses cost lives only;
+/// every hunt that ends moves the player a difficulty tier up when its chest was opened, down when not, and on to the
+/// next level group.
+/// </summary>
+[DisplayName("Treasure Hunt")]
+public class TreasureHuntManager : MapFeatureHandler<TreasureHuntInstanceCustomData, TreasureHuntMetaData, TreasureHuntTypeCustomData>, IFeatureNotifications
+{
+    public const string TreasureHuntFeatureType = "treasure-hunt";
+
+    private readonly LevelDatabaseCollection levelDatabaseCollection;
+    private readonly IMapStreamerCollection mapStreamerCollection;
+    private readonly Func<ITieredLevels> levels;
+    private readonly IAnalytics analytics;
+    private bool isPlayingTreasureHunt;
+
+    /// <param name="levels">The hunt's tiered level database, asked on each use.</param>
+    public TreasureHuntManager(IFeatureManager featureManager, ITreasureHuntProvider provider, LevelDatabaseCollection levelDatabaseCollection,
+        IMapStreamerCollection mapStreamerCollection, Func<ITieredLevels> levels, IPlayerState playerState, IMapPopupManager popupManager, IAnalytics analytics)
+        : base(featureManager)
+    {
+        Provider = provider ?? throw new ArgumentNullException(nameof(provider));
+        this.levelDatabaseCollection = levelDatabaseCollection ?? throw new ArgumentNullException(nameof(levelDatabaseCollection));
+        this.mapStreamerCollection = mapStreamerCollection ?? throw new ArgumentNullException(nameof(mapStreamerCollection));
+        this.levels = levels ?? throw new ArgumentNullException(nameof(levels));
+        PlayerState = playerState ?? throw new ArgumentNullException(nameof(playerState));
+        ArgumentNullException.ThrowIfNull(popupManager);
+        this.analytics = analytics ?? throw new ArgumentNullException(nameof(analytics));
+        featureManager.OnFeatureDeactivated += OnFeatureDeactivated;
+        _ = new TreasureHuntStartPopup(featureManager, this, popupManager);
+        _ = new TreasureHuntSessionStartPopup(featureManager, this, popupManager);
+        _ = new TreasureHuntEndPopup(featureManager, this, popupManager);
+    }
+
+    public ITreasureHuntProvider Provider { get; set; }
+
+    public override IMapFeatureProvider MapFeatureProvider => Provider;
+
+    public IFeatureManager FeatureManager => featureManager;
+
+    public IPlayerState PlayerState { get; }
+
+    public override string FeatureType => TreasureHuntFeatureType;
+
+    public override bool AllowMultipleFeatureInstances => false;
+
+    public override int MetaDataVersion => 3;
+
+    public TreasureHuntConfig Config => Provider.Config;
+
+    public FeatureNotificationSettings? FeatureNotificationSettings => Config.FeatureNotificationSettings;
+
+    public TreasureHuntInstanceCustomData? InstanceCustomData => MapFeatureCustomData;
+
+    /// <exception cref="InvalidOperationException">The handler is not registered, so the type has no record.</exception>
+    public TreasureHuntTypeCustomData TypeCustomData => featureManager.GetFeatureTypeCustomData(this) as TreasureHuntTypeCustomData
+        ?? throw new InvalidOperationException("The treasure hunt has no per-type record: its handler is not registered with the feature manager.");
+
+    /// <summary>A themed map's bundle while a themed hunt is shown; none otherwise.</summary>
+    public AssetBundle? ThemeAssetBundle { get; set; }
+
+    public bool IsPlayingTreasureHunt => isPlayingTreasureHunt;
+
+    public int SecondsLeft => featureManager.GetActivatedFeature(this) is null ? -1 : featureManager.GetStabilizedTimeLeftToFeatureDurationEnd(this);
+
+    public bool IsActive => InstanceCustomData is { RewardClaimed: false };
+
+    public bool RewardClaimed => InstanceCustomData?.RewardClaimed ?? false;
+
+    public int FarthestCompletedLevel => InstanceCustomData?.farthestCompletedLevel ?? -1;
+
+    /// <summary>Levels and chest of a group.</summary>
+    public int LevelCount => levels().TotalNumberOfLevels;
+
+    /// <summary>Playable levels left; the chest is not one.</summary>
+    public int LevelsLeft => LevelCount - FarthestCompletedLevel - 2;
+
+    public ITieredLevels Levels => levels();
+
+    public LevelProxy GetLevel(int levelDotIndex)
+    {
+        var type = TypeCustomData;
+        return TieredLevelAddressing.GetLevel(levels(), type.DifficultyTier, type.LevelGroup, levelDotIndex);
+    }
+
+    public LevelProxy GetNextLevel() => GetLevel(FarthestCompletedLevel + 1);
+
+    /// <summary>Whether the address is the chest at the end of the group.</summary>
+    public bool IsChest(LevelProxy levelProxy) => levelProxy is { IndexPath.Count: 3 } && levelProxy.Index == LevelCount - 1;
+
+    public void LevelCompleted(LevelProxy levelProxy)
+    {
+        ArgumentNullException.ThrowIfNull(levelProxy);
+        if (InstanceCustomData is { } data)
+        {
+            data.farthestCompletedLevel = levelProxy.Index;
+        }
+
+        Save();
+    }
+
+    public void Save() => Provider.Save();
+
+    /// <summary>Pays the chest; however the routine ends, the instance is deactivated, which raises the tier.</summary>
+    public IEnumerator ClaimReward()
+    {
+        yield return new Fiber.OnExit(() =>
+        {
+            if (featureManager.GetActivatedFeature(this) is not null)
+            {
+                featureManager.DeactivateFeature(this);
+            }
+        });
+        if (InstanceCustomData is { } data)
+        {
+            data.RewardClaimed = true;
+        }
+
+        yield return Provider.ClaimReward(Config.RewardList);
+    }
+
+    /// <summary>One tier up after a won hunt, one down after a lost one, within the tiers; always the next group.</summary>
+    public void CalculateNextTierAndLevelGroup(bool won)
+    {
+        var type = TypeCustomData;
+        var tiers = levels().TierCount;
+        type.DifficultyTier = won ? Math.Min(type.DifficultyTier + 1, Math.Max(tiers - 1, 0)) : Math.Max(type.DifficultyTier - 1, 0);
+        type.LevelGroup++;
+        Save();
+    }
+
+    /// <summary>Drops a themed map: its bundle is no longer the hunt's, and its objects are released.</summary>
+    public void UnloadTheme()
+    {
+        mapStreamerCollection.RemoveThemeAssetBundle(MapIdentifier.TreasureHunt);
+        levelDatabaseCollection.RemoveThemeAssetBundle(MapIdentifier.TreasureHunt);
+        if (ThemeAssetBundle is { } bundle)
+        {
+            bundle.Unload();
+            ThemeAssetBundle = null;
+        }
+    }
+
+    /// <summary>
+    /// The themed bundle the metadata names; empty for none. A name that is no plain file name would reach outside the
+    /// bundle cache, so it is refused with a client error and the hunt keeps its built-in map.
+    /// </summary>
+    public string GetThemedTreasureHuntAssetBundleName(TreasureHuntMetaData? metaData)
+    {
+        if (metaData?.ThemedTreasureHuntAssetBundleName is not { Length: > 0 } name)
+        {
+            return string.Empty;
+        }
+
+        if (IsPlainFileName(name))
+        {
+            return name;
+        }
+
+        analytics.LogEvent(new ClientErrorEvent("TreasureHuntThemeBundleNameRefused", ClientErrorEvent.CurrentStackTrace(), data0: name.Length > 100 ? name[..100] : name));
+        return string.Empty;
+    }
+
+    /// <summary>A name the backend sent may only name a file beside the others: no folders, no way up, nothing hidden.</summary>
+    public static bool IsPlainFileName(string name) =>
+        name.Length is > 0 and <= 128 && name != "." && name != ".." && !name.Contains("..", StringComparison.Ordinal)
+        && name.IndexOfAny(['/', '\\', ':', '\0']) < 0 && name.All(character => !char.IsControl(character)) && name.Trim() == name;
+
+    public List<string> GetAssetBundles(FeatureData featureData) =>
+        GetThemedTreasureHuntAssetBundleName(featureData.GetMetaData(this)) is { Length: > 0 } name ? [name] : [];
+
+    public void FeatureInstanceWasHidden(ActivatedFeatureInstanceData instanceData)
+    {
+        if (isPlayingTreasureHunt)
+        {
+            SwitchToMainMapView();
+        }
+    }
+
+    public override string GetTimeLeftAsText()
+    {
+        var seconds = SecondsLeft;
+        if (seconds > 0)
+        {
+            return L.FormatSecondsAsColumnSeparated(seconds, L.Get("Ended"), TimeFormatOptions.None);
+        }
+
+        return LevelCount - FarthestCompletedLevel == 3 ? L.Get("Last chance!") : L.Get("Ended");
+    }
+
+    public string GetNotificationText(TimeSpan timeSpan, ActivatedFeatureInstanceData instanceData) => Provider.GetNotificationText(timeSpan, instanceData);
+
+    public override void FeatureRemovedFromDashboard(ActivatedFeatureInstanceData activatedFeatureInstanceData)
+    {
+        ArgumentNullException.ThrowIfNull(activatedFeatureInstanceData);
+        if (activatedFeatureInstanceData.FeatureInstanceActivationData is { } activation)
+        {
+            activation.ActivationServerTimeStamp = -1;
+        }
+
+        Save();
+    }
+
+    /// <exception cref="NotSupportedException">Any step but 0→1, 1→2 and 2→3.</exception>
+    public override Hashtable? UpgradeMetaData(Hashtable metaData, int fromVersion, int toVersion)
+    {
+        ArgumentNullException.ThrowIfNull(metaData);
+        return (fromVersion, toVersion) switch
+        {
+            (0, 1) or (2, 3) => metaData,
+
+            // The old layout is dropped: version 2 starts from the random sequence.
+            (1, 2) => new Hashtable { ["levelSetOverrideIndex"] = 0 },
+            _ => throw new NotSupportedException($"Upgrading the treasure-hunt meta data from version {fromVersion} to {toVersion} is not supported."),
+        };
+    }
+
+    public override TreasureHuntInstanceCustomData NewFeatureInstanceCustomData(FeatureData featureData) => new();
+
+    public override TreasureHuntTypeCustomData NewFeatureTypeCustomData() => new();
+
+    protected override void FadedToBlackSwitchingToFeatureMapView() => isPlayingTreasureHunt = true;
+
+    protected override void FadedToBlackSwitchingToMainMapView()
+    {
+        UnloadTheme();
+        isPlayingTreasureHunt = false;
+    }
+
+    protected override void MergeFeatureInstanceStatesImplementor(ref TreasureHuntInstanceCustomData toMerge, TreasureHuntInstanceCustomData? current, TreasureHuntInstanceCustomData? cloud)
+    {
+        toMerge.farthestCompletedLevel = Math.Max(current?.farthestCompletedLevel ?? -1, cloud?.farthestCompletedLevel ?? -1);
+        toMerge.RewardClaimed = (current?.RewardClaimed ?? false) || (cloud?.RewardClaimed ?? false);
+    }
+
+    protected override void MergeFeatureTypeStateImplementor(ref TreasureHuntTypeCustomData toMerge, TreasureHuntTypeCustomData? current, TreasureHuntTypeCustomData? cloud)
+    {
+        toMerge.DifficultyTier = Math.Max(current?.DifficultyTier ?? 0, cloud?.DifficultyTier ?? 0);
+        toMerge.LevelGroup = Math.Max(current?.LevelGroup ?? 0, cloud?.LevelGroup ?? 0);
+    }
+
+    private void OnFeatureDeactivated(ActivatedFeatureInstanceData instance)
+    {
+        if (instance.GetCustomInstanceData() is TreasureHuntInstanceCustomData data)
+        {
+            CalculateNextTierAndLevelGroup(data.RewardClaimed);
+        }
+    }
+}

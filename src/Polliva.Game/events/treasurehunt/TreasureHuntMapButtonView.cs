@@ -1,0 +1,34 @@
+using Polliva.Map.Screen.Buttons;
+
+namespace Polliva.Events.TreasureHunt;
+
+/// <summary>The hunt map's button strip: the time left, the lives and the way back, which releases a themed map.</summary>
+public class TreasureHuntMapButtonView : MapButtonView
+{
+    [NonSerialized] private TreasureHuntManager? featureHandler;
+
+    public override void ViewLoad(object?[] parameters)
+    {
+        base.ViewLoad(parameters);
+        if (parameters is [TreasureHuntManager handler, ..])
+        {
+            featureHandler = handler;
+        }
+    }
+
+    /// <summary>Back through the manager, so the fade releases a themed map.</summary>
+    public override void ExitButtonClicked() => (featureHandler ?? TreasureHuntMapView.Manager).SwitchToMainMapView();
+
+    protected override void Update()
+    {
+        base.Update();
+        if (timeLeftLabel is not null && featureHandler is not null)
+        {
+            var text = featureHandler.GetTimeLeftAsText();
+            if (timeLeftLabel.text != text)
+            {
+                timeLeftLabel.text = text;
+            }
+        }
+    }
+}

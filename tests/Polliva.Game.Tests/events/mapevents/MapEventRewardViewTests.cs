@@ -1,0 +1,89 @@
+using Corvane;
+using CorvaneModules.Foundation;
+using CorvaneModules.Inventory;
+using ItemAmount = Corvane.ItemAmount;
+using Polliva.Events.MapEvents;
+using Polliva.Events.OneLifeChallenge;
+using Polliva.Game.Tests.Game.Play.Flow;
+using Polliva.Game.Tests.Startup;
+using Polliva.Progression.Inventory.Overlay;
+using Polliva.UI.Core;
+using Polliva.UI.Views;
+
+namespace Polliva.Game.Tests.Events.MapEvents;
+
+/// <summary>The reward view of a map event on the real boot: its icons, the overlay's count, its claim and the input it holds.</summary>
+[Collection(StaticStateCollection.Name)]
+public sealed class MapEventRewardViewTests : IDisposable
+{
+    private readonly BootedGame game = new();
+
+    public void Dispose() => game.Dispose();
+
+    private static IInventoryService Inventory => ManagerRepository.Get<IInventoryService>();
+
+    [Fact]
+    public void FiveHundredCoinsAreOneIconAndTheOverlayCountsUpFromBeforeThem()
+    {
+        Inventory.Set(InventoryItem.Coin, 1500, "test");
+        var view = Open([new ItemAmount("Coin", 500)]);
+        var overlay = game.Views.FindOverlay<CurrencyOverlay>()!;
+
+        Assert.Equal("1 000", overlay.ShownText);
+        view.Claim();
+        game.FramesUntil("the reward view closes", () => game.Views.FindView<OneLifeChallengeRewardView>() is null, 2000);
+
+        Assert.Single(view.RewardObjects);
+        Assert.False(UICamera.InputDisabled);
+    }
+
+    [Fact]
+    public void ThreeBoostersAndUnlimitedLivesAreFourIconsAndTheBoostersArriveAtRisingPitch()
+    {
+        var view = Open([new ItemAmount("Dabbler", 3), new ItemAmount("UnlimitedLives", 3600)]);
+
+        view.Claim();
+        game.FramesUntil("the reward view closes", () => game.Views.FindView<OneLifeChallengeRewardView>() is null, 3000);
+
+        Assert.Equal(["Dabbler", "Dabbler", "Dabbler", "UnlimitedLives"], view.RewardObjects.Select(o => o.Item.ItemId));
+        Assert.Equal([1f, 1.2f, 1.4f], view.Arrivals.Select(a => MathF.Round(a.Pitch, 3)));
+    }
+
+    [Fact]
+    public void ASecondClaimPressStartsNothingMore()
+    {
+        var view = Open([new ItemAmount("Dabbler", 2)]);
+
+        view.Claim();
+        game.Frames(30);
+        view.Claim();
+        game.FramesUntil("the reward view closes", () => game.Views.FindView<OneLifeChallengeRewardView>() is null, 3000);
+
+        Assert.Equal(2, view.RewardObjects.Count);
+        Assert.Equal(2, view.Arrivals.Count);
+    }
+
+    [Fact]
+    public void ClosingTheViewHalfWayThroughTheClaimGivesInputBack()
+    {
+        var view = Open([new ItemAmount("Dabbler", 3)]);
+        var before = UICamera.InputDisableCount;
+
+        view.Claim();
+        game.Frames(40);
+        Assert.True(view.HoldsInputOff);
+        view.Close(0);
+        game.FramesUntil("the reward view closes", () => game.Views.FindView<OneLifeChallengeRewardView>() is null);
+
+        Assert.False(view.HoldsInputOff);
+        Assert.Equal(before, UICamera.InputDisableCount);
+    }
+
+    private OneLifeChallengeRewardView Open(List<ItemAmount> rewards)
+    {
+        game.Views.ShowView<OneLifeChallengeRewardView>(rewards);
+        game.FramesUntil("the reward view", () => game.Views.FindView<OneLifeChallengeRewardView>() is not null && !game.Views.AnyViewsAnimating
+            && game.Views.FindOverlay<CurrencyOverlay>() is not null);
+        return game.Views.FindView<OneLifeChallengeRewardView>()!;
+    }
+}

@@ -1,0 +1,280 @@
+using System.Collections;
+using Corvane;
+using Fibers;
+using Polliva.Events.TreasureHunt;
+using Polliva.Game.Play.Session;
+using Polliva.Game.Tests.LiveOps.Features;
+using Polliva.Game.Tests.Map.Popups;
+using Polliva.LiveOps.Features;
+using Polliva.LiveOps.Features.Data;
+using Polliva.Map.Streaming;
+using Polliva.Progression.Levels;
+using static Polliva.Game.Tests.Events.MapEventTestSupport;
+
+namespace Polliva.Game.Tests.Events.TreasureHunt;
+
+[Collection(EngineCollection.Name)]
+public sealed class TreasureHuntManagerTests : IDisposable
+{
+    private readonly FeatureManagerFixture f = new();
+    private readonly RecordingPopupManager queue = new();
+    private readonly RecordingHuntProvider provider = new();
+    private readonly SettablePlayer player = new() { FarthestUnlockedLevelIndex = 29 };
+    private readonly TableTiers tiers = new([2, 4, 2], 6);
+    private readonly Polliva.Analytics.Testing.RecordingAnalyticsStandIn analytics = new();
+    private readonly TreasureHuntManager manager;
+
+    public TreasureHuntManagerTests()
+    {
+        MapStreamerCollection.ResetInstance();
+        var main = Polliva.Progression.MainLevelDatabase.FromList();
+        manager = new TreasureHuntManager(f.Manager, provider, new LevelDatabaseCollection(main),
+            new MapStreamerCollection(new Polliva.Map.AssetBundles.Managed.BundlelessManagedAssetBundleManager(), new Polliva.Analytics.Events.BootAnalyticsStandInSystemBuilder.LogOnlyAnalytics()),
+            () => tiers, player, queue, analytics);
+        f.Manager.RegisterFeatureHandlers([manager]);
+        f.ServerTimeArrives(10_000);
+        StabilizedTime.SyncTime(f.Manager);
+    }
+
+    public void Dispose()
+    {
+        MapStreamerCollection.ResetInstance();
+        f.Dispose();
+    }
+
+    [Theory]
+    [InlineData(0, 0, 0, 0, 0)]
+    [InlineData(0, 3, 4, 0, 1)]
+    [InlineData(1, 0, 2, 1, 0)]
+    [InlineData(1, 5, 2, 1, 1)]
+    [InlineData(1, 7, 2, 1, 3)]
+    [InlineData(2, 1, 5, 2, 1)]
+    [InlineData(9, 2, 1, 2, 0)]
+    public void ALevelLiesAtTheClampedTierTheWrappedGroupAndItsDot(int tier, int group, int dot, int addressTier, int addressGroup)
+    {
+        Start("hunt-1");
+        manager.TypeCustomData.DifficultyTier = tier;
+        manager.TypeCustomData.LevelGroup = group;
+
+        Assert.Equal([addressTier, addressGroup, dot], manager.GetLevel(dot).IndexPath);
+        Assert.Equal(MapIdentifier.TreasureHunt, manager.GetLevel(dot).MapIdentifier);
+    }
+
+    [Theory]
+    [InlineData(0, true, 1)]
+    [InlineData(1, true, 2)]
+    [InlineData(2, true, 2)]
+    [InlineData(2, false, 1)]
+    [InlineData(0, false, 0)]
+    public void EachEndedHuntMovesTheTierByItsOutcomeAndGoesOnToTheNextGroup(int tier, bool won, int nextTier)
+    {
+        Start("hunt-1");
+        manager.TypeCustomData.DifficultyTier = tier;
+        manager.TypeCustomData.LevelGroup = 5;
+
+        if (won)
+        {
+            RunOnFiber(manager.ClaimReward());
+        }
+        else
+        {
+            TimeRunsOut();
+            manager.SwitchToFeatureMapView();
+            RunPopups(queue.Popups);
+        }
+
+        Assert.False(f.Manager.HasActiveFeature(manager));
+        Assert.Equal((nextTier, 6), (manager.TypeCustomData.DifficultyTier, manager.TypeCustomData.LevelGroup));
+    }
+
+    [Fact]
+    public void AClaimCutShortInsideTheRewardViewStillEndsTheHuntAsWon()
+    {
+        Start("hunt-1");
+        provider.HoldRewardView = true;
+        var fiber = new Fiber();
+        fiber.Start(manager.ClaimReward());
+        fiber.Step();
+
+        fiber.Terminate();
+
+        Assert.False(f.Manager.HasActiveFeature(manager));
+        Assert.Equal((1, 1), (manager.TypeCustomData.DifficultyTier, manager.TypeCustomData.LevelGroup));
+        Assert.Equal(["claim Coin x500"], provider.Calls.Where(call => call.StartsWith("claim", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void SixEntriesLeaveALastChanceAfterTheFourthWinAndTheChestAfterTheFifth()
+    {
+        Start("hunt-1");
+        TimeRunsOut();
+
+        manager.LevelCompleted(manager.GetLevel(3));
+
+        Assert.Equal(1, manager.LevelsLeft);
+        Assert.Equal("Last chance!", manager.GetTimeLeftAsText());
+        Assert.False(manager.IsChest(manager.GetNextLevel()));
+
+        manager.LevelCompleted(manager.GetLevel(4));
+
+        Assert.True(manager.IsChest(manager.GetNextLevel()));
+        Assert.Equal("Ended", manager.GetTimeLeftAsText());
+    }
+
+    [Fact]
+    public void TwoDevicesMergeToTheHigherTierGroupAndProgressAndKeepAClaim()
+    {
+        var type = new TreasureHuntTypeCustomData();
+        var instance = new TreasureHuntInstanceCustomData();
+
+        manager.MergeFeatureTypeState(ref type, new TreasureHuntTypeCustomData { DifficultyTier = 1, LevelGroup = 5 }, new TreasureHuntTypeCustomData { DifficultyTier = 2, LevelGroup = 4 });
+        manager.MergeFeatureInstanceStates(ref instance, new TreasureHuntInstanceCustomData { farthestCompletedLevel = 2, RewardClaimed = true },
+            new TreasureHuntInstanceCustomData { farthestCompletedLevel = 3 });
+
+        Assert.Equal((2, 5), (type.DifficultyTier, type.LevelGroup));
+        Assert.Equal((3, true), (instance.farthestCompletedLevel, instance.RewardClaimed));
+    }
+
+    [Theory]
+    [InlineData(0, 1, false)]
+    [InlineData(1, 2, true)]
+    [InlineData(2, 3, false)]
+    public void MetaDataIsUpgradedStepByStepAndVersionTwoStartsFromTheRandomSequence(int from, int to, bool replaced)
+    {
+        var old = new Hashtable { ["levelSetOverrideIndex"] = 4, ["levelSequence"] = "old" };
+
+        var upgraded = manager.UpgradeMetaData(old, from, to)!;
+
+        Assert.Equal(replaced ? 0 : 4, upgraded["levelSetOverrideIndex"]);
+        Assert.Equal(!replaced, upgraded.ContainsKey("levelSequence"));
+    }
+
+    [Theory]
+    [InlineData(0, 2)]
+    [InlineData(3, 4)]
+    [InlineData(1, 3)]
+    public void OtherUpgradeStepsAreRefused(int from, int to)
+    {
+        Assert.Throws<NotSupportedException>(() => manager.UpgradeMetaData([], from, to));
+    }
+
+    [Theory]
+    [InlineData("hunt_winter.bundle", "hunt_winter.bundle", false)]
+    [InlineData("", "", false)]
+    [InlineData(null, "", false)]
+    [InlineData("../../preferences.dat", "", true)]
+    [InlineData("themes/winter", "", true)]
+    [InlineData("C:\\winter", "", true)]
+    [InlineData("..", "", true)]
+    [InlineData("winter\n", "", true)]
+    public void OnlyAPlainFileNameFromTheBackendNamesAThemeBundle(string? name, string used, bool reported)
+    {
+        var bundle = manager.GetThemedTreasureHuntAssetBundleName(new TreasureHuntMetaData { ThemedTreasureHuntAssetBundleName = name });
+
+        Assert.Equal(used, bundle);
+        Assert.Equal(reported, analytics.LoggedEvents.OfType<ClientErrorEvent>().Any(error => Equals(error.ErrorName.GetValue(), "TreasureHuntThemeBundleNameRefused")));
+    }
+
+    [Fact]
+    public void TheFadeIntoTheHuntMarksItPlayingAndTheFadeBackReleasesTheTheme()
+    {
+        Start("hunt-1");
+        manager.SwitchToFeatureMapView();
+        manager.FadeToBlack();
+        Assert.True(manager.IsPlayingTreasureHunt);
+
+        manager.SwitchToMainMapView();
+        manager.FadeToBlack();
+
+        Assert.False(manager.IsPlayingTreasureHunt);
+        Assert.Equal(["save", "to feature map", "to main map"], provider.Calls);
+    }
+
+    [Fact]
+    public void WithoutAnInstanceProgressReadsMinusOne()
+    {
+        Assert.Equal(-1, manager.FarthestCompletedLevel);
+        Assert.Equal(-1, manager.SecondsLeft);
+        Assert.False(manager.IsActive);
+        Assert.Equal([0, 0, 0], manager.GetNextLevel().IndexPath);
+    }
+
+    private void Start(string id)
+    {
+        f.Receive(available: [f.Instance(manager, id, 1000, 20_000, metaVersion: 3)]);
+        RunPopups(queue.Popups);
+        Assert.True(manager.IsActive);
+        provider.Calls.Clear();
+    }
+
+    private void TimeRunsOut()
+    {
+        f.Pass(10_000);
+        f.ServerTimeArrives(20_000);
+        StabilizedTime.SyncTime(f.Manager);
+    }
+
+    private static void RunOnFiber(IEnumerator routine)
+    {
+        var fiber = new Fiber();
+        fiber.Start(routine);
+        fiber.StepUntilTerminated();
+    }
+
+    internal sealed class TableTiers(int[] groups, int groupLength) : ITieredLevels
+    {
+        public MapIdentifier MapIdentifier => MapIdentifier.TreasureHunt;
+
+        public int TierCount => groups.Length;
+
+        public int GroupCount(int tier) => groups[tier];
+
+        public int TotalNumberOfLevels => groupLength;
+    }
+
+    internal sealed class RecordingHuntProvider : ITreasureHuntProvider
+    {
+        public List<string> Calls { get; } = [];
+
+        public bool HoldRewardView { get; set; }
+
+        public TreasureHuntConfig Config { get; } = new() { FeatureEnabled = true, LevelRequired = 10, Rewards = [new ItemAmount("Coin", 500)] };
+
+        public ILevelAccomplishment NewLevelAccomplishment() => new LevelAccomplishment();
+
+        public IEnumerator ClaimReward(List<ItemAmount> rewards)
+        {
+            Calls.Add("claim " + string.Join(", ", rewards));
+            while (HoldRewardView)
+            {
+                yield return null;
+            }
+        }
+
+        public string GetNotificationText(TimeSpan timeSpan, ActivatedFeatureInstanceData instanceData) => "left " + timeSpan.TotalHours;
+
+        public void SwitchToFeatureMapView() => Calls.Add("to feature map");
+
+        public void SwitchToMainMapView() => Calls.Add("to main map");
+
+        public IEnumerator ShowFeatureEndedView()
+        {
+            Calls.Add("ended");
+            yield break;
+        }
+
+        public IEnumerator ShowFeatureStartView(EnumeratorResult<bool> result)
+        {
+            Calls.Add("start");
+            yield break;
+        }
+
+        public IEnumerator ShowFeatureStartSessionView(EnumeratorResult<bool> result)
+        {
+            Calls.Add("session start");
+            yield break;
+        }
+
+        public void Save() => Calls.Add("save");
+    }
+}
