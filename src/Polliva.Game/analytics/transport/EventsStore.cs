@@ -50,16 +50,26 @@ public sealed class EventsPool
 
     public void Add(string eventData)
     {
+        ArgumentNullException.ThrowIfNull(eventData);
+
+        // The record and its comma in one write at the end of the file, through the handle alone: no stream, no buffer of its own.
+        var length = Utf8.GetByteCount(eventData) + 1;
+        var rented = System.Buffers.ArrayPool<byte>.Shared.Rent(length);
         try
         {
-            using var stream = new FileStream(Filepath, FileMode.Append, FileAccess.Write, FileShare.Read);
-            var bytes = Utf8.GetBytes(eventData + ",");
-            stream.Write(bytes, 0, bytes.Length);
+            var written = Utf8.GetBytes(eventData, rented);
+            rented[written] = (byte)',';
+            using var handle = File.OpenHandle(Filepath, FileMode.Append, FileAccess.Write, FileShare.Read);
+            RandomAccess.Write(handle, rented.AsSpan(0, length), RandomAccess.GetLength(handle));
         }
         catch
         {
             IsTorn = true;
             throw;
+        }
+        finally
+        {
+            System.Buffers.ArrayPool<byte>.Shared.Return(rented);
         }
     }
 
