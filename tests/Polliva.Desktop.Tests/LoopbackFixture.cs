@@ -50,6 +50,9 @@ internal sealed class LoopbackFixture : IAsyncDisposable
             .Where(e => e.Collector is "production" or "eu")
             .Select(e => System.Text.Json.JsonDocument.Parse(e.EventJson).RootElement.GetProperty("eventName").GetString()!)];
 
+    /// <summary>Where a game's data folder keeps an analytics environment's pools.</summary>
+    public static string PoolFolder(string data, string environment) => Path.Combine(data, "CorvaneAnalytics", environment, "PersistedEvents");
+
     public LoopbackProxy Proxy => proxy ?? throw new InvalidOperationException("No proxy is running.");
 
     /// <summary>The proxy while it runs, or none.</summary>
