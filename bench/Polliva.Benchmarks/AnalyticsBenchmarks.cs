@@ -42,7 +42,6 @@ public class AnalyticsLogEventBenchmarks
     private IAnalytics analytics = null!;
     private DateTime now = new(2026, 6, 1, 12, 0, 0, DateTimeKind.Utc);
     private int counter;
-    private int events;
 
     [Params(GlobalStateCase.None, GlobalStateCase.Delta, GlobalStateCase.Full)]
     public GlobalStateCase GlobalState { get; set; }
@@ -80,15 +79,12 @@ public class AnalyticsLogEventBenchmarks
     [IterationSetup]
     public void Prepare()
     {
-        // What the frames between two events do: the store routines and upload passes step on; once a second (an event
-        // a frame) the engine writes the preferences, which makes the deferred documents.
+        // What the frame after an event does: the store routines and upload passes step on, and at its end the engine
+        // makes the deferred documents.
         Frames(1);
-        if (++events % 60 == 0)
-        {
-            var start = Stopwatch.GetTimestamp();
-            prefs.Save();
-            saves.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-        }
+        var start = Stopwatch.GetTimestamp();
+        prefs.Save();
+        saves.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
 
         if (GlobalState == GlobalStateCase.Delta)
         {
@@ -118,10 +114,10 @@ public class AnalyticsLogEventBenchmarks
     {
         Report("LogEvent " + GlobalState + ", staging modulo " + StagingModulo, calls, 0.3);
         Console.WriteLine($"// preference entries written per event: mean {writesPerCall.Average():F2}, max {writesPerCall.Max()}; "
-            + $"made at the once-a-second write: {prefs.DeferredWrites} in all, {(double)prefs.DeferredWrites / calls.Count:F2} per event");
+            + $"made at the frame's end: {prefs.DeferredWrites} in all, {(double)prefs.DeferredWrites / calls.Count:F2} per event");
         if (saves.Count > 0)
         {
-            Report("the once-a-second preferences write", saves, 0.3);
+            Report("making the deferred documents at the frame's end", saves, 0.3);
         }
 
         CorvaneAnalytics.ResetInstance();
@@ -285,7 +281,7 @@ internal sealed class BenchInstallId : IInstallId
     public void Delete() => throw new NotSupportedException("The benchmarks keep their install id.");
 }
 
-/// <summary>Preferences in memory that count the entries written or deleted, and make deferred texts at a write (Save) or read as the engine does.</summary>
+/// <summary>Preferences in memory that count the entries written or deleted, and make deferred texts when read or at Save (the engine: at the frame's end).</summary>
 internal sealed class CountingPreferences : IEnginePreferences
 {
     private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);

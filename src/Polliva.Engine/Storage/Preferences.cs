@@ -24,6 +24,7 @@ public static class Preferences
 
     // Texts made only when their key is read or the entries are about to be written, in the order they were set.
     private static readonly Dictionary<string, Func<string>> _deferred = new(StringComparer.Ordinal);
+    private static readonly List<KeyValuePair<string, Func<string>>> _making = [];
 
     /// <summary>The file in use, or null when preferences live in memory only.</summary>
     public static string? FilePath => _file?.Path;
@@ -79,11 +80,11 @@ public static class Preferences
     }
 
     /// <summary>
-    /// Sets a text that <paramref name="value"/> makes when it is needed: when the key is next read, or just before the
-    /// preferences are next written (the automatic write, <see cref="Save"/>, pause, focus loss, quit). For a document
-    /// changed many times a frame, which is then encoded once a write rather than once a change; it reaches the disk in
-    /// the same write a set made now would. A later set or delete of the key replaces it. <paramref name="value"/> runs
-    /// on the thread that reads or writes, and must not touch the preferences.
+    /// Sets a text that <paramref name="value"/> makes when it is needed: when the key is next read, at the end of the
+    /// frame (the host's automatic-write step), or before an earlier write (<see cref="Save"/>, pause, focus loss, quit).
+    /// For a document changed many times a frame, which is then encoded once a frame rather than once a change; it
+    /// reaches the disk in the same write a set made now would. A later set or delete of the key replaces it.
+    /// <paramref name="value"/> runs on the thread that reads or writes, and must not touch the preferences.
     /// </summary>
     public static void SetStringDeferred(string key, Func<string> value)
     {
@@ -215,6 +216,8 @@ public static class Preferences
     /// </summary>
     internal static void AutoSave(double now)
     {
+        // Deferred texts are made by the end of the frame they were set in: a frame without sets makes nothing.
+        MakeAllDeferred();
         if (_pendingWrite is { } pending)
         {
             if (!pending.IsCompleted)
@@ -227,7 +230,6 @@ public static class Preferences
 
         if (_dirty && now - _lastWrite >= MinimumSecondsBetweenWrites)
         {
-            MakeAllDeferred();
             BeginWrite(now);
         }
     }
@@ -346,11 +348,27 @@ public static class Preferences
 
     private static void MakeAllDeferred()
     {
-        while (_deferred.Count > 0)
+        if (_deferred.Count == 0)
         {
-            var (key, make) = _deferred.First();
-            _deferred.Remove(key);
-            SetString(key, make());
+            return;
+        }
+
+        foreach (var entry in _deferred)
+        {
+            _making.Add(entry);
+        }
+
+        _deferred.Clear();
+        try
+        {
+            foreach (var (key, make) in _making)
+            {
+                SetString(key, make());
+            }
+        }
+        finally
+        {
+            _making.Clear();
         }
     }
 
