@@ -35,6 +35,7 @@ public class AnalyticsLogEventBenchmarks
 {
     private readonly List<double> calls = [];
     private readonly List<int> writesPerCall = [];
+    private readonly List<double> saves = [];
     private EngineHost? host;
     private string dataPath = string.Empty;
     private CountingPreferences prefs = null!;
@@ -78,12 +79,18 @@ public class AnalyticsLogEventBenchmarks
     [IterationSetup]
     public void Prepare()
     {
-        // What the frames between two events do: the store routines and upload passes step on.
+        // What the frame after an event does: the store routines and upload passes step on, and at its end the engine
+        // makes the deferred documents.
         Frames(1);
+        var start = Stopwatch.GetTimestamp();
+        prefs.Save();
+        saves.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+
         if (GlobalState == GlobalStateCase.Delta)
         {
             counter++;
         }
+
         else if (GlobalState == GlobalStateCase.Full)
         {
             // Two days in turn: a full state is due at every call, and the counts keep two days only.
@@ -106,7 +113,13 @@ public class AnalyticsLogEventBenchmarks
     public void Cleanup()
     {
         Report("LogEvent " + GlobalState + ", staging modulo " + StagingModulo, calls, 0.3);
-        Console.WriteLine($"// preference entries written per event: mean {writesPerCall.Average():F2}, max {writesPerCall.Max()}");
+        Console.WriteLine($"// preference entries written per event: mean {writesPerCall.Average():F2}, max {writesPerCall.Max()}; "
+            + $"made at the frame's end: {prefs.DeferredWrites} in all, {(double)prefs.DeferredWrites / calls.Count:F2} per event");
+        if (saves.Count > 0)
+        {
+            Report("making the deferred documents at the frame's end", saves, 0.3);
+        }
+
         CorvaneAnalytics.ResetInstance();
         host?.Shutdown();
         CorvanePlayerPrefs.ResetForTests(new CountingPreferences(), () => DateTime.UtcNow);
@@ -268,41 +281,78 @@ internal sealed class BenchInstallId : IInstallId
     public void Delete() => throw new NotSupportedException("The benchmarks keep their install id.");
 }
 
-/// <summary>Preferences in memory that count the entries written or deleted.</summary>
+/// <summary>Preferences in memory that count the entries written or deleted, and make deferred texts when read or at Save (the engine: at the frame's end).</summary>
 internal sealed class CountingPreferences : IEnginePreferences
 {
     private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Func<string>> deferred = new(StringComparer.Ordinal);
 
     public int Writes { get; set; }
 
     public void SetInt(string key, int value) => Set(key, value);
 
-    public int GetInt(string key, int defaultValue) => values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+    public int GetInt(string key, int defaultValue) => Read(key).TryGetValue(key, out var v) && v is int i ? i : defaultValue;
 
     public void SetFloat(string key, float value) => Set(key, value);
 
-    public float GetFloat(string key, float defaultValue) => values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
+    public float GetFloat(string key, float defaultValue) => Read(key).TryGetValue(key, out var v) && v is float f ? f : defaultValue;
 
     public void SetString(string key, string value) => Set(key, value);
 
     public void SetString(string key, ReadOnlySpan<char> value) => Set(key, value.ToString());
 
-    public string GetString(string key, string defaultValue) => values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+    public string GetString(string key, string defaultValue) => Read(key).TryGetValue(key, out var v) && v is string s ? s : defaultValue;
 
-    public bool HasKey(string key) => values.ContainsKey(key);
+    public bool HasKey(string key) => Read(key).ContainsKey(key);
 
     public void DeleteKey(string key)
     {
         Writes++;
+        deferred.Remove(key);
         values.Remove(key);
     }
 
-    public bool Save() => true;
+    private Dictionary<string, object> Read(string key)
+    {
+        Make(key);
+        return values;
+    }
+
+    /// <summary>The entries made from deferred texts at the writes.</summary>
+    public int DeferredWrites { get; private set; }
+
+    public void SetStringDeferred(string key, Func<string> value)
+    {
+        values.Remove(key);
+        deferred[key] = value;
+    }
+
+    public bool Save()
+    {
+        foreach (var (key, make) in deferred)
+        {
+            DeferredWrites++;
+            values[key] = make();
+        }
+
+        deferred.Clear();
+        return true;
+    }
 
     private void Set(string key, object value)
     {
         Writes++;
+        deferred.Remove(key);
         values[key] = value;
+    }
+
+    private void Make(string key)
+    {
+        if (deferred.Remove(key, out var make))
+        {
+            DeferredWrites++;
+            values[key] = make();
+        }
     }
 }
 

@@ -127,7 +127,7 @@ public sealed class AnalyticsLoopbackTests : IAsyncLifetime
         return repository;
     });
 
-    private static string PoolFolder(string data, string environment) => Path.Combine(data, "CorvaneAnalytics", environment, "PersistedEvents");
+    private static string PoolFolder(string data, string environment) => LoopbackFixture.PoolFolder(data, environment);
 
     /// <summary>The records the environment's pools still hold.</summary>
     private static int PoolRecords(string data, string environment) =>

@@ -38,11 +38,20 @@ internal sealed class LoopbackFixture : IAsyncDisposable
     /// How many events of the name the stand-in's production collectors hold, sent before the device registered
     /// ("UNKNOWN") or after it (under the install ids its count packages came with).
     /// </summary>
-    public int EventsAtTheCollector(string eventName) =>
-        Server.Storage.ListCountPackages().Select(p => p.InstallId).Append(Polliva.Backend.Contracts.CollectorWire.UnknownInstallId).Distinct()
+    public int EventsAtTheCollector(string eventName) => EventNamesAtTheCollector().Count(name => name == eventName);
+
+    /// <summary>
+    /// The names of the events the stand-in's production collectors hold, each install id's in the order they arrived
+    /// ("UNKNOWN" last).
+    /// </summary>
+    public IReadOnlyList<string> EventNamesAtTheCollector() =>
+        [.. Server.Storage.ListCountPackages().Select(p => p.InstallId).Append(Polliva.Backend.Contracts.CollectorWire.UnknownInstallId).Distinct()
             .SelectMany(id => Server.Storage.ListCollectedEvents(id))
-            .Count(e => e.Collector is "production" or "eu"
-                && System.Text.Json.JsonDocument.Parse(e.EventJson).RootElement.GetProperty("eventName").GetString() == eventName);
+            .Where(e => e.Collector is "production" or "eu")
+            .Select(e => System.Text.Json.JsonDocument.Parse(e.EventJson).RootElement.GetProperty("eventName").GetString()!)];
+
+    /// <summary>Where a game's data folder keeps an analytics environment's pools.</summary>
+    public static string PoolFolder(string data, string environment) => Path.Combine(data, "CorvaneAnalytics", environment, "PersistedEvents");
 
     public LoopbackProxy Proxy => proxy ?? throw new InvalidOperationException("No proxy is running.");
 

@@ -22,6 +22,10 @@ public static class Preferences
     // Why this run keeps preferences in memory though a file was asked for; null when memory was chosen.
     private static string? _memoryReason;
 
+    // Texts made only when their key is read or the entries are about to be written, in the order they were set.
+    private static readonly Dictionary<string, Func<string>> _deferred = new(StringComparer.Ordinal);
+    private static readonly List<KeyValuePair<string, Func<string>>> _making = [];
+
     /// <summary>The file in use, or null when preferences live in memory only.</summary>
     public static string? FilePath => _file?.Path;
 
@@ -34,6 +38,8 @@ public static class Preferences
     public static void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
+        ArgumentNullException.ThrowIfNull(key);
+        _deferred.Remove(key);
         if (!IsWellFormed(value))
         {
             throw new ArgumentException($"The text for the preference '{key}' holds a broken character (a lone surrogate) and cannot be stored.", nameof(value));
@@ -60,6 +66,7 @@ public static class Preferences
             throw new ArgumentException($"The text for the preference '{key}' holds a broken character (a lone surrogate) and cannot be stored.", nameof(value));
         }
 
+        _deferred.Remove(key);
         var found = _entries.TryGetValue(key, out var old);
         if (found && old.Kind == PreferenceKind.String && old.Chars.SequenceEqual(value))
         {
@@ -69,6 +76,28 @@ public static class Preferences
         var buffer = found && old.Buffer is { } kept ? kept : new PreferenceText(value.Length);
         buffer.Set(value);
         _entries[key] = PreferenceValue.Of(buffer);
+        _dirty = true;
+    }
+
+    /// <summary>
+    /// Sets a text that <paramref name="value"/> makes when it is needed: when the key is next read, at the end of the
+    /// frame (the host's automatic-write step), or before an earlier write (<see cref="Save"/>, pause, focus loss, quit).
+    /// For a document changed many times a frame, which is then encoded once a frame rather than once a change; it
+    /// reaches the disk in the same write a set made now would. A later set or delete of the key replaces it.
+    /// <paramref name="value"/> runs on the thread that reads or writes, and must not touch the preferences.
+    /// </summary>
+    public static void SetStringDeferred(string key, Func<string> value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ArgumentNullException.ThrowIfNull(value);
+        if (!IsWellFormed(key))
+        {
+            throw new ArgumentException("A preference key holds a broken character (a lone surrogate).", nameof(key));
+        }
+
+        _deferred[key] = value;
+
+        // So the automatic write comes for it, as it would for a set.
         _dirty = true;
     }
 
@@ -85,12 +114,14 @@ public static class Preferences
     public static bool HasKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
+        MakeDeferred(key);
         return _entries.ContainsKey(key);
     }
 
     public static void DeleteKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
+        _deferred.Remove(key);
         if (_entries.Remove(key))
         {
             _dirty = true;
@@ -99,6 +130,7 @@ public static class Preferences
 
     public static void DeleteAll()
     {
+        _deferred.Clear();
         if (_entries.Count > 0)
         {
             _entries.Clear();
@@ -113,6 +145,7 @@ public static class Preferences
     public static PreferencesSaveResult Save()
     {
         CompletePendingWrite();
+        MakeAllDeferred();
         if (_file is null)
         {
             return _memoryReason is null ? PreferencesSaveResult.Success : PreferencesSaveResult.Failure(_memoryReason);
@@ -125,6 +158,7 @@ public static class Preferences
     public static void UseMemory()
     {
         CompletePendingWrite();
+        _deferred.Clear();
         _file = null;
         _entries = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
         _memoryReason = null;
@@ -140,6 +174,7 @@ public static class Preferences
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         CompletePendingWrite();
+        _deferred.Clear();
         var file = new PreferencesFile(path);
         var loaded = file.Load();
         if (loaded.Problem is not null)
@@ -167,6 +202,7 @@ public static class Preferences
     internal static void Flush()
     {
         CompletePendingWrite();
+        MakeAllDeferred();
         if (_dirty)
         {
             Write(Time.RealtimeSinceStartup);
@@ -180,6 +216,8 @@ public static class Preferences
     /// </summary>
     internal static void AutoSave(double now)
     {
+        // Deferred texts are made by the end of the frame they were set in: a frame without sets makes nothing.
+        MakeAllDeferred();
         if (_pendingWrite is { } pending)
         {
             if (!pending.IsCompleted)
@@ -285,6 +323,7 @@ public static class Preferences
     private static void Set(string key, PreferenceValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
+        _deferred.Remove(key);
         if (!IsWellFormed(key))
         {
             throw new ArgumentException("A preference key holds a broken character (a lone surrogate).", nameof(key));
@@ -297,6 +336,40 @@ public static class Preferences
 
         _entries[key] = value;
         _dirty = true;
+    }
+
+    private static void MakeDeferred(string key)
+    {
+        if (_deferred.Remove(key, out var make))
+        {
+            SetString(key, make());
+        }
+    }
+
+    private static void MakeAllDeferred()
+    {
+        if (_deferred.Count == 0)
+        {
+            return;
+        }
+
+        foreach (var entry in _deferred)
+        {
+            _making.Add(entry);
+        }
+
+        _deferred.Clear();
+        try
+        {
+            foreach (var (key, make) in _making)
+            {
+                SetString(key, make());
+            }
+        }
+        finally
+        {
+            _making.Clear();
+        }
     }
 
     /// <summary>False for texts with unpaired surrogates, which cannot be written as UTF-8.</summary>
@@ -326,6 +399,7 @@ public static class Preferences
     private static bool TryGet(string key, PreferenceKind kind, out PreferenceValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
+        MakeDeferred(key);
         return _entries.TryGetValue(key, out value) && value.Kind == kind;
     }
 

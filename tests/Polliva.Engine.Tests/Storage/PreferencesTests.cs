@@ -690,6 +690,80 @@ public sealed class PreferencesTests : IDisposable
     }
 
     // Steps one frame and waits for the automatic write it may have started, so the file can be read back.
+    [Theory]
+    [InlineData("save")]
+    [InlineData("automatic write")]
+    [InlineData("pause")]
+    [InlineData("focus loss")]
+    [InlineData("quit")]
+    public void ADeferredTextIsMadeOnceAndReachesTheFileAtTheWriteThatASetWouldReach(string moment)
+    {
+        var host = moment == "quit" ? EngineHost.CreateHeadless(_clock) : _host;
+        Preferences.UseFile(PrefsPath);
+        Preferences.SetInt("a", 1);
+        Preferences.Save();
+        var made = new List<string>();
+
+        // Only the deferred texts changed: the write is still due, and the last of them is the one made.
+        Preferences.SetStringDeferred("counts", () => { made.Add("first"); return "first"; });
+        Preferences.SetStringDeferred("counts", () => { made.Add("second"); return "second"; });
+        Assert.Empty(made);
+        switch (moment)
+        {
+            case "save":
+                Assert.True(Preferences.Save().Saved);
+                break;
+            case "automatic write":
+                _clock.Advance(2);
+                host.Step(0.1f);
+                Preferences.CompletePendingWrite();
+                break;
+            case "pause":
+                host.SetApplicationPause(true);
+                break;
+            case "focus loss":
+                host.SetApplicationFocus(false);
+                break;
+            default:
+                Application.Quit();
+                host.Step(0.01f);
+                break;
+        }
+
+        Assert.Equal(["second"], made);
+        Assert.Equal("second", PreferencesFile.Parse(File.ReadAllBytes(PrefsPath))["counts"].Text);
+        Assert.Equal(1, ReadBack("a"));
+    }
+
+    [Fact]
+    public void ADeferredTextIsMadeWhenReadAndALaterSetOrDeleteReplacesIt()
+    {
+        Preferences.UseFile(PrefsPath);
+        var made = 0;
+        Preferences.SetStringDeferred("counts", () => (++made).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Assert.True(Preferences.HasKey("counts"));
+        Assert.Equal("1", Preferences.GetString("counts"));
+        Assert.Equal("1", Preferences.GetString("counts"));
+        Assert.Equal(1, made);
+
+        Preferences.SetStringDeferred("counts", () => (++made).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Preferences.SetString("counts", "set");
+        Preferences.SetStringDeferred("other", () => (++made).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Preferences.DeleteKey("other");
+        Preferences.SetStringDeferred("int", () => (++made).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Preferences.SetInt("int", 7);
+        Preferences.Save();
+
+        Assert.Equal(1, made);
+        Assert.Equal("set", Preferences.GetString("counts"));
+        Assert.False(Preferences.HasKey("other"));
+        Assert.Equal(7, Preferences.GetInt("int"));
+        var stored = PreferencesFile.Parse(File.ReadAllBytes(PrefsPath));
+        Assert.Equal("set", stored["counts"].Text);
+        Assert.False(stored.ContainsKey("other"));
+        Assert.Equal(7, stored["int"].Int);
+    }
+
     private void StepAndFinishWrite(float deltaTime)
     {
         _host.Step(deltaTime);

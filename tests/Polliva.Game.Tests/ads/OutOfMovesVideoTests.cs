@@ -6,7 +6,7 @@ using Polliva.Commerce.Shop;
 using Polliva.Game.Play.Session;
 using Polliva.Game.Tests.Game.Play.Flow;
 using Polliva.Game.Tests.Platform;
-using Polliva.Game.Tests.TestSupport;
+using Polliva.Tests.Shared;
 
 namespace Polliva.Game.Tests.Ads;
 

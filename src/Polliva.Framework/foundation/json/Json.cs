@@ -14,7 +14,16 @@ public sealed class Json : IJson
     /// The type whose encoder writes an object: classes that declare a type id themselves are written through their
     /// nearest ancestor that does not, so the id lands in the text.
     /// </summary>
+    // A type's attributes never change; the walk is asked at every encode.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, Type> BaseSerializationTypes = new();
+
     public static Type GetBaseSerializationType(Type actualType)
+    {
+        ArgumentNullException.ThrowIfNull(actualType);
+        return BaseSerializationTypes.GetOrAdd(actualType, static actual => WalkToBaseSerializationType(actual));
+    }
+
+    private static Type WalkToBaseSerializationType(Type actualType)
     {
         var type = actualType;
         while (type.BaseType != null && type.IsDefined(typeof(JsonTypeAttribute), false))

@@ -54,6 +54,9 @@ public static class CorvanePlayerPrefs
 
     public static void SetString(string name, string value) => Store.SetString(HashName(name), value);
 
+    /// <summary>A plain text made from <paramref name="value"/> when the entry is read or the preferences are about to be written.</summary>
+    public static void SetStringDeferred(string name, Func<string> value) => Store.SetStringDeferred(HashName(name), value);
+
     public static string GetString(string name) => Store.GetString(HashName(name), string.Empty);
 
     public static string GetString(string name, string defaultValue) => Store.GetString(HashName(name), defaultValue);
@@ -62,14 +65,19 @@ public static class CorvanePlayerPrefs
     public static void SetSignedString(string name, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
+        Store.SetString(HashName(name), Signed(name, value));
+    }
 
-        // One text of value and signature, written in place: settings texts are large and saved often.
-        var signed = string.Create(value.Length + SignatureLength, (value, name), static (chars, state) =>
-        {
-            state.value.AsSpan().CopyTo(chars);
-            CorvanePrefsExtensions.WriteSignature(state.value, state.name, chars[state.value.Length..]);
-        });
-        Store.SetString(HashName(name), signed);
+    /// <summary>
+    /// The same as <see cref="SetSignedString(string, string)"/> for a text that <paramref name="value"/> makes and signs
+    /// only when the entry is read or the preferences are about to be written: a document changed at every event is
+    /// encoded and signed once a write. A later set or delete of the name replaces it.
+    /// </summary>
+    public static void SetSignedStringDeferred(string name, Func<string> value)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        ArgumentNullException.ThrowIfNull(value);
+        Store.SetStringDeferred(HashName(name), () => Signed(name, value()));
     }
 
     /// <summary>
@@ -85,6 +93,17 @@ public static class CorvanePlayerPrefs
         value.CopyTo(0, chars, value.Length);
         CorvanePrefsExtensions.WriteSignature(chars.AsSpan(0, value.Length), name, chars.AsSpan(value.Length, SignatureLength));
         Store.SetString(HashName(name), chars.AsSpan(0, length));
+    }
+
+    // One text of value and signature, written in place: settings texts are large and saved often.
+    private static string Signed(string name, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        return string.Create(value.Length + SignatureLength, (value, name), static (chars, state) =>
+        {
+            state.value.AsSpan().CopyTo(chars);
+            CorvanePrefsExtensions.WriteSignature(state.value, state.name, chars[state.value.Length..]);
+        });
     }
 
     /// <summary>The stored text when its signature holds; a wrongly signed entry is deleted and reads as the default.</summary>

@@ -19,6 +19,8 @@ internal sealed class EnginePreferences : IEnginePreferences
 
     public string GetString(string key, string defaultValue) => Preferences.GetString(key, defaultValue);
 
+    public void SetStringDeferred(string key, Func<string> value) => Preferences.SetStringDeferred(key, value);
+
     public bool HasKey(string key) => Preferences.HasKey(key);
 
     public void DeleteKey(string key) => Preferences.DeleteKey(key);

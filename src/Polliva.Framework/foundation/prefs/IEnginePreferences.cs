@@ -18,6 +18,9 @@ internal interface IEnginePreferences
 
     string GetString(string key, string defaultValue);
 
+    /// <summary>Sets a text that <paramref name="value"/> makes once the key is read or the store is about to be written.</summary>
+    void SetStringDeferred(string key, Func<string> value) => SetString(key, value());
+
     bool HasKey(string key);
 
     void DeleteKey(string key);

@@ -16,6 +16,12 @@ public class LocalStorageJSONObject<T> : ILocalStorageObject<T>
 
     public virtual void Save(T data) => localStorageString.Save(JsonSerializer.Encode(data));
 
+    public virtual void SaveDeferred(T data)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        localStorageString.SaveDeferred(() => JsonSerializer.Encode(data));
+    }
+
     public virtual bool Exists() => localStorageString.Exists();
 
     public virtual T Load() => JsonSerializer.Decode<T>(localStorageString.Load()) ?? new T();

@@ -16,6 +16,12 @@ public class PlayerPrefsSignedString : ILocalStorageString
         CorvanePlayerPrefs.Save();
     }
 
+    public virtual void SaveDeferred(Func<string> data)
+    {
+        CorvanePlayerPrefs.SetSignedStringDeferred(key, data);
+        CorvanePlayerPrefs.Save();
+    }
+
     public virtual string Load() => CorvanePlayerPrefs.GetSecuredString(key, string.Empty);
 
     /// <summary>True when an entry is stored, signed correctly or not.</summary>

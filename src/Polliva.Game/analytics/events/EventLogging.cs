@@ -217,7 +217,7 @@ public sealed class EventLogger : IEventLogger
 
     private IEnumerator StoreAndUpload(SerializedEvent serialized)
     {
-        Log.Debug(AnalyticsLogCategory.Instance, () => "LogEvent - '" + serialized.EventName + "', json=" + MiniJSON.jsonEncode(serialized.EventData, false, 0));
+        Log.Debug(AnalyticsLogCategory.Instance, () => "LogEvent - '" + serialized.EventName + "', json=" + serialized.ToJson());
         yield return eventsUploader.DoStoreEvent(serialized);
         yield return null;
         yield return eventsUploader.UploadEvents();

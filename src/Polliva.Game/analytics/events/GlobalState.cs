@@ -62,7 +62,7 @@ public sealed class GlobalStateEventIdRepository : IGlobalStateEventIdRepository
     public void GenerateNew()
     {
         container.EventId = Guid.NewGuid().ToString("D");
-        storage.Save(container);
+        storage.SaveDeferred(container);
     }
 }
 
@@ -89,7 +89,7 @@ public sealed class FullGlobalStateEventTimeStampRepository : IFullGlobalStateEv
     public void UpdateFullGlobalStateTimestamp(DateTime timestamp)
     {
         container.Timestamp = timestamp;
-        storage.Save(container);
+        storage.SaveDeferred(container);
     }
 }
 

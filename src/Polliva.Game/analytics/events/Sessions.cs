@@ -61,8 +61,12 @@ public sealed class TimestampRepository : ITimestampRepository
         this.utcNow = utcNow ?? throw new ArgumentNullException(nameof(utcNow));
     }
 
-    public void UpdateLastActiveTimestamp() =>
-        CorvanePlayerPrefs.SetString(LAST_ACTIVE_TIMESTAMP_KEY, GetCurrentTimestamp().ToString(CultureInfo.InvariantCulture));
+    /// <summary>Moved at every event: the moment is taken now, its text made when the preferences are read or written.</summary>
+    public void UpdateLastActiveTimestamp()
+    {
+        var now = GetCurrentTimestamp();
+        CorvanePlayerPrefs.SetStringDeferred(LAST_ACTIVE_TIMESTAMP_KEY, () => now.ToString(CultureInfo.InvariantCulture));
+    }
 
     public double GetCurrentTimestamp() => (GetCurrentDateTime() - Epoch).TotalMilliseconds / 1000.0;
 

@@ -41,9 +41,20 @@ public sealed class PersistedParameter
     private Type? valueType;
     private object? value;
     private bool hasValue;
+    private string? rawValue;
 
+    /// <summary>The value's JSON text; for a value set here, made when first asked (the container is written once a preferences write).</summary>
     [JsonSerializable("rawValue")]
-    public string? RawValue { get; set; }
+    public string? RawValue
+    {
+        get => rawValue ??= hasValue ? JsonSerializer.Encode(value) : null;
+        set
+        {
+            rawValue = value;
+            hasValue = false;
+            this.value = null;
+        }
+    }
 
     [JsonSerializable("id")]
     public string? Id { get; set; }
@@ -71,7 +82,7 @@ public sealed class PersistedParameter
         {
             this.value = value;
             hasValue = true;
-            RawValue = JsonSerializer.Encode(value);
+            rawValue = null;
         }
     }
 }
@@ -136,7 +147,8 @@ public sealed class StatefulRepository : IStatefulParameterRegistry, IGlobalStat
             container.Parameters[parameter.Id.Value!] = new PersistedParameter { Id = parameter.Id.Value, ValueType = parameter.ValueType, Value = parameter.Value, IsNamed = parameter.IsNamed };
         }
 
-        Save();
+        // One update per parameter of a global state: the container is made into text once, when the preferences are written.
+        storage.SaveDeferred(container);
     }
 
     public bool HasPreviousValue(ParameterId id) => id.Value is not null && container.Parameters.ContainsKey(id.Value);

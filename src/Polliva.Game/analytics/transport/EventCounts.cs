@@ -176,7 +176,7 @@ public interface IEventCountStore
     void Clear();
 }
 
-/// <summary>The counters not packed yet, saved whole at every count.</summary>
+/// <summary>The counters not packed yet, saved whole at every count (made into text when the preferences are written).</summary>
 public sealed class EventCountStore : IEventCountStore
 {
     private readonly ILocalStorageObject<StoredEvents> storage;
@@ -196,7 +196,9 @@ public sealed class EventCountStore : IEventCountStore
         ArgumentNullException.ThrowIfNull(eventData);
         var key = eventData.ToKey();
         stored.Events[key] = stored.Events.GetValueOrDefault(key) + 1;
-        Save();
+
+        // Counted at every event: encoded and signed when the preferences are next written, which is when it would reach the disk anyway.
+        storage.SaveDeferred(stored);
     }
 
     public IReadOnlyDictionary<string, int> GetEvents() => stored.Events;

@@ -17,6 +17,9 @@ public sealed class EventsPool
 
     private DateTime creationTime = DateTime.MinValue;
 
+    // Asked only of the pool new records would go to: the store is loaded over up to a thousand pools at start.
+    private bool? isTorn;
+
     public EventsPool(string filePath)
     {
         Filepath = filePath ?? throw new ArgumentNullException(nameof(filePath));
@@ -26,10 +29,8 @@ public sealed class EventsPool
             using (File.Create(filePath))
             {
             }
-        }
-        else
-        {
-            IsTorn = !EndsWithComma(filePath);
+
+            isTorn = false;
         }
     }
 
@@ -40,7 +41,7 @@ public sealed class EventsPool
     public bool IsLocked { get; set; }
 
     /// <summary>The last write was cut short; new records go to a new pool so the whole ones here stay readable.</summary>
-    public bool IsTorn { get; private set; }
+    public bool IsTorn => isTorn ??= !EndsWithComma(Filepath);
 
     public long Size => new FileInfo(Filepath).Length;
 
@@ -50,17 +51,27 @@ public sealed class EventsPool
 
     public void Add(string eventData)
     {
-        try
+        ArgumentNullException.ThrowIfNull(eventData);
+        using var handle = File.OpenHandle(Filepath, FileMode.Append, FileAccess.Write, FileShare.Read);
+        Write(handle, RandomAccess.GetLength(handle), eventData);
+    }
+
+    /// <summary>
+    /// Appends the record and its comma when the file holds at most <paramref name="maxSize"/> bytes; false, with
+    /// nothing written, when it holds more. The file must exist.
+    /// </summary>
+    public bool TryAddWithin(long maxSize, string eventData)
+    {
+        ArgumentNullException.ThrowIfNull(eventData);
+        using var handle = File.OpenHandle(Filepath, FileMode.Open, FileAccess.Write, FileShare.Read);
+        var size = RandomAccess.GetLength(handle);
+        if (size > maxSize)
         {
-            using var stream = new FileStream(Filepath, FileMode.Append, FileAccess.Write, FileShare.Read);
-            var bytes = Utf8.GetBytes(eventData + ",");
-            stream.Write(bytes, 0, bytes.Length);
+            return false;
         }
-        catch
-        {
-            IsTorn = true;
-            throw;
-        }
+
+        Write(handle, size, eventData);
+        return true;
     }
 
     public void Append(string text) => File.AppendAllText(Filepath, text, Utf8);
@@ -73,8 +84,8 @@ public sealed class EventsPool
     public IEnumerator ReadTextAsync(EventsReadResult result)
     {
         ArgumentNullException.ThrowIfNull(result);
-        using var stream = new FileStream(Filepath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-        using var buffer = new MemoryStream();
+        using var stream = new FileStream(Filepath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1, FileOptions.SequentialScan);
+        using var buffer = new MemoryStream((int)Math.Min(stream.Length, 64 * READ_CHUNK) + READ_CHUNK);
         var chunk = new byte[READ_CHUNK];
         while (true)
         {
@@ -97,6 +108,28 @@ public sealed class EventsPool
         var dot = Filename.LastIndexOf('.');
         var stem = dot < 0 ? Filename : Filename[..dot];
         return DateTime.FromFileTimeUtc(long.TryParse(stem, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var time) && time >= 0 ? time : 0);
+    }
+
+    /// <summary>The record and its comma in one write at the end of the file, through the handle alone: no stream, no buffer of its own.</summary>
+    private void Write(Microsoft.Win32.SafeHandles.SafeFileHandle handle, long end, string eventData)
+    {
+        var length = Utf8.GetByteCount(eventData) + 1;
+        var rented = System.Buffers.ArrayPool<byte>.Shared.Rent(length);
+        try
+        {
+            var written = Utf8.GetBytes(eventData, rented);
+            rented[written] = (byte)',';
+            RandomAccess.Write(handle, rented.AsSpan(0, length), end);
+        }
+        catch
+        {
+            isTorn = true;
+            throw;
+        }
+        finally
+        {
+            System.Buffers.ArrayPool<byte>.Shared.Return(rented);
+        }
     }
 
     private static bool EndsWithComma(string path)
@@ -153,6 +186,14 @@ public sealed class EventsStore
 
     public void AddEvent(string eventData)
     {
+        // The usual write: the current pool's size is read from the handle the record goes through, one open and no
+        // stat by name; a file gone from under the store fails here as the size query would.
+        if (CurrentPool is { IsTorn: false } current && current.TryAddWithin(EventsPool.MAX_SIZE, eventData))
+        {
+            DropOldestOverTheBound();
+            return;
+        }
+
         CheckPools();
         CurrentPool!.Add(eventData);
     }
@@ -206,6 +247,11 @@ public sealed class EventsStore
             CreateAndAddNewPool();
         }
 
+        DropOldestOverTheBound();
+    }
+
+    private void DropOldestOverTheBound()
+    {
         if (pools.Count > maxPools)
         {
             RemovePool(pools[0]);

@@ -252,7 +252,7 @@ public sealed class EventsUploader : AbstractEventsUploader
 
         try
         {
-            PersistedEvents.AddEvent(MiniJSON.jsonEncode(serializedEvent.EventData, false, 0));
+            PersistedEvents.AddEvent(serializedEvent.ToJson());
         }
         catch (Exception error) when (EventsStore.IsStorageException(error))
         {
@@ -264,7 +264,7 @@ public sealed class EventsUploader : AbstractEventsUploader
     public override IEnumerator DoStoreEvent(SerializedEvent serializedEvent)
     {
         ArgumentNullException.ThrowIfNull(serializedEvent);
-        var text = MiniJSON.jsonEncode(serializedEvent.EventData, false, 0);
+        var text = serializedEvent.ToJson();
         for (var tries = 1; ; tries++)
         {
             if (StoreUnavailable is not null)
@@ -360,6 +360,9 @@ public sealed class EventsUploader : AbstractEventsUploader
                 yield break;
             }
 
+            // A drain runs over up to a thousand pools while the game plays: each frame does one file operation or
+            // one piece of the body, never a delete, an open and a body together.
+            yield return null;
             var read = new EventsReadResult();
             yield return pool.ReadTextAsync(read);
             var data = read.Data;
@@ -367,6 +370,8 @@ public sealed class EventsUploader : AbstractEventsUploader
             {
                 yield break;
             }
+
+            yield return null;
 
             Log.Info(AnalyticsLogCategory.Instance, () => "CorvaneAnalytics/EventStore/UploadEvents - environment=" + environment + ", eventsToUpload.Length=" + data.Length
                 + ", number of events=" + (CountOf(data, "},{") + 1));
@@ -378,6 +383,7 @@ public sealed class EventsUploader : AbstractEventsUploader
             if (rc == (int)ReturnCode.NoError)
             {
                 PersistedEvents.RemovePool(pool);
+                yield return null;
             }
             else if (rc <= (int)ReturnCode.RetryLater)
             {

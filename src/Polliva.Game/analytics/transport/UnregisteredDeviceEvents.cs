@@ -123,7 +123,7 @@ public sealed class UnregisteredDeviceEventsUploader : AbstractEventsUploader
 
     public UnregisteredDeviceEventsStorage CreateEventsStore() => Storage = openStorage();
 
-    public override void StoreEvent(SerializedEvent serializedEvent) => Storage.Add(MiniJSON.jsonEncode(serializedEvent.EventData, false, 0));
+    public override void StoreEvent(SerializedEvent serializedEvent) => Storage.Add(serializedEvent.ToJson());
 
     public override IEnumerator DoStoreEvent(SerializedEvent serializedEvent)
     {

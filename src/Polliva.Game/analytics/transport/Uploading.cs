@@ -6,9 +6,24 @@ namespace CorvaneModules.CorvaneAnalyticsModule;
 /// <summary>One event's stored record: its name and its key-value table.</summary>
 public sealed class SerializedEvent
 {
+    private Hashtable eventData = [];
+    private string? json;
+
     public string EventName { get; set; } = string.Empty;
 
-    public Hashtable EventData { get; set; } = [];
+    /// <summary>The record; it is not changed in place once logged.</summary>
+    public Hashtable EventData
+    {
+        get => eventData;
+        set
+        {
+            eventData = value ?? throw new ArgumentNullException(nameof(value));
+            json = null;
+        }
+    }
+
+    /// <summary>The record as compact JSON, made once: each environment stores the same text.</summary>
+    public string ToJson() => json ??= MiniJSON.jsonEncode(eventData, false, 0);
 }
 
 /// <summary>Stores events and uploads them to the collector.</summary>

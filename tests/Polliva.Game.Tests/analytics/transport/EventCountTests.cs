@@ -288,4 +288,40 @@ public sealed class EventCountTests : IDisposable
             done = true;
         }
     }
+
+    [Fact]
+    public void CountsMadeIntoTextOnlyAtThePreferencesWriteAreAllInTheFileTheNextRunReads()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "polliva-counts-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        var file = Path.Combine(folder, Polliva.Engine.Preferences.FileName);
+        try
+        {
+            Polliva.Engine.Preferences.UseFile(file);
+            CorvanePlayerPrefs.ResetForTests(new EnginePreferences(), () => Today);
+            var counts = new EventCountStore(CountsEntry(), Cache());
+            var day = Today.ToString("yyyy-MM-dd", global::System.Globalization.CultureInfo.InvariantCulture);
+            var started = new EventStorageKeys("h1", "levelStarted", 7, "1.0.7", day);
+            var failed = new EventStorageKeys("h2", "levelFailed", 7, "1.0.7", day);
+            counts.Add(started);
+            counts.Add(failed);
+            counts.Add(started);
+
+            // Read in this run, the entry holds what was counted so far.
+            Assert.Equal(2, new EventCountStore(CountsEntry(), Cache()).GetEvents()[started.ToKey()]);
+            counts.Add(started);
+            Assert.True(Polliva.Engine.Preferences.Save().Saved);
+
+            // The next run reads the file: every count is there.
+            Polliva.Engine.Preferences.UseFile(file);
+            var next = new EventCountStore(CountsEntry(), Cache()).GetEvents();
+            Assert.Equal(3, next[started.ToKey()]);
+            Assert.Equal(1, next[failed.ToKey()]);
+        }
+        finally
+        {
+            Polliva.Engine.Preferences.UseMemory();
+            Directory.Delete(folder, true);
+        }
+    }
 }

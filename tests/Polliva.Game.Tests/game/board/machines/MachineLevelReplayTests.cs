@@ -7,7 +7,7 @@ using Polliva.Game.Board.Pieces;
 using Polliva.Game.Play.Session;
 using Polliva.Game.Tests.Game.Board.Core;
 using Polliva.Game.Tests.Game.Board.Skeletal;
-using Polliva.Game.Tests.TestSupport;
+using Polliva.Tests.Shared;
 
 namespace Polliva.Game.Tests.Game.Board.Machines;
 

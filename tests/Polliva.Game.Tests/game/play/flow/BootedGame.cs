@@ -1,4 +1,3 @@
-using System.Numerics;
 using CorvaneModules.Foundation;
 using Fibers;
 using Polliva.Engine;
@@ -10,6 +9,7 @@ using Polliva.Map;
 using Polliva.Map.Screen;
 using Polliva.UI.Core;
 using Polliva.UI.Views;
+using Polliva.Tests.Shared;
 
 namespace Polliva.Game.Tests.Game.Play.Flow;
 
@@ -20,6 +20,7 @@ public sealed class BootedGame : IDisposable
 
     private readonly string dataPath;
     private readonly bool keepData;
+    private readonly LevelPlayer player;
 
     /// <param name="dataPath">The data folder to boot on; a new one of its own when none.</param>
     /// <param name="keepData">Leave the data folder on disposal, for a later boot on it.</param>
@@ -30,6 +31,9 @@ public sealed class BootedGame : IDisposable
         global::Boot.MainLevels = storedMainOnly ? null : () => Polliva.Progression.MainLevelDatabase.FromList();
         this.dataPath = dataPath ?? Path.Combine(Path.GetTempPath(), "polliva-flow-" + Guid.NewGuid().ToString("N"));
         this.keepData = keepData;
+        player = new LevelPlayer(Frame, () =>
+            "views: " + (ManagerRepository.Has<UIViewManager>() ? string.Join(", ", Views.GetViewNameStack()) : "(no view manager)")
+            + "; unhandled: " + string.Join(" | ", Unhandled.Select(e => e.InnerException?.ToString() ?? e.ToString())));
         // The input switch is process-wide; a test that stopped mid-sequence must not leave it off for the next.
         UICamera.ResetState();
         Host = EngineHost.CreateHeadless(this.dataPath);
@@ -87,21 +91,7 @@ public sealed class BootedGame : IDisposable
     }
 
     /// <summary>Steps frames until the condition holds; fails, naming what was awaited, after the limit.</summary>
-    public int FramesUntil(string what, Func<bool> condition, int limit = 6000)
-    {
-        for (var frames = 0; frames < limit; frames++)
-        {
-            if (condition())
-            {
-                return frames;
-            }
-
-            Frame();
-        }
-
-        var views = ManagerRepository.Has<UIViewManager>() ? string.Join(", ", Views.GetViewNameStack()) : "(no view manager)";
-        throw new Xunit.Sdk.XunitException($"No {what} after {limit} frames; views: {views}; unhandled: {string.Join(" | ", Unhandled.Select(e => e.InnerException?.ToString() ?? e.ToString()))}");
-    }
+    public int FramesUntil(string what, Func<bool> condition, int limit = 6000) => player.FramesUntil(what, condition, limit);
 
     /// <summary>
     /// Switches from the title to the main map, as a returning player's Play does, and waits until its start-up
@@ -119,79 +109,16 @@ public sealed class BootedGame : IDisposable
         return Shown<MapView>()!;
     }
 
-    public static Polliva.Progression.MainLevelDatabase Database => ManagerRepository.Get<Polliva.Progression.MainProgressionManager>().GetDatabase();
+    public static Polliva.Progression.MainLevelDatabase Database => LevelPlayer.Database;
 
-    /// <summary>
-    /// Starts a main level as a click on its dot does (from the title or the map; the start view the map opened for
-    /// that level is taken as it is) and presses Play on its start view, then waits until the board takes input.
-    /// </summary>
-    public GameView PlayLevel(int index)
-    {
-        if (GameFlow.gameFlow is null)
-        {
-            MapView.StartNewNormalLevelGame(Database.GetLevel(index), index);
-        }
-        else
-        {
-            FramesUntil("the running flow's start view", () => Shown<Polliva.Progression.LevelViews.LevelStartView>() is not null && !Views.IsFading);
-            Assert.Equal(index, Shown<Polliva.Progression.LevelViews.LevelStartView>()!.data!.levelIndex);
-        }
+    /// <inheritdoc cref="LevelPlayer.PlayLevel(int)"/>
+    public GameView PlayLevel(int index) => player.PlayLevel(index);
 
-        return PressPlay();
-    }
+    /// <inheritdoc cref="LevelPlayer.PlayQuest()"/>
+    public GameView PlayQuest() => player.PlayQuest();
 
-    /// <summary>Plays the current gate's next quest as its quest view's Play does, then waits until the board takes input.</summary>
-    public GameView PlayQuest()
-    {
-        var quests = Views.ShowView<Polliva.Progression.Gates.Views.PlayQuestsInfoView>();
-        FramesUntil("the quest view", () => !Views.IsFading && !Views.AnyViewsAnimating);
-        quests.View.PlayQuestClicked();
-        return PressPlay();
-    }
-
-    private GameView PressPlay()
-    {
-        FramesUntil("start view", () => Shown<Polliva.Progression.LevelViews.LevelStartView>() is not null && !Views.IsFading);
-        Shown<Polliva.Progression.LevelViews.LevelStartView>()!.StartClicked();
-        FramesUntil("game view taking input", () => Shown<GameView>() is { board.BoardIsBuilt: true } && !UICamera.InputDisabled && !Views.IsFading
-            && Shown<ObjectiveSlideInView>() is null && Session.State == LevelSession.SessionState.Playing);
-        return Shown<GameView>()!;
-    }
-
-    /// <summary>A drag as a player makes it, through the board's UI camera, over cells by index.</summary>
-    public void Drag(GameView view, params int[] cells)
-    {
-        var board = view.board!;
-        var camera = UICamera.FindCameraForLayer(board.SceneObject.Layer)!.cachedCamera!;
-        Vector2 ScreenOf(int cell)
-        {
-            var screen = camera.WorldToScreenPoint(board.boardCells[cell].Transform.Position);
-            return new Vector2(screen.X, screen.Y);
-        }
-
-        Input.State.PointerSimulated = true;
-        try
-        {
-            Input.SimulateMouseMove(ScreenOf(cells[0]));
-            Input.SimulateMouseDown(0, ScreenOf(cells[0]));
-            Frame();
-            for (var i = 1; i < cells.Length; i++)
-            {
-                for (var k = 1; k <= 2; k++)
-                {
-                    Input.SimulateMouseMove(Vector2.Lerp(ScreenOf(cells[i - 1]), ScreenOf(cells[i]), k / 2f));
-                    Frame();
-                }
-            }
-
-            Input.SimulateMouseUp(0, ScreenOf(cells[^1]));
-            Frame();
-        }
-        finally
-        {
-            Input.State.PointerSimulated = false;
-        }
-    }
+    /// <inheritdoc cref="LevelPlayer.Drag(GameView, int[])"/>
+    public void Drag(GameView view, params int[] cells) => player.Drag(view, cells);
 
     public void Dispose()
     {

@@ -7,7 +7,7 @@ using Polliva.Game.Tests.Startup;
 using Polliva.Map;
 using Polliva.UI.Core;
 using Polliva.UI.Views;
-using Polliva.Game.Tests.TestSupport;
+using Polliva.Tests.Shared;
 using Polliva.Progression.LevelViews;
 
 namespace Polliva.Game.Tests.Game.Play.Flow;

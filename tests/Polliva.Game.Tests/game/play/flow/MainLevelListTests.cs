@@ -8,7 +8,7 @@ using Polliva.Game.Tests.Startup;
 using Polliva.Map;
 using Polliva.Progression;
 using Polliva.UI.Controls;
-using Polliva.Game.Tests.TestSupport;
+using Polliva.Tests.Shared;
 using Polliva.Progression.Gates;
 using Polliva.Progression.LevelViews;
 

@@ -5,7 +5,7 @@ using Polliva.Game.Play.Session;
 using Polliva.Game.Tests.Game.Play.Flow;
 using Polliva.Game.Tests.Startup;
 using Polliva.Progression;
-using Polliva.Game.Tests.TestSupport;
+using Polliva.Tests.Shared;
 using Polliva.Progression.LevelViews;
 
 namespace Polliva.Game.Tests.Game.Play.Stages;

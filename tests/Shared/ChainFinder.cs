@@ -1,6 +1,6 @@
 using Polliva.Game.Board;
 
-namespace Polliva.Game.Tests.TestSupport;
+namespace Polliva.Tests.Shared;
 
 /// <summary>
 /// Finds a chain on a board the way a player might: from each cell in board order, growing greedily by the first
