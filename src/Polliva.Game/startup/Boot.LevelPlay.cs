@@ -139,6 +139,8 @@ public partial class Boot
         repository.Register<IGateManager>(gates, typeof(IGateManager));
 
         var celebrations = repository.Register(new Polliva.Rewards.Celebrations.CelebrationManager());
+        repository.Register<Polliva.Platform.Social.IRewardCelebration>(celebrations, typeof(Polliva.Platform.Social.IRewardCelebration));
+        repository.Register<Polliva.Progression.Gates.Views.IGateCelebration>(celebrations, typeof(Polliva.Progression.Gates.Views.IGateCelebration));
         repository.Register<Polliva.UserSettings.INewCloudSettingsRewards>(new Polliva.Startup.NewCloudSettingsRewards(), typeof(Polliva.UserSettings.INewCloudSettingsRewards));
         var boosters = repository.Register(new BoostManager(celebrations, settings));
         var popups = repository.Register((Polliva.Map.Popups.MapPopupManager)Built<Polliva.Map.Popups.IMapPopupManager>());

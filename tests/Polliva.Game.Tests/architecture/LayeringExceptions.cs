@@ -161,8 +161,8 @@ internal static class LayeringExceptions
         // progression/
         LayeringException.Allow(typeof(Polliva.Progression.Database), [typeof(Polliva.Rewards.Jukebox.JukeboxDatabase)],
             "the root game database points to every subsystem's database, the jukebox's among them"),
-        LayeringException.Allow(typeof(Polliva.Progression.Gates.Views.GateHelper), [typeof(Polliva.Commerce.PurchaseProgressView), typeof(Polliva.Commerce.ShopAnalyticsData), typeof(Polliva.Commerce.ShopItemIdentifier), typeof(Polliva.Commerce.ShopManager), typeof(Polliva.Map.MapView), typeof(Polliva.Map.MapViewBase), typeof(Polliva.Rewards.Celebrations.CelebrationManager)],
-            "an unlocked gate is bought through the shop's purchase view, celebrated and presented over the map"),
+        LayeringException.Allow(typeof(Polliva.Progression.Gates.Views.GateHelper), [typeof(Polliva.Commerce.PurchaseProgressView), typeof(Polliva.Commerce.ShopAnalyticsData), typeof(Polliva.Commerce.ShopItemIdentifier), typeof(Polliva.Commerce.ShopManager), typeof(Polliva.Map.MapView), typeof(Polliva.Map.MapViewBase)],
+            "an unlocked gate is bought through the shop's purchase view and presented over the map"),
         LayeringException.Allow(typeof(Polliva.Progression.Inventory.ItemDatabase.IconicPrefabDatabase), [typeof(Polliva.Commerce.ShopItemIdentifier)],
             "the catalogue of shop items' illustrations is keyed by the shop's item identifier"),
         LayeringException.Allow(typeof(Polliva.Progression.Lives.Views.NoMoreLivesView), [typeof(Polliva.Commerce.PurchaseResult), typeof(Polliva.Commerce.ShopAnalyticsData), typeof(Polliva.Commerce.ShopItemIdentifier), typeof(Polliva.Commerce.ShopManager), typeof(Polliva.Commerce.ShopManagerHelperCoins), typeof(Polliva.Commerce.ShopView)],

@@ -85,6 +85,7 @@ internal static class Layers
         ("commerce/", "commerce"),
         ("analytics/monitoring/", "the monitoring feed"),
         ("events/", "competitive events"),
+        ("rewards/celebrations/", "the reward celebration"),
         ("challenges/", "challenges"),
         ("rewards/", "rewards"),
         ("newsfeed/", "the news feed"),
