@@ -31,6 +31,7 @@ public partial class Boot
     public static IEnumerable<(Type View, string Path)> GameViewTable =>
         GameViewTemplates.Views.Concat(LevelViewTemplates.Views).Concat(MapViewTemplates.Views).Concat(ContinueViewTemplates.Views)
             .Concat(Polliva.Progression.LevelViews.TestLevelEndedViewTemplate.Views).Concat(Polliva.Rewards.Celebrations.CelebrationViewTemplates.Views)
+            .Concat(Polliva.NewsFeed.RewardView.RewardViewTemplates.Views)
             .Concat(MapTemplates.Views).Concat(LevelLoopViews).Concat(Quindle.UserSettingsProvider.UserSettingsViewTemplates.Views)
             .Concat(Polliva.Ads.AgeGate.AgeGateViewTemplates.Views);
 
@@ -48,6 +49,7 @@ public partial class Boot
         ContinueViewTemplates.EnsureRegistered(art);
         Polliva.Progression.LevelViews.TestLevelEndedViewTemplate.EnsureRegistered(art);
         Polliva.Rewards.Celebrations.CelebrationViewTemplates.EnsureRegistered(art);
+        Polliva.NewsFeed.RewardView.RewardViewTemplates.EnsureRegistered(art);
         ItemDatabaseTemplates.EnsureRegistered(art);
         RegisterLevelLoopViews(art);
         Polliva.Ads.Simulated.SimulatedAdTemplates.EnsureRegistered(art);

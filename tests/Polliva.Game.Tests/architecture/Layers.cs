@@ -86,6 +86,7 @@ internal static class Layers
         ("analytics/monitoring/", "the monitoring feed"),
         ("events/", "competitive events"),
         ("rewards/celebrations/", "the reward celebration"),
+        ("newsfeed/rewardview/", "the reward view"),
         ("challenges/", "challenges"),
         ("rewards/", "rewards"),
         ("newsfeed/", "the news feed"),

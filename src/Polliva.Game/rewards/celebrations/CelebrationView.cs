@@ -141,7 +141,7 @@ public class CelebrationView : UIView
                         song.UpdateUI(otherParameters[1]?.ToString() ?? string.Empty, otherParameters[2]?.ToString() ?? string.Empty);
                     }
 
-                    SetText(description, L.Format(L.Get("{0} As performed By: {1}"), otherParameters[2] + "\n", otherParameters[1]));
+                    SetText(description, L.Format("{0} As performed By: {1}", otherParameters[2] + "\n", otherParameters[1]));
                 }
 
                 rewardSequence.Add(SlidePanelOut());
@@ -182,7 +182,7 @@ public class CelebrationView : UIView
                 SetCurrencyOverlay();
                 if (rewardType == RewardType.TournamentEnded && otherParameters.Count > 0)
                 {
-                    SetText(description, L.Format(items.GetDescriptionFromRewardType(RewardType.TournamentEnded, string.Empty),
+                    SetText(description, string.Format(System.Globalization.CultureInfo.CurrentCulture, items.GetDescriptionFromRewardType(RewardType.TournamentEnded, string.Empty),
                         Convert.ToInt32(otherParameters[0], System.Globalization.CultureInfo.InvariantCulture), RankText()));
                 }
 
