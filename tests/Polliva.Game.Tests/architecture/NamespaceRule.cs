@@ -107,6 +107,8 @@ public static class NamespaceRule
         new("CorvaneModules.JSON.Logging", "foundation/json/Logging"),
         new("CorvaneModules.JsonSchemaGeneration", "foundation/schema"),
         new("CorvaneModules.LocalNotifications", "newsfeed/notifications"),
+        new("CorvaneModules.LocalNotifications.Analytics", "newsfeed/notifications/analytics"),
+        new("CorvaneModules.LocalNotifications.PlatformAdapters", "newsfeed/notifications/platformadapters"),
         new("CorvaneModules.Localization", "ui/localization"),
         new("CorvaneModules.MapAvatars", "map/avatars"),
         new("CorvaneModules.NSMainBundle", "platform/deviceutils"),
