@@ -13,6 +13,7 @@ public sealed class MobileNotificationCenter
     public const string FileName = "DeviceNotifications.json";
 
     private static MobileNotificationCenter? current;
+    private static string? currentDataPath;
     private static string? openedFrom;
 
     private readonly Dictionary<string, NotificationChannel> channels = new(StringComparer.Ordinal);
@@ -38,10 +39,12 @@ public sealed class MobileNotificationCenter
     {
         get
         {
-            var path = Path.Combine(Application.PersistentDataPath, FileName);
-            if (current is null || current.storePath != path)
+            // Compared by the data folder itself: the once-a-second delivery asks for it and must not build a path each time.
+            var dataPath = Application.PersistentDataPath;
+            if (current is null || !string.Equals(currentDataPath, dataPath, StringComparison.Ordinal))
             {
-                current = new MobileNotificationCenter(path, static () => DateTime.UtcNow);
+                current = new MobileNotificationCenter(Path.Combine(dataPath, FileName), static () => DateTime.UtcNow);
+                currentDataPath = dataPath;
             }
 
             return current;
