@@ -1,7 +1,6 @@
 using System.Collections;
 using Corvane;
 using Polliva.Game.Board;
-using Polliva.Progression.Inventory.ItemDatabase;
 using Polliva.Rewards.Celebrations;
 
 namespace Polliva.Rewards.Jukebox;
@@ -10,7 +9,7 @@ namespace Polliva.Rewards.Jukebox;
 /// The jukebox's songs and how they unlock: stars held in each song's range of main levels plus bonus stars, the
 /// listened state, and the celebration of a newly unlocked song.
 /// </summary>
-public sealed class JukeboxManager : IJukeboxBonusStars
+public sealed class JukeboxManager
 {
     private readonly JukeboxDatabase database;
     private readonly CelebrationManager celebrationManager;
