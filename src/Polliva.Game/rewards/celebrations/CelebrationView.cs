@@ -445,7 +445,7 @@ public class CelebrationView : UIView
             rewards[item.RewardName] = rewards.GetValueOrDefault(item.RewardName) - step;
             if (piece is not null)
             {
-                var flight = FlyPiece(piece, target with { Z = target.Z - 5f }, m);
+                var flight = CurrencyOverlay.FlyTo(piece, target with { Z = target.Z - 5f }, yCurve ?? Database.Curves.CurrencyOverlayCurve, m);
                 yield return last && !willGiveCoins ? FiberHelper.RunParallel(flight, ShrinkPivot()) : flight;
                 soundPitch += 0.2f;
                 SceneObject.Destroy(piece.SceneObject);
@@ -459,19 +459,6 @@ public class CelebrationView : UIView
         }
 
         SceneObject.Destroy(item.SceneObject);
-    }
-
-    private IEnumerator FlyPiece(Transform piece, Vector3 target, float duration)
-    {
-        var start = piece.Position;
-        var curve = yCurve ?? Database.Curves.CurrencyOverlayCurve;
-        yield return FiberHelper.RunParallel(
-            FiberAnimation.Animate(duration, t =>
-            {
-                var p = FiberAnimation.LerpNoClamp(start, target, t);
-                piece.Position = p with { Y = p.Y + curve.Evaluate(t) };
-            }),
-            FiberAnimation.ScaleTransform(piece, piece.LocalScale, new Vector3(0.4f, 0.4f, 0.4f), null, duration / 2f));
     }
 
     private IEnumerator ShrinkPivot()
