@@ -159,6 +159,18 @@ public sealed class SchedulerTests
         Assert.Equal(Now.AddSeconds(60), again.PendingNotifications.Single().UtcWhen);
     }
 
+    [Fact]
+    public void TheDeveloperListShowsWhatIsPendingSoonestFirst()
+    {
+        scheduler.ScheduleNotification(At("later", 120));
+        scheduler.ScheduleNotification(At("sooner", 60));
+        scheduler.ScheduleNotification(At("gone", -60));
+        var text = LocalNotificationsConsoleCommands.Describe(repository.GetAll(), scheduler.AreNotificationsEnabled());
+        Assert.Equal(
+            "2 scheduled, notifications on\n2026-12-28 12:01:00  sooner   - body of sooner\n2026-12-28 12:02:00  later   - body of later",
+            text);
+    }
+
     internal sealed class ManualClock(DateTime now) : ICorvaneDateTime
     {
         public DateTime UtcNow { get; set; } = now;
