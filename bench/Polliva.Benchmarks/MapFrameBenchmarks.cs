@@ -111,9 +111,9 @@ public class LevelEndToMapBenchmark
         var (toMap, mapTotal, mapLongest) = TimedFrames(() =>
         {
             // A celebration on the way (a booster's unlock) is closed as a player closes it.
-            if (game.Shown<Polliva.Rewards.Celebrations.CelebrationMessageView>() is { } celebration && !game.Views.AnyViewsAnimating && !game.Views.IsFading)
+            if (game.Shown<Polliva.Rewards.Celebrations.CelebrationView>() is { OkPressed: false } celebration && !game.Views.AnyViewsAnimating && !game.Views.IsFading)
             {
-                celebration.Button0Clicked();
+                celebration.OkClicked();
             }
 
             // So is the rating question the start-up sequence asks after some levels.

@@ -71,8 +71,8 @@ public class ResumePassBenchmark
             throw new InvalidOperationException("Test user A could not sign in at the stand-in.");
         }
 
-        game.FramesUntil("the welcome gift", () => game.Shown<CelebrationMessageView>() is not null && !game.Views.IsFading && !game.Views.AnyViewsAnimating);
-        game.Shown<CelebrationMessageView>()!.Close(0);
+        game.FramesUntil("the welcome gift", () => game.Shown<CelebrationView>() is not null && !game.Views.IsFading && !game.Views.AnyViewsAnimating);
+        game.Shown<CelebrationView>()!.Close(0);
         game.FramesUntil("the store's synchronisation", () => !Settings.SyncInProgress);
 
         var size = Fill();

@@ -6,7 +6,7 @@ namespace Polliva.Desktop;
 public sealed record DesktopOptions
 {
     public const string Usage =
-        "usage: Polliva.Desktop [--data DIR] [--headless] [--landscape | --window WxH] [--frames N] [--screenshot PATH] [--scene NAME [--steps] | --scene list] [--backend URL] [--country XX] [--store dev|play] [GAME-LINK]";
+        "usage: Polliva.Desktop [--data DIR] [--headless] [--landscape | --window WxH] [--frames N] [--screenshot PATH] [--scene NAME [--steps] | --scene list] [--backend URL] [--country XX] [--store dev|play] [--open-notification ID] [GAME-LINK]";
 
     /// <summary>The window's size without an option: a phone held upright.</summary>
     public const int PortraitWidth = 540;
@@ -49,6 +49,9 @@ public sealed record DesktopOptions
 
     /// <summary>A link in the game's URL scheme given on the command line, handed to the game's deep-link handlers.</summary>
     public string? DeepLink { get; init; }
+
+    /// <summary>The device notification the game is opened through: its identifier or device number.</summary>
+    public string? OpenNotification { get; init; }
 
     /// <summary>Reads the arguments; throws <see cref="ArgumentException"/> with a readable message for bad ones.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args)
@@ -118,6 +121,15 @@ public sealed record DesktopOptions
                         "play" => options with { DevelopmentStore = false },
                         _ => throw new ArgumentException($"--store needs dev or play, not '{Echo(store)}'."),
                     };
+                    break;
+                case "--open-notification":
+                    var notification = Value(args, ref i);
+                    if (string.IsNullOrWhiteSpace(notification))
+                    {
+                        throw new ArgumentException("--open-notification needs the identifier or the device number of a notification.");
+                    }
+
+                    options = options with { OpenNotification = notification };
                     break;
                 default:
                     if (options.DeepLink is null && CorvaneModules.DeepLinking.DesktopDeepLinks.IsGameLink(arg))

@@ -21,6 +21,7 @@ internal static class DesktopPlatform
         activity?.Dispose();
         activity = new DesktopActivityPlugin(facts);
         activity.Attach();
+        Polliva.Sdks.Notifications.MobileNotificationCenter.OpenedFrom(options.OpenNotification);
         if (options.DeepLink is not null)
         {
             if (!Uri.TryCreate(options.DeepLink, UriKind.Absolute, out _))

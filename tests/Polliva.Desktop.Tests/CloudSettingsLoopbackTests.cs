@@ -86,7 +86,8 @@ public sealed class CloudSettingsLoopbackTests : IAsyncLifetime
         Assert.Equal(before + Polliva.Startup.NewCloudSettingsRewards.WelcomeCoins, Coins);
         Assert.Equal(configuration.GetConfig<LivesConfig>()!.LifeRegenerationMaxCount, Inventory.GetAmount(InventoryItem.Life));
         Assert.Equal(configuration.GetConfig<Polliva.Events.TournamentConfig>()!.LifeRegenerationMaxCount, tournament.GetNumberOfLives());
-        Assert.Contains("+" + Polliva.Startup.NewCloudSettingsRewards.WelcomeCoins, celebration.message!.text, StringComparison.Ordinal);
+        Assert.Equal(Polliva.Startup.NewCloudSettingsRewards.WelcomeCoins, celebration.rewards[Polliva.Startup.NewCloudSettingsRewards.CelebratedReward]);
+        Assert.Equal(Polliva.Rewards.Celebrations.RewardType.FirstTimeFacebookLogin, celebration.rewardType);
         Assert.Equal(0, Assert.Single(Proxy.Exchanges, e => e.Path == Create).ReturnCode);
         celebration.Close(0);
         SettleSettings();
@@ -103,7 +104,7 @@ public sealed class CloudSettingsLoopbackTests : IAsyncLifetime
         SettleSettings();
 
         Assert.Equal(gifted, Coins);
-        Assert.Null(Views.FindView<CelebrationMessageView>());
+        Assert.Null(Views.FindView<CelebrationView>());
         Assert.Single(Proxy.Exchanges, e => e.Path == Create);
     }
 
@@ -159,7 +160,7 @@ public sealed class CloudSettingsLoopbackTests : IAsyncLifetime
         Boot("a-second");
         SignIn("A");
         SettleSettings();
-        Assert.Null(Views.FindView<CelebrationMessageView>());
+        Assert.Null(Views.FindView<CelebrationView>());
         var downloaded = Coins;
         Assert.Equal(created, downloaded);
         Inventory.Add(InventoryItem.Coin, 7, "test", null, null);
@@ -246,7 +247,7 @@ public sealed class CloudSettingsLoopbackTests : IAsyncLifetime
         Assert.True(loggedOut.value);
     }
 
-    private CelebrationMessageView WelcomeCelebration() => Shown<CelebrationMessageView>("the welcome gift's celebration");
+    private CelebrationView WelcomeCelebration() => Shown<CelebrationView>("the welcome gift's celebration");
 
     private T Shown<T>(string what)
         where T : UIView

@@ -76,8 +76,9 @@ public sealed class FeatureManagerLoopbackTests : IAsyncLifetime
         var instance = Assert.Single(manager.GetActivatedFeatures(handler));
         Assert.Equal(1, handler.Activations);
         Assert.Equal(InstanceId, instance.Id);
-        var notifications = (RecordingScheduler)ManagerRepository.Get<IScheduler>();
-        Assert.Equal(LoopQuestHandler.Type, notifications.Pending[InstanceId + "_expires_60"].CustomData[LocalNotificationCustomDataKeys.ORIGIN]);
+        var notifications = ManagerRepository.Get<IScheduler>();
+        var pending = ((Scheduler)((SchedulerAnalyticsDecorator)notifications).Inner).PendingNotifications;
+        Assert.Equal(LoopQuestHandler.Type, Assert.Single(pending, n => n.Id == InstanceId + "_expires_60").CustomData![LocalNotificationCustomDataKeys.ORIGIN]);
 
         // The stand-in's clock passes the end: the next reply brings the time, and the next fade ends it.
         Server.Storage.AdvanceClock(700);
@@ -88,7 +89,7 @@ public sealed class FeatureManagerLoopbackTests : IAsyncLifetime
         FadeToBlack();
         Assert.Empty(manager.GetAllActivatedFeaturesUnfiltered());
         Assert.Contains(InstanceId, manager.GetDeactivatedFeatureIds());
-        Assert.DoesNotContain(InstanceId + "_expires_60", notifications.Pending.Keys);
+        Assert.False(notifications.Contains(InstanceId + "_expires_60"));
 
         // A restart inside the instance's window again: it is listed, but never activated again.
         Server.Storage.AdvanceClock(-700);

@@ -67,8 +67,8 @@ public sealed class LevelEventsLoopbackTests : IAsyncLifetime
         view = player.PlayLevel(1);
         LevelPlayer.Session.MovesLeft = 1;
         player.Drag(view, ChainFinder.Find(view.board!, 3)!);
-        player.FramesUntil("the continue offer", () => LevelPlayer.Shown<Polliva.Commerce.PurchaseContinueView>() is not null && !LevelPlayer.Views.IsFading);
-        LevelPlayer.Shown<Polliva.Commerce.PurchaseContinueView>()!.Dismiss();
+        player.FramesUntil("the continue offer", () => LevelPlayer.Shown<Polliva.Commerce.Shop.PurchaseContinueView>() is not null && !LevelPlayer.Views.IsFading);
+        LevelPlayer.Shown<Polliva.Commerce.Shop.PurchaseContinueView>()!.Dismiss();
         player.FramesUntil("the failed view", () => LevelPlayer.Shown<LevelFailedView>() is not null && !LevelPlayer.Views.IsFading);
         LevelPlayer.Shown<LevelFailedView>()!.DismissClicked();
         WaitForTheMap();

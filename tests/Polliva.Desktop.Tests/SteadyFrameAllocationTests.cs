@@ -41,6 +41,8 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output) : IDisp
     [InlineData(DesktopScenes.BootScene, false, 1800)]
     // The steps leave a level standing idle; its first idle hint (at five seconds) gives the idle fiber its one nested state.
     [InlineData(BoardSandboxScene.SceneName, true, 360)]
+    // The celebrations end on a bought pack waiting for OK, its star stream running.
+    [InlineData(CelebrationCheckScene.SceneName, true, 300)]
     // The consent scene ends on the title, whose show then runs.
     [InlineData(ConsentViewsCheckScene.SceneName, true, 1800)]
     [InlineData(AnalyticsDebugCheckScene.SceneName, true, 120)]

@@ -68,7 +68,7 @@ public sealed class TournamentLoopbackTests : IAsyncLifetime
         var position = Cloud.GetMyOverallScore().position;
         var before = (Boosters, Tournament.BronzeTickets, Tournament.SilverTickets);
         FiberCtrl.Pool.Run(Tournament.EndTournament(true));
-        loop.StepUntil(() => Views.FindView<CelebrationMessageView>() is not null, "the result's celebration");
+        loop.StepUntil(() => Views.FindView<CelebrationView>() is not null, "the result's celebration");
         var paid = (Boosters, Tournament.BronzeTickets, Tournament.SilverTickets);
         Assert.True(paid.Boosters + paid.BronzeTickets + paid.SilverTickets > before.Boosters + before.BronzeTickets + before.SilverTickets, $"placement {position} paid nothing");
         loop.StopGame();
@@ -84,7 +84,7 @@ public sealed class TournamentLoopbackTests : IAsyncLifetime
         Assert.True(Cloud.TournamentResultPreviouslyPresented, loop.Logs());
         var boostersOfCopy = Boosters;
         FiberCtrl.Pool.Run(Tournament.EndTournament(!Cloud.TournamentResultPreviouslyPresented));
-        loop.StepUntil(() => Views.FindView<MessageBoxView>() is { } box && box is not CelebrationMessageView && box.title?.text == "Sorry", "the Sorry box");
+        loop.StepUntil(() => Views.FindView<MessageBoxView>() is { } box && box.title?.text == "Sorry", "the Sorry box");
         Assert.Equal("You have already claimed the reward on another device.", Views.FindView<MessageBoxView>()!.message!.text);
         Assert.Equal(boostersOfCopy, Boosters);
         Assert.False(Cloud.TournamentValid);

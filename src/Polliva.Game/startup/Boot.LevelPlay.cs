@@ -30,6 +30,7 @@ public partial class Boot
     public static IEnumerable<(Type View, string Path)> GameViewTable =>
         GameViewTemplates.Views.Concat(LevelViewTemplates.Views).Concat(MapViewTemplates.Views).Concat(Polliva.Commerce.Shop.ContinueViewTemplates.Views)
             .Concat(Polliva.Progression.LevelViews.TestLevelEndedViewTemplate.Views).Concat(Polliva.Rewards.Celebrations.CelebrationViewTemplates.Views)
+            .Concat(Polliva.NewsFeed.RewardView.RewardViewTemplates.Views)
             .Concat(MapTemplates.Views).Concat(LevelLoopViews).Concat(Quindle.UserSettingsProvider.UserSettingsViewTemplates.Views)
             .Concat(Polliva.Ads.AgeGate.AgeGateViewTemplates.Views).Concat(Polliva.Accounts.SpinnerViewTemplate.Views)
             .Concat(Polliva.Events.Tournaments.Views.TournamentViewTemplates.Views).Concat(Polliva.Events.LevelRush.LevelRushViewTemplates.Views)
@@ -51,6 +52,7 @@ public partial class Boot
         Polliva.Progression.LevelViews.TestLevelEndedViewTemplate.EnsureRegistered(art);
         Polliva.Rewards.Celebrations.CelebrationViewTemplates.EnsureRegistered(art);
         Polliva.Events.Tournaments.Views.TournamentViewTemplates.EnsureRegistered(art);
+        Polliva.NewsFeed.RewardView.RewardViewTemplates.EnsureRegistered(art);
         ItemDatabaseTemplates.EnsureRegistered(art);
         RegisterLevelLoopViews(art);
         Polliva.Ads.Simulated.SimulatedAdTemplates.EnsureRegistered(art);
@@ -146,6 +148,8 @@ public partial class Boot
         repository.Register<IGateManager>(gates, typeof(IGateManager));
 
         var celebrations = repository.Register(new Polliva.Rewards.Celebrations.CelebrationManager());
+        repository.Register<Polliva.Platform.Social.IRewardCelebration>(celebrations, typeof(Polliva.Platform.Social.IRewardCelebration));
+        repository.Register<Polliva.Progression.Gates.Views.IGateCelebration>(celebrations, typeof(Polliva.Progression.Gates.Views.IGateCelebration));
         repository.Register<Polliva.UserSettings.INewCloudSettingsRewards>(new Polliva.Startup.NewCloudSettingsRewards(), typeof(Polliva.UserSettings.INewCloudSettingsRewards));
         var boosters = repository.Register(new BoostManager(celebrations, settings));
         var popups = repository.Register((Polliva.Map.Popups.MapPopupManager)Built<Polliva.Map.Popups.IMapPopupManager>());

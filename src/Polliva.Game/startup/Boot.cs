@@ -82,6 +82,7 @@ public partial class Boot : BootBaseWithBootstrapping
         typeof(Polliva.Backend.Http.UrlCaching.UrlCachingSystemBuilder),
         .. Polliva.Startup.AccountModules.BootTypes,
         typeof(Polliva.LiveOps.Features.FeatureManagerProviderSystemBuilder),
+        typeof(CorvaneModules.LocalNotifications.LocalNotificationsSystemBuilder),
         typeof(Polliva.LiveOps.Features.FeatureManagerSystemBuilder),
         typeof(Polliva.LiveOps.Prerequisites.FeatureAssetsPrerequisitesComposer),
         typeof(Polliva.LiveOps.Prerequisites.PrerequisitesClientSystemBuilder),
@@ -146,7 +147,6 @@ public partial class Boot : BootBaseWithBootstrapping
         // One feature manager per run: an earlier boot's manager in this process is forgotten before the new one is built.
         Polliva.LiveOps.Features.FeatureManager.ResetInstance();
         CorvaneAnalytics.ResetInstance();
-        yield return new CorvaneModules.LocalNotifications.RecordingScheduler();
         yield return new StringFormattingOptions { ThousandSeparatorOverride = ' ' };
         yield return CorvaneModules.QuillUi.QuillUiInitializationData.Default();
         yield return new AppFocusChangeEvents();

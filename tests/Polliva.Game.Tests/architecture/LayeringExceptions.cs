@@ -159,8 +159,8 @@ internal static class LayeringExceptions
         // progression/
         LayeringException.Allow(typeof(Polliva.Progression.Database), [typeof(Polliva.Rewards.Jukebox.JukeboxDatabase)],
             "the root game database points to every subsystem's database, the jukebox's among them"),
-        LayeringException.Allow(typeof(Polliva.Progression.Gates.Views.GateHelper), [typeof(Polliva.Commerce.Shop.PurchaseProgressView), typeof(Polliva.Commerce.Shop.CoinShopDataForAnalytics), typeof(Polliva.Commerce.Shop.ShopItemIdentifier), typeof(Polliva.Commerce.Shop.IShopManager), typeof(Polliva.Commerce.Shop.ShopItem), typeof(Polliva.Commerce.Shop.CoinShopLaunchLocation), typeof(Polliva.Map.MapView), typeof(Polliva.Map.MapViewBase), typeof(Polliva.Rewards.Celebrations.CelebrationManager)],
-            "an unlocked gate is bought through the shop's purchase view, celebrated and presented over the map"),
+        LayeringException.Allow(typeof(Polliva.Progression.Gates.Views.GateHelper), [typeof(Polliva.Commerce.Shop.PurchaseProgressView), typeof(Polliva.Commerce.Shop.CoinShopDataForAnalytics), typeof(Polliva.Commerce.Shop.ShopItemIdentifier), typeof(Polliva.Commerce.Shop.IShopManager), typeof(Polliva.Commerce.Shop.ShopItem), typeof(Polliva.Commerce.Shop.CoinShopLaunchLocation), typeof(Polliva.Map.MapView), typeof(Polliva.Map.MapViewBase)],
+            "an unlocked gate is bought through the shop's purchase view, presented over the map"),
         LayeringException.Allow(typeof(Polliva.Progression.Inventory.ItemDatabase.IconicPrefabDatabase), [typeof(Polliva.Commerce.Shop.ShopItemIdentifier)],
             "the catalogue of shop items' illustrations is keyed by the shop's item identifier"),
         LayeringException.Allow(typeof(Polliva.Progression.Lives.Views.NoMoreLivesView), [typeof(CorvaneModules.Purchasing.PurchaseResult), typeof(Polliva.Commerce.Shop.CoinShopDataForAnalytics), typeof(Polliva.Commerce.Shop.ShopItemIdentifier), typeof(Polliva.Commerce.Shop.IShopManager), typeof(Polliva.Commerce.Shop.ShopItem), typeof(Polliva.Commerce.Shop.ShopManagerHelper), typeof(Polliva.Commerce.Shop.ShopView)],

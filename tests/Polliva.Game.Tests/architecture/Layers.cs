@@ -87,6 +87,8 @@ internal static class Layers
         ("commerce/", "commerce"),
         ("analytics/monitoring/", "the monitoring feed"),
         ("events/", "competitive events"),
+        ("rewards/celebrations/", "the reward celebration"),
+        ("newsfeed/rewardview/", "the reward view"),
 
         // The map events play on the map and its feature maps, which reach them through interfaces they register.
         ("events/levelrush/", "the level rush"),

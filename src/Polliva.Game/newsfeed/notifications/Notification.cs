@@ -36,11 +36,11 @@ public class Notification
     public string? Id { get; set; }
 
     [JsonSerializable("customData")]
-    public Dictionary<string, string> CustomData { get; set; } = [];
+    public Dictionary<string, string>? CustomData { get; set; } = [];
 
     [JsonSerializable("groupId")]
     public string? GroupId { get; set; }
 
     /// <summary>Adds one pair; a key may be added once.</summary>
-    public void AddCustomData(string customDataKey, string customDataValue) => CustomData.Add(customDataKey, customDataValue);
+    public void AddCustomData(string customDataKey, string customDataValue) => (CustomData ??= []).Add(customDataKey, customDataValue);
 }

@@ -76,10 +76,10 @@ public sealed class MainMapDoodadTests : IDisposable
             game.FramesUntil("level 2's start view", () =>
             {
                 // The booster's unlock is celebrated first; the player taps it away.
-                if (game.Shown<Polliva.Rewards.Celebrations.CelebrationMessageView>() is { } celebration && !game.Views.AnyViewsAnimating && !UICamera.InputDisabled)
+                if (game.Shown<Polliva.Rewards.Celebrations.CelebrationView>() is { OkPressed: false } celebration && !game.Views.AnyViewsAnimating && !UICamera.InputDisabled)
                 {
                     celebrations++;
-                    celebration.Button0Clicked();
+                    celebration.OkClicked();
                 }
 
                 if (doodad!.IsRoutineRunning && !running)

@@ -60,12 +60,13 @@ public sealed class MainMapViewTests : IDisposable
         game.FramesUntil("the map", () => game.Shown<MapView>() is not null && !game.Views.IsFading);
         game.FramesUntil("the end of the start-up sequence", () =>
         {
-            if (game.Shown<Polliva.Rewards.Celebrations.CelebrationMessageView>() is { } celebration && !game.Views.AnyViewsAnimating)
+            if (game.Shown<Polliva.Rewards.Celebrations.CelebrationView>() is { OkPressed: false } celebration && !game.Views.AnyViewsAnimating)
             {
                 calls.Add("celebration");
-                celebration.Button0Clicked();
+                celebration.OkClicked();
             }
-            else if (game.Views.TopLayer?.View is UIView { } popup && popup is not MapView && popup is not LevelStartView && !game.Views.AnyViewsAnimating && !game.Views.IsFading
+            else if (game.Views.TopLayer?.View is UIView { } popup && popup is not MapView && popup is not LevelStartView
+                && popup is not Polliva.Rewards.Celebrations.CelebrationView && popup is not Polliva.Rewards.Celebrations.CelebrationCurrencyView && popup is not Polliva.Map.Screen.Buttons.MapViewButtons && !game.Views.AnyViewsAnimating && !game.Views.IsFading
                 && game.Shown<MapView>() is { IsStartupSequenceRunning: true })
             {
                 calls.Add("popup " + popup.GetType().Name);

@@ -57,7 +57,7 @@ public sealed class GateAndTitleViewsTests : IDisposable
         OnFirstGate();
         Gates.UnlockGateWithoutNotification();
         game.Views.ShowView<UnlockMoreLevelsView>(0);
-        game.FramesUntil("the celebration", () => game.Shown<Polliva.Rewards.Celebrations.CelebrationMessageView>() is not null, 300);
+        game.FramesUntil("the celebration", () => game.Shown<Polliva.Rewards.Celebrations.CelebrationView>() is not null, 300);
         Assert.Null(game.Shown<UnlockMoreLevelsView>());
         Assert.NotNull(game.Shown<MapView>());
     }
@@ -90,7 +90,7 @@ public sealed class GateAndTitleViewsTests : IDisposable
         game.Shown<UnlockMoreLevelsView>()!.BuyButton();
         game.FramesUntil("the purchase", () => game.Shown<Polliva.Commerce.Shop.PurchaseProgressView>() is not null && !game.Views.AnyViewsAnimating);
         game.Shown<Polliva.Commerce.Shop.PurchaseProgressView>()!.PurchaseClicked();
-        game.FramesUntil("the celebration", () => game.Shown<Polliva.Rewards.Celebrations.CelebrationMessageView>() is not null, 300);
+        game.FramesUntil("the celebration", () => game.Shown<Polliva.Rewards.Celebrations.CelebrationView>() is not null, 300);
         Assert.Equal(1, unlocked);
         Assert.True(Gates.CurrentGateComplete || !Gates.PlayerOnGate);
     }

@@ -20,8 +20,7 @@ public sealed class GateHelper
         views.CloseAll(map is null ? [] : [map]);
         map?.UpdateAll();
         RefreshMap?.Invoke();
-        yield return ManagerRepository.Get<Polliva.Rewards.Celebrations.CelebrationManager>()
-            .ShowCelebrationViewCr(Polliva.Rewards.Celebrations.RewardType.GateUnlock, false);
+        yield return ManagerRepository.Get<IGateCelebration>().CelebrateGateUnlock();
     }
 
     public void StartDoUnlockedProgression() => global::FiberCtrl.Pool.Run(DoUnlockedProgression(), false);

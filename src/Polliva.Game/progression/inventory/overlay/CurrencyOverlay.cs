@@ -246,7 +246,19 @@ public partial class CurrencyOverlay : UIView
     {
         var target = IconPosition;
         target.Z -= 5f;
-        var curve = Database.Curves.CurrencyOverlayCurve;
+        yield return FlyTo(item, target, Database.Curves.CurrencyOverlayCurve, duration);
+        Database.Sounds.buyCoins.Play(pitch, false);
+        if (destroyOnComplete)
+        {
+            SceneObject.Destroy(item.SceneObject);
+        }
+    }
+
+    /// <summary>An item's flight into a counter: towards the target with the curve's lift on the way, shrinking to 0.4 in the first half.</summary>
+    public static IEnumerator FlyTo(Transform item, Vector3 target, AnimationCurve curve, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(item);
+        ArgumentNullException.ThrowIfNull(curve);
         var start = item.LocalScale;
         yield return FiberHelper.RunParallel(
             FiberAnimation.Animate(duration, t =>
@@ -255,11 +267,6 @@ public partial class CurrencyOverlay : UIView
                 item.Position = p with { Y = p.Y + curve.Evaluate(t) };
             }),
             FiberAnimation.ScaleTransform(item, start, new Vector3(0.4f, 0.4f, 0.4f), null, duration / 2f));
-        Database.Sounds.buyCoins.Play(pitch, false);
-        if (destroyOnComplete)
-        {
-            SceneObject.Destroy(item.SceneObject);
-        }
     }
 
     public IEnumerator WaitForAnimationToComplete()

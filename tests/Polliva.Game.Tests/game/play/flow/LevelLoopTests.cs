@@ -82,10 +82,10 @@ public sealed class LevelLoopTests : IDisposable
             var celebrations = 0;
             game.FramesUntil("level 2's start view", () =>
             {
-                if (game.Shown<Polliva.Rewards.Celebrations.CelebrationMessageView>() is { } celebration && !game.Views.AnyViewsAnimating && !UICamera.InputDisabled)
+                if (game.Shown<Polliva.Rewards.Celebrations.CelebrationView>() is { OkPressed: false } celebration && !game.Views.AnyViewsAnimating && !UICamera.InputDisabled)
                 {
                     celebrations++;
-                    celebration.Button0Clicked();
+                    celebration.OkClicked();
                 }
 
                 return game.Shown<LevelStartView>() is not null && !game.Views.IsFading && !game.Views.AnyViewsAnimating;

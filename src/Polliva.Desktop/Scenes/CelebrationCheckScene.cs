@@ -1,0 +1,156 @@
+using System.Collections;
+using System.Numerics;
+using CorvaneModules.Foundation;
+using CorvaneModules.Inventory;
+using Fibers;
+using Polliva.Engine;
+using Polliva.Map.Screen;
+using Polliva.NewsFeed.RewardView;
+using Polliva.Rewards.Celebrations;
+using Polliva.UI.Views;
+
+namespace Polliva.Desktop;
+
+/// <summary>
+/// Check scene for the reward celebration (--scene celebration): the game boots to the title, whose drop-in is
+/// skipped; each kind of celebration is paid and opened in turn, held before OK and then played through after OK;
+/// then the reward view pops a booster, coins and unlimited lives out and flies them into the counter; it ends on a
+/// bought pack waiting for OK.
+/// </summary>
+[CheckScene(SceneName, "every kind of reward celebration, paid first, before OK and played through after it; then the reward view with a booster, coins and unlimited lives; it ends on a bought pack waiting for OK")]
+public sealed class CelebrationCheckScene : CheckScene
+{
+    public const string SceneName = "celebration";
+
+    private const float Hold = 1.6f;
+
+    /// <summary>Each kind with what is paid and queued before it and its extra parameters.</summary>
+    public static readonly IReadOnlyList<(RewardType Kind, (string Item, int Amount)[] Rewards, object[] Parameters)> Kinds =
+    [
+        (RewardType.Pack, [("Coin", 3), ("TicketBronze", 2)], []),
+        (RewardType.BoosterUnlock, [("ExtraMoves", 3)], ["Gumbolt"]),
+        (RewardType.LikeUsBooster, [("PowerBee", 1)], []),
+        (RewardType.Song, [("Disk", 1)], ["song-03", "The Drones", "Hive Jive"]),
+        (RewardType.GateUnlock, [], []),
+        (RewardType.PresentOpened, [("QueenBee", 1)], []),
+        (RewardType.VipProgramUnlocked, [], []),
+        (RewardType.DailyQuestsUnlocked, [], []),
+        (RewardType.TournamentUnlocked, [("TicketBronze", 3)], []),
+        (RewardType.TournamentEnded, [("TicketSilver", 1), ("WarBee", 2)], [2, "Silver"]),
+        (RewardType.FirstTimeFacebookLogin, [("Coins", 70)], []),
+        (RewardType.NotificationItemsGiven, [("Coin", 40), ("UnlimitedLives", 3600)], []),
+        (RewardType.ChallengeChestOpened, [("Coin", 7), ("TicketGold", 1)], []),
+        (RewardType.QuestReward, [], []),
+    ];
+
+    private readonly Fiber script = new();
+
+    /// <summary>What the script shows now.</summary>
+    public string Phase { get; private set; } = "boot";
+
+    private static UIViewManager? Views => UIViewManager.Instance;
+
+    private static CelebrationView? Shown => Views?.FindView<CelebrationView>();
+
+    protected internal override Vector2 StepPanelAt => new(8f, Screen.Height - 110f);
+
+    protected override void DeclareSteps(CheckStepList steps)
+    {
+        foreach (var (kind, rewards, _) in Kinds)
+        {
+            var name = kind.ToString();
+            steps.Add(name + ": before OK")
+                .WaitUntil("the celebration", () => Phase == name && Shown is { OkPressed: false }, 30f)
+                .Check("its title", () => Shown!.title!.text == ManagerRepository.Get<CelebrationManager>().GetTitleFromRewardType(kind))
+                .Check("its objects", () => Shown!.rewardItems.Count == ExpectedObjects(rewards));
+            steps.Add(name + ": after OK")
+                .WaitUntil("the sequence's end", () => Phase == name + " done", 30f)
+                .Check("the view closed", () => Shown is null);
+        }
+
+        steps.Add("the reward view pops the rewards out")
+            .WaitUntil("the reward objects", () => Phase == "reward view" && Views?.FindView<RewardView>() is { rewardObjects.Count: 3 }, 20f);
+        steps.Add("the reward view closes by itself")
+            .WaitUntil("its close", () => Phase != "reward view" && Views?.FindView<RewardView>() is null, 30f);
+        steps.Add("a bought pack waits for OK")
+            .WaitUntil("the pack", () => Phase == "final" && Shown is { OkPressed: false } && !Views!.AnyViewsAnimating, 20f)
+            .Check("coins, tickets and a booster on the diagonal", () => Shown!.rewardItems.Select(i => i.RewardName).SequenceEqual(["Coin", "Coin", "TicketBronze", "TicketBronze", "ExtraMoves"]));
+    }
+
+    // Up to seven keyed pieces make one object each; more make one per keyed entry.
+    private static int ExpectedObjects((string Item, int Amount)[] rewards)
+    {
+        var manager = ManagerRepository.Get<CelebrationManager>();
+        var keyed = rewards.Where(r => manager.GetNameFromReward(r.Item).Length > 0).ToArray();
+        var total = keyed.Sum(r => r.Amount);
+        return total > CelebrationView.ItemsShownOneByOne ? keyed.Length : total;
+    }
+
+    protected override void Start()
+    {
+        SceneRenderer.EnsureInstalled();
+        new SceneObject(global::Boot.SceneName).AddComponent<global::Boot>();
+        script.Start(Script());
+    }
+
+    private IEnumerator Script()
+    {
+        while (Views?.FindView<IntroView>() is null)
+        {
+            yield return null;
+        }
+
+        yield return FiberHelper.Wait(2f);
+        Views.FindView<IntroView>()!.Skip();
+        yield return FiberHelper.Wait(1.5f);
+
+        var celebrations = ManagerRepository.Get<CelebrationManager>();
+        var inventory = ManagerRepository.Get<IInventoryService>();
+        foreach (var (kind, rewards, parameters) in Kinds)
+        {
+            // Paid first, then celebrated, as every caller does.
+            foreach (var (item, amount) in rewards)
+            {
+                if (item == "Coin")
+                {
+                    inventory.Set(InventoryItem.Coin, inventory.GetAmount(InventoryItem.Coin) + amount, "check");
+                }
+
+                celebrations.AddRewardForCelebration(item, amount);
+            }
+
+            var run = new Fiber();
+            run.Start(celebrations.ShowCelebrationViewCr(kind, false, parameters));
+            Phase = kind.ToString();
+            while (Shown is null || Views.AnyViewsAnimating)
+            {
+                yield return null;
+            }
+
+            yield return FiberHelper.Wait(Hold);
+            Shown?.OkClicked();
+            while (!run.IsTerminated)
+            {
+                yield return null;
+            }
+
+            celebrations.ClearRewardList();
+            Phase = kind + " done";
+            yield return FiberHelper.Wait(0.8f);
+        }
+
+        var input = new RewardView.Input { title = "A gift", rewards = [new ItemAmount("MrsNectar", 1), new ItemAmount("Coin", 25), new ItemAmount("UnlimitedLives", 7200)] };
+        var shown = Views.ShowView<RewardView>(input);
+        Phase = "reward view";
+        yield return shown.WaitForClose();
+        Phase = "done";
+        yield return FiberHelper.Wait(0.5f);
+
+        inventory.Set(InventoryItem.Coin, inventory.GetAmount(InventoryItem.Coin) + 2, "check");
+        celebrations.AddRewardForCelebration("Coin", 2);
+        celebrations.AddRewardForCelebration("TicketBronze", 2);
+        celebrations.AddRewardForCelebration("ExtraMoves", 1);
+        celebrations.ShowCelebrationView(RewardType.Pack, false);
+        Phase = "final";
+    }
+}

@@ -1,0 +1,182 @@
+using System.Numerics;
+using CorvaneModules.Foundation;
+using CorvaneModules.Inventory;
+using Fibers;
+using Polliva.Game.Tests.Game.Play.Flow;
+using Polliva.Game.Tests.Startup;
+using Polliva.Progression.Inventory.Overlay;
+using Polliva.Rewards.Celebrations;
+
+namespace Polliva.Game.Tests.Rewards.Celebrations;
+
+/// <summary>The celebration view over the real boot: what it lays out, what OK plays, and what the list keeps.</summary>
+[Collection(StaticStateCollection.Name)]
+public sealed class CelebrationViewTests : IDisposable
+{
+    private readonly BootedGame game = new(storedMainOnly: true);
+    private readonly Fiber caller = new();
+
+    public CelebrationViewTests() => game.OpenLevelList();
+
+    public void Dispose()
+    {
+        caller.Terminate();
+        game.Dispose();
+    }
+
+    private static CelebrationManager Celebrations => ManagerRepository.Get<CelebrationManager>();
+
+    private static IInventoryService Inventory => ManagerRepository.Get<IInventoryService>();
+
+    private CelebrationView Open(RewardType kind, params object[] parameters)
+    {
+        caller.Start(Celebrations.ShowCelebrationViewCr(kind, false, parameters));
+        game.FramesUntil("the celebration", () => game.Shown<CelebrationView>() is not null && !game.Views.AnyViewsAnimating, 300);
+        return game.Shown<CelebrationView>()!;
+    }
+
+    private void PressOkAndWaitForTheEnd(CelebrationView view)
+    {
+        view.OkClicked();
+        game.FramesUntil("the celebration's end", () => caller.IsTerminated, 1200);
+    }
+
+    [Fact]
+    public void FiveSinglePiecesStandOnTheDiagonalAndFlyToACounterThatEndsAtTheInventory()
+    {
+        Inventory.Set(InventoryItem.Coin, 100, "test");
+        Celebrations.AddRewardForCelebration("Coin", 3);
+        Celebrations.AddRewardForCelebration("TicketBronze", 2);
+        var view = Open(RewardType.Pack);
+
+        Assert.Equal(["Coin", "Coin", "Coin", "TicketBronze", "TicketBronze"], view.rewardItems.Select(i => i.RewardName));
+        Assert.All(view.rewardItems, i => Assert.Equal(1, i.Amount));
+        for (var i = 0; i < 5; i++)
+        {
+            var at = view.rewardItems[i].Transform.LocalPosition;
+            Assert.Equal(new Vector2(30f - (15f * i), (15f * i) - 30f), new Vector2(at.X, at.Y));
+            Assert.Equal(-3f + (0.1f * i), at.Z, 3);
+        }
+
+        var overlay = view.currencyOverlay!;
+        Assert.Equal("97", overlay.ShownText);
+        Assert.True(view.willGiveCoins);
+
+        PressOkAndWaitForTheEnd(view);
+        Assert.Equal("100", overlay.ShownText);
+        Assert.Equal(0, view.rewards["Coin"]);
+        Assert.Equal(0, view.rewards["TicketBronze"]);
+        Assert.True(Celebrations.HasCelebrationsToShow, "the entries stay after the celebration");
+        Assert.Null(game.Shown<CelebrationCurrencyView>());
+    }
+
+    [Fact]
+    public void AnEntryWithoutAKeyCountsInTheLayoutButMakesNoObjectAndALargeAmountFliesInFivePieces()
+    {
+        Inventory.Set(InventoryItem.Coin, 140, "test");
+        Celebrations.AddRewardForCelebration("Coin", 40);
+        Celebrations.AddRewardForCelebration("Life", 1);
+        var view = Open(RewardType.NotificationItemsGiven);
+
+        var coins = Assert.Single(view.rewardItems);
+        Assert.Equal(40, coins.Amount);
+        Assert.Equal("x 40", coins.itemAmount!.text);
+        // Two entries lay out as two: the single object stands at the first place of the diagonal (h = 7.5).
+        Assert.Equal(7.5f, coins.Transform.LocalPosition.X, 3);
+        Assert.Equal("100", view.currencyOverlay!.ShownText);
+
+        PressOkAndWaitForTheEnd(view);
+        Assert.Equal(0, view.rewards["Coin"]);
+        Assert.Equal(1, view.rewards["Life"]);
+        Assert.Equal("140", view.currencyOverlay?.ShownText ?? game.Views.FindOverlay<CurrencyOverlay>()!.ShownText);
+    }
+
+    [Fact]
+    public void PiecesOfARoundedUpStepTakeTheEntryBelowZeroWhileTheCounterStopsAtTheInventory()
+    {
+        Inventory.Set(InventoryItem.Coin, 57, "test");
+        Celebrations.AddRewardForCelebration("Coin", 7);
+        Celebrations.AddRewardForCelebration("TicketBronze", 1);
+        var view = Open(RewardType.Pack);
+        Assert.Equal([7, 1], view.rewardItems.Select(i => i.Amount));
+        var overlay = view.currencyOverlay!;
+
+        PressOkAndWaitForTheEnd(view);
+        Assert.Equal(-3, view.rewards["Coin"]);
+        Assert.Equal("57", overlay.ShownText);
+    }
+
+    [Fact]
+    public void APresentShowsBeforeOkAndTheBoosterAfterIt()
+    {
+        Celebrations.AddRewardForCelebration("QueenBee", 1);
+        var view = Open(RewardType.PresentOpened);
+        var booster = Assert.Single(view.rewardItems);
+        Assert.False(booster.icon!.ActiveSelf, "the booster waits behind the present");
+        Assert.True(view.backgrounds["Present"].ActiveSelf);
+
+        view.OkClicked();
+        game.FramesUntil("the booster's icon", () => booster.icon.ActiveSelf, 300);
+        Assert.False(view.backgrounds["Present"].ActiveSelf);
+        game.FramesUntil("the celebration's end", () => caller.IsTerminated, 1200);
+    }
+
+    [Fact]
+    public void AQuestRewardShowsOnlyItsTitleAndClosesAfterOk()
+    {
+        Celebrations.AddRewardForCelebration("Coin", 5);
+        var view = Open(RewardType.QuestReward);
+        Assert.Equal("Reward Unlocked!", view.title!.text);
+        Assert.Empty(view.rewardItems);
+        Assert.Null(game.Shown<CelebrationCurrencyView>());
+
+        view.OkClicked();
+        var frames = game.FramesUntil("the celebration's end", () => caller.IsTerminated, 1200);
+        Assert.InRange(frames, 15, 40);
+    }
+
+    [Fact]
+    public void ABoosterUnlockNamesTheBoosterAndShowsItsCharacter()
+    {
+        Celebrations.AddRewardForCelebration("ExtraMoves", 3);
+        var view = Open(RewardType.BoosterUnlock, "Gumbolt");
+        Assert.Equal("Doctor Gumbolt's gun will give you 5 extra moves.", view.description!.text);
+        Assert.Equal(3, view.rewardItems.Count);
+        Assert.Equal([false, false, true], view.rewardItems.Select(i => i.character!.ActiveSelf));
+        PressOkAndWaitForTheEnd(view);
+    }
+
+    [Fact]
+    public void TheNextAddAfterACelebrationStartsANewListAndALeftOverListShowsAgain()
+    {
+        Celebrations.AddRewardForCelebration("Coin", 5);
+        PressOkAndWaitForTheEnd(Open(RewardType.Pack));
+
+        Celebrations.AddRewardForCelebration("TicketBronze", 3);
+        Assert.Equal(["TicketBronze:3"], Celebrations.RewardCollection.Select(e => e.Key + ":" + e.Value));
+        PressOkAndWaitForTheEnd(Open(RewardType.TournamentUnlocked));
+
+        // Opened with no add in between: the entries as the last view left them.
+        var again = Open(RewardType.Pack);
+        Assert.Equal(0, again.rewards["TicketBronze"]);
+        Assert.Empty(again.rewardItems);
+        PressOkAndWaitForTheEnd(again);
+    }
+
+    [Fact]
+    public void ASecondFireAndForgetCelebrationEndsTheFirstRoutineAndGivesTheCounterBack()
+    {
+        Celebrations.AddRewardForCelebration("Coin", 5);
+        Celebrations.ShowCelebrationView(RewardType.Pack, false);
+        game.FramesUntil("the celebration", () => game.Shown<CelebrationView>() is not null && !game.Views.AnyViewsAnimating, 300);
+        var first = game.Shown<CelebrationView>()!;
+        var counter = first.currencyOverlay!.coinsButton!;
+        Assert.True(counter.isUpdatePaused);
+
+        Celebrations.ShowCelebrationView(RewardType.GateUnlock, false);
+        Assert.False(counter.isUpdatePaused, "the ended routine's exit handler resumed the counter");
+        Assert.True(Celebrations.IsCelebrating);
+        caller.Start(Celebrations.WaitForCelebrationToComplete());
+        Assert.False(caller.IsTerminated);
+    }
+}
