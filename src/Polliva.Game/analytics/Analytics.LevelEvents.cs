@@ -47,9 +47,9 @@ public sealed partial class Analytics
         public BasicContextEvent(LevelSession? session)
         {
             LevelSessionId = session?.SessionId?.Id ?? string.Empty;
-            // No live feature is tied to a level session yet: both lists are empty.
-            PlayedFeatureInstanceIds = string.Empty;
-            PlayedFeatureInstanceTypes = string.Empty;
+            var features = session?.FeaturesRelatedToSession ?? [];
+            PlayedFeatureInstanceIds = string.Join(",", features.Select(static feature => feature.Id));
+            PlayedFeatureInstanceTypes = string.Join(",", features.Select(static feature => feature.FeatureData?.Type));
         }
 
         public CorvaneAnalytics.OptionalParam<string> LevelSessionId { get; }

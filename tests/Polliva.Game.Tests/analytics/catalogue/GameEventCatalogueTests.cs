@@ -129,6 +129,29 @@ public sealed class GameEventCatalogueTests : IDisposable
     }
 
     [Fact]
+    public void ALevelsEventsNameTheLiveFeaturesItsPlayCountsForAsTheFlowGaveThem()
+    {
+        static Polliva.LiveOps.Features.Data.ActivatedFeatureInstanceData Instance(string id, string type) =>
+            new(new Polliva.LiveOps.Features.Data.FeatureInstanceCustomData(), new Polliva.LiveOps.Features.Data.FeatureInstanceActivationData(new Polliva.LiveOps.Features.Data.FeatureData { Id = id, Type = type }, 100));
+        var level = new Level { goalType = GoalType.Points, goalAmount = 5000, limit = 10 };
+        for (var i = 0; i < 81; i++)
+        {
+            level.cells.Add(new Level.CellInfo());
+        }
+
+        var parameters = new GameFlow.LevelFlowParameters { levelProxy = new LevelProxy(level, 3, [1000, 2000, 3000]), levelIndex = 3, featuresRelatedToFlow = [Instance("rush-7", "LevelRush"), Instance("hunt-2", "TreasureHunt")] };
+        session.StartNewGame(parameters, null, session.CreateSessionID(), true);
+        new CorvaneModules.Foundation.ManagerRepository().Register(session);
+
+        // The flow's list is the flow's: emptying it later leaves the session's as it was.
+        parameters.featuresRelatedToFlow.Clear();
+        game.Catalogue.LogLevelFailedEvent(session);
+
+        var failed = game.Logged<GameEvents.LevelFailedEvent>();
+        Assert.Equal(("rush-7,hunt-2", "LevelRush,TreasureHunt"), ((string)failed.PlayedFeatureInstanceIds.GetValue()!, (string)failed.PlayedFeatureInstanceTypes.GetValue()!));
+    }
+
+    [Fact]
     public void APlayWithoutAFreeBeeKeepsTheLastOffersMoveAndTwoContinuesAddTenMoves()
     {
         settings.GetSettings<GameStatistics.PersistableState>()!.TotalFreeBeesWatched = 1;

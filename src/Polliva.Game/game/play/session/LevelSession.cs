@@ -123,6 +123,9 @@ public partial class LevelSession
 
     public bool IsGateLevel { get; set; }
 
+    /// <summary>The live features this play counts for, copied from the flow's parameters when the level starts.</summary>
+    public List<Polliva.LiveOps.Features.Data.ActivatedFeatureInstanceData> FeaturesRelatedToSession { get; private set; } = [];
+
     public float SecondsLeft { get; set; }
 
     public ILevelPresents Presents => presents;
@@ -149,6 +152,7 @@ public partial class LevelSession
         LevelId = setupParameters.levelIndex;
         LevelType = setupParameters.levelType;
         isMultipleStageLevel = setupParameters.isMultipleStageLevel;
+        FeaturesRelatedToSession = [.. setupParameters.featuresRelatedToFlow];
         StartBuzzWords(Level);
         FreeBeeVideosWatched = 0;
         PaidForFreeBee = false;
