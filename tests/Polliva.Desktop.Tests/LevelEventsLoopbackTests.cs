@@ -81,6 +81,8 @@ public sealed class LevelEventsLoopbackTests : IAsyncLifetime
 
     private void BootAndSync(string data)
     {
+        // A level flow left running by an earlier test of this process would refuse the next level.
+        GameFlow.Reset();
         var boot = loop.BootToTitle(data, loop.Server.BaseUrl);
         loop.StepUntil(boot.GetBuildResult<IInstallId>().IsSet, "an install id");
         loop.StepUntil(() => ManagerRepository.Get<CloudSynchronizationHandler>().HasSynced, "the first synchronisation");

@@ -43,8 +43,10 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output) : IDisp
     [InlineData(BoardSandboxScene.SceneName, true, 360)]
     // The celebrations end on a bought pack waiting for OK, its star stream running.
     [InlineData(CelebrationCheckScene.SceneName, true, 300)]
+    [InlineData(CoinShopCheckScene.SceneName, true, 600)]
     // The consent scene ends on the title, whose show then runs.
     [InlineData(ConsentViewsCheckScene.SceneName, true, 1800)]
+    [InlineData(ContinueOfferCheckScene.SceneName, true, 600)]
     [InlineData(AnalyticsDebugCheckScene.SceneName, true, 120)]
     [InlineData(EngineCheckRenderScene.SceneName, true, 120)]
     [InlineData(FiberCheckScene.SceneName, true, 120)]
@@ -61,6 +63,7 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output) : IDisp
     [InlineData(MapCheckScene.SceneName, true, 120)]
     [InlineData(MapDoodadsCheckScene.SceneName, true, 120)]
     [InlineData(MapDotsCheckScene.SceneName, true, 120)]
+    [InlineData(MapEventRewardsCheckScene.SceneName, true, 600)]
     [InlineData(ReviewPromptCheckScene.SceneName, true, 120)]
     // The simulated ads end on the title too.
     [InlineData(SimulatedAdsCheckScene.SceneName, true, 1800)]
@@ -71,6 +74,7 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output) : IDisp
     [InlineData(StoreScreenCheckScene.SceneName, true, 600)]
     [InlineData(TextCheckScene.SceneName, true, 120)]
     [InlineData(ToolkitCheckScene.SceneName, true, 120)]
+    [InlineData(TournamentViewsCheckScene.SceneName, true, 600)]
     [InlineData(UiCheckScene.SceneName, true, 120)]
     [InlineData(UserSettingsViewsCheckScene.SceneName, true, 120)]
     [InlineData(WindowCheckScene.SceneName, true, 120)]

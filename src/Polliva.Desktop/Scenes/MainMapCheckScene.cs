@@ -81,6 +81,9 @@ public sealed class MainMapCheckScene : CheckScene
         }
 
         ManagerRepository.Get<MainProgressionManager>().Developer_CompleteLevels(Played - 1, 3, false);
+
+        // A returning player has seen the tournaments' unlock already; the map opens without it.
+        ManagerRepository.Get<Polliva.UserSettings.UserSettingsClientManager>().GetSettings<Polliva.Events.TournamentManager.PersistableState>()!.TournamentUnlocked = 1;
         yield return FiberHelper.Wait(1f);
         Views.FindView<IntroView>()!.Skip();
         yield return FiberHelper.Wait(1f);

@@ -238,7 +238,7 @@ public partial class TournamentCloudManager
 
             first = false;
             endedBefore = ended;
-            yield return new Fiber.Wait(1.0f);
+            yield return FiberHelper.Wait(1.0f);
         }
     }
 

@@ -36,18 +36,26 @@ public sealed class AuthenticationStorage
 
     public void Save()
     {
-        if (record.AuthenticationState is not { } state)
+        try
         {
-            tokens.Delete();
-            storage.Save(new AuthenticationStorageDTO());
-            return;
-        }
+            if (record.AuthenticationState is not { } state)
+            {
+                tokens.Delete();
+                storage.Save(new AuthenticationStorageDTO());
+                return;
+            }
 
-        // A copy, so the state in memory keeps its tokens.
-        var stripped = JsonSerializer.Decode<AuthenticationState>(JsonSerializer.Encode(state)) ?? new AuthenticationState();
-        var taken = Tokens.From(stripped);
-        tokens.Save(TokenKey, JsonSerializer.Encode(taken));
-        storage.Save(new AuthenticationStorageDTO { AuthenticationState = stripped });
+            // A copy, so the state in memory keeps its tokens.
+            var stripped = JsonSerializer.Decode<AuthenticationState>(JsonSerializer.Encode(state)) ?? new AuthenticationState();
+            var taken = Tokens.From(stripped);
+            tokens.Save(TokenKey, JsonSerializer.Encode(taken));
+            storage.Save(new AuthenticationStorageDTO { AuthenticationState = stripped });
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // A data folder that cannot be written keeps the sign-in for this run only, as the preferences do.
+            CorvaneModules.CorvaneLogging.Log.Info(LogCategory.Instance, () => "The sign-in's state is kept in memory only: " + exception.Message);
+        }
     }
 
     /// <summary>The state's secrets, moved out of the record and back.</summary>
