@@ -163,6 +163,8 @@ public sealed class ActivityManager : Component
 
     private static ActivityManager CreateInstance()
     {
+        // A resume to ignore belongs to the activity that asked for it; a new one starts with none.
+        ignoreNextOnResumeEventIfNoNewIntent = 0;
         var sceneObject = new SceneObject(ObjectName);
         SceneObject.DontDestroyOnLoad(sceneObject);
         var component = sceneObject.AddComponent<ActivityManager>();
