@@ -98,7 +98,8 @@ public sealed class CrashAttachmentsTests : IDisposable
             new CrashAttachmentValidation());
 
         uploading.UploadAttachments();
-        for (var frame = 0; frame < 2000 && storage.GetAll().Count() > 1; frame++)
+        // The refused upload's request may still be on its way when the other file is gone: wait for both.
+        for (var frame = 0; frame < 2000 && (storage.GetAll().Count() > 1 || server.Received.Count < 2); frame++)
         {
             engine.Frame();
             Thread.Sleep(1);
