@@ -82,6 +82,9 @@ public sealed class ActivityManager : Component
 
     public static void PushIgnoreNextOnResumeEventIfNoNewIntent() => ignoreNextOnResumeEventIfNoNewIntent++;
 
+    /// <summary>Drops resumes to ignore that an earlier run asked for and whose delayed lowering never ran.</summary>
+    public static void ForgetIgnoredResumes() => ignoreNextOnResumeEventIfNoNewIntent = 0;
+
     /// <summary>Lowers the counter one frame later, so the resume that closes the flow's own screen is still ignored.</summary>
     public static void PopIgnoreNextOnResumeEventIfNoNewIntent() =>
         FiberCtrl.Pool.Run(ResetIgnoreNextOnResumeEventIfNoNewIntentFrameDelayed(), false);
@@ -163,8 +166,6 @@ public sealed class ActivityManager : Component
 
     private static ActivityManager CreateInstance()
     {
-        // A resume to ignore belongs to the activity that asked for it; a new one starts with none.
-        ignoreNextOnResumeEventIfNoNewIntent = 0;
         var sceneObject = new SceneObject(ObjectName);
         SceneObject.DontDestroyOnLoad(sceneObject);
         var component = sceneObject.AddComponent<ActivityManager>();

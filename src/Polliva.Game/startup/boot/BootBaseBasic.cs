@@ -32,6 +32,8 @@ public abstract class BootBaseBasic : Component
 
     protected override void Awake()
     {
+        // A flow of an earlier run in this process may have asked to ignore a resume and ended before lowering it.
+        Polliva.Platform.ActivityManager.ForgetIgnoredResumes();
         InitializeCrashReporter();
         SetInvariantCulture();
         SetApplicationProperties();
