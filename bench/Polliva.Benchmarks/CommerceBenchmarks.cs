@@ -35,12 +35,10 @@ public class CommerceBenchmarks
         inventory = ManagerRepository.Get<IInventoryService>();
         inventory.Set(InventoryItem.Coin, int.MaxValue / 2, "Benchmark");
 
-        // What the purchase benchmark measures must be a paid purchase that writes the preferences once.
-        var writes = CountWrites(BuyBooster);
-        if (writes != 1)
-        {
-            Console.WriteLine("A coin purchase wrote the preferences " + writes + " times.");
-        }
+        // What the purchase benchmark measures must be a paid purchase that writes the preferences once: one disk write
+        // at most, and each entry it changes set once (a deferred text counts once, when it is made).
+        var counted = CountWrites(BuyBooster);
+        Console.WriteLine($"A coin purchase set {counted.Sets} preference values over {counted.Keys} entries and wrote the preferences to disk {counted.Saves} times.");
     }
 
     [GlobalCleanup]
@@ -67,8 +65,8 @@ public class CommerceBenchmarks
         return result.value.Success ? true : throw new InvalidOperationException("The benchmark's coin purchase failed.");
     }
 
-    /// <summary>How many values the action writes to the preferences.</summary>
-    private static int CountWrites(Func<bool> action)
+    /// <summary>What the action sets in the preferences and how often it writes them to disk.</summary>
+    private static (int Sets, int Keys, int Saves) CountWrites(Func<bool> action)
     {
         var store = CorvanePlayerPrefs.Store;
         var counting = new CountingPreferences(store);
@@ -82,16 +80,30 @@ public class CommerceBenchmarks
             CorvanePlayerPrefs.Store = store;
         }
 
-        return counting.Writes;
+        return (counting.Sets, counting.Keys.Count, counting.Saves);
     }
 
     private sealed class CountingPreferences(IEnginePreferences inner) : IEnginePreferences
     {
-        public int Writes { get; private set; }
+        // Deferred texts are made once, at the frame's end, however often they are set before it.
+        private readonly HashSet<string> deferred = new(StringComparer.Ordinal);
+
+        public int Sets { get; private set; }
+
+        public int Saves { get; private set; }
+
+        public HashSet<string> Keys { get; } = new(StringComparer.Ordinal);
+
+        private void Count(string key)
+        {
+            Sets++;
+            Keys.Add(key);
+            deferred.Remove(key);
+        }
 
         public void SetInt(string key, int value)
         {
-            Writes++;
+            Count(key);
             inner.SetInt(key, value);
         }
 
@@ -99,7 +111,7 @@ public class CommerceBenchmarks
 
         public void SetFloat(string key, float value)
         {
-            Writes++;
+            Count(key);
             inner.SetFloat(key, value);
         }
 
@@ -107,8 +119,25 @@ public class CommerceBenchmarks
 
         public void SetString(string key, string value)
         {
-            Writes++;
+            Count(key);
             inner.SetString(key, value);
+        }
+
+        public void SetString(string key, ReadOnlySpan<char> value)
+        {
+            Count(key);
+            inner.SetString(key, value);
+        }
+
+        public void SetStringDeferred(string key, Func<string> value)
+        {
+            if (deferred.Add(key))
+            {
+                Sets++;
+                Keys.Add(key);
+            }
+
+            inner.SetStringDeferred(key, value);
         }
 
         public string GetString(string key, string defaultValue) => inner.GetString(key, defaultValue);
@@ -117,6 +146,10 @@ public class CommerceBenchmarks
 
         public void DeleteKey(string key) => inner.DeleteKey(key);
 
-        public bool Save() => inner.Save();
+        public bool Save()
+        {
+            Saves++;
+            return inner.Save();
+        }
     }
 }

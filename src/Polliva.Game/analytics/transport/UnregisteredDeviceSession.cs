@@ -77,5 +77,6 @@ public sealed class UnregisteredDeviceSession
         eventLog = new PersistedUnregisteredDeviceSession { LastSessionId = sessionIdRepository.GetCurrentSessionId() };
     }
 
-    public void Save() => localStorage.Save(eventLog);
+    // Changed at every event: encoded once, when the preferences are next written.
+    public void Save() => localStorage.SaveDeferred(eventLog);
 }
