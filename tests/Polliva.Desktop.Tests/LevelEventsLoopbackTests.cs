@@ -59,7 +59,7 @@ public sealed class LevelEventsLoopbackTests : IAsyncLifetime
 
         // The pools that carried them are gone from the device (their replies taken in) before the game ends, so the
         // next run has nothing of this level to send again.
-        loop.StepUntil(() => !PoolsHold(data, "levelCompleted"), "the won level's pools removed");
+        loop.StepUntil(() => !LoopbackFixture.PoolsHold(data, "levelCompleted"), "the won level's pools removed");
 
         // Lost, in the next run of the game: the last move spent short of the goal, the continue offer turned down.
         loop.StopGame();
@@ -87,12 +87,6 @@ public sealed class LevelEventsLoopbackTests : IAsyncLifetime
         loop.StepUntil(boot.GetBuildResult<IInstallId>().IsSet, "an install id");
         loop.StepUntil(() => ManagerRepository.Get<CloudSynchronizationHandler>().HasSynced, "the first synchronisation");
     }
-
-    private static bool PoolsHold(string data, string eventName) =>
-        new[] { "production", "staging" }.Select(environment => LoopbackFixture.PoolFolder(data, environment))
-            .Where(Directory.Exists)
-            .SelectMany(Directory.GetFiles)
-            .Any(file => File.ReadAllText(file).Contains("\"eventName\":\"" + eventName + "\"", StringComparison.Ordinal));
 
     private List<string> LevelEventsAtTheCollector() => [.. loop.EventNamesAtTheCollector().Where(LevelEventNames.Contains)];
 

@@ -53,6 +53,16 @@ internal sealed class LoopbackFixture : IAsyncDisposable
     /// <summary>Where a game's data folder keeps an analytics environment's pools.</summary>
     public static string PoolFolder(string data, string environment) => Path.Combine(data, "CorvaneAnalytics", environment, "PersistedEvents");
 
+    /// <summary>
+    /// Whether a pool of the game's data folder still holds an event of the name: sent, its reply not yet taken in, so
+    /// a game stopped now sends it again at its next run.
+    /// </summary>
+    public static bool PoolsHold(string data, string eventName) =>
+        new[] { "production", "staging" }.Select(environment => PoolFolder(data, environment))
+            .Where(Directory.Exists)
+            .SelectMany(Directory.GetFiles)
+            .Any(file => File.ReadAllText(file).Contains("\"eventName\":\"" + eventName + "\"", StringComparison.Ordinal));
+
     public LoopbackProxy Proxy => proxy ?? throw new InvalidOperationException("No proxy is running.");
 
     /// <summary>The proxy while it runs, or none.</summary>
