@@ -9,13 +9,12 @@ namespace Polliva.Desktop.Tests;
 /// </summary>
 public sealed class FirstFrameWorkTests : IDisposable
 {
-    // Today's first frame reads 138 files (the title screen's atlases, fonts, texts, sounds, the main map's level
+    // Today's first frame reads 123 files (the title screen's atlases, fonts, texts, sounds, the main map's level
     // database, and the analytics event definitions, which the boot's first events are mapped by) and builds 14
     // templates (the title screen and the effects). Raise these only for content the first screen shows or the boot
-    // itself logs with; whatever a later screen needs is read when first asked for. Of the 138, 17 are still read
-    // early though a later screen needs them: the shop items' 13 descriptions, the three event level databases and
-    // the sign-in's client id, each to be read when first asked for.
-    private const int MostFilesRead = 138;
+    // itself logs with; whatever a later screen needs is read when first asked for. Of the 123, 2 are still read
+    // early though a later screen needs them: the tournament level database and the sign-in's client id.
+    private const int MostFilesRead = 123;
     private const int MostTemplatesBuilt = 14;
 
     private readonly string _data = Path.Combine(Path.GetTempPath(), "polliva-desktop-tests", Guid.NewGuid().ToString("N"));

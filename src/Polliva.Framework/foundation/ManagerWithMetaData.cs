@@ -4,8 +4,8 @@ using Polliva.Engine;
 namespace Corvane;
 
 /// <summary>
-/// Base of managers whose items have meta-data assets: loads every asset of one resources folder once, at
-/// construction, and indexes them by asset name.
+/// Base of managers whose items have meta-data assets: loads every asset of one resources folder once, when first
+/// asked for one (a manager built at boot reads nothing until a screen needs it), and indexes them by asset name.
 /// </summary>
 public abstract class ManagerWithMetaData<TItemType, TMetaData> : IManagerWithMetaData<TItemType, TMetaData>
     where TMetaData : class, new()
@@ -14,6 +14,8 @@ public abstract class ManagerWithMetaData<TItemType, TMetaData> : IManagerWithMe
 
     private readonly Dictionary<string, TMetaData> cachedMetaDataPerItem = new(StringComparer.Ordinal);
     private readonly Func<string, IEnumerable<KeyValuePair<string, TMetaData>>> loadAll;
+    private readonly Lock caching = new();
+    private volatile bool cached;
 
     protected ManagerWithMetaData()
         : this(LoadAllFromResources)
@@ -24,13 +26,31 @@ public abstract class ManagerWithMetaData<TItemType, TMetaData> : IManagerWithMe
     protected ManagerWithMetaData(Func<string, IEnumerable<KeyValuePair<string, TMetaData>>> loadAll)
     {
         this.loadAll = loadAll ?? throw new ArgumentNullException(nameof(loadAll));
-        CacheAllMetaData();
     }
 
-    /// <summary>The project folder of the meta-data assets; it has to be known before the subclass's constructor runs.</summary>
+    /// <summary>The project folder of the meta-data assets.</summary>
     public abstract string MetaDataAssetFolder { get; }
 
-    public int MetaDataCount => cachedMetaDataPerItem.Count;
+    public int MetaDataCount => Cached.Count;
+
+    private Dictionary<string, TMetaData> Cached
+    {
+        get
+        {
+            if (!cached)
+            {
+                lock (caching)
+                {
+                    if (!cached)
+                    {
+                        CacheAllMetaData();
+                    }
+                }
+            }
+
+            return cachedMetaDataPerItem;
+        }
+    }
 
     public virtual TMetaData? GetMetaData(TItemType item) => GetMetaData<TMetaData>(item);
 
@@ -38,7 +58,7 @@ public abstract class ManagerWithMetaData<TItemType, TMetaData> : IManagerWithMe
         where T : class
     {
         var key = item?.ToString() ?? string.Empty;
-        if (!cachedMetaDataPerItem.TryGetValue(key, out var asset))
+        if (!Cached.TryGetValue(key, out var asset))
         {
             Log.Error(CorvaneModules.RuntimeTools.LogCategory.Instance, () => $"No meta data asset found for '{key}' in folder '{MetaDataAssetFolder}'");
             return null;
@@ -52,7 +72,7 @@ public abstract class ManagerWithMetaData<TItemType, TMetaData> : IManagerWithMe
     public virtual IEnumerable<T> GetAllMetaDataOf<T>()
         where T : class
     {
-        foreach (var asset in cachedMetaDataPerItem.Values)
+        foreach (var asset in Cached.Values)
         {
             if (asset is T typed)
             {
@@ -70,9 +90,14 @@ public abstract class ManagerWithMetaData<TItemType, TMetaData> : IManagerWithMe
             throw new InvalidOperationException($"The meta-data folder '{folder}' lies outside the resources.");
         }
 
-        foreach (var (name, asset) in loadAll(folder[(marker + ResourcesMarker.Length)..]))
+        lock (caching)
         {
-            cachedMetaDataPerItem[name] = asset;
+            foreach (var (name, asset) in loadAll(folder[(marker + ResourcesMarker.Length)..]))
+            {
+                cachedMetaDataPerItem[name] = asset;
+            }
+
+            cached = true;
         }
     }
 

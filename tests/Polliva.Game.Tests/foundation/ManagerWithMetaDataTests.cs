@@ -38,12 +38,24 @@ public sealed class ManagerWithMetaDataTests : IDisposable, ITransport
     {
         var shop = new ShopLike([("coins_small", new MetaData()), ("coins_big", new SpecialMetaData()), ("coins_small", new SpecialMetaData())]);
 
-        Assert.Equal("ShopItemMetaData", shop.AskedFolder);
         Assert.Equal(2, shop.MetaDataCount);
+        Assert.Equal("ShopItemMetaData", shop.AskedFolder);
         Assert.IsType<SpecialMetaData>(shop.GetMetaData(Item.coins_big));
         Assert.IsType<SpecialMetaData>(shop.GetMetaData(Item.coins_small));
         Assert.Equal(2, shop.GetAllMetaDataOf<SpecialMetaData>().Count());
         Assert.Empty(errors);
+    }
+
+    [Fact]
+    public void TheFolderIsReadOnceAtTheFirstLookupAndNotAtConstruction()
+    {
+        var shop = new ShopLike([("coins_big", new MetaData())]);
+        Assert.Equal(0, shop.Loads);
+
+        Assert.NotNull(shop.GetMetaData(Item.coins_big));
+        Assert.Null(shop.GetMetaData(Item.coins_small));
+        Assert.Single(shop.GetAllMetaData());
+        Assert.Equal(1, shop.Loads);
     }
 
     [Fact]
@@ -117,19 +129,34 @@ public sealed class ManagerWithMetaDataTests : IDisposable, ITransport
 
     private sealed class ShopLike : ManagerWithMetaData<Item, MetaData>
     {
-        private static string? asked;
+        private readonly Reads reads;
 
         public ShopLike(IEnumerable<(string Name, MetaData Asset)> assets)
+            : this(assets, new Reads())
+        {
+        }
+
+        private ShopLike(IEnumerable<(string Name, MetaData Asset)> assets, Reads reads)
             : base(folder =>
             {
-                asked = folder;
+                reads.Folder = folder;
+                reads.Count++;
                 return assets.Select(pair => new KeyValuePair<string, MetaData>(pair.Name, pair.Asset));
             })
         {
-            AskedFolder = asked;
+            this.reads = reads;
         }
 
-        public string? AskedFolder { get; }
+        public string? AskedFolder => reads.Folder;
+
+        public int Loads => reads.Count;
+
+        private sealed class Reads
+        {
+            public string? Folder { get; set; }
+
+            public int Count { get; set; }
+        }
 
         public override string MetaDataAssetFolder => "Assets/[ShopItems]/Resources/ShopItemMetaData";
     }

@@ -29,9 +29,10 @@ public class OneLifeChallengeSystemBuilder : ISystemBuilder
 
     public ISystem Build()
     {
-        if (levelDatabaseCollection.GetLevelDatabase<OneLifeChallengeLevelDatabase>(MapIdentifier.OneLifeChallenge) is null)
+        // Read when the event's map or levels are first asked for, not at the start.
+        if (!levelDatabaseCollection.HasResourceDatabase(MapIdentifier.OneLifeChallenge))
         {
-            levelDatabaseCollection.AddResourceDatabase(OneLifeChallengeLevelDatabase.Load());
+            levelDatabaseCollection.AddResourceDatabase(MapIdentifier.OneLifeChallenge, static () => OneLifeChallengeLevelDatabase.Load());
         }
 
         var provider = new OneLifeChallengeManagerProvider(configurationGetterFactory.GetConfiguration<OneLifeChallengeConfig>(), PuzzleGame.UserSettings);

@@ -35,9 +35,10 @@ public class TreasureHuntSystemBuilder : ISystemBuilder
 
     public ISystem Build()
     {
-        if (levelDatabaseCollection.GetLevelDatabase<TreasureHuntLevelDatabase>(MapIdentifier.TreasureHunt) is null)
+        // Read when the event's map or levels are first asked for, not at the start.
+        if (!levelDatabaseCollection.HasResourceDatabase(MapIdentifier.TreasureHunt))
         {
-            levelDatabaseCollection.AddResourceDatabase(TreasureHuntLevelDatabase.Load());
+            levelDatabaseCollection.AddResourceDatabase(MapIdentifier.TreasureHunt, static () => TreasureHuntLevelDatabase.Load());
         }
 
         var provider = new TreasureHuntManagerProvider(configurationGetterFactory.GetConfiguration<TreasureHuntConfig>(), PuzzleGame.UserSettings);

@@ -21,7 +21,7 @@ public class LevelDatabaseCollection : ILevelDatabaseCollection, IManagedAssetBu
         [MainLevelDatabase.MapAndLevelsIdentifier] = path => MainLevelDatabase.Load(path),
     };
 
-    private readonly List<(MapIdentifier Map, LevelDatabase Database)> cachedResourceLevelDatabases = [];
+    private readonly List<(MapIdentifier Map, Lazy<LevelDatabase> Database)> cachedResourceLevelDatabases = [];
     private readonly Dictionary<MapIdentifier, LevelDatabase> cachedBundledLevelDatabases = [];
     private readonly Dictionary<MapIdentifier, ManagedAssetbundle> managedLevelDatabaseBundles = [];
     private readonly Dictionary<MapIdentifier, (MapIdentifier Theme, AssetBundle Bundle)> themeAssetBundles = [];
@@ -59,8 +59,28 @@ public class LevelDatabaseCollection : ILevelDatabaseCollection, IManagedAssetBu
         ArgumentNullException.ThrowIfNull(database);
         var map = database.GetMapAndLevelsIdentifier();
         cachedResourceLevelDatabases.RemoveAll(entry => entry.Map == map);
-        cachedResourceLevelDatabases.Add((map, database));
+        cachedResourceLevelDatabases.Add((map, new Lazy<LevelDatabase>(database)));
     }
+
+    /// <summary>
+    /// Adds a built-in database of <paramref name="map"/> that is read when first asked for, so a map no screen has shown
+    /// costs the start nothing; it replaces one of the same map. A read that fails, or gives another map's database, fails
+    /// that lookup (and each later one) with its error.
+    /// </summary>
+    public void AddResourceDatabase(MapIdentifier map, Func<LevelDatabase> read)
+    {
+        ArgumentNullException.ThrowIfNull(read);
+        cachedResourceLevelDatabases.RemoveAll(entry => entry.Map == map);
+        cachedResourceLevelDatabases.Add((map, new Lazy<LevelDatabase>(() =>
+        {
+            var database = read() ?? throw new InvalidOperationException($"The built-in level database of '{map.ID}' read as nothing.");
+            return database.GetMapAndLevelsIdentifier() == map ? database
+                : throw new InvalidOperationException($"The built-in level database of '{map.ID}' is the database of '{database.GetMapAndLevelsIdentifier().ID}'.");
+        })));
+    }
+
+    /// <summary>Whether a built-in database of the map was added, read yet or not.</summary>
+    public bool HasResourceDatabase(MapIdentifier map) => cachedResourceLevelDatabases.Exists(entry => entry.Map == map);
 
     public event Action<MapIdentifier, LevelDatabase> OnLevelDatabaseLoaded
     {
@@ -187,7 +207,7 @@ public class LevelDatabaseCollection : ILevelDatabaseCollection, IManagedAssetBu
         {
             if (map == mapIdentifier)
             {
-                return database as T;
+                return database.Value as T;
             }
         }
 

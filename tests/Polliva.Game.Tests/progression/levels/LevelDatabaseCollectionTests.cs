@@ -36,6 +36,37 @@ public sealed class LevelDatabaseCollectionTests
     }
 
     [Fact]
+    public void ABuiltInDatabaseAddedByItsReaderIsReadOnceAtTheFirstLookup()
+    {
+        var collection = new LevelDatabaseCollection(MakeMain(1));
+        var reads = 0;
+        var daily = new OtherDatabase(MapIdentifier.Daily);
+        collection.AddResourceDatabase(MapIdentifier.Daily, () =>
+        {
+            reads++;
+            return daily;
+        });
+
+        Assert.True(collection.HasResourceDatabase(MapIdentifier.Daily));
+        Assert.Equal(0, reads);
+        Assert.Same(daily, collection.GetLevelDatabase<OtherDatabase>(MapIdentifier.Daily));
+        Assert.Same(daily, collection.Resolve(MapIdentifier.Daily));
+        Assert.Equal(1, reads);
+        Assert.False(collection.HasResourceDatabase(MapIdentifier.Tournament));
+    }
+
+    [Fact]
+    public void AReaderThatGivesAnotherMapsDatabaseFailsTheLookupWithItsError()
+    {
+        var collection = new LevelDatabaseCollection(MakeMain(1));
+        collection.AddResourceDatabase(MapIdentifier.Daily, () => new OtherDatabase(MapIdentifier.Main));
+
+        var error = Assert.Throws<InvalidOperationException>(() => collection.Resolve(MapIdentifier.Daily));
+        Assert.Contains("is the database of 'Main'", error.Message, StringComparison.Ordinal);
+        Assert.Equal(1, collection.GetLevelDatabase<MainLevelDatabase>(MapIdentifier.Main)!.NumberOfAvailableLevels);
+    }
+
+    [Fact]
     public void ADownloadedCopyServesOnlyAfterTheUpdateAndUntilItsBundleGoes()
     {
         var bundles = new BundlelessManagedAssetBundleManager();
@@ -142,13 +173,13 @@ public sealed class LevelDatabaseCollectionTests
     }
 
     /// <summary>A database type that is not the main map's.</summary>
-    public sealed class OtherDatabase : LevelDatabase
+    public sealed class OtherDatabase(MapIdentifier? map = null) : LevelDatabase
     {
         public override LevelProxy GetLevel(int levelIndex) => new(this, levelIndex);
 
         public override string GetAnalyticsDescriptor() => "other";
 
-        public override MapIdentifier GetMapAndLevelsIdentifier() => "Other";
+        public override MapIdentifier GetMapAndLevelsIdentifier() => map ?? "Other";
 
         public override string GetPersistedKey(LevelProxy levelProxy) => string.Empty;
 
