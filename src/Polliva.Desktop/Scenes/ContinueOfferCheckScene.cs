@@ -56,7 +56,7 @@ public sealed class ContinueOfferCheckScene : CheckScene
             .WaitUntil("the special offer", () => Phase == "special" && Views!.FindView<PurchaseSpecialContinueView>() is not null, 10f)
             .Check("its bonus", () => Views!.FindView<PurchaseSpecialContinueView>()!.buyButtonSpecialDescriptionBonusItem!.text, "+ Color Splash");
         steps.Add("landscape: the bombs offer")
-            .WaitUntil("the bombs offer", () => Phase == "landscape" && Offer is not null, 10f)
+            .WaitUntil("the bombs offer", () => Phase == "landscape" && Offer is not null && !Views!.AnyViewsAnimating, 10f)
             .Check("its title", () => Offer!.title!.text, "Bombs are about to explode!")
             .Check("the screen is wide", () => Screen.Width > Screen.Height);
     }
