@@ -352,57 +352,87 @@ public partial class TournamentCloudManager
             }
         }
 
-        var comparison = Comparison(sortedOverallScores);
+        var order = DeviceOrder(sortedOverallScores);
         foreach (var list in sortedScores.Values)
         {
-            SortAndNumber(list, comparison);
+            SortAndNumber(list, order);
         }
 
-        SortAndNumber(sortedOverallScores, comparison);
+        SortAndNumber(sortedOverallScores, order);
     }
 
-    // Invariant-culture order of the device ids, by sort keys made once per device rather than per comparison.
-    private Comparison<Score> Comparison(List<Score> rows)
+    /// <summary>
+    /// Each device id's place in the invariant-culture order, from sort keys made once per device, so the rows sort by
+    /// one number each rather than by culture comparisons.
+    /// </summary>
+    private Dictionary<string, int> DeviceOrder(List<Score> rows)
     {
-        var deviceId = OwnDeviceId;
-        var userId = OwnUserId;
         var compare = CultureInfo.InvariantCulture.CompareInfo;
-        var keys = new Dictionary<string, SortKey>(rows.Count, StringComparer.Ordinal);
+
+        // A refresh lists mostly the same devices: their keys are kept, and dropped once most are no longer listed.
+        if (deviceSortKeys.Count > 2 * rows.Count + 64)
+        {
+            deviceSortKeys.Clear();
+        }
+
+        var ids = new List<string>(rows.Count);
+        var seen = new HashSet<string>(rows.Count, StringComparer.Ordinal);
         foreach (var row in rows)
         {
             var id = row.deviceId ?? string.Empty;
-            if (!keys.ContainsKey(id))
+            if (seen.Add(id))
             {
-                keys[id] = compare.GetSortKey(id);
+                ids.Add(id);
             }
         }
 
-        return (a, b) =>
+        var keys = new SortKey[ids.Count];
+        for (var i = 0; i < keys.Length; i++)
         {
-            if (a.score != b.score)
+            if (!deviceSortKeys.TryGetValue(ids[i], out var key))
             {
-                return b.score.CompareTo(a.score);
+                key = compare.GetSortKey(ids[i]);
+                deviceSortKeys[ids[i]] = key;
             }
 
-            var aOwn = a.IsOwnedByDeviceOrUser(deviceId, userId);
-            var bOwn = b.IsOwnedByDeviceOrUser(deviceId, userId);
-            if (aOwn != bOwn)
-            {
-                return aOwn ? -1 : 1;
-            }
+            keys[i] = key;
+        }
 
-            return SortKey.Compare(keys[b.deviceId ?? string.Empty], keys[a.deviceId ?? string.Empty]);
-        };
+        var sorted = ids.ToArray();
+        Array.Sort(keys, sorted, Comparer<SortKey>.Create(SortKey.Compare));
+        var order = new Dictionary<string, int>(sorted.Length, StringComparer.Ordinal);
+        for (var i = 0; i < sorted.Length; i++)
+        {
+            order[sorted[i]] = i;
+        }
+
+        return order;
     }
 
-    private static void SortAndNumber(List<Score> list, Comparison<Score> comparison)
+    // Higher scores first; among equal scores this player's own row, then device ids from last to first.
+    private void SortAndNumber(List<Score> list, Dictionary<string, int> deviceOrder)
     {
-        list.Sort(comparison);
-        for (var i = 0; i < list.Count; i++)
+        var deviceId = OwnDeviceId;
+        var userId = OwnUserId;
+        var rows = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list);
+        var keys = new ulong[rows.Length];
+        for (var i = 0; i < rows.Length; i++)
         {
-            list[i].position = i + 1;
+            var row = rows[i];
+            var scorePart = (ulong)((long)int.MaxValue - row.score);
+            var otherPart = row.IsOwnedByDeviceOrUser(deviceId, userId) ? 0UL : 1UL << 31;
+            var place = deviceOrder.TryGetValue(row.deviceId ?? string.Empty, out var found) ? found : 0;
+            keys[i] = (scorePart << 32) | otherPart | (uint)(int.MaxValue - place);
+        }
+
+        keys.AsSpan().Sort(rows);
+        for (var i = 0; i < rows.Length; i++)
+        {
+            rows[i].position = i + 1;
         }
     }
+
+    private readonly Dictionary<string, SortKey> deviceSortKeys = new(StringComparer.Ordinal);
 
     private Score OwnRow(List<Score>? list)
     {
