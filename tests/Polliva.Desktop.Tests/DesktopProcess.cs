@@ -11,31 +11,37 @@ internal sealed class DesktopProcess : IDisposable
     private readonly StringBuilder _error = new();
     private readonly StringBuilder _output = new();
 
+    private readonly Thread _errorReader;
+    private readonly Thread _outputReader;
+
     private DesktopProcess(Process process)
     {
         _process = process;
-        _process.ErrorDataReceived += (_, e) =>
+
+        // Read on threads of their own, not the thread pool's: a test run whose pool is busy or starved would otherwise
+        // leave the program blocked on a full pipe, as if it hung.
+        _errorReader = Reader(process.StandardError, _error, "error");
+        _outputReader = Reader(process.StandardOutput, _output, "output");
+    }
+
+    private static Thread Reader(StreamReader stream, StringBuilder into, string name)
+    {
+        var thread = new Thread(() =>
         {
-            if (e.Data is not null)
+            while (stream.ReadLine() is { } line)
             {
-                lock (_error)
+                lock (into)
                 {
-                    _error.AppendLine(e.Data);
+                    into.AppendLine(line);
                 }
             }
-        };
-        _process.OutputDataReceived += (_, e) =>
+        })
         {
-            if (e.Data is not null)
-            {
-                lock (_output)
-                {
-                    _output.AppendLine(e.Data);
-                }
-            }
+            IsBackground = true,
+            Name = "Desktop program " + name,
         };
-        _process.BeginErrorReadLine();
-        _process.BeginOutputReadLine();
+        thread.Start();
+        return thread;
     }
 
     public bool HasExited => _process.HasExited;
@@ -100,8 +106,10 @@ internal sealed class DesktopProcess : IDisposable
             return false;
         }
 
-        // Drains the redirected output.
+        // Drains the redirected output: the readers end at the pipes' end.
         _process.WaitForExit();
+        _outputReader.Join(TimeSpan.FromSeconds(10));
+        _errorReader.Join(TimeSpan.FromSeconds(10));
         return true;
     }
 
@@ -127,7 +135,9 @@ internal sealed class DesktopProcess : IDisposable
 
             if (_process.HasExited)
             {
-                return false;
+                // Its last lines may still be on their way from the pipe.
+                _outputReader.Join(TimeSpan.FromSeconds(10));
+                return Output.Split('\n').Any(line => matches(line.TrimEnd('\r')));
             }
 
             Thread.Sleep(20);
