@@ -150,7 +150,18 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output) : IDisp
         }
 
         UntilImageDecodesEnd(host, frameTime);
-        return FrameAllocationRecorder.MeasureHeadless(host, CountedFrames, warmUpFrames, frameTime, probe: true);
+
+        // Preferences set before the count reach the disk up to a second later by the wall clock, which on a loaded
+        // machine falls after the warm-up; that write belongs to what set them, so it is made in the warm-up's last frame.
+        return FrameAllocationRecorder.MeasureHeadless(host, CountedFrames, warmUpFrames, frameTime,
+            beforeFrame: frame =>
+            {
+                if (frame == warmUpFrames - 1)
+                {
+                    Preferences.Save();
+                }
+            },
+            probe: true);
     }
 
     // Big map images decode on worker threads; on a loaded machine one can land after the warm-up, and taking its
