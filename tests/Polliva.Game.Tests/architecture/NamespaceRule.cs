@@ -83,6 +83,7 @@ public static class NamespaceRule
         new("GoogleSynchronization", "accounts/google/facade"),
         new("CorvaneModules.Ads", "ads/core"),
         new("CorvaneModules.Ads.SessionHandler", "ads/core/sessionhandler"),
+        new("CorvaneModules.IronsourceMediation", "ads/mediation"),
         new("CorvaneModules.AmazonS3", "backend/http/objectstore"),
         new("CorvaneModules.Analytics", "analytics/events", "analytics/transport"),
         new("CorvaneModules.Analytics.Events", "analytics/events"),
