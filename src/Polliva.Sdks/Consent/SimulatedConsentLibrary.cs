@@ -71,6 +71,32 @@ public sealed class SimulatedConsentLibrary
 
     public void SetCallbacksOnMainThread(bool onMainThread) => DeliversOnMainThread = onMainThread;
 
+    private SimulatedConsentPump? pump;
+
+    /// <summary>Puts the form's drawing on a scene object kept across scene loads, once per scene world.</summary>
+    public SimulatedConsentPump EnsureAttachedToScene()
+    {
+        if (pump is { IsDestroyed: false, SceneObject.IsDestroyed: false })
+        {
+            return pump;
+        }
+
+        var host = new Polliva.Engine.SceneObject("SimulatedConsentLibrary");
+        Polliva.Engine.SceneObject.DontDestroyOnLoad(host);
+        pump = host.AddComponent<SimulatedConsentPump>();
+        pump.Library = this;
+        return pump;
+    }
+
+    /// <summary>The countries where the GDPR applies (the EU, the EEA and the United Kingdom), whose players the form asks.</summary>
+    public static bool RequiresConsent(string? country) => country is not null && GdprCountries.Contains(country);
+
+    private static readonly HashSet<string> GdprCountries = new(StringComparer.Ordinal)
+    {
+        "AT", "BE", "BG", "HR", "CY", "CZ", "DK", "EE", "FI", "FR", "DE", "GR", "HU", "IE", "IT", "LV", "LT", "LU", "MT", "NL", "PL", "PT", "RO", "SK", "SI", "ES", "SE",
+        "IS", "LI", "NO", "GB",
+    };
+
     /// <summary>Refreshes the consent information; answers once, at once, with an error or none.</summary>
     public void RequestConsentInfoUpdate(bool tagForUnderAgeOfConsent, Action<ConsentLibraryError?> answered)
     {

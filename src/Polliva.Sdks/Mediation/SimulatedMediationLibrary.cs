@@ -79,6 +79,23 @@ public sealed class SimulatedMediationLibrary
 
     public bool IsInitialized { get; private set; }
 
+    private SimulatedAdPump? pump;
+
+    /// <summary>Puts the ad's drawing on a scene object kept across scene loads, once per scene world.</summary>
+    public SimulatedAdPump EnsureAttachedToScene()
+    {
+        if (pump is { IsDestroyed: false, SceneObject.IsDestroyed: false })
+        {
+            return pump;
+        }
+
+        var host = new Polliva.Engine.SceneObject("SimulatedMediationLibrary");
+        Polliva.Engine.SceneObject.DontDestroyOnLoad(host);
+        pump = host.AddComponent<SimulatedAdPump>();
+        pump.Library = this;
+        return pump;
+    }
+
     /// <summary>The ad on screen, or none.</summary>
     public OpenMediationAd? OpenAd
     {

@@ -40,6 +40,7 @@ public static class NamespaceRule
         ["liveversion"] = "LiveVersion",
         ["newsfeed"] = "NewsFeed",
         ["onelifechallenge"] = "OneLifeChallenge",
+        ["personaldata"] = "PersonalData",
         ["piggybank"] = "PiggyBank",
         ["pushrewards"] = "PushRewards",
         ["rewardview"] = "RewardView",
