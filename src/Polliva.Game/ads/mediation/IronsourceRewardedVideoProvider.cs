@@ -31,6 +31,8 @@ public class IronsourceRewardedVideoProvider : IRewardedVideoProvider
         }
     }
 
+    public IAdAvailabilityProvider AdAvailability => adAvailabilityProvider;
+
     /// <summary>The current video object, or none between a completed show and the next request.</summary>
     public IronsourceRewardedVideo? CurrentVideo => ironsourceRewardedVideo;
 
