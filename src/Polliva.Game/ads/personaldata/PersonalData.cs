@@ -198,9 +198,9 @@ public sealed class PersonalDataAnalyticsDecorator(IPersonalData decoratee, IAna
 }
 
 /// <summary>Checks the personal data at boot, at every return to the foreground and at every update of the properties.</summary>
-public sealed class PersonalDataUpdateController(IApplicationLifeCycleEvents applicationLifeCycleEvents, IPersonalData personalData, IPersonalProperties personalProperties)
+public sealed class PersonalDataUpdateController(CorvaneModules.ApplicationLifeCycle.IApplicationLifeCycleEvents applicationLifeCycleEvents, IPersonalData personalData, IPersonalProperties personalProperties)
 {
-    private readonly IApplicationLifeCycleEvents applicationLifeCycleEvents = applicationLifeCycleEvents ?? throw new ArgumentNullException(nameof(applicationLifeCycleEvents));
+    private readonly CorvaneModules.ApplicationLifeCycle.IApplicationLifeCycleEvents applicationLifeCycleEvents = applicationLifeCycleEvents ?? throw new ArgumentNullException(nameof(applicationLifeCycleEvents));
     private readonly IPersonalData personalData = personalData ?? throw new ArgumentNullException(nameof(personalData));
     private readonly IPersonalProperties personalProperties = personalProperties ?? throw new ArgumentNullException(nameof(personalProperties));
 
