@@ -18,6 +18,7 @@ internal static class DesktopPlatform
         var facts = DesktopDeviceFacts.LoadForApplication();
         SystemInfoHelper.UseSource(new DesktopDeviceFactsSource(facts, country: options.Country));
         AttachStore(options, facts.PackageName);
+        AttachAds(options, SystemInfoHelper.LocaleCountryCode);
         activity?.Dispose();
         activity = new DesktopActivityPlugin(facts);
         activity.Attach();
@@ -33,6 +34,23 @@ internal static class DesktopPlatform
             DesktopDeepLinks.TryDeliverCommandLineArgument(options.DeepLink);
         }
     }
+
+    /// <summary>
+    /// The ad libraries of this run: the mediation stand-in calling back from its own thread, the consent library asking
+    /// where the region's law does, the attribution library logging to the data folder; the simulated ads on request.
+    /// </summary>
+    private static void AttachAds(DesktopOptions options, string? country)
+    {
+        Boot.SimulatedAds = options.SimulatedAds;
+        mediationCallbacks?.Dispose();
+        mediationCallbacks = new Polliva.Sdks.Mediation.WorkerCallbackThread();
+        Polliva.Sdks.Mediation.SimulatedMediationLibrary.Current = new Polliva.Sdks.Mediation.SimulatedMediationLibrary(mediationCallbacks);
+        Polliva.Sdks.Consent.SimulatedConsentLibrary.Current = new Polliva.Sdks.Consent.SimulatedConsentLibrary(Application.PersistentDataPath,
+            Polliva.Sdks.Consent.SimulatedConsentLibrary.RequiresConsent(country));
+        Polliva.Sdks.Attribution.SimulatedAttributionLibrary.Current = new Polliva.Sdks.Attribution.SimulatedAttributionLibrary(Application.PersistentDataPath);
+    }
+
+    private static Polliva.Sdks.Mediation.WorkerCallbackThread? mediationCallbacks;
 
     /// <summary>The store purchases go to: the simulated billing store, its purchases kept in the data folder, or the development store.</summary>
     private static void AttachStore(DesktopOptions options, string packageName)
