@@ -60,7 +60,7 @@ public sealed class SimulatedAdPump : Component
         DebugDraw.Label(new Rect(left + 24, middle + 20, width - 48, 30), "A house ad of the stand-in network", Backdrop, 18);
         DebugDraw.Label(new Rect(left + 24, middle - 80, width - 48, 34), countdown, Ink, 24);
         DebugDraw.Label(new Rect(left + 24, middle - 120, width - 48, 26), ad.Placement ?? "no placement", Muted, 18);
-        if (DebugDraw.Button(new Rect(Screen.Width - 110, Screen.Height - 70, 90, 50), "Close"))
+        if (DebugDraw.Button(new Rect(Screen.Width - 110, Screen.Height - 150, 90, 50), "Close"))
         {
             library.CloseAd();
         }

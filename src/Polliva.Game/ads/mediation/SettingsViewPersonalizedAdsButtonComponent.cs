@@ -5,7 +5,7 @@ using Polliva.Engine;
 namespace CorvaneModules.IronsourceMediation;
 
 /// <summary>The settings view's personalised-ads button, shown once the player has answered the form.</summary>
-public sealed class SettingsViewPersonalizedAdsButtonComponent : Component
+public sealed class SettingsViewPersonalizedAdsButtonComponent : LifecycleBroadcaster
 {
     public SceneObject? button;
 
