@@ -44,7 +44,10 @@ internal static class DesktopPlatform
         Boot.SimulatedAds = options.SimulatedAds;
         mediationCallbacks?.Dispose();
         mediationCallbacks = new Polliva.Sdks.Mediation.WorkerCallbackThread();
-        Polliva.Sdks.Mediation.SimulatedMediationLibrary.Current = new Polliva.Sdks.Mediation.SimulatedMediationLibrary(mediationCallbacks);
+        // The ad's countdown follows the frames, so a run on fixed frame times sees it last as long as a player would.
+        var origin = DateTime.UtcNow - TimeSpan.FromSeconds(Time.UnscaledTime);
+        Polliva.Sdks.Mediation.SimulatedMediationLibrary.Current = new Polliva.Sdks.Mediation.SimulatedMediationLibrary(mediationCallbacks, null,
+            () => origin + TimeSpan.FromSeconds(Time.UnscaledTime));
         Polliva.Sdks.Consent.SimulatedConsentLibrary.Current = new Polliva.Sdks.Consent.SimulatedConsentLibrary(Application.PersistentDataPath,
             Polliva.Sdks.Consent.SimulatedConsentLibrary.RequiresConsent(country));
         Polliva.Sdks.Attribution.SimulatedAttributionLibrary.Current = new Polliva.Sdks.Attribution.SimulatedAttributionLibrary(Application.PersistentDataPath);

@@ -50,6 +50,8 @@ public sealed class ConsentFormCheckScene : CheckScene
     protected override void Start()
     {
         SceneRenderer.EnsureInstalled();
+        // The network fills at once, so the scene waits on frames only.
+        SimulatedMediationLibrary.Current!.Script.LoadLatency = TimeSpan.Zero;
         // A player where the law asks for consent, who has not answered yet.
         SimulatedConsentLibrary.Current = new SimulatedConsentLibrary(Application.PersistentDataPath, consentRequiredByRegion: true);
         SimulatedMediationLibrary.Current!.Script.AdSeconds = 1;

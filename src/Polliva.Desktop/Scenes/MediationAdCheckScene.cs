@@ -52,6 +52,8 @@ public sealed class MediationAdCheckScene : CheckScene
     protected override void Start()
     {
         SceneRenderer.EnsureInstalled();
+        // The network fills at once, so the scene waits on frames only.
+        SimulatedMediationLibrary.Current!.Script.LoadLatency = TimeSpan.Zero;
         Library.Script.AdSeconds = 3;
         new SceneObject(global::Boot.SceneName).AddComponent<global::Boot>();
         script.Start(Script());
