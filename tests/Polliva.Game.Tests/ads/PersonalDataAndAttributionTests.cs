@@ -186,7 +186,7 @@ public sealed class PersonalDataAndAttributionTests : IDisposable
     }
 
     private static SingularMobileMeasurementPartner UrlPartner(string advertisingId = "ad-id") =>
-        new(new Device(advertisingId), new SingularMeasurementUrlBuilder("https://click.example/", "https://impression.example"));
+        new(new FixedDevice { AdvertisingId = advertisingId }, new SingularMeasurementUrlBuilder("https://click.example/", "https://impression.example"));
 
     [Theory]
     [InlineData(false, "ad-id", "https://click.example/app/link?_smtype=3&pcn=polliva&pscn=OutOfLives&p=Android&ve=13.1.0&aifa=ad-id&pssid=com.polliva.game&andi=device-1")]
@@ -218,7 +218,7 @@ public sealed class PersonalDataAndAttributionTests : IDisposable
         var external = new ExternalAnalytics();
         var registry = new MobileMeasurementPartnerRegistry(new PersistableAttributionCache(new LocalStorageJSONObject<PersistableAttribution>(new MemoryString())));
         var settings = new SingularSettings("corvane_0123456789abcdef0123456789abcdef_01234567", "fedcba9876543210fedcba9876543210", "https://click.example", "https://impression.example");
-        new SingularSystemBuilder(external, new RecordingAnalyticsStandIn(), new Device("ad-id"), registry).Build(library, settings);
+        new SingularSystemBuilder(external, new RecordingAnalyticsStandIn(), new FixedDevice { AdvertisingId = "ad-id" }, registry).Build(library, settings);
         Polliva.Engine.SceneObject.DestroyImmediate(Polliva.Engine.SceneObject.Find(SingularInitializer.EngineObjectName));
 
         external.Track("level_completed", 12);
@@ -241,80 +241,5 @@ public sealed class PersonalDataAndAttributionTests : IDisposable
         Assert.DoesNotContain(settings.ApiSecret, text, StringComparison.Ordinal);
         Assert.DoesNotContain(settings.ApiKey, text, StringComparison.Ordinal);
         Assert.DoesNotContain(settings.ApiSecret, settings.ToString(), StringComparison.Ordinal);
-    }
-
-    private sealed class Device(string advertisingId) : CorvaneModules.SystemInfoHelperModule.ISystemInfo
-    {
-        public string GetDeviceType() => "Android";
-
-        public Version GetOperatingSystemVersion() => new(13, 1);
-
-#pragma warning disable CS0618
-        public string GetDeviceOperatingSystemVersion() => "13.1";
-#pragma warning restore CS0618
-
-        public string GetDevice() => string.Empty;
-
-        public string GetModel() => string.Empty;
-
-        public string GetManufacturer() => string.Empty;
-
-        public string GetAdvertisingId() => advertisingId;
-
-        public string GetAdvertisingIdType() => "GPAID";
-
-        public string GetAppSetId() => string.Empty;
-
-        public string GetAndroidId() => string.Empty;
-
-        public string GetPackageName() => "com.polliva.game";
-
-        public string GetVersionCode() => string.Empty;
-
-        public int GetMajorVersion() => 0;
-
-        public int GetMinorVersion() => 0;
-
-        public int GetPatchVersion() => 0;
-
-        public bool GetAdTrackingEnabled() => false;
-
-        public string GetAid() => string.Empty;
-
-        public string GetVersionName() => string.Empty;
-
-        public string GetDeviceId() => "device-1";
-
-        public string GetIfa() => string.Empty;
-
-        public string? GetIfv() => null;
-
-        public string GetTypeAllocationCode() => string.Empty;
-
-        public bool IsKindleFire() => false;
-
-        public bool IsHuawei() => false;
-
-        public bool IsTablet() => false;
-
-        public string GetCurrentLocale() => string.Empty;
-
-        public string GetLocaleCountryCode() => string.Empty;
-
-        public bool IsLowMemoryDevice() => false;
-
-        public bool IsLowPerformanceDevice() => false;
-
-        public string GetSignature() => string.Empty;
-
-        public string GetStore() => string.Empty;
-
-        public CorvaneModules.SystemInfoHelperModule.Environment GetEnvironment() => default;
-
-        public CorvaneModules.SystemInfoModule.PackageType GetPackageType() => default;
-
-        public bool IsEditor() => false;
-
-        public bool IsCheatMode() => false;
     }
 }
