@@ -42,6 +42,30 @@ public sealed class AdsThroughTheBootTests : IDisposable
         Assert.False(form.HasShownFormBefore());
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheSettingsViewShowsThePersonalisedAdsButtonOnceTheFormWasAnswered(bool answered)
+    {
+        if (answered)
+        {
+            // A player where the law asks, who answered the consent library's form before this settings view is made.
+            var consent = Polliva.Sdks.Consent.SimulatedConsentLibrary.Current!;
+            consent.ConsentRequiredByRegion = true;
+            consent.RequestConsentInfoUpdate(false, _ => { });
+            consent.LoadForm((form, _) => consent.ShowForm(form!, _ => { }));
+            consent.AcceptAll();
+        }
+
+        Assert.Equal(answered, ManagerRepository.Get<IPersonalizedAdsFormController>().HasShownFormBefore());
+        var settings = game.Views.ShowView<Polliva.UI.Views.Settings.SettingsView>().View;
+        game.Frames(2);
+
+        var button = settings.GetComponentInChildren<CorvaneModules.IronsourceMediation.SettingsViewPersonalizedAdsButtonComponent>(true)!.button!;
+        Assert.Equal("PersonalizedAdsButton", button.Name);
+        Assert.Equal(answered, button.ActiveSelf);
+    }
+
     [Fact]
     public void RewardedVideosCountLevelNumbersAndInterstitialsLevelIndices()
     {

@@ -131,7 +131,10 @@ public sealed class IronsourceMediationClientSystemBuilder : ISystemBuilder
         placementNamesByAdGroupContext = new Dictionary<AdGroupContext, string> { [AdGroupContext.DEBUG] = "DefaultRewardedVideo" },
     };
 
-    public ISystem Build() => Build(SimulatedMediationLibrary.Current ??= new SimulatedMediationLibrary(new WorkerCallbackThread()));
+    /// <summary>The running game's ad library; a host sets it before the boot, otherwise one calling back from its own thread is made.</summary>
+    public static SimulatedMediationLibrary Library => SimulatedMediationLibrary.Current ??= new SimulatedMediationLibrary(new WorkerCallbackThread());
+
+    public ISystem Build() => Build(Library);
 
     public ISystem Build(SimulatedMediationLibrary library)
     {
