@@ -42,18 +42,26 @@ internal static class DesktopPlatform
     private static void AttachAds(DesktopOptions options, string? country)
     {
         Boot.SimulatedAds = options.SimulatedAds;
-        mediationCallbacks?.Dispose();
-        mediationCallbacks = new Polliva.Sdks.Mediation.WorkerCallbackThread();
-        // The ad's countdown follows the frames, so a run on fixed frame times sees it last as long as a player would.
-        var origin = DateTime.UtcNow - TimeSpan.FromSeconds(Time.UnscaledTime);
-        Polliva.Sdks.Mediation.SimulatedMediationLibrary.Current = new Polliva.Sdks.Mediation.SimulatedMediationLibrary(mediationCallbacks, null,
-            () => origin + TimeSpan.FromSeconds(Time.UnscaledTime));
+        Polliva.Sdks.Mediation.SimulatedMediationLibrary.Current = NewMediationLibrary();
         Polliva.Sdks.Consent.SimulatedConsentLibrary.Current = new Polliva.Sdks.Consent.SimulatedConsentLibrary(Application.PersistentDataPath,
             Polliva.Sdks.Consent.SimulatedConsentLibrary.RequiresConsent(country));
         Polliva.Sdks.Attribution.SimulatedAttributionLibrary.Current = new Polliva.Sdks.Attribution.SimulatedAttributionLibrary(Application.PersistentDataPath);
     }
 
     private static Polliva.Sdks.Mediation.WorkerCallbackThread? mediationCallbacks;
+
+    /// <summary>
+    /// A fresh ad library calling back from its own thread (the previous one's thread ends). Its loads answer at once
+    /// and its ad's countdown follows the frames, so runs on fixed frame times see what a player would.
+    /// </summary>
+    internal static Polliva.Sdks.Mediation.SimulatedMediationLibrary NewMediationLibrary()
+    {
+        mediationCallbacks?.Dispose();
+        mediationCallbacks = new Polliva.Sdks.Mediation.WorkerCallbackThread();
+        var origin = DateTime.UtcNow - TimeSpan.FromSeconds(Time.UnscaledTime);
+        return new Polliva.Sdks.Mediation.SimulatedMediationLibrary(mediationCallbacks, new Polliva.Sdks.Mediation.MediationScript { LoadLatency = TimeSpan.Zero },
+            () => origin + TimeSpan.FromSeconds(Time.UnscaledTime));
+    }
 
     /// <summary>The store purchases go to: the simulated billing store, its purchases kept in the data folder, or the development store.</summary>
     private static void AttachStore(DesktopOptions options, string packageName)

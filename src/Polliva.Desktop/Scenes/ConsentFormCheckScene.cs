@@ -50,8 +50,8 @@ public sealed class ConsentFormCheckScene : CheckScene
     protected override void Start()
     {
         SceneRenderer.EnsureInstalled();
-        // The network fills at once, so the scene waits on frames only.
-        SimulatedMediationLibrary.Current!.Script.LoadLatency = TimeSpan.Zero;
+        // A library of its own: what an earlier scene left open or capped is not this scene's.
+        SimulatedMediationLibrary.Current = DesktopPlatform.NewMediationLibrary();
         // A player where the law asks for consent, who has not answered yet.
         SimulatedConsentLibrary.Current = new SimulatedConsentLibrary(Application.PersistentDataPath, consentRequiredByRegion: true);
         SimulatedMediationLibrary.Current!.Script.AdSeconds = 1;
@@ -74,14 +74,16 @@ public sealed class ConsentFormCheckScene : CheckScene
         }
 
         Views.FindView<IntroView>()!.Skip();
-        var rewarded = ManagerRepository.Get<IRewardedVideoPresenter>();
-        while (!rewarded.CanShowRewardedVideo(AdGroupContext.DEBUG) && !((Polliva.Ads.Rewarded.RewardedVideoPresenter)rewarded).Providers.Any(p => p.IsVideoAvailableForContext(AdGroupContext.DEBUG)))
+        // The adapter's provider itself: the presenter's cool-downs are not what this scene shows.
+        var adapter = ((Polliva.Ads.Rewarded.RewardedVideoPresenter)ManagerRepository.Get<IRewardedVideoPresenter>()).Providers
+            .OfType<CorvaneModules.IronsourceMediation.IronsourceRewardedVideoProvider>().Single();
+        while (!adapter.IsVideoAvailableForContext(AdGroupContext.DEBUG))
         {
             yield return null;
         }
 
         var show = new Fiber();
-        show.Start(rewarded.ShowRewardedVideo(new RewardedVideoParameters(AdGroupContext.DEBUG, "Coin", 1), _ => { }));
+        show.Start(adapter.ShowVideo(AdGroupContext.DEBUG, _ => { }, _ => { }));
         while (SimulatedMediationLibrary.Current!.OpenAd is null)
         {
             yield return null;

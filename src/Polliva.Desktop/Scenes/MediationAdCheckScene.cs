@@ -52,8 +52,8 @@ public sealed class MediationAdCheckScene : CheckScene
     protected override void Start()
     {
         SceneRenderer.EnsureInstalled();
-        // The network fills at once, so the scene waits on frames only.
-        SimulatedMediationLibrary.Current!.Script.LoadLatency = TimeSpan.Zero;
+        // A library of its own: what an earlier scene left open or capped is not this scene's.
+        SimulatedMediationLibrary.Current = DesktopPlatform.NewMediationLibrary();
         Library.Script.AdSeconds = 3;
         new SceneObject(global::Boot.SceneName).AddComponent<global::Boot>();
         script.Start(Script());
@@ -85,9 +85,9 @@ public sealed class MediationAdCheckScene : CheckScene
 
         Phase = "loaded";
         yield return FiberHelper.Wait(1f);
-        var rewarded = ManagerRepository.Get<IRewardedVideoPresenter>();
+        // The adapter's provider itself: the presenter's cool-downs are not what this scene shows.
         var show = new Fiber();
-        show.Start(rewarded.ShowRewardedVideo(new RewardedVideoParameters(AdGroupContext.DEBUG, "Coin", 1), _ => { }));
+        show.Start(Adapter()!.ShowVideo(AdGroupContext.DEBUG, _ => { }, _ => { }));
         Phase = "shown";
     }
 }

@@ -35,6 +35,7 @@ public sealed class SimulatedAttributionLibrary
     private readonly object gate = new();
     private readonly string folder;
     private readonly Dictionary<string, string> globalProperties = new(StringComparer.Ordinal);
+    private readonly List<JsonObject> unwritten = [];
     private Action<int>? conversionValueUpdated;
     private AttributionSdkComponent? engine;
 
@@ -135,17 +136,15 @@ public sealed class SimulatedAttributionLibrary
     /// <summary>What an iOS build's conversion-value callback would deliver, for a developer to trigger.</summary>
     public void RaiseConversionValueUpdated(int value) => conversionValueUpdated?.Invoke(value);
 
-    /// <summary>The log's lines as written, oldest first; none before the first write.</summary>
+    /// <summary>The log's lines as written, oldest first, then those kept in memory when the folder could not be written.</summary>
     public IReadOnlyList<JsonObject> ReadLog()
     {
         lock (gate)
         {
-            if (!File.Exists(LogPath))
-            {
-                return [];
-            }
-
-            return [.. File.ReadAllLines(LogPath).Where(line => line.Length > 0).Select(line => JsonNode.Parse(line)!.AsObject())];
+            IEnumerable<JsonObject> written = File.Exists(LogPath)
+                ? File.ReadAllLines(LogPath).Where(line => line.Length > 0).Select(line => JsonNode.Parse(line)!.AsObject())
+                : [];
+            return [.. written, .. unwritten.Select(line => line.DeepClone().AsObject())];
         }
     }
 
@@ -201,8 +200,21 @@ public sealed class SimulatedAttributionLibrary
                 }
             }
 
-            Directory.CreateDirectory(folder);
-            File.AppendAllText(LogPath, line.ToJsonString() + "\n");
+            if (unwritten.Count == 0)
+            {
+                try
+                {
+                    Directory.CreateDirectory(folder);
+                    File.AppendAllText(LogPath, line.ToJsonString() + "\n");
+                    return;
+                }
+                catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
+                {
+                    // The run has said that its data folder cannot be written; the log is kept in memory from here on.
+                }
+            }
+
+            unwritten.Add(line);
         }
     }
 }
