@@ -1,3 +1,4 @@
+using Polliva.Sdks.Attribution;
 using Polliva.Sdks.Consent;
 using Polliva.Sdks.Mediation;
 
@@ -120,6 +121,21 @@ public sealed class AdLibraryStandInTests : IDisposable
         Assert.Equal(["load failed 509", "ready"], heard);
         Assert.True(library.IsRewardedVideoAvailable());
         Assert.Equal(["manualLoadRewardedVideo true", "init key"], library.Received);
+    }
+
+    [Fact]
+    public void AnAttributionLogThatCannotBeWrittenIsKeptInMemory()
+    {
+        // A file where the log's folder would go: nothing can be written under it.
+        File.WriteAllText(Path.Combine(folder, "attribution"), "in the way");
+        var library = new SimulatedAttributionLibrary(folder);
+        library.CreateEngineObject("attribution test", "key", "secret");
+
+        library.Start();
+        library.Event("level_completed", new Dictionary<string, object?> { ["value"] = 3 });
+
+        Assert.Equal(["start", "event"], library.ReadLog().Select(line => (string)line["kind"]!));
+        Assert.Equal("in the way", File.ReadAllText(Path.Combine(folder, "attribution")));
     }
 
     [Theory]
