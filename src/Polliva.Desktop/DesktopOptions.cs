@@ -6,7 +6,7 @@ namespace Polliva.Desktop;
 public sealed record DesktopOptions
 {
     public const string Usage =
-        "usage: Polliva.Desktop [--data DIR] [--headless] [--landscape | --window WxH] [--frames N] [--screenshot PATH] [--scene NAME [--steps] | --scene list] [--backend URL] [--country XX] [--store dev|play] [--open-notification ID] [GAME-LINK]";
+        "usage: Polliva.Desktop [--data DIR] [--headless] [--landscape | --window WxH] [--frames N] [--screenshot PATH] [--scene NAME [--steps] | --scene list] [--backend URL] [--country XX] [--store dev|play] [--ads mediation|simulated] [--open-notification ID] [GAME-LINK]";
 
     /// <summary>The window's size without an option: a phone held upright.</summary>
     public const int PortraitWidth = 540;
@@ -46,6 +46,9 @@ public sealed record DesktopOptions
 
     /// <summary>Whether purchases go to the development store, which answers without any store, instead of the simulated billing store.</summary>
     public bool DevelopmentStore { get; init; }
+
+    /// <summary>Whether the simulated ads are registered too (and rank first) beside the ad network's stand-in.</summary>
+    public bool SimulatedAds { get; init; }
 
     /// <summary>A link in the game's URL scheme given on the command line, handed to the game's deep-link handlers.</summary>
     public string? DeepLink { get; init; }
@@ -120,6 +123,15 @@ public sealed record DesktopOptions
                         "dev" => options with { DevelopmentStore = true },
                         "play" => options with { DevelopmentStore = false },
                         _ => throw new ArgumentException($"--store needs dev or play, not '{Echo(store)}'."),
+                    };
+                    break;
+                case "--ads":
+                    var ads = Value(args, ref i);
+                    options = ads switch
+                    {
+                        "simulated" => options with { SimulatedAds = true },
+                        "mediation" => options with { SimulatedAds = false },
+                        _ => throw new ArgumentException($"--ads needs mediation or simulated, not '{Echo(ads)}'."),
                     };
                     break;
                 case "--open-notification":

@@ -18,6 +18,7 @@ internal static class DesktopPlatform
         var facts = DesktopDeviceFacts.LoadForApplication();
         SystemInfoHelper.UseSource(new DesktopDeviceFactsSource(facts, country: options.Country));
         AttachStore(options, facts.PackageName);
+        AttachAds(options, SystemInfoHelper.LocaleCountryCode);
         activity?.Dispose();
         activity = new DesktopActivityPlugin(facts);
         activity.Attach();
@@ -32,6 +33,34 @@ internal static class DesktopPlatform
 
             DesktopDeepLinks.TryDeliverCommandLineArgument(options.DeepLink);
         }
+    }
+
+    /// <summary>
+    /// The ad libraries of this run: the mediation stand-in calling back from its own thread, the consent library asking
+    /// where the region's law does, the attribution library logging to the data folder; the simulated ads on request.
+    /// </summary>
+    private static void AttachAds(DesktopOptions options, string? country)
+    {
+        Boot.SimulatedAds = options.SimulatedAds;
+        Polliva.Sdks.Mediation.SimulatedMediationLibrary.Current = NewMediationLibrary();
+        Polliva.Sdks.Consent.SimulatedConsentLibrary.Current = new Polliva.Sdks.Consent.SimulatedConsentLibrary(Application.PersistentDataPath,
+            Polliva.Sdks.Consent.SimulatedConsentLibrary.RequiresConsent(country));
+        Polliva.Sdks.Attribution.SimulatedAttributionLibrary.Current = new Polliva.Sdks.Attribution.SimulatedAttributionLibrary(Application.PersistentDataPath);
+    }
+
+    private static Polliva.Sdks.Mediation.WorkerCallbackThread? mediationCallbacks;
+
+    /// <summary>
+    /// A fresh ad library calling back from its own thread (the previous one's thread ends). Its loads answer at once
+    /// and its ad's countdown follows the frames, so runs on fixed frame times see what a player would.
+    /// </summary>
+    internal static Polliva.Sdks.Mediation.SimulatedMediationLibrary NewMediationLibrary()
+    {
+        mediationCallbacks?.Dispose();
+        mediationCallbacks = new Polliva.Sdks.Mediation.WorkerCallbackThread();
+        var origin = DateTime.UtcNow - TimeSpan.FromSeconds(Time.UnscaledTime);
+        return new Polliva.Sdks.Mediation.SimulatedMediationLibrary(mediationCallbacks, new Polliva.Sdks.Mediation.MediationScript { LoadLatency = TimeSpan.Zero },
+            () => origin + TimeSpan.FromSeconds(Time.UnscaledTime));
     }
 
     /// <summary>The store purchases go to: the simulated billing store, its purchases kept in the data folder, or the development store.</summary>

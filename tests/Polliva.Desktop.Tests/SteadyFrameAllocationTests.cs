@@ -46,6 +46,8 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output) : IDisp
     [InlineData(CoinShopCheckScene.SceneName, true, 600)]
     // The consent scene ends on the title, whose show then runs.
     [InlineData(ConsentViewsCheckScene.SceneName, true, 1800)]
+    // The consent form stays up over the title behind the spinner.
+    [InlineData(ConsentFormCheckScene.SceneName, true, 120)]
     [InlineData(ContinueOfferCheckScene.SceneName, true, 600)]
     [InlineData(AnalyticsDebugCheckScene.SceneName, true, 120)]
     [InlineData(EngineCheckRenderScene.SceneName, true, 120)]
@@ -64,6 +66,8 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output) : IDisp
     [InlineData(MapDoodadsCheckScene.SceneName, true, 120)]
     [InlineData(MapDotsCheckScene.SceneName, true, 120)]
     [InlineData(MapEventRewardsCheckScene.SceneName, true, 600)]
+    // The stand-in's ad stays open after its countdown, waiting for its close button.
+    [InlineData(MediationAdCheckScene.SceneName, true, 120)]
     [InlineData(ReviewPromptCheckScene.SceneName, true, 120)]
     // The simulated ads end on the title too.
     [InlineData(SimulatedAdsCheckScene.SceneName, true, 1800)]

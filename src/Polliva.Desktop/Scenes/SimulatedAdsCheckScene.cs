@@ -68,6 +68,8 @@ public sealed class SimulatedAdsCheckScene : CheckScene
     {
         SceneRenderer.EnsureInstalled();
         GameClock.Override(clock);
+        // This scene shows the simulated ads, which a development run registers beside the ad network's.
+        global::Boot.SimulatedAds = true;
         new SceneObject(global::Boot.SceneName).AddComponent<global::Boot>();
         script.Start(Script());
     }
@@ -76,6 +78,7 @@ public sealed class SimulatedAdsCheckScene : CheckScene
     {
         script.Terminate();
         GameClock.Override(null);
+        global::Boot.SimulatedAds = false;
         base.OnDestroy();
     }
 

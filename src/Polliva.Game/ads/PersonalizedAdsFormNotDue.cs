@@ -11,4 +11,8 @@ public sealed class PersonalizedAdsFormNotDue : IPersonalizedAdsFormController
         Log.Info(CorvaneModules.Ads.AdsLogCategory.Instance, () => "The personalised-ads consent form is not due.");
         yield break;
     }
+
+    public bool HasShownFormBefore() => false;
+
+    public bool ShouldShowForm() => false;
 }

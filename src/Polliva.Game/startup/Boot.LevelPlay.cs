@@ -188,7 +188,8 @@ public partial class Boot
         Built<CorvaneModules.GameItems.ISupportedGameItemsRegistry>().RegisterSupportedGameItems(new Polliva.Progression.Inventory.GameItems.InventorySupportedGameItems(inventory));
         repository.Register(Built<CorvaneModules.GameItems.IGameItemsDistributor>(), typeof(CorvaneModules.GameItems.IGameItemsDistributor));
         RegisterAds(repository, Built<IRewardedVideoPresenter>(), Built<Polliva.Ads.Interstitials.IInterstitialPresenter>(), Built<Polliva.Ads.Configuration.IAdConfigurationProvider>(),
-            Built<IRewardedVideoAnalytics>(), Built<Polliva.Ads.Interstitials.IInterstitialController>(), Built<IOutOfMovesClaimer>());
+            Built<IRewardedVideoAnalytics>(), Built<Polliva.Ads.Interstitials.IInterstitialController>(), Built<IOutOfMovesClaimer>(),
+            built.Values.OfType<IPersonalizedAdsFormController>().Distinct().SingleOrDefault(), built.Values.OfType<Polliva.Ads.Attribution.IPersistableAttributionCache>().Distinct().SingleOrDefault());
         RegisterLevelLoop(repository);
         repository.Register(configurationManager.GetConfig<PVAdConfig>() ?? throw new InvalidOperationException("The configuration has no \"PVAdConfig\" class."));
         RegisterTournamentButtons(repository, tournament);
@@ -200,7 +201,7 @@ public partial class Boot
     /// <summary>The ads' services that the game's views find in the repository.</summary>
     private static void RegisterAds(ManagerRepository repository, IRewardedVideoPresenter rewarded, Polliva.Ads.Interstitials.IInterstitialPresenter interstitials,
         Polliva.Ads.Configuration.IAdConfigurationProvider configuration, IRewardedVideoAnalytics rewardedAnalytics, Polliva.Ads.Interstitials.IInterstitialController controller,
-        IOutOfMovesClaimer claimer)
+        IOutOfMovesClaimer claimer, IPersonalizedAdsFormController? formController, Polliva.Ads.Attribution.IPersistableAttributionCache? attribution)
     {
         repository.Register(configuration, typeof(Polliva.Ads.Configuration.IAdConfigurationProvider));
         repository.Register(controller, typeof(Polliva.Ads.Interstitials.IInterstitialController));
@@ -208,9 +209,18 @@ public partial class Boot
         repository.Register(interstitials, typeof(Polliva.Ads.Interstitials.IInterstitialPresenter));
         repository.Register(rewardedAnalytics, typeof(IRewardedVideoAnalytics));
         repository.Register(claimer, typeof(IOutOfMovesClaimer));
-        if (!ManagerRepository.Has<IPersonalizedAdsFormController>())
+        if (formController is not null)
+        {
+            repository.Register(formController, typeof(IPersonalizedAdsFormController));
+        }
+        else if (!ManagerRepository.Has<IPersonalizedAdsFormController>())
         {
             repository.Register<IPersonalizedAdsFormController>(new PersonalizedAdsFormNotDue(), typeof(IPersonalizedAdsFormController));
+        }
+
+        if (attribution is not null)
+        {
+            repository.Register(attribution, typeof(Polliva.Ads.Attribution.IPersistableAttributionCache));
         }
     }
 

@@ -97,6 +97,11 @@ public partial class Boot : BootBaseWithBootstrapping
         typeof(Polliva.Ads.AgeGate.AgeInfoManagerProviderSystemBuilder),
         typeof(Polliva.Ads.AgeGate.AgeInfoManagerSystemBuilder),
         typeof(Polliva.Ads.AppTracking.AppTrackingSystemBuilder),
+        typeof(Polliva.Ads.Messaging.UserMessagingPlatformSystemComposer),
+        typeof(CorvaneModules.IronsourceMediation.IronsourceMediationClientSystemBuilder),
+        typeof(Polliva.Ads.Attribution.MobileMeasurementPartnerSystemBuilder),
+        typeof(Polliva.Ads.Attribution.Singular.SingularSystemBuilder),
+        typeof(Polliva.Ads.PersonalData.PersonalDataSystemBuilder),
         typeof(CorvaneModules.InAppPurchase.InAppPurchaseSystemBuilder),
         typeof(CorvaneModules.IAPPurchasing.IAPPurchasingSystemBuilder),
         typeof(Polliva.StatefulParametersSystemComposer),
@@ -189,7 +194,14 @@ public partial class Boot : BootBaseWithBootstrapping
         }
     }
 
-    public override IEnumerable<Type> GetTypesToBoot() => TypesToBoot;
+    /// <summary>
+    /// Whether the next boot also registers the simulated ads, which then rank before the ad network's; a host sets it
+    /// for a development run without the mediation library's ads.
+    /// </summary>
+    public static bool SimulatedAds { get; set; }
+
+    public override IEnumerable<Type> GetTypesToBoot() =>
+        SimulatedAds ? TypesToBoot : TypesToBoot.Where(type => type != typeof(Polliva.Ads.Simulated.SimulatedAdsSystemBuilder));
 
     private static string Setting(string name) => BuildSettings.Get(name);
 

@@ -28,15 +28,42 @@ public sealed class AdsThroughTheBootTests : IDisposable
             [typeof(FreeAdsPeriodFinishedRequirement), typeof(InterstitialCooldownRequirement), typeof(IsUnderDailyInterstitialLimitRequirement),
                 typeof(InterstitialNotPayingUserRequirement), typeof(InterstitialLevelRequirement)],
             interstitials.Requirements.Select(r => r.GetType()));
-        Assert.IsType<EditorInterstitialProvider>(Assert.Single(interstitials.Providers));
+        // A development boot with the simulated ads: they rank before the ad network's (priority 2 over 0).
+        Assert.Equal([typeof(EditorInterstitialProvider), typeof(CorvaneModules.IronsourceMediation.IronsourceInterstitialProvider)], interstitials.Providers.Select(p => p.GetType()));
         var rewarded = (RewardedVideoPresenter)ManagerRepository.Get<IRewardedVideoPresenter>();
-        Assert.IsType<EditorRewardedVideoProvider>(Assert.Single(rewarded.Providers));
+        Assert.Equal([typeof(EditorRewardedVideoProvider), typeof(CorvaneModules.IronsourceMediation.IronsourceRewardedVideoProvider)], rewarded.Providers.Select(p => p.GetType()));
         Assert.True(rewarded.CanShowRewardedVideo(AdGroupContext.OUT_OF_MOVES));
         Assert.True(ManagerRepository.Get<IOutOfMovesClaimer>().CanClaim());
         Assert.Equal(5, ManagerRepository.Get<IOutOfMovesClaimer>().GetRewardedMoves());
 
-        // The settings view's consent button finds the form not due and ends at once.
-        Assert.Equal(0, Run(ManagerRepository.Get<IPersonalizedAdsFormController>().ShowForm()));
+        // The settings view's consent button reaches the adapter's form controller; in a region without consent it is never due after an ad.
+        var form = Assert.IsType<CorvaneModules.IronsourceMediation.PersonalizedAdsFormController>(ManagerRepository.Get<IPersonalizedAdsFormController>());
+        Assert.False(form.ShouldShowForm());
+        Assert.False(form.HasShownFormBefore());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheSettingsViewShowsThePersonalisedAdsButtonOnceTheFormWasAnswered(bool answered)
+    {
+        if (answered)
+        {
+            // A player where the law asks, who answered the consent library's form before this settings view is made.
+            var consent = Polliva.Sdks.Consent.SimulatedConsentLibrary.Current!;
+            consent.ConsentRequiredByRegion = true;
+            consent.RequestConsentInfoUpdate(false, _ => { });
+            consent.LoadForm((form, _) => consent.ShowForm(form!, _ => { }));
+            consent.AcceptAll();
+        }
+
+        Assert.Equal(answered, ManagerRepository.Get<IPersonalizedAdsFormController>().HasShownFormBefore());
+        var settings = game.Views.ShowView<Polliva.UI.Views.Settings.SettingsView>().View;
+        game.Frames(2);
+
+        var button = settings.GetComponentInChildren<CorvaneModules.IronsourceMediation.SettingsViewPersonalizedAdsButtonComponent>(true)!.button!;
+        Assert.Equal("PersonalizedAdsButton", button.Name);
+        Assert.Equal(answered, button.ActiveSelf);
     }
 
     [Fact]

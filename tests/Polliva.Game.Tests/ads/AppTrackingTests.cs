@@ -24,88 +24,13 @@ public sealed class AppTrackingTests
         public TrackingAuthorizationStatus GetAppTrackingAuthorizationStatus() => Status;
     }
 
-    private sealed class Device(string type, string version) : CorvaneModules.SystemInfoHelperModule.ISystemInfo
-    {
-        public string GetDeviceType() => type;
-
-        public Version GetOperatingSystemVersion() => Version.Parse(version);
-
-#pragma warning disable CS0618
-        public string GetDeviceOperatingSystemVersion() => version;
-#pragma warning restore CS0618
-
-        public string GetDevice() => string.Empty;
-
-        public string GetModel() => string.Empty;
-
-        public string GetManufacturer() => string.Empty;
-
-        public string GetAdvertisingId() => string.Empty;
-
-        public string GetAdvertisingIdType() => string.Empty;
-
-        public string GetAppSetId() => string.Empty;
-
-        public string GetAndroidId() => string.Empty;
-
-        public string GetPackageName() => string.Empty;
-
-        public string GetVersionCode() => string.Empty;
-
-        public int GetMajorVersion() => 0;
-
-        public int GetMinorVersion() => 0;
-
-        public int GetPatchVersion() => 0;
-
-        public bool GetAdTrackingEnabled() => false;
-
-        public string GetAid() => string.Empty;
-
-        public string GetVersionName() => string.Empty;
-
-        public string GetDeviceId() => string.Empty;
-
-        public string GetIfa() => string.Empty;
-
-        public string? GetIfv() => null;
-
-        public string GetTypeAllocationCode() => string.Empty;
-
-        public bool IsKindleFire() => false;
-
-        public bool IsHuawei() => false;
-
-        public bool IsTablet() => false;
-
-        public string GetCurrentLocale() => string.Empty;
-
-        public string GetLocaleCountryCode() => string.Empty;
-
-        public bool IsLowMemoryDevice() => false;
-
-        public bool IsLowPerformanceDevice() => false;
-
-        public string GetSignature() => string.Empty;
-
-        public string GetStore() => string.Empty;
-
-        public CorvaneModules.SystemInfoHelperModule.Environment GetEnvironment() => default;
-
-        public CorvaneModules.SystemInfoModule.PackageType GetPackageType() => default;
-
-        public bool IsEditor() => false;
-
-        public bool IsCheatMode() => false;
-    }
-
     private static (AppTrackingPlayerConsent Consent, PersistableStateCache State, AdvertisementIdAccessRequester Requester, MemoryString Store) Make(string type, string version,
         string? enableFrom, Platform platform, RecordingAnalyticsStandIn analytics)
     {
         var store = new MemoryString();
         var state = new PersistableStateCache(new CorvaneModules.CorvanePrefs.LocalStorageJSONObject<PersistableState>(store));
         var requester = new AdvertisementIdAccessRequester(platform, state, new AnalyticsReporter(analytics));
-        var device = new Device(type, version);
+        var device = new FixedDevice { DeviceType = type, OperatingSystemVersion = version };
         var consent = new AppTrackingPlayerConsent(state, new FixedConfig<AppTrackingConfig>(new AppTrackingConfig { EnableFromIOSVersion = enableFrom }), requester,
             new CorvaneModules.DeviceUtils.VersionName(device.GetOperatingSystemVersion().ToString()), device);
         return (consent, state, requester, store);

@@ -69,6 +69,8 @@ internal static class Layers
         ("ads/", "ads"),
         // The personal data reads the account and the app-tracking status.
         ("accounts/personaldata/", "personal properties"),
+        // The personal-data fingerprint reads the personal properties.
+        ("ads/personaldata/", "personal-data change events"),
 
         // The game itself.
         ("map/assetbundles/", "asset bundles"),

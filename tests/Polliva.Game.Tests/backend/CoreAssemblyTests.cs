@@ -98,6 +98,38 @@ public sealed class CoreAssemblyTests : IDisposable
         Assert.Single(table);
     }
 
+    [Theory]
+    [InlineData(null, null, null, "isPayingUser=True;levelId=7;totalInterstitialsShown=3")]
+    [InlineData("spring", null, "c1", "adGroup=bees;campaign=spring;clickLabel=c1;isPayingUser=True;levelId=7;totalInterstitialsShown=3")]
+    [InlineData("spring", "", null, "adGroup=bees;campaign=spring;isPayingUser=True;levelId=7;totalInterstitialsShown=3")]
+    public void TheGamesOwnProviderAddsTheLevelTheInterstitialsAndTheCachedAttribution(string? campaign, string? creative, string? clickLabel, string expected)
+    {
+        var cache = new Polliva.Ads.Attribution.PersistableAttributionCache(new LocalStorageJSONObject<Polliva.Ads.Attribution.PersistableAttribution>(new MemoryString()));
+        if (campaign is not null)
+        {
+            cache.SetAttribution(new Polliva.Ads.Attribution.PersistableAttribution { Campaign = campaign, Adgroup = "bees", Creative = creative, ClickLabel = clickLabel });
+        }
+
+        var progression = System.Reflection.DispatchProxy.Create<Polliva.Progression.IMainProgression, FarthestLevel>();
+        var provider = new PVTargetingParametersProviders(new Getter(new PurchaseState { IsPayingUser = true }), progression, new Shown(3), cache);
+
+        var table = provider.GetAdditionalTargetingParameters();
+
+        Assert.Equal(expected, string.Join(";", table.Keys.Cast<string>().Order(StringComparer.Ordinal).Select(key => key + "=" + table[key])));
+    }
+
+    /// <summary>A main progression that only knows its farthest unlocked level, the seventh.</summary>
+    public class FarthestLevel : System.Reflection.DispatchProxy
+    {
+        protected override object? Invoke(System.Reflection.MethodInfo? targetMethod, object?[]? args) =>
+            targetMethod?.Name == nameof(Polliva.Progression.IMainProgression.GetFarthestUnlockedLevelHumanNumber) ? 7 : throw new NotSupportedException(targetMethod?.Name);
+    }
+
+    private sealed class Shown(int total) : Polliva.Ads.Interstitials.IInterstitialPresenterDataProvider
+    {
+        public int TotalInterstitialsShown => total;
+    }
+
     private sealed class Provider(Hashtable table) : ITargetingParametersProvider
     {
         public Hashtable Table { get; } = table;

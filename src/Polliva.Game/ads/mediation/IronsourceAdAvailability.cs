@@ -1,9 +1,13 @@
 namespace Polliva.Ads.Mediation;
 
-/// <summary>The game's ad availability switch: both kinds of ad are on.</summary>
+/// <summary>The game's ad availability switch: both kinds of ad are on unless a developer switches one off.</summary>
 public sealed class IronsourceAdAvailability : IAdAvailabilityProvider
 {
-    public bool AreRewardedVideosEnabled() => true;
+    public bool RewardedVideosEnabled { get; set; } = true;
 
-    public bool AreInterstitialsEnabled() => true;
+    public bool InterstitialsEnabled { get; set; } = true;
+
+    public bool AreRewardedVideosEnabled() => RewardedVideosEnabled;
+
+    public bool AreInterstitialsEnabled() => InterstitialsEnabled;
 }

@@ -28,6 +28,37 @@ public sealed class EmbraceCorvaneAnalyticsBreadcrumb
     }
 }
 
+/// <summary>
+/// A breadcrumb when the ad library reports a rewarded video or an interstitial opened or closed; the library calls back
+/// on its own thread, so the breadcrumb is added on the main thread.
+/// </summary>
+public sealed class EmbraceIronSourceBreadcrumb
+{
+    private readonly EmbraceBreadcrumbConfig config;
+    private readonly CorvaneModules.IronsourceMediation.EngineMainThreadDispatcher dispatcher;
+
+    public EmbraceIronSourceBreadcrumb(EmbraceBreadcrumbConfig config, Polliva.Sdks.Mediation.SimulatedMediationLibrary library,
+        CorvaneModules.IronsourceMediation.EngineMainThreadDispatcher dispatcher)
+    {
+        this.config = config ?? throw new ArgumentNullException(nameof(config));
+        this.dispatcher = dispatcher ?? throw new ArgumentNullException(nameof(dispatcher));
+        ArgumentNullException.ThrowIfNull(library);
+        library.RewardedVideoOpened += details => Add("IronSourceAdVideoOpened", details);
+        library.RewardedVideoClosed += details => Add("IronSourceAdVideoClosed", details);
+        library.InterstitialOpened += details => Add("IronSourceAdInterstitialOpened", details);
+        library.InterstitialClosed += details => Add("IronSourceAdInterstitialClosed", details);
+    }
+
+    private void Add(string kind, Polliva.Sdks.Mediation.MediationAdDetails details)
+    {
+        if (config.EnableBreadcrumbIronSource)
+        {
+            var text = kind + ": adNetwork:" + details.AdNetwork + " - auctionId:" + details.AuctionId + " - instanceName:" + details.InstanceName + " - segmentName:" + details.SegmentName;
+            dispatcher.QueueOnMainThread(() => MonitoringLibrary.Instance.AddBreadcrumb(text));
+        }
+    }
+}
+
 /// <summary>A breadcrumb when a level's game flow starts and ends.</summary>
 public sealed class EmbraceLevelBreadcrumb
 {

@@ -45,6 +45,8 @@ public sealed class EmbraceClientSystemBuilder : ISystemBuilder
         // Read once: a configuration received later in the run does not switch the breadcrumbs.
         var config = configurationGetterFactory.GetConfiguration<EmbraceBreadcrumbConfig>().Get() ?? new EmbraceBreadcrumbConfig();
         _ = new EmbraceQuillUiActionsBreadcrumb(config);
+        _ = new EmbraceIronSourceBreadcrumb(config, CorvaneModules.IronsourceMediation.IronsourceMediationClientSystemBuilder.Library,
+            CorvaneModules.IronsourceMediation.EngineMainThreadDispatcher.Instance);
         _ = new EmbraceLevelBreadcrumb(config);
         _ = new EmbraceCorvaneAnalyticsBreadcrumb(config, analytics);
         return new System();

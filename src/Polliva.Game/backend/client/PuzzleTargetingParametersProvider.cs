@@ -7,10 +7,17 @@ public abstract class PuzzleTargetingParametersProvider : ITargetingParametersPr
 {
     public const string IsPayingUserKey = "isPayingUser";
 
-    public Hashtable GetAdditionalTargetingParameters() => new()
+    public Hashtable GetAdditionalTargetingParameters()
     {
-        [IsPayingUserKey] = IsPayingUser(),
-    };
+        var table = new Hashtable { [IsPayingUserKey] = IsPayingUser() };
+        AddTargetingParameters(table);
+        return table;
+    }
+
+    /// <summary>A game's own further facts, added after the common ones.</summary>
+    protected virtual void AddTargetingParameters(Hashtable table)
+    {
+    }
 
     /// <summary>Whether the player has ever paid.</summary>
     protected abstract bool IsPayingUser();

@@ -86,6 +86,34 @@ public sealed class MonitoringFeedTests
         Assert.Equal(enabled ? ["{\"message\":\"CorvaneAnalyticsEvent: clientError\"}"] : [], added.Select(c => c.ArgumentsJson));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AdBreadcrumbsGoOnTheMainThreadOnlyWhenTheConfigurationEnablesThem(bool enabled)
+    {
+        using var rig = new Polliva.Game.Tests.Ads.Mediation.MediationRig();
+        _ = new Polliva.EmbraceIronSourceBreadcrumb(new Polliva.EmbraceBreadcrumbConfig { EnableBreadcrumbIronSource = enabled }, rig.Library, rig.Dispatcher);
+        var provider = rig.Interstitials();
+        provider.RequestInterstitial();
+        rig.Pump();
+        var before = MonitoringLibrary.Instance.RecentCalls.Count(c => c.Name == "AddBreadcrumb");
+
+        rig.Library.ShowInterstitial("DefaultInterstitial");
+        rig.Callbacks.RunAll();
+        Assert.Equal(before, MonitoringLibrary.Instance.RecentCalls.Count(c => c.Name == "AddBreadcrumb"));
+        rig.Library.CloseAd();
+        rig.Pump();
+
+        var added = MonitoringLibrary.Instance.RecentCalls.Where(c => c.Name == "AddBreadcrumb").Skip(before).Select(c => c.ArgumentsJson).ToList();
+        Assert.Equal(enabled ? 2 : 0, added.Count);
+        if (enabled)
+        {
+            Assert.StartsWith("{\"message\":\"IronSourceAdInterstitialOpened: adNetwork:polliva_house - auctionId:auction-", added[0], StringComparison.Ordinal);
+            Assert.Contains(" - instanceName:polliva_house_interstitial - segmentName:", added[0], StringComparison.Ordinal);
+            Assert.StartsWith("{\"message\":\"IronSourceAdInterstitialClosed:", added[1], StringComparison.Ordinal);
+        }
+    }
+
     private sealed class Events : IRequestEvents
     {
         public event Action<Guid> RequestEnteredQueue = static _ => { };

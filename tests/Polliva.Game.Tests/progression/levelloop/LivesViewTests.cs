@@ -86,6 +86,12 @@ public sealed class LivesViewTests : IDisposable
             provider.AreVideosEnabled = false;
         }
 
+        // The ad network's video is switched off at the game's availability switch.
+        foreach (var provider in ((Polliva.Ads.Rewarded.RewardedVideoPresenter)ManagerRepository.Get<Polliva.Ads.IRewardedVideoPresenter>()).Providers.OfType<CorvaneModules.IronsourceMediation.IronsourceRewardedVideoProvider>())
+        {
+            ((Polliva.Ads.Mediation.IronsourceAdAvailability)provider.AdAvailability).RewardedVideosEnabled = false;
+        }
+
         var view = Open<NoMoreLivesView>();
         game.Frame();
         Assert.True(view.noAdsPivot!.ActiveSelf);

@@ -37,6 +37,12 @@ public sealed class BootedGame : IDisposable
         // The input switch is process-wide; a test that stopped mid-sequence must not leave it off for the next.
         UICamera.ResetState();
         Host = EngineHost.CreateHeadless(this.dataPath);
+        // The ad libraries of this boot: the mediation's callbacks wait for the test, the consent region asks for none,
+        // and the simulated ads rank first, as in a development run.
+        Polliva.Sdks.Mediation.SimulatedMediationLibrary.Current = Mediation = new Polliva.Sdks.Mediation.SimulatedMediationLibrary(MediationCallbacks);
+        Polliva.Sdks.Consent.SimulatedConsentLibrary.Current = new Polliva.Sdks.Consent.SimulatedConsentLibrary(this.dataPath, consentRequiredByRegion: false);
+        Polliva.Sdks.Attribution.SimulatedAttributionLibrary.Current = new Polliva.Sdks.Attribution.SimulatedAttributionLibrary(this.dataPath);
+        global::Boot.SimulatedAds = true;
         // After the host: a new host points the resources at the program's folder.
         Content = new Polliva.Game.Tests.Game.Board.Skeletal.BoardContent();
         EngineHost.UnhandledException = (exception, _) => Unhandled.Add(exception);
@@ -61,6 +67,10 @@ public sealed class BootedGame : IDisposable
     private const int SyncWaitFrames = 600;
 
     public EngineHost Host { get; }
+
+    public Polliva.Sdks.Mediation.ManualCallbackThread MediationCallbacks { get; } = new();
+
+    public Polliva.Sdks.Mediation.SimulatedMediationLibrary Mediation { get; }
 
     public Polliva.Game.Tests.Game.Board.Skeletal.BoardContent Content { get; }
 
@@ -123,6 +133,10 @@ public sealed class BootedGame : IDisposable
     public void Dispose()
     {
         global::Boot.MainLevels = null;
+        global::Boot.SimulatedAds = false;
+        Polliva.Sdks.Mediation.SimulatedMediationLibrary.Current = null;
+        Polliva.Sdks.Consent.SimulatedConsentLibrary.Current = null;
+        Polliva.Sdks.Attribution.SimulatedAttributionLibrary.Current = null;
         FiberCtrl.TerminateAll();
         GameFlow.Reset();
         UICamera.ResetState();

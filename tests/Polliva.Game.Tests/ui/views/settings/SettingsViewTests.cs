@@ -170,6 +170,10 @@ public sealed class SettingsViewTests : IDisposable
                 yield return null;
             }
         }
+
+        public bool HasShownFormBefore() => false;
+
+        public bool ShouldShowForm() => false;
     }
 
     [Fact]

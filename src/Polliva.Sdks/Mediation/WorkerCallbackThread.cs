@@ -1,0 +1,105 @@
+namespace Polliva.Sdks.Mediation;
+
+/// <summary>One background thread that runs the library's callbacks in due order, as the real library calls back from its own threads.</summary>
+public sealed class WorkerCallbackThread : IMediationCallbackThread, IDisposable
+{
+    private readonly object gate = new();
+    private readonly List<(DateTime Due, long Order, Action Callback)> pending = [];
+    private readonly Thread thread;
+    private long order;
+    private bool disposed;
+
+    public WorkerCallbackThread()
+    {
+        thread = new Thread(Run) { IsBackground = true, Name = "Mediation callbacks" };
+        thread.Start();
+    }
+
+    /// <summary>The managed id of the callback thread, so a caller can tell where a callback ran.</summary>
+    public int ManagedThreadId => thread.ManagedThreadId;
+
+    /// <summary>Callbacks that threw; the library swallows them as a native library would, and keeps them here to be seen.</summary>
+    public IReadOnlyList<Exception> Faults => faults;
+
+    private readonly List<Exception> faults = [];
+
+    public void Post(TimeSpan delay, Action callback)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        lock (gate)
+        {
+            ObjectDisposedException.ThrowIf(disposed, this);
+            pending.Add((DateTime.UtcNow + (delay < TimeSpan.Zero ? TimeSpan.Zero : delay), order++, callback));
+            Monitor.PulseAll(gate);
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (gate)
+        {
+            disposed = true;
+            Monitor.PulseAll(gate);
+        }
+
+        thread.Join(TimeSpan.FromSeconds(2));
+    }
+
+    private void Run()
+    {
+        while (true)
+        {
+            Action callback;
+            lock (gate)
+            {
+                while (true)
+                {
+                    if (disposed)
+                    {
+                        return;
+                    }
+
+                    if (pending.Count > 0)
+                    {
+                        var next = 0;
+                        for (var index = 1; index < pending.Count; index++)
+                        {
+                            if (pending[index].Due < pending[next].Due || (pending[index].Due == pending[next].Due && pending[index].Order < pending[next].Order))
+                            {
+                                next = index;
+                            }
+                        }
+
+                        var wait = pending[next].Due - DateTime.UtcNow;
+                        if (wait <= TimeSpan.Zero)
+                        {
+                            callback = pending[next].Callback;
+                            pending.RemoveAt(next);
+                            break;
+                        }
+
+                        Monitor.Wait(gate, wait);
+                    }
+                    else
+                    {
+                        Monitor.Wait(gate);
+                    }
+                }
+            }
+
+            try
+            {
+                callback();
+            }
+#pragma warning disable CA1031 // A callback's fault must not end the library's thread.
+            catch (Exception fault)
+#pragma warning restore CA1031
+            {
+                lock (gate)
+                {
+                    faults.Add(fault);
+                }
+            }
+        }
+    }
+}

@@ -1,0 +1,86 @@
+using CorvaneModules.Foundation;
+using CorvaneModules.InstallIdentification;
+using Polliva.Backend.Hosting;
+using Polliva.Backend.Sync;
+using Polliva.Commerce.Shop;
+using Polliva.Game.Play;
+using Polliva.Game.Play.Session;
+using Polliva.Sdks.Attribution;
+using Polliva.Sdks.Mediation;
+using Polliva.Tests.Shared;
+
+namespace Polliva.Desktop.Tests;
+
+/// <summary>
+/// The real boot, headless, against the stand-in over loopback HTTP with the ad network's stand-in calling back from its
+/// own thread: a lost level's continue video plays through the mediation adapter and pays its moves; the impression's
+/// revenue reaches the collector and the attribution library's log.
+/// </summary>
+public sealed class MediationLoopbackTests : IAsyncLifetime
+{
+    private readonly LoopbackFixture loop = new();
+    private LevelPlayer player = null!;
+
+    public async Task InitializeAsync()
+    {
+        await loop.StartAsync(new BackendServerOptions { DataFolder = loop.Folder("stand-in") });
+        var stand = loop.Server.BaseUrl.TrimEnd('/');
+        global::Boot.AnalyticsCollectors = new CorvaneModules.CorvaneAnalyticsModule.CollectorUrls(stand + "/collector", stand + "/collector-eu", stand + "/collector-staging");
+        global::Boot.MainLevels = () => Polliva.Progression.MainLevelDatabase.FromList();
+        player = new LevelPlayer(() => loop.Host!.Step(1f / 60), loop.Logs);
+    }
+
+    public async Task DisposeAsync()
+    {
+        global::Boot.AnalyticsCollectors = null;
+        global::Boot.MainLevels = null;
+        GameFlow.Reset();
+        await loop.DisposeAsync();
+    }
+
+    [Fact]
+    public void ALostLevelsContinueVideoPlaysThroughTheAdapterAndPaysItsMoves()
+    {
+        var data = loop.Folder("game");
+        var mainThread = Environment.CurrentManagedThreadId;
+        var callbackThreads = new System.Collections.Concurrent.ConcurrentBag<int>();
+        GameFlow.Reset();
+        var boot = loop.BootToTitle(data, loop.Server.BaseUrl, () =>
+        {
+            var library = SimulatedMediationLibrary.Current!;
+            // No player watches: the stand-in's ad runs a moment and closes itself once it has run to its end.
+            library.Script.AdSeconds = 0.2;
+            library.Script.CloseWhenWatched = true;
+            library.Script.LoadLatency = TimeSpan.FromMilliseconds(50);
+            library.RewardedVideoOpened += _ => callbackThreads.Add(Environment.CurrentManagedThreadId);
+            library.RewardedVideoClosed += _ => callbackThreads.Add(Environment.CurrentManagedThreadId);
+        });
+        loop.StepUntil(boot.GetBuildResult<IInstallId>().IsSet, "an install id");
+        loop.StepUntil(() => ManagerRepository.Get<CloudSynchronizationHandler>().HasSynced, "the first synchronisation");
+        var rewarded = (Polliva.Ads.Rewarded.RewardedVideoPresenter)ManagerRepository.Get<Polliva.Ads.IRewardedVideoPresenter>();
+        Assert.IsType<CorvaneModules.IronsourceMediation.IronsourceRewardedVideoProvider>(Assert.Single(rewarded.Providers));
+
+        var view = player.PlayLevel(0);
+        LevelPlayer.Session.MovesLeft = 1;
+        player.Drag(view, ChainFinder.Find(view.board!, 3)!);
+        player.FramesUntil("the continue offer with its video", () => LevelPlayer.Shown<PurchaseContinueView>() is { } offer && !LevelPlayer.Views.IsFading
+            && !LevelPlayer.Views.AnyViewsAnimating && offer.adButton!.ActiveSelf);
+        var continueOffer = LevelPlayer.Shown<PurchaseContinueView>()!;
+        continueOffer.AdButtonClicked();
+        loop.StepUntil(() => SimulatedMediationLibrary.Current!.OpenAd is not null, "the stand-in's ad on screen");
+
+        loop.StepUntil(() => LevelPlayer.Session.MovesLeft == 5 && LevelPlayer.Session.State == LevelSession.SessionState.Playing
+            && LevelPlayer.Shown<PurchaseContinueView>() is null, "the five moves");
+        Assert.Equal("AdWatched", continueOffer.DismissReason);
+        Assert.Equal(2, callbackThreads.Count);
+        Assert.DoesNotContain(mainThread, callbackThreads);
+
+        // The impression's revenue: the game's event at the collector and the outside report in the attribution log.
+        loop.StepUntil(() => SimulatedAttributionLibrary.Current!.ReadLog().Any(line => (string?)line["kind"] == "adRevenue"), "the revenue in the attribution log");
+        var revenue = SimulatedAttributionLibrary.Current!.ReadLog().Single(line => (string?)line["kind"] == "adRevenue");
+        Assert.Equal("USD", (string?)revenue["CurrencyCode"]);
+        Assert.Equal("rewarded_video", (string?)revenue["AdType"]);
+        loop.StepUntil(() => loop.EventsAtTheCollector("ironsourceAdImpressionRevenue") == 1, "the revenue event at the collector");
+        Assert.Contains(SimulatedAttributionLibrary.Current!.ReadLog(), line => (string?)line["kind"] == "start");
+    }
+}
