@@ -159,6 +159,8 @@ public static class NamespaceRule
         new("CorvaneModules.ProfileSynchronization.Analytics", "backend/profile/analytics"),
         new("CorvaneModules.Profiling", "foundation/devtools/profiling"),
         new("CorvaneModules.PuzzleGame.Inventory", "progression/inventory/timed"),
+        new("CorvaneModules.PuzzleGame.MasteryChallenge", "challenges/mastery"),
+        new("CorvaneModules.PuzzleGame.HotStreak", "challenges/hotstreak"),
         new("CorvaneModules.PuzzleGames.GameCore", "progression/gamecore"),
         new("CorvaneModules.PuzzleGames.GameCore.Analytics", "progression/gamecore/analytics"),
         new("CorvaneModules.PuzzleGames.GameCore.ConsoleCommands", "progression/gamecore/consolecommands"),

@@ -3,7 +3,7 @@ using CorvaneModules.AccountModule;
 using CorvaneModules.Foundation;
 using Corvane;
 using Polliva.Accounts;
-using Polliva.Challenges.Mastery;
+using CorvaneModules.PuzzleGame.MasteryChallenge;
 using Polliva.Engine;
 using Polliva.Progression;
 using Polliva.Rewards.Vip;
