@@ -179,9 +179,12 @@ public partial class Boot
 
         RegisterCloudSynchronization(repository, built);
         RegisterFeatureManager(repository, built);
-        var hotStreak = new HotStreakManager();
-        repository.Register(hotStreak);
-        repository.Register<IHotStreak>(hotStreak, typeof(IHotStreak));
+        // A host without a boot builds no feature manager and so no hot streak: its levels count no streak.
+        if (built.Values.OfType<Code.HotStreak.HotStreakSystem>().FirstOrDefault() is { } hotStreakSystem)
+        {
+            repository.Register(hotStreakSystem.hotStreakManager);
+            repository.Register<IHotStreak>(hotStreakSystem.hotStreakManager, typeof(IHotStreak));
+        }
         RegisterShop(repository, Built<CorvaneModules.Purchasing.IShop>(), Built<CorvaneModules.Purchasing.IPurchaseHandlersRegistry>(),
             Built<CorvaneModules.Purchasing.IPurchasePriceFormatter>(), Built<Polliva.Commerce.Shop.IShopManager>(), inventory, collection, progression);
         // The inventory's receiver of game items, which every purchase's rewards reach through the distributor.

@@ -4,7 +4,7 @@ using Polliva.LiveOps.Features;
 namespace CorvaneModules.PuzzleGame.MasteryChallenge;
 
 /// <summary>A mastery challenge as the level flow, its map, its views and level database read it.</summary>
-public interface IMasteryChallengeFeatureTypeHandler : IFeatureTypeHandler
+public interface IMasteryChallengeFeatureTypeHandler : IFeatureTypeHandler, Polliva.Map.Avatars.IChallengeNextLevel
 {
     IMasteryChallengeProvider GetMasteryChallengeProvider();
 
@@ -28,9 +28,6 @@ public interface IMasteryChallengeFeatureTypeHandler : IFeatureTypeHandler
     void ExitChallengeMap();
 
     void OnLevelCompleted(LevelProxy level);
-
-    /// <summary>The level after the farthest won one, or the invalid proxy.</summary>
-    LevelProxy GetNextLevel();
 
     bool IsFeatureActive();
 

@@ -29,7 +29,7 @@ internal sealed class MasteryChallengeFixture : IDisposable
             Database.AddTier([.. tier.Select(static (size, group) => Enumerable.Range(0, size).Select(level => "Levels/test" + group + "_" + level).ToArray())]);
         }
 
-        Provider = new RecordingProvider(Database, Queue) { Snapshot = () => JsonSerializer.Encode(F.State) };
+        Provider = new RecordingProvider(Database, Queue, F.Manager) { Snapshot = () => JsonSerializer.Encode(F.State) };
         Handler = new TestChallenge(F.Manager, Provider);
         Database.Handler = Handler;
         F.Manager.RegisterFeatureHandlers([Handler]);
@@ -113,7 +113,7 @@ internal sealed class MasteryChallengeFixture : IDisposable
         : MasteryChallengeEndPopup(featureManager, handler, popupManager);
 
     /// <summary>A theme that records what the engine asks of it; its reward view stays open until told to close.</summary>
-    internal sealed class RecordingProvider(MasteryChallengeDatabase database, IMapPopupManager queue) : IMasteryChallengeProvider
+    internal sealed class RecordingProvider(MasteryChallengeDatabase? database, IMapPopupManager queue, IFeatureManager manager) : IMasteryChallengeProvider
     {
         public MasteryChallengeConfig Config { get; set; } = new() { FeatureEnabled = true, LevelRequired = 20, Rewards = [new Corvane.ItemAmount("Coins", 50)] };
 
@@ -149,7 +149,6 @@ internal sealed class MasteryChallengeFixture : IDisposable
         public void CreatePopups(IMasteryChallengeFeatureTypeHandler featureHandler)
         {
             var handler = (MapFeatureHandler)featureHandler;
-            var manager = ((TestChallenge)featureHandler).FeatureManager;
             _ = new StartPopup(manager, handler, queue);
             _ = new SessionPopup(manager, handler, queue);
             _ = new EndPopup(manager, handler, queue);
