@@ -164,6 +164,8 @@ public static class NamespaceRule
         new("Code.HotStreak", "challenges/hotstreak/game"),
         new("Polliva.MasteryChallenge.Handlers", "challenges/mastery/handlers"),
         new("Polliva.MasteryChallenge.Databases", "challenges/mastery/databases"),
+        new("Polliva.MasteryChallenge.Views", "challenges/mastery/views"),
+        new("Polliva.MasteryChallenge", "challenges/mastery/game"),
         new("Corvane.MasteryChallenge.BuzzWords", "challenges/mastery/buzzwords"),
         new("CorvaneModules.PuzzleGames.GameCore", "progression/gamecore"),
         new("CorvaneModules.PuzzleGames.GameCore.Analytics", "progression/gamecore/analytics"),

@@ -38,4 +38,7 @@ public interface IMasteryChallengeFeatureTypeHandler : IFeatureTypeHandler, Poll
     bool ShouldShowSideButton();
 
     bool CurrentlyPlayingMasteryChallenge { get; }
+
+    /// <summary>The countdown of the running challenge, or the text for an ended one.</summary>
+    string GetTimeLeftAsText();
 }

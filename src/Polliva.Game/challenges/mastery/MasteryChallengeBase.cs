@@ -14,7 +14,7 @@ namespace CorvaneModules.PuzzleGame.MasteryChallenge;
 /// a rank, a difficulty tier and a level group that carry over from one event to the next.
 /// </summary>
 public abstract class MasteryChallengeBase<TInstanceData, TMetaData, TTypeData>
-    : MapFeatureHandler<TInstanceData, TMetaData, TTypeData>, IMasteryChallengeFeatureTypeHandler, IMasteryChallengeClaim, IFeatureNotifications
+    : MapFeatureHandler<TInstanceData, TMetaData, TTypeData>, IMasteryChallengeFeatureTypeHandler, IMasteryChallengeClaim, IMasteryChallengeRoutines, IFeatureNotifications
     where TInstanceData : MasteryChallengeInstanceCustomData, new()
     where TMetaData : FeatureMetaData
     where TTypeData : MasteryChallengeTypeCustomData, new()

@@ -124,6 +124,8 @@ public sealed class MapViewsTests : IDisposable
     {
         public bool CurrentlyPlayingMasteryChallenge => false;
 
+        public string GetTimeLeftAsText() => throw new NotSupportedException();
+
         public string FeatureType => "mastery-challenge-test";
 
         public bool AllowMultipleFeatureInstances => false;
