@@ -70,6 +70,7 @@ public static class LevelPlayModules
         typeof(Polliva.Events.OneLifeChallenge.OneLifeChallengeSystemBuilder),
         typeof(Polliva.Events.TreasureHunt.TreasureHuntSystemBuilder),
         typeof(Code.HotStreak.HotStreakSystemBuilder),
+        typeof(Polliva.MasteryChallenge.MasteryChallengeSystemBuilder),
     ];
 
     /// <summary>

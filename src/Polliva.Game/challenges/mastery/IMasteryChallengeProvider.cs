@@ -29,7 +29,10 @@ public interface IMasteryChallengeProvider : IMapFeatureProvider
 
     LevelDatabaseCollection? GetLevelDatabaseCollection();
 
-    Polliva.Map.Streaming.MapStreamerCollection? GetMapStreamerCollection();
+    Polliva.Map.Streaming.IMapStreamerCollection? GetMapStreamerCollection();
+
+    /// <summary>Whether the challenge map can be shown: its level database is loaded and its view can be made.</summary>
+    bool CanShowChallengeMap();
 }
 
 /// <summary>The fade-and-switch of the view manager, as the challenge enters its map.</summary>

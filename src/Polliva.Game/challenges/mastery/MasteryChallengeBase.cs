@@ -21,6 +21,7 @@ public abstract class MasteryChallengeBase<TInstanceData, TMetaData, TTypeData>
 {
     protected readonly IChallengeViewSwitch? viewManager;
     protected readonly IMasteryChallengeProvider provider;
+    private bool reportedMapUnavailable;
 
     protected MasteryChallengeBase(IFeatureManager featureManager, IChallengeViewSwitch? viewManager, IMasteryChallengeProvider provider)
         : base(featureManager)
@@ -29,9 +30,6 @@ public abstract class MasteryChallengeBase<TInstanceData, TMetaData, TTypeData>
         this.viewManager = viewManager;
         provider.CreatePopups(this);
     }
-
-    /// <summary>The player's main-map progress, which the activation asks; the boot sets it.</summary>
-    public static IPlayerState? PlayerState { get; set; }
 
     public bool CurrentlyPlayingMasteryChallenge { get; private set; }
 
@@ -111,8 +109,26 @@ public abstract class MasteryChallengeBase<TInstanceData, TMetaData, TTypeData>
         Config.FeatureEnabled
         && featureManager.GetActivatedFeature(this) is null
         && featureManager.GetAvailableFeatures(this).Count == 1
-        && (PlayerState?.FarthestUnlockedLevelHumanNumber ?? 0) >= Config.LevelRequired
-        && featureManager.CanActivateFeature(this);
+        && (MasteryChallengeUtils.PlayerState?.FarthestUnlockedLevelHumanNumber ?? 0) >= Config.LevelRequired
+        && featureManager.CanActivateFeature(this)
+        && ChallengeMapAvailable();
+
+    /// <summary>A challenge whose map cannot be shown is not offered; the first refusal is reported once.</summary>
+    private bool ChallengeMapAvailable()
+    {
+        if (provider.CanShowChallengeMap())
+        {
+            return true;
+        }
+
+        if (!reportedMapUnavailable)
+        {
+            reportedMapUnavailable = true;
+            LogErrorEvent("MasteryChallengeMapUnavailable", ClientErrorEvent.CurrentStackTrace(), FeatureType, null, null);
+        }
+
+        return false;
+    }
 
     public bool ShouldDeactivate() => featureManager.ShouldDeactivateFeature(this);
 

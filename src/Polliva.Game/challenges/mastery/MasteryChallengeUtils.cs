@@ -8,6 +8,9 @@ public static class MasteryChallengeUtils
     /// <summary>The feature manager whose activated instances are asked; the boot sets it.</summary>
     public static IFeatureManager? FeatureManager { get; set; }
 
+    /// <summary>The player's main-map progress, which activation asks; the boot sets it, and without it no challenge activates.</summary>
+    public static Polliva.Game.Play.IPlayerState? PlayerState { get; set; }
+
     /// <summary>The first activated instance of that type decides; false without one.</summary>
     public static bool IsCurrentlyPlayingMasteryChallenge(string featureType)
     {

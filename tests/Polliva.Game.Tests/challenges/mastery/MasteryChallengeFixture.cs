@@ -35,7 +35,7 @@ internal sealed class MasteryChallengeFixture : IDisposable
         F.Manager.RegisterFeatureHandlers([Handler]);
         F.ServerTimeArrives(10_000);
         StabilizedTime.SyncTime(F.Manager);
-        MasteryChallengeBase<MasteryChallengeInstanceCustomData, FeatureMetaData, MasteryChallengeTypeCustomData>.PlayerState = Player;
+        MasteryChallengeUtils.PlayerState = Player;
     }
 
     public FeatureManagerFixture F { get; }
@@ -80,7 +80,7 @@ internal sealed class MasteryChallengeFixture : IDisposable
 
     public void Dispose()
     {
-        MasteryChallengeBase<MasteryChallengeInstanceCustomData, FeatureMetaData, MasteryChallengeTypeCustomData>.PlayerState = null;
+        MasteryChallengeUtils.PlayerState = null;
         F.Dispose();
     }
 
@@ -140,6 +140,10 @@ internal sealed class MasteryChallengeFixture : IDisposable
 
         public MasteryChallengeDatabase? GetLevelDatabase() => Database;
 
+        public bool MapAvailable { get; set; } = true;
+
+        public bool CanShowChallengeMap() => MapAvailable;
+
         public Type GetMapButtonsViewType() => typeof(object);
 
         public Type GetLevelCompletedViewType() => typeof(object);
@@ -170,7 +174,7 @@ internal sealed class MasteryChallengeFixture : IDisposable
 
         public LevelDatabaseCollection? GetLevelDatabaseCollection() => null;
 
-        public MapStreamerCollection? GetMapStreamerCollection() => null;
+        public IMapStreamerCollection? GetMapStreamerCollection() => null;
 
         public void SwitchToFeatureMapView() => Switches.Add("feature");
 

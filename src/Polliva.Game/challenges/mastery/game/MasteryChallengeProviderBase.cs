@@ -22,15 +22,16 @@ public abstract class MasteryChallengeProviderBase<TConfig, TDatabase> : IMaster
     where TDatabase : MasteryChallengeDatabase
 {
     protected readonly LevelDatabaseCollection? levelDatabaseCollection;
-    protected readonly MapStreamerCollection? mapStreamerCollection;
+    protected readonly IMapStreamerCollection? mapStreamerCollection;
     private readonly IConfigGetter<TConfig> configGetter;
     private readonly IMapPopupManager popupManager;
     private readonly Func<UIViewManager> views;
     private readonly Func<string> userName;
 
-    protected MasteryChallengeProviderBase(IConfigGetter<TConfig> configGetter, IMapPopupManager popupManager, LevelDatabaseCollection? levelDatabaseCollection,
-        MapStreamerCollection? mapStreamerCollection, Func<string> userName, Func<UIViewManager>? views = null)
+    protected MasteryChallengeProviderBase(Polliva.LiveOps.Features.IFeatureManager featureManager, IConfigGetter<TConfig> configGetter, IMapPopupManager popupManager,
+        LevelDatabaseCollection? levelDatabaseCollection, IMapStreamerCollection? mapStreamerCollection, Func<string> userName, Func<UIViewManager>? views = null)
     {
+        FeatureManager = featureManager ?? throw new ArgumentNullException(nameof(featureManager));
         this.configGetter = configGetter ?? throw new ArgumentNullException(nameof(configGetter));
         this.popupManager = popupManager ?? throw new ArgumentNullException(nameof(popupManager));
         this.userName = userName ?? throw new ArgumentNullException(nameof(userName));
@@ -63,6 +64,14 @@ public abstract class MasteryChallengeProviderBase<TConfig, TDatabase> : IMaster
 
     protected IMapPopupManager PopupManager => popupManager;
 
+    protected Polliva.LiveOps.Features.IFeatureManager FeatureManager { get; }
+
+    /// <summary>The theme's registered handler enters its map.</summary>
+    protected void EnterMapOf<THandler>()
+        where THandler : class, IMasteryChallengeFeatureTypeHandler =>
+        (Polliva.MasteryChallenge.Handlers.MasteryChallengeHandlers.Find<THandler>()
+            ?? throw new InvalidOperationException("The feature manager has no " + typeof(THandler).Name + ".")).EnterChallengeMap(false);
+
     /// <exception cref="InvalidOperationException">The rewards could not be given.</exception>
     public IEnumerator ClaimReward(List<Corvane.ItemAmount>? rewardItems, int rank, IMasteryChallengeFeatureTypeHandler featureTypeHandler)
     {
@@ -79,7 +88,7 @@ public abstract class MasteryChallengeProviderBase<TConfig, TDatabase> : IMaster
 
     public LevelDatabaseCollection? GetLevelDatabaseCollection() => levelDatabaseCollection;
 
-    public MapStreamerCollection? GetMapStreamerCollection() => mapStreamerCollection;
+    public IMapStreamerCollection? GetMapStreamerCollection() => mapStreamerCollection;
 
     public abstract void SwitchToFeatureMapView();
 
