@@ -19,6 +19,9 @@ public sealed class HotStreakManagerTests : IDisposable
 
     public HotStreakManagerTests()
     {
+        // A boot earlier in the run may leave its analytics behind, whose parameters ask managers gone since.
+        CorvaneAnalytics.ResetInstance();
+        Polliva.Analytics.Analytics.ResetInstance();
         manager = new HotStreakManager(f.Manager, provider, queue, player);
         f.Manager.RegisterFeatureHandlers([manager]);
         f.ServerTimeArrives(10_000);

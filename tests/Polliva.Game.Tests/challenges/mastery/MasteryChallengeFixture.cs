@@ -22,6 +22,9 @@ internal sealed class MasteryChallengeFixture : IDisposable
 
     public MasteryChallengeFixture(int[][] groupSizes, FeatureManagerPersistableState? state = null)
     {
+        // A boot earlier in the run may leave its analytics behind, whose parameters ask managers gone since.
+        CorvaneAnalytics.ResetInstance();
+        Polliva.Analytics.Analytics.ResetInstance();
         F = new FeatureManagerFixture(state);
         Database = new TestDatabase();
         foreach (var tier in groupSizes)

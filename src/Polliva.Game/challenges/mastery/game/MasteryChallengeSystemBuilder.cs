@@ -53,7 +53,6 @@ public class MasteryChallengeSystemBuilder : ISystemBuilder
         var handlers = factory.CreateAll();
         GameFlow.RegisterEventFlow(GameFlow.LevelType.MasteryChallenge, static () => new MasteryChallengeGameFlow());
         Polliva.Game.Play.Goals.ChallengePlayState.IsPlaying = MasteryChallengeUtils.IsCurrentlyPlayingMasteryChallenge;
-        Polliva.Progression.Database.Pieces.isPlayingMasteryChallenge = MasteryChallengeUtils.IsCurrentlyPlayingMasteryChallenge;
         return new MasteryChallengeSystem(handlers);
     }
 
