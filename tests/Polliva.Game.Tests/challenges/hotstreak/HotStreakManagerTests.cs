@@ -186,3 +186,44 @@ public sealed class HotStreakManagerTests : IDisposable
         private static HotStreakTier Tier(int wins, string booster) => new() { RequiredWins = wins, Bonuses = [new Corvane.ItemAmount(booster, 1)] };
     }
 }
+
+public sealed class HotStreakGaugeTests
+{
+    private static readonly List<HotStreakTier> Tiers = [new() { RequiredWins = 3 }, new() { RequiredWins = 6 }, new() { RequiredWins = 10 }];
+
+    [Theory]
+    [InlineData(0, 0f)]
+    [InlineData(2, 2f / 9f)]
+    [InlineData(4, 0.44444f)]
+    [InlineData(10, 1f)]
+    [InlineData(15, 1f)]
+    public void TheBarIsTheTiersReachedPlusTheWayToTheNext(int streak, float bar)
+    {
+        Assert.Equal(bar, HotStreakGauge.CalculateProgressAsPercentage(Tiers, streak, HotStreakGauge.GetTierForWins(Tiers, streak)), 4);
+        Assert.Equal(0f, HotStreakGauge.CalculateProgressAsPercentage([], streak, -1));
+    }
+
+    [Theory]
+    [InlineData(0, 0f)]
+    [InlineData(3, 30f)]
+    [InlineData(6, 60f)]
+    [InlineData(8, 75f)]
+    [InlineData(12, 90f)]
+    public void TheArrowMovesBetweenTheAnglesOfTheTiers(int streak, float angle)
+    {
+        Assert.Equal(angle, HotStreakGauge.GetArrowAngleForWins(Tiers, [0, 30, 60, 90], streak), 3);
+    }
+
+    [Fact]
+    public void TheSpeedometerNeedsOneAngleMoreThanTiers() =>
+        Assert.Throws<ArgumentException>(() => HotStreakGauge.GetArrowAngleForWins(Tiers, [0, 30, 60], 4));
+
+    [Theory]
+    [InlineData(true, 0, "Your Streak was lost! Complete new levels to regain it!")]
+    [InlineData(false, 0, "Beat levels without losing and get a boost! Streak 0, tier 0")]
+    [InlineData(true, 4, "Beat levels without losing and get a boost! Streak 4, tier 2")]
+    public void TheProgressTextTellsALostStreak(bool changed, int streak, string text)
+    {
+        Assert.Equal(text, Code.HotStreak.HotStreakProvider.Describe(changed, streak, streak == 4 ? 1 : -1));
+    }
+}

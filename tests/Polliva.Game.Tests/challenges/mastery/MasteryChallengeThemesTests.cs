@@ -88,6 +88,17 @@ public sealed class MasteryChallengeThemesTests : IDisposable
         Assert.Equal(string.Empty, m.Provider.AssetsDB.GetTitle(Make("lovebuzz")));
     }
 
+    [Theory]
+    [InlineData(500f, 1000f, 640f, 1280f)]
+    [InlineData(2000f, 1000f, 960f, 480f)]
+    [InlineData(1000f, 1000f, 1280f, 1280f)]
+    public void TheChallengeMapIs960WideOnLandscapeAnd1280HighOnPortrait(float width, float height, float viewWidth, float viewHeight)
+    {
+        var map = new Polliva.Engine.SceneObject("map").AddComponent<Polliva.MasteryChallenge.Views.MCFireFlyMapView>();
+
+        Assert.Equal(new System.Numerics.Vector2(viewWidth, viewHeight), map.CalculateViewSizeForScreen(new System.Numerics.Vector2(width, height)));
+    }
+
     private IFeatureTypeHandler Make(string theme)
     {
         var provider = new MasteryChallengeFixture.RecordingProvider(null, queue, f.Manager);
