@@ -64,6 +64,7 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output) : IDisp
     [InlineData(MapDoodadsCheckScene.SceneName, true, 120)]
     [InlineData(MapDotsCheckScene.SceneName, true, 120)]
     [InlineData(MapEventRewardsCheckScene.SceneName, true, 600)]
+    [InlineData(MasteryChallengeViewsCheckScene.SceneName, true, 600)]
     [InlineData(ReviewPromptCheckScene.SceneName, true, 120)]
     // The simulated ads end on the title too.
     [InlineData(SimulatedAdsCheckScene.SceneName, true, 1800)]

@@ -182,10 +182,10 @@ public partial class Boot
         RegisterCloudSynchronization(repository, built);
         RegisterFeatureManager(repository, built);
         // A host without a boot builds no feature manager and so no hot streak: its levels count no streak.
-        if (built.Values.OfType<Code.HotStreak.HotStreakSystem>().FirstOrDefault() is { } hotStreakSystem)
+        if (built.Values.OfType<CorvaneModules.PuzzleGame.HotStreak.HotStreakManager>().FirstOrDefault() is { } hotStreak)
         {
-            repository.Register(hotStreakSystem.hotStreakManager);
-            repository.Register<IHotStreak>(hotStreakSystem.hotStreakManager, typeof(IHotStreak));
+            repository.Register(hotStreak);
+            repository.Register<IHotStreak>(hotStreak, typeof(IHotStreak));
         }
         RegisterShop(repository, Built<CorvaneModules.Purchasing.IShop>(), Built<CorvaneModules.Purchasing.IPurchaseHandlersRegistry>(),
             Built<CorvaneModules.Purchasing.IPurchasePriceFormatter>(), Built<Polliva.Commerce.Shop.IShopManager>(), inventory, collection, progression);

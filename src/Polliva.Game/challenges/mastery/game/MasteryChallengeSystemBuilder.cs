@@ -53,7 +53,7 @@ public class MasteryChallengeSystemBuilder : ISystemBuilder
         var handlers = factory.CreateAll();
         GameFlow.RegisterEventFlow(GameFlow.LevelType.MasteryChallenge, static () => new MasteryChallengeGameFlow());
         Polliva.Game.Play.Goals.ChallengePlayState.IsPlaying = MasteryChallengeUtils.IsCurrentlyPlayingMasteryChallenge;
-        return new MasteryChallengeSystem(handlers);
+        return new MasteryChallengeSystem(new MasteryChallengeHandlerSet(handlers));
     }
 
     public Type GetSystemType() => typeof(MasteryChallengeSystem);
@@ -73,10 +73,16 @@ public class MasteryChallengeSystemBuilder : ISystemBuilder
     }
 }
 
-/// <summary>What the challenges' builder hands on: the six handlers in registration order.</summary>
+/// <summary>What the challenges' builder hands on: the six handlers.</summary>
 public class MasteryChallengeSystem : ISystem
 {
-    public MasteryChallengeSystem(IFeatureTypeHandler[] handlers) => Handlers = handlers ?? throw new ArgumentNullException(nameof(handlers));
+    public MasteryChallengeSystem(MasteryChallengeHandlerSet handlers) => Handlers = handlers ?? throw new ArgumentNullException(nameof(handlers));
 
-    public IFeatureTypeHandler[] Handlers { get; }
+    public MasteryChallengeHandlerSet Handlers { get; }
+}
+
+/// <summary>The six challenge handlers in registration order, as the boot finds them among the build results.</summary>
+public sealed class MasteryChallengeHandlerSet(IFeatureTypeHandler[] handlers)
+{
+    public IFeatureTypeHandler[] Handlers { get; } = handlers ?? throw new ArgumentNullException(nameof(handlers));
 }
