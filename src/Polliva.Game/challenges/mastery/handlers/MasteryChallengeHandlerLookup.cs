@@ -17,6 +17,11 @@ public static class MasteryChallengeHandlers
             return null;
         }
 
+        if (manager is Polliva.LiveOps.Features.FeatureManager concrete)
+        {
+            return concrete.GetFeatureHandler<T>();
+        }
+
         foreach (var handler in manager.GetAllFeatureHandlers())
         {
             if (handler is T found)
