@@ -68,6 +68,7 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output) : IDisp
     [InlineData(MapEventRewardsCheckScene.SceneName, true, 600)]
     // The stand-in's ad stays open after its countdown, waiting for its close button.
     [InlineData(MediationAdCheckScene.SceneName, true, 120)]
+    [InlineData(MasteryChallengeViewsCheckScene.SceneName, true, 600)]
     [InlineData(ReviewPromptCheckScene.SceneName, true, 120)]
     // The simulated ads end on the title too.
     [InlineData(SimulatedAdsCheckScene.SceneName, true, 1800)]

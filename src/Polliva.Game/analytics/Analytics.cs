@@ -68,6 +68,13 @@ public sealed partial class Analytics : SingleInstance<Analytics>
     public static void LogClientError(string message) =>
         With("LogClientError", catalogue => catalogue.analytics.LogEvent(new ClientErrorEvent(message, ClientErrorEvent.CurrentStackTrace())));
 
+    /// <summary>A fault the client noticed, with its own stack trace and data texts; the run goes on.</summary>
+    public static void LogClientError(ClientErrorEvent error)
+    {
+        ArgumentNullException.ThrowIfNull(error);
+        With("LogClientError", catalogue => catalogue.analytics.LogEvent(error));
+    }
+
     /// <summary>
     /// Logs through the catalogue; a host that built none (a level played without the boot) gets a warning in the game
     /// log instead, so analytics never stops the play.

@@ -175,7 +175,14 @@ public sealed class Database
         }
     }
 
-    public static PiecesDatabase Pieces => Instance.pieces ??= BoardTemplates.CreatePiecesDatabase();
+    public static PiecesDatabase Pieces => Instance.pieces ??= WithChallengeLooks(BoardTemplates.CreatePiecesDatabase());
+
+    // The pieces take a challenge's look while the challenges say it is being played.
+    private static PiecesDatabase WithChallengeLooks(PiecesDatabase pieces)
+    {
+        pieces.isPlayingMasteryChallenge = Polliva.Game.Play.Goals.ChallengePlayState.IsCurrentlyPlayingMasteryChallenge;
+        return pieces;
+    }
 
     public static Polliva.Game.Play.Words.BuzzWordsPhraseDatabase BuzzWordsPhraseDatabase =>
         Instance.buzzWordsPhraseDatabase ??= Polliva.Game.Play.Words.BuzzWordsPhraseDatabase.Load();

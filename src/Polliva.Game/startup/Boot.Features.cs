@@ -33,7 +33,9 @@ public partial class Boot
 
         // The dummy handler comes with the manager; the modules' builders registered theirs while building (the level
         // release, hard levels); the live events' handlers join here as they are built.
-        featureManager.RegisterFeatureHandlers([.. AdditionalFeatureHandlers?.Invoke(featureManager) ?? []]);
+        featureManager.RegisterFeatureHandlers([.. built.Values.OfType<Polliva.MasteryChallenge.MasteryChallengeHandlerSet>().Distinct().SelectMany(static set => set.Handlers),
+            .. built.Values.OfType<CorvaneModules.PuzzleGame.HotStreak.HotStreakManager>().Distinct(),
+            .. AdditionalFeatureHandlers?.Invoke(featureManager) ?? []]);
         if (built.TryGetValue(typeof(Polliva.Progression.LevelRelease.ILevelReleaseFeatureActivation), out var release) && release is Polliva.Progression.LevelRelease.ILevelReleaseFeatureActivation activation)
         {
             // The main map saves the progression whenever the release starts an instance.

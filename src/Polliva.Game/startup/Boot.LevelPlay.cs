@@ -34,7 +34,8 @@ public partial class Boot
             .Concat(MapTemplates.Views).Concat(LevelLoopViews).Concat(Quindle.UserSettingsProvider.UserSettingsViewTemplates.Views)
             .Concat(Polliva.Ads.AgeGate.AgeGateViewTemplates.Views).Concat(Polliva.Accounts.SpinnerViewTemplate.Views)
             .Concat(Polliva.Events.Tournaments.Views.TournamentViewTemplates.Views).Concat(Polliva.Events.LevelRush.LevelRushViewTemplates.Views)
-            .Concat(Polliva.Events.OneLifeChallenge.OneLifeChallengeViewTemplates.Views).Concat(Polliva.Events.TreasureHunt.TreasureHuntViewTemplates.Views);
+            .Concat(Polliva.Events.OneLifeChallenge.OneLifeChallengeViewTemplates.Views).Concat(Polliva.Events.TreasureHunt.TreasureHuntViewTemplates.Views)
+            .Concat(Polliva.MasteryChallenge.Views.MasteryChallengeViewTemplates.Views);
 
     /// <summary>Registers the templates of the game's views and installs the view settings that name them.</summary>
     public static GameArt InstallGameViews()
@@ -62,6 +63,7 @@ public partial class Boot
         Polliva.Events.LevelRush.LevelRushViewTemplates.EnsureRegistered(art);
         Polliva.Events.OneLifeChallenge.OneLifeChallengeViewTemplates.EnsureRegistered(art);
         Polliva.Events.TreasureHunt.TreasureHuntViewTemplates.EnsureRegistered(art);
+        Polliva.MasteryChallenge.Views.MasteryChallengeViewTemplates.EnsureRegistered(art);
         static string Entry(Type type, string path) => $"\"{type.Name}\":{{\"TypeName\":\"{type.FullName}\",\"AssetPath\":\"Assets/Resources/{path}.prefab\"}}";
         UIProjectSettings.SetInstance(new UIProjectSettings
         {
@@ -179,9 +181,12 @@ public partial class Boot
 
         RegisterCloudSynchronization(repository, built);
         RegisterFeatureManager(repository, built);
-        var hotStreak = new HotStreakManager();
-        repository.Register(hotStreak);
-        repository.Register<IHotStreak>(hotStreak, typeof(IHotStreak));
+        // A host without a boot builds no feature manager and so no hot streak: its levels count no streak.
+        if (built.Values.OfType<CorvaneModules.PuzzleGame.HotStreak.HotStreakManager>().FirstOrDefault() is { } hotStreak)
+        {
+            repository.Register(hotStreak);
+            repository.Register<IHotStreak>(hotStreak, typeof(IHotStreak));
+        }
         RegisterShop(repository, Built<CorvaneModules.Purchasing.IShop>(), Built<CorvaneModules.Purchasing.IPurchaseHandlersRegistry>(),
             Built<CorvaneModules.Purchasing.IPurchasePriceFormatter>(), Built<Polliva.Commerce.Shop.IShopManager>(), inventory, collection, progression);
         // The inventory's receiver of game items, which every purchase's rewards reach through the distributor.

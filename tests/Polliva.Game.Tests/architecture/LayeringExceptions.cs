@@ -185,8 +185,6 @@ internal static class LayeringExceptions
             "the player's avatar wears the VIP frame while the VIP programme says the player is a VIP"),
         LayeringException.Allow(typeof(Polliva.Map.Avatars.MainMapLevelDashAvatarsInfoProvider), [typeof(Polliva.Events.LevelDash.ILevelDashManager), typeof(Polliva.Events.LevelDash.LevelDashEntry)],
             "the main map shows the other participants of a level dash at their farthest levels"),
-        LayeringException.Allow(typeof(Polliva.Map.Avatars.MapAvatarDataRetriever), [typeof(Polliva.Challenges.Mastery.IMasteryChallengeFeatureTypeHandler)],
-            "a mastery-challenge map stands the player's avatar at the challenge's next level"),
         LayeringException.Allow(typeof(Polliva.Map.Avatars.MapAvatarDataRetriever), [typeof(Polliva.Rewards.Vip.IVipManager)],
             "the player's avatar wears the VIP frame while the VIP programme says the player is a VIP"),
         LayeringException.Allow(typeof(Polliva.Map.Dots.LevelDot), [typeof(Polliva.NewsFeed.Reengagement.IReengagementRewardManager)],

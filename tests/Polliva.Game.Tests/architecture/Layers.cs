@@ -97,6 +97,9 @@ internal static class Layers
         ("events/onelifechallenge/", "the one-life challenge"),
         ("events/treasurehunt/", "the treasure hunt"),
         ("challenges/", "challenges"),
+        // Played on their own maps and through the level flow, which reach them through interfaces they register.
+        ("challenges/mastery/", "mastery challenges"),
+        ("challenges/hotstreak/", "the hot streak"),
         ("rewards/", "rewards"),
         ("newsfeed/", "the news feed"),
 

@@ -55,7 +55,7 @@ public static class NamespaceRule
     /// <summary>The fixed namespaces ("" is the global namespace), each with the folders it may stand in.</summary>
     public static readonly IReadOnlyList<FixedNamespace> Fixed =
     [
-        new("", "analytics/events", "fibers", "fibers/animation", "foundation/devtools", "foundation/devtools/developermenu", "foundation/devtools/profiling", "foundation/devtools/qa", "foundation/json", "foundation/runtime", "platform/social", "progression/inventory/timed", "progression/levelviews", "startup", "startup/constants", "startup/lifecycle", "ui/localization"),
+        new("", "challenges/mastery/themes", "challenges/mastery/buzzwords", "analytics/events", "fibers", "fibers/animation", "foundation/devtools", "foundation/devtools/developermenu", "foundation/devtools/profiling", "foundation/devtools/qa", "foundation/json", "foundation/runtime", "platform/social", "progression/inventory/timed", "progression/levelviews", "startup", "startup/constants", "startup/lifecycle", "ui/localization"),
         new("ConfigSchema", "foundation/schema/legacy"),
         new("Corvane", "foundation", "foundation/collections", "map/avatars", "map/screen", "progression/inventory/facade", "ui/views", "usersettings"),
         new("Corvane.WebClient", "backend/http/webclient"),
@@ -161,6 +161,14 @@ public static class NamespaceRule
         new("CorvaneModules.ProfileSynchronization.Analytics", "backend/profile/analytics"),
         new("CorvaneModules.Profiling", "foundation/devtools/profiling"),
         new("CorvaneModules.PuzzleGame.Inventory", "progression/inventory/timed"),
+        new("CorvaneModules.PuzzleGame.MasteryChallenge", "challenges/mastery"),
+        new("CorvaneModules.PuzzleGame.HotStreak", "challenges/hotstreak"),
+        new("Code.HotStreak", "challenges/hotstreak/game"),
+        new("Polliva.MasteryChallenge.Handlers", "challenges/mastery/handlers"),
+        new("Polliva.MasteryChallenge.Databases", "challenges/mastery/databases"),
+        new("Polliva.MasteryChallenge.Views", "challenges/mastery/views"),
+        new("Polliva.MasteryChallenge", "challenges/mastery/game"),
+        new("Corvane.MasteryChallenge.BuzzWords", "challenges/mastery/buzzwords"),
         new("CorvaneModules.PuzzleGames.GameCore", "progression/gamecore"),
         new("CorvaneModules.PuzzleGames.GameCore.Analytics", "progression/gamecore/analytics"),
         new("CorvaneModules.PuzzleGames.GameCore.ConsoleCommands", "progression/gamecore/consolecommands"),

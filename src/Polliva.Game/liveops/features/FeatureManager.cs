@@ -283,7 +283,7 @@ public partial class FeatureManager : IFeatureManager, IFeaturesObserver, IUnfil
         var result = new List<ActivatedFeatureInstanceData>(stored.Count);
         foreach (var instance in stored)
         {
-            if (persistedFeaturesMetaDataCache.Exists(IdOf(instance)) && DataOf(instance).MetaVersion <= featureTypeHandler.MetaDataVersion)
+            if (IsUsable(instance, featureTypeHandler))
             {
                 result.Add(instance);
             }
@@ -291,6 +291,10 @@ public partial class FeatureManager : IFeatureManager, IFeaturesObserver, IUnfil
 
         return result;
     }
+
+    // An instance counts once its meta data is at hand and the handler understands its version.
+    private bool IsUsable(ActivatedFeatureInstanceData instance, IFeatureTypeHandler featureTypeHandler) =>
+        persistedFeaturesMetaDataCache.Exists(IdOf(instance)) && DataOf(instance).MetaVersion <= featureTypeHandler.MetaDataVersion;
 
     /// <summary>False, with the client error a query before registration earns, for a handler that is not registered.</summary>
     private bool IsRegisteredOrReport(IFeatureTypeHandler featureTypeHandler)
@@ -325,8 +329,30 @@ public partial class FeatureManager : IFeatureManager, IFeaturesObserver, IUnfil
     public ActivatedFeatureInstanceData? GetActivatedFeature(IFeatureTypeHandler featureTypeHandler)
     {
         CheckSingleInstance(featureTypeHandler);
-        var activated = GetActivatedFeatures(featureTypeHandler);
-        return activated.Count == 1 ? activated[0] : null;
+        if (!IsRegisteredOrReport(featureTypeHandler))
+        {
+            return null;
+        }
+
+        if (GetFeatureInstanceDatas(featureTypeHandler) is not { } stored)
+        {
+            featureManagerAnalytics.LogNullActivatedFeatures(ClientErrorEvent.CurrentStackTrace(), featureTypeHandler);
+            return null;
+        }
+
+        // Asked every frame by views and lookups, so it walks the list instead of copying it.
+        ActivatedFeatureInstanceData? found = null;
+        var count = 0;
+        foreach (var instance in stored)
+        {
+            if (IsUsable(instance, featureTypeHandler))
+            {
+                found = instance;
+                count++;
+            }
+        }
+
+        return count == 1 ? found : null;
     }
 
     public ActivatedFeatureInstanceData? GetActivatedFeature(IFeatureTypeHandler featureTypeHandler, string? id)

@@ -3,7 +3,6 @@ using CorvaneModules.AccountModule;
 using CorvaneModules.Foundation;
 using Corvane;
 using Polliva.Accounts;
-using Polliva.Challenges.Mastery;
 using Polliva.Engine;
 using Polliva.Progression;
 using Polliva.Rewards.Vip;
@@ -17,9 +16,9 @@ public class MapAvatarDataRetriever : MapAvatarDataProvider, MapAvatarController
     public static readonly Vector3 UnknownDotPosition = new(0f, 0f, -9999f);
 
     private readonly MapViewBase mapView;
-    private readonly IMasteryChallengeFeatureTypeHandler handler;
+    private readonly IChallengeNextLevel handler;
 
-    public MapAvatarDataRetriever(MapViewBase mapView, IMasteryChallengeFeatureTypeHandler handler, IUserImagesUpdater userImagesUpdater)
+    public MapAvatarDataRetriever(MapViewBase mapView, IChallengeNextLevel handler, IUserImagesUpdater userImagesUpdater)
         : base(ManagerRepository.Get<IAccount>(), ManagerRepository.Get<IVipManager>(), userImagesUpdater)
     {
         this.mapView = mapView ?? throw new ArgumentNullException(nameof(mapView));

@@ -4,7 +4,7 @@ using CorvaneModules.AccountModule;
 using CorvaneModules.Foundation;
 using Polliva.Accounts;
 using Polliva.Backend.Users;
-using Polliva.Challenges.Mastery;
+using CorvaneModules.PuzzleGame.MasteryChallenge;
 using Polliva.Engine;
 using Polliva.Events.LevelDash;
 using Polliva.Game.Play.Session;
@@ -122,9 +122,53 @@ public sealed class MapViewsTests : IDisposable
     /// <summary>A mastery challenge whose next level is a fixed index of its own database.</summary>
     private sealed class Mastery(int next) : IMasteryChallengeFeatureTypeHandler
     {
-        public LevelDatabase GetLevelDatabase() => throw new NotSupportedException();
+        public bool CurrentlyPlayingMasteryChallenge => false;
+
+        public string GetTimeLeftAsText() => throw new NotSupportedException();
+
+        public string FeatureType => "mastery-challenge-test";
+
+        public bool AllowMultipleFeatureInstances => false;
+
+        public int MetaDataVersion => 0;
+
+        public MasteryChallengeDatabase GetLevelDatabase() => throw new NotSupportedException();
 
         public LevelProxy GetNextLevel() => new(MapIdentifier.Main, [next]);
+
+        public IMasteryChallengeProvider GetMasteryChallengeProvider() => throw new NotSupportedException();
+
+        public int GetRank() => 0;
+
+        public int GetCurrentTierIndex() => 0;
+
+        public int GetCurrentLevelGroupIndex() => 0;
+
+        public int GetFarthestCompletedLevelIndex() => next - 1;
+
+        public int GetActiveLevelsCount() => throw new NotSupportedException();
+
+        public void EnterChallengeMap(bool fromLevel, params object?[]? viewInitParameters) => throw new NotSupportedException();
+
+        public void ExitChallengeMap() => throw new NotSupportedException();
+
+        public void OnLevelCompleted(LevelProxy level) => throw new NotSupportedException();
+
+        public bool IsFeatureActive() => true;
+
+        public bool ShouldActivate() => false;
+
+        public bool ShouldDeactivate() => false;
+
+        public bool ShouldShowSideButton() => false;
+
+        public void FeatureRemovedFromDashboard(Polliva.LiveOps.Features.Data.ActivatedFeatureInstanceData activatedFeatureInstanceData) => throw new NotSupportedException();
+
+        public void FadeToBlack()
+        {
+        }
+
+        public System.Collections.Hashtable? UpgradeMetaData(System.Collections.Hashtable metaData, int fromVersion, int toVersion) => throw new NotSupportedException();
     }
 
     private sealed class TestLevelTypeMap : MapViewPV

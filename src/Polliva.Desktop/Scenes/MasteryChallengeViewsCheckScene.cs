@@ -1,0 +1,83 @@
+using System.Collections;
+using System.Numerics;
+using Corvane;
+using CorvaneModules.Foundation;
+using Fibers;
+using Polliva.Engine;
+using Polliva.MasteryChallenge.Views;
+using Polliva.Map.Screen;
+using Polliva.UI.Views;
+
+namespace Polliva.Desktop;
+
+/// <summary>
+/// Check scene for the mastery challenges' views (--scene mastery-challenge-views): the game boots to the title; the
+/// fire-fly reward view opens with 300 coins and two boosters and is claimed; then its start view offers its rewards
+/// and is dismissed; the scene ends on the start view's session form, which reads "Continue".
+/// </summary>
+[CheckScene(SceneName, "the fire-fly challenge's reward view claimed, its start view with its rewards, and its session form reading Continue")]
+public sealed class MasteryChallengeViewsCheckScene : CheckScene
+{
+    public const string SceneName = "mastery-challenge-views";
+
+    private readonly Fiber script = new();
+
+    public string Phase { get; private set; } = "boot";
+
+    private static UIViewManager? Views => UIViewManager.Instance;
+
+    protected internal override Vector2 StepPanelAt => new(8f, Screen.Height - 110f);
+
+    protected override void DeclareSteps(CheckStepList steps)
+    {
+        steps.Add("the reward view is claimed")
+            .WaitUntil("the reward view closes", () => Phase == "closed" && Views?.FindView<MCFireFlyRewardView>() is null, 30f)
+            .Check("input is on", () => !Polliva.UI.Core.UICamera.InputDisabled);
+        steps.Add("the start view offers the challenge's rewards")
+            .WaitUntil("the start view", () => Phase == "start" && Views?.FindView<MCFireFlyStartView>() is not null && !Views.AnyViewsAnimating, 30f)
+            .Check("one icon per reward", () => Views!.FindView<MCFireFlyStartView>()!.IconNames.Count, 1)
+            .Check("the button begins", () => Views!.FindView<MCFireFlyStartView>()!.buttonLabel!.text, "Beegin!");
+        steps.Add("the session form continues")
+            .WaitUntil("the session form", () => Phase == "session" && Views?.FindView<MCFireFlyStartView>() is { IsSessionStart: true } && !Views.AnyViewsAnimating, 15f)
+            .Check("the button continues", () => Views!.FindView<MCFireFlyStartView>()!.buttonLabel!.text, "Continue");
+    }
+
+    protected override void Start()
+    {
+        SceneRenderer.EnsureInstalled();
+        new SceneObject(global::Boot.SceneName).AddComponent<global::Boot>();
+        script.Start(Script());
+    }
+
+    private IEnumerator Script()
+    {
+        // The views read the theme's handler, which the boot registers with the level-play modules.
+        while (Views?.FindView<IntroView>() is null || Polliva.MasteryChallenge.Handlers.MasteryChallengeHandlers.Find<Polliva.MasteryChallenge.Handlers.MasteryChallengeFireFlyHandler>() is null)
+        {
+            yield return null;
+        }
+
+        yield return FiberHelper.Wait(2f);
+        var reward = Views.ShowView<MCFireFlyRewardView>(new List<ItemAmount> { new("Coin", 300), new("Dabbler", 2) }, 0);
+        Phase = "reward";
+        yield return FiberHelper.Wait(2.5f);
+        Views.FindView<MCFireFlyRewardView>()!.Claim();
+        yield return reward.WaitForClose();
+        while (Views.FindView<MCFireFlyRewardView>() is not null || Views.AnyViewsAnimating)
+        {
+            yield return null;
+        }
+
+        Phase = "closed";
+        yield return FiberHelper.Wait(1f);
+        var start = Views.ShowView<MCFireFlyStartView>(false);
+        Phase = "start";
+        yield return FiberHelper.Wait(2.5f);
+        Views.FindView<MCFireFlyStartView>()!.Dismiss();
+        yield return start.WaitForClose();
+
+        // The session form stays open: the scene ends on it.
+        Views.ShowView<MCFireFlyStartView>(true);
+        Phase = "session";
+    }
+}

@@ -1,0 +1,229 @@
+using System.Collections;
+using CorvaneModules.PuzzleGame.HotStreak;
+using Polliva.Game.Tests.Events;
+using Polliva.Game.Tests.LiveOps.Features;
+using Polliva.Game.Tests.Map.Popups;
+using Polliva.LiveOps.Features;
+using Polliva.LiveOps.Features.Data;
+
+namespace Polliva.Game.Tests.Challenges.HotStreak;
+
+[Collection(EngineCollection.Name)]
+public sealed class HotStreakManagerTests : IDisposable
+{
+    private readonly FeatureManagerFixture f = new();
+    private readonly RecordingPopupManager queue = new();
+    private readonly Provider provider = new();
+    private readonly SettablePlayer player = new() { FarthestUnlockedLevelIndex = 9 };
+    private readonly HotStreakManager manager;
+
+    public HotStreakManagerTests()
+    {
+        // A boot earlier in the run may leave its analytics behind, whose parameters ask managers gone since.
+        CorvaneAnalytics.ResetInstance();
+        Polliva.Analytics.Analytics.ResetInstance();
+        manager = new HotStreakManager(f.Manager, provider, queue, player);
+        f.Manager.RegisterFeatureHandlers([manager]);
+        f.ServerTimeArrives(10_000);
+        StabilizedTime.SyncTime(f.Manager);
+    }
+
+    public void Dispose() => f.Dispose();
+
+    [Theory]
+    [InlineData(0, -1)]
+    [InlineData(1, -1)]
+    [InlineData(2, 0)]
+    [InlineData(3, 0)]
+    [InlineData(4, 1)]
+    [InlineData(5, 1)]
+    [InlineData(6, 2)]
+    [InlineData(9, 2)]
+    public void TheTierIsTheHighestWhoseWinsTheStreakHas(int wins, int tier)
+    {
+        StartLocal();
+
+        Win(wins);
+
+        Assert.Equal((wins, tier), (manager.Progress, manager.CurrentTierIndex));
+        Assert.Equal(tier < 0 ? 0 : 1, manager.GetBonusForTier(tier).Count);
+    }
+
+    [Fact]
+    public void BeyondTheLastTierTheStreakCountsOnWithoutAChangeToShow()
+    {
+        StartLocal();
+        Win(6);
+        Drain(manager.ShowProgressViewAndWait());
+
+        Win(1);
+        Assert.Equal(7, manager.Progress);
+        Assert.False(manager.ProgressChanged);
+
+        manager.ResetProgress(12);
+        Assert.Equal((0, 7, true), (manager.Progress, manager.PreviousProgress, manager.ProgressChanged));
+    }
+
+    [Fact]
+    public void WithTheSwitchOffARunningStreakCountsNothing()
+    {
+        StartLocal();
+        Win(2);
+        provider.Config.FeatureEnabled = false;
+
+        Win(2);
+
+        Assert.False(manager.IsHotStreakActive);
+        Assert.Equal((0, -1), (manager.Progress, manager.CurrentTierIndex));
+        Assert.Empty(manager.GetBonusForTier(0));
+        Assert.False(MapEventTestSupport.RunPopups(queue.Popups).AnythingToShow);
+    }
+
+    [Fact]
+    public void TheFirstStartIsLocalAndLaterOnesAreScheduled()
+    {
+        Assert.True(manager.ShouldActiveLocalHotStreak());
+        Assert.False(manager.ShouldActivateHotStreak());
+
+        StartLocal();
+
+        Assert.True(manager.IsLocalFeature);
+        Assert.False(manager.ShouldActiveLocalHotStreak());
+        Assert.Equal(1, provider.Views);
+    }
+
+    [Theory]
+    [InlineData(3, 5, false, true, 5, true)]
+    [InlineData(4, 1, true, false, 4, true)]
+    [InlineData(0, 0, false, false, 0, false)]
+    public void AMergeKeepsTheLongerStreakAndNeverForgetsTheLocalStart(int here, int cloud, bool localHere, bool localCloud, int streak, bool local)
+    {
+        var instance = new HotStreakInstanceCustomData();
+        var type = new HotStreakTypeCustomData();
+
+        manager.MergeFeatureInstanceStates(ref instance, new HotStreakInstanceCustomData { Progress = here }, new HotStreakInstanceCustomData { Progress = cloud });
+        manager.MergeFeatureTypeState(ref type, new HotStreakTypeCustomData { HasEverStartedLocalFeature = localHere }, new HotStreakTypeCustomData { HasEverStartedLocalFeature = localCloud });
+
+        Assert.Equal((streak, local), (instance.Progress, type.HasEverStartedLocalFeature));
+    }
+
+    [Theory]
+    [InlineData(0, 1, true)]
+    [InlineData(1, 2, true)]
+    [InlineData(0, 2, false)]
+    [InlineData(2, 3, false)]
+    public void MetaDataUpgradesOneStepAtATimeUpToTwo(int from, int to, bool supported)
+    {
+        var meta = new Hashtable();
+
+        if (supported)
+        {
+            Assert.Same(meta, manager.UpgradeMetaData(meta, from, to));
+        }
+        else
+        {
+            Assert.Throws<NotSupportedException>(() => manager.UpgradeMetaData(meta, from, to));
+        }
+    }
+
+    [Fact]
+    public void WinsAndLossesWithoutAnInstanceAreIgnored()
+    {
+        manager.IncreaseProgress(3);
+        manager.ResetProgress(3);
+
+        Assert.Equal((0, -1, false), (manager.Progress, manager.CurrentTierIndex, manager.ProgressChanged));
+    }
+
+    [Theory]
+    [InlineData(0, "featureManager")]
+    [InlineData(1, "provider")]
+    public void AMissingServiceIsNamed(int missing, string name)
+    {
+        var error = Assert.Throws<ArgumentNullException>(() => new HotStreakManager(missing == 0 ? null! : f.Manager, missing <= 1 ? null! : provider, queue, player));
+
+        Assert.Equal(name, error.ParamName);
+    }
+
+    private void StartLocal()
+    {
+        MapEventTestSupport.RunPopups(queue.Popups);
+        Assert.True(manager.IsHotStreakActive);
+    }
+
+    private void Win(int count)
+    {
+        for (var win = 0; win < count; win++)
+        {
+            manager.IncreaseProgress(10 + win);
+        }
+    }
+
+    private static void Drain(IEnumerator routine) => MapEventTestSupport.Drain(routine);
+
+    private sealed class Provider : IHotStreakProvider
+    {
+        public HotStreakConfig Config { get; } = new()
+        {
+            FeatureEnabled = true,
+            LevelRequiredLocal = 5,
+            LevelRequiredGlobal = 20,
+            MaxPlayTimeDurationLocal = 3600,
+            HotStreakType = HotStreakType.Boosters,
+            Tiers = [Tier(2, "PowerBee"), Tier(4, "PainterBee"), Tier(6, "QueenBee")],
+        };
+
+        public int Views { get; private set; }
+
+        public string GetTextForNotification(TimeSpan timeSpan, ActivatedFeatureInstanceData instanceData) => "reminder";
+
+        public IEnumerator ShowProgressViewAndWait()
+        {
+            Views++;
+            yield break;
+        }
+
+        private static HotStreakTier Tier(int wins, string booster) => new() { RequiredWins = wins, Bonuses = [new Corvane.ItemAmount(booster, 1)] };
+    }
+}
+
+public sealed class HotStreakGaugeTests
+{
+    private static readonly List<HotStreakTier> Tiers = [new() { RequiredWins = 3 }, new() { RequiredWins = 6 }, new() { RequiredWins = 10 }];
+
+    [Theory]
+    [InlineData(0, 0f)]
+    [InlineData(2, 2f / 9f)]
+    [InlineData(4, 0.44444f)]
+    [InlineData(10, 1f)]
+    [InlineData(15, 1f)]
+    public void TheBarIsTheTiersReachedPlusTheWayToTheNext(int streak, float bar)
+    {
+        Assert.Equal(bar, HotStreakGauge.CalculateProgressAsPercentage(Tiers, streak, HotStreakGauge.GetTierForWins(Tiers, streak)), 4);
+        Assert.Equal(0f, HotStreakGauge.CalculateProgressAsPercentage([], streak, -1));
+    }
+
+    [Theory]
+    [InlineData(0, 0f)]
+    [InlineData(3, 30f)]
+    [InlineData(6, 60f)]
+    [InlineData(8, 75f)]
+    [InlineData(12, 90f)]
+    public void TheArrowMovesBetweenTheAnglesOfTheTiers(int streak, float angle)
+    {
+        Assert.Equal(angle, HotStreakGauge.GetArrowAngleForWins(Tiers, [0, 30, 60, 90], streak), 3);
+    }
+
+    [Fact]
+    public void TheSpeedometerNeedsOneAngleMoreThanTiers() =>
+        Assert.Throws<ArgumentException>(() => HotStreakGauge.GetArrowAngleForWins(Tiers, [0, 30, 60], 4));
+
+    [Theory]
+    [InlineData(true, 0, "Your Streak was lost! Complete new levels to regain it!")]
+    [InlineData(false, 0, "Beat levels without losing and get a boost! Streak 0, tier 0")]
+    [InlineData(true, 4, "Beat levels without losing and get a boost! Streak 4, tier 2")]
+    public void TheProgressTextTellsALostStreak(bool changed, int streak, string text)
+    {
+        Assert.Equal(text, Code.HotStreak.HotStreakProvider.Describe(changed, streak, streak == 4 ? 1 : -1));
+    }
+}
