@@ -14,15 +14,20 @@ public class BuzzWordsInstanceCustomData : MasteryChallengeInstanceCustomData
 public class BuzzWordsMetaData : FeatureMetaData
 {
     [JsonSerializable("LevelsConfig")]
-    public List<LevelData> LevelsData { get; set; } = [];
+    public List<Corvane.MasteryChallenge.BuzzWords.LevelData> LevelsData { get; set; } = [];
 }
 
-/// <summary>One level's phrase.</summary>
-public class LevelData
+// In the challenge's namespace, not the global one: a global LevelData would hide the level tool's own in every project
+// that sees both.
+namespace Corvane.MasteryChallenge.BuzzWords
 {
-    [JsonSerializable("LevelNumber")]
-    public int LevelNumber { get; set; }
+    /// <summary>One level's phrase.</summary>
+    public class LevelData
+    {
+        [JsonSerializable("LevelNumber")]
+        public int LevelNumber { get; set; }
 
-    [JsonSerializable("Phrase")]
-    public string? Phrase { get; set; }
+        [JsonSerializable("Phrase")]
+        public string? Phrase { get; set; }
+    }
 }
