@@ -2,7 +2,7 @@ using Polliva.Backend.Users;
 
 namespace Polliva.Events.LevelDash;
 
-/// <summary>The level dash while it is not built: no dash runs, so nobody else is on the map.</summary>
+/// <summary>The level dash of a host without a boot (check scenes, tests): no dash runs, so nobody else is on the map.</summary>
 public sealed class NoLevelDash : ILevelDashManager
 {
     public List<LevelDashEntry> GetAllOtherEntries() => [];
