@@ -69,6 +69,8 @@ public static class LevelPlayModules
         typeof(Polliva.Events.LevelRush.LevelRushSystemBuilder),
         typeof(Polliva.Events.OneLifeChallenge.OneLifeChallengeSystemBuilder),
         typeof(Polliva.Events.TreasureHunt.TreasureHuntSystemBuilder),
+        typeof(Polliva.Events.StarTournament.StarTournamentSystemBuilder),
+        typeof(Polliva.Events.LevelDash.LevelDashSystemBuilder),
     ];
 
     /// <summary>

@@ -65,6 +65,8 @@ public class LevelDashManager : IFeatureTypeHandler<LevelDashInstanceCustomData,
 
     public FeatureManager FeatureManager => featureManager;
 
+    public IAccount Account => account;
+
     public LevelDashConfig Config => dataProvider.Config;
 
     public FeatureNotificationSettings? FeatureNotificationSettings => Config.FeatureNotificationSettings;

@@ -32,6 +32,9 @@ public interface IStarTournamentProvider
     /// <summary>Flies the gained stars from the level's dot to the side button; ends at once where there is no map.</summary>
     IEnumerator AnimateStars(int levelIndex, int stars);
 
+    /// <summary>The farthest completed main level as a human number, which the own leaderboard row shows.</summary>
+    int FarthestCompletedLevelNumber { get; }
+
     /// <summary>Best stars saved for the main level with that index.</summary>
     int GetStarsForLevel(int levelIndex);
 

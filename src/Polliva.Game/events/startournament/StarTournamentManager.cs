@@ -80,6 +80,8 @@ public class StarTournamentManager : IFeatureTypeHandler<StarTournamentInstanceC
 
     public int FarthestUnlockedLevelNumber => playerState.FarthestUnlockedLevelHumanNumber;
 
+    public int FarthestCompletedLevelNumber => Provider.FarthestCompletedLevelNumber;
+
     public ActivatedFeatureInstanceData? ActiveInstance => FeatureManager.GetActivatedFeature(this);
 
     public StarTournamentInstanceCustomData? CustomInstanceData => ActiveInstance?.GetCustomInstanceData(this);

@@ -230,6 +230,8 @@ internal sealed class RecordingStarProvider : IStarTournamentProvider
         yield break;
     }
 
+    public int FarthestCompletedLevelNumber { get; set; } = 9;
+
     public int GetStarsForLevel(int levelIndex) => Stars.GetValueOrDefault(levelIndex);
 
     public string GetTextForNotification(TimeSpan timeLeft, ActivatedFeatureInstanceData instance) => "left " + timeLeft.TotalHours;
