@@ -3,7 +3,7 @@ using CorvaneModules.AccountModule;
 using CorvaneModules.CorvaneLogging;
 using CorvaneModules.Foundation;
 using Polliva.Accounts;
-using Polliva.Events.LevelDash;
+using Polliva.Events.LevelDash.Contract;
 using Polliva.Game.Board;
 using Polliva.Game.Play.Session;
 using Polliva.Map.Avatars;

@@ -1,5 +1,6 @@
 using CorvaneModules.Foundation;
 using Polliva.Events.LevelDash;
+using Polliva.Events.LevelDash.Contract;
 using Polliva.Events.StarTournament;
 using Polliva.Game.Board;
 

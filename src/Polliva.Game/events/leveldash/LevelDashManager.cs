@@ -6,6 +6,7 @@ using CorvaneModules.JSON;
 using CorvaneModules.PuzzleGames.LevelDash;
 using Fibers;
 using Polliva.Backend.Contracts;
+using Polliva.Events.LevelDash.Contract;
 using Polliva.Backend.Users;
 using Polliva.Engine;
 using Polliva.Game.Play;

@@ -3,10 +3,12 @@ using CorvaneModules.SideMapButtons;
 using Polliva.Engine;
 using Polliva.Map.Avatars;
 using Polliva.Map.Popups.SideButtons;
+using Polliva.Map.Screen.Buttons;
+using Polliva.UI.Views;
 
 namespace Polliva.Events.LevelDash;
 
-/// <summary>The dash's side button for every side-buttons area that starts: made now, or when the dash starts.</summary>
+/// <summary>The dash's side button: an area that starts while the dash has started gets it at once; one that started before gets it when the dash starts.</summary>
 public sealed class LevelDashMapButtonHandler : ISideMapButtonControllerProvider
 {
     private readonly LevelDashManager manager;
@@ -16,20 +18,33 @@ public sealed class LevelDashMapButtonHandler : ISideMapButtonControllerProvider
     {
         this.manager = manager ?? throw new ArgumentNullException(nameof(manager));
         this.controller = controller ?? throw new ArgumentNullException(nameof(controller));
+        manager.OnLevelDashStarted += CreateLevelDashButton;
     }
 
-    /// <summary>The button always joins the area; its visibility follows the dash, so it appears when the dash starts.</summary>
-    public List<ISideMapButtonController> CreateButtonControllers()
+    /// <summary>Only for the running game's dash: an area of a later game gets nothing from an earlier one.</summary>
+    public List<ISideMapButtonController> CreateButtonControllers() =>
+        IsRunningGames() && manager.IsActiveOnClient && manager.HasPresentedStartView() ? [new Controller(CreateSideButton())] : [];
+
+    /// <summary>The map shown now takes the button in, unless it has one.</summary>
+    public void CreateLevelDashButton(LevelDashManager dash)
+    {
+        if (IsRunningGames() && UIViewManager.Instance?.FindView(typeof(MapViewButtons)) is MapViewButtons { buttonsArea: { } area }
+            && area.FindButton<LevelDashMapButton>() is null)
+        {
+            area.InitButton(CreateSideButton());
+        }
+    }
+
+    private bool IsRunningGames() => ManagerRepository.Has<LevelDashManager>() && ReferenceEquals(ManagerRepository.Get<LevelDashManager>(), manager);
+
+    private LevelDashMapButton CreateSideButton()
     {
         var copy = SceneObject.Instantiate(Resources.LoadTemplate(LevelDashViewTemplates.MapButtonPath));
         copy.Name = "LevelDashButton";
         var button = copy.GetComponent<LevelDashMapButton>() ?? throw new InvalidOperationException("The level dash's button template lost its button.");
-        button.Init(manager.GetTimeRemainingAsString, ShouldShow, () => controller().OnSideButtonClicked());
-        return [new Controller(button)];
+        button.Init(manager.GetTimeRemainingAsString, manager.ShouldShowMapButton, () => controller().OnSideButtonClicked());
+        return button;
     }
-
-    /// <summary>Shown once the dash has started on this device and while it runs or waits for its end.</summary>
-    private bool ShouldShow() => manager.ShouldShowMapButton() && manager.HasPresentedStartView();
 
     private sealed class Controller(LevelDashMapButton button) : ISideMapButtonController
     {

@@ -53,6 +53,9 @@ public class StarTournamentManager : IFeatureTypeHandler<StarTournamentInstanceC
         provider.OnLevelStarted += OnLevelStart;
     }
 
+    /// <summary>Raised once the started view of a joined instance has been shown; the side button appears with it.</summary>
+    public event Action StartedViewShown = static () => { };
+
     public FeatureManager FeatureManager { get; }
 
     public IAccount Account { get; }
@@ -189,6 +192,15 @@ public class StarTournamentManager : IFeatureTypeHandler<StarTournamentInstanceC
         pay(coins);
         EndStarTournament();
         return true;
+    }
+
+    /// <summary>The started view has been shown: marked, saved, and the side button told.</summary>
+    public void MarkStartedViewShown(StarTournamentInstanceCustomData data)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        data.StartedViewPresented = true;
+        UserSettings.SaveLocal();
+        StartedViewShown();
     }
 
     public void EndStarTournament()

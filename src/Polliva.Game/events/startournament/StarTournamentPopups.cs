@@ -42,8 +42,7 @@ public sealed class StarTournamentStartedPopup : MapPopupManager.IMapPopup
     private IEnumerator Show(StarTournamentInstanceCustomData data)
     {
         yield return manager.Provider.ShowStarTournamentStartedView(false);
-        data.StartedViewPresented = true;
-        manager.UserSettings.SaveLocal();
+        manager.MarkStartedViewShown(data);
     }
 }
 

@@ -48,7 +48,7 @@ public class StarTournamentSystemBuilder : ISystemBuilder
         var tournament = new StarTournamentManager(manager, provider, requestFactory, account, configurationGetterFactory.GetConfiguration<StarTournamentConfig>(), playerState,
             PuzzleGame.UserSettings, PuzzleGame.DialogViews, mapPopupManager);
         featureManager.RegisterFeatureHandler(tournament);
-        sideButtons.Register(new StarTournamentSideButtons());
+        sideButtons.Register(new StarTournamentSideButtons(tournament));
         return new StarTournamentSystem(tournament, provider);
     }
 
