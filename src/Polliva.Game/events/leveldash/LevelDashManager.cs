@@ -38,6 +38,10 @@ public class LevelDashManager : IFeatureTypeHandler<LevelDashInstanceCustomData,
     private LocalPersistableState? cachedLocalState;
     private Func<SyncResultView, ReturnCode, IEnumerator>? syncCallback;
 
+    // The entries are sorted and ranked once per reply, not once per row that asks.
+    private List<Entry>? rankedEntries;
+    private int[] ranks = [];
+
     /// <exception cref="ArgumentNullException">A service is missing.</exception>
     public LevelDashManager(FeatureManager featureManager, ILevelDashDataProvider dataProvider, IRequestFactory requestFactory, IAccount account,
         PuzzleGame.IUserSettings userSettings, LevelDashAnalytics analytics)
@@ -98,7 +102,11 @@ public class LevelDashManager : IFeatureTypeHandler<LevelDashInstanceCustomData,
         }
     }
 
-    public void ResetLocalState() => LocalState = new LocalPersistableState();
+    public void ResetLocalState()
+    {
+        LocalState = new LocalPersistableState();
+        rankedEntries = null;
+    }
 
     public void SaveLocalState() => LocalState = LocalState;
 
@@ -153,11 +161,31 @@ public class LevelDashManager : IFeatureTypeHandler<LevelDashInstanceCustomData,
         return rank;
     }
 
+    /// <summary>The stored entries, sorted in place by level (highest first) once after each reply that replaced them.</summary>
     public List<Entry> GetAllEntries()
     {
         var entries = LocalState.Entries;
-        SortEntries(entries);
+        if (!ReferenceEquals(rankedEntries, entries) || ranks.Length != entries.Count)
+        {
+            SortEntries(entries);
+            ranks = DenseRanks(entries);
+            rankedEntries = entries;
+        }
+
         return entries;
+    }
+
+    /// <summary>The dense rank of every entry of a sorted list, in one pass.</summary>
+    public static int[] DenseRanks(List<Entry> sorted)
+    {
+        ArgumentNullException.ThrowIfNull(sorted);
+        var result = new int[sorted.Count];
+        for (var i = 0; i < sorted.Count; i++)
+        {
+            result[i] = i == 0 ? 1 : result[i - 1] + (sorted[i].MaxLevel != sorted[i - 1].MaxLevel ? 1 : 0);
+        }
+
+        return result;
     }
 
     public List<Entry> GetAllOtherEntries()
@@ -179,7 +207,7 @@ public class LevelDashManager : IFeatureTypeHandler<LevelDashInstanceCustomData,
         {
             if (entries[index].IsOwnedByDeviceOrUser(deviceId, userId))
             {
-                return DenseRankAt(entries, index);
+                return ranks[index];
             }
         }
 
@@ -320,6 +348,7 @@ public class LevelDashManager : IFeatureTypeHandler<LevelDashInstanceCustomData,
         if (entries is not null)
         {
             state.Entries = entries;
+            rankedEntries = null;
             OnLevelDashEntriesRefresh(this);
             if (entry is null)
             {

@@ -48,7 +48,8 @@ public sealed class LevelDashViewControllerTests : IDisposable
         Drain(controller.ShowLeaderboardView());
         Assert.Equal((1, 1), (views.From, views.To));
 
-        t.Manager.LocalState.Entries.Find(static e => e.DeviceId == "device-b")!.MaxLevel = 25;
+        // The standing changed without an entries refresh (as a stored state read again does): the remembered index stays.
+        t.Manager.LocalState.Entries = [Entry.From(Dto("a", 20)), Entry.From(Dto("device-b", 25)), Entry.From(Dto("c", 10))];
         Drain(controller.ShowLeaderboardView());
 
         Assert.Equal((1, 0), (views.From, views.To));
