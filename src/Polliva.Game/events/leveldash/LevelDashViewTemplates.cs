@@ -94,15 +94,7 @@ public static class LevelDashViewTemplates
                 art.Label("Position", string.Empty, 50, 40, 30, Ink, translated: false).At(-245, 0, -1),
                 UINode.Element("Leader", 44, 44).At(-195, 0, -1).Sprite(races, "TrophyGold"),
                 art.Label("Name", string.Empty, 220, 34, 28, Color.White, translated: false).At(-50, 0, -1),
-                art.Label("Score", string.Empty, 200, 30, 22, Ink, translated: false).At(170, 0, -1))
-            .Bind<LevelDashLeaderboardItem>((i, o) =>
-            {
-                i.backgroundSprite = o.GetComponent<UISprite>();
-                i.positionNumber = o.Transform.Find("Position")?.SceneObject.GetComponent<UILabel>();
-                i.userName = o.Transform.Find("Name")?.SceneObject.GetComponent<UILabel>();
-                i.score = o.Transform.Find("Score")?.SceneObject.GetComponent<UILabel>();
-                i.leaderIconSprite = o.Transform.Find("Leader")?.SceneObject.GetComponent<UISprite>();
-            });
+                art.Label("Score", string.Empty, 200, 30, 22, Ink, translated: false).At(170, 0, -1));
 
     private static UINode MapButton(UIAtlas races)
     {

@@ -140,6 +140,7 @@ public class LevelDashLeaderboardItem : Component
     public void Init(int rank, Entry entry, Polliva.Backend.Users.CloudUser? user, bool isMe, int rewardsCount, int levelProgression, Polliva.Backend.Users.CloudUser? me)
     {
         ArgumentNullException.ThrowIfNull(entry);
+        FindParts();
         var progress = ProgressText(levelProgression);
         score?.SceneObject.SetActive(progress is not null);
         if (progress is not null)
@@ -162,6 +163,18 @@ public class LevelDashLeaderboardItem : Component
 
         LevelDashViewText.Show(userName, NameOf(entry, user ?? (isMe ? me : null), isMe));
     }
+
+    /// <summary>A cell made from a template finds its parts by name; parts set already are kept.</summary>
+    public void FindParts()
+    {
+        backgroundSprite ??= SceneObject.GetComponent<UISprite>();
+        positionNumber ??= Label("Position");
+        userName ??= Label("Name");
+        score ??= Label("Score");
+        leaderIconSprite ??= Transform.Find("Leader")?.SceneObject.GetComponent<UISprite>();
+    }
+
+    private UILabel? Label(string child) => Transform.Find(child)?.SceneObject.GetComponent<UILabel>();
 
     /// <summary>None below one level, then "Completed 1 Level" and "Completed {n} Levels".</summary>
     public static string? ProgressText(int levelProgression) => levelProgression switch

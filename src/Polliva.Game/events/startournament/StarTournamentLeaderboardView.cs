@@ -107,6 +107,7 @@ public class StarTournamentLeaderboardItem : Component
     {
         ArgumentNullException.ThrowIfNull(manager);
         ArgumentNullException.ThrowIfNull(entry);
+        FindParts();
         var level = isMe ? manager.FarthestCompletedLevelNumber : entry.MaxLevel;
         StarTournamentViewText.Show(levelLabel, string.Format(System.Globalization.CultureInfo.InvariantCulture, L.Get("Level {0}"), level));
         if (backgroundSprite is not null && backgroundSpriteNames.Count == 2)
@@ -118,6 +119,20 @@ public class StarTournamentLeaderboardItem : Component
         SetPosition(manager, position);
         StarTournamentViewText.Show(userName, NameOf(manager, entry, isMe));
     }
+
+    /// <summary>A row made from a template finds its parts by name; parts set already are kept.</summary>
+    public void FindParts()
+    {
+        backgroundSprite ??= SceneObject.GetComponent<UI.Sprites.UISprite>();
+        positionNumber ??= Label("Position");
+        userName ??= Label("Name");
+        levelLabel ??= Label("Level");
+        score ??= Label("Score");
+        prizeLabel ??= Label("Prize");
+        leaderIconSprite ??= Transform.Find("Leader")?.SceneObject.GetComponent<UI.Sprites.UISprite>();
+    }
+
+    private UILabel? Label(string child) => Transform.Find(child)?.SceneObject.GetComponent<UILabel>();
 
     /// <summary>The prize places show the leader icon and the coins; the others neither.</summary>
     public void SetPosition(StarTournamentManager manager, int rank)

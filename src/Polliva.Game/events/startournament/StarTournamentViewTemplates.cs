@@ -109,17 +109,7 @@ public static class StarTournamentViewTemplates
                 art.Label("Level", string.Empty, 200, 26, 20, Ink, translated: false).At(-60, -18, -1),
                 UINode.Element("StarIcon", 34, 34).At(100, 0, -1).Sprite(art.Ui, "IconStar"),
                 art.Label("Score", string.Empty, 80, 36, 30, Color.White, translated: false).At(150, 0, -1),
-                art.Label("Prize", string.Empty, 80, 50, 18, Ink, translated: false).At(235, 0, -1).With<UILabel>(l => l.multiLine = true))
-            .Bind<StarTournamentLeaderboardItem>((i, o) =>
-            {
-                i.backgroundSprite = o.GetComponent<UISprite>();
-                i.positionNumber = Find(o, "Position");
-                i.userName = Find(o, "Name");
-                i.levelLabel = Find(o, "Level");
-                i.score = Find(o, "Score");
-                i.prizeLabel = Find(o, "Prize");
-                i.leaderIconSprite = o.Transform.Find("Leader")?.SceneObject.GetComponent<UISprite>();
-            });
+                art.Label("Prize", string.Empty, 80, 50, 18, Ink, translated: false).At(235, 0, -1).With<UILabel>(l => l.multiLine = true));
     }
 
     private static UINode MapButton()
@@ -144,5 +134,4 @@ public static class StarTournamentViewTemplates
             });
     }
 
-    private static UILabel? Find(SceneObject o, string child) => o.Transform.Find(child)?.SceneObject.GetComponent<UILabel>();
 }
