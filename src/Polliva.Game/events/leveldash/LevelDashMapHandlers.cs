@@ -43,6 +43,7 @@ public sealed class LevelDashMapButtonHandler : ISideMapButtonControllerProvider
         copy.Name = "LevelDashButton";
         var button = copy.GetComponent<LevelDashMapButton>() ?? throw new InvalidOperationException("The level dash's button template lost its button.");
         button.Init(manager.GetTimeRemainingAsString, manager.ShouldShowMapButton, () => controller().OnSideButtonClicked());
+        button.Attach(manager);
         return button;
     }
 

@@ -42,9 +42,12 @@ public class LevelDashStartView : UIView
         base.Update();
         if (getTimeRemainingFunc is not null)
         {
-            LevelDashViewText.Show(timerLabel, getTimeRemainingFunc());
+            LevelDashViewText.ShowCountdown(timerLabel, ref shownKey, ref endsAtTick, getTimeRemainingFunc);
         }
     }
+
+    [NonSerialized] private long shownKey = long.MinValue;
+    [NonSerialized] private long endsAtTick;
 
     public void BeginClicked() => Close(isReminder ? 0 : 1);
 
@@ -112,12 +115,15 @@ public class LevelDashLeaderboardView : UIView
         }
     }
 
+    [NonSerialized] private long shownKey = long.MinValue;
+    [NonSerialized] private long endsAtTick;
+
     protected override void Update()
     {
         base.Update();
         if (getRemainingTimeFunc is not null)
         {
-            LevelDashViewText.Show(timerLabel, getRemainingTimeFunc());
+            LevelDashViewText.ShowCountdown(timerLabel, ref shownKey, ref endsAtTick, getRemainingTimeFunc);
         }
     }
 
@@ -228,7 +234,10 @@ public class LevelDashRewardView : UIView
     public void ClaimClicked() => Close(0);
 }
 
-/// <summary>The map's side button of a running dash: the time left; a tap syncs the standing.</summary>
+/// <summary>
+/// The map's side button of a running dash: the time left; a tap syncs the standing. Its visibility and end time are
+/// read again when the dash starts, refreshes or ends, so its once-a-second tick asks the feature manager nothing.
+/// </summary>
 public class LevelDashMapButton : SideMapButton
 {
     public UILabel? timerLabel;
@@ -236,6 +245,10 @@ public class LevelDashMapButton : SideMapButton
     [NonSerialized] public Func<string>? getTimeRemainingFunc;
     [NonSerialized] public Func<bool>? shouldShowButtonFunc;
     [NonSerialized] public Action? clicked;
+    [NonSerialized] private LevelDashManager? attached;
+    [NonSerialized] private bool visible;
+    [NonSerialized] private long endsAtTick;
+    [NonSerialized] private long shownKey = long.MinValue;
 
     public override AreaSide Side => AreaSide.Left;
 
@@ -250,17 +263,56 @@ public class LevelDashMapButton : SideMapButton
         clicked = onClick ?? throw new ArgumentNullException(nameof(onClick));
     }
 
-    public override bool VisibilityChecker(object? data) => shouldShowButtonFunc?.Invoke() ?? false;
+    /// <summary>Follows the dash's start, refreshes and end; the button's destruction lets go.</summary>
+    public void Attach(LevelDashManager manager)
+    {
+        attached = manager ?? throw new ArgumentNullException(nameof(manager));
+        manager.OnLevelDashStarted += Refresh;
+        manager.OnLevelDashEntriesRefresh += Refresh;
+        manager.OnLevelDashEnded += Refresh;
+        Refresh(manager);
+    }
 
+    public void Refresh(LevelDashManager manager)
+    {
+        ArgumentNullException.ThrowIfNull(manager);
+        visible = shouldShowButtonFunc?.Invoke() ?? false;
+        endsAtTick = Environment.TickCount64 + (Math.Max(manager.SecondsLeft, 0) * 1000L);
+        shownKey = long.MinValue;
+    }
+
+    public override bool VisibilityChecker(object? data) => visible;
+
+    /// <summary>Above a day the countdown shows whole days, so it is formatted again only when the day changes.</summary>
     public override void UpdateOncePerSecond()
     {
-        if (getTimeRemainingFunc is not null && VisibilityChecker(null))
+        if (!visible || getTimeRemainingFunc is null)
         {
+            return;
+        }
+
+        var seconds = Math.Max(0, (endsAtTick - Environment.TickCount64) / 1000);
+        var key = seconds >= 86_400 ? -(seconds / 86_400) : seconds;
+        if (key != shownKey)
+        {
+            shownKey = key;
             LevelDashViewText.Show(timerLabel, getTimeRemainingFunc());
         }
     }
 
     public void LevelDashButtonClicked() => clicked?.Invoke();
+
+    protected override void OnDestroy()
+    {
+        if (attached is { } manager)
+        {
+            manager.OnLevelDashStarted -= Refresh;
+            manager.OnLevelDashEntriesRefresh -= Refresh;
+            manager.OnLevelDashEnded -= Refresh;
+        }
+
+        base.OnDestroy();
+    }
 }
 
 /// <summary>Small helpers the dash's views share.</summary>
@@ -275,6 +327,27 @@ public static class LevelDashViewText
         if (label is not null && label.text != text)
         {
             label.text = text;
+        }
+    }
+
+    /// <summary>
+    /// Shows the countdown; the end is read once, then only the device's clock is asked, and above a day (whole days
+    /// shown) the text is formatted again only when the day changes, so a steady view makes no garbage.
+    /// </summary>
+    public static void ShowCountdown(UILabel? label, ref long shownKey, ref long endsAtTick, Func<string> text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        if (endsAtTick == 0)
+        {
+            endsAtTick = Environment.TickCount64 + (Math.Max(Manager.SecondsLeft, 0) * 1000L);
+        }
+
+        var seconds = Math.Max(0, (endsAtTick - Environment.TickCount64) / 1000);
+        var key = seconds >= 86_400 ? -(seconds / 86_400) : seconds;
+        if (key != shownKey)
+        {
+            shownKey = key;
+            Show(label, text());
         }
     }
 }

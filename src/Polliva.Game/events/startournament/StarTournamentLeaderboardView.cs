@@ -33,8 +33,11 @@ public class StarTournamentLeaderboardView : UIView
     protected override void Update()
     {
         base.Update();
-        StarTournamentViewText.Show(timerLabel, GetTimeRemainingAsString());
+        StarTournamentViewText.ShowCountdown(timerLabel, ref shownKey, ref endsAtTick);
     }
+
+    [NonSerialized] private long shownKey = long.MinValue;
+    [NonSerialized] private long endsAtTick;
 
     public string GetTimeRemainingAsString() => StarTournamentViewText.Manager.GetTimeRemainingForStarTournamentAsString();
 

@@ -33,8 +33,11 @@ public class StarTournamentStartView : UIView
     protected override void Update()
     {
         base.Update();
-        StarTournamentViewText.Show(timerLabel, StarTournamentViewText.Manager.GetTimeRemainingForStarTournamentAsString());
+        StarTournamentViewText.ShowCountdown(timerLabel, ref shownKey, ref endsAtTick);
     }
+
+    [NonSerialized] private long shownKey = long.MinValue;
+    [NonSerialized] private long endsAtTick;
 
     /// <summary>The first time, the leaderboard opens and its handle is the closing value, so the caller waits for it too.</summary>
     public void BeginClicked()
@@ -73,6 +76,27 @@ public static class StarTournamentViewText
         if (label is not null && label.text != text)
         {
             label.text = text;
+        }
+    }
+
+    /// <summary>
+    /// Shows the countdown; the end is read once, then only the device's clock is asked, and above a day (whole days
+    /// shown) the text is formatted again only when the day changes, so a steady view makes no garbage.
+    /// </summary>
+    public static void ShowCountdown(UILabel? label, ref long shownKey, ref long endsAtTick)
+    {
+        if (endsAtTick == 0)
+        {
+            var manager = Manager;
+            endsAtTick = Environment.TickCount64 + ((manager.IsStarTournamentActive ? Math.Max(manager.SecondsLeft, 0) : 0) * 1000L);
+        }
+
+        var seconds = Math.Max(0, (endsAtTick - Environment.TickCount64) / 1000);
+        var key = seconds >= 86_400 ? -(seconds / 86_400) : seconds;
+        if (key != shownKey)
+        {
+            shownKey = key;
+            Show(label, Manager.GetTimeRemainingForStarTournamentAsString());
         }
     }
 
