@@ -96,25 +96,6 @@ public static class LevelDashViewTemplates
                 art.Label("Name", string.Empty, 220, 34, 28, Color.White, translated: false).At(-50, 0, -1),
                 art.Label("Score", string.Empty, 200, 30, 22, Ink, translated: false).At(170, 0, -1));
 
-    private static UINode MapButton(UIAtlas races)
-    {
-        var side = SideMapButtonArt.LoadAtlas();
-        return UINode.Element("LevelDashButton", SideMapButtonArt.ButtonWidth, SideMapButtonArt.ButtonHeight).With<LevelDashMapButton>()
-            .Add(UINode.Element("Frame", SideMapButtonArt.ButtonWidth, SideMapButtonArt.ButtonWidth).At(0f, (SideMapButtonArt.ButtonHeight - SideMapButtonArt.ButtonWidth) / 2f)
-                .Touchable().Sprite(side, SideMapButtonArt.Frame, configure: s => s.KeepAspect = true).With<UIButton>()
-                .Add(UINode.Element("Icon", 80f, 80f).Sprite(races, "SideIconLevelDash", configure: s => s.KeepAspect = true)),
-                UINode.Element("Timer", 104, 30).At(0, -50, -2).Sprite(side, SideMapButtonArt.Timer)
-                    .Add(UINode.Element("TimeLeft", 96, 24).At(0, 0, -1).With<UILabel>(l =>
-                    {
-                        l.textHeight = 20;
-                        l.dontLocalize = true;
-                        l.fitText = true;
-                        l.Color = Color.White;
-                    })))
-            .Bind<LevelDashMapButton>((b, o) =>
-            {
-                b.timerLabel = o.Transform.Find("Timer/TimeLeft")?.SceneObject.GetComponent<UILabel>();
-                o.Transform.Find("Frame")!.SceneObject.GetComponent<UIButton>()!.Receiver = new MethodReference(o, nameof(LevelDashMapButton.LevelDashButtonClicked));
-            });
-    }
+    private static UINode MapButton(UIAtlas races) =>
+        SideMapButtonArt.TimerButton<LevelDashMapButton>(races, "LevelDashButton", "SideIconLevelDash", nameof(LevelDashMapButton.LevelDashButtonClicked), static (b, label) => b.timerLabel = label);
 }

@@ -112,26 +112,7 @@ public static class StarTournamentViewTemplates
                 art.Label("Prize", string.Empty, 80, 50, 18, Ink, translated: false).At(235, 0, -1).With<UILabel>(l => l.multiLine = true));
     }
 
-    private static UINode MapButton()
-    {
-        var side = SideMapButtonArt.LoadAtlas();
-        return UINode.Element("StarTournamentButton", SideMapButtonArt.ButtonWidth, SideMapButtonArt.ButtonHeight).With<StarTournamentMapButton>()
-            .Add(UINode.Element("Frame", SideMapButtonArt.ButtonWidth, SideMapButtonArt.ButtonWidth).At(0f, (SideMapButtonArt.ButtonHeight - SideMapButtonArt.ButtonWidth) / 2f)
-                .Touchable().Sprite(side, SideMapButtonArt.Frame, configure: s => s.KeepAspect = true).With<UIButton>()
-                .Add(UINode.Element("Icon", 80f, 80f).Sprite(RacesAtlas, "SideIconStarTournament", configure: s => s.KeepAspect = true)),
-                UINode.Element("Timer", 104, 30).At(0, -50, -2).Sprite(side, SideMapButtonArt.Timer)
-                    .Add(UINode.Element("TimeLeft", 96, 24).At(0, 0, -1).With<UILabel>(l =>
-                    {
-                        l.textHeight = 20;
-                        l.dontLocalize = true;
-                        l.fitText = true;
-                        l.Color = Color.White;
-                    })))
-            .Bind<StarTournamentMapButton>((b, o) =>
-            {
-                b.timerLabel = o.Transform.Find("Timer/TimeLeft")?.SceneObject.GetComponent<UILabel>();
-                o.Transform.Find("Frame")!.SceneObject.GetComponent<UIButton>()!.Receiver = new MethodReference(o, nameof(StarTournamentMapButton.StarTournamentButtonClicked));
-            });
-    }
+    private static UINode MapButton() =>
+        SideMapButtonArt.TimerButton<StarTournamentMapButton>(RacesAtlas, "StarTournamentButton", "SideIconStarTournament", nameof(StarTournamentMapButton.StarTournamentButtonClicked), static (b, label) => b.timerLabel = label);
 
 }
