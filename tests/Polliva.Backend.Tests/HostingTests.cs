@@ -134,6 +134,19 @@ public sealed class HostingTests
 
         public int MarkTournamentPresented(long tournamentId, string deviceUid) => inner.MarkTournamentPresented(tournamentId, deviceUid);
 
+        public StoredRaceEntry? FindRaceEntry(string featureId, string deviceUid) => inner.FindRaceEntry(featureId, deviceUid);
+
+        public StoredRaceEntry JoinRace(string featureId, string deviceUid, string? userId, int groupLevel, int level, bool levelScores) =>
+            inner.JoinRace(featureId, deviceUid, userId, groupLevel, level, levelScores);
+
+        public IReadOnlyList<StoredRaceEntry> ListRaceGroup(string featureId, long groupId) => inner.ListRaceGroup(featureId, groupId);
+
+        public bool AddRaceScore(string featureId, string deviceUid, int increment, int level) => inner.AddRaceScore(featureId, deviceUid, increment, level);
+
+        public bool KeepHighestRaceLevel(string featureId, string deviceUid, int level) => inner.KeepHighestRaceLevel(featureId, deviceUid, level);
+
+        public int MarkRacePresented(string featureId, string deviceUid) => inner.MarkRacePresented(featureId, deviceUid);
+
         public int SaveLeaderboardScore(string userId, int leaderboard, int score) => inner.SaveLeaderboardScore(userId, leaderboard, score);
 
         public IReadOnlyList<(string UserId, int Score)> ListLeaderboardScores(int leaderboard) => inner.ListLeaderboardScores(leaderboard);

@@ -34,7 +34,7 @@ public sealed class SeedingTests
             Assert.Equal((Now + 60, Now + 3_660), (scheduled.GetProperty("startAt").GetInt64(), scheduled.GetProperty("endAt").GetInt64()));
             var control = Assert.Single(tests.Json.GetProperty("tests").EnumerateArray());
             Assert.True(control.GetProperty("group").GetProperty("control").GetBoolean());
-            Assert.Contains("Seeded from " + BackendServerOptions.DefaultSeedFile + ": 4 feature instances, 1 A/B tests, 0 server tests", standIn.Log, StringComparison.Ordinal);
+            Assert.Contains("Seeded from " + BackendServerOptions.DefaultSeedFile + ": 6 feature instances, 1 A/B tests, 0 server tests", standIn.Log, StringComparison.Ordinal);
 
             // A client that plays the level release and hard levels gets both, running from the start.
             var live = await device.SendAsync(FeaturesPath, "\"acceptedVersions\":{\"level-release\":3,\"hard-levels\":3},\"running\":[]");
@@ -43,6 +43,12 @@ public sealed class SeedingTests
             Assert.Equal(170, byType["level-release"].GetProperty("meta").GetProperty("maxAvailableHumanNumber").GetInt32());
             Assert.Equal(Now + 2_592_000, byType["hard-levels"].GetProperty("endAt").GetInt64());
             Assert.Equal(12, byType["hard-levels"].GetProperty("meta").GetProperty("LevelRange").GetProperty("ToHumanNumber").GetInt32());
+
+            // A client that plays the races gets the star tournament for a week and the level dash for three days.
+            var races = await device.SendAsync(FeaturesPath, "\"acceptedVersions\":{\"star-tournament\":0,\"level-dash\":0},\"running\":[]");
+            var raceEnds = races.Json.GetProperty("available").EnumerateArray().ToDictionary(static f => f.GetProperty("type").GetString()!, static f => f.GetProperty("endAt").GetInt64());
+            Assert.Equal(Now + 604_800, raceEnds["star-tournament"]);
+            Assert.Equal(Now + 259_200, raceEnds["level-dash"]);
         }
         finally
         {

@@ -84,6 +84,9 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output) : IDisp
     [InlineData(UserSettingsViewsCheckScene.SceneName, true, 120)]
     [InlineData(WindowCheckScene.SceneName, true, 120)]
     [InlineData(WordViewCheckScene.SceneName, true, 120)]
+    [InlineData(StarTournamentViewsCheckScene.SceneName, true, 120)]
+    // The dash's steps end on its leaderboard over the main map, which streams its first images in.
+    [InlineData(LevelDashViewsCheckScene.SceneName, true, 600)]
     public void ASteadyFrameAllocatesNothing(string scene, bool stepsFirst, int warmUpFrames)
     {
         var report = SteadyFrames(scene, stepsFirst, warmUpFrames);

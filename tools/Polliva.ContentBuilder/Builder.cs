@@ -41,6 +41,7 @@ public static class Builder
         DefaultProfileDataBuilder.Build(output);
         ItemDatabaseBuilder.Build(output);
         SideButtonsAtlasArt.Build(output);
+        RacesArtBuilder.Build(output);
         MapAtlasArt.Build(output);
         MapTileBuilder.Build(output);
         WorldMapBuilder.Build(contentRoot, output);

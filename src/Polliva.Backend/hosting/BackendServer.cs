@@ -144,6 +144,7 @@ public sealed class BackendServer : IAsyncDisposable
                     new Tournaments.TournamentPresentEndpoint(storage, logger),
                     new Leaderboards.LeaderboardSubmitEndpoint(storage),
                     new Leaderboards.LeaderboardsGetEndpoint(storage),
+                    .. Races.RaceEndpoint.All(storage),
                     .. UserSettingsEndpoints(storage, options.MinCompatibleVersion, logger),
                 ],
                 settings,

@@ -170,7 +170,21 @@ internal static class BackendSchema
                 CREATE INDEX receipt_verdicts_by_install_id ON receipt_verdicts (install_id, seq);
                 CREATE UNIQUE INDEX receipt_verdicts_valid_order ON receipt_verdicts (collector, order_id) WHERE verdict = 'valid';
                 """),
+        new(
+            12,
+            "backend race groups",
+            Sqlite: Races,
+            Postgres: Races),
     ];
+
+    // Both stores read this text alike. A device has one entry per race instance; bots are entries without a device of their own.
+    private const string Races = """
+        CREATE TABLE race_entries (
+            feature_id TEXT NOT NULL, group_id BIGINT NOT NULL, group_level INTEGER NOT NULL, device_uid TEXT NOT NULL, user_id TEXT,
+            bot_name TEXT, score INTEGER NOT NULL, level INTEGER NOT NULL, presented INTEGER NOT NULL,
+            PRIMARY KEY (feature_id, device_uid));
+        CREATE INDEX race_entries_by_group ON race_entries (feature_id, group_level, group_id);
+        """;
 
     // Both stores read this text alike. A device has one entry per period; bots are entries without a device of their own.
     private const string TournamentsAndLeaderboards = """

@@ -148,6 +148,23 @@ public interface IBackendStorage : IDisposable
     int MarkTournamentPresented(long tournamentId, string deviceUid);
 
     /// <summary>Keeps the user's better score on the leaderboard and answers the one kept.</summary>
+    /// <summary>The device's entry in a race instance; none when it has not joined.</summary>
+    StoredRaceEntry? FindRaceEntry(string featureId, string deviceUid);
+
+    /// <summary>Joins a race instance in one transaction, in a group of its start level; a device already in keeps its entry.</summary>
+    StoredRaceEntry JoinRace(string featureId, string deviceUid, string? userId, int groupLevel, int level, bool levelScores);
+
+    IReadOnlyList<StoredRaceEntry> ListRaceGroup(string featureId, long groupId);
+
+    /// <summary>Adds stars to the device's own entry; false for no such entry.</summary>
+    bool AddRaceScore(string featureId, string deviceUid, int increment, int level);
+
+    /// <summary>Keeps the higher level on the device's own entry; false for no such entry.</summary>
+    bool KeepHighestRaceLevel(string featureId, string deviceUid, int level);
+
+    /// <summary>Counts one more presenting and answers how many there were before; -1 for no such entry.</summary>
+    int MarkRacePresented(string featureId, string deviceUid);
+
     int SaveLeaderboardScore(string userId, int leaderboard, int score);
 
     /// <summary>The leaderboard's scores, best first.</summary>

@@ -4,7 +4,7 @@ using CorvaneModules.CorvaneLogger;
 using CorvaneModules.Foundation;
 using Polliva.Accounts;
 using Polliva.Engine;
-using Polliva.Events.LevelDash;
+using Polliva.Events.LevelDash.Contract;
 using Polliva.Game.Play;
 using Polliva.Game.Play.Session;
 using Polliva.Map;

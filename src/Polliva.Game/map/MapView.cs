@@ -3,7 +3,7 @@ using CorvaneModules.AccountModule;
 using CorvaneModules.CorvaneLogging;
 using CorvaneModules.Foundation;
 using Polliva.Accounts;
-using Polliva.Events.LevelDash;
+using Polliva.Events.LevelDash.Contract;
 using Polliva.Game.Board;
 using Polliva.Game.Play.Session;
 using Polliva.Map.Avatars;
@@ -40,6 +40,7 @@ public partial class MapView : MapViewBase, MapStreamer.IDataProvider, ILevelFoc
     [NonSerialized] public GateHelper gateHelper = new();
 
     [NonSerialized] private Action<LevelProxy>? gateUnlockedHandler;
+    [NonSerialized] private IDisposable? avatarDecorations;
     [NonSerialized] private Action? newSessionHandler;
     [NonSerialized] private Action? settingsSyncedHandler;
     [NonSerialized] private Action? pushRewardHandler;
@@ -119,6 +120,11 @@ public partial class MapView : MapViewBase, MapStreamer.IDataProvider, ILevelFoc
         {
             ManagerRepository.Get<IMapPresents>().SpawnPresentsIfNeeded();
         }
+
+        avatarDecorations?.Dispose();
+        avatarDecorations = ManagerRepository.Has<Polliva.Map.Avatars.IMapAvatarDecorators>() && mapAvatarController is { } avatars
+            ? ManagerRepository.Get<Polliva.Map.Avatars.IMapAvatarDecorators>().Attach(avatars)
+            : null;
     }
 
     public override void ViewDidAppear()
@@ -134,6 +140,8 @@ public partial class MapView : MapViewBase, MapStreamer.IDataProvider, ILevelFoc
     {
         base.ViewWillDisappear();
         RemoveHandlers();
+        avatarDecorations?.Dispose();
+        avatarDecorations = null;
     }
 
     public override void ScreenSizeChanged()

@@ -35,7 +35,8 @@ public partial class Boot
             .Concat(Polliva.Ads.AgeGate.AgeGateViewTemplates.Views).Concat(Polliva.Accounts.SpinnerViewTemplate.Views)
             .Concat(Polliva.Events.Tournaments.Views.TournamentViewTemplates.Views).Concat(Polliva.Events.LevelRush.LevelRushViewTemplates.Views)
             .Concat(Polliva.Events.OneLifeChallenge.OneLifeChallengeViewTemplates.Views).Concat(Polliva.Events.TreasureHunt.TreasureHuntViewTemplates.Views)
-            .Concat(Polliva.MasteryChallenge.Views.MasteryChallengeViewTemplates.Views);
+            .Concat(Polliva.MasteryChallenge.Views.MasteryChallengeViewTemplates.Views)
+            .Concat(Polliva.Events.StarTournament.StarTournamentViewTemplates.Views).Concat(Polliva.Events.LevelDash.LevelDashViewTemplates.Views);
 
     /// <summary>Registers the templates of the game's views and installs the view settings that name them.</summary>
     public static GameArt InstallGameViews()
@@ -64,6 +65,8 @@ public partial class Boot
         Polliva.Events.OneLifeChallenge.OneLifeChallengeViewTemplates.EnsureRegistered(art);
         Polliva.Events.TreasureHunt.TreasureHuntViewTemplates.EnsureRegistered(art);
         Polliva.MasteryChallenge.Views.MasteryChallengeViewTemplates.EnsureRegistered(art);
+        Polliva.Events.StarTournament.StarTournamentViewTemplates.EnsureRegistered(art);
+        Polliva.Events.LevelDash.LevelDashViewTemplates.EnsureRegistered(art);
         static string Entry(Type type, string path) => $"\"{type.Name}\":{{\"TypeName\":\"{type.FullName}\",\"AssetPath\":\"Assets/Resources/{path}.prefab\"}}";
         UIProjectSettings.SetInstance(new UIProjectSettings
         {
@@ -181,6 +184,7 @@ public partial class Boot
 
         RegisterCloudSynchronization(repository, built);
         RegisterFeatureManager(repository, built);
+        RegisterRaces(repository, built, events);
         // A host without a boot builds no feature manager and so no hot streak: its levels count no streak.
         if (built.Values.OfType<CorvaneModules.PuzzleGame.HotStreak.HotStreakManager>().FirstOrDefault() is { } hotStreak)
         {

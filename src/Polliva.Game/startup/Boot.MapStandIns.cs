@@ -2,7 +2,7 @@ using CorvaneModules.AccountModule;
 using CorvaneModules.Foundation;
 using CorvaneModules.InstallIdentification;
 using Polliva.Accounts;
-using Polliva.Events.LevelDash;
+using Polliva.Events.LevelDash.Contract;
 using Polliva.LiveOps.Placements;
 using Polliva.NewsFeed.Reengagement;
 using Polliva.Rewards.Vip;

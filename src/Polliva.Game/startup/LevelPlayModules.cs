@@ -71,6 +71,8 @@ public static class LevelPlayModules
         typeof(Polliva.Events.TreasureHunt.TreasureHuntSystemBuilder),
         typeof(Code.HotStreak.HotStreakSystemBuilder),
         typeof(Polliva.MasteryChallenge.MasteryChallengeSystemBuilder),
+        typeof(Polliva.Events.StarTournament.StarTournamentSystemBuilder),
+        typeof(Polliva.Events.LevelDash.LevelDashSystemBuilder),
     ];
 
     /// <summary>

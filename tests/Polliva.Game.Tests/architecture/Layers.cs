@@ -84,6 +84,8 @@ internal static class Layers
         ("usersettings/backup/", "the settings backup"),
         ("backend/usersettings/provider/", "the settings choice"),
         ("platform/social/", "the social follow prompt"),
+        // What the map shows of a level dash: its other participants, behind an interface the dash implements.
+        ("events/leveldash/contract/", "the level dash's map contract"),
         ("map/", "the map"),
         ("platform/liveversion/", "the update prompt"),
         ("commerce/", "commerce"),
@@ -96,6 +98,9 @@ internal static class Layers
         ("events/levelrush/", "the level rush"),
         ("events/onelifechallenge/", "the one-life challenge"),
         ("events/treasurehunt/", "the treasure hunt"),
+        // The backend races show themselves on the map: side buttons, flying stars and trophies on its avatars.
+        ("events/startournament/", "the star tournament"),
+        ("events/leveldash/", "the level dash"),
         ("challenges/", "challenges"),
         // Played on their own maps and through the level flow, which reach them through interfaces they register.
         ("challenges/mastery/", "mastery challenges"),

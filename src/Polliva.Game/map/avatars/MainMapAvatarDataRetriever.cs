@@ -4,7 +4,7 @@ using CorvaneModules.Foundation;
 using Corvane;
 using Polliva.Accounts;
 using Polliva.Engine;
-using Polliva.Events.LevelDash;
+using Polliva.Events.LevelDash.Contract;
 using Polliva.Game.Play.Session;
 using Polliva.Progression;
 using Polliva.Rewards.Vip;

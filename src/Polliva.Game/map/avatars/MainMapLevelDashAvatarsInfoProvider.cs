@@ -1,5 +1,5 @@
 using Polliva.Backend.Users;
-using Polliva.Events.LevelDash;
+using Polliva.Events.LevelDash.Contract;
 using Polliva.Progression;
 using Polliva.Progression.Levels;
 

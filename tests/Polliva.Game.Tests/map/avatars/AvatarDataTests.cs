@@ -6,7 +6,7 @@ using Corvane;
 using Polliva.Accounts;
 using Polliva.Backend.Users;
 using Polliva.Engine;
-using Polliva.Events.LevelDash;
+using Polliva.Events.LevelDash.Contract;
 using Polliva.Map.Avatars;
 using Polliva.Progression;
 using Polliva.Rewards.Vip;

@@ -6,7 +6,7 @@ using Polliva.Accounts;
 using Polliva.Backend.Users;
 using CorvaneModules.PuzzleGame.MasteryChallenge;
 using Polliva.Engine;
-using Polliva.Events.LevelDash;
+using Polliva.Events.LevelDash.Contract;
 using Polliva.Game.Play.Session;
 using Polliva.Map;
 using Polliva.Map.Avatars;

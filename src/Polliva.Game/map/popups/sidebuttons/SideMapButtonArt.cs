@@ -35,6 +35,34 @@ public static class SideMapButtonArt
                 .With<UIButton>()
                 .Add(UINode.Element("Icon", 80f, 80f).Sprite(atlas, icon, configure: s => s.KeepAspect = true)));
 
+    /// <summary>
+    /// A button with a countdown pill below its frame: the frame's click calls <paramref name="clickMethod"/> on the
+    /// button's component, and the pill's label is handed to <paramref name="bindTimer"/>.
+    /// </summary>
+    public static UINode TimerButton<T>(UIAtlas iconAtlas, string name, string icon, string clickMethod, Action<T, UI.Text.UILabel?> bindTimer)
+        where T : SideMapButton, new()
+    {
+        ArgumentNullException.ThrowIfNull(bindTimer);
+        var side = LoadAtlas();
+        return UINode.Element(name, ButtonWidth, ButtonHeight).With<T>()
+            .Add(UINode.Element("Frame", ButtonWidth, ButtonWidth).At(0f, (ButtonHeight - ButtonWidth) / 2f)
+                .Touchable().Sprite(side, Frame, configure: s => s.KeepAspect = true).With<UIButton>()
+                .Add(UINode.Element("Icon", 80f, 80f).Sprite(iconAtlas, icon, configure: s => s.KeepAspect = true)),
+                UINode.Element("Timer", 104, 30).At(0, -50, -2).Sprite(side, Timer)
+                    .Add(UINode.Element("TimeLeft", 96, 24).At(0, 0, -1).With<UI.Text.UILabel>(l =>
+                    {
+                        l.textHeight = 20;
+                        l.dontLocalize = true;
+                        l.fitText = true;
+                        l.Color = Color.White;
+                    })))
+            .Bind<T>((b, o) =>
+            {
+                bindTimer(b, o.Transform.Find("Timer/TimeLeft")?.SceneObject.GetComponent<UI.Text.UILabel>());
+                o.Transform.Find("Frame")!.SceneObject.GetComponent<UIButton>()!.Receiver = new MethodReference(o, clickMethod);
+            });
+    }
+
     /// <summary>An area that keeps its margins to its parent as the screen turns, with the slides' easing.</summary>
     public static UINode Area(string name, float width, float height) =>
         UINode.Element(name, width, height).Stretch().With<SideButtonsArea>(a =>

@@ -5,10 +5,16 @@ namespace CorvaneModules.SideMapButtons;
 /// <summary>Builds the side-button providers' registry and the handler that hands their buttons to every area that starts.</summary>
 public sealed class SideMapButtonsSystemBuilder : ISystemBuilder
 {
+    // The handlers listen to process-wide broadcasts: the last build's is let go when the next game is built, so a
+    // restart in the same process does not hand every area its buttons twice.
+    private static SideButtonsAreaLifecycleHandler? lastBuilt;
+
     public ISystem Build()
     {
+        lastBuilt?.Detach();
         var registry = new SideMapButtonControllerProviderRegistry();
-        return new SideMapButtonSystem(registry, new SideButtonsAreaLifecycleHandler(registry));
+        lastBuilt = new SideButtonsAreaLifecycleHandler(registry);
+        return new SideMapButtonSystem(registry, lastBuilt);
     }
 
     public Type GetSystemType() => typeof(SideMapButtonSystem);

@@ -1,6 +1,6 @@
 using Polliva.Backend.Users;
 
-namespace Polliva.Events.LevelDash;
+namespace Polliva.Events.LevelDash.Contract;
 
 /// <summary>The level dash as the map shows it: the other participants and their backend users.</summary>
 public interface ILevelDashManager

@@ -1,8 +1,8 @@
 using Polliva.Backend.Users;
 
-namespace Polliva.Events.LevelDash;
+namespace Polliva.Events.LevelDash.Contract;
 
-/// <summary>The level dash while it is not built: no dash runs, so nobody else is on the map.</summary>
+/// <summary>The level dash of a host without a boot (check scenes, tests): no dash runs, so nobody else is on the map.</summary>
 public sealed class NoLevelDash : ILevelDashManager
 {
     public List<LevelDashEntry> GetAllOtherEntries() => [];

@@ -1,4 +1,4 @@
-namespace Polliva.Events.LevelDash;
+namespace Polliva.Events.LevelDash.Contract;
 
 /// <summary>One participant of a level dash: who, on which device, and the farthest level (human number) reached.</summary>
 public sealed class LevelDashEntry

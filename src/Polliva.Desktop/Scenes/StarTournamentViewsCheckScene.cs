@@ -1,0 +1,135 @@
+using System.Collections;
+using System.Numerics;
+using CorvaneModules.Foundation;
+using CorvaneModules.PuzzleGames.StarTournament;
+using Fibers;
+using Polliva.Engine;
+using Polliva.Events.StarTournament;
+using Polliva.LiveOps.Features;
+using Polliva.Map.Screen;
+using Polliva.UI.Views;
+
+namespace Polliva.Desktop;
+
+/// <summary>
+/// Check scene for the star tournament's views (--scene star-tournament-views): the game boots to the title; the
+/// stand-in's seeded tournament is activated with a field of six; then the start view counts down, the ended view asks
+/// for the result, the leaderboard shows the field by stars with prizes for the first three, and the reward view of
+/// rank 1 waits for its claim.
+/// </summary>
+[CheckScene(SceneName, "the star tournament's views over the title: the start view's countdown, the ended view, the leaderboard by stars with prizes for the first three, and the gold reward view waiting for its claim")]
+public sealed class StarTournamentViewsCheckScene : CheckScene
+{
+    public const string SceneName = "star-tournament-views";
+
+    private readonly Fiber script = new();
+
+    public string Phase { get; private set; } = "boot";
+
+    private static UIViewManager? Views => UIViewManager.Instance;
+
+    private static T? Shown<T>()
+        where T : UIView => Views?.TopLayer?.View as T;
+
+    private static bool Settled => Views is { IsFading: false, AnyViewsAnimating: false };
+
+    protected internal override Vector2 StepPanelAt => new(8f, Screen.Height - 110f);
+
+    protected override void DeclareSteps(CheckStepList steps)
+    {
+        steps.Add("the seeded tournament runs")
+            .WaitUntil("the instance", () => Phase != "boot", 40f)
+            .Check("it is active", () => ManagerRepository.Get<StarTournamentManager>().IsStarTournamentActive);
+        steps.Add("the start view counts down")
+            .WaitUntil("the start view", () => Phase == "start" && Shown<StarTournamentStartView>() is not null && Settled, 10f)
+            .WaitSeconds(1.2f)
+            .Check("its countdown runs", () => Shown<StarTournamentStartView>()!.timerLabel!.text is { Length: > 0 } text && text != "Ended");
+        steps.Add("the ended view")
+            .WaitUntil("the ended view", () => Phase == "ended" && Shown<StarTournamentEndedView>() is not null && Settled, 10f);
+        steps.Add("the leaderboard by stars")
+            .WaitUntil("the leaderboard", () => Phase == "leaderboard" && Shown<StarTournamentLeaderboardView>() is not null && Settled, 10f)
+            .CheckSequence("the stars, most first", () => Shown<StarTournamentLeaderboardView>()!.rows.Select(static r => r.score!.text), ["14", "11", "9", "7", "5", "2"])
+            .CheckSequence("prizes for the first three only", () => Shown<StarTournamentLeaderboardView>()!.rows.Select(static r => r.prizeLabel!.SceneObject.ActiveSelf),
+                [true, true, true, false, false, false]);
+        steps.Add("the reward view of rank 1")
+            .WaitUntil("the reward view", () => Phase == "reward" && Shown<StarTournamentRewardView>() is not null && Settled, 10f)
+            .Check("its text", () => Shown<StarTournamentRewardView>()!.descriptionLabel!.text, "Buzztastic! You achieved rank 1 in the Star Tournament!")
+            .Check("the gold trophy", () => Shown<StarTournamentRewardView>()!.trophyIcon!.TextureResource, "StarTournament/StarTrophys_Gold")
+            .Check("its claim waits", () => Shown<StarTournamentRewardView>()!.claimButtonEnabled!.ActiveSelf);
+    }
+
+    protected override void Start()
+    {
+        SceneRenderer.EnsureInstalled();
+        new SceneObject(global::Boot.SceneName).AddComponent<global::Boot>();
+        script.Start(Script());
+    }
+
+    private IEnumerator Script()
+    {
+        while (Views?.FindView<IntroView>() is null)
+        {
+            yield return null;
+        }
+
+        yield return FiberHelper.Wait(1.5f);
+        Views.FindView<IntroView>()!.Skip();
+        var features = ManagerRepository.Get<FeatureManager>();
+        var star = ManagerRepository.Get<StarTournamentManager>();
+        // An instance as the backend would schedule it, three days from now; the scenes run without the stand-in.
+        var now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+        var instance = new Polliva.LiveOps.Features.Data.FeatureData
+        {
+            Id = "check-star-tournament", Type = star.FeatureType, StartUnixTime = now - 60, EndUnixTime = now + (3 * 86_400) + (5 * 3600), MetaVersion = 0,
+            MetaData = [],
+        };
+        // Without the stand-in the server time is the device's, so the countdowns read true.
+        features.ServerTimeUpdated((int)now);
+        StabilizedTime.SyncTime(features);
+        features.AddFeatureData(instance);
+        features.ActivateFeature(star, instance);
+        while (features.GetActivatedFeature(star) is null)
+        {
+            yield return null;
+        }
+
+        var data = star.CustomInstanceData!;
+        data.JoinedInstanceId = features.GetActivatedFeature(star)!.Id!;
+        data.StartedViewPresented = true;
+        var own = star.StarTournamentCloud.OwnDeviceId;
+        string[] names = ["Pollen Pip", "Honey Hal", "Clover Cleo", "Nectar Ned", "Buzz Bo"];
+        int[] stars = [11, 14, 2, 7, 5];
+        var entries = new List<Entry> { new() { DeviceId = own.Length > 0 ? own : "check-device", Stars = 9, MaxLevel = 4 } };
+        var users = new List<Polliva.Backend.Users.CloudUser>();
+        for (var i = 0; i < names.Length; i++)
+        {
+            entries.Add(new Entry { DeviceId = "bee-" + i, UserId = "bee-" + i, Stars = stars[i], MaxLevel = 10 + i });
+            users.Add(new Polliva.Backend.Users.CloudUser { CloudId = "bee-" + i, DisplayName = names[i] });
+        }
+
+        star.LocalPersistedState.UpdateState(entries, users, entries[0]);
+        Phase = "active";
+        yield return FiberHelper.Wait(1f);
+
+        var start = Views.ShowView<StarTournamentStartView>(false);
+        Phase = "start";
+        yield return FiberHelper.Wait(2.5f);
+        start.View.Dismiss();
+        yield return start.WaitForClose();
+
+        var ended = Views.ShowView<StarTournamentEndedView>();
+        Phase = "ended";
+        yield return FiberHelper.Wait(2f);
+        ended.View.OnCloseButtonClicked();
+        yield return ended.WaitForClose();
+
+        var board = Views.ShowView<StarTournamentLeaderboardView>();
+        Phase = "leaderboard";
+        yield return FiberHelper.Wait(2.5f);
+        board.View.CloseClicked();
+        yield return board.WaitForClose();
+
+        Views.ShowView<StarTournamentRewardView>(star.GetReward(1), 1);
+        Phase = "reward";
+    }
+}

@@ -1,0 +1,101 @@
+using Polliva.Engine;
+using Polliva.Events.StarTournament;
+using Polliva.Map.Popups.SideButtons;
+using Polliva.UI.Controls;
+using Polliva.UI.Core;
+using Polliva.UI.Sprites;
+using Polliva.UI.Text;
+using Polliva.UI.Views;
+using static Polliva.Progression.LevelLoopParts;
+using static Polliva.UI.Views.ViewTemplateParts;
+
+namespace Polliva.Events.LevelDash;
+
+/// <summary>The level dash's templates: start, leaderboard, ended and reward views, its side button and the avatars' trophies.</summary>
+public static class LevelDashViewTemplates
+{
+    public const string StartViewPath = "LevelDash/LevelDashStartView";
+    public const string LeaderboardViewPath = "LevelDash/LevelDashLeaderboardView";
+    public const string EndedViewPath = "LevelDash/LevelDashEndedView";
+    public const string RewardViewPath = "LevelDash/LevelDashRewardView";
+    public const string MapButtonPath = "LevelDash/LevelDashMapButton";
+
+    private static readonly string[] Trophies = ["TrophyGold", "TrophySilver", "TrophyBronze"];
+
+    public static readonly (Type View, string Path)[] Views =
+    [
+        (typeof(LevelDashStartView), StartViewPath), (typeof(LevelDashLeaderboardView), LeaderboardViewPath),
+        (typeof(LevelDashEndedView), EndedViewPath), (typeof(LevelDashRewardView), RewardViewPath),
+    ];
+
+    public static void EnsureRegistered(GameArt art)
+    {
+        ArgumentNullException.ThrowIfNull(art);
+        var races = StarTournamentViewTemplates.RacesAtlas;
+        Register(StartViewPath, () => UINode.View<LevelDashStartView>("LevelDashStartView", 640, 960, v => v.poolingAmount = 0).Add(
+            UINode.Element("Panel", 560, 640).Sprite(art.Ui, "PanelHoney").Add(
+                art.Label("Title", "Level Dash", 480, 64, 46, Color.White).At(0, 260, -1),
+                UINode.Element("Flag", 170, 170).At(0, 120, -1).Sprite(races, "SideIconLevelDash"),
+                art.Label("Text", string.Empty, 480, 150, 30, Ink, translated: false).At(0, -50, -1).With<UILabel>(l => l.multiLine = true)
+                    .Bind<LevelDashStartView>((v, o) => v.descriptionLabel = o.GetComponent<UILabel>()),
+                Timer(art).At(0, -150, -1).Bind<LevelDashStartView>((v, o) => v.timerLabel = LabelIn(o)),
+                Button(art, "Begin", "ButtonGreen", "Let's go!", 280, 96, nameof(LevelDashStartView.BeginClicked)).At(0, -245, -1)
+                    .Bind<LevelDashStartView>((v, o) => v.buttonLabel = LabelIn(o)),
+                IconButton(art.Ui, "Close", "IconClose", 70, nameof(LevelDashStartView.Dismiss)).At(250, 290, -2).With<UIButton>(b => b.clickOnEscapeKey = true)))
+            .Build());
+        Register(EndedViewPath, () => UINode.View<LevelDashEndedView>("LevelDashEndedView", 640, 960, v => v.poolingAmount = 0).Add(
+            UINode.Element("Panel", 540, 520).Sprite(art.Ui, "PanelHoney").Add(
+                art.Label("Title", "Level Dash", 470, 60, 44, Color.White).At(0, 195, -1),
+                UINode.Element("Flag", 150, 150).At(0, 70, -1).Sprite(races, "SideIconLevelDash"),
+                art.Label("Text", "The Level Dash has ended! See where you finished.", 460, 110, 30, Ink).At(0, -60, -1).With<UILabel>(l => l.multiLine = true),
+                Button(art, "Ok", "ButtonGreen", "OK", 240, 90, nameof(LevelDashEndedView.OnOKButtonClicked)).At(0, -185, -1),
+                IconButton(art.Ui, "Close", "IconClose", 70, nameof(LevelDashEndedView.OnCloseButtonClicked)).At(240, 230, -2).With<UIButton>(b => b.clickOnEscapeKey = true)))
+            .Build());
+        Register(RewardViewPath, () => UINode.View<LevelDashRewardView>("LevelDashRewardView", 640, 960, v => v.poolingAmount = 0).Add(
+            UINode.Element("Panel", 560, 640).Sprite(art.Ui, "PanelHoney").Add(
+                art.Label("Title", "Level Dash", 480, 64, 46, Color.White).At(0, 260, -1),
+                UINode.Element("Trophy", 200, 200).At(0, 90, -1).With<UIResourceQuad>().Bind<LevelDashRewardView>((v, o) => v.trophyIcon = o.GetComponent<UIResourceQuad>()),
+                art.Label("Description", string.Empty, 480, 110, 32, Ink, translated: false).At(0, -60, -1).With<UILabel>(l => l.multiLine = true)
+                    .Bind<LevelDashRewardView>((v, o) => v.descriptionLabel = o.GetComponent<UILabel>()),
+                art.Label("Items", string.Empty, 480, 50, 34, Color.White, translated: false).At(0, -140, -1)
+                    .Bind<LevelDashRewardView>((v, o) => v.itemsLabel = o.GetComponent<UILabel>()),
+                Button(art, "Claim", "ButtonGreen", "Claim!", 280, 96, nameof(LevelDashRewardView.ClaimClicked)).At(0, -240, -1)))
+            .Build());
+        Register(LeaderboardViewPath, () => UINode.View<LevelDashLeaderboardView>("LevelDashLeaderboardView", 640, 960, v => v.poolingAmount = 0).Add(
+            UINode.Element("Panel", 600, 900).Sprite(art.Ui, "PanelHoney").Add(
+                art.Label("Title", "Level Dash", 480, 64, 44, Color.White).At(0, 395, -1),
+                Timer(art).At(0, 335, -1).Bind<LevelDashLeaderboardView>((v, o) => v.timerLabel = LabelIn(o)),
+                UINode.Element("Rows", 560, 10).At(0, 270, -1).Bind<LevelDashLeaderboardView>((v, o) => v.itemList = o.Transform),
+                Cell(art, races).Inactive().Bind<LevelDashLeaderboardView>((v, o) => v.elementPrefab = o),
+                IconButton(art.Ui, "Info", "IconInfo", 64, nameof(LevelDashLeaderboardView.OnInfoButtonClicked)).At(-250, 395, -2),
+                Button(art, "Close", "ButtonBlue", "OK", 220, 80, nameof(LevelDashLeaderboardView.OnCloseClicked)).At(0, -400, -1)
+                    .With<UIButton>(b => b.clickOnEscapeKey = true)))
+            .Build());
+        Register(MapButtonPath, () => MapButton(races).Build());
+        for (var rank = 1; rank <= Trophies.Length; rank++)
+        {
+            var sprite = Trophies[rank - 1];
+            Register(LevelDashMapAvatarHandler.GetAvatarLeaderIconPrefabPath(rank), () => UINode.Element("LevelDashTrophy", 40, 40).Sprite(races, sprite).Build());
+        }
+    }
+
+    private static UINode Timer(GameArt art) =>
+        UINode.Element("Timer", 260, 46).Sprite(art.Ui, "PillHalf", new Color(0f, 0f, 0f, 0.45f))
+            .Add(art.Label("TimeLeft", string.Empty, 240, 38, 28, Color.White, translated: false).At(0, 1, -1));
+
+    /// <summary>One cell: the background names the own cell first, the leader sprites rank 1 first.</summary>
+    private static UINode Cell(GameArt art, UIAtlas races) =>
+        UINode.Element("CellTemplate", 560, 68).Sprite(art.Ui, "Frame").With<LevelDashLeaderboardItem>(i =>
+            {
+                i.backgroundSpriteNames = ["FrameHoney", "Frame"];
+                i.leaderSpriteNames = [.. Trophies];
+            })
+            .Add(
+                art.Label("Position", string.Empty, 50, 40, 30, Ink, translated: false).At(-245, 0, -1),
+                UINode.Element("Leader", 44, 44).At(-195, 0, -1).Sprite(races, "TrophyGold"),
+                art.Label("Name", string.Empty, 220, 34, 28, Color.White, translated: false).At(-50, 0, -1),
+                art.Label("Score", string.Empty, 200, 30, 22, Ink, translated: false).At(170, 0, -1));
+
+    private static UINode MapButton(UIAtlas races) =>
+        SideMapButtonArt.TimerButton<LevelDashMapButton>(races, "LevelDashButton", "SideIconLevelDash", nameof(LevelDashMapButton.LevelDashButtonClicked), static (b, label) => b.timerLabel = label);
+}
