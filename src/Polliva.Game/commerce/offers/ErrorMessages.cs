@@ -22,5 +22,8 @@ public static class ErrorMessages
     /// <summary>One of the dashboard's sections is missing.</summary>
     public const string IncompleteMetaData = "Metadata is incomplete";
 
+    /// <summary>The offer type is outside the enumeration.</summary>
+    public const string UnknownOfferTypeX = "Not supported SpecialOfferType = {0}";
+
     public const string PrerequisitesNotResolved = "Prerequisites Not Resolved";
 }

@@ -147,6 +147,30 @@ public class SpecialOffer : SpecialOfferBase, ISpecialOffer
             : throw new FormatException("The coin price \"" + text + "\" is not a whole number.");
     }
 
+    /// <summary>
+    /// The stored template when the dashboard's value is outside the enumeration, which the JSON mapping would read as
+    /// the first member; null for a known value.
+    /// </summary>
+    public string? UnknownTemplateValue() => UnknownEnumValue<SpecialOfferTemplate>("SpecialOfferTemplate");
+
+    /// <summary>The stored offer type when it is outside the enumeration; null for a known value.</summary>
+    public string? UnknownOfferTypeValue() => UnknownEnumValue<SpecialOfferTypeEnum>("SpecialOfferType");
+
+    private string? UnknownEnumValue<T>(string key)
+        where T : struct, Enum
+    {
+        if (GetFeatureData()?.MetaData?["Overview"] is not System.Collections.IDictionary overview || overview[key] is not { } raw)
+        {
+            return null;
+        }
+
+        var text = Convert.ToString(raw, CultureInfo.InvariantCulture) ?? string.Empty;
+        var known = int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var number)
+            ? Enum.IsDefined(typeof(T), number)
+            : Enum.GetNames<T>().Contains(text, StringComparer.Ordinal);
+        return known ? null : text;
+    }
+
     private SpecialOfferCustomData? TypeData() => FeatureManager.GetFeatureTypeCustomData(Handler) as SpecialOfferCustomData;
 
     private static string FullIdentifier(string? postfix) => string.IsNullOrEmpty(postfix) ? string.Empty : InAppProductCorvaneInfo.IdentifierPrefix + postfix;

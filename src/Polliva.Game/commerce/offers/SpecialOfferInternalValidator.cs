@@ -1,3 +1,4 @@
+using System.Globalization;
 using CorvaneModules.InAppPurchase;
 
 namespace Polliva.Commerce.Offers;
@@ -40,6 +41,11 @@ public class SpecialOfferInternalValidator : ISpecialOfferValidator
             return ErrorMessages.IncompleteMetaData;
         }
 
+        if ((special as SpecialOffer)?.UnknownOfferTypeValue() is { } unknownType)
+        {
+            return string.Format(CultureInfo.InvariantCulture, ErrorMessages.UnknownOfferTypeX, unknownType);
+        }
+
         var rewards = special.GetReward();
         var answers = new List<string?> { offerValidator.ValidateRewardTypes(rewards) };
         var type = special.GetOfferType();
@@ -54,7 +60,9 @@ public class SpecialOfferInternalValidator : ISpecialOfferValidator
         answers.Add(rewardInformation.IsPortrait() && automatic ? ErrorMessages.AutomaticRewardLayoutIsNotSupportedInPortrait : string.Empty);
 
         // What the popup would fail on while being built is caught here instead.
-        answers.Add(RewardLayouts.TemplateError(metaData.Overview!.SpecialOfferTemplate));
+        answers.Add((special as SpecialOffer)?.UnknownTemplateValue() is { } unknownTemplate
+            ? string.Format(CultureInfo.InvariantCulture, ErrorMessages.NoViewExistsForTemplateX, unknownTemplate)
+            : RewardLayouts.TemplateError(metaData.Overview!.SpecialOfferTemplate));
         if (automatic && rewards.Count > 0)
         {
             RewardLayouts.Choose(rewards, rewardInformation, out var layoutError);
