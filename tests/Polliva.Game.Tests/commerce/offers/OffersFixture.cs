@@ -1,5 +1,6 @@
 using System.Collections;
 using CorvaneModules.Configuration;
+using CorvaneModules.Localization;
 using CorvaneModules.InAppPurchase;
 using CorvaneModules.InAppPurchase.Data;
 using Polliva.Analytics.Testing;
@@ -26,6 +27,7 @@ internal sealed class OffersFixture : IDisposable
 
     public OffersFixture()
     {
+        L.SetRuntime(new German());
         Handler = new SpecialOffersHandler(Config);
         F.Manager.RegisterFeatureHandlers([Handler]);
         F.ServerTimeArrives(Now);
@@ -138,7 +140,44 @@ internal sealed class OffersFixture : IDisposable
 
     public List<string> ActiveIds() => [.. F.Manager.GetActivatedFeatures(Handler).Select(static i => i.Id!)];
 
-    public void Dispose() => F.Dispose();
+    public void Dispose()
+    {
+        L.SetRuntime(null);
+        F.Dispose();
+    }
+
+    /// <summary>Translates the offers' texts, so a text shown untranslated stands out.</summary>
+    public sealed class German : ILocalizationRuntime
+    {
+        private static readonly Dictionary<string, string> Texts = new(StringComparer.Ordinal)
+        {
+            ["Ended"] = "Beendet",
+            ["hours"] = "Stunden",
+            ["minutes"] = "Minuten",
+            ["The {0} will expire in {1}!"] = "{0} endet in {1}!",
+            ["FREE"] = "GRATIS",
+            ["Buy Now"] = "Jetzt kaufen",
+            ["{0}%"] = "{0} %",
+        };
+
+        public LanguageCode CurrentLanguageCode => LanguageCode.DE;
+
+        public StringFormatter StringFormatter { get; } = new();
+
+        public string Get(string sourceText, string context) => Texts.GetValueOrDefault(sourceText, sourceText);
+
+        public void UpdateTranslations(IAssetBundleReader reader)
+        {
+        }
+
+        public void LoadBestFittingTranslations()
+        {
+        }
+
+        public void AddFormatter(ILanguageFormatter formatter)
+        {
+        }
+    }
 
     public sealed class FixedConfig : IConfigGetter<SpecialOffersConfig>
     {
