@@ -189,7 +189,7 @@ public partial class Boot
         repository.Register(Built<CorvaneModules.GameItems.IGameItemsDistributor>(), typeof(CorvaneModules.GameItems.IGameItemsDistributor));
         RegisterAds(repository, Built<IRewardedVideoPresenter>(), Built<Polliva.Ads.Interstitials.IInterstitialPresenter>(), Built<Polliva.Ads.Configuration.IAdConfigurationProvider>(),
             Built<IRewardedVideoAnalytics>(), Built<Polliva.Ads.Interstitials.IInterstitialController>(), Built<IOutOfMovesClaimer>());
-        RegisterLevelLoop(repository);
+        RegisterLevelLoop(repository, built.Values.OfType<CorvaneModules.PlayerJourneys.IPlayerJourney>().Distinct().SingleOrDefault());
         repository.Register(configurationManager.GetConfig<PVAdConfig>() ?? throw new InvalidOperationException("The configuration has no \"PVAdConfig\" class."));
         RegisterTournamentButtons(repository, tournament);
         RegisterMapStandIns(repository);
