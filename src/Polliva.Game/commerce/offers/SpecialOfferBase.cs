@@ -62,6 +62,12 @@ public abstract class SpecialOfferBase : ISpecialOfferBase
     /// <summary>Seconds to the activated instance's end; 0 when not activated.</summary>
     public int GetSecondsLeft() => ActivatedInstance() is { } instance ? FeatureManager.GetStabilizedTimeLeftToFeatureDurationEnd(instance) : 0;
 
+    /// <summary>Seconds to that instance's end, without looking it up again.</summary>
+    public int GetSecondsLeft(ActivatedFeatureInstanceData instance) => FeatureManager.GetStabilizedTimeLeftToFeatureDurationEnd(instance);
+
+    /// <summary>The activated instance, or null when the offer is not activated.</summary>
+    public ActivatedFeatureInstanceData? GetActivatedInstance() => ActivatedInstance();
+
     public bool IsValid() => string.IsNullOrEmpty(GetValidationInfo());
 
     public string GetValidationInfo() => Validator.ValidateOffer(this);

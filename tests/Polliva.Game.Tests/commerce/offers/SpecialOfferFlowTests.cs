@@ -254,20 +254,23 @@ public sealed class SpecialOfferFlowTests : IDisposable
             package.items.Select(static i => i.id + " " + i.amount));
     }
 
-    [Fact]
-    public void The_time_left_is_written_again_only_when_its_seconds_change()
+    [Theory]
+    [InlineData(3600, 0, 1)]
+    [InlineData(3600, 1, 2)]
+    [InlineData((3 * 86400) + 1800, 1, 1)]
+    [InlineData((3 * 86400) + 1800, 3600, 2)]
+    public void The_time_left_is_written_again_only_when_its_text_would_change(int secondsLeft, int later, int writes)
     {
-        var offer = fixture.Start("o1");
+        var offer = fixture.Start("o1", end: OffersFixture.Now + secondsLeft);
         var view = new RecordingOfferView();
         var timeLeft = new SpecialOfferTimeLeft(view, offer);
 
         timeLeft.Tick();
         timeLeft.Tick();
-        Assert.Equal(1, view.TimeLeftSets);
-        fixture.F.Pass(1);
+        fixture.F.Pass(later);
         timeLeft.Tick();
 
-        Assert.Equal(2, view.TimeLeftSets);
+        Assert.Equal(writes, view.TimeLeftSets);
         Assert.Equal(offer.GetTimeLeft(), view.TimeLeft);
     }
 

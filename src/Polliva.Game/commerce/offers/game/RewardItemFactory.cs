@@ -23,11 +23,24 @@ public class RewardItemFactory
         ArgumentNullException.ThrowIfNull(item);
         var reward = SpecialOfferAssets.Create<RewardItem>(SpecialOfferAssets.RewardItemTemplate);
         var metaData = inventory.GetItemMetaData<InventoryItemMetaData>(item.ItemId);
-        if (reward.GetIcon() is { } icon && metaData is not null && !string.IsNullOrEmpty(metaData.IconSpriteName))
+        if (reward.GetIcon() is { } icon)
         {
-            // Item icons live in either atlas; the one that has the sprite draws it.
-            icon.Atlas = art.Hud.GetSprite(metaData.IconSpriteName) is not null ? art.Hud : art.Ui;
-            icon.SpriteName = metaData.IconSpriteName;
+            // Item icons live in either atlas; boosters without an icon of their own take their booster picture.
+            foreach (var name in (string?[])[metaData?.IconSpriteName, "Booster" + item.ItemId, item.ItemId, "Icon" + item.ItemId])
+            {
+                if (string.IsNullOrEmpty(name))
+                {
+                    continue;
+                }
+
+                var atlas = art.Hud.GetSprite(name) is not null ? art.Hud : art.Ui.GetSprite(name) is not null ? art.Ui : null;
+                if (atlas is not null)
+                {
+                    icon.Atlas = atlas;
+                    icon.SpriteName = name;
+                    break;
+                }
+            }
         }
 
         var amount = metaData?.GetFormattedString(item.Amount) ?? "x" + item.Amount.ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -31,7 +31,8 @@ public static class LabelStyling
             label.text = config.text;
         }
 
-        label.fontStyle = NewStyle(label.fontStyle, config);
+        // A label without a style of its own starts from its drawn colour.
+        label.fontStyle = NewStyle(label.fontStyle ?? new UIFontStyle { startColor = label.Color }, config);
     }
 
     /// <summary>The colour, outline and shadow of <paramref name="current"/> with the settings' overrides; all else at defaults.</summary>

@@ -54,6 +54,9 @@ public class RewardLayout : Component, IRewardLayout
             }
         }
 
+        // The rows share the grid's height, so every item stays inside it.
+        var columns = Math.Max(1, grid.showNumColumns);
+        grid.showNumRows = Math.Max(1, (grid.Items.Count + columns - 1) / columns);
         grid.ArrangeItems();
     }
 }

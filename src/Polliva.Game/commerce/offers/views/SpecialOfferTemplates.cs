@@ -48,10 +48,10 @@ public static class SpecialOfferTemplates
             IconButton(art.Ui, "Dismiss", "IconClose", 72, nameof(SpecialOfferView.DismissButtonClicked)).At(250, 400, -3)
                 .With<UIButton>(b => b.clickOnEscapeKey = true)
                 .Bind<SpecialOfferView>((v, o) => v.dismissButton = o),
-            UINode.Element("Discount", 130, 130).At(-215, 360, -3).Sprite(art.Ui, "Circle", new Color(0.86f, 0.2f, 0.25f, 1f))
-                .Add(
-                    art.Label("Reduction", "{0}%", 110, 50, 40, Color.White).At(0, 14, -1).Bind<SpecialOfferView>((v, o) => v.priceReductionLabel1 = o.GetComponent<UILabel>()),
-                    art.Label("Off", "OFF", 100, 34, 26, Color.White).At(0, -30, -1).Bind<SpecialOfferView>((v, o) => v.priceReductionLabel2 = o.GetComponent<UILabel>())),
+            // The badge goes with the discount's first label, so an offer without a discount shows none.
+            art.Label("Reduction", "{0}%", 110, 50, 40, Color.White).At(-215, 374, -3).Bind<SpecialOfferView>((v, o) => v.priceReductionLabel1 = o.GetComponent<UILabel>())
+                .Add(UINode.Element("Badge", 130, 130).At(0, -14, 1).Sprite(art.Ui, "Circle", new Color(0.86f, 0.2f, 0.25f, 1f))),
+            art.Label("Off", "OFF", 100, 34, 26, Color.White).At(-215, 330, -4).Bind<SpecialOfferView>((v, o) => v.priceReductionLabel2 = o.GetComponent<UILabel>()),
             UINode.Element("Timer", 300, 56).At(0, 70, -1).Sprite(art.Ui, "PillHalf", new Color(0f, 0f, 0f, 0.35f))
                 .Add(art.Label("TimeLeft", string.Empty, 270, 44, 32, Color.White, translated: false).At(0, 2, -1)
                     .Bind<SpecialOfferView>((v, o) => v.timeLeft = o.GetComponent<UILabel>())),
