@@ -2,6 +2,7 @@ using System.Collections;
 using BenchmarkDotNet.Attributes;
 using CorvaneModules.Configuration;
 using CorvaneModules.InAppPurchase;
+using CorvaneModules.Localization;
 using CorvaneModules.ViewFramework;
 using Polliva.Commerce.Offers;
 using Polliva.Commerce.Offers.Flow;
@@ -33,6 +34,7 @@ public class SpecialOfferBenchmarks
     [GlobalSetup]
     public void Setup()
     {
+        L.SetRuntime(new SourceTexts());
         var manager = FeatureManagerBenchmarks.CreateInMemoryManager();
         var config = new Fixed();
         var handler = new SpecialOffersHandler(config);
@@ -68,7 +70,11 @@ public class SpecialOfferBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup() => FeatureManager.ResetInstance();
+    public void Cleanup()
+    {
+        FeatureManager.ResetInstance();
+        L.SetRuntime(null);
+    }
 
     [Benchmark]
     public int ListValidOffers() => available.GetValidOffers().Count;
@@ -108,6 +114,28 @@ public class SpecialOfferBenchmarks
             ["Rewards"] = new Hashtable { ["reward"] = new ArrayList { new Hashtable { ["Type"] = "Coin", ["Amount"] = 500 }, new Hashtable { ["Type"] = "QueenBee", ["Amount"] = 2 } } },
         },
     };
+
+    /// <summary>The texts as written, in English.</summary>
+    private sealed class SourceTexts : ILocalizationRuntime
+    {
+        public LanguageCode CurrentLanguageCode => LanguageCode.EN;
+
+        public StringFormatter StringFormatter { get; } = new();
+
+        public string Get(string sourceText, string context) => sourceText;
+
+        public void UpdateTranslations(IAssetBundleReader reader)
+        {
+        }
+
+        public void LoadBestFittingTranslations()
+        {
+        }
+
+        public void AddFormatter(ILanguageFormatter formatter)
+        {
+        }
+    }
 
     private sealed class Fixed : IConfigGetter<SpecialOffersConfig>
     {
