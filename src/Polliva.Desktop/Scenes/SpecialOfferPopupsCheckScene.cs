@@ -26,8 +26,8 @@ namespace Polliva.Desktop;
 /// <summary>
 /// Check scene for the special-offer popups (--scene special-offer-popups): the game boots to the title; three offers
 /// are scheduled and activated in the boot's feature manager and their popups open one after the other, with pictures
-/// drawn by the scene: a store offer with prices beside the buy button and boosters with coins, a coin offer with its
-/// prices on the button and five boosters, and a free offer of coins alone. Each of the first two is dismissed.
+/// drawn by the scene: a free offer of coins alone, a coin offer with its prices on the button and five boosters, and a
+/// store offer with prices beside the buy button and boosters with coins, which stays open. The first two are dismissed.
 /// </summary>
 [CheckScene(SceneName, "the special-offer popups: a free offer of coins, a coin offer (prices on the button, five boosters) and a store offer (prices right, boosters and coins)")]
 public sealed class SpecialOfferPopupsCheckScene : CheckScene
