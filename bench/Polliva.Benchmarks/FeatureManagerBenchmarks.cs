@@ -32,14 +32,7 @@ public class FeatureManagerBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        FeatureManager.ResetInstance();
-        var state = new FeatureManagerPersistableState();
-        var analytics = new FeatureManagerAnalytics(new NoAnalytics(), new FeatureReceivedEventLoggingStateHandler(new MemoryStorage<FeatureReceivedEventLoggingState>()));
-        var cache = new PersistedFeaturesMetaDataCache(new MemoryStorage<PersistedFeaturesMetaData>());
-        manager = new FeatureManager(new FrozenTimers(), new StateGetter(state), new NoSettings(), new FeatureAvailabilityModel(analytics, new MemoryStorage<FeatureAvailabilityPersistableState>()),
-            new NoCloud(), analytics, new RecordingScheduler(), cache);
-        FeatureManagerPersistableState.Initialize(new FeatureMergeUtil(analytics, manager), analytics, manager);
-        _ = new FeatureMetaDataUpdating(manager, manager, cache);
+        manager = CreateInMemoryManager();
         var handlers = Enumerable.Range(0, Handlers).Select(i => new BenchHandler(manager, "bench-" + i, allowMultiple: i % 2 == 0)).ToArray();
         manager.RegisterFeatureHandlers(handlers);
         probe = handlers[Handlers / 2];
@@ -71,6 +64,20 @@ public class FeatureManagerBenchmarks
 
     [GlobalCleanup]
     public void Cleanup() => FeatureManager.ResetInstance();
+
+    /// <summary>A new feature manager over its real analytics, availability model and meta-data cache, all kept in memory, on a frozen clock.</summary>
+    internal static FeatureManager CreateInMemoryManager()
+    {
+        FeatureManager.ResetInstance();
+        var state = new FeatureManagerPersistableState();
+        var analytics = new FeatureManagerAnalytics(new NoAnalytics(), new FeatureReceivedEventLoggingStateHandler(new MemoryStorage<FeatureReceivedEventLoggingState>()));
+        var cache = new PersistedFeaturesMetaDataCache(new MemoryStorage<PersistedFeaturesMetaData>());
+        var created = new FeatureManager(new FrozenTimers(), new StateGetter(state), new NoSettings(), new FeatureAvailabilityModel(analytics, new MemoryStorage<FeatureAvailabilityPersistableState>()),
+            new NoCloud(), analytics, new RecordingScheduler(), cache);
+        FeatureManagerPersistableState.Initialize(new FeatureMergeUtil(analytics, created), analytics, created);
+        _ = new FeatureMetaDataUpdating(created, created, cache);
+        return created;
+    }
 
     [Benchmark]
     public int GetActivatedFeatures() => manager.GetActivatedFeatures(probe).Count;
@@ -233,7 +240,7 @@ public class FeatureManagerBenchmarks
         }
     }
 
-    private sealed class NoSettings : Corvane.IUserSettings
+    internal sealed class NoSettings : Corvane.IUserSettings
     {
         public event Action SettingsSynced
         {

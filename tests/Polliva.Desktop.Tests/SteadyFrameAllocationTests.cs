@@ -76,6 +76,8 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output) : IDisp
     [InlineData(SingCheckScene.SceneName, true, 1800)]
     [InlineData(SideButtonsCheckScene.SceneName, true, 120)]
     [InlineData(SkeletonCheckScene.SceneName, true, 120)]
+    // The store offer's popup stays open, its timer ticking every tenth of a second.
+    [InlineData(SpecialOfferPopupsCheckScene.SceneName, true, 120)]
     [InlineData(StoreScreenCheckScene.SceneName, true, 600)]
     [InlineData(TextCheckScene.SceneName, true, 120)]
     [InlineData(ToolkitCheckScene.SceneName, true, 120)]

@@ -30,7 +30,6 @@ public partial class MapView : MapViewBase, MapStreamer.IDataProvider, ILevelFoc
     /// <summary>Raised after each appearance of the main map.</summary>
     public static event Action MainMapViewReady = static () => { };
 
-    private static bool mainMapShownBefore;
 
     public PlayerAvatarMapLocation? playerAvatarMapLocation;
     public SideCloudController? sideCloudController;
@@ -131,9 +130,10 @@ public partial class MapView : MapViewBase, MapStreamer.IDataProvider, ILevelFoc
     {
         base.ViewDidAppear();
         MainMapViewReady();
-        var first = !mainMapShownBefore;
-        mainMapShownBefore = true;
-        Log.Info(new Category(), () => "mainMapShown FirstTime=" + (first ? "true" : "false"));
+        if (ManagerRepository.Has<CorvaneModules.Analytics.Interfaces.IAnalytics>())
+        {
+            ManagerRepository.Get<CorvaneModules.Analytics.Interfaces.IAnalytics>().LogEvent(new Polliva.PlayerJourney.MainMapShownEvent());
+        }
     }
 
     public override void ViewWillDisappear()
@@ -302,10 +302,5 @@ public partial class MapView : MapViewBase, MapStreamer.IDataProvider, ILevelFoc
             helper.SetShouldStartFurthestUnlockedLevel(false);
             global::FiberCtrl.Pool.Run(ShowLevelStartView(FarthestUnlockedLevel, true), false);
         }
-    }
-
-    private sealed class Category : ILogCategory
-    {
-        public string CategoryName => "MainMap";
     }
 }

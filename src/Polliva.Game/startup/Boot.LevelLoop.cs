@@ -25,9 +25,14 @@ public partial class Boot
     }
 
     /// <summary>The level loop's services and the stand-ins of the areas it asks that are not in this build.</summary>
-    private static void RegisterLevelLoop(ManagerRepository repository)
+    /// <param name="playerJourney">None where the host builds no backend client, which journeys need.</param>
+    private static void RegisterLevelLoop(ManagerRepository repository, CorvaneModules.PlayerJourneys.IPlayerJourney? playerJourney)
     {
-        repository.Register<Polliva.Analytics.Journeys.IPlayerJourney>(new Polliva.Analytics.Journeys.LoggingPlayerJourney(), typeof(Polliva.Analytics.Journeys.IPlayerJourney));
+        if (playerJourney is not null)
+        {
+            repository.Register(playerJourney, typeof(CorvaneModules.PlayerJourneys.IPlayerJourney));
+        }
+
         var progression = ManagerRepository.Get<MainProgressionManager>();
         ManagerRepository.Get<Polliva.Map.Popups.MapPopupManager>().RegisterPopupObject(
             new Polliva.Progression.LevelViews.LastLevelCompletedManager(() => progression.FarthestCompletedLevelId, () => progression.MaxAvailableLevel));

@@ -46,6 +46,7 @@ public partial class Boot
         Polliva.Game.Play.Words.BuzzWordsTemplates.EnsureRegistered(art);
         LevelViewTemplates.EnsureRegistered(art);
         CorvaneModules.HardLevels.HardLevelsViewTemplates.EnsureRegistered(art);
+        Polliva.Commerce.Offers.Views.SpecialOfferTemplates.EnsureRegistered(art);
         MapViewTemplates.EnsureRegistered(art);
         MapTemplates.EnsureRegistered(new MapArt(art));
         Polliva.Map.Streaming.MapStreamingTemplates.EnsureRegistered(art);
@@ -193,13 +194,18 @@ public partial class Boot
         }
         RegisterShop(repository, Built<CorvaneModules.Purchasing.IShop>(), Built<CorvaneModules.Purchasing.IPurchaseHandlersRegistry>(),
             Built<CorvaneModules.Purchasing.IPurchasePriceFormatter>(), Built<Polliva.Commerce.Shop.IShopManager>(), inventory, collection, progression);
-        // The inventory's receiver of game items, which every purchase's rewards reach through the distributor.
-        Built<CorvaneModules.GameItems.ISupportedGameItemsRegistry>().RegisterSupportedGameItems(new Polliva.Progression.Inventory.GameItems.InventorySupportedGameItems(inventory));
+        // The inventory's receiver of game items, which every purchase's rewards reach through the distributor; the
+        // offers' client system registers it where the offers are built.
+        if (!built.Values.OfType<Polliva.Commerce.Offers.SpecialOffersGameParts>().Any())
+        {
+            Built<CorvaneModules.GameItems.ISupportedGameItemsRegistry>().RegisterSupportedGameItems(new Polliva.Progression.Inventory.GameItems.InventorySupportedGameItems(inventory));
+        }
+
         repository.Register(Built<CorvaneModules.GameItems.IGameItemsDistributor>(), typeof(CorvaneModules.GameItems.IGameItemsDistributor));
         RegisterAds(repository, Built<IRewardedVideoPresenter>(), Built<Polliva.Ads.Interstitials.IInterstitialPresenter>(), Built<Polliva.Ads.Configuration.IAdConfigurationProvider>(),
             Built<IRewardedVideoAnalytics>(), Built<Polliva.Ads.Interstitials.IInterstitialController>(), Built<IOutOfMovesClaimer>(),
             built.Values.OfType<IPersonalizedAdsFormController>().Distinct().SingleOrDefault(), built.Values.OfType<Polliva.Ads.Attribution.IPersistableAttributionCache>().Distinct().SingleOrDefault());
-        RegisterLevelLoop(repository);
+        RegisterLevelLoop(repository, built.Values.OfType<CorvaneModules.PlayerJourneys.IPlayerJourney>().Distinct().SingleOrDefault());
         repository.Register(configurationManager.GetConfig<PVAdConfig>() ?? throw new InvalidOperationException("The configuration has no \"PVAdConfig\" class."));
         RegisterTournamentButtons(repository, tournament);
         RegisterMapStandIns(repository);

@@ -106,6 +106,13 @@ public partial class Boot : BootBaseWithBootstrapping
         typeof(CorvaneModules.IAPPurchasing.IAPPurchasingSystemBuilder),
         typeof(Polliva.StatefulParametersSystemComposer),
         typeof(Polliva.EmbraceClientSystemBuilder),
+        typeof(CorvaneModules.PlayerJourneys.PlayerJourneySystemComposer),
+        typeof(CorvaneModules.PlayerJourneyAnalyticsEventsMapping.PlayerJourneyAnalyticsMappingSystemComposer),
+        typeof(Polliva.Commerce.Offers.Game.SpecialOffersClientSystemBuilder),
+        typeof(Polliva.Commerce.Offers.SpecialOffersSystemComposer),
+        typeof(Polliva.Commerce.Offers.Game.SpecialOffersPrerequisitesSystemComposer),
+        typeof(Polliva.Commerce.Offers.SideButtons.SpecialOffersForSideMapButtonsSystemBuilder),
+        typeof(Polliva.PlayerJourney.PlayerJourneyClientSystemBuilder),
     ];
 
     /// <summary>The texts of the alert shown after a fatal error, read in the player's language when shown.</summary>

@@ -92,6 +92,10 @@ internal static class Layers
         ("analytics/monitoring/", "the monitoring feed"),
         ("events/", "competitive events"),
         ("rewards/celebrations/", "the reward celebration"),
+        // The offers' own side of the game: their reward items, pictures, refresh moments and the claim's celebration.
+        ("commerce/offers/game/", "the special offers' game glue"),
+        // Journey actions activate offers and hand out message rewards.
+        ("analytics/journeys/game/", "player journeys in the game"),
         ("newsfeed/rewardview/", "the reward view"),
 
         // The map events play on the map and its feature maps, which reach them through interfaces they register.

@@ -221,6 +221,9 @@ public static class NamespaceRule
         new("Shared.UserSettings.Module", "usersettings/getters/shared"),
         new("Shared.UserSettings.Module.Editor.UserSettingsSchemaGeneration", "usersettings/attributes"),
         new("Trundle.DevConsole", "foundation/devtools/console"),
+        new("CorvaneModules.PlayerJourneys", "analytics/journeys"),
+        new("CorvaneModules.PlayerJourneyAnalyticsEventsMapping", "analytics/journeys"),
+        new("Polliva.PlayerJourney", "analytics/journeys", "analytics/journeys/game"),
     ];
 
     /// <summary>The namespace the rule gives a folder ("game/board/" or "game/board"; "" is the project folder).</summary>

@@ -230,9 +230,9 @@ public class IntroView : UIView
             }, null);
         }
 
-        if (ManagerRepository.Has<Polliva.Analytics.Journeys.IPlayerJourney>())
+        if (ManagerRepository.Has<CorvaneModules.PlayerJourneys.IPlayerJourney>())
         {
-            ManagerRepository.Get<Polliva.Analytics.Journeys.IPlayerJourney>().StartSession();
+            ManagerRepository.Get<CorvaneModules.PlayerJourneys.IPlayerJourney>().StartSession();
         }
 
         yield break;

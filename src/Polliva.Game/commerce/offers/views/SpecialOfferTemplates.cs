@@ -1,0 +1,152 @@
+using Polliva.Commerce.Offers.SideButtons;
+using Polliva.Engine;
+using Polliva.Map.Popups.SideButtons;
+using Polliva.UI.Controls;
+using Polliva.UI.Core;
+using Polliva.UI.Sprites;
+using Polliva.UI.Text;
+using Polliva.UI.Views;
+using static Polliva.UI.Views.ViewTemplateParts;
+
+namespace Polliva.Commerce.Offers.Views;
+
+/// <summary>
+/// The offers' templates: two popups (prices beside the buy button or on it), the reward item, the four reward layouts
+/// and the side button. The picture, time left and purchases left sit in the same places on both popups.
+/// </summary>
+public static class SpecialOfferTemplates
+{
+    private static readonly Color Gold = new(1f, 0.84f, 0.2f, 1f);
+    private static readonly Color Struck = new(0.55f, 0.5f, 0.6f, 1f);
+
+    public static readonly string[] Paths =
+    [
+        SpecialOfferAssets.PricePositionToTheRightView, SpecialOfferAssets.PricePositionOnBuyButtonView, SpecialOfferAssets.RewardItemTemplate,
+        SpecialOfferAssets.RewardLayoutBoostersAndCoins, SpecialOfferAssets.RewardLayoutBoostersOnly, SpecialOfferAssets.RewardLayoutCoinsOnly,
+        SpecialOfferAssets.RewardLayoutFeatureSpecificItemsOnly, SpecialOfferAssets.SideButton,
+    ];
+
+    public static void EnsureRegistered(GameArt art)
+    {
+        ArgumentNullException.ThrowIfNull(art);
+        Register(SpecialOfferAssets.PricePositionToTheRightView, () => Popup(art, "SpecialOfferPricePositionToTheRightView", pricesOnButton: false));
+        Register(SpecialOfferAssets.PricePositionOnBuyButtonView, () => Popup(art, "SpecialOfferPricePositionOnBuyButtonView", pricesOnButton: true));
+        Register(SpecialOfferAssets.RewardItemTemplate, () => RewardItemNode(art).Build());
+        Register(SpecialOfferAssets.RewardLayoutBoostersAndCoins, () => Layout(art, "RewardLayoutBoostersAndCoins", grid: true, coins: true));
+        Register(SpecialOfferAssets.RewardLayoutBoostersOnly, () => Layout(art, "RewardLayoutBoostersOnly", grid: true, coins: false));
+        Register(SpecialOfferAssets.RewardLayoutCoinsOnly, () => Layout(art, "RewardLayoutCoinsOnly", grid: false, coins: true));
+        Register(SpecialOfferAssets.RewardLayoutFeatureSpecificItemsOnly, () => Layout(art, "RewardLayoutFeatureSpecificItemsOnly", grid: true, coins: false));
+        Register(SpecialOfferAssets.SideButton, () => SideButton(art));
+    }
+
+    private static SceneObject Popup(GameArt art, string name, bool pricesOnButton)
+    {
+        var panel = UINode.Element("Panel", 580, 860).Sprite(art.Ui, "PanelHoney");
+        panel.Add(
+            UINode.Element("Picture", 520, 300).At(0, 250, -1).With<UITextureQuad>(q => q.KeepAspect = true)
+                .Bind<SpecialOfferView>((v, o) => v.texture = o.GetComponent<UITextureQuad>()),
+            IconButton(art.Ui, "Dismiss", "IconClose", 72, nameof(SpecialOfferView.DismissButtonClicked)).At(250, 400, -3)
+                .With<UIButton>(b => b.clickOnEscapeKey = true)
+                .Bind<SpecialOfferView>((v, o) => v.dismissButton = o),
+            // The badge goes with the discount's first label, so an offer without a discount shows none.
+            art.Label("Reduction", "{0}%", 110, 50, 40, Color.White).At(-215, 374, -3).Bind<SpecialOfferView>((v, o) => v.priceReductionLabel1 = o.GetComponent<UILabel>())
+                .Add(UINode.Element("Badge", 130, 130).At(0, -14, 1).Sprite(art.Ui, "Circle", new Color(0.86f, 0.2f, 0.25f, 1f))),
+            art.Label("Off", "OFF", 100, 34, 26, Color.White).At(-215, 330, -4).Bind<SpecialOfferView>((v, o) => v.priceReductionLabel2 = o.GetComponent<UILabel>()),
+            UINode.Element("Timer", 300, 56).At(0, 70, -1).Sprite(art.Ui, "PillHalf", new Color(0f, 0f, 0f, 0.35f))
+                .Add(art.Label("TimeLeft", string.Empty, 270, 44, 32, Color.White, translated: false).At(0, 2, -1)
+                    .Bind<SpecialOfferView>((v, o) => v.timeLeft = o.GetComponent<UILabel>())),
+            UINode.Element("Rewards", 480, 240).At(0, -95, -1).Bind<SpecialOfferView>((v, o) => v.rewardLayoutPivot = o),
+            UINode.Element("PurchaseCount", 260, 44).At(0, -245, -1)
+                .Add(
+                    art.Label("Counter", "1", 60, 40, 32, Ink, translated: false).At(-80, 0, -1).Bind<SpecialOfferView>((v, o) => v.purchasesLeftCounter = o.GetComponent<UILabel>()),
+                    art.Label("Caption", "purchases left", 190, 36, 26, Ink).At(40, 0, -1).Bind<SpecialOfferView>((v, o) => v.purchasesLeftLabel = o.GetComponent<UILabel>()))
+                .Bind<SpecialOfferView>((v, o) => v.purchaseCounterPivot = o));
+
+        var buy = Button(art, "Buy", "ButtonGreen", "Buy Now", pricesOnButton ? 340 : 260, pricesOnButton ? 110 : 96, nameof(SpecialOfferView.AcceptButtonClicked))
+            .Bind<SpecialOfferView>((v, o) => v.buyNow = o.Transform.GetChild(0).SceneObject.GetComponent<UILabel>());
+        if (pricesOnButton)
+        {
+            // The sale price is the button's second line, the old price above the button.
+            buy.At(0, -335, -1).Add(Prices(art, "New", 0, -28, 34, Color.White, old: false));
+            panel.Add(buy, Prices(art, "Old", 0, -258, 28, Struck, old: true));
+        }
+        else
+        {
+            buy.At(-120, -335, -1);
+            panel.Add(buy, Prices(art, "New", 150, -350, 40, Gold, old: false), Prices(art, "Old", 150, -300, 28, Struck, old: true));
+        }
+
+        return UINode.View<SpecialOfferView>(name, 640, 960, v => v.poolingAmount = 0).Add(panel).Build();
+    }
+
+    /// <summary>Two holders of one price: text alone for store prices, a coin before it for coin prices.</summary>
+    private static UINode Prices(GameArt art, string which, float x, float y, float size, Color colour, bool old)
+    {
+        var iap = UINode.Element(which + "PriceIap", 220, size + 8).At(x, y, -2)
+            .Add(art.Label("Price", string.Empty, 220, size + 4, size, colour, translated: false));
+        var coins = UINode.Element(which + "PriceCoins", 220, size + 8).At(x, y, -2)
+            .Add(
+                UINode.Element("Coin", size, size).At(-70, 0, -1).Sprite(art.Ui, "IconCoin"),
+                art.Label("Price", string.Empty, 150, size + 4, size, colour, translated: false).At(20, 0, -1));
+        if (old)
+        {
+            iap.Bind<SpecialOfferView>((v, o) => v.priceOldIapPivot = o);
+            coins.Bind<SpecialOfferView>((v, o) => v.priceOldCoinsPivot = o);
+        }
+        else
+        {
+            iap.Bind<SpecialOfferView>((v, o) => v.priceNewIapPivot = o);
+            coins.Bind<SpecialOfferView>((v, o) => v.priceNewCoinsPivot = o);
+        }
+
+        return UINode.Element(which + "Prices", 220, size + 8).Add(iap, coins);
+    }
+
+    private static UINode RewardItemNode(GameArt art) =>
+        UINode.Element("RewardItem", 110, 120).With<RewardItem>()
+            .Add(
+                UINode.Element("Icon", 88, 88).At(0, 12, -1).Sprite(art.Hud, "BoosterQueenBee", configure: s => s.KeepAspect = true)
+                    .Bind<RewardItem>((r, o) => r.icon = o.GetComponent<UISprite>()),
+                art.Label("Amount", "x1", 100, 34, 28, Ink, translated: false).At(0, -44, -2)
+                    .Bind<RewardItem>((r, o) => r.amountLabel = o.GetComponent<UILabel>()));
+
+    private static SceneObject Layout(GameArt art, string name, bool grid, bool coins)
+    {
+        var root = UINode.Element(name, 480, 240).With<RewardLayout>();
+        if (coins)
+        {
+            var y = grid ? 85f : 0f;
+            root.Add(UINode.Element("Coins", 300, 70).At(0, y, -1)
+                .Add(
+                    UINode.Element("Coin", 64, 64).At(-90, 0, -1).Sprite(art.Ui, "IconCoin"),
+                    art.Label("Amount", "x0", 200, 60, 50, Gold, translated: false).At(30, 0, -1)
+                        .Bind<RewardLayout>((l, o) => l.coins = o.GetComponent<UILabel>())));
+        }
+
+        if (grid)
+        {
+            var y = coins ? -40f : 0f;
+            root.Add(UINode.Element("Grid", 480, 150).At(0, y, -1).With<UIGridPanel>(g =>
+            {
+                g.showNumColumns = 2;
+                g.paddingX = 8;
+                g.paddingY = 8;
+            }).Bind<RewardLayout>((l, o) => l.grid = o.GetComponent<UIGridPanel>()));
+        }
+
+        return root.Build();
+    }
+
+    private static SceneObject SideButton(GameArt art)
+    {
+        var atlas = SideMapButtonArt.LoadAtlas();
+        return SideMapButtonArt.Button<SpecialOfferSideMapButton>(atlas, "SpecialOfferSideButton", SideMapButtonArt.IconOffers)
+            .Add(
+                UINode.Element("Picture", 96, 96).At(0, 4, -2).With<UITextureQuad>(q => q.KeepAspect = true)
+                    .Bind<SpecialOfferSideMapButton>((b, o) => b.textureQuad = o.GetComponent<UITextureQuad>()),
+                UINode.Element("Timer", 112, 34).At(0, -48, -3).Sprite(atlas, SideMapButtonArt.Timer)
+                    .Add(art.Label("Time", string.Empty, 104, 28, 22, Color.White, translated: false).At(0, 1, -1)
+                        .Bind<SpecialOfferSideMapButton>((b, o) => b.timer = o.GetComponent<UILabel>())))
+            .Build();
+    }
+}
