@@ -1,3 +1,4 @@
+using Polliva.Accounts.UserImages;
 using System.Numerics;
 using Polliva.Accounts;
 using Polliva.Engine;
