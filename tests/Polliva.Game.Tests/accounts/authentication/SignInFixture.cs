@@ -20,10 +20,17 @@ namespace Polliva.Game.Tests.Accounts.Authentication;
 /// </summary>
 internal sealed class SignInFixture : IDisposable
 {
-    private readonly UiEngine engine = new();
+    private readonly UiEngine? engine;
 
     public SignInFixture(params string[] providers)
+        : this(true, providers)
     {
+    }
+
+    /// <summary>Without its own engine when the test steps another fixture's.</summary>
+    public SignInFixture(bool withEngine, params string[] providers)
+    {
+        engine = withEngine ? new UiEngine() : null;
         CorvaneModules.CorvanePrefs.CorvanePlayerPrefs.ResetForTests(Prefs, () => DateTime.UtcNow);
         Repository = new ExternalAccountRepository(new AnalyticsReporter(new Polliva.Game.Tests.Backend.Sync.RecordingAnalytics(), new RecordingExternalAnalytics()),
             new AccountState(AccountTypesGetter.Enabling("google", "apple", "facebook")));
@@ -51,14 +58,14 @@ internal sealed class SignInFixture : IDisposable
 
     public AuthenticationControllerFactory Factory { get; }
 
-    public void Frame() => engine.Frame();
+    public void Frame() => (engine ?? throw new InvalidOperationException("This fixture steps no engine.")).Frame();
 
-    public void Frames(int count) => engine.Frames(count);
+    public void Frames(int count) => (engine ?? throw new InvalidOperationException("This fixture steps no engine.")).Frames(count);
 
     /// <summary>Starts a flow on a fiber of its own, as a screen does; its first step runs at once.</summary>
     public Fiber Start(IEnumerator routine) => new(routine);
 
-    public void Dispose() => engine.Dispose();
+    public void Dispose() => engine?.Dispose();
 
     /// <summary>An account whose state and answers the test sets; it records the roads it was asked for.</summary>
     public sealed class ScriptedAccount : InertAccount
