@@ -17,6 +17,7 @@ public sealed class ImageRepository
     private readonly IGoogleSynchronizationFacade google;
     private readonly IUrlCacher cacher;
     private readonly Dictionary<string, Texture> decoded = new(StringComparer.Ordinal);
+    private readonly HashSet<string> downloading = new(StringComparer.Ordinal);
 
     public ImageRepository(IAccount account, IGoogleSynchronizationFacade google, IUrlCacher cacher)
     {
@@ -44,8 +45,21 @@ public sealed class ImageRepository
             yield break;
         }
 
-        yield return cacher.Cache(url, new EnumeratorResult<bool>());
-        // Another widget's routine may have decoded it while this one waited for the download.
+        if (downloading.Add(url))
+        {
+            // Also when a newer request for the widget ends this routine mid-download, so the waiters are not left waiting.
+            yield return new Fiber.OnExit(() => downloading.Remove(url));
+            yield return cacher.Cache(url, new EnumeratorResult<bool>());
+        }
+        else
+        {
+            // Many widgets show the same picture at once: the first one downloads, the others wait for it.
+            while (downloading.Contains(url))
+            {
+                yield return null;
+            }
+        }
+
         if (decoded.TryGetValue(url, out known))
         {
             result.value = known;
