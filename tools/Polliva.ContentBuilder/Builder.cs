@@ -42,6 +42,7 @@ public static class Builder
         ItemDatabaseBuilder.Build(output);
         SideButtonsAtlasArt.Build(output);
         MapAtlasArt.Build(output);
+        Accounts.PortraitArt.Build(output);
         MapTileBuilder.Build(output);
         WorldMapBuilder.Build(contentRoot, output);
         AutomaticBundlesBuilder.Build(output);
