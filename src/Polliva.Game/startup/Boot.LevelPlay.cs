@@ -34,7 +34,8 @@ public partial class Boot
             .Concat(MapTemplates.Views).Concat(LevelLoopViews).Concat(Quindle.UserSettingsProvider.UserSettingsViewTemplates.Views)
             .Concat(Polliva.Ads.AgeGate.AgeGateViewTemplates.Views).Concat(Polliva.Accounts.SpinnerViewTemplate.Views)
             .Concat(Polliva.Events.Tournaments.Views.TournamentViewTemplates.Views).Concat(Polliva.Events.LevelRush.LevelRushViewTemplates.Views)
-            .Concat(Polliva.Events.OneLifeChallenge.OneLifeChallengeViewTemplates.Views).Concat(Polliva.Events.TreasureHunt.TreasureHuntViewTemplates.Views);
+            .Concat(Polliva.Events.OneLifeChallenge.OneLifeChallengeViewTemplates.Views).Concat(Polliva.Events.TreasureHunt.TreasureHuntViewTemplates.Views)
+            .Concat(MyAccountViewTemplates.Views);
 
     /// <summary>Registers the templates of the game's views and installs the view settings that name them.</summary>
     public static GameArt InstallGameViews()
@@ -59,6 +60,9 @@ public partial class Boot
         Polliva.Ads.AgeGate.AgeGateViewTemplates.EnsureRegistered(art);
         Quindle.UserSettingsProvider.UserSettingsViewTemplates.EnsureRegistered(art);
         Polliva.Accounts.SpinnerViewTemplate.EnsureRegistered(art);
+        CorvaneModules.PlatformAuthenticationViews.SignInViewTemplates.EnsureRegistered(art);
+        MyAccountViewTemplates.EnsureRegistered(art);
+        Polliva.Accounts.UserImages.UserImageWidgetTemplate.EnsureRegistered(art);
         Polliva.Events.LevelRush.LevelRushViewTemplates.EnsureRegistered(art);
         Polliva.Events.OneLifeChallenge.OneLifeChallengeViewTemplates.EnsureRegistered(art);
         Polliva.Events.TreasureHunt.TreasureHuntViewTemplates.EnsureRegistered(art);

@@ -173,6 +173,10 @@ public static class MapButtonsTemplates
                     Toggle(art, "Sound", "Sound", nameof(SettingsView.SoundClicked), 70)
                         .Bind<SettingsView>((v, o) => v.soundButton = o.Transform.Find("Toggle")!.SceneObject.GetComponent<AnimatedButton>()),
                     Button(art, "TitleScreen", "ButtonBlue", "Title screen", 300, 80, nameof(SettingsView.ToStartScreen)).At(0, -40, -1),
+                    Button(art, "Connect", "ButtonGreen", "Connect", 220, 70, nameof(SettingsView.ButtonSocialLoginClicked)).At(0, -100, -1)
+                        .Bind<SettingsView>((v, o) => v.signInButton = o),
+                    Button(art, "MyAccount", "ButtonGreen", "My account", 220, 70, nameof(SettingsView.MyAccountClicked)).At(0, -100, -1).Inactive()
+                        .Bind<SettingsView>((v, o) => v.myAccountButton = o),
                     art.Label("Version", "", 480, 30, 22, Ink, translated: false).At(0, -150, -1).Bind<SettingsView>((v, o) => v.versionLabel = o.GetComponent<UILabel>()),
                     art.Label("Config", "", 480, 30, 22, Ink, translated: false).At(0, -185, -1).Bind<SettingsView>((v, o) => v.configVersionLabel = o.GetComponent<UILabel>()),
                     art.Label("Levels", "", 480, 30, 22, Ink, translated: false).At(0, -220, -1).Bind<SettingsView>((v, o) => v.levelDatabaseLabel = o.GetComponent<UILabel>()),
