@@ -70,6 +70,7 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output) : IDisp
     // The singers stand over the title, whose show runs as at the boot.
     [InlineData(SingCheckScene.SceneName, true, 1800)]
     [InlineData(SideButtonsCheckScene.SceneName, true, 120)]
+    [InlineData(SignInViewsCheckScene.SceneName, true, 120)]
     [InlineData(SkeletonCheckScene.SceneName, true, 120)]
     [InlineData(StoreScreenCheckScene.SceneName, true, 600)]
     [InlineData(TextCheckScene.SceneName, true, 120)]

@@ -110,7 +110,7 @@ public static class SignInViewTemplates
         for (var index = 0; index < Benefits.Length; index++)
         {
             var row = index;
-            rows[index] = UINode.Element("Benefit" + (index + 1), 400, 44).At(40, 14 - (index * 48), -1)
+            rows[index] = UINode.Element("Benefit" + (index + 1), 400, 44).At(40, 48 - (index * 48), -1)
                 .Add(
                     UINode.Element("Ring", 36, 36).At(-180, 0, -1).Sprite(art.Ui, "Ring", Ink)
                         .Bind<PlatformBenefitsComponentExtension>((e, o) => e.rings.Add(o)),
