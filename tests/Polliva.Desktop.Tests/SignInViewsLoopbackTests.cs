@@ -18,9 +18,13 @@ public sealed class SignInViewsLoopbackTests : IAsyncLifetime
 {
     private readonly LoopbackFixture loop = new();
 
-    public Task InitializeAsync() => loop.StartAsync(new BackendServerOptions { DataFolder = loop.Root, DevelopmentSignIn = true }, withProxy: true);
+    public Task InitializeAsync() => loop.StartAsync(new BackendServerOptions { DataFolder = loop.Root, DevelopmentSignIn = true, ServeHttps = true }, withProxy: true);
 
-    public async Task DisposeAsync() => await loop.DisposeAsync();
+    public async Task DisposeAsync()
+    {
+        Polliva.Engine.WebRequest.PinLoopbackCertificate(null);
+        await loop.DisposeAsync();
+    }
 
     private static UIViewManager Views => UIViewManager.Instance!;
 
@@ -67,5 +71,53 @@ public sealed class SignInViewsLoopbackTests : IAsyncLifetime
         Assert.False(account.IsUserLoggedIn());
         Views.FindView<DeleteAccountResultView>()!.CloseButtonClicked(null!);
         loop.StepUntil(() => Views.FindView<MyAccountView>() is null && Views.FindView<DeleteAccountResultView>() is null, "the popup closed");
+    }
+
+    [Fact]
+    public void ThePlayersOwnPictureDownloadsOnceOverHttpsAndEveryWidgetSharesItWhileAnotherPlayerGetsAPortrait()
+    {
+        // As the desktop program of a development build does for the stand-in it starts.
+        Polliva.Engine.WebRequest.PinLoopbackCertificate(loop.Server.CertificatePin);
+        loop.BootToTitle(loop.Folder("install"), loop.Proxy.BaseUrl);
+        loop.StepUntil(() => ManagerRepository.Get<CloudSynchronizationHandler>().HasSynced, "the first synchronisation");
+        var signedIn = new global::Fibers.EnumeratorResult<bool>();
+        var signIn = new global::Fibers.Fiber(((DeveloperAccounts)ManagerRepository.Get<Polliva.Foundation.DevTools.DeveloperMenu.IDeveloperAccounts>()).SignIn("A", signedIn));
+        loop.StepUntil(() => signIn.IsTerminated, "the sign-in");
+        Assert.True(signedIn.value, loop.Logs());
+        var own = ManagerRepository.Get<IAccount>().GetExternalUser()!;
+        var picture = LoopbackFixture.FindBoot()!.GetBuildResult<CorvaneModules.GoogleSynchronization.IGoogleSynchronizationFacade>().GetCurrentGoogleUser()!.PictureUrl!;
+        Assert.StartsWith(loop.Server.HttpsBaseUrl + "/development/v1/portraits/a.png", picture, StringComparison.Ordinal);
+
+        var images = ManagerRepository.Get<IUserImagesUpdater>();
+        var widgets = new[] { Widget(), Widget(), Widget() };
+        foreach (var widget in widgets)
+        {
+            images.UpdateUserImageWidget(new UserImageUpdateParameters("google", own.Id, null), widget);
+        }
+
+        var other = Widget();
+        images.UpdateUserImageWidget(new UserImageUpdateParameters("google", "google-b", null), other);
+        loop.StepUntil(() => widgets.All(w => Shown(w) is not null) && Shown(other) is not null, "the pictures");
+
+        var shown = Shown(widgets[0])!;
+        Assert.All(widgets, w => Assert.Same(shown, Shown(w)));
+        Assert.Equal((Polliva.Backend.Https.StandInImages.PortraitSize, Polliva.Backend.Https.StandInImages.PortraitSize), (shown.Width, shown.Height));
+        Assert.NotSame(shown, Shown(other));
+        var cached = Directory.GetFiles(Polliva.Engine.Application.TemporaryCachePath, "*", SearchOption.AllDirectories)
+            .Where(f => f.Contains(Polliva.Accounts.UserImages.GooglePortraitsSystemBuilder.URL_CACHER_DOMAIN, StringComparison.Ordinal)).ToList();
+        Assert.Single(cached);
+    }
+
+    private static Polliva.Accounts.UserImages.UserImageWidget Widget()
+    {
+        var widget = (Polliva.Accounts.UserImages.UserImageWidget)new Polliva.Accounts.UserImages.UserImageWidgetInstantiator(new Polliva.Accounts.UserImages.AssetModel()).InstantiateUserImageWidget()!;
+        return widget;
+    }
+
+    // The texture the widget shows, once it shows one.
+    private static Polliva.Engine.Texture? Shown(Polliva.Accounts.UserImages.UserImageWidget widget)
+    {
+        var extension = widget.GetComponent<Polliva.Accounts.UserImages.UserImageWidgetExtension>()!;
+        return extension.texturePivot!.ActiveSelf ? extension.textureQuad!.Material?.MainTexture : null;
     }
 }
