@@ -31,7 +31,12 @@ public class UserImageWidgetExtension : Component, IUserImageWidgetExtension
             return;
         }
 
-        textureQuad!.SetTexture(texture);
+        // A new material per call otherwise: a list refilled with the same pictures would churn them.
+        if (!ReferenceEquals(textureQuad!.Material?.MainTexture, texture))
+        {
+            textureQuad.SetTexture(texture);
+        }
+
         Show(loading: false, avatar: false, sprite: false, texture: true);
     }
 
