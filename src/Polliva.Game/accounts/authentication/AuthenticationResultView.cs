@@ -42,11 +42,7 @@ public class AuthenticationResultView : ExtensibleView<IAuthenticationResultView
     {
         canClose = false;
         var text = Message(result);
-        if (info != null)
-        {
-            info.dontLocalize = true;
-            info.text = text;
-        }
+        TranslatedText.Show(info, text);
 
         if (Extension is { } extension)
         {

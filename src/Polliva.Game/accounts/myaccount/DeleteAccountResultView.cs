@@ -1,3 +1,4 @@
+using CorvaneModules.PlatformAuthenticationViews;
 using Polliva.Accounts;
 using Polliva.UI.Controls;
 using Polliva.UI.Text;
@@ -12,11 +13,7 @@ public class DeleteAccountResultView : UIView, IDeleteAccountResultView
 
     public void SetDescription(string description)
     {
-        if (descriptionLabel != null)
-        {
-            descriptionLabel.dontLocalize = true;
-            descriptionLabel.text = description;
-        }
+        TranslatedText.Show(descriptionLabel, description);
     }
 
     public void CloseButtonClicked(UIEvent e)

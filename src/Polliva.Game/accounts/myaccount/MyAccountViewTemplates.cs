@@ -60,7 +60,9 @@ public static class MyAccountViewTemplates
             .Build());
     }
 
-    private static UINode Pivot(UINode button, string name, float y) => UINode.Element(name, 360, 90).At(0, y, -1).Add(button);
+    // The account's buttons hold still: a wide wobbling button reads as an invitation, and these are grave choices.
+    private static UINode Pivot(UINode button, string name, float y) => UINode.Element(name, 360, 90).At(0, y, -1)
+        .Add(button.Bind<MyAccountView>((v, o) => o.GetComponent<Polliva.UI.Controls.AnimatedButton>()!.ConstantWobble = false));
 
     // The provider's letter on a disc beside what it means; never anyone's logo.
     private static UINode Badge(GameArt art, string name, string letter, Color disc, string text) =>

@@ -25,11 +25,7 @@ public class AlreadyLoggedInToThisAccountTypeView : UIView, IAlreadyLoggedInToTh
     public void Initialize(IAlreadyLoggedInToThisAccountTypeView.ViewData viewData)
     {
         ArgumentNullException.ThrowIfNull(viewData);
-        if (description != null)
-        {
-            description.dontLocalize = true;
-            description.text = Text(viewData.accountType);
-        }
+        TranslatedText.Show(description, Text(viewData.accountType));
     }
 
     public void Close(UIEvent e) => CloseClickedEvent();

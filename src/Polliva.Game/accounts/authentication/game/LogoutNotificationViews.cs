@@ -40,11 +40,7 @@ public class LogoutFromJQVNotificationView : UIView, ILogoutNotificationView, IL
     public void Initialize(ILogoutNotificationView.ViewData viewData)
     {
         ArgumentNullException.ThrowIfNull(viewData);
-        if (description != null)
-        {
-            description.dontLocalize = true;
-            description.text = Text(viewData.accountType);
-        }
+        TranslatedText.Show(description, Text(viewData.accountType));
     }
 
     public void ConfirmClicked(UIEvent e) => ConfirmClickedEvent();
