@@ -69,6 +69,9 @@ public sealed class HttpsAndObjectStoreTests : IAsyncLifetime
     [InlineData("/images/honeycomb.png", "image/png", new byte[] { 137, 80, 78, 71 })]
     [InlineData("/images/honeycomb.png?v=2&size=small", "image/png", new byte[] { 137, 80, 78, 71 })]
     [InlineData("/images/meadow.jpg", "image/jpeg", new byte[] { 0xFF, 0xD8, 0xFF })]
+    // The test accounts' pictures, where their ID tokens' claims point.
+    [InlineData("/development/v1/portraits/a.png", "image/png", new byte[] { 137, 80, 78, 71 })]
+    [InlineData("/development/v1/portraits/b.png?sz=96", "image/png", new byte[] { 137, 80, 78, 71 })]
     public async Task ImagesAreServedOverHttpsWithTheQueryIgnored(string path, string contentType, byte[] start)
     {
         using var reply = await Pinned.GetAsync(Server.HttpsBaseUrl + path);
@@ -82,6 +85,9 @@ public sealed class HttpsAndObjectStoreTests : IAsyncLifetime
     [Theory]
     [InlineData(false, "/images/honeycomb.png", HttpStatusCode.Forbidden)]
     [InlineData(true, "/images/missing.png", HttpStatusCode.NotFound)]
+    [InlineData(false, "/development/v1/portraits/a.png", HttpStatusCode.Forbidden)]
+    [InlineData(true, "/development/v1/portraits/nobody.png", HttpStatusCode.NotFound)]
+    [InlineData(true, "/development/v1/portraits/a.jpg", HttpStatusCode.NotFound)]
     public async Task ImagesAreRefusedInTheClearAndUnknownOnesAreNotFound(bool https, string path, HttpStatusCode status)
     {
         using var client = new HttpClient();

@@ -43,6 +43,7 @@ public static class Builder
         SideButtonsAtlasArt.Build(output);
         RacesArtBuilder.Build(output);
         MapAtlasArt.Build(output);
+        Accounts.PortraitArt.Build(output);
         MapTileBuilder.Build(output);
         WorldMapBuilder.Build(contentRoot, output);
         AutomaticBundlesBuilder.Build(output);

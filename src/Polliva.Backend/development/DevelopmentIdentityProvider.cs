@@ -29,12 +29,15 @@ internal sealed class DevelopmentIdentityProvider
     private const int MaxBody = 4096;
 
     private readonly IBackendStorage storage;
+    private readonly Func<string?> picturesHost;
     private readonly IReadOnlyDictionary<string, string> accounts;
     private readonly TimeProvider time;
     private readonly ILogger logger;
 
-    public DevelopmentIdentityProvider(IBackendStorage storage, IReadOnlyDictionary<string, string> accounts, TimeProvider time, ILogger logger)
+    /// <param name="picturesHost">The HTTPS address the test accounts' pictures are served at; none names this request's own address.</param>
+    public DevelopmentIdentityProvider(IBackendStorage storage, IReadOnlyDictionary<string, string> accounts, TimeProvider time, ILogger logger, Func<string?>? picturesHost = null)
     {
+        this.picturesHost = picturesHost ?? (static () => null);
         this.storage = storage ?? throw new ArgumentNullException(nameof(storage));
         this.accounts = accounts ?? throw new ArgumentNullException(nameof(accounts));
         this.time = time ?? throw new ArgumentNullException(nameof(time));
@@ -147,7 +150,7 @@ internal sealed class DevelopmentIdentityProvider
             refresh = grant.Token;
         }
 
-        var picture = $"{context.Request.Scheme}://{context.Request.Host}/development/v1/portraits/{grant.Account.ToLowerInvariant()}.png";
+        var picture = (picturesHost() ?? $"{context.Request.Scheme}://{context.Request.Host}") + Https.StandInImages.PortraitPrefix + grant.Account.ToLowerInvariant() + ".png";
         var idToken = IdToken(User(grant.Account, displayName, picture), now);
         storage.SaveTestAccountToken(new TestAccountToken(idToken, ExternalIdOf(grant.Account), displayName, AccountType, now));
         logger.LogInformation("Issued tokens for test account {Account}", grant.Account);

@@ -180,9 +180,10 @@ public sealed class BackendServer : IAsyncDisposable
 
             var crashAttachments = new CrashAttachments.CrashAttachmentService(storage, settings.BackupSignatureSecret, options.AssetBundleGameName, clock, logger);
             var signIn = options.DevelopmentSignIn ? new Development.DevelopmentSignIn(storage, options.TestAccounts, clock, logger) : null;
-            var identityProvider = options.DevelopmentSignIn ? new Development.DevelopmentIdentityProvider(storage, options.TestAccounts, clock, logger) : null;
+            string? imagesHost = null;
+            var identityProvider = options.DevelopmentSignIn ? new Development.DevelopmentIdentityProvider(storage, options.TestAccounts, clock, logger, () => imagesHost) : null;
             var seeding = options.DevelopmentSeeding ? new Development.DevelopmentSeeding(storage, clock, logger) : null;
-            var images = certificate is not null || options.ForwardedHttpsToken is not null ? new Https.StandInImages() : null;
+            var images = certificate is not null || options.ForwardedHttpsToken is not null ? new Https.StandInImages(options.TestAccounts.Keys) : null;
             var bundles = new AssetBundles.AssetBundleHost(options.AssetBundleFolder, options.AssetBundleGameName);
             var objectStore = options.ObjectStore is { } store
                 ? new ObjectStore.ObjectStoreEndpoint(store, Path.Combine(options.DataFolder, "backend", "objectstore"), clock, logger)
@@ -266,6 +267,8 @@ public sealed class BackendServer : IAsyncDisposable
 
             // Bundles are fetched over HTTPS where the stand-in serves it.
             assetHost = (httpsAddress ?? baseAddress).GetLeftPart(UriPartial.Authority) + AssetBundles.AssetBundleHost.PathPrefix + options.AssetBundleGameName;
+            // The test accounts' pictures are served over HTTPS only, so their claims name that address when there is one.
+            imagesHost = httpsAddress?.GetLeftPart(UriPartial.Authority);
             options.Listeners?.AdoptedByServer();
             return new BackendServer(app, storage, baseAddress, httpsAddress, certificate, options.Listeners);
         }

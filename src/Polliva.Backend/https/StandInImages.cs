@@ -11,6 +11,12 @@ namespace Polliva.Backend.Https;
 public sealed class StandInImages
 {
     public const string PathPrefix = "/images/";
+
+    /// <summary>Where the test accounts' pictures are, as their ID tokens' "picture" claims name them.</summary>
+    public const string PortraitPrefix = "/development/v1/portraits/";
+
+    /// <summary>A test account's picture's size.</summary>
+    public const int PortraitSize = 16;
     public const string PngName = "honeycomb.png";
     public const string JpegName = "meadow.jpg";
 
@@ -24,14 +30,30 @@ public sealed class StandInImages
         [JpegName] = (GrayJpeg(), "image/jpeg"),
     };
 
-    public static bool IsImagePath(PathString path) => path.StartsWithSegments("/images", StringComparison.Ordinal);
+    /// <summary>The stand-in's images, with a picture for each test account (by its lower-case name).</summary>
+    public StandInImages(IEnumerable<string>? testAccounts = null)
+    {
+        foreach (var account in testAccounts ?? [])
+        {
+            portraits[account.ToLowerInvariant()] = Portrait(account.ToLowerInvariant());
+        }
+    }
+
+    private readonly Dictionary<string, byte[]> portraits = new(StringComparer.Ordinal);
+
+    public static bool IsImagePath(PathString path) =>
+        path.StartsWithSegments("/images", StringComparison.Ordinal) || (path.Value?.StartsWith(PortraitPrefix, StringComparison.Ordinal) ?? false);
 
     public byte[] this[string name] => images[name].Bytes;
+
+    /// <summary>The picture of a test account by its lower-case name.</summary>
+    public byte[] PortraitOf(string account) => portraits[account];
 
     public async Task HandleAsync(HttpContext context)
     {
         ArgumentNullException.ThrowIfNull(context);
-        var name = context.Request.Path.Value is { } path && path.StartsWith(PathPrefix, StringComparison.Ordinal) ? path[PathPrefix.Length..] : string.Empty;
+        var path = context.Request.Path.Value ?? string.Empty;
+        var name = path.StartsWith(PathPrefix, StringComparison.Ordinal) ? path[PathPrefix.Length..] : string.Empty;
         if (!HttpMethods.IsGet(context.Request.Method))
         {
             context.Response.StatusCode = StatusCodes.Status405MethodNotAllowed;
@@ -42,6 +64,21 @@ public sealed class StandInImages
         {
             // Remote images are fetched over HTTPS only; plain HTTP is refused as the real host would.
             context.Response.StatusCode = StatusCodes.Status403Forbidden;
+            return;
+        }
+
+        if (path.StartsWith(PortraitPrefix, StringComparison.Ordinal))
+        {
+            var file = path[PortraitPrefix.Length..];
+            if (!file.EndsWith(".png", StringComparison.Ordinal) || !portraits.TryGetValue(file[..^4], out var portrait))
+            {
+                context.Response.StatusCode = StatusCodes.Status404NotFound;
+                return;
+            }
+
+            context.Response.ContentType = "image/png";
+            context.Response.ContentLength = portrait.Length;
+            await context.Response.Body.WriteAsync(portrait, context.RequestAborted);
             return;
         }
 
@@ -57,16 +94,32 @@ public sealed class StandInImages
     }
 
     /// <summary>A small honey-coloured RGBA picture with a darker diagonal.</summary>
-    private static byte[] Png()
+    private static byte[] Png() => Png(PngWidth, PngHeight, (x, y) => x == y || x == y + 2 ? [150, 90, 10, 255] : [245, 190, 40, 255]);
+
+    /// <summary>A test account's picture: a disc in a colour of its name's own on a light ground, the same at every start.</summary>
+    private static byte[] Portrait(string account)
+    {
+        var hash = 17;
+        foreach (var c in account)
+        {
+            hash = unchecked((hash * 31) + c);
+        }
+
+        byte[] disc = [(byte)(80 + (hash & 0x7F)), (byte)(80 + ((hash >> 7) & 0x7F)), (byte)(80 + ((hash >> 14) & 0x7F)), 255];
+        const float centre = (PortraitSize - 1) / 2f;
+        return Png(PortraitSize, PortraitSize, (x, y) =>
+            ((x - centre) * (x - centre)) + ((y - centre) * (y - centre)) <= (PortraitSize / 2f) * (PortraitSize / 2f) * 0.7f ? disc : [235, 235, 240, 255]);
+    }
+
+    private static byte[] Png(int width, int height, Func<int, int, byte[]> pixel)
     {
         var raw = new MemoryStream();
-        for (var y = 0; y < PngHeight; y++)
+        for (var y = 0; y < height; y++)
         {
             raw.WriteByte(0);
-            for (var x = 0; x < PngWidth; x++)
+            for (var x = 0; x < width; x++)
             {
-                var dark = x == y || x == y + 2;
-                raw.Write(dark ? [150, 90, 10, 255] : [245, 190, 40, 255]);
+                raw.Write(pixel(x, y));
             }
         }
 
@@ -78,8 +131,8 @@ public sealed class StandInImages
         }
 
         var header = new byte[13];
-        BinaryPrimitives.WriteInt32BigEndian(header, PngWidth);
-        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), PngHeight);
+        BinaryPrimitives.WriteInt32BigEndian(header, width);
+        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), height);
         header[8] = 8;
         header[9] = 6;
         var png = new MemoryStream();

@@ -1,3 +1,4 @@
+using CorvaneModules.PlatformAuthenticationViews;
 using System.Collections;
 using System.Numerics;
 using CorvaneModules.AccountModule;

@@ -1,3 +1,4 @@
+using CorvaneModules.PlatformAuthenticationViews;
 using System.Collections;
 using Fibers;
 using Polliva.Accounts;
@@ -27,9 +28,19 @@ public sealed class ToolkitCheckServices : InertAccount, IAuthenticationControll
 
     public IAuthenticationController CreateAuthenticationController() => this;
 
-    public IEnumerator AuthenticateBasedOnLoginState(EnumeratorResult<object?> result)
+    public IEnumerator AuthenticateBasedOnLoginState(EnumeratorResult<AuthenticationResult> result)
     {
         yield return FiberHelper.Wait(0.3f);
         SignedIn = true;
     }
+
+    public ILoginViewController CreateLoginViewController() => throw new NotSupportedException();
+
+    public ILogoutViewController CreateLogoutViewController() => throw new NotSupportedException();
+
+    public IInfoViewController CreateInfoViewController() => throw new NotSupportedException();
+
+    public IAuthenticationResultViewController CreateAuthenticationResultViewController() => throw new NotSupportedException();
+
+    public ISwitchViewController CreateSwitchViewController() => throw new NotSupportedException();
 }

@@ -1,6 +1,3 @@
-using System.Collections;
-using CorvaneModules.CorvaneLogging;
-using Fibers;
 using Polliva.Backend.Users;
 
 namespace Polliva.Accounts;
@@ -9,7 +6,7 @@ namespace Polliva.Accounts;
 /// The account of a host without the account module: a device-only player, never signed in, with no backend user
 /// and this installation's device under the id it is given.
 /// </summary>
-public sealed class DeviceUserAccount : InertAccount, IAuthenticationControllerFactory, IAuthenticationController
+public sealed class DeviceUserAccount : InertAccount
 {
     private readonly Func<string?> deviceCloudId;
 
@@ -17,21 +14,4 @@ public sealed class DeviceUserAccount : InertAccount, IAuthenticationControllerF
         this.deviceCloudId = deviceCloudId ?? throw new ArgumentNullException(nameof(deviceCloudId));
 
     public override CloudDevice? GetCloudDevice() => deviceCloudId() is { Length: > 0 } id ? new CloudDevice { CloudId = id } : null;
-
-    public IAuthenticationController CreateAuthenticationController() => this;
-
-    public IEnumerator AuthenticateBasedOnLoginState(EnumeratorResult<object?> result)
-    {
-        ArgumentNullException.ThrowIfNull(result);
-        Log.Info(Category.Instance, () => "Sign-in is not part of this host; nobody signed in.");
-        result.value = new AuthenticationResult(false);
-        yield break;
-    }
-
-    private sealed class Category : ILogCategory
-    {
-        public static readonly Category Instance = new();
-
-        public string CategoryName => "Account";
-    }
 }

@@ -2,7 +2,22 @@ using CorvaneModules.ViewFramework;
 
 namespace Polliva.Accounts;
 
-/// <summary>The account module's my-account popup.</summary>
+/// <summary>The my-account popup: sign out, delete or switch, and which provider badge shows.</summary>
 public interface IAccountViewPopup : IView
 {
+    event Action OnSignOutClicked;
+
+    event Action OnDeleteAccountClicked;
+
+    event Action OnSwitchAccountClicked;
+
+    event Action OnClosed;
+
+    void ShowDetachedAccountState(bool detached);
+
+    void ShowAppleButton();
+
+    void ShowGoogleButton();
+
+    void Close();
 }

@@ -2,7 +2,10 @@ using CorvaneModules.ViewFramework;
 
 namespace Polliva.Accounts;
 
-/// <summary>The account module's delete-account confirmation.</summary>
+/// <summary>Asks whether to delete the account's data.</summary>
 public interface IDeleteAccountConfirmationView : IView
 {
+    event Action OnConfirmDeleteClicked;
+
+    void Close();
 }

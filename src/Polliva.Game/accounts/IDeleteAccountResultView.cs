@@ -2,7 +2,10 @@ using CorvaneModules.ViewFramework;
 
 namespace Polliva.Accounts;
 
-/// <summary>The account module's delete-account result.</summary>
+/// <summary>Tells how a deletion went.</summary>
 public interface IDeleteAccountResultView : IView
 {
+    event Action OnClosed;
+
+    void SetDescription(string description);
 }

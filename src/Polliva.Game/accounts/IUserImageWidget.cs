@@ -1,13 +1,21 @@
 using Polliva.Engine;
+using Polliva.UI.Sprites;
 
 namespace Polliva.Accounts;
 
-/// <summary>Something that shows a user's picture: the updater fills it.</summary>
+/// <summary>Something that shows a player's picture in one of its states: loading, default, a texture or a sprite, with a frame.</summary>
 public interface IUserImageWidget
 {
-    /// <summary>The object the picture is on; none or destroyed when the widget is gone.</summary>
-    SceneObject? ImageObject { get; }
+    /// <summary>The widget's transform; none once the widget is gone.</summary>
+    Transform? transform { get; }
 
-    /// <summary>Shows the picture every user has until their own one is known.</summary>
-    void ShowDefaultImage();
+    void ShowSprite(UIAtlas atlas, string sprite);
+
+    void ShowTexture(Texture texture);
+
+    void ShowFrame(SceneObject frame);
+
+    void ShowLoading();
+
+    void ShowDefault();
 }

@@ -1,14 +1,21 @@
 namespace Polliva.Accounts;
 
-/// <summary>Which user image to load: an account type (or "default" for a device image), the image's id and its frame.</summary>
-public sealed class UserImageUpdateParameters
+/// <summary>Which picture to show: the provider type, the id it works from and the frame around it (none for no frame).</summary>
+public readonly struct UserImageUpdateParameters
 {
-    /// <summary>The image type of device images.</summary>
+    /// <summary>The image type of device pictures.</summary>
     public const string DefaultImageType = "default";
 
-    public string? ImageType { get; set; }
+    public UserImageUpdateParameters(string? imageType, string? imageId, string? imageFrameId)
+    {
+        ImageType = imageType;
+        ImageId = imageId;
+        ImageFrameId = imageFrameId;
+    }
 
-    public string? ImageId { get; set; }
+    public string? ImageType { get; }
 
-    public int ImageFrameId { get; set; }
+    public string? ImageId { get; }
+
+    public string? ImageFrameId { get; }
 }

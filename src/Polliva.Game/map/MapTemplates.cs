@@ -1,3 +1,4 @@
+using Polliva.Accounts.UserImages;
 using System.Numerics;
 using Polliva.Accounts;
 using Polliva.Engine;
@@ -145,8 +146,12 @@ public static class MapTemplates
             UINode.Element("BackLeft", 96 * k, 80 * k).At(8 * k, 0, 1).Sprite(atlas, "AvatarBackLeft").Bind<MapAvatar>((a, o) => a.backgroundLeft = o),
             UINode.Element("BackRight", 96 * k, 80 * k).At(-8 * k, 0, 1).Sprite(atlas, "AvatarBackRight").Bind<MapAvatar>((a, o) => a.backgroundRight = o),
             UINode.Element("BackNone", 80 * k, 80 * k).At(0, 0, 1).Sprite(atlas, "AvatarBackNone").Bind<MapAvatar>((a, o) => a.backgroundNone = o),
-            UINode.Element("Portrait", 60 * k, 60 * k).At(0, 0, -1).Sprite(atlas, "PortraitDefault").With<UserImageWidget>()
-                .Bind<MapAvatar>((a, o) => a.userImageWidget = o.GetComponent<UserImageWidget>()),
+            UserImageWidgetTemplate.Node(atlas, "Portrait", 60 * k).At(0, 0, -1)
+                .Bind<MapAvatar>((a, o) =>
+                {
+                    UserImageWidgetTemplate.Wire(o);
+                    a.userImageWidget = o.GetComponent<UserImageWidget>();
+                }),
             UINode.Element("Frame", size, size).At(0, 0, -2).Sprite(atlas, "AvatarFrame", frame),
             UINode.Element("Vip", 40 * k, 26 * k).At(0, 38 * k, -3).Sprite(atlas, "AvatarVip").Bind<MapAvatar>((a, o) => a.vipPivot = o),
             UINode.Element("Icons", size, 24).At(0, -(size / 2f) - 8, -3).With<UIFlowLayout>(l => l.center = true)

@@ -1,6 +1,7 @@
 using CorvaneModules.AccountModule;
 using CorvaneModules.CorvanePrefs;
 using CorvaneModules.Foundation;
+using CorvaneModules.PlatformAuthenticationViews;
 using Polliva.Accounts;
 using Polliva.Backend.Client;
 using Polliva.Backend.Sync.Users;
@@ -23,6 +24,12 @@ public static class AccountModules
         typeof(CorvaneModules.AppleSynchronization.AppleSynchronizationSystemBuilder),
         typeof(AccountSystemBuilder),
         typeof(CorvaneModules.PersonalDataProvider.PersonalPropertiesProviderSystemBuilder),
+        typeof(Polliva.Accounts.UserImages.UserImagesSystemBuilder),
+        typeof(Polliva.Accounts.UserImages.GooglePortraitsSystemBuilder),
+        typeof(CorvaneModules.PlatformAuthenticationViews.PlatformAuthenticationSystemBuilder),
+        typeof(Polliva.PlatformAuthenticationViews.PlatformAuthenticationViewsClientSystemComposer),
+        typeof(Polliva.ExternalAccountsSynchronization.ExternalAccountsSynchronizationClientSystemComposer),
+        typeof(Polliva.FacebookExpiringWarning.FacebookExpiringWarningSystemComposer),
     ];
 
     /// <summary>The OAuth plug-in the next boot signs in with; none makes the desktop's, against the game's backend.</summary>
@@ -60,13 +67,23 @@ public static class AccountModules
             repository.Register<IFriendsCache>(friendsCache, typeof(IFriendsCache));
         }
 
-        repository.Register<IAuthenticationControllerFactory>(new LoginStateAuthentication(account), typeof(IAuthenticationControllerFactory));
+        var authentication = Built<IAuthenticationControllerFactory>(built);
+        repository.Register<IAuthenticationControllerFactory>(authentication, typeof(IAuthenticationControllerFactory));
+        repository.Register<IUserImagesUpdater>(Built<IUserImagesUpdater>(built), typeof(IUserImagesUpdater));
+        repository.Register<IAccountViewControllerFactory>(new AccountViewControllerFactory(new CorvaneModules.QuillUi.UIManagerAccountViewFactory(), account, authentication),
+            typeof(IAccountViewControllerFactory));
         var desktop = built.TryGetValue(typeof(CorvaneModules.GoogleSignin.GoogleSigninPlatform), out var platform) && platform is CorvaneModules.GoogleSignin.GoogleSigninPlatform google
             ? google.Plugin as DesktopOAuthPlugin
             : null;
         repository.Register<Polliva.Foundation.DevTools.DeveloperMenu.IDeveloperAccounts>(new DeveloperAccounts(account, desktop),
             typeof(Polliva.Foundation.DevTools.DeveloperMenu.IDeveloperAccounts));
     }
+
+    private static T Built<T>(IReadOnlyDictionary<Type, object?> built)
+        where T : class =>
+        built.TryGetValue(typeof(T), out var value) && value is T result
+            ? result
+            : throw new InvalidOperationException("The boot built no " + typeof(T).FullName + " for the account.");
 
     /// <summary>How long a sign-in plug-in may leave a call unanswered before the step fails; a setting in whole seconds.</summary>
     /// <exception cref="InvalidOperationException">The setting is no whole number of seconds from 1 to a day.</exception>

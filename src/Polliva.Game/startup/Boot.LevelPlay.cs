@@ -36,7 +36,8 @@ public partial class Boot
             .Concat(Polliva.Events.Tournaments.Views.TournamentViewTemplates.Views).Concat(Polliva.Events.LevelRush.LevelRushViewTemplates.Views)
             .Concat(Polliva.Events.OneLifeChallenge.OneLifeChallengeViewTemplates.Views).Concat(Polliva.Events.TreasureHunt.TreasureHuntViewTemplates.Views)
             .Concat(Polliva.MasteryChallenge.Views.MasteryChallengeViewTemplates.Views)
-            .Concat(Polliva.Events.StarTournament.StarTournamentViewTemplates.Views).Concat(Polliva.Events.LevelDash.LevelDashViewTemplates.Views);
+            .Concat(Polliva.Events.StarTournament.StarTournamentViewTemplates.Views).Concat(Polliva.Events.LevelDash.LevelDashViewTemplates.Views)
+            .Concat(MyAccountViewTemplates.Views);
 
     /// <summary>Registers the templates of the game's views and installs the view settings that name them.</summary>
     public static GameArt InstallGameViews()
@@ -62,6 +63,9 @@ public partial class Boot
         Polliva.Ads.AgeGate.AgeGateViewTemplates.EnsureRegistered(art);
         Quindle.UserSettingsProvider.UserSettingsViewTemplates.EnsureRegistered(art);
         Polliva.Accounts.SpinnerViewTemplate.EnsureRegistered(art);
+        CorvaneModules.PlatformAuthenticationViews.SignInViewTemplates.EnsureRegistered(art);
+        MyAccountViewTemplates.EnsureRegistered(art);
+        Polliva.Accounts.UserImages.UserImageWidgetTemplate.EnsureRegistered(art);
         Polliva.Events.LevelRush.LevelRushViewTemplates.EnsureRegistered(art);
         Polliva.Events.OneLifeChallenge.OneLifeChallengeViewTemplates.EnsureRegistered(art);
         Polliva.Events.TreasureHunt.TreasureHuntViewTemplates.EnsureRegistered(art);

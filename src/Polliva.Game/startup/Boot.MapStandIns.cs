@@ -21,7 +21,8 @@ public partial class Boot
         {
             var account = new DeviceUserAccount(static () => ManagerRepository.Has<IInstallId>() ? ManagerRepository.Get<IInstallId>().Get() : null);
             repository.Register<IAccount>(account, typeof(IAccount));
-            repository.Register<IAuthenticationControllerFactory>(account, typeof(IAuthenticationControllerFactory));
+            repository.Register<CorvaneModules.PlatformAuthenticationViews.IAuthenticationControllerFactory>(new Polliva.Startup.DeviceOnlySignIn(),
+                typeof(CorvaneModules.PlatformAuthenticationViews.IAuthenticationControllerFactory));
         }
 
         if (!ManagerRepository.Has<IFriendsCache>())
@@ -31,7 +32,8 @@ public partial class Boot
 
         if (!ManagerRepository.Has<IUserImagesUpdater>())
         {
-            repository.Register<IUserImagesUpdater>(new DefaultPortraitUpdater(), typeof(IUserImagesUpdater));
+            var images = (Polliva.Accounts.UserImages.UserImagesSystem)new Polliva.Accounts.UserImages.UserImagesSystemBuilder().Build();
+            repository.Register<IUserImagesUpdater>(images.userImagesUpdater, typeof(IUserImagesUpdater));
         }
 
         if (!ManagerRepository.Has<IVipManager>())

@@ -1,3 +1,4 @@
+using CorvaneModules.PlatformAuthenticationViews;
 using System.Collections;
 using CorvaneModules.AccountModule;
 using CorvaneModules.Configuration;
@@ -60,7 +61,7 @@ public sealed class SettingsViewServices : ISettingsViewServices
     public string TermsOfUseUrl => global::Constants.CORVANE_TERMS_OF_USE_URL;
 
     public IEnumerator SignIn() =>
-        ManagerRepository.Get<IAuthenticationControllerFactory>().CreateAuthenticationController().AuthenticateBasedOnLoginState(new EnumeratorResult<object?>());
+        ManagerRepository.Get<IAuthenticationControllerFactory>().CreateAuthenticationController().AuthenticateBasedOnLoginState(new EnumeratorResult<CorvaneModules.PlatformAuthenticationViews.AuthenticationResult>());
 
     public void OpenMyAccount() => ManagerRepository.Get<IAccountViewControllerFactory>().CreateAccountViewController().Initialize();
 

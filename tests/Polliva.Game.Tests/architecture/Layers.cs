@@ -74,6 +74,10 @@ internal static class Layers
 
         // The game itself.
         ("map/assetbundles/", "asset bundles"),
+        // Pictures ask the URL cache and find their widget on its template; the sign-in views find theirs the same way.
+        ("accounts/userimages/", "user images"),
+        ("accounts/authentication/", "the sign-in views"),
+        ("accounts/myaccount/", "the my-account popup"),
         ("platform/gamesession/", "game sessions"),
         ("map/popups/", "the map popup queue"),
         ("game/board/", "the board"),

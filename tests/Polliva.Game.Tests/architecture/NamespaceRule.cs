@@ -50,13 +50,14 @@ public static class NamespaceRule
         ["treasurehunt"] = "TreasureHunt",
         ["ui"] = "UI",
         ["urlcaching"] = "UrlCaching",
+        ["userimages"] = "UserImages",
         ["usersettings"] = "UserSettings",
     };
 
     /// <summary>The fixed namespaces ("" is the global namespace), each with the folders it may stand in.</summary>
     public static readonly IReadOnlyList<FixedNamespace> Fixed =
     [
-        new("", "challenges/mastery/themes", "challenges/mastery/buzzwords", "analytics/events", "fibers", "fibers/animation", "foundation/devtools", "foundation/devtools/developermenu", "foundation/devtools/profiling", "foundation/devtools/qa", "foundation/json", "foundation/runtime", "platform/social", "progression/inventory/timed", "progression/levelviews", "startup", "startup/constants", "startup/lifecycle", "ui/localization"),
+        new("", "accounts/myaccount", "challenges/mastery/themes", "challenges/mastery/buzzwords", "analytics/events", "fibers", "fibers/animation", "foundation/devtools", "foundation/devtools/developermenu", "foundation/devtools/profiling", "foundation/devtools/qa", "foundation/json", "foundation/runtime", "platform/social", "progression/inventory/timed", "progression/levelviews", "startup", "startup/constants", "startup/lifecycle", "ui/localization"),
         new("ConfigSchema", "foundation/schema/legacy"),
         new("Corvane", "foundation", "foundation/collections", "map/avatars", "map/screen", "progression/inventory/facade", "ui/views", "usersettings"),
         new("Corvane.WebClient", "backend/http/webclient"),
@@ -81,6 +82,10 @@ public static class NamespaceRule
         new("CorvaneModules.GoogleSignin.Services", "accounts/google/sdk"),
         new("CorvaneModules.GoogleSynchronization", "accounts/google/sync"),
         new("CorvaneModules.PersonalDataProvider", "accounts/personaldata"),
+        new("CorvaneModules.PlatformAuthenticationViews", "accounts/authentication"),
+        new("Polliva.PlatformAuthenticationViews", "accounts/authentication/game"),
+        new("Polliva.ExternalAccountsSynchronization", "accounts/authentication/unsupported"),
+        new("Polliva.FacebookExpiringWarning", "accounts/authentication/warning"),
         new("CorvaneModules.Privacy", "accounts/personaldata"),
         new("GoogleSynchronization", "accounts/google/facade"),
         new("CorvaneModules.Ads", "ads/core"),
@@ -177,7 +182,7 @@ public static class NamespaceRule
         new("CorvaneModules.PuzzleGames.LevelDash", "events/leveldash"),
         new("CorvaneModules.QuillUI.Modifiers", "ui/core/modifiers"),
         new("CorvaneModules.QuillUI.UI.MultiLabel", "ui/text/multilabel"),
-        new("CorvaneModules.QuillUi", "accounts", "ui/views/bridge"),
+        new("CorvaneModules.QuillUi", "accounts/myaccount", "ui/views/bridge"),
         new("CorvaneModules.QuillUi.Analytics", "analytics/events", "ui/views/analytics"),
         new("CorvaneModules.QuillUi.Modifiers", "ui/core/modifiers"),
         new("CorvaneModules.QuillUi.SharedViewControllers", "ui/views/bridge"),

@@ -18,19 +18,15 @@ public sealed class PortraitLoader
     public void UpdatePortrait(IUserImageWidget? userImageWidget, UserData userData)
     {
         ArgumentNullException.ThrowIfNull(userData);
-        if (userImageWidget?.ImageObject is not { IsDestroyed: false })
+        if (userImageWidget?.transform is null)
         {
             return;
         }
 
         var parameters = string.IsNullOrWhiteSpace(userData.AccountType) || string.IsNullOrWhiteSpace(userData.UserId)
-            ? new UserImageUpdateParameters
-            {
-                ImageType = UserImageUpdateParameters.DefaultImageType,
-                ImageId = string.IsNullOrWhiteSpace(userData.DeviceId) ? systemInfo.GetDeviceId() : userData.DeviceId,
-                ImageFrameId = 0,
-            }
-            : new UserImageUpdateParameters { ImageType = userData.AccountType, ImageId = userData.UserId, ImageFrameId = 0 };
+            ? new UserImageUpdateParameters(UserImageUpdateParameters.DefaultImageType,
+                string.IsNullOrWhiteSpace(userData.DeviceId) ? systemInfo.GetDeviceId() : userData.DeviceId, null)
+            : new UserImageUpdateParameters(userData.AccountType, userData.UserId, null);
         userImagesUpdater.UpdateUserImageWidget(parameters, userImageWidget);
     }
 

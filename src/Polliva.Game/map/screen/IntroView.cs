@@ -1,3 +1,4 @@
+using CorvaneModules.PlatformAuthenticationViews;
 using System.Collections;
 using System.Numerics;
 using CorvaneModules.AccountModule;
@@ -242,7 +243,7 @@ public class IntroView : UIView
 
     private IEnumerator Connect()
     {
-        var result = new EnumeratorResult<object?>();
+        var result = new EnumeratorResult<CorvaneModules.PlatformAuthenticationViews.AuthenticationResult>();
         yield return ManagerRepository.Get<IAuthenticationControllerFactory>().CreateAuthenticationController().AuthenticateBasedOnLoginState(result);
         if (result.value is AuthenticationResult { Succeeded: true })
         {

@@ -1,3 +1,4 @@
+using Polliva.Accounts.UserImages;
 using System.Collections;
 using CorvaneModules.AccountModule;
 using CorvaneModules.MapAvatars;
@@ -47,7 +48,7 @@ public sealed class AvatarDataTests : IDisposable
         loader.UpdatePortrait(widget, new UserData { AccountType = accountType, UserId = userId, DeviceId = deviceId });
 
         var request = Assert.Single(images.Requests);
-        Assert.Equal((type, id == ThisDevice ? Device.GetDeviceId() : id, 0), (request.ImageType, request.ImageId, request.ImageFrameId));
+        Assert.Equal((type, id == ThisDevice ? Device.GetDeviceId() : id, (string?)null), (request.ImageType, request.ImageId, request.ImageFrameId));
     }
 
     [Fact]
@@ -100,7 +101,7 @@ public sealed class AvatarDataTests : IDisposable
             friends.List.Add(new UserSettingsForCloudUser { CloudId = stored, PublicSettings = Vip(true) });
         }
 
-        var provider = new MapAvatarDataProvider(new DeviceUserAccount(() => "dev"), new VipProgramOff(), new DefaultPortraitUpdater(), () => friends);
+        var provider = new MapAvatarDataProvider(new DeviceUserAccount(() => "dev"), new VipProgramOff(), Polliva.Game.Tests.Accounts.UserImages.TestImages.Updater(), () => friends);
 
         Assert.Equal(vip, provider.GetVIPStatusForCloudUser(user is null ? null : new CloudUser { CloudId = user }));
     }
@@ -108,12 +109,12 @@ public sealed class AvatarDataTests : IDisposable
     [Fact]
     public void ADeviceOnlyPlayerHasNoBackendUserAndIsNotVip()
     {
-        var provider = new MapAvatarDataProvider(new DeviceUserAccount(() => "dev-3"), new VipProgramOff(), new DefaultPortraitUpdater(), () => new NoFriendsCache());
+        var provider = new MapAvatarDataProvider(new DeviceUserAccount(() => "dev-3"), new VipProgramOff(), Polliva.Game.Tests.Accounts.UserImages.TestImages.Updater(), () => new NoFriendsCache());
 
         Assert.Null(provider.GetCachedMe());
         Assert.Equal("dev-3", provider.GetCloudDeviceId());
         Assert.False(provider.IsPlayerVIP);
-        Assert.Null(new MapAvatarDataProvider(new DeviceUserAccount(() => null), new VipProgramOff(), new DefaultPortraitUpdater()).GetCloudDeviceId());
+        Assert.Null(new MapAvatarDataProvider(new DeviceUserAccount(() => null), new VipProgramOff(), Polliva.Game.Tests.Accounts.UserImages.TestImages.Updater()).GetCloudDeviceId());
     }
 
     public static TheoryData<int, int, string?, string?> Dashers() => new()

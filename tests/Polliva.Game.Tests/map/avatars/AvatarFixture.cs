@@ -1,3 +1,4 @@
+using Polliva.Accounts.UserImages;
 using System.Numerics;
 using CorvaneModules.AccountModule;
 using Polliva.Accounts;
@@ -184,7 +185,7 @@ public sealed class AvatarFixture : IDisposable
         public void UpdateUserImageWidget(UserImageUpdateParameters parameters, IUserImageWidget widget)
         {
             Requests.Add(parameters);
-            widget.ShowDefaultImage();
+            widget.ShowDefault();
         }
 
         public void NotifyUserImageWidgetRemoved(IUserImageWidget widget) => Removed.Add(widget);

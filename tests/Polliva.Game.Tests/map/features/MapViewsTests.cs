@@ -107,8 +107,8 @@ public sealed class MapViewsTests : IDisposable
     public void ADotTheStreamerDoesNotKnowIsFarBehindOnBothKindsOfMap()
     {
         var map = new SceneObject("map").AddComponent<TestLevelTypeMap>();
-        var main = new MainMapAvatarDataRetriever(map, account, new VipProgramOff(), new NoLevelDash(), new DefaultPortraitUpdater());
-        var mastery = new MapAvatarDataRetriever(map, new Mastery(7), new DefaultPortraitUpdater());
+        var main = new MainMapAvatarDataRetriever(map, account, new VipProgramOff(), new NoLevelDash(), Polliva.Game.Tests.Accounts.UserImages.TestImages.Updater());
+        var mastery = new MapAvatarDataRetriever(map, new Mastery(7), Polliva.Game.Tests.Accounts.UserImages.TestImages.Updater());
 
         Assert.Equal(new Vector3(0f, 0f, -9999f), main.GetDotPosition(3));
         Assert.Equal(new Vector3(0f, 0f, -9999f), mastery.GetDotPosition(3));

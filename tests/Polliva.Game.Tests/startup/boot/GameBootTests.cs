@@ -176,7 +176,24 @@ public sealed class GameBootTests : IDisposable
     }
 
     [Fact]
-    public void MissingPortraitsAreKeptAsEmptySlots() => Assert.Equal([null, null, null], global::Boot.LoadPortraits());
+    public void MissingPortraitsAreKeptAsEmptySlots()
+    {
+        // The game's content has its portraits now; a root without them shows what becomes of missing ones.
+        var previous = Resources.RootPath;
+        var empty = Directory.CreateTempSubdirectory("polliva-no-portraits-").FullName;
+        try
+        {
+            Resources.RootPath = empty;
+            Assert.Equal([null, null, null], global::Boot.LoadPortraits());
+        }
+        finally
+        {
+            Resources.RootPath = previous;
+            Directory.Delete(empty, true);
+        }
+
+        Assert.All(global::Boot.LoadPortraits(), portrait => Assert.True(portrait is { Width: > 1 }));
+    }
 
     [Fact]
     public void TheListedModulesAreBuiltOnce()

@@ -173,13 +173,17 @@ public static class MapButtonsTemplates
                     Toggle(art, "Sound", "Sound", nameof(SettingsView.SoundClicked), 70)
                         .Bind<SettingsView>((v, o) => v.soundButton = o.Transform.Find("Toggle")!.SceneObject.GetComponent<AnimatedButton>()),
                     Button(art, "TitleScreen", "ButtonBlue", "Title screen", 300, 80, nameof(SettingsView.ToStartScreen)).At(0, -40, -1),
+                    Button(art, "Connect", "ButtonGreen", "Connect", 220, 70, nameof(SettingsView.ButtonSocialLoginClicked)).At(-120, -115, -1)
+                        .Bind<SettingsView>((v, o) => v.signInButton = o),
+                    Button(art, "MyAccount", "ButtonGreen", "My account", 220, 70, nameof(SettingsView.MyAccountClicked)).At(-120, -115, -1).Inactive()
+                        .Bind<SettingsView>((v, o) => v.myAccountButton = o),
                     // Shown once the player has answered the personalised-ads form.
-                    UINode.Element("PersonalizedAds", 320, 44).At(0, -106, -1).With<CorvaneModules.IronsourceMediation.SettingsViewPersonalizedAdsButtonComponent>()
-                        .Add(Button(art, "PersonalizedAdsButton", "ButtonBlue", "Personalised ads", 320, 44, nameof(SettingsView.PersonalizedAdsClicked))
+                    UINode.Element("PersonalizedAds", 240, 44).At(125, -115, -1).With<CorvaneModules.IronsourceMediation.SettingsViewPersonalizedAdsButtonComponent>()
+                        .Add(Button(art, "PersonalizedAdsButton", "ButtonBlue", "Personalised ads", 240, 44, nameof(SettingsView.PersonalizedAdsClicked))
                             .Bind<SettingsView>((_, o) => o.Transform.Parent!.SceneObject.GetComponent<CorvaneModules.IronsourceMediation.SettingsViewPersonalizedAdsButtonComponent>()!.button = o)),
-                    art.Label("Version", "", 480, 30, 22, Ink, translated: false).At(0, -150, -1).Bind<SettingsView>((v, o) => v.versionLabel = o.GetComponent<UILabel>()),
-                    art.Label("Config", "", 480, 30, 22, Ink, translated: false).At(0, -185, -1).Bind<SettingsView>((v, o) => v.configVersionLabel = o.GetComponent<UILabel>()),
-                    art.Label("Levels", "", 480, 30, 22, Ink, translated: false).At(0, -220, -1).Bind<SettingsView>((v, o) => v.levelDatabaseLabel = o.GetComponent<UILabel>()),
+                    art.Label("Version", "", 480, 30, 22, Ink, translated: false).At(0, -170, -1).Bind<SettingsView>((v, o) => v.versionLabel = o.GetComponent<UILabel>()),
+                    art.Label("Config", "", 480, 30, 22, Ink, translated: false).At(0, -205, -1).Bind<SettingsView>((v, o) => v.configVersionLabel = o.GetComponent<UILabel>()),
+                    art.Label("Levels", "", 480, 30, 22, Ink, translated: false).At(0, -240, -1).Bind<SettingsView>((v, o) => v.levelDatabaseLabel = o.GetComponent<UILabel>()),
                     IconButton(art.Ui, "Close", "IconClose", 70, nameof(SettingsView.ButtonCloseClicked)).At(240, 290, -1)));
 
     private static UINode Toggle(GameArt art, string name, string title, string method, float y) =>

@@ -1,3 +1,4 @@
+using CorvaneModules.PlatformAuthenticationViews;
 using System.Collections;
 using System.Globalization;
 using CorvaneModules.AccountModule;
@@ -306,7 +307,7 @@ public class NoMoreLivesView : UIView
 
     private IEnumerator SignIn()
     {
-        var result = new EnumeratorResult<object?>();
+        var result = new EnumeratorResult<CorvaneModules.PlatformAuthenticationViews.AuthenticationResult>();
         yield return ManagerRepository.Get<IAuthenticationControllerFactory>().CreateAuthenticationController().AuthenticateBasedOnLoginState(result);
         UpdateConnectPivot();
     }

@@ -1,3 +1,4 @@
+using CorvaneModules.PlatformAuthenticationViews;
 using System.Collections;
 using CorvaneModules.AccountModule;
 using CorvaneModules.CorvanePrefs;
@@ -67,11 +68,21 @@ public sealed class SettingsViewTests : IDisposable
     {
         public IAuthenticationController CreateAuthenticationController() => this;
 
-        public IEnumerator AuthenticateBasedOnLoginState(EnumeratorResult<object?> result)
+        public IEnumerator AuthenticateBasedOnLoginState(EnumeratorResult<AuthenticationResult> result)
         {
             yield return null;
             account.LoggedInNow = true;
         }
+
+        public ILoginViewController CreateLoginViewController() => throw new NotSupportedException();
+
+        public ILogoutViewController CreateLogoutViewController() => throw new NotSupportedException();
+
+        public IInfoViewController CreateInfoViewController() => throw new NotSupportedException();
+
+        public IAuthenticationResultViewController CreateAuthenticationResultViewController() => throw new NotSupportedException();
+
+        public ISwitchViewController CreateSwitchViewController() => throw new NotSupportedException();
     }
 
     private sealed class FakeConfig : CorvaneModules.Configuration.IConfigurationRepository

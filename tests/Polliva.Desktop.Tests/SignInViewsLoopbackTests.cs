@@ -1,0 +1,123 @@
+using CorvaneModules.AccountModule;
+using CorvaneModules.Foundation;
+using CorvaneModules.PlatformAuthenticationViews;
+using Polliva.Accounts;
+using Polliva.Backend.Hosting;
+using Polliva.Backend.Sync;
+using Polliva.Map.Screen;
+using Polliva.PlatformAuthenticationViews;
+using Polliva.UI.Views;
+
+namespace Polliva.Desktop.Tests;
+
+/// <summary>
+/// The sign-in views through the real boot against the stand-in over loopback: the title's connect flow through the real
+/// views and the desktop's Google sign-in, then the my-account popup's delete. Taps call the buttons' handlers.
+/// </summary>
+public sealed class SignInViewsLoopbackTests : IAsyncLifetime
+{
+    private readonly LoopbackFixture loop = new();
+
+    public Task InitializeAsync() => loop.StartAsync(new BackendServerOptions { DataFolder = loop.Root, DevelopmentSignIn = true, ServeHttps = true }, withProxy: true);
+
+    public async Task DisposeAsync()
+    {
+        Polliva.Engine.WebRequest.PinLoopbackCertificate(null);
+        await loop.DisposeAsync();
+    }
+
+    private static UIViewManager Views => UIViewManager.Instance!;
+
+    [Fact]
+    public void TheTitlesConnectSignsInThroughTheViewsAndMyAccountDeletesTheUser()
+    {
+        loop.BootToTitle(loop.Folder("install"), loop.Proxy.BaseUrl);
+        loop.StepUntil(() => ManagerRepository.Get<CloudSynchronizationHandler>().HasSynced, "the first synchronisation");
+        var account = ManagerRepository.Get<IAccount>();
+        Assert.False(account.IsUserLoggedIn());
+
+        Views.FindView<IntroView>()!.ShowFacebookInfoView();
+        loop.StepUntil(() => Views.FindView<InfoView>() is { canCloseView: true }, "the providers' benefits");
+        Views.FindView<InfoView>()!.CloseView(null!);
+        loop.StepUntil(() => Views.FindView<LoginView>() is { IsClosing: false } && Views.FindView<InfoView>() is null, "the login view");
+        var google = Assert.Single(Views.FindView<LoginView>()!.GetComponentsInChildren<PlatformButton>());
+        Assert.Equal("google", google.ExternalAccountType);
+
+        google.ButtonClicked(null!);
+        loop.StepUntil(() => Views.FindView<AuthenticationResultView>() is { canClose: true }, "the sign-in's result");
+        Assert.Equal("You have succesfully signed in to Google.", Views.FindView<AuthenticationResultView>()!.info!.text);
+        Assert.True(account.IsUserLoggedIn());
+        var user = account.GetCloudUser()!;
+        Assert.NotNull(loop.Server.Storage.FindUser(user.CloudId!));
+
+        Views.FindView<AuthenticationResultView>()!.CloseView(null!);
+        loop.StepUntil(() => Views.FindView<LoginView>() is null && Views.FindView<AuthenticationResultView>() is null, "the flow's end");
+        loop.StepUntil(() => Views.FindView<IntroView>()!.ActiveLayout.connectButton is { ActiveSelf: false }, "the connect button hidden");
+
+        ManagerRepository.Get<IAccountViewControllerFactory>().CreateAccountViewController().Initialize();
+        loop.StepUntil(() => Views.FindView<MyAccountView>() is not null, "the my-account popup");
+        var popup = Views.FindView<MyAccountView>()!;
+        var buttons = popup.authenticationProviderButtonToggler!;
+        Assert.Equal((true, false, true, true, false),
+            (buttons.googleButton!.ActiveSelf, buttons.appleButton!.ActiveSelf, buttons.signOutButtonPivot!.ActiveSelf, buttons.deleteAccountPivot!.ActiveSelf, buttons.switchAccountPivot!.ActiveSelf));
+
+        popup.DeleteAccountButtonClicked(null!);
+        loop.StepUntil(() => Views.FindView<DeleteAccountConfirmationView>() is not null, "the confirmation");
+        Views.FindView<DeleteAccountConfirmationView>()!.ConfirmButtonClicked(null!);
+        loop.StepUntil(() => Views.FindView<DeleteAccountResultView>() is not null, "the deletion's result");
+
+        Assert.Equal("Account data has been deleted.", Views.FindView<DeleteAccountResultView>()!.descriptionLabel!.text);
+        Assert.Null(loop.Server.Storage.FindUser(user.CloudId!));
+        Assert.False(account.IsUserLoggedIn());
+        Views.FindView<DeleteAccountResultView>()!.CloseButtonClicked(null!);
+        loop.StepUntil(() => Views.FindView<MyAccountView>() is null && Views.FindView<DeleteAccountResultView>() is null, "the popup closed");
+    }
+
+    [Fact]
+    public void ThePlayersOwnPictureDownloadsOnceOverHttpsAndEveryWidgetSharesItWhileAnotherPlayerGetsAPortrait()
+    {
+        // As the desktop program of a development build does for the stand-in it starts.
+        Polliva.Engine.WebRequest.PinLoopbackCertificate(loop.Server.CertificatePin);
+        loop.BootToTitle(loop.Folder("install"), loop.Proxy.BaseUrl);
+        loop.StepUntil(() => ManagerRepository.Get<CloudSynchronizationHandler>().HasSynced, "the first synchronisation");
+        var signedIn = new global::Fibers.EnumeratorResult<bool>();
+        var signIn = new global::Fibers.Fiber(((DeveloperAccounts)ManagerRepository.Get<Polliva.Foundation.DevTools.DeveloperMenu.IDeveloperAccounts>()).SignIn("A", signedIn));
+        loop.StepUntil(() => signIn.IsTerminated, "the sign-in");
+        Assert.True(signedIn.value, loop.Logs());
+        var own = ManagerRepository.Get<IAccount>().GetExternalUser()!;
+        var picture = LoopbackFixture.FindBoot()!.GetBuildResult<CorvaneModules.GoogleSynchronization.IGoogleSynchronizationFacade>().GetCurrentGoogleUser()!.PictureUrl!;
+        Assert.StartsWith(loop.Server.HttpsBaseUrl + "/development/v1/portraits/a.png", picture, StringComparison.Ordinal);
+
+        var images = ManagerRepository.Get<IUserImagesUpdater>();
+        var widgets = new[] { Widget(), Widget(), Widget() };
+        foreach (var widget in widgets)
+        {
+            images.UpdateUserImageWidget(new UserImageUpdateParameters("google", own.Id, null), widget);
+        }
+
+        var other = Widget();
+        images.UpdateUserImageWidget(new UserImageUpdateParameters("google", "google-b", null), other);
+        loop.StepUntil(() => widgets.All(w => Shown(w) is not null) && Shown(other) is not null, "the pictures");
+
+        var shown = Shown(widgets[0])!;
+        Assert.All(widgets, w => Assert.Same(shown, Shown(w)));
+        Assert.Equal((Polliva.Backend.Https.StandInImages.PortraitSize, Polliva.Backend.Https.StandInImages.PortraitSize), (shown.Width, shown.Height));
+        Assert.NotSame(shown, Shown(other));
+        var cached = Directory.GetFiles(Polliva.Engine.Application.TemporaryCachePath, "*", SearchOption.AllDirectories)
+            .Where(f => f.Contains(Polliva.Accounts.UserImages.GooglePortraitsSystemBuilder.URL_CACHER_DOMAIN, StringComparison.Ordinal)).ToList();
+        Assert.Single(cached);
+    }
+
+    private static Polliva.Accounts.UserImages.UserImageWidget Widget()
+    {
+        var widget = (Polliva.Accounts.UserImages.UserImageWidget)new Polliva.Accounts.UserImages.UserImageWidgetInstantiator(new Polliva.Accounts.UserImages.AssetModel()).InstantiateUserImageWidget()!;
+        return widget;
+    }
+
+    // The texture the widget shows, once it shows one.
+    private static Polliva.Engine.Texture? Shown(Polliva.Accounts.UserImages.UserImageWidget widget)
+    {
+        var extension = widget.GetComponent<Polliva.Accounts.UserImages.UserImageWidgetExtension>()!;
+        return extension.texturePivot!.ActiveSelf ? extension.textureQuad!.Material?.MainTexture : null;
+    }
+}
