@@ -163,9 +163,10 @@ public partial class Boot
         repository.Register<Polliva.Analytics.CrashReporting.ICrashReporter>(crashReporter, typeof(Polliva.Analytics.CrashReporting.ICrashReporter));
         repository.Register(new UserCareManager(boosters, crashReporter, inventory));
         repository.Register(new GameStatistics(events, settings));
-        repository.Register(new Polliva.Rewards.PiggyBank.PiggyBankManager(false));
 
-        var presents = repository.Register(new PresentsManager(settings, events, 0, 0));
+        var presents = repository.Register(new PresentsManager(events, settings, configurationGetters, boosters, celebrations));
+        repository.Register<Polliva.Map.Screen.Buttons.IMapPresents>(presents, typeof(Polliva.Map.Screen.Buttons.IMapPresents));
+        popups.RegisterPopupObject(presents);
         repository.Register(new LevelSession(events, settings, presents));
 
         if (!ManagerRepository.Has<GameMusicManager>())

@@ -6,7 +6,7 @@ using Polliva.Accounts;
 using Polliva.Challenges.Mastery;
 using Polliva.Engine;
 using Polliva.Progression;
-using Polliva.Rewards.Vip;
+using Polliva.Map.Vip;
 
 namespace Polliva.Map.Avatars;
 

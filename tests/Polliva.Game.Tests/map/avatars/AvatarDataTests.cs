@@ -9,7 +9,7 @@ using Polliva.Engine;
 using Polliva.Events.LevelDash;
 using Polliva.Map.Avatars;
 using Polliva.Progression;
-using Polliva.Rewards.Vip;
+using Polliva.Map.Vip;
 
 namespace Polliva.Game.Tests.Map.Avatars;
 

@@ -1,6 +1,6 @@
 using CorvaneModules.Configuration;
 
-namespace Polliva.Rewards.Vip;
+namespace Polliva.Map.Vip;
 
 /// <summary>Remote configuration of the VIP programme; only the level it opens at is read so far.</summary>
 [ConfigProvider(SectionName)]
