@@ -15,10 +15,16 @@ public partial class Boot
         var popups = ManagerRepository.Get<Polliva.Map.Popups.MapPopupManager>();
         var purchaseFlows = ManagerRepository.Get<IPurchaseFlowFactory>();
         var records = new PreferencesRewardPurchaseRecords();
-        var deferred = new RewardPurchasesDeferredObserver(records, ManagerRepository.Get<IDeferredPurchaseNotifier>());
+        var notifier = ManagerRepository.Get<IDeferredPurchaseNotifier>();
+        var deferred = new RewardPurchasesDeferredObserver(records, notifier);
+        static bool GiveItems(IEnumerable<Corvane.ItemAmount> items, string reason) => Polliva.Progression.Inventory.ItemDatabase.ItemDatabase.Instance.GiveItems(items, reason);
+
+        repository.Register(Polliva.Rewards.LoyaltyCard.LoyaltyCardSystemBuilder.Build(getters.GetConfiguration<Polliva.Rewards.LoyaltyCard.LoyaltyCardConfig>(),
+            new Polliva.Rewards.LoyaltyCard.LoyaltyCardPersistableStateProvider(settings), new Polliva.Rewards.LoyaltyCard.LoyaltyCardItemsProvider(GiveItems),
+            ManagerRepository.Get<IStore>(), notifier));
 
         var piggyProvider = new PiggyBankProvider(settings, getters.GetConfiguration<PiggyBankConfig>(),
-            static (items, reason) => Polliva.Progression.Inventory.ItemDatabase.ItemDatabase.Instance.GiveItems(items, reason),
+            GiveItems,
             ManagerRepository.Get<Polliva.Game.Board.GameEventManager>(), views, ManagerRepository.Get<IProducts>(), ManagerRepository.Get<Polliva.Commerce.Shop.IShopManager>());
         var piggy = PiggyBankSystemBuilder.Build(ManagerRepository.Get<Polliva.Progression.IMainProgression>(), piggyProvider, popups, views, purchaseFlows).Manager;
         piggy.PurchaserFactory.Records = records;

@@ -37,6 +37,7 @@ public static class NamespaceRule
         ["levelrelease"] = "LevelRelease",
         ["levelviews"] = "LevelViews",
         ["liveops"] = "LiveOps",
+        ["loyaltycard"] = "LoyaltyCard",
         ["liveversion"] = "LiveVersion",
         ["newsfeed"] = "NewsFeed",
         ["onelifechallenge"] = "OneLifeChallenge",
