@@ -6,6 +6,14 @@ using Polliva.Rewards.Purchases;
 
 public partial class Boot
 {
+    /// <summary>The VIP programme, before the map's stand-ins, so the avatars and buttons ask it.</summary>
+    private static void RegisterVip(ManagerRepository repository, Polliva.Map.Popups.MapPopupManager popups, Polliva.Progression.Levels.LevelDatabaseCollection levels)
+    {
+        var vip = repository.Register(new Polliva.Rewards.Vip.VipManager(ManagerRepository.Get<Corvane.IUserSettings>(), popups, ManagerRepository.Get<IConfigurationGetterFactory>(), levels,
+            new Polliva.Rewards.Vip.PreferencesVipBonusFlag()));
+        repository.Register<Polliva.Map.Vip.IVipManager>(vip, typeof(Polliva.Map.Vip.IVipManager));
+    }
+
     /// <summary>The always-on reward features, built once the shop and the purchase road exist.</summary>
     private static void RegisterRewards(ManagerRepository repository)
     {
@@ -31,5 +39,20 @@ public partial class Boot
         repository.Register(piggy);
         repository.Register<Polliva.Progression.LevelViews.ILevelViewPiggyBank>(piggy, typeof(Polliva.Progression.LevelViews.ILevelViewPiggyBank));
         deferred.Add(piggy.IsPiggyBankProduct, piggy.HandleIAPSuccess);
+
+        // A VIP purchase the store completes later starts its period then.
+        var vip = ManagerRepository.Get<Polliva.Rewards.Vip.VipManager>();
+        vip.PurchaseRecords = records;
+        var shop = ManagerRepository.Get<Polliva.Commerce.Shop.IShopManager>();
+        deferred.Add(id => string.Equals(shop.GetShopItem(Polliva.Rewards.Vip.VipProgramNotSubscriberView.ShopItemVip)?.FullIAPIdentifier, id, StringComparison.Ordinal),
+            _ => vip.UserBoughtVipSubscription());
+
+        var events = ManagerRepository.Get<Polliva.Game.Board.GameEventManager>();
+        var missions = Polliva.Engine.Resources.LoadDataAsset<Polliva.Rewards.Achievements.MissionDatabase>(Polliva.Rewards.Achievements.MissionDatabase.ResourcePath);
+        repository.Register(new Polliva.Rewards.Achievements.AchievementsManager(missions, events, settings, getters, ManagerRepository.Get<Polliva.Progression.IMainProgression>()));
+
+        var partner = repository.Register(new Polliva.Rewards.Misc.XperiaGamesClubManager());
+        _ = new Corvane.XperiaGamesClub.XperiaGiftPopupManager(partner,
+            new Polliva.Rewards.Misc.XperiaGiftPopupManagerProvider(ManagerRepository.Get<Polliva.Game.Play.BoostManager>(), views), popups);
     }
 }

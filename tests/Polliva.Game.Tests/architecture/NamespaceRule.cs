@@ -59,6 +59,7 @@ public static class NamespaceRule
         new("ConfigSchema", "foundation/schema/legacy"),
         new("Corvane", "foundation", "foundation/collections", "map/avatars", "map/screen", "progression/inventory/facade", "ui/views", "usersettings"),
         new("Corvane.WebClient", "backend/http/webclient"),
+        new("Corvane.XperiaGamesClub", "rewards/misc"),
         new("CorvaneModules.AbTesting.Persistence", "liveops/abtests"),
         new("Code.Account", "accounts/notices"),
         new("CorvaneModules.Account.Logging", "accounts/logging"),
