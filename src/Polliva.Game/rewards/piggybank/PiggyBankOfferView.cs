@@ -15,20 +15,29 @@ public class PiggyBankOfferView : ExtensibleView<IPiggyBankOfferViewExtension>
     public UIButton? buyButton;
     public SceneObject? buyButtonDisabled;
 
-    private bool buyAttached;
+    private bool subscribed;
+    private bool buyEnabled;
 
     public event Action BuyOfferClicked = static () => { };
 
     public override void ViewLoad(object?[] parameters)
     {
         base.ViewLoad(parameters);
-        if (closeButton is not null)
+        if (!subscribed)
         {
-            closeButton.Clicked -= CloseButtonClickedHandler;
-            closeButton.Clicked += CloseButtonClickedHandler;
+            subscribed = true;
+            if (closeButton is not null)
+            {
+                closeButton.Clicked += CloseButtonClickedHandler;
+            }
+
+            if (buyButton is not null)
+            {
+                buyButton.Clicked += BuyButtonClickedHandler;
+            }
         }
 
-        AttachBuy();
+        buyEnabled = true;
         DisableBuyButton(false);
     }
 
@@ -51,7 +60,7 @@ public class PiggyBankOfferView : ExtensibleView<IPiggyBankOfferViewExtension>
     public void PurchaseCancelled()
     {
         DisableBuyButton(false);
-        AttachBuy();
+        buyEnabled = true;
     }
 
     public IEnumerator AnimateItemsToInventory(List<ItemAmount> offerItems)
@@ -64,23 +73,14 @@ public class PiggyBankOfferView : ExtensibleView<IPiggyBankOfferViewExtension>
 
     internal void BuyButtonClickedHandler(UIButton button)
     {
+        if (!buyEnabled)
+        {
+            return;
+        }
+
+        buyEnabled = false;
         DisableBuyButton(true);
-        if (buyButton is not null)
-        {
-            buyButton.Clicked -= BuyButtonClickedHandler;
-        }
-
-        buyAttached = false;
         BuyOfferClicked();
-    }
-
-    private void AttachBuy()
-    {
-        if (buyButton is not null && !buyAttached)
-        {
-            buyButton.Clicked += BuyButtonClickedHandler;
-            buyAttached = true;
-        }
     }
 
     private void CloseButtonClickedHandler(UIButton button) => Close(0);

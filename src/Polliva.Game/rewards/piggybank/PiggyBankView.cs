@@ -22,7 +22,8 @@ public class PiggyBankView : ExtensibleView<IPiggyBankViewExtension>
     public UILabel? capacityIncreaseLabel;
 
     private PiggyBankManager? manager;
-    private bool openAttached;
+    private bool subscribed;
+    private bool openEnabled;
 
     public event Action OpenButtonClicked = static () => { };
 
@@ -35,18 +36,8 @@ public class PiggyBankView : ExtensibleView<IPiggyBankViewExtension>
         manager = piggyBankManager ?? throw new ArgumentNullException(nameof(piggyBankManager));
         Extension?.Initialize(manager);
         InitializeLabels();
-        Detach();
-        AttachOpen();
-        if (closeButton is not null)
-        {
-            closeButton.Clicked += CloseButtonClickedHandler;
-        }
-
-        if (tutorialButton is not null)
-        {
-            tutorialButton.Clicked += TutorialButtonClickedHandler;
-        }
-
+        Subscribe();
+        openEnabled = true;
         ShowState(manager.GetCurrentState());
     }
 
@@ -97,7 +88,7 @@ public class PiggyBankView : ExtensibleView<IPiggyBankViewExtension>
     public void PurchaseCancelled()
     {
         DisableOpenButton(false);
-        AttachOpen();
+        openEnabled = true;
     }
 
     public IEnumerator ShowPiggyBankBought(int coins)
@@ -116,21 +107,15 @@ public class PiggyBankView : ExtensibleView<IPiggyBankViewExtension>
         }
     }
 
-    public override void ViewWillDisappear()
-    {
-        base.ViewWillDisappear();
-        Detach();
-    }
-
     internal void OpenButtonClickedHandler(UIButton button)
     {
-        DisableOpenButton(true);
-        if (openButton is not null)
+        if (!openEnabled)
         {
-            openButton.Clicked -= OpenButtonClickedHandler;
+            return;
         }
 
-        openAttached = false;
+        openEnabled = false;
+        DisableOpenButton(true);
         OpenButtonClicked();
     }
 
@@ -152,35 +137,37 @@ public class PiggyBankView : ExtensibleView<IPiggyBankViewExtension>
         SetText(capacityIncreaseLabel, "+" + Manager.AvailableCapacityIncrease.ToString(CultureInfo.InvariantCulture));
     }
 
-    private void AttachOpen()
+    private void Subscribe()
     {
-        if (openButton is not null && !openAttached)
+        if (subscribed)
         {
-            openButton.Clicked += OpenButtonClickedHandler;
-            openAttached = true;
+            return;
         }
-    }
 
-    private void Detach()
-    {
+        subscribed = true;
         if (openButton is not null)
         {
-            openButton.Clicked -= OpenButtonClickedHandler;
+            openButton.Clicked += OpenButtonClickedHandler;
         }
 
-        openAttached = false;
         if (closeButton is not null)
         {
-            closeButton.Clicked -= CloseButtonClickedHandler;
+            closeButton.Clicked += CloseButtonClickedHandler;
         }
 
         if (tutorialButton is not null)
         {
-            tutorialButton.Clicked -= TutorialButtonClickedHandler;
+            tutorialButton.Clicked += TutorialButtonClickedHandler;
         }
     }
 
     private void CloseButtonClickedHandler(UIButton button) => Close(0);
 
-    private void TutorialButtonClickedHandler(UIButton button) => TutorialButtonClicked();
+    private void TutorialButtonClickedHandler(UIButton button)
+    {
+        if (openEnabled)
+        {
+            TutorialButtonClicked();
+        }
+    }
 }

@@ -98,8 +98,15 @@ public class VipProgramSubscriberView : UIView
     public IEnumerator ClaimReward()
     {
         var manager = vipManager ?? throw new InvalidOperationException("The subscriber view has not loaded.");
+        var inputOff = true;
         UICamera.DisableInput();
-        yield return new Fiber.OnExit(UICamera.EnableInput);
+        yield return new Fiber.OnExit(() =>
+        {
+            if (inputOff)
+            {
+                UICamera.EnableInput();
+            }
+        });
         if (vipChest is not null)
         {
             yield return vipChest.ChestOpenAnimation();
@@ -130,6 +137,7 @@ public class VipProgramSubscriberView : UIView
         }
 
         manager.ConsumePendingBonus();
+        inputOff = false;
         UICamera.EnableInput();
         needUpdateUI = true;
     }
