@@ -148,7 +148,7 @@ public static class RewardViewTemplates
         UINode.View<VipProgramNotSubscriberView>("VipProgramNotSubscriberView", 640, 960, v => v.poolingAmount = 0)
             .Add(UINode.Element("Panel", 560, 700).Sprite(art.Ui, "PanelHoney")
                 .Add(
-                    art.Label("Title", "VIP", 470, 60, 50, Gold).At(0, 290, -1),
+                    art.Label("Title", "VIP", 470, 60, 50, Color.White).At(0, 290, -1),
                     Icon(art, "Crown", "StarHard", 150, 150).At(0, 170, -1),
                     Text(art, "Days", string.Empty, 120, 60, 48).At(-150, 40, -1).Bind<VipProgramNotSubscriberView>((v, o) => v.daysDescriptionPart1 = o.GetComponent<UILabel>()),
                     Text(art, "DaysText", "days of daily bonuses", 300, 60, 28).At(60, 40, -1),
@@ -168,7 +168,7 @@ public static class RewardViewTemplates
         UINode.View<VIPInfoView>("VIPInfoView", 640, 960, v => v.poolingAmount = 0)
             .Add(UINode.Element("Panel", 540, 560).Sprite(art.Ui, "PanelHoney")
                 .Add(
-                    art.Label("Title", "VIP", 470, 60, 50, Gold).At(0, 220, -1),
+                    art.Label("Title", "VIP", 470, 60, 50, Color.White).At(0, 220, -1),
                     Text(art, "Text", "For 30 days, claim coins, a booster and every third day a bronze ticket from your VIP chest.", 460, 160, 28).At(0, 60, -1),
                     Button(art, "Buy", "ButtonGreen", "Buy", 280, 96, nameof(VIPInfoView.ButtonBuyClicked)).At(0, -150, -1)
                         .Add(art.Label("Price", string.Empty, 200, 36, 26, Color.White, translated: false).At(0, -32, -2).Bind<VIPInfoView>((v, o) => v.price = o.GetComponent<UILabel>())),
@@ -179,7 +179,7 @@ public static class RewardViewTemplates
         UINode.View<VipProgramSubscriberView>("VipProgramSubscriberView", 640, 960, v => v.poolingAmount = 0)
             .Add(UINode.Element("Panel", 560, 760).Sprite(art.Ui, "PanelHoney")
                 .Add(
-                    art.Label("Title", "VIP", 470, 60, 50, Gold).At(0, 320, -1),
+                    art.Label("Title", "VIP", 470, 60, 50, Color.White).At(0, 320, -1),
                     UINode.Element("Calendar", 150, 120).At(-170, 220, -1).Sprite(art.Ui, "Panel").Bind<VipProgramSubscriberView>((v, o) => v.calender = o)
                         .Add(art.Label("Days", string.Empty, 120, 60, 48, Ink, translated: false).At(0, 5, -1).Bind<VipProgramSubscriberView>((v, o) => v.daysDescriptionPart1 = o.GetComponent<UILabel>()),
                             art.Label("DaysText", "days left", 140, 30, 22, Ink).At(0, -40, -1)),
@@ -221,12 +221,12 @@ public static class RewardViewTemplates
             .Add(UINode.Element("Panel", 580, 900).Sprite(art.Ui, "PanelHoney")
                 .Add(
                     art.Label("Title", "Achievements", 470, 60, 46, Color.White).At(0, 400, -1),
-                    UINode.Element("List", 540, 760).At(0, 290, -1).Bind<AchievementsView>((v, o) => v.itemList = o),
+                    UINode.Element("List", 540, 760).At(0, 310, -1).Bind<AchievementsView>((v, o) => v.itemList = o),
                     IconButton(art.Ui, "Close", "IconClose", 64, nameof(AchievementsView.ButtonExitClicked)).At(260, 420, -2)))
             .Build();
 
     private static SceneObject AchievementRow(GameArt art) =>
-        UINode.Element("AchievementItem", 540, 110).Sprite(art.Ui, "Panel").With<AchievementItem>()
+        UINode.Element("AchievementItem", 540, 88).Sprite(art.Ui, "Panel").With<AchievementItem>()
             .Add(
                 Text(art, "Title", string.Empty, 300, 36, 26).At(-90, 30, -1).Bind<AchievementItem>((r, o) => r.title = o.GetComponent<UILabel>()),
                 Text(art, "Description", string.Empty, 300, 30, 20).At(-90, -5, -1).Bind<AchievementItem>((r, o) => r.description = o.GetComponent<UILabel>()),

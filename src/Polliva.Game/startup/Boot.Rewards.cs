@@ -38,14 +38,17 @@ public partial class Boot
         piggy.PurchaserFactory.Records = records;
         repository.Register(piggy);
         repository.Register<Polliva.Progression.LevelViews.ILevelViewPiggyBank>(piggy, typeof(Polliva.Progression.LevelViews.ILevelViewPiggyBank));
-        deferred.Add(piggy.IsPiggyBankProduct, piggy.HandleIAPSuccess);
+        // Purchases the store completes later are known by their configured identifiers: at the next start they
+        // may arrive before the store has listed its products.
+        var shop = ManagerRepository.Get<Polliva.Commerce.Shop.IShopManager>();
+        bool Is(string id, Polliva.Commerce.Shop.ShopItemIdentifier item) => string.Equals(shop.GetShopItem(item)?.FullIAPIdentifier, id, StringComparison.Ordinal);
+        deferred.Add(id => Is(id, Polliva.Commerce.Shop.ShopItemIdentifier.PiggyBankOpen) || Is(id, Polliva.Commerce.Shop.ShopItemIdentifier.PiggyBankOffer),
+            id => piggy.ClaimPurchase(offer: Is(id, Polliva.Commerce.Shop.ShopItemIdentifier.PiggyBankOffer)));
 
         // A VIP purchase the store completes later starts its period then.
         var vip = ManagerRepository.Get<Polliva.Rewards.Vip.VipManager>();
         vip.PurchaseRecords = records;
-        var shop = ManagerRepository.Get<Polliva.Commerce.Shop.IShopManager>();
-        deferred.Add(id => string.Equals(shop.GetShopItem(Polliva.Rewards.Vip.VipProgramNotSubscriberView.ShopItemVip)?.FullIAPIdentifier, id, StringComparison.Ordinal),
-            _ => vip.UserBoughtVipSubscription());
+        deferred.Add(id => Is(id, Polliva.Rewards.Vip.VipProgramNotSubscriberView.ShopItemVip), _ => vip.UserBoughtVipSubscription());
 
         var events = ManagerRepository.Get<Polliva.Game.Board.GameEventManager>();
         var missions = Polliva.Engine.Resources.LoadDataAsset<Polliva.Rewards.Achievements.MissionDatabase>(Polliva.Rewards.Achievements.MissionDatabase.ResourcePath);

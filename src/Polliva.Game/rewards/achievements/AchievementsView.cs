@@ -13,7 +13,7 @@ namespace Polliva.Rewards.Achievements;
 public class AchievementsView : UIView
 {
     public const string RowTemplatePath = "UI/Views/AchievementItem";
-    public const float RowHeight = 120f;
+    public const float RowHeight = 94f;
 
     public SceneObject? itemList;
 
@@ -83,7 +83,7 @@ public class AchievementsView : UIView
         {
             var row = SceneObject.Instantiate(Resources.LoadTemplate(RowTemplatePath), itemList.Transform);
             row.SetActive(true);
-            row.Layer = SceneObject.Layer;
+            SetLayer(row, SceneObject.Layer);
             row.Transform.LocalPosition = new System.Numerics.Vector3(0f, y, 0f);
             y -= RowHeight;
             var item = row.GetComponent<AchievementItem>() ?? throw new InvalidOperationException("The achievement row template carries no AchievementItem.");
@@ -92,6 +92,15 @@ public class AchievementsView : UIView
             item.OnClaimClick = ClaimClicked;
             item.AppearInPanel(manager);
             rows.Add(item);
+        }
+    }
+
+    private static void SetLayer(SceneObject sceneObject, int layer)
+    {
+        sceneObject.Layer = layer;
+        foreach (var child in sceneObject.Transform)
+        {
+            SetLayer(child.SceneObject, layer);
         }
     }
 

@@ -175,9 +175,22 @@ public partial class PiggyBankManager : Polliva.Progression.LevelViews.ILevelVie
     {
         if (IsOfferPurchase(productId))
         {
-            ClaimOffer();
+            ClaimPurchase(offer: true);
         }
         else if (IsOpenPurchase(productId))
+        {
+            ClaimPurchase(offer: false);
+        }
+    }
+
+    /// <summary>Claims a bought offer, or a bought opening; for a purchase the store completed after its routine had ended.</summary>
+    public void ClaimPurchase(bool offer)
+    {
+        if (offer)
+        {
+            ClaimOffer();
+        }
+        else
         {
             ClaimContent(true);
         }
