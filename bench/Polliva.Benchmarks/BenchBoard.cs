@@ -43,7 +43,7 @@ internal sealed class BenchBoard : IDisposable
         Events = new GameEventManager();
         var settings = new UserSettingsClientManager(0, new LocalOnlyBackend.UserCache(), new LocalOnlyBackend.UserEvents(), new LocalOnlyBackend.RequestFactory(), new LocalOnlyBackend.SettingsSynchronizer(), null, new Polliva.LevelTools.MemorySettingsStorage(),
             SettingsProviderUtilities.FromTypes([typeof(GameStatistics.PersistableState), typeof(PresentsManager.PersistableState)]));
-        var presents = new PresentsManager(settings, Events, 0, 0);
+        var presents = PresentsManager.WithoutConfiguration(Events, settings);
         Session = new LevelSession(Events, settings, presents);
         if (level is null)
         {

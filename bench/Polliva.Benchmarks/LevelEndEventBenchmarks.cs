@@ -64,7 +64,7 @@ public class LevelEndEventBenchmarks
         GameEventManager.ResetInstance();
         var bus = new GameEventManager();
         var settings = UserSettingsForBenchmarks();
-        session = new LevelSession(bus, settings, new PresentsManager(settings, bus, 0, 0));
+        session = new LevelSession(bus, settings, PresentsManager.WithoutConfiguration(bus, settings));
         var level = new Level { goalType = GoalType.Points, goalAmount = 5000, limit = 10 };
         for (var i = 0; i < 81; i++)
         {

@@ -10,13 +10,16 @@ namespace Polliva.Desktop;
 /// <summary>Connects the desktop's stand-ins for the device to the game: device facts, window activity events and a command-line deep link.</summary>
 internal static class DesktopPlatform
 {
+    /// <summary>A development setting: the device maker the game sees (empty: the activity bridge's answer).</summary>
+    public const string DeviceManufacturerVariable = "POLLIVA_DEVICE_MANUFACTURER";
+
     private static DesktopActivityPlugin? activity;
 
     /// <summary>Call once the engine host knows its data folder and before the first scene loads.</summary>
     public static void Attach(DesktopOptions options)
     {
         var facts = DesktopDeviceFacts.LoadForApplication();
-        SystemInfoHelper.UseSource(new DesktopDeviceFactsSource(facts, country: options.Country));
+        SystemInfoHelper.UseSource(new DesktopDeviceFactsSource(facts, country: options.Country, manufacturer: System.Environment.GetEnvironmentVariable(DeviceManufacturerVariable)));
         AttachStore(options, facts.PackageName);
         AttachAds(options, SystemInfoHelper.LocaleCountryCode);
         activity?.Dispose();

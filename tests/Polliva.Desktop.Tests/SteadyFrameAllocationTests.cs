@@ -86,6 +86,12 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output) : IDisp
     [InlineData(UiCheckScene.SceneName, true, 120)]
     [InlineData(UserSettingsViewsCheckScene.SceneName, true, 120)]
     [InlineData(WindowCheckScene.SceneName, true, 120)]
+    // The reward views' scenes end on their view over the title, whose show runs on behind it.
+    [InlineData(PiggyBankCheckScene.SceneName, true, 1800)]
+    [InlineData(PiggyBankOfferCheckScene.SceneName, true, 1800)]
+    [InlineData(LoyaltyCardCheckScene.SceneName, true, 1800)]
+    [InlineData(VipSubscriberCheckScene.SceneName, true, 1800)]
+    [InlineData(AchievementsCheckScene.SceneName, true, 1800)]
     [InlineData(WordViewCheckScene.SceneName, true, 120)]
     [InlineData(StarTournamentViewsCheckScene.SceneName, true, 120)]
     // The dash's steps end on its leaderboard over the main map, which streams its first images in.

@@ -45,7 +45,7 @@ internal sealed class BotBoard : IDisposable
         var settings = new UserSettingsClientManager(0, new LocalOnlyBackend.UserCache(), new LocalOnlyBackend.UserEvents(), new LocalOnlyBackend.RequestFactory(),
             new LocalOnlyBackend.SettingsSynchronizer(), null, new MemorySettingsStorage(),
             SettingsProviderUtilities.FromTypes([typeof(GameStatistics.PersistableState), typeof(PresentsManager.PersistableState)]));
-        var presents = new PresentsManager(settings, Events, 0, 0);
+        var presents = PresentsManager.WithoutConfiguration(Events, settings);
         Session = new LevelSession(Events, settings, presents);
         Events.OnGameEvent += e =>
         {

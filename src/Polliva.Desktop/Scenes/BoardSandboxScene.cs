@@ -182,7 +182,7 @@ public sealed partial class BoardSandboxScene : CheckScene
         GameEventManager.ResetInstance();
         bus = new GameEventManager();
         settings = BoardSandboxServices.CreateSettings();
-        presents = new PresentsManager(settings, bus, presentsRequiredForBonus: 5, presentsSpawnIntervalInMoves: 4);
+        presents = BoardSandboxServices.CreatePresents(settings, bus);
         Session = new LevelSession(bus, settings, presents);
         sounds = new SoundDatabase();
         bus.OnGameEvent += OnGameEvent;

@@ -13,7 +13,7 @@ using Polliva.Map.Decoration;
 using Polliva.Map.Features;
 using Polliva.Map.Streaming;
 using Polliva.Progression;
-using Polliva.Rewards.Vip;
+using Polliva.Map.Vip;
 using Polliva.UI.Controls;
 using Polliva.UI.Core;
 using Polliva.UI.Views;

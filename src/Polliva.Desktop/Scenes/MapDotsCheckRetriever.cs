@@ -7,7 +7,7 @@ using Polliva.Backend.Users;
 using Polliva.Engine;
 using Polliva.Map.Avatars;
 using Polliva.Progression;
-using Polliva.Rewards.Vip;
+using Polliva.Map.Vip;
 
 namespace Polliva.Desktop;
 

@@ -16,7 +16,7 @@ using Polliva.Progression.Gates;
 using Polliva.Progression.Gates.Views;
 using Polliva.Progression.Levels;
 using Polliva.Progression.Lives.Views;
-using Polliva.Rewards.Vip;
+using Polliva.Map.Vip;
 using Polliva.UI.Views;
 
 namespace Polliva.Map;

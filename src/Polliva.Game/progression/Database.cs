@@ -5,7 +5,7 @@ using Polliva.Game.Board;
 using Polliva.Game.Board.Audio;
 using Polliva.Game.Play.Boosters;
 using Polliva.Game.Play.Goals;
-using Polliva.Rewards.Jukebox;
+using Polliva.Progression.Jukebox;
 
 namespace Polliva.Progression;
 

@@ -37,7 +37,8 @@ public partial class Boot
             .Concat(Polliva.Events.OneLifeChallenge.OneLifeChallengeViewTemplates.Views).Concat(Polliva.Events.TreasureHunt.TreasureHuntViewTemplates.Views)
             .Concat(Polliva.MasteryChallenge.Views.MasteryChallengeViewTemplates.Views)
             .Concat(Polliva.Events.StarTournament.StarTournamentViewTemplates.Views).Concat(Polliva.Events.LevelDash.LevelDashViewTemplates.Views)
-            .Concat(MyAccountViewTemplates.Views);
+            .Concat(MyAccountViewTemplates.Views)
+            .Concat(Polliva.Rewards.RewardViewTemplates.Views);
 
     /// <summary>Registers the templates of the game's views and installs the view settings that name them.</summary>
     public static GameArt InstallGameViews()
@@ -55,6 +56,7 @@ public partial class Boot
         CorvaneModules.InAppPurchase.UI.ProgressViewTemplates.EnsureRegistered(art);
         Polliva.Progression.LevelViews.TestLevelEndedViewTemplate.EnsureRegistered(art);
         Polliva.Rewards.Celebrations.CelebrationViewTemplates.EnsureRegistered(art);
+        Polliva.Rewards.RewardViewTemplates.EnsureRegistered(art);
         Polliva.Events.Tournaments.Views.TournamentViewTemplates.EnsureRegistered(art);
         Polliva.NewsFeed.RewardView.RewardViewTemplates.EnsureRegistered(art);
         ItemDatabaseTemplates.EnsureRegistered(art);
@@ -173,9 +175,10 @@ public partial class Boot
         repository.Register<Polliva.Analytics.CrashReporting.ICrashReporter>(crashReporter, typeof(Polliva.Analytics.CrashReporting.ICrashReporter));
         repository.Register(new UserCareManager(boosters, crashReporter, inventory));
         repository.Register(new GameStatistics(events, settings));
-        repository.Register(new Polliva.Rewards.PiggyBank.PiggyBankManager(false));
 
-        var presents = repository.Register(new PresentsManager(settings, events, 0, 0));
+        var presents = repository.Register(new PresentsManager(events, settings, configurationGetters, boosters, celebrations));
+        repository.Register<Polliva.Map.Screen.Buttons.IMapPresents>(presents, typeof(Polliva.Map.Screen.Buttons.IMapPresents));
+        popups.RegisterPopupObject(presents);
         repository.Register(new LevelSession(events, settings, presents));
 
         if (!ManagerRepository.Has<GameMusicManager>())
@@ -211,6 +214,7 @@ public partial class Boot
             built.Values.OfType<IPersonalizedAdsFormController>().Distinct().SingleOrDefault(), built.Values.OfType<Polliva.Ads.Attribution.IPersistableAttributionCache>().Distinct().SingleOrDefault());
         RegisterLevelLoop(repository, built.Values.OfType<CorvaneModules.PlayerJourneys.IPlayerJourney>().Distinct().SingleOrDefault());
         repository.Register(configurationManager.GetConfig<PVAdConfig>() ?? throw new InvalidOperationException("The configuration has no \"PVAdConfig\" class."));
+        RegisterVip(repository, popups, collection);
         RegisterTournamentButtons(repository, tournament);
         RegisterMapStandIns(repository);
         RegisterTournaments(repository, tournament, Built<CorvaneModules.CorvaneCloud.Api.IRequestFactory>(), celebrations, boosters, popups, notifications, lives, Built<IMainProgression>(), collection, mapStreamerCollection);

@@ -5,7 +5,7 @@ using Polliva.Accounts;
 using Polliva.Events.LevelDash.Contract;
 using Polliva.LiveOps.Placements;
 using Polliva.NewsFeed.Reengagement;
-using Polliva.Rewards.Vip;
+using Polliva.Map.Vip;
 
 public partial class Boot
 {

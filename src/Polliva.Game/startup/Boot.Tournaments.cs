@@ -21,7 +21,7 @@ public partial class Boot
         if (!ManagerRepository.Has<Polliva.Map.Screen.Buttons.IMapButtonFeatures>())
         {
             repository.Register<Polliva.Map.Screen.Buttons.IMapButtonFeatures>(
-                new Polliva.Startup.TournamentButtonFeatures(new Polliva.Map.Screen.Buttons.InactiveMapButtonFeatures(), tournament), typeof(Polliva.Map.Screen.Buttons.IMapButtonFeatures));
+                new Polliva.Startup.TournamentButtonFeatures(new Polliva.Startup.RewardButtonFeatures(new Polliva.Map.Screen.Buttons.InactiveMapButtonFeatures()), tournament), typeof(Polliva.Map.Screen.Buttons.IMapButtonFeatures));
         }
     }
 

@@ -26,8 +26,6 @@ internal static class LayeringExceptions
             "the board still plays in the level session it is built for"),
         new("game/board/", "progression/",
             "the board's sounds and the singing babees still read the root game database"),
-        new("game/board/", "rewards/",
-            "the sound database still holds the jukebox's multi-track songs"),
         new("game/play/", "analytics/",
             "level play still logs through the game's static event catalogue, which describes the level session"),
         new("game/play/", "progression/",
@@ -57,7 +55,7 @@ internal static class LayeringExceptions
         // game/board/
         LayeringException.Allow(typeof(Polliva.Game.Board.Aftermath), [typeof(Polliva.Game.Play.Session.LevelSession)],
             "the board and its pieces play in the level session: they read its level, state, colour pool, pending present, jar wish and presents, use its moves, and set its state when the board is built or the level fails"),
-        LayeringException.Allow(typeof(Polliva.Game.Board.Audio.SoundBundleStreamer), [typeof(Polliva.Progression.Database), typeof(Polliva.Rewards.Jukebox.JukeboxDatabase)],
+        LayeringException.Allow(typeof(Polliva.Game.Board.Audio.SoundBundleStreamer), [typeof(Polliva.Progression.Database), typeof(Polliva.Progression.Jukebox.JukeboxDatabase)],
             "the sounds live in the game's root database, and the victory songs arrive in a managed asset bundle that the jukebox receives too"),
         LayeringException.Allow(typeof(Polliva.Game.Board.BuzzWordsModule), [typeof(Polliva.Game.Play.Words.BuzzWords)],
             "the board's letter module asks the level session's word puzzle which letters new letter pieces carry"),
@@ -157,8 +155,6 @@ internal static class LayeringExceptions
             "a level's flow, views and goals read the root game database, the level's address and database, progress, lives, gates and the inventory, and open the level start, result and failed views"),
 
         // progression/
-        LayeringException.Allow(typeof(Polliva.Progression.Database), [typeof(Polliva.Rewards.Jukebox.JukeboxDatabase)],
-            "the root game database points to every subsystem's database, the jukebox's among them"),
         LayeringException.Allow(typeof(Polliva.Progression.Gates.Views.GateHelper), [typeof(Polliva.Commerce.Shop.PurchaseProgressView), typeof(Polliva.Commerce.Shop.CoinShopDataForAnalytics), typeof(Polliva.Commerce.Shop.ShopItemIdentifier), typeof(Polliva.Commerce.Shop.IShopManager), typeof(Polliva.Commerce.Shop.ShopItem), typeof(Polliva.Commerce.Shop.CoinShopLaunchLocation), typeof(Polliva.Map.MapView), typeof(Polliva.Map.MapViewBase)],
             "an unlocked gate is bought through the shop's purchase view, presented over the map"),
         LayeringException.Allow(typeof(Polliva.Progression.Inventory.ItemDatabase.IconicPrefabDatabase), [typeof(Polliva.Commerce.Shop.ShopItemIdentifier)],
@@ -169,28 +165,18 @@ internal static class LayeringExceptions
             "the lives views open the coin shop for unlimited lives through it"),
         LayeringException.Allow(typeof(Polliva.Progression.Lives.Views.UnlimitedLivesView), [typeof(Polliva.Commerce.Shop.CoinShopDataForAnalytics), typeof(Polliva.Commerce.Shop.ShopView)],
             "the unlimited-lives offer continues to the coin shop"),
-        LayeringException.Allow(typeof(Polliva.Progression.LevelViews.LevelFailedView), [typeof(Polliva.Rewards.PiggyBank.PiggyBankManager)],
-            "the failed view shows the piggy-bank collector while the piggy bank is active"),
-        LayeringException.Allow(typeof(Polliva.Progression.LevelViews.LevelResultView), [typeof(Polliva.Rewards.PiggyBank.PiggyBankManager)],
-            "the result view shows the piggy-bank collector while the piggy bank is active"),
         LayeringException.Allow(typeof(Polliva.Progression.LevelViews.LevelStartViewBase), [typeof(Polliva.Commerce.Shop.PurchaseProgressView), typeof(Polliva.Commerce.Shop.CoinShopDataForAnalytics), typeof(Polliva.Commerce.Shop.ShopItem), typeof(Polliva.Commerce.Shop.ShopManagerHelper)],
             "a tap on a start booster the player holds none of sells one through the shop's purchase view"),
 
         // map/
-        LayeringException.Allow(typeof(Corvane.MapAvatarDataProvider), [typeof(Polliva.Rewards.Vip.IVipManager)],
-            "the player's avatar wears the VIP frame while the VIP programme says the player is a VIP"),
-        LayeringException.Allow(typeof(Polliva.Map.Avatars.MainMapAvatarDataRetriever), [typeof(Polliva.Rewards.Vip.IVipManager)],
-            "the player's avatar wears the VIP frame while the VIP programme says the player is a VIP"),
-        LayeringException.Allow(typeof(Polliva.Map.Avatars.MapAvatarDataRetriever), [typeof(Polliva.Rewards.Vip.IVipManager)],
-            "the player's avatar wears the VIP frame while the VIP programme says the player is a VIP"),
         LayeringException.Allow(typeof(Polliva.Map.Dots.LevelDot), [typeof(Polliva.NewsFeed.Reengagement.IReengagementRewardManager)],
             "a level dot pulses while the re-engagement reward is active on its level"),
-        LayeringException.Allow(typeof(Polliva.Map.MapView), [typeof(Polliva.Challenges.DailyQuests.IDailyQuestManager), typeof(Polliva.NewsFeed.INewsFeedManager), typeof(Polliva.NewsFeed.PushRewards.IPushNotificationRewards), typeof(Polliva.NewsFeed.Reengagement.IReengagementRewardManager), typeof(Polliva.Rewards.Celebrations.CelebrationManager), typeof(Polliva.Rewards.Vip.IVipManager)],
-            "the main map's start-up sequence celebrates push rewards, returns from daily quests, runs the news feed and builds the avatars of the VIP programme"),
-        LayeringException.Allow(typeof(Polliva.Map.Screen.Buttons.MapViewButtons), [typeof(Polliva.Commerce.Shop.CoinShopDataForAnalytics), typeof(Polliva.Commerce.Shop.ShopView), typeof(Polliva.Events.TournamentConfig), typeof(Polliva.Rewards.Presents.PresentsManager), typeof(Polliva.Rewards.Vip.IVipManager)],
-            "the map's button layer opens the coin shop, the tournament from the level its remote configuration names and the VIP programme's view for a subscriber or not, and shows the presents' side button while presents are on"),
-        LayeringException.Allow(typeof(Polliva.Map.Streaming.GameFeaturesManager), [typeof(Polliva.Challenges.DailyQuests.DailyQuestConfig), typeof(Polliva.Events.TournamentConfig), typeof(Polliva.Rewards.Vip.VipProgramConfig)],
-            "the doodads' feature unlock levels are the daily quests', the VIP programme's and the tournaments' remote configuration sections"),
+        LayeringException.Allow(typeof(Polliva.Map.MapView), [typeof(Polliva.Challenges.DailyQuests.IDailyQuestManager), typeof(Polliva.NewsFeed.INewsFeedManager), typeof(Polliva.NewsFeed.PushRewards.IPushNotificationRewards), typeof(Polliva.NewsFeed.Reengagement.IReengagementRewardManager), typeof(Polliva.Rewards.Celebrations.CelebrationManager)],
+            "the main map's start-up sequence celebrates push rewards, returns from daily quests and runs the news feed"),
+        LayeringException.Allow(typeof(Polliva.Map.Screen.Buttons.MapViewButtons), [typeof(Polliva.Commerce.Shop.CoinShopDataForAnalytics), typeof(Polliva.Commerce.Shop.ShopView), typeof(Polliva.Events.TournamentConfig)],
+            "the map's button layer opens the coin shop and the tournament from the level its remote configuration names"),
+        LayeringException.Allow(typeof(Polliva.Map.Streaming.GameFeaturesManager), [typeof(Polliva.Challenges.DailyQuests.DailyQuestConfig), typeof(Polliva.Events.TournamentConfig)],
+            "the doodads' feature unlock levels are the daily quests' and the tournaments' remote configuration sections"),
 
     ];
 }

@@ -7,7 +7,7 @@ using Polliva.Engine;
 using Polliva.Events.LevelDash.Contract;
 using Polliva.Game.Play.Session;
 using Polliva.Progression;
-using Polliva.Rewards.Vip;
+using Polliva.Map.Vip;
 using Polliva.Progression.Levels;
 
 namespace Polliva.Map.Avatars;

@@ -3,7 +3,7 @@ using CorvaneModules.Foundation;
 using Polliva.Accounts;
 using Polliva.Backend.Users;
 using Polliva.Map.Avatars;
-using Polliva.Rewards.Vip;
+using Polliva.Map.Vip;
 
 namespace Corvane;
 

@@ -5,7 +5,7 @@ using Corvane;
 using Polliva.Accounts;
 using Polliva.Engine;
 using Polliva.Progression;
-using Polliva.Rewards.Vip;
+using Polliva.Map.Vip;
 
 namespace Polliva.Map.Avatars;
 

@@ -2,7 +2,7 @@ using CorvaneModules.Configuration;
 using CorvaneModules.Foundation;
 using Polliva.Challenges.DailyQuests;
 using Polliva.Events;
-using Polliva.Rewards.Vip;
+using Polliva.Map.Vip;
 
 namespace Polliva.Map.Streaming;
 

@@ -8,16 +8,19 @@ public sealed class DesktopDeviceFactsSource : IDeviceFactsSource
     private readonly DesktopDeviceFacts facts;
     private readonly IDeviceFactsSource bridge;
     private readonly string? country;
+    private readonly string? manufacturer;
 
     /// <param name="country">The locale's country to report, from the command line; none asks the bridge.</param>
-    public DesktopDeviceFactsSource(DesktopDeviceFacts facts, IDeviceFactsSource? bridge = null, string? country = null)
+    /// <param name="manufacturer">The device maker to report, a development setting; none or empty asks the bridge.</param>
+    public DesktopDeviceFactsSource(DesktopDeviceFacts facts, IDeviceFactsSource? bridge = null, string? country = null, string? manufacturer = null)
     {
         this.facts = facts ?? throw new ArgumentNullException(nameof(facts));
         this.bridge = bridge ?? new ActivityDeviceFacts();
         this.country = country;
+        this.manufacturer = manufacturer;
     }
 
-    public string GetManufacturer() => bridge.GetManufacturer();
+    public string GetManufacturer() => string.IsNullOrEmpty(manufacturer) ? bridge.GetManufacturer() : manufacturer;
 
     public string GetModel() => bridge.GetModel();
 

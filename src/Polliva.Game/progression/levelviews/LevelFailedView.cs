@@ -57,7 +57,7 @@ public class LevelFailedView : UIView
         heart?.SceneObject.SetActive(show);
         label?.SceneObject.SetActive(show);
         shadow?.SceneObject.SetActive(show);
-        piggyBankCollector?.SetActive(ManagerRepository.Has<Polliva.Rewards.PiggyBank.PiggyBankManager>() && ManagerRepository.Get<Polliva.Rewards.PiggyBank.PiggyBankManager>().IsActive);
+        piggyBankCollector?.SetActive(ManagerRepository.Has<ILevelViewPiggyBank>() && ManagerRepository.Get<ILevelViewPiggyBank>().IsActive());
     }
 
     public void DismissClicked()

@@ -99,7 +99,7 @@ public class LevelResultView : UIView
             resultLabel.text = L.Get("You Won!");
         }
 
-        piggyBankCollector?.SetActive(ManagerRepository.Has<Polliva.Rewards.PiggyBank.PiggyBankManager>() && ManagerRepository.Get<Polliva.Rewards.PiggyBank.PiggyBankManager>().IsActive);
+        piggyBankCollector?.SetActive(ManagerRepository.Has<ILevelViewPiggyBank>() && ManagerRepository.Get<ILevelViewPiggyBank>().IsActive());
     }
 
     public override void ViewDidAppear()

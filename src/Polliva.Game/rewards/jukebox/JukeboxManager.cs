@@ -2,6 +2,7 @@ using System.Collections;
 using Corvane;
 using Polliva.Game.Board;
 using Polliva.Rewards.Celebrations;
+using Polliva.Progression.Jukebox;
 
 namespace Polliva.Rewards.Jukebox;
 

@@ -24,7 +24,7 @@ public sealed class GameEventCatalogueTests : IDisposable
         GameEventManager.ResetInstance();
         settings = new SettingsFixture().CreateStore(typeof(GameStatistics.PersistableState), typeof(PresentsManager.PersistableState));
         var bus = new GameEventManager();
-        session = new LevelSession(bus, settings, new PresentsManager(settings, bus, 0, 0));
+        session = new LevelSession(bus, settings, Polliva.Game.Tests.Rewards.PresentsFixture.Make(settings, bus, 0, 0));
     }
 
     public void Dispose()

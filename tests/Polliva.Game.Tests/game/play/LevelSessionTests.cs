@@ -91,7 +91,7 @@ public sealed class LevelSessionTests : IDisposable
     [InlineData(GoalType.RemoveHoney, 4, true, 4)]
     public void AGateLevelsGoalIsItsFirstStarOnlyWhenItScoresPoints(GoalType goal, int amount, bool gate, int expected)
     {
-        var session = new LevelSession(bus, settings, new PresentsManager(settings, bus, 0, 0)) { IsGateLevel = gate };
+        var session = new LevelSession(bus, settings, Polliva.Game.Tests.Rewards.PresentsFixture.Make(settings, bus, 0, 0)) { IsGateLevel = gate };
         Start(session, Level(l =>
         {
             l.goalType = goal;
@@ -148,7 +148,7 @@ public sealed class LevelSessionTests : IDisposable
     [Fact]
     public void PresentsComeEverySoManyMovesAcrossLevelsAndAtMostOneWaits()
     {
-        var presents = new PresentsManager(settings, bus, 5, 4);
+        var presents = Polliva.Game.Tests.Rewards.PresentsFixture.Make(settings, bus, 5, 4);
         var session = new LevelSession(bus, settings, presents);
         LevelSession.PersistedMovesUntilPresent = 1;
         Start(session, Level(l => l.limit = 10), 1);
@@ -224,7 +224,7 @@ public sealed class LevelSessionTests : IDisposable
     }
 
     private LevelSession Start(Level level, int index, LevelDifficulty difficulty = LevelDifficulty.Normal) =>
-        Start(new LevelSession(bus, settings, new PresentsManager(settings, bus, 0, 0)), level, index, difficulty);
+        Start(new LevelSession(bus, settings, Polliva.Game.Tests.Rewards.PresentsFixture.Make(settings, bus, 0, 0)), level, index, difficulty);
 
     private static LevelSession Start(LevelSession session, Level level, int index, LevelDifficulty difficulty = LevelDifficulty.Normal)
     {

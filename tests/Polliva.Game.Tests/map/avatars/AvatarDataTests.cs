@@ -10,7 +10,7 @@ using Polliva.Engine;
 using Polliva.Events.LevelDash.Contract;
 using Polliva.Map.Avatars;
 using Polliva.Progression;
-using Polliva.Rewards.Vip;
+using Polliva.Map.Vip;
 
 namespace Polliva.Game.Tests.Map.Avatars;
 

@@ -12,7 +12,7 @@ using Polliva.Map;
 using Polliva.Map.Avatars;
 using Polliva.Map.Streaming;
 using Polliva.Progression;
-using Polliva.Rewards.Vip;
+using Polliva.Map.Vip;
 using Polliva.UI.Views;
 using Polliva.Game.Tests.TestSupport;
 using Polliva.Map.Features;

@@ -12,7 +12,7 @@ using Polliva.Game.Tests.Foundation.Prefs;
 using Polliva.Map;
 using Polliva.Map.Streaming;
 using Polliva.Progression;
-using Polliva.Rewards.Vip;
+using Polliva.Map.Vip;
 using Polliva.UI.Core;
 using Polliva.UI.Views;
 

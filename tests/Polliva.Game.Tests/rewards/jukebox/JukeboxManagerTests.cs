@@ -3,6 +3,7 @@ using Polliva.Game.Board;
 using Polliva.Game.Tests.Startup;
 using Polliva.Game.Tests.UserSettings;
 using Polliva.Rewards.Celebrations;
+using Polliva.Progression.Jukebox;
 using Polliva.Rewards.Jukebox;
 
 namespace Polliva.Game.Tests.Rewards.Jukebox;

@@ -3,7 +3,7 @@ using Polliva.Engine;
 using Polliva.Map.AssetBundles;
 using Polliva.Map.AssetBundles.Managed;
 using Polliva.Progression;
-using Polliva.Rewards.Jukebox;
+using Polliva.Progression.Jukebox;
 
 namespace Polliva.Game.Board.Audio;
 

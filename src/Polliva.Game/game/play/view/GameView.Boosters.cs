@@ -102,7 +102,7 @@ public partial class GameView
     /// <summary>A paid booster fired while the piggy bank runs wakes its widget; a running piggy bank without one is a template fault.</summary>
     private void ActivatePiggyBank()
     {
-        if (ManagerRepository.Has<Polliva.Rewards.PiggyBank.PiggyBankManager>() && ManagerRepository.Get<Polliva.Rewards.PiggyBank.PiggyBankManager>().IsActive)
+        if (ManagerRepository.Has<Polliva.Rewards.PiggyBank.PiggyBankManager>() && ManagerRepository.Get<Polliva.Rewards.PiggyBank.PiggyBankManager>().IsActive())
         {
             (piggyBankCollector ?? throw new InvalidOperationException("The piggy bank runs but the game view has no piggy-bank collector.")).Activate();
         }

@@ -13,8 +13,7 @@ using Polliva.Platform.Social;
 using Polliva.Progression;
 using Polliva.Progression.Inventory.Overlay;
 using Polliva.Progression.Lives.Views;
-using Polliva.Rewards.Presents;
-using Polliva.Rewards.Vip;
+using Polliva.Map.Vip;
 using Polliva.UI.Core;
 using Polliva.UI.Text;
 using Polliva.UI.Views;
@@ -159,7 +158,7 @@ public class MapViewButtons : UIView
 
         if (presentsButton is not null)
         {
-            var presents = ManagerRepository.Get<PresentsManager>();
+            var presents = ManagerRepository.Get<IMapPresents>();
             buttonsArea.InitButton(presentsButton.Transform, (int)SideMapButton.AreaSide.Left, SizeOf(presentsButton), _ => presents.ArePresentsEnabled);
         }
 

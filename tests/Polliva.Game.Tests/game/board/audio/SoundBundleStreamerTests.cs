@@ -3,7 +3,7 @@ using Polliva.Game.Board.Audio;
 using Polliva.Game.Tests.Ui.Localization;
 using Polliva.Map.AssetBundles;
 using Polliva.Map.AssetBundles.Managed;
-using Polliva.Rewards.Jukebox;
+using Polliva.Progression.Jukebox;
 
 namespace Polliva.Game.Tests.Game.Board.Audio;
 

@@ -37,7 +37,7 @@ public sealed class BoardFixture : IDisposable
         Events = new GameEventManager();
         Events.OnGameEvent += e => Log.Add((e.type, e.value, e.context));
         Settings = new SettingsFixture().CreateStore(typeof(GameStatistics.PersistableState), typeof(PresentsManager.PersistableState));
-        Presents = new PresentsManager(Settings, Events, presentsInterval > 0 ? 5 : 0, presentsInterval);
+        Presents = Polliva.Game.Tests.Rewards.PresentsFixture.Make(Settings, Events, presentsInterval > 0 ? 5 : 0, presentsInterval);
         Session = new LevelSession(Events, Settings, Presents);
         Sounds = new SoundDatabase();
         Sounds.PlayRequested += (name, pitch) => Played.Add((name, pitch));

@@ -167,6 +167,15 @@ public sealed class BoosterBeeTests : IDisposable
         Assert.Empty(view.GetComponentsInChildren<BoosterAnimation>(true));
     }
 
+    // The booted piggy bank runs once it has started and its tutorial was seen.
+    private static void RunPiggyBank(bool runs)
+    {
+        var state = ManagerRepository.Get<Corvane.IUserSettings>().GetSettings<PiggyBankPersistableState>()!;
+        state.StartingLevel = runs ? 1 : -1;
+        state.TutorialShown = runs;
+        Assert.Equal(runs, ManagerRepository.Get<PiggyBankManager>().IsActive());
+    }
+
     [Theory]
     [InlineData(true, true, 1, 1)]
     [InlineData(true, false, 0, 1)]
@@ -175,7 +184,7 @@ public sealed class BoosterBeeTests : IDisposable
     public void OnlyAPaidBoosterWakesThePiggyBankAndOnlyWhileItRuns(bool paidFor, bool piggyBankRuns, int widgetWakes, int paidUses)
     {
         var view = Play();
-        ManagerRepository.Get<PiggyBankManager>().IsActive = piggyBankRuns;
+        RunPiggyBank(piggyBankRuns);
         Inventory.Set(InventoryItem.Gumbolt, 1, "test");
         var uses = 0;
         view.InGameBoosterUsed += () => uses++;
@@ -192,7 +201,7 @@ public sealed class BoosterBeeTests : IDisposable
     public void ARunningPiggyBankWithoutItsWidgetIsATemplateFaultNamedAsSuch()
     {
         var view = Play();
-        ManagerRepository.Get<PiggyBankManager>().IsActive = true;
+        RunPiggyBank(true);
         view.piggyBankCollector = null;
         Inventory.Set(InventoryItem.Gumbolt, 1, "test");
 

@@ -1,4 +1,4 @@
-namespace Polliva.Rewards.Jukebox;
+namespace Polliva.Progression.Jukebox;
 
 /// <summary>One song of the jukebox: its range of main levels, the stars it needs, who performs it and where it comes from.</summary>
 public sealed class JukeboxEntry

@@ -1,6 +1,6 @@
 using Polliva.Game.Board.Audio;
 
-namespace Polliva.Rewards.Jukebox;
+namespace Polliva.Progression.Jukebox;
 
 /// <summary>The jukebox's songs: those shipped with the game, followed by those of the downloaded sound bundle once it arrives.</summary>
 public sealed partial class JukeboxDatabase

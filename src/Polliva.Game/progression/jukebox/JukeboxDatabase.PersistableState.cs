@@ -1,6 +1,6 @@
 using Corvane;
 
-namespace Polliva.Rewards.Jukebox;
+namespace Polliva.Progression.Jukebox;
 
 public sealed partial class JukeboxDatabase
 {

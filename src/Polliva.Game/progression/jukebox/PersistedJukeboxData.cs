@@ -1,4 +1,4 @@
-namespace Polliva.Rewards.Jukebox;
+namespace Polliva.Progression.Jukebox;
 
 /// <summary>One song's synchronised state: unlocked, listened, its bonus stars and those whose fly-in was shown.</summary>
 public sealed class PersistedJukeboxData

@@ -1,0 +1,281 @@
+using Polliva.Engine;
+using Polliva.Rewards.Achievements;
+using Polliva.Rewards.LoyaltyCard;
+using Polliva.Rewards.Misc;
+using Polliva.Rewards.PiggyBank;
+using Polliva.Rewards.Vip;
+using Polliva.UI.Controls;
+using Polliva.UI.Core;
+using Polliva.UI.Text;
+using Polliva.UI.Views;
+using static Polliva.Progression.LevelLoopParts;
+using static Polliva.UI.Views.ViewTemplateParts;
+
+namespace Polliva.Rewards;
+
+/// <summary>The templates of the reward features' views: piggy bank, loyalty card, VIP, achievements, partner gift and announcement.</summary>
+public static class RewardViewTemplates
+{
+    public const string PiggyBankPath = "UI/Rewards/PiggyBankView";
+    public const string PiggyBankOfferPath = "UI/Rewards/PiggyBankOfferView";
+    public const string PiggyBankTutorialPath = "UI/Rewards/PiggyBankTutorialView";
+    public const string LoyaltyCardPath = "UI/Rewards/LoyaltyCardView";
+    public const string VipOfferPath = "UI/Rewards/VipProgramNotSubscriberView";
+    public const string VipInfoPath = "UI/Rewards/VIPInfoView";
+    public const string VipSubscriberPath = "UI/Rewards/VipProgramSubscriberView";
+    public const string AchievementsPath = "UI/Rewards/AchievementsView";
+    public const string AchievementsNotificationPath = "UI/Rewards/AchievementsNotificationView";
+    public const string XperiaGiftPath = "UI/Rewards/XperiaGiftView";
+    public const string AnnouncementPath = "UI/Rewards/AnnouncementView";
+
+    private static readonly Color Gold = new(1f, 0.82f, 0.25f, 1f);
+    private static readonly Color Shade = new(0f, 0f, 0f, 0.25f);
+
+    public static readonly (Type View, string Path)[] Views =
+    [
+        (typeof(PiggyBankView), PiggyBankPath), (typeof(PiggyBankOfferView), PiggyBankOfferPath), (typeof(PiggyBankTutorialView), PiggyBankTutorialPath),
+        (typeof(LoyaltyCardView), LoyaltyCardPath), (typeof(VipProgramNotSubscriberView), VipOfferPath), (typeof(VIPInfoView), VipInfoPath),
+        (typeof(VipProgramSubscriberView), VipSubscriberPath), (typeof(AchievementsView), AchievementsPath), (typeof(AchievementsNotificationView), AchievementsNotificationPath),
+        (typeof(XperiaGiftView), XperiaGiftPath), (typeof(AnnouncementView), AnnouncementPath),
+    ];
+
+    public static void EnsureRegistered(GameArt art)
+    {
+        ArgumentNullException.ThrowIfNull(art);
+        Register(PiggyBankPath, () => PiggyBank(art));
+        Register(PiggyBankOfferPath, () => Offer(art));
+        Register(PiggyBankTutorialPath, () => Tutorial(art));
+        Register(LoyaltyCardPath, () => Loyalty(art));
+        Register(VipOfferPath, () => VipOffer(art));
+        Register(VipInfoPath, () => VipInfo(art));
+        Register(VipSubscriberPath, () => VipSubscriber(art));
+        Register(AchievementsPath, () => AchievementList(art));
+        Register(AchievementsView.RowTemplatePath, () => AchievementRow(art));
+        Register(AchievementsNotificationPath, () => Notification(art));
+        Register(XperiaGiftPath, () => Simple<XperiaGiftView>(art, "XperiaGiftView", "A gift for you!", "BoosterPowerBee", "Welcome! Here are a Busy Bee and extra moves for your next levels.", "Thanks", nameof(XperiaGiftView.ButtonCloseClicked)));
+        Register(AnnouncementPath, () => Announcement(art));
+        Register(PiggyBankLevelDotSpawner.TemplatePath, () => UINode.Element("PiggyBankLevelDotIndicator", 70, 70).Sprite(art.Ui, "Circle", Gold)
+            .Add(Icon(art, "Coin", "IconCoin", 50, 50).At(0, 0, -1)).With<PiggyBankLevelDotIndicator>().Build());
+    }
+
+    // A button that raises its UIButton's click; the view subscribes to it.
+    private static UINode EventButton(GameArt art, string name, string face, string title, float w, float h) =>
+        UINode.Element(name, w, h).Touchable().Sprite(art.Ui, face).With<UIButton>().With<AnimatedButton>()
+            .Add(art.Label("Title", title, w - 24f, h * 0.55f, h * 0.38f, translated: false));
+
+    private static UINode Text(GameArt art, string name, string text, float w, float h, float size, Color? colour = null) =>
+        art.Label(name, text, w, h, size, colour ?? Ink, translated: false).With<UILabel>(l => l.multiLine = true);
+
+    private static UINode Piggy(GameArt art, float size) =>
+        UINode.Element("Piggy", size, size).Sprite(art.Ui, "Circle", new Color(0.98f, 0.62f, 0.7f, 1f))
+            .Add(Icon(art, "Slot", "PillHalf", size * 0.4f, size * 0.1f).At(0, size * 0.3f, -1), Icon(art, "Coin", "IconCoin", size * 0.45f, size * 0.45f).At(0, -size * 0.05f, -1));
+
+    private static SceneObject PiggyBank(GameArt art) =>
+        UINode.View<PiggyBankView>("PiggyBankView", 640, 960, v => v.poolingAmount = 0).With<PiggyBankViewExtension>()
+            .Bind<PiggyBankViewExtension>((e, o) => e.piggyBankView = o.GetComponent<PiggyBankView>())
+            .Add(UINode.Element("Panel", 560, 720).Sprite(art.Ui, "PanelHoney")
+                .Add(
+                    art.Label("Title", "Piggy Bank", 470, 60, 46, Color.White).At(0, 300, -1),
+                    Piggy(art, 220).At(0, 135, -1),
+                    UINode.Element("Bar", 420, 44).At(0, -10, -1).Sprite(art.Ui, "PillHalf", Shade)
+                        .Add(UINode.Element("Fill", 420, 44).At(0, 0, -1).Sprite(art.Ui, "PillHalf", Gold).Bind<PiggyBankViewExtension>((e, o) => e.progressBar = o),
+                            art.Label("Amount", string.Empty, 400, 36, 28, Ink, translated: false).At(0, 0, -2).Bind<PiggyBankView>((v, o) => v.amountLabel = o.GetComponent<UILabel>())),
+                    UINode.Element("CapacityBadge", 110, 60).At(200, 40, -2).Sprite(art.Ui, "PillHalf", new Color(0.3f, 0.75f, 0.35f, 1f)).Bind<PiggyBankView>((v, o) => v.capacityIncreaseBadge = o)
+                        .Add(art.Label("Increase", string.Empty, 100, 40, 28, Color.White, translated: false).At(0, 0, -1).Bind<PiggyBankView>((v, o) => v.capacityIncreaseLabel = o.GetComponent<UILabel>())),
+                    Text(art, "NextFreeOpen", string.Empty, 480, 44, 28).At(0, -75, -1).Bind<PiggyBankViewExtension>((e, o) => e.nextFreeOpenText = o.GetComponent<UILabel>()),
+                    Text(art, "CollectToOpen", string.Empty, 480, 44, 26).At(0, -120, -1).Bind<PiggyBankViewExtension>((e, o) => e.collectToOpenText = o.GetComponent<UILabel>()),
+                    EventButton(art, "Open", "ButtonGreen", string.Empty, 340, 100).At(0, -240, -1).Bind<PiggyBankView>((v, o) => v.openButton = o.GetComponent<UIButton>()),
+                    UINode.Element("OpenDisabled", 340, 100).At(0, -240, -1).Sprite(art.Ui, "ButtonGreen", new Color(0.55f, 0.55f, 0.55f, 1f)).Bind<PiggyBankView>((v, o) => v.openButtonDisabledSprite = o)
+                        .Add(art.Label("Title", string.Empty, 316, 55, 38, translated: false).Bind<PiggyBankView>((v, o) => v.openButtonDisabledLabel = o.GetComponent<UILabel>())),
+                    UINode.Element("OpenNotAvailable", 340, 100).At(0, -240, -1).Sprite(art.Ui, "PillHalf", Shade).Bind<PiggyBankView>((v, o) => v.openButtonOpenNotAvailableSprite = o)
+                        .Add(Icon(art, "Lock", "IconLock", 60, 60).At(0, 0, -1)),
+                    UINode.Element("Close", 64, 64).At(250, 330, -2).Touchable().Sprite(art.Ui, "IconClose").With<UIButton>().Bind<PiggyBankView>((v, o) => v.closeButton = o.GetComponent<UIButton>()),
+                    UINode.Element("Tutorial", 64, 64).At(-250, 330, -2).Touchable().Sprite(art.Ui, "Circle", Gold).With<UIButton>()
+                        .Add(art.Label("Mark", "?", 50, 50, 40, Color.White, translated: false).At(0, 0, -1)).Bind<PiggyBankView>((v, o) => v.tutorialButton = o.GetComponent<UIButton>())))
+            .Build();
+
+    private static SceneObject Offer(GameArt art) =>
+        UINode.View<PiggyBankOfferView>("PiggyBankOfferView", 640, 960, v => v.poolingAmount = 0).With<PiggyBankOfferViewExtension>()
+            .Bind<PiggyBankOfferViewExtension>((e, o) => e.piggyBankOfferView = o.GetComponent<PiggyBankOfferView>())
+            .Add(UINode.Element("Panel", 560, 640).Sprite(art.Ui, "PanelHoney")
+                .Add(
+                    art.Label("Title", "Piggy Bank Offer", 470, 60, 44, Color.White).At(0, 260, -1),
+                    Piggy(art, 180).At(-110, 110, -1),
+                    UINode.Element("CapacityBadge", 150, 70).At(120, 120, -1).Sprite(art.Ui, "PillHalf", new Color(0.3f, 0.75f, 0.35f, 1f))
+                        .Add(art.Label("Increase", string.Empty, 140, 50, 36, Color.White, translated: false).At(0, 0, -1).Bind<PiggyBankOfferViewExtension>((e, o) => e.capacityIncreaseLabel = o.GetComponent<UILabel>())),
+                    Text(art, "Description", string.Empty, 480, 110, 28).At(0, -60, -1).Bind<PiggyBankOfferViewExtension>((e, o) => e.descriptionLabel = o.GetComponent<UILabel>()),
+                    EventButton(art, "Buy", "ButtonGreen", string.Empty, 320, 100).At(0, -210, -1).Bind<PiggyBankOfferView>((v, o) => v.buyButton = o.GetComponent<UIButton>()),
+                    UINode.Element("BuyDisabled", 320, 100).At(0, -210, -1).Sprite(art.Ui, "ButtonGreen", new Color(0.55f, 0.55f, 0.55f, 1f)).Bind<PiggyBankOfferView>((v, o) => v.buyButtonDisabled = o),
+                    UINode.Element("Close", 64, 64).At(250, 290, -2).Touchable().Sprite(art.Ui, "IconClose").With<UIButton>().Bind<PiggyBankOfferView>((v, o) => v.closeButton = o.GetComponent<UIButton>())))
+            .Build();
+
+    private static SceneObject Tutorial(GameArt art) =>
+        UINode.View<PiggyBankTutorialView>("PiggyBankTutorialView", 640, 960, v => v.poolingAmount = 0).With<PiggyBankTutorialViewExtension>()
+            .Add(UINode.Element("Panel", 560, 700).Sprite(art.Ui, "PanelHoney")
+                .Add(
+                    art.Label("Title", "Piggy Bank", 470, 60, 46, Color.White).At(0, 290, -1),
+                    Piggy(art, 170).At(0, 160, -1),
+                    Text(art, "HowItWorks", string.Empty, 480, 110, 28).At(0, 10, -1).Bind<PiggyBankTutorialViewExtension>((e, o) => e.howItWorksLabel = o.GetComponent<UILabel>()),
+                    Text(art, "NextFreeOpen", string.Empty, 480, 44, 28).At(0, -70, -1).Bind<PiggyBankTutorialViewExtension>((e, o) => e.nextFreeOpenLabel = o.GetComponent<UILabel>()),
+                    Text(art, "BuyOpen", string.Empty, 480, 110, 24).At(0, -150, -1).Bind<PiggyBankTutorialViewExtension>((e, o) => e.buyOpenDescriptionLabel = o.GetComponent<UILabel>()),
+                    EventButton(art, "Ok", "ButtonGreen", "OK", 260, 90).At(0, -270, -1).Bind<PiggyBankTutorialView>((v, o) => v.okButton = o.GetComponent<UIButton>()),
+                    UINode.Element("Close", 64, 64).At(250, 320, -2).Touchable().Sprite(art.Ui, "IconClose").With<UIButton>().Bind<PiggyBankTutorialView>((v, o) => v.closeButton = o.GetComponent<UIButton>())))
+            .Build();
+
+    private static SceneObject Loyalty(GameArt art)
+    {
+        var stamps = UINode.Element("Stamps", 440, 180).At(0, 90, -1);
+        for (var i = 0; i < Polliva.Rewards.LoyaltyCard.LoyaltyCard.stampsPerCard; i++)
+        {
+            stamps.Add(UINode.Element("Pivot" + (i + 1), 160, 160).At(-110 + (220 * i), 0, -1).Sprite(art.Ui, "Circle", Shade));
+        }
+
+        return UINode.View<LoyaltyCardView>("LoyaltyCardView", 640, 960, v => v.poolingAmount = 0).With<LoyaltyCardViewExtension>()
+            .Add(UINode.Element("Panel", 560, 640).Sprite(art.Ui, "PanelHoney")
+                .Add(
+                    art.Label("Title", "Loyalty Card", 470, 60, 46, Color.White).At(0, 260, -1),
+                    stamps.Bind<LoyaltyCardViewExtension>((e, o) => e.stampPivots = [.. Enumerable.Range(0, o.Transform.ChildCount).Select(i => o.Transform.GetChild(i))]),
+                    Text(art, "Reward", string.Empty, 480, 50, 30).At(0, -40, -1).Bind<LoyaltyCardView>((v, o) => v.rewardText = o.GetComponent<UILabel>()),
+                    Text(art, "Timer", string.Empty, 480, 40, 24).At(0, -95, -1).Bind<LoyaltyCardView>((v, o) => v.timerLabel = o.GetComponent<UILabel>()),
+                    UINode.Element("Rewards", 400, 80).At(0, -150, -1).Bind<LoyaltyCardViewExtension>((e, o) => e.rewardSpawnTransform = o.Transform),
+                    EventButton(art, "Claim", "ButtonGreen", "Claim", 280, 96).At(0, -240, -1).Bind<LoyaltyCardView>((v, o) => v.claimButton = o.GetComponent<UIButton>()),
+                    UINode.Element("ClaimDisabled", 280, 96).At(0, -240, -1).Sprite(art.Ui, "ButtonGreen", new Color(0.55f, 0.55f, 0.55f, 1f)).Bind<LoyaltyCardView>((v, o) => v.claimButtonDisabled = o),
+                    UINode.Element("Close", 64, 64).At(250, 290, -2).Touchable().Sprite(art.Ui, "IconClose").With<UIButton>().Bind<LoyaltyCardView>((v, o) => v.closeButton = o.GetComponent<UIButton>())))
+            .Build();
+    }
+
+    private static SceneObject VipOffer(GameArt art) =>
+        UINode.View<VipProgramNotSubscriberView>("VipProgramNotSubscriberView", 640, 960, v => v.poolingAmount = 0)
+            .Add(UINode.Element("Panel", 560, 700).Sprite(art.Ui, "PanelHoney")
+                .Add(
+                    art.Label("Title", "VIP", 470, 60, 50, Color.White).At(0, 290, -1),
+                    Icon(art, "Crown", "StarHard", 150, 150).At(0, 170, -1),
+                    Text(art, "Days", string.Empty, 120, 60, 48).At(-150, 40, -1).Bind<VipProgramNotSubscriberView>((v, o) => v.daysDescriptionPart1 = o.GetComponent<UILabel>()),
+                    Text(art, "DaysText", "days of daily bonuses", 300, 60, 28).At(60, 40, -1),
+                    UINode.Element("Locked", 500, 260).At(0, -130, -1).Bind<VipProgramNotSubscriberView>((v, o) => v.pivot_locked = o)
+                        .Add(Icon(art, "Lock", "IconLock", 80, 80).At(0, 60, -1),
+                            Text(art, "LockedText", "Unlocks at level {0}.", 460, 50, 30).At(0, -30, -1).Bind<VipProgramNotSubscriberView>((v, o) => v.lockedDescriptionPart2 = o.GetComponent<UILabel>()),
+                            Text(art, "BonusLocked", "A bonus every day for {0} days.", 460, 50, 26).At(0, -90, -1).Bind<VipProgramNotSubscriberView>((v, o) => v.bonusDescriptionPart2Locked = o.GetComponent<UILabel>())),
+                    UINode.Element("Unlocked", 500, 260).At(0, -130, -1).Bind<VipProgramNotSubscriberView>((v, o) => v.pivot_unlocked = o)
+                        .Add(Text(art, "BonusUnlocked", "Coins, a booster and tickets every day for {0} days.", 460, 80, 26).At(0, 60, -1).Bind<VipProgramNotSubscriberView>((v, o) => v.bonusDescriptionPart2Unlocked = o.GetComponent<UILabel>()),
+                            Button(art, "Buy", "ButtonGreen", "Buy", 280, 96, nameof(VipProgramNotSubscriberView.ButtonBuyClicked)).At(0, -50, -1)
+                                .Add(art.Label("Price", string.Empty, 200, 36, 26, Color.White, translated: false).At(0, -32, -2).Bind<VipProgramNotSubscriberView>((v, o) => v.price = o.GetComponent<UILabel>()))),
+                    IconButton(art.Ui, "Info", "Circle", 64, nameof(VipProgramNotSubscriberView.ButtonShowInfoViewClicked)).At(-250, 320, -2),
+                    IconButton(art.Ui, "Close", "IconClose", 64, nameof(VipProgramNotSubscriberView.ButtonCloseClicked)).At(250, 320, -2)))
+            .Build();
+
+    private static SceneObject VipInfo(GameArt art) =>
+        UINode.View<VIPInfoView>("VIPInfoView", 640, 960, v => v.poolingAmount = 0)
+            .Add(UINode.Element("Panel", 540, 560).Sprite(art.Ui, "PanelHoney")
+                .Add(
+                    art.Label("Title", "VIP", 470, 60, 50, Color.White).At(0, 220, -1),
+                    Text(art, "Text", "For 30 days, claim coins, a booster and every third day a bronze ticket from your VIP chest.", 460, 160, 28).At(0, 60, -1),
+                    Button(art, "Buy", "ButtonGreen", "Buy", 280, 96, nameof(VIPInfoView.ButtonBuyClicked)).At(0, -150, -1)
+                        .Add(art.Label("Price", string.Empty, 200, 36, 26, Color.White, translated: false).At(0, -32, -2).Bind<VIPInfoView>((v, o) => v.price = o.GetComponent<UILabel>())),
+                    IconButton(art.Ui, "Close", "IconClose", 64, nameof(VIPInfoView.Dismiss)).At(240, 250, -2)))
+            .Build();
+
+    private static SceneObject VipSubscriber(GameArt art) =>
+        UINode.View<VipProgramSubscriberView>("VipProgramSubscriberView", 640, 960, v => v.poolingAmount = 0)
+            .Add(UINode.Element("Panel", 560, 760).Sprite(art.Ui, "PanelHoney")
+                .Add(
+                    art.Label("Title", "VIP", 470, 60, 50, Color.White).At(0, 320, -1),
+                    UINode.Element("Calendar", 150, 120).At(-170, 220, -1).Sprite(art.Ui, "Panel").Bind<VipProgramSubscriberView>((v, o) => v.calender = o)
+                        .Add(art.Label("Days", string.Empty, 120, 60, 48, Ink, translated: false).At(0, 5, -1).Bind<VipProgramSubscriberView>((v, o) => v.daysDescriptionPart1 = o.GetComponent<UILabel>()),
+                            art.Label("DaysText", "days left", 140, 30, 22, Ink).At(0, -40, -1)),
+                    Chest(art).At(0, 40, -1),
+                    UINode.Element("Claim", 500, 120).At(0, -260, -1).Bind<VipProgramSubscriberView>((v, o) => v.pivot_claim = o)
+                        .Add(Button(art, "ClaimButton", "ButtonGreen", "Claim", 300, 100, nameof(VipProgramSubscriberView.ButtonClaimClicked)).At(0, 0, -1)),
+                    UINode.Element("Wait", 500, 120).At(0, -260, -1).Bind<VipProgramSubscriberView>((v, o) => v.pivot_wait = o)
+                        .Add(art.Label("Next", "Next bonus in", 400, 40, 28, Ink).At(0, 30, -1),
+                            art.Label("Timer", string.Empty, 300, 50, 40, Color.White, translated: false).At(0, -20, -1).Bind<VipProgramSubscriberView>((v, o) => v.waitTimer = o.GetComponent<UILabel>())),
+                    UINode.Element("Sync", 500, 120).At(0, -260, -1).Inactive().Bind<VipProgramSubscriberView>((v, o) => v.pivot_sync = o),
+                    IconButton(art.Ui, "Close", "IconClose", 64, nameof(VipProgramSubscriberView.ButtonCloseClicked)).At(250, 350, -2)))
+            .Build();
+
+    private static UINode Chest(GameArt art) =>
+        UINode.Element("Chest", 300, 240).Sprite(art.Ui, "Panel", new Color(0.62f, 0.4f, 0.2f, 1f)).With<VipChest>()
+            .Bind<VipProgramSubscriberView>((v, o) =>
+            {
+                var chest = v.vipChest = o.GetComponent<VipChest>()!;
+                SceneObject Child(string path) => o.Transform.Find(path)!.SceneObject;
+                chest.chestRewardPivot = Child("Reward");
+                chest.chestRewardCoins = Child("Reward/Coins").GetComponent<UILabel>();
+                chest.chestRewardBoosterIcon = Child("Reward/BoosterIcon");
+                chest.chestRewardBooster = Child("Reward/Booster").GetComponent<UILabel>();
+                chest.chestRewardTournamentTicketInfo = Child("Reward/Ticket");
+                chest.chestRewardTournamentTicketAmount = Child("Reward/Tickets").GetComponent<UILabel>();
+                chest.chestRewardPivot.SetActive(false);
+            })
+            .Add(Icon(art, "Lock", "Circle", 60, 60).At(0, 40, -1),
+                UINode.Element("Reward", 300, 150).At(0, -40, -2).Sprite(art.Ui, "PanelHoney")
+                    .Add(Icon(art, "CoinIcon", "IconCoin", 50, 50).At(-110, 35, -1),
+                        art.Label("Coins", string.Empty, 90, 40, 30, Color.White, translated: false).At(-45, 35, -1),
+                        Icon(art, "BoosterIcon", "BoosterPowerBee", 50, 50).At(40, 35, -1),
+                        art.Label("Booster", string.Empty, 80, 40, 30, Color.White, translated: false).At(100, 35, -1),
+                        Icon(art, "Ticket", "IconHexagon", 50, 50).At(-40, -30, -1),
+                        art.Label("Tickets", string.Empty, 80, 40, 30, Color.White, translated: false).At(20, -30, -1)));
+
+    private static SceneObject AchievementList(GameArt art) =>
+        UINode.View<AchievementsView>("AchievementsView", 640, 960, v => v.poolingAmount = 0)
+            .Add(UINode.Element("Panel", 580, 900).Sprite(art.Ui, "PanelHoney")
+                .Add(
+                    art.Label("Title", "Achievements", 470, 60, 46, Color.White).At(0, 400, -1),
+                    UINode.Element("List", 540, 760).At(0, 310, -1).Bind<AchievementsView>((v, o) => v.itemList = o),
+                    IconButton(art.Ui, "Close", "IconClose", 64, nameof(AchievementsView.ButtonExitClicked)).At(260, 420, -2)))
+            .Build();
+
+    private static SceneObject AchievementRow(GameArt art) =>
+        UINode.Element("AchievementItem", 540, 88).Sprite(art.Ui, "Panel").With<AchievementItem>()
+            .Add(
+                Text(art, "Title", string.Empty, 300, 36, 26).At(-90, 30, -1).Bind<AchievementItem>((r, o) => r.title = o.GetComponent<UILabel>()),
+                Text(art, "Description", string.Empty, 300, 30, 20).At(-90, -5, -1).Bind<AchievementItem>((r, o) => r.description = o.GetComponent<UILabel>()),
+                UINode.Element("Bar", 300, 22).At(-90, -37, -1).Sprite(art.Ui, "PillHalf", Shade)
+                    .Add(UINode.Element("Fill", 300, 22).At(0, 0, -1).Sprite(art.Ui, "PillHalf", new Color(0f, 1f, 0f, 1f)).Bind<AchievementItem>((r, o) => r.progressBar = o),
+                        art.Label("Progress", string.Empty, 200, 20, 18, Ink, translated: false).At(0, 0, -2).Bind<AchievementItem>((r, o) => r.progress = o.GetComponent<UILabel>())),
+                UINode.Element("CoinBar", 140, 50).At(170, 25, -1).Sprite(art.Ui, "PillHalf", Shade).Bind<AchievementItem>((r, o) => r.CoinBar = o)
+                    .Add(Icon(art, "Coin", "IconCoin", 36, 36).At(-45, 0, -1).Bind<AchievementItem>((r, o) => r.Coin = o),
+                        Icon(art, "Bronze", "IconHexagon", 36, 36).At(-45, 0, -1).Bind<AchievementItem>((r, o) => r.BronzeTicket = o),
+                        Icon(art, "Silver", "IconHexagon", 36, 36).At(-45, 0, -1).Bind<AchievementItem>((r, o) => r.SilverTicket = o),
+                        Icon(art, "Gold", "IconHexagon", 36, 36).At(-45, 0, -1).Bind<AchievementItem>((r, o) => r.GoldTicket = o),
+                        art.Label("Reward", string.Empty, 80, 36, 26, Color.White, translated: false).At(20, 0, -1).Bind<AchievementItem>((r, o) => r.reward = o.GetComponent<UILabel>())),
+                UINode.Element("ClaimButton", 140, 46).At(170, -28, -1).Touchable().Sprite(art.Ui, "ButtonGreen").With<UIButton>().With<AnimatedButton>()
+                    .Add(art.Label("Title", "Claim", 120, 30, 24))
+                    .Bind<AchievementItem>((r, o) =>
+                    {
+                        r.ClaimButton = o;
+                        o.GetComponent<UIButton>()!.Receiver = new MethodReference(r.SceneObject, nameof(AchievementItem.ClaimClicked));
+                    }),
+                Icon(art, "CheckMark", "IconCheck", 60, 60).At(170, -20, -2).Bind<AchievementItem>((r, o) => r.CheckMark = o),
+                UINode.Element("Stamp", 80, 80).At(170, -20, -3).Sprite(art.Ui, "Circle", new Color(1f, 1f, 1f, 0.4f)).Bind<AchievementItem>((r, o) => r.StampEffect = o))
+            .Build();
+
+    private static SceneObject Notification(GameArt art) =>
+        UINode.View<AchievementsNotificationView>("AchievementsNotificationView", 640, 960, v => v.poolingAmount = 0)
+            .Add(UINode.Element("Banner", 560, 140).At(0, 330).Sprite(art.Ui, "PanelHoney")
+                .Add(
+                    art.Label("Title", string.Empty, 500, 50, 36, Gold, translated: false).At(0, 25, -1).Bind<AchievementsNotificationView>((v, o) => v.title = o.GetComponent<UILabel>()),
+                    art.Label("Subtitle", string.Empty, 500, 40, 28, Color.White, translated: false).At(0, -25, -1).Bind<AchievementsNotificationView>((v, o) => v.subtitle = o.GetComponent<UILabel>())))
+            .Build();
+
+    private static SceneObject Announcement(GameArt art) =>
+        UINode.View<AnnouncementView>("AnnouncementView", 640, 960, v => v.poolingAmount = 0)
+            .Add(UINode.Element("Panel", 560, 700).Sprite(art.Ui, "PanelHoney")
+                .Add(
+                    art.Label("Title", "News", 470, 60, 46, Color.White).At(0, 290, -1),
+                    Text(art, "Text", "Something new is waiting for you!", 480, 200, 30).At(0, 60, -1),
+                    Button(art, "Accept", "ButtonGreen", "Show me", 280, 96, nameof(AnnouncementView.AcceptClicked)).At(0, -240, -1),
+                    IconButton(art.Ui, "Close", "IconClose", 64, nameof(AnnouncementView.Dismiss)).At(250, 320, -2).Bind<AnnouncementView>((v, o) => v.closeButton = o)))
+            .Build();
+
+    private static SceneObject Simple<TView>(GameArt art, string name, string title, string icon, string text, string button, string method)
+        where TView : UIView, new() =>
+        UINode.View<TView>(name, 640, 960, v => v.poolingAmount = 0)
+            .Add(UINode.Element("Panel", 540, 560).Sprite(art.Ui, "PanelHoney")
+                .Add(
+                    art.Label("Title", title, 470, 60, 46, Color.White).At(0, 220, -1),
+                    Icon(art, "Icon", icon, 150, 150).At(0, 80, -1),
+                    Text(art, "Text", text, 460, 110, 28).At(0, -60, -1),
+                    Button(art, "Ok", "ButtonGreen", button, 260, 90, method).At(0, -200, -1)))
+            .Build();
+}

@@ -1,0 +1,27 @@
+using Polliva.UI.Controls;
+using Polliva.UI.Views;
+
+namespace Polliva.Rewards.PiggyBank;
+
+/// <summary>How the piggy works; either of its two buttons closes it.</summary>
+public class PiggyBankTutorialView : ExtensibleView<IPiggyBankTutorialViewExtension>
+{
+    public UIButton? closeButton;
+    public UIButton? okButton;
+
+    public void Initialize(PiggyBankManager manager)
+    {
+        ArgumentNullException.ThrowIfNull(manager);
+        Extension?.Initialize(manager);
+        foreach (var button in new[] { closeButton, okButton })
+        {
+            if (button is not null)
+            {
+                button.Clicked -= CloseClicked;
+                button.Clicked += CloseClicked;
+            }
+        }
+    }
+
+    private void CloseClicked(UIButton button) => Close(0);
+}

@@ -1,0 +1,146 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Corvane;
+using CorvaneModules.Foundation;
+using Polliva.Engine;
+using Polliva.Rewards.LoyaltyCard;
+using Polliva.UI.Core;
+using Polliva.UI.Text;
+
+namespace Polliva.Rewards.PiggyBank;
+
+/// <summary>The piggy view's presentation: next free opening, the coins to collect, the fill bar and the emptying.</summary>
+public class PiggyBankViewExtension : Component, IPiggyBankViewExtension
+{
+    public const float EmptyingSeconds = 1f;
+
+    public PiggyBankView? piggyBankView;
+    public SceneObject? progressBar;
+    public UILabel? nextFreeOpenText;
+    public UILabel? collectToOpenText;
+
+    private PiggyBankManager? manager;
+
+    /// <summary>The fill bar's value, 0 to 1.</summary>
+    public float Progress { get; private set; }
+
+    public void Initialize(PiggyBankManager piggyBankManager) => manager = piggyBankManager ?? throw new ArgumentNullException(nameof(piggyBankManager));
+
+    public void ShowState(PiggyBankManager.PiggyBankState state)
+    {
+        var piggy = manager ?? throw new InvalidOperationException("The piggy view's extension has not been initialised.");
+        PiggyBankTexts.Set(nextFreeOpenText, "Next free open at level {0}", piggy.GetNextFreeOpenLevelHumanNumber());
+        PiggyBankTexts.Set(collectToOpenText, "Or collect {0} coins to buy open.", piggy.CoinsRequiredForPaidOpening);
+        Progress = piggy.Progress;
+        if (progressBar is not null)
+        {
+            progressBar.Transform.LocalScale = new Vector3(Math.Max(Progress, 0.001f), 1f, 1f);
+        }
+
+        nextFreeOpenText?.SceneObject.SetActive(state is PiggyBankManager.PiggyBankState.Locked or PiggyBankManager.PiggyBankState.PaidOpening);
+        collectToOpenText?.SceneObject.SetActive(state == PiggyBankManager.PiggyBankState.Locked);
+    }
+
+    /// <summary>The coins leave the piggy; after a purchase the loyalty card takes its stamp before the view closes.</summary>
+    public IEnumerator AnimateEmptying(int amount, bool isPaidOpen)
+    {
+        var inputOff = true;
+        UICamera.DisableInput();
+        yield return new global::Fibers.Fiber.OnExit(() =>
+        {
+            if (inputOff)
+            {
+                UICamera.EnableInput();
+            }
+        });
+        yield return FiberHelper.Wait(EmptyingSeconds);
+        inputOff = false;
+        UICamera.EnableInput();
+        if (isPaidOpen && ManagerRepository.Has<LoyaltyCardSystem>())
+        {
+            yield return ManagerRepository.Get<LoyaltyCardSystem>().ControllerFactory.CreateAddStampFlow();
+        }
+
+        piggyBankView?.Close(0);
+    }
+}
+
+/// <summary>The offer view's presentation: the capacity increase, what the offer holds and the items' flight.</summary>
+public class PiggyBankOfferViewExtension : Component, IPiggyBankOfferViewExtension
+{
+    public PiggyBankOfferView? piggyBankOfferView;
+    public UILabel? capacityIncreaseLabel;
+    public UILabel? descriptionLabel;
+
+    public static string GetDescriptionLabelText(PiggyBankManager manager)
+    {
+        ArgumentNullException.ThrowIfNull(manager);
+        var sum = manager.GetOfferItems().Sum(item => item.Amount);
+        return manager.AvailableCapacityIncrease >= 1
+            ? string.Format(CultureInfo.CurrentCulture, L.Get("Increase Piggy Bank coin capacity by {0} coins + {1} boosters."), manager.CapacityIncrease, sum)
+            : string.Format(CultureInfo.CurrentCulture, L.Get("Get {0} boosters."), sum);
+    }
+
+    public void Initialize(PiggyBankManager manager)
+    {
+        ArgumentNullException.ThrowIfNull(manager);
+        if (capacityIncreaseLabel is not null)
+        {
+            capacityIncreaseLabel.text = "+" + manager.CapacityIncrease.ToString(CultureInfo.InvariantCulture);
+        }
+
+        if (descriptionLabel is not null)
+        {
+            descriptionLabel.text = GetDescriptionLabelText(manager);
+        }
+    }
+
+    public IEnumerator AnimateItemsToInventory(List<ItemAmount> items)
+    {
+        ArgumentNullException.ThrowIfNull(items);
+        yield return new global::Fibers.Fiber.OnExit(UICamera.EnableInput);
+        UICamera.DisableInput();
+        for (var i = 0; i < items.Count; i++)
+        {
+            yield return FiberHelper.Wait(0.5f);
+        }
+
+        UICamera.EnableInput();
+        if (ManagerRepository.Has<LoyaltyCardSystem>())
+        {
+            yield return ManagerRepository.Get<LoyaltyCardSystem>().ControllerFactory.CreateAddStampFlow();
+        }
+
+        UICamera.DisableInput();
+        piggyBankOfferView?.Close(0);
+    }
+}
+
+/// <summary>The tutorial view's texts: when the next free opening is, how the piggy works and what a paid opening needs.</summary>
+public class PiggyBankTutorialViewExtension : Component, IPiggyBankTutorialViewExtension
+{
+    public UILabel? nextFreeOpenLabel;
+    public UILabel? howItWorksLabel;
+    public UILabel? buyOpenDescriptionLabel;
+
+    public void Initialize(PiggyBankManager manager)
+    {
+        ArgumentNullException.ThrowIfNull(manager);
+        PiggyBankTexts.Set(nextFreeOpenLabel, "Next free open at level {0}", manager.GetNextFreeOpenLevelHumanNumber());
+        PiggyBankTexts.Set(howItWorksLabel, "The Piggy collects coins when you play. Claim the coins for free at every {0}th level!", manager.FreeOpenInterval);
+        PiggyBankTexts.Set(buyOpenDescriptionLabel, "Can't wait? Collect at least {0} coins to unlock the Piggy and increase its max capacity for a small fee!", manager.CoinsRequiredForPaidOpening);
+    }
+}
+
+/// <summary>Fills a piggy-bank label from its translated text.</summary>
+internal static class PiggyBankTexts
+{
+    public static void Set(UILabel? label, string source, int value)
+    {
+        if (label is not null)
+        {
+            label.text = string.Format(CultureInfo.CurrentCulture, L.Get(source), value);
+        }
+    }
+}
