@@ -34,7 +34,8 @@ public partial class Boot
             .Concat(MapTemplates.Views).Concat(LevelLoopViews).Concat(Quindle.UserSettingsProvider.UserSettingsViewTemplates.Views)
             .Concat(Polliva.Ads.AgeGate.AgeGateViewTemplates.Views).Concat(Polliva.Accounts.SpinnerViewTemplate.Views)
             .Concat(Polliva.Events.Tournaments.Views.TournamentViewTemplates.Views).Concat(Polliva.Events.LevelRush.LevelRushViewTemplates.Views)
-            .Concat(Polliva.Events.OneLifeChallenge.OneLifeChallengeViewTemplates.Views).Concat(Polliva.Events.TreasureHunt.TreasureHuntViewTemplates.Views);
+            .Concat(Polliva.Events.OneLifeChallenge.OneLifeChallengeViewTemplates.Views).Concat(Polliva.Events.TreasureHunt.TreasureHuntViewTemplates.Views)
+            .Concat(Polliva.Challenges.DailyQuests.Views.DailyQuestViewTemplates.Views);
 
     /// <summary>Registers the templates of the game's views and installs the view settings that name them.</summary>
     public static GameArt InstallGameViews()
@@ -62,6 +63,7 @@ public partial class Boot
         Polliva.Events.LevelRush.LevelRushViewTemplates.EnsureRegistered(art);
         Polliva.Events.OneLifeChallenge.OneLifeChallengeViewTemplates.EnsureRegistered(art);
         Polliva.Events.TreasureHunt.TreasureHuntViewTemplates.EnsureRegistered(art);
+        Polliva.Challenges.DailyQuests.Views.DailyQuestViewTemplates.EnsureRegistered(art);
         static string Entry(Type type, string path) => $"\"{type.Name}\":{{\"TypeName\":\"{type.FullName}\",\"AssetPath\":\"Assets/Resources/{path}.prefab\"}}";
         UIProjectSettings.SetInstance(new UIProjectSettings
         {
@@ -192,6 +194,7 @@ public partial class Boot
         RegisterLevelLoop(repository);
         repository.Register(configurationManager.GetConfig<PVAdConfig>() ?? throw new InvalidOperationException("The configuration has no \"PVAdConfig\" class."));
         RegisterTournamentButtons(repository, tournament);
+        RegisterDailyQuests(repository, celebrations, events, collection);
         RegisterMapStandIns(repository);
         RegisterTournaments(repository, tournament, Built<CorvaneModules.CorvaneCloud.Api.IRequestFactory>(), celebrations, boosters, popups, notifications, lives, Built<IMainProgression>(), collection, mapStreamerCollection);
         InstallGameViews();
