@@ -194,6 +194,7 @@ public partial class Boot
         RegisterLevelLoop(repository);
         repository.Register(configurationManager.GetConfig<PVAdConfig>() ?? throw new InvalidOperationException("The configuration has no \"PVAdConfig\" class."));
         RegisterTournamentButtons(repository, tournament);
+        RegisterJukebox(repository, celebrations, events, Built<IMainProgression>());
         RegisterDailyQuests(repository, celebrations, events, collection);
         RegisterMapStandIns(repository);
         RegisterTournaments(repository, tournament, Built<CorvaneModules.CorvaneCloud.Api.IRequestFactory>(), celebrations, boosters, popups, notifications, lives, Built<IMainProgression>(), collection, mapStreamerCollection);

@@ -85,6 +85,7 @@ public class DailyQuestView : UIView, IDailyQuestHeadStartView
         processingPurchase = false;
         needUpdateUI = false;
         shownSeconds = int.MinValue;
+        ShowPanel(null);
         var ready = Manager.IsReadyToPlay();
         dialogReadyPivot?.SetActive(ready);
         dialogNotReadyPivot?.SetActive(!ready);
@@ -309,13 +310,13 @@ public class DailyQuestView : UIView, IDailyQuestHeadStartView
     /// <summary>Pays the pending reward of the active quest and records the claim; the chest day's star leads to the jukebox.</summary>
     public IEnumerator ClaimRewardCr()
     {
-        yield return new Fiber.OnExit(UICamera.EnableInput);
         var quests = Manager;
         if (!quests.HasPendingReward())
         {
             yield break;
         }
 
+        yield return new Fiber.OnExit(UICamera.EnableInput);
         var active = quests.GetCompletedQuestNumber();
         var chestDay = DailyQuestManager.IsChest(quests.GetActiveDailyQuestInfo().VisualType);
         UICamera.DisableInput();
