@@ -83,9 +83,16 @@ public class EventsView : UIView
             return;
         }
 
-        var features = ManagerRepository.Get<Polliva.Map.Screen.Buttons.IMapButtonFeatures>();
         var tournament = ManagerRepository.Get<TournamentManager>();
-        features.ShowTournament(ManagerRepository.Get<IMainProgression>().GetFarthestUnlockedLevelHumanNumber() < tournament.GetLevelRequiredToUnlockTournament());
+        var views = ManagerRepository.Get<UIViewManager>();
+        var required = tournament.GetLevelRequiredToUnlockTournament();
+        if (ManagerRepository.Get<IMainProgression>().GetFarthestUnlockedLevelHumanNumber() < required)
+        {
+            views.ShowView<MessageBoxView>(L.Get("Tournament"), L.Format("Tournaments open at level {0}.", required.ToString(CultureInfo.InvariantCulture)), L.Get("OK"), null);
+            return;
+        }
+
+        views.FadeAndSwitchView<Polliva.Events.Tournaments.Views.TournamentView>();
     }
 
     public void DailyQuestsClicked()

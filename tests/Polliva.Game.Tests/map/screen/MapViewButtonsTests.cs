@@ -71,14 +71,14 @@ public sealed class MapViewButtonsTests : IDisposable
         layer.grid!.GetChildElements(UILayout.QueryFlags.SortByName | UILayout.QueryFlags.NoDisabled).Select(e => e.SceneObject.Name);
 
     [Fact]
-    public void FeaturesNotInTheBuildLeaveSettingsShopAndTheTournamentInOneRow()
+    public void FeaturesNotInTheBuildLeaveSettingsShopDailyQuestsEventsAndTheTournamentInOneRow()
     {
         var layer = OpenLayer();
 
-        Assert.Equal(["B1Settings", "B2Shop", "B6Tournament"], ShownRow(layer));
-        Assert.Equal(3, layer.grid!.numColums);
-        Assert.False(layer.dailyQuestButton!.ActiveSelf);
-        Assert.False(layer.eventsButton!.ActiveSelf);
+        Assert.Equal(["B1Settings", "B2Shop", "B3DailyQuests", "B4Events", "B6Tournament"], ShownRow(layer));
+        Assert.Equal(5, layer.grid!.numColums);
+        Assert.True(layer.dailyQuestButton!.ActiveSelf);
+        Assert.True(layer.eventsButton!.ActiveSelf);
         Assert.False(layer.jukeboxButton!.ActiveSelf);
         Assert.True(layer.tournamentButton!.ActiveSelf);
         Assert.False(layer.achievementsButton!.ActiveSelf);
