@@ -9,7 +9,7 @@ namespace Polliva.Rewards.Jukebox;
 /// The jukebox's songs and how they unlock: stars held in each song's range of main levels plus bonus stars, the
 /// listened state, and the celebration of a newly unlocked song.
 /// </summary>
-public sealed class JukeboxManager
+public sealed partial class JukeboxManager
 {
     private readonly JukeboxDatabase database;
     private readonly CelebrationManager celebrationManager;
