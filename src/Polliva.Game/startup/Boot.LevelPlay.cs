@@ -195,6 +195,9 @@ public partial class Boot
         RegisterLevelLoop(repository);
         repository.Register(configurationManager.GetConfig<PVAdConfig>() ?? throw new InvalidOperationException("The configuration has no \"PVAdConfig\" class."));
         var jukebox = RegisterJukebox(repository, celebrations, events, Built<IMainProgression>());
+        jukebox.AssetBundleDownloader = built.Values.OfType<Polliva.Map.AssetBundles.Download.AssetBundleSystem>().FirstOrDefault()?.assetBundleDownloader;
+        jukebox.AvailableAssetBundles = ManagerRepository.Has<Polliva.Map.AssetBundles.Manual.IAvailableAssetBundleHandler>()
+            ? ManagerRepository.Get<Polliva.Map.AssetBundles.Manual.IAvailableAssetBundleHandler>() : null;
         var quests = RegisterDailyQuests(repository, celebrations, events, collection);
         RegisterTournamentButtons(repository, tournament, new Polliva.Startup.DailyQuestButtonFeatures(new Polliva.Map.Screen.Buttons.InactiveMapButtonFeatures(), quests, jukebox, null));
         RegisterMapStandIns(repository);
