@@ -35,7 +35,8 @@ public partial class Boot
             .Concat(Polliva.Ads.AgeGate.AgeGateViewTemplates.Views).Concat(Polliva.Accounts.SpinnerViewTemplate.Views)
             .Concat(Polliva.Events.Tournaments.Views.TournamentViewTemplates.Views).Concat(Polliva.Events.LevelRush.LevelRushViewTemplates.Views)
             .Concat(Polliva.Events.OneLifeChallenge.OneLifeChallengeViewTemplates.Views).Concat(Polliva.Events.TreasureHunt.TreasureHuntViewTemplates.Views)
-            .Concat(Polliva.Challenges.DailyQuests.Views.DailyQuestViewTemplates.Views).Concat(Polliva.Challenges.Events.EventsViewTemplates.Views);
+            .Concat(Polliva.Challenges.DailyQuests.Views.DailyQuestViewTemplates.Views).Concat(Polliva.Challenges.Events.EventsViewTemplates.Views)
+            .Concat(Polliva.Rewards.Jukebox.Views.JukeboxViewTemplates.Views);
 
     /// <summary>Registers the templates of the game's views and installs the view settings that name them.</summary>
     public static GameArt InstallGameViews()
@@ -65,6 +66,7 @@ public partial class Boot
         Polliva.Events.TreasureHunt.TreasureHuntViewTemplates.EnsureRegistered(art);
         Polliva.Challenges.DailyQuests.Views.DailyQuestViewTemplates.EnsureRegistered(art);
         Polliva.Challenges.Events.EventsViewTemplates.EnsureRegistered(art);
+        Polliva.Rewards.Jukebox.Views.JukeboxViewTemplates.EnsureRegistered(art);
         static string Entry(Type type, string path) => $"\"{type.Name}\":{{\"TypeName\":\"{type.FullName}\",\"AssetPath\":\"Assets/Resources/{path}.prefab\"}}";
         UIProjectSettings.SetInstance(new UIProjectSettings
         {
@@ -199,7 +201,7 @@ public partial class Boot
         jukebox.AvailableAssetBundles = ManagerRepository.Has<Polliva.Map.AssetBundles.Manual.IAvailableAssetBundleHandler>()
             ? ManagerRepository.Get<Polliva.Map.AssetBundles.Manual.IAvailableAssetBundleHandler>() : null;
         var quests = RegisterDailyQuests(repository, celebrations, events, collection);
-        RegisterTournamentButtons(repository, tournament, new Polliva.Startup.DailyQuestButtonFeatures(new Polliva.Map.Screen.Buttons.InactiveMapButtonFeatures(), quests, jukebox, null));
+        RegisterTournamentButtons(repository, tournament, new Polliva.Startup.DailyQuestButtonFeatures(new Polliva.Map.Screen.Buttons.InactiveMapButtonFeatures(), quests, jukebox, OpenJukebox));
         RegisterMapStandIns(repository);
         RegisterTournaments(repository, tournament, Built<CorvaneModules.CorvaneCloud.Api.IRequestFactory>(), celebrations, boosters, popups, notifications, lives, Built<IMainProgression>(), collection, mapStreamerCollection);
         InstallGameViews();

@@ -83,6 +83,12 @@ public sealed partial class JukeboxManager
         }
     }
 
+    /// <summary>The stars held in a song's range of main levels.</summary>
+    public int LevelStarsOf(JukeboxEntry entry) => levelStars.StarsInLevels((entry ?? throw new ArgumentNullException(nameof(entry))).minLevelNumber, entry.maxLevelNumber);
+
+    /// <summary>The songs in list order; the screen sorts them once it opens.</summary>
+    public JukeboxDatabase Database => database;
+
     public void CacheLevelStars()
     {
         starsPerSong.Clear();
