@@ -61,7 +61,7 @@ public sealed class CheckSceneCatalogueTests
         DesktopScenes.RegisterAll();
 
         Assert.Equal(
-            ["analytics-debug", "board-sandbox", "celebration", "coin-shop", "consent-views", "continue-offer", "engine-check", "fiber-check", "game-view", "hard-levels-views", "incompatible-version", "lesson-view", "level-loop", "main-map", "map-buttons", "map-check", "map-doodads-check", "map-dots-check", "map-event-rewards", "review-prompt", "side-buttons", "simulated-ads", "sing-check", "skeleton-check", "store-screen", "text-check", "toolkit-check", "tournament-views", "ui-check", "user-settings-views", "window-check", "word-view"],
+            ["analytics-debug", "board-sandbox", "celebration", "coin-shop", "consent-views", "continue-offer", "daily-quests", "engine-check", "fiber-check", "game-view", "hard-levels-views", "incompatible-version", "jukebox", "lesson-view", "level-loop", "main-map", "map-buttons", "map-check", "map-doodads-check", "map-dots-check", "map-event-rewards", "review-prompt", "side-buttons", "simulated-ads", "sing-check", "skeleton-check", "store-screen", "text-check", "toolkit-check", "tournament-views", "ui-check", "user-settings-views", "window-check", "word-view"],
             CheckSceneCatalogue.Scenes.Select(e => e.Name));
         Assert.All(CheckSceneCatalogue.Scenes, e => Assert.True(SceneManager.IsRegistered(e.Name), e.Name));
         Assert.Equal(typeof(UiCheckScene), CheckSceneCatalogue.Find("ui-check")!.SceneType);
