@@ -109,6 +109,41 @@ public sealed class DailyQuestViewTests : IDisposable
         Assert.Empty(jukeboxSwitches);
     }
 
+    [Fact]
+    public void AQuestWonThroughTheGameFlowShowsTheResultThenTheTrackPaysCoinsBoosterAndTicket()
+    {
+        // Quest 12 of the shipped list pays 75 coins, a war bee and a Silver ticket.
+        AfterHeadStart(11);
+        var tickets = ManagerRepository.Get<Polliva.Progression.Inventory.ItemDatabase.ITournamentTickets>();
+        var (coins, barbs, silver) = (Coins, Inventory.GetAmount(InventoryItem.CptBarb), tickets.GetTickets(Polliva.Progression.Inventory.ItemDatabase.TournamentRank.Silver));
+        // A new player's map opens the first level's start view; the quest plays once that flow is closed.
+        game.Shown<Polliva.Progression.LevelViews.LevelStartView>()?.DismissClicked();
+        game.FramesUntil("no flow", () => Polliva.Game.Play.GameFlow.gameFlow is null && !game.Views.AnyViewsAnimating, 600);
+        var track = Open();
+        game.FramesUntil("the play panel", () => track.Panel == "play", 300);
+        track.ButtonPlayClicked();
+        game.FramesUntil("the start view", () => game.Shown<Polliva.Progression.LevelViews.LevelStartView>() is not null && !game.Views.IsFading, 600);
+        game.Shown<Polliva.Progression.LevelViews.LevelStartView>()!.StartClicked();
+        game.FramesUntil("the board", () => game.Shown<Polliva.Game.Play.View.GameView>() is { board.BoardIsBuilt: true } && !game.Views.IsFading
+            && game.Session.State == Polliva.Game.Play.Session.LevelSession.SessionState.Playing, 1200);
+        Assert.True(Quests.PlayingDailyQuest);
+        Assert.IsType<Polliva.Game.Play.DailyQuestLevelGameFlow>(Polliva.Game.Play.GameFlow.gameFlow);
+        game.Events.Emit(Polliva.Game.Board.GameEventType.GotPoints, null, 1_000_000);
+        game.Events.Emit(Polliva.Game.Board.GameEventType.LevelComplete, null, 1);
+
+        game.FramesUntil("the result view", () => game.Shown<DailyQuestResultView>() is { Animated: true } && !game.Views.IsFading, 1200);
+        Assert.True(State.PendingReward);
+        game.Shown<DailyQuestResultView>()!.DismissClicked();
+        game.FramesUntil("the track again", () => game.Shown<DailyQuestView>() is not null && !game.Views.IsFading, 600);
+        game.FramesUntil("the claim", () => !State.PendingReward, 900);
+
+        Assert.Equal(12, State.CompletedQuestNumber);
+        Assert.Equal(coins + 75, Coins);
+        Assert.Equal(barbs + 1, Inventory.GetAmount(InventoryItem.CptBarb));
+        Assert.Equal(silver + 1, tickets.GetTickets(Polliva.Progression.Inventory.ItemDatabase.TournamentRank.Silver));
+        Assert.False(Quests.PlayingDailyQuest);
+    }
+
     [Theory]
     [InlineData(90, 0, false, "reward")]
     [InlineData(130, 40, false, "reward")]
