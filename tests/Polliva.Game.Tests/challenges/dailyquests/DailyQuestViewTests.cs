@@ -228,6 +228,32 @@ public sealed class DailyQuestViewTests : IDisposable
     }
 
     [Theory]
+    [InlineData(30, false, "Ends in: ")]
+    [InlineData(30, true, "Cooldown: ")]
+    [InlineData(20, false, "Unlocks at level 22")]
+    public void TheEventsHubTellsTheQuestsStatusAndItsButtonOpensThemEvenBeforeTheyAreReady(int farthest, bool playedToday, string status)
+    {
+        Quests.MainLevels = new Levels { Farthest = farthest };
+        AfterHeadStart();
+        if (playedToday)
+        {
+            Quests.QuestLevelWasCompleted(false);
+            Quests.ClaimPendingReward();
+        }
+
+        Assert.StartsWith(status, Polliva.Challenges.Events.EventsView.DailyQuestStatus(Quests), StringComparison.Ordinal);
+        game.Views.ShowView<Polliva.Challenges.Events.EventsView>();
+        game.FramesUntil("the events view", () => game.Shown<Polliva.Challenges.Events.EventsView>() is not null && !game.Views.AnyViewsAnimating, 300);
+        var events = game.Shown<Polliva.Challenges.Events.EventsView>()!;
+        game.Frames(2);
+        Assert.Equal(farthest > 20, events.dailyQuestEnabledButton!.ActiveSelf);
+        Assert.Equal(farthest <= 20, events.dailyQuestDisabledButton!.ActiveSelf);
+        events.DailyQuestsClicked();
+        game.FramesUntil("the quests", () => game.Shown<DailyQuestView>() is not null && game.Shown<Polliva.Challenges.Events.EventsView>() is null && !game.Views.AnyViewsAnimating, 300);
+        Assert.Equal(farthest > 20, game.Shown<DailyQuestView>()!.dialogReadyPivot!.ActiveSelf);
+    }
+
+    [Theory]
     [InlineData(1, "You have missed 1 day!")]
     [InlineData(0, "You have missed 0 day!")]
     [InlineData(2, "You have missed 2 days!")]
