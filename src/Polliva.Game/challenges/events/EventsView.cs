@@ -57,8 +57,8 @@ public class EventsView : UIView
     {
         var tournament = ManagerRepository.Has<TournamentManager>() ? ManagerRepository.Get<TournamentManager>() : null;
         var quests = ManagerRepository.Get<DailyQuestManager>();
-        SetText(tournamentTimer, tournament is null ? string.Empty : TournamentStatus(tournament, GameClock.Current.UtcNow));
-        SetText(dailyQuestTimer, DailyQuestStatus(quests));
+        tournamentTimer?.text = tournament is null ? string.Empty : TournamentStatus(tournament, GameClock.Current.UtcNow);
+        dailyQuestTimer?.text = DailyQuestStatus(quests);
         var tournamentOpen = tournament?.IsTournamentRankUnlocked(TournamentRank.Bronze) == true;
         tournamentEnabledButton?.SetActive(tournamentOpen);
         tournamentDisabledButton?.SetActive(!tournamentOpen);
@@ -67,14 +67,6 @@ public class EventsView : UIView
         dailyQuestDisabledButton?.SetActive(!questsReady);
     }
 
-    // Labels rebuild their meshes on every change, so only a new text is handed over.
-    private static void SetText(UILabel? label, string text)
-    {
-        if (label is not null && !string.Equals(label.text, text, StringComparison.Ordinal))
-        {
-            label.text = text;
-        }
-    }
 
     public void TournamentClicked()
     {

@@ -64,11 +64,11 @@ public class JukeboxListItem : Component
         ArgumentNullException.ThrowIfNull(record);
         Unlocked = record.unlocked;
         notListendToEffect?.SetActive(record.unlocked && !record.listened);
-        SetText(levelRange, L.Format("level {0}-{1}", song.minLevelNumber.ToString(CultureInfo.InvariantCulture), song.maxLevelNumber.ToString(CultureInfo.InvariantCulture)));
-        SetText(songTitle, song.songName);
+        levelRange?.text = L.Format("level {0}-{1}", song.minLevelNumber.ToString(CultureInfo.InvariantCulture), song.maxLevelNumber.ToString(CultureInfo.InvariantCulture));
+        songTitle?.text = song.songName;
         if (song.songBand.Length > 0)
         {
-            SetText(band, song.songBand);
+            band?.text = song.songBand;
         }
 
         playButton?.SetActive(Unlocked);
@@ -81,7 +81,7 @@ public class JukeboxListItem : Component
         }
 
         ShownStars = ManagerRepository.Get<JukeboxManager>().LevelStarsOf(song) + bonus;
-        SetText(progressText, ProgressText(ShownStars, song.requiredStars));
+        progressText?.text = ProgressText(ShownStars, song.requiredStars);
         Fill = song.requiredStars <= 0 ? 1f : Math.Clamp(ShownStars / (float)song.requiredStars, 0f, 1f);
         if (progressFill is not null)
         {
@@ -89,13 +89,6 @@ public class JukeboxListItem : Component
         }
     }
 
-    private static void SetText(UILabel? label, string text)
-    {
-        if (label is not null && !string.Equals(label.text, text, StringComparison.Ordinal))
-        {
-            label.text = text;
-        }
-    }
 
     public void PlaySong()
     {

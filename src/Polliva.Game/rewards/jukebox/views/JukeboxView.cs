@@ -161,7 +161,7 @@ public class JukeboxView : UIView
             yield break;
         }
 
-        SetText(downloadWaitMessage, string.Empty);
+        downloadWaitMessage?.text = string.Empty;
         showingErrorMessage = false;
         canCloseDownloadBar = true;
         if (Jukebox.HasSong(songId))
@@ -186,7 +186,7 @@ public class JukeboxView : UIView
             yield break;
         }
 
-        SetText(downloadWaitMessage, downloadWaitMessages[CorvaneModules.Random.GlobalRandom.Range(0, downloadWaitMessages.Count)]);
+        downloadWaitMessage?.text = downloadWaitMessages[CorvaneModules.Random.GlobalRandom.Range(0, downloadWaitMessages.Count)];
         if (!downloadList.Contains(songId))
         {
             downloadList.Add(songId);
@@ -287,12 +287,12 @@ public class JukeboxView : UIView
         Jukebox.SetSongToListened(songId);
         if (song.Entry.songBand.Length > 0)
         {
-            SetText(activeTrackBand, song.Entry.songBand);
+            activeTrackBand?.text = song.Entry.songBand;
         }
 
         if (song.Entry.songName.Length > 0)
         {
-            SetText(activeTrackSong, song.Entry.songName);
+            activeTrackSong?.text = song.Entry.songName;
         }
 
         ManagerRepository.Get<CorvaneModules.Analytics.Interfaces.IAnalytics>().LogEvent(new Polliva.Analytics.Analytics.JukeboxSongPlayedEvent(activeTrackSong?.text ?? song.Entry.songName));
@@ -318,11 +318,4 @@ public class JukeboxView : UIView
         yield return ShowJukeboxList();
     }
 
-    private static void SetText(UILabel? label, string text)
-    {
-        if (label is not null && !string.Equals(label.text, text, StringComparison.Ordinal))
-        {
-            label.text = text;
-        }
-    }
 }
