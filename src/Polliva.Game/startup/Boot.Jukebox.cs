@@ -15,6 +15,8 @@ public partial class Boot
             new Polliva.Startup.JukeboxLevelStars(progression), events));
         repository.Register<IJukeboxBonusStars>(new Polliva.Startup.JukeboxBonusStars(jukebox), typeof(IJukeboxBonusStars));
         Polliva.Challenges.DailyQuests.Views.DailyQuestView.SwitchToJukebox = OpenJukebox;
+        Polliva.Rewards.Jukebox.Views.JukeboxView.ReturnToMap = static () => ManagerRepository.Get<Polliva.UI.Views.UIViewManager>().FadeAndSwitchView<Polliva.Map.MapView>();
+        Polliva.Rewards.Jukebox.Views.JukeboxView.MenuMusic = static () => Database.Sounds.menuMusic;
         return jukebox;
     }
 

@@ -4,7 +4,6 @@ using System.Numerics;
 using CorvaneModules.Foundation;
 using Fibers;
 using Polliva.Engine;
-using Polliva.Progression;
 using Polliva.UI.Text;
 using Polliva.UI.Views;
 
@@ -23,6 +22,7 @@ public class JukeboxListItem : Component
     public SceneObject? playButton;
     public SceneObject? lockIcon;
     public SceneObject? notListendToEffect;
+    public AnimationCurve pressCurve = AnimationCurve.EaseInOut(0f, 0f, 0.3f, 1f);
 
     [NonSerialized] private readonly Fiber pulseFiber = new(FiberBucket.Update);
     [NonSerialized] private readonly Fiber starFiber = new(FiberBucket.Update);
@@ -92,7 +92,7 @@ public class JukeboxListItem : Component
 
     public void PlaySong()
     {
-        pulseFiber.Start(Pulse(Transform, new Vector3(0.7f, 1.3f, 1f)));
+        pulseFiber.Start(Pulse(Transform, new Vector3(0.7f, 1.3f, 1f), pressCurve));
         if (entry is null)
         {
             return;
@@ -134,9 +134,8 @@ public class JukeboxListItem : Component
         yield return FiberAnimation.Animate(0.15f, t => target.LocalScale = Vector3.Lerp(new Vector3(1.5f, 1.5f, 1f), Vector3.One, t));
     }
 
-    private static IEnumerator Pulse(Transform target, Vector3 from)
+    private static IEnumerator Pulse(Transform target, Vector3 from, AnimationCurve curve)
     {
-        var curve = Database.Curves.wobblyButtonPress;
         var length = curve.Length > 0 ? Math.Max(0.01f, curve[curve.Length - 1].Time) : 0.3f;
         yield return FiberAnimation.Animate(length, curve, t => target.LocalScale = Vector3.Lerp(from, Vector3.One, t), false);
     }

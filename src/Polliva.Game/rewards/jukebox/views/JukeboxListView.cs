@@ -3,7 +3,6 @@ using System.Numerics;
 using CorvaneModules.Foundation;
 using Fibers;
 using Polliva.Engine;
-using Polliva.Progression;
 using Polliva.UI.Core;
 using Polliva.UI.Views;
 
@@ -132,7 +131,7 @@ public class JukeboxListView : UIView
             if (star is not null)
             {
                 star.SetActive(true);
-                yield return FiberAnimation.Animate(0.3f, Database.Curves.wobblyScaleIn, t => star.Transform.LocalScale = t * Vector3.One, false);
+                yield return FiberAnimation.Animate(0.3f, AnimationCurve.EaseInOut(0f, 0f, 1f, 1f), t => star.Transform.LocalScale = t * Vector3.One, false);
             }
 
             yield return FiberHelper.Wait(0.5f);
@@ -145,7 +144,7 @@ public class JukeboxListView : UIView
 
             if (star is not null)
             {
-                yield return FiberAnimation.Animate(0.2f, Database.Curves.viewSlideOut, t => star.Transform.LocalScale = (1f - t) * Vector3.One, false);
+                yield return FiberAnimation.Animate(0.2f, AnimationCurve.EaseInOut(0f, 0f, 1f, 1f), t => star.Transform.LocalScale = (1f - t) * Vector3.One, false);
                 star.SetActive(false);
             }
 

@@ -5,7 +5,6 @@ using Fibers;
 using Polliva.Audio;
 using Polliva.Engine;
 using Polliva.Game.Board.Skeletal;
-using Polliva.Progression;
 using Polliva.UI.Text;
 using Polliva.UI.Views;
 
@@ -43,6 +42,12 @@ public class JukeboxView : UIView
     private bool playSongAfterDownload = true;
     private bool canCloseDownloadBar = true;
     private JukeboxManager? jukebox;
+
+    /// <summary>Fades back to the main map; the boot sets it, since the map is not the jukebox's to name.</summary>
+    public static Action? ReturnToMap { get; set; }
+
+    /// <summary>The music that plays again after a song; the boot's menu music.</summary>
+    public static Func<Polliva.Game.Board.Audio.SoundDefinition?>? MenuMusic { get; set; }
 
     public IReadOnlyList<JukeboxSong> Songs => songList;
 
@@ -144,7 +149,7 @@ public class JukeboxView : UIView
         var result = list.ClosingResult as string ?? string.Empty;
         if (result == JukeboxListView.LeaveResult)
         {
-            ManagerRepository.Get<UIViewManager>().FadeAndSwitchView<Polliva.Map.MapView>();
+            (ReturnToMap ?? throw new InvalidOperationException("The jukebox has no way back to the map."))();
             yield break;
         }
 
@@ -313,7 +318,7 @@ public class JukeboxView : UIView
 
         PlayingSong = false;
         PlayingSongId = string.Empty;
-        GameMusicManager.Instance?.SetBackgroundMusic(Database.Sounds.menuMusic);
+        GameMusicManager.Instance?.SetBackgroundMusic(MenuMusic?.Invoke());
         activeTrackBar?.SetActive(false);
         yield return ShowJukeboxList();
     }
