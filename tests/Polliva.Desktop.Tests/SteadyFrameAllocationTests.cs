@@ -49,6 +49,8 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output) : IDisp
     // The consent form stays up over the title behind the spinner.
     [InlineData(ConsentFormCheckScene.SceneName, true, 120)]
     [InlineData(ContinueOfferCheckScene.SceneName, true, 600)]
+    // The daily quests end on the wait panel, whose countdown changes its text once a second.
+    [InlineData(DailyQuestsCheckScene.SceneName, true, 300)]
     [InlineData(AnalyticsDebugCheckScene.SceneName, true, 120)]
     [InlineData(EngineCheckRenderScene.SceneName, true, 120)]
     [InlineData(FiberCheckScene.SceneName, true, 120)]
@@ -56,6 +58,8 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output) : IDisp
     [InlineData(GameViewCheckScene.SceneName, true, 600)]
     [InlineData(HardLevelsViewsCheckScene.SceneName, true, 120)]
     [InlineData(IncompatibleVersionCheckScene.SceneName, true, 120)]
+    // The jukebox ends on the four singers performing.
+    [InlineData(JukeboxCheckScene.SceneName, true, 300)]
     // The won lesson ends on the result view, whose count-up, falling stars and choir play for a few seconds.
     [InlineData(LessonViewCheckScene.SceneName, true, 600)]
     [InlineData(LevelLoopCheckScene.SceneName, true, 120)]

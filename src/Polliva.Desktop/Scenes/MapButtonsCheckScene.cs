@@ -42,8 +42,8 @@ public sealed class MapButtonsCheckScene : CheckScene
             .Check("the layer holds the map", () => ReferenceEquals(Buttons.mapView, map))
             .Check("the coin counter is up", () => manager.FindOverlay<CurrencyOverlay>() is not null)
             .Check("the lives counter shows five", () => Buttons.lifeButton!.heartsLabel!.text, "5")
-            .CheckSequence("the row holds settings, shop and the tournaments", () => ShownRow(), ["B1Settings", "B2Shop", "B6Tournament"])
-            .Check("one row of three", () => Buttons.grid!.numColums, 3)
+            .CheckSequence("the row holds settings, shop, daily quests, events, the jukebox and the tournaments", () => ShownRow(), ["B1Settings", "B2Shop", "B3DailyQuests", "B4Events", "B5Jukebox", "B6Tournament"])
+            .Check("one row of six", () => Buttons.grid!.numColums, 6)
             .Check("the focus buttons are hidden", () => !Buttons.levelFocusButtons!.ActiveSelf);
         steps.Add("the side area: like-us on the right, no presents")
             .Check("like-us shows", () => Buttons.likeUsButton!.ActiveSelf)
@@ -68,7 +68,7 @@ public sealed class MapButtonsCheckScene : CheckScene
             .CheckNear("the layer is widened as far as it goes", () => Buttons.GetElementSize().X, MapViewButtons.MaxAdjustedWidth, 0.5f)
             .CheckNear("and keeps the window's shape", () => Buttons.GetElementSize().Y, () => MapViewButtons.MaxAdjustedWidth * Screen.Height / Screen.Width, 0.5f)
             .Check("like-us still on the right edge", () => Buttons.likeUsButton!.Transform.LocalPosition.X > 0f)
-            .CheckSequence("the row keeps settings, shop and the tournaments", () => ShownRow(), ["B1Settings", "B2Shop", "B6Tournament"]);
+            .CheckSequence("the row keeps its six buttons", () => ShownRow(), ["B1Settings", "B2Shop", "B3DailyQuests", "B4Events", "B5Jukebox", "B6Tournament"]);
     }
 
     protected override void Start()

@@ -38,7 +38,9 @@ public partial class Boot
             .Concat(Polliva.MasteryChallenge.Views.MasteryChallengeViewTemplates.Views)
             .Concat(Polliva.Events.StarTournament.StarTournamentViewTemplates.Views).Concat(Polliva.Events.LevelDash.LevelDashViewTemplates.Views)
             .Concat(MyAccountViewTemplates.Views)
-            .Concat(Polliva.Rewards.RewardViewTemplates.Views);
+            .Concat(Polliva.Rewards.RewardViewTemplates.Views)
+            .Concat(Polliva.Challenges.DailyQuests.Views.DailyQuestViewTemplates.Views).Concat(Polliva.Challenges.Events.EventsViewTemplates.Views)
+            .Concat(Polliva.Rewards.Jukebox.Views.JukeboxViewTemplates.Views);
 
     /// <summary>Registers the templates of the game's views and installs the view settings that name them.</summary>
     public static GameArt InstallGameViews()
@@ -74,6 +76,9 @@ public partial class Boot
         Polliva.MasteryChallenge.Views.MasteryChallengeViewTemplates.EnsureRegistered(art);
         Polliva.Events.StarTournament.StarTournamentViewTemplates.EnsureRegistered(art);
         Polliva.Events.LevelDash.LevelDashViewTemplates.EnsureRegistered(art);
+        Polliva.Challenges.DailyQuests.Views.DailyQuestViewTemplates.EnsureRegistered(art);
+        Polliva.Challenges.Events.EventsViewTemplates.EnsureRegistered(art);
+        Polliva.Rewards.Jukebox.Views.JukeboxViewTemplates.EnsureRegistered(art);
         static string Entry(Type type, string path) => $"\"{type.Name}\":{{\"TypeName\":\"{type.FullName}\",\"AssetPath\":\"Assets/Resources/{path}.prefab\"}}";
         UIProjectSettings.SetInstance(new UIProjectSettings
         {
@@ -215,7 +220,12 @@ public partial class Boot
         RegisterLevelLoop(repository, built.Values.OfType<CorvaneModules.PlayerJourneys.IPlayerJourney>().Distinct().SingleOrDefault());
         repository.Register(configurationManager.GetConfig<PVAdConfig>() ?? throw new InvalidOperationException("The configuration has no \"PVAdConfig\" class."));
         RegisterVip(repository, popups, collection);
-        RegisterTournamentButtons(repository, tournament);
+        var jukebox = RegisterJukebox(repository, celebrations, events, Built<IMainProgression>());
+        jukebox.AssetBundleDownloader = built.Values.OfType<Polliva.Map.AssetBundles.Download.AssetBundleSystem>().FirstOrDefault()?.assetBundleDownloader;
+        jukebox.AvailableAssetBundles = ManagerRepository.Has<Polliva.Map.AssetBundles.Manual.IAvailableAssetBundleHandler>()
+            ? ManagerRepository.Get<Polliva.Map.AssetBundles.Manual.IAvailableAssetBundleHandler>() : null;
+        var quests = RegisterDailyQuests(repository, celebrations, events, collection);
+        RegisterTournamentButtons(repository, tournament, new Polliva.Startup.DailyQuestButtonFeatures(new Polliva.Startup.RewardButtonFeatures(new Polliva.Map.Screen.Buttons.InactiveMapButtonFeatures()), quests, jukebox, OpenJukebox));
         RegisterMapStandIns(repository);
         RegisterTournaments(repository, tournament, Built<CorvaneModules.CorvaneCloud.Api.IRequestFactory>(), celebrations, boosters, popups, notifications, lives, Built<IMainProgression>(), collection, mapStreamerCollection);
         InstallGameViews();

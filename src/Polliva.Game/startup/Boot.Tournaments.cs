@@ -16,12 +16,12 @@ using Polliva.UI.Views;
 public partial class Boot
 {
     /// <summary>The map buttons' tournament members, before the stand-ins fill in the other features' (which keep a service already there).</summary>
-    private static void RegisterTournamentButtons(ManagerRepository repository, TournamentManager tournament)
+    private static void RegisterTournamentButtons(ManagerRepository repository, TournamentManager tournament, Polliva.Map.Screen.Buttons.IMapButtonFeatures others)
     {
         if (!ManagerRepository.Has<Polliva.Map.Screen.Buttons.IMapButtonFeatures>())
         {
             repository.Register<Polliva.Map.Screen.Buttons.IMapButtonFeatures>(
-                new Polliva.Startup.TournamentButtonFeatures(new Polliva.Startup.RewardButtonFeatures(new Polliva.Map.Screen.Buttons.InactiveMapButtonFeatures()), tournament), typeof(Polliva.Map.Screen.Buttons.IMapButtonFeatures));
+                new Polliva.Startup.TournamentButtonFeatures(others, tournament), typeof(Polliva.Map.Screen.Buttons.IMapButtonFeatures));
         }
     }
 

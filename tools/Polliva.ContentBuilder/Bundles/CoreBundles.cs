@@ -14,6 +14,13 @@ public static class CoreBundles
     public const string SoundFile = "SoundBundle_1.bundle";
     public const string TranslationsFile = "LocalizedTranslations_1.bundle";
 
+    /// <summary>The jukebox's songs that come in bundles of their own, each named by its song id.</summary>
+    public static readonly (string SongId, string File, string Folder, float[] Delays)[] Songs =
+    [
+        ("HoneyGroove", "HoneyGroove_1.bundle", "IntroSong", [0f, 0.2f, 0.4f, 0.6f]),
+        ("CloverWaltz", "CloverWaltz_1.bundle", "VictorySong", [0f, 0.5f, 1f, 1.5f]),
+    ];
+
     private const string VictorySongFolder = "Resources/Sounds/Songs/VictorySong/";
     private static readonly string[] VictoryClips = ["voice0.wav", "voice1.wav", "voice2.wav", "voice3.wav", "background.wav"];
 
@@ -31,7 +38,23 @@ public static class CoreBundles
             BundleAsset.FromOutput("Keys.json", AssetKind.Text, "Resources/Localization/Keys.json"),
             BundleAsset.FromOutput("DE.json", AssetKind.Text, "Resources/Localization/DE.json"),
         ]),
+        .. Songs.Select(SongBundle),
     ];
+
+    // One jukebox song: its container names exactly that song, its four voices read from inside the bundle.
+    private static BundleSpec SongBundle((string SongId, string File, string Folder, float[] Delays) song) =>
+        new(BundleContentBuilder.HostedFolder, song.File, song.SongId,
+        [
+            new BundleAsset("VictorySongsContainer", AssetKind.Data, _ => Encoding.UTF8.GetBytes(SongContainer(song.SongId, song.Delays))),
+            .. VictoryClips[..4].Select(clip => BundleAsset.FromOutput("Songs/" + song.SongId + "/" + clip, AssetKind.Bytes, "Resources/Sounds/Songs/" + song.Folder + "/" + clip)),
+        ]);
+
+    private static string SongContainer(string songId, float[] delays)
+    {
+        var voices = string.Join(", ", VictoryClips[..4].Select(clip => "\"Songs/" + songId + "/" + clip + "\""));
+        var waits = string.Join(", ", delays.Select(d => d.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        return "{ \"songList\": [ { \"Id\": \"" + songId + "\", \"probability\": 1, \"voices\": [ " + voices + " ], \"delays\": [ " + waits + " ] } ] }\n";
+    }
 
     /// <summary>The text asset that tells two copies of one bundle apart: the file name it was built under.</summary>
     public const string RevisionAsset = "revision";

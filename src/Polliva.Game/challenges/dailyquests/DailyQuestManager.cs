@@ -25,7 +25,7 @@ namespace Polliva.Challenges.DailyQuests;
 /// The 25-day daily-quest cycle: the persisted state, the day arithmetic, completion and claims, the two coin
 /// shortcuts, the head start, the unlock popup, the attention badge and the start of a quest level.
 /// </summary>
-public partial class DailyQuestManager : MapPopupManager.IMapPopup
+public partial class DailyQuestManager : MapPopupManager.IMapPopup, IDailyQuestManager
 {
     public const int TOTAL_DAILY_QUESTS = 25;
     public const int HEAD_START_LEVEL_INDEX = 3;
@@ -83,6 +83,9 @@ public partial class DailyQuestManager : MapPopupManager.IMapPopup
 
     public Type? DailyQuestViewType { get; set; }
 
+    /// <summary>The view that celebrates a won quest level and records the win.</summary>
+    public Type? ResultViewType { get; set; }
+
     private IMainLevels? mainLevels;
     private IAnalytics? analytics;
 
@@ -131,6 +134,8 @@ public partial class DailyQuestManager : MapPopupManager.IMapPopup
     }
 
     public string GetSecondsLeftTodayStr() => L.FormatSecondsAsColumnSeparated(GetSecondsLeftToday(), L.Get("Ended"), TimeFormatOptions.None);
+
+    public int LevelRequiredForDailyQuests() => config.Get()?.LevelRequiredForDailyQuests ?? 0;
 
     public int GetPrice() => config.Get()?.DailyQuestSkipPrice ?? 0;
 
@@ -337,6 +342,29 @@ public partial class DailyQuestManager : MapPopupManager.IMapPopup
         if (DailyQuestViewType is { } view)
         {
             OpenView(view);
+        }
+    }
+
+    /// <summary>Opens the result view after a won quest level and ends when it has closed.</summary>
+    public IEnumerator ShowResultView()
+    {
+        if (ResultViewType is not { } type)
+        {
+            throw new InvalidOperationException("The daily quests have no result view registered.");
+        }
+
+        var view = OpenView(type) ?? throw new InvalidOperationException("The daily-quest result view did not open.");
+        var closed = false;
+        var before = view.OnClosed;
+        view.OnClosed = () =>
+        {
+            closed = true;
+            view.OnClosed = before;
+            before?.Invoke();
+        };
+        while (!closed)
+        {
+            yield return null;
         }
     }
 

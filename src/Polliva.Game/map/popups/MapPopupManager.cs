@@ -64,6 +64,19 @@ public partial class MapPopupManager : IMapPopupManager
 
     public void Register(IMapPopup popup) => RegisterPopupObject(popup);
 
+    /// <summary>Takes a registered object out of the queue, so another of its class may take its place; false when it was not registered.</summary>
+    public bool UnregisterPopupObject(IMapPopup popup)
+    {
+        ArgumentNullException.ThrowIfNull(popup);
+        if (!popupObjects.Remove(popup))
+        {
+            return false;
+        }
+
+        registeredTypes.Remove(popup.GetType());
+        return true;
+    }
+
     /// <summary>
     /// The popup's entry: by its short class name, else by its identifier attribute. A popup the configuration
     /// does not list counts as disabled, with one client error, so the rest of the run still shows.

@@ -5,6 +5,8 @@ namespace Polliva.Progression.Jukebox;
 /// <summary>The jukebox's songs: those shipped with the game, followed by those of the downloaded sound bundle once it arrives.</summary>
 public sealed partial class JukeboxDatabase
 {
+    public const string ResourcePath = "Jukebox/JukeboxDatabase";
+
     public List<JukeboxEntry> entries = [];
 
     public List<MultiTrack> defaultMultiTracks = [];

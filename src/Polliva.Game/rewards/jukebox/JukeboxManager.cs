@@ -10,7 +10,7 @@ namespace Polliva.Rewards.Jukebox;
 /// The jukebox's songs and how they unlock: stars held in each song's range of main levels plus bonus stars, the
 /// listened state, and the celebration of a newly unlocked song.
 /// </summary>
-public sealed class JukeboxManager
+public sealed partial class JukeboxManager
 {
     private readonly JukeboxDatabase database;
     private readonly CelebrationManager celebrationManager;
@@ -83,6 +83,12 @@ public sealed class JukeboxManager
             }
         }
     }
+
+    /// <summary>The stars held in a song's range of main levels.</summary>
+    public int LevelStarsOf(JukeboxEntry entry) => levelStars.StarsInLevels((entry ?? throw new ArgumentNullException(nameof(entry))).minLevelNumber, entry.maxLevelNumber);
+
+    /// <summary>The songs in list order; the screen sorts them once it opens.</summary>
+    public JukeboxDatabase Database => database;
 
     public void CacheLevelStars()
     {

@@ -38,6 +38,8 @@ public sealed class DailyQuestManagerTests : IDisposable
         config.Value = Config(25);
         badges = new BadgeManager();
         badges.ClearBadge(BadgeManager.DailyQuestLevelReadyToPlay);
+        // The boot's own manager makes way for the one under test.
+        ManagerRepository.Get<Polliva.Map.Popups.MapPopupManager>().UnregisterPopupObject(ManagerRepository.Get<DailyQuestManager>());
         manager = new DailyQuestManager(config, badges, ManagerRepository.Get<CelebrationManager>(), game.Events,
             ManagerRepository.Get<LevelDatabaseCollection>(), ManagerRepository.Get<IUserSettings>())
         {

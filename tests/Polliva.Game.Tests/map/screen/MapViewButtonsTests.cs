@@ -71,15 +71,15 @@ public sealed class MapViewButtonsTests : IDisposable
         layer.grid!.GetChildElements(UILayout.QueryFlags.SortByName | UILayout.QueryFlags.NoDisabled).Select(e => e.SceneObject.Name);
 
     [Fact]
-    public void FeaturesNotInTheBuildLeaveSettingsShopAndTheTournamentInOneRow()
+    public void FeaturesNotInTheBuildLeaveSettingsShopDailyQuestsEventsJukeboxAndTheTournamentInOneRow()
     {
         var layer = OpenLayer();
 
-        Assert.Equal(["B1Settings", "B2Shop", "B6Tournament"], ShownRow(layer));
-        Assert.Equal(3, layer.grid!.numColums);
-        Assert.False(layer.dailyQuestButton!.ActiveSelf);
-        Assert.False(layer.eventsButton!.ActiveSelf);
-        Assert.False(layer.jukeboxButton!.ActiveSelf);
+        Assert.Equal(["B1Settings", "B2Shop", "B3DailyQuests", "B4Events", "B5Jukebox", "B6Tournament"], ShownRow(layer));
+        Assert.Equal(6, layer.grid!.numColums);
+        Assert.True(layer.dailyQuestButton!.ActiveSelf);
+        Assert.True(layer.eventsButton!.ActiveSelf);
+        Assert.True(layer.jukeboxButton!.ActiveSelf);
         Assert.True(layer.tournamentButton!.ActiveSelf);
         Assert.False(layer.achievementsButton!.ActiveSelf);
         Assert.False(layer.vipButton!.ActiveSelf);

@@ -1,0 +1,124 @@
+using System.Globalization;
+using Polliva.Engine;
+using Polliva.UI.Controls;
+using Polliva.UI.Core;
+using Polliva.UI.Sprites;
+using Polliva.UI.Text;
+using Polliva.UI.Views;
+using static Polliva.UI.Views.ViewTemplateParts;
+
+namespace Polliva.Challenges.DailyQuests.Views;
+
+/// <summary>The daily quests' templates: the track screen with its 25 dots and three panels, the result, welcome and missed-days views.</summary>
+public static class DailyQuestViewTemplates
+{
+    public const string ViewPath = "UI/DailyQuests/DailyQuestView";
+    public const string ResultPath = "UI/DailyQuests/DailyQuestResultView";
+    public const string WelcomePath = "UI/DailyQuests/DailyQuestWelcomeView";
+    public const string InfoDaysPath = "UI/DailyQuests/DailyQuestInfoDaysView";
+
+    public static readonly (Type View, string Path)[] Views =
+    [
+        (typeof(DailyQuestView), ViewPath), (typeof(DailyQuestResultView), ResultPath), (typeof(DailyQuestWelcomeView), WelcomePath), (typeof(DailyQuestInfoDaysView), InfoDaysPath),
+    ];
+
+    private static readonly Color Cream = new(1f, 0.96f, 0.85f, 1f);
+
+    // Five rows of five, snaking so that the track reads as one path.
+    public static (float X, float Y) DotPosition(int index)
+    {
+        var row = index / 5;
+        var column = index % 5;
+        if (row % 2 == 1)
+        {
+            column = 4 - column;
+        }
+
+        return (-200f + (100f * column), 250f - (95f * row));
+    }
+
+    public static void EnsureRegistered(GameArt art)
+    {
+        ArgumentNullException.ThrowIfNull(art);
+        Register(ViewPath, () => BuildView(art).Build());
+        Register(ResultPath, () => UINode.View<DailyQuestResultView>("DailyQuestResultView", 640, 960, v => v.poolingAmount = 1)
+            .Add(
+                UINode.Element("Singers", 640, 200).At(0, -380, -1).Bind<DailyQuestResultView>((v, o) =>
+                    v.singingBabees = Polliva.Game.Board.Skeletal.SingingBabeesBuilder.Build(o.Transform, o.Layer, 120f, 0.8f)),
+                UINode.Element("Panel", 520, 480).Sprite(art.Ui, "PanelHoney").Add(
+                    art.Label("Title", "Daily Quest", 440, 60, 46, Color.White).At(0, 180, -1),
+                    art.Label("Completed", "Completed!", 440, 90, 72, Cream).At(0, 40, -2).Bind<DailyQuestResultView>((v, o) => v.completed = o.GetComponent<UILabel>()),
+                    UINode.Element("Buttons", 400, 120).At(0, -140, -1).Bind<DailyQuestResultView>((v, o) => v.hideUntilAnimated = [o])
+                        .Add(Button(art, "Continue", "ButtonGreen", "Continue", 280, 96, nameof(DailyQuestResultView.DismissClicked)).At(0, 0, -1)))
+                )
+            .Build());
+        Register(WelcomePath, () => UINode.View<DailyQuestWelcomeView>("DailyQuestWelcomeView", 640, 960)
+            .Add(UINode.Element("Panel", 520, 520).Sprite(art.Ui, "PanelHoney").Add(
+                art.Label("Title", "Daily Quests", 440, 60, 46, Color.White).At(0, 205, -1),
+                art.Label("Text", "Play one quest a day for 25 days. Every quest pays coins, and chests hold a star for the jukebox!", 440, 200, 30, Ink).At(0, 40, -1).With<UILabel>(l => l.multiLine = true),
+                Button(art, "Start", "ButtonGreen", "Let's go!", 280, 96, nameof(DailyQuestWelcomeView.DismissClicked)).At(0, -170, -1)))
+            .Build());
+        Register(InfoDaysPath, () => UINode.View<DailyQuestInfoDaysView>("DailyQuestInfoDaysView", 640, 960)
+            .Add(UINode.Element("Panel", 480, 420).Sprite(art.Ui, "PanelHoney").Add(
+                art.Label("Number", "0", 200, 110, 96, Color.White, translated: false).At(0, 110, -1).Bind<DailyQuestInfoDaysView>((v, o) => v.daysNumber = o.GetComponent<UILabel>()),
+                art.Label("Text", string.Empty, 420, 80, 32, Ink, translated: false).At(0, -10, -1).Bind<DailyQuestInfoDaysView>((v, o) => v.daysText = o.GetComponent<UILabel>()),
+                Button(art, "Ok", "ButtonGreen", "OK", 240, 90, nameof(DailyQuestInfoDaysView.DismissClicked)).At(0, -140, -1)))
+            .Build());
+    }
+
+    private static UINode BuildView(GameArt art)
+    {
+        var dots = UINode.Element("Dots", 560, 480).At(0, 0, -1).Bind<DailyQuestView>((v, o) => v.dotRoot = o);
+        for (var i = 0; i < DailyQuestManager.TOTAL_DAILY_QUESTS; i++)
+        {
+            var (x, y) = DotPosition(i);
+            dots.Add(Dot(art, i).At(x, y, -1));
+        }
+
+        return UINode.View<DailyQuestView>("DailyQuestView", 640, 960, v => v.poolingAmount = 1)
+            .Add(
+                UINode.Element("Panel", 600, 900).Sprite(art.Ui, "PanelHoney").Add(
+                    art.Label("Title", "Daily Quests", 480, 60, 46, Color.White).At(0, 405, -1),
+                    UINode.Element("Ready", 600, 860).Bind<DailyQuestView>((v, o) => v.dialogReadyPivot = o).Add(
+                        dots,
+                        UINode.Element("Avatar", 70, 70).At(0, 0, -3).Sprite(art.Hud, "VictoryBee").Bind<DailyQuestView>((v, o) => v.avatar = o),
+                        UINode.Element("Play", 560, 200).At(0, -300, -1).Bind<DailyQuestView>((v, o) => v.playPivot = o).Add(
+                            Button(art, "Play", "ButtonGreen", "Play", 240, 96, nameof(DailyQuestView.ButtonPlayClicked)).At(-130, 0, -1),
+                            PriceButton(art, "SkipPlaying", nameof(DailyQuestView.ButtonSkipPlayingClicked),
+                                (v, o) => v.skipPlayingText = o.GetComponent<UILabel>(), (v, o) => v.skipPlayingPrice = o.GetComponent<UILabel>()).At(140, 0, -1)),
+                        UINode.Element("Wait", 560, 200).At(0, -300, -1).Bind<DailyQuestView>((v, o) => v.waitPivot = o).Add(
+                            art.Label("Timer", string.Empty, 240, 60, 44, Color.White, translated: false).At(-130, 0, -1).Bind<DailyQuestView>((v, o) => v.waitTimer = o.GetComponent<UILabel>()),
+                            PriceButton(art, "SkipWaiting", nameof(DailyQuestView.ButtonSkipWaitingClicked),
+                                (v, o) => v.skipWaitingText = o.GetComponent<UILabel>(), (v, o) => v.skipWaitingPrice = o.GetComponent<UILabel>()).At(140, 0, -1)),
+                        UINode.Element("Reward", 560, 200).At(0, -300, -1).Bind<DailyQuestView>((v, o) => v.rewardPivot = o).Add(
+                            Button(art, "Claim", "ButtonOrange", "Claim", 280, 96, nameof(DailyQuestView.ButtonClaimRewardClicked)).At(0, 0, -1))),
+                    UINode.Element("NotReady", 600, 860).Bind<DailyQuestView>((v, o) => v.dialogNotReadyPivot = o).Add(
+                        art.Label("Description", string.Empty, 480, 240, 34, Ink, translated: false).At(0, 40, -1).With<UILabel>(l => l.multiLine = true)
+                            .Bind<DailyQuestView>((v, o) => v.dialogNotReadyDescription = o.GetComponent<UILabel>())),
+                    IconButton(art.Ui, "Close", "IconClose", 70, nameof(DailyQuestView.ButtonCloseClicked)).At(260, 410, -2).With<UIButton>(b => b.clickOnEscapeKey = true)
+                        .Bind<DailyQuestView>((v, o) => v.closeButton = o)),
+                UINode.Element("DarkOverlay", 640, 960).At(0, 0, -6).Sprite(art.Ui, "WhitePixel", new Color(0f, 0f, 0f, 0f))
+                    .Bind<DailyQuestView>((v, o) => v.chestRewardDarkOverlay = o.GetComponent<UISprite>()));
+    }
+
+    private static UINode PriceButton(GameArt art, string name, string method, Action<DailyQuestView, SceneObject> bindText, Action<DailyQuestView, SceneObject> bindPrice) =>
+        UINode.Element(name, 240, 96).Touchable().Sprite(art.Ui, "ButtonBlue").With<UIButton>().With<AnimatedButton>()
+            .Bind<UIView>((view, o) => o.GetComponent<UIButton>()!.Receiver = new MethodReference(view.SceneObject, method))
+            .Add(
+                art.Label("Text", string.Empty, 200, 36, 30, Color.White, translated: false).At(0, 18, -1).Bind(bindText),
+                UINode.Element("Coin", 34, 34).At(-40, -20, -1).Sprite(art.Ui, "IconCoin"),
+                art.Label("Price", string.Empty, 100, 34, 28, Color.White, translated: false).At(20, -20, -1).Bind(bindPrice));
+
+    // A dot's parts are found from the view's root, so each reaches its own dot through its parent.
+    private static void DotPart(SceneObject part, Action<DailyQuestDot> bind) =>
+        bind(part.Transform.Parent?.SceneObject.GetComponent<DailyQuestDot>() ?? throw new InvalidOperationException("'" + part.Name + "' is not a part of a daily-quest dot."));
+
+    private static UINode Dot(GameArt art, int index) =>
+        UINode.Element(index.ToString(CultureInfo.InvariantCulture), 80, 80).Touchable().With<UIButton>().With<DailyQuestDot>().Add(
+            UINode.Element("Unlocked", 70, 70).Sprite(art.Ui, "IconCheck", new Color(0.4f, 0.85f, 0.35f, 1f)).Bind<DailyQuestView>((_, o) => DotPart(o, d => d.normalUnLocked = o)),
+            UINode.Element("Locked", 64, 64).Sprite(art.Ui, "IconHexagon").Bind<DailyQuestView>((_, o) => DotPart(o, d => d.normalLocked = o.GetComponent<UISprite>())),
+            UINode.Element("Chest", 78, 78).Sprite(art.Ui, "FrameHoney").Bind<DailyQuestView>((_, o) => DotPart(o, d => d.chest = o.GetComponent<UISprite>())),
+            UINode.Element("Ticket", 72, 54).Sprite(art.Ui, "TicketBronze").Bind<DailyQuestView>((_, o) => DotPart(o, d => d.ticket = o.GetComponent<UISprite>())),
+            UINode.Element("Mask", 78, 78).At(0, 0, -1).Sprite(art.Ui, "Circle", new Color(0f, 0f, 0f, 0.45f)).Bind<DailyQuestView>((_, o) => DotPart(o, d => d.fadeOutChestMask = o)),
+            UINode.Element("Cross", 70, 70).At(0, 0, -2).Sprite(art.Ui, "IconClose", new Color(0.85f, 0.15f, 0.15f, 1f)).Bind<DailyQuestView>((_, o) => DotPart(o, d => d.cross = o)));
+}

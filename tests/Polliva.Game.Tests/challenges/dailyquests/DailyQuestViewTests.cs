@@ -1,0 +1,308 @@
+using Corvane;
+using CorvaneModules.Foundation;
+using CorvaneModules.Inventory;
+using CorvaneModules.RuntimeTools;
+using Polliva.Challenges.DailyQuests;
+using Polliva.Challenges.DailyQuests.Views;
+using Polliva.Commerce.Shop;
+using Polliva.Game.Tests.Game.Play.Flow;
+using Polliva.Game.Tests.Startup;
+using Polliva.Progression;
+using Polliva.Progression.Levels;
+using Polliva.UI.Core;
+using Polliva.UserSettings;
+
+namespace Polliva.Game.Tests.Challenges.DailyQuests;
+
+/// <summary>The daily-quest screen, result view and level database over the real boot and the shipped configuration.</summary>
+[Collection(StaticStateCollection.Name)]
+public sealed class DailyQuestViewTests : IDisposable
+{
+    // Mid-morning, so no test meets a local midnight.
+    private static readonly DateTime Start = new(2026, 12, 1, 9, 0, 0, DateTimeKind.Local);
+
+    private readonly BootedGame game = new(storedMainOnly: true);
+    private readonly Clock clock = new(Start.ToUniversalTime());
+    private readonly List<string> jukeboxSwitches = [];
+
+    public DailyQuestViewTests()
+    {
+        GameClock.Override(clock);
+        game.OpenLevelList();
+        Quests.MainLevels = new Levels { Farthest = 30 };
+        DailyQuestView.SwitchToJukebox = () => jukeboxSwitches.Add("jukebox");
+    }
+
+    public void Dispose()
+    {
+        DailyQuestView.SwitchToJukebox = null;
+        GameClock.Override(null);
+        game.Dispose();
+    }
+
+    private static DailyQuestManager Quests => ManagerRepository.Get<DailyQuestManager>();
+
+    private static IInventoryService Inventory => ManagerRepository.Get<IInventoryService>();
+
+    private static DailyQuestManager.PersistableState State => ManagerRepository.Get<IUserSettings>().GetSettings<DailyQuestManager.PersistableState>()!;
+
+    private static int Coins => Inventory.GetAmount(InventoryItem.Coin);
+
+    // A cycle begun today with the head start claimed, without the view.
+    private static void AfterHeadStart(int claimed = DailyQuestManager.HEAD_START_LEVEL_INDEX)
+    {
+        Quests.ResetDailyQuests();
+        State.CompletedQuestNumber = claimed;
+        State.LastNumberOfUnavailableQuests = Quests.GetNumberOfUnavailableQuests();
+    }
+
+    private DailyQuestView Open()
+    {
+        Quests.ShowView();
+        var view = game.FramesUntil("the quests' view", () => game.Shown<DailyQuestView>() is not null, 300) >= 0 ? game.Shown<DailyQuestView>()! : null!;
+        return view;
+    }
+
+    [Fact]
+    public void TheFirstOpeningWelcomesThenGivesTheHeadStartOfThreePaidQuests()
+    {
+        var before = Coins;
+        Quests.Show();
+        var welcome = game.FramesUntil("the welcome", () => game.Shown<DailyQuestWelcomeView>() is not null, 300);
+        Assert.True(welcome >= 0);
+        game.Shown<DailyQuestWelcomeView>()!.DismissClicked();
+        game.FramesUntil("the quests' view", () => game.Shown<DailyQuestView>() is not null, 300);
+        game.FramesUntil("the head start", () => !Quests.IsGivingHeadStart, 3000);
+        var view = game.Shown<DailyQuestView>()!;
+        game.FramesUntil("the refresh", () => view.Panel == "play", 300);
+
+        Assert.Equal(3, State.CompletedQuestNumber);
+        // The shipped days 1 to 3 pay 20, 25 and 30 coins.
+        Assert.Equal(before + 75, Coins);
+        Assert.Equal([true, true, true, false], view.Dots.Take(4).Select(d => d.Unlocked));
+        Assert.False(State.PendingReward);
+        game.FramesUntil("input back", () => !UICamera.InputDisabled, 300);
+    }
+
+    [Fact]
+    public void AWonQuestIsRecordedWhenTheResultShowsAndClaimedOnOpeningWithoutAPress()
+    {
+        AfterHeadStart();
+        var before = Coins;
+        var result = new global::Fibers.Fiber();
+        result.Start(Quests.ShowResultView());
+        game.FramesUntil("the result view", () => game.Shown<DailyQuestResultView>() is not null, 300);
+        // Recorded before the animation and before any dismissal.
+        Assert.True(State.PendingReward);
+        Assert.True(Quests.HasQuestBeenCompletedToday());
+        var shown = game.Shown<DailyQuestResultView>()!;
+        game.FramesUntil("the result's show", () => shown.Animated, 600);
+        shown.DismissClicked();
+        game.FramesUntil("the result's end", () => result.IsTerminated, 300);
+
+        var view = Open();
+        Assert.Equal("none", view.Panel);
+        game.FramesUntil("the claim", () => !State.PendingReward, 600);
+        game.FramesUntil("the wait panel", () => view.Panel == "wait", 300);
+        Assert.Equal(before + 35, Coins);
+        Assert.Equal(4, State.CompletedQuestNumber);
+        Assert.Empty(jukeboxSwitches);
+    }
+
+    [Fact]
+    public void AQuestWonThroughTheGameFlowShowsTheResultThenTheTrackPaysCoinsBoosterAndTicket()
+    {
+        // Quest 12 of the shipped list pays 75 coins, a war bee and a Silver ticket.
+        AfterHeadStart(11);
+        var tickets = ManagerRepository.Get<Polliva.Progression.Inventory.ItemDatabase.ITournamentTickets>();
+        var (coins, barbs, silver) = (Coins, Inventory.GetAmount(InventoryItem.CptBarb), tickets.GetTickets(Polliva.Progression.Inventory.ItemDatabase.TournamentRank.Silver));
+        // A new player's map opens the first level's start view; the quest plays once that flow is closed.
+        game.Shown<Polliva.Progression.LevelViews.LevelStartView>()?.DismissClicked();
+        game.FramesUntil("no flow", () => Polliva.Game.Play.GameFlow.gameFlow is null && !game.Views.AnyViewsAnimating, 600);
+        var track = Open();
+        game.FramesUntil("the play panel", () => track.Panel == "play", 300);
+        track.ButtonPlayClicked();
+        game.FramesUntil("the start view", () => game.Shown<Polliva.Progression.LevelViews.LevelStartView>() is not null && !game.Views.IsFading, 600);
+        game.Shown<Polliva.Progression.LevelViews.LevelStartView>()!.StartClicked();
+        game.FramesUntil("the board", () => game.Shown<Polliva.Game.Play.View.GameView>() is { board.BoardIsBuilt: true } && !game.Views.IsFading
+            && game.Session.State == Polliva.Game.Play.Session.LevelSession.SessionState.Playing, 1200);
+        Assert.True(Quests.PlayingDailyQuest);
+        Assert.IsType<Polliva.Game.Play.DailyQuestLevelGameFlow>(Polliva.Game.Play.GameFlow.gameFlow);
+        game.Events.Emit(Polliva.Game.Board.GameEventType.GotPoints, null, 1_000_000);
+        game.Events.Emit(Polliva.Game.Board.GameEventType.LevelComplete, null, 1);
+
+        game.FramesUntil("the result view", () => game.Shown<DailyQuestResultView>() is { Animated: true } && !game.Views.IsFading, 1200);
+        Assert.True(State.PendingReward);
+        game.Shown<DailyQuestResultView>()!.DismissClicked();
+        game.FramesUntil("the track again", () => game.Shown<DailyQuestView>() is not null && !game.Views.IsFading, 600);
+        game.FramesUntil("the claim", () => !State.PendingReward, 900);
+
+        Assert.Equal(12, State.CompletedQuestNumber);
+        Assert.Equal(coins + 75, Coins);
+        Assert.Equal(barbs + 1, Inventory.GetAmount(InventoryItem.CptBarb));
+        Assert.Equal(silver + 1, tickets.GetTickets(Polliva.Progression.Inventory.ItemDatabase.TournamentRank.Silver));
+        Assert.False(Quests.PlayingDailyQuest);
+    }
+
+    [Theory]
+    [InlineData(90, 0, false, "reward")]
+    [InlineData(130, 40, false, "reward")]
+    [InlineData(89, 89, true, "play")]
+    public void SkipPlayingBuysWithEnoughCoinsAndOtherwiseOpensTheShop(int held, int left, bool shop, string panel)
+    {
+        AfterHeadStart();
+        Inventory.Set(InventoryItem.Coin, held, "test");
+        var view = Open();
+        game.FramesUntil("the play panel", () => view.Panel == "play", 300);
+        view.ButtonSkipPlayingClicked();
+        if (shop)
+        {
+            game.FramesUntil("the shop", () => game.Shown<ShopView>() is not null, 300);
+            game.Shown<ShopView>()!.Close(0);
+        }
+
+        game.Frames(30);
+        Assert.Equal(left, Coins);
+        Assert.Equal(panel, view.Panel);
+        Assert.Equal(!shop, State.PendingReward);
+        // A reward bought this way waits for the claim button.
+        Assert.Equal(!shop, view.rewardPivot!.ActiveSelf);
+    }
+
+    [Fact]
+    public void SkipWaitingTurnsTheWaitPanelIntoPlayForThePrice()
+    {
+        AfterHeadStart();
+        Quests.QuestLevelWasCompleted(false);
+        Quests.ClaimPendingReward();
+        Inventory.Set(InventoryItem.Coin, 100, "test");
+        var view = Open();
+        game.FramesUntil("the wait panel", () => view.Panel == "wait", 300);
+        Assert.NotEqual(string.Empty, view.waitTimer!.text);
+        view.ButtonSkipWaitingClicked();
+        game.FramesUntil("the play panel", () => view.Panel == "play", 300);
+        Assert.Equal(10, Coins);
+        Assert.False(Quests.HasQuestBeenCompletedToday());
+    }
+
+    [Fact]
+    public void AChestDayPaysItsStarAndEndsOnTheJukebox()
+    {
+        // Day 5 of the shipped list is the first chest.
+        AfterHeadStart(4);
+        Quests.QuestLevelWasCompleted(false);
+        var before = Coins;
+        var view = Open();
+        game.FramesUntil("the claim", () => !State.PendingReward, 900);
+        game.FramesUntil("the jukebox", () => jukeboxSwitches.Count == 1, 600);
+        Assert.Equal(before + 90, Coins);
+        Assert.Equal(5, State.CompletedQuestNumber);
+        Assert.True(view.Dots[4].Unlocked);
+        game.FramesUntil("input back", () => !UICamera.InputDisabled, 300);
+    }
+
+    [Fact]
+    public void QuestsOutOfReachAreCrossedOutFromTheLastDownAfterTheNoticeAndOnlyOnce()
+    {
+        AfterHeadStart();
+        clock.UtcNow = Start.AddDays(5).ToUniversalTime();
+        var view = Open();
+        game.FramesUntil("the notice", () => game.Shown<DailyQuestInfoDaysView>() is not null, 300);
+        var notice = game.Shown<DailyQuestInfoDaysView>()!;
+        Assert.Equal("2", notice.daysNumber!.text);
+        Assert.Equal(DailyQuestInfoDaysView.TextFor(2), notice.daysText!.text);
+        Assert.True(view.Dots[23].Available && view.Dots[24].Available);
+        notice.DismissClicked();
+        game.FramesUntil("the first cross", () => !view.Dots[24].Available, 300);
+        Assert.True(view.Dots[23].Available);
+        game.FramesUntil("the second cross", () => !view.Dots[23].Available, 300);
+        Assert.True(view.Dots[22].Available);
+        Assert.Equal(2, State.LastNumberOfUnavailableQuests);
+
+        view.ButtonCloseClicked();
+        game.FramesUntil("the close", () => game.Shown<DailyQuestView>() is null, 300);
+        var again = Open();
+        game.Frames(90);
+        Assert.Null(game.Shown<DailyQuestInfoDaysView>());
+        Assert.False(again.Dots[24].Available);
+    }
+
+    [Theory]
+    [InlineData(30, false, "Ends in: ")]
+    [InlineData(30, true, "Cooldown: ")]
+    [InlineData(20, false, "Unlocks at level 22")]
+    public void TheEventsHubTellsTheQuestsStatusAndItsButtonOpensThemEvenBeforeTheyAreReady(int farthest, bool playedToday, string status)
+    {
+        Quests.MainLevels = new Levels { Farthest = farthest };
+        AfterHeadStart();
+        if (playedToday)
+        {
+            Quests.QuestLevelWasCompleted(false);
+            Quests.ClaimPendingReward();
+        }
+
+        Assert.StartsWith(status, Polliva.Challenges.Events.EventsView.DailyQuestStatus(Quests), StringComparison.Ordinal);
+        game.Views.ShowView<Polliva.Challenges.Events.EventsView>();
+        game.FramesUntil("the events view", () => game.Shown<Polliva.Challenges.Events.EventsView>() is not null && !game.Views.AnyViewsAnimating, 300);
+        var events = game.Shown<Polliva.Challenges.Events.EventsView>()!;
+        game.Frames(2);
+        Assert.Equal(farthest > 20, events.dailyQuestEnabledButton!.ActiveSelf);
+        Assert.Equal(farthest <= 20, events.dailyQuestDisabledButton!.ActiveSelf);
+        events.DailyQuestsClicked();
+        game.FramesUntil("the quests", () => game.Shown<DailyQuestView>() is not null && game.Shown<Polliva.Challenges.Events.EventsView>() is null && !game.Views.AnyViewsAnimating, 300);
+        Assert.Equal(farthest > 20, game.Shown<DailyQuestView>()!.dialogReadyPivot!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(1, "You have missed 1 day!")]
+    [InlineData(0, "You have missed 0 day!")]
+    [InlineData(2, "You have missed 2 days!")]
+    [InlineData(21, "You have missed 21 days!")]
+    public void TheMissedDaysNoticeCountsInTheSingularOnlyBelowTwo(int days, string text) =>
+        Assert.Equal(text, DailyQuestInfoDaysView.TextFor(days));
+
+    [Theory]
+    [InlineData(5, 5, 0)]
+    [InlineData(4, 5, 1)]
+    [InlineData(0, 0, 0)]
+    [InlineData(24, 25, 1)]
+    public void AQuestLevelCountsAsPlayedExactlyWhenItsRewardIsClaimed(int quest, int claimed, int starsAndPoints)
+    {
+        AfterHeadStart(claimed);
+        var daily = ManagerRepository.Get<LevelDatabaseCollection>().GetLevelDatabase<LevelDatabase>(DailyQuestManager.DailyDatabase)!;
+        var data = daily.GetLevelData(true, daily.GetLevel(quest))!;
+        Assert.Equal(starsAndPoints, data.Stars);
+        Assert.Equal(starsAndPoints, data.Points);
+        Assert.Equal(DailyQuestLevelDatabase.PersistedKey, daily.GetPersistedKey(daily.GetLevel(quest)));
+    }
+
+    [Fact]
+    public void TheDailyDatabaseHoldsAPlayableLevelForEveryQuest()
+    {
+        var daily = ManagerRepository.Get<DailyQuestLevelDatabase>();
+        Assert.Equal(DailyQuestManager.TOTAL_DAILY_QUESTS, daily.NumberOfAvailableLevels);
+        for (var i = 0; i < DailyQuestManager.TOTAL_DAILY_QUESTS; i++)
+        {
+            Assert.NotNull(daily.GetLevel(i).LevelAsset);
+        }
+
+        Assert.Throws<InvalidOperationException>(() => DailyQuestLevelDatabase.FromJson("""{ "levels": [] }"""));
+        Assert.Throws<InvalidOperationException>(() => DailyQuestLevelDatabase.FromJson("""{ "sets": [] }"""));
+    }
+
+    private sealed class Clock(DateTime now) : ICorvaneDateTime
+    {
+        public DateTime UtcNow { get; set; } = now;
+    }
+
+    private sealed class Levels : IMainLevels
+    {
+        public int Farthest { get; set; }
+
+        public int MaxAvailableLevel => 100;
+
+        public int GetFarthestUnlockedLevelIndex() => Farthest;
+
+        public int GetHumanNumberFromLevelIndex(int levelIndex) => levelIndex is >= 0 and < 100 ? levelIndex + 1 : -1;
+    }
+}
