@@ -1,3 +1,4 @@
+using Polliva.Progression.Jukebox;
 using CorvaneModules.Foundation;
 using Polliva.Game.Board;
 using Polliva.Progression;

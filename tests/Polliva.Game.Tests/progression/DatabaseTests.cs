@@ -1,3 +1,4 @@
+using Polliva.Progression.Jukebox;
 using Polliva.Game.Board.Audio;
 using Polliva.Progression;
 

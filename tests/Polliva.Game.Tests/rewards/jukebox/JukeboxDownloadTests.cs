@@ -1,3 +1,4 @@
+using Polliva.Progression.Jukebox;
 using CorvaneModules.Analytics.Interfaces;
 using Fibers;
 using Polliva.Analytics.Testing;

@@ -1,3 +1,4 @@
+using Polliva.Progression.Jukebox;
 using CorvaneModules.Foundation;
 using Polliva.Game.Tests.Game.Play.Flow;
 using Polliva.Game.Tests.Map.AssetBundles;

@@ -1,3 +1,4 @@
+using Polliva.Progression.Jukebox;
 using System.Collections;
 using System.Globalization;
 using System.Numerics;

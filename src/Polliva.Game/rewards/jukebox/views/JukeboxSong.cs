@@ -1,3 +1,5 @@
+using Polliva.Progression.Jukebox;
+
 namespace Polliva.Rewards.Jukebox.Views;
 
 /// <summary>One song of the jukebox screen's list with its persisted record.</summary>
