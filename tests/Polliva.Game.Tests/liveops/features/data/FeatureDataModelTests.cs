@@ -278,7 +278,8 @@ public sealed class FeatureDataModelTests
         Assert.Equal("FeatureMetaData", FeatureCustomDataTypes.GetName(typeof(FeatureMetaData)));
         Assert.Equal(typeof(DataTestMetaData), FeatureCustomDataTypes.GetType("DataTestMetaData"));
         Assert.Null(FeatureCustomDataTypes.GetType("datatestmetadata"));
-        Assert.Null(FeatureCustomDataTypes.GetType(FeatureCustomDataNames.BuzzWordsInstanceCustomData));
+        Assert.Equal(typeof(BuzzWordsInstanceCustomData), FeatureCustomDataTypes.GetType(FeatureCustomDataNames.BuzzWordsInstanceCustomData));
+        Assert.Null(FeatureCustomDataTypes.GetType("NoSuchInstanceCustomData"));
         Assert.Null(FeatureCustomDataTypes.GetType(""));
         Assert.Throws<InvalidOperationException>(() => FeatureCustomDataTypes.GetName(typeof(Unnamed)));
     }
