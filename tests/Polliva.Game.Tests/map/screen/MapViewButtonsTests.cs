@@ -71,18 +71,19 @@ public sealed class MapViewButtonsTests : IDisposable
         layer.grid!.GetChildElements(UILayout.QueryFlags.SortByName | UILayout.QueryFlags.NoDisabled).Select(e => e.SceneObject.Name);
 
     [Fact]
-    public void FeaturesNotInTheBuildLeaveSettingsShopDailyQuestsEventsJukeboxAndTheTournamentInOneRow()
+    public void FeaturesNotInTheBuildLeaveSettingsShopDailyQuestsEventsJukeboxTheTournamentAndVipInOneRow()
     {
         var layer = OpenLayer();
 
-        Assert.Equal(["B1Settings", "B2Shop", "B3DailyQuests", "B4Events", "B5Jukebox", "B6Tournament"], ShownRow(layer));
-        Assert.Equal(6, layer.grid!.numColums);
+        // The VIP programme is in use while its configuration names a level for it.
+        Assert.Equal(["B1Settings", "B2Shop", "B3DailyQuests", "B4Events", "B5Jukebox", "B6Tournament", "B8Vip"], ShownRow(layer));
+        Assert.Equal(7, layer.grid!.numColums);
         Assert.True(layer.dailyQuestButton!.ActiveSelf);
         Assert.True(layer.eventsButton!.ActiveSelf);
         Assert.True(layer.jukeboxButton!.ActiveSelf);
         Assert.True(layer.tournamentButton!.ActiveSelf);
         Assert.False(layer.achievementsButton!.ActiveSelf);
-        Assert.False(layer.vipButton!.ActiveSelf);
+        Assert.True(layer.vipButton!.ActiveSelf);
         Assert.False(layer.levelFocusButtons!.ActiveSelf);
         Assert.False(layer.jukeboxNotificationBadge!.ActiveSelf);
         Assert.False(layer.eventsNotification!.ActiveSelf);
@@ -90,7 +91,7 @@ public sealed class MapViewButtonsTests : IDisposable
         Assert.NotNull(layer.currencyOverlay);
     }
 
-    // Past the busy bee's level like-us stands in the right column; presents are off in this build and stay hidden.
+    // Past the busy bee's level like-us stands in the right column; presents are on in this build, on the left.
     [Theory]
     [InlineData(false, false)]
     [InlineData(true, true)]
@@ -102,7 +103,7 @@ public sealed class MapViewButtonsTests : IDisposable
         var entries = area.Buttons.ToList();
         Assert.Equal([layer.presentsButton!.Transform, layer.likeUsButton!.Transform], entries.Select(e => e.Transform));
         Assert.Equal([(int)SideMapButton.AreaSide.Left, (int)SideMapButton.AreaSide.Right], entries.Select(e => e.Side));
-        Assert.False(layer.presentsButton.ActiveSelf);
+        Assert.True(layer.presentsButton.ActiveSelf);
         Assert.Equal(likeUsShown, layer.likeUsButton.ActiveSelf);
         Assert.True(area.IsPolling);
         if (likeUsShown)

@@ -149,7 +149,8 @@ public static class MapButtonsTemplates
                     .With<UIButton>().With<AnimatedButton>()
                     .Bind<UIView>((view, o) => o.GetComponent<UIButton>()!.Receiver = new MethodReference(view.SceneObject, method))
                     .Add(Icon(art, "Icon", icon, 56, 56).At(0, 2, -1)),
-                art.Label("Title", title, ButtonSize + 16f, 30, 22, Color.White).At(0, -48, -2));
+                // No wider than its slot, so a full row of titles shrinks rather than overlapping its neighbours.
+                art.Label("Title", title, ButtonSize, 30, 22, Color.White).At(0, -48, -2));
 
     /// <summary>A berry badge at a button's top right; with a count it carries a label, without one it is a plain mark.</summary>
     private static UINode Badge(GameArt art, string name, string? count)
