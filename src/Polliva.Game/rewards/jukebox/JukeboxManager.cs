@@ -35,7 +35,23 @@ public sealed partial class JukeboxManager
     /// <summary>The cached level stars of each entry, 0 for an unlocked song.</summary>
     public IReadOnlyList<int> StarsPerSong => starsPerSong;
 
-    public int SongsNotListenedTo => Items.Values.Count(static d => d.unlocked && !d.listened);
+    // Asked by the map's buttons every frame: counted without an enumerator object.
+    public int SongsNotListenedTo
+    {
+        get
+        {
+            var count = 0;
+            foreach (var data in Items.Values)
+            {
+                if (data.unlocked && !data.listened)
+                {
+                    count++;
+                }
+            }
+
+            return count;
+        }
+    }
 
     /// <summary>The bonus stars of the first locked song that has some.</summary>
     public int ExtraStars => Items.Values.FirstOrDefault(static d => !d.unlocked && d.bonusStars >= 1)?.bonusStars ?? 0;
