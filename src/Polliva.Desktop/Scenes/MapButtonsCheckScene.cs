@@ -42,12 +42,12 @@ public sealed class MapButtonsCheckScene : CheckScene
             .Check("the layer holds the map", () => ReferenceEquals(Buttons.mapView, map))
             .Check("the coin counter is up", () => manager.FindOverlay<CurrencyOverlay>() is not null)
             .Check("the lives counter shows five", () => Buttons.lifeButton!.heartsLabel!.text, "5")
-            .CheckSequence("the row holds settings, shop, daily quests, events, the jukebox and the tournaments", () => ShownRow(), ["B1Settings", "B2Shop", "B3DailyQuests", "B4Events", "B5Jukebox", "B6Tournament"])
-            .Check("one row of six", () => Buttons.grid!.numColums, 6)
+            .CheckSequence("the row holds settings, shop, daily quests, events, the jukebox, the tournaments and VIP", () => ShownRow(), ["B1Settings", "B2Shop", "B3DailyQuests", "B4Events", "B5Jukebox", "B6Tournament", "B8Vip"])
+            .Check("one row of seven", () => Buttons.grid!.numColums, 7)
             .Check("the focus buttons are hidden", () => !Buttons.levelFocusButtons!.ActiveSelf);
-        steps.Add("the side area: like-us on the right, no presents")
+        steps.Add("the side area: like-us on the right, presents on the left")
             .Check("like-us shows", () => Buttons.likeUsButton!.ActiveSelf)
-            .Check("presents are hidden", () => !Buttons.presentsButton!.ActiveSelf)
+            .Check("presents are shown", () => Buttons.presentsButton!.ActiveSelf)
             .Check("like-us stands on the right edge", () => Buttons.likeUsButton!.Transform.LocalPosition.X > 0f);
         steps.Add("the shop button opens the coin shop", () => CheckInput.Click(ScreenPointOf(Frame("B2Shop"))))
             .WaitUntil("the shop", () => manager.FindView<ShopView>() is not null, 5f)
@@ -68,7 +68,7 @@ public sealed class MapButtonsCheckScene : CheckScene
             .CheckNear("the layer is widened as far as it goes", () => Buttons.GetElementSize().X, MapViewButtons.MaxAdjustedWidth, 0.5f)
             .CheckNear("and keeps the window's shape", () => Buttons.GetElementSize().Y, () => MapViewButtons.MaxAdjustedWidth * Screen.Height / Screen.Width, 0.5f)
             .Check("like-us still on the right edge", () => Buttons.likeUsButton!.Transform.LocalPosition.X > 0f)
-            .CheckSequence("the row keeps its six buttons", () => ShownRow(), ["B1Settings", "B2Shop", "B3DailyQuests", "B4Events", "B5Jukebox", "B6Tournament"]);
+            .CheckSequence("the row keeps its seven buttons", () => ShownRow(), ["B1Settings", "B2Shop", "B3DailyQuests", "B4Events", "B5Jukebox", "B6Tournament", "B8Vip"]);
     }
 
     protected override void Start()

@@ -34,7 +34,8 @@ public sealed class RewardButtonFeatures(IMapButtonFeatures inner) : IMapButtonF
 
     public bool VipBonusPending => Vip?.IsBonusPending() ?? inner.VipBonusPending;
 
-    public int PendingVipBonuses => Vip?.GetNumberOfPendingBonuses() ?? inner.PendingVipBonuses;
+    // Only a subscriber has bonuses; asked each second, so a non-subscriber's signed start-bonus flag is not read.
+    public int PendingVipBonuses => Vip is { } vip ? (vip.UserIsVip() ? vip.GetNumberOfPendingBonuses() : 0) : inner.PendingVipBonuses;
 
     private static AchievementsManager? Achievements => ManagerRepository.Has<AchievementsManager>() ? ManagerRepository.Get<AchievementsManager>() : null;
 

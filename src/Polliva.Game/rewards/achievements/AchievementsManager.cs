@@ -51,7 +51,10 @@ public partial class AchievementsManager
 
     private PersistableState State => userSettings.GetSettings<PersistableState>() ?? throw new InvalidOperationException("The user settings have no achievements section \"ac\".");
 
-    private AchievementsConfig Config => configurationGetterFactory.GetConfiguration<AchievementsConfig>().Get() ?? new AchievementsConfig();
+    // The getter reads the current section on every call; made once, as the map asks each second.
+    private CorvaneModules.Configuration.IConfigGetter<AchievementsConfig>? configGetter;
+
+    private AchievementsConfig Config => (configGetter ??= configurationGetterFactory.GetConfiguration<AchievementsConfig>()).Get() ?? new AchievementsConfig();
 
     public void HandleGameEvent(GameEvent gameEvent)
     {
@@ -95,7 +98,20 @@ public partial class AchievementsManager
 
     public int GetTotalCompletedMissions() => database.missions.Count(IsMissionCompleted);
 
-    public int GetTotalUnclaimedMissions() => database.missions.Count(mission => IsMissionCompleted(mission) && !IsMissionClaimed(mission));
+    // The map's badge asks each second: counted without a delegate or an enumerator object.
+    public int GetTotalUnclaimedMissions()
+    {
+        var count = 0;
+        foreach (var mission in database.missions)
+        {
+            if (IsMissionCompleted(mission) && !IsMissionClaimed(mission))
+            {
+                count++;
+            }
+        }
+
+        return count;
+    }
 
     public int GetReward(string id) => Find(id)?.Reward ?? 0;
 

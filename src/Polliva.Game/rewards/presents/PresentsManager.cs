@@ -70,7 +70,10 @@ public partial class PresentsManager : ILevelPresents, MapPopupManager.IMapPopup
 
     public bool ShouldShowPopup => ArePresentsEnabled && NumPresents >= PresentsRequiredForBonus;
 
-    private PresentsConfig Config => configurationGetterFactory.GetConfiguration<PresentsConfig>().Get() ?? new PresentsConfig();
+    // The getter reads the current section on every call; made once, as the map asks each second.
+    private CorvaneModules.Configuration.IConfigGetter<PresentsConfig>? configGetter;
+
+    private PresentsConfig Config => (configGetter ??= configurationGetterFactory.GetConfiguration<PresentsConfig>()).Get() ?? new PresentsConfig();
 
     private PersistableState State => userSettings.GetSettings<PersistableState>()
         ?? throw new InvalidOperationException("The user settings have no presents section \"cp\".");

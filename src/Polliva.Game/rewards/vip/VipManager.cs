@@ -52,7 +52,10 @@ public partial class VipManager : IVipManager
 
     private PersistableState State => userSettings.GetSettings<PersistableState>() ?? throw new InvalidOperationException("The user settings have no VIP section \"vi\".");
 
-    private VipProgramConfig Config => configurationGetterFactory.GetConfiguration<VipProgramConfig>().Get() ?? new VipProgramConfig();
+    // The getter reads the current section on every call; made once, as the map asks each second.
+    private CorvaneModules.Configuration.IConfigGetter<VipProgramConfig>? configGetter;
+
+    private VipProgramConfig Config => (configGetter ??= configurationGetterFactory.GetConfiguration<VipProgramConfig>()).Get() ?? new VipProgramConfig();
 
     private bool InstantBonusPending
     {
