@@ -10,6 +10,7 @@ public static class Program
     internal const int WindowWidth = DesktopOptions.PortraitWidth;
     internal const int WindowHeight = DesktopOptions.PortraitHeight;
     internal const string Title = "Polliva";
+    private const int StepsSeed = 20261228;
 
     public static int Main(string[] args)
     {
@@ -211,6 +212,12 @@ public static class Program
         {
             error.WriteLine($"Unknown scene '{DesktopOptions.Echo(scene)}'. Scenes: {string.Join(", ", SceneManager.SceneNames.Order(StringComparer.Ordinal))} (--scene list says what each shows)");
             return false;
+        }
+
+        // Steps start the one random source from a fixed seed, so idle wobbles and other drawn phases repeat in shots.
+        if (options.RunSteps)
+        {
+            Polliva.Engine.GlobalRandom.InitState(StepsSeed);
         }
 
         SceneManager.LoadScene(scene);

@@ -1,5 +1,6 @@
 using System.Reflection;
 using CorvaneModules.Localization;
+using CorvaneModules.RuntimeTools;
 using Polliva.Desktop.Tests.Scenes;
 using Polliva.Engine;
 using Polliva.UI.Animation.Mask;
@@ -24,6 +25,7 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output) : IDisp
     public void Dispose()
     {
         FiberCtrl.TerminateAll();
+        GameClock.Override(null);
         L.SetRuntime(null);
         UIRuntime.Reset();
         MaskOverlay.Reset();
@@ -180,6 +182,11 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output) : IDisp
                 if (frame == warmUpFrames - 1)
                 {
                     Preferences.Save();
+
+                    // A countdown on screen formats its new text when the wall clock's second turns, which may or may
+                    // not fall inside the count; the count is of frames where nothing changes, so the game's clock
+                    // stands still through it (frame-timed waits still run).
+                    GameClock.Override(new StoppedClock(GameClock.Current.UtcNow));
                 }
             },
             probe: true);
@@ -212,6 +219,11 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output) : IDisp
 
         // Stop listening before the count: the log goes back to what it was.
         ended.Dispose();
+    }
+
+    private sealed class StoppedClock(DateTime utcNow) : ICorvaneDateTime
+    {
+        public DateTime UtcNow { get; } = utcNow;
     }
 
     private sealed class RegistrationEnd : CorvaneModules.CorvaneLogging.ITransport, IDisposable

@@ -17,9 +17,17 @@ namespace Polliva.Game.Tests.Progression.LevelLoop;
 [Collection(StaticStateCollection.Name)]
 public sealed class GateAndTitleViewsTests : IDisposable
 {
-    private readonly BootedGame game = new(storedMainOnly: true);
+    private BootedGame game = new(storedMainOnly: true);
 
     public void Dispose() => game.Dispose();
+
+    // The title's first seconds: the usual boot waits for its first synchronisation, which on a loaded machine steps
+    // past them, so these tests boot again without that wait.
+    private BootedGame AtTheDropIn()
+    {
+        game.Dispose();
+        return game = new(storedMainOnly: true, untilSynced: false);
+    }
 
     private static IGateManager Gates => ManagerRepository.Get<IGateManager>();
 
@@ -98,7 +106,7 @@ public sealed class GateAndTitleViewsTests : IDisposable
     [Fact]
     public void ATapDuringTheDropInSkipsToTheTitleAndButtons()
     {
-        var title = game.Title!;
+        var title = AtTheDropIn().Title!;
         Assert.True(title.skipBabeesFalling);
         Assert.False(title.ButtonsShown);
         title.Skip();
@@ -122,7 +130,7 @@ public sealed class GateAndTitleViewsTests : IDisposable
     [Fact]
     public void TheButtonLayoutsHoldTheShownTitlesOwnButtons()
     {
-        var title = game.Title!;
+        var title = AtTheDropIn().Title!;
         foreach (var layout in new[] { title.normalButtonLayout, title.safeAreaButtonLayout })
         {
             Assert.True(layout.startButton!.Transform.IsChildOf(title.Transform));

@@ -227,10 +227,9 @@ public class DailyQuestView : UIView, IDailyQuestHeadStartView
             {
                 shownSeconds = seconds;
                 if (waitTimer is not null)
-            {
-                waitTimer.text = Manager.GetSecondsLeftTodayStr();
-            }
-
+                {
+                    waitTimer.text = Manager.GetSecondsLeftTodayStr();
+                }
             }
 
             yield return null;

@@ -26,7 +26,8 @@ public sealed class BootedGame : IDisposable
     /// <param name="keepData">Leave the data folder on disposal, for a later boot on it.</param>
     /// <param name="storedMainOnly">Play the stored main database, as the game does; otherwise "Main" is the sandbox list, whose levels the tests reach by index and name.</param>
     /// <param name="tournamentUnlockSeen">Count the tournament's unlock popup as shown already, so a map past its level opens without it.</param>
-    public BootedGame(string? dataPath = null, bool keepData = false, bool storedMainOnly = false, bool tournamentUnlockSeen = true)
+    /// <param name="untilSynced">Step on until the boot's first synchronisation pass has landed (up to ten seconds of frames); a test of the title's first seconds boots without it.</param>
+    public BootedGame(string? dataPath = null, bool keepData = false, bool storedMainOnly = false, bool tournamentUnlockSeen = true, bool untilSynced = true)
     {
         global::Boot.MainLevels = storedMainOnly ? null : () => Polliva.Progression.MainLevelDatabase.FromList();
         this.dataPath = dataPath ?? Path.Combine(Path.GetTempPath(), "polliva-flow-" + Guid.NewGuid().ToString("N"));
@@ -53,7 +54,7 @@ public sealed class BootedGame : IDisposable
         // The boot's first synchronisation pass is answered on another thread, after however many frames the machine
         // takes; what it hands over must land before a test seeds the random source for a recorded play.
         var sync = ManagerRepository.Has<Polliva.Backend.Sync.CloudSynchronizationHandler>() ? ManagerRepository.Get<Polliva.Backend.Sync.CloudSynchronizationHandler>() : null;
-        for (var i = 0; sync is not null && !sync.HasSynced && i < SyncWaitFrames; i++)
+        for (var i = 0; untilSynced && sync is not null && !sync.HasSynced && i < SyncWaitFrames; i++)
         {
             Frame();
         }
