@@ -68,7 +68,7 @@ public sealed class DataFolderFaultTests : IDisposable
 
         var watch = Stopwatch.StartNew();
         using var program = DesktopProcess.Start("--headless", "--frames", "30", "--data", _data);
-        Assert.True(program.WaitForExit(TimeSpan.FromSeconds(60)), "the start hangs: " + program.Output);
+        program.AssertExits(TimeSpan.FromSeconds(60), "the program");
         watch.Stop();
 
         Assert.Equal(1, program.ExitCode);
@@ -191,7 +191,7 @@ public sealed class DataFolderFaultTests : IDisposable
 
         using var program = DesktopProcess.Start("--headless", "--frames", "5", "--data", _data);
 
-        Assert.True(program.WaitForExit(TimeSpan.FromSeconds(60)), program.Output);
+        program.AssertExits(TimeSpan.FromSeconds(60), "the program");
         Assert.Equal(1, program.ExitCode);
         var line = Assert.Single(program.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Equal($"Could not lock the data folder '{_data}' with '{Path.Combine(_data, DataFolderLock.FileName)}': it is a directory, not a file", line.TrimEnd());
@@ -223,7 +223,7 @@ public sealed class DataFolderFaultTests : IDisposable
         var damaged = File.ReadAllBytes(store);
         using var program = DesktopProcess.Start("--headless", "--frames", "5", "--data", _data);
 
-        Assert.True(program.WaitForExit(TimeSpan.FromSeconds(60)), program.Output);
+        program.AssertExits(TimeSpan.FromSeconds(60), "the program");
         Assert.Equal(1, program.ExitCode);
         var line = Assert.Single(program.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.StartsWith($"Could not start the backend stand-in: The stand-in's data file {store} is damaged (SQLite's quick check: ", line, StringComparison.Ordinal);
@@ -240,13 +240,13 @@ public sealed class DataFolderFaultTests : IDisposable
         {
             Assert.True(first.WaitForOutput(l => l.Contains(InstallIdTaken, StringComparison.Ordinal), TimeSpan.FromSeconds(90)), first.Output + first.Error);
             first.Interrupt();
-            Assert.True(first.WaitForExit(TimeSpan.FromSeconds(60)));
+            first.AssertExits(TimeSpan.FromSeconds(60), "the program");
         }
 
         disk.Fill();
         using var later = DesktopProcess.Start("--headless", "--frames", "120", "--data", data);
 
-        Assert.True(later.WaitForExit(TimeSpan.FromSeconds(60)), later.Output);
+        later.AssertExits(TimeSpan.FromSeconds(60), "the program");
         Assert.Equal(0, later.ExitCode);
         var line = Assert.Single(later.Output.Split('\n'), l => l.StartsWith("backend: The stand-in's data file", StringComparison.Ordinal));
         Assert.Contains($"{Path.Combine(data, "backend", "backend.db")} cannot be written: ", line, StringComparison.Ordinal);
@@ -271,7 +271,7 @@ public sealed class DataFolderFaultTests : IDisposable
         // The requests that follow the registration at boot, answered before the stop.
         program.WaitForOutput(l => l.Contains("backend: Verified /game/", StringComparison.Ordinal), TimeSpan.FromSeconds(30));
         program.Interrupt();
-        Assert.True(program.WaitForExit(TimeSpan.FromSeconds(60)), program.Output);
+        program.AssertExits(TimeSpan.FromSeconds(60), "the program");
         Assert.True(registered, program.Output + program.Error);
         Assert.Equal(0, program.ExitCode);
         return (program.Output, program.Error);
@@ -283,7 +283,7 @@ public sealed class DataFolderFaultTests : IDisposable
         using var program = DesktopProcess.Start("--headless", "--data", _data);
         program.WaitForOutput(l => l.Contains("backend: Verified /game/v1/features/get", StringComparison.Ordinal), TimeSpan.FromSeconds(60));
         program.Interrupt();
-        Assert.True(program.WaitForExit(TimeSpan.FromSeconds(60)), program.Output);
+        program.AssertExits(TimeSpan.FromSeconds(60), "the program");
         Assert.Equal(0, program.ExitCode);
         return (program.Output, program.Error);
     }

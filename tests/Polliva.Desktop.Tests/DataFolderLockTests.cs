@@ -66,7 +66,7 @@ public sealed class DataFolderLockTests : IDisposable
         }
 
         var (loser, winner) = a.HasExited ? (a, b) : (b, a);
-        Assert.True(loser.WaitForExit(TimeSpan.FromSeconds(5)), "neither program stopped");
+        loser.AssertExits(TimeSpan.FromSeconds(5), "neither program stopped");
         Assert.Equal(1, loser.ExitCode);
         Assert.Equal($"Polliva is already running with the data folder '{_data}'", loser.Error.Trim());
 
@@ -77,7 +77,7 @@ public sealed class DataFolderLockTests : IDisposable
         winner.Kill();
 
         using var next = DesktopProcess.Start("--headless", "--frames", "3", "--data", _data);
-        Assert.True(next.WaitForExit(TimeSpan.FromSeconds(60)));
+        next.AssertExits(TimeSpan.FromSeconds(60), "the program");
         Assert.Equal(0, next.ExitCode);
         Assert.Equal(id, File.ReadAllText(Path.Combine(_data, "device-id")));
         Assert.DoesNotContain(Directory.GetFiles(_data), f => f.EndsWith(".tmp", StringComparison.Ordinal));

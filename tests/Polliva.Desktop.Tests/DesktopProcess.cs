@@ -113,10 +113,59 @@ internal sealed class DesktopProcess : IDisposable
         return true;
     }
 
+    /// <summary>
+    /// Waits for the end; one that does not come fails the test with the program's last lines and every thread's stack,
+    /// taken before the program is killed, so a hang says where it hangs.
+    /// </summary>
+    public void AssertExits(TimeSpan timeout, string what)
+    {
+        if (!WaitForExit(timeout))
+        {
+            Assert.Fail($"{what}: the program did not end within {timeout.TotalSeconds:F0} s.\n{Diagnosis()}");
+        }
+    }
+
+    /// <summary>The last lines of both outputs and the stacks of the running program's threads.</summary>
+    public string Diagnosis() =>
+        $"output:\n{LastLines(Output)}\nerror:\n{LastLines(Error)}\n{(_process.HasExited ? "(ended)" : StacksOf(_process.Id))}";
+
+    private static string LastLines(string text) => string.Join('\n', text.Split('\n').TakeLast(25));
+
+    /// <summary>The managed stacks of a running .NET process, through the repository's dotnet-stack tool (`dotnet tool restore`).</summary>
+    public static string StacksOf(int processId)
+    {
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet")
+        {
+            ArgumentList = { "tool", "run", "dotnet-stack", "report", "-p", processId.ToString(System.Globalization.CultureInfo.InvariantCulture) },
+            WorkingDirectory = RepositoryFiles.Root,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        try
+        {
+            using var stack = Process.Start(start)!;
+            var text = stack.StandardOutput.ReadToEndAsync();
+            var error = stack.StandardError.ReadToEndAsync();
+            if (!stack.WaitForExit(TimeSpan.FromSeconds(60)))
+            {
+                stack.Kill(entireProcessTree: true);
+                return "stacks: dotnet-stack did not answer within a minute";
+            }
+
+            return $"stacks:\n{text.Result}{error.Result}";
+        }
+        catch (Exception exception) when (exception is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        {
+            return $"stacks: not taken ({exception.Message})";
+        }
+    }
+
     /// <summary>Ctrl+C: the program quits as when its window is closed.</summary>
     public void Interrupt()
     {
-        if (kill(_process.Id, SignalInterrupt) != 0)
+        // A test run started in the background ignores Ctrl+C, and the program inherits that; it stops on SIGTERM alike.
+        if (kill(_process.Id, InterruptIgnoredHere.Value ? SignalTerminate : SignalInterrupt) != 0)
         {
             throw new InvalidOperationException($"Could not interrupt the desktop program (error {Marshal.GetLastPInvokeError()}).");
         }
@@ -162,6 +211,13 @@ internal sealed class DesktopProcess : IDisposable
     }
 
     private const int SignalInterrupt = 2;
+    private const int SignalTerminate = 15;
+
+    // The ignored signals of this process, from its status file: SIGINT is the mask's second bit.
+    private static readonly Lazy<bool> InterruptIgnoredHere = new(() =>
+        File.Exists("/proc/self/status")
+        && File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith("SigIgn:", StringComparison.Ordinal)) is { } line
+        && (Convert.ToUInt64(line["SigIgn:".Length..].Trim(), 16) & (1UL << (SignalInterrupt - 1))) != 0);
 
     [DllImport("libc", SetLastError = true)]
     private static extern int kill(int pid, int signal);

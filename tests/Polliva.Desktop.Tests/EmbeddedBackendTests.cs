@@ -24,7 +24,7 @@ public sealed partial class EmbeddedBackendTests : IDisposable
     {
         using var program = DesktopProcess.Start("--headless", "--frames", "60", "--data", _data);
 
-        Assert.True(program.WaitForExit(TimeSpan.FromSeconds(60)), program.Error);
+        program.AssertExits(TimeSpan.FromSeconds(60), "the program");
         Assert.Equal(0, program.ExitCode);
         Assert.Equal("", program.Error);
         var listening = ListeningLine().Match(program.Output);
@@ -44,7 +44,7 @@ public sealed partial class EmbeddedBackendTests : IDisposable
         {
             var registered = program.WaitForOutput(line => line.StartsWith("Device registration: ", StringComparison.Ordinal), TimeSpan.FromSeconds(60));
             program.Interrupt();
-            Assert.True(program.WaitForExit(TimeSpan.FromSeconds(60)), program.Output);
+            program.AssertExits(TimeSpan.FromSeconds(60), "the program");
             Assert.True(registered, program.Output + program.Error);
             Assert.Equal(0, program.ExitCode);
             Assert.Equal("", program.Error);
@@ -74,7 +74,7 @@ public sealed partial class EmbeddedBackendTests : IDisposable
         Assert.DoesNotContain(global::Constants.SHARED_GAME_SECRET, output, StringComparison.Ordinal);
 
         using var again = DesktopProcess.Start("--headless", "--frames", "30", "--data", _data);
-        Assert.True(again.WaitForExit(TimeSpan.FromSeconds(60)), again.Output);
+        again.AssertExits(TimeSpan.FromSeconds(60), "the program");
         Assert.Equal(0, again.ExitCode);
         Assert.DoesNotContain("/devices/v1/create-or-update", again.Output, StringComparison.Ordinal);
     }
@@ -84,7 +84,7 @@ public sealed partial class EmbeddedBackendTests : IDisposable
     {
         using var program = DesktopProcess.Start("--headless", "--frames", "5", "--data", _data, "--backend", "http://127.0.0.1:9");
 
-        Assert.True(program.WaitForExit(TimeSpan.FromSeconds(60)), program.Error);
+        program.AssertExits(TimeSpan.FromSeconds(60), "the program");
         Assert.Equal(0, program.ExitCode);
         Assert.DoesNotContain("backend: Listening", program.Output, StringComparison.Ordinal);
         Assert.False(Directory.Exists(Path.Combine(_data, "backend")));
@@ -98,7 +98,7 @@ public sealed partial class EmbeddedBackendTests : IDisposable
 
         using var program = DesktopProcess.Start("--headless", "--frames", "5", "--data", _data);
 
-        Assert.True(program.WaitForExit(TimeSpan.FromSeconds(60)), program.Error);
+        program.AssertExits(TimeSpan.FromSeconds(60), "the program");
         Assert.Equal(0, program.ExitCode);
         Assert.Equal("", program.Error);
         Assert.Contains($"backend: The stand-in's data folder {Path.Combine(_data, "backend")} cannot be made: ", program.Output, StringComparison.Ordinal);
@@ -115,7 +115,7 @@ public sealed partial class EmbeddedBackendTests : IDisposable
 
         using var program = DesktopProcess.Start("--headless", "--frames", "5", "--data", _data);
 
-        Assert.True(program.WaitForExit(TimeSpan.FromSeconds(60)), program.Error);
+        program.AssertExits(TimeSpan.FromSeconds(60), "the program");
         Assert.Equal(1, program.ExitCode);
         var line = Assert.Single(program.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.StartsWith($"Could not start the backend stand-in: The stand-in's data file {Path.Combine(_data, "backend", "backend.db")} could not be opened: ", line, StringComparison.Ordinal);

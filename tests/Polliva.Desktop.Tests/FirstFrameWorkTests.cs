@@ -64,7 +64,7 @@ public sealed class FirstFrameWorkTests : IDisposable
             new Dictionary<string, string> { [StartupTrace.EnvironmentVariable] = "1" },
             "--headless", "--frames", "1", "--data", _data, "--backend", "http://127.0.0.1:9");
 
-        Assert.True(program.WaitForExit(TimeSpan.FromSeconds(60)), program.Error);
+        program.AssertExits(TimeSpan.FromSeconds(60), "the program");
         Assert.Equal(0, program.ExitCode);
         return StartupTraceLog.Parse(program.Error);
     }

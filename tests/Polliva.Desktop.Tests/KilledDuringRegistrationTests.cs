@@ -105,9 +105,13 @@ public sealed class KilledDuringRegistrationTests(ITestOutputHelper log) : IDisp
             string final;
             using (var program = DesktopProcess.Start("--headless", "--data", Path))
             {
-                Assert.True(program.WaitForOutput(l => l.Contains("backend: Verified /game/v1/features/get", StringComparison.Ordinal), TimeSpan.FromSeconds(120)), $"seed {seed}: " + program.Output + program.Error);
+                if (!program.WaitForOutput(l => l.Contains("backend: Verified /game/v1/features/get", StringComparison.Ordinal), TimeSpan.FromSeconds(120)))
+                {
+                    Assert.Fail($"seed {seed}: the last run asked for no features within two minutes\n{program.Diagnosis()}");
+                }
+
                 program.Interrupt();
-                Assert.True(program.WaitForExit(TimeSpan.FromSeconds(60)));
+                program.AssertExits(TimeSpan.FromSeconds(120), $"seed {seed}: the last run, interrupted");
                 Assert.Equal(0, program.ExitCode);
                 final = program.Output;
             }

@@ -29,7 +29,7 @@ public sealed class StartupJitProfileTests : IDisposable
     private void Run()
     {
         using var program = DesktopProcess.Start("--headless", "--frames", "2", "--data", _data);
-        Assert.True(program.WaitForExit(TimeSpan.FromSeconds(60)), "the program did not end");
+        program.AssertExits(TimeSpan.FromSeconds(60), "the program did not end");
         Assert.True(program.ExitCode == 0, program.Error);
     }
 }

@@ -184,7 +184,8 @@ public sealed partial class BoardSandboxScene : CheckScene
         settings = BoardSandboxServices.CreateSettings();
         presents = BoardSandboxServices.CreatePresents(settings, bus);
         Session = new LevelSession(bus, settings, presents);
-        sounds = new SoundDatabase();
+        // The game's own sounds: their draws come from the presentation's stream, so the replays stay as they were.
+        sounds = SoundDatabase.Load();
         bus.OnGameEvent += OnGameEvent;
 
         playArea = new SceneObject("PlayArea") { Layer = BoardLayer };

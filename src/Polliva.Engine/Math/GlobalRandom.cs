@@ -12,11 +12,15 @@ public static class GlobalRandom
         set => _state = value.IsZero ? RandomGeneratorState.FromSeed(0) : value;
     }
 
-    /// <summary>Restarts the sequence from <paramref name="seed"/>.</summary>
-    public static void InitState(int seed) => _state = RandomGeneratorState.FromSeed(seed);
+    /// <summary>Restarts the sequence from <paramref name="seed"/>, and the presentation's stream with it.</summary>
+    public static void InitState(int seed)
+    {
+        _state = RandomGeneratorState.FromSeed(seed);
+        PresentationRandom.Seed(seed);
+    }
 
     /// <summary>A float in [0, 1], both ends included.</summary>
-    public static float Value => (Next() >> 8) / (float)((1 << 24) - 1);
+    public static float Value => ToUnit(Next(ref _state));
 
     /// <summary>An int from <paramref name="minInclusive"/> up to, not including, <paramref name="maxExclusive"/>; <paramref name="minInclusive"/> when the range is empty.</summary>
     public static int Range(int minInclusive, int maxExclusive)
@@ -27,16 +31,18 @@ public static class GlobalRandom
         }
 
         var span = (ulong)((long)maxExclusive - minInclusive);
-        return (int)(minInclusive + (long)(((ulong)Next() * span) >> 32));
+        return (int)(minInclusive + (long)(((ulong)Next(ref _state) * span) >> 32));
     }
 
     /// <summary>A float between the two bounds, both included.</summary>
     public static float Range(float minInclusive, float maxInclusive) => minInclusive + ((maxInclusive - minInclusive) * Value);
 
+    internal static float ToUnit(uint bits) => (bits >> 8) / (float)((1 << 24) - 1);
+
     // xoshiro128**: small, fast and good enough for game play.
-    private static uint Next()
+    internal static uint Next(ref RandomGeneratorState state)
     {
-        var s = _state;
+        var s = state;
         var result = RotateLeft(s.S1 * 5, 7) * 9;
         var t = s.S1 << 9;
         s.S2 ^= s.S0;
@@ -45,7 +51,7 @@ public static class GlobalRandom
         s.S0 ^= s.S3;
         s.S2 ^= t;
         s.S3 = RotateLeft(s.S3, 11);
-        _state = s;
+        state = s;
         return result;
     }
 

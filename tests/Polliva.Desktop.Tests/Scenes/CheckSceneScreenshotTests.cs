@@ -180,10 +180,14 @@ public sealed class CheckSceneScreenshotTests(Xunit.Abstractions.ITestOutputHelp
         using var process = Process.Start(start) ?? throw new InvalidOperationException("The desktop program did not start.");
         var standardOutput = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(3)))
+        // Long scenes draw a few thousand frames through a software renderer: minutes on a machine the other test
+        // projects keep busy.
+        if (!process.WaitForExit(TimeSpan.FromMinutes(6)))
         {
+            var stacks = DesktopProcess.StacksOf(process.Id);
             process.Kill(entireProcessTree: true);
-            Assert.Fail($"{scene}: the desktop program did not run the steps within three minutes");
+            var said = (standardOutput.Result + error.Result).Split('\n');
+            Assert.Fail($"{scene}: the desktop program did not run the steps within six minutes; its last lines:\n{string.Join('\n', said.TakeLast(20))}\n{stacks}");
         }
 
         // The steps' outcomes are the headless steps test's to judge: a step timed on real frames may miss its window

@@ -60,4 +60,27 @@ public sealed class GlobalRandomTests
             Assert.InRange(GlobalRandom.Range(-2f, 0.5f), -2f, 0.5f);
         }
     }
+
+    // A sound that plays or not (muted, no audio device) must not shift what a seeded level draws.
+    [Fact]
+    public void PresentationDrawsLeaveTheGamesSequenceAsItWasAndRepeatWithTheSeed()
+    {
+        GlobalRandom.InitState(5);
+        var quiet = Enumerable.Range(0, 10).Select(_ => GlobalRandom.Range(0, 1000)).ToArray();
+
+        GlobalRandom.InitState(5);
+        var heard = new List<float>();
+        var game = new List<int>();
+        for (var i = 0; i < 10; i++)
+        {
+            heard.Add(PresentationRandom.Value);
+            game.Add(GlobalRandom.Range(0, 1000));
+        }
+
+        Assert.Equal(quiet, game);
+        GlobalRandom.InitState(5);
+        Assert.Equal(heard, Enumerable.Range(0, 10).Select(_ => PresentationRandom.Value));
+        Assert.True(heard.Distinct().Count() > 5);
+        Assert.All(heard, v => Assert.InRange(v, 0f, 1f));
+    }
 }

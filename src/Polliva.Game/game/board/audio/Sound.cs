@@ -1,6 +1,6 @@
 using Polliva.Audio;
 using Polliva.Engine;
-using GameRandom = CorvaneModules.Random.GlobalRandom;
+using SoundRandom = Polliva.Engine.PresentationRandom;
 
 namespace Polliva.Game.Board.Audio;
 
@@ -63,7 +63,7 @@ public class Sound : Component
             total += entry.Probability;
         }
 
-        var r = total * GameRandom.Value();
+        var r = total * SoundRandom.Value;
         var sum = 0f;
         foreach (var entry in Sounds)
         {

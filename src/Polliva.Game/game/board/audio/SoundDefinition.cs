@@ -1,7 +1,7 @@
 using System.Text.Json.Serialization;
 using Polliva.Audio;
 using Polliva.Engine;
-using GameRandom = CorvaneModules.Random.GlobalRandom;
+using SoundRandom = Polliva.Engine.PresentationRandom;
 
 namespace Polliva.Game.Board.Audio;
 
@@ -86,7 +86,7 @@ public class SoundDefinition
         source.Volume = entry.Volume;
         if (pitchVariance > 0f)
         {
-            pitch *= (1f - pitchVariance) + (2f * pitchVariance * GameRandom.Value());
+            pitch *= (1f - pitchVariance) + (2f * pitchVariance * SoundRandom.Value);
         }
 
         source.Pitch = pitch;
@@ -119,7 +119,7 @@ public class SoundDefinition
             total += extra.Probability;
         }
 
-        var r = total * GameRandom.Value();
+        var r = total * SoundRandom.Value;
         if (r < sound.Probability)
         {
             return sound;
