@@ -20,7 +20,7 @@ public sealed class LevelFlowTests : IDisposable
     /// <summary>The drags that win the first level from the seed below: recorded once from a player's run.</summary>
     private static readonly int[][] WinningDrags =
     [
-        [1, 10, 11, 21], [2, 1, 9, 19], [0, 9, 18, 27, 28], [0, 9, 10, 20, 19, 27], [2, 10, 20, 21, 30],
+        [1, 10, 11, 21], [2, 1, 9, 19], [0, 9, 18, 27, 28], [0, 9, 10, 20, 19, 27], [5, 13, 12, 21, 22, 23, 24, 32],
     ];
 
     private const int Seed = 2024;
