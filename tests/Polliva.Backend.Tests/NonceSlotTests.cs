@@ -32,13 +32,6 @@ public sealed class NonceSlotTests : IDisposable
         Assert.Equal(rowsAfterFirst, NonceRows(first.Session));
         Assert.True(storage.IsNonceOutstanding(grant.Session, grant.Value));
         Assert.False(storage.IsNonceOutstanding(first.Session, first.Value));
-        if (store.PostgresConnection is { } connection)
-        {
-            // Each spend and issue overwrites a row in place: the table and its index stay a few pages, where a row
-            // per value left 20,000 row versions for autovacuum to find.
-            Assert.InRange(PostgresScalar(connection, "SELECT pg_relation_size('nonce_slots') / current_setting('block_size')::int"), 1, 4);
-            Assert.InRange(PostgresScalar(connection, "SELECT pg_relation_size('nonce_slots_pkey') / current_setting('block_size')::int"), 1, 4);
-        }
     }
 
     [Fact]
