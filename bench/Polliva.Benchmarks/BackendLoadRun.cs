@@ -14,17 +14,26 @@ internal sealed class LoadRun
     private readonly List<string> failures = [];
     private readonly Dictionary<string, List<double>> latencies = new(StringComparer.Ordinal);
 
+    // The times through the front, then straight to the instances, when the run compares them.
+    private List<double>[]? hop;
+
     public IReadOnlyList<string> Failures => failures;
 
     public double Elapsed { get; private set; }
 
-    public static async Task<LoadRun> RunAsync(string target, BackendLoad.LoadOptions options, CancellationToken interrupted)
+    /// <summary>
+    /// Runs the load on <paramref name="target"/>; with <paramref name="direct"/> (the instances' own addresses) every
+    /// second installation goes past the front to one of them, so both paths are timed under the same load.
+    /// </summary>
+    public static async Task<LoadRun> RunAsync(string target, IReadOnlyList<string>? direct, BackendLoad.LoadOptions options, CancellationToken interrupted)
     {
         using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = int.MaxValue, PooledConnectionLifetime = TimeSpan.FromMinutes(10) })
         {
             Timeout = TimeSpan.FromSeconds(30),
         };
-        var installs = Enumerable.Range(0, options.Installs).Select(i => new LoadInstall(http, target, i)).ToList();
+        var installs = Enumerable.Range(0, options.Installs)
+            .Select(i => direct is { Count: > 0 } && i % 2 == 1 ? new LoadInstall(http, direct[i / 2 % direct.Count], i, straight: true) : new LoadInstall(http, target, i))
+            .ToList();
         var run = new LoadRun();
         var deadline = TimeSpan.FromSeconds(options.Seconds);
         Stopwatch clock;
@@ -67,6 +76,11 @@ internal sealed class LoadRun
         if (interrupted.IsCancellationRequested)
         {
             run.failures.Add($"interrupted after {run.Elapsed:0.0} s");
+        }
+
+        if (direct is { Count: > 0 })
+        {
+            run.hop = [.. installs.GroupBy(i => i.Straight).OrderBy(g => g.Key).Select(g => g.SelectMany(i => i.Latencies.Values.SelectMany(l => l)).Order().ToList())];
         }
 
         foreach (var install in installs)
@@ -123,6 +137,12 @@ internal sealed class LoadRun
         }
 
         Row(output, "total", [.. latencies.Values.SelectMany(l => l)]);
+        if (hop is [var front, var straight])
+        {
+            output.WriteLine(string.Create(
+                CultureInfo.InvariantCulture,
+                $"backend-load: through the front {front.Count} requests, p50 {Percentile(front, 0.5):0.00} ms, p99 {Percentile(front, 0.99):0.00} ms; straight to the instances {straight.Count}, p50 {Percentile(straight, 0.5):0.00} ms, p99 {Percentile(straight, 0.99):0.00} ms; the front adds {Percentile(front, 0.5) - Percentile(straight, 0.5):0.00} ms at p50"));
+        }
         output.WriteLine(failures.Count == 0
             ? "backend-load: no errors, nothing lost"
             : $"backend-load: FAILED, {failures.Count} problem(s):{Environment.NewLine}  " + string.Join(Environment.NewLine + "  ", failures.Take(FailuresShown)));
@@ -141,8 +161,11 @@ internal sealed class LoadRun
 }
 
 /// <summary>One simulated installation: its device, install id, nonce and user, sending one request at a time as the client does.</summary>
-internal sealed partial class LoadInstall(HttpClient http, string target, int number)
+internal sealed partial class LoadInstall(HttpClient http, string target, int number, bool straight = false)
 {
+    /// <summary>Whether this installation goes past the front, straight to an instance.</summary>
+    public bool Straight => straight;
+
     public const string RegisterPath = "/devices/v1/create-or-update";
 
     private int cnonce = 1;
