@@ -7,7 +7,7 @@
 #   bench/backend-load.sh [--seconds S] [--only sqlite|postgres] [--instances "1 4"] [--hosting processes|in-process] [--pin] [--closed]
 #
 # Over PostgreSQL each closed-loop run (the saturated rate) is followed by an open-loop run at 70 % of the rate it
-# made (--rate, 256 installs, --hop: half of them past the front), and each run prints the database's statement time
+# made (--rate, the same 64 installs, --hop: half of them past the front), and each run prints the database's statement time
 # per request (pg_stat_statements, where the server has it) and the CPU per request of the runner, the instances and
 # the database. --closed leaves the open-loop runs out.
 #
@@ -206,7 +206,7 @@ for storage in sqlite postgres; do
     if [ "$storage" = "postgres" ] && [ -z "$closed" ] && [ -n "$last_rate" ]; then
       # The saturated rate just measured, then p99 at 70 % of it on a fixed schedule.
       rate="$(echo "$last_rate * 0.7" | bc)"
-      run_load "$storage" "$instances" --rate "$rate" --installs 256 --hop
+      run_load "$storage" "$instances" --rate "$rate" --hop
     fi
   done
 done

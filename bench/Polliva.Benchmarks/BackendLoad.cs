@@ -22,8 +22,9 @@ namespace Polliva.Benchmarks;
 /// percentiles from each request's scheduled start. With <c>--hop</c> every second installation goes past the front
 /// straight to an instance, and the runner prints both halves' times and what the front adds at p50.
 /// Over PostgreSQL it makes a fresh database on the cluster BACKEND_POSTGRES_CONNECTION names and drops it after.
-/// Goals: no errors and nothing lost; p99 under 50 ms at 1 instance; at 4 instances, on 8 or more cores, at least
-/// 1.5 times the requests/s of 1 instance with a p99 no worse.
+/// Goals: no errors and nothing lost; with bench/backend-load.sh over PostgreSQL, p99 under 50 ms at 70 % of the
+/// saturated rate (open loop), and with its instances pinned to cores of their own, 4 instances at least 3 times the
+/// saturated rate of 1.
 /// </summary>
 public static partial class BackendLoad
 {
