@@ -7,7 +7,8 @@ namespace Polliva.Backend.Tests;
 /// <summary>A session's nonces in its fixed slots, over the store the environment picks, and sessions carried over from the one-row-per-value tables.</summary>
 public sealed class NonceSlotTests : IDisposable
 {
-    private const int RowsPerValueSchema = 12;
+    // The last step before the slots, wherever the slots' step stands in the list.
+    private static readonly int RowsPerValueSchema = BackendSchema.Migrations.Single(m => m.Name == BackendSchema.NonceSlotsStep).Number - 1;
 
     private readonly TestStore store = TestStore.FromEnvironment();
     private readonly string folder = Directory.CreateTempSubdirectory("polliva-nonce-").FullName;

@@ -177,7 +177,7 @@ internal static class BackendSchema
             Postgres: Races),
         new(
             13,
-            "nonce slots in place of one row per value",
+            NonceSlotsStep,
             Sqlite: $"""
                 CREATE TABLE nonce_slots (
                     session TEXT NOT NULL REFERENCES nonce_sessions (session), slot INTEGER NOT NULL, value TEXT, issued INTEGER NOT NULL,
@@ -269,6 +269,9 @@ internal static class BackendSchema
             PRIMARY KEY (test_id, endpoint));
         CREATE INDEX server_test_endpoints_by_endpoint ON server_test_endpoints (endpoint, test_id);
         """;
+
+    /// <summary>The name of the step that moved nonces from one row per value to fixed slots.</summary>
+    public const string NonceSlotsStep = "nonce slots in place of one row per value";
 
     /// <summary>The newest step this stand-in knows.</summary>
     public static int Latest => Migrations[^1].Number;
