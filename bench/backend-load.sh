@@ -4,10 +4,16 @@
 # Each run prints the runner's table, the load average before it and the CPU seconds the runner's process (with the
 # front), each instance's process and the database took. The cluster and its folder are gone afterwards.
 #
-#   bench/backend-load.sh [--seconds S] [--only sqlite|postgres] [--instances "1 4"] [--hosting processes|in-process] [--pin]
+#   bench/backend-load.sh [--seconds S] [--only sqlite|postgres] [--instances "1 4"] [--hosting processes|in-process] [--pin] [--closed]
 #
-# --pin gives each instance two cores of its own (0-1, 2-3, ...), the runner and its front the next two, and the
-# database the rest, so that no part takes another's cores (other work on the machine still shares them all).
+# Over PostgreSQL each closed-loop run (the saturated rate) is followed by an open-loop run at 70 % of the rate it
+# made (--rate, the same 64 installs, --hop: half of them past the front), and each run prints the database's statement time
+# per request (pg_stat_statements, where the server has it) and the CPU per request of the runner, the instances and
+# the database. --closed leaves the open-loop runs out.
+#
+# --pin sizes the machine from nproc and prints the plan: each instance the same number of cores of its own, the
+# runner and its front the next ones, the database the rest, so that one instance, not the machine, is the limit
+# (other work on the machine still shares every core). It runs PostgreSQL only, with the instances in processes.
 #
 # Build first: dotnet build Polliva.slnx -c Release. PostgreSQL's initdb and pg_ctl must be installed (Debian's postgresql).
 # PG_COMMIT_OPTIONS adds server settings to the cluster, e.g. "-c commit_delay=200 -c commit_siblings=4" to group
@@ -20,6 +26,7 @@ only=""
 instance_counts="1 4"
 hosting=""
 pin=""
+closed=""
 while [ $# -gt 0 ]; do
   case "$1" in
     --seconds) seconds="$2"; shift 2 ;;
@@ -27,7 +34,8 @@ while [ $# -gt 0 ]; do
     --instances) instance_counts="$2"; shift 2 ;;
     --hosting) hosting="$2"; shift 2 ;;
     --pin) pin=1; shift ;;
-    *) echo "usage: $0 [--seconds S] [--only sqlite|postgres] [--instances \"1 4\"] [--hosting processes|in-process] [--pin]" >&2; exit 2 ;;
+    --closed) closed=1; shift ;;
+    *) echo "usage: $0 [--seconds S] [--only sqlite|postgres] [--instances \"1 4\"] [--hosting processes|in-process] [--pin] [--closed]" >&2; exit 2 ;;
   esac
 done
 
@@ -63,6 +71,10 @@ pg_cpu() {
 
 pg_dir=""
 pg_port=""
+statements=""
+psql_in() {
+  psql -X -q -At -h 127.0.0.1 -p "$pg_port" -U "$pg_user" -d postgres "$@"
+}
 pg_user="$(id -un)"
 pg_as=()
 stop_pg() {
@@ -85,33 +97,52 @@ if [ "$only" != "sqlite" ]; then
   "${pg_as[@]}" "$pg_bin/initdb" -D "$pg_dir/data" -U "$pg_user" --auth=reject -E UTF8 --no-locale >"$pg_dir/initdb.log" 2>&1 \
     || { cat "$pg_dir/initdb.log" >&2; exit 1; }
   printf 'local all %s trust\nhost all %s 127.0.0.1/32 trust\n' "$pg_user" "$pg_user" >"$pg_dir/data/pg_hba.conf"
-  "${pg_as[@]}" "$pg_bin/pg_ctl" -D "$pg_dir/data" -l "$pg_dir/server.log" -w -t 60 \
-    -o "-c listen_addresses=127.0.0.1 -p $pg_port -k $pg_dir -c max_connections=400 ${PG_COMMIT_OPTIONS:-}" start >/dev/null \
-    || { cat "$pg_dir/server.log" >&2; exit 1; }
+  pg_options="-c listen_addresses=127.0.0.1 -p $pg_port -k $pg_dir -c max_connections=400 ${PG_COMMIT_OPTIONS:-}"
+  # The statements' own time comes from pg_stat_statements where the server has it; without it the runs go on.
+  if "${pg_as[@]}" "$pg_bin/pg_ctl" -D "$pg_dir/data" -l "$pg_dir/server.log" -w -t 60 \
+      -o "$pg_options -c shared_preload_libraries=pg_stat_statements" start >/dev/null 2>&1 \
+    && psql_in -c "CREATE EXTENSION IF NOT EXISTS pg_stat_statements" >/dev/null 2>&1; then
+    statements=1
+  else
+    "${pg_as[@]}" "$pg_bin/pg_ctl" -D "$pg_dir/data" -m fast stop >/dev/null 2>&1 || true
+    "${pg_as[@]}" "$pg_bin/pg_ctl" -D "$pg_dir/data" -l "$pg_dir/server.log" -w -t 60 -o "$pg_options" start >/dev/null \
+      || { cat "$pg_dir/server.log" >&2; exit 1; }
+    echo "backend-load.sh: pg_stat_statements is not available; the statement time is not shown"
+  fi
 fi
 
-# Core layout under --pin: two per instance from core 0, two for the runner and its front, the rest for the database.
+# Core layout under --pin, from nproc: the same cores for each instance (one per 3.5 cores of the machine for the
+# largest count, at least one), a quarter of what is left for the runner and its front, the rest for the database.
 runner_as=()
 instance_cpus=()
 if [ -n "$pin" ]; then
   [ "$hosting" != "in-process" ] || { echo "backend-load.sh: --pin needs the instances in processes" >&2; exit 2; }
+  [ "$only" != "sqlite" ] || { echo "backend-load.sh: --pin measures PostgreSQL only" >&2; exit 2; }
+  only="postgres"
   hosting="processes"
   cores="$(nproc)"
   most=0
   for n in $instance_counts; do [ "$n" -gt "$most" ] && most="$n"; done
-  first_free=$((most * 2))
-  [ $((first_free + 3)) -lt "$cores" ] || { echo "backend-load.sh: --pin needs $((first_free + 4)) cores or more, this machine has $cores" >&2; exit 2; }
+  per=$((cores * 2 / (most * 7)))
+  [ "$per" -ge 1 ] || per=1
+  left=$((cores - most * per))
+  runner_cores=$(((left + 2) / 4))
+  [ "$runner_cores" -ge 1 ] || runner_cores=1
+  db_cores=$((left - runner_cores))
+  [ "$db_cores" -ge 1 ] || { echo "backend-load.sh: --pin needs $((most * per + 2)) cores or more, this machine has $cores" >&2; exit 2; }
   lists=""
-  for ((i = 0; i < most; i++)); do lists="$lists $((i * 2))-$((i * 2 + 1))"; done
+  for ((i = 0; i < most; i++)); do
+    if [ "$per" -eq 1 ]; then lists="$lists $((i * per))"; else lists="$lists $((i * per))-$((i * per + per - 1))"; fi
+  done
+  first_free=$((most * per))
   instance_cpus=(--instance-cpus "${lists# }")
-  runner_as=(taskset -c "$first_free-$((first_free + 1))")
-  if [ -n "$pg_dir" ]; then
-    master="$(head -1 "$pg_dir/data/postmaster.pid")"
-    for process in "$master" $(pgrep -P "$master" || true); do
-      taskset -a -p -c "$((first_free + 2))-$((cores - 1))" "$process" >/dev/null
-    done
-  fi
-  echo "pinned: instances on${lists}, runner and front on $first_free-$((first_free + 1)), database on $((first_free + 2))-$((cores - 1))"
+  runner_as=(taskset -c "$first_free-$((first_free + runner_cores - 1))")
+  db_list="$((first_free + runner_cores))-$((cores - 1))"
+  master="$(head -1 "$pg_dir/data/postmaster.pid")"
+  for process in "$master" $(pgrep -P "$master" || true); do
+    taskset -a -p -c "$db_list" "$process" >/dev/null
+  done
+  echo "pinned on $cores cores: $per per instance (cores${lists}), runner and front on $first_free-$((first_free + runner_cores - 1)) ($runner_cores), database on $db_list ($db_cores)"
 fi
 
 fsync_tool=""
@@ -124,27 +155,59 @@ if [ -n "$fsync_tool" ]; then
   rm -f "$pg_dir/fsync.test"
 fi
 
+# The load's own database: the runner makes and drops it from the postgres one.
+load_only="dbid <> (SELECT oid FROM pg_database WHERE datname = 'postgres')"
+
+# One run of the runner: its table, then the CPU and statement time per request. Sets last_rate to its req/s.
+last_rate=0
+run_load() {
+  local storage="$1" instances="$2" out pg_before=0 requests runner_s instances_s db_s statement_ms
+  shift 2
+  out="$(mktemp /tmp/polliva-load-out.XXXXXX)"
+  echo "== $storage x$instances, $seconds s $*; $(nproc) cores; load average before: $(cut -d' ' -f1-3 /proc/loadavg)"
+  if [ "$storage" = "postgres" ]; then
+    pg_before="$(pg_cpu)"
+    [ -z "$statements" ] || psql_in -c "SELECT pg_stat_statements_reset()" >/dev/null
+  fi
+  set +e
+  BACKEND_POSTGRES_CONNECTION="Host=127.0.0.1;Port=${pg_port:-0};Username=$pg_user;Database=postgres" \
+    /usr/bin/time -f "cpu: runner with its children, start to end: %U s user, %S s system; %e s wall" \
+    "${runner_as[@]}" dotnet run -c Release --no-build --project bench/Polliva.Benchmarks -- \
+      backend-load --storage "$storage" --instances "$instances" ${hosting:+--hosting "$hosting"} "${instance_cpus[@]}" --seconds "$seconds" "$@" 2>&1 | tee "$out"
+  [ "${PIPESTATUS[0]}" -eq 0 ] || rc=1
+  set -e
+  requests="$(awk '$1 == "total" { print $2 }' "$out")"
+  last_rate="$(awk '$1 == "total" { print $3 }' "$out")"
+  runner_s="$(sed -n 's/.*runner process \([0-9.]*\) s.*/\1/p' "$out")"
+  instances_s="$(sed -n 's/.*instance processes \([0-9. +]*\) s.*/\1/p' "$out" | tr -d ' ' | sed 's/+/ + /g')"
+  if [ "$storage" = "postgres" ]; then
+    db_s="$(echo "$(pg_cpu) - $pg_before" | bc)"
+    echo "cpu: database $db_s s"
+    if [ -n "$requests" ] && [ "$requests" -gt 0 ]; then
+      echo "cpu per request: $(echo "scale=3; (${runner_s:-0} + ${instances_s:-0} + $db_s) * 1000 / $requests" | bc) ms in all (runner and front $(echo "scale=3; ${runner_s:-0} * 1000 / $requests" | bc), instances $(echo "scale=3; (${instances_s:-0}) * 1000 / $requests" | bc), database $(echo "scale=3; $db_s * 1000 / $requests" | bc))"
+      if [ -n "$statements" ]; then
+        statement_ms="$(psql_in -c "SELECT round(sum(total_exec_time)::numeric, 1) FROM pg_stat_statements WHERE $load_only")"
+        echo "database statement time: $statement_ms ms in all, $(echo "scale=3; $statement_ms / $requests" | bc) ms per request; costliest:"
+        psql_in -F ' | ' -c "SELECT round((100 * total_exec_time / sum(total_exec_time) OVER ())::numeric, 1) || ' %', round(mean_exec_time::numeric, 3) || ' ms', round(shared_blks_hit::numeric / calls, 1) || ' hits', left(regexp_replace(query, '\s+', ' ', 'g'), 90) FROM pg_stat_statements WHERE $load_only ORDER BY total_exec_time DESC LIMIT 4" | sed 's/^/  /'
+      fi
+    fi
+  fi
+  echo "load average after: $(cut -d' ' -f1-3 /proc/loadavg)"
+  rm -f "$out"
+}
+
 rc=0
 for storage in sqlite postgres; do
   if [ -n "$only" ] && [ "$only" != "$storage" ]; then
     continue
   fi
   for instances in $instance_counts; do
-    echo "== $storage x$instances, $seconds s; load average before: $(cut -d' ' -f1-3 /proc/loadavg)"
-    pg_before=0
-    if [ "$storage" = "postgres" ]; then
-      pg_before="$(pg_cpu)"
+    run_load "$storage" "$instances"
+    if [ "$storage" = "postgres" ] && [ -z "$closed" ] && [ -n "$last_rate" ]; then
+      # The saturated rate just measured, then p99 at 70 % of it on a fixed schedule.
+      rate="$(echo "$last_rate * 0.7" | bc)"
+      run_load "$storage" "$instances" --rate "$rate" --hop
     fi
-    set +e
-    BACKEND_POSTGRES_CONNECTION="Host=127.0.0.1;Port=${pg_port:-0};Username=$pg_user;Database=postgres" \
-      /usr/bin/time -f "cpu: runner with its children, start to end: %U s user, %S s system; %e s wall" \
-      "${runner_as[@]}" dotnet run -c Release --no-build --project bench/Polliva.Benchmarks -- \
-        backend-load --storage "$storage" --instances "$instances" ${hosting:+--hosting "$hosting"} "${instance_cpus[@]}" --seconds "$seconds" || rc=1
-    set -e
-    if [ "$storage" = "postgres" ]; then
-      echo "cpu: database $(echo "$(pg_cpu) - $pg_before" | bc) s"
-    fi
-    echo "load average after: $(cut -d' ' -f1-3 /proc/loadavg)"
   done
 done
 exit "$rc"

@@ -16,14 +16,19 @@ namespace Polliva.Benchmarks;
 /// request builder first). It reports requests/s, p50 and p99 per endpoint and in total, and fails on any error
 /// reply or transport error and on anything lost: each counter must equal its accepted patches, each version be
 /// the created one plus those, every install id be unique.
-/// <c>dotnet run -c Release --project bench/Polliva.Benchmarks -- backend-load --storage sqlite|postgres --instances 1|4 [--seconds S] [--installs N] [--target URL]</c>.
+/// <c>dotnet run -c Release --project bench/Polliva.Benchmarks -- backend-load --storage sqlite|postgres --instances 1|4 [--seconds S] [--installs N] [--rate R] [--target URL]</c>.
+/// With <c>--rate R</c> the installations set up first and then take R requests a second between them on a fixed
+/// schedule (an open loop): it prints the offered and achieved rate, the requests that started late, and the
+/// percentiles from each request's scheduled start. With <c>--hop</c> every second installation goes past the front
+/// straight to an instance, and the runner prints both halves' times and what the front adds at p50.
 /// Over PostgreSQL it makes a fresh database on the cluster BACKEND_POSTGRES_CONNECTION names and drops it after.
-/// Goals: no errors and nothing lost; p99 under 50 ms at 1 instance; at 4 instances, on 8 or more cores, at least
-/// 1.5 times the requests/s of 1 instance with a p99 no worse.
+/// Goals: no errors and nothing lost; with bench/backend-load.sh over PostgreSQL, p99 under 50 ms at 70 % of the
+/// saturated rate (open loop), and with its instances pinned to cores of their own, 4 instances at least 3 times the
+/// saturated rate of 1.
 /// </summary>
 public static partial class BackendLoad
 {
-    private const string Usage = "usage: backend-load [--storage sqlite|postgres] [--instances N] [--hosting processes|in-process] [--instance-cpus \"0-1 2-3 ...\"] [--seconds S] [--installs N] [--target http://127.0.0.1:PORT]";
+    private const string Usage = "usage: backend-load [--storage sqlite|postgres] [--instances N] [--hosting processes|in-process] [--instance-cpus \"0-1 2-3 ...\"] [--seconds S] [--installs N] [--rate R] [--hop] [--target http://127.0.0.1:PORT]";
 
     /// <summary>Each instance in a process of its own, the front in the runner's.</summary>
     public const string ProcessesHosting = "processes";
@@ -58,6 +63,12 @@ public static partial class BackendLoad
                 case "--installs" when int.TryParse(value, CultureInfo.InvariantCulture, out var n) && n is >= 1 and <= 4096:
                     options = options with { Installs = n };
                     break;
+                case "--rate" when double.TryParse(value, CultureInfo.InvariantCulture, out var rate) && rate is >= 1 and <= 1_000_000:
+                    options = options with { Rate = rate };
+                    break;
+                case "--hop":
+                    options = options with { Hop = true };
+                    continue;
                 case "--target" when value.Length > 0:
                     options = options with { Target = value };
                     break;
@@ -73,6 +84,12 @@ public static partial class BackendLoad
         {
             // A load run sends thousands of requests: it never goes beyond this machine.
             Console.Error.WriteLine("backend-load: --target must be an http address on this machine's loopback (127.0.0.1, [::1] or localhost).");
+            return 2;
+        }
+
+        if (options.Hop && options.Target is not null)
+        {
+            Console.Error.WriteLine("backend-load: --hop needs the runner's own instances, not --target.");
             return 2;
         }
 
@@ -150,7 +167,10 @@ public static partial class BackendLoad
             LoadRun result;
             try
             {
-                result = await LoadRun.RunAsync(target, options, interrupted.Token);
+                IReadOnlyList<string>? direct = !options.Hop || cluster is null
+                    ? null
+                    : cluster.Processes.Count > 0 ? [.. cluster.Processes.Select(p => p.BaseUrl)] : [.. cluster.Instances.Select(s => s.BaseUrl)];
+                result = await LoadRun.RunAsync(target, direct, options, interrupted.Token);
             }
             finally
             {
@@ -297,6 +317,12 @@ public static partial class BackendLoad
         public int Installs { get; init; } = 64;
 
         public string? Target { get; init; }
+
+        /// <summary>Every second installation goes past the front straight to an instance, and both halves' times are printed.</summary>
+        public bool Hop { get; init; }
+
+        /// <summary>Requests a second on a fixed schedule (an open loop); null: each installation sends its next request when its last is answered.</summary>
+        public double? Rate { get; init; }
     }
 }
 

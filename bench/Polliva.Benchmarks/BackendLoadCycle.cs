@@ -18,7 +18,10 @@ internal sealed partial class LoadInstall
     // What the game's feature manager sends with only the dummy handler registered and one instance running.
     private const string FeaturesMembers = "\"acceptedVersions\":{\"dummy\":0},\"targetingParameters\":{},\"running\":[\"load-dummy-0\"]";
 
+    private const int StepsPerCycle = 3;
+
     private int version;
+    private int step;
     private int createdVersion;
 
     /// <summary>Patches the stand-in accepted; the counter must end at this and the version this many past the created one.</summary>
@@ -29,28 +32,48 @@ internal sealed partial class LoadInstall
 
     public async Task RunAsync(Func<bool> timeIsUp)
     {
-        if (!Succeeded(RegisterPath, await SendAsync(RegisterPath, DeviceMember)) || !await SignInAsync())
+        if (!await SetUpAsync())
         {
             return;
+        }
+
+        while (!timeIsUp())
+        {
+            for (var i = 0; i < StepsPerCycle; i++)
+            {
+                if (!await StepAsync())
+                {
+                    return;
+                }
+            }
+        }
+    }
+
+    /// <summary>Registers, signs in and makes the settings; false (with the failure recorded) when any of it fails.</summary>
+    public async Task<bool> SetUpAsync()
+    {
+        if (!Succeeded(RegisterPath, await SendAsync(RegisterPath, DeviceMember)) || !await SignInAsync())
+        {
+            return false;
         }
 
         var created = await SendAsync(CreateSettingsPath, """ "userSettings":{"version":0,"privateSettings":{"counter":0},"publicSettings":{}} """, asUser: true);
         if (!Succeeded(CreateSettingsPath, created))
         {
-            return;
+            return false;
         }
 
         version = createdVersion = created.Json.GetProperty("userSettings").GetProperty("version").GetInt32();
-        while (!timeIsUp())
-        {
-            if (!Succeeded(ConfigurationPath, await SendAsync(ConfigurationPath, "\"version\":0"))
-                || !Succeeded(FeaturesPath, await SendAsync(FeaturesPath, FeaturesMembers))
-                || !await PatchAsync())
-            {
-                return;
-            }
-        }
+        return true;
     }
+
+    /// <summary>The next request of the cycle: the configuration, the features, then a settings patch; false when it failed.</summary>
+    public async Task<bool> StepAsync() => (step++ % StepsPerCycle) switch
+    {
+        0 => Succeeded(ConfigurationPath, await SendAsync(ConfigurationPath, "\"version\":0")),
+        1 => Succeeded(FeaturesPath, await SendAsync(FeaturesPath, FeaturesMembers)),
+        _ => await PatchAsync(),
+    };
 
     /// <summary>Null when what this installation's requests wrote is all there; else what is missing.</summary>
     public async Task<string?> CheckNothingLostAsync()

@@ -14,33 +14,73 @@ internal sealed class LoadRun
     private readonly List<string> failures = [];
     private readonly Dictionary<string, List<double>> latencies = new(StringComparer.Ordinal);
 
+    // The times through the front, then straight to the instances, when the run compares them.
+    private List<double>[]? hop;
+
     public IReadOnlyList<string> Failures => failures;
 
     public double Elapsed { get; private set; }
 
-    public static async Task<LoadRun> RunAsync(string target, BackendLoad.LoadOptions options, CancellationToken interrupted)
+    /// <summary>
+    /// Runs the load on <paramref name="target"/>; with <paramref name="direct"/> (the instances' own addresses) every
+    /// second installation goes past the front to one of them, so both paths are timed under the same load.
+    /// </summary>
+    public static async Task<LoadRun> RunAsync(string target, IReadOnlyList<string>? direct, BackendLoad.LoadOptions options, CancellationToken interrupted)
     {
         using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = int.MaxValue, PooledConnectionLifetime = TimeSpan.FromMinutes(10) })
         {
             Timeout = TimeSpan.FromSeconds(30),
         };
-        var installs = Enumerable.Range(0, options.Installs).Select(i => new LoadInstall(http, target, i)).ToList();
+        var installs = Enumerable.Range(0, options.Installs)
+            .Select(i => direct is { Count: > 0 } && i % 2 == 1 ? new LoadInstall(http, direct[i / 2 % direct.Count], i, straight: true) : new LoadInstall(http, target, i))
+            .ToList();
         var run = new LoadRun();
-        var clock = Stopwatch.StartNew();
         var deadline = TimeSpan.FromSeconds(options.Seconds);
-        var working = Task.WhenAll(installs.Select(install => Task.Run(() => install.RunAsync(() => clock.Elapsed >= deadline || interrupted.IsCancellationRequested))));
+        Stopwatch clock;
+        Task working;
+        OpenLoop? open = null;
+        if (options.Rate is { } rate)
+        {
+            // Set up first, off the schedule; then the schedule alone is timed.
+            var ready = await Task.WhenAll(installs.Select(install => Task.Run(install.SetUpAsync)));
+            foreach (var install in installs)
+            {
+                install.Latencies.Clear();
+            }
+
+            clock = Stopwatch.StartNew();
+            open = new OpenLoop(rate, (long)Math.Round(rate * options.Seconds), interrupted);
+            working = open.RunAsync([.. installs.Where((_, i) => ready[i])]);
+        }
+        else
+        {
+            clock = Stopwatch.StartNew();
+            working = Task.WhenAll(installs.Select(install => Task.Run(() => install.RunAsync(() => clock.Elapsed >= deadline || interrupted.IsCancellationRequested))));
+        }
+
         // Bounded: a run that has not ended a minute past its time is a failure, not a wait.
         if (await Task.WhenAny(working, Task.Delay(deadline + TimeSpan.FromMinutes(1))) != working)
         {
             run.Elapsed = clock.Elapsed.TotalSeconds;
             run.failures.Add($"the installations had not ended {run.Elapsed:0} s after the start");
+            open?.Stop();
             return run;
         }
 
         run.Elapsed = clock.Elapsed.TotalSeconds;
+        run.Open = open;
+        if (open is not null && open.Unstarted > 0)
+        {
+            run.failures.Add($"{open.Unstarted} scheduled request(s) never started: every installation had stopped on an error");
+        }
         if (interrupted.IsCancellationRequested)
         {
             run.failures.Add($"interrupted after {run.Elapsed:0.0} s");
+        }
+
+        if (direct is { Count: > 0 })
+        {
+            run.hop = [.. installs.GroupBy(i => i.Straight).OrderBy(g => g.Key).Select(g => g.SelectMany(i => i.Latencies.Values.SelectMany(l => l)).Order().ToList())];
         }
 
         foreach (var install in installs)
@@ -75,18 +115,34 @@ internal sealed class LoadRun
         return run;
     }
 
+    /// <summary>The schedule of an open-loop run; null for a closed loop.</summary>
+    public OpenLoop? Open { get; private set; }
+
     public void Report(TextWriter output, BackendLoad.LoadOptions options)
     {
         output.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
             $"backend-load: storage {options.Storage}, {options.Instances} instance(s), {options.Installs} installs, {Elapsed:0.0} s, {Environment.ProcessorCount} cores"));
-        output.WriteLine($"{"endpoint",-34} {"requests",9} {"req/s",9} {"p50 ms",8} {"p99 ms",8}");
+        if (Open is { } open)
+        {
+            output.WriteLine(string.Create(
+                CultureInfo.InvariantCulture,
+                $"backend-load: open loop, offered {open.Rate:0.0} req/s ({open.Scheduled} requests on a fixed schedule), achieved {open.Completed / Elapsed:0.0} req/s; {open.Late} late (started over {OpenLoop.LateMilliseconds} ms past their time); times from the scheduled start"));
+        }
+
+        output.WriteLine($"{"endpoint",-34} {"requests",9} {"req/s",9} {"p50 ms",8} {"p99 ms",8} {"p99.9 ms",9}");
         foreach (var (endpoint, taken) in latencies.OrderBy(p => p.Key, StringComparer.Ordinal))
         {
             Row(output, endpoint, taken);
         }
 
         Row(output, "total", [.. latencies.Values.SelectMany(l => l)]);
+        if (hop is [var front, var straight])
+        {
+            output.WriteLine(string.Create(
+                CultureInfo.InvariantCulture,
+                $"backend-load: through the front {front.Count} requests, p50 {Percentile(front, 0.5):0.00} ms, p99 {Percentile(front, 0.99):0.00} ms; straight to the instances {straight.Count}, p50 {Percentile(straight, 0.5):0.00} ms, p99 {Percentile(straight, 0.99):0.00} ms; the front adds {Percentile(front, 0.5) - Percentile(straight, 0.5):0.00} ms at p50"));
+        }
         output.WriteLine(failures.Count == 0
             ? "backend-load: no errors, nothing lost"
             : $"backend-load: FAILED, {failures.Count} problem(s):{Environment.NewLine}  " + string.Join(Environment.NewLine + "  ", failures.Take(FailuresShown)));
@@ -97,7 +153,7 @@ internal sealed class LoadRun
         taken.Sort();
         output.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
-            $"{endpoint,-34} {taken.Count,9} {taken.Count / Elapsed,9:0.0} {Percentile(taken, 0.50),8:0.00} {Percentile(taken, 0.99),8:0.00}"));
+            $"{endpoint,-34} {taken.Count,9} {taken.Count / Elapsed,9:0.0} {Percentile(taken, 0.50),8:0.00} {Percentile(taken, 0.99),8:0.00} {Percentile(taken, 0.999),9:0.00}"));
     }
 
     private static double Percentile(List<double> sorted, double fraction) =>
@@ -105,8 +161,11 @@ internal sealed class LoadRun
 }
 
 /// <summary>One simulated installation: its device, install id, nonce and user, sending one request at a time as the client does.</summary>
-internal sealed partial class LoadInstall(HttpClient http, string target, int number)
+internal sealed partial class LoadInstall(HttpClient http, string target, int number, bool straight = false)
 {
+    /// <summary>Whether this installation goes past the front, straight to an instance.</summary>
+    public bool Straight => straight;
+
     public const string RegisterPath = "/devices/v1/create-or-update";
 
     private int cnonce = 1;
@@ -127,6 +186,8 @@ internal sealed partial class LoadInstall(HttpClient http, string target, int nu
 
     private string? UserSecret { get; set; }
 
+    /// <summary>When the next request was due (a <see cref="Stopwatch"/> timestamp); its time is counted from then. Null: from its start.</summary>
+    public long? DueAt { get; set; }
 
     private string DeviceMember => $$"""
         "device":{"uid":{{System.Text.Json.JsonSerializer.Serialize(Uid)}},"type":"desktop","store":"none","systemLanguage":"English","pushEnabled":false}
@@ -140,7 +201,8 @@ internal sealed partial class LoadInstall(HttpClient http, string target, int nu
         using var request = new HttpRequestMessage(HttpMethod.Post, target + path) { Content = new StringContent(body, Encoding.UTF8) };
         request.Content.Headers.ContentType = new MediaTypeHeaderValue("application/json");
         request.Headers.TryAddWithoutValidation("x-cloud-signature", signature);
-        var started = Stopwatch.GetTimestamp();
+        var started = DueAt ?? Stopwatch.GetTimestamp();
+        DueAt = null;
         LoadReply reply;
         try
         {

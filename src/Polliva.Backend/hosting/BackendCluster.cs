@@ -9,6 +9,7 @@ using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
 using Polliva.Backend.Requests;
 using Yarp.ReverseProxy.Configuration;
+using Yarp.ReverseProxy.Forwarder;
 using Yarp.ReverseProxy.LoadBalancing;
 using Yarp.ReverseProxy.Transforms;
 
@@ -188,21 +189,29 @@ public sealed class BackendCluster : IAsyncDisposable
                     {
                         ClusterId = "instances",
                         LoadBalancingPolicy = LoadBalancingPolicies.RoundRobin,
+                        // Plain HTTP/1.1 on kept-alive connections: no attempt at another version per request.
+                        HttpRequest = new ForwarderRequestConfig { Version = HttpVersion.Version11, VersionPolicy = HttpVersionPolicy.RequestVersionExact },
                         Destinations = destinations.Select((url, i) => (url, i)).ToDictionary(
                             pair => $"instance-{pair.i + 1}",
                             pair => new DestinationConfig { Address = pair.url }),
                     },
-                ]).AddTransforms(transforms => transforms.AddRequestTransform(transform =>
+                ]).AddTransforms(transforms =>
                 {
-                    // Whatever a caller sent under this name is dropped; only the front says a request came over TLS.
-                    transform.ProxyRequest.Headers.Remove(BackendServer.ForwardedHttpsHeader);
-                    if (httpsToken is not null && transform.HttpContext.Request.IsHttps)
+                    // The instances read the caller from the connection (always this front on loopback), never from
+                    // X-Forwarded-*: those headers would only be built and sent for nothing on every request.
+                    transforms.UseDefaultForwarders = false;
+                    transforms.AddRequestTransform(transform =>
                     {
-                        transform.ProxyRequest.Headers.TryAddWithoutValidation(BackendServer.ForwardedHttpsHeader, httpsToken);
-                    }
+                        // Whatever a caller sent under this name is dropped; only the front says a request came over TLS.
+                        transform.ProxyRequest.Headers.Remove(BackendServer.ForwardedHttpsHeader);
+                        if (httpsToken is not null && transform.HttpContext.Request.IsHttps)
+                        {
+                            transform.ProxyRequest.Headers.TryAddWithoutValidation(BackendServer.ForwardedHttpsHeader, httpsToken);
+                        }
 
-                    return ValueTask.CompletedTask;
-                }));
+                        return ValueTask.CompletedTask;
+                    });
+                });
             app = builder.Build();
             app.MapReverseProxy();
             await app.StartAsync(cancellation);

@@ -175,7 +175,38 @@ internal static class BackendSchema
             "backend race groups",
             Sqlite: Races,
             Postgres: Races),
+        new(
+            13,
+            NonceSlotsStep,
+            Sqlite: $"""
+                CREATE TABLE nonce_slots (
+                    session TEXT NOT NULL REFERENCES nonce_sessions (session), slot INTEGER NOT NULL, value TEXT, issued INTEGER NOT NULL,
+                    seq INTEGER NOT NULL, PRIMARY KEY (session, slot)) WITHOUT ROWID;
+                {NonceSlotsCarriedOver("rowid")}
+                """,
+            // Spent and lapsed values are overwritten in place, and no column an update touches is indexed, so
+            // PostgreSQL keeps each session's four rows on their page (room left for the new versions).
+            Postgres: $"""
+                CREATE TABLE nonce_slots (
+                    session TEXT NOT NULL REFERENCES nonce_sessions (session), slot INTEGER NOT NULL, value TEXT, issued BIGINT NOT NULL,
+                    seq BIGINT NOT NULL, PRIMARY KEY (session, slot)) WITH (fillfactor = 50);
+                {NonceSlotsCarriedOver("seq")}
+                """),
     ];
+
+    // Every session gets its four slots; its newest outstanding values (at most four are kept) fill them, newest
+    // first, and the older ones lapse as they would have at the next issue.
+    private static string NonceSlotsCarriedOver(string order) => $"""
+        INSERT INTO nonce_slots (session, slot, value, issued, seq)
+            SELECT s.session, k.slot, v.value, COALESCE(v.issued, 0), COALESCE(v.seq, 0)
+            FROM nonce_sessions AS s
+            CROSS JOIN (SELECT 0 AS slot UNION ALL SELECT 1 UNION ALL SELECT 2 UNION ALL SELECT 3) AS k
+            LEFT JOIN (
+                SELECT session, value, issued, {order} AS seq, ROW_NUMBER() OVER (PARTITION BY session ORDER BY {order} DESC) - 1 AS slot
+                FROM nonce_values) AS v
+                ON v.session = s.session AND v.slot = k.slot;
+        DROP TABLE nonce_values;
+        """;
 
     // Both stores read this text alike. A device has one entry per race instance; bots are entries without a device of their own.
     private const string Races = """
@@ -238,6 +269,9 @@ internal static class BackendSchema
             PRIMARY KEY (test_id, endpoint));
         CREATE INDEX server_test_endpoints_by_endpoint ON server_test_endpoints (endpoint, test_id);
         """;
+
+    /// <summary>The name of the step that moved nonces from one row per value to fixed slots.</summary>
+    public const string NonceSlotsStep = "nonce slots in place of one row per value";
 
     /// <summary>The newest step this stand-in knows.</summary>
     public static int Latest => Migrations[^1].Number;

@@ -175,34 +175,44 @@ public sealed partial class PostgresBackendStorage : IBackendStorage
     {
         ArgumentException.ThrowIfNullOrEmpty(deviceUid);
         var value = RandomNumberGenerator.GetHexString(64, lowercase: true);
-        // One statement, one round trip: the session (made on first use), the new value, and the lapse of the oldest
-        // beyond the window. The statement's parts share one snapshot, so the lapse counts the values before this one.
-        // Values another request is using up just now are left to it; they go either way.
         return Run(link =>
         {
+            // One statement, one round trip: a new session gets its slots with the value in the first; an old one has
+            // its emptiest, else oldest, slot overwritten (the lapse of the oldest beyond the window). A slot another
+            // request is spending or filling just now is left to it.
             var session = link.Text(
                 """
                 WITH made AS (
                     INSERT INTO nonce_sessions (device_uid, session) VALUES (@uid, @session) ON CONFLICT (device_uid) DO NOTHING RETURNING session),
-                found AS (
-                    SELECT session FROM made UNION ALL SELECT session FROM nonce_sessions WHERE device_uid = @uid LIMIT 1),
-                issued AS (
-                    INSERT INTO nonce_values (session, value, issued) SELECT session, @value, @now FROM found RETURNING session),
-                lapsed AS (
-                    DELETE FROM nonce_values WHERE session = (SELECT session FROM found) AND seq IN (
-                        SELECT seq FROM nonce_values WHERE session = (SELECT session FROM found) ORDER BY seq DESC OFFSET @kept FOR UPDATE SKIP LOCKED))
-                SELECT session FROM issued
-                """,
-                ("uid", deviceUid), ("session", NewId()), ("value", value), ("now", now), ("kept", SqliteBackendStorage.NonceWindow - 1));
+                filled AS (
+                    INSERT INTO nonce_slots (session, slot, value, issued, seq)
+                    SELECT session, k, CASE WHEN k = 0 THEN @value END, @now, CASE WHEN k = 0 THEN 1 ELSE 0 END FROM made, generate_series(0, @last) AS k),
+                """ + OverwriteSlot(skipLocked: true),
+                ("uid", deviceUid), ("session", NewId()), ("value", value), ("now", now), ("last", SqliteBackendStorage.NonceWindow - 1));
+
+            // Every slot was taken by requests under way, or a first request of the device made its session after this
+            // statement began: wait for the oldest slot.
+            session ??= link.Text("WITH " + OverwriteSlot(skipLocked: false), ("uid", deviceUid), ("value", value), ("now", now));
             return new NonceGrant(session ?? throw new InvalidOperationException("The nonce session was neither made nor found."), value);
         });
     }
+
+    // The end of the issuing statement: the device's emptiest, else oldest, slot takes the value.
+    private static string OverwriteSlot(bool skipLocked) => $"""
+        chosen AS (
+            SELECT session, slot FROM nonce_slots WHERE session = (SELECT session FROM nonce_sessions WHERE device_uid = @uid)
+            ORDER BY value IS NOT NULL, seq, slot LIMIT 1 FOR UPDATE{(skipLocked ? " SKIP LOCKED" : "")}),
+        issued AS (
+            UPDATE nonce_slots AS t SET value = @value, issued = @now, seq = (SELECT MAX(seq) + 1 FROM nonce_slots WHERE session = t.session)
+            FROM chosen WHERE t.session = chosen.session AND t.slot = chosen.slot RETURNING t.session)
+        SELECT session FROM {(skipLocked ? "made UNION ALL SELECT session FROM issued" : "issued")}
+        """;
 
     public bool IsNonceOutstanding(string session, string value)
     {
         ArgumentNullException.ThrowIfNull(session);
         ArgumentNullException.ThrowIfNull(value);
-        return Run(link => link.Number("SELECT 1 FROM nonce_values WHERE session = @session AND value = @value", ("session", session), ("value", value)) is not null);
+        return Run(link => link.Number("SELECT 1 FROM nonce_slots WHERE session = @session AND value = @value", ("session", session), ("value", value)) is not null);
     }
 
     public bool ConsumeNonce(string session, string value)
@@ -210,15 +220,19 @@ public sealed partial class PostgresBackendStorage : IBackendStorage
         ArgumentNullException.ThrowIfNull(session);
         ArgumentNullException.ThrowIfNull(value);
         // One statement: of two requests racing with one value, the second waits for the first and then finds nothing.
-        return Run(link => link.Execute("DELETE FROM nonce_values WHERE session = @session AND value = @value", ("session", session), ("value", value)) == 1);
+        return Run(link => link.Execute("UPDATE nonce_slots SET value = NULL WHERE session = @session AND value = @value", ("session", session), ("value", value)) == 1);
     }
 
     public bool StartNonceSession(string deviceUid)
     {
         ArgumentException.ThrowIfNullOrEmpty(deviceUid);
         return Run(link => link.Execute(
-            "INSERT INTO nonce_sessions (device_uid, session) VALUES (@uid, @session) ON CONFLICT (device_uid) DO NOTHING",
-            ("uid", deviceUid), ("session", NewId())) == 1);
+            """
+            WITH made AS (
+                INSERT INTO nonce_sessions (device_uid, session) VALUES (@uid, @session) ON CONFLICT (device_uid) DO NOTHING RETURNING session)
+            INSERT INTO nonce_slots (session, slot, value, issued, seq) SELECT session, k, NULL, 0, 0 FROM made, generate_series(0, @last) AS k
+            """,
+            ("uid", deviceUid), ("session", NewId()), ("last", SqliteBackendStorage.NonceWindow - 1)) > 0);
     }
 
     public RequestFacts ReadRequestFacts(string deviceUid, string? session, string? value, string? userId, string? installId)
@@ -231,7 +245,7 @@ public sealed partial class PostgresBackendStorage : IBackendStorage
                 """
                 SELECT (SELECT offset_seconds FROM server_clock WHERE id = 1),
                     (SELECT session FROM nonce_sessions WHERE device_uid = @uid),
-                    EXISTS (SELECT 1 FROM nonce_values WHERE session = @session AND value = @value),
+                    EXISTS (SELECT 1 FROM nonce_slots WHERE session = @session AND value = @value),
                     (SELECT device_uid FROM install_ids WHERE install_id = @install),
                     u.id, u.auth_secret, u.external_id, u.display_name, u.account_type
                 FROM (SELECT 1) AS one LEFT JOIN users AS u ON u.id = @user

@@ -204,14 +204,17 @@ public sealed partial class SqliteBackendStorage : IBackendStorage
         ArgumentException.ThrowIfNullOrEmpty(deviceUid);
         using var link = OpenLink();
         link.Begin();
-        link.Execute("INSERT INTO nonce_sessions (device_uid, session) VALUES ($uid, $session) ON CONFLICT (device_uid) DO NOTHING", ("$uid", deviceUid), ("$session", NewId()));
+        OpenNonceSession(link, deviceUid);
         var session = link.Text("SELECT session FROM nonce_sessions WHERE device_uid = $uid", ("$uid", deviceUid))!;
 
+        // The emptiest, else oldest, slot takes the value: the oldest beyond the window lapses in place.
         var value = RandomNumberGenerator.GetHexString(64, lowercase: true);
-        link.Execute("INSERT INTO nonce_values (session, value, issued) VALUES ($session, $value, $now)", ("$session", session), ("$value", value), ("$now", now));
         link.Execute(
-            "DELETE FROM nonce_values WHERE session = $session AND rowid NOT IN (SELECT rowid FROM nonce_values WHERE session = $session ORDER BY rowid DESC LIMIT $window)",
-            ("$session", session), ("$window", NonceWindow));
+            """
+            UPDATE nonce_slots SET value = $value, issued = $now, seq = (SELECT MAX(seq) + 1 FROM nonce_slots WHERE session = $session)
+            WHERE session = $session AND slot = (SELECT slot FROM nonce_slots WHERE session = $session ORDER BY value IS NOT NULL, seq, slot LIMIT 1)
+            """,
+            ("$session", session), ("$value", value), ("$now", now));
         link.Commit();
         return new NonceGrant(session, value);
     }
@@ -221,7 +224,7 @@ public sealed partial class SqliteBackendStorage : IBackendStorage
         ArgumentNullException.ThrowIfNull(session);
         ArgumentNullException.ThrowIfNull(value);
         using var link = OpenLink();
-        return link.Number("SELECT 1 FROM nonce_values WHERE session = $session AND value = $value", ("$session", session), ("$value", value)) is not null;
+        return link.Number("SELECT 1 FROM nonce_slots WHERE session = $session AND value = $value", ("$session", session), ("$value", value)) is not null;
     }
 
     public bool ConsumeNonce(string session, string value)
@@ -230,17 +233,18 @@ public sealed partial class SqliteBackendStorage : IBackendStorage
         ArgumentNullException.ThrowIfNull(value);
         using var link = OpenLink();
         // One statement, so two requests racing with one value cannot both use it.
-        return link.Execute("DELETE FROM nonce_values WHERE session = $session AND value = $value", ("$session", session), ("$value", value)) == 1;
+        return link.Execute("UPDATE nonce_slots SET value = NULL WHERE session = $session AND value = $value", ("$session", session), ("$value", value)) == 1;
     }
 
     public bool StartNonceSession(string deviceUid)
     {
         ArgumentException.ThrowIfNullOrEmpty(deviceUid);
         using var link = OpenLink();
-        // One statement: of two first requests racing, one opens the session and the other is refused.
-        return link.Execute(
-            "INSERT INTO nonce_sessions (device_uid, session) VALUES ($uid, $session) ON CONFLICT (device_uid) DO NOTHING",
-            ("$uid", deviceUid), ("$session", NewId())) == 1;
+        // One transaction: of two first requests racing, one opens the session and the other is refused.
+        link.Begin();
+        var opened = OpenNonceSession(link, deviceUid);
+        link.Commit();
+        return opened;
     }
 
     public T InTransaction<T>(Func<T> work)
@@ -262,6 +266,21 @@ public sealed partial class SqliteBackendStorage : IBackendStorage
         using var connection = new SqliteConnection(connectionString);
         SqliteConnection.ClearPool(connection);
         keepAlive?.Dispose();
+    }
+
+    // Makes the device's session with its empty slots; false when it has one.
+    private static bool OpenNonceSession(SqliteLink link, string deviceUid)
+    {
+        var session = NewId();
+        if (link.Execute("INSERT INTO nonce_sessions (device_uid, session) VALUES ($uid, $session) ON CONFLICT (device_uid) DO NOTHING", ("$uid", deviceUid), ("$session", session)) == 0)
+        {
+            return false;
+        }
+
+        link.Execute(
+            "WITH RECURSIVE k (slot) AS (SELECT 0 UNION ALL SELECT slot + 1 FROM k WHERE slot < $last) INSERT INTO nonce_slots (session, slot, value, issued, seq) SELECT $session, slot, NULL, 0, 0 FROM k",
+            ("$session", session), ("$last", NonceWindow - 1));
+        return true;
     }
 
     private static string NewId() => RandomNumberGenerator.GetHexString(32, lowercase: true);
