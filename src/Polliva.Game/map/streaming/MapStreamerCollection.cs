@@ -19,16 +19,20 @@ public class MapStreamerCollection : SingleInstance<MapStreamerCollection>, IMap
     public const string ViewSetupSuffix = "MapViewSetup";
 
     private readonly Dictionary<string, MapSettings> cachedResourceMapSettings = new(StringComparer.Ordinal);
+
+    // Built-in settings files not read yet, by name: a map's settings (and its view setup) are read when it is first asked for.
+    private readonly SortedSet<string> unreadResourceMapSettings = new(StringComparer.Ordinal);
     private readonly Dictionary<string, MapSettings> cachedBundledMapSettings = new(StringComparer.Ordinal);
     private readonly Dictionary<string, ManagedAssetbundle> managedLevelDatabaseBundles = new(StringComparer.Ordinal);
     private readonly Dictionary<MapIdentifier, (MapIdentifier Theme, AssetBundle Bundle)> themeAssetBundles = [];
     private readonly IManagedAssetBundleManager managedAssetBundleManager;
     private readonly IAnalytics analytics;
 
-    /// <summary>Over the settings of the built-in folder "MapSettings/".</summary>
+    /// <summary>Over the settings of the built-in folder "MapSettings/", each read when its map is first asked for.</summary>
     public MapStreamerCollection(IManagedAssetBundleManager managedAssetBundleManager, IAnalytics analytics)
-        : this(managedAssetBundleManager, analytics, LoadResourceMapSettings())
+        : this(managedAssetBundleManager, analytics, [])
     {
+        unreadResourceMapSettings.UnionWith(ResourceMapSettingsNames());
     }
 
     /// <summary>Over the given built-in settings; a later one of a map replaces an earlier one.</summary>
@@ -46,7 +50,10 @@ public class MapStreamerCollection : SingleInstance<MapStreamerCollection>, IMap
     }
 
     /// <summary>Every map settings asset of the built-in folder, in name order.</summary>
-    public static List<MapSettings> LoadResourceMapSettings()
+    public static List<MapSettings> LoadResourceMapSettings() => ResourceMapSettingsNames().Select(LoadResourceMapSettings).ToList();
+
+    /// <summary>The names of the built-in folder's settings files, without extension, in name order.</summary>
+    public static List<string> ResourceMapSettingsNames()
     {
         var root = Path.GetFullPath(Resources.RootPath);
         var folder = Path.Combine(root, MapSettings.ResourceFolder);
@@ -55,11 +62,27 @@ public class MapStreamerCollection : SingleInstance<MapStreamerCollection>, IMap
             return [];
         }
 
-        return Directory.EnumerateFiles(folder, "*.json")
-            .Select(Path.GetFileNameWithoutExtension)
-            .Order(StringComparer.Ordinal)
-            .Select(name => MapAssetReader.LoadSettingsFromResources(MapSettings.ResourceFolder + "/" + name))
-            .ToList();
+        return Directory.EnumerateFiles(folder, "*.json").Select(name => Path.GetFileNameWithoutExtension(name)!).Order(StringComparer.Ordinal).ToList();
+    }
+
+    private static MapSettings LoadResourceMapSettings(string name) => MapAssetReader.LoadSettingsFromResources(MapSettings.ResourceFolder + "/" + name);
+
+    // A map's settings file is named by its identifier; should none be, every unread file is read to find it.
+    private void ReadResourceMapSettings(MapIdentifier mapIdentifier)
+    {
+        var key = mapIdentifier.ToString();
+        if (unreadResourceMapSettings.Count == 0 || cachedResourceMapSettings.ContainsKey(key))
+        {
+            return;
+        }
+
+        var names = unreadResourceMapSettings.Contains(key) ? [key] : unreadResourceMapSettings.ToList();
+        foreach (var name in names)
+        {
+            unreadResourceMapSettings.Remove(name);
+            var settings = LoadResourceMapSettings(name);
+            cachedResourceMapSettings.TryAdd(settings.identifier.ToString(), settings);
+        }
     }
 
     /// <summary>The built-in resource path of a view setup: the identifier and the suffix, in the folder's resource part (the root).</summary>
@@ -113,6 +136,7 @@ public class MapStreamerCollection : SingleInstance<MapStreamerCollection>, IMap
             Log.Error("ClientError", () => "[MapStreamerCollection] Cant find Map Settings in asset bundle " + stack + " data0=" + assetName);
         }
 
+        ReadResourceMapSettings(mapIdentifier);
         foreach (var settings in cachedResourceMapSettings.Values)
         {
             if (settings.identifier == mapIdentifier)
@@ -126,6 +150,7 @@ public class MapStreamerCollection : SingleInstance<MapStreamerCollection>, IMap
 
     public virtual SceneObject GetMapRuntimeRoot(MapIdentifier mapIdentifier)
     {
+        ReadResourceMapSettings(mapIdentifier);
         if (!cachedResourceMapSettings.TryGetValue(mapIdentifier.ToString(), out var settings))
         {
             throw new KeyNotFoundException($"The map '{mapIdentifier}' has no built-in map settings, so it has no runtime root.");
