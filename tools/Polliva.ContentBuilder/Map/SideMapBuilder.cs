@@ -1,5 +1,6 @@
 using System.Globalization;
 using Polliva.Events.MapEvents;
+using Polliva.Map.Features;
 using Polliva.Events.OneLifeChallenge;
 using Polliva.Events.TreasureHunt;
 using Polliva.Map.Streaming;

@@ -1,5 +1,5 @@
 using Polliva.Engine;
-using Polliva.Events.MapEvents;
+using Polliva.Map.Features;
 using Polliva.Game.Play.Session;
 using Polliva.Map.Streaming;
 using Polliva.UI.Core;

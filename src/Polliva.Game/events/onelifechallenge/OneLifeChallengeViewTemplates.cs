@@ -2,6 +2,7 @@ using Polliva.Engine;
 using Polliva.Events.MapEvents;
 using Polliva.Game.Play.Session;
 using Polliva.Map;
+using Polliva.Map.Features;
 using Polliva.UI.Controls;
 using Polliva.UI.Core;
 using Polliva.UI.Text;

@@ -1,5 +1,5 @@
 using Polliva.Engine;
-using Polliva.Events.MapEvents;
+using Polliva.Map.Features;
 using Polliva.UI.Sprites;
 using Polliva.UI.Text;
 

@@ -20,7 +20,7 @@ public class MapStreamerCollection : SingleInstance<MapStreamerCollection>, IMap
 
     private readonly Dictionary<string, MapSettings> cachedResourceMapSettings = new(StringComparer.Ordinal);
 
-    // Built-in settings files not read yet, by name: a map's settings (and its view setup) are read when it is first asked for.
+    // Built-in settings files not read yet, by name: they (and their view setups) are read when a map is first asked for.
     private readonly SortedSet<string> unreadResourceMapSettings = new(StringComparer.Ordinal);
     private readonly Dictionary<string, MapSettings> cachedBundledMapSettings = new(StringComparer.Ordinal);
     private readonly Dictionary<string, ManagedAssetbundle> managedLevelDatabaseBundles = new(StringComparer.Ordinal);
@@ -28,7 +28,7 @@ public class MapStreamerCollection : SingleInstance<MapStreamerCollection>, IMap
     private readonly IManagedAssetBundleManager managedAssetBundleManager;
     private readonly IAnalytics analytics;
 
-    /// <summary>Over the settings of the built-in folder "MapSettings/", each read when its map is first asked for.</summary>
+    /// <summary>Over the settings of the built-in folder "MapSettings/", read when a map is first asked for.</summary>
     public MapStreamerCollection(IManagedAssetBundleManager managedAssetBundleManager, IAnalytics analytics)
         : this(managedAssetBundleManager, analytics, [])
     {
@@ -67,21 +67,20 @@ public class MapStreamerCollection : SingleInstance<MapStreamerCollection>, IMap
 
     private static MapSettings LoadResourceMapSettings(string name) => MapAssetReader.LoadSettingsFromResources(MapSettings.ResourceFolder + "/" + name);
 
-    // A map's settings file is named by its identifier; should none be, every unread file is read to find it.
-    private void ReadResourceMapSettings(MapIdentifier mapIdentifier)
+    // At the first lookup, not at the start: the title screen needs no map. In name order, so a later file of a map replaces an earlier one.
+    private void ReadResourceMapSettings()
     {
-        var key = mapIdentifier.ToString();
-        if (unreadResourceMapSettings.Count == 0 || cachedResourceMapSettings.ContainsKey(key))
+        if (unreadResourceMapSettings.Count == 0)
         {
             return;
         }
 
-        var names = unreadResourceMapSettings.Contains(key) ? [key] : unreadResourceMapSettings.ToList();
+        var names = unreadResourceMapSettings.ToList();
+        unreadResourceMapSettings.Clear();
         foreach (var name in names)
         {
-            unreadResourceMapSettings.Remove(name);
             var settings = LoadResourceMapSettings(name);
-            cachedResourceMapSettings.TryAdd(settings.identifier.ToString(), settings);
+            cachedResourceMapSettings[settings.identifier.ToString()] = settings;
         }
     }
 
@@ -136,7 +135,7 @@ public class MapStreamerCollection : SingleInstance<MapStreamerCollection>, IMap
             Log.Error("ClientError", () => "[MapStreamerCollection] Cant find Map Settings in asset bundle " + stack + " data0=" + assetName);
         }
 
-        ReadResourceMapSettings(mapIdentifier);
+        ReadResourceMapSettings();
         foreach (var settings in cachedResourceMapSettings.Values)
         {
             if (settings.identifier == mapIdentifier)
@@ -150,7 +149,7 @@ public class MapStreamerCollection : SingleInstance<MapStreamerCollection>, IMap
 
     public virtual SceneObject GetMapRuntimeRoot(MapIdentifier mapIdentifier)
     {
-        ReadResourceMapSettings(mapIdentifier);
+        ReadResourceMapSettings();
         if (!cachedResourceMapSettings.TryGetValue(mapIdentifier.ToString(), out var settings))
         {
             throw new KeyNotFoundException($"The map '{mapIdentifier}' has no built-in map settings, so it has no runtime root.");

@@ -4,7 +4,7 @@ using Polliva.Game.Play.Session;
 using Polliva.UI.Sprites;
 using Polliva.UI.Text;
 
-namespace Polliva.Events.MapEvents;
+namespace Polliva.Map.Features;
 
 /// <summary>The look of a map event's level dot: its number, one of three looks (next, won, locked) and the level's goal.</summary>
 public static class FeatureLevelDotLook

@@ -8,7 +8,7 @@ using Polliva.UI.Core;
 using Polliva.UI.Sprites;
 using Polliva.UI.Text;
 
-namespace Polliva.Events.MapEvents;
+namespace Polliva.Map.Features;
 
 /// <summary>
 /// What a map event's own map is built of: the view with its streamed map and the player's avatar, the runtime root
