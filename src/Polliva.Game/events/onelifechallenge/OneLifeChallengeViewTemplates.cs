@@ -66,13 +66,24 @@ public static class OneLifeChallengeViewTemplates
         var dots = new UINode[ResultDots];
         for (var i = 0; i < ResultDots; i++)
         {
+            // A bind reaches the template's root, the view: each dot's parts are found under the dot itself.
             dots[i] = UINode.Element("Dot" + i, 80, 80).At(-180 + (i * 90), 20, -1).With<OneLifeChallengeLevelResultDot>().Add(
-                    UINode.Element("Completed", 72, 72).Sprite(art.Ui, "Circle", Honey).Bind<OneLifeChallengeLevelResultDot>((d, o) => d.completedRoot = o),
-                    UINode.Element("Other", 72, 72).Sprite(art.Ui, "Circle", new Color(0.6f, 0.6f, 0.6f, 1f)).Bind<OneLifeChallengeLevelResultDot>((d, o) => d.otherRoot = o),
-                    art.Label("Number", string.Empty, 60, 40, 30, Ink, translated: false).At(0, 0, -1).Bind<OneLifeChallengeLevelResultDot>((d, o) => d.levelNumber = o.GetComponent<UILabel>()),
-                    UINode.Element("Check", 44, 44).At(22, 22, -2).Sprite(art.Ui, "IconCheck").Inactive().Bind<OneLifeChallengeLevelResultDot>((d, o) => d.checkmark = o),
-                    UINode.Element("Fail", 44, 44).At(22, 22, -2).Sprite(art.Ui, "IconClose").Inactive().Bind<OneLifeChallengeLevelResultDot>((d, o) => d.failmark = o))
-                .Bind<OneLifeChallengeLevelResultView>((v, o) => v.progressDots.Add(o.GetComponent<OneLifeChallengeLevelResultDot>()!));
+                    UINode.Element("Completed", 72, 72).Sprite(art.Ui, "Circle", Honey),
+                    UINode.Element("Other", 72, 72).Sprite(art.Ui, "Circle", new Color(0.6f, 0.6f, 0.6f, 1f)),
+                    art.Label("Number", string.Empty, 60, 40, 30, Ink, translated: false).At(0, 0, -1),
+                    UINode.Element("Check", 44, 44).At(22, 22, -2).Sprite(art.Ui, "IconCheck").Inactive(),
+                    UINode.Element("Fail", 44, 44).At(22, 22, -2).Sprite(art.Ui, "IconClose").Inactive())
+                .Bind<OneLifeChallengeLevelResultView>((v, o) =>
+                {
+                    var dot = o.GetComponent<OneLifeChallengeLevelResultDot>()!;
+                    SceneObject Part(string name) => o.Transform.Find(name)!.SceneObject;
+                    dot.completedRoot = Part("Completed");
+                    dot.otherRoot = Part("Other");
+                    dot.levelNumber = Part("Number").GetComponent<UILabel>();
+                    dot.checkmark = Part("Check");
+                    dot.failmark = Part("Fail");
+                    v.progressDots.Add(dot);
+                });
         }
 
         return UINode.View<OneLifeChallengeLevelResultView>("OneLifeChallengeLevelResultView", 640, 960, v => v.poolingAmount = 0).Add(
