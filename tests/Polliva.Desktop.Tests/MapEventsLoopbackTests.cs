@@ -18,7 +18,8 @@ namespace Polliva.Desktop.Tests;
 /// <summary>
 /// The map events of the real boot, headless, against the stand-in over loopback HTTP: instances seeded as "features"
 /// reach the feature manager, their own maps open with their dots, a hunt whose chest opened makes the next hunt one
-/// tier up and one that timed out one tier down, and a climb lost restarts at dot 1 with no result view after a restart.
+/// tier up and one that timed out one tier down, and a climb lost restarts at dot 1 with no result view after a restart
+/// while a climb won to its end pays once.
 /// </summary>
 public sealed class MapEventsLoopbackTests : IAsyncLifetime
 {
@@ -64,13 +65,13 @@ public sealed class MapEventsLoopbackTests : IAsyncLifetime
         hunt.InstanceCustomData!.farthestCompletedLevel = hunt.LevelCount - 2;
         var chest = hunt.GetNextLevel();
         Assert.True(hunt.IsChest(chest));
-        var coins = ManagerRepository.Get<CorvaneModules.Inventory.IInventoryService>().GetAmount(CorvaneModules.Inventory.InventoryItem.Coin);
+        var coins = Coins();
         Views.FadeAndSwitchView<TreasureHuntMapView>(new MapViewBase.MapViewInitData(chest, chest, GameFlow.LevelType.TreasureHunt.ToString(), true));
         StepUntil(() => Views.FindView<TreasureHuntRewardView>() is { } view && view.ClaimButton!.ActiveSelf && !Views.AnyViewsAnimating, "the chest's reward view");
         Assert.Equal(6, SpawnedDots<TreasureHuntMapDot>().Count);
         Views.FindView<TreasureHuntRewardView>()!.Claim();
         StepUntil(() => Views.FindView<MapView>() is not null && !Views.IsFading, "the main map after the chest");
-        Assert.Equal(coins + 300, ManagerRepository.Get<CorvaneModules.Inventory.IInventoryService>().GetAmount(CorvaneModules.Inventory.InventoryItem.Coin));
+        Assert.Equal(coins + 300, Coins());
         Assert.Null(features.GetActivatedFeature(hunt));
         Assert.Equal(1, hunt.TypeCustomData.DifficultyTier);
 
@@ -91,11 +92,11 @@ public sealed class MapEventsLoopbackTests : IAsyncLifetime
         StepUntil(() => Views.FindView<MapView>() is not null && !Views.IsFading, "the main map after the time-out");
         Assert.Null(features.GetActivatedFeature(hunt));
         Assert.Equal(0, hunt.TypeCustomData.DifficultyTier);
-        Assert.Equal(coins + 300, ManagerRepository.Get<CorvaneModules.Inventory.IInventoryService>().GetAmount(CorvaneModules.Inventory.InventoryItem.Coin));
+        Assert.Equal(coins + 300, Coins());
     }
 
     [Fact]
-    public void A_climb_lost_shows_its_result_once_and_restarts_at_its_first_dot()
+    public void A_climb_lost_shows_its_result_once_and_restarts_at_its_first_dot_and_one_won_to_its_end_pays_once()
     {
         var now = ServerNow();
         Seed(new FeatureSchedule("climb-1", OneLifeChallengeManager.OneLifeChallengeFeatureType, "Climb", now - 60, now + 3600, 0, 0, "{}", 0));
@@ -137,7 +138,34 @@ public sealed class MapEventsLoopbackTests : IAsyncLifetime
         }
 
         Assert.Null(Views.FindView<OneLifeChallengeLevelResultView>());
+
+        // Every level won: back from the main map, the climb's map pays the hive on arrival, once, and the climb ends.
+        var coins = Coins();
+        climb.FarthestCompletedLevel = climb.LevelCount - 1;
+        climb.Provider.Save();
+        Views.FadeAndSwitchView<MapView>();
+        StepUntil(() => Views.FindView<MapView>() is not null && !Views.IsFading, "the main map");
+        Views.FadeAndSwitchView<OneLifeChallengeMapView>();
+        StepUntil(() => Views.FindView<OneLifeChallengeRewardView>() is { } view && view.ClaimButton!.ActiveSelf && !Views.AnyViewsAnimating, "the hive's reward view");
+        Assert.Equal(coins + 500, Coins());
+        Views.FindView<OneLifeChallengeRewardView>()!.Claim();
+        // The hive holds unlimited lives, whose notice the player closes.
+        StepUntil(() => Views.FindView<Polliva.Progression.Lives.Views.RecievedUnlimitedLivesView>() is not null && !Views.AnyViewsAnimating, "the unlimited lives' notice");
+        Views.FindView<Polliva.Progression.Lives.Views.RecievedUnlimitedLivesView>()!.Close(0);
+        StepUntil(() => Views.FindView<MapView>() is not null && !Views.IsFading && Views.FindView<OneLifeChallengeRewardView>() is null, "the main map after the hive");
+        Assert.Null(features.GetActivatedFeature(climb));
+        Views.FadeAndSwitchView<OneLifeChallengeMapView>();
+        StepUntil(() => Views.FindView<OneLifeChallengeMapView>() is not null && !Views.IsFading && !Views.AnyViewsAnimating, "the climb's map once more");
+        for (var i = 0; i < 60; i++)
+        {
+            loop.Host!.Step(1f / 60);
+        }
+
+        Assert.Null(Views.FindView<OneLifeChallengeRewardView>());
+        Assert.Equal(coins + 500, Coins());
     }
+
+    private static int Coins() => ManagerRepository.Get<CorvaneModules.Inventory.IInventoryService>().GetAmount(CorvaneModules.Inventory.InventoryItem.Coin);
 
     private static List<T> SpawnedDots<T>()
         where T : MapDotBase
