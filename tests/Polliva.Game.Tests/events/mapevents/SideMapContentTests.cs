@@ -85,4 +85,14 @@ public sealed class SideMapContentTests : IDisposable
         Assert.Contains(Polliva.UI.Core.InstantiatorBase.GetSerializedProperties(Resources.LoadTemplate(OneLifeChallengeViewTemplates.LevelDotPath)),
             p => p.propertyInfo.Name == nameof(MapDotBase.LevelId));
     }
+
+    [Fact]
+    public void The_climbs_result_view_has_one_dot_per_level_each_with_all_its_parts()
+    {
+        var view = Resources.LoadTemplate(OneLifeChallengeViewTemplates.ResultViewPath).GetComponent<OneLifeChallengeLevelResultView>()!;
+
+        Assert.Equal(OneLifeChallengeViewTemplates.ResultDots, view.progressDots.Count);
+        Assert.All(view.progressDots, d => Assert.True(d.completedRoot is not null && d.otherRoot is not null && d.levelNumber is not null && d.checkmark is not null && d.failmark is not null));
+        Assert.Equal(OneLifeChallengeViewTemplates.ResultDots, view.progressDots.Distinct().Count());
+    }
 }
