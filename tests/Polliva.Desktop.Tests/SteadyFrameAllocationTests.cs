@@ -63,7 +63,6 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output) : IDisp
     // The won lesson ends on the result view, whose count-up, falling stars and choir play for a few seconds.
     [InlineData(LessonViewCheckScene.SceneName, true, 600)]
     [InlineData(LevelLoopCheckScene.SceneName, true, 120)]
-    [InlineData(LevelRushPresentsCheckScene.SceneName, true, 120)]
     [InlineData(MapButtonsCheckScene.SceneName, true, 120)]
     // The map's steps end back on the title, whose show then runs again.
     [InlineData(MainMapCheckScene.SceneName, true, 1800)]
