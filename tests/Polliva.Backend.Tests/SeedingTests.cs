@@ -34,7 +34,7 @@ public sealed class SeedingTests
             Assert.Equal((Now + 60, Now + 3_660), (scheduled.GetProperty("startAt").GetInt64(), scheduled.GetProperty("endAt").GetInt64()));
             var control = Assert.Single(tests.Json.GetProperty("tests").EnumerateArray());
             Assert.True(control.GetProperty("group").GetProperty("control").GetBoolean());
-            Assert.Contains("Seeded from " + BackendServerOptions.DefaultSeedFile + ": 6 feature instances, 1 A/B tests, 0 server tests", standIn.Log, StringComparison.Ordinal);
+            Assert.Contains("Seeded from " + BackendServerOptions.DefaultSeedFile + ": 9 feature instances, 1 A/B tests, 0 server tests", standIn.Log, StringComparison.Ordinal);
 
             // A client that plays the level release and hard levels gets both, running from the start.
             var live = await device.SendAsync(FeaturesPath, "\"acceptedVersions\":{\"level-release\":3,\"hard-levels\":3},\"running\":[]");
@@ -49,6 +49,13 @@ public sealed class SeedingTests
             var raceEnds = races.Json.GetProperty("available").EnumerateArray().ToDictionary(static f => f.GetProperty("type").GetString()!, static f => f.GetProperty("endAt").GetInt64());
             Assert.Equal(Now + 604_800, raceEnds["star-tournament"]);
             Assert.Equal(Now + 259_200, raceEnds["level-dash"]);
+
+            // A client that plays the map events gets the rush for a day, the climb and the hunt (metadata at version 3) for three days.
+            var events = await device.SendAsync(FeaturesPath, "\"acceptedVersions\":{\"level-rush\":0,\"one-life-challenge\":0,\"treasure-hunt\":3},\"running\":[]");
+            var eventEnds = events.Json.GetProperty("available").EnumerateArray().ToDictionary(static f => f.GetProperty("type").GetString()!, static f => f.GetProperty("endAt").GetInt64());
+            Assert.Equal(["level-rush", "one-life-challenge", "treasure-hunt"], eventEnds.Keys.Order(StringComparer.Ordinal));
+            Assert.Equal(Now + 86_400, eventEnds["level-rush"]);
+            Assert.Equal(Now + 259_200, eventEnds["treasure-hunt"]);
         }
         finally
         {

@@ -81,6 +81,7 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output) : IDisp
     // The singers stand over the title, whose show runs as at the boot.
     [InlineData(SingCheckScene.SceneName, true, 1800)]
     [InlineData(SideButtonsCheckScene.SceneName, true, 120)]
+    [InlineData(SideMapsCheckScene.SceneName, true, 120)]
     [InlineData(SignInViewsCheckScene.SceneName, true, 120)]
     [InlineData(SkeletonCheckScene.SceneName, true, 120)]
     // The store offer's popup stays open, its timer ticking every tenth of a second.

@@ -46,6 +46,7 @@ public static class Builder
         Accounts.PortraitArt.Build(output);
         MapTileBuilder.Build(output);
         WorldMapBuilder.Build(contentRoot, output);
+        SideMapBuilder.Build(output);
         AutomaticBundlesBuilder.Build(output);
         BundleContentBuilder.Build(output);
         EventDefinitionsBuilder.Build(output);

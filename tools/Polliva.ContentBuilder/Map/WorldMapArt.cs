@@ -139,12 +139,12 @@ public static class WorldMapArt
     }
 
     // A skep: stacked rounded bands, a door and a little roof knob.
-    private static void DrawHive(SKCanvas c, float x, float y, float s)
+    internal static void DrawHive(SKCanvas c, float x, float y, float s, SKColor? shadowColour = null)
     {
         using var body = Fill(Hive);
         using var stripe = Fill(HiveStripe);
         using var door = Fill(HiveDoor);
-        using var shadow = Fill(new SKColor(0x5C, 0x96, 0x3E));
+        using var shadow = Fill(shadowColour ?? new SKColor(0x5C, 0x96, 0x3E));
         c.DrawOval(new SKRect(x - (30 * s), y + (14 * s), x + (30 * s), y + (24 * s)), shadow);
         c.DrawOval(new SKRect(x - (28 * s), y - (4 * s), x + (28 * s), y + (20 * s)), body);
         c.DrawOval(new SKRect(x - (24 * s), y - (16 * s), x + (24 * s), y + (6 * s)), stripe);

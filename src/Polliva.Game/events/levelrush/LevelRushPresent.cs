@@ -16,6 +16,8 @@ public class LevelRushPresent : Component, ILevelRushPresent
     /// <summary>The manager, found through the feature manager unless a host sets it.</summary>
     [NonSerialized] public Func<LevelRushManager?> Manager = LevelRushManagerProvider.FindManager;
 
+    [NonSerialized] private (int, int, int) shown = (int.MinValue, int.MinValue, int.MinValue);
+
     protected override void Update()
     {
         if (timerLabel is null || Manager() is not { } manager)
@@ -23,10 +25,12 @@ public class LevelRushPresent : Component, ILevelRushPresent
             return;
         }
 
-        var text = TimerText(manager.SecondsLeft, manager.GetLevelIndexFromRewardIndex(rewardIndex), manager.FarthestUnlockedLevelIndex);
-        if (timerLabel.text != text)
+        // The text is made anew only when what it shows changes, not every frame.
+        var now = (manager.SecondsLeft, manager.GetLevelIndexFromRewardIndex(rewardIndex), manager.FarthestUnlockedLevelIndex);
+        if (now != shown)
         {
-            timerLabel.text = text;
+            shown = now;
+            timerLabel.text = TimerText(now.Item1, now.Item2, now.Item3);
         }
     }
 

@@ -162,7 +162,8 @@ public abstract class MapEventRewardView : UIView
         RestoreInput();
         yield return UnlimitedLivesHelper.TryShowRecievedUnlimitedLivesView();
         Close(1);
-        yield return AfterClaim();
+        // The close ends the view's own fibers, this one too: what follows it runs on its own.
+        global::FiberCtrl.Pool.Run(AfterClaim(), false);
     }
 
     /// <summary>The present or hive opens; the fan starts when this ends.</summary>

@@ -1,7 +1,8 @@
-using System.Globalization;
 using Polliva.Engine;
+using Polliva.Map.Features;
 using Polliva.Game.Play.Session;
 using Polliva.Map.Streaming;
+using Polliva.UI.Core;
 using Polliva.UI.Sprites;
 using Polliva.UI.Text;
 
@@ -18,6 +19,8 @@ public class OneLifeChallengeLevelDot : MapDotBase
 
     private int levelId;
 
+    /// <summary>Set from the map element's overrides when the dot is spawned.</summary>
+    [SerializeProperty]
     public override int LevelId
     {
         get => levelId;
@@ -39,17 +42,6 @@ public class OneLifeChallengeLevelDot : MapDotBase
 
     public override void Initialize() => UpdateUI();
 
-    public override void UpdateUI()
-    {
-        var completed = IsCompleted;
-        var unlocked = IsUnlocked;
-        if (lvlNumber is not null)
-        {
-            lvlNumber.text = (LevelId + 1).ToString(CultureInfo.InvariantCulture);
-        }
-
-        enabledRoot?.SetActive(unlocked && !completed);
-        completedRoot?.SetActive(completed);
-        disabledRoot?.SetActive(!unlocked);
-    }
+    public override void UpdateUI() =>
+        FeatureLevelDotLook.Show(LevelId + 1, IsUnlocked, IsCompleted, LevelProxy, lvlNumber, enabledRoot, disabledRoot, completedRoot, objectiveIcon);
 }

@@ -1,5 +1,5 @@
-using System.Globalization;
 using Polliva.Engine;
+using Polliva.Map.Features;
 using Polliva.UI.Sprites;
 using Polliva.UI.Text;
 
@@ -16,17 +16,7 @@ public class TreasureHuntLevelDot : TreasureHuntMapDot
 
     public override void Initialize() => UpdateUI();
 
-    public override void UpdateUI()
-    {
-        var completed = IsCompleted;
-        var unlocked = IsUnlocked;
-        if (lvlNumber is not null)
-        {
-            lvlNumber.text = LevelProxy.HumanNumber.ToString(CultureInfo.InvariantCulture);
-        }
-
-        enabledRoot?.SetActive(unlocked && !completed);
-        completedRoot?.SetActive(completed);
-        disabledRoot?.SetActive(!unlocked);
-    }
+    /// <summary>Numbered along the group's path, as the hunt's levels are counted.</summary>
+    public override void UpdateUI() =>
+        FeatureLevelDotLook.Show(LevelId + 1, IsUnlocked, IsCompleted, LevelProxy, lvlNumber, enabledRoot, disabledRoot, completedRoot, objectiveIcon);
 }

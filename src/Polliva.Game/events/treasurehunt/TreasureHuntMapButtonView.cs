@@ -19,15 +19,19 @@ public class TreasureHuntMapButtonView : MapButtonView
     /// <summary>Back through the manager, so the fade releases a themed map.</summary>
     public override void ExitButtonClicked() => (featureHandler ?? TreasureHuntMapView.Manager).SwitchToMainMapView();
 
+    // The text is made anew only when what it shows changes, not every frame.
+    [NonSerialized] private (int Seconds, int Farthest) shown = (int.MinValue, int.MinValue);
+
     protected override void Update()
     {
         base.Update();
         if (timeLeftLabel is not null && featureHandler is not null)
         {
-            var text = featureHandler.GetTimeLeftAsText();
-            if (timeLeftLabel.text != text)
+            var now = (featureHandler.SecondsLeft, featureHandler.FarthestCompletedLevel);
+            if (now != shown)
             {
-                timeLeftLabel.text = text;
+                shown = now;
+                timeLeftLabel.text = featureHandler.GetTimeLeftAsText();
             }
         }
     }

@@ -1,5 +1,6 @@
 using Polliva.Game.Play.Session;
 using Polliva.Map.Streaming;
+using Polliva.UI.Core;
 
 namespace Polliva.Events.TreasureHunt;
 
@@ -8,6 +9,8 @@ public abstract class TreasureHuntMapDot : MapDotBase
 {
     private int levelId;
 
+    /// <summary>Set from the map element's overrides when the dot is spawned.</summary>
+    [SerializeProperty]
     public override int LevelId
     {
         get => levelId;

@@ -19,16 +19,20 @@ public class MapStreamerCollection : SingleInstance<MapStreamerCollection>, IMap
     public const string ViewSetupSuffix = "MapViewSetup";
 
     private readonly Dictionary<string, MapSettings> cachedResourceMapSettings = new(StringComparer.Ordinal);
+
+    // Built-in settings files not read yet, by name: they (and their view setups) are read when a map is first asked for.
+    private readonly SortedSet<string> unreadResourceMapSettings = new(StringComparer.Ordinal);
     private readonly Dictionary<string, MapSettings> cachedBundledMapSettings = new(StringComparer.Ordinal);
     private readonly Dictionary<string, ManagedAssetbundle> managedLevelDatabaseBundles = new(StringComparer.Ordinal);
     private readonly Dictionary<MapIdentifier, (MapIdentifier Theme, AssetBundle Bundle)> themeAssetBundles = [];
     private readonly IManagedAssetBundleManager managedAssetBundleManager;
     private readonly IAnalytics analytics;
 
-    /// <summary>Over the settings of the built-in folder "MapSettings/".</summary>
+    /// <summary>Over the settings of the built-in folder "MapSettings/", read when a map is first asked for.</summary>
     public MapStreamerCollection(IManagedAssetBundleManager managedAssetBundleManager, IAnalytics analytics)
-        : this(managedAssetBundleManager, analytics, LoadResourceMapSettings())
+        : this(managedAssetBundleManager, analytics, [])
     {
+        unreadResourceMapSettings.UnionWith(ResourceMapSettingsNames());
     }
 
     /// <summary>Over the given built-in settings; a later one of a map replaces an earlier one.</summary>
@@ -46,7 +50,10 @@ public class MapStreamerCollection : SingleInstance<MapStreamerCollection>, IMap
     }
 
     /// <summary>Every map settings asset of the built-in folder, in name order.</summary>
-    public static List<MapSettings> LoadResourceMapSettings()
+    public static List<MapSettings> LoadResourceMapSettings() => ResourceMapSettingsNames().Select(LoadResourceMapSettings).ToList();
+
+    /// <summary>The names of the built-in folder's settings files, without extension, in name order.</summary>
+    public static List<string> ResourceMapSettingsNames()
     {
         var root = Path.GetFullPath(Resources.RootPath);
         var folder = Path.Combine(root, MapSettings.ResourceFolder);
@@ -55,11 +62,26 @@ public class MapStreamerCollection : SingleInstance<MapStreamerCollection>, IMap
             return [];
         }
 
-        return Directory.EnumerateFiles(folder, "*.json")
-            .Select(Path.GetFileNameWithoutExtension)
-            .Order(StringComparer.Ordinal)
-            .Select(name => MapAssetReader.LoadSettingsFromResources(MapSettings.ResourceFolder + "/" + name))
-            .ToList();
+        return Directory.EnumerateFiles(folder, "*.json").Select(name => Path.GetFileNameWithoutExtension(name)!).Order(StringComparer.Ordinal).ToList();
+    }
+
+    private static MapSettings LoadResourceMapSettings(string name) => MapAssetReader.LoadSettingsFromResources(MapSettings.ResourceFolder + "/" + name);
+
+    // At the first lookup, not at the start: the title screen needs no map. In name order, so a later file of a map replaces an earlier one.
+    private void ReadResourceMapSettings()
+    {
+        if (unreadResourceMapSettings.Count == 0)
+        {
+            return;
+        }
+
+        var names = unreadResourceMapSettings.ToList();
+        unreadResourceMapSettings.Clear();
+        foreach (var name in names)
+        {
+            var settings = LoadResourceMapSettings(name);
+            cachedResourceMapSettings[settings.identifier.ToString()] = settings;
+        }
     }
 
     /// <summary>The built-in resource path of a view setup: the identifier and the suffix, in the folder's resource part (the root).</summary>
@@ -113,6 +135,7 @@ public class MapStreamerCollection : SingleInstance<MapStreamerCollection>, IMap
             Log.Error("ClientError", () => "[MapStreamerCollection] Cant find Map Settings in asset bundle " + stack + " data0=" + assetName);
         }
 
+        ReadResourceMapSettings();
         foreach (var settings in cachedResourceMapSettings.Values)
         {
             if (settings.identifier == mapIdentifier)
@@ -126,6 +149,7 @@ public class MapStreamerCollection : SingleInstance<MapStreamerCollection>, IMap
 
     public virtual SceneObject GetMapRuntimeRoot(MapIdentifier mapIdentifier)
     {
+        ReadResourceMapSettings();
         if (!cachedResourceMapSettings.TryGetValue(mapIdentifier.ToString(), out var settings))
         {
             throw new KeyNotFoundException($"The map '{mapIdentifier}' has no built-in map settings, so it has no runtime root.");

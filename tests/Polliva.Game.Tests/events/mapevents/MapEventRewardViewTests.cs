@@ -79,6 +79,19 @@ public sealed class MapEventRewardViewTests : IDisposable
         Assert.Equal(before, UICamera.InputDisableCount);
     }
 
+    [Fact]
+    public void TheHuntsChestViewClosedAfterItsClaimReturnsToTheMainMap()
+    {
+        game.Views.ShowView<Polliva.Events.TreasureHunt.TreasureHuntRewardView>(new List<ItemAmount> { new("Dabbler", 1) });
+        game.FramesUntil("the chest's reward view", () => game.Views.FindView<Polliva.Events.TreasureHunt.TreasureHuntRewardView>() is not null && !game.Views.AnyViewsAnimating);
+
+        game.Views.FindView<Polliva.Events.TreasureHunt.TreasureHuntRewardView>()!.Claim();
+
+        // What follows the close runs after it: the view's own fibers end with it.
+        game.FramesUntil("the main map", () => game.Views.FindView<Polliva.Events.TreasureHunt.TreasureHuntRewardView>() is null
+            && game.Views.FindView<Polliva.Map.MapView>() is not null && !game.Views.IsFading, 4000);
+    }
+
     private OneLifeChallengeRewardView Open(List<ItemAmount> rewards)
     {
         game.Views.ShowView<OneLifeChallengeRewardView>(rewards);

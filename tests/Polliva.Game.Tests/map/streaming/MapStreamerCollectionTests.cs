@@ -184,10 +184,11 @@ public sealed class MapStreamerCollectionTests : IDisposable
     }
 
     [Fact]
-    public void Settings_that_cannot_be_read_name_their_file()
+    public void Settings_that_cannot_be_read_name_their_file_at_the_first_lookup()
     {
         WriteResource("MapSettings/Broken.json", """{ "identifier": 12 }""");
-        var exception = Assert.Throws<InvalidDataException>(Make);
+        var collection = Make();
+        var exception = Assert.Throws<InvalidDataException>(() => collection.GetMapSettingsFromMapIdentifier(MapIdentifier.Main));
         Assert.Contains("MapSettings/Broken", exception.Message, StringComparison.Ordinal);
     }
 }

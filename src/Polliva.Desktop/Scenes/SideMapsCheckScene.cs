@@ -1,0 +1,131 @@
+using System.Collections;
+using System.Numerics;
+using CorvaneModules.Foundation;
+using Fibers;
+using Polliva.Engine;
+using Polliva.Events.OneLifeChallenge;
+using Polliva.Events.TreasureHunt;
+using Polliva.LiveOps.Features;
+using Polliva.Map.Screen;
+using Polliva.Map.Streaming;
+using Polliva.UI.Views;
+
+namespace Polliva.Desktop;
+
+/// <summary>
+/// Check scene for the map events' own maps (--scene side-maps): the game boots to the title; a climb runs with two
+/// levels won and its map opens (five dots up to the hive, the third open); then a hunt runs with one level won and
+/// its map opens (five dots and the chest, the second open), and a tap on the chest before the end tells what it holds.
+/// </summary>
+[CheckScene(SceneName, "the map events' own maps: the climb's five levels up to the hive with two won, then the hunt's path with one won, its chest telling what it holds")]
+public sealed class SideMapsCheckScene : CheckScene
+{
+    public const string SceneName = "side-maps";
+
+    private readonly Fiber script = new();
+
+    public string Phase { get; private set; } = "boot";
+
+    private static UIViewManager? Views => UIViewManager.Instance;
+
+    protected internal override Vector2 StepPanelAt => new(8f, Screen.Height - 110f);
+
+    /// <summary>The dots of the kind standing on the map's streamer now, in level order.</summary>
+    public static List<T> Dots<T>(MapStreamer? streamer)
+        where T : MapDotBase =>
+        streamer is null ? [] : [.. streamer.SpawnedObjects.Values.Select(s => s.SpawnedObject?.GetComponent<T>()).OfType<T>().OrderBy(d => d.LevelId)];
+
+    /// <summary>Which dots show their open look, as "0,1,…".</summary>
+    public static string Open(IEnumerable<OneLifeChallengeLevelDot> dots) => string.Join(",", dots.Where(d => d.enabledRoot!.ActiveSelf).Select(d => d.LevelId));
+
+    public static string Open(IEnumerable<TreasureHuntLevelDot> dots) => string.Join(",", dots.Where(d => d.enabledRoot!.ActiveSelf).Select(d => d.LevelId));
+
+    protected override void DeclareSteps(CheckStepList steps)
+    {
+        steps.Add("the climb's map: five levels, two won, the third open")
+            .WaitUntil("the climb's map", () => Phase == "climb" && Views?.FindView<OneLifeChallengeMapView>() is { } map && !Views.AnyViewsAnimating
+                && Dots<OneLifeChallengeLevelDot>(map.mapStreamer).Count == 5, 30f)
+            .Check("the dots in order", () => string.Join(",", Dots<OneLifeChallengeLevelDot>(Views!.FindView<OneLifeChallengeMapView>()!.mapStreamer).Select(d => d.LevelId)), "0,1,2,3,4")
+            .Check("only the next level is open", () => Open(Dots<OneLifeChallengeLevelDot>(Views!.FindView<OneLifeChallengeMapView>()!.mapStreamer)), "2")
+            .Check("the won levels show as won", () => Dots<OneLifeChallengeLevelDot>(Views!.FindView<OneLifeChallengeMapView>()!.mapStreamer).Count(d => d.completedRoot!.ActiveSelf), 2)
+            .Check("the background images are the climb's", () => Views!.FindView<OneLifeChallengeMapView>()!.mapStreamer!.Segments[0].imageName, "hiveclimb_000");
+        steps.Add("the hunt's map: five levels and the chest, one won")
+            .WaitUntil("the hunt's map", () => Phase == "hunt" && Views?.FindView<TreasureHuntMapView>() is { } map && !Views.AnyViewsAnimating
+                && Dots<TreasureHuntMapDot>(map.mapStreamer).Count == 6, 30f)
+            .Check("the chest stands last", () => Dots<TreasureHuntMapDot>(Views!.FindView<TreasureHuntMapView>()!.mapStreamer)[^1] is TreasureHuntChest { LevelId: 5 })
+            .Check("only the next level is open", () => Open(Dots<TreasureHuntLevelDot>(Views!.FindView<TreasureHuntMapView>()!.mapStreamer)), "1");
+        steps.Add("a tap on the chest before the end tells what it holds")
+            .WaitUntil("the reward info", () => Phase == "chest" && Views?.FindView<TreasureHuntRewardInfoView>() is not null && !Views.AnyViewsAnimating, 15f)
+            .Check("one icon per reward", () => Views!.FindView<TreasureHuntRewardInfoView>()!.IconNames.Count, 3);
+        steps.Add("closed, the hunt's map again")
+            .WaitUntil("the info closes", () => Phase == "done" && Views?.FindView<TreasureHuntRewardInfoView>() is null && !Views!.AnyViewsAnimating, 15f)
+            .Check("the hunt's map is shown", () => Views!.FindView<TreasureHuntMapView>() is not null);
+    }
+
+    protected override void Start()
+    {
+        SceneRenderer.EnsureInstalled();
+        new SceneObject(global::Boot.SceneName).AddComponent<global::Boot>();
+        script.Start(Script());
+    }
+
+    private IEnumerator Script()
+    {
+        while (Views?.FindView<IntroView>() is null)
+        {
+            yield return null;
+        }
+
+        yield return FiberHelper.Wait(1.5f);
+        var features = ManagerRepository.Get<FeatureManager>();
+        var climb = features.GetFeatureHandler<OneLifeChallengeManager>()!;
+        Run(features, climb, "check-climb");
+        climb.FarthestCompletedLevel = 1;
+        Views.FindView<IntroView>()!.Skip();
+        yield return FiberHelper.Wait(1f);
+        climb.SwitchToFeatureMapView();
+        while (Views.FindView<OneLifeChallengeMapView>() is null)
+        {
+            yield return null;
+        }
+
+        Phase = "climb";
+        yield return FiberHelper.Wait(4f);
+
+        var hunt = features.GetFeatureHandler<TreasureHuntManager>()!;
+        Run(features, hunt, "check-hunt");
+        hunt.InstanceCustomData!.farthestCompletedLevel = 0;
+        hunt.SwitchToFeatureMapView();
+        while (Views.FindView<TreasureHuntMapView>() is not { } map || Dots<TreasureHuntChest>(map.mapStreamer).Count == 0)
+        {
+            yield return null;
+        }
+
+        Phase = "hunt";
+        yield return FiberHelper.Wait(4f);
+        Dots<TreasureHuntChest>(Views.FindView<TreasureHuntMapView>()!.mapStreamer)[0].Clicked();
+        Phase = "chest";
+        yield return FiberHelper.Wait(2.5f);
+        Views.FindView<TreasureHuntRewardInfoView>()!.Dismiss();
+        while (Views.FindView<TreasureHuntRewardInfoView>() is not null)
+        {
+            yield return null;
+        }
+
+        Phase = "done";
+    }
+
+    // An instance as the backend would schedule it, two days from now; the scenes run without the stand-in.
+    private static void Run(FeatureManager features, IFeatureTypeHandler handler, string id)
+    {
+        var now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+        features.ServerTimeUpdated((int)now);
+        StabilizedTime.SyncTime(features);
+        var instance = new Polliva.LiveOps.Features.Data.FeatureData
+        {
+            Id = id, Type = handler.FeatureType, StartUnixTime = now - 60, EndUnixTime = now + (2 * 86_400), MetaVersion = handler.MetaDataVersion, MetaData = [],
+        };
+        features.AddFeatureData(instance);
+        features.ActivateFeature(handler, instance);
+    }
+}
