@@ -72,6 +72,8 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output) : IDisp
     [InlineData(MapDoodadsCheckScene.SceneName, true, 120)]
     [InlineData(MapDotsCheckScene.SceneName, true, 120)]
     [InlineData(MapEventRewardsCheckScene.SceneName, true, 600)]
+    // The presents stand on the map with their countdowns, which the count's stopped clock holds still.
+    [InlineData(LevelRushPresentsCheckScene.SceneName, true, 600)]
     // The stand-in's ad stays open after its countdown, waiting for its close button.
     [InlineData(MediationAdCheckScene.SceneName, true, 120)]
     [InlineData(MasteryChallengeViewsCheckScene.SceneName, true, 600)]
@@ -153,6 +155,10 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output) : IDisp
         // while the steps run.
         using var registration = scene is DesktopScenes.BootScene or SingCheckScene.SceneName ? new RegistrationEnd() : null;
 
+        // The game's clock from the start, so the timers the boot builds read it too; it stops for the count.
+        var clock = new StoppableClock();
+        GameClock.Override(clock);
+
         // As the program's headless start: the host on the data folder, the desktop platform, the scenes, the scene.
         var host = EngineHost.CreateHeadless(data);
         Screen.SetSize(Program.WindowWidth, Program.WindowHeight);
@@ -184,10 +190,10 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output) : IDisp
                 {
                     Preferences.Save();
 
-                    // A countdown on screen formats its new text when the wall clock's second turns, which may or may
-                    // not fall inside the count; the count is of frames where nothing changes, so the game's clock
-                    // stands still through it (frame-timed waits still run).
-                    GameClock.Override(new StoppedClock(GameClock.Current.UtcNow));
+                    // A countdown on screen formats its new text when the clock's second turns, which may or may not
+                    // fall inside the count; the count is of frames where nothing changes, so the game's clock stands
+                    // still through it (frame-timed waits still run).
+                    clock.Stop();
                 }
             },
             probe: true);
@@ -222,9 +228,13 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output) : IDisp
         ended.Dispose();
     }
 
-    private sealed class StoppedClock(DateTime utcNow) : ICorvaneDateTime
+    private sealed class StoppableClock : ICorvaneDateTime
     {
-        public DateTime UtcNow { get; } = utcNow;
+        private DateTime? stoppedAt;
+
+        public DateTime UtcNow => stoppedAt ?? DateTime.UtcNow;
+
+        public void Stop() => stoppedAt = DateTime.UtcNow;
     }
 
     private sealed class RegistrationEnd : CorvaneModules.CorvaneLogging.ITransport, IDisposable
