@@ -162,6 +162,7 @@ public static class NamespaceRule
         new("CorvaneModules.LocalNotifications", "newsfeed/notifications"),
         new("CorvaneModules.LocalNotifications.Analytics", "newsfeed/notifications/analytics"),
         new("CorvaneModules.LocalNotifications.PlatformAdapters", "newsfeed/notifications/platformadapters"),
+        new("CorvaneModules.OneSignal.Analytics", "newsfeed/push/analytics"),
         new("CorvaneModules.Localization", "ui/localization"),
         new("CorvaneModules.MapAvatars", "map/avatars"),
         new("CorvaneModules.NSMainBundle", "platform/deviceutils"),
