@@ -37,3 +37,23 @@ public partial class Boot
         Polliva.Events.NotificationGreeting.Greeting = NotificationManager.TryAddGreetingWithName;
     }
 }
+
+public partial class Boot
+{
+    /// <summary>
+    /// The re-engagement reward: the game's provider, the manager the map's dots ask and the popup the map's queue asks,
+    /// before the map's stand-ins so the dots find the real one.
+    /// </summary>
+    private static void RegisterReengagement(ManagerRepository repository, Corvane.IUserSettings settings, GateManager gates, Polliva.Game.Board.GameEventManager events,
+        Polliva.Map.Popups.MapPopupManager popups, Polliva.Progression.IMainProgression progression)
+    {
+        var getters = new CorvaneModules.UserSettings.UserSettingsGetterFactory(settings);
+        var state = getters.GetUserSettings<CorvaneModules.PuzzleGame.ReengagementRewards.PersistableState>();
+        var provider = new Polliva.ReengagementRewards.ProviderImplmentations(settings,
+            static (items, reason) => Polliva.Progression.Inventory.ItemDatabase.ItemDatabase.Instance.GiveItems(items, reason), gates, events);
+        var manager = repository.Register(new CorvaneModules.PuzzleGame.ReengagementRewards.ReengagementRewardManager(progression, provider, state));
+        repository.Register<Polliva.NewsFeed.Reengagement.IReengagementRewardManager>(manager, typeof(Polliva.NewsFeed.Reengagement.IReengagementRewardManager));
+        var configuration = ManagerRepository.Get<CorvaneModules.Configuration.IConfigurationGetterFactory>().GetConfiguration<CorvaneModules.PuzzleGame.ReengagementRewards.Config>();
+        popups.RegisterPopupObject(new Polliva.ReengagementRewards.ReengagementRewardPopupPolliva(manager, ManagerRepository.Get<Polliva.UI.Views.UIViewManager>(), state, configuration, provider));
+    }
+}
