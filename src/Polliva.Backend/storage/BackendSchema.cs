@@ -175,6 +175,11 @@ internal static class BackendSchema
             "backend race groups",
             Sqlite: Races,
             Postgres: Races),
+        new(
+            13,
+            "engagement rewards and their claims",
+            Sqlite: EngagementRewardTables.Schema,
+            Postgres: EngagementRewardTables.Schema),
     ];
 
     // Both stores read this text alike. A device has one entry per race instance; bots are entries without a device of their own.
