@@ -114,6 +114,10 @@ public partial class Boot : BootBaseWithBootstrapping
         typeof(Polliva.Commerce.Offers.Game.SpecialOffersPrerequisitesSystemComposer),
         typeof(Polliva.Commerce.Offers.SideButtons.SpecialOffersForSideMapButtonsSystemBuilder),
         typeof(Polliva.PlayerJourney.PlayerJourneyClientSystemBuilder),
+        typeof(CorvaneModules.EngagementRewards.EngagementRewardsSystemBuilder),
+        typeof(Polliva.EngagementRewards.EngagementRewardsClientSystemBuilder),
+        typeof(CorvaneModules.EngagementRewardsFlow.EngagementRewardsFlowSystemBuilder),
+        typeof(Polliva.EngagementRewards.EngagementRewardsPlacementSystemBuilder),
     ];
 
     /// <summary>The texts of the alert shown after a fatal error, read in the player's language when shown.</summary>

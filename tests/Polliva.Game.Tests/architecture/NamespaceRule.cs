@@ -171,6 +171,8 @@ public static class NamespaceRule
         new("CorvaneModules.EngagementRewards", "newsfeed/engagement"),
         new("CorvaneModules.EngagementRewards.Persistence", "newsfeed/engagement/persistence"),
         new("CorvaneModules.EngagementRewardsFlow", "newsfeed/engagement/flow"),
+        new("CorvaneModules.EngagementRewardsFlow.Analytics", "newsfeed/engagement/flow/analytics"),
+        new("Polliva.EngagementRewards", "newsfeed/engagement/game"),
         new("CorvaneModules.Localization", "ui/localization"),
         new("CorvaneModules.MapAvatars", "map/avatars"),
         new("CorvaneModules.NSMainBundle", "platform/deviceutils"),

@@ -113,11 +113,11 @@ public sealed class NotificationManager : INotificationUserName
         // One planner per process answers the resume: a later boot's replaces an earlier one's.
         if (resumed is not null)
         {
-            Polliva.Platform.ActivityManager.onResumeEvent -= resumed.PlanEverything;
+            Polliva.Platform.ActivityManager.onResumeEvent -= resumed.Resumed;
         }
 
         resumed = manager;
-        Polliva.Platform.ActivityManager.onResumeEvent += manager.PlanEverything;
+        Polliva.Platform.ActivityManager.onResumeEvent += manager.Resumed;
         configurationRepository.ConfigurationUpdated += manager.PlanEverything;
         dailyQuestManager.DailyQuestsReset += _ => manager.PlanDailyQuests();
         gameEventManager.OnGameEvent += gameEvent =>
@@ -146,6 +146,18 @@ public sealed class NotificationManager : INotificationUserName
     public string GetUserNameForNotification() => FirstName(account()) ?? L.Get("Bee Friend");
 
     public void RescheduleNotifications() => PlanEverything();
+
+    // A planner whose boot's managers are gone (a host that booted again) stops listening instead of asking them.
+    private void Resumed()
+    {
+        if (!CorvaneModules.Foundation.ManagerRepository.Has<NotificationManager>() || !ReferenceEquals(CorvaneModules.Foundation.ManagerRepository.Get<NotificationManager>(), this))
+        {
+            Polliva.Platform.ActivityManager.onResumeEvent -= Resumed;
+            return;
+        }
+
+        PlanEverything();
+    }
 
     /// <summary>Plans one reminder after a local date-time, or cancels it when its kind is switched off.</summary>
     public void ScheduleNotification(NotificationType type, DateTime after)

@@ -57,7 +57,7 @@ public sealed class EngagementRewardsTests
         var cache = new PersistedRewardIdentifiersCache(stored);
         cache.Add("r1");
         cloud.Fetch = reply == "ok" ? new EngagementReward { Success = true, ClaimedAlready = claimedBy.Length > 0 } : new EngagementReward();
-        Run(new EngagementRewards(cache, cloud).GetReward("r1", new EnumeratorResult<EngagementReward>()));
+        Run(new CorvaneModules.EngagementRewards.EngagementRewards(cache, cloud).GetReward("r1", new EnumeratorResult<EngagementReward>()));
         Assert.Equal(kept, cache.GetAll().Contains("r1"));
     }
 
@@ -76,7 +76,7 @@ public sealed class EngagementRewardsTests
         cloud.Fetch = fetch == "fail" ? new EngagementReward()
             : new EngagementReward { Success = true, ClaimedAlready = fetch == "claimed", Network = "Photos", CampaignId = "c1", Rewards = [new GameItem("Coins", "Coin", 100), new GameItem("Lives", "UnlimitedLives", 3600)] };
         cloud.Claim = outcome;
-        var flow = new ClaimFlow(new EngagementRewards(cache, cloud), new Spinner(log), new Giver(log), new Views(log), new Reporter(log));
+        var flow = new ClaimFlow(new CorvaneModules.EngagementRewards.EngagementRewards(cache, cloud), new Spinner(log), new Giver(log), new Views(log), new Reporter(log));
 
         Run(flow.Run());
 
@@ -92,7 +92,7 @@ public sealed class EngagementRewardsTests
     public void NoPendingRewardShowsNothingAndAnEmptyClaimedRewardStillHandsOut()
     {
         var cache = new PersistedRewardIdentifiersCache(stored);
-        var flow = new ClaimFlow(new EngagementRewards(cache, cloud), new Spinner(log), new Giver(log), new Views(log), new Reporter(log));
+        var flow = new ClaimFlow(new CorvaneModules.EngagementRewards.EngagementRewards(cache, cloud), new Spinner(log), new Giver(log), new Views(log), new Reporter(log));
         Run(flow.Run());
         Assert.Empty(log);
 
