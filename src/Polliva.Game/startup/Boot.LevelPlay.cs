@@ -41,7 +41,7 @@ public partial class Boot
             .Concat(Polliva.Rewards.RewardViewTemplates.Views)
             .Concat(Polliva.Challenges.DailyQuests.Views.DailyQuestViewTemplates.Views).Concat(Polliva.Challenges.Events.EventsViewTemplates.Views)
             .Concat(Polliva.Rewards.Jukebox.Views.JukeboxViewTemplates.Views).Concat(Polliva.ReengagementRewards.ReengagementViewTemplates.Views)
-            .Concat(Polliva.EngagementRewards.EngagementRewardsViewTemplates.Views);
+            .Concat(Polliva.EngagementRewards.EngagementRewardsViewTemplates.Views).Concat(Code.PlayerJourneyMessageFeature.Dialogues.PlayerJourneyMessageViewTemplates.Views);
 
     /// <summary>Registers the templates of the game's views and installs the view settings that name them.</summary>
     public static GameArt InstallGameViews()
@@ -64,6 +64,7 @@ public partial class Boot
         Polliva.NewsFeed.RewardView.RewardViewTemplates.EnsureRegistered(art);
         Polliva.ReengagementRewards.ReengagementViewTemplates.EnsureRegistered(art);
         Polliva.EngagementRewards.EngagementRewardsViewTemplates.EnsureRegistered(art);
+        Code.PlayerJourneyMessageFeature.Dialogues.PlayerJourneyMessageViewTemplates.EnsureRegistered(art);
         ItemDatabaseTemplates.EnsureRegistered(art);
         RegisterLevelLoopViews(art);
         Polliva.Ads.Simulated.SimulatedAdTemplates.EnsureRegistered(art);

@@ -113,11 +113,12 @@ public partial class Boot : BootBaseWithBootstrapping
         typeof(Polliva.Commerce.Offers.SpecialOffersSystemComposer),
         typeof(Polliva.Commerce.Offers.Game.SpecialOffersPrerequisitesSystemComposer),
         typeof(Polliva.Commerce.Offers.SideButtons.SpecialOffersForSideMapButtonsSystemBuilder),
-        typeof(Polliva.PlayerJourney.PlayerJourneyClientSystemBuilder),
         typeof(CorvaneModules.EngagementRewards.EngagementRewardsSystemBuilder),
         typeof(Polliva.EngagementRewards.EngagementRewardsClientSystemBuilder),
         typeof(CorvaneModules.EngagementRewardsFlow.EngagementRewardsFlowSystemBuilder),
         typeof(Polliva.EngagementRewards.EngagementRewardsPlacementSystemBuilder),
+        typeof(Code.PlayerJourneyMessageFeature.Dialogues.PlayerJourneyMessagesSystemBuilder),
+        typeof(Polliva.PlayerJourney.PlayerJourneyClientSystemBuilder),
     ];
 
     /// <summary>The texts of the alert shown after a fatal error, read in the player's language when shown.</summary>

@@ -173,6 +173,7 @@ public static class NamespaceRule
         new("CorvaneModules.EngagementRewardsFlow", "newsfeed/engagement/flow"),
         new("CorvaneModules.EngagementRewardsFlow.Analytics", "newsfeed/engagement/flow/analytics"),
         new("Polliva.EngagementRewards", "newsfeed/engagement/game"),
+        new("Code.PlayerJourneyMessageFeature.Dialogues", "newsfeed/journeymessages"),
         new("CorvaneModules.Localization", "ui/localization"),
         new("CorvaneModules.MapAvatars", "map/avatars"),
         new("CorvaneModules.NSMainBundle", "platform/deviceutils"),
