@@ -15,15 +15,29 @@ public partial class Boot
     private static void RegisterPush(ManagerRepository repository, IReadOnlyDictionary<Type, object?> built, GateManager gates, IInventoryService inventory, BoostManager boosters,
         Polliva.Events.TournamentManager tournament)
     {
-        if (built.Values.OfType<OneSignalSystem>().FirstOrDefault() is not { } push)
+        if (built.Values.OfType<OneSignalManager>().FirstOrDefault() is not { } push)
         {
             return;
         }
 
-        repository.Register(push.Manager);
-        var rewards = repository.Register(new RemoteNotificationManager(push.Manager, () => gates.PlayerOnGate, inventory, boosters.AddBooster, tournament.ReceiveLives,
+        repository.Register(push);
+        var rewards = repository.Register(new RemoteNotificationManager(push, () => gates.PlayerOnGate, inventory, boosters.AddBooster, tournament.ReceiveLives,
             static text => Polliva.Analytics.Analytics.Instance.LogNotificationRewardReceived(text)));
         repository.Register<Polliva.NewsFeed.PushRewards.IPushNotificationRewards>(rewards, typeof(Polliva.NewsFeed.PushRewards.IPushNotificationRewards));
+    }
+
+    /// <summary>The engagement rewards' claim runs, which the placements start, as a developer or a test asks for them.</summary>
+    private static void RegisterEngagementRewards(ManagerRepository repository, IReadOnlyDictionary<Type, object?> built)
+    {
+        if (built.Values.OfType<CorvaneModules.EngagementRewardsFlow.IEngagementRewardsFlowClaimFlowFactory>().FirstOrDefault() is { } flows)
+        {
+            repository.Register(flows, typeof(CorvaneModules.EngagementRewardsFlow.IEngagementRewardsFlowClaimFlowFactory));
+        }
+
+        if (built.Values.OfType<CorvaneModules.EngagementRewards.IEngagementRewards>().FirstOrDefault() is { } rewards)
+        {
+            repository.Register(rewards, typeof(CorvaneModules.EngagementRewards.IEngagementRewards));
+        }
     }
 
     /// <summary>The reminder planner once the daily quests, the VIP programme and the tournament exist; it also greets in other features' reminders.</summary>
