@@ -43,12 +43,12 @@ public class SchedulerBenchmarks
     [Benchmark]
     public bool ContainsMissing() => scheduler.Contains("none");
 
-    private sealed class Clock(DateTime now) : ICorvaneDateTime
+    internal sealed class Clock(DateTime now) : ICorvaneDateTime
     {
         public DateTime UtcNow => now;
     }
 
-    private sealed class CountingString : ILocalStorageString
+    internal sealed class CountingString : ILocalStorageString
     {
         private string text = string.Empty;
 

@@ -110,6 +110,12 @@ public sealed class HostingTests
 
         public StoredDevice? FindDevice(string uid) => inner.FindDevice(uid);
 
+        public SeededEngagementReward? FindEngagementReward(string rewardId) => inner.FindEngagementReward(rewardId);
+
+        public EngagementRewardClaim? FindEngagementRewardClaim(string rewardId) => inner.FindEngagementRewardClaim(rewardId);
+
+        public bool TryClaimEngagementReward(string rewardId, string deviceId, long now) => inner.TryClaimEngagementReward(rewardId, deviceId, now);
+
         public string? FindInstallIdOwner(string installId) => inner.FindInstallIdOwner(installId);
 
         public void SaveUser(StoredUser user) => inner.SaveUser(user);

@@ -55,6 +55,8 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output) : IDisp
     [InlineData(DailyQuestsCheckScene.SceneName, true, 300)]
     [InlineData(AnalyticsDebugCheckScene.SceneName, true, 120)]
     [InlineData(EngineCheckRenderScene.SceneName, true, 120)]
+    // The journey message stays open over the title, whose show runs on behind it.
+    [InlineData(EngagementViewsCheckScene.SceneName, true, 1800)]
     [InlineData(FiberCheckScene.SceneName, true, 120)]
     // The steps end on the main map, which streams its first images in and walks the avatar on to the next level.
     [InlineData(GameViewCheckScene.SceneName, true, 600)]

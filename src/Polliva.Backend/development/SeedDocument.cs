@@ -15,7 +15,7 @@ public static class SeedDocument
     /// <summary>The furthest a clock move may go either way: twenty years.</summary>
     public const long MaximumClockMove = 20L * 365 * 24 * 3600;
 
-    private static readonly string[] TopLevel = ["features", "abTests", "serverTests", "assetBundles", "clock"];
+    private static readonly string[] TopLevel = ["features", "abTests", "serverTests", "assetBundles", "engagementRewards", "clock"];
 
     /// <summary>Reads a seed document; relative times are resolved by <paramref name="clockAfterMove"/>, given the clock move it asks for.</summary>
     /// <exception cref="InvalidDataException">The text is no seed document; the message says where and what.</exception>
@@ -55,7 +55,8 @@ public static class SeedDocument
                 List(root, "features", (e, w) => ReadFeature(e, w, now), f => f.Id),
                 List(root, "abTests", ReadAbTest, t => t.Id),
                 List(root, "serverTests", ReadServerTest, t => t.TestId),
-                root.TryGetProperty("assetBundles", out var bundles) ? ReadAssetBundles(bundles) : null), clock);
+                root.TryGetProperty("assetBundles", out var bundles) ? ReadAssetBundles(bundles) : null,
+                List(root, "engagementRewards", ReadEngagementReward, r => r.RewardId)), clock);
         }
     }
 
@@ -170,6 +171,32 @@ public static class SeedDocument
                 writer.WriteEndObject();
             }
 
+            if (seeds.EngagementRewards is { } rewards)
+            {
+                writer.WriteStartArray("engagementRewards");
+                foreach (var r in rewards)
+                {
+                    writer.WriteStartObject();
+                    writer.WriteString("rewardId", r.RewardId);
+                    writer.WriteString("campaignId", r.CampaignId);
+                    writer.WriteString("network", r.Network);
+                    writer.WriteStartArray("prizes");
+                    foreach (var prize in r.Prizes)
+                    {
+                        writer.WriteStartObject();
+                        writer.WriteNumber("amount", prize.Amount);
+                        writer.WriteString("name", prize.Name);
+                        writer.WriteString("gameEnum", prize.GameEnum);
+                        writer.WriteEndObject();
+                    }
+
+                    writer.WriteEndArray();
+                    writer.WriteEndObject();
+                }
+
+                writer.WriteEndArray();
+            }
+
             if (clock is not null)
             {
                 writer.WriteStartObject("clock");
@@ -253,6 +280,29 @@ public static class SeedDocument
             control.GetBoolean(),
             OptionalObject(group, "config", groupWhere),
             OptionalText(group, "name", groupWhere));
+    }
+
+    private static SeededEngagementReward ReadEngagementReward(JsonElement e, string where)
+    {
+        if (!e.TryGetProperty("prizes", out var list) || list.ValueKind != JsonValueKind.Array)
+        {
+            throw new InvalidDataException($"{where} needs \"prizes\", a list of {{amount, name, gameEnum}}.");
+        }
+
+        var prizes = new List<SeededEngagementPrize>();
+        var index = 0;
+        foreach (var prize in list.EnumerateArray())
+        {
+            var at = $"{where}.prizes[{index++}]";
+            if (prize.ValueKind != JsonValueKind.Object || !prize.TryGetProperty("amount", out var amount) || amount.ValueKind != JsonValueKind.Number || !amount.TryGetInt32(out var n))
+            {
+                throw new InvalidDataException($"{at} needs a whole-number \"amount\".");
+            }
+
+            prizes.Add(new SeededEngagementPrize(n, RequiredText(prize, "name", at), RequiredText(prize, "gameEnum", at)));
+        }
+
+        return new SeededEngagementReward(RequiredText(e, "rewardId", where), RequiredText(e, "campaignId", where), RequiredText(e, "network", where), prizes);
     }
 
     private static SeededServerTest ReadServerTest(JsonElement e, string where)

@@ -144,6 +144,8 @@ public sealed class BackendServer : IAsyncDisposable
                     new Tournaments.TournamentPresentEndpoint(storage, logger),
                     new Leaderboards.LeaderboardSubmitEndpoint(storage),
                     new Leaderboards.LeaderboardsGetEndpoint(storage),
+                    new Engagement.EngagementRewardGetEndpoint(storage),
+                    new Engagement.EngagementRewardClaimEndpoint(storage),
                     .. Races.RaceEndpoint.All(storage),
                     .. UserSettingsEndpoints(storage, options.MinCompatibleVersion, logger),
                 ],

@@ -192,6 +192,11 @@ internal static class BackendSchema
                     seq BIGINT NOT NULL, PRIMARY KEY (session, slot)) WITH (fillfactor = 50);
                 {NonceSlotsCarriedOver("seq")}
                 """),
+        new(
+            14,
+            "engagement rewards and their claims",
+            Sqlite: EngagementRewardTables.Schema,
+            Postgres: EngagementRewardTables.Schema),
     ];
 
     // Every session gets its four slots; its newest outstanding values (at most four are kept) fill them, newest

@@ -5,7 +5,8 @@ public sealed record BackendSeeds(
     IReadOnlyList<FeatureSchedule>? Features = null,
     IReadOnlyList<SeededAbTest>? AbTests = null,
     IReadOnlyList<SeededServerTest>? ServerTests = null,
-    SeededAssetBundleList? AssetBundles = null)
+    SeededAssetBundleList? AssetBundles = null,
+    IReadOnlyList<SeededEngagementReward>? EngagementRewards = null)
 {
-    public bool IsEmpty => Features is null && AbTests is null && ServerTests is null && AssetBundles is null;
+    public bool IsEmpty => Features is null && AbTests is null && ServerTests is null && AssetBundles is null && EngagementRewards is null;
 }

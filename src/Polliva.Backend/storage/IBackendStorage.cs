@@ -75,6 +75,15 @@ public interface IBackendStorage : IDisposable
     /// <summary>Replaces, in one transaction, each kind of seed the seeds give.</summary>
     void ReplaceSeeds(BackendSeeds seeds);
 
+    /// <summary>The seeded engagement reward of that identifier, or none.</summary>
+    SeededEngagementReward? FindEngagementReward(string rewardId);
+
+    /// <summary>Who claimed the reward, or none while it is unclaimed.</summary>
+    EngagementRewardClaim? FindEngagementRewardClaim(string rewardId);
+
+    /// <summary>Claims the reward for the device; false, changing nothing, when it was claimed before.</summary>
+    bool TryClaimEngagementReward(string rewardId, string deviceId, long now);
+
     /// <summary>The seeded feature instances in seeding order.</summary>
     IReadOnlyList<FeatureSchedule> ListFeatureSchedules();
 

@@ -24,6 +24,11 @@ internal static partial class SeedTables
     /// <summary>Replaces the kinds the seeds give; call inside one transaction, so a reader sees the old set or the new one.</summary>
     public static void Replace(IStoreLink link, BackendSeeds seeds)
     {
+        if (seeds.EngagementRewards is { } rewards)
+        {
+            EngagementRewardTables.Replace(link, rewards);
+        }
+
         if (seeds.Features is { } features)
         {
             link.Execute("DELETE FROM feature_schedules");

@@ -40,7 +40,8 @@ public partial class Boot
             .Concat(MyAccountViewTemplates.Views)
             .Concat(Polliva.Rewards.RewardViewTemplates.Views)
             .Concat(Polliva.Challenges.DailyQuests.Views.DailyQuestViewTemplates.Views).Concat(Polliva.Challenges.Events.EventsViewTemplates.Views)
-            .Concat(Polliva.Rewards.Jukebox.Views.JukeboxViewTemplates.Views);
+            .Concat(Polliva.Rewards.Jukebox.Views.JukeboxViewTemplates.Views).Concat(Polliva.ReengagementRewards.ReengagementViewTemplates.Views)
+            .Concat(Polliva.EngagementRewards.EngagementRewardsViewTemplates.Views).Concat(Code.PlayerJourneyMessageFeature.Dialogues.PlayerJourneyMessageViewTemplates.Views);
 
     /// <summary>Registers the templates of the game's views and installs the view settings that name them.</summary>
     public static GameArt InstallGameViews()
@@ -61,6 +62,9 @@ public partial class Boot
         Polliva.Rewards.RewardViewTemplates.EnsureRegistered(art);
         Polliva.Events.Tournaments.Views.TournamentViewTemplates.EnsureRegistered(art);
         Polliva.NewsFeed.RewardView.RewardViewTemplates.EnsureRegistered(art);
+        Polliva.ReengagementRewards.ReengagementViewTemplates.EnsureRegistered(art);
+        Polliva.EngagementRewards.EngagementRewardsViewTemplates.EnsureRegistered(art);
+        Code.PlayerJourneyMessageFeature.Dialogues.PlayerJourneyMessageViewTemplates.EnsureRegistered(art);
         ItemDatabaseTemplates.EnsureRegistered(art);
         RegisterLevelLoopViews(art);
         Polliva.Ads.Simulated.SimulatedAdTemplates.EnsureRegistered(art);
@@ -226,8 +230,12 @@ public partial class Boot
             ? ManagerRepository.Get<Polliva.Map.AssetBundles.Manual.IAvailableAssetBundleHandler>() : null;
         var quests = RegisterDailyQuests(repository, celebrations, events, collection);
         RegisterTournamentButtons(repository, tournament, new Polliva.Startup.DailyQuestButtonFeatures(new Polliva.Startup.RewardButtonFeatures(new Polliva.Map.Screen.Buttons.InactiveMapButtonFeatures()), quests, jukebox, OpenJukebox));
+        RegisterPush(repository, built, gates, inventory, boosters, tournament);
+        RegisterEngagementRewards(repository, built);
+        RegisterReengagement(repository, Built<Corvane.IUserSettings>(), gates, events, popups, Built<IMainProgression>());
         RegisterMapStandIns(repository);
-        RegisterTournaments(repository, tournament, Built<CorvaneModules.CorvaneCloud.Api.IRequestFactory>(), celebrations, boosters, popups, notifications, lives, Built<IMainProgression>(), collection, mapStreamerCollection);
+        var tournamentCloud = RegisterTournaments(repository, tournament, Built<CorvaneModules.CorvaneCloud.Api.IRequestFactory>(), celebrations, boosters, popups, notifications, lives, Built<IMainProgression>(), collection, mapStreamerCollection);
+        RegisterReminders(repository, quests, tournamentCloud, notifications, events);
         InstallGameViews();
     }
 

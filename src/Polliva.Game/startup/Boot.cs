@@ -67,6 +67,7 @@ public partial class Boot : BootBaseWithBootstrapping
         typeof(Polliva.Backend.Client.CorvaneJqvCoreSystemBuilder),
         typeof(CorvaneModules.CorvaneCloud.JqvServiceApi.CorvaneJqvApiSystemBuilder),
         typeof(Polliva.Backend.Sync.CloudSynchronizableSystemBuilder),
+        typeof(Polliva.NewsFeed.Push.OneSignalSystemBuilder),
         typeof(Polliva.Backend.Sync.Devices.DeviceSynchronizationSystemBuilder),
         typeof(CorvaneModules.Configuration.CloudConfigurationSystemBuilder),
         typeof(CorvaneModules.ExternalAccountsSynchronization.ExternalAccountsSynchronizationSystemBuilder),
@@ -112,6 +113,11 @@ public partial class Boot : BootBaseWithBootstrapping
         typeof(Polliva.Commerce.Offers.SpecialOffersSystemComposer),
         typeof(Polliva.Commerce.Offers.Game.SpecialOffersPrerequisitesSystemComposer),
         typeof(Polliva.Commerce.Offers.SideButtons.SpecialOffersForSideMapButtonsSystemBuilder),
+        typeof(CorvaneModules.EngagementRewards.EngagementRewardsSystemBuilder),
+        typeof(Polliva.EngagementRewards.EngagementRewardsClientSystemBuilder),
+        typeof(CorvaneModules.EngagementRewardsFlow.EngagementRewardsFlowSystemBuilder),
+        typeof(Polliva.EngagementRewards.EngagementRewardsPlacementSystemBuilder),
+        typeof(Code.PlayerJourneyMessageFeature.Dialogues.PlayerJourneyMessagesSystemBuilder),
         typeof(Polliva.PlayerJourney.PlayerJourneyClientSystemBuilder),
     ];
 
@@ -167,7 +173,6 @@ public partial class Boot : BootBaseWithBootstrapping
         yield return new Polliva.UserSettings.UserSettingsManagerInitializationObject(Polliva.UserSettings.UserSettingsUpgrader.Upgrade);
         yield return new Polliva.UI.Views.CameraFade();
         yield return new CorvaneModules.PuzzleGames.GameCore.DipToBlackFullScreenTransition();
-        yield return new Polliva.Sdks.Push.InstallPushNotification();
         foreach (var seed in Polliva.Startup.AccountModules.Seeds())
         {
             yield return seed;

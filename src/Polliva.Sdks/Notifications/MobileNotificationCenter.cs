@@ -23,6 +23,7 @@ public sealed class MobileNotificationCenter
     private NotificationIntent? lastOpened;
     private bool openingLooked;
     private int nextId = 1;
+    private bool memoryOnly;
 
     public MobileNotificationCenter(string? storePath, Func<DateTime> utcNow)
     {
@@ -217,10 +218,24 @@ public sealed class MobileNotificationCenter
             return;
         }
 
-        Directory.CreateDirectory(Path.GetDirectoryName(storePath)!);
-        var temporary = storePath + ".tmp";
-        File.WriteAllText(temporary, JsonSerializer.Serialize(entries));
-        File.Move(temporary, storePath, overwrite: true);
+        if (memoryOnly)
+        {
+            return;
+        }
+
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(storePath)!);
+            var temporary = storePath + ".tmp";
+            File.WriteAllText(temporary, JsonSerializer.Serialize(entries));
+            File.Move(temporary, storePath, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A data folder that cannot be written keeps the device's notifications for this run only, said once.
+            memoryOnly = true;
+            EngineConsole.Log("The device's notification list cannot be written and is kept in memory only: " + e.Message);
+        }
     }
 
     /// <summary>One notification the device holds.</summary>

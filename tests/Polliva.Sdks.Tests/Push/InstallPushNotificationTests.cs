@@ -43,4 +43,61 @@ public sealed class InstallPushNotificationTests : IDisposable
         Assert.Equal("00000000-0000-0000-0000-000000000002", other);
         Assert.Equal(first, new InstallPushNotification(() => throw new InvalidOperationException("no new id after the first")).GetPlayerId());
     }
+
+    [Theory]
+    [InlineData(true, PushPermission.Authorized, true)]
+    [InlineData(false, PushPermission.Denied, false)]
+    public void ThePromptAsksOnceAndItsAnswerDecidesDelivery(bool allow, PushPermission expected, bool delivered)
+    {
+        Preferences.UseMemory();
+        var asked = 0;
+        var push = new InstallPushNotification(Guid.NewGuid, answer =>
+        {
+            asked++;
+            answer(allow);
+        });
+        push.RequiresUserPrivacyConsent = true;
+        push.ProvideUserConsent(true);
+        push.Initialize("app");
+        var shown = new List<ReceivedPush>();
+        push.NotificationWillShowInForeground += p =>
+        {
+            shown.Add(p);
+            return p;
+        };
+
+        PushPermission? answered = null;
+        push.PromptForPushNotifications(p => answered = p);
+        push.PromptForPushNotifications(_ => { });
+        push.Deliver(new ReceivedPush("t", "b", null, null, 1), opened: false);
+
+        Assert.Equal(1, asked);
+        Assert.Equal(expected, answered);
+        Assert.Equal(delivered ? 1 : 0, shown.Count);
+        Assert.Equal(delivered, push.SubscriptionState!.PushToken.Length > 0);
+        Assert.Equal(push.GetPlayerId(), push.SubscriptionState.UserId);
+    }
+
+    [Fact]
+    public void APresetGrantNeedsNoPromptAndALaterChangeIsReported()
+    {
+        Preferences.UseMemory();
+        InstallPushNotification.PresetPermission = PushPermission.Authorized;
+        try
+        {
+            var push = new InstallPushNotification(Guid.NewGuid, _ => throw new InvalidOperationException("no prompt"));
+            push.Initialize("app");
+            var changes = new List<(PushPermission, PushPermission)>();
+            push.PermissionChanged += (current, previous) => changes.Add((current, previous));
+            Assert.Equal(PushPermission.Authorized, push.Permission);
+            push.PromptForPushNotifications(_ => { });
+
+            push.SetPermission(PushPermission.Denied);
+            Assert.Equal([(PushPermission.Denied, PushPermission.Authorized)], changes);
+        }
+        finally
+        {
+            InstallPushNotification.PresetPermission = null;
+        }
+    }
 }

@@ -55,6 +55,38 @@ internal static class DeviceModule
         public string PlayerId { get; set; } = "push-1";
 
         public string GetPlayerId() => PlayerId;
+
+        event Action<PushNotificationData> IPushNotification.PushNotificationReceived
+        {
+            add { }
+            remove { }
+        }
+
+        event Action<PushNotificationData> IPushNotification.PushNotificationOpened
+        {
+            add { }
+            remove { }
+        }
+
+        bool IPushNotification.ShouldAskForPermission => false;
+
+        bool IPushNotification.IsRegisteredForNotifications => false;
+
+        void IPushNotification.RegisterForPush()
+        {
+        }
+
+        void IPushNotification.RegisterTagsProvider(IPushTagProvider provider)
+        {
+        }
+
+        void IPushNotification.EnableSubscription()
+        {
+        }
+
+        void IPushNotification.DisableSubscription()
+        {
+        }
     }
 
     private sealed class NoSynchronizer : ICloudSynchronizer

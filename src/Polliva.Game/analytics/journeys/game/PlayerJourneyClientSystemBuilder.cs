@@ -22,10 +22,11 @@ public class PlayerJourneyClientSystemBuilder : ISystemBuilder
     private readonly SpecialOffersMetaDataPrerequisites specialOfferPrerequisites;
     private readonly IPrerequisites prerequisites;
     private readonly IGameItemsDistributor distributor;
+    private readonly IPlayerJourneyMessages messages;
 
     public PlayerJourneyClientSystemBuilder(IPlayerJourney playerJourney, IInventoryService inventoryService, IMainProgression mainProgression,
         IFeatureManager featureManager, ISpecialOfferActivator specialOfferActivator, SpecialOffersMetaDataPrerequisites specialOfferPrerequisites,
-        IPrerequisites prerequisites, IGameItemsDistributor distributor)
+        IPrerequisites prerequisites, IGameItemsDistributor distributor, IPlayerJourneyMessages messages)
     {
         this.playerJourney = playerJourney ?? throw new ArgumentNullException(nameof(playerJourney));
         this.inventoryService = inventoryService ?? throw new ArgumentNullException(nameof(inventoryService));
@@ -35,13 +36,13 @@ public class PlayerJourneyClientSystemBuilder : ISystemBuilder
         this.specialOfferPrerequisites = specialOfferPrerequisites ?? throw new ArgumentNullException(nameof(specialOfferPrerequisites));
         this.prerequisites = prerequisites ?? throw new ArgumentNullException(nameof(prerequisites));
         this.distributor = distributor ?? throw new ArgumentNullException(nameof(distributor));
+        this.messages = messages ?? throw new ArgumentNullException(nameof(messages));
     }
 
     public ISystem Build()
     {
         playerJourney.RegisterPlayerStateProvider(new InventoryPlayerStateProvider(inventoryService, "coins", "Coin"));
         playerJourney.RegisterPlayerStateProvider(new LevelProgressionPlayerStateProvider(mainProgression));
-        var messages = new PlayerJourneyMessageViewController(playerJourney, distributor, static () => UIViewManager.Instance);
         playerJourney.RegisterResponder(new ScheduledFeaturesActionResponder(featureManager, specialOfferActivator, specialOfferPrerequisites, prerequisites,
             playerJourney, messages.ShowMessage));
         return new PlayerJourneyClientSystem();

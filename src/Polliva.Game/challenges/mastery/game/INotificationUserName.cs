@@ -6,8 +6,11 @@ public interface INotificationUserName
     string GetUserNameForNotification();
 }
 
-/// <summary>The greeting's name until the reminder planner knows the player's own.</summary>
+/// <summary>The reminder planner's name for the player once the boot has registered it; "Bee Friend" before.</summary>
 public sealed class BeeFriendUserName : INotificationUserName
 {
-    public string GetUserNameForNotification() => L.Get("Bee Friend");
+    public string GetUserNameForNotification() =>
+        CorvaneModules.Foundation.ManagerRepository.Has<INotificationUserName>() && CorvaneModules.Foundation.ManagerRepository.Get<INotificationUserName>() is { } planner and not BeeFriendUserName
+            ? planner.GetUserNameForNotification()
+            : L.Get("Bee Friend");
 }

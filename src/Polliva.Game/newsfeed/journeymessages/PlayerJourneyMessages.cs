@@ -1,0 +1,157 @@
+using System.Collections;
+using Corvane;
+using CorvaneModules.EngagementRewardsFlow;
+using CorvaneModules.Foundation;
+using CorvaneModules.PlayerJourneys;
+using Polliva.Engine;
+using Polliva.UI.Text;
+using Polliva.UI.Views;
+
+namespace Code.PlayerJourneyMessageFeature.Dialogues;
+
+/// <summary>Hands out a message's rewards.</summary>
+public interface IRewardDistributor
+{
+    void Distribute(List<ItemAmount> rewards);
+}
+
+/// <summary>Pays through the engagement rewards' hand-out on a fiber of its own, while the message closes.</summary>
+public sealed class PlayerJourneyRewardsDistributor(IEngagementRewardsFlowRewardFlowProvider attachmentClaimer) : IRewardDistributor
+{
+    public void Distribute(List<ItemAmount> rewards) => FiberCtrl.Pool.Run(attachmentClaimer.GiveItems(rewards));
+}
+
+/// <summary>A journey message: its title and text, Claim while it has rewards, and its first call to action.</summary>
+public class PlayerJourneyMessageView : UIView
+{
+    public UILabel? titleLabel;
+    public UILabel? messageLabel;
+    public SceneObject? claimButton;
+    public UILabel? claimButtonText;
+    public SceneObject? ctaButton;
+    public UILabel? ctaButtonText;
+
+    private PlayerJourneyMessage? message;
+
+    public event Action<PlayerJourneyMessage>? Claimed;
+
+    public event Action<PlayerJourneyMessage>? CTAClicked;
+
+    public PlayerJourneyMessage? Message => message;
+
+    public override void ViewLoad(object?[] parameters)
+    {
+        base.ViewLoad(parameters);
+        if (parameters is not { Length: > 0 } || parameters[0] is not PlayerJourneyMessage shown)
+        {
+            return;
+        }
+
+        message = shown;
+        if (titleLabel is not null)
+        {
+            titleLabel.text = shown.Title;
+        }
+
+        if (messageLabel is not null)
+        {
+            messageLabel.text = shown.Text;
+        }
+
+        claimButton?.SetActive(shown.Rewards.Count > 0);
+        if (claimButtonText is not null)
+        {
+            claimButtonText.text = "Claim";
+        }
+
+        ctaButton?.SetActive(shown.CTA.Count > 0);
+        if (ctaButtonText is not null && shown.CTA.Count > 0)
+        {
+            ctaButtonText.text = shown.CTA[0].Text;
+        }
+    }
+
+    public void ClaimClicked(object? sender)
+    {
+        if (message is not null)
+        {
+            Claimed?.Invoke(message);
+        }
+    }
+
+    public void OnCTAClicked(object? sender)
+    {
+        if (message is not null)
+        {
+            CTAClicked?.Invoke(message);
+        }
+    }
+
+    public void CloseClicked(object? sender) => Close(0);
+}
+
+/// <summary>Opens each message at once; Claim pays and closes, the call to action reports its id and closes.</summary>
+public sealed class PlayerJourneyMessageViewController(IPlayerJourney playerJourney, IRewardDistributor rewardsDistributor, Func<IUIViewManager?>? views = null)
+    : Polliva.PlayerJourney.IPlayerJourneyMessages
+{
+    public const string ButtonClickedEvent = "journeyMessageButtonClicked";
+
+    private PlayerJourneyMessageView? view;
+
+    public void ShowMessage(PlayerJourneyMessage message)
+    {
+        ArgumentNullException.ThrowIfNull(message);
+        FiberCtrl.Pool.Run(Show(message));
+    }
+
+    public static List<ItemAmount> ConvertFromItemAmounts(PlayerJourneyMessage message)
+    {
+        ArgumentNullException.ThrowIfNull(message);
+        return [.. message.Rewards.Select(static reward => new ItemAmount(reward.Type, reward.Amount))];
+    }
+
+    public void ClaimClicked(PlayerJourneyMessage message)
+    {
+        rewardsDistributor.Distribute(ConvertFromItemAmounts(message));
+        view?.Close(0);
+    }
+
+    public void CTAClicked(PlayerJourneyMessage message)
+    {
+        if (message.CTA is { Count: > 0 } actions && actions[0] is { } first)
+        {
+            playerJourney.TriggerEvent(ButtonClickedEvent, new Hashtable { ["ctaId"] = first.Id });
+        }
+
+        view?.Close(0);
+    }
+
+    private IEnumerator Show(PlayerJourneyMessage message)
+    {
+        if ((views?.Invoke() ?? UIViewManager.Instance) is not { } manager)
+        {
+            yield break;
+        }
+
+        var state = manager.ShowView<PlayerJourneyMessageView>(message);
+        view = state.View;
+        view.Claimed += ClaimClicked;
+        view.CTAClicked += CTAClicked;
+        yield return state.WaitForClose();
+        view.Claimed -= ClaimClicked;
+        view.CTAClicked -= CTAClicked;
+    }
+}
+
+/// <summary>Builds the journey messages over the journeys and the engagement rewards' hand-out.</summary>
+public sealed class PlayerJourneyMessagesSystemBuilder(IPlayerJourney playerJourney, IEngagementRewardsFlowRewardFlowProvider rewardFlowProvider) : ISystemBuilder
+{
+    public Type GetSystemType() => typeof(PlayerJourneyMessagesSystem);
+
+    public ISystem Build() => new PlayerJourneyMessagesSystem(new PlayerJourneyMessageViewController(playerJourney, new PlayerJourneyRewardsDistributor(rewardFlowProvider)));
+}
+
+public sealed class PlayerJourneyMessagesSystem(Polliva.PlayerJourney.IPlayerJourneyMessages messages) : ISystem
+{
+    public Polliva.PlayerJourney.IPlayerJourneyMessages Messages { get; } = messages;
+}

@@ -1,0 +1,38 @@
+using CorvaneModules.Foundation;
+using Polliva.Sdks.Push;
+
+namespace Polliva.NewsFeed.Push;
+
+/// <summary>Builds the push module: the library stand-in and the manager over it with the game's application id.</summary>
+public sealed class OneSignalSystemBuilder : ISystemBuilder
+{
+    public const string AppIdConstant = "ONESIGNAL_APP_ID";
+
+    private readonly IConstantsProvider constantsProvider;
+    private readonly CorvaneModules.ApplicationLifeCycle.IApplicationLifeCycleEvents applicationLifeCycleEvents;
+
+    public OneSignalSystemBuilder(IConstantsProvider constantsProvider, CorvaneModules.ApplicationLifeCycle.IApplicationLifeCycleEvents applicationLifeCycleEvents)
+    {
+        this.constantsProvider = constantsProvider ?? throw new ArgumentNullException(nameof(constantsProvider));
+        this.applicationLifeCycleEvents = applicationLifeCycleEvents ?? throw new ArgumentNullException(nameof(applicationLifeCycleEvents));
+    }
+
+    public Type GetSystemType() => typeof(OneSignalSystem);
+
+    public ISystem Build()
+    {
+        var library = new InstallPushNotification();
+        var manager = new OneSignalManager(library, constantsProvider.GetConstantValue(AppIdConstant) ?? string.Empty, applicationLifeCycleEvents);
+        return new OneSignalSystem(manager, library);
+    }
+}
+
+/// <summary>The push module: the game's push service and the library under it.</summary>
+public sealed class OneSignalSystem(OneSignalManager manager, IPushLibrary library) : ISystem
+{
+    public IPushNotification PushNotification { get; } = manager ?? throw new ArgumentNullException(nameof(manager));
+
+    public OneSignalManager Manager { get; } = manager;
+
+    public IPushLibrary Library { get; } = library ?? throw new ArgumentNullException(nameof(library));
+}
