@@ -145,6 +145,7 @@ public sealed class BackendServer : IAsyncDisposable
                     new Leaderboards.LeaderboardSubmitEndpoint(storage),
                     new Leaderboards.LeaderboardsGetEndpoint(storage),
                     .. Races.RaceEndpoint.All(storage),
+                    .. Support.SupportEndpoint.All(storage, logger),
                     .. UserSettingsEndpoints(storage, options.MinCompatibleVersion, logger),
                 ],
                 settings,

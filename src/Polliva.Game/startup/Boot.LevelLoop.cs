@@ -26,7 +26,7 @@ public partial class Boot
 
     /// <summary>The level loop's services and the stand-ins of the areas it asks that are not in this build.</summary>
     /// <param name="playerJourney">None where the host builds no backend client, which journeys need.</param>
-    private static void RegisterLevelLoop(ManagerRepository repository, CorvaneModules.PlayerJourneys.IPlayerJourney? playerJourney)
+    private static void RegisterLevelLoop(ManagerRepository repository, CorvaneModules.PlayerJourneys.IPlayerJourney? playerJourney, CorvaneModules.CorvaneCloud.Api.IRequestFactory backend)
     {
         if (playerJourney is not null)
         {
@@ -37,15 +37,15 @@ public partial class Boot
         ManagerRepository.Get<Polliva.Map.Popups.MapPopupManager>().RegisterPopupObject(
             new Polliva.Progression.LevelViews.LastLevelCompletedManager(() => progression.FarthestCompletedLevelId, () => progression.MaxAvailableLevel));
         repository.Register(new SendLivesAtStartManager(ManagerRepository.Get<CorvaneModules.Configuration.IConfigurationGetterFactory>()));
-        RegisterReviewManager(repository);
+        RegisterReviewManager(repository, backend);
     }
 
-    /// <summary>The review prompt over the remote configuration; user support is not in this build, so feedback stays unsent.</summary>
-    private static void RegisterReviewManager(ManagerRepository repository)
+    /// <summary>The review prompt over the remote configuration; its feedback goes to user support.</summary>
+    private static void RegisterReviewManager(ManagerRepository repository, CorvaneModules.CorvaneCloud.Api.IRequestFactory backend)
     {
-        var support = new Polliva.Support.SupportNotInBuild();
+        var support = RegisterSupport(repository, backend);
         repository.Register(new Polliva.Platform.Review.ReviewManager(
             ManagerRepository.Get<CorvaneModules.Configuration.IConfigurationGetterFactory>().GetConfiguration<Polliva.Platform.Review.ReviewConfig>(),
-            ManagerRepository.Get<CorvaneModules.Configuration.IConfigurationRepository>(), support, support));
+            ManagerRepository.Get<CorvaneModules.Configuration.IConfigurationRepository>(), support.User, support.Requests));
     }
 }

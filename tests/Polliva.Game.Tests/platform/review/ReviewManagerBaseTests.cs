@@ -199,7 +199,25 @@ public sealed class ReviewManagerBaseTests : IDisposable
 
     private sealed class SupportUser : IUser
     {
-        public string Name => "Maya";
+        public string? Name
+        {
+            get => "Maya";
+            set { }
+        }
+
+        public string Email
+        {
+            get => string.Empty;
+            set { }
+        }
+
+        public string? StoredMessage { get; set; }
+
+        public bool PrefersTranslation { get; set; }
+
+        public void Clear()
+        {
+        }
     }
 
     private sealed class FakeRequests : ICloudRequestFactory
@@ -213,11 +231,17 @@ public sealed class ReviewManagerBaseTests : IDisposable
             Created.Add(request);
             return (T)(ICloudRequest)request;
         }
+
+        public ICloudRequest Create(Type type) => throw new NotSupportedException();
     }
 
     private sealed class FakeSubmit : ISubmitCloudRequestWithContext
     {
         public SubmitMessageData? MessageData { get; set; }
+
+        public ICloudResponse? GetResponse() => null;
+
+        public bool IsValid(ICloudResponse response) => false;
 
         public bool Executed { get; private set; }
 

@@ -151,7 +151,25 @@ public sealed class ReviewManagerTests : IDisposable
 
     private sealed class Player : IUser
     {
-        public string Name => "Maya";
+        public string? Name
+        {
+            get => "Maya";
+            set { }
+        }
+
+        public string Email
+        {
+            get => string.Empty;
+            set { }
+        }
+
+        public string? StoredMessage { get; set; }
+
+        public bool PrefersTranslation { get; set; }
+
+        public void Clear()
+        {
+        }
     }
 
     private sealed class Requests : ICloudRequestFactory
@@ -165,11 +183,17 @@ public sealed class ReviewManagerTests : IDisposable
             Created.Add(request);
             return (T)(ICloudRequest)request;
         }
+
+        public ICloudRequest Create(Type type) => throw new NotSupportedException();
     }
 
     private sealed class Submit : ISubmitCloudRequestWithContext
     {
         public SubmitMessageData? MessageData { get; set; }
+
+        public ICloudResponse? GetResponse() => null;
+
+        public bool IsValid(ICloudResponse response) => false;
 
         public IEnumerator Execute()
         {
