@@ -1,25 +1,79 @@
+using System.Collections;
 using CorvaneModules.Foundation;
 using Polliva.Support;
+using Polliva.Support.Game;
 
 public partial class Boot
 {
     /// <summary>
-    /// User support's services: the conversation, its requests, the unread messages, the support user and the report
-    /// of a restored backup at boot. The rewards the game pays out are those of the claimers registered with the
-    /// registry.
+    /// User support's services: the conversation, its requests, the unread messages, the support user, the report of
+    /// a restored backup at boot, and the game's claimers (inventory items, then level progress).
     /// </summary>
     private static (IUser User, ICloudRequestFactory Requests) RegisterSupport(ManagerRepository repository, CorvaneModules.CorvaneCloud.Api.IRequestFactory backend)
     {
-        var claimers = new Polliva.Support.Game.AttachmentClaimerRegistry();
-        var listener = new Polliva.Support.Game.AttachmentsListener(ManagerRepository.Get<Corvane.IUserSettings>(), new Polliva.Support.Game.AttachmentClaimer(claimers));
-        repository.Register<Polliva.Support.Game.IAttachmentClaimerRegistry>(claimers, typeof(Polliva.Support.Game.IAttachmentClaimerRegistry));
-        var conversations = new Conversations(listener, new DefaultSupportedAttachments());
+        var settings = ManagerRepository.Get<Corvane.IUserSettings>();
+        var claimers = new AttachmentClaimerRegistry();
+        claimers.RegisterClaimer(
+            new InventoryItemAttachmentClaimer(ManagerRepository.Get<CorvaneModules.Inventory.IInventoryService>(), new SupportCelebration(ManagerRepository.Get<Polliva.Rewards.Celebrations.CelebrationManager>())),
+            new InventoryItemAttachments());
+        var levels = new LevelProgressAttachmentClaimer(new MainLevelProgress(ManagerRepository.Get<Polliva.Progression.MainProgressionManager>()));
+        claimers.RegisterClaimer(levels, new LevelProgressAttachment());
+        repository.Register(levels);
+        repository.Register<IAttachmentClaimerRegistry>(claimers, typeof(IAttachmentClaimerRegistry));
+        var listener = new AttachmentsListener(settings, new AttachmentClaimer(claimers));
+        var conversations = new Conversations(listener, new DefaultSupportedAttachments(new SupportedAttachments()));
         repository.Register<IConversations>(conversations, typeof(IConversations));
         repository.Register<IUnreadMessages>(new UnreadMessages(), typeof(IUnreadMessages));
         var requests = new CloudRequestFactory(conversations, backend);
         var user = new User(new UserStorageFactory(), ManagerRepository.Has<CorvaneModules.AccountModule.IAccount>() ? ManagerRepository.Get<CorvaneModules.AccountModule.IAccount>() : null, 50);
+        repository.Register<IUserSupportBackupRestorer>(new UserSettingsBackupRestorer(settings), typeof(IUserSupportBackupRestorer));
         repository.Register(new BackupStatusLogger(new BackupRequests(requests), ManagerRepository.Get<CorvaneModules.Analytics.Interfaces.IAnalytics>(),
             ManagerRepository.Get<CorvaneModules.Foundation.IApplicationLifeCycleEvents>()), typeof(IBackupStatusLogger));
         return (user, requests);
+    }
+
+    /// <summary>The reward celebration, shown as items given by support.</summary>
+    private sealed class SupportCelebration(Polliva.Rewards.Celebrations.CelebrationManager celebrations) : ISupportCelebration
+    {
+        public void Add(string name, int amount) => celebrations.AddRewardForCelebration(name, amount);
+
+        public IEnumerator Show()
+        {
+            yield return celebrations.ShowCelebrationViewCr(Polliva.Rewards.Celebrations.RewardType.NotificationItemsGiven, false);
+            celebrations.ClearRewardList();
+        }
+    }
+
+    /// <summary>The main progression as the level-progress claim changes it, and the open map, which shows the new dots.</summary>
+    private sealed class MainLevelProgress(Polliva.Progression.MainProgressionManager progression) : ILevelProgressTarget
+    {
+        public int FarthestCompletedLevelIndex => progression.FarthestCompletedLevelId;
+
+        public int HighestAvailableLevelIndex => progression.MaxAvailableLevel;
+
+        public void CompleteLevel(int levelIndex)
+        {
+            var data = progression.GetLevelData(true, progression.GetDatabase().GetLevel(levelIndex))!;
+            data.Points = 1000;
+            data.Stars = 3;
+        }
+
+        public void SaveAndSynchronize()
+        {
+            progression.Save();
+            if (ManagerRepository.Has<Polliva.Backend.Sync.CloudSynchronizationHandler>())
+            {
+                ManagerRepository.Get<Polliva.Backend.Sync.CloudSynchronizationHandler>().SynchronizeCloud();
+            }
+        }
+
+        public void FocusMap(int levelIndex)
+        {
+            if (Polliva.UI.Views.UIViewManager.Instance?.FindView<Polliva.Map.MapView>() is { } map)
+            {
+                map.UpdateDots();
+                map.FocusOnLevel(levelIndex);
+            }
+        }
     }
 }
