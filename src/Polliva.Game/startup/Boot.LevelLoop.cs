@@ -26,7 +26,7 @@ public partial class Boot
 
     /// <summary>The level loop's services and the stand-ins of the areas it asks that are not in this build.</summary>
     /// <param name="playerJourney">None where the host builds no backend client, which journeys need.</param>
-    private static void RegisterLevelLoop(ManagerRepository repository, CorvaneModules.PlayerJourneys.IPlayerJourney? playerJourney, CorvaneModules.CorvaneCloud.Api.IRequestFactory backend)
+    private static void RegisterLevelLoop(ManagerRepository repository, CorvaneModules.PlayerJourneys.IPlayerJourney? playerJourney, CorvaneModules.CorvaneCloud.Api.IRequestFactory backend, CorvaneModules.InstallIdentification.IInstallId? installId)
     {
         if (playerJourney is not null)
         {
@@ -37,13 +37,13 @@ public partial class Boot
         ManagerRepository.Get<Polliva.Map.Popups.MapPopupManager>().RegisterPopupObject(
             new Polliva.Progression.LevelViews.LastLevelCompletedManager(() => progression.FarthestCompletedLevelId, () => progression.MaxAvailableLevel));
         repository.Register(new SendLivesAtStartManager(ManagerRepository.Get<CorvaneModules.Configuration.IConfigurationGetterFactory>()));
-        RegisterReviewManager(repository, backend);
+        RegisterReviewManager(repository, backend, installId);
     }
 
     /// <summary>The review prompt over the remote configuration; its feedback goes to user support.</summary>
-    private static void RegisterReviewManager(ManagerRepository repository, CorvaneModules.CorvaneCloud.Api.IRequestFactory backend)
+    private static void RegisterReviewManager(ManagerRepository repository, CorvaneModules.CorvaneCloud.Api.IRequestFactory backend, CorvaneModules.InstallIdentification.IInstallId? installId)
     {
-        var support = RegisterSupport(repository, backend);
+        var support = RegisterSupport(repository, backend, installId);
         repository.Register(new Polliva.Platform.Review.ReviewManager(
             ManagerRepository.Get<CorvaneModules.Configuration.IConfigurationGetterFactory>().GetConfiguration<Polliva.Platform.Review.ReviewConfig>(),
             ManagerRepository.Get<CorvaneModules.Configuration.IConfigurationRepository>(), support.User, support.Requests));

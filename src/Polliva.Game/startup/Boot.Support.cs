@@ -9,7 +9,7 @@ public partial class Boot
     /// User support's services: the conversation, its requests, the unread messages, the support user, the report of
     /// a restored backup at boot, and the game's claimers (inventory items, then level progress).
     /// </summary>
-    private static (IUser User, ICloudRequestFactory Requests) RegisterSupport(ManagerRepository repository, CorvaneModules.CorvaneCloud.Api.IRequestFactory backend)
+    private static (IUser User, ICloudRequestFactory Requests) RegisterSupport(ManagerRepository repository, CorvaneModules.CorvaneCloud.Api.IRequestFactory backend, CorvaneModules.InstallIdentification.IInstallId? installId)
     {
         var settings = ManagerRepository.Get<Corvane.IUserSettings>();
         var claimers = new AttachmentClaimerRegistry();
@@ -23,13 +23,51 @@ public partial class Boot
         var listener = new AttachmentsListener(settings, new AttachmentClaimer(claimers));
         var conversations = new Conversations(listener, new DefaultSupportedAttachments(new SupportedAttachments()));
         repository.Register<IConversations>(conversations, typeof(IConversations));
-        repository.Register<IUnreadMessages>(new UnreadMessages(), typeof(IUnreadMessages));
+        var unread = new UnreadMessages();
+        repository.Register<IUnreadMessages>(unread, typeof(IUnreadMessages));
         var requests = new CloudRequestFactory(conversations, backend);
         var user = new User(new UserStorageFactory(), ManagerRepository.Has<CorvaneModules.AccountModule.IAccount>() ? ManagerRepository.Get<CorvaneModules.AccountModule.IAccount>() : null, 50);
+        repository.Register<IUser>(user, typeof(IUser));
+        repository.Register<ICloudRequestFactory>(requests, typeof(ICloudRequestFactory));
+        var metaData = new DeferredMetaData(() => new MessageMetaData(
+            new ClientMessageMetaDataProvider(settings, ManagerRepository.Get<Polliva.Progression.IMainProgression>()),
+            ManagerRepository.Get<CorvaneModules.AccountModule.IAccount>(),
+            installId ?? new UnsetInstallId(),
+            ManagerRepository.Has<CorvaneModules.SystemInfoHelperModule.ISystemInfo>() ? ManagerRepository.Get<CorvaneModules.SystemInfoHelperModule.ISystemInfo>() : new CorvaneModules.SystemInfoHelperModule.SystemInfo(),
+            new CorvaneModules.SystemInfoHelperModule.EngineSystemInfo()));
+        repository.Register<IConversationRequests>(new ConversationRequests(requests, conversations, user, unread, metaData), typeof(IConversationRequests));
         repository.Register<IUserSupportBackupRestorer>(new UserSettingsBackupRestorer(settings), typeof(IUserSupportBackupRestorer));
         repository.Register(new BackupStatusLogger(new BackupRequests(requests), ManagerRepository.Get<CorvaneModules.Analytics.Interfaces.IAnalytics>(),
             ManagerRepository.Get<CorvaneModules.Foundation.IApplicationLifeCycleEvents>()), typeof(IBackupStatusLogger));
         return (user, requests);
+    }
+
+    /// <summary>The message facts, made at the first submit: the account is registered after support.</summary>
+    private sealed class DeferredMetaData(Func<IMessageMetaData> make) : IMessageMetaData
+    {
+        private IMessageMetaData? made;
+
+        public System.Collections.Hashtable CreateMetaData() => (made ??= make()).CreateMetaData();
+    }
+
+    /// <summary>A host that builds no install id: the facts say none is set.</summary>
+    private sealed class UnsetInstallId : CorvaneModules.InstallIdentification.IInstallId
+    {
+        public event Action ValueSet
+        {
+            add { }
+            remove { }
+        }
+
+        public string? Get() => null;
+
+        public void Set(string installId) => throw new NotSupportedException("This host keeps no install id.");
+
+        public bool IsSet() => false;
+
+        public void Delete()
+        {
+        }
     }
 
     /// <summary>The reward celebration, shown as items given by support.</summary>
