@@ -11,7 +11,8 @@ public partial class Boot
     public static IEnumerable<(Type View, string Path)> LevelLoopViews =>
         CurrencyOverlayTemplates.Views.Concat(LivesViewTemplates.Views).Concat(Polliva.Commerce.Shop.ShopViewTemplates.Views).Concat(GateViewTemplates.Views)
             .Concat(Polliva.Map.Screen.IntroViewTemplates.Views).Concat(Polliva.Map.Screen.Buttons.MapButtonsTemplates.Views)
-            .Concat(Polliva.Platform.Review.ReviewViewTemplates.Views);
+            .Concat(Polliva.Platform.Review.ReviewViewTemplates.Views)
+            .Concat(Polliva.Support.SupportViewTemplates.Views);
 
     private static void RegisterLevelLoopViews(GameArt art)
     {
@@ -22,6 +23,7 @@ public partial class Boot
         Polliva.Map.Screen.IntroViewTemplates.EnsureRegistered(art);
         Polliva.Map.Screen.Buttons.MapButtonsTemplates.EnsureRegistered(art);
         Polliva.Platform.Review.ReviewViewTemplates.EnsureRegistered(art);
+        Polliva.Support.SupportViewTemplates.EnsureRegistered(art);
     }
 
     /// <summary>The level loop's services and the stand-ins of the areas it asks that are not in this build.</summary>

@@ -35,7 +35,9 @@ public partial class Boot
             installId ?? new UnsetInstallId(),
             ManagerRepository.Has<CorvaneModules.SystemInfoHelperModule.ISystemInfo>() ? ManagerRepository.Get<CorvaneModules.SystemInfoHelperModule.ISystemInfo>() : new CorvaneModules.SystemInfoHelperModule.SystemInfo(),
             new CorvaneModules.SystemInfoHelperModule.EngineSystemInfo()));
-        repository.Register<IConversationRequests>(new ConversationRequests(requests, conversations, user, unread, metaData), typeof(IConversationRequests));
+        var conversationRequests = new ConversationRequests(requests, conversations, user, unread, metaData);
+        repository.Register<IConversationRequests>(conversationRequests, typeof(IConversationRequests));
+        repository.Register<IUserSupportDisplayers>(new UserSupportDisplayers(() => new ConversationViewController(conversations, conversationRequests)), typeof(IUserSupportDisplayers));
         repository.Register<IUserSupportBackupRestorer>(new UserSettingsBackupRestorer(settings), typeof(IUserSupportBackupRestorer));
         repository.Register(new BackupStatusLogger(new BackupRequests(requests), ManagerRepository.Get<CorvaneModules.Analytics.Interfaces.IAnalytics>(),
             ManagerRepository.Get<CorvaneModules.Foundation.IApplicationLifeCycleEvents>()), typeof(IBackupStatusLogger));
