@@ -28,7 +28,8 @@ public partial class Boot
 
     /// <summary>The level loop's services and the stand-ins of the areas it asks that are not in this build.</summary>
     /// <param name="playerJourney">None where the host builds no backend client, which journeys need.</param>
-    private static void RegisterLevelLoop(ManagerRepository repository, CorvaneModules.PlayerJourneys.IPlayerJourney? playerJourney, CorvaneModules.CorvaneCloud.Api.IRequestFactory backend, CorvaneModules.InstallIdentification.IInstallId? installId)
+    private static void RegisterLevelLoop(ManagerRepository repository, CorvaneModules.PlayerJourneys.IPlayerJourney? playerJourney, CorvaneModules.CorvaneCloud.Api.IRequestFactory backend, CorvaneModules.InstallIdentification.IInstallId? installId,
+        Polliva.Backend.Sync.ICloudSynchronizer? synchronizer)
     {
         if (playerJourney is not null)
         {
@@ -39,13 +40,14 @@ public partial class Boot
         ManagerRepository.Get<Polliva.Map.Popups.MapPopupManager>().RegisterPopupObject(
             new Polliva.Progression.LevelViews.LastLevelCompletedManager(() => progression.FarthestCompletedLevelId, () => progression.MaxAvailableLevel));
         repository.Register(new SendLivesAtStartManager(ManagerRepository.Get<CorvaneModules.Configuration.IConfigurationGetterFactory>()));
-        RegisterReviewManager(repository, backend, installId);
+        RegisterReviewManager(repository, backend, installId, synchronizer);
     }
 
     /// <summary>The review prompt over the remote configuration; its feedback goes to user support.</summary>
-    private static void RegisterReviewManager(ManagerRepository repository, CorvaneModules.CorvaneCloud.Api.IRequestFactory backend, CorvaneModules.InstallIdentification.IInstallId? installId)
+    private static void RegisterReviewManager(ManagerRepository repository, CorvaneModules.CorvaneCloud.Api.IRequestFactory backend, CorvaneModules.InstallIdentification.IInstallId? installId,
+        Polliva.Backend.Sync.ICloudSynchronizer? synchronizer)
     {
-        var support = RegisterSupport(repository, backend, installId);
+        var support = RegisterSupport(repository, backend, installId, synchronizer);
         repository.Register(new Polliva.Platform.Review.ReviewManager(
             ManagerRepository.Get<CorvaneModules.Configuration.IConfigurationGetterFactory>().GetConfiguration<Polliva.Platform.Review.ReviewConfig>(),
             ManagerRepository.Get<CorvaneModules.Configuration.IConfigurationRepository>(), support.User, support.Requests));

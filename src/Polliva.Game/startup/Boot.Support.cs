@@ -9,7 +9,8 @@ public partial class Boot
     /// User support's services: the conversation, its requests, the unread messages, the support user, the report of
     /// a restored backup at boot, and the game's claimers (inventory items, then level progress).
     /// </summary>
-    private static (IUser User, ICloudRequestFactory Requests) RegisterSupport(ManagerRepository repository, CorvaneModules.CorvaneCloud.Api.IRequestFactory backend, CorvaneModules.InstallIdentification.IInstallId? installId)
+    private static (IUser User, ICloudRequestFactory Requests) RegisterSupport(ManagerRepository repository, CorvaneModules.CorvaneCloud.Api.IRequestFactory backend, CorvaneModules.InstallIdentification.IInstallId? installId,
+        Polliva.Backend.Sync.ICloudSynchronizer? synchronizer)
     {
         var settings = ManagerRepository.Get<Corvane.IUserSettings>();
         var claimers = new AttachmentClaimerRegistry();
@@ -35,6 +36,14 @@ public partial class Boot
             installId ?? new UnsetInstallId(),
             ManagerRepository.Has<CorvaneModules.SystemInfoHelperModule.ISystemInfo>() ? ManagerRepository.Get<CorvaneModules.SystemInfoHelperModule.ISystemInfo>() : new CorvaneModules.SystemInfoHelperModule.SystemInfo(),
             new CorvaneModules.SystemInfoHelperModule.EngineSystemInfo()));
+        // Support pushes: the push service reports none while the game runs yet, so only the sessions' checks find new answers.
+        var pushes = new PushNoficationsHandler(new NoSupportPushes());
+        repository.Register<IPushNotificationHandler>(pushes, typeof(IPushNotificationHandler));
+        if (synchronizer is not null)
+        {
+            new UserSupportSynchronizer(requests, unread, synchronizer, pushes).Register();
+        }
+
         var conversationRequests = new ConversationRequests(requests, conversations, user, unread, metaData);
         repository.Register<IConversationRequests>(conversationRequests, typeof(IConversationRequests));
         repository.Register<IUserSupportDisplayers>(new UserSupportDisplayers(() => new ConversationViewController(conversations, conversationRequests)), typeof(IUserSupportDisplayers));
