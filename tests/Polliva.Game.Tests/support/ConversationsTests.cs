@@ -110,12 +110,6 @@ public sealed class ConversationsTests
         public void AdsOffClaimed() => AdsOff++;
     }
 
-    private sealed class GameKinds(params string[] names) : ISupportedAttachments
-    {
-        public List<string> GetSupportedAttachments() => [.. names];
-
-        public List<AttachmentData> GetAttachmentData() => [.. names.Select(name => new AttachmentData { GameEnum = name })];
-    }
 }
 
 [Collection(PrefsCollection.Name)]

@@ -19,9 +19,9 @@ public sealed class SupportRequestsTests
 
     public SupportRequestsTests()
     {
-        conversations = new Conversations(listener, new DefaultSupportedAttachments(new Kinds("Coin")));
+        conversations = new Conversations(listener, new DefaultSupportedAttachments(new GameKinds("Coin")));
         factory = new CloudRequestFactory(conversations, backend.Factory);
-        requests = new ConversationRequests(factory, conversations, new NamedUser(), unread, meta, background.Add);
+        requests = new ConversationRequests(factory, conversations, new FixedSupportUser(), unread, meta, background.Add);
     }
 
     [Fact]
@@ -190,12 +190,6 @@ public sealed class SupportRequestsTests
         public void AdsOffClaimed() => AdsOff++;
     }
 
-    private sealed class Kinds(params string[] names) : ISupportedAttachments
-    {
-        public List<string> GetSupportedAttachments() => [.. names];
-
-        public List<AttachmentData> GetAttachmentData() => [.. names.Select(name => new AttachmentData { GameEnum = name })];
-    }
 
     private sealed class FixedMeta : IMessageMetaData
     {
@@ -204,26 +198,4 @@ public sealed class SupportRequestsTests
         public System.Collections.Hashtable CreateMetaData() => new() { ["built"] = (++Built).ToString(System.Globalization.CultureInfo.InvariantCulture) };
     }
 
-    private sealed class NamedUser : IUser
-    {
-        public string? Name
-        {
-            get => "Maya";
-            set { }
-        }
-
-        public string Email
-        {
-            get => string.Empty;
-            set { }
-        }
-
-        public string? StoredMessage { get; set; }
-
-        public bool PrefersTranslation { get; set; }
-
-        public void Clear()
-        {
-        }
-    }
 }

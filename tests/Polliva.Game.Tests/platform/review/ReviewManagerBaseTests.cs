@@ -156,7 +156,7 @@ public sealed class ReviewManagerBaseTests : IDisposable
     }
 
     private sealed class ScriptedReviewManager(int everyNth, int interval, ICloudRequestFactory requests, FakeClock clock, Func<string> versionCode, Action<string> openUrl)
-        : ReviewManagerBase("123456789", everyNth, interval, new SupportUser(), requests, clock, versionCode, openUrl)
+        : ReviewManagerBase("123456789", everyNth, interval, new Polliva.Game.Tests.Support.FixedSupportUser(), requests, clock, versionCode, openUrl)
     {
         public (AskForReviewViewResult Result, bool Tick) ReviewAnswer { get; set; }
 
@@ -197,28 +197,6 @@ public sealed class ReviewManagerBaseTests : IDisposable
         }
     }
 
-    private sealed class SupportUser : IUser
-    {
-        public string? Name
-        {
-            get => "Maya";
-            set { }
-        }
-
-        public string Email
-        {
-            get => string.Empty;
-            set { }
-        }
-
-        public string? StoredMessage { get; set; }
-
-        public bool PrefersTranslation { get; set; }
-
-        public void Clear()
-        {
-        }
-    }
 
     private sealed class FakeRequests : ICloudRequestFactory
     {

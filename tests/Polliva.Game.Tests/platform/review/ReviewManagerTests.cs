@@ -30,7 +30,7 @@ public sealed class ReviewManagerTests : IDisposable
 
     public void Dispose() => engine.Dispose();
 
-    private ReviewManager Make() => new(config, config, new Player(), requests);
+    private ReviewManager Make() => new(config, config, new Polliva.Game.Tests.Support.FixedSupportUser(), requests);
 
     [Fact]
     public void TheNumbersComeFromTheConfigurationAndFollowItsUpdates()
@@ -149,28 +149,6 @@ public sealed class ReviewManagerTests : IDisposable
         public int GetVersion() => 1;
     }
 
-    private sealed class Player : IUser
-    {
-        public string? Name
-        {
-            get => "Maya";
-            set { }
-        }
-
-        public string Email
-        {
-            get => string.Empty;
-            set { }
-        }
-
-        public string? StoredMessage { get; set; }
-
-        public bool PrefersTranslation { get; set; }
-
-        public void Clear()
-        {
-        }
-    }
 
     private sealed class Requests : ICloudRequestFactory
     {
