@@ -48,8 +48,13 @@ public partial class Boot
         repository.Register<IConversationRequests>(conversationRequests, typeof(IConversationRequests));
         repository.Register<IUserSupportDisplayers>(new UserSupportDisplayers(() => new ConversationViewController(conversations, conversationRequests)), typeof(IUserSupportDisplayers));
         repository.Register<IUserSupportBackupRestorer>(new UserSettingsBackupRestorer(settings), typeof(IUserSupportBackupRestorer));
-        repository.Register(new BackupStatusLogger(new BackupRequests(requests), ManagerRepository.Get<CorvaneModules.Analytics.Interfaces.IAnalytics>(),
-            ManagerRepository.Get<CorvaneModules.Foundation.IApplicationLifeCycleEvents>()), typeof(IBackupStatusLogger));
+        // A host without a boot has no analytics or life cycle, and so no boot to report a restored backup at.
+        if (ManagerRepository.Has<CorvaneModules.Analytics.Interfaces.IAnalytics>() && ManagerRepository.Has<CorvaneModules.Foundation.IApplicationLifeCycleEvents>())
+        {
+            repository.Register(new BackupStatusLogger(new BackupRequests(requests), ManagerRepository.Get<CorvaneModules.Analytics.Interfaces.IAnalytics>(),
+                ManagerRepository.Get<CorvaneModules.Foundation.IApplicationLifeCycleEvents>()), typeof(IBackupStatusLogger));
+        }
+
         return (user, requests);
     }
 
