@@ -130,6 +130,21 @@ public sealed class HostingTests
 
         public IReadOnlyList<StoredCountPackage> ListCountPackages() => inner.ListCountPackages();
 
+        public bool StartSupportConversation(string deviceUid, string conversationId, long now) => inner.StartSupportConversation(deviceUid, conversationId, now);
+
+        public string? FindSupportConversation(string deviceUid) => inner.FindSupportConversation(deviceUid);
+
+        public void AddSupportMessage(StoredSupportMessage message) => inner.AddSupportMessage(message);
+
+        public IReadOnlyList<StoredSupportMessage> ListSupportMessages(string deviceUid, bool unreadOnly) => inner.ListSupportMessages(deviceUid, unreadOnly);
+
+        public int MarkSupportMessagesRead(string deviceUid) => inner.MarkSupportMessagesRead(deviceUid);
+
+        public IReadOnlyList<StoredSupportAttachment> ClaimSupportAttachments(string deviceUid, string? messageId, IReadOnlyList<string>? names) =>
+            inner.ClaimSupportAttachments(deviceUid, messageId, names);
+
+        public bool SetSupportBackupState(string deviceUid, string messageId, string state) => inner.SetSupportBackupState(deviceUid, messageId, state);
+
         public StoredTournamentEntry? FindTournamentEntry(int periodId, string deviceUid) => inner.FindTournamentEntry(periodId, deviceUid);
 
         public StoredTournamentEntry JoinTournament(int periodId, int rank, string deviceUid, string? userId) => inner.JoinTournament(periodId, rank, deviceUid, userId);

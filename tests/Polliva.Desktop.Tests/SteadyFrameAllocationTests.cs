@@ -80,6 +80,7 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output) : IDisp
     [InlineData(MediationAdCheckScene.SceneName, true, 120)]
     [InlineData(MasteryChallengeViewsCheckScene.SceneName, true, 600)]
     [InlineData(ReviewPromptCheckScene.SceneName, true, 120)]
+    [InlineData(SupportConversationCheckScene.SceneName, true, 120)]
     // The simulated ads end on the title too.
     [InlineData(SimulatedAdsCheckScene.SceneName, true, 1800)]
     // The singers stand over the title, whose show runs as at the boot.

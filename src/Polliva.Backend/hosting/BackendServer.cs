@@ -147,6 +147,7 @@ public sealed class BackendServer : IAsyncDisposable
                     new Engagement.EngagementRewardGetEndpoint(storage),
                     new Engagement.EngagementRewardClaimEndpoint(storage),
                     .. Races.RaceEndpoint.All(storage),
+                    .. Support.SupportEndpoint.All(storage, logger),
                     .. UserSettingsEndpoints(storage, options.MinCompatibleVersion, logger),
                 ],
                 settings,

@@ -197,6 +197,11 @@ internal static class BackendSchema
             "engagement rewards and their claims",
             Sqlite: EngagementRewardTables.Schema,
             Postgres: EngagementRewardTables.Schema),
+        new(
+            15,
+            "support conversations",
+            Sqlite: SupportConversations,
+            Postgres: SupportConversations),
     ];
 
     // Every session gets its four slots; its newest outstanding values (at most four are kept) fill them, newest
@@ -211,6 +216,21 @@ internal static class BackendSchema
                 FROM nonce_values) AS v
                 ON v.session = s.session AND v.slot = k.slot;
         DROP TABLE nonce_values;
+        """;
+
+    // Both stores read this text alike. Positions keep a conversation's order; a reward is claimed by the statement that
+    // flips its flag.
+    private const string SupportConversations = """
+        CREATE TABLE support_conversations (device_uid TEXT PRIMARY KEY, id TEXT NOT NULL UNIQUE, created BIGINT NOT NULL);
+        CREATE TABLE support_messages (
+            id TEXT PRIMARY KEY, device_uid TEXT NOT NULL REFERENCES support_conversations (device_uid), position BIGINT NOT NULL,
+            created BIGINT NOT NULL, sender TEXT NOT NULL, body TEXT NOT NULL, context TEXT, read BIGINT NOT NULL, sender_name TEXT,
+            sender_email TEXT, file_attachments TEXT NOT NULL, backup_state TEXT, backup_data TEXT, backup_modified TEXT,
+            UNIQUE (device_uid, position));
+        CREATE TABLE support_attachments (
+            message_id TEXT NOT NULL REFERENCES support_messages (id), position INTEGER NOT NULL, device_uid TEXT NOT NULL,
+            name TEXT NOT NULL, amount INTEGER NOT NULL, claimed BIGINT NOT NULL, PRIMARY KEY (message_id, position));
+        CREATE INDEX support_attachments_by_device ON support_attachments (device_uid, claimed);
         """;
 
     // Both stores read this text alike. A device has one entry per race instance; bots are entries without a device of their own.

@@ -179,6 +179,30 @@ public interface IBackendStorage : IDisposable
     /// <summary>The leaderboard's scores, best first.</summary>
     IReadOnlyList<(string UserId, int Score)> ListLeaderboardScores(int leaderboard);
 
+    /// <summary>Opens the device's support conversation under the id; false (nothing written) when it has one already.</summary>
+    bool StartSupportConversation(string deviceUid, string conversationId, long now);
+
+    /// <summary>The id of the device's support conversation; null before it has one.</summary>
+    string? FindSupportConversation(string deviceUid);
+
+    /// <summary>Adds a message with its rewards to the device's conversation.</summary>
+    void AddSupportMessage(StoredSupportMessage message);
+
+    /// <summary>The device's support messages, oldest first; with <paramref name="unreadOnly"/> only those not yet read.</summary>
+    IReadOnlyList<StoredSupportMessage> ListSupportMessages(string deviceUid, bool unreadOnly);
+
+    /// <summary>Marks every message of the device's conversation read; the number changed.</summary>
+    int MarkSupportMessagesRead(string deviceUid);
+
+    /// <summary>
+    /// Marks the device's unclaimed rewards claimed, of one message and named ones when given, in single statements, so
+    /// of two racing claims each reward goes to one of them; the rewards this call claimed.
+    /// </summary>
+    IReadOnlyList<StoredSupportAttachment> ClaimSupportAttachments(string deviceUid, string? messageId, IReadOnlyList<string>? names);
+
+    /// <summary>Moves the pending backup of the device's message to the state; false when it has no pending one.</summary>
+    bool SetSupportBackupState(string deviceUid, string messageId, string state);
+
     /// <summary>The nonce session of a device; null before its first nonce.</summary>
     string? FindNonceSession(string deviceUid);
 

@@ -11,7 +11,8 @@ public partial class Boot
     public static IEnumerable<(Type View, string Path)> LevelLoopViews =>
         CurrencyOverlayTemplates.Views.Concat(LivesViewTemplates.Views).Concat(Polliva.Commerce.Shop.ShopViewTemplates.Views).Concat(GateViewTemplates.Views)
             .Concat(Polliva.Map.Screen.IntroViewTemplates.Views).Concat(Polliva.Map.Screen.Buttons.MapButtonsTemplates.Views)
-            .Concat(Polliva.Platform.Review.ReviewViewTemplates.Views);
+            .Concat(Polliva.Platform.Review.ReviewViewTemplates.Views)
+            .Concat(Polliva.Support.SupportViewTemplates.Views);
 
     private static void RegisterLevelLoopViews(GameArt art)
     {
@@ -22,11 +23,13 @@ public partial class Boot
         Polliva.Map.Screen.IntroViewTemplates.EnsureRegistered(art);
         Polliva.Map.Screen.Buttons.MapButtonsTemplates.EnsureRegistered(art);
         Polliva.Platform.Review.ReviewViewTemplates.EnsureRegistered(art);
+        Polliva.Support.SupportViewTemplates.EnsureRegistered(art);
     }
 
     /// <summary>The level loop's services and the stand-ins of the areas it asks that are not in this build.</summary>
     /// <param name="playerJourney">None where the host builds no backend client, which journeys need.</param>
-    private static void RegisterLevelLoop(ManagerRepository repository, CorvaneModules.PlayerJourneys.IPlayerJourney? playerJourney)
+    private static void RegisterLevelLoop(ManagerRepository repository, CorvaneModules.PlayerJourneys.IPlayerJourney? playerJourney, CorvaneModules.CorvaneCloud.Api.IRequestFactory backend, CorvaneModules.InstallIdentification.IInstallId? installId,
+        Polliva.Backend.Sync.ICloudSynchronizer? synchronizer)
     {
         if (playerJourney is not null)
         {
@@ -37,15 +40,16 @@ public partial class Boot
         ManagerRepository.Get<Polliva.Map.Popups.MapPopupManager>().RegisterPopupObject(
             new Polliva.Progression.LevelViews.LastLevelCompletedManager(() => progression.FarthestCompletedLevelId, () => progression.MaxAvailableLevel));
         repository.Register(new SendLivesAtStartManager(ManagerRepository.Get<CorvaneModules.Configuration.IConfigurationGetterFactory>()));
-        RegisterReviewManager(repository);
+        RegisterReviewManager(repository, backend, installId, synchronizer);
     }
 
-    /// <summary>The review prompt over the remote configuration; user support is not in this build, so feedback stays unsent.</summary>
-    private static void RegisterReviewManager(ManagerRepository repository)
+    /// <summary>The review prompt over the remote configuration; its feedback goes to user support.</summary>
+    private static void RegisterReviewManager(ManagerRepository repository, CorvaneModules.CorvaneCloud.Api.IRequestFactory backend, CorvaneModules.InstallIdentification.IInstallId? installId,
+        Polliva.Backend.Sync.ICloudSynchronizer? synchronizer)
     {
-        var support = new Polliva.Support.SupportNotInBuild();
+        var support = RegisterSupport(repository, backend, installId, synchronizer);
         repository.Register(new Polliva.Platform.Review.ReviewManager(
             ManagerRepository.Get<CorvaneModules.Configuration.IConfigurationGetterFactory>().GetConfiguration<Polliva.Platform.Review.ReviewConfig>(),
-            ManagerRepository.Get<CorvaneModules.Configuration.IConfigurationRepository>(), support, support));
+            ManagerRepository.Get<CorvaneModules.Configuration.IConfigurationRepository>(), support.User, support.Requests));
     }
 }

@@ -93,6 +93,8 @@ internal static class Layers
         ("map/", "the map"),
         ("platform/liveversion/", "the update prompt"),
         ("commerce/", "commerce"),
+        // The game's side of the help desk: claimed rewards, ads-off and the backup restore.
+        ("support/game/", "user support in the game"),
         ("analytics/monitoring/", "the monitoring feed"),
         ("events/", "competitive events"),
         ("rewards/celebrations/", "the reward celebration"),

@@ -156,7 +156,7 @@ public sealed class ReviewManagerBaseTests : IDisposable
     }
 
     private sealed class ScriptedReviewManager(int everyNth, int interval, ICloudRequestFactory requests, FakeClock clock, Func<string> versionCode, Action<string> openUrl)
-        : ReviewManagerBase("123456789", everyNth, interval, new SupportUser(), requests, clock, versionCode, openUrl)
+        : ReviewManagerBase("123456789", everyNth, interval, new Polliva.Game.Tests.Support.FixedSupportUser(), requests, clock, versionCode, openUrl)
     {
         public (AskForReviewViewResult Result, bool Tick) ReviewAnswer { get; set; }
 
@@ -197,10 +197,6 @@ public sealed class ReviewManagerBaseTests : IDisposable
         }
     }
 
-    private sealed class SupportUser : IUser
-    {
-        public string Name => "Maya";
-    }
 
     private sealed class FakeRequests : ICloudRequestFactory
     {
@@ -213,11 +209,17 @@ public sealed class ReviewManagerBaseTests : IDisposable
             Created.Add(request);
             return (T)(ICloudRequest)request;
         }
+
+        public ICloudRequest Create(Type type) => throw new NotSupportedException();
     }
 
     private sealed class FakeSubmit : ISubmitCloudRequestWithContext
     {
         public SubmitMessageData? MessageData { get; set; }
+
+        public ICloudResponse? GetResponse() => null;
+
+        public bool IsValid(ICloudResponse response) => false;
 
         public bool Executed { get; private set; }
 

@@ -30,7 +30,7 @@ public sealed class ReviewManagerTests : IDisposable
 
     public void Dispose() => engine.Dispose();
 
-    private ReviewManager Make() => new(config, config, new Player(), requests);
+    private ReviewManager Make() => new(config, config, new Polliva.Game.Tests.Support.FixedSupportUser(), requests);
 
     [Fact]
     public void TheNumbersComeFromTheConfigurationAndFollowItsUpdates()
@@ -149,10 +149,6 @@ public sealed class ReviewManagerTests : IDisposable
         public int GetVersion() => 1;
     }
 
-    private sealed class Player : IUser
-    {
-        public string Name => "Maya";
-    }
 
     private sealed class Requests : ICloudRequestFactory
     {
@@ -165,11 +161,17 @@ public sealed class ReviewManagerTests : IDisposable
             Created.Add(request);
             return (T)(ICloudRequest)request;
         }
+
+        public ICloudRequest Create(Type type) => throw new NotSupportedException();
     }
 
     private sealed class Submit : ISubmitCloudRequestWithContext
     {
         public SubmitMessageData? MessageData { get; set; }
+
+        public ICloudResponse? GetResponse() => null;
+
+        public bool IsValid(ICloudResponse response) => false;
 
         public IEnumerator Execute()
         {

@@ -1,0 +1,54 @@
+namespace Polliva.Backend.Storage;
+
+/// <summary>The devices' support conversations.</summary>
+public sealed partial class PostgresBackendStorage
+{
+    public bool StartSupportConversation(string deviceUid, string conversationId, long now)
+    {
+        ArgumentNullException.ThrowIfNull(deviceUid);
+        ArgumentNullException.ThrowIfNull(conversationId);
+        return Run(link => SupportTables.StartConversation(link, deviceUid, conversationId, now));
+    }
+
+    public string? FindSupportConversation(string deviceUid)
+    {
+        ArgumentNullException.ThrowIfNull(deviceUid);
+        return Run(link => SupportTables.FindConversation(link, deviceUid));
+    }
+
+    public void AddSupportMessage(StoredSupportMessage message)
+    {
+        ArgumentNullException.ThrowIfNull(message);
+        Run(link =>
+        {
+            SupportTables.Add(link, message);
+            return true;
+        }, transaction: true);
+    }
+
+    public IReadOnlyList<StoredSupportMessage> ListSupportMessages(string deviceUid, bool unreadOnly)
+    {
+        ArgumentNullException.ThrowIfNull(deviceUid);
+        return Run(link => SupportTables.List(link, deviceUid, unreadOnly));
+    }
+
+    public int MarkSupportMessagesRead(string deviceUid)
+    {
+        ArgumentNullException.ThrowIfNull(deviceUid);
+        return Run(link => SupportTables.MarkRead(link, deviceUid));
+    }
+
+    public IReadOnlyList<StoredSupportAttachment> ClaimSupportAttachments(string deviceUid, string? messageId, IReadOnlyList<string>? names)
+    {
+        ArgumentNullException.ThrowIfNull(deviceUid);
+        return Run(link => SupportTables.Claim(link, deviceUid, messageId, names));
+    }
+
+    public bool SetSupportBackupState(string deviceUid, string messageId, string state)
+    {
+        ArgumentNullException.ThrowIfNull(deviceUid);
+        ArgumentNullException.ThrowIfNull(messageId);
+        ArgumentNullException.ThrowIfNull(state);
+        return Run(link => SupportTables.SetBackupState(link, deviceUid, messageId, state));
+    }
+}

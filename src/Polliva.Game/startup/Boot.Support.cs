@@ -1,0 +1,133 @@
+using System.Collections;
+using CorvaneModules.Foundation;
+using Polliva.Support;
+using Polliva.Support.Game;
+
+public partial class Boot
+{
+    /// <summary>
+    /// User support's services: the conversation, its requests, the unread messages, the support user, the report of
+    /// a restored backup at boot, and the game's claimers (inventory items, then level progress).
+    /// </summary>
+    private static (IUser User, ICloudRequestFactory Requests) RegisterSupport(ManagerRepository repository, CorvaneModules.CorvaneCloud.Api.IRequestFactory backend, CorvaneModules.InstallIdentification.IInstallId? installId,
+        Polliva.Backend.Sync.ICloudSynchronizer? synchronizer)
+    {
+        var settings = ManagerRepository.Get<Corvane.IUserSettings>();
+        var claimers = new AttachmentClaimerRegistry();
+        claimers.RegisterClaimer(
+            new InventoryItemAttachmentClaimer(ManagerRepository.Get<CorvaneModules.Inventory.IInventoryService>(), new SupportCelebration(ManagerRepository.Get<Polliva.Rewards.Celebrations.CelebrationManager>())),
+            new InventoryItemAttachments());
+        var levels = new LevelProgressAttachmentClaimer(new MainLevelProgress(ManagerRepository.Get<Polliva.Progression.MainProgressionManager>()));
+        claimers.RegisterClaimer(levels, new LevelProgressAttachment());
+        repository.Register(levels);
+        repository.Register<IAttachmentClaimerRegistry>(claimers, typeof(IAttachmentClaimerRegistry));
+        var listener = new AttachmentsListener(settings, new AttachmentClaimer(claimers));
+        var conversations = new Conversations(listener, new DefaultSupportedAttachments(new SupportedAttachments()));
+        repository.Register<IConversations>(conversations, typeof(IConversations));
+        var unread = new UnreadMessages();
+        repository.Register<IUnreadMessages>(unread, typeof(IUnreadMessages));
+        var requests = new CloudRequestFactory(conversations, backend);
+        var user = new User(new UserStorageFactory(), ManagerRepository.Has<CorvaneModules.AccountModule.IAccount>() ? ManagerRepository.Get<CorvaneModules.AccountModule.IAccount>() : null, 50);
+        repository.Register<IUser>(user, typeof(IUser));
+        repository.Register<ICloudRequestFactory>(requests, typeof(ICloudRequestFactory));
+        var metaData = new DeferredMetaData(() => new MessageMetaData(
+            new ClientMessageMetaDataProvider(settings, ManagerRepository.Get<Polliva.Progression.IMainProgression>()),
+            ManagerRepository.Get<CorvaneModules.AccountModule.IAccount>(),
+            installId ?? new UnsetInstallId(),
+            ManagerRepository.Has<CorvaneModules.SystemInfoHelperModule.ISystemInfo>() ? ManagerRepository.Get<CorvaneModules.SystemInfoHelperModule.ISystemInfo>() : new CorvaneModules.SystemInfoHelperModule.SystemInfo(),
+            new CorvaneModules.SystemInfoHelperModule.EngineSystemInfo()));
+        // Support pushes: the push service reports none while the game runs yet, so only the sessions' checks find new answers.
+        var pushes = new PushNoficationsHandler(new NoSupportPushes());
+        repository.Register<IPushNotificationHandler>(pushes, typeof(IPushNotificationHandler));
+        if (synchronizer is not null)
+        {
+            new UserSupportSynchronizer(requests, unread, synchronizer, pushes).Register();
+        }
+
+        var conversationRequests = new ConversationRequests(requests, conversations, user, unread, metaData);
+        repository.Register<IConversationRequests>(conversationRequests, typeof(IConversationRequests));
+        repository.Register<IUserSupportDisplayers>(new UserSupportDisplayers(() => new ConversationViewController(conversations, conversationRequests)), typeof(IUserSupportDisplayers));
+        repository.Register<IUserSupportBackupRestorer>(new UserSettingsBackupRestorer(settings), typeof(IUserSupportBackupRestorer));
+        // A host without a boot has no analytics or life cycle, and so no boot to report a restored backup at.
+        if (ManagerRepository.Has<CorvaneModules.Analytics.Interfaces.IAnalytics>() && ManagerRepository.Has<CorvaneModules.Foundation.IApplicationLifeCycleEvents>())
+        {
+            repository.Register(new BackupStatusLogger(new BackupRequests(requests), ManagerRepository.Get<CorvaneModules.Analytics.Interfaces.IAnalytics>(),
+                ManagerRepository.Get<CorvaneModules.Foundation.IApplicationLifeCycleEvents>()), typeof(IBackupStatusLogger));
+        }
+
+        return (user, requests);
+    }
+
+    /// <summary>The message facts, made at the first submit: the account is registered after support.</summary>
+    private sealed class DeferredMetaData(Func<IMessageMetaData> make) : IMessageMetaData
+    {
+        private IMessageMetaData? made;
+
+        public System.Collections.Hashtable CreateMetaData() => (made ??= make()).CreateMetaData();
+    }
+
+    /// <summary>A host that builds no install id: the facts say none is set.</summary>
+    private sealed class UnsetInstallId : CorvaneModules.InstallIdentification.IInstallId
+    {
+        public event Action ValueSet
+        {
+            add { }
+            remove { }
+        }
+
+        public string? Get() => null;
+
+        public void Set(string installId) => throw new NotSupportedException("This host keeps no install id.");
+
+        public bool IsSet() => false;
+
+        public void Delete()
+        {
+        }
+    }
+
+    /// <summary>The reward celebration, shown as items given by support.</summary>
+    private sealed class SupportCelebration(Polliva.Rewards.Celebrations.CelebrationManager celebrations) : ISupportCelebration
+    {
+        public void Add(string name, int amount) => celebrations.AddRewardForCelebration(name, amount);
+
+        public IEnumerator Show()
+        {
+            yield return celebrations.ShowCelebrationViewCr(Polliva.Rewards.Celebrations.RewardType.NotificationItemsGiven, false);
+            celebrations.ClearRewardList();
+        }
+    }
+
+    /// <summary>The main progression as the level-progress claim changes it, and the open map, which shows the new dots.</summary>
+    private sealed class MainLevelProgress(Polliva.Progression.MainProgressionManager progression) : ILevelProgressTarget
+    {
+        public int FarthestCompletedLevelIndex => progression.FarthestCompletedLevelId;
+
+        public int HighestAvailableLevelIndex => progression.MaxAvailableLevel;
+
+        public void CompleteLevel(int levelIndex)
+        {
+            var data = progression.GetLevelData(true, progression.GetDatabase().GetLevel(levelIndex))!;
+            data.Points = 1000;
+            data.Stars = 3;
+        }
+
+        public void SaveAndSynchronize()
+        {
+            progression.Save();
+            if (ManagerRepository.Has<Polliva.Backend.Sync.CloudSynchronizationHandler>())
+            {
+                ManagerRepository.Get<Polliva.Backend.Sync.CloudSynchronizationHandler>().SynchronizeCloud();
+            }
+        }
+
+        public void FocusMap(int levelIndex)
+        {
+            if (Polliva.UI.Views.UIViewManager.Instance?.FindView<Polliva.Map.MapView>() is { } map)
+            {
+                map.UpdateDots();
+                map.FocusOnLevel(levelIndex);
+            }
+        }
+    }
+}
