@@ -29,7 +29,7 @@ public partial class Boot
     /// <summary>The level loop's services and the stand-ins of the areas it asks that are not in this build.</summary>
     /// <param name="playerJourney">None where the host builds no backend client, which journeys need.</param>
     private static void RegisterLevelLoop(ManagerRepository repository, CorvaneModules.PlayerJourneys.IPlayerJourney? playerJourney, CorvaneModules.CorvaneCloud.Api.IRequestFactory backend, CorvaneModules.InstallIdentification.IInstallId? installId,
-        Polliva.Backend.Sync.ICloudSynchronizer? synchronizer)
+        Polliva.Backend.Sync.ICloudSynchronizer? synchronizer, Polliva.Sdks.Push.IPushNotification? push)
     {
         if (playerJourney is not null)
         {
@@ -40,14 +40,14 @@ public partial class Boot
         ManagerRepository.Get<Polliva.Map.Popups.MapPopupManager>().RegisterPopupObject(
             new Polliva.Progression.LevelViews.LastLevelCompletedManager(() => progression.FarthestCompletedLevelId, () => progression.MaxAvailableLevel));
         repository.Register(new SendLivesAtStartManager(ManagerRepository.Get<CorvaneModules.Configuration.IConfigurationGetterFactory>()));
-        RegisterReviewManager(repository, backend, installId, synchronizer);
+        RegisterReviewManager(repository, backend, installId, synchronizer, push);
     }
 
     /// <summary>The review prompt over the remote configuration; its feedback goes to user support.</summary>
     private static void RegisterReviewManager(ManagerRepository repository, CorvaneModules.CorvaneCloud.Api.IRequestFactory backend, CorvaneModules.InstallIdentification.IInstallId? installId,
-        Polliva.Backend.Sync.ICloudSynchronizer? synchronizer)
+        Polliva.Backend.Sync.ICloudSynchronizer? synchronizer, Polliva.Sdks.Push.IPushNotification? push)
     {
-        var support = RegisterSupport(repository, backend, installId, synchronizer);
+        var support = RegisterSupport(repository, backend, installId, synchronizer, push);
         repository.Register(new Polliva.Platform.Review.ReviewManager(
             ManagerRepository.Get<CorvaneModules.Configuration.IConfigurationGetterFactory>().GetConfiguration<Polliva.Platform.Review.ReviewConfig>(),
             ManagerRepository.Get<CorvaneModules.Configuration.IConfigurationRepository>(), support.User, support.Requests));

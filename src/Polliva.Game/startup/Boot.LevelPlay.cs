@@ -222,7 +222,8 @@ public partial class Boot
             Built<IRewardedVideoAnalytics>(), Built<Polliva.Ads.Interstitials.IInterstitialController>(), Built<IOutOfMovesClaimer>(),
             built.Values.OfType<IPersonalizedAdsFormController>().Distinct().SingleOrDefault(), built.Values.OfType<Polliva.Ads.Attribution.IPersistableAttributionCache>().Distinct().SingleOrDefault());
         RegisterLevelLoop(repository, built.Values.OfType<CorvaneModules.PlayerJourneys.IPlayerJourney>().Distinct().SingleOrDefault(), Built<CorvaneModules.CorvaneCloud.Api.IRequestFactory>(),
-            built.Values.OfType<CorvaneModules.InstallIdentification.IInstallId>().FirstOrDefault(), built.Values.OfType<Polliva.Backend.Sync.ICloudSynchronizer>().FirstOrDefault());
+            built.Values.OfType<CorvaneModules.InstallIdentification.IInstallId>().FirstOrDefault(), built.Values.OfType<Polliva.Backend.Sync.ICloudSynchronizer>().FirstOrDefault(),
+            built.Values.OfType<Polliva.Sdks.Push.IPushNotification>().FirstOrDefault());
         repository.Register(configurationManager.GetConfig<PVAdConfig>() ?? throw new InvalidOperationException("The configuration has no \"PVAdConfig\" class."));
         RegisterVip(repository, popups, collection);
         var jukebox = RegisterJukebox(repository, celebrations, events, Built<IMainProgression>());

@@ -10,7 +10,7 @@ public partial class Boot
     /// a restored backup at boot, and the game's claimers (inventory items, then level progress).
     /// </summary>
     private static (IUser User, ICloudRequestFactory Requests) RegisterSupport(ManagerRepository repository, CorvaneModules.CorvaneCloud.Api.IRequestFactory backend, CorvaneModules.InstallIdentification.IInstallId? installId,
-        Polliva.Backend.Sync.ICloudSynchronizer? synchronizer)
+        Polliva.Backend.Sync.ICloudSynchronizer? synchronizer, Polliva.Sdks.Push.IPushNotification? push)
     {
         var settings = ManagerRepository.Get<Corvane.IUserSettings>();
         var claimers = new AttachmentClaimerRegistry();
@@ -36,8 +36,8 @@ public partial class Boot
             installId ?? new UnsetInstallId(),
             ManagerRepository.Has<CorvaneModules.SystemInfoHelperModule.ISystemInfo>() ? ManagerRepository.Get<CorvaneModules.SystemInfoHelperModule.ISystemInfo>() : new CorvaneModules.SystemInfoHelperModule.SystemInfo(),
             new CorvaneModules.SystemInfoHelperModule.EngineSystemInfo()));
-        // Support pushes: the push service reports none while the game runs yet, so only the sessions' checks find new answers.
-        var pushes = new PushNoficationsHandler(new NoSupportPushes());
+        // Support pushes come from the push service while the game runs; a host without one has only the sessions' checks.
+        var pushes = new PushNoficationsHandler(push is null ? new NoSupportPushes() : new Polliva.Startup.SupportPushesFromPushService(push));
         repository.Register<IPushNotificationHandler>(pushes, typeof(IPushNotificationHandler));
         if (synchronizer is not null)
         {
