@@ -4,7 +4,7 @@ using CorvaneModules.NewsFeed.Interfaces;
 namespace Polliva.NewsFeed;
 
 /// <summary>The feed of a host without a boot: it has no stories, so it never shows and no story closes it.</summary>
-public sealed class NewsFeedInactive : INewsFeedManager
+public sealed class NewsFeedInactive : INewsFeed
 {
     public event Action<object?> StoryClosedNewsFeedView
     {

@@ -14,7 +14,7 @@ namespace CorvaneModules.NewsFeed;
 /// The registry and memory of the feed: joins the generators' stories, counts and marks the read ones, and opens the
 /// feed at most once a run by itself.
 /// </summary>
-public sealed class NewsFeedManager : INewsFeedManager
+public sealed class NewsFeedManager : INewsFeed
 {
     private readonly INewsFeedManagerProvider provider;
     private readonly IUIViewManager uiViewManager;
@@ -211,7 +211,7 @@ public sealed class NewsStorySorter
     private readonly Dictionary<INewsStory, bool> storyIsRead = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<INewsStory, int> storyTime = new(ReferenceEqualityComparer.Instance);
 
-    public List<INewsStory> Sort(INewsFeedManager manager, IReadOnlyList<INewsStory> stories, out int firstReadStoryIndex)
+    public List<INewsStory> Sort(INewsFeed manager, IReadOnlyList<INewsStory> stories, out int firstReadStoryIndex)
     {
         ArgumentNullException.ThrowIfNull(manager);
         ArgumentNullException.ThrowIfNull(stories);

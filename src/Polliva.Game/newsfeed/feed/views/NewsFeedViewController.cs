@@ -14,7 +14,7 @@ namespace CorvaneModules.NewsFeed.Views;
 /// </summary>
 public sealed class NewsFeedViewController : IFiberRunnable
 {
-    private readonly INewsFeedManager newsFeedManager;
+    private readonly INewsFeed newsFeedManager;
     private readonly IUIViewManager uiViewManager;
     private readonly INewsStoryVisualFactory visualFactory;
     private readonly bool showTutorial;
@@ -24,7 +24,7 @@ public sealed class NewsFeedViewController : IFiberRunnable
     private List<INewsStory> sortedNewsStories = [];
     private INewsStory? storyThatClosedFeedView;
 
-    public NewsFeedViewController(INewsFeedManager manager, IUIViewManager uiViewManager, INewsStoryVisualFactory visualFactory, IAnalytics analytics,
+    public NewsFeedViewController(INewsFeed manager, IUIViewManager uiViewManager, INewsStoryVisualFactory visualFactory, IAnalytics analytics,
         bool showTutorial, INewsFeedManagerProvider provider)
     {
         newsFeedManager = manager ?? throw new ArgumentNullException(nameof(manager));
