@@ -219,7 +219,7 @@ public static class NamespaceRule
         new("Polliva.Audio", "game/board/audio"),
         new("Polliva.CollectedObjective", "game/play/goals"),
         new("Polliva.InGameTutorial", "game/play/tutorials"),
-        new("Polliva.NewsFeed", "newsfeed/feed"),
+        new("Polliva.NewsFeed", "newsfeed/feed", "newsfeed/feed/contract"),
         new("CorvaneModules.NewsFeed", "newsfeed/feed/module"),
         new("CorvaneModules.NewsFeed.Interfaces", "newsfeed/feed/module"),
         new("CorvaneModules.NewsFeed.Analytics", "newsfeed/feed/module"),
