@@ -36,15 +36,15 @@ public static class NewsFeedViewTemplates
         ArgumentNullException.ThrowIfNull(art);
         Register(ViewPath, () => Feed(art));
         Register(TutorialPath, () => Tutorial(art));
-        Register(DividerPath, () => UINode.Element("StoryDivider", ItemWidth, 40).Add(UINode.Element("Line", ItemWidth - 40, 6).Sprite(art.Ui, "WhitePixel", Shade),
+        Register(DividerPath, () => UINode.Element("StoryDivider", ItemWidth, 34).Add(UINode.Element("Line", ItemWidth - 40, 6).Sprite(art.Ui, "WhitePixel", Shade),
             art.Label("Read", "Read", 200, 30, 22, Ink).At(0, 0, -1)).Build());
         Register(ShowMorePath, () => UINode.Element("ShowMore", ItemWidth, 90)
             .Add(UINode.Element("Button", 300, 76).Touchable().Sprite(art.Ui, "ButtonBlue").With<UIButton>().Add(art.Label("Title", "Show more", 270, 44, 32))).Build());
         Register(EmptyPath, () => UINode.Element("EmptyStory", ItemWidth, 20).Build());
         Register(NewsStoryVisualsFactory.ActivePath, () => EventItem<ActiveFeatureNewsStoryVisual>(art, "ActiveFeatureNewsStoryVisual", false));
         Register(NewsStoryVisualsFactory.UpcomingPath, () => EventItem<UpcomingFeatureNewsStoryVisual>(art, "UpcomingFeatureNewsStoryVisual", true));
-        Register(NewsStoryVisualsFactory.AuthoredPath, () => Authored(art, "AuthoredNewsStoryVisual", 260));
-        Register(NewsStoryVisualsFactory.PinnedPath, () => Authored(art, "PinnedNewsStoryVisual", 320));
+        Register(NewsStoryVisualsFactory.AuthoredPath, () => Authored(art, "AuthoredNewsStoryVisual", 150));
+        Register(NewsStoryVisualsFactory.PinnedPath, () => Authored(art, "PinnedNewsStoryVisual", 220));
         Register(NewsStoryVisualsFactory.RafflePath, () => Raffle(art));
         Register(SideButtonPath, () => SideButton());
     }
@@ -66,7 +66,7 @@ public static class NewsFeedViewTemplates
             .Add(UINode.Element("Panel", 600, 920).Sprite(art.Ui, "PanelHoney")
                 .Add(
                     art.Label("Title", "News", 470, 60, 46, Color.White).At(0, 420, -1),
-                    UINode.Element("List", ItemWidth, 800).At(0, 380, -1).Bind<NewsFeedView>((v, o) => v.scrollView = o),
+                    UINode.Element("List", ItemWidth, 820).At(0, 385, -1).Bind<NewsFeedView>((v, o) => v.scrollView = o),
                     UINode.Element("Close", 64, 64).At(270, 430, -2).Touchable().Sprite(art.Ui, "IconClose").With<UIButton>()
                         .Bind<NewsFeedView>((v, o) => v.closeButton = o.GetComponent<UIButton>())))
             .Build();
@@ -79,24 +79,24 @@ public static class NewsFeedViewTemplates
             .Build();
 
     private static UINode ItemButton(GameArt art, string face, float x, float y) =>
-        UINode.Element("Button", 170, 64).At(x, y, -1).Touchable().Sprite(art.Ui, face).With<UIButton>().With<AnimatedButton>()
+        UINode.Element("Button", 170, 56).At(x, y, -1).Touchable().Sprite(art.Ui, face).With<UIButton>().With<AnimatedButton>()
             .Add(art.Label("Title", string.Empty, 150, 40, 28, translated: false));
 
     private static SceneObject EventItem<T>(GameArt art, string name, bool upcoming)
         where T : NewsStoryVisual, new()
     {
-        var node = UINode.Element(name, ItemWidth, 200).With<T>().Add(UINode.Element("Back", ItemWidth - 10, 190).Sprite(art.Ui, "Panel")
+        var node = UINode.Element(name, ItemWidth, 140).With<T>().Add(UINode.Element("Back", ItemWidth - 10, 134).Sprite(art.Ui, "Panel")
             .Add(
-                UINode.Element("Picture", 150, 150).At(-180, 0, -1).With<UIResourceQuad>().Bind<T>((v, o) => v.image = o.GetComponent<UIResourceQuad>()),
-                art.Label("Message", string.Empty, 320, 90, 26, Ink, translated: false).At(80, 40, -1).With<UILabel>(l => l.multiLine = true)
+                UINode.Element("Picture", 110, 110).At(-200, 0, -1).With<UIResourceQuad>().Bind<T>((v, o) => v.image = o.GetComponent<UIResourceQuad>()),
+                art.Label("Message", string.Empty, 360, 64, 24, Ink, translated: false).At(60, 28, -1).With<UILabel>(l => l.multiLine = true)
                     .Bind<T>((v, o) => v.messageLabel = o.GetComponent<UILabel>()),
-                art.Label("Timer", string.Empty, 200, 36, 24, Ink, translated: false).At(-20, -50, -1).Bind<T>((v, o) => v.timerLabel = o.GetComponent<UILabel>()),
-                ItemButton(art, "ButtonGreen", 160, -50).Bind<T>((v, o) =>
+                art.Label("Timer", string.Empty, 200, 32, 22, Ink, translated: false).At(-30, -36, -1).Bind<T>((v, o) => v.timerLabel = o.GetComponent<UILabel>()),
+                ItemButton(art, "ButtonGreen", 160, -36).Bind<T>((v, o) =>
                 {
                     v.button = o.GetComponent<UIButton>();
                     v.buttonLabel = o.Transform.Find("Title")?.SceneObject.GetComponent<UILabel>();
                 }),
-                UINode.Element("Disabled", 170, 64).At(160, -50, -1).Sprite(art.Ui, "ButtonGrey").Inactive()
+                UINode.Element("Disabled", 170, 56).At(160, -36, -1).Sprite(art.Ui, "ButtonGrey").Inactive()
                     .Add(art.Label("Title", string.Empty, 150, 40, 28, translated: false))
                     .Bind<T>((v, o) =>
                     {
@@ -105,7 +105,7 @@ public static class NewsFeedViewTemplates
                     })));
         if (upcoming)
         {
-            node = node.Add(UINode.Element("Check", 60, 60).At(230, -50, -3).Sprite(art.Ui, "IconCheck").Inactive()
+            node = node.Add(UINode.Element("Check", 56, 56).At(160, -36, -3).Sprite(art.Ui, "IconCheck").Inactive()
                 .Bind<UpcomingFeatureNewsStoryVisual>((v, o) => v.checkMark = o));
         }
 
@@ -116,12 +116,12 @@ public static class NewsFeedViewTemplates
         UINode.Element(name, ItemWidth, height).With<AuthoredNewsStoryVisual>().Add(UINode.Element("Back", ItemWidth - 10, height - 10)
             .Sprite(art.Ui, name.StartsWith("Pinned", StringComparison.Ordinal) ? "FrameHoney" : "Panel")
             .Add(
-                UINode.Element("Picture", 220, height - 50).At(-140, 0, -1).With<UITextureQuad>(q => q.KeepAspect = true)
+                UINode.Element("Picture", height - 30, height - 30).At(-170, 0, -1).With<UITextureQuad>(q => q.KeepAspect = true)
                     .Bind<AuthoredNewsStoryVisual>((v, o) => v.textureQuad = o.GetComponent<UITextureQuad>()),
-                art.Label("Headline", string.Empty, 260, 110, 28, Ink, translated: false).At(125, 40, -1).With<UILabel>(l => l.multiLine = true)
+                art.Label("Headline", string.Empty, 300, height * 0.42f, 24, Ink, translated: false).At(95, height * 0.2f, -1).With<UILabel>(l => l.multiLine = true)
                     .Bind<AuthoredNewsStoryVisual>((v, o) => v.messageLabel = o.GetComponent<UILabel>()),
-                art.Label("Date", string.Empty, 200, 30, 20, Ink, translated: false).At(125, -25, -1).Bind<AuthoredNewsStoryVisual>((v, o) => v.dateLabel = o.GetComponent<UILabel>()),
-                ItemButton(art, "ButtonOrange", 125, -(height / 2f) + 55).Bind<AuthoredNewsStoryVisual>((v, o) =>
+                art.Label("Date", string.Empty, 120, 26, 18, Ink, translated: false).At(-10, -(height / 2f) + 40, -1).Bind<AuthoredNewsStoryVisual>((v, o) => v.dateLabel = o.GetComponent<UILabel>()),
+                ItemButton(art, "ButtonOrange", 150, -(height / 2f) + 40).Bind<AuthoredNewsStoryVisual>((v, o) =>
                 {
                     v.button = o.GetComponent<UIButton>();
                     v.buttonLabel = o.Transform.Find("Title")?.SceneObject.GetComponent<UILabel>();
@@ -129,9 +129,9 @@ public static class NewsFeedViewTemplates
             .Build();
 
     private static SceneObject Raffle(GameArt art) =>
-        UINode.Element("RafflePostStoryVisual", ItemWidth, 240).With<RafflePostStoryVisual>().Add(UINode.Element("Back", ItemWidth - 10, 230).Sprite(art.Ui, "Panel")
+        UINode.Element("RafflePostStoryVisual", ItemWidth, 140).With<RafflePostStoryVisual>().Add(UINode.Element("Back", ItemWidth - 10, 134).Sprite(art.Ui, "Panel")
             .Add(
-                UINode.Element("Picture", 300, 180).At(-90, 0, -1).With<UITextureQuad>(q => q.KeepAspect = true)
+                UINode.Element("Picture", 200, 110).At(-130, 0, -1).With<UITextureQuad>(q => q.KeepAspect = true)
                     .Bind<RafflePostStoryVisual>((v, o) => v.textureQuad = o.GetComponent<UITextureQuad>()),
                 UINode.Element("Button", 150, 70).At(170, 0, -1).Touchable().Sprite(art.Ui, "ButtonPink").With<UIButton>().With<AnimatedButton>()
                     .Add(art.Label("Title", "Play!", 130, 44, 30)).Bind<RafflePostStoryVisual>((v, o) => v.buttonEnabled = o.GetComponent<UIButton>()),

@@ -25,10 +25,10 @@ public class RafflePostStoryVisual : Component, INewsStoryVisual
     public void Initialize(RafflePostNewsStory story)
     {
         rafflePostStory = story ?? throw new ArgumentNullException(nameof(story));
-        if (story.GetTexture() is { } texture)
-        {
-            textureQuad?.SetTexture(texture);
-        }
+        // Without the bundle's picture the item shows no blank frame.
+        var texture = story.GetTexture();
+        textureQuad?.SetTexture(texture);
+        textureQuad?.SceneObject.SetActive(texture is not null);
 
         buttonDisabled?.SetActive(false);
         if (buttonEnabled is not null)
