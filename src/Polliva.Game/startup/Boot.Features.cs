@@ -36,6 +36,7 @@ public partial class Boot
         featureManager.RegisterFeatureHandlers([.. built.Values.OfType<Polliva.MasteryChallenge.MasteryChallengeHandlerSet>().Distinct().SelectMany(static set => set.Handlers),
             .. built.Values.OfType<CorvaneModules.PuzzleGame.HotStreak.HotStreakManager>().Distinct(),
             .. NewsFeedHandlers(featureManager),
+            .. SurveyHandlers(repository, featureManager),
             .. AdditionalFeatureHandlers?.Invoke(featureManager) ?? []]);
         if (built.TryGetValue(typeof(Polliva.Progression.LevelRelease.ILevelReleaseFeatureActivation), out var release) && release is Polliva.Progression.LevelRelease.ILevelReleaseFeatureActivation activation)
         {

@@ -40,7 +40,7 @@ public partial class Boot
             .Concat(MyAccountViewTemplates.Views)
             .Concat(Polliva.Rewards.RewardViewTemplates.Views)
             .Concat(Polliva.Challenges.DailyQuests.Views.DailyQuestViewTemplates.Views).Concat(Polliva.Challenges.Events.EventsViewTemplates.Views)
-            .Concat(Polliva.Rewards.Jukebox.Views.JukeboxViewTemplates.Views).Concat(Polliva.NewsFeed.NewsFeedViewTemplates.Views);
+            .Concat(Polliva.Rewards.Jukebox.Views.JukeboxViewTemplates.Views).Concat(Polliva.NewsFeed.NewsFeedViewTemplates.Views).Concat(Polliva.Rewards.Surveys.SurveyViewTemplates.Views);
 
     /// <summary>Registers the templates of the game's views and installs the view settings that name them.</summary>
     public static GameArt InstallGameViews()
@@ -62,6 +62,7 @@ public partial class Boot
         Polliva.Events.Tournaments.Views.TournamentViewTemplates.EnsureRegistered(art);
         Polliva.NewsFeed.RewardView.RewardViewTemplates.EnsureRegistered(art);
         Polliva.NewsFeed.NewsFeedViewTemplates.EnsureRegistered(art);
+        Polliva.Rewards.Surveys.SurveyViewTemplates.EnsureRegistered(art);
         ItemDatabaseTemplates.EnsureRegistered(art);
         RegisterLevelLoopViews(art);
         Polliva.Ads.Simulated.SimulatedAdTemplates.EnsureRegistered(art);

@@ -27,6 +27,20 @@ public partial class Boot
         return [authored, raffle];
     }
 
+    /// <summary>The surveys' handlers, made with the feature manager; their popup joins the map's queue.</summary>
+    private static IFeatureTypeHandler[] SurveyHandlers(ManagerRepository repository, IFeatureManager featureManager)
+    {
+        if (!ManagerRepository.Has<Polliva.Map.Popups.MapPopupManager>() || !ManagerRepository.Has<Polliva.UI.Views.UIViewManager>())
+        {
+            return [];
+        }
+
+        var surveys = new Polliva.Rewards.Surveys.SurveyManager(featureManager, ManagerRepository.Get<Polliva.Map.Popups.MapPopupManager>(),
+            new Polliva.Rewards.Surveys.SurveyManagerProvider(ManagerRepository.Get<Polliva.UI.Views.UIViewManager>()));
+        repository.Register(surveys);
+        return [.. surveys.GetSurveyHandlers()];
+    }
+
     /// <summary>
     /// The feed over the built feature manager: the manager, its fourteen generators in their order and its side
     /// button. A host without a feature manager keeps the inactive feed of the map's stand-ins.
