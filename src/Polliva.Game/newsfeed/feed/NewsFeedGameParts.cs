@@ -192,8 +192,14 @@ public sealed class NewsFeedSideMapButton : SideMapButton
 /// <summary>Gives every side buttons area the feed's button.</summary>
 public sealed class NewsFeedSideButtons : ISideMapButtonControllerProvider
 {
+    /// <summary>An area that starts while the feed is off gets no button; the next area asks again.</summary>
     public List<ISideMapButtonController> CreateButtonControllers()
     {
+        if (!ManagerRepository.Has<INewsFeed>() || !ManagerRepository.Get<INewsFeed>().IsNewsFeedEnabled())
+        {
+            return [];
+        }
+
         var copy = SceneObject.Instantiate(Resources.LoadTemplate(NewsFeedViewTemplates.SideButtonPath));
         var button = copy.GetComponent<NewsFeedSideMapButton>() ?? throw new InvalidOperationException("The news feed's button template lost its button.");
         return [new Controller(button)];
