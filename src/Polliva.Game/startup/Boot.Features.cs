@@ -35,6 +35,8 @@ public partial class Boot
         // release, hard levels); the live events' handlers join here as they are built.
         featureManager.RegisterFeatureHandlers([.. built.Values.OfType<Polliva.MasteryChallenge.MasteryChallengeHandlerSet>().Distinct().SelectMany(static set => set.Handlers),
             .. built.Values.OfType<CorvaneModules.PuzzleGame.HotStreak.HotStreakManager>().Distinct(),
+            .. NewsFeedHandlers(featureManager),
+            .. SurveyHandlers(repository, featureManager),
             .. AdditionalFeatureHandlers?.Invoke(featureManager) ?? []]);
         if (built.TryGetValue(typeof(Polliva.Progression.LevelRelease.ILevelReleaseFeatureActivation), out var release) && release is Polliva.Progression.LevelRelease.ILevelReleaseFeatureActivation activation)
         {

@@ -41,7 +41,8 @@ public partial class Boot
             .Concat(Polliva.Rewards.RewardViewTemplates.Views)
             .Concat(Polliva.Challenges.DailyQuests.Views.DailyQuestViewTemplates.Views).Concat(Polliva.Challenges.Events.EventsViewTemplates.Views)
             .Concat(Polliva.Rewards.Jukebox.Views.JukeboxViewTemplates.Views).Concat(Polliva.ReengagementRewards.ReengagementViewTemplates.Views)
-            .Concat(Polliva.EngagementRewards.EngagementRewardsViewTemplates.Views).Concat(Code.PlayerJourneyMessageFeature.Dialogues.PlayerJourneyMessageViewTemplates.Views);
+            .Concat(Polliva.EngagementRewards.EngagementRewardsViewTemplates.Views).Concat(Code.PlayerJourneyMessageFeature.Dialogues.PlayerJourneyMessageViewTemplates.Views)
+            .Concat(Polliva.NewsFeed.NewsFeedViewTemplates.Views).Concat(Polliva.Rewards.Surveys.SurveyViewTemplates.Views);
 
     /// <summary>Registers the templates of the game's views and installs the view settings that name them.</summary>
     public static GameArt InstallGameViews()
@@ -65,6 +66,8 @@ public partial class Boot
         Polliva.ReengagementRewards.ReengagementViewTemplates.EnsureRegistered(art);
         Polliva.EngagementRewards.EngagementRewardsViewTemplates.EnsureRegistered(art);
         Code.PlayerJourneyMessageFeature.Dialogues.PlayerJourneyMessageViewTemplates.EnsureRegistered(art);
+        Polliva.NewsFeed.NewsFeedViewTemplates.EnsureRegistered(art);
+        Polliva.Rewards.Surveys.SurveyViewTemplates.EnsureRegistered(art);
         ItemDatabaseTemplates.EnsureRegistered(art);
         RegisterLevelLoopViews(art);
         Polliva.Ads.Simulated.SimulatedAdTemplates.EnsureRegistered(art);
@@ -235,6 +238,7 @@ public partial class Boot
         RegisterPush(repository, built, gates, inventory, boosters, tournament);
         RegisterEngagementRewards(repository, built);
         RegisterReengagement(repository, Built<Corvane.IUserSettings>(), gates, events, popups, Built<IMainProgression>());
+        RegisterNewsFeed(repository, built);
         RegisterMapStandIns(repository);
         var tournamentCloud = RegisterTournaments(repository, tournament, Built<CorvaneModules.CorvaneCloud.Api.IRequestFactory>(), celebrations, boosters, popups, notifications, lives, Built<IMainProgression>(), collection, mapStreamerCollection);
         RegisterReminders(repository, quests, tournamentCloud, notifications, events);

@@ -171,7 +171,7 @@ internal static class LayeringExceptions
         // map/
         LayeringException.Allow(typeof(Polliva.Map.Dots.LevelDot), [typeof(Polliva.NewsFeed.Reengagement.IReengagementRewardManager)],
             "a level dot pulses while the re-engagement reward is active on its level"),
-        LayeringException.Allow(typeof(Polliva.Map.MapView), [typeof(Polliva.Challenges.DailyQuests.IDailyQuestManager), typeof(Polliva.NewsFeed.INewsFeedManager), typeof(Polliva.NewsFeed.PushRewards.IPushNotificationRewards), typeof(Polliva.NewsFeed.Reengagement.IReengagementRewardManager), typeof(Polliva.Rewards.Celebrations.CelebrationManager)],
+        LayeringException.Allow(typeof(Polliva.Map.MapView), [typeof(Polliva.Challenges.DailyQuests.IDailyQuestManager), typeof(Polliva.NewsFeed.PushRewards.IPushNotificationRewards), typeof(Polliva.NewsFeed.Reengagement.IReengagementRewardManager), typeof(Polliva.Rewards.Celebrations.CelebrationManager)],
             "the main map's start-up sequence celebrates push rewards, returns from daily quests and runs the news feed"),
         LayeringException.Allow(typeof(Polliva.Map.Screen.Buttons.MapViewButtons), [typeof(Polliva.Commerce.Shop.CoinShopDataForAnalytics), typeof(Polliva.Commerce.Shop.ShopView), typeof(Polliva.Events.TournamentConfig)],
             "the map's button layer opens the coin shop and the tournament from the level its remote configuration names"),

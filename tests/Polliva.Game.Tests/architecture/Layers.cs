@@ -90,6 +90,8 @@ internal static class Layers
         ("platform/social/", "the social follow prompt"),
         // What the map shows of a level dash: its other participants, behind an interface the dash implements.
         ("events/leveldash/contract/", "the level dash's map contract"),
+        // What the map's start-up asks of the news feed, behind an interface the feed implements.
+        ("newsfeed/feed/contract/", "the news feed's map contract"),
         ("map/", "the map"),
         ("platform/liveversion/", "the update prompt"),
         ("commerce/", "commerce"),
@@ -117,6 +119,8 @@ internal static class Layers
         ("challenges/hotstreak/", "the hot streak"),
         ("rewards/", "rewards"),
         ("newsfeed/", "the news feed"),
+        // The feed's stories lead into the map's events and stand on its side buttons.
+        ("newsfeed/feed/", "the news feed's stories"),
 
         // The composition root: the boot lists every module's builder.
         ("startup/", "the game's boot"),

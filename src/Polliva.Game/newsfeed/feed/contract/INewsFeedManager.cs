@@ -8,6 +8,6 @@ public interface INewsFeedManager
     /// <summary>Raised with the story whose action closed the feed.</summary>
     event Action<object?> StoryClosedNewsFeedView;
 
-    /// <summary>Shows the feed when it has something to show; automatic when the map opens it on its own.</summary>
+    /// <summary>Shows the feed when it may open; automatic when the map opens it on its own.</summary>
     IEnumerator TryShowView(bool automatic);
 }

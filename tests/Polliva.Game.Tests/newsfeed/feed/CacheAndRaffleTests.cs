@@ -1,0 +1,273 @@
+using System.Collections;
+using Corvane;
+using CorvaneModules.NewsFeed.AssetBundles;
+using CorvaneModules.NewsFeed.Cache;
+using CorvaneModules.NewsFeed.Data;
+using CorvaneModules.NewsFeed.Stories.Authored;
+using CorvaneModules.NewsFeed.Stories.Raffle;
+using CorvaneModules.NewsFeed.Stories.Raffle.Handler;
+using CorvaneModules.Random;
+using Polliva.Engine;
+using Polliva.Framework.Tests.Fibers;
+using Polliva.Game.Tests.LiveOps.Features;
+using Polliva.LiveOps.Features;
+
+namespace Polliva.Game.Tests.NewsFeed.Feed;
+
+/// <summary>The authored stories with their picture cache, and the raffle posts from due to drawn.</summary>
+[Collection(EngineCollection.Name)]
+public sealed class CacheAndRaffleTests : IDisposable
+{
+    private readonly FeatureManagerFixture f = new();
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "polliva-newsfeed-" + Guid.NewGuid().ToString("N"));
+    private readonly List<string> downloads = [];
+    private readonly NewsFeedTextureCache cache;
+    private readonly AuthoredNewsFeatureHandler authored;
+    private readonly RafflePostFeatureHandler raffle;
+    private readonly Claims claims = new();
+
+    public CacheAndRaffleTests()
+    {
+        cache = new NewsFeedTextureCache(folder, Download);
+        authored = new AuthoredNewsFeatureHandler(f.Manager);
+        raffle = new RafflePostFeatureHandler(f.Manager, claims);
+        f.Manager.RegisterFeatureHandlers([authored, raffle]);
+        f.ServerTimeArrives(10_000);
+        StabilizedTime.SyncTime(f.Manager);
+    }
+
+    public void Dispose()
+    {
+        f.Dispose();
+        if (Directory.Exists(folder))
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
+    private IEnumerator Download(string url, Action<byte[]?, string?> done)
+    {
+        downloads.Add(url);
+        done([1, 2, 3], null);
+        yield break;
+    }
+
+    private Polliva.LiveOps.Features.Data.FeatureData Authored(string id, string image) =>
+        WithMeta(f.Instance(authored, id, 9_000, 40_000, cached: false), new Hashtable
+        {
+            ["IsPinned"] = false, ["ImageURL"] = image, ["ClickURL"] = "https://example.org/" + id, ["StoryHeadline"] = "Story " + id, ["ButtonText"] = "Read",
+        });
+
+    private Polliva.LiveOps.Features.Data.FeatureData WithMeta(Polliva.LiveOps.Features.Data.FeatureData data, Hashtable meta)
+    {
+        data.MetaData = meta;
+        f.Cache.Set(data);
+        return data;
+    }
+
+    private void StepDownloads()
+    {
+        for (var frame = 0; frame < 5; frame++)
+        {
+            f.Engine.Frame();
+        }
+    }
+
+    [Fact]
+    public void Two_stories_with_one_picture_share_a_file_which_goes_with_the_last_of_them()
+    {
+        var generator = new AuthoredNewsStoryGenerator(f.Manager, NewsFeedAssetsDB.Instance, cache);
+        var a = Authored("a", "https://images.example/shared.png");
+        var b = Authored("b", "https://images.example/shared.png");
+        // The fake download finishes as it starts; the activation's update already finds the file.
+        f.Receive(available: [a, b]);
+        StepDownloads();
+        generator.UpdateStories();
+
+        Assert.Equal(["Authored-authored-news-a", "Authored-authored-news-b"], generator.GetCurrentNewsStories().Select(static s => s.StoryId));
+        Assert.Single(Directory.GetFiles(folder));
+        Assert.Single(downloads);
+
+        f.Manager.DeactivateFeature(authored, f.Manager.GetActivatedFeature(authored, "a")!);
+        generator.UpdateStories();
+        Assert.Single(Directory.GetFiles(folder));
+
+        f.Manager.DeactivateFeature(authored, f.Manager.GetActivatedFeature(authored, "b")!);
+        generator.UpdateStories();
+        Assert.Empty(Directory.GetFiles(folder));
+    }
+
+    [Theory]
+    [InlineData("https://images.example/bée.png", "https://images.example/bèe.png")]
+    [InlineData("https://images.example/日本.png", "https://images.example/中国.png")]
+    public void Urls_that_differ_only_in_other_than_ascii_characters_get_files_of_their_own(string first, string second)
+    {
+        Assert.NotEqual(NewsFeedTextureCache.FileNameForUrl(first), NewsFeedTextureCache.FileNameForUrl(second));
+    }
+
+    [Fact]
+    public void An_ascii_url_keeps_the_file_name_it_always_had()
+    {
+        const string url = "https://images.example/news-1.jpg";
+
+        Assert.Equal(Polliva.Foundation.Runtime.Md5Utilities.CreateMd5(url) + ".cache", NewsFeedTextureCache.FileNameForUrl(url));
+    }
+
+    [Theory]
+    [InlineData("https://example.org/page", true)]
+    [InlineData("http://example.org", true)]
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("market://details?id=x", false)]
+    [InlineData("", false)]
+    public void Dashboard_links_open_only_as_web_addresses(string url, bool opens)
+    {
+        var opened = new List<string>();
+
+        Assert.Equal(opens, DashboardUrl.TryOpen(url, opened.Add));
+        Assert.Equal(opens ? [url] : [], opened);
+    }
+
+    private Hashtable RaffleMeta(int min, int max, int outcomes, string bundle = "RaffleBundle") => new()
+    {
+        ["AssetBundleName"] = bundle, ["StoryTextureName"] = "Story", ["MiniGameName"] = "Game",
+        ["MinSecondsBetweenPosts"] = min, ["MaxSecondsBetweenPosts"] = max,
+        ["Animations"] = new ArrayList(Enumerable.Range(0, outcomes).Select(i => (object)new Hashtable
+        {
+            ["AnimationName"] = "win" + i, ["Rewards"] = new ArrayList { new Hashtable { ["Type"] = "Coin", ["Amount"] = 10 * (i + 1) } },
+        }).ToList()),
+    };
+
+    private (RafflePostStoryGenerator Generator, Bundles Bundles, List<ClientErrorEvent> Errors) Raffle(Hashtable meta, string id = "r1")
+    {
+        var bundles = new Bundles();
+        var errors = new List<ClientErrorEvent>();
+        var generator = new RafflePostStoryGenerator(f.Manager, raffle, bundles, null) { ReportClientError = errors.Add };
+        f.Receive(available: [WithMeta(f.Instance(raffle, id, 9_000, 400_000, cached: false), meta)]);
+        return (generator, bundles, errors);
+    }
+
+    [Fact]
+    public void A_new_post_is_due_at_once_its_story_follows_the_loaded_bundle_and_the_draw_moves_its_id_on()
+    {
+        var (generator, bundles, _) = Raffle(RaffleMeta(3600, 7200, 1));
+
+        generator.UpdateStories();
+        Assert.Equal(["RaffleBundle"], bundles.Loads);
+        Assert.Empty(generator.GetCurrentNewsStories());
+
+        bundles.Loaded.Add("RaffleBundle");
+        generator.UpdateStories();
+        var story = Assert.IsType<RafflePostNewsStory>(Assert.Single(generator.GetCurrentNewsStories()));
+        Assert.Equal("Raffle-r1-0", story.StoryId);
+
+        story.HandleStoryClicked();
+        f.Engine.Frame();
+
+        var state = f.Manager.GetActivatedFeature(raffle, "r1")!.GetCustomInstanceData(raffle)!;
+        Assert.Equal(1, state.TotalRafflePosts);
+        Assert.InRange(state.NextRafflePostServerTime, 10_000 + 3600, 10_000 + 7199);
+        Assert.Equal([("Coin", 10)], claims.Paid);
+        Assert.True(story.RewardClaimed);
+
+        // Not due any more: no story, and the bundle is released.
+        generator.UpdateStories();
+        Assert.Empty(generator.GetCurrentNewsStories());
+        Assert.Equal(["RaffleBundle"], bundles.Unloads);
+
+        f.Pass(8000);
+        f.ServerTimeArrives(10_000 + 8000);
+        generator.UpdateStories();
+        bundles.Loaded.Add("RaffleBundle");
+        generator.UpdateStories();
+        Assert.Equal("Raffle-r1-1", Assert.Single(generator.GetCurrentNewsStories()).StoryId);
+    }
+
+    [Theory]
+    [InlineData(0, 100, 200, "RaffleBundle")]
+    [InlineData(2, 300, 200, "RaffleBundle")]
+    [InlineData(2, 100, 200, "../escape")]
+    public void A_set_up_that_cannot_be_drawn_from_is_refused_with_one_client_error_and_no_story(int outcomes, int min, int max, string bundle)
+    {
+        var (generator, bundles, errors) = Raffle(RaffleMeta(min, max, outcomes, bundle));
+        bundles.Loaded.Add(bundle);
+
+        generator.UpdateStories();
+        generator.UpdateStories();
+
+        Assert.Empty(generator.GetCurrentNewsStories());
+        Assert.Empty(bundles.Loads);
+        Assert.Equal(RafflePostStoryGenerator.RefusedMetaDataError, Assert.Single(errors).ErrorName.GetValue());
+    }
+
+    [Theory]
+    [InlineData(100, 100, 1, 100, 100)]
+    [InlineData(100, 101, 4, 100, 100)]
+    [InlineData(3600, 7200, 4, 3600, 7199)]
+    public void The_pause_to_the_next_post_lies_in_min_to_below_max_and_every_outcome_can_come_up(int min, int max, int outcomes, int low, int high)
+    {
+        var meta = new RafflePostFeatureMetaData
+        {
+            AssetBundleName = "b", MinSecondsBetweenPosts = min, MaxSecondsBetweenPosts = max,
+            Animations = [.. Enumerable.Range(0, outcomes).Select(i => new RafflePostAnimationMetaData { AnimationName = "a" + i })],
+        };
+        var drawn = new HashSet<int>();
+        for (var draw = 0; draw < 200; draw++)
+        {
+            var game = new RafflePostMiniGame(f.Manager, meta, new RafflePostInstanceCustomData(), null, new EngineRandom());
+            Assert.InRange(game.DrawPause(), low, high);
+            drawn.Add(game.AnimationIndex);
+        }
+
+        Assert.Equal(outcomes, drawn.Count);
+    }
+
+    [Theory]
+    [InlineData(3, 500, 2, 100, 3, 500)]
+    [InlineData(2, 500, 3, 100, 3, 100)]
+    [InlineData(2, 500, 2, 100, 2, 100)]
+    [InlineData(2, 50, 2, 100, 2, 50)]
+    public void A_merge_keeps_the_side_with_more_draws_and_with_equal_counts_the_earlier_next_post(int count, int next, int cloudCount, int cloudNext, int mergedCount, int mergedNext)
+    {
+        var merged = new RafflePostInstanceCustomData();
+
+        raffle.MergeFeatureInstanceStates(ref merged, new RafflePostInstanceCustomData { TotalRafflePosts = count, NextRafflePostServerTime = next },
+            new RafflePostInstanceCustomData { TotalRafflePosts = cloudCount, NextRafflePostServerTime = cloudNext });
+
+        Assert.Equal((mergedCount, mergedNext), (merged.TotalRafflePosts, merged.NextRafflePostServerTime));
+    }
+
+    private sealed class Claims : IRafflePostProvider
+    {
+        public List<(string, int)> Paid { get; } = [];
+
+        public IEnumerator ClaimReward(List<ItemAmount> rewards)
+        {
+            Paid.AddRange(rewards.Select(static r => (r.ItemId, r.Amount)));
+            yield break;
+        }
+    }
+
+    private sealed class Bundles : IAssetBundleDownloader
+    {
+        public HashSet<string> Loaded { get; } = [];
+
+        public List<string> Loads { get; } = [];
+
+        public List<string> Unloads { get; } = [];
+
+        public bool IsAssetBundleLoaded(string name) => Loaded.Contains(name);
+
+        public void LoadAssetBundle(string name) => Loads.Add(name);
+
+        public void UnloadAssetBundle(string name)
+        {
+            if (Loaded.Remove(name))
+            {
+                Unloads.Add(name);
+            }
+        }
+
+        public AssetBundle? GetAssetBundle(string name) => null;
+    }
+}

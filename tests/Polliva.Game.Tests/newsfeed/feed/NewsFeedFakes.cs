@@ -1,0 +1,168 @@
+using System.Collections;
+using Corvane;
+using CorvaneModules.NewsFeed;
+using CorvaneModules.NewsFeed.Interfaces;
+using Polliva.UI.Core;
+using Polliva.UI.Views;
+
+namespace Polliva.Game.Tests.NewsFeed.Feed;
+
+/// <summary>The feed's section of the user settings in memory, counting local saves.</summary>
+internal sealed class FeedSettings : IUserSettings
+{
+    public event Action SettingsSynced = static () => { };
+
+    public event Action SettingsSaved = static () => { };
+
+    public NewsFeedPersistableState State { get; } = new();
+
+    public int Saves { get; private set; }
+
+    public void SaveLocalSettings()
+    {
+        Saves++;
+        SettingsSaved();
+    }
+
+    public T? GetSettings<T>()
+        where T : class => State as T;
+
+    public OrderedDictionary<string, object> GetAllSettings() => throw new NotSupportedException();
+
+    public T? GetFriendSettings<T>(string cloudUserId)
+        where T : class => throw new NotSupportedException();
+
+    public void SyncUserSettings() => SettingsSynced();
+
+    public void UserSettingsToHashTable(out Hashtable privateSettings, out Hashtable publicSettings) => throw new NotSupportedException();
+
+    public bool Restore(string userSettingsJson) => throw new NotSupportedException();
+
+    public bool Restore(Hashtable? publicSettings, Hashtable? privateSettings) => throw new NotSupportedException();
+
+    public T GetSettingsFromRawData<T>(string userSettingsJson)
+        where T : class => throw new NotSupportedException();
+
+    public T GetSettingsFromRawData<T>(Hashtable? publicSettings, Hashtable? privateSettings)
+        where T : class => throw new NotSupportedException();
+
+    public IEnumerator SyncUserSettingsAndWaitForFinish() => throw new NotSupportedException();
+
+    public void ResetSettings<T>()
+        where T : class => throw new NotSupportedException();
+}
+
+/// <summary>A story whose keys the test sets.</summary>
+internal sealed class Story(string id, int sortTime = 0, bool pinned = false, bool markAtOpening = true) : INewsStory
+{
+    public string StoryType => "Test";
+
+    public string AnalyticsCategory => "Test";
+
+    public string StoryId => id;
+
+    public bool ShouldMarkAsReadWhenFeedOpens => markAtOpening;
+
+    public bool IsPinned => pinned;
+
+    public bool StoryClickClosesFeed { get; set; }
+
+    public int Clicks { get; private set; }
+
+    public int GetSortTime() => sortTime;
+
+    public void HandleStoryClicked() => Clicks++;
+
+    public override string ToString() => id;
+}
+
+/// <summary>A generator that offers the stories the test gives it.</summary>
+internal sealed class Generator : INewsStoryGenerator
+{
+    private Action storiesUpdated = static () => { };
+
+    public event Action StoriesUpdated { add => storiesUpdated += value; remove => storiesUpdated = (storiesUpdated - value) ?? (static () => { }); }
+
+    public List<INewsStory> Next { get; set; } = [];
+
+    public List<INewsStory> Current { get; } = [];
+
+    public int Updates { get; private set; }
+
+    public void Offer(params INewsStory[] stories)
+    {
+        Next = [.. stories];
+        UpdateStories();
+    }
+
+    public void UpdateStories()
+    {
+        Updates++;
+        Current.Clear();
+        Current.AddRange(Next);
+        storiesUpdated();
+    }
+
+    public List<INewsStory> GetCurrentNewsStories() => Current;
+}
+
+/// <summary>Thrown where the feed would open its view: the tests see that it opened.</summary>
+internal sealed class FeedOpened : Exception
+{
+}
+
+internal sealed class OpeningViews : IUIViewManager
+{
+    public event Action OnFadedToBlack = static () => { };
+
+    public bool AnyViewsAnimating => false;
+
+    public int Shown { get; private set; }
+
+    public void Fade() => OnFadedToBlack();
+
+    public UIViewManager.UIViewStateGeneric<T> ShowView<T>(params object?[]? parameters)
+        where T : UIView
+    {
+        Shown++;
+        throw new FeedOpened();
+    }
+
+    public UIViewManager.UIViewState ShowView(Type viewType, params object?[]? parameters) => throw new FeedOpened();
+
+    public UIViewManager.UIViewState ShowView(string viewName, params object?[]? parameters) => throw new FeedOpened();
+
+    public UICamera? FindCameraFromObjectLayer(int objectLayer) => null;
+
+    public IUIView? GetTopLayerView() => null;
+
+    public void MoveLayerToTop(UIViewLayer layer)
+    {
+    }
+
+    public void MoveViewToTop(IUIView view)
+    {
+    }
+
+    public T? FindView<T>()
+        where T : UIView => null;
+
+    public void MoveViewBelowOtherView(IUIView viewToMove, IUIView otherView)
+    {
+    }
+
+    public UIViewLayer ObtainLayer(IUIView view) => throw new NotSupportedException();
+}
+
+internal sealed class NoVisuals : INewsStoryVisualFactory
+{
+    public UIElement BuildStoryVisual(INewsStory story) => throw new NotSupportedException();
+}
+
+internal sealed class NoTutorial : INewsFeedManagerProvider
+{
+    public IEnumerator ShowTutorial(IUIViewManager uiViewManager)
+    {
+        yield break;
+    }
+}
