@@ -53,7 +53,13 @@ public class SingingBabee : Component
     /// <summary>The singers alive now, for <see cref="StartAll"/>.</summary>
     private static readonly List<SingingBabee> Live = [];
 
-    protected override void Awake() => Live.Add(this);
+    protected override void Awake()
+    {
+        // A world torn down whole (a new engine host) destroys its singers without their own teardown; drop them here,
+        // or the list would keep that world's whole scene alive.
+        Live.RemoveAll(static babee => babee.SceneObject.IsDestroyed);
+        Live.Add(this);
+    }
 
     protected override void OnDestroy()
     {
