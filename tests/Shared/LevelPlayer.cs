@@ -37,7 +37,9 @@ public sealed class LevelPlayer
         where T : UIView => Views.FindView<T>();
 
     /// <summary>Steps frames until the condition holds; fails, naming what was awaited, after the limit.</summary>
-    public int FramesUntil(string what, Func<bool> condition, int limit = 6000)
+    public int FramesUntil(string what, Func<bool> condition, int limit = 6000) => FramesUntil(what, condition, limit, null);
+
+    private int FramesUntil(string what, Func<bool> condition, int limit, Func<string>? state)
     {
         for (var frames = 0; frames < limit; frames++)
         {
@@ -49,7 +51,7 @@ public sealed class LevelPlayer
             frame();
         }
 
-        throw new Xunit.Sdk.XunitException($"No {what} after {limit} frames; {describe()}");
+        throw new Xunit.Sdk.XunitException($"No {what} after {limit} frames{(state is null ? string.Empty : " (" + state() + ")")}; {describe()}");
     }
 
     /// <summary>
@@ -122,7 +124,9 @@ public sealed class LevelPlayer
         FramesUntil("start view", () => Shown<Polliva.Progression.LevelViews.LevelStartView>() is not null && !Views.IsFading);
         Shown<Polliva.Progression.LevelViews.LevelStartView>()!.StartClicked();
         FramesUntil("game view taking input", () => Shown<GameView>() is { board.BoardIsBuilt: true } && !UICamera.InputDisabled && !Views.IsFading
-            && Shown<ObjectiveSlideInView>() is null && Session.State == LevelSession.SessionState.Playing);
+            && Shown<ObjectiveSlideInView>() is null && Session.State == LevelSession.SessionState.Playing, 6000,
+            () => $"views: {string.Join(", ", Views.GetViewNameStack())}; board built: {Shown<GameView>()?.board?.BoardIsBuilt}; input off: {UICamera.InputDisabled}; "
+                + $"fading: {Views.IsFading}; session: {Session.State}");
         return Shown<GameView>()!;
     }
 }
