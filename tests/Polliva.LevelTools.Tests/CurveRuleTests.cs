@@ -50,6 +50,36 @@ public sealed class CurveRuleTests
         }
     }
 
+    public static TheoryData<int, int?, string?> BandCases => new()
+    {
+        { 9, null, null },
+        { 8, null, null },
+        { 10, null, "band missed: L001 won 100% of its plays, its band is 80-90%" },
+        { 7, null, "band missed: L001 won 70% of its plays, its band is 80-90%" },
+        { 9, 3, null },
+        { 9, 6, "band missed: L001 is marked hard and won 60% of its plays in hard mode, its band is 25-50%" },
+        { 9, 2, "band missed: L001 is marked hard and won 20% of its plays in hard mode, its band is 25-50%" },
+        { 9, -1, "band missed: L001 is marked hard and won nothing (no hard parameters) in hard mode, its band is 25-50%" },
+    };
+
+    /// <summary>A band has two sides: too many wins miss it as surely as too few, in normal and in hard mode.</summary>
+    [Theory]
+    [MemberData(nameof(BandCases))]
+    public void ABandIsMissedOnEitherSide(int won, int? hardWon, string? finding)
+    {
+        var normal = Result(1, Plays(won, movesLeft: 5));
+        var result = normal with
+        {
+            Band = new WinRateBand(80, 90),
+            HardBand = hardWon is null ? null : new WinRateBand(25, 50),
+            Hard = hardWon is { } h && h >= 0 ? new LevelStats(normal.Normal.Level, Plays(h, movesLeft: 2)) : null,
+        };
+
+        var findings = CurveRules.BandFindings([result]);
+
+        Assert.Equal(finding is null ? [] : [finding], findings);
+    }
+
     [Theory]
     [InlineData(99, 1)]
     [InlineData(100, 1)]

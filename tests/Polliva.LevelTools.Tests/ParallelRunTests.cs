@@ -1,6 +1,6 @@
 namespace Polliva.LevelTools.Tests;
 
-/// <summary>Plays from a seed base, dealt out to worker processes, come back exactly as one process plays them.</summary>
+/// <summary>Plays from a seed base, dealt out in shares to worker processes, come back exactly as one process plays them.</summary>
 public sealed class ParallelRunTests
 {
     private static readonly string[] Levels = ["07-Rocks", "09-Larvae"];
@@ -32,7 +32,7 @@ public sealed class ParallelRunTests
         string[] args = ["report", .. Levels.Select(Repo.Sandbox), "--seeds", "3", "--seed-base", "41"];
 
         var here = new PlayRunner(Repo.Content).PlayHere(levels, jobs);
-        var workers = PlayRunner.PlayOnWorkers(args, Repo.Root, jobs.Count, 3);
+        var workers = PlayRunner.PlayOnWorkers(args, Repo.Root, jobs.Count, 3, share: 2);
 
         Assert.Equal(here.Select(Describe), workers.Select(Describe));
         Assert.Equal(jobs.Select(j => j.Seed), here.Select(p => p.Seed));

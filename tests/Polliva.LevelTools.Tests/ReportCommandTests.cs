@@ -129,8 +129,8 @@ public sealed class ReportCommandTests
         { ["report", "--seed-base", "2147483000", "--seeds", "1000"], "--seed-base and --seeds run past the largest seed" },
         { ["report", "--cores", "0"], "--cores takes a whole number from 1 to 1024" },
         { ["report", "--chart", "chart.svg"], "--chart writes a PNG file: give a name ending in .png" },
-        { ["report", "--worker", "3/3"], "--worker takes K/W, the worker's place from 0 and the number of workers" },
-        { ["play", "a.json", "--seed-base", "5"], "--seed-base, --chart and --worker are for the report" },
+        { ["report", "--worker", "5-3"], "--worker takes A-B, the first and last job numbers of the worker's share" },
+        { ["play", "a.json", "--seed-base", "5"], "--seed-base, --chart, --plays and --worker are for the report" },
     };
 
     [Theory]

@@ -29,6 +29,28 @@ internal static class CurveRules
         return [.. TooEasy(all, settings), .. Ramp(all, settings), .. LowRuns(all, settings), .. EarlyLosses(all, settings), .. Stars(all, settings)];
     }
 
+    /// <summary>Every entry whose win rate lies outside its band, and every level marked hard whose hard-mode win rate does (or that has no hard mode).</summary>
+    public static List<string> BandFindings(IReadOnlyList<LevelResult> all)
+    {
+        ArgumentNullException.ThrowIfNull(all);
+        var findings = new List<string>();
+        foreach (var r in all)
+        {
+            if (r.Band is { } band && !band.Holds(r.Normal.WinRate))
+            {
+                findings.Add(string.Format(CultureInfo.InvariantCulture, "band missed: {0} won {1:0}% of its plays, its band is {2}", Name(r), r.Normal.WinRate * 100, band));
+            }
+
+            if (r.HardBand is { } hardBand && (r.Hard is null || !hardBand.Holds(r.Hard.WinRate)))
+            {
+                findings.Add(string.Format(CultureInfo.InvariantCulture, "band missed: {0} is marked hard and won {1} in hard mode, its band is {2}",
+                    Name(r), r.Hard is null ? "nothing (no hard parameters)" : string.Format(CultureInfo.InvariantCulture, "{0:0}% of its plays", r.Hard.WinRate * 100), hardBand));
+            }
+        }
+
+        return findings;
+    }
+
     /// <summary>The moves a play of the level could use up to the stage it ended in: the stages' limits added, as the moves left carry over.</summary>
     public static int LimitOf(PlayableLevel level, bool hard, int lastStage)
     {

@@ -49,12 +49,12 @@ internal sealed class PlayRunner(string contentRoot)
         return results;
     }
 
-    /// <summary>A worker's share: every W-th job from the K-th, each written as its job number and the play in JSON on one line.</summary>
-    public void PlayShare(IReadOnlyList<PlayableLevel> levels, IReadOnlyList<Job> jobs, int index, int count, TextWriter output)
+    /// <summary>A worker's share: the jobs from the first to the last number given, each written as its job number and the play in JSON on one line.</summary>
+    public void PlayShare(IReadOnlyList<PlayableLevel> levels, IReadOnlyList<Job> jobs, int first, int last, TextWriter output)
     {
         ArgumentNullException.ThrowIfNull(output);
         var player = new BotPlayer(contentRoot);
-        for (var j = index; j < jobs.Count; j += count)
+        for (var j = first; j <= last && j < jobs.Count; j++)
         {
             var play = player.Play(levels[jobs[j].Level], jobs[j].Seed, jobs[j].Hard);
             output.WriteLine(j.ToString(CultureInfo.InvariantCulture) + "\t" + System.Text.Json.JsonSerializer.Serialize(play, Json));
@@ -62,35 +62,59 @@ internal sealed class PlayRunner(string contentRoot)
         }
     }
 
+    /// <summary>How many plays one worker process makes before it ends and a fresh one takes the next share: a process's memory grows with its plays.</summary>
+    public const int DefaultShare = 200;
+
     /// <summary>
-    /// Deals the jobs out to worker processes, each started with the report's own command line and its share, and
-    /// gathers their plays by job number.
+    /// Deals the jobs out in shares of consecutive jobs to at most <paramref name="workers"/> worker processes at a time,
+    /// each started with the report's own command line and its share, and gathers their plays by job number.
     /// </summary>
     /// <exception cref="LevelToolException">A worker could not start, failed, or left plays out.</exception>
-    public static PlayResult[] PlayOnWorkers(IReadOnlyList<string> reportArguments, string root, int jobCount, int workers, Action<int>? done = null)
+    public static PlayResult[] PlayOnWorkers(IReadOnlyList<string> reportArguments, string root, int jobCount, int workers, Action<int>? done = null, int share = DefaultShare)
     {
         ArgumentNullException.ThrowIfNull(reportArguments);
+        ArgumentOutOfRangeException.ThrowIfLessThan(share, 1);
         var results = new PlayResult?[jobCount];
         var finished = 0;
+        var next = 0;
         var gate = new object();
         var arguments = WorkerArguments(reportArguments, root);
-        var tasks = new Task[workers];
-        for (var k = 0; k < workers; k++)
+        var tasks = new Task[Math.Max(1, workers)];
+        for (var k = 0; k < tasks.Length; k++)
         {
-            var share = k.ToString(CultureInfo.InvariantCulture) + "/" + workers.ToString(CultureInfo.InvariantCulture);
-            tasks[k] = Task.Run(() => RunWorker([.. arguments, "--worker", share], (job, play) =>
+            tasks[k] = Task.Run(() =>
             {
-                lock (gate)
+                while (true)
                 {
-                    if (job < 0 || job >= jobCount || results[job] is not null)
+                    int first;
+                    lock (gate)
                     {
-                        throw new LevelToolException("A worker sent play " + job.ToString(CultureInfo.InvariantCulture) + ", which is not one it was given.");
+                        first = next;
+                        next += share;
                     }
 
-                    results[job] = play;
-                    done?.Invoke(++finished);
+                    if (first >= jobCount)
+                    {
+                        return;
+                    }
+
+                    var last = Math.Min(jobCount, first + share) - 1;
+                    var range = first.ToString(CultureInfo.InvariantCulture) + "-" + last.ToString(CultureInfo.InvariantCulture);
+                    RunWorker([.. arguments, "--worker", range], (job, play) =>
+                    {
+                        lock (gate)
+                        {
+                            if (job < first || job > last || results[job] is not null)
+                            {
+                                throw new LevelToolException("A worker sent play " + job.ToString(CultureInfo.InvariantCulture) + ", which is not one it was given.");
+                            }
+
+                            results[job] = play;
+                            done?.Invoke(++finished);
+                        }
+                    });
                 }
-            }));
+            });
         }
 
         try
@@ -116,7 +140,7 @@ internal sealed class PlayRunner(string contentRoot)
         {
             switch (reportArguments[i])
             {
-                case "--cores" or "--chart" or "--root" or "--worker":
+                case "--cores" or "--chart" or "--plays" or "--root" or "--worker":
                     i++;
                     break;
                 case "--calibrate":

@@ -8,10 +8,11 @@ internal static class Program
 {
     private const string Usage = """
         usage:
-          report [FILE...] [--levels A-B] [--seeds N] [--seed-base B] [--cores C] [--percentiles A,B,C] [--chart FILE.png] [--calibrate] [--root DIR]
+          report [FILE...] [--levels A-B] [--seeds N] [--seed-base B] [--cores C] [--percentiles A,B,C] [--chart FILE.png] [--plays FILE.tsv] [--calibrate] [--root DIR]
               plays every main level and gate quest (those numbered A to B, a gate's quests with the level it follows, or the level files given)
               over seeds B..B+N-1 (1..20 by default) on C worker processes (every core by default) and prints the table;
               --chart draws the win rates, moves left and stars along the map into a PNG;
+              --plays writes every play (entry, mode, seed, outcome, points, moves left, limit) as tab-separated lines;
               --calibrate writes the percentiles of the winning points as each level's 'stars:' line
           play FILE [--seed N] [--hard] [--root DIR]
               plays one level file (seed 7 by default; --hard: its hard move limit and goal) and prints each drag and the end state
@@ -65,8 +66,11 @@ internal sealed record Options(string Command, IReadOnlyList<string> Files, int 
     /// <summary>Where the report draws its chart; none draws no chart.</summary>
     public string? Chart { get; init; }
 
-    /// <summary>This process is worker K of W, playing every W-th play from the K-th and writing the results out.</summary>
-    public (int Index, int Count)? Worker { get; init; }
+    /// <summary>Where the report writes every play as a tab-separated line; none writes none.</summary>
+    public string? PlaysFile { get; init; }
+
+    /// <summary>This process is a worker playing the jobs numbered from the first to the last and writing the results out.</summary>
+    public (int First, int Last)? Worker { get; init; }
 
     /// <summary>The command line as given, for the workers a report starts.</summary>
     public IReadOnlyList<string> Arguments { get; init; } = [];
@@ -89,6 +93,7 @@ internal sealed record Options(string Command, IReadOnlyList<string> Files, int 
         var hard = false;
         int seedBase = 1, cores = Environment.ProcessorCount;
         string? chart = null;
+        string? playsFile = null;
         (int, int)? worker = null;
         (int, int)? levels = null;
         string? root = null;
@@ -117,6 +122,9 @@ internal sealed record Options(string Command, IReadOnlyList<string> Files, int 
                 case "--chart":
                     chart = Path.GetFullPath(Value(args, ++i, "--chart"));
                     break;
+                case "--plays":
+                    playsFile = Path.GetFullPath(Value(args, ++i, "--plays"));
+                    break;
                 case "--worker":
                     worker = WorkerShare(Value(args, ++i, "--worker"));
                     break;
@@ -144,12 +152,13 @@ internal sealed record Options(string Command, IReadOnlyList<string> Files, int 
             SeedBase = seedBase,
             Cores = cores,
             Chart = chart,
+            PlaysFile = playsFile,
             Worker = worker,
             Arguments = [.. args],
         };
-        if (options.Command != "report" && (seedBase != 1 || chart is not null || worker is not null))
+        if (options.Command != "report" && (seedBase != 1 || chart is not null || playsFile is not null || worker is not null))
         {
-            throw new UsageException("--seed-base, --chart and --worker are for the report");
+            throw new UsageException("--seed-base, --chart, --plays and --worker are for the report");
         }
 
         if (chart is not null && !chart.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
@@ -195,11 +204,11 @@ internal sealed record Options(string Command, IReadOnlyList<string> Files, int 
 
     private static (int, int) WorkerShare(string text)
     {
-        var parts = text.Split('/');
-        return parts.Length == 2 && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var index)
-            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var count) && count >= 1 && index < count
-            ? (index, count)
-            : throw new UsageException("--worker takes K/W, the worker's place from 0 and the number of workers");
+        var parts = text.Split('-');
+        return parts.Length == 2 && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var first)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var last) && last >= first
+            ? (first, last)
+            : throw new UsageException("--worker takes A-B, the first and last job numbers of the worker's share");
     }
 
     private static (int, int) Range(string text)

@@ -55,9 +55,9 @@ internal sealed class ReportCommand(string root, TextWriter output, TextWriter p
         var levels = entries.Select(e => e.Level).ToList();
         var jobs = PlayRunner.Jobs(levels, options.SeedBase, options.Seeds);
         var runner = new PlayRunner(content);
-        if (options.Worker is var (index, count))
+        if (options.Worker is var (firstJob, lastJob))
         {
-            runner.PlayShare(levels, jobs, index, count, output);
+            runner.PlayShare(levels, jobs, firstJob, lastJob, output);
             return 0;
         }
 
@@ -97,6 +97,12 @@ internal sealed class ReportCommand(string root, TextWriter output, TextWriter p
         }
 
         var playTime = clock.Elapsed;
+        if (options.PlaysFile is { } playsFile)
+        {
+            WritePlays(playsFile, all);
+            output.WriteLine("plays: " + playsFile);
+        }
+
         WriteTable(all, options);
         var broken = WriteFailures([.. all.Select(r => r.Normal)], hard: false)
             | WriteFailures([.. all.Where(r => r.Hard is not null).Select(r => r.Hard!)], hard: true)
@@ -160,26 +166,46 @@ internal sealed class ReportCommand(string root, TextWriter output, TextWriter p
         }
     }
 
-    private bool WriteBands(List<LevelResult> all)
+    /// <summary>Every play, one tab-separated line each, for tuning limits outside the tool.</summary>
+    private static void WritePlays(string file, List<LevelResult> all)
     {
-        var any = false;
-        foreach (var r in all)
+        var directory = Path.GetDirectoryName(file);
+        if (!string.IsNullOrEmpty(directory))
         {
-            if (r.Band is { } band && !band.Holds(r.Normal.WinRate))
-            {
-                output.WriteLine(string.Format(CultureInfo.InvariantCulture, "band missed: {0} won {1:0}% of its plays, its band is {2}", r.Normal.Level.Name, r.Normal.WinRate * 100, band));
-                any = true;
-            }
-
-            if (r.HardBand is { } hardBand && (r.Hard is null || !hardBand.Holds(r.Hard.WinRate)))
-            {
-                output.WriteLine(string.Format(CultureInfo.InvariantCulture, "band missed: {0} is marked hard and won {1} in hard mode, its band is {2}",
-                    r.Normal.Level.Name, r.Hard is null ? "nothing (no hard parameters)" : string.Format(CultureInfo.InvariantCulture, "{0:0}% of its plays", r.Hard.WinRate * 100), hardBand));
-                any = true;
-            }
+            Directory.CreateDirectory(directory);
         }
 
-        return any;
+        using var writer = new StreamWriter(file);
+        writer.WriteLine("entry\tnumber\tmode\tseed\toutcome\tending\tpoints\tmovesLeft\tdrags\tlimit");
+        foreach (var r in all)
+        {
+            foreach (var (stats, hard) in new[] { (r.Normal, false), (r.Hard, true) })
+            {
+                if (stats is null)
+                {
+                    continue;
+                }
+
+                var limit = CurveRules.HasMoveLimit(stats.Level) ? CurveRules.LimitOf(stats.Level, hard, stats.Level.Stages.Count - 1) : 0;
+                foreach (var p in stats.Plays)
+                {
+                    writer.WriteLine(string.Join('\t', r.Entry.Label, r.Entry.Number.ToString(CultureInfo.InvariantCulture), hard ? "hard" : "normal",
+                        p.Seed.ToString(CultureInfo.InvariantCulture), p.Outcome.ToString(), p.Ending, p.Points.ToString(CultureInfo.InvariantCulture),
+                        p.MovesLeft.ToString(CultureInfo.InvariantCulture), p.Drags.Count.ToString(CultureInfo.InvariantCulture), limit.ToString(CultureInfo.InvariantCulture)));
+                }
+            }
+        }
+    }
+
+    private bool WriteBands(List<LevelResult> all)
+    {
+        var findings = CurveRules.BandFindings(all);
+        foreach (var finding in findings)
+        {
+            output.WriteLine(finding);
+        }
+
+        return findings.Count > 0;
     }
 
     private bool WriteCurve(List<LevelResult> all, CurveSettings? curve)
