@@ -9,6 +9,7 @@ public class FeatureManagerAnalytics : IFeatureManagerAnalytics
     private const string NullText = "null";
 
     private readonly IAnalytics analytics;
+    private bool loggingNullActivatedFeatures;
     private readonly IFeatureReceivedEventLoggingStateHandler featureReceivedEventLoggingStateHandler;
 
     public FeatureManagerAnalytics(IAnalytics analytics, IFeatureReceivedEventLoggingStateHandler featureReceivedEventLoggingStateHandler)
@@ -34,8 +35,25 @@ public class FeatureManagerAnalytics : IFeatureManagerAnalytics
     public virtual void LogEndingNullFeatureInstance(string stackTrace, IFeatureTypeHandler featureHandler, FeatureTypeData featureTypeData) =>
         analytics.LogEvent(new ClientErrorEvent("EndingNullFeatureInstance", stackTrace ?? string.Empty, null, ClassName(featureHandler), Json(featureTypeData)));
 
-    public virtual void LogNullActivatedFeatures(string stackTrace, IFeatureTypeHandler featureHandler) =>
-        analytics.LogEvent(new ClientErrorEvent("NullActivatedFeatures", stackTrace ?? string.Empty, null, featureHandler?.FeatureType));
+    public virtual void LogNullActivatedFeatures(string stackTrace, IFeatureTypeHandler featureHandler)
+    {
+        // The event's global state asks for the active features again, which meets the same missing list: that nested
+        // report is the one being logged already, and logging it again would recurse until the stack runs out.
+        if (loggingNullActivatedFeatures)
+        {
+            return;
+        }
+
+        loggingNullActivatedFeatures = true;
+        try
+        {
+            analytics.LogEvent(new ClientErrorEvent("NullActivatedFeatures", stackTrace ?? string.Empty, null, featureHandler?.FeatureType));
+        }
+        finally
+        {
+            loggingNullActivatedFeatures = false;
+        }
+    }
 
     public virtual void LogMergingMultipleActiveInstancesOfSingleFeature(string stackTrace, IFeatureTypeHandler featureHandler, string? currentInstanceID, string? cloudInstanceID) =>
         analytics.LogEvent(new ClientErrorEvent("MergingMultipleActiveInstancesOfSingleFeature", stackTrace ?? string.Empty, null,

@@ -14,6 +14,29 @@ public sealed class FeatureAnalyticsTests
 
     private static FeatureData Instance(string id, Hashtable? meta = null) => new() { Id = id, Type = "data-test", StartUnixTime = 86_400 + 3_661, MetaData = meta };
 
+    // Logging an event computes the global state, which asks for the active features again and meets the same missing
+    // list: the nested report must not log (and recurse) again.
+    [Fact]
+    public void A_missing_feature_list_met_again_while_its_report_is_logged_is_reported_once()
+    {
+        var featureAnalytics = NewAnalytics();
+        var handler = new Polliva.Game.Tests.LiveOps.Features.FeatureTestHandler();
+        var nested = 0;
+        analytics.EventLogged += _ =>
+        {
+            if (nested++ < 50)
+            {
+                featureAnalytics.LogNullActivatedFeatures("nested", handler);
+            }
+        };
+
+        featureAnalytics.LogNullActivatedFeatures("outer", handler);
+        featureAnalytics.LogNullActivatedFeatures("later", handler);
+
+        Assert.Equal(["clientError", "clientError"], analytics.Names().Select(static n => n.Split(':')[0]));
+        Assert.Equal(2, nested);
+    }
+
     [Fact]
     public void An_instance_is_received_once_per_appearance_in_the_servers_lists()
     {
