@@ -180,17 +180,7 @@ public static class SeedDocument
                     writer.WriteString("rewardId", r.RewardId);
                     writer.WriteString("campaignId", r.CampaignId);
                     writer.WriteString("network", r.Network);
-                    writer.WriteStartArray("prizes");
-                    foreach (var prize in r.Prizes)
-                    {
-                        writer.WriteStartObject();
-                        writer.WriteNumber("amount", prize.Amount);
-                        writer.WriteString("name", prize.Name);
-                        writer.WriteString("gameEnum", prize.GameEnum);
-                        writer.WriteEndObject();
-                    }
-
-                    writer.WriteEndArray();
+                    SeededEngagementPrize.WriteAll(writer, r.Prizes);
                     writer.WriteEndObject();
                 }
 

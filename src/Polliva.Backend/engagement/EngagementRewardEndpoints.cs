@@ -62,17 +62,7 @@ internal sealed class EngagementRewardGetEndpoint(IBackendStorage storage) : ISe
             writer.WriteString("campaignId", reward.CampaignId);
             writer.WriteString("rewardId", reward.RewardId);
             writer.WriteString("network", reward.Network);
-            writer.WriteStartArray("prizes");
-            foreach (var prize in reward.Prizes)
-            {
-                writer.WriteStartObject();
-                writer.WriteNumber("amount", prize.Amount);
-                writer.WriteString("name", prize.Name);
-                writer.WriteString("gameEnum", prize.GameEnum);
-                writer.WriteEndObject();
-            }
-
-            writer.WriteEndArray();
+            SeededEngagementPrize.WriteAll(writer, reward.Prizes);
             if (claim is not null)
             {
                 writer.WriteString("claimedByDeviceId", claim.DeviceId);

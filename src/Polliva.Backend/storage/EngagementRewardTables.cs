@@ -1,7 +1,24 @@
 namespace Polliva.Backend.Storage;
 
 /// <summary>One prize of a seeded engagement reward.</summary>
-public sealed record SeededEngagementPrize(int Amount, string Name, string GameEnum);
+public sealed record SeededEngagementPrize(int Amount, string Name, string GameEnum)
+{
+    /// <summary>Writes the prizes as the "prizes" array both the seed file and the get reply carry.</summary>
+    public static void WriteAll(System.Text.Json.Utf8JsonWriter writer, IReadOnlyList<SeededEngagementPrize> prizes)
+    {
+        writer.WriteStartArray("prizes");
+        foreach (var prize in prizes)
+        {
+            writer.WriteStartObject();
+            writer.WriteNumber("amount", prize.Amount);
+            writer.WriteString("name", prize.Name);
+            writer.WriteString("gameEnum", prize.GameEnum);
+            writer.WriteEndObject();
+        }
+
+        writer.WriteEndArray();
+    }
+}
 
 /// <summary>A seeded engagement reward: the identifier its links carry, its campaign, the network it was shared on and its prizes.</summary>
 public sealed record SeededEngagementReward(string RewardId, string CampaignId, string Network, IReadOnlyList<SeededEngagementPrize> Prizes);
