@@ -20,6 +20,10 @@ public sealed class EventsPool
     // Asked only of the pool new records would go to: the store is loaded over up to a thousand pools at start.
     private bool? isTorn;
 
+    // The current pool keeps its file open between records: an open and a close per record were a third of an
+    // event's cost. Each record is still one write at the file's end, so a kill loses no more than before.
+    private Microsoft.Win32.SafeHandles.SafeFileHandle? appendHandle;
+
     public EventsPool(string filePath)
     {
         Filepath = filePath ?? throw new ArgumentNullException(nameof(filePath));
@@ -38,7 +42,20 @@ public sealed class EventsPool
 
     public string Filename { get; }
 
-    public bool IsLocked { get; set; }
+    public bool IsLocked
+    {
+        get => isLocked;
+        set
+        {
+            isLocked = value;
+            if (value)
+            {
+                CloseFile();
+            }
+        }
+    }
+
+    private bool isLocked;
 
     /// <summary>The last write was cut short; new records go to a new pool so the whole ones here stay readable.</summary>
     public bool IsTorn => isTorn ??= !EndsWithComma(Filepath);
@@ -52,6 +69,7 @@ public sealed class EventsPool
     public void Add(string eventData)
     {
         ArgumentNullException.ThrowIfNull(eventData);
+        CloseFile();
         using var handle = File.OpenHandle(Filepath, FileMode.Append, FileAccess.Write, FileShare.Read);
         Write(handle, RandomAccess.GetLength(handle), eventData);
     }
@@ -63,10 +81,20 @@ public sealed class EventsPool
     public bool TryAddWithin(long maxSize, string eventData)
     {
         ArgumentNullException.ThrowIfNull(eventData);
-        using var handle = File.OpenHandle(Filepath, FileMode.Open, FileAccess.Write, FileShare.Read);
+        if (appendHandle is not null && !File.Exists(Filepath))
+        {
+            // Gone from under the store: records written through the old handle would vanish with it, so open by
+            // name again, which fails as before.
+            CloseFile();
+        }
+
+        var handle = appendHandle ??= File.OpenHandle(Filepath, FileMode.Open, FileAccess.Write, FileShare.Read | FileShare.Delete);
+
+        // The length is asked of the file at each record, so a file changed behind the handle is still appended to.
         var size = RandomAccess.GetLength(handle);
         if (size > maxSize)
         {
+            CloseFile();
             return false;
         }
 
@@ -74,11 +102,26 @@ public sealed class EventsPool
         return true;
     }
 
-    public void Append(string text) => File.AppendAllText(Filepath, text, Utf8);
+    public void Append(string text)
+    {
+        CloseFile();
+        File.AppendAllText(Filepath, text, Utf8);
+    }
 
     public string ReadText() => File.ReadAllText(Filepath, Utf8);
 
-    public void Delete() => File.Delete(Filepath);
+    public void Delete()
+    {
+        CloseFile();
+        File.Delete(Filepath);
+    }
+
+    /// <summary>Lets go of the file held open for appending; the next record opens it again.</summary>
+    public void CloseFile()
+    {
+        appendHandle?.Dispose();
+        appendHandle = null;
+    }
 
     /// <summary>Reads the file 1024 bytes a step; the step whose read returns nothing decodes the text.</summary>
     public IEnumerator ReadTextAsync(EventsReadResult result)
@@ -124,6 +167,7 @@ public sealed class EventsPool
         catch
         {
             isTorn = true;
+            CloseFile();
             throw;
         }
         finally
@@ -222,6 +266,7 @@ public sealed class EventsStore
     public void RemovePool(EventsPool pool)
     {
         ArgumentNullException.ThrowIfNull(pool);
+        pool.CloseFile();
         File.Delete(pool.Filepath);
         pools.Remove(pool);
     }
@@ -258,7 +303,15 @@ public sealed class EventsStore
         }
     }
 
-    public void CreateAndAddNewPool() => pools.Add(CreatePool());
+    public void CreateAndAddNewPool()
+    {
+        if (pools.Count > 0)
+        {
+            pools[^1].CloseFile();
+        }
+
+        pools.Add(CreatePool());
+    }
 
     public EventsPool CreatePool()
     {

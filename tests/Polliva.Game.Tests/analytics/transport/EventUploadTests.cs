@@ -77,6 +77,19 @@ public sealed class EventUploadTests : IDisposable
     }
 
     [Fact]
+    public void ARecordForAPoolFileGoneFromUnderTheStoreFailsInsteadOfVanishing()
+    {
+        var store = Store();
+        store.AddEvent("{\"a\":1}");
+        store.AddEvent("{\"b\":2}");
+        Assert.Equal("{\"a\":1},{\"b\":2},", File.ReadAllText(store.Pools[0].Filepath));
+
+        // Written through a handle kept from the first record, the next one would go to a file no one can read.
+        File.Delete(store.Pools[0].Filepath);
+        Assert.Throws<FileNotFoundException>(() => store.AddEvent("{\"c\":3}"));
+    }
+
+    [Fact]
     public void ATornRecordLosesOnlyItself()
     {
         Directory.CreateDirectory(PoolDirectory);
