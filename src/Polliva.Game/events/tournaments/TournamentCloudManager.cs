@@ -328,9 +328,19 @@ public partial class TournamentCloudManager
         sortedOverallScores.Clear();
         if (state is not null)
         {
+            // One lookup per entry: a walk of the group's users for each entry made a 1,000-entry refresh quadratic.
+            var users = new Dictionary<string, CloudUser>(state.Users.Count, StringComparer.Ordinal);
+            foreach (var candidate in state.Users)
+            {
+                if (candidate.CloudId is { } cloudId)
+                {
+                    users.TryAdd(cloudId, candidate);
+                }
+            }
+
             foreach (var entry in state.Entries)
             {
-                var user = state.GetUser(entry.UserId);
+                var user = entry.UserId is null ? state.GetUser(null) : users.GetValueOrDefault(entry.UserId);
                 var overall = new Score { deviceId = entry.DeviceId, userId = entry.UserId, facebookId = user?.ExternalId, displayName = user?.DisplayName };
                 sortedOverallScores.Add(overall);
                 foreach (var (key, value) in entry.Scores ?? [])
