@@ -52,6 +52,12 @@ public sealed class EngineHost
     /// <summary>Raised every frame after rendering, for routines that wait for the end of the frame.</summary>
     public static event Action? EndOfFrame;
 
+    /// <summary>
+    /// A new host has forgotten the old world without running its components' hooks: process-wide lists of live
+    /// objects and handlers that the old world's objects joined let go of them here.
+    /// </summary>
+    public static event Action? WorldReset;
+
     public bool IsHeadless => _backend is null;
 
     /// <summary>True once <see cref="Application.Quit"/> was called or the window asked to close.</summary>
@@ -266,6 +272,13 @@ public sealed class EngineHost
     {
         Current?.Shutdown();
         SceneWorld.Reset();
+
+        // The old world is forgotten without its hooks, so the registries its components joined are emptied here;
+        // they would keep every object of it reachable.
+        Polliva.Engine.Renderer.All.Clear();
+        Collider.All.Clear();
+        Camera.Registered.Clear();
+        WorldReset?.Invoke();
         Time.Reset(_clock);
         Input.Reset();
         Screen.Reset();

@@ -195,6 +195,8 @@ public class UISprite : UIWidget
     [NonSerialized]
     protected internal Rect mInnerUV;
 
+    static UISprite() => EngineHost.WorldReset += ResetLive;
+
     internal static void ResetLive() => LiveSprites.Clear();
 
     /// <summary>Every live sprite widget, for atlas refreshes.</summary>

@@ -11,6 +11,16 @@ public static class LifecycleBroadcasting
     private static Action<SceneObject> enabled = static _ => { };
     private static Action<SceneObject> disabled = static _ => { };
 
+    // Handlers are added by the objects of one running game; a new host's game adds its own.
+    static LifecycleBroadcasting() => EngineHost.WorldReset += static () =>
+    {
+        awakened = static _ => { };
+        started = static _ => { };
+        willBeDestroyed = static _ => { };
+        enabled = static _ => { };
+        disabled = static _ => { };
+    };
+
     public static event Action<SceneObject> SceneObjectAwakened
     {
         add => Swap(ref awakened, value, true);
