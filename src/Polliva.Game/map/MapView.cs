@@ -30,6 +30,9 @@ public partial class MapView : MapViewBase, MapStreamer.IDataProvider, ILevelFoc
     /// <summary>Raised after each appearance of the main map.</summary>
     public static event Action MainMapViewReady = static () => { };
 
+    // Its handlers belong to one running game; a new host's game adds its own.
+    static MapView() => Polliva.Engine.EngineHost.WorldReset += static () => MainMapViewReady = static () => { };
+
 
     public PlayerAvatarMapLocation? playerAvatarMapLocation;
     public SideCloudController? sideCloudController;

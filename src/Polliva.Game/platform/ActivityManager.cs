@@ -26,6 +26,18 @@ public sealed class ActivityManager : Component
     static ActivityManager()
     {
         instance = CreateInstance();
+
+        // The handlers belong to one running game; a new host's game adds its own.
+        EngineHost.WorldReset += static () =>
+        {
+            resumeHandlers = null;
+            openUrlHandlers = null;
+            resumeNeverIgnoredHandlers = null;
+            newIntentHandlers = null;
+            windowFocusChangedHandlers = null;
+            requestPermissionsResultHandlers = null;
+            trimMemoryHandlers = null;
+        };
     }
 
     /// <summary>The activity resumed and the resume is not being ignored.</summary>

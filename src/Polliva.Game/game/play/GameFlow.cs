@@ -28,6 +28,13 @@ public abstract partial class GameFlow
 
     private UIViewManager.UIViewState? gameViewState;
 
+    // Their handlers belong to one running game; a new host's game adds its own.
+    static GameFlow() => Polliva.Engine.EngineHost.WorldReset += static () =>
+    {
+        GameFlowStarted = static _ => { };
+        GameFlowEnded = static _ => { };
+    };
+
     public static event Action<LevelProxy> GameFlowStarted = static _ => { };
 
     public static event Action<LevelProxy> GameFlowEnded = static _ => { };
