@@ -26,11 +26,8 @@ public sealed class CheckSceneScreenshotTests(Xunit.Abstractions.ITestOutputHelp
     private const int ChannelTolerance = 24;
     private const double DifferingShare = 0.005;
 
-    // Their map animations (the doodad bee, the clouds) still run on when background loads end, so two runs differ by
-    // 0.5-1.3 % of pixels: their shots are taken and must be committed, but not compared, until those animations run
-    // on the scene's fixed frame times.
     // The level rush's presents count the rush's seconds down in real time, so a loaded run shows other digits.
-    private static readonly HashSet<string> Unsteady = new(StringComparer.Ordinal) { "main-map", "map-check", "map-doodads-check", "level-rush-presents" };
+    private static readonly HashSet<string> Unsteady = new(StringComparer.Ordinal) { "level-rush-presents" };
 
     public static TheoryData<string> Scenes()
     {

@@ -27,6 +27,13 @@ public static class MapButtonsTemplates
     public const string SettingsPath = "UI/Settings/SettingsView";
 
     public const float ButtonSize = 96f;
+
+    // The bottom row holds up to eight buttons.
+    private const float RowWidth = 620f;
+
+    private const float TitleWidth = (RowWidth / Columns) - 1f;
+
+    private const int Columns = 8;
     public const float ButtonRowHeight = 130f;
     public const float TopBarHeight = 110f;
 
@@ -71,10 +78,10 @@ public static class MapButtonsTemplates
                                 v.likeUsButton = o;
                                 o.GetComponentInChildren<UIButton>()!.Receiver = new MethodReference(v.SceneObject, nameof(MapViewButtons.LikeUsClicked));
                             })),
-                UINode.Element("Buttons", 620, ButtonRowHeight).At(0, -480 + (ButtonRowHeight / 2f) + 6f, -1).Anchors(UIAutoSizing.BottomAnchor)
+                UINode.Element("Buttons", RowWidth, ButtonRowHeight).At(0, -480 + (ButtonRowHeight / 2f) + 6f, -1).Anchors(UIAutoSizing.BottomAnchor)
                     .With<UIGridLayout>(g =>
                     {
-                        g.numColums = 8;
+                        g.numColums = Columns;
                         g.centerCells = true;
                         g.maxElementSize = new System.Numerics.Vector2(ButtonSize + 10f, ButtonRowHeight);
                     })
@@ -149,8 +156,8 @@ public static class MapButtonsTemplates
                     .With<UIButton>().With<AnimatedButton>()
                     .Bind<UIView>((view, o) => o.GetComponent<UIButton>()!.Receiver = new MethodReference(view.SceneObject, method))
                     .Add(Icon(art, "Icon", icon, 56, 56).At(0, 2, -1)),
-                // No wider than its slot, so a full row of titles shrinks rather than overlapping its neighbours.
-                art.Label("Title", title, ButtonSize, 30, 22, Color.White).At(0, -48, -2));
+                // No wider than a column of a full row, so long titles shrink rather than run into their neighbours.
+                art.Label("Title", title, TitleWidth, 30, 20, Color.White).At(0, -48, -2));
 
     /// <summary>A berry badge at a button's top right; with a count it carries a label, without one it is a plain mark.</summary>
     private static UINode Badge(GameArt art, string name, string? count)
