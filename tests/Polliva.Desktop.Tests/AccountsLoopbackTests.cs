@@ -2,6 +2,7 @@ using System.Net.Http.Json;
 using Code.Account;
 using CorvaneModules.AccountModule;
 using CorvaneModules.AccountModule.Models;
+using CorvaneModules.CorvanePrefs;
 using CorvaneModules.Foundation;
 using Fibers;
 using Polliva.Accounts;
@@ -104,12 +105,74 @@ public sealed class AccountsLoopbackTests : IAsyncLifetime
         AssertNoTokenInTheLogs();
     }
 
+    [Theory]
+    // A legacy player switches to Google: the backend user moves to the Google account, or, when that account has a
+    // user of its own (−21), the Google sign-in is undone and the legacy account stays.
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ASwitchFromTheLegacyAccountMovesItsUserOrIsBlockedWhenTheGoogleAccountHasOne(bool googleHasUser)
+    {
+        var data = Boot();
+        var deviceId = SystemInfoHelperDeviceId();
+        loop.StopGame();
+        loop.Server.Storage.SaveUser(new StoredUser("legacy-1", "legacy-secret", "fb-1", "Lee Legacy", "facebook"));
+        loop.Server.Storage.LinkDevice(deviceId, "legacy-1", DateTimeOffset.UtcNow.ToUnixTimeSeconds());
+        if (googleHasUser)
+        {
+            loop.Server.Storage.SaveUser(new StoredUser("user-b", "secret-of-b", "google-b", "Tester B", "google"));
+        }
+
+        Boot(data, WriteLegacyPlayer);
+        var account = ManagerRepository.Get<IAccount>();
+        Assert.True(account.IsInDetachedMode(), loop.Logs());
+
+        var switched = new EnumeratorResult<MigrateResult>();
+        Run(((DeveloperAccounts)ManagerRepository.Get<IDeveloperAccounts>()).SwitchTo("B", switched));
+
+        var migration = Assert.Single(loop.Proxy.Exchanges, e => e.Path == "/users/v4/create-or-update" && e.Body.Contains("\"migrateFromExternalId\"", StringComparison.Ordinal));
+        Assert.Contains("\"fb-1\"", migration.Body, StringComparison.Ordinal);
+        var legacy = loop.Server.Storage.FindUser("legacy-1")!;
+        if (googleHasUser)
+        {
+            Assert.Equal(-21, migration.ReturnCode);
+            Assert.Equal(MigrateResult.StateEnum.AlreadyLoggedInToThisAccountType, switched.value!.State);
+            Assert.True(account.IsInDetachedMode());
+            Assert.Equal(("fb-1", "facebook"), (legacy.ExternalId, legacy.AccountType));
+            Assert.Equal("fb-1", account.GetCloudUser()!.ExternalId);
+        }
+        else
+        {
+            Assert.Equal(0, migration.ReturnCode);
+            Assert.Equal(MigrateResult.StateEnum.Success, switched.value!.State);
+            Assert.False(account.IsInDetachedMode());
+            Assert.Equal(("google-b", "google"), (legacy.ExternalId, legacy.AccountType));
+            Assert.Equal(("legacy-1", "google-b"), (account.GetCloudUser()!.CloudId, account.GetCloudUser()!.ExternalId));
+        }
+
+        Assert.Equal("legacy-1", loop.Server.Storage.FindSignedInUser(deviceId));
+        AssertNoTokenInTheLogs();
+    }
+
+    /// <summary>What a player of the legacy sign-in has kept: its document and its backend user, which the game never writes itself.</summary>
+    private static void WriteLegacyPlayer()
+    {
+        new PlayerPrefsSignedString(CorvaneModules.DetachedFacebookAccount.DetachedFacebookAccountSystemComposer.DOMAIN, CorvaneModules.DetachedFacebookAccount.DetachedFacebookAccountSystemComposer.PERSISTED_STATE_KEY)
+            .Save("""{"cachedMe":{"name":"Lee Legacy","first_name":"Lee","id":"fb-1"}}""");
+        _ = new Polliva.Backend.Sync.Users.PersistedStateHandler(
+            new LocalStorageJSONObject<Polliva.Backend.Sync.Users.PersistedState>(new PlayerPrefsSignedString(
+                Polliva.Backend.Sync.Users.UserSynchronizationSystemBuilder.StorageDomain, Polliva.Backend.Sync.Users.UserSynchronizationSystemBuilder.StorageKey)),
+            new Polliva.Backend.Sync.Users.FileUserSecretStore(Application.PersistentDataPath))
+        {
+            CloudUser = new Polliva.Backend.Users.CloudUser { CloudId = "legacy-1", ExternalId = "fb-1", AccountType = "facebook", DisplayName = "Lee Legacy", AuthSecret = "legacy-secret" },
+        };
+    }
+
     private static T Built<T>() => LoopbackFixture.FindBoot()!.GetBuildResult<T>();
 
-    private string Boot(string? data = null)
+    private string Boot(string? data = null, Action? beforeBoot = null)
     {
         data ??= loop.Folder("install");
-        loop.BootToTitle(data, loop.Proxy.BaseUrl);
+        loop.BootToTitle(data, loop.Proxy.BaseUrl, beforeBoot);
         loop.StepUntil(() => ManagerRepository.Get<CloudSynchronizationHandler>().HasSynced, "the first synchronisation");
         return data;
     }
