@@ -17,7 +17,14 @@ public static class UserImageWidgetTemplate
         ViewTemplateParts.Register(AssetModel.UserImageWidgetPath, () => Node(UIAtlasLoader.Load(MapAtlasPath), "UserImageWidget", 96)
             .Bind<UserImageWidgetExtension>((e, o) => Wire(o))
             .Build());
+        foreach (var frame in Frames)
+        {
+            ViewTemplateParts.Register(TemplateUserImageFrameProvider.FramesPath + frame, () => UINode.Element(frame, 96, 96).Sprite(UIAtlasLoader.Load(MapAtlasPath), frame).Build());
+        }
     }
+
+    /// <summary>The frames a picture can wear, by frame id; each is the map atlas's sprite of that name.</summary>
+    public static IReadOnlyList<string> Frames { get; } = ["AvatarFrame", "AvatarVip"];
 
     /// <summary>A widget of the given size; whoever builds it calls <see cref="Wire"/> on its object from a binding of the tree's root.</summary>
     public static UINode Node(UIAtlas map, string name, float size) =>

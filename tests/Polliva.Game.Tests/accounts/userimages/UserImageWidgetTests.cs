@@ -1,3 +1,4 @@
+using Polliva.Accounts;
 using Polliva.Accounts.UserImages;
 using Polliva.Engine;
 using Polliva.Game.Tests.Game.Board.Skeletal;
@@ -97,6 +98,29 @@ public sealed class UserImageWidgetTests : IDisposable
         Assert.Same(parts.frameInstance, shown);
         Assert.All(shown.GetComponentsInChildren<UIElement>(true), e => Assert.Equal(parts.widgetRoot!.Size, e.Size));
         Assert.Equal(parts.framePivot.SceneObject.Layer, shown.Layer);
+    }
+
+    [Theory]
+    // A frame id with a frame template shows that frame; any other id (unknown, a path, blank) leaves the frame as it was.
+    [InlineData("AvatarVip", "AvatarVip")]
+    [InlineData("AvatarFrame", "AvatarFrame")]
+    [InlineData("Golden", "AvatarFrame")]
+    [InlineData("../UserImageWidget", "AvatarFrame")]
+    [InlineData("AvatarVip/", "AvatarFrame")]
+    [InlineData("", "AvatarFrame")]
+    [InlineData(null, "AvatarFrame")]
+    public void AnUpdateWithAFrameIdShowsItsFrameAndAnUnknownOneKeepsTheFrame(string? frameId, string shown)
+    {
+        var updater = ((UserImagesSystem)new UserImagesSystemBuilder().Build()).userImagesUpdater;
+        updater.UpdateUserImageWidget(new UserImageUpdateParameters("default", "device-1", "AvatarFrame"), widget);
+
+        updater.UpdateUserImageWidget(new UserImageUpdateParameters("default", "device-1", frameId), widget);
+        engine.Frame();
+
+        var frames = Enumerable.Range(0, parts.framePivot!.Transform.ChildCount).Select(i => parts.framePivot.Transform.GetChild(i).SceneObject).Where(o => !o.IsDestroyed).ToList();
+        var frame = Assert.Single(frames);
+        Assert.Equal(shown, frame.GetComponent<UISprite>()!.SpriteName);
+        Assert.Equal(parts.widgetRoot!.Size, frame.GetComponent<UIElement>()!.Size);
     }
 
     [Fact]
