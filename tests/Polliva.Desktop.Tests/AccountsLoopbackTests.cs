@@ -105,6 +105,28 @@ public sealed class AccountsLoopbackTests : IAsyncLifetime
         AssertNoTokenInTheLogs();
     }
 
+    [Fact]
+    public void TheConsolesLoginGoogleSignsInBehindTheLoggingInSpinner()
+    {
+        Boot();
+        var account = ManagerRepository.Get<IAccount>();
+        var spinnerTexts = new HashSet<string>(StringComparer.Ordinal);
+
+        AccountConsoleCommands.Login("google");
+        loop.StepUntil(() => account.IsUserLoggedIn(), "the console's login", afterFrame: () =>
+        {
+            if (Polliva.UI.Views.UIViewManager.Instance?.FindView<Polliva.UI.Views.ProgressView>() is { message: { } message })
+            {
+                spinnerTexts.Add(message.text);
+            }
+        });
+
+        Assert.Contains("Logging in", spinnerTexts);
+        Assert.Contains(loop.Proxy.Exchanges, e => e.Path == "/development/v1/oauth/authorize");
+        Assert.Equal(("google-a", "google"), (account.GetCloudUser()!.ExternalId, account.GetCloudUser()!.AccountType));
+        loop.StepUntil(() => Polliva.UI.Views.UIViewManager.Instance?.FindView<Polliva.UI.Views.ProgressView>() is null, "the spinner closing");
+    }
+
     [Theory]
     // A legacy player switches to Google: the backend user moves to the Google account, or, when that account has a
     // user of its own (−21), the Google sign-in is undone and the legacy account stays.
