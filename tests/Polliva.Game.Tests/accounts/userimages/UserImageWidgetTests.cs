@@ -102,24 +102,25 @@ public sealed class UserImageWidgetTests : IDisposable
 
     [Theory]
     // A frame id with a frame template shows that frame; any other id (unknown, a path, blank) leaves the frame as it was.
-    [InlineData("AvatarVip", "AvatarVip")]
-    [InlineData("AvatarFrame", "AvatarFrame")]
-    [InlineData("Golden", "AvatarFrame")]
-    [InlineData("../UserImageWidget", "AvatarFrame")]
-    [InlineData("AvatarVip/", "AvatarFrame")]
-    [InlineData("", "AvatarFrame")]
-    [InlineData(null, "AvatarFrame")]
+    [InlineData("Gold", "Gold")]
+    [InlineData("Plain", "Plain")]
+    [InlineData("Silver", "Plain")]
+    [InlineData("../UserImageWidget", "Plain")]
+    [InlineData("Gold/", "Plain")]
+    [InlineData("", "Plain")]
+    [InlineData(null, "Plain")]
     public void AnUpdateWithAFrameIdShowsItsFrameAndAnUnknownOneKeepsTheFrame(string? frameId, string shown)
     {
         var updater = ((UserImagesSystem)new UserImagesSystemBuilder().Build()).userImagesUpdater;
-        updater.UpdateUserImageWidget(new UserImageUpdateParameters("default", "device-1", "AvatarFrame"), widget);
+        updater.UpdateUserImageWidget(new UserImageUpdateParameters("default", "device-1", "Plain"), widget);
 
         updater.UpdateUserImageWidget(new UserImageUpdateParameters("default", "device-1", frameId), widget);
         engine.Frame();
 
         var frames = Enumerable.Range(0, parts.framePivot!.Transform.ChildCount).Select(i => parts.framePivot.Transform.GetChild(i).SceneObject).Where(o => !o.IsDestroyed).ToList();
         var frame = Assert.Single(frames);
-        Assert.Equal(shown, frame.GetComponent<UISprite>()!.SpriteName);
+        Assert.StartsWith(shown, frame.Name, StringComparison.Ordinal);
+        Assert.Equal(UserImageWidgetTemplate.FrameSprite, frame.GetComponent<UISprite>()!.SpriteName);
         Assert.Equal(parts.widgetRoot!.Size, frame.GetComponent<UIElement>()!.Size);
     }
 
