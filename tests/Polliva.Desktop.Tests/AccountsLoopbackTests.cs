@@ -61,6 +61,29 @@ public sealed class AccountsLoopbackTests : IAsyncLifetime
     }
 
     [Fact]
+    public void ALogoutSignsTheDeviceOutOnTheStandInKeepsTheUserAndForgetsFriendsAndTheSignIn()
+    {
+        loop.Server.Storage.SaveUser(new StoredUser("friend-b", "secret-of-b", "google-b", "Tester B", "google"));
+        Boot();
+        Assert.True(SignIn("A"), loop.Logs());
+        var account = ManagerRepository.Get<IAccount>();
+        var userId = account.GetCloudUser()!.CloudId!;
+        Assert.Single(account.GetFriendsUsers());
+
+        var loggedOut = new EnumeratorResult<bool>();
+        Run(account.DoLogout(loggedOut, null));
+
+        Assert.True(loggedOut.value, loop.Logs());
+        Assert.Contains(loop.Proxy.Exchanges, e => e.Path == "/users/v1/logout-from-device" && e.ReturnCode == 0);
+        Assert.Null(loop.Server.Storage.FindSignedInUser(SystemInfoHelperDeviceId()));
+        Assert.NotNull(loop.Server.Storage.FindUser(userId));
+        Assert.False(account.IsUserLoggedIn());
+        Assert.Null(account.GetCloudUser());
+        Assert.Empty(account.GetFriendsUsers());
+        Assert.False(account.IsLoggedInToPlatform("google"));
+    }
+
+    [Fact]
     public void AUserDeletedElsewhereIsLoggedOutAtItsNextUserRequestWithTheBackendNotice()
     {
         Boot();
