@@ -129,17 +129,7 @@ public sealed class UserImagesCheckView : UIView
 
     public static void Register(GameArt art) => ViewTemplateParts.Register(ViewPath, () => Node(art).Build());
 
-    public static UIProjectSettings Settings(GameArt art)
-    {
-        var entry = $"\"{nameof(UserImagesCheckView)}\":{{\"TypeName\":\"{typeof(UserImagesCheckView).FullName}\",\"AssetPath\":\"Assets/Resources/{ViewPath}.prefab\"}}";
-        return new UIProjectSettings
-        {
-            defaultAtlas = art.Ui,
-            defaultFont = art.Font,
-            defaultLayerAnimation = new ViewLayerScaleAnimation(),
-            settingsDataSerialized = $"{{\"ViewInfoByName\":{{{entry}}}}}",
-        };
-    }
+    public static UIProjectSettings Settings(GameArt art) => CheckViewSettings.ForOneView(art, typeof(UserImagesCheckView), ViewPath);
 
     private static UINode Node(GameArt art)
     {
