@@ -151,6 +151,32 @@ public sealed class AccountsLoopbackTests : IAsyncLifetime
     }
 
     [Theory]
+    // At the window the provider's page asks: a test account signs it in, cancel fails the login; the spinner goes either way.
+    [InlineData("B", "google-b")]
+    [InlineData(null, null)]
+    public void AtTheWindowTheProvidersPageAsksForTheTestAccountOrACancel(string? answer, string? signedIn)
+    {
+        Boot();
+        var account = ManagerRepository.Get<IAccount>();
+        var plugin = (Polliva.Sdks.SignIn.OAuth.DesktopOAuthPlugin)Built<CorvaneModules.GoogleSignin.GoogleSigninPlatform>().Plugin;
+        plugin.CanAsk = static () => true;
+
+        AccountConsoleCommands.Login("google");
+        loop.StepUntil(() => plugin.IsPageOpen, "the provider's page");
+        Assert.NotNull(SceneObject.Find("DesktopOAuthPage"));
+        Assert.NotNull(Polliva.UI.Views.UIViewManager.Instance!.FindView<Polliva.UI.Views.ProgressView>());
+        Assert.DoesNotContain(loop.Proxy.Exchanges, e => e.Path == "/development/v1/oauth/authorize");
+
+        plugin.AnswerPage(answer);
+        loop.StepUntil(() => Polliva.UI.Views.UIViewManager.Instance?.FindView<Polliva.UI.Views.ProgressView>() is null, "the login's end");
+
+        Assert.False(plugin.IsPageOpen);
+        Assert.Equal(signedIn, account.GetCloudUser()?.ExternalId);
+        Assert.Equal(signedIn is not null, account.IsUserLoggedIn());
+        Assert.Equal(signedIn is not null, loop.Proxy.Exchanges.Any(e => e.Path == "/development/v1/oauth/authorize"));
+    }
+
+    [Theory]
     // A legacy player switches to Google: the backend user moves to the Google account, or, when that account has a
     // user of its own (−21), the Google sign-in is undone and the legacy account stays.
     [InlineData(false)]
