@@ -151,15 +151,21 @@ public sealed class AccountsLoopbackTests : IAsyncLifetime
     }
 
     [Theory]
-    // At the window the provider's page asks: a test account signs it in, cancel fails the login; the spinner goes either way.
+    // At the window the provider's page asks: a test account signs it in, cancel fails the login, and so does a page
+    // left unanswered past its time; the spinner goes every way.
     [InlineData("B", "google-b")]
     [InlineData(null, null)]
+    [InlineData("no answer", null)]
     public void AtTheWindowTheProvidersPageAsksForTheTestAccountOrACancel(string? answer, string? signedIn)
     {
         Boot();
         var account = ManagerRepository.Get<IAccount>();
         var plugin = (Polliva.Sdks.SignIn.OAuth.DesktopOAuthPlugin)Built<CorvaneModules.GoogleSignin.GoogleSigninPlatform>().Plugin;
         plugin.CanAsk = static () => true;
+        if (answer == "no answer")
+        {
+            plugin.PageTimeout = TimeSpan.FromSeconds(1);
+        }
 
         AccountConsoleCommands.Login("google");
         loop.StepUntil(() => plugin.IsPageOpen, "the provider's page");
@@ -167,13 +173,19 @@ public sealed class AccountsLoopbackTests : IAsyncLifetime
         Assert.NotNull(Polliva.UI.Views.UIViewManager.Instance!.FindView<Polliva.UI.Views.ProgressView>());
         Assert.DoesNotContain(loop.Proxy.Exchanges, e => e.Path == "/development/v1/oauth/authorize");
 
-        plugin.AnswerPage(answer);
+        if (answer != "no answer")
+        {
+            plugin.AnswerPage(answer);
+        }
+
         loop.StepUntil(() => Polliva.UI.Views.UIViewManager.Instance?.FindView<Polliva.UI.Views.ProgressView>() is null, "the login's end");
 
         Assert.False(plugin.IsPageOpen);
         Assert.Equal(signedIn, account.GetCloudUser()?.ExternalId);
         Assert.Equal(signedIn is not null, account.IsUserLoggedIn());
         Assert.Equal(signedIn is not null, loop.Proxy.Exchanges.Any(e => e.Path == "/development/v1/oauth/authorize"));
+        // The page gave up before the game's own wait did.
+        Assert.DoesNotContain(CorvaneModules.GoogleSignin.OAuthService.TimedOutError, loop.GameLog.Text, StringComparison.Ordinal);
     }
 
     [Theory]

@@ -19,6 +19,12 @@ public sealed class DesktopOAuthPage : Component
             return;
         }
 
+        if (Time.UnscaledTime >= plugin.PageDeadline)
+        {
+            plugin.AnswerPage(null);
+            return;
+        }
+
         DebugDraw.Box(new Rect(0, 0, Screen.Width, Screen.Height), Backdrop);
         var width = Math.Min(420f, Screen.Width - 20f);
         var left = (Screen.Width - width) / 2f;

@@ -52,6 +52,12 @@ public sealed class DesktopOAuthPlugin : IOAuthPlugin
         }
     }
 
+    /// <summary>How long the page waits for an answer before it cancels, so it never outlasts the game's own wait.</summary>
+    public TimeSpan PageTimeout { get; set; } = TimeSpan.FromMinutes(3);
+
+    /// <summary>When the open page gives up, in unscaled game seconds.</summary>
+    internal float PageDeadline { get; private set; }
+
     private Action? pageCompletion;
     private DesktopOAuthPage? page;
 
@@ -94,6 +100,7 @@ public sealed class DesktopOAuthPlugin : IOAuthPlugin
                 Cancelled(replaced);
             }
 
+            PageDeadline = Time.UnscaledTime + (float)PageTimeout.TotalSeconds;
             EnsurePageAttached();
             return;
         }
