@@ -198,8 +198,7 @@ public sealed class AccountsLoopbackTests : IAsyncLifetime
         var data = Boot();
         var deviceId = SystemInfoHelperDeviceId();
         loop.StopGame();
-        loop.Server.Storage.SaveUser(new StoredUser("legacy-1", "legacy-secret", "fb-1", "Lee Legacy", "facebook"));
-        loop.Server.Storage.LinkDevice(deviceId, "legacy-1", DateTimeOffset.UtcNow.ToUnixTimeSeconds());
+        SeedLegacyUser(loop.Server.Storage, deviceId);
         if (googleHasUser)
         {
             loop.Server.Storage.SaveUser(new StoredUser("user-b", "secret-of-b", "google-b", "Tester B", "google"));
@@ -236,8 +235,15 @@ public sealed class AccountsLoopbackTests : IAsyncLifetime
         AssertNoTokenInTheLogs();
     }
 
+    /// <summary>The stand-in's side of a legacy player: its backend user "legacy-1" of the legacy account "fb-1", which the device is signed in as.</summary>
+    internal static void SeedLegacyUser(IBackendStorage storage, string deviceId)
+    {
+        storage.SaveUser(new StoredUser("legacy-1", "legacy-secret", "fb-1", "Lee Legacy", "facebook"));
+        storage.LinkDevice(deviceId, "legacy-1", DateTimeOffset.UtcNow.ToUnixTimeSeconds());
+    }
+
     /// <summary>What a player of the legacy sign-in has kept: its document and its backend user, which the game never writes itself.</summary>
-    private static void WriteLegacyPlayer()
+    internal static void WriteLegacyPlayer()
     {
         new PlayerPrefsSignedString(CorvaneModules.DetachedFacebookAccount.DetachedFacebookAccountSystemComposer.DOMAIN, CorvaneModules.DetachedFacebookAccount.DetachedFacebookAccountSystemComposer.PERSISTED_STATE_KEY)
             .Save("""{"cachedMe":{"name":"Lee Legacy","first_name":"Lee","id":"fb-1"}}""");
