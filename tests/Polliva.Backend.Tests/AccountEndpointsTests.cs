@@ -117,6 +117,43 @@ public sealed class AccountEndpointsTests : IAsyncLifetime
         Assert.Equal("test-b", moved.Json.GetProperty("user").GetProperty("externalId").GetString());
     }
 
+    [Theory]
+    // A legacy user of another account type moves to the new account (and becomes of its type), also onto an account
+    // with a user of its own (−21); a user some other device is signed in as never moves.
+    [InlineData(true, false, 0)]
+    [InlineData(true, true, -21)]
+    [InlineData(false, false, 0)]
+    [InlineData(false, true, 1)]
+    public async Task AMigrationMovesOnlyTheUserTheDeviceIsSignedInAsWhateverItsAccountType(bool ownUser, bool targetHasUser, int expected)
+    {
+        var device = await RegisteredDeviceAsync();
+        var holder = ownUser ? device : await RegisteredDeviceAsync();
+        standIn.Storage.SaveUser(new Polliva.Backend.Storage.StoredUser("legacy-1", "legacy-secret", "fb-1", "Lee", "facebook"));
+        standIn.Storage.LinkDevice(holder.Uid, "legacy-1", 1);
+        var b = await SignInAsync("B");
+        string? targetUser = null;
+        if (targetHasUser)
+        {
+            var registered = await device.SendAsync(UserPath, UserMember(b));
+            targetUser = registered.Json.GetProperty("user").GetProperty("_id").GetString();
+            if (ownUser)
+            {
+                standIn.Storage.LinkDevice(device.Uid, "legacy-1", 2);
+            }
+        }
+
+        var answer = await device.SendAsync(UserPath, UserMember(b, migrateFrom: "fb-1"));
+
+        Assert.Equal(expected, answer.ReturnCode);
+        var legacy = standIn.Storage.FindUser("legacy-1")!;
+        var moved = ownUser && !targetHasUser;
+        Assert.Equal(moved ? ("test-b", "test") : ("fb-1", "facebook"), (legacy.ExternalId, legacy.AccountType));
+        if (expected == 0)
+        {
+            Assert.Equal(moved ? "legacy-1" : targetUser ?? standIn.Storage.FindUserByExternalId("test", "test-b")!.Id, answer.Json.GetProperty("user").GetProperty("_id").GetString());
+        }
+    }
+
     [Fact]
     public async Task LogoutSignsTheDeviceOutAndOnlyADeviceThatWasSignedInMayDeleteTheUser()
     {

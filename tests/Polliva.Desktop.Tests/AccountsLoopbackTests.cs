@@ -2,6 +2,7 @@ using System.Net.Http.Json;
 using Code.Account;
 using CorvaneModules.AccountModule;
 using CorvaneModules.AccountModule.Models;
+using CorvaneModules.CorvanePrefs;
 using CorvaneModules.Foundation;
 using Fibers;
 using Polliva.Accounts;
@@ -60,6 +61,29 @@ public sealed class AccountsLoopbackTests : IAsyncLifetime
     }
 
     [Fact]
+    public void ALogoutSignsTheDeviceOutOnTheStandInKeepsTheUserAndForgetsFriendsAndTheSignIn()
+    {
+        loop.Server.Storage.SaveUser(new StoredUser("friend-b", "secret-of-b", "google-b", "Tester B", "google"));
+        Boot();
+        Assert.True(SignIn("A"), loop.Logs());
+        var account = ManagerRepository.Get<IAccount>();
+        var userId = account.GetCloudUser()!.CloudId!;
+        Assert.Single(account.GetFriendsUsers());
+
+        var loggedOut = new EnumeratorResult<bool>();
+        Run(account.DoLogout(loggedOut, null));
+
+        Assert.True(loggedOut.value, loop.Logs());
+        Assert.Contains(loop.Proxy.Exchanges, e => e.Path == "/users/v1/logout-from-device" && e.ReturnCode == 0);
+        Assert.Null(loop.Server.Storage.FindSignedInUser(SystemInfoHelperDeviceId()));
+        Assert.NotNull(loop.Server.Storage.FindUser(userId));
+        Assert.False(account.IsUserLoggedIn());
+        Assert.Null(account.GetCloudUser());
+        Assert.Empty(account.GetFriendsUsers());
+        Assert.False(account.IsLoggedInToPlatform("google"));
+    }
+
+    [Fact]
     public void AUserDeletedElsewhereIsLoggedOutAtItsNextUserRequestWithTheBackendNotice()
     {
         Boot();
@@ -104,12 +128,140 @@ public sealed class AccountsLoopbackTests : IAsyncLifetime
         AssertNoTokenInTheLogs();
     }
 
+    [Fact]
+    public void TheConsolesLoginGoogleSignsInBehindTheLoggingInSpinner()
+    {
+        Boot();
+        var account = ManagerRepository.Get<IAccount>();
+        var spinnerTexts = new HashSet<string>(StringComparer.Ordinal);
+
+        AccountConsoleCommands.Login("google");
+        loop.StepUntil(() => account.IsUserLoggedIn(), "the console's login", afterFrame: () =>
+        {
+            if (Polliva.UI.Views.UIViewManager.Instance?.FindView<Polliva.UI.Views.ProgressView>() is { message: { } message })
+            {
+                spinnerTexts.Add(message.text);
+            }
+        });
+
+        Assert.Contains("Logging in", spinnerTexts);
+        Assert.Contains(loop.Proxy.Exchanges, e => e.Path == "/development/v1/oauth/authorize");
+        Assert.Equal(("google-a", "google"), (account.GetCloudUser()!.ExternalId, account.GetCloudUser()!.AccountType));
+        loop.StepUntil(() => Polliva.UI.Views.UIViewManager.Instance?.FindView<Polliva.UI.Views.ProgressView>() is null, "the spinner closing");
+    }
+
+    [Theory]
+    // At the window the provider's page asks: a test account signs it in, cancel fails the login, and so does a page
+    // left unanswered past its time; the spinner goes every way.
+    [InlineData("B", "google-b")]
+    [InlineData(null, null)]
+    [InlineData("no answer", null)]
+    public void AtTheWindowTheProvidersPageAsksForTheTestAccountOrACancel(string? answer, string? signedIn)
+    {
+        Boot();
+        var account = ManagerRepository.Get<IAccount>();
+        var plugin = (Polliva.Sdks.SignIn.OAuth.DesktopOAuthPlugin)Built<CorvaneModules.GoogleSignin.GoogleSigninPlatform>().Plugin;
+        plugin.CanAsk = static () => true;
+        if (answer == "no answer")
+        {
+            plugin.PageTimeout = TimeSpan.FromSeconds(1);
+        }
+
+        AccountConsoleCommands.Login("google");
+        loop.StepUntil(() => plugin.IsPageOpen, "the provider's page");
+        Assert.NotNull(SceneObject.Find("DesktopOAuthPage"));
+        Assert.NotNull(Polliva.UI.Views.UIViewManager.Instance!.FindView<Polliva.UI.Views.ProgressView>());
+        Assert.DoesNotContain(loop.Proxy.Exchanges, e => e.Path == "/development/v1/oauth/authorize");
+
+        if (answer != "no answer")
+        {
+            plugin.AnswerPage(answer);
+        }
+
+        loop.StepUntil(() => Polliva.UI.Views.UIViewManager.Instance?.FindView<Polliva.UI.Views.ProgressView>() is null, "the login's end");
+
+        Assert.False(plugin.IsPageOpen);
+        Assert.Equal(signedIn, account.GetCloudUser()?.ExternalId);
+        Assert.Equal(signedIn is not null, account.IsUserLoggedIn());
+        Assert.Equal(signedIn is not null, loop.Proxy.Exchanges.Any(e => e.Path == "/development/v1/oauth/authorize"));
+        // The page gave up before the game's own wait did.
+        Assert.DoesNotContain(CorvaneModules.GoogleSignin.OAuthService.TimedOutError, loop.GameLog.Text, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    // A legacy player switches to Google: the backend user moves to the Google account, or, when that account has a
+    // user of its own (−21), the Google sign-in is undone and the legacy account stays.
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ASwitchFromTheLegacyAccountMovesItsUserOrIsBlockedWhenTheGoogleAccountHasOne(bool googleHasUser)
+    {
+        var data = Boot();
+        var deviceId = SystemInfoHelperDeviceId();
+        loop.StopGame();
+        SeedLegacyUser(loop.Server.Storage, deviceId);
+        if (googleHasUser)
+        {
+            loop.Server.Storage.SaveUser(new StoredUser("user-b", "secret-of-b", "google-b", "Tester B", "google"));
+        }
+
+        Boot(data, WriteLegacyPlayer);
+        var account = ManagerRepository.Get<IAccount>();
+        Assert.True(account.IsInDetachedMode(), loop.Logs());
+
+        var switched = new EnumeratorResult<MigrateResult>();
+        Run(((DeveloperAccounts)ManagerRepository.Get<IDeveloperAccounts>()).SwitchTo("B", switched));
+
+        var migration = Assert.Single(loop.Proxy.Exchanges, e => e.Path == "/users/v4/create-or-update" && e.Body.Contains("\"migrateFromExternalId\"", StringComparison.Ordinal));
+        Assert.Contains("\"fb-1\"", migration.Body, StringComparison.Ordinal);
+        var legacy = loop.Server.Storage.FindUser("legacy-1")!;
+        if (googleHasUser)
+        {
+            Assert.Equal(-21, migration.ReturnCode);
+            Assert.Equal(MigrateResult.StateEnum.AlreadyLoggedInToThisAccountType, switched.value!.State);
+            Assert.True(account.IsInDetachedMode());
+            Assert.Equal(("fb-1", "facebook"), (legacy.ExternalId, legacy.AccountType));
+            Assert.Equal("fb-1", account.GetCloudUser()!.ExternalId);
+        }
+        else
+        {
+            Assert.Equal(0, migration.ReturnCode);
+            Assert.Equal(MigrateResult.StateEnum.Success, switched.value!.State);
+            Assert.False(account.IsInDetachedMode());
+            Assert.Equal(("google-b", "google"), (legacy.ExternalId, legacy.AccountType));
+            Assert.Equal(("legacy-1", "google-b"), (account.GetCloudUser()!.CloudId, account.GetCloudUser()!.ExternalId));
+        }
+
+        Assert.Equal("legacy-1", loop.Server.Storage.FindSignedInUser(deviceId));
+        AssertNoTokenInTheLogs();
+    }
+
+    /// <summary>The stand-in's side of a legacy player: its backend user "legacy-1" of the legacy account "fb-1", which the device is signed in as.</summary>
+    internal static void SeedLegacyUser(IBackendStorage storage, string deviceId)
+    {
+        storage.SaveUser(new StoredUser("legacy-1", "legacy-secret", "fb-1", "Lee Legacy", "facebook"));
+        storage.LinkDevice(deviceId, "legacy-1", DateTimeOffset.UtcNow.ToUnixTimeSeconds());
+    }
+
+    /// <summary>What a player of the legacy sign-in has kept: its document and its backend user, which the game never writes itself.</summary>
+    internal static void WriteLegacyPlayer()
+    {
+        new PlayerPrefsSignedString(CorvaneModules.DetachedFacebookAccount.DetachedFacebookAccountSystemComposer.DOMAIN, CorvaneModules.DetachedFacebookAccount.DetachedFacebookAccountSystemComposer.PERSISTED_STATE_KEY)
+            .Save("""{"cachedMe":{"name":"Lee Legacy","first_name":"Lee","id":"fb-1"}}""");
+        _ = new Polliva.Backend.Sync.Users.PersistedStateHandler(
+            new LocalStorageJSONObject<Polliva.Backend.Sync.Users.PersistedState>(new PlayerPrefsSignedString(
+                Polliva.Backend.Sync.Users.UserSynchronizationSystemBuilder.StorageDomain, Polliva.Backend.Sync.Users.UserSynchronizationSystemBuilder.StorageKey)),
+            new Polliva.Backend.Sync.Users.FileUserSecretStore(Application.PersistentDataPath))
+        {
+            CloudUser = new Polliva.Backend.Users.CloudUser { CloudId = "legacy-1", ExternalId = "fb-1", AccountType = "facebook", DisplayName = "Lee Legacy", AuthSecret = "legacy-secret" },
+        };
+    }
+
     private static T Built<T>() => LoopbackFixture.FindBoot()!.GetBuildResult<T>();
 
-    private string Boot(string? data = null)
+    private string Boot(string? data = null, Action? beforeBoot = null)
     {
         data ??= loop.Folder("install");
-        loop.BootToTitle(data, loop.Proxy.BaseUrl);
+        loop.BootToTitle(data, loop.Proxy.BaseUrl, beforeBoot);
         loop.StepUntil(() => ManagerRepository.Get<CloudSynchronizationHandler>().HasSynced, "the first synchronisation");
         return data;
     }

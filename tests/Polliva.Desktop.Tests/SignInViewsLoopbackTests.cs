@@ -74,6 +74,47 @@ public sealed class SignInViewsLoopbackTests : IAsyncLifetime
     }
 
     [Fact]
+    public void ALegacyPlayersConnectSwitchesAndAGoogleAccountInUseBringsItsWarningAndKeepsTheLegacyAccount()
+    {
+        var data = loop.Folder("install");
+        BootAndSync(data);
+        var deviceId = CorvaneModules.SystemInfoHelperModule.SystemInfoHelper.DeviceID;
+        loop.StopGame();
+        AccountsLoopbackTests.SeedLegacyUser(loop.Server.Storage, deviceId);
+        // Test account A's Google account has a user of its own, from another device.
+        loop.Server.Storage.SaveUser(new Polliva.Backend.Storage.StoredUser("user-a", "secret-of-a", "google-a", "Tester", "google"));
+        BootAndSync(data, AccountsLoopbackTests.WriteLegacyPlayer);
+        var account = ManagerRepository.Get<IAccount>();
+        Assert.True(account.IsInDetachedMode(), loop.Logs());
+
+        Views.FindView<IntroView>()!.ShowFacebookInfoView();
+        loop.StepUntil(() => Views.FindView<SwitchView>()?.GetComponentsInChildren<PlatformButton>().Length > 0, "the switch view's buttons");
+        // The flow listens from the frame after its buttons are laid out.
+        var frames = 0;
+        loop.StepUntil(() => ++frames > 3, "the switch view ready for a tap");
+        var google = Assert.Single(Views.FindView<SwitchView>()!.GetComponentsInChildren<PlatformButton>());
+        Assert.Equal("google", google.ExternalAccountType);
+        google.ButtonClicked(null!);
+        loop.StepUntil(() => Views.FindView<AlreadyLoggedInToThisAccountTypeView>() is { IsClosing: false }, "the account-in-use warning");
+
+        Assert.Contains(loop.Proxy.Exchanges, e => e.Path == "/users/v4/create-or-update" && e.ReturnCode == -21);
+        Assert.Equal(2, Views.FindView<AlreadyLoggedInToThisAccountTypeView>()!.description!.text.Split("Google").Length - 1);
+        Views.FindView<AlreadyLoggedInToThisAccountTypeView>()!.Close(null!);
+        loop.StepUntil(() => Views.FindView<AlreadyLoggedInToThisAccountTypeView>() is null && Views.FindView<SwitchView>() is null, "the flow's end");
+
+        Assert.Null(Views.FindView<AuthenticationResultView>());
+        Assert.True(account.IsInDetachedMode());
+        Assert.Equal("fb-1", account.GetCloudUser()!.ExternalId);
+        Assert.Equal(("fb-1", "facebook"), (loop.Server.Storage.FindUser("legacy-1")!.ExternalId, loop.Server.Storage.FindUser("legacy-1")!.AccountType));
+    }
+
+    private void BootAndSync(string data, Action? beforeBoot = null)
+    {
+        loop.BootToTitle(data, loop.Proxy.BaseUrl, beforeBoot);
+        loop.StepUntil(() => ManagerRepository.Get<CloudSynchronizationHandler>().HasSynced, "the first synchronisation");
+    }
+
+    [Fact]
     public void ThePlayersOwnPictureDownloadsOnceOverHttpsAndEveryWidgetSharesItWhileAnotherPlayerGetsAPortrait()
     {
         // As the desktop program of a development build does for the stand-in it starts.

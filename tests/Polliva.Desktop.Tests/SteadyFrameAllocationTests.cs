@@ -96,6 +96,7 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output) : IDisp
     [InlineData(ToolkitCheckScene.SceneName, true, 120)]
     [InlineData(TournamentViewsCheckScene.SceneName, true, 600)]
     [InlineData(UiCheckScene.SceneName, true, 120)]
+    [InlineData(UserImagesCheckScene.SceneName, true, 120)]
     [InlineData(UserSettingsViewsCheckScene.SceneName, true, 120)]
     [InlineData(WindowCheckScene.SceneName, true, 120)]
     // The reward views' scenes end on their view over the title, whose show runs on behind it.

@@ -11,7 +11,7 @@ namespace Polliva.Backend.Users;
 /// <summary>
 /// "/users/v4/create-or-update": registers the external account whose token the development sign-in issued as a
 /// backend user, signs the asking device in as it and issues the user's secret once; 1 when the same token asks again with nothing changed, −13 for a
-/// token it never issued to that account, −21 when a migration would take over an account that has a user of its own.
+/// token it never issued to that account, −21 when a migration of the device's own user would take over an account that has a user of its own.
 /// </summary>
 internal sealed class UserCreateOrUpdateEndpoint : IServedEndpoint
 {
@@ -64,7 +64,7 @@ internal sealed class UserCreateOrUpdateEndpoint : IServedEndpoint
         var displayName = RequestBody.OptionalText(user, "displayName") ?? issued.DisplayName;
         var existing = storage.FindUserByExternalId(accountType, externalId);
         var migrateFrom = RequestBody.OptionalText(user, "migrateFromExternalId");
-        var previous = !string.IsNullOrEmpty(migrateFrom) && migrateFrom != externalId ? storage.FindUserByExternalId(accountType, migrateFrom) : null;
+        var previous = !string.IsNullOrEmpty(migrateFrom) && migrateFrom != externalId ? PreviousUser(deviceUid, migrateFrom) : null;
         if (previous is not null && existing is not null && existing.Id != previous.Id)
         {
             return Reply.Refused(ReturnCode.ExternalIDMigrationConflict, "The account to migrate to has a user of its own.");
@@ -78,7 +78,7 @@ internal sealed class UserCreateOrUpdateEndpoint : IServedEndpoint
 
         if (previous is not null)
         {
-            existing = previous with { ExternalId = externalId };
+            existing = previous with { ExternalId = externalId, AccountType = accountType };
             storage.SaveUser(existing);
             request.AfterCommit(() => logger.LogInformation("Migrated user {UserId} to another external account", existing.Id));
         }
@@ -108,6 +108,13 @@ internal sealed class UserCreateOrUpdateEndpoint : IServedEndpoint
             writer.WriteEndObject();
         });
     }
+
+    /// <summary>
+    /// The user a migration moves: the one this device is signed in as, when it is the named external account, of
+    /// whatever account type it was registered with. A device never moves a user it is not signed in as.
+    /// </summary>
+    private StoredUser? PreviousUser(string deviceUid, string migrateFrom) =>
+        storage.FindSignedInUser(deviceUid) is { } signedIn && storage.FindUser(signedIn) is { } user && user.ExternalId == migrateFrom ? user : null;
 
     private static string NewId() => RandomNumberGenerator.GetHexString(24, lowercase: true);
 }

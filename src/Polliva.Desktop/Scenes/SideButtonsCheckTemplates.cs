@@ -19,17 +19,7 @@ public static class SideButtonsCheckTemplates
 
     public static void Register(GameArt art) => Resources.RegisterTemplate(ViewPath, () => View(art).Build());
 
-    public static UIProjectSettings Settings(GameArt art)
-    {
-        var entry = $"\"{nameof(SideButtonsCheckView)}\":{{\"TypeName\":\"{typeof(SideButtonsCheckView).FullName}\",\"AssetPath\":\"Assets/Resources/{ViewPath}.prefab\"}}";
-        return new UIProjectSettings
-        {
-            defaultAtlas = art.Ui,
-            defaultFont = art.Font,
-            defaultLayerAnimation = new ViewLayerScaleAnimation(),
-            settingsDataSerialized = $"{{\"ViewInfoByName\":{{{entry}}}}}",
-        };
-    }
+    public static UIProjectSettings Settings(GameArt art) => CheckViewSettings.ForOneView(art, typeof(SideButtonsCheckView), ViewPath);
 
     /// <summary>A fresh button of the check, made each time a provider is asked.</summary>
     public static SideButtonsCheckButton Button(UIAtlas atlas, string name, string icon, SideMapButton.AreaSide side) =>

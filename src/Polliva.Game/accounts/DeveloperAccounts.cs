@@ -37,6 +37,22 @@ public sealed class DeveloperAccounts : IDeveloperAccounts
         yield return this.account.DoLogin(CorvaneModules.GoogleSynchronization.GoogleExternalAccount.Type, result);
     }
 
+    /// <summary>Switches the player to the named test account's Google sign-in; the holder gets how the switch ended.</summary>
+    public IEnumerator SwitchTo(string account, EnumeratorResult<MigrateResult> result)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(account);
+        ArgumentNullException.ThrowIfNull(result);
+        if (plugin is null)
+        {
+            result.value = new MigrateResult { State = MigrateResult.StateEnum.ExternalLoginFailed };
+            Log.Warning(Category.Instance, () => "Test accounts sign in only through the desktop's sign-in.");
+            yield break;
+        }
+
+        plugin.SelectedAccount = account;
+        yield return this.account.DoMigrateAccount(CorvaneModules.GoogleSynchronization.GoogleExternalAccount.Type, result);
+    }
+
     public IEnumerator SignOut() => account.DoLogout(new EnumeratorResult<bool>(), LogoutOptions.Default);
 
     private sealed class Category : ILogCategory

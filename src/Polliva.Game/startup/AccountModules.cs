@@ -46,7 +46,7 @@ public static class AccountModules
         yield return new Code.Account.UserNotification(new Corvane.DialogViewProvider());
         var folder = Polliva.Engine.Application.PersistentDataPath;
         var timeout = SignInTimeout();
-        var plugin = OAuthPlugin ?? new DesktopOAuthPlugin(CloudUrl);
+        var plugin = OAuthPlugin ?? new DesktopOAuthPlugin(CloudUrl) { PageTimeout = timeout };
         yield return new CorvaneModules.GoogleSignin.GoogleSigninPlatform(plugin, global::Constants.CLOUD_URL + IssuerPath, timeout,
             new FileUserSecretStore(folder, CorvaneModules.GoogleSignin.GoogleSigninPlatform.TokenFileName));
         yield return new CorvaneModules.GoogleSynchronization.GoogleUserTokenStore(

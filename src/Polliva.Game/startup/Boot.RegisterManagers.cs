@@ -59,7 +59,7 @@ public partial class Boot
     }
 
     /// <summary>The placeholder portraits from the packaged resources; a missing one is kept as null.</summary>
-    internal static List<Texture?> LoadPortraits()
+    public static List<Texture?> LoadPortraits()
     {
         var portraits = new List<Texture?>(PortraitCount);
         for (var index = 0; index < PortraitCount; index++)

@@ -17,7 +17,17 @@ public static class UserImageWidgetTemplate
         ViewTemplateParts.Register(AssetModel.UserImageWidgetPath, () => Node(UIAtlasLoader.Load(MapAtlasPath), "UserImageWidget", 96)
             .Bind<UserImageWidgetExtension>((e, o) => Wire(o))
             .Build());
+        foreach (var (frame, colour) in Frames)
+        {
+            ViewTemplateParts.Register(TemplateUserImageFrameProvider.FramesPath + frame, () => UINode.Element(frame, 96, 96).Sprite(UIAtlasLoader.Load(MapAtlasPath), FrameSprite, colour).Build());
+        }
     }
+
+    /// <summary>The map atlas's ring that every frame draws, in its own colour.</summary>
+    public const string FrameSprite = "AvatarFrame";
+
+    /// <summary>The frames a picture can wear, by frame id.</summary>
+    public static IReadOnlyList<(string Id, Color Colour)> Frames { get; } = [("Plain", new Color(1f, 1f, 1f, 1f)), ("Gold", new Color(1f, 0.78f, 0.2f, 1f))];
 
     /// <summary>A widget of the given size; whoever builds it calls <see cref="Wire"/> on its object from a binding of the tree's root.</summary>
     public static UINode Node(UIAtlas map, string name, float size) =>

@@ -40,6 +40,7 @@ public sealed class UserImagesSystemBuilder : ISystemBuilder
         var updater = new UserImagesUpdater(new UserImageWidgetControllerRepository(new UserImageWidgetControllerFactory(providers, frames)));
         var system = new UserImagesSystem(instantiator, updater, providers, frames);
         providers.Register(new DefaultUserImageProvider());
+        frames.Register(new TemplateUserImageFrameProvider());
         return system;
     }
 

@@ -251,6 +251,16 @@ public class IntroView : UIView
         }
     }
 
+    /// <summary>Shows the legacy offer to play with friends and waits for it to close, as the connect does on the same fiber.</summary>
+    public void ShowPlayWithFriendsView() => connectionFiber.Start(PlayWithFriends(UIViewManager.Instance ?? throw new InvalidOperationException("There is no view manager.")));
+
+    /// <summary>Shows <see cref="PlayWithFriendsView"/> through <paramref name="views"/> and waits until it closes.</summary>
+    public static IEnumerator PlayWithFriends(UIViewManager views)
+    {
+        ArgumentNullException.ThrowIfNull(views);
+        yield return views.ShowView<PlayWithFriendsView>().WaitForClose();
+    }
+
     /// <summary>Holds the buttons; hidden while a view with a backfill covers the title, so its buttons do not show through it.</summary>
     public SceneObject? buttonsLayer;
 

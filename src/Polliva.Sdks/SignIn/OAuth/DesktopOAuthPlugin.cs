@@ -2,6 +2,7 @@ using System.Net.Http.Json;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Polliva.Engine;
 
 namespace Polliva.Sdks.SignIn.OAuth;
 
@@ -30,8 +31,35 @@ public sealed class DesktopOAuthPlugin : IOAuthPlugin
         this.http = http ?? SharedClient;
     }
 
-    /// <summary>The test account the provider's page signs in next (the stand-in knows "A", "B" and "C").</summary>
-    public string SelectedAccount { get; set; } = "A";
+    /// <summary>The test accounts the stand-in knows, as the provider's page offers them.</summary>
+    public static IReadOnlyList<string> TestAccounts { get; } = ["A", "B", "C"];
+
+    /// <summary>The test account signed in by the next authorization without asking; taken by it. None lets the page ask.</summary>
+    public string? SelectedAccount { get; set; }
+
+    /// <summary>Whether someone at the window can answer the provider's page; without one, test account A signs in.</summary>
+    public Func<bool> CanAsk { get; set; } = static () => EngineHost.Current is { IsHeadless: false };
+
+    /// <summary>Whether the provider's page waits for the player to pick a test account or cancel.</summary>
+    public bool IsPageOpen
+    {
+        get
+        {
+            lock (gate)
+            {
+                return pageCompletion is not null;
+            }
+        }
+    }
+
+    /// <summary>How long the page waits for an answer before it cancels, so it never outlasts the game's own wait.</summary>
+    public TimeSpan PageTimeout { get; set; } = TimeSpan.FromMinutes(3);
+
+    /// <summary>When the open page gives up, in unscaled game seconds.</summary>
+    internal float PageDeadline { get; private set; }
+
+    private Action? pageCompletion;
+    private DesktopOAuthPage? page;
 
     public void InitializeSDK(string issuer, string clientId, string redirectUrl, string scope, Action completion)
     {
@@ -55,13 +83,83 @@ public sealed class DesktopOAuthPlugin : IOAuthPlugin
 
     public void PerformAuthentication(Action completion)
     {
+        ArgumentNullException.ThrowIfNull(completion);
+        var account = SelectedAccount;
+        SelectedAccount = null;
+        if (account is null && CanAsk())
+        {
+            Action? replaced;
+            lock (gate)
+            {
+                (replaced, pageCompletion) = (pageCompletion, completion);
+            }
+
+            // A new sign-in while the page is open ends the one before as cancelled.
+            if (replaced is not null)
+            {
+                Cancelled(replaced);
+            }
+
+            PageDeadline = Time.UnscaledTime + (float)PageTimeout.TotalSeconds;
+            EnsurePageAttached();
+            return;
+        }
+
+        Authorize(account ?? TestAccounts[0], completion);
+    }
+
+    /// <summary>The answer of the provider's page: a test account signs in, none cancels the sign-in (code 1).</summary>
+    public void AnswerPage(string? account)
+    {
+        Action? completion;
+        lock (gate)
+        {
+            (completion, pageCompletion) = (pageCompletion, null);
+        }
+
+        if (completion is null)
+        {
+            return;
+        }
+
+        if (account is null)
+        {
+            Cancelled(completion);
+        }
+        else
+        {
+            Authorize(account, completion);
+        }
+    }
+
+    private void Cancelled(Action completion)
+    {
+        Fail(0, 1, null, "User cancelled flow");
+        completion();
+    }
+
+    private void EnsurePageAttached()
+    {
+        if (page is { IsDestroyed: false, SceneObject.IsDestroyed: false })
+        {
+            return;
+        }
+
+        var host = new SceneObject("DesktopOAuthPage");
+        SceneObject.DontDestroyOnLoad(host);
+        page = host.AddComponent<DesktopOAuthPage>();
+        page.Plugin = this;
+    }
+
+    private void Authorize(string account, Action completion)
+    {
         string? clientId, redirect, scope;
         lock (gate)
         {
             (clientId, redirect, scope) = (state.ClientId, state.RedirectUrl, state.Scope);
         }
 
-        Run(completion, AuthorizePath, new JsonObject { ["account"] = SelectedAccount, ["client_id"] = clientId, ["redirect_uri"] = redirect, ["scope"] = scope }, reply =>
+        Run(completion, AuthorizePath, new JsonObject { ["account"] = account, ["client_id"] = clientId, ["redirect_uri"] = redirect, ["scope"] = scope }, reply =>
         {
             state.AuthorizationCode = Text(reply, "code");
             state.AuthorizationState = Text(reply, "state");

@@ -1,3 +1,4 @@
+using Polliva.Accounts;
 using Polliva.Accounts.UserImages;
 using Polliva.Engine;
 using Polliva.Game.Tests.Game.Board.Skeletal;
@@ -97,6 +98,30 @@ public sealed class UserImageWidgetTests : IDisposable
         Assert.Same(parts.frameInstance, shown);
         Assert.All(shown.GetComponentsInChildren<UIElement>(true), e => Assert.Equal(parts.widgetRoot!.Size, e.Size));
         Assert.Equal(parts.framePivot.SceneObject.Layer, shown.Layer);
+    }
+
+    [Theory]
+    // A frame id with a frame template shows that frame; any other id (unknown, a path, blank) leaves the frame as it was.
+    [InlineData("Gold", "Gold")]
+    [InlineData("Plain", "Plain")]
+    [InlineData("Silver", "Plain")]
+    [InlineData("../UserImageWidget", "Plain")]
+    [InlineData("Gold/", "Plain")]
+    [InlineData("", "Plain")]
+    [InlineData(null, "Plain")]
+    public void AnUpdateWithAFrameIdShowsItsFrameAndAnUnknownOneKeepsTheFrame(string? frameId, string shown)
+    {
+        var updater = ((UserImagesSystem)new UserImagesSystemBuilder().Build()).userImagesUpdater;
+        updater.UpdateUserImageWidget(new UserImageUpdateParameters("default", "device-1", "Plain"), widget);
+
+        updater.UpdateUserImageWidget(new UserImageUpdateParameters("default", "device-1", frameId), widget);
+        engine.Frame();
+
+        var frames = Enumerable.Range(0, parts.framePivot!.Transform.ChildCount).Select(i => parts.framePivot.Transform.GetChild(i).SceneObject).Where(o => !o.IsDestroyed).ToList();
+        var frame = Assert.Single(frames);
+        Assert.StartsWith(shown, frame.Name, StringComparison.Ordinal);
+        Assert.Equal(UserImageWidgetTemplate.FrameSprite, frame.GetComponent<UISprite>()!.SpriteName);
+        Assert.Equal(parts.widgetRoot!.Size, frame.GetComponent<UIElement>()!.Size);
     }
 
     [Fact]

@@ -1,0 +1,87 @@
+using System.Text.RegularExpressions;
+using CorvaneModules.Localization;
+using CorvaneModules.PlatformAuthenticationViews;
+using Polliva.Accounts;
+using Polliva.Engine;
+using Polliva.Game.Tests.Game.Board.Skeletal;
+using Polliva.PlatformAuthenticationViews;
+using Polliva.UI.Core;
+using Polliva.UI.Text;
+using Polliva.UI.Views;
+
+namespace Polliva.Game.Tests.Accounts.Authentication;
+
+/// <summary>Every text the sign-in, notice and my-account views show ships with its German, placeholders kept.</summary>
+[Collection(EngineCollection.Name)]
+public sealed partial class SignInTranslationsTests : IDisposable
+{
+    private readonly UiEngine engine = new();
+    private readonly BoardContent content = new();
+
+    public void Dispose()
+    {
+        content.Dispose();
+        engine.Dispose();
+    }
+
+    [Fact]
+    public void EveryShownTextHasAGermanTranslationWithTheSamePlaceholders()
+    {
+        Assert.True(LocalizationSystemBuilder.BuildTranslationLoader().TryLoadTranslations(LanguageCode.DE, out var german));
+        var texts = TemplateTexts().Concat(
+        [
+            "You have succesfully signed in to {0}.", "An error occurred when trying to sign in to {0}.", "You have succesfully signed out.", "An error occurred when trying to sign out.",
+            "You have succesfully switched to {0}.", "An error occurred when trying to switch to {0}.",
+            PlatformButtonExtension.SignInText, PlatformButtonExtension.SignOutText,
+            AlreadyLoggedInToThisAccountTypeView.SourceText, LogoutFromJQVNotificationView.SourceText,
+            AccountViewController.DeletedText, AccountViewController.LoggedOutText, AccountViewController.FailedText,
+            Code.Account.UserNotification.TITLE_TEXT, Code.Account.UserNotification.DESCRIPTION_TEXT, Code.Account.UserNotification.BUTTON_TEXT,
+            "Logging in", "Logging out", "Switching", "Deleting Account",
+        ]).Distinct(StringComparer.Ordinal).ToList();
+
+        var missing = texts.Where(text => !german!.IsTranslated(LanguageCode.DE, SourceInfoKeyGenerator.GenerateKey(text, string.Empty))).ToList();
+        Assert.True(missing.Count == 0, "Untranslated:\n" + string.Join("\n", missing));
+        foreach (var text in texts)
+        {
+            var translated = german!.GetTranslation(LanguageCode.DE, SourceInfoKeyGenerator.GenerateKey(text, string.Empty))!;
+            Assert.Equal(Placeholders(text), Placeholders(translated));
+        }
+    }
+
+    // The result view's messages must be the ones listed above, or the list would check stale texts.
+    [Theory]
+    [InlineData(AuthenticationType.Login, true, "You have succesfully signed in to {0}.")]
+    [InlineData(AuthenticationType.Switch, false, "An error occurred when trying to switch to {0}.")]
+    public void TheListedResultTextsAreTheViewsOwn(AuthenticationType type, bool succeeded, string source) =>
+        Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, source, "Google"), AuthenticationResultView.Message(new AuthenticationResult(type, succeeded, "google")));
+
+    private static IEnumerable<string> TemplateTexts()
+    {
+        var art = new GameArt();
+        SignInViewTemplates.EnsureRegistered(art);
+        MyAccountViewTemplates.EnsureRegistered(art);
+        string[] paths =
+        [
+            AssetModel.InfoViewPath, AssetModel.LoginViewPath, AssetModel.SwitchViewPath, AssetModel.AlreadyLoggedInToThisAccountTypeViewPath,
+            AssetModel.LogoutViewPath, AssetModel.AuthenticationResultViewPath, AssetModel.PlatformBenefitsComponentPath,
+            SignInViewTemplates.LogoutNativelyPath, SignInViewTemplates.LogoutFromJqvPath,
+            Polliva.ExternalAccountsSynchronization.UnsupportedAccountLogoutViewController.ViewPath, Polliva.FacebookExpiringWarning.MainViewController.ViewPath,
+            MyAccountViewTemplates.MyAccountPath, MyAccountViewTemplates.DeleteConfirmationPath, MyAccountViewTemplates.DeleteResultPath, MyAccountViewTemplates.PlayWithFriendsPath,
+        ];
+        foreach (var path in paths)
+        {
+            foreach (var label in Resources.LoadTemplate(path).GetComponentsInChildren<UILabel>(true))
+            {
+                if (!label.dontLocalize && !string.IsNullOrWhiteSpace(label.text))
+                {
+                    yield return label.text;
+                }
+            }
+        }
+    }
+
+    private static List<string> Placeholders(string text) => [.. PlaceholderPattern().Matches(text).Select(m => m.Value).Order(StringComparer.Ordinal)];
+
+    [GeneratedRegex(@"\{\d+\}")]
+    private static partial Regex PlaceholderPattern();
+}
