@@ -90,8 +90,14 @@ public sealed class OffersAndJourneysLoopbackTests : IAsyncLifetime
     public void LeavingTheTitleSendsTheSessionStartWithThePlayersStateAndItsAnswerActivatesTheJourneysOffer()
     {
         loop.Server.Storage.ReplaceSeeds(new BackendSeeds(Features: [], AbTests: [], ServerTests: [],
-            JourneyRules: [new SeededJourneyRule("offer-at-start", "startSession", JourneyRuleReply.Feature, Offer("journey-boosters", iap: false, priority: 5))]));
-        BootAndSync();
+            JourneyRules:
+            [
+                new SeededJourneyRule("offer-at-start", "startSession", JourneyRuleReply.Feature, Offer("journey-boosters", iap: false, priority: 5)),
+                new SeededJourneyRule("message-after-level", "levelCompleted", JourneyRuleReply.Feature, new FeatureSchedule(
+                    "well-played", "player-journey-message", null, 0, 0, 0, 0,
+                    """{"title":"Well played!","message":"A few coins for the road.","rewards":[{"Type":"Coin","Amount":25}],"cta":[{"id":"keep-playing","text":"Keep playing"}]}""", 1)),
+            ]));
+        var boot = BootAndSync();
         var manager = ManagerRepository.Get<FeatureManager>();
         var offers = manager.GetFeatureHandler<SpecialOffersHandler>()!;
         var coins = Amount("Coin");
@@ -107,6 +113,24 @@ public sealed class OffersAndJourneysLoopbackTests : IAsyncLifetime
         Assert.Equal(3, state.GetProperty("currentLevelNumber").GetInt32());
         Assert.Equal(11, sent.RootElement.GetProperty("actionRespondersSettings").GetProperty("new-feature-available").GetProperty("special-offer").GetInt32());
         Assert.Equal(1, sent.RootElement.GetProperty("actionRespondersSettings").GetProperty("new-feature-available").GetProperty("player-journey-message").GetInt32());
+
+        // A level event is answered with a journey message: shown at once, and Claim pays its coins once.
+        boot.GetBuildResult<CorvaneModules.PlayerJourneys.IPlayerJourney>().TriggerEvent("levelCompleted", new System.Collections.Hashtable { ["LevelNumber"] = 3 });
+        var views = UIViewManager.Instance!;
+        loop.StepUntil(() => views.FindView<Code.PlayerJourneyMessageFeature.Dialogues.PlayerJourneyMessageView>() is { Message: not null } && !views.AnyViewsAnimating, "the journey message");
+        var message = views.FindView<Code.PlayerJourneyMessageFeature.Dialogues.PlayerJourneyMessageView>()!;
+        Assert.Equal(("Well played!", "A few coins for the road.", "Keep playing"), (message.titleLabel!.text, message.messageLabel!.text, message.ctaButtonText!.text));
+        message.ClaimClicked(null);
+        loop.StepUntil(() => Amount("Coin") == coins + 25, "the message's coins");
+        loop.StepUntil(() => views.FindView<Code.PlayerJourneyMessageFeature.Dialogues.PlayerJourneyMessageView>() is null, "the message closed");
+        for (var frame = 0; frame < 120; frame++)
+        {
+            loop.Host!.Step(1f / 60);
+        }
+
+        Assert.Equal(coins + 25, Amount("Coin"));
+        var level = Assert.Single(loop.Server.Storage.ListJourneyEvents(uid), static e => e.Name == "levelCompleted");
+        Assert.Equal(start.SessionId, level.SessionId);
     }
 
     private static SimulatedBillingStore Billing => SimulatedBillingStore.Current ?? throw new InvalidOperationException("No billing stand-in is attached.");
