@@ -53,15 +53,7 @@ public sealed class OffersAndJourneysLoopbackTests : IAsyncLifetime
 
         loop.StepUntil(() => manager.GetAvailableFeatures(offers).Count == 1, "the offer available");
 
-        // The first pass resolved the pictures before the offer was listed; a return to the foreground caches them.
-        var prerequisites = boot.GetBuildResult<Polliva.LiveOps.Prerequisites.IPrerequisites>();
-        Polliva.LiveOps.Prerequisites.IPrerequisite[] pictures =
-            [new Polliva.Backend.Http.UrlCaching.UrlCacherPrerequisite(Picture("offer-honey.png")), new Polliva.Backend.Http.UrlCaching.UrlCacherPrerequisite(Picture("offer-button.png"))];
-        Assert.False(prerequisites.ArePrerequisitesResolved(pictures));
-        loop.Host!.SetApplicationPause(true);
-        loop.Host.Step(1f / 60);
-        loop.Host.SetApplicationPause(false);
-        loop.StepUntil(() => prerequisites.ArePrerequisitesResolved(pictures), "both pictures cached");
+        CachePicturesAtAResume(boot);
 
         LeaveTitle();
         var views = UIViewManager.Instance!;
@@ -87,9 +79,9 @@ public sealed class OffersAndJourneysLoopbackTests : IAsyncLifetime
     }
 
     [Fact]
-    public void LeavingTheTitleSendsTheSessionStartWithThePlayersStateAndItsAnswerActivatesTheJourneysOffer()
+    public void LeavingTheTitleSendsTheSessionStartWithThePlayersStateAndItsAnswerActivatesASecondOffer()
     {
-        loop.Server.Storage.ReplaceSeeds(new BackendSeeds(Features: [], AbTests: [], ServerTests: [],
+        loop.Server.Storage.ReplaceSeeds(new BackendSeeds(Features: [Offer("first-offer", iap: true, priority: 10)], AbTests: [], ServerTests: [],
             JourneyRules:
             [
                 new SeededJourneyRule("offer-at-start", "startSession", JourneyRuleReply.Feature, Offer("journey-boosters", iap: false, priority: 5)),
@@ -101,9 +93,17 @@ public sealed class OffersAndJourneysLoopbackTests : IAsyncLifetime
         var manager = ManagerRepository.Get<FeatureManager>();
         var offers = manager.GetFeatureHandler<SpecialOffersHandler>()!;
         var coins = Amount("Coin");
+        loop.StepUntil(() => manager.GetAvailableFeatures(offers).Count == 1, "the seeded offer available");
+        CachePicturesAtAResume(boot);
 
+        // The seeded offer activates at the fade; the session start's answer brings a second, which activates beside it.
         LeaveTitle();
-        loop.StepUntil(() => manager.GetActivatedFeatures(offers).Any(static i => i.Id == "journey-boosters"), "the journeys' offer activated");
+        loop.StepUntil(() => manager.GetActivatedFeatures(offers).Count == 2, "the journeys' offer activated beside the seeded one");
+        Assert.Equal(["first-offer", "journey-boosters"], manager.GetActivatedFeatures(offers).Select(static i => i.Id).Order(StringComparer.Ordinal));
+        var views = UIViewManager.Instance!;
+        loop.StepUntil(() => views.FindView<Polliva.Commerce.Offers.Views.SpecialOfferView>() is not null && !views.AnyViewsAnimating, "the seeded offer's popup");
+        views.FindView<Polliva.Commerce.Offers.Views.SpecialOfferView>()!.DismissButtonClicked();
+        loop.StepUntil(() => views.FindView<Polliva.Commerce.Offers.Views.SpecialOfferView>() is null && !views.AnyViewsAnimating, "the popup dismissed");
 
         var uid = CorvaneModules.SystemInfoHelperModule.SystemInfoHelper.DeviceID;
         var start = Assert.Single(loop.Server.Storage.ListJourneyEvents(uid), static e => e.Name == "startSession");
@@ -116,7 +116,6 @@ public sealed class OffersAndJourneysLoopbackTests : IAsyncLifetime
 
         // A level event is answered with a journey message: shown at once, and Claim pays its coins once.
         boot.GetBuildResult<CorvaneModules.PlayerJourneys.IPlayerJourney>().TriggerEvent("levelCompleted", new System.Collections.Hashtable { ["LevelNumber"] = 3 });
-        var views = UIViewManager.Instance!;
         loop.StepUntil(() => views.FindView<Code.PlayerJourneyMessageFeature.Dialogues.PlayerJourneyMessageView>() is { Message: not null } && !views.AnyViewsAnimating, "the journey message");
         var message = views.FindView<Code.PlayerJourneyMessageFeature.Dialogues.PlayerJourneyMessageView>()!;
         Assert.Equal(("Well played!", "A few coins for the road.", "Keep playing"), (message.titleLabel!.text, message.messageLabel!.text, message.ctaButtonText!.text));
@@ -131,6 +130,19 @@ public sealed class OffersAndJourneysLoopbackTests : IAsyncLifetime
         Assert.Equal(coins + 25, Amount("Coin"));
         var level = Assert.Single(loop.Server.Storage.ListJourneyEvents(uid), static e => e.Name == "levelCompleted");
         Assert.Equal(start.SessionId, level.SessionId);
+    }
+
+    /// <summary>The first pass resolved the pictures before the offer was listed; a return to the foreground caches them.</summary>
+    private void CachePicturesAtAResume(global::Boot boot)
+    {
+        var prerequisites = boot.GetBuildResult<Polliva.LiveOps.Prerequisites.IPrerequisites>();
+        Polliva.LiveOps.Prerequisites.IPrerequisite[] pictures =
+            [new Polliva.Backend.Http.UrlCaching.UrlCacherPrerequisite(Picture("offer-honey.png")), new Polliva.Backend.Http.UrlCaching.UrlCacherPrerequisite(Picture("offer-button.png"))];
+        Assert.False(prerequisites.ArePrerequisitesResolved(pictures));
+        loop.Host!.SetApplicationPause(true);
+        loop.Host.Step(1f / 60);
+        loop.Host.SetApplicationPause(false);
+        loop.StepUntil(() => prerequisites.ArePrerequisitesResolved(pictures), "both pictures cached");
     }
 
     private static SimulatedBillingStore Billing => SimulatedBillingStore.Current ?? throw new InvalidOperationException("No billing stand-in is attached.");
