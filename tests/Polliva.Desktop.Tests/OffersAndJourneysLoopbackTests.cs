@@ -84,7 +84,8 @@ public sealed class OffersAndJourneysLoopbackTests : IAsyncLifetime
         loop.Server.Storage.ReplaceSeeds(new BackendSeeds(Features: [Offer("first-offer", iap: true, priority: 10)], AbTests: [], ServerTests: [],
             JourneyRules:
             [
-                new SeededJourneyRule("offer-at-start", "startSession", JourneyRuleReply.Feature, Offer("journey-boosters", iap: false, priority: 5)),
+                // Ahead of the seeded offer: the answer activates the highest-priority offer, which may come before the fade.
+                new SeededJourneyRule("offer-at-start", "startSession", JourneyRuleReply.Feature, Offer("journey-boosters", iap: false, priority: 50)),
                 new SeededJourneyRule("message-after-level", "levelCompleted", JourneyRuleReply.Feature, new FeatureSchedule(
                     "well-played", "player-journey-message", null, 0, 0, 0, 0,
                     """{"title":"Well played!","message":"A few coins for the road.","rewards":[{"Type":"Coin","Amount":25}],"cta":[{"id":"keep-playing","text":"Keep playing"}]}""", 1)),
@@ -101,7 +102,7 @@ public sealed class OffersAndJourneysLoopbackTests : IAsyncLifetime
         loop.StepUntil(() => manager.GetActivatedFeatures(offers).Count == 2, "the journeys' offer activated beside the seeded one");
         Assert.Equal(["first-offer", "journey-boosters"], manager.GetActivatedFeatures(offers).Select(static i => i.Id).Order(StringComparer.Ordinal));
         var views = UIViewManager.Instance!;
-        loop.StepUntil(() => views.FindView<Polliva.Commerce.Offers.Views.SpecialOfferView>() is not null && !views.AnyViewsAnimating, "the seeded offer's popup");
+        loop.StepUntil(() => views.FindView<Polliva.Commerce.Offers.Views.SpecialOfferView>() is not null && !views.AnyViewsAnimating, "an offer's popup");
         views.FindView<Polliva.Commerce.Offers.Views.SpecialOfferView>()!.DismissButtonClicked();
         loop.StepUntil(() => views.FindView<Polliva.Commerce.Offers.Views.SpecialOfferView>() is null && !views.AnyViewsAnimating, "the popup dismissed");
 
