@@ -116,6 +116,14 @@ public sealed class HostingTests
 
         public bool TryClaimEngagementReward(string rewardId, string deviceId, long now) => inner.TryClaimEngagementReward(rewardId, deviceId, now);
 
+        public IReadOnlyList<SeededJourneyRule> ListJourneyRules() => inner.ListJourneyRules();
+
+        public SeededJourneyRule? FindJourneyRule(string eventName) => inner.FindJourneyRule(eventName);
+
+        public bool TrySaveJourneyEvent(StoredJourneyEvent journeyEvent) => inner.TrySaveJourneyEvent(journeyEvent);
+
+        public IReadOnlyList<StoredJourneyEvent> ListJourneyEvents(string deviceUid) => inner.ListJourneyEvents(deviceUid);
+
         public string? FindInstallIdOwner(string installId) => inner.FindInstallIdOwner(installId);
 
         public void SaveUser(StoredUser user) => inner.SaveUser(user);

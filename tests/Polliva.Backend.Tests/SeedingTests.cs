@@ -34,7 +34,7 @@ public sealed class SeedingTests
             Assert.Equal((Now + 60, Now + 3_660), (scheduled.GetProperty("startAt").GetInt64(), scheduled.GetProperty("endAt").GetInt64()));
             var control = Assert.Single(tests.Json.GetProperty("tests").EnumerateArray());
             Assert.True(control.GetProperty("group").GetProperty("control").GetBoolean());
-            Assert.Contains("Seeded from " + BackendServerOptions.DefaultSeedFile + ": 9 feature instances, 1 A/B tests, 0 server tests", standIn.Log, StringComparison.Ordinal);
+            Assert.Contains("Seeded from " + BackendServerOptions.DefaultSeedFile + ": 15 feature instances, 1 A/B tests, 0 server tests", standIn.Log, StringComparison.Ordinal);
 
             // A client that plays the level release and hard levels gets both, running from the start.
             var live = await device.SendAsync(FeaturesPath, "\"acceptedVersions\":{\"level-release\":3,\"hard-levels\":3},\"running\":[]");

@@ -91,6 +91,8 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output) : IDisp
     [InlineData(SkeletonCheckScene.SceneName, true, 120)]
     // The store offer's popup stays open, its timer ticking every tenth of a second.
     [InlineData(SpecialOfferPopupsCheckScene.SceneName, true, 120)]
+    // The side button's check runs once a second, as the map's area polls it.
+    [InlineData(SpecialOfferSideButtonCheckScene.SceneName, true, 120)]
     [InlineData(StoreScreenCheckScene.SceneName, true, 600)]
     [InlineData(TextCheckScene.SceneName, true, 120)]
     [InlineData(ToolkitCheckScene.SceneName, true, 120)]

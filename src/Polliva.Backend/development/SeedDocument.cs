@@ -6,7 +6,7 @@ namespace Polliva.Backend.Development;
 
 /// <summary>
 /// The seed format the seed file and the seeding endpoint share: one JSON object with any of "features",
-/// "abTests" and "serverTests" (each list replacing all seeds of its kind) and "clock" ({"advanceSeconds": N} or
+/// "abTests", "serverTests", "assetBundles", "engagementRewards" and "journeyRules" (each list replacing all seeds of its kind) and "clock" ({"advanceSeconds": N} or
 /// {"unixTime": T}). A feature's times are "startAt"/"endAt" in Unix seconds or "startIn"/"endIn" in seconds from
 /// the stand-in's clock at seeding; A/B tests use the keys of the reply.
 /// </summary>
@@ -15,7 +15,7 @@ public static class SeedDocument
     /// <summary>The furthest a clock move may go either way: twenty years.</summary>
     public const long MaximumClockMove = 20L * 365 * 24 * 3600;
 
-    private static readonly string[] TopLevel = ["features", "abTests", "serverTests", "assetBundles", "engagementRewards", "clock"];
+    private static readonly string[] TopLevel = ["features", "abTests", "serverTests", "assetBundles", "engagementRewards", "journeyRules", "clock"];
 
     /// <summary>Reads a seed document; relative times are resolved by <paramref name="clockAfterMove"/>, given the clock move it asks for.</summary>
     /// <exception cref="InvalidDataException">The text is no seed document; the message says where and what.</exception>
@@ -56,7 +56,8 @@ public static class SeedDocument
                 List(root, "abTests", ReadAbTest, t => t.Id),
                 List(root, "serverTests", ReadServerTest, t => t.TestId),
                 root.TryGetProperty("assetBundles", out var bundles) ? ReadAssetBundles(bundles) : null,
-                List(root, "engagementRewards", ReadEngagementReward, r => r.RewardId)), clock);
+                List(root, "engagementRewards", ReadEngagementReward, r => r.RewardId),
+                List(root, "journeyRules", (e, w) => ReadJourneyRule(e, w, now), r => r.Id)), clock);
         }
     }
 
@@ -73,22 +74,7 @@ public static class SeedDocument
                 writer.WriteStartArray("features");
                 foreach (var f in features)
                 {
-                    writer.WriteStartObject();
-                    writer.WriteString("id", f.Id);
-                    writer.WriteString("type", f.Type);
-                    if (f.Name is not null)
-                    {
-                        writer.WriteString("name", f.Name);
-                    }
-
-                    writer.WriteNumber("startAt", f.StartAt);
-                    writer.WriteNumber("endAt", f.EndAt);
-                    writer.WriteNumber("maxDuration", f.MaxDuration);
-                    writer.WriteNumber("minDuration", f.MinDuration);
-                    writer.WritePropertyName("meta");
-                    writer.WriteRawValue(f.MetaJson);
-                    writer.WriteNumber("metaVersion", f.MetaVersion);
-                    writer.WriteEndObject();
+                    WriteFeature(writer, f);
                 }
 
                 writer.WriteEndArray();
@@ -187,6 +173,27 @@ public static class SeedDocument
                 writer.WriteEndArray();
             }
 
+            if (seeds.JourneyRules is { } rules)
+            {
+                writer.WriteStartArray("journeyRules");
+                foreach (var r in rules)
+                {
+                    writer.WriteStartObject();
+                    writer.WriteString("id", r.Id);
+                    writer.WriteString("event", r.EventName);
+                    writer.WriteString("reply", SeededJourneyRule.ReplyName(r.Reply));
+                    if (r.Feature is { } feature)
+                    {
+                        writer.WritePropertyName("feature");
+                        WriteFeature(writer, feature);
+                    }
+
+                    writer.WriteEndObject();
+                }
+
+                writer.WriteEndArray();
+            }
+
             if (clock is not null)
             {
                 writer.WriteStartObject("clock");
@@ -199,6 +206,8 @@ public static class SeedDocument
 
         return System.Text.Encoding.UTF8.GetString(buffer.ToArray());
     }
+
+    private static void WriteFeature(Utf8JsonWriter writer, FeatureSchedule f) => Features.FeaturesGetEndpoint.WriteSchedule(writer, f, imagesHost: null);
 
     private static IReadOnlyList<T>? List<T>(JsonElement root, string key, Func<JsonElement, string, T> read, Func<T, string> id)
     {
@@ -293,6 +302,21 @@ public static class SeedDocument
         }
 
         return new SeededEngagementReward(RequiredText(e, "rewardId", where), RequiredText(e, "campaignId", where), RequiredText(e, "network", where), prizes);
+    }
+
+    /// <summary>{"id", "event", "reply": "feature" (with "feature", an instance as "features" has them), "noActions" or "failure"}.</summary>
+    private static SeededJourneyRule ReadJourneyRule(JsonElement e, string where, long now)
+    {
+        var reply = SeededJourneyRule.ParseReply(OptionalText(e, "reply", where))
+            ?? throw new InvalidDataException($"{where} needs \"reply\", one of feature, noActions, failure.");
+        var hasFeature = e.TryGetProperty("feature", out var record);
+        if ((reply == JourneyRuleReply.Feature) != hasFeature || (hasFeature && record.ValueKind != JsonValueKind.Object))
+        {
+            throw new InvalidDataException($"{where} needs a \"feature\" object exactly when its reply is feature.");
+        }
+
+        var feature = hasFeature ? ReadFeature(record, where + ".feature", now) : null;
+        return new SeededJourneyRule(RequiredText(e, "id", where), RequiredText(e, "event", where), reply, feature);
     }
 
     private static SeededServerTest ReadServerTest(JsonElement e, string where)

@@ -12,8 +12,14 @@ internal sealed class FeaturesGetEndpoint : IServedEndpoint
     public const string EndpointPath = "/game/v1/features/get";
 
     private readonly IBackendStorage storage;
+    private readonly Func<string?> imagesHost;
 
-    public FeaturesGetEndpoint(IBackendStorage storage) => this.storage = storage ?? throw new ArgumentNullException(nameof(storage));
+    /// <param name="imagesHost">The HTTPS address the stand-in's pictures are served from, once it listens; seeded meta data names it by a token.</param>
+    public FeaturesGetEndpoint(IBackendStorage storage, Func<string?>? imagesHost = null)
+    {
+        this.storage = storage ?? throw new ArgumentNullException(nameof(storage));
+        this.imagesHost = imagesHost ?? (static () => null);
+    }
 
     public string Path => EndpointPath;
 
@@ -71,39 +77,46 @@ internal sealed class FeaturesGetEndpoint : IServedEndpoint
             }
         }
 
+        var host = imagesHost();
         return Reply.Success(writer =>
         {
-            WriteList(writer, "upcoming", lists[FeatureList.Upcoming]);
-            WriteList(writer, "available", lists[FeatureList.Available]);
-            WriteList(writer, "unavailable", lists[FeatureList.Unavailable]);
-            WriteList(writer, "unsupported", lists[FeatureList.Unsupported]);
+            WriteList(writer, "upcoming", lists[FeatureList.Upcoming], host);
+            WriteList(writer, "available", lists[FeatureList.Available], host);
+            WriteList(writer, "unavailable", lists[FeatureList.Unavailable], host);
+            WriteList(writer, "unsupported", lists[FeatureList.Unsupported], host);
         });
     }
 
     /// <summary>One list of instances, each in the keys the client's instance record reads.</summary>
-    internal static void WriteList(Utf8JsonWriter writer, string name, IEnumerable<FeatureSchedule> schedules)
+    internal static void WriteList(Utf8JsonWriter writer, string name, IEnumerable<FeatureSchedule> schedules, string? imagesHost)
     {
         writer.WriteStartArray(name);
         foreach (var s in schedules)
         {
-            writer.WriteStartObject();
-            writer.WriteString("id", s.Id);
-            writer.WriteString("type", s.Type);
-            if (s.Name is not null)
-            {
-                writer.WriteString("name", s.Name);
-            }
-
-            writer.WriteNumber("startAt", s.StartAt);
-            writer.WriteNumber("endAt", s.EndAt);
-            writer.WriteNumber("maxDuration", s.MaxDuration);
-            writer.WriteNumber("minDuration", s.MinDuration);
-            writer.WritePropertyName("meta");
-            writer.WriteRawValue(s.MetaJson);
-            writer.WriteNumber("metaVersion", s.MetaVersion);
-            writer.WriteEndObject();
+            WriteSchedule(writer, s, imagesHost);
         }
 
         writer.WriteEndArray();
+    }
+
+    /// <summary>One instance as a backend feature record, the object the journeys' "new-feature-available" action carries too.</summary>
+    internal static void WriteSchedule(Utf8JsonWriter writer, FeatureSchedule s, string? imagesHost)
+    {
+        writer.WriteStartObject();
+        writer.WriteString("id", s.Id);
+        writer.WriteString("type", s.Type);
+        if (s.Name is not null)
+        {
+            writer.WriteString("name", s.Name);
+        }
+
+        writer.WriteNumber("startAt", s.StartAt);
+        writer.WriteNumber("endAt", s.EndAt);
+        writer.WriteNumber("maxDuration", s.MaxDuration);
+        writer.WriteNumber("minDuration", s.MinDuration);
+        writer.WritePropertyName("meta");
+        writer.WriteRawValue(Https.StandInImages.ResolveSeedAddresses(s.MetaJson, imagesHost));
+        writer.WriteNumber("metaVersion", s.MetaVersion);
+        writer.WriteEndObject();
     }
 }

@@ -121,6 +121,7 @@ public sealed class BackendServer : IAsyncDisposable
             app = builder.Build();
             var logger = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Polliva.Backend");
             string? assetHost = null;
+            string? imagesHost = null;
             var pipeline = new RequestPipeline(
                 storage,
                 catalogue,
@@ -131,7 +132,7 @@ public sealed class BackendServer : IAsyncDisposable
                     new Users.UserDeleteEndpoint(storage, logger),
                     new Users.UserGetFriendsEndpoint(storage, options.TestFriendships),
                     new Configuration.ConfigurationGetEndpoint(storage),
-                    new Features.FeaturesGetEndpoint(storage),
+                    new Features.FeaturesGetEndpoint(storage, () => imagesHost),
                     new AbTests.AbTestsGetEndpoint(storage),
                     new AssetBundles.AssetBundlesGetEndpoint(storage, () => assetHost),
                     new Profiles.ProfileGetEndpoint(storage),
@@ -146,6 +147,7 @@ public sealed class BackendServer : IAsyncDisposable
                     new Leaderboards.LeaderboardsGetEndpoint(storage),
                     new Engagement.EngagementRewardGetEndpoint(storage),
                     new Engagement.EngagementRewardClaimEndpoint(storage),
+                    new Journeys.PlayerJourneyEventEndpoint(storage, () => imagesHost),
                     .. Races.RaceEndpoint.All(storage),
                     .. Support.SupportEndpoint.All(storage, logger),
                     .. UserSettingsEndpoints(storage, options.MinCompatibleVersion, logger),
@@ -183,7 +185,6 @@ public sealed class BackendServer : IAsyncDisposable
 
             var crashAttachments = new CrashAttachments.CrashAttachmentService(storage, settings.BackupSignatureSecret, options.AssetBundleGameName, clock, logger);
             var signIn = options.DevelopmentSignIn ? new Development.DevelopmentSignIn(storage, options.TestAccounts, clock, logger) : null;
-            string? imagesHost = null;
             var identityProvider = options.DevelopmentSignIn ? new Development.DevelopmentIdentityProvider(storage, options.TestAccounts, clock, logger, () => imagesHost) : null;
             var seeding = options.DevelopmentSeeding ? new Development.DevelopmentSeeding(storage, clock, logger) : null;
             var images = certificate is not null || options.ForwardedHttpsToken is not null ? new Https.StandInImages(options.TestAccounts.Keys) : null;

@@ -24,11 +24,39 @@ public sealed class StandInImages
     public const int PngWidth = 6;
     public const int PngHeight = 4;
 
+    /// <summary>The special offers' popup pictures and their side button's, named so by the seeded offers.</summary>
+    public const string OfferHoneyName = "offer-honey.png";
+    public const string OfferMeadowName = "offer-meadow.png";
+    public const string OfferButtonName = "offer-button.png";
+
+    /// <summary>An offer picture's size; the button's is square.</summary>
+    public const int OfferWidth = 120;
+    public const int OfferHeight = 80;
+    public const int OfferButtonSize = 48;
+
+    /// <summary>Stands in seeded meta data for the address the pictures are served from (scheme, host, port and "/images").</summary>
+    public const string SeedToken = "{standInImages}";
+
     private readonly Dictionary<string, (byte[] Bytes, string ContentType)> images = new(StringComparer.Ordinal)
     {
         [PngName] = (Png(), "image/png"),
         [JpegName] = (GrayJpeg(), "image/jpeg"),
+        [OfferHoneyName] = (OfferPicture([245, 190, 40], [190, 120, 20]), "image/png"),
+        [OfferMeadowName] = (OfferPicture([120, 200, 90], [40, 130, 60]), "image/png"),
+        [OfferButtonName] = (OfferButton(), "image/png"),
     };
+
+    /// <summary>
+    /// Seeded meta data with <see cref="SeedToken"/> replaced by the pictures' address; unchanged while the stand-in
+    /// serves no HTTPS, so such addresses stay unresolvable rather than pointing somewhere else.
+    /// </summary>
+    public static string ResolveSeedAddresses(string metaJson, string? httpsHost)
+    {
+        ArgumentNullException.ThrowIfNull(metaJson);
+        return httpsHost is null || !metaJson.Contains(SeedToken, StringComparison.Ordinal)
+            ? metaJson
+            : metaJson.Replace(SeedToken, httpsHost.TrimEnd('/') + PathPrefix.TrimEnd('/'), StringComparison.Ordinal);
+    }
 
     /// <summary>The stand-in's images, with a picture for each test account (by its lower-case name).</summary>
     public StandInImages(IEnumerable<string>? testAccounts = null)
@@ -95,6 +123,43 @@ public sealed class StandInImages
 
     /// <summary>A small honey-coloured RGBA picture with a darker diagonal.</summary>
     private static byte[] Png() => Png(PngWidth, PngHeight, (x, y) => x == y || x == y + 2 ? [150, 90, 10, 255] : [245, 190, 40, 255]);
+
+    /// <summary>An offer's popup picture: a vertical blend between two colours with a row of lighter hexagon cells.</summary>
+    private static byte[] OfferPicture(byte[] top, byte[] bottom) => Png(OfferWidth, OfferHeight, (x, y) =>
+    {
+        var t = y / (float)(OfferHeight - 1);
+        var cell = HexCell(x, y, 16);
+        var light = cell < 0.55f ? 40 : 0;
+        return
+        [
+            (byte)Math.Min(255, top[0] + ((bottom[0] - top[0]) * t) + light),
+            (byte)Math.Min(255, top[1] + ((bottom[1] - top[1]) * t) + light),
+            (byte)Math.Min(255, top[2] + ((bottom[2] - top[2]) * t) + light),
+            255,
+        ];
+    });
+
+    /// <summary>The side button's picture: a honey disc with a dark rim on a clear ground.</summary>
+    private static byte[] OfferButton()
+    {
+        const float centre = (OfferButtonSize - 1) / 2f;
+        const float radius = OfferButtonSize / 2f;
+        return Png(OfferButtonSize, OfferButtonSize, (x, y) =>
+        {
+            var d = MathF.Sqrt(((x - centre) * (x - centre)) + ((y - centre) * (y - centre)));
+            return d > radius - 1 ? [0, 0, 0, 0] : d > radius - 5 ? [150, 90, 10, 255] : HexCell(x, y, 12) < 0.5f ? [255, 220, 90, 255] : [245, 190, 40, 255];
+        });
+    }
+
+    /// <summary>How far a pixel lies from the centre of its cell in a hexagon grid, 0 at the centre and about 1 at the edge.</summary>
+    private static float HexCell(int x, int y, float size)
+    {
+        var row = (int)MathF.Floor(y / (size * 0.866f));
+        var offset = (row & 1) == 0 ? 0 : size / 2;
+        var cx = (MathF.Floor((x + offset) / size) * size) - offset + (size / 2);
+        var cy = (row * size * 0.866f) + (size * 0.433f);
+        return MathF.Sqrt(((x - cx) * (x - cx)) + ((y - cy) * (y - cy))) / (size / 2);
+    }
 
     /// <summary>A test account's picture: a disc in a colour of its name's own on a light ground, the same at every start.</summary>
     private static byte[] Portrait(string account)

@@ -6,7 +6,8 @@ public sealed record BackendSeeds(
     IReadOnlyList<SeededAbTest>? AbTests = null,
     IReadOnlyList<SeededServerTest>? ServerTests = null,
     SeededAssetBundleList? AssetBundles = null,
-    IReadOnlyList<SeededEngagementReward>? EngagementRewards = null)
+    IReadOnlyList<SeededEngagementReward>? EngagementRewards = null,
+    IReadOnlyList<SeededJourneyRule>? JourneyRules = null)
 {
-    public bool IsEmpty => Features is null && AbTests is null && ServerTests is null && AssetBundles is null && EngagementRewards is null;
+    public bool IsEmpty => Features is null && AbTests is null && ServerTests is null && AssetBundles is null && EngagementRewards is null && JourneyRules is null;
 }

@@ -84,6 +84,18 @@ public interface IBackendStorage : IDisposable
     /// <summary>Claims the reward for the device; false, changing nothing, when it was claimed before.</summary>
     bool TryClaimEngagementReward(string rewardId, string deviceId, long now);
 
+    /// <summary>The seeded journey rules in seeding order.</summary>
+    IReadOnlyList<SeededJourneyRule> ListJourneyRules();
+
+    /// <summary>The first seeded journey rule for events of that name, or none.</summary>
+    SeededJourneyRule? FindJourneyRule(string eventName);
+
+    /// <summary>Keeps a received journey event; false, changing nothing, when an event of its id was kept before.</summary>
+    bool TrySaveJourneyEvent(StoredJourneyEvent journeyEvent);
+
+    /// <summary>The journey events a device sent, in the order they were received.</summary>
+    IReadOnlyList<StoredJourneyEvent> ListJourneyEvents(string deviceUid);
+
     /// <summary>The seeded feature instances in seeding order.</summary>
     IReadOnlyList<FeatureSchedule> ListFeatureSchedules();
 

@@ -29,6 +29,11 @@ internal static partial class SeedTables
             EngagementRewardTables.Replace(link, rewards);
         }
 
+        if (seeds.JourneyRules is { } rules)
+        {
+            JourneyTables.Replace(link, rules);
+        }
+
         if (seeds.Features is { } features)
         {
             link.Execute("DELETE FROM feature_schedules");

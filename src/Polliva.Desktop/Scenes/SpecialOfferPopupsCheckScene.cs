@@ -90,33 +90,6 @@ public sealed class SpecialOfferPopupsCheckScene : CheckScene
 
     private static RewardLayout? Layout() => Shown?.rewardLayoutPivot?.GetComponentInChildren<RewardLayout>(true);
 
-    private static Hashtable Offer(string analyticsId, int type, int template, string iapNow, string iapBefore, string coinsNow, string coinsBefore,
-        string reduction, int purchases, bool dismiss, params (string Type, int Amount)[] rewards)
-    {
-        var list = new ArrayList();
-        foreach (var (itemType, amount) in rewards)
-        {
-            list.Add(new Hashtable { ["Type"] = itemType, ["Amount"] = amount });
-        }
-
-        return new Hashtable
-        {
-            ["Overview"] = new Hashtable
-            {
-                ["analyticsId"] = analyticsId, ["notificationDisplayName"] = analyticsId, ["levelRequired"] = 1, ["priority"] = 1,
-                ["SpecialOfferType"] = type, ["SpecialOfferTemplate"] = template, ["ShowDismissButton"] = dismiss,
-                ["textureURL"] = "check://" + analyticsId, ["buttonTextureURL"] = "check://" + analyticsId + "/button",
-            },
-            ["NewPrice"] = new Hashtable { ["IapPriceNow"] = iapNow, ["CoinPriceNow"] = coinsNow, ["OverrideColor"] = true, ["LabelColor"] = "FFE040", ["EnableShadow"] = true },
-            ["OldPrice"] = new Hashtable { ["IapPriceBefore"] = iapBefore, ["CoinPriceBefore"] = coinsBefore, ["CoinPriceBeforeAsIAP"] = string.Empty },
-            ["Discount"] = new Hashtable { ["PriceReduction"] = reduction, ["OverrideStrokeColor"] = true, ["StrokeColor"] = "80102080" },
-            ["Timer"] = new Hashtable { ["ShowLabel"] = true },
-            ["BuyNow"] = new Hashtable { ["ShowLabel"] = true },
-            ["PurchaseCount"] = new Hashtable { ["Amount"] = purchases },
-            ["Rewards"] = new Hashtable { ["automaticRewardLayout"] = true, ["reward"] = list },
-        };
-    }
-
     private IEnumerator Script()
     {
         while (Views?.FindView<IntroView>() is null)
@@ -128,33 +101,17 @@ public sealed class SpecialOfferPopupsCheckScene : CheckScene
         Views.FindView<IntroView>()!.Skip();
         yield return FiberHelper.Wait(1.5f);
 
-        var manager = ManagerRepository.Get<FeatureManager>();
-        var handler = manager.GetFeatureHandler<SpecialOffersHandler>() ?? throw new InvalidOperationException("The boot registered no special-offer handler.");
-        var products = new ConfiguredPrices(ManagerRepository.Get<IProducts>());
-        var rewards = new SpecialOffersMainProgressionProvider(ManagerRepository.Get<IMainLevels>(),
-            new RewardItemFactory(ManagerRepository.Get<CorvaneModules.Inventory.IInventoryService>(), new GameArt()).CreateBoosterItem);
-        var formatter = new ValidationResultsFormatter();
-        var validator = new CompositeSpecialOfferValidator(formatter);
-        validator.Register(new SpecialOfferInternalValidator(new OfferValidator(products, rewards), products, rewards, formatter));
-        var factory = new SpecialOfferFactory(manager, handler, products, validator, new DrawnPictures(), ManagerRepository.Get<IUserSettings>());
-        var reporter = new AnalyticsReporter(ManagerRepository.Get<IAnalytics>(), new SpecialOffersGlobalCoolDown(manager, handler,
-            ManagerRepository.Get<CorvaneModules.Configuration.IConfigurationGetterFactory>().GetConfiguration<SpecialOffersConfig>()));
+        var parts = new SpecialOfferCheckParts();
+        var (manager, handler, factory, rewards, reporter) = (parts.Manager, parts.Handler, parts.Factory, parts.Rewards, parts.Reporter);
         var presentation = new QuillUIWrapper(Views);
-
-        var now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
-
-        // The scene's backend gives no time; the offers count down from the device's.
-        if (manager.ServerTime == 0)
-        {
-            manager.ServerTimeUpdated((int)now);
-        }
+        var now = parts.Now;
 
         var offers = new (string Phase, string Id, Hashtable MetaData)[]
         {
-            ("free", "check-free", Offer("Check Free", 2, 0, string.Empty, string.Empty, string.Empty, string.Empty, string.Empty, 1, false, ("Coin", 1000))),
-            ("coins", "check-coins", Offer("Check Coins", 1, 1, string.Empty, string.Empty, "300", "600", "50", 1, true,
+            ("free", "check-free", SpecialOfferCheckParts.Offer("Check Free", 2, 0, string.Empty, string.Empty, string.Empty, string.Empty, string.Empty, 1, false, ("Coin", 1000))),
+            ("coins", "check-coins", SpecialOfferCheckParts.Offer("Check Coins", 1, 1, string.Empty, string.Empty, "300", "600", "50", 1, true,
                 ("PainterBee", 1), ("PowerBee", 1), ("ExtraMoves", 3), ("QueenBee", 1), ("WarBee", 1))),
-            ("store", "check-store", Offer("Check Store", 0, 0, "special_offer_tier1", "special_offer_tier3", string.Empty, string.Empty, "60", 2, true,
+            ("store", "check-store", SpecialOfferCheckParts.Offer("Check Store", 0, 0, "special_offer_tier1", "special_offer_tier3", string.Empty, string.Empty, "60", 2, true,
                 ("Coin", 500), ("QueenBee", 2), ("PowerBee", 1))),
         };
         foreach (var (phase, id, metaData) in offers)
@@ -192,55 +149,6 @@ public sealed class SpecialOfferPopupsCheckScene : CheckScene
             }
 
             yield return FiberHelper.Wait(0.6f);
-        }
-    }
-
-    /// <summary>The configured products with their configured prices, so the popup shows prices without a store.</summary>
-    private sealed class ConfiguredPrices(IProducts products) : IProducts
-    {
-        public event Action StoreProductsUpdated
-        {
-            add => products.StoreProductsUpdated += value;
-            remove => products.StoreProductsUpdated -= value;
-        }
-
-        public bool HasStoreReadyProducts => true;
-
-        public void UpdateFromStoreInfo(List<IProductStoreInfo> storeInfo) => products.UpdateFromStoreInfo(storeInfo);
-
-        public void UpdateFromConfig(IAPConfig config) => products.UpdateFromConfig(config);
-
-        public InAppProduct? GetProductFromIdentifier(string identifier) =>
-            products.GetProductFromIdentifier(identifier) ?? products.GetConfigDefinedProducts().Find(p => p.CorvaneInfo.FullIdentifier == identifier);
-
-        public List<InAppProduct> GetConfigDefinedProducts() => products.GetConfigDefinedProducts();
-    }
-
-    /// <summary>Offer pictures the scene draws: a warm gradient with a band, the same for every address.</summary>
-    private sealed class DrawnPictures : ITextureFromUrlLoader
-    {
-        private Texture2D? picture;
-
-        public Texture2D? LoadTextureFromUrl(string url) => picture ??= Draw();
-
-        private static Texture2D Draw()
-        {
-            const int Width = 256;
-            const int Height = 150;
-            var texture = new Texture2D(Width, Height);
-            var pixels = new Color[Width * Height];
-            for (var y = 0; y < Height; y++)
-            {
-                for (var x = 0; x < Width; x++)
-                {
-                    var band = Math.Abs(y - (Height / 2)) < 14;
-                    pixels[(y * Width) + x] = band ? new Color(1f, 0.95f, 0.6f, 1f) : new Color(0.95f, 0.45f + (0.3f * y / Height), 0.2f + (0.4f * x / Width), 1f);
-                }
-            }
-
-            texture.SetPixels(pixels);
-            texture.Apply();
-            return texture;
         }
     }
 }

@@ -117,6 +117,7 @@ public partial class Boot : BootBaseWithBootstrapping
         typeof(Polliva.EngagementRewards.EngagementRewardsClientSystemBuilder),
         typeof(CorvaneModules.EngagementRewardsFlow.EngagementRewardsFlowSystemBuilder),
         typeof(Polliva.EngagementRewards.EngagementRewardsPlacementSystemBuilder),
+        typeof(Code.PlayerJourneyMessageFeature.PlayerJourneyMessageFeatureSystemComposer),
         typeof(Code.PlayerJourneyMessageFeature.Dialogues.PlayerJourneyMessagesSystemBuilder),
         typeof(Polliva.PlayerJourney.PlayerJourneyClientSystemBuilder),
     ];

@@ -174,6 +174,8 @@ public static class NamespaceRule
         new("CorvaneModules.EngagementRewardsFlow.Analytics", "newsfeed/engagement/flow/analytics"),
         new("Polliva.EngagementRewards", "newsfeed/engagement/game"),
         new("Code.PlayerJourneyMessageFeature.Dialogues", "newsfeed/journeymessages"),
+        new("Code.PlayerJourneyMessageFeature", "newsfeed/journeymessages"),
+        new("Code.PlayerJourneyMessageFeature.FeatureData", "newsfeed/journeymessages"),
         new("CorvaneModules.Localization", "ui/localization"),
         new("CorvaneModules.MapAvatars", "map/avatars"),
         new("CorvaneModules.NSMainBundle", "platform/deviceutils"),

@@ -267,16 +267,8 @@ public partial class FeatureManager : IFeatureManager, IFeaturesObserver, IUnfil
 
     public List<ActivatedFeatureInstanceData> GetActivatedFeatures(IFeatureTypeHandler featureTypeHandler)
     {
-        ArgumentNullException.ThrowIfNull(featureTypeHandler);
-        if (!IsRegisteredOrReport(featureTypeHandler))
+        if (StoredOrReport(featureTypeHandler) is not { } stored)
         {
-            return [];
-        }
-
-        var stored = GetFeatureInstanceDatas(featureTypeHandler);
-        if (stored is null)
-        {
-            featureManagerAnalytics.LogNullActivatedFeatures(ClientErrorEvent.CurrentStackTrace(), featureTypeHandler);
             return [];
         }
 
@@ -358,15 +350,39 @@ public partial class FeatureManager : IFeatureManager, IFeaturesObserver, IUnfil
     public ActivatedFeatureInstanceData? GetActivatedFeature(IFeatureTypeHandler featureTypeHandler, string? id)
     {
         ArgumentNullException.ThrowIfNull(id);
-        foreach (var instance in GetActivatedFeatures(featureTypeHandler))
+        // Over the stored list itself: side buttons ask this every second, and a copy each time would be garbage.
+        if (StoredOrReport(featureTypeHandler) is not { } stored)
         {
-            if (string.Equals(instance.Id, id, StringComparison.Ordinal))
+            return null;
+        }
+
+        foreach (var instance in stored)
+        {
+            if (IsUsable(instance, featureTypeHandler) && string.Equals(instance.Id, id, StringComparison.Ordinal))
             {
                 return instance;
             }
         }
 
         return null;
+    }
+
+    /// <summary>The handler's stored instances, or null (reported) when it is not registered or has no stored list.</summary>
+    private List<ActivatedFeatureInstanceData>? StoredOrReport(IFeatureTypeHandler featureTypeHandler)
+    {
+        ArgumentNullException.ThrowIfNull(featureTypeHandler);
+        if (!IsRegisteredOrReport(featureTypeHandler))
+        {
+            return null;
+        }
+
+        var stored = GetFeatureInstanceDatas(featureTypeHandler);
+        if (stored is null)
+        {
+            featureManagerAnalytics.LogNullActivatedFeatures(ClientErrorEvent.CurrentStackTrace(), featureTypeHandler);
+        }
+
+        return stored;
     }
 
     /// <summary>Single-instance form: the only stored instance, null unless there is exactly one.</summary>

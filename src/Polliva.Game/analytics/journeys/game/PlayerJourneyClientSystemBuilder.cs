@@ -41,6 +41,8 @@ public class PlayerJourneyClientSystemBuilder : ISystemBuilder
 
     public ISystem Build()
     {
+        // The console's commands reach the facade through this; nothing else hands it to them.
+        PlayerJourneyConsoleCommands.Initialize(playerJourney);
         playerJourney.RegisterPlayerStateProvider(new InventoryPlayerStateProvider(inventoryService, "coins", "Coin"));
         playerJourney.RegisterPlayerStateProvider(new LevelProgressionPlayerStateProvider(mainProgression));
         playerJourney.RegisterResponder(new ScheduledFeaturesActionResponder(featureManager, specialOfferActivator, specialOfferPrerequisites, prerequisites,

@@ -33,6 +33,7 @@ public class SpecialOfferButtonController : ISideMapButtonController
     private readonly IViewPresentation placementViewMediator;
     private readonly global::Fibers.Fiber fiber = new();
     private readonly ISpecialOfferSideMapButton button;
+    private int shownUnit = int.MinValue;
 
     public SpecialOfferButtonController(ISpecialOfferBase offer, ISpecialOfferControllerFactory controllerFactory, IViewPresentation placementViewMediator,
         ISpecialOfferSideMapButton button)
@@ -48,8 +49,26 @@ public class SpecialOfferButtonController : ISideMapButtonController
     /// <summary>Whether a flow of this button still runs.</summary>
     public bool IsRunning => !fiber.IsTerminated;
 
+    /// <summary>Asked once a second by the area: the text is made again only when what it shows changes, as the popup's.</summary>
     public bool VisibilityChecker(object? data)
     {
+        if (offer is SpecialOfferBase known)
+        {
+            if (known.GetActivatedInstance() is not { } instance)
+            {
+                return false;
+            }
+
+            var shown = Polliva.Commerce.Offers.Flow.SpecialOfferTimeLeft.ShownUnit(known.GetSecondsLeft(instance));
+            if (shown != shownUnit)
+            {
+                shownUnit = shown;
+                button.SetTimeLeft(offer.GetTimeLeft());
+            }
+
+            return true;
+        }
+
         if (!offer.IsActivated())
         {
             return false;

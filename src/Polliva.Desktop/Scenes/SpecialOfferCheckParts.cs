@@ -1,0 +1,132 @@
+using System.Collections;
+using Corvane;
+using CorvaneModules.Analytics.Interfaces;
+using CorvaneModules.Foundation;
+using CorvaneModules.InAppPurchase;
+using Polliva.Commerce.Offers;
+using Polliva.Commerce.Offers.Analytics;
+using Polliva.Commerce.Offers.Game;
+using Polliva.Engine;
+using Polliva.LiveOps.Features;
+using Polliva.Progression;
+using Polliva.UI.Views;
+
+namespace Polliva.Desktop;
+
+/// <summary>
+/// What the special-offer check scenes build over the booted game: offers validated against the configured prices
+/// (no store in a check scene), with pictures drawn here instead of fetched, and the device's clock as server time.
+/// </summary>
+internal sealed class SpecialOfferCheckParts
+{
+    public SpecialOfferCheckParts()
+    {
+        Manager = ManagerRepository.Get<FeatureManager>();
+        Handler = Manager.GetFeatureHandler<SpecialOffersHandler>() ?? throw new InvalidOperationException("The boot registered no special-offer handler.");
+        var products = new ConfiguredPrices(ManagerRepository.Get<IProducts>());
+        Rewards = new SpecialOffersMainProgressionProvider(ManagerRepository.Get<IMainLevels>(),
+            new RewardItemFactory(ManagerRepository.Get<CorvaneModules.Inventory.IInventoryService>(), new GameArt()).CreateBoosterItem);
+        var formatter = new ValidationResultsFormatter();
+        var validator = new CompositeSpecialOfferValidator(formatter);
+        validator.Register(new SpecialOfferInternalValidator(new OfferValidator(products, Rewards), products, Rewards, formatter));
+        Factory = new SpecialOfferFactory(Manager, Handler, products, validator, new DrawnPictures(), ManagerRepository.Get<IUserSettings>());
+        Reporter = new AnalyticsReporter(ManagerRepository.Get<IAnalytics>(), new SpecialOffersGlobalCoolDown(Manager, Handler,
+            ManagerRepository.Get<CorvaneModules.Configuration.IConfigurationGetterFactory>().GetConfiguration<SpecialOffersConfig>()));
+        Now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+
+        // The scene's backend gives no time; the offers count down from the device's.
+        if (Manager.ServerTime == 0)
+        {
+            Manager.ServerTimeUpdated((int)Now);
+        }
+    }
+
+    public FeatureManager Manager { get; }
+
+    public SpecialOffersHandler Handler { get; }
+
+    public SpecialOffersMainProgressionProvider Rewards { get; }
+
+    public SpecialOfferFactory Factory { get; }
+
+    public AnalyticsReporter Reporter { get; }
+
+    /// <summary>The device's time when the parts were made, in Unix seconds.</summary>
+    public long Now { get; }
+
+    public static Hashtable Offer(string analyticsId, int type, int template, string iapNow, string iapBefore, string coinsNow, string coinsBefore,
+        string reduction, int purchases, bool dismiss, params (string Type, int Amount)[] rewards)
+    {
+        var list = new ArrayList();
+        foreach (var (itemType, amount) in rewards)
+        {
+            list.Add(new Hashtable { ["Type"] = itemType, ["Amount"] = amount });
+        }
+
+        return new Hashtable
+        {
+            ["Overview"] = new Hashtable
+            {
+                ["analyticsId"] = analyticsId, ["notificationDisplayName"] = analyticsId, ["levelRequired"] = 1, ["priority"] = 1,
+                ["SpecialOfferType"] = type, ["SpecialOfferTemplate"] = template, ["ShowDismissButton"] = dismiss,
+                ["textureURL"] = "check://" + analyticsId, ["buttonTextureURL"] = "check://" + analyticsId + "/button",
+            },
+            ["NewPrice"] = new Hashtable { ["IapPriceNow"] = iapNow, ["CoinPriceNow"] = coinsNow, ["OverrideColor"] = true, ["LabelColor"] = "FFE040", ["EnableShadow"] = true },
+            ["OldPrice"] = new Hashtable { ["IapPriceBefore"] = iapBefore, ["CoinPriceBefore"] = coinsBefore, ["CoinPriceBeforeAsIAP"] = string.Empty },
+            ["Discount"] = new Hashtable { ["PriceReduction"] = reduction, ["OverrideStrokeColor"] = true, ["StrokeColor"] = "80102080" },
+            ["Timer"] = new Hashtable { ["ShowLabel"] = true },
+            ["BuyNow"] = new Hashtable { ["ShowLabel"] = true },
+            ["PurchaseCount"] = new Hashtable { ["Amount"] = purchases },
+            ["Rewards"] = new Hashtable { ["automaticRewardLayout"] = true, ["reward"] = list },
+        };
+    }
+
+    /// <summary>The configured products with their configured prices, so the popup shows prices without a store.</summary>
+    private sealed class ConfiguredPrices(IProducts products) : IProducts
+    {
+        public event Action StoreProductsUpdated
+        {
+            add => products.StoreProductsUpdated += value;
+            remove => products.StoreProductsUpdated -= value;
+        }
+
+        public bool HasStoreReadyProducts => true;
+
+        public void UpdateFromStoreInfo(List<IProductStoreInfo> storeInfo) => products.UpdateFromStoreInfo(storeInfo);
+
+        public void UpdateFromConfig(IAPConfig config) => products.UpdateFromConfig(config);
+
+        public InAppProduct? GetProductFromIdentifier(string identifier) =>
+            products.GetProductFromIdentifier(identifier) ?? products.GetConfigDefinedProducts().Find(p => p.CorvaneInfo.FullIdentifier == identifier);
+
+        public List<InAppProduct> GetConfigDefinedProducts() => products.GetConfigDefinedProducts();
+    }
+
+    /// <summary>Offer pictures the scene draws: a warm gradient with a band, the same for every address.</summary>
+    private sealed class DrawnPictures : ITextureFromUrlLoader
+    {
+        private Texture2D? picture;
+
+        public Texture2D? LoadTextureFromUrl(string url) => picture ??= Draw();
+
+        private static Texture2D Draw()
+        {
+            const int Width = 256;
+            const int Height = 150;
+            var texture = new Texture2D(Width, Height);
+            var pixels = new Color[Width * Height];
+            for (var y = 0; y < Height; y++)
+            {
+                for (var x = 0; x < Width; x++)
+                {
+                    var band = Math.Abs(y - (Height / 2)) < 14;
+                    pixels[(y * Width) + x] = band ? new Color(1f, 0.95f, 0.6f, 1f) : new Color(0.95f, 0.45f + (0.3f * y / Height), 0.2f + (0.4f * x / Width), 1f);
+                }
+            }
+
+            texture.SetPixels(pixels);
+            texture.Apply();
+            return texture;
+        }
+    }
+}
