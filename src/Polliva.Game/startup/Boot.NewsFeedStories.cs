@@ -21,7 +21,8 @@ public partial class Boot
     private static IFeatureTypeHandler[] NewsFeedHandlers(IFeatureManager featureManager)
     {
         var raffle = new RafflePostFeatureHandler(featureManager,
-            new RafflePostProvider(static (items, reason) => Polliva.Progression.Inventory.ItemDatabase.ItemDatabase.Instance.GiveItems(items, reason)));
+            new RafflePostProvider(static (items, reason) => Polliva.Progression.Inventory.ItemDatabase.ItemDatabase.Instance.GiveItems(items, reason),
+                static () => Polliva.UI.Views.UIViewManager.Instance));
         var authored = new AuthoredNewsFeatureHandler(featureManager);
         newsFeedHandlers = (authored, raffle);
         return [authored, raffle];

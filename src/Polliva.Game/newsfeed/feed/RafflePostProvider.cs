@@ -2,11 +2,19 @@ using System.Collections;
 using Corvane;
 using CorvaneModules.NewsFeed.Stories.Raffle;
 using CorvaneModules.NewsFeed.Stories.Raffle.Handler;
+using Fibers;
+using Polliva.Engine;
+using Polliva.Progression.Inventory.Overlay;
+using Polliva.UI;
+using Polliva.UI.Views;
 
 namespace Polliva.NewsFeed;
 
-/// <summary>Pays a draw's rewards into the inventory with the raffle's feature type as the reason.</summary>
-public sealed class RafflePostProvider(Func<IEnumerable<Corvane.ItemAmount>, string, bool> giveItems) : IRafflePostProvider
+/// <summary>
+/// Pays a draw's rewards into the inventory with the raffle's feature type as the reason, then shows them fly to the
+/// counter. The items are in before anything is shown, so a stop during the flight loses nothing.
+/// </summary>
+public sealed class RafflePostProvider(Func<IEnumerable<Corvane.ItemAmount>, string, bool> giveItems, Func<IUIViewManager?>? viewManager = null) : IRafflePostProvider
 {
     private readonly Func<IEnumerable<Corvane.ItemAmount>, string, bool> giveItems = giveItems ?? throw new ArgumentNullException(nameof(giveItems));
 
@@ -14,6 +22,66 @@ public sealed class RafflePostProvider(Func<IEnumerable<Corvane.ItemAmount>, str
     {
         ArgumentNullException.ThrowIfNull(rewards);
         giveItems(rewards, RafflePostFeatureHandler.RafflePostFeatureType);
-        yield break;
+        if (viewManager?.Invoke() is not { } views)
+        {
+            yield break;
+        }
+
+        var shown = views.ShowView<RafflePostRewardView>(rewards);
+        shown.View.Initialize(rewards);
+        yield return shown.WaitForClose();
+    }
+}
+
+/// <summary>The draw's prize: the reward animator flies the paid items into the coin counter, then the view closes with 1.</summary>
+public class RafflePostRewardView : UIView
+{
+    public RewardAnimator? rewardAnimator;
+
+    [NonSerialized] private readonly Fiber animFiber = new(FiberBucket.Manual);
+    [NonSerialized] private bool overlayTaken;
+
+    public void Initialize(List<ItemAmount> rewards)
+    {
+        ArgumentNullException.ThrowIfNull(rewards);
+        if (rewardAnimator is not null)
+        {
+            // The fan runs from the animator's source child to its destination child.
+            rewardAnimator.ObjectSource = rewardAnimator.Transform.Find("Source");
+            rewardAnimator.ObjectDestination = rewardAnimator.Transform.Find("Destination");
+        }
+
+        animFiber.Start(Animate(rewards));
+    }
+
+    public override void ViewDidDisappear()
+    {
+        animFiber.Terminate();
+        ReleaseCounter();
+        base.ViewDidDisappear();
+    }
+
+    protected override void Update() => animFiber.Step();
+
+    private IEnumerator Animate(List<ItemAmount> rewards)
+    {
+        var overlay = ObtainOverlay<CurrencyOverlay>();
+        overlayTaken = overlay is not null;
+        if (rewardAnimator is not null)
+        {
+            yield return rewardAnimator.Animate([.. rewards.Cast<CorvaneModules.Inventory.ItemAmount>()], overlay, true, null);
+        }
+
+        ReleaseCounter();
+        Close(1);
+    }
+
+    private void ReleaseCounter()
+    {
+        if (overlayTaken)
+        {
+            overlayTaken = false;
+            UIViewManager.Instance?.ReleaseOverlay(typeof(CurrencyOverlay), this);
+        }
     }
 }
