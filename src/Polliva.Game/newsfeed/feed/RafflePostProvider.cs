@@ -39,25 +39,18 @@ public class RafflePostRewardView : UIView
     public RewardAnimator? rewardAnimator;
 
     [NonSerialized] private readonly Fiber animFiber = new(FiberBucket.Manual);
-    [NonSerialized] private bool overlayTaken;
+    [NonSerialized] private readonly RewardFlight flight = new();
 
     public void Initialize(List<ItemAmount> rewards)
     {
         ArgumentNullException.ThrowIfNull(rewards);
-        if (rewardAnimator is not null)
-        {
-            // The fan runs from the animator's source child to its destination child.
-            rewardAnimator.ObjectSource = rewardAnimator.Transform.Find("Source");
-            rewardAnimator.ObjectDestination = rewardAnimator.Transform.Find("Destination");
-        }
-
         animFiber.Start(Animate(rewards));
     }
 
     public override void ViewDidDisappear()
     {
         animFiber.Terminate();
-        ReleaseCounter();
+        flight.Release();
         base.ViewDidDisappear();
     }
 
@@ -65,23 +58,7 @@ public class RafflePostRewardView : UIView
 
     private IEnumerator Animate(List<ItemAmount> rewards)
     {
-        var overlay = ObtainOverlay<CurrencyOverlay>();
-        overlayTaken = overlay is not null;
-        if (rewardAnimator is not null)
-        {
-            yield return rewardAnimator.Animate([.. rewards.Cast<CorvaneModules.Inventory.ItemAmount>()], overlay, true, null);
-        }
-
-        ReleaseCounter();
+        yield return flight.Run(this, rewardAnimator, [.. rewards.Cast<CorvaneModules.Inventory.ItemAmount>()]);
         Close(1);
-    }
-
-    private void ReleaseCounter()
-    {
-        if (overlayTaken)
-        {
-            overlayTaken = false;
-            UIViewManager.Instance?.ReleaseOverlay(typeof(CurrencyOverlay), this);
-        }
     }
 }
