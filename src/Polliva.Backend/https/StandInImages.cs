@@ -20,6 +20,12 @@ public sealed class StandInImages
     public const string PngName = "honeycomb.png";
     public const string JpegName = "meadow.jpg";
 
+    /// <summary>The news stories' pictures: a honeycomb PNG and a JPEG.</summary>
+    public const string NewsPngName = "news-hive.png";
+    public const string NewsJpegName = "news-meadow.jpg";
+    public const int NewsPngWidth = 48;
+    public const int NewsPngHeight = 32;
+
     /// <summary>The PNG's size.</summary>
     public const int PngWidth = 6;
     public const int PngHeight = 4;
@@ -28,6 +34,8 @@ public sealed class StandInImages
     {
         [PngName] = (Png(), "image/png"),
         [JpegName] = (GrayJpeg(), "image/jpeg"),
+        [NewsPngName] = (NewsHive(), "image/png"),
+        [NewsJpegName] = (GrayJpeg(), "image/jpeg"),
     };
 
     /// <summary>The stand-in's images, with a picture for each test account (by its lower-case name).</summary>
@@ -95,6 +103,15 @@ public sealed class StandInImages
 
     /// <summary>A small honey-coloured RGBA picture with a darker diagonal.</summary>
     private static byte[] Png() => Png(PngWidth, PngHeight, (x, y) => x == y || x == y + 2 ? [150, 90, 10, 255] : [245, 190, 40, 255]);
+
+    /// <summary>The news picture: honey cells in rows offset by half a cell, with dark rims.</summary>
+    private static byte[] NewsHive() => Png(NewsPngWidth, NewsPngHeight, static (x, y) =>
+    {
+        var row = y / 8;
+        var cx = (x + (row % 2 == 0 ? 0 : 4)) % 8;
+        var cy = y % 8;
+        return cx == 0 || cy == 0 ? [150, 90, 10, 255] : cx is 3 or 4 && cy is 3 or 4 ? [255, 230, 140, 255] : [245, 190, 40, 255];
+    });
 
     /// <summary>A test account's picture: a disc in a colour of its name's own on a light ground, the same at every start.</summary>
     private static byte[] Portrait(string account)

@@ -16,12 +16,23 @@ namespace Polliva.NewsFeed;
 /// </summary>
 public sealed class RafflePostProvider(Func<IEnumerable<Corvane.ItemAmount>, string, bool> giveItems, Func<IUIViewManager?>? viewManager = null) : IRafflePostProvider
 {
+    public const string RewardNotGivenError = "RafflePostRewardNotGiven";
+
     private readonly Func<IEnumerable<Corvane.ItemAmount>, string, bool> giveItems = giveItems ?? throw new ArgumentNullException(nameof(giveItems));
+
+    /// <summary>Where a reward the inventory did not take is reported; the game's client error unless a test listens.</summary>
+    public Action<global::ClientErrorEvent> ReportClientError { get; set; } = static error => Polliva.Analytics.Analytics.LogClientError(error);
 
     public IEnumerator ClaimReward(List<ItemAmount> rewards)
     {
         ArgumentNullException.ThrowIfNull(rewards);
-        giveItems(rewards, RafflePostFeatureHandler.RafflePostFeatureType);
+        if (!giveItems(rewards, RafflePostFeatureHandler.RafflePostFeatureType))
+        {
+            // An id the item table does not know pays nothing; the draw still counts, but not silently.
+            ReportClientError(new global::ClientErrorEvent(RewardNotGivenError, global::ClientErrorEvent.CurrentStackTrace(), null, null,
+                string.Join(",", rewards.Select(static r => r.ItemId + ":" + r.Amount.ToString(System.Globalization.CultureInfo.InvariantCulture)))));
+        }
+
         if (viewManager?.Invoke() is not { } views)
         {
             yield break;

@@ -340,6 +340,29 @@ public sealed class CacheAndRaffleTests : IDisposable
         Assert.Equal(1, view.ClosingResult);
     }
 
+    [Theory]
+    [InlineData(true, 0)]
+    [InlineData(false, 1)]
+    public void A_prize_the_inventory_does_not_take_is_reported_once(bool taken, int errors)
+    {
+        var given = new List<string>();
+        var reported = new List<ClientErrorEvent>();
+        var provider = new Polliva.NewsFeed.RafflePostProvider((items, reason) =>
+        {
+            given.AddRange(items.Select(i => i.ItemId + "/" + reason));
+            return taken;
+        }) { ReportClientError = reported.Add };
+
+        var claim = provider.ClaimReward([new ItemAmount("NoSuchItem", 2)]);
+        while (claim.MoveNext())
+        {
+        }
+
+        Assert.Equal(["NoSuchItem/raffle-post"], given);
+        Assert.Equal(errors, reported.Count);
+        Assert.All(reported, e => Assert.Equal(Polliva.NewsFeed.RafflePostProvider.RewardNotGivenError, e.ErrorName.GetValue()));
+    }
+
     private sealed class Fixed(int value) : IRandom
     {
         public float GetNextFloat() => 0f;
