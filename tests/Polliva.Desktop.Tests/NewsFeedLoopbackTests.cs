@@ -131,10 +131,17 @@ public sealed class NewsFeedLoopbackTests : IAsyncLifetime
         Boot();
         var surveys = ManagerRepository.Get<SurveyManager>();
         var handler = surveys.GetHandler<SurveyNormalFeatureTypeHandler>();
-        StepUntil(() => surveys.GetSurveyToShow(handler) is not null, "the seeded survey activated");
+        var features = ManagerRepository.Get<FeatureManager>();
+        StepUntil(() => features.GetAvailableFeatures(handler).Count == 1, "the seeded survey available");
         var coins = Coins;
-        FiberCtrl.Pool.Run(surveys.Popup.StartSurvey(surveys.GetSurveyToShow(handler)!), false);
 
+        // Surveys start at a fade to black; a new player's map opens its first level, which the player closes, and
+        // the survey runs as the map's popup runs it.
+        Views.FadeAndSwitchView<Polliva.Map.MapView>();
+        StepUntil(() => surveys.GetSurveyToShow(handler) is not null && Views.FindView<Polliva.Progression.LevelViews.LevelStartView>() is not null && !Views.IsFading
+            && !Views.AnyViewsAnimating, "the survey activated on the main map");
+        Views.FindView<Polliva.Progression.LevelViews.LevelStartView>()!.Close(0);
+        FiberCtrl.Pool.Run(surveys.Popup.StartSurvey(surveys.GetSurveyToShow(handler)!), false);
         StepUntil(() => Views.FindView<SurveyIntroView>() is not null && !Views.AnyViewsAnimating, "the intro");
         Views.FindView<SurveyIntroView>()!.OnPositiveOptionClick(null!);
         var pages = 0;
