@@ -73,6 +73,9 @@ public sealed class NewsFeedLoopbackTests : IAsyncLifetime
         // Every fade to black rebuilds the stories; the pictures and the raffle bundle arrive in between.
         StepUntil(() => Stories(feed).OfType<AuthoredNewsStory>().Count() == 2 && Stories(feed).OfType<RafflePostNewsStory>().Any(), "the authored stories and the raffle post",
             Every(30, () => Fade(feed)));
+        // The twelve event types seeded to come each give their story to come.
+        StepUntil(() => Stories(feed).OfType<CorvaneModules.NewsFeed.Stories.Features.UpcomingFeatureNewsStory>().Count() == 12, "the twelve events to come",
+            Every(30, () => Fade(feed)));
         var cache = (NewsFeedTextureCache)ManagerRepository.Get<ITextureCache>();
         var jpeg = Server.HttpsBaseUrl + "/images/" + Polliva.Backend.Https.StandInImages.NewsJpegName;
         Assert.True(File.Exists(cache.GetCachePathForUrl(jpeg)));
@@ -120,9 +123,10 @@ public sealed class NewsFeedLoopbackTests : IAsyncLifetime
         StepUntil(() => Stories(feed).OfType<RafflePostNewsStory>().Any(), "the next raffle post", Every(30, () => Fade(feed)));
         Assert.Equal("Raffle-raffle-honey-draw-1", Stories(feed).OfType<RafflePostNewsStory>().Single().StoryId);
         Assert.False(feed.IsStoryRead(Stories(feed).OfType<RafflePostNewsStory>().Single()));
-        // The three stories of the opening, each announced once.
-        StepUntil(() => loop.EventsAtTheCollector("newsPostShown") >= 3, "the feed's shown events at the collector");
-        Assert.Equal(3, loop.EventsAtTheCollector("newsPostShown"));
+        // The five stories the opening shows of its fifteen, each announced once.
+        StepUntil(() => loop.EventsAtTheCollector("newsPostShown") >= 5, "the feed's shown events at the collector");
+        Assert.Equal(5, loop.EventsAtTheCollector("newsPostShown"));
+        Assert.Equal(15, loop.EventsAtTheCollector("newsPostLoaded"));
     }
 
     [Fact]
