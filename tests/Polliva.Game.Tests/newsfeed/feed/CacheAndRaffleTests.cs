@@ -363,6 +363,47 @@ public sealed class CacheAndRaffleTests : IDisposable
         Assert.All(reported, e => Assert.Equal(Polliva.NewsFeed.RafflePostProvider.RewardNotGivenError, e.ErrorName.GetValue()));
     }
 
+    [Theory]
+    [InlineData("../Board/BoardAtlas")]
+    [InlineData("Board/../../outside")]
+    [InlineData("/etc/atlas")]
+    [InlineData("Board//BoardAtlas")]
+    public void A_bundle_scene_naming_an_atlas_outside_the_games_resources_is_refused(string atlas)
+    {
+        var bundle = AssetBundle.LoadFromMemory(new AssetBundleWriter("b", 0).AddBytes("Skeleton", [1, 2, 3]).ToArray());
+        var scene = new SceneObject("scene").AddComponent<RafflePostScene>();
+        scene.skeletonAsset = "Skeleton";
+        scene.atlas = atlas;
+
+        Assert.Throws<InvalidDataException>(() => scene.Attach(bundle));
+        Assert.Null(scene.SceneObject.GetComponent<Polliva.Sdks.Skeletal.SkeletonAnimation>());
+    }
+
+    [Fact]
+    public void A_scene_the_game_cannot_read_is_reported_once_and_the_draw_still_pays()
+    {
+        var bundle = AssetBundle.LoadFromMemory(new AssetBundleWriter("RafflePostHoneyDraw", 0)
+            .AddBytes("RaffleSkeleton", [1, 2, 3])
+            .AddTemplate("RaffleMiniGame", "{\"name\":\"RaffleMiniGame\",\"components\":[{\"type\":\"RafflePostScene\",\"fields\":{\"skeletonAsset\":\"RaffleSkeleton\",\"atlas\":\"../x\"}}]}")
+            .ToArray());
+        var reported = new List<ClientErrorEvent>();
+        var meta = RaffleMeta(3600, 7200, 1);
+        meta["MiniGameName"] = "RaffleMiniGame";
+        Raffle(meta);
+        var view = new SceneObject("draw").AddComponent<RafflePostMiniGameView>();
+        view.miniGamePivot = new SceneObject("pivot").Transform;
+        view.ReportClientError = reported.Add;
+        var controller = new RafflePostMiniGameViewController(f.Manager.GetActivatedFeature(raffle, "r1")!, raffle, f.Manager, bundle, new Fixed(0), () => view);
+        controller.Initialize();
+        Frames(3);
+
+        view.Raffle();
+        Frames(5);
+
+        Assert.Equal(RafflePostMiniGameView.UnreadableSceneError, Assert.Single(reported).ErrorName.GetValue());
+        Assert.Equal([("Coin", 10)], claims.Paid);
+    }
+
     private sealed class Fixed(int value) : IRandom
     {
         public float GetNextFloat() => 0f;

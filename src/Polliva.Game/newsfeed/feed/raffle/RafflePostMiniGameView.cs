@@ -16,6 +16,10 @@ public class RafflePostMiniGameView : UIView
 {
     public const string GiveRewardEvent = "GiveReward";
     public const string IdleAnimation = "idle";
+    public const string UnreadableSceneError = "RafflePostSceneUnreadable";
+
+    /// <summary>Where an unreadable scene is reported; the game's client error unless a test listens.</summary>
+    [NonSerialized] public Action<ClientErrorEvent> ReportClientError = static error => Polliva.Analytics.Analytics.LogClientError(error);
 
     public Transform? miniGamePivot;
     public UIButton? closeButton;
@@ -112,7 +116,17 @@ public class RafflePostMiniGameView : UIView
         scene.Transform.LocalPosition = System.Numerics.Vector3.Zero;
         scene.SetLayerRecursively(SceneObject.Layer);
         scene.SetActive(true);
-        animation = bundle is not null && scene.GetComponentInChildren<RafflePostScene>() is { } placed ? placed.Attach(bundle) : null;
+        try
+        {
+            animation = bundle is not null && scene.GetComponentInChildren<RafflePostScene>() is { } placed ? placed.Attach(bundle) : null;
+        }
+        catch (Exception e) when (e is InvalidDataException or AssetBundleException or InvalidOperationException)
+        {
+            // A scene the game cannot read shows nothing; the drawn prize is still paid at the press.
+            ReportClientError(new ClientErrorEvent(UnreadableSceneError, ClientErrorEvent.CurrentStackTrace(), null, bundle?.Name, e.Message));
+            animation = null;
+        }
+
         animation ??= scene.GetComponentInChildren<SkeletonAnimation>();
         animation?.SceneObject.SetLayerRecursively(SceneObject.Layer);
     }
