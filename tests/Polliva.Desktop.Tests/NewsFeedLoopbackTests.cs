@@ -130,6 +130,18 @@ public sealed class NewsFeedLoopbackTests : IAsyncLifetime
     }
 
     [Fact]
+    public void The_boot_hands_the_general_bundle_downloader_to_the_raffle_posts_and_the_jukebox()
+    {
+        Boot();
+        var downloader = LoopbackFixture.FindBoot()!.GetBuildResult<Polliva.Map.AssetBundles.Download.IAssetBundleDownloader>();
+        var feed = ManagerRepository.Get<NewsFeedManager>();
+
+        Assert.NotNull(downloader);
+        Assert.IsType<CorvaneModules.NewsFeed.AssetBundles.NewsFeedAssetBundleDownloader>(feed.Generators.OfType<RafflePostStoryGenerator>().Single().NewsFeedAssetBundleDownloader);
+        Assert.Same(downloader, ManagerRepository.Get<Polliva.Rewards.Jukebox.JukeboxManager>().AssetBundleDownloader);
+    }
+
+    [Fact]
     public void A_seeded_survey_runs_to_its_coins_and_its_answers_reach_the_collector()
     {
         Boot();
