@@ -253,6 +253,7 @@ public sealed class CacheAndRaffleTests : IDisposable
         var instance = f.Manager.GetActivatedFeature(raffle, "r1")!;
         var view = new SceneObject("draw").AddComponent<RafflePostMiniGameView>();
         view.miniGamePivot = new SceneObject("pivot").Transform;
+        view.closeButton = new SceneObject("close").AddComponent<Polliva.UI.Controls.UIButton>();
         var controller = new RafflePostMiniGameViewController(instance, raffle, f.Manager, bundle, new Fixed(outcome), () => view);
         controller.Initialize();
         return (controller, view, instance.GetCustomInstanceData(raffle)!);
@@ -289,6 +290,9 @@ public sealed class CacheAndRaffleTests : IDisposable
         f.Engine.Frame();
         f.Engine.Frame();
         Assert.Equal(animation, view.animation.AnimationName);
+        Assert.False(view.closeButton!.Enabled);
+        view.Dismiss();
+        Assert.Null(view.ClosingResult);
         // The prize waits for the event inside the animation, not for the press.
         Assert.Empty(claims.Paid);
         Assert.Equal(0, state.TotalRafflePosts);
