@@ -106,6 +106,8 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output) : IDisp
     [InlineData(PiggyBankOfferCheckScene.SceneName, true, 1800)]
     [InlineData(LoyaltyCardCheckScene.SceneName, true, 1800)]
     [InlineData(NewsFeedCheckScene.SceneName, true, 1800)]
+    [InlineData(RaffleCheckScene.SceneName, true, 1800)]
+    [InlineData(SurveyCheckScene.SceneName, true, 1800)]
     [InlineData(VipSubscriberCheckScene.SceneName, true, 1800)]
     [InlineData(AchievementsCheckScene.SceneName, true, 1800)]
     [InlineData(WordViewCheckScene.SceneName, true, 120)]

@@ -45,6 +45,15 @@ public sealed record BackendServerOptions
     /// <summary>The seed file that ships beside the stand-in: a dummy instance, a test schedule and a control A/B test.</summary>
     public static string DefaultSeedFile => Path.Combine(AppContext.BaseDirectory, "polliva.backend.seeds.json");
 
+    /// <summary>
+    /// The news seeds beside the stand-in: authored stories, a raffle post with its bundle and a survey. Their picture
+    /// addresses name the host "stand-in.localhost", for the caller to replace with the stand-in's HTTPS address.
+    /// </summary>
+    public static string NewsSeedFile => Path.Combine(AppContext.BaseDirectory, "polliva.backend.news-seeds.json");
+
+    /// <summary>The host the news seeds' picture addresses carry in place of the stand-in's HTTPS address.</summary>
+    public const string NewsSeedImageHost = "https://stand-in.localhost";
+
     /// <summary>The test accounts the development sign-in knows, by name, with their display names.</summary>
     public IReadOnlyDictionary<string, string> TestAccounts { get; init; } = new Dictionary<string, string>(StringComparer.Ordinal)
     {

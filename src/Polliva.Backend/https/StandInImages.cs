@@ -20,6 +20,12 @@ public sealed class StandInImages
     public const string PngName = "honeycomb.png";
     public const string JpegName = "meadow.jpg";
 
+    /// <summary>The news stories' pictures: a honeycomb PNG and a JPEG.</summary>
+    public const string NewsPngName = "news-hive.png";
+    public const string NewsJpegName = "news-meadow.jpg";
+    public const int NewsPngWidth = 48;
+    public const int NewsPngHeight = 32;
+
     /// <summary>The PNG's size.</summary>
     public const int PngWidth = 6;
     public const int PngHeight = 4;
@@ -44,6 +50,8 @@ public sealed class StandInImages
         [OfferHoneyName] = (OfferPicture([245, 190, 40], [190, 120, 20]), "image/png"),
         [OfferMeadowName] = (OfferPicture([120, 200, 90], [40, 130, 60]), "image/png"),
         [OfferButtonName] = (OfferButton(), "image/png"),
+        [NewsPngName] = (NewsHive(), "image/png"),
+        [NewsJpegName] = (GrayJpeg(), "image/jpeg"),
     };
 
     /// <summary>
@@ -160,6 +168,13 @@ public sealed class StandInImages
         var cy = (row * size * 0.866f) + (size * 0.433f);
         return MathF.Sqrt(((x - cx) * (x - cx)) + ((y - cy) * (y - cy))) / (size / 2);
     }
+
+    /// <summary>The news picture: honey cells in rows offset by half a cell, with dark rims.</summary>
+    private static byte[] NewsHive() => Png(NewsPngWidth, NewsPngHeight, static (x, y) =>
+        var row = y / 8;
+        var cx = (x + (row % 2 == 0 ? 0 : 4)) % 8;
+        var cy = y % 8;
+        return cx == 0 || cy == 0 ? [150, 90, 10, 255] : cx is 3 or 4 && cy is 3 or 4 ? [255, 230, 140, 255] : [245, 190, 40, 255];
 
     /// <summary>A test account's picture: a disc in a colour of its name's own on a light ground, the same at every start.</summary>
     private static byte[] Portrait(string account)

@@ -98,9 +98,11 @@ public sealed class NewsFeedCheckScene : RewardViewCheckScene
     {
         var handler = (features as FeatureManager)?.GetFeatureHandler<RafflePostFeatureHandler>()
             ?? throw new InvalidOperationException("The boot registered no raffle-post handler.");
-        var meta = new RafflePostFeatureMetaData { AssetBundleName = "RafflePost", MinSecondsBetweenPosts = 3600, MaxSecondsBetweenPosts = 7200 };
-        return new RafflePostNewsStory(features, Running(Data("raffle-1", RafflePostFeatureHandler.RafflePostFeatureType, features.ServerTime - 60, features.ServerTime + 86_400), features.ServerTime - 60, new RafflePostInstanceCustomData()),
-            handler, meta, null);
+        var data = Data("raffle-1", RafflePostFeatureHandler.RafflePostFeatureType, features.ServerTime - 60, features.ServerTime + 86_400);
+        data.MetaData = RaffleCheckScene.Meta();
+        var meta = features.GetFeatureInstanceMetaData<RafflePostFeatureMetaData>(data) ?? throw new InvalidOperationException("The raffle set-up does not read.");
+        // The post's picture comes from our shipped raffle bundle, as a loaded post's does.
+        return new RafflePostNewsStory(features, Running(data, features.ServerTime - 60, new RafflePostInstanceCustomData()), handler, meta, RaffleCheckScene.ShippedBundle());
     }
 
     private sealed class FeedOn : IConfigGetter<NewsFeedConfig>

@@ -230,7 +230,7 @@ public partial class Boot
         repository.Register(configurationManager.GetConfig<PVAdConfig>() ?? throw new InvalidOperationException("The configuration has no \"PVAdConfig\" class."));
         RegisterVip(repository, popups, collection);
         var jukebox = RegisterJukebox(repository, celebrations, events, Built<IMainProgression>());
-        jukebox.AssetBundleDownloader = built.Values.OfType<Polliva.Map.AssetBundles.Download.AssetBundleSystem>().FirstOrDefault()?.assetBundleDownloader;
+        jukebox.AssetBundleDownloader = GeneralBundleDownloader(built);
         jukebox.AvailableAssetBundles = ManagerRepository.Has<Polliva.Map.AssetBundles.Manual.IAvailableAssetBundleHandler>()
             ? ManagerRepository.Get<Polliva.Map.AssetBundles.Manual.IAvailableAssetBundleHandler>() : null;
         var quests = RegisterDailyQuests(repository, celebrations, events, collection);

@@ -21,7 +21,8 @@ public partial class Boot
     private static IFeatureTypeHandler[] NewsFeedHandlers(IFeatureManager featureManager)
     {
         var raffle = new RafflePostFeatureHandler(featureManager,
-            new RafflePostProvider(static (items, reason) => Polliva.Progression.Inventory.ItemDatabase.ItemDatabase.Instance.GiveItems(items, reason)));
+            new RafflePostProvider(static (items, reason) => Polliva.Progression.Inventory.ItemDatabase.ItemDatabase.Instance.GiveItems(items, reason),
+                static () => Polliva.UI.Views.UIViewManager.Instance));
         var authored = new AuthoredNewsFeatureHandler(featureManager);
         newsFeedHandlers = (authored, raffle);
         return [authored, raffle];
@@ -87,11 +88,18 @@ public partial class Boot
         }
     }
 
+    // The bundle system is not a build result itself: the boot keeps its downloader under the downloader's own type.
     private static CorvaneModules.NewsFeed.AssetBundles.IAssetBundleDownloader RaffleBundles(IReadOnlyDictionary<Type, object?> built) =>
-        built.Values.OfType<Polliva.Map.AssetBundles.Download.AssetBundleSystem>().FirstOrDefault()?.assetBundleDownloader is { } downloader
+        GeneralBundleDownloader(built) is { } downloader
         && ManagerRepository.Has<Polliva.Map.AssetBundles.Manual.IAvailableAssetBundleHandler>()
             ? new CorvaneModules.NewsFeed.AssetBundles.NewsFeedAssetBundleDownloader(ManagerRepository.Get<Polliva.Map.AssetBundles.Manual.IAvailableAssetBundleHandler>(), downloader)
             : new NoRaffleBundles();
+
+    /// <summary>The general bundle downloader the boot built, or none.</summary>
+    internal static Polliva.Map.AssetBundles.Download.IAssetBundleDownloader? GeneralBundleDownloader(IReadOnlyDictionary<Type, object?> built) =>
+        built.TryGetValue(typeof(Polliva.Map.AssetBundles.Download.IAssetBundleDownloader), out var found) && found is Polliva.Map.AssetBundles.Download.IAssetBundleDownloader downloader
+            ? downloader
+            : built.Values.OfType<Polliva.Map.AssetBundles.Download.AssetBundleSystem>().FirstOrDefault()?.assetBundleDownloader;
 
     /// <summary>Bundles for a host without the bundle system: none ever loads, so no raffle post shows.</summary>
     private sealed class NoRaffleBundles : CorvaneModules.NewsFeed.AssetBundles.IAssetBundleDownloader

@@ -18,6 +18,7 @@ public static class BundleContentBuilder
     public static readonly IReadOnlyList<Func<IEnumerable<BundleSpec>>> Sources =
     [
         CoreBundles.All,
+        NewsFeed.RafflePostBundle.All,
     ];
 
     /// <summary>Runs after every other step: the bundles take their assets from the files already made.</summary>

@@ -2,6 +2,8 @@ using CorvaneModules.NewsFeed.Stories.Authored;
 using CorvaneModules.NewsFeed.Stories.Raffle;
 using CorvaneModules.NewsFeed.Views;
 using Polliva.Engine;
+using Polliva.UI;
+using Polliva.Progression;
 using Polliva.Map.Popups.SideButtons;
 using Polliva.UI.Controls;
 using Polliva.UI.Core;
@@ -21,6 +23,8 @@ public static class NewsFeedViewTemplates
     public const string ShowMorePath = "NewsFeed/ShowMoreButton";
     public const string EmptyPath = "NewsFeed/EmptyStory";
     public const string SideButtonPath = "NewsFeed/NewsFeedSideButton";
+    public const string MiniGamePath = "NewsFeed/RafflePostMiniGameView";
+    public const string RewardPath = "NewsFeed/RafflePostRewardView";
     public const float ItemWidth = 540f;
 
     private static readonly Color Shade = new(0f, 0f, 0f, 0.25f);
@@ -29,6 +33,7 @@ public static class NewsFeedViewTemplates
     public static readonly (Type View, string Path)[] Views =
     [
         (typeof(NewsFeedView), ViewPath), (typeof(NewsFeedTutorialMessage), TutorialPath),
+        (typeof(RafflePostMiniGameView), MiniGamePath), (typeof(RafflePostRewardView), RewardPath),
     ];
 
     public static void EnsureRegistered(GameArt art)
@@ -47,7 +52,39 @@ public static class NewsFeedViewTemplates
         Register(NewsStoryVisualsFactory.PinnedPath, () => Authored(art, "PinnedNewsStoryVisual", 220));
         Register(NewsStoryVisualsFactory.RafflePath, () => Raffle(art));
         Register(SideButtonPath, () => SideButton());
+        Register(MiniGamePath, () => MiniGame(art));
+        Register(RewardPath, () => RaffleReward());
     }
+
+    private static SceneObject MiniGame(GameArt art) =>
+        UINode.View<RafflePostMiniGameView>("RafflePostMiniGameView", 640, 960, v => v.poolingAmount = 0)
+            .Add(UINode.Element("Panel", 560, 640).Sprite(art.Ui, "PanelHoney")
+                .Add(
+                    art.Label("Title", "Raffle", 470, 60, 46, Color.White).At(0, 280, -1),
+                    UINode.Element("Stage", 480, 380).At(0, 30, -1).Sprite(art.Ui, "Panel"),
+                    UINode.Element("Pivot", 10, 10).At(0, -100, -2).Bind<RafflePostMiniGameView>((v, o) => v.miniGamePivot = o.Transform),
+                    Button(art, "Raffle", "ButtonPink", "Raffle!", 240, 84, nameof(RafflePostMiniGameView.Raffle)).At(0, -240, -1)
+                        .Bind<RafflePostMiniGameView>((v, o) => v.raffleButtonEnabled = o.GetComponent<UIButton>()),
+                    UINode.Element("RaffleDisabled", 240, 84).At(0, -240, -1).Sprite(art.Ui, "ButtonGrey").Inactive()
+                        .Add(art.Label("Title", "Good luck!", 216, 46, 32)).Bind<RafflePostMiniGameView>((v, o) => v.raffleButtonDisabled = o),
+                    IconButton(art.Ui, "Close", "IconClose", 64, nameof(RafflePostMiniGameView.Dismiss)).At(250, 290, -2)
+                        .Bind<RafflePostMiniGameView>((v, o) => v.closeButton = o.GetComponent<UIButton>())))
+            .Build();
+
+    private static SceneObject RaffleReward() =>
+        UINode.View<RafflePostRewardView>("RafflePostRewardView", 640, 960, v =>
+            {
+                v.poolingAmount = 0;
+                v.blockOtherViews = false;
+            })
+            .Add(UINode.Element("Animator", 10, 10).At(0, 0, -2).With<RewardAnimator>(a =>
+                    {
+                        a.rewardMoveCurve = Database.Curves.easeInOut;
+                        a.rewardScaleCurve = Database.Curves.smallBounce;
+                    })
+                    .Add(UINode.Element("Source", 10, 10).At(0, -160, 0), UINode.Element("Destination", 10, 10).At(0, 60, 0))
+                    .Bind<RafflePostRewardView>((v, o) => v.rewardAnimator = o.GetComponent<RewardAnimator>()))
+            .Build();
 
     private static SceneObject Feed(GameArt art) =>
         UINode.View<NewsFeedView>("NewsFeedView", 640, 960, v =>

@@ -92,7 +92,9 @@ public static class SurveyViewTemplates
                 .Add(
                     art.Label("Title", "Thank you!", 470, 60, 44, Color.White).At(0, 200, -1),
                     Text(art, "Description", 460, 100, 28).At(0, 90, -1).Bind<SurveyRewardView>((v, o) => v.descriptionLabel = o.GetComponent<UILabel>()),
-                    UINode.Element("Coin", 90, 90).At(-60, -30, -1).Sprite(art.Ui, "IconCoin"),
+                    UINode.Element("Coin", 90, 90).At(-60, -30, -1).Sprite(art.Ui, "IconCoin").Bind<SurveyRewardView>((v, o) => v.coinIcon = o),
+                    UINode.Element("Animator", 10, 10).At(0, 0, -2).With<Polliva.UI.RewardAnimator>()
+                        .Bind<SurveyRewardView>((v, o) => v.rewardAnimator = o.GetComponent<Polliva.UI.RewardAnimator>()),
                     art.Label("Coins", string.Empty, 160, 60, 44, Ink, translated: false).At(60, -30, -1).Bind<SurveyRewardView>((v, o) => v.coinsAmountLabel = o.GetComponent<UILabel>()),
                     Button(art, "Claim", "ButtonGreen", "Claim", 240, 80, nameof(SurveyRewardView.OnClaimClicked)).At(0, -170, -1)))
             .Build();

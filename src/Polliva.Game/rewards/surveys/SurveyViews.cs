@@ -75,6 +75,10 @@ public class SurveyQuestionnaireView : UIView
     public UILabel? nextLabel;
     public UILabel? pageLabel;
 
+    // The game's font has the bullet and the middle dot, not the circles, which showed as nothing.
+    private const string PageReached = "\u2022 ";
+    private const string PageToCome = "\u00B7 ";
+
     [NonSerialized] public SurveyQuestionnaire? questionnaire;
     [NonSerialized] public readonly List<SurveyMultiOptionsView> rows = [];
     [NonSerialized] private SurveyManager? surveyManager;
@@ -148,7 +152,7 @@ public class SurveyQuestionnaireView : UIView
 
         if (pageLabel is not null)
         {
-            pageLabel.text = page.TotalPagesCount > 1 ? string.Concat(Enumerable.Range(0, page.TotalPagesCount).Select(i => i <= page.CurrentPage ? "● " : "○ ")) : string.Empty;
+            pageLabel.text = page.TotalPagesCount > 1 ? string.Concat(Enumerable.Range(0, page.TotalPagesCount).Select(i => i <= page.CurrentPage ? PageReached : PageToCome)) : string.Empty;
         }
 
         foreach (var row in rows)
@@ -252,16 +256,23 @@ public class SurveyMultiOptionsView : Component
     }
 }
 
-/// <summary>The reward: pays its coins as it appears, then the claim closes it.</summary>
+/// <summary>The reward: pays its coins as it appears; the claim flies them from the coin icon into the counter and closes it.</summary>
 public class SurveyRewardView : UIView
 {
     public const string RewardTag = "SurveyReward";
 
     public UILabel? descriptionLabel;
     public UILabel? coinsAmountLabel;
+    public Polliva.UI.RewardAnimator? rewardAnimator;
+    public SceneObject? coinIcon;
 
     [NonSerialized] public int rewardCoinsAmount;
     [NonSerialized] private bool paid;
+    [NonSerialized] private readonly global::Fibers.Fiber flightFiber = new(global::Fibers.FiberBucket.Manual);
+    [NonSerialized] private readonly Polliva.UI.RewardFlight flight = new();
+
+    /// <summary>Whether the claim's coins are on their way to the counter.</summary>
+    public bool IsFlying => !flightFiber.IsTerminated;
 
     public override void ViewLoad(object?[] parameters)
     {
@@ -295,7 +306,39 @@ public class SurveyRewardView : UIView
         }
     }
 
-    public void OnClaimClicked() => Close(0);
+    public override void ViewDidDisappear()
+    {
+        flightFiber.Terminate();
+        flight.Release();
+        base.ViewDidDisappear();
+    }
+
+    /// <summary>The claim: the paid coins fly to the counter first; a second press while they fly does nothing.</summary>
+    public void OnClaimClicked()
+    {
+        if (IsFlying)
+        {
+            return;
+        }
+
+        if (!paid || rewardAnimator is null || coinIcon is null)
+        {
+            Close(0);
+            return;
+        }
+
+        flightFiber.Start(FlyAndClose());
+    }
+
+    protected override void Update() => flightFiber.Step();
+
+    private IEnumerator FlyAndClose()
+    {
+        var coins = new CorvaneModules.Inventory.ItemAmount(Polliva.UI.RewardFan.Coin, rewardCoinsAmount);
+        yield return flight.Run(this, rewardAnimator, [coins], [(coinIcon!, coins)]);
+        coinIcon = null;
+        Close(0);
+    }
 }
 
 /// <summary>The game side of surveys: the reward view for a reward with items.</summary>

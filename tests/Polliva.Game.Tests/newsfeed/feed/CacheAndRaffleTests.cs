@@ -161,7 +161,12 @@ public sealed class CacheAndRaffleTests : IDisposable
         var story = Assert.IsType<RafflePostNewsStory>(Assert.Single(generator.GetCurrentNewsStories()));
         Assert.Equal("Raffle-r1-0", story.StoryId);
 
+        story.OpenMiniGameView = static () => new SceneObject("draw").AddComponent<RafflePostMiniGameView>();
         story.HandleStoryClicked();
+        f.Engine.Frame();
+        Assert.Empty(claims.Paid);
+        story.LastController!.MiniGameView!.Raffle();
+        f.Engine.Frame();
         f.Engine.Frame();
 
         var state = f.Manager.GetActivatedFeature(raffle, "r1")!.GetCustomInstanceData(raffle)!;
@@ -235,6 +240,181 @@ public sealed class CacheAndRaffleTests : IDisposable
             new RafflePostInstanceCustomData { TotalRafflePosts = cloudCount, NextRafflePostServerTime = cloudNext });
 
         Assert.Equal((mergedCount, mergedNext), (merged.TotalRafflePosts, merged.NextRafflePostServerTime));
+    }
+
+    private (RafflePostMiniGameViewController Controller, RafflePostMiniGameView View, RafflePostInstanceCustomData State) Draw(int outcome, AssetBundle? bundle,
+        string? outcomeName = null)
+    {
+        var meta = RaffleMeta(3600, 7200, 2);
+        meta["MiniGameName"] = "RaffleMiniGame";
+        ((Hashtable)((ArrayList)meta["Animations"]!)[0]!)["AnimationName"] = outcomeName ?? "win_coins";
+        ((Hashtable)((ArrayList)meta["Animations"]!)[1]!)["AnimationName"] = outcomeName ?? "win_boosters";
+        Raffle(meta);
+        var instance = f.Manager.GetActivatedFeature(raffle, "r1")!;
+        var view = new SceneObject("draw").AddComponent<RafflePostMiniGameView>();
+        view.miniGamePivot = new SceneObject("pivot").Transform;
+        view.closeButton = new SceneObject("close").AddComponent<Polliva.UI.Controls.UIButton>();
+        var controller = new RafflePostMiniGameViewController(instance, raffle, f.Manager, bundle, new Fixed(outcome), () => view);
+        controller.Initialize();
+        return (controller, view, instance.GetCustomInstanceData(raffle)!);
+    }
+
+    private static AssetBundle ShippedRaffleBundle() =>
+        AssetBundle.LoadFromFile(Polliva.Tests.Shared.RepositoryRoot.Combine("content", "AssetBundles", "RafflePostHoneyDraw_1.bundle"));
+
+    private void Frames(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            f.Engine.Frame();
+        }
+    }
+
+    [Theory]
+    [InlineData(0, "win_coins", 10)]
+    [InlineData(1, "win_boosters", 20)]
+    public void The_shipped_scene_idles_until_the_press_and_pays_the_drawn_outcome_at_its_give_reward_event(int outcome, string animation, int coins)
+    {
+        using var content = new Polliva.Game.Tests.Game.Board.Skeletal.BoardContent();
+        var bundle = ShippedRaffleBundle();
+        var (controller, view, state) = Draw(outcome, bundle);
+        var claimed = 0;
+        controller.OnClaimed += () => claimed++;
+        Frames(30);
+
+        Assert.NotNull(view.animation);
+        Assert.Equal("idle", view.animation!.AnimationName);
+        Assert.Empty(claims.Paid);
+
+        view.Raffle();
+        f.Engine.Frame();
+        f.Engine.Frame();
+        Assert.Equal(animation, view.animation.AnimationName);
+        Assert.False(view.closeButton!.Enabled);
+        view.Dismiss();
+        Assert.Null(view.ClosingResult);
+        // The prize waits for the event inside the animation, not for the press.
+        Assert.Empty(claims.Paid);
+        Assert.Equal(0, state.TotalRafflePosts);
+
+        for (var i = 0; i < 600 && claimed == 0; i++)
+        {
+            f.Engine.Frame();
+        }
+
+        Assert.Equal([("Coin", coins)], claims.Paid);
+        Assert.Equal(1, state.TotalRafflePosts);
+        Assert.Equal(1, claimed);
+        Assert.Equal(1, view.ClosingResult);
+        Frames(120);
+        Assert.Equal(animation + "_idle", view.animation.AnimationName);
+        Assert.Single(claims.Paid);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_draw_dismissed_before_the_press_pays_nothing_and_keeps_the_story_id(bool withScene)
+    {
+        using var content = new Polliva.Game.Tests.Game.Board.Skeletal.BoardContent();
+        var (_, view, state) = Draw(0, withScene ? ShippedRaffleBundle() : null);
+        Frames(5);
+
+        view.Dismiss();
+        Frames(5);
+
+        Assert.Equal(0, view.ClosingResult);
+        Assert.Empty(claims.Paid);
+        Assert.Equal((0, 0), (state.TotalRafflePosts, state.NextRafflePostServerTime));
+    }
+
+    [Fact]
+    public void An_outcome_the_scene_cannot_play_still_pays_once_at_the_press()
+    {
+        using var content = new Polliva.Game.Tests.Game.Board.Skeletal.BoardContent();
+        var (_, view, state) = Draw(0, ShippedRaffleBundle(), outcomeName: "no_such_animation");
+        Frames(5);
+
+        view.Raffle();
+        view.Dismiss();
+        Frames(10);
+
+        Assert.Equal([("Coin", 10)], claims.Paid);
+        Assert.Equal(1, state.TotalRafflePosts);
+        Assert.Equal(1, view.ClosingResult);
+    }
+
+    [Theory]
+    [InlineData(true, 0)]
+    [InlineData(false, 1)]
+    public void A_prize_the_inventory_does_not_take_is_reported_once(bool taken, int errors)
+    {
+        var given = new List<string>();
+        var reported = new List<ClientErrorEvent>();
+        var provider = new Polliva.NewsFeed.RafflePostProvider((items, reason) =>
+        {
+            given.AddRange(items.Select(i => i.ItemId + "/" + reason));
+            return taken;
+        }) { ReportClientError = reported.Add };
+
+        var claim = provider.ClaimReward([new ItemAmount("NoSuchItem", 2)]);
+        while (claim.MoveNext())
+        {
+        }
+
+        Assert.Equal(["NoSuchItem/raffle-post"], given);
+        Assert.Equal(errors, reported.Count);
+        Assert.All(reported, e => Assert.Equal(Polliva.NewsFeed.RafflePostProvider.RewardNotGivenError, e.ErrorName.GetValue()));
+    }
+
+    [Theory]
+    [InlineData("../Board/BoardAtlas")]
+    [InlineData("Board/../../outside")]
+    [InlineData("/etc/atlas")]
+    [InlineData("Board//BoardAtlas")]
+    public void A_bundle_scene_naming_an_atlas_outside_the_games_resources_is_refused(string atlas)
+    {
+        var bundle = AssetBundle.LoadFromMemory(new AssetBundleWriter("b", 0).AddBytes("Skeleton", [1, 2, 3]).ToArray());
+        var scene = new SceneObject("scene").AddComponent<RafflePostScene>();
+        scene.skeletonAsset = "Skeleton";
+        scene.atlas = atlas;
+
+        Assert.Throws<InvalidDataException>(() => scene.Attach(bundle));
+        Assert.Null(scene.SceneObject.GetComponent<Polliva.Sdks.Skeletal.SkeletonAnimation>());
+    }
+
+    [Fact]
+    public void A_scene_the_game_cannot_read_is_reported_once_and_the_draw_still_pays()
+    {
+        var bundle = AssetBundle.LoadFromMemory(new AssetBundleWriter("RafflePostHoneyDraw", 0)
+            .AddBytes("RaffleSkeleton", [1, 2, 3])
+            .AddTemplate("RaffleMiniGame", "{\"name\":\"RaffleMiniGame\",\"components\":[{\"type\":\"RafflePostScene\",\"fields\":{\"skeletonAsset\":\"RaffleSkeleton\",\"atlas\":\"../x\"}}]}")
+            .ToArray());
+        var reported = new List<ClientErrorEvent>();
+        var meta = RaffleMeta(3600, 7200, 1);
+        meta["MiniGameName"] = "RaffleMiniGame";
+        Raffle(meta);
+        var view = new SceneObject("draw").AddComponent<RafflePostMiniGameView>();
+        view.miniGamePivot = new SceneObject("pivot").Transform;
+        view.ReportClientError = reported.Add;
+        var controller = new RafflePostMiniGameViewController(f.Manager.GetActivatedFeature(raffle, "r1")!, raffle, f.Manager, bundle, new Fixed(0), () => view);
+        controller.Initialize();
+        Frames(3);
+
+        view.Raffle();
+        Frames(5);
+
+        Assert.Equal(RafflePostMiniGameView.UnreadableSceneError, Assert.Single(reported).ErrorName.GetValue());
+        Assert.Equal([("Coin", 10)], claims.Paid);
+    }
+
+    private sealed class Fixed(int value) : IRandom
+    {
+        public float GetNextFloat() => 0f;
+
+        public int Range(int minValue, int maxValue) => Math.Clamp(value, minValue, maxValue - 1);
+
+        public float RangeFloat(float minValue, float maxValue) => minValue;
     }
 
     private sealed class Claims : IRafflePostProvider

@@ -200,10 +200,17 @@ public class RafflePostNewsStory : INewsStory
             return;
         }
 
-        var controller = new RafflePostMiniGameViewController(ActivatedFeatureInstanceData, RafflePostFeatureHandler, FeatureManager, AssetBundle);
+        var controller = new RafflePostMiniGameViewController(ActivatedFeatureInstanceData, RafflePostFeatureHandler, FeatureManager, AssetBundle, openView: OpenMiniGameView);
         controller.OnClaimed += () => RewardClaimed = true;
         controller.Initialize();
+        LastController = controller;
     }
+
+    /// <summary>Opens the draw's view; the global view manager's unless a host gives its own.</summary>
+    public Func<RafflePostMiniGameView>? OpenMiniGameView { get; set; }
+
+    /// <summary>The draw the last click opened, for the host that watches it.</summary>
+    public RafflePostMiniGameViewController? LastController { get; private set; }
 
     public Texture2D? GetTexture() =>
         AssetBundle is { } bundle && RafflePostFeatureMetaData.StoryTextureName is { Length: > 0 } name && bundle.Contains(name) ? bundle.LoadTexture(name) : null;
@@ -287,17 +294,18 @@ public class RafflePostStoryGenerator : INewsStoryGenerator
 }
 
 /// <summary>
-/// One draw: the outcome is fixed when the controller is made; the claim schedules the next post, pays through the
-/// provider and then announces the claim.
+/// One draw: the outcome is fixed when the controller is made; the view reveals it, and its "GiveReward" schedules the
+/// next post, pays through the provider, announces the claim and closes the view.
 /// </summary>
 public sealed class RafflePostMiniGameViewController
 {
     private readonly Fiber giveRewardsFiber = new(FiberBucket.Update);
     private readonly IRafflePostProvider provider;
+    private readonly Func<RafflePostMiniGameView> openView;
     private Action onClaimed = static () => { };
 
     public RafflePostMiniGameViewController(ActivatedFeatureInstanceData activatedFeatureInstanceData, RafflePostFeatureHandler rafflePostFeatureHandler,
-        IFeatureManager featureManager, AssetBundle? assetBundle, IRandom? random = null)
+        IFeatureManager featureManager, AssetBundle? assetBundle, IRandom? random = null, Func<RafflePostMiniGameView>? openView = null)
     {
         ArgumentNullException.ThrowIfNull(activatedFeatureInstanceData);
         ArgumentNullException.ThrowIfNull(rafflePostFeatureHandler);
@@ -306,6 +314,7 @@ public sealed class RafflePostMiniGameViewController
             ?? throw new InvalidOperationException("The raffle post has no meta data.");
         var state = activatedFeatureInstanceData.GetCustomInstanceData(rafflePostFeatureHandler) ?? throw new InvalidOperationException("The raffle post has no state.");
         provider = rafflePostFeatureHandler.Provider;
+        this.openView = openView ?? OpenGlobal;
         MiniGame = new RafflePostMiniGame(featureManager, meta, state, assetBundle, random ?? new EngineRandom());
     }
 
@@ -313,8 +322,17 @@ public sealed class RafflePostMiniGameViewController
 
     public RafflePostMiniGame MiniGame { get; }
 
-    /// <summary>Reveals the drawn outcome and hands its rewards out.</summary>
-    public void Initialize() => OnGiveRewards();
+    /// <summary>The open draw view, once <see cref="Initialize"/> has run.</summary>
+    public RafflePostMiniGameView? MiniGameView { get; private set; }
+
+    /// <summary>Opens the draw view over the post's scene and the drawn outcome's animation.</summary>
+    public void Initialize()
+    {
+        var view = openView();
+        MiniGameView = view;
+        view.Initialize(MiniGame.GetMiniGamePrefab(), MiniGame.AssetBundle, MiniGame.GetAnimationName());
+        view.OnGiveRewards += OnGiveRewards;
+    }
 
     public void OnGiveRewards()
     {
@@ -322,10 +340,14 @@ public sealed class RafflePostMiniGameViewController
         giveRewardsFiber.Start(Claim());
     }
 
+    private static RafflePostMiniGameView OpenGlobal() =>
+        (UIViewManager.Instance ?? throw new InvalidOperationException("The raffle needs the view manager.")).ShowView<RafflePostMiniGameView>().View;
+
     private IEnumerator Claim()
     {
         yield return provider.ClaimReward(MiniGame.GetRewards());
         onClaimed();
+        MiniGameView?.Close(1);
     }
 }
 
@@ -360,6 +382,12 @@ public sealed class RafflePostMiniGame
     public int GetRandomAnimationIndex() => random.Range(0, metaData.Animations.Count);
 
     public string GetAnimationName() => metaData.Animations[animationIndex].AnimationName ?? string.Empty;
+
+    /// <summary>The bundle's scene template named by the set-up, or none when the bundle lacks it.</summary>
+    public SceneObject? GetMiniGamePrefab() =>
+        AssetBundle is { IsUnloaded: false } bundle && metaData.MiniGameName is { Length: > 0 } name && bundle.Contains(name) && bundle.GetKind(name) == AssetKind.Template
+            ? bundle.LoadTemplate(name, RafflePostScene.Components)
+            : null;
 
     public List<ItemAmount> GetRewards() => metaData.Animations[animationIndex].Rewards ?? [];
 
