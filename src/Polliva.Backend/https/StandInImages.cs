@@ -171,10 +171,12 @@ public sealed class StandInImages
 
     /// <summary>The news picture: honey cells in rows offset by half a cell, with dark rims.</summary>
     private static byte[] NewsHive() => Png(NewsPngWidth, NewsPngHeight, static (x, y) =>
+    {
         var row = y / 8;
         var cx = (x + (row % 2 == 0 ? 0 : 4)) % 8;
         var cy = y % 8;
         return cx == 0 || cy == 0 ? [150, 90, 10, 255] : cx is 3 or 4 && cy is 3 or 4 ? [255, 230, 140, 255] : [245, 190, 40, 255];
+    });
 
     /// <summary>A test account's picture: a disc in a colour of its name's own on a light ground, the same at every start.</summary>
     private static byte[] Portrait(string account)
