@@ -30,6 +30,9 @@ public partial class Boot
         var root = Database.Instance;
         if (root.jukeboxDatabase is { entries.Count: > 0 } ready)
         {
+            // A later boot in the same process starts from the shipped songs, as a fresh start does; fetched ones come from the cache again.
+            ready.multiTracks.Clear();
+            ready.multiTracks.AddRange(ready.defaultMultiTracks);
             return ready;
         }
 

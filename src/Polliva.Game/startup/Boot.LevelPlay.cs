@@ -230,7 +230,9 @@ public partial class Boot
         repository.Register(configurationManager.GetConfig<PVAdConfig>() ?? throw new InvalidOperationException("The configuration has no \"PVAdConfig\" class."));
         RegisterVip(repository, popups, collection);
         var jukebox = RegisterJukebox(repository, celebrations, events, Built<IMainProgression>());
-        jukebox.AssetBundleDownloader = built.Values.OfType<Polliva.Map.AssetBundles.Download.AssetBundleSystem>().FirstOrDefault()?.assetBundleDownloader;
+        // The bundle module's downloader is stored under its field's type, not as the module object.
+        jukebox.AssetBundleDownloader = built.TryGetValue(typeof(Polliva.Map.AssetBundles.Download.IAssetBundleDownloader), out var songDownloader)
+            ? songDownloader as Polliva.Map.AssetBundles.Download.IAssetBundleDownloader : null;
         jukebox.AvailableAssetBundles = ManagerRepository.Has<Polliva.Map.AssetBundles.Manual.IAvailableAssetBundleHandler>()
             ? ManagerRepository.Get<Polliva.Map.AssetBundles.Manual.IAvailableAssetBundleHandler>() : null;
         var quests = RegisterDailyQuests(repository, celebrations, events, collection);
