@@ -6,6 +6,7 @@ using Polliva.Backend.Hosting;
 using Polliva.Backend.Storage;
 using Polliva.Backend.Sync;
 using Polliva.Engine;
+using Polliva.Events.LevelDash;
 using Polliva.Events.StarTournament;
 using Polliva.Game.Board;
 using Polliva.LiveOps.Features;
@@ -25,6 +26,7 @@ namespace Polliva.Desktop.Tests;
 public sealed class RacesLoopbackTests : IAsyncLifetime
 {
     private const string StarId = "star-loopback";
+    private const string DashId = "dash-loopback";
 
     private readonly LoopbackFixture loop = new();
     private readonly ShiftedClock clock = new();
@@ -37,6 +39,8 @@ public sealed class RacesLoopbackTests : IAsyncLifetime
     private static UIViewManager Views => UIViewManager.Instance!;
 
     private static StarTournamentManager Star => ManagerRepository.Get<StarTournamentManager>();
+
+    private static LevelDashManager Dash => ManagerRepository.Get<LevelDashManager>();
 
     private static FeatureManager Features => ManagerRepository.Get<FeatureManager>();
 
@@ -136,6 +140,81 @@ public sealed class RacesLoopbackTests : IAsyncLifetime
         Assert.Equal(coins + 500, Coins());
     }
 
+    [Fact]
+    public void Two_devices_in_one_level_dash_share_dense_ranks_and_each_is_presented_its_result_once()
+    {
+        var now = ServerNow();
+        Seed(new FeatureSchedule(DashId, LevelDashManager.LevelDashFeatureType, "Dash", now - 60, now + 3600, 0, 0, "{}", 0));
+        var first = loop.Folder("first");
+        var second = loop.Folder("second");
+
+        // Both start at level 6, so they share a group; each climbs to level 12 and sends it at the won level's end.
+        JoinAndClimb(first);
+        loop.StopGame();
+        JoinAndClimb(second);
+        Assert.Equal([12, 12], OwnEntries().Select(static e => e.Score));
+        Run(Dash.SendGetStatusRequest(null), "the second's standings");
+        var entries = Dash.GetAllEntries();
+        var ranks = LevelDashManager.DenseRanks(entries);
+        Assert.Equal(7, entries.Count);
+        Assert.Equal([1, 1], ranks.Take(2));
+        Assert.True(ranks[2] == 2, string.Join(",", entries.Select(static e => e.MaxLevel)));
+        Assert.Equal(1, Dash.GetMyRank());
+        loop.StopGame();
+
+        // After the end each device is told Presented once; asked again, PreviouslyPresented.
+        Server.Storage.AdvanceClock(3700);
+        clock.Shift += TimeSpan.FromSeconds(3700);
+        foreach (var data in new[] { first, second })
+        {
+            Boot(data);
+            // The fade after the end asks for the final standing, which both firsts share.
+            Features.FadedToBlack();
+            StepUntil(() => Dash.CustomInstanceData is { HasReceivedFinalStatus: true }, "the final standing");
+            Assert.Equal(1, Dash.GetMyRank());
+            Assert.Equal(300, Dash.GetMyReward()!.Items!.Single().Amount);
+            Run(Dash.TryToSendGetRewardStatus(), "the reward status");
+            Assert.Equal(RewardStatus.Presented, Dash.CustomInstanceData!.ReceivedRewardStatus);
+            Run(Dash.TryToSendGetRewardStatus(), "the reward status asked again");
+            Assert.Equal(RewardStatus.PreviouslyPresented, Dash.CustomInstanceData!.ReceivedRewardStatus);
+            loop.StopGame();
+        }
+
+        Assert.All(OwnEntries(), static e => Assert.True(e.Presented > 0));
+    }
+
+    /// <summary>Boots the installation, completes levels 1-6 and joins at a fade; then levels 7-12 are won.</summary>
+    private void JoinAndClimb(string data)
+    {
+        var before = OwnEntries().Select(static e => e.DeviceUid).ToList();
+        Boot(data);
+        var progression = ManagerRepository.Get<MainProgressionManager>();
+        progression.Developer_CompleteLevels(5, 3, false);
+        StepUntil(() => Features.GetAvailableFeatures(Dash).Count == 1, "the seeded dash available");
+        Features.FadedToBlack();
+        StepUntil(() => Dash.IsActive(), "the joined dash");
+        var own = Assert.Single(OwnEntries(), e => !before.Contains(e.DeviceUid));
+        Assert.Equal(6, own.Score);
+        progression.Developer_CompleteLevels(11, 3, false);
+        ManagerRepository.Get<GameEventManager>().Emit(GameEventType.LevelComplete, 11, 1);
+        StepUntil(() => Server.Storage.FindRaceEntry(DashId, own.DeviceUid)!.Score == 12, "the farthest level at the stand-in");
+    }
+
+    private IEnumerable<StoredRaceEntry> OwnEntries() => Server.Storage.ListRaceGroup(DashId, 1).Where(static e => e.BotName is null);
+
+    private void Run(IEnumerator routine, string what)
+    {
+        var done = false;
+        IEnumerator Wrapped()
+        {
+            yield return routine;
+            done = true;
+        }
+
+        FiberCtrl.Pool.Run(Wrapped());
+        StepUntil(() => done, what);
+    }
+
     /// <summary>The start view the join's popup shows on the map, closed as the player does.</summary>
     private void CloseStartView()
     {
@@ -184,9 +263,11 @@ public sealed class RacesLoopbackTests : IAsyncLifetime
         StepUntil(() => refreshed, "a refresh of the feature lists");
     }
 
-    private void Boot()
+    private void Boot() => Boot(loop.Root);
+
+    private void Boot(string data)
     {
-        loop.StartGame(loop.Root, Server.BaseUrl);
+        loop.StartGame(data, Server.BaseUrl);
         // The new engine starts without listeners.
         EngineConsole.LogMessageReceived -= Thrown;
         EngineConsole.LogMessageReceived += Thrown;
