@@ -20,6 +20,7 @@ public class SchedulerBenchmarks
 
     private readonly CountingString stored = new();
     private Scheduler scheduler = null!;
+    private int writesAfterSetup;
 
     public int Writes => stored.Writes;
 
@@ -34,6 +35,20 @@ public class SchedulerBenchmarks
             var notification = new Notification("reminder_" + i) { UtcWhen = now.AddHours(i + 1), Title = "Come back", Body = "Your bees miss you" };
             notification.AddCustomData(LocalNotificationCustomDataKeys.ORIGIN, "bench");
             scheduler.ScheduleNotification(notification);
+        }
+
+        writesAfterSetup = stored.Writes;
+    }
+
+    /// <summary>Every lookup ran with nothing expired, so none may have written the list.</summary>
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        var written = stored.Writes - writesAfterSetup;
+        Console.WriteLine($"The lookups over {Records} pending notifications wrote the stored list {written} times.");
+        if (written != 0)
+        {
+            throw new InvalidOperationException($"A lookup with nothing expired wrote the stored list {written} times.");
         }
     }
 

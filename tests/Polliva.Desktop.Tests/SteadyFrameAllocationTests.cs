@@ -112,6 +112,8 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output) : IDisp
     [InlineData(AchievementsCheckScene.SceneName, true, 1800)]
     [InlineData(WordViewCheckScene.SceneName, true, 120)]
     [InlineData(StarTournamentViewsCheckScene.SceneName, true, 120)]
+    // The song sign's bubble stays open over the map.
+    [InlineData(SongSignsCheckScene.SceneName, true, 120)]
     // The dash's steps end on its leaderboard over the main map, which streams its first images in.
     [InlineData(LevelDashViewsCheckScene.SceneName, true, 600)]
     public void ASteadyFrameAllocatesNothing(string scene, bool stepsFirst, int warmUpFrames)

@@ -6,7 +6,9 @@ using Fibers;
 using Polliva.Engine;
 using Polliva.Events.StarTournament;
 using Polliva.LiveOps.Features;
+using Polliva.Map;
 using Polliva.Map.Screen;
+using Polliva.Map.Screen.Buttons;
 using Polliva.UI.Views;
 
 namespace Polliva.Desktop;
@@ -14,10 +16,10 @@ namespace Polliva.Desktop;
 /// <summary>
 /// Check scene for the star tournament's views (--scene star-tournament-views): the game boots to the title; the
 /// stand-in's seeded tournament is activated with a field of six; then the start view counts down, the ended view asks
-/// for the result, the leaderboard shows the field by stars with prizes for the first three, and the reward view of
-/// rank 1 waits for its claim.
+/// for the result, the leaderboard shows the field by stars with prizes for the first three, the reward view of rank 1
+/// waits for its claim, and on the map three stars fly from a level's dot into the side button with the time left.
 /// </summary>
-[CheckScene(SceneName, "the star tournament's views over the title: the start view's countdown, the ended view, the leaderboard by stars with prizes for the first three, and the gold reward view waiting for its claim")]
+[CheckScene(SceneName, "the star tournament's views over the title: the start view's countdown, the ended view, the leaderboard by stars with prizes for the first three, the gold reward view waiting for its claim, and on the map three stars flying from a dot into the side button with the time left")]
 public sealed class StarTournamentViewsCheckScene : CheckScene
 {
     public const string SceneName = "star-tournament-views";
@@ -56,6 +58,12 @@ public sealed class StarTournamentViewsCheckScene : CheckScene
             .Check("its text", () => Shown<StarTournamentRewardView>()!.descriptionLabel!.text, "Buzztastic! You achieved rank 1 in the Star Tournament!")
             .Check("the gold trophy", () => Shown<StarTournamentRewardView>()!.trophyIcon!.TextureResource, "StarTournament/StarTrophys_Gold")
             .Check("its claim waits", () => Shown<StarTournamentRewardView>()!.claimButtonEnabled!.ActiveSelf);
+        steps.Add("three stars fly from a dot into the side button")
+            .WaitUntil("the stars in flight", () => Phase == "flight", 60f)
+            .Check("the side button is shown", () => Views!.FindView<MapViewButtons>()?.buttonsArea?.IsButtonVisible<StarTournamentMapButton>() ?? false);
+        steps.Add("the stars reached the button")
+            .WaitUntil("the flight's end", () => Phase == "landed" && Settled, 20f)
+            .Check("its countdown runs", () => Views!.FindView<MapViewButtons>()!.buttonsArea!.FindButton<StarTournamentMapButton>()!.timerLabel!.text is { Length: > 0 } text && text != "Ended");
     }
 
     protected override void Start()
@@ -129,7 +137,33 @@ public sealed class StarTournamentViewsCheckScene : CheckScene
         board.View.CloseClicked();
         yield return board.WaitForClose();
 
-        Views.ShowView<StarTournamentRewardView>(star.GetReward(1), 1);
+        var reward = Views.ShowView<StarTournamentRewardView>(star.GetReward(1), 1);
         Phase = "reward";
+        yield return FiberHelper.Wait(2.5f);
+        reward.View.Close(0);
+        yield return reward.WaitForClose();
+
+        // On the map the side button shows the time left, and a won level's stars fly into it.
+        Views.FadeAndSwitchView<MapView>();
+        while (Views.FindView<MapView>() is null || !Settled || Views.FindView<MapViewButtons>()?.buttonsArea?.FindButton<StarTournamentMapButton>() is null)
+        {
+            yield return null;
+        }
+
+        // The map offers the next level first; the player closes that offer.
+        yield return FiberHelper.Wait(1f);
+        if (Views.FindView<Polliva.Progression.LevelViews.LevelStartView>() is { } offer)
+        {
+            offer.Close(0);
+        }
+
+        while (Views.FindView<Polliva.Progression.LevelViews.LevelStartView>() is not null || !Settled)
+        {
+            yield return null;
+        }
+
+        Phase = "flight";
+        yield return star.Provider.AnimateStars(0, 3);
+        Phase = "landed";
     }
 }

@@ -15,6 +15,7 @@ public partial class Boot
         var jukebox = repository.Register(new JukeboxManager(songs, celebrations, ManagerRepository.Get<Corvane.IUserSettings>(),
             new Polliva.Startup.JukeboxLevelStars(progression), events));
         repository.Register<IJukeboxBonusStars>(new Polliva.Startup.JukeboxBonusStars(jukebox), typeof(IJukeboxBonusStars));
+        repository.Register(new SongSigns(jukebox, events, static () => Polliva.UI.Views.UIViewManager.Instance));
         Polliva.Challenges.DailyQuests.Views.DailyQuestView.SwitchToJukebox = OpenJukebox;
         Polliva.Rewards.Jukebox.Views.JukeboxView.ReturnToMap = static () => ManagerRepository.Get<Polliva.UI.Views.UIViewManager>().FadeAndSwitchView<Polliva.Map.MapView>();
         Polliva.Rewards.Jukebox.Views.JukeboxView.MenuMusic = static () => Database.Sounds.menuMusic;
@@ -30,6 +31,9 @@ public partial class Boot
         var root = Database.Instance;
         if (root.jukeboxDatabase is { entries.Count: > 0 } ready)
         {
+            // A later boot in the same process starts from the shipped songs, as a fresh start does; fetched ones come from the cache again.
+            ready.multiTracks.Clear();
+            ready.multiTracks.AddRange(ready.defaultMultiTracks);
             return ready;
         }
 

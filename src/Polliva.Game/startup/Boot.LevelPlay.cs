@@ -86,6 +86,7 @@ public partial class Boot
         Polliva.Challenges.DailyQuests.Views.DailyQuestViewTemplates.EnsureRegistered(art);
         Polliva.Challenges.Events.EventsViewTemplates.EnsureRegistered(art);
         Polliva.Rewards.Jukebox.Views.JukeboxViewTemplates.EnsureRegistered(art);
+        Polliva.Rewards.Jukebox.Views.SongSignTemplates.EnsureRegistered(art);
         static string Entry(Type type, string path) => $"\"{type.Name}\":{{\"TypeName\":\"{type.FullName}\",\"AssetPath\":\"Assets/Resources/{path}.prefab\"}}";
         UIProjectSettings.SetInstance(new UIProjectSettings
         {

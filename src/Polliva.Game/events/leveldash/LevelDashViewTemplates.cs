@@ -71,7 +71,7 @@ public static class LevelDashViewTemplates
                 Button(art, "Close", "ButtonBlue", "OK", 220, 80, nameof(LevelDashLeaderboardView.OnCloseClicked)).At(0, -400, -1)
                     .With<UIButton>(b => b.clickOnEscapeKey = true)))
             .Build());
-        Register(MapButtonPath, () => MapButton(races).Build());
+        Register(MapButtonPath, () => MapButton(art, races).Build());
         for (var rank = 1; rank <= Trophies.Length; rank++)
         {
             var sprite = Trophies[rank - 1];
@@ -96,6 +96,6 @@ public static class LevelDashViewTemplates
                 art.Label("Name", string.Empty, 220, 34, 28, Color.White, translated: false).At(-50, 0, -1),
                 art.Label("Score", string.Empty, 200, 30, 22, Ink, translated: false).At(170, 0, -1));
 
-    private static UINode MapButton(UIAtlas races) =>
-        SideMapButtonArt.TimerButton<LevelDashMapButton>(races, "LevelDashButton", "SideIconLevelDash", nameof(LevelDashMapButton.LevelDashButtonClicked), static (b, label) => b.timerLabel = label);
+    private static UINode MapButton(GameArt art, UIAtlas races) =>
+        SideMapButtonArt.TimerButton<LevelDashMapButton>(races, art.Font, "LevelDashButton", "SideIconLevelDash", nameof(LevelDashMapButton.LevelDashButtonClicked), static (b, label) => b.timerLabel = label);
 }

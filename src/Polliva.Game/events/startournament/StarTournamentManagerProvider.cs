@@ -150,29 +150,46 @@ public class StarTournamentManagerProvider : IStarTournamentProvider
             yield break;
         }
 
+        // The dot is seen by the map's camera and the button by the interface's: the stars fly in the interface's
+        // space, starting where the dot shows on screen.
+        var mapCamera = UICamera.FindCameraForLayer(streamer.SceneObject.Layer)?.cachedCamera;
+        var uiCamera = UICamera.FindCameraForLayer(button.SceneObject.Layer)?.cachedCamera;
+        if (mapCamera is null || uiCamera is null || buttons is null)
+        {
+            yield break;
+        }
+
         yield return new Fiber.OnExit(UICamera.EnableInput);
         UICamera.DisableInput();
         var hard = new LevelProxy(mainProgression.GetDatabase(), levelIndex).LevelDifficulty == LevelDifficulty.Hard;
         var template = Resources.LoadTemplate(hard ? DiamondStarPrefabPath : StarPrefabPath);
         var size = template.GetElementSize();
         var offset = (int)(size.X * 0.5f * (stars - 1));
+        var onScreen = mapCamera.WorldToScreenPoint(streamer.SpawnedContentRoot.Transform.TransformPoint(new Vector3(dot.X, dot.Y, 0f)));
+        var start = uiCamera.ScreenToWorldPoint(onScreen);
         var flying = new List<SceneObject>(stars);
+        yield return new Fiber.OnExit(() =>
+        {
+            foreach (var left in flying)
+            {
+                SceneObject.Destroy(left);
+            }
+        });
         for (var i = 0; i < stars; i++)
         {
-            var star = SceneObject.Instantiate(template, streamer.SpawnedContentRoot.Transform);
-            star.Transform.LocalPosition = new Vector3(dot.X, dot.Y, -25f);
+            var star = SceneObject.Instantiate(template, buttons.Transform);
+            star.SetLayerRecursively(button.SceneObject.Layer);
+            star.Transform.Position = start;
+            var from = star.Transform.LocalPosition with { Z = -25f };
             star.Transform.LocalScale = Vector3.Zero;
-            star.SetLayerRecursively(streamer.SceneObject.Layer);
-            star.Transform.SetParent(null, true);
             flying.Add(star);
-            yield return Move(star.Transform, star.Transform.LocalPosition, new Vector3((size.X * i) - offset, 0f, -100f), 0f, 1f, 0f, 0.2f);
+            yield return Move(star.Transform, from, new Vector3((size.X * i) - offset, 0f, -100f), 0f, 1f, 0f, 0.2f);
         }
 
         foreach (var star in flying)
         {
             star.Transform.SetParent(button.Transform, true);
-            yield return Move(star.Transform, star.Transform.LocalPosition, new Vector3(30f, 0f, star.Transform.Position.Z), 1f, 0f, 360f, 0.3f);
-            SceneObject.Destroy(star);
+            yield return Move(star.Transform, star.Transform.LocalPosition, new Vector3(30f, 0f, star.Transform.LocalPosition.Z), 1f, 0f, 360f, 0.3f);
         }
     }
 

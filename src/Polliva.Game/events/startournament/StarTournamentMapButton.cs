@@ -25,12 +25,27 @@ public class StarTournamentMapButton : SideMapButton
     public override bool VisibilityChecker(object? data) =>
         Manager is { } manager && manager.Config.FeatureEnabled && manager.CustomInstanceData is { StartedViewPresented: true };
 
+    [NonSerialized] private long shownKey = long.MinValue;
+    [NonSerialized] private long endsAtTick;
+
+    /// <summary>The countdown is formatted only when the shown value changes, so the map's steady seconds make no garbage.</summary>
     public override void UpdateOncePerSecond()
     {
-        if (Manager is { } manager && VisibilityChecker(null))
+        if (Manager is not { } manager || !VisibilityChecker(null))
         {
-            StarTournamentViewText.Show(timerLabel, manager.HasSentPresentRequest ? L.Get("Loading...") : manager.GetTimeRemainingForStarTournamentAsString());
+            return;
         }
+
+        if (manager.HasSentPresentRequest)
+        {
+            StarTournamentViewText.Show(timerLabel, L.Get("Loading..."));
+            // The countdown is shown again at the next second.
+            shownKey = long.MinValue;
+            endsAtTick = 0;
+            return;
+        }
+
+        StarTournamentViewText.ShowCountdown(timerLabel, ref shownKey, ref endsAtTick);
     }
 
     /// <summary>Ignored while a present request runs, so the player cannot stack syncs on a slow reply.</summary>

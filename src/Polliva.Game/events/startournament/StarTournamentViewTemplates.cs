@@ -43,7 +43,7 @@ public static class StarTournamentViewTemplates
             .Build());
         Register(RewardViewPath, () => Reward(art).Build());
         Register(LeaderboardViewPath, () => Leaderboard(art).Build());
-        Register(MapButtonPath, () => MapButton().Build());
+        Register(MapButtonPath, () => MapButton(art).Build());
         Register(StarTournamentManagerProvider.StarPrefabPath, () => UINode.Element("Star", 56, 56).Sprite(RacesAtlas, "FlyingStar").Build());
         Register(StarTournamentManagerProvider.DiamondStarPrefabPath, () => UINode.Element("StarDiamond", 56, 56).Sprite(art.Hud, "StarFillHard").Build());
     }
@@ -112,7 +112,7 @@ public static class StarTournamentViewTemplates
                 art.Label("Prize", string.Empty, 80, 50, 18, Ink, translated: false).At(235, 0, -1).With<UILabel>(l => l.multiLine = true));
     }
 
-    private static UINode MapButton() =>
-        SideMapButtonArt.TimerButton<StarTournamentMapButton>(RacesAtlas, "StarTournamentButton", "SideIconStarTournament", nameof(StarTournamentMapButton.StarTournamentButtonClicked), static (b, label) => b.timerLabel = label);
+    private static UINode MapButton(GameArt art) =>
+        SideMapButtonArt.TimerButton<StarTournamentMapButton>(RacesAtlas, art.Font, "StarTournamentButton", "SideIconStarTournament", nameof(StarTournamentMapButton.StarTournamentButtonClicked), static (b, label) => b.timerLabel = label);
 
 }

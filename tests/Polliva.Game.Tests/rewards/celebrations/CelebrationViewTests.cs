@@ -106,6 +106,38 @@ public sealed class CelebrationViewTests : IDisposable
         Assert.Equal("57", overlay.ShownText);
     }
 
+    [Theory]
+    [InlineData("QueenBee", "BoosterQueenBee")]
+    [InlineData("WarBee", "BoosterWarBee")]
+    [InlineData("ExtraMoves", "BoosterExtraMoves")]
+    public void DuringABoostersFlightTheCounterShowsTheBoostersIconAndCountsItsAmount(string booster, string sprite)
+    {
+        Inventory.Set(InventoryItem.Coin, 100, "test");
+        // The inventory holds the reward already: 2 before it, 4 after.
+        Inventory.Set(booster, 4, "test");
+        Celebrations.AddRewardForCelebration(booster, 2);
+        var view = Open(RewardType.Pack);
+        var overlay = view.currencyOverlay!;
+        Assert.Equal("100", overlay.ShownText);
+
+        var shown = new List<string>();
+        view.OkClicked();
+        game.FramesUntil("the celebration's end", () =>
+        {
+            if (overlay.icon!.SpriteName == sprite && (shown.Count == 0 || shown[^1] != overlay.ShownText))
+            {
+                shown.Add(overlay.ShownText);
+                Assert.NotNull(overlay.icon.Sprite);
+            }
+
+            return caller.IsTerminated;
+        }, 1200);
+        Assert.Equal(["2", "3", "4"], shown);
+        Assert.Equal(CurrencyOverlay.CoinSprite, overlay.icon!.SpriteName);
+        Assert.NotNull(overlay.icon.Sprite);
+        Assert.Equal("100", overlay.ShownText);
+    }
+
     [Fact]
     public void APresentShowsBeforeOkAndTheBoosterAfterIt()
     {

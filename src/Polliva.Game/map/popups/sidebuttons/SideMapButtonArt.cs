@@ -37,9 +37,10 @@ public static class SideMapButtonArt
 
     /// <summary>
     /// A button with a countdown pill below its frame: the frame's click calls <paramref name="clickMethod"/> on the
-    /// button's component, and the pill's label is handed to <paramref name="bindTimer"/>.
+    /// button's component, and the pill's label (in <paramref name="font"/>, without which it draws nothing) is handed
+    /// to <paramref name="bindTimer"/>.
     /// </summary>
-    public static UINode TimerButton<T>(UIAtlas iconAtlas, string name, string icon, string clickMethod, Action<T, UI.Text.UILabel?> bindTimer)
+    public static UINode TimerButton<T>(UIAtlas iconAtlas, UI.Text.UIFont font, string name, string icon, string clickMethod, Action<T, UI.Text.UILabel?> bindTimer)
         where T : SideMapButton, new()
     {
         ArgumentNullException.ThrowIfNull(bindTimer);
@@ -51,6 +52,7 @@ public static class SideMapButtonArt
                 UINode.Element("Timer", 104, 30).At(0, -50, -2).Sprite(side, Timer)
                     .Add(UINode.Element("TimeLeft", 96, 24).At(0, 0, -1).With<UI.Text.UILabel>(l =>
                     {
+                        l.font = font;
                         l.textHeight = 20;
                         l.dontLocalize = true;
                         l.fitText = true;

@@ -25,6 +25,10 @@ public partial class CurrencyOverlay : UIView
     public const float BackToCoinsAfter = 1.5f;
 
     public UISprite? icon;
+
+    /// <summary>The atlas of the coin and currency icons, and the one the booster icons come from.</summary>
+    public UIAtlas? iconAtlas;
+    public UIAtlas? boosterIconAtlas;
     public UILabel? coins;
     public CoinsButton? coinsButton;
     public AnimationCurve? scaleCurve;
@@ -78,23 +82,34 @@ public partial class CurrencyOverlay : UIView
         int Count(string id) => inventory?.GetAmount(id) ?? 0;
         return itemName switch
         {
-            "BoostIcon_Flowerpower" => Count("QueenBee"),
-            "BoostIcon_Dabbler" => Count("PainterBee"),
-            "BoostIcon_linebees" => Count("PowerBee"),
-            "BoostIcon_dynamite" => Count("WarBee"),
-            "BoostIcon_raygun" => Count("ExtraMoves"),
+            "BoostIcon_Flowerpower" or "BoosterQueenBee" => Count("QueenBee"),
+            "BoostIcon_Dabbler" or "BoosterPainterBee" => Count("PainterBee"),
+            "BoostIcon_linebees" or "BoosterPowerBee" => Count("PowerBee"),
+            "BoostIcon_dynamite" or "BoosterWarBee" => Count("WarBee"),
+            "BoostIcon_raygun" or "BoosterExtraMoves" => Count("ExtraMoves"),
             "TicketBronze" or "TicketSilver" or "TicketGold" => Count(itemName),
-            // The jukebox is not part of this game yet: no songs unlocked and no extra stars.
-            "Jukebox_RecordRed" or "BigStar" => 0,
+            // The jukebox's stars are its bonus stars towards the next song.
+            "BigStar" or "IconStar" => ManagerRepository.Has<ItemDatabase.IJukeboxBonusStars>() ? ManagerRepository.Get<ItemDatabase.IJukeboxBonusStars>().ExtraStars : 0,
+            "Jukebox_RecordRed" => 0,
             "key_hex" => 0,
             _ => Count(InventoryItem.Coin.value!),
         };
     }
 
+    /// <summary>The atlas that holds the sprite, the icons' own first; null when neither does.</summary>
+    public static UIAtlas? AtlasFor(string sprite, UIAtlas? icons, UIAtlas? boosters) =>
+        icons?.GetSprite(sprite) is not null ? icons : boosters?.GetSprite(sprite) is not null ? boosters : null;
+
     public void PrepareDisplayInfo(string? spriteName)
     {
         if (IconFor(spriteName) is { } sprite && icon is not null)
         {
+            // A booster's icon lives in another atlas than the coin's; the counter takes whichever holds it.
+            if (AtlasFor(sprite, iconAtlas, boosterIconAtlas) is { } atlas && !ReferenceEquals(icon.Atlas, atlas))
+            {
+                icon.Atlas = atlas;
+            }
+
             icon.SpriteName = sprite;
             if (originalSize != Vector2.Zero)
             {

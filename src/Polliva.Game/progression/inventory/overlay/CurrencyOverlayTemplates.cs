@@ -44,7 +44,12 @@ public static class CurrencyOverlayTemplates
                         o.GetComponent<UIButton>()!.Receiver = new MethodReference(v.SceneObject, nameof(CurrencyOverlay.ShopClicked));
                     })
                     .Add(
-                        LevelLoopParts.Icon(art, "Icon", CurrencyOverlay.CoinSprite, 60, 60).At(-92, 0, -1).Bind<CurrencyOverlay>((v, o) => v.icon = o.GetComponent<UISprite>()),
+                        LevelLoopParts.Icon(art, "Icon", CurrencyOverlay.CoinSprite, 60, 60).At(-92, 0, -1).Bind<CurrencyOverlay>((v, o) =>
+                        {
+                            v.icon = o.GetComponent<UISprite>();
+                            v.iconAtlas = art.Ui;
+                            v.boosterIconAtlas = art.Hud;
+                        }),
                         art.Label("Coins", "0", 120, 42, 36, Color.White, translated: false).At(4, 2, -1).Bind<CurrencyOverlay>((v, o) => v.coins = o.GetComponent<UILabel>()),
                         LevelLoopParts.Icon(art, "Plus", "IconPlus", 40, 40).At(90, 0, -1)),
                 Coin(art).Inactive().Bind<CurrencyOverlay>((v, o) => v.coinAnimationPrefab = o))

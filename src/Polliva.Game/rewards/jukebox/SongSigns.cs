@@ -1,0 +1,71 @@
+using System.Numerics;
+using Polliva.Engine;
+using Polliva.Game.Board;
+using Polliva.Map;
+using Polliva.Rewards.Jukebox.Views;
+using Polliva.UI.Views;
+
+namespace Polliva.Rewards.Jukebox;
+
+/// <summary>
+/// Puts a song sign beside the last level of every song's range on the main map each time the map is about to show;
+/// a sign already standing on the shown map stays.
+/// </summary>
+public sealed class SongSigns
+{
+    /// <summary>Where a sign stands from its level's dot.</summary>
+    public static readonly Vector3 OffsetFromDot = new(120f, 30f, -40f);
+
+    private readonly JukeboxManager jukebox;
+    private readonly Func<UIViewManager?> views;
+    private readonly Dictionary<string, SongSign> placed = [];
+
+    public SongSigns(JukeboxManager jukebox, GameEventManager events, Func<UIViewManager?> views)
+    {
+        this.jukebox = jukebox ?? throw new ArgumentNullException(nameof(jukebox));
+        this.views = views ?? throw new ArgumentNullException(nameof(views));
+        ArgumentNullException.ThrowIfNull(events);
+        events.OnGameEvent += HandleGameEvent;
+    }
+
+    /// <summary>The signs standing now, by song id.</summary>
+    public IReadOnlyDictionary<string, SongSign> Placed => placed;
+
+    public void HandleGameEvent(GameEvent gameEvent)
+    {
+        if (gameEvent?.type == GameEventType.MapViewWillAppear)
+        {
+            PlaceSigns();
+        }
+    }
+
+    public void PlaceSigns()
+    {
+        if (views()?.FindView(typeof(MapView)) is not MapView { mapStreamer: { } streamer } map || map.ScrollPanel?.ScrollRoot is not { } root)
+        {
+            return;
+        }
+
+        foreach (var entry in jukebox.Database.entries)
+        {
+            if (placed.TryGetValue(entry.songId, out var standing) && !standing.SceneObject.IsDestroyed && ReferenceEquals(standing.Transform.Parent, root.Transform))
+            {
+                continue;
+            }
+
+            if (entry.maxLevelNumber < 1 || !streamer.TryGetDotPosition(entry.maxLevelNumber - 1, out var dot))
+            {
+                continue;
+            }
+
+            var copy = SceneObject.Instantiate(Resources.LoadTemplate(SongSignTemplates.SignPath), root.Transform);
+            copy.SetLayerRecursively(map.ScrollPanel!.SceneObject.Layer);
+            copy.Transform.LocalPosition = dot + OffsetFromDot;
+            var sign = copy.GetComponent<SongSign>() ?? throw new InvalidOperationException("The template '" + SongSignTemplates.SignPath + "' has no " + nameof(SongSign) + ".");
+            sign.SongId = entry.songId;
+            copy.Name = entry.songId;
+            copy.SetActive(true);
+            placed[entry.songId] = sign;
+        }
+    }
+}

@@ -1,0 +1,126 @@
+using CorvaneModules.Foundation;
+using Polliva.Engine;
+using Polliva.Game.Tests.Game.Play.Flow;
+using Polliva.Game.Tests.Startup;
+using Polliva.Map;
+using Polliva.Progression;
+using Polliva.Rewards.Jukebox;
+using Polliva.Rewards.Jukebox.Views;
+
+namespace Polliva.Game.Tests.Rewards.Jukebox;
+
+/// <summary>The song signs on the main map over the real boot and the shipped song list (the first song: levels 1-10, 20 stars).</summary>
+[Collection(StaticStateCollection.Name)]
+public sealed class SongSignTests : IDisposable
+{
+    private readonly BootedGame game = new(storedMainOnly: true);
+    private readonly Action<string> openJukebox = SongSign.OpenJukebox;
+    private readonly List<string> opened = [];
+    private readonly MapView map;
+
+    public SongSignTests()
+    {
+        SongSign.OpenJukebox = opened.Add;
+        map = game.OpenLevelList();
+    }
+
+    public void Dispose()
+    {
+        SongSign.OpenJukebox = openJukebox;
+        game.Dispose();
+    }
+
+    private static JukeboxManager Jukebox => ManagerRepository.Get<JukeboxManager>();
+
+    private static SongSign Sign(string id) => ManagerRepository.Get<SongSigns>().Placed[id];
+
+    [Fact]
+    public void EverySongHasOneSignBesideTheLastDotOfItsLevelsWhichStaysWhenTheMapShowsAgain()
+    {
+        var signs = ManagerRepository.Get<SongSigns>();
+        Assert.Equal(Jukebox.Database.entries.Select(e => e.songId).Order(), signs.Placed.Keys.Order());
+        map.mapStreamer!.TryGetDotPosition(9, out var tenth);
+        Assert.Equal(tenth + SongSigns.OffsetFromDot, Sign("VictorySong").Transform.LocalPosition);
+        var first = Sign("VictorySong");
+
+        signs.PlaceSigns();
+        Assert.Same(first, Sign("VictorySong"));
+        var root = map.ScrollPanel!.ScrollRoot!.Transform;
+        Assert.Equal(1, Enumerable.Range(0, root.ChildCount).Count(i => root.GetChild(i).SceneObject.Name == "VictorySong"));
+    }
+
+    [Theory]
+    // level stars, bonus stars: the count, the need, and whether the song is ready
+    [InlineData(0, 0, "0/20", "Need 20", false)]
+    [InlineData(3, 2, "5/20", "Need 15", false)]
+    [InlineData(18, 2, "20/20", "Need 0", true)]
+    [InlineData(0, 25, "25/20", "Need -5", true)]
+    public void TheSignCountsLevelAndBonusStarsAndMarksAReadySong(int levelStars, int bonusStars, string count, string need, bool ready)
+    {
+        if (levelStars > 0)
+        {
+            // Full levels of three stars, the last with what is left over.
+            var levels = (levelStars + 2) / 3;
+            ManagerRepository.Get<MainProgressionManager>().Developer_CompleteLevels(levels - 1, levelStars - (3 * (levels - 1)), false);
+        }
+
+        Jukebox.CreateDefaultState("VictorySong").bonusStars = bonusStars;
+        var sign = Sign("VictorySong");
+        sign.MarkNeedUpdate();
+        game.Frames(2);
+
+        Assert.Equal(count, sign.label!.text);
+        Assert.Equal(need, sign.needLabel!.text);
+        Assert.Equal("Between level 1-10", sign.levelLabel!.text);
+        Assert.Equal("Unlock \"Sweet Victory\"", sign.titleLabel!.text);
+        Assert.Equal(!ready, sign.star!.SceneObject.ActiveSelf);
+        Assert.Equal(!ready, sign.label.SceneObject.ActiveSelf);
+        Assert.Equal(ready, sign.unlockedPivot!.ActiveSelf);
+
+        sign.OnClicked();
+        Assert.Equal(ready ? ["VictorySong"] : [], opened);
+        Assert.Equal(!ready, sign.IsShowingBubble);
+    }
+
+    [Fact]
+    public void ATapOnASongNotReadyShowsTheBubbleOnceForItsDurationAndALevelWonRefreshesTheCount()
+    {
+        var sign = Sign("VictorySong");
+        sign.duration = 0.5f;
+        sign.OnClicked();
+        game.Frames(1);
+        Assert.True(sign.speechPivot!.SceneObject.ActiveSelf);
+        sign.OnClicked();
+        game.FramesUntil("the bubble's end", () => !sign.IsShowingBubble, 300);
+        Assert.False(sign.speechPivot.SceneObject.ActiveSelf);
+        Assert.Empty(opened);
+
+        ManagerRepository.Get<MainProgressionManager>().Developer_CompleteLevels(0, 3, false);
+        game.Events.Emit(Polliva.Game.Board.GameEventType.LevelComplete, 0, 1);
+        game.Frames(1);
+        Assert.Equal("3/20", sign.label!.text);
+    }
+
+    [Fact]
+    public void ASignWithoutASongEntryShowsNothingAndIgnoresTaps()
+    {
+        var copy = SceneObject.Instantiate(Resources.LoadTemplate(SongSignTemplates.SignPath), map.ScrollPanel!.ScrollRoot!.Transform);
+        var sign = copy.GetComponent<SongSign>()!;
+        sign.SongId = "NoSuchSong";
+        game.Frames(2);
+        Assert.Equal(string.Empty, sign.label!.text);
+        sign.OnClicked();
+        Assert.False(sign.IsShowingBubble);
+        Assert.Empty(opened);
+    }
+
+    [Theory]
+    // centre, half: near the right side it goes left, near the left right, else it stays
+    [InlineData(0.9f, 0.1f, -0.1f)]
+    [InlineData(0.95f, 0.1f, -0.1f)]
+    [InlineData(0.1f, 0.1f, 0.1f)]
+    [InlineData(0.05f, 0.1f, 0.1f)]
+    [InlineData(0.5f, 0.1f, 0f)]
+    public void TheBubbleMovesAwayFromTheScreensEdges(float centre, float half, float shift) =>
+        Assert.Equal(shift, SongSign.BubbleShift(centre, half, 0f, 1f));
+}
