@@ -7,6 +7,7 @@ using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
 using Polliva.Backend.Catalogue;
+using Polliva.Backend.Contracts;
 using Polliva.Backend.Devices;
 using Polliva.Backend.Requests;
 using Polliva.Backend.Storage;
@@ -181,6 +182,8 @@ public sealed class BackendServer : IAsyncDisposable
                 ? new Collector.CollectorService(storage, collectorSettings, options.CollectorAppId, clock, logger)
                 : null;
 
+            // So is the push service: each subscription signs its polls with the key it named first.
+            var push = new Push.PushService(storage, clock, logger);
             var crashAttachments = new CrashAttachments.CrashAttachmentService(storage, settings.BackupSignatureSecret, options.AssetBundleGameName, clock, logger);
             var signIn = options.DevelopmentSignIn ? new Development.DevelopmentSignIn(storage, options.TestAccounts, clock, logger) : null;
             string? imagesHost = null;
@@ -218,6 +221,11 @@ public sealed class BackendServer : IAsyncDisposable
                     return backup.HandleAsync(context);
                 }
 
+                if (Push.PushService.Serves(context.Request.Path))
+                {
+                    return push.HandleAsync(context);
+                }
+
                 if (Legal.LegalPages.Serves(context.Request.Path))
                 {
                     return Legal.LegalPages.HandleAsync(context);
@@ -237,6 +245,7 @@ public sealed class BackendServer : IAsyncDisposable
                 {
                     Development.DevelopmentSignIn.EndpointPath when signIn is not null => signIn.HandleAsync(context),
                     Development.DevelopmentSeeding.EndpointPath when seeding is not null => seeding.HandleAsync(context, pipeline.HandleAsync),
+                    PushWire.EnqueuePath when options.DevelopmentSeeding => push.EnqueueAsync(context, pipeline.HandleAsync),
                     _ => pipeline.HandleAsync(context),
                 };
             });

@@ -202,6 +202,11 @@ internal static class BackendSchema
             "support conversations",
             Sqlite: SupportConversations,
             Postgres: SupportConversations),
+        new(
+            16,
+            "push subscriptions and their queues",
+            Sqlite: PushTables.SqliteSchema,
+            Postgres: PushTables.PostgresSchema),
     ];
 
     // Every session gets its four slots; its newest outstanding values (at most four are kept) fill them, newest

@@ -84,6 +84,18 @@ public interface IBackendStorage : IDisposable
     /// <summary>Claims the reward for the device; false, changing nothing, when it was claimed before.</summary>
     bool TryClaimEngagementReward(string rewardId, string deviceId, long now);
 
+    /// <summary>Names the subscription's key; true when the key now held is this one (the first named holds).</summary>
+    bool SubscribePush(string subscriptionId, string key, long now);
+
+    /// <summary>The key a subscription signs its polls with, or none for an unknown subscription.</summary>
+    string? FindPushSubscriptionKey(string subscriptionId);
+
+    /// <summary>Queues a push for the subscription; its number, or none for an unknown subscription.</summary>
+    long? EnqueuePush(string subscriptionId, string payload, long now);
+
+    /// <summary>Drops the pushes numbered up to <paramref name="acknowledged"/> and lists the next ones, oldest first.</summary>
+    IReadOnlyList<StoredPush> TakePushes(string subscriptionId, long acknowledged, int limit);
+
     /// <summary>The seeded feature instances in seeding order.</summary>
     IReadOnlyList<FeatureSchedule> ListFeatureSchedules();
 
