@@ -26,6 +26,7 @@ internal static class DesktopPlatform
         activity = new DesktopActivityPlugin(facts);
         activity.Attach();
         Polliva.Sdks.Notifications.MobileNotificationCenter.OpenedFrom(options.OpenNotification);
+        Polliva.Sdks.Push.PushServiceChannel.OpenedPushId = options.OpenPush;
         if (options.DeepLink is not null)
         {
             if (!Uri.TryCreate(options.DeepLink, UriKind.Absolute, out _))
