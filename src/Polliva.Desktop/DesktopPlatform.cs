@@ -27,6 +27,11 @@ internal static class DesktopPlatform
         activity.Attach();
         Polliva.Sdks.Notifications.MobileNotificationCenter.OpenedFrom(options.OpenNotification);
         Polliva.Sdks.Push.PushServiceChannel.OpenedPushId = options.OpenPush;
+        if (options.OpenPush is not null)
+        {
+            // A tapped push was shown, so notifications were allowed: an install that was never asked counts as granted.
+            Polliva.Sdks.Push.InstallPushNotification.PresetPermission = Polliva.Sdks.Push.PushPermission.Authorized;
+        }
         if (options.DeepLink is not null)
         {
             if (!Uri.TryCreate(options.DeepLink, UriKind.Absolute, out _))
