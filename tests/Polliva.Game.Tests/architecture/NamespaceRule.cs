@@ -170,6 +170,7 @@ public static class NamespaceRule
         new("Polliva.ReengagementRewards", "newsfeed/reengagement/game"),
         new("CorvaneModules.EngagementRewards", "newsfeed/engagement"),
         new("CorvaneModules.EngagementRewards.Persistence", "newsfeed/engagement/persistence"),
+        new("CorvaneModules.EngagementRewards.ConsoleCommands", "newsfeed/engagement/consolecommands"),
         new("CorvaneModules.EngagementRewardsFlow", "newsfeed/engagement/flow"),
         new("CorvaneModules.EngagementRewardsFlow.Analytics", "newsfeed/engagement/flow/analytics"),
         new("Polliva.EngagementRewards", "newsfeed/engagement/game"),
