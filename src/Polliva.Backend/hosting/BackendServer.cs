@@ -184,6 +184,7 @@ public sealed class BackendServer : IAsyncDisposable
 
             // So is the push service: each subscription signs its polls with the key it named first.
             var push = new Push.PushService(storage, clock, logger);
+            var supportMessages = options.DevelopmentSeeding ? new Support.DevelopmentSupportMessages(storage, push, clock, logger) : null;
             var crashAttachments = new CrashAttachments.CrashAttachmentService(storage, settings.BackupSignatureSecret, options.AssetBundleGameName, clock, logger);
             var signIn = options.DevelopmentSignIn ? new Development.DevelopmentSignIn(storage, options.TestAccounts, clock, logger) : null;
             string? imagesHost = null;
@@ -246,6 +247,7 @@ public sealed class BackendServer : IAsyncDisposable
                     Development.DevelopmentSignIn.EndpointPath when signIn is not null => signIn.HandleAsync(context),
                     Development.DevelopmentSeeding.EndpointPath when seeding is not null => seeding.HandleAsync(context, pipeline.HandleAsync),
                     PushWire.EnqueuePath when options.DevelopmentSeeding => push.EnqueueAsync(context, pipeline.HandleAsync),
+                    Support.DevelopmentSupportMessages.EndpointPath when supportMessages is not null => supportMessages.HandleAsync(context, pipeline.HandleAsync),
                     _ => pipeline.HandleAsync(context),
                 };
             });

@@ -15,8 +15,6 @@ namespace Polliva.Backend.Push;
 /// </summary>
 internal sealed class PushService
 {
-    public const int MaximumBodyBytes = 64 * 1024;
-
     private const int MaximumIdLength = 64;
 
     private readonly IBackendStorage storage;
@@ -37,9 +35,9 @@ internal sealed class PushService
         ArgumentNullException.ThrowIfNull(context);
         return context.Request.Path.Value switch
         {
-            PushWire.ServicePrefix + PushWire.SubscribePath => AnswerAsync(context, Subscribe),
-            PushWire.ServicePrefix + PushWire.PollPath => AnswerAsync(context, Poll),
-            _ => WriteAsync(context, StatusCodes.Status404NotFound, Error("there is no such push route")),
+            PushWire.ServicePrefix + PushWire.SubscribePath => JsonRoute.AnswerAsync(context, logger, Subscribe),
+            PushWire.ServicePrefix + PushWire.PollPath => JsonRoute.AnswerAsync(context, logger, Poll),
+            _ => JsonRoute.WriteAsync(context, StatusCodes.Status404NotFound, JsonRoute.Error("there is no such push route")),
         };
     }
 
@@ -53,7 +51,7 @@ internal sealed class PushService
             return absent(context);
         }
 
-        return AnswerAsync(context, Enqueue);
+        return JsonRoute.AnswerAsync(context, logger, Enqueue);
     }
 
     /// <summary>Queues a push from this process (the development routes); its number, or none for an unknown subscription.</summary>
@@ -103,18 +101,18 @@ internal sealed class PushService
     {
         if (SubscriptionOf(root) is not { } id || !root.TryGetProperty("key", out var keyValue) || keyValue.ValueKind != JsonValueKind.String)
         {
-            return (StatusCodes.Status400BadRequest, Error("the body must carry \"subscriptionId\" and \"key\""));
+            return (StatusCodes.Status400BadRequest, JsonRoute.Error("the body must carry \"subscriptionId\" and \"key\""));
         }
 
         if (KeyBytes(keyValue.GetString()) is null)
         {
-            return (StatusCodes.Status400BadRequest, Error($"\"key\" must be {PushWire.KeyBytes} bytes in base64"));
+            return (StatusCodes.Status400BadRequest, JsonRoute.Error($"\"key\" must be {PushWire.KeyBytes} bytes in base64"));
         }
 
         if (!storage.SubscribePush(id, keyValue.GetString()!, time.GetUtcNow().ToUnixTimeSeconds()))
         {
             logger.LogInformation("Refused a second key for push subscription {Subscription}", id);
-            return (StatusCodes.Status409Conflict, Error("the subscription holds another key"));
+            return (StatusCodes.Status409Conflict, JsonRoute.Error("the subscription holds another key"));
         }
 
         return (StatusCodes.Status200OK, "{\"subscribed\":true}"u8.ToArray());
@@ -124,14 +122,14 @@ internal sealed class PushService
     {
         if (SubscriptionOf(root) is not { } id || !root.TryGetProperty("acknowledged", out var ack) || !ack.TryGetInt64(out var acknowledged) || acknowledged < 0)
         {
-            return (StatusCodes.Status400BadRequest, Error("the body must carry \"subscriptionId\" and a whole \"acknowledged\" of 0 or more"));
+            return (StatusCodes.Status400BadRequest, JsonRoute.Error("the body must carry \"subscriptionId\" and a whole \"acknowledged\" of 0 or more"));
         }
 
         // An unknown subscription and a bad signature read alike, so polling tells nobody which ids exist.
         if (KeyBytes(storage.FindPushSubscriptionKey(id)) is not { } key
             || !PushWire.Matches(SingleHeader(context.Request, PushWire.SignatureHeader), key, PushWire.ServicePrefix + PushWire.PollPath, bytes))
         {
-            return (StatusCodes.Status401Unauthorized, Error("the poll is not signed with the subscription's key"));
+            return (StatusCodes.Status401Unauthorized, JsonRoute.Error("the poll is not signed with the subscription's key"));
         }
 
         var pushes = storage.TakePushes(id, acknowledged, PushWire.PollLimit);
@@ -164,7 +162,7 @@ internal sealed class PushService
     {
         if (SubscriptionOf(root) is not { } id)
         {
-            return (StatusCodes.Status400BadRequest, Error("the body must carry \"subscriptionId\""));
+            return (StatusCodes.Status400BadRequest, JsonRoute.Error("the body must carry \"subscriptionId\""));
         }
 
         string? title, body, launchUrl;
@@ -174,7 +172,7 @@ internal sealed class PushService
         }
         catch (InvalidDataException error)
         {
-            return (StatusCodes.Status400BadRequest, Error(error.Message));
+            return (StatusCodes.Status400BadRequest, JsonRoute.Error(error.Message));
         }
 
         JsonElement? data = root.TryGetProperty("additionalData", out var given) ? given : null;
@@ -185,12 +183,12 @@ internal sealed class PushService
         }
         catch (ArgumentException error)
         {
-            return (StatusCodes.Status400BadRequest, Error(error.Message));
+            return (StatusCodes.Status400BadRequest, JsonRoute.Error(error.Message));
         }
 
         return queued is { } number
             ? (StatusCodes.Status200OK, Encoding.UTF8.GetBytes("{\"id\":" + number.ToString(System.Globalization.CultureInfo.InvariantCulture) + "}"))
-            : (StatusCodes.Status404NotFound, Error("the subscription is unknown"));
+            : (StatusCodes.Status404NotFound, JsonRoute.Error("the subscription is unknown"));
     }
 
     private static string? OptionalText(JsonElement root, string name)
@@ -219,95 +217,4 @@ internal sealed class PushService
     }
 
     private static string? SingleHeader(HttpRequest request, string name) => request.Headers[name] is { Count: 1 } values ? values[0] : null;
-
-    private static byte[] Error(string text)
-    {
-        var reply = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(reply))
-        {
-            writer.WriteStartObject();
-            writer.WriteString("error", text);
-            writer.WriteEndObject();
-        }
-
-        return reply.ToArray();
-    }
-
-    private static async Task WriteAsync(HttpContext context, int status, byte[] reply)
-    {
-        var response = context.Response;
-        response.StatusCode = status;
-        response.ContentType = "application/json; charset=utf-8";
-        response.Headers.CacheControl = "no-store";
-        response.ContentLength = reply.Length;
-        await response.Body.WriteAsync(reply, context.RequestAborted);
-    }
-
-    private async Task AnswerAsync(HttpContext context, Func<HttpContext, JsonElement, byte[], (int Status, byte[] Reply)> answer)
-    {
-        var path = context.Request.Path.Value ?? string.Empty;
-        if (!HttpMethods.IsPost(context.Request.Method))
-        {
-            context.Response.Headers.Allow = HttpMethods.Post;
-            await WriteAsync(context, StatusCodes.Status405MethodNotAllowed, Error("only POST is answered"));
-            return;
-        }
-
-        if (context.Request.ContentLength > MaximumBodyBytes)
-        {
-            await WriteAsync(context, StatusCodes.Status413PayloadTooLarge, Error("the body is larger than 64 KB"));
-            return;
-        }
-
-        (int Status, byte[] Reply) outcome;
-        try
-        {
-            var bytes = await ReadAsync(context.Request, context.RequestAborted);
-            if (bytes is null)
-            {
-                outcome = (StatusCodes.Status413PayloadTooLarge, Error("the body is larger than 64 KB"));
-            }
-            else
-            {
-                using var document = JsonDocument.Parse(bytes);
-                outcome = document.RootElement.ValueKind == JsonValueKind.Object
-                    ? answer(context, document.RootElement, bytes)
-                    : (StatusCodes.Status400BadRequest, Error("the body is no JSON object"));
-            }
-        }
-        catch (JsonException)
-        {
-            outcome = (StatusCodes.Status400BadRequest, Error("the body is no JSON"));
-        }
-        catch (OperationCanceledException) when (context.RequestAborted.IsCancellationRequested)
-        {
-            logger.LogInformation("Dropped {Path}: the client went away", path);
-            return;
-        }
-        catch (BackendStorageUnavailableException error)
-        {
-            logger.LogError("Failed {Path}: {Reason}", path, error.Message);
-            outcome = (StatusCodes.Status503ServiceUnavailable, Error("the stand-in's storage cannot be reached just now"));
-        }
-
-        await WriteAsync(context, outcome.Status, outcome.Reply);
-    }
-
-    private static async Task<byte[]?> ReadAsync(HttpRequest request, CancellationToken cancellation)
-    {
-        using var kept = new MemoryStream();
-        var chunk = new byte[8192];
-        int read;
-        while ((read = await request.Body.ReadAsync(chunk, cancellation)) > 0)
-        {
-            if (kept.Length + read > MaximumBodyBytes)
-            {
-                return null;
-            }
-
-            kept.Write(chunk, 0, read);
-        }
-
-        return kept.ToArray();
-    }
 }

@@ -56,7 +56,7 @@ internal sealed class SupportEndpoint(IBackendStorage storage, SupportCall call,
     {
         ArgumentNullException.ThrowIfNull(request);
         var device = request.DeviceUid!;
-        var conversation = Open(device, request.Now);
+        var conversation = Open(storage, device, request.Now);
         var root = request.Body.Root;
         switch (call)
         {
@@ -107,7 +107,7 @@ internal sealed class SupportEndpoint(IBackendStorage storage, SupportCall call,
     }
 
     /// <summary>The device's conversation, opened with the welcome messages the first time.</summary>
-    private string Open(string device, long now)
+    internal static string Open(IBackendStorage storage, string device, long now)
     {
         if (storage.FindSupportConversation(device) is { } existing)
         {
