@@ -85,6 +85,28 @@ public sealed class PushLoopbackTests : IAsyncLifetime
         loop.StopGame();
     }
 
+    [Fact]
+    public async Task AHelpDeskMessagePushesItsCountAndTheGameAsksForTheUnreadMessagesAtOnce()
+    {
+        loop.BootToTitle(loop.Folder("support"), loop.Server.BaseUrl, static () => InstallPushNotification.PresetPermission = PushPermission.Authorized);
+        WaitForTheSubscription();
+        var device = CorvaneModules.SystemInfoHelperModule.SystemInfoHelper.DeviceID;
+        var unread = ManagerRepository.Get<Polliva.Support.IUnreadMessages>();
+        // The session's own check first: the welcome conversation's five messages.
+        loop.StepUntil(() => loop.Server.Storage.FindDevice(device)?.Description.GameThriveId == playerId && unread.GetNumberOfUnreadMessagesAvailableOnServer() == 5,
+            "the device's push id at the stand-in and the first unread check");
+
+        using var response = await http.PostAsync(loop.Server.BaseUrl + "/development/v1/support-messages",
+            new StringContent($$"""{"deviceUid":"{{device}}","messages":[{"body":"We have news for you"}]}""", Encoding.UTF8, "application/json"));
+        var reply = JsonDocument.Parse(await response.Content.ReadAsStringAsync()).RootElement;
+        Assert.True(response.IsSuccessStatusCode, reply.ToString());
+        var push = reply.GetProperty("push").GetInt64();
+
+        loop.StepUntil(() => PushServiceChannel.Acknowledged >= push && unread.GetNumberOfUnreadMessagesAvailableOnServer() == 6, "the pushed count and the unread check it starts");
+        Assert.Contains(unread.GetNewMessagesAvailableOnServer(), static m => m.Body == "We have news for you");
+        loop.StopGame();
+    }
+
     private void WaitForTheSubscription() => loop.StepUntil(() =>
     {
         playerId = Preferences.GetString(InstallPushNotification.PreferenceKey);
