@@ -30,6 +30,7 @@ public static class NamespaceRule
         ["gameitems"] = "GameItems",
         ["gamesession"] = "GameSession",
         ["hardlevels"] = "HardLevels",
+        ["imageuploading"] = "ImageUploading",
         ["itemdatabase"] = "ItemDatabase",
         ["leveldash"] = "LevelDash",
         ["startournament"] = "StarTournament",
