@@ -122,6 +122,7 @@ public sealed class BackendServer : IAsyncDisposable
             app = builder.Build();
             var logger = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Polliva.Backend");
             string? assetHost = null;
+            string? ownAddress = null;
             var pipeline = new RequestPipeline(
                 storage,
                 catalogue,
@@ -148,7 +149,7 @@ public sealed class BackendServer : IAsyncDisposable
                     new Engagement.EngagementRewardGetEndpoint(storage),
                     new Engagement.EngagementRewardClaimEndpoint(storage),
                     .. Races.RaceEndpoint.All(storage),
-                    .. Support.SupportEndpoint.All(storage, logger),
+                    .. Support.SupportEndpoint.All(storage, logger, options.ObjectStore is { } pictureStore ? new Support.SupportPictures(pictureStore, () => ownAddress, options.Time ?? TimeProvider.System) : null),
                     .. UserSettingsEndpoints(storage, options.MinCompatibleVersion, logger),
                 ],
                 settings,
@@ -281,6 +282,8 @@ public sealed class BackendServer : IAsyncDisposable
 
             // Bundles are fetched over HTTPS where the stand-in serves it.
             assetHost = (httpsAddress ?? baseAddress).GetLeftPart(UriPartial.Authority) + AssetBundles.AssetBundleHost.PathPrefix + options.AssetBundleGameName;
+            // Support pictures are posted to the object store by path on the plain listener, which every client reaches.
+            ownAddress = baseAddress.GetLeftPart(UriPartial.Authority);
             // The test accounts' pictures are served over HTTPS only, so their claims name that address when there is one.
             imagesHost = httpsAddress?.GetLeftPart(UriPartial.Authority);
             options.Listeners?.AdoptedByServer();
