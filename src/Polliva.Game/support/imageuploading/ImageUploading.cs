@@ -151,7 +151,20 @@ public sealed class AmazonUploadRequest : IAmazonUploadRequest
         form.AddField("key", ImageName);
         form.AddField("fileName", ImageName);
         form.AddField("Content-Type", ContentType);
-        form.AddBinaryData("file", image.EncodeToPng(), ImageName, ContentType);
+        // Encoding a picture of 1024 pixels a side takes longer than a frame, so it runs on a worker.
+        var encoding = Task.Run(image.EncodeToPng);
+        while (!encoding.IsCompleted)
+        {
+            yield return null;
+        }
+
+        if (encoding.IsFaulted)
+        {
+            Error = "The picture could not be encoded: " + encoding.Exception!.GetBaseException().Message;
+            yield break;
+        }
+
+        form.AddBinaryData("file", encoding.Result, ImageName, ContentType);
         var reply = new FormReply();
         yield return poster.Post(parameters.PostUrl ?? string.Empty, form, reply);
         Error = Outcome(reply);
