@@ -6,7 +6,7 @@ namespace Polliva.Desktop;
 public sealed record DesktopOptions
 {
     public const string Usage =
-        "usage: Polliva.Desktop [--data DIR] [--headless] [--landscape | --window WxH] [--frames N] [--screenshot PATH] [--scene NAME [--steps] | --scene list] [--backend URL] [--country XX] [--store dev|play] [--ads mediation|simulated] [--open-notification ID] [--open-push ID] [GAME-LINK]";
+        "usage: Polliva.Desktop [--data DIR] [--headless] [--landscape | --window WxH] [--frames N] [--screenshot PATH] [--scene NAME [--steps] | --scene list] [--backend URL] [--country XX] [--store dev|play] [--ads mediation|simulated] [--open-notification ID] [--push allow|deny] [--open-push ID] [GAME-LINK]";
 
     /// <summary>The window's size without an option: a phone held upright.</summary>
     public const int PortraitWidth = 540;
@@ -55,6 +55,9 @@ public sealed record DesktopOptions
 
     /// <summary>The device notification the game is opened through: its identifier or device number.</summary>
     public string? OpenNotification { get; init; }
+
+    /// <summary>The notification permission an install that was never asked answers with; none leaves it to the desktop dialog.</summary>
+    public bool? AllowPush { get; init; }
 
     /// <summary>The push the game is opened through: its number in the push service's queue.</summary>
     public long? OpenPush { get; init; }
@@ -146,11 +149,20 @@ public sealed record DesktopOptions
 
                     options = options with { OpenNotification = notification };
                     break;
-                case "--open-push":
+                case "--push":
                     var push = Value(args, ref i);
-                    if (!long.TryParse(push, NumberStyles.None, CultureInfo.InvariantCulture, out var pushId) || pushId <= 0)
+                    options = push switch
                     {
-                        throw new ArgumentException($"--open-push needs the whole number of a push above 0, not '{Echo(push)}'.");
+                        "allow" => options with { AllowPush = true },
+                        "deny" => options with { AllowPush = false },
+                        _ => throw new ArgumentException($"--push needs allow or deny, not '{Echo(push)}'."),
+                    };
+                    break;
+                case "--open-push":
+                    var opened = Value(args, ref i);
+                    if (!long.TryParse(opened, NumberStyles.None, CultureInfo.InvariantCulture, out var pushId) || pushId <= 0)
+                    {
+                        throw new ArgumentException($"--open-push needs the whole number of a push above 0, not '{Echo(opened)}'.");
                     }
 
                     options = options with { OpenPush = pushId };

@@ -47,6 +47,14 @@ public sealed class DesktopOptionsTests
 
     [Theory]
     [InlineData(new string[0], null)]
+    [InlineData(new[] { "--push", "allow" }, true)]
+    [InlineData(new[] { "--push", "deny" }, false)]
+    [InlineData(new[] { "--push", "deny", "--push", "allow" }, true)]
+    public void TakesTheAnswerToThePushPermission(string[] args, bool? allow) =>
+        Assert.Equal(allow, DesktopOptions.Parse(args).AllowPush);
+
+    [Theory]
+    [InlineData(new string[0], null)]
     [InlineData(new[] { "--open-push", "17" }, 17L)]
     [InlineData(new[] { "--open-push", "3", "--open-push", "9000000000" }, 9000000000L)]
     public void TakesTheNumberOfThePushTheGameIsOpenedThrough(string[] args, long? push) =>
@@ -89,6 +97,8 @@ public sealed class DesktopOptionsTests
     [InlineData("window of no width", new[] { "--window", "0x540" })]
     [InlineData("window too large", new[] { "--window", "9000x540" })]
     [InlineData("window with signs", new[] { "--window", "+960x-540" })]
+    [InlineData("push permission without answer", new[] { "--push" })]
+    [InlineData("push permission of another word", new[] { "--push", "yes" })]
     [InlineData("push without number", new[] { "--open-push" })]
     [InlineData("push of text", new[] { "--open-push", "seven" })]
     [InlineData("push of zero", new[] { "--open-push", "0" })]

@@ -40,7 +40,8 @@ public sealed class PushLoopbackTests : IAsyncLifetime
     {
         const string Push = """{"title":"A gift","body":"50 coins","additionalData":{"Coins":"50","notificationId":"gift-50"}}""";
         var data = loop.Folder("player");
-        loop.BootToTitle(data, loop.Server.BaseUrl, static () => InstallPushNotification.PresetPermission = PushPermission.Authorized);
+        // As `--push allow` on the desktop's command line grants the permission.
+        loop.BootToTitle(data, loop.Server.BaseUrl, () => DesktopPlatform.Attach(DesktopOptions.Parse(["--data", data, "--push", "allow"])));
         WaitForTheSubscription();
         var before = Coins;
 
