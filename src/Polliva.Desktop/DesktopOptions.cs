@@ -6,7 +6,7 @@ namespace Polliva.Desktop;
 public sealed record DesktopOptions
 {
     public const string Usage =
-        "usage: Polliva.Desktop [--data DIR] [--headless] [--landscape | --window WxH] [--frames N] [--screenshot PATH] [--scene NAME [--steps] | --scene list] [--backend URL] [--country XX] [--store dev|play] [--ads mediation|simulated] [--open-notification ID] [GAME-LINK]";
+        "usage: Polliva.Desktop [--data DIR] [--headless] [--landscape | --window WxH] [--frames N] [--screenshot PATH] [--scene NAME [--steps] | --scene list] [--backend URL] [--country XX] [--store dev|play] [--ads mediation|simulated] [--open-notification ID] [--push allow|deny] [--open-push ID] [GAME-LINK]";
 
     /// <summary>The window's size without an option: a phone held upright.</summary>
     public const int PortraitWidth = 540;
@@ -55,6 +55,12 @@ public sealed record DesktopOptions
 
     /// <summary>The device notification the game is opened through: its identifier or device number.</summary>
     public string? OpenNotification { get; init; }
+
+    /// <summary>The notification permission an install that was never asked answers with; none leaves it to the desktop dialog.</summary>
+    public bool? AllowPush { get; init; }
+
+    /// <summary>The push the game is opened through: its number in the push service's queue.</summary>
+    public long? OpenPush { get; init; }
 
     /// <summary>Reads the arguments; throws <see cref="ArgumentException"/> with a readable message for bad ones.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args)
@@ -142,6 +148,24 @@ public sealed record DesktopOptions
                     }
 
                     options = options with { OpenNotification = notification };
+                    break;
+                case "--push":
+                    var push = Value(args, ref i);
+                    options = push switch
+                    {
+                        "allow" => options with { AllowPush = true },
+                        "deny" => options with { AllowPush = false },
+                        _ => throw new ArgumentException($"--push needs allow or deny, not '{Echo(push)}'."),
+                    };
+                    break;
+                case "--open-push":
+                    var opened = Value(args, ref i);
+                    if (!long.TryParse(opened, NumberStyles.None, CultureInfo.InvariantCulture, out var pushId) || pushId <= 0)
+                    {
+                        throw new ArgumentException($"--open-push needs the whole number of a push above 0, not '{Echo(opened)}'.");
+                    }
+
+                    options = options with { OpenPush = pushId };
                     break;
                 default:
                     if (options.DeepLink is null && CorvaneModules.DeepLinking.DesktopDeepLinks.IsGameLink(arg))

@@ -26,6 +26,14 @@ internal static class DesktopPlatform
         activity = new DesktopActivityPlugin(facts);
         activity.Attach();
         Polliva.Sdks.Notifications.MobileNotificationCenter.OpenedFrom(options.OpenNotification);
+        Polliva.Sdks.Push.PushServiceChannel.OpenedPushId = options.OpenPush;
+        // A tapped push was shown, so notifications were allowed: with --open-push an install that was never asked counts as granted.
+        Polliva.Sdks.Push.InstallPushNotification.PresetPermission = (options.AllowPush ?? (options.OpenPush is null ? null : true)) switch
+        {
+            true => Polliva.Sdks.Push.PushPermission.Authorized,
+            false => Polliva.Sdks.Push.PushPermission.Denied,
+            null => null,
+        };
         if (options.DeepLink is not null)
         {
             if (!Uri.TryCreate(options.DeepLink, UriKind.Absolute, out _))

@@ -60,9 +60,17 @@ internal sealed class EmbeddedBackend : IDisposable
         IReadOnlyList<string> seeds = development && NewerBuiltInConfiguration() is { } newer ? [newer] : [];
         // Their live events and A/B tests: the stand-in's seed file, and its seeding endpoint for tools on this machine.
         var seedFile = development ? BackendServerOptions.DefaultSeedFile : null;
+        // The object store that takes support pictures, keyed afresh at each start: the game holds no key, only forms the stand-in signs.
+        var store = new Polliva.Backend.ObjectStore.ObjectStoreOptions
+        {
+            Host = "objectstore.localhost",
+            Bucket = "support-images",
+            AccessKey = "desktop-" + System.Security.Cryptography.RandomNumberGenerator.GetHexString(16, lowercase: true),
+            Secret = System.Security.Cryptography.RandomNumberGenerator.GetHexString(64, lowercase: true),
+        };
         try
         {
-            var started = await BackendServer.StartAsync(new BackendServerOptions { DataFolder = dataPath, Log = log, Listeners = bound, DevelopmentSignIn = development, DevelopmentSeeding = development, SeedFile = seedFile, Configurations = seeds, ServeHttps = true });
+            var started = await BackendServer.StartAsync(new BackendServerOptions { DataFolder = dataPath, Log = log, Listeners = bound, DevelopmentSignIn = development, DevelopmentSeeding = development, SeedFile = seedFile, Configurations = seeds, ServeHttps = true, ObjectStore = store });
             Polliva.Engine.StartupTrace.Reached("stand-in-started");
             return started;
         }
@@ -70,7 +78,7 @@ internal sealed class EmbeddedBackend : IDisposable
         {
             // As with preferences in such a folder: the run goes on and keeps the stand-in's data in memory.
             log.WriteLine($"backend: {unwritable.Message}; this run keeps the stand-in's data in memory.");
-            return await BackendServer.StartAsync(new BackendServerOptions { DataFolder = dataPath, Log = log, InMemory = true, Listeners = bound, DevelopmentSignIn = development, DevelopmentSeeding = development, SeedFile = seedFile, Configurations = seeds, ServeHttps = true });
+            return await BackendServer.StartAsync(new BackendServerOptions { DataFolder = dataPath, Log = log, InMemory = true, Listeners = bound, DevelopmentSignIn = development, DevelopmentSeeding = development, SeedFile = seedFile, Configurations = seeds, ServeHttps = true, ObjectStore = store });
         }
     }
 

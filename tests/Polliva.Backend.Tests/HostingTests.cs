@@ -124,6 +124,14 @@ public sealed class HostingTests
 
         public IReadOnlyList<StoredJourneyEvent> ListJourneyEvents(string deviceUid) => inner.ListJourneyEvents(deviceUid);
 
+        public bool SubscribePush(string subscriptionId, string key, long now) => inner.SubscribePush(subscriptionId, key, now);
+
+        public string? FindPushSubscriptionKey(string subscriptionId) => inner.FindPushSubscriptionKey(subscriptionId);
+
+        public long? EnqueuePush(string subscriptionId, string payload, long now) => inner.EnqueuePush(subscriptionId, payload, now);
+
+        public IReadOnlyList<StoredPush> TakePushes(string subscriptionId, long acknowledged, int limit) => inner.TakePushes(subscriptionId, acknowledged, limit);
+
         public string? FindInstallIdOwner(string installId) => inner.FindInstallIdOwner(installId);
 
         public void SaveUser(StoredUser user) => inner.SaveUser(user);

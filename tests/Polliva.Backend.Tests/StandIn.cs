@@ -51,6 +51,9 @@ public sealed class StandIn : IAsyncLifetime, IStandInTarget
     /// <summary>Serves the development sign-in of the test accounts.</summary>
     public bool DevelopmentSignIn { get; init; }
 
+    /// <summary>The object store it serves, if any.</summary>
+    public Polliva.Backend.ObjectStore.ObjectStoreOptions? ObjectStore { get; init; }
+
     /// <summary>Serves the seeding endpoint.</summary>
     public bool DevelopmentSeeding { get; init; }
 
@@ -102,6 +105,7 @@ public sealed class StandIn : IAsyncLifetime, IStandInTarget
             Configurations = Configurations,
             MinCompatibleVersion = MinCompatibleVersion,
             AssetBundleFolder = AssetBundleFolder,
+            ObjectStore = ObjectStore,
         });
     }
 

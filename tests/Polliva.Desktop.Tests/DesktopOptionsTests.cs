@@ -46,6 +46,21 @@ public sealed class DesktopOptionsTests
     }
 
     [Theory]
+    [InlineData(new string[0], null)]
+    [InlineData(new[] { "--push", "allow" }, true)]
+    [InlineData(new[] { "--push", "deny" }, false)]
+    [InlineData(new[] { "--push", "deny", "--push", "allow" }, true)]
+    public void TakesTheAnswerToThePushPermission(string[] args, bool? allow) =>
+        Assert.Equal(allow, DesktopOptions.Parse(args).AllowPush);
+
+    [Theory]
+    [InlineData(new string[0], null)]
+    [InlineData(new[] { "--open-push", "17" }, 17L)]
+    [InlineData(new[] { "--open-push", "3", "--open-push", "9000000000" }, 9000000000L)]
+    public void TakesTheNumberOfThePushTheGameIsOpenedThrough(string[] args, long? push) =>
+        Assert.Equal(push, DesktopOptions.Parse(args).OpenPush);
+
+    [Theory]
     [InlineData(new string[0], false)]
     [InlineData(new[] { "--store", "dev" }, true)]
     [InlineData(new[] { "--store", "dev", "--store", "play" }, false)]
@@ -82,6 +97,12 @@ public sealed class DesktopOptionsTests
     [InlineData("window of no width", new[] { "--window", "0x540" })]
     [InlineData("window too large", new[] { "--window", "9000x540" })]
     [InlineData("window with signs", new[] { "--window", "+960x-540" })]
+    [InlineData("push permission without answer", new[] { "--push" })]
+    [InlineData("push permission of another word", new[] { "--push", "yes" })]
+    [InlineData("push without number", new[] { "--open-push" })]
+    [InlineData("push of text", new[] { "--open-push", "seven" })]
+    [InlineData("push of zero", new[] { "--open-push", "0" })]
+    [InlineData("push with a sign", new[] { "--open-push", "-4" })]
     [InlineData("store without name", new[] { "--store" })]
     [InlineData("unknown store", new[] { "--store", "amazon" })]
     [InlineData("store in capitals", new[] { "--store", "DEV" })]

@@ -57,6 +57,12 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output) : IDisp
     [InlineData(EngineCheckRenderScene.SceneName, true, 120)]
     // The journey message stays open over the title, whose show runs on behind it.
     [InlineData(EngagementViewsCheckScene.SceneName, true, 1800)]
+    [InlineData(EngagementClaimViewCheckScene.SceneName, true, 600)]
+    [InlineData(EngagementAlreadyClaimedViewCheckScene.SceneName, true, 600)]
+    [InlineData(EngagementFailedViewCheckScene.SceneName, true, 600)]
+    [InlineData(ReengagementGateViewCheckScene.SceneName, true, 600)]
+    [InlineData(ReengagementLevelViewCheckScene.SceneName, true, 600)]
+    [InlineData(PushInvitationViewCheckScene.SceneName, true, 600)]
     [InlineData(FiberCheckScene.SceneName, true, 120)]
     // The steps end on the main map, which streams its first images in and walks the avatar on to the next level.
     [InlineData(GameViewCheckScene.SceneName, true, 600)]

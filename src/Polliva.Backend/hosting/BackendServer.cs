@@ -7,6 +7,7 @@ using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
 using Polliva.Backend.Catalogue;
+using Polliva.Backend.Contracts;
 using Polliva.Backend.Devices;
 using Polliva.Backend.Requests;
 using Polliva.Backend.Storage;
@@ -122,6 +123,7 @@ public sealed class BackendServer : IAsyncDisposable
             var logger = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Polliva.Backend");
             string? assetHost = null;
             string? imagesHost = null;
+            string? ownAddress = null;
             var pipeline = new RequestPipeline(
                 storage,
                 catalogue,
@@ -149,7 +151,7 @@ public sealed class BackendServer : IAsyncDisposable
                     new Engagement.EngagementRewardClaimEndpoint(storage),
                     new Journeys.PlayerJourneyEventEndpoint(storage, () => imagesHost),
                     .. Races.RaceEndpoint.All(storage),
-                    .. Support.SupportEndpoint.All(storage, logger),
+                    .. Support.SupportEndpoint.All(storage, logger, options.ObjectStore is { } pictureStore ? new Support.SupportPictures(pictureStore, () => ownAddress, options.Time ?? TimeProvider.System) : null),
                     .. UserSettingsEndpoints(storage, options.MinCompatibleVersion, logger),
                 ],
                 settings,
@@ -183,6 +185,9 @@ public sealed class BackendServer : IAsyncDisposable
                 ? new Collector.CollectorService(storage, collectorSettings, options.CollectorAppId, clock, logger)
                 : null;
 
+            // So is the push service: each subscription signs its polls with the key it named first.
+            var push = new Push.PushService(storage, clock, logger);
+            var supportMessages = options.DevelopmentSeeding ? new Support.DevelopmentSupportMessages(storage, push, clock, logger) : null;
             var crashAttachments = new CrashAttachments.CrashAttachmentService(storage, settings.BackupSignatureSecret, options.AssetBundleGameName, clock, logger);
             var signIn = options.DevelopmentSignIn ? new Development.DevelopmentSignIn(storage, options.TestAccounts, clock, logger) : null;
             var identityProvider = options.DevelopmentSignIn ? new Development.DevelopmentIdentityProvider(storage, options.TestAccounts, clock, logger, () => imagesHost) : null;
@@ -219,6 +224,11 @@ public sealed class BackendServer : IAsyncDisposable
                     return backup.HandleAsync(context);
                 }
 
+                if (Push.PushService.Serves(context.Request.Path))
+                {
+                    return push.HandleAsync(context);
+                }
+
                 if (Legal.LegalPages.Serves(context.Request.Path))
                 {
                     return Legal.LegalPages.HandleAsync(context);
@@ -238,6 +248,8 @@ public sealed class BackendServer : IAsyncDisposable
                 {
                     Development.DevelopmentSignIn.EndpointPath when signIn is not null => signIn.HandleAsync(context),
                     Development.DevelopmentSeeding.EndpointPath when seeding is not null => seeding.HandleAsync(context, pipeline.HandleAsync),
+                    PushWire.EnqueuePath when options.DevelopmentSeeding => push.EnqueueAsync(context, pipeline.HandleAsync),
+                    Support.DevelopmentSupportMessages.EndpointPath when supportMessages is not null => supportMessages.HandleAsync(context, pipeline.HandleAsync),
                     _ => pipeline.HandleAsync(context),
                 };
             });
@@ -271,6 +283,8 @@ public sealed class BackendServer : IAsyncDisposable
 
             // Bundles are fetched over HTTPS where the stand-in serves it.
             assetHost = (httpsAddress ?? baseAddress).GetLeftPart(UriPartial.Authority) + AssetBundles.AssetBundleHost.PathPrefix + options.AssetBundleGameName;
+            // Support pictures are posted to the object store by path on the plain listener, which every client reaches.
+            ownAddress = baseAddress.GetLeftPart(UriPartial.Authority);
             // The test accounts' pictures are served over HTTPS only, so their claims name that address when there is one.
             imagesHost = httpsAddress?.GetLeftPart(UriPartial.Authority);
             options.Listeners?.AdoptedByServer();

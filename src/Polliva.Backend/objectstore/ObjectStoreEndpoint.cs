@@ -31,16 +31,27 @@ public sealed class ObjectStoreEndpoint
         this.logger = logger ?? throw new ArgumentNullException(nameof(logger));
     }
 
-    /// <summary>Whether the request is addressed to a bucket of this store.</summary>
+    /// <summary>Where a client that cannot reach bucket sub-domains addresses the store: this prefix, the bucket, then the key.</summary>
+    public const string PathPrefix = "/objectstore/";
+
+    /// <summary>The options the store signs and checks with.</summary>
+    public ObjectStoreOptions Options => options;
+
+    /// <summary>Whether the request is addressed to a bucket of this store, as a sub-domain or under <see cref="PathPrefix"/>.</summary>
     public bool Serves(HttpContext context) =>
-        context.Request.Host.Host.EndsWith("." + options.Host, StringComparison.OrdinalIgnoreCase);
+        context.Request.Host.Host.EndsWith("." + options.Host, StringComparison.OrdinalIgnoreCase)
+        || (context.Request.Path.Value ?? string.Empty).StartsWith(PathPrefix, StringComparison.Ordinal);
 
     public async Task HandleAsync(HttpContext context)
     {
         ArgumentNullException.ThrowIfNull(context);
-        var host = context.Request.Host.Host;
-        var bucket = host[..^(options.Host.Length + 1)];
-        var key = context.Request.Path.Value ?? string.Empty;
+        var (bucket, key) = Address(context.Request);
+        if (string.Equals(bucket, options.Bucket, StringComparison.Ordinal) && key == "/" && HttpMethods.IsPost(context.Request.Method))
+        {
+            await ReceiveFormAsync(context, bucket);
+            return;
+        }
+
         if (!string.Equals(bucket, options.Bucket, StringComparison.Ordinal) || !IsObjectKey(key))
         {
             await Answer(context, StatusCodes.Status404NotFound, "NoSuchKey", $"No object {key} in bucket {bucket}.");
@@ -66,7 +77,7 @@ public sealed class ObjectStoreEndpoint
 
         if (!HttpMethods.IsPut(context.Request.Method))
         {
-            await Answer(context, StatusCodes.Status405MethodNotAllowed, "MethodNotAllowed", "Only PUT and GET are served.");
+            await Answer(context, StatusCodes.Status405MethodNotAllowed, "MethodNotAllowed", "Only PUT and GET of objects and POST of forms to the bucket are served.");
             return;
         }
 
@@ -91,6 +102,100 @@ public sealed class ObjectStoreEndpoint
         File.Move(temporary, file, overwrite: true);
         logger.LogInformation("Object store: verified and stored {Key} ({Bytes} bytes)", key, body.Length);
         context.Response.StatusCode = StatusCodes.Status200OK;
+    }
+
+    private (string Bucket, string Key) Address(HttpRequest request)
+    {
+        var path = request.Path.Value ?? string.Empty;
+        var host = request.Host.Host;
+        if (host.EndsWith("." + options.Host, StringComparison.OrdinalIgnoreCase))
+        {
+            return (host[..^(options.Host.Length + 1)], path);
+        }
+
+        var rest = path[PathPrefix.Length..];
+        var slash = rest.IndexOf('/', StringComparison.Ordinal);
+        return slash < 0 ? (rest, "/") : (rest[..slash], rest[slash..]);
+    }
+
+    /// <summary>
+    /// A browser upload: the signed form's fields, then one "file"; stored under the form's "key" and answered 204 with
+    /// no body, or an XML error.
+    /// </summary>
+    private async Task ReceiveFormAsync(HttpContext context, string bucket)
+    {
+        var request = context.Request;
+        if (request.ContentLength > MaximumObjectBytes + (64 * 1024))
+        {
+            await Answer(context, StatusCodes.Status413PayloadTooLarge, "EntityTooLarge", $"An object holds at most {MaximumObjectBytes} bytes.");
+            return;
+        }
+
+        if (!request.HasFormContentType)
+        {
+            await Answer(context, StatusCodes.Status400BadRequest, "MalformedPOSTRequest", "The body is no multipart form.");
+            return;
+        }
+
+        IFormCollection form;
+        try
+        {
+            form = await request.ReadFormAsync(new Microsoft.AspNetCore.Http.Features.FormOptions
+            {
+                MultipartBodyLengthLimit = MaximumObjectBytes + (64 * 1024),
+                ValueCountLimit = 16,
+                ValueLengthLimit = 8 * 1024,
+                KeyLengthLimit = 64,
+            }, context.RequestAborted);
+        }
+        catch (Exception error) when (error is InvalidDataException or IOException or BadHttpRequestException)
+        {
+            await Answer(context, StatusCodes.Status400BadRequest, "MalformedPOSTRequest", "The form could not be read.");
+            return;
+        }
+
+        var file = form.Files.GetFile("file");
+        if (file is null || form.Files.Count != 1)
+        {
+            await Answer(context, StatusCodes.Status400BadRequest, "MalformedPOSTRequest", "The form must carry one file, \"file\".");
+            return;
+        }
+
+        var fields = form.Where(static f => f.Value.Count == 1).ToDictionary(static f => f.Key, static f => f.Value[0] ?? string.Empty, StringComparer.Ordinal);
+        string? refusal;
+        try
+        {
+            refusal = UploadForms.Check(options, fields, file.Length, time.GetUtcNow());
+        }
+        catch (Exception error) when (error is System.Text.Json.JsonException or FormatException or InvalidOperationException or KeyNotFoundException or IndexOutOfRangeException)
+        {
+            refusal = "The policy is not one this store signs.";
+        }
+
+        var key = "/" + (fields.TryGetValue("key", out var given) ? given : string.Empty);
+        if (refusal is null && !IsObjectKey(key))
+        {
+            refusal = "The key is no object key.";
+        }
+
+        if (refusal is not null)
+        {
+            logger.LogInformation("Object store: refused a form upload to {Bucket}: {Reason}", bucket, refusal);
+            await Answer(context, StatusCodes.Status403Forbidden, "AccessDenied", refusal);
+            return;
+        }
+
+        var path = Path.Combine(folder, key.TrimStart('/').Replace('/', Path.DirectorySeparatorChar));
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        var temporary = path + ".uploading";
+        await using (var target = File.Create(temporary))
+        {
+            await file.CopyToAsync(target, context.RequestAborted);
+        }
+
+        File.Move(temporary, path, overwrite: true);
+        logger.LogInformation("Object store: verified and stored {Key} from a form ({Bytes} bytes)", key, file.Length);
+        context.Response.StatusCode = StatusCodes.Status204NoContent;
     }
 
     /// <summary>The string the client signs, from the request as it arrived.</summary>

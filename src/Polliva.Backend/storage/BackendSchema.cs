@@ -207,6 +207,11 @@ internal static class BackendSchema
             "journey rules and received journey events",
             Sqlite: JourneyTables.Schema,
             Postgres: JourneyTables.Schema),
+        new(
+            17,
+            "push subscriptions and their queues",
+            Sqlite: PushTables.SqliteSchema,
+            Postgres: PushTables.PostgresSchema),
     ];
 
     // Every session gets its four slots; its newest outstanding values (at most four are kept) fill them, newest

@@ -96,6 +96,18 @@ public interface IBackendStorage : IDisposable
     /// <summary>The journey events a device sent, in the order they were received.</summary>
     IReadOnlyList<StoredJourneyEvent> ListJourneyEvents(string deviceUid);
 
+    /// <summary>Names the subscription's key; true when the key now held is this one (the first named holds).</summary>
+    bool SubscribePush(string subscriptionId, string key, long now);
+
+    /// <summary>The key a subscription signs its polls with, or none for an unknown subscription.</summary>
+    string? FindPushSubscriptionKey(string subscriptionId);
+
+    /// <summary>Queues a push for the subscription; its number, or none for an unknown subscription.</summary>
+    long? EnqueuePush(string subscriptionId, string payload, long now);
+
+    /// <summary>Drops the pushes numbered up to <paramref name="acknowledged"/> and lists the next ones, oldest first.</summary>
+    IReadOnlyList<StoredPush> TakePushes(string subscriptionId, long acknowledged, int limit);
+
     /// <summary>The seeded feature instances in seeding order.</summary>
     IReadOnlyList<FeatureSchedule> ListFeatureSchedules();
 

@@ -26,7 +26,7 @@ internal enum SupportCall
 /// The help desk's calls. A device reaches only its own conversation, which is opened, with the welcome messages of
 /// the stand-in, the first time it asks; a reward is claimed once, by whichever claim flips it first.
 /// </summary>
-internal sealed class SupportEndpoint(IBackendStorage storage, SupportCall call, string path, ILogger logger) : IServedEndpoint
+internal sealed class SupportEndpoint(IBackendStorage storage, SupportCall call, string path, ILogger logger, SupportPictures? pictures = null) : IServedEndpoint
 {
     public const string Prefix = "/game/v1/user-support-conversations/";
 
@@ -39,7 +39,7 @@ internal sealed class SupportEndpoint(IBackendStorage storage, SupportCall call,
 
     public AuthenticationMode Authentication => AuthenticationMode.Device;
 
-    public static IEnumerable<IServedEndpoint> All(IBackendStorage storage, ILogger logger) =>
+    public static IEnumerable<IServedEndpoint> All(IBackendStorage storage, ILogger logger, SupportPictures? pictures = null) =>
     [
         new SupportEndpoint(storage, SupportCall.GetAll, Prefix + "get-all", logger),
         new SupportEndpoint(storage, SupportCall.CheckUnread, Prefix + "check-unread", logger),
@@ -49,14 +49,14 @@ internal sealed class SupportEndpoint(IBackendStorage storage, SupportCall call,
         new SupportEndpoint(storage, SupportCall.ClaimAttachments, Prefix + "claim-attachments", logger),
         new SupportEndpoint(storage, SupportCall.ApplyBackup, Prefix + "apply-backup", logger),
         new SupportEndpoint(storage, SupportCall.DismissBackup, Prefix + "dismiss-backup", logger),
-        new SupportEndpoint(storage, SupportCall.UploadRequest, Prefix + "generate-partial-upload-request", logger),
+        new SupportEndpoint(storage, SupportCall.UploadRequest, Prefix + "generate-partial-upload-request", logger, pictures),
     ];
 
     public Reply Handle(VerifiedRequest request)
     {
         ArgumentNullException.ThrowIfNull(request);
         var device = request.DeviceUid!;
-        var conversation = Open(device, request.Now);
+        var conversation = Open(storage, device, request.Now);
         var root = request.Body.Root;
         switch (call)
         {
@@ -101,13 +101,15 @@ internal sealed class SupportEndpoint(IBackendStorage storage, SupportCall call,
                 request.AfterCommit(() => logger.LogInformation("Support backup of message {Message} {State} by device {Device}", backupOf, state, RequestBody.Cut(device)));
                 return Reply.Success();
             default:
-                // No object store takes support pictures yet, so no upload form is signed.
-                return Reply.Refused(ReturnCode.NotAllowedOperation, "This stand-in takes no support pictures.");
+                return pictures is null
+                    // Without an object store no upload form is signed.
+                    ? Reply.Refused(ReturnCode.NotAllowedOperation, "This stand-in takes no support pictures.")
+                    : pictures.Form(conversation);
         }
     }
 
     /// <summary>The device's conversation, opened with the welcome messages the first time.</summary>
-    private string Open(string device, long now)
+    internal static string Open(IBackendStorage storage, string device, long now)
     {
         if (storage.FindSupportConversation(device) is { } existing)
         {

@@ -12,6 +12,12 @@ public sealed class MultipartForm
 
     public int FileCount => files.Count;
 
+    /// <summary>The text fields in the order they were added.</summary>
+    public IReadOnlyList<(string Name, string Value)> Fields => fields;
+
+    /// <summary>The file parts in the order they were added.</summary>
+    public IReadOnlyList<(string Name, byte[] Bytes, string FileName, string MimeType)> Files => files;
+
     public void AddField(string name, string value)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);

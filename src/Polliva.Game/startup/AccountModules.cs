@@ -96,6 +96,6 @@ public static class AccountModules
     }
 
     // The sign-in asks the same backend as the requests, a stored replacement address included.
-    private static string CloudUrl() => new CloudUrlProvider(global::Constants.CLOUD_URL, new PersistableCloudUrlCache(
+    internal static string CloudUrl() => new CloudUrlProvider(global::Constants.CLOUD_URL, new PersistableCloudUrlCache(
         new LocalStorageJSONObject<PersistableCloudUrl>(new PlayerPrefsSignedString(PersistableCloudUrlCache.Domain, PersistableCloudUrlCache.Key)))).GetCloudUrl();
 }

@@ -30,6 +30,11 @@ public partial class Boot
         var user = new User(new UserStorageFactory(), ManagerRepository.Has<CorvaneModules.AccountModule.IAccount>() ? ManagerRepository.Get<CorvaneModules.AccountModule.IAccount>() : null, 50);
         repository.Register<IUser>(user, typeof(IUser));
         repository.Register<ICloudRequestFactory>(requests, typeof(ICloudRequestFactory));
+        // Pictures for a message: chosen and shrunk on the device, posted to the object store with a form the backend signs.
+        repository.Register<Polliva.Support.ImageUploading.IImageUploader>(
+            new Polliva.Support.ImageUploading.ImageUploader(requests, new Polliva.Support.ImageUploading.AmazonImageUploadRequestFactory(), new Fibers.Fiber(Fibers.FiberBucket.Update)),
+            typeof(Polliva.Support.ImageUploading.IImageUploader));
+        repository.Register<Polliva.Support.ImageUploading.IImageSelector>(Polliva.Support.ImageUploading.ImageSelectorFactory.Create(), typeof(Polliva.Support.ImageUploading.IImageSelector));
         var metaData = new DeferredMetaData(() => new MessageMetaData(
             new ClientMessageMetaDataProvider(settings, ManagerRepository.Get<Polliva.Progression.IMainProgression>()),
             ManagerRepository.Get<CorvaneModules.AccountModule.IAccount>(),

@@ -179,6 +179,7 @@ public partial class Boot : BootBaseWithBootstrapping
             yield return seed;
         }
 
+        yield return new Polliva.NewsFeed.Push.PushServiceAddress(static () => Polliva.Startup.AccountModules.CloudUrl() + Polliva.Backend.Contracts.PushWire.ServicePrefix);
         yield return new CorvaneModules.UserSettingsBackup.UserLevelProvider();
         yield return new Polliva.Backend.Client.JqvCoreSetupData
         {

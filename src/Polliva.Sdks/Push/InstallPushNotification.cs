@@ -152,6 +152,9 @@ public sealed class InstallPushNotification : IPushLibrary
 
     public void ClearOneSignalNotifications() => ShownCount = 0;
 
+    /// <summary>Whether the library would show a push now: consent, the switch and the permission all allow it.</summary>
+    internal bool CanReceive => CanWork && PushEnabled && Permission == PushPermission.Authorized;
+
     /// <summary>
     /// A push from the service's channel: shown through the foreground callback while the game runs, or kept as the
     /// push the game was opened through. Only the channel's poller calls this.
@@ -159,7 +162,7 @@ public sealed class InstallPushNotification : IPushLibrary
     internal void Deliver(ReceivedPush push, bool opened)
     {
         ArgumentNullException.ThrowIfNull(push);
-        if (!CanWork || !PushEnabled || Permission != PushPermission.Authorized)
+        if (!CanReceive)
         {
             return;
         }

@@ -16,8 +16,13 @@ public sealed class EngagementRewardsSystemBuilder(IRequestFactory requestFactor
         var cache = new PersistedRewardIdentifiersCache(new LocalStorageJSONObject<PersistedRewardIdentifiers>(
             new PlayerPrefsSignedString(PersistedRewardIdentifiersCache.Domain, PersistedRewardIdentifiersCache.Key)));
         deepLinkHandlersRegistry.Add(new EngagementRewardsDeepLinkHandler(cache));
-        return new EngagementRewardsSystem(new EngagementRewards(cache, new EngagementRewardsCloud(requestFactory)));
+        var engagementRewards = new EngagementRewards(cache, new EngagementRewardsCloud(requestFactory));
+        SetupConsoleCommands(engagementRewards);
+        return new EngagementRewardsSystem(engagementRewards);
     }
+
+    /// <summary>Hands the service to the developer console's commands.</summary>
+    public static void SetupConsoleCommands(IEngagementRewards engagementRewards) => ConsoleCommands.EngagementRewardsConsoleCommands.Setup(engagementRewards);
 }
 
 /// <summary>The engagement rewards' service.</summary>

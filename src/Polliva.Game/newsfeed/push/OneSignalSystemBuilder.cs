@@ -8,13 +8,18 @@ public sealed class OneSignalSystemBuilder : ISystemBuilder
 {
     public const string AppIdConstant = "ONESIGNAL_APP_ID";
 
+    private static PushServiceChannel? current;
+
     private readonly IConstantsProvider constantsProvider;
     private readonly CorvaneModules.ApplicationLifeCycle.IApplicationLifeCycleEvents applicationLifeCycleEvents;
+    private readonly PushServiceAddress serviceAddress;
 
-    public OneSignalSystemBuilder(IConstantsProvider constantsProvider, CorvaneModules.ApplicationLifeCycle.IApplicationLifeCycleEvents applicationLifeCycleEvents)
+    public OneSignalSystemBuilder(IConstantsProvider constantsProvider, CorvaneModules.ApplicationLifeCycle.IApplicationLifeCycleEvents applicationLifeCycleEvents,
+        PushServiceAddress serviceAddress)
     {
         this.constantsProvider = constantsProvider ?? throw new ArgumentNullException(nameof(constantsProvider));
         this.applicationLifeCycleEvents = applicationLifeCycleEvents ?? throw new ArgumentNullException(nameof(applicationLifeCycleEvents));
+        this.serviceAddress = serviceAddress ?? throw new ArgumentNullException(nameof(serviceAddress));
     }
 
     public Type GetSystemType() => typeof(OneSignalSystem);
@@ -23,6 +28,10 @@ public sealed class OneSignalSystemBuilder : ISystemBuilder
     {
         var library = new InstallPushNotification();
         var manager = new OneSignalManager(library, constantsProvider.GetConstantValue(AppIdConstant) ?? string.Empty, applicationLifeCycleEvents);
+        // One channel per process polls: a later boot's replaces an earlier one's.
+        current?.Dispose();
+        current = new PushServiceChannel(library, serviceAddress.BaseUrl());
+        current.Start();
         return new OneSignalSystem(manager, library);
     }
 }
@@ -35,4 +44,10 @@ public sealed class OneSignalSystem(OneSignalManager manager, IPushLibrary libra
     public OneSignalManager Manager { get; } = manager;
 
     public IPushLibrary Library { get; } = library ?? throw new ArgumentNullException(nameof(library));
+}
+
+/// <summary>Where the push service is: beside the game API, at its address (a stored replacement included) and the service's prefix.</summary>
+public sealed class PushServiceAddress(Func<string> baseUrl)
+{
+    public Func<string> BaseUrl { get; } = baseUrl ?? throw new ArgumentNullException(nameof(baseUrl));
 }

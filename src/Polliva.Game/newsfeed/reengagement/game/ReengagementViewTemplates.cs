@@ -22,9 +22,9 @@ public static class ReengagementViewTemplates
     public static void EnsureRegistered(GameArt art)
     {
         ArgumentNullException.ThrowIfNull(art);
-        Register(GatePath, () => Welcome<ReengagementRewardsGateView>(art, "ReengagementRewardsGateView", "IconGate",
+        Register(GatePath, () => Welcome<ReengagementRewardsGateView>(art, "ReengagementRewardsGateView", "IconLock",
             "We missed you! Here is a gift, and the gate ahead is open for you."));
-        Register(LevelPath, () => Welcome<ReengagementRewardsView>(art, "ReengagementRewardsView", "IconMoves",
+        Register(LevelPath, () => Welcome<ReengagementRewardsView>(art, "ReengagementRewardsView", "IconPlus",
             "We missed you! Here is a gift, and your next level starts with extra moves."));
         Register(AskPath, () => UINode.View<AskForNotificationView>("AskForNotificationView", 640, 960, v => v.poolingAmount = 1)
             .Add(UINode.Element("Panel", 540, 520).Sprite(art.Ui, "Panel")

@@ -1,0 +1,121 @@
+using System.Net;
+using System.Net.Http.Headers;
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json;
+using Polliva.Backend.ObjectStore;
+
+namespace Polliva.Backend.Tests;
+
+/// <summary>Support pictures: the stand-in signs a browser upload form per conversation, and its object store takes only what that form allows.</summary>
+public sealed class SupportPictureUploadTests : IAsyncLifetime
+{
+    private static readonly ObjectStoreOptions Store = new() { Host = "objectstore.test", Bucket = "support-images", AccessKey = "AK-test", Secret = "object-store-secret" };
+
+    private readonly StandIn standIn = new() { ObjectStore = Store };
+
+    public Task InitializeAsync() => standIn.InitializeAsync();
+
+    public Task DisposeAsync() => standIn.DisposeAsync();
+
+    [Fact]
+    public async Task A_device_posts_its_picture_with_the_signed_form_and_it_is_served_at_the_address_the_form_names()
+    {
+        var (postUrl, fields) = await FormAsync(await RegisteredAsync());
+        var picture = RandomNumberGenerator.GetBytes(5000);
+        var name = fields["key"] + "_" + Guid.NewGuid().ToString("D") + ".png";
+
+        var (status, body) = await PostAsync(postUrl, fields, name, picture);
+
+        Assert.Equal((HttpStatusCode.NoContent, ""), (status, body));
+        Assert.StartsWith(standIn.Server.BaseUrl + ObjectStoreEndpoint.PathPrefix + Store.Bucket + "/", postUrl, StringComparison.Ordinal);
+        Assert.Equal(picture, await standIn.Http.GetByteArrayAsync(postUrl + name));
+        Assert.DoesNotContain(Store.Secret, string.Join(",", fields.Values), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public async Task A_form_for_one_conversation_cannot_store_under_another()
+    {
+        var (postUrl, fields) = await FormAsync(await RegisteredAsync());
+        var (_, other) = await FormAsync(await RegisteredAsync());
+        Assert.NotEqual(fields["key"], other["key"]);
+
+        var (status, body) = await PostAsync(postUrl, fields, other["key"] + "_x.png", [1, 2, 3]);
+
+        Assert.Equal(HttpStatusCode.Forbidden, status);
+        Assert.Contains("<Code>AccessDenied</Code>", body, StringComparison.Ordinal);
+    }
+
+    public static TheoryData<string, string> Refusals => new()
+    {
+        { "expired", "expired" },
+        { "other key", "\"key\"" },
+        { "other acl", "\"acl\"" },
+        { "tampered policy", "signature" },
+        { "unknown access key", "access key" },
+        { "too large", "outside 1 to 4194304" },
+        { "empty file", "outside 1 to 4194304" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Refusals))]
+    public void A_form_is_checked_against_the_policy_the_store_signed(string fault, string says)
+    {
+        var signedAt = new DateTimeOffset(2026, 5, 1, 12, 0, 0, TimeSpan.Zero);
+        var form = UploadForms.Sign(Store, "support/c1/image", signedAt.AddMinutes(15), 4 * 1024 * 1024);
+        var fields = new Dictionary<string, string>
+        {
+            ["AWSAccessKeyId"] = form.AccessKey, ["policy"] = form.Policy, ["signature"] = form.Signature, ["acl"] = form.Acl,
+            ["Cache-Control"] = form.CacheControl, ["key"] = "support/c1/image_1.png", ["Content-Type"] = "image/png",
+        };
+        long bytes = 2000;
+        var now = signedAt.AddMinutes(1);
+        Assert.Null(UploadForms.Check(Store, fields, bytes, now));
+        switch (fault)
+        {
+            case "expired": now = signedAt.AddMinutes(16); break;
+            case "other key": fields["key"] = "support/c2/image_1.png"; break;
+            case "other acl": fields["acl"] = "public-read-write"; break;
+            case "tampered policy": fields["policy"] = UploadForms.Sign(Store, "support/", signedAt.AddDays(1), long.MaxValue).Policy[..^4] + "AAAA"; break;
+            case "unknown access key": fields["AWSAccessKeyId"] = "AK-other"; break;
+            case "too large": bytes = (4 * 1024 * 1024) + 1; break;
+            default: bytes = 0; break;
+        }
+
+        Assert.Contains(says, UploadForms.Check(Store, fields, bytes, now), StringComparison.Ordinal);
+    }
+
+    private async Task<TestDevice> RegisteredAsync()
+    {
+        var device = new TestDevice(standIn);
+        Assert.Equal(0, (await device.RegisterAsync()).ReturnCode);
+        return device;
+    }
+
+    private static async Task<(string PostUrl, Dictionary<string, string> Fields)> FormAsync(TestDevice device)
+    {
+        var answer = await device.SendAsync("/game/v1/user-support-conversations/generate-partial-upload-request");
+        Assert.Equal(0, answer.ReturnCode);
+        var result = answer.Json.GetProperty("result");
+        var fields = result.GetProperty("partialRequest").EnumerateObject().ToDictionary(static p => p.Name, static p => p.Value.GetString()!);
+        return (result.GetProperty("postUrl").GetString()!, fields);
+    }
+
+    private async Task<(HttpStatusCode Status, string Body)> PostAsync(string postUrl, Dictionary<string, string> fields, string name, byte[] picture)
+    {
+        using var form = new MultipartFormDataContent();
+        foreach (var field in new[] { "AWSAccessKeyId", "policy", "signature", "acl", "Cache-Control" })
+        {
+            form.Add(new StringContent(fields[field], Encoding.UTF8), field);
+        }
+
+        form.Add(new StringContent(name), "key");
+        form.Add(new StringContent(name), "fileName");
+        form.Add(new StringContent("image/png"), "Content-Type");
+        var file = new ByteArrayContent(picture);
+        file.Headers.ContentType = new MediaTypeHeaderValue("image/png");
+        form.Add(file, "file", name);
+        using var response = await standIn.Http.PostAsync(postUrl, form);
+        return (response.StatusCode, await response.Content.ReadAsStringAsync());
+    }
+}
