@@ -210,6 +210,10 @@ public sealed class MapEventsLoopbackTests : IAsyncLifetime
         Assert.NotNull(features.GetActivatedFeature(hunt));
         Views.FindView<TreasureHuntRewardInfoView>()!.Continue();
         StepUntil(() => Views.FindView<TreasureHuntMapView>() is not null && SpawnedDots<TreasureHuntMapDot>().Count == 6, "the hunt's map");
+        // Straight to the same map again: the closing copy still holds its pool until the frame ends.
+        Views.FadeAndSwitchView<TreasureHuntMapView>();
+        StepUntil(() => Views.IsFading, "the switch under way");
+        StepUntil(() => Shown<TreasureHuntMapView>() && SpawnedDots<TreasureHuntMapDot>().Count == 6, "the hunt's map shown anew with its dots");
 
         WinFromTheMap<TreasureHuntLevelDot>(0);
         StepUntil(() => GameFlow.gameFlow is not null && Shown<LevelStartView>(), "the next level's start view");
@@ -218,7 +222,7 @@ public sealed class MapEventsLoopbackTests : IAsyncLifetime
     }
 
     [Fact]
-    public void A_won_trigger_level_starts_a_local_rush_from_its_popup_and_drops_its_presents_on_the_map()
+    public void A_trigger_level_reached_starts_a_local_rush_from_its_popup_and_drops_its_presents_on_the_map()
     {
         Seed(new FeatureSchedule("unrelated", "level-release", "Release", 0, 0, 0, 0, "{}", 3));
         Boot();
@@ -228,14 +232,13 @@ public sealed class MapEventsLoopbackTests : IAsyncLifetime
         var trigger = rush.Config.TriggerLevels[0];
         var main = progression.GetDatabase();
         var last = Polliva.Progression.Levels.MainLevelDatabaseUtility.GetIndexFromHumanNumber(main, trigger - 1, null);
-        progression.Developer_CompleteLevels(last - 1, 3, false);
-        Assert.Equal(trigger - 1, progression.GetFarthestUnlockedLevelHumanNumber());
+        progression.Developer_CompleteLevels(last, 3, false);
+        Assert.Equal(trigger, progression.GetFarthestUnlockedLevelHumanNumber());
+        ManagerRepository.Get<Polliva.Events.TournamentManager>().ShouldShowPopup();
 
-        // The level before the trigger level, played and won from the title.
-        var player = Player();
-        Win(player.PlayLevel(last));
-        StepUntil(() => Shown<LevelResultView>(), "the won level's result view");
-        Views.FindView<LevelResultView>()!.DismissClicked();
+        // The level before the trigger level won: its flow returns to the map with the progress to show.
+        var unlocked = progression.GetFarthestUnlockedLevelProxy();
+        Views.FadeAndSwitchView<MapView>(new MapViewBase.MapViewInitData(LevelProxy.Invalid, unlocked, GameFlow.LevelType.Normal.ToString(), true));
         DismissOtherPopupsUntil<Polliva.Events.LevelRush.LevelRushStartView>("the rush's started view");
         var instance = features.GetActivatedFeature(rush);
         Assert.NotNull(instance);

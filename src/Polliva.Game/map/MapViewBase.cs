@@ -193,6 +193,12 @@ public abstract partial class MapViewBase : UIView
         InitializeDots();
     }
 
+    public override void ViewDidDisappear()
+    {
+        base.ViewDidDisappear();
+        mapStreamer?.Release();
+    }
+
     public override void ViewWillDisappear()
     {
         base.ViewWillDisappear();
