@@ -196,7 +196,13 @@ public abstract partial class MapViewBase : UIView
     public override void ViewDidDisappear()
     {
         base.ViewDidDisappear();
-        mapStreamer?.Release();
+
+        // A view kept in no pool leaves the scene at the end of the frame: its map goes now, so a copy of the same map
+        // shown in this frame can build its own. A pooled map keeps what it built while hidden.
+        if (PoolingAmount == 0)
+        {
+            mapStreamer?.Release();
+        }
     }
 
     public override void ViewWillDisappear()

@@ -1,0 +1,39 @@
+using Polliva.Sdks.Skeletal;
+
+namespace Polliva.ContentBuilder.Skeletons;
+
+/// <summary>
+/// The hive climb's celebration bee: the busy bee's body and wings, hovering in "idle". The idle carries two loops,
+/// a hover and a sway, each between its start and end events, so the result view can loop a stretch chosen at random.
+/// </summary>
+public static class HiveClimbBeeSkeleton
+{
+    public const string Name = "HiveClimbBee";
+    public const string Idle = "idle";
+
+    private const float Flap = 26f;
+
+    public static SkeletonData Build()
+    {
+        var b = new SkeletonBuilder(Name, 130f, 130f);
+        var bee = new BusyBeeParts(b, glowing: false);
+        var skin = b.Skin("default");
+        bee.Colour(skin, "yellow");
+        bee.Parts(skin);
+        var hoverStart = b.Event("hoverStart");
+        var hoverEnd = b.Event("hoverEnd");
+        var swayStart = b.Event("swayStart");
+        var swayEnd = b.Event("swayEnd");
+
+        b.Animation(Idle)
+            .Beat(bee.WingLeft, bee.WingRight, 2.4f, 0.1f, Flap)
+            .Translate(bee.Root, (0f, 0f, 0f, Curve.Ease), (0.6f, 0f, 12f, Curve.Ease), (1.2f, 0f, 0f, Curve.Ease), (1.8f, 0f, 12f, Curve.Ease), (2.4f, 0f, 0f, Curve.Linear))
+            .Rotate(bee.Body, (0f, 0f, Curve.Linear), (1.2f, 0f, Curve.Ease), (1.5f, 8f, Curve.Ease), (2.1f, -8f, Curve.Ease), (2.4f, 0f, Curve.Linear))
+            .Attachment(bee.Eyes, (0f, "eyes_open"), (1.0f, "eyes_closed"), (1.1f, "eyes_open"))
+            .Attachment(bee.Mouth, (0f, "mouth_open"))
+            .Events(new SkeletonEvent(0f, hoverStart), new SkeletonEvent(1.2f, hoverEnd), new SkeletonEvent(1.2f, swayStart), new SkeletonEvent(2.4f, swayEnd))
+            .Done();
+
+        return b.Data;
+    }
+}
