@@ -4,7 +4,7 @@ namespace Polliva.ContentBuilder.Skeletons;
 
 /// <summary>
 /// The hive climb's celebration bee: the busy bee's body and wings, hovering in "idle". The idle carries two loops,
-/// a hover and a sway, each between its start and end events, so the result view can loop a stretch chosen at random.
+/// a hover and a sway, each between its start and end events (lower-case "start" and "end", which pair them), so the result view can loop a stretch chosen at random.
 /// </summary>
 public static class HiveClimbBeeSkeleton
 {
@@ -20,10 +20,10 @@ public static class HiveClimbBeeSkeleton
         var skin = b.Skin("default");
         bee.Colour(skin, "yellow");
         bee.Parts(skin);
-        var hoverStart = b.Event("hoverStart");
-        var hoverEnd = b.Event("hoverEnd");
-        var swayStart = b.Event("swayStart");
-        var swayEnd = b.Event("swayEnd");
+        var hoverStart = b.Event("hover_start");
+        var hoverEnd = b.Event("hover_end");
+        var swayStart = b.Event("sway_start");
+        var swayEnd = b.Event("sway_end");
 
         b.Animation(Idle)
             .Beat(bee.WingLeft, bee.WingRight, 2.4f, 0.1f, Flap)
