@@ -172,15 +172,8 @@ public sealed class MapEventsLoopbackTests : IAsyncLifetime
     public void A_climb_joined_from_its_start_popup_opens_its_map_and_a_level_won_there_moves_it_on()
     {
         var now = ServerNow();
-        Seed(new FeatureSchedule("climb-1", OneLifeChallengeManager.OneLifeChallengeFeatureType, "Climb", now - 60, now + 3600, 0, 0, "{}", 0));
-        Boot();
-        var features = ManagerRepository.Get<FeatureManager>();
-        var climb = features.GetFeatureHandler<OneLifeChallengeManager>()!;
-        StepUntil(() => features.GetAvailableFeatures(climb).Count == 1, "the seeded climb available");
-        ReturnAsPlayerAt(climb.Config.LevelRequired);
-
-        DismissOtherPopupsUntil<OneLifeChallengeStartInfoView>("the climb's start popup");
-        Assert.NotNull(features.GetActivatedFeature(climb));
+        var (features, climb) = ReachedItsStartPopup<OneLifeChallengeManager, OneLifeChallengeStartInfoView>(
+            new FeatureSchedule("climb-1", OneLifeChallengeManager.OneLifeChallengeFeatureType, "Climb", now - 60, now + 3600, 0, 0, "{}", 0), climb => climb.Config.LevelRequired);
         Views.FindView<OneLifeChallengeStartInfoView>()!.Continue();
         StepUntil(() => Views.FindView<OneLifeChallengeMapView>() is not null && SpawnedDots<OneLifeChallengeLevelDot>().Count == 5, "the climb's map");
         Assert.True(climb.MapFeatureCustomData!.IsParticipating);
@@ -199,15 +192,7 @@ public sealed class MapEventsLoopbackTests : IAsyncLifetime
     public void A_hunt_joined_from_its_start_popup_opens_its_map_and_a_level_won_there_moves_it_on()
     {
         var now = ServerNow();
-        Seed(Hunt("hunt-1", now - 60, now + 3600));
-        Boot();
-        var features = ManagerRepository.Get<FeatureManager>();
-        var hunt = features.GetFeatureHandler<TreasureHuntManager>()!;
-        StepUntil(() => features.GetAvailableFeatures(hunt).Count == 1, "the seeded hunt available");
-        ReturnAsPlayerAt(hunt.Config.LevelRequired);
-
-        DismissOtherPopupsUntil<TreasureHuntRewardInfoView>("the hunt's start popup");
-        Assert.NotNull(features.GetActivatedFeature(hunt));
+        var (features, hunt) = ReachedItsStartPopup<TreasureHuntManager, TreasureHuntRewardInfoView>(Hunt("hunt-1", now - 60, now + 3600), hunt => hunt.Config.LevelRequired);
         Views.FindView<TreasureHuntRewardInfoView>()!.Continue();
         StepUntil(() => Views.FindView<TreasureHuntMapView>() is not null && SpawnedDots<TreasureHuntMapDot>().Count == 6, "the hunt's map");
         // Straight to the same map again: the closing copy still holds its pool until the frame ends.
@@ -265,6 +250,25 @@ public sealed class MapEventsLoopbackTests : IAsyncLifetime
         ManagerRepository.Get<Polliva.Events.TournamentManager>().ShouldShowPopup();
         Views.FindView<IntroView>()!.Skip();
         Views.FindView<IntroView>()!.StartGame();
+    }
+
+    /// <summary>
+    /// Boots with the instance seeded, as a returning player who has just reached the event's level, and steps the
+    /// map's popups until the event's start popup shows; the instance is activated by then.
+    /// </summary>
+    private (FeatureManager Features, THandler Handler) ReachedItsStartPopup<THandler, TStartView>(FeatureSchedule instance, Func<THandler, int> levelRequired)
+        where THandler : class, IFeatureTypeHandler
+        where TStartView : UIView
+    {
+        Seed(instance);
+        Boot();
+        var features = ManagerRepository.Get<FeatureManager>();
+        var handler = features.GetFeatureHandler<THandler>()!;
+        StepUntil(() => features.GetAvailableFeatures(handler).Count == 1, "the seeded instance available");
+        ReturnAsPlayerAt(levelRequired(handler));
+        DismissOtherPopupsUntil<TStartView>("the event's start popup");
+        Assert.NotNull(features.GetActivatedFeature(handler));
+        return (features, handler);
     }
 
     /// <summary>Steps the map's popup pass until the view shows, closing whatever else pops up first as a player would.</summary>

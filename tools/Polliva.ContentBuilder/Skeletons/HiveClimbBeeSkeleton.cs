@@ -15,11 +15,7 @@ public static class HiveClimbBeeSkeleton
 
     public static SkeletonData Build()
     {
-        var b = new SkeletonBuilder(Name, 130f, 130f);
-        var bee = new BusyBeeParts(b, glowing: false);
-        var skin = b.Skin("default");
-        bee.Colour(skin, "yellow");
-        bee.Parts(skin);
+        var (b, bee) = BusyBeeParts.YellowBee(Name);
         var hoverStart = b.Event("hover_start");
         var hoverEnd = b.Event("hover_end");
         var swayStart = b.Event("sway_start");
