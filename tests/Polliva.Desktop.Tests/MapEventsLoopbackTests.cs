@@ -11,6 +11,9 @@ using Polliva.LiveOps.Features;
 using Polliva.Map;
 using Polliva.Map.Screen;
 using Polliva.Map.Streaming;
+using Polliva.Game.Play.View;
+using Polliva.Progression.LevelViews;
+using Polliva.Tests.Shared;
 using Polliva.UI.Views;
 
 namespace Polliva.Desktop.Tests;
@@ -165,6 +168,186 @@ public sealed class MapEventsLoopbackTests : IAsyncLifetime
         Assert.Equal(coins + 500, Coins());
     }
 
+    [Fact]
+    public void A_climb_joined_from_its_start_popup_opens_its_map_and_a_level_won_there_moves_it_on()
+    {
+        var now = ServerNow();
+        var (features, climb) = ReachedItsStartPopup<OneLifeChallengeManager, OneLifeChallengeStartInfoView>(
+            new FeatureSchedule("climb-1", OneLifeChallengeManager.OneLifeChallengeFeatureType, "Climb", now - 60, now + 3600, 0, 0, "{}", 0), climb => climb.Config.LevelRequired);
+        Views.FindView<OneLifeChallengeStartInfoView>()!.Continue();
+        StepUntil(() => Views.FindView<OneLifeChallengeMapView>() is not null && SpawnedDots<OneLifeChallengeLevelDot>().Count == 5, "the climb's map");
+        Assert.True(climb.MapFeatureCustomData!.IsParticipating);
+
+        WinFromTheMap<OneLifeChallengeLevelDot>(0);
+        StepUntil(() => Shown<OneLifeChallengeLevelResultView>(), "the climb's result view");
+        Assert.Equal(0, climb.FarthestCompletedLevel);
+        Views.FindView<OneLifeChallengeLevelResultView>()!.OnButtonClicked();
+        // The next dot's start view opens by itself.
+        StepUntil(() => GameFlow.gameFlow is not null && Shown<LevelStartView>(), "the next level's start view");
+        Assert.Equal(1, Views.FindView<LevelStartView>()!.data!.levelIndex);
+        Assert.Equal(1, climb.GetNextLevel.Index);
+    }
+
+    [Fact]
+    public void A_hunt_joined_from_its_start_popup_opens_its_map_and_a_level_won_there_moves_it_on()
+    {
+        var now = ServerNow();
+        var (features, hunt) = ReachedItsStartPopup<TreasureHuntManager, TreasureHuntRewardInfoView>(Hunt("hunt-1", now - 60, now + 3600), hunt => hunt.Config.LevelRequired);
+        Views.FindView<TreasureHuntRewardInfoView>()!.Continue();
+        StepUntil(() => Views.FindView<TreasureHuntMapView>() is not null && SpawnedDots<TreasureHuntMapDot>().Count == 6, "the hunt's map");
+        // Straight to the same map again: the closing copy still holds its pool until the frame ends.
+        Views.FadeAndSwitchView<TreasureHuntMapView>();
+        StepUntil(() => Views.IsFading, "the switch under way");
+        StepUntil(() => Shown<TreasureHuntMapView>() && SpawnedDots<TreasureHuntMapDot>().Count == 6, "the hunt's map shown anew with its dots");
+
+        WinFromTheMap<TreasureHuntLevelDot>(0);
+        StepUntil(() => GameFlow.gameFlow is not null && Shown<LevelStartView>(), "the next level's start view");
+        Assert.Equal([0, 0, 1], hunt.GetNextLevel().IndexPath);
+        Assert.Equal(1, Views.FindView<LevelStartView>()!.data!.levelIndex);
+    }
+
+    [Fact]
+    public void A_trigger_level_reached_starts_a_local_rush_from_its_popup_and_drops_its_presents_on_the_map()
+    {
+        Seed(new FeatureSchedule("unrelated", "level-release", "Release", 0, 0, 0, 0, "{}", 3));
+        Boot();
+        var features = ManagerRepository.Get<FeatureManager>();
+        var rush = features.GetFeatureHandler<Polliva.Events.LevelRush.LevelRushManager>()!;
+        var progression = ManagerRepository.Get<Polliva.Progression.MainProgressionManager>();
+        var trigger = rush.Config.TriggerLevels[0];
+        var main = progression.GetDatabase();
+        var last = Polliva.Progression.Levels.MainLevelDatabaseUtility.GetIndexFromHumanNumber(main, trigger - 1, null);
+        progression.Developer_CompleteLevels(last, 3, false);
+        Assert.Equal(trigger, progression.GetFarthestUnlockedLevelHumanNumber());
+        ManagerRepository.Get<Polliva.Events.TournamentManager>().ShouldShowPopup();
+
+        // The level before the trigger level won: its flow returns to the map with the progress to show.
+        var unlocked = progression.GetFarthestUnlockedLevelProxy();
+        Views.FadeAndSwitchView<MapView>(new MapViewBase.MapViewInitData(LevelProxy.Invalid, unlocked, GameFlow.LevelType.Normal.ToString(), true));
+        DismissOtherPopupsUntil<Polliva.Events.LevelRush.LevelRushStartView>("the rush's started view");
+        var instance = features.GetActivatedFeature(rush);
+        Assert.NotNull(instance);
+        Assert.Equal(progression.GetFarthestUnlockedLevelIndex(), rush.StartLevel);
+        Assert.Equal(0, rush.Progress);
+        Views.FindView<Polliva.Events.LevelRush.LevelRushStartView>()!.ButtonClicked();
+        var presents = rush.Config.LevelRushRewards.Count;
+        var provider = (Polliva.Events.LevelRush.LevelRushManagerProvider)rush.Provider;
+        StepUntil(() => provider.PresentObjects.Count == presents && !provider.IsDropping && !Polliva.UI.Core.UICamera.InputDisabled, "the presents dropped on the map");
+        Assert.NotNull(Views.FindView<MapView>());
+    }
+
+    private static bool Shown<T>()
+        where T : UIView => Views.FindView<T>() is not null && !Views.AnyViewsAnimating && !Views.IsFading && !Polliva.UI.Core.UICamera.InputDisabled;
+
+    /// <summary>A returning player who has just reached the human level: Play on the title opens the map and its popups.</summary>
+    private static void ReturnAsPlayerAt(int humanNumber)
+    {
+        var progression = ManagerRepository.Get<Polliva.Progression.MainProgressionManager>();
+        var index = Polliva.Progression.Levels.MainLevelDatabaseUtility.GetIndexFromHumanNumber(progression.GetDatabase(), humanNumber, null);
+        progression.Developer_CompleteLevels(index - 1, 3, false);
+        Assert.Equal(humanNumber, progression.GetFarthestUnlockedLevelHumanNumber());
+        // The tournaments' unlock, granted on an earlier visit: its popup leaves the map for the tournament screen.
+        ManagerRepository.Get<Polliva.Events.TournamentManager>().ShouldShowPopup();
+        Views.FindView<IntroView>()!.Skip();
+        Views.FindView<IntroView>()!.StartGame();
+    }
+
+    /// <summary>
+    /// Boots with the instance seeded, as a returning player who has just reached the event's level, and steps the
+    /// map's popups until the event's start popup shows; the instance is activated by then.
+    /// </summary>
+    private (FeatureManager Features, THandler Handler) ReachedItsStartPopup<THandler, TStartView>(FeatureSchedule instance, Func<THandler, int> levelRequired)
+        where THandler : class, IFeatureTypeHandler
+        where TStartView : UIView
+    {
+        Seed(instance);
+        Boot();
+        var features = ManagerRepository.Get<FeatureManager>();
+        var handler = features.GetFeatureHandler<THandler>()!;
+        StepUntil(() => features.GetAvailableFeatures(handler).Count == 1, "the seeded instance available");
+        ReturnAsPlayerAt(levelRequired(handler));
+        DismissOtherPopupsUntil<TStartView>("the event's start popup");
+        Assert.NotNull(features.GetActivatedFeature(handler));
+        return (features, handler);
+    }
+
+    /// <summary>Steps the map's popup pass until the view shows, closing whatever else pops up first as a player would.</summary>
+    private void DismissOtherPopupsUntil<T>(string what)
+        where T : UIView
+    {
+        var closed = new List<string>();
+        StepUntil(() =>
+        {
+            if (Shown<T>())
+            {
+                return true;
+            }
+
+            if (!Views.AnyViewsAnimating && !Views.IsFading && Views.TopLayer?.View is { } top && top is not (T or MapViewBase or Polliva.Map.Screen.Buttons.MapViewButtons or IntroView))
+            {
+                closed.Add(top.GetType().Name);
+                top.Close(0);
+            }
+
+            return false;
+        }, what, () => "closed on the way: " + string.Join(", ", closed) + ". ");
+    }
+
+    private LevelPlayer Player() => new(() => loop.Host!.Step(1f / 60), () => $"views: {string.Join(", ", Views.GetViewNameStack())}; session: {LevelPlayer.Session.State}, "
+        + $"moves left {LevelPlayer.Session.MovesLeft}, goal reached {LevelPlayer.Session.HasReachedGoal()}; input off: {Polliva.UI.Core.UICamera.InputDisabled}, resolving: {Views.FindView<GameView>()?.board?.IsResolving}, chain: {(Views.FindView<GameView>()?.board is { } b ? string.Join(" ", ChainFinder.Find(b) ?? []) : "-")}, "
+        + $"fading: {Views.IsFading}; thrown: {string.Join("\n", exceptions)}\n{loop.Logs()}");
+
+    /// <summary>Taps the side map's dot for the level as a player does, presses Play and wins the level.</summary>
+    private void WinFromTheMap<T>(int levelId)
+        where T : MapDotBase
+    {
+        var dot = SpawnedDots<T>().Single(d => d.LevelId == levelId);
+        // The map may have opened the next level's start view by itself.
+        if (GameFlow.gameFlow is null)
+        {
+            SideMap()!.HandleScrollPanelClicked(dot);
+        }
+
+        Assert.True(GameFlow.gameFlow is HiveClimbLevelGameFlow or TreasureHuntGameFlow,
+            $"no side-map level flow after the tap (lives {ManagerRepository.Get<CorvaneModules.Inventory.IInventoryService>().GetAmount(CorvaneModules.Inventory.InventoryItem.Life)}; views: {string.Join(", ", Views.GetViewNameStack())})");
+
+        Win(Player().PlayLevel(levelId));
+        StepUntil(() => Shown<LevelResultView>() || (Views.FindView<GameView>() is null && Views.FindView<LevelResultView>() is null && !Views.IsFading && SideMap() is not null),
+            "the won level's result view or the side map");
+        Views.FindView<LevelResultView>()?.DismissClicked();
+    }
+
+    private static MapViewBase? SideMap() => (MapViewBase?)Views.FindView<OneLifeChallengeMapView>() ?? Views.FindView<TreasureHuntMapView>();
+
+    /// <summary>Chains until the level is won (a move kept back while the goal is unmet); ends when the game view has gone.</summary>
+    private void Win(GameView view)
+    {
+        var session = LevelPlayer.Session;
+        var player = Player();
+        var won = false;
+        player.FramesUntil("the level won and its game view gone", () =>
+        {
+            won |= session.State == LevelSession.SessionState.Completed || session.HasReachedGoal();
+            if (Views.FindView<GameView>() is null || Views.FindView<LevelResultView>() is not null)
+            {
+                return !Views.IsFading;
+            }
+
+            if (session.State == LevelSession.SessionState.Playing && !view.board!.IsResolving && !Polliva.UI.Core.UICamera.InputDisabled && session.MovesLeft > 0)
+            {
+                if (!session.HasReachedGoal() && session.MovesLeft == 1)
+                {
+                    session.MovesLeft = 2;
+                }
+
+                player.Drag(view, ChainFinder.Find(view.board!)!);
+            }
+
+            return false;
+        }, 30000);
+        Assert.True(won, "the level ended without its goal reached");
+    }
+
     private static int Coins() => ManagerRepository.Get<CorvaneModules.Inventory.IInventoryService>().GetAmount(CorvaneModules.Inventory.InventoryItem.Coin);
 
     private static List<T> SpawnedDots<T>()
@@ -198,9 +381,17 @@ public sealed class MapEventsLoopbackTests : IAsyncLifetime
             && ManagerRepository.Has<CloudSynchronizationHandler>() && ManagerRepository.Get<CloudSynchronizationHandler>().HasSynced, "the title view and the first synchronisation");
     }
 
-    private void StepUntil(Func<bool> reached, string what)
+    private void StepUntil(Func<bool> reached, string what, Func<string>? detail = null)
     {
-        loop.StepUntil(() => exceptions.Count > 0 || reached(), what);
+        try
+        {
+            loop.StepUntil(() => exceptions.Count > 0 || reached(), what);
+        }
+        catch (Xunit.Sdk.XunitException failed)
+        {
+            throw new Xunit.Sdk.XunitException(detail?.Invoke() + "Views: " + string.Join(", ", UIViewManager.Instance?.GetViewNameStack() ?? []) + ". " + failed.Message);
+        }
+
         Assert.True(exceptions.Count == 0, string.Join("\n", exceptions));
     }
 

@@ -4,6 +4,7 @@ using CorvaneModules.Foundation;
 using Fibers;
 using Polliva.Engine;
 using Polliva.Events.OneLifeChallenge;
+using Polliva.Game.Board.Skeletal;
 using Polliva.Events.TreasureHunt;
 using Polliva.LiveOps.Features;
 using Polliva.Map.Screen;
@@ -14,10 +15,11 @@ namespace Polliva.Desktop;
 
 /// <summary>
 /// Check scene for the map events' own maps (--scene side-maps): the game boots to the title; a climb runs with two
-/// levels won and its map opens (five dots up to the hive, the third open); then a hunt runs with one level won and
+/// levels won and its map opens (five dots up to the hive, the third open, the lives on its strip), its result view
+/// shows with the bee looping a stretch of its idle; then a hunt runs with one level won and
 /// its map opens (five dots and the chest, the second open), and a tap on the chest before the end tells what it holds.
 /// </summary>
-[CheckScene(SceneName, "the map events' own maps: the climb's five levels up to the hive with two won, then the hunt's path with one won, its chest telling what it holds")]
+[CheckScene(SceneName, "the map events' own maps: the climb's five levels up to the hive with two won, the lives on its strip and its result with the bee idling, then the hunt's path with one won, its chest telling what it holds")]
 public sealed class SideMapsCheckScene : CheckScene
 {
     public const string SceneName = "side-maps";
@@ -40,6 +42,20 @@ public sealed class SideMapsCheckScene : CheckScene
 
     public static string Open(IEnumerable<TreasureHuntLevelDot> dots) => string.Join(",", dots.Where(d => d.enabledRoot!.ActiveSelf).Select(d => d.LevelId));
 
+    /// <summary>Whether the bee plays its looping idle inside the stretch the view picked.</summary>
+    public static bool BeeInItsLoop(OneLifeChallengeLevelResultView view)
+    {
+        ArgumentNullException.ThrowIfNull(view);
+        if (view.celebrationBee is not { } bee || view.BeeLoop.Start.Length == 0 || bee.AnimationState!.GetCurrent(0) is not { Loop: true, Animation.Name: OneLifeChallengeLevelResultView.BeeIdle } entry)
+        {
+            return false;
+        }
+
+        var start = bee.GetEventTime(OneLifeChallengeLevelResultView.BeeIdle, view.BeeLoop.Start);
+        var end = bee.GetEventTime(OneLifeChallengeLevelResultView.BeeIdle, view.BeeLoop.End);
+        return end > start && entry.Time >= start - 0.001f && entry.Time <= end + 0.001f;
+    }
+
     protected override void DeclareSteps(CheckStepList steps)
     {
         steps.Add("the climb's map: five levels, two won, the third open")
@@ -49,6 +65,11 @@ public sealed class SideMapsCheckScene : CheckScene
             .Check("only the next level is open", () => Open(Dots<OneLifeChallengeLevelDot>(Views!.FindView<OneLifeChallengeMapView>()!.mapStreamer)), "2")
             .Check("the won levels show as won", () => Dots<OneLifeChallengeLevelDot>(Views!.FindView<OneLifeChallengeMapView>()!.mapStreamer).Count(d => d.completedRoot!.ActiveSelf), 2)
             .Check("the background images are the climb's", () => Views!.FindView<OneLifeChallengeMapView>()!.mapStreamer!.Segments[0].imageName, "hiveclimb_000");
+        steps.Add("the climb's strip: the time left, the lives and the way back")
+            .Check("the lives counter stands on the strip", () => Views!.FindView<OneLifeChallengeMapButtonView>()?.lifeButton is { SceneObject.ActiveInHierarchy: true });
+        steps.Add("the climb's result: two won, the bee idling")
+            .WaitUntil("the result view", () => Phase == "result" && Views?.FindView<OneLifeChallengeLevelResultView>() is not null && !Views.AnyViewsAnimating, 15f)
+            .Check("the bee loops one stretch of its idle", () => BeeInItsLoop(Views!.FindView<OneLifeChallengeLevelResultView>()!));
         steps.Add("the hunt's map: five levels and the chest, one won")
             .WaitUntil("the hunt's map", () => Phase == "hunt" && Views?.FindView<TreasureHuntMapView>() is { } map && !Views.AnyViewsAnimating
                 && Dots<TreasureHuntMapDot>(map.mapStreamer).Count == 6, 30f)
@@ -91,6 +112,15 @@ public sealed class SideMapsCheckScene : CheckScene
 
         Phase = "climb";
         yield return FiberHelper.Wait(4f);
+        Views.ShowView<OneLifeChallengeLevelResultView>();
+        Phase = "result";
+        yield return FiberHelper.Wait(3f);
+        Views.FindView<OneLifeChallengeLevelResultView>()!.OnButtonClicked();
+        while (Views.FindView<OneLifeChallengeLevelResultView>() is not null)
+        {
+            yield return null;
+        }
+
 
         var hunt = features.GetFeatureHandler<TreasureHuntManager>()!;
         Run(features, hunt, "check-hunt");

@@ -193,6 +193,18 @@ public abstract partial class MapViewBase : UIView
         InitializeDots();
     }
 
+    public override void ViewDidDisappear()
+    {
+        base.ViewDidDisappear();
+
+        // A view kept in no pool leaves the scene at the end of the frame: its map goes now, so a copy of the same map
+        // shown in this frame can build its own. A pooled map keeps what it built while hidden.
+        if (PoolingAmount == 0)
+        {
+            mapStreamer?.Release();
+        }
+    }
+
     public override void ViewWillDisappear()
     {
         base.ViewWillDisappear();

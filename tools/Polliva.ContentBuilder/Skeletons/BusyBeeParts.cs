@@ -67,6 +67,17 @@ internal sealed class BusyBeeParts
     public SlotData Mouth { get; }
 
     /// <summary>The body and head in one piece colour, by its lower-case name.</summary>
+    /// <summary>A plain yellow bee on a skeleton of its own, its default skin dressed: the flying bees start from it.</summary>
+    public static (SkeletonBuilder Builder, BusyBeeParts Bee) YellowBee(string name)
+    {
+        var b = new SkeletonBuilder(name, 130f, 130f);
+        var bee = new BusyBeeParts(b, glowing: false);
+        var skin = b.Skin("default");
+        bee.Colour(skin, "yellow");
+        bee.Parts(skin);
+        return (b, bee);
+    }
+
     public void Colour(Skin skin, string key)
     {
         b.Region(skin, body, "body", $"bee/{key}/body", 0f, 0f, 90f, 72f);

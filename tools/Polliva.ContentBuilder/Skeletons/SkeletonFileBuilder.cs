@@ -30,6 +30,7 @@ public static class SkeletonFileBuilder
         (LoveBuzzRunnerBeeSkeleton.Build(), true, true),
         (StageFlowerSkeleton.Build(), true, true),
         (StageBeeSkeleton.Build(), true, true),
+        (HiveClimbBeeSkeleton.Build(), true, true),
     ];
 
     public static void Build(OutputSet output, string atlasResourcePath)

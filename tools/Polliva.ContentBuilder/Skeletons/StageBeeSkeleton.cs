@@ -14,11 +14,7 @@ public static class StageBeeSkeleton
 
     public static SkeletonData Build()
     {
-        var b = new SkeletonBuilder(Name, 130f, 130f);
-        var bee = new BusyBeeParts(b, glowing: false);
-        var skin = b.Skin("default");
-        bee.Colour(skin, "yellow");
-        bee.Parts(skin);
+        var (b, bee) = BusyBeeParts.YellowBee(Name);
 
         Wings(b.Animation("normal"), bee, 1.2f, 0.1f)
             .Translate(bee.Root, (0f, 0f, 0f, Curve.Ease), (0.6f, 0f, 10f, Curve.Ease), (1.2f, 0f, 0f, Curve.Linear))

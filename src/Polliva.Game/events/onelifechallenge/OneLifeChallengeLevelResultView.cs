@@ -1,4 +1,5 @@
 using Fibers;
+using Polliva.Game.Board.Skeletal;
 using Polliva.Engine;
 using Polliva.UI.Text;
 using Polliva.UI.Views;
@@ -13,12 +14,17 @@ public class OneLifeChallengeLevelResultView : UIView
     public SceneObject? levelFailedPivot;
     public UILabel? confirmButtonLabel;
     public List<OneLifeChallengeLevelResultDot> progressDots = [];
+    public Polliva.Sdks.Skeletal.SkeletonAnimation? celebrationBee;
 
     [NonSerialized] private readonly Fiber animFiber = new();
+    [NonSerialized] private readonly Fiber beeAnimationFiber = new();
     [NonSerialized] private bool failed;
     [NonSerialized] private int count = -1;
 
     public bool Failed => failed;
+
+    /// <summary>The start and end events of the idle stretch the bee loops; empty until the view appears.</summary>
+    public (string Start, string End) BeeLoop { get; private set; } = (string.Empty, string.Empty);
 
     /// <summary>
     /// The look of each dot: after a win every level up to the one won is completed, after a loss those before the
@@ -60,6 +66,20 @@ public class OneLifeChallengeLevelResultView : UIView
         }
     }
 
+    public const string BeeIdle = "idle";
+
+    /// <summary>The bee idles for as long as the view is up, looping one stretch of its idle picked at random.</summary>
+    public override void ViewWillAppear()
+    {
+        base.ViewWillAppear();
+        if (celebrationBee is { Valid: true } bee && bee.HasAnimation(BeeIdle))
+        {
+            var start = bee.GetRandomStartOfLoopEventName(BeeIdle);
+            BeeLoop = (start, bee.GetEndOfLoopEventName(BeeIdle, start, true));
+            beeAnimationFiber.Start(bee.PlayLoopBetweenEvents(BeeIdle, BeeLoop.Start, BeeLoop.End, 0f));
+        }
+    }
+
     public override void ViewDidAppear()
     {
         base.ViewDidAppear();
@@ -72,6 +92,7 @@ public class OneLifeChallengeLevelResultView : UIView
     public override void ViewWillDisappear()
     {
         animFiber.Terminate();
+        beeAnimationFiber.Terminate();
         base.ViewWillDisappear();
     }
 

@@ -14,7 +14,6 @@ using Polliva.Progression;
 using Polliva.Progression.Levels;
 using Polliva.Progression.Lives.Views;
 using Polliva.UI.Views;
-using ItemDatabase = Polliva.Progression.Inventory.ItemDatabase.ItemDatabase;
 
 namespace Polliva.Events.OneLifeChallenge;
 
@@ -75,7 +74,8 @@ public class OneLifeChallengeMapView : MapViewBase
             return;
         }
 
-        if (ItemDatabase.Instance.GetNumberOfItem("Life") < 1)
+        // The lives counted in the inventory: the item table answers for "Life" with the unlimited time.
+        if (ManagerRepository.Get<CorvaneModules.Inventory.IInventoryService>().GetAmount(CorvaneModules.Inventory.InventoryItem.Life) < 1)
         {
             ShowNoMoreLivesView();
             return;

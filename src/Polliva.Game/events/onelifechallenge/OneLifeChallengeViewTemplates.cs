@@ -20,6 +20,7 @@ public static class OneLifeChallengeViewTemplates
     public const string ResultViewPath = "OneLifeChallenge/OneLifeChallengeLevelResultView";
     public const string ButtonViewPath = "OneLifeChallenge/OneLifeChallengeMapButtonView";
     public const int ResultDots = 5;
+    public const string BeeSkeleton = "Board/Skeletons/HiveClimbBee";
 
     /// <summary>The climb's own map: the view, its runtime root, the one element it spawns and the base name of its images.</summary>
     public const string MapViewPath = "OneLifeChallenge/OneLifeChallengeMapView";
@@ -54,10 +55,11 @@ public static class OneLifeChallengeViewTemplates
                 v.blockOtherViews = false;
                 v.useDefaultViewAnimator = false;
             }).Add(
-                UINode.Element("Timer", 260, 56).At(0, 430, -1).Sprite(art.Ui, "PillHalf", new Color(0f, 0f, 0f, 0.45f))
-                    .Add(art.Label("TimeLeft", string.Empty, 240, 44, 32, Color.White, translated: false).At(0, 2, -1)
+                UINode.Element("Timer", 220, 56).At(-50, 430, -1).Sprite(art.Ui, "PillHalf", new Color(0f, 0f, 0f, 0.45f))
+                    .Add(art.Label("TimeLeft", string.Empty, 200, 44, 32, Color.White, translated: false).At(0, 2, -1)
                         .Bind<OneLifeChallengeMapButtonView>((v, o) => v.timeLeftLabel = o.GetComponent<UILabel>())),
-                IconButton(art.Ui, "Exit", "IconArrowLeft", 80, nameof(OneLifeChallengeMapButtonView.ExitButtonClicked)).At(-260, 430, -1))
+                IconButton(art.Ui, "Exit", "IconArrowLeft", 80, nameof(OneLifeChallengeMapButtonView.ExitButtonClicked)).At(-260, 430, -1),
+                Polliva.Map.Screen.Buttons.MapButtonsTemplates.FeatureLives<OneLifeChallengeMapButtonView>(UINode.Element("Lives", 230, 66).At(190, 430, -1)))
             .Build());
     }
 
@@ -92,6 +94,12 @@ public static class OneLifeChallengeViewTemplates
                 UINode.Element("Completed", 120, 120).At(0, 110, -1).Sprite(art.Ui, "StarHard").Bind<OneLifeChallengeLevelResultView>((v, o) => v.levelCompletedPivot = o),
                 UINode.Element("Failed", 120, 120).At(0, 110, -1).Sprite(art.Ui, "LostHeart").Bind<OneLifeChallengeLevelResultView>((v, o) => v.levelFailedPivot = o))
                 .Add(dots)
+                .Add(UINode.Element("Bee", 130, 130).At(200, 250, -2).With<Polliva.Sdks.Skeletal.SkeletonAnimation>(s =>
+                    {
+                        s.skeletonDataAsset = Polliva.Game.Board.Skeletal.SkeletonAssets.Load(BeeSkeleton);
+                        s.startingAnimation = OneLifeChallengeLevelResultView.BeeIdle;
+                        s.loop = true;
+                    }).Bind<OneLifeChallengeLevelResultView>((v, o) => v.celebrationBee = o.GetComponent<Polliva.Sdks.Skeletal.SkeletonAnimation>()))
                 .Add(Button(art, "Confirm", "ButtonGreen", "Continue!", 280, 96, nameof(OneLifeChallengeLevelResultView.OnButtonClicked)).At(0, -170, -1)
                     .With<UIButton>(b => b.clickOnEscapeKey = true).Bind<OneLifeChallengeLevelResultView>((v, o) => v.confirmButtonLabel = LabelIn(o))))
             .Build();

@@ -58,10 +58,11 @@ public static class TreasureHuntViewTemplates
                 v.blockOtherViews = false;
                 v.useDefaultViewAnimator = false;
             }).Add(
-                UINode.Element("Timer", 260, 56).At(0, 430, -1).Sprite(art.Ui, "PillHalf", new Color(0f, 0f, 0f, 0.45f))
-                    .Add(art.Label("TimeLeft", string.Empty, 240, 44, 32, Color.White, translated: false).At(0, 2, -1)
+                UINode.Element("Timer", 220, 56).At(-50, 430, -1).Sprite(art.Ui, "PillHalf", new Color(0f, 0f, 0f, 0.45f))
+                    .Add(art.Label("TimeLeft", string.Empty, 200, 44, 32, Color.White, translated: false).At(0, 2, -1)
                         .Bind<TreasureHuntMapButtonView>((v, o) => v.timeLeftLabel = o.GetComponent<UILabel>())),
-                IconButton(art.Ui, "Exit", "IconArrowLeft", 80, nameof(TreasureHuntMapButtonView.ExitButtonClicked)).At(-260, 430, -1))
+                IconButton(art.Ui, "Exit", "IconArrowLeft", 80, nameof(TreasureHuntMapButtonView.ExitButtonClicked)).At(-260, 430, -1),
+                Polliva.Map.Screen.Buttons.MapButtonsTemplates.FeatureLives<TreasureHuntMapButtonView>(UINode.Element("Lives", 230, 66).At(190, 430, -1)))
             .Build());
     }
 

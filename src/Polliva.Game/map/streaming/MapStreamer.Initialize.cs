@@ -295,6 +295,12 @@ public partial class MapStreamer
         backgroundCamera.Depth = BackgroundLayer;
     }
 
+    /// <summary>
+    /// Gives back what the map built, its pool first: a closed view leaves the scene only at the end of the frame, and a
+    /// map switched to itself builds its new copy before then.
+    /// </summary>
+    public void Release() => TearDown();
+
     private void TearDown()
     {
         DespawnAll();

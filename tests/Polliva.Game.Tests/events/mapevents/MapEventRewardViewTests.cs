@@ -43,8 +43,15 @@ public sealed class MapEventRewardViewTests : IDisposable
         var view = Open([new ItemAmount("Dabbler", 3), new ItemAmount("UnlimitedLives", 3600)]);
 
         view.Claim();
-        game.FramesUntil("the reward view closes", () => game.Views.FindView<OneLifeChallengeRewardView>() is null, 3000);
+        var puffed = false;
+        game.FramesUntil("the reward view closes", () =>
+        {
+            // The puff bursts where the unlimited lives vanish, after every booster has flown.
+            puffed |= view.puff is { ParticleCount: > 0 } && view.Arrivals.Count == 3;
+            return game.Views.FindView<OneLifeChallengeRewardView>() is null;
+        }, 3000);
 
+        Assert.True(puffed, "no puff where the unlimited lives vanished");
         Assert.Equal(["Dabbler", "Dabbler", "Dabbler", "UnlimitedLives"], view.RewardObjects.Select(o => o.Item.ItemId));
         Assert.Equal([1f, 1.2f, 1.4f], view.Arrivals.Select(a => MathF.Round(a.Pitch, 3)));
     }

@@ -128,7 +128,7 @@ public static class MapButtonsTemplates
                 v.useDefaultViewAnimator = false;
             })
             .Add(
-                LifeCounter("Lives").Bind<MapButtonView>((v, o) => v.lifeButton = PlaceLifeButton(v, o, nameof(MapButtonView.LifeBarClicked))),
+                FeatureLives<MapButtonView>(LifeCounter("Lives")),
                 UINode.Element("TimeLeft", 200, 60).At(0, 480 - (TopBarHeight / 2f), -1).Anchors(UIAutoSizing.TopAnchor).Sprite(art.Ui, "PanelDark")
                     .Add(art.Label("Label", "", 180, 40, 30, Color.White, translated: false).At(0, 2, -1)
                         .Bind<MapButtonView>((v, o) => v.timeLeftLabel = o.GetComponent<UILabel>())),
@@ -138,6 +138,11 @@ public static class MapButtonsTemplates
     // The lives counter's place at the top left; the counter itself is a copy of its own template.
     private static UINode LifeCounter(string name) =>
         UINode.Element(name, 230, 66).At(-190, 480 - (TopBarHeight / 2f), -1).Anchors(UIAutoSizing.TopAnchor | UIAutoSizing.LeftAnchor);
+
+    /// <summary>The lives counter of a feature map's strip in the slot given; a tap opens the lives views.</summary>
+    public static UINode FeatureLives<TView>(UINode slot)
+        where TView : MapButtonView =>
+        (slot ?? throw new ArgumentNullException(nameof(slot))).Bind<TView>((v, o) => v.lifeButton = PlaceLifeButton(v, o, nameof(MapButtonView.LifeBarClicked)));
 
     private static LifeButton PlaceLifeButton(UIView view, SceneObject holder, string method)
     {
