@@ -7,8 +7,8 @@ using static Polliva.UI.Views.ViewTemplateParts;
 
 namespace Polliva.Events.Tournaments.Views;
 
-/// <summary>The templates of the tournament screen, its waiting box and the ticket shop.</summary>
-public static class TournamentViewTemplates
+/// <summary>The templates of the tournament screen, its waiting box, the ticket shop and the views it leads to.</summary>
+public static partial class TournamentViewTemplates
 {
     public const string TournamentPath = "UI/Tournament/TournamentView";
     public const string ProgressPath = "UI/Tournament/Progress";
@@ -19,12 +19,19 @@ public static class TournamentViewTemplates
         (typeof(TournamentView), TournamentPath),
         (typeof(TournamentProgressView), ProgressPath),
         (typeof(TicketShopView), TicketShopPath),
+        (typeof(TournamentSelectView), SelectPath),
+        (typeof(TournamentEndedView), EndedPath),
+        (typeof(TournamentSubmitScoreView), SubmitScorePath),
+        (typeof(TournamentCompletedView), CompletedPath),
+        (typeof(TournamentLeaderboardView), LeaderboardPath),
+        (typeof(TournamentInfoView), InfoPath),
+        (typeof(TournamentLockedView), LockedPath),
+        (typeof(TournamentViewButtons), ButtonsPath),
     ];
 
     public static void EnsureRegistered(GameArt art)
     {
         ArgumentNullException.ThrowIfNull(art);
-        Register(TournamentPath, () => Tournament(art).Build());
         Register(ProgressPath, () => UINode.View<TournamentProgressView>("TournamentProgress", 640, 960, v => v.poolingAmount = 1)
             .Add(UINode.Element("Panel", 460, 220).Sprite(art.Ui, "PanelHoney")
                 .Add(Text(art, "Message", 400, 80, 36, 0, 0).Bind<TournamentProgressView>((v, o) => v.message = o.GetComponent<UILabel>())))
@@ -34,37 +41,9 @@ public static class TournamentViewTemplates
         {
             Register(TicketPanel.TicketTemplatePath(rank), () => FlyingTicket(art, rank).Build());
         }
-    }
 
-    private static UINode Tournament(GameArt art) =>
-        UINode.View<TournamentView>("TournamentView", 640, 960)
-            .Add(UINode.Element("Panel", 600, 900).Sprite(art.Ui, "PanelHoney")
-                .Add(
-                    Text(art, "Title", 520, 70, 50, 0, 390).Bind<TournamentView>((v, o) => v.titleLabel = o.GetComponent<UILabel>()),
-                    Text(art, "Status", 520, 50, 30, 0, 330).Bind<TournamentView>((v, o) => v.statusLabel = o.GetComponent<UILabel>()),
-                    Text(art, "Time", 300, 50, 34, -120, 270).Bind<TournamentView>((v, o) => v.timeLabel = o.GetComponent<UILabel>()),
-                    Text(art, "Lives", 200, 50, 30, 170, 270).Bind<TournamentView>((v, o) => v.livesLabel = o.GetComponent<UILabel>()),
-                    UINode.Element("Select", 560, 420).At(0, 20)
-                        .Add(
-                            Button(art, "Bronze", "ButtonGreen", "Bronze", 360, 90, nameof(TournamentView.JoinBronzeClicked)).At(0, 130),
-                            Button(art, "Silver", "ButtonBlue", "Silver", 360, 90, nameof(TournamentView.JoinSilverClicked)).At(0, 20),
-                            Button(art, "Gold", "ButtonGreen", "Gold", 360, 90, nameof(TournamentView.JoinGoldClicked)).At(0, -90),
-                            Text(art, "BronzeTickets", 160, 40, 26, 220, 130).Bind<TournamentView>((v, o) => v.bronzeLabel = o.GetComponent<UILabel>()),
-                            Text(art, "SilverTickets", 160, 40, 26, 220, 20).Bind<TournamentView>((v, o) => v.silverLabel = o.GetComponent<UILabel>()),
-                            Text(art, "GoldTickets", 160, 40, 26, 220, -90).Bind<TournamentView>((v, o) => v.goldLabel = o.GetComponent<UILabel>()))
-                        .Bind<TournamentView>((v, o) => v.selectPivot = o),
-                    UINode.Element("Play", 560, 520).At(0, -20)
-                        .Add(
-                            Text(art, "Total", 520, 50, 34, 0, 220).Bind<TournamentView>((v, o) => v.totalLabel = o.GetComponent<UILabel>()),
-                            Text(art, "ToBeat", 520, 44, 28, 0, 170).Bind<TournamentView>((v, o) => v.toBeatLabel = o.GetComponent<UILabel>()),
-                            Text(art, "Standings", 480, 260, 28, 0, 10).With<UILabel>(l => l.multiLine = true)
-                                .Bind<TournamentView>((v, o) => v.standingsLabel = o.GetComponent<UILabel>()),
-                            Button(art, "PlayDot", "ButtonGreen", "Play", 300, 90, nameof(TournamentView.PlayClicked)).At(0, -190))
-                        .Bind<TournamentView>((v, o) => v.playPivot = o),
-                    UINode.Element("Ended", 560, 200).At(0, -100)
-                        .Add(Button(art, "Claim", "ButtonGreen", "Claim", 300, 90, nameof(TournamentView.ClaimClicked)))
-                        .Bind<TournamentView>((v, o) => v.endedPivot = o),
-                    Button(art, "Back", "ButtonBlue", "Map", 220, 80, nameof(TournamentView.CloseClicked)).At(0, -390)));
+        RegisterScreens(art);
+    }
 
     private static UINode TicketShop(GameArt art) =>
         UINode.View<TicketShopView>("TicketShop", 640, 960, v => v.poolingAmount = 1)
@@ -164,7 +143,7 @@ public static class TournamentViewTemplates
         UINode.Element(rank + "Ticket", 64, 40).Sprite(art.Ui, "Ticket" + rank);
 
     /// <summary>Binds to the nearest <typeparamref name="T"/> above the node, so a part holds its own pieces.</summary>
-    private static UINode In<T>(this UINode node, Action<T, SceneObject> bind)
+    internal static UINode In<T>(this UINode node, Action<T, SceneObject> bind)
         where T : Component => node.Bind<UIView>((_, o) =>
         {
             for (var t = o.Transform.Parent; t is not null; t = t.Parent)
