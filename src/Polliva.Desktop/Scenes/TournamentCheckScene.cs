@@ -22,6 +22,8 @@ public abstract class TournamentCheckScene : CheckScene
 {
     public const int Players = 20;
 
+    public const int UnlockedUpTo = 6;
+
     private readonly Fiber script = new();
 
     public string Phase { get; protected set; } = "boot";
@@ -108,6 +110,8 @@ public abstract class TournamentCheckScene : CheckScene
         Views.FindView<IntroView>()!.Skip();
         yield return FiberHelper.Wait(1.5f);
         GiveThisInstallationADevice();
+        // Far enough for Bronze, short of Silver and Gold.
+        ManagerRepository.Get<Polliva.Progression.MainProgressionManager>().Developer_CompleteLevels(UnlockedUpTo, 1, false);
         Cloud.Reset();
         Tournament.BronzeTickets = 3;
         Tournament.SilverTickets = 0;

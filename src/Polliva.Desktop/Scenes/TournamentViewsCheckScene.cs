@@ -34,7 +34,7 @@ public sealed class TournamentViewsCheckScene : TournamentCheckScene
             .WaitUntil("the screen and its overlay", () => Phase == "joined" && Screen is not null && Overlay is not null && Settled, 30f)
             .WaitSeconds(1.2f)
             .CheckSequence("the dots open up to the first without a score", () => Screen!.levelDots.Select(static d => d.enabledRoot!.ActiveSelf), [true, true, true, false, false, false])
-            .Check("the played dots show their scores", () => Screen!.levelDots[1].maxScoreLabel!.text, global::L.FormatNumber(9_000))
+            .Check("the played dots show their scores", () => Screen!.levelDots[1].maxScoreLabel!.text == global::L.FormatNumber(9_000))
             .Check("the Bronze background", () => Screen!.backgrounds[0]!.ActiveSelf)
             .Check("the countdown runs", () => Overlay!.countdown!.text is { Length: > 0 } text && text != "Ended")
             .Check("the lives", () => Overlay!.tournamentLifeButton!.numberOfHeartsLabel!.text, "3")

@@ -71,6 +71,22 @@ public sealed class TicketShopTests : IDisposable
         Assert.Equal(rank, shop.rankGridButtons!.CurrentActive!.Rank);
     }
 
+    [Theory]
+    [InlineData(TournamentRank.Bronze)]
+    [InlineData(TournamentRank.Silver)]
+    [InlineData(TournamentRank.Gold)]
+    public void TheCatalogueHoldsThreeBundlesOfEachRanksTicketsThatTheStoreSells(TournamentRank rank)
+    {
+        var bundles = TicketShopView.BundlesFor(ManagerRepository.Get<IShopManager>(), rank);
+
+        Assert.Equal(3, bundles.Count);
+        Assert.All(bundles, item =>
+        {
+            Assert.Equal(("Ticket" + rank, true), (item.Rewards[0].ItemId, TicketShopItem.TicketsIn(item) > 0));
+            Assert.NotNull(item.GetInAppProduct(ManagerRepository.Get<IProducts>()));
+        });
+    }
+
     [Fact]
     public void ChoosingAnotherRankRefillsTheSameBundlesAndThePanelFollows()
     {

@@ -299,6 +299,25 @@ public sealed class TournamentViewsTests : IDisposable
     }
 
     [Fact]
+    public void AJoinedTournamentsScreenOpensItsDotsUpToTheFirstUnplayedUnderTheOverlay()
+    {
+        var result = new TournamentResult { PeriodId = 7, TournamentId = 3_920_001, Ends = 14 * 3600, Closes = 15 * 3600, Entries = [], Users = [] };
+        result.Entries.Add(new TournamentEntryDTO { UserId = "me", DeviceId = OwnDevice, Scores = new() { ["0"] = 900, ["1"] = 500 } });
+        result.Entries.Add(new TournamentEntryDTO { UserId = "bee", DeviceId = "device-bee", Scores = new() { ["0"] = 2000 } });
+        Cloud.UpdateTournamentState(result, TournamentCloudManager.PresentResult.Unknown);
+
+        game.Views.FadeAndSwitchView<TournamentView>();
+        game.FramesUntil("the screen and its overlay", () => game.Views.FindView<TournamentView>() is not null && game.Views.FindView<TournamentViewButtons>() is not null && !game.Views.IsFading, 600);
+        var screen = game.Views.FindView<TournamentView>()!;
+        game.Frames(10);
+
+        Assert.Equal([true, true, true, false, false, false], screen.levelDots.Select(d => d.enabledRoot!.ActiveSelf));
+        Assert.Equal(L.FormatNumber(500), screen.levelDots[1].maxScoreLabel!.text);
+        Assert.True(screen.backgrounds[0]!.ActiveSelf);
+        Assert.Null(game.Views.FindView<TournamentSelectView>());
+    }
+
+    [Fact]
     public void WithNoTournamentLifeTheLivesButtonOpensTheNoMoreLivesViewInTournamentMode()
     {
         Joined([900], own: 0);

@@ -22,7 +22,7 @@ public static partial class TournamentViewTemplates
     public const string ButtonsPath = "UI/Tournament/Buttons";
 
     /// <summary>The six dots' places, from the bottom up along a winding trail.</summary>
-    public static readonly (float X, float Y)[] DotPlaces = [(-60, -300), (-200, -170), (-40, -40), (-190, 90), (-30, 210), (-170, 330)];
+    public static readonly (float X, float Y)[] DotPlaces = [(-60, -290), (-190, -170), (-50, -50), (-180, 70), (-40, 190), (40, 310)];
 
     private static readonly Color[] RankTints = [new(0.80f, 0.55f, 0.36f, 1f), new(0.72f, 0.76f, 0.82f, 1f), new(0.95f, 0.80f, 0.35f, 1f)];
 
