@@ -317,6 +317,82 @@ public sealed class TournamentViewsTests : IDisposable
         Assert.Null(game.Views.FindView<TournamentSelectView>());
     }
 
+    private TournamentView OpenScreen(params object?[] parameters)
+    {
+        game.Views.FadeAndSwitchView<TournamentView>(parameters);
+        game.FramesUntil("the screen", () => game.Views.FindView<TournamentView>() is not null && !game.Views.IsFading, 600);
+        game.Frames(5);
+        return game.Views.FindView<TournamentView>()!;
+    }
+
+    private static void JoinedWithScoresOn(int dots)
+    {
+        var result = new TournamentResult { PeriodId = 7, TournamentId = 3_920_001, Ends = 14 * 3600, Closes = 15 * 3600, Entries = [], Users = [] };
+        result.Entries.Add(new TournamentEntryDTO { UserId = "me", DeviceId = OwnDevice, Scores = Enumerable.Range(0, dots).ToDictionary(d => d.ToString(CultureInfo.InvariantCulture), d => 100 + d) });
+        Cloud.UpdateTournamentState(result, TournamentCloudManager.PresentResult.Unknown);
+    }
+
+    [Fact]
+    public void WithoutATournamentTheScreenOpensTheSelectViewAndItsDismissLeavesForTheMap()
+    {
+        var screen = OpenScreen();
+        game.FramesUntil("the select view", () => game.Views.FindView<TournamentSelectView>() is not null, 300);
+        Assert.True(Tournament.PlayingTournamentLevel);
+
+        game.Views.FindView<TournamentSelectView>()!.DismissClicked();
+        game.FramesUntil("the map", () => game.Views.FindView<Polliva.Map.MapView>() is not null && !game.Views.IsFading, 600);
+
+        Assert.False(Tournament.PlayingTournamentLevel);
+        Assert.Equal(-1, screen.StartedDot);
+    }
+
+    [Fact]
+    public void TheCompletedViewShowsOncePerCompletedTournament()
+    {
+        TournamentView.HasTournamentCompletedViewBeenShown = false;
+        JoinedWithScoresOn(6);
+        OpenScreen();
+        game.FramesUntil("the completed view", () => game.Views.FindView<TournamentCompletedView>() is not null, 300);
+        game.Views.FindView<TournamentCompletedView>()!.DismissClicked();
+        game.Frames(60);
+
+        OpenScreen();
+        game.Frames(60);
+        Assert.Null(game.Views.FindView<TournamentCompletedView>());
+
+        // A tournament played without completing it clears the flag for the next completion.
+        JoinedWithScoresOn(2);
+        OpenScreen();
+        game.Frames(30);
+        Assert.False(TournamentView.HasTournamentCompletedViewBeenShown);
+    }
+
+    [Fact]
+    public void AStartLevelWithoutLivesOpensTheNoMoreLivesViewAndStartsNothing()
+    {
+        JoinedWithScoresOn(2);
+        Tournament.SetLives(0);
+
+        var screen = OpenScreen(5);
+        game.FramesUntil("the no-more-lives view", () => game.Views.FindView<Polliva.Progression.Lives.Views.NoMoreLivesView>() is not null, 300);
+
+        Assert.True(game.Views.FindView<Polliva.Progression.Lives.Views.NoMoreLivesView>()!.playingTournament);
+        Assert.Equal(-1, screen.StartedDot);
+    }
+
+    [Fact]
+    public void ALockedDotDoesNothingAndAnOpenOneStartsItsLevel()
+    {
+        JoinedWithScoresOn(2);
+        var screen = OpenScreen();
+
+        screen.DotClicked(new UIEvent(screen.levelDots[4].SceneObject, 4));
+        Assert.Equal(-1, screen.StartedDot);
+
+        screen.DotClicked(new UIEvent(screen.levelDots[2].SceneObject, 2));
+        Assert.Equal(2, screen.StartedDot);
+    }
+
     [Fact]
     public void WithNoTournamentLifeTheLivesButtonOpensTheNoMoreLivesViewInTournamentMode()
     {
