@@ -15,11 +15,12 @@ using Polliva.UI.Views;
 namespace Polliva.Desktop;
 
 /// <summary>
-/// Check scene for the ticket shop (--scene ticket-shop): opened for Silver, it shows the catalogue's three Silver
+/// Check scene for the ticket shop (--scene ticket-shop): first the view that tells what a ticket won early is for;
+/// then the shop, opened for Silver, it shows the catalogue's three Silver
 /// bundles of one, three and ten tickets with the store's prices, the savings and the best offer on the ten, the
 /// tickets held in the panel, and the raised Silver medal.
 /// </summary>
-[CheckScene(SceneName, "the ticket shop opened for Silver: three Silver bundles of 1, 3 and 10 tickets with the store's prices, savings and the best offer, the tickets held, the raised Silver medal")]
+[CheckScene(SceneName, "the ticket-earned view of a Gold ticket, then the ticket shop opened for Silver: three Silver bundles of 1, 3 and 10 tickets with the store's prices, savings and the best offer, the tickets held, the raised Silver medal")]
 public sealed class TicketShopCheckScene : TournamentCheckScene
 {
     public const string SceneName = "ticket-shop";
@@ -28,6 +29,11 @@ public sealed class TicketShopCheckScene : TournamentCheckScene
 
     protected override void DeclareSteps(CheckStepList steps)
     {
+        steps.Add("a ticket won early")
+            .WaitUntil("the ticket-earned view", () => Phase == "earned" && Shown<TicketEarnedView>() is not null && Settled, 30f)
+            .Check("it names the unlock level", () => Shown<TicketEarnedView>()!.description!.text, "Unlock level 5 to compete in tournaments against other players for prizes!")
+            .Check("the Gold ticket", () => Shown<TicketEarnedView>()!.ticket!.SpriteName, "TicketGold")
+            .Check("one rank in the panel", () => Shown<TicketEarnedView>()!.ticketPanel!.IsSingleTicket);
         steps.Add("the Silver bundles")
             .WaitUntil("the shop", () => Phase == "shop" && Shop is not null && Settled && !Shop.rankGridButtons!.IsAnimating, 30f)
             .CheckSequence("one, three and ten tickets", () => Shop!.ticketElements.Select(static e => e.amountOfTickets!.text), ["1", "3", "10"])
@@ -41,7 +47,13 @@ public sealed class TicketShopCheckScene : TournamentCheckScene
     protected override IEnumerator Script()
     {
         Tournament.SilverTickets = 2;
-        Views!.ShowView<TicketShopView>(TournamentRank.Silver);
+        var earned = Views!.ShowView<TicketEarnedView>(TournamentRank.Gold);
+        yield return FiberHelper.Wait(1f);
+        Phase = "earned";
+        yield return FiberHelper.Wait(2.5f);
+        earned.View.DismissClicked();
+        yield return FiberHelper.Wait(0.5f);
+        Views.ShowView<TicketShopView>(TournamentRank.Silver);
         yield return FiberHelper.Wait(1.5f);
         Phase = "shop";
     }

@@ -20,6 +20,7 @@ public static partial class TournamentViewTemplates
     public const string InfoPath = "UI/Tournament/Info";
     public const string LockedPath = "UI/Tournament/Locked";
     public const string ButtonsPath = "UI/Tournament/Buttons";
+    public const string TicketEarnedPath = "UI/Tournament/TicketEarned";
 
     /// <summary>The six dots' places, from the bottom up along a winding trail.</summary>
     public static readonly (float X, float Y)[] DotPlaces = [(-60, -290), (-190, -170), (-50, -50), (-180, 70), (-40, 190), (40, 310)];
@@ -42,6 +43,12 @@ public static partial class TournamentViewTemplates
             UINode.Element("Trophy", 96, 120).At(0, 60, -1).Sprite(art.Ui, "MedalBronze").Bind<TournamentLockedView>((v, o) => v.trophy = o.GetComponent<UISprite>()),
             Label(art, "Description", 440, 110, 28, 0, -60).With<UILabel>(l => l.multiLine = true).Bind<TournamentLockedView>((v, o) => v.description = o.GetComponent<UILabel>()),
             Button(art, "Dismiss", "ButtonGreen", "OK", 220, 80, nameof(TournamentLockedView.DismissClicked)).At(0, -160, -1)).Build());
+        Register(TicketEarnedPath, () => Box<TicketEarnedView>(art, "TicketEarned",
+            Words(art, "Title", "You won a ticket!", 460, 56, 40, 0, 160),
+            UINode.Element("Ticket", 128, 80).At(0, 70, -1).Sprite(art.Ui, "TicketBronze").Bind<TicketEarnedView>((v, o) => v.ticket = o.GetComponent<UISprite>()),
+            Label(art, "Description", 440, 100, 28, 0, -35).With<UILabel>(l => l.multiLine = true).Bind<TicketEarnedView>((v, o) => v.description = o.GetComponent<UILabel>()),
+            SingleTicketPanel(art).At(-130, -150, -1).Bind<TicketEarnedView>((v, o) => v.ticketPanel = o.GetComponent<TicketPanel>()),
+            Button(art, "Dismiss", "ButtonGreen", "OK", 200, 76, nameof(TicketEarnedView.DismissClicked)).At(90, -150, -1)).Build());
         Register(LeaderboardPath, () => Leaderboard(art).Build());
         Register(InfoPath, () => Info(art).Build());
         Register(TournamentRewardItem.RewardTemplatePath, () => Reward(art).Build());
@@ -57,6 +64,12 @@ public static partial class TournamentViewTemplates
     private static UINode Box<TView>(GameArt art, string name, params UINode[] parts)
         where TView : UIView, new() =>
         UINode.View<TView>(name, 640, 960, v => v.poolingAmount = 1).Add(UINode.Element("Panel", 520, 440).Sprite(art.Ui, "PanelHoney").Add(parts));
+
+    /// <summary>One rank's ticket and count: the panel's Bronze pair alone, which the panel shows any rank in.</summary>
+    private static UINode SingleTicketPanel(GameArt art) =>
+        UINode.Element("TicketPanel", 150, 60).Sprite(art.Ui, "PanelDark").With<TicketPanel>()
+            .Add(UINode.Element("Icon", 64, 40).At(-35, 0, -1).Sprite(art.Ui, "TicketBronze").In<TicketPanel>((p, o) => p.ticketIconBronze = o.GetComponent<UISprite>()),
+                art.Label("Amount", "0", 60, 40, 30, Color.White, translated: false).At(35, 0, -1).In<TicketPanel>((p, o) => p.ticketAmountBronze = o.GetComponent<UILabel>()));
 
     private static UINode Screen(GameArt art)
     {

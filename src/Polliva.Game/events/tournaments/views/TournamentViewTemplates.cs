@@ -27,6 +27,7 @@ public static partial class TournamentViewTemplates
         (typeof(TournamentInfoView), InfoPath),
         (typeof(TournamentLockedView), LockedPath),
         (typeof(TournamentViewButtons), ButtonsPath),
+        (typeof(TicketEarnedView), TicketEarnedPath),
     ];
 
     public static void EnsureRegistered(GameArt art)
