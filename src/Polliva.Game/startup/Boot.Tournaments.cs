@@ -48,11 +48,6 @@ public partial class Boot
         mapStreamers.RegisterLevelDatabaseListener(MapIdentifier.Tournament!);
         popups.RegisterPopupObject(tournament);
         GameFlow.RegisterEventFlow(GameFlow.LevelType.Tournament, static () => new TournamentLevelGameFlow());
-        if (!ManagerRepository.Has<ITicketShop>())
-        {
-            repository.Register<ITicketShop>(new CoinTicketShop(ManagerRepository.Get<CorvaneModules.Inventory.IInventoryService>(), tournament), typeof(ITicketShop));
-        }
-
         return cloud;
     }
 }

@@ -16,8 +16,14 @@ public sealed class CoinPackPurchaseTests : IDisposable
 
     public CoinPackPurchaseTests()
     {
-        // The development catalogue under this host's package name, as the store would list it.
-        SimulatedBillingStore.Current = new SimulatedBillingStore(new BillingCatalogue(BillingCatalogue.Development().Products.Select(product => new BillingProduct
+        SimulatedBillingStore.Current = DevelopmentStore();
+        game = new BootedGame();
+        game.FramesUntil("the store's products", () => ManagerRepository.Has<IProducts>() && ManagerRepository.Get<IProducts>().HasStoreReadyProducts, 600);
+    }
+
+    /// <summary>The development catalogue under this host's package name, as the store would list it.</summary>
+    internal static SimulatedBillingStore DevelopmentStore() =>
+        new(new BillingCatalogue(BillingCatalogue.Development().Products.Select(product => new BillingProduct
         {
             ProductId = product.ProductId.Replace("com.polliva.game.iap.", CorvaneModules.InAppPurchase.Data.InAppProductCorvaneInfo.IdentifierPrefix, StringComparison.Ordinal),
             Title = product.Title,
@@ -25,9 +31,6 @@ public sealed class CoinPackPurchaseTests : IDisposable
             CurrencyCode = product.CurrencyCode,
             FormattedPrice = product.FormattedPrice,
         })), BillingSigner.Development(), null, CorvaneModules.SystemInfoHelperModule.SystemInfoHelper.BundleIdentifier);
-        game = new BootedGame();
-        game.FramesUntil("the store's products", () => ManagerRepository.Has<IProducts>() && ManagerRepository.Get<IProducts>().HasStoreReadyProducts, 600);
-    }
 
     public void Dispose()
     {

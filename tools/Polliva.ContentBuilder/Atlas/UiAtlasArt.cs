@@ -41,6 +41,7 @@ public static class UiAtlasArt
         Icon("IconInfo", DrawInfo),
         .. LevelLoopArt.All(),
         .. CommerceArt.All(),
+        .. TournamentArt.All(),
     ];
 
     private static SKRect Inset(SKRect r, float by) => new(r.Left + by, r.Top + by, r.Right - by, r.Bottom - by);

@@ -123,24 +123,6 @@ public sealed class TournamentScreenTests : IDisposable
         Assert.Contains("2. You  900", near, StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void TheCoinShopSellsThreeBundlesPerRankAndOnlyWithTheCoins()
-    {
-        f.Inventory.Items["Coin"] = 500;
-        var shop = new CoinTicketShop(f.Inventory, f.Manager);
-        var offers = shop.OffersFor(TournamentRank.Silver);
-        var bought = new EnumeratorResult<bool>();
-
-        f.Run(shop.Buy(offers[0], bought));
-        Assert.True(bought.value);
-        f.Run(shop.Buy(offers[2], bought));
-
-        Assert.Equal(3, offers.Count);
-        Assert.Empty(shop.OffersFor(TournamentRank.None));
-        Assert.False(bought.value);
-        Assert.Equal((1, 300), (f.Manager.SilverTickets, f.Inventory.Items["Coin"]));
-    }
-
     private static IEnumerator NoShop(TournamentRank rank)
     {
         yield break;

@@ -2,57 +2,62 @@ using System.Collections;
 using System.Globalization;
 using System.Text;
 using CorvaneModules.Foundation;
-using CorvaneModules.RuntimeTools;
+using CorvaneModules.CorvanePrefs;
 using Fibers;
 using Polliva.Engine;
 using Polliva.Game.Play;
 using Polliva.Progression.Inventory.ItemDatabase;
+using Polliva.Progression.Lives;
+using Polliva.Progression.Lives.Views;
+using Polliva.UI.Controls;
+using Polliva.UI.Core;
+using Polliva.UI.Sprites;
 using Polliva.UI.Text;
 using Polliva.UI.Views;
 
 namespace Polliva.Events.Tournaments.Views;
 
 /// <summary>
-/// The ticket tournament's screen: joining a rank for a ticket, the six dots with the countdown, lives, total and
-/// the player to beat, the standings with the player's row pinned, and the claim of an ended tournament.
-/// Parameters: a dot to start at once (0 to 5), or -1 or nothing.
+/// The ticket tournament's own screen: six level dots on the rank's background, a marker at the highest unlocked
+/// dot and the overlay of buttons. Each time it appears it routes the player through the other tournament views:
+/// the ended view, a score still owed, the select view, the completed view once, then the level asked for.
+/// Parameters: a dot to start after that sequence (0 to 5), or nothing.
 /// </summary>
 public class TournamentView : UIView
 {
     public const int StandingsShown = 5;
+    public const string CompletedViewShownKey = "TournamentManagetHasTournamentCompletedViewBeenShown";
 
-    public UILabel? titleLabel;
-    public UILabel? statusLabel;
-    public UILabel? timeLabel;
-    public UILabel? livesLabel;
-    public UILabel? totalLabel;
-    public UILabel? toBeatLabel;
+    public SceneObject?[] backgrounds = new SceneObject?[3];
+    public Transform? dotPool;
+    public List<Transform> levelDotsPositions = [];
+    public SceneObject? dotTemplate;
+    public SceneObject? flashAtCurrentLevel;
+    public UISprite? transitionBlackness;
     public UILabel? standingsLabel;
-    public SceneObject? selectPivot;
-    public SceneObject? playPivot;
-    public SceneObject? endedPivot;
-    public UILabel? bronzeLabel;
-    public UILabel? silverLabel;
-    public UILabel? goldLabel;
 
-    private readonly Fiber sequence = new();
-    private readonly Fiber action = new();
+    [NonSerialized] public readonly List<TournamentDot> levelDots = [];
+    [NonSerialized] public readonly Fiber tournamentFiber = new();
+    [NonSerialized] public readonly Fiber animationFiber = new();
+
     private readonly StringBuilder standings = new();
-    private int startDot = -1;
-    private int shownSeconds = int.MinValue;
-    private int shownLives = int.MinValue;
-    private bool standingsDirty = true;
     private TournamentCloudManager? subscribed;
+    private bool standingsDirty = true;
 
-    /// <summary>Which of the screen's three states shows.</summary>
-    public enum Mode
+    public TournamentRank Rank { get; private set; }
+
+    public int LevelToShowAtStartup { get; private set; } = -1;
+
+    public bool ShowTutorial { get; private set; }
+
+    /// <summary>The level the last start asked for, or -1.</summary>
+    public int StartedDot { get; private set; } = -1;
+
+    public static bool HasTournamentCompletedViewBeenShown
     {
-        Select = 0,
-        Play = 1,
-        Ended = 2,
+        get => CorvanePlayerPrefs.GetBool(CompletedViewShownKey, false);
+        set => CorvanePlayerPrefs.SetBool(CompletedViewShownKey, value);
     }
-
-    public Mode Shown { get; private set; }
 
     private static TournamentManager Tournament => ManagerRepository.Get<TournamentManager>();
 
@@ -60,21 +65,44 @@ public class TournamentView : UIView
 
     private static UIViewManager Views => ManagerRepository.Get<UIViewManager>();
 
-    private static ICorvaneDateTime Clock => GameClock.Current;
-
     public override void ViewLoad(object?[] parameters)
     {
         base.ViewLoad(parameters);
-        startDot = parameters is { Length: > 0 } && parameters[0] is int dot ? dot : -1;
+        LevelToShowAtStartup = parameters is { Length: > 0 } && parameters[0] is int dot ? dot : -1;
+        ShowTutorial = false;
+        StartedDot = -1;
+        Tournament.PlayingTournamentLevel = true;
+        ShowBackground(Rank);
+        for (var i = levelDots.Count; i < levelDotsPositions.Count && dotTemplate is not null; i++)
+        {
+            var copy = SceneObject.Instantiate(dotTemplate, levelDotsPositions[i]);
+            copy.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+            copy.SetActive(true);
+            var levelDot = copy.GetComponent<TournamentDot>() ?? throw new InvalidOperationException("The dot template has no TournamentDot.");
+            levelDot.DotId = i;
+            levelDot.ResetLook();
+            levelDots.Add(levelDot);
+        }
+    }
+
+    public override void ViewWillAppear()
+    {
+        base.ViewWillAppear();
+        Rank = Tournament.GetCurrentRank();
+        ShowBackground(Rank);
+        subscribed = Cloud;
+        subscribed.TournamentStateUpdatedEvent += TournamentStateUpdatedHandler;
+        subscribed.TournamentEndedEvent += TournamentEndedHandler;
+        if (Cloud.TournamentActive)
+        {
+            SetUpDots();
+        }
     }
 
     public override void ViewDidAppear()
     {
         base.ViewDidAppear();
-        Tournament.PlayingTournamentLevel = true;
-        subscribed = Cloud;
-        subscribed.TournamentStateUpdatedEvent += MarkStandingsDirty;
-        sequence.Start(StartUp());
+        tournamentFiber.Start(StartUp());
     }
 
     public override void ViewWillDisappear()
@@ -82,115 +110,138 @@ public class TournamentView : UIView
         base.ViewWillDisappear();
         if (subscribed is not null)
         {
-            subscribed.TournamentStateUpdatedEvent -= MarkStandingsDirty;
+            subscribed.TournamentStateUpdatedEvent -= TournamentStateUpdatedHandler;
+            subscribed.TournamentEndedEvent -= TournamentEndedHandler;
             subscribed = null;
         }
 
-        // Stopping here never costs a ticket: the join takes it only once the backend said yes.
-        sequence.Terminate();
-        action.Terminate();
+        // Stopping here never costs a ticket: the select view takes it only once the backend said yes.
+        tournamentFiber.Terminate();
+        animationFiber.Terminate();
     }
 
-    public void CloseClicked()
-    {
-        Tournament.ReturnToMap();
-    }
-
-    public void JoinBronzeClicked() => StartJoin(TournamentRank.Bronze);
-
-    public void JoinSilverClicked() => StartJoin(TournamentRank.Silver);
-
-    public void JoinGoldClicked() => StartJoin(TournamentRank.Gold);
-
-    public void PlayClicked()
-    {
-        if (action.IsTerminated)
-        {
-            TryStartDot(Tournament.GetHighestUnlockedLevel());
-        }
-    }
-
-    public void ClaimClicked()
-    {
-        if (action.IsTerminated && Cloud.IsTournamentResultReady)
-        {
-            action.Start(Claim());
-        }
-    }
-
-    /// <summary>The sequence when the screen appears: a finished tournament's result, a score still owed, the select state, then the dot asked for.</summary>
+    /// <summary>The start-up sequence, once per appearance and again after each end of the tournament while shown.</summary>
     public IEnumerator StartUp()
     {
-        if (Cloud.TournamentJoined && Cloud.TournamentEnded)
+        if (Views.FindView<TournamentViewButtons>() is null)
         {
-            yield return Cloud.Update();
-            ShowMode(Mode.Ended);
+            Views.ShowView<TournamentViewButtons>();
+        }
+
+        if (Cloud.TournamentJoined)
+        {
+            if (Cloud.TournamentEnded)
+            {
+                var leave = new EnumeratorResult<bool>();
+                yield return EndedStep(leave);
+                if (leave.value)
+                {
+                    yield break;
+                }
+            }
+            else
+            {
+                FiberCtrl.Pool.Run(Cloud.Update());
+            }
+        }
+
+        if (LevelToShowAtStartup == -1)
+        {
+            if (Cloud.TournamentJoined)
+            {
+                if (Tournament.PersistedUnsubmittedScore is not null)
+                {
+                    var submit = Views.ShowView<TournamentSubmitScoreView>();
+                    yield return submit.WaitForClose();
+                    if (submit.View.ClosingResult is 0)
+                    {
+                        LeaveForMap();
+                        yield break;
+                    }
+                }
+            }
+            else
+            {
+                var select = Views.ShowView<TournamentSelectView>(this);
+                yield return select.WaitForClose();
+                if (select.View.ClosingResult is not 1)
+                {
+                    LeaveForMap();
+                    yield break;
+                }
+
+                SetUpDots();
+                Rank = Tournament.GetCurrentRank();
+                ShowBackground(Rank);
+                ShowTutorial = Rank == TournamentRank.Bronze;
+            }
+
+            if (!Tournament.UserCompletedTournament)
+            {
+                HasTournamentCompletedViewBeenShown = false;
+            }
+            else if (!HasTournamentCompletedViewBeenShown)
+            {
+                HasTournamentCompletedViewBeenShown = true;
+                yield return Views.ShowView<TournamentCompletedView>().WaitForClose();
+            }
+        }
+
+        if (LevelToShowAtStartup < 0)
+        {
             yield break;
         }
 
-        if (Tournament.PersistedUnsubmittedScore is { } owed && Cloud.TournamentActive)
+        if (Tournament.GetNumberOfLives() < 1)
         {
-            string? error = "unset";
-            yield return Cloud.SubmitScore(owed.Leaderboard, owed.Score, e => error = e);
-            if (error is null)
-            {
-                Tournament.PersistedUnsubmittedScore = null;
-            }
+            Views.ShowView<NoMoreLivesView>(true);
+            yield break;
         }
 
-        if (!Cloud.TournamentJoined)
-        {
-            ShowMode(Mode.Select);
-            string? error = null;
-            yield return Cloud.UpdateStatus(e => error = e);
-            if (!Cloud.TournamentJoined)
-            {
-                SetText(statusLabel, error is null && Cloud.TournamentValid ? L.Get("Choose a tournament") : L.Get("Unable to load the tournament. Please try again later."));
-                yield break;
-            }
-        }
-
-        ShowMode(Mode.Play);
-        yield return Cloud.UpdateState();
-        if (startDot >= 0)
-        {
-            TryStartDot(startDot);
-        }
+        StartLevel(LevelToShowAtStartup);
     }
 
-    protected override void Update()
+    /// <summary>A dot's press: only in an active tournament; without lives the no-more-lives view, else an unlocked dot's level.</summary>
+    public void DotClicked(UIEvent e)
     {
-        base.Update();
-        if (!Tournament.IsConnected)
+        ArgumentNullException.ThrowIfNull(e);
+        if (!Cloud.TournamentActive || e.payload is not int dot)
         {
             return;
         }
 
-        // Labels change only when what they show changes, so a steady screen makes no garbage.
-        var seconds = TournamentManager.SecondsUntil(Cloud.TournamentUtcEndTime, Clock.UtcNow);
-        if (seconds != shownSeconds)
+        if (Tournament.GetNumberOfLives() < 1)
         {
-            shownSeconds = seconds;
-            SetText(timeLabel, Shown == Mode.Select
-                ? TournamentScreen.JoinCountdown(Cloud.TournamentUtcEndTime - Clock.UtcNow)
-                : Tournament.GetTimeRemainingForTournamentAsString(Clock.UtcNow));
-            if (Shown == Mode.Play && Cloud.TournamentEnded)
-            {
-                sequence.Start(StartUp());
-            }
+            Views.ShowView<NoMoreLivesView>(true);
+            return;
         }
 
-        var lives = Tournament.GetNumberOfLives();
-        if (lives != shownLives)
+        if (dot >= 0 && dot < levelDots.Count && levelDots[dot].IsUnlocked)
         {
-            shownLives = lives;
-            SetText(livesLabel, L.Format("Lives: {0}", lives.ToString(CultureInfo.InvariantCulture)));
+            StartLevel(dot);
         }
+    }
 
-        if (standingsDirty)
+    /// <summary>Darkens the screen, swaps the background to the rank, and lightens it again.</summary>
+    public void ChangeTournamentRank(TournamentRank newRank, float duration)
+    {
+        Rank = newRank;
+        animationFiber.Start(RankChange(newRank, duration));
+    }
+
+    /// <summary>One frame of a fade: the alpha moves by the clamped progress towards the target from where it was.</summary>
+    public static float FadeStep(float alpha, float target, float t) => alpha + (Math.Clamp(t, 0f, 1f) * (target - alpha));
+
+    protected override void Update()
+    {
+        base.Update();
+        if (standingsDirty && Tournament.IsConnected)
         {
             standingsDirty = false;
-            RefreshStandings();
+            if (standingsLabel is not null)
+            {
+                TournamentInfoView.SetText(standingsLabel, Cloud.TournamentJoined ? StandingsText(Cloud.SortedOverallScores, Cloud.GetMyOverallScore(), standings, L.FormatNumber) : string.Empty);
+            }
         }
     }
 
@@ -223,134 +274,183 @@ public class TournamentView : UIView
             .Append(own ? L.Get("You") : string.IsNullOrEmpty(row.displayName) ? L.Get("Player") : row.FirstName)
             .Append("  ").Append(formatNumber(row.score)).Append('\n');
 
-    private void MarkStandingsDirty() => standingsDirty = true;
-
-    private void RefreshStandings()
+    private IEnumerator EndedStep(EnumeratorResult<bool> leave)
     {
-        var own = Cloud.GetMyOverallScore();
-        SetText(standingsLabel, StandingsText(Cloud.SortedOverallScores, own, standings, L.FormatNumber));
-        SetText(totalLabel, L.Format("Total: {0}", Tournament.GetTotalScoreForTournament()));
-        var toBeat = TournamentScreen.PlayerToBeat(own, Cloud.SortedOverallScores);
-        SetText(toBeatLabel, ReferenceEquals(toBeat, own) ? L.Get("You lead!") : L.Format("Beat {0}: {1}", toBeat.FirstName, L.FormatNumber(toBeat.score)));
-        SetText(bronzeLabel, L.Format("Bronze ({0})", Tournament.BronzeTickets.ToString(CultureInfo.InvariantCulture)));
-        SetText(silverLabel, L.Format("Silver ({0})", Tournament.SilverTickets.ToString(CultureInfo.InvariantCulture)));
-        SetText(goldLabel, L.Format("Gold ({0})", Tournament.GoldTickets.ToString(CultureInfo.InvariantCulture)));
+        var ended = Views.ShowView<TournamentEndedView>();
+        yield return ended.WaitForClose();
+        if (ended.View.ClosingResult is not 1)
+        {
+            LeaveForMap();
+            leave.value = true;
+            yield break;
+        }
+
+        if (Cloud.IsTournamentResultReady)
+        {
+            yield return Tournament.EndTournament(!Cloud.TournamentResultPreviouslyPresented);
+        }
+
+        LevelToShowAtStartup = -1;
+        SetUpDots();
     }
 
-    private void ShowMode(Mode mode)
+    private static void LeaveForMap() => Tournament.ReturnToMap();
+
+    private void TournamentStateUpdatedHandler()
     {
-        Shown = mode;
-        selectPivot?.SetActive(mode == Mode.Select);
-        playPivot?.SetActive(mode == Mode.Play);
-        endedPivot?.SetActive(mode == Mode.Ended);
-        SetText(titleLabel, mode == Mode.Select ? L.Get("Tournament") : TournamentManager.GetRankAsString(Cloud.GetTournamentRank()));
-        SetText(statusLabel, mode switch
+        standingsDirty = true;
+        if (Cloud.TournamentActive)
         {
-            Mode.Ended => Cloud.IsTournamentResultReady ? L.Get("The tournament has ended!") : L.Get("The results are on their way."),
-            Mode.Play => string.Empty,
-            _ => L.Get("Choose a tournament"),
-        });
-        shownSeconds = int.MinValue;
+            SetUpDots();
+        }
+    }
+
+    // Other views close and the sequence starts again, which then shows the ended view.
+    private void TournamentEndedHandler()
+    {
+        if (!Cloud.TournamentJoined)
+        {
+            return;
+        }
+
+        Views.CloseAll(this);
+        tournamentFiber.Terminate();
+        tournamentFiber.Start(StartUp());
+    }
+
+    private void SetUpDots()
+    {
+        for (var i = 0; i < levelDots.Count; i++)
+        {
+            levelDots[i].Initialize(i);
+            if (levelDots[i].SceneObject.GetComponent<UIButton>() is { } button)
+            {
+                button.Receiver = new MethodReference(SceneObject, nameof(DotClicked));
+                button.payload = i;
+            }
+
+            levelDots[i].UpdateUI();
+        }
+
+        PlaceMarker();
         standingsDirty = true;
     }
 
-    private void StartJoin(TournamentRank rank)
+    private void PlaceMarker()
     {
-        if (!action.IsTerminated)
+        if (flashAtCurrentLevel is null || levelDotsPositions.Count == 0)
         {
             return;
         }
 
-        if (!Tournament.IsTournamentRankUnlocked(rank))
+        var dot = Math.Min(Tournament.GetHighestUnlockedLevel(), levelDotsPositions.Count - 1);
+        var at = levelDotsPositions[dot].LocalPosition;
+        flashAtCurrentLevel.Transform.LocalPosition = new System.Numerics.Vector3(at.X, at.Y, 1f);
+        flashAtCurrentLevel.SetActive(true);
+    }
+
+    private void ShowBackground(TournamentRank rank)
+    {
+        var index = rank switch
         {
-            action.Start(Message(L.Get("Locked"), L.Format("The {0} tournament opens at level {1}.", TournamentManager.GetRankAsString(rank), RequiredLevel(rank)), L.Get("OK")));
-            return;
+            TournamentRank.Silver => 1,
+            TournamentRank.Gold => 2,
+            _ => 0,
+        };
+        for (var i = 0; i < backgrounds.Length; i++)
+        {
+            backgrounds[i]?.SetActive(i == index);
+        }
+    }
+
+    private IEnumerator RankChange(TournamentRank rank, float duration)
+    {
+        if (transitionBlackness is null)
+        {
+            ShowBackground(rank);
+            yield break;
         }
 
-        action.Start(JoinThenPlay(rank));
+        transitionBlackness.SceneObject.SetActive(true);
+        yield return Fade(1f, duration / 2f);
+        ShowBackground(rank);
+        yield return Fade(0f, duration);
+        transitionBlackness.SceneObject.SetActive(false);
     }
 
-    private IEnumerator JoinThenPlay(TournamentRank rank)
+    private IEnumerator Fade(float target, float duration)
     {
-        var joined = new EnumeratorResult<bool>();
-        yield return TournamentScreen.Join(Tournament, rank, OpenTicketShop, ShowProgress,
-            Message, joined);
-        if (joined.value)
+        var blackness = transitionBlackness!;
+        yield return FiberAnimation.Animate(duration, null, t =>
         {
-            ShowMode(Mode.Play);
-        }
+            var color = blackness.Color;
+            blackness.Color = new Color(color.R, color.G, color.B, FadeStep(color.A, target, t));
+        }, true);
     }
 
-    private static IEnumerator OpenTicketShop(TournamentRank rank)
+    private void StartLevel(int dot)
     {
-        var shop = Views.ShowView<TicketShopView>(rank);
-        yield return shop.WaitForClose();
-    }
-
-    private static TournamentScreen.IUI ShowProgress(string text) => new ShownProgress(Views.ShowView<TournamentProgressView>(text));
-
-    private static IEnumerator Message(string title, string text, string button)
-    {
-        var box = Views.ShowView<MessageBoxView>(title, text, button, null);
-        yield return box.WaitForClose();
-    }
-
-    private static string RequiredLevel(TournamentRank rank) => rank switch
-    {
-        TournamentRank.Silver => Config.LevelNrRequiredForSilverTournament.ToString(CultureInfo.InvariantCulture),
-        TournamentRank.Gold => Config.LevelNrRequiredForGoldTournament.ToString(CultureInfo.InvariantCulture),
-        _ => Config.LevelNrRequiredForTournament.ToString(CultureInfo.InvariantCulture),
-    };
-
-    private static TournamentConfig Config => ManagerRepository.Get<CorvaneModules.Configuration.IConfigurationManager>().GetConfig<TournamentConfig>()
-        ?? throw new InvalidOperationException("The configuration has no \"TournamentConfig\" class.");
-
-    private IEnumerator Claim()
-    {
-        yield return Tournament.EndTournament(!Cloud.TournamentResultPreviouslyPresented);
-        sequence.Start(StartUp());
-    }
-
-    private void TryStartDot(int dot)
-    {
-        if (!Cloud.TournamentActive || dot is < 0 or > TournamentManager.HighestDot)
+        if (dot is < 0 or > TournamentManager.HighestDot)
         {
             return;
         }
 
-        if (Tournament.GetNumberOfLives() < 1)
-        {
-            action.Start(Message(L.Get("No lives"), L.Get("Your tournament lives come back with time."), L.Get("OK")));
-            return;
-        }
-
-        var levels = ManagerRepository.Get<TournamentLevelDatabase>();
-        var level = levels.GetTournamentLevel(dot);
+        StartedDot = dot;
+        var level = ManagerRepository.Get<TournamentLevelDatabase>().GetTournamentLevel(dot);
         GameFlow.StartNewGameFlow(new GameFlow.LevelFlowParameters
         {
             levelProxy = level,
             levelIndex = dot,
             levelType = GameFlow.LevelType.Tournament,
-            titleText = L.Format("Level {0}", (dot + 1).ToString(CultureInfo.InvariantCulture)),
+            titleText = L.Get("Tournament Level"),
             previousPoints = Tournament.GetScoreForDot(dot),
             numberOfStars = Tournament.GetStarsForDot(dot),
         }, null);
     }
+}
 
-    private static void SetText(UILabel? label, string text)
+/// <summary>One level dot of the tournament screen: open or closed, the player's best score and stars.</summary>
+public class TournamentDot : Component
+{
+    public SceneObject? enabledRoot;
+    public SceneObject? disabledRoot;
+    public SceneObject? completedRoot;
+    public UILabel? maxScoreLabel;
+    public SceneObject?[] stars = new SceneObject?[3];
+
+    public int DotId { get; set; }
+
+    public int Index { get; private set; }
+
+    public bool IsUnlocked => ManagerRepository.Get<TournamentManager>().GetHighestUnlockedLevel() >= Index;
+
+    public void Initialize(int index) => Index = index;
+
+    /// <summary>The look of a dot just made: closed, no score, no stars.</summary>
+    public void ResetLook()
     {
-        if (label is not null && label.text != text)
+        enabledRoot?.SetActive(false);
+        completedRoot?.SetActive(false);
+        disabledRoot?.SetActive(true);
+        TournamentInfoView.SetText(maxScoreLabel, string.Empty);
+        foreach (var star in stars)
         {
-            label.text = text;
+            star?.SetActive(false);
         }
     }
 
-    private sealed class ShownProgress(UIViewManager.IUIViewStateGeneric<TournamentProgressView> state) : TournamentScreen.IUI
+    public void UpdateUI()
     {
-        public IEnumerator Close()
+        var tournament = ManagerRepository.Get<TournamentManager>();
+        var unlocked = IsUnlocked;
+        enabledRoot?.SetActive(unlocked);
+        disabledRoot?.SetActive(!unlocked);
+        var score = tournament.GetScoreForDot(Index);
+        TournamentInfoView.SetText(maxScoreLabel, L.FormatNumber(score));
+        var earned = tournament.GetStarsForDot(Index);
+        for (var i = 0; i < stars.Length; i++)
         {
-            state.View.Close(0);
-            yield return state.WaitForClose();
+            stars[i]?.SetActive(i < earned);
         }
     }
 }

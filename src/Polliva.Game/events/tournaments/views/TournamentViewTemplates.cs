@@ -1,4 +1,5 @@
 using Polliva.Engine;
+using Polliva.UI.Controls;
 using Polliva.UI.Core;
 using Polliva.UI.Text;
 using Polliva.UI.Views;
@@ -6,8 +7,8 @@ using static Polliva.UI.Views.ViewTemplateParts;
 
 namespace Polliva.Events.Tournaments.Views;
 
-/// <summary>The templates of the tournament screen, its waiting box and the ticket shop.</summary>
-public static class TournamentViewTemplates
+/// <summary>The templates of the tournament screen, its waiting box, the ticket shop and the views it leads to.</summary>
+public static partial class TournamentViewTemplates
 {
     public const string TournamentPath = "UI/Tournament/TournamentView";
     public const string ProgressPath = "UI/Tournament/Progress";
@@ -18,64 +19,145 @@ public static class TournamentViewTemplates
         (typeof(TournamentView), TournamentPath),
         (typeof(TournamentProgressView), ProgressPath),
         (typeof(TicketShopView), TicketShopPath),
+        (typeof(TournamentSelectView), SelectPath),
+        (typeof(TournamentEndedView), EndedPath),
+        (typeof(TournamentSubmitScoreView), SubmitScorePath),
+        (typeof(TournamentCompletedView), CompletedPath),
+        (typeof(TournamentLeaderboardView), LeaderboardPath),
+        (typeof(TournamentInfoView), InfoPath),
+        (typeof(TournamentLockedView), LockedPath),
+        (typeof(TournamentViewButtons), ButtonsPath),
+        (typeof(TicketEarnedView), TicketEarnedPath),
     ];
 
     public static void EnsureRegistered(GameArt art)
     {
         ArgumentNullException.ThrowIfNull(art);
-        Register(TournamentPath, () => Tournament(art).Build());
         Register(ProgressPath, () => UINode.View<TournamentProgressView>("TournamentProgress", 640, 960, v => v.poolingAmount = 1)
             .Add(UINode.Element("Panel", 460, 220).Sprite(art.Ui, "PanelHoney")
                 .Add(Text(art, "Message", 400, 80, 36, 0, 0).Bind<TournamentProgressView>((v, o) => v.message = o.GetComponent<UILabel>())))
             .Build());
         Register(TicketShopPath, () => TicketShop(art).Build());
-    }
-
-    private static UINode Tournament(GameArt art) =>
-        UINode.View<TournamentView>("TournamentView", 640, 960)
-            .Add(UINode.Element("Panel", 600, 900).Sprite(art.Ui, "PanelHoney")
-                .Add(
-                    Text(art, "Title", 520, 70, 50, 0, 390).Bind<TournamentView>((v, o) => v.titleLabel = o.GetComponent<UILabel>()),
-                    Text(art, "Status", 520, 50, 30, 0, 330).Bind<TournamentView>((v, o) => v.statusLabel = o.GetComponent<UILabel>()),
-                    Text(art, "Time", 300, 50, 34, -120, 270).Bind<TournamentView>((v, o) => v.timeLabel = o.GetComponent<UILabel>()),
-                    Text(art, "Lives", 200, 50, 30, 170, 270).Bind<TournamentView>((v, o) => v.livesLabel = o.GetComponent<UILabel>()),
-                    UINode.Element("Select", 560, 420).At(0, 20)
-                        .Add(
-                            Button(art, "Bronze", "ButtonGreen", "Bronze", 360, 90, nameof(TournamentView.JoinBronzeClicked)).At(0, 130),
-                            Button(art, "Silver", "ButtonBlue", "Silver", 360, 90, nameof(TournamentView.JoinSilverClicked)).At(0, 20),
-                            Button(art, "Gold", "ButtonGreen", "Gold", 360, 90, nameof(TournamentView.JoinGoldClicked)).At(0, -90),
-                            Text(art, "BronzeTickets", 160, 40, 26, 220, 130).Bind<TournamentView>((v, o) => v.bronzeLabel = o.GetComponent<UILabel>()),
-                            Text(art, "SilverTickets", 160, 40, 26, 220, 20).Bind<TournamentView>((v, o) => v.silverLabel = o.GetComponent<UILabel>()),
-                            Text(art, "GoldTickets", 160, 40, 26, 220, -90).Bind<TournamentView>((v, o) => v.goldLabel = o.GetComponent<UILabel>()))
-                        .Bind<TournamentView>((v, o) => v.selectPivot = o),
-                    UINode.Element("Play", 560, 520).At(0, -20)
-                        .Add(
-                            Text(art, "Total", 520, 50, 34, 0, 220).Bind<TournamentView>((v, o) => v.totalLabel = o.GetComponent<UILabel>()),
-                            Text(art, "ToBeat", 520, 44, 28, 0, 170).Bind<TournamentView>((v, o) => v.toBeatLabel = o.GetComponent<UILabel>()),
-                            Text(art, "Standings", 480, 260, 28, 0, 10).With<UILabel>(l => l.multiLine = true)
-                                .Bind<TournamentView>((v, o) => v.standingsLabel = o.GetComponent<UILabel>()),
-                            Button(art, "PlayDot", "ButtonGreen", "Play", 300, 90, nameof(TournamentView.PlayClicked)).At(0, -190))
-                        .Bind<TournamentView>((v, o) => v.playPivot = o),
-                    UINode.Element("Ended", 560, 200).At(0, -100)
-                        .Add(Button(art, "Claim", "ButtonGreen", "Claim", 300, 90, nameof(TournamentView.ClaimClicked)))
-                        .Bind<TournamentView>((v, o) => v.endedPivot = o),
-                    Button(art, "Back", "ButtonBlue", "Map", 220, 80, nameof(TournamentView.CloseClicked)).At(0, -390)));
-
-    private static UINode TicketShop(GameArt art)
-    {
-        var panel = UINode.Element("Panel", 520, 620).Sprite(art.Ui, "PanelHoney")
-            .Add(Text(art, "Title", 460, 60, 44, 0, 240).Bind<TicketShopView>((v, o) => v.titleLabel = o.GetComponent<UILabel>()));
-        string[] buy = [nameof(TicketShopView.Buy0Clicked), nameof(TicketShopView.Buy1Clicked), nameof(TicketShopView.Buy2Clicked)];
-        for (var i = 0; i < TicketShopView.Bundles; i++)
+        foreach (var rank in TournamentRankGrid.Ranks)
         {
-            var index = i;
-            panel.Add(Button(art, "Buy" + i, "ButtonGreen", "", 380, 90, buy[i]).At(0, 120 - (120 * i))
-                .Bind<TicketShopView>((v, o) => v.offerLabels[index] = o.Transform.GetChild(0).SceneObject.GetComponent<UILabel>()));
+            Register(TicketPanel.TicketTemplatePath(rank), () => FlyingTicket(art, rank).Build());
         }
 
-        panel.Add(Button(art, "Dismiss", "ButtonBlue", "Close", 220, 80, nameof(TicketShopView.DismissClicked)).At(0, -250));
-        return UINode.View<TicketShopView>("TicketShop", 640, 960, v => v.poolingAmount = 1).Add(panel);
+        RegisterScreens(art);
     }
+
+    private static UINode TicketShop(GameArt art) =>
+        UINode.View<TicketShopView>("TicketShop", 640, 960, v => v.poolingAmount = 1)
+            .Add(UINode.Element("Panel", 580, 860).Sprite(art.Ui, "PanelHoney")
+                .Add(
+                    art.Label("Title", "Tickets", 400, 60, 48, Ink).At(0, 380, -1),
+                    IconButton(art.Ui, "Close", "IconClose", 64, nameof(TicketShopView.DismissClicked)).At(250, 390, -2),
+                    RankGrid(art).At(0, 265, -1).Bind<TicketShopView>((v, o) => v.rankGridButtons = o.GetComponent<TournamentRankGrid>()),
+                    TicketPanelNode(art).At(0, 150, -1).Bind<TicketShopView>((v, o) => v.ticketPanel = o.GetComponent<TicketPanel>()),
+                    UINode.Element("Tickets", 540, 3 * BundleHeight).At(0, -120, -1)
+                        .With<UIGridLayout>(g =>
+                        {
+                            g.numColums = 1;
+                            g.centerCells = true;
+                            g.maxElementSize = new System.Numerics.Vector2(540, BundleHeight);
+                        })
+                        .Bind<TicketShopView>((v, o) => v.ticketList = o.GetComponent<UIElement>()),
+                    Bundle(art).Inactive().Bind<TicketShopView>((v, o) => v.ticketTemplate = o)));
+
+    public const float BundleHeight = 150f;
+
+    /// <summary>Bronze, Silver and Gold medals side by side on their own backgrounds.</summary>
+    public static UINode RankGrid(GameArt art)
+    {
+        var grid = UINode.Element("RankGrid", 420, 130).With<TournamentRankGrid>();
+        for (var i = 0; i < TournamentRankGrid.Ranks.Length; i++)
+        {
+            var index = i;
+            grid.Add(UINode.Element(TournamentRankGrid.Ranks[i].ToString(), 110, 110).At(-140 + (140 * i), -Lowered, -1).Touchable().Sprite(art.Ui, "Panel")
+                .With<UIButton>().With<TournamentRankSelectButton>(b => b.background = b.SceneObject.GetComponent<Polliva.UI.Sprites.UISprite>())
+                .Add(UINode.Element("Medal", 64, 80).At(0, 0, -1).Sprite(art.Ui, "Medal" + TournamentRankGrid.Ranks[i])
+                    .In<TournamentRankSelectButton>((b, o) => b.rankIcon = o.GetComponent<Polliva.UI.Sprites.UISprite>()))
+                .In<TournamentRankGrid>((g, o) => g.buttons[index] = o.GetComponent<TournamentRankSelectButton>()));
+        }
+
+        return grid;
+    }
+
+    // The medals rest half a lift low, so the raised one stands as high above the middle as the others sit below.
+    private const float Lowered = TournamentRankGrid.Lift / 2f;
+
+    /// <summary>The three ranks' tickets and counts in a row.</summary>
+    public static UINode TicketPanelNode(GameArt art)
+    {
+        var panel = UINode.Element("TicketPanel", 420, 64).Sprite(art.Ui, "PanelDark").With<TicketPanel>();
+        for (var i = 0; i < TournamentRankGrid.Ranks.Length; i++)
+        {
+            var rank = TournamentRankGrid.Ranks[i];
+            panel.Add(
+                UINode.Element("Icon" + rank, 64, 40).At(-170 + (140 * i), 0, -1).Sprite(art.Ui, "Ticket" + rank)
+                    .In<TicketPanel>((p, o) => SetIcon(p, rank, o.GetComponent<Polliva.UI.Sprites.UISprite>())),
+                art.Label("Amount" + rank, "0", 70, 40, 32, Color.White, translated: false).At(-100 + (140 * i), 0, -1)
+                    .In<TicketPanel>((p, o) => SetAmount(p, rank, o.GetComponent<UILabel>())));
+        }
+
+        return panel;
+    }
+
+    private static void SetIcon(TicketPanel panel, Polliva.Progression.Inventory.ItemDatabase.TournamentRank rank, Polliva.UI.Sprites.UISprite? icon)
+    {
+        switch (rank)
+        {
+            case Polliva.Progression.Inventory.ItemDatabase.TournamentRank.Bronze: panel.ticketIconBronze = icon; break;
+            case Polliva.Progression.Inventory.ItemDatabase.TournamentRank.Silver: panel.ticketIconSilver = icon; break;
+            default: panel.ticketIconGold = icon; break;
+        }
+    }
+
+    private static void SetAmount(TicketPanel panel, Polliva.Progression.Inventory.ItemDatabase.TournamentRank rank, UILabel? label)
+    {
+        switch (rank)
+        {
+            case Polliva.Progression.Inventory.ItemDatabase.TournamentRank.Bronze: panel.ticketAmountBronze = label; break;
+            case Polliva.Progression.Inventory.ItemDatabase.TournamentRank.Silver: panel.ticketAmountSilver = label; break;
+            default: panel.ticketAmountGold = label; break;
+        }
+    }
+
+    private static UINode Bundle(GameArt art) =>
+        UINode.Element("Bundle", 520, BundleHeight - 10).Touchable().Sprite(art.Ui, "Panel").With<UIButton>().With<AnimatedButton>().With<TicketShopItem>()
+            .Add(
+                UINode.Element("Ticket", 64, 40).At(-200, 10, -2).Sprite(art.Ui, "TicketBronze")
+                    .In<TicketShopItem>((e, o) => e.ticketPrototype = o.GetComponent<Polliva.UI.Sprites.UISprite>()),
+                UINode.Element("Pile", 96, 72).At(-185, 10, -2).Sprite(art.Ui, "TicketPileBronze").Inactive()
+                    .In<TicketShopItem>((e, o) => e.ticketsPile = o.GetComponent<Polliva.UI.Sprites.UISprite>()),
+                art.Label("Amount", "", 110, 56, 46, Ink, translated: false).At(-30, 18, -1).In<TicketShopItem>((e, o) => e.amountOfTickets = o.GetComponent<UILabel>()),
+                art.Label("SaveTitle", "Save", 80, 28, 24, Ink).At(-60, -36, -1).In<TicketShopItem>((e, o) => e.saveTitle = o.GetComponent<UILabel>()),
+                art.Label("SaveAmount", "", 80, 28, 24, Ink, translated: false).At(10, -36, -1).In<TicketShopItem>((e, o) => e.saveAmount = o.GetComponent<UILabel>()),
+                UINode.Element("Price", 160, 76).At(165, 0, -1).Sprite(art.Ui, "ButtonGreen")
+                    .Add(art.Label("PriceText", "", 140, 40, 30, Color.White, translated: false).At(0, 4, -1).In<TicketShopItem>((e, o) => e.price = o.GetComponent<UILabel>())),
+                UINode.Element("BestOffer", 150, 34).At(140, 58, -3).Sprite(art.Ui, "ButtonOrange").Inactive()
+                    .In<TicketShopItem>((e, o) => e.bestOfferSticker = o)
+                    .Add(art.Label("Text", "Best offer", 136, 26, 20, Color.White).At(0, 2, -1)));
+
+    /// <summary>A flying ticket of a rank, copied by the ticket flights.</summary>
+    private static UINode FlyingTicket(GameArt art, Polliva.Progression.Inventory.ItemDatabase.TournamentRank rank) =>
+        UINode.Element(rank + "Ticket", 64, 40).Sprite(art.Ui, "Ticket" + rank);
+
+    /// <summary>Binds to the nearest <typeparamref name="T"/> above the node, so a part holds its own pieces.</summary>
+    internal static UINode In<T>(this UINode node, Action<T, SceneObject> bind)
+        where T : Component => node.Bind<UIView>((_, o) =>
+        {
+            for (var t = o.Transform.Parent; t is not null; t = t.Parent)
+            {
+                if (t.SceneObject.GetComponent<T>() is { } found)
+                {
+                    bind(found, o);
+                    return;
+                }
+            }
+
+            throw new InvalidOperationException("'" + o.Name + "' has no " + typeof(T).Name + " above it.");
+        });
 
     private static UINode Text(GameArt art, string name, float w, float h, float size, float x, float y) =>
         art.Label(name, "", w, h, size, Color.White, translated: false).At(x, y);

@@ -1,0 +1,212 @@
+using System.Globalization;
+using CorvaneModules.AccountModule;
+using CorvaneModules.Foundation;
+using CorvaneModules.RuntimeTools;
+using Polliva.Engine;
+using Polliva.UI.Sprites;
+using Polliva.UI.Text;
+using Polliva.UI.Views;
+using Score = Polliva.Events.Tournaments.TournamentCloudManager.Score;
+
+namespace Polliva.Events.Tournaments.Views;
+
+/// <summary>
+/// The joined tournament's players by overall score with the time left. A window of rows shows at a time; the
+/// player's own row is pinned at the bottom while it is out of the window, and tapping it brings the window to it.
+/// </summary>
+public class TournamentLeaderboardView : UIView
+{
+    public const int VisibleRows = 8;
+    public const float RowHeight = 78f;
+
+    public UILabel? timerLabel;
+    public UILabel? subtitle;
+    public SceneObject? rowTemplate;
+    public Transform? itemList;
+    public TournamentLeaderboardItem? myItem;
+    public SceneObject? loadingSpinner;
+
+    [NonSerialized] public readonly List<TournamentLeaderboardItem> rows = [];
+
+    private int shownSeconds = int.MinValue;
+
+    /// <summary>The index of the player's own row, or -1 without one.</summary>
+    public int MyRow { get; private set; } = -1;
+
+    /// <summary>The first row in the window.</summary>
+    public int FirstShown { get; private set; }
+
+    private static TournamentManager Tournament => ManagerRepository.Get<TournamentManager>();
+
+    public override void ViewLoad(object?[] parameters)
+    {
+        base.ViewLoad(parameters);
+        rowTemplate?.SetActive(false);
+        loadingSpinner?.SetActive(false);
+        myItem?.SceneObject.SetActive(true);
+        UpdateTable();
+    }
+
+    public override void ViewWillAppear()
+    {
+        base.ViewWillAppear();
+        TournamentInfoView.SetText(subtitle, TournamentManager.GetRankAsString(Tournament.GetCurrentRank()));
+    }
+
+    public void CloseClicked() => Close(0);
+
+    /// <summary>The pinned row's tap: the window moves so that the own row shows.</summary>
+    public void MyItemClicked()
+    {
+        if (MyRow >= 0)
+        {
+            ScrollTo(WindowFor(MyRow, rows.Count));
+        }
+    }
+
+    public void ScrollUpClicked() => ScrollTo(FirstShown - VisibleRows);
+
+    public void ScrollDownClicked() => ScrollTo(FirstShown + VisibleRows);
+
+    /// <summary>The first row of a window that shows the row, the row as low as it can sit.</summary>
+    public static int WindowFor(int row, int count) => Math.Clamp(row - VisibleRows + 1, 0, Math.Max(0, count - VisibleRows));
+
+    public static bool IsMine(Score entry, IAccount? account)
+    {
+        ArgumentNullException.ThrowIfNull(entry);
+        var device = account?.GetCloudDevice()?.CloudId;
+        var user = account?.GetCloudUser()?.CloudId;
+        return (!string.IsNullOrEmpty(entry.deviceId) && entry.deviceId == device) || (!string.IsNullOrEmpty(entry.userId) && entry.userId == user);
+    }
+
+    public void UpdateTable()
+    {
+        var sorted = Tournament.Cloud.SortedOverallScores;
+        var account = ManagerRepository.Has<IAccount>() ? ManagerRepository.Get<IAccount>() : null;
+        MyRow = -1;
+        for (var i = 0; i < sorted.Count; i++)
+        {
+            if (i >= rows.Count)
+            {
+                if (rowTemplate is null || itemList is null)
+                {
+                    break;
+                }
+
+                var copy = SceneObject.Instantiate(rowTemplate, itemList);
+                copy.Layer = itemList.SceneObject.Layer;
+                rows.Add(copy.GetComponent<TournamentLeaderboardItem>() ?? throw new InvalidOperationException("The row template has no TournamentLeaderboardItem."));
+            }
+
+            var isMe = IsMine(sorted[i], account);
+            rows[i].Init(i + 1, sorted[i], isMe);
+            if (isMe)
+            {
+                MyRow = i;
+                myItem?.Init(i + 1, sorted[i], true);
+            }
+        }
+
+        for (var i = sorted.Count; i < rows.Count; i++)
+        {
+            rows[i].SceneObject.SetActive(false);
+        }
+
+        ScrollTo(0);
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        var seconds = TournamentManager.SecondsUntil(Tournament.Cloud.TournamentUtcEndTime, GameClock.Current.UtcNow);
+        if (seconds != shownSeconds)
+        {
+            shownSeconds = seconds;
+            TournamentInfoView.SetText(timerLabel, Tournament.GetTimeRemainingForTournamentAsString(GameClock.Current.UtcNow));
+        }
+    }
+
+    private void ScrollTo(int first)
+    {
+        var count = Math.Min(rows.Count, Tournament.Cloud.SortedOverallScores.Count);
+        FirstShown = Math.Clamp(first, 0, Math.Max(0, count - VisibleRows));
+        for (var i = 0; i < count; i++)
+        {
+            var shown = i >= FirstShown && i < FirstShown + VisibleRows;
+            rows[i].SceneObject.SetActive(shown);
+            if (shown)
+            {
+                var at = rows[i].Transform.LocalPosition;
+                rows[i].Transform.LocalPosition = new System.Numerics.Vector3(at.X, -(i - FirstShown) * RowHeight, isMeDepth(rows[i]));
+            }
+        }
+
+        // The pinned row stands in for the own row exactly while that row is out of the window.
+        if (myItem is not null && MyRow >= 0)
+        {
+            myItem.SceneObject.SetActive(MyRow < FirstShown || MyRow >= FirstShown + VisibleRows);
+        }
+
+        static float isMeDepth(TournamentLeaderboardItem row) => row.IsMe ? -8f : -1f;
+    }
+}
+
+/// <summary>One row of the tournament leaderboard: position, first name, portrait frame and score.</summary>
+public class TournamentLeaderboardItem : Component
+{
+    public static readonly string[] PositionStyles = [string.Empty, "Gold", "Silver", "Bronze"];
+
+    public UILabel? positionNumber;
+    public UILabel? userName;
+    public UILabel? score;
+    public UISprite? backgroundSprite;
+    public UISprite? medal;
+    public string[] backgroundSpriteNames = ["PanelHoney", "Panel"];
+    public Color[] nameColors = [new(0.55f, 0.2f, 0.1f, 1f), new(0.23f, 0.18f, 0.3f, 1f)];
+
+    public Score? ScoreInfo { get; private set; }
+
+    public bool IsMe { get; private set; }
+
+    public void Init(int position, Score entry, bool isMe)
+    {
+        ScoreInfo = entry ?? throw new ArgumentNullException(nameof(entry));
+        IsMe = isMe;
+        SetPosition(position);
+        TournamentInfoView.SetText(userName, isMe ? L.Get("You") : NameOf(entry));
+        if (userName is not null)
+        {
+            userName.Color = nameColors[isMe ? 0 : 1];
+        }
+
+        if (backgroundSprite is not null)
+        {
+            backgroundSprite.SpriteName = backgroundSpriteNames[isMe ? 0 : 1];
+        }
+
+        TournamentInfoView.SetText(score, L.FormatNumber(entry.score));
+    }
+
+    /// <summary>The first three take the gold, silver and bronze medals; the rest show only their number.</summary>
+    public void SetPosition(int position)
+    {
+        TournamentInfoView.SetText(positionNumber, position.ToString(CultureInfo.InvariantCulture));
+        var style = position is >= 1 and <= 3 ? PositionStyles[position] : string.Empty;
+        if (medal is not null)
+        {
+            medal.SceneObject.SetActive(style.Length > 0);
+            if (style.Length > 0)
+            {
+                medal.SpriteName = "Medal" + style;
+            }
+        }
+    }
+
+    /// <summary>The display name up to its first space; a player without one gets a name picked by the device id.</summary>
+    public static string NameOf(Score entry)
+    {
+        ArgumentNullException.ThrowIfNull(entry);
+        var first = entry.FirstName;
+        return first.Length > 0 ? first : RandomHelper.RandomName(CorvaneModules.Random.StableStringHash.Compute(entry.deviceId) & int.MaxValue);
+    }
+}
