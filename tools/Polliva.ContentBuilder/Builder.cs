@@ -1,3 +1,4 @@
+using Polliva.ContentBuilder.Ads;
 using Polliva.ContentBuilder.Analytics;
 using Polliva.ContentBuilder.Atlas;
 using Polliva.ContentBuilder.Bundles;
@@ -24,6 +25,7 @@ public static class Builder
         BoardAtlasBuilder.Build(output);
         SelectionTrailBuilder.Build(output);
         SkeletonFileBuilder.Build(output, BoardAtlasBuilder.ResourcePath);
+        CrossPromotionArt.Build(output);
         BitmapFontBuilder.Build(Path.Combine(contentRoot, ContentPaths.FontSource), output);
         TranslationFileBuilder.Build(output);
         EffectArtBuilder.Build(output);
