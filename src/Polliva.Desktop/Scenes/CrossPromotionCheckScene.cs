@@ -46,8 +46,7 @@ public abstract class CrossPromotionCheckScene<T> : RewardViewCheckScene
         yield return FiberHelper.Wait(2.5f);
         var view = View!;
         var target = view.Transform.Find(FirstClose) ?? throw new InvalidOperationException($"{view.name} has no {FirstClose}.");
-        var camera = Views!.GetViewLayerWithView(view)?.ViewCamera ?? throw new InvalidOperationException($"{view.name} has no layer.");
-        yield return CheckInput.Click(CheckInput.ScreenPoint(camera, target.Position));
+        yield return Press(view, target);
         while (View is not null)
         {
             yield return null;
