@@ -8,6 +8,7 @@ using Polliva.ContentBuilder.Fonts;
 using Polliva.ContentBuilder.Hud;
 using Polliva.ContentBuilder.Levels;
 using Polliva.ContentBuilder.Map;
+using Polliva.ContentBuilder.Rewards;
 using Polliva.ContentBuilder.Skeletons;
 using Polliva.ContentBuilder.Sounds;
 using Polliva.ContentBuilder.Translations;
@@ -26,6 +27,7 @@ public static class Builder
         SelectionTrailBuilder.Build(output);
         SkeletonFileBuilder.Build(output, BoardAtlasBuilder.ResourcePath);
         CrossPromotionArt.Build(output);
+        PiggyArt.Build(output);
         BitmapFontBuilder.Build(Path.Combine(contentRoot, ContentPaths.FontSource), output);
         TranslationFileBuilder.Build(output);
         EffectArtBuilder.Build(output);
