@@ -27,7 +27,7 @@ public static class Builder
         SelectionTrailBuilder.Build(output);
         SkeletonFileBuilder.Build(output, BoardAtlasBuilder.ResourcePath);
         CrossPromotionArt.Build(output);
-        PiggyArt.Build(output);
+        RewardsArt.Build(output);
         BitmapFontBuilder.Build(Path.Combine(contentRoot, ContentPaths.FontSource), output);
         TranslationFileBuilder.Build(output);
         EffectArtBuilder.Build(output);

@@ -30,6 +30,7 @@ public static class RewardViewTemplates
     public const string XperiaGiftPath = "UI/Rewards/XperiaGiftView";
     public const string AnnouncementPath = "UI/Rewards/AnnouncementView";
     public const string PiggySkeleton = "Rewards/Skeletons/Piggy";
+    public const string VipChestSkeleton = "Rewards/Skeletons/VipChest";
 
     private static readonly Color Gold = new(1f, 0.82f, 0.25f, 1f);
     private static readonly Color Shade = new(0f, 0f, 0f, 0.25f);
@@ -203,7 +204,7 @@ public static class RewardViewTemplates
             .Build();
 
     private static UINode Chest(GameArt art) =>
-        UINode.Element("Chest", 300, 240).Sprite(art.Ui, "Panel", new Color(0.62f, 0.4f, 0.2f, 1f)).With<VipChest>()
+        UINode.Element("Chest", 300, 240).With<VipChest>()
             .Bind<VipProgramSubscriberView>((v, o) =>
             {
                 var chest = v.vipChest = o.GetComponent<VipChest>()!;
@@ -215,8 +216,9 @@ public static class RewardViewTemplates
                 chest.chestRewardTournamentTicketInfo = Child("Reward/Ticket");
                 chest.chestRewardTournamentTicketAmount = Child("Reward/Tickets").GetComponent<UILabel>();
                 chest.chestRewardPivot.SetActive(false);
+                chest.skeletonAnimation = Child("Skeleton").GetComponent<SkeletonAnimation>();
             })
-            .Add(Icon(art, "Lock", "Circle", 60, 60).At(0, 40, -1),
+            .Add(UINode.Element("Skeleton", 300, 260).At(0, -120, -1).With<SkeletonAnimation>(s => s.skeletonDataAsset = SkeletonAssets.Load(VipChestSkeleton)),
                 UINode.Element("Reward", 300, 150).At(0, -40, -2).Sprite(art.Ui, "PanelHoney")
                     .Add(Icon(art, "CoinIcon", "IconCoin", 50, 50).At(-110, 35, -1),
                         art.Label("Coins", string.Empty, 90, 40, 30, Color.White, translated: false).At(-45, 35, -1),

@@ -5,15 +5,15 @@ using static Polliva.ContentBuilder.Atlas.Shapes;
 
 namespace Polliva.ContentBuilder.Rewards;
 
-/// <summary>The piggy bank's parts in an atlas of their own, and the skeleton that draws them.</summary>
-public static class PiggyArt
+/// <summary>The reward views' skeleton parts in an atlas of their own: the piggy bank and the VIP chest, and the skeletons that draw them.</summary>
+public static class RewardsArt
 {
-    public const string TexturePath = "Resources/Rewards/PiggyAtlas.png";
-    public const string TablePath = "Resources/Rewards/PiggyAtlas.json";
+    public const string TexturePath = "Resources/Rewards/RewardsAtlas.png";
+    public const string TablePath = "Resources/Rewards/RewardsAtlas.json";
     public const string SkeletonFolder = "Resources/Rewards/Skeletons";
 
     /// <summary>The table's resource path as the skeleton's asset names it.</summary>
-    public const string ResourcePath = "Rewards/PiggyAtlas";
+    public const string ResourcePath = "Rewards/RewardsAtlas";
 
     public const int Width = 512;
 
@@ -27,7 +27,7 @@ public static class PiggyArt
     {
         ArgumentNullException.ThrowIfNull(output);
         UiAtlasBuilder.Build(output, All(), TexturePath, TablePath, Width);
-        SkeletonFileBuilder.Write(output, SkeletonFolder, ResourcePath, [(PiggySkeleton.Build(), true, true)]);
+        SkeletonFileBuilder.Write(output, SkeletonFolder, ResourcePath, [(PiggySkeleton.Build(), true, true), (VipChestSkeleton.Build(), true, true)]);
     }
 
     public static IReadOnlyList<SpriteArt> All() =>
@@ -44,6 +44,12 @@ public static class PiggyArt
         new SpriteArt("piggy/coin", 44, 44, Coin),
         new SpriteArt("piggy/lock", 48, 56, Lock),
         new SpriteArt("piggy/glow", 128, 128, Glow),
+        new SpriteArt("chest/base", 200, 112, ChestBase),
+        new SpriteArt("chest/lid", 200, 76, ChestLid),
+        new SpriteArt("chest/inside", 176, 40, (c, r) => c.DrawRoundRect(Inset(r, 1), 12, 12, Fill(new SKColor(0x3B, 0x22, 0x12)))),
+        new SpriteArt("chest/coins", 156, 52, ChestCoins),
+        new SpriteArt("chest/gem", 44, 44, Gem),
+        new SpriteArt("chest/sparkle", 36, 36, (c, r) => c.DrawPath(Star(new SKPoint(r.MidX, r.MidY), 4, 17, 5), Fill(Palette.Cream))),
     ];
 
     private static SKRect Inset(SKRect r, float by) => new(r.Left + by, r.Top + by, r.Right - by, r.Bottom - by);
@@ -122,6 +128,70 @@ public static class PiggyArt
         c.DrawRoundRect(Inset(body, 3), 5, 5, Fill(Palette.Honey));
         c.DrawCircle(r.MidX, body.MidY - 3, 5, Fill(Palette.Ink));
         c.DrawRect(new SKRect(r.MidX - 2, body.MidY - 2, r.MidX + 2, body.MidY + 8), Fill(Palette.Ink));
+    }
+
+    private static readonly SKColor Wood = new(0xB0, 0x6A, 0x34);
+    private static readonly SKColor WoodDark = new(0x6E, 0x3C, 0x18);
+
+    // Planks with two gold bands and a gold rim along the top.
+    private static void ChestBase(SKCanvas c, SKRect r)
+    {
+        c.DrawRoundRect(Inset(r, 1), 12, 12, Fill(WoodDark));
+        c.DrawRoundRect(Inset(r, 5), 9, 9, Fill(Wood));
+        foreach (var y in new[] { r.Top + 40, r.Top + 74 })
+        {
+            c.DrawLine(r.Left + 8, y, r.Right - 8, y, Stroke(WoodDark, 2));
+        }
+
+        foreach (var x in new[] { r.Left + 34, r.Right - 34 })
+        {
+            c.DrawRect(new SKRect(x - 10, r.Top + 4, x + 10, r.Bottom - 4), Fill(GoldDark));
+            c.DrawRect(new SKRect(x - 7, r.Top + 4, x + 7, r.Bottom - 4), Fill(Gold));
+        }
+
+        c.DrawRect(new SKRect(r.Left + 4, r.Top + 2, r.Right - 4, r.Top + 12), Fill(GoldDark));
+    }
+
+    // A rounded lid with its bands; it hinges along its bottom edge.
+    private static void ChestLid(SKCanvas c, SKRect r)
+    {
+        using var lid = new SKPath();
+        lid.MoveTo(r.Left + 2, r.Bottom - 2);
+        lid.LineTo(r.Left + 2, r.Top + 34);
+        lid.QuadTo(r.MidX, r.Top - 26, r.Right - 2, r.Top + 34);
+        lid.LineTo(r.Right - 2, r.Bottom - 2);
+        lid.Close();
+        c.DrawPath(lid, Fill(WoodDark));
+        c.Save();
+        c.ClipPath(lid);
+        c.DrawRect(Inset(r, 5), Fill(Wood));
+        foreach (var x in new[] { r.Left + 34, r.Right - 34 })
+        {
+            c.DrawRect(new SKRect(x - 10, r.Top, x + 10, r.Bottom), Fill(GoldDark));
+            c.DrawRect(new SKRect(x - 7, r.Top, x + 7, r.Bottom), Fill(Gold));
+        }
+
+        c.Restore();
+        c.DrawRect(new SKRect(r.Left + 2, r.Bottom - 12, r.Right - 2, r.Bottom - 2), Fill(GoldDark));
+    }
+
+    private static void ChestCoins(SKCanvas c, SKRect r)
+    {
+        c.DrawOval(new SKRect(r.Left + 4, r.Top + 14, r.Right - 4, r.Bottom - 2), Fill(GoldDark));
+        foreach (var (x, y) in new[] { (26f, 26f), (52f, 18f), (80f, 14f), (106f, 18f), (130f, 26f), (40f, 36f), (66f, 30f), (94f, 30f), (118f, 36f) })
+        {
+            c.DrawOval(new SKRect(r.Left + x - 13, r.Top + y - 9, r.Left + x + 13, r.Top + y + 9), Fill(GoldDark));
+            c.DrawOval(new SKRect(r.Left + x - 11, r.Top + y - 7, r.Left + x + 11, r.Top + y + 6), Fill(Gold));
+        }
+    }
+
+    // The VIP gem on the chest's front: a violet diamond in a gold setting.
+    private static void Gem(SKCanvas c, SKRect r)
+    {
+        c.DrawOval(Inset(r, 1), Fill(GoldDark));
+        c.DrawOval(Inset(r, 4), Fill(Gold));
+        c.DrawPath(Polygon(new SKPoint(r.MidX, r.Top + 9), new SKPoint(r.Right - 10, r.MidY), new SKPoint(r.MidX, r.Bottom - 9), new SKPoint(r.Left + 10, r.MidY)), Fill(Palette.Violet));
+        c.DrawPath(Polygon(new SKPoint(r.MidX, r.Top + 12), new SKPoint(r.MidX + 6, r.MidY - 2), new SKPoint(r.MidX - 6, r.MidY - 2)), Fill(Palette.Lighter(Palette.Violet, 0.5f)));
     }
 
     // A soft golden glow, brightest at the centre.
