@@ -58,6 +58,7 @@ public static class RewardViewTemplates
         Register(AchievementsNotificationPath, () => Notification(art));
         Register(XperiaGiftPath, () => Simple<XperiaGiftView>(art, "XperiaGiftView", "A gift for you!", "BoosterPowerBee", "Welcome! Here are a Busy Bee and extra moves for your next levels.", "Thanks", nameof(XperiaGiftView.ButtonCloseClicked)));
         Register(AnnouncementPath, () => Announcement(art));
+        Register(PiggyBankSideButtons.TemplatePath, () => PiggyMapButton(art));
         Register(PiggyBankLevelDotSpawner.TemplatePath, () => UINode.Element("PiggyBankLevelDotIndicator", 96, 80).With<PiggyBankLevelDotIndicator>()
             .Add(Piggy(0.4f, PiggyBankLevelDotIndicator.IdleAnimation, false).At(0, -40, -1)
                 .Bind<PiggyBankLevelDotIndicator>((i, o) => i.skeletonAnimation = o.GetComponent<SkeletonAnimation>())).Build());
@@ -79,6 +80,25 @@ public static class RewardViewTemplates
             s.startingAnimation = animation;
             s.loop = loop;
         });
+
+    /// <summary>The side button: the piggy on the round frame, its fill on the pill below and a badge while it can be opened.</summary>
+    private static SceneObject PiggyMapButton(GameArt art)
+    {
+        var side = Polliva.Map.Popups.SideButtons.SideMapButtonArt.LoadAtlas();
+        const float width = Polliva.Map.Popups.SideButtons.SideMapButtonArt.ButtonWidth;
+        const float height = Polliva.Map.Popups.SideButtons.SideMapButtonArt.ButtonHeight;
+        return UINode.Element("PiggyBankButton", width, height).With<PiggyBankMapButton>()
+            .Add(UINode.Element("Frame", width, width).At(0f, (height - width) / 2f).Touchable()
+                    .Sprite(side, Polliva.Map.Popups.SideButtons.SideMapButtonArt.Frame, configure: s => s.KeepAspect = true).With<UIButton>()
+                    .Bind<PiggyBankMapButton>((b, o) => b.button = o.GetComponent<UIButton>())
+                    .Add(Piggy(0.36f, PiggyBankMapButton.LOCKED_ANIMATION, true).At(0, -34, -1).Bind<PiggyBankMapButton>((b, o) => b.piggy = o.GetComponent<SkeletonAnimation>())),
+                UINode.Element("Fill", 104, 30).At(0, -50, -2).Sprite(side, Polliva.Map.Popups.SideButtons.SideMapButtonArt.Timer)
+                    .Add(art.Label("Amount", string.Empty, 96, 24, 20, Color.White, translated: false).At(0, 0, -1).Bind<PiggyBankMapButton>((b, o) => b.contentLabel = o.GetComponent<UILabel>())),
+                UINode.Element("Badge", 34, 34).At(40, 44, -3).Sprite(art.Ui, "Circle", new Color(0.9f, 0.2f, 0.3f, 1f)).Inactive()
+                    .Add(art.Label("Mark", "!", 30, 30, 26, Color.White, translated: false).At(0, 0, -1))
+                    .Bind<PiggyBankMapButton>((b, o) => b.piggyBankBadge = o))
+            .Build();
+    }
 
     private static SceneObject PiggyBank(GameArt art) =>
         UINode.View<PiggyBankView>("PiggyBankView", 640, 960, v => v.poolingAmount = 0).With<PiggyBankViewExtension>()

@@ -56,7 +56,7 @@ public partial class Boot
         repository.Register(new Polliva.Progression.Levels.MainLevelDatabaseInfo(ManagerRepository.Get<Polliva.Progression.Levels.LevelDatabaseCollection>()), typeof(Polliva.Progression.IMainLevelDatabaseInfo));
 
         RegisterPurchases(repository);
-        RegisterRewards(repository);
+        RegisterRewards(repository, BuildResults);
         yield break;
     }
 

@@ -98,4 +98,43 @@ public sealed class PiggyBankViewTests : IDisposable
         Assert.False(view.IsClosing);
         game.FramesUntil("the view closes", () => view.IsClosing, 60);
     }
+
+    [Fact]
+    public void TheSideButtonShowsTheFillFollowsItAndOpensThePiggy()
+    {
+        Piggy.CollectedCoins = 100;
+        game.OpenLevelList();
+        var area = game.Shown<Polliva.Map.Screen.Buttons.MapViewButtons>()!.buttonsArea!;
+        var button = area.FindButton<PiggyBankMapButton>();
+        Assert.NotNull(button);
+        Assert.True(button.VisibilityChecker(null));
+        Assert.Equal("100 / 500", button.contentLabel!.text);
+        Assert.False(button.piggyBankBadge!.ActiveSelf);
+        Assert.Equal(PiggyBankMapButton.LOCKED_ANIMATION, button.piggy!.AnimationState!.GetCurrent(0)!.Animation.Name);
+
+        // Enough coins for a paid opening: the label, badge and piggy follow at once.
+        Piggy.CollectedCoins = 240;
+        Assert.Equal("240 / 500", button.contentLabel.text);
+        Assert.True(button.piggyBankBadge.ActiveSelf);
+        Assert.Equal(PiggyBankMapButton.UNLOCKED_ANIMATION, button.piggy.AnimationState.GetCurrent(0)!.Animation.Name);
+
+        button.button!.FireEvent();
+        game.FramesUntil("the piggy view", () => game.Shown<PiggyBankView>() is not null, 600);
+        Assert.True(button.IsShowingView);
+    }
+
+    [Fact]
+    public void TheSideButtonStaysHiddenUntilTheTutorialHasBeenSeen()
+    {
+        State.TutorialShown = false;
+        var provider = new PiggyBankSideButtons(Piggy, game.Views);
+        var button = provider.CreateButtonControllers().Single();
+        Assert.False(button.VisibilityChecker(null));
+        State.TutorialShown = true;
+        Assert.True(button.VisibilityChecker(null));
+
+        // The areas of a later game, with views of its own, get nothing from this game's piggy.
+        _ = Polliva.UI.Views.UIViewManager.CreateInstance(s => s, true, 20, 0.3f);
+        Assert.Empty(provider.CreateButtonControllers());
+    }
 }
