@@ -84,6 +84,9 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output) : IDisp
     [InlineData(LevelRushPresentsCheckScene.SceneName, true, 600)]
     // The stand-in's ad stays open after its countdown, waiting for its close button.
     [InlineData(MediationAdCheckScene.SceneName, true, 120)]
+    // The cross-promotion views end over the title, the cat looping by its empty bowl.
+    [InlineData(PurrloAdCheckScene.SceneName, true, 1800)]
+    [InlineData(WobbinAdCheckScene.SceneName, true, 1800)]
     [InlineData(MasteryChallengeViewsCheckScene.SceneName, true, 600)]
     [InlineData(ReviewPromptCheckScene.SceneName, true, 120)]
     [InlineData(SupportConversationCheckScene.SceneName, true, 120)]

@@ -1,3 +1,4 @@
+using Polliva.ContentBuilder.Ads;
 using Polliva.ContentBuilder.Analytics;
 using Polliva.ContentBuilder.Atlas;
 using Polliva.ContentBuilder.Bundles;
@@ -7,6 +8,7 @@ using Polliva.ContentBuilder.Fonts;
 using Polliva.ContentBuilder.Hud;
 using Polliva.ContentBuilder.Levels;
 using Polliva.ContentBuilder.Map;
+using Polliva.ContentBuilder.Rewards;
 using Polliva.ContentBuilder.Skeletons;
 using Polliva.ContentBuilder.Sounds;
 using Polliva.ContentBuilder.Translations;
@@ -24,6 +26,8 @@ public static class Builder
         BoardAtlasBuilder.Build(output);
         SelectionTrailBuilder.Build(output);
         SkeletonFileBuilder.Build(output, BoardAtlasBuilder.ResourcePath);
+        CrossPromotionArt.Build(output);
+        RewardsArt.Build(output);
         BitmapFontBuilder.Build(Path.Combine(contentRoot, ContentPaths.FontSource), output);
         TranslationFileBuilder.Build(output);
         EffectArtBuilder.Build(output);

@@ -35,6 +35,15 @@ public abstract class RewardViewCheckScene : CheckScene
     protected T? Shown<T>()
         where T : UIView => Views?.FindView<T>();
 
+    /// <summary>Clicks <paramref name="target"/> of <paramref name="view"/> through the input, as a player would: many buttons fire on touch-down only.</summary>
+    protected static IEnumerator Press(UIView view, Transform target)
+    {
+        ArgumentNullException.ThrowIfNull(view);
+        ArgumentNullException.ThrowIfNull(target);
+        var camera = Views!.GetViewLayerWithView(view)?.ViewCamera ?? throw new InvalidOperationException($"{view.name} has no layer.");
+        return CheckInput.Click(CheckInput.ScreenPoint(camera, target.Position));
+    }
+
     private IEnumerator Script()
     {
         while (Views?.FindView<IntroView>() is null || Views.IsFading)

@@ -17,6 +17,7 @@ public sealed class VipSubscriberCheckScene : RewardViewCheckScene
     public const string SceneName = "vip-subscriber";
 
     private int coinsBefore;
+    private CorvaneModules.RuntimeTools.ICorvaneDateTime? clockBefore;
 
     private static VipManager Vip => ManagerRepository.Get<VipManager>();
 
@@ -56,19 +57,27 @@ public sealed class VipSubscriberCheckScene : RewardViewCheckScene
         }
 
         yield return FiberHelper.Wait(2f);
-        CorvaneModules.RuntimeTools.GameClock.Override(new DayLater());
+        clockBefore = CorvaneModules.RuntimeTools.GameClock.Current;
+        CorvaneModules.RuntimeTools.GameClock.Override(new DayLater(clockBefore));
         Phase = "next day";
     }
 
     protected override void OnDestroy()
     {
-        CorvaneModules.RuntimeTools.GameClock.Override(null);
+        if (clockBefore is not null)
+        {
+            CorvaneModules.RuntimeTools.GameClock.Override(clockBefore);
+        }
+
         base.OnDestroy();
     }
 
-    /// <summary>The clock a day ahead, so the next day's bonus falls due while the view is open.</summary>
-    private sealed class DayLater : CorvaneModules.RuntimeTools.ICorvaneDateTime
+    /// <summary>
+    /// The clock in force a day ahead, so the next day's bonus falls due while the view is open, also when the scene
+    /// was started with a clock of its host's already moved on.
+    /// </summary>
+    private sealed class DayLater(CorvaneModules.RuntimeTools.ICorvaneDateTime now) : CorvaneModules.RuntimeTools.ICorvaneDateTime
     {
-        public DateTime UtcNow => DateTime.UtcNow.AddDays(1);
+        public DateTime UtcNow => now.UtcNow.AddDays(1);
     }
 }

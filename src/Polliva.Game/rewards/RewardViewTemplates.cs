@@ -1,9 +1,11 @@
 using Polliva.Engine;
+using Polliva.Game.Board.Skeletal;
 using Polliva.Rewards.Achievements;
 using Polliva.Rewards.LoyaltyCard;
 using Polliva.Rewards.Misc;
 using Polliva.Rewards.PiggyBank;
 using Polliva.Rewards.Vip;
+using Polliva.Sdks.Skeletal;
 using Polliva.UI.Controls;
 using Polliva.UI.Core;
 using Polliva.UI.Text;
@@ -27,6 +29,8 @@ public static class RewardViewTemplates
     public const string AchievementsNotificationPath = "UI/Rewards/AchievementsNotificationView";
     public const string XperiaGiftPath = "UI/Rewards/XperiaGiftView";
     public const string AnnouncementPath = "UI/Rewards/AnnouncementView";
+    public const string PiggySkeleton = "Rewards/Skeletons/Piggy";
+    public const string VipChestSkeleton = "Rewards/Skeletons/VipChest";
 
     private static readonly Color Gold = new(1f, 0.82f, 0.25f, 1f);
     private static readonly Color Shade = new(0f, 0f, 0f, 0.25f);
@@ -54,8 +58,10 @@ public static class RewardViewTemplates
         Register(AchievementsNotificationPath, () => Notification(art));
         Register(XperiaGiftPath, () => Simple<XperiaGiftView>(art, "XperiaGiftView", "A gift for you!", "BoosterPowerBee", "Welcome! Here are a Busy Bee and extra moves for your next levels.", "Thanks", nameof(XperiaGiftView.ButtonCloseClicked)));
         Register(AnnouncementPath, () => Announcement(art));
-        Register(PiggyBankLevelDotSpawner.TemplatePath, () => UINode.Element("PiggyBankLevelDotIndicator", 70, 70).Sprite(art.Ui, "Circle", Gold)
-            .Add(Icon(art, "Coin", "IconCoin", 50, 50).At(0, 0, -1)).With<PiggyBankLevelDotIndicator>().Build());
+        Register(PiggyBankSideButtons.TemplatePath, () => PiggyMapButton(art));
+        Register(PiggyBankLevelDotSpawner.TemplatePath, () => UINode.Element("PiggyBankLevelDotIndicator", 96, 80).With<PiggyBankLevelDotIndicator>()
+            .Add(Piggy(0.4f, PiggyBankLevelDotIndicator.IdleAnimation, false).At(0, -40, -1)
+                .Bind<PiggyBankLevelDotIndicator>((i, o) => i.skeletonAnimation = o.GetComponent<SkeletonAnimation>())).Build());
     }
 
     // A button that raises its UIButton's click; the view subscribes to it.
@@ -66,9 +72,33 @@ public static class RewardViewTemplates
     private static UINode Text(GameArt art, string name, string text, float w, float h, float size, Color? colour = null) =>
         art.Label(name, text, w, h, size, colour ?? Ink, translated: false).With<UILabel>(l => l.multiLine = true);
 
-    private static UINode Piggy(GameArt art, float size) =>
-        UINode.Element("Piggy", size, size).Sprite(art.Ui, "Circle", new Color(0.98f, 0.62f, 0.7f, 1f))
-            .Add(Icon(art, "Slot", "PillHalf", size * 0.4f, size * 0.1f).At(0, size * 0.3f, -1), Icon(art, "Coin", "IconCoin", size * 0.45f, size * 0.45f).At(0, -size * 0.05f, -1));
+    /// <summary>The piggy's skeleton, its feet at the node's origin, playing <paramref name="animation"/> from the start.</summary>
+    private static UINode Piggy(float scale, string animation, bool loop) =>
+        UINode.Element("Piggy", 240, 200).Scaled(scale, scale).With<SkeletonAnimation>(s =>
+        {
+            s.skeletonDataAsset = SkeletonAssets.Load(PiggySkeleton);
+            s.startingAnimation = animation;
+            s.loop = loop;
+        });
+
+    /// <summary>The side button: the piggy on the round frame, its fill on the pill below and a badge while it can be opened.</summary>
+    private static SceneObject PiggyMapButton(GameArt art)
+    {
+        var side = Polliva.Map.Popups.SideButtons.SideMapButtonArt.LoadAtlas();
+        const float width = Polliva.Map.Popups.SideButtons.SideMapButtonArt.ButtonWidth;
+        const float height = Polliva.Map.Popups.SideButtons.SideMapButtonArt.ButtonHeight;
+        return UINode.Element("PiggyBankButton", width, height).With<PiggyBankMapButton>()
+            .Add(UINode.Element("Frame", width, width).At(0f, (height - width) / 2f).Touchable()
+                    .Sprite(side, Polliva.Map.Popups.SideButtons.SideMapButtonArt.Frame, configure: s => s.KeepAspect = true).With<UIButton>()
+                    .Bind<PiggyBankMapButton>((b, o) => b.button = o.GetComponent<UIButton>())
+                    .Add(Piggy(0.36f, PiggyBankMapButton.LOCKED_ANIMATION, true).At(0, -34, -1).Bind<PiggyBankMapButton>((b, o) => b.piggy = o.GetComponent<SkeletonAnimation>())),
+                UINode.Element("Fill", 104, 30).At(0, -50, -2).Sprite(side, Polliva.Map.Popups.SideButtons.SideMapButtonArt.Timer)
+                    .Add(art.Label("Amount", string.Empty, 96, 24, 20, Color.White, translated: false).At(0, 0, -1).Bind<PiggyBankMapButton>((b, o) => b.contentLabel = o.GetComponent<UILabel>())),
+                UINode.Element("Badge", 34, 34).At(40, 44, -3).Sprite(art.Ui, "Circle", new Color(0.9f, 0.2f, 0.3f, 1f)).Inactive()
+                    .Add(art.Label("Mark", "!", 30, 30, 26, Color.White, translated: false).At(0, 0, -1))
+                    .Bind<PiggyBankMapButton>((b, o) => b.piggyBankBadge = o))
+            .Build();
+    }
 
     private static SceneObject PiggyBank(GameArt art) =>
         UINode.View<PiggyBankView>("PiggyBankView", 640, 960, v => v.poolingAmount = 0).With<PiggyBankViewExtension>()
@@ -76,7 +106,7 @@ public static class RewardViewTemplates
             .Add(UINode.Element("Panel", 560, 720).Sprite(art.Ui, "PanelHoney")
                 .Add(
                     art.Label("Title", "Piggy Bank", 470, 60, 46, Color.White).At(0, 300, -1),
-                    Piggy(art, 220).At(0, 135, -1),
+                    Piggy(1f, PiggyBankViewExtension.IDLE_ANIMATION, true).At(0, 28, -1).Bind<PiggyBankViewExtension>((e, o) => e.piggy = o.GetComponent<SkeletonAnimation>()),
                     UINode.Element("Bar", 420, 44).At(0, -10, -1).Sprite(art.Ui, "PillHalf", Shade)
                         .Add(UINode.Element("Fill", 420, 44).At(0, 0, -1).Sprite(art.Ui, "PillHalf", Gold).Bind<PiggyBankViewExtension>((e, o) => e.progressBar = o),
                             art.Label("Amount", string.Empty, 400, 36, 28, Ink, translated: false).At(0, 0, -2).Bind<PiggyBankView>((v, o) => v.amountLabel = o.GetComponent<UILabel>())),
@@ -100,7 +130,7 @@ public static class RewardViewTemplates
             .Add(UINode.Element("Panel", 560, 640).Sprite(art.Ui, "PanelHoney")
                 .Add(
                     art.Label("Title", "Piggy Bank Offer", 470, 60, 44, Color.White).At(0, 260, -1),
-                    Piggy(art, 180).At(-110, 110, -1),
+                    Piggy(0.8f, PiggyBankViewExtension.IDLE_ANIMATION, true).At(-110, 40, -1),
                     UINode.Element("CapacityBadge", 150, 70).At(120, 120, -1).Sprite(art.Ui, "PillHalf", new Color(0.3f, 0.75f, 0.35f, 1f))
                         .Add(art.Label("Increase", string.Empty, 140, 50, 36, Color.White, translated: false).At(0, 0, -1).Bind<PiggyBankOfferViewExtension>((e, o) => e.capacityIncreaseLabel = o.GetComponent<UILabel>())),
                     Text(art, "Description", string.Empty, 480, 110, 28).At(0, -60, -1).Bind<PiggyBankOfferViewExtension>((e, o) => e.descriptionLabel = o.GetComponent<UILabel>()),
@@ -114,7 +144,7 @@ public static class RewardViewTemplates
             .Add(UINode.Element("Panel", 560, 700).Sprite(art.Ui, "PanelHoney")
                 .Add(
                     art.Label("Title", "Piggy Bank", 470, 60, 46, Color.White).At(0, 290, -1),
-                    Piggy(art, 170).At(0, 160, -1),
+                    Piggy(0.8f, PiggyBankTutorialViewExtension.ANIM_NAME, true).At(0, 85, -1).Bind<PiggyBankTutorialViewExtension>((e, o) => e.piggy = o.GetComponent<SkeletonAnimation>()),
                     Text(art, "HowItWorks", string.Empty, 480, 110, 28).At(0, 10, -1).Bind<PiggyBankTutorialViewExtension>((e, o) => e.howItWorksLabel = o.GetComponent<UILabel>()),
                     Text(art, "NextFreeOpen", string.Empty, 480, 44, 28).At(0, -70, -1).Bind<PiggyBankTutorialViewExtension>((e, o) => e.nextFreeOpenLabel = o.GetComponent<UILabel>()),
                     Text(art, "BuyOpen", string.Empty, 480, 110, 24).At(0, -150, -1).Bind<PiggyBankTutorialViewExtension>((e, o) => e.buyOpenDescriptionLabel = o.GetComponent<UILabel>()),
@@ -194,7 +224,7 @@ public static class RewardViewTemplates
             .Build();
 
     private static UINode Chest(GameArt art) =>
-        UINode.Element("Chest", 300, 240).Sprite(art.Ui, "Panel", new Color(0.62f, 0.4f, 0.2f, 1f)).With<VipChest>()
+        UINode.Element("Chest", 300, 240).With<VipChest>()
             .Bind<VipProgramSubscriberView>((v, o) =>
             {
                 var chest = v.vipChest = o.GetComponent<VipChest>()!;
@@ -206,8 +236,9 @@ public static class RewardViewTemplates
                 chest.chestRewardTournamentTicketInfo = Child("Reward/Ticket");
                 chest.chestRewardTournamentTicketAmount = Child("Reward/Tickets").GetComponent<UILabel>();
                 chest.chestRewardPivot.SetActive(false);
+                chest.skeletonAnimation = Child("Skeleton").GetComponent<SkeletonAnimation>();
             })
-            .Add(Icon(art, "Lock", "Circle", 60, 60).At(0, 40, -1),
+            .Add(UINode.Element("Skeleton", 300, 260).At(0, -120, -1).With<SkeletonAnimation>(s => s.skeletonDataAsset = SkeletonAssets.Load(VipChestSkeleton)),
                 UINode.Element("Reward", 300, 150).At(0, -40, -2).Sprite(art.Ui, "PanelHoney")
                     .Add(Icon(art, "CoinIcon", "IconCoin", 50, 50).At(-110, 35, -1),
                         art.Label("Coins", string.Empty, 90, 40, 30, Color.White, translated: false).At(-45, 35, -1),

@@ -37,7 +37,7 @@ public partial class Boot
             .Concat(Polliva.Events.OneLifeChallenge.OneLifeChallengeViewTemplates.Views).Concat(Polliva.Events.TreasureHunt.TreasureHuntViewTemplates.Views)
             .Concat(Polliva.MasteryChallenge.Views.MasteryChallengeViewTemplates.Views)
             .Concat(Polliva.Events.StarTournament.StarTournamentViewTemplates.Views).Concat(Polliva.Events.LevelDash.LevelDashViewTemplates.Views)
-            .Concat(MyAccountViewTemplates.Views)
+            .Concat(MyAccountViewTemplates.Views).Concat(Polliva.Ads.CrossPromotion.CrossPromotionViewTemplates.Views)
             .Concat(Polliva.Rewards.RewardViewTemplates.Views)
             .Concat(Polliva.Challenges.DailyQuests.Views.DailyQuestViewTemplates.Views).Concat(Polliva.Challenges.Events.EventsViewTemplates.Views)
             .Concat(Polliva.Rewards.Jukebox.Views.JukeboxViewTemplates.Views).Concat(Polliva.ReengagementRewards.ReengagementViewTemplates.Views)
@@ -71,6 +71,7 @@ public partial class Boot
         ItemDatabaseTemplates.EnsureRegistered(art);
         RegisterLevelLoopViews(art);
         Polliva.Ads.Simulated.SimulatedAdTemplates.EnsureRegistered(art);
+        Polliva.Ads.CrossPromotion.CrossPromotionViewTemplates.EnsureRegistered(art);
         Polliva.Ads.AgeGate.AgeGateViewTemplates.EnsureRegistered(art);
         Quindle.UserSettingsProvider.UserSettingsViewTemplates.EnsureRegistered(art);
         Polliva.Accounts.SpinnerViewTemplate.EnsureRegistered(art);

@@ -40,6 +40,8 @@ public partial class Boot
         repository.Register((Polliva.UI.Views.UIViewManager)GetBuildResult<Polliva.UI.Views.IUIViewManager>());
         repository.Register(Polliva.Audio.GameMusicManager.CreateInstance(Transform));
         repository.Register<Polliva.Foundation.DevTools.DeveloperMenu.IDeveloperGame>(new Polliva.Progression.DeveloperGame(), typeof(Polliva.Foundation.DevTools.DeveloperMenu.IDeveloperGame));
+        repository.Register<Polliva.Foundation.DevTools.DeveloperMenu.IDeveloperCrossPromotion>(
+            new Polliva.Ads.CrossPromotion.DeveloperCrossPromotion(GetBuildResult<Polliva.UI.Views.IUIViewManager>()), typeof(Polliva.Foundation.DevTools.DeveloperMenu.IDeveloperCrossPromotion));
         repository.Register<Polliva.UI.Views.Settings.ISettingsViewServices>(new Polliva.Startup.SettingsViewServices(), typeof(Polliva.UI.Views.Settings.ISettingsViewServices));
 
         // The downloadable bundles' list and handler, then their first consumer: the translations bundle.
@@ -54,7 +56,7 @@ public partial class Boot
         repository.Register(new Polliva.Progression.Levels.MainLevelDatabaseInfo(ManagerRepository.Get<Polliva.Progression.Levels.LevelDatabaseCollection>()), typeof(Polliva.Progression.IMainLevelDatabaseInfo));
 
         RegisterPurchases(repository);
-        RegisterRewards(repository);
+        RegisterRewards(repository, BuildResults);
         yield break;
     }
 

@@ -15,7 +15,7 @@ public partial class Boot
     }
 
     /// <summary>The always-on reward features, built once the shop and the purchase road exist.</summary>
-    private static void RegisterRewards(ManagerRepository repository)
+    private static void RegisterRewards(ManagerRepository repository, IReadOnlyDictionary<Type, object?> built)
     {
         var settings = ManagerRepository.Get<Corvane.IUserSettings>();
         var getters = ManagerRepository.Get<IConfigurationGetterFactory>();
@@ -38,6 +38,10 @@ public partial class Boot
         piggy.PurchaserFactory.Records = records;
         repository.Register(piggy);
         repository.Register<Polliva.Progression.LevelViews.ILevelViewPiggyBank>(piggy, typeof(Polliva.Progression.LevelViews.ILevelViewPiggyBank));
+        if (built.Values.OfType<CorvaneModules.SideMapButtons.ISideMapButtonControllerProviderRegistry>().FirstOrDefault() is { } sideButtons)
+        {
+            sideButtons.Register(new PiggyBankSideButtons(piggy, views));
+        }
         // Purchases the store completes later are known by their configured identifiers: at the next start they
         // may arrive before the store has listed its products.
         var shop = ManagerRepository.Get<Polliva.Commerce.Shop.IShopManager>();

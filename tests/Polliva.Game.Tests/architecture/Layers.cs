@@ -84,6 +84,8 @@ internal static class Layers
         ("game/play/", "level play"),
         ("analytics/", "the game's event catalogue"),
         ("progression/", "progression"),
+        // The cross-promotion views read the lives and play the cat's skeleton.
+        ("ads/crosspromotion/", "the cross-promotion views"),
         ("analytics/game/", "the game's analytics wiring"),
         ("usersettings/backup/", "the settings backup"),
         ("backend/usersettings/provider/", "the settings choice"),

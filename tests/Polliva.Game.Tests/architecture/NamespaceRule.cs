@@ -24,6 +24,7 @@ public static class NamespaceRule
         ["assetbundles"] = "AssetBundles",
         ["buildsupport"] = "BuildSupport",
         ["crashreporting"] = "CrashReporting",
+        ["crosspromotion"] = "CrossPromotion",
         ["dailyquests"] = "DailyQuests",
         ["developermenu"] = "DeveloperMenu",
         ["devtools"] = "DevTools",

@@ -33,16 +33,21 @@ public static class SkeletonFileBuilder
         (HiveClimbBeeSkeleton.Build(), true, true),
     ];
 
-    public static void Build(OutputSet output, string atlasResourcePath)
+    public static void Build(OutputSet output, string atlasResourcePath) => Write(output, Folder, atlasResourcePath, All());
+
+    /// <summary>Writes each skeleton under <paramref name="folder"/> with a data asset naming the atlas its images come from.</summary>
+    public static void Write(OutputSet output, string folder, string atlasResourcePath, IEnumerable<(SkeletonData Data, bool DefaultKeys, bool Reset)> skeletons)
     {
-        foreach (var (data, defaultKeys, reset) in All())
+        ArgumentNullException.ThrowIfNull(output);
+        ArgumentNullException.ThrowIfNull(skeletons);
+        foreach (var (data, defaultKeys, reset) in skeletons)
         {
-            var name = data.Name ?? throw new InvalidOperationException("A board skeleton has no name.");
-            output.Add($"{Folder}/{name}.skel", SkeletonBinaryWriter.Write(data, nonessential: true, hash: "polliva-" + name.ToLowerInvariant()));
-            output.AddText($"{Folder}/{name}.json", Json.Write(writer =>
+            var name = data.Name ?? throw new InvalidOperationException("A skeleton has no name.");
+            output.Add($"{folder}/{name}.skel", SkeletonBinaryWriter.Write(data, nonessential: true, hash: "polliva-" + name.ToLowerInvariant()));
+            output.AddText($"{folder}/{name}.json", Json.Write(writer =>
             {
                 writer.WriteStartObject();
-                writer.WriteString("skeletonFile", $"{Folder["Resources/".Length..]}/{name}.skel");
+                writer.WriteString("skeletonFile", $"{folder["Resources/".Length..]}/{name}.skel");
                 writer.WriteString("atlas", atlasResourcePath);
                 writer.WriteNumber("scale", 1);
                 writer.WriteBoolean("AddDefaultKeysToAnimations", defaultKeys);

@@ -5,9 +5,11 @@ namespace Polliva.Rewards.PiggyBank;
 /// <summary>The marker on the next free-opening level: it plays its idle animation, then rests a few seconds, again and again.</summary>
 public class PiggyBankLevelDotIndicator : Component
 {
+    public const string IdleAnimation = "PiggieBankIdleWacking";
+
     public Polliva.Sdks.Skeletal.SkeletonAnimation? skeletonAnimation;
     public float timeBetweenAnimations = 5f;
-    public string animationName = "PiggieBankIdleWacking";
+    public string animationName = IdleAnimation;
 
     private float waited;
 

@@ -4,7 +4,9 @@ using System.Numerics;
 using Corvane;
 using CorvaneModules.Foundation;
 using Polliva.Engine;
+using Polliva.Game.Board.Skeletal;
 using Polliva.Rewards.LoyaltyCard;
+using Polliva.Sdks.Skeletal;
 using Polliva.UI.Core;
 using Polliva.UI.Text;
 
@@ -13,9 +15,16 @@ namespace Polliva.Rewards.PiggyBank;
 /// <summary>The piggy view's presentation: next free opening, the coins to collect, the fill bar and the emptying.</summary>
 public class PiggyBankViewExtension : Component, IPiggyBankViewExtension
 {
+    public const string IDLE_ANIMATION = "PiggieBankIdleCoinPop";
+    public const string OPEN_ANIMATION = "PiggieBankFree";
+    public const string JUMPING_ANIMATION = "PiggiebankJumping";
+    public const string EMPTY_ANIMATION = "PiggieBankEmpty";
+
+    /// <summary>How long the emptying lasts without a piggy to play it.</summary>
     public const float EmptyingSeconds = 1f;
 
     public PiggyBankView? piggyBankView;
+    public SkeletonAnimation? piggy;
     public SceneObject? progressBar;
     public UILabel? nextFreeOpenText;
     public UILabel? collectToOpenText;
@@ -40,11 +49,36 @@ public class PiggyBankViewExtension : Component, IPiggyBankViewExtension
 
         nextFreeOpenText?.SceneObject.SetActive(state is PiggyBankManager.PiggyBankState.Locked or PiggyBankManager.PiggyBankState.PaidOpening);
         collectToOpenText?.SceneObject.SetActive(state == PiggyBankManager.PiggyBankState.Locked);
+        if (Piggy() is not { } skeleton)
+        {
+            return;
+        }
+
+        switch (state)
+        {
+            case PiggyBankManager.PiggyBankState.Locked:
+                skeleton.PlayAnimation(0, JUMPING_ANIMATION, true, true);
+                break;
+            case PiggyBankManager.PiggyBankState.FreeOpening:
+                skeleton.PlayAnimation(0, OPEN_ANIMATION, false, true);
+                skeleton.AddAnimationInQueue(0, IDLE_ANIMATION, true, 0f, false);
+                break;
+            case PiggyBankManager.PiggyBankState.PaidOpening:
+                skeleton.PlayAnimation(0, IDLE_ANIMATION, true, true);
+                break;
+        }
     }
 
     /// <summary>The coins leave the piggy; after a purchase the loyalty card takes its stamp before the view closes.</summary>
     public IEnumerator AnimateEmptying(int amount, bool isPaidOpen)
     {
+        // The coins pour out for as long as the piggy's emptying plays.
+        var seconds = EmptyingSeconds;
+        if (Piggy() is { } skeleton)
+        {
+            seconds = skeleton.PlayAnimation(0, EMPTY_ANIMATION, false, true).Animation.Duration;
+        }
+
         var inputOff = true;
         UICamera.DisableInput();
         yield return new global::Fibers.Fiber.OnExit(() =>
@@ -54,7 +88,7 @@ public class PiggyBankViewExtension : Component, IPiggyBankViewExtension
                 UICamera.EnableInput();
             }
         });
-        yield return FiberHelper.Wait(EmptyingSeconds);
+        yield return FiberHelper.Wait(seconds);
         inputOff = false;
         UICamera.EnableInput();
         if (isPaidOpen && ManagerRepository.Has<LoyaltyCardSystem>())
@@ -63,6 +97,13 @@ public class PiggyBankViewExtension : Component, IPiggyBankViewExtension
         }
 
         piggyBankView?.Close(0);
+    }
+
+    /// <summary>The piggy's skeleton, built if the view was made this frame; none without one.</summary>
+    private SkeletonAnimation? Piggy()
+    {
+        piggy?.Initialize(false);
+        return piggy is { Valid: true } ? piggy : null;
     }
 }
 
@@ -120,6 +161,9 @@ public class PiggyBankOfferViewExtension : Component, IPiggyBankOfferViewExtensi
 /// <summary>The tutorial view's texts: when the next free opening is, how the piggy works and what a paid opening needs.</summary>
 public class PiggyBankTutorialViewExtension : Component, IPiggyBankTutorialViewExtension
 {
+    public const string ANIM_NAME = "PiggieBankIdleCoinPop";
+
+    public SkeletonAnimation? piggy;
     public UILabel? nextFreeOpenLabel;
     public UILabel? howItWorksLabel;
     public UILabel? buyOpenDescriptionLabel;
@@ -127,6 +171,12 @@ public class PiggyBankTutorialViewExtension : Component, IPiggyBankTutorialViewE
     public void Initialize(PiggyBankManager manager)
     {
         ArgumentNullException.ThrowIfNull(manager);
+        piggy?.Initialize(false);
+        if (piggy is { Valid: true })
+        {
+            piggy.PlayAnimation(0, ANIM_NAME, true, true);
+        }
+
         PiggyBankTexts.Set(nextFreeOpenLabel, "Next free open at level {0}", manager.GetNextFreeOpenLevelHumanNumber());
         PiggyBankTexts.Set(howItWorksLabel, "The Piggy collects coins when you play. Claim the coins for free at every {0}th level!", manager.FreeOpenInterval);
         PiggyBankTexts.Set(buyOpenDescriptionLabel, "Can't wait? Collect at least {0} coins to unlock the Piggy and increase its max capacity for a small fee!", manager.CoinsRequiredForPaidOpening);

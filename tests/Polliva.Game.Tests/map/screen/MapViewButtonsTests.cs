@@ -91,7 +91,8 @@ public sealed class MapViewButtonsTests : IDisposable
         Assert.NotNull(layer.currencyOverlay);
     }
 
-    // Past the busy bee's level like-us stands in the right column; presents are on in this build, on the left.
+    // Past the busy bee's level like-us stands in the right column; presents are on in this build, on the left. The
+    // piggy's button stands below like-us, hidden while the piggy has not started.
     [Theory]
     [InlineData(false, false)]
     [InlineData(true, true)]
@@ -101,8 +102,10 @@ public sealed class MapViewButtonsTests : IDisposable
         var area = layer.buttonsArea!;
 
         var entries = area.Buttons.ToList();
-        Assert.Equal([layer.presentsButton!.Transform, layer.likeUsButton!.Transform], entries.Select(e => e.Transform));
-        Assert.Equal([(int)SideMapButton.AreaSide.Left, (int)SideMapButton.AreaSide.Right], entries.Select(e => e.Side));
+        var piggy = area.FindButton<Polliva.Rewards.PiggyBank.PiggyBankMapButton>()!;
+        Assert.Equal([layer.presentsButton!.Transform, layer.likeUsButton!.Transform, piggy.Transform], entries.Select(e => e.Transform));
+        Assert.Equal([(int)SideMapButton.AreaSide.Left, (int)SideMapButton.AreaSide.Right, (int)SideMapButton.AreaSide.Right], entries.Select(e => e.Side));
+        Assert.False(piggy.SceneObject.ActiveSelf);
         Assert.True(layer.presentsButton.ActiveSelf);
         Assert.Equal(likeUsShown, layer.likeUsButton.ActiveSelf);
         Assert.True(area.IsPolling);
@@ -168,7 +171,8 @@ public sealed class MapViewButtonsTests : IDisposable
         game.Frames(30);
 
         Assert.Equal(buttonBack, !button.IsDestroyed && button.ActiveSelf);
-        Assert.Equal(buttonBack ? 2 : 1, layer.buttonsArea!.Buttons.Count());
+        // Beside the presents and the piggy's button.
+        Assert.Equal(buttonBack ? 3 : 2, layer.buttonsArea!.Buttons.Count());
     }
 
     [Theory]

@@ -26,12 +26,18 @@ public sealed class DeveloperMenuHotkey : Component
         ("Sign in as test account B", view => view.SignInTestAccount("B")),
         ("Sign out", view => view.SignOutClicked(null)),
         ("Switch internet on or off", view => view.ToggleInternetClicked(null)),
+        ("Show Purrlo ad", _ => CrossPromotion()?.ShowPurrloAd()),
+        ("Show Wobbin ad", _ => CrossPromotion()?.ShowWobbinAd()),
 
         // The console's command, for want of a console that takes commands in this build.
         ("Dip to black and back", _ => CorvaneModules.Foundation.ManagerRepository.Get<IDeveloperGame>().DipToBlackAndBack()),
     ];
 
     private static DeveloperMenuHotkey? installed;
+
+    /// <summary>The cross-promotion ads' opener; none in a build without them.</summary>
+    private static IDeveloperCrossPromotion? CrossPromotion() =>
+        CorvaneModules.Foundation.ManagerRepository.Has<IDeveloperCrossPromotion>() ? CorvaneModules.Foundation.ManagerRepository.Get<IDeveloperCrossPromotion>() : null;
 
     private DeveloperView? menu;
 

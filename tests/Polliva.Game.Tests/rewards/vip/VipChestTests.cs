@@ -1,0 +1,42 @@
+using CorvaneModules.Foundation;
+using Polliva.Game.Tests.Game.Play.Flow;
+using Polliva.Game.Tests.Startup;
+using Polliva.Rewards.Vip;
+
+namespace Polliva.Game.Tests.Rewards.Vip;
+
+/// <summary>The subscriber view's chest through the real boot and its skeleton: a claim waits out the opening before the chest stays open over the bonus, then shuts.</summary>
+[Collection(StaticStateCollection.Name)]
+public sealed class VipChestTests : IDisposable
+{
+    private readonly BootedGame game = new(untilSynced: false);
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void AClaimOpensTheChestForAsLongAsItsOpeningPlaysThenShowsTheBonusOpenAndShutsIt()
+    {
+        ManagerRepository.Get<VipManager>().UserBoughtVipSubscription();
+        game.Views.ShowView<VipProgramSubscriberView>();
+        game.FramesUntil("the claim", () => game.Shown<VipProgramSubscriberView>() is { IsClaimShown: true } && !game.Views.AnyViewsAnimating, 600);
+        var view = game.Shown<VipProgramSubscriberView>()!;
+        var chest = view.vipChest!;
+        var skeleton = chest.skeletonAnimation!;
+        Assert.True(skeleton.Valid);
+        foreach (var name in new[] { VipChest.OpenAnimation, VipChest.OpenCycleAnimation, VipChest.CloseAnimation, VipChest.OpenEmptyAnimation })
+        {
+            Assert.NotNull(skeleton.Skeleton!.Data.FindAnimation(name));
+        }
+
+        view.ButtonClaimClicked();
+        var frames = game.FramesUntil("the chest stays open", () => chest.Played.Count == 2, 600);
+        var opening = skeleton.Skeleton!.Data.FindAnimation(VipChest.OpenAnimation)!.Duration;
+        Assert.InRange(frames, (int)(opening / BootedGame.Step) - 2, (int)(opening / BootedGame.Step) + 6);
+        Assert.Equal(VipChest.OpenCycleAnimation, skeleton.AnimationState!.GetCurrent(0)!.Animation.Name);
+        game.FramesUntil("the bonus on the open chest", () => chest.chestRewardPivot!.ActiveSelf, 120);
+        Assert.Equal(VipChest.OpenCycleAnimation, skeleton.AnimationState.GetCurrent(0)?.Animation.Name);
+        game.FramesUntil("the chest shut", () => !view.IsClaiming, 600);
+        Assert.Equal([VipChest.OpenAnimation, VipChest.OpenCycleAnimation, VipChest.CloseAnimation], chest.Played);
+        Assert.Null(skeleton.AnimationState.GetCurrent(0));
+    }
+}
