@@ -26,8 +26,10 @@ public sealed class CheckSceneScreenshotTests(Xunit.Abstractions.ITestOutputHelp
     private const int ChannelTolerance = 24;
     private const double DifferingShare = 0.005;
 
-    // The level rush's presents count the rush's seconds down in real time, so a loaded run shows other digits.
-    private static readonly HashSet<string> Unsteady = new(StringComparer.Ordinal) { "level-rush-presents" };
+    // These show the player's avatar on the map, whose portrait is drawn by the device id the stand-in hands out at
+    // random, once the registration has landed; so a run shows one of several portraits. The level rush's presents
+    // also count the rush's seconds down in real time.
+    private static readonly HashSet<string> Unsteady = new(StringComparer.Ordinal) { "main-map", "map-check", "map-doodads-check", "level-rush-presents" };
 
     public static TheoryData<string> Scenes()
     {
