@@ -64,6 +64,9 @@ public class MasteryChallengeMapButtonsView : MapButtonView
 {
     [NonSerialized] public IMasteryChallengeFeatureTypeHandler? featureHandler;
 
+    /// <summary>Where the lives show on the strip; set by the template.</summary>
+    public Polliva.Engine.Transform? LivesDisplayTransform;
+
     /// <exception cref="InvalidCastException">The first parameter is not a mastery challenge's handler.</exception>
     public override void ViewLoad(object?[] parameters)
     {
