@@ -4,7 +4,6 @@ using Polliva.Events.MapEvents;
 using Polliva.Game.Play.Session;
 using Polliva.Map;
 using Polliva.Map.Features;
-using Polliva.MasteryChallenge.Map;
 using Polliva.UI.Core;
 using Polliva.UI.Text;
 using Polliva.UI.Views;
