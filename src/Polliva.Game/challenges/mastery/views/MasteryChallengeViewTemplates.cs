@@ -60,6 +60,7 @@ public static class MasteryChallengeViewTemplates
         .. Pair<MCFireFlyStartView, MCFireFlyRewardView>(), .. Pair<MasteryChallengeHoneyRunStartView, MasteryChallengeHoneyRunRewardView>(),
         .. Pair<MasteryChallengeLoveBuzzStartView, MasteryChallengeLoveBuzzRewardView>(), .. Pair<MC3InARowStartView, MCThreeInARowRewardView>(),
         (typeof(MasteryChallengeMapButtonsView), PathOf(typeof(MasteryChallengeMapButtonsView))),
+        (typeof(MasteryChallengeLevelCompletedView), PathOf(typeof(MasteryChallengeLevelCompletedView))),
         .. ChallengeMaps.Select(map => (map.View, PathOf(map.View))),
     ];
 
@@ -84,6 +85,13 @@ public static class MasteryChallengeViewTemplates
         }
 
         Register(PathOf(typeof(MasteryChallengeMapButtonsView)), () => ButtonsView(art));
+        Register(PathOf(typeof(MasteryChallengeLevelCompletedView)), () => UINode.View<MasteryChallengeLevelCompletedView>("MasteryChallengeLevelCompletedView", 640, 960, v => v.poolingAmount = 0).Add(
+                UINode.Element("Panel", 500, 380).Sprite(art.Ui, "PanelHoney").Add(
+                    art.Label("Title", "Well Done!", 440, 60, 46, Color.White).At(0, 120, -1),
+                    UINode.Element("Star", 120, 120).At(0, 20, -1).Sprite(art.Ui, "StarHard"),
+                    Button(art, "Continue", "ButtonGreen", "Continue!", 280, 96, nameof(MasteryChallengeLevelCompletedView.OnClose)).At(0, -110, -1)
+                        .With<Polliva.UI.Controls.UIButton>(b => b.clickOnEscapeKey = true)))
+            .Build());
     }
 
     private static void RegisterMap(GameArt art, ChallengeMap map)
