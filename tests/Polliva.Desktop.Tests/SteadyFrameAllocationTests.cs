@@ -79,6 +79,7 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output) : IDisp
     // The stand-in's ad stays open after its countdown, waiting for its close button.
     [InlineData(MediationAdCheckScene.SceneName, true, 120)]
     [InlineData(MasteryChallengeViewsCheckScene.SceneName, true, 600)]
+    [InlineData(ChallengeMapsCheckScene.SceneName, true, 120)]
     [InlineData(ReviewPromptCheckScene.SceneName, true, 120)]
     [InlineData(SupportConversationCheckScene.SceneName, true, 120)]
     // The simulated ads end on the title too.
