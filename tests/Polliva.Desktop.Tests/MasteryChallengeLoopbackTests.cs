@@ -57,6 +57,7 @@ public sealed class MasteryChallengeLoopbackTests : IAsyncLifetime
         Assert.False(fly.CurrentlyPlayingMasteryChallenge);
         Assert.Equal((1, 1), (fly.GetRank(), fly.GetCurrentTierIndex()));
         Assert.Equal(coins + 300, Coins());
+        Assert.Empty(new MasteryChallengeSideButtons().CreateButtonControllers());
     }
 
     [Fact]
@@ -92,7 +93,14 @@ public sealed class MasteryChallengeLoopbackTests : IAsyncLifetime
         Assert.NotNull(features.ActivateFeature(fly));
         var coins = Coins();
 
-        fly.EnterChallengeMap(false);
+        // The main map's side column gets the running challenge's button, counting down, which leads into its map.
+        var button = (MasteryChallengeMapButton)Assert.Single(new MasteryChallengeSideButtons().CreateButtonControllers()).GetSideMapButtonInstance();
+        Assert.IsType<MasteryChallengeFireFlyMapButton>(button);
+        Assert.True(button.VisibilityChecker(null));
+        button.UpdateOncePerSecond();
+        Assert.Equal(fly.GetTimeLeftAsText(), button.timerLabel!.text);
+
+        button.ButtonClicked();
         StepUntil(() => Views.FindView<MCFireFlyMapView>() is not null && !Views.IsFading && Dots().Count == 3, "the challenge map with its group's three dots");
         Assert.Equal([0], Dots().Where(d => d.enabledRoot!.ActiveSelf).Select(d => d.LevelId));
 

@@ -4,6 +4,7 @@ using Polliva.Events.MapEvents;
 using Polliva.Game.Play.Session;
 using Polliva.Map;
 using Polliva.Map.Features;
+using Polliva.MasteryChallenge.Handlers;
 using Polliva.UI.Core;
 using Polliva.UI.Text;
 using Polliva.UI.Views;
@@ -54,6 +55,17 @@ public static class MasteryChallengeViewTemplates
         ChallengeMap.Of<MC3InARowMapView, MasteryChallenge3InARowLevelDot>(MapIdentifier.MasteryChallenge3InARow, "mcthreeinarow", new(0.7f, 0.6f, 0.9f, 1f)),
     ];
 
+    /// <summary>Each theme's side button with the way to its registered handler (none before the handlers are).</summary>
+    public static readonly IReadOnlyList<(Func<IMasteryChallengeFeatureTypeHandler?> Handler, Type Button, Func<GameArt, SceneObject> Build)> SideButtons =
+    [
+        SideButton<MasteryChallengeBuzzWordsHandler, MasteryChallengeBuzzWordsMapButton>(),
+        SideButton<MasteryChallengeConnectBusyBeesHandler, MasteryChallengeConnectBusyBeesMapButton>(),
+        SideButton<MasteryChallengeFireFlyHandler, MasteryChallengeFireFlyMapButton>(),
+        SideButton<MasteryChallengeHoneyRunHandler, MasteryChallengeHoneyRunMapButton>(),
+        SideButton<MasteryChallengeLoveBuzzHandler, MasteryChallengeLoveBuzzMapButton>(),
+        SideButton<MasteryChallenge3inARowHandler, MasteryChallengeThreeInARowMapButton>(),
+    ];
+
     public static readonly (Type View, string Path)[] Views =
     [
         .. Pair<MasteryChallengeBuzzWordsStartView, MasteryChallengeBuzzWordsRewardView>(), .. Pair<MCBusyBeeStartView, MCBusyBeeRewardView>(),
@@ -85,6 +97,11 @@ public static class MasteryChallengeViewTemplates
         }
 
         Register(PathOf(typeof(MasteryChallengeMapButtonsView)), () => ButtonsView(art));
+        foreach (var (_, button, build) in SideButtons)
+        {
+            Register(PathOf(button), () => build(art));
+        }
+
         Register(PathOf(typeof(MasteryChallengeLevelCompletedView)), () => UINode.View<MasteryChallengeLevelCompletedView>("MasteryChallengeLevelCompletedView", 640, 960, v => v.poolingAmount = 0).Add(
                 UINode.Element("Panel", 500, 380).Sprite(art.Ui, "PanelHoney").Add(
                     art.Label("Title", "Well Done!", 440, 60, 46, Color.White).At(0, 120, -1),
@@ -115,6 +132,17 @@ public static class MasteryChallengeViewTemplates
                 UINode.Element("Lives", 120, 56).At(230, 430, -1).Bind<MasteryChallengeMapButtonsView>((v, o) => v.LivesDisplayTransform = o.Transform),
                 IconButton(art.Ui, "Exit", "IconArrowLeft", 80, nameof(MasteryChallengeMapButtonsView.ExitButtonClicked)).At(-260, 430, -1))
             .Build();
+
+    // The side column's timer button with the challenge's title over it.
+    private static (Func<IMasteryChallengeFeatureTypeHandler?>, Type, Func<GameArt, SceneObject>) SideButton<THandler, TButton>()
+        where THandler : class, IMasteryChallengeFeatureTypeHandler, Polliva.LiveOps.Features.IFeatureTypeHandler
+        where TButton : MasteryChallengeMapButton, new() =>
+        (static () => MasteryChallengeHandlers.Find<THandler>(), typeof(TButton), static art =>
+            Polliva.Map.Popups.SideButtons.SideMapButtonArt.TimerButton<TButton>(art.Ui, typeof(TButton).Name, "StarHard", nameof(MasteryChallengeMapButton.ButtonClicked),
+                    static (b, label) => b.timerLabel = label)
+                .Add(art.Label("Title", string.Empty, 120, 28, 20, Color.White, translated: false).At(0, 56, -2)
+                    .Bind<TButton>((b, o) => b.titleLabel = o.GetComponent<UILabel>()))
+                .Build());
 
     private static (Type, string)[] Pair<TStart, TReward>() => [(typeof(TStart), PathOf(typeof(TStart))), (typeof(TReward), PathOf(typeof(TReward)))];
 
