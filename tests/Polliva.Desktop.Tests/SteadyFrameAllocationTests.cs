@@ -88,6 +88,7 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output) : IDisp
     [InlineData(PurrloAdCheckScene.SceneName, true, 1800)]
     [InlineData(WobbinAdCheckScene.SceneName, true, 1800)]
     [InlineData(MasteryChallengeViewsCheckScene.SceneName, true, 600)]
+    [InlineData(ChallengeMapsCheckScene.SceneName, true, 120)]
     [InlineData(ReviewPromptCheckScene.SceneName, true, 120)]
     [InlineData(SupportConversationCheckScene.SceneName, true, 120)]
     // The simulated ads end on the title too.

@@ -51,6 +51,7 @@ public static class Builder
         MapTileBuilder.Build(output);
         WorldMapBuilder.Build(contentRoot, output);
         SideMapBuilder.Build(output);
+        ChallengeMapBuilder.Build(output);
         AutomaticBundlesBuilder.Build(output);
         BundleContentBuilder.Build(output);
         EventDefinitionsBuilder.Build(output);

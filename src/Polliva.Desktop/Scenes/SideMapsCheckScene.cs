@@ -146,7 +146,7 @@ public sealed class SideMapsCheckScene : CheckScene
     }
 
     // An instance as the backend would schedule it, two days from now; the scenes run without the stand-in.
-    private static void Run(FeatureManager features, IFeatureTypeHandler handler, string id)
+    internal static void Run(FeatureManager features, IFeatureTypeHandler handler, string id)
     {
         var now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
         features.ServerTimeUpdated((int)now);

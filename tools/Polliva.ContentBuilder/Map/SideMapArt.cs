@@ -121,7 +121,7 @@ public static class SideMapArt
     private static float SeaEdge(float y) => 70f + (22f * MathF.Sin((2f * MathF.PI * y / 700f) + 1.1f));
 
     // Drawn from the map's bottom so that a dashed trail's pattern runs on across the images.
-    private static void DrawTrail(SKCanvas c, float bottom, Func<float, float> row, SKPaint paint)
+    public static void DrawTrail(SKCanvas c, float bottom, Func<float, float> row, SKPaint paint)
     {
         using (paint)
         using (var path = new SKPath())

@@ -51,18 +51,26 @@ public static class SideMapBuilder
     {
         foreach (var map in Maps)
         {
-            var segments = Segments(map.Dots.Count);
-            for (var n = 0; n < segments; n++)
-            {
-                output.Add(WorldMapBuilder.ImageFolder + "big/" + MapImageNames.ImageName(map.ImageBaseName, n) + ".png", Draw(map, n, WorldMapBuilder.BigPixels));
-                output.Add(WorldMapBuilder.ImageFolder + "small/" + MapImageNames.ImageName(map.ImageBaseName, n) + MapImageNames.SmallSuffix + ".png",
-                    Draw(map, n, WorldMapBuilder.SmallPixels));
-            }
-
-            output.AddText(SettingsFile(map), WorldMapBuilder.Settings(map.Identifier, map.ImageBaseName, 0, segments - 1,
-                FeatureMapTemplates.RuntimeRootAssetPath(map.RuntimeRootPath), null, 0f, false, segments, map.Identifier + MapStreamerCollection.ViewSetupSuffix));
-            output.AddText(ViewSetupFile(map), ViewSetup(map));
+            BuildMap(output, map);
         }
+    }
+
+    /// <summary>One map's images in both qualities, its settings and its view setup.</summary>
+    public static void BuildMap(OutputSet output, SideMap map)
+    {
+        ArgumentNullException.ThrowIfNull(output);
+        ArgumentNullException.ThrowIfNull(map);
+        var segments = Segments(map.Dots.Count);
+        for (var n = 0; n < segments; n++)
+        {
+            output.Add(WorldMapBuilder.ImageFolder + "big/" + MapImageNames.ImageName(map.ImageBaseName, n) + ".png", Draw(map, n, WorldMapBuilder.BigPixels));
+            output.Add(WorldMapBuilder.ImageFolder + "small/" + MapImageNames.ImageName(map.ImageBaseName, n) + MapImageNames.SmallSuffix + ".png",
+                Draw(map, n, WorldMapBuilder.SmallPixels));
+        }
+
+        output.AddText(SettingsFile(map), WorldMapBuilder.Settings(map.Identifier, map.ImageBaseName, 0, segments - 1,
+            FeatureMapTemplates.RuntimeRootAssetPath(map.RuntimeRootPath), null, 0f, false, segments, map.Identifier + MapStreamerCollection.ViewSetupSuffix));
+        output.AddText(ViewSetupFile(map), ViewSetup(map));
     }
 
     private static string ViewSetup(SideMap map) => Json.Write(w =>

@@ -25,10 +25,13 @@ public class MasteryChallengeSystemBuilder : ISystemBuilder
     private readonly LevelDatabaseCollection levelDatabaseCollection;
     private readonly IMapStreamerCollection mapStreamerCollection;
     private readonly IPlayerState playerState;
+    private readonly CorvaneModules.SideMapButtons.ISideMapButtonControllerProviderRegistry sideButtons;
 
     public MasteryChallengeSystemBuilder(IFeatureManager featureManager, IMapPopupManager mapPopupManager, IConfigurationGetterFactory configurationGetterFactory,
-        LevelDatabaseCollection levelDatabaseCollection, IMapStreamerCollection mapStreamerCollection, IPlayerState playerState)
+        LevelDatabaseCollection levelDatabaseCollection, IMapStreamerCollection mapStreamerCollection, IPlayerState playerState,
+        CorvaneModules.SideMapButtons.ISideMapButtonControllerProviderRegistry sideButtons)
     {
+        this.sideButtons = sideButtons ?? throw new ArgumentNullException(nameof(sideButtons));
         this.featureManager = featureManager ?? throw new ArgumentNullException(nameof(featureManager));
         this.mapPopupManager = mapPopupManager ?? throw new ArgumentNullException(nameof(mapPopupManager));
         this.configurationGetterFactory = configurationGetterFactory ?? throw new ArgumentNullException(nameof(configurationGetterFactory));
@@ -53,6 +56,7 @@ public class MasteryChallengeSystemBuilder : ISystemBuilder
         var handlers = factory.CreateAll();
         GameFlow.RegisterEventFlow(GameFlow.LevelType.MasteryChallenge, static () => new MasteryChallengeGameFlow());
         Polliva.Game.Play.Goals.ChallengePlayState.IsPlaying = MasteryChallengeUtils.IsCurrentlyPlayingMasteryChallenge;
+        sideButtons.Register(new Polliva.MasteryChallenge.Views.MasteryChallengeSideButtons());
         return new MasteryChallengeSystem(new MasteryChallengeHandlerSet(handlers));
     }
 

@@ -10,7 +10,6 @@ using Polliva.Map.Features;
 using Polliva.Map.Streaming;
 using Polliva.Progression.Lives.Views;
 using Polliva.UI.Views;
-using ItemDatabase = Polliva.Progression.Inventory.ItemDatabase.ItemDatabase;
 
 namespace Polliva.MasteryChallenge.Views;
 
@@ -72,7 +71,8 @@ public abstract class MasteryChallengeMapViewBase<TFeature> : FeatureMapView
 
     public override UIViewManager.UIViewState? ShowNoMoreLivesView() => ManagerRepository.Get<UIViewManager>().ShowView<NoMoreLivesView>();
 
-    public bool HasLives() => ItemDatabase.Instance.GetNumberOfItem("Life") > 0;
+    // The lives the player holds, as the level start counts them (the item table has no count of them).
+    public bool HasLives() => Polliva.Game.Play.PuzzleGame.PlayerState.Lives > 0 || ManagerRepository.Get<Polliva.Progression.Lives.LivesManager>().HasInfiniteLives();
 
     /// <summary>Only the next level's dot reacts.</summary>
     public override void HandleScrollPanelClicked(MapDotBase dot)

@@ -63,11 +63,16 @@ public static class ThemeHandler
 public class MasteryChallengeMapButtonsView : MapButtonView
 {
     [NonSerialized] public IMasteryChallengeFeatureTypeHandler? featureHandler;
+    [NonSerialized] private int shownSeconds = int.MinValue;
+
+    /// <summary>Where the lives show on the strip; set by the template.</summary>
+    public Polliva.Engine.Transform? LivesDisplayTransform;
 
     /// <exception cref="InvalidCastException">The first parameter is not a mastery challenge's handler.</exception>
     public override void ViewLoad(object?[] parameters)
     {
         base.ViewLoad(parameters);
+        shownSeconds = int.MinValue;
         if (parameters is { Length: > 0 })
         {
             featureHandler = (IMasteryChallengeFeatureTypeHandler?)parameters[0];
@@ -81,10 +86,14 @@ public class MasteryChallengeMapButtonsView : MapButtonView
         base.Update();
         if (timeLeftLabel is not null && featureHandler is not null)
         {
-            var text = featureHandler.GetTimeLeftAsText();
-            if (timeLeftLabel.text != text)
+            // The text is made again only when the shown second changes: a new string each frame is garbage each frame.
+            var seconds = featureHandler is IFeatureTypeHandler type && ManagerRepository.Has<Polliva.LiveOps.Features.IFeatureManager>()
+                ? ManagerRepository.Get<Polliva.LiveOps.Features.IFeatureManager>().GetStabilizedTimeLeftToFeatureDurationEnd(type)
+                : int.MinValue;
+            if (seconds != shownSeconds || seconds == int.MinValue)
             {
-                timeLeftLabel.text = text;
+                shownSeconds = seconds;
+                timeLeftLabel.text = featureHandler.GetTimeLeftAsText();
             }
         }
     }

@@ -1,0 +1,178 @@
+using CorvaneModules.Configuration;
+using CorvaneModules.Foundation;
+using CorvaneModules.PuzzleGame.MasteryChallenge;
+using Polliva.Backend.Hosting;
+using Polliva.Backend.Storage;
+using Polliva.Backend.Sync;
+using Polliva.Engine;
+using Polliva.Game.Play;
+using Polliva.Game.Play.Session;
+using Polliva.Tests.Shared;
+using Polliva.LiveOps.Features;
+using Polliva.Map;
+using Polliva.Map.Streaming;
+using Polliva.MasteryChallenge;
+using Polliva.MasteryChallenge.Handlers;
+using Polliva.MasteryChallenge.Views;
+using Polliva.Progression.LevelViews;
+using Polliva.UI.Views;
+
+namespace Polliva.Desktop.Tests;
+
+/// <summary>
+/// A fire-fly challenge of the real boot, headless, against the stand-in over loopback: seeded, activated, its own map
+/// with one dot per level of the group, only the next level's dot starting the challenge's level flow, then a group
+/// won (as that flow reports its wins) paid once when the map is entered from the level, and the way back.
+/// </summary>
+public sealed class MasteryChallengeLoopbackTests : IAsyncLifetime
+{
+    private readonly LoopbackFixture loop = new();
+    private readonly List<string> exceptions = [];
+
+    private static UIViewManager Views => UIViewManager.Instance!;
+
+    public async Task InitializeAsync()
+    {
+        EngineConsole.LogMessageReceived += Thrown;
+        await loop.StartAsync(new BackendServerOptions { DataFolder = loop.Root, DevelopmentSignIn = true });
+    }
+
+    public async Task DisposeAsync()
+    {
+        EngineConsole.LogMessageReceived -= Thrown;
+        loop.EndGame();
+        GameFlow.Reset();
+        FeatureManager.ResetInstance();
+        await loop.DisposeAsync();
+    }
+
+    [Fact]
+    public void A_seeded_challenge_opens_its_map_starts_its_next_level_from_its_dot_and_pays_a_won_group_once_on_arrival()
+    {
+        var (features, fly, coins) = ToTheRewardView();
+        Assert.Equal(coins + 300, Coins());
+        Views.FindView<MCFireFlyRewardView>()!.Claim();
+        StepUntil(() => Views.FindView<MapView>() is not null && !Views.IsFading && Views.FindView<MCFireFlyRewardView>() is null, "the main map after the reward");
+        Assert.Null(features.GetActivatedFeature(fly));
+        Assert.False(fly.CurrentlyPlayingMasteryChallenge);
+        Assert.Equal((1, 1), (fly.GetRank(), fly.GetCurrentTierIndex()));
+        Assert.Equal(coins + 300, Coins());
+        Assert.Empty(new MasteryChallengeSideButtons().CreateButtonControllers());
+    }
+
+    [Fact]
+    public void A_stop_with_the_reward_view_open_keeps_the_payment_and_the_advance_once()
+    {
+        var (_, _, coins) = ToTheRewardView();
+
+        loop.StopGame();
+        Boot();
+        var features = ManagerRepository.Get<FeatureManager>();
+        var fly = MasteryChallengeHandlers.Find<MasteryChallengeFireFlyHandler>()!;
+        Assert.True(fly.HasUnfinishedClaim);
+        Assert.NotNull(features.GetActivatedFeature(fly));
+
+        // The advance was saved with the claim; ending the claimed instance, as the end popup's quiet action does at
+        // the next map start-up, applies nothing twice.
+        Assert.Equal((1, 1, 1), (fly.GetRank(), fly.GetCurrentTierIndex(), fly.GetCurrentLevelGroupIndex()));
+        fly.FinishUnfinishedClaim();
+        Assert.Null(features.GetActivatedFeature(fly));
+        Assert.Equal((1, 1, 1), (fly.GetRank(), fly.GetCurrentTierIndex(), fly.GetCurrentLevelGroupIndex()));
+        Assert.Equal(coins + 300, Coins());
+    }
+
+    private (FeatureManager Features, MasteryChallengeFireFlyHandler Fly, int Coins) ToTheRewardView()
+    {
+        var now = DateTimeOffset.UtcNow.ToUnixTimeSeconds() + loop.Server.Storage.ReadClockOffset();
+        loop.Server.Storage.ReplaceSeeds(new BackendSeeds(Features:
+            [new FeatureSchedule("fly-1", MasteryChallengeFireFlyHandler.Type, "Fire Fly", now - 60, now + 3600, 0, 0, "{}", 0)], AbTests: [], ServerTests: []));
+        Boot();
+        var features = ManagerRepository.Get<FeatureManager>();
+        var fly = MasteryChallengeHandlers.Find<MasteryChallengeFireFlyHandler>()!;
+        StepUntil(() => features.GetAvailableFeatures(fly).Count == 1, "the seeded challenge available");
+        Assert.NotNull(features.ActivateFeature(fly));
+        var coins = Coins();
+
+        // The main map's side column gets the running challenge's button, counting down, which leads into its map.
+        var button = (MasteryChallengeMapButton)Assert.Single(new MasteryChallengeSideButtons().CreateButtonControllers()).GetSideMapButtonInstance();
+        Assert.IsType<MasteryChallengeFireFlyMapButton>(button);
+        Assert.True(button.VisibilityChecker(null));
+        button.UpdateOncePerSecond();
+        Assert.Equal(fly.GetTimeLeftAsText(), button.timerLabel!.text);
+
+        button.ButtonClicked();
+        StepUntil(() => Views.FindView<MCFireFlyMapView>() is not null && !Views.IsFading && Dots().Count == 3, "the challenge map with its group's three dots");
+        Assert.Equal([0], Dots().Where(d => d.enabledRoot!.ActiveSelf).Select(d => d.LevelId));
+
+        // Only the next level's dot starts a level.
+        Views.FindView<MCFireFlyMapView>()!.HandleScrollPanelClicked(Dots()[1]);
+        Assert.Null(GameFlow.gameFlow);
+        Assert.True(fly.IsFeatureActive() && !fly.ShouldEnd() && Views.FindView<MCFireFlyMapView>()!.HasLives());
+        Views.FindView<MCFireFlyMapView>()!.HandleScrollPanelClicked(Dots()[0]);
+        Assert.IsType<MasteryChallengeGameFlow>(GameFlow.gameFlow);
+        StepUntil(() => LevelPlayer.Shown<LevelStartView>() is { data: MasteryChallengeGameFlowData { levelIndex: 0 } } && !Views.IsFading && !Views.AnyViewsAnimating,
+            "the first level's start view");
+        LevelPlayer.Shown<LevelStartView>()!.DismissClicked();
+        StepUntil(() => GameFlow.gameFlow is null && LevelPlayer.Shown<LevelStartView>() is null && !Views.IsFading && !Views.AnyViewsAnimating, "the start view closed");
+
+        // The group's three levels won, as the challenge's level flow reports each; the map, entered from the last
+        // level, claims the group on arrival.
+        for (var level = 0; level < 3; level++)
+        {
+            fly.OnLevelCompleted(fly.GetNextLevel());
+        }
+
+        Assert.True(fly.IsFeatureCompleted());
+        fly.ExitChallengeMap();
+        StepUntil(() => Views.FindView<MapView>() is not null && Views.FindView<MCFireFlyMapView>() is null && !Views.IsFading, "the main map");
+        fly.EnterChallengeMap(true);
+        StepUntil(() => Views.FindView<MCFireFlyRewardView>() is { } view && view.ClaimButton!.ActiveSelf && !Views.AnyViewsAnimating, "the reward view");
+        return (features, fly, coins);
+    }
+
+    private void Boot()
+    {
+        GameFlow.Reset();
+        loop.StartGame(loop.Root, loop.Server.BaseUrl);
+        EngineConsole.LogMessageReceived -= Thrown;
+        EngineConsole.LogMessageReceived += Thrown;
+        StepUntil(() => LoopbackFixture.FindBoot() is not null && ManagerRepository.Has<CloudSynchronizationHandler>()
+            && ManagerRepository.Get<CloudSynchronizationHandler>().HasSynced, "the first synchronisation");
+
+        // The shipped configuration keeps the challenges off; this run switches the fire flies on for every player.
+        var config = ManagerRepository.Get<IConfigurationManager>().GetConfig<MasteryChallengeFireFlyConfig>()!;
+        config.FeatureEnabled = true;
+        config.LevelRequired = 0;
+    }
+
+    private static int Coins() => ManagerRepository.Get<CorvaneModules.Inventory.IInventoryService>().GetAmount(CorvaneModules.Inventory.InventoryItem.Coin);
+
+    private static List<MasteryChallengeLevelDotBase> Dots()
+    {
+        var streamer = Views.FindView<MCFireFlyMapView>()?.mapStreamer;
+        return streamer is null ? [] : [.. streamer.SpawnedObjects.Values.Select(s => s.SpawnedObject)
+            .Where(o => o is { IsDestroyed: false }).Select(o => o!.GetComponent<MasteryChallengeLevelDotBase>()).OfType<MasteryChallengeLevelDotBase>().OrderBy(d => d.LevelId)];
+    }
+
+    private void StepUntil(Func<bool> reached, string what)
+    {
+        try
+        {
+            loop.StepUntil(() => exceptions.Count > 0 || reached(), what);
+        }
+        catch (Exception e) when (UIViewManager.Instance is not null)
+        {
+            throw new Xunit.Sdk.XunitException("Views at the end: " + string.Join(", ", Views.GetViewNameStack()) + "; input off: " + Polliva.UI.Core.UICamera.InputDisabled + "\n" + e.Message);
+        }
+
+        Assert.True(exceptions.Count == 0, string.Join("\n", exceptions));
+    }
+
+    private void Thrown(string message, string stackTrace, LogType type)
+    {
+        if (type is LogType.Exception or LogType.Assert)
+        {
+            exceptions.Add(message + "\n" + stackTrace);
+        }
+    }
+}
