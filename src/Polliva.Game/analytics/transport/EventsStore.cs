@@ -20,8 +20,8 @@ public sealed class EventsPool
     // Asked only of the pool new records would go to: the store is loaded over up to a thousand pools at start.
     private bool? isTorn;
 
-    // The current pool keeps its file open between records: an open and a close per record were a third of an
-    // event's cost. Each record is still one write at the file's end, so a kill loses no more than before.
+    // The current pool keeps its file open between records instead of an open and a close for each. Each record
+    // is still one write at the file's end, so a kill loses no more than before.
     private Microsoft.Win32.SafeHandles.SafeFileHandle? appendHandle;
 
     public EventsPool(string filePath)
