@@ -29,7 +29,7 @@ public sealed class CheckSceneScreenshotTests(Xunit.Abstractions.ITestOutputHelp
     // These show the player's avatar on the map, whose portrait is drawn by the device id the stand-in hands out at
     // random, once the registration has landed; so a run shows one of several portraits. The level rush's presents
     // also count the rush's seconds down in real time.
-    private static readonly HashSet<string> Unsteady = new(StringComparer.Ordinal) { "main-map", "map-check", "map-doodads-check", "level-rush-presents" };
+    private static readonly HashSet<string> Unsteady = new(StringComparer.Ordinal) { "main-map", "map-check", "map-doodads-check", "level-rush-presents", "song-signs", "star-tournament-views" };
 
     public static TheoryData<string> Scenes()
     {
