@@ -175,6 +175,6 @@ public sealed class SimulatedBillingStoreTests : IDisposable
     {
         var product = new BillingProduct { ProductId = Pack };
         Assert.Throws<ArgumentException>(() => new BillingCatalogue([product, product]));
-        Assert.Equal(10, BillingCatalogue.Development().Products.Count);
+        Assert.Equal(19, BillingCatalogue.Development().Products.Count);
     }
 }
