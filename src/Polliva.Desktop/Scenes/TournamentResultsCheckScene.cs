@@ -1,16 +1,8 @@
 using System.Collections;
-using System.Globalization;
-using System.Numerics;
-using CorvaneModules.CorvaneCloud.Api;
-using CorvaneModules.Foundation;
 using Fibers;
-using Polliva.Engine;
-using Polliva.Events;
 using Polliva.Events.Tournaments;
 using Polliva.Events.Tournaments.Views;
-using Polliva.Map.Screen;
 using Polliva.Progression.Inventory.ItemDatabase;
-using Polliva.UI.Views;
 
 namespace Polliva.Desktop;
 
