@@ -26,10 +26,11 @@ public sealed class CheckSceneScreenshotTests(Xunit.Abstractions.ITestOutputHelp
     private const int ChannelTolerance = 24;
     private const double DifferingShare = 0.005;
 
-    // These show the player's avatar on the map, whose portrait is drawn by the device id the stand-in hands out at
-    // random, once the registration has landed; so a run shows one of several portraits. The level rush's presents
-    // also count the rush's seconds down in real time.
-    private static readonly HashSet<string> Unsteady = new(StringComparer.Ordinal) { "main-map", "map-check", "map-doodads-check", "level-rush-presents", "song-signs", "star-tournament-views" };
+    // The player's avatar on the map draws its portrait by the device id, which a fresh data folder makes at random;
+    // every run here is the same device, so those scenes show the same portrait each time.
+    internal const string CheckRunDeviceId = "3f2a7c1e-0b5d-4e8a-9c61-2d7f0a4b8e93";
+
+    private static readonly HashSet<string> Unsteady = new(StringComparer.Ordinal) { "level-rush-presents" };
 
     public static TheoryData<string> Scenes()
     {
@@ -170,6 +171,8 @@ public sealed class CheckSceneScreenshotTests(Xunit.Abstractions.ITestOutputHelp
     {
         // The desktop program sits beside the tests, with its content and runtime configuration.
         var program = Path.Combine(AppContext.BaseDirectory, "Polliva.Desktop.dll");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, Polliva.Sdks.Activity.DesktopDeviceFacts.DeviceIdFileName), CheckRunDeviceId);
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
             ArgumentList = { program, "--scene", scene, "--steps", "--screenshot", shot, "--data", data },
