@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using CorvaneModules.Foundation;
+using CorvaneModules.RuntimeTools;
 using Fibers;
 using Polliva.Engine;
 using Polliva.Events.LevelRush;
@@ -54,8 +55,17 @@ public sealed class LevelRushPresentsCheckScene : CheckScene
     protected override void Start()
     {
         SceneRenderer.EnsureInstalled();
+        // The presents count the rush down: on the frames' clock each run shows the same time left.
+        GameClock.Override(new FrameClock());
         new SceneObject(global::Boot.SceneName).AddComponent<global::Boot>();
         script.Start(Script());
+    }
+
+    protected override void OnDestroy()
+    {
+        script.Terminate();
+        GameClock.Override(null);
+        base.OnDestroy();
     }
 
     private IEnumerator Script()
@@ -68,7 +78,7 @@ public sealed class LevelRushPresentsCheckScene : CheckScene
         yield return FiberHelper.Wait(1.5f);
         var features = ManagerRepository.Get<FeatureManager>();
         var rush = features.GetFeatureHandler<LevelRushManager>()!;
-        var now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+        var now = new DateTimeOffset(GameClock.Current.UtcNow).ToUnixTimeSeconds();
         features.ServerTimeUpdated((int)now);
         StabilizedTime.SyncTime(features);
         Views.FindView<IntroView>()!.Skip();

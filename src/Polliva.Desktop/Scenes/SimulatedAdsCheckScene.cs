@@ -34,15 +34,6 @@ public sealed class SimulatedAdsCheckScene : CheckScene
 
     protected internal override Vector2 StepPanelAt => new(8f, Screen.Height - 110f);
 
-    /// <summary>Now, moved on by the frames' unscaled time since the scene started.</summary>
-    private sealed class FrameClock : ICorvaneDateTime
-    {
-        private readonly DateTime origin = DateTime.UtcNow;
-        private readonly float start = Time.UnscaledTime;
-
-        public DateTime UtcNow => origin.AddSeconds(Time.UnscaledTime - start);
-    }
-
     protected override void DeclareSteps(CheckStepList steps)
     {
         steps.Add("the video counts down")

@@ -30,8 +30,6 @@ public sealed class CheckSceneScreenshotTests(Xunit.Abstractions.ITestOutputHelp
     // every run here is the same device, so those scenes show the same portrait each time.
     internal const string CheckRunDeviceId = "3f2a7c1e-0b5d-4e8a-9c61-2d7f0a4b8e93";
 
-    private static readonly HashSet<string> Unsteady = new(StringComparer.Ordinal) { "level-rush-presents" };
-
     public static TheoryData<string> Scenes()
     {
         var data = new TheoryData<string>();
@@ -118,13 +116,6 @@ public sealed class CheckSceneScreenshotTests(Xunit.Abstractions.ITestOutputHelp
 
         foreach (var taken in shots)
         {
-            if (Unsteady.Contains(scene))
-            {
-                Assert.True(File.Exists(taken) == File.Exists(Path.Combine(ScenesFolder, Path.GetFileName(taken))),
-                    $"{scene}: the shots taken and committed differ in kind ({Path.GetFileName(taken)}); refresh with\n    {RefreshCommand}");
-                continue;
-            }
-
             Compare(scene, Path.Combine(ScenesFolder, Path.GetFileName(taken)), taken);
         }
 
