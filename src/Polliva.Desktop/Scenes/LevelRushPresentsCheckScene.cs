@@ -24,6 +24,7 @@ public sealed class LevelRushPresentsCheckScene : CheckScene
     public const string SceneName = "level-rush-presents";
 
     private readonly Fiber script = new();
+    private bool ownsClock;
 
     public string Phase { get; private set; } = "boot";
 
@@ -55,8 +56,13 @@ public sealed class LevelRushPresentsCheckScene : CheckScene
     protected override void Start()
     {
         SceneRenderer.EnsureInstalled();
-        // The presents count the rush down: on the frames' clock each run shows the same time left.
-        GameClock.Override(new FrameClock());
+        // The presents count the rush down: on the frames' clock each run shows the same time left. A clock a test
+        // has put in place stays.
+        if (!GameClock.IsReplaced)
+        {
+            GameClock.Override(new FrameClock());
+            ownsClock = true;
+        }
         new SceneObject(global::Boot.SceneName).AddComponent<global::Boot>();
         script.Start(Script());
     }
@@ -64,7 +70,11 @@ public sealed class LevelRushPresentsCheckScene : CheckScene
     protected override void OnDestroy()
     {
         script.Terminate();
-        GameClock.Override(null);
+        if (ownsClock)
+        {
+            GameClock.Override(null);
+        }
+
         base.OnDestroy();
     }
 

@@ -11,6 +11,9 @@ public static class GameClock
 
     public static ICorvaneDateTime Current => replacement ?? SystemClock;
 
+    /// <summary>Whether a run has replaced the system clock.</summary>
+    public static bool IsReplaced => replacement is not null;
+
     /// <summary>Replaces the clock for the builders that run from now on; none puts the system clock back.</summary>
     public static void Override(ICorvaneDateTime? clock) => replacement = clock;
 }
