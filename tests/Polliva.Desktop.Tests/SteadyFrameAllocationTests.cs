@@ -207,12 +207,44 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output) : IDisp
 
         UntilImageDecodesEnd(host, frameTime);
 
+        // Most of the warm-up, then until what it sent over the network has come back: the last two frames run with
+        // the recorder, and the count starts after them.
+        for (var frame = 0; frame < warmUpFrames - 2; frame++)
+        {
+            host.Step(frameTime);
+        }
+
+        // A count in whose frames a request was sent or answered saw the game's network work, not a steady frame: it is
+        // taken again, three times at most; work that comes back in every count still shows.
+        FrameAllocationReport report;
+        var counts = 0;
+        do
+        {
+            UntilWebRequestsEnd(host, frameTime);
+            var activity = WebRequest.Activity;
+            report = Count(host, clock, frameTime);
+            if (WebRequest.Activity == activity)
+            {
+                return report;
+            }
+
+            output.WriteLine($"{scene}: the game's requests ran during count {++counts}; counting again");
+        }
+        while (counts < 3);
+
+        return report;
+    }
+
+    private static FrameAllocationReport Count(EngineHost host, StoppableClock clock, float frameTime)
+    {
+        const int RecordedWarmUp = 2;
+
         // Preferences set before the count reach the disk up to a second later by the wall clock, which on a loaded
         // machine falls after the warm-up; that write belongs to what set them, so it is made in the warm-up's last frame.
-        return FrameAllocationRecorder.MeasureHeadless(host, CountedFrames, warmUpFrames, frameTime,
+        return FrameAllocationRecorder.MeasureHeadless(host, CountedFrames, RecordedWarmUp, frameTime,
             beforeFrame: frame =>
             {
-                if (frame == warmUpFrames - 1)
+                if (frame == RecordedWarmUp - 1)
                 {
                     Preferences.Save();
 
@@ -233,6 +265,19 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output) : IDisp
         while (TextureDecode.InFlight > 0)
         {
             Assert.True(DateTime.UtcNow < deadline, "image decodes did not end within a minute");
+            host.Step(frameTime);
+            Thread.Sleep(1);
+        }
+    }
+
+    // Without a backend the game's requests (uploads, syncs) are refused; on a loaded machine a refusal can land after
+    // the warm-up, and handing it to the code that asked is a reply, not a steady frame.
+    private static void UntilWebRequestsEnd(EngineHost host, float frameTime)
+    {
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(60);
+        while (WebRequest.InFlight > 0)
+        {
+            Assert.True(DateTime.UtcNow < deadline, $"{WebRequest.InFlight} web requests did not end within a minute");
             host.Step(frameTime);
             Thread.Sleep(1);
         }
@@ -260,7 +305,7 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output) : IDisp
 
         public DateTime UtcNow => stoppedAt ?? DateTime.UtcNow;
 
-        public void Stop() => stoppedAt = DateTime.UtcNow;
+        public void Stop() => stoppedAt ??= DateTime.UtcNow;
     }
 
     private sealed class RegistrationEnd : CorvaneModules.CorvaneLogging.ITransport, IDisposable

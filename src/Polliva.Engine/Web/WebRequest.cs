@@ -12,6 +12,8 @@ namespace Polliva.Engine;
 public sealed class WebRequest : AsyncOperation, IDisposable
 {
     private static readonly Lazy<HttpClient> SharedClient = new(CreateClient);
+    private static int _inFlight;
+    private static long _activity;
 
     private readonly List<KeyValuePair<string, string>> _requestHeaders = [];
     private readonly Dictionary<string, string> _responseHeaders = new(StringComparer.OrdinalIgnoreCase);
@@ -183,12 +185,20 @@ public sealed class WebRequest : AsyncOperation, IDisposable
     /// <summary>The value of a response header, or null.</summary>
     public string? GetResponseHeader(string name) => ResponseHeaders.TryGetValue(name, out var value) ? value : null;
 
+    /// <summary>Requests sent and not yet completed on the main thread (a frame that completes one hands its reply to game code).</summary>
+    public static int InFlight => Volatile.Read(ref _inFlight);
+
+    /// <summary>Requests sent plus requests completed on the main thread, since the process started.</summary>
+    public static long Activity => Interlocked.Read(ref _activity);
+
     /// <summary>Starts the request in the background and returns it, for chaining.</summary>
     public WebRequest Send()
     {
         EnsureNotSent();
         _sent = true;
         MainThreadCompletions.EnsureHooked();
+        Interlocked.Increment(ref _inFlight);
+        Interlocked.Increment(ref _activity);
         _completion = Task.Run(RunAsync);
         return this;
     }
@@ -277,8 +287,15 @@ public sealed class WebRequest : AsyncOperation, IDisposable
         finally
         {
             _finished = true;
-            MainThreadCompletions.Post(Complete);
+            MainThreadCompletions.Post(CompleteOnMainThread);
         }
+    }
+
+    private void CompleteOnMainThread()
+    {
+        Interlocked.Decrement(ref _inFlight);
+        Interlocked.Increment(ref _activity);
+        Complete();
     }
 
     private void Fail(WebRequestResult result, string error)
