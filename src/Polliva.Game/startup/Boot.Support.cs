@@ -15,7 +15,7 @@ public partial class Boot
         var settings = ManagerRepository.Get<Corvane.IUserSettings>();
         var claimers = new AttachmentClaimerRegistry();
         claimers.RegisterClaimer(
-            new InventoryItemAttachmentClaimer(ManagerRepository.Get<CorvaneModules.Inventory.IInventoryService>(), new SupportCelebration(ManagerRepository.Get<Polliva.Rewards.Celebrations.CelebrationManager>())),
+            new InventoryItemAttachmentClaimer(new ItemDatabaseGiver(), new SupportCelebration(ManagerRepository.Get<Polliva.Rewards.Celebrations.CelebrationManager>()), new ConversationClaimScreen()),
             new InventoryItemAttachments());
         var levels = new LevelProgressAttachmentClaimer(new MainLevelProgress(ManagerRepository.Get<Polliva.Progression.MainProgressionManager>()));
         claimers.RegisterClaimer(levels, new LevelProgressAttachment());
