@@ -22,6 +22,8 @@ public partial class Boot
         repository.Register(levels);
         repository.Register<IAttachmentClaimerRegistry>(claimers, typeof(IAttachmentClaimerRegistry));
         var listener = new AttachmentsListener(settings, new AttachmentClaimer(claimers));
+        // Reachable for the developer console's test claim.
+        repository.Register<IAttachmentsListener>(listener, typeof(IAttachmentsListener));
         var conversations = new Conversations(listener, new DefaultSupportedAttachments(new SupportedAttachments()));
         repository.Register<IConversations>(conversations, typeof(IConversations));
         var unread = new UnreadMessages();
@@ -53,6 +55,10 @@ public partial class Boot
         repository.Register<IConversationRequests>(conversationRequests, typeof(IConversationRequests));
         repository.Register<IUserSupportDisplayers>(new UserSupportDisplayers(() => new ConversationViewController(conversations, conversationRequests)), typeof(IUserSupportDisplayers));
         repository.Register<IUserSupportBackupRestorer>(new UserSettingsBackupRestorer(settings), typeof(IUserSupportBackupRestorer));
+        var progression = ManagerRepository.Get<Polliva.Progression.IMainProgression>();
+        repository.Register<IUserSupportBackupDetailsProvider>(
+            new UserSupportBackupSummaryProvider(settings, ManagerRepository.Get<Corvane.IInventoryManager>(), () => progression.MaxAvailableLevel),
+            typeof(IUserSupportBackupDetailsProvider));
         // A host without a boot has no analytics or life cycle, and so no boot to report a restored backup at.
         if (ManagerRepository.Has<CorvaneModules.Analytics.Interfaces.IAnalytics>() && ManagerRepository.Has<CorvaneModules.Foundation.IApplicationLifeCycleEvents>())
         {

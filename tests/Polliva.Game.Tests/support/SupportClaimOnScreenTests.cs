@@ -107,4 +107,24 @@ public sealed class SupportClaimOnScreenTests : IDisposable
         Assert.Null(game.Views.FindOverlay<CurrencyOverlay>());
         Assert.Empty(game.Unhandled);
     }
+
+    [Fact]
+    public void TheConsolesTestClaimPaysCoinsTicketsAndLivesThroughTheListenerAndDropsThePainterBee()
+    {
+        var tickets = ManagerRepository.Get<Polliva.Progression.Inventory.ItemDatabase.ITournamentTickets>();
+        var silver = tickets.GetTickets(Polliva.Progression.Inventory.ItemDatabase.TournamentRank.Silver);
+        var coins = Inventory.GetAmount(InventoryItem.Coin);
+        var painters = Inventory.GetAmount(InventoryItem.Dabbler);
+
+        ClaimAttachmentsCommand.ClaimAttachments();
+        game.FramesUntil("the lives view", () => game.Shown<RecievedUnlimitedLivesView>() is not null && !game.Views.AnyViewsAnimating);
+        Assert.Equal(3600, game.Shown<RecievedUnlimitedLivesView>()!.seconds);
+        game.Shown<RecievedUnlimitedLivesView>()!.SaveClicked();
+        game.FramesUntil("the celebration", () => game.Shown<CelebrationView>() is not null && !game.Views.AnyViewsAnimating);
+        game.Shown<CelebrationView>()!.OkClicked();
+        game.FramesUntil("the celebration's end", () => game.Shown<CelebrationView>() is null);
+
+        Assert.Equal((coins + 200, silver + 2, painters), (Inventory.GetAmount(InventoryItem.Coin), tickets.GetTickets(Polliva.Progression.Inventory.ItemDatabase.TournamentRank.Silver), Inventory.GetAmount(InventoryItem.Dabbler)));
+        Assert.Empty(game.Unhandled);
+    }
 }

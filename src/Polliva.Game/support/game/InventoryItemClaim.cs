@@ -102,7 +102,7 @@ public class InventoryItemAttachmentClaimer : IAttachmentClaimer
 
         if (!items.GiveItems(attachments, Reason))
         {
-            Log.Warning(ClaimLog.Instance, () => "Some claimed items were not given: " + string.Join(", ", attachments));
+            Log.Warning(SupportGameLog.Instance, () => "Some claimed items were not given: " + string.Join(", ", attachments));
         }
 
         var coins = 0L;
@@ -137,13 +137,6 @@ public class InventoryItemAttachmentClaimer : IAttachmentClaimer
             yield return counter.AnimateCoins((int)Math.Min(coins, int.MaxValue), from);
             yield return wait(WaitAfterCoins);
         }
-    }
-
-    private sealed class ClaimLog : ILogCategory
-    {
-        public static readonly ClaimLog Instance = new();
-
-        public string CategoryName => "UserSupport";
     }
 }
 
