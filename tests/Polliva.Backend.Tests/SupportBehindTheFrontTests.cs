@@ -1,5 +1,4 @@
 using System.Net;
-using System.Net.Http.Headers;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
@@ -56,11 +55,7 @@ public sealed class SupportBehindTheFrontTests(StandInCluster cluster) : IClassF
     {
         var device = new TestDevice(cluster.Front);
         Assert.Equal(0, (await device.RegisterAsync()).ReturnCode);
-        var answer = await device.SendAsync(Conversations + "generate-partial-upload-request");
-        Assert.Equal(0, answer.ReturnCode);
-        var result = answer.Json.GetProperty("result");
-        var postUrl = result.GetProperty("postUrl").GetString()!;
-        var fields = result.GetProperty("partialRequest").EnumerateObject().ToDictionary(static p => p.Name, static p => p.Value.GetString()!);
+        var (postUrl, fields) = await SupportPictureUploadTests.FormAsync(device);
 
         // An instance's own port is no address for a client of the front.
         Assert.Equal(cluster.Cluster.BaseUrl + ObjectStoreEndpoint.PathPrefix + StandInCluster.PictureStore.Bucket + "/", postUrl);
@@ -68,7 +63,7 @@ public sealed class SupportBehindTheFrontTests(StandInCluster cluster) : IClassF
 
         var picture = RandomNumberGenerator.GetBytes(6000);
         var name = fields["key"] + "_" + Guid.NewGuid().ToString("D") + ".png";
-        using (var form = Form(fields, name, picture))
+        using (var form = SupportPictureUploadTests.Form(fields, name, picture))
         using (var posted = await cluster.Http.PostAsync(postUrl, form))
         {
             Assert.Equal(HttpStatusCode.NoContent, posted.StatusCode);
@@ -108,22 +103,6 @@ public sealed class SupportBehindTheFrontTests(StandInCluster cluster) : IClassF
         using var content = new StringContent(body, Encoding.UTF8, "application/json");
         using var response = await cluster.Http.PostAsync(cluster.Cluster.BaseUrl + DevelopmentSupportMessages.EndpointPath, content);
         return (response.StatusCode, JsonDocument.Parse(await response.Content.ReadAsStringAsync()).RootElement.Clone());
-    }
-
-    private static MultipartFormDataContent Form(Dictionary<string, string> fields, string name, byte[] picture)
-    {
-        var form = new MultipartFormDataContent();
-        foreach (var field in new[] { "AWSAccessKeyId", "policy", "signature", "acl", "Cache-Control" })
-        {
-            form.Add(new StringContent(fields[field], Encoding.UTF8), field);
-        }
-
-        form.Add(new StringContent(name), "key");
-        form.Add(new StringContent("image/png"), "Content-Type");
-        var file = new ByteArrayContent(picture);
-        file.Headers.ContentType = new MediaTypeHeaderValue("image/png");
-        form.Add(file, "file", name);
-        return form;
     }
 
     private sealed class Removed(string folder) : IDisposable
