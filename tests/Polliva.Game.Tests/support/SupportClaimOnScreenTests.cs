@@ -127,4 +127,16 @@ public sealed class SupportClaimOnScreenTests : IDisposable
         Assert.Equal((coins + 200, silver + 2, painters), (Inventory.GetAmount(InventoryItem.Coin), tickets.GetTickets(Polliva.Progression.Inventory.ItemDatabase.TournamentRank.Silver), Inventory.GetAmount(InventoryItem.Dabbler)));
         Assert.Empty(game.Unhandled);
     }
+
+    [Fact]
+    public void TheBootsRegistryHasTheInventorysClaimerThenTheLevelProgressOnesAndDropsWhatNeitherPays()
+    {
+        var assignments = ManagerRepository.Get<IAttachmentClaimerRegistry>().AssignAttachmentsToClaimers(
+            [new("level_progress", 1), new("Coin", 5), new("PainterBee", 2), new("AdsOff", 1), new("UnlimitedLives", 60)]);
+
+        Assert.Equal([typeof(InventoryItemAttachmentClaimer), typeof(LevelProgressAttachmentClaimer)], assignments.Select(static a => a.Claimer.GetType()));
+        Assert.Same(ManagerRepository.Get<LevelProgressAttachmentClaimer>(), assignments[1].Claimer);
+        Assert.Equal(["Coin", "UnlimitedLives"], assignments[0].Attachments.Select(static a => a.ItemId));
+        Assert.Equal(["level_progress"], assignments[1].Attachments.Select(static a => a.ItemId));
+    }
 }
