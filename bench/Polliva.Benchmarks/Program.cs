@@ -2,7 +2,7 @@ using BenchmarkDotNet.Running;
 
 namespace Polliva.Benchmarks;
 
-/// <summary>Runs the benchmarks picked on the command line (see BenchmarkDotNet's --filter), the start-up benchmark (`startup`) or the backend stand-in's load run (`backend-load`).</summary>
+/// <summary>Runs the benchmarks picked on the command line (see BenchmarkDotNet's --filter), the start-up benchmark (`startup`), the backend stand-in's load run (`backend-load`) or the support picture's frames (`support-picture-frames`).</summary>
 public static class Program
 {
     public static int Main(string[] args)
@@ -15,6 +15,11 @@ public static class Program
         if (args is ["backend-load", ..])
         {
             return BackendLoad.Run(args[1..]);
+        }
+
+        if (args is ["support-picture-frames", ..])
+        {
+            return SupportPictureFrames.Run(args[1..]);
         }
 
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -14,6 +14,9 @@ public sealed class StandInCluster : IAsyncLifetime
 {
     public const int Size = 4;
 
+    /// <summary>The object store each instance serves, over one folder, so a picture one takes another serves.</summary>
+    public static readonly ObjectStore.ObjectStoreOptions PictureStore = new() { Host = "objectstore.test", Bucket = "support-images", AccessKey = "AK-cluster", Secret = "cluster-object-store-secret" };
+
     private readonly HashSet<string> seenNonces = new(StringComparer.Ordinal);
     private readonly StringWriter[] logs = [.. Enumerable.Range(0, Size).Select(_ => new StringWriter())];
     private TestStore? store;
@@ -72,6 +75,7 @@ public sealed class StandInCluster : IAsyncLifetime
             Time = new FixedTime(StandIn.Now),
             DevelopmentSignIn = true,
             DevelopmentSeeding = true,
+            ObjectStore = PictureStore,
         }, serveHttps: true);
         pinned = HttpsAndObjectStoreTests.PinnedClient(cluster.CertificatePin!, cluster.HttpsAddress!.Port);
     }

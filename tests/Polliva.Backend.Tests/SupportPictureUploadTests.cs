@@ -92,7 +92,7 @@ public sealed class SupportPictureUploadTests : IAsyncLifetime
         return device;
     }
 
-    private static async Task<(string PostUrl, Dictionary<string, string> Fields)> FormAsync(TestDevice device)
+    internal static async Task<(string PostUrl, Dictionary<string, string> Fields)> FormAsync(TestDevice device)
     {
         var answer = await device.SendAsync("/game/v1/user-support-conversations/generate-partial-upload-request");
         Assert.Equal(0, answer.ReturnCode);
@@ -103,7 +103,15 @@ public sealed class SupportPictureUploadTests : IAsyncLifetime
 
     private async Task<(HttpStatusCode Status, string Body)> PostAsync(string postUrl, Dictionary<string, string> fields, string name, byte[] picture)
     {
-        using var form = new MultipartFormDataContent();
+        using var form = Form(fields, name, picture);
+        using var response = await standIn.Http.PostAsync(postUrl, form);
+        return (response.StatusCode, await response.Content.ReadAsStringAsync());
+    }
+
+    /// <summary>The browser form the game posts: the signed fields, the picture's name under "key", then the file.</summary>
+    internal static MultipartFormDataContent Form(Dictionary<string, string> fields, string name, byte[] picture)
+    {
+        var form = new MultipartFormDataContent();
         foreach (var field in new[] { "AWSAccessKeyId", "policy", "signature", "acl", "Cache-Control" })
         {
             form.Add(new StringContent(fields[field], Encoding.UTF8), field);
@@ -115,7 +123,6 @@ public sealed class SupportPictureUploadTests : IAsyncLifetime
         var file = new ByteArrayContent(picture);
         file.Headers.ContentType = new MediaTypeHeaderValue("image/png");
         form.Add(file, "file", name);
-        using var response = await standIn.Http.PostAsync(postUrl, form);
-        return (response.StatusCode, await response.Content.ReadAsStringAsync());
+        return form;
     }
 }

@@ -42,10 +42,14 @@ public sealed class SupportLoopbackTests : IAsyncLifetime
         Assert.Equal(("user", "My bees are gone"), (sent.Sender, sent.Body));
         Assert.Equal(6, conversations.Conversation.Messages.Count);
 
-        // Claim: coins and levels arrive once.
+        // Claim: coins, boosters (under the inventory's names), lives and levels arrive once.
+        var painters = inventory.GetAmount("PainterBee");
+        var lives = ManagerRepository.Get<Polliva.Progression.Lives.LivesManager>();
+        var saved = lives.GetUnlimitedLivesSecondsSaved();
         Run(requests.Claim());
-        loop.StepUntil(() => inventory.GetAmount("Coin") == coins + 250, "the claimed coins", afterFrame: CloseCelebrations);
-        loop.StepUntil(() => ManagerRepository.Get<Polliva.Progression.IMainProgression>().GetFarthestCompletedLevelIndex() == farthest + 2, "the level progress", afterFrame: CloseCelebrations);
+        loop.StepUntil(() => inventory.GetAmount("Coin") == coins + 250, "the claimed coins", afterFrame: CloseRewardViews);
+        loop.StepUntil(() => ManagerRepository.Get<Polliva.Progression.IMainProgression>().GetFarthestCompletedLevelIndex() == farthest + 2, "the level progress", afterFrame: CloseRewardViews);
+        Assert.Equal((painters + 1, saved + 3600), (inventory.GetAmount("PainterBee"), lives.GetUnlimitedLivesSecondsSaved()));
         Run(requests.Claim());
         Assert.Equal(coins + 250, inventory.GetAmount("Coin"));
 
@@ -60,8 +64,14 @@ public sealed class SupportLoopbackTests : IAsyncLifetime
         loop.StepUntil(() => ManagerRepository.Get<IBackupStatusLogger>().GetStoredStatus().Message is null, "the record's removal");
     }
 
-    private static void CloseCelebrations()
+    /// <summary>What a claim shows: the received unlimited lives (kept for later, as a player may) and the celebration.</summary>
+    private static void CloseRewardViews()
     {
+        if (Polliva.UI.Views.UIViewManager.Instance?.FindView<Polliva.Progression.Lives.Views.RecievedUnlimitedLivesView>() is { IsClosing: false } lives)
+        {
+            lives.SaveClicked();
+        }
+
         if (Polliva.UI.Views.UIViewManager.Instance?.FindView<Polliva.Rewards.Celebrations.CelebrationView>() is { } view)
         {
             view.Close(0);

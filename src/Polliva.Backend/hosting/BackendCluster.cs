@@ -81,15 +81,18 @@ public sealed class BackendCluster : IAsyncDisposable
         // Made at this start and known only to this front and its instances: a caller reaching an instance's port
         // directly cannot claim its request came over TLS.
         var httpsToken = serveHttps ? RandomNumberGenerator.GetHexString(64, lowercase: true) : null;
+        var frontAddress = new FrontAddress();
         try
         {
             // One after the other: the first brings the schema up to date, the rest find it so (they would wait for it anyway).
             for (var i = 0; i < count; i++)
             {
-                started.Add(await BackendServer.StartAsync(instanceOptions(i) with { ForwardedHttpsToken = httpsToken }, cancellation));
+                started.Add(await BackendServer.StartAsync(instanceOptions(i) with { ForwardedHttpsToken = httpsToken, Front = frontAddress }, cancellation));
             }
 
             var (app, address, httpsAddress) = await StartFrontAsync([.. started.Select(s => s.BaseUrl)], frontPort, certificate, httpsPort, httpsToken, cancellation);
+            // Until now the instances refuse to hand out an address a client is to come back to.
+            frontAddress.Set(address);
             return new BackendCluster(app, started, [], address, httpsAddress, certificate);
         }
         catch

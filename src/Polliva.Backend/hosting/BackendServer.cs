@@ -151,7 +151,7 @@ public sealed class BackendServer : IAsyncDisposable
                     new Engagement.EngagementRewardClaimEndpoint(storage),
                     new Journeys.PlayerJourneyEventEndpoint(storage, () => imagesHost),
                     .. Races.RaceEndpoint.All(storage),
-                    .. Support.SupportEndpoint.All(storage, logger, options.ObjectStore is { } pictureStore ? new Support.SupportPictures(pictureStore, () => ownAddress, options.Time ?? TimeProvider.System) : null),
+                    .. Support.SupportEndpoint.All(storage, logger, options.ObjectStore is { } pictureStore ? new Support.SupportPictures(pictureStore, () => options.Front is { } front ? front.Url : ownAddress, options.Time ?? TimeProvider.System) : null),
                     .. UserSettingsEndpoints(storage, options.MinCompatibleVersion, logger),
                 ],
                 settings,
@@ -283,7 +283,8 @@ public sealed class BackendServer : IAsyncDisposable
 
             // Bundles are fetched over HTTPS where the stand-in serves it.
             assetHost = (httpsAddress ?? baseAddress).GetLeftPart(UriPartial.Authority) + AssetBundles.AssetBundleHost.PathPrefix + options.AssetBundleGameName;
-            // Support pictures are posted to the object store by path on the plain listener, which every client reaches.
+            // Support pictures are posted to the object store by path on the plain listener, which every client reaches;
+            // behind a front, on the front's (the store's folder is shared, so any instance serves what another took).
             ownAddress = baseAddress.GetLeftPart(UriPartial.Authority);
             // The test accounts' pictures are served over HTTPS only, so their claims name that address when there is one.
             imagesHost = httpsAddress?.GetLeftPart(UriPartial.Authority);

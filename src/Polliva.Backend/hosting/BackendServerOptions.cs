@@ -92,6 +92,12 @@ public sealed record BackendServerOptions
     /// </summary>
     internal string? ForwardedHttpsToken { get; init; }
 
+    /// <summary>
+    /// Set by a front: the address its clients reach it at, which this instance hands out where a client is to come
+    /// back (the support pictures' upload form) instead of its own. Null hands out the instance's own address.
+    /// </summary>
+    internal FrontAddress? Front { get; init; }
+
     /// <summary>Serves a small object store for the object-store client's tests; null serves none.</summary>
     public ObjectStore.ObjectStoreOptions? ObjectStore { get; init; }
 
@@ -100,4 +106,15 @@ public sealed record BackendServerOptions
 
     /// <summary>Opens the storage over the data folder; null opens the store <see cref="Storage"/> names. Tests put a failing one here.</summary>
     internal Func<string, IBackendStorage>? OpenStorage { get; init; }
+}
+
+/// <summary>A front's plain address, known once the front listens; the front's instances start before it.</summary>
+internal sealed class FrontAddress
+{
+    private volatile string? url;
+
+    /// <summary>"http://127.0.0.1:PORT" once the front listens, else null.</summary>
+    public string? Url => url;
+
+    public void Set(Uri address) => url = (address ?? throw new ArgumentNullException(nameof(address))).GetLeftPart(UriPartial.Authority);
 }

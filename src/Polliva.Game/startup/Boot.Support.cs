@@ -13,16 +13,17 @@ public partial class Boot
         Polliva.Backend.Sync.ICloudSynchronizer? synchronizer, Polliva.Sdks.Push.IPushNotification? push)
     {
         var settings = ManagerRepository.Get<Corvane.IUserSettings>();
-        var claimers = new AttachmentClaimerRegistry();
-        claimers.RegisterClaimer(
-            new InventoryItemAttachmentClaimer(ManagerRepository.Get<CorvaneModules.Inventory.IInventoryService>(), new SupportCelebration(ManagerRepository.Get<Polliva.Rewards.Celebrations.CelebrationManager>())),
-            new InventoryItemAttachments());
+        var progression = ManagerRepository.Get<Polliva.Progression.IMainProgression>();
+        var game = (UserSupportInitializationSystem)new UserSupportInitializationSystemBuilder(settings, ManagerRepository.Get<Corvane.IInventoryManager>(), progression,
+            new SupportCelebration(ManagerRepository.Get<Polliva.Rewards.Celebrations.CelebrationManager>())).Build();
+        // After the inventory's claimer, so a claim pays its items before it moves the levels on.
         var levels = new LevelProgressAttachmentClaimer(new MainLevelProgress(ManagerRepository.Get<Polliva.Progression.MainProgressionManager>()));
-        claimers.RegisterClaimer(levels, new LevelProgressAttachment());
+        game.ClaimerRegistry.RegisterClaimer(levels, new LevelProgressAttachment());
         repository.Register(levels);
-        repository.Register<IAttachmentClaimerRegistry>(claimers, typeof(IAttachmentClaimerRegistry));
-        var listener = new AttachmentsListener(settings, new AttachmentClaimer(claimers));
-        var conversations = new Conversations(listener, new DefaultSupportedAttachments(new SupportedAttachments()));
+        repository.Register<IAttachmentClaimerRegistry>(game.ClaimerRegistry, typeof(IAttachmentClaimerRegistry));
+        // Reachable for the developer console's test claim.
+        repository.Register<IAttachmentsListener>(game.AttachmentsListener, typeof(IAttachmentsListener));
+        var conversations = new Conversations(game.AttachmentsListener, new DefaultSupportedAttachments(game.SupportedAttachments));
         repository.Register<IConversations>(conversations, typeof(IConversations));
         var unread = new UnreadMessages();
         repository.Register<IUnreadMessages>(unread, typeof(IUnreadMessages));
@@ -36,7 +37,7 @@ public partial class Boot
             typeof(Polliva.Support.ImageUploading.IImageUploader));
         repository.Register<Polliva.Support.ImageUploading.IImageSelector>(Polliva.Support.ImageUploading.ImageSelectorFactory.Create(), typeof(Polliva.Support.ImageUploading.IImageSelector));
         var metaData = new DeferredMetaData(() => new MessageMetaData(
-            new ClientMessageMetaDataProvider(settings, ManagerRepository.Get<Polliva.Progression.IMainProgression>()),
+            game.ClientMessageMetaDataProvider,
             ManagerRepository.Get<CorvaneModules.AccountModule.IAccount>(),
             installId ?? new UnsetInstallId(),
             ManagerRepository.Has<CorvaneModules.SystemInfoHelperModule.ISystemInfo>() ? ManagerRepository.Get<CorvaneModules.SystemInfoHelperModule.ISystemInfo>() : new CorvaneModules.SystemInfoHelperModule.SystemInfo(),
@@ -52,7 +53,8 @@ public partial class Boot
         var conversationRequests = new ConversationRequests(requests, conversations, user, unread, metaData);
         repository.Register<IConversationRequests>(conversationRequests, typeof(IConversationRequests));
         repository.Register<IUserSupportDisplayers>(new UserSupportDisplayers(() => new ConversationViewController(conversations, conversationRequests)), typeof(IUserSupportDisplayers));
-        repository.Register<IUserSupportBackupRestorer>(new UserSettingsBackupRestorer(settings), typeof(IUserSupportBackupRestorer));
+        repository.Register<IUserSupportBackupRestorer>(game.UserSupportBackupRestorer, typeof(IUserSupportBackupRestorer));
+        repository.Register<IUserSupportBackupDetailsProvider>(game.UserSupportBackupDetailsProvider, typeof(IUserSupportBackupDetailsProvider));
         // A host without a boot has no analytics or life cycle, and so no boot to report a restored backup at.
         if (ManagerRepository.Has<CorvaneModules.Analytics.Interfaces.IAnalytics>() && ManagerRepository.Has<CorvaneModules.Foundation.IApplicationLifeCycleEvents>())
         {

@@ -1,5 +1,4 @@
 using System.Collections;
-using Polliva.Game.Tests.Events.Tournaments;
 using Polliva.Support.Game;
 using ItemAmount = CorvaneModules.Inventory.ItemAmount;
 
@@ -27,24 +26,52 @@ public sealed class GameClaimersTests
         Assert.Equal((1, Math.Min(focus, Math.Max(highest, farthest))), (target.Saves, target.Focused.Single()));
     }
 
-    [Fact]
-    public void InventoryItemsAreGivenAndBoostersAndTicketsCelebratedByName()
+    public static TheoryData<string, bool, (string, int)[], string[]> Claims => new()
     {
-        var inventory = new TournamentFixture.MemoryInventory();
-        var celebration = new Celebration();
-        Run(new InventoryItemAttachmentClaimer(inventory, celebration).ClaimAttachments([new("Coin", 200), new("TicketSilver", 2), new("Dabbler", 1)]));
-        Assert.Equal((200, 2, 1), (inventory.GetAmount("Coin"), inventory.GetAmount("TicketSilver"), inventory.GetAmount("Dabbler")));
-        Assert.Equal([("TicketSilver", 2), ("PainterBee", 1)], celebration.Added);
-        Assert.Equal(1, celebration.Shown);
+        // Coins and a ticket with the conversation open: the ticket is celebrated, then the coins fly out of the view.
+        { "Coin 200, TicketSilver 2", true, [("TicketSilver", 2)], ["obtain", "pause", "give Coin x200, TicketSilver x2", "celebrate", "move to -5", "fly 200 from -5", "wait 0.1", "resume", "release"] },
+        // Boosters only: the celebration and no coins, but the overlay is resumed and released.
+        { "Dabbler 1, CptBarb 3", true, [("PainterBee", 1), ("WarBee", 3)], ["obtain", "pause", "give Dabbler x1, CptBarb x3", "celebrate", "resume", "release"] },
+        // No conversation open: no overlay is touched and no coins fly.
+        { "Coin 200, Gumbolt 1", false, [("ExtraMoves", 1)], ["give Coin x200, Gumbolt x1", "celebrate"] },
+        // Coins alone celebrate nothing; unlimited lives show their view where they come in the claim.
+        { "UnlimitedLives 3600, Coin 50", true, [], ["obtain", "pause", "give UnlimitedLives x3600, Coin x50", "lives view", "move to -5", "fly 50 from -5", "wait 0.1", "resume", "release"] },
+        { "Coin 0", true, [], ["obtain", "pause", "give Coin x0", "resume", "release"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Claims))]
+    public void AnInventoryClaimGivesAllThenShowsLivesCelebratesAndFliesTheCoins(string claim, bool conversationOpen, (string, int)[] celebrated, string[] steps)
+    {
+        var screen = new Screen(conversationOpen);
+        Run(screen.Claimer().ClaimAttachments(Items(claim)));
+        Assert.Equal(celebrated, screen.Added);
+        Assert.Equal(steps, screen.Steps);
     }
 
     [Fact]
-    public void CoinsAloneShowNoCelebration()
+    public void AClaimStoppedHalfWayOrFailingStillResumesAndReleasesTheCounter()
     {
-        var celebration = new Celebration();
-        Run(new InventoryItemAttachmentClaimer(new TournamentFixture.MemoryInventory(), celebration).ClaimAttachments([new("Coin", 200)]));
-        Assert.Equal(0, celebration.Shown);
+        var failing = new Screen(true) { GiveFails = true };
+        var broken = new global::Fibers.Fiber(failing.Claimer().ClaimAttachments(Items("Coin 10")), global::Fibers.FiberBucket.Manual);
+        Assert.Throws<InvalidOperationException>(broken.StepUntilTerminated);
+        // As the scheduler does with a fiber whose step threw.
+        broken.Terminate();
+        Assert.Equal(["obtain", "pause", "resume", "release"], failing.Steps);
+
+        var stopped = new Screen(true);
+        var fiber = new global::Fibers.Fiber(stopped.Claimer().ClaimAttachments(Items("UnlimitedLives 60, Coin 10")), global::Fibers.FiberBucket.Manual);
+        for (var i = 0; i < 3; i++)
+        {
+            fiber.Step();
+        }
+
+        fiber.Terminate();
+        Assert.Equal(["obtain", "pause", "give UnlimitedLives x60, Coin x10", "lives view", "resume", "release"], stopped.Steps);
     }
+
+    private static List<ItemAmount> Items(string claim) =>
+        [.. claim.Split(", ").Select(static part => part.Split(' ')).Select(static p => new ItemAmount(p[0], int.Parse(p[1], System.Globalization.CultureInfo.InvariantCulture)))];
 
     private static void Run(IEnumerator routine) => new global::Fibers.Fiber(routine).StepUntilTerminated();
 
@@ -67,18 +94,70 @@ public sealed class GameClaimersTests
         public void FocusMap(int levelIndex) => Focused.Add(levelIndex);
     }
 
-    private sealed class Celebration : ISupportCelebration
+    /// <summary>Every part a claim touches, writing down what it was asked in order.</summary>
+    private sealed class Screen(bool conversationOpen) : ISupportCelebration, ISupportItemGiver, ISupportClaimScreen, ISupportCoinCounter
     {
+        public List<string> Steps { get; } = [];
+
         public List<(string, int)> Added { get; } = [];
 
-        public int Shown { get; private set; }
+        public bool GiveFails { get; init; }
+
+        public System.Numerics.Vector3 ViewPosition { get; set; }
+
+        public InventoryItemAttachmentClaimer Claimer() => new(this, this, this, seconds => Logged("wait " + seconds.ToString(System.Globalization.CultureInfo.InvariantCulture)));
 
         public void Add(string name, int amount) => Added.Add((name, amount));
 
-        public IEnumerator Show()
+        public IEnumerator Show() => Logged("celebrate");
+
+        public bool GiveItems(List<ItemAmount> items, string reason)
         {
-            Shown++;
-            yield break;
+            Assert.Equal("UserSupport", reason);
+            if (GiveFails)
+            {
+                throw new InvalidOperationException("The inventory is gone.");
+            }
+
+            Steps.Add("give " + string.Join(", ", items));
+            return true;
+        }
+
+        public ISupportCoinCounter? ObtainConversationCoins()
+        {
+            if (!conversationOpen)
+            {
+                return null;
+            }
+
+            Steps.Add("obtain");
+            return this;
+        }
+
+        public IEnumerator ShowReceivedUnlimitedLives()
+        {
+            Steps.Add("lives view");
+            // The view stays open for a few frames.
+            for (var i = 0; i < 5; i++)
+            {
+                yield return null;
+            }
+        }
+
+        public void PauseRefreshing(bool pause) => Steps.Add(pause ? "pause" : "resume");
+
+        public IEnumerator AnimateCoins(int coins, System.Numerics.Vector3 from)
+        {
+            Steps.Add("move to " + ViewPosition.Z.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            return Logged($"fly {coins} from {from.Z.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
+        }
+
+        public void Release() => Steps.Add("release");
+
+        private IEnumerator Logged(string step)
+        {
+            Steps.Add(step);
+            yield return null;
         }
     }
 }

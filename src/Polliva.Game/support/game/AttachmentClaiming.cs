@@ -141,18 +141,19 @@ public class AttachmentsListener : IAttachmentsListener
             }
             catch (Exception error) when (error is not OutOfMemoryException)
             {
-                Log.Error(ClaimLog.Instance, () => "A support claim failed: " + error);
+                Log.Error(SupportGameLog.Instance, () => "A support claim failed: " + error);
                 yield break;
             }
 
             yield return current;
         }
     }
+}
 
-    private sealed class ClaimLog : ILogCategory
-    {
-        public static readonly ClaimLog Instance = new();
+/// <summary>The log category of the game's side of the help desk.</summary>
+internal sealed class SupportGameLog : ILogCategory
+{
+    public static readonly SupportGameLog Instance = new();
 
-        public string CategoryName => "UserSupport";
-    }
+    public string CategoryName => "UserSupport";
 }

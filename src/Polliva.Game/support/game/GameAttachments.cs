@@ -73,55 +73,6 @@ public class SupportedAttachments : ISupportedAttachments
     public List<AttachmentData> GetAttachmentData() => data;
 }
 
-/// <summary>The celebration of claimed items; the game's celebration view behind it.</summary>
-public interface ISupportCelebration
-{
-    void Add(string name, int amount);
-
-    IEnumerator Show();
-}
-
-/// <summary>Gives claimed items with the reason "UserSupport" and celebrates boosters and tickets by name.</summary>
-public class InventoryItemAttachmentClaimer(IInventoryService inventory, ISupportCelebration celebration) : IAttachmentClaimer
-{
-    public const string Reason = "UserSupport";
-
-    private static readonly Dictionary<string, string> Boosters = new(StringComparer.Ordinal)
-    {
-        ["Dabbler"] = "PainterBee",
-        ["BussyBee"] = "PowerBee",
-        ["Gumbolt"] = "ExtraMoves",
-        ["MrsNectar"] = "QueenBee",
-        ["CptBarb"] = "WarBee",
-    };
-
-    public IEnumerator ClaimAttachments(List<ItemAmount> attachments)
-    {
-        ArgumentNullException.ThrowIfNull(attachments);
-        var celebrated = 0;
-        foreach (var item in attachments)
-        {
-            if (!inventory.DoesItemExist(item.ItemId))
-            {
-                continue;
-            }
-
-            inventory.Add(item.ItemId, item.Amount, Reason);
-            // Tickets celebrate under their own names rather than as a booster of no kind.
-            if (Boosters.TryGetValue(item.ItemId, out var booster) || item.ItemId.StartsWith("Ticket", StringComparison.Ordinal))
-            {
-                celebration.Add(booster ?? item.ItemId, item.Amount);
-                celebrated++;
-            }
-        }
-
-        if (celebrated > 0)
-        {
-            yield return celebration.Show();
-        }
-    }
-}
-
 /// <summary>What the level-progress claim changes: the main progression, the save and synchronisation, and the map.</summary>
 public interface ILevelProgressTarget
 {
