@@ -56,6 +56,9 @@ public sealed class PersistedParameter
         }
     }
 
+    // A global state sets the type of every parameter; the runtime may drop a type's cached name between calls.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, string?> TypeNames = new();
+
     [JsonSerializable("id")]
     public string? Id { get; set; }
 
@@ -71,7 +74,7 @@ public sealed class PersistedParameter
         set
         {
             valueType = value;
-            ValueTypeName = value?.FullName;
+            ValueTypeName = value is null ? null : TypeNames.GetOrAdd(value, static type => type.FullName);
         }
     }
 

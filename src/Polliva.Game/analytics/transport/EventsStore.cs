@@ -38,6 +38,35 @@ public sealed class EventsPool
         }
     }
 
+    /// <summary>A pool on a file the store has just made, held open for its first record.</summary>
+    private EventsPool(string filePath, Microsoft.Win32.SafeHandles.SafeFileHandle created)
+    {
+        Filepath = filePath;
+        Filename = Path.GetFileName(filePath);
+        appendHandle = created;
+        isTorn = false;
+        freshFile = true;
+    }
+
+    // Made by the store and not yet written: the first record goes through the handle that made the file.
+    private bool freshFile;
+
+    /// <summary>A new pool at a path where no file may exist yet; false when one does.</summary>
+    /// <exception cref="IOException">The file cannot be made for another reason.</exception>
+    internal static bool TryCreateNew(string filePath, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out EventsPool? pool)
+    {
+        try
+        {
+            pool = new EventsPool(filePath, File.OpenHandle(filePath, FileMode.CreateNew, FileAccess.Write, FileShare.Read | FileShare.Delete));
+            return true;
+        }
+        catch (IOException) when (File.Exists(filePath))
+        {
+            pool = null;
+            return false;
+        }
+    }
+
     public string Filepath { get; }
 
     public string Filename { get; }
@@ -69,6 +98,13 @@ public sealed class EventsPool
     public void Add(string eventData)
     {
         ArgumentNullException.ThrowIfNull(eventData);
+        if (freshFile && appendHandle is { } created)
+        {
+            freshFile = false;
+            Write(created, RandomAccess.GetLength(created), eventData);
+            return;
+        }
+
         CloseFile();
         using var handle = File.OpenHandle(Filepath, FileMode.Append, FileAccess.Write, FileShare.Read);
         Write(handle, RandomAccess.GetLength(handle), eventData);
@@ -81,6 +117,7 @@ public sealed class EventsPool
     public bool TryAddWithin(long maxSize, string eventData)
     {
         ArgumentNullException.ThrowIfNull(eventData);
+        freshFile = false;
         if (appendHandle is not null && !File.Exists(Filepath))
         {
             // Gone from under the store: records written through the old handle would vanish with it, so open by
@@ -119,6 +156,7 @@ public sealed class EventsPool
     /// <summary>Lets go of the file held open for appending; the next record opens it again.</summary>
     public void CloseFile()
     {
+        freshFile = false;
         appendHandle?.Dispose();
         appendHandle = null;
     }
@@ -316,14 +354,16 @@ public sealed class EventsStore
     public EventsPool CreatePool()
     {
         // Two pools made within one tick would share a file; the later one takes the next tick.
+        // The file is made where none exists in one call, so no other writer can slip in between a look and the making.
         var time = Math.Max(utcNow().ToFileTimeUtc(), lastFileTime + 1);
-        while (File.Exists(GetPersistentPath() + time.ToString(System.Globalization.CultureInfo.InvariantCulture) + FILE_EXTENSION))
+        EventsPool? pool;
+        while (!EventsPool.TryCreateNew(GetPersistentPath() + time.ToString(System.Globalization.CultureInfo.InvariantCulture) + FILE_EXTENSION, out pool))
         {
             time++;
         }
 
         lastFileTime = time;
-        return new EventsPool(GetPersistentPath() + time.ToString(System.Globalization.CultureInfo.InvariantCulture) + FILE_EXTENSION);
+        return pool;
     }
 
     /// <summary>The records of a pool as a JSON array: every whole record, a torn last one left out.</summary>

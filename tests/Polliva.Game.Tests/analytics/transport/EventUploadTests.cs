@@ -90,6 +90,26 @@ public sealed class EventUploadTests : IDisposable
     }
 
     [Fact]
+    public void ANewPoolWhoseNameIsTakenTakesTheNextTickAndLeavesThatFileAlone()
+    {
+        // The clock of the store below answers now + 10 ticks first; a file of another writer already has that name.
+        Directory.CreateDirectory(PoolDirectory);
+        var first = now.AddTicks(10).ToFileTimeUtc();
+        var taken = Path.Combine(PoolDirectory, first.ToString(System.Globalization.CultureInfo.InvariantCulture) + EventsStore.FILE_EXTENSION);
+        File.WriteAllText(taken, "{\"other\":1},");
+        var store = Store();
+        store.Pools[0].IsLocked = true;
+
+        store.AddEvent("{\"a\":1}");
+        store.AddEvent("{\"b\":2}");
+
+        Assert.Equal(2, store.Pools.Count);
+        Assert.Equal("{\"other\":1},", File.ReadAllText(taken));
+        Assert.Equal(first + 1, long.Parse(Path.GetFileNameWithoutExtension(store.Pools[1].Filepath), System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Equal("{\"a\":1},{\"b\":2},", File.ReadAllText(store.Pools[1].Filepath));
+    }
+
+    [Fact]
     public void ATornRecordLosesOnlyItself()
     {
         Directory.CreateDirectory(PoolDirectory);
