@@ -46,6 +46,7 @@ public static class Builder
         ItemDatabaseBuilder.Build(output);
         SideButtonsAtlasArt.Build(output);
         Challenges.HotStreakAtlasArt.Build(output);
+        Challenges.BuzzWordsPostcardArt.Build(output);
         RacesArtBuilder.Build(output);
         MapAtlasArt.Build(output);
         Accounts.PortraitArt.Build(output);
