@@ -14,7 +14,8 @@ namespace Polliva.Desktop;
 /// Check scene for the buzz-words postcard (--scene buzz-words-postcard): the game boots to the title; the won level's
 /// view opens for level index 3 of the instance "check-buzz" with the phrase "HONEY IS SWEET" on the postcard its
 /// level and instance choose, its share button hidden. A share (clicked twice, rendered once) draws the postcard
-/// off-screen, reads it back and saves it as a PNG, which the desktop share sheet copies; the view stays open.
+/// off-screen, reads it back and saves it as a PNG, which the desktop share sheet copies. A share left at once saves
+/// and shares nothing; the view, opened again, stays open.
 /// </summary>
 [CheckScene(SceneName, "the buzz-words postcard: the phrase on the background its level and instance choose; a share renders it off-screen into a saved PNG")]
 public sealed class BuzzWordsPostcardCheckScene : CheckScene
@@ -59,6 +60,33 @@ public sealed class BuzzWordsPostcardCheckScene : CheckScene
             .Check("the share sheet's copy", () => File.Exists(Shown!.LastSharedPath))
             .Check("the off-screen camera and copy are gone", () => Shown!.buzzWordPostcard.postcardCamera is null && Shown.buzzWordPostcard.postcardForSharing is null)
             .Check("no other share waits", () => !Shown!.sharedClicked);
+        steps.Add("leaving the view while it renders stops the render", () =>
+            {
+                savedAt = File.GetLastWriteTimeUtc(BuzzWordPostcard.GetPath());
+                sharedBefore = SharedImages();
+                leaving = Shown!;
+                leaving.ShareClickedHandler(null);
+                leaving.OnClose();
+            })
+            .WaitUntil("the view closed", () => Shown is null && !Views!.AnyViewsAnimating, 10f)
+            .WaitSeconds(1f)
+            .Check("no new image", () => !File.Exists(BuzzWordPostcard.GetPath()) || File.GetLastWriteTimeUtc(BuzzWordPostcard.GetPath()) == savedAt)
+            .Check("nothing shared", () => SharedImages(), () => sharedBefore)
+            .Check("the render stopped", () => leaving!.shareFiber.IsTerminated)
+            .Check("no off-screen camera left", () => SceneObject.Find("PostcardCamera") is null);
+        steps.Add("the postcard opens again", () => Open())
+            .WaitUntil("the postcard again", () => Shown is not null && !Views!.AnyViewsAnimating, 10f)
+            .Check("the same background", () => Shown!.BackgroundPath, () => Expected);
+    }
+
+    private DateTime savedAt;
+    private int sharedBefore;
+    private BuzzWordsLevelCompletedView? leaving;
+
+    private static int SharedImages()
+    {
+        var folder = Path.Combine(Application.PersistentDataPath, Polliva.Sdks.Share.DesktopSharePlugin.FolderName);
+        return Directory.Exists(folder) ? Directory.GetFiles(folder, "*.png").Length : 0;
     }
 
     // The window's renderer reads its targets back; the headless one answers blank.
@@ -89,13 +117,18 @@ public sealed class BuzzWordsPostcardCheckScene : CheckScene
         Views.FindView<IntroView>()!.Skip();
         yield return FiberHelper.Wait(1f);
         File.Delete(BuzzWordPostcard.GetPath());
+        Open();
+        Phase = "shown";
+    }
+
+    private static void Open()
+    {
         var data = new GameFlow.LevelFlowParameters
         {
             levelIndex = LevelIndex,
             levelType = GameFlow.LevelType.MasteryChallenge,
             featuresRelatedToFlow = [new ActivatedFeatureInstanceData(new BuzzWordsInstanceCustomData(), new FeatureInstanceActivationData(new FeatureData { Id = InstanceId }, 0))],
         };
-        Views.ShowView<BuzzWordsLevelCompletedView>(data);
-        Phase = "shown";
+        Views!.ShowView<BuzzWordsLevelCompletedView>(data);
     }
 }
