@@ -59,7 +59,13 @@ public sealed class BuzzWordsPostcardCheckScene : CheckScene
             .Check("drawn by a renderer that reads back, the image is the postcard, not blank", () => !ReadsBack || ImageFile.Load(BuzzWordPostcard.GetPath()).GetPixels32().Distinct().Count() > 100)
             .Check("the share sheet's copy", () => File.Exists(Shown!.LastSharedPath))
             .Check("the off-screen camera and copy are gone", () => Shown!.buzzWordPostcard.postcardCamera is null && Shown.buzzWordPostcard.postcardForSharing is null)
-            .Check("no other share waits", () => !Shown!.sharedClicked);
+            .Check("no other share waits", () => !Shown!.sharedClicked)
+            .Check("the render's time is recorded", () =>
+            {
+                var made = Shown!.buzzWordPostcard;
+                EngineConsole.Log($"Postcard: click to saved file {made.LastRenderMilliseconds:0.0} ms, of which encode and write {made.LastSaveMilliseconds:0.0} ms");
+                return made.LastRenderMilliseconds > 0;
+            });
         steps.Add("leaving the view while it renders stops the render", () =>
             {
                 savedAt = File.GetLastWriteTimeUtc(BuzzWordPostcard.GetPath());
