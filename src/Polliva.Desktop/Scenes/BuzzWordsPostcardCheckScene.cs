@@ -59,6 +59,7 @@ public sealed class BuzzWordsPostcardCheckScene : CheckScene
             .Check("drawn by a renderer that reads back, the image is the postcard, not blank", () => !ReadsBack || ImageFile.Load(BuzzWordPostcard.GetPath()).GetPixels32().Distinct().Count() > 100)
             .Check("the share sheet's copy", () => File.Exists(Shown!.LastSharedPath))
             .Check("the off-screen camera and copy are gone", () => Shown!.buzzWordPostcard.postcardCamera is null && Shown.buzzWordPostcard.postcardForSharing is null)
+            .Check("its target released", () => Shown!.buzzWordPostcard.LastTarget is { IsDestroyed: true })
             .Check("no other share waits", () => !Shown!.sharedClicked)
             .Check("the render's time is recorded", () =>
             {

@@ -32,6 +32,9 @@ public class BuzzWordPostcard
     /// <summary>Where the pictures come from; the content's database unless a test gives its own.</summary>
     public Func<IReadOnlyList<string>> postcards = static () => BuzzWordsPostcardsDatabase.Instance.postcards;
 
+    /// <summary>The last render's target, kept to show it was released.</summary>
+    public RenderTexture? LastTarget { get; private set; }
+
     /// <summary>How long the last render took from its start to the written file, in milliseconds; 0 before one.</summary>
     public double LastRenderMilliseconds { get; private set; }
 
@@ -83,7 +86,9 @@ public class BuzzWordPostcard
         try
         {
             // Decoded in full once: the file is polled only after a share click, and exists only once written.
-            return Texture2D.FromImage(File.ReadAllBytes(path), FileName) is { } image && image.Width == (int)outputSize.X && image.Height == (int)outputSize.Y;
+            var image = Texture2D.FromImage(File.ReadAllBytes(path), FileName);
+            image.Destroy();
+            return image.Width == (int)outputSize.X && image.Height == (int)outputSize.Y;
         }
         catch (Exception error) when (error is IOException or InvalidDataException)
         {
@@ -116,6 +121,7 @@ public class BuzzWordPostcard
 
             var saving = System.Diagnostics.Stopwatch.GetTimestamp();
             Save(readback.Texture!);
+            readback.Texture!.Destroy();
             LastSaveMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(saving).TotalMilliseconds;
             LastRenderMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         }
@@ -140,6 +146,8 @@ public class BuzzWordPostcard
             postcardForSharing = null;
         }
 
+        // The backend frees a target's GPU copy only once it is destroyed.
+        target?.Destroy();
         target = null;
     }
 
@@ -169,6 +177,7 @@ public class BuzzWordPostcard
         var source = objectToRender!;
         var layer = PostcardLayer;
         target = new RenderTexture((int)outputSize.X, (int)outputSize.Y, depthBits: 0) { Name = "Postcard" };
+        LastTarget = target;
         var uiCamera = UIViewManager.Instance?.FindCameraFromObjectLayer(source.Layer)?.SceneObject.GetComponent<Camera>()
             ?? throw new InvalidOperationException("No view camera draws the postcard's layer " + source.Layer + ".");
 
