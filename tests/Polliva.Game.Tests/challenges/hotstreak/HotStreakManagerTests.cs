@@ -226,6 +226,26 @@ public sealed class HotStreakGaugeTests
     {
         Assert.Equal(text, CorvaneModules.PuzzleGame.HotStreak.UI.HotStreakProgressView.DescriptionFor(changed, streak));
     }
+
+    [Theory]
+    [InlineData(30 * 60, 30)]
+    [InlineData(90, 1)]
+    [InlineData((2 * 24 * 60) + (3 * 60) + 59, 51)]
+    public void TheReminderCountsWholeHoursWithDaysAsTwentyFour(int minutes, int hours)
+    {
+        var provider = new Code.HotStreak.HotStreakProvider(new Sections(new HotStreakConfig()));
+
+        Assert.Equal($"Only {hours} hours left till Hot Streaks fizzles out!", provider.GetTextForNotification(TimeSpan.FromMinutes(minutes), new ActivatedFeatureInstanceData()));
+    }
+
+    [Fact]
+    public void AConfigurationWithoutTheSectionIsNamed() =>
+        Assert.Contains("HotStreakConfig", Assert.Throws<InvalidOperationException>(() => new Code.HotStreak.HotStreakProvider(new Sections(null)).Config).Message, StringComparison.Ordinal);
+
+    private sealed class Sections(HotStreakConfig? config) : CorvaneModules.Configuration.IConfigGetter<HotStreakConfig>
+    {
+        public HotStreakConfig? Get() => config;
+    }
 }
 
 /// <summary>The speedometer, the bonus fan and the side button over a running local streak with tiers at 2, 4 and 6 wins.</summary>
