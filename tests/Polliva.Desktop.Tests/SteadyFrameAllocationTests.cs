@@ -89,6 +89,11 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output) : IDisp
     [InlineData(WobbinAdCheckScene.SceneName, true, 1800)]
     [InlineData(MasteryChallengeViewsCheckScene.SceneName, true, 600)]
     [InlineData(ChallengeMapsCheckScene.SceneName, true, 120)]
+    // The hot streak's views end on the lost-streak view and on the side button over the title, whose show runs on.
+    [InlineData(HotStreakViewsCheckScene.SceneName, true, 1800)]
+    [InlineData(HotStreakSideButtonCheckScene.SceneName, true, 1800)]
+    // The postcard's view stays open after its share, over the title's show.
+    [InlineData(BuzzWordsPostcardCheckScene.SceneName, true, 1800)]
     [InlineData(ReviewPromptCheckScene.SceneName, true, 120)]
     [InlineData(SupportConversationCheckScene.SceneName, true, 120)]
     // The simulated ads end on the title too.

@@ -45,6 +45,8 @@ public static class Builder
         DefaultProfileDataBuilder.Build(output);
         ItemDatabaseBuilder.Build(output);
         SideButtonsAtlasArt.Build(output);
+        Challenges.HotStreakAtlasArt.Build(output);
+        Challenges.BuzzWordsPostcardArt.Build(output);
         RacesArtBuilder.Build(output);
         MapAtlasArt.Build(output);
         Accounts.PortraitArt.Build(output);

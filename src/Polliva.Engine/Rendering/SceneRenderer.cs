@@ -37,6 +37,7 @@ public sealed class SceneRenderer : FrameRenderer
     {
         _builder.Build(Frame);
         Backend.Execute(Frame, DebugDraw.Current);
+        RenderTexture.CompleteReadbacks(Backend as IRenderTargetReader);
         DebugDraw.EndFrame();
     }
 }

@@ -35,7 +35,8 @@ public partial class Boot
             .Concat(Polliva.Ads.AgeGate.AgeGateViewTemplates.Views).Concat(Polliva.Accounts.SpinnerViewTemplate.Views)
             .Concat(Polliva.Events.Tournaments.Views.TournamentViewTemplates.Views).Concat(Polliva.Events.LevelRush.LevelRushViewTemplates.Views)
             .Concat(Polliva.Events.OneLifeChallenge.OneLifeChallengeViewTemplates.Views).Concat(Polliva.Events.TreasureHunt.TreasureHuntViewTemplates.Views)
-            .Concat(Polliva.MasteryChallenge.Views.MasteryChallengeViewTemplates.Views)
+            .Concat(Polliva.MasteryChallenge.Views.MasteryChallengeViewTemplates.Views).Concat(Code.HotStreak.HotStreakViewTemplates.Views)
+            .Concat(Corvane.MasteryChallenge.BuzzWords.BuzzWordsViewTemplates.Views)
             .Concat(Polliva.Events.StarTournament.StarTournamentViewTemplates.Views).Concat(Polliva.Events.LevelDash.LevelDashViewTemplates.Views)
             .Concat(MyAccountViewTemplates.Views).Concat(Polliva.Ads.CrossPromotion.CrossPromotionViewTemplates.Views)
             .Concat(Polliva.Rewards.RewardViewTemplates.Views)
@@ -82,6 +83,8 @@ public partial class Boot
         Polliva.Events.OneLifeChallenge.OneLifeChallengeViewTemplates.EnsureRegistered(art);
         Polliva.Events.TreasureHunt.TreasureHuntViewTemplates.EnsureRegistered(art);
         Polliva.MasteryChallenge.Views.MasteryChallengeViewTemplates.EnsureRegistered(art);
+        Code.HotStreak.HotStreakViewTemplates.EnsureRegistered(art);
+        Corvane.MasteryChallenge.BuzzWords.BuzzWordsViewTemplates.EnsureRegistered(art);
         Polliva.Events.StarTournament.StarTournamentViewTemplates.EnsureRegistered(art);
         Polliva.Events.LevelDash.LevelDashViewTemplates.EnsureRegistered(art);
         Polliva.Challenges.DailyQuests.Views.DailyQuestViewTemplates.EnsureRegistered(art);

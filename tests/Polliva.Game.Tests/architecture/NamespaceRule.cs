@@ -188,6 +188,7 @@ public static class NamespaceRule
         new("CorvaneModules.PuzzleGame.Inventory", "progression/inventory/timed"),
         new("CorvaneModules.PuzzleGame.MasteryChallenge", "challenges/mastery"),
         new("CorvaneModules.PuzzleGame.HotStreak", "challenges/hotstreak"),
+        new("CorvaneModules.PuzzleGame.HotStreak.UI", "challenges/hotstreak/ui"),
         new("Code.HotStreak", "challenges/hotstreak/game"),
         new("Polliva.MasteryChallenge.Handlers", "challenges/mastery/handlers"),
         new("Polliva.MasteryChallenge.Databases", "challenges/mastery/databases"),

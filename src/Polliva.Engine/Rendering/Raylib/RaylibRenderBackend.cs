@@ -12,7 +12,7 @@ namespace Polliva.Engine;
 /// Draws render frames through rlgl's batched immediate geometry on the current Raylib context (window or hidden
 /// window): one batch per texture/shader run, render textures for cameras with targets, then the debug overlay.
 /// </summary>
-public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
+public sealed unsafe class RaylibRenderBackend : IRenderBackend, IRenderTargetReader, IDisposable
 {
     private const int GlOne = 1;
     private const int GlZero = 0;
@@ -76,6 +76,39 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         _watch.Stop();
         CpuMilliseconds = _watch.Elapsed.TotalMilliseconds;
         DriverMilliseconds = Stopwatch.GetElapsedTime(0, _flushTicks).TotalMilliseconds;
+    }
+
+    public Color32[]? ReadPixels(RenderTexture target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        if (!_textures.TryGetValue(target, out var gpu) || !gpu.Loaded || !gpu.IsTarget)
+        {
+            return null;
+        }
+
+        Flush();
+        var image = Raylib.LoadImageFromTexture(gpu.RenderTarget.Texture);
+        try
+        {
+            if (image.Data == null || image.Width != target.Width || image.Height != target.Height)
+            {
+                return null;
+            }
+
+            // A target's texture keeps GL's order, bottom row first, as a texture's pixels do.
+            if (image.Format != PixelFormat.UncompressedR8G8B8A8)
+            {
+                Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            }
+
+            var pixels = new Color32[image.Width * image.Height];
+            new ReadOnlySpan<Color32>(image.Data, pixels.Length).CopyTo(pixels);
+            return pixels;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
     }
 
     public void Dispose()

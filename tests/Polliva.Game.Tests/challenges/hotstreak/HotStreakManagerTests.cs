@@ -220,10 +220,226 @@ public sealed class HotStreakGaugeTests
 
     [Theory]
     [InlineData(true, 0, "Your Streak was lost! Complete new levels to regain it!")]
-    [InlineData(false, 0, "Beat levels without losing and get a boost! Streak 0, tier 0")]
-    [InlineData(true, 4, "Beat levels without losing and get a boost! Streak 4, tier 2")]
+    [InlineData(false, 0, "Beat levels without losing and get a boost!")]
+    [InlineData(true, 4, "Beat levels without losing and get a boost!")]
     public void TheProgressTextTellsALostStreak(bool changed, int streak, string text)
     {
-        Assert.Equal(text, Code.HotStreak.HotStreakProvider.Describe(changed, streak, streak == 4 ? 1 : -1));
+        Assert.Equal(text, CorvaneModules.PuzzleGame.HotStreak.UI.HotStreakProgressView.DescriptionFor(changed, streak));
+    }
+
+    [Theory]
+    [InlineData(30 * 60, 30)]
+    [InlineData(90, 1)]
+    [InlineData((2 * 24 * 60) + (3 * 60) + 59, 51)]
+    public void TheReminderCountsWholeHoursWithDaysAsTwentyFour(int minutes, int hours)
+    {
+        var provider = new Code.HotStreak.HotStreakProvider(new Sections(new HotStreakConfig()));
+
+        Assert.Equal($"Only {hours} hours left till Hot Streaks fizzles out!", provider.GetTextForNotification(TimeSpan.FromMinutes(minutes), new ActivatedFeatureInstanceData()));
+    }
+
+    [Fact]
+    public void AConfigurationWithoutTheSectionIsNamed() =>
+        Assert.Contains("HotStreakConfig", Assert.Throws<InvalidOperationException>(() => new Code.HotStreak.HotStreakProvider(new Sections(null)).Config).Message, StringComparison.Ordinal);
+
+    private sealed class Sections(HotStreakConfig? config) : CorvaneModules.Configuration.IConfigGetter<HotStreakConfig>
+    {
+        public HotStreakConfig? Get() => config;
+    }
+}
+
+/// <summary>The speedometer, the bonus fan and the side button over a running local streak with tiers at 2, 4 and 6 wins.</summary>
+[Collection(EngineCollection.Name)]
+public sealed class HotStreakViewPartsTests : IDisposable
+{
+    private readonly FeatureManagerFixture f = new();
+    private readonly RecordingPopupManager queue = new();
+    private readonly ViewProvider provider = new();
+    private readonly HotStreakManager manager;
+    private readonly List<Polliva.Engine.SceneObject> made = [];
+
+    public HotStreakViewPartsTests()
+    {
+        CorvaneAnalytics.ResetInstance();
+        Polliva.Analytics.Analytics.ResetInstance();
+        manager = new HotStreakManager(f.Manager, provider, queue, new SettablePlayer { FarthestUnlockedLevelIndex = 9 });
+        f.Manager.RegisterFeatureHandlers([manager]);
+        f.ServerTimeArrives(10_000);
+        StabilizedTime.SyncTime(f.Manager);
+        manager.ActivateHotStreak(true);
+    }
+
+    public void Dispose()
+    {
+        foreach (var o in made)
+        {
+            Polliva.Engine.SceneObject.DestroyImmediate(o);
+        }
+
+        f.Dispose();
+    }
+
+    [Theory]
+    // streak, arrow angle with the angles 0, 30, 60, 90, background
+    [InlineData(0, 0f, "Idle")]
+    [InlineData(1, 15f, "Idle")]
+    [InlineData(2, 30f, "Idle")]
+    [InlineData(5, 75f, "Idle")]
+    [InlineData(6, 90f, "Action")]
+    [InlineData(9, 90f, "Action")]
+    public void TheArrowFollowsTheStreakAndTheLastTierBurns(int streak, float angle, string background)
+    {
+        var speedometer = Speedometer([0, 30, 60, 90]);
+        Win(streak);
+
+        speedometer.UpdateAnimationForWins(streak);
+
+        Assert.Equal(angle, speedometer.ArrowAngle, 3);
+        Assert.Equal(-angle, Wrap(speedometer.arrow!.LocalEulerAngles.Z), 2);
+        Assert.Equal(background, speedometer.BackgroundAnimation);
+        Assert.Equal(background == "Action", speedometer.actionBackground!.ActiveSelf);
+    }
+
+    [Fact]
+    public void AfterALossTheArrowRunsBackFromTheOldStreak()
+    {
+        var speedometer = Speedometer([0, 30, 60, 90]);
+        Assert.Equal(0f, speedometer.GetSourceAngle());
+
+        Win(4);
+        Assert.Equal(45f, speedometer.GetSourceAngle(), 3);
+        manager.ResetProgress(20);
+
+        Assert.Equal((0, 4), (manager.Progress, manager.PreviousProgress));
+        Assert.Equal(60f, speedometer.GetSourceAngle(), 3);
+        Assert.Equal(0f, speedometer.GetArrowAngleForWins(manager.Progress));
+    }
+
+    [Fact]
+    public void AngleListsThatDoNotFitTheTiersAreSpreadFromTheirEnds()
+    {
+        var speedometer = Speedometer([-90, 90]);
+
+        Assert.Equal(new[] { -90f, -30f, 30f, 90f }, new[] { 0, 2, 4, 6 }.Select(speedometer.GetArrowAngleForWins));
+    }
+
+    [Theory]
+    [InlineData(true, 4, true)]
+    [InlineData(true, 5, false)]
+    [InlineData(false, 4, false)]
+    [InlineData(true, 0, false)]
+    public void ANewTierIsAShownChangeToExactlyATiersWins(bool changed, int streak, bool reached) =>
+        Assert.Equal(reached, Code.HotStreak.PVHotStreakProgressView.IsNewTierReached(changed, streak, manager.GetTiers()));
+
+    [Theory]
+    [InlineData(1, new[] { 0f })]
+    [InlineData(2, new[] { -10f, 10f })]
+    [InlineData(3, new[] { -20f, 0f, 20f })]
+    public void BonusesFanOutAroundTheirPivot(int count, float[] xs) =>
+        Assert.Equal(xs, Enumerable.Range(0, count).Select(i => Code.HotStreak.HotStreakBonus.XFor(20f, i, count)));
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1, 0)]
+    [InlineData(4, 1)]
+    [InlineData(7, 2)]
+    public void TheSideButtonShowsTheCurrentTierAndTheFirstBeforeAny(int streak, int shown)
+    {
+        Win(streak);
+        var button = Make("Button").AddComponent<Code.HotStreak.PVHotStreakMapButton>();
+        button.manager = manager;
+        button.tierPivots = [Make("T1"), Make("T2"), Make("T3")];
+        button.hotStreakSpeedometer = Speedometer([0, 30, 60, 90]);
+
+        button.Refresh();
+
+        Assert.Equal(shown, button.ShownTier);
+        Assert.Equal(Enumerable.Range(0, 3).Select(i => i == shown), button.tierPivots.Select(p => p.ActiveSelf));
+        Assert.Equal(button.hotStreakSpeedometer.GetArrowAngleForWins(streak), button.hotStreakSpeedometer.ArrowAngle);
+        Assert.True(button.VisibilityChecker(null));
+    }
+
+    [Fact]
+    public void TheSideButtonHidesWithTheSwitchAndItsTapOpensOneView()
+    {
+        var button = Make("Button").AddComponent<Code.HotStreak.PVHotStreakMapButton>();
+        button.manager = manager;
+
+        button.ButtonClicked();
+        button.ButtonClicked();
+        Assert.True(button.IsShowingProgress);
+        global::FiberCtrl.ForceUpdate();
+        Assert.Equal(1, provider.Opened);
+        provider.Close();
+        for (var step = 0; step < 3; step++)
+        {
+            global::FiberCtrl.ForceUpdate();
+        }
+
+        Assert.Equal(1, provider.Opened);
+        Assert.False(button.IsShowingProgress);
+        provider.Config.FeatureEnabled = false;
+        Assert.False(button.VisibilityChecker(null));
+        button.ButtonClicked();
+        Assert.Equal(1, provider.Opened);
+    }
+
+    private static float Wrap(float degrees) => degrees > 180f ? degrees - 360f : degrees;
+
+    private void Win(int count)
+    {
+        for (var win = 0; win < count; win++)
+        {
+            manager.IncreaseProgress(10 + win);
+        }
+    }
+
+    private Polliva.Engine.SceneObject Make(string name)
+    {
+        var o = new Polliva.Engine.SceneObject(name);
+        made.Add(o);
+        return o;
+    }
+
+    private Code.HotStreak.HotStreakSpeedometer Speedometer(List<int> angles)
+    {
+        var speedometer = Make("Speedometer").AddComponent<Code.HotStreak.HotStreakSpeedometer>();
+        speedometer.manager = manager;
+        speedometer.tierAngles = angles;
+        speedometer.arrow = Make("Arrow").Transform;
+        speedometer.actionBackground = Make("Glow");
+        speedometer.actionBackground.SetActive(false);
+        return speedometer;
+    }
+
+    private sealed class ViewProvider : IHotStreakProvider
+    {
+        private bool open;
+
+        public HotStreakConfig Config { get; } = new()
+        {
+            FeatureEnabled = true,
+            MaxPlayTimeDurationLocal = 3600,
+            Tiers = [Tier(2, 1), Tier(4, 2), Tier(6, 3)],
+        };
+
+        public int Opened { get; private set; }
+
+        public string GetTextForNotification(TimeSpan timeSpan, ActivatedFeatureInstanceData instanceData) => "reminder";
+
+        public void Close() => open = false;
+
+        public IEnumerator ShowProgressViewAndWait()
+        {
+            Opened++;
+            open = true;
+            while (open)
+            {
+                yield return null;
+            }
+        }
+
+        private static HotStreakTier Tier(int wins, int boosters) =>
+            new() { RequiredWins = wins, Bonuses = [.. Enumerable.Range(0, boosters).Select(_ => new Corvane.ItemAmount("PowerBee", 1))] };
     }
 }

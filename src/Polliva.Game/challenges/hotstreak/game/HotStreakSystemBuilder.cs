@@ -14,17 +14,24 @@ public class HotStreakSystemBuilder : ISystemBuilder
     private readonly IMapPopupManager mapPopupManager;
     private readonly IConfigurationGetterFactory configurationGetterFactory;
     private readonly IPlayerState playerState;
+    private readonly CorvaneModules.SideMapButtons.ISideMapButtonControllerProviderRegistry sideButtons;
 
-    public HotStreakSystemBuilder(IFeatureManager featureManager, IMapPopupManager mapPopupManager, IConfigurationGetterFactory configurationGetterFactory, IPlayerState playerState)
+    public HotStreakSystemBuilder(IFeatureManager featureManager, IMapPopupManager mapPopupManager, IConfigurationGetterFactory configurationGetterFactory, IPlayerState playerState,
+        CorvaneModules.SideMapButtons.ISideMapButtonControllerProviderRegistry sideButtons)
     {
+        this.sideButtons = sideButtons ?? throw new ArgumentNullException(nameof(sideButtons));
         this.featureManager = featureManager ?? throw new ArgumentNullException(nameof(featureManager));
         this.mapPopupManager = mapPopupManager ?? throw new ArgumentNullException(nameof(mapPopupManager));
         this.configurationGetterFactory = configurationGetterFactory ?? throw new ArgumentNullException(nameof(configurationGetterFactory));
         this.playerState = playerState ?? throw new ArgumentNullException(nameof(playerState));
     }
 
-    public ISystem Build() =>
-        new HotStreakSystem(new HotStreakManager(featureManager, new HotStreakProvider(configurationGetterFactory.GetConfiguration<HotStreakConfig>()), mapPopupManager, playerState));
+    public ISystem Build()
+    {
+        var system = new HotStreakSystem(new HotStreakManager(featureManager, new HotStreakProvider(configurationGetterFactory.GetConfiguration<HotStreakConfig>()), mapPopupManager, playerState));
+        sideButtons.Register(new HotStreakSideButtons());
+        return system;
+    }
 
     public Type GetSystemType() => typeof(HotStreakSystem);
 }
