@@ -39,7 +39,7 @@ public static class LevelRushViewTemplates
                 art.Label("Title", "This present holds", 470, 60, 42, Color.White).At(0, 200, -1),
                 RewardViewTemplate.Skeleton("Present", RewardViewTemplate.PresentSkeleton, PresentIdle, 0.75f).At(0, 20, -1)
                     .Bind<LevelRushPresentInfoView>((v, o) => v.skeletonAnimation = o.GetComponent<SkeletonAnimation>()),
-                UINode.Element("Items", 0, 100).At(0, -60, -1).Bind<LevelRushPresentInfoView>((v, o) => v.flowLayout = o.GetComponent<UIElement>()),
+                UINode.Element("Items", 0, 100).At(0, -60, -1).With<RewardRowPages>().Bind<LevelRushPresentInfoView>((v, o) => v.flowLayout = o.GetComponent<UIElement>()),
                 Button(art, "Ok", "ButtonGreen", "OK", 240, 90, nameof(LevelRushPresentInfoView.ButtonClicked)).At(0, -190, -1).With<UIButton>(b => b.clickOnEscapeKey = true)))
             .Build());
         Register(RewardViewPath, () => RewardViewTemplate.Build<LevelRushRewardView>(art, "LevelRushRewardView", "Level Rush", RewardViewTemplate.PresentSkeleton, LevelRushRewardView.ClaimAnimation));
