@@ -117,6 +117,22 @@ public sealed class MapEventRewardViewTests : IDisposable
         Assert.InRange(frames * Polliva.Game.Tests.Game.Play.Flow.BootedGame.Step, open.EndTime - 0.05f, open.EndTime + 0.5f);
     }
 
+    [Fact]
+    public void TheHuntsPresentRumblesThenOpensAndGlowsOpenBeforeTheIconsFanOut()
+    {
+        game.Views.ShowView<Polliva.Events.TreasureHunt.TreasureHuntRewardView>(new List<ItemAmount> { new("Dabbler", 1) });
+        game.FramesUntil("the chest's reward view", () => game.Views.FindView<Polliva.Events.TreasureHunt.TreasureHuntRewardView>() is not null && !game.Views.AnyViewsAnimating);
+        var view = game.Views.FindView<Polliva.Events.TreasureHunt.TreasureHuntRewardView>()!;
+        Assert.Equal(Polliva.Events.TreasureHunt.TreasureHuntRewardView.RumbleLoop, view.spine!.AnimationName);
+
+        view.Claim();
+        game.Frames(2);
+        Assert.Equal("open", view.spine.AnimationName);
+        game.FramesUntil("the first icon", () => view.RewardObjects.Count == 1, 600);
+        Assert.Equal("open cycle", view.spine.AnimationName);
+        Assert.True(view.spine.AnimationState!.GetCurrent(0)!.Loop);
+    }
+
     [Theory]
     [InlineData(0, "Regular")]
     [InlineData(1, "Silver")]
