@@ -39,7 +39,7 @@ public sealed class MapEventsLoopbackTests : IAsyncLifetime
     {
         EngineConsole.LogMessageReceived += Thrown;
         AppDomain.CurrentDomain.UnhandledException += Unhandled;
-        await loop.StartAsync(new BackendServerOptions { DataFolder = loop.Root, DevelopmentSignIn = true });
+        await loop.StartAsync(new BackendServerOptions { DataFolder = loop.Root, DevelopmentSignIn = true, ServeHttps = true, AssetBundleFolder = RepositoryFiles.PathOf("content", "AssetBundles") });
     }
 
     public async Task DisposeAsync()
@@ -47,6 +47,7 @@ public sealed class MapEventsLoopbackTests : IAsyncLifetime
         EngineConsole.LogMessageReceived -= Thrown;
         AppDomain.CurrentDomain.UnhandledException -= Unhandled;
         loop.EndGame();
+        WebRequest.PinLoopbackCertificate(null);
         GameFlow.Reset();
         FeatureManager.ResetInstance();
         await loop.DisposeAsync();
@@ -96,6 +97,41 @@ public sealed class MapEventsLoopbackTests : IAsyncLifetime
         Assert.Null(features.GetActivatedFeature(hunt));
         Assert.Equal(0, hunt.TypeCustomData.DifficultyTier);
         Assert.Equal(coins + 300, Coins());
+    }
+
+    [Fact]
+    public void A_themed_hunt_opens_its_map_from_the_listed_bundle_and_the_way_back_releases_it()
+    {
+        var now = ServerNow();
+        Server.Storage.ReplaceSeeds(new BackendSeeds(
+            Features: [Hunt("hunt-dusk", now - 60, now + 3600) with { MetaJson = "{\"levelSetOverrideIndex\":0,\"ThemedTreasureHuntAssetBundleName\":\"TreasureHuntDusk\"}" }],
+            AbTests: [], ServerTests: [],
+            AssetBundles: new SeededAssetBundleList(1, [new SeededAssetBundle("TreasureHuntDusk", null, "TreasureHuntDusk_1.bundle", "2026-12-20T09:00:00Z", "ab-hunt-dusk-1")])));
+        WebRequest.PinLoopbackCertificate(Server.CertificatePin);
+        Boot();
+        var features = ManagerRepository.Get<FeatureManager>();
+        var hunt = features.GetFeatureHandler<TreasureHuntManager>()!;
+        StepUntil(() => features.GetAvailableFeatures(hunt).Count == 1, "the seeded hunt available");
+        Assert.NotNull(features.ActivateFeature(hunt));
+        Assert.Equal("TreasureHuntDusk", hunt.ActiveThemeBundleName);
+
+        // Not in the cache yet: the way in fetches it from the asset host, then opens the map in its theme.
+        hunt.SwitchToFeatureMapView();
+        StepUntil(() => Views.FindView<TreasureHuntMapView>() is not null && SpawnedDots<TreasureHuntMapDot>().Count == 6 && !Views.AnyViewsAnimating && !Views.IsFading,
+            "the themed hunt's map");
+        var bundle = hunt.ThemeAssetBundle;
+        Assert.Equal("TreasureHuntDusk", bundle?.Name);
+        var streamer = Views.FindView<TreasureHuntMapView>()!.mapStreamer!;
+        Assert.Equal(MapIdentifier.THEMED_TEST1_TreasureHunt.ID, streamer.MapSettings!.identifier.ID);
+        StepUntil(() => streamer.Segments.Any(segment => segment.imageName == MapImageNames.ImageName("treasurehuntdusk", 0) && segment.SmallTexture is { Width: WorldMapLayoutPixels }),
+            "a segment's image from the theme", () => string.Join(", ", streamer.Segments.Select(s => s.imageName + ":" + s.SmallTexture?.Width)) + ". ");
+        Assert.False(Polliva.UI.Core.UICamera.InputDisabled);
+
+        hunt.SwitchToMainMapView();
+        StepUntil(() => Views.FindView<MapView>() is not null && !Views.IsFading, "the main map");
+        Assert.Null(hunt.ThemeAssetBundle);
+        Assert.True(bundle!.IsUnloaded);
+        Assert.Equal("treasurehunt", ManagerRepository.Get<IMapStreamerCollection>().GetMapSettingsFromMapIdentifier(MapIdentifier.TreasureHunt)!.imageFileBaseName);
     }
 
     [Fact]
@@ -347,6 +383,9 @@ public sealed class MapEventsLoopbackTests : IAsyncLifetime
         }, 30000);
         Assert.True(won, "the level ended without its goal reached");
     }
+
+    // The theme's images come in full quality under the names of the small ones.
+    private const int WorldMapLayoutPixels = 640;
 
     private static int Coins() => ManagerRepository.Get<CorvaneModules.Inventory.IInventoryService>().GetAmount(CorvaneModules.Inventory.InventoryItem.Coin);
 

@@ -17,9 +17,9 @@ namespace Polliva.Desktop;
 /// <summary>
 /// Check scene for the map events' reward views (--scene map-event-rewards): the game boots to the title; the climb's
 /// reward view opens with 500 coins, three boosters and unlimited lives and is claimed (coins one icon, the boosters
-/// fanned out, input back after); then the hunt's reward info view and a level rush present's info view.
+/// fanned out, input back after); then the hunt's reward info view, a gold level rush present opened and claimed, and a present's info view.
 /// </summary>
-[CheckScene(SceneName, "the map events' reward views over the title: the climb's reward of 500 coins, three boosters and unlimited lives fanned out and claimed; the hunt's reward info; a present's contents")]
+[CheckScene(SceneName, "the map events' reward views over the title: the climb's reward of 500 coins, three boosters and unlimited lives fanned out and claimed; the hunt's reward info; a gold present opened; a present's contents")]
 public sealed class MapEventRewardsCheckScene : CheckScene
 {
     public const string SceneName = "map-event-rewards";
@@ -47,6 +47,16 @@ public sealed class MapEventRewardsCheckScene : CheckScene
         steps.Add("the hunt's reward info lists every reward")
             .WaitUntil("the info view", () => Phase == "hunt info" && Views?.FindView<TreasureHuntRewardInfoView>() is not null && !Views.AnyViewsAnimating, 10f)
             .Check("one icon per reward", () => string.Join(",", Views!.FindView<TreasureHuntRewardInfoView>()!.IconNames), "reward_0,reward_1,reward_2");
+        steps.Add("a gold present opens")
+            .WaitUntil("the rush's reward view", () => Phase == "rush reward" && Views?.FindView<LevelRushRewardView>() is not null && !Views.AnyViewsAnimating, 10f)
+            .Check("the present wears the third reward's skin", () => Views!.FindView<LevelRushRewardView>()!.spine!.Skeleton!.Skin!.Name, "Gold")
+            .Check("it loops its claim", () => Views!.FindView<LevelRushRewardView>()!.spine!.AnimationName, LevelRushRewardView.ClaimAnimation);
+        steps.Add("the claim opens the present")
+            .WaitUntil("the claim has opened it", () => Phase == "rush claimed" && Views?.FindView<LevelRushRewardView>() is { RewardObjects.Count: > 0 }, 15f)
+            .Check("it glows open", () => Views!.FindView<LevelRushRewardView>()!.spine!.AnimationName, "open cycle");
+        steps.Add("the present's claim ends")
+            .WaitUntil("the view closes", () => Phase == "rush closed" && Views?.FindView<LevelRushRewardView>() is null, 30f)
+            .Check("input is on", () => !UICamera.InputDisabled);
         steps.Add("a present's contents")
             .WaitUntil("the present info view", () => Phase == "present info" && Views?.FindView<LevelRushPresentInfoView>() is not null && !Views.AnyViewsAnimating, 10f)
             .Check("its reward", () => Views!.FindView<LevelRushPresentInfoView>()!.RewardIndex, 1);
@@ -86,6 +96,20 @@ public sealed class MapEventRewardsCheckScene : CheckScene
         yield return FiberHelper.Wait(2.5f);
         Views.FindView<TreasureHuntRewardInfoView>()!.Dismiss();
         yield return info.WaitForClose();
+        var rewards = LevelRushManagerProvider.FindManager()!.Config.LevelRushRewards;
+        var rush = Views.ShowView<LevelRushRewardView>(rewards[2]);
+        Phase = "rush reward";
+        yield return FiberHelper.Wait(2.5f);
+        Views.FindView<LevelRushRewardView>()!.Claim();
+        Phase = "rush claimed";
+        yield return rush.WaitForClose();
+        while (Views.FindView<LevelRushRewardView>() is not null || Views.AnyViewsAnimating)
+        {
+            yield return null;
+        }
+
+        Phase = "rush closed";
+        yield return FiberHelper.Wait(0.5f);
         var present = Views.ShowView<LevelRushPresentInfoView>(1);
         Phase = "present info";
         yield return FiberHelper.Wait(2.5f);

@@ -17,9 +17,10 @@ namespace Polliva.Desktop;
 /// Check scene for the map events' own maps (--scene side-maps): the game boots to the title; a climb runs with two
 /// levels won and its map opens (five dots up to the hive, the third open, the lives on its strip), its result view
 /// shows with the bee looping a stretch of its idle; then a hunt runs with one level won and
-/// its map opens (five dots and the chest, the second open), and a tap on the chest before the end tells what it holds.
+/// its map opens (five dots and the chest, the second open), and a tap on the chest before the end tells what it holds;
+/// last, the hunt's map opens again in the theme of our dusk bundle, read from the bundles beside the program.
 /// </summary>
-[CheckScene(SceneName, "the map events' own maps: the climb's five levels up to the hive with two won, the lives on its strip and its result with the bee idling, then the hunt's path with one won, its chest telling what it holds")]
+[CheckScene(SceneName, "the map events' own maps: the climb's five levels up to the hive with two won, the lives on its strip and its result with the bee idling, then the hunt's path with one won, its chest telling what it holds, and the hunt's map at dusk from its theme's bundle")]
 public sealed class SideMapsCheckScene : CheckScene
 {
     public const string SceneName = "side-maps";
@@ -81,6 +82,11 @@ public sealed class SideMapsCheckScene : CheckScene
         steps.Add("closed, the hunt's map again")
             .WaitUntil("the info closes", () => Phase == "done" && Views?.FindView<TreasureHuntRewardInfoView>() is null && !Views!.AnyViewsAnimating, 15f)
             .Check("the hunt's map is shown", () => Views!.FindView<TreasureHuntMapView>() is not null);
+        steps.Add("the hunt's map at dusk, from its theme's bundle")
+            .WaitUntil("the themed map", () => Phase == "dusk" && Views?.FindView<TreasureHuntMapView>() is { } map && !Views.AnyViewsAnimating && !Views.IsFading
+                && Dots<TreasureHuntMapDot>(map.mapStreamer).Count == 6 && map.mapStreamer!.Segments.Count(s => s.SmallTexture is not null) >= 2, 30f)
+            .Check("the images are the theme's", () => Views!.FindView<TreasureHuntMapView>()!.mapStreamer!.Segments[0].imageName, "treasurehuntdusk_000")
+            .Check("the theme is the hunt's", () => ManagerRepository.Get<FeatureManager>().GetFeatureHandler<TreasureHuntManager>()!.ThemeAssetBundle?.Name, "TreasureHuntDusk");
     }
 
     protected override void Start()
@@ -143,6 +149,16 @@ public sealed class SideMapsCheckScene : CheckScene
         }
 
         Phase = "done";
+        yield return FiberHelper.Wait(1f);
+        hunt.SwitchToMainMapView();
+        while (Views.FindView<Polliva.Map.MapView>() is null || Views.IsFading)
+        {
+            yield return null;
+        }
+
+        hunt.UseTheme(AssetBundle.LoadFromFile(Path.Combine(AppContext.BaseDirectory, "AssetBundles", "TreasureHuntDusk_1.bundle")));
+        hunt.SwitchToFeatureMapView();
+        Phase = "dusk";
     }
 
     // An instance as the backend would schedule it, two days from now; the scenes run without the stand-in.

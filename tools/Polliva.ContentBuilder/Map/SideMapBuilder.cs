@@ -68,12 +68,19 @@ public static class SideMapBuilder
                 Draw(map, n, WorldMapBuilder.SmallPixels));
         }
 
-        output.AddText(SettingsFile(map), WorldMapBuilder.Settings(map.Identifier, map.ImageBaseName, 0, segments - 1,
-            FeatureMapTemplates.RuntimeRootAssetPath(map.RuntimeRootPath), null, 0f, false, segments, map.Identifier + MapStreamerCollection.ViewSetupSuffix));
+        output.AddText(SettingsFile(map), Settings(map));
         output.AddText(ViewSetupFile(map), ViewSetup(map));
     }
 
-    private static string ViewSetup(SideMap map) => Json.Write(w =>
+    /// <summary>A map's settings, which name its view setup by the map's identifier.</summary>
+    internal static string Settings(SideMap map)
+    {
+        var segments = Segments(map.Dots.Count);
+        return WorldMapBuilder.Settings(map.Identifier, map.ImageBaseName, 0, segments - 1,
+            FeatureMapTemplates.RuntimeRootAssetPath(map.RuntimeRootPath), null, 0f, false, segments, map.Identifier + MapStreamerCollection.ViewSetupSuffix);
+    }
+
+    internal static string ViewSetup(SideMap map) => Json.Write(w =>
     {
         var dots = DotPositions(map.Dots.Count);
         w.WriteStartObject();
@@ -90,7 +97,7 @@ public static class SideMapBuilder
         w.WriteEndObject();
     });
 
-    private static byte[] Draw(SideMap map, int number, int pixels)
+    internal static byte[] Draw(SideMap map, int number, int pixels)
     {
         using var bitmap = Png.NewBitmap(pixels, pixels);
         using (var canvas = new SKCanvas(bitmap))

@@ -12,6 +12,9 @@ public class LevelRushPresentInfoView : UIView
     public UIElement? flowLayout;
     public SkeletonAnimation? skeletonAnimation;
 
+    /// <summary>The room the row of items has inside the panel; a longer row is paged.</summary>
+    public const float MaxRowWidth = 480f;
+
     [NonSerialized] private int rewardIndex = -1;
 
     public int RewardIndex => rewardIndex;
@@ -42,27 +45,18 @@ public class LevelRushPresentInfoView : UIView
             Polliva.Engine.SceneObject.Destroy(flowLayout.Transform.GetChild(i).SceneObject);
         }
 
-        var width = 0f;
-        var shown = new List<(LevelRushRewardItem Item, float Width)>();
+        var shown = new List<(Polliva.Engine.SceneObject Icon, float Width)>();
         foreach (var item in reward.Items)
         {
             for (var i = 0; i < RewardFan.IconsOf(item); i++)
             {
                 var icon = LevelRushManagerProvider.GetRewardObject(item, flowLayout.Transform);
-                var iconWidth = icon.GetComponent<UIElement>()?.Size.X ?? 0f;
-                shown.Add((icon, iconWidth));
-                width += iconWidth;
+                shown.Add((icon.SceneObject, icon.GetComponent<UIElement>()?.Size.X ?? 0f));
             }
         }
 
-        // The row is centred on the layout element.
-        var x = -width / 2f;
-        foreach (var (icon, iconWidth) in shown)
-        {
-            icon.Transform.LocalPosition = new Vector3(x + (iconWidth / 2f), 0f, -1f);
-            x += iconWidth;
-        }
-
+        var pages = flowLayout.SceneObject.GetComponent<RewardRowPages>() ?? flowLayout.SceneObject.AddComponent<RewardRowPages>();
+        var width = pages.Arrange(shown, 0f, 0f, MaxRowWidth, -1f);
         flowLayout.SetSizeAndDoLayout(new Vector2(width, flowLayout.Size.Y));
     }
 

@@ -15,11 +15,19 @@ public class LevelRushRewardView : MapEventRewardView
     /// <summary>Set by the map when it shows the view; removes the opened present from the map.</summary>
     public static Action<LevelRushConfig.Reward>? PresentOpened { get; set; }
 
-    protected override string IdleAnimation => "Claim";
+    public const string ClaimAnimation = "Claim";
+
+    protected override string IdleAnimation => ClaimAnimation;
 
     public override void ViewLoad(object?[] parameters)
     {
         reward = parameters is [LevelRushConfig.Reward given, ..] ? given : throw new ArgumentException("The level rush's reward view needs the reward it opens.", nameof(parameters));
+        if (spine is { Skeleton: { } skeleton })
+        {
+            // The present shows the kind of the reward it holds.
+            skeleton.SetSkin(LevelRushManagerProvider.GetSkinNameForReward(LevelRushManagerProvider.FindManager()?.GetRewardIndex(reward) ?? -1));
+        }
+
         base.ViewLoad([reward.Items]);
     }
 

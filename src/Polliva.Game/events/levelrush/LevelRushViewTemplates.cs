@@ -1,5 +1,6 @@
 using Polliva.Engine;
 using Polliva.Events.MapEvents;
+using Polliva.Sdks.Skeletal;
 using Polliva.UI.Controls;
 using Polliva.UI.Core;
 using Polliva.UI.Text;
@@ -17,6 +18,9 @@ public static class LevelRushViewTemplates
     public const string PresentInfoViewPath = "LevelRush/LevelRushPresentInfoView";
     public const string RewardViewPath = "LevelRush/LevelRushRewardView";
 
+    /// <summary>What a present loops on the map and in its info view.</summary>
+    public const string PresentIdle = "idle";
+
     public static readonly (Type View, string Path)[] Views =
     [
         (typeof(LevelRushStartView), StartViewPath), (typeof(LevelRushEndedView), EndedViewPath),
@@ -33,13 +37,16 @@ public static class LevelRushViewTemplates
         Register(PresentInfoViewPath, () => UINode.View<LevelRushPresentInfoView>("LevelRushPresentInfoView", 640, 960, v => v.poolingAmount = 0).Add(
             UINode.Element("Panel", 540, 520).Sprite(art.Ui, "PanelHoney").Add(
                 art.Label("Title", "This present holds", 470, 60, 42, Color.White).At(0, 200, -1),
-                UINode.Element("Present", 150, 150).At(0, 80, -1).Sprite(art.Hud, RewardViewTemplate.PictureSprite),
-                UINode.Element("Items", 0, 100).At(0, -60, -1).Bind<LevelRushPresentInfoView>((v, o) => v.flowLayout = o.GetComponent<UIElement>()),
+                RewardViewTemplate.Skeleton("Present", RewardViewTemplate.PresentSkeleton, PresentIdle, 0.75f).At(0, 20, -1)
+                    .Bind<LevelRushPresentInfoView>((v, o) => v.skeletonAnimation = o.GetComponent<SkeletonAnimation>()),
+                UINode.Element("Items", 0, 100).At(0, -60, -1).With<RewardRowPages>().Bind<LevelRushPresentInfoView>((v, o) => v.flowLayout = o.GetComponent<UIElement>()),
                 Button(art, "Ok", "ButtonGreen", "OK", 240, 90, nameof(LevelRushPresentInfoView.ButtonClicked)).At(0, -190, -1).With<UIButton>(b => b.clickOnEscapeKey = true)))
             .Build());
-        Register(RewardViewPath, () => RewardViewTemplate.Build<LevelRushRewardView>(art, "LevelRushRewardView", "Level Rush"));
-        Register(LevelRushManagerProvider.PRESENT_PREFAB_PATH, () => UINode.Element("LevelRushPresent", 96, 96).Touchable().Sprite(art.Hud, RewardViewTemplate.PictureSprite)
+        Register(RewardViewPath, () => RewardViewTemplate.Build<LevelRushRewardView>(art, "LevelRushRewardView", "Level Rush", RewardViewTemplate.PresentSkeleton, LevelRushRewardView.ClaimAnimation));
+        Register(LevelRushManagerProvider.PRESENT_PREFAB_PATH, () => UINode.Element("LevelRushPresent", 96, 96).Touchable()
             .With<UIButton>().With<LevelRushPresent>()
+            .Add(RewardViewTemplate.Skeleton("Present", RewardViewTemplate.PresentSkeleton, PresentIdle, 0.5f).At(0, -44, 0)
+                .Bind<LevelRushPresent>((p, o) => p.skeletonAnimation = o.GetComponent<SkeletonAnimation>()))
             .Add(UINode.Element("Timer", 150, 34).At(0, -62, -1).Sprite(art.Ui, "PillHalf", new Color(0f, 0f, 0f, 0.45f))
                 .Add(art.Label("TimeLeft", string.Empty, 140, 28, 22, Color.White, translated: false).At(0, 1, -1)))
             .Bind<LevelRushPresent>((p, o) =>

@@ -19,7 +19,7 @@ public static class InfoViewTemplate
             UINode.Element("Panel", 540, 640).Sprite(art.Ui, "PanelHoney").Add(
                 art.Label("Title", title, 470, 60, 46, Color.White).At(0, 265, -1),
                 art.Label("Text", text, 460, 100, 28, Ink).At(0, 170, -1).With<UILabel>(l => l.multiLine = true),
-                UINode.Element("Rewards", 0, 110).At(0, 40, -1).Bind<TView>((v, o) => v.flowLayout = o.GetComponent<UIElement>()),
+                UINode.Element("Rewards", 0, 110).At(0, 40, -1).With<RewardRowPages>().Bind<TView>((v, o) => v.flowLayout = o.GetComponent<UIElement>()),
                 UINode.Element("Timer", 300, 56).At(0, -80, -1).Sprite(art.Ui, "PillHalf", new Color(0f, 0f, 0f, 0.35f))
                     .Add(art.Label("TimeLeft", string.Empty, 270, 44, 34, Color.White, translated: false).At(0, 2, -1).Bind<TView>((v, o) => v.timeLeftLabel = o.GetComponent<UILabel>())),
                 Button(art, "Continue", "ButtonGreen", button, 280, 96, nameof(MapEventInfoView.Continue)).At(0, -200, -1).Bind<TView>((v, o) => v.buttonLabel = LabelIn(o)),

@@ -17,6 +17,12 @@ public abstract class MapEventInfoView : UIView
     /// <summary>The name of the one icon that stands for all boosters when they are summed.</summary>
     public const string BoosterPackIconName = "reward_100";
 
+    /// <summary>The room the row of icons has inside the panel; a longer row is paged.</summary>
+    public const float MaxRowWidth = 480f;
+
+    private const float RowMargin = 50f;
+    private const float IconSpacing = 20f;
+
     public UIElement? flowLayout;
     public UILabel? timeLeftLabel;
     public UILabel? buttonLabel;
@@ -82,20 +88,24 @@ public abstract class MapEventInfoView : UIView
         }
 
         var database = ItemDatabase.Instance;
-        var width = 50f;
+        var icons = new List<(SceneObject, float)>();
         foreach (var (name, item, pack) in PlanIcons(Rewards, SumBoosters, reward => database.GetItemSubtype(reward) == ItemDatabase.ItemSubtype.Booster))
         {
             var display = item is not null
                 ? database.GetItemObject(item, flowLayout.Transform)
                 : database.GetItemObjectAsPack(ItemDatabase.ItemSubtype.Booster, pack, flowLayout.Transform);
             display.SceneObject.Name = name;
-            var iconWidth = display.GetComponent<UIElement>()?.Size.X ?? 0f;
-            display.Transform.LocalPosition = new Vector3(width - 25f + (iconWidth / 2f), 0f, -1f);
-            width += iconWidth + 20f;
+            icons.Add((display.SceneObject, display.GetComponent<UIElement>()?.Size.X ?? 0f));
         }
 
+        var width = RowPages.Arrange(icons, RowMargin, IconSpacing, MaxRowWidth, -1f);
         flowLayout.SetSizeAndDoLayout(new Vector2(width, flowLayout.Size.Y));
     }
+
+    /// <summary>The pages of the row of icons.</summary>
+    public RewardRowPages RowPages => flowLayout is null
+        ? throw new InvalidOperationException("The info view has no row of rewards.")
+        : flowLayout.SceneObject.GetComponent<RewardRowPages>() ?? flowLayout.SceneObject.AddComponent<RewardRowPages>();
 
     public void Dismiss() => Close(0);
 

@@ -6,7 +6,9 @@ namespace Polliva.Events.OneLifeChallenge;
 /// <summary>The reward view of a completed climb: the hive opens and the rewards fly into the overlay.</summary>
 public class OneLifeChallengeRewardView : MapEventRewardView
 {
-    protected override string IdleAnimation => "idle";
+    public const string IdleLoop = "idle";
+
+    protected override string IdleAnimation => IdleLoop;
 
     protected override IEnumerator Opening()
     {

@@ -42,7 +42,7 @@ public static class OneLifeChallengeViewTemplates
         ArgumentNullException.ThrowIfNull(art);
         Register(StartInfoViewPath, () => InfoViewTemplate.Build<OneLifeChallengeStartInfoView>(art, "OneLifeChallengeStartInfoView", "Hive Climb",
             "Win every level in a row to open the hive. Lose one and you start over!", "Beegin!"));
-        Register(RewardViewPath, () => RewardViewTemplate.Build<OneLifeChallengeRewardView>(art, "OneLifeChallengeRewardView", "Hive Climb"));
+        Register(RewardViewPath, () => RewardViewTemplate.Build<OneLifeChallengeRewardView>(art, "OneLifeChallengeRewardView", "Hive Climb", RewardViewTemplate.HiveSkeleton, OneLifeChallengeRewardView.IdleLoop));
         Register(ResultViewPath, () => ResultView(art));
         Register(MapViewPath, () => FeatureMapTemplates.MapView<OneLifeChallengeMapView>("OneLifeChallengeMapView", MapIdentifier.OneLifeChallenge, MapBackground));
         Register(RuntimeRootPath, () => FeatureMapTemplates.RuntimeRoot(RuntimeRootPath, MapIdentifier.OneLifeChallenge, [LevelDotPath]));

@@ -23,6 +23,12 @@ public class TreasureHuntManager : MapFeatureHandler<TreasureHuntInstanceCustomD
 {
     public const string TreasureHuntFeatureType = "treasure-hunt";
 
+    /// <summary>The client error of a themed bundle that never arrived; the hunt shows its built-in map.</summary>
+    public const string ThemeBundleMissingError = "TreasureHuntThemeBundleMissing";
+
+    /// <summary>The client error of a themed bundle that holds no map theme, or more than data; the hunt shows its built-in map.</summary>
+    public const string ThemeBundleRefusedError = "TreasureHuntThemeBundleRefused";
+
     private readonly LevelDatabaseCollection levelDatabaseCollection;
     private readonly IMapStreamerCollection mapStreamerCollection;
     private readonly Func<ITieredLevels> levels;
@@ -180,6 +186,69 @@ public class TreasureHuntManager : MapFeatureHandler<TreasureHuntInstanceCustomD
     public static bool IsPlainFileName(string name) =>
         name.Length is > 0 and <= 128 && name != "." && name != ".." && !name.Contains("..", StringComparison.Ordinal)
         && name.IndexOfAny(['/', '\\', ':', '\0']) < 0 && name.All(character => !char.IsControl(character)) && name.Trim() == name;
+
+    /// <summary>The themed bundle the activated hunt names; empty for none, for a refused name and without an activated hunt.</summary>
+    public string ActiveThemeBundleName =>
+        featureManager.GetActivatedFeature(this)?.FeatureData is { } featureData ? GetThemedTreasureHuntAssetBundleName(featureData.GetMetaData(this)) : string.Empty;
+
+    /// <summary>
+    /// Shows the hunt's map and levels from <paramref name="bundle"/> until the way back to the main map releases it.
+    /// A bundle that holds no theme is refused with a client error and unloaded: the hunt keeps its built-in map.
+    /// </summary>
+    public bool UseTheme(AssetBundle bundle)
+    {
+        ArgumentNullException.ThrowIfNull(bundle);
+        UnloadTheme();
+        if (ThemeOf(bundle) is not { } theme)
+        {
+            analytics.LogEvent(new ClientErrorEvent(ThemeBundleRefusedError, ClientErrorEvent.CurrentStackTrace(), data0: bundle.Name));
+            bundle.Unload();
+            return false;
+        }
+
+        mapStreamerCollection.AddThemeAssetBundle(MapIdentifier.TreasureHunt, theme, bundle);
+        levelDatabaseCollection.AddThemeAssetBundle(MapIdentifier.TreasureHunt, theme, bundle);
+        ThemeAssetBundle = bundle;
+        return true;
+    }
+
+    /// <summary>A themed bundle that could not be had: the hunt shows its built-in map.</summary>
+    public void ThemeMissing(string bundleName, string? reason) =>
+        analytics.LogEvent(new ClientErrorEvent(ThemeBundleMissingError, ClientErrorEvent.CurrentStackTrace(), data0: bundleName, data1: reason));
+
+    /// <summary>
+    /// The themed map a bundle holds, named by its one map-settings asset, whose settings and view setup must read;
+    /// none for anything else. A theme carries data only: a bundle with a template, which the engine would build
+    /// objects from, is no theme.
+    /// </summary>
+    public static MapIdentifier? ThemeOf(AssetBundle bundle)
+    {
+        ArgumentNullException.ThrowIfNull(bundle);
+        const string suffix = MapSettings.MAP_SETTINGS_POST_ASSETNAME;
+        if (bundle.IsUnloaded || bundle.AssetNames.Any(name => bundle.GetKind(name) == AssetKind.Template))
+        {
+            return null;
+        }
+
+        var settings = bundle.AssetNames.Where(name => name.Length > suffix.Length && name.EndsWith(suffix, StringComparison.Ordinal)).ToList();
+        if (settings.Count != 1)
+        {
+            return null;
+        }
+
+        var theme = settings[0][..^suffix.Length];
+        try
+        {
+            MapAssetReader.LoadSettingsFromBundle(bundle, settings[0]);
+            MapAssetReader.LoadViewSetupFromBundle(bundle, theme + MapStreamerCollection.ViewSetupSuffix);
+        }
+        catch (Exception unreadable) when (unreadable is InvalidDataException or AssetBundleException or KeyNotFoundException)
+        {
+            return null;
+        }
+
+        return theme;
+    }
 
     public List<string> GetAssetBundles(FeatureData featureData) =>
         GetThemedTreasureHuntAssetBundleName(featureData.GetMetaData(this)) is { Length: > 0 } name ? [name] : [];

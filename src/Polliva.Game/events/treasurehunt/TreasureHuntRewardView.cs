@@ -9,7 +9,9 @@ namespace Polliva.Events.TreasureHunt;
 /// <summary>The chest's reward view: the present opens, the rewards fly into the overlay, then the hunt map gives way to the main map.</summary>
 public class TreasureHuntRewardView : MapEventRewardView
 {
-    protected override string IdleAnimation => "rumble";
+    public const string RumbleLoop = "rumble";
+
+    protected override string IdleAnimation => RumbleLoop;
 
     protected override IEnumerator Opening()
     {

@@ -52,6 +52,7 @@ public class TreasureHuntSystemBuilder : ISystemBuilder
         }
 
         built = new TreasureHuntManager(featureManager, provider, levelDatabaseCollection, mapStreamerCollection, Levels, playerState, mapPopupManager, analytics);
+        provider.Manager = built;
         featureManager.RegisterFeatureHandler(built);
         GameFlow.RegisterEventFlow(GameFlow.LevelType.TreasureHunt, static () => new TreasureHuntGameFlow());
         return new TreasureHuntSystem(built);

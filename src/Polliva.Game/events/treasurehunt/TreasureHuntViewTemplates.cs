@@ -44,7 +44,7 @@ public static class TreasureHuntViewTemplates
         ArgumentNullException.ThrowIfNull(art);
         Register(RewardInfoViewPath, () => InfoViewTemplate.Build<TreasureHuntRewardInfoView>(art, "TreasureHuntRewardInfoView", "Treasure Hunt",
             "Win the levels along the path to reach the treasure chest!", "Let's go!"));
-        Register(RewardViewPath, () => RewardViewTemplate.Build<TreasureHuntRewardView>(art, "TreasureHuntRewardView", "Treasure Hunt"));
+        Register(RewardViewPath, () => RewardViewTemplate.Build<TreasureHuntRewardView>(art, "TreasureHuntRewardView", "Treasure Hunt", RewardViewTemplate.PresentSkeleton, TreasureHuntRewardView.RumbleLoop));
         Register(MapViewPath, () => FeatureMapTemplates.MapView<TreasureHuntMapView>("TreasureHuntMapView", MapIdentifier.TreasureHunt, MapBackground));
         Register(RuntimeRootPath, () => FeatureMapTemplates.RuntimeRoot(RuntimeRootPath, MapIdentifier.TreasureHunt, [LevelDotPath, ChestPath]));
         Register(LevelDotPath, () => FeatureMapTemplates.LevelDot(new MapArt(art), LevelDotName, new FeatureMapTemplates.LevelDotParts<TreasureHuntLevelDot>(

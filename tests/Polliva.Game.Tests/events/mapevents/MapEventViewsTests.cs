@@ -61,4 +61,25 @@ public sealed class MapEventViewsTests
     {
         Assert.Equal(skin, LevelRushManagerProvider.GetSkinNameForReward(rewardIndex));
     }
+
+    [Theory]
+    [InlineData(new[] { 90f, 90f, 90f, 90f, 90f, 90f, 90f }, 0f, 0f, new[] { 5, 2 })]
+    [InlineData(new[] { 100f, 100f, 100f }, 50f, 20f, new[] { 3 })]
+    [InlineData(new[] { 100f, 100f, 100f, 100f }, 50f, 20f, new[] { 3, 1 })]
+    [InlineData(new[] { 600f, 90f }, 0f, 0f, new[] { 1, 1 })]
+    [InlineData(new float[0], 50f, 20f, new int[0])]
+    public void ARowSplitsIntoPagesOfTheWholeIconsThatFit(float[] widths, float margin, float spacing, int[] pageSizes)
+    {
+        var pages = RewardRowPages.Split(widths, margin, spacing, 480f);
+
+        Assert.Equal(pageSizes, pages.Select(p => p.Count));
+        Assert.Equal(Enumerable.Range(0, widths.Length), pages.SelectMany(p => p));
+    }
+
+    [Theory]
+    [InlineData(new[] { 90f, 90f, 90f }, 0f, new[] { -90f, 0f, 90f })]
+    [InlineData(new[] { 80f, 80f }, 20f, new[] { -50f, 50f })]
+    [InlineData(new[] { 60f, 100f }, 20f, new[] { -60f, 40f })]
+    public void APagesIconsAreCentredOnTheRow(float[] widths, float spacing, float[] centres) =>
+        Assert.Equal(centres, RewardRowPages.Centres(widths, spacing));
 }

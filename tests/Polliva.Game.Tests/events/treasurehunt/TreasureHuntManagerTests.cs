@@ -23,14 +23,16 @@ public sealed class TreasureHuntManagerTests : IDisposable
     private readonly TableTiers tiers = new([2, 4, 2], 6);
     private readonly Polliva.Analytics.Testing.RecordingAnalyticsStandIn analytics = new();
     private readonly TreasureHuntManager manager;
+    private readonly MapStreamerCollection streamers;
+    private readonly LevelDatabaseCollection databases;
 
     public TreasureHuntManagerTests()
     {
         MapStreamerCollection.ResetInstance();
         var main = Polliva.Progression.MainLevelDatabase.FromList();
-        manager = new TreasureHuntManager(f.Manager, provider, new LevelDatabaseCollection(main),
-            new MapStreamerCollection(new Polliva.Map.AssetBundles.Managed.BundlelessManagedAssetBundleManager(), new Polliva.Analytics.Events.BootAnalyticsStandInSystemBuilder.LogOnlyAnalytics()),
-            () => tiers, player, queue, analytics);
+        databases = new LevelDatabaseCollection(main);
+        streamers = new MapStreamerCollection(new Polliva.Map.AssetBundles.Managed.BundlelessManagedAssetBundleManager(), new Polliva.Analytics.Events.BootAnalyticsStandInSystemBuilder.LogOnlyAnalytics());
+        manager = new TreasureHuntManager(f.Manager, provider, databases, streamers, () => tiers, player, queue, analytics);
         f.Manager.RegisterFeatureHandlers([manager]);
         f.ServerTimeArrives(10_000);
         StabilizedTime.SyncTime(f.Manager);
@@ -188,6 +190,108 @@ public sealed class TreasureHuntManagerTests : IDisposable
 
         Assert.False(manager.IsPlayingTreasureHunt);
         Assert.Equal(["save", "to feature map", "to main map"], provider.Calls);
+    }
+
+    public enum ThemeFault
+    {
+        None,
+        Template,
+        TwoMaps,
+        NoViewSetup,
+        UnreadableSettings,
+        Unloaded,
+    }
+
+    [Theory]
+    [InlineData(ThemeFault.None, "THEMED_TEST1_TreasureHunt")]
+    [InlineData(ThemeFault.Template, null)]
+    [InlineData(ThemeFault.TwoMaps, null)]
+    [InlineData(ThemeFault.NoViewSetup, null)]
+    [InlineData(ThemeFault.UnreadableSettings, null)]
+    [InlineData(ThemeFault.Unloaded, null)]
+    public void ABundleIsAThemeOnlyWithOneReadableMapOfDataAlone(ThemeFault fault, string? theme)
+    {
+        var bundle = ThemeBundle(fault);
+        Assert.Equal(theme, TreasureHuntManager.ThemeOf(bundle)?.ID);
+    }
+
+    [Fact]
+    public void AThemeShowsTheHuntsMapFromItsBundleUntilTheFadeBackReleasesIt()
+    {
+        Start("hunt-1");
+        var bundle = ThemeBundle(ThemeFault.None);
+
+        Assert.True(manager.UseTheme(bundle));
+
+        Assert.Same(bundle, manager.ThemeAssetBundle);
+        var themed = streamers.GetMapSettingsFromMapIdentifier(MapIdentifier.TreasureHunt)!;
+        Assert.Equal("treasurehuntdusk", themed.imageFileBaseName);
+        Assert.Same(bundle, themed.MapViewSetup!.AssetBundle);
+        manager.SwitchToMainMapView();
+        manager.FadeToBlack();
+        Assert.Null(manager.ThemeAssetBundle);
+        Assert.True(bundle.IsUnloaded);
+        Assert.Equal("treasurehunt", streamers.GetMapSettingsFromMapIdentifier(MapIdentifier.TreasureHunt)!.imageFileBaseName);
+    }
+
+    [Fact]
+    public void ABundleThatIsNoThemeIsReportedAndReleasedAndTheBuiltInMapStays()
+    {
+        var bundle = ThemeBundle(ThemeFault.Template);
+
+        Assert.False(manager.UseTheme(bundle));
+
+        Assert.Null(manager.ThemeAssetBundle);
+        Assert.True(bundle.IsUnloaded);
+        Assert.Equal("treasurehunt", streamers.GetMapSettingsFromMapIdentifier(MapIdentifier.TreasureHunt)!.imageFileBaseName);
+        Assert.Contains(analytics.LoggedEvents.OfType<ClientErrorEvent>(), error => Equals(error.ErrorName.GetValue(), TreasureHuntManager.ThemeBundleRefusedError));
+    }
+
+    [Fact]
+    public void TheActivatedHuntNamesItsThemeOnlyByAPlainFileName()
+    {
+        Assert.Equal(string.Empty, manager.ActiveThemeBundleName);
+        var hunt = f.Instance(manager, "hunt-1", 1000, 20_000, metaVersion: 3, cached: false);
+        hunt.MetaData = new Hashtable { ["ThemedTreasureHuntAssetBundleName"] = "TreasureHuntDusk", ["levelSetOverrideIndex"] = 0 };
+        f.Cache.Set(hunt);
+        f.Receive(available: [hunt]);
+        RunPopups(queue.Popups);
+        Assert.Equal("TreasureHuntDusk", manager.ActiveThemeBundleName);
+    }
+
+    // A theme made from the built-in hunt map's own settings and view setup, renamed, with one image.
+    private static Polliva.Engine.AssetBundle ThemeBundle(ThemeFault fault)
+    {
+        const string theme = "THEMED_TEST1_TreasureHunt";
+        var settings = Polliva.Engine.Resources.LoadText("MapSettings/TreasureHunt.json")
+            .Replace("\"TreasureHunt\"", "\"" + theme + "\"", StringComparison.Ordinal)
+            .Replace("\"TreasureHuntMapViewSetup\"", "\"" + theme + "MapViewSetup\"", StringComparison.Ordinal)
+            .Replace("\"treasurehunt\"", "\"treasurehuntdusk\"", StringComparison.Ordinal);
+        var setup = Polliva.Engine.Resources.LoadText("TreasureHuntMapViewSetup.json");
+        var writer = new Polliva.Engine.AssetBundleWriter("TreasureHuntDusk", 1)
+            .Add(theme + "mapsettings", Polliva.Engine.AssetKind.Data, System.Text.Encoding.UTF8.GetBytes(fault == ThemeFault.UnreadableSettings ? "{ not json" : settings));
+        if (fault != ThemeFault.NoViewSetup)
+        {
+            writer.Add(theme + "MapViewSetup", Polliva.Engine.AssetKind.Data, System.Text.Encoding.UTF8.GetBytes(setup));
+        }
+
+        if (fault == ThemeFault.TwoMaps)
+        {
+            writer.Add("Othermapsettings", Polliva.Engine.AssetKind.Data, System.Text.Encoding.UTF8.GetBytes(settings));
+        }
+
+        if (fault == ThemeFault.Template)
+        {
+            writer.Add("Decoration", Polliva.Engine.AssetKind.Template, System.Text.Encoding.UTF8.GetBytes("{ \"name\": \"Decoration\" }"));
+        }
+
+        var bundle = Polliva.Engine.AssetBundle.LoadFromMemory(writer.ToArray());
+        if (fault == ThemeFault.Unloaded)
+        {
+            bundle.Unload();
+        }
+
+        return bundle;
     }
 
     [Fact]
