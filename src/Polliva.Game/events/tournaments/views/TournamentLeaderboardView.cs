@@ -161,6 +161,7 @@ public class TournamentLeaderboardItem : Component
     public UILabel? score;
     public UISprite? backgroundSprite;
     public UISprite? medal;
+    public Polliva.Accounts.UserImages.UserImageWidget? userImageWidget;
     public string[] backgroundSpriteNames = ["PanelHoney", "Panel"];
     public Color[] nameColors = [new(0.55f, 0.2f, 0.1f, 1f), new(0.23f, 0.18f, 0.3f, 1f)];
 
@@ -185,6 +186,14 @@ public class TournamentLeaderboardItem : Component
         }
 
         TournamentInfoView.SetText(score, L.FormatNumber(entry.score));
+        if (isMe)
+        {
+            TournamentPortraits.ShowOwn(userImageWidget);
+        }
+        else
+        {
+            TournamentPortraits.ShowPicked(userImageWidget, entry.deviceId);
+        }
     }
 
     /// <summary>The first three take the gold, silver and bronze medals; the rest show only their number.</summary>

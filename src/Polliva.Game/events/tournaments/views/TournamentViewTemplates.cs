@@ -28,6 +28,7 @@ public static partial class TournamentViewTemplates
         (typeof(TournamentLockedView), LockedPath),
         (typeof(TournamentViewButtons), ButtonsPath),
         (typeof(TicketEarnedView), TicketEarnedPath),
+        (typeof(TournamentTutorialMessage), TutorialPath),
     ];
 
     public static void EnsureRegistered(GameArt art)
