@@ -510,6 +510,79 @@ public sealed class TournamentViewsTests : IDisposable
         Assert.Empty(mask.Cutouts);
     }
 
+    [Theory]
+    [InlineData(new object[] { "Silver" }, TournamentRank.Silver)]
+    [InlineData(new object[] { "Gold" }, TournamentRank.Gold)]
+    [InlineData(new object[] { }, TournamentRank.Bronze)]
+    [InlineData(new object[] { "nonsense" }, TournamentRank.Bronze)]
+    public void TheCelebrationsTrophyShowsTheRankItIsGivenAndThePlaceAsANumber(object[] parameters, TournamentRank shown)
+    {
+        var made = Polliva.Engine.SceneObject.Instantiate(Polliva.Engine.Resources.LoadTemplate(Polliva.Rewards.Celebrations.CelebrationView.PrefabPrefix + "Trophy"));
+        var trophy = made.GetComponent<CelebrationTrophy>()!;
+
+        trophy.Amount = 4;
+        trophy.Init(parameters);
+        Assert.Equal(shown, trophy.ShownRank);
+        Assert.Equal("Medal" + shown, trophy.trophyIcon!.SpriteName);
+        Assert.Equal("#4", trophy.itemAmount!.text);
+
+        trophy.Amount = 0;
+        Assert.Equal("#4", trophy.itemAmount.text);
+        Polliva.Engine.SceneObject.Destroy(made);
+    }
+
+    [Fact]
+    public void EachDotShowsTheGoalOfTheVariantThisPeriodPlays()
+    {
+        JoinedWithScoresOn(2);
+        var screen = OpenScreen();
+        var levels = ManagerRepository.Get<TournamentLevelDatabase>();
+        for (var dot = 0; dot < screen.levelDots.Count; dot++)
+        {
+            var goal = ((Polliva.Level)levels.GetTournamentLevel(dot).LevelAsset!).goalType;
+            Assert.Equal(Polliva.Progression.Database.GoalsDatabase.GetSpriteNameForGoalType(goal, Polliva.Game.Play.Session.LevelDifficulty.Normal),
+                screen.levelDots[dot].objectiveIcon!.SpriteName);
+        }
+    }
+
+    [Fact]
+    public void RankNamesAndTheFirstThreePlacesWearTheirMetalsStyle()
+    {
+        Joined([.. Enumerable.Range(0, 8).Select(i => 10_000 - (i * 100))], own: 7);
+        var board = Open<TournamentLeaderboardView>();
+        Assert.Equal([TournamentFontStyles.Named("TournamentGold"), TournamentFontStyles.Named("TournamentSilver"), TournamentFontStyles.Named("TournamentBronze"), TournamentFontStyles.Named("Tournament")],
+            board.rows.Take(4).Select(r => r.positionNumber!.fontStyle));
+        Assert.Same(TournamentFontStyles.Named("TournamentBronze"), board.subtitle!.fontStyle);
+
+        var info = Open<TournamentInfoView>(TournamentRank.Gold);
+        Assert.Same(TournamentFontStyles.OfRank(TournamentRank.Gold), info.title!.fontStyle);
+        info.HandleRankSelected(TournamentRank.Silver);
+        Assert.Same(TournamentFontStyles.Named("TournamentSilver"), info.title.fontStyle);
+    }
+
+    [Fact]
+    public void TheTestPanelTellsTheTournamentAndPicksOnlyOneOfTheSixLeaderboards()
+    {
+        var panel = Open<TournamentTestView>();
+        game.Frames(2);
+        Assert.Equal("Not in a tournament", panel.tournamentTypeLabel!.text);
+        Assert.Equal("00:00:00", panel.tournamentEndsInLabel!.text);
+
+        Joined([900, 400], own: 1, endsIn: 3 * 86400 + 60);
+        game.Frames(2);
+        Assert.Equal("In Bronze Tournament", panel.tournamentTypeLabel.text);
+        Assert.Equal("3 day(s)", panel.tournamentEndsInLabel.text);
+
+        panel.LeaderboardClicked(new UIEvent(panel.SceneObject, 5));
+        panel.LeaderboardClicked(new UIEvent(panel.SceneObject, 6));
+        panel.LeaderboardClicked(new UIEvent(panel.SceneObject, -1));
+        Assert.Equal(5, panel.activeLeaderboard);
+
+        panel.ResetStateClicked();
+        game.Frames(2);
+        Assert.Equal("Not in a tournament", panel.tournamentTypeLabel.text);
+    }
+
     [Fact]
     public void WithNoTournamentLifeTheLivesButtonOpensTheNoMoreLivesViewInTournamentMode()
     {
@@ -548,4 +621,25 @@ public sealed class TournamentViewRulesTests
     [InlineData(0.4f, 0f, -1f, 0.4f)]
     public void EachFadeFrameMovesTheAlphaByTheClampedProgressFromWhereItWas(float alpha, float target, float t, float next) =>
         Assert.Equal(next, TournamentView.FadeStep(alpha, target, t), 4);
+
+    [Theory]
+    [InlineData(0, "00:00:00")]
+    [InlineData(86_399, "23:59:59")]
+    [InlineData(86_400, "1 day(s)")]
+    [InlineData((2 * 86_400) + 86_399, "2 day(s)")]
+    [InlineData(-5, "00:00:00")]
+    public void TheTestPanelShowsTheTimeLeftAsAClockBelowADayAndInDaysFromOne(int seconds, string text) =>
+        Assert.Equal(text, TournamentTestView.EndsInText(seconds));
+
+    [Theory]
+    [InlineData(1, "TournamentGold")]
+    [InlineData(2, "TournamentSilver")]
+    [InlineData(3, "TournamentBronze")]
+    [InlineData(4, "Tournament")]
+    [InlineData(0, "Tournament")]
+    public void APlaceTakesTheStyleOfItsMedalOrThePlainOne(int position, string style)
+    {
+        Assert.Equal(style, TournamentFontStyles.NameForPosition(position));
+        Assert.NotNull(TournamentFontStyles.Named(style));
+    }
 }

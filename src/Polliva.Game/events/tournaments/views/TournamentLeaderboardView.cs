@@ -51,6 +51,8 @@ public class TournamentLeaderboardView : UIView
     {
         base.ViewWillAppear();
         TournamentInfoView.SetText(subtitle, TournamentManager.GetRankAsString(Tournament.GetCurrentRank()));
+        // Named by the shown text, so a translated rank name keeps the label's own look.
+        TournamentFontStyles.Apply(subtitle, TournamentFontStyles.Named(TournamentFontStyles.Prefix + subtitle?.text));
     }
 
     public void CloseClicked() => Close(0);
@@ -200,6 +202,7 @@ public class TournamentLeaderboardItem : Component
     public void SetPosition(int position)
     {
         TournamentInfoView.SetText(positionNumber, position.ToString(CultureInfo.InvariantCulture));
+        TournamentFontStyles.Apply(positionNumber, TournamentFontStyles.Named(TournamentFontStyles.NameForPosition(position)));
         var style = position is >= 1 and <= 3 ? PositionStyles[position] : string.Empty;
         if (medal is not null)
         {

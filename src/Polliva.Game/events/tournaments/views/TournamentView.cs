@@ -508,6 +508,9 @@ public class TournamentDot : Component
     public SceneObject? completedRoot;
     public UILabel? maxScoreLabel;
     public SceneObject?[] stars = new SceneObject?[3];
+    public UISprite? objectiveIcon;
+
+    public const string NotNormalLevelMessage = "Tournament levels can be only have NormalLevelMetaData";
 
     public int DotId { get; set; }
 
@@ -538,6 +541,22 @@ public class TournamentDot : Component
         disabledRoot?.SetActive(!unlocked);
         var score = tournament.GetScoreForDot(Index);
         TournamentInfoView.SetText(maxScoreLabel, L.FormatNumber(score));
+        var levels = ManagerRepository.Get<TournamentLevelDatabase>();
+        if (levels.GetLevel(Index).LevelMetaData is not Polliva.Progression.Levels.NormalLevelMetaData)
+        {
+            throw new InvalidOperationException(NotNormalLevelMessage);
+        }
+
+        if (objectiveIcon is not null && levels.GetTournamentLevel(Index).LevelAsset is Polliva.Level goal)
+        {
+            // The variant this period plays, whose goal may differ from the dot's other variants.
+            var sprite = Polliva.Progression.Database.GoalsDatabase.GetSpriteNameForGoalType(goal.goalType, Polliva.Game.Play.Session.LevelDifficulty.Normal);
+            if (!string.Equals(objectiveIcon.SpriteName, sprite, StringComparison.Ordinal))
+            {
+                objectiveIcon.SpriteName = sprite;
+            }
+        }
+
         var earned = tournament.GetStarsForDot(Index);
         for (var i = 0; i < stars.Length; i++)
         {

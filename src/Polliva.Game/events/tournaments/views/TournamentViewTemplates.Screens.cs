@@ -154,7 +154,9 @@ public static partial class TournamentViewTemplates
 
         return UINode.Element("Dot", 120, 120).Touchable().With<UIButton>().With<AnimatedButton>().With<TournamentDot>()
             .Add(
-                UINode.Element("Enabled", 110, 110).At(0, 0, -1).Sprite(art.Ui, "IconHexagon", new Color(1f, 0.78f, 0.24f, 1f)).In<TournamentDot>((d, o) => d.enabledRoot = o),
+                UINode.Element("Enabled", 110, 110).At(0, 0, -1).Sprite(art.Ui, "IconHexagon", new Color(1f, 0.78f, 0.24f, 1f)).In<TournamentDot>((d, o) => d.enabledRoot = o)
+                    .Add(UINode.Element("Goal", 54, 54).At(0, 0, -1).Sprite(UIAtlasLoader.Load(Polliva.Map.MapArt.AtlasPath), "GoalPoints")
+                        .In<TournamentDot>((d, o) => d.objectiveIcon = o.GetComponent<UISprite>())),
                 UINode.Element("Disabled", 110, 110).At(0, 0, -1).Sprite(art.Ui, "IconHexagon", new Color(0.6f, 0.6f, 0.65f, 1f))
                     .Add(UINode.Element("Lock", 48, 48).At(0, 0, -1).Sprite(art.Ui, "IconLock"))
                     .In<TournamentDot>((d, o) => d.disabledRoot = o),
