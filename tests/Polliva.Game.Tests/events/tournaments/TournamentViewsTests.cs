@@ -508,6 +508,17 @@ public sealed class TournamentViewsTests : IDisposable
         game.FramesUntil("the tutorial closed", () => game.Views.FindView<TournamentTutorialMessage>() is null, 300);
         Assert.False(mask.Enabled);
         Assert.Empty(mask.Cutouts);
+
+        // Closed from outside at its third step, as the tournament's end closes every view over the screen.
+        var again = game.Views.ShowView<TournamentTutorialMessage>(screen.tutorial);
+        game.FramesUntil("the tutorial again", () => !game.Views.AnyViewsAnimating, 300);
+        again.View.Dismissed(null!);
+        again.View.Dismissed(null!);
+        Assert.True(mask.Enabled);
+        game.Views.CloseAll(screen);
+        game.FramesUntil("the tutorial closed by the screen", () => game.Views.FindView<TournamentTutorialMessage>() is null && !game.Views.AnyViewsAnimating, 300);
+        Assert.False(mask.Enabled);
+        Assert.Empty(mask.Cutouts);
     }
 
     [Theory]

@@ -59,12 +59,23 @@ public class TournamentTutorialMessage : MapTutorialMessage
 
     public override void Close()
     {
+        ClearMask();
+        base.Close();
+    }
+
+    // Also when something else closes the message (the tournament's end closes every view over the screen).
+    public override void ViewWillDisappear()
+    {
+        base.ViewWillDisappear();
+        ClearMask();
+    }
+
+    private static void ClearMask()
+    {
         if (MaskOverlay.Exists)
         {
             MaskOverlay.Instance.RemoveAllCutoutsFromLayer(MaskLayer);
             MaskOverlay.Instance.Disable(MaskLayer);
         }
-
-        base.Close();
     }
 }
