@@ -112,6 +112,8 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output) : IDisp
     [InlineData(TextCheckScene.SceneName, true, 120)]
     [InlineData(ToolkitCheckScene.SceneName, true, 120)]
     [InlineData(TournamentViewsCheckScene.SceneName, true, 600)]
+    [InlineData(TournamentTutorialCheckScene.SceneName, true, 600)]
+    [InlineData(TournamentTestViewCheckScene.SceneName, true, 120)]
     [InlineData(TournamentSelectCheckScene.SceneName, true, 120)]
     [InlineData(TicketShopCheckScene.SceneName, true, 120)]
     [InlineData(TournamentLeaderboardCheckScene.SceneName, true, 120)]

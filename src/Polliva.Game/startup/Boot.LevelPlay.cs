@@ -60,6 +60,8 @@ public partial class Boot
         Polliva.Commerce.Shop.ContinueViewTemplates.EnsureRegistered(art);
         CorvaneModules.InAppPurchase.UI.ProgressViewTemplates.EnsureRegistered(art);
         Polliva.Progression.LevelViews.TestLevelEndedViewTemplate.EnsureRegistered(art);
+        // Before the celebration's own templates: the tournament's trophy item takes the place of their plain one.
+        Polliva.Events.Tournaments.Views.TournamentViewTemplates.RegisterCelebrationTrophy(art);
         Polliva.Rewards.Celebrations.CelebrationViewTemplates.EnsureRegistered(art);
         Polliva.Rewards.RewardViewTemplates.EnsureRegistered(art);
         Polliva.Events.Tournaments.Views.TournamentViewTemplates.EnsureRegistered(art);

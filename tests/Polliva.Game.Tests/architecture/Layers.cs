@@ -102,6 +102,8 @@ internal static class Layers
         ("analytics/monitoring/", "the monitoring feed"),
         ("events/", "competitive events"),
         ("rewards/celebrations/", "the reward celebration"),
+        // The ticket tournament's screens and their level flow: they stand on the map's avatar and tutorial message and end in the celebration.
+        ("events/tournaments/views/", "the ticket tournament's views"),
         // The offers' own side of the game: their reward items, pictures, refresh moments and the claim's celebration.
         ("commerce/offers/game/", "the special offers' game glue"),
         // Journey actions activate offers and hand out message rewards.

@@ -393,6 +393,207 @@ public sealed class TournamentViewsTests : IDisposable
         Assert.Equal(2, screen.StartedDot);
     }
 
+    private static Polliva.Engine.Texture? ShownPicture(Polliva.Accounts.UserImages.UserImageWidget? widget) =>
+        widget!.SceneObject.GetComponent<Polliva.Accounts.UserImages.UserImageWidgetExtension>()!.textureQuad!.Material?.MainTexture;
+
+    [Fact]
+    public void OtherPlayersWearThePortraitTheirIdPicksAndTheSamePlayerTheSameOneEverywhere()
+    {
+        Joined([.. Enumerable.Range(0, 8).Select(i => 10_000 - (i * 100))], own: 7);
+        var board = Open<TournamentLeaderboardView>();
+        for (var i = 0; i < 7; i++)
+        {
+            var row = board.rows[i];
+            Assert.Same(RandomHelper.RandomPortrait(TournamentPortraits.Seed(row.ScoreInfo!.deviceId)), ShownPicture(row.userImageWidget));
+        }
+
+        // The seed never depends on the process, and an id-less row still gets one.
+        Assert.Equal(TournamentPortraits.Seed("device-bee-3"), TournamentPortraits.Seed("device-bee-3"));
+        Assert.InRange(TournamentPortraits.Seed(null), 0, int.MaxValue);
+
+        var overlay = Open<TournamentViewButtons>();
+        var toBeat = overlay.nextPlayerToBeat!;
+        Assert.Same(RandomHelper.RandomPortrait(TournamentPortraits.Seed(toBeat.Shown!.userId)), ShownPicture(toBeat.userImageWidget));
+    }
+
+    [Theory]
+    [InlineData(2, 2)]
+    [InlineData(6, 5)]
+    [InlineData(0, 0)]
+    public void TheAvatarStandsBesideTheHighestUnlockedDot(int played, int dot)
+    {
+        JoinedWithScoresOn(played);
+        var screen = OpenScreen();
+
+        Assert.Equal(dot, screen.AvatarDot);
+        Assert.True(screen.avatar!.SceneObject.ActiveSelf);
+        Assert.Same(screen.dotPool, screen.avatar.Transform.Parent);
+        var anchor = screen.levelDotsPositions[dot].LocalPosition;
+        Assert.Equal(anchor.X + screen.avatarOffset.X, screen.avatar.Transform.LocalPosition.X, 3);
+        Assert.Equal(anchor.Y + screen.avatarOffset.Y, screen.avatar.Transform.LocalPosition.Y, 3);
+        Assert.Equal(Polliva.Map.Avatars.MapAvatar.BackgroundSide.Right, screen.avatar.Side);
+    }
+
+    [Fact]
+    public void TheBackKeyLeavesTheScreenForTheMapOnlyWhileNothingIsOpenOverIt()
+    {
+        JoinedWithScoresOn(2);
+        OpenScreen();
+        game.FramesUntil("the overlay", () => game.Views.FindView<TournamentViewButtons>() is not null && !game.Views.AnyViewsAnimating, 300);
+        var board = game.Views.ShowView<TournamentLeaderboardView>();
+        game.FramesUntil("the leaderboard", () => !game.Views.AnyViewsAnimating, 300);
+
+        Polliva.Engine.Input.SimulateKeyDown(Polliva.Engine.KeyCode.Escape);
+        game.Frames(2);
+        Polliva.Engine.Input.SimulateKeyUp(Polliva.Engine.KeyCode.Escape);
+        game.Frames(30);
+        Assert.NotNull(game.Views.FindView<TournamentView>());
+        Assert.True(Tournament.PlayingTournamentLevel);
+
+        if (game.Views.FindView<TournamentLeaderboardView>() is { } open)
+        {
+            open.Close(0);
+        }
+
+        game.FramesUntil("the leaderboard closed", () => game.Views.FindView<TournamentLeaderboardView>() is null && !game.Views.AnyViewsAnimating, 300);
+        Polliva.Engine.Input.SimulateKeyDown(Polliva.Engine.KeyCode.Escape);
+        game.Frames(2);
+        Polliva.Engine.Input.SimulateKeyUp(Polliva.Engine.KeyCode.Escape);
+        game.FramesUntil("the map", () => game.Views.FindView<Polliva.Map.MapView>() is not null && !game.Views.IsFading, 600);
+        Assert.False(Tournament.PlayingTournamentLevel);
+    }
+
+    [Theory]
+    [InlineData(3_920_001, true)]
+    [InlineData(23_920_001, false)]
+    public void AFirstJoinOfBronzeWalksThePlayerThroughTheTutorialAndItsThirdStepDarkensAllButTheCountdown(int tournamentId, bool tutorial)
+    {
+        var screen = OpenScreen();
+        game.FramesUntil("the select view", () => game.Views.FindView<TournamentSelectView>() is { } v && !game.Views.AnyViewsAnimating, 300);
+
+        // What a join that the backend accepted leaves behind.
+        var result = new TournamentResult { PeriodId = 7, TournamentId = tournamentId, Ends = 14 * 3600, Closes = 15 * 3600, Entries = [], Users = [] };
+        result.Entries.Add(new TournamentEntryDTO { UserId = "me", DeviceId = OwnDevice, Scores = [] });
+        Cloud.UpdateTournamentState(result, TournamentCloudManager.PresentResult.Unknown);
+        game.Views.FindView<TournamentSelectView>()!.Close(1);
+        game.FramesUntil("the select view closed", () => game.Views.FindView<TournamentSelectView>() is null && !game.Views.AnyViewsAnimating, 300);
+        game.Frames(10);
+
+        var message = game.Views.FindView<TournamentTutorialMessage>();
+        Assert.Equal(tutorial, screen.ShowTutorial);
+        if (!tutorial)
+        {
+            Assert.Null(message);
+            return;
+        }
+
+        Assert.NotNull(message);
+        Assert.Equal(L.Get(TournamentView.TutorialTexts[0]), message.label!.text);
+        var mask = Polliva.UI.Animation.Mask.MaskOverlay.Instance;
+        Assert.Empty(mask.Cutouts);
+
+        message.Dismissed(null!);
+        Assert.Equal(L.Get(TournamentView.TutorialTexts[1]), message.label.text);
+        Assert.True(Assert.Single(mask.Cutouts).Oval);
+
+        message.Dismissed(null!);
+        Assert.Equal(L.Get(TournamentView.TutorialTexts[2]), message.label.text);
+        Assert.False(Assert.Single(mask.Cutouts).Oval);
+        Assert.Same(game.Views.FindView<TournamentViewButtons>()!.countdown!.Transform.Parent!.SceneObject, Assert.Single(screen.tutorial[2].maskObjects));
+        Assert.True(mask.Enabled);
+
+        message.Dismissed(null!);
+        Assert.Empty(mask.Cutouts);
+        message.Dismissed(null!);
+        game.FramesUntil("the tutorial closed", () => game.Views.FindView<TournamentTutorialMessage>() is null, 300);
+        Assert.False(mask.Enabled);
+        Assert.Empty(mask.Cutouts);
+
+        // Closed from outside at its third step, as the tournament's end closes every view over the screen.
+        var again = game.Views.ShowView<TournamentTutorialMessage>(screen.tutorial);
+        game.FramesUntil("the tutorial again", () => !game.Views.AnyViewsAnimating, 300);
+        again.View.Dismissed(null!);
+        again.View.Dismissed(null!);
+        Assert.True(mask.Enabled);
+        game.Views.CloseAll(screen);
+        game.FramesUntil("the tutorial closed by the screen", () => game.Views.FindView<TournamentTutorialMessage>() is null && !game.Views.AnyViewsAnimating, 300);
+        Assert.False(mask.Enabled);
+        Assert.Empty(mask.Cutouts);
+    }
+
+    [Theory]
+    [InlineData(new object[] { "Silver" }, TournamentRank.Silver)]
+    [InlineData(new object[] { "Gold" }, TournamentRank.Gold)]
+    [InlineData(new object[] { }, TournamentRank.Bronze)]
+    [InlineData(new object[] { "nonsense" }, TournamentRank.Bronze)]
+    public void TheCelebrationsTrophyShowsTheRankItIsGivenAndThePlaceAsANumber(object[] parameters, TournamentRank shown)
+    {
+        var made = Polliva.Engine.SceneObject.Instantiate(Polliva.Engine.Resources.LoadTemplate(Polliva.Rewards.Celebrations.CelebrationView.PrefabPrefix + "Trophy"));
+        var trophy = made.GetComponent<CelebrationTrophy>()!;
+
+        trophy.Amount = 4;
+        trophy.Init(parameters);
+        Assert.Equal(shown, trophy.ShownRank);
+        Assert.Equal("Medal" + shown, trophy.trophyIcon!.SpriteName);
+        Assert.Equal("#4", trophy.itemAmount!.text);
+
+        trophy.Amount = 0;
+        Assert.Equal("#4", trophy.itemAmount.text);
+        Polliva.Engine.SceneObject.Destroy(made);
+    }
+
+    [Fact]
+    public void EachDotShowsTheGoalOfTheVariantThisPeriodPlays()
+    {
+        JoinedWithScoresOn(2);
+        var screen = OpenScreen();
+        var levels = ManagerRepository.Get<TournamentLevelDatabase>();
+        for (var dot = 0; dot < screen.levelDots.Count; dot++)
+        {
+            var goal = ((Polliva.Level)levels.GetTournamentLevel(dot).LevelAsset!).goalType;
+            Assert.Equal(Polliva.Progression.Database.GoalsDatabase.GetSpriteNameForGoalType(goal, Polliva.Game.Play.Session.LevelDifficulty.Normal),
+                screen.levelDots[dot].objectiveIcon!.SpriteName);
+        }
+    }
+
+    [Fact]
+    public void RankNamesAndTheFirstThreePlacesWearTheirMetalsStyle()
+    {
+        Joined([.. Enumerable.Range(0, 8).Select(i => 10_000 - (i * 100))], own: 7);
+        var board = Open<TournamentLeaderboardView>();
+        Assert.Equal([TournamentFontStyles.Named("TournamentGold"), TournamentFontStyles.Named("TournamentSilver"), TournamentFontStyles.Named("TournamentBronze"), TournamentFontStyles.Named("Tournament")],
+            board.rows.Take(4).Select(r => r.positionNumber!.fontStyle));
+        Assert.Same(TournamentFontStyles.Named("TournamentBronze"), board.subtitle!.fontStyle);
+
+        var info = Open<TournamentInfoView>(TournamentRank.Gold);
+        Assert.Same(TournamentFontStyles.OfRank(TournamentRank.Gold), info.title!.fontStyle);
+        info.HandleRankSelected(TournamentRank.Silver);
+        Assert.Same(TournamentFontStyles.Named("TournamentSilver"), info.title.fontStyle);
+    }
+
+    [Fact]
+    public void TheTestPanelTellsTheTournamentAndPicksOnlyOneOfTheSixLeaderboards()
+    {
+        var panel = Open<TournamentTestView>();
+        game.Frames(2);
+        Assert.Equal("Not in a tournament", panel.tournamentTypeLabel!.text);
+        Assert.Equal("00:00:00", panel.tournamentEndsInLabel!.text);
+
+        Joined([900, 400], own: 1, endsIn: 3 * 86400 + 60);
+        game.Frames(2);
+        Assert.Equal("In Bronze Tournament", panel.tournamentTypeLabel.text);
+        Assert.Equal("3 day(s)", panel.tournamentEndsInLabel.text);
+
+        panel.LeaderboardClicked(new UIEvent(panel.SceneObject, 5));
+        panel.LeaderboardClicked(new UIEvent(panel.SceneObject, 6));
+        panel.LeaderboardClicked(new UIEvent(panel.SceneObject, -1));
+        Assert.Equal(5, panel.activeLeaderboard);
+
+        panel.ResetStateClicked();
+        game.Frames(2);
+        Assert.Equal("Not in a tournament", panel.tournamentTypeLabel.text);
+    }
+
     [Fact]
     public void WithNoTournamentLifeTheLivesButtonOpensTheNoMoreLivesViewInTournamentMode()
     {
@@ -431,4 +632,25 @@ public sealed class TournamentViewRulesTests
     [InlineData(0.4f, 0f, -1f, 0.4f)]
     public void EachFadeFrameMovesTheAlphaByTheClampedProgressFromWhereItWas(float alpha, float target, float t, float next) =>
         Assert.Equal(next, TournamentView.FadeStep(alpha, target, t), 4);
+
+    [Theory]
+    [InlineData(0, "00:00:00")]
+    [InlineData(86_399, "23:59:59")]
+    [InlineData(86_400, "1 day(s)")]
+    [InlineData((2 * 86_400) + 86_399, "2 day(s)")]
+    [InlineData(-5, "00:00:00")]
+    public void TheTestPanelShowsTheTimeLeftAsAClockBelowADayAndInDaysFromOne(int seconds, string text) =>
+        Assert.Equal(text, TournamentTestView.EndsInText(seconds));
+
+    [Theory]
+    [InlineData(1, "TournamentGold")]
+    [InlineData(2, "TournamentSilver")]
+    [InlineData(3, "TournamentBronze")]
+    [InlineData(4, "Tournament")]
+    [InlineData(0, "Tournament")]
+    public void APlaceTakesTheStyleOfItsMedalOrThePlainOne(int position, string style)
+    {
+        Assert.Equal(style, TournamentFontStyles.NameForPosition(position));
+        Assert.NotNull(TournamentFontStyles.Named(style));
+    }
 }

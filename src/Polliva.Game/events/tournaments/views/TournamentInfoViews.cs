@@ -38,6 +38,7 @@ public class TournamentInfoView : UIView
         }
 
         SetText(title, TournamentManager.GetRankAsString(Rank));
+        TournamentFontStyles.Apply(title, TournamentFontStyles.OfRank(Rank));
         rankGridButtons?.Init(HandleRankSelected, Rank, null);
     }
 
@@ -48,6 +49,7 @@ public class TournamentInfoView : UIView
     {
         Rank = rank;
         SetText(title, TournamentManager.GetRankAsString(rank));
+        TournamentFontStyles.Apply(title, TournamentFontStyles.OfRank(rank));
         var prizes = ManagerRepository.Get<TournamentManager>().GetRewardsForTournamentRank(rank);
         var i = 0;
         string? last = null;
@@ -227,6 +229,7 @@ public class TournamentLockedView : UIView
         base.ViewWillAppear();
         var level = RequiredLevel(ManagerRepository.Get<CorvaneModules.Configuration.IConfigurationManager>().GetConfig<TournamentConfig>() ?? new TournamentConfig(), RankToUnlockNext);
         TournamentInfoView.SetText(rankName, RankToUnlockNext.ToString());
+        TournamentFontStyles.Apply(rankName, TournamentFontStyles.OfRank(RankToUnlockNext));
         TournamentInfoView.SetText(description, L.Format("Unlock level {0} to compete in {1} tournaments for prizes!", level.ToString(CultureInfo.InvariantCulture), RankToUnlockNext.ToString()));
         if (trophy is not null)
         {

@@ -51,6 +51,8 @@ public class TournamentLeaderboardView : UIView
     {
         base.ViewWillAppear();
         TournamentInfoView.SetText(subtitle, TournamentManager.GetRankAsString(Tournament.GetCurrentRank()));
+        // Named by the shown text, so a translated rank name keeps the label's own look.
+        TournamentFontStyles.Apply(subtitle, TournamentFontStyles.Named(TournamentFontStyles.Prefix + subtitle?.text));
     }
 
     public void CloseClicked() => Close(0);
@@ -161,6 +163,7 @@ public class TournamentLeaderboardItem : Component
     public UILabel? score;
     public UISprite? backgroundSprite;
     public UISprite? medal;
+    public Polliva.Accounts.UserImages.UserImageWidget? userImageWidget;
     public string[] backgroundSpriteNames = ["PanelHoney", "Panel"];
     public Color[] nameColors = [new(0.55f, 0.2f, 0.1f, 1f), new(0.23f, 0.18f, 0.3f, 1f)];
 
@@ -185,12 +188,21 @@ public class TournamentLeaderboardItem : Component
         }
 
         TournamentInfoView.SetText(score, L.FormatNumber(entry.score));
+        if (isMe)
+        {
+            TournamentPortraits.ShowOwn(userImageWidget);
+        }
+        else
+        {
+            TournamentPortraits.ShowPicked(userImageWidget, entry.deviceId);
+        }
     }
 
     /// <summary>The first three take the gold, silver and bronze medals; the rest show only their number.</summary>
     public void SetPosition(int position)
     {
         TournamentInfoView.SetText(positionNumber, position.ToString(CultureInfo.InvariantCulture));
+        TournamentFontStyles.Apply(positionNumber, TournamentFontStyles.Named(TournamentFontStyles.NameForPosition(position)));
         var style = position is >= 1 and <= 3 ? PositionStyles[position] : string.Empty;
         if (medal is not null)
         {

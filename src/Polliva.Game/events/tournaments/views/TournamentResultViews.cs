@@ -176,6 +176,7 @@ internal static class TournamentResultLooks
     {
         var shown = rank == Polliva.Progression.Inventory.ItemDatabase.TournamentRank.None ? Polliva.Progression.Inventory.ItemDatabase.TournamentRank.Bronze : rank;
         TournamentInfoView.SetText(name, TournamentManager.GetRankAsString(shown));
+        TournamentFontStyles.Apply(name, TournamentFontStyles.FirstContaining(shown.ToString()));
         if (icon is not null)
         {
             icon.SpriteName = "Medal" + shown;

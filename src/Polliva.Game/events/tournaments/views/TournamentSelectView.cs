@@ -73,6 +73,7 @@ public class TournamentSelectView : UIView
         rankGridButtons?.Init(HandleRankSelected, Rank, tournament.IsTournamentRankUnlocked);
         ticketPanel?.Init(Rank);
         TournamentInfoView.SetText(rankName, TournamentManager.GetRankAsString(Rank));
+        TournamentFontStyles.Apply(rankName, TournamentFontStyles.OfRank(Rank));
     }
 
     public override void ViewWillDisappear()
@@ -175,6 +176,7 @@ public class TournamentSelectView : UIView
 
         Rank = rank;
         TournamentInfoView.SetText(rankName, TournamentManager.GetRankAsString(rank));
+        TournamentFontStyles.Apply(rankName, TournamentFontStyles.OfRank(rank));
         if (rankIcon is not null)
         {
             rankIcon.SpriteName = "Medal" + rank;

@@ -5,7 +5,13 @@ using CorvaneModules.Foundation;
 using CorvaneModules.CorvanePrefs;
 using Fibers;
 using Polliva.Engine;
+using CorvaneModules.AccountModule;
+using Polliva.Accounts;
 using Polliva.Game.Play;
+using Polliva.Map;
+using Polliva.Map.Avatars;
+using Polliva.Map.Tutorials;
+using Polliva.Map.Vip;
 using Polliva.Progression.Inventory.ItemDatabase;
 using Polliva.Progression.Lives;
 using Polliva.Progression.Lives.Views;
@@ -35,6 +41,22 @@ public class TournamentView : UIView
     public SceneObject? flashAtCurrentLevel;
     public UISprite? transitionBlackness;
     public UILabel? standingsLabel;
+    public MapAvatar? avatar;
+
+    /// <summary>The walk-through after the first Bronze join; the third step also points at the countdown.</summary>
+    public List<MapTutorialStep> tutorial = [];
+
+    /// <summary>The avatar stands beside its dot, its cushion pointing back at it.</summary>
+    public System.Numerics.Vector2 avatarOffset = new(92f, 8f);
+
+    /// <summary>The tutorial's texts, step by step.</summary>
+    public static readonly string[] TutorialTexts =
+    [
+        "Bzzz! Welcome to the tournament. You look like a chambeeon!",
+        "There are six levels in this tournament...",
+        "You have until the time runs out to score as many points as you can!",
+        "Good luck, and go hunt those prizes!",
+    ];
 
     [NonSerialized] public readonly List<TournamentDot> levelDots = [];
     [NonSerialized] public readonly Fiber tournamentFiber = new();
@@ -42,6 +64,7 @@ public class TournamentView : UIView
 
     private readonly StringBuilder standings = new();
     private TournamentCloudManager? subscribed;
+    private IAccount? account;
     private bool standingsDirty = true;
 
     public TournamentRank Rank { get; private set; }
@@ -71,8 +94,17 @@ public class TournamentView : UIView
         LevelToShowAtStartup = parameters is { Length: > 0 } && parameters[0] is int dot ? dot : -1;
         ShowTutorial = false;
         StartedDot = -1;
+        account = ManagerRepository.Has<IAccount>() ? ManagerRepository.Get<IAccount>() : null;
         Tournament.PlayingTournamentLevel = true;
         ShowBackground(Rank);
+        if (avatar is null && dotPool is not null)
+        {
+            var made = SceneObject.Instantiate(Resources.LoadTemplate(MapTemplates.AvatarPath), dotPool);
+            made.SetLayerRecursively(SceneObject.Layer);
+            made.SetActive(false);
+            avatar = made.GetComponent<MapAvatar>();
+        }
+
         for (var i = levelDots.Count; i < levelDotsPositions.Count && dotTemplate is not null; i++)
         {
             var copy = SceneObject.Instantiate(dotTemplate, levelDotsPositions[i]);
@@ -93,6 +125,16 @@ public class TournamentView : UIView
         subscribed = Cloud;
         subscribed.TournamentStateUpdatedEvent += TournamentStateUpdatedHandler;
         subscribed.TournamentEndedEvent += TournamentEndedHandler;
+        if (account is not null)
+        {
+            account.FriendsAndSettingsSynced += UpdateAvatars;
+            if (avatar is not null && ManagerRepository.Has<IVipManager>() && ManagerRepository.Has<IUserImagesUpdater>())
+            {
+                avatar.Initialize(new Corvane.MapAvatarDataProvider(account, ManagerRepository.Get<IVipManager>(), ManagerRepository.Get<IUserImagesUpdater>()),
+                    account.GetCloudUser(), account.GetCloudDevice()?.CloudId);
+            }
+        }
+
         if (Cloud.TournamentActive)
         {
             SetUpDots();
@@ -113,6 +155,11 @@ public class TournamentView : UIView
             subscribed.TournamentStateUpdatedEvent -= TournamentStateUpdatedHandler;
             subscribed.TournamentEndedEvent -= TournamentEndedHandler;
             subscribed = null;
+        }
+
+        if (account is not null)
+        {
+            account.FriendsAndSettingsSynced -= UpdateAvatars;
         }
 
         // Stopping here never costs a ticket: the select view takes it only once the backend said yes.
@@ -171,6 +218,7 @@ public class TournamentView : UIView
                 }
 
                 SetUpDots();
+                UpdateAvatars();
                 Rank = Tournament.GetCurrentRank();
                 ShowBackground(Rank);
                 ShowTutorial = Rank == TournamentRank.Bronze;
@@ -185,6 +233,12 @@ public class TournamentView : UIView
                 HasTournamentCompletedViewBeenShown = true;
                 yield return Views.ShowView<TournamentCompletedView>().WaitForClose();
             }
+        }
+
+        if (ShowTutorial && tutorial.Count > 0)
+        {
+            PrepareTutorial();
+            Views.ShowView<TournamentTutorialMessage>(tutorial);
         }
 
         if (LevelToShowAtStartup < 0)
@@ -292,7 +346,34 @@ public class TournamentView : UIView
 
         LevelToShowAtStartup = -1;
         SetUpDots();
+        UpdateAvatars();
     }
+
+    /// <summary>The step texts, and the countdown's bar and the first dot as what the second and third steps point at.</summary>
+    public void PrepareTutorial()
+    {
+        for (var i = 0; i < tutorial.Count && i < TutorialTexts.Length; i++)
+        {
+            tutorial[i].message = TutorialTexts[i];
+        }
+
+        if (tutorial.Count > 1 && levelDots.Count > 0 && !tutorial[1].maskObjects.Contains(levelDots[0].SceneObject))
+        {
+            tutorial[1].maskObjects.Add(levelDots[0].SceneObject);
+        }
+
+        if (tutorial.Count > TournamentTutorialMessage.RectangleStep && Views.FindView<TournamentViewButtons>()?.countdown?.Transform.Parent?.SceneObject is { } bar
+            && !tutorial[TournamentTutorialMessage.RectangleStep].maskObjects.Contains(bar))
+        {
+            tutorial[TournamentTutorialMessage.RectangleStep].maskObjects.Add(bar);
+        }
+    }
+
+    /// <summary>The avatar's portrait again, once the account's friends and settings have synced.</summary>
+    public void UpdateAvatars() => avatar?.UpdatePortrait();
+
+    /// <summary>Where the avatar stands: beside the highest unlocked dot.</summary>
+    public int AvatarDot => levelDotsPositions.Count == 0 ? -1 : Math.Min(Tournament.GetHighestUnlockedLevel(), levelDotsPositions.Count - 1);
 
     private static void LeaveForMap() => Tournament.ReturnToMap();
 
@@ -338,15 +419,25 @@ public class TournamentView : UIView
 
     private void PlaceMarker()
     {
-        if (flashAtCurrentLevel is null || levelDotsPositions.Count == 0)
+        if (AvatarDot is var dot && dot < 0)
         {
             return;
         }
 
-        var dot = Math.Min(Tournament.GetHighestUnlockedLevel(), levelDotsPositions.Count - 1);
         var at = levelDotsPositions[dot].LocalPosition;
-        flashAtCurrentLevel.Transform.LocalPosition = new System.Numerics.Vector3(at.X, at.Y, 1f);
-        flashAtCurrentLevel.SetActive(true);
+        if (flashAtCurrentLevel is not null)
+        {
+            flashAtCurrentLevel.Transform.LocalPosition = new System.Numerics.Vector3(at.X, at.Y, 1f);
+            flashAtCurrentLevel.SetActive(true);
+        }
+
+        if (avatar is not null)
+        {
+            avatar.SetVIP(ManagerRepository.Has<IVipManager>() && ManagerRepository.Get<IVipManager>().UserIsVip());
+            avatar.SetSide(MapAvatar.BackgroundSide.Right);
+            avatar.Transform.LocalPosition = new System.Numerics.Vector3(at.X + avatarOffset.X, at.Y + avatarOffset.Y, -3f);
+            avatar.SceneObject.SetActive(true);
+        }
     }
 
     private void ShowBackground(TournamentRank rank)
@@ -417,6 +508,9 @@ public class TournamentDot : Component
     public SceneObject? completedRoot;
     public UILabel? maxScoreLabel;
     public SceneObject?[] stars = new SceneObject?[3];
+    public UISprite? objectiveIcon;
+
+    public const string NotNormalLevelMessage = "Tournament levels can be only have NormalLevelMetaData";
 
     public int DotId { get; set; }
 
@@ -447,6 +541,22 @@ public class TournamentDot : Component
         disabledRoot?.SetActive(!unlocked);
         var score = tournament.GetScoreForDot(Index);
         TournamentInfoView.SetText(maxScoreLabel, L.FormatNumber(score));
+        var levels = ManagerRepository.Get<TournamentLevelDatabase>();
+        if (levels.GetLevel(Index).LevelMetaData is not Polliva.Progression.Levels.NormalLevelMetaData)
+        {
+            throw new InvalidOperationException(NotNormalLevelMessage);
+        }
+
+        if (objectiveIcon is not null && levels.GetTournamentLevel(Index).LevelAsset is Polliva.Level goal)
+        {
+            // The variant this period plays, whose goal may differ from the dot's other variants.
+            var sprite = Polliva.Progression.Database.GoalsDatabase.GetSpriteNameForGoalType(goal.goalType, Polliva.Game.Play.Session.LevelDifficulty.Normal);
+            if (!string.Equals(objectiveIcon.SpriteName, sprite, StringComparison.Ordinal))
+            {
+                objectiveIcon.SpriteName = sprite;
+            }
+        }
+
         var earned = tournament.GetStarsForDot(Index);
         for (var i = 0; i < stars.Length; i++)
         {

@@ -118,6 +118,13 @@ public class TournamentViewButtons : UIView
             return;
         }
 
+        // The back key leaves for the map only while nothing is open over the screen.
+        if (Views.IsEscapeKeyDownAndAvailable(SceneObject.Layer))
+        {
+            BackToMapClicked();
+            return;
+        }
+
         // Texts change only when what they show does, so a steady overlay makes no garbage.
         var now = GameClock.Current.UtcNow;
         var seconds = TournamentManager.SecondsUntil(Tournament.Cloud.TournamentUtcEndTime, now);
@@ -163,11 +170,12 @@ public class TournamentViewButtons : UIView
     }
 }
 
-/// <summary>The player to beat: their score and name; without a row, the player's own total.</summary>
+/// <summary>The player to beat: their portrait, score and name; without a row, the player's own picture and total.</summary>
 public class TournamentMapAvatarToBeat : Component
 {
     public UILabel? playerScore;
     public UILabel? playerName;
+    public Polliva.Accounts.UserImages.UserImageWidget? userImageWidget;
 
     public Score? Shown { get; private set; }
 
@@ -178,12 +186,22 @@ public class TournamentMapAvatarToBeat : Component
         {
             TournamentInfoView.SetText(playerScore, ManagerRepository.Get<TournamentManager>().GetTotalScoreForTournament());
             TournamentInfoView.SetText(playerName, L.Get("You"));
+            TournamentPortraits.ShowOwn(userImageWidget);
             return;
         }
 
         TournamentInfoView.SetText(playerScore, L.FormatNumber(score.score));
         var own = ManagerRepository.Get<TournamentManager>().Cloud.GetMyOverallScore();
-        TournamentInfoView.SetText(playerName, ReferenceEquals(score, own) ? L.Get("You") : TournamentLeaderboardItem.NameOf(score));
+        var isOwn = ReferenceEquals(score, own);
+        TournamentInfoView.SetText(playerName, isOwn ? L.Get("You") : TournamentLeaderboardItem.NameOf(score));
+        if (isOwn)
+        {
+            TournamentPortraits.ShowOwn(userImageWidget);
+        }
+        else
+        {
+            TournamentPortraits.ShowPicked(userImageWidget, score.userId);
+        }
     }
 }
 

@@ -21,6 +21,8 @@ public static partial class TournamentViewTemplates
     public const string LockedPath = "UI/Tournament/Locked";
     public const string ButtonsPath = "UI/Tournament/Buttons";
     public const string TicketEarnedPath = "UI/Tournament/TicketEarned";
+    public const string TutorialPath = "UI/Tournament/TutorialMessage";
+    public const int TutorialSteps = 4;
 
     /// <summary>The six dots' places, from the bottom up along a winding trail.</summary>
     public static readonly (float X, float Y)[] DotPlaces = [(-60, -290), (-190, -170), (-50, -50), (-180, 70), (-40, 190), (40, 310)];
@@ -49,6 +51,7 @@ public static partial class TournamentViewTemplates
             Label(art, "Description", 440, 100, 28, 0, -35).With<UILabel>(l => l.multiLine = true).Bind<TicketEarnedView>((v, o) => v.description = o.GetComponent<UILabel>()),
             SingleTicketPanel(art).At(-130, -150, -1).Bind<TicketEarnedView>((v, o) => v.ticketPanel = o.GetComponent<TicketPanel>()),
             Button(art, "Dismiss", "ButtonGreen", "OK", 200, 76, nameof(TicketEarnedView.DismissClicked)).At(90, -150, -1)).Build());
+        Register(TutorialPath, () => Tutorial(art).Build());
         Register(LeaderboardPath, () => Leaderboard(art).Build());
         Register(InfoPath, () => Info(art).Build());
         Register(TournamentRewardItem.RewardTemplatePath, () => Reward(art).Build());
@@ -73,7 +76,13 @@ public static partial class TournamentViewTemplates
 
     private static UINode Screen(GameArt art)
     {
-        var view = UINode.View<TournamentView>("TournamentView", 640, 960);
+        var view = UINode.View<TournamentView>("TournamentView", 640, 960, v =>
+        {
+            for (var i = 0; i < TutorialSteps; i++)
+            {
+                v.tutorial.Add(new Polliva.Map.Tutorials.MapTutorialStep { message = TournamentView.TutorialTexts[i], dismissType = Polliva.Game.Board.Levels.TutorialDismissType.TapToContinue });
+            }
+        });
         for (var i = 0; i < 3; i++)
         {
             var index = i;
@@ -90,14 +99,49 @@ public static partial class TournamentViewTemplates
 
         return view.Add(
             pool,
-            UINode.Element("Standings", 230, 300).At(190, 40, 0).Sprite(art.Ui, "PanelDark")
-                .Add(art.Label("Top", "Top players", 200, 34, 24, Color.White).At(0, 120, -1),
-                    art.Label("Rows", "", 210, 230, 20, Color.White, translated: false).At(0, -20, -1).With<UILabel>(l => l.multiLine = true)
+            UINode.Element("Standings", 220, 300).At(205, 40, 0).Sprite(art.Ui, "PanelDark")
+                .Add(art.Label("Top", "Top players", 190, 34, 24, Color.White).At(0, 120, -1),
+                    art.Label("Rows", "", 200, 230, 20, Color.White, translated: false).At(0, -20, -1).With<UILabel>(l => l.multiLine = true)
                         .Bind<TournamentView>((v, o) => v.standingsLabel = o.GetComponent<UILabel>())),
             Dot(art).Inactive().Bind<TournamentView>((v, o) => v.dotTemplate = o),
             UINode.Element("Blackness", 640, 960).Stretch().At(0, 0, -5).Sprite(art.Ui, "Panel", new Color(0f, 0f, 0f, 0f)).Inactive()
                 .Bind<TournamentView>((v, o) => v.transitionBlackness = o.GetComponent<UISprite>()));
     }
+
+    /// <summary>A picture in the map's round frame, as the map's avatars wear it.</summary>
+    private static UINode Portrait<T>(float size, Action<T, Polliva.Accounts.UserImages.UserImageWidget?> bind)
+        where T : Component
+    {
+        var map = UIAtlasLoader.Load(Polliva.Accounts.UserImages.UserImageWidgetTemplate.MapAtlasPath);
+        return UINode.Element("PortraitFrame", size, size).Sprite(map, Polliva.Accounts.UserImages.UserImageWidgetTemplate.FrameSprite)
+            .Add(Polliva.Accounts.UserImages.UserImageWidgetTemplate.Node(map, "Portrait", size * 0.82f).At(0, 0, 0.5f).In<T>((owner, o) =>
+            {
+                Polliva.Accounts.UserImages.UserImageWidgetTemplate.Wire(o);
+                bind(owner, o.GetComponent<Polliva.Accounts.UserImages.UserImageWidget>());
+            }));
+    }
+
+    /// <summary>The walk-through's bubble over a clear blocker; the mask darkens the screen around what a step points at.</summary>
+    private static UINode Tutorial(GameArt art) =>
+        UINode.View<TournamentTutorialMessage>("TournamentTutorialMessage", 640, 960, v =>
+            {
+                v.poolingAmount = 1;
+                v.blockOtherViews = false;
+            })
+            .Add(
+                UINode.Element("Blocker", 640, 960).Stretch().Touchable().Sprite(art.Ui, "Panel", new Color(0f, 0f, 0f, 0f))
+                    .Bind<TournamentTutorialMessage>((v, o) => v.blockBackground = o),
+                UINode.Element("Message", 520, 190).At(0, 150, -5).Touchable().Sprite(art.Ui, "PanelHoney").With<UIButton>()
+                    .Bind<TournamentTutorialMessage>((v, o) =>
+                    {
+                        v.messagePivot = o.Transform;
+                        o.GetComponent<UIButton>()!.Receiver = new MethodReference(v.SceneObject, nameof(TournamentTutorialMessage.Dismissed));
+                    })
+                    .Add(
+                        art.Label("Text", "", 470, 110, 30, Ink).At(0, 18, -1).With<UILabel>(l => l.multiLine = true)
+                            .Bind<TournamentTutorialMessage>((v, o) => v.label = o.GetComponent<UILabel>()),
+                        art.Label("TapToContinue", "Tap to continue", 400, 34, 22, new Color(0.54f, 0.35f, 0.17f, 1f)).At(0, -66, -1)
+                            .Bind<TournamentTutorialMessage>((v, o) => v.tapToContinue = o.GetComponent<UILabel>())));
 
     private static UINode Dot(GameArt art)
     {
@@ -110,7 +154,9 @@ public static partial class TournamentViewTemplates
 
         return UINode.Element("Dot", 120, 120).Touchable().With<UIButton>().With<AnimatedButton>().With<TournamentDot>()
             .Add(
-                UINode.Element("Enabled", 110, 110).At(0, 0, -1).Sprite(art.Ui, "IconHexagon", new Color(1f, 0.78f, 0.24f, 1f)).In<TournamentDot>((d, o) => d.enabledRoot = o),
+                UINode.Element("Enabled", 110, 110).At(0, 0, -1).Sprite(art.Ui, "IconHexagon", new Color(1f, 0.78f, 0.24f, 1f)).In<TournamentDot>((d, o) => d.enabledRoot = o)
+                    .Add(UINode.Element("Goal", 54, 54).At(0, 0, -1).Sprite(UIAtlasLoader.Load(Polliva.Map.MapArt.AtlasPath), "GoalPoints")
+                        .In<TournamentDot>((d, o) => d.objectiveIcon = o.GetComponent<UISprite>())),
                 UINode.Element("Disabled", 110, 110).At(0, 0, -1).Sprite(art.Ui, "IconHexagon", new Color(0.6f, 0.6f, 0.65f, 1f))
                     .Add(UINode.Element("Lock", 48, 48).At(0, 0, -1).Sprite(art.Ui, "IconLock"))
                     .In<TournamentDot>((d, o) => d.disabledRoot = o),
@@ -125,10 +171,11 @@ public static partial class TournamentViewTemplates
                 UINode.Element("TopBar", 600, 80).At(0, 430, -1).Sprite(art.Ui, "PanelDark")
                     .Add(art.Label("Countdown", "", 260, 50, 36, Color.White, translated: false).At(-130, 0, -1).Bind<TournamentViewButtons>((v, o) => v.countdown = o.GetComponent<UILabel>()),
                         art.Label("Total", "", 220, 50, 36, Color.White, translated: false).At(160, 0, -1).Bind<TournamentViewButtons>((v, o) => v.totalScore = o.GetComponent<UILabel>())),
-                UINode.Element("ToBeat", 200, 100).At(-200, 320, -1).Sprite(art.Ui, "PanelHoney").With<TournamentMapAvatarToBeat>()
-                    .Add(art.Label("Caption", "To beat", 180, 28, 22, Ink).At(0, 28, -1),
-                        art.Label("Name", "", 180, 30, 24, Ink, translated: false).At(0, 0, -1).In<TournamentMapAvatarToBeat>((a, o) => a.playerName = o.GetComponent<UILabel>()),
-                        art.Label("Score", "", 180, 30, 26, Ink, translated: false).At(0, -28, -1).In<TournamentMapAvatarToBeat>((a, o) => a.playerScore = o.GetComponent<UILabel>()))
+                UINode.Element("ToBeat", 250, 100).At(-175, 320, -1).Sprite(art.Ui, "PanelHoney").With<TournamentMapAvatarToBeat>()
+                    .Add(Portrait<TournamentMapAvatarToBeat>(76, (a, w) => a.userImageWidget = w).At(-75, 0, -1),
+                        art.Label("Caption", "To beat", 150, 28, 22, Ink).At(40, 28, -1),
+                        art.Label("Name", "", 150, 30, 24, Ink, translated: false).At(40, 0, -1).In<TournamentMapAvatarToBeat>((a, o) => a.playerName = o.GetComponent<UILabel>()),
+                        art.Label("Score", "", 150, 30, 26, Ink, translated: false).At(40, -28, -1).In<TournamentMapAvatarToBeat>((a, o) => a.playerScore = o.GetComponent<UILabel>()))
                     .Bind<TournamentViewButtons>((v, o) => v.nextPlayerToBeat = o.GetComponent<TournamentMapAvatarToBeat>()),
                 UINode.Element("Rewards", 90, 110).At(250, 320, -1).Touchable().Sprite(art.Ui, "MedalBronze").With<UIButton>().With<AnimatedButton>()
                     .Bind<UIView>((v, o) => o.GetComponent<UIButton>()!.Receiver = new MethodReference(v.SceneObject, nameof(TournamentViewButtons.RankRewardsClicked)))
@@ -234,7 +281,8 @@ public static partial class TournamentViewTemplates
             .Add(
                 UINode.Element("Medal", 40, 50).At(-225, 0, -1).Sprite(art.Ui, "MedalGold").Inactive().In<TournamentLeaderboardItem>((r, o) => r.medal = o.GetComponent<UISprite>()),
                 art.Label("Position", "", 60, 40, 30, Ink, translated: false).At(-225, 0, -2).In<TournamentLeaderboardItem>((r, o) => r.positionNumber = o.GetComponent<UILabel>()),
-                art.Label("Name", "", 250, 40, 30, Ink, translated: false).At(-40, 0, -1).In<TournamentLeaderboardItem>((r, o) => r.userName = o.GetComponent<UILabel>()),
+                Portrait<TournamentLeaderboardItem>(46, (r, w) => r.userImageWidget = w).At(-160, 0, -1),
+                art.Label("Name", "", 220, 40, 30, Ink, translated: false).At(-20, 0, -1).In<TournamentLeaderboardItem>((r, o) => r.userName = o.GetComponent<UILabel>()),
                 art.Label("Score", "", 150, 40, 30, Ink, translated: false).At(175, 0, -1).In<TournamentLeaderboardItem>((r, o) => r.score = o.GetComponent<UILabel>()));
 
     private static UINode Info(GameArt art) =>

@@ -13,6 +13,7 @@ public static partial class TournamentViewTemplates
     public const string TournamentPath = "UI/Tournament/TournamentView";
     public const string ProgressPath = "UI/Tournament/Progress";
     public const string TicketShopPath = "UI/Tournament/TicketShop";
+    public const string TestViewPath = "UI/Tournament/TestView";
 
     public static readonly (Type View, string Path)[] Views =
     [
@@ -28,6 +29,8 @@ public static partial class TournamentViewTemplates
         (typeof(TournamentLockedView), LockedPath),
         (typeof(TournamentViewButtons), ButtonsPath),
         (typeof(TicketEarnedView), TicketEarnedPath),
+        (typeof(TournamentTutorialMessage), TutorialPath),
+        (typeof(TournamentTestView), TestViewPath),
     ];
 
     public static void EnsureRegistered(GameArt art)
@@ -43,7 +46,67 @@ public static partial class TournamentViewTemplates
             Register(TicketPanel.TicketTemplatePath(rank), () => FlyingTicket(art, rank).Build());
         }
 
+        Register(TestViewPath, () => TestView(art).Build());
         RegisterScreens(art);
+    }
+
+    /// <summary>The developer's panel: three lines of state and a grid of request buttons.</summary>
+    private static UINode TestView(GameArt art)
+    {
+        (string Title, string Method)[] requests =
+        [
+            ("Update status", nameof(TournamentTestView.UpdateStatusClicked)),
+            ("Join Bronze", nameof(TournamentTestView.JoinBronzeClicked)),
+            ("Join Silver", nameof(TournamentTestView.JoinSilverClicked)),
+            ("Join Gold", nameof(TournamentTestView.JoinGoldClicked)),
+            ("Submit new best", nameof(TournamentTestView.SubmitNewBestClicked)),
+            ("Submit new", nameof(TournamentTestView.SubmitNewClicked)),
+            ("Update", nameof(TournamentTestView.UpdateClicked)),
+            ("Reset state", nameof(TournamentTestView.ResetStateClicked)),
+        ];
+        var panel = UINode.Element("Panel", 580, 860).Sprite(art.Ui, "PanelHoney").Add(
+            art.Label("Title", "Tournament test", 400, 56, 40, Ink, translated: false).At(0, 380, -1),
+            IconButton(art.Ui, "Close", "IconClose", 64, nameof(TournamentTestView.CloseClicked)).At(250, 390, -2),
+            art.Label("Type", "", 520, 40, 30, Ink, translated: false).At(0, 310, -1).Bind<TournamentTestView>((v, o) => v.tournamentTypeLabel = o.GetComponent<UILabel>()),
+            art.Label("EndsIn", "", 520, 40, 30, Ink, translated: false).At(0, 265, -1).Bind<TournamentTestView>((v, o) => v.tournamentEndsInLabel = o.GetComponent<UILabel>()),
+            art.Label("LastError", "", 520, 70, 24, new Color(0.7f, 0.1f, 0.1f, 1f), translated: false).At(0, 205, -1).With<UILabel>(l => l.multiLine = true)
+                .Bind<TournamentTestView>((v, o) => v.lastErrorLabel = o.GetComponent<UILabel>()));
+        for (var i = 0; i < requests.Length; i++)
+        {
+            panel.Add(ViewTemplateParts.Button(art, requests[i].Method, "ButtonBlue", requests[i].Title, 250, 70, requests[i].Method)
+                .At(-130 + (260 * (i % 2)), 120 - (85 * (i / 2)), -1));
+        }
+
+        for (var board = 0; board < TournamentTestView.Leaderboards; board++)
+        {
+            var payload = board;
+            panel.Add(UINode.Element("Board" + board, 70, 60).Touchable().Sprite(art.Ui, "ButtonGreen").With<UIButton>(b => b.payload = payload).With<AnimatedButton>()
+                .Add(art.Label("Number", (board + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 60, 40, 32, Color.White, translated: false).At(0, 2, -1))
+                .Bind<UIView>((v, o) => o.GetComponent<UIButton>()!.Receiver = new MethodReference(v.SceneObject, nameof(TournamentTestView.LeaderboardClicked)))
+                .At(-225 + (90 * board), -300, -1));
+        }
+
+        return UINode.View<TournamentTestView>("TournamentTestView", 640, 960, v => v.poolingAmount = 1).Add(panel);
+    }
+
+    /// <summary>
+    /// The end-of-tournament celebration's trophy item, the rank's medal on a gold frame; registered before the
+    /// celebration's own templates, whose plain trophy it stands in for.
+    /// </summary>
+    public static void RegisterCelebrationTrophy(GameArt art)
+    {
+        ArgumentNullException.ThrowIfNull(art);
+        Register(Polliva.Rewards.Celebrations.CelebrationView.PrefabPrefix + "Trophy", () => UINode.Element("Trophy", 220, 220).With<CelebrationTrophy>()
+            .Add(
+                UINode.Element("Frame", 240, 240).At(0, 0, 0.1f).Sprite(art.Ui, "Glow", new Color(1f, 0.82f, 0.3f, 1f)),
+                UINode.Element("Icon", 130, 160).Sprite(art.Ui, "MedalBronze").Bind<CelebrationTrophy>((t, o) =>
+                {
+                    t.icon = o;
+                    t.trophyIcon = o.GetComponent<Polliva.UI.Sprites.UISprite>();
+                }),
+                art.Label("Amount", "", 140, 56, 44, Color.White, translated: false).At(0, -95, -0.01f)
+                    .Bind<CelebrationTrophy>((t, o) => t.itemAmount = o.GetComponent<UILabel>()))
+            .Build());
     }
 
     private static UINode TicketShop(GameArt art) =>

@@ -1,14 +1,13 @@
 using System.Collections;
 using CorvaneModules.Foundation;
 using Polliva.Events.Leaderboards;
-using Polliva.Events.Tournaments.Views;
 using Polliva.Game.Play;
 using Polliva.Game.Play.Session;
 using Polliva.Game.Play.View;
 using Polliva.Progression.LevelViews;
 using Polliva.UI.Text;
 
-namespace Polliva.Events.Tournaments;
+namespace Polliva.Events.Tournaments.Views;
 
 /// <summary>A tournament level: it spends tournament lives, submits a win's points to the dot's leaderboard and returns to the tournament view.</summary>
 public class TournamentLevelGameFlow : GameFlow
