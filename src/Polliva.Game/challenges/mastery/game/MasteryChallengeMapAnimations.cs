@@ -39,31 +39,43 @@ public abstract class MCMapAnimationCharacterController : Component
     /// <summary>Plays on track 0; the first animation of the skeleton's data gives the length waited on (whichever was started).</summary>
     protected float Play(string animation, bool loop) => MapAnimationSkeleton.Play(skeletonAnimation, animation, loop);
 
-    /// <summary>Plays the element's keyframe clip and waits for its length; nothing without a clip.</summary>
-    protected IEnumerator PlayClip()
+    /// <summary>Plays the element's keyframe clip and answers its length, which the routine waits; 0 without a clip.</summary>
+    protected float PlayClip()
     {
-        if (anim is null || string.IsNullOrEmpty(AnimationName) || anim.GetClip(AnimationName) is not { } clip)
+        if (anim is null || string.IsNullOrEmpty(AnimationName))
         {
-            yield break;
+            return 0f;
         }
 
-        anim.Play(AnimationName);
-        yield return FiberHelper.Wait(clip.Length);
+        // By index: a lookup by name makes a new predicate each time, and the routines run all the while the map shows.
+        var states = anim.States;
+        for (var i = 0; i < states.Count; i++)
+        {
+            if (string.Equals(states[i].Name, AnimationName, StringComparison.Ordinal))
+            {
+                anim.Play(i);
+                return states[i].Length;
+            }
+        }
+
+        return 0f;
     }
 }
 
 /// <summary>A bee on the three-in-a-row map that now and then cheers, then flies its round.</summary>
 public sealed class MC3InARowFlyingBeeController : MCMapAnimationCharacterController
 {
+    // "happy{0}" for 1 to 3, made once.
+    private static readonly string[] Happy = ["happy1", "happy2", "happy3"];
+
     protected override IEnumerator Animate()
     {
         while (true)
         {
             yield return FiberHelper.Wait(GameRandom.Range(2f, 5f));
-            var happy = string.Format(System.Globalization.CultureInfo.InvariantCulture, "happy{0}", GameRandom.Range(1, 4));
-            yield return FiberHelper.Wait(Play(happy, false));
+            yield return FiberHelper.Wait(Play(Happy[GameRandom.Range(1, 4) - 1], false));
             Play("normal", true);
-            yield return PlayClip();
+            yield return FiberHelper.Wait(PlayClip());
         }
     }
 }
@@ -97,7 +109,7 @@ public sealed class MCMapFireFlyController : MCMapAnimationCharacterController
             yield return FiberHelper.Wait(Play("Idle", false));
             Play("Selected", true);
             yield return FiberHelper.Wait(1f);
-            yield return PlayClip();
+            yield return FiberHelper.Wait(PlayClip());
         }
     }
 }
