@@ -104,6 +104,11 @@ public sealed class MasteryChallengeAnalyticsTests
         // Neither a plain level nor the group itself is a stage: what the caller set stays.
         Assert.Equal((7, 8, "mine", "ours"), Filled(database.GetLevel(0)));
         Assert.Equal((7, 8, "mine", "ours"), Filled(database.GetLevel(1)));
+
+        // The game's mission events take the same parameters for a stage, and none for another level.
+        var modes = new Polliva.MasteryChallenge.MasteryChallengePlayModes(new Polliva.Analytics.NotPlayingModes());
+        Assert.Equal((mission, level, name, context), modes.MultipleStagesMission(database.GetLevel(1).CreateChildProxy(2)));
+        Assert.Null(modes.MultipleStagesMission(database.GetLevel(0)));
     }
 
     [Fact]
