@@ -26,6 +26,7 @@ public static class Builder
         BoardAtlasBuilder.Build(output);
         SelectionTrailBuilder.Build(output);
         SkeletonFileBuilder.Build(output, BoardAtlasBuilder.ResourcePath);
+        SkeletonFileBuilder.Write(output, SkeletonFileBuilder.Folder, BoardAtlasBuilder.ResourcePath, ChallengeMapSkeletons.All());
         CrossPromotionArt.Build(output);
         RewardsArt.Build(output);
         MapEvents.MapEventsArt.Build(output);

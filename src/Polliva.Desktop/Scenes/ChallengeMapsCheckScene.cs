@@ -17,7 +17,7 @@ namespace Polliva.Desktop;
 /// <summary>
 /// Check scene for a challenge's own map (--scene challenge-maps): the game boots to the title; a fire-fly challenge
 /// runs with its first level won and its map opens with the group's three dots (the second open), the time left and
-/// the way back on its button strip.
+/// the way back on its button strip, and two fire flies glowing beside the trail in their colours.
 /// </summary>
 [CheckScene(SceneName, "a challenge's own map: the fire flies' night with the group's three levels, the first won and the second open, the time left on its strip")]
 public sealed class ChallengeMapsCheckScene : CheckScene
@@ -35,6 +35,13 @@ public sealed class ChallengeMapsCheckScene : CheckScene
     private static List<MasteryChallengeLevelDotBase> Dots() =>
         SideMapsCheckScene.Dots<MasteryChallengeLevelDotBase>(Views?.FindView<MCFireFlyMapView>()?.mapStreamer).Where(d => !d.SceneObject.IsDestroyed).ToList();
 
+    private static List<MCMapFireFlyController> FireFlies()
+    {
+        var streamer = Views?.FindView<MCFireFlyMapView>()?.mapStreamer;
+        return streamer is null ? [] : [.. streamer.SpawnedObjects.Values.Select(s => s.SpawnedObject).Where(o => o is { IsDestroyed: false })
+            .Select(o => o!.GetComponent<MCMapFireFlyController>()).OfType<MCMapFireFlyController>().OrderBy(f => f.SceneObject.Name, StringComparer.Ordinal)];
+    }
+
     protected override void DeclareSteps(CheckStepList steps)
     {
         steps.Add("the fire flies' map: three levels, one won, the second open")
@@ -44,6 +51,12 @@ public sealed class ChallengeMapsCheckScene : CheckScene
             .Check("the won level shows as won", () => Dots().Count(d => d.completedRoot!.ActiveSelf), 1)
             .Check("the background images are the fire flies'", () => Views!.FindView<MCFireFlyMapView>()!.mapStreamer!.Segments[0].imageName, "mcfirefly_000")
             .Check("the strip shows the time left", () => Views!.FindView<MasteryChallengeMapButtonsView>()?.timeLeftLabel?.text.Length > 0);
+        steps.Add("two fire flies by the trail, one drifting and lighting up, one idling")
+            .WaitUntil("the fire flies spawned", () => FireFlies().Count == 2, 10f)
+            .Check("the drifting one runs its routine, the idle one has finished it", () => string.Join(",", FireFlies().Select(f => f.IsAnimating)), "True,False")
+            .Check("the idle one idles", () => FireFlies()[1].skeletonAnimation!.AnimationState!.GetCurrent(0)?.Animation.Name, "Idle")
+            .WaitUntil("the drifting one lit up", () => FireFlies()[0].skeletonAnimation!.AnimationState!.GetCurrent(0)?.Animation.Name == "Selected", 10f)
+            .Check("the gold glow", () => FireFlies()[0].skeletonAnimation!.Skeleton!.B < 0.5f);
     }
 
     protected override void Start()

@@ -38,6 +38,12 @@ public partial class Boot
             .. NewsFeedHandlers(featureManager),
             .. SurveyHandlers(repository, featureManager),
             .. AdditionalFeatureHandlers?.Invoke(featureManager) ?? []]);
+        // With the challenges built, the stages of multiple-stage levels log their three-in-a-row events.
+        if (built.Values.OfType<Polliva.MasteryChallenge.MasteryChallengeHandlerSet>().Any())
+        {
+            repository.Register<Polliva.Game.Play.IMultipleStagesAnalytics>(new PVMasteryChallengeAnalytics.StageEvents(), typeof(Polliva.Game.Play.IMultipleStagesAnalytics));
+        }
+
         if (built.TryGetValue(typeof(Polliva.Progression.LevelRelease.ILevelReleaseFeatureActivation), out var release) && release is Polliva.Progression.LevelRelease.ILevelReleaseFeatureActivation activation)
         {
             // The main map saves the progression whenever the release starts an instance.

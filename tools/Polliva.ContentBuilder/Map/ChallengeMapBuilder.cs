@@ -27,7 +27,8 @@ public static class ChallengeMapBuilder
         var background = new SKColor((byte)(map.Background.R * 255f), (byte)(map.Background.G * 255f), (byte)(map.Background.B * 255f));
         var motif = Motif(map.ImageBaseName);
         return new SideMapBuilder.SideMap(map.Identifier.ID!, map.ImageBaseName, map.RuntimeRootPath,
-            Enumerable.Repeat(map.DotName, MasteryChallengeViewTemplates.DotsPerMap).ToList(), (c, m, n) => Draw(c, n, background, motif));
+            Enumerable.Repeat(map.DotName, MasteryChallengeViewTemplates.DotsPerMap).ToList(), (c, m, n) => Draw(c, n, background, motif),
+            [.. MasteryChallengeMapCharacterTemplates.On(map.Identifier).Select((character, i) => (character.Name, CharacterX(i), CharacterY(i)))]);
     }
 
     private static void Draw(SKCanvas c, int number, SKColor background, Action<SKCanvas, float, float, Random> motif)
@@ -51,6 +52,15 @@ public static class ChallengeMapBuilder
 
         SideMapArt.DrawTrail(c, bottom, Row, Stroke(background.WithAlpha(255).Darker(), 46f));
         SideMapArt.DrawTrail(c, bottom, Row, Stroke(SideMapArt.Wax, 36f));
+    }
+
+    // Beside the trail, one character a dot's step above the last, on alternating sides.
+    private static float CharacterY(int i) => SideMapBuilder.FirstDotY + 80f + (SideMapBuilder.DotStep * 1.5f * i);
+
+    private static float CharacterX(int i)
+    {
+        var trail = SideMapBuilder.TrailX(CharacterY(i));
+        return MathF.Round(trail < Size / 2f ? Math.Min(trail + 200f, Size - 70f) : Math.Max(trail - 200f, 70f), 1);
     }
 
     private static SKColor Darker(this SKColor color) => new((byte)(color.Red * 0.7f), (byte)(color.Green * 0.7f), (byte)(color.Blue * 0.7f));

@@ -21,8 +21,12 @@ public static class SideMapBuilder
     /// <summary>Room above the last dot: the hive or the chest's sand bar stands there.</summary>
     public const float TopMargin = 380f;
 
-    /// <summary>One event's map: its identifier, image base name, runtime root, and the element of each dot from the bottom up.</summary>
-    public sealed record SideMap(string Identifier, string ImageBaseName, string RuntimeRootPath, IReadOnlyList<string> Dots, Action<SKCanvas, SideMap, int> Draw);
+    /// <summary>
+    /// One event's map: its identifier, image base name, runtime root, the element of each dot from the bottom up, and
+    /// any other elements standing on it (name and place).
+    /// </summary>
+    public sealed record SideMap(string Identifier, string ImageBaseName, string RuntimeRootPath, IReadOnlyList<string> Dots, Action<SKCanvas, SideMap, int> Draw,
+        IReadOnlyList<(string Element, float X, float Y)>? Others = null);
 
     public static readonly SideMap OneLifeChallenge = new("OneLifeChallenge", OneLifeChallengeViewTemplates.ImageBaseName, OneLifeChallengeViewTemplates.RuntimeRootPath,
         Enumerable.Repeat(OneLifeChallengeViewTemplates.LevelDotName, OneLifeChallengeViewTemplates.ResultDots).ToList(), SideMapArt.DrawHiveClimb);
@@ -90,6 +94,11 @@ public static class SideMapBuilder
             var (x, y) = dots[i];
             WorldMapBuilder.Element(w, map.Dots[i], x, y, 0f, y + WorldMapLayout.DotHalfSpan, y - WorldMapLayout.DotHalfSpan,
                 "{\"LevelId\":" + i.ToString(CultureInfo.InvariantCulture) + "}");
+        }
+
+        foreach (var (element, x, y) in map.Others ?? [])
+        {
+            WorldMapBuilder.Element(w, element, x, y, -1f, y + WorldMapLayout.DotHalfSpan, y - WorldMapLayout.DotHalfSpan, string.Empty);
         }
 
         w.WriteEndArray();

@@ -44,10 +44,14 @@ public abstract partial class GameFlow
         currentStageIndex += 1;
     }
 
+    private static IMultipleStagesAnalytics? StageAnalytics =>
+        ManagerRepository.Has<IMultipleStagesAnalytics>() ? ManagerRepository.Get<IMultipleStagesAnalytics>() : null;
+
     private IEnumerator StartMultiLevel()
     {
         var view = gameView ?? throw new InvalidOperationException("The stages start without a game view.");
         UICamera.DisableInput();
+        StageAnalytics?.StageStarted(Session);
         view.SetScoreBarStageIndex(currentStageIndex - 1);
         yield return view.AnimateBoardOut();
         yield return Views.FadeCameraFrontFill(0f, 0f, 0);
@@ -59,8 +63,13 @@ public abstract partial class GameFlow
 
     private void HandleGameEvent(GameEvent gameEvent)
     {
-        if (gameEvent.type == GameEventType.LevelComplete)
+        if (gameEvent.type == GameEventType.LevelFailed)
         {
+            StageAnalytics?.StageFailed(Session);
+        }
+        else if (gameEvent.type == GameEventType.LevelComplete)
+        {
+            StageAnalytics?.StageCompleted(Session);
             stageTransitionFiber.Terminate();
             stageTransitionFiber.Start(currentStageIndex < NumberOfStages ? StartNextStage() : EndStages());
         }
@@ -85,6 +94,7 @@ public abstract partial class GameFlow
             view.SetScoreBarStageMoves(counted);
         });
         session.MovesLeft += carried;
+        StageAnalytics?.StageStarted(session);
         yield return view.AnimateBoardIn();
         view.Init();
         UICamera.EnableInput();

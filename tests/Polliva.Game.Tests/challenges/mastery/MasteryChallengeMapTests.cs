@@ -4,6 +4,7 @@ using Polliva.Game.Play.Session;
 using Polliva.Map;
 using Polliva.Map.AssetBundles.Managed;
 using Polliva.Map.Streaming;
+using Polliva.MasteryChallenge;
 using Polliva.MasteryChallenge.Views;
 using Polliva.UI.Views;
 
@@ -47,12 +48,16 @@ public sealed class MasteryChallengeMapTests : IDisposable
         Assert.False(settings.isDefaultMap);
         Assert.Equal(map.ImageBaseName, settings.imageFileBaseName);
         var setup = collection.GetMapViewSetupFromMapIdentifier(identifier);
-        Assert.Equal(Enumerable.Repeat(map.DotName, MasteryChallengeViewTemplates.DotsPerMap), setup.mapElementData.Select(e => e.prefabName));
-        Assert.Equal(Enumerable.Range(0, MasteryChallengeViewTemplates.DotsPerMap).Select(i => "{\"LevelId\":" + i + "}"), setup.mapElementData.Select(e => e.instantiatorDataAsJSON));
+        // The dots from the bottom up, then the characters standing on the map.
+        var characters = MasteryChallengeMapCharacterTemplates.On(identifier).ToList();
+        Assert.Equal([.. Enumerable.Repeat(map.DotName, MasteryChallengeViewTemplates.DotsPerMap), .. characters.Select(c => c.Name)], setup.mapElementData.Select(e => e.prefabName));
+        Assert.Equal(Enumerable.Range(0, MasteryChallengeViewTemplates.DotsPerMap).Select(i => "{\"LevelId\":" + i + "}"),
+            setup.mapElementData.Take(MasteryChallengeViewTemplates.DotsPerMap).Select(e => e.instantiatorDataAsJSON));
 
         var root = collection.GetMapRuntimeRoot(identifier).GetComponent<MapRuntimeRoot>()!;
         Assert.Equal(identifier, root.mapIdentifier);
-        var dot = Assert.Single(root.prefabsUsedFromLocalAssets);
+        Assert.Equal(1 + characters.Count, root.prefabsUsedFromLocalAssets.Count);
+        var dot = root.prefabsUsedFromLocalAssets[0];
         Assert.IsType(map.Dot, dot.GetComponent<MasteryChallengeLevelDotBase>());
         Assert.Contains(Polliva.UI.Core.InstantiatorBase.GetSerializedProperties(dot), p => p.propertyInfo.Name == nameof(MapDotBase.LevelId));
         Assert.All(Enumerable.Range(0, settings.mapSegmentsLoopEnd + 1), n =>
@@ -62,6 +67,37 @@ public sealed class MasteryChallengeMapTests : IDisposable
         var view = Resources.LoadTemplate(MasteryChallengeViewTemplates.PathOf(map.View));
         Assert.IsType(map.View, view.GetComponent<MapViewBase>());
         Assert.Equal(identifier, view.GetComponentInChildren<MapStreamer>()!.mapIdentifier);
+    }
+
+    [Theory]
+    [InlineData("MC3InARowFlyingBee", "normal,happy1,happy2,happy3")]
+    [InlineData("MC3InARowSneezeBee", "animation")]
+    [InlineData("MCMapFireFlyGold", "Idle,Selected")]
+    [InlineData("MCMapFireFlyMint", "Idle,Selected")]
+    [InlineData("ConnectBusyBeesScene", "animation")]
+    public void A_map_character_carries_its_routine_and_a_skeleton_with_the_animations_it_plays(string name, string animations)
+    {
+        var character = MasteryChallengeMapCharacterTemplates.Characters.Single(c => c.Name == name);
+        var element = Resources.LoadTemplate(character.Path);
+        var skeleton = element.GetComponentInChildren<Polliva.Sdks.Skeletal.SkeletonAnimation>(true)!;
+        var data = skeleton.skeletonDataAsset!.GetSkeletonData();
+        Assert.Equal(animations, string.Join(",", data.Animations.Select(a => a.Name)));
+        if (element.GetComponent<MCMapAnimationCharacterController>() is { } controller)
+        {
+            Assert.Same(skeleton, controller.skeletonAnimation);
+            Assert.True(controller.AnimationName.Length == 0 || element.GetComponent<Polliva.Engine.Animation>()!.GetClip(controller.AnimationName) is { Length: > 0f });
+        }
+        else if (name == "ConnectBusyBeesScene")
+        {
+            Assert.NotNull(element.GetComponent<ConnectBusyBeesMapAnimationEffects>());
+            Assert.Equal([ConnectBusyBeesMapAnimationEffects.BoomEvent, ConnectBusyBeesMapAnimationEffects.BeeEvent], data.Events.Select(e => e.Name));
+        }
+        else
+        {
+            Assert.NotNull(element.GetComponent<MC3InARowSneezeBeeController>());
+            // The sneeze cycle's waits fit inside the one animation.
+            Assert.True(data.Animations[0].Duration > MC3InARowSneezeBeeController.WakeAt + MC3InARowSneezeBeeController.WonderAfter + MC3InARowSneezeBeeController.SneezeAfter);
+        }
     }
 
     [Fact]

@@ -102,31 +102,7 @@ public class BuzzWordsLevelCompletedView : MasteryChallengeLevelCompletedView
     public void Share()
     {
         var phrase = postcardText?.text ?? string.Empty;
-        var handler = MasteryChallengeHandlers.Find<MasteryChallengeBuzzWordsHandler>();
-        BuzzWordsPostcardAnalytics.LogShareBuzzWordsPostcard(handler?.GetFarthestCompletedLevelIndex() ?? -1, phrase,
-            BackgroundPath is null ? string.Empty : System.IO.Path.GetFileName(BackgroundPath), instanceId);
+        PVMasteryChallengeAnalytics.LogShareBuzzWordsPostcard(phrase, BackgroundPath is null ? string.Empty : System.IO.Path.GetFileName(BackgroundPath));
         LastSharedPath = new Polliva.Platform.Alerts.NativeSharingManager().ShareImage(BuzzWordPostcard.GetPath(), phrase, ShareSubject);
-    }
-}
-
-/// <summary>The share of a postcard, logged with the challenge's level, the phrase, the picture and the instance.</summary>
-public static class BuzzWordsPostcardAnalytics
-{
-    public static void LogShareBuzzWordsPostcard(int masteryChallengeLevel, string phrase, string postcardName, string featureInstanceId) =>
-        CorvaneAnalytics.Instance?.LogEvent(new ShareBuzzWordsPostcardEvent
-        {
-            MasteryChallengeLevel = masteryChallengeLevel, Phrase = phrase, Postcard = postcardName, FeatureInstanceId = featureInstanceId,
-        });
-
-    [CorvaneAnalytics.Event("shareBuzzWordsPostcard")]
-    public sealed class ShareBuzzWordsPostcardEvent : BasicEvent
-    {
-        public CorvaneAnalytics.RequiredParam<int> MasteryChallengeLevel { get; set; }
-
-        public CorvaneAnalytics.RequiredParam<string> Phrase { get; set; }
-
-        public CorvaneAnalytics.RequiredParam<string> Postcard { get; set; }
-
-        public CorvaneAnalytics.RequiredParam<string> FeatureInstanceId { get; set; }
     }
 }

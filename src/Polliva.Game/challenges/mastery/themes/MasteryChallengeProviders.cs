@@ -22,6 +22,9 @@ public sealed class MasteryChallengeBuzzWordsProvider(IFeatureManager featureMan
 
     protected override Type RewardViewType => typeof(MasteryChallengeBuzzWordsRewardView);
 
+    // A won word level ends on its postcard.
+    public override Type GetLevelCompletedViewType() => typeof(Corvane.MasteryChallenge.BuzzWords.BuzzWordsLevelCompletedView);
+
     public override Type GetFeatureMapType() => typeof(MasteryChallengeBuzzWordsMapView);
 
     public override void SwitchToFeatureMapView() => EnterMapOf<MasteryChallengeBuzzWordsHandler>();

@@ -114,7 +114,13 @@ public static class MasteryChallengeViewTemplates
     private static void RegisterMap(GameArt art, ChallengeMap map)
     {
         Register(PathOf(map.View), () => map.BuildView(map));
-        Register(map.RuntimeRootPath, () => FeatureMapTemplates.RuntimeRoot(map.RuntimeRootPath, map.Identifier, [map.DotPath]));
+        var characters = MasteryChallengeMapCharacterTemplates.On(map.Identifier).ToList();
+        foreach (var character in characters)
+        {
+            Register(character.Path, character.Build);
+        }
+
+        Register(map.RuntimeRootPath, () => FeatureMapTemplates.RuntimeRoot(map.RuntimeRootPath, map.Identifier, [map.DotPath, .. characters.Select(c => c.Path)]));
         Register(map.DotPath, () => map.BuildDot(new MapArt(art), map));
     }
 

@@ -98,6 +98,8 @@ public partial class GameView : UIView, IGameBoardView, Polliva.Backend.Sync.ICl
         loadedAt = Time.TimeSinceStartup;
         Views.ShowView<GameShadowView>();
         blackness?.SceneObject.SetActive(false);
+        // A pooled view comes back with the board the last level's end hid; hidden, it takes no touch.
+        board?.SceneObject.SetActive(true);
         PrepareBoard();
 
         var level = Session.Level ?? throw new InvalidOperationException("The session has no puzzle level.");
