@@ -28,6 +28,7 @@ public static class Builder
         SkeletonFileBuilder.Build(output, BoardAtlasBuilder.ResourcePath);
         CrossPromotionArt.Build(output);
         RewardsArt.Build(output);
+        GiftViewsArt.Build(output);
         BitmapFontBuilder.Build(Path.Combine(contentRoot, ContentPaths.FontSource), output);
         TranslationFileBuilder.Build(output);
         EffectArtBuilder.Build(output);
