@@ -38,6 +38,7 @@ public static class RewardViewTemplates
 
     private static readonly Color Gold = new(1f, 0.82f, 0.25f, 1f);
     private static readonly Color Shade = new(0f, 0f, 0f, 0.25f);
+    private static readonly Color Green = new(0.3f, 0.75f, 0.35f, 1f);
 
     public static readonly (Type View, string Path)[] Views =
     [
@@ -78,9 +79,9 @@ public static class RewardViewTemplates
     /// <summary>A picture of the gift views' own atlas.</summary>
     private static UINode Picture(string name, string sprite, float w, float h) => UINode.Element(name, w, h).Sprite(Gifts, sprite);
 
-    /// <summary>A fill bar whose fill grows from its left end: the bound pivot is what the view scales.</summary>
-    private static UINode LeftFill(string name, float w, float h, UIAtlas atlas, string sprite, Color colour) =>
-        UINode.Element(name, 1, h).At(-w / 2f, 0, -1).Add(UINode.Element("Bar", w, h).At(w / 2f, 0, 0).Sprite(atlas, sprite, colour));
+    /// <summary>A bar's fill growing from its left end: the bound pivot is what the view scales.</summary>
+    private static UINode LeftFill(string name, float w, float h, Color colour) =>
+        UINode.Element(name, 1, h).At(-w / 2f, 0, -1).Add(UINode.Element("Bar", w, h).At(w / 2f, 0, 0).Sprite(Gifts, "BarFill", colour));
 
     /// <summary>What a VIP day brings: coins, a booster and a ticket, side by side.</summary>
     private static UINode BonusRow(GameArt art) =>
@@ -128,9 +129,9 @@ public static class RewardViewTemplates
                     art.Label("Title", "Piggy Bank", 470, 60, 46, Color.White).At(0, 300, -1),
                     Piggy(1f, PiggyBankViewExtension.IDLE_ANIMATION, true).At(0, 28, -1).Bind<PiggyBankViewExtension>((e, o) => e.piggy = o.GetComponent<SkeletonAnimation>()),
                     UINode.Element("Bar", 420, 44).At(0, -10, -1).Sprite(art.Ui, "PillHalf", Shade)
-                        .Add(LeftFill("Fill", 420, 44, art.Ui, "PillHalf", Gold).Bind<PiggyBankViewExtension>((e, o) => e.progressBar = o),
+                        .Add(LeftFill("Fill", 408, 32, Gold).Bind<PiggyBankViewExtension>((e, o) => e.progressBar = o),
                             art.Label("Amount", string.Empty, 400, 36, 28, Ink, translated: false).At(0, 0, -2).Bind<PiggyBankView>((v, o) => v.amountLabel = o.GetComponent<UILabel>())),
-                    UINode.Element("CapacityBadge", 110, 60).At(200, 40, -2).Sprite(art.Ui, "PillHalf", new Color(0.3f, 0.75f, 0.35f, 1f)).Bind<PiggyBankView>((v, o) => v.capacityIncreaseBadge = o)
+                    UINode.Element("CapacityBadge", 110, 60).At(200, 40, -2).Sprite(Gifts, "Badge", Green).Bind<PiggyBankView>((v, o) => v.capacityIncreaseBadge = o)
                         .Add(art.Label("Increase", string.Empty, 100, 40, 28, Color.White, translated: false).At(0, 0, -1).Bind<PiggyBankView>((v, o) => v.capacityIncreaseLabel = o.GetComponent<UILabel>())),
                     Text(art, "NextFreeOpen", string.Empty, 480, 44, 28).At(0, -75, -1).Bind<PiggyBankViewExtension>((e, o) => e.nextFreeOpenText = o.GetComponent<UILabel>()),
                     Text(art, "CollectToOpen", string.Empty, 480, 44, 26).At(0, -120, -1).Bind<PiggyBankViewExtension>((e, o) => e.collectToOpenText = o.GetComponent<UILabel>()),
@@ -151,7 +152,7 @@ public static class RewardViewTemplates
                 .Add(
                     art.Label("Title", "Piggy Bank Offer", 470, 60, 44, Color.White).At(0, 260, -1),
                     Piggy(0.8f, PiggyBankViewExtension.IDLE_ANIMATION, true).At(-110, 40, -1),
-                    UINode.Element("CapacityBadge", 150, 70).At(120, 120, -1).Sprite(art.Ui, "PillHalf", new Color(0.3f, 0.75f, 0.35f, 1f))
+                    UINode.Element("CapacityBadge", 150, 70).At(120, 120, -1).Sprite(Gifts, "Badge", Green)
                         .Add(art.Label("Increase", string.Empty, 140, 50, 36, Color.White, translated: false).At(0, 0, -1).Bind<PiggyBankOfferViewExtension>((e, o) => e.capacityIncreaseLabel = o.GetComponent<UILabel>())),
                     Text(art, "Description", string.Empty, 480, 110, 28).At(0, -60, -1).Bind<PiggyBankOfferViewExtension>((e, o) => e.descriptionLabel = o.GetComponent<UILabel>()),
                     EventButton(art, "Buy", "ButtonGreen", string.Empty, 320, 100).At(0, -210, -1).Bind<PiggyBankOfferView>((v, o) => v.buyButton = o.GetComponent<UIButton>()),
@@ -297,7 +298,7 @@ public static class RewardViewTemplates
                 Text(art, "Title", string.Empty, 270, 36, 26).At(-60, 30, -1).Bind<AchievementItem>((r, o) => r.title = o.GetComponent<UILabel>()),
                 Text(art, "Description", string.Empty, 270, 30, 20).At(-60, -5, -1).Bind<AchievementItem>((r, o) => r.description = o.GetComponent<UILabel>()),
                 UINode.Element("Bar", 270, 22).At(-60, -37, -1).Sprite(art.Ui, "PillHalf", Shade)
-                    .Add(LeftFill("Fill", 270, 22, art.Ui, "PillHalf", new Color(0.3f, 0.78f, 0.42f, 1f)).Bind<AchievementItem>((r, o) => r.progressBar = o),
+                    .Add(LeftFill("Fill", 262, 16, Green).Bind<AchievementItem>((r, o) => r.progressBar = o),
                         art.Label("Progress", string.Empty, 200, 20, 18, Ink, translated: false).At(0, 0, -2).Bind<AchievementItem>((r, o) => r.progress = o.GetComponent<UILabel>())),
                 UINode.Element("CoinBar", 140, 50).At(170, 25, -1).Sprite(art.Ui, "PillHalf", Shade).Bind<AchievementItem>((r, o) => r.CoinBar = o)
                     .Add(Icon(art, "Coin", "IconCoin", 36, 36).At(-45, 0, -1).Bind<AchievementItem>((r, o) => r.Coin = o),

@@ -40,6 +40,10 @@ public static class GiftViewsArt
         new SpriteArt("Crown", 180, 140, Crown),
         new SpriteArt("Calendar", 150, 130, Calendar),
         new SpriteArt("Rays", 360, 360, Rays),
+        // A white badge the views tint, its round corners kept as it stretches.
+        new SpriteArt("Badge", 64, 64, (c, r) => c.DrawRoundRect(new SKRect(r.Left + 1, r.Top + 1, r.Right - 1, r.Bottom - 1), 24, 24, Fill(Palette.White))) { BorderLeft = 26, BorderRight = 26, BorderTop = 26, BorderBottom = 26 },
+        // A white pill the bars tint, stretched between its round ends.
+        new SpriteArt("BarFill", 48, 24, (c, r) => c.DrawRoundRect(new SKRect(r.Left + 1, r.Top + 1, r.Right - 1, r.Bottom - 1), 11, 11, Fill(Palette.White))) { BorderLeft = 12, BorderRight = 12 },
     ];
 
     private static SKRect Inset(SKRect r, float by) => new(r.Left + by, r.Top + by, r.Right - by, r.Bottom - by);

@@ -46,6 +46,9 @@ public class PiggyBankViewExtension : Component, IPiggyBankViewExtension
         if (progressBar is not null)
         {
             progressBar.Transform.LocalScale = new Vector3(Math.Max(Progress, 0.001f), 1f, 1f);
+
+            // An empty piggy shows no sliver of fill.
+            progressBar.SetActive(Progress > 0f);
         }
 
         nextFreeOpenText?.SceneObject.SetActive(state is PiggyBankManager.PiggyBankState.Locked or PiggyBankManager.PiggyBankState.PaidOpening);
