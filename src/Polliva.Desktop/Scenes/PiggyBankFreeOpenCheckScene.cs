@@ -3,7 +3,6 @@ using System.Numerics;
 using Corvane;
 using CorvaneModules.Foundation;
 using CorvaneModules.Inventory;
-using Fibers;
 using Polliva.Engine;
 using Polliva.Map;
 using Polliva.Map.Popups;

@@ -1,11 +1,7 @@
 using System.Collections;
-using System.Numerics;
 using Corvane;
 using CorvaneModules.Foundation;
-using Polliva.Engine;
-using Polliva.Map.Screen;
 using Polliva.Rewards.PiggyBank;
-using Polliva.UI.Views;
 
 namespace Polliva.Desktop;
 
@@ -22,8 +18,7 @@ public sealed class PiggyBankSideButtonCheckScene : RewardViewCheckScene
     public const string SceneName = "piggy-bank-side-button";
 
     private PiggyBankMapButton? button;
-    private CorvaneModules.SideMapButtons.ISideMapButtonController? controller;
-    private float untilPoll;
+    private TitleSideButton? standing;
 
     private static PiggyBankManager Piggy => ManagerRepository.Get<PiggyBankManager>();
 
@@ -44,7 +39,7 @@ public sealed class PiggyBankSideButtonCheckScene : RewardViewCheckScene
             .Check("the fill follows at once", () => button!.contentLabel!.text, "240 / 500")
             .Check("the badge", () => button!.piggyBankBadge!.ActiveSelf)
             .Check("the piggy is free", () => Playing, PiggyBankMapButton.UNLOCKED_ANIMATION);
-        steps.Add("a click opens the piggy view", () => ClickOnButton())
+        steps.Add("a click opens the piggy view", () => standing!.Click())
             .WaitUntil("the piggy view", () => Shown<PiggyBankView>() is { IsClosing: false } && !Views!.AnyViewsAnimating, 10f)
             .Check("shown from the button", () => button!.IsShowingView)
             .Check("a paid opening is offered", () => Piggy.GetCurrentState(), PiggyBankManager.PiggyBankState.PaidOpening);
@@ -66,39 +61,14 @@ public sealed class PiggyBankSideButtonCheckScene : RewardViewCheckScene
         Piggy.Capacity = 500;
         Piggy.CollectedCoins = 100;
         var views = Views ?? throw new InvalidOperationException("There is no view manager.");
-        controller = new PiggyBankSideButtons(Piggy, views).CreateButtonControllers().Single();
+        var controller = new PiggyBankSideButtons(Piggy, views).CreateButtonControllers().Single();
         button = (PiggyBankMapButton)controller.GetSideMapButtonInstance();
-        var intro = views.FindView<IntroView>() ?? throw new InvalidOperationException("The title is not open.");
-        Polliva.Commerce.Offers.Views.SpecialOfferView.Place(button.SceneObject, intro.SceneObject);
-        var size = intro.GetElementSize();
-        button.SceneObject.Transform.LocalPosition = new Vector3((size.X / 2f) - (button.Size.X / 2f) - 8f, -120f, -20f);
+        standing = TitleSideButton.Stand(button.SceneObject, button.Size.X, () => controller.VisibilityChecker(null));
         button.Setup();
-        untilPoll = 0f;
         Phase = "filling";
         yield break;
     }
 
-    protected override void Update()
-    {
-        // As the map's side-button area: the button's check runs once a second and shows or hides it.
-        if (controller is null || button is null)
-        {
-            return;
-        }
-
-        untilPoll -= Time.UnscaledDeltaTime;
-        if (untilPoll <= 0f)
-        {
-            untilPoll = 1f;
-            button.SceneObject.SetActive(controller.VisibilityChecker(null));
-        }
-    }
-
-    private IEnumerator ClickOnButton()
-    {
-        var frame = button!.SceneObject.Transform.Find("Frame") ?? throw new InvalidOperationException("The side button has no frame.");
-        var intro = Views!.FindView<IntroView>() ?? throw new InvalidOperationException("The title is not open.");
-        var camera = Views.GetViewLayerWithView(intro)?.ViewCamera ?? throw new InvalidOperationException("The title has no layer.");
-        return CheckInput.Click(CheckInput.ScreenPoint(camera, frame.Position));
-    }
+    // As the map's side-button area: the button's check runs once a second and shows or hides it.
+    protected override void Update() => standing?.Poll();
 }

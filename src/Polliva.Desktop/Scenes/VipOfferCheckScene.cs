@@ -1,6 +1,5 @@
 using System.Collections;
 using CorvaneModules.Foundation;
-using Fibers;
 using Polliva.Rewards.Vip;
 
 namespace Polliva.Desktop;
