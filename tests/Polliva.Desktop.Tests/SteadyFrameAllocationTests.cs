@@ -131,6 +131,12 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output) : IDisp
     [InlineData(RaffleCheckScene.SceneName, true, 1800)]
     [InlineData(SurveyCheckScene.SceneName, true, 1800)]
     [InlineData(VipSubscriberCheckScene.SceneName, true, 1800)]
+    [InlineData(VipOfferCheckScene.SceneName, true, 1800)]
+    [InlineData(PartnerGiftCheckScene.SceneName, true, 1800)]
+    [InlineData(AnnouncementCheckScene.SceneName, true, 1800)]
+    [InlineData(PiggyBankFreeOpenCheckScene.SceneName, true, 600)]
+    // The piggy's side button is polled once a second, as the map's side-button area polls it.
+    [InlineData(PiggyBankSideButtonCheckScene.SceneName, true, 1800)]
     [InlineData(AchievementsCheckScene.SceneName, true, 1800)]
     [InlineData(WordViewCheckScene.SceneName, true, 120)]
     [InlineData(StarTournamentViewsCheckScene.SceneName, true, 120)]

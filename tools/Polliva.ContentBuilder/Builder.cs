@@ -30,6 +30,7 @@ public static class Builder
         CrossPromotionArt.Build(output);
         RewardsArt.Build(output);
         MapEvents.MapEventsArt.Build(output);
+        GiftViewsArt.Build(output);
         BitmapFontBuilder.Build(Path.Combine(contentRoot, ContentPaths.FontSource), output);
         TranslationFileBuilder.Build(output);
         EffectArtBuilder.Build(output);

@@ -29,7 +29,7 @@ public sealed class SpecialOfferSideButtonCheckScene : CheckScene
     private SpecialOfferButtonController? controller;
     private SpecialOfferSideMapButton? button;
     private Polliva.Commerce.Offers.SpecialOffer? offer;
-    private float untilPoll;
+    private TitleSideButton? standing;
     private int opened;
 
     private static UIViewManager? Views => UIViewManager.Instance;
@@ -74,17 +74,12 @@ public sealed class SpecialOfferSideButtonCheckScene : CheckScene
     protected override void Update()
     {
         // As the map's side-button area: the button's check runs once a second and shows or hides it.
-        if (controller is null || button is null)
+        if (standing is null)
         {
             return;
         }
 
-        untilPoll -= Time.UnscaledDeltaTime;
-        if (untilPoll <= 0f)
-        {
-            untilPoll = 1f;
-            button.SceneObject.SetActive(controller.VisibilityChecker(null));
-        }
+        standing.Poll();
 
         if (Shown is { } shown && !countedPopups.Contains(shown))
         {
@@ -95,13 +90,7 @@ public sealed class SpecialOfferSideButtonCheckScene : CheckScene
 
     private readonly HashSet<SpecialOfferView> countedPopups = [];
 
-    private IEnumerator ClickOnButton()
-    {
-        var frame = button!.SceneObject.Transform.Find("Frame") ?? throw new InvalidOperationException("The side button has no frame.");
-        var intro = Views!.FindView<IntroView>() ?? throw new InvalidOperationException("The title is not open.");
-        var camera = Views.GetViewLayerWithView(intro)?.ViewCamera ?? throw new InvalidOperationException("The title has no layer.");
-        return CheckInput.Click(CheckInput.ScreenPoint(camera, frame.Position));
-    }
+    private IEnumerator ClickOnButton() => standing!.Click();
 
     private IEnumerator Script()
     {
@@ -130,12 +119,9 @@ public sealed class SpecialOfferSideButtonCheckScene : CheckScene
 
         var boot = LoopbacklessBoot();
         button = new SpecialOfferButtonTemplateAssetFactory().CreateSpecialOfferSideButton();
-        var intro = Views.FindView<IntroView>()!;
-        SpecialOfferView.Place(button.SceneObject, intro.SceneObject);
-        var size = intro.GetElementSize();
-        button.SceneObject.Transform.LocalPosition = new Vector3((size.X / 2f) - (button.Size.X / 2f) - 8f, -120f, -20f);
         controller = new SpecialOfferButtonController(offer, boot.GetBuildResult<ISpecialOfferControllerFactory>(), new CorvaneModules.ViewFrameworkForQuillUI.QuillUIWrapper(Views), button);
-        untilPoll = 0f;
+        var checkedBy = controller;
+        standing = TitleSideButton.Stand(button.SceneObject, button.Size.X, () => checkedBy.VisibilityChecker(null));
     }
 
     private static global::Boot LoopbacklessBoot() =>

@@ -8,6 +8,7 @@ using Polliva.Rewards.Vip;
 using Polliva.Sdks.Skeletal;
 using Polliva.UI.Controls;
 using Polliva.UI.Core;
+using Polliva.UI.Sprites;
 using Polliva.UI.Text;
 using Polliva.UI.Views;
 using static Polliva.Progression.LevelLoopParts;
@@ -32,8 +33,12 @@ public static class RewardViewTemplates
     public const string PiggySkeleton = "Rewards/Skeletons/Piggy";
     public const string VipChestSkeleton = "Rewards/Skeletons/VipChest";
 
+    /// <summary>The atlas of the smaller views' pictures: card and stamps, trophy, presents, megaphone, crown.</summary>
+    public const string GiftArtPath = "Rewards/GiftViewsAtlas";
+
     private static readonly Color Gold = new(1f, 0.82f, 0.25f, 1f);
     private static readonly Color Shade = new(0f, 0f, 0f, 0.25f);
+    private static readonly Color Green = new(0.3f, 0.75f, 0.35f, 1f);
 
     public static readonly (Type View, string Path)[] Views =
     [
@@ -56,7 +61,7 @@ public static class RewardViewTemplates
         Register(AchievementsPath, () => AchievementList(art));
         Register(AchievementsView.RowTemplatePath, () => AchievementRow(art));
         Register(AchievementsNotificationPath, () => Notification(art));
-        Register(XperiaGiftPath, () => Simple<XperiaGiftView>(art, "XperiaGiftView", "A gift for you!", "BoosterPowerBee", "Welcome! Here are a Busy Bee and extra moves for your next levels.", "Thanks", nameof(XperiaGiftView.ButtonCloseClicked)));
+        Register(XperiaGiftPath, () => PartnerGift(art));
         Register(AnnouncementPath, () => Announcement(art));
         Register(PiggyBankSideButtons.TemplatePath, () => PiggyMapButton(art));
         Register(PiggyBankLevelDotSpawner.TemplatePath, () => UINode.Element("PiggyBankLevelDotIndicator", 96, 80).With<PiggyBankLevelDotIndicator>()
@@ -68,6 +73,22 @@ public static class RewardViewTemplates
     private static UINode EventButton(GameArt art, string name, string face, string title, float w, float h) =>
         UINode.Element(name, w, h).Touchable().Sprite(art.Ui, face).With<UIButton>().With<AnimatedButton>()
             .Add(art.Label("Title", title, w - 24f, h * 0.55f, h * 0.38f, translated: false));
+
+    private static UIAtlas Gifts => UIAtlasLoader.Load(GiftArtPath);
+
+    /// <summary>A picture of the gift views' own atlas.</summary>
+    private static UINode Picture(string name, string sprite, float w, float h) => UINode.Element(name, w, h).Sprite(Gifts, sprite);
+
+    /// <summary>A bar's fill growing from its left end: the bound pivot is what the view scales.</summary>
+    private static UINode LeftFill(string name, float w, float h, Color colour) =>
+        UINode.Element(name, 1, h).At(-w / 2f, 0, -1).Add(UINode.Element("Bar", w, h).At(w / 2f, 0, 0).Sprite(Gifts, "BarFill", colour));
+
+    /// <summary>What a VIP day brings: coins, a booster and a ticket, side by side.</summary>
+    private static UINode BonusRow(GameArt art) =>
+        UINode.Element("Bonus", 360, 70).Add(
+            Icon(art, "Coin", "IconCoin", 60, 60).At(-120, 0, -1),
+            UINode.Element("Booster", 70, 70).At(0, 0, -1).Sprite(art.Hud, VipChest.BoosterSprite(Polliva.Game.Play.Boosters.StartBoosterType.QueenBee)),
+            Icon(art, "Ticket", VipChest.TicketSprite(Polliva.Progression.Inventory.ItemDatabase.TournamentRank.Bronze), 76, 48).At(120, 0, -1));
 
     private static UINode Text(GameArt art, string name, string text, float w, float h, float size, Color? colour = null) =>
         art.Label(name, text, w, h, size, colour ?? Ink, translated: false).With<UILabel>(l => l.multiLine = true);
@@ -108,9 +129,9 @@ public static class RewardViewTemplates
                     art.Label("Title", "Piggy Bank", 470, 60, 46, Color.White).At(0, 300, -1),
                     Piggy(1f, PiggyBankViewExtension.IDLE_ANIMATION, true).At(0, 28, -1).Bind<PiggyBankViewExtension>((e, o) => e.piggy = o.GetComponent<SkeletonAnimation>()),
                     UINode.Element("Bar", 420, 44).At(0, -10, -1).Sprite(art.Ui, "PillHalf", Shade)
-                        .Add(UINode.Element("Fill", 420, 44).At(0, 0, -1).Sprite(art.Ui, "PillHalf", Gold).Bind<PiggyBankViewExtension>((e, o) => e.progressBar = o),
+                        .Add(LeftFill("Fill", 408, 32, Gold).Bind<PiggyBankViewExtension>((e, o) => e.progressBar = o),
                             art.Label("Amount", string.Empty, 400, 36, 28, Ink, translated: false).At(0, 0, -2).Bind<PiggyBankView>((v, o) => v.amountLabel = o.GetComponent<UILabel>())),
-                    UINode.Element("CapacityBadge", 110, 60).At(200, 40, -2).Sprite(art.Ui, "PillHalf", new Color(0.3f, 0.75f, 0.35f, 1f)).Bind<PiggyBankView>((v, o) => v.capacityIncreaseBadge = o)
+                    UINode.Element("CapacityBadge", 110, 60).At(200, 40, -2).Sprite(Gifts, "Badge", Green).Bind<PiggyBankView>((v, o) => v.capacityIncreaseBadge = o)
                         .Add(art.Label("Increase", string.Empty, 100, 40, 28, Color.White, translated: false).At(0, 0, -1).Bind<PiggyBankView>((v, o) => v.capacityIncreaseLabel = o.GetComponent<UILabel>())),
                     Text(art, "NextFreeOpen", string.Empty, 480, 44, 28).At(0, -75, -1).Bind<PiggyBankViewExtension>((e, o) => e.nextFreeOpenText = o.GetComponent<UILabel>()),
                     Text(art, "CollectToOpen", string.Empty, 480, 44, 26).At(0, -120, -1).Bind<PiggyBankViewExtension>((e, o) => e.collectToOpenText = o.GetComponent<UILabel>()),
@@ -131,7 +152,7 @@ public static class RewardViewTemplates
                 .Add(
                     art.Label("Title", "Piggy Bank Offer", 470, 60, 44, Color.White).At(0, 260, -1),
                     Piggy(0.8f, PiggyBankViewExtension.IDLE_ANIMATION, true).At(-110, 40, -1),
-                    UINode.Element("CapacityBadge", 150, 70).At(120, 120, -1).Sprite(art.Ui, "PillHalf", new Color(0.3f, 0.75f, 0.35f, 1f))
+                    UINode.Element("CapacityBadge", 150, 70).At(120, 120, -1).Sprite(Gifts, "Badge", Green)
                         .Add(art.Label("Increase", string.Empty, 140, 50, 36, Color.White, translated: false).At(0, 0, -1).Bind<PiggyBankOfferViewExtension>((e, o) => e.capacityIncreaseLabel = o.GetComponent<UILabel>())),
                     Text(art, "Description", string.Empty, 480, 110, 28).At(0, -60, -1).Bind<PiggyBankOfferViewExtension>((e, o) => e.descriptionLabel = o.GetComponent<UILabel>()),
                     EventButton(art, "Buy", "ButtonGreen", string.Empty, 320, 100).At(0, -210, -1).Bind<PiggyBankOfferView>((v, o) => v.buyButton = o.GetComponent<UIButton>()),
@@ -154,20 +175,21 @@ public static class RewardViewTemplates
 
     private static SceneObject Loyalty(GameArt art)
     {
-        var stamps = UINode.Element("Stamps", 440, 180).At(0, 90, -1);
+        var stamps = UINode.Element("Stamps", 440, 150).At(0, 72, -2);
         for (var i = 0; i < Polliva.Rewards.LoyaltyCard.LoyaltyCard.stampsPerCard; i++)
         {
-            stamps.Add(UINode.Element("Pivot" + (i + 1), 160, 160).At(-110 + (220 * i), 0, -1).Sprite(art.Ui, "Circle", Shade));
+            stamps.Add(UINode.Element("Pivot" + (i + 1), 140, 140).At(-110 + (220 * i), 0, -1).Sprite(Gifts, "LoyaltySlot"));
         }
 
         return UINode.View<LoyaltyCardView>("LoyaltyCardView", 640, 960, v => v.poolingAmount = 0).With<LoyaltyCardViewExtension>()
             .Add(UINode.Element("Panel", 560, 640).Sprite(art.Ui, "PanelHoney")
                 .Add(
                     art.Label("Title", "Loyalty Card", 470, 60, 46, Color.White).At(0, 260, -1),
+                    Picture("Card", "LoyaltyCard", 480, 250).At(0, 90, -1),
                     stamps.Bind<LoyaltyCardViewExtension>((e, o) => e.stampPivots = [.. Enumerable.Range(0, o.Transform.ChildCount).Select(i => o.Transform.GetChild(i))]),
-                    Text(art, "Reward", string.Empty, 480, 50, 30).At(0, -40, -1).Bind<LoyaltyCardView>((v, o) => v.rewardText = o.GetComponent<UILabel>()),
-                    Text(art, "Timer", string.Empty, 480, 40, 24).At(0, -95, -1).Bind<LoyaltyCardView>((v, o) => v.timerLabel = o.GetComponent<UILabel>()),
-                    UINode.Element("Rewards", 400, 80).At(0, -150, -1).Bind<LoyaltyCardViewExtension>((e, o) => e.rewardSpawnTransform = o.Transform),
+                    Text(art, "Reward", string.Empty, 480, 50, 30).At(0, -70, -1).Bind<LoyaltyCardView>((v, o) => v.rewardText = o.GetComponent<UILabel>()),
+                    Text(art, "Timer", string.Empty, 480, 40, 24).At(0, -115, -1).Bind<LoyaltyCardView>((v, o) => v.timerLabel = o.GetComponent<UILabel>()),
+                    UINode.Element("Rewards", 400, 80).At(0, -165, -1).Bind<LoyaltyCardViewExtension>((e, o) => e.rewardSpawnTransform = o.Transform),
                     EventButton(art, "Claim", "ButtonGreen", "Claim", 280, 96).At(0, -240, -1).Bind<LoyaltyCardView>((v, o) => v.claimButton = o.GetComponent<UIButton>()),
                     UINode.Element("ClaimDisabled", 280, 96).At(0, -240, -1).Sprite(art.Ui, "ButtonGreen", new Color(0.55f, 0.55f, 0.55f, 1f)).Bind<LoyaltyCardView>((v, o) => v.claimButtonDisabled = o),
                     UINode.Element("Close", 64, 64).At(250, 290, -2).Touchable().Sprite(art.Ui, "IconClose").With<UIButton>().Bind<LoyaltyCardView>((v, o) => v.closeButton = o.GetComponent<UIButton>())))
@@ -179,18 +201,22 @@ public static class RewardViewTemplates
             .Add(UINode.Element("Panel", 560, 700).Sprite(art.Ui, "PanelHoney")
                 .Add(
                     art.Label("Title", "VIP", 470, 60, 50, Color.White).At(0, 290, -1),
-                    Icon(art, "Crown", "StarHard", 150, 150).At(0, 170, -1),
-                    Text(art, "Days", string.Empty, 120, 60, 48).At(-150, 40, -1).Bind<VipProgramNotSubscriberView>((v, o) => v.daysDescriptionPart1 = o.GetComponent<UILabel>()),
-                    Text(art, "DaysText", "days of daily bonuses", 300, 60, 28).At(60, 40, -1),
+                    Picture("Rays", "Rays", 320, 320).At(0, 180, -1),
+                    Picture("Crown", "Crown", 170, 132).At(0, 180, -2),
+                    Picture("Calendar", "Calendar", 120, 104).At(-160, 45, -1)
+                        .Add(Text(art, "Days", string.Empty, 100, 56, 46).At(0, -10, -1).Bind<VipProgramNotSubscriberView>((v, o) => v.daysDescriptionPart1 = o.GetComponent<UILabel>())),
+                    Text(art, "DaysText", "days of daily bonuses", 300, 60, 28).At(50, 45, -1),
                     UINode.Element("Locked", 500, 260).At(0, -130, -1).Bind<VipProgramNotSubscriberView>((v, o) => v.pivot_locked = o)
                         .Add(Icon(art, "Lock", "IconLock", 80, 80).At(0, 60, -1),
                             Text(art, "LockedText", "Unlocks at level {0}.", 460, 50, 30).At(0, -30, -1).Bind<VipProgramNotSubscriberView>((v, o) => v.lockedDescriptionPart2 = o.GetComponent<UILabel>()),
                             Text(art, "BonusLocked", "A bonus every day for {0} days.", 460, 50, 26).At(0, -90, -1).Bind<VipProgramNotSubscriberView>((v, o) => v.bonusDescriptionPart2Locked = o.GetComponent<UILabel>())),
                     UINode.Element("Unlocked", 500, 260).At(0, -130, -1).Bind<VipProgramNotSubscriberView>((v, o) => v.pivot_unlocked = o)
-                        .Add(Text(art, "BonusUnlocked", "Coins, a booster and tickets every day for {0} days.", 460, 80, 26).At(0, 60, -1).Bind<VipProgramNotSubscriberView>((v, o) => v.bonusDescriptionPart2Unlocked = o.GetComponent<UILabel>()),
-                            Button(art, "Buy", "ButtonGreen", "Buy", 280, 96, nameof(VipProgramNotSubscriberView.ButtonBuyClicked)).At(0, -50, -1)
+                        .Add(BonusRow(art).At(0, 100, -1),
+                            Text(art, "BonusUnlocked", "Coins, a booster and tickets every day for {0} days.", 460, 80, 26).At(0, 40, -1).Bind<VipProgramNotSubscriberView>((v, o) => v.bonusDescriptionPart2Unlocked = o.GetComponent<UILabel>()),
+                            Button(art, "Buy", "ButtonGreen", "Buy", 280, 96, nameof(VipProgramNotSubscriberView.ButtonBuyClicked)).At(0, -60, -1)
                                 .Add(art.Label("Price", string.Empty, 200, 36, 26, Color.White, translated: false).At(0, -32, -2).Bind<VipProgramNotSubscriberView>((v, o) => v.price = o.GetComponent<UILabel>()))),
-                    IconButton(art.Ui, "Info", "Circle", 64, nameof(VipProgramNotSubscriberView.ButtonShowInfoViewClicked)).At(-250, 320, -2),
+                    IconButton(art.Ui, "Info", "Circle", 64, nameof(VipProgramNotSubscriberView.ButtonShowInfoViewClicked)).At(-250, 320, -2)
+                        .Add(art.Label("Mark", "i", 50, 50, 40, Color.White, translated: false).At(0, 0, -1)),
                     IconButton(art.Ui, "Close", "IconClose", 64, nameof(VipProgramNotSubscriberView.ButtonCloseClicked)).At(250, 320, -2)))
             .Build();
 
@@ -199,8 +225,11 @@ public static class RewardViewTemplates
             .Add(UINode.Element("Panel", 540, 560).Sprite(art.Ui, "PanelHoney")
                 .Add(
                     art.Label("Title", "VIP", 470, 60, 50, Color.White).At(0, 220, -1),
-                    Text(art, "Text", "For 30 days, claim coins, a booster and every third day a bronze ticket from your VIP chest.", 460, 160, 28).At(0, 60, -1),
-                    Button(art, "Buy", "ButtonGreen", "Buy", 280, 96, nameof(VIPInfoView.ButtonBuyClicked)).At(0, -150, -1)
+                    Picture("Rays", "Rays", 280, 280).At(0, 115, -1),
+                    Picture("Crown", "Crown", 150, 117).At(0, 115, -2),
+                    BonusRow(art).At(0, 20, -1),
+                    Text(art, "Text", "For 30 days, claim coins, a booster and every third day a bronze ticket from your VIP chest.", 460, 120, 26).At(0, -65, -1),
+                    Button(art, "Buy", "ButtonGreen", "Buy", 280, 96, nameof(VIPInfoView.ButtonBuyClicked)).At(0, -190, -1)
                         .Add(art.Label("Price", string.Empty, 200, 36, 26, Color.White, translated: false).At(0, -32, -2).Bind<VIPInfoView>((v, o) => v.price = o.GetComponent<UILabel>())),
                     IconButton(art.Ui, "Close", "IconClose", 64, nameof(VIPInfoView.Dismiss)).At(240, 250, -2)))
             .Build();
@@ -210,10 +239,11 @@ public static class RewardViewTemplates
             .Add(UINode.Element("Panel", 560, 760).Sprite(art.Ui, "PanelHoney")
                 .Add(
                     art.Label("Title", "VIP", 470, 60, 50, Color.White).At(0, 320, -1),
-                    UINode.Element("Calendar", 150, 120).At(-170, 220, -1).Sprite(art.Ui, "Panel").Bind<VipProgramSubscriberView>((v, o) => v.calender = o)
-                        .Add(art.Label("Days", string.Empty, 120, 60, 48, Ink, translated: false).At(0, 5, -1).Bind<VipProgramSubscriberView>((v, o) => v.daysDescriptionPart1 = o.GetComponent<UILabel>()),
-                            art.Label("DaysText", "days left", 140, 30, 22, Ink).At(0, -40, -1)),
-                    Chest(art).At(0, 40, -1),
+                    Picture("Calendar", "Calendar", 150, 130).At(-170, 215, -1).Bind<VipProgramSubscriberView>((v, o) => v.calender = o)
+                        .Add(art.Label("Days", string.Empty, 120, 56, 46, Ink, translated: false).At(0, -8, -1).Bind<VipProgramSubscriberView>((v, o) => v.daysDescriptionPart1 = o.GetComponent<UILabel>()),
+                            art.Label("DaysText", "days left", 140, 30, 22, Ink).At(0, -48, -1)),
+                    Picture("Crown", "Crown", 110, 86).At(170, 215, -1),
+                    Chest(art).At(0, 60, -1),
                     UINode.Element("Claim", 500, 120).At(0, -260, -1).Bind<VipProgramSubscriberView>((v, o) => v.pivot_claim = o)
                         .Add(Button(art, "ClaimButton", "ButtonGreen", "Claim", 300, 100, nameof(VipProgramSubscriberView.ButtonClaimClicked)).At(0, 0, -1)),
                     UINode.Element("Wait", 500, 120).At(0, -260, -1).Bind<VipProgramSubscriberView>((v, o) => v.pivot_wait = o)
@@ -222,6 +252,9 @@ public static class RewardViewTemplates
                     UINode.Element("Sync", 500, 120).At(0, -260, -1).Inactive().Bind<VipProgramSubscriberView>((v, o) => v.pivot_sync = o),
                     IconButton(art.Ui, "Close", "IconClose", 64, nameof(VipProgramSubscriberView.ButtonCloseClicked)).At(250, 350, -2)))
             .Build();
+
+    /// <summary>How far below the chest's node its reward panel sits: under the skeleton's feet (120 lower) with a gap.</summary>
+    public const float RewardPanelBelowChest = 200f;
 
     private static UINode Chest(GameArt art) =>
         UINode.Element("Chest", 300, 240).With<VipChest>()
@@ -239,19 +272,21 @@ public static class RewardViewTemplates
                 chest.skeletonAnimation = Child("Skeleton").GetComponent<SkeletonAnimation>();
             })
             .Add(UINode.Element("Skeleton", 300, 260).At(0, -120, -1).With<SkeletonAnimation>(s => s.skeletonDataAsset = SkeletonAssets.Load(VipChestSkeleton)),
-                UINode.Element("Reward", 300, 150).At(0, -40, -2).Sprite(art.Ui, "PanelHoney")
-                    .Add(Icon(art, "CoinIcon", "IconCoin", 50, 50).At(-110, 35, -1),
-                        art.Label("Coins", string.Empty, 90, 40, 30, Color.White, translated: false).At(-45, 35, -1),
-                        Icon(art, "BoosterIcon", "BoosterPowerBee", 50, 50).At(40, 35, -1),
-                        art.Label("Booster", string.Empty, 80, 40, 30, Color.White, translated: false).At(100, 35, -1),
-                        Icon(art, "Ticket", "IconHexagon", 50, 50).At(-40, -30, -1),
-                        art.Label("Tickets", string.Empty, 80, 40, 30, Color.White, translated: false).At(20, -30, -1)));
+                // Below the chest's feet, so the open chest stays in sight over its bonus.
+                UINode.Element("Reward", 440, 84).At(0, -RewardPanelBelowChest, -2).Sprite(art.Ui, "Panel")
+                    .Add(Icon(art, "CoinIcon", "IconCoin", 50, 50).At(-180, 0, -1),
+                        art.Label("Coins", string.Empty, 100, 40, 30, Ink, translated: false).At(-110, 0, -1),
+                        UINode.Element("BoosterIcon", 60, 60).At(-20, 0, -1).Sprite(art.Hud, VipChest.BoosterSprite(Polliva.Game.Play.Boosters.StartBoosterType.PowerBee)),
+                        art.Label("Booster", string.Empty, 70, 40, 30, Ink, translated: false).At(40, 0, -1),
+                        UINode.Element("Ticket", 56, 36).At(115, 0, -1).Sprite(art.Ui, VipChest.TicketSprite(Polliva.Progression.Inventory.ItemDatabase.TournamentRank.Bronze)),
+                        art.Label("Tickets", string.Empty, 70, 40, 30, Ink, translated: false).At(178, 0, -1)));
 
     private static SceneObject AchievementList(GameArt art) =>
         UINode.View<AchievementsView>("AchievementsView", 640, 960, v => v.poolingAmount = 0)
             .Add(UINode.Element("Panel", 580, 900).Sprite(art.Ui, "PanelHoney")
                 .Add(
-                    art.Label("Title", "Achievements", 470, 60, 46, Color.White).At(0, 400, -1),
+                    Picture("Trophy", "Trophy", 66, 70).At(-215, 400, -1),
+                    art.Label("Title", "Achievements", 400, 60, 46, Color.White).At(20, 400, -1),
                     UINode.Element("List", 540, 760).At(0, 310, -1).Bind<AchievementsView>((v, o) => v.itemList = o),
                     IconButton(art.Ui, "Close", "IconClose", 64, nameof(AchievementsView.ButtonExitClicked)).At(260, 420, -2)))
             .Build();
@@ -259,16 +294,17 @@ public static class RewardViewTemplates
     private static SceneObject AchievementRow(GameArt art) =>
         UINode.Element("AchievementItem", 540, 88).Sprite(art.Ui, "Panel").With<AchievementItem>()
             .Add(
-                Text(art, "Title", string.Empty, 300, 36, 26).At(-90, 30, -1).Bind<AchievementItem>((r, o) => r.title = o.GetComponent<UILabel>()),
-                Text(art, "Description", string.Empty, 300, 30, 20).At(-90, -5, -1).Bind<AchievementItem>((r, o) => r.description = o.GetComponent<UILabel>()),
-                UINode.Element("Bar", 300, 22).At(-90, -37, -1).Sprite(art.Ui, "PillHalf", Shade)
-                    .Add(UINode.Element("Fill", 300, 22).At(0, 0, -1).Sprite(art.Ui, "PillHalf", new Color(0f, 1f, 0f, 1f)).Bind<AchievementItem>((r, o) => r.progressBar = o),
+                Picture("Medal", "Medal", 48, 63).At(-232, 0, -1),
+                Text(art, "Title", string.Empty, 270, 36, 26).At(-60, 30, -1).Bind<AchievementItem>((r, o) => r.title = o.GetComponent<UILabel>()),
+                Text(art, "Description", string.Empty, 270, 30, 20).At(-60, -5, -1).Bind<AchievementItem>((r, o) => r.description = o.GetComponent<UILabel>()),
+                UINode.Element("Bar", 270, 22).At(-60, -37, -1).Sprite(art.Ui, "PillHalf", Shade)
+                    .Add(LeftFill("Fill", 262, 16, Green).Bind<AchievementItem>((r, o) => r.progressBar = o),
                         art.Label("Progress", string.Empty, 200, 20, 18, Ink, translated: false).At(0, 0, -2).Bind<AchievementItem>((r, o) => r.progress = o.GetComponent<UILabel>())),
                 UINode.Element("CoinBar", 140, 50).At(170, 25, -1).Sprite(art.Ui, "PillHalf", Shade).Bind<AchievementItem>((r, o) => r.CoinBar = o)
                     .Add(Icon(art, "Coin", "IconCoin", 36, 36).At(-45, 0, -1).Bind<AchievementItem>((r, o) => r.Coin = o),
-                        Icon(art, "Bronze", "IconHexagon", 36, 36).At(-45, 0, -1).Bind<AchievementItem>((r, o) => r.BronzeTicket = o),
-                        Icon(art, "Silver", "IconHexagon", 36, 36).At(-45, 0, -1).Bind<AchievementItem>((r, o) => r.SilverTicket = o),
-                        Icon(art, "Gold", "IconHexagon", 36, 36).At(-45, 0, -1).Bind<AchievementItem>((r, o) => r.GoldTicket = o),
+                        Icon(art, "Bronze", "TicketBronze", 48, 30).At(-42, 0, -1).Bind<AchievementItem>((r, o) => r.BronzeTicket = o),
+                        Icon(art, "Silver", "TicketSilver", 48, 30).At(-42, 0, -1).Bind<AchievementItem>((r, o) => r.SilverTicket = o),
+                        Icon(art, "Gold", "TicketGold", 48, 30).At(-42, 0, -1).Bind<AchievementItem>((r, o) => r.GoldTicket = o),
                         art.Label("Reward", string.Empty, 80, 36, 26, Color.White, translated: false).At(20, 0, -1).Bind<AchievementItem>((r, o) => r.reward = o.GetComponent<UILabel>())),
                 UINode.Element("ClaimButton", 140, 46).At(170, -28, -1).Touchable().Sprite(art.Ui, "ButtonGreen").With<UIButton>().With<AnimatedButton>()
                     .Add(art.Label("Title", "Claim", 120, 30, 24))
@@ -285,8 +321,9 @@ public static class RewardViewTemplates
         UINode.View<AchievementsNotificationView>("AchievementsNotificationView", 640, 960, v => v.poolingAmount = 0)
             .Add(UINode.Element("Banner", 560, 140).At(0, 330).Sprite(art.Ui, "PanelHoney")
                 .Add(
-                    art.Label("Title", string.Empty, 500, 50, 36, Gold, translated: false).At(0, 25, -1).Bind<AchievementsNotificationView>((v, o) => v.title = o.GetComponent<UILabel>()),
-                    art.Label("Subtitle", string.Empty, 500, 40, 28, Color.White, translated: false).At(0, -25, -1).Bind<AchievementsNotificationView>((v, o) => v.subtitle = o.GetComponent<UILabel>())))
+                    Picture("Trophy", "Trophy", 94, 100).At(-210, 0, -1),
+                    art.Label("Title", string.Empty, 410, 50, 36, Color.White, translated: false).At(50, 25, -1).Bind<AchievementsNotificationView>((v, o) => v.title = o.GetComponent<UILabel>()),
+                    art.Label("Subtitle", string.Empty, 410, 40, 28, Ink, translated: false).At(50, -25, -1).Bind<AchievementsNotificationView>((v, o) => v.subtitle = o.GetComponent<UILabel>())))
             .Build();
 
     private static SceneObject Announcement(GameArt art) =>
@@ -294,19 +331,28 @@ public static class RewardViewTemplates
             .Add(UINode.Element("Panel", 560, 700).Sprite(art.Ui, "PanelHoney")
                 .Add(
                     art.Label("Title", "News", 470, 60, 46, Color.White).At(0, 290, -1),
-                    Text(art, "Text", "Something new is waiting for you!", 480, 200, 30).At(0, 60, -1),
+                    Picture("Rays", "Rays", 340, 340).At(0, 130, -1),
+                    Picture("Megaphone", "Megaphone", 216, 180).At(0, 130, -2),
+                    Text(art, "Text", "Something new is waiting for you!", 480, 160, 30).At(0, -70, -1),
                     Button(art, "Accept", "ButtonGreen", "Show me", 280, 96, nameof(AnnouncementView.AcceptClicked)).At(0, -240, -1),
                     IconButton(art.Ui, "Close", "IconClose", 64, nameof(AnnouncementView.Dismiss)).At(250, 320, -2).Bind<AnnouncementView>((v, o) => v.closeButton = o)))
             .Build();
 
-    private static SceneObject Simple<TView>(GameArt art, string name, string title, string icon, string text, string button, string method)
-        where TView : UIView, new() =>
-        UINode.View<TView>(name, 640, 960, v => v.poolingAmount = 0)
-            .Add(UINode.Element("Panel", 540, 560).Sprite(art.Ui, "PanelHoney")
+    private static SceneObject PartnerGift(GameArt art) =>
+        UINode.View<XperiaGiftView>("XperiaGiftView", 640, 960, v => v.poolingAmount = 0)
+            .Add(UINode.Element("Panel", 540, 580).Sprite(art.Ui, "PanelHoney")
                 .Add(
-                    art.Label("Title", title, 470, 60, 46, Color.White).At(0, 220, -1),
-                    Icon(art, "Icon", icon, 150, 150).At(0, 80, -1),
-                    Text(art, "Text", text, 460, 110, 28).At(0, -60, -1),
-                    Button(art, "Ok", "ButtonGreen", button, 260, 90, method).At(0, -200, -1)))
+                    art.Label("Title", "A gift for you!", 470, 60, 46, Color.White).At(0, 230, -1),
+                    Picture("Rays", "Rays", 280, 280).At(0, 105, -1),
+                    Picture("Gift", "PartnerGift", 150, 150).At(0, 105, -2),
+                    GiftBooster(art, "PowerBee", Polliva.Game.Play.Boosters.StartBoosterType.PowerBee).At(-70, -20, -1),
+                    GiftBooster(art, "ExtraMoves", Polliva.Game.Play.Boosters.StartBoosterType.ExtraMoves).At(70, -20, -1),
+                    Text(art, "Text", "Welcome! Here are a Busy Bee and extra moves for your next levels.", 460, 90, 26).At(0, -105, -1),
+                    Button(art, "Ok", "ButtonGreen", "Thanks", 260, 90, nameof(XperiaGiftView.ButtonCloseClicked)).At(0, -215, -1)))
             .Build();
+
+    private static UINode GiftBooster(GameArt art, string name, Polliva.Game.Play.Boosters.StartBoosterType booster) =>
+        UINode.Element(name, 120, 70).Add(
+            UINode.Element("Icon", 64, 64).At(-22, 0, -1).Sprite(art.Hud, VipChest.BoosterSprite(booster)),
+            art.Label("Amount", "x 1", 60, 40, 30, Ink, translated: false).At(34, 0, -1));
 }

@@ -65,6 +65,9 @@ public class AchievementItem : Component
         if (progressBar is not null)
         {
             progressBar.Transform.LocalScale = new System.Numerics.Vector3(Math.Max(fill, 0.001f), 1f, 1f);
+
+            // An empty bar shows no sliver of fill.
+            progressBar.SetActive(fill > 0f);
         }
 
         var claimed = manager.IsMissionClaimed(mission);

@@ -49,8 +49,8 @@ public static class CelebrationViewTemplates
 
         Register(CelebrationView.PrefabPrefix + "GateLocked", () => Background(art, "GateLocked", "IconLock", "FrameHoney").Build());
         Register(CelebrationView.PrefabPrefix + "GateUnlocked", () => Background(art, "GateUnlocked", "key_hex", "FrameHoney").Build());
-        Register(CelebrationView.PrefabPrefix + "Present", () => Background(art, "Present", "IconHexagon", "Glow").Build());
-        Register(CelebrationView.PrefabPrefix + "VipProgramUnlocked", () => Background(art, "VipProgramUnlocked", "TitleBadge", "Glow").Build());
+        Register(CelebrationView.PrefabPrefix + "Present", () => Background(art, "Present", "Present", "Glow", Polliva.UI.Sprites.UIAtlasLoader.Load(RewardViewTemplates.GiftArtPath)).Build());
+        Register(CelebrationView.PrefabPrefix + "VipProgramUnlocked", () => Background(art, "VipProgramUnlocked", "Crown", "Glow", Polliva.UI.Sprites.UIAtlasLoader.Load(RewardViewTemplates.GiftArtPath)).Build());
         Register(CelebrationView.PrefabPrefix + "DailyQuestsUnlocked", () => Background(art, "DailyQuestsUnlocked", "IconCheck", "Ring").Build());
         Register(CelebrationView.PrefabPrefix + "Trophy", () => Background(art, "Trophy", "IconStar", "Glow")
             .With<CelebrationItem>()
@@ -128,7 +128,8 @@ public static class CelebrationViewTemplates
         .Add(art.Label("Song", "", 300, 40, 30, Color.White, translated: false).At(0, -112, -0.01f)
             .Bind<CelebrationSongItem>((i, o) => i.songName = o.GetComponent<UILabel>()));
 
-    private static UINode Background(GameArt art, string name, string sprite, string frame) => UINode.Element(name, 220, 220)
+    /// <summary>A celebration's picture on its frame; the picture from <paramref name="atlas"/> where given, else the interface's.</summary>
+    private static UINode Background(GameArt art, string name, string sprite, string frame, Polliva.UI.Sprites.UIAtlas? atlas = null) => UINode.Element(name, 220, 220)
         .Add(UINode.Element("Frame", 240, 240).At(0, 0, 0.1f).Sprite(art.Ui, frame, Gold))
-        .Add(UINode.Element("Icon", 150, 150).Sprite(art.Ui, sprite));
+        .Add(UINode.Element("Icon", 150, 150).Sprite(atlas ?? art.Ui, sprite));
 }

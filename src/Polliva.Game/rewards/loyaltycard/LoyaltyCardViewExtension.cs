@@ -13,6 +13,9 @@ public class LoyaltyCardViewExtension : Component, ILoyaltyCardViewExtension
     public Transform? rewardSpawnTransform;
     public int offsetPerItem = 30;
 
+    /// <summary>The stamp's picture in the gift views' atlas.</summary>
+    public const string StampSprite = "LoyaltyStamp";
+
     [NonSerialized] public int initialStamps;
     [NonSerialized] public List<ItemAmount> rewardItems = [];
     [NonSerialized] public List<SceneObject> stamps = [];
@@ -59,10 +62,12 @@ public class LoyaltyCardViewExtension : Component, ILoyaltyCardViewExtension
         stamp.Transform.SetParent(stampPivots[pivotIndex], false);
         stamp.Transform.LocalPosition = new Vector3(0f, 0f, -1f);
         var element = stamp.AddComponent<UIElement>();
-        element.Size = new Vector2(120f, 120f);
+        element.Size = new Vector2(124f, 124f);
         var sprite = stamp.AddComponent<Polliva.UI.Sprites.UISprite>();
-        sprite.Atlas = Polliva.UI.Sprites.UIAtlasLoader.Load(Polliva.UI.Views.GameArt.UiAtlasPath);
-        sprite.SpriteName = "IconCheck";
+        sprite.Atlas = Polliva.UI.Sprites.UIAtlasLoader.Load(RewardViewTemplates.GiftArtPath);
+        sprite.SpriteName = StampSprite;
+        // Each print lands a little askew, as a hand stamps it.
+        stamp.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, (pivotIndex % 2 == 0 ? -12f : 9f) * MathF.PI / 180f);
         return stamp;
     }
 }

@@ -5,6 +5,7 @@ using Corvane;
 using CorvaneModules.Foundation;
 using Polliva.Engine;
 using Polliva.Game.Board.Skeletal;
+using Polliva.Progression.Inventory.Overlay;
 using Polliva.Rewards.LoyaltyCard;
 using Polliva.Sdks.Skeletal;
 using Polliva.UI.Core;
@@ -45,6 +46,9 @@ public class PiggyBankViewExtension : Component, IPiggyBankViewExtension
         if (progressBar is not null)
         {
             progressBar.Transform.LocalScale = new Vector3(Math.Max(Progress, 0.001f), 1f, 1f);
+
+            // An empty piggy shows no sliver of fill.
+            progressBar.SetActive(Progress > 0f);
         }
 
         nextFreeOpenText?.SceneObject.SetActive(state is PiggyBankManager.PiggyBankState.Locked or PiggyBankManager.PiggyBankState.PaidOpening);
@@ -69,7 +73,10 @@ public class PiggyBankViewExtension : Component, IPiggyBankViewExtension
         }
     }
 
-    /// <summary>The coins leave the piggy; after a purchase the loyalty card takes its stamp before the view closes.</summary>
+    /// <summary>
+    /// The coins leave the piggy while the coin counter over the view counts them up; after a purchase the counter
+    /// acknowledges it and the loyalty card takes its stamp before the view closes.
+    /// </summary>
     public IEnumerator AnimateEmptying(int amount, bool isPaidOpen)
     {
         // The coins pour out for as long as the piggy's emptying plays.
@@ -80,15 +87,31 @@ public class PiggyBankViewExtension : Component, IPiggyBankViewExtension
         }
 
         var inputOff = true;
+        var overlay = piggyBankView?.ObtainOverlay<CurrencyOverlay>();
+        var counting = new global::Fibers.Fiber();
         UICamera.DisableInput();
         yield return new global::Fibers.Fiber.OnExit(() =>
         {
+            counting.Terminate();
+            ReleaseCounter(ref overlay);
             if (inputOff)
             {
                 UICamera.EnableInput();
             }
         });
+        if (overlay is not null)
+        {
+            // The inventory already holds the coins; the counter shows them arriving.
+            counting.Start(overlay.AnimateCoinAmount(amount, isPaidOpen));
+        }
+
         yield return FiberHelper.Wait(seconds);
+        while (!counting.IsTerminated)
+        {
+            yield return null;
+        }
+
+        ReleaseCounter(ref overlay);
         inputOff = false;
         UICamera.EnableInput();
         if (isPaidOpen && ManagerRepository.Has<LoyaltyCardSystem>())
@@ -97,6 +120,17 @@ public class PiggyBankViewExtension : Component, IPiggyBankViewExtension
         }
 
         piggyBankView?.Close(0);
+    }
+
+    // Gives up this view's use of the counter only, whichever view obtained it since.
+    private void ReleaseCounter(ref CurrencyOverlay? overlay)
+    {
+        if (overlay is not null && piggyBankView is not null)
+        {
+            Polliva.UI.Views.UIViewManager.Instance?.ReleaseOverlay(typeof(CurrencyOverlay), piggyBankView);
+        }
+
+        overlay = null;
     }
 
     /// <summary>The piggy's skeleton, built if the view was made this frame; none without one.</summary>

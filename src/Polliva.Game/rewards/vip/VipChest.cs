@@ -3,6 +3,7 @@ using System.Globalization;
 using Polliva.Engine;
 using Polliva.Progression.Inventory.ItemDatabase;
 using Polliva.Game.Play.Boosters;
+using Polliva.UI.Sprites;
 using Polliva.UI.Text;
 
 namespace Polliva.Rewards.Vip;
@@ -27,6 +28,12 @@ public class VipChest : Component
     public List<string> Played { get; } = [];
 
     public int DayId { get; set; }
+
+    /// <summary>The HUD atlas's picture of a start booster.</summary>
+    public static string BoosterSprite(StartBoosterType booster) => "Booster" + booster;
+
+    /// <summary>The interface atlas's picture of a tournament ticket of a rank.</summary>
+    public static string TicketSprite(TournamentRank rank) => "Ticket" + rank;
 
     protected override void Awake() => chestRewardPivot?.SetActive(false);
 
@@ -68,7 +75,17 @@ public class VipChest : Component
         SetText(chestRewardBooster, booster ? Amount(1) : string.Empty);
         chestRewardBooster?.SceneObject.SetActive(booster);
         chestRewardBoosterIcon?.SetActive(booster);
+        if (booster && chestRewardBoosterIcon?.GetComponent<UISprite>() is { } boosterIcon)
+        {
+            boosterIcon.SpriteName = BoosterSprite(bonus.Booster);
+        }
+
         var ticket = bonus.TournamentTicket != TournamentRank.None;
+        if (ticket && chestRewardTournamentTicketInfo?.GetComponent<UISprite>() is { } ticketIcon)
+        {
+            ticketIcon.SpriteName = TicketSprite(bonus.TournamentTicket);
+        }
+
         SetText(chestRewardTournamentTicketAmount, ticket ? Amount(1) : string.Empty);
         chestRewardTournamentTicketInfo?.SetActive(ticket);
         yield return FiberHelper.Wait(1f);

@@ -100,6 +100,35 @@ public sealed class PiggyBankViewTests : IDisposable
     }
 
     [Fact]
+    public void TheFreeOpeningCountsItsCoinsUpOnTheCounterOverThePiggyAndGivesTheCounterBack()
+    {
+        Piggy.CollectedCoins = 240;
+        DueForFree();
+        var coins = ManagerRepository.Get<IInventoryService>().GetAmount("Coin");
+        var view = Show();
+        view.openButton!.FireEvent();
+        game.Frame();
+        var overlay = game.Views.FindOverlay<Polliva.Progression.Inventory.Overlay.CurrencyOverlay>();
+        Assert.NotNull(overlay);
+        Assert.Same(view, game.Views.GetOverlay(typeof(Polliva.Progression.Inventory.Overlay.CurrencyOverlay))!.TopLayer);
+
+        var shown = new List<string> { overlay.ShownText };
+        game.FramesUntil("the view closes", () =>
+        {
+            if (shown[^1] != overlay.ShownText)
+            {
+                shown.Add(overlay.ShownText);
+            }
+
+            return view.IsClosing;
+        }, 600);
+
+        // Five steps of 48 from the coins before the opening to the coins after it.
+        Assert.Equal([.. new[] { 48, 96, 144, 192, 240 }.Select(step => global::L.FormatNumber(coins + step))], shown.Skip(shown.Count - 5));
+        Assert.False(game.Views.GetOverlay(typeof(Polliva.Progression.Inventory.Overlay.CurrencyOverlay))?.IsViewUsingOverlay(view) ?? false);
+    }
+
+    [Fact]
     public void TheSideButtonShowsTheFillFollowsItAndOpensThePiggy()
     {
         Piggy.CollectedCoins = 100;

@@ -35,6 +35,19 @@ public sealed class VipChestTests : IDisposable
         Assert.Equal(VipChest.OpenCycleAnimation, skeleton.AnimationState!.GetCurrent(0)!.Animation.Name);
         game.FramesUntil("the bonus on the open chest", () => chest.chestRewardPivot!.ActiveSelf, 120);
         Assert.Equal(VipChest.OpenCycleAnimation, skeleton.AnimationState.GetCurrent(0)?.Animation.Name);
+
+        // The start bonus's booster and ticket show with their own pictures, and the panel stands below the chest's feet.
+        var bonus = ManagerRepository.Get<VipManager>().CreateBonus(0, true);
+        var booster = chest.chestRewardBoosterIcon!.GetComponent<Polliva.UI.Sprites.UISprite>()!;
+        Assert.True(chest.chestRewardBoosterIcon.ActiveSelf);
+        Assert.Equal(VipChest.BoosterSprite(bonus.Booster), booster.SpriteName);
+        Assert.NotNull(booster.Atlas!.GetSprite(booster.SpriteName));
+        var ticket = chest.chestRewardTournamentTicketInfo!.GetComponent<Polliva.UI.Sprites.UISprite>()!;
+        Assert.Equal(VipChest.TicketSprite(bonus.TournamentTicket), ticket.SpriteName);
+        Assert.NotNull(ticket.Atlas!.GetSprite(ticket.SpriteName));
+        var panel = chest.chestRewardPivot!.GetComponent<Polliva.UI.Core.UIElement>()!;
+        var panelTop = chest.chestRewardPivot.Transform.LocalPosition.Y + (panel.Size.Y / 2f);
+        Assert.True(panelTop <= skeleton.Transform.LocalPosition.Y, $"the reward panel reaches {panelTop}, over the chest's feet at {skeleton.Transform.LocalPosition.Y}");
         game.FramesUntil("the chest shut", () => !view.IsClaiming, 600);
         Assert.Equal([VipChest.OpenAnimation, VipChest.OpenCycleAnimation, VipChest.CloseAnimation], chest.Played);
         Assert.Null(skeleton.AnimationState.GetCurrent(0));

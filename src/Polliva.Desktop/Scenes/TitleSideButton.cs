@@ -1,0 +1,59 @@
+using System.Collections;
+using System.Numerics;
+using Polliva.Engine;
+using Polliva.Map.Screen;
+using Polliva.UI.Views;
+
+namespace Polliva.Desktop;
+
+/// <summary>
+/// A side button a check scene stands at the title's right edge and handles as the map's side-button area does: its
+/// check polled once a second to show or hide it, and a click on its frame through the input.
+/// </summary>
+internal sealed class TitleSideButton
+{
+    private readonly SceneObject button;
+    private readonly Func<bool> visible;
+    private float untilPoll;
+
+    private TitleSideButton(SceneObject button, Func<bool> visible)
+    {
+        this.button = button;
+        this.visible = visible;
+    }
+
+    private static UIViewManager Views => UIViewManager.Instance ?? throw new InvalidOperationException("There is no view manager.");
+
+    private static IntroView Title => Views.FindView<IntroView>() ?? throw new InvalidOperationException("The title is not open.");
+
+    /// <summary>Puts <paramref name="button"/> of <paramref name="width"/> on the title's right edge, polled at the next frame.</summary>
+    public static TitleSideButton Stand(SceneObject button, float width, Func<bool> visible)
+    {
+        ArgumentNullException.ThrowIfNull(button);
+        ArgumentNullException.ThrowIfNull(visible);
+        var title = Title;
+        Polliva.Commerce.Offers.Views.SpecialOfferView.Place(button, title.SceneObject);
+        var size = title.GetElementSize();
+        button.Transform.LocalPosition = new Vector3((size.X / 2f) - (width / 2f) - 8f, -120f, -20f);
+        return new TitleSideButton(button, visible);
+    }
+
+    /// <summary>Once a second, as the area polls: shows or hides the button by its check.</summary>
+    public void Poll()
+    {
+        untilPoll -= Time.UnscaledDeltaTime;
+        if (untilPoll <= 0f)
+        {
+            untilPoll = 1f;
+            button.SetActive(visible());
+        }
+    }
+
+    /// <summary>A click on the button's frame, where a player touches it.</summary>
+    public IEnumerator Click()
+    {
+        var frame = button.Transform.Find("Frame") ?? throw new InvalidOperationException("The side button has no frame.");
+        var camera = Views.GetViewLayerWithView(Title)?.ViewCamera ?? throw new InvalidOperationException("The title has no layer.");
+        return CheckInput.Click(CheckInput.ScreenPoint(camera, frame.Position));
+    }
+}
