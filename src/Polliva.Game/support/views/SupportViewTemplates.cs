@@ -205,12 +205,16 @@ public static class SupportViewTemplates
 
     private static UINode Details(GameArt art, string name, float x) =>
         UINode.Element(name, 230, 220).At(x, 60, -1).Sprite(art.Ui, "RoundedWhite").With<BackupDetailsRenderer>()
-            .Add(
-                Text(art, "Title", 30, 70).Bind<BackupDetailsRenderer>((r, o) => r.title = o.GetComponent<UILabel>()),
-                Text(art, "LevelsTitle", 24, 20).Bind<BackupDetailsRenderer>((r, o) => r.levelsTitle = o.GetComponent<UILabel>()),
-                Text(art, "LevelsValue", 30, -15).Bind<BackupDetailsRenderer>((r, o) => r.levelsValue = o.GetComponent<UILabel>()),
-                Text(art, "CoinsTitle", 24, -55).Bind<BackupDetailsRenderer>((r, o) => r.coinsTitle = o.GetComponent<UILabel>()),
-                Text(art, "CoinsValue", 30, -90).Bind<BackupDetailsRenderer>((r, o) => r.coinsValue = o.GetComponent<UILabel>()));
+            .Bind<BackupDialogueView>((_, o) =>
+            {
+                var r = o.GetComponent<BackupDetailsRenderer>()!;
+                r.title = Child(o, "Title").GetComponent<UILabel>();
+                r.levelsTitle = Child(o, "LevelsTitle").GetComponent<UILabel>();
+                r.levelsValue = Child(o, "LevelsValue").GetComponent<UILabel>();
+                r.coinsTitle = Child(o, "CoinsTitle").GetComponent<UILabel>();
+                r.coinsValue = Child(o, "CoinsValue").GetComponent<UILabel>();
+            })
+            .Add(Text(art, "Title", 30, 70), Text(art, "LevelsTitle", 24, 20), Text(art, "LevelsValue", 30, -15), Text(art, "CoinsTitle", 24, -55), Text(art, "CoinsValue", 30, -90));
 
     private static UINode Text(GameArt art, string name, float size, float y) => art.Label(name, "", 210, size + 8, size, Ink, translated: false).At(0, y, -1);
 
@@ -285,16 +289,29 @@ public static class SupportViewTemplates
 
         return bubble.Add(
             UINode.Element("Translate", 200, 40).At(0, -40, -1).Touchable().With<UIButton>().With<Toggle>()
-                .Bind<MessageRenderer>((r, o) => r.translateButton = o.GetComponent<Toggle>())
+                .Bind<MessageRenderer>((r, o) =>
+                {
+                    var toggle = r.translateButton = o.GetComponent<Toggle>()!;
+                    toggle.onImage = Child(o, "On");
+                    toggle.offImage = Child(o, "Off");
+                })
                 .Add(
-                    art.Label("On", "Show original", 200, 34, 20, Faint).At(0, 0, -1).Bind<Toggle>((t, o) => t.onImage = o),
-                    art.Label("Off", "Translate", 200, 34, 20, Faint).At(0, 0, -1).Bind<Toggle>((t, o) => t.offImage = o)),
+                    art.Label("On", "Show original", 200, 34, 20, Faint).At(0, 0, -1),
+                    art.Label("Off", "Translate", 200, 34, 20, Faint).At(0, 0, -1)),
             UINode.Element("Rewards", 64, 64).At(220, 40, -2).Touchable().With<UIButton>().With<MessageAttachmentRenderer>()
-                .Bind<MessageRenderer>((r, o) => r.attachmentsRenderer = o.GetComponent<MessageAttachmentRenderer>())
+                .Bind<MessageRenderer>((r, o) =>
+                {
+                    var strip = r.attachmentsRenderer = o.GetComponent<MessageAttachmentRenderer>()!;
+                    strip.gift = Child(o, "Gift");
+                    strip.checkmark = Child(o, "Check");
+                })
                 .Add(
-                    UINode.Element("Gift", 60, 60).At(0, 0, -1).Sprite(art.Ui, "IconCoin").Bind<MessageAttachmentRenderer>((a, o) => a.gift = o),
-                    UINode.Element("Check", 40, 40).At(18, -18, -2).Sprite(art.Ui, "IconCheck").Bind<MessageAttachmentRenderer>((a, o) => a.checkmark = o)));
+                    UINode.Element("Gift", 60, 60).At(0, 0, -1).Sprite(art.Ui, "IconCoin"),
+                    UINode.Element("Check", 40, 40).At(18, -18, -2).Sprite(art.Ui, "IconCheck")));
     }
+
+    private static SceneObject Child(SceneObject parent, string name) =>
+        parent.Transform.Find(name)?.SceneObject ?? throw new InvalidOperationException($"'{parent.Name}' has no '{name}'.");
 }
 
 /// <summary>Turns its object while it is shown.</summary>
