@@ -106,15 +106,24 @@ internal static class SupportCheckParts
     /// <summary>Shows the conversation screen on the scene's messages, whatever backend the program reaches.</summary>
     public static ConversationViewController Open(List<Message> messages, IUserSupportBackupDetailsProvider? backups = null)
     {
+        var (services, mediator) = Services(messages, backups);
+        var controller = new ConversationViewController(services.User, services.Conversations, services.PushNotificationHandler, mediator, services.ConversationRequests,
+            new UserSupportViewControllerFactory(services, mediator), services.UrlCacherFactory, new RegexUrlsTextParser());
+        controller.ShowView();
+        return controller;
+    }
+
+    /// <summary>The help desk's services over the scene's conversation and requests that send nothing.</summary>
+    public static (SupportViewServices Services, ConversationsViewMediator Mediator) Services(List<Message> messages, IUserSupportBackupDetailsProvider? backups = null)
+    {
         var conversations = ManagerRepository.Get<IConversations>();
         conversations.Set([new Conversation { Messages = messages }]);
         var user = ManagerRepository.Get<IUser>();
         user.Name = "Maya";
-        var requests = new ShownOnly();
         var mediator = new ConversationsViewMediator(UIViewManager.Instance!, new AssetModelFactory(), new EngineUrlService());
         var services = new SupportViewServices
         {
-            User = user, Conversations = conversations, UnreadMessages = ManagerRepository.Get<IUnreadMessages>(), ConversationRequests = requests,
+            User = user, Conversations = conversations, UnreadMessages = ManagerRepository.Get<IUnreadMessages>(), ConversationRequests = new ShownOnly(),
             CloudRequestFactory = ManagerRepository.Get<ICloudRequestFactory>(), PushNotificationHandler = ManagerRepository.Get<IPushNotificationHandler>(),
             AttachmentsListener = new NoClaims(), ImageSelector = ManagerRepository.Get<Polliva.Support.ImageUploading.IImageSelector>(),
             ImageUploader = ManagerRepository.Get<Polliva.Support.ImageUploading.IImageUploader>(), BackupRestorer = () => new NoRestore(),
@@ -122,10 +131,7 @@ internal static class SupportCheckParts
             BackupStatusLogger = ManagerRepository.Get<IBackupStatusLogger>, Analytics = ManagerRepository.Get<CorvaneModules.Analytics.Interfaces.IAnalytics>,
             SpinnerViewController = () => new CorvaneModules.QuillUi.SharedViewControllers.SpinnerViewController(UIViewManager.Instance!), UrlCacherFactory = new ContentPictures(),
         };
-        var controller = new ConversationViewController(user, conversations, services.PushNotificationHandler, mediator, requests, new UserSupportViewControllerFactory(services, mediator), services.UrlCacherFactory,
-            new RegexUrlsTextParser());
-        controller.ShowView();
-        return controller;
+        return (services, mediator);
     }
 
     /// <summary>Requests that send nothing, so the scene's conversation stays as it is set.</summary>
