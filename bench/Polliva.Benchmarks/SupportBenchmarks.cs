@@ -58,6 +58,20 @@ public class SupportBenchmarks
     }
 
     [Benchmark]
+    public int InstantiateOnly()
+    {
+        var made = 0;
+        var template = Resources.LoadTemplate(SupportViewTemplates.SupportEntryPath);
+        for (var i = 0; i < Count; i++)
+        {
+            SceneObject.Destroy(SceneObject.Instantiate(template));
+            made++;
+        }
+
+        return made;
+    }
+
+    [Benchmark]
     public List<Message> ConvertReply() => MessageConverter.Convert(reply);
 }
 

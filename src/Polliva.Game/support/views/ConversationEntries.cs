@@ -32,18 +32,23 @@ public interface IFileAttachmentEntry
 /// <summary>The entries' shared steps: the relative date, a label's wrapped height, a click on the entry's own button.</summary>
 internal static class EntryParts
 {
-    public static void ShowDate(UILabel? label, string? createdAt)
+    /// <param name="templateText">The label's text as the template made it, shown when there is no relative text.</param>
+    public static void ShowDate(UILabel? label, string? createdAt, ref string? templateText)
     {
-        // The backend's times are UTC; parsed so, they come out local, as the relative text counts.
-        if (label is null || !DateTime.TryParse(createdAt, CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal, out var created))
+        if (label is null)
         {
             return;
         }
 
-        // Older than a month has no relative text: the label keeps its template's.
-        if (PrettyDate.GetPrettyDate(created) is { } pretty && label.text != pretty)
+        templateText ??= label.text;
+        // The backend's times are UTC; parsed so, they come out local, as the relative text counts. Older than a month
+        // has no relative text: the label keeps its template's.
+        var shown = DateTime.TryParse(createdAt, CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal, out var created) && PrettyDate.GetPrettyDate(created) is { } pretty
+            ? pretty
+            : templateText;
+        if (label.text != shown)
         {
-            label.text = pretty;
+            label.text = shown;
         }
     }
 
@@ -206,6 +211,7 @@ public class MessageRenderer : Component, IConversationEntry
 
     [NonSerialized] private Message? message;
     [NonSerialized] private float renderWidth;
+    [NonSerialized] private string? dateTemplateText;
     [NonSerialized] private Action<Toggle>? toggled;
     [NonSerialized] private Action? attachmentClicked;
     [NonSerialized] private Action<UIButton>? clicked;
@@ -271,7 +277,7 @@ public class MessageRenderer : Component, IConversationEntry
         attachmentsRenderer.Render(message!.Attachments);
     }
 
-    protected virtual void DisplayDate() => EntryParts.ShowDate(dateLabel, message?.CreatedAt);
+    protected virtual void DisplayDate() => EntryParts.ShowDate(dateLabel, message?.CreatedAt, ref dateTemplateText);
 
     protected virtual void DisplayTranslatedIndicator()
     {
@@ -398,6 +404,8 @@ public class ImageMessageRenderer : Component, IConversationEntry, IFileAttachme
     public UIButton? button;
 
     [NonSerialized] private Message? message;
+    [NonSerialized] private string? dateTemplateText;
+    [NonSerialized] private int loads;
     [NonSerialized] private Texture2D? image;
     [NonSerialized] private IUrlCacherFactory? urlCacherFactory;
     [NonSerialized] private float renderWidth;
@@ -431,20 +439,22 @@ public class ImageMessageRenderer : Component, IConversationEntry, IFileAttachme
         loadingIndicator?.SetActive(true);
         imageQuad?.SceneObject.SetActive(false);
         var cacher = urlCacherFactory?.Create();
+        image = null;
+        loads++;
         if (FileAttachment?.Url is { Length: > 0 } url && cacher is not null)
         {
-            Run(Load(cacher, url));
+            Run(Load(cacher, url, loads));
         }
     }
 
-    protected virtual void DisplayDate() => EntryParts.ShowDate(dateLabel, message?.CreatedAt);
+    protected virtual void DisplayDate() => EntryParts.ShowDate(dateLabel, message?.CreatedAt, ref dateTemplateText);
 
-    private IEnumerator Load(IUrlCacher cacher, string url)
+    private IEnumerator Load(IUrlCacher cacher, string url, int load)
     {
         var result = new EnumeratorResult<bool>();
         yield return cacher.Cache(url, result);
-        // A picture that cannot be fetched keeps its indicator; an entry destroyed meanwhile shows nothing.
-        if (!result.value || IsDestroyed)
+        // A picture that cannot be fetched keeps its indicator; an entry destroyed or drawn again meanwhile shows nothing.
+        if (!result.value || IsDestroyed || load != loads)
         {
             yield break;
         }
@@ -515,11 +525,15 @@ public class GreetingMessageRenderer : Component
 
     public UILabel? label;
 
+    [NonSerialized] private string? templateText;
+
     public void GreetUser(string? name)
     {
         if (label is not null)
         {
-            label.text = Greet(label.text, name);
+            // From the template's text every time: a greeting drawn again still has its token.
+            templateText ??= label.text;
+            label.text = Greet(templateText, name);
         }
     }
 

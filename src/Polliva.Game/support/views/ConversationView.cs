@@ -59,6 +59,8 @@ public class ConversationView : UIView, IConversationView
     public Vector2 ScrollPosition => scrollPosition;
 
     [NonSerialized] private readonly List<SceneObject> entries = [];
+    [NonSerialized] private readonly List<SceneObject> spare = [];
+    [NonSerialized] private readonly Dictionary<SceneObject, string> made = new(ReferenceEqualityComparer.Instance);
 
     public void Init()
     {
@@ -159,7 +161,6 @@ public class ConversationView : UIView, IConversationView
         {
             var entry = own.GetComponent<IConversationEntry>()!;
             entry.Render(message, width);
-            entry.Selected += OwnEntrySelected;
             Add(own, entry is ImageMessageRenderer);
         }
 
@@ -180,15 +181,12 @@ public class ConversationView : UIView, IConversationView
             ((IFileAttachmentEntry)entry).FileAttachment = file;
             (entry as ImageMessageRenderer)?.SetUrlCacher(urlCacherFactory);
             entry.Render(message, width);
-            entry.Selected += FileSelected;
             Add(made, true);
         }
 
-        if (message.Backup is { } backup && Make(messageRendererBackup) is { } card)
+        if (message.Backup is not null && Make(messageRendererBackup) is { } card)
         {
-            var entry = card.GetComponent<IConversationEntry>()!;
-            entry.Render(message, width);
-            entry.Selected += _ => BackupClicked(backup);
+            card.GetComponent<IConversationEntry>()!.Render(message, width);
             Add(card, false);
         }
     }
@@ -213,9 +211,6 @@ public class ConversationView : UIView, IConversationView
         if (made?.GetComponent<MessageRenderer>() is { } bubble)
         {
             bubble.UseAutoTranslatedField = user?.PrefersTranslation ?? false;
-            bubble.Toggled += TranslationToggled;
-            bubble.Clicked += entry => MessageClicked(entry);
-            bubble.AttachmentClicked += m => AttachmentClicked(m);
         }
 
         return made;
@@ -277,14 +272,61 @@ public class ConversationView : UIView, IConversationView
         }
     }
 
+    // The entries of the last draw wait, hidden, to be drawn again: making an entry from its template is what a
+    // draw of many messages spends most on.
     private void BeginAdding()
     {
+        foreach (var entry in entries)
+        {
+            entry.SetActive(false);
+            entry.Transform.SetParent(Transform, false);
+            spare.Add(entry);
+        }
+
         entries.Clear();
         itemList?.BeginAdding();
     }
 
-    private SceneObject? Make(string? template) =>
-        string.IsNullOrEmpty(template) ? null : SceneObject.Instantiate(Resources.LoadTemplate(template));
+    private SceneObject? Make(string? template)
+    {
+        if (string.IsNullOrEmpty(template))
+        {
+            return null;
+        }
+
+        var index = spare.FindIndex(e => made.TryGetValue(e, out var from) && from == template);
+        if (index >= 0)
+        {
+            var reused = spare[index];
+            spare.RemoveAt(index);
+            reused.SetActive(true);
+            return reused;
+        }
+
+        var entry = SceneObject.Instantiate(Resources.LoadTemplate(template));
+        made[entry] = template;
+        Listen(entry);
+        return entry;
+    }
+
+    /// <summary>Each entry is listened to once, when it is made; what it reports depends on what it shows now.</summary>
+    private void Listen(SceneObject entry)
+    {
+        if (entry.GetComponent<MessageRenderer>() is { } bubble)
+        {
+            bubble.Toggled += TranslationToggled;
+            bubble.Clicked += e => MessageClicked(e);
+            bubble.AttachmentClicked += m => AttachmentClicked(m);
+        }
+        else if (entry.GetComponent<BackupMessageRenderer>() is { } card)
+        {
+            card.Selected += e => BackupClicked(e.GetMessage().Backup!);
+        }
+        else if (entry.GetComponent<IConversationEntry>() is { } other)
+        {
+            other.Selected += OwnEntrySelected;
+        }
+    }
 
     private void Add(SceneObject entry, bool listWidth)
     {
@@ -306,8 +348,6 @@ public class ConversationView : UIView, IConversationView
             FileClicked(file);
         }
     }
-
-    private void FileSelected(IConversationEntry entry) => OwnEntrySelected(entry);
 
     private void TranslationToggled(Toggle toggle)
     {

@@ -148,6 +148,24 @@ public sealed class ConversationViewRenderingTests : IDisposable
         Assert.Same(backup, Assert.Single(tapped));
     }
 
+    [Fact]
+    public void ADrawAgainReusesItsEntriesAndShowsOnlyWhatIsNewInThem()
+    {
+        view.RenderMessages([new Message { Sender = MessageSender.SUPPORT, Body = "One", CreatedAt = DateTime.UtcNow.AddMinutes(-5).ToString("u", System.Globalization.CultureInfo.InvariantCulture) }]);
+        var first = view.Entries.ToList();
+        var bubble = first[1].GetComponent<MessageRenderer>()!;
+        var templateDate = "";
+        Assert.Equal("5 minutes ago", bubble.dateLabel!.text);
+
+        user.Name = "Ava";
+        view.RenderMessages([new Message { Sender = MessageSender.SUPPORT, Body = "Two" }]);
+
+        Assert.Equal(first, view.Entries);
+        Assert.Equal("Two", bubble.messageLabel!.text);
+        Assert.Equal(templateDate, bubble.dateLabel.text);
+        Assert.Contains("Ava", view.Entries[0].GetComponent<GreetingMessageRenderer>()!.label!.text, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("Hello [Username]!", "Ava", "Hello Ava!")]
     [InlineData("Hello [Username]!", null, "Hello !")]
