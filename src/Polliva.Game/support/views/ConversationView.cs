@@ -59,7 +59,7 @@ public class ConversationView : UIView, IConversationView
     public Vector2 ScrollPosition => scrollPosition;
 
     [NonSerialized] private readonly List<SceneObject> entries = [];
-    [NonSerialized] private readonly List<SceneObject> spare = [];
+    [NonSerialized] private readonly Dictionary<string, Stack<SceneObject>> spare = new(StringComparer.Ordinal);
     [NonSerialized] private readonly Dictionary<SceneObject, string> made = new(ReferenceEqualityComparer.Instance);
 
     public void Init()
@@ -280,7 +280,13 @@ public class ConversationView : UIView, IConversationView
         {
             entry.SetActive(false);
             entry.Transform.SetParent(Transform, false);
-            spare.Add(entry);
+            var template = made[entry];
+            if (!spare.TryGetValue(template, out var kept))
+            {
+                spare[template] = kept = new Stack<SceneObject>();
+            }
+
+            kept.Push(entry);
         }
 
         entries.Clear();
@@ -294,11 +300,8 @@ public class ConversationView : UIView, IConversationView
             return null;
         }
 
-        var index = spare.FindIndex(e => made.TryGetValue(e, out var from) && from == template);
-        if (index >= 0)
+        if (spare.TryGetValue(template, out var kept) && kept.TryPop(out var reused))
         {
-            var reused = spare[index];
-            spare.RemoveAt(index);
             reused.SetActive(true);
             return reused;
         }
