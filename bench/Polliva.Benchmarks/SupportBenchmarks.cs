@@ -49,26 +49,12 @@ public class SupportBenchmarks
     [GlobalCleanup]
     public void Cleanup() => host.Shutdown();
 
-    /// <summary>The whole list rebuilt, as every load and every translation switch does.</summary>
+    /// <summary>The whole list drawn again, as every load and every translation switch does; the entries of the last draw are reused.</summary>
     [Benchmark]
     public int RenderConversation()
     {
         view.RenderMessages(messages);
         return view.Entries.Count;
-    }
-
-    [Benchmark]
-    public int InstantiateOnly()
-    {
-        var made = 0;
-        var template = Resources.LoadTemplate(SupportViewTemplates.SupportEntryPath);
-        for (var i = 0; i < Count; i++)
-        {
-            SceneObject.Destroy(SceneObject.Instantiate(template));
-            made++;
-        }
-
-        return made;
     }
 
     [Benchmark]

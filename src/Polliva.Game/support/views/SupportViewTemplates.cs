@@ -104,6 +104,24 @@ public static class SupportViewTemplates
             .Build());
     }
 
+    /// <summary>The unread count for a button that leads to the help desk; connect it with <see cref="ConnectBadge"/>.</summary>
+    public static UINode UnreadBadge(GameArt art)
+    {
+        ArgumentNullException.ThrowIfNull(art);
+        return UINode.Element("UnreadBadge", 40, 40).Sprite(art.Ui, "Circle", new Color(0.9f, 0.25f, 0.35f, 1f)).Inactive()
+            .Add(art.Label("Count", "", 36, 30, 22, translated: false).At(0, 0, -1));
+    }
+
+    /// <summary>Puts the badge's behaviour on the button that holds an <see cref="UnreadBadge"/>.</summary>
+    public static void ConnectBadge(SceneObject button)
+    {
+        ArgumentNullException.ThrowIfNull(button);
+        var badge = Child(button, "UnreadBadge");
+        var behaviour = button.GetComponent<MessagesBadgeBehaviour>() ?? button.AddComponent<MessagesBadgeBehaviour>();
+        behaviour.badge = badge.GetComponent<Polliva.UI.Sprites.UISprite>();
+        behaviour.label = Child(badge, "Count").GetComponent<UILabel>();
+    }
+
     private static UINode Dialog<TView>(GameArt art, string name, string? title, float height, params UINode[] content)
         where TView : UIView, new()
     {

@@ -206,6 +206,21 @@ public sealed class ConversationViewRenderingTests : IDisposable
     }
 
     [Fact]
+    public void TheUnreadBadgeOfAHelpButtonIsConnectedToItsParts()
+    {
+        var button = UINode.Element("Help", 130, 60).Add(SupportViewTemplates.UnreadBadge(new GameArt())).Build();
+        SupportViewTemplates.ConnectBadge(button);
+        var unread = new UnreadMessages();
+        unread.SetNewMessagesAvailable([new Message { Sender = MessageSender.SUPPORT, Context = "answer" }, new Message { Sender = MessageSender.SUPPORT, Context = "answer" }]);
+
+        var badge = button.GetComponent<MessagesBadgeBehaviour>()!;
+        badge.Initialize(new NullConversations(), unread);
+
+        Assert.True(badge.badge!.SceneObject.ActiveSelf);
+        Assert.Equal("2", badge.label!.text);
+    }
+
+    [Fact]
     public void ABadgeWithoutTheSupportServicesStaysHidden()
     {
         var badge = Badge();
