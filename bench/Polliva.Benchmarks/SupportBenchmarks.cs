@@ -1,18 +1,24 @@
 using BenchmarkDotNet.Attributes;
 using CorvaneModules.CorvaneCloud.Api;
+using Polliva.Engine;
 using Polliva.Support;
+using Polliva.Support.Views;
+using Polliva.UI.Views;
 
 namespace Polliva.Benchmarks;
 
 /// <summary>
-/// The help desk's conversation text for 50, 200 and 1,000 messages (goal: under 16 ms for 200), and the conversion of
-/// a reply of 1,000 messages into records, which runs on a worker thread.
+/// The help desk's conversation list drawn from the shipped templates for 50, 200 and 1,000 messages (every entry made,
+/// rendered and laid out; goal: under 16 ms for 200), and the conversion of a reply into records, which runs on a
+/// worker thread.
 /// </summary>
 [MemoryDiagnoser]
 public class SupportBenchmarks
 {
     private List<Message> messages = null!;
     private List<UserSupportMessageDTO> reply = null!;
+    private EngineHost host = null!;
+    private ConversationView view = null!;
 
     [Params(50, 200, 1000)]
     public int Count { get; set; }
@@ -31,21 +37,42 @@ public class SupportBenchmarks
             Backup = i == Count - 1 ? new UserSupportBackupDTO { State = "pending", Data = "{}", LastModified = "2026-12-01 10:00:00" } : null,
         })];
         messages = MessageConverter.Convert(reply);
+        host = EngineHost.CreateHeadless();
+        Resources.RootPath = BootedMap.ContentResources();
+        SupportViewTemplates.EnsureRegistered(new GameArt());
+        view = (ConversationView)new AssetModel().CreateConversationView()!;
+        view.Init();
+        view.SetUser(new BenchUser());
+        host.Step(1f / 60f);
     }
 
-    [Benchmark]
-    public string RenderConversation()
-    {
-        // The renderer writes the latest screenful; the whole list is what a view that scrolls would write.
-        var text = new System.Text.StringBuilder();
-        foreach (var message in messages)
-        {
-            MessageRenderer.Append(text, message);
-        }
+    [GlobalCleanup]
+    public void Cleanup() => host.Shutdown();
 
-        return text.ToString();
+    /// <summary>The whole list drawn again, as every load and every translation switch does; the entries of the last draw are reused.</summary>
+    [Benchmark]
+    public int RenderConversation()
+    {
+        view.RenderMessages(messages);
+        return view.Entries.Count;
     }
 
     [Benchmark]
     public List<Message> ConvertReply() => MessageConverter.Convert(reply);
+}
+
+/// <summary>A support user of a fixed name.</summary>
+internal sealed class BenchUser : IUser
+{
+    public string? Name { get; set; } = "Maya";
+
+    public string Email { get; set; } = string.Empty;
+
+    public string? StoredMessage { get; set; }
+
+    public bool PrefersTranslation { get; set; }
+
+    public void Clear()
+    {
+    }
 }

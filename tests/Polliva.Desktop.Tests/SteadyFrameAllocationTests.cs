@@ -96,6 +96,8 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output) : IDisp
     [InlineData(BuzzWordsPostcardCheckScene.SceneName, true, 1800)]
     [InlineData(ReviewPromptCheckScene.SceneName, true, 120)]
     [InlineData(SupportConversationCheckScene.SceneName, true, 120)]
+    [InlineData(SupportBackupDialogueCheckScene.SceneName, true, 120)]
+    [InlineData(SupportNewMessagesCheckScene.SceneName, true, 120)]
     // The simulated ads end on the title too.
     [InlineData(SimulatedAdsCheckScene.SceneName, true, 1800)]
     // The singers stand over the title, whose show runs as at the boot.

@@ -53,6 +53,7 @@ public static class Builder
         RacesArtBuilder.Build(output);
         MapAtlasArt.Build(output);
         Accounts.PortraitArt.Build(output);
+        Support.FileIconArt.Build(output);
         MapTileBuilder.Build(output);
         WorldMapBuilder.Build(contentRoot, output);
         SideMapBuilder.Build(output);

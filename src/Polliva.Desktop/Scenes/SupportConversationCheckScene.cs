@@ -2,9 +2,11 @@ using System.Collections;
 using System.Numerics;
 using CorvaneModules.Foundation;
 using Fibers;
+using Polliva.Backend.Http.UrlCaching;
 using Polliva.Engine;
 using Polliva.Map.Screen;
 using Polliva.Support;
+using Polliva.Support.Views;
 using Polliva.UI.Views;
 
 namespace Polliva.Desktop;
@@ -14,7 +16,7 @@ namespace Polliva.Desktop;
 /// drop-in is skipped; the help desk opens on a conversation with every kind of message (text with links, a picture,
 /// a PDF, a video, rewards of every kind, an engagement reward, a pending backup and one of the player's own).
 /// </summary>
-[CheckScene(SceneName, "the help desk's conversation: messages with links, a picture, a PDF and a video, every reward kind, an engagement reward, a pending backup and the player's own message, with the claim button")]
+[CheckScene(SceneName, "the help desk's conversation: the greeting, messages with links, a picture, a PDF and a video, every reward kind, an engagement reward, the player's own message and a pending backup's card")]
 public sealed class SupportConversationCheckScene : CheckScene
 {
     public const string SceneName = "support-conversation";
@@ -30,7 +32,7 @@ public sealed class SupportConversationCheckScene : CheckScene
     /// <summary>A conversation of every kind, as the stand-in's welcome and a player's answer would make it.</summary>
     public static List<Message> EveryKind() =>
     [
-        new() { Id = "1", Sender = MessageSender.SUPPORT, SenderName = "Polliva support", Body = "Welcome to the help desk! Tips at www.example.org/polliva/tips." },
+        new() { Id = "1", Sender = MessageSender.SUPPORT, SenderName = "Polliva support", Body = "Welcome to the help desk! Tips at www.example.org/polliva/tips.", BodyTranslated = "Willkommen am Helpdesk! Tipps unter www.example.org/polliva/tips." },
         new()
         {
             Id = "2", Sender = MessageSender.SUPPORT, SenderName = "Polliva support", Body = "A picture, a guide and a video of the first levels.",
@@ -48,15 +50,20 @@ public sealed class SupportConversationCheckScene : CheckScene
         new() { Id = "6", Sender = MessageSender.SUPPORT, SenderName = "Polliva support", Body = "We found a saved game of yours.", Backup = new() { State = Backup.PENDING, LastModifiedAsString = "2026-12-01 10:00:00", Data = "{}" } },
     ];
 
+    public static ConversationView? Shown => Views?.FindView<ConversationView>();
+
     protected override void DeclareSteps(CheckStepList steps)
     {
         steps.Add("the help desk opens on every kind of message")
-            .WaitUntil("the conversation", () => Phase == "open" && Views?.FindView<ConversationView>() is not null, 30f)
-            .Check("the player's own message", () => Text().Contains("You: ", StringComparison.Ordinal))
-            .Check("the files", () => Text().Contains("[Picture]", StringComparison.Ordinal) && Text().Contains("[PDF]", StringComparison.Ordinal) && Text().Contains("[Video]", StringComparison.Ordinal))
-            .Check("the rewards", () => Text().Contains("Rewards:", StringComparison.Ordinal))
-            .Check("the backup", () => Text().Contains("A saved game is offered", StringComparison.Ordinal))
-            .Check("the claim button", () => Views!.FindView<ConversationView>()!.claimButton!.ActiveSelf);
+            .WaitUntil("the conversation", () => Phase == "open" && Shown is not null, 30f)
+            .Check("the greeting first, with the player's name", () => Entry<GreetingMessageRenderer>(0)?.label?.text.Contains("Maya", StringComparison.Ordinal) == true)
+            .Check("six bubbles", () => Count<MessageRenderer>() == 6)
+            .Check("the picture, the PDF and the video", () => Count<ImageMessageRenderer>() == 1 && Count<FileMessageRenderer>() == 2)
+            .Check("the picture arrived", () => Shown!.Entries.Select(e => e.GetComponent<ImageMessageRenderer>()).Any(r => r?.GetTexture() is not null))
+            .Check("the unclaimed rewards can be tapped", () => Strips().Count(s => s.CanBeTapped) == 1)
+            .Check("the claimed reward has its check mark", () => Strips().Any(s => s.checkmark?.ActiveSelf == true))
+            .Check("the backup's card is pending", () => Entry<BackupMessageRenderer>(Shown!.Entries.Count - 1)?.pendingPivot?.SceneObject.ActiveSelf == true)
+            .Check("no sent note after support's last message", () => Shown!.Entries[^1].Name.StartsWith("MessageBackup", StringComparison.Ordinal));
     }
 
     protected override void Start()
@@ -66,7 +73,16 @@ public sealed class SupportConversationCheckScene : CheckScene
         script.Start(Script());
     }
 
-    private static string Text() => Views?.FindView<ConversationView>()?.messages?.text ?? string.Empty;
+    private static T? Entry<T>(int index)
+        where T : class =>
+        Shown is { } view && index < view.Entries.Count ? view.Entries[index].GetComponent<T>() : null;
+
+    private static int Count<T>()
+        where T : class =>
+        Shown?.Entries.Count(e => e.GetComponent<T>() is not null) ?? 0;
+
+    private static IEnumerable<MessageAttachmentRenderer> Strips() =>
+        Shown!.Entries.Select(e => e.GetComponentInChildren<MessageAttachmentRenderer>(true)).OfType<MessageAttachmentRenderer>().Where(s => s.Attachments.Count > 0);
 
     private IEnumerator Script()
     {
@@ -78,14 +94,44 @@ public sealed class SupportConversationCheckScene : CheckScene
         yield return FiberHelper.Wait(2f);
         Views.FindView<IntroView>()!.Skip();
         yield return FiberHelper.Wait(1.5f);
-
-        // The scene's own conversation, so the screen shows every kind whatever backend the program reaches; a load
-        // that fails leaves it.
-        var conversations = ManagerRepository.Get<IConversations>();
-        conversations.Set([new Conversation { Messages = EveryKind() }]);
-        new ConversationViewController(conversations, new ShownOnly()).Show();
+        SupportCheckParts.Open(EveryKind());
         yield return FiberHelper.Wait(1f);
         Phase = "open";
+    }
+}
+
+/// <summary>What the help desk's check scenes share: the scene's own conversation, requests that send nothing, pictures from the content.</summary>
+internal static class SupportCheckParts
+{
+    /// <summary>Shows the conversation screen on the scene's messages, whatever backend the program reaches.</summary>
+    public static ConversationViewController Open(List<Message> messages, IUserSupportBackupDetailsProvider? backups = null)
+    {
+        var (services, mediator) = Services(messages, backups);
+        var controller = new ConversationViewController(services.User, services.Conversations, services.PushNotificationHandler, mediator, services.ConversationRequests,
+            new UserSupportViewControllerFactory(services, mediator), services.UrlCacherFactory, new RegexUrlsTextParser());
+        controller.ShowView();
+        return controller;
+    }
+
+    /// <summary>The help desk's services over the scene's conversation and requests that send nothing.</summary>
+    public static (SupportViewServices Services, ConversationsViewMediator Mediator) Services(List<Message> messages, IUserSupportBackupDetailsProvider? backups = null)
+    {
+        var conversations = ManagerRepository.Get<IConversations>();
+        conversations.Set([new Conversation { Messages = messages }]);
+        var user = ManagerRepository.Get<IUser>();
+        user.Name = "Maya";
+        var mediator = new ConversationsViewMediator(UIViewManager.Instance!, new AssetModelFactory(), new EngineUrlService());
+        var services = new SupportViewServices
+        {
+            User = user, Conversations = conversations, UnreadMessages = ManagerRepository.Get<IUnreadMessages>(), ConversationRequests = new ShownOnly(),
+            CloudRequestFactory = ManagerRepository.Get<ICloudRequestFactory>(), PushNotificationHandler = ManagerRepository.Get<IPushNotificationHandler>(),
+            AttachmentsListener = new NoClaims(), ImageSelector = ManagerRepository.Get<Polliva.Support.ImageUploading.IImageSelector>(),
+            ImageUploader = ManagerRepository.Get<Polliva.Support.ImageUploading.IImageUploader>(), BackupRestorer = () => new NoRestore(),
+            BackupDetailsProvider = () => backups ?? throw new InvalidOperationException("This scene offers no backup summary."),
+            BackupStatusLogger = ManagerRepository.Get<IBackupStatusLogger>, Analytics = ManagerRepository.Get<CorvaneModules.Analytics.Interfaces.IAnalytics>,
+            SpinnerViewController = () => new CorvaneModules.QuillUi.SharedViewControllers.SpinnerViewController(UIViewManager.Instance!), UrlCacherFactory = new ContentPictures(),
+        };
+        return (services, mediator);
     }
 
     /// <summary>Requests that send nothing, so the scene's conversation stays as it is set.</summary>
@@ -126,5 +172,48 @@ public sealed class SupportConversationCheckScene : CheckScene
         {
             yield break;
         }
+    }
+
+    /// <summary>Rewards are not paid in a check scene.</summary>
+    private sealed class NoClaims : IAttachmentsListener
+    {
+        public void AttachmentClaimed(List<AttachmentItem> attachments, Action claimedCelebrationCompleteCallback) => claimedCelebrationCompleteCallback();
+
+        public void AdsOffClaimed()
+        {
+        }
+    }
+
+    private sealed class NoRestore : IUserSupportBackupRestorer
+    {
+        public bool TryRestore(string? data) => false;
+    }
+
+    /// <summary>Every picture a message links to is the meadow of the content, so the scene needs no network.</summary>
+    private sealed class ContentPictures : IUrlCacherFactory, IUrlCacher
+    {
+        private const string Picture = "UI/Backgrounds/Meadow.png";
+
+        public IUrlCacher? Create() => this;
+
+        public IUrlCacher Create(string domain) => this;
+
+        public IEnumerator Cache(string url, EnumeratorResult<bool> success)
+        {
+            success.value = true;
+            yield break;
+        }
+
+        public string GetCachePath(string url) => Picture;
+
+        public bool IsCached(string url) => true;
+
+        public void Delete(string path)
+        {
+        }
+
+        public List<string> GetAllCached() => [Picture];
+
+        public Texture2D LoadTextureFromCache(string url) => Texture2D.FromResource(Picture);
     }
 }

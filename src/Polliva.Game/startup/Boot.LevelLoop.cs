@@ -12,7 +12,7 @@ public partial class Boot
         CurrencyOverlayTemplates.Views.Concat(LivesViewTemplates.Views).Concat(Polliva.Commerce.Shop.ShopViewTemplates.Views).Concat(GateViewTemplates.Views)
             .Concat(Polliva.Map.Screen.IntroViewTemplates.Views).Concat(Polliva.Map.Screen.Buttons.MapButtonsTemplates.Views)
             .Concat(Polliva.Platform.Review.ReviewViewTemplates.Views)
-            .Concat(Polliva.Support.SupportViewTemplates.Views);
+            .Concat(Polliva.Support.Views.SupportViewTemplates.Views);
 
     private static void RegisterLevelLoopViews(GameArt art)
     {
@@ -23,7 +23,7 @@ public partial class Boot
         Polliva.Map.Screen.IntroViewTemplates.EnsureRegistered(art);
         Polliva.Map.Screen.Buttons.MapButtonsTemplates.EnsureRegistered(art);
         Polliva.Platform.Review.ReviewViewTemplates.EnsureRegistered(art);
-        Polliva.Support.SupportViewTemplates.EnsureRegistered(art);
+        Polliva.Support.Views.SupportViewTemplates.EnsureRegistered(art);
     }
 
     /// <summary>The level loop's services and the stand-ins of the areas it asks that are not in this build.</summary>

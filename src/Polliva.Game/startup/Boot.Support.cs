@@ -52,7 +52,13 @@ public partial class Boot
 
         var conversationRequests = new ConversationRequests(requests, conversations, user, unread, metaData);
         repository.Register<IConversationRequests>(conversationRequests, typeof(IConversationRequests));
-        repository.Register<IUserSupportDisplayers>(new UserSupportDisplayers(() => new ConversationViewController(conversations, conversationRequests)), typeof(IUserSupportDisplayers));
+        RegisterSupportViews(repository, new Polliva.Support.Views.SupportViewServices
+        {
+            User = user, Conversations = conversations, UnreadMessages = unread, ConversationRequests = conversationRequests, CloudRequestFactory = requests, PushNotificationHandler = pushes,
+            AttachmentsListener = game.AttachmentsListener, ImageSelector = ManagerRepository.Get<Polliva.Support.ImageUploading.IImageSelector>(), ImageUploader = ManagerRepository.Get<Polliva.Support.ImageUploading.IImageUploader>(),
+            BackupRestorer = ManagerRepository.Get<IUserSupportBackupRestorer>, BackupDetailsProvider = ManagerRepository.Get<IUserSupportBackupDetailsProvider>,
+            BackupStatusLogger = ManagerRepository.Get<IBackupStatusLogger>, Analytics = ManagerRepository.Get<CorvaneModules.Analytics.Interfaces.IAnalytics>, SpinnerViewController = SupportSpinner,
+        });
         repository.Register<IUserSupportBackupRestorer>(game.UserSupportBackupRestorer, typeof(IUserSupportBackupRestorer));
         repository.Register<IUserSupportBackupDetailsProvider>(game.UserSupportBackupDetailsProvider, typeof(IUserSupportBackupDetailsProvider));
         // A host without a boot has no analytics or life cycle, and so no boot to report a restored backup at.

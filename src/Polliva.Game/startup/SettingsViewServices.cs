@@ -65,7 +65,7 @@ public sealed class SettingsViewServices : ISettingsViewServices
 
     public void OpenMyAccount() => ManagerRepository.Get<IAccountViewControllerFactory>().CreateAccountViewController().Initialize();
 
-    public void OpenHelp() => ManagerRepository.Get<IUserSupportDisplayers>().ShowView<ConversationViewController>();
+    public void OpenHelp() => ManagerRepository.Get<IUserSupportDisplayers>().ShowView<Polliva.Support.Views.ConversationViewController>();
 
     public IEnumerator ShowPersonalizedAdsForm() => ManagerRepository.Get<IPersonalizedAdsFormController>().ShowForm();
 }

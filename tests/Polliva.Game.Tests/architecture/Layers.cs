@@ -80,6 +80,8 @@ internal static class Layers
         ("accounts/myaccount/", "the my-account popup"),
         ("platform/gamesession/", "game sessions"),
         ("map/popups/", "the map popup queue"),
+        // The help desk's screens make their views from templates, fetch pictures through the URL cache and offer the map a popup.
+        ("support/views/", "the help desk's views"),
         ("game/board/", "the board"),
         ("game/play/", "level play"),
         ("analytics/", "the game's event catalogue"),

@@ -9,6 +9,7 @@ using Polliva.Progression.Lives.Views;
 using Polliva.Rewards.Celebrations;
 using Polliva.Support;
 using Polliva.Support.Game;
+using Polliva.Support.Views;
 using ItemAmount = CorvaneModules.Inventory.ItemAmount;
 
 namespace Polliva.Game.Tests.Support;

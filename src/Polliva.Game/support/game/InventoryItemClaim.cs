@@ -4,6 +4,7 @@ using CorvaneModules.CorvaneLogging;
 using Fibers;
 using Polliva.Progression.Inventory.Overlay;
 using Polliva.Progression.Lives.Views;
+using Polliva.Support.Views;
 using Polliva.UI.Views;
 using ItemAmount = CorvaneModules.Inventory.ItemAmount;
 

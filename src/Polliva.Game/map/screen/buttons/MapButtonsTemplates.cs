@@ -198,7 +198,8 @@ public static class MapButtonsTemplates
                     art.Label("Config", "", 480, 30, 22, Ink, translated: false).At(0, -205, -1).Bind<SettingsView>((v, o) => v.configVersionLabel = o.GetComponent<UILabel>()),
                     art.Label("Levels", "", 480, 30, 22, Ink, translated: false).At(0, -240, -1).Bind<SettingsView>((v, o) => v.levelDatabaseLabel = o.GetComponent<UILabel>()),
                     // The help desk's conversation.
-                    Button(art, "Help", "ButtonBlue", "Help", 130, 60, nameof(SettingsView.HelpClicked)).At(-195, 290, -1),
+                    Button(art, "Help", "ButtonBlue", "Help", 130, 60, nameof(SettingsView.HelpClicked)).At(-195, 290, -1)
+                        .Add(Polliva.Support.Views.SupportViewTemplates.UnreadBadge(art).At(60, 26, -2)).Bind<SettingsView>((_, o) => Polliva.Support.Views.SupportViewTemplates.ConnectBadge(o)),
                     IconButton(art.Ui, "Close", "IconClose", 70, nameof(SettingsView.ButtonCloseClicked)).At(240, 290, -1)));
 
     private static UINode Toggle(GameArt art, string name, string title, string method, float y) =>
