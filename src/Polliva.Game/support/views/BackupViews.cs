@@ -55,11 +55,24 @@ public class BackupDialogueViewController : IUIViewController
 
     public void ShowView()
     {
+        // The latest pending backup, whichever card was tapped.
+        var pending = conversations.GetPendingBackup();
+        var backup = pending?.Backup;
+        BackupSummary offered;
+        try
+        {
+            offered = backupDetailsProvider.GetNewBackupSummary(backup?.Data);
+        }
+        catch (FormatException)
+        {
+            // Text that is no backup cannot be compared or applied: it fails as applying it would.
+            Fail(pending);
+            return;
+        }
+
         backupView = viewMediator.ShowBackupDialogueView();
         IsShowing = true;
-        // The latest pending backup, whichever card was tapped.
-        var backup = conversations.GetPendingBackup()?.Backup;
-        backupView.ShowBackupDetails(backupDetailsProvider.GetCurrentUserSettingsDetails(), backupDetailsProvider.GetNewBackupSummary(backup?.Data), backup?.GetPrettyFormattedDate() ?? string.Empty);
+        backupView.ShowBackupDetails(backupDetailsProvider.GetCurrentUserSettingsDetails(), offered, backup?.GetPrettyFormattedDate() ?? string.Empty);
         backupView.Apply += OnApply;
         backupView.Dismiss += Close;
     }
@@ -78,16 +91,7 @@ public class BackupDialogueViewController : IUIViewController
         var message = conversations.GetPendingBackup();
         if (message is null || string.IsNullOrEmpty(message.Backup?.Data))
         {
-            var failed = viewMediator.ShowBackupFailed();
-            failed.Show(L.Get(FailedTitle), string.Empty);
-            // The notice closes on its button rather than staying up with no way out.
-            failed.Confirmed += () => (failed as UIView)?.Close(0);
-            if (message is not null)
-            {
-                run(conversationRequests.BackupDismissed(message));
-            }
-
-            ViewClosed();
+            Fail(message);
             return;
         }
 
@@ -95,6 +99,20 @@ public class BackupDialogueViewController : IUIViewController
         var restoring = viewMediator.ShowShutDownView();
         restoring.Show(L.Get(RestoringTitle), L.Get(RestoringMessage));
         restoring.Confirmed += OnRestoreConfirmed;
+    }
+
+    private void Fail(Message? message)
+    {
+        var failed = viewMediator.ShowBackupFailed();
+        failed.Show(L.Get(FailedTitle), string.Empty);
+        // The notice closes on its button rather than staying up with no way out.
+        failed.Confirmed += () => (failed as UIView)?.Close(0);
+        if (message is not null)
+        {
+            run(conversationRequests.BackupDismissed(message));
+        }
+
+        ViewClosed();
     }
 
     private void OnRestoreConfirmed()

@@ -193,6 +193,20 @@ public sealed class SupportDialogFlowsTests
     }
 
     [Fact]
+    public void ABackupThatIsNoSettingsDocumentFailsBeforeTheDialogueAndIsReportedDismissed()
+    {
+        var (controller, restorer, _, quits) = BackupFlow(Pending("a", null, NotABackup));
+        controller.ShowView();
+
+        Assert.False(controller.IsShowing);
+        Assert.Equal(("failed", BackupDialogueViewController.FailedTitle), (mediator.Last<FakeResultView>().Kind, mediator.Last<FakeResultView>().Title));
+        RunAll();
+        Assert.Equal(["dismissed a"], requests.Asked);
+        Assert.Null(restorer.Restored);
+        Assert.Empty(quits);
+    }
+
+    [Fact]
     public void DismissingTheDialogueSendsNothing()
     {
         var (controller, _, _, _) = BackupFlow(Pending("a", null, "{}"));
@@ -268,6 +282,8 @@ public sealed class SupportDialogFlowsTests
             fiber.Step();
         }
     }
+
+    private const string NotABackup = "{\"settings\":1}";
 
     private static Message Pending(string id, string? modified, string data) =>
         new() { Id = id, Sender = MessageSender.SUPPORT, Backup = new Polliva.Support.Backup { State = Backup.PENDING, LastModifiedAsString = modified, Data = data } };
@@ -371,7 +387,7 @@ public sealed class SupportDialogFlowsTests
         public BackupSummary GetNewBackupSummary(string? data)
         {
             SummaryOf = data;
-            return new BackupSummary { MaxReachedLevel = 7, Coins = 900 };
+            return data == NotABackup ? throw new FormatException("not a settings backup") : new BackupSummary { MaxReachedLevel = 7, Coins = 900 };
         }
     }
 
