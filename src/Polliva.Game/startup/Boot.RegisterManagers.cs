@@ -42,6 +42,8 @@ public partial class Boot
         repository.Register<Polliva.Foundation.DevTools.DeveloperMenu.IDeveloperGame>(new Polliva.Progression.DeveloperGame(), typeof(Polliva.Foundation.DevTools.DeveloperMenu.IDeveloperGame));
         repository.Register<Polliva.Foundation.DevTools.DeveloperMenu.IDeveloperCrossPromotion>(
             new Polliva.Ads.CrossPromotion.DeveloperCrossPromotion(GetBuildResult<Polliva.UI.Views.IUIViewManager>()), typeof(Polliva.Foundation.DevTools.DeveloperMenu.IDeveloperCrossPromotion));
+        repository.Register<Polliva.Foundation.DevTools.DeveloperMenu.IDeveloperTournaments>(
+            new Polliva.Events.Tournaments.Views.DeveloperTournaments(GetBuildResult<Polliva.UI.Views.IUIViewManager>()), typeof(Polliva.Foundation.DevTools.DeveloperMenu.IDeveloperTournaments));
         repository.Register<Polliva.UI.Views.Settings.ISettingsViewServices>(new Polliva.Startup.SettingsViewServices(), typeof(Polliva.UI.Views.Settings.ISettingsViewServices));
 
         // The downloadable bundles' list and handler, then their first consumer: the translations bundle.

@@ -572,6 +572,15 @@ public sealed class TournamentViewsTests : IDisposable
     }
 
     [Fact]
+    public void TheDeveloperMenuOpensTheTestPanel()
+    {
+        var menu = new Polliva.Engine.SceneObject("menu").AddComponent<Polliva.Foundation.DevTools.DeveloperMenu.DeveloperMenuHotkey>();
+
+        Assert.True(menu.Press("Tournament test"));
+        game.FramesUntil("the test panel", () => game.Views.GetTopLayerView() is TournamentTestView { IsClosing: false } && !game.Views.AnyViewsAnimating, 600);
+    }
+
+    [Fact]
     public void TheTestPanelTellsTheTournamentAndPicksOnlyOneOfTheSixLeaderboards()
     {
         var panel = Open<TournamentTestView>();

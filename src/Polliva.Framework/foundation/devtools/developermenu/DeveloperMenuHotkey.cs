@@ -28,6 +28,7 @@ public sealed class DeveloperMenuHotkey : Component
         ("Switch internet on or off", view => view.ToggleInternetClicked(null)),
         ("Show Purrlo ad", _ => CrossPromotion()?.ShowPurrloAd()),
         ("Show Wobbin ad", _ => CrossPromotion()?.ShowWobbinAd()),
+        ("Tournament test", view => view.TournamentTestClicked(null)),
 
         // The console's command, for want of a console that takes commands in this build.
         ("Dip to black and back", _ => CorvaneModules.Foundation.ManagerRepository.Get<IDeveloperGame>().DipToBlackAndBack()),

@@ -49,6 +49,15 @@ public class DeveloperView : UIView
         manualFiber.Start(CrashNullReferenceExceptionInFiber());
     }
 
+    /// <summary>Opens the tournaments' test panel; a build without tournaments has none.</summary>
+    public void TournamentTestClicked(object? e)
+    {
+        if (CorvaneModules.Foundation.ManagerRepository.Has<Polliva.Foundation.DevTools.DeveloperMenu.IDeveloperTournaments>())
+        {
+            CorvaneModules.Foundation.ManagerRepository.Get<Polliva.Foundation.DevTools.DeveloperMenu.IDeveloperTournaments>().ShowTournamentTestView();
+        }
+    }
+
     public void SonyReset(object? e) => CorvanePlayerPrefs.SetBool(SonyRewardKey, false);
 
     /// <summary>Signs the named test account in; without an account module, nothing happens.</summary>
