@@ -126,12 +126,16 @@ public sealed class MapEventsLoopbackTests : IAsyncLifetime
         StepUntil(() => streamer.Segments.Any(segment => segment.imageName == MapImageNames.ImageName("treasurehuntdusk", 0) && segment.SmallTexture is { Width: WorldMapLayoutPixels }),
             "a segment's image from the theme", () => string.Join(", ", streamer.Segments.Select(s => s.imageName + ":" + s.SmallTexture?.Width)) + ". ");
         Assert.False(Polliva.UI.Core.UICamera.InputDisabled);
+        // Its levels are the theme's list, whose first level the bundle carries.
+        var levels = ManagerRepository.Get<Polliva.Progression.Levels.LevelDatabaseCollection>();
+        Assert.Equal("Levels/TreasureHuntDusk/026", levels.GetLevelDatabase<TreasureHuntLevelDatabase>(MapIdentifier.TreasureHunt)!.LevelPaths.First());
 
         hunt.SwitchToMainMapView();
         StepUntil(() => Views.FindView<MapView>() is not null && !Views.IsFading, "the main map");
         Assert.Null(hunt.ThemeAssetBundle);
         Assert.True(bundle!.IsUnloaded);
         Assert.Equal("treasurehunt", ManagerRepository.Get<IMapStreamerCollection>().GetMapSettingsFromMapIdentifier(MapIdentifier.TreasureHunt)!.imageFileBaseName);
+        Assert.Equal("Levels/Main/026", levels.GetLevelDatabase<TreasureHuntLevelDatabase>(MapIdentifier.TreasureHunt)!.LevelPaths.First());
     }
 
     [Fact]

@@ -10,14 +10,21 @@ namespace Polliva.ContentBuilder.MapEvents;
 
 /// <summary>
 /// A themed treasure hunt on the asset host: the hunt's island at dusk, under the themed map's identifier. The bundle
-/// carries data only: the map's settings and view setup and one image per segment; the levels stay the built-in
-/// hunt's. Each image goes under the name the map looks up in its view setup's bundle (the small one's), in full quality.
+/// carries data only: the map's settings and view setup, one image per segment, and the theme's level list, one tier
+/// of two groups whose first level the bundle carries itself (the others are the game's own files). Each image goes
+/// under the name the map looks up in its view setup's bundle (the small one's), in full quality.
 /// </summary>
 public static class ThemedTreasureHuntBundle
 {
     public const string BundleName = "TreasureHuntDusk";
     public const string FileName = "TreasureHuntDusk_1.bundle";
     public const string ImageBaseName = "treasurehuntdusk";
+
+    /// <summary>The level the bundle carries: the main map's level 26 under a path of the theme's own.</summary>
+    public const string BundledLevel = "Levels/TreasureHuntDusk/026";
+
+    private const string LevelList = "{\"tiers\":[[[\"" + BundledLevel + "\",\"Levels/Main/027\",\"Levels/Main/028\",\"Levels/Main/029\",\"Levels/Main/030\"],"
+        + "[\"Levels/Main/031\",\"Levels/Main/032\",\"Levels/Main/033\",\"Levels/Main/034\",\"Levels/Main/035\"]]]}";
 
     /// <summary>The themed map: the hunt's dots, chest and runtime root, its own images.</summary>
     public static readonly SideMapBuilder.SideMap Map = SideMapBuilder.TreasureHunt with
@@ -33,6 +40,8 @@ public static class ThemedTreasureHuntBundle
         [
             new BundleAsset(MapSettings.GetAssetName(Map.Identifier), AssetKind.Data, _ => Encoding.UTF8.GetBytes(SideMapBuilder.Settings(Map))),
             new BundleAsset(Map.Identifier + MapStreamerCollection.ViewSetupSuffix, AssetKind.Data, _ => Encoding.UTF8.GetBytes(SideMapBuilder.ViewSetup(Map))),
+            new BundleAsset(Polliva.Progression.Levels.LevelDatabase.GetAssetName(Map.Identifier), AssetKind.Data, _ => Encoding.UTF8.GetBytes(LevelList)),
+            BundleAsset.FromOutput(BundledLevel, AssetKind.Data, ContentPaths.Resources + "/Levels/Main/026.json"),
             .. Enumerable.Range(0, SideMapBuilder.Segments(Map.Dots.Count)).Select(n => new BundleAsset(
                 MapImageNames.SmallName(MapImageNames.ImageName(ImageBaseName, n)), AssetKind.Texture, _ => SideMapBuilder.Draw(Map, n, WorldMapBuilder.BigPixels))),
         ]),

@@ -46,6 +46,22 @@ public class TreasureHuntLevelDatabase : FeatureLevelDatabase, ITieredLevels
 
     public static TreasureHuntLevelDatabase Load() => FromJson(Polliva.Engine.Resources.LoadText(ResourcePath + ".json"));
 
+    /// <summary>
+    /// A theme's database: its list from the bundle, each level read from the bundle when the bundle holds it, else
+    /// from the game's own files.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">The list is no such document or holds no tier.</exception>
+    public static TreasureHuntLevelDatabase FromBundle(string json, Polliva.Engine.AssetBundle bundle)
+    {
+        ArgumentNullException.ThrowIfNull(bundle);
+        var database = FromJson(json);
+        database.LoadLevelText = path => bundle.Contains(path) ? bundle.LoadText(path) : Polliva.Engine.Resources.LoadText(path + ".json");
+        return database;
+    }
+
+    /// <summary>Every level file the tiers name, in order.</summary>
+    public IEnumerable<string> LevelPaths => tiers.SelectMany(static tier => tier.SelectMany(static group => group));
+
     public void AddTier(List<string[]> groups)
     {
         ArgumentNullException.ThrowIfNull(groups);

@@ -241,13 +241,31 @@ public class TreasureHuntManager : MapFeatureHandler<TreasureHuntInstanceCustomD
         {
             MapAssetReader.LoadSettingsFromBundle(bundle, settings[0]);
             MapAssetReader.LoadViewSetupFromBundle(bundle, theme + MapStreamerCollection.ViewSetupSuffix);
+            ReadLevels(bundle, theme);
         }
-        catch (Exception unreadable) when (unreadable is InvalidDataException or AssetBundleException or KeyNotFoundException)
+        catch (Exception unreadable) when (unreadable is InvalidDataException or AssetBundleException or KeyNotFoundException
+            or InvalidOperationException or System.Text.Json.JsonException or Polliva.Game.Board.Levels.InvalidLevelException)
         {
             return null;
         }
 
         return theme;
+    }
+
+    // A theme's own level list and the levels it carries must read before the theme is used, not when a dot is tapped.
+    private static void ReadLevels(AssetBundle bundle, string theme)
+    {
+        var name = LevelDatabase.GetAssetName(theme);
+        if (!bundle.Contains(name))
+        {
+            return;
+        }
+
+        var levels = TreasureHuntLevelDatabase.FromJson(bundle.LoadText(name));
+        foreach (var path in levels.LevelPaths.Where(bundle.Contains))
+        {
+            Polliva.Game.Board.Levels.LevelFileReader.Read(bundle.LoadText(path), path[(path.LastIndexOf('/') + 1)..], path);
+        }
     }
 
     public List<string> GetAssetBundles(FeatureData featureData) =>

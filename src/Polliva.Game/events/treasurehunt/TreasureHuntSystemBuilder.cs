@@ -41,6 +41,8 @@ public class TreasureHuntSystemBuilder : ISystemBuilder
             levelDatabaseCollection.AddResourceDatabase(MapIdentifier.TreasureHunt, static () => TreasureHuntLevelDatabase.Load());
         }
 
+        levelDatabaseCollection.SetThemeDatabaseReader(MapIdentifier.TreasureHunt, TreasureHuntLevelDatabase.FromBundle);
+
         var provider = new TreasureHuntManagerProvider(configurationGetterFactory.GetConfiguration<TreasureHuntConfig>(), PuzzleGame.UserSettings);
         TreasureHuntManager? built = null;
         ITieredLevels Levels()

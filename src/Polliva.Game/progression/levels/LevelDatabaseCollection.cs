@@ -25,6 +25,10 @@ public class LevelDatabaseCollection : ILevelDatabaseCollection, IManagedAssetBu
     private readonly Dictionary<MapIdentifier, LevelDatabase> cachedBundledLevelDatabases = [];
     private readonly Dictionary<MapIdentifier, ManagedAssetbundle> managedLevelDatabaseBundles = [];
     private readonly Dictionary<MapIdentifier, (MapIdentifier Theme, AssetBundle Bundle)> themeAssetBundles = [];
+
+    // Maps whose database is no plain data object read their theme's database from its text and bundle this way.
+    private readonly Dictionary<MapIdentifier, Func<string, AssetBundle, LevelDatabase>> themeReaders = [];
+    private readonly Dictionary<MapIdentifier, LevelDatabase> themedDatabases = [];
     private readonly IManagedAssetBundleManager assetBundleManager;
     private readonly ILevelDifficultyModifier levelDifficultyModifier;
     private Action<MapIdentifier, LevelDatabase> onLevelDatabaseLoaded = static (_, _) => { };
@@ -146,7 +150,18 @@ public class LevelDatabaseCollection : ILevelDatabaseCollection, IManagedAssetBu
         themeAssetBundles.TryAdd(mapIdentifier, (themeMapIdentifier, assetBundle));
     }
 
-    public void RemoveThemeAssetBundle(MapIdentifier mapIdentifier) => themeAssetBundles.Remove(mapIdentifier);
+    public void RemoveThemeAssetBundle(MapIdentifier mapIdentifier)
+    {
+        themeAssetBundles.Remove(mapIdentifier);
+        themedDatabases.Remove(mapIdentifier);
+    }
+
+    /// <summary>How a theme of <paramref name="mapIdentifier"/> reads the database its bundle holds (its text, and the bundle for the levels it carries).</summary>
+    public void SetThemeDatabaseReader(MapIdentifier mapIdentifier, Func<string, AssetBundle, LevelDatabase> read)
+    {
+        ArgumentNullException.ThrowIfNull(read);
+        themeReaders[mapIdentifier] = read;
+    }
 
     public virtual void OnStateChanged(ManagedAssetbundle managedAssetbundle, ManagedAssetbundle.State newState)
     {
@@ -174,7 +189,21 @@ public class LevelDatabaseCollection : ILevelDatabaseCollection, IManagedAssetBu
     private T? FindLevelDatabase<T>(MapIdentifier mapIdentifier)
         where T : LevelDatabase
     {
-        if (themeAssetBundles.TryGetValue(mapIdentifier, out var theme)
+        if (themeAssetBundles.TryGetValue(mapIdentifier, out var theme) && themeReaders.TryGetValue(mapIdentifier, out var readTheme)
+            && theme.Bundle.Contains(LevelDatabase.GetAssetName(theme.Theme)))
+        {
+            // Read once while the theme is in use. Such a database finds its own entries (in the bundle or the
+            // game's files), so it is not marked as a bundle's, whose entries are looked up by file name.
+            if (!themedDatabases.TryGetValue(mapIdentifier, out var read))
+            {
+                read = readTheme(theme.Bundle.LoadText(LevelDatabase.GetAssetName(theme.Theme)), theme.Bundle);
+                themedDatabases[mapIdentifier] = read;
+            }
+
+            return read as T;
+        }
+
+        if (themeAssetBundles.TryGetValue(mapIdentifier, out theme)
             && LoadFromBundle<T>(theme.Bundle, LevelDatabase.GetAssetName(theme.Theme)) is { } themed)
         {
             themed.AssetBundleInfo = new AssetBundleInfo();

@@ -200,6 +200,8 @@ public sealed class TreasureHuntManagerTests : IDisposable
         NoViewSetup,
         UnreadableSettings,
         Unloaded,
+        UnreadableLevelList,
+        BrokenBundledLevel,
     }
 
     [Theory]
@@ -209,6 +211,8 @@ public sealed class TreasureHuntManagerTests : IDisposable
     [InlineData(ThemeFault.NoViewSetup, null)]
     [InlineData(ThemeFault.UnreadableSettings, null)]
     [InlineData(ThemeFault.Unloaded, null)]
+    [InlineData(ThemeFault.UnreadableLevelList, null)]
+    [InlineData(ThemeFault.BrokenBundledLevel, null)]
     public void ABundleIsAThemeOnlyWithOneReadableMapOfDataAlone(ThemeFault fault, string? theme)
     {
         var bundle = ThemeBundle(fault);
@@ -232,6 +236,26 @@ public sealed class TreasureHuntManagerTests : IDisposable
         Assert.Null(manager.ThemeAssetBundle);
         Assert.True(bundle.IsUnloaded);
         Assert.Equal("treasurehunt", streamers.GetMapSettingsFromMapIdentifier(MapIdentifier.TreasureHunt)!.imageFileBaseName);
+    }
+
+    [Fact]
+    public void AThemesLevelsComeFromItsBundleWhileItIsUsedThenTheBuiltInOnesAgain()
+    {
+        databases.AddResourceDatabase(MapIdentifier.TreasureHunt, TreasureHuntLevelDatabase.Load);
+        databases.SetThemeDatabaseReader(MapIdentifier.TreasureHunt, TreasureHuntLevelDatabase.FromBundle);
+        Start("hunt-1");
+        Assert.True(manager.UseTheme(ThemeBundle(ThemeFault.None)));
+
+        var themed = databases.GetLevelDatabase<TreasureHuntLevelDatabase>(MapIdentifier.TreasureHunt)!;
+        Assert.Same(themed, databases.GetLevelDatabase<TreasureHuntLevelDatabase>(MapIdentifier.TreasureHunt));
+        Assert.Equal(BundledLevel, themed.LevelPaths.First());
+        // The bundled level reads from the bundle (the game has no such file); the others from the game's files.
+        Assert.Equal(Polliva.Engine.Resources.LoadText("Levels/Main/026.json"), themed.LoadLevelText(BundledLevel));
+        Assert.Equal(Polliva.Engine.Resources.LoadText("Levels/Main/027.json"), themed.LoadLevelText("Levels/Main/027"));
+
+        manager.SwitchToMainMapView();
+        manager.FadeToBlack();
+        Assert.NotEqual(BundledLevel, databases.GetLevelDatabase<TreasureHuntLevelDatabase>(MapIdentifier.TreasureHunt)!.LevelPaths.First());
     }
 
     [Fact]
@@ -259,6 +283,8 @@ public sealed class TreasureHuntManagerTests : IDisposable
         Assert.Equal("TreasureHuntDusk", manager.ActiveThemeBundleName);
     }
 
+    private const string BundledLevel = "Levels/TreasureHuntDusk/026";
+
     // A theme made from the built-in hunt map's own settings and view setup, renamed, with one image.
     private static Polliva.Engine.AssetBundle ThemeBundle(ThemeFault fault)
     {
@@ -279,6 +305,11 @@ public sealed class TreasureHuntManagerTests : IDisposable
         {
             writer.Add("Othermapsettings", Polliva.Engine.AssetKind.Data, System.Text.Encoding.UTF8.GetBytes(settings));
         }
+
+        // The theme's own level list: the built-in one with its first level carried in the bundle.
+        var list = Polliva.Engine.Resources.LoadText(TreasureHuntLevelDatabase.ResourcePath + ".json").Replace("\"Levels/Main/026\"", "\"" + BundledLevel + "\"", StringComparison.Ordinal);
+        writer.Add(theme + "leveldatabase", Polliva.Engine.AssetKind.Data, System.Text.Encoding.UTF8.GetBytes(fault == ThemeFault.UnreadableLevelList ? "{\"tiers\": []}" : list));
+        writer.Add(BundledLevel, Polliva.Engine.AssetKind.Data, System.Text.Encoding.UTF8.GetBytes(fault == ThemeFault.BrokenBundledLevel ? "{ \"cells\": 3 }" : Polliva.Engine.Resources.LoadText("Levels/Main/026.json")));
 
         if (fault == ThemeFault.Template)
         {
