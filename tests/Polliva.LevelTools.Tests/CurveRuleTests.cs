@@ -24,7 +24,13 @@ public sealed class CurveRuleTests
         ["two early losses in ten"] = (set => set[12] = [.. Plays(won: 8, movesLeft: 5).SkipLast(2), Lost(9, movesLeft: 7), Lost(10, movesLeft: 8)], "early losses: L012 loses 2 of 10 plays with more than a third of its moves unused (at most 10%; seeds 9 10)"),
         ["more moves left earning fewer stars"] = (
             set => set[15] = [.. Plays(won: 8, movesLeft: 3).Take(8), Won(9, movesLeft: 5, points: 150), Won(10, movesLeft: 9, points: 900)],
-            "stars: L015's wins with 5 moves left earn 1.00 stars on average, fewer than those with 3 (3.00)"),
+            "stars: L015's wins with 5-9 moves left earn 2.00 stars on average, fewer than those with 3 (3.00)"),
+        ["one win's points out of step with the moves it kept"] = (
+            set => set[15] = [.. new[] { 100, 200, 200, 100, 200, 200, 300, 300, 300, 300 }.Select((points, i) => Won(i + 1, movesLeft: i + 1, points))],
+            null),
+        ["a fifth of the wins with more moves left earning fewer stars"] = (
+            set => set[15] = [.. new[] { 200, 200, 100, 100, 200, 200, 300, 300, 300, 300 }.Select((points, i) => Won(i + 1, movesLeft: i + 1, points))],
+            "stars: L015's wins with 3-4 moves left earn 1.00 stars on average, fewer than those with 1-2 (2.00)"),
         ["the wins with most moves left short of three stars"] = (set => set[16] = Plays(won: 9, movesLeft: 5, points: 250), "stars: L016's 1 win(s) with most moves left earn three stars 0 time(s) (at least 80%)"),
     };
 
@@ -87,6 +93,30 @@ public sealed class CurveRuleTests
     [InlineData(300, 3)]
     [InlineData(5000, 3)]
     public void AWinEarnsTheThresholdsItReachesAndAtLeastOneStar(int points, int stars) => Assert.Equal(stars, CurveRules.StarsOf(points, Thresholds));
+
+    public static TheoryData<int[], int, string> BucketCases => new()
+    {
+        { [1, 2, 3, 4, 5, 6, 7, 8, 9, 10], 5, "1-2 3-4 5-6 7-8 9-10" },
+        { [3, 3, 3, 3, 3, 3, 3, 3, 5, 9], 5, "3 5-9" },
+        { [1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11], 5, "1-3 4-6 7-9 10-11" },
+        { [1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13], 5, "1-3 4-6 7-9 10-13" },
+        { [4, 4, 4], 5, "4" },
+        { [2, 7], 1, "2-7" },
+    };
+
+    /// <summary>Wins group by whole moves-left values into shares of about a fifth; a last group under half a share joins the one before.</summary>
+    [Theory]
+    [MemberData(nameof(BucketCases))]
+    public void WinsGroupByMovesLeftIntoShares(int[] movesLeft, int count, string groups)
+    {
+        var wins = movesLeft.Select((m, i) => Won(i + 1, m, 100)).ToList();
+
+        var buckets = CurveRules.MovesLeftBuckets(wins, count);
+
+        Assert.Equal(groups, string.Join(" ", buckets.Select(b => b.Fewest == b.Most ? b.Fewest.ToString(System.Globalization.CultureInfo.InvariantCulture) : b.Fewest + "-" + b.Most)));
+        Assert.Equal(movesLeft.Length, buckets.Sum(b => b.Wins.Count));
+        Assert.All(buckets, b => Assert.All(b.Wins, w => Assert.InRange(w.MovesLeft, b.Fewest, b.Most)));
+    }
 
     [Fact]
     public void AStagesMovesCountUpToTheStageAPlayEndedIn()

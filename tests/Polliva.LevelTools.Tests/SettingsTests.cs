@@ -53,7 +53,18 @@ public sealed class SettingsTests
         Assert.True(settings.BandOf(200)!.MinPercent < settings.BandOf(20)!.MinPercent);
         Assert.Equal((25, 50), (settings.HardLevelBand.MinPercent, settings.HardLevelBand.MaxPercent));
         Assert.Equal((60, 85), (settings.QuestBand.MinPercent, settings.QuestBand.MaxPercent));
-        Assert.Equal(new CurveSettings(31, 40, 20, 50, 3, 10, 10, 80), settings.Curve);
+        Assert.Equal(new CurveSettings(31, 40, 20, 50, 3, 10, 10, 80, StarBuckets: 5), settings.Curve);
+    }
+
+    [Theory]
+    [InlineData("", 5)]
+    [InlineData(", \"starBuckets\": 8", 8)]
+    public void TheStarBucketsDefaultToFive(string extra, int buckets)
+    {
+        var json = Good.Replace("\"questBand\": { \"minPercent\": 70 }", "\"questBand\": { \"minPercent\": 70 }, \"curve\": { \"easyFrom\": 31, \"easyUnusedPercent\": 40, \"rampStretch\": 20, "
+            + "\"lowPercent\": 50, \"lowRun\": 3, \"earlyLossPercent\": 10, \"topWinsPercent\": 10, \"topThreeStarPercent\": 80" + extra + " }", StringComparison.Ordinal);
+
+        Assert.Equal(buckets, ToolSettings.Parse(json, "s.json").Curve!.StarBuckets);
     }
 
     [Fact]

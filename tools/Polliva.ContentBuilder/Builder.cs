@@ -44,7 +44,7 @@ public static class Builder
         BackgroundBuilder.Build(output);
         GoalsDatabaseBuilder.Build(output);
         BoosterDatabaseBuilder.Build(output);
-        BuzzWordsPhraseDatabaseBuilder.Build(output);
+        BuzzWordsPhraseDatabaseBuilder.Build(output, WordLevelPhrases.For(contentRoot, BuzzWordsPhraseDatabaseBuilder.Phrases));
         DefaultProfileDataBuilder.Build(output);
         ItemDatabaseBuilder.Build(output);
         SideButtonsAtlasArt.Build(output);

@@ -6,6 +6,7 @@ using Polliva.Engine;
 using Polliva.Game.Board;
 using Polliva.Game.Board.Audio;
 using Polliva.Game.Board.Effects;
+using Polliva.Game.Board.Levels;
 using Polliva.Game.Play;
 using Polliva.Game.Play.Session;
 using Polliva.Rewards.Presents;
@@ -29,10 +30,12 @@ internal sealed class BotBoard : IDisposable
 
     private readonly EngineHost host;
     private readonly List<Exception> escaped = [];
+    private readonly int? dotIndex;
 
     /// <param name="levelNumber">The level's player-facing number: a level without a fixed colour seed draws its colours by it.</param>
     /// <param name="hard">Plays the level's hard variant: its hard move limit and goal, as the session sets them for a level marked hard.</param>
-    public BotBoard(Polliva.Level level, int levelNumber, int seed, string contentRoot, bool hard = false)
+    /// <param name="dotIndex">The level's map dot, gates counted: a word level takes the phrase the game gives that dot. None keeps the pick by the level number.</param>
+    public BotBoard(Polliva.Level level, int levelNumber, int seed, string contentRoot, bool hard = false, int? dotIndex = null)
     {
         ArgumentNullException.ThrowIfNull(level);
         host = EngineHost.CreateHeadless();
@@ -80,6 +83,8 @@ internal sealed class BotBoard : IDisposable
         Difficulty = hard ? LevelDifficulty.Hard : LevelDifficulty.Normal;
         Session.StartNewGame(new GameFlow.LevelFlowParameters { levelProxy = new LevelProxy(level, levelNumber, [1, 2, 3], Difficulty), levelIndex = levelNumber, levelType = GameFlow.LevelType.Normal, boosters = [] },
             [], Session.CreateSessionID(), true);
+        this.dotIndex = dotIndex;
+        TakePhraseOfDot(level);
         Board.Initialize(Session, Events, new HeadlessBoardView(), Layer + 1);
         Run(Board.PlayPiecesSpawnAnimation(), 100_000);
         Frame();
@@ -87,6 +92,20 @@ internal sealed class BotBoard : IDisposable
     }
 
     public GameEventManager Events { get; }
+
+    /// <summary>
+    /// Gives a word stage the phrase a player meets: the game starts a main level with its dot's index as the level id,
+    /// and the phrase pick goes by that id; the level number stays the id the bot starts with, as the game seeds a main
+    /// level's colours by it.
+    /// </summary>
+    public void TakePhraseOfDot(Polliva.Level stage)
+    {
+        ArgumentNullException.ThrowIfNull(stage);
+        if (dotIndex is { } dot && stage.goalType == GoalType.BuzzWord && Session.BuzzWords is { } words)
+        {
+            words.Initialize(stage.buzzWord, dot);
+        }
+    }
 
     /// <summary>The difficulty every stage of the play starts with.</summary>
     public LevelDifficulty Difficulty { get; }

@@ -52,7 +52,7 @@ internal sealed class BotPlayer
         BotBoard? bot = null;
         try
         {
-            bot = new BotBoard(level.First, level.Number, seed, contentRoot, hard);
+            bot = new BotBoard(level.First, level.Number, seed, contentRoot, hard, level.DotIndex);
             for (var stage = 0; stage < level.Stages.Count; stage++)
             {
                 if (stage > 0)
@@ -185,6 +185,7 @@ internal sealed class BotPlayer
             boosters = [],
         };
         session.StartNewGame(parameters, [], session.SessionId ?? session.CreateSessionID(), false);
+        bot.TakePhraseOfDot(level.Stages[stage]);
         bot.ResetGoalReached();
         board.Reset();
         board.UpdateData(level.Stages[stage]);

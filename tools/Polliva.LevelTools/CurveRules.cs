@@ -12,7 +12,12 @@ internal sealed record LevelResult(LevelStats Normal, LevelStats? Hard, MainEntr
 /// <param name="LowPercent">No <paramref name="LowRun"/> main levels in a row win less than this share.</param>
 /// <param name="EarlyLossPercent">The most plays of a level that may be lost with more than a third of their moves unused.</param>
 /// <param name="TopWinsPercent">The share of wins with most moves left that must earn three stars at least <paramref name="TopThreeStarPercent"/> of the time.</param>
-internal sealed record CurveSettings(int EasyFrom, int EasyUnusedPercent, int RampStretch, int LowPercent, int LowRun, int EarlyLossPercent, int TopWinsPercent, int TopThreeStarPercent);
+/// <param name="StarBuckets">How many groups of about equal size, by moves left, a level's wins are split into when their average stars are compared.</param>
+internal sealed record CurveSettings(int EasyFrom, int EasyUnusedPercent, int RampStretch, int LowPercent, int LowRun, int EarlyLossPercent, int TopWinsPercent, int TopThreeStarPercent,
+    int StarBuckets = CurveSettings.DefaultStarBuckets)
+{
+    public const int DefaultStarBuckets = 5;
+}
 
 /// <summary>
 /// The difficulty curve's rules over a report's results: levels not left too easy, a ramp from stretch to stretch
@@ -168,13 +173,13 @@ internal static class CurveRules
                 continue;
             }
 
-            var byMoves = wins.GroupBy(p => p.MovesLeft).OrderBy(g => g.Key).Select(g => (Moves: g.Key, Stars: g.Average(p => StarsOf(p.Points, thresholds)))).ToList();
-            for (var i = 1; i < byMoves.Count; i++)
+            var buckets = MovesLeftBuckets(wins, settings.StarBuckets).Select(b => (b.Fewest, b.Most, Stars: b.Wins.Average(p => StarsOf(p.Points, thresholds)))).ToList();
+            for (var i = 1; i < buckets.Count; i++)
             {
-                if (byMoves[i].Stars < byMoves[i - 1].Stars - 1e-9)
+                if (buckets[i].Stars < buckets[i - 1].Stars - 1e-9)
                 {
                     yield return string.Format(CultureInfo.InvariantCulture, "stars: {0}'s wins with {1} moves left earn {2:0.00} stars on average, fewer than those with {3} ({4:0.00})",
-                        Name(r), byMoves[i].Moves, byMoves[i].Stars, byMoves[i - 1].Moves, byMoves[i - 1].Stars);
+                        Name(r), Span(buckets[i].Fewest, buckets[i].Most), buckets[i].Stars, Span(buckets[i - 1].Fewest, buckets[i - 1].Most), buckets[i - 1].Stars);
                     break;
                 }
             }
@@ -188,6 +193,48 @@ internal static class CurveRules
             }
         }
     }
+
+    /// <summary>
+    /// The wins in groups by moves left, fewest first, each about a <paramref name="count"/>th of them: a group takes
+    /// whole moves-left values until it holds its share, and a short last group joins the one before, so a single
+    /// win's points cannot decide a comparison alone.
+    /// </summary>
+    public static List<(int Fewest, int Most, List<PlayResult> Wins)> MovesLeftBuckets(IReadOnlyList<PlayResult> wins, int count)
+    {
+        ArgumentNullException.ThrowIfNull(wins);
+        ArgumentOutOfRangeException.ThrowIfLessThan(count, 1);
+        var share = (int)Math.Ceiling(wins.Count / (double)count);
+        var buckets = new List<(int Fewest, int Most, List<PlayResult> Wins)>();
+        var current = new List<PlayResult>();
+        foreach (var value in wins.GroupBy(p => p.MovesLeft).OrderBy(g => g.Key))
+        {
+            current.AddRange(value);
+            if (current.Count >= share)
+            {
+                buckets.Add((current[0].MovesLeft, value.Key, current));
+                current = [];
+            }
+        }
+
+        if (current.Count > 0)
+        {
+            if (buckets.Count > 0 && current.Count * 2 < share)
+            {
+                var (fewest, _, last) = buckets[^1];
+                buckets[^1] = (fewest, current[^1].MovesLeft, [.. last, .. current]);
+            }
+            else
+            {
+                buckets.Add((current[0].MovesLeft, current[^1].MovesLeft, current));
+            }
+        }
+
+        return buckets;
+    }
+
+    private static string Span(int fewest, int most) => fewest == most
+        ? fewest.ToString(CultureInfo.InvariantCulture)
+        : string.Create(CultureInfo.InvariantCulture, $"{fewest}-{most}");
 
     private static string Name(LevelResult r) => r.Entry.IsQuest ? r.Normal.Level.Name + " (" + r.Entry.Label + ")" : r.Normal.Level.Name;
 }

@@ -298,7 +298,7 @@ internal sealed record MainEntry(string ContentRoot, string File, int Number, in
         ? string.Create(CultureInfo.InvariantCulture, $"gate {gate + 1} quest {Quest + 1}")
         : Number.ToString(CultureInfo.InvariantCulture);
 
-    public PlayableLevel Read() => LevelSet.ReadFile(ContentRoot, File, Number);
+    public PlayableLevel Read() => LevelSet.ReadFile(ContentRoot, File, Number) with { DotIndex = DotIndex >= 0 ? DotIndex : null };
 }
 
 /// <summary>Something the tool was given that it cannot work with; its message is the whole story for the user.</summary>

@@ -108,7 +108,8 @@ internal sealed class ReportCommand(string root, TextWriter output, TextWriter p
             | WriteFailures([.. all.Where(r => r.Hard is not null).Select(r => r.Hard!)], hard: true)
             | WriteRules(all.Select(s => s.Normal.Level).ToList())
             | WriteBands(all)
-            | WriteCurve(all, settings.Curve);
+            | WriteCurve(all, settings.Curve)
+            | WriteVariety(options.Files.Count > 0 || options.Levels is not null ? null : entries, settings.Variety);
         if (options.Chart is { } chart)
         {
             ReportChart.Draw(all, chart);
@@ -219,6 +220,23 @@ internal sealed class ReportCommand(string root, TextWriter output, TextWriter p
         foreach (var finding in findings)
         {
             output.WriteLine(finding);
+        }
+
+        return findings.Count > 0;
+    }
+
+    /// <summary>The variety rules, over the whole main set only: a part of it says nothing of what comes before.</summary>
+    private bool WriteVariety(List<(PlayableLevel Level, MainEntry Entry)>? entries, VarietySettings? variety)
+    {
+        if (entries is null || variety is null)
+        {
+            return false;
+        }
+
+        var findings = VarietyRules.Findings([.. entries.Select(e => (e.Entry, e.Level))], variety);
+        foreach (var finding in findings)
+        {
+            output.WriteLine("variety: " + finding);
         }
 
         return findings.Count > 0;

@@ -28,8 +28,9 @@ internal sealed class ToolSettings
 
     private readonly List<(int From, int To, WinRateBand Band)> stretches;
 
-    private ToolSettings(List<(int From, int To, WinRateBand Band)> stretches, WinRateBand hard, WinRateBand quest, CurveSettings? curve)
+    private ToolSettings(List<(int From, int To, WinRateBand Band)> stretches, WinRateBand hard, WinRateBand quest, CurveSettings? curve, VarietySettings? variety)
     {
+        Variety = variety;
         this.stretches = stretches;
         HardLevelBand = hard;
         QuestBand = quest;
@@ -38,6 +39,9 @@ internal sealed class ToolSettings
 
     /// <summary>The difficulty curve's rules; none when the settings have no 'curve' object, and then only the bands are checked.</summary>
     public CurveSettings? Curve { get; }
+
+    /// <summary>The variety rules over the whole set; none when the settings have no 'variety' object.</summary>
+    public VarietySettings? Variety { get; }
 
     /// <summary>The hard-mode band of a level the database marks hard.</summary>
     public WinRateBand HardLevelBand { get; }
@@ -98,10 +102,17 @@ internal sealed class ToolSettings
         {
             curve = new CurveSettings(Int(c, "easyFrom", file, "curve", 1, 100_000), Int(c, "easyUnusedPercent", file, "curve", 0, 100),
                 Int(c, "rampStretch", file, "curve", 1, 100_000), Int(c, "lowPercent", file, "curve", 0, 100), Int(c, "lowRun", file, "curve", 1, 100_000),
-                Int(c, "earlyLossPercent", file, "curve", 0, 100), Int(c, "topWinsPercent", file, "curve", 1, 100), Int(c, "topThreeStarPercent", file, "curve", 0, 100));
+                Int(c, "earlyLossPercent", file, "curve", 0, 100), Int(c, "topWinsPercent", file, "curve", 1, 100), Int(c, "topThreeStarPercent", file, "curve", 0, 100),
+                c.TryGetProperty("starBuckets", out _) ? Int(c, "starBuckets", file, "curve", 1, 100) : CurveSettings.DefaultStarBuckets);
         }
 
-        return new ToolSettings(stretches, Band(Object(root, "hardLevelBand", file), file, "hardLevelBand"), Band(Object(root, "questBand", file), file, "questBand"), curve);
+        VarietySettings? variety = null;
+        if (root.TryGetProperty("variety", out var v))
+        {
+            variety = new VarietySettings(Int(v, "newFrom", file, "variety", 1, 100_000), Int(v, "newEvery", file, "variety", 1, 100_000), Int(v, "plainPercent", file, "variety", 0, 100));
+        }
+
+        return new ToolSettings(stretches, Band(Object(root, "hardLevelBand", file), file, "hardLevelBand"), Band(Object(root, "questBand", file), file, "questBand"), curve, variety);
     }
 
     /// <summary>The normal-mode band of a main level by its human number; none past the last stretch.</summary>

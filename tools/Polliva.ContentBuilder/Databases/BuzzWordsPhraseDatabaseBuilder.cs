@@ -23,14 +23,18 @@ public static class BuzzWordsPhraseDatabaseBuilder
         "HAPPY LARVAE",
     ];
 
-    public static void Build(OutputSet output)
+    public static void Build(OutputSet output) => Build(output, Phrases);
+
+    /// <summary>Writes the given list: the general phrases, or the list with the main word levels' own phrases at their dots' places.</summary>
+    public static void Build(OutputSet output, IReadOnlyList<string> phrases)
     {
-        new BuzzWordsPhraseDatabase { LevelPhrases = [.. Phrases] }.Check();
+        ArgumentNullException.ThrowIfNull(output);
+        new BuzzWordsPhraseDatabase { LevelPhrases = [.. phrases] }.Check();
         output.AddText(Path, Json.Write(writer =>
         {
             writer.WriteStartObject();
             writer.WriteStartArray(nameof(BuzzWordsPhraseDatabase.LevelPhrases));
-            foreach (var phrase in Phrases)
+            foreach (var phrase in phrases)
             {
                 writer.WriteStringValue(phrase);
             }

@@ -1,0 +1,138 @@
+using System.Globalization;
+using System.Text;
+using Polliva.Game.Board.Levels;
+
+namespace Polliva.LevelTools;
+
+/// <summary>The variety rules' thresholds.</summary>
+/// <param name="NewFrom">From this human number on, every stretch of <paramref name="NewEvery"/> main levels brings a mechanic combination or a board shape no earlier level had.</param>
+/// <param name="PlainPercent">The most boards, as a share of all, that may be the full 9 × 9 shape.</param>
+internal sealed record VarietySettings(int NewFrom, int NewEvery, int PlainPercent);
+
+/// <summary>
+/// Variety to the end of the map: no two levels share a board, few boards are the full 9 × 9, and from a point on
+/// every stretch of levels brings something a player has not met.
+/// </summary>
+internal static class VarietyRules
+{
+    public static List<string> Findings(IReadOnlyList<(MainEntry Entry, PlayableLevel Level)> all, VarietySettings settings)
+    {
+        ArgumentNullException.ThrowIfNull(all);
+        ArgumentNullException.ThrowIfNull(settings);
+        var findings = new List<string>();
+        foreach (var group in all.SelectMany(x => x.Level.Stages.Select(s => (x.Entry, Key: BoardKey(s)))).GroupBy(x => x.Key))
+        {
+            var names = group.Select(x => x.Entry.Label).Distinct().ToList();
+            if (names.Count > 1)
+            {
+                findings.Add("same board: " + string.Join(", ", names));
+            }
+        }
+
+        var boards = all.SelectMany(x => x.Level.Stages).ToList();
+        var plain = boards.Count(IsFullShape);
+        if (plain * 100 > settings.PlainPercent * boards.Count)
+        {
+            findings.Add(string.Format(CultureInfo.InvariantCulture, "plain boards: {0} of {1} boards are the full 9 x 9 (at most {2}%)", plain, boards.Count, settings.PlainPercent));
+        }
+
+        var seenMechanics = new HashSet<string>();
+        var seenShapes = new HashSet<string>();
+        var main = all.Where(x => !x.Entry.IsQuest).OrderBy(x => x.Entry.Number).ToList();
+        foreach (var stretch in main.GroupBy(x => x.Entry.Number < settings.NewFrom ? -1 : (x.Entry.Number - settings.NewFrom) / settings.NewEvery))
+        {
+            var fresh = false;
+            foreach (var stage in stretch.SelectMany(x => x.Level.Stages))
+            {
+                fresh |= seenMechanics.Add(Mechanics(stage)) | seenShapes.Add(Shape(stage));
+            }
+
+            var numbers = stretch.Select(x => x.Entry.Number).ToList();
+            if (stretch.Key >= 0 && !fresh)
+            {
+                findings.Add(string.Format(CultureInfo.InvariantCulture, "nothing new: levels {0}-{1} bring no mechanic combination and no board shape an earlier level had not", numbers.Min(), numbers.Max()));
+            }
+        }
+
+        return findings;
+    }
+
+    /// <summary>Every board cell in a row: its type, piece and what lies on or under it.</summary>
+    public static string BoardKey(Polliva.Level stage)
+    {
+        ArgumentNullException.ThrowIfNull(stage);
+        var text = new StringBuilder();
+        foreach (var c in stage.cells)
+        {
+            text.Append(CultureInfo.InvariantCulture, $"{(int)c.cellType},{c.pieceId},{c.trapped},{c.slimeAmount},{c.nightAmount},{c.fillAmount},{(int)c.direction},{c.conveyorLoop},{c.tunnelCellId};");
+        }
+
+        return text.ToString();
+    }
+
+    /// <summary>Which cells are on the board.</summary>
+    public static string Shape(Polliva.Level stage)
+    {
+        ArgumentNullException.ThrowIfNull(stage);
+        return string.Concat(stage.cells.Select(c => c.cellType == CellType.Disabled ? '#' : '.'));
+    }
+
+    public static bool IsFullShape(Polliva.Level stage) => stage.cells.Count == Polliva.Level.NUM_CELLS_X * Polliva.Level.NUM_CELLS_Y && stage.cells.All(c => c.cellType != CellType.Disabled);
+
+    /// <summary>What a player meets on the board: its goal, the pieces on it or spawned, the cells' kinds and layers, and what falls in.</summary>
+    public static string Mechanics(Polliva.Level stage)
+    {
+        ArgumentNullException.ThrowIfNull(stage);
+        var parts = new SortedSet<string>(StringComparer.Ordinal) { "goal " + stage.goalType };
+        foreach (var c in stage.cells.Where(c => c.cellType != CellType.Disabled))
+        {
+            if (c.PieceType is not (PieceType.Normal or PieceType.Unknown))
+            {
+                parts.Add(c.PieceType.ToString());
+            }
+
+            parts.UnionWith(c.spawnList.Where(p => p is not (PieceType.Normal or PieceType.Unknown)).Select(p => p.ToString()));
+            if (c.cellType != CellType.Normal)
+            {
+                parts.Add("cell " + c.cellType);
+            }
+
+            if (c.slimeAmount > 0)
+            {
+                parts.Add("honey");
+            }
+
+            if (c.nightAmount > 0)
+            {
+                parts.Add("night");
+            }
+
+            if (c.trapped)
+            {
+                parts.Add("trap");
+            }
+
+            if (c.tunnelCellId >= 0)
+            {
+                parts.Add("tunnel");
+            }
+        }
+
+        if (stage.spawnFireFlies)
+        {
+            parts.Add(nameof(PieceType.FireFly));
+        }
+
+        if (stage.spawnTimeBombs)
+        {
+            parts.Add(nameof(PieceType.TimeBomb));
+        }
+
+        if (stage.spawnLetters)
+        {
+            parts.Add(nameof(PieceType.Letter));
+        }
+
+        return string.Join(" ", parts);
+    }
+}
