@@ -92,7 +92,8 @@ public sealed class MapViewButtonsTests : IDisposable
     }
 
     // Past the busy bee's level like-us stands in the right column; presents are on in this build, on the left. The
-    // piggy's button stands below like-us, hidden while the piggy has not started.
+    // piggy's button stands below like-us, hidden while the piggy has not started; the hot streak's on the left, hidden
+    // while no streak runs.
     [Theory]
     [InlineData(false, false)]
     [InlineData(true, true)]
@@ -103,9 +104,12 @@ public sealed class MapViewButtonsTests : IDisposable
 
         var entries = area.Buttons.ToList();
         var piggy = area.FindButton<Polliva.Rewards.PiggyBank.PiggyBankMapButton>()!;
-        Assert.Equal([layer.presentsButton!.Transform, layer.likeUsButton!.Transform, piggy.Transform], entries.Select(e => e.Transform));
-        Assert.Equal([(int)SideMapButton.AreaSide.Left, (int)SideMapButton.AreaSide.Right, (int)SideMapButton.AreaSide.Right], entries.Select(e => e.Side));
+        var streak = area.FindButton<Code.HotStreak.PVHotStreakMapButton>()!;
+        Assert.Equal([layer.presentsButton!.Transform, layer.likeUsButton!.Transform, streak.Transform, piggy.Transform], entries.Select(e => e.Transform));
+        Assert.Equal([(int)SideMapButton.AreaSide.Left, (int)SideMapButton.AreaSide.Right, (int)SideMapButton.AreaSide.Left, (int)SideMapButton.AreaSide.Right], entries.Select(e => e.Side));
         Assert.False(piggy.SceneObject.ActiveSelf);
+        // No streak runs on a new player's map.
+        Assert.False(streak.SceneObject.ActiveSelf);
         Assert.True(layer.presentsButton.ActiveSelf);
         Assert.Equal(likeUsShown, layer.likeUsButton.ActiveSelf);
         Assert.True(area.IsPolling);
@@ -171,8 +175,8 @@ public sealed class MapViewButtonsTests : IDisposable
         game.Frames(30);
 
         Assert.Equal(buttonBack, !button.IsDestroyed && button.ActiveSelf);
-        // Beside the presents and the piggy's button.
-        Assert.Equal(buttonBack ? 3 : 2, layer.buttonsArea!.Buttons.Count());
+        // Beside the presents, the hot streak's and the piggy's buttons.
+        Assert.Equal(buttonBack ? 4 : 3, layer.buttonsArea!.Buttons.Count());
     }
 
     [Theory]
