@@ -31,7 +31,8 @@ public sealed class MasteryChallengeViewsCheckScene : CheckScene
     protected override void DeclareSteps(CheckStepList steps)
     {
         steps.Add("the reward view is claimed")
-            .WaitUntil("the reward view closes", () => Phase == "closed" && Views?.FindView<MCFireFlyRewardView>() is null, 30f)
+            // Input comes back a few frames after the view has gone; one that stays off fails the wait.
+            .WaitUntil("the reward view closes and input comes back", () => Phase == "closed" && Views?.FindView<MCFireFlyRewardView>() is null && !Polliva.UI.Core.UICamera.InputDisabled, 30f)
             .Check("input is on", () => !Polliva.UI.Core.UICamera.InputDisabled);
         steps.Add("the start view offers the challenge's rewards")
             .WaitUntil("the start view", () => Phase == "start" && Views?.FindView<MCFireFlyStartView>() is not null && !Views.AnyViewsAnimating, 30f)
