@@ -76,7 +76,8 @@ public partial class FeatureManager
     public int GetTimeLeftToFeatureDurationEnd(IFeatureTypeHandler featureTypeHandler, ActivatedFeatureInstanceData state)
     {
         ArgumentNullException.ThrowIfNull(state);
-        var durationLeft = unchecked(MaxDurationOf(DataOf(state)) - GetTimePassedSinceFeatureActivation(state));
+        // 64 bits: an activation stamped ahead of the clock (a reply moved it back) must not wrap an unlimited duration to 0.
+        var durationLeft = (long)MaxDurationOf(DataOf(state)) - GetTimePassedSinceFeatureActivation(state);
         var endLeft = GetTimeLeftToFeatureEnd(DataOf(state));
 
         // Single precision as the count-downs have always had it: beyond 2^24 seconds the last digits go.
@@ -111,13 +112,15 @@ public partial class FeatureManager
     public int GetStabilizedTimeLeftToFeatureDurationEnd(ActivatedFeatureInstanceData state)
     {
         ArgumentNullException.ThrowIfNull(state);
-        var durationLeft = unchecked(MaxDurationOf(DataOf(state)) - GetStabilizedTimePassedSinceFeatureActivation(state));
+        // The stabilized clock lags the server clock that stamped the activation until the next fade, so the time
+        // passed may be negative; in 64 bits an unlimited duration stays unlimited instead of wrapping to 0.
+        var durationLeft = (long)MaxDurationOf(DataOf(state)) - GetStabilizedTimePassedSinceFeatureActivation(state);
         if (durationLeft < 0)
         {
             return 0;
         }
 
-        return Math.Min(Math.Max(GetStabilizedTimeLeftToFeatureEnd(DataOf(state)), 0), durationLeft);
+        return (int)Math.Min(Math.Max(GetStabilizedTimeLeftToFeatureEnd(DataOf(state)), 0), durationLeft);
     }
 
     [Obsolete("The FeatureTypeHandler parameter is not needed. Use GetStabilizedTimeLeftToFeatureDurationEnd(ActivatedFeatureInstanceData) instead")]

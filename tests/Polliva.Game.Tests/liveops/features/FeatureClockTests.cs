@@ -75,6 +75,10 @@ public sealed class FeatureClockTests : IDisposable
     [InlineData(0, 100, 0, 100)]
     [InlineData(600, 100_000, 100, 500)]
     [InlineData(0, 0, 0, int.MaxValue)]
+    // Activated on a clock ahead of this one: an unlimited duration stays unlimited.
+    [InlineData(0, 100, -5, 100)]
+    [InlineData(0, 0, -5, int.MaxValue)]
+    [InlineData(3600, 100_000, -5, 3605)]
     public void TheDurationEndIsTheNearerOfTheEndAndTheMaximumDuration(int maxDuration, int endIn, int activatedAgo, int expected)
     {
         f.ServerTimeArrives(1_000_000);
