@@ -267,4 +267,27 @@ public sealed class MapPopupManagerTests : IDisposable
         Assert.Equal(names.Count, names.Distinct().Count());
         Assert.True(config.MaxPopupSequence > 0);
     }
+
+    private sealed class TournamentManager(List<string> shown) : Popup(shown, 1);
+
+    private sealed class TreasureHuntStartPopup(List<string> shown) : Popup(shown, 1);
+
+    [Fact]
+    public void WithTheShippedEntriesTheTournamentUnlockEndsTheRunSoNoLaterPopupIsClosedByItsSwitch()
+    {
+        // The unlock fades to the tournament screen without waiting, which would close whatever the run showed next:
+        // it runs last, after the hunt it outranks, and ends the run.
+        Polliva.Engine.Resources.RootPath = Polliva.Game.Tests.Game.Board.Skeletal.BoardContent.Root;
+        var shipped = CorvaneModules.Configuration.ConfigurationSystemBuilder.BuildBuiltInOnly(Polliva.Game.Tests.Backend.FakeSystemInfo.Create())
+            .configurationManager.GetConfig<PopupConfig>()!;
+        provider.PopupConfig.PopupConfigDatas.AddRange(shipped.PopupConfigDatas.Where(d => d.PopupClassName is nameof(TournamentManager) or nameof(TreasureHuntStartPopup)));
+        var hunt = new TreasureHuntStartPopup(shown);
+        var manager = InNewSession(hunt, new TournamentManager(shown));
+
+        var result = Run(manager);
+
+        Assert.Equal(["TreasureHuntStartPopup0", "TournamentManager0"], shown);
+        Assert.Equal(1, hunt.Asked);
+        Assert.True(result.flowBroken);
+    }
 }
