@@ -223,6 +223,24 @@ public sealed partial class PostgresBackendStorage : IBackendStorage
         return Run(link => link.Execute("UPDATE nonce_slots SET value = NULL WHERE session = @session AND value = @value", ("session", session), ("value", value)) == 1);
     }
 
+    public NonceGrant? SpendNonce(string session, string value, string deviceUid, long now)
+    {
+        ArgumentNullException.ThrowIfNull(session);
+        ArgumentNullException.ThrowIfNull(value);
+        ArgumentException.ThrowIfNullOrEmpty(deviceUid);
+        var next = RandomNumberGenerator.GetHexString(64, lowercase: true);
+        // The spent slot takes the next value: the session is left with the values a spend and an issue would leave,
+        // in one round trip. Of two requests racing with one value, the second waits and then finds it gone.
+        return Run(link => link.Execute(
+            """
+            UPDATE nonce_slots AS t SET value = @next, issued = @now, seq = (SELECT MAX(seq) + 1 FROM nonce_slots WHERE session = t.session)
+            WHERE session = @session AND value = @value
+            """,
+            ("session", session), ("value", value), ("next", next), ("now", now)) == 1)
+            ? new NonceGrant(session, next)
+            : null;
+    }
+
     public bool StartNonceSession(string deviceUid)
     {
         ArgumentException.ThrowIfNullOrEmpty(deviceUid);
