@@ -170,7 +170,10 @@ run_load() {
     [ -z "$statements" ] || psql_in -c "SELECT pg_stat_statements_reset()" >/dev/null
   fi
   set +e
+  # The runner's pool threads wait without spinning, as the instances' do (their runtime settings say so): its
+  # installations and its front spend most of their time waiting for replies.
   BACKEND_POSTGRES_CONNECTION="Host=127.0.0.1;Port=${pg_port:-0};Username=$pg_user;Database=postgres" \
+  DOTNET_ThreadPool_UnfairSemaphoreSpinLimit=0 \
     /usr/bin/time -f "cpu: runner with its children, start to end: %U s user, %S s system; %e s wall" \
     "${runner_as[@]}" dotnet run -c Release --no-build --project bench/Polliva.Benchmarks -- \
       backend-load --storage "$storage" --instances "$instances" ${hosting:+--hosting "$hosting"} "${instance_cpus[@]}" --seconds "$seconds" "$@" 2>&1 | tee "$out"

@@ -214,4 +214,47 @@ public sealed class ClusterTests(StandInCluster cluster) : IClassFixture<StandIn
             cluster.Storage.ReplaceSeeds(new BackendSeeds([], [], []));
         }
     }
+
+    [Fact]
+    public async Task SeedsChangedThroughOneInstanceAreAnsweredByEveryInstanceThatHadAnsweredByTheOldOnes()
+    {
+        var now = StandIn.Now.ToUnixTimeSeconds();
+        var seeding = new Development.SeedingClient(cluster.Http, cluster.Cluster.Instances[0].BaseUrl);
+        var device = new TestDevice(cluster.Front);
+        await device.RegisterAsync();
+        try
+        {
+            await seeding.SeedAsync(new BackendSeeds(Features: [new FeatureSchedule("old", "dummy", null, now - 60, now + 600, 0, 0, "{}", 0)]));
+            cluster.Storage.SaveConfiguration(900, "{\"Version\":900,\"Seen\":\"old\"}");
+            await AskEveryInstance("old", "old");
+
+            // Each instance has answered by the old seeds; each change alone goes past them all, or through one of them.
+            cluster.Storage.SaveConfiguration(901, "{\"Version\":901,\"Seen\":\"new\"}");
+            await AskEveryInstance("old", "new");
+            await seeding.SeedAsync(new BackendSeeds(Features: [new FeatureSchedule("new", "dummy", null, now - 60, now + 600, 0, 0, "{}", 0)]));
+            await AskEveryInstance("new", "new");
+        }
+        finally
+        {
+            cluster.Storage.ReplaceSeeds(new BackendSeeds([], [], []));
+        }
+
+        async Task AskEveryInstance(string feature, string configurationSeen)
+        {
+            // The front takes turns: three requests a round bring each kind to every instance within four rounds.
+            for (var round = 0; round < StandInCluster.Size; round++)
+            {
+                await AskFeatures(feature);
+                var configuration = await device.SendAsync("/game/v3/configuration/get", "\"version\":0");
+                Assert.Equal(configurationSeen, configuration.Json.GetProperty("configuration").GetProperty("Seen").GetString());
+                await AskFeatures(feature);
+            }
+        }
+
+        async Task AskFeatures(string expected)
+        {
+            var features = await device.SendAsync("/game/v1/features/get", "\"acceptedVersions\":{\"dummy\":0},\"running\":[]");
+            Assert.Equal([expected], FeaturesEndpointTests.Ids(features, "available"));
+        }
+    }
 }

@@ -53,6 +53,50 @@ public sealed class NonceSlotTests : IDisposable
     }
 
     [Fact]
+    public void SpendingAValueIssuesItsSuccessorInItsPlaceAndASecondSpendIssuesNothing()
+    {
+        using var storage = store.Settings.Open(folder);
+        var grants = Enumerable.Range(0, SqliteBackendStorage.NonceWindow).Select(i => storage.IssueNonce("device-a", i)).ToList();
+        var other = storage.IssueNonce("device-b", 0);
+
+        var next = storage.SpendNonce(grants[1].Session, grants[1].Value, "device-a", 9);
+
+        // A full window: the successor takes the spent value's place, so nothing unspent lapses.
+        Assert.NotNull(next);
+        Assert.Equal(grants[1].Session, next.Session);
+        Assert.Equal([true, false, true, true], grants.Select(g => storage.IsNonceOutstanding(g.Session, g.Value)));
+        Assert.True(storage.IsNonceOutstanding(next.Session, next.Value));
+        Assert.Null(storage.SpendNonce(grants[1].Session, grants[1].Value, "device-a", 10));
+        Assert.Null(storage.SpendNonce(grants[0].Session, other.Value, "device-a", 10));
+        Assert.Equal([true, false, true, true], grants.Select(g => storage.IsNonceOutstanding(g.Session, g.Value)));
+        Assert.True(storage.IsNonceOutstanding(other.Session, other.Value));
+
+        // The successor is an ordinary value: spent once, and the session keeps its rows however many follow.
+        var grant = next;
+        for (var i = 0; i < 1_000; i++)
+        {
+            var successor = storage.SpendNonce(grant.Session, grant.Value, "device-a", 11 + i);
+            Assert.NotNull(successor);
+            Assert.False(storage.ConsumeNonce(grant.Session, grant.Value));
+            grant = successor;
+        }
+
+        Assert.Equal(SqliteBackendStorage.NonceWindow, NonceRows(grant.Session));
+        Assert.Equal([true, false, true, true], grants.Select(g => storage.IsNonceOutstanding(g.Session, g.Value)));
+        Assert.True(storage.ConsumeNonce(grant.Session, grant.Value));
+
+        // Where the window was not full, a spend and an issue leave the same values outstanding as this one statement.
+        var third = storage.IssueNonce("device-c", 0);
+        var fourth = storage.IssueNonce("device-d", 0);
+        var spent = storage.SpendNonce(third.Session, third.Value, "device-c", 1)!;
+        Assert.True(storage.ConsumeNonce(fourth.Session, fourth.Value));
+        var issued = storage.IssueNonce("device-d", 1);
+        Assert.Equal(
+            [storage.IsNonceOutstanding(fourth.Session, fourth.Value), storage.IsNonceOutstanding(issued.Session, issued.Value)],
+            [storage.IsNonceOutstanding(third.Session, third.Value), storage.IsNonceOutstanding(spent.Session, spent.Value)]);
+    }
+
+    [Fact]
     public void AStartedSessionGetsItsSlotsAndASecondStartIsRefused()
     {
         using var storage = store.Settings.Open(folder);

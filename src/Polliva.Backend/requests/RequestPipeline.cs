@@ -165,7 +165,8 @@ internal sealed class RequestPipeline
             outcome = outcome with { ServerTests = storage.ListServerTests(path) };
         }
 
-        return (outcome, outcome.DeviceUid is null ? Throwaway() : storage.IssueNonce(outcome.DeviceUid, now), now);
+        // The nonce spent by the checks took its successor with it; any other request of a device gets one now.
+        return (outcome, outcome.Next ?? (outcome.DeviceUid is null ? Throwaway() : storage.IssueNonce(outcome.DeviceUid, now)), now);
     }
 
     /// <summary>The clock offset for a refusal that needs nothing else from the store; none when the store cannot be reached, as the refusal must still go out.</summary>
@@ -222,12 +223,12 @@ internal sealed class RequestPipeline
             mode == AuthenticationMode.User && !string.IsNullOrEmpty(body.UserId) ? body.UserId : null,
             string.IsNullOrEmpty(body.InstallId) ? null : body.InstallId);
         var checkedNow = hostNow + facts.ClockOffset;
-        if (Authenticate(httpRequest, path, mode, body, deviceUid, bytes, facts) is { } refusal)
+        if (Authenticate(httpRequest, path, mode, body, deviceUid, bytes, facts, checkedNow, out var next) is { } refusal)
         {
-            return (new Outcome(refusal, deviceUid), checkedNow);
+            return (new Outcome(refusal, deviceUid, Next: next), checkedNow);
         }
 
-        return (Serve(endpoint, new VerifiedRequest(path, mode, body, checkedNow), deviceUid, mode, body), checkedNow);
+        return (Serve(endpoint, new VerifiedRequest(path, mode, body, checkedNow), deviceUid, mode, body) with { Next = next }, checkedNow);
     }
 
     private static Outcome Serve(IServedEndpoint? endpoint, VerifiedRequest request, string? deviceUid, AuthenticationMode mode, RequestBody body)
@@ -238,9 +239,10 @@ internal sealed class RequestPipeline
         return new Outcome(reply, deviceUid, Verified: true, Mode: mode, InstallId: body.InstallId is null ? null : RequestBody.Cut(body.InstallId), Committed: request.Committed);
     }
 
-    /// <summary>The nonce, the signature and the device binding of a signed request; null when all hold.</summary>
-    private Reply? Authenticate(HttpRequest request, string path, AuthenticationMode mode, RequestBody body, string deviceUid, byte[] bytes, RequestFacts facts)
+    /// <summary>The nonce, the signature and the device binding of a signed request; null when all hold. <paramref name="next"/> is the reply's nonce when spending the request's one issued it.</summary>
+    private Reply? Authenticate(HttpRequest request, string path, AuthenticationMode mode, RequestBody body, string deviceUid, byte[] bytes, RequestFacts facts, long now, out NonceGrant? next)
     {
+        next = null;
         // The nonce first: its value is part of the key.
         var deviceSession = facts.DeviceSession;
         string nonceValue;
@@ -295,7 +297,7 @@ internal sealed class RequestPipeline
         }
 
         // Using the nonce up is one statement, whichever instance runs it: a value (or a device's first request) is accepted once.
-        if (body.NonceSession is not null ? !storage.ConsumeNonce(body.NonceSession, nonceValue) : !storage.StartNonceSession(deviceUid))
+        if (body.NonceSession is not null ? (next = storage.SpendNonce(body.NonceSession, nonceValue, deviceUid, now)) is null : !storage.StartNonceSession(deviceUid))
         {
             return Reply.Refused(ReturnCode.AuthenticationFailedInvalidNonce, "The nonce value was used meanwhile.");
         }
@@ -409,5 +411,6 @@ internal sealed class RequestPipeline
         int Status = StatusCodes.Status200OK,
         bool CloseConnection = false,
         IReadOnlyList<SeededServerTest>? ServerTests = null,
-        IReadOnlyList<Action>? Committed = null);
+        IReadOnlyList<Action>? Committed = null,
+        NonceGrant? Next = null);
 }

@@ -212,7 +212,16 @@ internal static class BackendSchema
             "push subscriptions and their queues",
             Sqlite: PushTables.SqliteSchema,
             Postgres: PushTables.PostgresSchema),
+        new(
+            18,
+            "a revision of the seeds, counted up by each change",
+            Sqlite: SeedsRevision,
+            Postgres: SeedsRevision),
     ];
+
+    // Both stores read this text alike. Beside the clock, which every request reads anyway: an instance may keep
+    // what it read of the seeds for as long as the revision a request reads stays the same.
+    private const string SeedsRevision = "ALTER TABLE server_clock ADD COLUMN seeds_revision BIGINT NOT NULL DEFAULT 0;";
 
     // Every session gets its four slots; its newest outstanding values (at most four are kept) fill them, newest
     // first, and the older ones lapse as they would have at the next issue.

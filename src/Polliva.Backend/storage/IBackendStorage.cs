@@ -240,6 +240,14 @@ public interface IBackendStorage : IDisposable
     bool ConsumeNonce(string session, string value);
 
     /// <summary>
+    /// Uses the value up and puts the device's next value in its place: what <see cref="ConsumeNonce"/> and then
+    /// <see cref="IssueNonce"/> do, which the stores make one statement. Null (and nothing issued) when the value was
+    /// not outstanding. <paramref name="session"/> is the device's own session.
+    /// </summary>
+    NonceGrant? SpendNonce(string session, string value, string deviceUid, long now) =>
+        ConsumeNonce(session, value) ? IssueNonce(deviceUid, now) : null;
+
+    /// <summary>
     /// Opens the device's nonce session for its one request that goes without a nonce; false when it has one already
     /// (another request got there first). The stores make this one atomic statement.
     /// </summary>

@@ -126,16 +126,24 @@ public sealed partial class PostgresBackendStorage
     public void SaveConfiguration(int version, string json)
     {
         ArgumentException.ThrowIfNullOrEmpty(json);
-        Run(link => link.Execute(
-            "INSERT INTO configurations (version, body) VALUES (@version, @body) ON CONFLICT (version) DO UPDATE SET body = excluded.body",
-            ("version", version), ("body", json)));
+        Run(
+            link =>
+            {
+                link.Execute(
+                    "INSERT INTO configurations (version, body) VALUES (@version, @body) ON CONFLICT (version) DO UPDATE SET body = excluded.body",
+                    ("version", version), ("body", json));
+                SeedTables.CountRevision(link);
+                return 0;
+            },
+            transaction: true);
+        SeedsChanged();
     }
 
     public StoredConfiguration? FindNewestConfiguration() =>
-        Run(link =>
+        configurationRead.Get(SeedsRevisionOfRequest(), "", () => Run(link =>
         {
             using var command = link.Command("SELECT version, body FROM configurations ORDER BY version DESC LIMIT 1");
             using var reader = command.ExecuteReader();
             return reader.Read() ? new StoredConfiguration(reader.GetInt32(0), reader.GetString(1)) : null;
-        });
+        }));
 }

@@ -19,11 +19,16 @@ public sealed partial class PostgresBackendStorage
                 return 0;
             },
             transaction: true);
+        SeedsChanged();
     }
 
-    public IReadOnlyList<FeatureSchedule> ListFeatureSchedules() => Run(SeedTables.ListFeatureSchedules);
+    public IReadOnlyList<FeatureSchedule> ListFeatureSchedules() =>
+        featuresRead.Get(SeedsRevisionOfRequest(), "", () => Run(SeedTables.ListFeatureSchedules));
 
     public IReadOnlyList<SeededAbTest> ListAbTests() => Run(SeedTables.ListAbTests);
 
-    public IReadOnlyList<SeededServerTest> ListServerTests(string? endpoint = null) => Run(link => SeedTables.ListServerTests(link, endpoint));
+    public IReadOnlyList<SeededServerTest> ListServerTests(string? endpoint = null) =>
+        endpoint is null
+            ? Run(link => SeedTables.ListServerTests(link, null))
+            : serverTestsRead.Get(SeedsRevisionOfRequest(), endpoint, () => Run(link => SeedTables.ListServerTests(link, endpoint)));
 }

@@ -20,6 +20,11 @@ public sealed partial class PostgresBackendStorage : IBackendStorage
     // The link of the request under way on this flow, if any; calls join its transaction.
     private readonly AsyncLocal<PostgresLink?> request = new();
 
+    // What requests read of the seeds, kept by the revision they read it under (several instances share the seeds).
+    private readonly SeedReadCache<string, StoredConfiguration?> configurationRead = new();
+    private readonly SeedReadCache<string, IReadOnlyList<FeatureSchedule>> featuresRead = new();
+    private readonly SeedReadCache<string, IReadOnlyList<SeededServerTest>> serverTestsRead = new();
+
     private PostgresBackendStorage(NpgsqlDataSource source)
     {
         this.source = source;
@@ -223,6 +228,24 @@ public sealed partial class PostgresBackendStorage : IBackendStorage
         return Run(link => link.Execute("UPDATE nonce_slots SET value = NULL WHERE session = @session AND value = @value", ("session", session), ("value", value)) == 1);
     }
 
+    public NonceGrant? SpendNonce(string session, string value, string deviceUid, long now)
+    {
+        ArgumentNullException.ThrowIfNull(session);
+        ArgumentNullException.ThrowIfNull(value);
+        ArgumentException.ThrowIfNullOrEmpty(deviceUid);
+        var next = RandomNumberGenerator.GetHexString(64, lowercase: true);
+        // The spent slot takes the next value: the session is left with the values a spend and an issue would leave,
+        // in one round trip. Of two requests racing with one value, the second waits and then finds it gone.
+        return Run(link => link.Execute(
+            """
+            UPDATE nonce_slots AS t SET value = @next, issued = @now, seq = (SELECT MAX(seq) + 1 FROM nonce_slots WHERE session = t.session)
+            WHERE session = @session AND value = @value
+            """,
+            ("session", session), ("value", value), ("next", next), ("now", now)) == 1)
+            ? new NonceGrant(session, next)
+            : null;
+    }
+
     public bool StartNonceSession(string deviceUid)
     {
         ArgumentException.ThrowIfNullOrEmpty(deviceUid);
@@ -243,7 +266,7 @@ public sealed partial class PostgresBackendStorage : IBackendStorage
             // One round trip for all of a request's checks, instead of one each.
             using var command = link.Command(
                 """
-                SELECT (SELECT offset_seconds FROM server_clock WHERE id = 1),
+                SELECT (SELECT offset_seconds FROM server_clock WHERE id = 1), (SELECT seeds_revision FROM server_clock WHERE id = 1),
                     (SELECT session FROM nonce_sessions WHERE device_uid = @uid),
                     EXISTS (SELECT 1 FROM nonce_slots WHERE session = @session AND value = @value),
                     (SELECT device_uid FROM install_ids WHERE install_id = @install),
@@ -257,10 +280,15 @@ public sealed partial class PostgresBackendStorage : IBackendStorage
             command.Parameters["user"].NpgsqlDbType = NpgsqlTypes.NpgsqlDbType.Text;
             using var reader = command.ExecuteReader();
             reader.Read();
-            var user = reader.IsDBNull(4)
+            if (request.Value is { } owner && !reader.IsDBNull(1))
+            {
+                owner.SeedsRevision = reader.GetInt64(1);
+            }
+
+            var user = reader.IsDBNull(5)
                 ? null
-                : new StoredUser(reader.GetString(4), reader.GetString(5), NullableText(reader, 6), NullableText(reader, 7), NullableText(reader, 8));
-            return new RequestFacts(reader.IsDBNull(0) ? 0 : reader.GetInt64(0), NullableText(reader, 1), reader.GetBoolean(2), user, NullableText(reader, 3));
+                : new StoredUser(reader.GetString(5), reader.GetString(6), NullableText(reader, 7), NullableText(reader, 8), NullableText(reader, 9));
+            return new RequestFacts(reader.IsDBNull(0) ? 0 : reader.GetInt64(0), NullableText(reader, 2), reader.GetBoolean(3), user, NullableText(reader, 4));
         });
     }
 
@@ -308,6 +336,18 @@ public sealed partial class PostgresBackendStorage : IBackendStorage
 
     private static BackendStorageUnavailableException Unavailable() =>
         new($"The database named by {BackendStorageSettings.PostgresConnectionName} cannot be reached just now.");
+
+    /// <summary>The seeds' revision the request under way read with its checks; null outside one, so nothing kept is used.</summary>
+    private long? SeedsRevisionOfRequest() => request.Value?.SeedsRevision;
+
+    // A request that changed the seeds reads them afresh for the rest of its own transaction.
+    private void SeedsChanged()
+    {
+        if (request.Value is { } owner)
+        {
+            owner.SeedsRevision = null;
+        }
+    }
 
     private static string NewId() => RandomNumberGenerator.GetHexString(32, lowercase: true);
 

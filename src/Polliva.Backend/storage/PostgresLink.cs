@@ -15,6 +15,9 @@ internal sealed class PostgresLink : StoreLink<NpgsqlConnection, NpgsqlTransacti
     {
     }
 
+    /// <summary>The seeds' revision this link's request read with its checks; null until it has.</summary>
+    public long? SeedsRevision { get; set; }
+
     /// <summary>A link whose commands join this one's transaction; disposing it leaves this one open.</summary>
     public PostgresLink Lend() => new(this);
 

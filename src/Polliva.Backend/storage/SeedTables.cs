@@ -24,6 +24,7 @@ internal static partial class SeedTables
     /// <summary>Replaces the kinds the seeds give; call inside one transaction, so a reader sees the old set or the new one.</summary>
     public static void Replace(IStoreLink link, BackendSeeds seeds)
     {
+        CountRevision(link);
         if (seeds.EngagementRewards is { } rewards)
         {
             EngagementRewardTables.Replace(link, rewards);
@@ -92,6 +93,10 @@ internal static partial class SeedTables
             }
         }
     }
+
+    /// <summary>Counts the seeds' revision up; call in the transaction that changes them, so no reader sees the change under the old one.</summary>
+    public static void CountRevision(IStoreLink link) =>
+        link.Execute("UPDATE server_clock SET seeds_revision = seeds_revision + 1 WHERE id = 1");
 
     public static IReadOnlyList<FeatureSchedule> ListFeatureSchedules(IStoreLink link)
     {

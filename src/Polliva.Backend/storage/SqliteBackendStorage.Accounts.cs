@@ -115,9 +115,12 @@ public sealed partial class SqliteBackendStorage
     {
         ArgumentException.ThrowIfNullOrEmpty(json);
         using var link = OpenLink();
+        link.Begin();
         link.Execute(
             "INSERT INTO configurations (version, body) VALUES ($version, $body) ON CONFLICT (version) DO UPDATE SET body = excluded.body",
             ("$version", version), ("$body", json));
+        SeedTables.CountRevision(link);
+        link.Commit();
     }
 
     public StoredConfiguration? FindNewestConfiguration()

@@ -236,6 +236,24 @@ public sealed partial class SqliteBackendStorage : IBackendStorage
         return link.Execute("UPDATE nonce_slots SET value = NULL WHERE session = $session AND value = $value", ("$session", session), ("$value", value)) == 1;
     }
 
+    public NonceGrant? SpendNonce(string session, string value, string deviceUid, long now)
+    {
+        ArgumentNullException.ThrowIfNull(session);
+        ArgumentNullException.ThrowIfNull(value);
+        ArgumentException.ThrowIfNullOrEmpty(deviceUid);
+        var next = RandomNumberGenerator.GetHexString(64, lowercase: true);
+        using var link = OpenLink();
+        // The spent slot takes the next value, as a spend and then an issue would leave the session.
+        return link.Execute(
+            """
+            UPDATE nonce_slots SET value = $next, issued = $now, seq = (SELECT MAX(seq) + 1 FROM nonce_slots WHERE session = $session)
+            WHERE session = $session AND value = $value
+            """,
+            ("$session", session), ("$value", value), ("$next", next), ("$now", now)) == 1
+            ? new NonceGrant(session, next)
+            : null;
+    }
+
     public bool StartNonceSession(string deviceUid)
     {
         ArgumentException.ThrowIfNullOrEmpty(deviceUid);
