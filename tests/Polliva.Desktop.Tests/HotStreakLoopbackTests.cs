@@ -72,6 +72,16 @@ public sealed class HotStreakLoopbackTests : IAsyncLifetime
         Close();
         Assert.False(Offered<HotStreakProgressPopup>(popups));
 
+        // A main level's start view idles its character by the streak's own tiers (2, 4, 6): the first tier reached.
+        Assert.Equal([2, 4, 6], counted.TierRequiredWins);
+        var database = ManagerRepository.Get<Polliva.Progression.MainProgressionManager>().GetDatabase();
+        var level = database.GetLevel(database.FirstMainIndex + 3);
+        Views.ShowView<Polliva.Progression.LevelViews.LevelStartView>(new GameFlow.NormalGameFlowData { levelProxy = level, levelIndex = level.Index, titleText = "Level" });
+        StepUntil(() => Views.FindView<Polliva.Progression.LevelViews.LevelStartView>() is not null && !Views.AnyViewsAnimating, "the level start view");
+        Assert.Equal("Idle1", Views.FindView<Polliva.Progression.LevelViews.LevelStartView>()!.hotStreakAnimation);
+        Views.FindView<Polliva.Progression.LevelViews.LevelStartView>()!.DismissClicked();
+        StepUntil(() => Views.FindView<Polliva.Progression.LevelViews.LevelStartView>() is null && !Views.AnyViewsAnimating, "the level start view closed");
+
         // A loss: the progress popup again, telling the streak was lost.
         counted.ResetProgress(18);
         Show(popups.OfType<HotStreakProgressPopup>().Single());

@@ -116,7 +116,8 @@ public sealed class MasteryChallengeLoopbackTests : IAsyncLifetime
         // (the second board comes from the pooled game view, which the last level's end had hidden).
         for (var level = 0; level < 3; level++)
         {
-            // A seeded board each level: on some boards of the second level the greedy chains leave it resolving for good (not yet understood).
+            // A seeded board each level. The second is a night level: the chain finder aims at the night there, since a
+            // finger taking the first chain it sees left the last nights standing for hundreds of turns on some boards.
             Polliva.Engine.GlobalRandom.InitState(11 + level);
             Win(Player().PlayLevel(level));
             Assert.True(LevelPlayer.Session.MovesUsed > 0);

@@ -116,6 +116,8 @@ public class HotStreakManager : IFeatureTypeHandler<HotStreakInstanceCustomData,
 
     public List<Corvane.ItemAmount> GetBonusForTier(int tierIndex) => GetTiers() is var tiers && tierIndex >= 0 && tierIndex < tiers.Count ? tiers[tierIndex].Bonuses : [];
 
+    public IReadOnlyList<int> TierRequiredWins => [.. GetTiers().Select(static tier => tier.RequiredWins)];
+
     IReadOnlyList<(string ItemId, int Amount)> IHotStreak.GetBonusForTier(int index) => [.. GetBonusForTier(index).Select(static item => (item.ItemId, item.Amount))];
 
     public string? GetHotStreakType() => Instance?.FeatureData is { } data ? featureManager.GetFeatureInstanceMetaData<HotStreakMetaData>(data)?.HotStreakType : null;

@@ -9,6 +9,12 @@ public interface IHotStreak
 
     int CurrentTierIndex { get; }
 
+    /// <summary>Stabilized seconds left of the running streak.</summary>
+    int SecondsLeft { get; }
+
+    /// <summary>The wins each tier asks, rising; empty while no streak runs.</summary>
+    IReadOnlyList<int> TierRequiredWins { get; }
+
     IReadOnlyList<(string ItemId, int Amount)> GetBonusForTier(int index);
 
     void ResetProgress(int humanNumber);

@@ -106,18 +106,25 @@ public class LevelStartView : LevelStartViewBase
         return "Idle" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
+    /// <summary>The character's animation for a running streak with time left; none otherwise.</summary>
+    public static string? HotStreakAnimationOf(IHotStreak streak)
+    {
+        ArgumentNullException.ThrowIfNull(streak);
+        return streak is { IsHotStreakActive: true, SecondsLeft: > 0 } ? HotStreakAnimation(streak.TierRequiredWins, streak.Progress, streak.CurrentTierIndex) : null;
+    }
+
     public override void ViewWillAppear()
     {
         base.ViewWillAppear();
         hotStreakAnimation = null;
-        // The hot streak is not running in this build (its manager reports it inactive), so the character stays away.
         if (!ManagerRepository.Has<IHotStreak>() || !levelProxy.IsValid || data?.levelType != GameFlow.LevelType.Normal)
         {
             return;
         }
 
-        var streak = ManagerRepository.Get<IHotStreak>();
-        if (!streak.IsHotStreakActive || hotStreakCharacterTemplate is null || hotStreakParent is null)
+        // The animation is chosen even where the view has no character to play it.
+        hotStreakAnimation = HotStreakAnimationOf(ManagerRepository.Get<IHotStreak>());
+        if (hotStreakAnimation is null || hotStreakCharacterTemplate is null || hotStreakParent is null)
         {
             return;
         }
@@ -126,7 +133,6 @@ public class LevelStartView : LevelStartViewBase
         character.Transform.LocalPosition = System.Numerics.Vector3.Zero;
         character.SetLayerRecursively(hotStreakParent.SceneObject.Layer);
         character.SetActive(true);
-        hotStreakAnimation = HotStreakAnimation([], streak.Progress, streak.CurrentTierIndex);
     }
 
     public void CheatClicked()

@@ -3,6 +3,7 @@ using CorvaneModules.PuzzleGame.HotStreak;
 using Polliva.Game.Tests.Events;
 using Polliva.Game.Tests.LiveOps.Features;
 using Polliva.Game.Tests.Map.Popups;
+using Polliva.Game.Play;
 using Polliva.LiveOps.Features;
 using Polliva.LiveOps.Features.Data;
 
@@ -47,6 +48,37 @@ public sealed class HotStreakManagerTests : IDisposable
 
         Assert.Equal((wins, tier), (manager.Progress, manager.CurrentTierIndex));
         Assert.Equal(tier < 0 ? 0 : 1, manager.GetBonusForTier(tier).Count);
+    }
+
+    /// <summary>The level start view's character idles by the real tiers: 5 of 2/4/6 is one short of the last.</summary>
+    [Theory]
+    [InlineData(0, "Idle0")]
+    [InlineData(3, "Idle1")]
+    [InlineData(4, "Idle2")]
+    [InlineData(5, "Idle3")]
+    [InlineData(6, "Idle4")]
+    public void TheStartViewIdlesByTheTiersTheStreakHands(int wins, string animation)
+    {
+        StartLocal();
+        Win(wins);
+
+        IHotStreak streak = manager;
+        Assert.Equal([2, 4, 6], streak.TierRequiredWins);
+        Assert.True(streak.SecondsLeft > 0);
+        Assert.Equal(animation, Polliva.Progression.LevelViews.LevelStartView.HotStreakAnimationOf(streak));
+    }
+
+    [Fact]
+    public void WithoutARunningStreakTheStartViewChoosesNoAnimation()
+    {
+        IHotStreak streak = manager;
+        Assert.Empty(streak.TierRequiredWins);
+        Assert.Null(Polliva.Progression.LevelViews.LevelStartView.HotStreakAnimationOf(streak));
+
+        StartLocal();
+        provider.Config.FeatureEnabled = false;
+        Assert.Empty(streak.TierRequiredWins);
+        Assert.Null(Polliva.Progression.LevelViews.LevelStartView.HotStreakAnimationOf(streak));
     }
 
     [Fact]
