@@ -37,26 +37,51 @@ public sealed class MapElementSpawner
 
     public MapElementData? Data => data;
 
-    public void Spawn(MapStreamer mapPanel, MapElementData data)
+    /// <summary>Whether a bundle element waits for <see cref="StartPendingLoad"/> to start its download.</summary>
+    public bool IsLoadPending { get; private set; }
+
+    public void Spawn(MapStreamer mapPanel, MapElementData data) => Spawn(mapPanel, data, deferBundleLoad: false);
+
+    /// <summary>Like <see cref="Spawn(MapStreamer, MapElementData)"/>; a bundle element deferred waits for <see cref="StartPendingLoad"/>.</summary>
+    public void Spawn(MapStreamer mapPanel, MapElementData data, bool deferBundleLoad)
     {
         this.mapPanel = mapPanel ?? throw new ArgumentNullException(nameof(mapPanel));
         this.data = data ?? throw new ArgumentNullException(nameof(data));
         if (data.usingAssetBundle)
         {
-            loadFiber = new Fiber(FiberBucket.Update);
-            loadFiber.Start(LoadFromBundle());
+            IsLoadPending = true;
+            if (!deferBundleLoad)
+            {
+                StartPendingLoad();
+            }
+
             return;
         }
 
         if (mapPanel.GetLocalPrefabFromName(data.prefabName) is { } template)
         {
-            spawnedObject = mapPanel.SpawnPool.Spawn(template);
+            // Straight under the spawned content: parked on the pool's holder first, it would be moved in a list of every free copy.
+            spawnedObject = mapPanel.SpawnPool.Spawn(template, mapPanel.SpawnedContentRoot.Transform);
             PrepareObject(spawnedObject);
         }
     }
 
+    /// <summary>Starts the download of a bundle element spawned with its load deferred; nothing when none waits.</summary>
+    public void StartPendingLoad()
+    {
+        if (!IsLoadPending)
+        {
+            return;
+        }
+
+        IsLoadPending = false;
+        loadFiber = new Fiber(FiberBucket.Update);
+        loadFiber.Start(LoadFromBundle());
+    }
+
     public void Despawn()
     {
+        IsLoadPending = false;
         Fiber.TerminateIfAble(loadFiber);
         loadFiber = null;
         if (spawnedObject is null)

@@ -10,6 +10,7 @@ public partial class MapStreamer
 {
     private readonly Dictionary<MapElementData, MapElementSpawner> spawnedObjects = new(ReferenceEqualityComparer.Instance);
     private Action<MapElementData, bool>? visibilityChanged;
+    private readonly List<MapElementSpawner> pendingLoads = [];
     private int passesSinceSetUp = MarginGrowthPasses;
 
     /// <summary>
@@ -29,15 +30,15 @@ public partial class MapStreamer
     {
         get
         {
-            var h = ScrollPanel.Size.Y;
-            var y = ScrollPanel.ScrollRoot?.Transform.LocalPosition.Y ?? 0f;
+            var shown = ShownSpan;
             var margin = CurrentPreloadMargin;
-            return (-y - (h / 2f) - margin, -y + (h / 2f) + margin);
+            return (shown.Low - margin, shown.High + margin);
         }
     }
 
     public void SpawnOrDespawnElements()
     {
+        StartPendingLoads();
         if (DisableSpawning || overlapChecker is null)
         {
             return;
@@ -62,6 +63,25 @@ public partial class MapStreamer
         }
 
         spawnedObjects.Clear();
+        pendingLoads.Clear();
+    }
+
+    // Bundle elements spawned by an earlier pass start their downloads now: the frame that spawned them (a jump's)
+    // does not also pay for a routine each, with the stack each routine start records.
+    private void StartPendingLoads()
+    {
+        if (pendingLoads.Count == 0)
+        {
+            return;
+        }
+
+        // By index: a routine's first step may spawn again.
+        for (var i = 0; i < pendingLoads.Count; i++)
+        {
+            pendingLoads[i].StartPendingLoad();
+        }
+
+        pendingLoads.Clear();
     }
 
     public void ForceRespawn()
@@ -75,7 +95,25 @@ public partial class MapStreamer
     public void FocusCameraOnLevel(int index)
     {
         TryGetDotPosition(index, out var position);
+        var before = StreamingWindow;
         ScrollPanel.JumpToTarget(new Vector2(ScrollPanel.actualScrollOffset.X, -position.Y));
+        var shown = ShownSpan;
+        if (shown.Low >= before.High || shown.High <= before.Low)
+        {
+            // Landing beyond what stood: the frame of the jump spawns what the panel shows, the margin follows over the next passes.
+            passesSinceSetUp = 0;
+        }
+    }
+
+    // The content span the panel shows now, without a margin.
+    private (float Low, float High) ShownSpan
+    {
+        get
+        {
+            var h = ScrollPanel.Size.Y;
+            var y = ScrollPanel.ScrollRoot?.Transform.LocalPosition.Y ?? 0f;
+            return (-y - (h / 2f), -y + (h / 2f));
+        }
     }
 
     /// <summary>Scrolls the map to the dot in the given time and ends when the scroll does.</summary>
@@ -137,7 +175,11 @@ public partial class MapStreamer
         }
 
         var spawner = new MapElementSpawner();
-        spawner.Spawn(this, element);
+        spawner.Spawn(this, element, deferBundleLoad: true);
         spawnedObjects[element] = spawner;
+        if (spawner.IsLoadPending)
+        {
+            pendingLoads.Add(spawner);
+        }
     }
 }
