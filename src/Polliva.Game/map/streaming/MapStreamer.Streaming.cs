@@ -38,9 +38,11 @@ public partial class MapStreamer
 
     public void SpawnOrDespawnElements()
     {
-        StartPendingLoads();
+        // Those spawned by earlier passes; what this pass takes away again never starts.
+        var due = pendingLoads.Count;
         if (DisableSpawning || overlapChecker is null)
         {
+            StartPendingLoads(due);
             return;
         }
 
@@ -48,6 +50,7 @@ public partial class MapStreamer
         visibilityChanged ??= ElementVisibilityChanged;
         // Settled within this frame however far the map moved; what was only crossed on the way is not spawned.
         overlapChecker.Settle(window, visibilityChanged);
+        StartPendingLoads(due);
 
         if (passesSinceSetUp < MarginGrowthPasses)
         {
@@ -68,20 +71,20 @@ public partial class MapStreamer
 
     // Bundle elements spawned by an earlier pass start their downloads now: the frame that spawned them (a jump's)
     // does not also pay for a routine each, with the stack each routine start records.
-    private void StartPendingLoads()
+    private void StartPendingLoads(int due)
     {
-        if (pendingLoads.Count == 0)
+        if (due == 0)
         {
             return;
         }
 
-        // By index: a routine's first step may spawn again.
-        for (var i = 0; i < pendingLoads.Count; i++)
+        // By index: a routine's first step may spawn again (after the ones due) or take everything away.
+        for (var i = 0; i < due && i < pendingLoads.Count; i++)
         {
             pendingLoads[i].StartPendingLoad();
         }
 
-        pendingLoads.Clear();
+        pendingLoads.RemoveRange(0, Math.Min(due, pendingLoads.Count));
     }
 
     public void ForceRespawn()
