@@ -79,7 +79,10 @@ public sealed class MapElementSpawner
         loadFiber.Start(LoadFromBundle());
     }
 
-    public void Despawn()
+    public void Despawn() => Despawn(null);
+
+    /// <summary>Like <see cref="Despawn()"/>; a bundle copy's release is added to <paramref name="releaseLater"/> when given, for the caller to make.</summary>
+    public void Despawn(List<DeferredBundleRelease>? releaseLater)
     {
         IsLoadPending = false;
         Fiber.TerminateIfAble(loadFiber);
@@ -94,7 +97,15 @@ public sealed class MapElementSpawner
         if (data!.usingAssetBundle)
         {
             SceneObject.Destroy(copy);
-            MapManager.ReleaseAssetBundle(MapAssetBundles.ASSET_BUNDLE_ELEMENT_PREFIX + data.prefabName);
+            var bundleName = MapAssetBundles.ASSET_BUNDLE_ELEMENT_PREFIX + data.prefabName;
+            if (releaseLater is null)
+            {
+                MapManager.ReleaseAssetBundle(bundleName);
+            }
+            else
+            {
+                releaseLater.Add(new DeferredBundleRelease(MapManager, bundleName));
+            }
         }
         else if (!copy.IsDestroyed && mapPanel is { IsDestroyed: false } streamer && streamer.SpawnPool is { IsDestroyed: false } pool && pool.Owns(copy))
         {
@@ -200,4 +211,10 @@ public sealed class MapElementSpawner
             }
         }
     }
+}
+
+/// <summary>A bundle copy's release left for later: the manager that handed it out and the bundle's full name.</summary>
+public readonly record struct DeferredBundleRelease(IMapAssetBundles Manager, string BundleName)
+{
+    public void Make() => Manager.ReleaseAssetBundle(BundleName);
 }

@@ -11,6 +11,7 @@ public partial class MapStreamer
     private readonly Dictionary<MapElementData, MapElementSpawner> spawnedObjects = new(ReferenceEqualityComparer.Instance);
     private Action<MapElementData, bool>? visibilityChanged;
     private readonly List<MapElementSpawner> pendingLoads = [];
+    private readonly List<DeferredBundleRelease> pendingReleases = [];
     private int passesSinceSetUp = MarginGrowthPasses;
 
     /// <summary>
@@ -40,9 +41,11 @@ public partial class MapStreamer
     {
         // Those spawned by earlier passes; what this pass takes away again never starts.
         var due = pendingLoads.Count;
+        var releasesDue = pendingReleases.Count;
         if (DisableSpawning || overlapChecker is null)
         {
             StartPendingLoads(due);
+            MakeReleases(releasesDue);
             return;
         }
 
@@ -51,6 +54,8 @@ public partial class MapStreamer
         // Settled within this frame however far the map moved; what was only crossed on the way is not spawned.
         overlapChecker.Settle(window, visibilityChanged);
         StartPendingLoads(due);
+        // After the copies that started just now took their bundles: a jump does not unload a bundle its landing needs again.
+        MakeReleases(releasesDue);
 
         if (passesSinceSetUp < MarginGrowthPasses)
         {
@@ -67,6 +72,24 @@ public partial class MapStreamer
 
         spawnedObjects.Clear();
         pendingLoads.Clear();
+        MakeReleases(pendingReleases.Count);
+    }
+
+    // The bundle releases of copies taken away by earlier passes.
+    private void MakeReleases(int due)
+    {
+        if (due == 0)
+        {
+            return;
+        }
+
+        var count = Math.Min(due, pendingReleases.Count);
+        for (var i = 0; i < count; i++)
+        {
+            pendingReleases[i].Make();
+        }
+
+        pendingReleases.RemoveRange(0, count);
     }
 
     // Bundle elements spawned by an earlier pass start their downloads now: the frame that spawned them (a jump's)
@@ -155,7 +178,7 @@ public partial class MapStreamer
         var spawned = spawnedObjects.TryGetValue(element, out var spawner);
         if (spawned && !isInside)
         {
-            spawner!.Despawn();
+            spawner!.Despawn(pendingReleases);
             spawnedObjects.Remove(element);
         }
         else if (!spawned && isInside)

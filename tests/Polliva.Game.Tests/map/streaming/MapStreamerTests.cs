@@ -547,6 +547,35 @@ public sealed class MapStreamerTests : IDisposable
     }
 
     [Fact]
+    public void A_jump_from_one_copy_of_a_bundle_element_to_another_keeps_the_bundle_and_the_last_copy_gone_lets_it_go()
+    {
+        const string bundleName = MapAssetBundles.ASSET_BUNDLE_ELEMENT_PREFIX + "Balloon";
+        using var listing = Polliva.Game.Tests.Map.AssetBundles.MapBundleManagerScope.Listing(fixture.Downloader, bundleName);
+        fixture.Downloader.Files["https://assets.test/polliva/" + bundleName + ".bundle"] =
+            new AssetBundleWriter(bundleName, 0).AddTemplate("Balloon", """{"name":"Balloon"}""").ToArray();
+        var near = fixture.AddElement("Balloon", 900f, 1100f, bundle: true);
+        var far = fixture.AddElement("Balloon", 3900f, 4100f, bundle: true);
+        fixture.Initialize();
+        fixture.ScrollTo(1000f);
+        fixture.FramesUntil(() => fixture.Streamer.SpawnedObjects.TryGetValue(near, out var s) && s.SpawnedObject is not null);
+        var bundle = Assert.Single(fixture.Downloader.Handed);
+
+        fixture.ScrollTo(4000f);
+        fixture.FramesUntil(() => fixture.Streamer.SpawnedObjects.TryGetValue(far, out var s) && s.SpawnedObject is not null);
+        fixture.Frames(2);
+        Assert.Equal([far], fixture.Spawned());
+        Assert.Single(fixture.Downloader.Fetched);
+        Assert.False(bundle.IsUnloaded);
+        Assert.Equal(1, listing.Manager.ReferenceCount(bundleName));
+
+        fixture.ScrollTo(2500f);
+        fixture.Frames(2);
+        Assert.Empty(fixture.Spawned());
+        Assert.Null(listing.Manager.ReferenceCount(bundleName));
+        Assert.True(bundle.IsUnloaded);
+    }
+
+    [Fact]
     public void Focusing_between_two_levels_scrolls_to_their_middle_and_ends_with_the_scroll()
     {
         fixture.Setup.dotPositions.AddRange([new Vector3(100f, 1000f, 0f), new Vector3(200f, 3000f, 0f)]);
