@@ -69,12 +69,27 @@ public class LongMapBenchmarks
         map.mapStreamer!.SpawnOrDespawnElements();
     }
 
-    /// <summary>From the first dot to the last or back, and the frame that follows (the big images load in it).</summary>
+    /// <summary>From the first dot to the last or back, and the frame that follows (the small images show in it).</summary>
     [Benchmark]
     public void JumpAcrossTheMap()
     {
         atEnd = !atEnd;
         map.FocusOnLevel(atEnd ? Levels - 1 : 0);
         game.Host.Step(BootedMap.Step);
+    }
+
+    /// <summary>
+    /// The jump and the four frames that follow: what the jump's frame leaves for later (the big images' and bundle
+    /// elements' routines, the margin) is in these, so the work moved is counted too.
+    /// </summary>
+    [Benchmark]
+    public void JumpAndFourFrames()
+    {
+        atEnd = !atEnd;
+        map.FocusOnLevel(atEnd ? Levels - 1 : 0);
+        for (var i = 0; i < 4; i++)
+        {
+            game.Host.Step(BootedMap.Step);
+        }
     }
 }

@@ -77,13 +77,21 @@ public sealed class Overlap2DChecker<T>
     {
         ArgumentNullException.ThrowIfNull(isInsideCallback);
         ignoreCallbacks = false;
+        // A long jump touches every element it crossed but changes few: only those are put in order.
+        var changed = 0;
+        for (var i = 0; i < touched.Count; i++)
+        {
+            if (touched[i].IsInside != touched[i].insideAtJump)
+            {
+                touched[changed++] = touched[i];
+            }
+        }
+
+        touched.RemoveRange(changed, touched.Count - changed);
         touched.Sort(static (a, b) => a.index.CompareTo(b.index));
         foreach (var info in touched)
         {
-            if (info.IsInside != info.insideAtJump)
-            {
-                isInsideCallback(info.element, info.IsInside);
-            }
+            isInsideCallback(info.element, info.IsInside);
         }
 
         touched.Clear();

@@ -37,26 +37,54 @@ public sealed class MapElementSpawner
 
     public MapElementData? Data => data;
 
-    public void Spawn(MapStreamer mapPanel, MapElementData data)
+    /// <summary>Whether a bundle element waits for <see cref="StartPendingLoad"/> to start its download.</summary>
+    public bool IsLoadPending { get; private set; }
+
+    public void Spawn(MapStreamer mapPanel, MapElementData data) => Spawn(mapPanel, data, deferBundleLoad: false);
+
+    /// <summary>Like <see cref="Spawn(MapStreamer, MapElementData)"/>; a bundle element deferred waits for <see cref="StartPendingLoad"/>.</summary>
+    public void Spawn(MapStreamer mapPanel, MapElementData data, bool deferBundleLoad)
     {
         this.mapPanel = mapPanel ?? throw new ArgumentNullException(nameof(mapPanel));
         this.data = data ?? throw new ArgumentNullException(nameof(data));
         if (data.usingAssetBundle)
         {
-            loadFiber = new Fiber(FiberBucket.Update);
-            loadFiber.Start(LoadFromBundle());
+            IsLoadPending = true;
+            if (!deferBundleLoad)
+            {
+                StartPendingLoad();
+            }
+
             return;
         }
 
         if (mapPanel.GetLocalPrefabFromName(data.prefabName) is { } template)
         {
-            spawnedObject = mapPanel.SpawnPool.Spawn(template);
+            // Straight under the spawned content: parked on the pool's holder first, it would be moved in a list of every free copy.
+            spawnedObject = mapPanel.SpawnPool.Spawn(template, mapPanel.SpawnedContentRoot.Transform);
             PrepareObject(spawnedObject);
         }
     }
 
-    public void Despawn()
+    /// <summary>Starts the download of a bundle element spawned with its load deferred; nothing when none waits.</summary>
+    public void StartPendingLoad()
     {
+        if (!IsLoadPending)
+        {
+            return;
+        }
+
+        IsLoadPending = false;
+        loadFiber = new Fiber(FiberBucket.Update);
+        loadFiber.Start(LoadFromBundle());
+    }
+
+    public void Despawn() => Despawn(null);
+
+    /// <summary>Like <see cref="Despawn()"/>; a bundle copy's release is added to <paramref name="releaseLater"/> when given, for the caller to make.</summary>
+    public void Despawn(List<DeferredBundleRelease>? releaseLater)
+    {
+        IsLoadPending = false;
         Fiber.TerminateIfAble(loadFiber);
         loadFiber = null;
         if (spawnedObject is null)
@@ -69,7 +97,15 @@ public sealed class MapElementSpawner
         if (data!.usingAssetBundle)
         {
             SceneObject.Destroy(copy);
-            MapManager.ReleaseAssetBundle(MapAssetBundles.ASSET_BUNDLE_ELEMENT_PREFIX + data.prefabName);
+            var bundleName = MapAssetBundles.ASSET_BUNDLE_ELEMENT_PREFIX + data.prefabName;
+            if (releaseLater is null)
+            {
+                MapManager.ReleaseAssetBundle(bundleName);
+            }
+            else
+            {
+                releaseLater.Add(new DeferredBundleRelease(MapManager, bundleName));
+            }
         }
         else if (!copy.IsDestroyed && mapPanel is { IsDestroyed: false } streamer && streamer.SpawnPool is { IsDestroyed: false } pool && pool.Owns(copy))
         {
@@ -175,4 +211,10 @@ public sealed class MapElementSpawner
             }
         }
     }
+}
+
+/// <summary>A bundle copy's release left for later: the manager that handed it out and the bundle's full name.</summary>
+public readonly record struct DeferredBundleRelease(IMapAssetBundles Manager, string BundleName)
+{
+    public void Make() => Manager.ReleaseAssetBundle(BundleName);
 }

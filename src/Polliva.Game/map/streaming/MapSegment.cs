@@ -34,6 +34,8 @@ public class MapSegment : UIElement, UIScrollablePanel.IScrollVisibility
     [NonSerialized] private Fiber? loadFiber;
     [NonSerialized] private UITextureQuad? cachedTextureQuad;
     [NonSerialized] private IMapAssetBundles? mapManager;
+    [NonSerialized] private bool restPending;
+    [NonSerialized] private int shownInFrame;
 
     /// <summary>The placeholder shown before any image: grey, not black.</summary>
     public static Material PlaceholderMaterial
@@ -86,7 +88,11 @@ public class MapSegment : UIElement, UIScrollablePanel.IScrollVisibility
 
     private Fiber LoadFiber => loadFiber ??= new Fiber(FiberBucket.Update);
 
-    /// <summary>Starts loading the images, small first; the argument changes nothing.</summary>
+    /// <summary>
+    /// Shows the small image of the resources at once and loads the rest: the small image's bundle copy from the
+    /// next frame, the big image then or, when nothing else is left, from the frame after the one that first draws
+    /// the segment; the argument changes nothing.
+    /// </summary>
     public void LoadTexture(bool useBigImage)
     {
         if (TextureQuad is { } quad && quad.Material is null)
@@ -94,8 +100,23 @@ public class MapSegment : UIElement, UIScrollablePanel.IScrollVisibility
             quad.Material = PlaceholderMaterial;
         }
 
-        LoadFiber.Start(LoadRoutine());
+        Fiber.TerminateIfAble(loadFiber);
+        LoadSmallImageFromResources();
+        if (smallSegmentTexture.texture is null || MapSettings is { allowUpdatingOfResourceMapSegments: true })
+        {
+            // The small image comes from a bundle, as a routine's next step after its first wait.
+            LoadFiber.Start(LoadRoutine(waitFirst: true));
+            return;
+        }
+
+        // Only the big image is left: a jump shows several segments in one frame, and their routines, each
+        // recording where it was started, start in the next frame.
+        restPending = true;
+        shownInFrame = Time.FrameCount;
     }
+
+    /// <summary>Whether the segment waits for the next frame to start loading its bundle copies and big image.</summary>
+    public bool IsLoadPending => restPending;
 
     public string GetImagePath(MapSegmentTexture record) =>
         imagePath + (ReferenceEquals(record, bigSegmentTexture) ? MapImageNames.BigFolder : MapImageNames.SmallFolder);
@@ -145,10 +166,20 @@ public class MapSegment : UIElement, UIScrollablePanel.IScrollVisibility
         return textures.FirstOrDefault(t => string.Equals(t.Name, imageName, StringComparison.Ordinal));
     }
 
+    protected override void Update()
+    {
+        if (restPending && Time.FrameCount > shownInFrame + 1)
+        {
+            restPending = false;
+            LoadFiber.Start(LoadRoutine(waitFirst: false));
+        }
+    }
+
     protected override void OnDisable()
     {
         // A download finishing after the segment left the view must show nothing.
         Fiber.TerminateIfAble(loadFiber);
+        restPending = false;
         base.OnDisable();
     }
 
@@ -162,39 +193,52 @@ public class MapSegment : UIElement, UIScrollablePanel.IScrollVisibility
         base.OnDestroy();
     }
 
-    private IEnumerator LoadRoutine()
+    private IEnumerator LoadRoutine(bool waitFirst)
     {
-        yield return LoadRecord(smallSegmentTexture);
+        if (waitFirst)
+        {
+            yield return null;
+        }
+
+        yield return UpdateFromBundle(smallSegmentTexture);
         yield return LoadRecord(bigSegmentTexture);
     }
+
+    private void LoadSmallImageFromResources()
+    {
+        if (smallSegmentTexture.texture is null && ImagePath(smallSegmentTexture) is { } path && Resources.Exists(path))
+        {
+            smallSegmentTexture.texture = Texture2D.FromResource(path);
+            smallSegmentTexture.texture.Name = GetImageName(smallSegmentTexture);
+            UpdateMaterial(smallSegmentTexture.texture);
+        }
+    }
+
+    // Named with its extension, the image is looked up without listing its folder.
+    private string ImagePath(MapSegmentTexture record) => GetImagePath(record) + GetImageName(record) + ".png";
 
     private IEnumerator LoadRecord(MapSegmentTexture record)
     {
         if (record.texture is null)
         {
-            // Named with its extension, the image is looked up without listing its folder.
-            var path = GetImagePath(record) + GetImageName(record) + ".png";
+            var path = ImagePath(record);
             if (Resources.Exists(path))
             {
-                if (ReferenceEquals(record, bigSegmentTexture))
-                {
-                    // A jump lands on several segments at once: their big images decode off the frame, the small ones show meanwhile.
-                    var decode = Texture2D.DecodeResourceInBackground(path);
-                    yield return decode;
-                    record.texture = decode.TakeTexture();
-                }
-                else
-                {
-                    record.texture = Texture2D.FromResource(path);
-                }
-
+                // A jump lands on several segments at once: their big images decode off the frame, the small ones show meanwhile.
+                var decode = Texture2D.DecodeResourceInBackground(path);
+                yield return decode;
+                record.texture = decode.TakeTexture();
                 record.texture.Name = GetImageName(record);
                 UpdateMaterial(record.texture);
             }
         }
 
         yield return null;
+        yield return UpdateFromBundle(record);
+    }
 
+    private IEnumerator UpdateFromBundle(MapSegmentTexture record)
+    {
         if (record.texture is not null && MapSettings is not { allowUpdatingOfResourceMapSegments: true })
         {
             yield break;

@@ -10,6 +10,8 @@ public partial class MapStreamer
 {
     private readonly Dictionary<MapElementData, MapElementSpawner> spawnedObjects = new(ReferenceEqualityComparer.Instance);
     private Action<MapElementData, bool>? visibilityChanged;
+    private readonly List<MapElementSpawner> pendingLoads = [];
+    private readonly List<DeferredBundleRelease> pendingReleases = [];
     private int passesSinceSetUp = MarginGrowthPasses;
 
     /// <summary>
@@ -29,17 +31,21 @@ public partial class MapStreamer
     {
         get
         {
-            var h = ScrollPanel.Size.Y;
-            var y = ScrollPanel.ScrollRoot?.Transform.LocalPosition.Y ?? 0f;
+            var shown = ShownSpan;
             var margin = CurrentPreloadMargin;
-            return (-y - (h / 2f) - margin, -y + (h / 2f) + margin);
+            return (shown.Low - margin, shown.High + margin);
         }
     }
 
     public void SpawnOrDespawnElements()
     {
+        // Those spawned by earlier passes; what this pass takes away again never starts.
+        var due = pendingLoads.Count;
+        var releasesDue = pendingReleases.Count;
         if (DisableSpawning || overlapChecker is null)
         {
+            StartPendingLoads(due);
+            MakeReleases(releasesDue);
             return;
         }
 
@@ -47,6 +53,9 @@ public partial class MapStreamer
         visibilityChanged ??= ElementVisibilityChanged;
         // Settled within this frame however far the map moved; what was only crossed on the way is not spawned.
         overlapChecker.Settle(window, visibilityChanged);
+        StartPendingLoads(due);
+        // After the copies that started just now took their bundles: a jump does not unload a bundle its landing needs again.
+        MakeReleases(releasesDue);
 
         if (passesSinceSetUp < MarginGrowthPasses)
         {
@@ -62,6 +71,43 @@ public partial class MapStreamer
         }
 
         spawnedObjects.Clear();
+        pendingLoads.Clear();
+        MakeReleases(pendingReleases.Count);
+    }
+
+    // The bundle releases of copies taken away by earlier passes.
+    private void MakeReleases(int due)
+    {
+        if (due == 0)
+        {
+            return;
+        }
+
+        var count = Math.Min(due, pendingReleases.Count);
+        for (var i = 0; i < count; i++)
+        {
+            pendingReleases[i].Make();
+        }
+
+        pendingReleases.RemoveRange(0, count);
+    }
+
+    // Bundle elements spawned by an earlier pass start their downloads now: the frame that spawned them (a jump's)
+    // does not also pay for a routine each, with the stack each routine start records.
+    private void StartPendingLoads(int due)
+    {
+        if (due == 0)
+        {
+            return;
+        }
+
+        // By index: a routine's first step may spawn again (after the ones due) or take everything away.
+        for (var i = 0; i < due && i < pendingLoads.Count; i++)
+        {
+            pendingLoads[i].StartPendingLoad();
+        }
+
+        pendingLoads.RemoveRange(0, Math.Min(due, pendingLoads.Count));
     }
 
     public void ForceRespawn()
@@ -75,7 +121,25 @@ public partial class MapStreamer
     public void FocusCameraOnLevel(int index)
     {
         TryGetDotPosition(index, out var position);
+        var before = StreamingWindow;
         ScrollPanel.JumpToTarget(new Vector2(ScrollPanel.actualScrollOffset.X, -position.Y));
+        var shown = ShownSpan;
+        if (shown.Low >= before.High || shown.High <= before.Low)
+        {
+            // Landing beyond what stood: the frame of the jump spawns what the panel shows, the margin follows over the next passes.
+            passesSinceSetUp = 0;
+        }
+    }
+
+    // The content span the panel shows now, without a margin.
+    private (float Low, float High) ShownSpan
+    {
+        get
+        {
+            var h = ScrollPanel.Size.Y;
+            var y = ScrollPanel.ScrollRoot?.Transform.LocalPosition.Y ?? 0f;
+            return (-y - (h / 2f), -y + (h / 2f));
+        }
     }
 
     /// <summary>Scrolls the map to the dot in the given time and ends when the scroll does.</summary>
@@ -114,7 +178,7 @@ public partial class MapStreamer
         var spawned = spawnedObjects.TryGetValue(element, out var spawner);
         if (spawned && !isInside)
         {
-            spawner!.Despawn();
+            spawner!.Despawn(pendingReleases);
             spawnedObjects.Remove(element);
         }
         else if (!spawned && isInside)
@@ -137,7 +201,11 @@ public partial class MapStreamer
         }
 
         var spawner = new MapElementSpawner();
-        spawner.Spawn(this, element);
+        spawner.Spawn(this, element, deferBundleLoad: true);
         spawnedObjects[element] = spawner;
+        if (spawner.IsLoadPending)
+        {
+            pendingLoads.Add(spawner);
+        }
     }
 }

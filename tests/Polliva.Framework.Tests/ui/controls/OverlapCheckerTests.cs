@@ -63,6 +63,26 @@ public sealed class OverlapCheckerTests
         Assert.Equal([-1010f, -1000f, 70f, 80f, 90f], reported.Order());
     }
 
+    [Fact]
+    public void ALongJumpReportsOnlyTheCellsItChangedInCellOrder()
+    {
+        var rects = Enumerable.Range(0, 1000).Select(i => new Rect(0, i * 10, 10, 10)).ToList();
+        var checker = new Overlap2DChecker<Rect>(rects, r => r);
+        checker.Check(new Rect(0, 5, 10, 20), (_, _) => { });
+
+        var reported = new List<(float Y, bool Inside)>();
+        checker.StartJump();
+        checker.Check(new Rect(0, 9955, 10, 20), (_, _) => reported.Add((-1, false)));
+        checker.EndJump((r, isInside) => reported.Add((r.Y, isInside)));
+        Assert.Equal([(0f, false), (10f, false), (20f, false), (9950f, true), (9960f, true), (9970f, true)], reported);
+
+        reported.Clear();
+        checker.StartJump();
+        checker.Check(new Rect(0, 5, 10, 20), (_, _) => reported.Add((-1, false)));
+        checker.EndJump((r, isInside) => reported.Add((r.Y, isInside)));
+        Assert.Equal([(0f, true), (10f, true), (20f, true), (9950f, false), (9960f, false), (9970f, false)], reported);
+    }
+
     [Theory]
     [InlineData(false, 1)]
     [InlineData(true, 2)]

@@ -190,6 +190,33 @@ public sealed class MapSegmentTests : IDisposable
     }
 
     [Fact]
+    public void With_its_small_image_shown_a_segment_starts_its_big_image_in_the_frame_after_the_first_that_draws_it()
+    {
+        fixture.WriteImage("Segments/small/worldmap_000_small", Small);
+        fixture.WriteImage("Segments/big/worldmap_000", Big);
+        var segment = FirstSegment(new SlowBundles(0, deliver: true));
+
+        segment.ElementIsVisible = true;
+        Assert.Equal(Small, Shown(segment));
+        fixture.Frames(1);
+        Assert.True(segment.IsLoadPending);
+        fixture.Frames(1);
+        Assert.False(segment.IsLoadPending);
+        fixture.FramesUntil(() => segment.BigTexture is not null);
+        Assert.Equal(Big, Shown(segment));
+
+        // Hidden before its routine started, it starts none: shown again, it begins anew.
+        segment.ElementIsVisible = false;
+        segment.ElementIsVisible = true;
+        Assert.True(segment.IsLoadPending);
+        segment.ElementIsVisible = false;
+        Assert.False(segment.IsLoadPending);
+        fixture.Frames(3);
+        Assert.Null(segment.BigTexture);
+        Assert.Null(segment.SmallTexture);
+    }
+
+    [Fact]
     public void The_small_image_of_a_bundled_map_comes_from_the_setup_bundle()
     {
         var bundle = AssetBundle.LoadFromMemory(new AssetBundleWriter("Main", 0).AddTexture("worldmap_000_small", Texture2D.Filled(2, 2, Small).EncodeToPng()).ToArray());

@@ -481,6 +481,100 @@ public sealed class MapStreamerTests : IDisposable
         Assert.Equal([far], fixture.Spawned());
     }
 
+    [Theory]
+    // the level focused after the map has settled at the first dot, and whether the next pass keeps the margin
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    public void A_jump_beyond_what_stood_spawns_what_the_panel_shows_first_and_a_short_one_keeps_the_margin(int target, bool keepsMargin)
+    {
+        fixture.AddLocalTemplate("Tree");
+        // Dots at 1000, 4000 (far) and 1300 (within the margin of the first).
+        fixture.Setup.dotPositions.AddRange([new Vector3(100f, 1000f, 0f), new Vector3(100f, 4000f, 0f), new Vector3(100f, 1300f, 0f)]);
+        var y = fixture.Setup.dotPositions[target].Y;
+        var shown = fixture.AddElement("Tree", y - 100f, y + 100f);
+        var inMargin = fixture.AddElement("Tree", y + 550f, y + 600f);
+        fixture.Streamer.preloadMargin = 200f;
+        fixture.Initialize();
+        fixture.Streamer.FocusCameraOnLevel(0);
+        for (var pass = 0; pass <= MapStreamer.MarginGrowthPasses; pass++)
+        {
+            fixture.Streamer.SpawnOrDespawnElements();
+        }
+
+        fixture.Streamer.FocusCameraOnLevel(target);
+        fixture.Streamer.SpawnOrDespawnElements();
+        Assert.Contains(shown, fixture.Spawned());
+        Assert.Equal(keepsMargin, fixture.Spawned().Contains(inMargin));
+
+        // Either way the margin is whole again within the set-up's passes, and the window is met exactly.
+        for (var pass = 0; pass < MapStreamer.MarginGrowthPasses; pass++)
+        {
+            fixture.Streamer.SpawnOrDespawnElements();
+        }
+
+        Assert.Equal(fixture.Streamer.preloadMargin, fixture.Streamer.CurrentPreloadMargin);
+        var window = fixture.Streamer.StreamingWindow;
+        Assert.Equal(fixture.Setup.mapElementData.Where(e => e.bottomEdge < window.High && e.topEdge > window.Low).ToHashSet(), fixture.Spawned());
+    }
+
+    [Fact]
+    public void A_bundle_element_starts_its_download_in_the_pass_after_the_one_that_spawned_it_and_one_gone_before_never_does()
+    {
+        const string bundleName = MapAssetBundles.ASSET_BUNDLE_ELEMENT_PREFIX + "Balloon";
+        using var listing = Polliva.Game.Tests.Map.AssetBundles.MapBundleManagerScope.Listing(fixture.Downloader, bundleName);
+        fixture.Downloader.Files["https://assets.test/polliva/" + bundleName + ".bundle"] =
+            new AssetBundleWriter(bundleName, 0).AddTemplate("Balloon", """{"name":"Balloon"}""").ToArray();
+        var near = fixture.AddElement("Balloon", 900f, 1100f, bundle: true);
+        fixture.AddElement("Balloon", 3900f, 4100f, bundle: true);
+        fixture.Initialize();
+
+        // Spawned and gone again before the next pass: nothing is asked for.
+        fixture.ScrollTo(4000f);
+        fixture.Streamer.SpawnOrDespawnElements();
+        Assert.True(fixture.Streamer.SpawnedObjects.Values.Single().IsLoadPending);
+        fixture.ScrollTo(1000f);
+        fixture.Streamer.SpawnOrDespawnElements();
+        var spawner = fixture.Streamer.SpawnedObjects[near];
+        Assert.True(spawner.IsLoadPending);
+        Assert.Empty(fixture.Downloader.Fetched);
+
+        fixture.Streamer.SpawnOrDespawnElements();
+        Assert.False(spawner.IsLoadPending);
+        fixture.FramesUntil(() => spawner.SpawnedObject is not null);
+        Assert.Single(fixture.Downloader.Fetched);
+        Assert.Equal(1, listing.Manager.ReferenceCount(bundleName));
+        Assert.Equal(1000f, spawner.SpawnedObject!.Transform.LocalPosition.Y, 3);
+    }
+
+    [Fact]
+    public void A_jump_from_one_copy_of_a_bundle_element_to_another_keeps_the_bundle_and_the_last_copy_gone_lets_it_go()
+    {
+        const string bundleName = MapAssetBundles.ASSET_BUNDLE_ELEMENT_PREFIX + "Balloon";
+        using var listing = Polliva.Game.Tests.Map.AssetBundles.MapBundleManagerScope.Listing(fixture.Downloader, bundleName);
+        fixture.Downloader.Files["https://assets.test/polliva/" + bundleName + ".bundle"] =
+            new AssetBundleWriter(bundleName, 0).AddTemplate("Balloon", """{"name":"Balloon"}""").ToArray();
+        var near = fixture.AddElement("Balloon", 900f, 1100f, bundle: true);
+        var far = fixture.AddElement("Balloon", 3900f, 4100f, bundle: true);
+        fixture.Initialize();
+        fixture.ScrollTo(1000f);
+        fixture.FramesUntil(() => fixture.Streamer.SpawnedObjects.TryGetValue(near, out var s) && s.SpawnedObject is not null);
+        var bundle = Assert.Single(fixture.Downloader.Handed);
+
+        fixture.ScrollTo(4000f);
+        fixture.FramesUntil(() => fixture.Streamer.SpawnedObjects.TryGetValue(far, out var s) && s.SpawnedObject is not null);
+        fixture.Frames(2);
+        Assert.Equal([far], fixture.Spawned());
+        Assert.Single(fixture.Downloader.Fetched);
+        Assert.False(bundle.IsUnloaded);
+        Assert.Equal(1, listing.Manager.ReferenceCount(bundleName));
+
+        fixture.ScrollTo(2500f);
+        fixture.Frames(2);
+        Assert.Empty(fixture.Spawned());
+        Assert.Null(listing.Manager.ReferenceCount(bundleName));
+        Assert.True(bundle.IsUnloaded);
+    }
+
     [Fact]
     public void Focusing_between_two_levels_scrolls_to_their_middle_and_ends_with_the_scroll()
     {
