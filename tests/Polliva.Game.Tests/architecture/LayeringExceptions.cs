@@ -14,8 +14,6 @@ internal static class LayeringExceptions
             "the flat layout of older settings sections still names the boosters' section"),
         new("usersettings/", "progression/",
             "the flat layout of older sections still names the inventory's section, and a new cloud copy tops up the lives"),
-        new("usersettings/", "commerce/",
-            "the flat layout of older settings sections still names the purchases' section"),
         new("usersettings/", "events/",
             "the flat layout of older sections still names the tournament's section, and a new cloud copy tops up its lives"),
         new("liveops/features/", "game/play/",
@@ -45,7 +43,7 @@ internal static class LayeringExceptions
     public static readonly IReadOnlyList<LayeringException> All =
     [
         // usersettings/
-        LayeringException.Allow(typeof(Polliva.UserSettings.Legacy.SettingsConversionDefinition), [typeof(CorvaneModules.InAppPurchase.Data.PersistableState), typeof(CorvaneModules.Inventory.PersistableState), typeof(Polliva.Events.TournamentManager), typeof(Polliva.Game.Play.BoostManager)],
+        LayeringException.Allow(typeof(Polliva.UserSettings.Legacy.SettingsConversionDefinition), [typeof(CorvaneModules.Inventory.PersistableState), typeof(Polliva.Events.TournamentManager), typeof(Polliva.Game.Play.BoostManager)],
             "older flat settings sections are converted into the sections of the boosters, the inventory, purchases and tournaments"),
 
         // liveops/features/
@@ -111,8 +109,6 @@ internal static class LayeringExceptions
             "a level's flow, views and goals read the root game database, the level's address and database, progress, lives, gates and the inventory, and open the level start, result and failed views"),
         LayeringException.Allow(typeof(Polliva.Game.Play.PlayerProgressionProvider), [typeof(CorvaneModules.Inventory.IInventoryService), typeof(CorvaneModules.Inventory.InventoryItem), typeof(Polliva.Progression.MainProgressionManager)],
             "a level's flow, views and goals read the root game database, the level's address and database, progress, lives, gates and the inventory, and open the level start, result and failed views"),
-        LayeringException.Allow(typeof(Polliva.Game.Play.PlayerProgressionProvider), [typeof(CorvaneModules.InAppPurchase.Data.PersistableState)],
-            "the facade's player state tells whether the player has paid"),
         LayeringException.Allow(typeof(Polliva.Game.Play.Session.LevelSession), [typeof(Polliva.Progression.Database), typeof(Polliva.Progression.MainLevelDatabase)],
             "a level's flow, views and goals read the root game database, the level's address and database, progress, lives, gates and the inventory, and open the level start, result and failed views"),
         LayeringException.Allow(typeof(Polliva.Game.Play.UserCareManager), [typeof(Polliva.Analytics.Analytics)],

@@ -138,7 +138,7 @@ public static class NamespaceRule
         new("CorvaneModules.InAppPurchase.Analytics", "commerce/iap/analytics"),
         new("CorvaneModules.InAppPurchase.Analytics.Events", "commerce/iap/analytics"),
         new("CorvaneModules.InAppPurchase.Config", "commerce/iap/config"),
-        new("CorvaneModules.InAppPurchase.Data", "commerce/iap/data"),
+        new("CorvaneModules.InAppPurchase.Data", "commerce/iap/data", "usersettings/legacy/purchases"),
         new("CorvaneModules.InAppPurchase.DevelopmentStore", "commerce/iap/development"),
         new("CorvaneModules.InAppPurchase.InAppBillingAndroid", "commerce/iap/billing"),
         new("CorvaneModules.InAppPurchase.PlayStore", "commerce/iap/playstore"),
