@@ -12,8 +12,6 @@ internal static class LayeringExceptions
         // The game.
         new("usersettings/", "game/play/",
             "the flat layout of older settings sections still names the boosters' section"),
-        new("usersettings/", "progression/",
-            "the flat layout of older sections still names the inventory's section, and a new cloud copy tops up the lives"),
         new("usersettings/", "events/",
             "the flat layout of older sections still names the tournament's section, and a new cloud copy tops up its lives"),
         new("liveops/features/", "game/play/",
@@ -43,7 +41,7 @@ internal static class LayeringExceptions
     public static readonly IReadOnlyList<LayeringException> All =
     [
         // usersettings/
-        LayeringException.Allow(typeof(Polliva.UserSettings.Legacy.SettingsConversionDefinition), [typeof(CorvaneModules.Inventory.PersistableState), typeof(Polliva.Events.TournamentManager), typeof(Polliva.Game.Play.BoostManager)],
+        LayeringException.Allow(typeof(Polliva.UserSettings.Legacy.SettingsConversionDefinition), [typeof(Polliva.Events.TournamentManager), typeof(Polliva.Game.Play.BoostManager)],
             "older flat settings sections are converted into the sections of the boosters, the inventory, purchases and tournaments"),
 
         // liveops/features/
@@ -75,7 +73,7 @@ internal static class LayeringExceptions
             "a level has the score bar's help button when the goals database names an explanatory view for its goal kind"),
 
         // game/play/
-        LayeringException.Allow(typeof(Polliva.Game.Play.BoostManager), [typeof(CorvaneModules.Inventory.PersistableState), typeof(Polliva.Progression.Database), typeof(Polliva.Progression.Levels.LevelDatabase), typeof(Polliva.Progression.Levels.LevelDatabaseCollection), typeof(Polliva.Progression.MainLevelDatabase), typeof(Polliva.Progression.ProgressDatabase)],
+        LayeringException.Allow(typeof(Polliva.Game.Play.BoostManager), [typeof(Polliva.Progression.Database), typeof(Polliva.Progression.Levels.LevelDatabase), typeof(Polliva.Progression.Levels.LevelDatabaseCollection), typeof(Polliva.Progression.MainLevelDatabase), typeof(Polliva.Progression.ProgressDatabase)],
             "a level's flow, views and goals read the root game database, the level's address and database, progress, lives, gates and the inventory, and open the level start, result and failed views"),
         LayeringException.Allow(typeof(Polliva.Game.Play.BoostManager), [typeof(Polliva.Rewards.Celebrations.CelebrationManager)],
             "the booster manager is built with the celebration manager and celebrates each unlock through it"),
