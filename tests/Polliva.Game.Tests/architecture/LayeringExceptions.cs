@@ -10,8 +10,6 @@ internal static class LayeringExceptions
     public static readonly IReadOnlyList<PairStillToUntangle> PairsStillToUntangle =
     [
         // The game.
-        new("usersettings/", "game/play/",
-            "the flat layout of older settings sections still names the boosters' section"),
         new("usersettings/", "events/",
             "the flat layout of older sections still names the tournament's section, and a new cloud copy tops up its lives"),
         new("liveops/features/", "game/play/",
@@ -41,7 +39,7 @@ internal static class LayeringExceptions
     public static readonly IReadOnlyList<LayeringException> All =
     [
         // usersettings/
-        LayeringException.Allow(typeof(Polliva.UserSettings.Legacy.SettingsConversionDefinition), [typeof(Polliva.Events.TournamentManager), typeof(Polliva.Game.Play.BoostManager)],
+        LayeringException.Allow(typeof(Polliva.UserSettings.Legacy.SettingsConversionDefinition), [typeof(Polliva.Events.TournamentManager)],
             "older flat settings sections are converted into the sections of the boosters, the inventory, purchases and tournaments"),
 
         // liveops/features/

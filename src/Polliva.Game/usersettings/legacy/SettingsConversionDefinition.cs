@@ -2,7 +2,6 @@ using System.Collections;
 using System.Globalization;
 using CorvaneModules.CorvaneLogging;
 using Polliva.Events;
-using Polliva.Game.Play;
 using InventoryState = CorvaneModules.Inventory.PersistableState;
 using PurchaseState = CorvaneModules.InAppPurchase.Data.PersistableState;
 
@@ -53,7 +52,7 @@ public static class SettingsConversionDefinition
             return;
         }
 
-        if (map.TryGetValue(BoostersKey, out object? boostersObject) && boostersObject is BoostManager.PersistableState boosters)
+        if (map.TryGetValue(BoostersKey, out object? boostersObject) && boostersObject is ILegacyBoosterSection boosters)
         {
             boosters.Inventory ??= new Dictionary<string, int>();
             foreach (KeyValuePair<string, int> item in inventory.items)
@@ -97,7 +96,7 @@ public static class SettingsConversionDefinition
         // A section written by a peer with a null item map decodes as null; every user of the inventory needs a map.
         inventory.items ??= new Dictionary<string, int>();
 
-        if (map.TryGetValue(BoostersKey, out object? boostersObject) && boostersObject is BoostManager.PersistableState boosters)
+        if (map.TryGetValue(BoostersKey, out object? boostersObject) && boostersObject is ILegacyBoosterSection boosters)
         {
             if (boosters.Inventory != null)
             {
