@@ -10,8 +10,6 @@ internal static class LayeringExceptions
     public static readonly IReadOnlyList<PairStillToUntangle> PairsStillToUntangle =
     [
         // The game.
-        new("usersettings/", "events/",
-            "the flat layout of older sections still names the tournament's section, and a new cloud copy tops up its lives"),
         new("liveops/features/", "game/play/",
             "the main-map features of a level are still asked with the level's address, which level play keeps"),
         new("liveops/features/", "progression/",
@@ -38,10 +36,6 @@ internal static class LayeringExceptions
 
     public static readonly IReadOnlyList<LayeringException> All =
     [
-        // usersettings/
-        LayeringException.Allow(typeof(Polliva.UserSettings.Legacy.SettingsConversionDefinition), [typeof(Polliva.Events.TournamentManager)],
-            "older flat settings sections are converted into the sections of the boosters, the inventory, purchases and tournaments"),
-
         // liveops/features/
         LayeringException.Allow(typeof(Polliva.LiveOps.Features.FeatureManagerExtensions), [typeof(Polliva.Game.Play.Session.LevelProxy), typeof(Polliva.Progression.HardLevels.IHardLevels)],
             "the features a main-map level counts for are asked with the level's address, and the hard-levels feature only when the progression says the level is hard"),

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using CorvaneModules.CorvaneLogging;
-using Polliva.Events;
 using InventoryState = CorvaneModules.Inventory.PersistableState;
 using PurchaseState = CorvaneModules.InAppPurchase.Data.PersistableState;
 
@@ -64,7 +63,7 @@ public static class SettingsConversionDefinition
             }
         }
 
-        if (map.TryGetValue(TournamentKey, out object? tournamentObject) && tournamentObject is TournamentManager.PersistableState tournament)
+        if (map.TryGetValue(TournamentKey, out object? tournamentObject) && tournamentObject is ILegacyTicketSection tournament)
         {
             foreach (KeyValuePair<string, int> item in inventory.items)
             {
@@ -109,7 +108,7 @@ public static class SettingsConversionDefinition
             }
         }
 
-        if (map.TryGetValue(TournamentKey, out object? tournamentObject) && tournamentObject is TournamentManager.PersistableState tournament)
+        if (map.TryGetValue(TournamentKey, out object? tournamentObject) && tournamentObject is ILegacyTicketSection tournament)
         {
             inventory.items["TicketBronze"] = tournament.BronzeTickets;
             inventory.items["TicketSilver"] = tournament.SilverTickets;
