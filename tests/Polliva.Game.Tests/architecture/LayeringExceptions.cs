@@ -28,8 +28,6 @@ internal static class LayeringExceptions
             "the game view still offers the shop's paid continues"),
         new("game/play/", "rewards/",
             "the booster manager and the game view still use the celebrations and the piggy bank"),
-        new("progression/", "map/",
-            "a gate still presents its unlock over the map view"),
         new("progression/", "commerce/",
             "the lives and gate views still sell through the shop"),
     ];
@@ -141,8 +139,8 @@ internal static class LayeringExceptions
             "a level's flow, views and goals read the root game database, the level's address and database, progress, lives, gates and the inventory, and open the level start, result and failed views"),
 
         // progression/
-        LayeringException.Allow(typeof(Polliva.Progression.Gates.Views.GateHelper), [typeof(Polliva.Commerce.Shop.PurchaseProgressView), typeof(Polliva.Commerce.Shop.CoinShopDataForAnalytics), typeof(Polliva.Commerce.Shop.ShopItemIdentifier), typeof(Polliva.Commerce.Shop.IShopManager), typeof(Polliva.Commerce.Shop.ShopItem), typeof(Polliva.Commerce.Shop.CoinShopLaunchLocation), typeof(Polliva.Map.MapView), typeof(Polliva.Map.MapViewBase)],
-            "an unlocked gate is bought through the shop's purchase view, presented over the map"),
+        LayeringException.Allow(typeof(Polliva.Progression.Gates.Views.GateHelper), [typeof(Polliva.Commerce.Shop.PurchaseProgressView), typeof(Polliva.Commerce.Shop.CoinShopDataForAnalytics), typeof(Polliva.Commerce.Shop.ShopItemIdentifier), typeof(Polliva.Commerce.Shop.IShopManager), typeof(Polliva.Commerce.Shop.ShopItem), typeof(Polliva.Commerce.Shop.CoinShopLaunchLocation)],
+            "an unlocked gate is bought through the shop's purchase view"),
         LayeringException.Allow(typeof(Polliva.Progression.Inventory.ItemDatabase.IconicPrefabDatabase), [typeof(Polliva.Commerce.Shop.ShopItemIdentifier)],
             "the catalogue of shop items' illustrations is keyed by the shop's item identifier"),
         LayeringException.Allow(typeof(Polliva.Progression.Lives.Views.NoMoreLivesView), [typeof(CorvaneModules.Purchasing.PurchaseResult), typeof(Polliva.Commerce.Shop.CoinShopDataForAnalytics), typeof(Polliva.Commerce.Shop.ShopItemIdentifier), typeof(Polliva.Commerce.Shop.IShopManager), typeof(Polliva.Commerce.Shop.ShopItem), typeof(Polliva.Commerce.Shop.ShopManagerHelper), typeof(Polliva.Commerce.Shop.ShopView)],
