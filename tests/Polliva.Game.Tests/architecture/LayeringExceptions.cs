@@ -12,8 +12,6 @@ internal static class LayeringExceptions
         // The game.
         new("liveops/features/", "game/play/",
             "the main-map features of a level are still asked with the level's address, which level play keeps"),
-        new("liveops/features/", "progression/",
-            "the main-map features of a level still ask the hard levels whether the level is hard"),
         new("game/board/", "game/play/",
             "the board still plays in the level session it is built for"),
         new("game/board/", "progression/",
@@ -31,8 +29,8 @@ internal static class LayeringExceptions
     public static readonly IReadOnlyList<LayeringException> All =
     [
         // liveops/features/
-        LayeringException.Allow(typeof(Polliva.LiveOps.Features.FeatureManagerExtensions), [typeof(Polliva.Game.Play.Session.LevelProxy), typeof(Polliva.Progression.HardLevels.IHardLevels)],
-            "the features a main-map level counts for are asked with the level's address, and the hard-levels feature only when the progression says the level is hard"),
+        LayeringException.Allow(typeof(Polliva.LiveOps.Features.FeatureManagerExtensions), [typeof(Polliva.Game.Play.Session.LevelProxy)],
+            "the features a main-map level counts for are asked with the level's address"),
 
         // game/board/
         LayeringException.Allow(typeof(Polliva.Game.Board.Aftermath), [typeof(Polliva.Game.Play.Session.LevelSession)],
