@@ -10,8 +10,6 @@ internal static class LayeringExceptions
     public static readonly IReadOnlyList<PairStillToUntangle> PairsStillToUntangle =
     [
         // The game.
-        new("liveops/features/", "game/play/",
-            "the main-map features of a level are still asked with the level's address, which level play keeps"),
         new("game/board/", "game/play/",
             "the board still plays in the level session it is built for"),
         new("game/board/", "progression/",
@@ -28,10 +26,6 @@ internal static class LayeringExceptions
 
     public static readonly IReadOnlyList<LayeringException> All =
     [
-        // liveops/features/
-        LayeringException.Allow(typeof(Polliva.LiveOps.Features.FeatureManagerExtensions), [typeof(Polliva.Game.Play.Session.LevelProxy)],
-            "the features a main-map level counts for are asked with the level's address"),
-
         // game/board/
         LayeringException.Allow(typeof(Polliva.Game.Board.Aftermath), [typeof(Polliva.Game.Play.Session.LevelSession)],
             "the board and its pieces play in the level session: they read its level, state, colour pool, pending present, jar wish and presents, use its moves, and set its state when the board is built or the level fails"),
