@@ -11,9 +11,12 @@ namespace Polliva.Analytics;
 /// from the game's services and handing it to the analytics facade, which adds the common parameters.
 /// The boot creates the one catalogue with the level-play managers; the static methods log through it.
 /// </summary>
-public sealed partial class Analytics : SingleInstance<Analytics>
+public sealed partial class Analytics : SingleInstance<Analytics>, ILevelPlayAnalytics
 {
     public const int MissionNameLength = 70;
+
+    // Level play logs through the catalogue of the moment; before the first one is built there is none to find.
+    static Analytics() => LevelPlayAnalytics.Catalogue = static () => instance;
 
     private readonly IExternalAnalytics externalAnalytics;
     private readonly IAnalytics analytics;
@@ -73,6 +76,12 @@ public sealed partial class Analytics : SingleInstance<Analytics>
     {
         ArgumentNullException.ThrowIfNull(error);
         With("LogClientError", catalogue => catalogue.analytics.LogEvent(error));
+    }
+
+    void ILevelPlayAnalytics.LogClientError(ClientErrorEvent error)
+    {
+        ArgumentNullException.ThrowIfNull(error);
+        analytics.LogEvent(error);
     }
 
     /// <summary>

@@ -115,7 +115,7 @@ public abstract partial class GameFlow
         data = flowData ?? throw new ArgumentNullException(nameof(flowData));
         onFlowEndCallback = callback;
         levelSessionId = Session.CreateSessionID();
-        Polliva.Analytics.Analytics.LogLevelSessionCreated(levelSessionId);
+        LevelPlayAnalytics.LogLevelSessionCreated(levelSessionId);
         flowFiber.Start(FlowRoutine());
     }
 
@@ -226,7 +226,7 @@ public abstract partial class GameFlow
         session.IsGateLevel = data.levelType == LevelType.Gate;
         session.StartNewGame(data, data.boosters, levelSessionId!, true);
         data.boosters.Clear();
-        Polliva.Analytics.Analytics.LogLevelStarted(session);
+        LevelPlayAnalytics.LogLevelStarted(session);
         var state = Views.ShowView<GameView>(data, data.isMultipleStageLevel);
         gameViewState = state;
         gameView = state.View;

@@ -90,10 +90,10 @@ public class GateLevelGameFlow : GameFlow
             settings.SaveLocalSettings();
         }
 
-        Polliva.Analytics.Analytics.LogReachedLevel(Session);
+        LevelPlayAnalytics.LogReachedLevel(Session);
         if (complete)
         {
-            Polliva.Analytics.Analytics.LogLevelCompleted(Session, true);
+            LevelPlayAnalytics.LogLevelCompleted(Session, true);
         }
     }
 }

@@ -89,7 +89,7 @@ public class NormalLevelGameFlow : GameFlow
             progress = true;
             if (played.LevelMetaData is GateManager.GateMetaData)
             {
-                Polliva.Analytics.Analytics.LogReachedGate(next);
+                LevelPlayAnalytics.LogReachedGate(next);
             }
             else
             {
@@ -113,7 +113,7 @@ public class NormalLevelGameFlow : GameFlow
                 ManagerRepository.Get<IHotStreak>().IncreaseProgress(levelProxy.HumanNumber);
             }
 
-            Polliva.Analytics.Analytics.LogReachedLevel(Session);
+            LevelPlayAnalytics.LogReachedLevel(Session);
         }
 
         return progress;
