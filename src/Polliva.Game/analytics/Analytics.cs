@@ -96,15 +96,8 @@ public sealed partial class Analytics : SingleInstance<Analytics>, ILevelPlayAna
         }
         else
         {
-            CorvaneModules.CorvaneLogging.Log.Warning(Category.Instance, () => method + ": not logged, the game's event catalogue has not been created.");
+            LevelPlayAnalytics.WarnNotLogged(method);
         }
-    }
-
-    private sealed class Category : CorvaneModules.CorvaneLogging.ILogCategory
-    {
-        public static readonly Category Instance = new();
-
-        public string CategoryName => "Analytics";
     }
 
     private void Log(object gameEvent) => analytics.LogEvent(gameEvent);

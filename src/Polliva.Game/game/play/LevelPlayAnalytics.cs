@@ -74,9 +74,13 @@ public static class LevelPlayAnalytics
         }
         else
         {
-            CorvaneModules.CorvaneLogging.Log.Warning(Category.Instance, () => method + ": not logged, the game's event catalogue has not been created.");
+            WarnNotLogged(method);
         }
     }
+
+    /// <summary>What a host without the catalogue gets instead of an event.</summary>
+    internal static void WarnNotLogged(string method) =>
+        CorvaneModules.CorvaneLogging.Log.Warning(Category.Instance, () => method + ": not logged, the game's event catalogue has not been created.");
 
     private sealed class Category : CorvaneModules.CorvaneLogging.ILogCategory
     {
