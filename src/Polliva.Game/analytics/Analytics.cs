@@ -11,9 +11,12 @@ namespace Polliva.Analytics;
 /// from the game's services and handing it to the analytics facade, which adds the common parameters.
 /// The boot creates the one catalogue with the level-play managers; the static methods log through it.
 /// </summary>
-public sealed partial class Analytics : SingleInstance<Analytics>
+public sealed partial class Analytics : SingleInstance<Analytics>, ILevelPlayAnalytics
 {
     public const int MissionNameLength = 70;
+
+    // Level play logs through the catalogue of the moment; before the first one is built there is none to find.
+    static Analytics() => LevelPlayAnalytics.Catalogue = static () => instance;
 
     private readonly IExternalAnalytics externalAnalytics;
     private readonly IAnalytics analytics;
@@ -75,6 +78,12 @@ public sealed partial class Analytics : SingleInstance<Analytics>
         With("LogClientError", catalogue => catalogue.analytics.LogEvent(error));
     }
 
+    void ILevelPlayAnalytics.LogClientError(ClientErrorEvent error)
+    {
+        ArgumentNullException.ThrowIfNull(error);
+        analytics.LogEvent(error);
+    }
+
     /// <summary>
     /// Logs through the catalogue; a host that built none (a level played without the boot) gets a warning in the game
     /// log instead, so analytics never stops the play.
@@ -87,15 +96,8 @@ public sealed partial class Analytics : SingleInstance<Analytics>
         }
         else
         {
-            CorvaneModules.CorvaneLogging.Log.Warning(Category.Instance, () => method + ": not logged, the game's event catalogue has not been created.");
+            LevelPlayAnalytics.WarnNotLogged(method);
         }
-    }
-
-    private sealed class Category : CorvaneModules.CorvaneLogging.ILogCategory
-    {
-        public static readonly Category Instance = new();
-
-        public string CategoryName => "Analytics";
     }
 
     private void Log(object gameEvent) => analytics.LogEvent(gameEvent);

@@ -1,4 +1,5 @@
 using Corvane;
+using Polliva.UserSettings.Legacy;
 
 namespace Polliva.Events;
 
@@ -7,7 +8,7 @@ public partial class TournamentManager
 {
     /// <summary>Section "tu": tournament unlock, lives and the older home of the ticket counts.</summary>
     [SettingsProvider("tu", false)]
-    public class PersistableState : IPersistableState<PersistableState>
+    public class PersistableState : IPersistableState<PersistableState>, ILegacyTicketSection
     {
         [JsonSerializable("tu")]
         public int TournamentUnlocked { get; set; }

@@ -25,7 +25,7 @@ namespace Polliva.Map;
 /// The main level map: the streamed map of the "Main" levels with their gates, the start-up sequence that runs each
 /// time it appears, the reaction to a dot click, and the back key that returns to the title.
 /// </summary>
-public partial class MapView : MapViewBase, MapStreamer.IDataProvider, ILevelFocusMap, Polliva.Backend.Sync.ICloudSynchronizedView
+public partial class MapView : MapViewBase, MapStreamer.IDataProvider, ILevelFocusMap, Polliva.Backend.Sync.ICloudSynchronizedView, Polliva.Progression.Gates.Views.IGateUnlockMap
 {
     /// <summary>Raised after each appearance of the main map.</summary>
     public static event Action MainMapViewReady = static () => { };

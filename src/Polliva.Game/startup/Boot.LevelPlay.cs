@@ -148,6 +148,9 @@ public partial class Boot
         repository.Register(Built<LevelDifficultyModifiersRegistry>());
         var collection = repository.Register(Built<LevelDatabaseCollection>());
         LevelProxy.RootDatabaseResolver = collection.Resolve;
+        Polliva.Game.Play.LevelFlowMaps.MainMap = typeof(Polliva.Map.MapView);
+        Polliva.Game.Play.LevelFlowMaps.HandOver = static (show, focus, levelType, didProgress) =>
+            new Polliva.Map.MapViewBase.MapViewInitData(show, focus, levelType, didProgress);
         var mapStreamerCollection = Built<Polliva.Map.Streaming.IMapStreamerCollection>();
         repository.Register(mapStreamerCollection, typeof(Polliva.Map.Streaming.IMapStreamerCollection));
         repository.Register(mapStreamerCollection, typeof(Polliva.Map.Streaming.MapStreamerCollection));

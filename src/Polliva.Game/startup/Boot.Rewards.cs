@@ -37,7 +37,7 @@ public partial class Boot
         var piggy = PiggyBankSystemBuilder.Build(ManagerRepository.Get<Polliva.Progression.IMainProgression>(), piggyProvider, popups, views, purchaseFlows).Manager;
         piggy.PurchaserFactory.Records = records;
         repository.Register(piggy);
-        repository.Register<Polliva.Progression.LevelViews.ILevelViewPiggyBank>(piggy, typeof(Polliva.Progression.LevelViews.ILevelViewPiggyBank));
+        repository.Register<Polliva.Game.Play.View.ILevelViewPiggyBank>(piggy, typeof(Polliva.Game.Play.View.ILevelViewPiggyBank));
         if (built.Values.OfType<CorvaneModules.SideMapButtons.ISideMapButtonControllerProviderRegistry>().FirstOrDefault() is { } sideButtons)
         {
             sideButtons.Register(new PiggyBankSideButtons(piggy, views));

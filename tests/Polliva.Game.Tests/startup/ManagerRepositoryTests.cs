@@ -69,6 +69,41 @@ public class ManagerRepositoryTests
         }
     }
 
+    public static TheoryData<Type?, bool> DerivedKeyCases => new()
+    {
+        // key passed to Register, found when asked for IService
+        { typeof(IService), true },
+        { typeof(BaseService), true },
+        { null, true },
+        { typeof(Unrelated), false },
+    };
+
+    [Theory]
+    [MemberData(nameof(DerivedKeyCases))]
+    public void ALowerAreaFindsTheObjectUnderAKeyDerivingFromWhatItKnows(Type? key, bool found)
+    {
+        var repository = new ManagerRepository();
+        var service = new DerivedService();
+        repository.Register<object>(service, key);
+
+        Assert.Equal(found, ManagerRepository.TryGetUnderKeyDerivedFrom<IService>(out var got));
+        Assert.Same(found ? service : null, got);
+    }
+
+    [Fact]
+    public void TheSameObjectUnderTwoDerivedKeysIsOneAnswerAndTwoObjectsAreRefused()
+    {
+        var repository = new ManagerRepository();
+        var service = new DerivedService();
+        repository.Register(service, typeof(BaseService));
+        repository.Register(service);
+        Assert.True(ManagerRepository.TryGetUnderKeyDerivedFrom<IService>(out var got));
+        Assert.Same(service, got);
+
+        repository.Register(new BaseService(), typeof(IService));
+        Assert.Throws<InvalidOperationException>(() => ManagerRepository.TryGetUnderKeyDerivedFrom<IService>(out _));
+    }
+
     [Fact]
     public void RegisterReturnsTheObjectAndRefusesASecondObjectUnderTheSameKey()
     {

@@ -49,6 +49,33 @@ public class ManagerRepository
 
     public static bool Contains<T>() => Has<T>();
 
+    /// <summary>
+    /// The object registered under <typeparamref name="T"/> or under a key deriving from it: for a lower area that knows
+    /// only a base of the key a higher area registers under.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">Two different objects qualify, so the answer would depend on the order.</exception>
+    public static bool TryGetUnderKeyDerivedFrom<T>([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out T? found)
+        where T : class
+    {
+        found = null;
+        foreach (var (key, value) in managers)
+        {
+            if (!typeof(T).IsAssignableFrom(key) || value is not T candidate || ReferenceEquals(candidate, found))
+            {
+                continue;
+            }
+
+            if (found is not null)
+            {
+                throw new InvalidOperationException($"More than one manager is registered under a key deriving from {typeof(T).FullName}.");
+            }
+
+            found = candidate;
+        }
+
+        return found is not null;
+    }
+
     /// <summary>Tells every object registered under an <see cref="IManager"/> key that all managers exist.</summary>
     public void SetupManagers()
     {

@@ -1,4 +1,5 @@
 using Corvane;
+using Polliva.UserSettings.Legacy;
 
 namespace Polliva.Game.Play;
 
@@ -6,7 +7,7 @@ public partial class BoostManager
 {
     /// <summary>Section "bo": the older home of booster counts (kept in the stored document) and attention marks.</summary>
     [SettingsProvider("bo", false)]
-    public class PersistableState : IPersistableState<PersistableState>
+    public class PersistableState : IPersistableState<PersistableState>, ILegacyBoosterSection
     {
         [JsonSerializable("inv")]
         public Dictionary<string, int> Inventory { get; set; } = new();

@@ -1,7 +1,6 @@
 using System.Collections;
 using Polliva.Game.Play.Session;
 using Polliva.Game.Play.View;
-using Polliva.Map;
 using Polliva.Progression.LevelViews;
 
 namespace Polliva.Game.Play;
@@ -35,7 +34,7 @@ public class DailyQuestLevelGameFlow : GameFlow
             case GameView.GameResult.ResultType.Won:
                 data.points = result.points;
                 data.numberOfStars = result.stars;
-                SwitchToMap<MapView>(current.NextLevel, LevelProxy.Invalid, true);
+                SwitchToMap(MainMap, current.NextLevel, LevelProxy.Invalid, true);
                 break;
             case GameView.GameResult.ResultType.Lost:
                 var failed = Views.ShowView<LevelFailedView>(data);
@@ -43,16 +42,16 @@ public class DailyQuestLevelGameFlow : GameFlow
                 switch (failed.ClosingResult)
                 {
                     case LevelFailedView.LevelResultAction.Replay:
-                        SwitchToMap<MapView>(current, LevelProxy.Invalid, false);
+                        SwitchToMap(MainMap, current, LevelProxy.Invalid, false);
                         break;
                     case LevelFailedView.LevelResultAction.Dismiss:
-                        SwitchToMap<MapView>(LevelProxy.Invalid, LevelProxy.Invalid, false);
+                        SwitchToMap(MainMap, LevelProxy.Invalid, LevelProxy.Invalid, false);
                         break;
                 }
 
                 break;
             case GameView.GameResult.ResultType.Quit:
-                SwitchToMap<MapView>(LevelProxy.Invalid, LevelProxy.Invalid, false);
+                SwitchToMap(MainMap, LevelProxy.Invalid, LevelProxy.Invalid, false);
                 break;
         }
     }

@@ -5,7 +5,6 @@ using Polliva.Backend.Sync;
 using Polliva.Game.Play.Session;
 using Polliva.Game.Play.View;
 using Polliva.LiveOps.Features;
-using Polliva.Map;
 using Polliva.Progression.LevelViews;
 using Polliva.UI.Views;
 
@@ -116,7 +115,7 @@ public abstract partial class GameFlow
         data = flowData ?? throw new ArgumentNullException(nameof(flowData));
         onFlowEndCallback = callback;
         levelSessionId = Session.CreateSessionID();
-        Polliva.Analytics.Analytics.LogLevelSessionCreated(levelSessionId);
+        LevelPlayAnalytics.LogLevelSessionCreated(levelSessionId);
         flowFiber.Start(FlowRoutine());
     }
 
@@ -169,9 +168,11 @@ public abstract partial class GameFlow
         Session.End();
     }
 
+    /// <summary>The main map's view, which the main map's levels return to.</summary>
+    protected static Type MainMap => LevelFlowMaps.RequireMainMap();
+
     /// <summary>The result view, then back to the map by what the player chose.</summary>
-    protected IEnumerator WaitForLevelResultView<TMapView>(bool didProgress)
-        where TMapView : MapViewBase
+    protected IEnumerator WaitForLevelResultView(Type mapView, bool didProgress)
     {
         var state = Views.ShowView<LevelResultView>(data);
         yield return state.WaitForClose();
@@ -179,20 +180,23 @@ public abstract partial class GameFlow
         switch (state.ClosingResult)
         {
             case LevelResultView.LevelResultAction.Dismiss:
-                SwitchToMap<TMapView>(LevelProxy.Invalid, current.NextLevel, didProgress);
+                SwitchToMap(mapView, LevelProxy.Invalid, current.NextLevel, didProgress);
                 break;
             case LevelResultView.LevelResultAction.Replay:
-                SwitchToMap<TMapView>(current, current.NextLevel, didProgress);
+                SwitchToMap(mapView, current, current.NextLevel, didProgress);
                 break;
             case LevelResultView.LevelResultAction.PlayNext:
-                SwitchToMap<TMapView>(current.NextLevel, current, didProgress);
+                SwitchToMap(mapView, current.NextLevel, current, didProgress);
                 break;
         }
     }
 
     /// <summary>The failed view, then back to the map by what the player chose.</summary>
     protected IEnumerator WaitForLevelFailedView<TMapView>()
-        where TMapView : MapViewBase
+        where TMapView : UIView => WaitForLevelFailedView(typeof(TMapView));
+
+    /// <summary>The failed view, then back to the map by what the player chose.</summary>
+    protected IEnumerator WaitForLevelFailedView(Type mapView)
     {
         var state = Views.ShowView<LevelFailedView>(data);
         yield return state.WaitForClose();
@@ -200,17 +204,16 @@ public abstract partial class GameFlow
         switch (state.ClosingResult)
         {
             case LevelFailedView.LevelResultAction.Dismiss:
-                SwitchToMap<TMapView>(LevelProxy.Invalid, current, false);
+                SwitchToMap(mapView, LevelProxy.Invalid, current, false);
                 break;
             case LevelFailedView.LevelResultAction.Replay:
-                SwitchToMap<TMapView>(current, current, false);
+                SwitchToMap(mapView, current, current, false);
                 break;
         }
     }
 
-    protected void SwitchToMap<TMapView>(LevelProxy levelToShowAtStartup, LevelProxy levelToFocus, bool didProgress)
-        where TMapView : MapViewBase =>
-        Views.FadeAndSwitchView<TMapView>(new MapViewBase.MapViewInitData(levelToShowAtStartup, levelToFocus, data.levelType.ToString(), didProgress));
+    protected void SwitchToMap(Type mapView, LevelProxy levelToShowAtStartup, LevelProxy levelToFocus, bool didProgress) =>
+        Views.FadeAndSwitchView(mapView, LevelFlowMaps.RequireHandOver(levelToShowAtStartup, levelToFocus, data.levelType.ToString(), didProgress));
 
     /// <summary>A start view's closing value: a boxed 1 or true means start.</summary>
     protected static bool IsYes(object? closingResult) => closingResult is true or 1;
@@ -223,7 +226,7 @@ public abstract partial class GameFlow
         session.IsGateLevel = data.levelType == LevelType.Gate;
         session.StartNewGame(data, data.boosters, levelSessionId!, true);
         data.boosters.Clear();
-        Polliva.Analytics.Analytics.LogLevelStarted(session);
+        LevelPlayAnalytics.LogLevelStarted(session);
         var state = Views.ShowView<GameView>(data, data.isMultipleStageLevel);
         gameViewState = state;
         gameView = state.View;

@@ -3,7 +3,6 @@ using CorvaneModules.Foundation;
 using Polliva.Game.Board;
 using Polliva.Game.Play.Session;
 using Polliva.Game.Play.View;
-using Polliva.Map;
 using Polliva.Progression;
 using Polliva.Progression.Gates;
 using Polliva.Progression.Gates.Views;
@@ -45,7 +44,7 @@ public class GateLevelGameFlow : GameFlow
                 RecordKey(gates);
                 var shown = Views.ShowView<GateResultView>(data);
                 yield return shown.WaitForClose();
-                SwitchToMap<MapView>(LevelProxy.Invalid, LevelProxy.Invalid, true);
+                SwitchToMap(MainMap, LevelProxy.Invalid, LevelProxy.Invalid, true);
                 break;
             case GameView.GameResult.ResultType.Lost:
                 ManagerRepository.Get<LivesManager>().UseLife();
@@ -54,10 +53,10 @@ public class GateLevelGameFlow : GameFlow
                 switch (failed.ClosingResult)
                 {
                     case LevelFailedView.LevelResultAction.Replay:
-                        SwitchToMap<MapView>(LevelProxy.Invalid, LevelProxy.Invalid, false);
+                        SwitchToMap(MainMap, LevelProxy.Invalid, LevelProxy.Invalid, false);
                         break;
                     case LevelFailedView.LevelResultAction.Dismiss:
-                        SwitchToMap<MapView>(gate, LevelProxy.Invalid, false);
+                        SwitchToMap(MainMap, gate, LevelProxy.Invalid, false);
                         break;
                 }
 
@@ -68,7 +67,7 @@ public class GateLevelGameFlow : GameFlow
                     ManagerRepository.Get<LivesManager>().UseLife();
                 }
 
-                SwitchToMap<MapView>(gate, LevelProxy.Invalid, false);
+                SwitchToMap(MainMap, gate, LevelProxy.Invalid, false);
                 break;
         }
     }
@@ -91,10 +90,10 @@ public class GateLevelGameFlow : GameFlow
             settings.SaveLocalSettings();
         }
 
-        Polliva.Analytics.Analytics.LogReachedLevel(Session);
+        LevelPlayAnalytics.LogReachedLevel(Session);
         if (complete)
         {
-            Polliva.Analytics.Analytics.LogLevelCompleted(Session, true);
+            LevelPlayAnalytics.LogLevelCompleted(Session, true);
         }
     }
 }

@@ -3,7 +3,6 @@ using CorvaneModules.Foundation;
 using Polliva.Game.Board;
 using Polliva.Game.Play.Session;
 using Polliva.Game.Play.View;
-using Polliva.Map;
 using Polliva.Progression;
 using Polliva.Progression.Gates;
 using Polliva.Progression.Lives;
@@ -39,7 +38,7 @@ public class NormalLevelGameFlow : GameFlow
         {
             case GameView.GameResult.ResultType.Lost:
                 SpendLife();
-                yield return WaitForLevelFailedView<MapView>();
+                yield return WaitForLevelFailedView(MainMap);
                 break;
             case GameView.GameResult.ResultType.Quit:
                 if (result.anyMoveMade)
@@ -47,10 +46,10 @@ public class NormalLevelGameFlow : GameFlow
                     SpendLife();
                 }
 
-                SwitchToMap<MapView>(LevelProxy.Invalid, data.levelProxy ?? LevelProxy.Invalid, false);
+                SwitchToMap(MainMap, LevelProxy.Invalid, data.levelProxy ?? LevelProxy.Invalid, false);
                 break;
             case GameView.GameResult.ResultType.Won:
-                yield return WaitForLevelResultView<MapView>(RecordWin(result));
+                yield return WaitForLevelResultView(MainMap, RecordWin(result));
                 break;
         }
     }
@@ -90,7 +89,7 @@ public class NormalLevelGameFlow : GameFlow
             progress = true;
             if (played.LevelMetaData is GateManager.GateMetaData)
             {
-                Polliva.Analytics.Analytics.LogReachedGate(next);
+                LevelPlayAnalytics.LogReachedGate(next);
             }
             else
             {
@@ -114,7 +113,7 @@ public class NormalLevelGameFlow : GameFlow
                 ManagerRepository.Get<IHotStreak>().IncreaseProgress(levelProxy.HumanNumber);
             }
 
-            Polliva.Analytics.Analytics.LogReachedLevel(Session);
+            LevelPlayAnalytics.LogReachedLevel(Session);
         }
 
         return progress;

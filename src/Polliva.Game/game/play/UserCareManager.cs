@@ -105,7 +105,7 @@ public class UserCareManager
 
             if (boosters.Count > 0 || usedCoins > 0)
             {
-                Polliva.Analytics.Analytics.LogRestoredUserItems(new Dictionary<StartBoosterType, int>(boosters), usedCoins);
+                LevelPlayAnalytics.LogRestoredUserItems(new Dictionary<StartBoosterType, int>(boosters), usedCoins);
                 crashedInLastSession = true;
             }
         }

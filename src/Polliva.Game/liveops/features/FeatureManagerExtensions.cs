@@ -1,8 +1,5 @@
 using CorvaneModules.Foundation;
-using Polliva.Game.Play.Session;
 using Polliva.LiveOps.Features.Data;
-using Polliva.Progression;
-using Polliva.Progression.HardLevels;
 
 namespace Polliva.LiveOps.Features;
 
@@ -14,9 +11,12 @@ public static class FeatureManagerExtensions
 
     /// <summary>
     /// The activated instances whose handler plays on the main map; a hard-levels instance only when the level is hard,
-    /// which takes the hard-levels service: without it no hard instance is included.
+    /// which takes the hard levels' service (registered under a key deriving from <see cref="IHardLevelCheck{TLevel}"/>):
+    /// without it no hard instance is included. The level is the level play's address, which the feature manager, standing
+    /// below level play, only hands on.
     /// </summary>
-    public static HashSet<ActivatedFeatureInstanceData> GetAllMainMapActiveFeaturesForLevel(this IFeatureManager featureManager, LevelProxy? levelProxy)
+    public static HashSet<ActivatedFeatureInstanceData> GetAllMainMapActiveFeaturesForLevel<TLevel>(this IFeatureManager featureManager, TLevel? levelProxy)
+        where TLevel : class
     {
         ArgumentNullException.ThrowIfNull(featureManager);
         var result = new HashSet<ActivatedFeatureInstanceData>();
@@ -30,7 +30,7 @@ public static class FeatureManagerExtensions
 
             if (string.Equals(handler.FeatureType, HardLevelsFeatureType, StringComparison.Ordinal))
             {
-                if (levelProxy is not null && ManagerRepository.Has<IHardLevels>() && ManagerRepository.Get<IHardLevels>().IsLevelHard(levelProxy))
+                if (levelProxy is not null && ManagerRepository.TryGetUnderKeyDerivedFrom<IHardLevelCheck<TLevel>>(out var hardLevels) && hardLevels.IsLevelHard(levelProxy))
                 {
                     result.Add(instance);
                 }

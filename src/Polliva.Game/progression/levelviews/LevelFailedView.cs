@@ -2,6 +2,7 @@ using CorvaneModules.Foundation;
 using Polliva.Audio;
 using Polliva.Engine;
 using Polliva.Game.Play;
+using Polliva.Game.Play.View;
 using Polliva.Progression.Lives;
 using Polliva.UI.Sprites;
 using Polliva.UI.Text;

@@ -8,6 +8,7 @@ using Polliva.Engine;
 using Polliva.Game.Board.Effects;
 using Polliva.Game.Board.Skeletal;
 using Polliva.Game.Play;
+using Polliva.Game.Play.View;
 using Polliva.UI.Sprites;
 using Polliva.UI.Text;
 using Polliva.UI.Views;

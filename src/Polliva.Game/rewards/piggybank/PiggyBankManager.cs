@@ -12,7 +12,7 @@ namespace Polliva.Rewards.PiggyBank;
 /// for, opens for free at set levels or earlier for a purchase, and each paid opening raises its capacity. The
 /// configuration and the state are asked of the provider at every read and saved after every change.
 /// </summary>
-public partial class PiggyBankManager : Polliva.Progression.LevelViews.ILevelViewPiggyBank
+public partial class PiggyBankManager : Polliva.Game.Play.View.ILevelViewPiggyBank
 {
     private readonly IMainProgression mainProgression;
     private readonly IPiggyBankProvider provider;

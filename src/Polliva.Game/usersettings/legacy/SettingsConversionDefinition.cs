@@ -1,8 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using CorvaneModules.CorvaneLogging;
-using Polliva.Events;
-using Polliva.Game.Play;
 using InventoryState = CorvaneModules.Inventory.PersistableState;
 using PurchaseState = CorvaneModules.InAppPurchase.Data.PersistableState;
 
@@ -53,7 +51,7 @@ public static class SettingsConversionDefinition
             return;
         }
 
-        if (map.TryGetValue(BoostersKey, out object? boostersObject) && boostersObject is BoostManager.PersistableState boosters)
+        if (map.TryGetValue(BoostersKey, out object? boostersObject) && boostersObject is ILegacyBoosterSection boosters)
         {
             boosters.Inventory ??= new Dictionary<string, int>();
             foreach (KeyValuePair<string, int> item in inventory.items)
@@ -65,7 +63,7 @@ public static class SettingsConversionDefinition
             }
         }
 
-        if (map.TryGetValue(TournamentKey, out object? tournamentObject) && tournamentObject is TournamentManager.PersistableState tournament)
+        if (map.TryGetValue(TournamentKey, out object? tournamentObject) && tournamentObject is ILegacyTicketSection tournament)
         {
             foreach (KeyValuePair<string, int> item in inventory.items)
             {
@@ -97,7 +95,7 @@ public static class SettingsConversionDefinition
         // A section written by a peer with a null item map decodes as null; every user of the inventory needs a map.
         inventory.items ??= new Dictionary<string, int>();
 
-        if (map.TryGetValue(BoostersKey, out object? boostersObject) && boostersObject is BoostManager.PersistableState boosters)
+        if (map.TryGetValue(BoostersKey, out object? boostersObject) && boostersObject is ILegacyBoosterSection boosters)
         {
             if (boosters.Inventory != null)
             {
@@ -110,7 +108,7 @@ public static class SettingsConversionDefinition
             }
         }
 
-        if (map.TryGetValue(TournamentKey, out object? tournamentObject) && tournamentObject is TournamentManager.PersistableState tournament)
+        if (map.TryGetValue(TournamentKey, out object? tournamentObject) && tournamentObject is ILegacyTicketSection tournament)
         {
             inventory.items["TicketBronze"] = tournament.BronzeTickets;
             inventory.items["TicketSilver"] = tournament.SilverTickets;

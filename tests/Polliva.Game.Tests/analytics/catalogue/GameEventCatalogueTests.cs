@@ -227,6 +227,22 @@ public sealed class GameEventCatalogueTests : IDisposable
         Assert.Equal(42, game.Logged<GameEvents.GateReachedEvent>().GateStars.GetValue());
     }
 
+    [Fact]
+    public void LevelPlayLogsThroughTheCatalogueOfTheMomentAndNothingOnceItIsGone()
+    {
+        LevelPlayAnalytics.LogReachedGate(7);
+        LevelPlayAnalytics.LogClientError("a survivable fault");
+        Assert.Equal(42, game.Logged<GameEvents.GateReachedEvent>().GateStars.GetValue());
+        Assert.Single(game.Recording.LoggedEvents.OfType<ClientErrorEvent>());
+
+        GameEvents.ResetInstance();
+        var before = game.Recording.LoggedEvents.Count;
+        LevelPlayAnalytics.LogReachedGate(8);
+        LevelPlayAnalytics.LogClientError("another fault");
+
+        Assert.Equal(before, game.Recording.LoggedEvents.Count);
+    }
+
     private void Start(int index, GameFlow.LevelType type)
     {
         var level = new Level { goalType = GoalType.Points, goalAmount = 5000, limit = 10 };

@@ -26,7 +26,7 @@ public partial class GameView
     public SceneObject? rotatorBeeBoosterPrefab;
 
     /// <summary>The in-level piggy-bank widget, woken by a paid booster's use while the piggy bank runs.</summary>
-    public Polliva.Rewards.PiggyBank.PiggyBankCollector? piggyBankCollector;
+    public PiggyBankCollector? piggyBankCollector;
 
     /// <summary>
     /// Runs a booster's animation and its bookkeeping, whatever its source; an amount of -1 stands for the moves of
@@ -102,7 +102,7 @@ public partial class GameView
     /// <summary>A paid booster fired while the piggy bank runs wakes its widget; a running piggy bank without one is a template fault.</summary>
     private void ActivatePiggyBank()
     {
-        if (ManagerRepository.Has<Polliva.Rewards.PiggyBank.PiggyBankManager>() && ManagerRepository.Get<Polliva.Rewards.PiggyBank.PiggyBankManager>().IsActive())
+        if (ManagerRepository.Has<ILevelViewPiggyBank>() && ManagerRepository.Get<ILevelViewPiggyBank>().IsActive())
         {
             (piggyBankCollector ?? throw new InvalidOperationException("The piggy bank runs but the game view has no piggy-bank collector.")).Activate();
         }

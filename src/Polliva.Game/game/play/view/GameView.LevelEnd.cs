@@ -185,8 +185,8 @@ public partial class GameView
         var logged = data.levelProxy?.RootDatabase is not null;
         if (logged)
         {
-            Polliva.Analytics.Analytics.LogDebugScreenOrientation();
-            Polliva.Analytics.Analytics.LogLevelCompletedBeforeAftermath(session.Points, data.levelType);
+            LevelPlayAnalytics.LogDebugScreenOrientation();
+            LevelPlayAnalytics.LogLevelCompletedBeforeAftermath(session.Points, data.levelType);
         }
 
         session.SetMovesLeftBeforeAftermath();
@@ -201,7 +201,7 @@ public partial class GameView
         {
             var firstTime = data.levelType == GameFlow.LevelType.Normal && ManagerRepository.Has<Polliva.Progression.MainProgressionManager>()
                 && ManagerRepository.Get<Polliva.Progression.MainProgressionManager>().GetFarthestUnlockedLevelIndex() == data.levelIndex;
-            Polliva.Analytics.Analytics.LogLevelCompleted(session, firstTime);
+            LevelPlayAnalytics.LogLevelCompleted(session, firstTime);
         }
 
         session.SetState(LevelSession.SessionState.Completed);
@@ -305,8 +305,8 @@ public partial class GameView
         activeBottomBar?.SetActive(false);
         if (data.levelProxy?.RootDatabase is not null)
         {
-            Polliva.Analytics.Analytics.LogDebugScreenOrientation();
-            Polliva.Analytics.Analytics.LogLevelFailed(Session);
+            LevelPlayAnalytics.LogDebugScreenOrientation();
+            LevelPlayAnalytics.LogLevelFailed(Session);
         }
 
         EndSession(result);
@@ -333,7 +333,7 @@ public partial class GameView
             }
         }
 
-        Polliva.Analytics.Analytics.LogLevelAbandoned(Session);
+        LevelPlayAnalytics.LogLevelAbandoned(Session);
         GotoMapView();
     }
 

@@ -390,7 +390,7 @@ public static partial class GameViewTemplates
             UINode.Element("BusyBeeFlyoutPortrait", 10, 10).At(0, 395).Anchors(UIAutoSizing.TopAnchor).Bind<GameView>((v, o) => v.busyBeeFlyoutPivotPortraitTransform = o.Transform),
             UINode.Element("BusyBeeFlyoutLandscape", 10, 10).At(-170, 0).Anchors(UIAutoSizing.LeftAnchor).Bind<GameView>((v, o) => v.busyBeeFlyoutPivotLandscapeTransform = o.Transform),
             UINode.Element("PiggyBankCollector", 72, 72).At(250, 300, -12).Anchors(UIAutoSizing.TopAnchor).Inactive().Sprite(art.Ui, "IconCoin")
-                .With<Polliva.Rewards.PiggyBank.PiggyBankCollector>().Bind<GameView>((v, o) => v.piggyBankCollector = o.GetComponent<Polliva.Rewards.PiggyBank.PiggyBankCollector>()),
+                .With<PiggyBankCollector>().Bind<GameView>((v, o) => v.piggyBankCollector = o.GetComponent<PiggyBankCollector>()),
             TutorialMessageNode(art),
             UINode.Element("TutorialFinger", 72, 96).At(0, 0, -16).Inactive().Add(UINode.Element("Hand", 72, 96).At(22, -40).Sprite(art.Hud, "TutorialFinger"))
                 .With<Polliva.Game.Board.TutorialFinger>()

@@ -133,7 +133,7 @@ public partial class BuzzWords
             return id;
         }
 
-        Polliva.Analytics.Analytics.LogClientError("BuzzWords::GetActiveBuzzWordsFeatureId() activeFeatureTypeHandler.GetActivatedFeature() returned null");
+        LevelPlayAnalytics.LogClientError("BuzzWords::GetActiveBuzzWordsFeatureId() activeFeatureTypeHandler.GetActivatedFeature() returned null");
         return string.Empty;
     }
 

@@ -16,9 +16,9 @@ public sealed class GateHelper
         Polliva.Analytics.Analytics.LogUnlockedGate(gates.GetCurrentGateIndex(), gates.CurrentGateKeys, 0);
         ManagerRepository.Get<MainProgressionManager>().Save();
         var views = ManagerRepository.Get<UIViewManager>();
-        var map = views.FindView<Polliva.Map.MapView>();
+        var map = views.FindView(typeof(IGateUnlockMap));
         views.CloseAll(map is null ? [] : [map]);
-        map?.UpdateAll();
+        (map as IGateUnlockMap)?.UpdateAll();
         RefreshMap?.Invoke();
         yield return ManagerRepository.Get<IGateCelebration>().CelebrateGateUnlock();
     }

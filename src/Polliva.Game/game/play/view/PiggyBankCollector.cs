@@ -1,7 +1,7 @@
 using CorvaneModules.CorvaneLogging;
 using Polliva.Engine;
 
-namespace Polliva.Rewards.PiggyBank;
+namespace Polliva.Game.Play.View;
 
 /// <summary>
 /// The in-level piggy-bank widget of the game view: shown when a paid booster was used while the piggy bank runs.
