@@ -24,7 +24,7 @@ public sealed class SupportViewsLoopbackTests
     public async Task UnreadMessagesOpenTheNewMessagesPopupOverTheMapAndReadingThemEndsIt()
     {
         await using var loop = await Start(welcomeUnread: true);
-        ToTheMap(loop);
+        ToTheMap(loop, unreadFirst: 5);
         var device = CorvaneModules.SystemInfoHelperModule.SystemInfoHelper.DeviceID;
 
         // The engagement reward is claimed (and celebrated) first, then the invitation to read the rest.
@@ -45,11 +45,17 @@ public sealed class SupportViewsLoopbackTests
     public async Task HelpInTheSettingsOpensTheConversationAndSendsAPicture()
     {
         await using var loop = await Start(welcomeUnread: false);
-        ToTheMap(loop);
+        ToTheMap(loop, unreadFirst: 0);
         var device = CorvaneModules.SystemInfoHelperModule.SystemInfoHelper.DeviceID;
         ManagerRepository.Get<IUser>().Name = "Maya";
         var picture = Path.Combine(loop.Root, "bees.png");
         File.WriteAllBytes(picture, Texture2D.Filled(1600, 800, new Color32(250, 200, 40, 255)).EncodeToPng());
+
+        // The developer console reaches the help desk this boot built.
+        Assert.Same(ManagerRepository.Get<IUserSupportDisplayers>(), UserSupportConsoleCommandData.System!.Displayers);
+        Assert.Same(ManagerRepository.Get<IConversations>(), UserSupportConsoleCommandData.System.Conversations);
+        Assert.NotNull(UserSupportConsoleCommandData.Synchronizer);
+        Assert.NotNull(UserSupportConsoleCommandData.ViewControllerFactory);
 
         // Nothing unread: the map stays clear; the player opens the settings and presses Help.
         Assert.Null(Views.FindView<AvailableMessagesPopupView>());
@@ -93,9 +99,12 @@ public sealed class SupportViewsLoopbackTests
         return loop;
     }
 
-    private static void ToTheMap(LoopbackFixture loop)
+    /// <param name="unreadFirst">The unread count the first check at the stand-in finds, waited for: the map's popups consider what it found.</param>
+    private static void ToTheMap(LoopbackFixture loop, int unreadFirst)
     {
         loop.BootToTitle(loop.Folder("player"), loop.Server.BaseUrl);
+        var unread = ManagerRepository.Get<IUnreadMessages>();
+        loop.StepUntil(() => loop.GameLog.Count("UserSupportSynchronizer had") > 0 && unread.GetNumberOfUnreadMessagesAvailableOnServer() == unreadFirst, "the first unread check");
         loop.StepUntil(() => Views.CanSupplyView(typeof(MapView)), "the map's view can be supplied");
         // A returning player: a new one is taken straight into the first level.
         var progression = ManagerRepository.Get<Polliva.Progression.MainProgressionManager>();

@@ -204,6 +204,25 @@ public sealed class ConversationViewRenderingTests : IDisposable
         Assert.True(label.Mesh!.VertexCount > 0);
     }
 
+    [Fact]
+    public void AFileEntryDrawnAgainKeepsItsDecodedIconAndGivesItUpForAnotherType()
+    {
+        Message Guide(string type) => new() { Sender = MessageSender.SUPPORT, Body = "Guide", FileAttachments = [File(type)] };
+        view.RenderMessages([Guide("application/pdf")]);
+        var entry = view.Entries[2].GetComponent<FileMessageRenderer>()!;
+        var pdf = entry.Icon;
+        Assert.NotNull(pdf);
+
+        view.RenderMessages([Guide("application/pdf")]);
+        Assert.Same(entry, view.Entries[2].GetComponent<FileMessageRenderer>());
+        Assert.Same(pdf, entry.Icon);
+        Assert.False(pdf!.IsDestroyed);
+
+        view.RenderMessages([Guide("video/mp4")]);
+        Assert.NotSame(pdf, entry.Icon);
+        Assert.True(pdf.IsDestroyed);
+    }
+
     [Theory]
     [InlineData("Hello [Username]!", "Ava", "Hello Ava!")]
     [InlineData("Hello [Username]!", null, "Hello !")]
