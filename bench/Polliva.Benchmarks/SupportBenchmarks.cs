@@ -57,6 +57,15 @@ public class SupportBenchmarks
         return view.Entries.Count;
     }
 
+    /// <summary>The redraw and the frame that shows it: label fills put off to the frame's late pass count too.</summary>
+    [Benchmark]
+    public int RenderConversationAndFrame()
+    {
+        view.RenderMessages(messages);
+        host.Step(1f / 60f);
+        return view.Entries.Count;
+    }
+
     [Benchmark]
     public List<Message> ConvertReply() => MessageConverter.Convert(reply);
 }

@@ -85,6 +85,42 @@ public sealed class SupportPictureUploadTests : IAsyncLifetime
         Assert.Contains(says, UploadForms.Check(Store, fields, bytes, now), StringComparison.Ordinal);
     }
 
+    public static TheoryData<string, int> PictureAddresses => new()
+    {
+        { "own picture", 0 },
+        { "own picture as pdf", -7 },
+        { "other conversation's picture", -7 },
+        { "own store outside the conversation", -7 },
+        { "own picture with a query", -7 },
+        { "own picture up and out", -7 },
+        { "plain http elsewhere", -7 },
+    };
+
+    [Theory]
+    [MemberData(nameof(PictureAddresses))]
+    public async Task A_message_may_name_its_own_uploaded_picture_on_the_plain_listener_and_no_other_plain_address(string address, int returnCode)
+    {
+        var device = await RegisteredAsync();
+        var (postUrl, fields) = await FormAsync(device);
+        var (_, other) = await FormAsync(await RegisteredAsync());
+        var own = postUrl + fields["key"] + "_1.png";
+        var (url, type) = address switch
+        {
+            "own picture" => (own, "image/png"),
+            "own picture as pdf" => (own, "application/pdf"),
+            "other conversation's picture" => (postUrl + other["key"] + "_1.png", "image/png"),
+            "own store outside the conversation" => (postUrl + "support/elsewhere.png", "image/png"),
+            "own picture with a query" => (own + "?x=1", "image/png"),
+            "own picture up and out" => (postUrl + fields["key"] + "/../../../../elsewhere.png", "image/png"),
+            _ => ("http://example.org/" + fields["key"] + "_1.png", "image/png"),
+        };
+
+        var sent = await device.SendAsync("/game/v1/user-support-conversations/submit",
+            "\"message\":{\"body\":\"A picture\",\"fileAttachments\":[{\"url\":" + JsonSerializer.Serialize(url) + ",\"fileType\":\"" + type + "\"}]}");
+
+        Assert.Equal(returnCode, sent.ReturnCode);
+    }
+
     private async Task<TestDevice> RegisteredAsync()
     {
         var device = new TestDevice(standIn);

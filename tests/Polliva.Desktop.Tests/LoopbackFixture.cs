@@ -27,6 +27,12 @@ internal sealed class LoopbackFixture : IAsyncDisposable
         this.realTime = realTime;
     }
 
+    /// <summary>
+    /// Whether the stand-in's welcome messages of the help desk start unread. Off by default: unread, the map would
+    /// open the new-messages popup over whatever a test does there.
+    /// </summary>
+    public bool SupportWelcomeUnread { get; init; }
+
     /// <summary>The scratch folder; the stand-in's and the game's data folder unless a test gives them folders of their own.</summary>
     public string Root { get; } = Path.Combine(Path.GetTempPath(), "polliva-desktop-tests", Guid.NewGuid().ToString("N"));
 
@@ -96,7 +102,7 @@ internal sealed class LoopbackFixture : IAsyncDisposable
     {
         ArgumentNullException.ThrowIfNull(options);
         Directory.CreateDirectory(Root);
-        server = await BackendServer.StartAsync(options with { Log = StandInWriter });
+        server = await BackendServer.StartAsync(options with { Log = StandInWriter, SupportWelcomeUnread = SupportWelcomeUnread });
         if (withProxy)
         {
             proxy = await LoopbackProxy.StartAsync(server.BaseUrl);

@@ -16,7 +16,8 @@ namespace Polliva.Desktop.Tests;
 /// </summary>
 public sealed class PushLoopbackTests : IAsyncLifetime
 {
-    private readonly LoopbackFixture loop = new();
+    // The help desk's test counts the welcome messages as unread before the push adds one.
+    private readonly LoopbackFixture loop = new() { SupportWelcomeUnread = true };
     private readonly HttpClient http = new();
 
     public async Task InitializeAsync() =>

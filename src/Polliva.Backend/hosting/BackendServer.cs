@@ -151,7 +151,7 @@ public sealed class BackendServer : IAsyncDisposable
                     new Engagement.EngagementRewardClaimEndpoint(storage),
                     new Journeys.PlayerJourneyEventEndpoint(storage, () => imagesHost),
                     .. Races.RaceEndpoint.All(storage),
-                    .. Support.SupportEndpoint.All(storage, logger, options.ObjectStore is { } pictureStore ? new Support.SupportPictures(pictureStore, () => options.Front is { } front ? front.Url : ownAddress, options.Time ?? TimeProvider.System) : null),
+                    .. Support.SupportEndpoint.All(storage, logger, options.ObjectStore is { } pictureStore ? new Support.SupportPictures(pictureStore, () => options.Front is { } front ? front.Url : ownAddress, options.Time ?? TimeProvider.System) : null, options.SupportWelcomeUnread),
                     .. UserSettingsEndpoints(storage, options.MinCompatibleVersion, logger),
                 ],
                 settings,
@@ -187,7 +187,7 @@ public sealed class BackendServer : IAsyncDisposable
 
             // So is the push service: each subscription signs its polls with the key it named first.
             var push = new Push.PushService(storage, clock, logger);
-            var supportMessages = options.DevelopmentSeeding ? new Support.DevelopmentSupportMessages(storage, push, clock, logger) : null;
+            var supportMessages = options.DevelopmentSeeding ? new Support.DevelopmentSupportMessages(storage, push, clock, logger, options.SupportWelcomeUnread) : null;
             var crashAttachments = new CrashAttachments.CrashAttachmentService(storage, settings.BackupSignatureSecret, options.AssetBundleGameName, clock, logger);
             var signIn = options.DevelopmentSignIn ? new Development.DevelopmentSignIn(storage, options.TestAccounts, clock, logger) : null;
             var identityProvider = options.DevelopmentSignIn ? new Development.DevelopmentIdentityProvider(storage, options.TestAccounts, clock, logger, () => imagesHost) : null;

@@ -98,6 +98,12 @@ public sealed record BackendServerOptions
     /// </summary>
     internal FrontAddress? Front { get; init; }
 
+    /// <summary>
+    /// Whether the help desk's welcome messages, with which each device's conversation opens, count as unread (as
+    /// they do for a tester, so the new-messages popup shows); runs that must find the map undisturbed turn it off.
+    /// </summary>
+    public bool SupportWelcomeUnread { get; init; } = true;
+
     /// <summary>Serves a small object store for the object-store client's tests; null serves none.</summary>
     public ObjectStore.ObjectStoreOptions? ObjectStore { get; init; }
 

@@ -26,9 +26,11 @@ internal sealed class DevelopmentSupportMessages
     private readonly PushService push;
     private readonly TimeProvider time;
     private readonly ILogger logger;
+    private readonly bool welcomeUnread;
 
-    public DevelopmentSupportMessages(IBackendStorage storage, PushService push, TimeProvider time, ILogger logger)
+    public DevelopmentSupportMessages(IBackendStorage storage, PushService push, TimeProvider time, ILogger logger, bool welcomeUnread = true)
     {
+        this.welcomeUnread = welcomeUnread;
         this.storage = storage ?? throw new ArgumentNullException(nameof(storage));
         this.push = push ?? throw new ArgumentNullException(nameof(push));
         this.time = time ?? throw new ArgumentNullException(nameof(time));
@@ -77,7 +79,7 @@ internal sealed class DevelopmentSupportMessages
 
         var (unread, pushed) = storage.InTransaction(() =>
         {
-            SupportEndpoint.Open(storage, device, now);
+            SupportEndpoint.Open(storage, device, now, welcomeUnread);
             foreach (var message in messages)
             {
                 storage.AddSupportMessage(message);

@@ -26,7 +26,7 @@ internal enum SupportCall
 /// The help desk's calls. A device reaches only its own conversation, which is opened, with the welcome messages of
 /// the stand-in, the first time it asks; a reward is claimed once, by whichever claim flips it first.
 /// </summary>
-internal sealed class SupportEndpoint(IBackendStorage storage, SupportCall call, string path, ILogger logger, SupportPictures? pictures = null) : IServedEndpoint
+internal sealed class SupportEndpoint(IBackendStorage storage, SupportCall call, string path, ILogger logger, SupportPictures? pictures = null, bool welcomeUnread = true) : IServedEndpoint
 {
     public const string Prefix = "/game/v1/user-support-conversations/";
 
@@ -39,24 +39,25 @@ internal sealed class SupportEndpoint(IBackendStorage storage, SupportCall call,
 
     public AuthenticationMode Authentication => AuthenticationMode.Device;
 
-    public static IEnumerable<IServedEndpoint> All(IBackendStorage storage, ILogger logger, SupportPictures? pictures = null) =>
+    /// <param name="welcomeUnread">Whether the welcome messages a device's conversation opens with count as unread.</param>
+    public static IEnumerable<IServedEndpoint> All(IBackendStorage storage, ILogger logger, SupportPictures? pictures = null, bool welcomeUnread = true) =>
     [
-        new SupportEndpoint(storage, SupportCall.GetAll, Prefix + "get-all", logger),
-        new SupportEndpoint(storage, SupportCall.CheckUnread, Prefix + "check-unread", logger),
-        new SupportEndpoint(storage, SupportCall.Submit, Prefix + "submit", logger),
-        new SupportEndpoint(storage, SupportCall.SetRead, Prefix + "set-conversation-read", logger),
-        new SupportEndpoint(storage, SupportCall.ClaimAll, Prefix + "claim-all-attachments", logger),
-        new SupportEndpoint(storage, SupportCall.ClaimAttachments, Prefix + "claim-attachments", logger),
-        new SupportEndpoint(storage, SupportCall.ApplyBackup, Prefix + "apply-backup", logger),
-        new SupportEndpoint(storage, SupportCall.DismissBackup, Prefix + "dismiss-backup", logger),
-        new SupportEndpoint(storage, SupportCall.UploadRequest, Prefix + "generate-partial-upload-request", logger, pictures),
+        new SupportEndpoint(storage, SupportCall.GetAll, Prefix + "get-all", logger, welcomeUnread: welcomeUnread),
+        new SupportEndpoint(storage, SupportCall.CheckUnread, Prefix + "check-unread", logger, welcomeUnread: welcomeUnread),
+        new SupportEndpoint(storage, SupportCall.Submit, Prefix + "submit", logger, pictures, welcomeUnread),
+        new SupportEndpoint(storage, SupportCall.SetRead, Prefix + "set-conversation-read", logger, welcomeUnread: welcomeUnread),
+        new SupportEndpoint(storage, SupportCall.ClaimAll, Prefix + "claim-all-attachments", logger, welcomeUnread: welcomeUnread),
+        new SupportEndpoint(storage, SupportCall.ClaimAttachments, Prefix + "claim-attachments", logger, welcomeUnread: welcomeUnread),
+        new SupportEndpoint(storage, SupportCall.ApplyBackup, Prefix + "apply-backup", logger, welcomeUnread: welcomeUnread),
+        new SupportEndpoint(storage, SupportCall.DismissBackup, Prefix + "dismiss-backup", logger, welcomeUnread: welcomeUnread),
+        new SupportEndpoint(storage, SupportCall.UploadRequest, Prefix + "generate-partial-upload-request", logger, pictures, welcomeUnread),
     ];
 
     public Reply Handle(VerifiedRequest request)
     {
         ArgumentNullException.ThrowIfNull(request);
         var device = request.DeviceUid!;
-        var conversation = Open(storage, device, request.Now);
+        var conversation = Open(storage, device, request.Now, welcomeUnread);
         var root = request.Body.Root;
         switch (call)
         {
@@ -109,7 +110,7 @@ internal sealed class SupportEndpoint(IBackendStorage storage, SupportCall call,
     }
 
     /// <summary>The device's conversation, opened with the welcome messages the first time.</summary>
-    internal static string Open(IBackendStorage storage, string device, long now)
+    internal static string Open(IBackendStorage storage, string device, long now, bool welcomeUnread = true)
     {
         if (storage.FindSupportConversation(device) is { } existing)
         {
@@ -123,7 +124,7 @@ internal sealed class SupportEndpoint(IBackendStorage storage, SupportCall call,
             return storage.FindSupportConversation(device)!;
         }
 
-        foreach (var message in SupportSeed.Messages(device, now))
+        foreach (var message in SupportSeed.Messages(device, now, welcomeUnread))
         {
             storage.AddSupportMessage(message);
         }
@@ -150,7 +151,7 @@ internal sealed class SupportEndpoint(IBackendStorage storage, SupportCall call,
             return Reply.Refused(ReturnCode.InvalidOrMissingDataInBody, $"\"message.meta\" must be an object of at most {MaximumMetaBytes} bytes.");
         }
 
-        if (SupportFiles.Read(message, out var files) is { } refusal)
+        if (SupportFiles.Read(message, out var files, pictures is null ? null : uri => pictures.IsOwnPicture(uri, conversation)) is { } refusal)
         {
             return refusal;
         }

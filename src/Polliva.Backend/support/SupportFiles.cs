@@ -4,7 +4,7 @@ using Polliva.Backend.Wire;
 
 namespace Polliva.Backend.Support;
 
-/// <summary>The files of a submitted message: at most a few, each an https address with a known type; kept as the stand-in rewrites them.</summary>
+/// <summary>The files of a submitted message: at most a few, each an https address (or a picture of the conversation in the stand-in's own store) with a known type; kept as the stand-in rewrites them.</summary>
 internal static class SupportFiles
 {
     public const int MaximumFiles = 5;
@@ -12,7 +12,8 @@ internal static class SupportFiles
     private static readonly string[] Types = ["image/jpeg", "image/jpg", "image/png", "application/pdf", "video/mp4"];
 
     /// <summary>Null with the files' JSON text, or the refusal that names what is wrong.</summary>
-    public static Reply? Read(JsonElement message, out string json)
+    /// <param name="ownPicture">Whether a plain-http address is a picture of the stand-in's own store that the device may name.</param>
+    public static Reply? Read(JsonElement message, out string json, Func<Uri, bool>? ownPicture = null)
     {
         json = "[]";
         if (!message.TryGetProperty("fileAttachments", out var files) || files.ValueKind == JsonValueKind.Null)
@@ -33,8 +34,9 @@ internal static class SupportFiles
             {
                 var url = file.ValueKind == JsonValueKind.Object ? Requests.RequestBody.OptionalText(file, "url") : null;
                 var type = file.ValueKind == JsonValueKind.Object ? Requests.RequestBody.OptionalText(file, "fileType") : null;
-                if (url is not { Length: <= 2048 } || !Uri.TryCreate(url, UriKind.Absolute, out var uri) || uri.Scheme != Uri.UriSchemeHttps
-                    || type is null || Array.IndexOf(Types, type) < 0)
+                if (url is not { Length: <= 2048 } || !Uri.TryCreate(url, UriKind.Absolute, out var uri)
+                    || type is null || Array.IndexOf(Types, type) < 0
+                    || (uri.Scheme != Uri.UriSchemeHttps && !(type.StartsWith("image/", StringComparison.Ordinal) && ownPicture?.Invoke(uri) == true)))
                 {
                     return Reply.Refused(ReturnCode.InvalidOrMissingDataInBody, "Each file must have an https \"url\" and a \"fileType\" of a picture, a PDF or an MP4.");
                 }

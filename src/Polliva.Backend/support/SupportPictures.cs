@@ -15,6 +15,17 @@ internal sealed class SupportPictures(ObjectStoreOptions store, Func<string?> ba
 
     public static string KeyPrefix(string conversation) => "support/" + conversation + "/image";
 
+    /// <summary>
+    /// Whether the address is a picture of this conversation in the stand-in's own store: such pictures are served on
+    /// the plain listener, so their addresses are not https.
+    /// </summary>
+    public bool IsOwnPicture(Uri address, string conversation)
+    {
+        ArgumentNullException.ThrowIfNull(address);
+        return baseUrl() is { } own && address.Query.Length == 0 && address.Fragment.Length == 0
+            && address.AbsoluteUri.StartsWith(own + ObjectStoreEndpoint.PathPrefix + store.Bucket + "/" + KeyPrefix(conversation), StringComparison.Ordinal);
+    }
+
     public Reply Form(string conversation)
     {
         if (baseUrl() is not { } address)

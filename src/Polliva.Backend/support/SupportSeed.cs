@@ -20,24 +20,24 @@ internal static class SupportSeed
          {"url":"https://127.0.0.1/support/tour.mp4","fileType":"video/mp4","fileName":"tour.mp4"}]
         """;
 
-    public static IEnumerable<StoredSupportMessage> Messages(string device, long now)
+    public static IEnumerable<StoredSupportMessage> Messages(string device, long now, bool unread = true)
     {
-        yield return Support(device, now - 300,
+        yield return Support(device, unread, now - 300,
             "Welcome to the help desk! Write to us any time. Our tips are at www.example.org/polliva/tips and http://example.org/polliva/faq.",
             null, "[]", null, []);
-        yield return Support(device, now - 240, "Here is a picture, a short guide and a video of the first levels.", null, Files, null, []);
-        yield return Support(device, now - 180, "Sorry for the trouble you had. Here is something for your patience.", null, "[]", null,
+        yield return Support(device, unread, now - 240, "Here is a picture, a short guide and a video of the first levels.", null, Files, null, []);
+        yield return Support(device, unread, now - 180, "Sorry for the trouble you had. Here is something for your patience.", null, "[]", null,
         [
             new("Coin", 200, false), new("Gumbolt", 1, false), new("Dabbler", 1, false), new("BussyBee", 1, false), new("MrsNectar", 1, false),
             new("CptBarb", 1, false), new("TicketBronze", 1, false), new("TicketSilver", 2, false), new("TicketGold", 1, false),
             new("UnlimitedLives", 3600, false), new("level_progress", 2, false), new("AdsOff", 1, false),
         ]);
-        yield return Support(device, now - 120, "Thank you for following us! Here is your reward.", "facebook_engagement_reward", "[]", null, [new("Coin", 50, false)]);
-        yield return Support(device, now - 60, "We found a saved game of yours. Apply it if you want to go back to it.", null, "[]", "pending", []);
+        yield return Support(device, unread, now - 120, "Thank you for following us! Here is your reward.", "facebook_engagement_reward", "[]", null, [new("Coin", 50, false)]);
+        yield return Support(device, unread, now - 60, "We found a saved game of yours. Apply it if you want to go back to it.", null, "[]", "pending", []);
     }
 
-    private static StoredSupportMessage Support(string device, long at, string body, string? context, string files, string? backup, IReadOnlyList<StoredSupportAttachment> attachments) =>
-        new(RandomNumberGenerator.GetHexString(24, lowercase: true), device, at, "support", body, context, Read: false, Team, string.Empty, files, backup,
+    private static StoredSupportMessage Support(string device, bool unread, long at, string body, string? context, string files, string? backup, IReadOnlyList<StoredSupportAttachment> attachments) =>
+        new(RandomNumberGenerator.GetHexString(24, lowercase: true), device, at, "support", body, context, Read: !unread, Team, string.Empty, files, backup,
             backup is null ? null : BackupData, backup is null ? null : DateTimeOffset.FromUnixTimeSeconds(at).UtcDateTime.ToString("yyyy-MM-dd HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture),
             attachments);
 }

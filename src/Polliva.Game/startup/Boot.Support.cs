@@ -45,9 +45,11 @@ public partial class Boot
         // Support pushes come from the push service while the game runs; a host without one has only the sessions' checks.
         var pushes = new PushNoficationsHandler(push is null ? new NoSupportPushes() : new Polliva.Startup.SupportPushesFromPushService(push));
         repository.Register<IPushNotificationHandler>(pushes, typeof(IPushNotificationHandler));
+        UserSupportSynchronizer? supportSynchronizer = null;
         if (synchronizer is not null)
         {
-            new UserSupportSynchronizer(requests, unread, synchronizer, pushes).Register();
+            supportSynchronizer = new UserSupportSynchronizer(requests, unread, synchronizer, pushes);
+            supportSynchronizer.Register();
         }
 
         var conversationRequests = new ConversationRequests(requests, conversations, user, unread, metaData);
@@ -58,7 +60,7 @@ public partial class Boot
             AttachmentsListener = game.AttachmentsListener, ImageSelector = ManagerRepository.Get<Polliva.Support.ImageUploading.IImageSelector>(), ImageUploader = ManagerRepository.Get<Polliva.Support.ImageUploading.IImageUploader>(),
             BackupRestorer = ManagerRepository.Get<IUserSupportBackupRestorer>, BackupDetailsProvider = ManagerRepository.Get<IUserSupportBackupDetailsProvider>,
             BackupStatusLogger = ManagerRepository.Get<IBackupStatusLogger>, Analytics = ManagerRepository.Get<CorvaneModules.Analytics.Interfaces.IAnalytics>, SpinnerViewController = SupportSpinner,
-        });
+        }, supportSynchronizer);
         repository.Register<IUserSupportBackupRestorer>(game.UserSupportBackupRestorer, typeof(IUserSupportBackupRestorer));
         repository.Register<IUserSupportBackupDetailsProvider>(game.UserSupportBackupDetailsProvider, typeof(IUserSupportBackupDetailsProvider));
         // A host without a boot has no analytics or life cycle, and so no boot to report a restored backup at.

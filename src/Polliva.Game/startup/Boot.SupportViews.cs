@@ -8,7 +8,8 @@ public partial class Boot
     /// The help desk's screens: the conversation (Help in the settings) and the new-messages popup the map offers,
     /// both opened through the displayers; pictures come from the device's chooser and go up through the uploader.
     /// </summary>
-    private static void RegisterSupportViews(ManagerRepository repository, SupportViewServices services)
+    /// <remarks>The built help desk is also recorded where the developer console's commands reach it.</remarks>
+    private static void RegisterSupportViews(ManagerRepository repository, SupportViewServices services, UserSupportSynchronizer? synchronizer)
     {
         var urlCaching = ManagerRepository.Has<CorvaneModules.Analytics.Interfaces.IAnalytics>()
             ? new Polliva.Backend.Http.UrlCaching.UrlCacherFactory(ManagerRepository.Get<CorvaneModules.Analytics.Interfaces.IAnalytics>(), "UserSupportUrlCaching")
@@ -19,8 +20,9 @@ public partial class Boot
             CloudRequestFactory = services.CloudRequestFactory, PushNotificationHandler = services.PushNotificationHandler, AttachmentsListener = services.AttachmentsListener,
             ImageSelector = services.ImageSelector, ImageUploader = services.ImageUploader, BackupRestorer = services.BackupRestorer, BackupDetailsProvider = services.BackupDetailsProvider,
             BackupStatusLogger = services.BackupStatusLogger, Analytics = services.Analytics, SpinnerViewController = services.SpinnerViewController, UrlCacherFactory = urlCaching,
-        }, static () => Polliva.UI.Views.UIViewManager.Instance, out _);
+        }, static () => Polliva.UI.Views.UIViewManager.Instance, out var dialogs);
         repository.Register<IUserSupportDisplayers>(displayers, typeof(IUserSupportDisplayers));
+        UserSupportConsoleCommandData.Record(new UserSupportSystem(services.Conversations, services.UnreadMessages, displayers, services.CloudRequestFactory, services.User), synchronizer, dialogs);
         if (ManagerRepository.Has<Polliva.Map.Popups.MapPopupManager>())
         {
             ManagerRepository.Get<Polliva.Map.Popups.MapPopupManager>().RegisterPopupObject(new UserSupportNewMessagesPopup(displayers));

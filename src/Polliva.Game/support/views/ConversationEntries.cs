@@ -366,10 +366,15 @@ public class FileMessageRenderer : Component, IConversationEntry, IFileAttachmen
     public UIButton? button;
 
     [NonSerialized] private Action<UIButton>? clicked;
+    [NonSerialized] private string? iconPath;
+    [NonSerialized] private Texture2D? icon;
 
     public event Action<IConversationEntry> Selected = static _ => { };
 
     public FileAttachment? FileAttachment { get; set; }
+
+    /// <summary>The type's icon this entry loaded, or none while it shows the template's.</summary>
+    public Texture2D? Icon => icon;
 
     public void Render(Message message, float renderWidth)
     {
@@ -381,12 +386,23 @@ public class FileMessageRenderer : Component, IConversationEntry, IFileAttachmen
         }
 
         var path = FileAttachment.GetIconPathForMimeType(FileAttachment.Type);
-        // A type without an icon keeps the template's.
-        if (path.Length > 0 && Resources.Exists(path + ".png"))
+        // A type without an icon keeps the template's. A reused entry keeps the icon it decoded: decoding it at every
+        // draw was a good part of a long conversation's, and left a texture behind each time.
+        if (path.Length > 0 && path != iconPath && Resources.Exists(path + ".png"))
         {
-            iconRenderer.SetTexture(Texture2D.FromResource(path + ".png"));
+            icon?.Destroy();
+            icon = Texture2D.FromResource(path + ".png");
+            iconPath = path;
+            iconRenderer.SetTexture(icon);
             iconRenderer.KeepAspect = true;
         }
+    }
+
+    protected override void OnDestroy()
+    {
+        icon?.Destroy();
+        icon = null;
+        base.OnDestroy();
     }
 
     /// <exception cref="NotSupportedException">Always: a file entry has no message of its own.</exception>

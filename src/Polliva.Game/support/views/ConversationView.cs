@@ -117,14 +117,34 @@ public class ConversationView : UIView, IConversationView
             AddSentResponseSupportMessage();
         }
 
-        itemList?.EndAdding();
         if (itemList is null)
         {
+            ShowAll();
             return;
         }
 
+        // The entries were laid out hidden; the list shows those in view once it stands where it will, so only
+        // their labels fill their meshes (filling every label was most of a long conversation's draw).
+        var list = itemList;
+        var ownVisibility = list.disableCellVisibility;
+        var managesVisibility = !ownVisibility && list.autoDisableHiddenElements;
+        list.disableCellVisibility = true;
+        try
+        {
+            list.EndAdding();
+        }
+        finally
+        {
+            list.disableCellVisibility = ownVisibility;
+        }
+
+        if (!managesVisibility)
+        {
+            ShowAll();
+        }
+
         // The first draw shows the newest messages; after a translation switch the list stays where it was.
-        itemList.SetScroll(scrollPosition == Vector2.Zero ? itemList.TotalContentSize : scrollPosition);
+        list.SetScroll(scrollPosition == Vector2.Zero ? list.TotalContentSize : scrollPosition);
     }
 
     public override void ScreenSizeChanged()
@@ -300,13 +320,14 @@ public class ConversationView : UIView, IConversationView
             return null;
         }
 
+        // Entries stay hidden while they are laid out (see RenderMessages).
         if (spare.TryGetValue(template, out var kept) && kept.TryPop(out var reused))
         {
-            reused.SetActive(true);
             return reused;
         }
 
         var entry = SceneObject.Instantiate(Resources.LoadTemplate(template));
+        entry.SetActive(false);
         made[entry] = template;
         Listen(entry);
         return entry;
@@ -342,6 +363,14 @@ public class ConversationView : UIView, IConversationView
         }
 
         itemList.AddToContent(element, listWidth);
+    }
+
+    private void ShowAll()
+    {
+        foreach (var entry in entries)
+        {
+            entry.SetActive(true);
+        }
     }
 
     private void OwnEntrySelected(IConversationEntry entry)

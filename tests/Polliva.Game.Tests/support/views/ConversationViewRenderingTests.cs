@@ -166,6 +166,63 @@ public sealed class ConversationViewRenderingTests : IDisposable
         Assert.Contains("Ava", view.Entries[0].GetComponent<GreetingMessageRenderer>()!.label!.text, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void ALongConversationShowsOnlyTheEntriesInViewAndFillsOnlyTheirLabels()
+    {
+        List<Message> messages = [.. Enumerable.Range(0, 200).Select(i => Text(i % 2 == 0 ? MessageSender.SUPPORT : MessageSender.USER, "Message " + i + " with enough words to wrap onto a second line of the bubble."))];
+        view.RenderMessages(messages);
+        var before = UIWidget.GeometryFillCount;
+
+        view.RenderMessages(messages);
+        engine.Frame();
+
+        var filled = UIWidget.GeometryFillCount - before;
+        var list = view.itemList!;
+        var shown = view.Entries.Where(e => e.ActiveSelf).ToList();
+        Assert.InRange(shown.Count, 1, 30);
+        Assert.True(view.Entries[^1].ActiveSelf, "the newest message is in view");
+        Assert.All(view.Entries, e => Assert.Equal(InView(list, e), e.ActiveSelf));
+        Assert.InRange(filled, 1, shown.Sum(e => e.GetComponentsInChildren<UIWidget>(includeInactive: true).Length));
+        Assert.All(shown, e => Assert.All(e.GetComponentsInChildren<Polliva.UI.Text.UILabel>(), l => Assert.True(string.IsNullOrEmpty(l.text) || l.Mesh!.VertexCount > 0, l.text)));
+    }
+
+    [Fact]
+    public void ScrollingAReusedEntryIntoViewShowsItsNewText()
+    {
+        view.RenderMessages([.. Enumerable.Range(0, 60).Select(i => Text(MessageSender.SUPPORT, "Old " + i))]);
+        view.RenderMessages([.. Enumerable.Range(0, 60).Select(i => Text(MessageSender.SUPPORT, "New " + i))]);
+        var top = view.Entries[1];
+        Assert.False(top.ActiveSelf);
+
+        view.itemList!.SetScroll(new System.Numerics.Vector2(0f, -view.itemList.TotalContentSize.Y));
+        engine.Frame();
+
+        Assert.True(top.ActiveSelf);
+        var label = top.GetComponent<MessageRenderer>()!.messageLabel!;
+        Assert.Equal("New 0", label.text);
+        Assert.Equal(UIChangeFlags.None, label.ChangeFlags);
+        Assert.True(label.Mesh!.VertexCount > 0);
+    }
+
+    [Fact]
+    public void AFileEntryDrawnAgainKeepsItsDecodedIconAndGivesItUpForAnotherType()
+    {
+        Message Guide(string type) => new() { Sender = MessageSender.SUPPORT, Body = "Guide", FileAttachments = [File(type)] };
+        view.RenderMessages([Guide("application/pdf")]);
+        var entry = view.Entries[2].GetComponent<FileMessageRenderer>()!;
+        var pdf = entry.Icon;
+        Assert.NotNull(pdf);
+
+        view.RenderMessages([Guide("application/pdf")]);
+        Assert.Same(entry, view.Entries[2].GetComponent<FileMessageRenderer>());
+        Assert.Same(pdf, entry.Icon);
+        Assert.False(pdf!.IsDestroyed);
+
+        view.RenderMessages([Guide("video/mp4")]);
+        Assert.NotSame(pdf, entry.Icon);
+        Assert.True(pdf.IsDestroyed);
+    }
+
     [Theory]
     [InlineData("Hello [Username]!", "Ava", "Hello Ava!")]
     [InlineData("Hello [Username]!", null, "Hello !")]
@@ -246,6 +303,13 @@ public sealed class ConversationViewRenderingTests : IDisposable
         : entry.GetComponent<BackupMessageRenderer>() is not null ? "backup"
         : entry.GetComponent<MessageRenderer>() is { } bubble ? (bubble.translateButton is null ? "user" : "support")
         : "sent";
+
+    private static bool InView(Polliva.UI.Controls.UIScrollablePanel list, SceneObject entry)
+    {
+        var d = entry.Transform.Position - list.Transform.Position;
+        var half = (list.Element.Size + entry.GetComponent<UIElement>()!.Size) / 2f;
+        return MathF.Abs(d.Y) < half.Y && MathF.Abs(d.X) < half.X;
+    }
 
     private static Message Text(string sender, string body) => new() { Sender = sender, Body = body };
 
