@@ -118,24 +118,25 @@ public sealed class EventsPool
     {
         ArgumentNullException.ThrowIfNull(eventData);
         freshFile = false;
-        if (appendHandle is not null && !File.Exists(Filepath))
-        {
-            // Gone from under the store: records written through the old handle would vanish with it, so open by
-            // name again, which fails as before.
-            CloseFile();
-        }
-
-        var handle = appendHandle ??= File.OpenHandle(Filepath, FileMode.Open, FileAccess.Write, FileShare.Read | FileShare.Delete);
 
         // The length is asked of the file at each record, so a file changed behind the handle is still appended to.
-        var size = RandomAccess.GetLength(handle);
+        var size = appendHandle is { } held ? HeldPoolFile.LengthIfNamed(held, Filepath) : -1;
+        if (size < 0)
+        {
+            // Not open, or gone from under the store: records written through the old handle would vanish with it,
+            // so open by name again, which fails as before.
+            CloseFile();
+            appendHandle = File.OpenHandle(Filepath, FileMode.Open, FileAccess.Write, FileShare.Read | FileShare.Delete);
+            size = RandomAccess.GetLength(appendHandle);
+        }
+
         if (size > maxSize)
         {
             CloseFile();
             return false;
         }
 
-        Write(handle, size, eventData);
+        Write(appendHandle!, size, eventData);
         return true;
     }
 
@@ -270,8 +271,17 @@ public sealed class EventsStore
     {
         // The usual write: the current pool's size is read from the handle the record goes through, one open and no
         // stat by name; a file gone from under the store fails here as the size query would.
-        if (CurrentPool is { IsTorn: false } current && current.TryAddWithin(EventsPool.MAX_SIZE, eventData))
+        if (CurrentPool is { IsTorn: false } current)
         {
+            if (!current.TryAddWithin(EventsPool.MAX_SIZE, eventData))
+            {
+                // Over its size, as the handle just said: no second look by name.
+                CreateAndAddNewPool();
+                DropOldestOverTheBound();
+                CurrentPool!.Add(eventData);
+                return;
+            }
+
             DropOldestOverTheBound();
             return;
         }

@@ -90,6 +90,22 @@ public sealed class EventUploadTests : IDisposable
     }
 
     [Fact]
+    public void ARecordForAPoolFileReplacedUnderItsNameGoesToTheFileOfThatName()
+    {
+        var store = Store();
+        store.AddEvent("{\"a\":1}");
+        var path = store.Pools[0].Filepath;
+
+        // Another file now has the pool's name; the handle kept from the first record leads to the removed one.
+        File.Delete(path);
+        File.WriteAllText(path, "{\"other\":1},");
+        store.AddEvent("{\"b\":2}");
+
+        Assert.Single(store.Pools);
+        Assert.Equal("{\"other\":1},{\"b\":2},", File.ReadAllText(path));
+    }
+
+    [Fact]
     public void ANewPoolWhoseNameIsTakenTakesTheNextTickAndLeavesThatFileAlone()
     {
         // The clock of the store below answers now + 10 ticks first; a file of another writer already has that name.
