@@ -167,22 +167,40 @@ public sealed class EventsPool
     {
         ArgumentNullException.ThrowIfNull(result);
         using var stream = new FileStream(Filepath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1, FileOptions.SequentialScan);
-        using var buffer = new MemoryStream((int)Math.Min(stream.Length, 64 * READ_CHUNK) + READ_CHUNK);
-        var chunk = new byte[READ_CHUNK];
-        while (true)
+
+        // Read straight into one pooled buffer sized up front: a drain reads a thousand pools, and each read's
+        // stream, chunk and copies were garbage the next collection had to stop a frame for.
+        var buffer = System.Buffers.ArrayPool<byte>.Shared.Rent((int)Math.Min(stream.Length, 64 * READ_CHUNK) + READ_CHUNK);
+        var length = 0;
+        try
         {
-            var read = stream.Read(chunk, 0, chunk.Length);
-            if (read == 0)
+            while (true)
             {
-                break;
+                if (buffer.Length - length < READ_CHUNK)
+                {
+                    var larger = System.Buffers.ArrayPool<byte>.Shared.Rent(buffer.Length * 2);
+                    buffer.AsSpan(0, length).CopyTo(larger);
+                    System.Buffers.ArrayPool<byte>.Shared.Return(buffer);
+                    buffer = larger;
+                }
+
+                var read = stream.Read(buffer, length, READ_CHUNK);
+                if (read == 0)
+                {
+                    break;
+                }
+
+                length += read;
+                yield return null;
             }
 
-            buffer.Write(chunk, 0, read);
-            yield return null;
+            result.Data = Utf8.GetString(buffer, 0, length);
+            result.Pool = this;
         }
-
-        result.Data = Utf8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length);
-        result.Pool = this;
+        finally
+        {
+            System.Buffers.ArrayPool<byte>.Shared.Return(buffer);
+        }
     }
 
     public DateTime GetFileTimeFromName()
@@ -377,11 +395,16 @@ public sealed class EventsStore
     }
 
     /// <summary>The records of a pool as a JSON array: every whole record, a torn last one left out.</summary>
-    public static string ConvertToJsonList(string eventsData)
+    public static string ConvertToJsonList(string eventsData) => string.Concat("[", WholeRecords(eventsData), "]");
+
+    /// <summary>The upload body of a pool, {"eventList":[…]}, made in one piece: a drain makes a thousand of them.</summary>
+    public static string ConvertToEventListBody(string eventsData) => string.Concat("{\"eventList\":[", WholeRecords(eventsData), "]}");
+
+    private static ReadOnlySpan<char> WholeRecords(string eventsData)
     {
         ArgumentNullException.ThrowIfNull(eventsData);
         var end = HasTrailingComma(eventsData) ? eventsData.LastIndexOf(',') : WholeRecordsEnd(eventsData);
-        return "[" + (end > 0 ? eventsData[..end] : string.Empty) + "]";
+        return end > 0 ? eventsData.AsSpan(0, end) : [];
     }
 
     public static bool HasTrailingComma(string eventsData) => eventsData.Length > 0 && eventsData[^1] == ',';

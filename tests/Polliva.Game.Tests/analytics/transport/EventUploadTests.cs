@@ -145,6 +145,21 @@ public sealed class EventUploadTests : IDisposable
         Assert.Empty(Directory.GetFiles(PoolDirectory));
     }
 
+    [Fact]
+    public void APoolLargerThanItsFirstReadBufferUploadsWhole()
+    {
+        // One record far over a pool's size (written before the size check could rotate) with text beyond ASCII.
+        Directory.CreateDirectory(PoolDirectory);
+        var record = "{\"big\":\"" + string.Concat(Enumerable.Repeat("abc\u00e9\u4e2d", 30_000)) + "\"}";
+        File.WriteAllText(Path.Combine(PoolDirectory, "133000000000000000.rawevents"), record + ",", new UTF8Encoding(false));
+        runner.Replies.Enqueue("{\"rc\":0}");
+
+        Run(Uploader().UploadEvents());
+
+        Assert.Equal("{\"eventList\":[" + record + "]}", Assert.Single(runner.Bodies));
+        Assert.Empty(Directory.GetFiles(PoolDirectory));
+    }
+
     public static TheoryData<string, string, int, int, int> ReplyCases => new()
     {
         // reply, what it stands for, requests sent, pools left on disk, collector index after (two collectors, start 0 or 1)
