@@ -189,6 +189,9 @@ public class AnalyticsPoolDrainBenchmarks
     public const int Pools = 1000;
 
     private readonly List<double> frames = [];
+
+    // Per slow frame: whether a collection ran in it, and how far into its drain it came.
+    private readonly List<(bool Collected, int Frame)> slowFrames = [];
     private string dataPath = string.Empty;
     private EventsUploader uploader = null!;
     private AcceptingCollector collector = null!;
@@ -223,11 +226,18 @@ public class AnalyticsPoolDrainBenchmarks
     {
         var fiber = new Fiber(FiberBucket.Manual);
         fiber.Start(uploader.UploadEvents());
-        while (true)
+        for (var frame = 0; ; frame++)
         {
+            var collections = GC.CollectionCount(0);
             var start = Stopwatch.GetTimestamp();
             var running = fiber.Step();
-            frames.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            var elapsed = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            frames.Add(elapsed);
+            if (elapsed >= 0.5)
+            {
+                slowFrames.Add((GC.CollectionCount(0) != collections, frame));
+            }
+
             if (!running)
             {
                 break;
@@ -250,7 +260,11 @@ public class AnalyticsPoolDrainBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup() => AnalyticsLogEventBenchmarks.Report($"a frame of a {Pools}-pool drain", frames, 0.5);
+    public void Cleanup()
+    {
+        AnalyticsLogEventBenchmarks.Report($"a frame of a {Pools}-pool drain", frames, 0.5);
+        Console.WriteLine($"// frames at or over 0.5 ms: {slowFrames.Count(f => f.Collected)} with a collection in them, {slowFrames.Count(f => f.Frame < 100)} among a drain's first 100 frames");
+    }
 
     /// <summary>Signs each body as the real request would and accepts it a frame later.</summary>
     private sealed class AcceptingCollector(IUploadHeadersBuilder headers) : IUploadRequestRunner

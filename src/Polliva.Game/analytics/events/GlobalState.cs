@@ -192,7 +192,8 @@ public sealed class GlobalParameterService : IGlobalParameterService
 
     private IEnumerable<Parameter> GetAllParametersInternal()
     {
-        var all = new Dictionary<ParameterId, Parameter>();
+        // Sized as the last time: a full state asks for every parameter, and growing the table was a twentieth of it.
+        var all = new Dictionary<ParameterId, Parameter>(lastParameterCount);
         foreach (var parameter in repository.GetAllPrevious())
         {
             all[parameter.Id] = parameter;
@@ -203,8 +204,11 @@ public sealed class GlobalParameterService : IGlobalParameterService
             all[parameter.Id] = parameter;
         }
 
+        lastParameterCount = all.Count;
         return all.Values;
     }
+
+    private int lastParameterCount;
 
     private IEnumerable<Parameter> GetAllChangedParametersInternal() => repository.GetAllCurrent().Where(changed.IsSatisfiedBy);
 }

@@ -118,24 +118,25 @@ public sealed class EventsPool
     {
         ArgumentNullException.ThrowIfNull(eventData);
         freshFile = false;
-        if (appendHandle is not null && !File.Exists(Filepath))
-        {
-            // Gone from under the store: records written through the old handle would vanish with it, so open by
-            // name again, which fails as before.
-            CloseFile();
-        }
-
-        var handle = appendHandle ??= File.OpenHandle(Filepath, FileMode.Open, FileAccess.Write, FileShare.Read | FileShare.Delete);
 
         // The length is asked of the file at each record, so a file changed behind the handle is still appended to.
-        var size = RandomAccess.GetLength(handle);
+        var size = appendHandle is { } held ? HeldPoolFile.LengthIfNamed(held, Filepath) : -1;
+        if (size < 0)
+        {
+            // Not open, or gone from under the store: records written through the old handle would vanish with it,
+            // so open by name again, which fails as before.
+            CloseFile();
+            appendHandle = File.OpenHandle(Filepath, FileMode.Open, FileAccess.Write, FileShare.Read | FileShare.Delete);
+            size = RandomAccess.GetLength(appendHandle);
+        }
+
         if (size > maxSize)
         {
             CloseFile();
             return false;
         }
 
-        Write(handle, size, eventData);
+        Write(appendHandle!, size, eventData);
         return true;
     }
 
@@ -166,22 +167,40 @@ public sealed class EventsPool
     {
         ArgumentNullException.ThrowIfNull(result);
         using var stream = new FileStream(Filepath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1, FileOptions.SequentialScan);
-        using var buffer = new MemoryStream((int)Math.Min(stream.Length, 64 * READ_CHUNK) + READ_CHUNK);
-        var chunk = new byte[READ_CHUNK];
-        while (true)
+
+        // Read straight into one pooled buffer sized up front: a drain reads a thousand pools, and each read's
+        // stream, chunk and copies were garbage the next collection had to stop a frame for.
+        var buffer = System.Buffers.ArrayPool<byte>.Shared.Rent((int)Math.Min(stream.Length, 64 * READ_CHUNK) + READ_CHUNK);
+        var length = 0;
+        try
         {
-            var read = stream.Read(chunk, 0, chunk.Length);
-            if (read == 0)
+            while (true)
             {
-                break;
+                if (buffer.Length - length < READ_CHUNK)
+                {
+                    var larger = System.Buffers.ArrayPool<byte>.Shared.Rent(buffer.Length * 2);
+                    buffer.AsSpan(0, length).CopyTo(larger);
+                    System.Buffers.ArrayPool<byte>.Shared.Return(buffer);
+                    buffer = larger;
+                }
+
+                var read = stream.Read(buffer, length, READ_CHUNK);
+                if (read == 0)
+                {
+                    break;
+                }
+
+                length += read;
+                yield return null;
             }
 
-            buffer.Write(chunk, 0, read);
-            yield return null;
+            result.Data = Utf8.GetString(buffer, 0, length);
+            result.Pool = this;
         }
-
-        result.Data = Utf8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length);
-        result.Pool = this;
+        finally
+        {
+            System.Buffers.ArrayPool<byte>.Shared.Return(buffer);
+        }
     }
 
     public DateTime GetFileTimeFromName()
@@ -270,8 +289,17 @@ public sealed class EventsStore
     {
         // The usual write: the current pool's size is read from the handle the record goes through, one open and no
         // stat by name; a file gone from under the store fails here as the size query would.
-        if (CurrentPool is { IsTorn: false } current && current.TryAddWithin(EventsPool.MAX_SIZE, eventData))
+        if (CurrentPool is { IsTorn: false } current)
         {
+            if (!current.TryAddWithin(EventsPool.MAX_SIZE, eventData))
+            {
+                // Over its size, as the handle just said: no second look by name.
+                CreateAndAddNewPool();
+                DropOldestOverTheBound();
+                CurrentPool!.Add(eventData);
+                return;
+            }
+
             DropOldestOverTheBound();
             return;
         }
@@ -367,11 +395,16 @@ public sealed class EventsStore
     }
 
     /// <summary>The records of a pool as a JSON array: every whole record, a torn last one left out.</summary>
-    public static string ConvertToJsonList(string eventsData)
+    public static string ConvertToJsonList(string eventsData) => string.Concat("[", WholeRecords(eventsData), "]");
+
+    /// <summary>The upload body of a pool, {"eventList":[…]}, made in one piece: a drain makes a thousand of them.</summary>
+    public static string ConvertToEventListBody(string eventsData) => string.Concat("{\"eventList\":[", WholeRecords(eventsData), "]}");
+
+    private static ReadOnlySpan<char> WholeRecords(string eventsData)
     {
         ArgumentNullException.ThrowIfNull(eventsData);
         var end = HasTrailingComma(eventsData) ? eventsData.LastIndexOf(',') : WholeRecordsEnd(eventsData);
-        return "[" + (end > 0 ? eventsData[..end] : string.Empty) + "]";
+        return end > 0 ? eventsData.AsSpan(0, end) : [];
     }
 
     public static bool HasTrailingComma(string eventsData) => eventsData.Length > 0 && eventsData[^1] == ',';

@@ -375,7 +375,7 @@ public sealed class EventsUploader : AbstractEventsUploader
 
             Log.Info(AnalyticsLogCategory.Instance, () => "CorvaneAnalytics/EventStore/UploadEvents - environment=" + environment + ", eventsToUpload.Length=" + data.Length
                 + ", number of events=" + (CountOf(data, "},{") + 1));
-            var body = "{\"eventList\":" + EventsStore.ConvertToJsonList(data) + "}";
+            var body = EventsStore.ConvertToEventListBody(data);
             var result = new EnumeratorResult<Hashtable>();
             yield return uploadRunner.Upload(GetCollectUrl(), body, result);
             var rc = UploadRequestRunner.ReturnCodeOf(result.value);

@@ -23,7 +23,33 @@ public sealed class SerializedEvent
     }
 
     /// <summary>The record as compact JSON, made once: each environment stores the same text.</summary>
-    public string ToJson() => json ??= MiniJSON.jsonEncode(eventData, false, 0);
+    public string ToJson() => json ??= Encode(eventData);
+
+    // One buffer per thread for the records' text; the encoder's own shared one serves only its main thread, so
+    // elsewhere every record made and dropped a 4 KB buffer.
+    [ThreadStatic]
+    private static System.Text.StringBuilder? recordBuilder;
+
+    private static string Encode(Hashtable record)
+    {
+        var builder = recordBuilder ?? new System.Text.StringBuilder(MiniJSON.BUILDER_CAPACITY);
+
+        // Taken while in use, so an encode reached from inside this one gets a buffer of its own.
+        recordBuilder = null;
+        try
+        {
+            builder.Clear();
+            MiniJSON.jsonEncode(record, builder);
+            return builder.ToString();
+        }
+        finally
+        {
+            if (builder.Capacity <= 8 * MiniJSON.BUILDER_CAPACITY)
+            {
+                recordBuilder = builder;
+            }
+        }
+    }
 }
 
 /// <summary>Stores events and uploads them to the collector.</summary>

@@ -90,6 +90,22 @@ public sealed class EventUploadTests : IDisposable
     }
 
     [Fact]
+    public void ARecordForAPoolFileReplacedUnderItsNameGoesToTheFileOfThatName()
+    {
+        var store = Store();
+        store.AddEvent("{\"a\":1}");
+        var path = store.Pools[0].Filepath;
+
+        // Another file now has the pool's name; the handle kept from the first record leads to the removed one.
+        File.Delete(path);
+        File.WriteAllText(path, "{\"other\":1},");
+        store.AddEvent("{\"b\":2}");
+
+        Assert.Single(store.Pools);
+        Assert.Equal("{\"other\":1},{\"b\":2},", File.ReadAllText(path));
+    }
+
+    [Fact]
     public void ANewPoolWhoseNameIsTakenTakesTheNextTickAndLeavesThatFileAlone()
     {
         // The clock of the store below answers now + 10 ticks first; a file of another writer already has that name.
@@ -126,6 +142,21 @@ public sealed class EventUploadTests : IDisposable
         Run(uploader.UploadEvents());
         Assert.Equal("{\"eventList\":[{\"a\":1},{\"b\":\"x,y\"}]}", runner.Bodies[0]);
         Assert.Equal("{\"eventList\":[{\"d\":4}]}", runner.Bodies[1]);
+        Assert.Empty(Directory.GetFiles(PoolDirectory));
+    }
+
+    [Fact]
+    public void APoolLargerThanItsFirstReadBufferUploadsWhole()
+    {
+        // One record far over a pool's size (written before the size check could rotate) with text beyond ASCII.
+        Directory.CreateDirectory(PoolDirectory);
+        var record = "{\"big\":\"" + string.Concat(Enumerable.Repeat("abc\u00e9\u4e2d", 30_000)) + "\"}";
+        File.WriteAllText(Path.Combine(PoolDirectory, "133000000000000000.rawevents"), record + ",", new UTF8Encoding(false));
+        runner.Replies.Enqueue("{\"rc\":0}");
+
+        Run(Uploader().UploadEvents());
+
+        Assert.Equal("{\"eventList\":[" + record + "]}", Assert.Single(runner.Bodies));
         Assert.Empty(Directory.GetFiles(PoolDirectory));
     }
 
