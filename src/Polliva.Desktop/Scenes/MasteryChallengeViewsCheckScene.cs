@@ -69,7 +69,13 @@ public sealed class MasteryChallengeViewsCheckScene : CheckScene
             yield return null;
         }
 
+        // The closed phase lasts until input is back and a second more, so a slow return is waited for, not skipped.
         Phase = "closed";
+        for (var frames = 0; Polliva.UI.Core.UICamera.InputDisabled && frames < 3600; frames++)
+        {
+            yield return null;
+        }
+
         yield return FiberHelper.Wait(1f);
         var start = Views.ShowView<MCFireFlyStartView>(false);
         Phase = "start";
