@@ -121,8 +121,10 @@ public sealed class ReportCommandTests
         { ["play"], "play takes one level file" },
         { ["report", "a.json", "--calibrate"], "--calibrate writes the main levels' sources; it takes no files" },
         { ["play", "a.json", "--seed"], "--seed needs a value" },
-        { ["report", "--levels", "9-3"], "--levels takes a range of human numbers, like 61-100" },
-        { ["report", "--levels", "x"], "--levels takes a range of human numbers, like 61-100" },
+        { ["report", "--levels", "9-3"], "--levels takes ranges of human numbers, like 61-100 or 12,45-47" },
+        { ["report", "--levels", "x"], "--levels takes ranges of human numbers, like 61-100 or 12,45-47" },
+        { ["report", "--levels", "4,,9"], "--levels takes ranges of human numbers, like 61-100 or 12,45-47" },
+        { ["report", "--levels", "0"], "--levels takes ranges of human numbers, like 61-100 or 12,45-47" },
         { ["report", "a.json", "--levels", "1-3"], "--levels picks main levels for the report; it takes no files" },
         { ["report", "--hard"], "--hard is for play; the report plays hard mode wherever a level has hard parameters" },
         { ["report", "--seed-base", "0"], "--seed-base takes a whole number from 1 to 2147483647" },
@@ -132,6 +134,18 @@ public sealed class ReportCommandTests
         { ["report", "--worker", "5-3"], "--worker takes A-B, the first and last job numbers of the worker's share" },
         { ["play", "a.json", "--seed-base", "5"], "--seed-base, --chart, --plays and --worker are for the report" },
     };
+
+    [Theory]
+    [InlineData("61-100", new[] { 61, 80, 100 }, new[] { 60, 101 })]
+    [InlineData("12,45-47,88", new[] { 12, 45, 46, 47, 88 }, new[] { 11, 13, 44, 48, 87, 89 })]
+    [InlineData("7,7", new[] { 7 }, new[] { 6, 8 })]
+    public void LevelsPickEveryNumberInTheirRangesAndNoOther(string levels, int[] picked, int[] left)
+    {
+        var options = Options.Parse(["report", "--levels", levels]);
+
+        Assert.All(picked, n => Assert.True(options.Picks(n), n + " is picked"));
+        Assert.All(left, n => Assert.False(options.Picks(n), n + " is left out"));
+    }
 
     [Theory]
     [MemberData(nameof(BadCommandLines))]
