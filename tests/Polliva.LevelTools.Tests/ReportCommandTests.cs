@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Polliva.LevelTools.Tests;
 
 /// <summary>The report end to end: its table, refusals, rules and exit code, and a calibration that a second run leaves alone.</summary>
@@ -44,6 +46,33 @@ public sealed class ReportCommandTests
         Assert.Equal(["name: Honey", "moves: 25", string.Empty], [lines[0], lines[2], lines[3]]);
         var stars = lines[1].Split(' ')[1..].Select(int.Parse).ToArray();
         Assert.True(stars.Length == 3 && stars[0] > 3 && stars[0] < stars[1] && stars[1] < stars[2], lines[1]);
+    }
+
+    [Fact]
+    public void CalibrationSinksTheFirstThresholdOfALevelWithoutAPointsGoalButKeepsAPointsGoalAsTheFirst()
+    {
+        using var content = new TempContent();
+        var root = content.RepositoryRoot();
+        content.CopySandbox("04-Honey");
+        content.CopySandbox("01-Points");
+        content.Write(LevelSet.MainDatabase, "{\"levelStubs\": [" + TempContent.Stub("04-Honey", 0) + ", " + TempContent.Stub("01-Points", 1) + "]}");
+        var sources = RepositoryRoot.MainSources(root);
+        Directory.CreateDirectory(sources);
+        File.WriteAllText(Path.Combine(sources, "001.level"), "stars: 1 2 3\n");
+        File.WriteAllText(Path.Combine(sources, "002.level"), "stars: 1 2 3\n");
+        var output = new StringWriter();
+
+        // One seed: a single win, whose points span nothing, so the second and third cannot lie two moves apart above the lowest win.
+        new ReportCommand(root, output, TextWriter.Null).Run(Options.Parse(["report", "--seeds", "1", "--calibrate"]));
+
+        var honeyWin = int.Parse(output.ToString().Split('\n').Single(l => l.StartsWith("| 1 | 04-Honey |", StringComparison.Ordinal)).Split('|')[7].Split('/')[0], CultureInfo.InvariantCulture);
+        var honey = Stars(Path.Combine(sources, "001.level"));
+        var points = Stars(Path.Combine(sources, "002.level"));
+        Assert.Equal([honeyWin / 10 * 10 - StarCalibration.Spacing - 10, honeyWin / 10 * 10 - StarCalibration.Spacing, honeyWin / 10 * 10], honey);
+        Assert.Equal(6000, points[0]);
+        Assert.True(points[2] - points[1] >= StarCalibration.Spacing && StarCalibration.Rise(points), string.Join(" ", points));
+
+        static int[] Stars(string file) => [.. File.ReadAllText(file).Trim().Split(' ')[1..].Select(x => int.Parse(x, CultureInfo.InvariantCulture))];
     }
 
     [Theory]
