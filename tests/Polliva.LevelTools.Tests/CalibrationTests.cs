@@ -49,6 +49,26 @@ public sealed class CalibrationTests
         Assert.True(made[2] - made[1] >= StarCalibration.Spacing && StarCalibration.Rise(made), what);
     }
 
+    public static TheoryData<string, int[], (int MovesLeft, int Points)[], int[]> SinkingCases => new()
+    {
+        // As above, for a level whose first threshold is no goal: the first goes below the second instead of the third going up.
+        { "wins closer than two moves: the first sinks below the second, the top wins keep three", [61450, 63750, 65450], [(13, 61450), (12, 63000), (13, 64000), (11, 62000), (13, 65900)], [53640, 53650, 61450] },
+        { "a wide gap stays", [1000, 10000, 30000], [(5, 1000), (9, 30000)], [1000, 10000, 30000] },
+        { "a third below the spacing leaves no room under the second: the third goes up", [100, 200, 300], [(1, 100), (2, 300)], [100, 110, 7910] },
+    };
+
+    [Theory]
+    [MemberData(nameof(SinkingCases))]
+    public void AFirstThresholdThatIsNoGoalSinksBelowTheLowestWinRatherThanLiftTheThirdOutOfReach(string what, int[] thresholds, (int MovesLeft, int Points)[] wins, int[] spaced)
+    {
+        var plays = wins.Select((w, i) => new PlayResult(i + 1, PlayOutcome.Won, "won", w.Points, w.MovesLeft, [])).ToList();
+
+        var made = StarCalibration.Spaced(thresholds, plays, StarCalibration.Spacing, firstMaySink: true);
+
+        Assert.True(spaced.SequenceEqual(made), what + ": " + string.Join(" ", made));
+        Assert.True(made[2] - made[1] >= StarCalibration.Spacing && StarCalibration.Rise(made), what);
+    }
+
     [Fact]
     public void ASecondThatWouldSinkToTheFirstRisesAboveItAndPushesTheThirdUp()
     {

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Polliva.LevelTools.Tests;
 
 /// <summary>The report end to end: its table, refusals, rules and exit code, and a calibration that a second run leaves alone.</summary>
@@ -44,6 +46,33 @@ public sealed class ReportCommandTests
         Assert.Equal(["name: Honey", "moves: 25", string.Empty], [lines[0], lines[2], lines[3]]);
         var stars = lines[1].Split(' ')[1..].Select(int.Parse).ToArray();
         Assert.True(stars.Length == 3 && stars[0] > 3 && stars[0] < stars[1] && stars[1] < stars[2], lines[1]);
+    }
+
+    [Fact]
+    public void CalibrationSinksTheFirstThresholdOfALevelWithoutAPointsGoalButKeepsAPointsGoalAsTheFirst()
+    {
+        using var content = new TempContent();
+        var root = content.RepositoryRoot();
+        content.CopySandbox("04-Honey");
+        content.CopySandbox("01-Points");
+        content.Write(LevelSet.MainDatabase, "{\"levelStubs\": [" + TempContent.Stub("04-Honey", 0) + ", " + TempContent.Stub("01-Points", 1) + "]}");
+        var sources = RepositoryRoot.MainSources(root);
+        Directory.CreateDirectory(sources);
+        File.WriteAllText(Path.Combine(sources, "001.level"), "stars: 1 2 3\n");
+        File.WriteAllText(Path.Combine(sources, "002.level"), "stars: 1 2 3\n");
+        var output = new StringWriter();
+
+        // One seed: a single win, whose points span nothing, so the second and third cannot lie two moves apart above the lowest win.
+        new ReportCommand(root, output, TextWriter.Null).Run(Options.Parse(["report", "--seeds", "1", "--calibrate"]));
+
+        var honeyWin = int.Parse(output.ToString().Split('\n').Single(l => l.StartsWith("| 1 | 04-Honey |", StringComparison.Ordinal)).Split('|')[7].Split('/')[0], CultureInfo.InvariantCulture);
+        var honey = Stars(Path.Combine(sources, "001.level"));
+        var points = Stars(Path.Combine(sources, "002.level"));
+        Assert.Equal([honeyWin / 10 * 10 - StarCalibration.Spacing - 10, honeyWin / 10 * 10 - StarCalibration.Spacing, honeyWin / 10 * 10], honey);
+        Assert.Equal(6000, points[0]);
+        Assert.True(points[2] - points[1] >= StarCalibration.Spacing && StarCalibration.Rise(points), string.Join(" ", points));
+
+        static int[] Stars(string file) => [.. File.ReadAllText(file).Trim().Split(' ')[1..].Select(x => int.Parse(x, CultureInfo.InvariantCulture))];
     }
 
     [Theory]
@@ -121,8 +150,10 @@ public sealed class ReportCommandTests
         { ["play"], "play takes one level file" },
         { ["report", "a.json", "--calibrate"], "--calibrate writes the main levels' sources; it takes no files" },
         { ["play", "a.json", "--seed"], "--seed needs a value" },
-        { ["report", "--levels", "9-3"], "--levels takes a range of human numbers, like 61-100" },
-        { ["report", "--levels", "x"], "--levels takes a range of human numbers, like 61-100" },
+        { ["report", "--levels", "9-3"], "--levels takes ranges of human numbers, like 61-100 or 12,45-47" },
+        { ["report", "--levels", "x"], "--levels takes ranges of human numbers, like 61-100 or 12,45-47" },
+        { ["report", "--levels", "4,,9"], "--levels takes ranges of human numbers, like 61-100 or 12,45-47" },
+        { ["report", "--levels", "0"], "--levels takes ranges of human numbers, like 61-100 or 12,45-47" },
         { ["report", "a.json", "--levels", "1-3"], "--levels picks main levels for the report; it takes no files" },
         { ["report", "--hard"], "--hard is for play; the report plays hard mode wherever a level has hard parameters" },
         { ["report", "--seed-base", "0"], "--seed-base takes a whole number from 1 to 2147483647" },
@@ -132,6 +163,18 @@ public sealed class ReportCommandTests
         { ["report", "--worker", "5-3"], "--worker takes A-B, the first and last job numbers of the worker's share" },
         { ["play", "a.json", "--seed-base", "5"], "--seed-base, --chart, --plays and --worker are for the report" },
     };
+
+    [Theory]
+    [InlineData("61-100", new[] { 61, 80, 100 }, new[] { 60, 101 })]
+    [InlineData("12,45-47,88", new[] { 12, 45, 46, 47, 88 }, new[] { 11, 13, 44, 48, 87, 89 })]
+    [InlineData("7,7", new[] { 7 }, new[] { 6, 8 })]
+    public void LevelsPickEveryNumberInTheirRangesAndNoOther(string levels, int[] picked, int[] left)
+    {
+        var options = Options.Parse(["report", "--levels", levels]);
+
+        Assert.All(picked, n => Assert.True(options.Picks(n), n + " is picked"));
+        Assert.All(left, n => Assert.False(options.Picks(n), n + " is left out"));
+    }
 
     [Theory]
     [MemberData(nameof(BadCommandLines))]

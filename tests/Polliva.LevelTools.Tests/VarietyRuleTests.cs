@@ -62,6 +62,48 @@ public sealed class VarietyRuleTests
         Assert.False(VarietyRules.IsFullShape(level));
     }
 
+    public static TheoryData<string, string[]> QuestCases => new()
+    {
+        // Levels 1-4 bring rocks (1) and spiders (3); gate 1 stands after level 2, gate 2 after level 4.
+        { "every mechanic in a quest by the next gate", [] },
+        { "a mechanic met late", ["quests: Spider, brought by level 3, is in no quest up to gate 2 (after level 4); gate 3's quests first use it"] },
+        { "a mechanic never met", ["quests: Rock, brought by level 1, is in no quest up to gate 1 (after level 2); no quest uses it"] },
+        { "an earlier gate's quest counts", [] },
+    };
+
+    [Theory]
+    [MemberData(nameof(QuestCases))]
+    public void QuestsPlayWhatTheMainLevelsBroughtBeforeTheirGate(string what, string[] expected)
+    {
+        // The pieces of gate 1's first quest and gate 2's quest.
+        (PieceType? Gate1, PieceType? Gate2) pieces = what switch
+        {
+            "every mechanic in a quest by the next gate" => (PieceType.Rock, PieceType.Spider),
+            "a mechanic met late" => (PieceType.Rock, PieceType.Rock),
+            "a mechanic never met" => (null, PieceType.Spider),
+            _ => (PieceType.Spider, null),
+        };
+        var (gate1, gate2) = pieces;
+        var dots = new List<(MainEntry, PlayableLevel)>();
+        void Main(int number, int dot, PieceType? piece) =>
+            dots.Add((new MainEntry(string.Empty, "l.json", number, []) { DotIndex = dot }, new PlayableLevel("L" + number, number, "l.json", [Board(disabled: number, piece)])));
+        void Quest(int gate, int dot, int after, int quest, PieceType? piece, int shape) =>
+            dots.Add((new MainEntry(string.Empty, "q.json", after, []) { DotIndex = dot, Gate = gate, Quest = quest }, new PlayableLevel("Q" + gate + quest, after, "q.json", [Board(disabled: shape, piece)])));
+        Main(1, 0, PieceType.Rock);
+        Main(2, 1, null);
+        Quest(0, 2, 2, 0, gate1, 40);
+        Quest(0, 2, 2, 1, what == "an earlier gate's quest counts" ? PieceType.Rock : null, 41);
+        Main(3, 3, PieceType.Spider);
+        Main(4, 4, null);
+        Quest(1, 5, 4, 0, gate2, 42);
+        Main(5, 6, null);
+        Quest(2, 7, 5, 0, what == "a mechanic met late" ? PieceType.Spider : null, 43);
+
+        var findings = VarietyRules.QuestFindings(dots);
+
+        Assert.Equal(expected, findings);
+    }
+
     /// <summary>A board with one cell off (none for the full shape), an optional piece in cell 0 and an optional rock elsewhere to tell boards apart.</summary>
     private static Level Board(int? disabled, PieceType? piece, int? second = null)
     {

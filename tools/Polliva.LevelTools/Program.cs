@@ -8,8 +8,8 @@ internal static class Program
 {
     private const string Usage = """
         usage:
-          report [FILE...] [--levels A-B] [--seeds N] [--seed-base B] [--cores C] [--percentiles A,B,C] [--chart FILE.png] [--plays FILE.tsv] [--calibrate] [--root DIR]
-              plays every main level and gate quest (those numbered A to B, a gate's quests with the level it follows, or the level files given)
+          report [FILE...] [--levels A-B,C,...] [--seeds N] [--seed-base B] [--cores C] [--percentiles A,B,C] [--chart FILE.png] [--plays FILE.tsv] [--calibrate] [--root DIR]
+              plays every main level and gate quest (those numbered A to B, C..., a gate's quests with the level it follows, or the level files given)
               over seeds B..B+N-1 (1..20 by default) on C worker processes (every core by default) and prints the table;
               --chart draws the win rates, moves left and stars along the map into a PNG;
               --plays writes every play (entry, mode, seed, outcome, points, moves left, limit) as tab-separated lines;
@@ -54,8 +54,11 @@ internal sealed record Options(string Command, IReadOnlyList<string> Files, int 
     /// <summary>The play is of the level's hard variant.</summary>
     public bool Hard { get; init; }
 
-    /// <summary>The human numbers of the main levels the report plays; all when none is given.</summary>
-    public (int From, int To)? Levels { get; init; }
+    /// <summary>The ranges of human numbers of the main levels the report plays; all when none is given.</summary>
+    public IReadOnlyList<(int From, int To)>? Levels { get; init; }
+
+    /// <summary>Whether a level's human number lies in one of the ranges picked; every number does when none was picked.</summary>
+    public bool Picks(int number) => Levels is null || Levels.Any(r => number >= r.From && number <= r.To);
 
     /// <summary>The first seed the report plays; seeds run on from it.</summary>
     public int SeedBase { get; init; } = 1;
@@ -95,7 +98,7 @@ internal sealed record Options(string Command, IReadOnlyList<string> Files, int 
         string? chart = null;
         string? playsFile = null;
         (int, int)? worker = null;
-        (int, int)? levels = null;
+        List<(int, int)>? levels = null;
         string? root = null;
         for (var i = 1; i < args.Count; i++)
         {
@@ -132,7 +135,7 @@ internal sealed record Options(string Command, IReadOnlyList<string> Files, int 
                     hard = true;
                     break;
                 case "--levels":
-                    levels = Range(Value(args, ++i, "--levels"));
+                    levels = [.. Value(args, ++i, "--levels").Split(',').Select(Range)];
                     break;
                 case "--root":
                     root = Path.GetFullPath(Value(args, ++i, "--root"));
@@ -217,7 +220,9 @@ internal sealed record Options(string Command, IReadOnlyList<string> Files, int 
         return parts.Length == 2 && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var from)
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var to) && from >= 1 && to >= from
             ? (from, to)
-            : throw new UsageException("--levels takes a range of human numbers, like 61-100");
+            : parts.Length == 1 && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var single) && single >= 1
+                ? (single, single)
+                : throw new UsageException("--levels takes ranges of human numbers, like 61-100 or 12,45-47");
     }
 
     private static int[] PercentileList(string text)

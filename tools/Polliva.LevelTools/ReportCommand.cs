@@ -19,15 +19,17 @@ internal sealed class ReportCommand(string root, TextWriter output, TextWriter p
         var sources = options.Files.Count > 0
             ? [.. options.Files.Select(f => new MainEntry(content, f, LevelSet.NumberFromName(f), []))]
             : LevelSet.MainEntries(content);
-        if (options.Levels is var (from, to))
+        if (options.Levels is not null)
         {
-            sources = [.. sources.Where(e => e.Number >= from && e.Number <= to)];
+            sources = [.. sources.Where(e => options.Picks(e.Number))];
         }
 
         if (sources.Count == 0)
         {
-            throw new LevelToolException(options.Levels is var (a, b)
-                ? string.Create(CultureInfo.InvariantCulture, $"The main level database lists no level numbered {a} to {b}.")
+            throw new LevelToolException(options.Levels is { } ranges
+                ? "The main level database lists no level numbered " + string.Join(", ", ranges.Select(r => r.From == r.To
+                    ? r.From.ToString(CultureInfo.InvariantCulture)
+                    : string.Create(CultureInfo.InvariantCulture, $"{r.From} to {r.To}"))) + "."
                 : "The main level database lists no levels.");
         }
 
@@ -233,7 +235,8 @@ internal sealed class ReportCommand(string root, TextWriter output, TextWriter p
             return false;
         }
 
-        var findings = VarietyRules.Findings([.. entries.Select(e => (e.Entry, e.Level))], variety);
+        List<(MainEntry, PlayableLevel)> set = [.. entries.Select(e => (e.Entry, e.Level))];
+        var findings = VarietyRules.Findings(set, variety).Concat(VarietyRules.QuestFindings(set)).ToList();
         foreach (var finding in findings)
         {
             output.WriteLine("variety: " + finding);
@@ -346,8 +349,9 @@ internal sealed class ReportCommand(string root, TextWriter output, TextWriter p
             }
 
             var pointsGoal = s.Level.Stages.Count == 1 && s.Level.First.goalType == GoalType.Points ? s.Level.First.goalAmount : (int?)null;
+            // A points stage's goal may be the first threshold (a gate's is), so only a level without one may sink it below its lowest win.
             var thresholds = StarCalibration.Spaced(StarCalibration.Thresholds(s.WinPoints, options.Percentiles, pointsGoal), s.Wins, StarCalibration.Spacing,
-                curve?.TopWinsPercent ?? 10, curve?.TopThreeStarPercent ?? 80);
+                curve?.TopWinsPercent ?? 10, curve?.TopThreeStarPercent ?? 80, firstMaySink: s.Level.Stages.All(l => l.goalType != GoalType.Points));
             if (StarCalibration.WriteInto(file, thresholds))
             {
                 written++;

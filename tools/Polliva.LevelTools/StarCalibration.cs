@@ -54,11 +54,14 @@ internal static class StarCalibration
     /// <summary>
     /// Thresholds that follow the moves a win keeps: the third at most what the given share of the wins with most moves
     /// left reach (so those earn three stars), the second at least <paramref name="spacing"/> below the third, and the
-    /// third pushed up where the second would not rise above the first.
+    /// third pushed up where the second would not rise above the first. Where the first may sink, it goes below the
+    /// second instead: the wins' points then span less than the spacing, and pushing the third up would put it out of
+    /// reach of the wins with most moves left.
     /// </summary>
     /// <param name="topWinsPercent">The share of wins, those with most moves left, that should earn three stars.</param>
     /// <param name="topThreeStarPercent">How many of those, as a share, the third threshold must not lie above.</param>
-    public static int[] Spaced(IReadOnlyList<int> thresholds, IReadOnlyList<PlayResult> wins, int spacing, int topWinsPercent = 10, int topThreeStarPercent = 80)
+    /// <param name="firstMaySink">The first threshold is no goal (no stage's goal is points), so it may lie below the lowest win: every win earns the first star anyway.</param>
+    public static int[] Spaced(IReadOnlyList<int> thresholds, IReadOnlyList<PlayResult> wins, int spacing, int topWinsPercent = 10, int topThreeStarPercent = 80, bool firstMaySink = false)
     {
         ArgumentNullException.ThrowIfNull(thresholds);
         ArgumentNullException.ThrowIfNull(wins);
@@ -72,6 +75,11 @@ internal static class StarCalibration
         var first = thresholds[0];
         var third = Math.Min(thresholds[2], reached);
         var second = Math.Min(thresholds[1], third - spacing);
+        if (second <= first && firstMaySink && second > 10)
+        {
+            first = (second - 1) / 10 * 10;
+        }
+
         if (second <= first)
         {
             second = first + 10;

@@ -80,7 +80,10 @@ internal static class VarietyRules
     public static bool IsFullShape(Polliva.Level stage) => stage.cells.Count == Polliva.Level.NUM_CELLS_X * Polliva.Level.NUM_CELLS_Y && stage.cells.All(c => c.cellType != CellType.Disabled);
 
     /// <summary>What a player meets on the board: its goal, the pieces on it or spawned, the cells' kinds and layers, and what falls in.</summary>
-    public static string Mechanics(Polliva.Level stage)
+    public static string Mechanics(Polliva.Level stage) => string.Join(" ", MechanicParts(stage));
+
+    /// <summary>The mechanics of <see cref="Mechanics"/> one by one, in order.</summary>
+    public static SortedSet<string> MechanicParts(Polliva.Level stage)
     {
         ArgumentNullException.ThrowIfNull(stage);
         var parts = new SortedSet<string>(StringComparer.Ordinal) { "goal " + stage.goalType };
@@ -133,6 +136,52 @@ internal static class VarietyRules
             parts.Add(nameof(PieceType.Letter));
         }
 
-        return string.Join(" ", parts);
+        return parts;
+    }
+
+    /// <summary>
+    /// Every mechanic the main levels bring before a gate that no quest up to that gate uses: by the time a player has
+    /// passed a gate, its quests and the earlier gates' have played each thing the map has taught. Each mechanic is
+    /// told once, at the first gate it is missing from, with the level that brought it and the gate whose quests first
+    /// use it, if any.
+    /// </summary>
+    public static List<string> QuestFindings(IReadOnlyList<(MainEntry Entry, PlayableLevel Level)> all)
+    {
+        ArgumentNullException.ThrowIfNull(all);
+        var brought = new Dictionary<string, MainEntry>(StringComparer.Ordinal);
+        var played = new HashSet<string>(StringComparer.Ordinal);
+        var missing = new List<(string Mechanic, MainEntry By, int Gate, int GateNumber)>();
+        foreach (var dot in all.OrderBy(x => x.Entry.DotIndex).ThenBy(x => x.Entry.Quest).GroupBy(x => (x.Entry.DotIndex, x.Entry.Gate)))
+        {
+            var mechanics = dot.SelectMany(x => x.Level.Stages).SelectMany(MechanicParts).ToHashSet(StringComparer.Ordinal);
+            if (dot.Key.Gate is not { } gate)
+            {
+                foreach (var mechanic in mechanics)
+                {
+                    brought.TryAdd(mechanic, dot.First().Entry);
+                }
+
+                continue;
+            }
+
+            played.UnionWith(mechanics);
+            foreach (var (mechanic, by) in brought.Where(b => !played.Contains(b.Key) && missing.All(m => m.Mechanic != b.Key)).OrderBy(b => b.Value.DotIndex).ThenBy(b => b.Key, StringComparer.Ordinal))
+            {
+                missing.Add((mechanic, by, gate, dot.First().Entry.Number));
+            }
+        }
+
+        var firstUse = new Dictionary<string, int>(StringComparer.Ordinal);
+        foreach (var quest in all.Where(x => x.Entry.Gate is not null).OrderBy(x => x.Entry.Gate))
+        {
+            foreach (var mechanic in quest.Level.Stages.SelectMany(MechanicParts))
+            {
+                firstUse.TryAdd(mechanic, quest.Entry.Gate!.Value);
+            }
+        }
+
+        return [.. missing.Select(m => string.Format(CultureInfo.InvariantCulture, "quests: {0}, brought by level {1}, is in no quest up to gate {2} (after level {3}); {4}",
+            m.Mechanic, m.By.Number, m.Gate + 1, m.GateNumber,
+            firstUse.TryGetValue(m.Mechanic, out var later) ? "gate " + (later + 1).ToString(CultureInfo.InvariantCulture) + "'s quests first use it" : "no quest uses it"))];
     }
 }
