@@ -199,9 +199,9 @@ public class TreasureHuntManager : MapFeatureHandler<TreasureHuntInstanceCustomD
     {
         ArgumentNullException.ThrowIfNull(bundle);
         UnloadTheme();
-        if (ThemeOf(bundle) is not { } theme)
+        if (ThemeOf(bundle, out var refusal) is not { } theme)
         {
-            analytics.LogEvent(new ClientErrorEvent(ThemeBundleRefusedError, ClientErrorEvent.CurrentStackTrace(), data0: bundle.Name));
+            analytics.LogEvent(new ClientErrorEvent(ThemeBundleRefusedError, ClientErrorEvent.CurrentStackTrace(), data0: bundle.Name, data1: refusal));
             bundle.Unload();
             return false;
         }
@@ -221,11 +221,14 @@ public class TreasureHuntManager : MapFeatureHandler<TreasureHuntInstanceCustomD
     /// none for anything else. A theme carries data only: a bundle with a template, which the engine would build
     /// objects from, is no theme.
     /// </summary>
-    public static MapIdentifier? ThemeOf(AssetBundle bundle)
+    /// <param name="refusal">Why the bundle is no theme, for the report; null when it is one.</param>
+    public static MapIdentifier? ThemeOf(AssetBundle bundle, out string? refusal)
     {
         ArgumentNullException.ThrowIfNull(bundle);
         const string suffix = MapSettings.MAP_SETTINGS_POST_ASSETNAME;
-        if (bundle.IsUnloaded || bundle.AssetNames.Any(name => bundle.GetKind(name) == AssetKind.Template))
+        refusal = bundle.IsUnloaded ? "unloaded"
+            : bundle.AssetNames.Any(name => bundle.GetKind(name) == AssetKind.Template) ? "holds a template" : null;
+        if (refusal is not null)
         {
             return null;
         }
@@ -233,6 +236,7 @@ public class TreasureHuntManager : MapFeatureHandler<TreasureHuntInstanceCustomD
         var settings = bundle.AssetNames.Where(name => name.Length > suffix.Length && name.EndsWith(suffix, StringComparison.Ordinal)).ToList();
         if (settings.Count != 1)
         {
+            refusal = settings.Count + " map settings";
             return null;
         }
 
@@ -246,6 +250,7 @@ public class TreasureHuntManager : MapFeatureHandler<TreasureHuntInstanceCustomD
         catch (Exception unreadable) when (unreadable is InvalidDataException or AssetBundleException or KeyNotFoundException
             or InvalidOperationException or System.Text.Json.JsonException or Polliva.Game.Board.Levels.InvalidLevelException)
         {
+            refusal = unreadable.Message;
             return null;
         }
 

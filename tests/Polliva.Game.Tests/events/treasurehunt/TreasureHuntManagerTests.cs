@@ -216,7 +216,8 @@ public sealed class TreasureHuntManagerTests : IDisposable
     public void ABundleIsAThemeOnlyWithOneReadableMapOfDataAlone(ThemeFault fault, string? theme)
     {
         var bundle = ThemeBundle(fault);
-        Assert.Equal(theme, TreasureHuntManager.ThemeOf(bundle)?.ID);
+        Assert.Equal(theme, TreasureHuntManager.ThemeOf(bundle, out var refusal)?.ID);
+        Assert.Equal(theme is null, !string.IsNullOrEmpty(refusal));
     }
 
     [Fact]
@@ -268,7 +269,8 @@ public sealed class TreasureHuntManagerTests : IDisposable
         Assert.Null(manager.ThemeAssetBundle);
         Assert.True(bundle.IsUnloaded);
         Assert.Equal("treasurehunt", streamers.GetMapSettingsFromMapIdentifier(MapIdentifier.TreasureHunt)!.imageFileBaseName);
-        Assert.Contains(analytics.LoggedEvents.OfType<ClientErrorEvent>(), error => Equals(error.ErrorName.GetValue(), TreasureHuntManager.ThemeBundleRefusedError));
+        Assert.Contains(analytics.LoggedEvents.OfType<ClientErrorEvent>(), error => Equals(error.ErrorName.GetValue(), TreasureHuntManager.ThemeBundleRefusedError)
+            && error.Data1 == "holds a template");
     }
 
     [Fact]
