@@ -4,10 +4,11 @@
 # Each run prints the runner's table, the load average before it and the CPU seconds the runner's process (with the
 # front), each instance's process and the database took. The cluster and its folder are gone afterwards.
 #
-#   bench/backend-load.sh [--seconds S] [--only sqlite|postgres] [--instances "1 4"] [--hosting processes|in-process] [--pin] [--closed]
+#   bench/backend-load.sh [--seconds S] [--warm-up S] [--only sqlite|postgres] [--instances "1 4"] [--hosting processes|in-process] [--pin] [--closed]
 #
 # Over PostgreSQL each closed-loop run (the saturated rate) is followed by an open-loop run at 70 % of the rate it
-# made (--rate, the same 64 installs, --hop: half of them past the front), and each run prints the database's statement time
+# made (--rate, the same 64 installs, --hop: half of them past the front, after --warm-up seconds at that rate that are
+# not counted: 5 by default, 0 counts the fresh instances' first second too), and each run prints the database's statement time
 # per request (pg_stat_statements, where the server has it) and the CPU per request of the runner, the instances and
 # the database. --closed leaves the open-loop runs out.
 #
@@ -22,6 +23,7 @@ set -euo pipefail
 cd "$(dirname "$0")/.."
 
 seconds=30
+warm_up=5
 only=""
 instance_counts="1 4"
 hosting=""
@@ -30,12 +32,13 @@ closed=""
 while [ $# -gt 0 ]; do
   case "$1" in
     --seconds) seconds="$2"; shift 2 ;;
+    --warm-up) warm_up="$2"; shift 2 ;;
     --only) only="$2"; shift 2 ;;
     --instances) instance_counts="$2"; shift 2 ;;
     --hosting) hosting="$2"; shift 2 ;;
     --pin) pin=1; shift ;;
     --closed) closed=1; shift ;;
-    *) echo "usage: $0 [--seconds S] [--only sqlite|postgres] [--instances \"1 4\"] [--hosting processes|in-process] [--pin] [--closed]" >&2; exit 2 ;;
+    *) echo "usage: $0 [--seconds S] [--warm-up S] [--only sqlite|postgres] [--instances \"1 4\"] [--hosting processes|in-process] [--pin] [--closed]" >&2; exit 2 ;;
   esac
 done
 
@@ -209,7 +212,7 @@ for storage in sqlite postgres; do
     if [ "$storage" = "postgres" ] && [ -z "$closed" ] && [ -n "$last_rate" ]; then
       # The saturated rate just measured, then p99 at 70 % of it on a fixed schedule.
       rate="$(echo "$last_rate * 0.7" | bc)"
-      run_load "$storage" "$instances" --rate "$rate" --hop
+      run_load "$storage" "$instances" --rate "$rate" --warm-up "$warm_up" --hop
     fi
   done
 done

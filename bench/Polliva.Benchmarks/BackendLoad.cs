@@ -19,7 +19,8 @@ namespace Polliva.Benchmarks;
 /// <c>dotnet run -c Release --project bench/Polliva.Benchmarks -- backend-load --storage sqlite|postgres --instances 1|4 [--seconds S] [--installs N] [--rate R] [--target URL]</c>.
 /// With <c>--rate R</c> the installations set up first and then take R requests a second between them on a fixed
 /// schedule (an open loop): it prints the offered and achieved rate, the requests that started late, and the
-/// percentiles from each request's scheduled start. With <c>--hop</c> every second installation goes past the front
+/// percentiles from each request's scheduled start; <c>--warm-up S</c> runs the schedule S seconds first without
+/// counting them (errors still count). With <c>--hop</c> every second installation goes past the front
 /// straight to an instance, and the runner prints both halves' times and what the front adds at p50.
 /// Over PostgreSQL it makes a fresh database on the cluster BACKEND_POSTGRES_CONNECTION names and drops it after.
 /// Goals: no errors and nothing lost; with bench/backend-load.sh over PostgreSQL, p99 under 50 ms at 70 % of the
@@ -28,7 +29,7 @@ namespace Polliva.Benchmarks;
 /// </summary>
 public static partial class BackendLoad
 {
-    private const string Usage = "usage: backend-load [--storage sqlite|postgres] [--instances N] [--hosting processes|in-process] [--instance-cpus \"0-1 2-3 ...\"] [--seconds S] [--installs N] [--rate R] [--hop] [--target http://127.0.0.1:PORT]";
+    private const string Usage = "usage: backend-load [--storage sqlite|postgres] [--instances N] [--hosting processes|in-process] [--instance-cpus \"0-1 2-3 ...\"] [--seconds S] [--installs N] [--rate R [--warm-up S]] [--hop] [--target http://127.0.0.1:PORT]";
 
     /// <summary>Each instance in a process of its own, the front in the runner's.</summary>
     public const string ProcessesHosting = "processes";
@@ -66,6 +67,9 @@ public static partial class BackendLoad
                 case "--rate" when double.TryParse(value, CultureInfo.InvariantCulture, out var rate) && rate is >= 1 and <= 1_000_000:
                     options = options with { Rate = rate };
                     break;
+                case "--warm-up" when double.TryParse(value, CultureInfo.InvariantCulture, out var warm) && warm is >= 0 and <= 600:
+                    options = options with { WarmUp = warm };
+                    break;
                 case "--hop":
                     options = options with { Hop = true };
                     continue;
@@ -84,6 +88,12 @@ public static partial class BackendLoad
         {
             // A load run sends thousands of requests: it never goes beyond this machine.
             Console.Error.WriteLine("backend-load: --target must be an http address on this machine's loopback (127.0.0.1, [::1] or localhost).");
+            return 2;
+        }
+
+        if (options.WarmUp > 0 && options.Rate is null)
+        {
+            Console.Error.WriteLine("backend-load: --warm-up is for an open loop: give --rate too.");
             return 2;
         }
 
@@ -323,6 +333,9 @@ public static partial class BackendLoad
 
         /// <summary>Requests a second on a fixed schedule (an open loop); null: each installation sends its next request when its last is answered.</summary>
         public double? Rate { get; init; }
+
+        /// <summary>Seconds an open loop runs at its rate before its requests are counted.</summary>
+        public double WarmUp { get; init; }
     }
 }
 

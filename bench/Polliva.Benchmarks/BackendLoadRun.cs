@@ -35,7 +35,7 @@ internal sealed class LoadRun
             .Select(i => direct is { Count: > 0 } && i % 2 == 1 ? new LoadInstall(http, direct[i / 2 % direct.Count], i, straight: true) : new LoadInstall(http, target, i))
             .ToList();
         var run = new LoadRun();
-        var deadline = TimeSpan.FromSeconds(options.Seconds);
+        var deadline = TimeSpan.FromSeconds(options.Seconds + options.WarmUp);
         Stopwatch clock;
         Task working;
         OpenLoop? open = null;
@@ -49,7 +49,7 @@ internal sealed class LoadRun
             }
 
             clock = Stopwatch.StartNew();
-            open = new OpenLoop(rate, (long)Math.Round(rate * options.Seconds), interrupted);
+            open = new OpenLoop(rate, (long)Math.Round(rate * options.Seconds), interrupted, (long)Math.Round(rate * options.WarmUp));
             working = open.RunAsync([.. installs.Where((_, i) => ready[i])]);
         }
         else
@@ -67,7 +67,8 @@ internal sealed class LoadRun
             return run;
         }
 
-        run.Elapsed = clock.Elapsed.TotalSeconds;
+        // The counted part of an open loop starts after its warm-up.
+        run.Elapsed = clock.Elapsed.TotalSeconds - (open?.WarmUpSeconds ?? 0);
         run.Open = open;
         if (open is not null && open.Unstarted > 0)
         {
@@ -125,9 +126,12 @@ internal sealed class LoadRun
             $"backend-load: storage {options.Storage}, {options.Instances} instance(s), {options.Installs} installs, {Elapsed:0.0} s, {Environment.ProcessorCount} cores"));
         if (Open is { } open)
         {
+            var warmUp = open.WarmUp > 0
+                ? string.Create(CultureInfo.InvariantCulture, $", after a warm-up of {open.WarmUpSeconds:0.#} s ({open.WarmUp} requests at the same rate, not counted)")
+                : "";
             output.WriteLine(string.Create(
                 CultureInfo.InvariantCulture,
-                $"backend-load: open loop, offered {open.Rate:0.0} req/s ({open.Scheduled} requests on a fixed schedule), achieved {open.Completed / Elapsed:0.0} req/s; {open.Late} late (started over {OpenLoop.LateMilliseconds} ms past their time); times from the scheduled start"));
+                $"backend-load: open loop, offered {open.Rate:0.0} req/s ({open.Scheduled} requests on a fixed schedule), achieved {open.Completed / Elapsed:0.0} req/s; {open.Late} late (started over {OpenLoop.LateMilliseconds} ms past their time); times from the scheduled start{warmUp}"));
         }
 
         output.WriteLine($"{"endpoint",-34} {"requests",9} {"req/s",9} {"p50 ms",8} {"p99 ms",8} {"p99.9 ms",9}");
@@ -186,6 +190,9 @@ internal sealed partial class LoadInstall(HttpClient http, string target, int nu
 
     private string? UserSecret { get; set; }
 
+    /// <summary>Whether the next requests' times are kept (false while an open loop warms up).</summary>
+    public bool Counting { get; set; } = true;
+
     /// <summary>When the next request was due (a <see cref="Stopwatch"/> timestamp); its time is counted from then. Null: from its start.</summary>
     public long? DueAt { get; set; }
 
@@ -216,12 +223,16 @@ internal sealed partial class LoadInstall(HttpClient http, string target, int nu
         }
 
         var taken = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
-        if (!Latencies.TryGetValue(path, out var list))
+        if (Counting)
         {
-            Latencies[path] = list = [];
+            if (!Latencies.TryGetValue(path, out var list))
+            {
+                Latencies[path] = list = [];
+            }
+
+            list.Add(taken);
         }
 
-        list.Add(taken);
         if (reply.NonceSession is not null && reply.NonceValue is not null)
         {
             NonceSession = reply.NonceSession;

@@ -6,14 +6,16 @@ namespace Polliva.Benchmarks;
 /// <summary>
 /// An open loop: requests fall due at a fixed rate whatever the replies do, and each is taken by whichever
 /// installation is free. One that finds none free waits for one and is counted late; its time still runs from when it
-/// was due, so a backlog shows in the percentiles instead of slowing the offered rate.
+/// was due, so a backlog shows in the percentiles instead of slowing the offered rate. With a warm-up the schedule
+/// first runs that many requests at the same rate uncounted: a fresh instance's first second at full rate (its code
+/// still compiling, its pools still growing) is a start-up figure, not the steady state the run measures.
 /// </summary>
-internal sealed class OpenLoop(double rate, long scheduled, CancellationToken interrupted)
+internal sealed class OpenLoop(double rate, long scheduled, CancellationToken interrupted, long warmUp = 0)
 {
     /// <summary>A request that starts more than this after it was due is late (the schedule's own wake-ups are about 1 ms apart).</summary>
     public const double LateMilliseconds = 2;
 
-    private readonly Channel<long> due = Channel.CreateUnbounded<long>(new UnboundedChannelOptions { SingleWriter = true });
+    private readonly Channel<(long At, bool Counted)> due = Channel.CreateUnbounded<(long At, bool Counted)>(new UnboundedChannelOptions { SingleWriter = true });
     private long emitted;
     private long taken;
     private long late;
@@ -25,7 +27,13 @@ internal sealed class OpenLoop(double rate, long scheduled, CancellationToken in
     /// <summary>The requests the schedule holds: the rate times the run's seconds.</summary>
     public long Scheduled => scheduled;
 
-    /// <summary>The requests that were due and answered (with success or not).</summary>
+    /// <summary>The requests before those, at the same rate, whose times and lateness are not counted.</summary>
+    public long WarmUp => warmUp;
+
+    /// <summary>The seconds the warm-up lasts.</summary>
+    public double WarmUpSeconds => warmUp / rate;
+
+    /// <summary>The counted requests that were due and answered (with success or not).</summary>
     public long Completed => Interlocked.Read(ref completed);
 
     public long Late => Interlocked.Read(ref late);
@@ -47,13 +55,14 @@ internal sealed class OpenLoop(double rate, long scheduled, CancellationToken in
     {
         var start = Stopwatch.GetTimestamp();
         var interval = Stopwatch.Frequency / rate;
+        var all = warmUp + scheduled;
         long next = 0;
-        while (next < scheduled && !stopped && !interrupted.IsCancellationRequested)
+        while (next < all && !stopped && !interrupted.IsCancellationRequested)
         {
             var now = Stopwatch.GetTimestamp();
-            while (next < scheduled && start + (long)(next * interval) <= now)
+            while (next < all && start + (long)(next * interval) <= now)
             {
-                due.Writer.TryWrite(start + (long)(next * interval));
+                due.Writer.TryWrite((start + (long)(next * interval), next >= warmUp));
                 Interlocked.Increment(ref emitted);
                 next++;
             }
@@ -68,17 +77,22 @@ internal sealed class OpenLoop(double rate, long scheduled, CancellationToken in
     {
         while (await due.Reader.WaitToReadAsync())
         {
-            while (due.Reader.TryRead(out var at))
+            while (due.Reader.TryRead(out var request))
             {
                 Interlocked.Increment(ref taken);
-                if (Stopwatch.GetElapsedTime(at).TotalMilliseconds > LateMilliseconds)
+                if (request.Counted && Stopwatch.GetElapsedTime(request.At).TotalMilliseconds > LateMilliseconds)
                 {
                     Interlocked.Increment(ref late);
                 }
 
-                install.DueAt = at;
+                install.DueAt = request.At;
+                install.Counting = request.Counted;
                 var succeeded = await install.StepAsync();
-                Interlocked.Increment(ref completed);
+                if (request.Counted)
+                {
+                    Interlocked.Increment(ref completed);
+                }
+
                 if (!succeeded)
                 {
                     // Its failure is recorded; the others take the rest of the schedule.
