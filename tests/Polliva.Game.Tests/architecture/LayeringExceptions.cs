@@ -12,8 +12,6 @@ internal static class LayeringExceptions
         // The game.
         new("game/board/", "game/play/",
             "the board still plays in the level session it is built for"),
-        new("game/board/", "progression/",
-            "the board's sounds and the singing babees still read the root game database"),
         new("game/play/", "progression/",
             "level play still reads the root game database, level databases, gates, lives and the inventory, and opens the level start, result and failed views"),
         new("game/play/", "commerce/",
@@ -27,8 +25,6 @@ internal static class LayeringExceptions
         // game/board/
         LayeringException.Allow(typeof(Polliva.Game.Board.Aftermath), [typeof(Polliva.Game.Play.Session.LevelSession)],
             "the board and its pieces play in the level session: they read its level, state, colour pool, pending present, jar wish and presents, use its moves, and set its state when the board is built or the level fails"),
-        LayeringException.Allow(typeof(Polliva.Game.Board.Audio.SoundBundleStreamer), [typeof(Polliva.Progression.Database), typeof(Polliva.Progression.Jukebox.JukeboxDatabase)],
-            "the sounds live in the game's root database, and the victory songs arrive in a managed asset bundle that the jukebox receives too"),
         LayeringException.Allow(typeof(Polliva.Game.Board.BuzzWordsModule), [typeof(Polliva.Game.Play.Words.BuzzWords)],
             "the board's letter module asks the level session's word puzzle which letters new letter pieces carry"),
         LayeringException.Allow(typeof(Polliva.Game.Board.Effects.ChainLengthIndicatorComponent), [typeof(Polliva.Game.Play.Session.LevelSession)],
@@ -43,10 +39,8 @@ internal static class LayeringExceptions
             "the board and its pieces play in the level session: they read its level, state, colour pool, pending present, jar wish and presents, use its moves, and set its state when the board is built or the level fails"),
         LayeringException.Allow(typeof(Polliva.Game.Board.Pieces.TimeBomb), [typeof(Polliva.Game.Play.Session.LevelSession)],
             "the board and its pieces play in the level session: they read its level, state, colour pool, pending present, jar wish and presents, use its moves, and set its state when the board is built or the level fails"),
-        LayeringException.Allow(typeof(Polliva.Game.Board.Skeletal.SingingBabee), [typeof(Polliva.Progression.CurvesDatabase), typeof(Polliva.Progression.Database)],
-            "with sounds off a babee moves to the shared no-sound singing curve of the game's curves database"),
-        LayeringException.Allow(typeof(Polliva.Level), [typeof(Polliva.Game.Play.Boosters.StartBoosterType), typeof(Polliva.Game.Play.Goals.GoalsDatabase), typeof(Polliva.Progression.Database)],
-            "a level has the score bar's help button when the goals database names an explanatory view for its goal kind"),
+        LayeringException.Allow(typeof(Polliva.Level), [typeof(Polliva.Game.Play.Boosters.StartBoosterType)],
+            "the level asset lists the start boosters a level offers and disables"),
 
         // game/play/
         LayeringException.Allow(typeof(Polliva.Game.Play.BoostManager), [typeof(Polliva.Progression.Database), typeof(Polliva.Progression.Levels.LevelDatabase), typeof(Polliva.Progression.Levels.LevelDatabaseCollection), typeof(Polliva.Progression.MainLevelDatabase), typeof(Polliva.Progression.ProgressDatabase)],
@@ -97,7 +91,7 @@ internal static class LayeringExceptions
             "a level's flow, views and goals read the root game database, the level's address and database, progress, lives, gates and the inventory, and open the level start, result and failed views"),
         LayeringException.Allow(typeof(Polliva.InGameTutorial.GameBoardInGameTutorial), [typeof(Polliva.Progression.Database)],
             "a level's flow, views and goals read the root game database, the level's address and database, progress, lives, gates and the inventory, and open the level start, result and failed views"),
-        LayeringException.Allow(typeof(Polliva.InGameTutorial.InGameTutorialButton), [typeof(Polliva.Progression.Database)],
+        LayeringException.Allow(typeof(Polliva.InGameTutorial.InGameTutorialButton), [typeof(Polliva.Progression.Database), typeof(Polliva.Progression.LevelTutorialButtons)],
             "a level's flow, views and goals read the root game database, the level's address and database, progress, lives, gates and the inventory, and open the level start, result and failed views"),
 
         // progression/
