@@ -15,7 +15,7 @@ internal static class LayeringExceptions
         new("game/play/", "progression/",
             "level play still reads the root game database, level databases, gates, lives and the inventory, and opens the level start, result and failed views"),
         new("game/play/", "commerce/",
-            "the game view still offers the shop's paid continues"),
+            "the word levels' wrong-letter board is still the shop's paid continue view"),
         new("progression/", "commerce/",
             "the lives and gate views still sell through the shop"),
     ];
@@ -73,8 +73,6 @@ internal static class LayeringExceptions
             "a level's flow, views and goals read the root game database, the level's address and database, progress, lives, gates and the inventory, and open the level start, result and failed views"),
         LayeringException.Allow(typeof(Polliva.Game.Play.View.GameView), [typeof(CorvaneModules.Inventory.IInventoryService), typeof(CorvaneModules.Inventory.InventoryItem), typeof(Polliva.Progression.Database), typeof(Polliva.Progression.MainLevelDatabase), typeof(Polliva.Progression.MainProgressionManager), typeof(Polliva.Progression.LevelViews.LevelStartViewBase)],
             "a level's flow, views and goals read the root game database, the level's address and database, progress, lives, gates and the inventory, and open the level start, result and failed views"),
-        LayeringException.Allow(typeof(Polliva.Game.Play.View.GameView), [typeof(Polliva.Commerce.Shop.PurchaseContinueView), typeof(Polliva.Commerce.Shop.PurchaseProgressView), typeof(Polliva.Commerce.Shop.PurchaseSpecialContinueView), typeof(Polliva.Commerce.Shop.CoinShopDataForAnalytics), typeof(Polliva.Commerce.Shop.ShopItemIdentifier), typeof(Polliva.Commerce.Shop.ShopItem), typeof(Polliva.Commerce.Shop.ShopManagerHelper), typeof(Polliva.SpecialContinue.SpecialContinueManager)],
-            "the game view offers the paid continue and the special one and reads the continue's result"),
         LayeringException.Allow(typeof(Polliva.Game.Play.View.ObjectiveSlideInView), [typeof(CorvaneModules.Inventory.IInventoryService), typeof(CorvaneModules.Inventory.InventoryItem), typeof(Polliva.Progression.Database)],
             "a level's flow, views and goals read the root game database, the level's address and database, progress, lives, gates and the inventory, and open the level start, result and failed views"),
         LayeringException.Allow(typeof(Polliva.Game.Play.View.PauseMenuView), [typeof(Polliva.Progression.Database)],
@@ -105,8 +103,6 @@ internal static class LayeringExceptions
             "the lives views open the coin shop for unlimited lives through it"),
         LayeringException.Allow(typeof(Polliva.Progression.Lives.Views.UnlimitedLivesView), [typeof(Polliva.Commerce.Shop.CoinShopDataForAnalytics), typeof(Polliva.Commerce.Shop.ShopView)],
             "the unlimited-lives offer continues to the coin shop"),
-        LayeringException.Allow(typeof(Polliva.Progression.LevelViews.LevelStartViewBase), [typeof(Polliva.Commerce.Shop.PurchaseProgressView), typeof(Polliva.Commerce.Shop.CoinShopDataForAnalytics), typeof(Polliva.Commerce.Shop.ShopItem), typeof(Polliva.Commerce.Shop.ShopManagerHelper)],
-            "a tap on a start booster the player holds none of sells one through the shop's purchase view"),
 
         // map/
         LayeringException.Allow(typeof(Polliva.Map.Dots.LevelDot), [typeof(Polliva.NewsFeed.Reengagement.IReengagementRewardManager)],
