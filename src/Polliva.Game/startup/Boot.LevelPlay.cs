@@ -300,6 +300,7 @@ public partial class Boot
         repository.Register(new Polliva.Commerce.Shop.ShopManagerHelper(shop, shopManager, getters.GetConfiguration<Polliva.Commerce.Shop.ShopConfig>()));
         repository.Register(new Polliva.SpecialContinue.SpecialContinueManager(getters.GetConfiguration<Polliva.SpecialContinue.SpecialContinueConfig>(), levels, progression));
         repository.Register(new Polliva.Commerce.Shop.LevelShop(), typeof(Polliva.Game.Play.ILevelShop));
+        repository.Register(new Polliva.Commerce.Shop.ProgressionShop(), typeof(Polliva.Progression.IProgressionShop));
         repository.Register(new Polliva.Commerce.Shop.ShopManagerInterface());
     }
 

@@ -16,8 +16,6 @@ internal static class LayeringExceptions
             "level play still reads the root game database, level databases, gates, lives and the inventory, and opens the level start, result and failed views"),
         new("game/play/", "commerce/",
             "the word levels' wrong-letter board is still the shop's paid continue view"),
-        new("progression/", "commerce/",
-            "the lives and gate views still sell through the shop"),
     ];
 
     public static readonly IReadOnlyList<LayeringException> All =
@@ -91,18 +89,6 @@ internal static class LayeringExceptions
             "a level's flow, views and goals read the root game database, the level's address and database, progress, lives, gates and the inventory, and open the level start, result and failed views"),
         LayeringException.Allow(typeof(Polliva.InGameTutorial.InGameTutorialButton), [typeof(Polliva.Progression.Database), typeof(Polliva.Progression.LevelTutorialButtons)],
             "a level's flow, views and goals read the root game database, the level's address and database, progress, lives, gates and the inventory, and open the level start, result and failed views"),
-
-        // progression/
-        LayeringException.Allow(typeof(Polliva.Progression.Gates.Views.GateHelper), [typeof(Polliva.Commerce.Shop.PurchaseProgressView), typeof(Polliva.Commerce.Shop.CoinShopDataForAnalytics), typeof(Polliva.Commerce.Shop.ShopItemIdentifier), typeof(Polliva.Commerce.Shop.IShopManager), typeof(Polliva.Commerce.Shop.ShopItem), typeof(Polliva.Commerce.Shop.CoinShopLaunchLocation)],
-            "an unlocked gate is bought through the shop's purchase view"),
-        LayeringException.Allow(typeof(Polliva.Progression.Inventory.ItemDatabase.IconicPrefabDatabase), [typeof(Polliva.Commerce.Shop.ShopItemIdentifier)],
-            "the catalogue of shop items' illustrations is keyed by the shop's item identifier"),
-        LayeringException.Allow(typeof(Polliva.Progression.Lives.Views.NoMoreLivesView), [typeof(CorvaneModules.Purchasing.PurchaseResult), typeof(Polliva.Commerce.Shop.CoinShopDataForAnalytics), typeof(Polliva.Commerce.Shop.ShopItemIdentifier), typeof(Polliva.Commerce.Shop.IShopManager), typeof(Polliva.Commerce.Shop.ShopItem), typeof(Polliva.Commerce.Shop.ShopManagerHelper), typeof(Polliva.Commerce.Shop.ShopView)],
-            "the out-of-lives view sells the refill for coins and opens the coin shop"),
-        LayeringException.Allow(typeof(Polliva.Progression.Lives.Views.UnlimitedLivesHelper), [typeof(Polliva.Commerce.Shop.CoinShopDataForAnalytics), typeof(Polliva.Commerce.Shop.CoinShopLaunchLocation), typeof(Polliva.Commerce.Shop.ShopView)],
-            "the lives views open the coin shop for unlimited lives through it"),
-        LayeringException.Allow(typeof(Polliva.Progression.Lives.Views.UnlimitedLivesView), [typeof(Polliva.Commerce.Shop.CoinShopDataForAnalytics), typeof(Polliva.Commerce.Shop.ShopView)],
-            "the unlimited-lives offer continues to the coin shop"),
 
         // map/
         LayeringException.Allow(typeof(Polliva.Map.Dots.LevelDot), [typeof(Polliva.NewsFeed.Reengagement.IReengagementRewardManager)],

@@ -6,6 +6,7 @@ using Polliva.Game.Play;
 using Polliva.Game.Play.Boosters;
 using Polliva.SpecialContinue;
 using Polliva.UI.Views;
+using Polliva.Commerce.Shop.Contract;
 
 namespace Polliva.Commerce.Shop;
 
