@@ -50,7 +50,7 @@ public partial class Boot
     {
         var art = new GameArt();
         GameViewTemplates.EnsureRegistered(art);
-        Polliva.Game.Play.Words.BuzzWordsTemplates.EnsureRegistered(art);
+        Polliva.Game.Play.Words.BuzzWordsTemplates.EnsureRegistered(art, Polliva.Commerce.Shop.Words.BuzzWordsWrongLetterBoardTemplate.Node);
         LevelViewTemplates.EnsureRegistered(art);
         CorvaneModules.HardLevels.HardLevelsViewTemplates.EnsureRegistered(art);
         Polliva.Commerce.Offers.Views.SpecialOfferTemplates.EnsureRegistered(art);

@@ -14,8 +14,6 @@ internal static class LayeringExceptions
             "the board still plays in the level session it is built for"),
         new("game/play/", "progression/",
             "level play still reads the root game database, level databases, gates, lives and the inventory, and opens the level start, result and failed views"),
-        new("game/play/", "commerce/",
-            "the word levels' wrong-letter board is still the shop's paid continue view"),
     ];
 
     public static readonly IReadOnlyList<LayeringException> All =
@@ -77,12 +75,8 @@ internal static class LayeringExceptions
             "a level's flow, views and goals read the root game database, the level's address and database, progress, lives, gates and the inventory, and open the level start, result and failed views"),
         LayeringException.Allow(typeof(Polliva.Game.Play.View.ScoreBar), [typeof(Polliva.Progression.Database)],
             "a level's flow, views and goals read the root game database, the level's address and database, progress, lives, gates and the inventory, and open the level start, result and failed views"),
-        LayeringException.Allow(typeof(Polliva.Game.Play.Words.BuzzWordsTemplates), [typeof(Polliva.Commerce.Shop.PurchaseContinueView)],
-            "the word screens' template sets up the wrong-letter board, a paid continue view, like the other continue views"),
         LayeringException.Allow(typeof(Polliva.Game.Play.Words.BuzzWordsWordBoard), [typeof(Polliva.Progression.Database)],
             "a level's flow, views and goals read the root game database, the level's address and database, progress, lives, gates and the inventory, and open the level start, result and failed views"),
-        LayeringException.Allow(typeof(Polliva.Game.Play.Words.BuzzWordsWrongLetterBoard), [typeof(Polliva.Commerce.Shop.PurchaseContinueView), typeof(Polliva.Commerce.Shop.ShopItemIdentifier), typeof(Polliva.Commerce.Shop.IShopManager), typeof(Polliva.Commerce.Shop.ShopItem)],
-            "the wrong-letter board is the paid continue for the word mode: it sells the word continue for coins and fills the out-of-moves result"),
         LayeringException.Allow(typeof(Polliva.Game.Play.Words.CollectedLetterAnimation), [typeof(Polliva.Progression.CurvesDatabase), typeof(Polliva.Progression.Database)],
             "a level's flow, views and goals read the root game database, the level's address and database, progress, lives, gates and the inventory, and open the level start, result and failed views"),
         LayeringException.Allow(typeof(Polliva.InGameTutorial.GameBoardInGameTutorial), [typeof(Polliva.Progression.Database)],
