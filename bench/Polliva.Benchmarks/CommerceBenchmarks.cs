@@ -5,6 +5,7 @@ using CorvaneModules.Inventory;
 using CorvaneModules.Purchasing;
 using Fibers;
 using Polliva.Commerce.Shop;
+using Polliva.Commerce.Shop.Contract;
 
 namespace Polliva.Benchmarks;
 

@@ -8,6 +8,7 @@ using Polliva.Backend.Sync;
 using Polliva.Commerce.Shop;
 using Polliva.Sdks.Billing;
 using Polliva.UI.Views;
+using Polliva.Commerce.Shop.Contract;
 
 namespace Polliva.Desktop.Tests;
 

@@ -7,6 +7,7 @@ using Polliva.Commerce.Shop;
 using Polliva.Engine;
 using Polliva.Map.Screen;
 using Polliva.UI.Views;
+using Polliva.Commerce.Shop.Contract;
 
 namespace Polliva.Desktop;
 

@@ -47,7 +47,7 @@ public sealed class SingCheckScene : CheckScene
         camera.Depth = 100f;
         cameraObject.Transform.Position = new Vector3(0, 0, -10);
         // Feet just above the step panel, antennae clear of the title's Play button.
-        babees = SingingBabeesBuilder.Build(Transform, SingerLayer, Screen.Width / 4.6f, 0.95f);
+        babees = SingingBabeesBuilder.Build(Transform, SingerLayer, Screen.Width / 4.6f, 0.95f, static () => Polliva.Progression.Database.Curves.SingingCurveNoSound);
         babees.Transform.Position = new Vector3(0f, -Screen.Height * 0.365f, 0f);
         var test = SceneObject.AddComponent<SingTest>();
         test.singingBabees = babees;

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using CorvaneModules.Foundation;
+using Polliva.Commerce.Shop.Words;
 using Polliva.Engine;
 using Polliva.Game.Board;
 using Polliva.Game.Board.Levels;
@@ -37,6 +38,8 @@ public sealed class WordViewCheckScene : CheckScene
     private GameView? View => manager.FindView<GameView>();
 
     private BuzzWordsBoardHandler Handler => View!.buzzWordsBoardHandler!;
+
+    private BuzzWordsWrongLetterBoard WrongLetterBoard => (BuzzWordsWrongLetterBoard)Handler.wrongLetterBoard!;
 
     private LevelSession Session => ManagerRepository.Get<LevelSession>();
 
@@ -75,10 +78,10 @@ public sealed class WordViewCheckScene : CheckScene
             })
             .WaitFrames(2)
             .Check("wrong-letter board", () => Handler.State, BuzzWordsBoardHandler.BoardState.WrongLetterBoard)
-            .Check("it names the letter", () => Handler.wrongLetterBoard!.letterText!.text, () => wrong.ToString())
-            .Check("keep solving is free the first time", () => Handler.wrongLetterBoard!.keepSolvingFree!.ActiveSelf)
+            .Check("it names the letter", () => WrongLetterBoard.letterText!.text, () => wrong.ToString())
+            .Check("keep solving is free the first time", () => WrongLetterBoard.keepSolvingFree!.ActiveSelf)
             .Check("no move was used", () => Session.MovesUsed, 1);
-        steps.Add("keep solving goes back to the alphabet", () => Handler.wrongLetterBoard!.keepSolvingButton!.OnClick())
+        steps.Add("keep solving goes back to the alphabet", () => WrongLetterBoard.keepSolvingButton!.OnClick())
             .WaitFrames(2)
             .Check("solve board", () => Handler.State, BuzzWordsBoardHandler.BoardState.SolveBoard)
             .Check("the wrong key is marked", () => Handler.ActiveSolveBoard!.LetterBoxes[wrong - 'A'].State, BuzzWordsAlphabetLetterBox.LetterState.Incorrect);

@@ -50,7 +50,7 @@ public partial class Boot
     {
         var art = new GameArt();
         GameViewTemplates.EnsureRegistered(art);
-        Polliva.Game.Play.Words.BuzzWordsTemplates.EnsureRegistered(art);
+        Polliva.Game.Play.Words.BuzzWordsTemplates.EnsureRegistered(art, Polliva.Commerce.Shop.Words.BuzzWordsWrongLetterBoardTemplate.Node);
         LevelViewTemplates.EnsureRegistered(art);
         CorvaneModules.HardLevels.HardLevelsViewTemplates.EnsureRegistered(art);
         Polliva.Commerce.Offers.Views.SpecialOfferTemplates.EnsureRegistered(art);
@@ -299,6 +299,8 @@ public partial class Boot
         Polliva.Commerce.Shop.ShopManagerHelper.ResetInstance();
         repository.Register(new Polliva.Commerce.Shop.ShopManagerHelper(shop, shopManager, getters.GetConfiguration<Polliva.Commerce.Shop.ShopConfig>()));
         repository.Register(new Polliva.SpecialContinue.SpecialContinueManager(getters.GetConfiguration<Polliva.SpecialContinue.SpecialContinueConfig>(), levels, progression));
+        repository.Register(new Polliva.Commerce.Shop.LevelShop(), typeof(Polliva.Game.Play.ILevelShop));
+        repository.Register(new Polliva.Commerce.Shop.ProgressionShop(), typeof(Polliva.Progression.IProgressionShop));
         repository.Register(new Polliva.Commerce.Shop.ShopManagerInterface());
     }
 

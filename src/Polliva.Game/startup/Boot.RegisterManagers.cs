@@ -52,7 +52,7 @@ public partial class Boot
         repository.Register(GetBuildResult<Polliva.Map.AssetBundles.Manual.IAvailableAssetBundleHandler>(), typeof(Polliva.Map.AssetBundles.Manual.IAvailableAssetBundleHandler));
         LocalizationSystemBuilder.BuildAssetBundleHandler(GetBuildResult<ILocalizationRuntime>(), manualAssetBundles);
 
-        repository.Register(new Polliva.Game.Board.Audio.SoundBundleStreamer(managedAssetBundles));
+        repository.Register(new Polliva.Game.Board.Audio.SoundBundleStreamer(managedAssetBundles, () => Polliva.Progression.Database.Sounds, () => Polliva.Progression.Database.JukeboxDatabase));
         RegisterMapAssetBundles(repository);
         RegisterLevelPlay(repository, Transform, BuildResults);
         repository.Register(new Polliva.Progression.Levels.MainLevelDatabaseInfo(ManagerRepository.Get<Polliva.Progression.Levels.LevelDatabaseCollection>()), typeof(Polliva.Progression.IMainLevelDatabaseInfo));

@@ -12,14 +12,8 @@ internal static class LayeringExceptions
         // The game.
         new("game/board/", "game/play/",
             "the board still plays in the level session it is built for"),
-        new("game/board/", "progression/",
-            "the board's sounds and the singing babees still read the root game database"),
         new("game/play/", "progression/",
             "level play still reads the root game database, level databases, gates, lives and the inventory, and opens the level start, result and failed views"),
-        new("game/play/", "commerce/",
-            "the game view still offers the shop's paid continues"),
-        new("progression/", "commerce/",
-            "the lives and gate views still sell through the shop"),
     ];
 
     public static readonly IReadOnlyList<LayeringException> All =
@@ -27,8 +21,6 @@ internal static class LayeringExceptions
         // game/board/
         LayeringException.Allow(typeof(Polliva.Game.Board.Aftermath), [typeof(Polliva.Game.Play.Session.LevelSession)],
             "the board and its pieces play in the level session: they read its level, state, colour pool, pending present, jar wish and presents, use its moves, and set its state when the board is built or the level fails"),
-        LayeringException.Allow(typeof(Polliva.Game.Board.Audio.SoundBundleStreamer), [typeof(Polliva.Progression.Database), typeof(Polliva.Progression.Jukebox.JukeboxDatabase)],
-            "the sounds live in the game's root database, and the victory songs arrive in a managed asset bundle that the jukebox receives too"),
         LayeringException.Allow(typeof(Polliva.Game.Board.BuzzWordsModule), [typeof(Polliva.Game.Play.Words.BuzzWords)],
             "the board's letter module asks the level session's word puzzle which letters new letter pieces carry"),
         LayeringException.Allow(typeof(Polliva.Game.Board.Effects.ChainLengthIndicatorComponent), [typeof(Polliva.Game.Play.Session.LevelSession)],
@@ -43,10 +35,8 @@ internal static class LayeringExceptions
             "the board and its pieces play in the level session: they read its level, state, colour pool, pending present, jar wish and presents, use its moves, and set its state when the board is built or the level fails"),
         LayeringException.Allow(typeof(Polliva.Game.Board.Pieces.TimeBomb), [typeof(Polliva.Game.Play.Session.LevelSession)],
             "the board and its pieces play in the level session: they read its level, state, colour pool, pending present, jar wish and presents, use its moves, and set its state when the board is built or the level fails"),
-        LayeringException.Allow(typeof(Polliva.Game.Board.Skeletal.SingingBabee), [typeof(Polliva.Progression.CurvesDatabase), typeof(Polliva.Progression.Database)],
-            "with sounds off a babee moves to the shared no-sound singing curve of the game's curves database"),
-        LayeringException.Allow(typeof(Polliva.Level), [typeof(Polliva.Game.Play.Boosters.StartBoosterType), typeof(Polliva.Game.Play.Goals.GoalsDatabase), typeof(Polliva.Progression.Database)],
-            "a level has the score bar's help button when the goals database names an explanatory view for its goal kind"),
+        LayeringException.Allow(typeof(Polliva.Level), [typeof(Polliva.Game.Play.Boosters.StartBoosterType)],
+            "the level asset lists the start boosters a level offers and disables"),
 
         // game/play/
         LayeringException.Allow(typeof(Polliva.Game.Play.BoostManager), [typeof(Polliva.Progression.Database), typeof(Polliva.Progression.Levels.LevelDatabase), typeof(Polliva.Progression.Levels.LevelDatabaseCollection), typeof(Polliva.Progression.MainLevelDatabase), typeof(Polliva.Progression.ProgressDatabase)],
@@ -79,40 +69,20 @@ internal static class LayeringExceptions
             "a level's flow, views and goals read the root game database, the level's address and database, progress, lives, gates and the inventory, and open the level start, result and failed views"),
         LayeringException.Allow(typeof(Polliva.Game.Play.View.GameView), [typeof(CorvaneModules.Inventory.IInventoryService), typeof(CorvaneModules.Inventory.InventoryItem), typeof(Polliva.Progression.Database), typeof(Polliva.Progression.MainLevelDatabase), typeof(Polliva.Progression.MainProgressionManager), typeof(Polliva.Progression.LevelViews.LevelStartViewBase)],
             "a level's flow, views and goals read the root game database, the level's address and database, progress, lives, gates and the inventory, and open the level start, result and failed views"),
-        LayeringException.Allow(typeof(Polliva.Game.Play.View.GameView), [typeof(Polliva.Commerce.Shop.PurchaseContinueView), typeof(Polliva.Commerce.Shop.PurchaseProgressView), typeof(Polliva.Commerce.Shop.PurchaseSpecialContinueView), typeof(Polliva.Commerce.Shop.CoinShopDataForAnalytics), typeof(Polliva.Commerce.Shop.ShopItemIdentifier), typeof(Polliva.Commerce.Shop.ShopItem), typeof(Polliva.Commerce.Shop.ShopManagerHelper), typeof(Polliva.SpecialContinue.SpecialContinueManager)],
-            "the game view offers the paid continue and the special one and reads the continue's result"),
         LayeringException.Allow(typeof(Polliva.Game.Play.View.ObjectiveSlideInView), [typeof(CorvaneModules.Inventory.IInventoryService), typeof(CorvaneModules.Inventory.InventoryItem), typeof(Polliva.Progression.Database)],
             "a level's flow, views and goals read the root game database, the level's address and database, progress, lives, gates and the inventory, and open the level start, result and failed views"),
         LayeringException.Allow(typeof(Polliva.Game.Play.View.PauseMenuView), [typeof(Polliva.Progression.Database)],
             "a level's flow, views and goals read the root game database, the level's address and database, progress, lives, gates and the inventory, and open the level start, result and failed views"),
         LayeringException.Allow(typeof(Polliva.Game.Play.View.ScoreBar), [typeof(Polliva.Progression.Database)],
             "a level's flow, views and goals read the root game database, the level's address and database, progress, lives, gates and the inventory, and open the level start, result and failed views"),
-        LayeringException.Allow(typeof(Polliva.Game.Play.Words.BuzzWordsTemplates), [typeof(Polliva.Commerce.Shop.PurchaseContinueView)],
-            "the word screens' template sets up the wrong-letter board, a paid continue view, like the other continue views"),
         LayeringException.Allow(typeof(Polliva.Game.Play.Words.BuzzWordsWordBoard), [typeof(Polliva.Progression.Database)],
             "a level's flow, views and goals read the root game database, the level's address and database, progress, lives, gates and the inventory, and open the level start, result and failed views"),
-        LayeringException.Allow(typeof(Polliva.Game.Play.Words.BuzzWordsWrongLetterBoard), [typeof(Polliva.Commerce.Shop.PurchaseContinueView), typeof(Polliva.Commerce.Shop.ShopItemIdentifier), typeof(Polliva.Commerce.Shop.IShopManager), typeof(Polliva.Commerce.Shop.ShopItem)],
-            "the wrong-letter board is the paid continue for the word mode: it sells the word continue for coins and fills the out-of-moves result"),
         LayeringException.Allow(typeof(Polliva.Game.Play.Words.CollectedLetterAnimation), [typeof(Polliva.Progression.CurvesDatabase), typeof(Polliva.Progression.Database)],
             "a level's flow, views and goals read the root game database, the level's address and database, progress, lives, gates and the inventory, and open the level start, result and failed views"),
         LayeringException.Allow(typeof(Polliva.InGameTutorial.GameBoardInGameTutorial), [typeof(Polliva.Progression.Database)],
             "a level's flow, views and goals read the root game database, the level's address and database, progress, lives, gates and the inventory, and open the level start, result and failed views"),
-        LayeringException.Allow(typeof(Polliva.InGameTutorial.InGameTutorialButton), [typeof(Polliva.Progression.Database)],
+        LayeringException.Allow(typeof(Polliva.InGameTutorial.InGameTutorialButton), [typeof(Polliva.Progression.Database), typeof(Polliva.Progression.LevelTutorialButtons)],
             "a level's flow, views and goals read the root game database, the level's address and database, progress, lives, gates and the inventory, and open the level start, result and failed views"),
-
-        // progression/
-        LayeringException.Allow(typeof(Polliva.Progression.Gates.Views.GateHelper), [typeof(Polliva.Commerce.Shop.PurchaseProgressView), typeof(Polliva.Commerce.Shop.CoinShopDataForAnalytics), typeof(Polliva.Commerce.Shop.ShopItemIdentifier), typeof(Polliva.Commerce.Shop.IShopManager), typeof(Polliva.Commerce.Shop.ShopItem), typeof(Polliva.Commerce.Shop.CoinShopLaunchLocation)],
-            "an unlocked gate is bought through the shop's purchase view"),
-        LayeringException.Allow(typeof(Polliva.Progression.Inventory.ItemDatabase.IconicPrefabDatabase), [typeof(Polliva.Commerce.Shop.ShopItemIdentifier)],
-            "the catalogue of shop items' illustrations is keyed by the shop's item identifier"),
-        LayeringException.Allow(typeof(Polliva.Progression.Lives.Views.NoMoreLivesView), [typeof(CorvaneModules.Purchasing.PurchaseResult), typeof(Polliva.Commerce.Shop.CoinShopDataForAnalytics), typeof(Polliva.Commerce.Shop.ShopItemIdentifier), typeof(Polliva.Commerce.Shop.IShopManager), typeof(Polliva.Commerce.Shop.ShopItem), typeof(Polliva.Commerce.Shop.ShopManagerHelper), typeof(Polliva.Commerce.Shop.ShopView)],
-            "the out-of-lives view sells the refill for coins and opens the coin shop"),
-        LayeringException.Allow(typeof(Polliva.Progression.Lives.Views.UnlimitedLivesHelper), [typeof(Polliva.Commerce.Shop.CoinShopDataForAnalytics), typeof(Polliva.Commerce.Shop.CoinShopLaunchLocation), typeof(Polliva.Commerce.Shop.ShopView)],
-            "the lives views open the coin shop for unlimited lives through it"),
-        LayeringException.Allow(typeof(Polliva.Progression.Lives.Views.UnlimitedLivesView), [typeof(Polliva.Commerce.Shop.CoinShopDataForAnalytics), typeof(Polliva.Commerce.Shop.ShopView)],
-            "the unlimited-lives offer continues to the coin shop"),
-        LayeringException.Allow(typeof(Polliva.Progression.LevelViews.LevelStartViewBase), [typeof(Polliva.Commerce.Shop.PurchaseProgressView), typeof(Polliva.Commerce.Shop.CoinShopDataForAnalytics), typeof(Polliva.Commerce.Shop.ShopItem), typeof(Polliva.Commerce.Shop.ShopManagerHelper)],
-            "a tap on a start booster the player holds none of sells one through the shop's purchase view"),
 
         // map/
         LayeringException.Allow(typeof(Polliva.Map.Dots.LevelDot), [typeof(Polliva.NewsFeed.Reengagement.IReengagementRewardManager)],

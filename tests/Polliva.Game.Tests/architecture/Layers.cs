@@ -85,6 +85,8 @@ internal static class Layers
         ("game/board/", "the board"),
         ("game/play/", "level play"),
         ("analytics/", "the game's event catalogue"),
+        // Where a shop screen was opened from: the lives and gate views name it when they sell through the shop.
+        ("commerce/shop/contract/", "the shop's launch places"),
         ("progression/", "progression"),
         // The cross-promotion views read the lives and play the cat's skeleton.
         ("ads/crosspromotion/", "the cross-promotion views"),

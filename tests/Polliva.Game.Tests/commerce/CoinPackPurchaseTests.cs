@@ -5,6 +5,7 @@ using Polliva.Commerce.Shop;
 using Polliva.Game.Tests.Game.Play.Flow;
 using Polliva.Game.Tests.Startup;
 using Polliva.Sdks.Billing;
+using Polliva.Commerce.Shop.Contract;
 
 namespace Polliva.Game.Tests.Commerce;
 

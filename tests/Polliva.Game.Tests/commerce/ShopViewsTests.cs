@@ -7,6 +7,7 @@ using Polliva.Commerce.Shop;
 using Polliva.Game.Tests.Game.Play.Flow;
 using Polliva.Game.Tests.Startup;
 using Polliva.UI.Core;
+using Polliva.Commerce.Shop.Contract;
 
 namespace Polliva.Game.Tests.Commerce;
 

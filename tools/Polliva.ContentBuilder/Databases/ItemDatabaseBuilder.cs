@@ -1,5 +1,6 @@
 using Polliva.Progression;
 using Polliva.Progression.Inventory.ItemDatabase;
+using Polliva.Commerce.Shop;
 
 namespace Polliva.ContentBuilder.Databases;
 

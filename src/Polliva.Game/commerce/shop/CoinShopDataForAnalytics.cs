@@ -1,3 +1,5 @@
+using Polliva.Commerce.Shop.Contract;
+
 namespace Polliva.Commerce.Shop;
 
 /// <summary>Where a shop screen was opened and for which level; kept with the screen.</summary>

@@ -10,6 +10,7 @@ using Polliva.Progression.Inventory.ItemDatabase;
 using Polliva.Progression.Inventory.Overlay;
 using Polliva.UI.Text;
 using Polliva.UI.Views;
+using Polliva.Commerce.Shop.Contract;
 
 namespace Polliva.Commerce.Shop;
 

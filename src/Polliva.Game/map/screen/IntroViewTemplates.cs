@@ -51,7 +51,7 @@ public static class IntroViewTemplates
                         Icon(art, "F3", "IconStar", 30, 30).At(140, 12, -1),
                         Icon(art, "F4", "IconStar", 40, 40).At(220, 0, -1)),
                 UINode.Element("Singers", 640, 200).At(0, -40, -3).Bind<IntroView>((v, o) =>
-                    v.singingBabees = Polliva.Game.Board.Skeletal.SingingBabeesBuilder.Build(o.Transform, o.Layer, 130f, 0.85f)),
+                    v.singingBabees = Polliva.Game.Board.Skeletal.SingingBabeesBuilder.Build(o.Transform, o.Layer, 130f, 0.85f, static () => Polliva.Progression.Database.Curves.SingingCurveNoSound)),
                 UINode.Element("SafeArea", 10, 10).Inactive().Bind<IntroView>((v, o) => v.safeAreaPivot = o),
                 UINode.Element("ButtonsLayer", 640, 960).Stretch().Bind<IntroView>((v, o) => v.buttonsLayer = o).Add(
                 UINode.Element("BottomButtons", 640, 300).At(0, -480, -5).Anchors(UIAutoSizing.BottomAnchor).Inactive().Bind<IntroView>((v, o) => v.bottomButtonsPivot = o)

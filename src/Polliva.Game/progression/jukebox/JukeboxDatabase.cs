@@ -3,7 +3,7 @@ using Polliva.Game.Board.Audio;
 namespace Polliva.Progression.Jukebox;
 
 /// <summary>The jukebox's songs: those shipped with the game, followed by those of the downloaded sound bundle once it arrives.</summary>
-public sealed partial class JukeboxDatabase
+public sealed partial class JukeboxDatabase : IVictorySongsReceiver
 {
     public const string ResourcePath = "Jukebox/JukeboxDatabase";
 

@@ -174,15 +174,7 @@ public class LevelStartViewBase : UIView
     public System.Collections.IEnumerator BuyBooster(StartBoosterButton button)
     {
         ArgumentNullException.ThrowIfNull(button);
-        var item = ManagerRepository.Get<Polliva.Commerce.Shop.ShopManagerHelper>().GetShopItemFromBoosterType(button.BoosterId)
-            ?? throw new KeyNotFoundException("The shop sells no " + button.BoosterId + " booster.");
-        var record = new Polliva.Commerce.Shop.CoinShopDataForAnalytics(Polliva.Commerce.Shop.CoinShopLaunchLocation.PreGame, data?.levelIndex ?? -1, data?.levelType == GameFlow.LevelType.Gate);
-        var offer = ManagerRepository.Get<UIViewManager>().ShowView<Polliva.Commerce.Shop.PurchaseProgressView>(item, record);
-        yield return offer.WaitForClose();
-        if (offer.ClosingResult is Polliva.Commerce.Shop.PurchaseProgressView.Bought)
-        {
-            button.Selected = true;
-        }
+        yield return ManagerRepository.Get<ILevelShop>().OfferBooster(button.BoosterId, false, data?.levelIndex ?? -1, data?.levelType == GameFlow.LevelType.Gate, null, () => button.Selected = true);
     }
 
     /// <summary>The selected kinds go with the level, in button order, and lose their attention marks.</summary>

@@ -53,7 +53,7 @@ public static class LevelViewTemplates
         Register(ResultPath, () => UINode.View<LevelResultView>("LevelResult", 640, 960, v => v.poolingAmount = 1)
             .Add(
                 UINode.Element("Singers", 640, 200).At(0, -410, -1).Bind<LevelResultView>((v, o) =>
-                    v.singingBabees = Polliva.Game.Board.Skeletal.SingingBabeesBuilder.Build(o.Transform, o.Layer, SingerSpacing, 0.8f)),
+                    v.singingBabees = Polliva.Game.Board.Skeletal.SingingBabeesBuilder.Build(o.Transform, o.Layer, SingerSpacing, 0.8f, static () => Polliva.Progression.Database.Curves.SingingCurveNoSound)),
                 UINode.Element("Panel", 560, 640).At(0, 40).Sprite(art.Ui, "PanelHoney")
                     .Add(
                         Title(art, 270).Bind<LevelResultView>((v, o) => v.levelLabel = o.GetComponent<UILabel>()),

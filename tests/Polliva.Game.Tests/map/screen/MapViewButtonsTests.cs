@@ -21,6 +21,7 @@ using Polliva.UI.Core;
 using Polliva.UI.Views;
 using Polliva.UI.Views.Settings;
 using Polliva.UserSettings;
+using Polliva.Commerce.Shop.Contract;
 
 namespace Polliva.Game.Tests.Map.Screen;
 

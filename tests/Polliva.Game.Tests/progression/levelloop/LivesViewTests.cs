@@ -2,6 +2,7 @@ using CorvaneModules.Configuration;
 using CorvaneModules.Foundation;
 using CorvaneModules.Inventory;
 using Polliva.Commerce.Shop;
+using Polliva.Commerce.Shop.Contract;
 using Polliva.Events;
 using Polliva.Game.Tests.Game.Play.Flow;
 using Polliva.Game.Tests.Startup;
@@ -60,6 +61,18 @@ public sealed class LivesViewTests : IDisposable
         Assert.Equal(NoMoreLivesView.RefillLives, Inventory.GetAmount(InventoryItem.Life));
         Assert.Equal(NoMoreLivesView.RefillTournamentLives, ManagerRepository.Get<TournamentManager>().GetNumberOfLives());
         Assert.Equal(5000 - price, Inventory.GetAmount(InventoryItem.Coin));
+    }
+
+    [Fact]
+    public void BuyingUnlimitedLivesGoesThroughTheCoinShopAndBackToTheLivesView()
+    {
+        Bank(0);
+        var view = Open<NoMoreLivesView>();
+        view.BuyUnlimitedLivesButtonOnClicked();
+        game.FramesUntil("the coin shop", () => game.Shown<ShopView>() is not null && !game.Views.AnyViewsAnimating, 600);
+        Assert.Equal(CoinShopLaunchLocation.NoMoreLives, game.Shown<ShopView>()!.coinShopDataForAnalytics.location);
+        game.Shown<ShopView>()!.ButtonCloseClicked();
+        game.FramesUntil("the lives view again", () => game.Shown<ShopView>() is null && game.Shown<NoMoreLivesView>() is not null, 600);
     }
 
     [Fact]

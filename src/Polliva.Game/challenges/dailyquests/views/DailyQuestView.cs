@@ -12,6 +12,7 @@ using Polliva.Progression.Inventory.ItemDatabase;
 using Polliva.UI.Core;
 using Polliva.UI.Text;
 using Polliva.UI.Views;
+using Polliva.Commerce.Shop.Contract;
 
 namespace Polliva.Challenges.DailyQuests.Views;
 

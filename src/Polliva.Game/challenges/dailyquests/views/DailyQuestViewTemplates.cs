@@ -44,7 +44,7 @@ public static class DailyQuestViewTemplates
         Register(ResultPath, () => UINode.View<DailyQuestResultView>("DailyQuestResultView", 640, 960, v => v.poolingAmount = 1)
             .Add(
                 UINode.Element("Singers", 640, 200).At(0, -380, -1).Bind<DailyQuestResultView>((v, o) =>
-                    v.singingBabees = Polliva.Game.Board.Skeletal.SingingBabeesBuilder.Build(o.Transform, o.Layer, 120f, 0.8f)),
+                    v.singingBabees = Polliva.Game.Board.Skeletal.SingingBabeesBuilder.Build(o.Transform, o.Layer, 120f, 0.8f, static () => Polliva.Progression.Database.Curves.SingingCurveNoSound)),
                 UINode.Element("Panel", 520, 480).Sprite(art.Ui, "PanelHoney").Add(
                     art.Label("Title", "Daily Quest", 440, 60, 46, Color.White).At(0, 180, -1),
                     art.Label("Completed", "Completed!", 440, 90, 72, Cream).At(0, 40, -2).Bind<DailyQuestResultView>((v, o) => v.completed = o.GetComponent<UILabel>()),

@@ -2,8 +2,6 @@ using CorvaneModules.CorvaneLogger;
 using Polliva.Engine;
 using Polliva.Map.AssetBundles;
 using Polliva.Map.AssetBundles.Managed;
-using Polliva.Progression;
-using Polliva.Progression.Jukebox;
 
 namespace Polliva.Game.Board.Audio;
 
@@ -20,15 +18,10 @@ public sealed class SoundBundleStreamer : IManagedAssetBundleHandler
 
     private readonly IManagedAssetBundleManager managedAssetBundleManager;
     private readonly Func<SoundDatabase> sounds;
-    private readonly Func<JukeboxDatabase> jukebox;
+    private readonly Func<IVictorySongsReceiver> jukebox;
 
-    public SoundBundleStreamer(IManagedAssetBundleManager managedAssetBundleManager)
-        : this(managedAssetBundleManager, () => Database.Sounds, () => Database.JukeboxDatabase)
-    {
-    }
-
-    /// <summary>A streamer that hands the songs to the given databases (looked up when a bundle arrives).</summary>
-    public SoundBundleStreamer(IManagedAssetBundleManager managedAssetBundleManager, Func<SoundDatabase> sounds, Func<JukeboxDatabase> jukebox)
+    /// <summary>A streamer that hands the songs to the given sound database and jukebox (looked up when a bundle arrives).</summary>
+    public SoundBundleStreamer(IManagedAssetBundleManager managedAssetBundleManager, Func<SoundDatabase> sounds, Func<IVictorySongsReceiver> jukebox)
     {
         this.managedAssetBundleManager = managedAssetBundleManager ?? throw new ArgumentNullException(nameof(managedAssetBundleManager));
         this.sounds = sounds ?? throw new ArgumentNullException(nameof(sounds));

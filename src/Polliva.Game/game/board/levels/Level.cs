@@ -123,7 +123,4 @@ public partial class Level : LevelAssetBase
 
         return count;
     }
-
-    /// <summary>Whether the goal kind has an explanatory view, and so the score bar its help button.</summary>
-    public bool HasInGameTutorialButton() => !string.IsNullOrEmpty(Polliva.Progression.Database.GoalsDatabase.GetTutorialViewForGoalType(goalType));
 }

@@ -2,7 +2,6 @@ using System.Numerics;
 using Polliva.Engine;
 using Polliva.Audio;
 using Polliva.Game.Board.Levels;
-using Polliva.Progression;
 using Polliva.Sdks.Skeletal;
 using Polliva.UI.Sprites;
 
@@ -21,6 +20,9 @@ public class SingingBabee : Component
     public float threshold = 0.1f;
     public float highThreshold = 0.3f;
     public float jerky = 10f;
+
+    /// <summary>The shared singing curve a babee follows with sounds off, from the game's curves database.</summary>
+    public Func<AnimationCurve>? singingCurveNoSound;
     public PieceColor pieceColor;
     public SkeletonAnimation? anim;
     public Transform? squashAndStretch;
@@ -222,7 +224,7 @@ public class SingingBabee : Component
             _ => float.NaN,
         };
         var x = float.IsNaN(offset) ? 0f : Time.TimeSinceStartup - sceneLoadedAt + offset;
-        var loudness = Database.Curves.SingingCurveNoSound.Evaluate(x);
+        var loudness = (singingCurveNoSound ?? throw new InvalidOperationException("The babee was built without its no-sound singing curve."))().Evaluate(x);
         actualRms += (loudness - actualRms) * Time.DeltaTime * jerky;
         return loudness;
     }

@@ -20,9 +20,13 @@ public static class SingingBabeesBuilder
         (PieceColor.Red, "Red"), (PieceColor.Green, "Green"), (PieceColor.Yellow, "Yellow"), (PieceColor.Pink, "Pink"),
     ];
 
-    /// <summary>The group under <paramref name="parent"/>, its singers <paramref name="spacing"/> apart at <paramref name="scale"/>.</summary>
-    public static SingingBabees Build(Transform? parent, int layer, float spacing, float scale)
+    /// <summary>
+    /// The group under <paramref name="parent"/>, its singers <paramref name="spacing"/> apart at <paramref name="scale"/>;
+    /// with sounds off they follow <paramref name="singingCurveNoSound"/> (looked up each frame).
+    /// </summary>
+    public static SingingBabees Build(Transform? parent, int layer, float spacing, float scale, Func<AnimationCurve> singingCurveNoSound)
     {
+        ArgumentNullException.ThrowIfNull(singingCurveNoSound);
         var data = SkeletonAssets.Load(SkeletonPath);
         var group = new SceneObject("SingingBabees") { Layer = layer };
         group.Transform.SetParent(parent, false);
@@ -53,6 +57,7 @@ public static class SingingBabeesBuilder
             babee.moveFactor = MoveFactor;
             babee.rotateFactor = RotateFactor;
             babee.anim = skeleton;
+            babee.singingCurveNoSound = singingCurveNoSound;
             babee.squashAndStretch = body.Transform;
             babees.babees[i] = babee;
         }

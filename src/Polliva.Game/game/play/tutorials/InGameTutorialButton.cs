@@ -2,6 +2,7 @@ using CorvaneModules.Foundation;
 using Polliva.Engine;
 using Polliva.Game.Board.Levels;
 using Polliva.Game.Play.Session;
+using Polliva.Progression;
 using Polliva.UI.Controls;
 using Polliva.UI.Views;
 

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using CorvaneModules.Foundation;
 using Fibers;
-using Polliva.Commerce.Shop;
 using Polliva.Game.Board.Levels;
 using Polliva.Game.Play.Boosters;
 using Polliva.Progression.LevelViews;
@@ -143,15 +142,8 @@ public partial class GameView
     public IEnumerator BuyBooster(StartBoosterButton button)
     {
         ArgumentNullException.ThrowIfNull(button);
-        var analytics = new CoinShopDataForAnalytics(CoinShopLaunchLocation.InGame, Session.LevelId, Session.LevelType == GameFlow.LevelType.Gate, Session);
-        var item = ManagerRepository.Get<ShopManagerHelper>().GetShopItemFromBoosterType(button.BoosterId)
-            ?? throw new KeyNotFoundException("The shop sells no " + button.BoosterId + " booster.");
-        var offer = Views.ShowView<PurchaseProgressView>(item, analytics);
-        yield return offer.WaitForClose();
-        if (offer.ClosingResult is PurchaseProgressView.Bought)
-        {
-            UseBooster(button);
-        }
+        var session = Session;
+        yield return Shop.OfferBooster(button.BoosterId, true, session.LevelId, session.LevelType == GameFlow.LevelType.Gate, session, () => UseBooster(button));
     }
 
     /// <summary>The attention mark of a booster's slot, on the active list, then the same slot of the other list refreshed.</summary>

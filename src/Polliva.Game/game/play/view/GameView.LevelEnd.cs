@@ -3,8 +3,6 @@ using System.Numerics;
 using CorvaneModules.Foundation;
 using Fibers;
 using Polliva.Ads;
-using Polliva.Commerce.Shop;
-using Polliva.SpecialContinue;
 using Polliva.Engine;
 using Polliva.Game.Board;
 using Polliva.Game.Play.Boosters;
@@ -47,7 +45,7 @@ public partial class GameView
         && ManagerRepository.Get<IHotStreak>() is { IsHotStreakActive: true, Progress: > 0 };
 
     public bool ShouldShowSpecialContinueOffer() =>
-        ManagerRepository.Has<SpecialContinueManager>() && ManagerRepository.Get<SpecialContinueManager>().IsAvailable(data);
+        Shop.IsSpecialContinueAvailable(data);
 
     public void EndSession(GameResult? result)
     {
@@ -235,9 +233,7 @@ public partial class GameView
 
         var holder = new EnumeratorResult<OutOfMovesClosingResult>();
         var special = item is ShopItemContinueSpecial or ShopItemContinueResetBombsSpecial;
-        var offer = special
-            ? Views.ShowView<PurchaseSpecialContinueView>(new ShopItemIdentifier(item), holder)
-            : (Polliva.UI.Views.UIViewManager.UIViewState)Views.ShowView<PurchaseContinueView>(new ShopItemIdentifier(item), holder);
+        var offer = Shop.ShowContinueOffer(item, special, holder);
         yield return offer.WaitForClose();
         // After a watched video the offer closes with the claimer's holder rather than the one it was given.
         outOfMovesClosingResult = (offer.ClosingResult as EnumeratorResult<OutOfMovesClosingResult> ?? holder).value;
@@ -263,7 +259,7 @@ public partial class GameView
         if (item == ShopItemContinueBuzzWords)
         {
             buzzWordsBoardHandler?.TryAgain();
-            Events.Emit(GameEventType.PurchasedItem, new ShopItemIdentifier(item), 1);
+            Events.Emit(GameEventType.PurchasedItem, Shop.PurchasedItem(item), 1);
             yield break;
         }
 
@@ -287,7 +283,7 @@ public partial class GameView
             yield return ActivateGameBooster(StartBoosterType.ExtraMoves, false, false, false, false, -1);
         }
 
-        Events.Emit(GameEventType.PurchasedItem, new ShopItemIdentifier(item), 1);
+        Events.Emit(GameEventType.PurchasedItem, Shop.PurchasedItem(item), 1);
     }
 
     /// <summary>The loss: the board stops, the session ends lost and the view closes with the loss.</summary>

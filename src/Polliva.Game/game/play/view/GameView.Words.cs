@@ -38,7 +38,7 @@ public partial class GameView
         buzzWordsBoardHandler.Initialize(words, gameBoard, Events);
         if (buzzWordsBoardHandler.wrongLetterBoard is { } wrong)
         {
-            wrong.readFirstTime = static () => UserSettingsFirstTime();
+            wrong.ReadFirstTime = static () => UserSettingsFirstTime();
         }
 
         buzzWordsBoardHandler.GiveUpClicked += GiveUp;

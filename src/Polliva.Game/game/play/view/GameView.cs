@@ -89,6 +89,8 @@ public partial class GameView : UIView, IGameBoardView, Polliva.Backend.Sync.ICl
 
     private static UIViewManager Views => ManagerRepository.Get<UIViewManager>();
 
+    private static ILevelShop Shop => ManagerRepository.Get<ILevelShop>();
+
     public override void ViewLoad(object?[] parameters)
     {
         base.ViewLoad(parameters);

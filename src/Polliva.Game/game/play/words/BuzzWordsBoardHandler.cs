@@ -14,7 +14,7 @@ public class BuzzWordsBoardHandler : Component
     public BuzzWordsWordBoard? wordBoard;
     public BuzzWordsSolveBoard? solveBoardPortrait;
     public BuzzWordsSolveBoard? solveBoardLandscape;
-    public BuzzWordsWrongLetterBoard? wrongLetterBoard;
+    public IWrongLetterBoard? wrongLetterBoard;
     public Transform? portraitTransform;
     public Transform? landscapeTransform;
     public UIButton? solveButton;

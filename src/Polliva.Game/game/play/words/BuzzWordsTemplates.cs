@@ -22,24 +22,26 @@ public static class BuzzWordsTemplates
     public const int RowHeight = 48;
     public const float KeySize = 84f;
 
-    private static readonly Color Ink = new(0.3f, 0.19f, 0.08f, 1f);
-    private static readonly Color Cream = new(1f, 0.97f, 0.88f, 1f);
-    private static readonly Color Wrong = new(0.86f, 0.2f, 0.18f, 1f);
+    public static readonly Color Ink = new(0.3f, 0.19f, 0.08f, 1f);
+    public static readonly Color Cream = new(1f, 0.97f, 0.88f, 1f);
+    public static readonly Color Wrong = new(0.86f, 0.2f, 0.18f, 1f);
     private static readonly Color Right = new(0.24f, 0.62f, 0.22f, 1f);
 
     /// <summary>Registers every template whose path is still free (a new engine host forgets them all).</summary>
-    public static void EnsureRegistered(GameArt art)
+    /// <remarks>The wrong-letter board is the shop's paid continue view, so the shop gives its node.</remarks>
+    public static void EnsureRegistered(GameArt art, Func<GameArt, UINode> wrongLetterBoard)
     {
         ArgumentNullException.ThrowIfNull(art);
+        ArgumentNullException.ThrowIfNull(wrongLetterBoard);
         Register(LetterBoxPath, () => LetterBox(art).Build());
         Register(AlphabetKeyPath, () => AlphabetKey(art).Build());
         Register(FlightPath, () => Flight(art, false).Build());
         Register(FlightToMiddlePath, () => Flight(art, true).Build());
-        Register(HandlerPath, () => Handler(art).Build());
+        Register(HandlerPath, () => Handler(art, wrongLetterBoard(art)).Build());
     }
 
     /// <summary>Binds to the nearest <typeparamref name="T"/> above the node: the handler's parts hold their own references.</summary>
-    private static UINode In<T>(this UINode node, Action<T, SceneObject> bind)
+    public static UINode In<T>(this UINode node, Action<T, SceneObject> bind)
         where T : Component => node.Bind<BuzzWordsBoardHandler>((_, o) =>
         {
             for (var t = o.Transform.Parent; t is not null; t = t.Parent)
@@ -100,40 +102,6 @@ public static class BuzzWordsTemplates
             .Add(art.Label("SolveText", "Pick a letter!", 420, 44, 34, Cream).At(0, 80, -1).Inactive()
                 .In<BuzzWordsSolveBoard>((s, o) => s.solveText = o));
 
-    private static UINode WrongLetterBoard(GameArt art) =>
-        UINode.Element("WrongLetterBoard", 520, 470).At(Layout.WrongLetterBoard).Inactive().With<BuzzWordsWrongLetterBoard>(w =>
-            {
-                w.poolingAmount = 1;
-                w.blockOtherViews = false;
-                w.useDefaultViewAnimator = false;
-            })
-            .Add(
-                UINode.Element("Panel", 520, 470).Sprite(art.Ui, "PanelHoney"),
-                art.Label("Title", "Sorry!", 440, 56, 46, Ink).At(0, 180, -1).In<BuzzWordsWrongLetterBoard>((w, o) => w.title = o.GetComponent<UILabel>()),
-                art.Label("Description", "", 440, 44, 26, Ink).At(0, 128, -1).In<BuzzWordsWrongLetterBoard>((w, o) => w.description = o.GetComponent<UILabel>()),
-                UINode.Element("LetterFrame", 110, 110).At(0, 40, -1).Sprite(art.Ui, "Panel")
-                    .Add(
-                        art.Label("Letter", "", 90, 90, 72, Wrong, translated: false).At(0, 0, -0.5f).In<BuzzWordsWrongLetterBoard>((w, o) => w.letterText = o.GetComponent<UILabel>()),
-                        UINode.Element("Cross", 40, 40).At(40, -40, -1).Sprite(art.Ui, "IconClose", Wrong)),
-                UINode.Element("KeepSolving", 400, 84).At(0, -72, -1).Touchable().Sprite(art.Ui, "ButtonGreen").With<UIButton>().With<AnimatedButton>()
-                    .In<BuzzWordsWrongLetterBoard>((w, o) => w.keepSolvingButton = o.GetComponent<UIButton>())
-                    .Add(
-                        UINode.Element("Free", 380, 70).At(0, 0, -0.5f).In<BuzzWordsWrongLetterBoard>((w, o) => w.keepSolvingFree = o)
-                            .Add(art.Label("Title", "Keep solving - free!", 360, 46, 32)),
-                        UINode.Element("Cost", 380, 70).At(0, 0, -0.5f).Inactive().In<BuzzWordsWrongLetterBoard>((w, o) => w.keepSolvingCost = o)
-                            .Add(
-                                art.Label("Title", "Keep solving", 240, 46, 32).At(-50, 0),
-                                UINode.Element("Coin", 40, 40).At(100, 0).Sprite(art.Ui, "IconCoin"),
-                                art.Label("Price", "", 80, 40, 30, Cream, translated: false).At(150, 0)
-                                    .In<BuzzWordsWrongLetterBoard>((w, o) => w.buyButtonPrice = o.GetComponent<UILabel>()))),
-                UINode.Element("GiveUp", 300, 70).At(0, -170, -1).Touchable().Sprite(art.Ui, "ButtonGrey").With<UIButton>().With<AnimatedButton>()
-                    .In<BuzzWordsWrongLetterBoard>((w, o) => w.giveUpButton = o.GetComponent<UIButton>())
-                    .Add(
-                        art.Label("Title", "Give up", 180, 42, 30).At(-40, 0, -0.5f),
-                        UINode.Element("Coin", 32, 32).At(70, 0, -0.5f).Sprite(art.Ui, "IconCoin"),
-                        art.Label("GiveUpPrice", "", 70, 36, 26, Cream, translated: false).At(115, 0, -0.5f)
-                            .In<BuzzWordsWrongLetterBoard>((w, o) => w.giveUpText = o.GetComponent<UILabel>())));
-
     /// <summary>
     /// Where the word screens sit. Portrait: the phrase above the shrunk board, the alphabet over the board's place, the
     /// solve button under it. Landscape: the board's box shrinks a little and moves down so the phrase fits above it,
@@ -164,12 +132,12 @@ public static class BuzzWordsTemplates
         public const int KeysPerRowLandscape = 7;
     }
 
-    private static UINode At(this UINode node, Vector3 at) => node.At(at.X, at.Y, at.Z);
+    public static UINode At(this UINode node, Vector3 at) => node.At(at.X, at.Y, at.Z);
 
     private static UINode WordPanel(GameArt art) =>
         UINode.Element("WordPanel", 500, 118).At(Layout.PanelUnderRows).Sprite(art.Ui, "PanelDark", new Color(1f, 1f, 1f, 0.55f));
 
-    private static UINode Handler(GameArt art) =>
+    private static UINode Handler(GameArt art, UINode wrongLetterBoard) =>
         UINode.Element("BuzzWordsBoardHandler", 640, 960).With<BuzzWordsBoardHandler>()
             .Add(
                 UINode.Element("Portrait", 10, 10).At(Layout.PortraitParent).Bind<BuzzWordsBoardHandler>((h, o) => h.portraitTransform = o.Transform),
@@ -201,5 +169,6 @@ public static class BuzzWordsTemplates
                 UINode.Element("SolveButton", 220, 72).At(Layout.SolveButton).Touchable().Sprite(art.Ui, "ButtonBlue").With<UIButton>().With<AnimatedButton>()
                     .Bind<BuzzWordsBoardHandler>((h, o) => h.solveButton = o.GetComponent<UIButton>())
                     .Add(art.Label("Title", "Solve", 180, 44, 34).At(0, 0, -0.5f)),
-                WrongLetterBoard(art).Bind<BuzzWordsBoardHandler>((h, o) => h.wrongLetterBoard = o.GetComponent<BuzzWordsWrongLetterBoard>()));
+                wrongLetterBoard.Bind<BuzzWordsBoardHandler>((h, o) => h.wrongLetterBoard = o.GetComponent<IWrongLetterBoard>()
+                    ?? throw new InvalidOperationException("The wrong-letter board's node has no board.")));
 }

@@ -19,6 +19,7 @@ using Polliva.UI.Text;
 using Polliva.UI.Views;
 using Polliva.UI.Views.Settings;
 using Polliva.UserSettings;
+using Polliva.Commerce.Shop.Contract;
 
 namespace Polliva.Map.Screen.Buttons;
 

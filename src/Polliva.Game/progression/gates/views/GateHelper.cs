@@ -26,14 +26,11 @@ public sealed class GateHelper
     public void StartDoUnlockedProgression() => global::FiberCtrl.Pool.Run(DoUnlockedProgression(), false);
 
     /// <summary>The coin purchase of an unlock: the purchase view with the unlock item; on a purchase the gate opens and is presented.</summary>
-    public IEnumerator BuyUnlock(Polliva.Commerce.Shop.CoinShopLaunchLocation location, int levelId)
+    public IEnumerator BuyUnlock(Polliva.Commerce.Shop.Contract.CoinShopLaunchLocation location, int levelId)
     {
-        var item = ManagerRepository.Get<Polliva.Commerce.Shop.IShopManager>().GetShopItem(Polliva.Commerce.Shop.ShopItemIdentifier.UnlockLevels)
-            ?? throw new KeyNotFoundException("The shop configuration has no gate unlock.");
-        var record = new Polliva.Commerce.Shop.CoinShopDataForAnalytics(location, levelId);
-        var purchase = ManagerRepository.Get<UIViewManager>().ShowView<Polliva.Commerce.Shop.PurchaseProgressView>(item, record);
-        yield return purchase.WaitForClose();
-        if (purchase.ClosingResult is Polliva.Commerce.Shop.PurchaseProgressView.Bought)
+        var bought = false;
+        yield return ManagerRepository.Get<IProgressionShop>().OfferGateUnlock(location, levelId, () => bought = true);
+        if (bought)
         {
             ManagerRepository.Get<IGateManager>().UnlockGate();
             yield return DoUnlockedProgression();

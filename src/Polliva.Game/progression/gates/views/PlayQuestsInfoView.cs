@@ -131,5 +131,5 @@ public class PlayQuestsInfoView : UIView
         Close(0);
     }
 
-    public void BuyClicked() => global::FiberCtrl.Pool.Run(gateHelper.BuyUnlock(Polliva.Commerce.Shop.CoinShopLaunchLocation.GatePlayQuestView, -1), false);
+    public void BuyClicked() => global::FiberCtrl.Pool.Run(gateHelper.BuyUnlock(Polliva.Commerce.Shop.Contract.CoinShopLaunchLocation.GatePlayQuestView, -1), false);
 }

@@ -35,7 +35,7 @@ public class UnlockMoreLevelsView : UIView
             return;
         }
 
-        global::FiberCtrl.Pool.Run(gateHelper.BuyUnlock(Polliva.Commerce.Shop.CoinShopLaunchLocation.GateMainView, ManagerRepository.Get<MainProgressionManager>().GetFarthestUnlockedLevelIndex()), false);
+        global::FiberCtrl.Pool.Run(gateHelper.BuyUnlock(Polliva.Commerce.Shop.Contract.CoinShopLaunchLocation.GateMainView, ManagerRepository.Get<MainProgressionManager>().GetFarthestUnlockedLevelIndex()), false);
     }
 
     public IEnumerator QuestButton()

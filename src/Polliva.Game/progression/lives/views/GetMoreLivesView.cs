@@ -66,5 +66,5 @@ public class GetMoreLivesView : UIView
         Close(0);
     }
 
-    public void BuyUnlimitedLivesClickedHandler() => FiberCtrl.Pool.Run(UnlimitedLivesHelper.ShopForUnlimitedLives<GetMoreLivesView>(this, Polliva.Commerce.Shop.CoinShopLaunchLocation.GetMoreLivesView), false);
+    public void BuyUnlimitedLivesClickedHandler() => FiberCtrl.Pool.Run(UnlimitedLivesHelper.ShopForUnlimitedLives<GetMoreLivesView>(this, Polliva.Commerce.Shop.Contract.CoinShopLaunchLocation.GetMoreLivesView), false);
 }

@@ -7,13 +7,12 @@ using CorvaneModules.Inventory;
 using Fibers;
 using Polliva.Accounts;
 using Polliva.Ads;
-using CorvaneModules.Purchasing;
-using Polliva.Commerce.Shop;
 using Polliva.Engine;
 using Polliva.Progression.Inventory.Overlay;
 using Polliva.UI.Sprites;
 using Polliva.UI.Text;
 using Polliva.UI.Views;
+using Polliva.Commerce.Shop.Contract;
 
 namespace Polliva.Progression.Lives.Views;
 
@@ -102,10 +101,10 @@ public class NoMoreLivesView : UIView
     {
         base.ViewWillAppear();
         overlay = ObtainOverlay<CurrencyOverlay>();
-        var item = LivesItem;
+        var price = Shop.LivesPrice(playingTournament);
         if (priceLabel is not null)
         {
-            priceLabel.text = L.FormatNumber(item.CurrencyPrice);
+            priceLabel.text = L.FormatNumber(price);
         }
 
         if (Lives.Tournament.PlayingTournamentLevel)
@@ -154,7 +153,13 @@ public class NoMoreLivesView : UIView
         base.ViewLostFocus();
     }
 
-    private void OpenShopFromOverlay() => UIViewManager.Instance?.ShowView<ShopView>(0, new CoinShopDataForAnalytics(CoinShopLaunchLocation.MapView));
+    private void OpenShopFromOverlay()
+    {
+        if (UIViewManager.Instance is { } shown)
+        {
+            Shop.OpenCoinShop(shown, CoinShopLaunchLocation.MapView);
+        }
+    }
 
     public override void ViewWillDisappear()
     {
@@ -236,24 +241,17 @@ public class NoMoreLivesView : UIView
 
     public void DismissClicked() => Close(0);
 
-    /// <summary>The refill the view sells: tournament lives while a tournament level is played.</summary>
-    private ShopItem LivesItem
-    {
-        get
-        {
-            var identifier = playingTournament ? ShopItemIdentifier.ExtraTournamentLives : ShopItemIdentifier.ExtraLives;
-            return ManagerRepository.Get<IShopManager>().GetShopItem(identifier) ?? throw new KeyNotFoundException("The shop configuration has no item '" + identifier + "'.");
-        }
-    }
+    /// <summary>The shop, which sells the refill: tournament lives while a tournament level is played.</summary>
+    private static IProgressionShop Shop => ManagerRepository.Get<IProgressionShop>();
 
     public void BuyLives() => purchaseFiber.Start(BuyLivesRoutine());
 
     private IEnumerator BuyLivesRoutine()
     {
         var location = playingTournament ? "NoMoreTournamentLives" : "NoMoreLives";
-        var result = new EnumeratorResult<PurchaseResult>();
-        yield return ManagerRepository.Get<ShopManagerHelper>().TryPurchaseWithCoinsAnimation(LivesItem, location, result, priceLabel?.SceneObject);
-        if (result.value is { Success: true })
+        var bought = false;
+        yield return Shop.BuyLivesWithCoins(playingTournament, location, priceLabel?.SceneObject, () => bought = true);
+        if (bought)
         {
             // Fixed counts, whichever refill was bought.
             ManagerRepository.Get<IInventoryService>().Set(InventoryItem.Life, RefillLives, location);

@@ -27,13 +27,13 @@ public static class UnlimitedLivesHelper
     }
 
     /// <summary>Closes a lives view, opens the shop for unlimited lives and, when the shop closes, opens that lives view again.</summary>
-    public static IEnumerator ShopForUnlimitedLives<TView>(UIView closing, Polliva.Commerce.Shop.CoinShopLaunchLocation location)
+    public static IEnumerator ShopForUnlimitedLives<TView>(UIView closing, Polliva.Commerce.Shop.Contract.CoinShopLaunchLocation location)
         where TView : UIView
     {
         closing.Close(0);
         yield return FiberHelper.Wait(0.5f);
         var views = ManagerRepository.Get<UIViewManager>();
-        yield return views.ShowView<Polliva.Commerce.Shop.ShopView>(0, new Polliva.Commerce.Shop.CoinShopDataForAnalytics(location)).WaitForClose();
+        yield return ManagerRepository.Get<IProgressionShop>().OpenCoinShop(views, location).WaitForClose();
         views.ShowView<TView>();
     }
 

@@ -1,8 +1,8 @@
 using CorvaneModules.Configuration;
 using CorvaneModules.Foundation;
-using Polliva.Commerce.Shop;
 using Polliva.UI.Text;
 using Polliva.UI.Views;
+using Polliva.Commerce.Shop.Contract;
 
 namespace Polliva.Progression.Lives.Views;
 
@@ -30,7 +30,7 @@ public class UnlimitedLivesView : UIView
 
     public void ButtonContinueClicked()
     {
-        ManagerRepository.Get<UIViewManager>().ShowView<ShopView>(0, new CoinShopDataForAnalytics(CoinShopLaunchLocation.UnlimitedLivesView));
+        ManagerRepository.Get<IProgressionShop>().OpenCoinShop(ManagerRepository.Get<UIViewManager>(), CoinShopLaunchLocation.UnlimitedLivesView);
         Close(0);
     }
 

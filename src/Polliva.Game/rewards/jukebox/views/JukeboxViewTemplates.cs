@@ -25,7 +25,7 @@ public static class JukeboxViewTemplates
                 UINode.Element("Background", 640, 960).At(0, 0, 2).Sprite(art.Ui, "WhitePixel", new Color(0.18f, 0.12f, 0.28f, 1f)),
                 UINode.Element("Jukebox", 300, 300).At(0, 150, 1).Sprite(art.Ui, "Jukebox_MapButton"),
                 UINode.Element("Singers", 640, 200).At(0, -220, -1).Bind<JukeboxView>((v, o) =>
-                    v.babees = Polliva.Game.Board.Skeletal.SingingBabeesBuilder.Build(o.Transform, o.Layer, 120f, 0.8f)),
+                    v.babees = Polliva.Game.Board.Skeletal.SingingBabeesBuilder.Build(o.Transform, o.Layer, 120f, 0.8f, static () => Polliva.Progression.Database.Curves.SingingCurveNoSound)),
                 UINode.Element("ActiveTrack", 520, 120).At(0, 380, -2).Sprite(art.Ui, "PanelDark").Bind<JukeboxView>((v, o) => v.activeTrackBar = o).Add(
                     art.Label("Song", string.Empty, 480, 46, 38, Color.White, translated: false).At(0, 18, -1).Bind<JukeboxView>((v, o) => v.activeTrackSong = o.GetComponent<UILabel>()),
                     art.Label("Band", string.Empty, 480, 36, 28, Cream, translated: false).At(0, -26, -1).Bind<JukeboxView>((v, o) => v.activeTrackBand = o.GetComponent<UILabel>()),

@@ -114,7 +114,7 @@ public sealed class SingingBabeesTests : IDisposable
         Assert.False(group.AnySinging());
     }
 
-    private static SingingBabees Group() => SingingBabeesBuilder.Build(null, 0, 100f, 1f);
+    private static SingingBabees Group() => SingingBabeesBuilder.Build(null, 0, 100f, 1f, static () => Polliva.Progression.Database.Curves.SingingCurveNoSound);
 
     private static AudioClip Clip(string name) => AudioClip.Create(name, 1, 8000, new float[8000]);
 }

@@ -1,3 +1,4 @@
+using Polliva.Commerce.Shop.Words;
 using CorvaneModules.Foundation;
 using Polliva.Game.Board;
 using Polliva.Game.Board.Levels;
@@ -80,7 +81,7 @@ public sealed class WordLevelTests : IDisposable
         game.Frames(2);
 
         Assert.Equal(BuzzWordsBoardHandler.BoardState.WrongLetterBoard, handler.State);
-        var board = handler.wrongLetterBoard!;
+        var board = (BuzzWordsWrongLetterBoard)handler.wrongLetterBoard!;
         Assert.True(board.SceneObject.ActiveSelf);
         Assert.Equal(wrong.ToString(), board.letterText!.text);
         Assert.True(board.keepSolvingFree!.ActiveSelf);
@@ -109,7 +110,7 @@ public sealed class WordLevelTests : IDisposable
     {
         var view = Start("82-WordsFewMoves");
         var handler = view.buzzWordsBoardHandler!;
-        var board = handler.wrongLetterBoard!;
+        var board = (BuzzWordsWrongLetterBoard)handler.wrongLetterBoard!;
         handler.EnterState(BuzzWordsBoardHandler.BoardState.WrongLetterBoard);
         var kept = 0;
         board.KeepSolvingClicked += () => kept++;

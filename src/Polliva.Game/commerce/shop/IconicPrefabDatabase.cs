@@ -1,8 +1,7 @@
 using System.Text.Json.Serialization;
-using Polliva.Commerce.Shop;
 using Polliva.Engine;
 
-namespace Polliva.Progression.Inventory.ItemDatabase;
+namespace Polliva.Commerce.Shop;
 
 /// <summary>The catalogue of the object templates that illustrate shop items, read from the resource "IconicPrefabDatabase".</summary>
 public sealed class IconicPrefabDatabase

@@ -1,4 +1,4 @@
-namespace Polliva.Commerce.Shop;
+namespace Polliva.Commerce.Shop.Contract;
 
 /// <summary>Where a shop screen was opened from; the purchase views use the member names as analytics tags.</summary>
 public enum CoinShopLaunchLocation

@@ -5,16 +5,17 @@ using Fibers;
 using Polliva.Ads;
 using Polliva.Commerce.Shop;
 using Polliva.Engine;
+using Polliva.Game.Play.Words;
 using Polliva.UI.Controls;
 using Polliva.UI.Text;
 
-namespace Polliva.Game.Play.Words;
+namespace Polliva.Commerce.Shop.Words;
 
 /// <summary>
 /// Shown after a wrong guess: keep solving (free once, otherwise for coins) or give up. It lives inside the word
 /// screens and is shown and hidden there; it never closes as a view.
 /// </summary>
-public class BuzzWordsWrongLetterBoard : PurchaseContinueView
+public class BuzzWordsWrongLetterBoard : PurchaseContinueView, IWrongLetterBoard
 {
     public const string ShopItemContinueBuzzWords = "ShopItemContinueBuzzWords";
 
@@ -30,6 +31,11 @@ public class BuzzWordsWrongLetterBoard : PurchaseContinueView
     public bool firstTimeWrong = true;
 
     [NonSerialized] public Func<bool> readFirstTime = static () => true;
+
+    public Func<bool> ReadFirstTime
+    {
+        set => readFirstTime = value ?? throw new ArgumentNullException(nameof(value));
+    }
 
     private bool setUp;
 
