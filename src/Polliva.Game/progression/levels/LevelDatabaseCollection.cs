@@ -235,8 +235,9 @@ public class LevelDatabaseCollection : ILevelDatabaseCollection, IManagedAssetBu
                 : LoadFromBundle<T>(loadedBundle, assetName);
             if (bundled is not null)
             {
+                // A database of a reader finds its own entries, as a theme's does, so it is not marked as the bundle's.
                 bundled.AssetBundleInfo = managed.AssetBundleInfo ?? new AssetBundleInfo { Filename = loadedBundle.Name };
-                bundled.AssetBundle = loadedBundle;
+                bundled.AssetBundle = readBundle is null ? loadedBundle : null;
                 cachedBundledLevelDatabases[mapIdentifier] = bundled;
                 onLevelDatabaseLoaded(mapIdentifier, bundled);
                 return bundled;

@@ -80,7 +80,7 @@ public abstract class MasteryChallengeProviderBase<TConfig, TDatabase> : IMaster
             return null;
         }
 
-        return status == ChallengeBundleStatus.NoList || database?.AssetBundle is not null ? database : null;
+        return status == ChallengeBundleStatus.NoList || database?.AssetBundleInfo is not null ? database : null;
     }
 
     public Type GetMapButtonsViewType() => typeof(MasteryChallengeMapButtonsView);
