@@ -78,9 +78,25 @@ public sealed class HotStreakLoopbackTests : IAsyncLifetime
         var level = database.GetLevel(database.FirstMainIndex + 3);
         Views.ShowView<Polliva.Progression.LevelViews.LevelStartView>(new GameFlow.NormalGameFlowData { levelProxy = level, levelIndex = level.Index, titleText = "Level" });
         StepUntil(() => Views.FindView<Polliva.Progression.LevelViews.LevelStartView>() is not null && !Views.AnyViewsAnimating, "the level start view");
-        Assert.Equal("Idle1", Views.FindView<Polliva.Progression.LevelViews.LevelStartView>()!.hotStreakAnimation);
-        Views.FindView<Polliva.Progression.LevelViews.LevelStartView>()!.DismissClicked();
+        var start = Views.FindView<Polliva.Progression.LevelViews.LevelStartView>()!;
+        Assert.Equal("Idle1", start.hotStreakAnimation);
+        // Our bee plays it, one of it, under the view's streak pivot.
+        var bee = start.hotStreakCharacter!;
+        Assert.True(bee.ActiveInHierarchy);
+        Assert.Same(start.hotStreakParent, bee.Transform.Parent);
+        var skeleton = bee.GetComponent<Polliva.Sdks.Skeletal.SkeletonAnimation>()!;
+        StepUntil(() => skeleton.Valid, "the bee's skeleton built");
+        Assert.Equal("Idle1", skeleton.AnimationState!.GetCurrent(0)?.Animation.Name);
+        start.DismissClicked();
         StepUntil(() => Views.FindView<Polliva.Progression.LevelViews.LevelStartView>() is null && !Views.AnyViewsAnimating, "the level start view closed");
+
+        // Shown again (the view is pooled), the last showing's bee has gone: one bee, not two.
+        Views.ShowView<Polliva.Progression.LevelViews.LevelStartView>(new GameFlow.NormalGameFlowData { levelProxy = level, levelIndex = level.Index, titleText = "Level" });
+        StepUntil(() => Views.FindView<Polliva.Progression.LevelViews.LevelStartView>() is not null && !Views.AnyViewsAnimating, "the level start view again");
+        Assert.True(bee.IsDestroyed);
+        Assert.Single(start.hotStreakParent!.SceneObject.GetComponentsInChildren<Polliva.Sdks.Skeletal.SkeletonAnimation>(false));
+        start.DismissClicked();
+        StepUntil(() => Views.FindView<Polliva.Progression.LevelViews.LevelStartView>() is null && !Views.AnyViewsAnimating, "the level start view closed again");
 
         // A loss: the progress popup again, telling the streak was lost.
         counted.ResetProgress(18);

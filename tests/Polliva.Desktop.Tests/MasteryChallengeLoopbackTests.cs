@@ -34,13 +34,15 @@ public sealed class MasteryChallengeLoopbackTests : IAsyncLifetime
     public async Task InitializeAsync()
     {
         EngineConsole.LogMessageReceived += Thrown;
-        await loop.StartAsync(new BackendServerOptions { DataFolder = loop.Root, DevelopmentSignIn = true });
+        await loop.StartAsync(new BackendServerOptions { DataFolder = loop.Root, DevelopmentSignIn = true, ServeHttps = true, AssetBundleFolder = RepositoryFiles.PathOf("content", "AssetBundles") });
+        WebRequest.PinLoopbackCertificate(loop.Server.CertificatePin);
     }
 
     public async Task DisposeAsync()
     {
         EngineConsole.LogMessageReceived -= Thrown;
         loop.EndGame();
+        WebRequest.PinLoopbackCertificate(null);
         GameFlow.Reset();
         FeatureManager.ResetInstance();
         await loop.DisposeAsync();
@@ -83,13 +85,15 @@ public sealed class MasteryChallengeLoopbackTests : IAsyncLifetime
 
     private (FeatureManager Features, MasteryChallengeFireFlyHandler Fly, int Coins) ToTheRewardView()
     {
-        var now = DateTimeOffset.UtcNow.ToUnixTimeSeconds() + loop.Server.Storage.ReadClockOffset();
-        loop.Server.Storage.ReplaceSeeds(new BackendSeeds(Features:
-            [new FeatureSchedule("fly-1", MasteryChallengeFireFlyHandler.Type, "Fire Fly", now - 60, now + 3600, 0, 0, "{}", 0)], AbTests: [], ServerTests: []));
-        Boot();
-        var features = ManagerRepository.Get<FeatureManager>();
-        var fly = MasteryChallengeHandlers.Find<MasteryChallengeFireFlyHandler>()!;
-        StepUntil(() => features.GetAvailableFeatures(fly).Count == 1, "the seeded challenge available");
+        var (features, fly) = BootWithFireFly(FireFlyBundle);
+
+        // Offered only once its bundle of the list has come from the asset host: the map and the levels are the bundle's.
+        StepUntil(() => features.GetAvailableFeatures(fly).Count == 1 && fly.ShouldActivate(), "the seeded challenge offered with its bundle");
+        var database = fly.GetLevelDatabase()!;
+        Assert.Equal("MasteryChallengeFireFly_1.bundle", database.AssetBundleFilename);
+        Assert.True(database.GetLevelGroup(0, 0).CreateChildProxy(2).IsValid);
+        Assert.Equal("mcfirefly", ManagerRepository.Get<IMapStreamerCollection>().GetMapSettingsFromMapIdentifier(MapIdentifier.MasteryChallengeFireFly)!.imageFileBaseName);
+        Assert.Empty(ClientErrors("MasteryChallengeMapUnavailable"));
         Assert.NotNull(features.ActivateFeature(fly));
         var coins = Coins();
 
@@ -102,6 +106,9 @@ public sealed class MasteryChallengeLoopbackTests : IAsyncLifetime
 
         button.ButtonClicked();
         StepUntil(() => Views.FindView<MCFireFlyMapView>() is not null && !Views.IsFading && Dots().Count == 3, "the challenge map with its group's three dots");
+        var streamer = Views.FindView<MCFireFlyMapView>()!.mapStreamer!;
+        StepUntil(() => streamer.Segments.Any(segment => segment.imageName == MapImageNames.ImageName("mcfirefly", 0) && segment.SmallTexture is { Width: WorldMapLayoutPixels }),
+            "a segment's image from the bundle, in full quality");
         Assert.Equal([0], Dots().Where(d => d.enabledRoot!.ActiveSelf).Select(d => d.LevelId));
 
         // Only the next level's dot starts a level.
@@ -136,6 +143,65 @@ public sealed class MasteryChallengeLoopbackTests : IAsyncLifetime
         fly.EnterChallengeMap(true);
         StepUntil(() => Views.FindView<MCFireFlyRewardView>() is { } view && view.ClaimButton!.ActiveSelf && !Views.AnyViewsAnimating, "the reward view");
         return (features, fly, coins);
+    }
+
+    [Theory]
+    [InlineData(false, "bundle not listed")]
+    [InlineData(true, "bundle file name refused")]
+    public void A_challenge_whose_bundle_is_not_served_is_not_offered_and_reported_once(bool listedUnderAPath, string why)
+    {
+        // The list holds the game's other bundles, so it is no empty list: only the challenge's own is wrong.
+        var (features, fly) = BootWithFireFly(listedUnderAPath ? FireFlyBundle with { Filename = "../MasteryChallengeFireFly_1.bundle" } : null);
+        StepUntil(() => features.GetAvailableFeatures(fly).Count == 1, "the seeded challenge available");
+        // Asked again and again (the map's start popup asks at every pass), the challenge stays unoffered and is reported once.
+        for (var pass = 0; pass < 3; pass++)
+        {
+            Assert.False(fly.ShouldActivate());
+            for (var frame = 0; frame < 30; frame++)
+            {
+                loop.Host!.Step(1f / 60);
+            }
+        }
+
+        StepUntil(() => ClientErrors("MasteryChallengeMapUnavailable").Count > 0, "the client error logged");
+
+        Assert.Null(features.GetActivatedFeature(fly));
+        Assert.Null(fly.GetLevelDatabase());
+        Assert.Empty(new MasteryChallengeSideButtons().CreateButtonControllers());
+        var error = Assert.Single(ClientErrors("MasteryChallengeMapUnavailable"));
+        Assert.Contains(MasteryChallengeFireFlyHandler.Type, error);
+        Assert.Contains(why, error);
+    }
+
+    private const string ChallengeBundle = "MasteryChallengeFireFly";
+
+    private const int WorldMapLayoutPixels = 640;
+
+    private static readonly SeededAssetBundle FireFlyBundle = new(ChallengeBundle, null, "MasteryChallengeFireFly_1.bundle", "2026-12-29T09:00:00Z", "ab-firefly-1");
+
+    private (FeatureManager Features, MasteryChallengeFireFlyHandler Fly) BootWithFireFly(SeededAssetBundle? bundle)
+    {
+        var now = DateTimeOffset.UtcNow.ToUnixTimeSeconds() + loop.Server.Storage.ReadClockOffset();
+        loop.Server.Storage.ReplaceSeeds(new BackendSeeds(Features:
+            [new FeatureSchedule("fly-1", MasteryChallengeFireFlyHandler.Type, "Fire Fly", now - 60, now + 3600, 0, 0, "{}", 0)], AbTests: [], ServerTests: [],
+            AssetBundles: new SeededAssetBundleList(1, [new SeededAssetBundle("SoundBundle", null, "SoundBundle_1.bundle", "2026-12-01T09:00:00Z", "ab-sound-1"), .. bundle is null ? Array.Empty<SeededAssetBundle>() : [bundle]])));
+        Boot();
+        clientErrors.Clear();
+        ManagerRepository.Get<CorvaneModules.Analytics.Interfaces.IAnalytics>().EventLogged += Logged;
+        return (ManagerRepository.Get<FeatureManager>(), MasteryChallengeHandlers.Find<MasteryChallengeFireFlyHandler>()!);
+    }
+
+    // The texts of each client error the booted game's analytics logged since the boot.
+    private readonly List<string[]> clientErrors = [];
+
+    private List<string[]> ClientErrors(string name) => [.. clientErrors.Where(texts => texts.Contains(name))];
+
+    private void Logged(CorvaneModules.CorvaneAnalyticsModule.Event logged)
+    {
+        if (logged.Name == "clientError")
+        {
+            clientErrors.Add([.. logged.NamedParameters.Concat(logged.EncodedParameters).Select(p => p.Value as string).OfType<string>()]);
+        }
     }
 
     private void Boot()

@@ -92,6 +92,7 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output) : IDisp
     // The hot streak's views end on the lost-streak view and on the side button over the title, whose show runs on.
     [InlineData(HotStreakViewsCheckScene.SceneName, true, 1800)]
     [InlineData(HotStreakSideButtonCheckScene.SceneName, true, 1800)]
+    [InlineData(HotStreakStartViewCheckScene.SceneName, true, 1800)]
     // The postcard's view stays open after its share, over the title's show.
     [InlineData(BuzzWordsPostcardCheckScene.SceneName, true, 1800)]
     [InlineData(ReviewPromptCheckScene.SceneName, true, 120)]

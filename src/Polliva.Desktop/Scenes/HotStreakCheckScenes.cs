@@ -190,3 +190,59 @@ public sealed class HotStreakSideButtonCheckScene : HotStreakCheckScene
         return CheckInput.Click(CheckInput.ScreenPoint(camera, frame.Position));
     }
 }
+
+/// <summary>
+/// Check scene for the hot streak's bee on the level start view (--scene hot-streak-start-view): with a streak of two
+/// wins over tiers 2, 4 and 6 a main level's start view shows our bee at the streak's place, playing "Idle1"; with
+/// five wins, shown again, it plays "Idle3" and the last showing's bee has gone.
+/// </summary>
+[CheckScene(SceneName, "the level start view's hot streak bee: two wins play Idle1, five wins Idle3, one bee at each showing")]
+public sealed class HotStreakStartViewCheckScene : HotStreakCheckScene
+{
+    public const string SceneName = "hot-streak-start-view";
+
+    private static Polliva.Progression.LevelViews.LevelStartView? StartView => Views?.FindView<Polliva.Progression.LevelViews.LevelStartView>();
+
+    private static Polliva.Sdks.Skeletal.SkeletonAnimation? Bee => StartView?.hotStreakCharacter?.GetComponent<Polliva.Sdks.Skeletal.SkeletonAnimation>();
+
+    protected override void DeclareSteps(CheckStepList steps)
+    {
+        steps.Add("two wins: the bee idles at the first tier")
+            .WaitUntil("the start view with its bee", () => Phase == "two" && Bee is { Valid: true } && !Views!.AnyViewsAnimating, 30f)
+            .Check("the chosen animation", () => StartView!.hotStreakAnimation, "Idle1")
+            .Check("the bee plays it", () => Bee!.AnimationState!.GetCurrent(0)?.Animation.Name, "Idle1");
+        steps.Add("five wins, shown again: a livelier idle", () => ShowAgain(3))
+            .WaitUntil("the start view again", () => Phase == "five" && Bee is { Valid: true } && !Views!.AnyViewsAnimating, 15f)
+            .Check("the chosen animation", () => StartView!.hotStreakAnimation, "Idle3")
+            .Check("the bee plays it", () => Bee!.AnimationState!.GetCurrent(0)?.Animation.Name, "Idle3")
+            .Check("one bee", () => StartView!.hotStreakParent!.SceneObject.GetComponentsInChildren<Polliva.Sdks.Skeletal.SkeletonAnimation>(false).Length, 1);
+    }
+
+    protected override IEnumerator Play()
+    {
+        Win(2);
+        Show();
+        Phase = "two";
+        yield break;
+    }
+
+    private IEnumerator ShowAgain(int wins)
+    {
+        StartView!.DismissClicked();
+        while (StartView is not null || Views!.AnyViewsAnimating)
+        {
+            yield return null;
+        }
+
+        Win(wins);
+        Show();
+        Phase = "five";
+    }
+
+    private static void Show()
+    {
+        var database = ManagerRepository.Get<Polliva.Progression.MainProgressionManager>().GetDatabase();
+        var level = database.GetLevel(database.FirstMainIndex + 3);
+        Views!.ShowView<Polliva.Progression.LevelViews.LevelStartView>(new Polliva.Game.Play.GameFlow.NormalGameFlowData { levelProxy = level, levelIndex = level.Index, titleText = "Level 4" });
+    }
+}

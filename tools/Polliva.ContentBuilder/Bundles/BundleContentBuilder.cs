@@ -20,6 +20,7 @@ public static class BundleContentBuilder
         CoreBundles.All,
         NewsFeed.RafflePostBundle.All,
         MapEvents.ThemedTreasureHuntBundle.All,
+        Challenges.MasteryChallengeBundles.All,
     ];
 
     /// <summary>Runs after every other step: the bundles take their assets from the files already made.</summary>

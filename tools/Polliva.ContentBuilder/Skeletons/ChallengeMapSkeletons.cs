@@ -6,7 +6,7 @@ namespace Polliva.ContentBuilder.Skeletons;
 /// The challenge maps' characters, drawn with the board's parts and moved as the board's bees move, under the
 /// animation names their routines ask for: a cheering bee ("normal", "happy1" to "happy3"), a sneezing bee and the
 /// busy-bees scene (one long "animation" each, the scene's with its cannon's and a passing bee's events) and a fire fly
-/// ("Idle", "Selected").
+/// ("Idle", "Selected"); and the hot streak's bee of the level start view.
 /// </summary>
 public static class ChallengeMapSkeletons
 {
@@ -19,7 +19,11 @@ public static class ChallengeMapSkeletons
         (Stretched(Renamed(DoodadBeeSkeleton.Build(BoosterBeeSkeleton.Characters[^1]), "MCSneezeBee", ("idle", "animation")), 8.5f), true, false),
         (Renamed(FireFlySkeleton.Build(), "MCMapFireFly", ("idle", "Idle"), ("selected", "Selected")), true, false),
         (WithEvents(Stretched(Renamed(BusyBeeSkeleton.Build(), "MCBusyBeesScene", ("Idle_crazy", "animation")), 4f), (BoomEvent, 0.6f), (BeeEvent, 2.4f)), true, false),
+        (Renamed(DoodadBeeSkeleton.Build(BoosterBeeSkeleton.Characters[0]), HotStreakBee, ("idle", "Idle0"), ("wave", "Idle1"), ("hop", "Idle2"), ("spin", "Idle3"), ("spin", "Idle4")), true, false),
     ];
+
+    /// <summary>The hot streak's bee on the level start view: livelier the further the streak has come ("Idle0" to "Idle4").</summary>
+    public const string HotStreakBee = "HotStreakBee";
 
     /// <summary>The skeleton under a new name keeping only the renamed animations, in the order given (the first one first).</summary>
     private static SkeletonData Renamed(SkeletonData data, string name, params (string From, string To)[] names)

@@ -33,6 +33,12 @@ public interface IMasteryChallengeProvider : IMapFeatureProvider
 
     /// <summary>Whether the challenge map can be shown: its level database is loaded and its view can be made.</summary>
     bool CanShowChallengeMap();
+
+    /// <summary>True while the challenge's bundle is listed and on its way: not offered yet, and not an error.</summary>
+    bool ChallengeMapPending => false;
+
+    /// <summary>Why the map cannot be shown, for the client error.</summary>
+    string WhyChallengeMapUnavailable() => string.Empty;
 }
 
 /// <summary>The fade-and-switch of the view manager, as the challenge enters its map.</summary>

@@ -113,7 +113,7 @@ public abstract class MasteryChallengeBase<TInstanceData, TMetaData, TTypeData>
         && featureManager.CanActivateFeature(this)
         && ChallengeMapAvailable();
 
-    /// <summary>A challenge whose map cannot be shown is not offered; the first refusal is reported once.</summary>
+    /// <summary>A challenge whose map cannot be shown is not offered; the first refusal is reported once, but not while its bundle is on its way.</summary>
     private bool ChallengeMapAvailable()
     {
         if (provider.CanShowChallengeMap())
@@ -121,10 +121,10 @@ public abstract class MasteryChallengeBase<TInstanceData, TMetaData, TTypeData>
             return true;
         }
 
-        if (!reportedMapUnavailable)
+        if (!reportedMapUnavailable && !provider.ChallengeMapPending)
         {
             reportedMapUnavailable = true;
-            LogErrorEvent("MasteryChallengeMapUnavailable", ClientErrorEvent.CurrentStackTrace(), FeatureType, null, null);
+            LogErrorEvent("MasteryChallengeMapUnavailable", ClientErrorEvent.CurrentStackTrace(), FeatureType, provider.WhyChallengeMapUnavailable(), null);
         }
 
         return false;

@@ -29,6 +29,9 @@ public class LevelDatabaseCollection : ILevelDatabaseCollection, IManagedAssetBu
     // Maps whose database is no plain data object read their theme's database from its text and bundle this way.
     private readonly Dictionary<MapIdentifier, Func<string, AssetBundle, LevelDatabase>> themeReaders = [];
     private readonly Dictionary<MapIdentifier, LevelDatabase> themedDatabases = [];
+
+    // Maps whose database is no plain data object read the one of their own downloaded bundle this way.
+    private readonly Dictionary<MapIdentifier, Func<string, AssetBundle, LevelDatabase>> bundleReaders = [];
     private readonly IManagedAssetBundleManager assetBundleManager;
     private readonly ILevelDifficultyModifier levelDifficultyModifier;
     private Action<MapIdentifier, LevelDatabase> onLevelDatabaseLoaded = static (_, _) => { };
@@ -163,6 +166,13 @@ public class LevelDatabaseCollection : ILevelDatabaseCollection, IManagedAssetBu
         themeReaders[mapIdentifier] = read;
     }
 
+    /// <summary>How <paramref name="mapIdentifier"/> reads the database of its own downloaded bundle (its text, and the bundle for the levels it carries).</summary>
+    public void SetBundleDatabaseReader(MapIdentifier mapIdentifier, Func<string, AssetBundle, LevelDatabase> read)
+    {
+        ArgumentNullException.ThrowIfNull(read);
+        bundleReaders[mapIdentifier] = read;
+    }
+
     public virtual void OnStateChanged(ManagedAssetbundle managedAssetbundle, ManagedAssetbundle.State newState)
     {
         ArgumentNullException.ThrowIfNull(managedAssetbundle);
@@ -220,10 +230,14 @@ public class LevelDatabaseCollection : ILevelDatabaseCollection, IManagedAssetBu
             && managed.CurrentState == ManagedAssetbundle.State.CONSUMED && managed.AssetBundle is { } loadedBundle)
         {
             var assetName = LevelDatabase.GetAssetName(mapIdentifier);
-            if (LoadFromBundle<T>(loadedBundle, assetName) is { } bundled)
+            var bundled = bundleReaders.TryGetValue(mapIdentifier, out var readBundle)
+                ? (loadedBundle.Contains(assetName) ? readBundle(loadedBundle.LoadText(assetName), loadedBundle) as T : null)
+                : LoadFromBundle<T>(loadedBundle, assetName);
+            if (bundled is not null)
             {
+                // A database of a reader finds its own entries, as a theme's does, so it is not marked as the bundle's.
                 bundled.AssetBundleInfo = managed.AssetBundleInfo ?? new AssetBundleInfo { Filename = loadedBundle.Name };
-                bundled.AssetBundle = loadedBundle;
+                bundled.AssetBundle = readBundle is null ? loadedBundle : null;
                 cachedBundledLevelDatabases[mapIdentifier] = bundled;
                 onLevelDatabaseLoaded(mapIdentifier, bundled);
                 return bundled;

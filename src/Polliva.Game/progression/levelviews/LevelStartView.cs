@@ -29,6 +29,9 @@ public class LevelStartView : LevelStartViewBase
     /// <summary>The hot streak's animation, once chosen.</summary>
     [NonSerialized] public string? hotStreakAnimation;
 
+    /// <summary>The character playing it, made from the template each time the view appears with a streak.</summary>
+    [NonSerialized] public SceneObject? hotStreakCharacter;
+
     public override void ViewLoad(object?[] parameters)
     {
         base.ViewLoad(parameters);
@@ -117,6 +120,14 @@ public class LevelStartView : LevelStartViewBase
     {
         base.ViewWillAppear();
         hotStreakAnimation = null;
+
+        // The view is pooled: the character of its last showing goes, whatever this one shows.
+        if (hotStreakCharacter is { IsDestroyed: false } previous)
+        {
+            SceneObject.Destroy(previous);
+        }
+
+        hotStreakCharacter = null;
         if (!ManagerRepository.Has<IHotStreak>() || !levelProxy.IsValid || data?.levelType != GameFlow.LevelType.Normal)
         {
             return;
@@ -130,9 +141,15 @@ public class LevelStartView : LevelStartViewBase
         }
 
         var character = SceneObject.Instantiate(hotStreakCharacterTemplate, hotStreakParent);
-        character.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+        character.Transform.LocalPosition = hotStreakCharacterTemplate.Transform.LocalPosition;
         character.SetLayerRecursively(hotStreakParent.SceneObject.Layer);
+        if (character.GetComponent<Polliva.Sdks.Skeletal.SkeletonAnimation>() is { } skeleton)
+        {
+            skeleton.AnimationName = hotStreakAnimation;
+        }
+
         character.SetActive(true);
+        hotStreakCharacter = character;
     }
 
     public void CheatClicked()

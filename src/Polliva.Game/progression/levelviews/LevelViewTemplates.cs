@@ -16,6 +16,9 @@ public static class LevelViewTemplates
     public const string FailedPath = "UI/Levels/LevelFailed";
     public const string LastLevelCompletedPath = "UI/Levels/LastLevelCompleted";
 
+    /// <summary>The hot streak's bee on the start view, made by the content builder with the board's skeletons.</summary>
+    public const string HotStreakCharacterSkeleton = "Board/Skeletons/HotStreakBee";
+
     // Behind the panels: the singers of the result view stand on their own layer of the view.
     private const float SingerSpacing = 120f;
 
@@ -46,7 +49,14 @@ public static class LevelViewTemplates
                     art.Label("BoostersLabel", "Boosters", 420, 40, 30, Color.White, translated: false).At(0, -65, -1)
                         .Bind<LevelStartView>((v, o) => v.selectBoostersLabel = o.GetComponent<UILabel>()),
                     StartBoosterRow(art),
-                    UINode.Element("HotStreak", 120, 120).At(-200, 250, -2).Bind<LevelStartView>((v, o) => v.hotStreakParent = o.Transform),
+                    UINode.Element("HotStreak", 120, 120).At(-200, 250, -2).Bind<LevelStartView>((v, o) => v.hotStreakParent = o.Transform)
+                        .Add(UINode.Element("HotStreakCharacter", 10, 10).At(0, -50, -1).Scaled(0.5f, 0.5f).Inactive()
+                            .With<Polliva.Sdks.Skeletal.SkeletonAnimation>(s =>
+                            {
+                                s.skeletonDataAsset = Polliva.Game.Board.Skeletal.SkeletonAssets.Load(HotStreakCharacterSkeleton);
+                                s.loop = true;
+                            })
+                            .Bind<LevelStartView>((v, o) => v.hotStreakCharacterTemplate = o)),
                     Button(art, "Start", "ButtonGreen", "Play", 320, 104, nameof(LevelStartViewBase.StartClicked)).At(0, -265, -1),
                     IconButton(art.Ui, "Close", "IconClose", 64, nameof(LevelStartViewBase.DismissClicked)).At(250, 300, -2)))
             .Build());

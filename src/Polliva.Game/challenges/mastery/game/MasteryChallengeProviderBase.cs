@@ -27,6 +27,7 @@ public abstract class MasteryChallengeProviderBase<TConfig, TDatabase> : IMaster
     private readonly IMapPopupManager popupManager;
     private readonly Func<UIViewManager> views;
     private readonly Func<string> userName;
+    private string? unreadable;
 
     protected MasteryChallengeProviderBase(Polliva.LiveOps.Features.IFeatureManager featureManager, IConfigGetter<TConfig> configGetter, IMapPopupManager popupManager,
         LevelDatabaseCollection? levelDatabaseCollection, IMapStreamerCollection? mapStreamerCollection, Func<string> userName, Func<UIViewManager>? views = null)
@@ -51,8 +52,36 @@ public abstract class MasteryChallengeProviderBase<TConfig, TDatabase> : IMaster
 
     protected abstract Type RewardViewType { get; }
 
-    /// <summary>The theme's level database under its map identifier; none while its bundle is not loaded.</summary>
-    public MasteryChallengeDatabase? GetLevelDatabase() => levelDatabaseCollection?.GetLevelDatabase<TDatabase>(MapIdentifier);
+    /// <summary>Where the theme learns how far its bundle has come; the boot's list and manager unless a host gives another.</summary>
+    public IChallengeBundles Bundles { get; set; } = ManagedChallengeBundles.OfRepository;
+
+    /// <summary>
+    /// The theme's level database under its map identifier, from its bundle; none while the bundle is missing, refused,
+    /// not loaded or unreadable. Only a game that holds no bundle list at all plays the built-in copy.
+    /// </summary>
+    public MasteryChallengeDatabase? GetLevelDatabase() => FindLevelDatabase(false);
+
+    private MasteryChallengeDatabase? FindLevelDatabase(bool handOver)
+    {
+        var status = Bundles.StatusOf(MapIdentifier.ID!, handOver);
+        if (status is not (ChallengeBundleStatus.NoList or ChallengeBundleStatus.Arrived) || levelDatabaseCollection is null)
+        {
+            return null;
+        }
+
+        TDatabase? database;
+        try
+        {
+            database = levelDatabaseCollection.GetLevelDatabase<TDatabase>(MapIdentifier);
+        }
+        catch (InvalidOperationException exception)
+        {
+            unreadable = exception.Message;
+            return null;
+        }
+
+        return status == ChallengeBundleStatus.NoList || database?.AssetBundleInfo is not null ? database : null;
+    }
 
     public Type GetMapButtonsViewType() => typeof(MasteryChallengeMapButtonsView);
 
@@ -111,8 +140,22 @@ public abstract class MasteryChallengeProviderBase<TConfig, TDatabase> : IMaster
 
     public void Save() => Polliva.Game.Play.PuzzleGame.UserSettings.SaveLocal();
 
-    /// <summary>Whether the challenge map can be shown: the view has a template and the level database is loaded.</summary>
-    public bool CanShowChallengeMap() => GetLevelDatabase() is not null && views().CanSupplyView(GetFeatureMapType());
+    /// <summary>
+    /// Whether the challenge map can be shown: the view has a template and the level database is loaded. Asked before the
+    /// challenge is offered, so a bundle that has just arrived is taken here.
+    /// </summary>
+    public bool CanShowChallengeMap() => FindLevelDatabase(true) is not null && views().CanSupplyView(GetFeatureMapType());
+
+    public bool ChallengeMapPending => Bundles.StatusOf(MapIdentifier.ID!, false) == ChallengeBundleStatus.Pending;
+
+    public string WhyChallengeMapUnavailable() => Bundles.StatusOf(MapIdentifier.ID!, false) switch
+    {
+        ChallengeBundleStatus.Missing => "bundle not listed",
+        ChallengeBundleStatus.Refused => "bundle file name refused",
+        ChallengeBundleStatus.Arrived when unreadable is { } why => why.Length > 100 ? why[..100] : why,
+        ChallengeBundleStatus.Arrived => "bundle holds no level database",
+        _ => views().CanSupplyView(GetFeatureMapType()) ? "no level database" : "no map view",
+    };
 
     private IEnumerator ShowStartView(bool sessionStart, EnumeratorResult<bool> viewClosingResult)
     {

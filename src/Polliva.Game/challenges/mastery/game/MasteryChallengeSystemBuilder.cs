@@ -14,7 +14,7 @@ using Polliva.UI.Views;
 namespace Polliva.MasteryChallenge;
 
 /// <summary>
-/// Builds the six themed challenges: their built-in level databases where no bundle brought one, their handlers with
+/// Builds the six themed challenges: how their bundles' level databases are read, the built-in ones, their handlers with
 /// their popups, and the flow of their levels. The boot registers the handlers with the feature manager.
 /// </summary>
 public class MasteryChallengeSystemBuilder : ISystemBuilder
@@ -62,10 +62,14 @@ public class MasteryChallengeSystemBuilder : ISystemBuilder
 
     public Type GetSystemType() => typeof(MasteryChallengeSystem);
 
-    /// <summary>The theme's levels from the resources, unless a bundle already brought its database.</summary>
+    /// <summary>
+    /// How the theme's bundle is read, and its levels from the resources (which stand in only where the game holds no
+    /// bundle list), unless a bundle already brought its database.
+    /// </summary>
     private void AddBuiltIn<T>(MapIdentifier map)
         where T : MasteryChallengeDatabase, new()
     {
+        levelDatabaseCollection.SetBundleDatabaseReader(map, ManagedChallengeBundles.ReadDatabase<T>);
         if (levelDatabaseCollection.GetLevelDatabase<T>(map) is not null)
         {
             return;
