@@ -24,6 +24,9 @@ public sealed class EventRoutineRunner
     /// <summary>Routines started and not yet ended.</summary>
     public int Running => running.Count;
 
+    /// <summary>Whether a pool fiber steps the routines now.</summary>
+    public bool Stepping => stepperRunning && ReferenceEquals(owner, FiberCtrl.Pool);
+
     /// <summary>Starts <paramref name="routine"/> and steps it once at once; a failure of that step reaches the caller and ends the routine.</summary>
     public void Run(IEnumerator routine)
     {

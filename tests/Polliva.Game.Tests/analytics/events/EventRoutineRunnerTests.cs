@@ -86,15 +86,18 @@ public sealed class EventRoutineRunnerTests
         var before = PoolFibers;
         runner.Run(Steps("one", 2));
         Assert.Equal(before + 1, PoolFibers);
-        for (var pass = 0; pass <= EventRoutineRunner.IdlePasses; pass++)
+        for (var pass = 0; pass < EventRoutineRunner.IdlePasses; pass++)
         {
+            Assert.True(runner.Stepping, $"The stepper ended after {pass} passes.");
             FiberCtrl.ForceUpdate();
         }
 
-        Assert.Equal(before, PoolFibers);
+        Assert.False(runner.Stepping);
         steps.Clear();
+        before = PoolFibers;
         runner.Run(Steps("two", 2));
         Assert.Equal(before + 1, PoolFibers);
+        Assert.True(runner.Stepping);
         FiberCtrl.ForceUpdate();
         Assert.Equal(["two:0", "two:1"], steps);
     }
