@@ -190,8 +190,11 @@ public class AnalyticsPoolDrainBenchmarks
 
     private readonly List<double> frames = [];
 
-    // Per slow frame: whether a collection ran in it, and how far into its drain it came.
-    private readonly List<(bool Collected, int Frame)> slowFrames = [];
+    // Per slow frame: whether a collection ran in it, how far into its drain it came, its pass and its time.
+    private readonly List<(bool Collected, int Frame, int Pass, double Milliseconds)> slowFrames = [];
+
+    // Frames of each pass, to place a slow frame in its pool's cycle.
+    private readonly List<int> passFrames = [];
     private string dataPath = string.Empty;
     private EventsUploader uploader = null!;
     private AcceptingCollector collector = null!;
@@ -235,11 +238,12 @@ public class AnalyticsPoolDrainBenchmarks
             frames.Add(elapsed);
             if (elapsed >= 0.5)
             {
-                slowFrames.Add((GC.CollectionCount(0) != collections, frame));
+                slowFrames.Add((GC.CollectionCount(0) != collections, frame, passFrames.Count, elapsed));
             }
 
             if (!running)
             {
+                passFrames.Add(frame + 1);
                 break;
             }
         }
@@ -264,6 +268,12 @@ public class AnalyticsPoolDrainBenchmarks
     {
         AnalyticsLogEventBenchmarks.Report($"a frame of a {Pools}-pool drain", frames, 0.5);
         Console.WriteLine($"// frames at or over 0.5 ms: {slowFrames.Count(f => f.Collected)} with a collection in them, {slowFrames.Count(f => f.Frame < 100)} among a drain's first 100 frames");
+        foreach (var (collected, frame, pass, ms) in slowFrames)
+        {
+            // A pool takes the same number of frames each time: the frame's place in that cycle says which step it was.
+            var cycle = passFrames[pass] / Pools;
+            Console.WriteLine($"//   pass {pass} frame {frame}: {ms:F3} ms, pool {frame / cycle}, step {frame % cycle} of {cycle}{(collected ? ", with a collection" : string.Empty)}");
+        }
     }
 
     /// <summary>Signs each body as the real request would and accepts it a frame later.</summary>

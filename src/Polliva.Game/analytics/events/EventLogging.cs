@@ -179,15 +179,21 @@ public sealed class EventLogger : IEventLogger
     private readonly Func<IEnumerator, bool> runRoutine;
 
     public EventLogger(ITimestampRepository timestampRepository, IEventsUploader eventsUploader, IEventCountLogger eventCountLogger, IEventDefinitionRepository eventDefinitionRepository)
-        : this(timestampRepository, eventsUploader, eventCountLogger, eventDefinitionRepository, static routine =>
+        : this(timestampRepository, eventsUploader, eventCountLogger, eventDefinitionRepository, new EventRoutineRunner())
+    {
+    }
+
+    private EventLogger(ITimestampRepository timestampRepository, IEventsUploader eventsUploader, IEventCountLogger eventCountLogger, IEventDefinitionRepository eventDefinitionRepository,
+        EventRoutineRunner runner)
+        : this(timestampRepository, eventsUploader, eventCountLogger, eventDefinitionRepository, routine =>
         {
-            FiberCtrl.Pool.Run(routine, true);
+            runner.Run(routine);
             return true;
         })
     {
     }
 
-    /// <param name="runRoutine">Starts a routine and steps it once at once (the fiber pool in the game).</param>
+    /// <param name="runRoutine">Starts a routine and steps it once at once (in the game, as the fiber pool would, without a pool fiber each).</param>
     public EventLogger(ITimestampRepository timestampRepository, IEventsUploader eventsUploader, IEventCountLogger eventCountLogger, IEventDefinitionRepository eventDefinitionRepository,
         Func<IEnumerator, bool> runRoutine)
     {

@@ -29,14 +29,7 @@ public sealed class AnalyticsClientAssemblyTests : IDisposable
     public void AFreshInstallKeepsItsStartEventsForBothCollectorsAsSampled(int stagingModulo, bool staging)
     {
         var installId = new TestInstallId(null);
-        var data = new CorvaneAnalyticsData
-        {
-            AppId = "polliva",
-            Collectors = new("http://127.0.0.1:1", "http://127.0.0.1:2", "http://127.0.0.1:3"),
-            SecretId = "pollivak",
-            Secret = "0f7e7c1e-5a2b-4b8e-9d55-2d8c0a3f6b11",
-            PersistentDataPath = root,
-        };
+        var data = Data();
         var builder = new CorvaneAnalyticsSystemBuilder(TestSystemInfo.Create("device-1"), new NoCrash(), data, new TestLifeCycle(), installId,
             new CorvaneAnalyticsConfiguration { SendToStagingModulo = stagingModulo });
         var system = builder.Build(AnalyticsChain.Definitions, false, () => ("org.polliva.game", "1.2.3", "123"));
@@ -65,6 +58,33 @@ public sealed class AnalyticsClientAssemblyTests : IDisposable
     }
 
     [Fact]
+    public void EventsOfOneFrameAreStoredInOrderInsideTheirCallsWithoutAPoolFiberEach()
+    {
+        var data = Data();
+        var builder = new CorvaneAnalyticsSystemBuilder(TestSystemInfo.Create("device-1"), new NoCrash(), data, new TestLifeCycle(), new TestInstallId(null),
+            new CorvaneAnalyticsConfiguration { SendToStagingModulo = 1 });
+        var system = builder.Build(AnalyticsChain.Definitions, false, () => ("org.polliva.game", "1.2.3", "123"));
+        var tree = (EventsUploaderStagingSamplingDecorator)system.uploader;
+        var uploaders = new[] { tree.Production, tree.Staging }.Select(static router => (EventsUploader)((EventsUploaderRouterDecorator)router).Registered).ToList();
+
+        var poolFibers = FiberCtrl.Pool.running.size;
+        for (var i = 0; i < 30; i++)
+        {
+            system.analytics.LogEvent(new CorvaneModules.QuillUi.Analytics.ViewShownEvent("View" + i, "step=" + i));
+        }
+
+        Assert.True(FiberCtrl.Pool.running.size <= poolFibers + 1, $"{FiberCtrl.Pool.running.size - poolFibers} pool fibers for 30 events");
+        foreach (var uploader in uploaders)
+        {
+            // Every record on disk before any frame, in logging order, and no pass yet.
+            var stored = string.Concat(uploader.PersistedEvents.Pools.Select(static pool => File.ReadAllText(pool.Filepath)));
+            var at = Enumerable.Range(0, 30).Select(i => stored.IndexOf("\"View" + i + "\"", StringComparison.Ordinal)).ToList();
+            Assert.DoesNotContain(-1, at);
+            Assert.Equal(at.Order(), at);
+        }
+    }
+
+    [Fact]
     public void TheConfigurationComposerCopiesTheStagingModuloOnceAndTheDevelopmentDataSamplesEveryone()
     {
         var getters = new Getters { Section = new AnalyticsConfig { SendToStagingModulo = 7 } };
@@ -83,6 +103,16 @@ public sealed class AnalyticsClientAssemblyTests : IDisposable
     private static List<string> Counted(string environment) =>
         [.. new LocalStorageJSONObject<StoredEvents>(new PlayerPrefsSignedString(EventVerificationFactory.StorageDomain, EventVerificationFactory.CountsStoreKey + environment)).Load().Events.Keys
             .Select(key => EventStorageKeys.FromKey(key).EventName).Order(StringComparer.Ordinal)];
+
+    /// <summary>The client's settings with collectors at closed ports.</summary>
+    private CorvaneAnalyticsData Data() => new()
+    {
+        AppId = "polliva",
+        Collectors = new("http://127.0.0.1:1", "http://127.0.0.1:2", "http://127.0.0.1:3"),
+        SecretId = "pollivak",
+        Secret = "0f7e7c1e-5a2b-4b8e-9d55-2d8c0a3f6b11",
+        PersistentDataPath = root,
+    };
 
     private sealed class Getters : CorvaneModules.Configuration.IConfigurationGetterFactory
     {
