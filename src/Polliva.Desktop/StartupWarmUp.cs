@@ -70,6 +70,7 @@ internal static class StartupWarmUp
             _ = TypeScan.MayCarry(typeof(Boot).Assembly, typeof(JsonTypeAttribute));
             _ = TypeScan.MayCarry(typeof(JsonTypeAttribute).Assembly, typeof(JsonTypeAttribute));
             _ = TypeScan.MayCarry(typeof(Boot).Assembly, typeof(Corvane.SettingsProviderAttribute));
+            _ = TypeScan.MayCarry(typeof(Boot).Assembly, typeof(Polliva.LiveOps.Features.Data.FeatureCustomDataNameAttribute));
             _ = DateTime.Now;
 
             PrepareBootReaders();
