@@ -30,7 +30,7 @@ public static class Program
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("POLLIVA_STARTUP_TRACE")))
         {
             // The same mark the game writes, so the start-up runner compares both to the end of the first frame.
-            Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"startup-trace first-frame-ends {Stopwatch.GetTimestamp()} {Stopwatch.Frequency} 0 0 0 {Environment.CurrentManagedThreadId}"));
+            Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"startup-trace first-frame-ends {Stopwatch.GetTimestamp()} {Stopwatch.Frequency} 0 0 0 {Environment.CurrentManagedThreadId} NaN NaN"));
         }
 
         Raylib.CloseWindow();

@@ -124,7 +124,7 @@ public static class StartupBenchmark
         }
 
         Console.WriteLine();
-        Console.WriteLine("Phases, medians in ms from each program's marks (JIT: compile time and methods of all threads by the first frame's end; files, templates, bundles: those the main thread read or built by then):");
+        Console.WriteLine("Phases, medians in ms from each program's marks (JIT: compile time and methods of all threads by the first frame's end; the main thread's time on a core and ready but waiting for one, by then, where the system counts them (the wait is what the machine's load added); files, templates, bundles: those the main thread read or built by then):");
         Console.WriteLine("| program | " + string.Join(" | ", StartupPhases.Names) + " |");
         Console.WriteLine("| --- |" + string.Concat(Enumerable.Repeat(" ---: |", StartupPhases.Names.Count)));
         foreach (var program in programs.Where(p => p.Phases.Count > 0))

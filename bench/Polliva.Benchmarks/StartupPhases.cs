@@ -12,7 +12,7 @@ public static class StartupPhases
     public static IReadOnlyList<string> Names { get; } =
     [
         "runtime start", "set-up", "window", "host and scene", "modules and content", "managers", "first screen",
-        "JIT ms", "JIT methods", "files read", "templates built", "bundles read", "stand-in started at", "exit after the frame",
+        "JIT ms", "JIT methods", "main thread on a core", "main thread waiting for a core", "files read", "templates built", "bundles read", "stand-in started at", "exit after the frame",
     ];
 
     /// <summary>The phases of one start in milliseconds from <paramref name="launched"/>, in the order of <see cref="Names"/>; NaN where the start has no such phase.</summary>
@@ -40,6 +40,8 @@ public static class StartupPhases
             frameEnds - boot,
             hasEnd ? end.JitMilliseconds : double.NaN,
             hasEnd ? end.JitMethods : double.NaN,
+            hasEnd ? end.ThreadCpuMilliseconds : double.NaN,
+            hasEnd ? end.ThreadWaitMilliseconds : double.NaN,
             Before(StartupTrace.ResourceRead),
             Before(StartupTrace.TemplateBuilt),
             Before(StartupTrace.BundleRead),

@@ -12,18 +12,36 @@ namespace Polliva.Desktop;
 /// roughly in the order the main thread first needs it: the JSON reader and writer and the hashes of the preferences
 /// and the signed store, the culture data, the symbol files that fiber start traces read, the game's types that may
 /// carry the annotations the boot's type scans look for (read from the metadata, nothing of the game is run or made),
-/// the time zone; then, once the first frames are out, the readers of the curves and sound databases and of their
-/// clips (into throwaway copies, so the first button press does not wait for them to be compiled). The boot's order and results are the same with or without it; the main thread's first use of
-/// each is only cheaper.
+/// the readers of the data assets the boot reads (their members and converters; no file is read), the time zone; the sound database's clips, decoded into the cache the main thread's read of it takes them from;
+/// then, once the first frames are out, the curves' reader (into a throwaway copy, so the first button press does not
+/// wait for it to be compiled). The boot's order and results are the same with or without it; the main thread's
+/// first use of each is only cheaper.
 /// </summary>
 internal static class StartupWarmUp
 {
-    private static readonly TimeSpan SoundReadersDelay = TimeSpan.FromMilliseconds(600);
+    private static readonly TimeSpan CurvesReaderDelay = TimeSpan.FromMilliseconds(600);
+
+    private static readonly Type[] BootDataAssets =
+    [
+        typeof(CorvaneModules.ProfileSynchronization.DefaultProfileData), typeof(Polliva.Map.AssetBundles.Automatic.AssetBundleUrlDatabase),
+        typeof(CorvaneModules.Inventory.InventoryItemsDefinitions), typeof(Polliva.Game.Board.Effects.EffectManager), typeof(Polliva.Progression.Database),
+        typeof(Polliva.Progression.Jukebox.JukeboxDatabase), typeof(Polliva.Events.Tournaments.TournamentLevelDatabase),
+        typeof(Polliva.Rewards.Achievements.MissionDatabase), typeof(Polliva.Progression.CurvesDatabase),
+    ];
 
     public static void Start()
     {
         var thread = new Thread(Run) { IsBackground = true, Name = "Start-up warm-up" };
         thread.Start();
+    }
+
+    /// <summary>Builds the readers of the data assets the boot reads, in the order it reads them.</summary>
+    internal static void PrepareBootReaders()
+    {
+        foreach (var asset in BootDataAssets)
+        {
+            Resources.PrepareDataAsset(asset);
+        }
     }
 
     private static void Run()
@@ -51,14 +69,24 @@ internal static class StartupWarmUp
             _ = TypeScan.MayCarry(typeof(Boot).Assembly, typeof(ConstantsTypeAttribute));
             _ = TypeScan.MayCarry(typeof(Boot).Assembly, typeof(JsonTypeAttribute));
             _ = TypeScan.MayCarry(typeof(JsonTypeAttribute).Assembly, typeof(JsonTypeAttribute));
+            _ = TypeScan.MayCarry(typeof(Boot).Assembly, typeof(Corvane.SettingsProviderAttribute));
+            _ = TypeScan.MayCarry(typeof(Boot).Assembly, typeof(Polliva.LiveOps.Features.Data.FeatureCustomDataNameAttribute));
             _ = DateTime.Now;
 
-            // Not before the first frames: sharing the cores and the runtime's type loading with the boot delays it.
-            Thread.Sleep(SoundReadersDelay);
-            _ = Resources.LoadDataAsset<Polliva.Progression.CurvesDatabase>(Polliva.Progression.CurvesDatabase.ResourcePath);
-            var clips = Polliva.Game.Board.Audio.SoundAssetReader.Options(path => AudioClip.Load(Resources.LoadBytes(path), path));
+            PrepareBootReaders();
+            StartupTrace.Reached("warm-up-prepared");
+
+            // The sound database's clips, which the boot's jukebox and the title's songs take from the reader's cache:
+            // decoded here, beside the boot, they are ready (or being decoded) when the main thread reads the database.
+            var clips = Polliva.Game.Board.Audio.SoundAssetReader.Options(Polliva.Game.Board.Audio.SoundAssetReader.Prefetch);
             _ = Polliva.Game.Board.Audio.SoundAssetReader.Read<Polliva.Game.Board.Audio.SoundDatabase>(
                 Resources.LoadText(Polliva.Game.Board.Audio.SoundDatabase.ResourcePath), clips, "warm-up");
+
+            StartupTrace.Reached("warm-up-sounds");
+
+            // Not before the first frames: sharing the cores and the runtime's type loading with the boot delays it.
+            Thread.Sleep(CurvesReaderDelay);
+            _ = Resources.LoadDataAsset<Polliva.Progression.CurvesDatabase>(Polliva.Progression.CurvesDatabase.ResourcePath);
         }
         catch (Exception exception)
         {

@@ -9,13 +9,16 @@ namespace Polliva.Desktop.Tests;
 /// </summary>
 public sealed class FirstFrameWorkTests : IDisposable
 {
-    // Today's first frame reads 137 files (the title screen's atlases, fonts, texts, sounds, the main map's level
-    // database, and the analytics event definitions, which the boot's first events are mapped by) and builds 14
-    // templates (the title screen and the effects). Raise these only for content the first screen shows or the boot
-    // itself logs with; whatever a later screen needs is read when first asked for. Of the 137, 16 are still read
-    // early though a later screen needs them: the tournament level database, the sign-in's client id, and what the
-    // live events, daily quests, jukebox and rewards read as they are built; each is to be read when first asked for.
-    private const int MostFilesRead = 137;
+    // Today's first frame reads 68 files besides the sound clips (the title screen's atlases, fonts, texts, the main
+    // map's level database, and the analytics event definitions, which the boot's first events are mapped by) and
+    // builds 14 templates (the title screen and the effects). Raise these only for content the first screen shows or
+    // the boot itself logs with; whatever a later screen needs is read when first asked for. Of the 68, 16 are still
+    // read early though a later screen needs them: the tournament level database, the sign-in's client id, and what
+    // the live events, daily quests, jukebox and rewards read as they are built; each is to be read when first asked
+    // for. The sound database's 67 clips are decoded by the start-up warm-up beside the boot, and the main thread
+    // reads only those it asks for before the warm-up has them, so how many of them it reads depends on the machine.
+    private const int MostFilesRead = 68;
+    private const string SoundClips = "Sounds/";
     private const int MostTemplatesBuilt = 14;
 
     private readonly string _data = Path.Combine(Path.GetTempPath(), "polliva-desktop-tests", Guid.NewGuid().ToString("N"));
@@ -32,7 +35,8 @@ public sealed class FirstFrameWorkTests : IDisposable
     public void TheFirstFrameReadsOnlyWhatTheTitleScreenShows()
     {
         var log = FirstFrame();
-        var files = log.UsesBefore("first-frame-ends", StartupTrace.ResourceRead).Select(use => use.Name).ToList();
+        var files = log.UsesBefore("first-frame-ends", StartupTrace.ResourceRead).Select(use => use.Name)
+            .Where(name => !name.StartsWith(SoundClips, StringComparison.Ordinal)).ToList();
         var templates = log.UsesBefore("first-frame-ends", StartupTrace.TemplateBuilt).Select(use => use.Name).ToList();
         var listed = "read: " + string.Join(", ", files) + "; built: " + string.Join(", ", templates);
 
@@ -43,6 +47,10 @@ public sealed class FirstFrameWorkTests : IDisposable
         Assert.DoesNotContain(files, name => name is "Goals/GoalsDatabase.json" or "Databases/BoosterDatabase.json" or "Databases/ProgressDatabase.json");
         Assert.DoesNotContain(templates, name => name.StartsWith("Board/", StringComparison.Ordinal));
         Assert.Contains("UI/Title/IntroView", templates);
+        // The warm-up and the main thread share each clip's decode: no clip is read twice, on whichever thread.
+        var clips = log.Uses.Where(use => use.Kind == StartupTrace.ResourceRead && use.Name.StartsWith(SoundClips, StringComparison.Ordinal)).ToList();
+        Assert.NotEmpty(clips);
+        Assert.All(clips.GroupBy(use => use.Name), reads => Assert.Single(reads));
     }
 
     [Fact]

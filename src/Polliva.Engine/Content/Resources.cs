@@ -61,6 +61,18 @@ public static class Resources
         return File.ReadAllBytes(file);
     }
 
+    /// <summary>
+    /// Builds the reader of <paramref name="type"/>'s data assets (its members and their converters) without reading
+    /// any: a worker can do it ahead of the main thread's first <see cref="LoadDataAsset{T}"/> of that type.
+    /// </summary>
+    public static void PrepareDataAsset(Type type)
+    {
+        ArgumentNullException.ThrowIfNull(type);
+        // The reading path's own set-up (the default reflection reader), which a first read would make.
+        DataAssetOptions.MakeReadOnly(populateMissingResolver: true);
+        _ = DataAssetOptions.GetTypeInfo(type);
+    }
+
     /// <summary>Reads a JSON data asset onto a new <typeparamref name="T"/> (public fields and properties, names matched ignoring case).</summary>
     public static T LoadDataAsset<T>(string path)
         where T : class, new()

@@ -67,6 +67,84 @@ public static class TypeScan
         return [.. found];
     }
 
+    /// <summary>
+    /// The types that may be or derive from the class <paramref name="baseClass"/>: it, those with it or a class of this
+    /// assembly that may among their bases, and those with a constructed generic base (left to the caller's check).
+    /// </summary>
+    public static Type[]? DerivedFrom(Assembly assembly, Type baseClass)
+    {
+        ArgumentNullException.ThrowIfNull(assembly);
+        ArgumentNullException.ThrowIfNull(baseClass);
+        if (OpenReader(assembly) is not { } reader)
+        {
+            return null;
+        }
+
+        var module = assembly.ManifestModule;
+        var verdicts = new byte[reader.TypeDefinitions.Count + 1];
+        var outside = new byte[reader.TypeReferences.Count + 1];
+        var baseRow = baseClass.Module == module ? MetadataTokens.GetRowNumber(MetadataTokens.EntityHandle(baseClass.MetadataToken)) : -1;
+
+        bool Derives(TypeDefinitionHandle handle)
+        {
+            var row = MetadataTokens.GetRowNumber(handle);
+            if (row == baseRow)
+            {
+                return true;
+            }
+
+            if (verdicts[row] == 0)
+            {
+                // Settled before the base is looked at, so a broken cycle of bases cannot recurse for ever.
+                verdicts[row] = 2;
+                var candidate = reader.GetTypeDefinition(handle).BaseType switch
+                {
+                    { IsNil: true } => false,
+                    { Kind: HandleKind.TypeDefinition } definition => MetadataTokens.GetRowNumber(definition) == baseRow || Derives((TypeDefinitionHandle)definition),
+                    { Kind: HandleKind.TypeReference } reference => OutsideDerives(reference),
+                    { Kind: HandleKind.TypeSpecification } => true,
+                    _ => false,
+                };
+                verdicts[row] = candidate ? (byte)1 : (byte)2;
+            }
+
+            return verdicts[row] == 1;
+        }
+
+        bool OutsideDerives(EntityHandle reference)
+        {
+            var row = MetadataTokens.GetRowNumber(reference);
+            if (outside[row] == 0)
+            {
+                // A base in another assembly is loaded (there are few distinct ones) and asked directly; one that cannot be is kept for the caller.
+                Type? resolved;
+                try
+                {
+                    resolved = module.ResolveType(MetadataTokens.GetToken(reference));
+                }
+                catch (Exception exception) when (exception is TypeLoadException or BadImageFormatException or FileNotFoundException or FileLoadException or ArgumentException)
+                {
+                    resolved = null;
+                }
+
+                outside[row] = resolved is null || baseClass.IsAssignableFrom(resolved) ? (byte)1 : (byte)2;
+            }
+
+            return outside[row] == 1;
+        }
+
+        var found = new List<Type>();
+        foreach (var handle in reader.TypeDefinitions)
+        {
+            if (MetadataTokens.GetRowNumber(handle) != 1 && Derives(handle))
+            {
+                Load(module, handle, found);
+            }
+        }
+
+        return [.. found];
+    }
+
     private static Type[]? Read(Assembly assembly, Type annotation) =>
         OpenReader(assembly) is { } reader ? new Scan(reader, assembly.ManifestModule, annotation).Candidates() : null;
 

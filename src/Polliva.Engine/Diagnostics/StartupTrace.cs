@@ -45,7 +45,8 @@ public static class StartupTrace
             return;
         }
 
-        var mark = new Mark(name, Stopwatch.GetTimestamp(), JitInfo.GetCompilationTime(currentThread: false), JitInfo.GetCompiledMethodCount(currentThread: false), JitInfo.GetCompilationTime(currentThread: true), Environment.CurrentManagedThreadId);
+        var (cpu, waited) = ThreadSchedule();
+        var mark = new Mark(name, Stopwatch.GetTimestamp(), JitInfo.GetCompilationTime(currentThread: false), JitInfo.GetCompiledMethodCount(currentThread: false), JitInfo.GetCompilationTime(currentThread: true), Environment.CurrentManagedThreadId, cpu, waited);
         lock (Gate)
         {
             Marks.Add(mark);
@@ -69,8 +70,8 @@ public static class StartupTrace
 
     /// <summary>
     /// Writes the marks so far, one line each: prefix, name, monotonic timestamp, timestamp frequency, JIT time in
-    /// milliseconds and methods compiled in the whole process, JIT time in milliseconds on the marking thread and that
-    /// thread's managed id; then the uses, one line each: prefix, kind, timestamp, thread id, name. Nothing when
+    /// milliseconds and methods compiled in the whole process, JIT time in milliseconds on the marking thread, that
+    /// thread's managed id, its time on a core and its time waiting for one, in milliseconds; then the uses, one line each: prefix, kind, timestamp, thread id, name. Nothing when
     /// tracing is off.
     /// </summary>
     public static void WriteTo(TextWriter writer)
@@ -85,7 +86,7 @@ public static class StartupTrace
         {
             foreach (var mark in Marks)
             {
-                writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{LinePrefix}{mark.Name} {mark.Timestamp} {Stopwatch.Frequency} {mark.Jit.TotalMilliseconds:0.###} {mark.JitMethods} {mark.ThreadJit.TotalMilliseconds:0.###} {mark.Thread}"));
+                writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{LinePrefix}{mark.Name} {mark.Timestamp} {Stopwatch.Frequency} {mark.Jit.TotalMilliseconds:0.###} {mark.JitMethods} {mark.ThreadJit.TotalMilliseconds:0.###} {mark.Thread} {mark.ThreadCpuMilliseconds:0.###} {mark.ThreadWaitMilliseconds:0.###}"));
             }
 
             foreach (var use in Uses)
@@ -97,5 +98,20 @@ public static class StartupTrace
 
     private readonly record struct Use(string Kind, string Name, long Timestamp, int Thread);
 
-    private readonly record struct Mark(string Name, long Timestamp, TimeSpan Jit, long JitMethods, TimeSpan ThreadJit, int Thread);
+    // The marking thread's time on a core and its time ready but waiting for one (Linux's scheduler counts, NaN
+    // elsewhere): on a loaded machine the wait is what the load added, and the time on a core what the start costs.
+    private static (double Cpu, double Waited) ThreadSchedule()
+    {
+        try
+        {
+            var fields = File.ReadAllText("/proc/thread-self/schedstat").Split(' ');
+            return (long.Parse(fields[0], CultureInfo.InvariantCulture) / 1e6, long.Parse(fields[1], CultureInfo.InvariantCulture) / 1e6);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or FormatException or IndexOutOfRangeException or OverflowException)
+        {
+            return (double.NaN, double.NaN);
+        }
+    }
+
+    private readonly record struct Mark(string Name, long Timestamp, TimeSpan Jit, long JitMethods, TimeSpan ThreadJit, int Thread, double ThreadCpuMilliseconds, double ThreadWaitMilliseconds);
 }

@@ -31,13 +31,14 @@ public sealed class StartupTraceLog
             if (line.StartsWith(StartupTrace.LinePrefix, StringComparison.Ordinal))
             {
                 var fields = line[StartupTrace.LinePrefix.Length..].Split(' ');
-                if (fields.Length != 7)
+                if (fields.Length != 9)
                 {
-                    throw new FormatException("A start mark line has not seven fields: " + line);
+                    throw new FormatException("A start mark line has not nine fields: " + line);
                 }
 
                 log.marks.TryAdd(fields[0], new Mark(
-                    Long(fields[1], line), Long(fields[2], line), Double(fields[3], line), Long(fields[4], line), Double(fields[5], line), (int)Long(fields[6], line)));
+                    Long(fields[1], line), Long(fields[2], line), Double(fields[3], line), Long(fields[4], line), Double(fields[5], line), (int)Long(fields[6], line),
+                    Double(fields[7], line), Double(fields[8], line)));
             }
             else if (line.StartsWith(StartupTrace.UseLinePrefix, StringComparison.Ordinal))
             {
@@ -71,8 +72,8 @@ public sealed class StartupTraceLog
     private static double Double(string text, string line) =>
         double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) ? value : throw new FormatException("A start trace line holds a bad number: " + line);
 
-    /// <summary>One mark: its monotonic timestamp and the clock's frequency, the process's JIT time and methods by then, the marking thread's JIT time and its id.</summary>
-    public readonly record struct Mark(long Timestamp, long Frequency, double JitMilliseconds, long JitMethods, double ThreadJitMilliseconds, int Thread)
+    /// <summary>One mark: its monotonic timestamp and the clock's frequency, the process's JIT time and methods by then, the marking thread's JIT time, its id, its time on a core and its time waiting for one (NaN where the system does not count them).</summary>
+    public readonly record struct Mark(long Timestamp, long Frequency, double JitMilliseconds, long JitMethods, double ThreadJitMilliseconds, int Thread, double ThreadCpuMilliseconds, double ThreadWaitMilliseconds)
     {
         /// <summary>Milliseconds from a <see cref="System.Diagnostics.Stopwatch"/> timestamp taken on the same machine.</summary>
         public double MillisecondsSince(long timestamp) => (Timestamp - timestamp) * 1000.0 / Frequency;

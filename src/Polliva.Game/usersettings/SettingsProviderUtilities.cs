@@ -20,15 +20,8 @@ public static class SettingsProviderUtilities
 
     public static OrderedDictionary<Type, SettingsProviderAttribute> CollectClassesIn(Assembly assembly)
     {
-        Type[] types;
-        try
-        {
-            types = assembly.GetTypes();
-        }
-        catch (ReflectionTypeLoadException e)
-        {
-            types = e.Types.Where(t => t != null).ToArray()!;
-        }
+        // The metadata names the few annotated classes; loading every type of the game's module took most of the boot's settings step.
+        var types = Polliva.Engine.TypeScan.MayCarry(assembly, typeof(SettingsProviderAttribute)) ?? AllTypes(assembly);
 
         var found = new List<(Type Type, SettingsProviderAttribute Attribute)>();
         foreach (Type type in types)
@@ -76,6 +69,18 @@ public static class SettingsProviderUtilities
         }
 
         return registry;
+    }
+
+    private static Type[] AllTypes(Assembly assembly)
+    {
+        try
+        {
+            return assembly.GetTypes();
+        }
+        catch (ReflectionTypeLoadException e)
+        {
+            return e.Types.Where(t => t != null).ToArray()!;
+        }
     }
 
     private static bool IsProvider(Type type) =>

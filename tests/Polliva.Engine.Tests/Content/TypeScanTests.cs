@@ -56,6 +56,39 @@ public sealed class TypeScanTests
         Assert.Contains(typeof(OfInts), found);
     }
 
+    public static TheoryData<Type> BaseClasses() =>
+    [
+        // Here, with subclasses here; here, with a subclass through a generic base; in another assembly.
+        typeof(Marked),
+        typeof(Generic<int>),
+        typeof(Attribute),
+    ];
+
+    [Theory]
+    [MemberData(nameof(BaseClasses))]
+    public void Checking_the_classes_that_may_derive_finds_what_checking_every_type_finds_in_the_same_order(Type baseClass)
+    {
+        var assembly = typeof(TypeScanTests).Assembly;
+        var everyType = assembly.GetTypes().Where(baseClass.IsAssignableFrom).ToList();
+
+        var candidates = TypeScan.DerivedFrom(assembly, baseClass);
+
+        Assert.NotNull(candidates);
+        Assert.NotEmpty(everyType);
+        Assert.Equal(everyType, candidates.Where(baseClass.IsAssignableFrom));
+        Assert.True(candidates.Length < assembly.GetTypes().Length, "the scan should leave most types out");
+    }
+
+    [Fact]
+    public void A_class_of_the_assembly_and_its_subclasses_are_found_and_others_left_out()
+    {
+        var found = TypeScan.DerivedFrom(typeof(TypeScanTests).Assembly, typeof(Marked))!;
+
+        Assert.Equal([typeof(Marked), typeof(MarkedByBase)], found.Where(t => t == typeof(Marked) || t == typeof(MarkedByBase)));
+        Assert.DoesNotContain(typeof(Unmarked), found);
+        Assert.DoesNotContain(typeof(Marked.Nested), found);
+    }
+
     [Fact]
     public void Only_annotation_classes_can_be_scanned_for()
     {

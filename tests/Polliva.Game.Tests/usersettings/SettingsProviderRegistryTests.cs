@@ -26,6 +26,24 @@ public class SettingsProviderRegistryTests
     }
 
     [Fact]
+    public void The_scan_finds_the_same_providers_as_a_walk_over_every_type()
+    {
+        var assembly = typeof(SettingsProviderUtilities).Assembly;
+        var walked = assembly.GetTypes()
+            .Where(t => t.IsClass && !t.IsAbstract && !t.ContainsGenericParameters && t.GetConstructor(Type.EmptyTypes) != null)
+            .Where(t => t.GetCustomAttributes(typeof(SettingsProviderAttribute), false).Length > 0)
+#pragma warning disable CS0618
+            .Where(typeof(IPersistableState).IsAssignableFrom)
+#pragma warning restore CS0618
+            .Select(t => t.FullName);
+
+        var scanned = SettingsProviderUtilities.CollectClassesIn(assembly).Keys.Select(t => t.FullName);
+
+        Assert.True(scanned.Count() > 10);
+        Assert.Equal(walked.Order(StringComparer.Ordinal), scanned.Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
     public void Two_providers_with_one_key_in_one_table_are_refused()
     {
         Assert.Throws<ArgumentException>(() => SettingsProviderUtilities.FromTypes([typeof(ProviderB), typeof(SameKeyAsB)]));

@@ -140,7 +140,9 @@ public class LevelStub : ILevelStubPrivateAccess
     private static Dictionary<string, Type> FindMetaDataClasses()
     {
         var classes = new Dictionary<string, Type>(StringComparer.Ordinal);
-        foreach (var type in typeof(LevelStub).Assembly.GetTypes())
+        // From the metadata: loading every type of the game's module took most of the first level stub's read.
+        var assembly = typeof(LevelStub).Assembly;
+        foreach (var type in Polliva.Engine.TypeScan.DerivedFrom(assembly, typeof(LevelMetaData)) ?? assembly.GetTypes())
         {
             if (type.IsClass && !type.IsAbstract && typeof(LevelMetaData).IsAssignableFrom(type) && type.GetConstructor(BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes) is not null)
             {

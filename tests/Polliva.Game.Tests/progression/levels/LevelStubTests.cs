@@ -96,6 +96,19 @@ public sealed class LevelStubTests : IDisposable
     }
 
     [Fact]
+    public void EveryLevelMetadataClassOfTheGameIsFoundByItsNames()
+    {
+        // Against a walk over every type: the classes come from the metadata's base chains and must miss none.
+        var classes = typeof(LevelStub).Assembly.GetTypes()
+            .Where(t => t.IsClass && !t.IsAbstract && typeof(Polliva.Game.Board.Levels.LevelMetaData).IsAssignableFrom(t) && t.GetConstructor(Type.EmptyTypes) is not null)
+            .ToList();
+
+        Assert.True(classes.Count > 3);
+        Assert.All(classes, type => Assert.Same(type, LevelStub.FindMetaDataClass(type.FullName!)));
+        Assert.Null(LevelStub.FindMetaDataClass(typeof(LevelStub).FullName!));
+    }
+
+    [Fact]
     public void AStubLoadsOnceAndTwoStubsOfOnePathAreListedOnce()
     {
         var database = Fixture.Of((Level, "{}"));

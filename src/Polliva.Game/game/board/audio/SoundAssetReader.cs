@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using CorvaneModules.CorvaneLogger;
@@ -15,6 +16,9 @@ public static class SoundAssetReader
     public const string LogCategory = "Sounds";
 
     private static readonly Dictionary<string, AudioClip?> ResourceClips = new(StringComparer.Ordinal);
+
+    // Decodes shared with a worker that decodes ahead of the main thread's read; the first to ask decodes, the other waits for it.
+    private static readonly ConcurrentDictionary<string, Lazy<AudioClip>> Decodes = new(StringComparer.Ordinal);
     private static JsonSerializerOptions? resourceOptions;
 
     /// <summary>The options that read clips from the resources.</summary>
@@ -68,7 +72,7 @@ public static class SoundAssetReader
             }
             else
             {
-                clip = AudioClip.Load(Resources.LoadBytes(path), path);
+                clip = DecodeOf(path).Value;
             }
         }
         catch (Exception exception) when (exception is ArgumentException or InvalidDataException or IOException or UnauthorizedAccessException)
@@ -80,6 +84,30 @@ public static class SoundAssetReader
         return clip;
     }
 
+    /// <summary>
+    /// Decodes the clip at a resource path ahead of its read, on the calling thread, for <see cref="LoadResourceClip"/>
+    /// to take; the clip, or null when it is missing or broken, which is left unlogged for that read to report.
+    /// </summary>
+    public static AudioClip? Prefetch(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        try
+        {
+            return Resources.Exists(path) ? DecodeOf(path).Value : null;
+        }
+        catch (Exception exception) when (exception is ArgumentException or InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
     /// <summary>Forgets the decoded clips, so the next load reads the files again.</summary>
-    public static void ForgetClips() => ResourceClips.Clear();
+    public static void ForgetClips()
+    {
+        ResourceClips.Clear();
+        Decodes.Clear();
+    }
+
+    private static Lazy<AudioClip> DecodeOf(string path) =>
+        Decodes.GetOrAdd(path, static key => new Lazy<AudioClip>(() => AudioClip.Load(Resources.LoadBytes(key), key), LazyThreadSafetyMode.ExecutionAndPublication));
 }

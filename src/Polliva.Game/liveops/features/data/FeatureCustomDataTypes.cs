@@ -101,15 +101,8 @@ public static class FeatureCustomDataTypes
             return;
         }
 
-        Type?[] types;
-        try
-        {
-            types = assembly.GetTypes();
-        }
-        catch (ReflectionTypeLoadException e)
-        {
-            types = e.Types;
-        }
+        // The metadata names the few classes that carry the name; loading every type of the game's module cost the boot's first feature read most of its time.
+        Type?[] types = Polliva.Engine.TypeScan.MayCarry(assembly, typeof(FeatureCustomDataNameAttribute)) ?? AllTypes(assembly);
 
         foreach (Type? type in types)
         {
@@ -117,6 +110,18 @@ public static class FeatureCustomDataTypes
             {
                 Add(type);
             }
+        }
+    }
+
+    private static Type?[] AllTypes(Assembly assembly)
+    {
+        try
+        {
+            return assembly.GetTypes();
+        }
+        catch (ReflectionTypeLoadException e)
+        {
+            return e.Types;
         }
     }
 

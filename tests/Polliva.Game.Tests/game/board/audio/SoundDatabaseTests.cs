@@ -135,6 +135,36 @@ public sealed class SoundDatabaseTests : IDisposable
         Assert.Equal(SoundDatabase.DefinitionCount, database.Named().Select(d => d.Name).Distinct().Count());
     }
 
+    [Fact]
+    public void AClipDecodedAheadOnAWorkerIsTheOneTheReadTakesAndAFaultyOneIsLoggedOnlyByTheRead()
+    {
+        Directory.CreateDirectory(Path.Combine(folder, "Sfx"));
+        File.WriteAllBytes(Path.Combine(folder, "Sfx", "pop.wav"), TestWav.Bytes(0.25f));
+        File.WriteAllBytes(Path.Combine(folder, "Sfx", "broken.wav"), [.. "RIFF"u8, 1, 2, 3]);
+        Resources.RootPath = folder;
+        using var log = new LogRecorder();
+
+        (AudioClip? Item1, AudioClip? Item2, AudioClip? Item3) ahead = default;
+        var worker = new Thread(() => ahead = (SoundAssetReader.Prefetch("Sfx/pop.wav"), SoundAssetReader.Prefetch("Sfx/broken.wav"), SoundAssetReader.Prefetch("Sfx/none.wav")));
+        worker.Start();
+        worker.Join();
+
+        Assert.Equal(("Sfx/pop.wav", 0.25f), (ahead.Item1!.Name, ahead.Item1.Length));
+        Assert.Null(ahead.Item2);
+        Assert.Null(ahead.Item3);
+        Assert.Empty(log.Errors(SoundAssetReader.LogCategory));
+        // Longer on the disk now: only the decode made ahead answers the read with the short clip.
+        File.WriteAllBytes(Path.Combine(folder, "Sfx", "pop.wav"), TestWav.Bytes(0.5f));
+        Assert.Same(ahead.Item1, SoundAssetReader.LoadResourceClip("Sfx/pop.wav"));
+        Assert.Null(SoundAssetReader.LoadResourceClip("Sfx/broken.wav"));
+        Assert.Null(SoundAssetReader.LoadResourceClip("Sfx/broken.wav"));
+        var error = Assert.Single(log.Errors(SoundAssetReader.LogCategory));
+        Assert.StartsWith("The sound clip 'Sfx/broken.wav' cannot be read", error, StringComparison.Ordinal);
+
+        SoundAssetReader.ForgetClips();
+        Assert.Equal(0.5f, SoundAssetReader.LoadResourceClip("Sfx/pop.wav")!.Length);
+    }
+
     [Theory]
     [InlineData("Sfx/broken.wav", "cannot be read")]
     [InlineData("../outside.wav", "cannot be read")]

@@ -81,6 +81,19 @@ public sealed class FeatureDataModelTests
     }
 
     [Fact]
+    public void EveryNamedFeatureDataClassOfTheGameIsFoundByItsName()
+    {
+        // Against a walk over every type: the scan reads the names from the metadata and must miss none.
+        var named = typeof(FeatureCustomDataTypes).Assembly.GetTypes()
+            .Select(type => (Type: type, Attribute: (FeatureCustomDataNameAttribute?)Attribute.GetCustomAttribute(type, typeof(FeatureCustomDataNameAttribute), inherit: false)))
+            .Where(entry => entry.Attribute is not null)
+            .ToList();
+
+        Assert.True(named.Count > 5);
+        Assert.All(named, entry => Assert.Same(entry.Type, FeatureCustomDataTypes.GetType(entry.Attribute!.Name)));
+    }
+
+    [Fact]
     public void Meta_data_is_not_stored_and_nothing_else_is_either()
     {
         Hashtable table = StoredTable(SampleState());
