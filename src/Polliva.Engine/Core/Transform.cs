@@ -167,6 +167,9 @@ public sealed class Transform : Component
 
     public int ChildCount => _children.Count;
 
+    /// <summary>Changes whenever a child joins or leaves (not when one only moves among its siblings).</summary>
+    public int ChildListVersion { get; private set; }
+
     /// <summary>The index among the parent's children (or among the scene's roots).</summary>
     public int SiblingIndex
     {
@@ -293,6 +296,7 @@ public sealed class Transform : Component
         else
         {
             _parent._children.Remove(this);
+            _parent.ChildListVersion++;
         }
 
         _parent = parent;
@@ -306,6 +310,7 @@ public sealed class Transform : Component
         else
         {
             parent._children.Add(this);
+            parent.ChildListVersion++;
         }
 
         if (worldPositionStays)
@@ -380,6 +385,7 @@ public sealed class Transform : Component
         else
         {
             _parent._children.Remove(this);
+            _parent.ChildListVersion++;
             _parent = null;
         }
     }

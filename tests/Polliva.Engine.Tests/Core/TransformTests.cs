@@ -228,4 +228,28 @@ public sealed class TransformTests
         Assert.Equal(2, root.Find("b")!.SiblingIndex);
         Assert.Throws<ArgumentOutOfRangeException>(() => root.GetChild(3));
     }
+
+    [Fact]
+    public void TheChildListVersionChangesWhenAChildJoinsOrLeavesAndNotWhenOneMoves()
+    {
+        var root = new SceneObject("root").Transform;
+        var other = new SceneObject("other").Transform;
+        var a = new SceneObject("a").Transform;
+        var b = new SceneObject("b").Transform;
+        var versions = new List<int> { root.ChildListVersion };
+        a.SetParent(root);
+        versions.Add(root.ChildListVersion);
+        b.SetParent(root);
+        versions.Add(root.ChildListVersion);
+        b.SetAsFirstSibling();
+        Assert.Equal(versions[^1], root.ChildListVersion);
+
+        a.SetParent(other);
+        versions.Add(root.ChildListVersion);
+        SceneObject.DestroyImmediate(b.SceneObject);
+        versions.Add(root.ChildListVersion);
+
+        Assert.Equal(versions.Count, versions.Distinct().Count());
+        Assert.Equal(0, root.ChildCount);
+    }
 }

@@ -7,6 +7,8 @@ public sealed class ThresholdChecker<T>
     private readonly int reverse;
     private readonly Func<T, float> valueGetter;
     private readonly float[] sortedValues;
+    // Where each item of the source stands in the sorted list, by its index in the source.
+    private readonly int[] positionOfSource;
     private int closestInsideIndex = -1;
 
     public ThresholdChecker(IEnumerable<T> source, bool reversed, Func<T, float> valueGetter)
@@ -14,15 +16,20 @@ public sealed class ThresholdChecker<T>
         ArgumentNullException.ThrowIfNull(source);
         this.valueGetter = valueGetter ?? throw new ArgumentNullException(nameof(valueGetter));
         reverse = reversed ? -1 : 1;
-        sortedList = source.ToList();
+        var items = source.ToList();
         var sign = reverse;
         // A stable sort keeps equal edges in the order given.
-        sortedList = sortedList.Select((item, index) => (item, index))
-            .OrderBy(p => valueGetter(p.item) * sign)
-            .ThenBy(p => p.index)
-            .Select(p => p.item)
-            .ToList();
+        var order = Enumerable.Range(0, items.Count)
+            .OrderBy(i => valueGetter(items[i]) * sign)
+            .ThenBy(i => i)
+            .ToArray();
+        sortedList = [.. order.Select(i => items[i])];
         sortedValues = [.. sortedList.Select(item => valueGetter(item) * sign)];
+        positionOfSource = new int[order.Length];
+        for (var position = 0; position < order.Length; position++)
+        {
+            positionOfSource[order[position]] = position;
+        }
     }
 
     public int ClosestInsideIndex => closestInsideIndex;
@@ -83,5 +90,55 @@ public sealed class ThresholdChecker<T>
         return moved;
     }
 
+    /// <summary>
+    /// Puts the boundary where <see cref="Settle"/> would, by a binary search and without reporting the items
+    /// crossed: for owners that know the inside items by position (<see cref="PositionOf"/>). True when it moved.
+    /// </summary>
+    public bool Place(float threshold)
+    {
+        var limit = threshold * reverse;
+        int next;
+        if (closestInsideIndex >= 0 && sortedValues[closestInsideIndex] > limit)
+        {
+            // Moving back stops at an edge equal to the threshold, as moving on does before one.
+            next = CountBelow(limit, orEqual: true) - 1;
+        }
+        else if (closestInsideIndex + 1 < sortedValues.Length && sortedValues[closestInsideIndex + 1] < limit)
+        {
+            next = CountBelow(limit, orEqual: false) - 1;
+        }
+        else
+        {
+            return false;
+        }
+
+        closestInsideIndex = next;
+        return true;
+    }
+
+    /// <summary>Where the source's item at <paramref name="sourceIndex"/> stands in <see cref="SortedList"/>; inside while at most <see cref="ClosestInsideIndex"/>.</summary>
+    public int PositionOf(int sourceIndex) => positionOfSource[sourceIndex];
+
     public void Clear() => closestInsideIndex = -1;
+
+    private int CountBelow(float limit, bool orEqual)
+    {
+        var low = 0;
+        var high = sortedValues.Length;
+        while (low < high)
+        {
+            var middle = (low + high) >>> 1;
+            var value = sortedValues[middle];
+            if (value < limit || (orEqual && value == limit))
+            {
+                low = middle + 1;
+            }
+            else
+            {
+                high = middle;
+            }
+        }
+
+        return low;
+    }
 }

@@ -9,6 +9,14 @@ public partial class UIScrollablePanel
 {
     private static readonly List<Renderer> RendererScratch = [];
 
+    // With the visibility optimised: the cells the panel shows now and the content's children that are no cells, so
+    // a pass cuts those instead of looking at every hidden cell of a long map.
+    [NonSerialized] private HashSet<UIElement>? optimizedCells;
+    [NonSerialized] private readonly HashSet<UIElement> shownCells = new(ReferenceEqualityComparer.Instance);
+    [NonSerialized] private readonly List<Transform> otherChildren = [];
+    [NonSerialized] private readonly List<UIElement> goneCells = [];
+    [NonSerialized] private int otherChildrenVersion = -1;
+
     /// <summary>The world rectangle the content was last cut to (the panel's, within any panel it sits in).</summary>
     public Rect? ContentClipRect { get; private set; }
 
@@ -34,7 +42,103 @@ public partial class UIScrollablePanel
         }
 
         ContentClipRect = clip;
-        ApplyClip(scrollRoot.Transform, clip, skipHidden: true);
+        if (optimizedCells is null)
+        {
+            ApplyClip(scrollRoot.Transform, clip, skipHidden: true);
+            return;
+        }
+
+        var root = scrollRoot.Transform;
+        ApplyClip(root, clip, skipHidden: true, childrenToo: false);
+        if (!root.SceneObject.ActiveSelf)
+        {
+            return;
+        }
+
+        if (otherChildrenVersion != root.ChildListVersion)
+        {
+            ListOtherChildren(root);
+        }
+
+        var nestedRoot = root.SceneObject.GetComponent<UIScrollablePanel>()?.scrollRoot?.Transform;
+        foreach (var child in otherChildren)
+        {
+            if (!ReferenceEquals(child, nestedRoot))
+            {
+                ApplyClip(child, clip, skipHidden: true);
+            }
+        }
+
+        foreach (var cell in shownCells)
+        {
+            if (cell.SceneObject.IsDestroyed)
+            {
+                goneCells.Add(cell);
+            }
+            else if (ReferenceEquals(cell.Transform.Parent, root) && !ReferenceEquals(cell.Transform, nestedRoot))
+            {
+                ApplyClip(cell.Transform, clip, skipHidden: true);
+            }
+        }
+
+        foreach (var cell in goneCells)
+        {
+            shownCells.Remove(cell);
+        }
+
+        goneCells.Clear();
+    }
+
+    // Cells are the content's children the visibility check was prepared with; the rest are cut on every pass.
+    private void StartClippingShownCells(List<UIElement> cells)
+    {
+        optimizedCells = new HashSet<UIElement>(cells, ReferenceEqualityComparer.Instance);
+        shownCells.Clear();
+        foreach (var cell in cells)
+        {
+            NoteCellVisibility(cell);
+        }
+
+        otherChildrenVersion = -1;
+    }
+
+    private void StopClippingShownCells()
+    {
+        optimizedCells = null;
+        shownCells.Clear();
+        otherChildren.Clear();
+        otherChildrenVersion = -1;
+    }
+
+    // A cell counts as shown while its object is active, whatever shows or hides it: the rule the full pass used.
+    private void NoteCellVisibility(UIElement element)
+    {
+        if (optimizedCells is not null && optimizedCells.Contains(element))
+        {
+            if (element.SceneObject.ActiveSelf)
+            {
+                shownCells.Add(element);
+            }
+            else
+            {
+                shownCells.Remove(element);
+            }
+        }
+    }
+
+    private void ListOtherChildren(Transform root)
+    {
+        otherChildren.Clear();
+        for (var i = 0; i < root.ChildCount; i++)
+        {
+            var child = root.GetChild(i);
+            if (child.SceneObject.GetComponent<UIElement>() is not { } element || !optimizedCells!.Contains(element))
+            {
+                otherChildren.Add(child);
+            }
+        }
+
+        otherChildrenVersion = root.ChildListVersion;
     }
 
     /// <summary>Cuts a cell the panel has just shown to the current rectangle, as hidden cells are passed over.</summary>
@@ -74,7 +178,7 @@ public partial class UIScrollablePanel
 
     // Hidden subtrees are passed over (a long map keeps thousands of hidden segments under its root); a cell is cut
     // when the panel shows it and by every later pass.
-    private static void ApplyClip(Transform node, Rect? clip, bool skipHidden)
+    private static void ApplyClip(Transform node, Rect? clip, bool skipHidden, bool childrenToo = true)
     {
         if (skipHidden && !node.SceneObject.ActiveSelf)
         {
@@ -85,6 +189,11 @@ public partial class UIScrollablePanel
         foreach (var renderer in RendererScratch)
         {
             renderer.ClipRect = clip;
+        }
+
+        if (!childrenToo)
+        {
+            return;
         }
 
         // A panel nested in the content cuts its own scroll root (to both rectangles) in its own pass.

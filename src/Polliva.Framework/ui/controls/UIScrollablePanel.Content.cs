@@ -127,9 +127,14 @@ public partial class UIScrollablePanel
         }
 
         optimizedChecker = new Overlap2DChecker<UIElement>(cells, e => e.GetRectInLocalPos());
+        StartClippingShownCells(cells);
     }
 
-    public void InvalidateOptimization() => optimizedChecker = null;
+    public void InvalidateOptimization()
+    {
+        optimizedChecker = null;
+        StopClippingShownCells();
+    }
 
     public void UIElementSizeChanged() => UpdateCellVisibility(forceVisibilityUpdate);
 
@@ -225,6 +230,7 @@ public partial class UIScrollablePanel
             element.SceneObject.SetActive(visible);
         }
 
+        NoteCellVisibility(element);
         if (visible)
         {
             ClipShownCell(element);

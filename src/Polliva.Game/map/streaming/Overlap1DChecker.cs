@@ -4,21 +4,21 @@ namespace Polliva.Map.Streaming;
 
 /// <summary>
 /// Keeps which spans overlap a moving window in time proportional to the spans that cross its edges: two lists
-/// sorted once, one boundary element looked at per list and check. Equality never changes a state.
+/// sorted once, one boundary element looked at per list and check. Equality never changes a state. Settling (a
+/// jump) costs the spans inside before and after, not those between.
 /// </summary>
 public sealed class Overlap1DChecker<T>
 {
     private readonly ThresholdChecker<VisibilityInfo> leftEdges;
     private readonly ThresholdChecker<VisibilityInfo> rightEdges;
+    private readonly SpanInsideIndex<VisibilityInfo> insideIndex;
     private readonly List<VisibilityInfo> elements;
     private readonly Action<VisibilityInfo, bool> leftChanged;
     private readonly Action<VisibilityInfo, bool> rightChanged;
-    private readonly Action<VisibilityInfo, bool> leftSettled;
-    private readonly Action<VisibilityInfo, bool> rightSettled;
     private readonly List<VisibilityInfo> touched = [];
+    private readonly List<int> found = [];
     private Action<T, bool>? callback;
     private int settleStamp;
-    private bool cleared;
 
     public Overlap1DChecker(IEnumerable<T> source, Func<T, (float Low, float High)> span)
     {
@@ -28,31 +28,21 @@ public sealed class Overlap1DChecker<T>
         foreach (var element in source)
         {
             var (low, high) = span(element);
-            elements.Add(new VisibilityInfo(element, low, high));
+            elements.Add(new VisibilityInfo(this, element, low, high));
         }
 
         leftEdges = new ThresholdChecker<VisibilityInfo>(elements, false, static i => i.low);
         rightEdges = new ThresholdChecker<VisibilityInfo>(elements, true, static i => i.high);
-        leftChanged = (info, inside) =>
+        for (var i = 0; i < elements.Count; i++)
         {
-            info.leftInside = inside;
-            callback!(info.element, info.IsInside);
-        };
-        rightChanged = (info, inside) =>
-        {
-            info.rightInside = inside;
-            callback!(info.element, info.IsInside);
-        };
-        leftSettled = (info, inside) =>
-        {
-            Touch(info);
-            info.leftInside = inside;
-        };
-        rightSettled = (info, inside) =>
-        {
-            Touch(info);
-            info.rightInside = inside;
-        };
+            elements[i].leftPosition = leftEdges.PositionOf(i);
+            elements[i].rightPosition = rightEdges.PositionOf(i);
+        }
+
+        insideIndex = new SpanInsideIndex<VisibilityInfo>(leftEdges, rightEdges);
+        // A list reports before its boundary moves; the other list's is where it stays.
+        leftChanged = (info, inside) => callback!(info.element, inside && RightInside(info));
+        rightChanged = (info, inside) => callback!(info.element, inside && LeftInside(info));
     }
 
     public IReadOnlyList<VisibilityInfo> Elements => elements;
@@ -68,22 +58,28 @@ public sealed class Overlap1DChecker<T>
 
     /// <summary>
     /// Moves both boundaries as far as the span takes them and then reports each element whose inside state changed,
-    /// those that left before those that entered; an element crossed on the way and left as it was is not reported,
-    /// so a jump over the map costs a flag per element crossed and no spawn. After <see cref="Clear"/> every element
-    /// crossed is reported with its state, as the sweep of single checks would. True when a boundary moved.
+    /// those that left before those that entered, each in the order of their low edges; an element crossed on the
+    /// way is neither looked at nor reported, so a jump over the map costs what it lands on. After
+    /// <see cref="Clear"/> nothing is inside, so every element inside the span is reported. True when a boundary moved.
     /// </summary>
     public bool Settle((float Low, float High) insideThisSpan, Action<T, bool> isInsideCallback)
     {
         ArgumentNullException.ThrowIfNull(isInsideCallback);
         settleStamp++;
         touched.Clear();
-        var moved = leftEdges.Settle(insideThisSpan.High, leftSettled);
-        moved |= rightEdges.Settle(insideThisSpan.Low, rightSettled);
-        var reportAll = cleared;
-        cleared = false;
+        TouchInside(before: true);
+        var moved = leftEdges.Place(insideThisSpan.High);
+        moved |= rightEdges.Place(insideThisSpan.Low);
+        if (!moved)
+        {
+            touched.Clear();
+            return false;
+        }
+
+        TouchInside(before: false);
         foreach (var info in touched)
         {
-            if (!info.IsInside && (reportAll || info.insideBefore))
+            if (info.insideBefore && !info.IsInside)
             {
                 isInsideCallback(info.element, false);
             }
@@ -91,53 +87,64 @@ public sealed class Overlap1DChecker<T>
 
         foreach (var info in touched)
         {
-            if (info.IsInside && (reportAll || !info.insideBefore))
+            if (!info.insideBefore && info.IsInside)
             {
                 isInsideCallback(info.element, true);
             }
         }
 
         touched.Clear();
-        return moved;
+        return true;
     }
 
-    /// <summary>Both boundaries back to the start, reporting nothing; the records keep their flags.</summary>
+    /// <summary>Both boundaries back to the start, reporting nothing: every element counts as outside.</summary>
     public void Clear()
     {
         leftEdges.Clear();
         rightEdges.Clear();
-        cleared = true;
     }
 
-    private void Touch(VisibilityInfo info)
+    private void TouchInside(bool before)
     {
-        if (info.settleStamp != settleStamp)
+        found.Clear();
+        insideIndex.Collect(found);
+        foreach (var index in found)
         {
-            info.settleStamp = settleStamp;
-            info.insideBefore = info.IsInside;
-            touched.Add(info);
+            var info = elements[index];
+            if (info.settleStamp != settleStamp)
+            {
+                info.settleStamp = settleStamp;
+                info.insideBefore = before;
+                touched.Add(info);
+            }
         }
     }
 
-    /// <summary>One element and which of its edges lie on the inner side of the window's opposite edges.</summary>
+    private bool LeftInside(VisibilityInfo info) => info.leftPosition <= leftEdges.ClosestInsideIndex;
+
+    private bool RightInside(VisibilityInfo info) => info.rightPosition <= rightEdges.ClosestInsideIndex;
+
+    /// <summary>One element; whether its edges lie on the inner side of the window's opposite edges follows from where it stands in each list.</summary>
     public sealed class VisibilityInfo
     {
+        private readonly Overlap1DChecker<T> owner;
         internal readonly float low;
         internal readonly float high;
+        internal int leftPosition;
+        internal int rightPosition;
         internal int settleStamp;
         internal bool insideBefore;
 
-        public VisibilityInfo(T element, float low, float high)
+        internal VisibilityInfo(Overlap1DChecker<T> owner, T element, float low, float high)
         {
+            this.owner = owner;
             this.element = element;
             this.low = low;
             this.high = high;
         }
 
         public readonly T element;
-        public bool leftInside;
-        public bool rightInside;
 
-        public bool IsInside => leftInside && rightInside;
+        public bool IsInside => owner.LeftInside(this) && owner.RightInside(this);
     }
 }

@@ -93,6 +93,7 @@ public sealed class OverlapCheckerTests
         var values = Enumerable.Range(0, 300).Select(_ => (float)random.Next(0, 100)).ToList();
         var stepped = new ThresholdChecker<float>(values, reversed, v => v);
         var settled = new ThresholdChecker<float>(values, reversed, v => v);
+        var placed = new ThresholdChecker<float>(values, reversed, v => v);
         foreach (var threshold in new[] { 50f, 50f, 99f, 0f, 100f, -1f, 37f, 38f, 12f })
         {
             var byChecks = new List<string>();
@@ -105,6 +106,90 @@ public sealed class OverlapCheckerTests
             Assert.Equal(byChecks, bySettling);
             Assert.Equal(byChecks.Count > 0, moved);
             Assert.Equal(stepped.ClosestInsideIndex, settled.ClosestInsideIndex);
+            Assert.Equal(moved, placed.Place(threshold));
+            Assert.Equal(stepped.ClosestInsideIndex, placed.ClosestInsideIndex);
+        }
+
+        for (var i = 0; i < values.Count; i++)
+        {
+            Assert.Equal(values[i], settled.SortedList[settled.PositionOf(i)]);
+        }
+    }
+
+    public enum Layout
+    {
+        Column,
+        Row,
+        Scattered,
+    }
+
+    /// <summary>
+    /// A jumping checker and one moved by single checks over the same views agree on every cell after every move,
+    /// and the jump reports exactly the cells whose state it changed, once each and in cell order; edges on the view's
+    /// edges (whole numbers) keep the side they had on both.
+    /// </summary>
+    [Theory]
+    [InlineData(Layout.Column, 3)]
+    [InlineData(Layout.Row, 4)]
+    [InlineData(Layout.Scattered, 5)]
+    public void JumpsEndWhereSingleChecksEndAndReportTheNetChanges(Layout layout, int seed)
+    {
+        var random = new Random(seed);
+        var rects = Enumerable.Range(0, 400).Select(i => layout switch
+        {
+            Layout.Column => new Rect(random.Next(0, 3), i * 10, 10 + random.Next(0, 3), 10 + random.Next(0, 15)),
+            Layout.Row => new Rect(i * 10, random.Next(0, 3), 10 + random.Next(0, 15), 10 + random.Next(0, 3)),
+            _ => new Rect(random.Next(0, 500), random.Next(0, 500), random.Next(1, 60), random.Next(1, 60)),
+        }).ToList();
+        var stepped = new Overlap2DChecker<int>(Enumerable.Range(0, rects.Count), i => rects[i]);
+        var jumping = new Overlap2DChecker<int>(Enumerable.Range(0, rects.Count), i => rects[i]);
+        var shown = new HashSet<int>();
+        for (var move = 0; move < 60; move++)
+        {
+            var far = layout == Layout.Scattered ? 500 : 4000;
+            var view = new Rect(random.Next(-50, far), random.Next(-50, far), random.Next(20, 120), random.Next(20, 120));
+            if (layout == Layout.Column)
+            {
+                view = new Rect(0, view.Y, 12, view.Height);
+            }
+            else if (layout == Layout.Row)
+            {
+                view = new Rect(view.X, 0, view.Width, 12);
+            }
+
+            stepped.Check(view, (_, _) => { });
+            var reported = new List<(int Cell, bool Inside)>();
+            jumping.StartJump();
+            jumping.Check(view, (_, _) => throw new InvalidOperationException("A jump reports at its end."));
+            jumping.EndJump((cell, inside) => reported.Add((cell, inside)));
+
+            Assert.Equal(reported.Select(r => r.Cell).Order(), reported.Select(r => r.Cell));
+            // Each report is a change: a cell shown was hidden before, a cell hidden was shown.
+            foreach (var (cell, inside) in reported)
+            {
+                Assert.True(inside ? shown.Add(cell) : shown.Remove(cell));
+            }
+
+            for (var i = 0; i < rects.Count; i++)
+            {
+                Assert.Equal(stepped.Elements[i].IsInside, jumping.Elements[i].IsInside);
+                Assert.Equal(jumping.Elements[i].IsInside, shown.Contains(i));
+            }
+
+            // Between jumps the view also creeps, as a drag moves it.
+            var nudged = new Rect(view.X + 1, view.Y + 1, view.Width, view.Height);
+            stepped.Check(nudged, (_, _) => { });
+            jumping.Check(nudged, (cell, inside) =>
+            {
+                if (inside)
+                {
+                    shown.Add(cell);
+                }
+                else
+                {
+                    shown.Remove(cell);
+                }
+            });
         }
     }
 }

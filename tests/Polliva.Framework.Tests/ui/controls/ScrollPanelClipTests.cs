@@ -23,6 +23,17 @@ public sealed class ScrollPanelClipTests : IDisposable
         return o.AddComponent<UIRoundedRect>();
     }
 
+    // Sixty cells in a column under a panel whose visibility is optimised, shown once.
+    private List<UIRoundedRect> OptimisedColumn()
+    {
+        var cells = Enumerable.Range(0, 60).Select(i => Widget("cell" + i, f.Panel.ScrollRoot!.Transform, new Vector3(0, -i * 50f, 0))).ToList();
+        f.Panel.CalculateContentSize();
+        f.Panel.PrepareOptimization();
+        f.Panel.UpdateCellVisibility(true);
+        f.Engine.Frame();
+        return cells;
+    }
+
     [Fact]
     public void WidgetsUnderTheContentGetThePanelsRectAndOthersDoNot()
     {
@@ -96,11 +107,7 @@ public sealed class ScrollPanelClipTests : IDisposable
     [Fact]
     public void A_cell_the_panel_shows_is_cut_to_the_current_rectangle_at_once()
     {
-        var cells = Enumerable.Range(0, 60).Select(i => Widget("cell" + i, f.Panel.ScrollRoot!.Transform, new Vector3(0, -i * 50f, 0))).ToList();
-        f.Panel.CalculateContentSize();
-        f.Panel.PrepareOptimization();
-        f.Panel.UpdateCellVisibility(true);
-        f.Engine.Frame();
+        var cells = OptimisedColumn();
         var first = new Rect(-50, -50, 100, 100);
         Assert.All(cells.Where(c => c.SceneObject.ActiveSelf), c => Assert.Equal(first, c.renderer!.ClipRect));
 
@@ -111,5 +118,32 @@ public sealed class ScrollPanelClipTests : IDisposable
         var shown = cells.Where(c => c.SceneObject.ActiveSelf).ToList();
         Assert.NotEmpty(shown);
         Assert.All(shown, c => Assert.Equal(new Rect(-60, -45, 100, 100), c.renderer!.ClipRect));
+    }
+
+    [Fact]
+    public void With_visibility_optimised_each_pass_cuts_the_shown_cells_and_the_other_content_even_added_later()
+    {
+        var cells = OptimisedColumn();
+
+        // The panel moves and a scroll shows other cells; a widget that is no cell joins the content; a shown cell goes.
+        f.Panel.Transform.LocalPosition = new Vector3(-10, 5, 0);
+        f.Panel.SetScroll(new Vector2(0, -1200f));
+        var later = Widget("later", f.Panel.ScrollRoot!.Transform, new Vector3(0, 0, 0));
+        var gone = cells.First(c => c.SceneObject.ActiveSelf);
+        SceneObject.Destroy(gone.SceneObject);
+        f.Engine.Frame();
+
+        var moved = new Rect(-60, -45, 100, 100);
+        var shown = cells.Where(c => !c.SceneObject.IsDestroyed && c.SceneObject.ActiveSelf).ToList();
+        Assert.NotEmpty(shown);
+        Assert.All(shown, c => Assert.Equal(moved, c.renderer!.ClipRect));
+        Assert.Equal(moved, later.renderer!.ClipRect);
+
+        // A cell the panel shows again later is cut by the passes after it too.
+        f.Panel.SetScroll(new Vector2(0, -50f));
+        f.Panel.Transform.LocalPosition = new Vector3(0, 0, 0);
+        f.Engine.Frame();
+        Assert.All(cells.Where(c => !c.SceneObject.IsDestroyed && c.SceneObject.ActiveSelf), c => Assert.Equal(new Rect(-50, -50, 100, 100), c.renderer!.ClipRect));
+        Assert.Equal(new Rect(-50, -50, 100, 100), later.renderer!.ClipRect);
     }
 }
