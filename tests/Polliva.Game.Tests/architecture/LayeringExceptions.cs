@@ -19,22 +19,8 @@ internal static class LayeringExceptions
     public static readonly IReadOnlyList<LayeringException> All =
     [
         // game/board/
-        LayeringException.Allow(typeof(Polliva.Game.Board.Aftermath), [typeof(Polliva.Game.Play.Session.LevelSession)],
-            "the board and its pieces play in the level session: they read its level, state, colour pool, pending present, jar wish and presents, use its moves, and set its state when the board is built or the level fails"),
-        LayeringException.Allow(typeof(Polliva.Game.Board.BuzzWordsModule), [typeof(Polliva.Game.Play.Words.BuzzWords)],
-            "the board's letter module asks the level session's word puzzle which letters new letter pieces carry"),
-        LayeringException.Allow(typeof(Polliva.Game.Board.Effects.ChainLengthIndicatorComponent), [typeof(Polliva.Game.Play.Session.LevelSession)],
-            "the board and its pieces play in the level session: they read its level, state, colour pool, pending present, jar wish and presents, use its moves, and set its state when the board is built or the level fails"),
-        LayeringException.Allow(typeof(Polliva.Game.Board.GameBoard), [typeof(Polliva.Game.Play.Session.ILevelPresents), typeof(Polliva.Game.Play.Session.LevelProxy), typeof(Polliva.Game.Play.Session.LevelSession)],
-            "the board and its pieces play in the level session: they read its level, state, colour pool, pending present, jar wish and presents, use its moves, and set its state when the board is built or the level fails"),
-        LayeringException.Allow(typeof(Polliva.Game.Board.GameBoardPieceSpawner), [typeof(Polliva.Game.Play.Session.LevelSession)],
-            "the board and its pieces play in the level session: they read its level, state, colour pool, pending present, jar wish and presents, use its moves, and set its state when the board is built or the level fails"),
         LayeringException.Allow(typeof(Polliva.Game.Board.Levels.LevelBuildCheck), [typeof(Polliva.Game.Play.Boosters.StartBoosterType)],
             "the level asset lists the start boosters a level offers and disables, and the level check names unknown ones"),
-        LayeringException.Allow(typeof(Polliva.Game.Board.Pieces.Piece), [typeof(Polliva.Game.Play.Session.LevelSession)],
-            "the board and its pieces play in the level session: they read its level, state, colour pool, pending present, jar wish and presents, use its moves, and set its state when the board is built or the level fails"),
-        LayeringException.Allow(typeof(Polliva.Game.Board.Pieces.TimeBomb), [typeof(Polliva.Game.Play.Session.LevelSession)],
-            "the board and its pieces play in the level session: they read its level, state, colour pool, pending present, jar wish and presents, use its moves, and set its state when the board is built or the level fails"),
         LayeringException.Allow(typeof(Polliva.Level), [typeof(Polliva.Game.Play.Boosters.StartBoosterType)],
             "the level asset lists the start boosters a level offers and disables"),
 
