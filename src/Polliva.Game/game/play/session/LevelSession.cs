@@ -3,7 +3,6 @@ using CorvaneModules.CorvanePrefs;
 using Polliva.Foundation.Collections;
 using Polliva.Game.Board;
 using Polliva.Game.Board.Levels;
-using Polliva.Game.Play.Boosters;
 
 namespace Polliva.Game.Play.Session;
 
