@@ -5,8 +5,8 @@ using Polliva.Backend.Hosting;
 using Polliva.Backend.Sync;
 using Polliva.Events;
 using Polliva.Events.Tournaments;
+using Polliva.Game.Board.Levels;
 using Polliva.Game.Play;
-using Polliva.Game.Play.Boosters;
 using Polliva.Rewards.Celebrations;
 using Polliva.UI.Views;
 

@@ -1,6 +1,6 @@
 using CorvaneModules.Analytics.Interfaces;
+using Polliva.Game.Board.Levels;
 using Polliva.Game.Play;
-using Polliva.Game.Play.Boosters;
 using Polliva.Game.Play.Session;
 
 namespace Polliva.Analytics;

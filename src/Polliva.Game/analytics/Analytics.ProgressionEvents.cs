@@ -1,5 +1,5 @@
 using System.Globalization;
-using Polliva.Game.Play.Boosters;
+using Polliva.Game.Board.Levels;
 using Polliva.Game.Play.Session;
 
 namespace Polliva.Analytics;

@@ -1,7 +1,7 @@
 using CorvaneModules.Analytics.Interfaces;
 using CorvaneModules.Foundation;
+using Polliva.Game.Board.Levels;
 using Polliva.Game.Play;
-using Polliva.Game.Play.Boosters;
 using Polliva.Game.Play.Session;
 
 namespace Polliva.Analytics;

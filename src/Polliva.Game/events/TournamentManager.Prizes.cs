@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Globalization;
 using System.Text;
+using Polliva.Game.Board.Levels;
 using Polliva.Game.Play;
-using Polliva.Game.Play.Boosters;
 using Polliva.Progression.Inventory.ItemDatabase;
 using Polliva.UI.Text;
 

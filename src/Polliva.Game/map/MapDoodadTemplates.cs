@@ -1,8 +1,8 @@
 using System.Numerics;
 using Polliva.Engine;
 using Polliva.Game.Board.Effects;
+using Polliva.Game.Board.Levels;
 using Polliva.Game.Board.Skeletal;
-using Polliva.Game.Play.Boosters;
 using Polliva.Map.Streaming;
 using Polliva.Sdks.Skeletal;
 using Polliva.UI.Animation;

@@ -63,7 +63,7 @@ public partial class MapView
         if (ManagerRepository.Has<Polliva.NewsFeed.Reengagement.IReengagementRewardManager>()
             && ManagerRepository.Get<Polliva.NewsFeed.Reengagement.IReengagementRewardManager>().IsActiveOnLevel(levelId))
         {
-            parameters.boosters.Add(Polliva.Game.Play.Boosters.StartBoosterType.ExtraMoves);
+            parameters.boosters.Add(Polliva.Game.Board.Levels.StartBoosterType.ExtraMoves);
         }
 
         GameFlow.StartNewGameFlow(parameters, null);

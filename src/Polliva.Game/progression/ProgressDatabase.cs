@@ -1,4 +1,4 @@
-using Polliva.Game.Play.Boosters;
+using Polliva.Game.Board.Levels;
 
 namespace Polliva.Progression;
 

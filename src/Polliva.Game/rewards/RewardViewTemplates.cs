@@ -87,7 +87,7 @@ public static class RewardViewTemplates
     private static UINode BonusRow(GameArt art) =>
         UINode.Element("Bonus", 360, 70).Add(
             Icon(art, "Coin", "IconCoin", 60, 60).At(-120, 0, -1),
-            UINode.Element("Booster", 70, 70).At(0, 0, -1).Sprite(art.Hud, VipChest.BoosterSprite(Polliva.Game.Play.Boosters.StartBoosterType.QueenBee)),
+            UINode.Element("Booster", 70, 70).At(0, 0, -1).Sprite(art.Hud, VipChest.BoosterSprite(Polliva.Game.Board.Levels.StartBoosterType.QueenBee)),
             Icon(art, "Ticket", VipChest.TicketSprite(Polliva.Progression.Inventory.ItemDatabase.TournamentRank.Bronze), 76, 48).At(120, 0, -1));
 
     private static UINode Text(GameArt art, string name, string text, float w, float h, float size, Color? colour = null) =>
@@ -276,7 +276,7 @@ public static class RewardViewTemplates
                 UINode.Element("Reward", 440, 84).At(0, -RewardPanelBelowChest, -2).Sprite(art.Ui, "Panel")
                     .Add(Icon(art, "CoinIcon", "IconCoin", 50, 50).At(-180, 0, -1),
                         art.Label("Coins", string.Empty, 100, 40, 30, Ink, translated: false).At(-110, 0, -1),
-                        UINode.Element("BoosterIcon", 60, 60).At(-20, 0, -1).Sprite(art.Hud, VipChest.BoosterSprite(Polliva.Game.Play.Boosters.StartBoosterType.PowerBee)),
+                        UINode.Element("BoosterIcon", 60, 60).At(-20, 0, -1).Sprite(art.Hud, VipChest.BoosterSprite(Polliva.Game.Board.Levels.StartBoosterType.PowerBee)),
                         art.Label("Booster", string.Empty, 70, 40, 30, Ink, translated: false).At(40, 0, -1),
                         UINode.Element("Ticket", 56, 36).At(115, 0, -1).Sprite(art.Ui, VipChest.TicketSprite(Polliva.Progression.Inventory.ItemDatabase.TournamentRank.Bronze)),
                         art.Label("Tickets", string.Empty, 70, 40, 30, Ink, translated: false).At(178, 0, -1)));
@@ -345,13 +345,13 @@ public static class RewardViewTemplates
                     art.Label("Title", "A gift for you!", 470, 60, 46, Color.White).At(0, 230, -1),
                     Picture("Rays", "Rays", 280, 280).At(0, 105, -1),
                     Picture("Gift", "PartnerGift", 150, 150).At(0, 105, -2),
-                    GiftBooster(art, "PowerBee", Polliva.Game.Play.Boosters.StartBoosterType.PowerBee).At(-70, -20, -1),
-                    GiftBooster(art, "ExtraMoves", Polliva.Game.Play.Boosters.StartBoosterType.ExtraMoves).At(70, -20, -1),
+                    GiftBooster(art, "PowerBee", Polliva.Game.Board.Levels.StartBoosterType.PowerBee).At(-70, -20, -1),
+                    GiftBooster(art, "ExtraMoves", Polliva.Game.Board.Levels.StartBoosterType.ExtraMoves).At(70, -20, -1),
                     Text(art, "Text", "Welcome! Here are a Busy Bee and extra moves for your next levels.", 460, 90, 26).At(0, -105, -1),
                     Button(art, "Ok", "ButtonGreen", "Thanks", 260, 90, nameof(XperiaGiftView.ButtonCloseClicked)).At(0, -215, -1)))
             .Build();
 
-    private static UINode GiftBooster(GameArt art, string name, Polliva.Game.Play.Boosters.StartBoosterType booster) =>
+    private static UINode GiftBooster(GameArt art, string name, Polliva.Game.Board.Levels.StartBoosterType booster) =>
         UINode.Element(name, 120, 70).Add(
             UINode.Element("Icon", 64, 64).At(-22, 0, -1).Sprite(art.Hud, VipChest.BoosterSprite(booster)),
             art.Label("Amount", "x 1", 60, 40, 30, Ink, translated: false).At(34, 0, -1));

@@ -10,34 +10,12 @@ internal static class LayeringExceptions
     public static readonly IReadOnlyList<PairStillToUntangle> PairsStillToUntangle =
     [
         // The game.
-        new("game/board/", "game/play/",
-            "the board still plays in the level session it is built for"),
         new("game/play/", "progression/",
             "level play still reads the root game database, level databases, gates, lives and the inventory, and opens the level start, result and failed views"),
     ];
 
     public static readonly IReadOnlyList<LayeringException> All =
     [
-        // game/board/
-        LayeringException.Allow(typeof(Polliva.Game.Board.Aftermath), [typeof(Polliva.Game.Play.Session.LevelSession)],
-            "the board and its pieces play in the level session: they read its level, state, colour pool, pending present, jar wish and presents, use its moves, and set its state when the board is built or the level fails"),
-        LayeringException.Allow(typeof(Polliva.Game.Board.BuzzWordsModule), [typeof(Polliva.Game.Play.Words.BuzzWords)],
-            "the board's letter module asks the level session's word puzzle which letters new letter pieces carry"),
-        LayeringException.Allow(typeof(Polliva.Game.Board.Effects.ChainLengthIndicatorComponent), [typeof(Polliva.Game.Play.Session.LevelSession)],
-            "the board and its pieces play in the level session: they read its level, state, colour pool, pending present, jar wish and presents, use its moves, and set its state when the board is built or the level fails"),
-        LayeringException.Allow(typeof(Polliva.Game.Board.GameBoard), [typeof(Polliva.Game.Play.Session.ILevelPresents), typeof(Polliva.Game.Play.Session.LevelProxy), typeof(Polliva.Game.Play.Session.LevelSession)],
-            "the board and its pieces play in the level session: they read its level, state, colour pool, pending present, jar wish and presents, use its moves, and set its state when the board is built or the level fails"),
-        LayeringException.Allow(typeof(Polliva.Game.Board.GameBoardPieceSpawner), [typeof(Polliva.Game.Play.Session.LevelSession)],
-            "the board and its pieces play in the level session: they read its level, state, colour pool, pending present, jar wish and presents, use its moves, and set its state when the board is built or the level fails"),
-        LayeringException.Allow(typeof(Polliva.Game.Board.Levels.LevelBuildCheck), [typeof(Polliva.Game.Play.Boosters.StartBoosterType)],
-            "the level asset lists the start boosters a level offers and disables, and the level check names unknown ones"),
-        LayeringException.Allow(typeof(Polliva.Game.Board.Pieces.Piece), [typeof(Polliva.Game.Play.Session.LevelSession)],
-            "the board and its pieces play in the level session: they read its level, state, colour pool, pending present, jar wish and presents, use its moves, and set its state when the board is built or the level fails"),
-        LayeringException.Allow(typeof(Polliva.Game.Board.Pieces.TimeBomb), [typeof(Polliva.Game.Play.Session.LevelSession)],
-            "the board and its pieces play in the level session: they read its level, state, colour pool, pending present, jar wish and presents, use its moves, and set its state when the board is built or the level fails"),
-        LayeringException.Allow(typeof(Polliva.Level), [typeof(Polliva.Game.Play.Boosters.StartBoosterType)],
-            "the level asset lists the start boosters a level offers and disables"),
-
         // game/play/
         LayeringException.Allow(typeof(Polliva.Game.Play.BoostManager), [typeof(Polliva.Progression.Database), typeof(Polliva.Progression.Levels.LevelDatabase), typeof(Polliva.Progression.Levels.LevelDatabaseCollection), typeof(Polliva.Progression.MainLevelDatabase), typeof(Polliva.Progression.ProgressDatabase)],
             "a level's flow, views and goals read the root game database, the level's address and database, progress, lives, gates and the inventory, and open the level start, result and failed views"),

@@ -7,7 +7,7 @@ using CorvaneModules.IAPPurchasing;
 using CorvaneModules.Inventory;
 using CorvaneModules.Purchasing;
 using Polliva.Commerce.Shop;
-using Polliva.Game.Play.Boosters;
+using Polliva.Game.Board.Levels;
 using Polliva.GameItems;
 using static Polliva.Game.Tests.Commerce.PurchaseFixtures;
 

@@ -15,8 +15,8 @@ public sealed class DatabaseTests : IDisposable
     [Fact]
     public void TheShippedBoosterTablesCoverEveryKind()
     {
-        Assert.Equal("BoosterRotatorBee", Database.BoosterDatabase.GetStartBoosterInfo(Polliva.Game.Play.Boosters.StartBoosterType.RotatorBee).spriteName);
-        Assert.True(Database.ProgressDatabase.GetUnlockLevelForBooster(Polliva.Game.Play.Boosters.StartBoosterType.WarBee) > 0);
+        Assert.Equal("BoosterRotatorBee", Database.BoosterDatabase.GetStartBoosterInfo(Polliva.Game.Board.Levels.StartBoosterType.RotatorBee).spriteName);
+        Assert.True(Database.ProgressDatabase.GetUnlockLevelForBooster(Polliva.Game.Board.Levels.StartBoosterType.WarBee) > 0);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Polliva.Game.Board.Levels;
 using Polliva.Game.Play.Boosters;
 using Polliva.Progression;
 

@@ -1,3 +1,5 @@
+using Polliva.Game.Board.Levels;
+
 namespace Polliva.ContentBuilder.Levels;
 
 /// <summary>

@@ -1,3 +1,5 @@
+using Polliva.Game.Board.Levels;
+
 namespace Polliva.ContentBuilder.Levels;
 
 // The level asset as its files store it: field names, order and enumeration numbers are the game's, so the board

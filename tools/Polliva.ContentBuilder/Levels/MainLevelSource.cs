@@ -1,4 +1,5 @@
 using System.Globalization;
+using Polliva.Game.Board.Levels;
 
 namespace Polliva.ContentBuilder.Levels;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Polliva.Game.Board.Levels;
 
 namespace Polliva.ContentBuilder.Levels;
 

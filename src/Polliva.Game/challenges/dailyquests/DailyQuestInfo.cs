@@ -1,4 +1,4 @@
-using Polliva.Game.Play.Boosters;
+using Polliva.Game.Board.Levels;
 using Polliva.Progression.Inventory.ItemDatabase;
 
 namespace Polliva.Challenges.DailyQuests;

@@ -2,17 +2,16 @@ using CorvaneModules.Random;
 using Polliva.Foundation.Collections;
 using Polliva.Game.Board.Levels;
 using Polliva.Game.Board.Pieces;
-using Polliva.Game.Play.Words;
 
 namespace Polliva.Game.Board;
 
 /// <summary>The board's side of word levels: where the start letters go and which letters new letter pieces carry.</summary>
 public class BuzzWordsModule
 {
-    private readonly BuzzWords? buzzWords;
+    private readonly IBoardLetters? buzzWords;
     private readonly GameBoard board;
 
-    public BuzzWordsModule(BuzzWords? buzzWords, GameBoard board)
+    public BuzzWordsModule(IBoardLetters? buzzWords, GameBoard board)
     {
         this.buzzWords = buzzWords;
         this.board = board ?? throw new ArgumentNullException(nameof(board));

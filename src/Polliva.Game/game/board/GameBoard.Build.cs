@@ -6,8 +6,6 @@ using Polliva.Engine;
 using Polliva.Foundation.Runtime;
 using Polliva.Game.Board.Levels;
 using Polliva.Game.Board.Pieces;
-using Polliva.Game.Play;
-using Polliva.Game.Play.Session;
 using Polliva.UI.Core;
 
 namespace Polliva.Game.Board;
@@ -75,7 +73,7 @@ public partial class GameBoard
 
         ConveyorLevelBegin();
         BoardIsBuilt = true;
-        Session.SetState(LevelSession.SessionState.Playing);
+        Session.SetState(BoardSessionState.Playing);
         EnsurePossibleChains();
     }
 
@@ -177,7 +175,7 @@ public partial class GameBoard
 
         var centre = (min + max) / 2f;
         var y = referenceCenter.Y - (s * centre.Y);
-        if (session is { LevelId: 0, LevelType: GameFlow.LevelType.Normal })
+        if (session is { IsFirstMainLevel: true })
         {
             y -= 80f;
         }
@@ -331,7 +329,7 @@ public partial class GameBoard
             letterPiece.Letter = buzzWordsModule?.GetLetter(record.LetterType) ?? '\0';
         }
 
-        if (piece is FillSpot babee && level is { goalType: GoalType.FreeBabees } lvl && Session.LevelProxy?.LevelDifficulty == LevelDifficulty.Hard)
+        if (piece is FillSpot babee && level is { goalType: GoalType.FreeBabees } lvl && Session.IsHardLevel)
         {
             babee.UpdateWithHardLevelInfo(lvl.hardLevelParameters);
         }

@@ -4,7 +4,6 @@ using Polliva.Engine;
 using Polliva.Foundation.Collections;
 using Polliva.Game.Board.Levels;
 using Polliva.Game.Board.Pieces;
-using Polliva.Game.Play.Session;
 using Polliva.UI.Core;
 using GameRandom = CorvaneModules.Random.GlobalRandom;
 
@@ -25,7 +24,7 @@ public partial class GameBoard
     /// <summary>The finger goes down at, or comes up from, a screen point; ignored while resolving or outside play.</summary>
     public void Press(bool pressed, Vector2 screenPosition)
     {
-        if (IsResolving || session is not { State: LevelSession.SessionState.Playing })
+        if (IsResolving || session is not { State: BoardSessionState.Playing })
         {
             return;
         }

@@ -4,7 +4,6 @@ using Fibers;
 using Polliva.Engine;
 using Polliva.Game.Board.Levels;
 using Polliva.Game.Board.Pieces;
-using Polliva.Game.Play.Session;
 using GameRandom = CorvaneModules.Random.GlobalRandom;
 
 namespace Polliva.Game.Board;
@@ -42,9 +41,9 @@ public partial class GameBoard
         // not a loss, and a board the session has already failed is not failed twice.
         if (IsPlayingTowardsGoal() && !EnsurePossibleChains())
         {
-            Session.SetState(LevelSession.SessionState.NoMovesAvailable);
+            Session.SetState(BoardSessionState.NoMovesAvailable);
             EventManager?.Emit(GameEventType.NoChainsAvailable);
-            EventManager?.Emit(GameEventType.LevelFailed, LevelSession.SessionState.NoMovesAvailable, HumanNumber());
+            EventManager?.Emit(GameEventType.LevelFailed, Session.EventContextOf(BoardSessionState.NoMovesAvailable), HumanNumber());
         }
 
         ApplyTutorialStep();
@@ -66,10 +65,10 @@ public partial class GameBoard
 
         if (turnState.NumPieceTypeRemoved(PieceType.Present) > 0)
         {
-            var presents = Session.Presents;
-            if (!presents.HasSeenExplanation)
+            var played = Session;
+            if (!played.HasSeenPresentsExplanation)
             {
-                presents.HasSeenExplanation = true;
+                played.HasSeenPresentsExplanation = true;
                 if (gameView is not null)
                 {
                     yield return gameView.ShowGotPresentsView(translate("You got a Present!"));
@@ -124,8 +123,8 @@ public partial class GameBoard
         EventManager?.Emit(GameEventType.TurnResolved, this, 1);
         if (!Session.HasReachedGoal() && AnyTimeBombsTimedOut())
         {
-            Session.SetState(LevelSession.SessionState.BombsTimedOut);
-            EventManager?.Emit(GameEventType.LevelFailed, LevelSession.SessionState.BombsTimedOut, HumanNumber());
+            Session.SetState(BoardSessionState.BombsTimedOut);
+            EventManager?.Emit(GameEventType.LevelFailed, Session.EventContextOf(BoardSessionState.BombsTimedOut), HumanNumber());
         }
 
         countIdle = true;
@@ -462,11 +461,11 @@ public partial class GameBoard
         return Direction.Up;
     }
 
-    private bool IsPlayingTowardsGoal() => Session.State == LevelSession.SessionState.Playing && !Session.HasReachedGoal();
+    private bool IsPlayingTowardsGoal() => Session.State == BoardSessionState.Playing && !Session.HasReachedGoal();
 
     private bool HazardsAllowed(bool usedBooster) => !usedBooster && !Session.HasReachedGoal();
 
-    private int HumanNumber() => Session.LevelProxy?.HumanNumber ?? 0;
+    private int HumanNumber() => Session.HumanNumber;
 
     private void ForEachPiece(Action<Piece> call)
     {

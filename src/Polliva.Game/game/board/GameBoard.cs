@@ -4,7 +4,6 @@ using Polliva.Game.Board.Audio;
 using Polliva.Game.Board.Effects;
 using Polliva.Game.Board.Levels;
 using Polliva.Game.Board.Pieces;
-using Polliva.Game.Play.Session;
 
 namespace Polliva.Game.Board;
 
@@ -73,7 +72,7 @@ public partial class GameBoard : Component
     public int currentIdleTime;
     public int dropIteration;
 
-    private LevelSession? session;
+    private IBoardSession? session;
     private GameEventManager? eventManager;
 
     /// <summary>The board last initialised.</summary>
@@ -100,7 +99,7 @@ public partial class GameBoard : Component
 
     public bool IsTouching => isTouching;
 
-    public LevelSession Session => session ?? throw new InvalidOperationException("The board has not been initialised.");
+    public IBoardSession Session => session ?? throw new InvalidOperationException("The board has not been initialised.");
 
     public GameEventManager? EventManager => eventManager;
 
@@ -115,7 +114,7 @@ public partial class GameBoard : Component
     /// the tutorial, the bus subscription, the cell size, the cells root, then the cells and pieces.
     /// </summary>
     /// <exception cref="InvalidLevelException">The level cannot be built; nothing of it was made.</exception>
-    public void Initialize(LevelSession levelSession, GameEventManager events, IGameBoardView view, int background)
+    public void Initialize(IBoardSession levelSession, GameEventManager events, IGameBoardView view, int background)
     {
         session = levelSession ?? throw new ArgumentNullException(nameof(levelSession));
         eventManager = events ?? throw new ArgumentNullException(nameof(events));
@@ -124,7 +123,7 @@ public partial class GameBoard : Component
         _ = sounds ?? throw new InvalidOperationException("The board has no sound database.");
         _ = effects ?? throw new InvalidOperationException("The board has no effect manager.");
         backgroundLayer = background;
-        UpdateData(levelSession.LevelProxy?.LevelAsset);
+        UpdateData(levelSession.LevelAsset);
 
         // Checked before anything is made, so a refused level leaves nothing behind.
         LevelBuildCheck.ThrowIfInvalid(level!, LevelName, UnsupportedParts(level!));
@@ -136,7 +135,7 @@ public partial class GameBoard : Component
         gameBoardPieceSpawner.Initialize(this);
 
         gameBoardTutorial = new GameBoardTutorial(this, level!, tutorialFinger);
-        buzzWordsModule = new BuzzWordsModule(levelSession.BuzzWords, this);
+        buzzWordsModule = new BuzzWordsModule(levelSession.Letters, this);
         CreateAftermath();
         larvasLeftForFreePowerBee = GameConstants.INTERVAL_FOR_FREE_POWERBEES;
         eventManager.OnGameEvent += HandleGameEvent;

@@ -2,7 +2,7 @@ using System.Collections;
 using Corvane;
 using CorvaneModules.Foundation;
 using Polliva.Game.Board;
-using Polliva.Game.Play.Boosters;
+using Polliva.Game.Board.Levels;
 using Polliva.Map.Popups;
 using Polliva.Progression;
 using Polliva.Progression.Levels;

@@ -1,4 +1,4 @@
-using Polliva.Game.Play.Boosters;
+using Polliva.Game.Board.Levels;
 using Polliva.Game.Play.Session;
 using Polliva.LiveOps;
 using Polliva.LiveOps.Features.Data;

@@ -1,7 +1,7 @@
 using System.Collections;
 using Fibers;
 using Polliva.Ads;
-using Polliva.Game.Play.Boosters;
+using Polliva.Game.Board.Levels;
 using Polliva.UI.Views;
 
 namespace Polliva.Game.Play;

@@ -1,4 +1,4 @@
-using Polliva.Game.Play.Boosters;
+using Polliva.Game.Board.Levels;
 using Polliva.Game.Play.Session;
 
 namespace Polliva.Game.Play;

@@ -2,7 +2,7 @@ using CorvaneModules.CorvaneLogging;
 using CorvaneModules.CorvanePrefs;
 using CorvaneModules.Inventory;
 using Polliva.Analytics.CrashReporting;
-using Polliva.Game.Play.Boosters;
+using Polliva.Game.Board.Levels;
 
 namespace Polliva.Game.Play;
 

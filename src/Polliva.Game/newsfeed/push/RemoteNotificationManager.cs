@@ -2,8 +2,8 @@ using System.Globalization;
 using System.Text;
 using CorvaneModules.CorvanePrefs;
 using CorvaneModules.Inventory;
+using Polliva.Game.Board.Levels;
 using Polliva.Game.Play;
-using Polliva.Game.Play.Boosters;
 using Polliva.NewsFeed.PushRewards;
 using Polliva.Sdks.Push;
 

@@ -5,7 +5,7 @@ using CorvaneModules.CorvaneLogging;
 using CorvaneModules.Foundation;
 using Fibers;
 using Polliva.Engine;
-using Polliva.Game.Play.Boosters;
+using Polliva.Game.Board.Levels;
 using Polliva.Platform;
 using Polliva.Platform.Social;
 using Polliva.UI.Text;

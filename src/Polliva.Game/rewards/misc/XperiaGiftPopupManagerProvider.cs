@@ -1,6 +1,6 @@
 using Corvane.XperiaGamesClub;
+using Polliva.Game.Board.Levels;
 using Polliva.Game.Play;
-using Polliva.Game.Play.Boosters;
 using Polliva.UI.Views;
 
 namespace Polliva.Rewards.Misc;

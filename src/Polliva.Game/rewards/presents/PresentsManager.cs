@@ -5,7 +5,6 @@ using Polliva.Foundation.Lottery;
 using Polliva.Game.Board;
 using Polliva.Game.Board.Levels;
 using Polliva.Game.Play;
-using Polliva.Game.Play.Boosters;
 using Polliva.Game.Play.Session;
 using Polliva.Map.Popups;
 using Polliva.Map.Screen.Buttons;

@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Globalization;
 using Polliva.Engine;
+using Polliva.Game.Board.Levels;
 using Polliva.Progression.Inventory.ItemDatabase;
-using Polliva.Game.Play.Boosters;
 using Polliva.UI.Sprites;
 using Polliva.UI.Text;
 

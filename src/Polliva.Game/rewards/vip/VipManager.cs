@@ -3,7 +3,7 @@ using Corvane;
 using CorvaneModules.Configuration;
 using CorvaneModules.Foundation;
 using CorvaneModules.RuntimeTools;
-using Polliva.Game.Play.Boosters;
+using Polliva.Game.Board.Levels;
 using Polliva.Map.Popups;
 using Polliva.Map.Vip;
 using Polliva.Progression;

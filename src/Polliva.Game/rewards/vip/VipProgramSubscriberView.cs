@@ -5,7 +5,7 @@ using Corvane;
 using CorvaneModules.Foundation;
 using Fibers;
 using Polliva.Engine;
-using Polliva.Game.Play.Boosters;
+using Polliva.Game.Board.Levels;
 using Polliva.Progression.Inventory.ItemDatabase;
 using Polliva.UI.Core;
 using Polliva.UI.Text;

@@ -1,7 +1,6 @@
 using Polliva.Game.Board;
 using Polliva.Game.Board.Levels;
 using Polliva.Game.Play;
-using Polliva.Game.Play.Boosters;
 using Polliva.Game.Play.Session;
 using Polliva.Game.Tests.UserSettings;
 using Polliva.Rewards.Presents;

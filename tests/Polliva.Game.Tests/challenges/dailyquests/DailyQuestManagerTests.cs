@@ -7,7 +7,7 @@ using CorvaneModules.RuntimeTools;
 using Polliva.Analytics.Testing;
 using Polliva.Challenges.DailyQuests;
 using Polliva.Game.Board;
-using Polliva.Game.Play.Boosters;
+using Polliva.Game.Board.Levels;
 using Polliva.Game.Tests.Game.Play.Flow;
 using Polliva.Game.Tests.Startup;
 using Polliva.Progression;

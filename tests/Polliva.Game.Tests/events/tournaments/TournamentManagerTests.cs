@@ -4,7 +4,7 @@ using Polliva.Events;
 using Polliva.Events.Leaderboards;
 using Polliva.Events.Tournaments;
 using Polliva.Framework.Tests.Fibers;
-using Polliva.Game.Play.Boosters;
+using Polliva.Game.Board.Levels;
 using Polliva.Map.Popups;
 using Polliva.Progression.Inventory.ItemDatabase;
 

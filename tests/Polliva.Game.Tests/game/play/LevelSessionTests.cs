@@ -211,6 +211,46 @@ public sealed class LevelSessionTests : IDisposable
         Assert.True(session.PaidForFreeBee);
     }
 
+    [Fact]
+    public void TheBoardsStatesAreTheSessionsOwnByNameAndNumber()
+    {
+        var board = Enum.GetValues<BoardSessionState>().Select(state => (state.ToString(), (int)state));
+        var own = Enum.GetValues<LevelSession.SessionState>().Select(state => (state.ToString(), (int)state));
+
+        Assert.Equal(own, board);
+    }
+
+    [Fact]
+    public void TheBoardSetsAndReadsTheSessionsOwnStateAndFailsWithIt()
+    {
+        IBoardSession session = Start(Level(), 1);
+
+        session.SetState(BoardSessionState.BombsTimedOut);
+
+        Assert.Equal(LevelSession.SessionState.BombsTimedOut, ((LevelSession)session).State);
+        Assert.Equal(BoardSessionState.BombsTimedOut, session.State);
+        Assert.Equal(LevelSession.SessionState.NoMovesAvailable, session.EventContextOf(BoardSessionState.NoMovesAvailable));
+    }
+
+    [Theory]
+    [InlineData(0, GameFlow.LevelType.Normal, LevelDifficulty.Hard, true)]
+    [InlineData(1, GameFlow.LevelType.Normal, LevelDifficulty.Normal, false)]
+    [InlineData(0, GameFlow.LevelType.DailyQuest, LevelDifficulty.Normal, false)]
+    public void TheBoardSeesTheLevelItPlays(int index, GameFlow.LevelType type, LevelDifficulty difficulty, bool firstMainLevel)
+    {
+        var level = Level();
+        var own = new LevelSession(bus, settings, Polliva.Game.Tests.Rewards.PresentsFixture.Make(settings, bus, 0, 0));
+        own.StartNewGame(new GameFlow.LevelFlowParameters { levelProxy = new LevelProxy(level, index, [1000, 2000, 3000], difficulty), levelIndex = index, levelType = type },
+            null, own.CreateSessionID(), true);
+        IBoardSession session = own;
+
+        Assert.Same(level, session.LevelAsset);
+        Assert.Equal(index + 1, session.HumanNumber);
+        Assert.Equal(difficulty == LevelDifficulty.Hard, session.IsHardLevel);
+        Assert.Equal(firstMainLevel, session.IsFirstMainLevel);
+        Assert.Null(session.Letters);
+    }
+
     private static Level Level(Action<Level>? configure = null)
     {
         var level = new Level { goalType = GoalType.Points, goalAmount = 5000, limit = 10 };

@@ -1,7 +1,7 @@
 using CorvaneModules.Foundation;
 using Polliva.Analytics.CrashReporting;
+using Polliva.Game.Board.Levels;
 using Polliva.Game.Play;
-using Polliva.Game.Play.Boosters;
 using Polliva.Game.Tests.Game.Play.Flow;
 using Polliva.Game.Tests.Startup;
 using Polliva.Map;

@@ -1,5 +1,5 @@
 using CorvaneModules.CorvanePrefs;
-using Polliva.Game.Play.Boosters;
+using Polliva.Game.Board.Levels;
 using Polliva.Game.Play.View;
 using Polliva.Game.Tests.Game.Play.Flow;
 using Polliva.Game.Tests.Startup;

@@ -5,7 +5,7 @@ using CorvaneModules.Foundation;
 using CorvaneModules.Inventory;
 using Polliva.Commerce.Shop;
 using Polliva.Engine;
-using Polliva.Game.Play.Boosters;
+using Polliva.Game.Board.Levels;
 using Polliva.Game.Play.Session;
 using Polliva.Game.Tests.Game.Play.Flow;
 using Polliva.Game.Tests.Startup;

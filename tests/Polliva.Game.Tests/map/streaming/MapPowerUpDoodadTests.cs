@@ -6,7 +6,7 @@ using Polliva.Challenges.DailyQuests;
 using Polliva.Engine;
 using Polliva.Events;
 using Polliva.Game.Board;
-using Polliva.Game.Play.Boosters;
+using Polliva.Game.Board.Levels;
 using Polliva.Game.Play.Session;
 using Polliva.Game.Tests.Foundation.Prefs;
 using Polliva.Map;

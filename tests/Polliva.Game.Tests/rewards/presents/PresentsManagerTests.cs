@@ -1,7 +1,7 @@
 using Corvane;
 using Polliva.Game.Board;
+using Polliva.Game.Board.Levels;
 using Polliva.Game.Play;
-using Polliva.Game.Play.Boosters;
 using Polliva.Map.Popups;
 using Polliva.Rewards.Celebrations;
 using Polliva.Rewards.Presents;

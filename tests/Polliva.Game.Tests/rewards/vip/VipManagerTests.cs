@@ -1,6 +1,6 @@
 using Corvane;
 using CorvaneModules.RuntimeTools;
-using Polliva.Game.Play.Boosters;
+using Polliva.Game.Board.Levels;
 using Polliva.Map.Popups;
 using Polliva.Map.Vip;
 using Polliva.Progression.Inventory.ItemDatabase;

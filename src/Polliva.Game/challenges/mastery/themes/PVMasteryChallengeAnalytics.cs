@@ -1,8 +1,8 @@
 using CorvaneModules.Analytics.Interfaces;
 using CorvaneModules.Foundation;
 using Polliva.Analytics;
+using Polliva.Game.Board.Levels;
 using Polliva.Game.Play;
-using Polliva.Game.Play.Boosters;
 using Polliva.Game.Play.Session;
 
 /// <summary>

@@ -3,7 +3,6 @@ using CorvaneModules.CorvanePrefs;
 using CorvaneModules.Foundation;
 using Polliva.Game.Board.Levels;
 using Polliva.Game.Play;
-using Polliva.Game.Play.Boosters;
 using Polliva.Game.Play.Session;
 using Polliva.Progression;
 using Polliva.Progression.Levels;

@@ -1,5 +1,4 @@
 using Polliva.Game.Board.Levels;
-using Polliva.Game.Play.Boosters;
 
 namespace Polliva;
 

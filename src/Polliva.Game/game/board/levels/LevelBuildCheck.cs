@@ -1,5 +1,4 @@
 using System.Globalization;
-using Polliva.Game.Play.Boosters;
 
 namespace Polliva.Game.Board.Levels;
 

@@ -4,7 +4,6 @@ using Fibers;
 using Polliva.Engine;
 using Polliva.Game.Board.Levels;
 using Polliva.Game.Board.Skeletal;
-using Polliva.Game.Play.Session;
 using Polliva.Sdks.Pooling;
 using Polliva.Sdks.Skeletal;
 using Polliva.UI.Sprites;
@@ -80,7 +79,7 @@ public partial class Piece : Component, IPoolListener
     public virtual void OnSpawned()
     {
         var session = GameBoard.Instance?.Session;
-        if (session is { State: LevelSession.SessionState.Initiating })
+        if (session is { State: BoardSessionState.Initiating })
         {
             interactible = false;
         }

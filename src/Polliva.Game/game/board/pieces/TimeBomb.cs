@@ -3,7 +3,6 @@ using System.Globalization;
 using System.Numerics;
 using Fibers;
 using Polliva.Engine;
-using Polliva.Game.Play.Session;
 using Polliva.UI.Sprites;
 using Polliva.UI.Text;
 
@@ -106,7 +105,7 @@ public class TimeBomb : Piece, ITimeBomb
 
         while (true)
         {
-            if (GameBoard.Instance?.Session.State == LevelSession.SessionState.Playing)
+            if (GameBoard.Instance?.Session.State == BoardSessionState.Playing)
             {
                 gameBoard?.sounds?.bombTick.Play(1f, false);
             }

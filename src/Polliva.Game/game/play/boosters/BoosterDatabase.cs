@@ -1,3 +1,5 @@
+using Polliva.Game.Board.Levels;
+
 namespace Polliva.Game.Play.Boosters;
 
 /// <summary>The boosters' icons and texts, indexed by the booster kind's number (entry 0 for no booster).</summary>

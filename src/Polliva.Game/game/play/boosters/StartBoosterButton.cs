@@ -5,6 +5,7 @@ using CorvaneModules.Foundation;
 using Fibers;
 using Polliva.Engine;
 using Polliva.Fibers.Animation;
+using Polliva.Game.Board.Levels;
 using Polliva.Progression;
 using Polliva.Progression.Levels;
 using Polliva.UI.Controls;

@@ -3,7 +3,6 @@ using CorvaneModules.CorvanePrefs;
 using Polliva.Foundation.Collections;
 using Polliva.Game.Board;
 using Polliva.Game.Board.Levels;
-using Polliva.Game.Play.Boosters;
 
 namespace Polliva.Game.Play.Session;
 
@@ -12,7 +11,7 @@ namespace Polliva.Game.Play.Session;
 /// pool, the boosters and the pending present. It hears the board on the event bus and declares the level complete
 /// when the goal is reached, or failed when no moves are left. One for the whole run; every level reuses it.
 /// </summary>
-public partial class LevelSession
+public partial class LevelSession : IBoardSession
 {
     public const string PREFS_GAMESESSION_LAST_FAILED_LEVEL_ID = "gameSessionLastFailedLevelId";
     public const string PREFS_GAMESESSION_FAILS_FOR_SAME_LEVEL = "gameSessionFailsForSameLevel";
@@ -134,6 +133,29 @@ public partial class LevelSession
     public Polliva.Level? Level => LevelProxy?.LevelAsset as Polliva.Level;
 
     private bool IsHard => LevelProxy?.LevelDifficulty == LevelDifficulty.Hard;
+
+    LevelAssetBase? IBoardSession.LevelAsset => LevelProxy?.LevelAsset;
+
+    int IBoardSession.HumanNumber => LevelProxy?.HumanNumber ?? 0;
+
+    bool IBoardSession.IsHardLevel => IsHard;
+
+    bool IBoardSession.IsFirstMainLevel => LevelId == 0 && LevelType == GameFlow.LevelType.Normal;
+
+    // The board's states carry the session's own names and numbers, so each maps by its number.
+    BoardSessionState IBoardSession.State => (BoardSessionState)State;
+
+    bool IBoardSession.HasSeenPresentsExplanation
+    {
+        get => presents.HasSeenExplanation;
+        set => presents.HasSeenExplanation = value;
+    }
+
+    IBoardLetters? IBoardSession.Letters => BuzzWords;
+
+    void IBoardSession.SetState(BoardSessionState state) => SetState((SessionState)state);
+
+    object IBoardSession.EventContextOf(BoardSessionState state) => (SessionState)state;
 
     public SessionID CreateSessionID()
     {

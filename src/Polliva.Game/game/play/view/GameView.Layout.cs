@@ -1,6 +1,6 @@
 using System.Numerics;
 using Polliva.Engine;
-using Polliva.Game.Play.Boosters;
+using Polliva.Game.Board.Levels;
 using Polliva.Game.Play.Session;
 using Polliva.UI.Core;
 

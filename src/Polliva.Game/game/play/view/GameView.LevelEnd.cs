@@ -5,7 +5,7 @@ using Fibers;
 using Polliva.Ads;
 using Polliva.Engine;
 using Polliva.Game.Board;
-using Polliva.Game.Play.Boosters;
+using Polliva.Game.Board.Levels;
 using Polliva.Game.Play.Session;
 using Polliva.UI.Core;
 

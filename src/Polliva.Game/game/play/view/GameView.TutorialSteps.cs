@@ -1,6 +1,5 @@
 using System.Numerics;
 using Polliva.Game.Board.Levels;
-using Polliva.Game.Play.Boosters;
 using Polliva.Game.Play.Tutorials;
 
 namespace Polliva.Game.Play.View;

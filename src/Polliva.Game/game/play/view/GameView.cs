@@ -46,8 +46,8 @@ public partial class GameView : UIView, IGameBoardView, Polliva.Backend.Sync.ICl
     public BoardBuildupAnimationInfo boardBuildupInfoRecord = new();
 
     [NonSerialized] public UILabel? boosterMessageLabel;
-    [NonSerialized] public Polliva.Game.Play.Boosters.StartBoosterType tutorialBoosterType;
-    [NonSerialized] public Polliva.Game.Play.Boosters.StartBoosterType selectedBoosterButton;
+    [NonSerialized] public Polliva.Game.Board.Levels.StartBoosterType tutorialBoosterType;
+    [NonSerialized] public Polliva.Game.Board.Levels.StartBoosterType selectedBoosterButton;
     [NonSerialized] public bool allowTutorialBooster;
     [NonSerialized] public OrientationType orientation;
     [NonSerialized] public SceneObject? activeScoreBar;

@@ -13,7 +13,7 @@ namespace Polliva.Game.Play.Words;
 /// The hidden phrase of word levels: which positions are uncovered, which letters new letter pieces carry, and the
 /// collected letters it hears on the bus and announces as <see cref="GameEventType.CollectedLetter"/>.
 /// </summary>
-public partial class BuzzWords
+public partial class BuzzWords : IBoardLetters
 {
     private const string Alphabet = "ABCDEFGHIJKLMNOPQRSTUVWXYZ";
 

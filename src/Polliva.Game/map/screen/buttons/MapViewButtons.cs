@@ -7,7 +7,7 @@ using Fibers;
 using Polliva.Commerce.Shop;
 using Polliva.Engine;
 using Polliva.Events;
-using Polliva.Game.Play.Boosters;
+using Polliva.Game.Board.Levels;
 using Polliva.Map.Popups.SideButtons;
 using Polliva.Platform.Social;
 using Polliva.Progression;

@@ -15,7 +15,7 @@ public sealed class LevelFileTests
         Assert.Equal([0, 2, 4], level.enabledColours);
         Assert.Equal((PieceType.Slug, PieceColor.Blue, 2, true), (level.cells[4].PieceType, level.cells[4].PieceColor, level.cells[4].slimeAmount, level.cells[4].trapped));
         Assert.Equal(15, level.cells[5].pieceId);
-        Assert.Equal(Polliva.Game.Play.Boosters.StartBoosterType.QueenBee, level.boosters[0]);
+        Assert.Equal(Polliva.Game.Board.Levels.StartBoosterType.QueenBee, level.boosters[0]);
     }
 
     public static TheoryData<string, string, string> BadFiles => new()

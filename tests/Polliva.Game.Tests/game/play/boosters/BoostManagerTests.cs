@@ -1,4 +1,5 @@
 using CorvaneModules.Foundation;
+using Polliva.Game.Board.Levels;
 using Polliva.Game.Play;
 using Polliva.Game.Play.Boosters;
 using Polliva.Game.Tests.UserSettings;

@@ -1,5 +1,6 @@
 using CorvaneModules.Foundation;
 using Polliva.Engine;
+using Polliva.Game.Board.Levels;
 using Polliva.Game.Play;
 using Polliva.Game.Play.Boosters;
 using Polliva.Game.Tests.UserSettings;

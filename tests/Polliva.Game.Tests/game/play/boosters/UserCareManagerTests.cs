@@ -1,8 +1,8 @@
 using CorvaneModules.CorvanePrefs;
 using CorvaneModules.Inventory;
 using Polliva.Analytics.CrashReporting;
+using Polliva.Game.Board.Levels;
 using Polliva.Game.Play;
-using Polliva.Game.Play.Boosters;
 using Polliva.Game.Tests.UserSettings;
 using Polliva.Rewards.Celebrations;
 using Polliva.UserSettings;

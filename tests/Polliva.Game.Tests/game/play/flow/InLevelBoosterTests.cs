@@ -3,6 +3,7 @@ using CorvaneModules.Foundation;
 using CorvaneModules.Inventory;
 using Polliva.Commerce.Shop;
 using Polliva.Engine;
+using Polliva.Game.Board.Levels;
 using Polliva.Game.Play;
 using Polliva.Game.Play.Boosters;
 using Polliva.Game.Play.View;

@@ -136,7 +136,7 @@ public sealed class LevelFlowTests : IDisposable
             && game.Session.State == LevelSession.SessionState.Playing && !Polliva.UI.Core.UICamera.InputDisabled
             && Polliva.Engine.SceneObject.Find("ExtraMovesBooster(Clone)") is null && view.GetComponentsInChildren<Polliva.Game.Play.Boosters.ExtraMovesBooster>().Length == 0);
 
-        Assert.Equal(1, game.Session.GetTimesBoosterWasUsed(Polliva.Game.Play.Boosters.StartBoosterType.Continue));
+        Assert.Equal(1, game.Session.GetTimesBoosterWasUsed(Polliva.Game.Board.Levels.StartBoosterType.Continue));
         Assert.Equal(coins - ManagerRepository.Get<IShopManager>().GetShopItem(ShopItemIdentifier.Continue)!.CurrencyPrice, ManagerRepository.Get<IInventoryService>().GetAmount(InventoryItem.Coin));
         Assert.Equal(1, game.Session.continuesUsed);
         Assert.Empty(ended);

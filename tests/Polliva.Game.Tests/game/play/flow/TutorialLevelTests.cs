@@ -183,7 +183,7 @@ public sealed class TutorialLevelTests : IDisposable
         var paidUses = 0;
         view.InGameBoosterUsed += () => paidUses++;
         var bombButton = view.activeBoosterButtons[0]!;
-        Assert.Equal(Polliva.Game.Play.Boosters.StartBoosterType.WarBee, bombButton.BoosterId);
+        Assert.Equal(Polliva.Game.Board.Levels.StartBoosterType.WarBee, bombButton.BoosterId);
         Assert.True(bombButton.Unlocked, "the lesson's level is past the bomb's unlock level");
         Assert.True(view.allowTutorialBooster);
 
@@ -242,7 +242,7 @@ public sealed class TutorialLevelTests : IDisposable
 
         game.FramesUntil("the tap step", () => !Polliva.UI.Core.UICamera.InputDisabled && board.IsCurrentTutorialStep(TutorialDismissType.TapToContinue));
         Assert.Equal(10, game.Session.MovesLeft);
-        Assert.Equal(1, game.Session.GetTimesBoosterWasUsed(Polliva.Game.Play.Boosters.StartBoosterType.ExtraMoves));
+        Assert.Equal(1, game.Session.GetTimesBoosterWasUsed(Polliva.Game.Board.Levels.StartBoosterType.ExtraMoves));
         Assert.True(view.tutorialMessage!.tapToContinue!.ActiveSelf);
         Assert.Empty(game.Unhandled);
     }

@@ -1,6 +1,5 @@
 using Polliva.Commerce.Shop;
 using Polliva.Game.Board.Levels;
-using Polliva.Game.Play.Boosters;
 using Polliva.Game.Play.View;
 
 namespace Polliva.Game.Tests.Game.Play.View;

@@ -3,6 +3,7 @@ using CorvaneModules.Foundation;
 using CorvaneModules.Inventory;
 using Fibers;
 using Polliva.Engine;
+using Polliva.Game.Board.Levels;
 using Polliva.Game.Play.Boosters;
 using Polliva.Game.Play.View;
 using Polliva.Game.Tests.Game.Play.Flow;

@@ -1,4 +1,4 @@
-namespace Polliva.Game.Play.Boosters;
+namespace Polliva.Game.Board.Levels;
 
 /// <summary>The boosters a player can take into a level; a booster's inventory id is its member name.</summary>
 public enum StartBoosterType
