@@ -177,6 +177,7 @@ public partial class Boot
         var lives = repository.Register(new LivesManager(settings, ManagerRepository.Get<CorvaneModules.TimeTracking.ITimeTracker>(), tournament,
             configurationGetters.GetConfiguration<LivesConfig>(), inventory, notifications, CorvaneModules.RuntimeTools.GameClock.Current));
         global::FiberCtrl.Pool.Run(lives.UpdateCr(), false);
+        repository.Register<Polliva.Game.Play.ILevelLives>(lives, typeof(Polliva.Game.Play.ILevelLives));
         var gates = Built<GateManager>();
         repository.Register(gates);
         repository.Register<IGateManager>(gates, typeof(IGateManager));

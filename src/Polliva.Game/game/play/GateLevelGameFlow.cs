@@ -7,7 +7,6 @@ using Polliva.Progression;
 using Polliva.Progression.Gates;
 using Polliva.Progression.Gates.Views;
 using Polliva.Progression.LevelViews;
-using Polliva.Progression.Lives;
 using Polliva.UserSettings;
 
 namespace Polliva.Game.Play;
@@ -47,7 +46,7 @@ public class GateLevelGameFlow : GameFlow
                 SwitchToMap(MainMap, LevelProxy.Invalid, LevelProxy.Invalid, true);
                 break;
             case GameView.GameResult.ResultType.Lost:
-                ManagerRepository.Get<LivesManager>().UseLife();
+                ManagerRepository.Get<ILevelLives>().UseLife();
                 var failed = Views.ShowView<LevelFailedView>(data);
                 yield return failed.WaitForClose();
                 switch (failed.ClosingResult)
@@ -64,7 +63,7 @@ public class GateLevelGameFlow : GameFlow
             case GameView.GameResult.ResultType.Quit:
                 if (result.anyMoveMade)
                 {
-                    ManagerRepository.Get<LivesManager>().UseLife();
+                    ManagerRepository.Get<ILevelLives>().UseLife();
                 }
 
                 SwitchToMap(MainMap, gate, LevelProxy.Invalid, false);

@@ -5,7 +5,6 @@ using Polliva.Game.Play.Session;
 using Polliva.Game.Play.View;
 using Polliva.Progression;
 using Polliva.Progression.Gates;
-using Polliva.Progression.Lives;
 using Polliva.UserSettings;
 
 namespace Polliva.Game.Play;
@@ -56,7 +55,7 @@ public class NormalLevelGameFlow : GameFlow
 
     private void SpendLife()
     {
-        ManagerRepository.Get<LivesManager>().UseLife();
+        ManagerRepository.Get<ILevelLives>().UseLife();
         if (ManagerRepository.Has<IHotStreak>())
         {
             ManagerRepository.Get<IHotStreak>().ResetProgress(levelProxy.HumanNumber);

@@ -67,6 +67,20 @@ public sealed class LevelPlayModulesBootTests : IDisposable
     }
 
     [Fact]
+    public void LevelPlaySpendsLivesOfTheBootsLivesManager()
+    {
+        var lives = ManagerRepository.Get<LivesManager>();
+        var before = lives.Lives;
+        Assert.True(before > 0 && !lives.HasInfiniteLives(), "A fresh boot starts with lives and no unlimited time.");
+
+        var levelLives = ManagerRepository.Get<ILevelLives>();
+        levelLives.UseLife();
+
+        Assert.Same(lives, levelLives);
+        Assert.Equal(before - 1, lives.Lives);
+    }
+
+    [Fact]
     public void EveryPopupTheBootRegistersHasItsConfigurationEntry()
     {
         var registered = ManagerRepository.Get<MapPopupManager>().Registered;
