@@ -145,6 +145,7 @@ public partial class Boot
 
         var progression = repository.Register(Built<MainProgressionManager>());
         repository.Register(Built<IMainProgression>(), typeof(IMainProgression));
+        repository.Register<Polliva.Game.Play.ILevelProgress>(progression, typeof(Polliva.Game.Play.ILevelProgress));
         repository.Register(Built<LevelDifficultyModifiersRegistry>());
         var collection = repository.Register(Built<LevelDatabaseCollection>());
         LevelProxy.RootDatabaseResolver = collection.Resolve;

@@ -67,7 +67,7 @@ public class NormalLevelGameFlow : GameFlow
     {
         data.points = result.points;
         data.numberOfStars = result.stars;
-        var progression = ManagerRepository.Get<MainProgressionManager>();
+        var progression = ManagerRepository.Get<ILevelProgress>();
         var farthest = progression.GetFarthestUnlockedLevelIndex();
         var played = data.levelProxy ?? throw new InvalidOperationException("The flow has no level.");
         // The stars the player was shown: on a hard points level the session's raised thresholds, not the level's.

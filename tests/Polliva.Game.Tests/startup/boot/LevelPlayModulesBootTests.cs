@@ -61,6 +61,7 @@ public sealed class LevelPlayModulesBootTests : IDisposable
         var progression = ManagerRepository.Get<MainProgressionManager>();
 
         Assert.Same(ManagerRepository.Get<IGateManager>(), progression.Gates);
+        Assert.Same(progression, ManagerRepository.Get<ILevelProgress>());
         Assert.Same(ManagerRepository.Get<UserSettingsClientManager>(), ManagerRepository.Get<IUserSettings>());
         Assert.Same(ManagerRepository.Get<MapPopupManager>(), ManagerRepository.Get<IMapPopupManager>());
         Assert.Contains(ManagerRepository.Get<BoostManager>(), ManagerRepository.Get<MapPopupManager>().Registered);
