@@ -182,6 +182,7 @@ public partial class Boot
         var gates = Built<GateManager>();
         repository.Register(gates);
         repository.Register<IGateManager>(gates, typeof(IGateManager));
+        repository.Register<Polliva.Game.Play.ILevelGates>(gates, typeof(Polliva.Game.Play.ILevelGates));
 
         var celebrations = repository.Register(new Polliva.Rewards.Celebrations.CelebrationManager());
         repository.Register<Polliva.Platform.Social.IRewardCelebration>(celebrations, typeof(Polliva.Platform.Social.IRewardCelebration));

@@ -27,7 +27,7 @@ internal static class LayeringExceptions
             "a level's flow, views and goals read the root game database, the level's address and database, progress, lives, gates and the inventory, and open the level start, result and failed views"),
         LayeringException.Allow(typeof(Polliva.Game.Play.GameFlow), [typeof(Polliva.Progression.LevelViews.LevelFailedView), typeof(Polliva.Progression.LevelViews.LevelResultView), typeof(Polliva.Progression.LevelViews.LevelStartView)],
             "a level's flow, views and goals read the root game database, the level's address and database, progress, lives, gates and the inventory, and open the level start, result and failed views"),
-        LayeringException.Allow(typeof(Polliva.Game.Play.GateLevelGameFlow), [typeof(Polliva.Progression.Gates.GateManager), typeof(Polliva.Progression.Gates.Views.GateResultView), typeof(Polliva.Progression.LevelViews.LevelFailedView), typeof(Polliva.Progression.LevelViews.LevelStartView)],
+        LayeringException.Allow(typeof(Polliva.Game.Play.GateLevelGameFlow), [typeof(Polliva.Progression.Gates.Views.GateResultView), typeof(Polliva.Progression.LevelViews.LevelFailedView), typeof(Polliva.Progression.LevelViews.LevelStartView)],
             "a level's flow, views and goals read the root game database, the level's address and database, progress, lives, gates and the inventory, and open the level start, result and failed views"),
         LayeringException.Allow(typeof(Polliva.Game.Play.Goals.LevelGoalBase), [typeof(Polliva.Progression.Database)],
             "a level's flow, views and goals read the root game database, the level's address and database, progress, lives, gates and the inventory, and open the level start, result and failed views"),

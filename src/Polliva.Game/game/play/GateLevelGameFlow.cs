@@ -4,7 +4,6 @@ using Polliva.Game.Board;
 using Polliva.Game.Play.Session;
 using Polliva.Game.Play.View;
 using Polliva.Progression;
-using Polliva.Progression.Gates;
 using Polliva.Progression.Gates.Views;
 using Polliva.Progression.LevelViews;
 using Polliva.UserSettings;
@@ -24,7 +23,7 @@ public class GateLevelGameFlow : GameFlow
 
     protected override IEnumerator DoGameFlow()
     {
-        var gates = ManagerRepository.Get<GateManager>();
+        var gates = ManagerRepository.Get<ILevelGates>();
         var gate = gates.GetCurrentGate();
         var start = Views.ShowView<LevelStartView>(data);
         yield return start.WaitForClose();
@@ -71,7 +70,7 @@ public class GateLevelGameFlow : GameFlow
         }
     }
 
-    private void RecordKey(GateManager gates)
+    private void RecordKey(ILevelGates gates)
     {
         if (gates.AddKey(string.Empty))
         {

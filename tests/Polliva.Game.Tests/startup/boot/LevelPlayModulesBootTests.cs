@@ -62,6 +62,7 @@ public sealed class LevelPlayModulesBootTests : IDisposable
 
         Assert.Same(ManagerRepository.Get<IGateManager>(), progression.Gates);
         Assert.Same(progression, ManagerRepository.Get<ILevelProgress>());
+        Assert.Same(ManagerRepository.Get<GateManager>(), ManagerRepository.Get<ILevelGates>());
         Assert.Same(ManagerRepository.Get<UserSettingsClientManager>(), ManagerRepository.Get<IUserSettings>());
         Assert.Same(ManagerRepository.Get<MapPopupManager>(), ManagerRepository.Get<IMapPopupManager>());
         Assert.Contains(ManagerRepository.Get<BoostManager>(), ManagerRepository.Get<MapPopupManager>().Registered);
