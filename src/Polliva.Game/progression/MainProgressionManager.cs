@@ -11,7 +11,7 @@ namespace Polliva.Progression;
 /// The player's progress on the main map: each level's best points and stars, hard-level stars, and the farthest
 /// completed and unlocked levels. Kept in the sections "le" and "lePublic" of the user settings.
 /// </summary>
-public partial class MainProgressionManager : IMainProgression
+public partial class MainProgressionManager : IMainProgression, Polliva.Game.Play.ILevelProgress
 {
     private readonly IDataProvider dataProvider;
     private readonly Func<MainLevelDatabase> database;

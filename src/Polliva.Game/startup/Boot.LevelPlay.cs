@@ -145,6 +145,7 @@ public partial class Boot
 
         var progression = repository.Register(Built<MainProgressionManager>());
         repository.Register(Built<IMainProgression>(), typeof(IMainProgression));
+        repository.Register<Polliva.Game.Play.ILevelProgress>(progression, typeof(Polliva.Game.Play.ILevelProgress));
         repository.Register(Built<LevelDifficultyModifiersRegistry>());
         var collection = repository.Register(Built<LevelDatabaseCollection>());
         LevelProxy.RootDatabaseResolver = collection.Resolve;
@@ -177,9 +178,11 @@ public partial class Boot
         var lives = repository.Register(new LivesManager(settings, ManagerRepository.Get<CorvaneModules.TimeTracking.ITimeTracker>(), tournament,
             configurationGetters.GetConfiguration<LivesConfig>(), inventory, notifications, CorvaneModules.RuntimeTools.GameClock.Current));
         global::FiberCtrl.Pool.Run(lives.UpdateCr(), false);
+        repository.Register<Polliva.Game.Play.ILevelLives>(lives, typeof(Polliva.Game.Play.ILevelLives));
         var gates = Built<GateManager>();
         repository.Register(gates);
         repository.Register<IGateManager>(gates, typeof(IGateManager));
+        repository.Register<Polliva.Game.Play.ILevelGates>(gates, typeof(Polliva.Game.Play.ILevelGates));
 
         var celebrations = repository.Register(new Polliva.Rewards.Celebrations.CelebrationManager());
         repository.Register<Polliva.Platform.Social.IRewardCelebration>(celebrations, typeof(Polliva.Platform.Social.IRewardCelebration));

@@ -83,6 +83,8 @@ internal static class Layers
         // The help desk's screens make their views from templates, fetch pictures through the URL cache and offer the map a popup.
         ("support/views/", "the help desk's views"),
         ("game/board/", "the board"),
+        // The player's items by id, which level play counts and spends; the inventory itself sits with progression.
+        ("progression/inventory/contract/", "the inventory's contract"),
         ("game/play/", "level play"),
         ("analytics/", "the game's event catalogue"),
         // Where a shop screen was opened from: the lives and gate views name it when they sell through the shop.

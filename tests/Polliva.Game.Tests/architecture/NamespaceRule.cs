@@ -157,7 +157,7 @@ public static class NamespaceRule
         new("CorvaneModules.InstallIdentification.Logging", "platform/installid"),
         new("CorvaneModules.InstallTimeTracking", "platform/installtime"),
         new("CorvaneModules.InstallTimeTracking.Logging", "platform/installtime"),
-        new("CorvaneModules.Inventory", "progression", "progression/inventory", "progression/inventory/analytics", "progression/inventory/timed", "usersettings/legacy/inventory"),
+        new("CorvaneModules.Inventory", "progression/inventory", "progression/inventory/contract", "progression/inventory/analytics", "progression/inventory/timed", "usersettings/legacy/inventory"),
         new("CorvaneModules.JSON", "foundation/json"),
         new("CorvaneModules.JSON.Logging", "foundation/json/Logging"),
         new("CorvaneModules.JsonSchemaGeneration", "foundation/schema"),

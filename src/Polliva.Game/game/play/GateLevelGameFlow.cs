@@ -4,10 +4,8 @@ using Polliva.Game.Board;
 using Polliva.Game.Play.Session;
 using Polliva.Game.Play.View;
 using Polliva.Progression;
-using Polliva.Progression.Gates;
 using Polliva.Progression.Gates.Views;
 using Polliva.Progression.LevelViews;
-using Polliva.Progression.Lives;
 using Polliva.UserSettings;
 
 namespace Polliva.Game.Play;
@@ -25,7 +23,7 @@ public class GateLevelGameFlow : GameFlow
 
     protected override IEnumerator DoGameFlow()
     {
-        var gates = ManagerRepository.Get<GateManager>();
+        var gates = ManagerRepository.Get<ILevelGates>();
         var gate = gates.GetCurrentGate();
         var start = Views.ShowView<LevelStartView>(data);
         yield return start.WaitForClose();
@@ -47,7 +45,7 @@ public class GateLevelGameFlow : GameFlow
                 SwitchToMap(MainMap, LevelProxy.Invalid, LevelProxy.Invalid, true);
                 break;
             case GameView.GameResult.ResultType.Lost:
-                ManagerRepository.Get<LivesManager>().UseLife();
+                ManagerRepository.Get<ILevelLives>().UseLife();
                 var failed = Views.ShowView<LevelFailedView>(data);
                 yield return failed.WaitForClose();
                 switch (failed.ClosingResult)
@@ -64,7 +62,7 @@ public class GateLevelGameFlow : GameFlow
             case GameView.GameResult.ResultType.Quit:
                 if (result.anyMoveMade)
                 {
-                    ManagerRepository.Get<LivesManager>().UseLife();
+                    ManagerRepository.Get<ILevelLives>().UseLife();
                 }
 
                 SwitchToMap(MainMap, gate, LevelProxy.Invalid, false);
@@ -72,7 +70,7 @@ public class GateLevelGameFlow : GameFlow
         }
     }
 
-    private void RecordKey(GateManager gates)
+    private void RecordKey(ILevelGates gates)
     {
         if (gates.AddKey(string.Empty))
         {

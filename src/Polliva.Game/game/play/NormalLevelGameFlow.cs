@@ -5,7 +5,6 @@ using Polliva.Game.Play.Session;
 using Polliva.Game.Play.View;
 using Polliva.Progression;
 using Polliva.Progression.Gates;
-using Polliva.Progression.Lives;
 using Polliva.UserSettings;
 
 namespace Polliva.Game.Play;
@@ -56,7 +55,7 @@ public class NormalLevelGameFlow : GameFlow
 
     private void SpendLife()
     {
-        ManagerRepository.Get<LivesManager>().UseLife();
+        ManagerRepository.Get<ILevelLives>().UseLife();
         if (ManagerRepository.Has<IHotStreak>())
         {
             ManagerRepository.Get<IHotStreak>().ResetProgress(levelProxy.HumanNumber);
@@ -68,7 +67,7 @@ public class NormalLevelGameFlow : GameFlow
     {
         data.points = result.points;
         data.numberOfStars = result.stars;
-        var progression = ManagerRepository.Get<MainProgressionManager>();
+        var progression = ManagerRepository.Get<ILevelProgress>();
         var farthest = progression.GetFarthestUnlockedLevelIndex();
         var played = data.levelProxy ?? throw new InvalidOperationException("The flow has no level.");
         // The stars the player was shown: on a hard points level the session's raised thresholds, not the level's.

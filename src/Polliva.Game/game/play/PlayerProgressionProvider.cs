@@ -1,6 +1,5 @@
 using CorvaneModules.Foundation;
 using CorvaneModules.Inventory;
-using Polliva.Progression;
 using Polliva.UserSettings;
 
 namespace Polliva.Game.Play;
@@ -18,5 +17,5 @@ public sealed class PlayerProgressionProvider : IPlayerState
 
     public int Lives => ManagerRepository.Get<IInventoryService>().GetAmount(InventoryItem.Life);
 
-    private static MainProgressionManager Progression => ManagerRepository.Get<MainProgressionManager>();
+    private static ILevelProgress Progression => ManagerRepository.Get<ILevelProgress>();
 }

@@ -3,15 +3,13 @@ using Polliva.Game.Play.Session;
 namespace Polliva.Progression.Gates;
 
 /// <summary>The gate the player stands on: its keys, the quest level to play next and its timer.</summary>
-public interface IGateManager
+public interface IGateManager : Polliva.Game.Play.ILevelGates
 {
     event Action<LevelProxy> GateReached;
 
     event Action<LevelProxy> GateUnlocked;
 
     int CurrentFriendsGateKeys { get; }
-
-    bool CurrentGateComplete { get; }
 
     int CurrentGateKeys { get; }
 
@@ -25,11 +23,7 @@ public interface IGateManager
 
     int SecondsUntilNextPlay { get; }
 
-    bool AddKey(string? fromUserID);
-
     void Developer_SetTimerNow();
-
-    LevelProxy GetCurrentGate();
 
     int GetCurrentGateIndex();
 
@@ -38,8 +32,6 @@ public interface IGateManager
     bool IsUserAlreadyAGateKeyGiver(string user);
 
     void ResetGateState();
-
-    void ResetTimer();
 
     void UnlockGate();
 

@@ -14,7 +14,7 @@ namespace Polliva.Progression.Lives;
 /// Lives: one is spent per lost level, they come back one per configured period up to the configured count, and
 /// while the unlimited-lives timer runs none is spent. Banked unlimited time is the item "UnlimitedLives", in seconds.
 /// </summary>
-public partial class LivesManager
+public partial class LivesManager : Polliva.Game.Play.ILevelLives
 {
     public const string INFINITE_LIVES_TIME_STAMP = "InfiniteLivesTimeStamp";
     public const string PREFS_LIVES_MANAGER_MARKED_TIME = "livesManagerMarkedTime";

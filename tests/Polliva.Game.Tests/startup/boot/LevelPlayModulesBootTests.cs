@@ -61,9 +61,25 @@ public sealed class LevelPlayModulesBootTests : IDisposable
         var progression = ManagerRepository.Get<MainProgressionManager>();
 
         Assert.Same(ManagerRepository.Get<IGateManager>(), progression.Gates);
+        Assert.Same(progression, ManagerRepository.Get<ILevelProgress>());
+        Assert.Same(ManagerRepository.Get<GateManager>(), ManagerRepository.Get<ILevelGates>());
         Assert.Same(ManagerRepository.Get<UserSettingsClientManager>(), ManagerRepository.Get<IUserSettings>());
         Assert.Same(ManagerRepository.Get<MapPopupManager>(), ManagerRepository.Get<IMapPopupManager>());
         Assert.Contains(ManagerRepository.Get<BoostManager>(), ManagerRepository.Get<MapPopupManager>().Registered);
+    }
+
+    [Fact]
+    public void LevelPlaySpendsLivesOfTheBootsLivesManager()
+    {
+        var lives = ManagerRepository.Get<LivesManager>();
+        var before = lives.Lives;
+        Assert.True(before > 0 && !lives.HasInfiniteLives(), "A fresh boot starts with lives and no unlimited time.");
+
+        var levelLives = ManagerRepository.Get<ILevelLives>();
+        levelLives.UseLife();
+
+        Assert.Same(lives, levelLives);
+        Assert.Equal(before - 1, lives.Lives);
     }
 
     [Fact]

@@ -197,8 +197,8 @@ public partial class GameView
 
         if (logged)
         {
-            var firstTime = data.levelType == GameFlow.LevelType.Normal && ManagerRepository.Has<Polliva.Progression.MainProgressionManager>()
-                && ManagerRepository.Get<Polliva.Progression.MainProgressionManager>().GetFarthestUnlockedLevelIndex() == data.levelIndex;
+            var firstTime = data.levelType == GameFlow.LevelType.Normal && ManagerRepository.Has<ILevelProgress>()
+                && ManagerRepository.Get<ILevelProgress>().GetFarthestUnlockedLevelIndex() == data.levelIndex;
             LevelPlayAnalytics.LogLevelCompleted(session, firstTime);
         }
 
