@@ -199,6 +199,27 @@ public class AnalyticsPoolDrainBenchmarks
     private EventsUploader uploader = null!;
     private AcceptingCollector collector = null!;
 
+    /// <summary>Whether the start-up warm-up's drain ran on a worker before the first drain, as in the game.</summary>
+    [Params(false, true)]
+    public bool WarmedUp { get; set; }
+
+    [GlobalSetup]
+    public void WarmUp()
+    {
+        if (WarmedUp)
+        {
+            var worker = new Thread(() =>
+            {
+                if (!PoolDrainWarmUp.Run(Path.GetTempPath()))
+                {
+                    throw new InvalidOperationException("The warm-up's drain did not go through.");
+                }
+            });
+            worker.Start();
+            worker.Join();
+        }
+    }
+
     [IterationSetup]
     public void Fill()
     {

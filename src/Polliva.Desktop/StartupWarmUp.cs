@@ -14,7 +14,7 @@ namespace Polliva.Desktop;
 /// carry the annotations the boot's type scans look for (read from the metadata, nothing of the game is run or made),
 /// the readers of the data assets the boot reads (their members and converters; no file is read), the time zone; the sound database's clips, decoded into the cache the main thread's read of it takes them from;
 /// then, once the first frames are out, the curves' reader (into a throwaway copy, so the first button press does not
-/// wait for it to be compiled). The boot's order and results are the same with or without it; the main thread's
+/// wait for it to be compiled) and one analytics pool drain over a throwaway folder. The boot's order and results are the same with or without it; the main thread's
 /// first use of each is only cheaper.
 /// </summary>
 internal static class StartupWarmUp
@@ -87,6 +87,9 @@ internal static class StartupWarmUp
             // Not before the first frames: sharing the cores and the runtime's type loading with the boot delays it.
             Thread.Sleep(CurvesReaderDelay);
             _ = Resources.LoadDataAsset<Polliva.Progression.CurvesDatabase>(Polliva.Progression.CurvesDatabase.ResourcePath);
+
+            // The analytics pools' drain (reading, body, signature), so its first pool's frames do not compile it.
+            _ = CorvaneModules.CorvaneAnalyticsModule.PoolDrainWarmUp.Run(Path.GetTempPath());
         }
         catch (Exception exception)
         {

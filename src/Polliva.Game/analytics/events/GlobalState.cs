@@ -8,14 +8,23 @@ namespace CorvaneModules.CorvaneAnalyticsModule;
 /// <summary>The id of a global state event.</summary>
 public readonly struct GlobalStateEventId
 {
+    private readonly string? text;
+
     public GlobalStateEventId(Guid value)
     {
         Value = value;
     }
 
+    /// <summary>An id whose text form is already made (the repository keeps it, every event carries it).</summary>
+    internal GlobalStateEventId(Guid value, string text)
+    {
+        Value = value;
+        this.text = text;
+    }
+
     public Guid Value { get; }
 
-    public string GetId() => Value.ToString("D");
+    public string GetId() => text ?? Value.ToString("D");
 
     public override string ToString() => GetId();
 }
@@ -57,11 +66,28 @@ public sealed class GlobalStateEventIdRepository : IGlobalStateEventIdRepository
         public string? EventId { get; set; }
     }
 
-    public GlobalStateEventId Get() => new(string.IsNullOrEmpty(container.EventId) ? Guid.Empty : Guid.Parse(container.EventId));
+    // Every logged event asks for the id: parsed once per stored text, not at each event.
+    private GlobalStateEventId? current;
+    private string? currentText;
+
+    public GlobalStateEventId Get()
+    {
+        var stored = container.EventId;
+        if (current is { } known && ReferenceEquals(stored, currentText))
+        {
+            return known;
+        }
+
+        var id = string.IsNullOrEmpty(stored) ? Guid.Empty : Guid.Parse(stored);
+        var made = new GlobalStateEventId(id, id.ToString("D"));
+        current = made;
+        currentText = stored;
+        return made;
+    }
 
     public void GenerateNew()
     {
-        container.EventId = Guid.NewGuid().ToString("D");
+        container.EventId = RandomGuids.Next().ToString("D");
         storage.SaveDeferred(container);
     }
 }

@@ -21,6 +21,33 @@ public sealed class EventChainTests : IDisposable
         CorvanePlayerPrefs.ResetForTests(new EnginePreferences(), () => DateTime.UtcNow);
     }
 
+    [Fact]
+    public void GlobalStateIdsAreRandomVersionFourGuidsKeptUntilTheNextOne()
+    {
+        // 200 ids cross the generator's batches of 64 several times.
+        var made = Enumerable.Range(0, 200).Select(_ => RandomGuids.Next()).ToList();
+        Assert.Equal(made.Count, made.Distinct().Count());
+        Assert.All(made, id =>
+        {
+            var text = id.ToString("D");
+            Assert.Matches("^[0-9a-f]{8}-[0-9a-f]{4}-4[0-9a-f]{3}-[89ab][0-9a-f]{3}-[0-9a-f]{12}$", text);
+            Assert.NotEqual(Guid.Empty, id);
+        });
+
+        var storage = new LocalStorageJSONObject<GlobalStateEventIdRepository.Container>(new PlayerPrefsSignedString("CorvaneAnalytics", "GlobalStateEventIdRepository"));
+        var ids = new GlobalStateEventIdRepository(storage);
+        Assert.Equal("00000000-0000-0000-0000-000000000000", ids.Get().GetId());
+        ids.GenerateNew();
+        var first = ids.Get().GetId();
+        Assert.Equal(first, ids.Get().GetId());
+        Assert.Equal(Guid.Parse(first), ids.Get().Value);
+        ids.GenerateNew();
+        var second = ids.Get().GetId();
+        Assert.NotEqual(first, second);
+        CorvanePlayerPrefs.Save();
+        Assert.Equal(second, new GlobalStateEventIdRepository(storage).Get().GetId());
+    }
+
     [CorvaneAnalytics.Event("clientError")]
     private sealed class NotAnEventClass
     {

@@ -27,6 +27,20 @@ public sealed class EventUploadTests : IDisposable
         }
     }
 
+    [Fact]
+    public void TheDrainWarmUpRunsAWholeDrainAndLeavesTheGamesPoolsAlone()
+    {
+        var store = new EventsStore(root, "CorvaneAnalytics/production/PersistedEvents", 1000);
+        store.AddEvent("{\"n\":1}");
+        store.GetFirstUnlockedPool()!.CloseFile();
+        var before = Directory.GetFiles(PoolDirectory).ToDictionary(f => f, File.ReadAllText);
+
+        Assert.True(PoolDrainWarmUp.Run(root));
+
+        Assert.Equal(before, Directory.GetFiles(PoolDirectory).ToDictionary(f => f, File.ReadAllText));
+        Assert.Equal([Path.Combine(root, "CorvaneAnalytics")], Directory.GetDirectories(root));
+    }
+
     private string PoolDirectory => Path.Combine(root, "CorvaneAnalytics", "production", "PersistedEvents");
 
     private EventsStore Store(int maxPools = 1000) => new(root, "CorvaneAnalytics/production/PersistedEvents", maxPools, () => now = now.AddTicks(10));

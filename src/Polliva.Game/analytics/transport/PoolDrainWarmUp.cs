@@ -1,0 +1,76 @@
+using System.Collections;
+using System.Text;
+using CorvaneModules.InstallIdentification;
+using Fibers;
+
+namespace CorvaneModules.CorvaneAnalyticsModule;
+
+/// <summary>
+/// Runs one whole drain (a pool written, read back, its body built and signed, the reply read, the pool removed) over
+/// a throwaway folder, so a worker thread compiles and loads that code before the game's first drain: otherwise the
+/// first pool of a run pays it in its frames. Nothing is sent and nothing of the game's own pools is touched; the
+/// throwaway key signs nothing that leaves the process.
+/// </summary>
+public static class PoolDrainWarmUp
+{
+    private const string Record = "{\"eventName\":\"warmUp\",\"ts\":1767225600.123,\"s_param1\":\"x\"}";
+
+    /// <summary>Returns whether the drain went through (the pool was accepted and removed).</summary>
+    public static bool Run(string scratchFolder)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(scratchFolder);
+        var folder = Path.Combine(scratchFolder, "polliva-drain-warm-up-" + Environment.ProcessId + "-" + Environment.CurrentManagedThreadId);
+        try
+        {
+            var installId = new ScratchInstallId();
+            var signature = new DefaultSignatureHeadersGenerator("warmup", Guid.Empty.ToString("D"));
+            var collector = new LocalCollector(new UploadHeadersBuilderWithInstallId(installId, signature, static () => ("warm.up", "0", "0")));
+            var uploader = new EventsUploader(collector, installId, "warm-up", "warm-up", "warm-up", ["http://127.0.0.1:9/collect/v5/"], folder);
+            uploader.PersistedEvents.AddEvent(Record);
+            uploader.PersistedEvents.AddEvent(Record);
+            var fiber = new Fiber(FiberBucket.Manual);
+            fiber.Start(uploader.UploadEvents());
+            while (fiber.Step())
+            {
+            }
+
+            return collector.Accepted == 1;
+        }
+        finally
+        {
+            if (Directory.Exists(folder))
+            {
+                Directory.Delete(folder, true);
+            }
+        }
+    }
+
+    private sealed class LocalCollector(IUploadHeadersBuilder headers) : IUploadRequestRunner
+    {
+        public int Accepted { get; private set; }
+
+        public IEnumerator Upload(string url, string jsonText, EnumeratorResult<Hashtable> responseResult)
+        {
+            // What the real runner does with a body before and after the network: its bytes, its signed headers, the reply's table.
+            _ = headers.ConfigureHTTPHeaders(Encoding.UTF8.GetBytes(jsonText));
+            yield return null;
+            Accepted++;
+            responseResult.value = UploadRequestRunner.ReplyTable("{\"rc\":0}");
+        }
+    }
+
+    private sealed class ScratchInstallId : IInstallId
+    {
+        public event Action ValueSet = static () => { };
+
+        public string? Get() => "warm-up";
+
+        public bool IsSet() => true;
+
+        public void Set(string installId) => ValueSet();
+
+        public void Delete()
+        {
+        }
+    }
+}
