@@ -78,6 +78,38 @@ public sealed class CalibrationTests
         Assert.Equal(7800, StarCalibration.Spacing);
     }
 
+    private static readonly CurveSettings Curve = new(31, 40, 20, 50, 3, 10, 10, 80, StarBuckets: 5);
+
+    private static List<PlayResult> Wins(params (int MovesLeft, int Points)[] wins) =>
+        [.. wins.Select((w, i) => new PlayResult(i + 1, PlayOutcome.Won, "won", w.Points, w.MovesLeft, []))];
+
+    [Fact]
+    public void ThresholdsThatBreakTheStarRulesMoveToTheNearestPairThatPassesThem()
+    {
+        // The wins with 3-4 moves left score less than those with 1-2, so a second threshold between them breaks "more moves, never fewer stars".
+        var wins = Wins((1, 20000), (2, 21000), (3, 9000), (4, 9500), (5, 30000), (6, 31000), (7, 32000), (8, 33000), (9, 34000), (10, 40000));
+        int[] spaced = [5000, 15000, 40000];
+        Assert.NotEmpty(CurveRules.StarFindings("fixture", spaced, wins, Curve));
+
+        var made = StarCalibration.FollowingMovesLeft(spaced, wins, StarCalibration.Spacing, Curve);
+
+        Assert.Empty(CurveRules.StarFindings("fixture", made, wins, Curve));
+        Assert.Equal(5000, made[0]);
+        Assert.True(made[2] - made[1] >= StarCalibration.Spacing && StarCalibration.Rise(made), string.Join(" ", made));
+        Assert.Equal([5000, 9000, 40000], made);
+    }
+
+    [Theory]
+    [InlineData("already passing", new[] { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10 })]
+    [InlineData("points falling as moves left rise: no pair can pass", new[] { 10, 9, 8, 7, 6, 5, 4, 3, 2, 1 })]
+    public void ThresholdsStayWhereTheyPassOrWhereNoPairCould(string what, int[] pointsByMovesLeft)
+    {
+        var wins = Wins([.. pointsByMovesLeft.Select((p, i) => (i + 1, p * 5000))]);
+        int[] spaced = [4000, 20000, 45000];
+
+        Assert.True(spaced.SequenceEqual(StarCalibration.FollowingMovesLeft(spaced, wins, StarCalibration.Spacing, Curve)), what);
+    }
+
     [Fact]
     public void APointsGoalAboveTheLowestWinIsRefused() =>
         Assert.Throws<ArgumentException>(() => StarCalibration.Thresholds([900, 1000], [25, 50, 75], 1000));

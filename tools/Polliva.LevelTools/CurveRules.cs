@@ -166,31 +166,44 @@ internal static class CurveRules
     {
         foreach (var r in all)
         {
-            var thresholds = r.Entry.StarThresholds;
-            var wins = r.Normal.Wins;
-            if (thresholds.Length != 3 || wins.Count == 0)
+            foreach (var finding in StarFindings(Name(r), r.Entry.StarThresholds, r.Normal.Wins, settings))
             {
-                continue;
+                yield return finding;
             }
+        }
+    }
 
-            var buckets = MovesLeftBuckets(wins, settings.StarBuckets).Select(b => (b.Fewest, b.Most, Stars: b.Wins.Average(p => StarsOf(p.Points, thresholds)))).ToList();
-            for (var i = 1; i < buckets.Count; i++)
-            {
-                if (buckets[i].Stars < buckets[i - 1].Stars - 1e-9)
-                {
-                    yield return string.Format(CultureInfo.InvariantCulture, "stars: {0}'s wins with {1} moves left earn {2:0.00} stars on average, fewer than those with {3} ({4:0.00})",
-                        Name(r), Span(buckets[i].Fewest, buckets[i].Most), buckets[i].Stars, Span(buckets[i - 1].Fewest, buckets[i - 1].Most), buckets[i - 1].Stars);
-                    break;
-                }
-            }
+    /// <summary>
+    /// The star rules over one level's wins: more moves left never earns fewer stars on average, group by group, and
+    /// the wins with most moves left earn three stars often enough. Nothing when the level has no three thresholds or no win.
+    /// </summary>
+    public static IEnumerable<string> StarFindings(string name, IReadOnlyList<int> thresholds, IReadOnlyList<PlayResult> wins, CurveSettings settings)
+    {
+        ArgumentNullException.ThrowIfNull(thresholds);
+        ArgumentNullException.ThrowIfNull(wins);
+        ArgumentNullException.ThrowIfNull(settings);
+        if (thresholds.Count != 3 || wins.Count == 0)
+        {
+            yield break;
+        }
 
-            var top = wins.OrderByDescending(p => p.MovesLeft).ThenBy(p => p.Seed).Take((int)Math.Ceiling(wins.Count * settings.TopWinsPercent / 100.0)).ToList();
-            var three = top.Count(p => StarsOf(p.Points, thresholds) == 3);
-            if (three * 100 < settings.TopThreeStarPercent * top.Count)
+        var buckets = MovesLeftBuckets(wins, settings.StarBuckets).Select(b => (b.Fewest, b.Most, Stars: b.Wins.Average(p => StarsOf(p.Points, thresholds)))).ToList();
+        for (var i = 1; i < buckets.Count; i++)
+        {
+            if (buckets[i].Stars < buckets[i - 1].Stars - 1e-9)
             {
-                yield return string.Format(CultureInfo.InvariantCulture, "stars: {0}'s {1} win(s) with most moves left earn three stars {2} time(s) (at least {3}%)",
-                    Name(r), top.Count, three, settings.TopThreeStarPercent);
+                yield return string.Format(CultureInfo.InvariantCulture, "stars: {0}'s wins with {1} moves left earn {2:0.00} stars on average, fewer than those with {3} ({4:0.00})",
+                    name, Span(buckets[i].Fewest, buckets[i].Most), buckets[i].Stars, Span(buckets[i - 1].Fewest, buckets[i - 1].Most), buckets[i - 1].Stars);
+                break;
             }
+        }
+
+        var top = wins.OrderByDescending(p => p.MovesLeft).ThenBy(p => p.Seed).Take((int)Math.Ceiling(wins.Count * settings.TopWinsPercent / 100.0)).ToList();
+        var three = top.Count(p => StarsOf(p.Points, thresholds) == 3);
+        if (three * 100 < settings.TopThreeStarPercent * top.Count)
+        {
+            yield return string.Format(CultureInfo.InvariantCulture, "stars: {0}'s {1} win(s) with most moves left earn three stars {2} time(s) (at least {3}%)",
+                name, top.Count, three, settings.TopThreeStarPercent);
         }
     }
 

@@ -352,6 +352,11 @@ internal sealed class ReportCommand(string root, TextWriter output, TextWriter p
             // A points stage's goal may be the first threshold (a gate's is), so only a level without one may sink it below its lowest win.
             var thresholds = StarCalibration.Spaced(StarCalibration.Thresholds(s.WinPoints, options.Percentiles, pointsGoal), s.Wins, StarCalibration.Spacing,
                 curve?.TopWinsPercent ?? 10, curve?.TopThreeStarPercent ?? 80, firstMaySink: s.Level.Stages.All(l => l.goalType != GoalType.Points));
+            if (curve is not null)
+            {
+                thresholds = StarCalibration.FollowingMovesLeft(thresholds, s.Wins, StarCalibration.Spacing, curve);
+            }
+
             if (StarCalibration.WriteInto(file, thresholds))
             {
                 written++;

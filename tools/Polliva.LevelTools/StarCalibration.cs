@@ -89,6 +89,42 @@ internal static class StarCalibration
         return [first, second, third];
     }
 
+    /// <summary>
+    /// Spaced thresholds that also pass the star rules where the spaced ones do not: the second and third are moved to
+    /// the nearest pair (by the sum of both moves) among the wins' points, rounded down to tens, that keeps the spacing,
+    /// rises above the first and passes every star rule. The points of wins need not follow their moves left, so where
+    /// no pair passes, the spaced thresholds stay.
+    /// </summary>
+    public static int[] FollowingMovesLeft(IReadOnlyList<int> spaced, IReadOnlyList<PlayResult> wins, int spacing, CurveSettings settings)
+    {
+        ArgumentNullException.ThrowIfNull(spaced);
+        ArgumentNullException.ThrowIfNull(wins);
+        ArgumentNullException.ThrowIfNull(settings);
+        int[] With(int second, int third) => [spaced[0], second, third];
+        if (spaced.Count != 3 || wins.Count == 0 || !CurveRules.StarFindings(string.Empty, spaced, wins, settings).Any())
+        {
+            return [.. spaced];
+        }
+
+        // A threshold only matters by which wins reach it, so the wins' own points are every choice there is.
+        var candidates = wins.Select(p => p.Points / 10 * 10).Where(p => p > spaced[0]).Append(spaced[1]).Append(spaced[2]).Distinct().Order().ToList();
+        int[]? best = null;
+        var bestCost = long.MaxValue;
+        foreach (var second in candidates)
+        {
+            foreach (var third in candidates.Where(t => t - second >= spacing).Append(second + spacing).Distinct())
+            {
+                var cost = (long)Math.Abs(second - spaced[1]) + Math.Abs(third - spaced[2]);
+                if (cost < bestCost && !CurveRules.StarFindings(string.Empty, With(second, third), wins, settings).Any())
+                {
+                    (best, bestCost) = (With(second, third), cost);
+                }
+            }
+        }
+
+        return best ?? [.. spaced];
+    }
+
     /// <summary>Whether thresholds are three strictly rising positive numbers.</summary>
     public static bool Rise(IReadOnlyList<int> thresholds) =>
         thresholds is { Count: 3 } && thresholds[0] > 0 && thresholds[0] < thresholds[1] && thresholds[1] < thresholds[2];
