@@ -9,15 +9,15 @@ namespace Polliva.Desktop.Tests;
 /// </summary>
 public sealed class FirstFrameWorkTests : IDisposable
 {
-    // Today's first frame reads 68 files besides the sound clips (the title screen's atlases, fonts, texts, the main
+    // Today's first frame reads 67 files besides the sound clips (the title screen's atlases, fonts, texts, the main
     // map's level database, and the analytics event definitions, which the boot's first events are mapped by) and
     // builds 14 templates (the title screen and the effects). Raise these only for content the first screen shows or
-    // the boot itself logs with; whatever a later screen needs is read when first asked for. Of the 68, 16 are still
-    // read early though a later screen needs them: the tournament level database, the sign-in's client id, and what
-    // the live events, daily quests, jukebox and rewards read as they are built; each is to be read when first asked
-    // for. The sound database's 67 clips are decoded by the start-up warm-up beside the boot, and the main thread
-    // reads only those it asks for before the warm-up has them, so how many of them it reads depends on the machine.
-    private const int MostFilesRead = 68;
+    // the boot itself logs with; whatever a later screen needs is read when first asked for. Of the 67, 15 are still
+    // read early though a later screen needs them: the sign-in's client id, and what the live events, daily quests,
+    // jukebox and rewards read as they are built; each is to be read when first asked for. The sound database's 67
+    // clips are decoded by the start-up warm-up beside the boot, and the main thread reads only those it asks for
+    // before the warm-up has them, so how many of them it reads depends on the machine.
+    private const int MostFilesRead = 67;
     private const string SoundClips = "Sounds/";
     private const int MostTemplatesBuilt = 14;
 
@@ -45,6 +45,8 @@ public sealed class FirstFrameWorkTests : IDisposable
         Assert.True(templates.Count <= MostTemplatesBuilt, $"{templates.Count} templates built before the first frame ended, at most {MostTemplatesBuilt} expected; {listed}");
         // The databases of play, the board's pieces and the levels' own files wait for a level.
         Assert.DoesNotContain(files, name => name is "Goals/GoalsDatabase.json" or "Databases/BoosterDatabase.json" or "Databases/ProgressDatabase.json");
+        // The tournament's dots wait for its screen.
+        Assert.DoesNotContain(files, name => name.StartsWith("LevelDatabases/Tournament", StringComparison.Ordinal));
         Assert.DoesNotContain(templates, name => name.StartsWith("Board/", StringComparison.Ordinal));
         Assert.Contains("UI/Title/IntroView", templates);
         // The warm-up and the main thread share each clip's decode: no clip is read twice, on whichever thread.

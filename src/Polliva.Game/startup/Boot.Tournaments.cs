@@ -38,11 +38,14 @@ public partial class Boot
             static () => ManagerRepository.Get<Polliva.Map.Screen.Buttons.IMapButtonFeatures>().ShowTournament(false),
             static () => ManagerRepository.Get<UIViewManager>().FadeAndSwitchView<Polliva.Map.MapView>());
         tournament.Connect(cloud, ManagerRepository.Get<CorvaneModules.TimeTracking.ITimeTracker>(), progression, boosters, host, lives.HasInfiniteLives);
-        var levels = TournamentLevelDatabase.Load();
-        levels.PeriodId = () => cloud.PeriodId;
-        levels.DotResult = dot => (tournament.GetStarsForDot(dot), tournament.GetScoreForDot(dot));
-        tournament.StarThresholdsOfDot = dot => levels.GetTournamentLevel(dot).StarThresholds;
-        levelDatabases.AddResourceDatabase(levels);
+        // Read at its first lookup: nothing before the dot screen needs it.
+        var levels = new TournamentLevels(static () => TournamentLevelDatabase.Load(), read =>
+        {
+            read.PeriodId = () => cloud.PeriodId;
+            read.DotResult = dot => (tournament.GetStarsForDot(dot), tournament.GetScoreForDot(dot));
+        });
+        tournament.StarThresholdsOfDot = dot => levels.Database.GetTournamentLevel(dot).StarThresholds;
+        levelDatabases.AddResourceDatabase(MapIdentifier.Tournament!, () => levels.Database);
         repository.Register(levels);
         levelDatabases.RegisterLevelDatabaseListener(MapIdentifier.Tournament!);
         mapStreamers.RegisterLevelDatabaseListener(MapIdentifier.Tournament!);

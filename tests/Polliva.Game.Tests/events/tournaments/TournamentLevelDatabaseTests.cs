@@ -82,4 +82,51 @@ public sealed class TournamentLevelDatabaseTests
         Assert.Equal("tournament", database.GetAnalyticsDescriptor());
         Assert.Equal(0, database.GetGateProgress(database.GetLevel(0)));
     }
+
+    [Fact]
+    public void TheDatabaseIsReadOnceAtItsFirstLookupAndWiredBeforeAnyoneSeesIt()
+    {
+        var reads = 0;
+        var levels = new TournamentLevels(() =>
+        {
+            reads++;
+            return TournamentLevelDatabase.Load();
+        }, static read => read.PeriodId = static () => 7);
+        var collection = new LevelDatabaseCollection(new Polliva.Map.AssetBundles.Managed.BundlelessManagedAssetBundleManager(), new LevelDifficultyModifiersRegistry(), []);
+        collection.AddResourceDatabase(Polliva.Game.Play.Session.MapIdentifier.Tournament!, () => levels.Database);
+
+        Assert.Equal(0, reads);
+        Assert.False(levels.IsRead);
+
+        var first = collection.GetLevelDatabase<TournamentLevelDatabase>(Polliva.Game.Play.Session.MapIdentifier.Tournament!);
+
+        Assert.Equal(1, reads);
+        Assert.Same(first, levels.Database);
+        Assert.Same(first, collection.GetLevelDatabase<TournamentLevelDatabase>(Polliva.Game.Play.Session.MapIdentifier.Tournament!));
+        Assert.Equal([0, 1], levels.Database.GetTournamentLevel(0).IndexPath);
+        Assert.Equal(1, reads);
+    }
+
+    [Fact]
+    public void ADatabaseThatDoesNotReadFailsEveryLookupWithItsErrorNotAsAnEmptyTournament()
+    {
+        var reads = 0;
+        var levels = new TournamentLevels(() =>
+        {
+            reads++;
+            var broken = new TournamentLevelDatabase();
+            broken.Validate("LevelDatabases/Tournament");
+            return broken;
+        });
+        var collection = new LevelDatabaseCollection(new Polliva.Map.AssetBundles.Managed.BundlelessManagedAssetBundleManager(), new LevelDifficultyModifiersRegistry(), []);
+        collection.AddResourceDatabase(Polliva.Game.Play.Session.MapIdentifier.Tournament!, () => levels.Database);
+
+        var first = Assert.Throws<FormatException>(() => levels.Database);
+        var again = Assert.Throws<FormatException>(() => levels.Database);
+        Assert.Throws<FormatException>(() => collection.GetLevelDatabase<TournamentLevelDatabase>(Polliva.Game.Play.Session.MapIdentifier.Tournament!));
+
+        Assert.Contains("a tournament has 6 dots, but it lists 0 dots", first.Message, StringComparison.Ordinal);
+        Assert.Same(first, again);
+        Assert.Equal(1, reads);
+    }
 }

@@ -543,11 +543,29 @@ public sealed class TournamentViewsTests : IDisposable
     }
 
     [Fact]
+    public void TheBootLeavesTheLevelDatabaseUnreadUntilTheDotScreenAsksForIt()
+    {
+        var levels = ManagerRepository.Get<TournamentLevels>();
+        game.Frames(5);
+        Assert.False(levels.IsRead);
+
+        JoinedWithScoresOn(2);
+        var screen = OpenScreen();
+
+        Assert.True(levels.IsRead);
+        Assert.Same(levels.Database, ManagerRepository.Get<Polliva.Progression.Levels.LevelDatabaseCollection>()
+            .GetLevelDatabase<TournamentLevelDatabase>(Polliva.Game.Play.Session.MapIdentifier.Tournament!));
+        Assert.Equal(7, levels.Database.PeriodId());
+        Assert.Equal(Tournament.GetStarsForDot(1), levels.Database.GetTournamentLevel(1).Stars);
+        Assert.NotNull(screen.levelDots[0].objectiveIcon!.SpriteName);
+    }
+
+    [Fact]
     public void EachDotShowsTheGoalOfTheVariantThisPeriodPlays()
     {
         JoinedWithScoresOn(2);
         var screen = OpenScreen();
-        var levels = ManagerRepository.Get<TournamentLevelDatabase>();
+        var levels = ManagerRepository.Get<TournamentLevels>().Database;
         for (var dot = 0; dot < screen.levelDots.Count; dot++)
         {
             var goal = ((Polliva.Level)levels.GetTournamentLevel(dot).LevelAsset!).goalType;

@@ -487,7 +487,7 @@ public class TournamentView : UIView
         }
 
         StartedDot = dot;
-        var level = ManagerRepository.Get<TournamentLevelDatabase>().GetTournamentLevel(dot);
+        var level = ManagerRepository.Get<TournamentLevels>().Database.GetTournamentLevel(dot);
         GameFlow.StartNewGameFlow(new GameFlow.LevelFlowParameters
         {
             levelProxy = level,
@@ -541,7 +541,7 @@ public class TournamentDot : Component
         disabledRoot?.SetActive(!unlocked);
         var score = tournament.GetScoreForDot(Index);
         TournamentInfoView.SetText(maxScoreLabel, L.FormatNumber(score));
-        var levels = ManagerRepository.Get<TournamentLevelDatabase>();
+        var levels = ManagerRepository.Get<TournamentLevels>().Database;
         if (levels.GetLevel(Index).LevelMetaData is not Polliva.Progression.Levels.NormalLevelMetaData)
         {
             throw new InvalidOperationException(NotNormalLevelMessage);
