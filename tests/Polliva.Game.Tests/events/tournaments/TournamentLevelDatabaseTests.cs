@@ -83,6 +83,14 @@ public sealed class TournamentLevelDatabaseTests
         Assert.Equal(0, database.GetGateProgress(database.GetLevel(0)));
     }
 
+    /// <summary>A level collection that finds the tournament's database as the boot adds it.</summary>
+    private static LevelDatabaseCollection CollectionOf(TournamentLevels levels)
+    {
+        var collection = new LevelDatabaseCollection(new Polliva.Map.AssetBundles.Managed.BundlelessManagedAssetBundleManager(), new LevelDifficultyModifiersRegistry(), []);
+        collection.AddResourceDatabase(Polliva.Game.Play.Session.MapIdentifier.Tournament!, () => levels.Database);
+        return collection;
+    }
+
     [Fact]
     public void TheDatabaseIsReadOnceAtItsFirstLookupAndWiredBeforeAnyoneSeesIt()
     {
@@ -92,8 +100,7 @@ public sealed class TournamentLevelDatabaseTests
             reads++;
             return TournamentLevelDatabase.Load();
         }, static read => read.PeriodId = static () => 7);
-        var collection = new LevelDatabaseCollection(new Polliva.Map.AssetBundles.Managed.BundlelessManagedAssetBundleManager(), new LevelDifficultyModifiersRegistry(), []);
-        collection.AddResourceDatabase(Polliva.Game.Play.Session.MapIdentifier.Tournament!, () => levels.Database);
+        var collection = CollectionOf(levels);
 
         Assert.Equal(0, reads);
         Assert.False(levels.IsRead);
@@ -118,8 +125,7 @@ public sealed class TournamentLevelDatabaseTests
             broken.Validate("LevelDatabases/Tournament");
             return broken;
         });
-        var collection = new LevelDatabaseCollection(new Polliva.Map.AssetBundles.Managed.BundlelessManagedAssetBundleManager(), new LevelDifficultyModifiersRegistry(), []);
-        collection.AddResourceDatabase(Polliva.Game.Play.Session.MapIdentifier.Tournament!, () => levels.Database);
+        var collection = CollectionOf(levels);
 
         var first = Assert.Throws<FormatException>(() => levels.Database);
         var again = Assert.Throws<FormatException>(() => levels.Database);
