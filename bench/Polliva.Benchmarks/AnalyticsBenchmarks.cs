@@ -1,7 +1,5 @@
-using System.Collections;
 using System.Diagnostics;
 using System.Reflection;
-using System.Text;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
 using CorvaneModules.Analytics;
@@ -69,7 +67,7 @@ public class AnalyticsLogEventBenchmarks
             PersistentDataPath = dataPath,
         };
         var builder = new CorvaneAnalyticsSystemBuilder(Proxy<ISystemInfo>.Create(SystemInfoAnswers), new NoCrash(), data, Proxy<IApplicationLifeCycleEvents>.Create(LifeCycleAnswers),
-            new BenchInstallId(), new CorvaneAnalyticsConfiguration { SendToStagingModulo = StagingModulo });
+            new FixedInstallId("bench-install"), new CorvaneAnalyticsConfiguration { SendToStagingModulo = StagingModulo });
         var system = builder.Build(definitions, false, () => ("org.polliva.game", "1.2.3", "123"), () => now);
         analytics = system.analytics;
         analytics.Register(new BenchCounterParameter(() => counter));
@@ -188,6 +186,8 @@ public class AnalyticsPoolDrainBenchmarks
 {
     public const int Pools = 1000;
 
+    private static readonly FixedInstallId InstallId = new("bench-install");
+
     private readonly List<double> frames = [];
 
     // Per slow frame: whether a collection ran in it, how far into its drain it came, its pass and its time.
@@ -197,7 +197,9 @@ public class AnalyticsPoolDrainBenchmarks
     private readonly List<int> passFrames = [];
     private string dataPath = string.Empty;
     private EventsUploader uploader = null!;
-    private AcceptingCollector collector = null!;
+
+    // The warm-up's own collector: a copy of it here was compiled in the first pool's signing frame.
+    private AcceptingUploadRunner collector = null!;
 
     /// <summary>Whether the start-up warm-up's drain ran on a worker before the first drain, as in the game.</summary>
     [Params(false, true)]
@@ -241,8 +243,8 @@ public class AnalyticsPoolDrainBenchmarks
         }
 
         var signature = new DefaultSignatureHeadersGenerator("pollivadev", "7657bc90-8a29-4bb1-bc17-f7df61199206");
-        collector = new AcceptingCollector(new UploadHeadersBuilderWithInstallId(new BenchInstallId(), signature, () => ("org.polliva.game", "1.2.3", "123")));
-        uploader = new EventsUploader(collector, new BenchInstallId(), "production", "polliva", "bench-device", ["http://127.0.0.1:9/collect/v5/"], dataPath);
+        collector = new AcceptingUploadRunner(new UploadHeadersBuilderWithInstallId(InstallId, signature, () => ("org.polliva.game", "1.2.3", "123")));
+        uploader = new EventsUploader(collector, InstallId, "production", "polliva", "bench-device", ["http://127.0.0.1:9/collect/v5/"], dataPath);
     }
 
     [Benchmark]
@@ -296,34 +298,6 @@ public class AnalyticsPoolDrainBenchmarks
             Console.WriteLine($"//   pass {pass} frame {frame}: {ms:F3} ms, pool {frame / cycle}, step {frame % cycle} of {cycle}{(collected ? ", with a collection" : string.Empty)}");
         }
     }
-
-    /// <summary>Signs each body as the real request would and accepts it a frame later.</summary>
-    private sealed class AcceptingCollector(IUploadHeadersBuilder headers) : IUploadRequestRunner
-    {
-        public int Accepted { get; private set; }
-
-        public IEnumerator Upload(string url, string jsonText, EnumeratorResult<Hashtable> responseResult)
-        {
-            _ = headers.ConfigureHTTPHeaders(Encoding.UTF8.GetBytes(jsonText));
-            yield return null;
-            Accepted++;
-            responseResult.value = UploadRequestRunner.ReplyTable("{\"rc\":0}");
-        }
-    }
-}
-
-/// <summary>A device the backend has registered.</summary>
-internal sealed class BenchInstallId : IInstallId
-{
-    public event Action ValueSet = static () => { };
-
-    public string? Get() => "bench-install";
-
-    public bool IsSet() => true;
-
-    public void Set(string installId) => ValueSet();
-
-    public void Delete() => throw new NotSupportedException("The benchmarks keep their install id.");
 }
 
 /// <summary>Preferences in memory that count the entries written or deleted, and make deferred texts when read or at Save (the engine: at the frame's end).</summary>

@@ -22,9 +22,9 @@ public static class PoolDrainWarmUp
         var folder = Path.Combine(scratchFolder, "polliva-drain-warm-up-" + Environment.ProcessId + "-" + Environment.CurrentManagedThreadId);
         try
         {
-            var installId = new ScratchInstallId();
+            var installId = new FixedInstallId("warm-up");
             var signature = new DefaultSignatureHeadersGenerator("warmup", Guid.Empty.ToString("D"));
-            var collector = new LocalCollector(new UploadHeadersBuilderWithInstallId(installId, signature, static () => ("warm.up", "0", "0")));
+            var collector = new AcceptingUploadRunner(new UploadHeadersBuilderWithInstallId(installId, signature, static () => ("warm.up", "0", "0")));
             var uploader = new EventsUploader(collector, installId, "warm-up", "warm-up", "warm-up", ["http://127.0.0.1:9/collect/v5/"], folder);
             uploader.PersistedEvents.AddEvent(Record);
             uploader.PersistedEvents.AddEvent(Record);
@@ -44,33 +44,38 @@ public static class PoolDrainWarmUp
             }
         }
     }
+}
 
-    private sealed class LocalCollector(IUploadHeadersBuilder headers) : IUploadRequestRunner
+/// <summary>
+/// A collector that signs each body as the real request would and accepts it a frame later. The warm-up's drain and the
+/// drain benchmark share it, so the benchmark's first pool runs code the warm-up already compiled.
+/// </summary>
+public sealed class AcceptingUploadRunner(IUploadHeadersBuilder headers) : IUploadRequestRunner
+{
+    private const string AcceptedReply = "{\"rc\":0}";
+
+    public int Accepted { get; private set; }
+
+    public IEnumerator Upload(string url, string jsonText, EnumeratorResult<Hashtable> responseResult)
     {
-        public int Accepted { get; private set; }
-
-        public IEnumerator Upload(string url, string jsonText, EnumeratorResult<Hashtable> responseResult)
-        {
-            // What the real runner does with a body before and after the network: its bytes, its signed headers, the reply's table.
-            _ = headers.ConfigureHTTPHeaders(Encoding.UTF8.GetBytes(jsonText));
-            yield return null;
-            Accepted++;
-            responseResult.value = UploadRequestRunner.ReplyTable("{\"rc\":0}");
-        }
+        // What the real runner does with a body before and after the network: its bytes, its signed headers, the reply's table.
+        _ = headers.ConfigureHTTPHeaders(Encoding.UTF8.GetBytes(jsonText));
+        yield return null;
+        Accepted++;
+        responseResult.value = UploadRequestRunner.ReplyTable(AcceptedReply);
     }
+}
 
-    private sealed class ScratchInstallId : IInstallId
-    {
-        public event Action ValueSet = static () => { };
+/// <summary>An install id the backend is taken to have issued, for drains that never reach it.</summary>
+public sealed class FixedInstallId(string value) : IInstallId
+{
+    public event Action ValueSet = static () => { };
 
-        public string? Get() => "warm-up";
+    public string? Get() => value;
 
-        public bool IsSet() => true;
+    public bool IsSet() => true;
 
-        public void Set(string installId) => ValueSet();
+    public void Set(string installId) => ValueSet();
 
-        public void Delete()
-        {
-        }
-    }
+    public void Delete() => throw new NotSupportedException("A fixed install id is never deleted.");
 }
