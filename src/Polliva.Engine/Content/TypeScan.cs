@@ -45,6 +45,23 @@ public static class TypeScan
         }
     }
 
+    /// <summary>
+    /// Every type of <paramref name="assembly"/> that loads: the fallback of the scans above when they give no answer.
+    /// A type that fails to load is left out rather than failing the whole scan.
+    /// </summary>
+    public static Type[] AllLoadable(Assembly assembly)
+    {
+        ArgumentNullException.ThrowIfNull(assembly);
+        try
+        {
+            return assembly.GetTypes();
+        }
+        catch (ReflectionTypeLoadException e)
+        {
+            return e.Types.OfType<Type>().ToArray();
+        }
+    }
+
     /// <summary>The types whose base class is a constructed generic class (such as <c>Encoder&lt;DateTime&gt;</c>).</summary>
     public static Type[]? WithGenericBase(Assembly assembly)
     {

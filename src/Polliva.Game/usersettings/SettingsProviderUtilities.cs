@@ -21,7 +21,7 @@ public static class SettingsProviderUtilities
     public static OrderedDictionary<Type, SettingsProviderAttribute> CollectClassesIn(Assembly assembly)
     {
         // The metadata names the few annotated classes; loading every type of the game's module took most of the boot's settings step.
-        var types = Polliva.Engine.TypeScan.MayCarry(assembly, typeof(SettingsProviderAttribute)) ?? AllTypes(assembly);
+        var types = Polliva.Engine.TypeScan.MayCarry(assembly, typeof(SettingsProviderAttribute)) ?? Polliva.Engine.TypeScan.AllLoadable(assembly);
 
         var found = new List<(Type Type, SettingsProviderAttribute Attribute)>();
         foreach (Type type in types)
@@ -71,17 +71,6 @@ public static class SettingsProviderUtilities
         return registry;
     }
 
-    private static Type[] AllTypes(Assembly assembly)
-    {
-        try
-        {
-            return assembly.GetTypes();
-        }
-        catch (ReflectionTypeLoadException e)
-        {
-            return e.Types.Where(t => t != null).ToArray()!;
-        }
-    }
 
     private static bool IsProvider(Type type) =>
 #pragma warning disable CS0618

@@ -95,7 +95,7 @@ public sealed class AssembliesScanner : IAssembliesScanner
     {
         foreach (var assembly in assemblyTypeDeterminer.GetAssemblies(filter, assembliesRetriever.GetAllAssemblies()))
         {
-            var types = (annotation is null ? null : Polliva.Engine.TypeScan.MayCarry(assembly, annotation)) ?? ReflectionAttributes.TypesOfModule(assembly);
+            var types = (annotation is null ? null : Polliva.Engine.TypeScan.MayCarry(assembly, annotation)) ?? Polliva.Engine.TypeScan.AllLoadable(assembly);
             foreach (var type in types)
             {
                 yield return type;

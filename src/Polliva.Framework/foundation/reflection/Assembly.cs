@@ -12,7 +12,7 @@ public sealed class Assembly : IAssembly, IEquatable<Assembly>
 
     public IEnumerable<IType> Types => RealTypes.Select(t => (IType)new Type(t));
 
-    public IEnumerable<System.Type> RealTypes => ReflectionAttributes.TypesOfModule(assembly);
+    public IEnumerable<System.Type> RealTypes => Polliva.Engine.TypeScan.AllLoadable(assembly);
 
     public string Name => assembly.FullName ?? string.Empty;
 

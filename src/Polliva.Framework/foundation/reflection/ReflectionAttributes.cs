@@ -56,16 +56,4 @@ internal static class ReflectionAttributes
     }
 
     public static IEnumerable<IType> TypesOf(MemberInfo member) => Of(member).Select(a => (IType)new Type(a.GetType()));
-
-    public static System.Type[] TypesOfModule(System.Reflection.Assembly assembly)
-    {
-        try
-        {
-            return assembly.GetTypes();
-        }
-        catch (ReflectionTypeLoadException e)
-        {
-            return e.Types.Where(t => t != null).Select(t => t!).ToArray();
-        }
-    }
 }

@@ -102,7 +102,7 @@ public static class FeatureCustomDataTypes
         }
 
         // The metadata names the few classes that carry the name; loading every type of the game's module cost the boot's first feature read most of its time.
-        Type?[] types = Polliva.Engine.TypeScan.MayCarry(assembly, typeof(FeatureCustomDataNameAttribute)) ?? AllTypes(assembly);
+        Type?[] types = Polliva.Engine.TypeScan.MayCarry(assembly, typeof(FeatureCustomDataNameAttribute)) ?? Polliva.Engine.TypeScan.AllLoadable(assembly);
 
         foreach (Type? type in types)
         {
@@ -113,17 +113,6 @@ public static class FeatureCustomDataTypes
         }
     }
 
-    private static Type?[] AllTypes(Assembly assembly)
-    {
-        try
-        {
-            return assembly.GetTypes();
-        }
-        catch (ReflectionTypeLoadException e)
-        {
-            return e.Types;
-        }
-    }
 
     private static bool BuildsOnGame(Assembly assembly) =>
         assembly.GetName().Name == GameAssemblyName
