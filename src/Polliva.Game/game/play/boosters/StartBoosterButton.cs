@@ -7,7 +7,7 @@ using Polliva.Engine;
 using Polliva.Fibers.Animation;
 using Polliva.Game.Board.Levels;
 using Polliva.Progression;
-using Polliva.Progression.Levels;
+using Polliva.Game.Play.Session;
 using Polliva.UI.Controls;
 using Polliva.UI.Sprites;
 using Polliva.UI.Text;
@@ -107,7 +107,7 @@ public class StartBoosterButton : Component
 
     /// <summary>The number of the main map's level at that index as the player sees it.</summary>
     public static int HumanLevelNumber(int levelId) =>
-        ManagerRepository.Has<LevelDatabaseCollection>() && ManagerRepository.Get<LevelDatabaseCollection>().GetLevelDatabase<MainLevelDatabase>() is { } main
+        ManagerRepository.TryGetUnderKeyDerivedFrom<IMainLevelSource>(out var levels) && levels.MainLevels is { } main
             ? main.GetHumanNumber(levelId)
             : levelId + 1;
 
