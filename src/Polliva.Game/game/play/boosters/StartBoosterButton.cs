@@ -105,6 +105,17 @@ public class StartBoosterButton : Component
         UpdateUI();
     }
 
+    /// <summary>The level whose number unlocks boosters: the one started on the main map, else the farthest unlocked there.</summary>
+    public static int LevelIdForBoosters(GameFlow.LevelFlowParameters? parameters)
+    {
+        if (parameters is { levelType: GameFlow.LevelType.Normal, levelProxy: { } proxy })
+        {
+            return proxy.Index;
+        }
+
+        return ManagerRepository.Has<ILevelProgress>() ? ManagerRepository.Get<ILevelProgress>().GetFarthestUnlockedLevelIndex() : 0;
+    }
+
     /// <summary>The number of the main map's level at that index as the player sees it.</summary>
     public static int HumanLevelNumber(int levelId) =>
         ManagerRepository.TryGetUnderKeyDerivedFrom<IMainLevelSource>(out var levels) && levels.MainLevels is { } main
