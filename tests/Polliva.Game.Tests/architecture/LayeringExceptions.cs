@@ -9,46 +9,13 @@ internal static class LayeringExceptions
 {
     public static readonly IReadOnlyList<PairStillToUntangle> PairsStillToUntangle =
     [
-        // The game.
-        new("game/play/", "progression/",
-            "level play still reads the root game database, level databases, gates, lives and the inventory, and opens the level start, result and failed views"),
     ];
 
     public static readonly IReadOnlyList<LayeringException> All =
     [
         // game/play/
-        LayeringException.Allow(typeof(Polliva.Game.Play.BoostManager), [typeof(Polliva.Progression.Database), typeof(Polliva.Progression.ProgressDatabase)],
-            "a level's flow, views and goals read the root game database, the level's address and database, progress, lives, gates and the inventory, and open the level start, result and failed views"),
         LayeringException.Allow(typeof(Polliva.Game.Play.BoostManager), [typeof(Polliva.Rewards.Celebrations.CelebrationManager)],
             "the booster manager is built with the celebration manager and celebrates each unlock through it"),
-        LayeringException.Allow(typeof(Polliva.Game.Play.Boosters.StartBoosterButton), [typeof(Polliva.Progression.CurvesDatabase), typeof(Polliva.Progression.Database), typeof(Polliva.Progression.ProgressDatabase)],
-            "a level's flow, views and goals read the root game database, the level's address and database, progress, lives, gates and the inventory, and open the level start, result and failed views"),
-        LayeringException.Allow(typeof(Polliva.Game.Play.Goals.LevelGoalBase), [typeof(Polliva.Progression.Database)],
-            "a level's flow, views and goals read the root game database, the level's address and database, progress, lives, gates and the inventory, and open the level start, result and failed views"),
-        LayeringException.Allow(typeof(Polliva.Game.Play.PlayCurves), [typeof(Polliva.Progression.CurvesDatabase), typeof(Polliva.Progression.Database)],
-            "a level's flow, views and goals read the root game database, the level's address and database, progress, lives, gates and the inventory, and open the level start, result and failed views"),
-        LayeringException.Allow(typeof(Polliva.Game.Play.Session.LevelSession), [typeof(Polliva.Progression.Database)],
-            "a level's flow, views and goals read the root game database, the level's address and database, progress, lives, gates and the inventory, and open the level start, result and failed views"),
-        LayeringException.Allow(typeof(Polliva.Game.Play.View.AfterMathView), [typeof(Polliva.Progression.Database)],
-            "a level's flow, views and goals read the root game database, the level's address and database, progress, lives, gates and the inventory, and open the level start, result and failed views"),
-        LayeringException.Allow(typeof(Polliva.Game.Play.View.GameBackgroundView), [typeof(Polliva.Progression.Database)],
-            "a level's flow, views and goals read the root game database, the level's address and database, progress, lives, gates and the inventory, and open the level start, result and failed views"),
-        LayeringException.Allow(typeof(Polliva.Game.Play.View.GameView), [typeof(Polliva.Progression.Database)],
-            "a level's flow, views and goals read the root game database, the level's address and database, progress, lives, gates and the inventory, and open the level start, result and failed views"),
-        LayeringException.Allow(typeof(Polliva.Game.Play.View.ObjectiveSlideInView), [typeof(Polliva.Progression.Database)],
-            "a level's flow, views and goals read the root game database, the level's address and database, progress, lives, gates and the inventory, and open the level start, result and failed views"),
-        LayeringException.Allow(typeof(Polliva.Game.Play.View.PauseMenuView), [typeof(Polliva.Progression.Database)],
-            "a level's flow, views and goals read the root game database, the level's address and database, progress, lives, gates and the inventory, and open the level start, result and failed views"),
-        LayeringException.Allow(typeof(Polliva.Game.Play.View.ScoreBar), [typeof(Polliva.Progression.Database)],
-            "a level's flow, views and goals read the root game database, the level's address and database, progress, lives, gates and the inventory, and open the level start, result and failed views"),
-        LayeringException.Allow(typeof(Polliva.Game.Play.Words.BuzzWordsWordBoard), [typeof(Polliva.Progression.Database)],
-            "a level's flow, views and goals read the root game database, the level's address and database, progress, lives, gates and the inventory, and open the level start, result and failed views"),
-        LayeringException.Allow(typeof(Polliva.Game.Play.Words.CollectedLetterAnimation), [typeof(Polliva.Progression.CurvesDatabase), typeof(Polliva.Progression.Database)],
-            "a level's flow, views and goals read the root game database, the level's address and database, progress, lives, gates and the inventory, and open the level start, result and failed views"),
-        LayeringException.Allow(typeof(Polliva.InGameTutorial.GameBoardInGameTutorial), [typeof(Polliva.Progression.Database)],
-            "a level's flow, views and goals read the root game database, the level's address and database, progress, lives, gates and the inventory, and open the level start, result and failed views"),
-        LayeringException.Allow(typeof(Polliva.InGameTutorial.InGameTutorialButton), [typeof(Polliva.Progression.Database), typeof(Polliva.Progression.LevelTutorialButtons)],
-            "a level's flow, views and goals read the root game database, the level's address and database, progress, lives, gates and the inventory, and open the level start, result and failed views"),
 
         // map/
         LayeringException.Allow(typeof(Polliva.Map.Dots.LevelDot), [typeof(Polliva.NewsFeed.Reengagement.IReengagementRewardManager)],

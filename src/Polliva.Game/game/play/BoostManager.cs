@@ -4,7 +4,6 @@ using CorvaneModules.Foundation;
 using Polliva.Game.Board;
 using Polliva.Game.Board.Levels;
 using Polliva.Map.Popups;
-using Polliva.Progression;
 using Polliva.Game.Play.Session;
 using Polliva.Rewards.Celebrations;
 using Polliva.UI.Core;
@@ -105,7 +104,7 @@ public partial class BoostManager : MapPopupManager.IMapPopup
         var levels = (ManagerRepository.TryGetUnderKeyDerivedFrom<IMainLevelSource>(out var source) ? source.MainLevels : null)
             ?? throw new InvalidOperationException("There is no main level database.");
         var number = levels.GetHumanNumber(unlockedLevelIndex);
-        var kind = Database.ProgressDatabase.GetBoosterUnlockingAt(number);
+        var kind = LevelPlayDatabases.Current.BoosterUnlocks.GetBoosterUnlockingAt(number);
         if (kind == StartBoosterType.None)
         {
             return;

@@ -6,7 +6,6 @@ using Fibers;
 using Polliva.Engine;
 using Polliva.Fibers.Animation;
 using Polliva.Game.Board.Levels;
-using Polliva.Progression;
 using Polliva.Game.Play.Session;
 using Polliva.UI.Controls;
 using Polliva.UI.Sprites;
@@ -73,7 +72,7 @@ public class StartBoosterButton : Component
         }
         else
         {
-            Unlocked = levelNumber >= Database.ProgressDatabase.GetUnlockLevelForBooster(id);
+            Unlocked = levelNumber >= LevelPlayDatabases.Current.BoosterUnlocks.GetUnlockLevelForBooster(id);
             if (Unlocked && (isBlocked || isDisabled))
             {
                 Unlocked = false;
@@ -96,7 +95,7 @@ public class StartBoosterButton : Component
         BoosterId = id;
         if (icon is not null)
         {
-            icon.SpriteName = Database.BoosterDatabase.GetStartBoosterInfo(id).spriteName;
+            icon.SpriteName = LevelPlayDatabases.Current.BoosterDatabase.GetStartBoosterInfo(id).spriteName;
             icon.CorrectAspect();
         }
 
@@ -134,7 +133,7 @@ public class StartBoosterButton : Component
         {
             UnlocksAtLevelLabel.text = BoosterId == StartBoosterType.None
                 ? string.Empty
-                : Database.ProgressDatabase.GetUnlockLevelForBooster(BoosterId).ToString(CultureInfo.InvariantCulture);
+                : LevelPlayDatabases.Current.BoosterUnlocks.GetUnlockLevelForBooster(BoosterId).ToString(CultureInfo.InvariantCulture);
         }
 
         RefreshBadges(count);
@@ -184,7 +183,7 @@ public class StartBoosterButton : Component
         });
         processingExtraAttention = true;
         yield return FiberHelper.Wait(CorvaneModules.Random.GlobalRandom.Range(0f, 1f));
-        var curve = Database.Curves.boosterAttentionCurve;
+        var curve = PlayCurves.boosterAttentionCurve;
         var up = rest + new Vector3(0f, 1f, 0f);
         while (true)
         {
