@@ -2,15 +2,10 @@ namespace Polliva.Game.Tests.Architecture;
 
 /// <summary>
 /// The uses of higher areas that the game's design itself asks for, each listed once with its reason; everything else
-/// reaches a higher area through an interface of its own. The pairs of areas that still use each other are listed
-/// apart, to be untangled.
+/// reaches a higher area through an interface of its own. No two areas may use each other, whatever this list says.
 /// </summary>
 internal static class LayeringExceptions
 {
-    public static readonly IReadOnlyList<PairStillToUntangle> PairsStillToUntangle =
-    [
-    ];
-
     public static readonly IReadOnlyList<LayeringException> All =
     [
         // game/play/
@@ -26,6 +21,5 @@ internal static class LayeringExceptions
             "the map's button layer opens the coin shop and the tournament from the level its remote configuration names"),
         LayeringException.Allow(typeof(Polliva.Map.Streaming.GameFeaturesManager), [typeof(Polliva.Challenges.DailyQuests.DailyQuestConfig), typeof(Polliva.Events.TournamentConfig)],
             "the doodads' feature unlock levels are the daily quests' and the tournaments' remote configuration sections"),
-
     ];
 }
