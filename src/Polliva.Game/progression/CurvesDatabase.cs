@@ -3,7 +3,7 @@ using Polliva.Engine;
 namespace Polliva.Progression;
 
 /// <summary>The game's shared animation curves, by name, for views, the board, the map and overlays.</summary>
-public sealed class CurvesDatabase
+public sealed class CurvesDatabase : Polliva.Game.Play.ILevelPlayCurves
 {
     /// <summary>Where the curves lie among the resources.</summary>
     public const string ResourcePath = "Databases/CurvesDatabase.json";
@@ -53,6 +53,22 @@ public sealed class CurvesDatabase
     public AnimationCurve smallBounce = new();
 
     public AnimationCurve easeInOut2 = new();
+
+    AnimationCurve Polliva.Game.Play.ILevelPlayCurves.ViewScaleIn => viewScaleIn;
+
+    AnimationCurve Polliva.Game.Play.ILevelPlayCurves.ViewSlideIn => viewSlideIn;
+
+    AnimationCurve Polliva.Game.Play.ILevelPlayCurves.ViewSlideOut => viewSlideOut;
+
+    AnimationCurve Polliva.Game.Play.ILevelPlayCurves.EaseInOut => easeInOut;
+
+    AnimationCurve Polliva.Game.Play.ILevelPlayCurves.LongWobble => longWobble;
+
+    AnimationCurve Polliva.Game.Play.ILevelPlayCurves.WobblyButtonPress => wobblyButtonPress;
+
+    AnimationCurve Polliva.Game.Play.ILevelPlayCurves.BonusBuzzMovesWobble => bonusBuzzMovesWobble;
+
+    AnimationCurve Polliva.Game.Play.ILevelPlayCurves.BoosterAttentionCurve => boosterAttentionCurve;
 
     /// <summary>Every curve with its name, in the database's order.</summary>
     public IReadOnlyList<(string Name, AnimationCurve Curve)> Named() =>

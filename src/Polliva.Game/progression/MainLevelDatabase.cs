@@ -12,7 +12,7 @@ namespace Polliva.Progression;
 /// The main map's level database: its entries as stubs, read from the stored database "LevelDatabases/Main" or
 /// made from a level list, with the results of its levels kept by the main progression.
 /// </summary>
-public class MainLevelDatabase : LevelDatabase
+public class MainLevelDatabase : LevelDatabase, Polliva.Game.Play.Session.IMainLevelCollection
 {
     public const string MapAndLevelsIdentifier = "Main";
     public const string DefaultListPath = "Levels/Sandbox/SandboxLevels";
@@ -125,6 +125,8 @@ public class MainLevelDatabase : LevelDatabase
     /// <summary>The index of the first main level, or -1 without any.</summary>
     [System.Text.Json.Serialization.JsonIgnore]
     public int FirstMainIndex => Entries.ToList().FindIndex(e => e.MainSet);
+
+    public bool IsMainSet(int index) => index >= 0 && index < Count && Entries[index].MainSet;
 
     /// <summary>The stored main database of the resources.</summary>
     public static MainLevelDatabase Load(string path = ResourcePath) => Resources.LoadDataAsset<MainLevelDatabase>(path);

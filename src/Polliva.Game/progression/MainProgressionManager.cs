@@ -127,6 +127,12 @@ public partial class MainProgressionManager : IMainProgression, Polliva.Game.Pla
         return proxy.IsValid && proxy.Index <= MaxAvailableLevel;
     }
 
+    public bool IsGateLevel(LevelProxy proxy)
+    {
+        ArgumentNullException.ThrowIfNull(proxy);
+        return proxy.LevelMetaData is Gates.GateManager.GateMetaData;
+    }
+
     public LevelProxy GetFarthestCompletedLevelProxy() => database().GetLevel(FarthestCompletedLevelId);
 
     public LevelProxy GetFarthestUnlockedLevelProxy()

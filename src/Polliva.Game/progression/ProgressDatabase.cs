@@ -3,7 +3,7 @@ using Polliva.Game.Board.Levels;
 namespace Polliva.Progression;
 
 /// <summary>Progress data set by the designers: the level number, as the player sees it, from which each booster kind is unlocked.</summary>
-public sealed class ProgressDatabase
+public sealed class ProgressDatabase : Polliva.Game.Play.IBoosterUnlocks
 {
     public const string ResourcePath = "Databases/ProgressDatabase.json";
 

@@ -152,6 +152,7 @@ public partial class Boot
         Polliva.Game.Play.LevelFlowMaps.MainMap = typeof(Polliva.Map.MapView);
         Polliva.Game.Play.LevelFlowMaps.HandOver = static (show, focus, levelType, didProgress) =>
             new Polliva.Map.MapViewBase.MapViewInitData(show, focus, levelType, didProgress);
+        repository.Register<Polliva.Game.Play.ILevelFlowViews>(new Polliva.Progression.LevelViews.LevelFlowViews(), typeof(Polliva.Game.Play.ILevelFlowViews));
         var mapStreamerCollection = Built<Polliva.Map.Streaming.IMapStreamerCollection>();
         repository.Register(mapStreamerCollection, typeof(Polliva.Map.Streaming.IMapStreamerCollection));
         repository.Register(mapStreamerCollection, typeof(Polliva.Map.Streaming.MapStreamerCollection));

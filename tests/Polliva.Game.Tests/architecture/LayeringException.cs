@@ -15,7 +15,7 @@ internal sealed class LayeringException
         this.fromType = fromType;
         this.toFolders = toFolders;
         this.toTypes = toTypes;
-        Reason = reason;
+        Reason = string.IsNullOrWhiteSpace(reason) ? throw new ArgumentException("An exception says why the design asks for it.", nameof(reason)) : reason;
     }
 
     public string Reason { get; }
@@ -59,20 +59,4 @@ internal sealed class LayeringException
 
     public override string ToString() =>
         $"{fromType?.FullName ?? fromFolder} -> {string.Join(", ", [.. toFolders, .. toTypes.Select(type => type.FullName)])}: {Reason}";
-}
-
-/// <summary>Two areas that still use each other, each way of it to be replaced by an interface; the list only shrinks.</summary>
-internal sealed record PairStillToUntangle(string Lower, string Higher, string Reason)
-{
-    public bool Is(int from, int to) => Matches(Lower, from) && Matches(Higher, to);
-
-    public bool IsTwoWay(IEnumerable<(int From, int To)> edges)
-    {
-        var set = edges.ToHashSet();
-        return set.Any(edge => Is(edge.From, edge.To) && set.Contains((edge.To, edge.From)));
-    }
-
-    public override string ToString() => $"{Lower} <-> {Higher}: {Reason}";
-
-    private static bool Matches(string folder, int area) => Layers.Folder(area) == folder;
 }

@@ -2,61 +2,15 @@ namespace Polliva.Game.Tests.Architecture;
 
 /// <summary>
 /// The uses of higher areas that the game's design itself asks for, each listed once with its reason; everything else
-/// reaches a higher area through an interface of its own. The pairs of areas that still use each other are listed
-/// apart, to be untangled.
+/// reaches a higher area through an interface of its own. No two areas may use each other, whatever this list says.
 /// </summary>
 internal static class LayeringExceptions
 {
-    public static readonly IReadOnlyList<PairStillToUntangle> PairsStillToUntangle =
-    [
-        // The game.
-        new("game/play/", "progression/",
-            "level play still reads the root game database, level databases, gates, lives and the inventory, and opens the level start, result and failed views"),
-    ];
-
     public static readonly IReadOnlyList<LayeringException> All =
     [
         // game/play/
-        LayeringException.Allow(typeof(Polliva.Game.Play.BoostManager), [typeof(Polliva.Progression.Database), typeof(Polliva.Progression.Levels.LevelDatabase), typeof(Polliva.Progression.Levels.LevelDatabaseCollection), typeof(Polliva.Progression.MainLevelDatabase), typeof(Polliva.Progression.ProgressDatabase)],
-            "a level's flow, views and goals read the root game database, the level's address and database, progress, lives, gates and the inventory, and open the level start, result and failed views"),
         LayeringException.Allow(typeof(Polliva.Game.Play.BoostManager), [typeof(Polliva.Rewards.Celebrations.CelebrationManager)],
             "the booster manager is built with the celebration manager and celebrates each unlock through it"),
-        LayeringException.Allow(typeof(Polliva.Game.Play.Boosters.StartBoosterButton), [typeof(Polliva.Progression.CurvesDatabase), typeof(Polliva.Progression.Database), typeof(Polliva.Progression.Levels.LevelDatabase), typeof(Polliva.Progression.Levels.LevelDatabaseCollection), typeof(Polliva.Progression.MainLevelDatabase), typeof(Polliva.Progression.ProgressDatabase)],
-            "a level's flow, views and goals read the root game database, the level's address and database, progress, lives, gates and the inventory, and open the level start, result and failed views"),
-        LayeringException.Allow(typeof(Polliva.Game.Play.DailyQuestLevelGameFlow), [typeof(Polliva.Progression.LevelViews.LevelFailedView), typeof(Polliva.Progression.LevelViews.LevelStartView)],
-            "a level's flow, views and goals read the root game database, the level's address and database, progress, lives, gates and the inventory, and open the level start, result and failed views"),
-        LayeringException.Allow(typeof(Polliva.Game.Play.GameFlow), [typeof(Polliva.Progression.LevelViews.LevelFailedView), typeof(Polliva.Progression.LevelViews.LevelResultView), typeof(Polliva.Progression.LevelViews.LevelStartView)],
-            "a level's flow, views and goals read the root game database, the level's address and database, progress, lives, gates and the inventory, and open the level start, result and failed views"),
-        LayeringException.Allow(typeof(Polliva.Game.Play.GateLevelGameFlow), [typeof(Polliva.Progression.Gates.Views.GateResultView), typeof(Polliva.Progression.LevelViews.LevelFailedView), typeof(Polliva.Progression.LevelViews.LevelStartView)],
-            "a level's flow, views and goals read the root game database, the level's address and database, progress, lives, gates and the inventory, and open the level start, result and failed views"),
-        LayeringException.Allow(typeof(Polliva.Game.Play.Goals.LevelGoalBase), [typeof(Polliva.Progression.Database)],
-            "a level's flow, views and goals read the root game database, the level's address and database, progress, lives, gates and the inventory, and open the level start, result and failed views"),
-        LayeringException.Allow(typeof(Polliva.Game.Play.NormalLevelGameFlow), [typeof(Polliva.Progression.Gates.GateManager)],
-            "a level's flow, views and goals read the root game database, the level's address and database, progress, lives, gates and the inventory, and open the level start, result and failed views"),
-        LayeringException.Allow(typeof(Polliva.Game.Play.PlayCurves), [typeof(Polliva.Progression.CurvesDatabase), typeof(Polliva.Progression.Database)],
-            "a level's flow, views and goals read the root game database, the level's address and database, progress, lives, gates and the inventory, and open the level start, result and failed views"),
-        LayeringException.Allow(typeof(Polliva.Game.Play.Session.LevelSession), [typeof(Polliva.Progression.Database), typeof(Polliva.Progression.MainLevelDatabase)],
-            "a level's flow, views and goals read the root game database, the level's address and database, progress, lives, gates and the inventory, and open the level start, result and failed views"),
-        LayeringException.Allow(typeof(Polliva.Game.Play.View.AfterMathView), [typeof(Polliva.Progression.Database)],
-            "a level's flow, views and goals read the root game database, the level's address and database, progress, lives, gates and the inventory, and open the level start, result and failed views"),
-        LayeringException.Allow(typeof(Polliva.Game.Play.View.GameBackgroundView), [typeof(Polliva.Progression.Database)],
-            "a level's flow, views and goals read the root game database, the level's address and database, progress, lives, gates and the inventory, and open the level start, result and failed views"),
-        LayeringException.Allow(typeof(Polliva.Game.Play.View.GameView), [typeof(Polliva.Progression.Database), typeof(Polliva.Progression.MainLevelDatabase), typeof(Polliva.Progression.LevelViews.LevelStartViewBase)],
-            "a level's flow, views and goals read the root game database, the level's address and database, progress, lives, gates and the inventory, and open the level start, result and failed views"),
-        LayeringException.Allow(typeof(Polliva.Game.Play.View.ObjectiveSlideInView), [typeof(Polliva.Progression.Database)],
-            "a level's flow, views and goals read the root game database, the level's address and database, progress, lives, gates and the inventory, and open the level start, result and failed views"),
-        LayeringException.Allow(typeof(Polliva.Game.Play.View.PauseMenuView), [typeof(Polliva.Progression.Database)],
-            "a level's flow, views and goals read the root game database, the level's address and database, progress, lives, gates and the inventory, and open the level start, result and failed views"),
-        LayeringException.Allow(typeof(Polliva.Game.Play.View.ScoreBar), [typeof(Polliva.Progression.Database)],
-            "a level's flow, views and goals read the root game database, the level's address and database, progress, lives, gates and the inventory, and open the level start, result and failed views"),
-        LayeringException.Allow(typeof(Polliva.Game.Play.Words.BuzzWordsWordBoard), [typeof(Polliva.Progression.Database)],
-            "a level's flow, views and goals read the root game database, the level's address and database, progress, lives, gates and the inventory, and open the level start, result and failed views"),
-        LayeringException.Allow(typeof(Polliva.Game.Play.Words.CollectedLetterAnimation), [typeof(Polliva.Progression.CurvesDatabase), typeof(Polliva.Progression.Database)],
-            "a level's flow, views and goals read the root game database, the level's address and database, progress, lives, gates and the inventory, and open the level start, result and failed views"),
-        LayeringException.Allow(typeof(Polliva.InGameTutorial.GameBoardInGameTutorial), [typeof(Polliva.Progression.Database)],
-            "a level's flow, views and goals read the root game database, the level's address and database, progress, lives, gates and the inventory, and open the level start, result and failed views"),
-        LayeringException.Allow(typeof(Polliva.InGameTutorial.InGameTutorialButton), [typeof(Polliva.Progression.Database), typeof(Polliva.Progression.LevelTutorialButtons)],
-            "a level's flow, views and goals read the root game database, the level's address and database, progress, lives, gates and the inventory, and open the level start, result and failed views"),
 
         // map/
         LayeringException.Allow(typeof(Polliva.Map.Dots.LevelDot), [typeof(Polliva.NewsFeed.Reengagement.IReengagementRewardManager)],
@@ -67,6 +21,5 @@ internal static class LayeringExceptions
             "the map's button layer opens the coin shop and the tournament from the level its remote configuration names"),
         LayeringException.Allow(typeof(Polliva.Map.Streaming.GameFeaturesManager), [typeof(Polliva.Challenges.DailyQuests.DailyQuestConfig), typeof(Polliva.Events.TournamentConfig)],
             "the doodads' feature unlock levels are the daily quests' and the tournaments' remote configuration sections"),
-
     ];
 }

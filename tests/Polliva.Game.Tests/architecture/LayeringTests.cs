@@ -59,7 +59,6 @@ public sealed class LayeringTests(ITestOutputHelper output)
 
         var twoWay = edges.Keys
             .Where(edge => edge.From < edge.To && edges.ContainsKey((edge.To, edge.From)))
-            .Where(edge => !LayeringExceptions.PairsStillToUntangle.Any(pair => pair.Is(edge.From, edge.To)))
             .Select(edge => $"{Layers.Name(edge.From)} <-> {Layers.Name(edge.To)}")
             .ToList();
 
@@ -81,18 +80,6 @@ public sealed class LayeringTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void EveryPairStillToUntangleStillUsesBothWays()
-    {
-        var edges = Shared.Value.Edges();
-        var untangled = LayeringExceptions.PairsStillToUntangle
-            .Where(pair => !pair.IsTwoWay(edges.Keys))
-            .Select(pair => pair.ToString())
-            .ToList();
-
-        Assert.True(untangled.Count == 0, "Listed pairs that no longer use each other (remove them):\n" + string.Join("\n", untangled));
-    }
-
-    [Fact]
     public void OnlyTheEngineTouchesRaylib()
     {
         var model = Shared.Value;
@@ -109,7 +96,6 @@ public sealed class LayeringTests(ITestOutputHelper output)
         {
             var note = to <= from ? string.Empty
                 : !edges.ContainsKey((to, from)) ? "  upward, listed exceptions"
-                : LayeringExceptions.PairsStillToUntangle.Any(pair => pair.Is(from, to)) ? "  upward, both ways, listed to untangle"
                 : "  UPWARD, BOTH WAYS";
             text.Append(System.Globalization.CultureInfo.InvariantCulture, $"{Layers.Folder(from)} -> {Layers.Folder(to)}: {count}{note}\n");
         }

@@ -45,4 +45,39 @@ public sealed class DatabaseTests : IDisposable
         Database.Reset();
         Assert.NotSame(sounds, Database.Sounds);
     }
+
+    [Fact]
+    public void LevelPlayPlaysFromTheRootInPlaceWithoutAnyHostHandingItOver()
+    {
+        var sounds = new SoundDatabase();
+        var curves = new CurvesDatabase();
+        var goals = new Polliva.Game.Play.Goals.GoalsDatabase();
+        var boosters = Database.BoosterDatabase;
+        var progress = Database.ProgressDatabase;
+        Database.Instance = Database.With(sounds, curves, goals, boosters, progress);
+        var played = Polliva.Game.Play.LevelPlayDatabases.Current;
+
+        Assert.Equal([sounds, curves, goals, boosters, progress, Database.Pieces, Database.BuzzWordsPhraseDatabase],
+            [played.Sounds, played.Curves, played.GoalsDatabase, played.BoosterDatabase, played.BoosterUnlocks, played.Pieces, played.BuzzWordsPhraseDatabase],
+            ReferenceEqualityComparer.Instance);
+
+        Database.Reset();
+        Assert.NotSame(sounds, played.Sounds);
+    }
+
+    [Fact]
+    public void EachCurveLevelPlayMovesByIsTheRootsCurveOfTheSameName()
+    {
+        // The shipped curves are read one by one, so a curve handed under another's name is a different object.
+        var curves = Database.Curves;
+        var named = curves.Named().ToDictionary(entry => entry.Name, entry => entry.Curve, StringComparer.OrdinalIgnoreCase);
+        var properties = typeof(Polliva.Game.Play.ILevelPlayCurves).GetProperties();
+
+        Assert.NotEmpty(properties);
+        Assert.All(properties, property =>
+        {
+            Assert.True(named.TryGetValue(property.Name, out var curve), property.Name + " names no curve of the root.");
+            Assert.Same(curve, property.GetValue(curves));
+        });
+    }
 }

@@ -73,6 +73,28 @@ public sealed class LevelProgressTests
         Assert.False(progression.IsLevelAvailable(levels.GetLevel(3)));
     }
 
+    [Theory]
+    [InlineData(0, true, false)]
+    [InlineData(1, false, false)]
+    [InlineData(2, true, true)]
+    [InlineData(3, false, false)]
+    [InlineData(-1, false, false)]
+    public void LevelPlayTellsMainSetLevelsAndGatesByWhatProgressionHandsIt(int index, bool mainSet, bool gate)
+    {
+        // A sandbox level, a main-set level and a gate, as the game's main database lists them.
+        var main = new MainLevelDatabase([
+            new MainLevelDatabase.Entry("s", "S", [1, 2, 3]) { MainSet = true }, new MainLevelDatabase.Entry("t", "T", [1, 2, 3]),
+            new MainLevelDatabase.Entry("g", string.Empty, [0, 0, 0]) { GateIndex = 0, MainSet = true, Stages = [new MainLevelDatabase.Entry("q", "Q", [1, 2, 3])] },
+        ]);
+        var progression = new MainProgressionManager(settings, () => main);
+        main.Progression = progression;
+        IMainLevelSource source = new Polliva.Progression.Levels.LevelDatabaseCollection(main);
+
+        Assert.Same(main, source.MainLevels);
+        Assert.Equal(mainSet, source.MainLevels!.IsMainSet(index));
+        Assert.Equal(gate, progression.IsGateLevel(main.GetLevel(index)));
+    }
+
     [Fact]
     public void AReplayedOldLevelDoesNotLowerTheLatestUnlockedLevel()
     {

@@ -4,8 +4,7 @@ using CorvaneModules.Foundation;
 using Polliva.Game.Board;
 using Polliva.Game.Board.Levels;
 using Polliva.Map.Popups;
-using Polliva.Progression;
-using Polliva.Progression.Levels;
+using Polliva.Game.Play.Session;
 using Polliva.Rewards.Celebrations;
 using Polliva.UI.Core;
 using InventoryState = CorvaneModules.Inventory.PersistableState;
@@ -102,10 +101,10 @@ public partial class BoostManager : MapPopupManager.IMapPopup
     public void TryShowPopup(int unlockedLevelIndex, MapPopupManager.PopupFlow popupFlow)
     {
         ArgumentNullException.ThrowIfNull(popupFlow);
-        var levels = ManagerRepository.Get<LevelDatabaseCollection>().GetLevelDatabase<MainLevelDatabase>()
+        var levels = (ManagerRepository.TryGetUnderKeyDerivedFrom<IMainLevelSource>(out var source) ? source.MainLevels : null)
             ?? throw new InvalidOperationException("There is no main level database.");
         var number = levels.GetHumanNumber(unlockedLevelIndex);
-        var kind = Database.ProgressDatabase.GetBoosterUnlockingAt(number);
+        var kind = LevelPlayDatabases.Current.BoosterUnlocks.GetBoosterUnlockingAt(number);
         if (kind == StartBoosterType.None)
         {
             return;

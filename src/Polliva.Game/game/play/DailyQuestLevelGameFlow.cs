@@ -1,7 +1,6 @@
 using System.Collections;
 using Polliva.Game.Play.Session;
 using Polliva.Game.Play.View;
-using Polliva.Progression.LevelViews;
 
 namespace Polliva.Game.Play;
 
@@ -19,7 +18,7 @@ public class DailyQuestLevelGameFlow : GameFlow
 
     protected override IEnumerator DoGameFlow()
     {
-        var start = Views.ShowView<LevelStartView>(data);
+        var start = Views.ShowView(FlowViews.StartView, data);
         yield return start.WaitForClose();
         if (!IsYes(start.ClosingResult))
         {
@@ -37,14 +36,14 @@ public class DailyQuestLevelGameFlow : GameFlow
                 SwitchToMap(MainMap, current.NextLevel, LevelProxy.Invalid, true);
                 break;
             case GameView.GameResult.ResultType.Lost:
-                var failed = Views.ShowView<LevelFailedView>(data);
+                var failed = Views.ShowView(FlowViews.FailedView, data);
                 yield return failed.WaitForClose();
-                switch (failed.ClosingResult)
+                switch (FlowViews.FailedChoice(failed.ClosingResult))
                 {
-                    case LevelFailedView.LevelResultAction.Replay:
+                    case LevelFlowChoice.Replay:
                         SwitchToMap(MainMap, current, LevelProxy.Invalid, false);
                         break;
-                    case LevelFailedView.LevelResultAction.Dismiss:
+                    case LevelFlowChoice.Dismiss:
                         SwitchToMap(MainMap, LevelProxy.Invalid, LevelProxy.Invalid, false);
                         break;
                 }

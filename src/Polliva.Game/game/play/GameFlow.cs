@@ -5,7 +5,6 @@ using Polliva.Backend.Sync;
 using Polliva.Game.Play.Session;
 using Polliva.Game.Play.View;
 using Polliva.LiveOps.Features;
-using Polliva.Progression.LevelViews;
 using Polliva.UI.Views;
 
 namespace Polliva.Game.Play;
@@ -127,7 +126,7 @@ public abstract partial class GameFlow
         var answer = true;
         if (data is not NormalGameFlowData { skipLevelStartupView: true })
         {
-            var state = Views.ShowView<LevelStartView>(data);
+            var state = Views.ShowView(FlowViews.StartView, data);
             yield return state.WaitForClose();
             answer = IsYes(state.ClosingResult);
         }
@@ -168,24 +167,28 @@ public abstract partial class GameFlow
         Session.End();
     }
 
+    /// <summary>The views the flow opens around the level, which the progression registers.</summary>
+    protected static ILevelFlowViews FlowViews => ManagerRepository.Get<ILevelFlowViews>();
+
     /// <summary>The main map's view, which the main map's levels return to.</summary>
     protected static Type MainMap => LevelFlowMaps.RequireMainMap();
 
     /// <summary>The result view, then back to the map by what the player chose.</summary>
     protected IEnumerator WaitForLevelResultView(Type mapView, bool didProgress)
     {
-        var state = Views.ShowView<LevelResultView>(data);
+        var views = FlowViews;
+        var state = Views.ShowView(views.ResultView, data);
         yield return state.WaitForClose();
         var current = data.levelProxy ?? LevelProxy.Invalid;
-        switch (state.ClosingResult)
+        switch (views.ResultChoice(state.ClosingResult))
         {
-            case LevelResultView.LevelResultAction.Dismiss:
+            case LevelFlowChoice.Dismiss:
                 SwitchToMap(mapView, LevelProxy.Invalid, current.NextLevel, didProgress);
                 break;
-            case LevelResultView.LevelResultAction.Replay:
+            case LevelFlowChoice.Replay:
                 SwitchToMap(mapView, current, current.NextLevel, didProgress);
                 break;
-            case LevelResultView.LevelResultAction.PlayNext:
+            case LevelFlowChoice.PlayNext:
                 SwitchToMap(mapView, current.NextLevel, current, didProgress);
                 break;
         }
@@ -198,15 +201,16 @@ public abstract partial class GameFlow
     /// <summary>The failed view, then back to the map by what the player chose.</summary>
     protected IEnumerator WaitForLevelFailedView(Type mapView)
     {
-        var state = Views.ShowView<LevelFailedView>(data);
+        var views = FlowViews;
+        var state = Views.ShowView(views.FailedView, data);
         yield return state.WaitForClose();
         var current = data.levelProxy ?? LevelProxy.Invalid;
-        switch (state.ClosingResult)
+        switch (views.FailedChoice(state.ClosingResult))
         {
-            case LevelFailedView.LevelResultAction.Dismiss:
+            case LevelFlowChoice.Dismiss:
                 SwitchToMap(mapView, LevelProxy.Invalid, current, false);
                 break;
-            case LevelFailedView.LevelResultAction.Replay:
+            case LevelFlowChoice.Replay:
                 SwitchToMap(mapView, current, current, false);
                 break;
         }

@@ -3,9 +3,6 @@ using CorvaneModules.Foundation;
 using Polliva.Game.Board;
 using Polliva.Game.Play.Session;
 using Polliva.Game.Play.View;
-using Polliva.Progression;
-using Polliva.Progression.Gates.Views;
-using Polliva.Progression.LevelViews;
 using Polliva.UserSettings;
 
 namespace Polliva.Game.Play;
@@ -25,7 +22,7 @@ public class GateLevelGameFlow : GameFlow
     {
         var gates = ManagerRepository.Get<ILevelGates>();
         var gate = gates.GetCurrentGate();
-        var start = Views.ShowView<LevelStartView>(data);
+        var start = Views.ShowView(FlowViews.StartView, data);
         yield return start.WaitForClose();
         if (!IsYes(start.ClosingResult))
         {
@@ -40,20 +37,20 @@ public class GateLevelGameFlow : GameFlow
                 data.points = result.points;
                 data.numberOfStars = result.stars;
                 RecordKey(gates);
-                var shown = Views.ShowView<GateResultView>(data);
+                var shown = Views.ShowView(FlowViews.GateResultView, data);
                 yield return shown.WaitForClose();
                 SwitchToMap(MainMap, LevelProxy.Invalid, LevelProxy.Invalid, true);
                 break;
             case GameView.GameResult.ResultType.Lost:
                 ManagerRepository.Get<ILevelLives>().UseLife();
-                var failed = Views.ShowView<LevelFailedView>(data);
+                var failed = Views.ShowView(FlowViews.FailedView, data);
                 yield return failed.WaitForClose();
-                switch (failed.ClosingResult)
+                switch (FlowViews.FailedChoice(failed.ClosingResult))
                 {
-                    case LevelFailedView.LevelResultAction.Replay:
+                    case LevelFlowChoice.Replay:
                         SwitchToMap(MainMap, LevelProxy.Invalid, LevelProxy.Invalid, false);
                         break;
-                    case LevelFailedView.LevelResultAction.Dismiss:
+                    case LevelFlowChoice.Dismiss:
                         SwitchToMap(MainMap, gate, LevelProxy.Invalid, false);
                         break;
                 }

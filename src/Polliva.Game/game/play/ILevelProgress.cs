@@ -15,6 +15,9 @@ public interface ILevelProgress
     /// <summary>Whether the level is open to play on its map.</summary>
     bool IsLevelAvailable(LevelProxy proxy);
 
+    /// <summary>Whether the level is one of the map's gates.</summary>
+    bool IsGateLevel(LevelProxy proxy);
+
     /// <summary>Keeps the stars of a level won in hard mode.</summary>
     void SetHardStars(LevelProxy proxy, int stars);
 }

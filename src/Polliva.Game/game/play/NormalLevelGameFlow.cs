@@ -3,8 +3,6 @@ using CorvaneModules.Foundation;
 using Polliva.Game.Board;
 using Polliva.Game.Play.Session;
 using Polliva.Game.Play.View;
-using Polliva.Progression;
-using Polliva.Progression.Gates;
 using Polliva.UserSettings;
 
 namespace Polliva.Game.Play;
@@ -86,7 +84,7 @@ public class NormalLevelGameFlow : GameFlow
         {
             events.Emit(GameEventType.LevelUnlocked, null, 1);
             progress = true;
-            if (played.LevelMetaData is GateManager.GateMetaData)
+            if (progression.IsGateLevel(played))
             {
                 LevelPlayAnalytics.LogReachedGate(next);
             }

@@ -1,22 +1,25 @@
 using Polliva.Engine;
-using Polliva.Progression;
 
 namespace Polliva.Game.Play;
 
 /// <summary>The shared animation curves level play uses, from the root database's curves.</summary>
 public static class PlayCurves
 {
-    public static AnimationCurve viewScaleIn => Database.Curves.viewScaleIn;
+    public static AnimationCurve viewScaleIn => Curves.ViewScaleIn;
 
-    public static AnimationCurve viewSlideIn => Database.Curves.viewSlideIn;
+    public static AnimationCurve viewSlideIn => Curves.ViewSlideIn;
 
-    public static AnimationCurve viewSlideOut => Database.Curves.viewSlideOut;
+    public static AnimationCurve viewSlideOut => Curves.ViewSlideOut;
 
-    public static AnimationCurve easeInOut => Database.Curves.easeInOut;
+    public static AnimationCurve easeInOut => Curves.EaseInOut;
 
-    public static AnimationCurve longWobble => Database.Curves.longWobble;
+    public static AnimationCurve longWobble => Curves.LongWobble;
 
-    public static AnimationCurve wobblyButtonPress => Database.Curves.wobblyButtonPress;
+    public static AnimationCurve wobblyButtonPress => Curves.WobblyButtonPress;
 
-    public static AnimationCurve bonusBuzzMovesWobble => Database.Curves.bonusBuzzMovesWobble;
+    public static AnimationCurve bonusBuzzMovesWobble => Curves.BonusBuzzMovesWobble;
+
+    public static AnimationCurve boosterAttentionCurve => Curves.BoosterAttentionCurve;
+
+    private static ILevelPlayCurves Curves => LevelPlayDatabases.Current.Curves;
 }

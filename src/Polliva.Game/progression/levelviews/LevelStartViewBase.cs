@@ -93,7 +93,7 @@ public class LevelStartViewBase : UIView
             ManagerRepository.Get<Polliva.Ads.IRewardedVideoPresenter>().RequestVideo();
         }
 
-        var levelId = LevelIdForBoosters(data);
+        var levelId = StartBoosterButton.LevelIdForBoosters(data);
         var anyUnlocked = false;
         for (var i = 0; i < boostButtons.Length && i < StartBoosters.Length; i++)
         {
@@ -130,17 +130,6 @@ public class LevelStartViewBase : UIView
         {
             label.text = text;
         }
-    }
-
-    /// <summary>The level whose number unlocks boosters: the one started on the main map, else the farthest unlocked there.</summary>
-    public static int LevelIdForBoosters(GameFlow.LevelFlowParameters? parameters)
-    {
-        if (parameters is { levelType: GameFlow.LevelType.Normal, levelProxy: { } proxy })
-        {
-            return proxy.Index;
-        }
-
-        return MainProgressionManager.Instance?.GetFarthestUnlockedLevelIndex() ?? 0;
     }
 
     /// <summary>An unlocked button toggles when the player holds one; with none it is offered for coins.</summary>

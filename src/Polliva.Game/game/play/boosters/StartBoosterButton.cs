@@ -6,8 +6,7 @@ using Fibers;
 using Polliva.Engine;
 using Polliva.Fibers.Animation;
 using Polliva.Game.Board.Levels;
-using Polliva.Progression;
-using Polliva.Progression.Levels;
+using Polliva.Game.Play.Session;
 using Polliva.UI.Controls;
 using Polliva.UI.Sprites;
 using Polliva.UI.Text;
@@ -73,7 +72,7 @@ public class StartBoosterButton : Component
         }
         else
         {
-            Unlocked = levelNumber >= Database.ProgressDatabase.GetUnlockLevelForBooster(id);
+            Unlocked = levelNumber >= LevelPlayDatabases.Current.BoosterUnlocks.GetUnlockLevelForBooster(id);
             if (Unlocked && (isBlocked || isDisabled))
             {
                 Unlocked = false;
@@ -96,7 +95,7 @@ public class StartBoosterButton : Component
         BoosterId = id;
         if (icon is not null)
         {
-            icon.SpriteName = Database.BoosterDatabase.GetStartBoosterInfo(id).spriteName;
+            icon.SpriteName = LevelPlayDatabases.Current.BoosterDatabase.GetStartBoosterInfo(id).spriteName;
             icon.CorrectAspect();
         }
 
@@ -105,9 +104,20 @@ public class StartBoosterButton : Component
         UpdateUI();
     }
 
+    /// <summary>The level whose number unlocks boosters: the one started on the main map, else the farthest unlocked there.</summary>
+    public static int LevelIdForBoosters(GameFlow.LevelFlowParameters? parameters)
+    {
+        if (parameters is { levelType: GameFlow.LevelType.Normal, levelProxy: { } proxy })
+        {
+            return proxy.Index;
+        }
+
+        return ManagerRepository.Has<ILevelProgress>() ? ManagerRepository.Get<ILevelProgress>().GetFarthestUnlockedLevelIndex() : 0;
+    }
+
     /// <summary>The number of the main map's level at that index as the player sees it.</summary>
     public static int HumanLevelNumber(int levelId) =>
-        ManagerRepository.Has<LevelDatabaseCollection>() && ManagerRepository.Get<LevelDatabaseCollection>().GetLevelDatabase<MainLevelDatabase>() is { } main
+        ManagerRepository.TryGetUnderKeyDerivedFrom<IMainLevelSource>(out var levels) && levels.MainLevels is { } main
             ? main.GetHumanNumber(levelId)
             : levelId + 1;
 
@@ -123,7 +133,7 @@ public class StartBoosterButton : Component
         {
             UnlocksAtLevelLabel.text = BoosterId == StartBoosterType.None
                 ? string.Empty
-                : Database.ProgressDatabase.GetUnlockLevelForBooster(BoosterId).ToString(CultureInfo.InvariantCulture);
+                : LevelPlayDatabases.Current.BoosterUnlocks.GetUnlockLevelForBooster(BoosterId).ToString(CultureInfo.InvariantCulture);
         }
 
         RefreshBadges(count);
@@ -173,7 +183,7 @@ public class StartBoosterButton : Component
         });
         processingExtraAttention = true;
         yield return FiberHelper.Wait(CorvaneModules.Random.GlobalRandom.Range(0f, 1f));
-        var curve = Database.Curves.boosterAttentionCurve;
+        var curve = PlayCurves.boosterAttentionCurve;
         var up = rest + new Vector3(0f, 1f, 0f);
         while (true)
         {

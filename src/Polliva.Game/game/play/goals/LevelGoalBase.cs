@@ -21,7 +21,7 @@ public class LevelGoalBase : Component
     /// <summary>The level being played; widgets read it through the manager repository.</summary>
     protected static LevelSession Session => CorvaneModules.Foundation.ManagerRepository.Get<LevelSession>();
 
-    protected static GoalsDatabase Goals => Polliva.Progression.Database.GoalsDatabase;
+    protected static GoalsDatabase Goals => LevelPlayDatabases.Current.GoalsDatabase;
 
     public virtual void InitAsObjective()
     {

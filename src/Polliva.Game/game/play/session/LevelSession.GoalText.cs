@@ -9,7 +9,7 @@ public partial class LevelSession
     {
         var level = Level ?? throw new InvalidOperationException("The session has no puzzle level.");
         var gateText = level.goalType == GoalType.Gate || (IsGateLevel && level.goalType == GoalType.Points);
-        var source = Polliva.Progression.Database.GoalsDatabase.GetSourceTextForGoalType(gateText ? GoalType.Gate : level.goalType);
+        var source = LevelPlayDatabases.Current.GoalsDatabase.GetSourceTextForGoalType(gateText ? GoalType.Gate : level.goalType);
         var moves = IsHard ? level.MovesAvailableHardMode : level.MovesAvailable;
         return gateText ? L.Format(source, GoalAmount()) : L.Format(source, GoalAmount(), moves);
     }

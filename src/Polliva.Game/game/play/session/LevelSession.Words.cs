@@ -9,7 +9,7 @@ public partial class LevelSession
     public IBuzzWordsFeatureData buzzWordsFeatureData = NoBuzzWordsFeatureData.Instance;
 
     /// <summary>The phrase database; read from its resource when first needed.</summary>
-    public Func<BuzzWordsPhraseDatabase?> buzzWordsPhraseDatabase = static () => Polliva.Progression.Database.BuzzWordsPhraseDatabase;
+    public Func<BuzzWordsPhraseDatabase?> buzzWordsPhraseDatabase = static () => LevelPlayDatabases.Current.BuzzWordsPhraseDatabase;
 
     /// <summary>The word puzzle: made at the first word level of the run and re-initialised at each later one.</summary>
     public BuzzWords? BuzzWords { get; private set; }

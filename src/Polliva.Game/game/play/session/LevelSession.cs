@@ -218,8 +218,8 @@ public partial class LevelSession : IBoardSession
     /// whatever its place among the gates (a stage, its group's); any other level's id.
     /// </summary>
     public int ColorSeed =>
-        (LevelProxy?.Parent ?? LevelProxy) is { RootDatabase: Polliva.Progression.MainLevelDatabase main } entry && entry.IsValid && entry.Index < main.Count
-            && main.Entries[entry.Index].MainSet && entry.HumanNumber > 0
+        (LevelProxy?.Parent ?? LevelProxy) is { RootDatabase: IMainLevelCollection main } entry && entry.IsValid && main.IsMainSet(entry.Index)
+            && entry.HumanNumber > 0
             ? entry.HumanNumber
             : LevelId;
 

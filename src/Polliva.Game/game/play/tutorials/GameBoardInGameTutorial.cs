@@ -92,7 +92,7 @@ public abstract class GameBoardInGameTutorial : UIView
             }
         }
 
-        var pieces = Polliva.Progression.Database.Pieces;
+        var pieces = Polliva.Game.Play.LevelPlayDatabases.Current.Pieces;
         for (var i = 0; i < boardCells.Count; i++)
         {
             var cell = boardCells[i];

@@ -2,7 +2,6 @@ using CorvaneModules.Foundation;
 using Polliva.Engine;
 using Polliva.Game.Board.Levels;
 using Polliva.Game.Play.Session;
-using Polliva.Progression;
 using Polliva.UI.Controls;
 using Polliva.UI.Views;
 
@@ -29,7 +28,7 @@ public class InGameTutorialButton : Component
 
     public static void ShowViewForGoalType(GoalType goalType)
     {
-        var viewName = Polliva.Progression.Database.GoalsDatabase.GetTutorialViewForGoalType(goalType);
+        var viewName = Polliva.Game.Play.LevelPlayDatabases.Current.GoalsDatabase.GetTutorialViewForGoalType(goalType);
         if (string.IsNullOrEmpty(viewName))
         {
             return;

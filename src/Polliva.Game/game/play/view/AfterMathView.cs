@@ -53,7 +53,7 @@ public class AfterMathView : UIView
         }
 
         slideIn.SceneObject.SetActive(true);
-        Polliva.Progression.Database.Sounds.bonusBuzz.Play();
+        LevelPlayDatabases.Current.Sounds.bonusBuzz.Play();
         var routines = new List<IEnumerator> { FiberAnimation.Animate(0f, inCurve, v => slideIn.LocalScale = new Vector3(v, v, v), false) };
         if (label1 is not null)
         {

@@ -44,7 +44,7 @@ public class GameBackgroundView : UIView
         themeBackground?.SceneObject.SetActive(false);
         Shown = Choose(data.levelType, data.isMultipleStageLevel, level?.goalType, data.levelIndex);
         Shown?.SceneObject.SetActive(true);
-        GameMusicManager.Instance?.SetBackgroundMusic(Polliva.Progression.Database.Sounds.gameMusic);
+        GameMusicManager.Instance?.SetBackgroundMusic(LevelPlayDatabases.Current.Sounds.gameMusic);
     }
 
     /// <summary>The first that applies: the mastery background, night, word, theme, else the normal ones in turn.</summary>

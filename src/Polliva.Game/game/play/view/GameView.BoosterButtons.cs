@@ -4,7 +4,6 @@ using CorvaneModules.Foundation;
 using Fibers;
 using Polliva.Game.Board.Levels;
 using Polliva.Game.Play.Boosters;
-using Polliva.Progression.LevelViews;
 using Polliva.UI.Controls;
 using Polliva.UI.Core;
 
@@ -27,7 +26,7 @@ public partial class GameView
     /// <summary>Both orientations' buttons for the level: locked by its number, its disabled list or nothing to show.</summary>
     public void InitializeBoosterButtons()
     {
-        var levelId = LevelStartView.LevelIdForBoosters(data);
+        var levelId = StartBoosterButton.LevelIdForBoosters(data);
         var disabled = Session.Level?.disabledBoosters;
         foreach (var list in (StartBoosterButton?[][])[boosterButtons, boosterButtonsLandscape])
         {

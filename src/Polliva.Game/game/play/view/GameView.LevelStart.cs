@@ -6,6 +6,7 @@ using Fibers;
 using Polliva.Game.Board.Effects;
 using Polliva.Game.Board.Levels;
 using Polliva.Game.Play.Boosters;
+using Polliva.Game.Play.Session;
 using Polliva.UI.Core;
 
 namespace Polliva.Game.Play.View;
@@ -117,7 +118,7 @@ public partial class GameView
     public IEnumerator ResolveHotStreakBoosters()
     {
         var proxy = Session.LevelProxy;
-        if (proxy?.RootDatabase is not Polliva.Progression.MainLevelDatabase || Session.IsGateLevel || !ManagerRepository.Has<IHotStreak>())
+        if (proxy?.RootDatabase is not IMainLevelCollection || Session.IsGateLevel || !ManagerRepository.Has<IHotStreak>())
         {
             yield break;
         }

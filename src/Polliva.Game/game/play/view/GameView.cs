@@ -116,7 +116,7 @@ public partial class GameView : UIView, IGameBoardView, Polliva.Backend.Sync.ICl
         collectBoxRowLandscapeRef = TakeRow(collectBoxRowLandscape, level);
         InitializeBoosterButtons();
         SetUpBuzzWords(level);
-        GameMusicManager.Instance?.SetBackgroundMusic(Polliva.Progression.Database.Sounds.gameMusic);
+        GameMusicManager.Instance?.SetBackgroundMusic(LevelPlayDatabases.Current.Sounds.gameMusic);
         Events.Emit(GameEventType.LevelStarted, data.levelIndex, 1);
     }
 
@@ -171,7 +171,7 @@ public partial class GameView : UIView, IGameBoardView, Polliva.Backend.Sync.ICl
 
         if (!(data.levelType == GameFlow.LevelType.DailyQuest && Session.HasReachedGoal()))
         {
-            GameMusicManager.Instance?.SetBackgroundMusic(Polliva.Progression.Database.Sounds.menuMusic);
+            GameMusicManager.Instance?.SetBackgroundMusic(LevelPlayDatabases.Current.Sounds.menuMusic);
         }
     }
 
@@ -255,7 +255,7 @@ public partial class GameView : UIView, IGameBoardView, Polliva.Backend.Sync.ICl
             BoardTemplates.Apply(gameBoard);
         }
 
-        gameBoard.sounds ??= Polliva.Progression.Database.Sounds;
+        gameBoard.sounds ??= LevelPlayDatabases.Current.Sounds;
         gameBoard.effects ??= EffectManager.Instance;
         gameBoard.LevelName = data.titleText ?? data.levelProxy?.ToString() ?? "level";
     }

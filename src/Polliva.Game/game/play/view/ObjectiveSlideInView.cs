@@ -105,7 +105,7 @@ public class ObjectiveSlideInView : UIView
             goal = null;
         }
 
-        if (Polliva.Progression.Database.GoalsDatabase.GetGoalPrefabForGoalType(level.goalType) is { } template && goalPivot is not null)
+        if (LevelPlayDatabases.Current.GoalsDatabase.GetGoalPrefabForGoalType(level.goalType) is { } template && goalPivot is not null)
         {
             goal = SceneObject.Instantiate(template);
             goal.Transform.Position = goalPivot.Transform.Position;

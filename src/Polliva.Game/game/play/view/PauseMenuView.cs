@@ -49,7 +49,7 @@ public class PauseMenuView : UIView
         {
             if (objectiveIcon is not null)
             {
-                objectiveIcon.SpriteName = Polliva.Progression.Database.GoalsDatabase.GetSpriteNameForGoalType(level.goalType, LevelDifficulty.Normal);
+                objectiveIcon.SpriteName = LevelPlayDatabases.Current.GoalsDatabase.GetSpriteNameForGoalType(level.goalType, LevelDifficulty.Normal);
             }
 
             if (objectiveText is not null)

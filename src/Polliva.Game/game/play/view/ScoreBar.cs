@@ -84,7 +84,7 @@ public class ScoreBar : Component
         progressRoot?.SetActive(level.goalType != GoalType.CollectLarvas);
         if (level.goalType != GoalType.CollectLarvas)
         {
-            if (goalView is null && Polliva.Progression.Database.GoalsDatabase.GetGeneralGoalPrefab() is { } template)
+            if (goalView is null && LevelPlayDatabases.Current.GoalsDatabase.GetGeneralGoalPrefab() is { } template)
             {
                 var made = SceneObject.Instantiate(template);
                 made.Transform.Position = progressRoot?.Transform.Position ?? Transform.Position;
@@ -147,7 +147,7 @@ public class ScoreBar : Component
 
         if (goalTypeIcon is not null)
         {
-            goalTypeIcon.SpriteName = Polliva.Progression.Database.GoalsDatabase.GetInGameSpriteNameForGoalType(level.goalType);
+            goalTypeIcon.SpriteName = LevelPlayDatabases.Current.GoalsDatabase.GetInGameSpriteNameForGoalType(level.goalType);
             goalTypeIcon.CorrectAspect();
         }
     }

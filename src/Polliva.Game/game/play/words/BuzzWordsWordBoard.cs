@@ -5,7 +5,6 @@ using Polliva.Engine;
 using Polliva.Game.Board;
 using Polliva.Game.Board.Levels;
 using Polliva.Game.Play.View;
-using Polliva.Progression;
 using Polliva.UI.Views;
 
 namespace Polliva.Game.Play.Words;
@@ -206,7 +205,7 @@ public class BuzzWordsWordBoard : Component
 
         if (!correct)
         {
-            Database.Sounds.larvaPop.Play();
+            LevelPlayDatabases.Current.Sounds.larvaPop.Play();
         }
     }
 
@@ -248,7 +247,7 @@ public class BuzzWordsWordBoard : Component
             letterBoxes[box].SetLetter(letter);
         }
 
-        Database.Sounds.endChain.Play();
+        LevelPlayDatabases.Current.Sounds.endChain.Play();
         yield return null;
     }
 

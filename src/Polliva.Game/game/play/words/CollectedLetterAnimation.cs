@@ -5,7 +5,6 @@ using Polliva.Engine;
 using Polliva.Game.Board;
 using Polliva.Game.Board.Levels;
 using Polliva.Game.Play.Goals;
-using Polliva.Progression;
 using Polliva.UI.Text;
 
 namespace Polliva.Game.Play.Words;
@@ -42,6 +41,6 @@ public class CollectedLetterAnimation : CollectedObjectiveAnimationToScoreBar
         }
 
         yield return FiberHelper.Wait(0.5f);
-        yield return FiberAnimation.ScaleTransform(Transform, Transform.LocalScale, Vector3.Zero, Database.Curves.viewSlideOut, 0.5f);
+        yield return FiberAnimation.ScaleTransform(Transform, Transform.LocalScale, Vector3.Zero, PlayCurves.viewSlideOut, 0.5f);
     }
 }

@@ -49,12 +49,7 @@ public sealed class LevelFlowTests : IDisposable
         var banners = 0;
         game.Views.ViewWillAppear += shown => banners += shown is AfterMathView ? 1 : 0;
 
-        foreach (var drag in WinningDrags)
-        {
-            game.Drag(view, drag);
-            game.FramesUntil("the turn's end", () => !view.board!.IsResolving);
-            game.Frames(2);
-        }
+        DragTheWinningChains(view);
 
         Assert.Equal(WinningDrags.Length, game.Session.MovesUsed);
         game.FramesUntil("the result view", () => game.Shown<LevelResultView>() is not null && !game.Views.IsFading);
@@ -74,6 +69,55 @@ public sealed class LevelFlowTests : IDisposable
         Assert.True(BootedGame.Database.GetLevel(1).IsUnlocked, "the next level is open");
         Assert.Equal(1f, Polliva.Engine.Time.TimeScale);
         Assert.Null(GameFlow.gameFlow);
+    }
+
+    [Theory]
+    [InlineData(nameof(LevelResultView.DismissClicked), -1, 1)]
+    [InlineData(nameof(LevelResultView.RetryButtonClicked), 0, 1)]
+    [InlineData(nameof(LevelResultView.NextButtonClicked), 1, 0)]
+    public void TheResultViewsChoiceTellsTheMapWhichLevelToOpenAndWhichToFocus(string button, int shownAtStartup, int focused)
+    {
+        Polliva.Engine.GlobalRandom.InitState(Seed);
+        DragTheWinningChains(game.PlayLevel(0));
+        game.FramesUntil("the result view", () => game.Shown<LevelResultView>() is not null && !game.Views.IsFading);
+
+        var result = game.Shown<LevelResultView>()!;
+        Action choose = button switch
+        {
+            nameof(LevelResultView.DismissClicked) => result.DismissClicked,
+            nameof(LevelResultView.RetryButtonClicked) => result.RetryButtonClicked,
+            _ => result.NextButtonClicked,
+        };
+        choose();
+
+        var handOver = WaitForList().InitData!;
+        Assert.Equal((shownAtStartup, focused, true), (handOver.levelToShowAtStartup.Index, handOver.levelToFocus.Index, handOver.didProgress));
+    }
+
+    [Theory]
+    [InlineData(false, -1)]
+    [InlineData(true, 0)]
+    public void TheFailedViewsChoiceTellsTheMapWhetherToOpenTheLevelAgain(bool retry, int shownAtStartup)
+    {
+        var view = game.PlayLevel(0);
+        game.Session.MovesLeft = 1;
+        game.Drag(view, ChainFinder.Find(view.board!, 3)!);
+        game.FramesUntil("the continue offer", () => game.Shown<PurchaseContinueView>() is not null && !game.Views.IsFading);
+        game.Shown<PurchaseContinueView>()!.Dismiss();
+        game.FramesUntil("the failed view", () => game.Shown<LevelFailedView>() is not null && !game.Views.IsFading);
+
+        var failed = game.Shown<LevelFailedView>()!;
+        if (retry)
+        {
+            failed.RetryButtonClicked();
+        }
+        else
+        {
+            failed.DismissClicked();
+        }
+
+        var handOver = WaitForList().InitData!;
+        Assert.Equal((shownAtStartup, 0, false), (handOver.levelToShowAtStartup.Index, handOver.levelToFocus.Index, handOver.didProgress));
     }
 
     [Fact]
@@ -193,6 +237,16 @@ public sealed class LevelFlowTests : IDisposable
 
         Assert.Equal((1, 0), (first, second));
         Assert.Single(ended);
+    }
+
+    private void DragTheWinningChains(GameView view)
+    {
+        foreach (var drag in WinningDrags)
+        {
+            game.Drag(view, drag);
+            game.FramesUntil("the turn's end", () => !view.board!.IsResolving);
+            game.Frames(2);
+        }
     }
 
     private MapView WaitForList()
