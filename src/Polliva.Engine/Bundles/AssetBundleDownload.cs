@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Polliva.Engine;
 
 /// <summary>
@@ -13,6 +15,10 @@ public sealed class AssetBundleDownload : AsyncOperation
     private string? _error;
     private WebRequest? _request;
     private string? _localFile;
+    private EngineHost? _host;
+
+    // Downloads whose background part (fetch, cache write or file read) has not ended yet.
+    private static readonly ConcurrentDictionary<AssetBundleDownload, byte> Running = new();
 
     private AssetBundleDownload(string url, uint version, AssetBundleCache cache, TimeSpan timeout, string? cacheKey = null, long maxBytes = AssetBundleDownloadOptions.DefaultMaxBytes)
     {
@@ -53,7 +59,7 @@ public sealed class AssetBundleDownload : AsyncOperation
         download._request = WebRequest.Get(url); // validates the address now, on the caller's thread
         download._request.Timeout = download.Timeout;
         MainThreadCompletions.EnsureHooked();
-        _ = Task.Run(download.RunAsync);
+        download.RunInBackground(download.RunAsync);
         return download;
     }
 
@@ -90,14 +96,65 @@ public sealed class AssetBundleDownload : AsyncOperation
 
         if (download._localFile is null)
         {
-            _ = Task.Run(download.RunAsync);
+            download.RunInBackground(download.RunAsync);
         }
         else
         {
-            _ = Task.Run(download.RunLocal);
+            download.RunInBackground(() =>
+            {
+                download.RunLocal();
+                return Task.CompletedTask;
+            });
         }
 
         return download;
+    }
+
+    /// <summary>
+    /// Aborts the network downloads <paramref name="host"/> started and waits, at most <paramref name="timeout"/>, until
+    /// the background part of each of them has ended, so none writes into the data folder after the host has gone.
+    /// </summary>
+    /// <returns>Whether none is left running.</returns>
+    internal static bool EndAllOf(EngineHost host, TimeSpan timeout)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        foreach (var download in Running.Keys)
+        {
+            if (ReferenceEquals(download._host, host))
+            {
+                download.Abort();
+            }
+        }
+
+        var deadline = Environment.TickCount64 + (long)timeout.TotalMilliseconds;
+        while (Running.Keys.Any(download => ReferenceEquals(download._host, host)))
+        {
+            if (Environment.TickCount64 >= deadline)
+            {
+                return false;
+            }
+
+            Thread.Sleep(1);
+        }
+
+        return true;
+    }
+
+    private void RunInBackground(Func<Task> work)
+    {
+        _host = EngineHost.Current;
+        Running[this] = 0;
+        _ = Task.Run(async () =>
+        {
+            try
+            {
+                await work().ConfigureAwait(false);
+            }
+            finally
+            {
+                Running.TryRemove(this, out _);
+            }
+        });
     }
 
     /// <summary>Stops a network download under way; it ends with an error and caches nothing. A finished one is left as it is.</summary>
