@@ -58,7 +58,7 @@ public sealed class AssetBundleDownload : AsyncOperation
         var download = new AssetBundleDownload(url, version, cache, timeout ?? TimeSpan.FromSeconds(60));
         download._request = WebRequest.Get(url); // validates the address now, on the caller's thread
         download._request.Timeout = download.Timeout;
-        MainThreadCompletions.EnsureHooked();
+        download._host = MainThreadCompletions.EnsureHooked();
         download.RunInBackground(download.RunAsync);
         return download;
     }
@@ -73,7 +73,7 @@ public sealed class AssetBundleDownload : AsyncOperation
         ArgumentNullException.ThrowIfNull(url);
         ArgumentNullException.ThrowIfNull(options);
         var download = new AssetBundleDownload(url, options.Version, options.Cache, options.Timeout, options.CacheKey, options.MaxBytes);
-        MainThreadCompletions.EnsureHooked();
+        download._host = MainThreadCompletions.EnsureHooked();
         try
         {
             if (LocalBundleFiles.IsLocal(url))
@@ -90,7 +90,7 @@ public sealed class AssetBundleDownload : AsyncOperation
         catch (Exception e) when (e is AssetBundleException or ArgumentException)
         {
             download._error = e.Message;
-            MainThreadCompletions.Post(download.Complete);
+            MainThreadCompletions.Post(download._host, download.Complete);
             return download;
         }
 
@@ -142,7 +142,6 @@ public sealed class AssetBundleDownload : AsyncOperation
 
     private void RunInBackground(Func<Task> work)
     {
-        _host = EngineHost.Current;
         Running[this] = 0;
         _ = Task.Run(async () =>
         {
@@ -166,8 +165,8 @@ public sealed class AssetBundleDownload : AsyncOperation
         ArgumentNullException.ThrowIfNull(url);
         ArgumentException.ThrowIfNullOrEmpty(reason);
         var download = new AssetBundleDownload(url, 0, AssetBundleCache.Default, TimeSpan.Zero, url.Length == 0 ? "-" : url) { _error = reason };
-        MainThreadCompletions.EnsureHooked();
-        MainThreadCompletions.Post(download.Complete);
+        download._host = MainThreadCompletions.EnsureHooked();
+        MainThreadCompletions.Post(download._host, download.Complete);
         return download;
     }
 
@@ -207,7 +206,7 @@ public sealed class AssetBundleDownload : AsyncOperation
         }
         finally
         {
-            MainThreadCompletions.Post(Complete);
+            MainThreadCompletions.Post(_host, Complete);
         }
     }
 
@@ -272,7 +271,7 @@ public sealed class AssetBundleDownload : AsyncOperation
         }
         finally
         {
-            MainThreadCompletions.Post(Complete);
+            MainThreadCompletions.Post(_host, Complete);
         }
     }
 }
