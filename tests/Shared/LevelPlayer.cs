@@ -126,7 +126,8 @@ public sealed class LevelPlayer
         FramesUntil("game view taking input", () => Shown<GameView>() is { board.BoardIsBuilt: true } && !UICamera.InputDisabled && !Views.IsFading
             && Shown<ObjectiveSlideInView>() is null && Session.State == LevelSession.SessionState.Playing, 6000,
             () => $"views: {string.Join(", ", Views.GetViewNameStack())}; board built: {Shown<GameView>()?.board?.BoardIsBuilt}; input off: {UICamera.InputDisabled}; "
-                + $"fading: {Views.IsFading}; session: {Session.State}");
+                + $"fading: {Views.IsFading}; session: {Session.State}; input switched off {UICamera.InputDisableCount} time(s), "
+                + $"where the routines wait: {FiberCtrl.ToStringStatic()}");
         return Shown<GameView>()!;
     }
 }

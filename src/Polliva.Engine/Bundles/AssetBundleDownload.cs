@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Polliva.Engine;
 
 /// <summary>
@@ -13,6 +15,10 @@ public sealed class AssetBundleDownload : AsyncOperation
     private string? _error;
     private WebRequest? _request;
     private string? _localFile;
+    private EngineHost? _host;
+
+    // Downloads whose background part (fetch, cache write or file read) has not ended yet.
+    private static readonly ConcurrentDictionary<AssetBundleDownload, byte> Running = new();
 
     private AssetBundleDownload(string url, uint version, AssetBundleCache cache, TimeSpan timeout, string? cacheKey = null, long maxBytes = AssetBundleDownloadOptions.DefaultMaxBytes)
     {
@@ -52,8 +58,8 @@ public sealed class AssetBundleDownload : AsyncOperation
         var download = new AssetBundleDownload(url, version, cache, timeout ?? TimeSpan.FromSeconds(60));
         download._request = WebRequest.Get(url); // validates the address now, on the caller's thread
         download._request.Timeout = download.Timeout;
-        MainThreadCompletions.EnsureHooked();
-        _ = Task.Run(download.RunAsync);
+        download._host = MainThreadCompletions.EnsureHooked();
+        download.RunInBackground(download.RunAsync);
         return download;
     }
 
@@ -67,7 +73,7 @@ public sealed class AssetBundleDownload : AsyncOperation
         ArgumentNullException.ThrowIfNull(url);
         ArgumentNullException.ThrowIfNull(options);
         var download = new AssetBundleDownload(url, options.Version, options.Cache, options.Timeout, options.CacheKey, options.MaxBytes);
-        MainThreadCompletions.EnsureHooked();
+        download._host = MainThreadCompletions.EnsureHooked();
         try
         {
             if (LocalBundleFiles.IsLocal(url))
@@ -84,20 +90,70 @@ public sealed class AssetBundleDownload : AsyncOperation
         catch (Exception e) when (e is AssetBundleException or ArgumentException)
         {
             download._error = e.Message;
-            MainThreadCompletions.Post(download.Complete);
+            MainThreadCompletions.Post(download._host, download.Complete);
             return download;
         }
 
         if (download._localFile is null)
         {
-            _ = Task.Run(download.RunAsync);
+            download.RunInBackground(download.RunAsync);
         }
         else
         {
-            _ = Task.Run(download.RunLocal);
+            download.RunInBackground(() =>
+            {
+                download.RunLocal();
+                return Task.CompletedTask;
+            });
         }
 
         return download;
+    }
+
+    /// <summary>
+    /// Aborts the network downloads <paramref name="host"/> started and waits, at most <paramref name="timeout"/>, until
+    /// the background part of each of them has ended, so none writes into the data folder after the host has gone.
+    /// </summary>
+    /// <returns>Whether none is left running.</returns>
+    internal static bool EndAllOf(EngineHost host, TimeSpan timeout)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        foreach (var download in Running.Keys)
+        {
+            if (ReferenceEquals(download._host, host))
+            {
+                download.Abort();
+            }
+        }
+
+        var deadline = Environment.TickCount64 + (long)timeout.TotalMilliseconds;
+        while (Running.Keys.Any(download => ReferenceEquals(download._host, host)))
+        {
+            if (Environment.TickCount64 >= deadline)
+            {
+                return false;
+            }
+
+            Thread.Sleep(1);
+        }
+
+        return true;
+    }
+
+    private void RunInBackground(Func<Task> work)
+    {
+        Running[this] = 0;
+        _ = Task.Run(async () =>
+        {
+            try
+            {
+                await work().ConfigureAwait(false);
+            }
+            finally
+            {
+                Running.TryRemove(this, out _);
+            }
+        });
     }
 
     /// <summary>Stops a network download under way; it ends with an error and caches nothing. A finished one is left as it is.</summary>
@@ -109,8 +165,8 @@ public sealed class AssetBundleDownload : AsyncOperation
         ArgumentNullException.ThrowIfNull(url);
         ArgumentException.ThrowIfNullOrEmpty(reason);
         var download = new AssetBundleDownload(url, 0, AssetBundleCache.Default, TimeSpan.Zero, url.Length == 0 ? "-" : url) { _error = reason };
-        MainThreadCompletions.EnsureHooked();
-        MainThreadCompletions.Post(download.Complete);
+        download._host = MainThreadCompletions.EnsureHooked();
+        MainThreadCompletions.Post(download._host, download.Complete);
         return download;
     }
 
@@ -150,7 +206,7 @@ public sealed class AssetBundleDownload : AsyncOperation
         }
         finally
         {
-            MainThreadCompletions.Post(Complete);
+            MainThreadCompletions.Post(_host, Complete);
         }
     }
 
@@ -215,7 +271,7 @@ public sealed class AssetBundleDownload : AsyncOperation
         }
         finally
         {
-            MainThreadCompletions.Post(Complete);
+            MainThreadCompletions.Post(_host, Complete);
         }
     }
 }

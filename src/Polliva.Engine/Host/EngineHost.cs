@@ -209,6 +209,12 @@ public sealed class EngineHost
         SceneWorld.Broadcast(SceneWorld.Hook.Quit, false);
         Application.RaiseQuitting();
         Preferences.Flush();
+
+        // A bundle fetched in the background would otherwise still be written into the data folder after the quit.
+        if (!AssetBundleDownload.EndAllOf(this, TimeSpan.FromSeconds(10)))
+        {
+            EngineConsole.Warning("A bundle download was still running when the host shut down.");
+        }
         if (Current == this)
         {
             Current = null;

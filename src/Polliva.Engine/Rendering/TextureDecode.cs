@@ -26,9 +26,9 @@ public sealed class TextureDecode : AsyncOperation
         var file = Resources.ResolvePath(path);
         StartupTrace.Used(StartupTrace.ResourceRead, path);
         var decode = new TextureDecode(path);
-        MainThreadCompletions.EnsureHooked();
+        var origin = MainThreadCompletions.EnsureHooked();
         Interlocked.Increment(ref _inFlight);
-        _ = Task.Run(() => decode.Run(file));
+        _ = Task.Run(() => decode.Run(file, origin));
         return decode;
     }
 
@@ -59,7 +59,7 @@ public sealed class TextureDecode : AsyncOperation
         return Texture2D.FromPixels(width, height, pixels, _name);
     }
 
-    private void Run(string file)
+    private void Run(string file, EngineHost? origin)
     {
         try
         {
@@ -71,10 +71,10 @@ public sealed class TextureDecode : AsyncOperation
             _failure = exception;
         }
 
-        MainThreadCompletions.Post(() =>
+        MainThreadCompletions.Post(origin, () =>
         {
             Interlocked.Decrement(ref _inFlight);
             Complete();
-        });
+        }, static () => Interlocked.Decrement(ref _inFlight));
     }
 }

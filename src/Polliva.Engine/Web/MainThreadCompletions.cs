@@ -9,14 +9,20 @@ namespace Polliva.Engine;
 /// </summary>
 public static class MainThreadCompletions
 {
-    private static readonly ConcurrentQueue<Action> Pending = new();
+    private static readonly ConcurrentQueue<(EngineHost? Origin, Action Completion, Action? Dropped)> Pending = new();
     private static EngineHost? _hookedHost;
 
-    /// <summary>Queues a completion from any thread.</summary>
-    internal static void Post(Action completion) => Pending.Enqueue(completion);
+    /// <summary>
+    /// Queues a completion from any thread, for work started under <paramref name="origin"/>. Once another host has
+    /// replaced that one, the completion is dropped and <paramref name="dropped"/> runs in its place.
+    /// </summary>
+    internal static void Post(EngineHost? origin, Action completion, Action? dropped = null) => Pending.Enqueue((origin, completion, dropped));
 
-    /// <summary>Makes the current host run <see cref="Pump"/> at the end of each frame (called on the main thread).</summary>
-    internal static void EnsureHooked()
+    /// <summary>
+    /// Makes the current host run <see cref="Pump"/> at the end of each frame (called on the main thread, when work
+    /// starts); the host, which the work's completion is posted for.
+    /// </summary>
+    internal static EngineHost? EnsureHooked()
     {
         var host = EngineHost.Current;
         if (host != null && !ReferenceEquals(host, _hookedHost))
@@ -25,14 +31,26 @@ public static class MainThreadCompletions
             _hookedHost = host;
             EngineHost.EndOfFrame += Pump;
         }
+
+        return host;
     }
 
-    /// <summary>Runs every completion posted so far, in order.</summary>
+    // Work of a host that has been replaced finishes into a world that is gone: its handlers would run the old
+    // game's code against the new one's objects.
+    private static bool Stale(EngineHost? origin) => origin is not null && EngineHost.Current is { } current && !ReferenceEquals(origin, current);
+
+    /// <summary>Runs every completion posted so far, in order; one of a replaced host's work is dropped.</summary>
     public static void Pump()
     {
-        while (Pending.TryDequeue(out var completion))
+        while (Pending.TryDequeue(out var entry))
         {
-            completion();
+            if (Stale(entry.Origin))
+            {
+                entry.Dropped?.Invoke();
+                continue;
+            }
+
+            entry.Completion();
         }
     }
 }

@@ -18,6 +18,7 @@ public sealed class WebRequest : AsyncOperation, IDisposable
     private readonly List<KeyValuePair<string, string>> _requestHeaders = [];
     private readonly Dictionary<string, string> _responseHeaders = new(StringComparer.OrdinalIgnoreCase);
     private readonly CancellationTokenSource _abort = new();
+    private EngineHost? _origin;
     private byte[]? _body;
     private string? _contentType;
     private volatile bool _finished;
@@ -196,7 +197,7 @@ public sealed class WebRequest : AsyncOperation, IDisposable
     {
         EnsureNotSent();
         _sent = true;
-        MainThreadCompletions.EnsureHooked();
+        _origin = MainThreadCompletions.EnsureHooked();
         Interlocked.Increment(ref _inFlight);
         Interlocked.Increment(ref _activity);
         _completion = Task.Run(RunAsync);
@@ -287,7 +288,7 @@ public sealed class WebRequest : AsyncOperation, IDisposable
         finally
         {
             _finished = true;
-            MainThreadCompletions.Post(CompleteOnMainThread);
+            MainThreadCompletions.Post(_origin, CompleteOnMainThread, static () => Interlocked.Decrement(ref _inFlight));
         }
     }
 

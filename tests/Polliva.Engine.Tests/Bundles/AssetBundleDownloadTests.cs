@@ -168,6 +168,47 @@ public sealed class AssetBundleDownloadTests : IDisposable
     }
 
     [Fact]
+    public async Task A_host_shut_down_mid_download_ends_it_and_nothing_reaches_its_data_folder_after()
+    {
+        var data = Path.Combine(_folder, "data");
+        var asked = new ManualResetEventSlim();
+        var answer = new TaskCompletionSource();
+        var answered = new TaskCompletionSource();
+        _server.Route("/Slow_1.bundle", async c =>
+        {
+            asked.Set();
+            await answer.Task;
+            try
+            {
+                c.Response.StatusCode = 200;
+                await c.Response.OutputStream.WriteAsync(_served);
+                c.Response.Close();
+            }
+            catch (System.Net.HttpListenerException)
+            {
+                // the client has gone
+            }
+            finally
+            {
+                answered.SetResult();
+            }
+        });
+        var host = EngineHost.CreateHeadless(data);
+        var download = AssetBundleDownload.Start(_server.Url("/Slow_1.bundle"), 2);
+        Assert.True(asked.Wait(TimeSpan.FromSeconds(30)), "the request never reached the server");
+
+        host.Shutdown();
+
+        // Ended before the shutdown returned: its completion waits in the queue, and a late answer stores nothing.
+        MainThreadCompletions.Pump();
+        Assert.True(download.IsDone);
+        Assert.Equal($"Downloading bundle {_server.Url("/Slow_1.bundle")} failed: Request aborted", download.Error);
+        answer.SetResult();
+        await answered.Task.WaitAsync(TimeSpan.FromSeconds(30));
+        Assert.False(Directory.Exists(Path.Combine(data, AssetBundleCache.DefaultFolderName)));
+    }
+
+    [Fact]
     public void The_cache_key_is_the_file_name_at_the_end_of_the_address()
     {
         Assert.Equal("Main_2.bundle", AssetBundleCache.FileNameKey("https://cdn.example/polliva/Main_2.bundle?sig=1#x"));

@@ -81,6 +81,39 @@ public sealed class WebRequestTests : IDisposable
     }
 
     [Fact]
+    public void A_request_of_a_replaced_host_finishes_into_no_later_host()
+    {
+        var idle = WebRequest.InFlight;
+        using var old = WebRequest.Get(_server.Url("/hello")).Send();
+        var spins = 0;
+        while (!old.Finished && spins++ < 2000)
+        {
+            Thread.Sleep(5);
+        }
+
+        Assert.True(old.Finished);
+
+        // The next game's host, as a new boot in the same process makes it: the old game's handlers must not run in it.
+        var next = EngineHost.CreateHeadless();
+        try
+        {
+            var handled = false;
+            old.Completed += _ => handled = true;
+            using var current = WebRequest.Get(_server.Url("/hello")).Send();
+            StepUntilDone(next, current);
+
+            Assert.Equal("hi there", current.Text);
+            Assert.False(old.IsDone);
+            Assert.False(handled);
+            Assert.Equal(idle, WebRequest.InFlight);
+        }
+        finally
+        {
+            next.Shutdown();
+        }
+    }
+
+    [Fact]
     public void Get_succeeds_with_code_headers_and_body()
     {
         using var request = WebRequest.Get(_server.Url("/hello")).Send();
