@@ -86,7 +86,19 @@ public sealed class UploadedPoolBytesTests : IDisposable
         Assert.Empty(Directory.GetFiles(folder));
     }
 
-    private static string Hex(string text) => Convert.ToHexString(new UTF8Encoding(false).GetBytes(text));
+    /// <summary>The warm-up goes through the real request's steps for its body, but none of them may reach the network.</summary>
+    [Fact]
+    public void TheDrainWarmUpSendsNothing()
+    {
+        var activity = Polliva.Engine.WebRequest.Activity;
+
+        Assert.True(PoolDrainWarmUp.Run(root));
+
+        Assert.Equal(activity, Polliva.Engine.WebRequest.Activity);
+        Assert.Equal(0, Polliva.Engine.WebRequest.InFlight);
+    }
+
+    internal static string Hex(string text) => Convert.ToHexString(new UTF8Encoding(false).GetBytes(text));
 
     private void RunToEnd(IEnumerator routine)
     {
@@ -100,4 +112,37 @@ public sealed class UploadedPoolBytesTests : IDisposable
             Thread.Sleep(1);
         }
     }
+}
+
+/// <summary>A pool's body made from its bytes against the body made from its text: the bytes that go out must not differ.</summary>
+public sealed class EventListBodyTests
+{
+    private static readonly UTF8Encoding Utf8 = new(false);
+
+    public static TheoryData<string, string> PoolFiles => new()
+    {
+        // what the file holds, its bytes (hex)
+        { "records with commas, quotes and brackets inside text", Hex("{\"a\":\"x\\\"},{\"},{\"b\":[1,{\"c\":\"]\"}]},") },
+        { "a torn record cut inside a character", Hex("{\"a\":1},{\"b\":\"\u4e2d\u00e9\"},{\"c\":\"\u4e2d")[..^2] },
+        { "a backslash before a character of several bytes", Hex("{\"a\":\"\\\u00e9,\"},{\"b\":\"\\\\\"},{\"c\":") },
+        { "only a torn record", Hex("{\"a\":[1,2") },
+        { "a lone comma", Hex(",") },
+        { "a byte-order mark first", "EFBBBF" + Hex("{\"a\":1},") },
+        { "a byte that is no UTF-8 in a whole record", Hex("{\"a\":\"") + "C3" + Hex("\"},{\"b\":2},") },
+        { "a cut character in a whole record and a torn one", Hex("{\"a\":\"") + "E4B8" + Hex("\"},{\"b\":") },
+    };
+
+    [Theory]
+    [MemberData(nameof(PoolFiles))]
+    public void ThePoolsBytesMakeTheBodyItsTextMakes(string file, string hex)
+    {
+        var bytes = Convert.FromHexString(hex);
+        var fromText = Encoding.UTF8.GetBytes(EventsStore.ConvertToEventListBody(Utf8.GetString(bytes)));
+
+        using var fromBytes = EventsStore.EventListBody(bytes);
+
+        Assert.True(Convert.ToHexString(fromText) == Convert.ToHexString(fromBytes.Span), file + ": " + Encoding.UTF8.GetString(fromBytes.Span));
+    }
+
+    private static string Hex(string text) => UploadedPoolBytesTests.Hex(text);
 }
