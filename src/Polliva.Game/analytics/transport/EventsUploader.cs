@@ -155,6 +155,11 @@ public sealed class UploadRequestRunner : IUploadRequestRunner
         }
 
         _ = Answer(null, reply);
+
+        // The routine's own step is compiled without being run: running it would send.
+        var routine = Upload(url, ReadOnlyMemory<byte>.Empty, new EnumeratorResult<Hashtable>());
+        var steps = routine.GetType().GetInterfaceMap(typeof(IEnumerator));
+        System.Runtime.CompilerServices.RuntimeHelpers.PrepareMethod(steps.TargetMethods[Array.IndexOf(steps.InterfaceMethods, typeof(IEnumerator).GetMethod(nameof(IEnumerator.MoveNext)))].MethodHandle);
     }
 
     /// <summary>The signed request, not yet sent. It gets its own copy of the body: it reads it on a worker, after the lender may have it back.</summary>
