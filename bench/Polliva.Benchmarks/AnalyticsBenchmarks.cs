@@ -190,11 +190,9 @@ public class AnalyticsPoolDrainBenchmarks
 
     private readonly List<double> frames = [];
 
-    // Per slow frame: whether a collection ran in it, how far into its drain it came, its pass and its time.
-    private readonly List<(bool Collected, int Frame, int Pass, double Milliseconds)> slowFrames = [];
-
-    // Frames of each pass, to place a slow frame in its pool's cycle.
-    private readonly List<int> passFrames = [];
+    // Per slow frame: whether a collection ran in it, how far into its drain it came, its pass, pool and step in that pool, and its time.
+    private readonly List<(bool Collected, int Frame, int Pass, int Pool, int Step, double Milliseconds)> slowFrames = [];
+    private int passes;
     private string dataPath = string.Empty;
     private EventsUploader uploader = null!;
 
@@ -252,8 +250,14 @@ public class AnalyticsPoolDrainBenchmarks
     {
         var fiber = new Fiber(FiberBucket.Manual);
         fiber.Start(uploader.UploadEvents());
+        var left = uploader.PersistedEvents.Pools.Count;
+        var step = 0;
         for (var frame = 0; ; frame++)
         {
+            // A pool leaves the store at its last step: the count says which pool a frame works on.
+            var pools = uploader.PersistedEvents.Pools.Count;
+            step = pools == left ? step : 0;
+            left = pools;
             var collections = GC.CollectionCount(0);
             var start = Stopwatch.GetTimestamp();
             var running = fiber.Step();
@@ -261,12 +265,13 @@ public class AnalyticsPoolDrainBenchmarks
             frames.Add(elapsed);
             if (elapsed >= 0.5)
             {
-                slowFrames.Add((GC.CollectionCount(0) != collections, frame, passFrames.Count, elapsed));
+                slowFrames.Add((GC.CollectionCount(0) != collections, frame, passes, Pools - pools, step, elapsed));
             }
 
+            step++;
             if (!running)
             {
-                passFrames.Add(frame + 1);
+                passes++;
                 break;
             }
         }
@@ -291,11 +296,9 @@ public class AnalyticsPoolDrainBenchmarks
     {
         AnalyticsLogEventBenchmarks.Report($"a frame of a {Pools}-pool drain", frames, 0.5);
         Console.WriteLine($"// frames at or over 0.5 ms: {slowFrames.Count(f => f.Collected)} with a collection in them, {slowFrames.Count(f => f.Frame < 100)} among a drain's first 100 frames");
-        foreach (var (collected, frame, pass, ms) in slowFrames)
+        foreach (var (collected, frame, pass, pool, step, ms) in slowFrames)
         {
-            // A pool takes the same number of frames each time: the frame's place in that cycle says which step it was.
-            var cycle = passFrames[pass] / Pools;
-            Console.WriteLine($"//   pass {pass} frame {frame}: {ms:F3} ms, pool {frame / cycle}, step {frame % cycle} of {cycle}{(collected ? ", with a collection" : string.Empty)}");
+            Console.WriteLine($"//   pass {pass} frame {frame}: {ms:F3} ms, pool {pool}, its step {step}{(collected ? ", with a collection" : string.Empty)}");
         }
     }
 }
