@@ -208,16 +208,22 @@ public class AnalyticsPoolDrainBenchmarks
     {
         if (WarmedUp)
         {
-            var worker = new Thread(() =>
-            {
-                if (!PoolDrainWarmUp.Run(Path.GetTempPath()))
-                {
-                    throw new InvalidOperationException("The warm-up's drain did not go through.");
-                }
-            });
-            worker.Start();
-            worker.Join();
+            WarmUpOnAWorker();
         }
+    }
+
+    /// <summary>The start-up warm-up's drain, on a worker thread as the game runs it.</summary>
+    public static void WarmUpOnAWorker()
+    {
+        var worker = new Thread(() =>
+        {
+            if (!PoolDrainWarmUp.Run(Path.GetTempPath()))
+            {
+                throw new InvalidOperationException("The warm-up's drain did not go through.");
+            }
+        });
+        worker.Start();
+        worker.Join();
     }
 
     [IterationSetup]
@@ -347,15 +353,7 @@ public class AnalyticsFirstUploadBenchmarks
 
         if (WarmedUp)
         {
-            var worker = new Thread(() =>
-            {
-                if (!PoolDrainWarmUp.Run(Path.GetTempPath()))
-                {
-                    throw new InvalidOperationException("The warm-up's drain did not go through.");
-                }
-            });
-            worker.Start();
-            worker.Join();
+            AnalyticsPoolDrainBenchmarks.WarmUpOnAWorker();
         }
     }
 

@@ -162,29 +162,11 @@ public sealed class EventsPool
         appendHandle = null;
     }
 
-    /// <summary>
-    /// Opens the file for reading on a worker. A drain's open follows other file work closely (the previous pool's
-    /// delete, or the game's own writes), and one open alone was seen holding a frame past half a millisecond.
-    /// </summary>
-    public Task<Microsoft.Win32.SafeHandles.SafeFileHandle> OpenForReadingAsync() =>
-        Task.Run(() => File.OpenHandle(Filepath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, FileOptions.SequentialScan));
-
-    /// <summary>
-    /// Reads the file 1024 bytes a step into a pooled buffer the result then holds; the step whose read returns nothing
-    /// ends it. The file is opened on a worker (or <paramref name="opening"/> is that open, started earlier), the steps
-    /// before it is open only wait.
-    /// </summary>
-    public IEnumerator ReadAsync(EventsReadResult result, Task<Microsoft.Win32.SafeHandles.SafeFileHandle>? opening = null)
+    /// <summary>Reads the file 1024 bytes a step into a pooled buffer the result then holds; the step whose read returns nothing ends it.</summary>
+    public IEnumerator ReadAsync(EventsReadResult result)
     {
         ArgumentNullException.ThrowIfNull(result);
-        opening ??= OpenForReadingAsync();
-        while (!opening.IsCompleted)
-        {
-            yield return null;
-        }
-
-        // A failed open throws its own exception here, as the open on this thread did.
-        using var file = opening.GetAwaiter().GetResult();
+        using var file = File.OpenHandle(Filepath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, FileOptions.SequentialScan);
 
         // Read straight into one pooled buffer sized up front: a drain reads a thousand pools, and each read's
         // stream, chunk and copies were garbage the next collection had to stop a frame for.

@@ -402,11 +402,10 @@ public sealed class EventsUploader : AbstractEventsUploader
             }
 
             // A drain runs over up to a thousand pools while the game plays: each frame does one file operation or
-            // one piece of the body, never a delete, an open and a body together. The open runs on a worker meanwhile.
-            var opening = pool.OpenForReadingAsync();
+            // one piece of the body, never a delete, an open and a body together.
             yield return null;
             using var read = new EventsReadResult();
-            yield return pool.ReadAsync(read, opening);
+            yield return pool.ReadAsync(read);
             if (read.Bytes.Length == 0)
             {
                 yield break;
