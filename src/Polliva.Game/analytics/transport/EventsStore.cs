@@ -195,14 +195,6 @@ public sealed class EventsPool
         }
     }
 
-    /// <summary>Reads the file 1024 bytes a step; the step whose read returns nothing decodes the text.</summary>
-    public IEnumerator ReadTextAsync(EventsReadResult result)
-    {
-        ArgumentNullException.ThrowIfNull(result);
-        yield return ReadAsync(result);
-        result.Data = Utf8.GetString(result.Bytes);
-    }
-
     public DateTime GetFileTimeFromName()
     {
         var dot = Filename.LastIndexOf('.');
@@ -253,11 +245,7 @@ public sealed class EventsReadResult : IDisposable
     private string? data;
 
     /// <summary>The pool's text; made from <see cref="Bytes"/> when first asked.</summary>
-    public string Data
-    {
-        get => data ??= bytes is null ? string.Empty : new UTF8Encoding(false).GetString(bytes.Span);
-        set => data = value ?? throw new ArgumentNullException(nameof(value));
-    }
+    public string Data => data ??= bytes is null ? string.Empty : new UTF8Encoding(false).GetString(bytes.Span);
 
     /// <summary>The bytes read; empty once disposed.</summary>
     public ReadOnlySpan<byte> Bytes => bytes is null ? [] : bytes.Span;
