@@ -190,11 +190,9 @@ public class AnalyticsPoolDrainBenchmarks
 
     private readonly List<double> frames = [];
 
-    // Per slow frame: whether a collection ran in it, how far into its drain it came, its pass and its time.
-    private readonly List<(bool Collected, int Frame, int Pass, double Milliseconds)> slowFrames = [];
-
-    // Frames of each pass, to place a slow frame in its pool's cycle.
-    private readonly List<int> passFrames = [];
+    // Per slow frame: whether a collection ran in it, how far into its drain it came, its pass, pool and step in that pool, and its time.
+    private readonly List<(bool Collected, int Frame, int Pass, int Pool, int Step, double Milliseconds)> slowFrames = [];
+    private int passes;
     private string dataPath = string.Empty;
     private EventsUploader uploader = null!;
 
@@ -210,16 +208,22 @@ public class AnalyticsPoolDrainBenchmarks
     {
         if (WarmedUp)
         {
-            var worker = new Thread(() =>
-            {
-                if (!PoolDrainWarmUp.Run(Path.GetTempPath()))
-                {
-                    throw new InvalidOperationException("The warm-up's drain did not go through.");
-                }
-            });
-            worker.Start();
-            worker.Join();
+            WarmUpOnAWorker();
         }
+    }
+
+    /// <summary>The start-up warm-up's drain, on a worker thread as the game runs it.</summary>
+    public static void WarmUpOnAWorker()
+    {
+        var worker = new Thread(() =>
+        {
+            if (!PoolDrainWarmUp.Run(Path.GetTempPath()))
+            {
+                throw new InvalidOperationException("The warm-up's drain did not go through.");
+            }
+        });
+        worker.Start();
+        worker.Join();
     }
 
     [IterationSetup]
@@ -252,8 +256,14 @@ public class AnalyticsPoolDrainBenchmarks
     {
         var fiber = new Fiber(FiberBucket.Manual);
         fiber.Start(uploader.UploadEvents());
+        var left = uploader.PersistedEvents.Pools.Count;
+        var step = 0;
         for (var frame = 0; ; frame++)
         {
+            // A pool leaves the store at its last step: the count says which pool a frame works on.
+            var pools = uploader.PersistedEvents.Pools.Count;
+            step = pools == left ? step : 0;
+            left = pools;
             var collections = GC.CollectionCount(0);
             var start = Stopwatch.GetTimestamp();
             var running = fiber.Step();
@@ -261,12 +271,13 @@ public class AnalyticsPoolDrainBenchmarks
             frames.Add(elapsed);
             if (elapsed >= 0.5)
             {
-                slowFrames.Add((GC.CollectionCount(0) != collections, frame, passFrames.Count, elapsed));
+                slowFrames.Add((GC.CollectionCount(0) != collections, frame, passes, Pools - pools, step, elapsed));
             }
 
+            step++;
             if (!running)
             {
-                passFrames.Add(frame + 1);
+                passes++;
                 break;
             }
         }
@@ -291,11 +302,131 @@ public class AnalyticsPoolDrainBenchmarks
     {
         AnalyticsLogEventBenchmarks.Report($"a frame of a {Pools}-pool drain", frames, 0.5);
         Console.WriteLine($"// frames at or over 0.5 ms: {slowFrames.Count(f => f.Collected)} with a collection in them, {slowFrames.Count(f => f.Frame < 100)} among a drain's first 100 frames");
-        foreach (var (collected, frame, pass, ms) in slowFrames)
+        foreach (var (collected, frame, pass, pool, step, ms) in slowFrames)
         {
-            // A pool takes the same number of frames each time: the frame's place in that cycle says which step it was.
-            var cycle = passFrames[pass] / Pools;
-            Console.WriteLine($"//   pass {pass} frame {frame}: {ms:F3} ms, pool {frame / cycle}, step {frame % cycle} of {cycle}{(collected ? ", with a collection" : string.Empty)}");
+            Console.WriteLine($"//   pass {pass} frame {frame}: {ms:F3} ms, pool {pool}, its step {step}{(collected ? ", with a collection" : string.Empty)}");
+        }
+    }
+}
+
+/// <summary>
+/// The real collector request's first body in a fresh process, posted to a loopback listener that answers {"rc":0}:
+/// each step of its routine on the main thread, with and without the start-up warm-up run on a worker before it.
+/// Another request goes first, as the boot's own requests do before the first drain, so what is measured is the
+/// collector's code and not the HTTP client's first use.
+/// </summary>
+[SimpleJob(RunStrategy.ColdStart, launchCount: 5, warmupCount: 0, iterationCount: 1, invocationCount: 1)]
+public class AnalyticsFirstUploadBenchmarks
+{
+    private static readonly FixedInstallId InstallId = new("bench-install");
+
+    // The first body's steps of this process only: any later run finds the code compiled.
+    private readonly List<double> firstSteps = [];
+    private System.Net.HttpListener listener = null!;
+    private string url = string.Empty;
+    private byte[] body = [];
+
+    [Params(false, true)]
+    public bool WarmedUp { get; set; }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        var probe = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        probe.Start();
+        var port = ((System.Net.IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+        listener = new System.Net.HttpListener();
+        listener.Prefixes.Add($"http://127.0.0.1:{port}/");
+        listener.Start();
+        _ = Task.Run(Answer);
+        url = $"http://127.0.0.1:{port}/collect/v5/";
+
+        // Through a fiber waiting on the request, as the boot's requests are.
+        Run(OtherRequest($"http://127.0.0.1:{port}/other"));
+
+        var record = "{\"eventName\":\"viewShown\",\"ts\":1767225600.123,\"s_param1\":\"MapView\",\"pad\":\"" + new string('x', 150) + "\"},";
+        using (var pool = EventsStore.EventListBody(System.Text.Encoding.UTF8.GetBytes(string.Concat(Enumerable.Repeat(record, EventsPool.MAX_SIZE / record.Length)))))
+        {
+            body = pool.Span.ToArray();
+        }
+
+        if (WarmedUp)
+        {
+            AnalyticsPoolDrainBenchmarks.WarmUpOnAWorker();
+        }
+    }
+
+    [Benchmark]
+    public void FirstBody()
+    {
+        var signature = new DefaultSignatureHeadersGenerator("pollivadev", "7657bc90-8a29-4bb1-bc17-f7df61199206");
+        var runner = new UploadRequestRunner(new UploadHeadersBuilderWithInstallId(InstallId, signature, () => ("org.polliva.game", "1.2.3", "123")), "production");
+        var result = new EnumeratorResult<System.Collections.Hashtable>();
+        Run(runner.Upload(url + "polliva", body, result), firstSteps.Count == 0 ? firstSteps : null);
+        if (UploadRequestRunner.ReturnCodeOf(result.value) != 0)
+        {
+            throw new InvalidOperationException("The listener did not accept the body.");
+        }
+    }
+
+    private static System.Collections.IEnumerator OtherRequest(string address)
+    {
+        using var request = WebRequest.Get(address);
+        yield return request.Send();
+        _ = request.Text;
+    }
+
+    /// <summary>Steps the routine to its end, a millisecond apart, the request completions run between steps; each step's time goes to <paramref name="steps"/>.</summary>
+    private static void Run(System.Collections.IEnumerator routine, List<double>? steps = null)
+    {
+        var fiber = new Fiber(FiberBucket.Manual);
+        fiber.Start(routine);
+        while (true)
+        {
+            var start = Stopwatch.GetTimestamp();
+            var running = fiber.Step();
+            steps?.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            if (!running)
+            {
+                return;
+            }
+
+            MainThreadCompletions.Pump();
+            Thread.Sleep(1);
+        }
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        listener.Close();
+
+        // Between the first step (signing, sending) and the last (the reply read) the routine only waits.
+        Console.WriteLine($"// the first body's steps ({firstSteps.Count}): first {firstSteps[0]:F3} ms, last {firstSteps[^1]:F3} ms, "
+            + $"the longest waiting one {firstSteps.Skip(1).SkipLast(1).DefaultIfEmpty().Max():F3} ms");
+    }
+
+    private async Task Answer()
+    {
+        var reply = "{\"rc\":0}"u8.ToArray();
+        while (listener.IsListening)
+        {
+            System.Net.HttpListenerContext context;
+            try
+            {
+                context = await listener.GetContextAsync();
+            }
+            catch (Exception error) when (error is System.Net.HttpListenerException or ObjectDisposedException)
+            {
+                return;
+            }
+
+            await context.Request.InputStream.CopyToAsync(Stream.Null);
+            context.Response.ContentType = "application/json";
+            context.Response.ContentLength64 = reply.Length;
+            await context.Response.OutputStream.WriteAsync(reply);
+            context.Response.Close();
         }
     }
 }

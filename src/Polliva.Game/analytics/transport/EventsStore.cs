@@ -162,44 +162,36 @@ public sealed class EventsPool
         appendHandle = null;
     }
 
-    /// <summary>Reads the file 1024 bytes a step; the step whose read returns nothing decodes the text.</summary>
-    public IEnumerator ReadTextAsync(EventsReadResult result)
+    /// <summary>Reads the file 1024 bytes a step into a pooled buffer the result then holds; the step whose read returns nothing ends it.</summary>
+    public IEnumerator ReadAsync(EventsReadResult result)
     {
         ArgumentNullException.ThrowIfNull(result);
-        using var stream = new FileStream(Filepath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1, FileOptions.SequentialScan);
+        using var file = File.OpenHandle(Filepath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, FileOptions.SequentialScan);
 
         // Read straight into one pooled buffer sized up front: a drain reads a thousand pools, and each read's
         // stream, chunk and copies were garbage the next collection had to stop a frame for.
-        var buffer = System.Buffers.ArrayPool<byte>.Shared.Rent((int)Math.Min(stream.Length, 64 * READ_CHUNK) + READ_CHUNK);
-        var length = 0;
+        var buffer = RentedBytes.Rent((int)Math.Min(RandomAccess.GetLength(file), 64 * READ_CHUNK) + READ_CHUNK);
         try
         {
             while (true)
             {
-                if (buffer.Length - length < READ_CHUNK)
-                {
-                    var larger = System.Buffers.ArrayPool<byte>.Shared.Rent(buffer.Length * 2);
-                    buffer.AsSpan(0, length).CopyTo(larger);
-                    System.Buffers.ArrayPool<byte>.Shared.Return(buffer);
-                    buffer = larger;
-                }
-
-                var read = stream.Read(buffer, length, READ_CHUNK);
+                buffer.EnsureRoom(READ_CHUNK);
+                var read = RandomAccess.Read(file, buffer.Free[..READ_CHUNK], buffer.Length);
                 if (read == 0)
                 {
                     break;
                 }
 
-                length += read;
+                buffer.Length += read;
                 yield return null;
             }
 
-            result.Data = Utf8.GetString(buffer, 0, length);
-            result.Pool = this;
+            result.Take(buffer, this);
+            buffer = null;
         }
         finally
         {
-            System.Buffers.ArrayPool<byte>.Shared.Return(buffer);
+            buffer?.Dispose();
         }
     }
 
@@ -246,12 +238,91 @@ public sealed class EventsPool
     }
 }
 
-/// <summary>What an upload pass read from a pool.</summary>
-public sealed class EventsReadResult
+/// <summary>What an upload pass read from a pool: its bytes, in a pooled buffer given back at <see cref="Dispose"/>.</summary>
+public sealed class EventsReadResult : IDisposable
 {
-    public string Data { get; set; } = string.Empty;
+    private RentedBytes? bytes;
+    private string? data;
+
+    /// <summary>The pool's text; made from <see cref="Bytes"/> when first asked.</summary>
+    public string Data => data ??= bytes is null ? string.Empty : new UTF8Encoding(false).GetString(bytes.Span);
+
+    /// <summary>The bytes read; empty once disposed.</summary>
+    public ReadOnlySpan<byte> Bytes => bytes is null ? [] : bytes.Span;
 
     public EventsPool? Pool { get; set; }
+
+    public void Dispose()
+    {
+        bytes?.Dispose();
+        bytes = null;
+    }
+
+    internal void Take(RentedBytes read, EventsPool pool)
+    {
+        Dispose();
+        bytes = read;
+        data = null;
+        Pool = pool;
+    }
+}
+
+/// <summary>
+/// Bytes in a buffer rented from the shared pool. Disposing gives the buffer back: whoever was lent the bytes must be
+/// done with them by then.
+/// </summary>
+public sealed class RentedBytes : IDisposable
+{
+    private byte[]? buffer;
+
+    private RentedBytes(byte[] buffer) => this.buffer = buffer;
+
+    public static RentedBytes Rent(int capacity) => new(System.Buffers.ArrayPool<byte>.Shared.Rent(capacity));
+
+    /// <summary>How many bytes at the buffer's start are in use.</summary>
+    public int Length { get; set; }
+
+    public ReadOnlySpan<byte> Span => Buffer.AsSpan(0, Length);
+
+    public ReadOnlyMemory<byte> Memory => Buffer.AsMemory(0, Length);
+
+    /// <summary>The room after the bytes in use.</summary>
+    public Span<byte> Free => Buffer.AsSpan(Length);
+
+    private byte[] Buffer => buffer ?? throw new ObjectDisposedException(nameof(RentedBytes));
+
+    /// <summary>Moves the bytes to a larger buffer when fewer than <paramref name="room"/> are free after them.</summary>
+    public void EnsureRoom(int room)
+    {
+        var current = Buffer;
+        if (current.Length - Length >= room)
+        {
+            return;
+        }
+
+        var larger = System.Buffers.ArrayPool<byte>.Shared.Rent(Math.Max(current.Length * 2, Length + room));
+        current.AsSpan(0, Length).CopyTo(larger);
+        buffer = larger;
+        System.Buffers.ArrayPool<byte>.Shared.Return(current);
+    }
+
+    /// <summary>Appends the bytes, growing the buffer as needed.</summary>
+    public void Append(ReadOnlySpan<byte> bytes)
+    {
+        EnsureRoom(bytes.Length);
+        bytes.CopyTo(Free);
+        Length += bytes.Length;
+    }
+
+    public void Dispose()
+    {
+        if (buffer is { } rented)
+        {
+            buffer = null;
+            Length = 0;
+            System.Buffers.ArrayPool<byte>.Shared.Return(rented);
+        }
+    }
 }
 
 /// <summary>The pools of one environment, oldest first; new records go to the last, unlocked pool.</summary>
@@ -398,16 +469,42 @@ public sealed class EventsStore
     public static string ConvertToJsonList(string eventsData) => string.Concat("[", WholeRecords(eventsData), "]");
 
     /// <summary>The upload body of a pool, {"eventList":[…]}, made in one piece: a drain makes a thousand of them.</summary>
-    public static string ConvertToEventListBody(string eventsData) => string.Concat("{\"eventList\":[", WholeRecords(eventsData), "]}");
+    public static string ConvertToEventListBody(string eventsData) => string.Concat(EventListStart, WholeRecords(eventsData), EventListEnd);
+
+    private const string EventListStart = "{\"eventList\":[";
+    private const string EventListEnd = "]}";
+
+    /// <summary>
+    /// The upload body of a pool's bytes, as UTF-8 in a pooled buffer: the bytes <see cref="ConvertToEventListBody"/>
+    /// gives for the pool's text, without making that text (a drain made about 80 KB of it a pool).
+    /// </summary>
+    public static RentedBytes EventListBody(ReadOnlySpan<byte> eventsData)
+    {
+        var records = eventsData[..Math.Max(0, HasTrailingComma(eventsData) ? eventsData.Length - 1 : WholeRecordsEnd(eventsData))];
+        var body = RentedBytes.Rent(EventListStart.Length + records.Length + EventListEnd.Length);
+        if (!System.Text.Unicode.Utf8.IsValid(records))
+        {
+            // A damaged file: its text reads a byte that is no UTF-8 as the replacement character, and so must the body.
+            body.Append(Encoding.UTF8.GetBytes(ConvertToEventListBody(new UTF8Encoding(false).GetString(eventsData))));
+            return body;
+        }
+
+        body.Append("{\"eventList\":["u8);
+        body.Append(records);
+        body.Append("]}"u8);
+        return body;
+    }
 
     private static ReadOnlySpan<char> WholeRecords(string eventsData)
     {
         ArgumentNullException.ThrowIfNull(eventsData);
-        var end = HasTrailingComma(eventsData) ? eventsData.LastIndexOf(',') : WholeRecordsEnd(eventsData);
+        var end = HasTrailingComma(eventsData) ? eventsData.LastIndexOf(',') : WholeRecordsEnd(eventsData.AsSpan());
         return end > 0 ? eventsData.AsSpan(0, end) : [];
     }
 
     public static bool HasTrailingComma(string eventsData) => eventsData.Length > 0 && eventsData[^1] == ',';
+
+    private static bool HasTrailingComma(ReadOnlySpan<byte> eventsData) => eventsData.Length > 0 && eventsData[^1] == (byte)',';
 
     public static bool IsStorageException(Exception? error) =>
         error is UnauthorizedAccessException or FileNotFoundException or DirectoryNotFoundException or IsolatedStorageException;
@@ -432,9 +529,16 @@ public sealed class EventsStore
 
     public static List<EventsPool> LoadEventPools(IEnumerable<string> files) => [.. files.Select(static file => new EventsPool(file))];
 
-    /// <summary>Where the last whole record's comma is: a comma right after an object closes at the top level, outside text.</summary>
-    private static int WholeRecordsEnd(string text)
+    /// <summary>
+    /// Where the last whole record's comma is: a comma right after an object closes at the top level, outside text. The
+    /// same over UTF-8 bytes as over the text: every mark it looks for is ASCII, and no byte of a longer character is.
+    /// </summary>
+    private static int WholeRecordsEnd<T>(ReadOnlySpan<T> text)
+        where T : unmanaged, System.Numerics.IBinaryInteger<T>
     {
+        var quote = T.CreateTruncating('"');
+        var escape = T.CreateTruncating('\\');
+        var comma = T.CreateTruncating(',');
         var depth = 0;
         var inString = false;
         var end = 0;
@@ -443,28 +547,28 @@ public sealed class EventsStore
             var c = text[i];
             if (inString)
             {
-                if (c == '\\')
+                if (c == escape)
                 {
                     i++;
                 }
-                else if (c == '"')
+                else if (c == quote)
                 {
                     inString = false;
                 }
             }
-            else if (c == '"')
+            else if (c == quote)
             {
                 inString = true;
             }
-            else if (c is '{' or '[')
+            else if (c == T.CreateTruncating('{') || c == T.CreateTruncating('['))
             {
                 depth++;
             }
-            else if (c is '}' or ']')
+            else if (c == T.CreateTruncating('}') || c == T.CreateTruncating(']'))
             {
                 depth--;
             }
-            else if (c == ',' && depth == 0)
+            else if (c == comma && depth == 0)
             {
                 end = i;
             }

@@ -13,17 +13,24 @@ namespace CorvaneModules.CorvaneAnalyticsModule;
 
 public interface ISignatureHeadersGenerator
 {
-    IReadOnlyList<KeyValuePair<string, string>> GenerateSignatureHeaders(byte[] data);
+    IReadOnlyList<KeyValuePair<string, string>> GenerateSignatureHeaders(ReadOnlySpan<byte> data);
 }
 
 /// <summary>The HMAC-SHA256 of the exact body bytes, lower-case hex.</summary>
 public static class SignatureEncoder
 {
-    public static string Encode(string secret, byte[] jsonAsBytes)
+    public static string Encode(string secret, ReadOnlySpan<byte> jsonAsBytes)
     {
         ArgumentNullException.ThrowIfNull(secret);
-        ArgumentNullException.ThrowIfNull(jsonAsBytes);
-        return Convert.ToHexStringLower(HMACSHA256.HashData(Encoding.UTF8.GetBytes(secret), jsonAsBytes));
+        return Encode(Encoding.UTF8.GetBytes(secret), jsonAsBytes);
+    }
+
+    /// <summary>As <see cref="Encode(string, ReadOnlySpan{byte})"/> with the key's UTF-8 bytes: only the hex text is made.</summary>
+    public static string Encode(ReadOnlySpan<byte> key, ReadOnlySpan<byte> jsonAsBytes)
+    {
+        Span<byte> hash = stackalloc byte[HMACSHA256.HashSizeInBytes];
+        HMACSHA256.HashData(key, jsonAsBytes, hash);
+        return Convert.ToHexStringLower(hash);
     }
 }
 
@@ -33,23 +40,25 @@ public sealed class DefaultSignatureHeadersGenerator : ISignatureHeadersGenerato
     public const string SignatureHeader = CollectorWire.SignatureHeader;
 
     private readonly string secretId;
-    private readonly string secret;
+
+    // The key as the HMAC takes it, made once instead of at every body.
+    private readonly byte[] key;
 
     public DefaultSignatureHeadersGenerator(string secretId, string secret)
     {
         ArgumentException.ThrowIfNullOrEmpty(secretId);
         ArgumentException.ThrowIfNullOrEmpty(secret);
         this.secretId = secretId;
-        this.secret = secret;
+        key = Encoding.UTF8.GetBytes(secret);
     }
 
-    public IReadOnlyList<KeyValuePair<string, string>> GenerateSignatureHeaders(byte[] data) =>
-        [new(SecretIdHeader, secretId), new(SignatureHeader, SignatureEncoder.Encode(secret, data))];
+    public IReadOnlyList<KeyValuePair<string, string>> GenerateSignatureHeaders(ReadOnlySpan<byte> data) =>
+        [new(SecretIdHeader, secretId), new(SignatureHeader, SignatureEncoder.Encode(key, data))];
 }
 
 public interface IUploadHeadersBuilder
 {
-    List<KeyValuePair<string, string>> ConfigureHTTPHeaders(byte[] jsonAsBytes);
+    List<KeyValuePair<string, string>> ConfigureHTTPHeaders(ReadOnlySpan<byte> jsonAsBytes);
 }
 
 /// <summary>The app's headers and the signature; the install id header comes last.</summary>
@@ -69,7 +78,7 @@ public abstract class UploadHeadersBuilderBase : IUploadHeadersBuilder
     public static (string, string, string) AppFacts() =>
         (SystemInfoHelperModule.SystemInfoHelper.BundleIdentifier, SystemInfoHelperModule.SystemInfoHelper.BundleShortVersion, SystemInfoHelperModule.SystemInfoHelper.BundleVersion);
 
-    public virtual List<KeyValuePair<string, string>> ConfigureHTTPHeaders(byte[] jsonAsBytes)
+    public virtual List<KeyValuePair<string, string>> ConfigureHTTPHeaders(ReadOnlySpan<byte> jsonAsBytes)
     {
         var (package, versionName, versionCode) = app();
         var headers = new List<KeyValuePair<string, string>>
@@ -87,7 +96,7 @@ public abstract class UploadHeadersBuilderBase : IUploadHeadersBuilder
 public sealed class UploadHeadersBuilderWithInstallId(IInstallId installId, ISignatureHeadersGenerator signatureHeadersGenerator, Func<(string, string, string)>? app = null)
     : UploadHeadersBuilderBase(signatureHeadersGenerator, app)
 {
-    public override List<KeyValuePair<string, string>> ConfigureHTTPHeaders(byte[] jsonAsBytes)
+    public override List<KeyValuePair<string, string>> ConfigureHTTPHeaders(ReadOnlySpan<byte> jsonAsBytes)
     {
         var headers = base.ConfigureHTTPHeaders(jsonAsBytes);
         headers.Add(new(InstallIdHeader, installId.Get() ?? string.Empty));
@@ -98,7 +107,7 @@ public sealed class UploadHeadersBuilderWithInstallId(IInstallId installId, ISig
 public sealed class UploadHeadersBuilderWithoutInstallId(ISignatureHeadersGenerator signatureHeadersGenerator, Func<(string, string, string)>? app = null)
     : UploadHeadersBuilderBase(signatureHeadersGenerator, app)
 {
-    public override List<KeyValuePair<string, string>> ConfigureHTTPHeaders(byte[] jsonAsBytes)
+    public override List<KeyValuePair<string, string>> ConfigureHTTPHeaders(ReadOnlySpan<byte> jsonAsBytes)
     {
         var headers = base.ConfigureHTTPHeaders(jsonAsBytes);
         headers.Add(new(InstallIdHeader, CollectorWire.UnknownInstallId));
@@ -108,7 +117,9 @@ public sealed class UploadHeadersBuilderWithoutInstallId(ISignatureHeadersGenera
 
 public interface IUploadRequestRunner
 {
-    IEnumerator Upload(string url, string jsonText, EnumeratorResult<Hashtable> responseResult);
+    /// <summary>Posts the body and leaves the reply table in <paramref name="responseResult"/>.</summary>
+    /// <param name="body">The body's UTF-8 bytes, lent for the routine only: its buffer may serve another body once the routine ends, so a runner that needs the bytes later copies them.</param>
+    IEnumerator Upload(string url, ReadOnlyMemory<byte> body, EnumeratorResult<Hashtable> responseResult);
 }
 
 /// <summary>Posts one signed body and leaves the reply table; no reply is -10000, a reply that is no object -20000.</summary>
@@ -123,12 +134,40 @@ public sealed class UploadRequestRunner : IUploadRequestRunner
         this.environment = environment ?? throw new ArgumentNullException(nameof(environment));
     }
 
-    public IEnumerator Upload(string url, string jsonText, EnumeratorResult<Hashtable> responseResult)
+    public IEnumerator Upload(string url, ReadOnlyMemory<byte> body, EnumeratorResult<Hashtable> responseResult)
     {
         ArgumentNullException.ThrowIfNull(responseResult);
-        var bytes = Encoding.UTF8.GetBytes(jsonText);
+        using var request = SignedRequest(url, body.Span);
+        yield return request.Send();
+        var failure = FailureOf(request);
+        responseResult.value = Answer(failure, failure is null ? request.Text : string.Empty);
+    }
+
+    /// <summary>
+    /// Builds and signs the request for a body and reads a reply as <see cref="Upload"/> does, sending nothing: a worker
+    /// compiles this code before the first real body, which otherwise pays for it in its frame.
+    /// </summary>
+    public void Rehearse(string url, ReadOnlySpan<byte> body, string reply)
+    {
+        using (var request = SignedRequest(url, body))
+        {
+            _ = FailureOf(request);
+        }
+
+        _ = Answer(null, reply);
+
+        // The routine's own step is compiled without being run: running it would send.
+        var routine = Upload(url, ReadOnlyMemory<byte>.Empty, new EnumeratorResult<Hashtable>());
+        var steps = routine.GetType().GetInterfaceMap(typeof(IEnumerator));
+        System.Runtime.CompilerServices.RuntimeHelpers.PrepareMethod(steps.TargetMethods[Array.IndexOf(steps.InterfaceMethods, typeof(IEnumerator).GetMethod(nameof(IEnumerator.MoveNext)))].MethodHandle);
+    }
+
+    /// <summary>The signed request, not yet sent. It gets its own copy of the body: it reads it on a worker, after the lender may have it back.</summary>
+    private WebRequest SignedRequest(string url, ReadOnlySpan<byte> body)
+    {
+        var bytes = body.ToArray();
         var headers = headersBuilder.ConfigureHTTPHeaders(bytes);
-        using var request = WebRequest.Post(url, bytes, "application/json");
+        var request = WebRequest.Post(url, bytes, "application/json");
         foreach (var (name, value) in headers)
         {
             if (!string.Equals(name, "Content-Type", StringComparison.OrdinalIgnoreCase))
@@ -137,17 +176,19 @@ public sealed class UploadRequestRunner : IUploadRequestRunner
             }
         }
 
-        yield return request.Send();
-        if (FailureOf(request) is { } error)
+        return request;
+    }
+
+    private Hashtable Answer(string? failure, string text)
+    {
+        if (failure is not null)
         {
-            Log.Warning(AnalyticsLogCategory.Instance, () => "CorvaneAnalytics/EventStore/UploadEventsInternal - No response. environment=" + environment + ", Error=" + error);
-            responseResult.value = new Hashtable { ["rc"] = (int)ReturnCode.ClientConnectionError };
-            yield break;
+            Log.Warning(AnalyticsLogCategory.Instance, () => "CorvaneAnalytics/EventStore/UploadEventsInternal - No response. environment=" + environment + ", Error=" + failure);
+            return new Hashtable { ["rc"] = (int)ReturnCode.ClientConnectionError };
         }
 
-        var text = request.Text;
         Log.Info(AnalyticsLogCategory.Instance, () => "CorvaneAnalytics/EventStore/UploadEventsInternal - environment=" + environment + ", Response=" + text);
-        responseResult.value = ReplyTable(text);
+        return ReplyTable(text);
     }
 
     /// <summary>
@@ -363,21 +404,24 @@ public sealed class EventsUploader : AbstractEventsUploader
             // A drain runs over up to a thousand pools while the game plays: each frame does one file operation or
             // one piece of the body, never a delete, an open and a body together.
             yield return null;
-            var read = new EventsReadResult();
-            yield return pool.ReadTextAsync(read);
-            var data = read.Data;
-            if (data.Length == 0)
+            using var read = new EventsReadResult();
+            yield return pool.ReadAsync(read);
+            if (read.Bytes.Length == 0)
             {
                 yield break;
             }
 
             yield return null;
 
-            Log.Info(AnalyticsLogCategory.Instance, () => "CorvaneAnalytics/EventStore/UploadEvents - environment=" + environment + ", eventsToUpload.Length=" + data.Length
-                + ", number of events=" + (CountOf(data, "},{") + 1));
-            var body = EventsStore.ConvertToEventListBody(data);
+            Log.Info(AnalyticsLogCategory.Instance, () => "CorvaneAnalytics/EventStore/UploadEvents - environment=" + environment + ", eventsToUpload.Length="
+                + Encoding.UTF8.GetCharCount(read.Bytes) + ", number of events=" + (CountOf(read.Bytes, "},{"u8) + 1));
+
+            // The body is lent to the collector for its routine only, then its buffer serves the next pool.
+            using var body = EventsStore.EventListBody(read.Bytes);
+            read.Dispose();
             var result = new EnumeratorResult<Hashtable>();
-            yield return uploadRunner.Upload(GetCollectUrl(), body, result);
+            yield return uploadRunner.Upload(GetCollectUrl(), body.Memory, result);
+            body.Dispose();
             var rc = UploadRequestRunner.ReturnCodeOf(result.value);
             Log.Info(AnalyticsLogCategory.Instance, () => "CorvaneAnalytics/EventStore/UploadEventsInternal - environment=" + environment + ", response.rc=" + UploadRequestRunner.Describe(rc));
             if (rc == (int)ReturnCode.NoError)
@@ -394,12 +438,13 @@ public sealed class EventsUploader : AbstractEventsUploader
         }
     }
 
-    private static int CountOf(string text, string part)
+    private static int CountOf(ReadOnlySpan<byte> text, ReadOnlySpan<byte> part)
     {
         var count = 0;
-        for (var i = text.IndexOf(part, StringComparison.Ordinal); i >= 0; i = text.IndexOf(part, i + part.Length, StringComparison.Ordinal))
+        for (var i = text.IndexOf(part); i >= 0; i = text.IndexOf(part))
         {
             count++;
+            text = text[(i + part.Length)..];
         }
 
         return count;

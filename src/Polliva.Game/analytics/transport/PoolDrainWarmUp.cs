@@ -7,13 +7,15 @@ namespace CorvaneModules.CorvaneAnalyticsModule;
 
 /// <summary>
 /// Runs one whole drain (a pool written, read back, its body built and signed, the reply read, the pool removed) over
-/// a throwaway folder, so a worker thread compiles and loads that code before the game's first drain: otherwise the
-/// first pool of a run pays it in its frames. Nothing is sent and nothing of the game's own pools is touched; the
-/// throwaway key signs nothing that leaves the process.
+/// a throwaway folder, then the real collector request's own steps for that body short of sending it, so a worker
+/// thread compiles and loads that code before the game's first drain: otherwise the first pool of a run pays it in its
+/// frames. Nothing is sent and nothing of the game's own pools is touched; the throwaway key signs nothing that leaves
+/// the process.
 /// </summary>
 public static class PoolDrainWarmUp
 {
     private const string Record = "{\"eventName\":\"warmUp\",\"ts\":1767225600.123,\"s_param1\":\"x\"}";
+    private const string Url = "http://127.0.0.1:9/collect/v5/";
 
     /// <summary>Returns whether the drain went through (the pool was accepted and removed).</summary>
     public static bool Run(string scratchFolder)
@@ -24,14 +26,20 @@ public static class PoolDrainWarmUp
         {
             var installId = new FixedInstallId("warm-up");
             var signature = new DefaultSignatureHeadersGenerator("warmup", Guid.Empty.ToString("D"));
-            var collector = new AcceptingUploadRunner(new UploadHeadersBuilderWithInstallId(installId, signature, static () => ("warm.up", "0", "0")));
-            var uploader = new EventsUploader(collector, installId, "warm-up", "warm-up", "warm-up", ["http://127.0.0.1:9/collect/v5/"], folder);
+            var headers = new UploadHeadersBuilderWithInstallId(installId, signature, static () => ("warm.up", "0", "0"));
+            var collector = new AcceptingUploadRunner(headers);
+            var uploader = new EventsUploader(collector, installId, "warm-up", "warm-up", "warm-up", [Url], folder);
             uploader.PersistedEvents.AddEvent(Record);
             uploader.PersistedEvents.AddEvent(Record);
             var fiber = new Fiber(FiberBucket.Manual);
             fiber.Start(uploader.UploadEvents());
             while (fiber.Step())
             {
+            }
+
+            using (var body = EventsStore.EventListBody(Encoding.UTF8.GetBytes(Record + ",")))
+            {
+                new UploadRequestRunner(headers, "warm-up").Rehearse(Url + "warm-up", body.Span, AcceptingUploadRunner.AcceptedReply);
             }
 
             return collector.Accepted == 1;
@@ -52,14 +60,14 @@ public static class PoolDrainWarmUp
 /// </summary>
 public sealed class AcceptingUploadRunner(IUploadHeadersBuilder headers) : IUploadRequestRunner
 {
-    private const string AcceptedReply = "{\"rc\":0}";
+    public const string AcceptedReply = "{\"rc\":0}";
 
     public int Accepted { get; private set; }
 
-    public IEnumerator Upload(string url, string jsonText, EnumeratorResult<Hashtable> responseResult)
+    public IEnumerator Upload(string url, ReadOnlyMemory<byte> body, EnumeratorResult<Hashtable> responseResult)
     {
-        // What the real runner does with a body before and after the network: its bytes, its signed headers, the reply's table.
-        _ = headers.ConfigureHTTPHeaders(Encoding.UTF8.GetBytes(jsonText));
+        // What the real runner does with a body before and after the network: its signed headers, the reply's table.
+        _ = headers.ConfigureHTTPHeaders(body.Span);
         yield return null;
         Accepted++;
         responseResult.value = UploadRequestRunner.ReplyTable(AcceptedReply);

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Text;
 using CorvaneModules.CorvanePrefs;
 using CorvaneModules.InstallIdentification;
 using Fibers;
@@ -158,7 +159,7 @@ public sealed class UnregisteredDeviceEventsUploader : AbstractEventsUploader
 
         var body = "{\"eventList\":[" + UnregisteredEventsJSONFormatter.ToCommaSeperatedList(batch.Events.Take(batch.Count)) + "]}";
         var result = new EnumeratorResult<Hashtable>();
-        yield return uploadRunner.Upload(GetCollectUrl(), body, result);
+        yield return uploadRunner.Upload(GetCollectUrl(), Encoding.UTF8.GetBytes(body), result);
         if (UploadRequestRunner.ReturnCodeOf(result.value) == (int)Analytics.ReturnCode.NoError)
         {
             Storage.Remove(batch.Count);

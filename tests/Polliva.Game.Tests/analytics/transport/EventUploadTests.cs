@@ -335,9 +335,9 @@ public sealed class EventUploadTests : IDisposable
 
         public List<string> Bodies { get; } = [];
 
-        public IEnumerator Upload(string url, string jsonText, EnumeratorResult<Hashtable> responseResult)
+        public IEnumerator Upload(string url, ReadOnlyMemory<byte> body, EnumeratorResult<Hashtable> responseResult)
         {
-            Bodies.Add(jsonText);
+            Bodies.Add(Encoding.UTF8.GetString(body.Span));
             yield return null;
             responseResult.value = UploadRequestRunner.ReplyTable(Replies.Count > 0 ? Replies.Dequeue() : "{\"rc\":-10000}");
         }
