@@ -12,7 +12,7 @@ namespace Polliva.Desktop;
 /// roughly in the order the main thread first needs it: the JSON reader and writer and the hashes of the preferences
 /// and the signed store, the culture data, the symbol files that fiber start traces read, the game's types that may
 /// carry the annotations the boot's type scans look for (read from the metadata, nothing of the game is run or made),
-/// the readers of the data assets the boot reads (their members and converters; no file is read), the time zone; the sound database's clips, decoded into the cache the main thread's read of it takes them from;
+/// the readers of the data assets the boot reads (their members and converters; no file is read), the time zone; the sound database's clips, decoded into the cache the main thread's read of it takes them from; the images the boot and the title screen load, decoded into the pixels their first load takes;
 /// then, once the first frames are out, the curves' reader (into a throwaway copy, so the first button press does not
 /// wait for it to be compiled) and one analytics pool drain over a throwaway folder. The boot's order and results are the same with or without it; the main thread's
 /// first use of each is only cheaper.
@@ -31,8 +31,29 @@ internal static class StartupWarmUp
 
     public static void Start()
     {
+        // Named before the worker starts, so a load of one on the main thread knows to look for it.
+        TexturePrefetch.Expect(BootImages());
         var thread = new Thread(Run) { IsBackground = true, Name = "Start-up warm-up" };
         thread.Start();
+    }
+
+    /// <summary>
+    /// The images the boot and the title screen load, in the order they load them: the placeholder portraits, the
+    /// font's page, the map's side buttons, races and interface atlases and the board's atlas (each atlas's texture
+    /// beside its table). Named without reading anything; the first-frame test checks the main thread takes each.
+    /// </summary>
+    internal static IEnumerable<string> BootImages()
+    {
+        for (var index = 0; index < Boot.PortraitCount; index++)
+        {
+            yield return string.Format(CultureInfo.InvariantCulture, Boot.PortraitPathFormat, index) + ".png";
+        }
+
+        yield return Polliva.UI.Views.GameArt.FontPath + ".png";
+        yield return Polliva.Map.Popups.SideButtons.SideMapButtonArt.AtlasPath + ".png";
+        yield return Polliva.Events.StarTournament.StarTournamentViewTemplates.RacesAtlasPath + ".png";
+        yield return Polliva.UI.Views.GameArt.UiAtlasPath + ".png";
+        yield return Polliva.Game.Board.BoardArt.BoardAtlasPath + ".png";
     }
 
     /// <summary>Builds the readers of the data assets the boot reads, in the order it reads them.</summary>
@@ -83,6 +104,10 @@ internal static class StartupWarmUp
                 Resources.LoadText(Polliva.Game.Board.Audio.SoundDatabase.ResourcePath), clips, "warm-up");
 
             StartupTrace.Reached("warm-up-sounds");
+
+            // The images the boot and the title screen load, decoded into the pixels their first load takes.
+            TexturePrefetch.DecodeExpected();
+            StartupTrace.Reached("warm-up-images");
 
             // Not before the first frames: sharing the cores and the runtime's type loading with the boot delays it.
             Thread.Sleep(CurvesReaderDelay);
