@@ -17,8 +17,9 @@ public sealed class FirstFrameWorkTests : IDisposable
     // jukebox and rewards read as they are built; each is to be read when first asked for. The sound database's 67
     // clips are decoded by the start-up warm-up beside the boot, and the main thread reads only those it asks for
     // before the warm-up has them, so how many of them it reads depends on the machine. So with the images the boot and
-    // the title screen load (the portraits, the font's page, four atlases): counted apart, 9 reads of the 67.
-    private const int MostFilesRead = 58;
+    // the title screen load (the portraits, the effects' particles, the font's page, four atlases): counted apart, 20
+    // reads of the 67.
+    private const int MostFilesRead = 47;
     private const string SoundClips = "Sounds/";
     private const int MostTemplatesBuilt = 14;
 
