@@ -98,6 +98,7 @@ internal static class StartupWarmUp
             _ = TypeScan.MayCarry(typeof(JsonTypeAttribute).Assembly, typeof(JsonTypeAttribute));
             _ = TypeScan.MayCarry(typeof(Boot).Assembly, typeof(Corvane.SettingsProviderAttribute));
             _ = TypeScan.MayCarry(typeof(Boot).Assembly, typeof(Polliva.LiveOps.Features.Data.FeatureCustomDataNameAttribute));
+            _ = TypeScan.MayCarry(typeof(Boot).Assembly, typeof(CorvaneModules.Configuration.ConfigProviderAttribute));
             _ = DateTime.Now;
 
             PrepareBootReaders();
