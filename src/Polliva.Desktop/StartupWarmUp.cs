@@ -33,6 +33,8 @@ internal static class StartupWarmUp
     {
         // Named before the worker starts, so a load of one on the main thread knows to look for it.
         TexturePrefetch.Expect(BootImages());
+        // The main map's stored database, which the boot's seeds read before any module is built: beside the warm-up.
+        _ = Task.Run(Polliva.Progression.MainLevelDatabase.ReadStoredMainAhead());
         var thread = new Thread(Run) { IsBackground = true, Name = "Start-up warm-up" };
         thread.Start();
     }

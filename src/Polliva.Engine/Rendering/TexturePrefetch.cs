@@ -11,11 +11,7 @@ namespace Polliva.Engine;
 /// </summary>
 public static class TexturePrefetch
 {
-    private const int Waiting = 0;
-    private const int Decoding = 1;
-    private const int Claimed = 2;
-
-    private static readonly ConcurrentDictionary<string, Entry> Entries = new(StringComparer.Ordinal);
+    private static readonly ConcurrentDictionary<string, WorkAhead<Decoded>> Entries = new(StringComparer.Ordinal);
     private static readonly ConcurrentQueue<string> Order = new();
 
     /// <summary>Images expected and not yet taken (or given up) by the main thread.</summary>
@@ -27,7 +23,7 @@ public static class TexturePrefetch
         ArgumentNullException.ThrowIfNull(resourcePaths);
         foreach (var path in resourcePaths)
         {
-            if (Entries.TryAdd(path, new Entry()))
+            if (Entries.TryAdd(path, new WorkAhead<Decoded>(() => Texture2D.Decode(Resources.LoadBytes(path)) is { } pixels ? new Decoded(pixels) : null)))
             {
                 Order.Enqueue(path);
             }
@@ -39,22 +35,9 @@ public static class TexturePrefetch
     {
         while (Order.TryDequeue(out var path))
         {
-            if (!Entries.TryGetValue(path, out var entry) || Interlocked.CompareExchange(ref entry.State, Decoding, Waiting) != Waiting)
+            if (Entries.TryGetValue(path, out var entry))
             {
-                continue;
-            }
-
-            try
-            {
-                entry.Pixels = Texture2D.Decode(Resources.LoadBytes(path));
-            }
-            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException)
-            {
-                // The main thread reads it again and reports what it finds.
-            }
-            finally
-            {
-                entry.Done.Set();
+                entry.Run();
             }
         }
     }
@@ -62,29 +45,14 @@ public static class TexturePrefetch
     /// <summary>The decoded pixels of an expected image, taken once; null when it was not expected, not begun or not readable.</summary>
     internal static (int Width, int Height, Color32[] Pixels)? Take(string resourcePath)
     {
-        if (Entries.IsEmpty || !Entries.TryRemove(resourcePath, out var entry))
+        if (Entries.IsEmpty || !Entries.TryRemove(resourcePath, out var entry) || entry.Take() is not { } decoded)
         {
             return null;
         }
 
-        if (Interlocked.CompareExchange(ref entry.State, Claimed, Waiting) == Waiting)
-        {
-            return null;
-        }
-
-        entry.Done.Wait();
-        if (entry.Pixels is not null)
-        {
-            StartupTrace.Used(StartupTrace.ImageTaken, resourcePath);
-        }
-
-        return entry.Pixels;
+        StartupTrace.Used(StartupTrace.ImageTaken, resourcePath);
+        return decoded.Pixels;
     }
 
-    private sealed class Entry
-    {
-        public readonly ManualResetEventSlim Done = new(false);
-        public int State;
-        public (int Width, int Height, Color32[] Pixels)? Pixels;
-    }
+    private sealed record Decoded((int Width, int Height, Color32[] Pixels) Pixels);
 }
