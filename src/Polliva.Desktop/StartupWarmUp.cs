@@ -73,6 +73,24 @@ internal static class StartupWarmUp
         }
     }
 
+    /// <summary>
+    /// The game's JSON codec over a throwaway class of the usual property kinds, read twice (a property's first use is
+    /// reflected, later ones go through its typed delegates) and written once: the codec's shared code for them is
+    /// compiled here rather than in the crash store's read at wake-up and the boot's later reads.
+    /// </summary>
+    /// <returns>The sample as written again, for the test that checks it reads.</returns>
+    internal static string WarmJsonCodec()
+    {
+        const string text = """{"flag":true,"count":3,"big":12345678901,"ratio":0.5,"exact":1.25,"name":"a","when":"2026-01-02T03:04:05Z","names":["a","b"],"counts":[1,2],"table":{"a":1},"child":{"count":1}}""";
+        var written = string.Empty;
+        for (var read = 0; read < 2; read++)
+        {
+            written = global::JsonSerializer.Encode(global::JsonSerializer.Decode<CodecSample>(text));
+        }
+
+        return written;
+    }
+
     private static void Run()
     {
         try
@@ -90,6 +108,7 @@ internal static class StartupWarmUp
                 writer.WriteEndObject();
             }
 
+            _ = WarmJsonCodec();
             _ = SHA256.HashData("check"u8);
             _ = MD5.HashData("key"u8);
             _ = float.Parse("1.5", NumberStyles.Float, CultureInfo.InvariantCulture);
@@ -130,5 +149,41 @@ internal static class StartupWarmUp
             // Nothing depends on the warm-up: the main thread does the same work for real and reports what fails there.
             Trace.WriteLine("Start-up warm-up stopped early: " + exception.Message);
         }
+    }
+
+    private sealed class CodecSample
+    {
+        [global::JsonSerializable("flag")]
+        public bool Flag { get; set; }
+
+        [global::JsonSerializable("count")]
+        public int Count { get; set; }
+
+        [global::JsonSerializable("big")]
+        public long Big { get; set; }
+
+        [global::JsonSerializable("ratio")]
+        public float Ratio { get; set; }
+
+        [global::JsonSerializable("exact")]
+        public double Exact { get; set; }
+
+        [global::JsonSerializable("name")]
+        public string? Name { get; set; }
+
+        [global::JsonSerializable("when")]
+        public DateTime When { get; set; }
+
+        [global::JsonSerializable("names")]
+        public List<string> Names { get; set; } = [];
+
+        [global::JsonSerializable("counts")]
+        public List<int> Counts { get; set; } = [];
+
+        [global::JsonSerializable("table")]
+        public Dictionary<string, int> Table { get; set; } = [];
+
+        [global::JsonSerializable("child")]
+        public CodecSample? Child { get; set; }
     }
 }
