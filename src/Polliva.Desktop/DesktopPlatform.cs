@@ -15,6 +15,14 @@ internal static class DesktopPlatform
 
     private static DesktopActivityPlugin? activity;
 
+    // The store's catalogue and signing key, read on a worker from the program's first moment: the catalogue's JSON
+    // reader and the key's crypto library cost the main thread 20-50 ms when first made there.
+    private static Task<(BillingCatalogue Catalogue, BillingSigner Signer)>? preparedStore;
+
+    /// <summary>Starts reading the store's catalogue and key on a worker; the next <see cref="Attach"/> takes them (a failure there is its own).</summary>
+    public static void PrepareStore() =>
+        preparedStore = Task.Run(() => (BillingCatalogue.Development(), BillingSigner.Development()));
+
     /// <summary>Call once the engine host knows its data folder and before the first scene loads.</summary>
     public static void Attach(DesktopOptions options)
     {
@@ -78,7 +86,9 @@ internal static class DesktopPlatform
     private static void AttachStore(DesktopOptions options, string packageName)
     {
         PlatformSpecificsFactory.Store = options.DevelopmentStore ? StoreChoice.Development : StoreChoice.PlayStore;
-        var billing = new SimulatedBillingStore(BillingCatalogue.Development(), BillingSigner.Development(),
+        var (catalogue, signer) = Interlocked.Exchange(ref preparedStore, null)?.GetAwaiter().GetResult()
+            ?? (BillingCatalogue.Development(), BillingSigner.Development());
+        var billing = new SimulatedBillingStore(catalogue, signer,
             Path.Combine(Application.PersistentDataPath, "billing", "purchases.json"), packageName);
         if (billing.Fault is { } fault)
         {

@@ -16,6 +16,7 @@ public static class Program
     {
         StartupTrace.Reached("main");
         StartupWarmUp.Start();
+        DesktopPlatform.PrepareStore();
         // Ctrl+C and a polite kill end the game like closing the window, so preferences are written.
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestQuit);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestQuit);

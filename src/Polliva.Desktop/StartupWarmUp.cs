@@ -12,7 +12,7 @@ namespace Polliva.Desktop;
 /// roughly in the order the main thread first needs it: the JSON reader and writer and the hashes of the preferences
 /// and the signed store, the culture data, the symbol files that fiber start traces read, the game's types that may
 /// carry the annotations the boot's type scans look for (read from the metadata, nothing of the game is run or made),
-/// the readers of the data assets the boot reads (their members and converters; no file is read), the time zone; the sound database's clips, decoded into the cache the main thread's read of it takes them from;
+/// the readers of the data assets the boot reads (their members and converters; no file is read), the time zone; the sound database's clips, decoded into the cache the main thread's read of it takes them from; the images the boot and the title screen load, decoded into the pixels their first load takes;
 /// then, once the first frames are out, the curves' reader (into a throwaway copy, so the first button press does not
 /// wait for it to be compiled) and one analytics pool drain over a throwaway folder. The boot's order and results are the same with or without it; the main thread's
 /// first use of each is only cheaper.
@@ -31,8 +31,37 @@ internal static class StartupWarmUp
 
     public static void Start()
     {
+        // Named before the worker starts, so a load of one on the main thread knows to look for it.
+        TexturePrefetch.Expect(BootImages());
+        // The main map's stored database, which the boot's seeds read before any module is built: beside the warm-up.
+        _ = Task.Run(Polliva.Progression.MainLevelDatabase.ReadStoredMainAhead());
         var thread = new Thread(Run) { IsBackground = true, Name = "Start-up warm-up" };
         thread.Start();
+    }
+
+    /// <summary>
+    /// The images the boot and the title screen load, in the order they load them: the placeholder portraits, the
+    /// effects' particles, the font's page, the map's side buttons, races and interface atlases and the board's atlas (each atlas's texture
+    /// beside its table). Named without reading anything; the first-frame test checks the main thread takes each.
+    /// </summary>
+    internal static IEnumerable<string> BootImages()
+    {
+        for (var index = 0; index < Boot.PortraitCount; index++)
+        {
+            yield return string.Format(CultureInfo.InvariantCulture, Boot.PortraitPathFormat, index) + ".png";
+        }
+
+        // The particles the board's effects and the title's reward views draw with (the effects' own data names them).
+        foreach (var particle in (string[])["Spark", "Glow", "Star", "Ring", "Petal", "Shard", "Drop", "Crystal", "Blob", "Heart"])
+        {
+            yield return "Effects/Particles/" + particle + ".png";
+        }
+
+        yield return Polliva.UI.Views.GameArt.FontPath + ".png";
+        yield return Polliva.Map.Popups.SideButtons.SideMapButtonArt.AtlasPath + ".png";
+        yield return Polliva.Events.StarTournament.StarTournamentViewTemplates.RacesAtlasPath + ".png";
+        yield return Polliva.UI.Views.GameArt.UiAtlasPath + ".png";
+        yield return Polliva.Game.Board.BoardArt.BoardAtlasPath + ".png";
     }
 
     /// <summary>Builds the readers of the data assets the boot reads, in the order it reads them.</summary>
@@ -42,6 +71,24 @@ internal static class StartupWarmUp
         {
             Resources.PrepareDataAsset(asset);
         }
+    }
+
+    /// <summary>
+    /// The game's JSON codec over a throwaway class of the usual property kinds, read twice (a property's first use is
+    /// reflected, later ones go through its typed delegates) and written once: the codec's shared code for them is
+    /// compiled here rather than in the crash store's read at wake-up and the boot's later reads.
+    /// </summary>
+    /// <returns>The sample as written again, for the test that checks it reads.</returns>
+    internal static string WarmJsonCodec()
+    {
+        const string text = """{"flag":true,"count":3,"big":12345678901,"ratio":0.5,"exact":1.25,"name":"a","when":"2026-01-02T03:04:05Z","names":["a","b"],"counts":[1,2],"table":{"a":1},"child":{"count":1}}""";
+        var written = string.Empty;
+        for (var read = 0; read < 2; read++)
+        {
+            written = global::JsonSerializer.Encode(global::JsonSerializer.Decode<CodecSample>(text));
+        }
+
+        return written;
     }
 
     private static void Run()
@@ -61,6 +108,7 @@ internal static class StartupWarmUp
                 writer.WriteEndObject();
             }
 
+            _ = WarmJsonCodec();
             _ = SHA256.HashData("check"u8);
             _ = MD5.HashData("key"u8);
             _ = float.Parse("1.5", NumberStyles.Float, CultureInfo.InvariantCulture);
@@ -71,6 +119,7 @@ internal static class StartupWarmUp
             _ = TypeScan.MayCarry(typeof(JsonTypeAttribute).Assembly, typeof(JsonTypeAttribute));
             _ = TypeScan.MayCarry(typeof(Boot).Assembly, typeof(Corvane.SettingsProviderAttribute));
             _ = TypeScan.MayCarry(typeof(Boot).Assembly, typeof(Polliva.LiveOps.Features.Data.FeatureCustomDataNameAttribute));
+            _ = TypeScan.MayCarry(typeof(Boot).Assembly, typeof(CorvaneModules.Configuration.ConfigProviderAttribute));
             _ = DateTime.Now;
 
             PrepareBootReaders();
@@ -84,6 +133,10 @@ internal static class StartupWarmUp
 
             StartupTrace.Reached("warm-up-sounds");
 
+            // The images the boot and the title screen load, decoded into the pixels their first load takes.
+            TexturePrefetch.DecodeExpected();
+            StartupTrace.Reached("warm-up-images");
+
             // Not before the first frames: sharing the cores and the runtime's type loading with the boot delays it.
             Thread.Sleep(CurvesReaderDelay);
             _ = Resources.LoadDataAsset<Polliva.Progression.CurvesDatabase>(Polliva.Progression.CurvesDatabase.ResourcePath);
@@ -96,5 +149,41 @@ internal static class StartupWarmUp
             // Nothing depends on the warm-up: the main thread does the same work for real and reports what fails there.
             Trace.WriteLine("Start-up warm-up stopped early: " + exception.Message);
         }
+    }
+
+    private sealed class CodecSample
+    {
+        [global::JsonSerializable("flag")]
+        public bool Flag { get; set; }
+
+        [global::JsonSerializable("count")]
+        public int Count { get; set; }
+
+        [global::JsonSerializable("big")]
+        public long Big { get; set; }
+
+        [global::JsonSerializable("ratio")]
+        public float Ratio { get; set; }
+
+        [global::JsonSerializable("exact")]
+        public double Exact { get; set; }
+
+        [global::JsonSerializable("name")]
+        public string? Name { get; set; }
+
+        [global::JsonSerializable("when")]
+        public DateTime When { get; set; }
+
+        [global::JsonSerializable("names")]
+        public List<string> Names { get; set; } = [];
+
+        [global::JsonSerializable("counts")]
+        public List<int> Counts { get; set; } = [];
+
+        [global::JsonSerializable("table")]
+        public Dictionary<string, int> Table { get; set; } = [];
+
+        [global::JsonSerializable("child")]
+        public CodecSample? Child { get; set; }
     }
 }

@@ -16,8 +16,11 @@ public sealed class FirstFrameWorkTests : IDisposable
     // read early though a later screen needs them: the sign-in's client id, and what the live events, daily quests,
     // jukebox and rewards read as they are built; each is to be read when first asked for. The sound database's 67
     // clips are decoded by the start-up warm-up beside the boot, and the main thread reads only those it asks for
-    // before the warm-up has them, so how many of them it reads depends on the machine.
-    private const int MostFilesRead = 67;
+    // before the warm-up has them, so how many of them it reads depends on the machine. So with the images the boot and
+    // the title screen load (the portraits, the effects' particles, the font's page, four atlases): counted apart, 20
+    // reads of the 67. And with the main map's stored database and its level groups, read beside the warm-up: 14 more.
+    private const int MostFilesRead = 33;
+    private const string MainLevelFiles = "Levels/Main/";
     private const string SoundClips = "Sounds/";
     private const int MostTemplatesBuilt = 14;
 
@@ -35,8 +38,9 @@ public sealed class FirstFrameWorkTests : IDisposable
     public void TheFirstFrameReadsOnlyWhatTheTitleScreenShows()
     {
         var log = FirstFrame();
+        var images = StartupWarmUp.BootImages().ToHashSet();
         var files = log.UsesBefore("first-frame-ends", StartupTrace.ResourceRead).Select(use => use.Name)
-            .Where(name => !name.StartsWith(SoundClips, StringComparison.Ordinal)).ToList();
+            .Where(name => !name.StartsWith(SoundClips, StringComparison.Ordinal) && !images.Contains(name) && !IsMainDatabaseFile(name)).ToList();
         var templates = log.UsesBefore("first-frame-ends", StartupTrace.TemplateBuilt).Select(use => use.Name).ToList();
         var listed = "read: " + string.Join(", ", files) + "; built: " + string.Join(", ", templates);
 
@@ -53,6 +57,34 @@ public sealed class FirstFrameWorkTests : IDisposable
         var clips = log.Uses.Where(use => use.Kind == StartupTrace.ResourceRead && use.Name.StartsWith(SoundClips, StringComparison.Ordinal)).ToList();
         Assert.NotEmpty(clips);
         Assert.All(clips.GroupBy(use => use.Name), reads => Assert.Single(reads));
+        // The same for the main database, read ahead or by the main thread when it comes first, never both.
+        var mainDatabase = log.UsesBefore("first-frame-ends", StartupTrace.ResourceRead).Count(use => IsMainDatabaseFile(use.Name));
+        var database = log.Uses.Where(use => use.Kind == StartupTrace.ResourceRead && IsMainDatabaseFile(use.Name)).ToList();
+        Assert.Contains(database, use => use.Name == Polliva.Progression.MainLevelDatabase.MainDatabasePath + ".json");
+        Assert.All(database.GroupBy(use => use.Name), reads => Assert.Single(reads));
+        Assert.True(mainDatabase is 0 || mainDatabase == database.Count, $"the main thread read {mainDatabase} of the main database's {database.Count} files: it reads all of them itself or takes them all");
+    }
+
+    private static bool IsMainDatabaseFile(string name) =>
+        name == Polliva.Progression.MainLevelDatabase.MainDatabasePath + ".json" || name.StartsWith(MainLevelFiles, StringComparison.Ordinal);
+
+    [Fact]
+    public void TheImagesTheWarmUpDecodesAreTheOnesTheFirstFrameTakes()
+    {
+        var log = FirstFrame();
+        var main = log.Marks["main"].Thread;
+        var images = StartupWarmUp.BootImages().ToHashSet();
+        var ahead = log.Uses.Where(use => use.Kind == StartupTrace.ResourceRead && use.Thread != main && images.Contains(use.Name)).Select(use => use.Name).ToList();
+        var taken = log.UsesBefore("first-frame-ends", StartupTrace.ImageTaken).Select(use => use.Name).ToList();
+        var readByMain = log.UsesBefore("first-frame-ends", StartupTrace.ResourceRead).Select(use => use.Name).ToHashSet();
+
+        // Each image is decoded at most once ahead, and every one decoded ahead is taken by the main thread before
+        // the first frame ends (a name nobody loads would keep its pixels for nothing)...
+        Assert.Equal(ahead.Distinct().Count(), ahead.Count);
+        Assert.Equal(ahead.Order(), taken.Order());
+        Assert.Equal(taken.Count, log.Uses.Count(use => use.Kind == StartupTrace.ImageTaken));
+        // ...and each is loaded by then, from the worker's pixels or, when the main thread came first, by its own read.
+        Assert.All(images, name => Assert.True(taken.Contains(name) || readByMain.Contains(name), name + " is not loaded by the first frame"));
     }
 
     [Fact]

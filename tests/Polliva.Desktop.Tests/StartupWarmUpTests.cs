@@ -14,4 +14,19 @@ public sealed class StartupWarmUpTests
 
         Assert.NotEmpty(songs.entries);
     }
+
+    [Fact]
+    public void TheCodecSampleReadsEveryValueItHolds()
+    {
+        // A sample that does not read would end the warm-up before everything after it.
+        var written = System.Text.Json.JsonDocument.Parse(StartupWarmUp.WarmJsonCodec()).RootElement;
+
+        Assert.True(written.GetProperty("flag").GetBoolean());
+        Assert.Equal(12345678901, written.GetProperty("big").GetInt64());
+        Assert.Equal(0.5, written.GetProperty("ratio").GetDouble());
+        Assert.Equal(["a", "b"], written.GetProperty("names").EnumerateArray().Select(name => name.GetString()));
+        Assert.Equal(1, written.GetProperty("table").GetProperty("a").GetInt32());
+        Assert.Equal(1, written.GetProperty("child").GetProperty("count").GetInt32());
+        Assert.Contains("2026", written.GetProperty("when").ToString(), StringComparison.Ordinal);
+    }
 }

@@ -31,8 +31,12 @@ public sealed class Texture2D : Texture
         return FromPixels(width, height, pixels, name);
     }
 
-    /// <summary>Decodes the PNG or JPEG at a resource path (see <see cref="Resources"/>).</summary>
-    public static Texture2D FromResource(string path) => FromImage(Resources.LoadBytes(path), path);
+    /// <summary>Decodes the PNG or JPEG at a resource path (see <see cref="Resources"/>), or takes its pixels from the start's worker (see <see cref="TexturePrefetch"/>).</summary>
+    public static Texture2D FromResource(string path) => TakePrefetched(path) ?? FromImage(Resources.LoadBytes(path), path);
+
+    /// <summary>The texture of an image the start's worker decoded ahead (see <see cref="TexturePrefetch"/>); null when it has none for the path.</summary>
+    public static Texture2D? TakePrefetched(string path) =>
+        TexturePrefetch.Take(path) is var (width, height, pixels) ? FromPixels(width, height, pixels, path) : null;
 
     /// <summary>Starts decoding the PNG or JPEG at a resource path on a worker thread (see <see cref="TextureDecode"/>).</summary>
     public static TextureDecode DecodeResourceInBackground(string path) => TextureDecode.StartFromResource(path);

@@ -176,6 +176,24 @@ public class MainLevelDatabase : LevelDatabase, Polliva.Game.Play.Session.IMainL
     /// more than it supports. A database without them is open to its last entry.
     /// </remarks>
     public static MainLevelDatabase StoredMain(string databasePath = MainDatabasePath) =>
+        (databasePath == MainDatabasePath ? Interlocked.Exchange(ref storedMainAhead, null)?.Take() : null)
+        ?? ReadStored(databasePath);
+
+    // The stored main database read by the start's worker for the boot's first StoredMain; taken once.
+    private static WorkAhead<MainLevelDatabase>? storedMainAhead;
+
+    /// <summary>
+    /// Readies the stored main database's reading for a worker (call before the worker runs the returned work): the
+    /// next <see cref="StoredMain"/> of it takes the worker's database, or reads it itself when the worker has not begun.
+    /// </summary>
+    public static Action ReadStoredMainAhead()
+    {
+        var ahead = new WorkAhead<MainLevelDatabase>(() => ReadStored(MainDatabasePath));
+        storedMainAhead = ahead;
+        return ahead.Run;
+    }
+
+    private static MainLevelDatabase ReadStored(string databasePath) =>
         FromStoredText(databasePath, Resources.LoadText(databasePath + ".json"), resource => Resources.LoadText(resource + ".json"));
 
     /// <summary>A stored database's text as the main map's levels, with its caps.</summary>

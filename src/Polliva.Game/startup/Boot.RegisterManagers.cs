@@ -82,6 +82,11 @@ public partial class Boot
             return null;
         }
 
+        if (Texture2D.TakePrefetched(file) is { } decoded)
+        {
+            return decoded;
+        }
+
         var texture = new Texture2D(1, 1);
         return texture.LoadImage(Resources.LoadBytes(file)) ? texture : null;
     }

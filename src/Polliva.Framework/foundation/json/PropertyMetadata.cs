@@ -7,6 +7,8 @@ public sealed class PropertyMetadata
 {
     private readonly EncoderRepository encoderRepository;
     private Accessor? accessor;
+    private bool read;
+    private bool written;
     private PropertyText? text;
     private IEncoder? encoder;
     private TapeSetter? tapeSetter;
@@ -37,7 +39,7 @@ public sealed class PropertyMetadata
     /// <summary>The encoder of the declared type; found once (a race only finds the same encoder twice).</summary>
     public IEncoder Encoder => encoder ??= encoderRepository.Get(PropertyType) ?? throw new JsonException("No encoder found!");
 
-    public object? GetValue(object obj) => Accessors.Get(obj);
+    public object? GetValue(object obj) => accessor is { } typed ? typed.Get(obj) : FirstUse(ref read) ? Property.GetValue(obj, BindingFlags.DoNotWrapExceptions, null, null, null) : Accessors.Get(obj);
 
     /// <summary>How the property's value is written as text without its tree (see <see cref="DirectJson"/>).</summary>
     internal PropertyText Text => text ??= PropertyText.For(this);
@@ -55,12 +57,34 @@ public sealed class PropertyMetadata
             throw new InvalidOperationException(Property.DeclaringType?.FullName + "." + Property.Name + " has no setter");
         }
 
-        Accessors.Set(obj, Fit(value));
+        var fitted = Fit(value);
+        if (accessor is null && FirstUse(ref written))
+        {
+            Property.SetValue(obj, fitted, BindingFlags.DoNotWrapExceptions, null, null, null);
+            return;
+        }
+
+        Accessors.Set(obj, fitted);
     }
 
-    // Delegates over the property's own methods, made on first use: reflection calls would dominate the mapping of
-    // large documents, and a type that is only read never pays for its writers (nor one only written for its readers).
+    // Delegates over the property's own methods, made at the second use: reflection calls would dominate the mapping
+    // of large documents, and a type that is only read never pays for its writers (nor one only written for its
+    // readers). The first use is one reflected call, about a fifth of making the delegates: most properties read at
+    // the start (configuration sections, stored records) are used once. Reflection emits its own invoker at a
+    // method's second call, so the delegates take over from there.
     private Accessor Accessors => accessor ??= Accessor.For(Property);
+
+    // A race only makes a second reflected call.
+    private static bool FirstUse(ref bool used)
+    {
+        if (used)
+        {
+            return false;
+        }
+
+        used = true;
+        return true;
+    }
 
     // Decoders hand back tree values; widen integers into floating-point properties, refuse anything else.
     private object? Fit(object? value)

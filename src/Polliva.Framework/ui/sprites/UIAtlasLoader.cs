@@ -22,7 +22,7 @@ public static class UIAtlasLoader
         }
 
         var path = resourcePath.EndsWith(".json", StringComparison.OrdinalIgnoreCase) ? resourcePath : resourcePath + ".json";
-        var atlas = Parse(Resources.LoadText(path), resourcePath, texturePath => Texture2D.FromImage(Resources.LoadBytes(texturePath), texturePath));
+        var atlas = Parse(Resources.LoadText(path), resourcePath, Texture2D.FromResource);
         Loaded[resourcePath] = atlas;
         return atlas;
     }

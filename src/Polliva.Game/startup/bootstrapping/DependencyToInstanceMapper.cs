@@ -63,13 +63,8 @@ public class DependencyToInstanceMapper : IDependencyToInstanceMapper
 
         object? match = null;
         var matches = 0;
-        foreach (var (key, value) in results)
+        foreach (var (_, value) in entities.ResultsAssignableTo(parameterType))
         {
-            if (!parameterType.IsAssignableFrom(key))
-            {
-                continue;
-            }
-
             matches++;
             if (matches > 1)
             {

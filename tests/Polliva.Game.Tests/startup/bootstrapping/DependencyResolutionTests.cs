@@ -81,6 +81,46 @@ public class DependencyResolutionTests
         Assert.Same(expected, resolved);
     }
 
+    public interface IAlphaFamily : IAlpha
+    {
+    }
+
+    private sealed class Family : IAlphaFamily, IBeta
+    {
+    }
+
+    [Fact]
+    public void InterfaceCandidatesAreTheKeysTheInterfaceIsAssignableFromAlsoForResultsAddedAfterALookup()
+    {
+        // Keys implementing directly, through a base class, a derived interface or the interface key itself; arrays,
+        // whose casts reach generic lists of their elements' bases; generic interfaces, variant and not.
+        Type[] firstKeys = [typeof(Alpha), typeof(IAlphaFamily), typeof(Beta), typeof(AlphaChild[]), typeof(List<AlphaChild>), typeof(IEnumerable<Beta>)];
+        Type[] laterKeys = [typeof(Family), typeof(IBeta), typeof(Alpha[]), typeof(Dictionary<string, Alpha>)];
+        Type[] parameters =
+        [
+            typeof(IAlpha), typeof(IAlphaFamily), typeof(IBeta), typeof(IEnumerable<IAlpha>), typeof(IEnumerable<Alpha>), typeof(IList<Alpha>),
+            typeof(IList<IAlpha>), typeof(IReadOnlyList<IAlpha>), typeof(ICollection<AlphaChild>), typeof(IEnumerable<IBeta>), typeof(System.Collections.IEnumerable),
+            typeof(IReadOnlyDictionary<string, Alpha>), typeof(IEnumerable<KeyValuePair<string, Alpha>>), typeof(IDisposable),
+        ];
+        var entities = new ComposerEntitiesRepository();
+        var keys = new List<Type>();
+
+        foreach (var batch in new[] { firstKeys, laterKeys })
+        {
+            foreach (var key in batch)
+            {
+                entities.Add(key, key.Name);
+                keys.Add(key);
+            }
+
+            foreach (var parameter in parameters)
+            {
+                var expected = keys.Where(parameter.IsAssignableFrom).Select(key => key.Name).Order();
+                Assert.Equal(expected, entities.ResultsAssignableTo(parameter).Select(result => (string)result.Value!).Order());
+            }
+        }
+    }
+
     [Fact]
     public void TwoImplementersOfAnInterfaceAreAnAmbiguityNamingParameterAndComposer()
     {
