@@ -9,16 +9,18 @@ namespace Polliva.Desktop.Tests;
 /// </summary>
 public sealed class FirstFrameWorkTests : IDisposable
 {
-    // Today's first frame reads 67 files besides the sound clips (the title screen's atlases, fonts, texts, the main
-    // map's level database, and the analytics event definitions, which the boot's first events are mapped by) and
-    // builds 14 templates (the title screen and the effects). Raise these only for content the first screen shows or
-    // the boot itself logs with; whatever a later screen needs is read when first asked for. Of the 67, 15 are still
-    // read early though a later screen needs them: the sign-in's client id, and what the live events, daily quests,
-    // jukebox and rewards read as they are built; each is to be read when first asked for. The sound database's 67
-    // clips are decoded by the start-up warm-up beside the boot, and the main thread reads only those it asks for
-    // before the warm-up has them, so how many of them it reads depends on the machine.
-    private const int MostFilesRead = 67;
+    // Today's first frame reads 66 files besides the sound clips and the analytics event definitions (the title
+    // screen's atlases, fonts, texts, the main map's level database) and builds 14 templates (the title screen and
+    // the effects). Raise these only for content the first screen shows or the boot itself logs with; whatever a
+    // later screen needs is read when first asked for. Of the 66, 15 are still read early though a later screen
+    // needs them: the sign-in's client id, and what the live events, daily quests, jukebox and rewards read as they
+    // are built; each is to be read when first asked for. The sound database's 67 clips are decoded by the start-up
+    // warm-up beside the boot, and the main thread reads only those it asks for before the warm-up has them, so how
+    // many of them it reads depends on the machine; the event definitions, which the boot's first events are mapped
+    // by, are read by the warm-up too unless the analytics build comes first, once either way.
+    private const int MostFilesRead = 66;
     private const string SoundClips = "Sounds/";
+    private const string EventDefinitions = "CorvaneAnalytics/EventDefinitions";
     private const int MostTemplatesBuilt = 14;
 
     private readonly string _data = Path.Combine(Path.GetTempPath(), "polliva-desktop-tests", Guid.NewGuid().ToString("N"));
@@ -36,7 +38,7 @@ public sealed class FirstFrameWorkTests : IDisposable
     {
         var log = FirstFrame();
         var files = log.UsesBefore("first-frame-ends", StartupTrace.ResourceRead).Select(use => use.Name)
-            .Where(name => !name.StartsWith(SoundClips, StringComparison.Ordinal)).ToList();
+            .Where(name => !name.StartsWith(SoundClips, StringComparison.Ordinal) && name != EventDefinitions).ToList();
         var templates = log.UsesBefore("first-frame-ends", StartupTrace.TemplateBuilt).Select(use => use.Name).ToList();
         var listed = "read: " + string.Join(", ", files) + "; built: " + string.Join(", ", templates);
 
@@ -53,6 +55,9 @@ public sealed class FirstFrameWorkTests : IDisposable
         var clips = log.Uses.Where(use => use.Kind == StartupTrace.ResourceRead && use.Name.StartsWith(SoundClips, StringComparison.Ordinal)).ToList();
         Assert.NotEmpty(clips);
         Assert.All(clips.GroupBy(use => use.Name), reads => Assert.Single(reads));
+        // The event definitions the same: read once, by the warm-up or by the analytics build, before the first frame.
+        var definitions = Assert.Single(log.Uses, use => use.Kind == StartupTrace.ResourceRead && use.Name == EventDefinitions);
+        Assert.True(definitions.Timestamp < log.Marks["first-frame-ends"].Timestamp, "the event definitions read after the first frame");
     }
 
     [Fact]
