@@ -13,8 +13,8 @@ namespace Polliva.Desktop;
 /// and the signed store, the culture data, the symbol files that fiber start traces read, the game's types that may
 /// carry the annotations the boot's type scans look for (read from the metadata, nothing of the game is run or made),
 /// the readers of the data assets the boot reads (their members and converters; no file is read), the time zone; the
-/// date parser and the analytics event catalogue (the shipped definitions and the event classes mapped against them,
-/// handed to the analytics build); the sound database's clips, decoded into the cache the main thread's read of it takes them from;
+/// readers of the analytics client's stored state with the date parser, its event catalogue (the shipped definitions
+/// and the event classes mapped against them, handed to the analytics build) and the device event's version pattern; the sound database's clips, decoded into the cache the main thread's read of it takes them from;
 /// then, once the first frames are out, the curves' reader (into a throwaway copy, so the first button press does not
 /// wait for it to be compiled) and one analytics pool drain over a throwaway folder. The boot's order and results are the same with or without it; the main thread's
 /// first use of each is only cheaper.
@@ -82,6 +82,9 @@ internal static class StartupWarmUp
             // tables at its first use) and its event catalogue, which the build takes from here, or waits for.
             CorvaneModules.CorvaneAnalyticsModule.ShippedEventCatalogue.PrepareStoredStateReaders();
             CorvaneModules.CorvaneAnalyticsModule.ShippedEventCatalogue.Prepare();
+
+            // The device event's operating system version, read by a pattern: the pattern's first use builds it.
+            _ = new CorvaneModules.SystemInfoHelperModule.SystemInfo().GetOperatingSystemVersion();
             StartupTrace.Reached("warm-up-analytics");
 
             // The sound database's clips, which the boot's jukebox and the title's songs take from the reader's cache:
