@@ -60,14 +60,13 @@ public sealed class PreparedOnceTests
         var preparing = new Thread(once.Prepare);
         preparing.Start();
         Assert.True(started.Wait(TimeSpan.FromSeconds(30)));
-        object? taken = null;
-        var taking = new Thread(() => taken = once.Take());
-        taking.Start();
+        var taking = OnThread(once.Take, out var taker);
+        // Released only once the take is blocked (waiting for the value, or making a second one), never before it began.
+        Assert.True(SpinWait.SpinUntil(() => (taker.ThreadState & ThreadState.WaitSleepJoin) != 0, TimeSpan.FromSeconds(30)));
         release.Set();
 
-        Assert.True(taking.Join(TimeSpan.FromSeconds(30)));
         Assert.True(preparing.Join(TimeSpan.FromSeconds(30)));
-        Assert.Same(Assert.Single(made), taken);
+        Assert.Same(Assert.Single(made), taking());
     }
 
     [Fact]
@@ -101,16 +100,12 @@ public sealed class PreparedOnceTests
     public void TheCatalogueMadeOnAWorkerIsWhatTheBuildReadAndMappedItself()
     {
         var modules = new AssemblyTypeDeterminer().GetAssemblies(AssemblyFilter.Runtime, AppDomain.CurrentDomain.GetAssemblies()).ToList();
-        ShippedEventCatalogue.Catalogue? catalogue = null;
-        var worker = new Thread(() => catalogue = ShippedEventCatalogue.Make(modules));
-        worker.Start();
-        Assert.True(worker.Join(TimeSpan.FromSeconds(60)));
+        var catalogue = OnThread(() => ShippedEventCatalogue.Make(modules))();
 
         var definitions = new EventDefinitionRepository();
         definitions.LoadFromText(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Resources", "CorvaneAnalytics", "EventDefinitions.json")));
         var mapped = new ParameterValueRepository(RuntimeAssembliesScannerFactory.Create(), definitions);
 
-        Assert.NotNull(catalogue);
         Assert.Equal(JsonSerializer.Encode(definitions.Document), JsonSerializer.Encode(catalogue.Definitions.Document));
         Assert.Equal(Shape(mapped), Shape(catalogue.ParameterValues));
         Assert.All(catalogue.ParameterValues.Collections.Values, collection => Assert.Same(catalogue.Definitions.GetEventDefinition(collection.EventName), collection.Definition));
@@ -140,6 +135,33 @@ public sealed class PreparedOnceTests
             var text = JsonSerializer.Encode(sample);
             Assert.Equal(text, JsonSerializer.Encode(JsonSerializer.Decode(sample.GetType(), text)));
         });
+    }
+
+    /// <summary>Starts <paramref name="work"/> on a thread of its own; the returned call waits for its result or rethrows its failure.</summary>
+    private static Func<T> OnThread<T>(Func<T> work) => OnThread(work, out _);
+
+    private static Func<T> OnThread<T>(Func<T> work, out Thread thread)
+    {
+        T? result = default;
+        Exception? failure = null;
+        var worker = new Thread(() =>
+        {
+            try
+            {
+                result = work();
+            }
+            catch (Exception error)
+            {
+                failure = error;
+            }
+        });
+        worker.Start();
+        thread = worker;
+        return () =>
+        {
+            Assert.True(worker.Join(TimeSpan.FromSeconds(60)), "the thread did not end");
+            return failure is null ? result! : throw new InvalidOperationException("The thread failed.", failure);
+        };
     }
 
     private static object Made(List<object> made)
