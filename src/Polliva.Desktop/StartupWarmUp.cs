@@ -12,7 +12,9 @@ namespace Polliva.Desktop;
 /// roughly in the order the main thread first needs it: the JSON reader and writer and the hashes of the preferences
 /// and the signed store, the culture data, the symbol files that fiber start traces read, the game's types that may
 /// carry the annotations the boot's type scans look for (read from the metadata, nothing of the game is run or made),
-/// the readers of the data assets the boot reads (their members and converters; no file is read), the time zone; the sound database's clips, decoded into the cache the main thread's read of it takes them from; the images the boot and the title screen load, decoded into the pixels their first load takes;
+/// the readers of the data assets the boot reads (their members and converters; no file is read), the time zone; the
+/// readers of the analytics client's stored state with the date parser, its event catalogue (the shipped definitions
+/// and the event classes mapped against them, handed to the analytics build) and the device event's version pattern; the sound database's clips, decoded into the cache the main thread's read of it takes them from; the images the boot and the title screen load, decoded into the pixels their first load takes;
 /// then, once the first frames are out, the curves' reader (into a throwaway copy, so the first button press does not
 /// wait for it to be compiled) and one analytics pool drain over a throwaway folder. The boot's order and results are the same with or without it; the main thread's
 /// first use of each is only cheaper.
@@ -124,6 +126,15 @@ internal static class StartupWarmUp
 
             PrepareBootReaders();
             StartupTrace.Reached("warm-up-prepared");
+
+            // The readers of the analytics build's stored state (with the runtime's date parser, which builds its
+            // tables at its first use) and its event catalogue, which the build takes from here, or waits for.
+            CorvaneModules.CorvaneAnalyticsModule.ShippedEventCatalogue.PrepareStoredStateReaders();
+            CorvaneModules.CorvaneAnalyticsModule.ShippedEventCatalogue.Prepare();
+
+            // The device event's operating system version, read by a pattern: the pattern's first use builds it.
+            _ = new CorvaneModules.SystemInfoHelperModule.SystemInfo().GetOperatingSystemVersion();
+            StartupTrace.Reached("warm-up-analytics");
 
             // The sound database's clips, which the boot's jukebox and the title's songs take from the reader's cache:
             // decoded here, beside the boot, they are ready (or being decoded) when the main thread reads the database.

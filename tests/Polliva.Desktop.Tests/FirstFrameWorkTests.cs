@@ -9,19 +9,22 @@ namespace Polliva.Desktop.Tests;
 /// </summary>
 public sealed class FirstFrameWorkTests : IDisposable
 {
-    // Today's first frame reads 67 files besides the sound clips (the title screen's atlases, fonts, texts, the main
-    // map's level database, and the analytics event definitions, which the boot's first events are mapped by) and
+    // Today's first frame reads 66 files besides the sound clips and the analytics event definitions (the title screen's
+    // atlases, fonts, texts, the main map's level database) and
     // builds 14 templates (the title screen and the effects). Raise these only for content the first screen shows or
-    // the boot itself logs with; whatever a later screen needs is read when first asked for. Of the 67, 15 are still
+    // the boot itself logs with; whatever a later screen needs is read when first asked for. Of the 66, 15 are still
     // read early though a later screen needs them: the sign-in's client id, and what the live events, daily quests,
     // jukebox and rewards read as they are built; each is to be read when first asked for. The sound database's 67
     // clips are decoded by the start-up warm-up beside the boot, and the main thread reads only those it asks for
     // before the warm-up has them, so how many of them it reads depends on the machine. So with the images the boot and
     // the title screen load (the portraits, the effects' particles, the font's page, four atlases): counted apart, 20
-    // reads of the 67. And with the main map's stored database and its level groups, read beside the warm-up: 14 more.
-    private const int MostFilesRead = 33;
+    // reads of the 66. And with the main map's stored database and its level groups, read beside the warm-up: 14 more. The event
+    // definitions, which the boot's first events are mapped by, are read by the warm-up too unless the analytics build
+    // comes first, once either way.
+    private const int MostFilesRead = 32;
     private const string MainLevelFiles = "Levels/Main/";
     private const string SoundClips = "Sounds/";
+    private const string EventDefinitions = "CorvaneAnalytics/EventDefinitions";
     private const int MostTemplatesBuilt = 14;
 
     private readonly string _data = Path.Combine(Path.GetTempPath(), "polliva-desktop-tests", Guid.NewGuid().ToString("N"));
@@ -40,7 +43,7 @@ public sealed class FirstFrameWorkTests : IDisposable
         var log = FirstFrame();
         var images = StartupWarmUp.BootImages().ToHashSet();
         var files = log.UsesBefore("first-frame-ends", StartupTrace.ResourceRead).Select(use => use.Name)
-            .Where(name => !name.StartsWith(SoundClips, StringComparison.Ordinal) && !images.Contains(name) && !IsMainDatabaseFile(name)).ToList();
+            .Where(name => !name.StartsWith(SoundClips, StringComparison.Ordinal) && !images.Contains(name) && !IsMainDatabaseFile(name) && name != EventDefinitions).ToList();
         var templates = log.UsesBefore("first-frame-ends", StartupTrace.TemplateBuilt).Select(use => use.Name).ToList();
         var listed = "read: " + string.Join(", ", files) + "; built: " + string.Join(", ", templates);
 
@@ -63,6 +66,9 @@ public sealed class FirstFrameWorkTests : IDisposable
         Assert.Contains(database, use => use.Name == Polliva.Progression.MainLevelDatabase.MainDatabasePath + ".json");
         Assert.All(database.GroupBy(use => use.Name), reads => Assert.Single(reads));
         Assert.True(mainDatabase is 0 || mainDatabase == database.Count, $"the main thread read {mainDatabase} of the main database's {database.Count} files: it reads all of them itself or takes them all");
+        // The event definitions the same: read once, by the warm-up or by the analytics build, before the first frame.
+        var definitions = Assert.Single(log.Uses, use => use.Kind == StartupTrace.ResourceRead && use.Name == EventDefinitions);
+        Assert.True(definitions.Timestamp < log.Marks["first-frame-ends"].Timestamp, "the event definitions read after the first frame");
     }
 
     private static bool IsMainDatabaseFile(string name) =>

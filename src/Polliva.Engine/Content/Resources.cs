@@ -44,6 +44,9 @@ public static class Resources
         return Templates.ContainsKey(normalized) || FindFile(normalized) is not null;
     }
 
+    /// <summary>True when a file exists under the path; unlike <see cref="Exists"/> it leaves the templates alone, so any thread may ask.</summary>
+    public static bool FileExists(string path) => FindFile(ResourcePath.Normalize(path)) is not null;
+
     /// <summary>The full path of the file a resource path names (the extension may be left out); throws when there is none.</summary>
     public static string ResolvePath(string path)
     {

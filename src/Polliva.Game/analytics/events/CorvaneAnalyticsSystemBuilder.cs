@@ -71,9 +71,13 @@ public sealed class CorvaneAnalyticsSystemBuilder : ISystemBuilder
         ArgumentNullException.ThrowIfNull(definitions);
         var applicationData = ApplicationData.FromSystem(data.AppId, systemInfo);
         var fullTimestamps = new FullGlobalStateEventTimeStampRepository(Signed<FullGlobalStateEventTimeStampRepository.Container>("CorvaneAnalytics", "GlobalStateTimestampStorage"));
+        ParameterValueRepository? shippedValues = null;
         if (loadDefinitions)
         {
-            definitions.LoadFromDisk();
+            // Made beside the boot by the start-up warm-up when it ran; else made here, as it always was.
+            var shipped = ShippedEventCatalogue.Take();
+            definitions.LoadFrom(shipped.Definitions);
+            shippedValues = shipped.ParameterValues;
         }
 
         var shouldSendFull = new ShouldSendFullGlobalStateSpecification(fullTimestamps);
@@ -84,7 +88,7 @@ public sealed class CorvaneAnalyticsSystemBuilder : ISystemBuilder
         var addGlobalStateId = new ShouldAddGlobalStateIdSpecification(definitions);
         var registered = new UseUploaderForRegisteredDevicesSpecification(definitions);
         var unregistered = new UseUploaderForUnregisteredDevicesSpecification(installId, definitions);
-        var parameterValues = new ParameterValueRepository(RuntimeAssembliesScannerFactory.Create(), definitions);
+        var parameterValues = shippedValues ?? new ParameterValueRepository(RuntimeAssembliesScannerFactory.Create(), definitions);
         var ids = new GlobalStateEventIdRepository(Signed<GlobalStateEventIdRepository.Container>("CorvaneAnalytics", "GlobalStateEventIdRepository"));
         var signature = new DefaultSignatureHeadersGenerator(data.SecretId, data.Secret);
         var balancers = new CollectorLoadBalancers();

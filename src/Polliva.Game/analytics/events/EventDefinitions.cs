@@ -186,12 +186,22 @@ public sealed class EventDefinitionRepository : IEventDefinitionRepository
         container.Schemata.Add(definition.EventName, definition);
     }
 
-    /// <summary>Reads the shipped resource; a missing or blank one leaves the map empty (the build then fails at its first lookup).</summary>
+    /// <summary>
+    /// Reads the shipped resource; a missing or blank one leaves the map empty (the build then fails at its first
+    /// lookup). Any thread may read it: the start-up warm-up does.
+    /// </summary>
     public void LoadFromDisk()
     {
         var path = Constants.EVENT_DEFINITIONS_LOCATION_RESOURCE_PATH;
-        var text = Resources.Exists(path) ? Resources.LoadText(path) : null;
+        var text = Resources.FileExists(path) ? Resources.LoadText(path) : null;
         LoadFromText(text);
+    }
+
+    /// <summary>Takes the document <paramref name="loaded"/> holds, as if this repository had read it (the one read is then shared).</summary>
+    public void LoadFrom(EventDefinitionRepository loaded)
+    {
+        ArgumentNullException.ThrowIfNull(loaded);
+        container = loaded.container;
     }
 
     public void LoadFromText(string? text)
