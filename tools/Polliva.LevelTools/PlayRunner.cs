@@ -62,12 +62,37 @@ internal sealed class PlayRunner(string contentRoot)
         }
     }
 
-    /// <summary>How many plays one worker process makes before it ends and a fresh one takes the next share: a process's memory grows with its plays.</summary>
-    public const int DefaultShare = 200;
+    /// <summary>What a worker reading its shares writes after the last play of each share.</summary>
+    public const string ShareDone = "share done";
 
     /// <summary>
-    /// Deals the jobs out in shares of consecutive jobs to at most <paramref name="workers"/> worker processes at a time,
-    /// each started with the report's own command line and its share, and gathers their plays by job number.
+    /// A worker that reads its shares: each input line "A-B" is played as <see cref="PlayShare"/> plays it, then
+    /// <see cref="ShareDone"/> is written; it ends when the input ends.
+    /// </summary>
+    /// <exception cref="UsageException">A line is not a share.</exception>
+    public void PlayShares(IReadOnlyList<PlayableLevel> levels, IReadOnlyList<Job> jobs, TextReader input, TextWriter output)
+    {
+        ArgumentNullException.ThrowIfNull(input);
+        ArgumentNullException.ThrowIfNull(output);
+        while (input.ReadLine() is { } line)
+        {
+            var (first, last) = Options.WorkerShare(line);
+            PlayShare(levels, jobs, first, last, output);
+            output.WriteLine(ShareDone);
+            output.Flush();
+        }
+    }
+
+    /// <summary>
+    /// How many consecutive plays a worker is handed at a time. A worker lives until every play is made (a play leaves
+    /// nothing behind: a worker's memory stays flat over thousands of plays), so it starts and compiles its code once;
+    /// small shares keep every core busy to the end.
+    /// </summary>
+    public const int DefaultShare = 10;
+
+    /// <summary>
+    /// Starts at most <paramref name="workers"/> worker processes with the report's own command line, deals the jobs
+    /// out to them in shares of consecutive jobs, each share to the first worker free, and gathers their plays by job number.
     /// </summary>
     /// <exception cref="LevelToolException">A worker could not start, failed, or left plays out.</exception>
     public static PlayResult[] PlayOnWorkers(IReadOnlyList<string> reportArguments, string root, int jobCount, int workers, Action<int>? done = null, int share = DefaultShare)
@@ -79,42 +104,37 @@ internal sealed class PlayRunner(string contentRoot)
         var next = 0;
         var gate = new object();
         var arguments = WorkerArguments(reportArguments, root);
-        var tasks = new Task[Math.Max(1, workers)];
+        (int First, int Last)? NextShare()
+        {
+            lock (gate)
+            {
+                if (next >= jobCount)
+                {
+                    return null;
+                }
+
+                var first = next;
+                next = Math.Min(jobCount, next + share);
+                return (first, next - 1);
+            }
+        }
+
+        var tasks = new Task[Math.Max(1, Math.Min(workers, (jobCount + share - 1) / share))];
         for (var k = 0; k < tasks.Length; k++)
         {
-            tasks[k] = Task.Run(() =>
+            tasks[k] = Task.Run(() => RunWorker([.. arguments, "--worker", "-"], NextShare, (first, last, job, play) =>
             {
-                while (true)
+                lock (gate)
                 {
-                    int first;
-                    lock (gate)
+                    if (job < first || job > last || results[job] is not null)
                     {
-                        first = next;
-                        next += share;
+                        throw new LevelToolException("A worker sent play " + job.ToString(CultureInfo.InvariantCulture) + ", which is not one it was given.");
                     }
 
-                    if (first >= jobCount)
-                    {
-                        return;
-                    }
-
-                    var last = Math.Min(jobCount, first + share) - 1;
-                    var range = first.ToString(CultureInfo.InvariantCulture) + "-" + last.ToString(CultureInfo.InvariantCulture);
-                    RunWorker([.. arguments, "--worker", range], (job, play) =>
-                    {
-                        lock (gate)
-                        {
-                            if (job < first || job > last || results[job] is not null)
-                            {
-                                throw new LevelToolException("A worker sent play " + job.ToString(CultureInfo.InvariantCulture) + ", which is not one it was given.");
-                            }
-
-                            results[job] = play;
-                            done?.Invoke(++finished);
-                        }
-                    });
+                    results[job] = play;
+                    done?.Invoke(++finished);
                 }
-            });
+            }));
         }
 
         try
@@ -155,7 +175,8 @@ internal sealed class PlayRunner(string contentRoot)
         return kept;
     }
 
-    private static void RunWorker(List<string> arguments, Action<int, PlayResult> take)
+    /// <summary>One worker process: hands it shares while there are any, reads each share's plays up to its end mark, then lets it end.</summary>
+    private static void RunWorker(List<string> arguments, Func<(int First, int Last)?> nextShare, Action<int, int, int, PlayResult> take)
     {
         var tool = typeof(PlayRunner).Assembly.Location;
         var host = Path.ChangeExtension(tool, OperatingSystem.IsWindows() ? ".exe" : null);
@@ -165,32 +186,42 @@ internal sealed class PlayRunner(string contentRoot)
             start.ArgumentList.Add(argument);
         }
 
+        start.RedirectStandardInput = true;
         start.RedirectStandardOutput = true;
         start.RedirectStandardError = true;
         start.UseShellExecute = false;
         using var process = Process.Start(start) ?? throw new LevelToolException("Could not start a worker (" + start.FileName + ").");
         var errors = process.StandardError.ReadToEndAsync();
+        string Failed() => "A worker (" + string.Join(' ', arguments) + ") ended with code " + process.ExitCode.ToString(CultureInfo.InvariantCulture) + ": " + errors.Result.Trim();
         try
         {
-            while (process.StandardOutput.ReadLine() is { } line)
+            while (nextShare() is var (first, last))
             {
-                var tab = line.IndexOf('\t', StringComparison.Ordinal);
-                if (tab < 0 || !int.TryParse(line.AsSpan(0, tab), NumberStyles.None, CultureInfo.InvariantCulture, out var job))
+                process.StandardInput.WriteLine(first.ToString(CultureInfo.InvariantCulture) + "-" + last.ToString(CultureInfo.InvariantCulture));
+                process.StandardInput.Flush();
+                while (true)
                 {
-                    throw new LevelToolException("A worker wrote a line that is no play: " + line);
-                }
+                    var line = process.StandardOutput.ReadLine();
+                    if (line is null)
+                    {
+                        process.WaitForExit();
+                        throw new LevelToolException(Failed() + " (in the middle of its share " + first.ToString(CultureInfo.InvariantCulture) + "-" + last.ToString(CultureInfo.InvariantCulture) + ")");
+                    }
 
-                PlayResult? play;
-                try
-                {
-                    play = System.Text.Json.JsonSerializer.Deserialize<PlayResult>(line.AsSpan(tab + 1), Json);
-                }
-                catch (JsonException bad)
-                {
-                    throw new LevelToolException("A worker wrote a play that does not read back: " + bad.Message);
-                }
+                    if (line == ShareDone)
+                    {
+                        break;
+                    }
 
-                take(job, play ?? throw new LevelToolException("A worker wrote an empty play."));
+                    var (job, play) = ReadPlay(line);
+                    take(first, last, job, play);
+                }
+            }
+
+            process.StandardInput.Close();
+            if (process.StandardOutput.ReadLine() is { } extra)
+            {
+                throw new LevelToolException("A worker wrote past its last share: " + extra);
             }
         }
         catch
@@ -206,7 +237,29 @@ internal sealed class PlayRunner(string contentRoot)
         process.WaitForExit();
         if (process.ExitCode != 0)
         {
-            throw new LevelToolException("A worker (" + string.Join(' ', arguments) + ") ended with code " + process.ExitCode.ToString(CultureInfo.InvariantCulture) + ": " + errors.Result.Trim());
+            throw new LevelToolException(Failed());
         }
+    }
+
+    /// <summary>A worker's line: the job number, a tab and the play in JSON.</summary>
+    private static (int Job, PlayResult Play) ReadPlay(string line)
+    {
+        var tab = line.IndexOf('\t', StringComparison.Ordinal);
+        if (tab < 0 || !int.TryParse(line.AsSpan(0, tab), NumberStyles.None, CultureInfo.InvariantCulture, out var job))
+        {
+            throw new LevelToolException("A worker wrote a line that is no play: " + line);
+        }
+
+        PlayResult? play;
+        try
+        {
+            play = System.Text.Json.JsonSerializer.Deserialize<PlayResult>(line.AsSpan(tab + 1), Json);
+        }
+        catch (JsonException bad)
+        {
+            throw new LevelToolException("A worker wrote a play that does not read back: " + bad.Message);
+        }
+
+        return (job, play ?? throw new LevelToolException("A worker wrote an empty play."));
     }
 }
