@@ -65,12 +65,22 @@ internal sealed class PlayRunner(string contentRoot)
     /// <summary>What a worker reading its shares writes after the last play of each share.</summary>
     public const string ShareDone = "share done";
 
+    /// <summary>What it writes instead after a share that left it over its memory limit; it then ends, and a fresh worker goes on.</summary>
+    public const string ShareDoneWorkerFull = "share done, worker full";
+
+    /// <summary>
+    /// The memory past which a worker ends after its share. A process's memory grows with its plays (by up to some
+    /// 6 MB a play on some levels), so a worker is replaced before it holds much of the machine's memory.
+    /// </summary>
+    public const int DefaultWorkerMemoryMb = 1024;
+
     /// <summary>
     /// A worker that reads its shares: each input line "A-B" is played as <see cref="PlayShare"/> plays it, then
-    /// <see cref="ShareDone"/> is written; it ends when the input ends.
+    /// <see cref="ShareDone"/> is written; it ends when the input ends, or after a share that left its working set over
+    /// <paramref name="memoryLimit"/> bytes, saying so with <see cref="ShareDoneWorkerFull"/>.
     /// </summary>
     /// <exception cref="UsageException">A line is not a share.</exception>
-    public void PlayShares(IReadOnlyList<PlayableLevel> levels, IReadOnlyList<Job> jobs, TextReader input, TextWriter output)
+    public void PlayShares(IReadOnlyList<PlayableLevel> levels, IReadOnlyList<Job> jobs, TextReader input, TextWriter output, long memoryLimit)
     {
         ArgumentNullException.ThrowIfNull(input);
         ArgumentNullException.ThrowIfNull(output);
@@ -78,15 +88,19 @@ internal sealed class PlayRunner(string contentRoot)
         {
             var (first, last) = Options.WorkerShare(line);
             PlayShare(levels, jobs, first, last, output);
-            output.WriteLine(ShareDone);
+            var full = Environment.WorkingSet > memoryLimit;
+            output.WriteLine(full ? ShareDoneWorkerFull : ShareDone);
             output.Flush();
+            if (full)
+            {
+                return;
+            }
         }
     }
 
     /// <summary>
-    /// How many consecutive plays a worker is handed at a time. A worker lives until every play is made (a play leaves
-    /// nothing behind: a worker's memory stays flat over thousands of plays), so it starts and compiles its code once;
-    /// small shares keep every core busy to the end.
+    /// How many consecutive plays a worker is handed at a time. A worker lives until every play is made or its memory is
+    /// full, so it starts and compiles its code once for hundreds of plays; small shares keep every core busy to the end.
     /// </summary>
     public const int DefaultShare = 10;
 
@@ -95,7 +109,8 @@ internal sealed class PlayRunner(string contentRoot)
     /// out to them in shares of consecutive jobs, each share to the first worker free, and gathers their plays by job number.
     /// </summary>
     /// <exception cref="LevelToolException">A worker could not start, failed, or left plays out.</exception>
-    public static PlayResult[] PlayOnWorkers(IReadOnlyList<string> reportArguments, string root, int jobCount, int workers, Action<int>? done = null, int share = DefaultShare)
+    public static PlayResult[] PlayOnWorkers(IReadOnlyList<string> reportArguments, string root, int jobCount, int workers, Action<int>? done = null, int share = DefaultShare,
+        int workerMemoryMb = DefaultWorkerMemoryMb)
     {
         ArgumentNullException.ThrowIfNull(reportArguments);
         ArgumentOutOfRangeException.ThrowIfLessThan(share, 1);
@@ -122,19 +137,27 @@ internal sealed class PlayRunner(string contentRoot)
         var tasks = new Task[Math.Max(1, Math.Min(workers, (jobCount + share - 1) / share))];
         for (var k = 0; k < tasks.Length; k++)
         {
-            tasks[k] = Task.Run(() => RunWorker([.. arguments, "--worker", "-"], NextShare, (first, last, job, play) =>
+            tasks[k] = Task.Run(() =>
             {
-                lock (gate)
+                // A worker that filled its memory is followed by a fresh one while shares are left.
+                while (RunWorker([.. arguments, "--worker", "-", "--worker-memory", workerMemoryMb.ToString(CultureInfo.InvariantCulture)], NextShare, Take))
                 {
-                    if (job < first || job > last || results[job] is not null)
-                    {
-                        throw new LevelToolException("A worker sent play " + job.ToString(CultureInfo.InvariantCulture) + ", which is not one it was given.");
-                    }
-
-                    results[job] = play;
-                    done?.Invoke(++finished);
                 }
-            }));
+            });
+        }
+
+        void Take(int first, int last, int job, PlayResult play)
+        {
+            lock (gate)
+            {
+                if (job < first || job > last || results[job] is not null)
+                {
+                    throw new LevelToolException("A worker sent play " + job.ToString(CultureInfo.InvariantCulture) + ", which is not one it was given.");
+                }
+
+                results[job] = play;
+                done?.Invoke(++finished);
+            }
         }
 
         try
@@ -160,7 +183,7 @@ internal sealed class PlayRunner(string contentRoot)
         {
             switch (reportArguments[i])
             {
-                case "--cores" or "--chart" or "--plays" or "--root" or "--worker":
+                case "--cores" or "--chart" or "--plays" or "--root" or "--worker" or "--worker-memory":
                     i++;
                     break;
                 case "--calibrate":
@@ -175,9 +198,17 @@ internal sealed class PlayRunner(string contentRoot)
         return kept;
     }
 
-    /// <summary>One worker process: hands it shares while there are any, reads each share's plays up to its end mark, then lets it end.</summary>
-    private static void RunWorker(List<string> arguments, Func<(int First, int Last)?> nextShare, Action<int, int, int, PlayResult> take)
+    /// <summary>
+    /// One worker process, started only when a share is left: hands it shares while there are any, reads each share's
+    /// plays up to its end mark, then lets it end. True when it ended full, with shares perhaps left for a fresh one.
+    /// </summary>
+    private static bool RunWorker(List<string> arguments, Func<(int First, int Last)?> nextShare, Action<int, int, int, PlayResult> take)
     {
+        if (nextShare() is not var (first, last))
+        {
+            return false;
+        }
+
         var tool = typeof(PlayRunner).Assembly.Location;
         var host = Path.ChangeExtension(tool, OperatingSystem.IsWindows() ? ".exe" : null);
         var start = File.Exists(host) ? new ProcessStartInfo(host) : new ProcessStartInfo("dotnet") { ArgumentList = { tool } };
@@ -193,9 +224,10 @@ internal sealed class PlayRunner(string contentRoot)
         using var process = Process.Start(start) ?? throw new LevelToolException("Could not start a worker (" + start.FileName + ").");
         var errors = process.StandardError.ReadToEndAsync();
         string Failed() => "A worker (" + string.Join(' ', arguments) + ") ended with code " + process.ExitCode.ToString(CultureInfo.InvariantCulture) + ": " + errors.Result.Trim();
+        var full = false;
         try
         {
-            while (nextShare() is var (first, last))
+            while (true)
             {
                 process.StandardInput.WriteLine(first.ToString(CultureInfo.InvariantCulture) + "-" + last.ToString(CultureInfo.InvariantCulture));
                 process.StandardInput.Flush();
@@ -208,14 +240,22 @@ internal sealed class PlayRunner(string contentRoot)
                         throw new LevelToolException(Failed() + " (in the middle of its share " + first.ToString(CultureInfo.InvariantCulture) + "-" + last.ToString(CultureInfo.InvariantCulture) + ")");
                     }
 
-                    if (line == ShareDone)
+                    if (line is ShareDone or ShareDoneWorkerFull)
                     {
+                        full = line == ShareDoneWorkerFull;
                         break;
                     }
 
                     var (job, play) = ReadPlay(line);
                     take(first, last, job, play);
                 }
+
+                if (full || nextShare() is not var (nextFirst, nextLast))
+                {
+                    break;
+                }
+
+                (first, last) = (nextFirst, nextLast);
             }
 
             process.StandardInput.Close();
@@ -239,6 +279,8 @@ internal sealed class PlayRunner(string contentRoot)
         {
             throw new LevelToolException(Failed());
         }
+
+        return full;
     }
 
     /// <summary>A worker's line: the job number, a tab and the play in JSON.</summary>

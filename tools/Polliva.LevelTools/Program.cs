@@ -78,6 +78,9 @@ internal sealed record Options(string Command, IReadOnlyList<string> Files, int 
     /// <summary>This process is a worker that reads its shares from standard input, one "A-B" a line, until the input ends ("--worker -").</summary>
     public bool WorkerReadsShares { get; init; }
 
+    /// <summary>The memory (MB) past which a worker reading its shares ends after its share, for a fresh one to go on.</summary>
+    public int WorkerMemoryMb { get; init; } = PlayRunner.DefaultWorkerMemoryMb;
+
     /// <summary>This process plays for a report that started it.</summary>
     public bool IsWorker => Worker is not null || WorkerReadsShares;
 
@@ -105,6 +108,7 @@ internal sealed record Options(string Command, IReadOnlyList<string> Files, int 
         string? playsFile = null;
         (int, int)? worker = null;
         var workerReadsShares = false;
+        var workerMemoryMb = PlayRunner.DefaultWorkerMemoryMb;
         List<(int, int)>? levels = null;
         string? root = null;
         for (var i = 1; i < args.Count; i++)
@@ -134,6 +138,9 @@ internal sealed record Options(string Command, IReadOnlyList<string> Files, int 
                     break;
                 case "--plays":
                     playsFile = Path.GetFullPath(Value(args, ++i, "--plays"));
+                    break;
+                case "--worker-memory":
+                    workerMemoryMb = Number(args, ++i, "--worker-memory", 1, 1 << 20);
                     break;
                 case "--worker" when Value(args, i + 1, "--worker") == "-":
                     workerReadsShares = true;
@@ -169,6 +176,7 @@ internal sealed record Options(string Command, IReadOnlyList<string> Files, int 
             PlaysFile = playsFile,
             Worker = worker,
             WorkerReadsShares = workerReadsShares,
+            WorkerMemoryMb = workerMemoryMb,
             Arguments = [.. args],
         };
         if (options.Command != "report" && (seedBase != 1 || chart is not null || playsFile is not null || worker is not null || workerReadsShares))

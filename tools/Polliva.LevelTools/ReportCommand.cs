@@ -65,7 +65,7 @@ internal sealed class ReportCommand(string root, TextWriter output, TextWriter p
 
         if (options.WorkerReadsShares)
         {
-            runner.PlayShares(levels, jobs, input ?? Console.In, output);
+            runner.PlayShares(levels, jobs, input ?? Console.In, output, options.WorkerMemoryMb * 1024L * 1024L);
             return 0;
         }
 
