@@ -24,15 +24,18 @@ public sealed class ParallelRunTests
         Assert.Equal(expected, jobs);
     }
 
-    [Fact]
-    public void WorkersGiveTheSamePlaysAsOneProcess()
+    /// <param name="workerMemoryMb">1 MB: every worker is full after its first share, so each share goes to a fresh worker.</param>
+    [Theory]
+    [InlineData(PlayRunner.DefaultWorkerMemoryMb)]
+    [InlineData(1)]
+    public void WorkersGiveTheSamePlaysAsOneProcess(int workerMemoryMb)
     {
         var levels = Levels.Select(n => LevelSet.ReadFile(Repo.Content, Repo.Sandbox(n), LevelSet.NumberFromName(n))).ToList();
         var jobs = PlayRunner.Jobs(levels, seedBase: 41, seeds: 3);
         string[] args = ["report", .. Levels.Select(Repo.Sandbox), "--seeds", "3", "--seed-base", "41"];
 
         var here = new PlayRunner(Repo.Content).PlayHere(levels, jobs);
-        var workers = PlayRunner.PlayOnWorkers(args, Repo.Root, jobs.Count, 3, share: 2);
+        var workers = PlayRunner.PlayOnWorkers(args, Repo.Root, jobs.Count, 3, share: 2, workerMemoryMb: workerMemoryMb);
 
         Assert.Equal(here.Select(Describe), workers.Select(Describe));
         Assert.Equal(jobs.Select(j => j.Seed), here.Select(p => p.Seed));
@@ -68,7 +71,7 @@ public sealed class ParallelRunTests
         Assert.Equal(Describe(direct), Describe(high[1]));
     }
 
-    private static string Describe(PlayResult play) =>
+    internal static string Describe(PlayResult play) =>
         play.Seed + " " + play.Outcome + " " + play.Ending + " " + play.Points + " " + play.MovesLeft + " | "
         + string.Join(" | ", play.Drags.Select(d => d.Stage + ":" + string.Join(",", d.Cells) + ">" + d.PointsAfter + "/" + d.MovesLeftAfter + "/" + d.GoalProgressAfter + "/" + d.GoalAmount));
 }

@@ -39,6 +39,12 @@ internal sealed class BotBoard : IDisposable
     {
         ArgumentNullException.ThrowIfNull(level);
         host = EngineHost.CreateHeadless();
+        // Nobody looks at a bot's frames: without this the camera installs a renderer that builds every frame's draw
+        // list for a backend that draws nothing, a third of a play's time.
+        EngineHost.Renderer = DrawsNothing.Instance;
+        Polliva.Sdks.Skeletal.SkeletonAnimation.BuildsMeshes = false;
+        // The same art is loaded for every play's fresh engine state: decoded once per process.
+        Texture2D.ReuseDecodedImages = true;
         EngineHost.UnhandledException = (exception, _) => escaped.Add(exception);
         Resources.RootPath = contentRoot;
         UIRuntime.Reset();
@@ -185,5 +191,13 @@ internal sealed class BotBoard : IDisposable
         UIRuntime.Reset();
     }
 
+    /// <summary>The render stage of a play: nothing is drawn, so nothing is built to draw.</summary>
+    private sealed class DrawsNothing : FrameRenderer
+    {
+        public static readonly DrawsNothing Instance = new();
 
+        public override void Render()
+        {
+        }
+    }
 }

@@ -75,6 +75,15 @@ internal sealed record Options(string Command, IReadOnlyList<string> Files, int 
     /// <summary>This process is a worker playing the jobs numbered from the first to the last and writing the results out.</summary>
     public (int First, int Last)? Worker { get; init; }
 
+    /// <summary>This process is a worker that reads its shares from standard input, one "A-B" a line, until the input ends ("--worker -").</summary>
+    public bool WorkerReadsShares { get; init; }
+
+    /// <summary>The memory (MB) past which a worker reading its shares ends after its share, for a fresh one to go on.</summary>
+    public int WorkerMemoryMb { get; init; } = PlayRunner.DefaultWorkerMemoryMb;
+
+    /// <summary>This process plays for a report that started it.</summary>
+    public bool IsWorker => Worker is not null || WorkerReadsShares;
+
     /// <summary>The command line as given, for the workers a report starts.</summary>
     public IReadOnlyList<string> Arguments { get; init; } = [];
 
@@ -98,6 +107,8 @@ internal sealed record Options(string Command, IReadOnlyList<string> Files, int 
         string? chart = null;
         string? playsFile = null;
         (int, int)? worker = null;
+        var workerReadsShares = false;
+        var workerMemoryMb = PlayRunner.DefaultWorkerMemoryMb;
         List<(int, int)>? levels = null;
         string? root = null;
         for (var i = 1; i < args.Count; i++)
@@ -128,6 +139,13 @@ internal sealed record Options(string Command, IReadOnlyList<string> Files, int 
                 case "--plays":
                     playsFile = Path.GetFullPath(Value(args, ++i, "--plays"));
                     break;
+                case "--worker-memory":
+                    workerMemoryMb = Number(args, ++i, "--worker-memory", 1, 1 << 20);
+                    break;
+                case "--worker" when Value(args, i + 1, "--worker") == "-":
+                    workerReadsShares = true;
+                    i++;
+                    break;
                 case "--worker":
                     worker = WorkerShare(Value(args, ++i, "--worker"));
                     break;
@@ -157,9 +175,11 @@ internal sealed record Options(string Command, IReadOnlyList<string> Files, int 
             Chart = chart,
             PlaysFile = playsFile,
             Worker = worker,
+            WorkerReadsShares = workerReadsShares,
+            WorkerMemoryMb = workerMemoryMb,
             Arguments = [.. args],
         };
-        if (options.Command != "report" && (seedBase != 1 || chart is not null || playsFile is not null || worker is not null))
+        if (options.Command != "report" && (seedBase != 1 || chart is not null || playsFile is not null || worker is not null || workerReadsShares))
         {
             throw new UsageException("--seed-base, --chart, --plays and --worker are for the report");
         }
@@ -205,7 +225,8 @@ internal sealed record Options(string Command, IReadOnlyList<string> Files, int 
             ? n
             : throw new UsageException(option + " takes a whole number from " + min.ToString(CultureInfo.InvariantCulture) + " to " + max.ToString(CultureInfo.InvariantCulture));
 
-    private static (int, int) WorkerShare(string text)
+    /// <summary>A worker's share as the report writes it: "A-B", the first and last job numbers.</summary>
+    public static (int First, int Last) WorkerShare(string text)
     {
         var parts = text.Split('-');
         return parts.Length == 2 && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var first)

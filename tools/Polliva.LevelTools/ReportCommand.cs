@@ -10,7 +10,7 @@ namespace Polliva.LevelTools;
 /// stream, then one table row per level, the failures with their seeds, and the set's rules. With --calibrate the
 /// percentiles of each level's winning points become its star thresholds in the level's source.
 /// </summary>
-internal sealed class ReportCommand(string root, TextWriter output, TextWriter progress)
+internal sealed class ReportCommand(string root, TextWriter output, TextWriter progress, TextReader? input = null)
 {
     public int Run(Options options)
     {
@@ -45,7 +45,7 @@ internal sealed class ReportCommand(string root, TextWriter output, TextWriter p
             catch (Exception exception) when (exception is InvalidLevelException or LevelToolException)
             {
                 // A worker leaves the telling to the report that started it; its output is plays only.
-                if (options.Worker is null)
+                if (!options.IsWorker)
                 {
                     output.WriteLine("refused: " + exception.Message);
                 }
@@ -60,6 +60,12 @@ internal sealed class ReportCommand(string root, TextWriter output, TextWriter p
         if (options.Worker is var (firstJob, lastJob))
         {
             runner.PlayShare(levels, jobs, firstJob, lastJob, output);
+            return 0;
+        }
+
+        if (options.WorkerReadsShares)
+        {
+            runner.PlayShares(levels, jobs, input ?? Console.In, output, options.WorkerMemoryMb * 1024L * 1024L);
             return 0;
         }
 

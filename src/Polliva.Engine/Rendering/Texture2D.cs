@@ -149,8 +149,64 @@ public sealed class Texture2D : Texture
         return data.ToArray();
     }
 
+    /// <summary>
+    /// Keeps each decoded image for the next decode of the same bytes, which then copies its pixels instead of decoding.
+    /// Off by default, since a game would keep every image it ever showed; a tool that builds the same scene over and
+    /// over in fresh engine states turns it on.
+    /// </summary>
+    public static bool ReuseDecodedImages { get; set; }
+
+    private static readonly Dictionary<int, List<(byte[] Data, int Width, int Height, Color32[] Pixels)>> DecodedImages = [];
+
     // Thread-safe: the background decode runs it on worker threads.
     internal static (int Width, int Height, Color32[] Pixels)? Decode(byte[] data)
+    {
+        if (!ReuseDecodedImages)
+        {
+            return DecodeBytes(data);
+        }
+
+        var key = ContentHash(data);
+        lock (DecodedImages)
+        {
+            if (DecodedImages.TryGetValue(key, out var known))
+            {
+                foreach (var image in known)
+                {
+                    if (image.Data.AsSpan().SequenceEqual(data))
+                    {
+                        return (image.Width, image.Height, (Color32[])image.Pixels.Clone());
+                    }
+                }
+            }
+        }
+
+        if (DecodeBytes(data) is not var (width, height, pixels))
+        {
+            return null;
+        }
+
+        lock (DecodedImages)
+        {
+            if (!DecodedImages.TryGetValue(key, out var list))
+            {
+                DecodedImages[key] = list = [];
+            }
+
+            list.Add(([.. data], width, height, (Color32[])pixels.Clone()));
+        }
+
+        return (width, height, pixels);
+    }
+
+    private static int ContentHash(byte[] data)
+    {
+        var hash = new HashCode();
+        hash.AddBytes(data);
+        return hash.ToHashCode();
+    }
+
+    private static (int Width, int Height, Color32[] Pixels)? DecodeBytes(byte[] data)
     {
         if (data.Length == 0)
         {

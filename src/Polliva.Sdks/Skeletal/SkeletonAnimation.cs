@@ -133,11 +133,17 @@ public sealed class SkeletonAnimation : Component
         _meshDirty = true;
     }
 
+    /// <summary>
+    /// Whether skeletons build the meshes they are drawn with. A process that draws nothing (a headless tool playing
+    /// levels) turns it off: poses, animation state and events go on as before, only the mesh stays as it was.
+    /// </summary>
+    public static bool BuildsMeshes { get; set; } = true;
+
     /// <summary>Builds the mesh from the current pose now.</summary>
     public void RebuildMesh()
     {
         _meshDirty = false;
-        if (_skeleton == null || _mesh == null || _renderer == null)
+        if (!BuildsMeshes || _skeleton == null || _mesh == null || _renderer == null)
         {
             return;
         }

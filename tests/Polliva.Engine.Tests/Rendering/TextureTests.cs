@@ -19,6 +19,36 @@ public class TextureTests
     }
 
     [Fact]
+    public void Reused_decodes_give_each_texture_its_own_pixels_of_its_own_bytes()
+    {
+        static byte[] Png(Color32 corner)
+        {
+            var source = new Texture2D(2, 2);
+            source.SetPixel32(0, 0, corner);
+            return source.EncodeToPng();
+        }
+
+        var red = Png(new Color32(255, 0, 0, 255));
+        var blue = Png(new Color32(0, 0, 255, 255));
+        Texture2D.ReuseDecodedImages = true;
+        try
+        {
+            var first = Texture2D.FromImage(red, "first");
+            first.SetPixel32(0, 0, new Color32(0, 255, 0, 255));
+            var again = Texture2D.FromImage([.. red], "again");
+            var other = Texture2D.FromImage(blue, "other");
+
+            Assert.Equal(new Color32(255, 0, 0, 255), again.GetPixel32(0, 0));
+            Assert.Equal(new Color32(0, 0, 255, 255), other.GetPixel32(0, 0));
+            Assert.Throws<InvalidDataException>(() => Texture2D.FromImage([1, 2, 3], "junk"));
+        }
+        finally
+        {
+            Texture2D.ReuseDecodedImages = false;
+        }
+    }
+
+    [Fact]
     public void Jpeg_bytes_decode_to_their_size_and_colours()
     {
         using var bitmap = new SkiaSharp.SKBitmap(8, 4);

@@ -20,6 +20,9 @@ public abstract class UIWidget : Component, IColoredWidget
 
     private static readonly List<UIWidget> dirtyWidgetsInLateUpdateIterator = [];
 
+    // A widget of a forgotten world must not be redrawn in the next one's late update.
+    static UIWidget() => EngineHost.WorldReset += dirtyWidgetsInLateUpdate.Clear;
+
     [NonSerialized]
     private readonly BetterList<Material> reusableMaterialList = new();
 

@@ -21,6 +21,10 @@ public class UILabel : UIWidget
     private static readonly HashSet<UILabel> enabledLabels = [];
     private static readonly List<UILabel> enabledLabelsSnapshot = [];
 
+    // A fresh engine state forgets the old world's labels, which would otherwise stay reachable with their fonts and be
+    // marked for redraw at every font texture rebuild.
+    static UILabel() => EngineHost.WorldReset += enabledLabels.Clear;
+
     [SerializedField]
     protected UIFont? mFont;
 

@@ -101,6 +101,42 @@ public sealed class BoardSkeletonTests : IDisposable
         Assert.NotEqual(version, larva.Mesh.Version);
     }
 
+    [Fact]
+    public void Without_meshes_a_larva_advances_and_raises_its_events_as_with_them_and_leaves_its_mesh_alone()
+    {
+        (List<string> Events, string Pose, bool MeshChanged) Play(bool meshes)
+        {
+            SkeletonAnimation.BuildsMeshes = meshes;
+            try
+            {
+                var larva = Larva("Blue", "wiggle");
+                var events = new List<string>();
+                larva.AnimationState!.Event += (_, _, e) => events.Add(e.Data.Name + "@" + larva.AnimationState.GetCurrent(0)!.Time.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture));
+                var version = larva.Mesh!.Version;
+                for (var i = 0; i < 30; i++)
+                {
+                    engine.Frame(0.1f);
+                }
+
+                var pose = string.Join(" ", larva.Skeleton!.Bones.Select(b => b.WorldX.ToString("0.000", System.Globalization.CultureInfo.InvariantCulture)));
+                return ([.. events], pose, larva.Mesh.Version != version);
+            }
+            finally
+            {
+                SkeletonAnimation.BuildsMeshes = true;
+            }
+        }
+
+        var drawn = Play(meshes: true);
+        var undrawn = Play(meshes: false);
+
+        Assert.Contains("wiggle_end", string.Join(" ", drawn.Events), StringComparison.Ordinal);
+        Assert.Equal(drawn.Events, undrawn.Events);
+        Assert.Equal(drawn.Pose, undrawn.Pose);
+        Assert.True(drawn.MeshChanged);
+        Assert.False(undrawn.MeshChanged);
+    }
+
     private static SkeletonAnimation Larva(string skin, string animation)
     {
         var larva = new SceneObject("larva").AddComponent<SkeletonAnimation>();
