@@ -26,6 +26,33 @@ public sealed class WordLevelPhrasesTests
     }
 
     [Fact]
+    public void AGatesWordQuestStandsAtTheGatesDot()
+    {
+        // Ten levels, gates after 3 and 6: gate 2 sits at dot 7, between level 6 (dot 6) and level 7 (dot 8).
+        var list = WordLevelPhrases.Place([.. Enumerable.Range(1, 10).Select(n => (n, n == 7 ? "WILD CLOVER" : (string?)null))], [3, 6], General, [(1, 2, "Bee hive")]);
+
+        Assert.Equal("BEE HIVE", list[(int)((7 + Shift) % 12)]);
+        Assert.Equal("WILD CLOVER", list[(int)((8 + Shift) % 12)]);
+        Assert.Equal(10, list.Count(General.Contains));
+    }
+
+    public static TheoryData<string, (int, int, string?)[]> RefusedQuests => new()
+    {
+        // All of a gate's quests start with its dot, so the gate has one place for a phrase.
+        { "gate 1 quest 1 and gate 1 quest 3", [(0, 1, "BEE"), (0, 3, "HIVE")] },
+        { "stands at no gate", [(2, 1, "BEE")] },
+    };
+
+    [Theory]
+    [MemberData(nameof(RefusedQuests))]
+    public void WordQuestsWithoutAPlaceOfTheirOwnAreRefused(string message, (int, int, string?)[] quests)
+    {
+        var refused = Assert.Throws<InvalidOperationException>(() => WordLevelPhrases.Place([(1, null), (2, null), (3, null)], [1, 2], General, quests));
+
+        Assert.Contains(message, refused.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void AListShorterThanTheGeneralPhrasesKeepsThemAll() =>
         Assert.Equal(General, WordLevelPhrases.Place([(1, null), (2, null)], [], General));
 
@@ -51,6 +78,12 @@ public sealed class WordLevelPhrasesTests
             Assert.Equal(stages.First(s => s.goalType == (int)Polliva.Game.Board.Levels.GoalType.BuzzWord).buzzWord.ToUpperInvariant(), list[(int)((dot + Shift) % list.Length)]);
         }
 
-        Assert.Equal(words.Count, words.Select(w => w.Stages.First(s => s.goalType == (int)Polliva.Game.Board.Levels.GoalType.BuzzWord).buzzWord).Distinct().Count());
+        // Every word quest meets its own phrase at its gate's dot, and no phrase of a level or a quest repeats.
+        var quests = MainLevels.ReadGates(MainLayout.Read(root), MainLevels.QuestSourceDirectory(root))
+            .SelectMany((gate, g) => gate.Quests.Select(q => (Dot: gates[g] + g, Level: q.Stages[0].Design.ToLevel())))
+            .Where(q => q.Level.goalType == (int)Polliva.Game.Board.Levels.GoalType.BuzzWord).ToList();
+        Assert.All(quests, q => Assert.Equal(q.Level.buzzWord.ToUpperInvariant(), list[(int)((q.Dot + Shift) % list.Length)]));
+        var phrases = words.Select(w => w.Stages.First(s => s.goalType == (int)Polliva.Game.Board.Levels.GoalType.BuzzWord).buzzWord).Concat(quests.Select(q => q.Level.buzzWord)).ToList();
+        Assert.Equal(phrases.Count, phrases.Distinct().Count());
     }
 }

@@ -104,6 +104,58 @@ public sealed class VarietyRuleTests
         Assert.Equal(expected, findings);
     }
 
+    public static TheoryData<string, GoalType[], GoalType[], string[]> QuestGoalCases => new()
+    {
+        // Levels 1-3 bring points, rocks and webs before gate 1 (two quests, after level 3); level 4 brings words before gate 2 (two quests).
+        { "goals beyond a gate's quests wait for the next", [GoalType.RemoveRocks, GoalType.RemoveWeb], [GoalType.Points, GoalType.BuzzWord], [] },
+        {
+            "a goal played twice while another is owed", [GoalType.RemoveRocks, GoalType.RemoveRocks], [GoalType.Points, GoalType.BuzzWord],
+            [
+                "quests: goal Points, brought by level 1, is in no quest up to gate 1 (after level 3); gate 2's quests first use it",
+                "quests: goal RemoveWeb, brought by level 3, is in no quest up to gate 2 (after level 4); no quest uses it",
+            ]
+        },
+        {
+            "owed goals left unplayed once there are quests enough", [GoalType.RemoveRocks, GoalType.RemoveWeb], [GoalType.RemoveRocks, GoalType.RemoveWeb],
+            [
+                "quests: goal Points, brought by level 1, is in no quest up to gate 2 (after level 4); no quest uses it",
+                "quests: goal BuzzWord, brought by level 4, is in no quest up to gate 2 (after level 4); no quest uses it",
+            ]
+        },
+        // Letters come only with words: a word quest pays both, and without one only the goal is told.
+        {
+            "letters owed with their word goal", [GoalType.RemoveRocks, GoalType.RemoveWeb], [GoalType.Points, GoalType.RemoveRocks],
+            ["quests: goal BuzzWord, brought by level 4, is in no quest up to gate 2 (after level 4); no quest uses it"]
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(QuestGoalCases))]
+    public void QuestsOweGoalsAgainstTheirNumber(string what, GoalType[] gate1, GoalType[] gate2, string[] expected)
+    {
+        Assert.NotNull(what);
+        var dots = new List<(MainEntry, PlayableLevel)>();
+        var dot = 0;
+        void Add(int number, int? gate, int quest, GoalType goal)
+        {
+            var board = Board(disabled: dot, piece: goal == GoalType.BuzzWord ? PieceType.Letter : null);
+            board.goalType = goal;
+            dots.Add((new MainEntry(string.Empty, "l.json", number, []) { DotIndex = gate is null || quest == 0 ? dot++ : dot - 1, Gate = gate, Quest = quest },
+                new PlayableLevel("L" + dot, number, "l.json", [board])));
+        }
+
+        Add(1, null, 0, GoalType.Points);
+        Add(2, null, 0, GoalType.RemoveRocks);
+        Add(3, null, 0, GoalType.RemoveWeb);
+        Add(3, 0, 0, gate1[0]);
+        Add(3, 0, 1, gate1[1]);
+        Add(4, null, 0, GoalType.BuzzWord);
+        Add(4, 1, 0, gate2[0]);
+        Add(4, 1, 1, gate2[1]);
+
+        Assert.Equal(expected, VarietyRules.QuestFindings(dots));
+    }
+
     /// <summary>A board with one cell off (none for the full shape), an optional piece in cell 0 and an optional rock elsewhere to tell boards apart.</summary>
     private static Level Board(int? disabled, PieceType? piece, int? second = null)
     {

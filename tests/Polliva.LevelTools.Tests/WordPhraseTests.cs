@@ -32,6 +32,22 @@ public sealed class WordPhraseTests
         Assert.Equal(stage.buzzWord.ToUpperInvariant(), bot.Session.BuzzWords.WordPhrase);
     }
 
+    /// <summary>A gate's quests start with the gate's dot as their id: a word quest meets the phrase its file names there.</summary>
+    [Fact]
+    public void AWordQuestTakesThePhraseOfItsGatesDot()
+    {
+        var quests = LevelSet.MainEntries(Repo.Content).Where(e => e.IsQuest).Select(e => (Entry: e, Level: e.Read()))
+            .Where(q => q.Level.Stages.Any(s => s.goalType == GoalType.BuzzWord)).ToList();
+
+        Assert.NotEmpty(quests);
+        foreach (var (entry, level) in quests)
+        {
+            var stage = level.Stages.First(s => s.goalType == GoalType.BuzzWord);
+            using var bot = new BotBoard(stage, level.Number, 1, Repo.Content, dotIndex: entry.DotIndex);
+            Assert.Equal(stage.buzzWord.ToUpperInvariant(), bot.Session.BuzzWords!.WordPhrase);
+        }
+    }
+
     /// <summary>With gates before them, the two picks differ: the case above would catch a bot that picks by number.</summary>
     [Fact]
     public void SomeWordLevelsPhraseByDotDiffersFromTheOneByNumber()

@@ -15,6 +15,8 @@ internal sealed record VarietySettings(int NewFrom, int NewEvery, int PlainPerce
 /// </summary>
 internal static class VarietyRules
 {
+    private const string GoalPrefix = "goal ";
+
     public static List<string> Findings(IReadOnlyList<(MainEntry Entry, PlayableLevel Level)> all, VarietySettings settings)
     {
         ArgumentNullException.ThrowIfNull(all);
@@ -86,7 +88,7 @@ internal static class VarietyRules
     public static SortedSet<string> MechanicParts(Polliva.Level stage)
     {
         ArgumentNullException.ThrowIfNull(stage);
-        var parts = new SortedSet<string>(StringComparer.Ordinal) { "goal " + stage.goalType };
+        var parts = new SortedSet<string>(StringComparer.Ordinal) { GoalPrefix + stage.goalType };
         foreach (var c in stage.cells.Where(c => c.cellType != CellType.Disabled))
         {
             if (c.PieceType is not (PieceType.Normal or PieceType.Unknown))
@@ -143,7 +145,10 @@ internal static class VarietyRules
     /// Every mechanic the main levels bring before a gate that no quest up to that gate uses: by the time a player has
     /// passed a gate, its quests and the earlier gates' have played each thing the map has taught. Each mechanic is
     /// told once, at the first gate it is missing from, with the level that brought it and the gate whose quests first
-    /// use it, if any.
+    /// use it, if any. A quest has one goal and a gate three quests, so goals are owed against the quests so far: a goal
+    /// waits for a later gate only while every quest up to the gate plays a different goal the map had brought (the
+    /// earliest-brought goals are told first when one does not); a mechanic that only comes with one goal (letters,
+    /// with words) is owed with that goal.
     /// </summary>
     public static List<string> QuestFindings(IReadOnlyList<(MainEntry Entry, PlayableLevel Level)> all)
     {
@@ -151,9 +156,10 @@ internal static class VarietyRules
         var brought = new Dictionary<string, MainEntry>(StringComparer.Ordinal);
         var played = new HashSet<string>(StringComparer.Ordinal);
         var missing = new List<(string Mechanic, MainEntry By, int Gate, int GateNumber)>();
+        var quests = 0;
         foreach (var dot in all.OrderBy(x => x.Entry.DotIndex).ThenBy(x => x.Entry.Quest).GroupBy(x => (x.Entry.DotIndex, x.Entry.Gate)))
         {
-            var mechanics = dot.SelectMany(x => x.Level.Stages).SelectMany(MechanicParts).ToHashSet(StringComparer.Ordinal);
+            var mechanics = dot.SelectMany(x => x.Level.Stages).SelectMany(QuestParts).ToHashSet(StringComparer.Ordinal);
             if (dot.Key.Gate is not { } gate)
             {
                 foreach (var mechanic in mechanics)
@@ -165,7 +171,12 @@ internal static class VarietyRules
             }
 
             played.UnionWith(mechanics);
-            foreach (var (mechanic, by) in brought.Where(b => !played.Contains(b.Key) && missing.All(m => m.Mechanic != b.Key)).OrderBy(b => b.Value.DotIndex).ThenBy(b => b.Key, StringComparer.Ordinal))
+            quests += dot.Count();
+            var owed = brought.Where(b => !played.Contains(b.Key)).OrderBy(b => b.Value.DotIndex).ThenBy(b => b.Key, StringComparer.Ordinal).ToList();
+            var goals = brought.Keys.Count(IsGoal);
+            var shortfall = Math.Min(goals, quests) - brought.Keys.Count(g => IsGoal(g) && played.Contains(g));
+            var owedGoals = owed.Where(b => IsGoal(b.Key)).Take(Math.Max(0, shortfall));
+            foreach (var (mechanic, by) in owed.Where(b => !IsGoal(b.Key)).Concat(owedGoals).Where(b => missing.All(m => m.Mechanic != b.Key)).OrderBy(b => b.Value.DotIndex).ThenBy(b => b.Key, StringComparer.Ordinal))
             {
                 missing.Add((mechanic, by, gate, dot.First().Entry.Number));
             }
@@ -174,7 +185,7 @@ internal static class VarietyRules
         var firstUse = new Dictionary<string, int>(StringComparer.Ordinal);
         foreach (var quest in all.Where(x => x.Entry.Gate is not null).OrderBy(x => x.Entry.Gate))
         {
-            foreach (var mechanic in quest.Level.Stages.SelectMany(MechanicParts))
+            foreach (var mechanic in quest.Level.Stages.SelectMany(QuestParts))
             {
                 firstUse.TryAdd(mechanic, quest.Entry.Gate!.Value);
             }
@@ -184,4 +195,10 @@ internal static class VarietyRules
             m.Mechanic, m.By.Number, m.Gate + 1, m.GateNumber,
             firstUse.TryGetValue(m.Mechanic, out var later) ? "gate " + (later + 1).ToString(CultureInfo.InvariantCulture) + "'s quests first use it" : "no quest uses it"))];
     }
+
+    private static bool IsGoal(string mechanic) => mechanic.StartsWith(GoalPrefix, StringComparison.Ordinal);
+
+    /// <summary>A stage's mechanics as the quests owe them: letters, which the level check allows on word levels only, go with the word goal.</summary>
+    private static IEnumerable<string> QuestParts(Polliva.Level stage) =>
+        MechanicParts(stage).Where(m => m != nameof(PieceType.Letter));
 }
