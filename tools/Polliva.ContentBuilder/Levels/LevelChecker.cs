@@ -9,11 +9,20 @@ namespace Polliva.ContentBuilder.Levels;
 /// </summary>
 public static partial class LevelChecker
 {
-    /// <summary>The least a move scores: a chain of three larvae.</summary>
-    public const int PointsPerMove = 600;
+    /// <summary>
+    /// The most points a goal may ask of each move: about a chain of nine larvae. A chain of three scores 600, but
+    /// longer chains, cascades and busy bees score far more, so a goal held to 600 a move is won with most moves unused.
+    /// </summary>
+    public const int PointsPerMove = 2400;
 
     /// <summary>The least layers, hits or larvae one move reaches: the three cells of the shortest chain.</summary>
     public const int CellsPerMove = 3;
+
+    /// <summary>The most larvae a goal may ask of each move: a chain of eight, as longer chains and blasts collect more than three.</summary>
+    public const int LarvaePerMove = 8;
+
+    /// <summary>The most honey or night layers or fill-spot hits a goal may ask of each move: a chain's cells and the blasts beside them reach more than three.</summary>
+    public const int HitsPerMove = 5;
 
     /// <summary>The most layers of honey or night the cell art draws.</summary>
     public const int MaxLayers = 3;
@@ -416,9 +425,9 @@ public static partial class LevelChecker
                     }
                 }
 
-                if (perColour.Sum() > moves * CellsPerMove)
+                if (perColour.Sum() > moves * LarvaePerMove)
                 {
-                    Problem($"more than {CellsPerMove} larvae a move");
+                    Problem($"more than {LarvaePerMove} larvae a move");
                 }
 
                 break;
@@ -431,7 +440,7 @@ public static partial class LevelChecker
             {
                 Problem($"only {cells.Count} cells with {what}");
             }
-            else if (cells.Order().Take(amount).Sum() > moves * CellsPerMove)
+            else if (cells.Order().Take(amount).Sum() > moves * HitsPerMove)
             {
                 Problem($"the {what} has more layers than the moves reach");
             }

@@ -93,7 +93,7 @@ public static partial class LevelChecker
             {
                 problems.Add($"goal FreeBabees {level.goalAmount}: only {spots.Count} fill spots on the board");
             }
-            else if (spots.Take(level.goalAmount).Sum() > level.limit * CellsPerMove)
+            else if (spots.Take(level.goalAmount).Sum() > level.limit * HitsPerMove)
             {
                 problems.Add($"goal FreeBabees {level.goalAmount} in {level.limit} moves: the fill spots need more hits than the moves give");
             }
