@@ -113,6 +113,35 @@ public sealed class ConfigurationTests : IDisposable
     }
 
     [Theory]
+    [InlineData("{\"Version\":42,\"TestLivesSection\":{\"max\":9")]
+    [InlineData("{\"Version\":42,\"TestLivesSection\":{\"max\":\"lots\"}}")]
+    [InlineData("{\"Version\":42,\"TestLivesSection\":{\"max\":[1,2]}}")]
+    public void AStoredDownloadThatDoesNotDecodeIsDroppedByTheNextBootInsteadOfFailingEveryBoot(string stored)
+    {
+        Build("100").configurationUpdateController.UpdateRepository(Downloaded(42, 9));
+        new PlayerPrefsSignedString(ConfigurationSystemBuilder.DomainNamespace, ConfigurationSystemBuilder.PersistentConfigurationKey).Save(stored);
+
+        // The first boot after the download may fail; it then never completes, so the boots after it recover.
+        try
+        {
+            Build("100");
+        }
+        catch (Exception)
+        {
+        }
+
+        for (var boot = 0; boot < 2; boot++)
+        {
+            var next = Build("100", previousCompleted: false);
+            Assert.Equal(7, next.configurationRepository.GetVersion());
+            Assert.Equal(3, next.configurationManager.GetConfig<TestLivesSection>()!.Max);
+            Assert.False(CorvanePlayerPrefs.HasKey(ConfigurationSystemBuilder.DomainNamespace + ConfigurationSystemBuilder.LastStoredBundleVersionKey));
+        }
+
+        Assert.Equal(7, Build("100").configurationRepository.GetVersion());
+    }
+
+    [Theory]
     [InlineData("{\"TestLivesSection\":{\"max\":2}}", 0, 2, "default")]
     [InlineData("{\"Version\":3}", 3, 5, "default")]
     [InlineData("{\"Version\":3,\"TestLivesSection\":null}", 3, 5, "default")]

@@ -1,3 +1,4 @@
+using CorvaneModules.CorvaneLogging;
 using CorvaneModules.CorvanePrefs;
 using CorvaneModules.Foundation;
 using CorvaneModules.ReflectionUtilities;
@@ -41,7 +42,17 @@ public sealed class ConfigurationSystemBuilder : ISystemBuilder
         var factory = new ConfigurationFactory(collector);
         var locator = new ConfigurationLocator(persistent, builtIn);
         var controller = new ConfigurationUpdateController(repository, factory, locator, persistent);
-        controller.UpdateRepository();
+        try
+        {
+            controller.UpdateRepository();
+        }
+        catch (Exception exception) when (!lifeCycleEvents.DidCompleteBootstrappingPreviousSession())
+        {
+            // A stored download that no longer decodes would fail here on every boot before the recovery below
+            // could drop it; the recovery resets to the built-in table, so the failure is logged and boot goes on.
+            Log.Error(Category, () => "The stored configuration could not be applied: " + exception);
+        }
+
         new ProblematicConfigurationDetector(controller, lifeCycleEvents).Execute();
         return new ConfigurationSystem
         {
@@ -75,4 +86,11 @@ public sealed class ConfigurationSystemBuilder : ISystemBuilder
     }
 
     public Type GetSystemType() => typeof(ConfigurationSystem);
+
+    private static readonly ILogCategory Category = new LogCategory();
+
+    private sealed class LogCategory : ILogCategory
+    {
+        public string CategoryName => DomainNamespace;
+    }
 }
