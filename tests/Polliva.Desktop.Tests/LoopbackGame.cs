@@ -40,7 +40,21 @@ internal static class LoopbackGame
             Thread.Sleep(sleepMilliseconds);
         }
 
-        Assert.Fail($"The game did not reach {what} within {frame} frames and {clock.Elapsed.TotalSeconds:0.0} s. {logs()}");
+        Assert.Fail($"The game did not reach {what} within {frame} frames and {clock.Elapsed.TotalSeconds:0.0} s. {State()}\n{logs()}");
+    }
+
+    // Where the game stood when a wait ran out: which views, whether a fade or an animation held it, where its routines wait.
+    private static string State()
+    {
+        if (!CorvaneModules.Foundation.ManagerRepository.Has<UIViewManager>())
+        {
+            return "No view manager.";
+        }
+
+        var views = CorvaneModules.Foundation.ManagerRepository.Get<UIViewManager>();
+        return $"Views: {string.Join(", ", views.GetViewNameStack())}; fading: {views.IsFading}; animating: {views.AnyViewsAnimating}; "
+            + $"input off: {Polliva.UI.Core.UICamera.InputDisabled} (switched off {Polliva.UI.Core.UICamera.InputDisableCount} time(s)); "
+            + $"where the routines wait: {FiberCtrl.ToStringStatic()}";
     }
 
     /// <summary>Stops the booted game and resets the process-wide state a later test would otherwise inherit.</summary>
