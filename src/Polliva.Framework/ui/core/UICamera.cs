@@ -38,6 +38,10 @@ public class UICamera : Component
     private bool mIsEditor;
 
     private static int inputDisabled;
+
+    // A fresh engine state starts with input on: a routine of the old world that switched it off and was ended with
+    // its world never switches it on again, and the next game would take no touch at all.
+    static UICamera() => EngineHost.WorldReset += ResetState;
     private static Vector2 lastTouchPosition;
     private static RaycastHit lastHit;
     private static Camera? currentCamera;

@@ -90,6 +90,27 @@ public sealed class UICameraTests : IDisposable
     }
 
     [Fact]
+    public void A_fresh_engine_state_takes_input_though_the_old_world_left_it_switched_off()
+    {
+        UICamera.DisableInput();
+        UICamera.DisableInput();
+        Assert.True(UICamera.InputDisabled);
+
+        using var next = new UiEngineWithoutUiReset();
+
+        Assert.False(UICamera.InputDisabled);
+        Assert.Equal(0, UICamera.InputDisableCount);
+    }
+
+    // A second game started in the same process, as a restart does, without the test's own reset of the UI state.
+    private sealed class UiEngineWithoutUiReset : IDisposable
+    {
+        private readonly EngineHost _host = EngineHost.CreateHeadless(new ManualClock());
+
+        public void Dispose() => _host.Shutdown();
+    }
+
+    [Fact]
     public void PressAndReleaseOnOneObjectClicksAndASecondQuickClickIsADoubleClick()
     {
         var view = _manager.ShowView<FirstView>().View;
