@@ -58,7 +58,7 @@ public sealed class AssetBundleDownload : AsyncOperation
         var download = new AssetBundleDownload(url, version, cache, timeout ?? TimeSpan.FromSeconds(60));
         download._request = WebRequest.Get(url); // validates the address now, on the caller's thread
         download._request.Timeout = download.Timeout;
-        download._host = MainThreadCompletions.EnsureHooked();
+        download._host = MainThreadCompletions.Begin();
         download.RunInBackground(download.RunAsync);
         return download;
     }
@@ -73,7 +73,7 @@ public sealed class AssetBundleDownload : AsyncOperation
         ArgumentNullException.ThrowIfNull(url);
         ArgumentNullException.ThrowIfNull(options);
         var download = new AssetBundleDownload(url, options.Version, options.Cache, options.Timeout, options.CacheKey, options.MaxBytes);
-        download._host = MainThreadCompletions.EnsureHooked();
+        download._host = MainThreadCompletions.Begin();
         try
         {
             if (LocalBundleFiles.IsLocal(url))
@@ -165,7 +165,7 @@ public sealed class AssetBundleDownload : AsyncOperation
         ArgumentNullException.ThrowIfNull(url);
         ArgumentException.ThrowIfNullOrEmpty(reason);
         var download = new AssetBundleDownload(url, 0, AssetBundleCache.Default, TimeSpan.Zero, url.Length == 0 ? "-" : url) { _error = reason };
-        download._host = MainThreadCompletions.EnsureHooked();
+        download._host = MainThreadCompletions.Begin();
         MainThreadCompletions.Post(download._host, download.Complete);
         return download;
     }

@@ -117,12 +117,27 @@ public sealed class EngineHost
     /// <summary>Restores the default exception handler (log to the engine console).</summary>
     public static void ResetUnhandledExceptionHandler() => _handler = DefaultHandler;
 
+    /// <summary>
+    /// Headless: each <see cref="Step"/> first waits (a few seconds at most) until the background operations begun so
+    /// far (web requests, image decodes, bundle loads) have posted their completions, so a scripted run sees each land
+    /// on the frame after it began, however busy the machine is, rather than some frames later.
+    /// </summary>
+    public bool AwaitsBackgroundWork { get; set; }
+
+    // Long enough for a refused or local request on a loaded machine; a request that hangs only slows the run.
+    private static readonly TimeSpan BackgroundWorkLimit = TimeSpan.FromSeconds(5);
+
     /// <summary>Runs one frame of <paramref name="deltaTime"/> seconds (advancing the manual clock by as much).</summary>
     public void Step(float deltaTime)
     {
         if (!IsHeadless)
         {
             throw new InvalidOperationException("Step is for headless hosts; a windowed host runs with Run.");
+        }
+
+        if (AwaitsBackgroundWork)
+        {
+            MainThreadCompletions.AwaitPosted(BackgroundWorkLimit);
         }
 
         _manualClock?.Advance(deltaTime);

@@ -26,7 +26,7 @@ public sealed class TextureDecode : AsyncOperation
         var file = Resources.ResolvePath(path);
         StartupTrace.Used(StartupTrace.ResourceRead, path);
         var decode = new TextureDecode(path);
-        var origin = MainThreadCompletions.EnsureHooked();
+        var origin = MainThreadCompletions.Begin();
         Interlocked.Increment(ref _inFlight);
         _ = Task.Run(() => decode.Run(file, origin));
         return decode;

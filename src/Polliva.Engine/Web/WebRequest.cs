@@ -197,7 +197,7 @@ public sealed class WebRequest : AsyncOperation, IDisposable
     {
         EnsureNotSent();
         _sent = true;
-        _origin = MainThreadCompletions.EnsureHooked();
+        _origin = MainThreadCompletions.Begin();
         Interlocked.Increment(ref _inFlight);
         Interlocked.Increment(ref _activity);
         _completion = Task.Run(RunAsync);

@@ -12,6 +12,8 @@ internal static class CheckSceneRun
 
     public static CheckScene Start(EngineHost host, string name)
     {
+        // The steps wait in frames, so background work must land in frames too, not in whatever time a busy machine takes.
+        host.AwaitsBackgroundWork = true;
         DesktopScenes.RegisterAll();
         SceneManager.LoadScene(name);
         host.Step(FrameTime);

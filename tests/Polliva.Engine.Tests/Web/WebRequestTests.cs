@@ -212,4 +212,31 @@ public sealed class WebRequestTests : IDisposable
         Assert.Throws<InvalidOperationException>(() => request.SetRequestHeader("X-A", "b"));
         WaitUntilDone(request);
     }
+
+    [Fact]
+    public void A_host_that_awaits_background_work_lands_a_late_reply_on_the_frame_after_the_request()
+    {
+        using var reply = new ManualResetEventSlim(false);
+        _server.Route("/held", async c =>
+        {
+            reply.Wait(TimeSpan.FromSeconds(30));
+            await LoopbackServer.WriteAsync(c, 200, "late");
+        });
+
+        var unawaited = WebRequest.Get(_server.Url("/held")).Send();
+        _host.Step(1f / 60f);
+        Assert.False(unawaited.IsDone);
+        reply.Set();
+        WaitUntilDone(unawaited);
+
+        reply.Reset();
+        _host.AwaitsBackgroundWork = true;
+        var awaited = WebRequest.Get(_server.Url("/held")).Send();
+        _ = Task.Delay(100).ContinueWith(_ => reply.Set(), TaskScheduler.Default);
+        _host.Step(1f / 60f);
+
+        Assert.True(awaited.IsDone, "the awaiting frame ran before the reply came");
+        Assert.Equal("late", awaited.Text);
+    }
 }
+

@@ -47,6 +47,18 @@ public class ThreadEnumerator : IThreadEnumerator
         }
     }
 
+    private static void CountedCallBack(object? state)
+    {
+        try
+        {
+            CallBack(state);
+        }
+        finally
+        {
+            Polliva.Engine.MainThreadCompletions.PolledWorkEnded();
+        }
+    }
+
     public IEnumerator Run(Action code)
     {
         ArgumentNullException.ThrowIfNull(code);
@@ -94,7 +106,17 @@ public class ThreadEnumerator : IThreadEnumerator
             if (_data == null)
             {
                 _data = new ThreadData(_code);
-                _owner._queue(CallBack, _data);
+                // Counted as work under way until the worker is done, so a scripted run can wait for it.
+                Polliva.Engine.MainThreadCompletions.PolledWorkStarted();
+                try
+                {
+                    _owner._queue(CountedCallBack, _data);
+                }
+                catch
+                {
+                    Polliva.Engine.MainThreadCompletions.PolledWorkEnded();
+                    throw;
+                }
             }
 
             if (!_data.completed)

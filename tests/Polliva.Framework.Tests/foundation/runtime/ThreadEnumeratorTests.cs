@@ -140,3 +140,63 @@ public class ThreadEnumeratorTests
         log.Add("parent after");
     }
 }
+
+/// <summary>A scripted host that awaits background work sees a routine's worker done on the next frame, however slow the worker.</summary>
+[Collection(Polliva.Framework.Tests.Fibers.EngineCollection.Name)]
+public sealed class ThreadEnumeratorAwaitedTests : IDisposable
+{
+    private readonly Polliva.Framework.Tests.Fibers.HeadlessEngine engine = new();
+    private readonly ManualResetEventSlim gate = new(false);
+
+    public void Dispose()
+    {
+        gate.Set();
+        engine.Dispose();
+        gate.Dispose();
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_worker_still_at_work_holds_an_awaiting_frame_until_it_ends(bool throws)
+    {
+        engine.Host.AwaitsBackgroundWork = true;
+        var before = Polliva.Engine.MainThreadCompletions.Outstanding;
+        var routine = new ThreadEnumerator().Run(() =>
+        {
+            gate.Wait(TimeSpan.FromSeconds(30));
+            if (throws)
+            {
+                throw new InvalidOperationException("the worker failed");
+            }
+        });
+        Assert.True(routine.MoveNext());
+        Assert.Equal(before + 1, Polliva.Engine.MainThreadCompletions.Outstanding);
+
+        _ = Task.Delay(100).ContinueWith(_ => gate.Set(), TaskScheduler.Default);
+        engine.Frame();
+
+        Assert.Equal(before, Polliva.Engine.MainThreadCompletions.Outstanding);
+        if (throws)
+        {
+            Assert.Throws<InvalidOperationException>(() => routine.MoveNext());
+        }
+        else
+        {
+            Assert.False(routine.MoveNext());
+        }
+    }
+
+    [Fact]
+    public void A_host_that_does_not_await_steps_past_a_worker_at_work()
+    {
+        var routine = new ThreadEnumerator().Run(() => gate.Wait(TimeSpan.FromSeconds(30)));
+        Assert.True(routine.MoveNext());
+
+        engine.Frame();
+
+        Assert.True(routine.MoveNext(), "the frame waited for the worker");
+        gate.Set();
+    }
+}
+
