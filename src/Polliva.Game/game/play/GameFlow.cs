@@ -26,11 +26,13 @@ public abstract partial class GameFlow
 
     private UIViewManager.UIViewState? gameViewState;
 
-    // Their handlers belong to one running game; a new host's game adds its own.
+    // Their handlers belong to one running game; a new host's game adds its own. A flow the old world left running
+    // can never end, and would hold back every level the new game starts.
     static GameFlow() => Polliva.Engine.EngineHost.WorldReset += static () =>
     {
         GameFlowStarted = static _ => { };
         GameFlowEnded = static _ => { };
+        gameFlow = null;
     };
 
     public static event Action<LevelProxy> GameFlowStarted = static _ => { };

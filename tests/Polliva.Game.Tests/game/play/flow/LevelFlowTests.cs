@@ -222,6 +222,18 @@ public sealed class LevelFlowTests : IDisposable
     }
 
     [Fact]
+    public void AFlowLeftRunningByAGoneWorldDoesNotHoldBackTheNextGamesLevels()
+    {
+        GameFlow.StartNewGameFlow(new GameFlow.NormalGameFlowData { levelProxy = BootedGame.Database.GetLevel(0), levelIndex = -1 }, null);
+        Assert.NotNull(GameFlow.gameFlow);
+
+        using var next = new BootedGame();
+        Assert.Null(GameFlow.gameFlow);
+        GameFlow.StartNewGameFlow(new GameFlow.NormalGameFlowData { levelProxy = BootedGame.Database.GetLevel(0), levelIndex = -1 }, null);
+        next.FramesUntil("the next game's start view", () => next.Shown<LevelStartView>() is not null && !next.Views.IsFading);
+    }
+
+    [Fact]
     public void ASecondStartWhileAFlowRunsIsDroppedAndItsCallbackNeverRuns()
     {
         var first = 0;
