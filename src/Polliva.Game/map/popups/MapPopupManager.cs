@@ -11,7 +11,8 @@ namespace Polliva.Map.Popups;
 /// </summary>
 public partial class MapPopupManager : IMapPopupManager
 {
-    private static readonly Dictionary<IMapPopup, PopupConfig.PopupConfigData> ConfigCache = new(ReferenceEqualityComparer.Instance);
+    // Weak keys: a popup's entry goes with the popup, so a finished world's popups are not kept alive by the cache.
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<IMapPopup, PopupConfig.PopupConfigData> ConfigCache = new();
 
     private readonly List<IMapPopup> popupObjects = [];
     private readonly HashSet<Type> registeredTypes = [];
@@ -104,7 +105,7 @@ public partial class MapPopupManager : IMapPopupManager
             found = new PopupConfig.PopupConfigData { PopupClassName = name, Enabled = false, PopupLocation = PopupLocation.Custom };
         }
 
-        ConfigCache[popup] = found;
+        ConfigCache.AddOrUpdate(popup, found);
         return found;
     }
 

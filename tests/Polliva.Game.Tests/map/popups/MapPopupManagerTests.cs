@@ -290,4 +290,25 @@ public sealed class MapPopupManagerTests : IDisposable
         Assert.Equal(1, hunt.Asked);
         Assert.True(result.flowBroken);
     }
+
+    [Fact]
+    public void APopupWhoseWorldIsGoneIsNotKeptAliveByItsCachedEntry()
+    {
+        Entry(nameof(A), PopupLocation.PostProgress);
+        var popup = CachedPopup();
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.False(popup.IsAlive, "the cached entry keeps a finished world's popup reachable");
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private WeakReference CachedPopup()
+    {
+        var popup = new A(shown, 1);
+        Assert.True(MapPopupManager.GetConfigData(popup, provider.PopupConfig).Enabled);
+        return new WeakReference(popup);
+    }
 }
