@@ -190,6 +190,12 @@ public class AnalyticsPoolDrainBenchmarks
 
     private readonly List<double> frames = [];
 
+    // Each pool's read step, the one that opens its file or takes the handle opened ahead.
+    private readonly List<double> openSteps = [];
+
+    // Per pass, how the reads came by their files, and the pools whose read opened its file at its step.
+    private readonly List<(int Pass, int[] Opens, List<int> AtTheStep)> opens = [];
+
     // Per slow frame: whether a collection ran in it, how far into its drain it came, its pass, pool and step in that pool, and its time.
     private readonly List<(bool Collected, int Frame, int Pass, int Pool, int Step, double Milliseconds)> slowFrames = [];
     private int passes;
@@ -258,6 +264,8 @@ public class AnalyticsPoolDrainBenchmarks
         fiber.Start(uploader.UploadEvents());
         var left = uploader.PersistedEvents.Pools.Count;
         var step = 0;
+        var atTheStep = new List<int>();
+        var openedAhead = 0;
         for (var frame = 0; ; frame++)
         {
             // A pool leaves the store at its last step: the count says which pool a frame works on.
@@ -269,6 +277,31 @@ public class AnalyticsPoolDrainBenchmarks
             var running = fiber.Step();
             var elapsed = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             frames.Add(elapsed);
+            if (step == 1)
+            {
+                openSteps.Add(elapsed);
+            }
+
+            // A read's open is counted when the read ends: a count grown past the ahead ones is a pool opened at its step.
+            // Read without making anything: garbage here would bring collections into the frames measured.
+            var counted = 0;
+            foreach (var how in Hows)
+            {
+                counted += uploader.FileOpens(how);
+            }
+
+            if (counted > openedAhead + atTheStep.Count)
+            {
+                if (uploader.FileOpens(PoolFileOpen.Ahead) > openedAhead)
+                {
+                    openedAhead++;
+                }
+                else
+                {
+                    atTheStep.Add(Pools - pools);
+                }
+            }
+
             if (elapsed >= 0.5)
             {
                 slowFrames.Add((GC.CollectionCount(0) != collections, frame, passes, Pools - pools, step, elapsed));
@@ -280,13 +313,27 @@ public class AnalyticsPoolDrainBenchmarks
                 passes++;
                 break;
             }
+
+            if (frame == 0)
+            {
+                // The game steps a drain once a frame; here frames follow each other at once. Only the pass's first
+                // read is given a frame's time (untimed) after the step before it, as the game gives it, since only
+                // that pool's file could not have been opened ahead while an earlier pool drained.
+                Thread.Sleep(16);
+            }
         }
 
         if (collector.Accepted != Pools)
         {
             throw new InvalidOperationException($"The drain sent {collector.Accepted} pools of {Pools}.");
         }
+
+        opens.Add((passes - 1, Opens(uploader), atTheStep));
     }
+
+    private static readonly PoolFileOpen[] Hows = Enum.GetValues<PoolFileOpen>();
+
+    private static int[] Opens(EventsUploader uploader) => [.. Hows.Select(uploader.FileOpens)];
 
     [IterationCleanup]
     public void Remove()
@@ -301,6 +348,13 @@ public class AnalyticsPoolDrainBenchmarks
     public void Cleanup()
     {
         AnalyticsLogEventBenchmarks.Report($"a frame of a {Pools}-pool drain", frames, 0.5);
+        AnalyticsLogEventBenchmarks.Report("a pool's read step (its file's open)", openSteps, 0.5);
+        foreach (var (pass, counts, atTheStep) in opens)
+        {
+            Console.WriteLine($"// pass {pass}, the pools' files: " + string.Join(", ", Hows.Select(how => $"{how} {counts[(int)how]}"))
+                + $"; opened at the read's step (fallback) {atTheStep.Count}" + (atTheStep.Count > 0 ? ", pools " + string.Join(" ", atTheStep.Take(20)) : string.Empty));
+        }
+
         Console.WriteLine($"// frames at or over 0.5 ms: {slowFrames.Count(f => f.Collected)} with a collection in them, {slowFrames.Count(f => f.Frame < 100)} among a drain's first 100 frames");
         foreach (var (collected, frame, pass, pool, step, ms) in slowFrames)
         {
