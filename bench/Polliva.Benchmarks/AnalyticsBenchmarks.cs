@@ -352,14 +352,34 @@ public class AnalyticsPoolDrainBenchmarks
         foreach (var (pass, counts, atTheStep) in opens)
         {
             Console.WriteLine($"// pass {pass}, the pools' files: " + string.Join(", ", Hows.Select(how => $"{how} {counts[(int)how]}"))
-                + $"; opened at the read's step (fallback) {atTheStep.Count}" + (atTheStep.Count > 0 ? ", pools " + string.Join(" ", atTheStep.Take(20)) : string.Empty));
+                + $"; opened at the read's step (fallback) {atTheStep.Count}" + (atTheStep.Count > 0 ? ", pools " + Runs(atTheStep) : string.Empty));
         }
 
         Console.WriteLine($"// frames at or over 0.5 ms: {slowFrames.Count(f => f.Collected)} with a collection in them, {slowFrames.Count(f => f.Frame < 100)} among a drain's first 100 frames");
         foreach (var (collected, frame, pass, pool, step, ms) in slowFrames)
         {
-            Console.WriteLine($"//   pass {pass} frame {frame}: {ms:F3} ms, pool {pool}, its step {step}{(collected ? ", with a collection" : string.Empty)}");
+            var fellBack = step == 1 && opens.Any(o => o.Pass == pass && o.AtTheStep.Contains(pool));
+            Console.WriteLine($"//   pass {pass} frame {frame}: {ms:F3} ms, pool {pool}, its step {step}{(collected ? ", with a collection" : string.Empty)}"
+                + (step == 1 ? fellBack ? ", its file opened at the step" : ", its file opened ahead" : string.Empty));
         }
+    }
+
+    /// <summary>Pool numbers as runs: "2 5-9 12".</summary>
+    private static string Runs(List<int> pools)
+    {
+        var runs = new List<string>();
+        for (var i = 0; i < pools.Count; i++)
+        {
+            var first = pools[i];
+            while (i + 1 < pools.Count && pools[i + 1] == pools[i] + 1)
+            {
+                i++;
+            }
+
+            runs.Add(first == pools[i] ? $"{first}" : $"{first}-{pools[i]}");
+        }
+
+        return string.Join(" ", runs);
     }
 }
 

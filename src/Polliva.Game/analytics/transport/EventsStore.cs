@@ -262,13 +262,16 @@ public sealed class EventsPool
     {
         var opening = openingAhead;
         openingAhead = null;
+
+        // Asked once: the worker may finish between two questions.
+        var status = opening?.Status;
         if (opening is null)
         {
             opened = PoolFileOpen.AtTheStep;
         }
-        else if (!opening.IsCompletedSuccessfully)
+        else if (status != TaskStatus.RanToCompletion)
         {
-            opened = opening.IsCompleted ? PoolFileOpen.AheadFailed : PoolFileOpen.AheadNotReady;
+            opened = status is TaskStatus.Faulted or TaskStatus.Canceled ? PoolFileOpen.AheadFailed : PoolFileOpen.AheadNotReady;
             Release(opening);
         }
         else if (HeldPoolFile.TryLengthIfNamed(opening.Result, out length) && length >= 0)

@@ -89,20 +89,27 @@ public sealed class PoolOpenedAheadTests : IDisposable
         Assert.Equal(0, OpenDescriptors(path));
     }
 
-    [Fact]
-    public void AReadWhoseFileTheWorkerHasNotOpenedOpensItItselfAndTheLateHandleIsClosed()
+    [Theory]
+    [InlineData(false, PoolFileOpen.AheadNotReady)]
+    [InlineData(true, PoolFileOpen.AheadFailed)]
+    public void AReadWhoseFileTheWorkerDidNotOpenOpensItItselfAndALateHandleIsClosed(bool workerRanWithoutTheFile, PoolFileOpen opened)
     {
         var path = Path.Combine(root, "133000000000000000.rawevents");
-        File.WriteAllText(path, "{\"a\":1},");
         var pool = new EventsPool(path);
+        File.Delete(path);
         pool.OpenAhead(worker);
+        if (workerRanWithoutTheFile)
+        {
+            worker.RunAll();
+        }
 
+        File.WriteAllText(path, "{\"a\":1},");
         using var read = new EventsReadResult();
         Drive(pool.ReadAsync(read));
         Assert.Equal("{\"a\":1},", Encoding.UTF8.GetString(read.Bytes));
-        Assert.Equal(HeldPoolFile.TellsRemoval ? PoolFileOpen.AheadNotReady : PoolFileOpen.AtTheStep, read.Opened);
+        Assert.Equal(HeldPoolFile.TellsRemoval ? opened : PoolFileOpen.AtTheStep, read.Opened);
 
-        // The worker opens it only now: nobody takes that handle, so it is closed at once.
+        // An open the worker does only now is taken by nobody, so it is closed at once.
         worker.RunAll();
         Assert.Equal(0, OpenDescriptors(path));
     }
