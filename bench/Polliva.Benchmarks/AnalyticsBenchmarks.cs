@@ -193,6 +193,9 @@ public class AnalyticsPoolDrainBenchmarks
     // Each pool's read step, the one that opens its file or takes the handle opened ahead.
     private readonly List<double> openSteps = [];
 
+    // Every frame by its step in its pool (a full pool takes 20).
+    private readonly List<double>[] byStep = [.. Enumerable.Range(0, 21).Select(_ => new List<double>())];
+
     // Per pass, how the reads came by their files, and the pools whose read opened its file at its step.
     private readonly List<(int Pass, int[] Opens, List<int> AtTheStep)> opens = [];
 
@@ -282,6 +285,8 @@ public class AnalyticsPoolDrainBenchmarks
                 openSteps.Add(elapsed);
             }
 
+            byStep[Math.Min(step, 20)].Add(elapsed);
+
             // A read's open is counted when the read ends: a count grown past the ahead ones is a pool opened at its step.
             // Read without making anything: garbage here would bring collections into the frames measured.
             var counted = 0;
@@ -349,6 +354,11 @@ public class AnalyticsPoolDrainBenchmarks
     {
         AnalyticsLogEventBenchmarks.Report($"a frame of a {Pools}-pool drain", frames, 0.5);
         AnalyticsLogEventBenchmarks.Report("a pool's read step (its file's open)", openSteps, 0.5);
+        Console.WriteLine("// per step of a pool, p50 / p99 (µs): " + string.Join(", ", byStep.Select((times, step) => (times, step)).Where(s => s.times.Count > 0).Select(s =>
+        {
+            var sorted = s.times.Order().ToList();
+            return $"{s.step}: {sorted[sorted.Count / 2] * 1000:F1} / {sorted[Math.Min(sorted.Count - 1, (int)Math.Ceiling(0.99 * sorted.Count) - 1)] * 1000:F1}";
+        })));
         foreach (var (pass, counts, atTheStep) in opens)
         {
             Console.WriteLine($"// pass {pass}, the pools' files: " + string.Join(", ", Hows.Select(how => $"{how} {counts[(int)how]}"))
