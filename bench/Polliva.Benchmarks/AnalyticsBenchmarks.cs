@@ -190,6 +190,15 @@ public class AnalyticsPoolDrainBenchmarks
 
     private readonly List<double> frames = [];
 
+    // Each pool's read step, the one that opens its file or takes the handle opened ahead.
+    private readonly List<double> openSteps = [];
+
+    // Every frame by its step in its pool (a full pool takes 20).
+    private readonly List<double>[] byStep = [.. Enumerable.Range(0, 21).Select(_ => new List<double>())];
+
+    // Per pass, how the reads came by their files, and the pools whose read opened its file at its step.
+    private readonly List<(int Pass, int[] Opens, List<int> AtTheStep)> opens = [];
+
     // Per slow frame: whether a collection ran in it, how far into its drain it came, its pass, pool and step in that pool, and its time.
     private readonly List<(bool Collected, int Frame, int Pass, int Pool, int Step, double Milliseconds)> slowFrames = [];
     private int passes;
@@ -258,6 +267,8 @@ public class AnalyticsPoolDrainBenchmarks
         fiber.Start(uploader.UploadEvents());
         var left = uploader.PersistedEvents.Pools.Count;
         var step = 0;
+        var atTheStep = new List<int>();
+        var openedAhead = 0;
         for (var frame = 0; ; frame++)
         {
             // A pool leaves the store at its last step: the count says which pool a frame works on.
@@ -269,6 +280,33 @@ public class AnalyticsPoolDrainBenchmarks
             var running = fiber.Step();
             var elapsed = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             frames.Add(elapsed);
+            if (step == 1)
+            {
+                openSteps.Add(elapsed);
+            }
+
+            byStep[Math.Min(step, 20)].Add(elapsed);
+
+            // A read's open is counted when the read ends: a count grown past the ahead ones is a pool opened at its step.
+            // Read without making anything: garbage here would bring collections into the frames measured.
+            var counted = 0;
+            foreach (var how in Hows)
+            {
+                counted += uploader.FileOpens(how);
+            }
+
+            if (counted > openedAhead + atTheStep.Count)
+            {
+                if (uploader.FileOpens(PoolFileOpen.Ahead) > openedAhead)
+                {
+                    openedAhead++;
+                }
+                else
+                {
+                    atTheStep.Add(Pools - pools);
+                }
+            }
+
             if (elapsed >= 0.5)
             {
                 slowFrames.Add((GC.CollectionCount(0) != collections, frame, passes, Pools - pools, step, elapsed));
@@ -280,13 +318,27 @@ public class AnalyticsPoolDrainBenchmarks
                 passes++;
                 break;
             }
+
+            if (frame == 0)
+            {
+                // The game steps a drain once a frame; here frames follow each other at once. Only the pass's first
+                // read is given a frame's time (untimed) after the step before it, as the game gives it, since only
+                // that pool's file could not have been opened ahead while an earlier pool drained.
+                Thread.Sleep(16);
+            }
         }
 
         if (collector.Accepted != Pools)
         {
             throw new InvalidOperationException($"The drain sent {collector.Accepted} pools of {Pools}.");
         }
+
+        opens.Add((passes - 1, Opens(uploader), atTheStep));
     }
+
+    private static readonly PoolFileOpen[] Hows = Enum.GetValues<PoolFileOpen>();
+
+    private static int[] Opens(EventsUploader uploader) => [.. Hows.Select(uploader.FileOpens)];
 
     [IterationCleanup]
     public void Remove()
@@ -301,11 +353,43 @@ public class AnalyticsPoolDrainBenchmarks
     public void Cleanup()
     {
         AnalyticsLogEventBenchmarks.Report($"a frame of a {Pools}-pool drain", frames, 0.5);
+        AnalyticsLogEventBenchmarks.Report("a pool's read step (its file's open)", openSteps, 0.5);
+        Console.WriteLine("// per step of a pool, p50 / p99 (µs): " + string.Join(", ", byStep.Select((times, step) => (times, step)).Where(s => s.times.Count > 0).Select(s =>
+        {
+            var sorted = s.times.Order().ToList();
+            return $"{s.step}: {sorted[sorted.Count / 2] * 1000:F1} / {sorted[Math.Min(sorted.Count - 1, (int)Math.Ceiling(0.99 * sorted.Count) - 1)] * 1000:F1}";
+        })));
+        foreach (var (pass, counts, atTheStep) in opens)
+        {
+            Console.WriteLine($"// pass {pass}, the pools' files: " + string.Join(", ", Hows.Select(how => $"{how} {counts[(int)how]}"))
+                + $"; opened at the read's step (fallback) {atTheStep.Count}" + (atTheStep.Count > 0 ? ", pools " + Runs(atTheStep) : string.Empty));
+        }
+
         Console.WriteLine($"// frames at or over 0.5 ms: {slowFrames.Count(f => f.Collected)} with a collection in them, {slowFrames.Count(f => f.Frame < 100)} among a drain's first 100 frames");
         foreach (var (collected, frame, pass, pool, step, ms) in slowFrames)
         {
-            Console.WriteLine($"//   pass {pass} frame {frame}: {ms:F3} ms, pool {pool}, its step {step}{(collected ? ", with a collection" : string.Empty)}");
+            var fellBack = step == 1 && opens.Any(o => o.Pass == pass && o.AtTheStep.Contains(pool));
+            Console.WriteLine($"//   pass {pass} frame {frame}: {ms:F3} ms, pool {pool}, its step {step}{(collected ? ", with a collection" : string.Empty)}"
+                + (step == 1 ? fellBack ? ", its file opened at the step" : ", its file opened ahead" : string.Empty));
         }
+    }
+
+    /// <summary>Pool numbers as runs: "2 5-9 12".</summary>
+    private static string Runs(List<int> pools)
+    {
+        var runs = new List<string>();
+        for (var i = 0; i < pools.Count; i++)
+        {
+            var first = pools[i];
+            while (i + 1 < pools.Count && pools[i + 1] == pools[i] + 1)
+            {
+                i++;
+            }
+
+            runs.Add(first == pools[i] ? $"{first}" : $"{first}-{pools[i]}");
+        }
+
+        return string.Join(" ", runs);
     }
 }
 

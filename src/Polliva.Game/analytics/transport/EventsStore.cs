@@ -51,6 +51,12 @@ public sealed class EventsPool
     // Made by the store and not yet written: the first record goes through the handle that made the file.
     private bool freshFile;
 
+    // A read handle a worker opens before the drain's read step; that step takes it only once it is open.
+    private Task<Microsoft.Win32.SafeHandles.SafeFileHandle>? openingAhead;
+
+    /// <summary>Whether a handle opened ahead waits for this pool's read, open or not yet.</summary>
+    internal bool HoldsOpenedAhead => openingAhead is not null;
+
     /// <summary>A new pool at a path where no file may exist yet; false when one does.</summary>
     /// <exception cref="IOException">The file cannot be made for another reason.</exception>
     internal static bool TryCreateNew(string filePath, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out EventsPool? pool)
@@ -151,6 +157,7 @@ public sealed class EventsPool
     public void Delete()
     {
         CloseFile();
+        ReleaseOpenedAhead();
         File.Delete(Filepath);
     }
 
@@ -162,15 +169,42 @@ public sealed class EventsPool
         appendHandle = null;
     }
 
-    /// <summary>Reads the file 1024 bytes a step into a pooled buffer the result then holds; the step whose read returns nothing ends it.</summary>
+    /// <summary>
+    /// Starts opening the file for reading on <paramref name="worker"/>, for a read a later frame may do: the open is
+    /// the read's one system call by name. Nothing when an open is already on its way, or where a handle cannot tell
+    /// whether its file still has its name (the read then opens by name at its step, as it always did).
+    /// </summary>
+    public void OpenAhead(TaskScheduler worker)
+    {
+        ArgumentNullException.ThrowIfNull(worker);
+        if (openingAhead is null && HeldPoolFile.TellsRemoval)
+        {
+            openingAhead = Task.Factory.StartNew(static path => OpenForReading((string)path!), Filepath, CancellationToken.None, TaskCreationOptions.DenyChildAttach, worker);
+        }
+    }
+
+    /// <summary>Lets go of a handle opened ahead and not read through; one still opening is closed as soon as it opens.</summary>
+    public void ReleaseOpenedAhead()
+    {
+        var opening = openingAhead;
+        openingAhead = null;
+        Release(opening);
+    }
+
+    /// <summary>
+    /// Reads the file 1024 bytes a step into a pooled buffer the result then holds; the step whose read returns nothing
+    /// ends it. The first step reads through the handle opened ahead when it is open and its file still has its name,
+    /// and opens the file by name otherwise: it never waits for the worker.
+    /// </summary>
     public IEnumerator ReadAsync(EventsReadResult result)
     {
         ArgumentNullException.ThrowIfNull(result);
-        using var file = File.OpenHandle(Filepath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, FileOptions.SequentialScan);
+        using var file = OpenForTheRead(out var length, out var opened);
+        result.Opened = opened;
 
         // Read straight into one pooled buffer sized up front: a drain reads a thousand pools, and each read's
         // stream, chunk and copies were garbage the next collection had to stop a frame for.
-        var buffer = RentedBytes.Rent((int)Math.Min(RandomAccess.GetLength(file), 64 * READ_CHUNK) + READ_CHUNK);
+        var buffer = RentedBytes.Rent((int)Math.Min(length, 64 * READ_CHUNK) + READ_CHUNK);
         try
         {
             while (true)
@@ -193,6 +227,76 @@ public sealed class EventsPool
         {
             buffer?.Dispose();
         }
+    }
+
+    private static Microsoft.Win32.SafeHandles.SafeFileHandle OpenForReading(string path) =>
+        File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, FileOptions.SequentialScan);
+
+    private static void Release(Task<Microsoft.Win32.SafeHandles.SafeFileHandle>? opening)
+    {
+        if (opening is { IsCompleted: true })
+        {
+            CloseOpened(opening);
+        }
+        else
+        {
+            opening?.ContinueWith(static opened => CloseOpened(opened), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+        }
+    }
+
+    private static void CloseOpened(Task<Microsoft.Win32.SafeHandles.SafeFileHandle> opening)
+    {
+        if (opening.IsCompletedSuccessfully)
+        {
+            opening.Result.Dispose();
+        }
+        else
+        {
+            // Observed so it is not reported as unobserved: the read opens by name and meets the failure itself.
+            _ = opening.Exception;
+        }
+    }
+
+    /// <summary>The handle opened ahead when it is open and its file still has its name (neither deleted nor replaced); else the file opened by name now.</summary>
+    private Microsoft.Win32.SafeHandles.SafeFileHandle OpenForTheRead(out long length, out PoolFileOpen opened)
+    {
+        var opening = openingAhead;
+        openingAhead = null;
+
+        // Asked once: the worker may finish between two questions.
+        var status = opening?.Status;
+        if (opening is null)
+        {
+            opened = PoolFileOpen.AtTheStep;
+        }
+        else if (status != TaskStatus.RanToCompletion)
+        {
+            opened = status is TaskStatus.Faulted or TaskStatus.Canceled ? PoolFileOpen.AheadFailed : PoolFileOpen.AheadNotReady;
+            Release(opening);
+        }
+        else if (HeldPoolFile.TryLengthIfNamed(opening.Result, out length) && length >= 0)
+        {
+            opened = PoolFileOpen.Ahead;
+            return opening.Result;
+        }
+        else
+        {
+            opened = PoolFileOpen.AheadFileRemoved;
+            opening.Result.Dispose();
+        }
+
+        var file = OpenForReading(Filepath);
+        try
+        {
+            length = RandomAccess.GetLength(file);
+        }
+        catch
+        {
+            file.Dispose();
+            throw;
+        }
+
+        return file;
     }
 
     public DateTime GetFileTimeFromName()
@@ -238,9 +342,31 @@ public sealed class EventsPool
     }
 }
 
+/// <summary>How a pool's read came by its file.</summary>
+public enum PoolFileOpen
+{
+    /// <summary>Opened by name at the read's step; nothing was opened ahead.</summary>
+    AtTheStep,
+
+    /// <summary>Through the handle a worker opened ahead.</summary>
+    Ahead,
+
+    /// <summary>Opened by name at the step: the worker had not opened it yet.</summary>
+    AheadNotReady,
+
+    /// <summary>Opened by name at the step: the file opened ahead had lost its name since (deleted or replaced).</summary>
+    AheadFileRemoved,
+
+    /// <summary>Opened by name at the step: the worker's open failed.</summary>
+    AheadFailed,
+}
+
 /// <summary>What an upload pass read from a pool: its bytes, in a pooled buffer given back at <see cref="Dispose"/>.</summary>
 public sealed class EventsReadResult : IDisposable
 {
+    /// <summary>How the read came by the pool's file.</summary>
+    public PoolFileOpen Opened { get; internal set; }
+
     private RentedBytes? bytes;
     private string? data;
 
@@ -404,6 +530,7 @@ public sealed class EventsStore
     {
         ArgumentNullException.ThrowIfNull(pool);
         pool.CloseFile();
+        pool.ReleaseOpenedAhead();
         File.Delete(pool.Filepath);
         pools.Remove(pool);
     }

@@ -236,6 +236,13 @@ public sealed class EventsUploader : AbstractEventsUploader
     private readonly string persistentDataPath;
     private bool uploadEventsInProgress;
 
+    // How each pool's read came by its file, counted by PoolFileOpen.
+    private readonly int[] fileOpens = new int[(int)PoolFileOpen.AheadFailed + 1];
+
+    // The pool being read and the one after it, whose files a worker opens ahead; let go of when the pass ends.
+    private EventsPool? drainedPool;
+    private EventsPool? nextPool;
+
     public EventsUploader(IUploadRequestRunner uploadRunner, IInstallId installId, string environment, string appId, string userId, IEnumerable<string> collectUrls, string persistentDataPath)
         : base(appId, collectUrls)
     {
@@ -258,6 +265,12 @@ public sealed class EventsUploader : AbstractEventsUploader
     public Exception? StoreUnavailable { get; private set; }
 
     public bool UploadInProgress => uploadEventsInProgress;
+
+    /// <summary>Where the pools' files are opened ahead of their reads; a worker of the thread pool unless told.</summary>
+    public TaskScheduler FileOpener { get; init; } = TaskScheduler.Default;
+
+    /// <summary>How many pool reads came by their file in that way since this uploader was made.</summary>
+    public int FileOpens(PoolFileOpen how) => fileOpens[(int)how];
 
     /// <summary>
     /// Opens the pools' folder afresh. A folder that cannot be made or listed leaves the game running without stored
@@ -354,7 +367,11 @@ public sealed class EventsUploader : AbstractEventsUploader
         }
 
         uploadEventsInProgress = true;
-        yield return new Fiber.OnExit(() => uploadEventsInProgress = false);
+        yield return new Fiber.OnExit(() =>
+        {
+            uploadEventsInProgress = false;
+            LetGoOfOpenedAhead(null);
+        });
         var inner = new Fiber(FiberBucket.Manual);
         inner.Start(UploadEventsInternal());
         while (true)
@@ -395,17 +412,27 @@ public sealed class EventsUploader : AbstractEventsUploader
                 yield break;
             }
 
+            LetGoOfOpenedAhead(pool);
             pool.IsLocked = true;
             if (pool.IsEmpty())
             {
                 yield break;
             }
 
+            // The files are opened on a worker, this pool's for its read at the next frame (only the first pool of a
+            // pass has not been opened yet) and the next pool's while this one drains; a read whose file the worker
+            // has not opened by its step opens it there, as it always did. Nothing here waits for the worker.
+            drainedPool = pool;
+            pool.OpenAhead(FileOpener);
+            nextPool = PersistedEvents.GetFirstUnlockedPool();
+            nextPool?.OpenAhead(FileOpener);
+
             // A drain runs over up to a thousand pools while the game plays: each frame does one file operation or
             // one piece of the body, never a delete, an open and a body together.
             yield return null;
             using var read = new EventsReadResult();
             yield return pool.ReadAsync(read);
+            fileOpens[(int)read.Opened]++;
             if (read.Bytes.Length == 0)
             {
                 yield break;
@@ -436,6 +463,22 @@ public sealed class EventsUploader : AbstractEventsUploader
                 yield break;
             }
         }
+    }
+
+    /// <summary>Lets go of the files opened ahead for pools this pass will not read next; <paramref name="keep"/> is the one it will.</summary>
+    private void LetGoOfOpenedAhead(EventsPool? keep)
+    {
+        if (drainedPool is { } drained && drained != keep)
+        {
+            drained.ReleaseOpenedAhead();
+        }
+
+        if (nextPool is { } next && next != keep)
+        {
+            next.ReleaseOpenedAhead();
+        }
+
+        drainedPool = nextPool = null;
     }
 
     private static int CountOf(ReadOnlySpan<byte> text, ReadOnlySpan<byte> part)

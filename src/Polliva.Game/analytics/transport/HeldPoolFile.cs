@@ -22,16 +22,25 @@ internal static class HeldPoolFile
 
     private static bool handleStatx = OperatingSystem.IsLinux();
 
+    /// <summary>Whether a handle can say by itself that its file was removed; where it cannot, a file is asked for by name.</summary>
+    public static bool TellsRemoval => handleStatx;
+
     /// <summary>The file's length, or -1 when it was removed (no name leads to it any more).</summary>
     /// <param name="path">Where the file was opened; asked by name only where the handle cannot say.</param>
-    public static long LengthIfNamed(SafeFileHandle handle, string path)
+    public static long LengthIfNamed(SafeFileHandle handle, string path) =>
+        TryLengthIfNamed(handle, out var length) ? length : File.Exists(path) ? RandomAccess.GetLength(handle) : -1;
+
+    /// <summary>As <see cref="LengthIfNamed"/> from the handle alone; false where the handle cannot say.</summary>
+    public static bool TryLengthIfNamed(SafeFileHandle handle, out long length)
     {
-        if (handleStatx && TryStatx(handle, out var links, out var length))
+        if (handleStatx && TryStatx(handle, out var links, out var size))
         {
-            return links == 0 ? -1 : length;
+            length = links == 0 ? -1 : size;
+            return true;
         }
 
-        return File.Exists(path) ? RandomAccess.GetLength(handle) : -1;
+        length = -1;
+        return false;
     }
 
     private static bool TryStatx(SafeFileHandle handle, out uint links, out long length)
