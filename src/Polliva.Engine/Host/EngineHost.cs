@@ -120,12 +120,14 @@ public sealed class EngineHost
     /// <summary>
     /// Headless: each <see cref="Step"/> first waits (a few seconds at most) until the background operations begun so
     /// far (web requests, image decodes, bundle loads) have posted their completions, so a scripted run sees each land
-    /// on the frame after it began, however busy the machine is, rather than some frames later.
+    /// on the frame after it began, however busy the machine is, rather than some frames later. Work that outlasts
+    /// the wait (a request to a peer that never answers) switches the waiting off for the host's remaining frames,
+    /// with a warning, so such a run is slowed once and not at every frame.
     /// </summary>
     public bool AwaitsBackgroundWork { get; set; }
 
-    // Long enough for a refused or local request on a loaded machine; a request that hangs only slows the run.
-    private static readonly TimeSpan BackgroundWorkLimit = TimeSpan.FromSeconds(5);
+    // Long enough for a refused or local request on a loaded machine.
+    private static readonly TimeSpan BackgroundWorkLimit = TimeSpan.FromSeconds(2);
 
     /// <summary>Runs one frame of <paramref name="deltaTime"/> seconds (advancing the manual clock by as much).</summary>
     public void Step(float deltaTime)
@@ -135,9 +137,10 @@ public sealed class EngineHost
             throw new InvalidOperationException("Step is for headless hosts; a windowed host runs with Run.");
         }
 
-        if (AwaitsBackgroundWork)
+        if (AwaitsBackgroundWork && !MainThreadCompletions.AwaitPosted(BackgroundWorkLimit))
         {
-            MainThreadCompletions.AwaitPosted(BackgroundWorkLimit);
+            AwaitsBackgroundWork = false;
+            EngineConsole.Warning($"Background work was still under way after {BackgroundWorkLimit.TotalSeconds:0} s; the frames go on without waiting for it.");
         }
 
         _manualClock?.Advance(deltaTime);

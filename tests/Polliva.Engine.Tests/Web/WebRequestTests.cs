@@ -238,5 +238,19 @@ public sealed class WebRequestTests : IDisposable
         Assert.True(awaited.IsDone, "the awaiting frame ran before the reply came");
         Assert.Equal("late", awaited.Text);
     }
+
+    [Fact]
+    public void Work_that_outlasts_the_wait_switches_the_waiting_off_once()
+    {
+        _host.AwaitsBackgroundWork = true;
+        var hanging = WebRequest.Get(_server.Url("/slow")).Send();
+
+        _host.Step(1f / 60f);
+
+        Assert.False(hanging.IsDone);
+        Assert.False(_host.AwaitsBackgroundWork);
+        hanging.Abort();
+        WaitUntilDone(hanging);
+    }
 }
 
