@@ -461,6 +461,20 @@ public sealed class EngineHost
             FrameAllocationProbe.Exit(part);
         }
 
+        // Every host's frame ends with the background work's completions, so a replaced host's are dropped even in a
+        // world that starts none of its own.
+        var pump = FrameAllocationProbe.Enter("EndOfFrame", "MainThreadCompletions");
+        try
+        {
+            MainThreadCompletions.Pump();
+        }
+        catch (Exception exception)
+        {
+            Report(exception, null);
+        }
+
+        FrameAllocationProbe.Exit(pump);
+
         if (OneShotEndOfFrame.Count == 0)
         {
             return;

@@ -10,7 +10,6 @@ namespace Polliva.Engine;
 public static class MainThreadCompletions
 {
     private static readonly ConcurrentQueue<(EngineHost? Origin, Action Completion, Action? Dropped)> Pending = new();
-    private static EngineHost? _hookedHost;
     private static int _outstanding;
 
     /// <summary>
@@ -30,14 +29,13 @@ public static class MainThreadCompletions
     }
 
     /// <summary>
-    /// Marks the start of one background operation whose completion will be posted, once, with <see cref="Post"/>,
-    /// and makes the current host run <see cref="Pump"/> at the end of each frame (called on the main thread, when
-    /// the work starts); the host, which the work's completion is posted for.
+    /// Marks the start of one background operation whose completion will be posted, once, with <see cref="Post"/>
+    /// (called on the main thread, when the work starts); the host, which the work's completion is posted for.
     /// </summary>
     internal static EngineHost? Begin()
     {
         Interlocked.Increment(ref _outstanding);
-        return EnsureHooked();
+        return EngineHost.Current;
     }
 
     /// <summary>
@@ -76,18 +74,6 @@ public static class MainThreadCompletions
         return true;
     }
 
-    private static EngineHost? EnsureHooked()
-    {
-        var host = EngineHost.Current;
-        if (host != null && !ReferenceEquals(host, _hookedHost))
-        {
-            // A new host starts with no end-of-frame handlers; hook again for it.
-            _hookedHost = host;
-            EngineHost.EndOfFrame += Pump;
-        }
-
-        return host;
-    }
 
     // Work of a host that has been replaced finishes into a world that is gone: its handlers would run the old
     // game's code against the new one's objects.
