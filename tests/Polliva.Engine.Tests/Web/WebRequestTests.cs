@@ -114,6 +114,32 @@ public sealed class WebRequestTests : IDisposable
     }
 
     [Fact]
+    public void A_later_host_that_starts_no_work_of_its_own_still_lets_go_of_a_replaced_hosts_request()
+    {
+        var idle = WebRequest.InFlight;
+        using var old = WebRequest.Get(_server.Url("/hello")).Send();
+        var spins = 0;
+        while (!old.Finished && spins++ < 2000)
+        {
+            Thread.Sleep(5);
+        }
+
+        Assert.True(old.Finished);
+        var next = EngineHost.CreateHeadless();
+        try
+        {
+            next.Step(1f / 60f);
+
+            Assert.False(old.IsDone);
+            Assert.Equal(idle, WebRequest.InFlight);
+        }
+        finally
+        {
+            next.Shutdown();
+        }
+    }
+
+    [Fact]
     public void Get_succeeds_with_code_headers_and_body()
     {
         using var request = WebRequest.Get(_server.Url("/hello")).Send();
