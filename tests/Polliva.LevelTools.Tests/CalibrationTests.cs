@@ -86,8 +86,10 @@ public sealed class CalibrationTests
     [Fact]
     public void ThresholdsThatBreakTheStarRulesMoveToTheNearestPairThatPassesThem()
     {
-        // The wins with 3-4 moves left score less than those with 1-2, so a second threshold between them breaks "more moves, never fewer stars".
-        var wins = Wins((1, 20000), (2, 21000), (3, 9000), (4, 9500), (5, 30000), (6, 31000), (7, 32000), (8, 33000), (9, 34000), (10, 40000));
+        // The wins with 3-4 moves left score less than those with 1-2, so a second threshold between them breaks "more
+        // moves, never fewer stars"; five seeds a moves-left value make that fall more than the seeds' luck.
+        (int, int)[] byMovesLeft = [(1, 20000), (2, 21000), (3, 9000), (4, 9500), (5, 30000), (6, 31000), (7, 32000), (8, 33000), (9, 34000), (10, 40000)];
+        var wins = Wins([.. byMovesLeft.SelectMany(w => Enumerable.Repeat(w, 5))]);
         int[] spaced = [5000, 15000, 40000];
         Assert.NotEmpty(CurveRules.StarFindings("fixture", spaced, wins, Curve));
 

@@ -70,8 +70,9 @@ internal static class StarCalibration
             throw new ArgumentException("Three thresholds and at least one win are needed to space them.", nameof(thresholds));
         }
 
-        var top = wins.OrderByDescending(p => p.MovesLeft).ThenBy(p => p.Seed).Take((int)Math.Ceiling(wins.Count * topWinsPercent / 100.0)).Select(p => p.Points).Order().ToList();
-        var reached = LevelStats.Percentile(top, Math.Clamp(100 - topThreeStarPercent, 1, 100)) / 10 * 10;
+        // Aimed at half the room above the rule's share (90 % for 80 %): a tenth of sixty seeds is six wins, and a
+        // third threshold at the exact edge of the seeds it came from misses on other seeds about every other time.
+        var reached = TopReach(wins, topWinsPercent, topThreeStarPercent + ((100 - topThreeStarPercent) / 2)) / 10 * 10;
         var first = thresholds[0];
         var third = Math.Min(thresholds[2], reached);
         var second = Math.Min(thresholds[1], third - spacing);
@@ -87,6 +88,27 @@ internal static class StarCalibration
         }
 
         return [first, second, third];
+    }
+
+    /// <summary>
+    /// The most points that the given share of the wins with most moves left reach, wins tied at the tenth's edge counted
+    /// by their weight as the star rule counts them: the nearest rank from below, so the share is met, not just missed.
+    /// </summary>
+    public static int TopReach(IReadOnlyList<PlayResult> wins, int topWinsPercent, int topThreeStarPercent)
+    {
+        var top = CurveRules.TopWins(wins, topWinsPercent).OrderBy(t => t.Win.Points).ToList();
+        var below = top.Sum(t => t.Weight) * Math.Clamp(100 - topThreeStarPercent, 1, 100) / 100.0;
+        var passed = 0.0;
+        foreach (var (win, weight) in top)
+        {
+            passed += weight;
+            if (passed >= below - 1e-9)
+            {
+                return win.Points;
+            }
+        }
+
+        return top[^1].Win.Points;
     }
 
     /// <summary>
