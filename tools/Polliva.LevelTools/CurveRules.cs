@@ -186,7 +186,7 @@ internal static class CurveRules
     /// Sixty seeds give a group about a dozen wins whose points swing by several moves' aftermath, so a fall counts only
     /// where it is larger than <see cref="CurveSettings.StarDropSigmas"/> standard errors of the difference of the two
     /// averages (the stars' spread over all the level's wins, over both groups' sizes): with the moves left dealt out
-    /// at random over the same wins, an exact comparison told four levels in five, this one a few in a hundred.
+    /// at random over the same wins, an exact comparison told four levels in five, this one about one in thirty.
     /// </remarks>
     public static IEnumerable<string> StarFindings(string name, IReadOnlyList<int> thresholds, IReadOnlyList<PlayResult> wins, CurveSettings settings)
     {

@@ -358,12 +358,8 @@ internal sealed class ReportCommand(string root, TextWriter output, TextWriter p
 
             var pointsGoal = s.Level.Stages.Count == 1 && s.Level.First.goalType == GoalType.Points ? s.Level.First.goalAmount : (int?)null;
             // A points stage's goal may be the first threshold (a gate's is), so only a level without one may sink it below its lowest win.
-            var thresholds = StarCalibration.Spaced(StarCalibration.Thresholds(s.WinPoints, options.Percentiles, pointsGoal), s.Wins, StarCalibration.Spacing,
-                curve?.TopWinsPercent ?? 10, curve?.TopThreeStarPercent ?? 80, firstMaySink: s.Level.Stages.All(l => l.goalType != GoalType.Points));
-            if (curve is not null)
-            {
-                thresholds = StarCalibration.FollowingMovesLeft(thresholds, s.Wins, StarCalibration.Spacing, curve);
-            }
+            var thresholds = StarCalibration.Calibrated(StarCalibration.Thresholds(s.WinPoints, options.Percentiles, pointsGoal), s.Wins, curve,
+                firstMaySink: s.Level.Stages.All(l => l.goalType != GoalType.Points));
 
             if (StarCalibration.WriteInto(file, thresholds))
             {
