@@ -86,8 +86,10 @@ public sealed class CalibrationTests
     [Fact]
     public void ThresholdsThatBreakTheStarRulesMoveToTheNearestPairThatPassesThem()
     {
-        // The wins with 3-4 moves left score less than those with 1-2, so a second threshold between them breaks "more moves, never fewer stars".
-        var wins = Wins((1, 20000), (2, 21000), (3, 9000), (4, 9500), (5, 30000), (6, 31000), (7, 32000), (8, 33000), (9, 34000), (10, 40000));
+        // The wins with 3-4 moves left score less than those with 1-2, so a second threshold between them breaks "more
+        // moves, never fewer stars"; five seeds a moves-left value make that fall more than the seeds' luck.
+        (int, int)[] byMovesLeft = [(1, 20000), (2, 21000), (3, 9000), (4, 9500), (5, 30000), (6, 31000), (7, 32000), (8, 33000), (9, 34000), (10, 40000)];
+        var wins = Wins([.. byMovesLeft.SelectMany(w => Enumerable.Repeat(w, 5))]);
         int[] spaced = [5000, 15000, 40000];
         Assert.NotEmpty(CurveRules.StarFindings("fixture", spaced, wins, Curve));
 
@@ -97,6 +99,25 @@ public sealed class CalibrationTests
         Assert.Equal(5000, made[0]);
         Assert.True(made[2] - made[1] >= StarCalibration.Spacing && StarCalibration.Rise(made), string.Join(" ", made));
         Assert.Equal([5000, 9000, 40000], made);
+    }
+
+    [Fact]
+    public void CalibrationAimsTheThirdBelowTheTopWinsWithRoomToSpareAndFallsBackToTheRulesShareWhereThatCannotPass()
+    {
+        // Wins with one move left reach 7,600-8,600: nine in ten of them reach only 7,600, which leaves no second two
+        // moves below; eight in ten reach 8,000, which leaves 200.
+        var wins = Wins([.. Enumerable.Range(0, 12).Select(i => (0, 5000 + (i * 200))), (1, 7600), (1, 8000), (1, 8100), (1, 8200), (1, 8300), (1, 8400), (1, 8500), (1, 8600)]);
+        var percentiles = StarCalibration.Thresholds([.. wins.Select(w => w.Points).Order()], [25, 50, 75]);
+        Assert.NotEmpty(CurveRules.StarFindings("fixture", StarCalibration.Spaced(percentiles, wins, StarCalibration.Spacing, 10, 90, firstMaySink: true), wins, Curve));
+
+        Assert.Equal([190, 200, 8000], StarCalibration.Calibrated(percentiles, wins, Curve, firstMaySink: true));
+
+        // With room to spare the aim stays at nine in ten: the top tenth is two of the ten wins tied on nine moves left,
+        // and the third comes down to what nine in ten of those reach (60,000), not eight in ten (61,000).
+        var roomy = Wins([.. Enumerable.Range(0, 10).Select(i => (i / 2, 10000 + (i * 3000))), .. Enumerable.Range(0, 10).Select(i => (9, 60000 + (i * 1000)))]);
+        var made = StarCalibration.Calibrated(StarCalibration.Thresholds([.. roomy.Select(w => w.Points).Order()], [25, 50, 75]), roomy, Curve, firstMaySink: true);
+        Assert.Equal(60000, made[2]);
+        Assert.Empty(CurveRules.StarFindings("fixture", made, roomy, Curve));
     }
 
     [Theory]

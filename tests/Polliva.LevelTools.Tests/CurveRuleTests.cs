@@ -23,14 +23,31 @@ public sealed class CurveRuleTests
         ["three hard levels in a row"] = (set => { set[36] = Plays(won: 4, movesLeft: 5); set[37] = Plays(won: 4, movesLeft: 5); set[38] = Plays(won: 4, movesLeft: 5); }, "hard run: 3 levels in a row win less than 50% (L036 40%, L037 40%, L038 40%)"),
         ["two early losses in ten"] = (set => set[12] = [.. Plays(won: 8, movesLeft: 5).SkipLast(2), Lost(9, movesLeft: 7), Lost(10, movesLeft: 8)], "early losses: L012 loses 2 of 10 plays with more than a third of its moves unused (at most 10%; seeds 9 10)"),
         ["more moves left earning fewer stars"] = (
-            set => set[15] = [.. Plays(won: 8, movesLeft: 3).Take(8), Won(9, movesLeft: 5, points: 150), Won(10, movesLeft: 9, points: 900)],
-            "stars: L015's wins with 5-9 moves left earn 2.00 stars on average, fewer than those with 3 (3.00)"),
+            set => set[15] = [.. Enumerable.Range(1, 30).Select(seed => seed <= 13 ? Won(seed, movesLeft: 3, points: 300) : seed <= 27 ? Won(seed, movesLeft: 8, points: 150) : Won(seed, movesLeft: 10, points: 300))],
+            "stars: L015's wins with 8 moves left earn 1.00 stars on average, fewer than those with 3 (3.00; 5.1 standard errors)"),
+        ["a fifth of the wins with more moves left earning fewer stars"] = (
+            set => set[15] = [.. Enumerable.Range(0, 50).Select(i => Won(i + 1, movesLeft: (i / 5) + 1, new[] { 200, 200, 100, 100, 200, 200, 300, 300, 300, 300 }[i / 5]))],
+            "stars: L015's wins with 3-4 moves left earn 1.00 stars on average, fewer than those with 1-2 (2.00; 3.0 standard errors)"),
+        ["stars falling a little with each group, far from the first to the last"] = (
+            set => set[15] = [.. new[] { (10, 0), (7, 3), (4, 6), (0, 9), (10, 0) }.SelectMany((stars, group) => Enumerable.Range(0, 10).Select(i => Won((group * 10) + i + 1, movesLeft: group + 1,
+                i < stars.Item1 ? 300 : i < stars.Item1 + stars.Item2 ? 250 : 150)))],
+            "stars: L015's wins with 4 moves left earn 1.90 stars on average, fewer than those with 1 (3.00; 4.6 standard errors)"),
+        // Two wins in a group say nothing of the level: which seeds won with those moves left decides.
         ["one win's points out of step with the moves it kept"] = (
             set => set[15] = [.. new[] { 100, 200, 200, 100, 200, 200, 300, 300, 300, 300 }.Select((points, i) => Won(i + 1, movesLeft: i + 1, points))],
             null),
-        ["a fifth of the wins with more moves left earning fewer stars"] = (
+        ["one group of two wins earning a star less"] = (
             set => set[15] = [.. new[] { 200, 200, 100, 100, 200, 200, 300, 300, 300, 300 }.Select((points, i) => Won(i + 1, movesLeft: i + 1, points))],
-            "stars: L015's wins with 3-4 moves left earn 1.00 stars on average, fewer than those with 1-2 (2.00)"),
+            null),
+        ["one win of two with more moves left earning one star"] = (
+            set => set[15] = [.. Plays(won: 8, movesLeft: 3).Take(8), Won(9, movesLeft: 5, points: 150), Won(10, movesLeft: 9, points: 900)],
+            null),
+        ["wins tied for most moves left, the first seed's alone earning three"] = (
+            set => set[16] = [.. Enumerable.Range(1, 10).Select(seed => Won(seed, movesLeft: 5, seed == 1 ? 500 : 250))],
+            "stars: L016's 1 win(s) with most moves left earn three stars 0.1 time(s) (at least 80%)"),
+        ["wins tied for most moves left, the first seed's alone short of three"] = (
+            set => set[16] = [.. Enumerable.Range(1, 10).Select(seed => Won(seed, movesLeft: 5, seed == 1 ? 250 : 500))],
+            null),
         ["the wins with most moves left short of three stars"] = (set => set[16] = Plays(won: 9, movesLeft: 5, points: 250), "stars: L016's 1 win(s) with most moves left earn three stars 0 time(s) (at least 80%)"),
     };
 

@@ -57,15 +57,25 @@ public sealed class SettingsTests
     }
 
     [Theory]
-    [InlineData("", 5)]
-    [InlineData(", \"starBuckets\": 8", 8)]
-    public void TheStarBucketsDefaultToFive(string extra, int buckets)
+    [InlineData("", 5, 2.33)]
+    [InlineData(", \"starBuckets\": 8", 8, 2.33)]
+    [InlineData(", \"starDropSigmas\": 1.5", 5, 1.5)]
+    public void TheStarBucketsDefaultToFiveAndAFallToTwoAndAThirdStandardErrors(string extra, int buckets, double sigmas)
     {
-        var json = Good.Replace("\"questBand\": { \"minPercent\": 70 }", "\"questBand\": { \"minPercent\": 70 }, \"curve\": { \"easyFrom\": 31, \"easyUnusedPercent\": 40, \"rampStretch\": 20, "
-            + "\"lowPercent\": 50, \"lowRun\": 3, \"earlyLossPercent\": 10, \"topWinsPercent\": 10, \"topThreeStarPercent\": 80" + extra + " }", StringComparison.Ordinal);
+        var curve = ToolSettings.Parse(WithCurve(extra), "s.json").Curve!;
 
-        Assert.Equal(buckets, ToolSettings.Parse(json, "s.json").Curve!.StarBuckets);
+        Assert.Equal((buckets, sigmas), (curve.StarBuckets, curve.StarDropSigmas));
     }
+
+    [Theory]
+    [InlineData(", \"starDropSigmas\": -1")]
+    [InlineData(", \"starDropSigmas\": \"2\"")]
+    public void AStarFallOutsideNoughtToTenStandardErrorsIsRefused(string extra) =>
+        Assert.Equal("'s.json' curve.starDropSigmas is missing or not a number from 0 to 10.", Assert.Throws<LevelToolException>(() => ToolSettings.Parse(WithCurve(extra), "s.json")).Message);
+
+    private static string WithCurve(string extra) =>
+        Good.Replace("\"questBand\": { \"minPercent\": 70 }", "\"questBand\": { \"minPercent\": 70 }, \"curve\": { \"easyFrom\": 31, \"easyUnusedPercent\": 40, \"rampStretch\": 20, "
+            + "\"lowPercent\": 50, \"lowRun\": 3, \"earlyLossPercent\": 10, \"topWinsPercent\": 10, \"topThreeStarPercent\": 80" + extra + " }", StringComparison.Ordinal);
 
     [Fact]
     public void SettingsWithoutACurveCheckOnlyTheBands() => Assert.Null(ToolSettings.Parse(Good, "s.json").Curve);

@@ -13,10 +13,14 @@ internal sealed record LevelResult(LevelStats Normal, LevelStats? Hard, MainEntr
 /// <param name="EarlyLossPercent">The most plays of a level that may be lost with more than a third of their moves unused.</param>
 /// <param name="TopWinsPercent">The share of wins with most moves left that must earn three stars at least <paramref name="TopThreeStarPercent"/> of the time.</param>
 /// <param name="StarBuckets">How many groups of about equal size, by moves left, a level's wins are split into when their average stars are compared.</param>
+/// <param name="StarDropSigmas">How many standard errors a group with more moves left must fall below a group with fewer before the fall counts as fewer stars, not the luck of the seeds.</param>
 internal sealed record CurveSettings(int EasyFrom, int EasyUnusedPercent, int RampStretch, int LowPercent, int LowRun, int EarlyLossPercent, int TopWinsPercent, int TopThreeStarPercent,
-    int StarBuckets = CurveSettings.DefaultStarBuckets)
+    int StarBuckets = CurveSettings.DefaultStarBuckets, double StarDropSigmas = CurveSettings.DefaultStarDropSigmas)
 {
     public const int DefaultStarBuckets = 5;
+
+    /// <summary>One-sided 1 % a comparison: a level whose stars do not depend on moves left is told about one time in thirty over its ten pairs of groups.</summary>
+    public const double DefaultStarDropSigmas = 2.33;
 }
 
 /// <summary>
@@ -174,9 +178,16 @@ internal static class CurveRules
     }
 
     /// <summary>
-    /// The star rules over one level's wins: more moves left never earns fewer stars on average, group by group, and
-    /// the wins with most moves left earn three stars often enough. Nothing when the level has no three thresholds or no win.
+    /// The star rules over one level's wins: more moves left never earns fewer stars on average, and the wins with most
+    /// moves left earn three stars often enough. Nothing when the level has no three thresholds or no win.
     /// </summary>
+    /// <remarks>
+    /// The wins are split by moves left into groups, and every group is held against every group with fewer moves left.
+    /// Sixty seeds give a group about a dozen wins whose points swing by several moves' aftermath, so a fall counts only
+    /// where it is larger than <see cref="CurveSettings.StarDropSigmas"/> standard errors of the difference of the two
+    /// averages (the stars' spread over all the level's wins, over both groups' sizes): with the moves left dealt out
+    /// at random over the same wins, an exact comparison told four levels in five, this one about one in thirty.
+    /// </remarks>
     public static IEnumerable<string> StarFindings(string name, IReadOnlyList<int> thresholds, IReadOnlyList<PlayResult> wins, CurveSettings settings)
     {
         ArgumentNullException.ThrowIfNull(thresholds);
@@ -187,24 +198,94 @@ internal static class CurveRules
             yield break;
         }
 
-        var buckets = MovesLeftBuckets(wins, settings.StarBuckets).Select(b => (b.Fewest, b.Most, Stars: b.Wins.Average(p => StarsOf(p.Points, thresholds)))).ToList();
-        for (var i = 1; i < buckets.Count; i++)
+        if (StarFall(thresholds, wins, settings) is { } fall)
         {
-            if (buckets[i].Stars < buckets[i - 1].Stars - 1e-9)
+            yield return string.Format(CultureInfo.InvariantCulture, "stars: {0}'s wins with {1} moves left earn {2:0.00} stars on average, fewer than those with {3} ({4:0.00}; {5:0.0} standard errors)",
+                name, Span(fall.More.Fewest, fall.More.Most), fall.More.Stars, Span(fall.Fewer.Fewest, fall.Fewer.Most), fall.Fewer.Stars, fall.Sigmas);
+        }
+
+        var (three, count) = TopThreeStars(wins, thresholds, settings.TopWinsPercent);
+        if (three * 100 < settings.TopThreeStarPercent * count - 1e-9)
+        {
+            yield return string.Format(CultureInfo.InvariantCulture, "stars: {0}'s {1} win(s) with most moves left earn three stars {2:0.#} time(s) (at least {3}%)",
+                name, count, three, settings.TopThreeStarPercent);
+        }
+    }
+
+    /// <summary>
+    /// The largest fall of average stars from a group of wins to one with more moves left, in standard errors of the
+    /// difference, where it passes <see cref="CurveSettings.StarDropSigmas"/>; none otherwise. Groups all earning the
+    /// same stars have no spread, and then any fall counts.
+    /// </summary>
+    public static (Group Fewer, Group More, double Sigmas)? StarFall(IReadOnlyList<int> thresholds, IReadOnlyList<PlayResult> wins, CurveSettings settings)
+    {
+        ArgumentNullException.ThrowIfNull(thresholds);
+        ArgumentNullException.ThrowIfNull(wins);
+        ArgumentNullException.ThrowIfNull(settings);
+        var groups = MovesLeftBuckets(wins, settings.StarBuckets).Select(b => new Group(b.Fewest, b.Most, b.Wins.Count, b.Wins.Average(p => StarsOf(p.Points, thresholds)))).ToList();
+        var mean = wins.Average(p => StarsOf(p.Points, thresholds));
+        var variance = wins.Count < 2 ? 0 : wins.Sum(p => Math.Pow(StarsOf(p.Points, thresholds) - mean, 2)) / (wins.Count - 1);
+        (Group, Group, double)? worst = null;
+        for (var more = 1; more < groups.Count; more++)
+        {
+            for (var fewer = 0; fewer < more; fewer++)
             {
-                yield return string.Format(CultureInfo.InvariantCulture, "stars: {0}'s wins with {1} moves left earn {2:0.00} stars on average, fewer than those with {3} ({4:0.00})",
-                    name, Span(buckets[i].Fewest, buckets[i].Most), buckets[i].Stars, Span(buckets[i - 1].Fewest, buckets[i - 1].Most), buckets[i - 1].Stars);
+                var fall = groups[fewer].Stars - groups[more].Stars;
+                if (fall <= 1e-9)
+                {
+                    continue;
+                }
+
+                var error = Math.Sqrt(variance * ((1.0 / groups[fewer].Count) + (1.0 / groups[more].Count)));
+                var sigmas = error <= 0 ? double.PositiveInfinity : fall / error;
+                if (sigmas > settings.StarDropSigmas && (worst is null || sigmas > worst.Value.Item3))
+                {
+                    worst = (groups[fewer], groups[more], sigmas);
+                }
+            }
+        }
+
+        return worst;
+    }
+
+    /// <summary>
+    /// How many of the tenth (<paramref name="percent"/>) of wins with most moves left earn three stars, and how many
+    /// that tenth holds. Where the tenth ends inside wins with equal moves left, each of those counts for its share of
+    /// the places left, so which of them the seeds put first does not decide.
+    /// </summary>
+    public static (double Three, int Count) TopThreeStars(IReadOnlyList<PlayResult> wins, IReadOnlyList<int> thresholds, int percent)
+    {
+        ArgumentNullException.ThrowIfNull(wins);
+        ArgumentNullException.ThrowIfNull(thresholds);
+        var count = (int)Math.Ceiling(wins.Count * percent / 100.0);
+        var three = TopWins(wins, percent).Sum(t => StarsOf(t.Win.Points, thresholds) == 3 ? t.Weight : 0);
+        return (three, count);
+    }
+
+    /// <summary>The tenth (<paramref name="percent"/>) of wins with most moves left, each with its weight: 1, or a share of the places left where the tenth ends among wins with equal moves left.</summary>
+    public static List<(PlayResult Win, double Weight)> TopWins(IReadOnlyList<PlayResult> wins, int percent)
+    {
+        ArgumentNullException.ThrowIfNull(wins);
+        var count = (int)Math.Ceiling(wins.Count * percent / 100.0);
+        var result = new List<(PlayResult, double)>();
+        foreach (var value in wins.GroupBy(p => p.MovesLeft).OrderByDescending(g => g.Key))
+        {
+            var left = count - result.Count;
+            if (left <= 0)
+            {
+                break;
+            }
+
+            var tied = value.ToList();
+            var weight = tied.Count <= left ? 1.0 : (double)left / tied.Count;
+            result.AddRange(tied.Select(p => (p, weight)));
+            if (tied.Count > left)
+            {
                 break;
             }
         }
 
-        var top = wins.OrderByDescending(p => p.MovesLeft).ThenBy(p => p.Seed).Take((int)Math.Ceiling(wins.Count * settings.TopWinsPercent / 100.0)).ToList();
-        var three = top.Count(p => StarsOf(p.Points, thresholds) == 3);
-        if (three * 100 < settings.TopThreeStarPercent * top.Count)
-        {
-            yield return string.Format(CultureInfo.InvariantCulture, "stars: {0}'s {1} win(s) with most moves left earn three stars {2} time(s) (at least {3}%)",
-                name, top.Count, three, settings.TopThreeStarPercent);
-        }
+        return result;
     }
 
     /// <summary>
@@ -244,6 +325,9 @@ internal static class CurveRules
 
         return buckets;
     }
+
+    /// <summary>A group of wins by moves left: its least and most moves left, its size and its average stars.</summary>
+    internal readonly record struct Group(int Fewest, int Most, int Count, double Stars);
 
     private static string Span(int fewest, int most) => fewest == most
         ? fewest.ToString(CultureInfo.InvariantCulture)

@@ -12,7 +12,7 @@ internal static class Program
               plays every main level and gate quest (those numbered A to B, C..., a gate's quests with the level it follows, or the level files given)
               over seeds B..B+N-1 (1..20 by default) on C worker processes (every core by default) and prints the table;
               --chart draws the win rates, moves left and stars along the map into a PNG;
-              --plays writes every play (entry, mode, seed, outcome, points, moves left, limit) as tab-separated lines;
+              --plays writes every play (entry, mode, seed, outcome, points, moves left, limit, points before the aftermath) as tab-separated lines;
               --calibrate writes the percentiles of the winning points as each level's 'stars:' line
           play FILE [--seed N] [--hard] [--root DIR]
               plays one level file (seed 7 by default; --hard: its hard move limit and goal) and prints each drag and the end state

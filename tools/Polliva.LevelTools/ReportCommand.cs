@@ -185,7 +185,8 @@ internal sealed class ReportCommand(string root, TextWriter output, TextWriter p
         }
 
         using var writer = new StreamWriter(file);
-        writer.WriteLine("entry\tnumber\tmode\tseed\toutcome\tending\tpoints\tmovesLeft\tdrags\tlimit");
+        // boardPoints: the points when the last drag settled, so points minus boardPoints is what the aftermath and the last busy bees gave.
+        writer.WriteLine("entry\tnumber\tmode\tseed\toutcome\tending\tpoints\tmovesLeft\tdrags\tlimit\tboardPoints");
         foreach (var r in all)
         {
             foreach (var (stats, hard) in new[] { (r.Normal, false), (r.Hard, true) })
@@ -200,7 +201,8 @@ internal sealed class ReportCommand(string root, TextWriter output, TextWriter p
                 {
                     writer.WriteLine(string.Join('\t', r.Entry.Label, r.Entry.Number.ToString(CultureInfo.InvariantCulture), hard ? "hard" : "normal",
                         p.Seed.ToString(CultureInfo.InvariantCulture), p.Outcome.ToString(), p.Ending, p.Points.ToString(CultureInfo.InvariantCulture),
-                        p.MovesLeft.ToString(CultureInfo.InvariantCulture), p.Drags.Count.ToString(CultureInfo.InvariantCulture), limit.ToString(CultureInfo.InvariantCulture)));
+                        p.MovesLeft.ToString(CultureInfo.InvariantCulture), p.Drags.Count.ToString(CultureInfo.InvariantCulture), limit.ToString(CultureInfo.InvariantCulture),
+                        (p.Drags.Count == 0 ? 0 : p.Drags[^1].PointsAfter).ToString(CultureInfo.InvariantCulture)));
                 }
             }
         }
@@ -356,12 +358,8 @@ internal sealed class ReportCommand(string root, TextWriter output, TextWriter p
 
             var pointsGoal = s.Level.Stages.Count == 1 && s.Level.First.goalType == GoalType.Points ? s.Level.First.goalAmount : (int?)null;
             // A points stage's goal may be the first threshold (a gate's is), so only a level without one may sink it below its lowest win.
-            var thresholds = StarCalibration.Spaced(StarCalibration.Thresholds(s.WinPoints, options.Percentiles, pointsGoal), s.Wins, StarCalibration.Spacing,
-                curve?.TopWinsPercent ?? 10, curve?.TopThreeStarPercent ?? 80, firstMaySink: s.Level.Stages.All(l => l.goalType != GoalType.Points));
-            if (curve is not null)
-            {
-                thresholds = StarCalibration.FollowingMovesLeft(thresholds, s.Wins, StarCalibration.Spacing, curve);
-            }
+            var thresholds = StarCalibration.Calibrated(StarCalibration.Thresholds(s.WinPoints, options.Percentiles, pointsGoal), s.Wins, curve,
+                firstMaySink: s.Level.Stages.All(l => l.goalType != GoalType.Points));
 
             if (StarCalibration.WriteInto(file, thresholds))
             {

@@ -70,8 +70,7 @@ internal static class StarCalibration
             throw new ArgumentException("Three thresholds and at least one win are needed to space them.", nameof(thresholds));
         }
 
-        var top = wins.OrderByDescending(p => p.MovesLeft).ThenBy(p => p.Seed).Take((int)Math.Ceiling(wins.Count * topWinsPercent / 100.0)).Select(p => p.Points).Order().ToList();
-        var reached = LevelStats.Percentile(top, Math.Clamp(100 - topThreeStarPercent, 1, 100)) / 10 * 10;
+        var reached = TopReach(wins, topWinsPercent, topThreeStarPercent) / 10 * 10;
         var first = thresholds[0];
         var third = Math.Min(thresholds[2], reached);
         var second = Math.Min(thresholds[1], third - spacing);
@@ -87,6 +86,48 @@ internal static class StarCalibration
         }
 
         return [first, second, third];
+    }
+
+    /// <summary>
+    /// The thresholds calibration writes: spaced for the top wins to earn three stars at half the room above the rule's
+    /// share (90 % for 80 %), since a tenth of sixty seeds is six wins and a third threshold at the exact edge of the
+    /// seeds it came from misses on other seeds about every other time; where that fails the star rules, spaced at the
+    /// rule's own share; where that fails too, moved to the nearest pair that passes (<see cref="FollowingMovesLeft"/>).
+    /// </summary>
+    /// <param name="percentileThresholds">The thresholds from the wins' percentiles (<see cref="Thresholds"/>).</param>
+    public static int[] Calibrated(IReadOnlyList<int> percentileThresholds, IReadOnlyList<PlayResult> wins, CurveSettings? curve, bool firstMaySink)
+    {
+        var top = curve?.TopWinsPercent ?? 10;
+        var share = curve?.TopThreeStarPercent ?? 80;
+        var aimed = Spaced(percentileThresholds, wins, Spacing, top, share + ((100 - share) / 2), firstMaySink);
+        if (curve is null || !CurveRules.StarFindings(string.Empty, aimed, wins, curve).Any())
+        {
+            return aimed;
+        }
+
+        var plain = Spaced(percentileThresholds, wins, Spacing, top, share, firstMaySink);
+        return FollowingMovesLeft(CurveRules.StarFindings(string.Empty, plain, wins, curve).Any() ? aimed : plain, wins, Spacing, curve);
+    }
+
+    /// <summary>
+    /// The most points that the given share of the wins with most moves left reach, wins tied at the tenth's edge counted
+    /// by their weight as the star rule counts them: the nearest rank from below, so the share is met, not just missed.
+    /// </summary>
+    public static int TopReach(IReadOnlyList<PlayResult> wins, int topWinsPercent, int topThreeStarPercent)
+    {
+        var top = CurveRules.TopWins(wins, topWinsPercent).OrderBy(t => t.Win.Points).ToList();
+        var below = top.Sum(t => t.Weight) * Math.Clamp(100 - topThreeStarPercent, 1, 100) / 100.0;
+        var passed = 0.0;
+        foreach (var (win, weight) in top)
+        {
+            passed += weight;
+            if (passed >= below - 1e-9)
+            {
+                return win.Points;
+            }
+        }
+
+        return top[^1].Win.Points;
     }
 
     /// <summary>

@@ -103,7 +103,8 @@ internal sealed class ToolSettings
             curve = new CurveSettings(Int(c, "easyFrom", file, "curve", 1, 100_000), Int(c, "easyUnusedPercent", file, "curve", 0, 100),
                 Int(c, "rampStretch", file, "curve", 1, 100_000), Int(c, "lowPercent", file, "curve", 0, 100), Int(c, "lowRun", file, "curve", 1, 100_000),
                 Int(c, "earlyLossPercent", file, "curve", 0, 100), Int(c, "topWinsPercent", file, "curve", 1, 100), Int(c, "topThreeStarPercent", file, "curve", 0, 100),
-                c.TryGetProperty("starBuckets", out _) ? Int(c, "starBuckets", file, "curve", 1, 100) : CurveSettings.DefaultStarBuckets);
+                c.TryGetProperty("starBuckets", out _) ? Int(c, "starBuckets", file, "curve", 1, 100) : CurveSettings.DefaultStarBuckets,
+                c.TryGetProperty("starDropSigmas", out _) ? Number(c, "starDropSigmas", file, "curve", 0, 10) : CurveSettings.DefaultStarDropSigmas);
         }
 
         VarietySettings? variety = null;
@@ -138,6 +139,11 @@ internal sealed class ToolSettings
 
     private static JsonElement Object(JsonElement root, string name, string file) =>
         root.TryGetProperty(name, out var value) && value.ValueKind == JsonValueKind.Object ? value : throw new LevelToolException("'" + file + "' has no '" + name + "' object.");
+
+    private static double Number(JsonElement item, string name, string file, string field, double min, double max) =>
+        item.ValueKind == JsonValueKind.Object && item.TryGetProperty(name, out var value) && value.ValueKind == JsonValueKind.Number && value.TryGetDouble(out var n) && n >= min && n <= max
+            ? n
+            : throw new LevelToolException(string.Create(CultureInfo.InvariantCulture, $"'{file}' {field}.{name} is missing or not a number from {min} to {max}."));
 
     private static int Int(JsonElement item, string name, string file, string field, int min, int max) =>
         item.ValueKind == JsonValueKind.Object && item.TryGetProperty(name, out var value) && value.TryGetInt32(out var n) && n >= min && n <= max
