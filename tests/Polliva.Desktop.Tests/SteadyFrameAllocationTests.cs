@@ -203,6 +203,9 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output) : IDisp
 
         // As the program's headless start: the host on the data folder, the desktop platform, the scenes, the scene.
         var host = EngineHost.CreateHeadless(data);
+        // The steps and the warm-up wait in frames, so background work lands in frames too: a reply or an image that a
+        // busy machine finishes late would otherwise first be drawn inside the count.
+        host.AwaitsBackgroundWork = true;
         Screen.SetSize(Program.WindowWidth, Program.WindowHeight);
         DesktopPlatform.Attach(DesktopOptions.Parse(["--data", data]));
         DesktopScenes.RegisterAll();
