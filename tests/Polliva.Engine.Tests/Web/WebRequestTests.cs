@@ -80,8 +80,10 @@ public sealed class WebRequestTests : IDisposable
         Assert.Equal("hi there", request.Text);
     }
 
-    [Fact]
-    public void A_request_of_a_replaced_host_finishes_into_no_later_host()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_request_of_a_replaced_host_finishes_into_no_later_host(bool laterHostSendsItsOwn)
     {
         var idle = WebRequest.InFlight;
         using var old = WebRequest.Get(_server.Url("/hello")).Send();
@@ -99,38 +101,20 @@ public sealed class WebRequestTests : IDisposable
         {
             var handled = false;
             old.Completed += _ => handled = true;
-            using var current = WebRequest.Get(_server.Url("/hello")).Send();
-            StepUntilDone(next, current);
+            if (laterHostSendsItsOwn)
+            {
+                using var current = WebRequest.Get(_server.Url("/hello")).Send();
+                StepUntilDone(next, current);
+                Assert.Equal("hi there", current.Text);
+            }
+            else
+            {
+                // A world that starts no work of its own still lets go of the old one's.
+                next.Step(1f / 60f);
+            }
 
-            Assert.Equal("hi there", current.Text);
             Assert.False(old.IsDone);
             Assert.False(handled);
-            Assert.Equal(idle, WebRequest.InFlight);
-        }
-        finally
-        {
-            next.Shutdown();
-        }
-    }
-
-    [Fact]
-    public void A_later_host_that_starts_no_work_of_its_own_still_lets_go_of_a_replaced_hosts_request()
-    {
-        var idle = WebRequest.InFlight;
-        using var old = WebRequest.Get(_server.Url("/hello")).Send();
-        var spins = 0;
-        while (!old.Finished && spins++ < 2000)
-        {
-            Thread.Sleep(5);
-        }
-
-        Assert.True(old.Finished);
-        var next = EngineHost.CreateHeadless();
-        try
-        {
-            next.Step(1f / 60f);
-
-            Assert.False(old.IsDone);
             Assert.Equal(idle, WebRequest.InFlight);
         }
         finally
