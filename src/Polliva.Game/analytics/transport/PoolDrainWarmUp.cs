@@ -6,7 +6,7 @@ using Fibers;
 namespace CorvaneModules.CorvaneAnalyticsModule;
 
 /// <summary>
-/// Runs one whole drain (a pool written, read back, its body built and signed, the reply read, the pool removed) over
+/// Runs whole drains (a pool written, read back, its body built and signed, the reply read, the pool removed) over
 /// a throwaway folder, then the real collector request's own steps for that body short of sending it, so a worker
 /// thread compiles and loads that code before the game's first drain: otherwise the first pool of a run pays it in its
 /// frames. Nothing is sent and nothing of the game's own pools is touched; the throwaway key signs nothing that leaves
@@ -17,7 +17,7 @@ public static class PoolDrainWarmUp
     private const string Record = "{\"eventName\":\"warmUp\",\"ts\":1767225600.123,\"s_param1\":\"x\"}";
     private const string Url = "http://127.0.0.1:9/collect/v5/";
 
-    /// <summary>Returns whether the drain went through (the pool was accepted and removed).</summary>
+    /// <summary>Returns whether both drains went through (each pool accepted and removed, its file opened the way meant).</summary>
     public static bool Run(string scratchFolder)
     {
         ArgumentException.ThrowIfNullOrEmpty(scratchFolder);
@@ -28,21 +28,22 @@ public static class PoolDrainWarmUp
             var signature = new DefaultSignatureHeadersGenerator("warmup", Guid.Empty.ToString("D"));
             var headers = new UploadHeadersBuilderWithInstallId(installId, signature, static () => ("warm.up", "0", "0"));
             var collector = new AcceptingUploadRunner(headers);
-            var uploader = new EventsUploader(collector, installId, "warm-up", "warm-up", "warm-up", [Url], folder);
-            uploader.PersistedEvents.AddEvent(Record);
-            uploader.PersistedEvents.AddEvent(Record);
-            var fiber = new Fiber(FiberBucket.Manual);
-            fiber.Start(uploader.UploadEvents());
-            while (fiber.Step())
-            {
-            }
+
+            // Two drains: one whose files a pool worker opens ahead of their reads, as the game's drain does, and one
+            // whose read finds the open not done yet, opens by name and lets go of the late handle, which a game's drain
+            // meets now and then.
+            var ahead = Drain(new EventsUploader(collector, installId, "warm-up", "warm-up", "warm-up", [Url], folder));
+            var late = new HeldTaskScheduler();
+            var notReady = Drain(new EventsUploader(collector, installId, "warm-up", "warm-up", "warm-up", [Url], folder) { FileOpener = late });
+            late.RunAll();
 
             using (var body = EventsStore.EventListBody(Encoding.UTF8.GetBytes(Record + ",")))
             {
                 new UploadRequestRunner(headers, "warm-up").Rehearse(Url + "warm-up", body.Span, AcceptingUploadRunner.AcceptedReply);
             }
 
-            return collector.Accepted == 1;
+            return collector.Accepted == 2 && notReady.FileOpens(HeldPoolFile.TellsRemoval ? PoolFileOpen.AheadNotReady : PoolFileOpen.AtTheStep) == 1
+                && ahead.FileOpens(PoolFileOpen.AheadFailed) + ahead.FileOpens(PoolFileOpen.AheadFileRemoved) == 0;
         }
         finally
         {
@@ -51,6 +52,19 @@ public static class PoolDrainWarmUp
                 Directory.Delete(folder, true);
             }
         }
+    }
+
+    private static EventsUploader Drain(EventsUploader uploader)
+    {
+        uploader.PersistedEvents.AddEvent(Record);
+        uploader.PersistedEvents.AddEvent(Record);
+        var fiber = new Fiber(FiberBucket.Manual);
+        fiber.Start(uploader.UploadEvents());
+        while (fiber.Step())
+        {
+        }
+
+        return uploader;
     }
 }
 

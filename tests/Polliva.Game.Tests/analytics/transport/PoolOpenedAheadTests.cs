@@ -12,7 +12,7 @@ namespace Polliva.Game.Tests.Analytics.Transport;
 public sealed class PoolOpenedAheadTests : IDisposable
 {
     private readonly string root = Path.Combine(Path.GetTempPath(), "polliva-opened-ahead-" + Guid.NewGuid().ToString("N"));
-    private readonly HeldWorker worker = new();
+    private readonly HeldTaskScheduler worker = new();
 
     public PoolOpenedAheadTests() => Directory.CreateDirectory(root);
 
@@ -178,7 +178,7 @@ public sealed class PoolOpenedAheadTests : IDisposable
     public void ADrainNeverWaitsForTheWorker()
     {
         // A worker that never opens anything: the drain takes the same steps and sends the same bodies.
-        int Drain(HeldWorker opener, bool runs, out List<string> bodies)
+        int Drain(HeldTaskScheduler opener, bool runs, out List<string> bodies)
         {
             var folder = Path.Combine(root, runs ? "runs" : "never");
             var collector = new Collector("{\"rc\":0}");
@@ -210,9 +210,9 @@ public sealed class PoolOpenedAheadTests : IDisposable
             return steps;
         }
 
-        var never = new HeldWorker();
+        var never = new HeldTaskScheduler();
         var stepsWithout = Drain(never, false, out var without);
-        var stepsWith = Drain(new HeldWorker(), true, out var with);
+        var stepsWith = Drain(new HeldTaskScheduler(), true, out var with);
 
         Assert.Equal(stepsWith, stepsWithout);
         Assert.Equal(with, without);
@@ -265,28 +265,6 @@ public sealed class PoolOpenedAheadTests : IDisposable
         }
 
         return count;
-    }
-
-    /// <summary>A worker that runs what it is given only when told: the test decides whether an open is done before a read.</summary>
-    private sealed class HeldWorker : TaskScheduler
-    {
-        private readonly List<Task> queued = [];
-
-        public void RunAll()
-        {
-            var tasks = queued.ToArray();
-            queued.Clear();
-            foreach (var task in tasks)
-            {
-                TryExecuteTask(task);
-            }
-        }
-
-        protected override void QueueTask(Task task) => queued.Add(task);
-
-        protected override bool TryExecuteTaskInline(Task task, bool taskWasPreviouslyQueued) => false;
-
-        protected override IEnumerable<Task> GetScheduledTasks() => queued;
     }
 
     private sealed class Collector(string reply) : IUploadRequestRunner
