@@ -148,6 +148,7 @@ public sealed class ParticleSystem : Renderer
             _emitting = true;
             _time = 0;
             _emitDebt = 0;
+            Reserve(MostAlive());
             Emit(BurstCount);
         }
 
@@ -329,9 +330,38 @@ public sealed class ParticleSystem : Renderer
         Emit(whole);
     }
 
-    private void BuildMesh()
+    /// <summary>
+    /// The most particles the settings can keep alive at once: what the rate emits over the longest life, plus the
+    /// bursts that start within it; never more than the maximum.
+    /// </summary>
+    public int MostAlive()
     {
-        var vertexCount = _count * 4;
+        var longest = MathF.Max(StartLifetime.X, StartLifetime.Y);
+        if (!(longest > 0) || MaxParticles <= 0)
+        {
+            return Math.Clamp(BurstCount, 0, Math.Max(0, MaxParticles));
+        }
+
+        var byRate = EmissionRate > 0 ? Math.Ceiling((double)EmissionRate * longest) + 1 : 0;
+        var bursts = BurstCount <= 0 ? 0 : Loop && Duration > 0 ? Math.Floor(longest / Duration) + 1 : 1;
+        return (int)Math.Min(MaxParticles, byRate + (bursts * BurstCount));
+    }
+
+    // A playing system takes its buffers once, for as many particles as can be alive: grown as they came, a live count
+    // reaching a new high (a rate's random lives) would allocate in a steady frame long after the start.
+    private void Reserve(int particles)
+    {
+        if (_particles.Length < particles)
+        {
+            Array.Resize(ref _particles, particles);
+        }
+
+        GrowMeshBuffers(particles * 4);
+        _mesh.Reserve(particles * 4, particles * 6);
+    }
+
+    private void GrowMeshBuffers(int vertexCount)
+    {
         if (_vertices.Length < vertexCount)
         {
             var size = Math.Max(vertexCount, _vertices.Length * 2);
@@ -348,7 +378,12 @@ public sealed class ParticleSystem : Renderer
                 }
             }
         }
+    }
 
+    private void BuildMesh()
+    {
+        var vertexCount = _count * 4;
+        GrowMeshBuffers(vertexCount);
         for (var i = 0; i < _count; i++)
         {
             ref var p = ref _particles[i];

@@ -141,6 +141,18 @@ public sealed class Mesh
         Version++;
     }
 
+    /// <summary>Makes room for this many vertices (positions, UVs, colours) and indices of one submesh, so later sets up to them allocate nothing.</summary>
+    public void Reserve(int vertices, int indices, int subMesh = 0)
+    {
+        CheckSubMesh(subMesh);
+        ArgumentOutOfRangeException.ThrowIfNegative(vertices);
+        ArgumentOutOfRangeException.ThrowIfNegative(indices);
+        Grow(ref _vertices, vertices);
+        Grow(ref _uv, vertices);
+        Grow(ref _colors, vertices);
+        Grow(ref _subMeshes[subMesh].Indices, indices);
+    }
+
     public void SetUVs(ReadOnlySpan<Vector2> uv)
     {
         CheckAttribute(uv.Length, "UVs");

@@ -130,6 +130,42 @@ public sealed class ParticleSystemTests : IDisposable
         Assert.Equal(0, allocated);
     }
 
+    // A stream's live count wanders with its random lives; each new high used to grow the buffers in whatever frame it
+    // came, so a steady screen allocated now and then long after it started.
+    [Theory]
+    [InlineData(8f, 0, true, 1f, 0.6f, 1.2f)]
+    [InlineData(0f, 24, false, 0.1f, 0.6f, 1.2f)]
+    [InlineData(30f, 5, true, 0.25f, 0.2f, 2f)]
+    [InlineData(500f, 0, true, 1f, 1f, 3f)]
+    public void A_playing_system_allocates_nothing_however_many_of_its_particles_live(float rate, int burst, bool loop, float duration, float shortest, float longest)
+    {
+        var system = new SceneObject("stream").AddComponent<ParticleSystem>();
+        system.SetRandomSeed(11);
+        system.Material = new Material("Unlit/Additive");
+        system.EmissionRate = rate;
+        system.BurstCount = burst;
+        system.Loop = loop;
+        system.Duration = duration;
+        system.MaxParticles = 60;
+        system.StartLifetime = new Vector2(shortest, longest);
+        system.Play();
+        system.Simulate(1f / 60f);
+        _ = system.TryGetDrawable(out _, out _);
+
+        var most = 0;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var frame = 0; frame < 6000; frame++)
+        {
+            system.Simulate(1f / 60f);
+            _ = system.TryGetDrawable(out _, out _);
+            most = System.Math.Max(most, system.ParticleCount);
+        }
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+        Assert.InRange(most, 1, system.MostAlive());
+    }
+
     private static Mesh TryMesh(ParticleSystem system)
     {
         Assert.True(system.TryGetDrawable(out var mesh, out _));
