@@ -68,6 +68,19 @@ public sealed class SettingsTests
     }
 
     [Theory]
+    [InlineData("", 0)]
+    [InlineData(", \"allowanceSigmas\": 1", 1)]
+    [InlineData(", \"allowanceSigmas\": 0.5", 0.5)]
+    public void TheSamplingAllowanceIsNoneUnlessGiven(string extra, double sigmas) =>
+        Assert.Equal(sigmas, ToolSettings.Parse(WithCurve(extra), "s.json").Curve!.AllowanceSigmas);
+
+    [Theory]
+    [InlineData(", \"allowanceSigmas\": -0.5")]
+    [InlineData(", \"allowanceSigmas\": 4")]
+    public void AnAllowanceOutsideNoughtToThreeStandardErrorsIsRefused(string extra) =>
+        Assert.Equal("'s.json' curve.allowanceSigmas is missing or not a number from 0 to 3.", Assert.Throws<LevelToolException>(() => ToolSettings.Parse(WithCurve(extra), "s.json")).Message);
+
+    [Theory]
     [InlineData(", \"starDropSigmas\": -1")]
     [InlineData(", \"starDropSigmas\": \"2\"")]
     public void AStarFallOutsideNoughtToTenStandardErrorsIsRefused(string extra) =>
