@@ -194,7 +194,8 @@ internal sealed class ReportCommand(string root, TextWriter output, TextWriter p
 
         using var writer = new StreamWriter(file);
         // boardPoints: the points when the last drag settled, so points minus boardPoints is what the aftermath and the last busy bees gave.
-        writer.WriteLine("entry\tnumber\tmode\tseed\toutcome\tending\tpoints\tmovesLeft\tdrags\tlimit\tboardPoints");
+        // dragPoints: the points after each drag, comma-separated, so a points goal can be tried at other amounts from one run.
+        writer.WriteLine("entry\tnumber\tmode\tseed\toutcome\tending\tpoints\tmovesLeft\tdrags\tlimit\tboardPoints\tdragPoints");
         foreach (var r in all)
         {
             foreach (var (stats, hard) in new[] { (r.Normal, false), (r.Hard, true) })
@@ -210,7 +211,8 @@ internal sealed class ReportCommand(string root, TextWriter output, TextWriter p
                     writer.WriteLine(string.Join('\t', r.Entry.Label, r.Entry.Number.ToString(CultureInfo.InvariantCulture), hard ? "hard" : "normal",
                         p.Seed.ToString(CultureInfo.InvariantCulture), p.Outcome.ToString(), p.Ending, p.Points.ToString(CultureInfo.InvariantCulture),
                         p.MovesLeft.ToString(CultureInfo.InvariantCulture), p.Drags.Count.ToString(CultureInfo.InvariantCulture), limit.ToString(CultureInfo.InvariantCulture),
-                        (p.Drags.Count == 0 ? 0 : p.Drags[^1].PointsAfter).ToString(CultureInfo.InvariantCulture)));
+                        (p.Drags.Count == 0 ? 0 : p.Drags[^1].PointsAfter).ToString(CultureInfo.InvariantCulture),
+                        string.Join(',', p.Drags.Select(d => d.PointsAfter.ToString(CultureInfo.InvariantCulture)))));
                 }
             }
         }
