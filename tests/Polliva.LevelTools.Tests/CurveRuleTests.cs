@@ -119,6 +119,9 @@ public sealed class CurveRuleTests
         { 260, 600, 1, nameof(BandVerdict.WithinAllowance) },
         { 13, 30, 1, nameof(BandVerdict.WithinAllowance) },
         { 10, 30, 1, nameof(BandVerdict.Missed) },
+        // Two plays allow 53 points at 45 %, yet a level never won (or never lost) is no rate near an edge.
+        { 0, 2, 1.5, nameof(BandVerdict.Missed) },
+        { 1, 2, 1.5, nameof(BandVerdict.Met) },
     };
 
     /// <summary>The allowance is the rate's own sampling error at the edge it passed, so it narrows as plays grow and never admits a rate farther out.</summary>
@@ -163,6 +166,7 @@ public sealed class CurveRuleTests
         { 30, 2, 1, false, true },
         { 30, 1, 1, true, false },
         { 30, 1, 2, true, false },
+        { 10, 0, 2, true, false },
     };
 
     /// <summary>Four of six top wins (67 %) lie within one standard error (16 points at six wins) of 80 %; three of six do not, nor one of three within two.</summary>

@@ -228,7 +228,7 @@ internal static class CurveRules
         if (three * 100 < settings.TopThreeStarPercent * count - 1e-9)
         {
             // The share's own sampling error over those few wins, at the rule's share.
-            var allowed = settings.AllowanceSigmas > 0 && three * 100 >= (settings.TopThreeStarPercent - WinRateBand.AllowancePoints(settings.TopThreeStarPercent, count, settings.AllowanceSigmas)) * count - 1e-6;
+            var allowed = settings.AllowanceSigmas > 0 && three > 0 && three * 100 >= (settings.TopThreeStarPercent - WinRateBand.AllowancePoints(settings.TopThreeStarPercent, count, settings.AllowanceSigmas)) * count - 1e-6;
             yield return (string.Format(CultureInfo.InvariantCulture, "stars{0}: {1}'s {2} win(s) with most moves left earn three stars {3:0.#} time(s) (at least {4}%{5})",
                 allowed ? " met within allowance" : string.Empty, name, count, three, settings.TopThreeStarPercent,
                 allowed ? string.Format(CultureInfo.InvariantCulture, "; {0:0.#} standard error(s) of {1} wins allow {2:0.0} points", settings.AllowanceSigmas, count,

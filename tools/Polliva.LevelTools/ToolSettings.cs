@@ -25,7 +25,8 @@ internal sealed record WinRateBand(int MinPercent, int MaxPercent)
             return BandVerdict.Met;
         }
 
-        if (sigmas <= 0)
+        // No wins, or no losses, is no rate near an edge: a level never won stays outside its band however few its plays.
+        if (sigmas <= 0 || winRate <= 0 || winRate >= 1)
         {
             return BandVerdict.Missed;
         }
