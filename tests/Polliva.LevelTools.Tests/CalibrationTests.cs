@@ -120,6 +120,19 @@ public sealed class CalibrationTests
         Assert.Empty(CurveRules.StarFindings("fixture", made, roomy, Curve));
     }
 
+    [Fact]
+    public void CalibrationAimsTheThirdAtWhatNearlyAllOfTheTopFifthReach()
+    {
+        // Fifty wins, five a moves-left value, points rising with them: the top fifth (8-9 moves left) reach 50,000-59,000
+        // and nine in ten of them 50,000; the top tenth alone would put the third at 55,000, the edge of those five seeds.
+        var wins = Wins([.. Enumerable.Range(0, 50).Select(i => (i / 5, 10000 + (i * 1000)))]);
+
+        var made = StarCalibration.Calibrated([10000, 20000, 59000], wins, Curve, firstMaySink: true);
+
+        Assert.Equal([10000, 20000, 50000], made);
+        Assert.Empty(CurveRules.StarFindings("fixture", made, wins, Curve));
+    }
+
     [Theory]
     [InlineData("already passing", new[] { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10 })]
     [InlineData("points falling as moves left rise: no pair can pass", new[] { 10, 9, 8, 7, 6, 5, 4, 3, 2, 1 })]

@@ -103,6 +103,91 @@ public sealed class CurveRuleTests
         Assert.Equal(finding is null ? [] : [finding], findings);
     }
 
+    public static TheoryData<int, int, double, string> AllowanceCases => new()
+    {
+        // Band 45-70 %: a standard error at 45 % over 60 plays is 6.4 points, at 70 % 5.9.
+        { 27, 60, 1, nameof(BandVerdict.Met) },
+        { 26, 60, 0, nameof(BandVerdict.Missed) },
+        { 26, 60, 1, nameof(BandVerdict.WithinAllowance) },
+        { 24, 60, 1, nameof(BandVerdict.WithinAllowance) },
+        { 23, 60, 1, nameof(BandVerdict.Missed) },
+        { 44, 60, 1, nameof(BandVerdict.WithinAllowance) },
+        { 46, 60, 1, nameof(BandVerdict.Missed) },
+        { 46, 60, 2, nameof(BandVerdict.WithinAllowance) },
+        // Over 600 plays a standard error at 45 % is 2.0 points, over 30 it is 9.1.
+        { 250, 600, 1, nameof(BandVerdict.Missed) },
+        { 260, 600, 1, nameof(BandVerdict.WithinAllowance) },
+        { 13, 30, 1, nameof(BandVerdict.WithinAllowance) },
+        { 10, 30, 1, nameof(BandVerdict.Missed) },
+        // Two plays allow 53 points at 45 %, yet a level never won (or never lost) is no rate near an edge.
+        { 0, 2, 1.5, nameof(BandVerdict.Missed) },
+        { 1, 2, 1.5, nameof(BandVerdict.Met) },
+    };
+
+    /// <summary>The allowance is the rate's own sampling error at the edge it passed, so it narrows as plays grow and never admits a rate farther out.</summary>
+    [Theory]
+    [MemberData(nameof(AllowanceCases))]
+    public void ARateJustPastItsBandPassesOnlyWithinItsSamplingError(int won, int plays, double sigmas, string verdict) =>
+        Assert.Equal(verdict, new WinRateBand(45, 70).Judge(won / (double)plays, plays, sigmas).ToString());
+
+    public static TheoryData<int, int?, string?, string?> AllowanceLineCases => new()
+    {
+        { 26, null, null, "band met within allowance: L001 won 43% of its plays, its band is 45-70% (1 standard error(s) of 60 plays allow 6.4 points past 45%)" },
+        { 20, null, "band missed: L001 won 33% of its plays, its band is 45-70%", null },
+        { 30, 12, null, "band met within allowance: L001 is marked hard and won 20% of its plays in hard mode, its band is 25-50% (1 standard error(s) of 60 plays allow 5.6 points past 25%)" },
+        { 30, 8, "band missed: L001 is marked hard and won 13% of its plays in hard mode, its band is 25-50%", null },
+    };
+
+    /// <summary>A line within the allowance is told with its raw rate and does not fail; one past it fails as before.</summary>
+    [Theory]
+    [MemberData(nameof(AllowanceLineCases))]
+    public void TheReportTellsWhichBandLinesPassOnlyWithinTheAllowance(int won, int? hardWon, string? missed, string? allowed)
+    {
+        static List<PlayResult> Sixty(int won) => [.. Enumerable.Range(1, 60).Select(seed => seed <= won ? Won(seed, movesLeft: 3, points: 300) : Lost(seed, movesLeft: 0))];
+        var normal = Result(1, Sixty(won));
+        var result = normal with
+        {
+            Band = new WinRateBand(45, 70),
+            HardBand = hardWon is null ? null : new WinRateBand(25, 50),
+            Hard = hardWon is { } h ? new LevelStats(normal.Normal.Level, Sixty(h)) : null,
+        };
+
+        Assert.Equal(missed is null ? [] : [missed], CurveRules.BandFindings([result], 1));
+        Assert.Equal(allowed is null ? [] : [allowed], CurveRules.BandAllowances([result], 1));
+    }
+
+    public static TheoryData<int, int, double, bool, bool> TopTenthAllowanceCases => new()
+    {
+        // wins, of the top tenth earning three stars, sigmas: fails, passes only within the allowance.
+        { 60, 5, 1, false, false },
+        { 60, 4, 0, true, false },
+        { 60, 4, 1, false, true },
+        { 60, 3, 1, true, false },
+        { 30, 2, 1, false, true },
+        { 30, 1, 1, true, false },
+        { 30, 1, 2, true, false },
+        { 10, 0, 2, true, false },
+    };
+
+    /// <summary>Four of six top wins (67 %) lie within one standard error (16 points at six wins) of 80 %; three of six do not, nor one of three within two.</summary>
+    [Theory]
+    [MemberData(nameof(TopTenthAllowanceCases))]
+    public void TheTopWinsShareFallsShortOnlyWithinItsSamplingError(int wins, int threeStars, double sigmas, bool fails, bool allowed)
+    {
+        var top = wins / 10;
+        var plays = Enumerable.Range(1, wins).Select(seed => Won(seed, movesLeft: seed <= top ? 9 : 2, points: seed <= threeStars ? 300 : 250)).ToList();
+        var set = Enumerable.Range(1, 40).Select(n => Result(n, n == 16 ? plays : Plays(won: n <= 20 ? 9 : 8, movesLeft: 5))).ToList();
+        var settings = Settings with { AllowanceSigmas = sigmas };
+
+        var findings = CurveRules.Findings(set, settings);
+        var allowances = CurveRules.StarAllowances(set, settings);
+
+        Assert.Equal((fails, allowed), (findings.Count == 1 && findings[0].StartsWith("stars: L016's " + top + " win(s) with most moves left earn three stars " + threeStars + " time(s)", StringComparison.Ordinal),
+            allowances.Count == 1 && allowances[0].StartsWith("stars met within allowance: L016's " + top + " win(s)", StringComparison.Ordinal)));
+        Assert.Equal(fails ? 1 : 0, findings.Count);
+        Assert.Equal(allowed ? 1 : 0, allowances.Count);
+    }
+
     [Theory]
     [InlineData(99, 1)]
     [InlineData(100, 1)]

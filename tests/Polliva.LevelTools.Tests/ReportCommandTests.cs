@@ -22,6 +22,29 @@ public sealed class ReportCommandTests
         Assert.Contains("[1/1] 01-Points: 2/2 won", progress.ToString(), StringComparison.Ordinal);
     }
 
+    /// <summary>The plays file gives every drag's points, so a points goal can be tried at other amounts: one a drag, never falling, the last the settled points.</summary>
+    [Fact]
+    public void ThePlaysFileListsThePointsAfterEveryDrag()
+    {
+        using var content = new TempContent();
+        var file = Path.Combine(content.RepositoryRoot(), "plays.tsv");
+
+        new ReportCommand(Repo.Root, new StringWriter(), TextWriter.Null).Run(Options.Parse(["report", Repo.Sandbox("01-Points"), "--seeds", "2", "--cores", "1", "--plays", file]));
+
+        var lines = File.ReadAllLines(file);
+        var header = lines[0].Split('\t');
+        int Column(string name) => Array.IndexOf(header, name);
+        Assert.True(lines.Length >= 3, string.Join("\n", lines));
+        foreach (var line in lines.Skip(1))
+        {
+            var cells = line.Split('\t');
+            var points = cells[Column("dragPoints")].Split(',').Select(x => int.Parse(x, CultureInfo.InvariantCulture)).ToList();
+            Assert.Equal(int.Parse(cells[Column("drags")], CultureInfo.InvariantCulture), points.Count);
+            Assert.True(points.Zip(points.Skip(1)).All(p => p.Second >= p.First), line);
+            Assert.Equal(int.Parse(cells[Column("boardPoints")], CultureInfo.InvariantCulture), points[^1]);
+        }
+    }
+
     [Fact]
     public void CalibrationWritesTheStarsLineOnceAndASecondRunChangesNoFile()
     {

@@ -53,7 +53,7 @@ public sealed class SettingsTests
         Assert.True(settings.BandOf(200)!.MinPercent < settings.BandOf(20)!.MinPercent);
         Assert.Equal((25, 50), (settings.HardLevelBand.MinPercent, settings.HardLevelBand.MaxPercent));
         Assert.Equal((60, 85), (settings.QuestBand.MinPercent, settings.QuestBand.MaxPercent));
-        Assert.Equal(new CurveSettings(31, 40, 20, 50, 3, 10, 10, 80, StarBuckets: 5), settings.Curve);
+        Assert.Equal(new CurveSettings(31, 40, 20, 50, 3, 10, 10, 80, StarBuckets: 5, AllowanceSigmas: 1.5), settings.Curve);
     }
 
     [Theory]
@@ -66,6 +66,19 @@ public sealed class SettingsTests
 
         Assert.Equal((buckets, sigmas), (curve.StarBuckets, curve.StarDropSigmas));
     }
+
+    [Theory]
+    [InlineData("", 0)]
+    [InlineData(", \"allowanceSigmas\": 1", 1)]
+    [InlineData(", \"allowanceSigmas\": 0.5", 0.5)]
+    public void TheSamplingAllowanceIsNoneUnlessGiven(string extra, double sigmas) =>
+        Assert.Equal(sigmas, ToolSettings.Parse(WithCurve(extra), "s.json").Curve!.AllowanceSigmas);
+
+    [Theory]
+    [InlineData(", \"allowanceSigmas\": -0.5")]
+    [InlineData(", \"allowanceSigmas\": 4")]
+    public void AnAllowanceOutsideNoughtToThreeStandardErrorsIsRefused(string extra) =>
+        Assert.Equal("'s.json' curve.allowanceSigmas is missing or not a number from 0 to 3.", Assert.Throws<LevelToolException>(() => ToolSettings.Parse(WithCurve(extra), "s.json")).Message);
 
     [Theory]
     [InlineData(", \"starDropSigmas\": -1")]

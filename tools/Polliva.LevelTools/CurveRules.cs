@@ -14,8 +14,9 @@ internal sealed record LevelResult(LevelStats Normal, LevelStats? Hard, MainEntr
 /// <param name="TopWinsPercent">The share of wins with most moves left that must earn three stars at least <paramref name="TopThreeStarPercent"/> of the time.</param>
 /// <param name="StarBuckets">How many groups of about equal size, by moves left, a level's wins are split into when their average stars are compared.</param>
 /// <param name="StarDropSigmas">How many standard errors a group with more moves left must fall below a group with fewer before the fall counts as fewer stars, not the luck of the seeds.</param>
+/// <param name="AllowanceSigmas">How many standard errors of a measured share (a win rate, the top wins' three-star share) at the edge it passed, over the plays or wins it was measured on, it may lie past that edge and still pass, told as passing only within the allowance; 0 checks exactly.</param>
 internal sealed record CurveSettings(int EasyFrom, int EasyUnusedPercent, int RampStretch, int LowPercent, int LowRun, int EarlyLossPercent, int TopWinsPercent, int TopThreeStarPercent,
-    int StarBuckets = CurveSettings.DefaultStarBuckets, double StarDropSigmas = CurveSettings.DefaultStarDropSigmas)
+    int StarBuckets = CurveSettings.DefaultStarBuckets, double StarDropSigmas = CurveSettings.DefaultStarDropSigmas, double AllowanceSigmas = 0)
 {
     public const int DefaultStarBuckets = 5;
 
@@ -35,30 +36,56 @@ internal static class CurveRules
     {
         ArgumentNullException.ThrowIfNull(all);
         ArgumentNullException.ThrowIfNull(settings);
-        return [.. TooEasy(all, settings), .. Ramp(all, settings), .. LowRuns(all, settings), .. EarlyLosses(all, settings), .. Stars(all, settings)];
+        return [.. TooEasy(all, settings), .. Ramp(all, settings), .. LowRuns(all, settings), .. EarlyLosses(all, settings),
+            .. all.SelectMany(r => StarLines(Name(r), r.Entry.StarThresholds, r.Normal.Wins, settings)).Where(l => !l.Allowed).Select(l => l.Text)];
     }
 
-    /// <summary>Every entry whose win rate lies outside its band, and every level marked hard whose hard-mode win rate does (or that has no hard mode).</summary>
-    public static List<string> BandFindings(IReadOnlyList<LevelResult> all)
+    /// <summary>The star lines that pass only within the sampling allowance: not failures, told so the raw share stays in sight.</summary>
+    public static List<string> StarAllowances(IReadOnlyList<LevelResult> all, CurveSettings settings)
     {
         ArgumentNullException.ThrowIfNull(all);
-        var findings = new List<string>();
+        ArgumentNullException.ThrowIfNull(settings);
+        return [.. all.SelectMany(r => StarLines(Name(r), r.Entry.StarThresholds, r.Normal.Wins, settings)).Where(l => l.Allowed).Select(l => l.Text)];
+    }
+
+    /// <summary>Every entry whose win rate lies outside its band, and every level marked hard whose hard-mode win rate does (or that has no hard mode); past the allowance only, when one is given.</summary>
+    public static List<string> BandFindings(IReadOnlyList<LevelResult> all, double allowanceSigmas = 0) =>
+        [.. BandLines(all, allowanceSigmas).Where(l => !l.Allowed).Select(l => l.Text)];
+
+    /// <summary>The band lines that pass only within the sampling allowance, each with its raw rate.</summary>
+    public static List<string> BandAllowances(IReadOnlyList<LevelResult> all, double allowanceSigmas) =>
+        [.. BandLines(all, allowanceSigmas).Where(l => l.Allowed).Select(l => l.Text)];
+
+    private static IEnumerable<(string Text, bool Allowed)> BandLines(IReadOnlyList<LevelResult> all, double allowanceSigmas)
+    {
+        ArgumentNullException.ThrowIfNull(all);
         foreach (var r in all)
         {
-            if (r.Band is { } band && !band.Holds(r.Normal.WinRate))
+            if (r.Band is { } band && band.Judge(r.Normal.WinRate, r.Normal.Plays.Count, allowanceSigmas) is var verdict and not BandVerdict.Met)
             {
-                findings.Add(string.Format(CultureInfo.InvariantCulture, "band missed: {0} won {1:0}% of its plays, its band is {2}", Name(r), r.Normal.WinRate * 100, band));
+                yield return (string.Format(CultureInfo.InvariantCulture, "band {0}: {1} won {2:0}% of its plays, its band is {3}{4}", Missed(verdict), Name(r), r.Normal.WinRate * 100, band,
+                    Allowance(verdict, band, r.Normal.WinRate, r.Normal.Plays.Count, allowanceSigmas)), verdict == BandVerdict.WithinAllowance);
             }
 
-            if (r.HardBand is { } hardBand && (r.Hard is null || !hardBand.Holds(r.Hard.WinRate)))
+            if (r.HardBand is { } hardBand)
             {
-                findings.Add(string.Format(CultureInfo.InvariantCulture, "band missed: {0} is marked hard and won {1} in hard mode, its band is {2}",
-                    Name(r), r.Hard is null ? "nothing (no hard parameters)" : string.Format(CultureInfo.InvariantCulture, "{0:0}% of its plays", r.Hard.WinRate * 100), hardBand));
+                var hardVerdict = r.Hard is null ? BandVerdict.Missed : hardBand.Judge(r.Hard.WinRate, r.Hard.Plays.Count, allowanceSigmas);
+                if (hardVerdict != BandVerdict.Met)
+                {
+                    yield return (string.Format(CultureInfo.InvariantCulture, "band {0}: {1} is marked hard and won {2} in hard mode, its band is {3}{4}",
+                        Missed(hardVerdict), Name(r), r.Hard is null ? "nothing (no hard parameters)" : string.Format(CultureInfo.InvariantCulture, "{0:0}% of its plays", r.Hard.WinRate * 100), hardBand,
+                        r.Hard is null ? string.Empty : Allowance(hardVerdict, hardBand, r.Hard.WinRate, r.Hard.Plays.Count, allowanceSigmas)), hardVerdict == BandVerdict.WithinAllowance);
+                }
             }
         }
-
-        return findings;
     }
+
+    private static string Missed(BandVerdict verdict) => verdict == BandVerdict.WithinAllowance ? "met within allowance" : "missed";
+
+    private static string Allowance(BandVerdict verdict, WinRateBand band, double rate, int plays, double sigmas) => verdict != BandVerdict.WithinAllowance
+        ? string.Empty
+        : string.Format(CultureInfo.InvariantCulture, " ({0:0.#} standard error(s) of {1} plays allow {2:0.0} points past {3}%)", sigmas, plays,
+            WinRateBand.AllowancePoints(rate * 100 < band.MinPercent ? band.MinPercent : band.MaxPercent, plays, sigmas), rate * 100 < band.MinPercent ? band.MinPercent : band.MaxPercent);
 
     /// <summary>The moves a play of the level could use up to the stage it ended in: the stages' limits added, as the moves left carry over.</summary>
     public static int LimitOf(PlayableLevel level, bool hard, int lastStage)
@@ -166,17 +193,6 @@ internal static class CurveRules
         }
     }
 
-    private static IEnumerable<string> Stars(IReadOnlyList<LevelResult> all, CurveSettings settings)
-    {
-        foreach (var r in all)
-        {
-            foreach (var finding in StarFindings(Name(r), r.Entry.StarThresholds, r.Normal.Wins, settings))
-            {
-                yield return finding;
-            }
-        }
-    }
-
     /// <summary>
     /// The star rules over one level's wins: more moves left never earns fewer stars on average, and the wins with most
     /// moves left earn three stars often enough. Nothing when the level has no three thresholds or no win.
@@ -188,7 +204,11 @@ internal static class CurveRules
     /// averages (the stars' spread over all the level's wins, over both groups' sizes): with the moves left dealt out
     /// at random over the same wins, an exact comparison told four levels in five, this one about one in thirty.
     /// </remarks>
-    public static IEnumerable<string> StarFindings(string name, IReadOnlyList<int> thresholds, IReadOnlyList<PlayResult> wins, CurveSettings settings)
+    public static IEnumerable<string> StarFindings(string name, IReadOnlyList<int> thresholds, IReadOnlyList<PlayResult> wins, CurveSettings settings) =>
+        StarLines(name, thresholds, wins, settings).Where(l => !l.Allowed).Select(l => l.Text);
+
+    /// <summary>The star rules' lines, each marked whether it passes within the allowance (the top wins' share then lies below the rule by no more than its sampling error) or fails.</summary>
+    private static IEnumerable<(string Text, bool Allowed)> StarLines(string name, IReadOnlyList<int> thresholds, IReadOnlyList<PlayResult> wins, CurveSettings settings)
     {
         ArgumentNullException.ThrowIfNull(thresholds);
         ArgumentNullException.ThrowIfNull(wins);
@@ -200,15 +220,19 @@ internal static class CurveRules
 
         if (StarFall(thresholds, wins, settings) is { } fall)
         {
-            yield return string.Format(CultureInfo.InvariantCulture, "stars: {0}'s wins with {1} moves left earn {2:0.00} stars on average, fewer than those with {3} ({4:0.00}; {5:0.0} standard errors)",
-                name, Span(fall.More.Fewest, fall.More.Most), fall.More.Stars, Span(fall.Fewer.Fewest, fall.Fewer.Most), fall.Fewer.Stars, fall.Sigmas);
+            yield return (string.Format(CultureInfo.InvariantCulture, "stars: {0}'s wins with {1} moves left earn {2:0.00} stars on average, fewer than those with {3} ({4:0.00}; {5:0.0} standard errors)",
+                name, Span(fall.More.Fewest, fall.More.Most), fall.More.Stars, Span(fall.Fewer.Fewest, fall.Fewer.Most), fall.Fewer.Stars, fall.Sigmas), false);
         }
 
         var (three, count) = TopThreeStars(wins, thresholds, settings.TopWinsPercent);
         if (three * 100 < settings.TopThreeStarPercent * count - 1e-9)
         {
-            yield return string.Format(CultureInfo.InvariantCulture, "stars: {0}'s {1} win(s) with most moves left earn three stars {2:0.#} time(s) (at least {3}%)",
-                name, count, three, settings.TopThreeStarPercent);
+            // The share's own sampling error over those few wins, at the rule's share.
+            var allowed = settings.AllowanceSigmas > 0 && three > 0 && three * 100 >= (settings.TopThreeStarPercent - WinRateBand.AllowancePoints(settings.TopThreeStarPercent, count, settings.AllowanceSigmas)) * count - 1e-6;
+            yield return (string.Format(CultureInfo.InvariantCulture, "stars{0}: {1}'s {2} win(s) with most moves left earn three stars {3:0.#} time(s) (at least {4}%{5})",
+                allowed ? " met within allowance" : string.Empty, name, count, three, settings.TopThreeStarPercent,
+                allowed ? string.Format(CultureInfo.InvariantCulture, "; {0:0.#} standard error(s) of {1} wins allow {2:0.0} points", settings.AllowanceSigmas, count,
+                    WinRateBand.AllowancePoints(settings.TopThreeStarPercent, count, settings.AllowanceSigmas)) : string.Empty), allowed);
         }
     }
 

@@ -111,11 +111,11 @@ internal sealed class ReportCommand(string root, TextWriter output, TextWriter p
             output.WriteLine("plays: " + playsFile);
         }
 
-        WriteTable(all, options);
+        WriteTable(all, options, settings.Curve?.AllowanceSigmas ?? 0);
         var broken = WriteFailures([.. all.Select(r => r.Normal)], hard: false)
             | WriteFailures([.. all.Where(r => r.Hard is not null).Select(r => r.Hard!)], hard: true)
             | WriteRules(all.Select(s => s.Normal.Level).ToList())
-            | WriteBands(all)
+            | WriteBands(all, settings.Curve?.AllowanceSigmas ?? 0)
             | WriteCurve(all, settings.Curve)
             | WriteVariety(options.Files.Count > 0 || options.Levels is not null ? null : entries, settings.Variety);
         if (options.Chart is { } chart)
@@ -133,7 +133,8 @@ internal sealed class ReportCommand(string root, TextWriter output, TextWriter p
             }
             else
             {
-                broken |= Calibrate([.. all.Select(r => (r.Normal, r.Entry))], options, settings.Curve);
+                // Calibration aims at the exact rules: thresholds placed inside the allowance would lean on it from the start.
+                broken |= Calibrate([.. all.Select(r => (r.Normal, r.Entry))], options, settings.Curve is { } strict ? strict with { AllowanceSigmas = 0 } : null);
             }
         }
 
@@ -143,8 +144,15 @@ internal sealed class ReportCommand(string root, TextWriter output, TextWriter p
         return broken || fatal || refused > 0 || all.Any(s => s.Normal.Wins.Count == 0) ? 1 : 0;
     }
 
-    private void WriteTable(List<LevelResult> all, Options options)
+    private void WriteTable(List<LevelResult> all, Options options, double allowanceSigmas)
     {
+        static string Told(WinRateBand band, LevelStats stats, double sigmas) => band + band.Judge(stats.WinRate, stats.Plays.Count, sigmas) switch
+        {
+            BandVerdict.Met => " met",
+            BandVerdict.WithinAllowance => " met within allowance",
+            _ => " missed",
+        };
+
         var p = options.Percentiles;
         output.WriteLine(string.Format(CultureInfo.InvariantCulture,
             "| # | level | goal | limit | won | moves left (avg, min) | points (min / median / max) | wins' P{0} / P{1} / P{2} | stars | band | hard limit | hard won | hard band |", p[0], p[1], p[2]));
@@ -168,10 +176,10 @@ internal sealed class ReportCommand(string root, TextWriter output, TextWriter p
                 r.Entry.Label, s.Level.Name, goal, first.limitType == LimitType.Moves ? first.limit.ToString(CultureInfo.InvariantCulture) : "none",
                 s.Wins.Count, s.Plays.Count, s.WinRate * 100, s.Wins.Count == 0 ? "-" : string.Format(CultureInfo.InvariantCulture, "{0:0.0}, {1}", s.AverageMovesLeft, s.MinMovesLeft),
                 points, wins, thresholds.Length == 3 ? string.Join(" ", thresholds) : "-",
-                r.Band is null ? "-" : r.Band + (r.Band.Holds(s.WinRate) ? " met" : " missed"),
+                r.Band is null ? "-" : Told(r.Band, s, allowanceSigmas),
                 r.Hard is null ? "-" : first.hardLevelParameters.limit.ToString(CultureInfo.InvariantCulture),
                 r.Hard is null ? "-" : string.Format(CultureInfo.InvariantCulture, "{0}/{1} ({2:0}%)", r.Hard.Wins.Count, r.Hard.Plays.Count, r.Hard.WinRate * 100),
-                r.HardBand is null ? "-" : r.Hard is null ? r.HardBand + " missed" : r.HardBand + (r.HardBand.Holds(r.Hard.WinRate) ? " met" : " missed")));
+                r.HardBand is null ? "-" : r.Hard is null ? r.HardBand + " missed" : Told(r.HardBand, r.Hard, allowanceSigmas)));
         }
     }
 
@@ -186,7 +194,8 @@ internal sealed class ReportCommand(string root, TextWriter output, TextWriter p
 
         using var writer = new StreamWriter(file);
         // boardPoints: the points when the last drag settled, so points minus boardPoints is what the aftermath and the last busy bees gave.
-        writer.WriteLine("entry\tnumber\tmode\tseed\toutcome\tending\tpoints\tmovesLeft\tdrags\tlimit\tboardPoints");
+        // dragPoints: the points after each drag, comma-separated, so a points goal can be tried at other amounts from one run.
+        writer.WriteLine("entry\tnumber\tmode\tseed\toutcome\tending\tpoints\tmovesLeft\tdrags\tlimit\tboardPoints\tdragPoints");
         foreach (var r in all)
         {
             foreach (var (stats, hard) in new[] { (r.Normal, false), (r.Hard, true) })
@@ -202,15 +211,21 @@ internal sealed class ReportCommand(string root, TextWriter output, TextWriter p
                     writer.WriteLine(string.Join('\t', r.Entry.Label, r.Entry.Number.ToString(CultureInfo.InvariantCulture), hard ? "hard" : "normal",
                         p.Seed.ToString(CultureInfo.InvariantCulture), p.Outcome.ToString(), p.Ending, p.Points.ToString(CultureInfo.InvariantCulture),
                         p.MovesLeft.ToString(CultureInfo.InvariantCulture), p.Drags.Count.ToString(CultureInfo.InvariantCulture), limit.ToString(CultureInfo.InvariantCulture),
-                        (p.Drags.Count == 0 ? 0 : p.Drags[^1].PointsAfter).ToString(CultureInfo.InvariantCulture)));
+                        (p.Drags.Count == 0 ? 0 : p.Drags[^1].PointsAfter).ToString(CultureInfo.InvariantCulture),
+                        string.Join(',', p.Drags.Select(d => d.PointsAfter.ToString(CultureInfo.InvariantCulture)))));
                 }
             }
         }
     }
 
-    private bool WriteBands(List<LevelResult> all)
+    private bool WriteBands(List<LevelResult> all, double allowanceSigmas)
     {
-        var findings = CurveRules.BandFindings(all);
+        foreach (var allowed in CurveRules.BandAllowances(all, allowanceSigmas))
+        {
+            output.WriteLine(allowed);
+        }
+
+        var findings = CurveRules.BandFindings(all, allowanceSigmas);
         foreach (var finding in findings)
         {
             output.WriteLine(finding);
@@ -224,6 +239,11 @@ internal sealed class ReportCommand(string root, TextWriter output, TextWriter p
         if (curve is null)
         {
             return false;
+        }
+
+        foreach (var allowed in CurveRules.StarAllowances(all, curve))
+        {
+            output.WriteLine(allowed);
         }
 
         var findings = CurveRules.Findings(all, curve);

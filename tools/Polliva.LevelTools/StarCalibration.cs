@@ -89,17 +89,19 @@ internal static class StarCalibration
     }
 
     /// <summary>
-    /// The thresholds calibration writes: spaced for the top wins to earn three stars at half the room above the rule's
-    /// share (90 % for 80 %), since a tenth of sixty seeds is six wins and a third threshold at the exact edge of the
-    /// seeds it came from misses on other seeds about every other time; where that fails the star rules, spaced at the
-    /// rule's own share; where that fails too, moved to the nearest pair that passes (<see cref="FollowingMovesLeft"/>).
+    /// The thresholds calibration writes: the third at what the wins with most moves left reach at half the room above
+    /// the rule's share (90 % for 80 %), counted over twice the rule's share of wins (the top fifth for a tenth): a tenth
+    /// of sixty seeds is six wins, and a third threshold at the edge of the top tenth of the seeds it came from misses on
+    /// other seeds about one time in three, while the fifth holds twice the wins and sits below the tenth's points, so the
+    /// tenth clears it on new seeds too. Where that fails the star rules, spaced at the rule's own share of its own tenth;
+    /// where that fails too, moved to the nearest pair that passes (<see cref="FollowingMovesLeft"/>).
     /// </summary>
     /// <param name="percentileThresholds">The thresholds from the wins' percentiles (<see cref="Thresholds"/>).</param>
     public static int[] Calibrated(IReadOnlyList<int> percentileThresholds, IReadOnlyList<PlayResult> wins, CurveSettings? curve, bool firstMaySink)
     {
         var top = curve?.TopWinsPercent ?? 10;
         var share = curve?.TopThreeStarPercent ?? 80;
-        var aimed = Spaced(percentileThresholds, wins, Spacing, top, share + ((100 - share) / 2), firstMaySink);
+        var aimed = Spaced(percentileThresholds, wins, Spacing, Math.Min(100, top * 2), share + ((100 - share) / 2), firstMaySink);
         if (curve is null || !CurveRules.StarFindings(string.Empty, aimed, wins, curve).Any())
         {
             return aimed;

@@ -13,9 +13,54 @@ internal sealed record WinRateBand(int MinPercent, int MaxPercent)
         return percent >= MinPercent && percent <= MaxPercent;
     }
 
+    /// <summary>
+    /// Whether a rate measured over <paramref name="plays"/> plays meets the band, or misses it by no more than
+    /// <paramref name="sigmas"/> standard errors of a rate lying at the edge it passed (the sampling error of that
+    /// many plays, so the allowance shrinks as plays grow), or misses it.
+    /// </summary>
+    public BandVerdict Judge(double winRate, int plays, double sigmas)
+    {
+        if (Holds(winRate))
+        {
+            return BandVerdict.Met;
+        }
+
+        // No wins, or no losses, is no rate near an edge: a level never won stays outside its band however few its plays.
+        if (sigmas <= 0 || winRate <= 0 || winRate >= 1)
+        {
+            return BandVerdict.Missed;
+        }
+
+        var percent = winRate * 100;
+        var edge = percent < MinPercent ? MinPercent : MaxPercent;
+        return Math.Abs(percent - edge) <= AllowancePoints(edge, plays, sigmas) + 1e-6 ? BandVerdict.WithinAllowance : BandVerdict.Missed;
+    }
+
+    /// <summary>The allowance in points at an edge: that many standard errors of a rate of the edge's share over the plays.</summary>
+    public static double AllowancePoints(int edgePercent, int plays, double sigmas)
+    {
+        if (plays <= 0 || sigmas <= 0)
+        {
+            return 0;
+        }
+
+        var p = edgePercent / 100.0;
+        return sigmas * Math.Sqrt(p * (1 - p) / plays) * 100;
+    }
+
     public override string ToString() => MaxPercent >= 100
         ? string.Create(CultureInfo.InvariantCulture, $">={MinPercent}%")
         : string.Create(CultureInfo.InvariantCulture, $"{MinPercent}-{MaxPercent}%");
+}
+
+/// <summary>How a measured rate answers to its band.</summary>
+internal enum BandVerdict
+{
+    Met,
+
+    /// <summary>Outside the band, but no farther than the rate's own sampling error allows.</summary>
+    WithinAllowance,
+    Missed,
 }
 
 /// <summary>
@@ -104,7 +149,8 @@ internal sealed class ToolSettings
                 Int(c, "rampStretch", file, "curve", 1, 100_000), Int(c, "lowPercent", file, "curve", 0, 100), Int(c, "lowRun", file, "curve", 1, 100_000),
                 Int(c, "earlyLossPercent", file, "curve", 0, 100), Int(c, "topWinsPercent", file, "curve", 1, 100), Int(c, "topThreeStarPercent", file, "curve", 0, 100),
                 c.TryGetProperty("starBuckets", out _) ? Int(c, "starBuckets", file, "curve", 1, 100) : CurveSettings.DefaultStarBuckets,
-                c.TryGetProperty("starDropSigmas", out _) ? Number(c, "starDropSigmas", file, "curve", 0, 10) : CurveSettings.DefaultStarDropSigmas);
+                c.TryGetProperty("starDropSigmas", out _) ? Number(c, "starDropSigmas", file, "curve", 0, 10) : CurveSettings.DefaultStarDropSigmas,
+                c.TryGetProperty("allowanceSigmas", out _) ? Number(c, "allowanceSigmas", file, "curve", 0, 3) : 0);
         }
 
         VarietySettings? variety = null;
