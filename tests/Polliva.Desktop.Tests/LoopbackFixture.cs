@@ -15,7 +15,7 @@ namespace Polliva.Desktop.Tests;
 /// </summary>
 internal sealed class LoopbackFixture : IAsyncDisposable
 {
-    private readonly StringWriter standInLog = new();
+    private readonly SharedTextLog standInLog = new();
     private readonly ManualClock? realTime;
     private BackendServer? server;
     private LoopbackProxy? proxy;
@@ -78,19 +78,10 @@ internal sealed class LoopbackFixture : IAsyncDisposable
     public EngineHost? Host { get; set; }
 
     /// <summary>What the stand-in logged so far.</summary>
-    public string StandInLog
-    {
-        get
-        {
-            lock (standInLog)
-            {
-                return standInLog.ToString();
-            }
-        }
-    }
+    public string StandInLog => standInLog.ToString();
 
     /// <summary>A writer into the stand-in log, for a further stand-in a test starts itself.</summary>
-    public TextWriter StandInWriter => TextWriter.Synchronized(standInLog);
+    public TextWriter StandInWriter => standInLog;
 
     public string Folder(string name) => Path.Combine(Root, name);
 

@@ -23,7 +23,7 @@ public sealed class SecretsInLogsLoopbackTests : IAsyncLifetime
     private const string Address = "anne.example@mail.example.org";
 
     private readonly string root = Path.Combine(Path.GetTempPath(), "polliva-desktop-tests", Guid.NewGuid().ToString("N"));
-    private readonly StringWriter standInLog = new();
+    private readonly SharedTextLog standInLog = new();
     private readonly LoopbackGame.GameLog gameLog = new();
     private BackendServer? server;
     private LoopbackProxy? proxy;
@@ -35,7 +35,7 @@ public sealed class SecretsInLogsLoopbackTests : IAsyncLifetime
         server = await BackendServer.StartAsync(new BackendServerOptions
         {
             DataFolder = Path.Combine(root, "stand-in"),
-            Log = TextWriter.Synchronized(standInLog),
+            Log = standInLog,
             DevelopmentSignIn = true,
         });
         proxy = await LoopbackProxy.StartAsync(server.BaseUrl);
