@@ -24,6 +24,7 @@ public class UserCareManager
     private readonly IInventoryService inventoryService;
     private int usedCoins;
     private bool crashedInLastSession;
+    private bool recordUnwritten;
 
     public UserCareManager(BoostManager boostManager, ICrashReporter crashReporter, IInventoryService inventoryService)
     {
@@ -58,20 +59,26 @@ public class UserCareManager
     }
 
     /// <summary>
-    /// Empties the record and writes it to disk at once: left to the periodic save, a crash soon after a level ended,
-    /// or after a refund at start-up, would give the same boosters and coins back again.
+    /// Empties the record and, when it held anything, writes it to disk at once: left to the periodic save, a crash soon
+    /// after a level ended, or after a refund at start-up, would give the same boosters and coins back again. An empty
+    /// record (most starts, most levels) has nothing on disk to undo, so it costs no write.
     /// </summary>
     public void ClearSavedItems()
     {
+        var held = recordUnwritten || CorvanePlayerPrefs.GetInt(COINS_USED, 0) != 0;
         usedCoins = 0;
         boosters.Clear();
         foreach (var kind in Enum.GetValues<StartBoosterType>())
         {
+            held |= CorvanePlayerPrefs.GetInt(BoosterKey(kind), 0) != 0;
             CorvanePlayerPrefs.SetInt(BoosterKey(kind), 0);
         }
 
         CorvanePlayerPrefs.SetInt(COINS_USED, 0);
-        Flush();
+        if (held)
+        {
+            Flush();
+        }
     }
 
     public void ResetCrashCheck() => crashedInLastSession = false;
@@ -113,10 +120,12 @@ public class UserCareManager
         ClearSavedItems();
     }
 
-    // The record must outlive a crash that follows at once; a failed write is logged and left pending for the next save.
-    private static void Flush()
+    // The record must outlive a crash that follows at once; a failed write is logged and left pending for the next save,
+    // and the next clearing writes again even if the record then reads empty.
+    private void Flush()
     {
-        if (!CorvanePlayerPrefs.Flush())
+        recordUnwritten = !CorvanePlayerPrefs.Flush();
+        if (recordUnwritten)
         {
             Log.Warning(category, () => "The crash-care record could not be written to disk; it stays pending.");
         }

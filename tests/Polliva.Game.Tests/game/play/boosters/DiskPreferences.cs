@@ -16,6 +16,9 @@ internal sealed class DiskPreferences : IEnginePreferences
 
     public int Saves { get; private set; }
 
+    /// <summary>Saves fail (a full disk): nothing reaches the disk.</summary>
+    public bool FailSaves { get; set; }
+
     /// <summary>The next run after a crash: what was written survives, nothing else.</summary>
     public DiskPreferences Crash() => new(new Dictionary<string, object>(disk));
 
@@ -38,6 +41,11 @@ internal sealed class DiskPreferences : IEnginePreferences
     public bool Save()
     {
         Saves++;
+        if (FailSaves)
+        {
+            return false;
+        }
+
         disk.Clear();
         foreach (var (k, v) in live)
         {

@@ -71,6 +71,50 @@ public sealed class UserCareManagerTests : IDisposable
     }
 
     [Fact]
+    public void AnEmptyRecordIsClearedWithoutAWriteAndAHeldOneWithOne()
+    {
+        var disk = Run(new DiskPreferences(), crashed: false, out var care, out _);
+        care.ClearSavedItems();
+        Assert.Equal(0, disk.Saves);
+
+        care.SaveUsedCoins(10);
+        care.ClearSavedItems();
+        Assert.Equal(2, disk.Saves);
+        AssertAllKeysZero();
+    }
+
+    [Fact]
+    public void ARecordLeftByARunThatDidNotCrashIsClearedOnDiskAtTheNextStart()
+    {
+        var disk = Run(new DiskPreferences(), crashed: false, out var care, out _);
+        care.SaveUsedBoosters(StartBoosterType.PowerBee);
+        care.SaveUsedCoins(20);
+
+        disk = Run(disk.Crash(), crashed: false, out _, out _);
+        Assert.Equal(1, disk.Saves);
+        Run(disk.Crash(), crashed: true, out care, out var boosts);
+        Assert.Equal(0, boosts.GetNumberOfBoosters(StartBoosterType.PowerBee));
+        Assert.Equal([(InventoryItem.Coin, 0, UserCareManager.RestoreReason)], added);
+        Assert.False(care.CrashedInLastSession);
+    }
+
+    [Fact]
+    public void AClearingThatDidNotReachTheDiskIsWrittenByTheNextClearing()
+    {
+        var disk = Run(new DiskPreferences(), crashed: false, out var care, out _);
+        care.SaveUsedCoins(40);
+        disk.FailSaves = true;
+        care.ClearSavedItems();
+        disk.FailSaves = false;
+
+        // The record reads empty now, but the disk still holds the 40 coins.
+        care.ClearSavedItems();
+        Run(disk.Crash(), crashed: true, out care, out _);
+        Assert.Equal([(InventoryItem.Coin, 0, UserCareManager.RestoreReason)], added);
+        Assert.False(care.CrashedInLastSession);
+    }
+
+    [Fact]
     public void OnlyARunMarkedAsCrashedCountsAsACrashAndOnlyOnce()
     {
         var store = new CorvaneModules.CorvanePrefs.LocalStorageJSONObject<CorvaneModules.Embrace.StorageContainer>(
