@@ -199,7 +199,7 @@ public sealed class MobileNotificationCenter
 
         try
         {
-            var stored = JsonSerializer.Deserialize<List<Entry>>(File.ReadAllText(storePath));
+            var stored = JsonSerializer.Deserialize(File.ReadAllText(storePath), NotificationListJson.Default.ListEntry);
             entries.AddRange(stored?.Where(static e => e.Notification is not null && e.Channel is not null) ?? []);
         }
         catch (JsonException e)
@@ -227,7 +227,7 @@ public sealed class MobileNotificationCenter
         {
             Directory.CreateDirectory(Path.GetDirectoryName(storePath)!);
             var temporary = storePath + ".tmp";
-            File.WriteAllText(temporary, JsonSerializer.Serialize(entries));
+            File.WriteAllText(temporary, JsonSerializer.Serialize(entries, NotificationListJson.Default.ListEntry));
             File.Move(temporary, storePath, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -251,3 +251,7 @@ public sealed class MobileNotificationCenter
         public bool Shown { get; set; }
     }
 }
+
+/// <summary>The stored list's reader and writer made at build time: the first start's read pays no reflection over the types.</summary>
+[System.Text.Json.Serialization.JsonSerializable(typeof(List<MobileNotificationCenter.Entry>))]
+internal sealed partial class NotificationListJson : System.Text.Json.Serialization.JsonSerializerContext;
