@@ -297,10 +297,21 @@ internal sealed class MemorySecrets : IUserSecretStore
 {
     public Dictionary<string, string> Kept { get; } = [];
 
+    public int Saves { get; private set; }
+
+    /// <summary>Writes fail as on a data folder that cannot be written.</summary>
+    public bool Fail { get; set; }
+
     public string? Load(string userId) => Kept.GetValueOrDefault(userId);
 
     public void Save(string userId, string secret)
     {
+        Saves++;
+        if (Fail)
+        {
+            throw new IOException("the data folder is read-only");
+        }
+
         Kept.Clear();
         Kept[userId] = secret;
     }

@@ -135,6 +135,45 @@ public sealed class GoogleSigninTests
         Assert.DoesNotContain(ready.Calls, call => call.StartsWith("InitializeSDK", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void ARestartThatPullsTheStoredStateAgainWritesNothing()
+    {
+        Routine.Run(Signin().Login(new EnumeratorResult<LoginResult>()));
+        var written = (record.Saves, tokens.Saves, record.Text, tokens.Kept.Single());
+
+        var restarted = new ScriptableOAuthPlugin();
+        Signin(restarted);
+
+        Assert.StartsWith("InitializeSDK", restarted.Calls[1], StringComparison.Ordinal);
+        Assert.Equal(written, (record.Saves, tokens.Saves, record.Text, tokens.Kept.Single()));
+    }
+
+    [Fact]
+    public void AChangedStateOrOneWhoseWriteFailedIsWrittenAndTheSameOneOnceOnly()
+    {
+        static AuthenticationState State(string token) => JsonSerializer.Decode<AuthenticationState>("{\"refreshToken\":\"" + token + "\",\"scope\":\"openid\"}")!;
+        var storage = new AuthenticationStorage(record.Object<AuthenticationStorageDTO>(), tokens);
+
+        storage.SetAuthenticationObject(State("refresh-1"));
+        storage.SetAuthenticationObject(State("refresh-1"));
+        Assert.Equal((1, 1), (record.Saves, tokens.Saves));
+
+        tokens.Fail = true;
+        storage.SetAuthenticationObject(State("refresh-2"));
+        tokens.Fail = false;
+        storage.SetAuthenticationObject(State("refresh-2"));
+        Assert.Contains("refresh-2", tokens.Kept[AuthenticationStorage.TokenKey], StringComparison.Ordinal);
+
+        // A new run over the same record: the same state is not written, the logout is.
+        var saves = (record.Saves, tokens.Saves);
+        var next = new AuthenticationStorage(record.Object<AuthenticationStorageDTO>(), tokens);
+        next.SetAuthenticationObject(State("refresh-2"));
+        Assert.Equal(saves, (record.Saves, tokens.Saves));
+        next.SetAuthenticationObject(null);
+        Assert.Empty(tokens.Kept);
+        Assert.Null(JsonSerializer.Decode<AuthenticationStorageDTO>(record.Text)!.AuthenticationState);
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("not json at all")]

@@ -15,26 +15,46 @@ public sealed class AuthenticationStorage
     private readonly IUserSecretStore tokens;
     private readonly AuthenticationStorageDTO record;
 
+    // The state as the record and the tokens' file hold it, encoded with its tokens; null when unknown (a record
+    // without its tokens, tokens without a record, a write that failed), so the next state is written whatever it is.
+    private string? onDisk;
+
+    private const string NoState = "";
+
     public AuthenticationStorage(ILocalStorageObject<AuthenticationStorageDTO> storage, IUserSecretStore tokens)
     {
         this.storage = storage ?? throw new ArgumentNullException(nameof(storage));
         this.tokens = tokens ?? throw new ArgumentNullException(nameof(tokens));
         record = storage.Load();
-        if (record.AuthenticationState is { } state && tokens.Load(TokenKey) is { } kept && JsonSerializer.Decode<Tokens>(kept) is { } decoded)
+        var kept = tokens.Load(TokenKey);
+        if (record.AuthenticationState is { } state && kept is not null && JsonSerializer.Decode<Tokens>(kept) is { } decoded)
         {
             decoded.Into(state);
+            onDisk = JsonSerializer.Encode(state);
+        }
+        else if (record.AuthenticationState is null && kept is null)
+        {
+            onDisk = NoState;
         }
     }
 
     public AuthenticationState? GetAuthenticationObject() => record.AuthenticationState;
 
+    /// <summary>
+    /// Takes the state and writes it at once; the same state as the one on disk (every start pulls the plug-in's
+    /// state again) is not written again, so a start waits on no flush of the tokens' file.
+    /// </summary>
     public void SetAuthenticationObject(AuthenticationState? state)
     {
         record.AuthenticationState = state;
-        Save();
+        var text = state is null ? NoState : JsonSerializer.Encode(state);
+        if (!string.Equals(text, onDisk, StringComparison.Ordinal))
+        {
+            onDisk = Save() ? text : null;
+        }
     }
 
-    public void Save()
+    public bool Save()
     {
         try
         {
@@ -42,7 +62,7 @@ public sealed class AuthenticationStorage
             {
                 tokens.Delete();
                 storage.Save(new AuthenticationStorageDTO());
-                return;
+                return true;
             }
 
             // A copy, so the state in memory keeps its tokens.
@@ -50,11 +70,13 @@ public sealed class AuthenticationStorage
             var taken = Tokens.From(stripped);
             tokens.Save(TokenKey, JsonSerializer.Encode(taken));
             storage.Save(new AuthenticationStorageDTO { AuthenticationState = stripped });
+            return true;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             // A data folder that cannot be written keeps the sign-in for this run only, as the preferences do.
             CorvaneModules.CorvaneLogging.Log.Info(LogCategory.Instance, () => "The sign-in's state is kept in memory only: " + exception.Message);
+            return false;
         }
     }
 
