@@ -4,7 +4,7 @@ using System.Text.Json.Serialization;
 namespace Polliva.Sdks.Billing;
 
 /// <summary>The products the simulated store sells, by product id.</summary>
-public sealed class BillingCatalogue
+public sealed partial class BillingCatalogue
 {
     private const string Resource = "Polliva.Sdks.Billing.catalogue.json";
 
@@ -31,7 +31,7 @@ public sealed class BillingCatalogue
     {
         using var stream = typeof(BillingCatalogue).Assembly.GetManifestResourceStream(Resource)
             ?? throw new InvalidOperationException("The billing stand-in's catalogue is missing from its assembly.");
-        var document = JsonSerializer.Deserialize<CatalogueDocument>(stream)
+        var document = JsonSerializer.Deserialize(stream, CatalogueJson.Default.CatalogueDocument)
             ?? throw new InvalidOperationException("The billing stand-in's catalogue is empty.");
         return new BillingCatalogue(document.Products.Select(entry => new BillingProduct
         {
@@ -45,6 +45,10 @@ public sealed class BillingCatalogue
     }
 
     public BillingProduct? Find(string productId) => products.GetValueOrDefault(productId);
+
+    // Made at build time: the start prepares the catalogue beside the boot, and reflection over it made the first frame wait.
+    [JsonSerializable(typeof(CatalogueDocument))]
+    private sealed partial class CatalogueJson : JsonSerializerContext;
 
     private sealed class CatalogueDocument
     {

@@ -27,7 +27,7 @@ public sealed class OwnedPurchasesFile
 
         try
         {
-            return JsonSerializer.Deserialize<List<StoredPurchase>>(File.ReadAllText(path)) ?? [];
+            return JsonSerializer.Deserialize(File.ReadAllText(path), OwnedPurchasesJson.Default.ListStoredPurchase) ?? [];
         }
         catch (JsonException exception)
         {
@@ -47,7 +47,7 @@ public sealed class OwnedPurchasesFile
 
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
         var temporary = path + ".tmp";
-        File.WriteAllText(temporary, JsonSerializer.Serialize(purchases.ToList()));
+        File.WriteAllText(temporary, JsonSerializer.Serialize(purchases.ToList(), OwnedPurchasesJson.Default.ListStoredPurchase));
         File.Move(temporary, path, overwrite: true);
     }
 
@@ -74,3 +74,7 @@ public sealed class OwnedPurchasesFile
         public long CompletesAt { get; set; }
     }
 }
+
+/// <summary>The purchases file's reader and writer made at build time: the start reads the file before the first frame.</summary>
+[System.Text.Json.Serialization.JsonSerializable(typeof(List<OwnedPurchasesFile.StoredPurchase>))]
+internal sealed partial class OwnedPurchasesJson : System.Text.Json.Serialization.JsonSerializerContext;

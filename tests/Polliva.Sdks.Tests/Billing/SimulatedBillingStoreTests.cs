@@ -94,6 +94,12 @@ public sealed class SimulatedBillingStoreTests : IDisposable
         restarted.QueryInventory([Pack, "com.polliva.game.iap.unknown"]);
         restarted.DeliverAnswers();
         Assert.Equal(["inventory 2 purchases, 1 products"], answers);
+
+        // The file is as the framework's reflection writer of earlier versions wrote it, so those files read alike.
+        var written = File.ReadAllText(PurchasesFile);
+        var stored = new OwnedPurchasesFile(PurchasesFile).Load();
+        Assert.Equal(2, stored.Count);
+        Assert.Equal(System.Text.Json.JsonSerializer.Serialize(stored), written);
     }
 
     [Fact]
