@@ -35,6 +35,9 @@ public abstract partial class SettingsStore : IUserSettings, IChangeDetector, IC
     // The text of a local save, written here and handed to the storage: settings texts reach hundreds of kilobytes.
     private readonly StringBuilder localText = new(MiniJSON.BUILDER_CAPACITY);
 
+    // The live states' texts before a merge, so a failed merge can give them back.
+    private readonly StringBuilder undoText = new(MiniJSON.BUILDER_CAPACITY);
+
     /// <param name="flatSections">Whether four sections stand flat in their table (the live store's layout).</param>
     protected SettingsStore(int dataVersion, IUserSettingsStorage storage, OrderedDictionary<Type, SettingsProviderAttribute> providers, bool flatSections)
     {
@@ -394,35 +397,43 @@ public abstract partial class SettingsStore : IUserSettings, IChangeDetector, IC
     protected void MergeStates(Func<Type, SettingsProviderAttribute, (object? Newest, object? Last)> sources)
     {
         ArgumentNullException.ThrowIfNull(sources);
-        var undo = new List<(Type Type, SettingsProviderAttribute Attribute, object Live, Hashtable Before)>();
-        try
+        var undo = new List<(Type Type, SettingsProviderAttribute Attribute, object Live, int Start, int Length)>(MergeOrder.Count);
+        lock (undoText)
         {
-            foreach (Type type in MergeOrder)
+            // Each state's earlier values as its table's text: written into a reused buffer, read back only when a merge fails.
+            undoText.Clear();
+            try
             {
-                SettingsProviderAttribute attribute = AvailableSettingsProviders[type];
-                (object? newest, object? last) = sources(type, attribute);
-                if (newest == null || !MapOf(attribute).TryGetValue(attribute.Name, out object? live))
+                foreach (Type type in MergeOrder)
                 {
-                    continue;
+                    SettingsProviderAttribute attribute = AvailableSettingsProviders[type];
+                    (object? newest, object? last) = sources(type, attribute);
+                    if (newest == null || !MapOf(attribute).TryGetValue(attribute.Name, out object? live))
+                    {
+                        continue;
+                    }
+
+                    int start = undoText.Length;
+                    JsonSerializer.WriteTableText(live, undoText);
+                    undo.Add((type, attribute, live, start, undoText.Length - start));
+                    SettingsMergeInvoker.Merge(type, live, newest, last);
+                }
+            }
+            catch
+            {
+                for (int i = undo.Count - 1; i >= 0; i--)
+                {
+                    (Type type, _, object live, int start, int length) = undo[i];
+                    Hashtable before = undoText.ToString(start, length).hashtableFromJson() ?? new Hashtable();
+                    object restored = JsonSerializer.HashtableToObject(type, before) ?? SettingsDocument.CreateDefault(type);
+                    SettingsStateCopier.CopyPersistedValues(type, restored, live);
                 }
 
-                undo.Add((type, attribute, live, JsonSerializer.ObjectToHashtable(live) ?? new Hashtable()));
-                SettingsMergeInvoker.Merge(type, live, newest, last);
+                throw;
             }
         }
-        catch
-        {
-            for (int i = undo.Count - 1; i >= 0; i--)
-            {
-                (Type type, _, object live, Hashtable before) = undo[i];
-                object restored = JsonSerializer.HashtableToObject(type, before) ?? SettingsDocument.CreateDefault(type);
-                SettingsStateCopier.CopyPersistedValues(type, restored, live);
-            }
 
-            throw;
-        }
-
-        foreach ((_, SettingsProviderAttribute attribute, _, _) in undo)
+        foreach ((_, SettingsProviderAttribute attribute, _, _, _) in undo)
         {
             KeptOf(attribute).Remove(attribute.Name);
         }
