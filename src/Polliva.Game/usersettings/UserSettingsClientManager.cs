@@ -130,35 +130,20 @@ public partial class UserSettingsClientManager : SettingsStore, IManager, IDispo
     public override void MergeNewCloudSettings(UserSettingsDTO settingsFromCloud)
     {
         ArgumentNullException.ThrowIfNull(settingsFromCloud);
-        (Hashtable Private, Hashtable Public) newestTables;
-        OrderedDictionary<string, object> newestPrivate, newestPublic;
-        if (!hasVersionConverter && DecodeDetached(settingsFromCloud, out newestPrivate, out newestPublic))
+
+        // The received copy is only read here, so its text for the cache is written meanwhile on a worker.
+        CopyText cacheText = BeginCopyText(settingsFromCloud);
+        try
         {
-            // Nothing to convert: the received tables are only read, and the states hold copies of their raw parts.
-            newestTables = (settingsFromCloud.PrivateSettings ?? new Hashtable(), settingsFromCloud.PublicSettings ?? new Hashtable());
+            MergeStates(settingsFromCloud);
         }
-        else
+        catch
         {
-            CloudUserSettings copy = DeepCopy(settingsFromCloud);
-            versionConverter(copy.Private, copy.Public);
-            newestPrivate = Document.ToStates(copy.Private, false);
-            newestPublic = Document.ToStates(copy.Public, true);
-            newestTables = (copy.Private, copy.Public);
+            cacheText.Abandon();
+            throw;
         }
 
-        OrderedDictionary<string, object>? lastPrivate = null, lastPublic = null;
-        if (CachedCloudCopy is { } cached)
-        {
-            // Most sections are as this device last saw them: those share the newest state rather than decode it twice.
-            lastPrivate = Document.ToStatesBeside(cached.PrivateSettings, false, newestTables.Private, newestPrivate);
-            lastPublic = Document.ToStatesBeside(cached.PublicSettings, true, newestTables.Public, newestPublic);
-        }
-
-        MergeStates((_, attribute) => (
-            (attribute.IsPublic ? newestPublic : newestPrivate).GetValueOrDefault(attribute.Name),
-            (attribute.IsPublic ? lastPublic : lastPrivate)?.GetValueOrDefault(attribute.Name)));
-
-        Set(settingsFromCloud);
+        cacheText.Store();
         SaveLocalSettings();
     }
 
@@ -199,6 +184,56 @@ public partial class UserSettingsClientManager : SettingsStore, IManager, IDispo
         {
             Set(null);
         }
+    }
+
+    private void MergeStates(UserSettingsDTO settingsFromCloud)
+    {
+        // The live states stay as they are until they merge, so their earlier texts are written meanwhile on a worker.
+        StatesBefore before = BeginStatesBefore();
+        Func<Type, SettingsProviderAttribute, (object?, object?)> sources;
+        try
+        {
+            sources = DecodeSources(settingsFromCloud);
+        }
+        catch
+        {
+            before.Abandon();
+            throw;
+        }
+
+        MergeStates(sources, before);
+    }
+
+    /// <summary>For each provider its state of the received copy and of the cached one (none without a cached copy).</summary>
+    private Func<Type, SettingsProviderAttribute, (object?, object?)> DecodeSources(UserSettingsDTO settingsFromCloud)
+    {
+        (Hashtable Private, Hashtable Public) newestTables;
+        OrderedDictionary<string, object> newestPrivate, newestPublic;
+        if (!hasVersionConverter && DecodeDetached(settingsFromCloud, out newestPrivate, out newestPublic))
+        {
+            // Nothing to convert: the received tables are only read, and the states hold copies of their raw parts.
+            newestTables = (settingsFromCloud.PrivateSettings ?? new Hashtable(), settingsFromCloud.PublicSettings ?? new Hashtable());
+        }
+        else
+        {
+            CloudUserSettings copy = DeepCopy(settingsFromCloud);
+            versionConverter(copy.Private, copy.Public);
+            newestPrivate = Document.ToStates(copy.Private, false);
+            newestPublic = Document.ToStates(copy.Public, true);
+            newestTables = (copy.Private, copy.Public);
+        }
+
+        OrderedDictionary<string, object>? lastPrivate = null, lastPublic = null;
+        if (CachedCloudCopy is { } cached)
+        {
+            // Most sections are as this device last saw them: those share the newest state rather than decode it twice.
+            lastPrivate = Document.ToStatesBeside(cached.PrivateSettings, false, newestTables.Private, newestPrivate);
+            lastPublic = Document.ToStatesBeside(cached.PublicSettings, true, newestTables.Public, newestPublic);
+        }
+
+        return (_, attribute) => (
+            (attribute.IsPublic ? newestPublic : newestPrivate).GetValueOrDefault(attribute.Name),
+            (attribute.IsPublic ? lastPublic : lastPrivate)?.GetValueOrDefault(attribute.Name));
     }
 
     /// <summary>Both newest maps decoded from the received tables themselves; false when a raw value a state holds could not be copied.</summary>
