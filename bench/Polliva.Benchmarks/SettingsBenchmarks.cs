@@ -15,6 +15,7 @@ public class SettingsBenchmarks
 {
     private UserSettingsClientManager store = null!;
     private UserSettingsClientManager signedStore = null!;
+    private UserSettingsClientManager convertingStore = null!;
     private UserSettingsDTO cloud = null!;
     private SettingsChangeSnapshot snapshot = null!;
     private string privateText = string.Empty;
@@ -54,6 +55,12 @@ public class SettingsBenchmarks
         signedStore = new UserSettingsClientManager(0, new NoUser(), new NoUserEvents(), new NoRequests(), new NoSynchronizer(), null,
             new SignedPreferencesUserSettingsStorage(), providers);
         signedStore.Restore(pub, priv);
+
+        // As the game's store is built: with a version converter, which needs a working copy of what it converts.
+        convertingStore = new UserSettingsClientManager(0, new NoUser(), new NoUserEvents(), new NoRequests(), new NoSynchronizer(), (_, _) => { },
+            new Polliva.LevelTools.MemorySettingsStorage(), providers);
+        convertingStore.Restore(pub, priv);
+        convertingStore.Set(cloud);
         Console.WriteLine($"// settings document: {DocumentBytes} bytes of JSON");
     }
 
@@ -80,6 +87,10 @@ public class SettingsBenchmarks
 
     [Benchmark]
     public void MergeNewCloudSettings() => store.MergeNewCloudSettings(cloud);
+
+    /// <summary>The same merge by a store with a version converter.</summary>
+    [Benchmark]
+    public void MergeNewCloudSettingsConverted() => convertingStore.MergeNewCloudSettings(cloud);
 
     // The parts of a save and a merge, to see where the time goes.
     [Benchmark]

@@ -6,6 +6,7 @@ public interface IPersistableState<in T> : IPersistableState
 #pragma warning restore CS0618
 {
     /// <summary>Merges <paramref name="newest"/> into this live object; <paramref name="last"/> is the copy
-    /// this device saw at its previous synchronisation, or null when it had none.</summary>
+    /// this device saw at its previous synchronisation, or null when it had none. Where the section did not change
+    /// between the two copies, both are one object, so a merge that reads last after changing newest sees its change.</summary>
     void MergeFromOther(T newest, T? last);
 }

@@ -96,7 +96,23 @@ public sealed class SettingsDocument
     /// build. With it (the device's own tables at start-up) such a section starts from its defaults, its stored
     /// value goes into <paramref name="kept"/> so that it is written back unchanged, and that is logged once.
     /// </summary>
-    public OrderedDictionary<string, object> ToStates(Hashtable? table, bool isPublic, IDictionary<string, Hashtable>? kept = null)
+    public OrderedDictionary<string, object> ToStates(Hashtable? table, bool isPublic, IDictionary<string, Hashtable>? kept = null) =>
+        ToStates(table, isPublic, kept, null, null);
+
+    /// <summary>
+    /// The map of an older copy's side next to the map already built from a newer copy's <paramref name="newerTable"/>:
+    /// a section whose stored value equals the newer one's, value for value, takes the newer map's state itself instead
+    /// of decoding the same value again. Sections the inventory arrangement changes after decoding are always decoded.
+    /// </summary>
+    public OrderedDictionary<string, object> ToStatesBeside(Hashtable? table, bool isPublic, Hashtable newerTable, OrderedDictionary<string, object> newerMap)
+    {
+        ArgumentNullException.ThrowIfNull(newerTable);
+        ArgumentNullException.ThrowIfNull(newerMap);
+        return ToStates(table, isPublic, null, newerTable, newerMap);
+    }
+
+    private OrderedDictionary<string, object> ToStates(Hashtable? table, bool isPublic, IDictionary<string, Hashtable>? kept,
+        Hashtable? newerTable, OrderedDictionary<string, object>? newerMap)
     {
         table ??= new Hashtable();
         var map = new OrderedDictionary<string, object>();
@@ -111,7 +127,10 @@ public sealed class SettingsDocument
             object state;
             try
             {
-                state = BuildSection(table, provider.Key, key);
+                state = newerMap != null && IsDecodedAlone(key) && table[key] is Hashtable stored && newerTable![key] is Hashtable newer
+                        && newerMap.TryGetValue(key, out object? same) && SettingsTreeCopy.SameTree(stored, newer)
+                    ? same
+                    : BuildSection(table, provider.Key, key);
             }
             catch (Exception e) when (kept != null)
             {
@@ -136,6 +155,12 @@ public sealed class SettingsDocument
 
         return map;
     }
+
+    // Flat sections read from the whole table, and the arrangement moves items between the inventory and the older
+    // booster and ticket sections of a map after decoding: one state object must not stand in two maps there.
+    private bool IsDecodedAlone(string key) =>
+        !flatSections
+        || !(SettingsConversionDefinition.IsOldFormat(key) || key == SettingsConversionDefinition.BoostersKey || key == SettingsConversionDefinition.TournamentKey);
 
     public static object CreateDefault(Type providerType) =>
         Activator.CreateInstance(providerType)

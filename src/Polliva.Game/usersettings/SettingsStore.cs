@@ -35,6 +35,12 @@ public abstract partial class SettingsStore : IUserSettings, IChangeDetector, IC
     // The text of a local save, written here and handed to the storage: settings texts reach hundreds of kilobytes.
     private readonly StringBuilder localText = new(MiniJSON.BUILDER_CAPACITY);
 
+    // The buffer a cached copy's text was last written in, while no merge is writing one.
+    private StringBuilder? idleCopyText = new(MiniJSON.BUILDER_CAPACITY);
+
+    // The buffer of the live states' texts before a merge (so a failed merge can give them back), while no merge uses it.
+    private StringBuilder? idleUndoText = new(MiniJSON.BUILDER_CAPACITY);
+
     /// <param name="flatSections">Whether four sections stand flat in their table (the live store's layout).</param>
     protected SettingsStore(int dataVersion, IUserSettingsStorage storage, OrderedDictionary<Type, SettingsProviderAttribute> providers, bool flatSections)
     {
@@ -213,6 +219,50 @@ public abstract partial class SettingsStore : IUserSettings, IChangeDetector, IC
         Storage.Save(CachedCloudKey, cloudSettings == null ? string.Empty : JsonSerializer.Encode(cloudSettings));
     }
 
+    /// <summary>
+    /// Starts writing the text <see cref="Set"/> would store for <paramref name="copy"/> on a worker, so that a merge can
+    /// decode and merge meanwhile; <see cref="CopyText.Store"/> then caches and stores the copy as <see cref="Set"/> does.
+    /// The copy's tables must not change until then.
+    /// </summary>
+    protected CopyText BeginCopyText(UserSettingsDTO copy)
+    {
+        ArgumentNullException.ThrowIfNull(copy);
+        StringBuilder buffer = Interlocked.Exchange(ref idleCopyText, null) ?? new StringBuilder(MiniJSON.BUILDER_CAPACITY);
+        Task writing = Task.Run(() =>
+        {
+            buffer.Clear();
+            JsonSerializer.Encode(copy, buffer);
+        });
+        return new CopyText(this, copy, writing, buffer);
+    }
+
+    /// <summary>A cached copy's text being written; stored or given up once, and its buffer reused after either.</summary>
+    protected sealed class CopyText(SettingsStore store, UserSettingsDTO copy, Task writing, StringBuilder buffer)
+    {
+        /// <summary>Waits for the text and makes the copy the cached one, stored at once; an error in writing it reaches the caller.</summary>
+        public void Store()
+        {
+            try
+            {
+                writing.GetAwaiter().GetResult();
+                store.cloudSettings = copy;
+                store.Storage.SaveText(CachedCloudKey, buffer);
+            }
+            finally
+            {
+                store.idleCopyText = buffer;
+            }
+        }
+
+        /// <summary>Waits for the text and drops it: the caller is failing with an error of its own, which wins.</summary>
+        public void Abandon()
+        {
+            ((IAsyncResult)writing).AsyncWaitHandle.WaitOne();
+            _ = writing.Exception;
+            store.idleCopyText = buffer;
+        }
+    }
+
     /// <summary>Where the cached copy's text is written for <see cref="SetAndStore"/>; a worker thread unless set.</summary>
     public IThreadEnumeratorFactory StorageThreads { get; set; } = new ThreadEnumeratorFactory();
 
@@ -387,18 +437,34 @@ public abstract partial class SettingsStore : IUserSettings, IChangeDetector, IC
     }
 
     /// <summary>
+    /// Starts writing every live state's text on a worker, for a merge that decodes its sources meanwhile and then
+    /// hands this to <see cref="MergeStates"/>. Nothing may change the live states until then; a caller that fails
+    /// before the merge gives it up with <see cref="StatesBefore.Abandon"/>.
+    /// </summary>
+    protected StatesBefore BeginStatesBefore()
+    {
+        StatesBefore before = TakeStatesBefore();
+        before.StartWriting();
+        return before;
+    }
+
+    /// <summary>
     /// Merges each provider in merge order with the newest and last objects that <paramref name="sources"/> gives for
     /// it (no newest: not merged). All or nothing: when a merge or a source throws, the states merged so far get
     /// their earlier values back and the error reaches the caller. A merged section no longer keeps a stored value.
+    /// Without <paramref name="written"/> each state's text is written just before it merges.
     /// </summary>
-    protected void MergeStates(Func<Type, SettingsProviderAttribute, (object? Newest, object? Last)> sources)
+    protected void MergeStates(Func<Type, SettingsProviderAttribute, (object? Newest, object? Last)> sources, StatesBefore? written = null)
     {
         ArgumentNullException.ThrowIfNull(sources);
-        var undo = new List<(Type Type, SettingsProviderAttribute Attribute, object Live, Hashtable Before)>();
+        StatesBefore before = written ?? TakeStatesBefore();
+        var undo = new List<(Type Type, SettingsProviderAttribute Attribute, object Live, int Index)>(MergeOrder.Count);
         try
         {
-            foreach (Type type in MergeOrder)
+            before.WaitForWriting();
+            for (int i = 0; i < MergeOrder.Count; i++)
             {
+                Type type = MergeOrder[i];
                 SettingsProviderAttribute attribute = AvailableSettingsProviders[type];
                 (object? newest, object? last) = sources(type, attribute);
                 if (newest == null || !MapOf(attribute).TryGetValue(attribute.Name, out object? live))
@@ -406,7 +472,8 @@ public abstract partial class SettingsStore : IUserSettings, IChangeDetector, IC
                     continue;
                 }
 
-                undo.Add((type, attribute, live, JsonSerializer.ObjectToHashtable(live) ?? new Hashtable()));
+                before.Write(i, live);
+                undo.Add((type, attribute, live, i));
                 SettingsMergeInvoker.Merge(type, live, newest, last);
             }
         }
@@ -414,18 +481,102 @@ public abstract partial class SettingsStore : IUserSettings, IChangeDetector, IC
         {
             for (int i = undo.Count - 1; i >= 0; i--)
             {
-                (Type type, _, object live, Hashtable before) = undo[i];
-                object restored = JsonSerializer.HashtableToObject(type, before) ?? SettingsDocument.CreateDefault(type);
+                (Type type, _, object live, int index) = undo[i];
+                object restored = JsonSerializer.HashtableToObject(type, before.TableOf(index)) ?? SettingsDocument.CreateDefault(type);
                 SettingsStateCopier.CopyPersistedValues(type, restored, live);
             }
 
             throw;
+        }
+        finally
+        {
+            before.Release();
         }
 
         foreach ((_, SettingsProviderAttribute attribute, _, _) in undo)
         {
             KeptOf(attribute).Remove(attribute.Name);
         }
+    }
+
+    private StatesBefore TakeStatesBefore()
+    {
+        var lives = new object?[MergeOrder.Count];
+        for (int i = 0; i < lives.Length; i++)
+        {
+            SettingsProviderAttribute attribute = AvailableSettingsProviders[MergeOrder[i]];
+            lives[i] = MapOf(attribute).GetValueOrDefault(attribute.Name);
+        }
+
+        return new StatesBefore(this, lives, Interlocked.Exchange(ref idleUndoText, null) ?? new StringBuilder(MiniJSON.BUILDER_CAPACITY));
+    }
+
+    /// <summary>
+    /// The live states' earlier values as their tables' texts, in merge order: written into a reused buffer, read back
+    /// only when a merge fails.
+    /// </summary>
+    protected sealed class StatesBefore
+    {
+        private readonly SettingsStore store;
+        private readonly object?[] lives;
+        private readonly int[] starts;
+        private readonly int[] lengths;
+        private readonly StringBuilder text;
+        private Task? writing;
+
+        internal StatesBefore(SettingsStore store, object?[] lives, StringBuilder text)
+        {
+            this.store = store;
+            this.lives = lives;
+            this.text = text;
+            starts = new int[lives.Length];
+            lengths = new int[lives.Length];
+            Array.Fill(starts, -1);
+            text.Clear();
+        }
+
+        /// <summary>Waits for the worker's texts and drops them: the caller is failing with an error of its own, which wins.</summary>
+        public void Abandon()
+        {
+            if (writing != null)
+            {
+                ((IAsyncResult)writing).AsyncWaitHandle.WaitOne();
+                _ = writing.Exception;
+            }
+
+            Release();
+        }
+
+        internal void StartWriting() => writing = Task.Run(() =>
+        {
+            for (int i = 0; i < lives.Length; i++)
+            {
+                if (lives[i] is { } live)
+                {
+                    Write(i, live);
+                }
+            }
+        });
+
+        internal void WaitForWriting() => writing?.GetAwaiter().GetResult();
+
+        /// <summary>Writes the text of the state at <paramref name="index"/> unless it was written for that very object.</summary>
+        internal void Write(int index, object live)
+        {
+            if (starts[index] >= 0 && ReferenceEquals(lives[index], live))
+            {
+                return;
+            }
+
+            lives[index] = live;
+            starts[index] = text.Length;
+            JsonSerializer.WriteTableText(live, text);
+            lengths[index] = text.Length - starts[index];
+        }
+
+        internal Hashtable TableOf(int index) => text.ToString(starts[index], lengths[index]).hashtableFromJson() ?? new Hashtable();
+
+        internal void Release() => store.idleUndoText = text;
     }
 
     private static Hashtable Copy(Hashtable? table) => table == null ? new Hashtable() : new Hashtable(table);

@@ -3,6 +3,7 @@ using Corvane;
 using CorvaneModules.CorvaneCloud.Api;
 using CorvaneModules.CorvaneLogging;
 using CorvaneModules.Foundation;
+using CorvaneModules.JSON;
 using CorvaneModules.UserSettings;
 using Polliva.Accounts;
 using Polliva.Backend.Users;
@@ -23,6 +24,7 @@ public partial class UserSettingsClientManager : SettingsStore, IManager, IDispo
     private readonly IRequestFactory requestFactory;
     private readonly IUserSettingsCloudSynchronizer userSettingsCloudSynchronizer;
     private readonly Action<Hashtable?, Hashtable?> versionConverter = (_, _) => { };
+    private readonly bool hasVersionConverter;
 
     private bool disposed;
 
@@ -60,6 +62,7 @@ public partial class UserSettingsClientManager : SettingsStore, IManager, IDispo
         if (versionConverter != null)
         {
             this.versionConverter = versionConverter;
+            hasVersionConverter = true;
         }
 
         LoadLocalSettings();
@@ -127,23 +130,20 @@ public partial class UserSettingsClientManager : SettingsStore, IManager, IDispo
     public override void MergeNewCloudSettings(UserSettingsDTO settingsFromCloud)
     {
         ArgumentNullException.ThrowIfNull(settingsFromCloud);
-        CloudUserSettings copy = DeepCopy(settingsFromCloud);
-        versionConverter(copy.Private, copy.Public);
-        OrderedDictionary<string, object> newestPrivate = Document.ToStates(copy.Private, false);
-        OrderedDictionary<string, object> newestPublic = Document.ToStates(copy.Public, true);
 
-        OrderedDictionary<string, object>? lastPrivate = null, lastPublic = null;
-        if (CachedCloudCopy is { } cached)
+        // The received copy is only read here, so its text for the cache is written meanwhile on a worker.
+        CopyText cacheText = BeginCopyText(settingsFromCloud);
+        try
         {
-            lastPrivate = Document.ToStates(cached.PrivateSettings, false);
-            lastPublic = Document.ToStates(cached.PublicSettings, true);
+            MergeStates(settingsFromCloud);
+        }
+        catch
+        {
+            cacheText.Abandon();
+            throw;
         }
 
-        MergeStates((_, attribute) => (
-            (attribute.IsPublic ? newestPublic : newestPrivate).GetValueOrDefault(attribute.Name),
-            (attribute.IsPublic ? lastPublic : lastPrivate)?.GetValueOrDefault(attribute.Name)));
-
-        Set(settingsFromCloud);
+        cacheText.Store();
         SaveLocalSettings();
     }
 
@@ -184,6 +184,64 @@ public partial class UserSettingsClientManager : SettingsStore, IManager, IDispo
         {
             Set(null);
         }
+    }
+
+    private void MergeStates(UserSettingsDTO settingsFromCloud)
+    {
+        // The live states stay as they are until they merge, so their earlier texts are written meanwhile on a worker.
+        StatesBefore before = BeginStatesBefore();
+        Func<Type, SettingsProviderAttribute, (object?, object?)> sources;
+        try
+        {
+            sources = DecodeSources(settingsFromCloud);
+        }
+        catch
+        {
+            before.Abandon();
+            throw;
+        }
+
+        MergeStates(sources, before);
+    }
+
+    /// <summary>For each provider its state of the received copy and of the cached one (none without a cached copy).</summary>
+    private Func<Type, SettingsProviderAttribute, (object?, object?)> DecodeSources(UserSettingsDTO settingsFromCloud)
+    {
+        (Hashtable Private, Hashtable Public) newestTables;
+        OrderedDictionary<string, object> newestPrivate, newestPublic;
+        if (!hasVersionConverter && DecodeDetached(settingsFromCloud, out newestPrivate, out newestPublic))
+        {
+            // Nothing to convert: the received tables are only read, and the states hold copies of their raw parts.
+            newestTables = (settingsFromCloud.PrivateSettings ?? new Hashtable(), settingsFromCloud.PublicSettings ?? new Hashtable());
+        }
+        else
+        {
+            CloudUserSettings copy = DeepCopy(settingsFromCloud);
+            versionConverter(copy.Private, copy.Public);
+            newestPrivate = Document.ToStates(copy.Private, false);
+            newestPublic = Document.ToStates(copy.Public, true);
+            newestTables = (copy.Private, copy.Public);
+        }
+
+        OrderedDictionary<string, object>? lastPrivate = null, lastPublic = null;
+        if (CachedCloudCopy is { } cached)
+        {
+            // Most sections are as this device last saw them: those share the newest state rather than decode it twice.
+            lastPrivate = Document.ToStatesBeside(cached.PrivateSettings, false, newestTables.Private, newestPrivate);
+            lastPublic = Document.ToStatesBeside(cached.PublicSettings, true, newestTables.Public, newestPublic);
+        }
+
+        return (_, attribute) => (
+            (attribute.IsPublic ? newestPublic : newestPrivate).GetValueOrDefault(attribute.Name),
+            (attribute.IsPublic ? lastPublic : lastPrivate)?.GetValueOrDefault(attribute.Name));
+    }
+
+    /// <summary>Both newest maps decoded from the received tables themselves; false when a raw value a state holds could not be copied.</summary>
+    private bool DecodeDetached(UserSettingsDTO dto, out OrderedDictionary<string, object> privateMap, out OrderedDictionary<string, object> publicMap)
+    {
+        (privateMap, publicMap) = DetachedTables.Decode(
+            () => (Document.ToStates(dto.PrivateSettings, false), Document.ToStates(dto.PublicSettings, true)), out bool detached);
+        return detached;
     }
 
     /// <summary>A working copy whose tables can be converted and decoded without touching the received object.

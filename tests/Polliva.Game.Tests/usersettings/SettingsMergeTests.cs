@@ -231,6 +231,50 @@ public class SettingsMergeTests
         Assert.Equal(2, store.GetSettings<ProviderB>()!.Counts["x"]);
     }
 
+    [Theory]
+    [InlineData("""{"n": {"a": 5}, "l": [1, 2]}""", """{"n": {"a": 5}, "l": [1, 2]}""", "a=7;1,4")]
+    [InlineData("""{"n": {"a": 5}, "l": [1, 2]}""", """{"n": {"a": 8}, "l": [1, 2]}""", "a=10;1,4")]
+    [InlineData("""{"n": {"a": 5}, "l": [1, 2]}""", """{"n": {"a": 5, "b": 1}, "l": [1, 2]}""", "a=7,b=1;1,4")]
+    [InlineData("""{"n": {"a": 5}, "l": [1, 2]}""", """{"n": {"b": 5}, "l": [1, 2]}""", "a=7,b=5;1,4")]
+    [InlineData("""{"n": {"a": 5}, "l": [1, 2]}""", """{"n": {"a": 5}, "l": [1, 3]}""", "a=7;1,5")]
+    [InlineData("""{"n": {"a": 5}, "l": [1, 2]}""", """{"n": {"a": 5}, "l": [1, 2, 6]}""", "a=7;1,4,6")]
+    [InlineData("""{"n": {"a": 5}, "l": [1, 2]}""", """{"n": {"a": 5.5}, "l": [1, 2]}""", "a=8;1,4")]
+    public void A_section_the_cloud_changed_anywhere_merges_against_the_cached_state_and_an_unchanged_one_keeps_local_progress(
+        string cached, string newest, string expected)
+    {
+        UserSettingsClientManager store = fixture.CreateStore(typeof(DifferenceState), typeof(ProviderB));
+        store.Set(SettingsFixture.Cloud(SettingsFixture.Table($$$"""{"tk": {{{cached}}}, "tb": {"v": 1}}"""), new Hashtable()));
+        DifferenceState live = store.GetSettings<DifferenceState>()!;
+        live.Counts["a"] = 7;
+        live.Steps.AddRange([1, 4]);
+
+        store.MergeNewCloudSettings(SettingsFixture.Cloud(SettingsFixture.Table($$$"""{"tk": {{{newest}}}, "tb": {"v": 1}}"""), new Hashtable()));
+
+        Assert.Equal(expected, string.Join(",", live.Counts.OrderBy(c => c.Key).Select(c => $"{c.Key}={c.Value}")) + ";" + string.Join(",", live.Steps));
+        Assert.Equal(["ProviderB:0<-1/1"], MergeRecorder.Calls);
+    }
+
+    [Fact]
+    public void A_raw_table_a_merged_state_takes_from_the_cloud_is_its_own_and_changing_it_leaves_the_cached_copy_alone()
+    {
+        UserSettingsClientManager store = fixture.CreateStore(typeof(RawTableState));
+        UserSettingsDTO received = SettingsFixture.Cloud(
+            SettingsFixture.Table("""{"_settingsVersion": 0, "tr": {"raw": {"x": 1, "deep": {"y": [2]}}, "kept": []}}"""),
+            SettingsFixture.Table("""{"_settingsVersion": 0}"""));
+
+        store.MergeNewCloudSettings(received);
+        RawTableState live = store.GetSettings<RawTableState>()!;
+        live.Raw["x"] = 5;
+        ((ArrayList)((Hashtable)live.Raw["deep"]!)["y"]!).Add(3);
+
+        Hashtable cachedRaw = (Hashtable)((Hashtable)received.PrivateSettings!["tr"]!)["raw"]!;
+        Assert.Equal(1.0, cachedRaw["x"]);
+        Assert.Equal([2.0], ((ArrayList)((Hashtable)cachedRaw["deep"]!)["y"]!).Cast<object>());
+        Assert.True(store.AnyLocalChanges());
+        store.GetChanges(out Hashtable set, out _);
+        Assert.Equal(["privateSettings.tr.raw.deep.y", "privateSettings.tr.raw.x"], set.Keys.Cast<string>().Order());
+    }
+
     private static string Json(bool value) => value ? "true" : "false";
 }
 

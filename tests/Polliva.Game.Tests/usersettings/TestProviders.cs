@@ -115,3 +115,35 @@ public sealed class ProviderH : Corvane.IPersistableState<ProviderH>
 
     public void MergeFromOther(ProviderH newest, ProviderH? last) => Value = newest.Value;
 }
+
+/// <summary>A state that merges by difference against the last copy, in a map and a list: a wrong last copy shows.</summary>
+[SettingsProvider("tk", false)]
+public sealed class DifferenceState : IPersistableState<DifferenceState>
+{
+    [JsonSerializable("n")]
+    public Dictionary<string, int> Counts { get; set; } = new();
+
+    [JsonSerializable("l")]
+    public List<int> Steps { get; set; } = new();
+
+    public void MergeFromOther(DifferenceState newest, DifferenceState? last)
+    {
+        foreach (KeyValuePair<string, int> entry in newest.Counts)
+        {
+            Counts[entry.Key] = Counts.GetValueOrDefault(entry.Key) + entry.Value - (last?.Counts.GetValueOrDefault(entry.Key) ?? 0);
+        }
+
+        for (int i = 0; i < newest.Steps.Count; i++)
+        {
+            int merged = (i < Steps.Count ? Steps[i] : 0) + newest.Steps[i] - (last != null && i < last.Steps.Count ? last.Steps[i] : 0);
+            if (i < Steps.Count)
+            {
+                Steps[i] = merged;
+            }
+            else
+            {
+                Steps.Add(merged);
+            }
+        }
+    }
+}

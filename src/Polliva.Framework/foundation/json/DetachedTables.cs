@@ -5,7 +5,8 @@ namespace CorvaneModules.JSON;
 /// <summary>
 /// Tables made from objects while <see cref="Build"/> runs share nothing with those objects: the raw tables and lists
 /// an object holds, which are otherwise put into its table as they are, go in as copies. Another thread may then read
-/// the tables while the objects change.
+/// the tables while the objects change. Likewise objects decoded while <see cref="Decode{T}"/> runs hold copies of the
+/// raw tables and lists of the tree they come from, which then stays untouched whatever is done with them.
 /// </summary>
 public static class DetachedTables
 {
@@ -16,7 +17,12 @@ public static class DetachedTables
     private static bool shared;
 
     /// <summary>The table <paramref name="build"/> makes; <paramref name="detached"/> is false when a raw value held something other than plain JSON values and had to be shared.</summary>
-    public static Hashtable Build(Func<Hashtable> build, out bool detached)
+    public static Hashtable Build(Func<Hashtable> build, out bool detached) => Run(build, out detached);
+
+    /// <summary>What <paramref name="decode"/> decodes; <paramref name="detached"/> is false when a raw value held something other than plain JSON values and had to be shared.</summary>
+    public static T Decode<T>(Func<T> decode, out bool detached) => Run(decode, out detached);
+
+    private static T Run<T>(Func<T> build, out bool detached)
     {
         ArgumentNullException.ThrowIfNull(build);
         bool outer = depth == 0;
@@ -28,9 +34,9 @@ public static class DetachedTables
         depth++;
         try
         {
-            Hashtable table = build();
+            T result = build();
             detached = !shared;
-            return table;
+            return result;
         }
         finally
         {
@@ -38,7 +44,7 @@ public static class DetachedTables
         }
     }
 
-    /// <summary>What an encoder that hands raw values through puts into a table: the value, or its copy while a build runs.</summary>
+    /// <summary>What an encoder that hands raw values through puts into a table or an object: the value, or its copy while a build or a decoding runs.</summary>
     internal static object? Raw(object? value)
     {
         if (depth == 0 || value is null)

@@ -16,6 +16,9 @@ public static class JsonSerializer
 
     public static string Encode(object? obj, bool prettyPrint = false, int indent = 0) => Json.Encode(obj, prettyPrint, indent);
 
+    /// <summary>Appends the compact text of <see cref="Encode(object?, bool, int)"/> to a buffer the caller reuses.</summary>
+    public static void Encode(object? obj, System.Text.StringBuilder destination) => Json.Encode(obj, destination);
+
     public static object? Decode(Type objType, string? jsonString) => Json.Decode(jsonString, objType);
 
     public static T? Decode<T>(string? json) => Cast<T>(Decode(typeof(T), json));

@@ -20,5 +20,5 @@ public class MiniJsonValueEncoder : IEncoder
         };
     }
 
-    public object? Decode(object? data) => new MiniJSONValue(data);
+    public object? Decode(object? data) => new MiniJSONValue(DetachedTables.Raw(data));
 }

@@ -227,7 +227,7 @@ public class HashtableEncoder : IEncoder
 {
     public object? Encode(object? data) => DetachedTables.Raw(data);
 
-    public object? Decode(object? data) => data == null || data is Hashtable ? data : throw TreeText.WrongKind(data, "a table");
+    public object? Decode(object? data) => data == null || data is Hashtable ? DetachedTables.Raw(data) : throw TreeText.WrongKind(data, "a table");
 }
 
 /// <summary>An optional value from a tape: null for a null node, else the value as the plain type reads it.</summary>

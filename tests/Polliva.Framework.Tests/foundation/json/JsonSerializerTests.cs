@@ -124,4 +124,24 @@ public class JsonSerializerTests
         Assert.Null(new MiniJSONValue("text").GetValuesAsIEnumerable<Sample>());
         Assert.Null(new MiniJSONValue().GetValuesAsIEnumerable<Sample>());
     }
+
+    public static TheoryData<string, object?> EncodedValues => new()
+    {
+        { "null", null },
+        { "object with a table, a subtree and a child", JsonSerializer.HashtableToObject<Sample>(TestJson.Table(
+            """{"number": 5, "table": {"a": [1, 2.5, "x"]}, "raw": {"b": true}, "child": {"number": 6}}""")) },
+        { "list", new List<string?> { "a", null, "\"quoted\"" } },
+        { "plain table", TestJson.Table("""{"k": {"n": 1.25}, "e": []}""") },
+    };
+
+    [Theory]
+    [MemberData(nameof(EncodedValues))]
+    public void Encoding_into_a_buffer_appends_the_text_the_string_encoding_makes(string what, object? value)
+    {
+        var buffer = new System.Text.StringBuilder("before:");
+
+        JsonSerializer.Encode(value, buffer);
+
+        Assert.True(buffer.ToString() == "before:" + JsonSerializer.Encode(value), what);
+    }
 }
