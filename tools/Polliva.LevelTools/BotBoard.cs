@@ -35,13 +35,21 @@ internal sealed class BotBoard : IDisposable
     /// <param name="levelNumber">The level's player-facing number: a level without a fixed colour seed draws its colours by it.</param>
     /// <param name="hard">Plays the level's hard variant: its hard move limit and goal, as the session sets them for a level marked hard.</param>
     /// <param name="dotIndex">The level's map dot, gates counted: a word level takes the phrase the game gives that dot. None keeps the pick by the level number.</param>
-    public BotBoard(Polliva.Level level, int levelNumber, int seed, string contentRoot, bool hard = false, int? dotIndex = null)
+    /// <param name="frames">What each frame steps: every component, or only what the play's outcome depends on.</param>
+    public BotBoard(Polliva.Level level, int levelNumber, int seed, string contentRoot, bool hard = false, int? dotIndex = null, BotFrames frames = BotFrames.LogicOnly)
     {
         ArgumentNullException.ThrowIfNull(level);
         host = EngineHost.CreateHeadless();
         // Nobody looks at a bot's frames: without this the camera installs a renderer that builds every frame's draw
         // list for a backend that draws nothing, a third of a play's time.
         EngineHost.Renderer = DrawsNothing.Instance;
+        if (frames == BotFrames.LogicOnly)
+        {
+            EngineHost.FramePassSkips = LogicOnlyFrames.Skips;
+        }
+
+        Polliva.Sdks.Skeletal.SkeletonAnimation.Poses = frames != BotFrames.LogicOnly;
+
         Polliva.Sdks.Skeletal.SkeletonAnimation.BuildsMeshes = false;
         // The same art is loaded for every play's fresh engine state: decoded once per process.
         Texture2D.ReuseDecodedImages = true;
@@ -90,6 +98,7 @@ internal sealed class BotBoard : IDisposable
         Session.StartNewGame(new GameFlow.LevelFlowParameters { levelProxy = new LevelProxy(level, levelNumber, [1, 2, 3], Difficulty), levelIndex = levelNumber, levelType = GameFlow.LevelType.Normal, boosters = [] },
             [], Session.CreateSessionID(), true);
         this.dotIndex = dotIndex;
+        Frames = frames;
         TakePhraseOfDot(level);
         Board.Initialize(Session, Events, new HeadlessBoardView(), Layer + 1);
         Run(Board.PlayPiecesSpawnAnimation(), 100_000);
@@ -127,6 +136,9 @@ internal sealed class BotBoard : IDisposable
 
     /// <summary>A new stage starts with its goal not reached.</summary>
     public void ResetGoalReached() => GoalReached = false;
+
+    /// <summary>What the frames step.</summary>
+    public BotFrames Frames { get; }
 
     public Vector2 ScreenOf(Hex cell)
     {

@@ -17,6 +17,11 @@ internal static class SceneWorld
     // Lists for the objects a refresh of active states changed, reused: a hook may start a refresh of its own meanwhile.
     private static readonly Stack<List<SceneObject>> ActivationLists = [];
     private static int _holes;
+
+    // The frame-pass skip rule and its number: a component's cached answer holds while its number matches.
+    private static Func<Type, bool>? _framePassSkips;
+    private static int _framePassRule;
+    private static readonly Dictionary<Type, bool> SkippedTypes = [];
     private static int _templateDepth;
 
     /// <summary>True while a template builder runs: objects made now belong to the template.</summary>
@@ -44,6 +49,19 @@ internal static class SceneWorld
         PendingDestroy.Clear();
         _holes = 0;
         _templateDepth = 0;
+    }
+
+    /// <summary>Component types the Update and LateUpdate passes leave out (asked once per type); null walks every enabled component.</summary>
+    internal static Func<Type, bool>? FramePassSkips
+    {
+        get => _framePassSkips;
+        set
+        {
+            _framePassSkips = value;
+            _framePassRule++;
+            SkippedTypes.Clear();
+            _enableChanges++;
+        }
     }
 
     internal static void AddRoot(SceneObject sceneObject) => Roots.Add(sceneObject);
@@ -335,7 +353,7 @@ internal static class SceneWorld
             {
                 for (var rest = index + 1; rest < count; rest++)
                 {
-                    if (Behaviours[rest] is { } next)
+                    if (Behaviours[rest] is { } next && !SkipsFramePass(next))
                     {
                         RunHook(next, late);
                     }
@@ -376,13 +394,36 @@ internal static class SceneWorld
         Enabled.Clear();
         for (var i = 0; i < Behaviours.Count; i++)
         {
-            if (Behaviours[i] is { EnableCalled: true, IsDestroyed: false } component)
+            if (Behaviours[i] is { EnableCalled: true, IsDestroyed: false } component && !SkipsFramePass(component))
             {
                 Enabled.Add(component);
             }
         }
 
         _enabledListedAt = _enableChanges;
+    }
+
+    private static bool SkipsFramePass(Component component)
+    {
+        if (_framePassSkips is not { } skips)
+        {
+            return false;
+        }
+
+        if (component.FramePassRule != _framePassRule)
+        {
+            var type = component.GetType();
+            if (!SkippedTypes.TryGetValue(type, out var skipped))
+            {
+                skipped = skips(type);
+                SkippedTypes[type] = skipped;
+            }
+
+            component.FramePassSkipped = skipped;
+            component.FramePassRule = _framePassRule;
+        }
+
+        return component.FramePassSkipped;
     }
 
     /// <summary>Carries out the destructions asked for during the frame, in the order asked, then packs the component list.</summary>
