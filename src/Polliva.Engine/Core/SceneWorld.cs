@@ -22,6 +22,10 @@ internal static class SceneWorld
     private static Func<Type, bool>? _framePassSkips;
     private static int _framePassRule;
     private static readonly Dictionary<Type, bool> SkippedTypes = [];
+
+    // Under a skip rule, the components it keeps, in registration order (destroyed ones leave at the next listing):
+    // the listing then never walks the many it leaves out.
+    private static readonly List<Component> FramePassKept = [];
     private static int _templateDepth;
 
     /// <summary>True while a template builder runs: objects made now belong to the template.</summary>
@@ -43,6 +47,7 @@ internal static class SceneWorld
 
         Roots.Clear();
         Behaviours.Clear();
+        FramePassKept.Clear();
         Enabled.Clear();
         _enableChanges++;
         PendingStart.Clear();
@@ -61,6 +66,17 @@ internal static class SceneWorld
             _framePassRule++;
             SkippedTypes.Clear();
             _enableChanges++;
+            FramePassKept.Clear();
+            if (value is not null)
+            {
+                foreach (var component in Behaviours)
+                {
+                    if (component is not null)
+                    {
+                        KeepIfStepped(component);
+                    }
+                }
+            }
         }
     }
 
@@ -94,6 +110,7 @@ internal static class SceneWorld
         {
             component.BehaviourIndex = Behaviours.Count;
             Behaviours.Add(component);
+            KeepIfStepped(component);
         }
 
         if (owner.ActiveInHierarchy)
@@ -125,6 +142,7 @@ internal static class SceneWorld
                 {
                     component.BehaviourIndex = Behaviours.Count;
                     Behaviours.Add(component);
+                    KeepIfStepped(component);
                 }
             }
         }
@@ -392,6 +410,29 @@ internal static class SceneWorld
     private static void ListEnabled()
     {
         Enabled.Clear();
+        if (_framePassSkips is not null)
+        {
+            var write = 0;
+            for (var read = 0; read < FramePassKept.Count; read++)
+            {
+                var kept = FramePassKept[read];
+                if (kept.IsDestroyed)
+                {
+                    continue;
+                }
+
+                FramePassKept[write++] = kept;
+                if (kept.EnableCalled)
+                {
+                    Enabled.Add(kept);
+                }
+            }
+
+            FramePassKept.RemoveRange(write, FramePassKept.Count - write);
+            _enabledListedAt = _enableChanges;
+            return;
+        }
+
         for (var i = 0; i < Behaviours.Count; i++)
         {
             if (Behaviours[i] is { EnableCalled: true, IsDestroyed: false } component && !SkipsFramePass(component))
@@ -401,6 +442,14 @@ internal static class SceneWorld
         }
 
         _enabledListedAt = _enableChanges;
+    }
+
+    private static void KeepIfStepped(Component component)
+    {
+        if (_framePassSkips is not null && !SkipsFramePass(component))
+        {
+            FramePassKept.Add(component);
+        }
     }
 
     private static bool SkipsFramePass(Component component)
