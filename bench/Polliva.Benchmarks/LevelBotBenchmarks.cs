@@ -14,6 +14,10 @@ namespace Polliva.Benchmarks;
 public class LevelBotBenchmarks
 {
     private BotPlayer player = null!;
+
+    /// <summary>Logic-only frames, as the tool plays; full frames, every component stepped, as the game steps them.</summary>
+    [Params(BotFrames.LogicOnly, BotFrames.Full)]
+    public BotFrames Frames { get; set; }
     private PlayableLevel webs = null!;
     private PlayableLevel thirtyMoves = null!;
 
@@ -22,7 +26,7 @@ public class LevelBotBenchmarks
     {
         var root = RepositoryRoot.Find();
         var content = RepositoryRoot.Content(root);
-        player = new BotPlayer(content);
+        player = new BotPlayer(content, frames: Frames);
         var websFile = Path.Combine(content, "Levels", "Sandbox", "32-SpiderWebs.json");
         webs = LevelSet.ReadFile(content, websFile, 32);
         if (webs.First.limit != 30)

@@ -6,7 +6,7 @@ using Polliva.UI.Core;
 namespace Polliva.LevelTools;
 
 /// <summary>What a bot play's frames step.</summary>
-internal enum BotFrames
+public enum BotFrames
 {
     /// <summary>Every enabled component's Update and LateUpdate, every frame, as the game steps them.</summary>
     Full,
