@@ -9,7 +9,11 @@ namespace Polliva.Benchmarks;
 /// sandbox's spider-web level (won early, the rest of its moves go to the aftermath), and a points level whose goal is
 /// out of reach, so all 30 moves are dragged and resolved; and the same 30 moves counted per turn, whose inverse is the
 /// bot's turns a second on one core. CI plays 3 seeds of every main level in normal and in hard mode (200 levels, about
-/// 1,200 plays of some 20 turns); goal: the whole-set test under 5 minutes, so a turn under 12 ms.
+/// 1,200 plays of some 20 turns); goal: the whole-set test under 5 minutes, so a turn under 12 ms. Each runs with the
+/// tool's logic-only frames and with full frames (every component stepped, as the game steps them); goal for the
+/// logic-only turn: well under 2 ms. Measured (short job, load average 39 to 52): OneTurn 7.7 ms full, 4.0 ms
+/// logic-only; the thirty moves 251 and 173 ms; the spider webs 198 and 107 ms. The goal is not reached: what is left of
+/// a turn is the board's build per play (about 30 ms, a millisecond a turn of the thirty) and the routines themselves.
 /// </summary>
 public class LevelBotBenchmarks
 {
