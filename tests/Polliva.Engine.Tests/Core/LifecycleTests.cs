@@ -441,16 +441,18 @@ public sealed class LifecycleTests
     {
         var a = new SceneObject("a").AddComponent<LifecycleRecorder>();
         var left = new SceneObject("left").AddComponent<LeftOutRecorder>();
-        left.SceneObject.SetActive(false);
         var c = new SceneObject("c").AddComponent<LifecycleRecorder>();
         EngineHost.FramePassSkips = type => type == typeof(LeftOutRecorder);
+        _host.Step(0.1f);
+        left.SceneObject.SetActive(false);
         _host.Step(0.1f);
         a.OnUpdate = _ => left.SceneObject.SetActive(true);
         Take();
 
+        // Enabled mid-pass, the rest of the pass walks every component after the current one: the started one left out too.
         _host.Step(0.1f);
 
-        Assert.Equal(["a:Update", "left:OnEnable", "c:Update", "a:LateUpdate", "c:LateUpdate"], Take().Where(l => !l.EndsWith(":Start", StringComparison.Ordinal)));
+        Assert.Equal(["a:Update", "left:OnEnable", "c:Update", "a:LateUpdate", "c:LateUpdate"], Take());
         Assert.True(c.IsActiveAndEnabled);
     }
 
