@@ -12,8 +12,9 @@ namespace Polliva.Benchmarks;
 /// 1,200 plays of some 20 turns); goal: the whole-set test under 5 minutes, so a turn under 12 ms. Each runs with the
 /// tool's logic-only frames and with full frames (every component stepped, as the game steps them); goal for the
 /// logic-only turn: well under 2 ms. Measured (short job, load average 39 to 52): OneTurn 7.7 ms full, 4.0 ms
-/// logic-only; the thirty moves 251 and 173 ms; the spider webs 198 and 107 ms. The goal is not reached: what is left of
-/// a turn is the board's build per play (about 30 ms, a millisecond a turn of the thirty) and the routines themselves.
+/// logic-only; the thirty moves 251 and 173 ms; the spider webs 198 and 107 ms (bench/README.md has a second run). The
+/// goal is not reached: what is left of a turn is the board's build per play (about 30 ms, a millisecond a turn of the
+/// thirty) and the board's routines themselves.
 /// </summary>
 public class LevelBotBenchmarks
 {
