@@ -48,8 +48,8 @@ internal sealed class BotBoard : IDisposable
             EngineHost.FramePassSkips = LogicOnlyFrames.Skips;
         }
 
+        // Process-wide, like the meshes: each play says whether its skeletons are posed.
         Polliva.Sdks.Skeletal.SkeletonAnimation.Poses = frames != BotFrames.LogicOnly;
-
         Polliva.Sdks.Skeletal.SkeletonAnimation.BuildsMeshes = false;
         // The same art is loaded for every play's fresh engine state: decoded once per process.
         Texture2D.ReuseDecodedImages = true;
@@ -98,7 +98,6 @@ internal sealed class BotBoard : IDisposable
         Session.StartNewGame(new GameFlow.LevelFlowParameters { levelProxy = new LevelProxy(level, levelNumber, [1, 2, 3], Difficulty), levelIndex = levelNumber, levelType = GameFlow.LevelType.Normal, boosters = [] },
             [], Session.CreateSessionID(), true);
         this.dotIndex = dotIndex;
-        Frames = frames;
         TakePhraseOfDot(level);
         Board.Initialize(Session, Events, new HeadlessBoardView(), Layer + 1);
         Run(Board.PlayPiecesSpawnAnimation(), 100_000);
@@ -136,9 +135,6 @@ internal sealed class BotBoard : IDisposable
 
     /// <summary>A new stage starts with its goal not reached.</summary>
     public void ResetGoalReached() => GoalReached = false;
-
-    /// <summary>What the frames step.</summary>
-    public BotFrames Frames { get; }
 
     public Vector2 ScreenOf(Hex cell)
     {
