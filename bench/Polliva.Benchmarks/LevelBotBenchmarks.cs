@@ -9,11 +9,20 @@ namespace Polliva.Benchmarks;
 /// sandbox's spider-web level (won early, the rest of its moves go to the aftermath), and a points level whose goal is
 /// out of reach, so all 30 moves are dragged and resolved; and the same 30 moves counted per turn, whose inverse is the
 /// bot's turns a second on one core. CI plays 3 seeds of every main level in normal and in hard mode (200 levels, about
-/// 1,200 plays of some 20 turns); goal: the whole-set test under 5 minutes, so a turn under 12 ms.
+/// 1,200 plays of some 20 turns); goal: the whole-set test under 5 minutes, so a turn under 12 ms. Each runs with the
+/// tool's logic-only frames and with full frames (every component stepped, as the game steps them); goal for the
+/// logic-only turn: well under 2 ms. Measured (short job, load average 39 to 52): OneTurn 7.7 ms full, 4.0 ms
+/// logic-only; the thirty moves 251 and 173 ms; the spider webs 198 and 107 ms (bench/README.md has a second run). The
+/// goal is not reached: what is left of a turn is the board's build per play (about 30 ms, a millisecond a turn of the
+/// thirty) and the board's routines themselves.
 /// </summary>
 public class LevelBotBenchmarks
 {
     private BotPlayer player = null!;
+
+    /// <summary>Logic-only frames, as the tool plays; full frames, every component stepped, as the game steps them.</summary>
+    [Params(BotFrames.LogicOnly, BotFrames.Full)]
+    public BotFrames Frames { get; set; }
     private PlayableLevel webs = null!;
     private PlayableLevel thirtyMoves = null!;
 
@@ -22,7 +31,7 @@ public class LevelBotBenchmarks
     {
         var root = RepositoryRoot.Find();
         var content = RepositoryRoot.Content(root);
-        player = new BotPlayer(content);
+        player = new BotPlayer(content, frames: Frames);
         var websFile = Path.Combine(content, "Levels", "Sandbox", "32-SpiderWebs.json");
         webs = LevelSet.ReadFile(content, websFile, 32);
         if (webs.First.limit != 30)

@@ -200,6 +200,13 @@ public sealed class ReportCommandTests
     }
 
     [Theory]
+    [InlineData(new[] { "report" }, BotFrames.LogicOnly)]
+    [InlineData(new[] { "report", "--full-frames", "--seeds", "2" }, BotFrames.Full)]
+    [InlineData(new[] { "play", "a.json" }, BotFrames.LogicOnly)]
+    [InlineData(new[] { "play", "a.json", "--full-frames" }, BotFrames.Full)]
+    public void PlaysStepLogicOnlyFramesUnlessFullFramesAreAsked(string[] args, BotFrames frames) => Assert.Equal(frames, Options.Parse(args).Frames);
+
+    [Theory]
     [MemberData(nameof(BadCommandLines))]
     public void ABadCommandLineIsNamed(string[] args, string message)
     {

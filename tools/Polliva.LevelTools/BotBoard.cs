@@ -35,13 +35,21 @@ internal sealed class BotBoard : IDisposable
     /// <param name="levelNumber">The level's player-facing number: a level without a fixed colour seed draws its colours by it.</param>
     /// <param name="hard">Plays the level's hard variant: its hard move limit and goal, as the session sets them for a level marked hard.</param>
     /// <param name="dotIndex">The level's map dot, gates counted: a word level takes the phrase the game gives that dot. None keeps the pick by the level number.</param>
-    public BotBoard(Polliva.Level level, int levelNumber, int seed, string contentRoot, bool hard = false, int? dotIndex = null)
+    /// <param name="frames">What each frame steps: every component, or only what the play's outcome depends on.</param>
+    public BotBoard(Polliva.Level level, int levelNumber, int seed, string contentRoot, bool hard = false, int? dotIndex = null, BotFrames frames = BotFrames.LogicOnly)
     {
         ArgumentNullException.ThrowIfNull(level);
         host = EngineHost.CreateHeadless();
         // Nobody looks at a bot's frames: without this the camera installs a renderer that builds every frame's draw
         // list for a backend that draws nothing, a third of a play's time.
         EngineHost.Renderer = DrawsNothing.Instance;
+        if (frames == BotFrames.LogicOnly)
+        {
+            EngineHost.FramePassSkips = LogicOnlyFrames.Skips;
+        }
+
+        // Process-wide, like the meshes: each play says whether its skeletons are posed.
+        Polliva.Sdks.Skeletal.SkeletonAnimation.Poses = frames != BotFrames.LogicOnly;
         Polliva.Sdks.Skeletal.SkeletonAnimation.BuildsMeshes = false;
         // The same art is loaded for every play's fresh engine state: decoded once per process.
         Texture2D.ReuseDecodedImages = true;

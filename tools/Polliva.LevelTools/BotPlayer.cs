@@ -24,14 +24,17 @@ internal sealed class BotPlayer
     private readonly string contentRoot;
     private readonly int turnCap;
     private readonly Func<GreedyPolicy> newPolicy;
+    private readonly BotFrames frames;
 
-    public BotPlayer(string contentRoot, int turnCap = DefaultTurnCap, Func<GreedyPolicy>? policy = null)
+    /// <param name="frames">What the plays' frames step; every way gives the same plays.</param>
+    public BotPlayer(string contentRoot, int turnCap = DefaultTurnCap, Func<GreedyPolicy>? policy = null, BotFrames frames = BotFrames.LogicOnly)
     {
         ArgumentException.ThrowIfNullOrEmpty(contentRoot);
         ArgumentOutOfRangeException.ThrowIfLessThan(turnCap, 1);
         this.contentRoot = contentRoot;
         this.turnCap = turnCap;
         newPolicy = policy ?? (() => new GreedyPolicy());
+        this.frames = frames;
     }
 
     /// <summary>Called after each drag's turn has resolved.</summary>
@@ -52,7 +55,7 @@ internal sealed class BotPlayer
         BotBoard? bot = null;
         try
         {
-            bot = new BotBoard(level.First, level.Number, seed, contentRoot, hard, level.DotIndex);
+            bot = new BotBoard(level.First, level.Number, seed, contentRoot, hard, level.DotIndex, frames);
             for (var stage = 0; stage < level.Stages.Count; stage++)
             {
                 if (stage > 0)

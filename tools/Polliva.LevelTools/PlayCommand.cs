@@ -18,7 +18,7 @@ internal static class PlayCommand
         output.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0} (level {1}, {2} stage(s)): {9}goal {3} {4}, {5} {6}, seed {7}, policy {8}",
             level.Name, level.Number, level.Stages.Count, first.goalType, first.goalType == Polliva.Game.Board.Levels.GoalType.CollectLarvas ? string.Join("/", first.amountPerColor) : (options.Hard ? first.GoalAmountHardMode : first.goalAmount).ToString(CultureInfo.InvariantCulture),
             first.limitType, options.Hard ? first.hardLevelParameters.limit : first.limit, options.Seed, GreedyPolicy.Name, options.Hard ? "hard mode, " : string.Empty));
-        var player = new BotPlayer(content);
+        var player = new BotPlayer(content, frames: options.Frames);
         var turn = 0;
         player.Dragged = drag => output.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,3}. {1}drag {2}  -> points {3}, moves left {4}, goal {5}/{6}",
             ++turn, level.Stages.Count > 1 ? "stage " + (drag.Stage + 1).ToString(CultureInfo.InvariantCulture) + " " : string.Empty,

@@ -9,7 +9,8 @@ namespace Polliva.LevelTools;
 /// this process or are dealt out to worker processes of this same tool (the engine keeps its state in statics, so one
 /// board at a time per process); either way every play is the same, and the results come back in seed order.
 /// </summary>
-internal sealed class PlayRunner(string contentRoot)
+/// <param name="frames">What the plays' frames step; a report's workers are told by its command line.</param>
+internal sealed class PlayRunner(string contentRoot, BotFrames frames = BotFrames.LogicOnly)
 {
     private static readonly JsonSerializerOptions Json = new() { WriteIndented = false };
 
@@ -38,7 +39,7 @@ internal sealed class PlayRunner(string contentRoot)
     /// <summary>Plays the jobs here, one after another.</summary>
     public PlayResult[] PlayHere(IReadOnlyList<PlayableLevel> levels, IReadOnlyList<Job> jobs, Action<int>? done = null)
     {
-        var player = new BotPlayer(contentRoot);
+        var player = new BotPlayer(contentRoot, frames: frames);
         var results = new PlayResult[jobs.Count];
         for (var j = 0; j < jobs.Count; j++)
         {
@@ -53,7 +54,7 @@ internal sealed class PlayRunner(string contentRoot)
     public void PlayShare(IReadOnlyList<PlayableLevel> levels, IReadOnlyList<Job> jobs, int first, int last, TextWriter output)
     {
         ArgumentNullException.ThrowIfNull(output);
-        var player = new BotPlayer(contentRoot);
+        var player = new BotPlayer(contentRoot, frames: frames);
         for (var j = first; j <= last && j < jobs.Count; j++)
         {
             var play = player.Play(levels[jobs[j].Level], jobs[j].Seed, jobs[j].Hard);

@@ -8,13 +8,14 @@ internal static class Program
 {
     private const string Usage = """
         usage:
-          report [FILE...] [--levels A-B,C,...] [--seeds N] [--seed-base B] [--cores C] [--percentiles A,B,C] [--chart FILE.png] [--plays FILE.tsv] [--calibrate] [--root DIR]
+          report [FILE...] [--levels A-B,C,...] [--seeds N] [--seed-base B] [--cores C] [--percentiles A,B,C] [--chart FILE.png] [--plays FILE.tsv] [--calibrate] [--full-frames] [--root DIR]
               plays every main level and gate quest (those numbered A to B, C..., a gate's quests with the level it follows, or the level files given)
               over seeds B..B+N-1 (1..20 by default) on C worker processes (every core by default) and prints the table;
               --chart draws the win rates, moves left and stars along the map into a PNG;
               --plays writes every play (entry, mode, seed, outcome, points, moves left, limit, points before the aftermath) as tab-separated lines;
-              --calibrate writes the percentiles of the winning points as each level's 'stars:' line
-          play FILE [--seed N] [--hard] [--root DIR]
+              --calibrate writes the percentiles of the winning points as each level's 'stars:' line;
+              --full-frames steps every component every frame, as the game does (the same plays, slower)
+          play FILE [--seed N] [--hard] [--full-frames] [--root DIR]
               plays one level file (seed 7 by default; --hard: its hard move limit and goal) and prints each drag and the end state
         """;
 
@@ -53,6 +54,9 @@ internal sealed record Options(string Command, IReadOnlyList<string> Files, int 
 {
     /// <summary>The play is of the level's hard variant.</summary>
     public bool Hard { get; init; }
+
+    /// <summary>What the plays' frames step: only what the plays depend on, or every component as the game steps them.</summary>
+    public BotFrames Frames { get; init; } = BotFrames.LogicOnly;
 
     /// <summary>The ranges of human numbers of the main levels the report plays; all when none is given.</summary>
     public IReadOnlyList<(int From, int To)>? Levels { get; init; }
@@ -103,6 +107,7 @@ internal sealed record Options(string Command, IReadOnlyList<string> Files, int 
         var percentiles = DefaultPercentiles;
         var calibrate = false;
         var hard = false;
+        var frames = BotFrames.LogicOnly;
         int seedBase = 1, cores = Environment.ProcessorCount;
         string? chart = null;
         string? playsFile = null;
@@ -152,6 +157,9 @@ internal sealed record Options(string Command, IReadOnlyList<string> Files, int 
                 case "--hard":
                     hard = true;
                     break;
+                case "--full-frames":
+                    frames = BotFrames.Full;
+                    break;
                 case "--levels":
                     levels = [.. Value(args, ++i, "--levels").Split(',').Select(Range)];
                     break;
@@ -169,6 +177,7 @@ internal sealed record Options(string Command, IReadOnlyList<string> Files, int 
         var options = new Options(args[0], files, seeds, seed, percentiles, calibrate, root)
         {
             Hard = hard,
+            Frames = frames,
             Levels = levels,
             SeedBase = seedBase,
             Cores = cores,

@@ -56,7 +56,7 @@ internal sealed class ReportCommand(string root, TextWriter output, TextWriter p
 
         var levels = entries.Select(e => e.Level).ToList();
         var jobs = PlayRunner.Jobs(levels, options.SeedBase, options.Seeds);
-        var runner = new PlayRunner(content);
+        var runner = new PlayRunner(content, options.Frames);
         if (options.Worker is var (firstJob, lastJob))
         {
             runner.PlayShare(levels, jobs, firstJob, lastJob, output);

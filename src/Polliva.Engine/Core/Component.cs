@@ -56,6 +56,10 @@ public abstract class Component
     internal int BehaviourIndex = -1;
     internal bool StartQueued;
 
+    // Whether the frame passes leave this component out, as decided under the skip rule numbered here.
+    internal int FramePassRule;
+    internal bool FramePassSkipped;
+
     public T? GetComponent<T>()
         where T : class => SceneObject.GetComponent<T>();
 

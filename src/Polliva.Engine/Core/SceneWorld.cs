@@ -17,6 +17,15 @@ internal static class SceneWorld
     // Lists for the objects a refresh of active states changed, reused: a hook may start a refresh of its own meanwhile.
     private static readonly Stack<List<SceneObject>> ActivationLists = [];
     private static int _holes;
+
+    // The frame-pass skip rule and its number: a component's cached answer holds while its number matches.
+    private static Func<Type, bool>? _framePassSkips;
+    private static int _framePassRule;
+    private static readonly Dictionary<Type, bool> SkippedTypes = [];
+
+    // Under a skip rule, the components it keeps, in registration order (destroyed ones leave at the next listing):
+    // the listing then never walks the many it leaves out.
+    private static readonly List<Component> FramePassKept = [];
     private static int _templateDepth;
 
     /// <summary>True while a template builder runs: objects made now belong to the template.</summary>
@@ -38,12 +47,37 @@ internal static class SceneWorld
 
         Roots.Clear();
         Behaviours.Clear();
+        FramePassKept.Clear();
         Enabled.Clear();
         _enableChanges++;
         PendingStart.Clear();
         PendingDestroy.Clear();
         _holes = 0;
         _templateDepth = 0;
+    }
+
+    /// <summary>Component types the Update and LateUpdate passes leave out (asked once per type); null walks every enabled component.</summary>
+    internal static Func<Type, bool>? FramePassSkips
+    {
+        get => _framePassSkips;
+        set
+        {
+            _framePassSkips = value;
+            _framePassRule++;
+            SkippedTypes.Clear();
+            _enableChanges++;
+            FramePassKept.Clear();
+            if (value is not null)
+            {
+                foreach (var component in Behaviours)
+                {
+                    if (component is not null)
+                    {
+                        KeepIfStepped(component);
+                    }
+                }
+            }
+        }
     }
 
     internal static void AddRoot(SceneObject sceneObject) => Roots.Add(sceneObject);
@@ -76,6 +110,7 @@ internal static class SceneWorld
         {
             component.BehaviourIndex = Behaviours.Count;
             Behaviours.Add(component);
+            KeepIfStepped(component);
         }
 
         if (owner.ActiveInHierarchy)
@@ -107,6 +142,7 @@ internal static class SceneWorld
                 {
                     component.BehaviourIndex = Behaviours.Count;
                     Behaviours.Add(component);
+                    KeepIfStepped(component);
                 }
             }
         }
@@ -335,7 +371,7 @@ internal static class SceneWorld
             {
                 for (var rest = index + 1; rest < count; rest++)
                 {
-                    if (Behaviours[rest] is { } next)
+                    if (Behaviours[rest] is { } next && !SkipsFramePass(next))
                     {
                         RunHook(next, late);
                     }
@@ -374,15 +410,69 @@ internal static class SceneWorld
     private static void ListEnabled()
     {
         Enabled.Clear();
+        if (_framePassSkips is not null)
+        {
+            var write = 0;
+            for (var read = 0; read < FramePassKept.Count; read++)
+            {
+                var kept = FramePassKept[read];
+                if (kept.IsDestroyed)
+                {
+                    continue;
+                }
+
+                FramePassKept[write++] = kept;
+                if (kept.EnableCalled)
+                {
+                    Enabled.Add(kept);
+                }
+            }
+
+            FramePassKept.RemoveRange(write, FramePassKept.Count - write);
+            _enabledListedAt = _enableChanges;
+            return;
+        }
+
         for (var i = 0; i < Behaviours.Count; i++)
         {
-            if (Behaviours[i] is { EnableCalled: true, IsDestroyed: false } component)
+            if (Behaviours[i] is { EnableCalled: true, IsDestroyed: false } component && !SkipsFramePass(component))
             {
                 Enabled.Add(component);
             }
         }
 
         _enabledListedAt = _enableChanges;
+    }
+
+    private static void KeepIfStepped(Component component)
+    {
+        if (_framePassSkips is not null && !SkipsFramePass(component))
+        {
+            FramePassKept.Add(component);
+        }
+    }
+
+    private static bool SkipsFramePass(Component component)
+    {
+        if (_framePassSkips is not { } skips)
+        {
+            return false;
+        }
+
+        if (component.FramePassRule != _framePassRule)
+        {
+            var type = component.GetType();
+            if (!SkippedTypes.TryGetValue(type, out var skipped))
+            {
+                skipped = skips(type);
+                SkippedTypes[type] = skipped;
+            }
+
+            component.FramePassSkipped = skipped;
+            component.FramePassRule = _framePassRule;
+        }
+
+        return component.FramePassSkipped;
     }
 
     /// <summary>Carries out the destructions asked for during the frame, in the order asked, then packs the component list.</summary>

@@ -35,6 +35,16 @@ public sealed class EngineHost
     /// <summary>Draws each frame in the render stage; null draws nothing (headless).</summary>
     public static FrameRenderer? Renderer { get; set; }
 
+    /// <summary>
+    /// Component types whose Update and LateUpdate the frames leave out (asked once per type), for a tool that needs
+    /// only part of the world stepped; null, as every new host starts, steps every enabled component.
+    /// </summary>
+    public static Func<Type, bool>? FramePassSkips
+    {
+        get => SceneWorld.FramePassSkips;
+        set => SceneWorld.FramePassSkips = value;
+    }
+
     /// <summary>Receives exceptions that escape components, messages and callbacks (with the component or object involved); the frame goes on.</summary>
     public static Action<Exception, object?> UnhandledException
     {
@@ -314,6 +324,7 @@ public sealed class EngineHost
         DebugDraw.Reset();
         EndOfFrame = null;
         Renderer = null;
+        SceneWorld.FramePassSkips = null;
         _handler = DefaultHandler;
         EngineConsole.AttachMainThread();
         _targetFrameRate = 60;

@@ -26,9 +26,9 @@ public sealed class AnimationData
     /// Poses <paramref name="skeleton"/> at <paramref name="time"/> (within one pass when looping) and adds to
     /// <paramref name="events"/> every event passed since <paramref name="lastTime"/>, each once per pass. A negative
     /// <paramref name="lastTime"/> means never applied, so events at 0 fire. A looping entry whose time went back has
-    /// wrapped: the rest of the pass and the start of the next fire.
+    /// wrapped: the rest of the pass and the start of the next fire. Without <paramref name="pose"/> only the events are collected.
     /// </summary>
-    public void Apply(Skeleton skeleton, float lastTime, float time, bool loop, List<SkeletonEvent>? events)
+    public void Apply(Skeleton skeleton, float lastTime, float time, bool loop, List<SkeletonEvent>? events, bool pose = true)
     {
         ArgumentNullException.ThrowIfNull(skeleton);
         var looping = loop && Duration > 0f;
@@ -44,7 +44,7 @@ public sealed class AnimationData
                     CollectEvents(eventTimeline, lastTime, time, looping, events);
                 }
             }
-            else
+            else if (pose)
             {
                 timeline.Apply(skeleton, poseTime);
             }

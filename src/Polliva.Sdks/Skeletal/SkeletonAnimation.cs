@@ -128,10 +128,21 @@ public sealed class SkeletonAnimation : Component
         _skeleton.Update(deltaTime);
         _state.Update(deltaTime);
         UpdateLocal?.Invoke(this);
-        _state.Apply(_skeleton);
-        _skeleton.UpdateWorldTransform();
+        _state.Apply(_skeleton, Poses);
+        if (Poses)
+        {
+            _skeleton.UpdateWorldTransform();
+        }
+
         _meshDirty = true;
     }
+
+    /// <summary>
+    /// Whether skeletons are posed as their animations play. A process that only needs what the animations make
+    /// happen (a headless tool playing levels) turns it off: track times, queues, ends and events go on as before;
+    /// bones and slots keep the pose they had.
+    /// </summary>
+    public static bool Poses { get; set; } = true;
 
     /// <summary>
     /// Whether skeletons build the meshes they are drawn with. A process that draws nothing (a headless tool playing

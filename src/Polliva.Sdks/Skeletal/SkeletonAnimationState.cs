@@ -161,8 +161,8 @@ public sealed class SkeletonAnimationState
         }
     }
 
-    /// <summary>Poses the skeleton from every track in order and fires the events passed since the last apply.</summary>
-    public void Apply(Skeleton skeleton)
+    /// <summary>Poses the skeleton from every track in order (unless not <paramref name="pose"/>) and fires the events passed since the last apply.</summary>
+    public void Apply(Skeleton skeleton, bool pose = true)
     {
         ArgumentNullException.ThrowIfNull(skeleton);
 
@@ -179,7 +179,7 @@ public sealed class SkeletonAnimationState
                     _replaced[i] = null;
                     var old = replaced.Entry;
                     events.Clear();
-                    old.Animation.Apply(skeleton, old.LastTime, Math.Max(old.LastTime, replaced.Until), old.Loop, events);
+                    old.Animation.Apply(skeleton, old.LastTime, Math.Max(old.LastTime, replaced.Until), old.Loop, events, pose);
                     old.LastTime = replaced.Until;
                     Raise(old, events);
                     Retire(old);
@@ -192,7 +192,7 @@ public sealed class SkeletonAnimationState
                 }
 
                 events.Clear();
-                entry.Animation.Apply(skeleton, entry.LastTime, entry.Time, entry.Loop, events);
+                entry.Animation.Apply(skeleton, entry.LastTime, entry.Time, entry.Loop, events, pose);
                 entry.LastTime = entry.Time;
                 Raise(entry, events);
             }

@@ -407,4 +407,76 @@ public sealed class LifecycleTests
         lines.AddRange(Take());
         Assert.Equal(expected, lines);
     }
+
+    [Fact]
+    public void TheTypesLeftOutStartButGetNoUpdatesAndTheOthersKeepTheirOrder()
+    {
+        new SceneObject("a").AddComponent<LifecycleRecorder>();
+        var left = new SceneObject("left").AddComponent<LeftOutRecorder>();
+        new SceneObject("c").AddComponent<LifecycleRecorder>();
+        EngineHost.FramePassSkips = type => type == typeof(LeftOutRecorder);
+        Take();
+
+        _host.Step(0.1f);
+        Assert.Equal(["a:Start", "left:Start", "c:Start", "a:Update", "c:Update", "a:LateUpdate", "c:LateUpdate"], Take());
+
+        // Made, switched off and on, and destroyed under the rule: the kept ones still come in the order they were made.
+        var d = new SceneObject("d").AddComponent<LifecycleRecorder>();
+        new SceneObject("left2").AddComponent<LeftOutRecorder>();
+        SceneObject.Destroy(left.SceneObject);
+        _host.Step(0.1f);
+        Take();
+        d.SceneObject.SetActive(false);
+        d.SceneObject.SetActive(true);
+        _host.Step(0.1f);
+        Assert.Equal(["d:OnDisable", "d:OnEnable", "a:Update", "c:Update", "d:Update", "a:LateUpdate", "c:LateUpdate", "d:LateUpdate"], Take());
+
+        EngineHost.FramePassSkips = null;
+        _host.Step(0.1f);
+        Assert.Equal(["a:Update", "c:Update", "d:Update", "left2:Update", "a:LateUpdate", "c:LateUpdate", "d:LateUpdate", "left2:LateUpdate"], Take());
+    }
+
+    [Fact]
+    public void AComponentEnabledDuringAPassUnderTheRuleIsStillLeftOut()
+    {
+        var a = new SceneObject("a").AddComponent<LifecycleRecorder>();
+        var left = new SceneObject("left").AddComponent<LeftOutRecorder>();
+        var c = new SceneObject("c").AddComponent<LifecycleRecorder>();
+        EngineHost.FramePassSkips = type => type == typeof(LeftOutRecorder);
+        _host.Step(0.1f);
+        left.SceneObject.SetActive(false);
+        _host.Step(0.1f);
+        a.OnUpdate = _ => left.SceneObject.SetActive(true);
+        Take();
+
+        // Enabled mid-pass, the rest of the pass walks every component after the current one: the started one left out too.
+        _host.Step(0.1f);
+
+        Assert.Equal(["a:Update", "left:OnEnable", "c:Update", "a:LateUpdate", "c:LateUpdate"], Take());
+        Assert.True(c.IsActiveAndEnabled);
+    }
+
+    [Fact]
+    public void ANewHostStepsEveryComponentAgain()
+    {
+        EngineHost.FramePassSkips = _ => true;
+        using var fresh = new FreshHost();
+        new SceneObject("a").AddComponent<LeftOutRecorder>();
+        Take();
+
+        fresh.Host.Step(0.1f);
+
+        Assert.Null(EngineHost.FramePassSkips);
+        Assert.Equal(["a:Start", "a:Update", "a:LateUpdate"], Take());
+    }
+
+    // A frame-pass skip rule leaves the updates of the types it names out and keeps the rest as they were.
+    private sealed class LeftOutRecorder : LifecycleRecorder;
+
+    private sealed class FreshHost : IDisposable
+    {
+        public EngineHost Host { get; } = EngineHost.CreateHeadless();
+
+        public void Dispose() => Host.Shutdown();
+    }
 }

@@ -137,6 +137,42 @@ public sealed class BoardSkeletonTests : IDisposable
         Assert.False(undrawn.MeshChanged);
     }
 
+    [Fact]
+    public void Without_poses_a_larva_raises_its_events_as_with_them_and_keeps_the_pose_it_had()
+    {
+        (List<string> Events, int Poses) Play(bool poses)
+        {
+            SkeletonAnimation.Poses = poses;
+            try
+            {
+                var larva = Larva("Blue", "wiggle");
+                var events = new List<string>();
+                larva.AnimationState!.Event += (_, _, e) => events.Add(e.Data.Name + "@" + larva.AnimationState.GetCurrent(0)!.Time.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture));
+                string Pose() => string.Join(" ", larva.Skeleton!.Bones.Select(b => b.WorldX.ToString("0.000", System.Globalization.CultureInfo.InvariantCulture) + "," + b.Rotation.ToString("0.000", System.Globalization.CultureInfo.InvariantCulture)));
+                var seen = new HashSet<string> { Pose() };
+                for (var i = 0; i < 30; i++)
+                {
+                    engine.Frame(0.1f);
+                    seen.Add(Pose());
+                }
+
+                return ([.. events], seen.Count);
+            }
+            finally
+            {
+                SkeletonAnimation.Poses = true;
+            }
+        }
+
+        var posed = Play(poses: true);
+        var unposed = Play(poses: false);
+
+        Assert.Contains("wiggle_end", string.Join(" ", posed.Events), StringComparison.Ordinal);
+        Assert.Equal(posed.Events, unposed.Events);
+        Assert.True(posed.Poses > 1, "the posed larva never moved");
+        Assert.Equal(1, unposed.Poses);
+    }
+
     private static SkeletonAnimation Larva(string skin, string animation)
     {
         var larva = new SceneObject("larva").AddComponent<SkeletonAnimation>();

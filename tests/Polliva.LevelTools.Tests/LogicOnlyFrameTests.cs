@@ -1,0 +1,89 @@
+using System.Globalization;
+
+namespace Polliva.LevelTools.Tests;
+
+/// <summary>
+/// A play whose frames step only what its outcome depends on is the play every component's frames give, byte for
+/// byte: the outcome, the ending, the points and moves left, and every drag with its cells and the session after it.
+/// The levels are every sandbox level and main levels picked for their mechanics: honey over rocks, jars, lava, a belt
+/// through a portal, time bombs, a factory, slugs, a golem, a honey run, words, three stages twice, a belt ring, night
+/// with fire flies, a factory over jars, the finale, bombs falling, spiders with a golem and the hundredth level; some
+/// of them in hard mode too.
+/// </summary>
+public sealed class LogicOnlyFrameTests
+{
+    private const int Seed = 1;
+
+    private static readonly int[] MainLevels = [9, 11, 26, 29, 30, 34, 38, 41, 42, 44, 46, 51, 56, 58, 60, 75, 80, 93, 95, 100];
+
+    private static readonly int[] HardToo = [30, 44, 46, 80];
+
+    // Not levels (the example the game's checks refuse, the sandbox's own list) and the lessons whose first step asks
+    // for a booster, where the bot stops before its first drag.
+    private static readonly string[] NotPlayed = ["Broken-80Cells", "SandboxLevels", "83-LessonHoneyBomb", "84-LessonExtraMoves"];
+
+    public static TheoryData<string, bool> Plays
+    {
+        get
+        {
+            var data = new TheoryData<string, bool>();
+            foreach (var file in Directory.EnumerateFiles(Path.Combine(Repo.Content, "Levels", "Sandbox"), "*.json").Order(StringComparer.Ordinal))
+            {
+                var name = Path.GetFileNameWithoutExtension(file);
+                if (!NotPlayed.Contains(name))
+                {
+                    data.Add("sandbox " + name, false);
+                }
+            }
+
+            foreach (var number in MainLevels)
+            {
+                data.Add("main " + number.ToString(CultureInfo.InvariantCulture), false);
+                if (HardToo.Contains(number))
+                {
+                    data.Add("main " + number.ToString(CultureInfo.InvariantCulture), true);
+                }
+            }
+
+            return data;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Plays))]
+    public void ALogicOnlyPlayIsTheFullFramesPlayByteForByte(string which, bool hard)
+    {
+        var level = Load(which);
+        Assert.True(!hard || BotPlayer.HasHardMode(level), which + " has no hard mode to play");
+
+        var full = new BotPlayer(Repo.Content, frames: BotFrames.Full).Play(level, Seed, hard);
+        var logicOnly = new BotPlayer(Repo.Content, frames: BotFrames.LogicOnly).Play(level, Seed, hard);
+
+        Assert.NotEmpty(full.Drags);
+        Assert.Equal(System.Text.Json.JsonSerializer.Serialize(full), System.Text.Json.JsonSerializer.Serialize(logicOnly));
+    }
+
+    [Fact]
+    public void TheMainLevelsPickedHaveTheirMechanics()
+    {
+        var sources = RepositoryRoot.MainSources(Repo.Root);
+        string Source(int number) => File.ReadAllText(Path.Combine(sources, number.ToString("000", CultureInfo.InvariantCulture) + ".level"));
+
+        Assert.Contains("goal: BuzzWord", Source(44), StringComparison.Ordinal);
+        Assert.Equal(3, Source(46).Split("stage:").Length - 1);
+        Assert.Equal(3, Source(80).Split("stage:").Length - 1);
+        Assert.All(HardToo, n => Assert.True(BotPlayer.HasHardMode(Load("main " + n.ToString(CultureInfo.InvariantCulture))), n + " has no hard mode"));
+    }
+
+    private static PlayableLevel Load(string which)
+    {
+        if (which.StartsWith("sandbox ", StringComparison.Ordinal))
+        {
+            var file = Repo.Sandbox(which["sandbox ".Length..]);
+            return LevelSet.ReadFile(Repo.Content, file, LevelSet.NumberFromName(file));
+        }
+
+        var number = int.Parse(which["main ".Length..], CultureInfo.InvariantCulture);
+        return LevelSet.MainEntries(Repo.Content).Single(e => !e.IsQuest && e.Number == number).Read();
+    }
+}
