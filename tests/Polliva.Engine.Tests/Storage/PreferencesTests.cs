@@ -311,6 +311,26 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
+    public void A_write_after_a_larger_one_has_exactly_its_own_bytes()
+    {
+        // The large text is past any buffer a write starts with, and escapes and non-ASCII characters change its size.
+        var large = string.Concat(Enumerable.Range(0, 30_000).Select(i => $"{{\"l{i}\":{i % 3}}}✓"));
+        Preferences.UseFile(PrefsPath);
+        Preferences.SetString("settings", large);
+        Preferences.SetInt("coins", 120);
+        Preferences.Save();
+        Assert.Equal("8d7d1590c3ec9e26974bd73a37ae92b26975fbd9ea451a8086e78e70fb53c621", Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(PrefsPath))));
+
+        Preferences.DeleteKey("settings");
+        Preferences.SetFloat("volume", 0.75f);
+        Preferences.SetString("name", "Bee");
+        Preferences.Save();
+
+        const string body = "{\n  \"int\": {\n    \"coins\": 120\n  },\n  \"float\": {\n    \"volume\": 0.75\n  },\n  \"string\": {\n    \"name\": \"Bee\"\n  }\n}";
+        Assert.Equal("polliva-preferences 1 2fd117391176a260f858cc21d267537edfffce70d777484157f3263167d35e44\n" + body, File.ReadAllText(PrefsPath));
+    }
+
+    [Fact]
     public void AFileWrittenByEarlierVersionsStillLoads()
     {
         const string body = "{\n  \"int\": {\n    \"coins\": 120\n  },\n  \"float\": {\n    \"volume\": 0.75\n  },\n  \"string\": {\n    \"name\": \"Bee\"\n  }\n}";
