@@ -143,6 +143,8 @@ public class ResumePassBenchmark
         var total = 0.0;
         var passLongest = 0.0;
         var over = new List<string>();
+        var mainBytes = 0L;
+        var allBefore = GC.GetTotalAllocatedBytes(true);
         while (completedPasses == before || synchronizer.IsSynchronizing || Settings.SyncInProgress)
         {
             if (++frames > 6000)
@@ -152,8 +154,10 @@ public class ResumePassBenchmark
 
             var (cpuBefore, waitBefore) = schedule.Read();
             var collections = GcCounts();
+            var mainBefore = GC.GetAllocatedBytesForCurrentThread();
             clock.Restart();
             game.Frame();
+            mainBytes += GC.GetAllocatedBytesForCurrentThread() - mainBefore;
             var ms = clock.Elapsed.TotalMilliseconds;
             total += ms;
             passLongest = Math.Max(passLongest, ms);
@@ -175,7 +179,9 @@ public class ResumePassBenchmark
         }
 
         longest = Math.Max(longest, passLongest);
-        report.Add(string.Create(CultureInfo.InvariantCulture, $"pass: {frames} frames, {total:F1} ms, longest {passLongest:F2} ms, over 4 ms: [{string.Join(", ", over)}]; alone before it: {detection}"));
+        // The stand-in runs in this process: all threads' bytes hold its work too, the main thread's only the game's.
+        var allBytes = GC.GetTotalAllocatedBytes(true) - allBefore;
+        report.Add(string.Create(CultureInfo.InvariantCulture, $"pass: {frames} frames, {total:F1} ms, longest {passLongest:F2} ms, over 4 ms: [{string.Join(", ", over)}]; alone before it: {detection}; allocated: main thread {mainBytes / 1024.0:F0} KB, all threads {allBytes / 1024.0:F0} KB"));
         return frames;
     }
 

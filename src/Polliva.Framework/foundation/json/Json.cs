@@ -34,16 +34,20 @@ public sealed class Json : IJson
         return type;
     }
 
-    public string Encode(object? o, bool prettyPrint = false, int indent = 0)
+    public string Encode(object? o, bool prettyPrint = false, int indent = 0) => MiniJSON.jsonEncode(Tree(o), prettyPrint, indent);
+
+    /// <summary>Appends the compact text <see cref="Encode"/> returns, for a caller that keeps its own buffer.</summary>
+    public void Encode(object? o, System.Text.StringBuilder destination) => MiniJSON.jsonEncode(Tree(o), destination);
+
+    private object? Tree(object? o)
     {
         if (o == null)
         {
-            return MiniJSON.jsonEncode(null, prettyPrint, indent);
+            return null;
         }
 
         var encoder = encoderRepository.Get(GetBaseSerializationType(o.GetType())) ?? throw new JsonException("No encoder found!");
-        var tree = encoder is ObjectEncoder objectEncoder ? objectEncoder.EncodeWithPolymorphism(o) : encoder.Encode(o);
-        return MiniJSON.jsonEncode(tree, prettyPrint, indent);
+        return encoder is ObjectEncoder objectEncoder ? objectEncoder.EncodeWithPolymorphism(o) : encoder.Encode(o);
     }
 
     public T? Decode<T>(string? s)

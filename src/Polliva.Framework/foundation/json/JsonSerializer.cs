@@ -8,13 +8,17 @@ using CorvaneModules.JSON;
 public static class JsonSerializer
 {
     public static readonly EncoderRepository EncoderRepository = new();
-    public static readonly IJson Json = new Json(EncoderRepository);
+    private static readonly Json JsonText = new(EncoderRepository);
+    public static readonly IJson Json = JsonText;
     public static readonly IPartialSerialization partialSerialization = new PartialSerialization(EncoderRepository);
 
     /// <summary>Records the thread whose JSON text buffers are shared and reused.</summary>
     public static void SetMainThreadId(int threadId) => MiniJSON.MainThreadId = threadId;
 
     public static string Encode(object? obj, bool prettyPrint = false, int indent = 0) => Json.Encode(obj, prettyPrint, indent);
+
+    /// <summary>Appends the text <see cref="Encode(object?, bool, int)"/> returns to a buffer the caller keeps.</summary>
+    public static void Encode(object? obj, System.Text.StringBuilder destination) => JsonText.Encode(obj, destination);
 
     public static object? Decode(Type objType, string? jsonString) => Json.Decode(jsonString, objType);
 
