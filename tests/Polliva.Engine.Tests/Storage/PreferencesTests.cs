@@ -74,6 +74,15 @@ public sealed class PreferencesTests : IDisposable
         Assert.Equal(0, allocated);
         Assert.Equal(text[..100], Preferences.GetString("settings"));
 
+        // A text that grows a little at each set, as a settings document does, is given room to grow once.
+        var grown = text + "ab";
+        Preferences.SetString("settings", grown.AsSpan(0, text.Length + 1));
+        before = GC.GetAllocatedBytesForCurrentThread();
+        Preferences.SetString("settings", grown.AsSpan());
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(text + "ab", Preferences.GetString("settings"));
+        Preferences.SetString("settings", text.AsSpan(0, 100));
+
         Preferences.Save();
         Preferences.UseFile(PrefsPath);
         Assert.Equal(text[..100], Preferences.GetString("settings"));
