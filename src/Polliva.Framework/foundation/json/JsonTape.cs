@@ -27,6 +27,9 @@ internal sealed class JsonTape
     [ThreadStatic]
     private static JsonTape? spare;
 
+    // One more for whichever thread comes next: replies are decoded on pool threads, rarely the same one twice.
+    private static JsonTape? shared;
+
     private Node[] nodes = System.Array.Empty<Node>();
     private int count;
     private string?[] strings = System.Array.Empty<string?>();
@@ -35,12 +38,16 @@ internal sealed class JsonTape
 
     public string Json { get; private set; } = string.Empty;
 
-    /// <summary>This thread's tape, or a new one when it is in use (a decode inside a decode).</summary>
+    /// <summary>This thread's tape or the shared one, or a new one when both are in use (a decode inside a decode).</summary>
     public static JsonTape Rent()
     {
-        var tape = spare ?? new JsonTape();
-        spare = null;
-        return tape;
+        if (spare is { } own)
+        {
+            spare = null;
+            return own;
+        }
+
+        return Interlocked.Exchange(ref shared, null) ?? new JsonTape();
     }
 
     /// <summary>Gives the tape back: the text, the strings and the rented nodes are let go of.</summary>
@@ -57,7 +64,10 @@ internal sealed class JsonTape
         tape.count = 0;
         tape.keys?.Clear();
         tape.Json = string.Empty;
-        spare = tape;
+        if (Interlocked.CompareExchange(ref shared, tape, null) is not null)
+        {
+            spare = tape;
+        }
     }
 
     public void Begin(string json)
