@@ -249,12 +249,32 @@ internal sealed class PreferencesFile
                     writer.WriteString(key, value.Float.ToString(CultureInfo.InvariantCulture));
                     break;
                 default:
-                    writer.WriteString(key, value.Chars);
+                    WriteText(writer, key, value.Chars);
                     break;
             }
         }
 
         writer.WriteEndObject();
+    }
+
+    // A settings text of a hundred thousand characters escapes into buffers of megabytes when written whole, and those
+    // stay with whichever pool thread wrote the last file. In pieces the writer needs only small ones; the bytes are the same.
+    private const int TextPiece = 4096;
+
+    private static void WriteText(Utf8JsonWriter writer, string key, ReadOnlySpan<char> text)
+    {
+        if (text.Length <= TextPiece)
+        {
+            writer.WriteString(key, text);
+            return;
+        }
+
+        writer.WritePropertyName(key);
+        for (var at = 0; at < text.Length; at += TextPiece)
+        {
+            var piece = text.Slice(at, Math.Min(TextPiece, text.Length - at));
+            writer.WriteStringValueSegment(piece, isFinalSegment: at + piece.Length == text.Length);
+        }
     }
 
     private static JsonTokenType Next(ref Utf8JsonReader reader)

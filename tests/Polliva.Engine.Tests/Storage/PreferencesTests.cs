@@ -339,6 +339,42 @@ public sealed class PreferencesTests : IDisposable
         Assert.Equal("polliva-preferences 1 2fd117391176a260f858cc21d267537edfffce70d777484157f3263167d35e44\n" + body, File.ReadAllText(PrefsPath));
     }
 
+    [Theory]
+    // characters before a pair of surrogates, so that the pair falls at every side of where a long text may be cut
+    [InlineData(4095)]
+    [InlineData(4096)]
+    [InlineData(8191)]
+    [InlineData(20_000)]
+    public void A_long_text_is_written_as_the_JSON_writer_writes_it_whole(int before)
+    {
+        var text = new string('x', before) + "🐝 \"q\" \\ é\n" + string.Concat(Enumerable.Repeat("{\"a\":\"✓<>&\"}", 2000)) + "\u0001";
+        Preferences.UseFile(PrefsPath);
+        Preferences.SetString("long", text);
+        Preferences.SetInt("coins", 3);
+        Preferences.Save();
+
+        var whole = new System.Buffers.ArrayBufferWriter<byte>();
+        using (var writer = new System.Text.Json.Utf8JsonWriter(whole, new System.Text.Json.JsonWriterOptions { Indented = true }))
+        {
+            writer.WriteStartObject();
+            writer.WriteStartObject("int");
+            writer.WriteNumber("coins", 3);
+            writer.WriteEndObject();
+            writer.WriteStartObject("float");
+            writer.WriteEndObject();
+            writer.WriteStartObject("string");
+            writer.WriteString("long", text);
+            writer.WriteEndObject();
+            writer.WriteEndObject();
+        }
+
+        var file = File.ReadAllBytes(PrefsPath);
+        var body = file.AsSpan(file.AsSpan().IndexOf((byte)'\n') + 1);
+        Assert.Equal(Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(whole.WrittenSpan)), Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(body)));
+        Preferences.UseFile(PrefsPath);
+        Assert.Equal(text, Preferences.GetString("long"));
+    }
+
     [Fact]
     public void AFileWrittenByEarlierVersionsStillLoads()
     {
