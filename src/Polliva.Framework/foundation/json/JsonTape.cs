@@ -50,24 +50,29 @@ internal sealed class JsonTape
         return Interlocked.Exchange(ref shared, null) ?? new JsonTape();
     }
 
-    /// <summary>Gives the tape back: the text, the strings and the rented nodes are let go of.</summary>
+    /// <summary>
+    /// Gives the tape back: the text and the strings are let go of. The shared tape keeps its nodes, which hold no
+    /// references, for the next reader; a thread's own gives them back to the pool.
+    /// </summary>
     public static void Return(JsonTape tape)
     {
+        System.Array.Clear(tape.strings, 0, tape.stringCount);
+        tape.stringCount = 0;
+        tape.count = 0;
+        tape.keys?.Clear();
+        tape.Json = string.Empty;
+        if (Interlocked.CompareExchange(ref shared, tape, null) is null)
+        {
+            return;
+        }
+
         if (tape.nodes.Length != 0)
         {
             ArrayPool<Node>.Shared.Return(tape.nodes);
             tape.nodes = System.Array.Empty<Node>();
         }
 
-        System.Array.Clear(tape.strings, 0, tape.stringCount);
-        tape.stringCount = 0;
-        tape.count = 0;
-        tape.keys?.Clear();
-        tape.Json = string.Empty;
-        if (Interlocked.CompareExchange(ref shared, tape, null) is not null)
-        {
-            spare = tape;
-        }
+        spare = tape;
     }
 
     public void Begin(string json)
