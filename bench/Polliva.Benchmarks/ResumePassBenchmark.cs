@@ -31,10 +31,16 @@ public class ResumePassBenchmark
     /// <summary>The size the document is filled to.</summary>
     public const int DocumentBytes = 100 * 1024;
 
+    /// <summary>How many frames with no pass are measured for comparison: about as many as a pass takes.</summary>
+    public const int IdleFrames = 120;
+
     private readonly string standInData = Path.Combine(Path.GetTempPath(), "polliva-bench-resume-" + Guid.NewGuid().ToString("N"));
     private readonly Stopwatch clock = new();
     private readonly List<string> report = [];
-    private BackendServer server = null!;
+    /// <summary>The address of a stand-in running in a process of its own, when the pass is measured without it.</summary>
+    public const string StandInApartVariable = "POLLIVA_BENCH_STANDIN_URL";
+
+    private BackendServer? server;
     private BootedMap game = null!;
     private CloudSynchronizer synchronizer = null!;
     private int completedPasses;
@@ -51,13 +57,17 @@ public class ResumePassBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        server = BackendServer.StartAsync(new BackendServerOptions { DataFolder = standInData, DevelopmentSignIn = true, Log = TextWriter.Null }).GetAwaiter().GetResult();
+        // With the variable set, the stand-in is one started apart ("Polliva.Backend --instance --development"), so that
+        // this process's bytes are the game's alone.
+        var apart = System.Environment.GetEnvironmentVariable(StandInApartVariable);
+        server = apart is null ? BackendServer.StartAsync(new BackendServerOptions { DataFolder = standInData, DevelopmentSignIn = true, Log = TextWriter.Null }).GetAwaiter().GetResult() : null;
+        var standInUrl = server?.BaseUrl ?? apart!;
         game = new BootedMap(() =>
         {
             // A device of its own for this data folder, and the stand-in as the backend, as the desktop program sets them.
             SystemInfoHelper.UseSource(new DesktopDeviceFactsSource(Polliva.Sdks.Activity.DesktopDeviceFacts.LoadForApplication()));
             new PersistableCloudUrlCache(new LocalStorageJSONObject<PersistableCloudUrl>(new PlayerPrefsSignedString(PersistableCloudUrlCache.Domain, PersistableCloudUrlCache.Key)))
-                .SetCloudUrl(server.BaseUrl);
+                .SetCloudUrl(standInUrl);
         });
         synchronizer = (CloudSynchronizer)Polliva.Engine.SceneObject.Find(Boot.SceneName)!.GetComponent<Boot>()!.GetBuildResult<ISynchronizationEvents>();
         synchronizer.SynchronizationCompleted += () => completedPasses++;
@@ -82,6 +92,15 @@ public class ResumePassBenchmark
         longest = 0;
         report.Clear();
         report.Add($"settings document: {size} bytes of JSON");
+        // What the same number of frames allocate with no pass, for comparison with a pass's bytes.
+        var idleMain = GC.GetAllocatedBytesForCurrentThread();
+        var idleAll = GC.GetTotalAllocatedBytes(true);
+        for (var frame = 0; frame < IdleFrames; frame++)
+        {
+            game.Frame();
+        }
+
+        report.Add(string.Create(CultureInfo.InvariantCulture, $"{IdleFrames} frames with no pass: main thread {(GC.GetAllocatedBytesForCurrentThread() - idleMain) / 1024.0:F0} KB, all threads {(GC.GetTotalAllocatedBytes(true) - idleAll) / 1024.0:F0} KB"));
     }
 
     [GlobalCleanup]
@@ -89,7 +108,7 @@ public class ResumePassBenchmark
     {
         game.Dispose();
         schedule.Dispose();
-        server.StopAsync().GetAwaiter().GetResult();
+        server?.StopAsync().GetAwaiter().GetResult();
         if (Directory.Exists(standInData))
         {
             Directory.Delete(standInData, true);
@@ -143,6 +162,8 @@ public class ResumePassBenchmark
         var total = 0.0;
         var passLongest = 0.0;
         var over = new List<string>();
+        var mainBytes = 0L;
+        var allBefore = GC.GetTotalAllocatedBytes(true);
         while (completedPasses == before || synchronizer.IsSynchronizing || Settings.SyncInProgress)
         {
             if (++frames > 6000)
@@ -152,8 +173,10 @@ public class ResumePassBenchmark
 
             var (cpuBefore, waitBefore) = schedule.Read();
             var collections = GcCounts();
+            var mainBefore = GC.GetAllocatedBytesForCurrentThread();
             clock.Restart();
             game.Frame();
+            mainBytes += GC.GetAllocatedBytesForCurrentThread() - mainBefore;
             var ms = clock.Elapsed.TotalMilliseconds;
             total += ms;
             passLongest = Math.Max(passLongest, ms);
@@ -175,7 +198,9 @@ public class ResumePassBenchmark
         }
 
         longest = Math.Max(longest, passLongest);
-        report.Add(string.Create(CultureInfo.InvariantCulture, $"pass: {frames} frames, {total:F1} ms, longest {passLongest:F2} ms, over 4 ms: [{string.Join(", ", over)}]; alone before it: {detection}"));
+        // The stand-in runs in this process: all threads' bytes hold its work too, the main thread's only the game's.
+        var allBytes = GC.GetTotalAllocatedBytes(true) - allBefore;
+        report.Add(string.Create(CultureInfo.InvariantCulture, $"pass: {frames} frames, {total:F1} ms, longest {passLongest:F2} ms, over 4 ms: [{string.Join(", ", over)}]; alone before it: {detection}; allocated: main thread {mainBytes / 1024.0:F0} KB, all threads {allBytes / 1024.0:F0} KB"));
         return frames;
     }
 

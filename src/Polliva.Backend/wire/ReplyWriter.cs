@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text.Json;
 using Polliva.Backend.Contracts;
 
@@ -6,12 +7,20 @@ namespace Polliva.Backend.Wire;
 /// <summary>Writes a reply as the client decodes it: one object holding the envelope and the result members.</summary>
 public static class ReplyWriter
 {
+    private const int KeptBufferBytes = 1024 * 1024;
+
+    [ThreadStatic]
+    private static ArrayBufferWriter<byte>? threadBuffer;
+
     /// <param name="writeMetaData">Writes the reply's "metaData" member beside the result's; null leaves it out.</param>
     public static byte[] Write(Reply reply, long time, NonceGrant nonce, Action<Utf8JsonWriter>? writeMetaData = null)
     {
         ArgumentNullException.ThrowIfNull(reply);
         ArgumentNullException.ThrowIfNull(nonce);
-        using var buffer = new MemoryStream();
+        // Settings replies carry a whole document: each request thread writes into a buffer of its own, kept between
+        // replies unless it grew past what most replies need.
+        var buffer = threadBuffer ??= new ArrayBufferWriter<byte>(KeptBufferBytes / 16);
+        buffer.ResetWrittenCount();
         using (var writer = new Utf8JsonWriter(buffer))
         {
             writer.WriteStartObject();
@@ -31,6 +40,12 @@ public static class ReplyWriter
             writer.WriteEndObject();
         }
 
-        return buffer.ToArray();
+        var bytes = buffer.WrittenSpan.ToArray();
+        if (buffer.Capacity > KeptBufferBytes)
+        {
+            threadBuffer = null;
+        }
+
+        return bytes;
     }
 }

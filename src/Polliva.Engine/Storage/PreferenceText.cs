@@ -13,7 +13,8 @@ internal sealed class PreferenceText(int capacity)
     {
         if (text.Length > _chars.Length)
         {
-            _chars = new char[text.Length];
+            // Settings texts grow a little at each save: room for a quarter more keeps the next ones in this array.
+            _chars = new char[Math.Max(text.Length, _chars.Length + (_chars.Length / 4))];
         }
 
         text.CopyTo(_chars);

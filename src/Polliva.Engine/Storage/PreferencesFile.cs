@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
@@ -13,6 +14,8 @@ internal sealed class PreferencesFile
 {
     internal const string Magic = "polliva-preferences";
     internal const int FormatVersion = 1;
+
+    private static readonly ArrayBufferWriter<byte> WriteBuffer = new();
 
     public PreferencesFile(string path)
     {
@@ -91,7 +94,17 @@ internal sealed class PreferencesFile
 
     public void Save(IReadOnlyDictionary<string, PreferenceValue> entries)
     {
-        var body = Serialize(entries);
+        // A file holds several large settings texts: its bytes go into a buffer kept between writes, not a new array each time.
+        lock (WriteBuffer)
+        {
+            WriteBuffer.ResetWrittenCount();
+            Serialize(entries, WriteBuffer);
+            Write(WriteBuffer.WrittenSpan);
+        }
+    }
+
+    private void Write(ReadOnlySpan<byte> body)
+    {
         var checksum = Convert.ToHexStringLower(SHA256.HashData(body));
         var header = Encoding.UTF8.GetBytes(string.Create(CultureInfo.InvariantCulture, $"{Magic} {FormatVersion} {checksum}\n"));
         var directory = System.IO.Path.GetDirectoryName(Path);
@@ -201,9 +214,8 @@ internal sealed class PreferencesFile
         _ => throw new InvalidDataException("a float must be a number"),
     };
 
-    private static byte[] Serialize(IReadOnlyDictionary<string, PreferenceValue> entries)
+    private static void Serialize(IReadOnlyDictionary<string, PreferenceValue> entries, IBufferWriter<byte> buffer)
     {
-        using var buffer = new MemoryStream();
         using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
         {
             writer.WriteStartObject();
@@ -212,8 +224,6 @@ internal sealed class PreferencesFile
             WriteSection(writer, entries, PreferenceKind.String, "string");
             writer.WriteEndObject();
         }
-
-        return buffer.ToArray();
     }
 
     private static void WriteSection(Utf8JsonWriter writer, IReadOnlyDictionary<string, PreferenceValue> entries, PreferenceKind kind, string name)
@@ -239,12 +249,32 @@ internal sealed class PreferencesFile
                     writer.WriteString(key, value.Float.ToString(CultureInfo.InvariantCulture));
                     break;
                 default:
-                    writer.WriteString(key, value.Chars);
+                    WriteText(writer, key, value.Chars);
                     break;
             }
         }
 
         writer.WriteEndObject();
+    }
+
+    // A settings text of a hundred thousand characters escapes into buffers of megabytes when written whole, and those
+    // stay with whichever pool thread wrote the last file. In pieces the writer needs only small ones; the bytes are the same.
+    private const int TextPiece = 4096;
+
+    private static void WriteText(Utf8JsonWriter writer, string key, ReadOnlySpan<char> text)
+    {
+        if (text.Length <= TextPiece)
+        {
+            writer.WriteString(key, text);
+            return;
+        }
+
+        writer.WritePropertyName(key);
+        for (var at = 0; at < text.Length; at += TextPiece)
+        {
+            var piece = text.Slice(at, Math.Min(TextPiece, text.Length - at));
+            writer.WriteStringValueSegment(piece, isFinalSegment: at + piece.Length == text.Length);
+        }
     }
 
     private static JsonTokenType Next(ref Utf8JsonReader reader)

@@ -266,6 +266,8 @@ public abstract partial class SettingsStore : IUserSettings, IChangeDetector, IC
     /// <summary>Where the cached copy's text is written for <see cref="SetAndStore"/>; a worker thread unless set.</summary>
     public IThreadEnumeratorFactory StorageThreads { get; set; } = new ThreadEnumeratorFactory();
 
+    private StringBuilder? spareCachedText;
+
     public IEnumerator SetAndStore(UserSettingsDTO userSettingsDto)
     {
         ArgumentNullException.ThrowIfNull(userSettingsDto);
@@ -280,15 +282,19 @@ public abstract partial class SettingsStore : IUserSettings, IChangeDetector, IC
             }
         });
 
-        // A copy of a large document encodes in about a millisecond; only the signed write stays on this thread.
-        string? text = null;
-        yield return StorageThreads.CreateThreadEnumerator().Run(() => text = JsonSerializer.Encode(userSettingsDto));
+        // A copy of a large document encodes in about a millisecond; only the signed write stays on this thread. The
+        // text goes into a buffer kept from the last store, and the storage signs it from there.
+        StringBuilder text = Interlocked.Exchange(ref spareCachedText, null) ?? new StringBuilder(MiniJSON.BUILDER_CAPACITY);
+        text.Clear();
+        yield return StorageThreads.CreateThreadEnumerator().Run(() => JsonSerializer.Encode(userSettingsDto, text));
         if (ReferenceEquals(cloudSettings, userSettingsDto))
         {
-            Storage.Save(CachedCloudKey, text!);
+            Storage.SaveText(CachedCloudKey, text);
         }
 
         stored = true;
+        // Only once the worker is done with it: a routine ended while the text is written leaves the buffer to that worker.
+        spareCachedText = text;
     }
 
     public Hashtable GetPrivateSettings() => document.ToTable(localPrivateUserSettings, keptPrivate);

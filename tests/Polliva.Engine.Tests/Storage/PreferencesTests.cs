@@ -74,6 +74,15 @@ public sealed class PreferencesTests : IDisposable
         Assert.Equal(0, allocated);
         Assert.Equal(text[..100], Preferences.GetString("settings"));
 
+        // A text that grows a little at each set, as a settings document does, is given room to grow once.
+        var grown = text + "ab";
+        Preferences.SetString("settings", grown.AsSpan(0, text.Length + 1));
+        before = GC.GetAllocatedBytesForCurrentThread();
+        Preferences.SetString("settings", grown.AsSpan());
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(text + "ab", Preferences.GetString("settings"));
+        Preferences.SetString("settings", text.AsSpan(0, 100));
+
         Preferences.Save();
         Preferences.UseFile(PrefsPath);
         Assert.Equal(text[..100], Preferences.GetString("settings"));
@@ -308,6 +317,62 @@ public sealed class PreferencesTests : IDisposable
 
         Assert.Equal(1, Preferences.GetInt("a"));
         Assert.Contains(capture.Entries, e => e.Message.Contains("is missing", StringComparison.Ordinal) && e.Message.Contains(PreviousPath, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_write_after_a_larger_one_has_exactly_its_own_bytes()
+    {
+        // The large text is past any buffer a write starts with, and escapes and non-ASCII characters change its size.
+        var large = string.Concat(Enumerable.Range(0, 30_000).Select(i => $"{{\"l{i}\":{i % 3}}}✓"));
+        Preferences.UseFile(PrefsPath);
+        Preferences.SetString("settings", large);
+        Preferences.SetInt("coins", 120);
+        Preferences.Save();
+        Assert.Equal("8d7d1590c3ec9e26974bd73a37ae92b26975fbd9ea451a8086e78e70fb53c621", Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(PrefsPath))));
+
+        Preferences.DeleteKey("settings");
+        Preferences.SetFloat("volume", 0.75f);
+        Preferences.SetString("name", "Bee");
+        Preferences.Save();
+
+        const string body = "{\n  \"int\": {\n    \"coins\": 120\n  },\n  \"float\": {\n    \"volume\": 0.75\n  },\n  \"string\": {\n    \"name\": \"Bee\"\n  }\n}";
+        Assert.Equal("polliva-preferences 1 2fd117391176a260f858cc21d267537edfffce70d777484157f3263167d35e44\n" + body, File.ReadAllText(PrefsPath));
+    }
+
+    [Theory]
+    // characters before a pair of surrogates, so that the pair falls at every side of where a long text may be cut
+    [InlineData(4095)]
+    [InlineData(4096)]
+    [InlineData(8191)]
+    [InlineData(20_000)]
+    public void A_long_text_is_written_as_the_JSON_writer_writes_it_whole(int before)
+    {
+        var text = new string('x', before) + "🐝 \"q\" \\ é\n" + string.Concat(Enumerable.Repeat("{\"a\":\"✓<>&\"}", 2000)) + "\u0001";
+        Preferences.UseFile(PrefsPath);
+        Preferences.SetString("long", text);
+        Preferences.SetInt("coins", 3);
+        Preferences.Save();
+
+        var whole = new System.Buffers.ArrayBufferWriter<byte>();
+        using (var writer = new System.Text.Json.Utf8JsonWriter(whole, new System.Text.Json.JsonWriterOptions { Indented = true }))
+        {
+            writer.WriteStartObject();
+            writer.WriteStartObject("int");
+            writer.WriteNumber("coins", 3);
+            writer.WriteEndObject();
+            writer.WriteStartObject("float");
+            writer.WriteEndObject();
+            writer.WriteStartObject("string");
+            writer.WriteString("long", text);
+            writer.WriteEndObject();
+            writer.WriteEndObject();
+        }
+
+        var file = File.ReadAllBytes(PrefsPath);
+        var body = file.AsSpan(file.AsSpan().IndexOf((byte)'\n') + 1);
+        Assert.Equal(Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(whole.WrittenSpan)), Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(body)));
+        Preferences.UseFile(PrefsPath);
+        Assert.Equal(text, Preferences.GetString("long"));
     }
 
     [Fact]

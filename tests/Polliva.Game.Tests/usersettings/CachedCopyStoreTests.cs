@@ -60,6 +60,28 @@ public sealed class CachedCopyStoreTests : IDisposable
         Assert.Equal(storedVersion, stored.Length == 0 ? null : SettingsFixture.Table(stored)["version"] is { } version ? Convert.ToInt32(version) : -1);
     }
 
+    [Fact]
+    public void Each_stored_copy_is_exactly_the_text_of_that_copy_a_shorter_one_after_a_longer_one_included()
+    {
+        UserSettingsClientManager store = fixture.CreateStore(typeof(ProviderA));
+        store.StorageThreads = threads;
+        threads.Release();
+        var longer = SettingsFixture.Cloud(new Hashtable { ["ta"] = new Hashtable { ["v"] = 7, ["notes"] = new string('n', 5000) + " \"é\"" } }, new Hashtable { ["p"] = 1 }, 7);
+        foreach (UserSettingsDTO copy in new[] { longer, Copy(8), Copy(9) })
+        {
+            var fiber = new Fiber(store.SetAndStore(copy));
+            for (var frame = 0; frame < 5 && !fiber.IsTerminated; frame++)
+            {
+                engine.Frame();
+            }
+
+            Assert.True(fiber.IsTerminated);
+            Assert.Equal(JsonSerializer.Encode(copy), fixture.Storage.Load(UserSettingsClientManager.CachedCloudKey));
+        }
+
+        Assert.Empty(engine.Reported);
+    }
+
     private static UserSettingsDTO Copy(int version) =>
         SettingsFixture.Cloud(new Hashtable { ["ta"] = new Hashtable { ["v"] = version } }, new Hashtable(), version);
 

@@ -27,6 +27,9 @@ internal sealed class JsonTape
     [ThreadStatic]
     private static JsonTape? spare;
 
+    // One more for whichever thread comes next: replies are decoded on pool threads, rarely the same one twice.
+    private static JsonTape? shared;
+
     private Node[] nodes = System.Array.Empty<Node>();
     private int count;
     private string?[] strings = System.Array.Empty<string?>();
@@ -35,28 +38,40 @@ internal sealed class JsonTape
 
     public string Json { get; private set; } = string.Empty;
 
-    /// <summary>This thread's tape, or a new one when it is in use (a decode inside a decode).</summary>
+    /// <summary>This thread's tape or the shared one, or a new one when both are in use (a decode inside a decode).</summary>
     public static JsonTape Rent()
     {
-        var tape = spare ?? new JsonTape();
-        spare = null;
-        return tape;
+        if (spare is { } own)
+        {
+            spare = null;
+            return own;
+        }
+
+        return Interlocked.Exchange(ref shared, null) ?? new JsonTape();
     }
 
-    /// <summary>Gives the tape back: the text, the strings and the rented nodes are let go of.</summary>
+    /// <summary>
+    /// Gives the tape back: the text and the strings are let go of. The shared tape keeps its nodes, which hold no
+    /// references, for the next reader; a thread's own gives them back to the pool.
+    /// </summary>
     public static void Return(JsonTape tape)
     {
+        System.Array.Clear(tape.strings, 0, tape.stringCount);
+        tape.stringCount = 0;
+        tape.count = 0;
+        tape.keys?.Clear();
+        tape.Json = string.Empty;
+        if (Interlocked.CompareExchange(ref shared, tape, null) is null)
+        {
+            return;
+        }
+
         if (tape.nodes.Length != 0)
         {
             ArrayPool<Node>.Shared.Return(tape.nodes);
             tape.nodes = System.Array.Empty<Node>();
         }
 
-        System.Array.Clear(tape.strings, 0, tape.stringCount);
-        tape.stringCount = 0;
-        tape.count = 0;
-        tape.keys?.Clear();
-        tape.Json = string.Empty;
         spare = tape;
     }
 

@@ -27,6 +27,28 @@ public class JsonTapeTests
     public void TheTapeHoldsWhatTheTreeHolds(string text) => AssertSameRead(text);
 
     [Fact]
+    public async Task A_tape_given_back_on_one_thread_is_reused_on_another_and_a_decode_inside_a_decode_gets_its_own()
+    {
+        static JsonTape Returned()
+        {
+            var tape = JsonTape.Rent();
+            JsonTape.Return(tape);
+            return tape;
+        }
+
+        // Replies are decoded on pool threads: without sharing, each new thread would build its tape's arrays again.
+        var first = await Task.Factory.StartNew(Returned, TaskCreationOptions.LongRunning);
+        var second = await Task.Factory.StartNew(Returned, TaskCreationOptions.LongRunning);
+        Assert.Same(first, second);
+
+        var outer = JsonTape.Rent();
+        var inner = JsonTape.Rent();
+        Assert.NotSame(outer, inner);
+        JsonTape.Return(inner);
+        JsonTape.Return(outer);
+    }
+
+    [Fact]
     public void GeneratedAndDamagedTextsReadTheSameOnTheTape()
     {
         var random = new System.Random(20240131);
