@@ -35,7 +35,6 @@ public class MapSegment : UIElement, UIScrollablePanel.IScrollVisibility
     [NonSerialized] private UITextureQuad? cachedTextureQuad;
     [NonSerialized] private IMapAssetBundles? mapManager;
     [NonSerialized] private bool restPending;
-    [NonSerialized] private bool loadCut;
     [NonSerialized] private int shownInFrame;
 
     /// <summary>The placeholder shown before any image: grey, not black.</summary>
@@ -96,7 +95,6 @@ public class MapSegment : UIElement, UIScrollablePanel.IScrollVisibility
     /// </summary>
     public void LoadTexture(bool useBigImage)
     {
-        loadCut = false;
         if (TextureQuad is { } quad && quad.Material is null)
         {
             quad.Material = PlaceholderMaterial;
@@ -180,22 +178,9 @@ public class MapSegment : UIElement, UIScrollablePanel.IScrollVisibility
     protected override void OnDisable()
     {
         // A download finishing after the segment left the view must show nothing.
-        loadCut = restPending || loadFiber is { IsTerminated: false };
         Fiber.TerminateIfAble(loadFiber);
         restPending = false;
         base.OnDisable();
-    }
-
-    protected override void OnEnable()
-    {
-        base.OnEnable();
-
-        // A pooled map keeps its segments while its view is hidden: a load the hiding cut short starts again.
-        if (loadCut)
-        {
-            loadCut = false;
-            LoadTexture(true);
-        }
     }
 
     protected override void OnDestroy()

@@ -164,6 +164,11 @@ public partial class MapStreamer
         runtimeSetup = setup;
         // As after a build: the first pass spawns only what the panel shows.
         passesSinceSetUp = 0;
+
+        // The hidden panel put every segment away; the shown ones are worked out afresh.
+        ScrollPanel.InvalidateOptimization();
+        ScrollPanel.PrepareOptimization();
+        ScrollPanel.UpdateCellVisibility(false);
         if (backgroundCamera is not null)
         {
             // The view's camera may be another one this time.
