@@ -63,7 +63,7 @@ public class MapIdleFrameBenchmark
 /// The frames from a level's end to an interactive map, the hitch hidden under the fade: each invocation wins the
 /// next main level through the game's events, waits for the result view, plays on, and steps until the map's
 /// start-up sequence has walked the avatar on, opened the next start view and given input back. The mean is the
-/// whole stretch; the longest single frame and the frame count of each phase are printed at the end.
+/// whole stretch; the frame count, the longest single frame and the bytes of each phase are printed at the end.
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 6, invocationCount: 1)]
@@ -106,9 +106,9 @@ public class LevelEndToMapBenchmark
     {
         var level = CorvaneModules.Foundation.ManagerRepository.Get<Polliva.Game.Play.Session.LevelSession>().LevelProxy!.Index;
         game.Win();
-        var (toResult, resultTotal, resultLongest) = TimedFrames(() => game.Shown<LevelResultView>() is not null && !game.Views.IsFading);
+        var (toResult, resultTotal, resultLongest, resultBytes) = TimedFrames(() => game.Shown<LevelResultView>() is not null && !game.Views.IsFading);
         game.Shown<LevelResultView>()!.NextButtonClicked();
-        var (toMap, mapTotal, mapLongest) = TimedFrames(() =>
+        var (toMap, mapTotal, mapLongest, mapBytes) = TimedFrames(() =>
         {
             // A celebration on the way (a booster's unlock) is closed as a player closes it.
             if (game.Shown<Polliva.Rewards.Celebrations.CelebrationView>() is { OkPressed: false } celebration && !game.Views.AnyViewsAnimating && !game.Views.IsFading)
@@ -127,20 +127,22 @@ public class LevelEndToMapBenchmark
         });
         longestToResult = Math.Max(longestToResult, resultLongest);
         longestToMap = Math.Max(longestToMap, mapLongest);
-        report.Add($"level {level + 1}: win to result view {toResult} frames, {resultTotal:F1} ms, longest {resultLongest:F2} ms; "
-            + $"Next to interactive map {toMap} frames, {mapTotal:F1} ms, longest {mapLongest:F2} ms");
+        report.Add($"level {level + 1}: win to result view {toResult} frames, {resultTotal:F1} ms, longest {resultLongest:F2} ms, {resultBytes / 1024} KB; "
+            + $"Next to interactive map {toMap} frames, {mapTotal:F1} ms, longest {mapLongest:F2} ms, {mapBytes / 1024} KB");
         return toResult + toMap;
     }
 
-    private (int Frames, double TotalMs, double LongestMs) TimedFrames(Func<bool> done, int limit = 6000)
+    // The bytes are every thread's: the worker threads' image decodes count as the frames' own work does.
+    private (int Frames, double TotalMs, double LongestMs, long Bytes) TimedFrames(Func<bool> done, int limit = 6000)
     {
         var total = 0.0;
         var longest = 0.0;
+        var bytes = GC.GetTotalAllocatedBytes(true);
         for (var frames = 0; frames < limit; frames++)
         {
             if (done())
             {
-                return (frames, total, longest);
+                return (frames, total, longest, GC.GetTotalAllocatedBytes(true) - bytes);
             }
 
             clock.Restart();

@@ -275,6 +275,8 @@ public sealed class BenchMapCollection : IMapStreamerCollection
 
     public MapViewSetup GetMapViewSetupFromMapIdentifier(MapIdentifier mapIdentifier) => settings.MapViewSetup!;
 
+    public object GetMapViewSetupSource(MapIdentifier mapIdentifier) => settings.MapViewSetup!;
+
     public MapSettings? GetMapSettingsFromMapIdentifier(MapIdentifier mapIdentifier) => settings;
 
     public SceneObject GetMapRuntimeRoot(MapIdentifier mapIdentifier) => root;

@@ -154,10 +154,14 @@ public static class Resources
         return result;
     }
 
-    /// <summary>Lets go of loaded assets nothing refers to; files are read fresh on every load, so only the garbage collector has work.</summary>
+    /// <summary>
+    /// Lets go of loaded assets nothing refers to; files are read fresh on every load, so only the garbage collector has
+    /// work. The full collection runs in the background where the runtime can, so the calling frame does not wait for
+    /// the heap to be marked; what nothing refers to goes when it ends.
+    /// </summary>
     public static AsyncOperation UnloadUnusedAssets()
     {
-        GC.Collect();
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
         var operation = new AsyncOperation();
         operation.Complete();
         return operation;

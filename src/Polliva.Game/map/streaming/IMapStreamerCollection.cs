@@ -8,6 +8,9 @@ public interface IMapStreamerCollection
 {
     MapViewSetup GetMapViewSetupFromMapIdentifier(MapIdentifier mapIdentifier);
 
+    /// <summary>Where the map's view setup would be read from now (a bundle or a resource path); equal answers give the same setup.</summary>
+    object GetMapViewSetupSource(MapIdentifier mapIdentifier);
+
     /// <summary>The map's settings, or none when nothing describes the map.</summary>
     MapSettings? GetMapSettingsFromMapIdentifier(MapIdentifier mapIdentifier);
 

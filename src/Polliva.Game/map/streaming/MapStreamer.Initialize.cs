@@ -20,6 +20,7 @@ public partial class MapStreamer
     private readonly List<SceneObject> builtObjects = [];
     private IMapStreamerCollection? mapStreamerCollection;
     private MapViewSetup? mapViewSetup;
+    private object? viewSetupSource;
     private MapStreamerRuntimeSetup runtimeSetup = new();
     private Dictionary<MapElementData, bool>? elementDataVisibility;
     private Overlap1DChecker<MapElementData>? overlapChecker;
@@ -40,10 +41,18 @@ public partial class MapStreamer
 
     private readonly List<MapSegment> segments = [];
 
-    /// <summary>Prepares the map; the data provider and the filter may be absent. A second call rebuilds it.</summary>
+    /// <summary>
+    /// Prepares the map; the data provider and the filter may be absent. A second call rebuilds it, unless it would
+    /// build the same map again: same assets, same released span and end piece, everything built still standing.
+    /// </summary>
     public void Initialize(MapIdentifier mapIdentifier, IMapStreamerCollection mapStreamerCollection, IDataProvider? dataProvider, Func<MapElementData, bool>? gameSpecificSpawnFilter)
     {
         ArgumentNullException.ThrowIfNull(mapStreamerCollection);
+        if (TryKeep(mapIdentifier, mapStreamerCollection, dataProvider, gameSpecificSpawnFilter))
+        {
+            return;
+        }
+
         TearDown();
 
         this.gameSpecificSpawnFilter = gameSpecificSpawnFilter;
@@ -51,6 +60,7 @@ public partial class MapStreamer
         this.mapStreamerCollection = mapStreamerCollection;
         MapSettings = mapStreamerCollection.GetMapSettingsFromMapIdentifier(mapIdentifier)
             ?? throw new InvalidOperationException($"No map settings describe the map '{mapIdentifier}'.");
+        viewSetupSource = mapStreamerCollection.GetMapViewSetupSource(mapIdentifier);
         mapViewSetup = mapStreamerCollection.GetMapViewSetupFromMapIdentifier(mapIdentifier)
             ?? throw new InvalidOperationException($"The map '{mapIdentifier}' has no view setup.");
         var rootTemplate = mapStreamerCollection.GetMapRuntimeRoot(mapIdentifier)
@@ -117,6 +127,79 @@ public partial class MapStreamer
             builtObjects.Add(cameraObject);
             global::FiberCtrl.Pool.Run(BackgroundCameraRoutine(), false);
         }
+    }
+
+    /// <summary>Whether the last build is kept: a map that returns unchanged (the usual level's end) skips its teardown and rebuild.</summary>
+    public bool KeptLastBuild { get; private set; }
+
+    private bool TryKeep(MapIdentifier identifier, IMapStreamerCollection collection, IDataProvider? dataProvider, Func<MapElementData, bool>? filter)
+    {
+        KeptLastBuild = false;
+        if (builtObjects.Count == 0 || identifier != mapIdentifier || !ReferenceEquals(collection, mapStreamerCollection)
+            || !Equals(filter, gameSpecificSpawnFilter) || MapSettings is null || mapViewSetup is null
+            || !ReferenceEquals(collection.GetMapSettingsFromMapIdentifier(identifier), MapSettings)
+            || !Equals(collection.GetMapViewSetupSource(identifier), viewSetupSource)
+            || !ReferenceEquals(collection.GetMapRuntimeRoot(identifier)?.GetComponent<MapRuntimeRoot>(), MapContentPrefab))
+        {
+            return false;
+        }
+
+        foreach (var built in builtObjects)
+        {
+            if (built.IsDestroyed)
+            {
+                return false;
+            }
+        }
+
+        var keptVisibility = elementDataVisibility;
+        var setup = PrepareRuntimeSetup(MapSettings, mapViewSetup, dataProvider);
+        if (setup.totalContentSize != runtimeSetup.totalContentSize || setup.spawnDynamicEndPiece != runtimeSetup.spawnDynamicEndPiece
+            || setup.endPieceSpawnPosition != runtimeSetup.endPieceSpawnPosition || !ReferenceEquals(setup.endPiecePrefab, runtimeSetup.endPiecePrefab)
+            || !SameVisibility(keptVisibility, elementDataVisibility))
+        {
+            return false;
+        }
+
+        runtimeSetup = setup;
+        // As after a build: the first pass spawns only what the panel shows.
+        passesSinceSetUp = 0;
+
+        // The hidden panel put every segment away; the shown ones are worked out afresh.
+        ScrollPanel.InvalidateOptimization();
+        ScrollPanel.PrepareOptimization();
+        ScrollPanel.UpdateCellVisibility(false);
+        if (backgroundCamera is not null)
+        {
+            // The view's camera may be another one this time.
+            global::FiberCtrl.Pool.Run(BackgroundCameraRoutine(), false);
+        }
+
+        KeptLastBuild = true;
+        return true;
+    }
+
+    private static bool SameVisibility(Dictionary<MapElementData, bool>? kept, Dictionary<MapElementData, bool>? fresh)
+    {
+        if (kept is null || fresh is null)
+        {
+            return kept is null && fresh is null;
+        }
+
+        if (kept.Count != fresh.Count)
+        {
+            return false;
+        }
+
+        foreach (var (element, visible) in fresh)
+        {
+            if (!kept.TryGetValue(element, out var was) || was != visible)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     /// <summary>The content size and end piece of the map; with a data provider the map ends at the last available dot.</summary>
@@ -270,6 +353,7 @@ public partial class MapStreamer
         backgroundCamera.Transform.LocalPosition = Vector3.Zero;
         SynchronizeBackgroundCamera();
         screenChangedHandler ??= SynchronizeBackgroundCamera;
+        views.OnScreenChanged -= screenChangedHandler;
         views.OnScreenChanged += screenChangedHandler;
     }
 

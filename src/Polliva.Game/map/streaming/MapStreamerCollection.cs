@@ -108,6 +108,11 @@ public class MapStreamerCollection : SingleInstance<MapStreamerCollection>, IMap
         return MapAssetReader.LoadViewSetupFromResources(ViewSetupResourcePath(mapIdentifier));
     }
 
+    public virtual object GetMapViewSetupSource(MapIdentifier mapIdentifier) =>
+        themeAssetBundles.TryGetValue(mapIdentifier, out var theme) ? theme.Bundle
+        : ConsumedBundle(mapIdentifier) is { } bundle ? bundle
+        : ViewSetupResourcePath(mapIdentifier);
+
     public virtual MapSettings? GetMapSettingsFromMapIdentifier(MapIdentifier mapIdentifier)
     {
         if (themeAssetBundles.TryGetValue(mapIdentifier, out var theme))

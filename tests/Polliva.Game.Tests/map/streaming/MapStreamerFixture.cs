@@ -179,6 +179,8 @@ public sealed class MapStreamerFixture : IDisposable
 
         public MapViewSetup GetMapViewSetupFromMapIdentifier(MapIdentifier mapIdentifier) => fixture.Setup;
 
+        public object GetMapViewSetupSource(MapIdentifier mapIdentifier) => fixture.Setup;
+
         public MapSettings? GetMapSettingsFromMapIdentifier(MapIdentifier mapIdentifier)
         {
             SettingsAsked++;

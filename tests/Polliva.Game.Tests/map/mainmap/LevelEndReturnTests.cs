@@ -1,0 +1,119 @@
+using CorvaneModules.Foundation;
+using Polliva.Game.Board;
+using Polliva.Game.Play;
+using Polliva.Game.Play.View;
+using Polliva.Game.Tests.Game.Play.Flow;
+using Polliva.Map;
+using Polliva.Map.Dots;
+using Polliva.Map.Streaming;
+using Polliva.Progression.LevelViews;
+using Polliva.Game.Tests.Startup;
+using Polliva.UI.Sprites;
+using Polliva.UI.Core;
+
+namespace Polliva.Game.Tests.Map.MainMap;
+
+/// <summary>
+/// Won levels played on to the main map through the real boot: the map that returns keeps what it built, shows the
+/// new progress on its dots, holds each element once, takes input, and ends its release of the last level.
+/// </summary>
+[Collection(StaticStateCollection.Name)]
+public sealed class LevelEndReturnTests
+{
+    [Fact]
+    public void AWonLevelReturnsToTheSameMapContentWithTheNewProgressShown()
+    {
+        using var game = new BootedGame(storedMainOnly: true);
+        game.Title!.Skip();
+        game.Title.StartGame();
+        WaitForBoard(game);
+        WinAndPlayOn(game);
+        var map = game.Shown<MapView>()!;
+        var streamer = map.mapStreamer!;
+        var segments = streamer.Segments.ToList();
+        var contentRoot = streamer.SpawnedContentRoot;
+        var segmentsShownFirst = streamer.Segments.Where(s => s.ElementIsVisible).ToList();
+        Assert.False(LevelDotAt(map, 2)!.IsUnlocked);
+
+        // Level 2 from its start view, won, and played on: the same map comes back.
+        game.Shown<LevelStartView>()!.StartClicked();
+        WaitForBoard(game);
+        WinAndPlayOn(game);
+
+        Assert.Same(map, game.Shown<MapView>());
+        Assert.Equal(segments, streamer.Segments);
+        Assert.All(segments, s => Assert.False(s.SceneObject.IsDestroyed));
+        Assert.Same(contentRoot, streamer.SpawnedContentRoot);
+        Assert.True(streamer.KeptLastBuild, "the map was built from what it was built from before");
+
+        // The new progress on the kept dots: level 2 completed with its stars, level 3 open.
+        var two = LevelDotAt(map, 1)!;
+        Assert.True(two.IsCompleted);
+        Assert.Equal(two.completedSpriteName, two.enabledRoot!.GetComponent<UISprite>()!.SpriteName);
+        Assert.Equal(3, two.stars.Count(s => s!.SceneObject.ActiveSelf));
+        var three = LevelDotAt(map, 2)!;
+        Assert.True(three.IsUnlocked);
+        Assert.False(three.lockedHive!.ActiveSelf, "level 3's dot shows it open");
+        Assert.Equal(2, game.Shown<LevelStartView>()!.data!.levelIndex);
+
+        // Each element stands once, each copy under the content root is one the streamer knows.
+        var shownDots = ShownLevelDots(map);
+        Assert.Equal(shownDots.Count, shownDots.Select(d => d.Level.Index).Distinct().Count());
+        var copies = streamer.SpawnedObjects.Values.Select(s => s.SpawnedObject).ToHashSet();
+        foreach (var dot in shownDots)
+        {
+            Assert.Contains(dot.SceneObject, copies);
+        }
+
+        // The map takes input once its start view is closed, and its release of the last level has run to its end.
+        game.Shown<LevelStartView>()!.Close(0);
+        game.FramesUntil("the idle map", () => game.Shown<MapView>() is { IsStartupSequenceRunning: false, IsReleasingLastLevel: false } && GameFlow.gameFlow is null
+            && !game.Views.IsFading && !game.Views.AnyViewsAnimating && !UICamera.InputDisabled && game.Shown<LevelStartView>() is null);
+
+        // The background under the panel shows, each shown segment with its big image.
+        var shownBefore = segmentsShownFirst;
+        Assert.NotEmpty(shownBefore);
+        game.FramesUntil("the shown segments' big images", () => streamer.Segments.Where(s => s.ElementIsVisible).All(s => s.BigTexture is not null));
+        Assert.Equal(shownBefore, streamer.Segments.Where(s => s.ElementIsVisible).ToList());
+        Assert.Empty(game.Unhandled);
+    }
+
+    private static GameView WaitForBoard(BootedGame game)
+    {
+        game.FramesUntil("the board taking input", () => game.Shown<GameView>() is { board.BoardIsBuilt: true } && !UICamera.InputDisabled && !game.Views.IsFading
+            && game.Shown<ObjectiveSlideInView>() is null && game.Session.State == Polliva.Game.Play.Session.LevelSession.SessionState.Playing);
+        return game.Shown<GameView>()!;
+    }
+
+    // Three stars' points and the level's end, as its goals report them; then Next, and on to the next start view,
+    // closing what the map shows on the way as a player closes it.
+    private static void WinAndPlayOn(BootedGame game)
+    {
+        game.Events.Emit(GameEventType.GotPoints, null, 1_000_000);
+        game.Events.Emit(GameEventType.LevelComplete, null, 1);
+        game.FramesUntil("the result view", () => game.Shown<LevelResultView>() is not null && !game.Views.IsFading);
+        game.Shown<LevelResultView>()!.NextButtonClicked();
+        game.FramesUntil("the next start view", () =>
+        {
+            if (game.Shown<Polliva.Rewards.Celebrations.CelebrationView>() is { OkPressed: false } celebration && !game.Views.AnyViewsAnimating && !game.Views.IsFading)
+            {
+                celebration.OkClicked();
+            }
+
+            // So is the interstitial the start-up sequence may show.
+            if (game.Shown<Polliva.Ads.Simulated.EditorInterstitialView>() is { } ad && !game.Views.AnyViewsAnimating && !game.Views.IsFading)
+            {
+                ad.OnExitButtonClicked();
+            }
+
+            return game.Shown<LevelStartView>() is not null && game.Shown<MapView>() is { IsStartupSequenceRunning: false }
+                && !game.Views.IsFading && !game.Views.AnyViewsAnimating && !UICamera.InputDisabled;
+        });
+    }
+
+    private static List<LevelDot> ShownLevelDots(MapView map) =>
+        map.SceneObject.GetComponentsInChildren<LevelDot>(false).Where(d => d.Level.IsValid).ToList();
+
+    private static LevelDot? LevelDotAt(MapView map, int index) =>
+        map.SceneObject.GetComponentsInChildren<LevelDot>(false).SingleOrDefault(d => d.Level.IsValid && d.Level.Index == index);
+}
