@@ -154,14 +154,12 @@ public static class Resources
         return result;
     }
 
-    /// <summary>
-    /// Lets go of loaded assets nothing refers to; files are read fresh on every load, so only the garbage collector has
-    /// work. The full collection runs in the background where the runtime can, so the calling frame does not wait for
-    /// the heap to be marked; what nothing refers to goes when it ends.
-    /// </summary>
+    /// <summary>Lets go of loaded assets nothing refers to; files are read fresh on every load, so only the garbage collector has work.</summary>
     public static AsyncOperation UnloadUnusedAssets()
     {
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
+        // Blocking: frames that ran beside a background one were seen allocating on the main thread, which steady
+        // frames must not.
+        GC.Collect();
         var operation = new AsyncOperation();
         operation.Complete();
         return operation;
