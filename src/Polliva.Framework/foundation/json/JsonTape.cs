@@ -35,6 +35,9 @@ internal sealed class JsonTape
     private string?[] strings = System.Array.Empty<string?>();
     private int stringCount;
     private Dictionary<string, string>? keys;
+    private Dictionary<int, object>? besides;
+    private readonly List<HashSet<string>> seenKeys = [];
+    private int matchDepth;
 
     public string Json { get; private set; } = string.Empty;
 
@@ -60,6 +63,12 @@ internal sealed class JsonTape
         tape.stringCount = 0;
         tape.count = 0;
         tape.keys?.Clear();
+        tape.besides?.Clear();
+        foreach (var seen in tape.seenKeys)
+        {
+            seen.Clear();
+        }
+
         tape.Json = string.Empty;
         if (Interlocked.CompareExchange(ref shared, tape, null) is null)
         {
@@ -80,6 +89,7 @@ internal sealed class JsonTape
         Json = json;
         count = 0;
         stringCount = 0;
+        besides?.Clear();
         if (nodes.Length == 0)
         {
             // About one node per eight characters in typical documents.
@@ -126,8 +136,134 @@ internal sealed class JsonTape
         _ => nameof(ArrayList),
     };
 
-    /// <summary>The tree value of a node, exactly as the reader builds it for the same text.</summary>
-    public object? Materialize(int node)
+    /// <summary>
+    /// Has <see cref="Materialize"/> build the value at <paramref name="node"/> beside <paramref name="basis"/>, a tree
+    /// the text is expected to repeat mostly: each table or list in it equal to the one at the same place in the text
+    /// is given as it is instead of a new one. The basis must not change while the tape is read.
+    /// </summary>
+    public void Beside(int node, object basis)
+    {
+        ArgumentNullException.ThrowIfNull(basis);
+        (besides ??= [])[node] = basis;
+    }
+
+    /// <summary>
+    /// The tree value of a node, exactly as the reader builds it for the same text; where a basis was given for the
+    /// node, its tables and lists equal to the text's stand in for new ones.
+    /// </summary>
+    public object? Materialize(int node) =>
+        besides is { Count: > 0 } && besides.TryGetValue(node, out var basis) ? MaterializeBeside(node, basis) : MaterializeNew(node);
+
+    // A table equal to its basis, kind for kind and value for value, is the basis itself; a differing one is built new
+    // in the text's order, as the reader builds it, with its members in turn beside the basis's.
+    private object? MaterializeBeside(int node, object? basis)
+    {
+        if (basis is Hashtable table && nodes[node].Kind == Object)
+        {
+            if (Matches(node, table))
+            {
+                return table;
+            }
+
+            var built = new Hashtable();
+            var member = node + 1;
+            for (var i = 0; i < nodes[node].B; i++)
+            {
+                var key = KeyString(member);
+                built[key] = MaterializeBeside(member + 1, table[key]);
+                member = Next(member + 1);
+            }
+
+            return built;
+        }
+
+        return basis is ArrayList && Matches(node, basis) ? basis : MaterializeNew(node);
+    }
+
+    // Whether the node's value is the tree the reader would build for it: the same kinds (numbers as doubles but for
+    // 64-bit integers), the same values, the same keys.
+    private bool Matches(int node, object? value)
+    {
+        switch (nodes[node].Kind)
+        {
+            case Null:
+                return value is null;
+            case True:
+                return value is true;
+            case False:
+                return value is false;
+            case PlainString:
+                return value is string plain && Span(node).SequenceEqual(plain);
+            case EscapedString:
+                return value is string escaped && string.Equals(strings[nodes[node].A], escaped, StringComparison.Ordinal);
+            case SmallInteger:
+            case Double:
+                return value is double number && BitConverter.DoubleToInt64Bits(number) == GetBits(node);
+            case Long:
+                return value is long whole && whole == GetLong(node);
+            case Object:
+            {
+                if (value is not Hashtable table || table.Count != nodes[node].B)
+                {
+                    return false;
+                }
+
+                // A key the text repeats leaves one of the table's unmatched at the same count; the reader keeps the last.
+                var depth = matchDepth++;
+                if (depth == seenKeys.Count)
+                {
+                    seenKeys.Add(new HashSet<string>(StringComparer.Ordinal));
+                }
+
+                var seen = seenKeys[depth];
+                seen.Clear();
+                try
+                {
+                    var member = node + 1;
+                    for (var i = 0; i < nodes[node].B; i++)
+                    {
+                        var key = KeyString(member);
+                        var held = table[key];
+                        if (!seen.Add(key) || (held is null && !table.ContainsKey(key)) || !Matches(member + 1, held))
+                        {
+                            return false;
+                        }
+
+                        member = Next(member + 1);
+                    }
+
+                    return true;
+                }
+                finally
+                {
+                    matchDepth--;
+                }
+            }
+
+            default:
+            {
+                if (value is not ArrayList list || list.Count != nodes[node].B)
+                {
+                    return false;
+                }
+
+                var element = node + 1;
+                for (var i = 0; i < list.Count; i++)
+                {
+                    if (!Matches(element, list[i]))
+                    {
+                        return false;
+                    }
+
+                    element = Next(element);
+                }
+
+                return true;
+            }
+        }
+    }
+
+    private object? MaterializeNew(int node)
     {
         switch (nodes[node].Kind)
         {
