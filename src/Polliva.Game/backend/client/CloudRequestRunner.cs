@@ -123,7 +123,7 @@ public class CloudRequestRunner : ICloudRequestRunner
             }
 
             var response = CloudResponseFactory<T>.Create(decodingThreads);
-            if (data is IRepliedBeside { ReplyBasis: { } basis } && response is IDecodesBeside beside)
+            if (ReplyBasis.Of(data) is { } basis && response is IDecodesBeside beside)
             {
                 beside.Basis = basis;
             }

@@ -9,7 +9,21 @@ namespace Polliva.Backend.Client;
 /// </summary>
 public sealed class ReplyBasis
 {
+    // Kept beside the parameters rather than in them: they are the body, and the basis is never sent.
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<object, ReplyBasis> Attached = new();
+
     private readonly List<(string[] Path, object Tree)> trees = [];
+
+    /// <summary>Has the reply to a request made with <paramref name="parameters"/> decoded beside this basis.</summary>
+    public void AttachTo(object parameters)
+    {
+        ArgumentNullException.ThrowIfNull(parameters);
+        Attached.AddOrUpdate(parameters, this);
+    }
+
+    /// <summary>The basis attached to the parameters, or none.</summary>
+    internal static ReplyBasis? Of(object? parameters) =>
+        parameters != null && Attached.TryGetValue(parameters, out var basis) ? basis : null;
 
     /// <summary>Adds <paramref name="tree"/> as the basis of the value at <paramref name="path"/>; a null tree adds nothing.</summary>
     public ReplyBasis Add(object? tree, params string[] path)
@@ -71,13 +85,6 @@ public sealed class ReplyBasis
 
         return found;
     }
-}
-
-/// <summary>Request parameters whose reply is decoded beside a basis.</summary>
-public interface IRepliedBeside
-{
-    /// <summary>The trees the reply is expected to repeat, or none.</summary>
-    ReplyBasis? ReplyBasis { get; }
 }
 
 /// <summary>A response that decodes its reply beside a basis given before its text is set.</summary>

@@ -1,12 +1,11 @@
 using System.Collections;
 using CorvaneModules.CorvaneCloud.RequestManagement;
-using Polliva.Backend.Client;
 
 namespace CorvaneModules.CorvaneCloud.Api;
 
 /// <summary>A change set against a known version of the cloud settings document.</summary>
 [JsonOmitValidatingPolymorphism]
-public class UserSettingsPatchParameters : ICloudDto, IRepliedBeside
+public class UserSettingsPatchParameters : ICloudDto
 {
     [JsonSerializable("version")]
     public int Version { get; set; }
@@ -16,7 +15,4 @@ public class UserSettingsPatchParameters : ICloudDto, IRepliedBeside
 
     [JsonSerializable("unset")]
     public Hashtable? Unset { get; set; }
-
-    /// <summary>The copy the changes are against, which the reply repeats but for them; never sent.</summary>
-    public ReplyBasis? ReplyBasis { get; set; }
 }

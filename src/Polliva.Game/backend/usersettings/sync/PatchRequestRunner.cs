@@ -61,12 +61,15 @@ public sealed class PatchRequestRunner : IPatchRequestRunner
         var unset = changes.ValuesToUnset;
         Log.Info(UserSettingsSyncLog.Category, () => "PATCH SET: " + set.toPrettyJson());
         Log.Info(UserSettingsSyncLog.Category, () => "PATCH UNSET: " + unset.toPrettyJson());
-        var cached = cloudDataCache.Get();
-        var basis = cached != null && ReferenceEquals(cached, accepted)
-            ? new ReplyBasis().Add(cached.PrivateSettings, "userSettings", "privateSettings").Add(cached.PublicSettings, "userSettings", "publicSettings")
-            : null;
-        var request = requestFactory.CreateUserSettingsPathRequest(
-            new UserSettingsPatchParameters { Version = changes.CloudVersion, Set = set, Unset = unset, ReplyBasis = basis }, RequestPriority.Default);
+        var parameters = new UserSettingsPatchParameters { Version = changes.CloudVersion, Set = set, Unset = unset };
+        if (cloudDataCache.Get() is { } cached && ReferenceEquals(cached, accepted))
+        {
+            // The reply is that copy with the changes applied: most of its tables are the copy's.
+            new ReplyBasis().Add(cached.PrivateSettings, "userSettings", "privateSettings").Add(cached.PublicSettings, "userSettings", "publicSettings")
+                .AttachTo(parameters);
+        }
+
+        var request = requestFactory.CreateUserSettingsPathRequest(parameters, RequestPriority.Default);
         yield return request.Execute();
         var response = new Result(request.GetResponse() ?? throw new InvalidOperationException("The patch request ended without a response."));
         PatchCloudDataState state;
