@@ -139,7 +139,9 @@ internal sealed class JsonTape
     /// <summary>
     /// Has <see cref="Materialize"/> build the value at <paramref name="node"/> beside <paramref name="basis"/>, a tree
     /// the text is expected to repeat mostly: each table or list in it equal to the one at the same place in the text
-    /// is given as it is instead of a new one. The basis must not change while the tape is read.
+    /// is given as it is instead of a new one. The basis must not change while the tape is read, and its tables must have
+    /// been read from texts that list their members in the order this one does, so that a table taken from it enumerates
+    /// as a new one read from this text would.
     /// </summary>
     public void Beside(int node, object basis)
     {
@@ -154,30 +156,95 @@ internal sealed class JsonTape
     public object? Materialize(int node) =>
         besides is { Count: > 0 } && besides.TryGetValue(node, out var basis) ? MaterializeBeside(node, basis) : MaterializeNew(node);
 
-    // A table equal to its basis, kind for kind and value for value, is the basis itself; a differing one is built new
-    // in the text's order, as the reader builds it, with its members in turn beside the basis's.
     private object? MaterializeBeside(int node, object? basis)
     {
         if (basis is Hashtable table && nodes[node].Kind == Object)
         {
-            if (Matches(node, table))
-            {
-                return table;
-            }
-
-            var built = new Hashtable();
-            var member = node + 1;
-            for (var i = 0; i < nodes[node].B; i++)
-            {
-                var key = KeyString(member);
-                built[key] = MaterializeBeside(member + 1, table[key]);
-                member = Next(member + 1);
-            }
-
-            return built;
+            return TableBeside(node, table);
         }
 
         return basis is ArrayList && Matches(node, basis) ? basis : MaterializeNew(node);
+    }
+
+    // A table equal to its basis, kind for kind and value for value, is the basis itself. One that differs is built new
+    // in the text's order, as the reader builds it: the members before the first difference with the basis's values
+    // (they are equal), the rest read beside the basis's in turn. Each member is read once, however deep a change lies.
+    private object TableBeside(int node, Hashtable table)
+    {
+        var count = nodes[node].B;
+        Hashtable? built = null;
+        var depth = matchDepth++;
+        try
+        {
+            var seen = SeenKeysAt(depth);
+            var member = node + 1;
+            for (var i = 0; i < count; i++)
+            {
+                var key = KeyString(member);
+                var value = member + 1;
+                var held = table[key];
+                if (built != null)
+                {
+                    built[key] = MaterializeBeside(value, held);
+                }
+                else
+                {
+                    // A key the text repeats leaves one of the table's out at the same count; the reader keeps the last.
+                    object? child = null;
+                    var same = seen.Add(key) && (held is not null || table.ContainsKey(key));
+                    if (same && held is Hashtable heldTable && nodes[value].Kind == Object)
+                    {
+                        child = TableBeside(value, heldTable);
+                        same = ReferenceEquals(child, held);
+                    }
+                    else if (same)
+                    {
+                        same = Matches(value, held);
+                    }
+
+                    if (!same)
+                    {
+                        built = Earlier(node, i, table);
+                        built[key] = child ?? MaterializeBeside(value, held);
+                    }
+                }
+
+                member = Next(value);
+            }
+
+            return built ?? (table.Count == count ? table : Earlier(node, count, table));
+        }
+        finally
+        {
+            matchDepth--;
+        }
+    }
+
+    // A new table of the first members of an object, which equal the basis's: their values are the basis's own.
+    private Hashtable Earlier(int node, int members, Hashtable basis)
+    {
+        var built = new Hashtable();
+        var member = node + 1;
+        for (var i = 0; i < members; i++)
+        {
+            var key = KeyString(member);
+            built[key] = basis[key];
+            member = Next(member + 1);
+        }
+
+        return built;
+    }
+
+    private HashSet<string> SeenKeysAt(int depth)
+    {
+        if (depth == seenKeys.Count)
+        {
+            seenKeys.Add(new HashSet<string>(StringComparer.Ordinal));
+        }
+
+        var seen = seenKeys[depth];
+        seen.Clear();
+        return seen;
     }
 
     // Whether the node's value is the tree the reader would build for it: the same kinds (numbers as doubles but for
@@ -210,13 +277,7 @@ internal sealed class JsonTape
 
                 // A key the text repeats leaves one of the table's unmatched at the same count; the reader keeps the last.
                 var depth = matchDepth++;
-                if (depth == seenKeys.Count)
-                {
-                    seenKeys.Add(new HashSet<string>(StringComparer.Ordinal));
-                }
-
-                var seen = seenKeys[depth];
-                seen.Clear();
+                var seen = SeenKeysAt(depth);
                 try
                 {
                     var member = node + 1;
