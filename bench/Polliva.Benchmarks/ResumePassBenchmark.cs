@@ -92,7 +92,13 @@ public class ResumePassBenchmark
         longest = 0;
         report.Clear();
         report.Add($"settings document: {size} bytes of JSON");
-        // What the same number of frames allocate with no pass, for comparison with a pass's bytes.
+        // What the same number of frames allocate with no pass, for comparison with a pass's bytes. The frames right
+        // after a pass still hold its tail (the preferences write it made due), so they are let run first.
+        for (var frame = 0; frame < IdleFrames; frame++)
+        {
+            game.Frame();
+        }
+
         var idleMain = GC.GetAllocatedBytesForCurrentThread();
         var idleAll = GC.GetTotalAllocatedBytes(true);
         for (var frame = 0; frame < IdleFrames; frame++)

@@ -161,7 +161,7 @@ public sealed class DtoWireTests
     // As the pipeline reads a reply: one parse for the envelope and the result.
     private static object AsReply(Type type, string text)
     {
-        object?[] arguments = [text, null, null];
+        object?[] arguments = [text, null, null, null];
         Assert.True((bool)typeof(Polliva.Backend.Client.ReplyDecoder).GetMethod("TryDecode")!.MakeGenericMethod(type).Invoke(null, arguments)!);
         return arguments[2]!;
     }

@@ -22,36 +22,29 @@ public static class HashtableDifference
         ArgumentNullException.ThrowIfNull(currentTable);
         ArgumentNullException.ThrowIfNull(newTable);
         ArgumentNullException.ThrowIfNull(callback);
-        rootPath ??= string.Empty;
+        return new DifferenceWalk(rootPath ?? string.Empty, callback).Walk(currentTable, newTable);
+    }
 
-        // Paths are only built for what is reported or descended into, so an unchanged tree allocates nothing per key.
-        var entries = newTable.GetEnumerator();
-        while (entries.MoveNext())
+    /// <summary>
+    /// One walk's path so far as the keys descended into: a path is only made when something is reported, so an
+    /// unchanged tree makes no text for its tables, however many there are.
+    /// </summary>
+    private sealed class DifferenceWalk(string rootPath, DifferenceCallback callback)
+    {
+        private readonly List<object?> keys = [];
+
+        public bool Walk(IDictionary currentTable, IDictionary newTable)
         {
-            var key = entries.Key;
-            var value = entries.Value;
-
-            if (!currentTable.Contains(key))
+            var matched = 0;
+            var entries = newTable.GetEnumerator();
+            while (entries.MoveNext())
             {
-                if (callback(rootPath + KeyText(key), false, value) == CallbackResult.Break)
+                var key = entries.Key;
+                var value = entries.Value;
+
+                if (!currentTable.Contains(key))
                 {
-                    return false;
-                }
-
-                continue;
-            }
-
-            var current = currentTable[key];
-            bool changed;
-            if (value is null)
-            {
-                changed = !AreValuesEqual(value, current);
-            }
-            else if (value is IDictionary newNested)
-            {
-                if (current is IDictionary currentNested)
-                {
-                    if (!EnumerateDifferences(currentNested, newNested, rootPath + KeyText(key) + ".", callback))
+                    if (Report(key, false, value) == CallbackResult.Break)
                     {
                         return false;
                     }
@@ -59,34 +52,73 @@ public static class HashtableDifference
                     continue;
                 }
 
-                changed = true;
-            }
-            else if (IsJsonList(value))
-            {
-                changed = !AreArrayListsEqual((IList)value, IsJsonList(current) ? (IList)current! : null);
-            }
-            else
-            {
-                changed = !AreValuesEqual(value, current);
+                matched++;
+                var current = currentTable[key];
+                bool changed;
+                if (value is null)
+                {
+                    changed = !AreValuesEqual(value, current);
+                }
+                else if (value is IDictionary newNested)
+                {
+                    if (current is IDictionary currentNested)
+                    {
+                        keys.Add(key);
+                        var going = Walk(currentNested, newNested);
+                        keys.RemoveAt(keys.Count - 1);
+                        if (!going)
+                        {
+                            return false;
+                        }
+
+                        continue;
+                    }
+
+                    changed = true;
+                }
+                else if (IsJsonList(value))
+                {
+                    changed = !AreArrayListsEqual((IList)value, IsJsonList(current) ? (IList)current! : null);
+                }
+                else
+                {
+                    changed = !AreValuesEqual(value, current);
+                }
+
+                if (changed && Report(key, false, value) == CallbackResult.Break)
+                {
+                    return false;
+                }
             }
 
-            if (changed && callback(rootPath + KeyText(key), false, value) == CallbackResult.Break)
+            // Keys of the current table that the new one lacks were deleted; when every one of them was met above, none was.
+            if (currentTable.Count == matched)
             {
-                return false;
+                return true;
             }
+
+            var currentEntries = currentTable.GetEnumerator();
+            while (currentEntries.MoveNext())
+            {
+                if (!newTable.Contains(currentEntries.Key) && Report(currentEntries.Key, true, true) == CallbackResult.Break)
+                {
+                    return false;
+                }
+            }
+
+            return true;
         }
 
-        // Keys of the current table that the new one lacks were deleted.
-        var currentEntries = currentTable.GetEnumerator();
-        while (currentEntries.MoveNext())
+        private CallbackResult Report(object? key, bool isDeleted, object? value)
         {
-            if (!newTable.Contains(currentEntries.Key) && callback(rootPath + KeyText(currentEntries.Key), true, true) == CallbackResult.Break)
+            var path = new System.Text.StringBuilder(rootPath);
+            foreach (var outer in keys)
             {
-                return false;
+                path.Append(KeyText(outer)).Append('.');
             }
-        }
 
-        return true;
+            return callback(path.Append(KeyText(key)).ToString(), isDeleted, value);
+        }
     }
 
     /// <summary>True when the two tables differ anywhere; stops at the first difference.</summary>
@@ -132,16 +164,8 @@ public static class HashtableDifference
             }
         }
 
-        var currentEntries = currentTable.GetEnumerator();
-        while (currentEntries.MoveNext())
-        {
-            if (!newTable.Contains(currentEntries.Key))
-            {
-                return true;
-            }
-        }
-
-        return false;
+        // Every key of the new table is in the current one: it holds more only when it has keys the new one lacks.
+        return currentTable.Count != newTable.Count;
     }
 
     /// <summary>Adds every change to <paramref name="pathsToChange"/> (path to new value) and every deletion to <paramref name="pathsToRemove"/> (path to true).</summary>

@@ -35,6 +35,9 @@ internal sealed class JsonTape
     private string?[] strings = System.Array.Empty<string?>();
     private int stringCount;
     private Dictionary<string, string>? keys;
+    private Dictionary<int, object>? besides;
+    private readonly List<HashSet<string>> seenKeys = [];
+    private int matchDepth;
 
     public string Json { get; private set; } = string.Empty;
 
@@ -60,6 +63,12 @@ internal sealed class JsonTape
         tape.stringCount = 0;
         tape.count = 0;
         tape.keys?.Clear();
+        tape.besides?.Clear();
+        foreach (var seen in tape.seenKeys)
+        {
+            seen.Clear();
+        }
+
         tape.Json = string.Empty;
         if (Interlocked.CompareExchange(ref shared, tape, null) is null)
         {
@@ -80,6 +89,7 @@ internal sealed class JsonTape
         Json = json;
         count = 0;
         stringCount = 0;
+        besides?.Clear();
         if (nodes.Length == 0)
         {
             // About one node per eight characters in typical documents.
@@ -126,8 +136,195 @@ internal sealed class JsonTape
         _ => nameof(ArrayList),
     };
 
-    /// <summary>The tree value of a node, exactly as the reader builds it for the same text.</summary>
-    public object? Materialize(int node)
+    /// <summary>
+    /// Has <see cref="Materialize"/> build the value at <paramref name="node"/> beside <paramref name="basis"/>, a tree
+    /// the text is expected to repeat mostly: each table or list in it equal to the one at the same place in the text
+    /// is given as it is instead of a new one. The basis must not change while the tape is read, and its tables must have
+    /// been read from texts that list their members in the order this one does, so that a table taken from it enumerates
+    /// as a new one read from this text would.
+    /// </summary>
+    public void Beside(int node, object basis)
+    {
+        ArgumentNullException.ThrowIfNull(basis);
+        (besides ??= [])[node] = basis;
+    }
+
+    /// <summary>
+    /// The tree value of a node, exactly as the reader builds it for the same text; where a basis was given for the
+    /// node, its tables and lists equal to the text's stand in for new ones.
+    /// </summary>
+    public object? Materialize(int node) =>
+        besides is { Count: > 0 } && besides.TryGetValue(node, out var basis) ? MaterializeBeside(node, basis) : MaterializeNew(node);
+
+    private object? MaterializeBeside(int node, object? basis)
+    {
+        if (basis is Hashtable table && nodes[node].Kind == Object)
+        {
+            return TableBeside(node, table);
+        }
+
+        return basis is ArrayList && Matches(node, basis) ? basis : MaterializeNew(node);
+    }
+
+    // A table equal to its basis, kind for kind and value for value, is the basis itself. One that differs is built new
+    // in the text's order, as the reader builds it: the members before the first difference with the basis's values
+    // (they are equal), the rest read beside the basis's in turn. Each member is read once, however deep a change lies.
+    private object TableBeside(int node, Hashtable table)
+    {
+        var count = nodes[node].B;
+        Hashtable? built = null;
+        var depth = matchDepth++;
+        try
+        {
+            var seen = SeenKeysAt(depth);
+            var member = node + 1;
+            for (var i = 0; i < count; i++)
+            {
+                var key = KeyString(member);
+                var value = member + 1;
+                var held = table[key];
+                if (built != null)
+                {
+                    built[key] = MaterializeBeside(value, held);
+                }
+                else
+                {
+                    // A key the text repeats leaves one of the table's out at the same count; the reader keeps the last.
+                    object? child = null;
+                    var same = seen.Add(key) && (held is not null || table.ContainsKey(key));
+                    if (same && held is Hashtable heldTable && nodes[value].Kind == Object)
+                    {
+                        child = TableBeside(value, heldTable);
+                        same = ReferenceEquals(child, held);
+                    }
+                    else if (same)
+                    {
+                        same = Matches(value, held);
+                    }
+
+                    if (!same)
+                    {
+                        built = Earlier(node, i, table);
+                        built[key] = child ?? MaterializeBeside(value, held);
+                    }
+                }
+
+                member = Next(value);
+            }
+
+            return built ?? (table.Count == count ? table : Earlier(node, count, table));
+        }
+        finally
+        {
+            matchDepth--;
+        }
+    }
+
+    // A new table of the first members of an object, which equal the basis's: their values are the basis's own.
+    private Hashtable Earlier(int node, int members, Hashtable basis)
+    {
+        var built = new Hashtable();
+        var member = node + 1;
+        for (var i = 0; i < members; i++)
+        {
+            var key = KeyString(member);
+            built[key] = basis[key];
+            member = Next(member + 1);
+        }
+
+        return built;
+    }
+
+    private HashSet<string> SeenKeysAt(int depth)
+    {
+        if (depth == seenKeys.Count)
+        {
+            seenKeys.Add(new HashSet<string>(StringComparer.Ordinal));
+        }
+
+        var seen = seenKeys[depth];
+        seen.Clear();
+        return seen;
+    }
+
+    // Whether the node's value is the tree the reader would build for it: the same kinds (numbers as doubles but for
+    // 64-bit integers), the same values, the same keys.
+    private bool Matches(int node, object? value)
+    {
+        switch (nodes[node].Kind)
+        {
+            case Null:
+                return value is null;
+            case True:
+                return value is true;
+            case False:
+                return value is false;
+            case PlainString:
+                return value is string plain && Span(node).SequenceEqual(plain);
+            case EscapedString:
+                return value is string escaped && string.Equals(strings[nodes[node].A], escaped, StringComparison.Ordinal);
+            case SmallInteger:
+            case Double:
+                return value is double number && BitConverter.DoubleToInt64Bits(number) == GetBits(node);
+            case Long:
+                return value is long whole && whole == GetLong(node);
+            case Object:
+            {
+                if (value is not Hashtable table || table.Count != nodes[node].B)
+                {
+                    return false;
+                }
+
+                // A key the text repeats leaves one of the table's unmatched at the same count; the reader keeps the last.
+                var depth = matchDepth++;
+                var seen = SeenKeysAt(depth);
+                try
+                {
+                    var member = node + 1;
+                    for (var i = 0; i < nodes[node].B; i++)
+                    {
+                        var key = KeyString(member);
+                        var held = table[key];
+                        if (!seen.Add(key) || (held is null && !table.ContainsKey(key)) || !Matches(member + 1, held))
+                        {
+                            return false;
+                        }
+
+                        member = Next(member + 1);
+                    }
+
+                    return true;
+                }
+                finally
+                {
+                    matchDepth--;
+                }
+            }
+
+            default:
+            {
+                if (value is not ArrayList list || list.Count != nodes[node].B)
+                {
+                    return false;
+                }
+
+                var element = node + 1;
+                for (var i = 0; i < list.Count; i++)
+                {
+                    if (!Matches(element, list[i]))
+                    {
+                        return false;
+                    }
+
+                    element = Next(element);
+                }
+
+                return true;
+            }
+        }
+    }
+
+    private object? MaterializeNew(int node)
     {
         switch (nodes[node].Kind)
         {

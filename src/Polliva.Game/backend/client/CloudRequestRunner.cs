@@ -123,6 +123,11 @@ public class CloudRequestRunner : ICloudRequestRunner
             }
 
             var response = CloudResponseFactory<T>.Create(decodingThreads);
+            if (ReplyBasis.Of(data) is { } basis && response is IDecodesBeside beside)
+            {
+                beside.Basis = basis;
+            }
+
             yield return filler.FillResponse(response, completed.value, null);
             result.value = response;
             OnHeadersReceived(new ResponseInfo(url, response, completed.value));

@@ -9,7 +9,7 @@ namespace Polliva.Backend.Client;
 /// One attempt's reply: its text, and the envelope and typed result decoded from the text's one top-level object.
 /// The decoding runs on a worker thread; nothing reads the response before it has finished.
 /// </summary>
-public class CloudResponse<R> : ICloudResponseGeneric<R>
+public class CloudResponse<R> : ICloudResponseGeneric<R>, IDecodesBeside
     where R : class, new()
 {
     public const string NoEnvelopeErrorInfo = "No response data available - errorInfo not available";
@@ -19,6 +19,7 @@ public class CloudResponse<R> : ICloudResponseGeneric<R>
     private string? body;
     private CloudResponseObject? envelope;
     private R? result;
+    private ReplyBasis? basis;
 
     /// <summary>Decodes on the platform's worker-thread pool.</summary>
     public CloudResponse()
@@ -33,6 +34,11 @@ public class CloudResponse<R> : ICloudResponseGeneric<R>
 
     public virtual string? Body => body;
 
+    ReplyBasis? IDecodesBeside.Basis
+    {
+        set => basis = value;
+    }
+
     public virtual R? GetResult() => result;
 
     public virtual CloudResponseObject? GetDataAsObject() => envelope;
@@ -43,7 +49,8 @@ public class CloudResponse<R> : ICloudResponseGeneric<R>
         body = text;
         envelope = null;
         result = null;
-        return threads.CreateThreadEnumerator().Run(() => Decode(text));
+        var beside = basis;
+        return threads.CreateThreadEnumerator().Run(() => Decode(text, beside));
     }
 
     public virtual ReturnCode GetReturnCode() => envelope is null ? ReturnCode.UnexpectedError : (ReturnCode)envelope.ReturnCode;
@@ -53,12 +60,12 @@ public class CloudResponse<R> : ICloudResponseGeneric<R>
     public virtual string? GetErrorInfo() => envelope is null ? NoEnvelopeErrorInfo : envelope.ErrorInfo;
 
     // On the worker: the fields are written there and read only after the waiting routine has seen the work finish.
-    private void Decode(string text)
+    private void Decode(string text, ReplyBasis? beside)
     {
         CloudResponseObject? decodedEnvelope = null;
         try
         {
-            if (ReplyDecoder.TryDecode(text, out decodedEnvelope, out R? decodedResult))
+            if (ReplyDecoder.TryDecode(text, out decodedEnvelope, out R? decodedResult, beside))
             {
                 envelope = decodedEnvelope;
                 result = decodedResult;

@@ -8,8 +8,8 @@ namespace Polliva.Backend.Client;
 /// </summary>
 internal static class ReplyDecoder
 {
-    /// <summary>False, with both left null, when the text is not one JSON object.</summary>
-    public static bool TryDecode<R>(string text, out CloudResponseObject? envelope, out R? result)
+    /// <summary>False, with both left null, when the text is not one JSON object. With a basis, tables of it the reply repeats are shared.</summary>
+    public static bool TryDecode<R>(string text, out CloudResponseObject? envelope, out R? result, ReplyBasis? basis = null)
         where R : class
     {
         envelope = null;
@@ -23,6 +23,7 @@ internal static class ReplyDecoder
                 return false;
             }
 
+            basis?.ApplyTo(tape, root);
             envelope = (CloudResponseObject?)DecodeAt(typeof(CloudResponseObject), tape, root);
             result = (R?)DecodeAt(typeof(R), tape, root);
             return true;

@@ -34,6 +34,28 @@ public class HashtableDifferenceTests
         Assert.Equal(true, toRemove["publicSettings.x.z"]);
     }
 
+    public static TheoryData<string, Hashtable, Hashtable, string[], string[]> DeepPathCases => new()
+    {
+        { "key renamed at the same count, deep", T("x", T("y", T("a", 1.0, "b", 2.0))), T("x", T("y", T("a", 1.0, "c", 2.0))), ["p.x.y.c"], ["p.x.y.b"] },
+        { "sibling tables each at their own path", T("x", T("a", T("k", 1.0), "b", T("k", 1.0))), T("x", T("a", T("k", 2.0), "b", T("k", 2.0))), ["p.x.a.k", "p.x.b.k"], [] },
+        { "a change after a deeper unchanged table", T("x", T("deep", T("d", T("e", 1.0)), "v", 1.0)), T("x", T("deep", T("d", T("e", 1.0)), "v", 2.0)), ["p.x.v"], [] },
+        { "deletion beside an unchanged table", T("x", T("t", T("k", 1.0), "gone", 1.0)), T("x", T("t", T("k", 1.0))), [], ["p.x.gone"] },
+        { "numeric keys in the path", T(1, T(2, 1.0)), T(1, T(2, 2.0)), ["p.1.2"], [] },
+    };
+
+    [Theory]
+    [MemberData(nameof(DeepPathCases))]
+    public void EveryDifferenceIsReportedAtItsFullPath(string why, Hashtable current, Hashtable updated, string[] changed, string[] removed)
+    {
+        var toChange = new Hashtable();
+        var toRemove = new Hashtable();
+
+        HashtableDifference.CollectDiffPaths(current, updated, "p.", toChange, toRemove);
+
+        Assert.True(changed.Order().SequenceEqual(toChange.Keys.Cast<string>().Order()), why + ": set " + string.Join(", ", toChange.Keys.Cast<string>()));
+        Assert.True(removed.Order().SequenceEqual(toRemove.Keys.Cast<string>().Order()), why + ": unset " + string.Join(", ", toRemove.Keys.Cast<string>()));
+    }
+
     public static TheoryData<string, Hashtable, Hashtable, bool> AnyDifferenceCases => new()
     {
         { "number and text with equal text forms", T("a", 1.0), T("a", "1"), false },

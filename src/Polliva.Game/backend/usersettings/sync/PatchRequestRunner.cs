@@ -16,6 +16,10 @@ public sealed class PatchRequestRunner : IPatchRequestRunner
     private readonly IRequestFactory requestFactory;
     private readonly IThreadEnumeratorFactory comparisonThreads;
 
+    // The document of the last accepted patch. While it is the cached copy, its tables were all made from replies' texts
+    // in their order, so a reply decoded beside it shares its unchanged tables and they store as a new decode would.
+    private UserSettingsDTO? accepted;
+
     /// <param name="comparisonThreads">Where the comparison runs; a worker thread unless given.</param>
     public PatchRequestRunner(IChangeDetector changeDetector, ICloudDataCache cloudDataCache, IRequestFactory requestFactory,
         IThreadEnumeratorFactory? comparisonThreads = null)
@@ -57,7 +61,15 @@ public sealed class PatchRequestRunner : IPatchRequestRunner
         var unset = changes.ValuesToUnset;
         Log.Info(UserSettingsSyncLog.Category, () => "PATCH SET: " + set.toPrettyJson());
         Log.Info(UserSettingsSyncLog.Category, () => "PATCH UNSET: " + unset.toPrettyJson());
-        var request = requestFactory.CreateUserSettingsPathRequest(new UserSettingsPatchParameters { Version = changes.CloudVersion, Set = set, Unset = unset }, RequestPriority.Default);
+        var parameters = new UserSettingsPatchParameters { Version = changes.CloudVersion, Set = set, Unset = unset };
+        if (cloudDataCache.Get() is { } cached && ReferenceEquals(cached, accepted))
+        {
+            // The reply is that copy with the changes applied: most of its tables are the copy's.
+            new ReplyBasis().Add(cached.PrivateSettings, "userSettings", "privateSettings").Add(cached.PublicSettings, "userSettings", "publicSettings")
+                .AttachTo(parameters);
+        }
+
+        var request = requestFactory.CreateUserSettingsPathRequest(parameters, RequestPriority.Default);
         yield return request.Execute();
         var response = new Result(request.GetResponse() ?? throw new InvalidOperationException("The patch request ended without a response."));
         PatchCloudDataState state;
@@ -65,6 +77,7 @@ public sealed class PatchRequestRunner : IPatchRequestRunner
         {
             Log.Info(UserSettingsSyncLog.Category, () => "Received latest version of cloud settings.");
             state = PatchCloudDataState.Success;
+            accepted = response.Document;
         }
         else if (response.ReturnCode == ReturnCode.NotLatestVersion)
         {
