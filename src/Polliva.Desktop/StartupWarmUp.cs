@@ -12,7 +12,7 @@ namespace Polliva.Desktop;
 /// roughly in the order the main thread first needs it: the JSON reader and writer and the hashes of the preferences
 /// and the signed store, the culture data, the symbol files that fiber start traces read, the game's types that may
 /// carry the annotations the boot's type scans look for (read from the metadata, nothing of the game is run or made),
-/// the readers of the data assets the boot reads (their members and converters; no file is read), the time zone; the
+/// the readers of the data assets the boot reads and of the device's notification list (their members and converters; no file is read), the time zone; the
 /// readers of the analytics client's stored state with the date parser, its event catalogue (the shipped definitions
 /// and the event classes mapped against them, handed to the analytics build) and the device event's version pattern; the sound database's clips, decoded into the cache the main thread's read of it takes them from; the images the boot and the title screen load, decoded into the pixels their first load takes;
 /// then, once the first frames are out, the curves' reader (into a throwaway copy, so the first button press does not
@@ -125,6 +125,7 @@ internal static class StartupWarmUp
             _ = DateTime.Now;
 
             PrepareBootReaders();
+            Polliva.Sdks.Notifications.MobileNotificationCenter.PrepareReader();
             StartupTrace.Reached("warm-up-prepared");
 
             // The readers of the analytics build's stored state (with the runtime's date parser, which builds its

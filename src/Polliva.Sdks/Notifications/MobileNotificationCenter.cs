@@ -190,6 +190,16 @@ public sealed class MobileNotificationCenter
         IntentData = n.IntentData,
     };
 
+    /// <summary>
+    /// Configures the stored list's reader and writer over one sample entry, reading and writing no file: the
+    /// serializer builds its metadata and converters at their first use, which a returning device's first load pays.
+    /// </summary>
+    public static void PrepareReader()
+    {
+        var sample = new List<Entry> { new() { Id = 1, Channel = "c", Notification = new DeviceNotification { Title = "t", FireTime = DateTime.UnixEpoch } } };
+        _ = JsonSerializer.Deserialize(JsonSerializer.Serialize(sample, NotificationListJson.Default.ListEntry), NotificationListJson.Default.ListEntry);
+    }
+
     private void Load()
     {
         if (storePath is null || !File.Exists(storePath))
