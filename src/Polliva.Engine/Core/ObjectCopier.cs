@@ -18,6 +18,9 @@ internal static class ObjectCopier
     [ThreadStatic]
     private static Session? _spareSession;
 
+    [ThreadStatic]
+    private static List<SceneObject>? _placed;
+
     /// <summary>How a field's value is copied, by its type.</summary>
     private enum ValueKind
     {
@@ -90,12 +93,16 @@ internal static class ObjectCopier
         var makeTemplate = parent?.SceneObject.IsTemplate ?? SceneWorld.BuildingTemplate;
         if (!makeTemplate)
         {
-            var objects = new List<SceneObject>();
+            var objects = _placed ?? [];
+            _placed = null;
             SceneWorld.CollectSubtree(copy.Transform, objects);
             foreach (var sceneObject in objects)
             {
                 sceneObject.IsTemplate = false;
             }
+
+            objects.Clear();
+            _placed = objects;
         }
 
         if (parent is not null)
@@ -280,6 +287,8 @@ internal static class ObjectCopier
 
             Map[original] = copy;
             Map[original.Transform] = copy.Transform;
+            copy.Components.EnsureCapacity(original.Components.Count);
+            copy.Transform.ChildList.EnsureCapacity(original.Transform.ChildList.Count);
             copy.Transform.CopyLocalFrom(original.Transform);
             if (parent is not null)
             {
