@@ -51,9 +51,10 @@ internal sealed class BotBoard : IDisposable
         // Process-wide, like the meshes: each play says whether its skeletons are posed.
         Polliva.Sdks.Skeletal.SkeletonAnimation.Poses = frames != BotFrames.LogicOnly;
         Polliva.Sdks.Skeletal.SkeletonAnimation.BuildsMeshes = false;
-        // The same art, atlas tables and font are loaded for every play's fresh engine state: decoded and read once per process.
+        // The same art is loaded for every play's fresh engine state: decoded once per process.
         Texture2D.ReuseDecodedImages = true;
-        ReadOnlyJsonTrees.Reuse = true;
+        // The atlas tables and the font too, read once per process; full frames read them as the game does, every time.
+        ReadOnlyJsonTrees.Reuse = frames == BotFrames.LogicOnly;
         EngineHost.UnhandledException = (exception, _) => escaped.Add(exception);
         Resources.RootPath = contentRoot;
         UIRuntime.Reset();
