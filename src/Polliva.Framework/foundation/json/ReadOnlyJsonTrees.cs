@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 /// <summary>
 /// The JSON trees of asset texts whose readers only read them (atlas tables, bitmap font files), kept per text for the
 /// next read of the same text. Off by default, since a game reads each such asset once per engine state and would
@@ -5,7 +7,7 @@
 /// </summary>
 public static class ReadOnlyJsonTrees
 {
-    private static readonly Dictionary<string, object?> Trees = new(StringComparer.Ordinal);
+    private static readonly ConcurrentDictionary<string, object?> Trees = new(StringComparer.Ordinal);
 
     /// <summary>Whether trees are kept: a text equal to one read before gets that tree again, not a new one.</summary>
     public static bool Reuse { get; set; }
@@ -22,20 +24,13 @@ public static class ReadOnlyJsonTrees
             return MiniJSON.jsonDecode(text);
         }
 
-        lock (Trees)
+        if (Trees.TryGetValue(text, out var known))
         {
-            if (Trees.TryGetValue(text, out var known))
-            {
-                return known;
-            }
+            return known;
         }
 
         var tree = MiniJSON.jsonDecode(text);
-        lock (Trees)
-        {
-            Trees[text] = tree;
-        }
-
+        Trees.TryAdd(text, tree);
         return tree;
     }
 }
