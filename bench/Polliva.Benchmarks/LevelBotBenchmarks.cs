@@ -11,10 +11,10 @@ namespace Polliva.Benchmarks;
 /// bot's turns a second on one core. CI plays 3 seeds of every main level in normal and in hard mode (200 levels, about
 /// 1,200 plays of some 20 turns); goal: the whole-set test under 5 minutes, so a turn under 12 ms. Each runs with the
 /// tool's logic-only frames and with full frames (every component stepped, as the game steps them); goal for the
-/// logic-only turn: well under 2 ms. Measured (short job, load average 39 to 52): OneTurn 7.7 ms full, 4.0 ms
-/// logic-only; the thirty moves 251 and 173 ms; the spider webs 198 and 107 ms (bench/README.md has a second run). The
-/// goal is not reached: what is left of a turn is the board's build per play (about 30 ms, a millisecond a turn of the
-/// thirty) and the board's routines themselves.
+/// logic-only turn: well under 2 ms. Measured (-m, 15 iterations; the short job's three disagree with each other on this
+/// machine), logic-only, old build then new at load 16 to 27: OneTurn 4.19 ms then 3.01 and 3.89 ms (the old one 4.19
+/// again); the thirty moves allocate 13.0 MB instead of 25.7 MB. The goal is not reached: what is left of a turn is the
+/// copies of cells, pieces and effects, the board's routines and the templates built for every play (bench/README.md).
 /// </summary>
 public class LevelBotBenchmarks
 {

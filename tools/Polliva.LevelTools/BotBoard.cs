@@ -53,6 +53,8 @@ internal sealed class BotBoard : IDisposable
         Polliva.Sdks.Skeletal.SkeletonAnimation.BuildsMeshes = false;
         // The same art is loaded for every play's fresh engine state: decoded once per process.
         Texture2D.ReuseDecodedImages = true;
+        // The atlas tables and the font too, read once per process; full frames read them as the game does, every time.
+        ReadOnlyJsonTrees.Reuse = frames == BotFrames.LogicOnly;
         EngineHost.UnhandledException = (exception, _) => escaped.Add(exception);
         Resources.RootPath = contentRoot;
         UIRuntime.Reset();

@@ -19,7 +19,10 @@ internal sealed class GreedyPolicy
 
     private readonly ChainFinder finder;
     private readonly int previewed;
-    private readonly List<(Hex[] Cells, double Score)> shortlist = [];
+    private readonly List<(List<Hex> Cells, double Score)> shortlist = [];
+
+    // The shortlist's chain lists, kept for the next chains: a turn weighs thousands of chains.
+    private readonly Stack<List<Hex>> spareChains = [];
     private readonly List<Hex> chain = [];
 
     public GreedyPolicy(ChainFinder? finder = null, int previewed = DefaultPreviewed)
@@ -35,9 +38,14 @@ internal sealed class GreedyPolicy
         ArgumentNullException.ThrowIfNull(board);
         ArgumentNullException.ThrowIfNull(session);
         var goal = session.Level?.goalType ?? GoalType.Points;
+        foreach (var (cells, _) in shortlist)
+        {
+            spareChains.Push(cells);
+        }
+
         shortlist.Clear();
         finder.FindAll(board, found => Keep(found, QuickScore(found, goal, session)));
-        Hex[]? best = null;
+        List<Hex>? best = null;
         var bestScore = double.NegativeInfinity;
         foreach (var (cells, _) in shortlist)
         {
@@ -49,7 +57,7 @@ internal sealed class GreedyPolicy
             }
         }
 
-        return best;
+        return best is null ? null : [.. best];
     }
 
     /// <summary>What the board's preview says releasing the chain would do, scored for the goal.</summary>
@@ -179,9 +187,13 @@ internal sealed class GreedyPolicy
             at--;
         }
 
-        shortlist.Insert(at, ([.. found], score));
+        var kept = spareChains.TryPop(out var spare) ? spare : new List<Hex>(found.Count);
+        kept.Clear();
+        kept.AddRange(found);
+        shortlist.Insert(at, (kept, score));
         if (shortlist.Count > previewed)
         {
+            spareChains.Push(shortlist[^1].Cells);
             shortlist.RemoveAt(shortlist.Count - 1);
         }
     }

@@ -12,7 +12,8 @@ public sealed class ParticleSystem : Renderer
     private readonly Mesh _mesh = new() { Name = "particles" };
     private Particle[] _particles = [];
     private int _count;
-    private Random _random = new();
+    // Made at its first draw: an unseeded one asks the system for entropy, which a copy that never emits does not need.
+    private Random? _random;
     private bool _emitting;
     private bool _paused;
     private float _time;
@@ -427,7 +428,7 @@ public sealed class ParticleSystem : Renderer
         return Color.Lerp(keys[index], keys[index + 1], scaled - index);
     }
 
-    private float Pick(float min, float max) => min + ((float)_random.NextDouble() * (max - min));
+    private float Pick(float min, float max) => min + ((float)(_random ??= new Random()).NextDouble() * (max - min));
 
     // The systems below this one, each told once, in the order a stack walk visits them (last child first, each
     // before its own children); by index, so playing and stopping cost nothing on the heap.

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
+using System.Reflection.Emit;
 using System.Runtime.CompilerServices;
 
 namespace Polliva.Engine;
@@ -8,9 +9,33 @@ namespace Polliva.Engine;
 /// <summary>Deep copies of object trees: serialized fields are copied and references into the copied tree point at the copy.</summary>
 internal static class ObjectCopier
 {
-    private static readonly ConcurrentDictionary<Type, FieldInfo[]> Plans = new();
+    private static readonly ConcurrentDictionary<Type, CopiedField[]> Plans = new();
     private static readonly ConcurrentDictionary<Type, bool> DeepStructs = new();
     private static readonly ConcurrentDictionary<Type, MethodInfo> SetAdders = new();
+    private static readonly ConcurrentDictionary<Type, ValueKind> Kinds = new();
+
+    // One session's map and lists kept for the next copy, so each copy does not grow them again from empty.
+    [ThreadStatic]
+    private static Session? _spareSession;
+
+    [ThreadStatic]
+    private static List<SceneObject>? _placed;
+
+    /// <summary>How a field's value is copied, by its type.</summary>
+    private enum ValueKind
+    {
+        /// <summary>Primitives, enums, decimals and structs without references: the value itself.</summary>
+        Plain,
+        DeepStruct,
+        Array,
+        List,
+        Dictionary,
+        HashSet,
+        PlainSerializable,
+
+        /// <summary>Meshes, materials, textures, services: shared, the copy points at the same one.</summary>
+        Shared,
+    }
 
     internal static SceneObject Copy(SceneObject original, Transform? parent)
     {
@@ -31,19 +56,36 @@ internal static class ObjectCopier
             throw new InvalidOperationException($"Cannot copy the destroyed component '{original}'.");
         }
 
-        var session = new Session();
+        var session = TakeSession();
         var root = session.CopyObjects(original.SceneObject, null);
         session.CopyFields();
+        var copy = (T)session.Map[original];
+        GiveBack(session);
         Place(root, parent);
-        return (T)session.Map[original];
+        return copy;
     }
 
     private static SceneObject CopyTree(SceneObject original)
     {
-        var session = new Session();
+        var session = TakeSession();
         var root = session.CopyObjects(original, null);
         session.CopyFields();
+        GiveBack(session);
         return root;
+    }
+
+    // A copy started while another is under way (a component's constructor copying) gets a session of its own.
+    private static Session TakeSession()
+    {
+        var session = _spareSession ?? new Session();
+        _spareSession = null;
+        return session;
+    }
+
+    private static void GiveBack(Session session)
+    {
+        session.Clear();
+        _spareSession = session;
     }
 
     private static SceneObject Place(SceneObject copy, Transform? parent)
@@ -51,12 +93,16 @@ internal static class ObjectCopier
         var makeTemplate = parent?.SceneObject.IsTemplate ?? SceneWorld.BuildingTemplate;
         if (!makeTemplate)
         {
-            var objects = new List<SceneObject>();
+            var objects = _placed ?? [];
+            _placed = null;
             SceneWorld.CollectSubtree(copy.Transform, objects);
             foreach (var sceneObject in objects)
             {
                 sceneObject.IsTemplate = false;
             }
+
+            objects.Clear();
+            _placed = objects;
         }
 
         if (parent is not null)
@@ -77,9 +123,9 @@ internal static class ObjectCopier
         return copy;
     }
 
-    private static FieldInfo[] PlanFor(Type type, Type stopAt) => Plans.GetOrAdd(type, t =>
+    private static CopiedField[] PlanFor(Type type, Type stopAt) => Plans.GetOrAdd(type, t =>
     {
-        var fields = new List<FieldInfo>();
+        var fields = new List<CopiedField>();
         for (var current = t; current is not null && current != stopAt && current != typeof(object); current = current.BaseType)
         {
             foreach (var field in current.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
@@ -91,7 +137,7 @@ internal static class ObjectCopier
 
                 if (field.IsPublic || field.IsDefined(typeof(SerializedFieldAttribute), inherit: true))
                 {
-                    fields.Add(field);
+                    fields.Add(new CopiedField(field));
                 }
             }
         }
@@ -103,7 +149,7 @@ internal static class ObjectCopier
     {
         foreach (var field in PlanFor(t, typeof(ValueType)))
         {
-            var fieldType = field.FieldType;
+            var fieldType = field.Field.FieldType;
             if (!fieldType.IsValueType || (!fieldType.IsPrimitive && !fieldType.IsEnum && IsDeepStruct(fieldType)))
             {
                 if (fieldType != typeof(string))
@@ -116,15 +162,106 @@ internal static class ObjectCopier
         return false;
     });
 
+    private static ValueKind KindOf(Type type) => Kinds.GetOrAdd(type, static t =>
+    {
+        if (t.IsPrimitive || t.IsEnum || t == typeof(decimal))
+        {
+            return ValueKind.Plain;
+        }
+
+        if (t.IsValueType)
+        {
+            return IsDeepStruct(t) ? ValueKind.DeepStruct : ValueKind.Plain;
+        }
+
+        if (t.IsArray)
+        {
+            return ValueKind.Array;
+        }
+
+        var generic = t.IsGenericType ? t.GetGenericTypeDefinition() : null;
+        if (generic == typeof(List<>))
+        {
+            return ValueKind.List;
+        }
+
+        if (generic == typeof(Dictionary<,>))
+        {
+            return ValueKind.Dictionary;
+        }
+
+        if (generic == typeof(HashSet<>))
+        {
+            return ValueKind.HashSet;
+        }
+
+        return IsPlainSerializable(t) ? ValueKind.PlainSerializable : ValueKind.Shared;
+    });
+
     private static bool IsPlainSerializable(Type type) =>
         type.IsClass && !typeof(Delegate).IsAssignableFrom(type) && type.IsDefined(typeof(SerializableAttribute), inherit: false)
         && type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) is not null;
+
+    /// <summary>
+    /// A serialized field, read through reflection and written through it too until it has been written often enough
+    /// to pay for a compiled writer: a template copied again and again writes its fields through one, a one-off copy
+    /// compiles nothing.
+    /// </summary>
+    private sealed class CopiedField(FieldInfo field)
+    {
+        private const int WritesBeforeCompiling = 32;
+
+        private Action<object, object?>? _write;
+        private int _writes;
+
+        public FieldInfo Field { get; } = field;
+
+        public object? Read(object owner) => Field.GetValue(owner);
+
+        /// <summary>Writes the value into the owner (a boxed struct's box in place, as reflection writes it).</summary>
+        public void Write(object owner, object? value)
+        {
+            if (_write is { } write)
+            {
+                write(owner, value);
+                return;
+            }
+
+            // Racing threads may both count or compile: either writer does the same.
+            if (++_writes >= WritesBeforeCompiling)
+            {
+                _write = Compile(Field);
+            }
+
+            Field.SetValue(owner, value);
+        }
+
+        private static Action<object, object?> Compile(FieldInfo field)
+        {
+            var owner = field.DeclaringType!;
+            var method = new DynamicMethod("Write" + field.Name, null, [typeof(object), typeof(object)], field.Module, skipVisibility: true);
+            var il = method.GetILGenerator();
+            il.Emit(OpCodes.Ldarg_0);
+            il.Emit(owner.IsValueType ? OpCodes.Unbox : OpCodes.Castclass, owner);
+            il.Emit(OpCodes.Ldarg_1);
+            il.Emit(field.FieldType.IsValueType ? OpCodes.Unbox_Any : OpCodes.Castclass, field.FieldType);
+            il.Emit(OpCodes.Stfld, field);
+            il.Emit(OpCodes.Ret);
+            return method.CreateDelegate<Action<object, object?>>();
+        }
+    }
 
     private sealed class Session
     {
         private readonly List<(Component Original, Component Copy)> _components = [];
 
         public Dictionary<object, object> Map { get; } = new(ReferenceEqualityComparer.Instance);
+
+        public void Clear()
+        {
+            Map.Clear();
+            _components.Clear();
+        }
 
         public SceneObject CopyObjects(SceneObject original, Transform? parent)
         {
@@ -150,6 +287,8 @@ internal static class ObjectCopier
 
             Map[original] = copy;
             Map[original.Transform] = copy.Transform;
+            copy.Components.EnsureCapacity(original.Components.Count);
+            copy.Transform.ChildList.EnsureCapacity(original.Transform.ChildList.Count);
             copy.Transform.CopyLocalFrom(original.Transform);
             if (parent is not null)
             {
@@ -194,7 +333,7 @@ internal static class ObjectCopier
             {
                 foreach (var field in PlanFor(original.GetType(), typeof(Component)))
                 {
-                    field.SetValue(copy, CopyValue(field.GetValue(original)));
+                    field.Write(copy, CopyValue(field.Read(original)));
                 }
             }
         }
@@ -212,22 +351,18 @@ internal static class ObjectCopier
             }
 
             var type = value.GetType();
-            if (type.IsPrimitive || type.IsEnum || type == typeof(decimal))
+            var kind = KindOf(type);
+            if (kind == ValueKind.Plain)
             {
                 return value;
             }
 
-            if (type.IsValueType)
+            if (kind == ValueKind.DeepStruct)
             {
-                if (!IsDeepStruct(type))
-                {
-                    return value;
-                }
-
                 // value is already a boxed copy; rewrite its reference fields in place.
                 foreach (var field in PlanFor(type, typeof(ValueType)))
                 {
-                    field.SetValue(value, CopyValue(field.GetValue(value)));
+                    field.Write(value, CopyValue(field.Read(value)));
                 }
 
                 return value;
@@ -238,12 +373,13 @@ internal static class ObjectCopier
                 return seen;
             }
 
-            if (value is Array array)
+            if (kind == ValueKind.Array)
             {
+                var array = (Array)value;
                 var elementType = type.GetElementType()!;
                 var copy = Array.CreateInstance(elementType, array.Length);
                 Map[value] = copy;
-                if (elementType.IsPrimitive || elementType.IsEnum || elementType == typeof(string) || (elementType.IsValueType && !IsDeepStruct(elementType)))
+                if (elementType == typeof(string) || KindOf(elementType) == ValueKind.Plain)
                 {
                     Array.Copy(array, copy, array.Length);
                 }
@@ -258,7 +394,7 @@ internal static class ObjectCopier
                 return copy;
             }
 
-            if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
+            if (kind == ValueKind.List)
             {
                 var source = (IList)value;
                 var copy = (IList)Activator.CreateInstance(type, source.Count)!;
@@ -271,7 +407,7 @@ internal static class ObjectCopier
                 return copy;
             }
 
-            if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(Dictionary<,>))
+            if (kind == ValueKind.Dictionary)
             {
                 var source = (IDictionary)value;
                 var copy = (IDictionary)Activator.CreateInstance(type, type.GetProperty("Comparer")!.GetValue(value))!;
@@ -284,7 +420,7 @@ internal static class ObjectCopier
                 return copy;
             }
 
-            if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(HashSet<>))
+            if (kind == ValueKind.HashSet)
             {
                 var copy = Activator.CreateInstance(type, type.GetProperty("Comparer")!.GetValue(value))!;
                 Map[value] = copy;
@@ -299,7 +435,7 @@ internal static class ObjectCopier
                 return copy;
             }
 
-            if (IsPlainSerializable(type))
+            if (kind == ValueKind.PlainSerializable)
             {
                 var copy = RuntimeHelpers.GetUninitializedObject(type);
                 var constructor = type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
@@ -307,7 +443,7 @@ internal static class ObjectCopier
                 Map[value] = copy;
                 foreach (var field in PlanFor(type, typeof(object)))
                 {
-                    field.SetValue(copy, CopyValue(field.GetValue(value)));
+                    field.Write(copy, CopyValue(field.Read(value)));
                 }
 
                 return copy;

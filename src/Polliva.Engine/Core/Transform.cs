@@ -198,8 +198,24 @@ public sealed class Transform : Component
         }
 
         var siblings = _parent._children;
-        siblings.Remove(this);
-        siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
+        var place = Math.Clamp(index, 0, siblings.Count - 1);
+        if (ReferenceEquals(siblings[place], this))
+        {
+            return;
+        }
+
+        _parent.RemoveChild(this);
+        siblings.Insert(place, this);
+    }
+
+    // From the end: a pool's holder has many children, and the one moved is most often one of the last placed.
+    private void RemoveChild(Transform child)
+    {
+        var at = _children.LastIndexOf(child);
+        if (at >= 0)
+        {
+            _children.RemoveAt(at);
+        }
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);
@@ -295,7 +311,7 @@ public sealed class Transform : Component
         }
         else
         {
-            _parent._children.Remove(this);
+            _parent.RemoveChild(this);
             _parent.ChildListVersion++;
         }
 
@@ -384,7 +400,7 @@ public sealed class Transform : Component
         }
         else
         {
-            _parent._children.Remove(this);
+            _parent.RemoveChild(this);
             _parent.ChildListVersion++;
             _parent = null;
         }

@@ -8,16 +8,20 @@ public sealed class Texture2D : Texture
     private static Texture2D? _white;
     private Color32[] _pixels;
 
+    // The pixels are a reused decode's, shared with other textures of the same image: copied before the first write.
+    private bool _sharedPixels;
+
     public Texture2D(int width, int height)
         : base(width, height)
     {
         _pixels = new Color32[width * height];
     }
 
-    private Texture2D(int width, int height, Color32[] pixels)
+    private Texture2D(int width, int height, Color32[] pixels, bool shared)
         : base(width, height)
     {
         _pixels = pixels;
+        _sharedPixels = shared;
     }
 
     /// <summary>A shared 4×4 opaque white texture, for materials that draw colour only.</summary>
@@ -27,8 +31,8 @@ public sealed class Texture2D : Texture
     public static Texture2D FromImage(byte[] data, string name = "")
     {
         ArgumentNullException.ThrowIfNull(data);
-        var (width, height, pixels) = Decode(data) ?? throw new InvalidDataException($"Image '{name}' is not a readable PNG or JPEG.");
-        return FromPixels(width, height, pixels, name);
+        var (width, height, pixels, shared) = Decode(data) ?? throw new InvalidDataException($"Image '{name}' is not a readable PNG or JPEG.");
+        return FromPixels(width, height, pixels, name, shared);
     }
 
     /// <summary>Decodes the PNG or JPEG at a resource path (see <see cref="Resources"/>), or takes its pixels from the start's worker (see <see cref="TexturePrefetch"/>).</summary>
@@ -36,16 +40,16 @@ public sealed class Texture2D : Texture
 
     /// <summary>The texture of an image the start's worker decoded ahead (see <see cref="TexturePrefetch"/>); null when it has none for the path.</summary>
     public static Texture2D? TakePrefetched(string path) =>
-        TexturePrefetch.Take(path) is var (width, height, pixels) ? FromPixels(width, height, pixels, path) : null;
+        TexturePrefetch.Take(path) is var (width, height, pixels, shared) ? FromPixels(width, height, pixels, path, shared) : null;
 
     /// <summary>Starts decoding the PNG or JPEG at a resource path on a worker thread (see <see cref="TextureDecode"/>).</summary>
     public static TextureDecode DecodeResourceInBackground(string path) => TextureDecode.StartFromResource(path);
 
-    /// <summary>A texture over decoded pixels, which it keeps (not copied).</summary>
-    internal static Texture2D FromPixels(int width, int height, Color32[] pixels, string name)
+    /// <summary>A texture over decoded pixels, which it keeps (not copied); shared ones are copied at its first write.</summary>
+    internal static Texture2D FromPixels(int width, int height, Color32[] pixels, string name, bool shared = false)
     {
         // The decoded pixels become the texture's; no blank buffer is made first.
-        var texture = new Texture2D(width, height, pixels) { Name = name };
+        var texture = new Texture2D(width, height, pixels, shared) { Name = name };
         texture.Apply();
         return texture;
     }
@@ -62,7 +66,7 @@ public sealed class Texture2D : Texture
     public bool LoadImage(byte[] data)
     {
         ArgumentNullException.ThrowIfNull(data);
-        if (Decode(data) is not var (width, height, pixels))
+        if (Decode(data) is not var (width, height, pixels, shared))
         {
             return false;
         }
@@ -70,6 +74,7 @@ public sealed class Texture2D : Texture
         Width = width;
         Height = height;
         _pixels = pixels;
+        _sharedPixels = shared;
         Apply();
         return true;
     }
@@ -78,9 +83,9 @@ public sealed class Texture2D : Texture
 
     public Color GetPixel(int x, int y) => _pixels[Index(x, y)];
 
-    public void SetPixel(int x, int y, Color color) => _pixels[Index(x, y)] = color;
+    public void SetPixel(int x, int y, Color color) => Writable()[Index(x, y)] = color;
 
-    public void SetPixel32(int x, int y, Color32 color) => _pixels[Index(x, y)] = color;
+    public void SetPixel32(int x, int y, Color32 color) => Writable()[Index(x, y)] = color;
 
     /// <summary>A copy of all pixels, row by row from the bottom.</summary>
     public Color32[] GetPixels32() => (Color32[])_pixels.Clone();
@@ -88,15 +93,16 @@ public sealed class Texture2D : Texture
     public void SetPixels32(ReadOnlySpan<Color32> pixels)
     {
         CheckCount(pixels.Length);
-        pixels.CopyTo(_pixels);
+        pixels.CopyTo(Writable());
     }
 
     public void SetPixels(ReadOnlySpan<Color> pixels)
     {
         CheckCount(pixels.Length);
+        var own = Writable();
         for (var i = 0; i < pixels.Length; i++)
         {
-            _pixels[i] = pixels[i];
+            own[i] = pixels[i];
         }
     }
 
@@ -113,9 +119,10 @@ public sealed class Texture2D : Texture
             throw new ArgumentException($"Expected {blockWidth * blockHeight} pixels, got {pixels.Length}.", nameof(pixels));
         }
 
+        var own = Writable();
         for (var row = 0; row < blockHeight; row++)
         {
-            pixels.Slice(row * blockWidth, blockWidth).CopyTo(_pixels.AsSpan(((y + row) * Width) + x, blockWidth));
+            pixels.Slice(row * blockWidth, blockWidth).CopyTo(own.AsSpan(((y + row) * Width) + x, blockWidth));
         }
     }
 
@@ -126,6 +133,7 @@ public sealed class Texture2D : Texture
         Width = width;
         Height = height;
         _pixels = new Color32[width * height];
+        _sharedPixels = false;
     }
 
     /// <summary>Makes pixel changes visible to the renderer.</summary>
@@ -150,7 +158,8 @@ public sealed class Texture2D : Texture
     }
 
     /// <summary>
-    /// Keeps each decoded image for the next decode of the same bytes, which then copies its pixels instead of decoding.
+    /// Keeps each decoded image for the next decode of the same bytes, which then shares its pixels instead of
+    /// decoding (a texture copies them at its first write, so each still has pixels of its own to change).
     /// Off by default, since a game would keep every image it ever showed; a tool that builds the same scene over and
     /// over in fresh engine states turns it on.
     /// </summary>
@@ -158,12 +167,12 @@ public sealed class Texture2D : Texture
 
     private static readonly Dictionary<int, List<(byte[] Data, int Width, int Height, Color32[] Pixels)>> DecodedImages = [];
 
-    // Thread-safe: the background decode runs it on worker threads.
-    internal static (int Width, int Height, Color32[] Pixels)? Decode(byte[] data)
+    // Thread-safe: the background decode runs it on worker threads. Shared pixels are a kept image's, not to be written.
+    internal static (int Width, int Height, Color32[] Pixels, bool Shared)? Decode(byte[] data)
     {
         if (!ReuseDecodedImages)
         {
-            return DecodeBytes(data);
+            return DecodeBytes(data) is var (w, h, p) ? (w, h, p, false) : null;
         }
 
         var key = ContentHash(data);
@@ -175,7 +184,7 @@ public sealed class Texture2D : Texture
                 {
                     if (image.Data.AsSpan().SequenceEqual(data))
                     {
-                        return (image.Width, image.Height, (Color32[])image.Pixels.Clone());
+                        return (image.Width, image.Height, image.Pixels, true);
                     }
                 }
             }
@@ -193,10 +202,10 @@ public sealed class Texture2D : Texture
                 DecodedImages[key] = list = [];
             }
 
-            list.Add(([.. data], width, height, (Color32[])pixels.Clone()));
+            list.Add(([.. data], width, height, pixels));
         }
 
-        return (width, height, pixels);
+        return (width, height, pixels, true);
     }
 
     private static int ContentHash(byte[] data)
@@ -239,6 +248,17 @@ public sealed class Texture2D : Texture
         }
 
         return (width, height, pixels);
+    }
+
+    private Color32[] Writable()
+    {
+        if (_sharedPixels)
+        {
+            _pixels = (Color32[])_pixels.Clone();
+            _sharedPixels = false;
+        }
+
+        return _pixels;
     }
 
     private int Index(int x, int y)

@@ -8,7 +8,7 @@ public sealed class TextureDecode : AsyncOperation
 {
     private static int _inFlight;
     private readonly string _name;
-    private (int Width, int Height, Color32[] Pixels)? _decoded;
+    private (int Width, int Height, Color32[] Pixels, bool Shared)? _decoded;
     private Exception? _failure;
     private bool _taken;
 
@@ -54,9 +54,9 @@ public sealed class TextureDecode : AsyncOperation
         }
 
         _taken = true;
-        var (width, height, pixels) = _decoded!.Value;
+        var (width, height, pixels, shared) = _decoded!.Value;
         _decoded = null;
-        return Texture2D.FromPixels(width, height, pixels, _name);
+        return Texture2D.FromPixels(width, height, pixels, _name, shared);
     }
 
     private void Run(string file, EngineHost? origin)

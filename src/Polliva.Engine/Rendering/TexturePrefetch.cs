@@ -43,7 +43,7 @@ public static class TexturePrefetch
     }
 
     /// <summary>The decoded pixels of an expected image, taken once; null when it was not expected, not begun or not readable.</summary>
-    internal static (int Width, int Height, Color32[] Pixels)? Take(string resourcePath)
+    internal static (int Width, int Height, Color32[] Pixels, bool Shared)? Take(string resourcePath)
     {
         if (Entries.IsEmpty || !Entries.TryRemove(resourcePath, out var entry) || entry.Take() is not { } decoded)
         {
@@ -54,5 +54,5 @@ public static class TexturePrefetch
         return decoded.Pixels;
     }
 
-    private sealed record Decoded((int Width, int Height, Color32[] Pixels) Pixels);
+    private sealed record Decoded((int Width, int Height, Color32[] Pixels, bool Shared) Pixels);
 }

@@ -39,6 +39,8 @@ public sealed class CopyTests
         public List<Component> Components = [];
         public Settings Settings = new();
         public Slot Slot;
+        public Vector3? Offset;
+        public Vector3? NoOffset = Vector3.One;
         public Shared Asset = new();
         public int[] Numbers = [];
         public readonly List<int> Fixed = [];
@@ -100,6 +102,8 @@ public sealed class CopyTests
         rootWidget.Components = [childWidget.Transform, outside.Transform];
         rootWidget.Settings = new Settings { Depth = 3, Tags = ["a", "b"], Anchor = child.Transform };
         rootWidget.Slot = new Slot { Index = 4, Target = child };
+        rootWidget.Offset = new Vector3(0, 1, 2);
+        rootWidget.NoOffset = null;
         rootWidget.Numbers = [1, 2, 3];
         rootWidget.Fixed.Add(5);
         rootWidget.Curve.PostWrapMode = WrapMode.PingPong;
@@ -120,7 +124,35 @@ public sealed class CopyTests
     {
         var (root, original, originalChild, outside) = BuildTree();
 
-        var copy = SceneObject.Instantiate(root);
+        AssertRemapped(SceneObject.Instantiate(root), original, originalChild, outside);
+    }
+
+    [Fact]
+    public void CopyCarriesSerializedStateOnly()
+    {
+        var (root, original, _, _) = BuildTree();
+
+        AssertSerializedStateOnly(SceneObject.Instantiate(root), original);
+    }
+
+    // A template copied again and again has its fields written by compiled writers after the first copies.
+    [Fact]
+    public void TheHundredthCopyOfATreeIsTheFirstOne()
+    {
+        var (root, original, originalChild, outside) = BuildTree();
+        for (var i = 0; i < 99; i++)
+        {
+            SceneObject.Instantiate(root);
+        }
+
+        var last = SceneObject.Instantiate(root);
+        AssertRemapped(last, original, originalChild, outside);
+        AssertSerializedStateOnly(last, original);
+        Assert.Equal(1, last.GetComponent<Widget>()!.Awakes);
+    }
+
+    private static void AssertRemapped(SceneObject copy, Widget original, Widget originalChild, SceneObject outside)
+    {
         var widget = copy.GetComponent<Widget>()!;
         var child = copy.Transform.Find("child")!.SceneObject;
         var childWidget = child.GetComponent<Widget>()!;
@@ -141,15 +173,12 @@ public sealed class CopyTests
         Assert.True(widget.Marked.SetEquals([child, outside]));
     }
 
-    [Fact]
-    public void CopyCarriesSerializedStateOnly()
+    private static void AssertSerializedStateOnly(SceneObject copy, Widget original)
     {
-        var (root, original, _, _) = BuildTree();
-
-        var copy = SceneObject.Instantiate(root);
         var widget = copy.GetComponent<Widget>()!;
 
         Assert.Equal((7, "title", 11, "label"), (widget.Count, widget.Title, widget.Hidden, widget.Label));
+        Assert.Equal((new Vector3(0, 1, 2), null), (widget.Offset, widget.NoOffset));
         Assert.Equal(0, widget.NotCopied);
         Assert.Equal(0, widget.Transient);
         Assert.Equal(3, widget.Settings.Depth);

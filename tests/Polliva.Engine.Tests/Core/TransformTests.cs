@@ -229,6 +229,50 @@ public sealed class TransformTests
         Assert.Throws<ArgumentOutOfRangeException>(() => root.GetChild(3));
     }
 
+    [Theory]
+    [InlineData("e", int.MaxValue, "abcde")]
+    [InlineData("e", 4, "abcde")]
+    [InlineData("c", 2, "abcde")]
+    [InlineData("a", 0, "abcde")]
+    [InlineData("b", int.MaxValue, "acdeb")]
+    [InlineData("b", 4, "acdeb")]
+    [InlineData("a", 3, "bcdae")]
+    [InlineData("d", 1, "adbce")]
+    [InlineData("e", 0, "eabcd")]
+    [InlineData("c", -5, "cabde")]
+    public void ASiblingMovesToItsIndexAndTheOthersKeepTheirOrder(string mover, int index, string expected)
+    {
+        var root = new SceneObject("root").Transform;
+        foreach (var name in "abcde")
+        {
+            new SceneObject(name.ToString()).Transform.SetParent(root);
+        }
+
+        root.Find(mover)!.SetSiblingIndex(index);
+
+        Assert.Equal(expected, string.Concat(Enumerable.Range(0, root.ChildCount).Select(i => root.GetChild(i).SceneObject.Name)));
+        Assert.Equal(expected.IndexOf(mover, StringComparison.Ordinal), root.Find(mover)!.SiblingIndex);
+    }
+
+    [Theory]
+    [InlineData("a", "bcde")]
+    [InlineData("c", "abde")]
+    [InlineData("e", "abcd")]
+    public void AChildThatLeavesTakesOnlyItselfAway(string leaver, string expected)
+    {
+        var root = new SceneObject("root").Transform;
+        var other = new SceneObject("other").Transform;
+        foreach (var name in "abcde")
+        {
+            new SceneObject(name.ToString()).Transform.SetParent(root);
+        }
+
+        root.Find(leaver)!.SetParent(other);
+
+        Assert.Equal(expected, string.Concat(Enumerable.Range(0, root.ChildCount).Select(i => root.GetChild(i).SceneObject.Name)));
+        Assert.Equal(leaver, other.GetChild(0).SceneObject.Name);
+    }
+
     [Fact]
     public void TheChildListVersionChangesWhenAChildJoinsOrLeavesAndNotWhenOneMoves()
     {

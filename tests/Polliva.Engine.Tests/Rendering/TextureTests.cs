@@ -48,6 +48,53 @@ public class TextureTests
         }
     }
 
+    private static readonly Color32 Written = new(0, 255, 0, 255);
+
+    private static readonly Dictionary<string, Action<Texture2D>> Writers = new()
+    {
+        ["SetPixel"] = t => t.SetPixel(0, 0, Written),
+        ["SetPixel32"] = t => t.SetPixel32(0, 0, Written),
+        ["SetPixels"] = t => t.SetPixels([Written, Written, Written, Written]),
+        ["SetPixels32"] = t => t.SetPixels32([Written, Written, Written, Written]),
+        ["SetPixels32 block"] = t => t.SetPixels32(0, 0, 1, 1, [Written]),
+        ["LoadImage then SetPixel32"] = t =>
+        {
+            var png = t.EncodeToPng();
+            t.Reinitialize(2, 2);
+            Assert.True(t.LoadImage(png));
+            t.SetPixel32(0, 0, Written);
+        },
+    };
+
+    public static TheoryData<string> WriterNames => [.. Writers.Keys];
+
+    // Reused decodes share one image's pixels until a texture writes its own.
+    [Theory]
+    [MemberData(nameof(WriterNames))]
+    public void A_write_to_a_reused_decode_changes_that_texture_only(string writer)
+    {
+        var source = new Texture2D(2, 2);
+        source.SetPixel32(0, 0, new Color32(255, 0, 0, 255));
+        var png = source.EncodeToPng();
+        Texture2D.ReuseDecodedImages = true;
+        try
+        {
+            var first = Texture2D.FromImage(png, "first");
+            var second = Texture2D.FromImage([.. png], "second");
+
+            Writers[writer](first);
+            var third = Texture2D.FromImage([.. png], "third");
+
+            Assert.Equal(Written, first.GetPixel32(0, 0));
+            Assert.Equal(new Color32(255, 0, 0, 255), second.GetPixel32(0, 0));
+            Assert.Equal(new Color32(255, 0, 0, 255), third.GetPixel32(0, 0));
+        }
+        finally
+        {
+            Texture2D.ReuseDecodedImages = false;
+        }
+    }
+
     [Fact]
     public void Jpeg_bytes_decode_to_their_size_and_colours()
     {

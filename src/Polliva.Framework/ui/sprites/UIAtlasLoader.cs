@@ -32,7 +32,8 @@ public static class UIAtlasLoader
 
     public static UIAtlas Parse(string json, string name, Func<string, Texture> loadTexture)
     {
-        if (MiniJSON.jsonDecode(json) is not Hashtable table)
+        ArgumentNullException.ThrowIfNull(json);
+        if (ReadOnlyJsonTrees.Decode(json) is not Hashtable table)
         {
             throw new FormatException($"Atlas '{name}': the table is not a JSON object.");
         }

@@ -30,7 +30,8 @@ public sealed class BitmapFontFile
     /// <summary>Reads a font file; a text that is not one fails with a message naming what is wrong.</summary>
     public static BitmapFontFile Parse(string text)
     {
-        if (MiniJSON.jsonDecode(text) is not IDictionary root)
+        ArgumentNullException.ThrowIfNull(text);
+        if (ReadOnlyJsonTrees.Decode(text) is not IDictionary root)
         {
             throw new FormatException("Bitmap font file is not a JSON object.");
         }
