@@ -254,22 +254,46 @@ public class SettingsMergeTests
         Assert.Equal(["ProviderB:0<-1/1"], MergeRecorder.Calls);
     }
 
-    [Fact]
-    public void A_raw_table_a_merged_state_takes_from_the_cloud_is_its_own_and_changing_it_leaves_the_cached_copy_alone()
+    [Theory]
+    [InlineData("no converter", 1.0)]
+    [InlineData("a converter with nothing to do", 1.0)]
+    [InlineData("a converter changing another section", 1.0)]
+    [InlineData("a converter changing this section", 4)]
+    public void A_raw_table_a_merged_state_takes_from_the_cloud_is_its_own_and_changing_it_leaves_the_cached_copy_alone(string converter, object convertedX)
     {
+        fixture.VersionConverter = converter switch
+        {
+            "no converter" => null,
+            "a converter with nothing to do" => (_, _) => { },
+            "a converter changing another section" => (priv, _) =>
+            {
+                if (priv?["other"] is Hashtable other)
+                {
+                    other["z"] = 1;
+                }
+            },
+            _ => (priv, _) =>
+            {
+                if (priv?["tr"] is Hashtable { } section && section["raw"] is Hashtable raw)
+                {
+                    raw["x"] = 4;
+                }
+            },
+        };
         UserSettingsClientManager store = fixture.CreateStore(typeof(RawTableState));
-        UserSettingsDTO received = SettingsFixture.Cloud(
-            SettingsFixture.Table("""{"_settingsVersion": 0, "tr": {"raw": {"x": 1, "deep": {"y": [2]}}, "kept": []}}"""),
-            SettingsFixture.Table("""{"_settingsVersion": 0}"""));
+        const string receivedPrivate = """{"_settingsVersion": 0, "tr": {"raw": {"x": 1, "deep": {"y": [2]}}, "kept": []}, "other": {"z": 0}}""";
+        UserSettingsDTO received = SettingsFixture.Cloud(SettingsFixture.Table(receivedPrivate), SettingsFixture.Table("""{"_settingsVersion": 0}"""));
 
         store.MergeNewCloudSettings(received);
         RawTableState live = store.GetSettings<RawTableState>()!;
+        Assert.Equal(convertedX, live.Raw["x"]);
         live.Raw["x"] = 5;
         ((ArrayList)((Hashtable)live.Raw["deep"]!)["y"]!).Add(3);
 
         Hashtable cachedRaw = (Hashtable)((Hashtable)received.PrivateSettings!["tr"]!)["raw"]!;
         Assert.Equal(1.0, cachedRaw["x"]);
         Assert.Equal([2.0], ((ArrayList)((Hashtable)cachedRaw["deep"]!)["y"]!).Cast<object>());
+        Assert.Equal(SettingsFixture.Table(receivedPrivate).toJson(), received.PrivateSettings.toJson());
         Assert.True(store.AnyLocalChanges());
         store.GetChanges(out Hashtable set, out _);
         Assert.Equal(["privateSettings.tr.raw.deep.y", "privateSettings.tr.raw.x"], set.Keys.Cast<string>().Order());
