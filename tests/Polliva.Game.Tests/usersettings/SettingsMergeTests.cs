@@ -141,10 +141,16 @@ public class SettingsMergeTests
         Assert.Equal(["ProviderB:0<-2/none", "ProviderE:0<-3/none", "ProviderB:2<-4/2", "ProviderE:3<-0/3"], MergeRecorder.Calls);
     }
 
-    [Fact]
-    public void A_merge_that_throws_half_way_leaves_states_cache_and_storage_as_they_were()
+    [Theory]
+    [InlineData("the thread pool")]
+    [InlineData("at once")]
+    [InlineData("never")]
+    [InlineData("after the merge")]
+    public void A_merge_that_throws_half_way_leaves_states_cache_and_storage_as_they_were(string workers)
     {
         UserSettingsClientManager store = fixture.CreateStore(typeof(ProviderB), typeof(ProviderE), typeof(ProviderA));
+        var late = new List<Action>();
+        UseWorkers(store, workers, late);
         UserSettingsDTO cached = SettingsFixture.Cloud(SettingsFixture.Table("""{"tb": {"v": 1}}"""), new Hashtable(), version: 3);
         store.Set(cached);
         ProviderB b = store.GetSettings<ProviderB>()!;
@@ -160,6 +166,7 @@ public class SettingsMergeTests
             SettingsFixture.Table("""{"tb": {"v": 9, "c": {"new": 5}}, "ta": {"v": 1}}"""),
             SettingsFixture.Table("""{"te": {"v": -1}}"""), version: 4);
         Assert.Throws<InvalidOperationException>(() => store.MergeNewCloudSettings(refused));
+        late.ForEach(work => work());
 
         Assert.Equal(["ProviderB:7<-9/1", "ProviderE:2<--1/0"], MergeRecorder.Calls);
         Assert.Same(b, store.GetSettings<ProviderB>());
@@ -169,6 +176,34 @@ public class SettingsMergeTests
         Assert.Equal((2, 0), (e.Value, e.Counts.Count));
         Assert.Same(cached, ((ICloudDataCache)store).Get());
         Assert.Equal(storedBefore, fixture.Storage.Texts);
+    }
+
+    [Theory]
+    [InlineData("the thread pool")]
+    [InlineData("at once")]
+    [InlineData("never")]
+    [InlineData("after the merge")]
+    public void Merges_store_the_received_copy_and_the_merged_states_whenever_their_workers_run(string workers)
+    {
+        UserSettingsClientManager store = fixture.CreateStore(typeof(ProviderB), typeof(ProviderE));
+        var late = new List<Action>();
+        UseWorkers(store, workers, late);
+        store.GetSettings<ProviderB>()!.Value = 3;
+
+        foreach (int version in new[] { 1, 2 })
+        {
+            UserSettingsDTO received = SettingsFixture.Cloud(
+                SettingsFixture.Table("{\"tb\": {\"v\": " + version * 4 + ", \"c\": {\"n" + version + "\": 1}}}"), SettingsFixture.Table("""{"te": {"v": 2}}"""), version);
+            store.MergeNewCloudSettings(received);
+            late.ForEach(work => work());
+            late.Clear();
+
+            Assert.Equal(JsonSerializer.Encode(received), fixture.Storage.Load(UserSettingsClientManager.CachedCloudKey));
+        }
+
+        Assert.Equal(8, store.GetSettings<ProviderB>()!.Value);
+        Assert.Equal(["n1", "n2"], store.GetSettings<ProviderB>()!.Counts.Keys.Order());
+        Assert.Equal(8.0, ((Hashtable)fixture.Storage.TableOf(UserSettingsClientManager.LocalPrivateKey)!["tb"]!)["v"]);
     }
 
     [Fact]
@@ -297,6 +332,22 @@ public class SettingsMergeTests
         Assert.True(store.AnyLocalChanges());
         store.GetChanges(out Hashtable set, out _);
         Assert.Equal(["privateSettings.tr.raw.deep.y", "privateSettings.tr.raw.x"], set.Keys.Cast<string>().Order());
+    }
+
+    private static void UseWorkers(UserSettingsClientManager store, string workers, List<Action> late)
+    {
+        switch (workers)
+        {
+            case "at once":
+                store.MergeWorkers = work => work();
+                break;
+            case "never":
+                store.MergeWorkers = _ => { };
+                break;
+            case "after the merge":
+                store.MergeWorkers = late.Add;
+                break;
+        }
     }
 
     private static string Json(bool value) => value ? "true" : "false";
