@@ -180,6 +180,31 @@ public class SettingsMergeTests
 
     [Theory]
     [InlineData("the thread pool")]
+    [InlineData("never")]
+    public void A_failed_merge_gives_a_state_an_earlier_merge_changed_its_value_from_before_the_merge(string workers)
+    {
+        UserSettingsClientManager store = fixture.CreateStore(typeof(ReachingState), typeof(ProviderB), typeof(ProviderE));
+        UseWorkers(store, workers, []);
+        ProviderB b = store.GetSettings<ProviderB>()!;
+        b.Value = 7;
+        ReachingState.OnMerge = () => b.Value = 100;
+        try
+        {
+            Assert.Throws<InvalidOperationException>(() => store.MergeNewCloudSettings(SettingsFixture.Cloud(
+                SettingsFixture.Table("""{"tx": {"v": 1}, "tb": {"v": 2}}"""), SettingsFixture.Table("""{"te": {"v": -1}}"""))));
+        }
+        finally
+        {
+            ReachingState.OnMerge = null;
+        }
+
+        Assert.Equal(["ProviderB:100<-2/none", "ProviderE:0<--1/none"], MergeRecorder.Calls);
+        Assert.Equal(7, b.Value);
+        Assert.Equal(0, store.GetSettings<ReachingState>()!.Value);
+    }
+
+    [Theory]
+    [InlineData("the thread pool")]
     [InlineData("at once")]
     [InlineData("never")]
     [InlineData("after the merge")]
