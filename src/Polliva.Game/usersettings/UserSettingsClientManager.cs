@@ -131,11 +131,14 @@ public partial class UserSettingsClientManager : SettingsStore, IManager, IDispo
     {
         ArgumentNullException.ThrowIfNull(settingsFromCloud);
 
-        // The received copy is only read here, so its text for the cache is written meanwhile on a worker.
+        // The live states stay as they are until they merge, and the received copy is only read here: the states'
+        // earlier texts and the copy's text for the cache are written meanwhile on workers, the texts needed first
+        // started first.
+        StatesBefore before = BeginStatesBefore();
         CopyText cacheText = BeginCopyText(settingsFromCloud);
         try
         {
-            MergeStates(settingsFromCloud);
+            MergeStates(settingsFromCloud, before);
         }
         catch
         {
@@ -186,10 +189,8 @@ public partial class UserSettingsClientManager : SettingsStore, IManager, IDispo
         }
     }
 
-    private void MergeStates(UserSettingsDTO settingsFromCloud)
+    private void MergeStates(UserSettingsDTO settingsFromCloud, StatesBefore before)
     {
-        // The live states stay as they are until they merge, so their earlier texts are written meanwhile on a worker.
-        StatesBefore before = BeginStatesBefore();
         Func<Type, SettingsProviderAttribute, (object?, object?)> sources;
         try
         {
