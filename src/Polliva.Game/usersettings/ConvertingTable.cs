@@ -10,7 +10,7 @@ namespace Polliva.UserSettings;
 /// converter mostly looks at a few sections, and the ones it never reads are not copied. After
 /// <see cref="EndConversion"/> the table reads plainly, the sections never read still those of the received copy.
 /// </summary>
-public sealed class ConvertingTable : Hashtable, IEnumerable
+internal sealed class ConvertingTable : Hashtable, IEnumerable
 {
     // Keys whose values are still the received copy's own objects.
     private readonly HashSet<object> shared = new();
