@@ -56,8 +56,9 @@ public class SettingsBenchmarks
             new SignedPreferencesUserSettingsStorage(), providers);
         signedStore.Restore(pub, priv);
 
-        // As the game's store is built: with a version converter, which needs a working copy of what it converts.
-        convertingStore = new UserSettingsClientManager(0, new NoUser(), new NoUserEvents(), new NoRequests(), new NoSynchronizer(), (_, _) => { },
+        // As the game's store is built: with the game's version converter and the feature data upgrade installed.
+        Polliva.LiveOps.Features.Data.FeatureManagerDataUpgrader.Install(null);
+        convertingStore = new UserSettingsClientManager(0, new NoUser(), new NoUserEvents(), new NoRequests(), new NoSynchronizer(), UserSettingsUpgrader.Upgrade,
             new Polliva.LevelTools.MemorySettingsStorage(), providers);
         convertingStore.Restore(pub, priv);
         convertingStore.Set(cloud);
@@ -88,7 +89,7 @@ public class SettingsBenchmarks
     [Benchmark]
     public void MergeNewCloudSettings() => store.MergeNewCloudSettings(cloud);
 
-    /// <summary>The same merge by a store with a version converter.</summary>
+    /// <summary>The same merge by a store with the game's version converter.</summary>
     [Benchmark]
     public void MergeNewCloudSettingsConverted() => convertingStore.MergeNewCloudSettings(cloud);
 

@@ -228,23 +228,39 @@ public abstract partial class SettingsStore : IUserSettings, IChangeDetector, IC
     {
         ArgumentNullException.ThrowIfNull(copy);
         StringBuilder buffer = Interlocked.Exchange(ref idleCopyText, null) ?? new StringBuilder(MiniJSON.BUILDER_CAPACITY);
-        Task writing = Task.Run(() =>
-        {
-            buffer.Clear();
-            JsonSerializer.Encode(copy, buffer);
-        });
-        return new CopyText(this, copy, writing, buffer);
+        var text = new CopyText(this, copy, buffer);
+        MergeWorkers(text.WriteOnWorker);
+        return text;
     }
 
-    /// <summary>A cached copy's text being written; stored or given up once, and its buffer reused after either.</summary>
-    protected sealed class CopyText(SettingsStore store, UserSettingsDTO copy, Task writing, StringBuilder buffer)
+    /// <summary>Where a merge has the cached copy's text and the live states' earlier texts written; the thread pool unless set.</summary>
+    internal Action<Action> MergeWorkers { get; set; } = work => Task.Run(work);
+
+    /// <summary>
+    /// A cached copy's text being written; stored or given up once, and its buffer reused after either. A worker that has
+    /// not begun the text by then leaves it to the caller, who writes it itself rather than wait for the worker to start.
+    /// </summary>
+    protected sealed class CopyText(SettingsStore store, UserSettingsDTO copy, StringBuilder buffer)
     {
-        /// <summary>Waits for the text and makes the copy the cached one, stored at once; an error in writing it reaches the caller.</summary>
+        // Held while the text is written; whoever takes it first writes it.
+        private readonly object writingGate = new();
+        private bool taken;
+        private Exception? workerFault;
+
+        /// <summary>Waits for the text, or writes it, and makes the copy the cached one, stored at once; an error in writing it reaches the caller.</summary>
         public void Store()
         {
             try
             {
-                writing.GetAwaiter().GetResult();
+                if (Take())
+                {
+                    WriteText();
+                }
+                else if (workerFault is { } fault)
+                {
+                    System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(fault);
+                }
+
                 store.cloudSettings = copy;
                 store.Storage.SaveText(CachedCloudKey, buffer);
             }
@@ -254,12 +270,49 @@ public abstract partial class SettingsStore : IUserSettings, IChangeDetector, IC
             }
         }
 
-        /// <summary>Waits for the text and drops it: the caller is failing with an error of its own, which wins.</summary>
+        /// <summary>Waits for a text being written and drops it: the caller is failing with an error of its own, which wins.</summary>
         public void Abandon()
         {
-            ((IAsyncResult)writing).AsyncWaitHandle.WaitOne();
-            _ = writing.Exception;
+            Take();
             store.idleCopyText = buffer;
+        }
+
+        internal void WriteOnWorker()
+        {
+            lock (writingGate)
+            {
+                if (taken)
+                {
+                    return;
+                }
+
+                taken = true;
+                try
+                {
+                    WriteText();
+                }
+                catch (Exception e)
+                {
+                    workerFault = e;
+                }
+            }
+        }
+
+        // Whether this thread took the text; otherwise the worker has written it by the time this returns.
+        private bool Take()
+        {
+            lock (writingGate)
+            {
+                bool first = !taken;
+                taken = true;
+                return first;
+            }
+        }
+
+        private void WriteText()
+        {
+            buffer.Clear();
+            JsonSerializer.Encode(copy, buffer);
         }
     }
 
@@ -519,7 +572,8 @@ public abstract partial class SettingsStore : IUserSettings, IChangeDetector, IC
 
     /// <summary>
     /// The live states' earlier values as their tables' texts, in merge order: written into a reused buffer, read back
-    /// only when a merge fails.
+    /// only when a merge fails. A worker may write them one after another while the caller decodes; when the caller
+    /// needs them it writes those the worker has not begun itself, so a worker that starts late costs no waiting.
     /// </summary>
     protected sealed class StatesBefore
     {
@@ -528,7 +582,13 @@ public abstract partial class SettingsStore : IUserSettings, IChangeDetector, IC
         private readonly int[] starts;
         private readonly int[] lengths;
         private readonly StringBuilder text;
-        private Task? writing;
+
+        // Held by whoever writes a text; the worker takes one state at a time and stops for good once taken over.
+        private readonly object writingGate = new();
+        private int nextToWrite;
+        private bool started;
+        private bool takenOver;
+        private Exception? workerFault;
 
         internal StatesBefore(SettingsStore store, object?[] lives, StringBuilder text)
         {
@@ -541,30 +601,82 @@ public abstract partial class SettingsStore : IUserSettings, IChangeDetector, IC
             text.Clear();
         }
 
-        /// <summary>Waits for the worker's texts and drops them: the caller is failing with an error of its own, which wins.</summary>
+        /// <summary>Stops the worker and drops the texts: the caller is failing with an error of its own, which wins.</summary>
         public void Abandon()
         {
-            if (writing != null)
-            {
-                ((IAsyncResult)writing).AsyncWaitHandle.WaitOne();
-                _ = writing.Exception;
-            }
-
+            TakeOver();
             Release();
         }
 
-        internal void StartWriting() => writing = Task.Run(() =>
+        internal void StartWriting()
         {
-            for (int i = 0; i < lives.Length; i++)
+            started = true;
+            store.MergeWorkers(WriteOnWorker);
+        }
+
+        private void WriteOnWorker()
+        {
+            while (true)
+            {
+                lock (writingGate)
+                {
+                    if (takenOver || nextToWrite >= lives.Length)
+                    {
+                        return;
+                    }
+
+                    int index = nextToWrite++;
+                    try
+                    {
+                        if (lives[index] is { } live)
+                        {
+                            Write(index, live);
+                        }
+                    }
+                    catch (Exception e)
+                    {
+                        workerFault = e;
+                        takenOver = true;
+                        return;
+                    }
+                }
+            }
+        }
+
+        /// <summary>With a worker, every text written, on this thread those it has not begun; a fault of the worker's reaches the caller.</summary>
+        internal void WaitForWriting()
+        {
+            if (!started)
+            {
+                return;
+            }
+
+            int first = TakeOver();
+            if (workerFault is { } fault)
+            {
+                System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(fault);
+            }
+
+            for (int i = first; i < lives.Length; i++)
             {
                 if (lives[i] is { } live)
                 {
                     Write(i, live);
                 }
             }
-        });
+        }
 
-        internal void WaitForWriting() => writing?.GetAwaiter().GetResult();
+        // Waits for the text the worker is writing, if any; from then on the worker writes nothing. The first state it left.
+        private int TakeOver()
+        {
+            lock (writingGate)
+            {
+                takenOver = true;
+                int first = nextToWrite;
+                nextToWrite = lives.Length;
+                return first;
+            }
+        }
 
         /// <summary>Writes the text of the state at <paramref name="index"/> unless it was written for that very object.</summary>
         internal void Write(int index, object live)

@@ -95,7 +95,8 @@ public static class SettingsTreeCopy
         }
     }
 
-    private static bool TryCopyValue(object? value, out object? copy)
+    /// <summary>A deep copy of a table, a list or a scalar; false when it holds anything else.</summary>
+    public static bool TryCopyValue(object? value, out object? copy)
     {
         switch (value)
         {

@@ -131,11 +131,14 @@ public partial class UserSettingsClientManager : SettingsStore, IManager, IDispo
     {
         ArgumentNullException.ThrowIfNull(settingsFromCloud);
 
-        // The received copy is only read here, so its text for the cache is written meanwhile on a worker.
+        // The live states stay as they are until they merge, and the received copy is only read here: the states'
+        // earlier texts and the copy's text for the cache are written meanwhile on workers, the texts needed first
+        // started first.
+        StatesBefore before = BeginStatesBefore();
         CopyText cacheText = BeginCopyText(settingsFromCloud);
         try
         {
-            MergeStates(settingsFromCloud);
+            MergeStates(settingsFromCloud, before);
         }
         catch
         {
@@ -186,10 +189,8 @@ public partial class UserSettingsClientManager : SettingsStore, IManager, IDispo
         }
     }
 
-    private void MergeStates(UserSettingsDTO settingsFromCloud)
+    private void MergeStates(UserSettingsDTO settingsFromCloud, StatesBefore before)
     {
-        // The live states stay as they are until they merge, so their earlier texts are written meanwhile on a worker.
-        StatesBefore before = BeginStatesBefore();
         Func<Type, SettingsProviderAttribute, (object?, object?)> sources;
         try
         {
@@ -207,20 +208,23 @@ public partial class UserSettingsClientManager : SettingsStore, IManager, IDispo
     /// <summary>For each provider its state of the received copy and of the cached one (none without a cached copy).</summary>
     private Func<Type, SettingsProviderAttribute, (object?, object?)> DecodeSources(UserSettingsDTO settingsFromCloud)
     {
-        (Hashtable Private, Hashtable Public) newestTables;
-        OrderedDictionary<string, object> newestPrivate, newestPublic;
-        if (!hasVersionConverter && DecodeDetached(settingsFromCloud, out newestPrivate, out newestPublic))
+        // The received tables stay untouched: the converter works on tables that copy a section once it reads it, the
+        // states decoded from sections it never read hold copies of the raw parts they keep.
+        var newestTables = (Private: new ConvertingTable(settingsFromCloud.PrivateSettings), Public: new ConvertingTable(settingsFromCloud.PublicSettings));
+        if (hasVersionConverter)
         {
-            // Nothing to convert: the received tables are only read, and the states hold copies of their raw parts.
-            newestTables = (settingsFromCloud.PrivateSettings ?? new Hashtable(), settingsFromCloud.PublicSettings ?? new Hashtable());
+            versionConverter(newestTables.Private, newestTables.Public);
         }
-        else
+
+        newestTables.Private.EndConversion();
+        newestTables.Public.EndConversion();
+        if (!DecodeDetached(newestTables.Private, newestTables.Public, out OrderedDictionary<string, object> newestPrivate, out OrderedDictionary<string, object> newestPublic))
         {
-            CloudUserSettings copy = DeepCopy(settingsFromCloud);
-            versionConverter(copy.Private, copy.Public);
-            newestPrivate = Document.ToStates(copy.Private, false);
-            newestPublic = Document.ToStates(copy.Public, true);
-            newestTables = (copy.Private, copy.Public);
+            // A raw value a state holds could not be copied: the sections are copied through their text and decoded again.
+            newestTables.Private.CopySharedSections();
+            newestTables.Public.CopySharedSections();
+            newestPrivate = Document.ToStates(newestTables.Private, false);
+            newestPublic = Document.ToStates(newestTables.Public, true);
         }
 
         OrderedDictionary<string, object>? lastPrivate = null, lastPublic = null;
@@ -236,36 +240,11 @@ public partial class UserSettingsClientManager : SettingsStore, IManager, IDispo
             (attribute.IsPublic ? lastPublic : lastPrivate)?.GetValueOrDefault(attribute.Name));
     }
 
-    /// <summary>Both newest maps decoded from the received tables themselves; false when a raw value a state holds could not be copied.</summary>
-    private bool DecodeDetached(UserSettingsDTO dto, out OrderedDictionary<string, object> privateMap, out OrderedDictionary<string, object> publicMap)
+    /// <summary>Both newest maps decoded from the given tables, their raw parts copied; false when a raw value a state holds could not be copied.</summary>
+    private bool DecodeDetached(Hashtable privateTable, Hashtable publicTable, out OrderedDictionary<string, object> privateMap, out OrderedDictionary<string, object> publicMap)
     {
         (privateMap, publicMap) = DetachedTables.Decode(
-            () => (Document.ToStates(dto.PrivateSettings, false), Document.ToStates(dto.PublicSettings, true)), out bool detached);
+            () => (Document.ToStates(privateTable, false), Document.ToStates(publicTable, true)), out bool detached);
         return detached;
-    }
-
-    /// <summary>A working copy whose tables can be converted and decoded without touching the received object.
-    /// Trees of plain JSON values are copied directly; anything else goes through JSON text.</summary>
-    private static CloudUserSettings DeepCopy(UserSettingsDTO dto)
-    {
-        if (SettingsTreeCopy.TryCopy(dto.PrivateSettings, out Hashtable? privateCopy)
-            && SettingsTreeCopy.TryCopy(dto.PublicSettings, out Hashtable? publicCopy))
-        {
-            return new CloudUserSettings
-            {
-                CloudId = dto.Id,
-                UserId = dto.UserId,
-                Version = dto.Version,
-                Private = privateCopy ?? new Hashtable(),
-                Public = publicCopy ?? new Hashtable(),
-            };
-        }
-
-        CloudUserSettings copy = ParseTable(JsonSerializer.Encode(dto)) is Hashtable table
-            ? JsonSerializer.HashtableToObject<CloudUserSettings>(table) ?? new CloudUserSettings()
-            : new CloudUserSettings();
-        copy.Private ??= new Hashtable();
-        copy.Public ??= new Hashtable();
-        return copy;
     }
 }

@@ -141,10 +141,16 @@ public class SettingsMergeTests
         Assert.Equal(["ProviderB:0<-2/none", "ProviderE:0<-3/none", "ProviderB:2<-4/2", "ProviderE:3<-0/3"], MergeRecorder.Calls);
     }
 
-    [Fact]
-    public void A_merge_that_throws_half_way_leaves_states_cache_and_storage_as_they_were()
+    [Theory]
+    [InlineData("the thread pool")]
+    [InlineData("at once")]
+    [InlineData("never")]
+    [InlineData("after the merge")]
+    public void A_merge_that_throws_half_way_leaves_states_cache_and_storage_as_they_were(string workers)
     {
         UserSettingsClientManager store = fixture.CreateStore(typeof(ProviderB), typeof(ProviderE), typeof(ProviderA));
+        var late = new List<Action>();
+        UseWorkers(store, workers, late);
         UserSettingsDTO cached = SettingsFixture.Cloud(SettingsFixture.Table("""{"tb": {"v": 1}}"""), new Hashtable(), version: 3);
         store.Set(cached);
         ProviderB b = store.GetSettings<ProviderB>()!;
@@ -160,6 +166,7 @@ public class SettingsMergeTests
             SettingsFixture.Table("""{"tb": {"v": 9, "c": {"new": 5}}, "ta": {"v": 1}}"""),
             SettingsFixture.Table("""{"te": {"v": -1}}"""), version: 4);
         Assert.Throws<InvalidOperationException>(() => store.MergeNewCloudSettings(refused));
+        late.ForEach(work => work());
 
         Assert.Equal(["ProviderB:7<-9/1", "ProviderE:2<--1/0"], MergeRecorder.Calls);
         Assert.Same(b, store.GetSettings<ProviderB>());
@@ -169,6 +176,59 @@ public class SettingsMergeTests
         Assert.Equal((2, 0), (e.Value, e.Counts.Count));
         Assert.Same(cached, ((ICloudDataCache)store).Get());
         Assert.Equal(storedBefore, fixture.Storage.Texts);
+    }
+
+    [Theory]
+    [InlineData("the thread pool")]
+    [InlineData("never")]
+    public void A_failed_merge_gives_a_state_an_earlier_merge_changed_its_value_from_before_the_merge(string workers)
+    {
+        UserSettingsClientManager store = fixture.CreateStore(typeof(ReachingState), typeof(ProviderB), typeof(ProviderE));
+        UseWorkers(store, workers, []);
+        ProviderB b = store.GetSettings<ProviderB>()!;
+        b.Value = 7;
+        ReachingState.OnMerge = () => b.Value = 100;
+        try
+        {
+            Assert.Throws<InvalidOperationException>(() => store.MergeNewCloudSettings(SettingsFixture.Cloud(
+                SettingsFixture.Table("""{"tx": {"v": 1}, "tb": {"v": 2}}"""), SettingsFixture.Table("""{"te": {"v": -1}}"""))));
+        }
+        finally
+        {
+            ReachingState.OnMerge = null;
+        }
+
+        Assert.Equal(["ProviderB:100<-2/none", "ProviderE:0<--1/none"], MergeRecorder.Calls);
+        Assert.Equal(7, b.Value);
+        Assert.Equal(0, store.GetSettings<ReachingState>()!.Value);
+    }
+
+    [Theory]
+    [InlineData("the thread pool")]
+    [InlineData("at once")]
+    [InlineData("never")]
+    [InlineData("after the merge")]
+    public void Merges_store_the_received_copy_and_the_merged_states_whenever_their_workers_run(string workers)
+    {
+        UserSettingsClientManager store = fixture.CreateStore(typeof(ProviderB), typeof(ProviderE));
+        var late = new List<Action>();
+        UseWorkers(store, workers, late);
+        store.GetSettings<ProviderB>()!.Value = 3;
+
+        foreach (int version in new[] { 1, 2 })
+        {
+            UserSettingsDTO received = SettingsFixture.Cloud(
+                SettingsFixture.Table("{\"tb\": {\"v\": " + version * 4 + ", \"c\": {\"n" + version + "\": 1}}}"), SettingsFixture.Table("""{"te": {"v": 2}}"""), version);
+            store.MergeNewCloudSettings(received);
+            late.ForEach(work => work());
+            late.Clear();
+
+            Assert.Equal(JsonSerializer.Encode(received), fixture.Storage.Load(UserSettingsClientManager.CachedCloudKey));
+        }
+
+        Assert.Equal(8, store.GetSettings<ProviderB>()!.Value);
+        Assert.Equal(["n1", "n2"], store.GetSettings<ProviderB>()!.Counts.Keys.Order());
+        Assert.Equal(8.0, ((Hashtable)fixture.Storage.TableOf(UserSettingsClientManager.LocalPrivateKey)!["tb"]!)["v"]);
     }
 
     [Fact]
@@ -254,25 +314,65 @@ public class SettingsMergeTests
         Assert.Equal(["ProviderB:0<-1/1"], MergeRecorder.Calls);
     }
 
-    [Fact]
-    public void A_raw_table_a_merged_state_takes_from_the_cloud_is_its_own_and_changing_it_leaves_the_cached_copy_alone()
+    [Theory]
+    [InlineData("no converter", 1.0)]
+    [InlineData("a converter with nothing to do", 1.0)]
+    [InlineData("a converter changing another section", 1.0)]
+    [InlineData("a converter changing this section", 4)]
+    public void A_raw_table_a_merged_state_takes_from_the_cloud_is_its_own_and_changing_it_leaves_the_cached_copy_alone(string converter, object convertedX)
     {
+        fixture.VersionConverter = converter switch
+        {
+            "no converter" => null,
+            "a converter with nothing to do" => (_, _) => { },
+            "a converter changing another section" => (priv, _) =>
+            {
+                if (priv?["other"] is Hashtable other)
+                {
+                    other["z"] = 1;
+                }
+            },
+            _ => (priv, _) =>
+            {
+                if (priv?["tr"] is Hashtable { } section && section["raw"] is Hashtable raw)
+                {
+                    raw["x"] = 4;
+                }
+            },
+        };
         UserSettingsClientManager store = fixture.CreateStore(typeof(RawTableState));
-        UserSettingsDTO received = SettingsFixture.Cloud(
-            SettingsFixture.Table("""{"_settingsVersion": 0, "tr": {"raw": {"x": 1, "deep": {"y": [2]}}, "kept": []}}"""),
-            SettingsFixture.Table("""{"_settingsVersion": 0}"""));
+        const string receivedPrivate = """{"_settingsVersion": 0, "tr": {"raw": {"x": 1, "deep": {"y": [2]}}, "kept": []}, "other": {"z": 0}}""";
+        UserSettingsDTO received = SettingsFixture.Cloud(SettingsFixture.Table(receivedPrivate), SettingsFixture.Table("""{"_settingsVersion": 0}"""));
 
         store.MergeNewCloudSettings(received);
         RawTableState live = store.GetSettings<RawTableState>()!;
+        Assert.Equal(convertedX, live.Raw["x"]);
         live.Raw["x"] = 5;
         ((ArrayList)((Hashtable)live.Raw["deep"]!)["y"]!).Add(3);
 
         Hashtable cachedRaw = (Hashtable)((Hashtable)received.PrivateSettings!["tr"]!)["raw"]!;
         Assert.Equal(1.0, cachedRaw["x"]);
         Assert.Equal([2.0], ((ArrayList)((Hashtable)cachedRaw["deep"]!)["y"]!).Cast<object>());
+        Assert.Equal(SettingsFixture.Table(receivedPrivate).toJson(), received.PrivateSettings.toJson());
         Assert.True(store.AnyLocalChanges());
         store.GetChanges(out Hashtable set, out _);
         Assert.Equal(["privateSettings.tr.raw.deep.y", "privateSettings.tr.raw.x"], set.Keys.Cast<string>().Order());
+    }
+
+    private static void UseWorkers(UserSettingsClientManager store, string workers, List<Action> late)
+    {
+        switch (workers)
+        {
+            case "at once":
+                store.MergeWorkers = work => work();
+                break;
+            case "never":
+                store.MergeWorkers = _ => { };
+                break;
+            case "after the merge":
+                store.MergeWorkers = late.Add;
+                break;
+        }
     }
 
     private static string Json(bool value) => value ? "true" : "false";

@@ -147,3 +147,19 @@ public sealed class DifferenceState : IPersistableState<DifferenceState>
         }
     }
 }
+
+/// <summary>A state whose merge also changes other live states, through <see cref="OnMerge"/>.</summary>
+[SettingsProvider("tx", false)]
+public sealed class ReachingState : IPersistableState<ReachingState>
+{
+    public static Action? OnMerge { get; set; }
+
+    [JsonSerializable("v")]
+    public int Value { get; set; }
+
+    public void MergeFromOther(ReachingState newest, ReachingState? last)
+    {
+        Value = newest.Value;
+        OnMerge?.Invoke();
+    }
+}

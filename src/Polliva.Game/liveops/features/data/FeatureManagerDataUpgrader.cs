@@ -27,9 +27,15 @@ public static class FeatureManagerDataUpgrader
     public static UpgradeResult UpgradeFeatureManager(Hashtable privateSettings, Func<Hashtable, bool>? upgrader)
     {
         ArgumentNullException.ThrowIfNull(privateSettings);
-        var copy = new Hashtable(privateSettings);
         int target = GetFeatureManagerPersistableStateSerializingVersion();
         int version = GetFeatureManagerPersistableStateSerializedVersion(privateSettings);
+        if (version >= target)
+        {
+            return UpgradeResult.Success;
+        }
+
+        // The table as it was, put back when a step fails.
+        var copy = new Hashtable(privateSettings);
         while (version < target)
         {
             bool upgraded = upgrader != null

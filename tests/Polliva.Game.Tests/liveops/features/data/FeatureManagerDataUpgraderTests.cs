@@ -213,6 +213,25 @@ public sealed class FeatureManagerDataUpgraderTests : IDisposable
         Assert.Empty(levelRush.ActivatedFeatureInstanceDatas!);
     }
 
+    [Theory]
+    [InlineData("""{"fmps": {"sv": 1, "fid": {}}, "bq": {"e": {"a": 1}}, "lr": {"rf": null}}""", "bq,lr", "")]
+    [InlineData("""{"bq": {"e": {"a": 1}}, "lr": {"rf": null}}""", "", "level-rush")]
+    public void The_game_converter_upgrades_a_received_table_through_copies_of_only_what_it_reads(string receivedJson, string sharedKeys, string upgradedTypes)
+    {
+        FeatureManagerDataUpgrader.Install(analytics);
+        Hashtable received = Table(receivedJson);
+        var table = new ConvertingTable(received);
+
+        UserSettingsUpgrader.Upgrade(table, new ConvertingTable(null));
+        table.EndConversion();
+
+        Assert.Equal(Table(receivedJson).toJson(), received.toJson());
+        Assert.All(sharedKeys.Split(',', StringSplitOptions.RemoveEmptyEntries), key => Assert.Same(received[key], table[key]));
+        Hashtable section = (Hashtable)table["fmps"]!;
+        Assert.Equal(1, Convert.ToInt32(section["sv"]));
+        Assert.Equal(upgradedTypes, string.Join(",", ((Hashtable)section["fid"]!).Keys.Cast<string>().Order()));
+    }
+
     private static string R(string json) => json.Replace("RUNNING", Running, StringComparison.Ordinal).Replace("ACTIVATION", Activation, StringComparison.Ordinal);
 
     private static Hashtable Table(string json) => json.hashtableFromJson() ?? throw new ArgumentException("not a table: " + json);
