@@ -54,6 +54,15 @@ public sealed class Texture2D : Texture
         return texture;
     }
 
+    /// <summary>
+    /// A new texture over this one's pixels, shared and not copied, even once this one is destroyed: an image kept in
+    /// memory after its texture was given back is shown again without decoding it anew. Neither may be written to.
+    /// </summary>
+    public Texture2D WithSamePixels(string name) => FromPixels(Width, Height, _pixels, name);
+
+    /// <summary>The bytes the pixels take in memory.</summary>
+    public long PixelBytes => (long)_pixels.Length * 4;
+
     public static Texture2D Filled(int width, int height, Color32 color, string name = "")
     {
         var texture = new Texture2D(width, height) { Name = name };

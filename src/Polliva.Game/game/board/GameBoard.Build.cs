@@ -211,12 +211,12 @@ public partial class GameBoard
         DespawnCreatures(allSlugs);
     }
 
-    /// <summary>Destroys the cells root with every cell, and the pool with every piece.</summary>
+    /// <summary>Puts the cells root with every cell and the pool with every piece away hidden, to be destroyed over the next frames.</summary>
     public void Clear()
     {
         if (cellsRoot is not null)
         {
-            SceneObject.Destroy(cellsRoot);
+            BoardLeftovers.DestroyOverFrames(cellsRoot);
             cellsRoot = null;
         }
 

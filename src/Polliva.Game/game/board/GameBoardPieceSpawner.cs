@@ -118,11 +118,12 @@ public class GameBoardPieceSpawner : Component
         return [.. result];
     }
 
-    /// <summary>Destroys the pool with every piece in it.</summary>
+    /// <summary>Ends the pool at once, so the next board can make its own, and destroys its pieces over the next frames.</summary>
     public void Clear()
     {
-        SceneObject.Destroy(SceneObject);
+        SceneObject.Destroy(piecesPool);
         piecesPool = null;
+        BoardLeftovers.DestroyOverFrames(SceneObject);
     }
 
     private static void Face(Piece piece, Direction direction)

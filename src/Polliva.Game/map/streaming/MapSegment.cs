@@ -37,6 +37,9 @@ public class MapSegment : UIElement, UIScrollablePanel.IScrollVisibility
     [NonSerialized] private bool restPending;
     [NonSerialized] private int shownInFrame;
 
+    // The file the big texture was decoded from, when it was; a bundle's copy has none and is not kept when hidden.
+    [NonSerialized] private string? bigImageFile;
+
     /// <summary>The placeholder shown before any image: grey, not black.</summary>
     public static Material PlaceholderMaterial
     {
@@ -142,6 +145,7 @@ public class MapSegment : UIElement, UIScrollablePanel.IScrollVisibility
         material.RenderQueue = RenderQueue;
     }
 
+    /// <summary>Gives both textures back; the big image's pixels, when decoded from a file, are kept for the next show.</summary>
     public void UnloadSegmentTextures()
     {
         if (TextureQuad is { } quad)
@@ -149,6 +153,12 @@ public class MapSegment : UIElement, UIScrollablePanel.IScrollVisibility
             quad.Material = null;
         }
 
+        if (bigImageFile is not null && bigSegmentTexture.texture is Texture2D { IsDestroyed: false } big)
+        {
+            KeptSegmentImages.Keep(bigImageFile, big);
+        }
+
+        bigImageFile = null;
         UnloadSegmentTexture(bigSegmentTexture);
         UnloadSegmentTexture(smallSegmentTexture);
     }
@@ -186,6 +196,9 @@ public class MapSegment : UIElement, UIScrollablePanel.IScrollVisibility
     protected override void OnDestroy()
     {
         Fiber.TerminateIfAble(loadFiber);
+
+        // A segment gone for good is not shown again: what was kept for it goes too.
+        KeptSegmentImages.Forget(KeptFile(bigSegmentTexture));
         UnloadSegmentTexture(bigSegmentTexture);
         UnloadSegmentTexture(smallSegmentTexture);
         material?.Destroy();
@@ -214,6 +227,9 @@ public class MapSegment : UIElement, UIScrollablePanel.IScrollVisibility
         }
     }
 
+    // The kept pixels are named by the resources' folder too: another folder may hold another image at the same path.
+    private string KeptFile(MapSegmentTexture record) => Resources.RootPath + "/" + ImagePath(record);
+
     // Named with its extension, the image is looked up without listing its folder.
     private string ImagePath(MapSegmentTexture record) => GetImagePath(record) + GetImageName(record) + ".png";
 
@@ -224,11 +240,25 @@ public class MapSegment : UIElement, UIScrollablePanel.IScrollVisibility
             var path = ImagePath(record);
             if (Resources.Exists(path))
             {
-                // A jump lands on several segments at once: their big images decode off the frame, the small ones show meanwhile.
-                var decode = Texture2D.DecodeResourceInBackground(path);
-                yield return decode;
-                record.texture = decode.TakeTexture();
-                record.texture.Name = GetImageName(record);
+                var file = KeptFile(record);
+                if (KeptSegmentImages.Take(file, GetImageName(record)) is { } kept)
+                {
+                    record.texture = kept;
+                }
+                else
+                {
+                    // A jump lands on several segments at once: their big images decode off the frame, the small ones show meanwhile.
+                    var decode = Texture2D.DecodeResourceInBackground(path);
+                    yield return decode;
+                    record.texture = decode.TakeTexture();
+                    record.texture.Name = GetImageName(record);
+                }
+
+                if (ReferenceEquals(record, bigSegmentTexture))
+                {
+                    bigImageFile = file;
+                }
+
                 UpdateMaterial(record.texture);
             }
         }
@@ -267,6 +297,10 @@ public class MapSegment : UIElement, UIScrollablePanel.IScrollVisibility
             if (!ReferenceEquals(record.texture, obtained))
             {
                 record.texture?.Destroy();
+                if (ReferenceEquals(record, bigSegmentTexture))
+                {
+                    bigImageFile = null;
+                }
             }
 
             record.texture = obtained;

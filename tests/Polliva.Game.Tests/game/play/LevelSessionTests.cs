@@ -251,6 +251,61 @@ public sealed class LevelSessionTests : IDisposable
         Assert.Null(session.Letters);
     }
 
+    /// <summary>One level whose difficulty the test turns, as a hard-level feature starting or ending would.</summary>
+    private sealed class TurningLevels(Level level) : ILevelCollection
+    {
+        public LevelDifficulty Difficulty { get; set; }
+
+        public string MapIdentifier => "Main";
+
+        public int Count => 1;
+
+        public LevelAssetBase LoadAsset(int index) => level;
+
+        public object? GetMetaData(int index) => null;
+
+        public int GetHumanNumber(int index) => index + 1;
+
+        public int[] GetStarThresholds(int index) => [1000, 2000, 3000];
+
+        public LevelDifficulty GetDifficulty(int index) => Difficulty;
+
+        public (int Points, int Stars) GetResult(int index) => default;
+
+        public void SetResult(int index, int points, int stars)
+        {
+        }
+
+        public void Save()
+        {
+        }
+    }
+
+    // The moves were given for the difficulty the play started with; the goal, the bars and the board keep to it.
+    [Theory]
+    [InlineData(LevelDifficulty.Hard, LevelDifficulty.Normal, 3500, 15)]
+    [InlineData(LevelDifficulty.Normal, LevelDifficulty.Hard, 3000, 10)]
+    public void APlayKeepsTheDifficultyItStartedWithUntilTheNextPlay(LevelDifficulty atStart, LevelDifficulty later, int goal, int moves)
+    {
+        var level = Level(l =>
+        {
+            l.goalAmount = 3000;
+            l.hardLevelParameters = new HardLevelParameters { limit = 15, goalAmountToAd = 500 };
+        });
+        var levels = new TurningLevels(level) { Difficulty = atStart };
+        var session = new LevelSession(bus, settings, Polliva.Game.Tests.Rewards.PresentsFixture.Make(settings, bus, 0, 0));
+        void StartPlay() => session.StartNewGame(new GameFlow.LevelFlowParameters { levelProxy = new LevelProxy(levels, 0), levelIndex = 0 }, null, session.CreateSessionID(), true);
+        StartPlay();
+
+        levels.Difficulty = later;
+        Assert.Equal((goal, moves), (session.GoalAmount(), session.MovesLeft));
+        Assert.Equal(atStart == LevelDifficulty.Hard, ((IBoardSession)session).IsHardLevel);
+
+        StartPlay();
+        Assert.Equal(later == LevelDifficulty.Hard ? 3500 : 3000, session.GoalAmount());
+        Assert.Equal(later == LevelDifficulty.Hard, ((IBoardSession)session).IsHardLevel);
+    }
+
     private static Level Level(Action<Level>? configure = null)
     {
         var level = new Level { goalType = GoalType.Points, goalAmount = 5000, limit = 10 };

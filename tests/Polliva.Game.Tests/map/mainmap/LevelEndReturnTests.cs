@@ -24,6 +24,7 @@ public sealed class LevelEndReturnTests
     public void AWonLevelReturnsToTheSameMapContentWithTheNewProgressShown()
     {
         using var game = new BootedGame(storedMainOnly: true);
+        KeptSegmentImages.Clear();
         game.Title!.Skip();
         game.Title.StartGame();
         WaitForBoard(game);
@@ -36,9 +37,19 @@ public sealed class LevelEndReturnTests
         Assert.False(LevelDotAt(map, 2)!.IsUnlocked);
 
         // Level 2 from its start view, won, and played on: the same map comes back.
+        game.FramesUntil("the shown segments' big images", () => segmentsShownFirst.All(s => s.BigTexture is not null));
         game.Shown<LevelStartView>()!.StartClicked();
-        WaitForBoard(game);
+        var board = WaitForBoard(game).board!;
+
+        // While the level plays the hidden map holds no texture, only the pixels of its last big images, within their budget.
+        Assert.All(segments, s => Assert.Null(s.BigTexture));
+        Assert.Equal(Math.Min(segmentsShownFirst.Count, 2), KeptSegmentImages.Count);
+        Assert.InRange(KeptSegmentImages.KeptBytes, 1, KeptSegmentImages.Budget);
+        var boardLeft = board.boardCells.SelectMany(c => c.piece is { } piece ? new[] { c.SceneObject, piece.SceneObject } : [c.SceneObject]).ToList();
         WinAndPlayOn(game);
+
+        // The level's board went for good, none of it shown on the way.
+        Assert.All(boardLeft, o => Assert.True(o.IsDestroyed));
 
         Assert.Same(map, game.Shown<MapView>());
         Assert.Equal(segments, streamer.Segments);
@@ -75,6 +86,8 @@ public sealed class LevelEndReturnTests
         Assert.NotEmpty(shownBefore);
         game.FramesUntil("the shown segments' big images", () => streamer.Segments.Where(s => s.ElementIsVisible).All(s => s.BigTexture is not null));
         Assert.Equal(shownBefore, streamer.Segments.Where(s => s.ElementIsVisible).ToList());
+        Assert.All(shownBefore, s => Assert.False(s.BigTexture!.IsDestroyed));
+        Assert.InRange(KeptSegmentImages.KeptBytes, 0, KeptSegmentImages.Budget);
         Assert.Empty(game.Unhandled);
     }
 

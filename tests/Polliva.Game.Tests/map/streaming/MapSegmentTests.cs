@@ -17,9 +17,15 @@ public sealed class MapSegmentTests : IDisposable
     {
         fixture.Settings.autogenerateMapsegments = true;
         fixture.Setup.totalContentSize = new Vector2(640f, 3000f);
+        KeptSegmentImages.Clear();
     }
 
-    public void Dispose() => fixture.Dispose();
+    public void Dispose()
+    {
+        KeptSegmentImages.Clear();
+        KeptSegmentImages.Budget = KeptSegmentImages.DefaultBudget;
+        fixture.Dispose();
+    }
 
     /// <summary>Answers big-image requests a given number of frames later with a bundle holding the image, or with an error.</summary>
     private sealed class SlowBundles(int frames, bool deliver) : IMapAssetBundles
@@ -214,6 +220,106 @@ public sealed class MapSegmentTests : IDisposable
         fixture.Frames(3);
         Assert.Null(segment.BigTexture);
         Assert.Null(segment.SmallTexture);
+    }
+
+    private static readonly Color32 Redrawn = new(200, 200, 10, 255);
+
+    // A file written anew after the hide tells a new decode (the new colour) from the kept pixels (the old one).
+    private void ShowHideAndRedraw(params MapSegment[] segments)
+    {
+        foreach (var segment in segments)
+        {
+            segment.ElementIsVisible = true;
+        }
+
+        fixture.FramesUntil(() => segments.All(s => s.BigTexture is not null));
+        foreach (var segment in segments)
+        {
+            segment.ElementIsVisible = false;
+            fixture.WriteImage("Segments/big/" + segment.imageName, Redrawn);
+        }
+    }
+
+    [Fact]
+    public void Shown_again_a_segment_makes_its_big_image_from_the_pixels_kept_at_its_hide_and_gives_the_old_texture_back()
+    {
+        fixture.WriteImage("Segments/small/worldmap_000_small", Small);
+        fixture.WriteImage("Segments/big/worldmap_000", Big);
+        var segment = FirstSegment(new SlowBundles(0, deliver: false));
+        segment.ElementIsVisible = true;
+        fixture.FramesUntil(() => segment.BigTexture is not null);
+        var first = segment.BigTexture!;
+        ShowHideAndRedraw(segment);
+        Assert.True(first.IsDestroyed);
+        Assert.Equal(1, KeptSegmentImages.Count);
+
+        segment.ElementIsVisible = true;
+        Assert.Equal(Small, Shown(segment));
+        fixture.FramesUntil(() => segment.BigTexture is not null);
+        Assert.Equal(Big, Shown(segment));
+        Assert.NotSame(first, segment.BigTexture);
+        Assert.False(segment.BigTexture!.IsDestroyed);
+        Assert.Equal(0, KeptSegmentImages.Count);
+
+        // Taken, the pixels are the shown texture's alone: hidden and shown once more, the segment decodes the file anew.
+        segment.ElementIsVisible = false;
+        KeptSegmentImages.Clear();
+        segment.ElementIsVisible = true;
+        fixture.FramesUntil(() => segment.BigTexture is not null);
+        Assert.Equal(Redrawn, Shown(segment));
+    }
+
+    // The test's images are two pixels by two, 16 bytes each; the segments are hidden first to last.
+    [Theory]
+    [InlineData(48, new[] { true, true, true })]
+    [InlineData(32, new[] { false, true, true })]
+    [InlineData(31, new[] { false, false, true })]
+    [InlineData(15, new[] { false, false, false })]
+    public void Only_the_images_hidden_last_are_kept_within_the_budget(long budget, bool[] keptOfEach)
+    {
+        KeptSegmentImages.Budget = budget;
+        fixture.Initialize();
+        var segments = fixture.Streamer.Segments.Take(3).ToArray();
+        foreach (var segment in segments)
+        {
+            segment.MapManager = new SlowBundles(0, deliver: false);
+            fixture.WriteImage("Segments/big/" + segment.imageName, Big);
+        }
+
+        ShowHideAndRedraw(segments);
+        Assert.InRange(KeptSegmentImages.KeptBytes, 0, KeptSegmentImages.Budget);
+
+        foreach (var segment in segments)
+        {
+            segment.ElementIsVisible = true;
+        }
+
+        fixture.FramesUntil(() => segments.All(s => s.BigTexture is not null));
+        Assert.Equal(keptOfEach, segments.Select(s => Shown(s) == Big).ToArray());
+    }
+
+    [Fact]
+    public void A_big_image_replaced_by_its_bundle_and_a_destroyed_segment_keep_nothing()
+    {
+        fixture.WriteImage("Segments/big/worldmap_000", Big);
+        fixture.WriteImage("Segments/big/worldmap_001", Big);
+        fixture.Settings.allowUpdatingOfResourceMapSegments = true;
+        fixture.Initialize();
+        var (bundled, destroyed) = (fixture.Streamer.Segments[0], fixture.Streamer.Segments[1]);
+        bundled.MapManager = new SlowBundles(1, deliver: true);
+        destroyed.MapManager = new SlowBundles(0, deliver: false);
+        bundled.ElementIsVisible = true;
+        destroyed.ElementIsVisible = true;
+        fixture.FramesUntil(() => Shown(bundled) == Bundled && destroyed.BigTexture is not null);
+
+        bundled.ElementIsVisible = false;
+        Assert.Equal(0, KeptSegmentImages.Count);
+        destroyed.ElementIsVisible = false;
+        Assert.Equal(1, KeptSegmentImages.Count);
+        SceneObject.Destroy(destroyed.SceneObject);
+        fixture.Frames(1);
+        Assert.Equal(0, KeptSegmentImages.Count);
+        Assert.Equal(0, KeptSegmentImages.KeptBytes);
     }
 
     [Fact]

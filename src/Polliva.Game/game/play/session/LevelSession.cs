@@ -132,7 +132,9 @@ public partial class LevelSession : IBoardSession
     /// <summary>The puzzle level of the address, or none when it holds another kind of asset.</summary>
     public Polliva.Level? Level => LevelProxy?.LevelAsset as Polliva.Level;
 
-    private bool IsHard => LevelProxy?.LevelDifficulty == LevelDifficulty.Hard;
+    // Worked out once a play starts: the bars ask for the goal at every cleared piece, and the difficulty's lookup
+    // goes through the live features each time.
+    private bool IsHard { get; set; }
 
     LevelAssetBase? IBoardSession.LevelAsset => LevelProxy?.LevelAsset;
 
@@ -171,6 +173,7 @@ public partial class LevelSession : IBoardSession
         State = SessionState.Initiating;
         SessionId = sessionId;
         LevelProxy = setupParameters.levelProxy;
+        IsHard = LevelProxy?.LevelDifficulty == LevelDifficulty.Hard;
         LevelId = setupParameters.levelIndex;
         LevelType = setupParameters.levelType;
         isMultipleStageLevel = setupParameters.isMultipleStageLevel;

@@ -19,6 +19,36 @@ public sealed class BoardBuildTests
         Assert.All(f.Board.boardCells, c => Assert.Contains(c.piece!.PieceColor, f.Session.randomizedColorPool));
     }
 
+    // The level's end clears the board under the result view: nothing of it may show or stay, and the next board
+    // makes its own pool of the same name.
+    [Fact]
+    public void AClearedBoardHidesItsCellsAndPiecesAtOnceFreesItsPoolAndDestroysThemAFewAFrame()
+    {
+        using var f = new BoardFixture(BoardFixture.MakeLevel());
+        f.Frames(2);
+        var cells = f.Board.boardCells.Select(c => c.SceneObject).ToList();
+        var pieces = f.Board.boardCells.Select(c => c.piece!.SceneObject).ToList();
+        var roots = new[] { cells[0].Transform.Parent!.SceneObject, pieces[0].Transform.Parent!.SceneObject };
+
+        f.Board.Clear();
+        Assert.All(cells.Concat(pieces), o => Assert.False(o.ActiveInHierarchy));
+        Assert.All(roots, r => Assert.Null(r.Transform.Parent));
+
+        var destroyed = (Cells: 0, Pieces: 0);
+        for (var frame = 0; frame < 20 && !roots.All(r => r.IsDestroyed); frame++)
+        {
+            f.Frame();
+            Assert.False(Polliva.Sdks.Pooling.ObjectPoolRegistry.Contains(GameBoardPieceSpawner.PoolName), "the pool's name is free after the clearing frame");
+            var now = (Cells: cells.Count(c => c.IsDestroyed), Pieces: pieces.Count(p => p.IsDestroyed));
+            Assert.InRange(now.Cells - destroyed.Cells, 0, BoardLeftovers.PerFrame);
+            Assert.InRange(now.Pieces - destroyed.Pieces, 0, BoardLeftovers.PerFrame);
+            destroyed = now;
+        }
+
+        Assert.All(roots.Concat(cells).Concat(pieces), o => Assert.True(o.IsDestroyed));
+        Assert.Empty(f.Engine.Reported);
+    }
+
     [Theory]
     [InlineData("80 cells", "Level 'test level': 'cells' holds 80 entries, not 81")]
     [InlineData("unknown piece type", "Level 'test level': cell 12: pieceId 990 has the unknown piece type 99")]
