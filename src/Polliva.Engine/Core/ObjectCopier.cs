@@ -205,7 +205,7 @@ internal static class ObjectCopier
     /// <summary>
     /// A serialized field, read through reflection and written through it too until it has been written often enough
     /// to pay for a compiled writer: a template copied again and again writes its fields through one, a one-off copy
-    /// compiles nothing.
+    /// compiles nothing. Where dynamic code is declared unsupported, nothing is compiled.
     /// </summary>
     private sealed class CopiedField(FieldInfo field)
     {
@@ -227,8 +227,9 @@ internal static class ObjectCopier
                 return;
             }
 
-            // Racing threads may both count or compile: either writer does the same.
-            if (++_writes >= WritesBeforeCompiling)
+            // Racing threads may both count or compile: either writer does the same. A program that declares it
+            // makes no code at run time (the game, for its start) writes through reflection throughout.
+            if (RuntimeFeature.IsDynamicCodeSupported && ++_writes >= WritesBeforeCompiling)
             {
                 _write = Compile(Field);
             }
