@@ -55,6 +55,17 @@ public sealed class ResampledStarTests
         Assert.All(higher, p => Assert.True(StarCalibration.FailingSets([placed[0], p.Second, p.Third], sets, Curve) > 0, p.ToString()));
     }
 
+    [Fact]
+    public void ASecondThatMakesMoreMovesLeftEarnFewerStarsOnASetComesDownBelowTheWinsThatWouldFall()
+    {
+        // Wins with 3-4 moves left score less than those with 1-2, five a moves-left value: a second between them gives
+        // those with more moves left fewer stars. The top wins reach the third, so only the second has to move.
+        (int MovesLeft, int Points)[] byMovesLeft = [(1, 20000), (2, 21000), (3, 9000), (4, 9500), (5, 30000), (6, 31000), (7, 32000), (8, 33000), (9, 34000), (10, 40000)];
+        List<PlayResult> wins = [.. byMovesLeft.SelectMany(w => Enumerable.Repeat(w, 5)).Select((w, i) => new PlayResult(i + 1, PlayOutcome.Won, "won", w.Points, w.MovesLeft, []))];
+
+        Assert.Equal([5000, 9000, 40000], StarCalibration.HeldOnResampledSets([5000, 15000, 40000], wins, [wins], StarCalibration.Spacing, Curve) ?? []);
+    }
+
     [Theory]
     [InlineData("every win earns three stars: nothing to lower", new[] { 20000, 20010, 20020 }, true)]
     [InlineData("no win reaches a third that leaves a second two moves above the first", new[] { 40000, 47000, 50000 }, false)]
