@@ -225,7 +225,7 @@ internal static class CurveRules
         }
 
         var (three, count) = TopThreeStars(wins, thresholds, settings.TopWinsPercent);
-        if (three * 100 < settings.TopThreeStarPercent * count - 1e-9)
+        if (!TopWinsEarnThree(wins, thresholds, settings))
         {
             // The share's own sampling error over those few wins, at the rule's share.
             var allowed = settings.AllowanceSigmas > 0 && three > 0 && three * 100 >= (settings.TopThreeStarPercent - WinRateBand.AllowancePoints(settings.TopThreeStarPercent, count, settings.AllowanceSigmas)) * count - 1e-6;
@@ -284,6 +284,14 @@ internal static class CurveRules
         var count = (int)Math.Ceiling(wins.Count * percent / 100.0);
         var three = TopWins(wins, percent).Sum(t => StarsOf(t.Win.Points, thresholds) == 3 ? t.Weight : 0);
         return (three, count);
+    }
+
+    /// <summary>Whether the tenth of wins with most moves left earn three stars at least as often as the rule asks, exactly (no allowance).</summary>
+    public static bool TopWinsEarnThree(IReadOnlyList<PlayResult> wins, IReadOnlyList<int> thresholds, CurveSettings settings)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        var (three, count) = TopThreeStars(wins, thresholds, settings.TopWinsPercent);
+        return three * 100 >= (settings.TopThreeStarPercent * count) - 1e-9;
     }
 
     /// <summary>The tenth (<paramref name="percent"/>) of wins with most moves left, each with its weight: 1, or a share of the places left where the tenth ends among wins with equal moves left.</summary>

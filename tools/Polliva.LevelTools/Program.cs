@@ -13,7 +13,7 @@ internal static class Program
               over seeds B..B+N-1 (1..20 by default) on C worker processes (every core by default) and prints the table;
               --chart draws the win rates, moves left and stars along the map into a PNG;
               --plays writes every play (entry, mode, seed, outcome, points, moves left, limit, points before the aftermath) as tab-separated lines;
-              --calibrate writes the percentiles of the winning points as each level's 'stars:' line;
+              --calibrate writes the percentiles of the winning points as each level's 'stars:' line (lowered, for the levels the settings' 'stars' names, until sets drawn from the plays keep the star rules);
               --full-frames steps every component every frame, as the game does (the same plays, slower)
           play FILE [--seed N] [--hard] [--full-frames] [--root DIR]
               plays one level file (seed 7 by default; --hard: its hard move limit and goal) and prints each drag and the end state

@@ -134,7 +134,7 @@ internal sealed class ReportCommand(string root, TextWriter output, TextWriter p
             else
             {
                 // Calibration aims at the exact rules: thresholds placed inside the allowance would lean on it from the start.
-                broken |= Calibrate([.. all.Select(r => (r.Normal, r.Entry))], options, settings.Curve is { } strict ? strict with { AllowanceSigmas = 0 } : null);
+                broken |= Calibrate([.. all.Select(r => (r.Normal, r.Entry))], options, settings.Curve is { } strict ? strict with { AllowanceSigmas = 0 } : null, settings.Stars);
             }
         }
 
@@ -351,7 +351,7 @@ internal sealed class ReportCommand(string root, TextWriter output, TextWriter p
         return findings.Count > 0 || goals.Count > 0 || pieces.Count > 0;
     }
 
-    private bool Calibrate(List<(LevelStats Stats, MainEntry Entry)> all, Options options, CurveSettings? curve)
+    private bool Calibrate(List<(LevelStats Stats, MainEntry Entry)> all, Options options, CurveSettings? curve, StarSettings? stars)
     {
         var sources = RepositoryRoot.MainSources(root);
         var questSources = RepositoryRoot.QuestSources(root);
@@ -380,6 +380,16 @@ internal sealed class ReportCommand(string root, TextWriter output, TextWriter p
             // A points stage's goal may be the first threshold (a gate's is), so only a level without one may sink it below its lowest win.
             var thresholds = StarCalibration.Calibrated(StarCalibration.Thresholds(s.WinPoints, options.Percentiles, pointsGoal), s.Wins, curve,
                 firstMaySink: s.Level.Stages.All(l => l.goalType != GoalType.Points));
+            if (curve is not null && stars is not null && stars.Resamples(entry.Label))
+            {
+                if (Resampled(s, thresholds, curve, stars) is not { } held)
+                {
+                    missing = true;
+                    continue;
+                }
+
+                thresholds = held;
+            }
 
             if (StarCalibration.WriteInto(file, thresholds))
             {
@@ -391,5 +401,34 @@ internal sealed class ReportCommand(string root, TextWriter output, TextWriter p
             ? "calibrate: every source already holds its thresholds"
             : "calibrate: " + written.ToString(CultureInfo.InvariantCulture) + " source(s) rewritten; rerun the content builder: dotnet run -c Release --project tools/Polliva.ContentBuilder");
         return missing;
+    }
+
+    /// <summary>
+    /// The placed thresholds lowered until resampled sets of the level's plays keep the star rules, each change told;
+    /// none, told, where the level has too few plays to draw such sets (its thresholds then stay). Where no lower pair
+    /// holds on every set the placed thresholds stay, told with how many sets they break.
+    /// </summary>
+    private int[]? Resampled(LevelStats s, int[] placed, CurveSettings curve, StarSettings stars)
+    {
+        var name = s.Level.Name;
+        if (s.Plays.Count <= stars.SetSeeds)
+        {
+            output.WriteLine(string.Format(CultureInfo.InvariantCulture, "calibrate: {0} has {1} plays, too few to draw sets of {2} from; give more --seeds. Its thresholds stay",
+                name, s.Plays.Count, stars.SetSeeds));
+            return null;
+        }
+
+        var sets = StarCalibration.ResampledWins(s.Plays, stars.Sets, stars.SetSeeds, stars.Seed);
+        var failing = StarCalibration.FailingSets(placed, sets, curve);
+        if (failing == 0)
+        {
+            return placed;
+        }
+
+        var held = StarCalibration.HeldOnResampledSets(placed, s.Wins, sets, StarCalibration.Spacing, curve);
+        output.WriteLine(string.Format(CultureInfo.InvariantCulture, "calibrate: {0}'s stars {1} break the star rules on {2} of {3} sets of {4} plays drawn from its {5}; {6}",
+            name, string.Join(" ", placed), failing, sets.Count, stars.SetSeeds, s.Plays.Count,
+            held is null ? "no lower pair keeps them on every set, so they stay" : "lowered to " + string.Join(" ", held)));
+        return held ?? placed;
     }
 }

@@ -168,6 +168,112 @@ internal static class StarCalibration
         return best ?? [.. spaced];
     }
 
+    /// <summary>
+    /// The wins of <paramref name="sets"/> sets of <paramref name="setPlays"/> plays each, drawn without putting back from
+    /// the plays (ordered by seed, so the order they were played in does not matter) by one random source seeded with
+    /// <paramref name="seed"/>: what other reports of that many seeds might see of the same level.
+    /// </summary>
+    public static List<List<PlayResult>> ResampledWins(IReadOnlyList<PlayResult> plays, int sets, int setPlays, int seed)
+    {
+        ArgumentNullException.ThrowIfNull(plays);
+        ArgumentOutOfRangeException.ThrowIfLessThan(sets, 1);
+        ArgumentOutOfRangeException.ThrowIfLessThan(setPlays, 1);
+        if (plays.Count <= setPlays)
+        {
+            throw new ArgumentException(string.Create(CultureInfo.InvariantCulture, $"{plays.Count} plays make no different sets of {setPlays}."), nameof(plays));
+        }
+
+        var ordered = plays.OrderBy(p => p.Seed).ToArray();
+        var random = new Random(seed);
+        var result = new List<List<PlayResult>>(sets);
+        for (var s = 0; s < sets; s++)
+        {
+            // The first setPlays places of a partial shuffle; what the last set left in place is as good a start as any.
+            for (var i = 0; i < setPlays; i++)
+            {
+                var j = random.Next(i, ordered.Length);
+                (ordered[i], ordered[j]) = (ordered[j], ordered[i]);
+            }
+
+            result.Add([.. ordered.Take(setPlays).Where(p => p.Won)]);
+        }
+
+        return result;
+    }
+
+    /// <summary>How many of the sets of wins break the star rules, exactly (no allowance), under the thresholds.</summary>
+    public static int FailingSets(IReadOnlyList<int> thresholds, IReadOnlyList<IReadOnlyList<PlayResult>> sets, CurveSettings settings)
+    {
+        ArgumentNullException.ThrowIfNull(sets);
+        ArgumentNullException.ThrowIfNull(settings);
+        var exact = settings with { AllowanceSigmas = 0 };
+        return sets.Count(s => CurveRules.StarFindings(string.Empty, thresholds, s, exact).Any());
+    }
+
+    /// <summary>
+    /// Placed thresholds lowered until every set of wins keeps the star rules, exactly: the highest third, and under it
+    /// the highest second, no higher than the placed ones, the second still above the first (which stays) and at least
+    /// <paramref name="spacing"/> below the third. Candidates are the wins' points rounded down to tens and the third
+    /// less the spacing. None where no such pair holds on every set; placed thresholds that hold come back as they are.
+    /// </summary>
+    /// <param name="wins">The wins the sets were drawn from: their points are the choices.</param>
+    public static int[]? HeldOnResampledSets(IReadOnlyList<int> placed, IReadOnlyList<PlayResult> wins, IReadOnlyList<IReadOnlyList<PlayResult>> sets, int spacing, CurveSettings settings)
+    {
+        ArgumentNullException.ThrowIfNull(placed);
+        ArgumentNullException.ThrowIfNull(wins);
+        ArgumentNullException.ThrowIfNull(sets);
+        ArgumentNullException.ThrowIfNull(settings);
+        if (placed.Count != 3)
+        {
+            throw new ArgumentException("Three thresholds are needed to check them.", nameof(placed));
+        }
+
+        var exact = settings with { AllowanceSigmas = 0 };
+        var first = placed[0];
+        // The set that broke the last pair is the likeliest to break the next: it is tried first.
+        var hardest = 0;
+        bool Holds(int[] thresholds, bool topOnly)
+        {
+            for (var n = 0; n < sets.Count; n++)
+            {
+                var set = sets[(hardest + n) % sets.Count];
+                var broken = topOnly ? !CurveRules.TopWinsEarnThree(set, thresholds, exact) : CurveRules.StarFindings(string.Empty, thresholds, set, exact).Any();
+                if (broken)
+                {
+                    hardest = (hardest + n) % sets.Count;
+                    return false;
+                }
+            }
+
+            return true;
+        }
+
+        if (Holds([.. placed], topOnly: false))
+        {
+            return [.. placed];
+        }
+
+        var points = wins.Select(p => p.Points / 10 * 10).Where(p => p > first).ToHashSet();
+        foreach (var third in points.Append(placed[2]).Where(t => t <= placed[2] && t - spacing > first).Distinct().OrderDescending())
+        {
+            // Which wins earn three stars hangs on the third alone.
+            if (!Holds([first, third - spacing, third], topOnly: true))
+            {
+                continue;
+            }
+
+            foreach (var second in points.Append(third - spacing).Where(p => p <= placed[1] && p <= third - spacing).Distinct().OrderDescending())
+            {
+                if (Holds([first, second, third], topOnly: false))
+                {
+                    return [first, second, third];
+                }
+            }
+        }
+
+        return null;
+    }
+
     /// <summary>Whether thresholds are three strictly rising positive numbers.</summary>
     public static bool Rise(IReadOnlyList<int> thresholds) =>
         thresholds is { Count: 3 } && thresholds[0] > 0 && thresholds[0] < thresholds[1] && thresholds[1] < thresholds[2];

@@ -53,6 +53,18 @@ internal sealed record WinRateBand(int MinPercent, int MaxPercent)
         : string.Create(CultureInfo.InvariantCulture, $"{MinPercent}-{MaxPercent}%");
 }
 
+/// <summary>
+/// Calibration's check of its stars on sets drawn from its plays: each of <paramref name="Sets"/> sets of
+/// <paramref name="SetSeeds"/> plays, drawn without putting back from one random source seeded with
+/// <paramref name="Seed"/>, must keep the star rules, for the entries named (every entry where none are).
+/// </summary>
+internal sealed record StarSettings(int Sets, int SetSeeds, int Seed, IReadOnlySet<string>? Levels)
+{
+    public const string Every = "all";
+
+    public bool Resamples(string label) => Levels is null || Levels.Contains(label);
+}
+
 /// <summary>How a measured rate answers to its band.</summary>
 internal enum BandVerdict
 {
@@ -73,9 +85,10 @@ internal sealed class ToolSettings
 
     private readonly List<(int From, int To, WinRateBand Band)> stretches;
 
-    private ToolSettings(List<(int From, int To, WinRateBand Band)> stretches, WinRateBand hard, WinRateBand quest, CurveSettings? curve, VarietySettings? variety)
+    private ToolSettings(List<(int From, int To, WinRateBand Band)> stretches, WinRateBand hard, WinRateBand quest, CurveSettings? curve, VarietySettings? variety, StarSettings? stars)
     {
         Variety = variety;
+        Stars = stars;
         this.stretches = stretches;
         HardLevelBand = hard;
         QuestBand = quest;
@@ -87,6 +100,9 @@ internal sealed class ToolSettings
 
     /// <summary>The variety rules over the whole set; none when the settings have no 'variety' object.</summary>
     public VarietySettings? Variety { get; }
+
+    /// <summary>How calibration checks its stars on resampled sets of plays; none when the settings have no 'stars' object.</summary>
+    public StarSettings? Stars { get; }
 
     /// <summary>The hard-mode band of a level the database marks hard.</summary>
     public WinRateBand HardLevelBand { get; }
@@ -159,7 +175,33 @@ internal sealed class ToolSettings
             variety = new VarietySettings(Int(v, "newFrom", file, "variety", 1, 100_000), Int(v, "newEvery", file, "variety", 1, 100_000), Int(v, "plainPercent", file, "variety", 0, 100));
         }
 
-        return new ToolSettings(stretches, Band(Object(root, "hardLevelBand", file), file, "hardLevelBand"), Band(Object(root, "questBand", file), file, "questBand"), curve, variety);
+        StarSettings? stars = null;
+        if (root.TryGetProperty("stars", out var st))
+        {
+            stars = new StarSettings(Int(st, "resampledSets", file, "stars", 1, 10_000), Int(st, "resampledSetSeeds", file, "stars", 1, 10_000),
+                Int(st, "resampleSeed", file, "stars", int.MinValue, int.MaxValue), Labels(st, "resampledLevels", file, "stars"));
+        }
+
+        return new ToolSettings(stretches, Band(Object(root, "hardLevelBand", file), file, "hardLevelBand"), Band(Object(root, "questBand", file), file, "questBand"), curve, variety, stars);
+    }
+
+    /// <summary>Entry labels as the report names them ("33", "gate 1 quest 3"), or "all" for every entry: null then.</summary>
+    private static IReadOnlySet<string>? Labels(JsonElement item, string name, string file, string field)
+    {
+        if (item.TryGetProperty(name, out var value) && value.ValueKind == JsonValueKind.String && value.GetString() == StarSettings.Every)
+        {
+            return null;
+        }
+
+        var bad = string.Create(CultureInfo.InvariantCulture, $"'{file}' {field}.{name} is missing or neither \"{StarSettings.Every}\" nor a list of entry labels as the report names them, like \"33\" or \"gate 1 quest 3\", each once.");
+        if (!item.TryGetProperty(name, out value) || value.ValueKind != JsonValueKind.Array || value.GetArrayLength() == 0
+            || value.EnumerateArray().Any(l => l.ValueKind != JsonValueKind.String || string.IsNullOrWhiteSpace(l.GetString())))
+        {
+            throw new LevelToolException(bad);
+        }
+
+        var labels = value.EnumerateArray().Select(l => l.GetString()!).ToList();
+        return labels.Distinct(StringComparer.Ordinal).Count() == labels.Count ? labels.ToHashSet(StringComparer.Ordinal) : throw new LevelToolException(bad);
     }
 
     /// <summary>The normal-mode band of a main level by its human number; none past the last stretch.</summary>
@@ -192,7 +234,7 @@ internal sealed class ToolSettings
             : throw new LevelToolException(string.Create(CultureInfo.InvariantCulture, $"'{file}' {field}.{name} is missing or not a number from {min} to {max}."));
 
     private static int Int(JsonElement item, string name, string file, string field, int min, int max) =>
-        item.ValueKind == JsonValueKind.Object && item.TryGetProperty(name, out var value) && value.TryGetInt32(out var n) && n >= min && n <= max
+        item.ValueKind == JsonValueKind.Object && item.TryGetProperty(name, out var value) && value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var n) && n >= min && n <= max
             ? n
             : throw new LevelToolException(string.Create(CultureInfo.InvariantCulture, $"'{file}' {field}.{name} is missing or not a whole number from {min} to {max}."));
 }
