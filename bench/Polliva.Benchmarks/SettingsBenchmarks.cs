@@ -16,6 +16,8 @@ public class SettingsBenchmarks
     private UserSettingsClientManager store = null!;
     private UserSettingsClientManager signedStore = null!;
     private UserSettingsClientManager convertingStore = null!;
+    private UserSettingsClientManager gameStore = null!;
+    private string dataFolder = string.Empty;
     private UserSettingsDTO cloud = null!;
     private SettingsChangeSnapshot snapshot = null!;
     private string privateText = string.Empty;
@@ -62,7 +64,30 @@ public class SettingsBenchmarks
             new Polliva.LevelTools.MemorySettingsStorage(), providers);
         convertingStore.Restore(pub, priv);
         convertingStore.Set(cloud);
+
+        // As the game runs it: the converter, the signed preferences, and those preferences kept in a file of a data folder.
+        dataFolder = Directory.CreateTempSubdirectory("polliva-settings-bench-").FullName;
+        Polliva.Engine.Preferences.UseFile(Path.Combine(dataFolder, Polliva.Engine.Preferences.FileName));
+        gameStore = new UserSettingsClientManager(0, new NoUser(), new NoUserEvents(), new NoRequests(), new NoSynchronizer(), UserSettingsUpgrader.Upgrade,
+            new SignedPreferencesUserSettingsStorage(), providers);
+        gameStore.Restore(pub, priv);
+        gameStore.Set(cloud);
+        if (!Polliva.Engine.Preferences.Save().Saved)
+        {
+            throw new InvalidOperationException("The benchmark's preferences could not be written to " + dataFolder + ".");
+        }
+
         Console.WriteLine($"// settings document: {DocumentBytes} bytes of JSON");
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        Polliva.Engine.Preferences.UseMemory();
+        if (dataFolder.Length > 0)
+        {
+            Directory.Delete(dataFolder, true);
+        }
     }
 
     [Benchmark]
@@ -92,6 +117,10 @@ public class SettingsBenchmarks
     /// <summary>The same merge by a store with the game's version converter.</summary>
     [Benchmark]
     public void MergeNewCloudSettingsConverted() => convertingStore.MergeNewCloudSettings(cloud);
+
+    /// <summary>The merge as the game's store makes it: with the converter, its three texts signed into the preferences.</summary>
+    [Benchmark]
+    public void MergeNewCloudSettingsGameStorage() => gameStore.MergeNewCloudSettings(cloud);
 
     // The parts of a save and a merge, to see where the time goes.
     [Benchmark]
