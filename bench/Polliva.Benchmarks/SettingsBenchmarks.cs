@@ -1,6 +1,7 @@
 using System.Collections;
 using BenchmarkDotNet.Attributes;
 using Corvane;
+using CorvaneModules.CorvanePrefs;
 using CorvaneModules.CorvaneCloud.Api;
 using CorvaneModules.UserSettings;
 using Polliva.Backend.Users;
@@ -128,6 +129,10 @@ public class SettingsBenchmarks
 
     [Benchmark]
     public string EncodeCloudCopy() => JsonSerializer.Encode(cloud);
+
+    /// <summary>The signature of one side's text, as the signed preferences make it at each save.</summary>
+    [Benchmark]
+    public string SignDocumentText() => privateText.CorvanePlayerPrefsHash(UserSettingsClientManager.LocalPrivateKey);
 
     [Benchmark]
     public Hashtable? ParseDocumentText() => privateText.hashtableFromJson();

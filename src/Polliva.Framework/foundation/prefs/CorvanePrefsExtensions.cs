@@ -13,8 +13,9 @@ public static class CorvanePrefsExtensions
     private const string ConstantsTypeName = "Constants";
     private const string SecretFieldName = "SHARED_GAME_SECRET";
 
-    // Characters encoded per step: settings texts run to hundreds of kilobytes and are hashed without a copy.
-    private const int ChunkChars = 2048;
+    // Characters encoded per step: settings texts run to hundreds of kilobytes and are hashed without a copy of the
+    // whole; each step is one call into the MAC, and the bytes of a step stay a small object.
+    private const int ChunkChars = 16384;
 
     private static System.Type? constantsType;
 
@@ -89,27 +90,76 @@ public static class CorvanePrefsExtensions
     // are those of the joined text even where a surrogate pair straddles the join.
     private static void ComputeSignature(ReadOnlySpan<char> value, string? salt, Span<byte> mac)
     {
-        using var hmac = IncrementalHash.CreateHMAC(HashAlgorithmName.SHA256, Encoding.UTF8.GetBytes(GetGameSecret()));
-        var encoder = Encoding.UTF8.GetEncoder();
-        Span<byte> bytes = stackalloc byte[(ChunkChars * 3) + 4];
-        Append(hmac, encoder, value, false, bytes);
-        Append(hmac, encoder, salt.AsSpan(), true, bytes);
-        if (!hmac.TryGetHashAndReset(mac, out _))
+        var signer = Signer.ForThisThread(GetGameSecret());
+        try
         {
-            throw new CryptographicException("The signature did not fit its buffer.");
+            signer.Append(value, false);
+            signer.Append(salt.AsSpan(), true);
+            if (!signer.Mac.TryGetHashAndReset(mac, out _))
+            {
+                throw new CryptographicException("The signature did not fit its buffer.");
+            }
+        }
+        catch
+        {
+            // A half-fed MAC or encoder must not sign the next text.
+            signer.Dispose();
+            throw;
         }
     }
 
-    private static void Append(IncrementalHash hmac, Encoder encoder, ReadOnlySpan<char> text, bool flush, Span<byte> bytes)
+    // Each thread keeps its keyed MAC, encoder and bytes: texts are signed several times a merge, and making these
+    // anew cost more than hashing a small text. Taking the hash resets the MAC to its key, so each text starts clean.
+    private sealed class Signer : IDisposable
     {
-        do
+        [ThreadStatic]
+        private static Signer? current;
+
+        private readonly string secret;
+        private readonly Encoder encoder = Encoding.UTF8.GetEncoder();
+        private readonly byte[] bytes = new byte[(ChunkChars * 3) + 4];
+
+        private Signer(string secret)
         {
-            var chunk = text[..Math.Min(ChunkChars, text.Length)];
-            var last = chunk.Length == text.Length;
-            encoder.Convert(chunk, bytes, flush && last, out var charsUsed, out var bytesUsed, out _);
-            hmac.AppendData(bytes[..bytesUsed]);
-            text = text[charsUsed..];
+            this.secret = secret;
+            Mac = IncrementalHash.CreateHMAC(HashAlgorithmName.SHA256, Encoding.UTF8.GetBytes(secret));
         }
-        while (!text.IsEmpty);
+
+        public IncrementalHash Mac { get; }
+
+        // A secret that changed since this thread last signed gets a MAC of its own.
+        public static Signer ForThisThread(string secret)
+        {
+            if (current is { } kept && string.Equals(kept.secret, secret, StringComparison.Ordinal))
+            {
+                return kept;
+            }
+
+            current?.Dispose();
+            return current = new Signer(secret);
+        }
+
+        public void Append(ReadOnlySpan<char> text, bool flush)
+        {
+            do
+            {
+                var chunk = text[..Math.Min(ChunkChars, text.Length)];
+                var last = chunk.Length == text.Length;
+                encoder.Convert(chunk, bytes, flush && last, out var charsUsed, out var bytesUsed, out _);
+                Mac.AppendData(bytes, 0, bytesUsed);
+                text = text[charsUsed..];
+            }
+            while (!text.IsEmpty);
+        }
+
+        public void Dispose()
+        {
+            if (ReferenceEquals(current, this))
+            {
+                current = null;
+            }
+
+            Mac.Dispose();
+        }
     }
 }

@@ -67,6 +67,7 @@ public sealed class CorvanePlayerPrefsTests : IDisposable
         { "", "name" },
         { "{\"a\":1}", "" },
         { new string('x', 2047) + "\U0001F600" + "tail", "straddles a piece" },
+        { new string('x', 16383) + "\U0001F600" + new string('\u00e9', 20000), "straddles a longer piece" },
         { new string('\u00e9', 5000) + "\u20ac", "two and three byte characters" },
         { "ends in a lone high \ud83d", "\ude00 pairs with the name" },
         { "lone \udc00 low and \ud800 high", "replaced" },
@@ -83,6 +84,42 @@ public sealed class CorvanePlayerPrefsTests : IDisposable
         CorvanePlayerPrefs.SetSecuredString(name, value);
         Assert.Equal(value + Signature(value, name), Raw(name));
         Assert.Equal(value, CorvanePlayerPrefs.GetSecuredString(name, "default"));
+    }
+
+    // Each thread keeps what it signs with: texts signed on several threads at once, one after another on each, must
+    // each get the MAC of their own text alone.
+    [Fact]
+    public void TextsSignedOnSeveralThreadsAtOnceEachGetTheirOwnSignature()
+    {
+        string[] values = [.. Enumerable.Range(0, 8).Select(i => new string((char)('a' + i), 3000 + (i * 7001)) + "\u00e9" + i)];
+        string[] expected = [.. values.Select(v => Signature(v, "name"))];
+        using var start = new Barrier(values.Length);
+        var signed = new string[values.Length, 20];
+        var threads = values.Select((value, t) => new Thread(() =>
+        {
+            start.SignalAndWait();
+            for (int round = 0; round < 20; round++)
+            {
+                signed[t, round] = values[(t + round) % values.Length].CorvanePlayerPrefsHash("name");
+            }
+        })).ToArray();
+        foreach (Thread thread in threads)
+        {
+            thread.Start();
+        }
+
+        foreach (Thread thread in threads)
+        {
+            thread.Join();
+        }
+
+        for (int t = 0; t < values.Length; t++)
+        {
+            for (int round = 0; round < 20; round++)
+            {
+                Assert.Equal(expected[(t + round) % values.Length], signed[t, round]);
+            }
+        }
     }
 
     public static TheoryData<string> Tamperings => new()
