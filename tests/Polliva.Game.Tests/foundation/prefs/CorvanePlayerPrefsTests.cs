@@ -91,14 +91,14 @@ public sealed class CorvanePlayerPrefsTests : IDisposable
     [Fact]
     public void TextsSignedOnSeveralThreadsAtOnceEachGetTheirOwnSignature()
     {
-        string[] values = [.. Enumerable.Range(0, 8).Select(i => new string((char)('a' + i), 3000 + (i * 7001)) + "\u00e9" + i)];
+        string[] values = [.. Enumerable.Range(0, 8).Select(i => new string((char)('a' + i), 20_000 + (i * 7001)) + "\u00e9" + i)];
         string[] expected = [.. values.Select(v => Signature(v, "name"))];
         using var start = new Barrier(values.Length);
-        var signed = new string[values.Length, 20];
+        var signed = new string[values.Length, 200];
         var threads = values.Select((value, t) => new Thread(() =>
         {
             start.SignalAndWait();
-            for (int round = 0; round < 20; round++)
+            for (int round = 0; round < 200; round++)
             {
                 signed[t, round] = values[(t + round) % values.Length].CorvanePlayerPrefsHash("name");
             }
@@ -115,7 +115,7 @@ public sealed class CorvanePlayerPrefsTests : IDisposable
 
         for (int t = 0; t < values.Length; t++)
         {
-            for (int round = 0; round < 20; round++)
+            for (int round = 0; round < 200; round++)
             {
                 Assert.Equal(expected[(t + round) % values.Length], signed[t, round]);
             }
