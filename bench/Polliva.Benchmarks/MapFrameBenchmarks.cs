@@ -63,9 +63,11 @@ public class MapIdleFrameBenchmark
 /// The frames from a level's end to an interactive map, the hitch hidden under the fade: each invocation wins the
 /// next main level through the game's events, waits for the result view, plays on, and steps until the map's
 /// start-up sequence has walked the avatar on, opened the next start view and given input back. The mean is the
-/// whole stretch; the frame count, the longest single frame and the bytes of each phase are printed at the end.
+/// whole stretch; the frame count, the longest single frame and the bytes of each phase are printed at the end. The
+/// harness forces no collections between invocations: a player's levels follow one another with only the game's own.
 /// </summary>
 [MemoryDiagnoser]
+[GcForce(false)]
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 6, invocationCount: 1)]
 public class LevelEndToMapBenchmark
 {
