@@ -63,9 +63,11 @@ public class MapIdleFrameBenchmark
 /// The frames from a level's end to an interactive map, the hitch hidden under the fade: each invocation wins the
 /// next main level through the game's events, waits for the result view, plays on, and steps until the map's
 /// start-up sequence has walked the avatar on, opened the next start view and given input back. The mean is the
-/// whole stretch; the frame count, the longest single frame and the bytes of each phase are printed at the end.
+/// whole stretch; the frame count, the longest single frame and the bytes of each phase are printed at the end. The
+/// harness forces no collections between invocations: a player's levels follow one another with only the game's own.
 /// </summary>
 [MemoryDiagnoser]
+[GcForce(false)]
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 6, invocationCount: 1)]
 public class LevelEndToMapBenchmark
 {
@@ -106,9 +108,9 @@ public class LevelEndToMapBenchmark
     {
         var level = CorvaneModules.Foundation.ManagerRepository.Get<Polliva.Game.Play.Session.LevelSession>().LevelProxy!.Index;
         game.Win();
-        var (toResult, resultTotal, resultLongest, resultBytes) = TimedFrames(() => game.Shown<LevelResultView>() is not null && !game.Views.IsFading);
+        var (toResult, resultTotal, resultLongest, resultBytes, resultGc) = TimedFrames(() => game.Shown<LevelResultView>() is not null && !game.Views.IsFading);
         game.Shown<LevelResultView>()!.NextButtonClicked();
-        var (toMap, mapTotal, mapLongest, mapBytes) = TimedFrames(() =>
+        var (toMap, mapTotal, mapLongest, mapBytes, mapGc) = TimedFrames(() =>
         {
             // A celebration on the way (a booster's unlock) is closed as a player closes it.
             if (game.Shown<Polliva.Rewards.Celebrations.CelebrationView>() is { OkPressed: false } celebration && !game.Views.AnyViewsAnimating && !game.Views.IsFading)
@@ -127,29 +129,40 @@ public class LevelEndToMapBenchmark
         });
         longestToResult = Math.Max(longestToResult, resultLongest);
         longestToMap = Math.Max(longestToMap, mapLongest);
-        report.Add($"level {level + 1}: win to result view {toResult} frames, {resultTotal:F1} ms, longest {resultLongest:F2} ms, {resultBytes / 1024} KB; "
-            + $"Next to interactive map {toMap} frames, {mapTotal:F1} ms, longest {mapLongest:F2} ms, {mapBytes / 1024} KB");
+        report.Add($"level {level + 1}: win to result view {toResult} frames, {resultTotal:F1} ms, longest {resultLongest:F2} ms, {resultBytes / 1024} KB, {resultGc}; "
+            + $"Next to interactive map {toMap} frames, {mapTotal:F1} ms, longest {mapLongest:F2} ms, {mapBytes / 1024} KB, {mapGc}");
         return toResult + toMap;
     }
 
-    // The bytes are every thread's: the worker threads' image decodes count as the frames' own work does.
-    private (int Frames, double TotalMs, double LongestMs, long Bytes) TimedFrames(Func<bool> done, int limit = 6000)
+    // The bytes are every thread's: the worker threads' image decodes count as the frames' own work does. The
+    // collections are counted by generation, with the longest frame that paused for one and the pauses' sum.
+    private (int Frames, double TotalMs, double LongestMs, long Bytes, string Collections) TimedFrames(Func<bool> done, int limit = 6000)
     {
         var total = 0.0;
         var longest = 0.0;
+        var longestCollecting = 0.0;
         var bytes = GC.GetTotalAllocatedBytes(true);
+        var (gen0, gen1, gen2) = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
+        var paused = GC.GetTotalPauseDuration();
         for (var frames = 0; frames < limit; frames++)
         {
             if (done())
             {
-                return (frames, total, longest, GC.GetTotalAllocatedBytes(true) - bytes);
+                var collections = $"collections gen0/1/2 {GC.CollectionCount(0) - gen0}/{GC.CollectionCount(1) - gen1}/{GC.CollectionCount(2) - gen2}, "
+                    + $"paused {(GC.GetTotalPauseDuration() - paused).TotalMilliseconds:F1} ms, longest collecting frame {longestCollecting:F2} ms";
+                return (frames, total, longest, GC.GetTotalAllocatedBytes(true) - bytes, collections);
             }
 
+            var before = GC.CollectionCount(0);
             clock.Restart();
             game.Frame();
             var ms = clock.Elapsed.TotalMilliseconds;
             total += ms;
             longest = Math.Max(longest, ms);
+            if (GC.CollectionCount(0) != before)
+            {
+                longestCollecting = Math.Max(longestCollecting, ms);
+            }
         }
 
         throw new InvalidOperationException($"Not done after {limit} frames; {game.State}");

@@ -3,24 +3,25 @@ using Polliva.Engine;
 namespace Polliva.Map;
 
 /// <summary>
-/// The collections of what the last level left behind, spread over the frames after the switch: the switch's own
-/// frame already streams the map in and opens its layers, and each full collection is a long frame of its own.
+/// The collection of what the last level left behind, on the frame after the switch: the switch's own frame already
+/// streams the map in and opens its layers.
 /// </summary>
 public abstract partial class MapViewBase
 {
     [NonSerialized] private int releaseAfterFrame = -1;
-    [NonSerialized] private bool releaseCollected;
 
-    private void ReleaseLastLevelLater()
-    {
-        releaseAfterFrame = Time.FrameCount;
-        releaseCollected = false;
-    }
+    // The young-generation collections the runtime had counted when the last release ended (ours among them).
+    private static int youngCollectionsAtLastRelease = -1;
 
-    /// <summary>Whether the collection and the assets' unloading after the last load are still to come.</summary>
+    private void ReleaseLastLevelLater() => releaseAfterFrame = Time.FrameCount;
+
+    /// <summary>Whether the collection after the last load is still to come.</summary>
     public bool IsReleasingLastLevel => releaseAfterFrame >= 0;
 
-    // One step a frame: the garbage first, then the assets nothing uses any more.
+    // Assets are read fresh from their files, so unloading the unused ones is the collector's work alone, and one
+    // blocking collection serves both. While the runtime has run no collection of its own since the last release,
+    // everything made since then is still young, so collecting the young generations frees all the level left for a
+    // fraction of a full collection's pause; once it has, the level's garbage may have grown old and the collection is full.
     private void ReleaseLastLevelStep()
     {
         if (releaseAfterFrame < 0 || Time.FrameCount <= releaseAfterFrame)
@@ -28,15 +29,17 @@ public abstract partial class MapViewBase
             return;
         }
 
-        if (!releaseCollected)
+        var generation = GC.CollectionCount(1) == youngCollectionsAtLastRelease ? 1 : GC.MaxGeneration;
+        if (generation == GC.MaxGeneration)
         {
-            GC.Collect();
-            releaseCollected = true;
-            releaseAfterFrame = Time.FrameCount;
-            return;
+            Resources.UnloadUnusedAssets();
+        }
+        else
+        {
+            GC.Collect(generation, GCCollectionMode.Forced, blocking: true);
         }
 
-        Resources.UnloadUnusedAssets();
+        youngCollectionsAtLastRelease = GC.CollectionCount(1);
         releaseAfterFrame = -1;
     }
 }

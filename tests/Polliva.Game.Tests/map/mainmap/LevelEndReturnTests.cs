@@ -91,6 +91,44 @@ public sealed class LevelEndReturnTests
         Assert.Empty(game.Unhandled);
     }
 
+    // What died during a won level is gone once the returned map has ended its release, with no collection of the
+    // test's own after the win; also when the runtime collected during the level and it had lived into the old generation.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheMapsReturnCollectsWhatDiedDuringTheLevel(bool runtimeCollectedDuringTheLevel)
+    {
+        using var game = new BootedGame(storedMainOnly: true);
+        game.Title!.Skip();
+        game.Title.StartGame();
+        WaitForBoard(game);
+        WinAndPlayOn(game);
+        game.Shown<LevelStartView>()!.StartClicked();
+        WaitForBoard(game);
+        var leftByTheLevel = Unreferenced(runtimeCollectedDuringTheLevel);
+
+        WinAndPlayOn(game);
+        game.FramesUntil("the map's release", () => game.Shown<MapView>() is { IsReleasingLastLevel: false });
+
+        Assert.False(leftByTheLevel.IsAlive, "what died during the level is still in the heap");
+        Assert.Empty(game.Unhandled);
+    }
+
+    // Out of line, so no local of the test's own frame holds it; promoted as the runtime's own collections would.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference Unreferenced(bool promoted)
+    {
+        var held = new object();
+        if (promoted)
+        {
+            GC.Collect(1, GCCollectionMode.Forced, blocking: true);
+            GC.Collect(1, GCCollectionMode.Forced, blocking: true);
+            Assert.Equal(GC.MaxGeneration, GC.GetGeneration(held));
+        }
+
+        return new WeakReference(held);
+    }
+
     private static GameView WaitForBoard(BootedGame game)
     {
         game.FramesUntil("the board taking input", () => game.Shown<GameView>() is { board.BoardIsBuilt: true } && !UICamera.InputDisabled && !game.Views.IsFading
