@@ -102,6 +102,13 @@ internal sealed class BotBoard : IDisposable
         this.dotIndex = dotIndex;
         TakePhraseOfDot(level);
         Board.Initialize(Session, Events, new HeadlessBoardView(), Layer + 1);
+        if (frames == BotFrames.LogicOnly)
+        {
+            // The board spawns its blasts, points and messages through an optional manager and reads nothing back
+            // from them: without it a logic-only play copies, places and steps none of them, half of a turn's routines.
+            Board.effects = null;
+        }
+
         Run(Board.PlayPiecesSpawnAnimation(), 100_000);
         Frame();
         ThrowIfSomethingEscaped();
