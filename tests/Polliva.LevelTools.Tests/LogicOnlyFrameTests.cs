@@ -79,7 +79,8 @@ public sealed class LogicOnlyFrameTests
             var copies = 0;
             var player = new BotPlayer(Repo.Content, frames: frames)
             {
-                Dragged = _ => copies = Math.Max(copies, Polliva.Game.Board.Effects.EffectManager.Instance!.pool!.CreatedCount),
+                // The play's own pool: a logic-only play's manager is not the asset's.
+                Dragged = _ => copies = Math.Max(copies, Polliva.Sdks.Pooling.ObjectPoolRegistry.Get(Polliva.Game.Board.Effects.EffectManager.PoolName).CreatedCount),
             };
             return (player.Play(level, Seed), copies);
         }
