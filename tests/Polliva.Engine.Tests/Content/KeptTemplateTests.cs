@@ -101,19 +101,19 @@ public sealed class KeptTemplateTests : IDisposable
     [Fact]
     public void WhatAStateDoesToItsTemplateDoesNotReachTheNext()
     {
-        NewState();
-        RegisterCard("a");
-        var first = Resources.LoadTemplate("Views/Card");
-        first.Name = "scribbled";
-        first.Transform.LocalPosition = new System.Numerics.Vector3(5f, 0f, 0f);
-
-        NewState();
-        RegisterCard("a");
-        var second = Resources.LoadTemplate("Views/Card");
+        // The first state's template is a copy of the build, the later ones copies of what was kept: each scribbles on its own.
+        for (var state = 0; state < 3; state++)
+        {
+            NewState();
+            RegisterCard("a");
+            var template = Resources.LoadTemplate("Views/Card");
+            Assert.Equal("Card a smile", template.Name);
+            Assert.Equal(System.Numerics.Vector3.Zero, template.Transform.LocalPosition);
+            template.Name = "scribbled";
+            template.Transform.LocalPosition = new System.Numerics.Vector3(5f, 0f, 0f);
+        }
 
         Assert.Single(Builds);
-        Assert.Equal("Card a smile", second.Name);
-        Assert.Equal(System.Numerics.Vector3.Zero, second.Transform.LocalPosition);
     }
 
     [Fact]
