@@ -12,9 +12,12 @@ namespace Polliva.Benchmarks;
 /// 1,200 plays of some 20 turns); goal: the whole-set test under 5 minutes, so a turn under 12 ms. Each runs with the
 /// tool's logic-only frames and with full frames (every component stepped, as the game steps them); goal for the
 /// logic-only turn: well under 2 ms. Measured (-m, 15 iterations; the short job's three disagree with each other on this
-/// machine), logic-only, old build then new at load 16 to 27: OneTurn 4.19 ms then 3.01 and 3.89 ms (the old one 4.19
-/// again); the thirty moves allocate 13.0 MB instead of 25.7 MB. The goal is not reached: what is left of a turn is the
-/// copies of cells, pieces and effects, the board's routines and the templates built for every play (bench/README.md).
+/// machine), logic-only, old build then new: OneTurn 4.60 ms then 5.18 ms at load 15 to 24, 1.91 ms then 4.67 ms (the
+/// old one) at load 7 to 9, now that a logic-only play spawns none of the board's effects; a play in one process costs a
+/// fifth less CPU time; with the board's templates kept across plays (a copy for each), a tenth less again, OneTurn
+/// 2.26 ms then 2.32 ms at load 13 to 25. Not yet well under 2 ms: what is left of a turn is the board's build (cells,
+/// start pieces and templates copied for every play), the board's routines, skeletons' animation state and the
+/// policy's previews (bench/README.md).
 /// </summary>
 public class LevelBotBenchmarks
 {

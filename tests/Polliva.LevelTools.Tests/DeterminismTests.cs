@@ -21,6 +21,36 @@ public sealed class DeterminismTests
         Assert.NotEqual(Describe(first), Describe(other));
     }
 
+    /// <summary>
+    /// Plays in one process get copies of the board's templates the first one built: a play is the same alone (with
+    /// nothing kept), after other levels' plays and after itself, drag for drag and in its outcome.
+    /// </summary>
+    [Theory]
+    [InlineData("32-SpiderWebs", 3)]
+    [InlineData("38-Creatures", 1)]
+    [InlineData("39-CreatureRun", 2)]
+    [InlineData("81-Words", 1)]
+    public void APlayIsTheSameAloneAfterOtherLevelsAndAfterItself(string name, int seed)
+    {
+        var player = new BotPlayer(Repo.Content);
+        string Play(string level, int s) =>
+            System.Text.Json.JsonSerializer.Serialize(player.Play(LevelSet.ReadFile(Repo.Content, Repo.Sandbox(level), LevelSet.NumberFromName(level)), s));
+
+        Polliva.Engine.Resources.ForgetKeptTemplates();
+        var alone = Play(name, seed);
+        foreach (var other in new[] { "34-Golems", "35-FireFlies", "44-TimeBombs", "37-LoveBuzzRun", "82-WordsFewMoves", "43-Factories" })
+        {
+            _ = Play(other, 5);
+        }
+
+        var afterOthers = Play(name, seed);
+        var afterItself = Play(name, seed);
+
+        Assert.Contains("\"Cells\"", alone, StringComparison.Ordinal);
+        Assert.Equal(alone, afterOthers);
+        Assert.Equal(alone, afterItself);
+    }
+
     [Fact]
     public void ATutorialLevelPlaysItsScriptedChainsFirst()
     {

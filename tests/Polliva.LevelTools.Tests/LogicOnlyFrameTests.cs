@@ -63,6 +63,37 @@ public sealed class LogicOnlyFrameTests
         Assert.Equal(System.Text.Json.JsonSerializer.Serialize(full), System.Text.Json.JsonSerializer.Serialize(logicOnly));
     }
 
+    /// <summary>
+    /// The logic-only play leaves out the board's effects (blasts, drifting points, messages) and still plays as the
+    /// full frames do, which spawn them: the effects' pool makes copies in the one and none in the other.
+    /// </summary>
+    [Theory]
+    [InlineData("sandbox 01-Points")]
+    [InlineData("sandbox 03-BusyBees")]
+    [InlineData("sandbox 32-SpiderWebs")]
+    public void ALogicOnlyPlaySpawnsNoEffectAndPlaysAsTheFullFramesThatDo(string which)
+    {
+        var level = Load(which);
+        (PlayResult Play, int Copies) PlayCountingEffects(BotFrames frames)
+        {
+            var copies = 0;
+            var player = new BotPlayer(Repo.Content, frames: frames)
+            {
+                // The play's own pool: a logic-only play's manager is not the asset's.
+                Dragged = _ => copies = Math.Max(copies, Polliva.Sdks.Pooling.ObjectPoolRegistry.Get(Polliva.Game.Board.Effects.EffectManager.PoolName).CreatedCount),
+            };
+            return (player.Play(level, Seed), copies);
+        }
+
+        var full = PlayCountingEffects(BotFrames.Full);
+        var logicOnly = PlayCountingEffects(BotFrames.LogicOnly);
+
+        Assert.True(full.Copies > 0, which + ": the full frames spawned no effect, so this play shows nothing");
+        Assert.Equal(0, logicOnly.Copies);
+        Assert.NotEmpty(full.Play.Drags);
+        Assert.Equal(System.Text.Json.JsonSerializer.Serialize(full.Play), System.Text.Json.JsonSerializer.Serialize(logicOnly.Play));
+    }
+
     [Fact]
     public void TheMainLevelsPickedHaveTheirMechanics()
     {

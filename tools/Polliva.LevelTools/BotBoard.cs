@@ -55,6 +55,9 @@ internal sealed class BotBoard : IDisposable
         Texture2D.ReuseDecodedImages = true;
         // The atlas tables and the font too, read once per process; full frames read them as the game does, every time.
         ReadOnlyJsonTrees.Reuse = frames == BotFrames.LogicOnly;
+        // The board's templates too: each play gets copies of the ones the first play built, rebuilt when a file they
+        // were built from changes. Full frames build them as the game does, so they stay the measure of the others.
+        Resources.KeepBuiltTemplates = frames == BotFrames.LogicOnly;
         EngineHost.UnhandledException = (exception, _) => escaped.Add(exception);
         Resources.RootPath = contentRoot;
         UIRuntime.Reset();
@@ -83,8 +86,10 @@ internal sealed class BotBoard : IDisposable
         cameraObject.Transform.Position = new Vector3(0f, 0f, -100f);
         cameraObject.AddComponent<UICamera>().eventReceiverMask = 1 << Layer;
 
-        EffectTemplates.EnsureRegistered();
-        var effects = EffectManager.Instance ?? throw new InvalidOperationException("The effect manager's asset is missing from " + contentRoot + ".");
+        // A logic-only play spawns no effect (below), so its manager needs none of the asset's templates.
+        var effects = frames == BotFrames.LogicOnly
+            ? new EffectManager()
+            : EffectManager.Instance ?? throw new InvalidOperationException("The effect manager's asset is missing from " + contentRoot + ".");
         effects.Initialize(new SceneObject("Boot").Transform);
         var boardObject = new SceneObject("Board") { Layer = Layer };
         Board = boardObject.AddComponent<GameBoard>();
@@ -102,6 +107,13 @@ internal sealed class BotBoard : IDisposable
         this.dotIndex = dotIndex;
         TakePhraseOfDot(level);
         Board.Initialize(Session, Events, new HeadlessBoardView(), Layer + 1);
+        if (frames == BotFrames.LogicOnly)
+        {
+            // The board spawns its blasts, points and messages through an optional manager and reads nothing back
+            // from them: without it a logic-only play copies, places and steps none of them, half of a turn's routines.
+            Board.effects = null;
+        }
+
         Run(Board.PlayPiecesSpawnAnimation(), 100_000);
         Frame();
         ThrowIfSomethingEscaped();

@@ -22,7 +22,8 @@ public enum BotFrames
 /// The components a logic-only frame leaves out: those whose Update and LateUpdate are the engine's empty ones, the
 /// UI (layouts and geometry of widgets nobody draws) and the cells' highlight pulse; skeletons are not posed. Everything
 /// the board's routines wait on or read still steps: the scheduler's fibers, skeletons' animation state (their events
-/// end waits), particle systems and spawned effects (their ends return pooled objects), the bees' own motion.
+/// end waits), particle systems, the bees' own motion. The board's effects are not spawned at all in such a play
+/// (<see cref="BotBoard"/>).
 /// </summary>
 internal static class LogicOnlyFrames
 {

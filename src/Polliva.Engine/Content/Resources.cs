@@ -5,7 +5,7 @@ using System.Text.Json.Serialization;
 namespace Polliva.Engine;
 
 /// <summary>Files shipped with the program under one root folder, and object templates registered under resource paths.</summary>
-public static class Resources
+public static partial class Resources
 {
     /// <summary>Extensions tried, in order, when a path is given without one.</summary>
     private static readonly string[] PreferredExtensions = [".json", ".txt", ".bytes", ".png", ".jpg", ".wav", ".ogg", ".ttf"];
@@ -119,6 +119,7 @@ public static class Resources
 
         if (entry.Built is { IsDestroyed: false } built)
         {
+            KeptTemplateFiles.NoteAll(entry.Files);
             return built;
         }
 
@@ -133,7 +134,7 @@ public static class Resources
         SceneWorld.BeginTemplate();
         try
         {
-            result = entry.Build();
+            result = KeepBuiltTemplates ? BuildOrCopyKept(normalized, entry) : entry.Build();
         }
         catch (Exception exception)
         {
@@ -168,10 +169,20 @@ public static class Resources
     internal static void Reset()
     {
         Templates.Clear();
+        KeptTemplateFiles.NewState();
         _root = DefaultRoot;
     }
 
+    internal static string? FindFileForKept(string normalized) => FindFileUnnoted(normalized);
+
     private static string? FindFile(string normalized)
+    {
+        var found = FindFileUnnoted(normalized);
+        KeptTemplateFiles.Note(normalized, found);
+        return found;
+    }
+
+    private static string? FindFileUnnoted(string normalized)
     {
         var full = ResourcePath.Combine(_root, normalized);
         if (File.Exists(full))
@@ -226,5 +237,8 @@ public static class Resources
         public SceneObject? Built { get; set; }
 
         public bool Building { get; set; }
+
+        /// <summary>The files its build looked up, while built templates are kept; empty otherwise.</summary>
+        public KeptTemplateFiles.Lookup[] Files { get; set; } = [];
     }
 }

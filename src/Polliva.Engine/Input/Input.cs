@@ -123,16 +123,13 @@ public static class Input
             ButtonUp[i] = state.ButtonReleased[i];
         }
 
-        _anyKeyDown = false;
-        _anyKeyHeld = false;
-        for (var i = 0; i < InputState.KeySlots; i++)
-        {
-            KeyHeld[i] = state.KeyHeld[i];
-            KeyDown[i] = state.KeyPressed[i];
-            KeyUp[i] = state.KeyReleased[i];
-            _anyKeyDown |= KeyDown[i];
-            _anyKeyHeld |= KeyHeld[i];
-        }
+        // Whole-array copies and searches: a frame with no key at all is the common one, and the slot-by-slot loop was
+        // a visible part of a headless frame.
+        state.KeyHeld.CopyTo(KeyHeld, 0);
+        state.KeyPressed.CopyTo(KeyDown, 0);
+        state.KeyReleased.CopyTo(KeyUp, 0);
+        _anyKeyDown = KeyDown.AsSpan().Contains(true);
+        _anyKeyHeld = KeyHeld.AsSpan().Contains(true);
 
         MouseDelta = state.MousePosition - MousePosition;
         MousePosition = state.MousePosition;

@@ -82,6 +82,31 @@ public sealed class InputTests
         Assert.Equal(Vector2.Zero, Engine.Input.MouseScrollDelta);
     }
 
+    /// <summary>Any key held or newly down, for keys at either end of the key table, frame by frame through a press and a release.</summary>
+    [Theory]
+    [InlineData(KeyCode.Backspace)]
+    [InlineData(KeyCode.A)]
+    [InlineData(KeyCode.Menu)]
+    public void AnyKeyAndAnyKeyDownFollowTheKeyFrameByFrame(KeyCode key)
+    {
+        _host.Step(0.1f);
+        Assert.Equal((false, false), (Engine.Input.AnyKey, Engine.Input.AnyKeyDown));
+
+        Engine.Input.SimulateKeyDown(key);
+        _host.Step(0.1f);
+        Assert.Equal((true, true), (Engine.Input.AnyKey, Engine.Input.AnyKeyDown));
+
+        _host.Step(0.1f);
+        Assert.Equal((true, false), (Engine.Input.AnyKey, Engine.Input.AnyKeyDown));
+
+        Engine.Input.SimulateKeyUp(key);
+        _host.Step(0.1f);
+        Assert.Equal((false, false, true), (Engine.Input.AnyKey, Engine.Input.AnyKeyDown, Engine.Input.GetKeyUp(key)));
+
+        _host.Step(0.1f);
+        Assert.False(Engine.Input.GetKeyUp(key));
+    }
+
     [Theory]
     [InlineData(-1)]
     [InlineData(3)]
