@@ -184,7 +184,7 @@ public static class StartupBenchmark
 
     private static bool Build(string project)
     {
-        using var process = System.Diagnostics.Process.Start(new ProcessStartInfo("dotnet", ["build", project, "-c", "Release", "--nologo", "-v", "quiet"]))
+        using var process = System.Diagnostics.Process.Start(new ProcessStartInfo("dotnet", ["build", project, "-c", "Release", "-p:PollivaPlayerBuild=true", "--nologo", "-v", "quiet"]))
             ?? throw new InvalidOperationException("could not start dotnet build");
         process.WaitForExit();
         if (process.ExitCode != 0)
@@ -197,8 +197,9 @@ public static class StartupBenchmark
 
     private static string ProgramPath(string projectDirectory, string name)
     {
-        var path = Path.Combine(projectDirectory, "bin", "Release", "net10.0", OperatingSystem.IsWindows() ? name + ".exe" : name);
-        return File.Exists(path) ? path : throw new InvalidOperationException($"{path} is missing; build it with -c Release or drop --no-build");
+        // The player's build (self-contained, one composite image), which is what a player starts.
+        var path = Path.Combine(projectDirectory, "bin", "Release", "net10.0", "player", OperatingSystem.IsWindows() ? name + ".exe" : name);
+        return File.Exists(path) ? path : throw new InvalidOperationException($"{path} is missing; build it with -c Release -p:PollivaPlayerBuild=true or drop --no-build");
     }
 
     private static string FindRepositoryRoot()
