@@ -43,6 +43,9 @@ public sealed class MonitoringLibrary
     private readonly Queue<MonitoringCall> recentCalls = new();
     private string? folder;
 
+    // The state file's text as this process last read or wrote it; null when unknown, so the next state is written.
+    private string? stateOnDisk;
+
     /// <summary>The one library of the process.</summary>
     public static MonitoringLibrary Instance { get; } = new();
 
@@ -230,6 +233,7 @@ public sealed class MonitoringLibrary
     private LastRunEndState ReadState()
     {
         var path = Path.Combine(folder!, StateFileName);
+        stateOnDisk = null;
         try
         {
             if (!File.Exists(path))
@@ -237,7 +241,9 @@ public sealed class MonitoringLibrary
                 return LastRunEndState.Invalid;
             }
 
-            using var document = JsonDocument.Parse(File.ReadAllText(path));
+            var text = File.ReadAllText(path);
+            using var document = JsonDocument.Parse(text);
+            stateOnDisk = text;
             return document.RootElement.TryGetProperty("crashed", out var crashed) && crashed.ValueKind == JsonValueKind.True
                 ? LastRunEndState.Crash
                 : LastRunEndState.CleanExit;
@@ -252,10 +258,20 @@ public sealed class MonitoringLibrary
     private void WriteState(bool crashed)
     {
         var path = Path.Combine(folder!, StateFileName);
+        var text = crashed ? "{\"crashed\":true}" : "{\"crashed\":false}";
+
+        // A start after a clean exit finds the state it would write: replacing the file would only wait on the disk.
+        if (string.Equals(text, stateOnDisk, StringComparison.Ordinal))
+        {
+            return;
+        }
+
+        stateOnDisk = null;
         try
         {
-            File.WriteAllText(path + ".tmp", crashed ? "{\"crashed\":true}" : "{\"crashed\":false}");
+            File.WriteAllText(path + ".tmp", text);
             File.Move(path + ".tmp", path, overwrite: true);
+            stateOnDisk = text;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {

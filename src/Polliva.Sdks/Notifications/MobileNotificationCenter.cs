@@ -77,11 +77,21 @@ public sealed class MobileNotificationCenter
         return id;
     }
 
-    /// <summary>Replaces the scheduled notification of that number; a number the device does not hold is sent anew under it.</summary>
+    /// <summary>
+    /// Replaces the scheduled notification of that number; a number the device does not hold is sent anew under it.
+    /// The same notification on the same channel, not yet shown, is left as it is: the game plans its reminders again
+    /// at every start, and rewriting an unchanged list waits on the disk.
+    /// </summary>
     public void UpdateScheduledNotification(int id, DeviceNotification notification, string channelId)
     {
         ArgumentNullException.ThrowIfNull(notification);
         RequireChannel(channelId);
+        if (entries.Find(e => e.Id == id) is { Shown: false } held && held.Channel == channelId && SameNotification(held.Notification, notification))
+        {
+            nextId = Math.Max(nextId, id + 1);
+            return;
+        }
+
         entries.RemoveAll(e => e.Id == id);
         entries.Add(new Entry { Id = id, Channel = channelId, Notification = Copy(notification) });
         nextId = Math.Max(nextId, id + 1);
@@ -177,6 +187,11 @@ public sealed class MobileNotificationCenter
             throw new ArgumentException("There is no notification channel \"" + channelId + "\".", nameof(channelId));
         }
     }
+
+    private static bool SameNotification(DeviceNotification a, DeviceNotification b) =>
+        a.Title == b.Title && a.Text == b.Text && a.SmallIcon == b.SmallIcon && a.LargeIcon == b.LargeIcon && a.FireTime == b.FireTime
+        && a.FireTime.Kind == b.FireTime.Kind && a.ShouldAutoCancel == b.ShouldAutoCancel && a.ShowTimestamp == b.ShowTimestamp
+        && a.IntentData == b.IntentData;
 
     private static DeviceNotification Copy(DeviceNotification n) => new()
     {

@@ -58,4 +58,59 @@ public sealed class MobileNotificationCenterTests : IDisposable
         Assert.Equal((id, "default", false), (entry.Id, entry.Channel, entry.Shown));
         Assert.Equivalent(sent, entry.Notification, strict: true);
     }
+
+    public static TheoryData<string, bool> Updates => new()
+    {
+        // How the second notification is sent again, and whether that changes the list.
+        { "the same", false },
+        { "another title", true },
+        { "another time", true },
+        { "the same time in local time", true },
+        { "another channel", true },
+        { "the same, once shown", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Updates))]
+    public void AnUpdateThatChangesNothingLeavesTheListAndItsFileAsTheyAre(string update, bool changes)
+    {
+        var path = Path.Combine(root, "DeviceNotifications.json");
+        var now = new DateTime(2026, 12, 28, 12, 0, 0, DateTimeKind.Utc);
+        var center = new MobileNotificationCenter(path, () => now);
+        center.RegisterNotificationChannel(new NotificationChannel("default", "Default", "Normal notifications", 4));
+        center.RegisterNotificationChannel(new NotificationChannel("quiet", "Quiet", "Unintrusive notifications", 2));
+        DeviceNotification Second() => new() { Title = "b", Text = "come back", FireTime = new DateTime(2026, 12, 29, 0, 0, 0, DateTimeKind.Utc), IntentData = "{\"id\":\"b\"}" };
+        _ = center.SendNotification(new DeviceNotification { Title = "a", FireTime = new DateTime(2026, 12, 30, 0, 0, 0, DateTimeKind.Utc) }, "default");
+        var second = center.SendNotification(Second(), "default");
+        _ = center.SendNotification(new DeviceNotification { Title = "c", FireTime = new DateTime(2026, 12, 31, 0, 0, 0, DateTimeKind.Utc) }, "default");
+        if (update == "the same, once shown")
+        {
+            now = new DateTime(2026, 12, 29, 1, 0, 0, DateTimeKind.Utc);
+            Assert.Equal(1, center.DeliverDue());
+        }
+
+        var longAgo = new DateTime(2020, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        File.SetLastWriteTimeUtc(path, longAgo);
+        var sent = Second();
+        var channel = "default";
+        switch (update)
+        {
+            case "another title": sent.Title = "b2"; break;
+            case "another time": sent.FireTime = sent.FireTime.AddDays(1); break;
+            case "the same time in local time": sent.FireTime = DateTime.SpecifyKind(sent.FireTime, DateTimeKind.Local); break;
+            case "another channel": channel = "quiet"; break;
+        }
+
+        center.UpdateScheduledNotification(second, sent, channel);
+
+        Assert.Equal(changes ? ["a", "c", sent.Title] : ["a", "b", "c"], center.Notifications.Select(static n => n.Notification.Title));
+        var updated = Assert.Single(center.Notifications, n => n.Id == second);
+        Assert.Equal((channel, false), (updated.Channel, updated.Shown));
+        Assert.Equivalent(sent, updated.Notification, strict: true);
+        Assert.Equal(changes, File.GetLastWriteTimeUtc(path) != longAgo);
+        Assert.Equal(center.Notifications.Select(static n => n.Id), new MobileNotificationCenter(path, () => now).Notifications.Select(static n => n.Id));
+
+        // The next number sent is past every number held, whether or not the update wrote anything.
+        Assert.True(center.SendNotification(Second(), "default") > second);
+    }
 }
