@@ -211,7 +211,10 @@ public partial class GameBoard
         DespawnCreatures(allSlugs);
     }
 
-    /// <summary>Puts the cells root with every cell and the pool with every piece away hidden, to be destroyed over the next frames.</summary>
+    /// <summary>
+    /// Puts the cells root with every cell away hidden, to be destroyed over the next frames, and the piece spawner
+    /// with its pool and every piece back in it away hidden, for the next board.
+    /// </summary>
     public void Clear()
     {
         if (cellsRoot is not null)
@@ -222,6 +225,7 @@ public partial class GameBoard
 
         boardCells.Clear();
         gameBoardPieceSpawner?.Clear();
+        gameBoardPieceSpawner = null;
         tutorialFinger?.StopAnimation();
     }
 
