@@ -223,9 +223,10 @@ public partial class GameBoard
             cellsRoot = null;
         }
 
-        boardCells.Clear();
+        // The spawner hands back the cells' pieces too, so before the cells are forgotten.
         gameBoardPieceSpawner?.Clear();
         gameBoardPieceSpawner = null;
+        boardCells.Clear();
         tutorialFinger?.StopAnimation();
     }
 

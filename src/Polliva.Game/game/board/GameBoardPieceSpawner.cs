@@ -150,7 +150,8 @@ public class GameBoardPieceSpawner : Component
 
     /// <summary>
     /// Hands every live piece under the holder back to the pool, as a cleared cell's piece goes back, and puts the
-    /// spawner away hidden, off the board, for the next board. A piece spawned under another parent goes with it.
+    /// spawner away hidden, off the board, for the next board; so do the cells' pieces wherever they are. Another
+    /// piece spawned under another parent goes with that parent.
     /// </summary>
     public void Clear()
     {
@@ -161,6 +162,18 @@ public class GameBoardPieceSpawner : Component
             if (pool.IsSpawned(child.SceneObject))
             {
                 live.Add(child.SceneObject);
+            }
+        }
+
+        // A cell's piece may sit elsewhere for an animation; it goes back too.
+        if (gameBoard is { } board)
+        {
+            foreach (var cell in board.boardCells)
+            {
+                if (cell.piece is { SceneObject: { } copy } && copy.Transform.Parent != Transform && pool.IsSpawned(copy))
+                {
+                    live.Add(copy);
+                }
             }
         }
 
