@@ -211,7 +211,10 @@ public partial class GameBoard
         DespawnCreatures(allSlugs);
     }
 
-    /// <summary>Puts the cells root with every cell and the pool with every piece away hidden, to be destroyed over the next frames.</summary>
+    /// <summary>
+    /// Puts the cells root with every cell away hidden, to be destroyed over the next frames, and the piece spawner
+    /// with its pool and every piece back in it away hidden, for the next board.
+    /// </summary>
     public void Clear()
     {
         if (cellsRoot is not null)
@@ -220,8 +223,10 @@ public partial class GameBoard
             cellsRoot = null;
         }
 
-        boardCells.Clear();
+        // The spawner hands back the cells' pieces too, so before the cells are forgotten.
         gameBoardPieceSpawner?.Clear();
+        gameBoardPieceSpawner = null;
+        boardCells.Clear();
         tutorialFinger?.StopAnimation();
     }
 

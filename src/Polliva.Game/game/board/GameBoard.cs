@@ -128,11 +128,8 @@ public partial class GameBoard : Component
         // Checked before anything is made, so a refused level leaves nothing behind.
         LevelBuildCheck.ThrowIfInvalid(level!, LevelName, UnsupportedParts(level!));
         PowerBeeAnimationHelper = new PowerBeeAnimationHelper();
-        var spawnerObject = new SceneObject("PiecesSpawner") { Layer = SceneObject.Layer };
-        spawnerObject.Transform.SetParent(Transform, false);
-        spawnerObject.Transform.LocalPosition = new System.Numerics.Vector3(0f, 0f, -3f);
-        gameBoardPieceSpawner = spawnerObject.AddComponent<GameBoardPieceSpawner>();
-        gameBoardPieceSpawner.Initialize(this);
+        gameBoardPieceSpawner = GameBoardPieceSpawner.TakeKeptOrMake(this);
+        gameBoardPieceSpawner.Transform.LocalPosition = new System.Numerics.Vector3(0f, 0f, -3f);
 
         gameBoardTutorial = new GameBoardTutorial(this, level!, tutorialFinger);
         buzzWordsModule = new BuzzWordsModule(levelSession.Letters, this);

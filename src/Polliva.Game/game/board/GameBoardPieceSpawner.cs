@@ -8,14 +8,44 @@ using Polliva.UI.Core;
 
 namespace Polliva.Game.Board;
 
-/// <summary>Makes and recycles the board's pieces through the pool "pieces", which lives on this object.</summary>
+/// <summary>
+/// Makes and recycles the board's pieces through the pool "pieces", which lives on this object. A cleared board
+/// leaves the spawner, its pool and every piece in it (all handed back) off any board, for the next board to take:
+/// making a level's pieces anew was most of what a level's end allocated.
+/// </summary>
 public class GameBoardPieceSpawner : Component
 {
     public const string PoolName = "pieces";
 
+    public const string ObjectName = "PiecesSpawner";
+
     public ObjectPool? piecesPool;
 
     public GameBoard? gameBoard;
+
+    /// <summary>
+    /// The spawner a cleared board left, moved under <paramref name="board"/>, or a new one with a new pool when there
+    /// is none (the first board, or the last was destroyed without clearing).
+    /// </summary>
+    /// <exception cref="InvalidOperationException">Another board's spawner holds the pool's name.</exception>
+    public static GameBoardPieceSpawner TakeKeptOrMake(GameBoard board)
+    {
+        ArgumentNullException.ThrowIfNull(board);
+        if (ObjectPoolRegistry.TryGet(PoolName, out var pool) && pool.SceneObject.GetComponent<GameBoardPieceSpawner>() is { gameBoard: null } kept)
+        {
+            kept.SceneObject.Layer = board.SceneObject.Layer;
+            kept.Transform.SetParent(board.Transform, false);
+            kept.SceneObject.SetActive(true);
+            kept.gameBoard = board;
+            return kept;
+        }
+
+        var spawnerObject = new SceneObject(ObjectName) { Layer = board.SceneObject.Layer };
+        spawnerObject.Transform.SetParent(board.Transform, false);
+        var spawner = spawnerObject.AddComponent<GameBoardPieceSpawner>();
+        spawner.Initialize(board);
+        return spawner;
+    }
 
     public void Initialize(GameBoard board)
     {
@@ -118,12 +148,53 @@ public class GameBoardPieceSpawner : Component
         return [.. result];
     }
 
-    /// <summary>Ends the pool at once, so the next board can make its own, and destroys its pieces over the next frames.</summary>
+    /// <summary>
+    /// Hands every live piece under the holder back to the pool, as a cleared cell's piece goes back, and puts the
+    /// spawner away hidden, off the board, for the next board; so do the cells' pieces wherever they are. Another
+    /// piece spawned under another parent goes with that parent.
+    /// </summary>
     public void Clear()
     {
-        SceneObject.Destroy(piecesPool);
-        piecesPool = null;
-        BoardLeftovers.DestroyOverFrames(SceneObject);
+        var pool = Pool();
+        var live = new List<SceneObject>(Transform.ChildCount);
+        foreach (var child in Transform)
+        {
+            if (pool.IsSpawned(child.SceneObject))
+            {
+                live.Add(child.SceneObject);
+            }
+        }
+
+        // A cell's piece may sit elsewhere for an animation; it goes back too.
+        if (gameBoard is { } board)
+        {
+            foreach (var cell in board.boardCells)
+            {
+                if (cell.piece is { SceneObject: { } copy } && copy.Transform.Parent != Transform && pool.IsSpawned(copy))
+                {
+                    live.Add(copy);
+                }
+            }
+        }
+
+        foreach (var copy in live)
+        {
+            if (copy.GetComponent<Piece>() is { } piece)
+            {
+                DespawnPiece(piece);
+
+                // A parked piece must not hold the old board (and through it the level) alive; a new copy has none.
+                piece.gameBoard = null;
+            }
+            else
+            {
+                pool.Despawn(copy);
+            }
+        }
+
+        gameBoard = null;
+        SceneObject.SetActive(false);
+        Transform.SetParent(null, false);
     }
 
     private static void Face(Piece piece, Direction direction)

@@ -45,11 +45,16 @@ public sealed class LevelEndReturnTests
         Assert.All(segments, s => Assert.Null(s.BigTexture));
         Assert.Equal(Math.Min(segmentsShownFirst.Count, 2), KeptSegmentImages.Count);
         Assert.InRange(KeptSegmentImages.KeptBytes, 1, KeptSegmentImages.Budget);
-        var boardLeft = board.boardCells.SelectMany(c => c.piece is { } piece ? new[] { c.SceneObject, piece.SceneObject } : [c.SceneObject]).ToList();
+        var cellsLeft = board.boardCells.Select(c => c.SceneObject).ToList();
+        var piecesLeft = board.boardCells.Where(c => c.piece is not null).Select(c => c.piece!.SceneObject).ToList();
         WinAndPlayOn(game);
 
-        // The level's board went for good, none of it shown on the way.
-        Assert.All(boardLeft, o => Assert.True(o.IsDestroyed));
+        // The level's cells went for good and its pieces wait, back in their pool, for the next board; none of it
+        // shown on the way.
+        Assert.All(cellsLeft, o => Assert.True(o.IsDestroyed));
+        var pieces = Polliva.Sdks.Pooling.ObjectPoolRegistry.Get(Polliva.Game.Board.GameBoardPieceSpawner.PoolName);
+        Assert.All(piecesLeft, o => Assert.True(pieces.Owns(o) && !pieces.IsSpawned(o) && !o.ActiveInHierarchy, o.Name + " is back in the pool, hidden"));
+        Assert.Null(pieces.Holder.Parent);
 
         Assert.Same(map, game.Shown<MapView>());
         Assert.Equal(segments, streamer.Segments);

@@ -42,6 +42,9 @@ public partial class Piece : Component, IPoolListener
     public bool interactible = true;
     public bool animateAtSpawn;
 
+    // Whether the renderers were switched off by HideChildren and not switched on since.
+    [NonSerialized] private bool childrenHidden;
+
     public PieceType Type { get; set; }
 
     public virtual PieceColor PieceColor
@@ -98,6 +101,12 @@ public partial class Piece : Component, IPoolListener
 
     public virtual void OnDespawned()
     {
+        // A copy comes out of the pool shown, as a new one does, whatever hid it last.
+        if (childrenHidden)
+        {
+            SetChildrenShown(true);
+        }
+
         interactible = false;
         animateAtSpawn = false;
         animFiber.Terminate();
@@ -257,6 +266,7 @@ public partial class Piece : Component, IPoolListener
 
     private void SetChildrenShown(bool shown)
     {
+        childrenHidden = !shown;
         foreach (var renderer in SceneObject.GetComponentsInChildren<Renderer>(includeInactive: true))
         {
             renderer.Enabled = shown;

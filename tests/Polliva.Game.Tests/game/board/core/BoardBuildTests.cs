@@ -19,10 +19,10 @@ public sealed class BoardBuildTests
         Assert.All(f.Board.boardCells, c => Assert.Contains(c.piece!.PieceColor, f.Session.randomizedColorPool));
     }
 
-    // The level's end clears the board under the result view: nothing of it may show or stay, and the next board
-    // makes its own pool of the same name.
+    // The level's end clears the board under the result view: nothing of it may show, its cells go a few a frame
+    // and its pieces wait, hidden, off the board, for the next board.
     [Fact]
-    public void AClearedBoardHidesItsCellsAndPiecesAtOnceFreesItsPoolAndDestroysThemAFewAFrame()
+    public void AClearedBoardHidesItsCellsAndPiecesAtOnceAndDestroysItsCellsAFewAFrame()
     {
         using var f = new BoardFixture(BoardFixture.MakeLevel());
         f.Frames(2);
@@ -34,18 +34,18 @@ public sealed class BoardBuildTests
         Assert.All(cells.Concat(pieces), o => Assert.False(o.ActiveInHierarchy));
         Assert.All(roots, r => Assert.Null(r.Transform.Parent));
 
-        var destroyed = (Cells: 0, Pieces: 0);
-        for (var frame = 0; frame < 20 && !roots.All(r => r.IsDestroyed); frame++)
+        var destroyed = 0;
+        for (var frame = 0; frame < 20 && !roots[0].IsDestroyed; frame++)
         {
             f.Frame();
-            Assert.False(Polliva.Sdks.Pooling.ObjectPoolRegistry.Contains(GameBoardPieceSpawner.PoolName), "the pool's name is free after the clearing frame");
-            var now = (Cells: cells.Count(c => c.IsDestroyed), Pieces: pieces.Count(p => p.IsDestroyed));
-            Assert.InRange(now.Cells - destroyed.Cells, 0, BoardLeftovers.PerFrame);
-            Assert.InRange(now.Pieces - destroyed.Pieces, 0, BoardLeftovers.PerFrame);
+            var now = cells.Count(c => c.IsDestroyed);
+            Assert.InRange(now - destroyed, 0, BoardLeftovers.PerFrame);
             destroyed = now;
         }
 
-        Assert.All(roots.Concat(cells).Concat(pieces), o => Assert.True(o.IsDestroyed));
+        Assert.All(cells.Prepend(roots[0]), o => Assert.True(o.IsDestroyed));
+        Assert.All(pieces.Append(roots[1]), o => Assert.False(o.IsDestroyed));
+        Assert.All(pieces, o => Assert.False(o.ActiveInHierarchy));
         Assert.Empty(f.Engine.Reported);
     }
 

@@ -62,16 +62,7 @@ public sealed class BoardFixture : IDisposable
         }
 
         Effects.Initialize(new SceneObject("Start-up").Transform);
-        var boardObject = new SceneObject("Board") { Layer = BoardLayer };
-        // The board's touch area: presses and drags over it reach the board through the UI camera.
-        boardObject.AddComponent<BoxCollider>();
-        boardObject.AddComponent<UIElement>().SetNewSize(new Vector2(700f, 760f), false);
-        Board = boardObject.AddComponent<GameBoard>();
-        BoardTemplates.Apply(Board);
-        Board.sounds = Sounds;
-        Board.effects = Effects;
-        Board.translate = text => text;
-        Board.LevelName = "test level";
+        Board = MakeBoard();
         if (build)
         {
             Start();
@@ -96,7 +87,7 @@ public sealed class BoardFixture : IDisposable
 
     public LevelProxy Proxy { get; }
 
-    public GameBoard Board { get; }
+    public GameBoard Board { get; private set; }
 
     public Camera Camera { get; }
 
@@ -108,6 +99,21 @@ public sealed class BoardFixture : IDisposable
     public List<(string Name, float Pitch)> Played { get; } = [];
 
     public IEnumerable<GameEventType> LoggedTypes => Log.Select(e => e.Type);
+
+    private GameBoard MakeBoard()
+    {
+        var boardObject = new SceneObject("Board") { Layer = BoardLayer };
+        // The board's touch area: presses and drags over it reach the board through the UI camera.
+        boardObject.AddComponent<BoxCollider>();
+        boardObject.AddComponent<UIElement>().SetNewSize(new Vector2(700f, 760f), false);
+        var board = boardObject.AddComponent<GameBoard>();
+        BoardTemplates.Apply(board);
+        board.sounds = Sounds;
+        board.effects = Effects;
+        board.translate = text => text;
+        board.LevelName = "test level";
+        return board;
+    }
 
     /// <summary>A level of 81 larvae of pool colours, changed by <paramref name="configure"/>.</summary>
     public static Level MakeLevel(Action<Level>? configure = null)
@@ -128,6 +134,14 @@ public sealed class BoardFixture : IDisposable
         Session.StartNewGame(new GameFlow.LevelFlowParameters { levelProxy = Proxy, levelIndex = Proxy.Index, levelType = GameFlow.LevelType.Normal },
             null, Session.CreateSessionID(), true);
         Board.Initialize(Session, Events, View, BoardLayer + 1);
+    }
+
+    /// <summary>The level started again on a new board, the test having cleared or destroyed the last one.</summary>
+    public GameBoard StartNextBoard()
+    {
+        Board = MakeBoard();
+        Start();
+        return Board;
     }
 
     public Hex Cell(int index) => Board.boardCells[index];
