@@ -23,7 +23,7 @@ public class DetachedDecodingTests
         Assert.Equal(!detachedDecoding, ReferenceEquals(table, sample.Table));
         Assert.Equal(!detachedDecoding, ReferenceEquals(raw, sample.Raw!.IncomingValue));
         Assert.Equal(!detachedDecoding, ReferenceEquals(table["deep"], sample.Table!["deep"]));
-        Assert.Equal(TestJson.Table("""{"a": 1, "deep": {"b": [2]}}""").toJson(), sample.Table.toJson());
+        TestJson.AssertSameTree(TestJson.Table("""{"a": 1, "deep": {"b": [2]}}"""), sample.Table, "table");
         Assert.Equal("""[{"c":3}]""", MiniJSON.jsonEncode(sample.Raw!.IncomingValue));
     }
 

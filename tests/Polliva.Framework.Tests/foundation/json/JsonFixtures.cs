@@ -19,6 +19,39 @@ internal static class TestJson
         new(new AssembliesScanner(null, new AssemblyTypeDeterminer(typeof(TestJson).Assembly.GetName().Name!), new AssembliesRetriever()));
 
     public static Hashtable Table(string json) => (Hashtable)MiniJSON.jsonDecode(json)!;
+
+    /// <summary>Equal trees, whatever order their tables enumerate in: a table's order follows its capacity and the process's string hashes.</summary>
+    public static void AssertSameTree(object? expected, object? actual, string text)
+    {
+        switch (expected)
+        {
+            case null:
+                Assert.True(actual == null, text);
+                return;
+            case Hashtable table:
+                var other = Assert.IsType<Hashtable>(actual);
+                Assert.True(table.Count == other.Count, text);
+                foreach (DictionaryEntry entry in table)
+                {
+                    Assert.True(other.ContainsKey(entry.Key), text);
+                    AssertSameTree(entry.Value, other[entry.Key], text);
+                }
+
+                return;
+            case ArrayList list:
+                var otherList = Assert.IsType<ArrayList>(actual);
+                Assert.True(list.Count == otherList.Count, text);
+                for (var i = 0; i < list.Count; i++)
+                {
+                    AssertSameTree(list[i], otherList[i], text);
+                }
+
+                return;
+            default:
+                Assert.True(actual != null && expected.GetType() == actual.GetType() && expected.Equals(actual), $"{text}: {expected} against {actual}");
+                return;
+        }
+    }
 }
 
 /// <summary>Collects the JSON layer's log lines that contain a marker, for the duration of a test.</summary>

@@ -165,7 +165,7 @@ public class JsonTapeTests
         {
             var root = MiniJSON.DecodeTape(text, tape);
             Assert.Equal(treeError, MiniJSON.getLastErrorIndex());
-            AssertSameTree(tree, tape.Materialize(root), text);
+            TestJson.AssertSameTree(tree, tape.Materialize(root), text);
         }
         finally
         {
@@ -204,39 +204,7 @@ public class JsonTapeTests
             return;
         }
 
-        AssertSameTree(MiniJSON.jsonDecode(TestJson.Json.Encode(fromTree)), MiniJSON.jsonDecode(TestJson.Json.Encode(fromText)), text);
-    }
-
-    private static void AssertSameTree(object? expected, object? actual, string text)
-    {
-        switch (expected)
-        {
-            case null:
-                Assert.True(actual == null, text);
-                return;
-            case Hashtable table:
-                var other = Assert.IsType<Hashtable>(actual);
-                Assert.True(table.Count == other.Count, text);
-                foreach (DictionaryEntry entry in table)
-                {
-                    Assert.True(other.ContainsKey(entry.Key), text);
-                    AssertSameTree(entry.Value, other[entry.Key], text);
-                }
-
-                return;
-            case ArrayList list:
-                var otherList = Assert.IsType<ArrayList>(actual);
-                Assert.True(list.Count == otherList.Count, text);
-                for (var i = 0; i < list.Count; i++)
-                {
-                    AssertSameTree(list[i], otherList[i], text);
-                }
-
-                return;
-            default:
-                Assert.True(actual != null && expected.GetType() == actual.GetType() && expected.Equals(actual), $"{text}: {expected} against {actual}");
-                return;
-        }
+        TestJson.AssertSameTree(MiniJSON.jsonDecode(TestJson.Json.Encode(fromTree)), MiniJSON.jsonDecode(TestJson.Json.Encode(fromText)), text);
     }
 
     private static readonly string[] Atoms =
