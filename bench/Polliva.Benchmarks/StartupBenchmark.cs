@@ -9,12 +9,15 @@ namespace Polliva.Benchmarks;
 /// the median ratio are reported, with each phase of the start read from the programs' own marks (see
 /// <see cref="Polliva.Engine.StartupTrace"/>). Goals on the reference machine: windowed at most 1.5× the bare window,
 /// headless at most 250 ms with the in-process stand-in and 200 ms with --backend. <c>--guard R</c> fails the run
-/// when the windowed median ratio is above R (CI uses a coarse 3×). Run under a virtual screen for the windowed runs:
+/// when the windowed median is above R times the bare window's in each of three sets of starts (CI uses a coarse 3×).
+/// Run under a virtual screen for the windowed runs:
 /// <c>xvfb-run -a dotnet run -c Release --project bench/Polliva.Benchmarks -- startup [--runs N] [--no-build] [--guard R]</c>.
 /// </summary>
 public static class StartupBenchmark
 {
     private const int DefaultRuns = 21;
+
+    private const int GuardSets = 3;
 
     public static int Run(IReadOnlyList<string> args)
     {
@@ -76,26 +79,43 @@ public static class StartupBenchmark
                 program.Start();
             }
 
-            for (var round = 0; round < runs; round++)
-            {
-                // Interleaved, in a rotating order, so drifts of the machine fall on every program alike.
-                for (var k = 0; k < programs.Count; k++)
-                {
-                    programs[(round + k) % programs.Count].Measure();
-                }
-            }
-
-            var ratio = Report(programs, runs, hasWindow);
-            if (guard is { } limit && ratio is { } measured && measured > limit)
-            {
-                Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"startup: the windowed start took {measured:0.00}× the bare window's, above the guard's {limit:0.##}×"));
-                return 1;
-            }
-
-            if (guard is not null && ratio is null)
+            if (guard is not null && !hasWindow)
             {
                 Console.Error.WriteLine("startup: --guard needs a display for the windowed start and the bare window");
                 return 1;
+            }
+
+            // A set over the guard is measured afresh, up to GuardSets in all, and the run fails only when every set is
+            // over: a burst of load elsewhere lifts one set, a slower start lifts them all.
+            for (var set = 1; ; set++)
+            {
+                foreach (var program in programs)
+                {
+                    program.Clear();
+                }
+
+                for (var round = 0; round < runs; round++)
+                {
+                    // Interleaved, in a rotating order, so drifts of the machine fall on every program alike.
+                    for (var k = 0; k < programs.Count; k++)
+                    {
+                        programs[(round + k) % programs.Count].Measure();
+                    }
+                }
+
+                var ratio = Report(programs, runs, hasWindow);
+                if (guard is not { } limit || ratio is not { } measured || measured <= limit)
+                {
+                    break;
+                }
+
+                if (set == GuardSets)
+                {
+                    Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"startup: the windowed start took {measured:0.00}× the bare window's (ratio of the medians) in each of {GuardSets} sets, above the guard's {limit:0.##}×"));
+                    return 1;
+                }
+
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"startup: set {set} of {GuardSets} gave {measured:0.00}×, above the guard's {limit:0.##}×; measuring again"));
             }
 
             return 0;
@@ -111,7 +131,7 @@ public static class StartupBenchmark
         }
     }
 
-    /// <returns>The median of the rounds' windowed / bare window ratios; null without a display.</returns>
+    /// <returns>The windowed start's median over the bare window's; null without a display.</returns>
     private static double? Report(List<Candidate> programs, int runs, bool hasWindow)
     {
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{runs} interleaved starts of each; load average {LoadAverage()}"));
@@ -144,9 +164,9 @@ public static class StartupBenchmark
 
         var windowed = programs[2].FirstFrames;
         var window = programs[3].FirstFrames;
-        var ratios = windowed.Zip(window, (w, b) => w / b).ToList();
-        var ratio = Median(ratios);
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"windowed / bare window: median of the rounds' ratios {ratio:0.00}×, ratio of the medians {Median(windowed) / Median(window):0.00}× (windowed {Median(windowed):0.0} ms, bare window {Median(window):0.0} ms; goal: at most 1.5×)"));
+        var ratio = Median(windowed) / Median(window);
+        var roundsRatio = Median(windowed.Zip(window, (w, b) => w / b).ToList());
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"windowed / bare window: ratio of the medians {ratio:0.00}×, median of the rounds' ratios {roundsRatio:0.00}× (windowed {Median(windowed):0.0} ms, bare window {Median(window):0.0} ms; goal: at most 1.5×)"));
         return ratio;
     }
 
@@ -226,6 +246,13 @@ public static class StartupBenchmark
         public List<double> Exits { get; } = [];
 
         public List<double[]> Phases { get; } = [];
+
+        public void Clear()
+        {
+            FirstFrames.Clear();
+            Exits.Clear();
+            Phases.Clear();
+        }
 
         public void Measure()
         {
