@@ -17,7 +17,7 @@ namespace Polliva.Benchmarks;
 /// fifth less CPU time; with the board's templates kept across plays (a copy for each), a tenth less again, OneTurn
 /// 2.26 ms then 2.32 ms at load 13 to 25; with copied collections made through constructors found once, unposed
 /// skeletons walking only their event timelines and the search's cell checks made once per choice, 3.53 ms then
-/// 2.70 ms at load 5 to 22, 3.53 ms then 3.47 ms (the old one) at load 13 to 21, a tenth or less of CPU time in one
+/// 2.70 ms at load 5 to 22, 3.53 ms then 3.47 ms (the old one) at load 13 to 21, 3 to 10 % less CPU time in one
 /// process. Not yet well under 2 ms: what is left of a turn is the board's build (cells, start pieces and templates
 /// copied for every play), the board's routines, skeletons' track bookkeeping and the drag's previews (bench/README.md).
 /// </summary>
