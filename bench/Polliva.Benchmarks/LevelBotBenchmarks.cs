@@ -15,9 +15,11 @@ namespace Polliva.Benchmarks;
 /// machine), logic-only, old build then new: OneTurn 4.60 ms then 5.18 ms at load 15 to 24, 1.91 ms then 4.67 ms (the
 /// old one) at load 7 to 9, now that a logic-only play spawns none of the board's effects; a play in one process costs a
 /// fifth less CPU time; with the board's templates kept across plays (a copy for each), a tenth less again, OneTurn
-/// 2.26 ms then 2.32 ms at load 13 to 25. Not yet well under 2 ms: what is left of a turn is the board's build (cells,
-/// start pieces and templates copied for every play), the board's routines, skeletons' animation state and the
-/// policy's previews (bench/README.md).
+/// 2.26 ms then 2.32 ms at load 13 to 25; with copied collections made through constructors found once, unposed
+/// skeletons walking only their event timelines and the search's cell checks made once per choice, 3.53 ms then
+/// 2.70 ms at load 5 to 22, 3.53 ms then 3.47 ms (the old one) at load 13 to 21, 3 to 10 % less CPU time in one
+/// process. Not yet well under 2 ms: what is left of a turn is the board's build (cells, start pieces and templates
+/// copied for every play), the board's routines, skeletons' track bookkeeping and the drag's previews (bench/README.md).
 /// </summary>
 public class LevelBotBenchmarks
 {

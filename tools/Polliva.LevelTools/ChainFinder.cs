@@ -18,6 +18,12 @@ internal sealed class ChainFinder
     private readonly int stepsPerStart;
     private readonly List<Hex> path = [];
     private readonly bool[] inPath = new bool[LevelBuildCheck.CellCount];
+
+    // Per cell, asked once per search: whether a finger may take it (the board does not change while the finder looks).
+    private readonly bool[] valid = new bool[LevelBuildCheck.CellCount];
+
+    // The chain's colour at each length: the first coloured piece's, as the board takes it.
+    private readonly PieceColor[] colourAt = new PieceColor[LevelBuildCheck.CellCount + 1];
     private int steps;
 
     public ChainFinder(int maxLength = DefaultMaxLength, int stepsPerStart = DefaultStepsPerStart)
@@ -26,6 +32,7 @@ internal sealed class ChainFinder
         ArgumentOutOfRangeException.ThrowIfLessThan(stepsPerStart, 1);
         this.maxLength = maxLength;
         this.stepsPerStart = stepsPerStart;
+        colourAt[0] = PieceColor.Unknown;
     }
 
     /// <summary>Calls <paramref name="found"/> with each chain (a list reused between calls: copy what is kept).</summary>
@@ -33,26 +40,34 @@ internal sealed class ChainFinder
     {
         ArgumentNullException.ThrowIfNull(board);
         ArgumentNullException.ThrowIfNull(found);
+        foreach (var cell in board.boardCells)
+        {
+            valid[cell.Index] = board.IsValidNextCell(cell);
+        }
+
         foreach (var start in board.boardCells)
         {
-            if (!board.IsValidNextCell(start) || start.HasPieceOfType(PieceType.Flower))
+            if (!valid[start.Index] || start.HasPieceOfType(PieceType.Flower))
             {
                 continue;
             }
 
             steps = 0;
             path.Clear();
-            Grow(board, start, found);
+            Grow(start, found);
         }
     }
 
     /// <summary>Whether the chain may be released as a move: three cells, or two with a queen bee.</summary>
     public static bool IsPlayable(List<Hex> chain) => chain.Count >= 3 || (chain.Count == 2 && GameBoard.ChainContainsQueenBee(chain));
 
-    private void Grow(GameBoard board, Hex cell, Action<List<Hex>> found)
+    private void Grow(Hex cell, Action<List<Hex>> found)
     {
+        var before = colourAt[path.Count];
         path.Add(cell);
         inPath[cell.Index] = true;
+        var colour = before != PieceColor.Unknown || cell.piece is not { } piece || !piece.Type.HasColor() ? before : piece.PieceColor;
+        colourAt[path.Count] = colour;
         steps++;
         if (IsPlayable(path))
         {
@@ -61,12 +76,11 @@ internal sealed class ChainFinder
 
         if (path.Count < maxLength)
         {
-            var colour = GameBoard.GetColorFromChain(path);
             for (var d = 0; d < 6 && steps < stepsPerStart; d++)
             {
-                if (cell.neighboors[d] is { } next && !inPath[next.Index] && CanFollow(board, cell, next, colour))
+                if (cell.neighboors[d] is { } next && !inPath[next.Index] && valid[next.Index] && CanFollow(cell, next, colour))
                 {
-                    Grow(board, next, found);
+                    Grow(next, found);
                 }
             }
         }
@@ -75,10 +89,10 @@ internal sealed class ChainFinder
         path.RemoveAt(path.Count - 1);
     }
 
-    /// <summary>The board's drag step takes the cell: valid, compatible with the last piece, and found under the finger with the chain's colour filter.</summary>
-    private static bool CanFollow(GameBoard board, Hex last, Hex next, PieceColor colour)
+    /// <summary>The board's drag step takes a valid cell: compatible with the last piece, and found under the finger with the chain's colour filter.</summary>
+    private static bool CanFollow(Hex last, Hex next, PieceColor colour)
     {
-        if (!board.IsValidNextCell(next) || !GameBoard.ArePiecesDragCompatible(last.piece, next.piece))
+        if (!GameBoard.ArePiecesDragCompatible(last.piece, next.piece))
         {
             return false;
         }

@@ -25,6 +25,10 @@ internal sealed class GreedyPolicy
     private readonly Stack<List<Hex>> spareChains = [];
     private readonly List<Hex> chain = [];
 
+    // What each cell adds to a chain's quick score, worked out once per choice: the finder weighs thousands of chains
+    // over the same board.
+    private readonly double[] cellScores = new double[LevelBuildCheck.CellCount];
+
     public GreedyPolicy(ChainFinder? finder = null, int previewed = DefaultPreviewed)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(previewed, 1);
@@ -44,7 +48,12 @@ internal sealed class GreedyPolicy
         }
 
         shortlist.Clear();
-        finder.FindAll(board, found => Keep(found, QuickScore(found, goal, session)));
+        foreach (var cell in board.boardCells)
+        {
+            cellScores[cell.Index] = CellScore(cell, goal, session);
+        }
+
+        finder.FindAll(board, found => Keep(found, QuickScore(found, goal)));
         List<Hex>? best = null;
         var bestScore = double.NegativeInfinity;
         foreach (var (cells, _) in shortlist)
@@ -199,60 +208,69 @@ internal sealed class GreedyPolicy
     }
 
     /// <summary>Length, plus what the chain's cells hold and what lies beside them that the goal wants.</summary>
-    private static double QuickScore(List<Hex> cells, GoalType goal, LevelSession session)
+    private double QuickScore(List<Hex> cells, GoalType goal)
     {
         double score = cells.Count * 10;
         foreach (var cell in cells)
         {
-            if (cell.honeyAmount > 0)
-            {
-                score += goal == GoalType.RemoveHoney ? 60 : 3;
-            }
-
-            if (cell.nightAmount > 0)
-            {
-                score += goal == GoalType.RemoveNight ? 60 : 3;
-            }
-
-            if (cell.Trapped)
-            {
-                score += 8;
-            }
-
-            if (cell.piece is { } piece)
-            {
-                score += piece.Type switch
-                {
-                    PieceType.Normal when goal == GoalType.CollectLarvas => session.GetRemainingToCollect(piece.PieceColor) > 0 ? 25 : 0,
-                    PieceType.PowerBee when goal == GoalType.SkillShotBusyBee => 120,
-                    PieceType.PowerBee or PieceType.QueenBee or PieceType.WarBee => 30,
-                    PieceType.Letter => LetterValue(piece, session.BuzzWords),
-                    PieceType.FireFly => 20,
-                    _ => 0,
-                };
-            }
-
-            for (var d = 0; d < 6; d++)
-            {
-                if (cell.neighboors[d]?.piece is { } beside)
-                {
-                    score += beside.Type switch
-                    {
-                        PieceType.Rock => goal == GoalType.RemoveRocks ? 20 : 2,
-                        PieceType.Web => goal == GoalType.RemoveWeb ? 20 : 2,
-                        PieceType.FrozenBabee => goal == GoalType.FreeBabees ? 20 : 2,
-                        PieceType.Spider => goal == GoalType.RemoveSpiders ? 20 : 2,
-                        PieceType.TimeBomb => 10,
-                        _ => 0,
-                    };
-                }
-            }
+            score += cellScores[cell.Index];
         }
 
         // A long chain outscores a short one, so a chain joining busy bees must stand out to be previewed.
         if (goal == GoalType.ConnectBusyBees && GameBoard.GetActiveBusyBeesCountInChain(cells) >= 2)
         {
             score += 400;
+        }
+
+        return score;
+    }
+
+    /// <summary>What the cell holds and what lies beside it that the goal wants; whole numbers, so any order of sums gives the same score.</summary>
+    private static double CellScore(Hex cell, GoalType goal, LevelSession session)
+    {
+        double score = 0;
+        if (cell.honeyAmount > 0)
+        {
+            score += goal == GoalType.RemoveHoney ? 60 : 3;
+        }
+
+        if (cell.nightAmount > 0)
+        {
+            score += goal == GoalType.RemoveNight ? 60 : 3;
+        }
+
+        if (cell.Trapped)
+        {
+            score += 8;
+        }
+
+        if (cell.piece is { } piece)
+        {
+            score += piece.Type switch
+            {
+                PieceType.Normal when goal == GoalType.CollectLarvas => session.GetRemainingToCollect(piece.PieceColor) > 0 ? 25 : 0,
+                PieceType.PowerBee when goal == GoalType.SkillShotBusyBee => 120,
+                PieceType.PowerBee or PieceType.QueenBee or PieceType.WarBee => 30,
+                PieceType.Letter => LetterValue(piece, session.BuzzWords),
+                PieceType.FireFly => 20,
+                _ => 0,
+            };
+        }
+
+        for (var d = 0; d < 6; d++)
+        {
+            if (cell.neighboors[d]?.piece is { } beside)
+            {
+                score += beside.Type switch
+                {
+                    PieceType.Rock => goal == GoalType.RemoveRocks ? 20 : 2,
+                    PieceType.Web => goal == GoalType.RemoveWeb ? 20 : 2,
+                    PieceType.FrozenBabee => goal == GoalType.FreeBabees ? 20 : 2,
+                    PieceType.Spider => goal == GoalType.RemoveSpiders ? 20 : 2,
+                    PieceType.TimeBomb => 10,
+                    _ => 0,
+                };
+            }
         }
 
         return score;

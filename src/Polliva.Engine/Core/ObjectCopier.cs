@@ -14,6 +14,10 @@ internal static class ObjectCopier
     private static readonly ConcurrentDictionary<Type, MethodInfo> SetAdders = new();
     private static readonly ConcurrentDictionary<Type, ValueKind> Kinds = new();
 
+    // Found once per collection type: the activator's binder, asked each time, cost more than the copy itself.
+    private static readonly ConcurrentDictionary<Type, ConstructorInfo> SizedConstructors = new();
+    private static readonly ConcurrentDictionary<Type, (ConstructorInfo Make, PropertyInfo Comparer)> ComparerConstructors = new();
+
     // One session's map and lists kept for the next copy, so each copy does not grow them again from empty.
     [ThreadStatic]
     private static Session? _spareSession;
@@ -398,7 +402,8 @@ internal static class ObjectCopier
             if (kind == ValueKind.List)
             {
                 var source = (IList)value;
-                var copy = (IList)Activator.CreateInstance(type, source.Count)!;
+                var make = SizedConstructors.GetOrAdd(type, static t => t.GetConstructor([typeof(int)])!);
+                var copy = (IList)make.Invoke([source.Count]);
                 Map[value] = copy;
                 foreach (var item in source)
                 {
@@ -411,7 +416,7 @@ internal static class ObjectCopier
             if (kind == ValueKind.Dictionary)
             {
                 var source = (IDictionary)value;
-                var copy = (IDictionary)Activator.CreateInstance(type, type.GetProperty("Comparer")!.GetValue(value))!;
+                var copy = (IDictionary)WithComparerOf(type, value);
                 Map[value] = copy;
                 foreach (DictionaryEntry entry in source)
                 {
@@ -423,7 +428,7 @@ internal static class ObjectCopier
 
             if (kind == ValueKind.HashSet)
             {
-                var copy = Activator.CreateInstance(type, type.GetProperty("Comparer")!.GetValue(value))!;
+                var copy = WithComparerOf(type, value);
                 Map[value] = copy;
                 var add = SetAdders.GetOrAdd(type, t => t.GetMethod("Add")!);
                 var item = new object?[1];
@@ -452,6 +457,17 @@ internal static class ObjectCopier
 
             // Anything else (meshes, materials, textures, services) is a shared asset: the copy points at the same one.
             return value;
+        }
+
+        /// <summary>An empty dictionary or set of the type, with the original's comparer.</summary>
+        private static object WithComparerOf(Type type, object original)
+        {
+            var (make, comparer) = ComparerConstructors.GetOrAdd(type, static t =>
+            {
+                var property = t.GetProperty("Comparer")!;
+                return (t.GetConstructor([property.PropertyType])!, property);
+            });
+            return make.Invoke([comparer.GetValue(original)]);
         }
     }
 }

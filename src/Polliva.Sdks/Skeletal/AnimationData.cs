@@ -7,18 +7,19 @@ public sealed class AnimationData
     // first this many, and counting on would hold the frame (a pass count beyond 2^24 would not even count in floats).
     private const int MaxWholePasses = 1000;
 
-    public AnimationData(string name, List<Timeline> timelines, float duration)
+    public AnimationData(string name, IEnumerable<Timeline> timelines, float duration)
     {
         ArgumentNullException.ThrowIfNull(name);
         ArgumentNullException.ThrowIfNull(timelines);
         Name = name;
-        Timelines = timelines;
+        Timelines = new TimelineList(timelines);
         Duration = duration;
     }
 
     public string Name { get; }
 
-    public List<Timeline> Timelines { get; }
+    /// <summary>The animation's own timelines (a copy of those it was made with).</summary>
+    public TimelineList Timelines { get; }
 
     public float Duration { get; set; }
 
@@ -32,19 +33,24 @@ public sealed class AnimationData
     {
         ArgumentNullException.ThrowIfNull(skeleton);
         var looping = loop && Duration > 0f;
-        var poseTime = looping ? Local(time) : time;
-        var timelines = Timelines;
-        for (var i = 0; i < timelines.Count; i++)
+        if (events != null)
         {
-            var timeline = timelines[i];
-            if (timeline is EventTimeline eventTimeline)
+            // Collecting reads no pose, and posing no event: the two passes give what one interleaved pass gives.
+            foreach (var eventTimeline in Timelines.Events)
             {
-                if (events != null)
-                {
-                    CollectEvents(eventTimeline, lastTime, time, looping, events);
-                }
+                CollectEvents(eventTimeline, lastTime, time, looping, events);
             }
-            else if (pose)
+        }
+
+        if (!pose)
+        {
+            return;
+        }
+
+        var poseTime = looping ? Local(time) : time;
+        foreach (var timeline in Timelines.All)
+        {
+            if (timeline is not EventTimeline)
             {
                 timeline.Apply(skeleton, poseTime);
             }

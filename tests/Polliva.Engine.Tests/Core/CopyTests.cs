@@ -47,6 +47,7 @@ public sealed class CopyTests
         public AnimationCurve Curve = AnimationCurve.Linear(0f, 0f, 1f, 1f);
         public Dictionary<string, Transform?> Named = new(StringComparer.OrdinalIgnoreCase);
         public HashSet<SceneObject> Marked = [];
+        public HashSet<string> Keys = new(StringComparer.OrdinalIgnoreCase);
 
         [SerializedField]
         private int _hidden;
@@ -115,6 +116,7 @@ public sealed class CopyTests
         rootWidget.Named["outside"] = outside.Transform;
         rootWidget.Marked.Add(child);
         rootWidget.Marked.Add(outside);
+        rootWidget.Keys.Add("Key");
         childWidget.Partner = rootWidget;
         return (root, rootWidget, childWidget, outside);
     }
@@ -171,6 +173,8 @@ public sealed class CopyTests
         Assert.Same(child.Transform, widget.Named["CHILD"]);
         Assert.Same(outside.Transform, widget.Named["outside"]);
         Assert.True(widget.Marked.SetEquals([child, outside]));
+        Assert.NotSame(original.Keys, widget.Keys);
+        Assert.Contains("KEY", widget.Keys);
     }
 
     private static void AssertSerializedStateOnly(SceneObject copy, Widget original)

@@ -31,7 +31,7 @@ public static class SkeletonAnimationHelper
     /// position and bone rotation that no timeline of the list keys, and a setup draw order when none is keyed. IK,
     /// deform and event timelines are left alone, and the duration stays.
     /// </summary>
-    public static void AddDefaultKeysToTimeLines(List<Timeline> timelines, SkeletonData skeletonData)
+    public static void AddDefaultKeysToTimeLines(IList<Timeline> timelines, SkeletonData skeletonData)
     {
         ArgumentNullException.ThrowIfNull(timelines);
         ArgumentNullException.ThrowIfNull(skeletonData);
@@ -108,7 +108,7 @@ public static class SkeletonAnimationHelper
     }
 
     // A setup key for every index from 0 up that no timeline of the kind keys yet.
-    private static void AddMissing(List<Timeline> timelines, HashSet<int> keyed, int count, Func<int, Timeline> setup)
+    private static void AddMissing(IList<Timeline> timelines, HashSet<int> keyed, int count, Func<int, Timeline> setup)
     {
         for (var i = 0; i < count; i++)
         {
