@@ -15,6 +15,7 @@ public static class Program
     public static int Main(string[] args)
     {
         StartupTrace.Reached("main");
+        Resources.UseGeneratedDataAssetReaders(Polliva.Startup.BootDataAssetReaders.Default);
         StartupWarmUp.Start();
         DesktopPlatform.PrepareStore();
         // Ctrl+C and a polite kill end the game like closing the window, so preferences are written.

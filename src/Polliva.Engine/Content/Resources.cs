@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Polliva.Engine;
 
@@ -10,15 +11,7 @@ public static partial class Resources
     /// <summary>Extensions tried, in order, when a path is given without one.</summary>
     private static readonly string[] PreferredExtensions = [".json", ".txt", ".bytes", ".png", ".jpg", ".wav", ".ogg", ".ttf"];
 
-    private static readonly JsonSerializerOptions DataAssetOptions = new()
-    {
-        IncludeFields = true,
-        PropertyNameCaseInsensitive = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
-        Converters = { new JsonStringEnumConverter() },
-    };
+    private static JsonSerializerOptions DataAssetOptions = NewDataAssetOptions();
 
     private static readonly Dictionary<string, TemplateEntry> Templates = new(StringComparer.Ordinal);
     private static string _root = DefaultRoot;
@@ -63,6 +56,36 @@ public static partial class Resources
         StartupTrace.Used(StartupTrace.ResourceRead, path);
         return File.ReadAllBytes(file);
     }
+
+    /// <summary>
+    /// Puts readers generated at build time ahead of the reflection-made ones, which still read every other type. Only
+    /// before the first data asset is read or prepared: the options are fixed then.
+    /// </summary>
+    public static void UseGeneratedDataAssetReaders(IJsonTypeInfoResolver generated)
+    {
+        ArgumentNullException.ThrowIfNull(generated);
+        if (DataAssetOptions.IsReadOnly)
+        {
+            throw new InvalidOperationException("The data assets' readers are in use already; generated ones must be given before the first read.");
+        }
+
+        DataAssetOptions = NewDataAssetOptions(generated);
+    }
+
+    /// <summary>
+    /// New options of the data assets' reading (public fields and properties, names matched ignoring case, enums by
+    /// name); with <paramref name="generated"/>, its readers come first and reflection makes the others.
+    /// </summary>
+    public static JsonSerializerOptions NewDataAssetOptions(IJsonTypeInfoResolver? generated = null) => new()
+    {
+        IncludeFields = true,
+        PropertyNameCaseInsensitive = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
+        Converters = { new JsonStringEnumConverter() },
+        TypeInfoResolver = generated is null ? null : JsonTypeInfoResolver.Combine(generated, new DefaultJsonTypeInfoResolver()),
+    };
 
     /// <summary>
     /// Builds the reader of <paramref name="type"/>'s data assets (its members and their converters) without reading

@@ -158,6 +158,53 @@ public sealed class ConfigurationTests : IDisposable
         Assert.Equal(10, system.configurationManager.GetConfig<TestShopSection>()!.Price);
     }
 
+    [Theory]
+    [InlineData("{\"Version\":3,\"TestShopSection\":{\"price\":[1]}}")]
+    [InlineData("{\"Version\":3,\"TestShopSection\":{\"price\":{\"a\":1}}}")]
+    public void ASectionIsDecodedWhenFirstAskedForAndItsFailureReachesEveryCaller(string table)
+    {
+        var map = (ConfigurationTypeMap)new ConfigurationFactory(new ConfigurationTypesCollector(Sections)).GenerateInstances(ConfigurationData.FromTable(table.hashtableFromJson()!));
+
+        Assert.Equal(0, map.DecodesRun);
+        var lives = map.Get<TestLivesSection>();
+        Assert.Same(lives, map.Get<TestLivesSection>());
+        Assert.Equal(1, map.DecodesRun);
+
+        var first = Assert.ThrowsAny<Exception>(() => map.Get<TestShopSection>());
+        var again = Assert.ThrowsAny<Exception>(() => map.Get<TestShopSection>());
+        Assert.Same(first, again);
+        Assert.Equal(2, map.DecodesRun);
+    }
+
+    [Fact]
+    public void AStoredSectionThatDoesNotDecodeFailsItsCallerAndTheNextStartReadsTheBuiltInTable()
+    {
+        var system = Build("100");
+        system.configurationUpdateController.UpdateRepository("{\"Version\":42,\"TestLivesSection\":{\"max\":[1,2]}}".hashtableFromJson()!);
+
+        Assert.Equal(42, system.configurationRepository.GetVersion());
+        Assert.Equal(10, system.configurationManager.GetConfig<TestShopSection>()!.Price);
+        Assert.True(CorvanePlayerPrefs.HasKey(ConfigurationSystemBuilder.DomainNamespace + ConfigurationSystemBuilder.PersistentConfigurationKey));
+        Assert.ThrowsAny<Exception>(() => system.configurationManager.GetConfig<TestLivesSection>());
+        Assert.ThrowsAny<Exception>(() => system.configurationGetterFactory.GetConfiguration<TestLivesSection>().Get());
+        Assert.False(CorvanePlayerPrefs.HasKey(ConfigurationSystemBuilder.DomainNamespace + ConfigurationSystemBuilder.PersistentConfigurationKey));
+
+        var next = Build("100");
+        Assert.Equal((7, 3), (next.configurationRepository.GetVersion(), next.configurationManager.GetConfig<TestLivesSection>()!.Max));
+    }
+
+    [Fact]
+    public void ABuiltInSectionThatDoesNotDecodeFailsItsCallerAndLeavesTheStoredCopyAlone()
+    {
+        Build("100").configurationUpdateController.UpdateRepository(Downloaded(42, 9));
+
+        var system = Build("101", builtIn: "{\"Version\":7,\"TestLivesSection\":{\"max\":[1,2]}}");
+
+        Assert.Equal(7, system.configurationRepository.GetVersion());
+        Assert.ThrowsAny<Exception>(() => system.configurationManager.GetConfig<TestLivesSection>());
+        Assert.Equal((42, 9), (Build("100").configurationRepository.GetVersion(), Build("100").configurationManager.GetConfig<TestLivesSection>()!.Max));
+    }
+
     [Fact]
     public void AClassWithoutASectionNameHasNoInstance()
     {
@@ -212,8 +259,16 @@ public sealed class ConfigurationTests : IDisposable
             }
         }
 
-        var map = new ConfigurationFactory(new ConfigurationTypesCollector(sections.Values)).GenerateInstances(ConfigurationData.FromTable(table));
-        Assert.All(sections.Values, type => Assert.NotNull(((ConfigurationTypeMap)map).Get(type)));
+        var map = (ConfigurationTypeMap)new ConfigurationFactory(new ConfigurationTypesCollector(sections.Values)).GenerateInstances(ConfigurationData.FromTable(table));
+        // Each section decoded on its own, in the map's order, reads as it does decoded straight from its member.
+        foreach (var (name, type) in sections)
+        {
+            var section = table[name] as Hashtable;
+            var alone = (section is null ? null : JsonSerializer.HashtableToObject(type, section)) ?? Activator.CreateInstance(type);
+            Assert.Equivalent(alone, map.Get(type), strict: true);
+        }
+
+        Assert.Equal(sections.Count, map.DecodesRun);
         Assert.True(ConfigurationData.FromTable(table).ConfigurationVersion.Version > 0);
     }
 }

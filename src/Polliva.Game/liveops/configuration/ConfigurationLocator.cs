@@ -12,5 +12,6 @@ public sealed class ConfigurationLocator : IConfigurationLocator
         this.builtIn = builtIn ?? throw new ArgumentNullException(nameof(builtIn));
     }
 
-    public IConfigurationData GetConfigurationData() => ConfigurationData.FromTable(persistent.Exists() ? persistent.Get() : builtIn.Get());
+    public IConfigurationData GetConfigurationData() =>
+        persistent.Exists() ? ConfigurationData.FromTable(persistent.Get(), isStored: true) : ConfigurationData.FromTable(builtIn.Get());
 }

@@ -9,8 +9,8 @@ using CorvaneModules.SystemInfoHelperModule;
 namespace CorvaneModules.Configuration;
 
 /// <summary>
-/// Builds the configuration module: the table in force is applied at once, so every later module reads a complete
-/// configuration; after a run that did not finish booting the downloaded copy is dropped first.
+/// Builds the configuration module: the table in force is chosen at once and each section is decoded when first
+/// asked for; after a run that did not finish booting the downloaded copy is dropped first.
 /// </summary>
 public sealed class ConfigurationSystemBuilder : ISystemBuilder
 {

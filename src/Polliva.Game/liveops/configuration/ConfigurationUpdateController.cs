@@ -2,7 +2,7 @@ using System.Collections;
 
 namespace CorvaneModules.Configuration;
 
-/// <summary>Reads the table in force, makes the section instances and puts them in the repository.</summary>
+/// <summary>Reads the table in force, puts its section instances (each made when first asked for) in the repository.</summary>
 public sealed class ConfigurationUpdateController : IConfigurationUpdateController
 {
     private readonly IConfigurationRepositorySetter repository;
@@ -21,7 +21,9 @@ public sealed class ConfigurationUpdateController : IConfigurationUpdateControll
     public void UpdateRepository()
     {
         var data = locator.GetConfigurationData();
-        var map = factory.GenerateInstances(data);
+        // Sections are decoded when first asked for, which may be after the boot that would have dropped a stored
+        // download that fails; so a failing one is dropped at once, and the next start reads the built-in table.
+        var map = factory.GenerateInstances(data, data.IsStored ? _ => persistent.Reset() : null);
         repository.Set(data.ConfigurationVersion, map);
     }
 

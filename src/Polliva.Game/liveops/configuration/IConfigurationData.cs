@@ -7,6 +7,9 @@ public interface IConfigurationData
 {
     ConfigurationVersion ConfigurationVersion { get; }
 
+    /// <summary>Whether the table is the stored download rather than the built-in one.</summary>
+    bool IsStored { get; }
+
     /// <summary>The section's member when it is a JSON object; otherwise none.</summary>
     Hashtable? GetJsonObject(string sectionName, Type configurationClass);
 }
