@@ -68,20 +68,23 @@ public static class LevelFileReader
 
         var type = target.GetType();
         var seen = new HashSet<string>(StringComparer.Ordinal);
+        place = place.Written();
         foreach (var property in element.EnumerateObject())
         {
-            if (!seen.Add(property.Name))
+            // Each read of a property's name makes a new text.
+            var name = property.Name;
+            if (!seen.Add(name))
             {
-                throw place.Fail("names '" + property.Name + "' twice");
+                throw place.Fail("names '" + name + "' twice");
             }
 
-            var field = type.GetField(property.Name, BindingFlags.Public | BindingFlags.Instance);
+            var field = type.GetField(name, BindingFlags.Public | BindingFlags.Instance);
             if (field is null || field.FieldType == typeof(LevelValidator) || field.IsInitOnly)
             {
-                throw place.Fail("has the unknown field '" + property.Name + "'");
+                throw place.Fail("has the unknown field '" + name + "'");
             }
 
-            field.SetValue(target, Value(field.FieldType, property.Value, place.Into(property.Name)));
+            field.SetValue(target, Value(field.FieldType, property.Value, place.Into(name)));
         }
     }
 
@@ -164,6 +167,7 @@ public static class LevelFileReader
 
         var items = new List<object>();
         var index = 0;
+        place = place.Written();
         foreach (var item in element.EnumerateArray())
         {
             items.Add(Value(itemType, item, place.Item(index)));
@@ -181,8 +185,8 @@ public static class LevelFileReader
             return Enum.ToObject(type, number);
         }
 
-        if (element.ValueKind == JsonValueKind.String && Enum.TryParse(type, element.GetString(), ignoreCase: false, out var named)
-            && Enum.IsDefined(type, named!) && !char.IsDigit(element.GetString()![0]))
+        if (element.ValueKind == JsonValueKind.String && element.GetString() is { } name && Enum.TryParse(type, name, ignoreCase: false, out var named)
+            && Enum.IsDefined(type, named!) && !char.IsDigit(name[0]))
         {
             return named!;
         }
@@ -203,25 +207,39 @@ public static class LevelFileReader
 
     private static string Short(string? text) => text is { Length: > 40 } ? text[..40] + "…" : text ?? string.Empty;
 
-    /// <summary>Where in the file a value sits, for the message: the cell when inside one, and the field path.</summary>
-    private readonly record struct Place(string LevelName, string? File, int? Cell, string Path)
+    /// <summary>
+    /// Where in the file a value sits, for the message: the cell when inside one, and the field path. The last step
+    /// (a field or an item) is written into the path only when the path is needed: a file of 81 cells has thousands
+    /// of values, and almost none of them fail.
+    /// </summary>
+    private readonly record struct Place(string LevelName, string? File, int? Cell, string Path, string? Field = null, int Index = -1)
     {
-        public Place Into(string field)
-        {
-            var path = Path is "the file" or "the cell" ? "'" + field : Path.TrimEnd('\'') + "." + field;
-            return this with { Path = path + "'" };
-        }
+        public Place Into(string field) => Written() with { Field = field };
 
         public Place Item(int index)
         {
-            if (Path == "'cells'" && Cell is null)
+            var written = Written();
+            if (written.Path == "'cells'" && written.Cell is null)
             {
-                return this with { Cell = index, Path = "the cell" };
+                return written with { Cell = index, Path = "the cell" };
             }
 
-            return this with { Path = Path.TrimEnd('\'') + "[" + index.ToString(CultureInfo.InvariantCulture) + "]'" };
+            return written with { Index = index };
         }
 
-        public InvalidLevelException Fail(string what) => new(LevelName, new LevelProblem(Cell, Path + " " + what), null, File);
+        /// <summary>The same place with its last step written into its path.</summary>
+        public Place Written() => Field is null && Index < 0 ? this : this with { Path = FullPath(), Field = null, Index = -1 };
+
+        public InvalidLevelException Fail(string what) => new(LevelName, new LevelProblem(Cell, FullPath() + " " + what), null, File);
+
+        private string FullPath()
+        {
+            if (Field is { } field)
+            {
+                return Path is "the file" or "the cell" ? "'" + field + "'" : Path.TrimEnd('\'') + "." + field + "'";
+            }
+
+            return Index >= 0 ? Path.TrimEnd('\'') + "[" + Index.ToString(CultureInfo.InvariantCulture) + "]'" : Path;
+        }
     }
 }
