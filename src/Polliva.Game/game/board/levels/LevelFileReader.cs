@@ -67,13 +67,13 @@ public static class LevelFileReader
         }
 
         var type = target.GetType();
-        var seen = new HashSet<string>(StringComparer.Ordinal);
         place = place.Written();
+        var index = 0;
         foreach (var property in element.EnumerateObject())
         {
             // Each read of a property's name makes a new text.
             var name = property.Name;
-            if (!seen.Add(name))
+            if (NamedBefore(element, name, index++))
             {
                 throw place.Fail("names '" + name + "' twice");
             }
@@ -86,6 +86,27 @@ public static class LevelFileReader
 
             field.SetValue(target, Value(field.FieldType, property.Value, place.Into(name)));
         }
+    }
+
+    // An object's earlier keys compared in place: a record has a few dozen at most, and a set per object made the
+    // cells' reading allocate more than the cells.
+    private static bool NamedBefore(JsonElement element, string name, int index)
+    {
+        var i = 0;
+        foreach (var earlier in element.EnumerateObject())
+        {
+            if (i++ == index)
+            {
+                return false;
+            }
+
+            if (earlier.NameEquals(name))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static object Value(Type type, JsonElement element, Place place)
@@ -126,25 +147,16 @@ public static class LevelFileReader
 
         if (type.IsArray)
         {
-            var items = Items(type.GetElementType()!, element, place);
-            var array = Array.CreateInstance(type.GetElementType()!, items.Count);
-            for (var i = 0; i < items.Count; i++)
-            {
-                array.SetValue(items[i], i);
-            }
-
+            var itemType = type.GetElementType()!;
+            var array = Array.CreateInstance(itemType, ListLength(element, place));
+            Items(itemType, element, place, array);
             return array;
         }
 
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
         {
-            var itemType = type.GetGenericArguments()[0];
-            var list = (IList)Activator.CreateInstance(type)!;
-            foreach (var item in Items(itemType, element, place))
-            {
-                list.Add(item);
-            }
-
+            var list = (IList)Activator.CreateInstance(type, ListLength(element, place))!;
+            Items(type.GetGenericArguments()[0], element, place, list);
             return list;
         }
 
@@ -158,23 +170,28 @@ public static class LevelFileReader
         return record;
     }
 
-    private static List<object> Items(Type itemType, JsonElement element, Place place)
-    {
-        if (element.ValueKind != JsonValueKind.Array)
-        {
-            throw place.Fail("is " + Kind(element) + ", not a list");
-        }
+    private static int ListLength(JsonElement element, Place place) =>
+        element.ValueKind == JsonValueKind.Array ? element.GetArrayLength() : throw place.Fail("is " + Kind(element) + ", not a list");
 
-        var items = new List<object>();
+    /// <summary>The items, read in order into <paramref name="into"/>: an array of their number, or an empty list.</summary>
+    private static void Items(Type itemType, JsonElement element, Place place, IList into)
+    {
         var index = 0;
         place = place.Written();
         foreach (var item in element.EnumerateArray())
         {
-            items.Add(Value(itemType, item, place.Item(index)));
+            var value = Value(itemType, item, place.Item(index));
+            if (into is Array array)
+            {
+                array.SetValue(value, index);
+            }
+            else
+            {
+                into.Add(value);
+            }
+
             index++;
         }
-
-        return items;
     }
 
     private static object EnumValue(Type type, JsonElement element, Place place)
