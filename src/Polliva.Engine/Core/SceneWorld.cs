@@ -14,8 +14,9 @@ internal static class SceneWorld
     private static int _enableChanges;
     private static int _enabledListedAt = -1;
 
-    // Lists for the objects a refresh of active states changed, reused: a hook may start a refresh of its own meanwhile.
-    private static readonly Stack<List<SceneObject>> ActivationLists = [];
+    // Lists of objects lent to a refresh of active states (the objects it changed) or a destruction (the subtree),
+    // reused: a hook may start a refresh or a destruction of its own meanwhile, which takes another.
+    private static readonly Stack<List<SceneObject>> ObjectLists = [];
     private static int _holes;
 
     // The frame-pass skip rule and its number: a component's cached answer holds while its number matches.
@@ -195,11 +196,11 @@ internal static class SceneWorld
     {
         var parent = sceneObject.Transform.Parent;
         var parentActive = parent is null || parent.SceneObject.ActiveInHierarchyCached;
-        var changed = ActivationLists.TryPop(out var list) ? list : [];
+        var changed = ObjectLists.TryPop(out var list) ? list : [];
         Propagate(sceneObject, parentActive, changed);
         if (changed.Count == 0 || sceneObject.IsTemplate)
         {
-            ReleaseActivationList(changed);
+            ReleaseObjectList(changed);
             return;
         }
 
@@ -232,13 +233,13 @@ internal static class SceneWorld
             }
         }
 
-        ReleaseActivationList(changed);
+        ReleaseObjectList(changed);
     }
 
-    private static void ReleaseActivationList(List<SceneObject> list)
+    private static void ReleaseObjectList(List<SceneObject> list)
     {
         list.Clear();
-        ActivationLists.Push(list);
+        ObjectLists.Push(list);
     }
 
     internal static void DestroyDeferred(SceneObject sceneObject)
@@ -275,41 +276,65 @@ internal static class SceneWorld
             return;
         }
 
-        var objects = new List<SceneObject>();
-        CollectSubtree(sceneObject.Transform, objects);
-        foreach (var target in objects)
+        var objects = ObjectLists.TryPop(out var spare) ? spare : [];
+        try
         {
-            foreach (var component in target.Components.ToArray())
+            CollectSubtree(sceneObject.Transform, objects);
+            foreach (var target in objects)
             {
-                TryDisable(component);
+                ForEachOfCopy(target.Components, TryDisable);
             }
-        }
 
-        foreach (var target in objects)
-        {
-            foreach (var component in target.Components.ToArray())
+            foreach (var target in objects)
             {
-                if (component.Awoken && !component.IsDestroyed)
+                ForEachOfCopy(target.Components, static component =>
+                {
+                    if (component.Awoken && !component.IsDestroyed)
+                    {
+                        component.IsDestroyed = true;
+                        Call(component, Hook.OnDestroy);
+                    }
+                });
+            }
+
+            if (!sceneObject.IsDestroyed)
+            {
+                sceneObject.Transform.DetachFromParentForDestroy();
+            }
+
+            foreach (var target in objects)
+            {
+                target.IsDestroyed = true;
+                foreach (var component in target.Components)
                 {
                     component.IsDestroyed = true;
-                    Call(component, Hook.OnDestroy);
+                    ReleaseSlot(component);
                 }
             }
         }
-
-        if (!sceneObject.IsDestroyed)
+        finally
         {
-            sceneObject.Transform.DetachFromParentForDestroy();
+            ReleaseObjectList(objects);
         }
+    }
 
-        foreach (var target in objects)
+    // Over the components as they were when it began: a hook may add or remove some. The copy is a pooled array,
+    // cleared when given back so it holds no destroyed component.
+    private static void ForEachOfCopy(List<Component> components, Action<Component> action)
+    {
+        var count = components.Count;
+        var copy = System.Buffers.ArrayPool<Component>.Shared.Rent(count);
+        components.CopyTo(copy);
+        try
         {
-            target.IsDestroyed = true;
-            foreach (var component in target.Components)
+            for (var i = 0; i < count; i++)
             {
-                component.IsDestroyed = true;
-                ReleaseSlot(component);
+                action(copy[i]);
             }
+        }
+        finally
+        {
+            System.Buffers.ArrayPool<Component>.Shared.Return(copy, clearArray: true);
         }
     }
 

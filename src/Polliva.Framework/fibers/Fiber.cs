@@ -19,6 +19,9 @@ public partial class Fiber : IFiber
 
     public readonly BetterList<State> cor = new();
 
+    /// <summary>How many routines a started fiber's stack holds before it grows.</summary>
+    public const int InitialDepth = 8;
+
     private bool _stepping;
 
     // Counts starts, so a step can tell that a routine or handler restarted this fiber under it.
@@ -89,6 +92,10 @@ public partial class Fiber : IFiber
         }
 
         _starts++;
+
+        // Few routines nest deeper than this; the stack's first array is kept small (a list's default is 32), as
+        // manual fibers are made by the dozen for parallel and serial runs. A deeper stack grows as before.
+        cor.buffer ??= new State[InitialDepth];
         cor.Add(NewState(main));
         if (bucket == FiberBucket.Manual)
         {

@@ -240,6 +240,40 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void AnObjectDestroyedAtOnceFromAnOnDestroyLeavesTheOuterDestructionWhole()
+    {
+        var parent = new SceneObject("p");
+        var first = new SceneObject("c1");
+        var second = new SceneObject("c2");
+        first.Transform.SetParent(parent.Transform);
+        second.Transform.SetParent(parent.Transform);
+        var other = new SceneObject("o");
+        new SceneObject("o1").Transform.SetParent(other.Transform);
+        parent.AddComponent<LifecycleRecorder>();
+        first.AddComponent<DestroysOnDestroy>().Then = () => SceneObject.DestroyImmediate(other);
+        second.AddComponent<LifecycleRecorder>();
+        other.AddComponent<LifecycleRecorder>();
+        other.Transform.GetChild(0).SceneObject.AddComponent<LifecycleRecorder>();
+        Take();
+
+        SceneObject.DestroyImmediate(parent);
+
+        Assert.Equal(["p:OnDisable", "c1:OnDisable", "c2:OnDisable", "p:OnDestroy", "c1:OnDestroy", "o:OnDisable", "o1:OnDisable", "o:OnDestroy", "o1:OnDestroy", "c2:OnDestroy"], Take());
+        Assert.True(second.IsDestroyed && other.IsDestroyed);
+    }
+
+    private sealed class DestroysOnDestroy : LifecycleRecorder
+    {
+        public Action? Then { get; set; }
+
+        protected internal override void OnDestroy()
+        {
+            base.OnDestroy();
+            Then?.Invoke();
+        }
+    }
+
+    [Fact]
     public void DestroyingAParentDestroysTheSubtree()
     {
         var parent = new SceneObject("p");

@@ -360,6 +360,37 @@ public class FiberStepTests
         Assert.Equal(["old.terminate", "new"], log);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(Fiber.InitialDepth)]
+    [InlineData(Fiber.InitialDepth + 1)]
+    [InlineData(40)]
+    public void AStackOfAnyDepthRunsDownAndBackUpFromItsSmallFirstArray(int depth)
+    {
+        var log = new List<int>();
+        var fiber = new Fiber(FiberBucket.Manual);
+        fiber.Start(Nested(depth, log));
+
+        Assert.Equal(Fiber.InitialDepth, fiber.cor.buffer!.Length);
+        while (fiber.Step())
+        {
+        }
+
+        Assert.Equal(Enumerable.Range(1, depth).Reverse().Concat(Enumerable.Range(1, depth).Select(level => -level)), log);
+    }
+
+    private static IEnumerator Nested(int level, List<int> log)
+    {
+        log.Add(level);
+        if (level > 1)
+        {
+            yield return Nested(level - 1, log);
+        }
+
+        yield return null;
+        log.Add(-level);
+    }
+
     [Fact]
     public void ManualStartRecordsNoTraceAndDoesNotStep()
     {

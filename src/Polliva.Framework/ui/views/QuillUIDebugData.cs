@@ -85,7 +85,7 @@ public static class QuillUIDebugData
         var list = new ArrayList(queue.Count);
         foreach (var queued in queue)
         {
-            list.Add(queued.ToHashtable());
+            list.Add(queued.Table);
         }
 
         DebugData["actions"] = list;
@@ -138,6 +138,11 @@ public static class QuillUIDebugData
         public readonly string[] viewStack;
 
         public int Frame { get; }
+
+        // Made once: the record's list is made anew at every action, with every action still queued in it.
+        internal Hashtable Table => table ??= ToHashtable();
+
+        private Hashtable? table;
 
         public Hashtable ToHashtable() => new()
         {

@@ -157,9 +157,12 @@ public sealed class UnregisteredDeviceEventsUploader : AbstractEventsUploader
             yield break;
         }
 
-        var body = "{\"eventList\":[" + UnregisteredEventsJSONFormatter.ToCommaSeperatedList(batch.Events.Take(batch.Count)) + "]}";
+        // The whole list goes at every pass while the device has no install id: its body is written as UTF-8
+        // straight into a pooled buffer, lent to the collector's routine only.
+        using var body = UnregisteredEventsJSONFormatter.EventListBody(batch.Events, batch.Count);
         var result = new EnumeratorResult<Hashtable>();
-        yield return uploadRunner.Upload(GetCollectUrl(), Encoding.UTF8.GetBytes(body), result);
+        yield return uploadRunner.Upload(GetCollectUrl(), body.Memory, result);
+        body.Dispose();
         if (UploadRequestRunner.ReturnCodeOf(result.value) == (int)Analytics.ReturnCode.NoError)
         {
             Storage.Remove(batch.Count);
@@ -170,6 +173,37 @@ public sealed class UnregisteredDeviceEventsUploader : AbstractEventsUploader
 public static class UnregisteredEventsJSONFormatter
 {
     public static string ToCommaSeperatedList(IEnumerable<string> rawEvents) => string.Join(",", rawEvents);
+
+    /// <summary>
+    /// {"eventList":[…]} of the first <paramref name="count"/> texts, as UTF-8 in a pooled buffer: the bytes the
+    /// list's text would encode to, each text encoded on its own (the commas between them keep any surrogate of one
+    /// text from pairing with the next's).
+    /// </summary>
+    public static RentedBytes EventListBody(IReadOnlyList<string> rawEvents, int count)
+    {
+        ArgumentNullException.ThrowIfNull(rawEvents);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(count, rawEvents.Count);
+        var size = "{\"eventList\":[]}"u8.Length + Math.Max(0, count - 1);
+        for (var i = 0; i < count; i++)
+        {
+            size += Encoding.UTF8.GetByteCount(rawEvents[i]);
+        }
+
+        var body = RentedBytes.Rent(size);
+        body.Append("{\"eventList\":["u8);
+        for (var i = 0; i < count; i++)
+        {
+            if (i > 0)
+            {
+                body.Append(","u8);
+            }
+
+            body.Length += Encoding.UTF8.GetBytes(rawEvents[i], body.Free);
+        }
+
+        body.Append("]}"u8);
+        return body;
+    }
 }
 
 /// <summary>Starts an upload pass of the whole tree each time the install id is set.</summary>

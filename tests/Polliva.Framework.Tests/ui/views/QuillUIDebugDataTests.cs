@@ -42,6 +42,21 @@ public sealed class QuillUIDebugDataTests : IDisposable
     }
 
     [Fact]
+    public void AnActionsTableIsMadeOnceAndServesEveryLaterRecord()
+    {
+        QuillUIDebugData.Init(3);
+        QuillUIDebugData.ViewStackSource = () => ["MapView"];
+        QuillUIDebugData.LogAction("a");
+        var before = (ArrayList)QuillUIDebugData.DebugData!["actions"]!;
+        QuillUIDebugData.LogAction("b");
+        var after = (ArrayList)QuillUIDebugData.DebugData!["actions"]!;
+
+        Assert.NotSame(before, after);
+        Assert.Same(before[0], after[0]);
+        Assert.Equal(["a", "b"], after.Cast<Hashtable>().Select(t => (string)t["action"]!));
+    }
+
+    [Fact]
     public void WithoutInitActionsAreStillAnnouncedButNotKept()
     {
         var seen = new List<string>();

@@ -264,6 +264,32 @@ public sealed class EventUploadTests : IDisposable
         Assert.Equal(2, runner.Bodies.Count);
     }
 
+    public static TheoryData<string[]> UnregisteredLists => new()
+    {
+        new[] { "{\"n\":1}" },
+        new[] { "{\"n\":1}", "{\"name\":\"Café ☕ 🐝\"}", "{}" },
+
+        // Lone surrogates, one at a text's end and one at the next's start: each becomes its own replacement character.
+        new[] { "{\"a\":\"\ud83d\"}", "\udc1d{\"b\":2}", "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnregisteredLists))]
+    public void TheUnregisteredBodyIsTheListsTextAsUtf8(string[] texts)
+    {
+        var uploader = Unregistered();
+        foreach (var text in texts)
+        {
+            uploader.Storage.Add(text);
+        }
+
+        runner.Replies.Enqueue("{\"rc\":-1000}");
+        Run(uploader.UploadEvents());
+
+        var expected = Encoding.UTF8.GetBytes("{\"eventList\":[" + UnregisteredEventsJSONFormatter.ToCommaSeperatedList(texts) + "]}");
+        Assert.Equal(expected, runner.BodyBytes.Single());
+    }
+
     [Fact]
     public void ProductionAndStagingKeepEachOthersUnsentUnregisteredEvents()
     {
@@ -335,9 +361,12 @@ public sealed class EventUploadTests : IDisposable
 
         public List<string> Bodies { get; } = [];
 
+        public List<byte[]> BodyBytes { get; } = [];
+
         public IEnumerator Upload(string url, ReadOnlyMemory<byte> body, EnumeratorResult<Hashtable> responseResult)
         {
             Bodies.Add(Encoding.UTF8.GetString(body.Span));
+            BodyBytes.Add(body.ToArray());
             yield return null;
             responseResult.value = UploadRequestRunner.ReplyTable(Replies.Count > 0 ? Replies.Dequeue() : "{\"rc\":-10000}");
         }

@@ -67,22 +67,46 @@ public static class LevelFileReader
         }
 
         var type = target.GetType();
-        var seen = new HashSet<string>(StringComparer.Ordinal);
+        place = place.Written();
+        var index = 0;
         foreach (var property in element.EnumerateObject())
         {
-            if (!seen.Add(property.Name))
+            // Each read of a property's name makes a new text.
+            var name = property.Name;
+            if (NamedBefore(element, name, index++))
             {
-                throw place.Fail("names '" + property.Name + "' twice");
+                throw place.Fail("names '" + name + "' twice");
             }
 
-            var field = type.GetField(property.Name, BindingFlags.Public | BindingFlags.Instance);
+            var field = type.GetField(name, BindingFlags.Public | BindingFlags.Instance);
             if (field is null || field.FieldType == typeof(LevelValidator) || field.IsInitOnly)
             {
-                throw place.Fail("has the unknown field '" + property.Name + "'");
+                throw place.Fail("has the unknown field '" + name + "'");
             }
 
-            field.SetValue(target, Value(field.FieldType, property.Value, place.Into(property.Name)));
+            field.SetValue(target, Value(field.FieldType, property.Value, place.Into(name)));
         }
+    }
+
+    // An object's earlier keys compared in place: a record has a few dozen at most, and a set per object made the
+    // cells' reading allocate more than the cells.
+    private static bool NamedBefore(JsonElement element, string name, int index)
+    {
+        var i = 0;
+        foreach (var earlier in element.EnumerateObject())
+        {
+            if (i++ == index)
+            {
+                return false;
+            }
+
+            if (earlier.NameEquals(name))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static object Value(Type type, JsonElement element, Place place)
@@ -123,25 +147,16 @@ public static class LevelFileReader
 
         if (type.IsArray)
         {
-            var items = Items(type.GetElementType()!, element, place);
-            var array = Array.CreateInstance(type.GetElementType()!, items.Count);
-            for (var i = 0; i < items.Count; i++)
-            {
-                array.SetValue(items[i], i);
-            }
-
+            var itemType = type.GetElementType()!;
+            var array = Array.CreateInstance(itemType, ListLength(element, place));
+            Items(itemType, element, place, array);
             return array;
         }
 
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
         {
-            var itemType = type.GetGenericArguments()[0];
-            var list = (IList)Activator.CreateInstance(type)!;
-            foreach (var item in Items(itemType, element, place))
-            {
-                list.Add(item);
-            }
-
+            var list = (IList)Activator.CreateInstance(type, ListLength(element, place))!;
+            Items(type.GetGenericArguments()[0], element, place, list);
             return list;
         }
 
@@ -155,22 +170,28 @@ public static class LevelFileReader
         return record;
     }
 
-    private static List<object> Items(Type itemType, JsonElement element, Place place)
-    {
-        if (element.ValueKind != JsonValueKind.Array)
-        {
-            throw place.Fail("is " + Kind(element) + ", not a list");
-        }
+    private static int ListLength(JsonElement element, Place place) =>
+        element.ValueKind == JsonValueKind.Array ? element.GetArrayLength() : throw place.Fail("is " + Kind(element) + ", not a list");
 
-        var items = new List<object>();
+    /// <summary>The items, read in order into <paramref name="into"/>: an array of their number, or an empty list.</summary>
+    private static void Items(Type itemType, JsonElement element, Place place, IList into)
+    {
         var index = 0;
+        place = place.Written();
         foreach (var item in element.EnumerateArray())
         {
-            items.Add(Value(itemType, item, place.Item(index)));
+            var value = Value(itemType, item, place.Item(index));
+            if (into is Array array)
+            {
+                array.SetValue(value, index);
+            }
+            else
+            {
+                into.Add(value);
+            }
+
             index++;
         }
-
-        return items;
     }
 
     private static object EnumValue(Type type, JsonElement element, Place place)
@@ -181,8 +202,8 @@ public static class LevelFileReader
             return Enum.ToObject(type, number);
         }
 
-        if (element.ValueKind == JsonValueKind.String && Enum.TryParse(type, element.GetString(), ignoreCase: false, out var named)
-            && Enum.IsDefined(type, named!) && !char.IsDigit(element.GetString()![0]))
+        if (element.ValueKind == JsonValueKind.String && element.GetString() is { } name && Enum.TryParse(type, name, ignoreCase: false, out var named)
+            && Enum.IsDefined(type, named!) && !char.IsDigit(name[0]))
         {
             return named!;
         }
@@ -203,25 +224,39 @@ public static class LevelFileReader
 
     private static string Short(string? text) => text is { Length: > 40 } ? text[..40] + "…" : text ?? string.Empty;
 
-    /// <summary>Where in the file a value sits, for the message: the cell when inside one, and the field path.</summary>
-    private readonly record struct Place(string LevelName, string? File, int? Cell, string Path)
+    /// <summary>
+    /// Where in the file a value sits, for the message: the cell when inside one, and the field path. The last step
+    /// (a field or an item) is written into the path only when the path is needed: a file of 81 cells has thousands
+    /// of values, and almost none of them fail.
+    /// </summary>
+    private readonly record struct Place(string LevelName, string? File, int? Cell, string Path, string? Field = null, int Index = -1)
     {
-        public Place Into(string field)
-        {
-            var path = Path is "the file" or "the cell" ? "'" + field : Path.TrimEnd('\'') + "." + field;
-            return this with { Path = path + "'" };
-        }
+        public Place Into(string field) => Written() with { Field = field };
 
         public Place Item(int index)
         {
-            if (Path == "'cells'" && Cell is null)
+            var written = Written();
+            if (written.Path == "'cells'" && written.Cell is null)
             {
-                return this with { Cell = index, Path = "the cell" };
+                return written with { Cell = index, Path = "the cell" };
             }
 
-            return this with { Path = Path.TrimEnd('\'') + "[" + index.ToString(CultureInfo.InvariantCulture) + "]'" };
+            return written with { Index = index };
         }
 
-        public InvalidLevelException Fail(string what) => new(LevelName, new LevelProblem(Cell, Path + " " + what), null, File);
+        /// <summary>The same place with its last step written into its path.</summary>
+        public Place Written() => Field is null && Index < 0 ? this : this with { Path = FullPath(), Field = null, Index = -1 };
+
+        public InvalidLevelException Fail(string what) => new(LevelName, new LevelProblem(Cell, FullPath() + " " + what), null, File);
+
+        private string FullPath()
+        {
+            if (Field is { } field)
+            {
+                return Path is "the file" or "the cell" ? "'" + field + "'" : Path.TrimEnd('\'') + "." + field + "'";
+            }
+
+            return Index >= 0 ? Path.TrimEnd('\'') + "[" + Index.ToString(CultureInfo.InvariantCulture) + "]'" : Path;
+        }
     }
 }

@@ -36,6 +36,11 @@ public sealed class LevelFileTests
         { "a fraction where a whole number belongs", File(Cells(81, _ => "{}"), "\"limit\": 2.5"), "'limit' is the number 2.5, not a whole number" },
         { "a name that is no direction", File(Cells(81, i => i == 1 ? "{\"direction\": \"Left\"}" : "{}")), "cell 1: 'direction' is the text \"Left\", not a Direction number or name" },
         { "a key given twice", "{\"limit\": 1, \"limit\": 2}", "the file names 'limit' twice" },
+        { "a key given twice in a cell", File(Cells(81, i => i == 5 ? "{\"trapped\": true, \"trapped\": false}" : "{}")), "cell 5: the cell names 'trapped' twice" },
+        { "a wrong kind in a nested record", File(Cells(81, _ => "{}"), "\"hardLevelParameters\": {\"limit\": \"nine\"}"), "'hardLevelParameters.limit' is the text \"nine\", not a whole number" },
+        { "a misspelt field in a nested record", File(Cells(81, _ => "{}"), "\"hardLevelParameters\": {\"limt\": 9}"), "'hardLevelParameters' has the unknown field 'limt'" },
+        { "a wrong kind in a record's list", File(Cells(81, _ => "{}"), "\"tutorialSteps\": [{}, {\"activeCells\": [1, true]}]"), "'tutorialSteps[1].activeCells[1]' is true, not a whole number" },
+        { "a list's record that is no object", File(Cells(81, _ => "{}"), "\"tutorialSteps\": [{}, 3]"), "'tutorialSteps[1]' is the number 3, not an object" },
         { "no JSON", "{\"cells\": [", "the file is no valid JSON" },
     };
 
