@@ -123,8 +123,8 @@ internal static class SceneWorld
     /// <summary>Brings a copied tree to life: registers its components and wakes the active ones, parents first.</summary>
     internal static void Bring(SceneObject root)
     {
-        // A list from the activation pool: each copy placed brought its whole tree through a list grown from empty.
-        var objects = ActivationLists.TryPop(out var spare) ? spare : [];
+        // A pooled list: each copy placed brought its whole tree through a list grown from empty.
+        var objects = ObjectLists.TryPop(out var spare) ? spare : [];
         CollectSubtree(root.Transform, objects);
         foreach (var sceneObject in objects)
         {
@@ -167,7 +167,7 @@ internal static class SceneWorld
             }
         }
 
-        ReleaseActivationList(objects);
+        ReleaseObjectList(objects);
     }
 
     internal static void TryEnable(Component component)
