@@ -372,10 +372,27 @@ public static class Preferences
         }
     }
 
+    private static readonly System.Buffers.SearchValues<char> Surrogates = System.Buffers.SearchValues.Create(
+        string.Create(0xE000 - 0xD800, 0, static (chars, _) =>
+        {
+            for (var i = 0; i < chars.Length; i++)
+            {
+                chars[i] = (char)(0xD800 + i);
+            }
+        }));
+
     /// <summary>False for texts with unpaired surrogates, which cannot be written as UTF-8.</summary>
     private static bool IsWellFormed(ReadOnlySpan<char> text)
     {
-        for (var i = 0; i < text.Length; i++)
+        // Settings texts of hundreds of kilobytes are set several times a merge and rarely hold a surrogate: the search
+        // for the first one runs many characters a step, and the pairs are checked one by one only from there.
+        var first = text.IndexOfAny(Surrogates);
+        if (first < 0)
+        {
+            return true;
+        }
+
+        for (var i = first; i < text.Length; i++)
         {
             var c = text[i];
             if (char.IsHighSurrogate(c))

@@ -38,6 +38,9 @@ public abstract partial class SettingsStore : IUserSettings, IChangeDetector, IC
     // The buffer a cached copy's text was last written in, while no merge is writing one.
     private StringBuilder? idleCopyText = new(MiniJSON.BUILDER_CAPACITY);
 
+    // The buffer a local text written on a worker was last written in, while no merge is writing one.
+    private StringBuilder? idleLocalText = new(MiniJSON.BUILDER_CAPACITY);
+
     // The buffer of the live states' texts before a merge (so a failed merge can give them back), while no merge uses it.
     private StringBuilder? idleUndoText = new(MiniJSON.BUILDER_CAPACITY);
 
@@ -228,54 +231,120 @@ public abstract partial class SettingsStore : IUserSettings, IChangeDetector, IC
     {
         ArgumentNullException.ThrowIfNull(copy);
         StringBuilder buffer = Interlocked.Exchange(ref idleCopyText, null) ?? new StringBuilder(MiniJSON.BUILDER_CAPACITY);
-        var text = new CopyText(this, copy, buffer);
-        MergeWorkers(text.WriteOnWorker);
+        var text = new CopyText(this, copy, new WorkerText(Storage, CachedCloudKey, buffer, b => JsonSerializer.Encode(copy, b)));
+        MergeWorkers(text.Text.WriteOnWorker);
         return text;
     }
 
-    /// <summary>Where a merge has the cached copy's text and the live states' earlier texts written; the thread pool unless set.</summary>
+    /// <summary>Where a merge has its texts written: the cached copy's, the live states' earlier ones and the private side's; the thread pool unless set.</summary>
     internal Action<Action> MergeWorkers { get; set; } = work => Task.Run(work);
 
-    /// <summary>
-    /// A cached copy's text being written; stored or given up once, and its buffer reused after either. A worker that has
-    /// not begun the text by then leaves it to the caller, who writes it itself rather than wait for the worker to start.
-    /// </summary>
-    protected sealed class CopyText(SettingsStore store, UserSettingsDTO copy, StringBuilder buffer)
+    /// <summary>A cached copy's text being written; stored or given up once, and its buffer reused after either.</summary>
+    protected sealed class CopyText(SettingsStore store, UserSettingsDTO copy, WorkerText text)
     {
-        // Held while the text is written; whoever takes it first writes it.
-        private readonly object writingGate = new();
-        private bool taken;
-        private Exception? workerFault;
+        internal WorkerText Text => text;
 
-        /// <summary>Waits for the text, or writes it, and makes the copy the cached one, stored at once; an error in writing it reaches the caller.</summary>
+        /// <summary>Waits for the text, or writes it, and makes the copy the cached one, stored at once; an error in writing or storing it reaches the caller.</summary>
         public void Store()
         {
             try
             {
-                if (Take())
-                {
-                    WriteText();
-                }
-                else if (workerFault is { } fault)
-                {
-                    System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(fault);
-                }
-
+                text.Finish();
                 store.cloudSettings = copy;
-                store.Storage.SaveText(CachedCloudKey, buffer);
+                text.Save();
             }
             finally
             {
-                store.idleCopyText = buffer;
+                store.idleCopyText = text.Buffer;
             }
         }
 
         /// <summary>Waits for a text being written and drops it: the caller is failing with an error of its own, which wins.</summary>
         public void Abandon()
         {
-            Take();
-            store.idleCopyText = buffer;
+            text.Abandon();
+            store.idleCopyText = text.Buffer;
         }
+    }
+
+    /// <summary>
+    /// Starts writing one side's local text (as <see cref="SaveLocalText(string, bool)"/> writes it) on a worker, for a
+    /// merge that stores other texts first; <see cref="SaveLocalText(WorkerText)"/> stores it. Nothing may change that
+    /// side's live states until then; a caller that fails before gives it up with <see cref="AbandonLocalText"/>.
+    /// </summary>
+    protected WorkerText BeginLocalText(string key, bool isPublic)
+    {
+        StringBuilder buffer = Interlocked.Exchange(ref idleLocalText, null) ?? new StringBuilder(MiniJSON.BUILDER_CAPACITY);
+        var text = new WorkerText(Storage, key, buffer, b => WriteLocalText(isPublic, b));
+        MergeWorkers(text.WriteOnWorker);
+        return text;
+    }
+
+    /// <summary>Stores a local text begun by <see cref="BeginLocalText"/>, written here if the worker has not begun it; its buffer is reused after.</summary>
+    protected void SaveLocalText(WorkerText text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        try
+        {
+            text.Finish();
+            text.Save();
+        }
+        finally
+        {
+            idleLocalText = text.Buffer;
+        }
+    }
+
+    /// <summary>Waits for a local text being written and drops it: the caller is failing with an error of its own, which wins.</summary>
+    protected void AbandonLocalText(WorkerText text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        text.Abandon();
+        idleLocalText = text.Buffer;
+    }
+
+    /// <summary>
+    /// A text written into a reused buffer on a worker and readied there for the storage (<see cref="IUserSettingsStorage.PrepareText"/>);
+    /// stored on the caller's thread, so the storage is only ever written there. A worker that has not begun the text by
+    /// the time it is needed leaves it to the caller, who writes it itself rather than wait for the worker to start.
+    /// </summary>
+    protected sealed class WorkerText(IUserSettingsStorage storage, string key, StringBuilder buffer, Action<StringBuilder> write)
+    {
+        // Held while the text is written; whoever takes it first writes it.
+        private readonly object writingGate = new();
+        private bool taken;
+        private Exception? writeFault;
+        private Exception? prepareFault;
+        private string? prepared;
+
+        internal StringBuilder Buffer => buffer;
+
+        /// <summary>Waits for the text, or writes it; an error of the worker's in writing it reaches the caller.</summary>
+        internal void Finish()
+        {
+            if (Take())
+            {
+                Write();
+            }
+            else if (writeFault is { } fault)
+            {
+                System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(fault);
+            }
+        }
+
+        /// <summary>Stores the finished text; an error the worker met in readying it reaches the caller here, where the save would have met it.</summary>
+        internal void Save()
+        {
+            if (prepareFault is { } fault)
+            {
+                System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(fault);
+            }
+
+            storage.SaveText(key, buffer, prepared);
+        }
+
+        /// <summary>Waits for a text being written and drops it.</summary>
+        internal void Abandon() => Take();
 
         internal void WriteOnWorker()
         {
@@ -289,11 +358,21 @@ public abstract partial class SettingsStore : IUserSettings, IChangeDetector, IC
                 taken = true;
                 try
                 {
-                    WriteText();
+                    Write();
                 }
                 catch (Exception e)
                 {
-                    workerFault = e;
+                    writeFault = e;
+                    return;
+                }
+
+                try
+                {
+                    prepared = storage.PrepareText(key, buffer);
+                }
+                catch (Exception e)
+                {
+                    prepareFault = e;
                 }
             }
         }
@@ -309,10 +388,10 @@ public abstract partial class SettingsStore : IUserSettings, IChangeDetector, IC
             }
         }
 
-        private void WriteText()
+        private void Write()
         {
             buffer.Clear();
-            JsonSerializer.Encode(copy, buffer);
+            write(buffer);
         }
     }
 
@@ -361,10 +440,13 @@ public abstract partial class SettingsStore : IUserSettings, IChangeDetector, IC
         lock (localText)
         {
             localText.Clear();
-            document.WriteTable(isPublic ? localPublicUserSettings : localPrivateUserSettings, isPublic ? keptPublic : keptPrivate, localText);
+            WriteLocalText(isPublic, localText);
             Storage.SaveText(key, localText);
         }
     }
+
+    private void WriteLocalText(bool isPublic, StringBuilder destination) =>
+        document.WriteTable(isPublic ? localPublicUserSettings : localPrivateUserSettings, isPublic ? keptPublic : keptPrivate, destination);
 
     public Hashtable GetPublicSettings() => document.ToTable(localPublicUserSettings, keptPublic);
 

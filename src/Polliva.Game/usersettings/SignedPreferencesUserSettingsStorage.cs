@@ -18,6 +18,11 @@ public sealed class SignedPreferencesUserSettingsStorage : IUserSettingsStorage
     // Signed into the preferences from the buffer, in place.
     public void SaveText(string key, StringBuilder text) => CorvanePlayerPrefs.SetSignedString(key, text);
 
+    // The signature, which a text written on a worker gets there; the preferences themselves are set on the caller's thread.
+    public string? PrepareText(string key, StringBuilder text) => CorvanePlayerPrefs.SignatureOf(key, text);
+
+    public void SaveText(string key, StringBuilder text, string? prepared) => CorvanePlayerPrefs.SetSignedString(key, text, prepared);
+
     public void SaveTable(string key, Hashtable table)
     {
         lock (buffer)

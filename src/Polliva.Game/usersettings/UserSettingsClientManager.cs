@@ -146,8 +146,22 @@ public partial class UserSettingsClientManager : SettingsStore, IManager, IDispo
             throw;
         }
 
-        cacheText.Store();
-        SaveLocalSettings();
+        // The merged states change no more: the private side's text, the longest, is written on a worker while the
+        // cached copy and the public side are stored, and the three reach the storage in the order they always did.
+        WorkerText privateText = BeginLocalText(LocalPrivateKey, isPublic: false);
+        try
+        {
+            cacheText.Store();
+            SaveLocalPublicUserSettings();
+        }
+        catch
+        {
+            AbandonLocalText(privateText);
+            throw;
+        }
+
+        SaveLocalText(privateText);
+        RaiseSettingsSaved();
     }
 
     /// <summary>Both live tables as indented JSON, for the developer console.</summary>

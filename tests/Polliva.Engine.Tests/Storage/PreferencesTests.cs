@@ -157,18 +157,29 @@ public sealed class PreferencesTests : IDisposable
     }
 
     // Built here: lone surrogates do not survive the test runner's case serialization.
-    private static readonly string[] BrokenTexts = ["\ud800", "a\udc00b", "end\ud83d"];
+    // Long ones too: a lone surrogate far into a text, after a good pair, and just past a good pair.
+    private static readonly string[] BrokenTexts =
+    [
+        "\ud800", "a\udc00b", "end\ud83d",
+        new string('x', 5000) + "\ud83d\udc1d" + new string('y', 5000) + "\udc00" + "z",
+        "🐝" + new string('x', 300) + "\ud800",
+        new string('x', 70) + "🐝\udc1d" + new string('x', 70),
+    ];
 
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
     public void BrokenTextIsRefusedAtOnceAndNothingElseIsLost(int which)
     {
         var broken = BrokenTexts[which];
         Preferences.UseFile(PrefsPath);
         Preferences.SetString("kept", "🐝 bee");
         Assert.Throws<ArgumentException>(() => Preferences.SetString("broken", broken));
+        Assert.Throws<ArgumentException>(() => Preferences.SetString("broken", broken.AsSpan()));
         Assert.Throws<ArgumentException>(() => Preferences.SetInt(broken, 1));
         Preferences.Save();
         Preferences.UseFile(PrefsPath);

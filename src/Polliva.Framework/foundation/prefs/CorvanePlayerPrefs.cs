@@ -85,14 +85,43 @@ public static class CorvanePlayerPrefs
     /// put together in a buffer this thread reuses and handed to the engine as characters, so a large text is copied
     /// once and no string is made of it.
     /// </summary>
-    public static void SetSignedString(string name, StringBuilder value)
+    public static void SetSignedString(string name, StringBuilder value) => SetSignedString(name, value, null);
+
+    /// <summary>
+    /// The same as <see cref="SetSignedString(string, StringBuilder)"/> with the signature <see cref="SignatureOf"/> made
+    /// for this very text beforehand, perhaps on another thread; none, and it is made here.
+    /// </summary>
+    public static void SetSignedString(string name, StringBuilder value, string? signature)
     {
         ArgumentNullException.ThrowIfNull(value);
+        if (signature is { Length: not SignatureLength })
+        {
+            throw new ArgumentException($"A signature holds {SignatureLength} characters, not {signature.Length}.", nameof(signature));
+        }
+
         var length = value.Length + SignatureLength;
         var chars = signedText is { } reused && reused.Length >= length ? reused : signedText = new char[Math.Max(length, (signedText?.Length ?? 0) * 2)];
         value.CopyTo(0, chars, value.Length);
-        CorvanePrefsExtensions.WriteSignature(chars.AsSpan(0, value.Length), name, chars.AsSpan(value.Length, SignatureLength));
+        if (signature is null)
+        {
+            CorvanePrefsExtensions.WriteSignature(chars.AsSpan(0, value.Length), name, chars.AsSpan(value.Length, SignatureLength));
+        }
+        else
+        {
+            signature.CopyTo(chars.AsSpan(value.Length, SignatureLength));
+        }
+
         Store.SetString(HashName(name), chars.AsSpan(0, length));
+    }
+
+    /// <summary>
+    /// The signature <see cref="SetSignedString(string, StringBuilder)"/> stores after the text now in
+    /// <paramref name="value"/>, read from its buffer in place; any thread may make it, and nothing is stored.
+    /// </summary>
+    public static string SignatureOf(string name, StringBuilder value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        return string.Create(SignatureLength, (value, name), static (chars, state) => CorvanePrefsExtensions.WriteSignature(state.value, state.name, chars));
     }
 
     // One text of value and signature, written in place: settings texts are large and saved often.

@@ -27,14 +27,13 @@ public static class CorvanePrefsExtensions
     }
 
     /// <summary>Writes the signature of value + salt as 64 lower-case hexadecimal digits.</summary>
-    public static void WriteSignature(ReadOnlySpan<char> value, string? salt, Span<char> destination)
+    public static void WriteSignature(ReadOnlySpan<char> value, string? salt, Span<char> destination) => WriteSignature(value, null, salt, destination);
+
+    /// <summary>The same as <see cref="WriteSignature(ReadOnlySpan{char}, string?, Span{char})"/> for a text in a buffer, read in place.</summary>
+    public static void WriteSignature(StringBuilder value, string? salt, Span<char> destination)
     {
-        Span<byte> mac = stackalloc byte[32];
-        ComputeSignature(value, salt, mac);
-        if (!Convert.TryToHexStringLower(mac, destination, out _))
-        {
-            throw new ArgumentException("The destination holds fewer than 64 characters.", nameof(destination));
-        }
+        ArgumentNullException.ThrowIfNull(value);
+        WriteSignature(default, value, salt, destination);
     }
 
     /// <summary>True when <paramref name="signature"/> is the signature of value + salt.</summary>
@@ -86,14 +85,35 @@ public static class CorvanePrefsExtensions
         return null;
     }
 
-    // The MAC of the UTF-8 bytes of value followed by salt, fed in pieces. One encoder spans both texts, so the bytes
-    // are those of the joined text even where a surrogate pair straddles the join.
-    private static void ComputeSignature(ReadOnlySpan<char> value, string? salt, Span<byte> mac)
+    private static void WriteSignature(ReadOnlySpan<char> value, StringBuilder? buffered, string? salt, Span<char> destination)
+    {
+        Span<byte> mac = stackalloc byte[32];
+        ComputeSignature(value, buffered, salt, mac);
+        if (!Convert.TryToHexStringLower(mac, destination, out _))
+        {
+            throw new ArgumentException("The destination holds fewer than 64 characters.", nameof(destination));
+        }
+    }
+
+    // The MAC of the UTF-8 bytes of value (the buffer's chunks when there is one) followed by salt, fed in pieces. One
+    // encoder spans all the pieces, so the bytes are those of the joined text even where a surrogate pair straddles a join.
+    private static void ComputeSignature(ReadOnlySpan<char> value, StringBuilder? buffered, string? salt, Span<byte> mac)
     {
         var signer = Signer.ForThisThread(GetGameSecret());
         try
         {
-            signer.Append(value, false);
+            if (buffered is null)
+            {
+                signer.Append(value, false);
+            }
+            else
+            {
+                foreach (var chunk in buffered.GetChunks())
+                {
+                    signer.Append(chunk.Span, false);
+                }
+            }
+
             signer.Append(salt.AsSpan(), true);
             if (!signer.Mac.TryGetHashAndReset(mac, out _))
             {

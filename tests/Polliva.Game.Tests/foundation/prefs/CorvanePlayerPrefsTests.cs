@@ -84,6 +84,29 @@ public sealed class CorvanePlayerPrefsTests : IDisposable
         CorvanePlayerPrefs.SetSecuredString(name, value);
         Assert.Equal(value + Signature(value, name), Raw(name));
         Assert.Equal(value, CorvanePlayerPrefs.GetSecuredString(name, "default"));
+
+        // From a buffer in pieces, the first ending where the first surrogate begins (so a pair straddles two pieces),
+        // signed apart from storing it as a text written on a worker is, and stored with that signature.
+        int firstSurrogate = value.AsSpan().IndexOfAnyInRange('\uD800', '\uDFFF');
+        var buffer = new StringBuilder(firstSurrogate >= 0 ? firstSurrogate + 1 : Math.Max(1, value.Length / 3));
+        buffer.Append(value);
+        Assert.Equal(Signature(value, name), CorvanePlayerPrefs.SignatureOf(name, buffer));
+        CorvanePlayerPrefs.DeleteKey(name);
+        CorvanePlayerPrefs.SetSignedString(name, buffer, CorvanePlayerPrefs.SignatureOf(name, buffer));
+        Assert.Equal(value + Signature(value, name), Raw(name));
+        CorvanePlayerPrefs.DeleteKey(name);
+        CorvanePlayerPrefs.SetSignedString(name, buffer, null);
+        Assert.Equal(value + Signature(value, name), Raw(name));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(63)]
+    [InlineData(65)]
+    public void A_signature_of_another_length_is_refused_and_nothing_is_stored(int length)
+    {
+        Assert.Throws<ArgumentException>(() => CorvanePlayerPrefs.SetSignedString("name", new StringBuilder("{}"), new string('0', length)));
+        Assert.Empty(store.Values);
     }
 
     // Each thread keeps what it signs with: texts signed on several threads at once, one after another on each, must
