@@ -29,14 +29,13 @@ public abstract partial class MapViewBase
             return;
         }
 
-        var generation = GC.CollectionCount(1) == youngCollectionsAtLastRelease ? 1 : GC.MaxGeneration;
-        if (generation == GC.MaxGeneration)
+        if (GC.CollectionCount(1) == youngCollectionsAtLastRelease)
         {
-            Resources.UnloadUnusedAssets();
+            GC.Collect(1, GCCollectionMode.Forced, blocking: true);
         }
         else
         {
-            GC.Collect(generation, GCCollectionMode.Forced, blocking: true);
+            Resources.UnloadUnusedAssets();
         }
 
         youngCollectionsAtLastRelease = GC.CollectionCount(1);

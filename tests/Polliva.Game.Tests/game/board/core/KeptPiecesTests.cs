@@ -63,41 +63,37 @@ public sealed class KeptPiecesTests
     [InlineData("off the pool's holder")]
     public void AKeptPieceStartsTheNextLevelExactlyAsANewOne(string leftAs)
     {
-        List<string> keptAtBuild, keptLater, freshAtBuild, freshLater;
-        using (var f = new BoardFixture(BoardFixture.MakeLevel(), Seed))
+        var (keptAtBuild, keptLater) = NextBoard(f =>
         {
-            f.Frames(2);
             foreach (var cell in new[] { 0, 7, 40, 80 })
             {
                 Leave(f.Cell(cell).piece!, leftAs, f.Cell(cell));
             }
 
             f.Board.Clear();
-            SceneObject.Destroy(f.Board.SceneObject);
-            f.Frame();
-            f.StartNextBoard();
-            Assert.Equal(81, ObjectPoolRegistry.Get(GameBoardPieceSpawner.PoolName).CreatedCount);
-            keptAtBuild = Snapshot(f.Board);
-            f.Frames(30);
-            keptLater = Snapshot(f.Board);
-        }
-
-        using (var f = new BoardFixture(BoardFixture.MakeLevel(), Seed))
-        {
-            f.Frames(2);
-            SceneObject.Destroy(f.Board.SceneObject);
-            f.Frame();
-            f.StartNextBoard();
-            Assert.Equal(81, ObjectPoolRegistry.Get(GameBoardPieceSpawner.PoolName).CreatedCount);
-            freshAtBuild = Snapshot(f.Board);
-            f.Frames(30);
-            freshLater = Snapshot(f.Board);
-        }
+        });
+        var (freshAtBuild, freshLater) = NextBoard(_ => { });
 
         Assert.Equal([], Differences(freshAtBuild, keptAtBuild));
         Assert.Equal(freshAtBuild, keptAtBuild);
         Assert.Equal([], Differences(freshLater, keptLater));
         Assert.Equal(freshLater, keptLater);
+    }
+
+    // The next board's pieces as it is built and 30 frames later, after the first board is left by
+    // `leave` and destroyed.
+    private static (List<string> AtBuild, List<string> Later) NextBoard(Action<BoardFixture> leave)
+    {
+        using var f = new BoardFixture(BoardFixture.MakeLevel(), Seed);
+        f.Frames(2);
+        leave(f);
+        SceneObject.Destroy(f.Board.SceneObject);
+        f.Frame();
+        f.StartNextBoard();
+        Assert.Equal(81, ObjectPoolRegistry.Get(GameBoardPieceSpawner.PoolName).CreatedCount);
+        var atBuild = Snapshot(f.Board);
+        f.Frames(30);
+        return (atBuild, Snapshot(f.Board));
     }
 
     // What only one side has, so a failure names the fields and objects that differ.
