@@ -285,6 +285,12 @@ public abstract class UIWidget : Component, IColoredWidget
             return;
         }
 
+        if (UIFramePass.Skipped)
+        {
+            // Left unbuilt on waking.
+            TryUpdateGeometry();
+        }
+
         var size = mesh.Bounds.Size;
         Size = new Vector2(size.X, size.Y);
     }
@@ -314,6 +320,12 @@ public abstract class UIWidget : Component, IColoredWidget
 
         Initialize();
         MarkAsChanged();
+        if (UIFramePass.Skipped)
+        {
+            // Still marked: built on the first ask, as nothing draws it.
+            return;
+        }
+
         UpdateGeometry();
         changeFlags = UIChangeFlags.None;
     }
