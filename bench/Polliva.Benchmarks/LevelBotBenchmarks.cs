@@ -18,8 +18,10 @@ namespace Polliva.Benchmarks;
 /// 2.26 ms then 2.32 ms at load 13 to 25; with copied collections made through constructors found once, unposed
 /// skeletons walking only their event timelines and the search's cell checks made once per choice, 3.53 ms then
 /// 2.70 ms at load 5 to 22, 3.53 ms then 3.47 ms (the old one) at load 13 to 21, 3 to 10 % less CPU time in one
-/// process. Not yet well under 2 ms: what is left of a turn is the board's build (cells, start pieces and templates
-/// copied for every play), the board's routines, skeletons' track bookkeeping and the drag's previews (bench/README.md).
+/// process; with piece templates copied at their first ask, widgets that make no mesh and queue nothing for the UI's
+/// late pass, and compiled field reads and collection constructors in copies, FIGURES. Not yet well under 2 ms: what
+/// is left of a turn is the board's build (cells and start pieces copied for every play), the board's routines,
+/// skeletons' track bookkeeping and the drag's previews (bench/README.md).
 /// </summary>
 public class LevelBotBenchmarks
 {
