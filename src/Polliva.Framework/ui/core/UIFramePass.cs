@@ -20,7 +20,7 @@ public static class UIFramePass
 
     /// <summary>
     /// Process-wide, off in the game. On where no frame runs the pass (a tool's frames that leave the UI's late updates
-    /// out): nothing is queued for it, and a waking widget leaves its geometry to be built when something asks for it.
+    /// out): nothing is queued for it, and a waking widget makes no mesh or renderer until something asks for its size.
     /// </summary>
     public static bool Skipped { get; set; }
 
