@@ -19,8 +19,8 @@ namespace Polliva.Benchmarks;
 /// skeletons walking only their event timelines and the search's cell checks made once per choice, 3.53 ms then
 /// 2.70 ms at load 5 to 22, 3.53 ms then 3.47 ms (the old one) at load 13 to 21, 3 to 10 % less CPU time in one
 /// process; with piece templates copied at their first ask, widgets and skeletons that make no renderer, nothing queued
-/// for the UI's late pass, and compiled field reads and collection constructors in copies, 2.40 ms and 1.86 ms against
-/// the old build's 1.59 ms and 1.33 ms at load 7 to 30, a spread larger than the change, while a play allocates 7 to
+/// for the UI's late pass, and compiled field reads and collection constructors in copies, 1.74 to 2.40 ms against
+/// the old build's 1.33 to 2.00 ms at load 7 to 30, a spread larger than the change, while a play allocates 7 to
 /// 10 % less and plays in one process cost 6 % less CPU time. Not yet well under 2 ms: what is left of a turn is the
 /// board's routines in each frame, the bot's search, the drag's previews and the cells copied for every play
 /// (bench/README.md).
