@@ -18,8 +18,12 @@ namespace Polliva.Benchmarks;
 /// 2.26 ms then 2.32 ms at load 13 to 25; with copied collections made through constructors found once, unposed
 /// skeletons walking only their event timelines and the search's cell checks made once per choice, 3.53 ms then
 /// 2.70 ms at load 5 to 22, 3.53 ms then 3.47 ms (the old one) at load 13 to 21, 3 to 10 % less CPU time in one
-/// process. Not yet well under 2 ms: what is left of a turn is the board's build (cells, start pieces and templates
-/// copied for every play), the board's routines, skeletons' track bookkeeping and the drag's previews (bench/README.md).
+/// process; with piece templates copied at their first ask, widgets and skeletons that make no renderer, nothing queued
+/// for the UI's late pass, and compiled field reads and collection constructors in copies, 1.74 to 2.40 ms against
+/// the old build's 1.33 to 2.00 ms at load 7 to 30, a spread larger than the change, while a play allocates 7 to
+/// 10 % less and plays in one process cost 6 % less CPU time. Not yet well under 2 ms: what is left of a turn is the
+/// board's routines in each frame, the bot's search, the drag's previews and the cells copied for every play
+/// (bench/README.md).
 /// </summary>
 public class LevelBotBenchmarks
 {

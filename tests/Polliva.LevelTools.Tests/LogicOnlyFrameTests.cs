@@ -1,4 +1,7 @@
 using System.Globalization;
+using Polliva.Game.Board;
+using Polliva.Game.Board.Levels;
+using Polliva.UI.Core;
 
 namespace Polliva.LevelTools.Tests;
 
@@ -92,6 +95,39 @@ public sealed class LogicOnlyFrameTests
         Assert.Equal(0, logicOnly.Copies);
         Assert.NotEmpty(full.Play.Drags);
         Assert.Equal(System.Text.Json.JsonSerializer.Serialize(full.Play), System.Text.Json.JsonSerializer.Serialize(logicOnly.Play));
+    }
+
+    /// <summary>
+    /// A logic-only board copies only the piece kinds it meets and makes no mesh for its widgets, which nothing draws;
+    /// the full frames' board has every kind's template and a mesh for each widget that woke.
+    /// </summary>
+    [Theory]
+    [InlineData("sandbox 01-Points")]
+    [InlineData("sandbox 32-SpiderWebs")]
+    [InlineData("main 38")]
+    public void ALogicOnlyBoardCopiesOnlyThePieceKindsItMeetsAndMakesNoWidgetMesh(string which)
+    {
+        var level = Load(which);
+        (PieceType[] Loaded, PieceType[] OnBoard, int Widgets, int Meshes) Look(BotFrames frames)
+        {
+            using var bot = new BotBoard(level.First, level.Number, Seed, Repo.Content, frames: frames);
+            var database = bot.Board.piecesDatabase!;
+            var widgets = bot.Board.SceneObject.GetComponentsInChildren<UIWidget>(includeInactive: true);
+            return ([.. BoardTemplates.PieceKinds.Where(k => database.piecePrefabs[(int)k] is not null)],
+                [.. bot.Board.boardCells.Where(c => c.piece is not null).Select(c => c.piece!.Type).Distinct()],
+                widgets.Length, widgets.Count(w => w.Mesh is not null));
+        }
+
+        var full = Look(BotFrames.Full);
+        var logicOnly = Look(BotFrames.LogicOnly);
+
+        Assert.Equal(BoardTemplates.PieceKinds, full.Loaded);
+        Assert.True(full.Meshes > 100, which + ": only " + full.Meshes + " of the full board's " + full.Widgets + " widgets have a mesh");
+        Assert.Equal(full.OnBoard.Order(), logicOnly.OnBoard.Order());
+        Assert.Subset(logicOnly.Loaded.ToHashSet(), logicOnly.OnBoard.ToHashSet());
+        Assert.True(logicOnly.Loaded.Length < full.Loaded.Length, which + ": the logic-only board loaded every kind");
+        Assert.Equal(full.Widgets, logicOnly.Widgets);
+        Assert.Equal(0, logicOnly.Meshes);
     }
 
     [Fact]

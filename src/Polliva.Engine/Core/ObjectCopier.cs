@@ -15,8 +15,10 @@ internal static class ObjectCopier
     private static readonly ConcurrentDictionary<Type, ValueKind> Kinds = new();
 
     // Found once per collection type: the activator's binder, asked each time, cost more than the copy itself.
-    private static readonly ConcurrentDictionary<Type, ConstructorInfo> SizedConstructors = new();
-    private static readonly ConcurrentDictionary<Type, (ConstructorInfo Make, PropertyInfo Comparer)> ComparerConstructors = new();
+    // Compiled where the program makes code at run time: the constructor's reflective call was a tenth of a copy.
+    private static readonly ConcurrentDictionary<Type, Func<object?, object>> SizedConstructors = new();
+    private static readonly ConcurrentDictionary<Type, (Func<object?, object> Make, PropertyInfo Comparer)> ComparerConstructors = new();
+    private static readonly ConcurrentDictionary<Type, ConstructorInfo?> PlainConstructors = new();
 
     // One session's map and lists kept for the next copy, so each copy does not grow them again from empty.
     [ThreadStatic]
@@ -207,20 +209,35 @@ internal static class ObjectCopier
         && type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) is not null;
 
     /// <summary>
-    /// A serialized field, read through reflection and written through it too until it has been written often enough
-    /// to pay for a compiled writer: a template copied again and again writes its fields through one, a one-off copy
-    /// compiles nothing. Where dynamic code is declared unsupported, nothing is compiled.
+    /// A serialized field, read and written through reflection until it has been read or written often enough to pay
+    /// for a compiled reader or writer: a template copied again and again copies its fields through them, a one-off
+    /// copy compiles nothing. Where dynamic code is declared unsupported, nothing is compiled.
     /// </summary>
     private sealed class CopiedField(FieldInfo field)
     {
-        private const int WritesBeforeCompiling = 32;
+        private const int UsesBeforeCompiling = 32;
 
         private Action<object, object?>? _write;
         private int _writes;
+        private Func<object, object?>? _read;
+        private int _reads;
 
         public FieldInfo Field { get; } = field;
 
-        public object? Read(object owner) => Field.GetValue(owner);
+        public object? Read(object owner)
+        {
+            if (_read is { } read)
+            {
+                return read(owner);
+            }
+
+            if (RuntimeFeature.IsDynamicCodeSupported && ++_reads >= UsesBeforeCompiling)
+            {
+                _read = CompileRead(Field);
+            }
+
+            return Field.GetValue(owner);
+        }
 
         /// <summary>Writes the value into the owner (a boxed struct's box in place, as reflection writes it).</summary>
         public void Write(object owner, object? value)
@@ -233,7 +250,7 @@ internal static class ObjectCopier
 
             // Racing threads may both count or compile: either writer does the same. A program that declares it
             // makes no code at run time (the game, for its start) writes through reflection throughout.
-            if (RuntimeFeature.IsDynamicCodeSupported && ++_writes >= WritesBeforeCompiling)
+            if (RuntimeFeature.IsDynamicCodeSupported && ++_writes >= UsesBeforeCompiling)
             {
                 _write = Compile(Field);
             }
@@ -254,6 +271,41 @@ internal static class ObjectCopier
             il.Emit(OpCodes.Ret);
             return method.CreateDelegate<Action<object, object?>>();
         }
+
+        private static Func<object, object?> CompileRead(FieldInfo field)
+        {
+            var owner = field.DeclaringType!;
+            var method = new DynamicMethod("Read" + field.Name, typeof(object), [typeof(object)], field.Module, skipVisibility: true);
+            var il = method.GetILGenerator();
+            il.Emit(OpCodes.Ldarg_0);
+            il.Emit(owner.IsValueType ? OpCodes.Unbox : OpCodes.Castclass, owner);
+            il.Emit(OpCodes.Ldfld, field);
+            if (field.FieldType.IsValueType)
+            {
+                il.Emit(OpCodes.Box, field.FieldType);
+            }
+
+            il.Emit(OpCodes.Ret);
+            return method.CreateDelegate<Func<object, object?>>();
+        }
+    }
+
+    /// <summary>A call of a one-argument constructor: compiled where the program makes code at run time, through reflection elsewhere.</summary>
+    private static Func<object?, object> Maker(ConstructorInfo constructor)
+    {
+        if (!RuntimeFeature.IsDynamicCodeSupported)
+        {
+            return argument => constructor.Invoke([argument]);
+        }
+
+        var parameter = constructor.GetParameters()[0].ParameterType;
+        var method = new DynamicMethod("Make" + constructor.DeclaringType!.Name, typeof(object), [typeof(object)], constructor.Module, skipVisibility: true);
+        var il = method.GetILGenerator();
+        il.Emit(OpCodes.Ldarg_0);
+        il.Emit(parameter.IsValueType ? OpCodes.Unbox_Any : OpCodes.Castclass, parameter);
+        il.Emit(OpCodes.Newobj, constructor);
+        il.Emit(OpCodes.Ret);
+        return method.CreateDelegate<Func<object?, object>>();
     }
 
     private sealed class Session
@@ -402,8 +454,8 @@ internal static class ObjectCopier
             if (kind == ValueKind.List)
             {
                 var source = (IList)value;
-                var make = SizedConstructors.GetOrAdd(type, static t => t.GetConstructor([typeof(int)])!);
-                var copy = (IList)make.Invoke([source.Count]);
+                var make = SizedConstructors.GetOrAdd(type, static t => Maker(t.GetConstructor([typeof(int)])!));
+                var copy = (IList)make(source.Count);
                 Map[value] = copy;
                 foreach (var item in source)
                 {
@@ -444,7 +496,7 @@ internal static class ObjectCopier
             if (kind == ValueKind.PlainSerializable)
             {
                 var copy = RuntimeHelpers.GetUninitializedObject(type);
-                var constructor = type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+                var constructor = PlainConstructors.GetOrAdd(type, static t => t.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes));
                 constructor?.Invoke(copy, null);
                 Map[value] = copy;
                 foreach (var field in PlanFor(type, typeof(object)))
@@ -465,9 +517,9 @@ internal static class ObjectCopier
             var (make, comparer) = ComparerConstructors.GetOrAdd(type, static t =>
             {
                 var property = t.GetProperty("Comparer")!;
-                return (t.GetConstructor([property.PropertyType])!, property);
+                return (Maker(t.GetConstructor([property.PropertyType])!), property);
             });
-            return make.Invoke([comparer.GetValue(original)]);
+            return make(comparer.GetValue(original));
         }
     }
 }

@@ -146,7 +146,8 @@ public sealed class SkeletonAnimation : Component
 
     /// <summary>
     /// Whether skeletons build the meshes they are drawn with. A process that draws nothing (a headless tool playing
-    /// levels) turns it off: poses, animation state and events go on as before, only the mesh stays as it was.
+    /// levels) turns it off: poses, animation state and events go on as before, only the mesh stays as it was, and a
+    /// skeleton that wakes meanwhile adds no mesh filter or renderer to its object.
     /// </summary>
     public static bool BuildsMeshes { get; set; } = true;
 
@@ -193,8 +194,14 @@ public sealed class SkeletonAnimation : Component
     private void EnsureRenderer()
     {
         // Templates share their mesh with every copy; each live skeleton draws its own.
-        var filter = SceneObject.GetComponent<MeshFilter>() ?? SceneObject.AddComponent<MeshFilter>();
         _mesh ??= new Mesh { Name = SceneObject.Name };
+        if (!BuildsMeshes)
+        {
+            // Nothing draws it: no filter or renderer to add to the object.
+            return;
+        }
+
+        var filter = SceneObject.GetComponent<MeshFilter>() ?? SceneObject.AddComponent<MeshFilter>();
         filter.Mesh = _mesh;
         _renderer = SceneObject.GetComponent<MeshRenderer>() ?? SceneObject.AddComponent<MeshRenderer>();
     }

@@ -18,6 +18,12 @@ public static class UIFramePass
     private static EngineHost? _host;
     private static int _frame = -1;
 
+    /// <summary>
+    /// Process-wide, off in the game. On where no frame runs the pass (a tool's frames that leave the UI's late updates
+    /// out): nothing is queued for it, and a waking widget makes no mesh or renderer until something asks for its size.
+    /// </summary>
+    public static bool Skipped { get; set; }
+
     /// <summary>Layouts run in the last pass (for tests and benchmarks).</summary>
     public static int LastLayoutCount { get; private set; }
 
@@ -36,7 +42,7 @@ public static class UIFramePass
 
     internal static void QueueLayout(UIElement element)
     {
-        if (!element.queuedForLayout)
+        if (!element.queuedForLayout && !Skipped)
         {
             element.queuedForLayout = true;
             PendingLayout.Add(element);
@@ -45,7 +51,7 @@ public static class UIFramePass
 
     internal static void QueueRebuild(UIWidget widget)
     {
-        if (!widget.queuedForRebuild)
+        if (!widget.queuedForRebuild && !Skipped)
         {
             widget.queuedForRebuild = true;
             DirtyWidgets.Add(widget);

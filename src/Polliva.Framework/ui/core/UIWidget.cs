@@ -280,6 +280,13 @@ public abstract class UIWidget : Component, IColoredWidget
     /// <summary>Answers the element's request for a default size with the bounds of what the widget draws.</summary>
     public void UIElementNeedDefaultSize()
     {
+        if (UIFramePass.Skipped)
+        {
+            // Left unmade on waking: the size is that of what it would draw.
+            MakeMesh();
+            TryUpdateGeometry();
+        }
+
         if (mesh is null)
         {
             return;
@@ -300,22 +307,39 @@ public abstract class UIWidget : Component, IColoredWidget
 
     protected override void Awake()
     {
-        if (mesh is null)
+        if (mesh is null && Element is not null)
         {
-            mesh = new Mesh { Name = SceneObject.Name };
-            var filter = GetComponent<MeshFilter>() ?? SceneObject.AddComponent<MeshFilter>();
-            filter.Mesh = mesh;
-            cachedRendererComponent = GetComponent<MeshRenderer>() ?? SceneObject.AddComponent<MeshRenderer>();
-            if (Element is not null)
-            {
-                ForceDefaultZScale();
-            }
+            ForceDefaultZScale();
+        }
+
+        if (!UIFramePass.Skipped)
+        {
+            MakeMesh();
         }
 
         Initialize();
         MarkAsChanged();
+        if (UIFramePass.Skipped)
+        {
+            // Nothing draws it: no mesh or renderer until something asks for its size, and still marked as changed.
+            return;
+        }
+
         UpdateGeometry();
         changeFlags = UIChangeFlags.None;
+    }
+
+    private void MakeMesh()
+    {
+        if (mesh is not null)
+        {
+            return;
+        }
+
+        mesh = new Mesh { Name = SceneObject.Name };
+        var filter = GetComponent<MeshFilter>() ?? SceneObject.AddComponent<MeshFilter>();
+        filter.Mesh = mesh;
+        cachedRendererComponent = GetComponent<MeshRenderer>() ?? SceneObject.AddComponent<MeshRenderer>();
     }
 
     protected override void OnEnable()

@@ -47,6 +47,12 @@ public static partial class BoardTemplates
     /// <summary>The three face colours the board tints its cells with.</summary>
     private static readonly Color[] CellColours = [Rgb(0xFF, 0xEC, 0xC2), Rgb(0xFF, 0xE0, 0xA6), Rgb(0xF7, 0xD2, 0x8C)];
 
+    /// <summary>
+    /// Process-wide, off in the game. On, a pieces database loads each kind's template at its first ask: where every
+    /// load copies a kept build (a tool's plays on fresh engine states), a play copies only the kinds it spawns.
+    /// </summary>
+    public static bool LoadsPiecesOnFirstAsk { get; set; }
+
     /// <summary>Registers every template whose path is still free (a new engine host forgets them all).</summary>
     public static void EnsureRegistered()
     {
@@ -82,7 +88,14 @@ public static partial class BoardTemplates
 
         foreach (var kind in PieceKinds)
         {
-            database.piecePrefabs[(int)kind] = Resources.LoadTemplate(PiecePrefix + kind);
+            if (LoadsPiecesOnFirstAsk)
+            {
+                database.LoadOnFirstAsk(kind, () => Resources.LoadTemplate(PiecePrefix + kind));
+            }
+            else
+            {
+                database.piecePrefabs[(int)kind] = Resources.LoadTemplate(PiecePrefix + kind);
+            }
         }
 
         AddThemedOverrides(database);

@@ -15,6 +15,10 @@ public class PiecesDatabase
     /// <summary>Whether the mastery challenge of a category is being played; the challenges tell, and without them none is.</summary>
     [NonSerialized] public Func<string, bool> isPlayingMasteryChallenge = static _ => false;
 
+    // By kind, what loads a template left for its first ask: a tool building boards over and over copies only the
+    // kinds a play meets.
+    [NonSerialized] private readonly List<Func<SceneObject>?> loadedOnFirstAsk = [];
+
     public AnimationCurve? selectAnimCurve;
     public AnimationCurve? unselectAnimCurve;
     public AnimationCurve? sleepAnimCurve;
@@ -40,7 +44,22 @@ public class PiecesDatabase
 
     public static PieceType GetPowerBeeFromTypeWithSameColor(PieceType type) => type == PieceType.Normal ? PieceType.PowerBee : type;
 
-    public bool HasPrefab(PieceType type) => (int)type >= 0 && (int)type < piecePrefabs.Count && piecePrefabs[(int)type] is not null;
+    public bool HasPrefab(PieceType type) => (int)type >= 0 && (int)type < piecePrefabs.Count && (piecePrefabs[(int)type] is not null || LoaderOf(type) is not null);
+
+    /// <summary>Leaves the kind's entry empty until its template is first asked for, when the loader gives it.</summary>
+    public void LoadOnFirstAsk(PieceType type, Func<SceneObject> load)
+    {
+        ArgumentNullException.ThrowIfNull(load);
+        ArgumentOutOfRangeException.ThrowIfNegative((int)type);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual((int)type, piecePrefabs.Count);
+        while (loadedOnFirstAsk.Count <= (int)type)
+        {
+            loadedOnFirstAsk.Add(null);
+        }
+
+        piecePrefabs[(int)type] = null;
+        loadedOnFirstAsk[(int)type] = load;
+    }
 
     /// <summary>The template of the type, a themed one first while its challenge is played; a missing one is an error naming the type.</summary>
     public SceneObject GetPrefabForType(PieceType type)
@@ -53,8 +72,23 @@ public class PiecesDatabase
             }
         }
 
-        return HasPrefab(type) ? piecePrefabs[(int)type]! : throw new InvalidOperationException($"The pieces database has no template for {type}.");
+        if (!HasPrefab(type))
+        {
+            throw new InvalidOperationException($"The pieces database has no template for {type}.");
+        }
+
+        if (piecePrefabs[(int)type] is { } template)
+        {
+            return template;
+        }
+
+        var loaded = LoaderOf(type)!() ?? throw new InvalidOperationException($"The template of {type} loaded as none.");
+        piecePrefabs[(int)type] = loaded;
+        loadedOnFirstAsk[(int)type] = null;
+        return loaded;
     }
+
+    private Func<SceneObject>? LoaderOf(PieceType type) => (int)type < loadedOnFirstAsk.Count ? loadedOnFirstAsk[(int)type] : null;
 
     /// <summary>A template for a piece kind while a mastery challenge of the category is played.</summary>
     public sealed class ThemedPieceOverride

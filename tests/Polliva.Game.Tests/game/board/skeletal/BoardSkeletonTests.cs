@@ -104,7 +104,7 @@ public sealed class BoardSkeletonTests : IDisposable
     [Fact]
     public void Without_meshes_a_larva_advances_and_raises_its_events_as_with_them_and_leaves_its_mesh_alone()
     {
-        (List<string> Events, string Pose, bool MeshChanged) Play(bool meshes)
+        (List<string> Events, string Pose, bool MeshChanged, bool Drawn) Play(bool meshes)
         {
             SkeletonAnimation.BuildsMeshes = meshes;
             try
@@ -119,7 +119,8 @@ public sealed class BoardSkeletonTests : IDisposable
                 }
 
                 var pose = string.Join(" ", larva.Skeleton!.Bones.Select(b => b.WorldX.ToString("0.000", System.Globalization.CultureInfo.InvariantCulture)));
-                return ([.. events], pose, larva.Mesh.Version != version);
+                var drawn = larva.SceneObject.GetComponent<MeshRenderer>() is not null && larva.SceneObject.GetComponent<MeshFilter>() is not null;
+                return ([.. events], pose, larva.Mesh.Version != version, drawn);
             }
             finally
             {
@@ -135,6 +136,8 @@ public sealed class BoardSkeletonTests : IDisposable
         Assert.Equal(drawn.Pose, undrawn.Pose);
         Assert.True(drawn.MeshChanged);
         Assert.False(undrawn.MeshChanged);
+        Assert.True(drawn.Drawn);
+        Assert.False(undrawn.Drawn);
     }
 
     [Fact]
