@@ -27,10 +27,25 @@ public sealed class EffectTemplate
     /// <summary>The resource path it is built from; none for a template handed over built.</summary>
     public string? Path { get; }
 
-    public bool IsBuilt => built is not null;
+    public bool IsBuilt => built is { SceneObject.IsDestroyed: false };
 
-    /// <summary>The template, built from its path the first time it is asked for (a failed build is thrown to the asker).</summary>
-    public Transform Transform => built ??= Resources.LoadTemplate(Path!).Transform;
+    /// <summary>
+    /// The template, built from its path the first time it is asked for (a failed build is thrown to the asker); the
+    /// asset is read once per process, so under a later engine host, which starts with no templates, it is built again.
+    /// </summary>
+    public Transform Transform
+    {
+        get
+        {
+            if (Path is not null && built is null or { SceneObject.IsDestroyed: true })
+            {
+                EffectTemplates.EnsureRegistered();
+                built = Resources.LoadTemplate(Path).Transform;
+            }
+
+            return built!;
+        }
+    }
 
     /// <summary>A template already built, for managers put together in code.</summary>
     [return: NotNullIfNotNull(nameof(template))]

@@ -75,6 +75,21 @@ public sealed class ShippedEffectsTests : IDisposable
     }
 
     [Fact]
+    public void AnAssetReadUnderAnEarlierHostBuildsItsTemplatesUnderTheCurrentOne()
+    {
+        // The asset is read once per process; a later host starts with no templates registered.
+        var manager = Resources.LoadDataAsset<EffectManager>("EffectManager");
+        using var later = new HeadlessEngine();
+        Resources.RootPath = Polliva.Tests.Shared.RepositoryRoot.Combine("content", "Resources");
+        manager.Initialize(new SceneObject("Boot").Transform);
+
+        var blast = manager.SpawnBlast(Vector3.Zero, 3);
+
+        Assert.NotNull(blast.SceneObject.GetComponent<ParticleEffect>());
+        Assert.Same(Resources.LoadTemplate(EffectTemplates.Blast).Transform, manager.blast!.Transform);
+    }
+
+    [Fact]
     public void APathNoTemplateServesFailsTheReadAndABrokenTemplateFailsItsSpawn()
     {
         var options = Resources.NewDataAssetOptions();
