@@ -42,8 +42,8 @@ internal static class StartupWarmUp
     }
 
     /// <summary>
-    /// The images the boot and the title screen load, in the order they load them: the placeholder portraits, the
-    /// effects' particles, the font's page, the map's side buttons, races and interface atlases and the board's atlas (each atlas's texture
+    /// The images the boot and the title screen load, in the order they load them: the placeholder portraits (the
+    /// effects' particles wait for the first level, which builds their templates), the font's page, the map's side buttons, races and interface atlases and the board's atlas (each atlas's texture
     /// beside its table). Named without reading anything; the first-frame test checks the main thread takes each.
     /// </summary>
     internal static IEnumerable<string> BootImages()
@@ -51,12 +51,6 @@ internal static class StartupWarmUp
         for (var index = 0; index < Boot.PortraitCount; index++)
         {
             yield return string.Format(CultureInfo.InvariantCulture, Boot.PortraitPathFormat, index) + ".png";
-        }
-
-        // The particles the board's effects and the title's reward views draw with (the effects' own data names them).
-        foreach (var particle in (string[])["Spark", "Glow", "Star", "Ring", "Petal", "Shard", "Drop", "Crystal", "Blob", "Heart"])
-        {
-            yield return "Effects/Particles/" + particle + ".png";
         }
 
         yield return Polliva.UI.Views.GameArt.FontPath + ".png";

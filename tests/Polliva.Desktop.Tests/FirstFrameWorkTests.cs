@@ -9,23 +9,22 @@ namespace Polliva.Desktop.Tests;
 /// </summary>
 public sealed class FirstFrameWorkTests : IDisposable
 {
-    // Today's first frame reads 66 files besides the sound clips and the analytics event definitions (the title screen's
-    // atlases, fonts, texts, the main map's level database) and
-    // builds 14 templates (the title screen and the effects). Raise these only for content the first screen shows or
-    // the boot itself logs with; whatever a later screen needs is read when first asked for. Of the 66, 15 are still
-    // read early though a later screen needs them: the sign-in's client id, and what the live events, daily quests,
-    // jukebox and rewards read as they are built; each is to be read when first asked for. The sound database's 67
-    // clips are decoded by the start-up warm-up beside the boot, and the main thread reads only those it asks for
-    // before the warm-up has them, so how many of them it reads depends on the machine. So with the images the boot and
-    // the title screen load (the portraits, the effects' particles, the font's page, four atlases): counted apart, 20
-    // reads of the 66. And with the main map's stored database and its level groups, read beside the warm-up: 14 more. The event
-    // definitions, which the boot's first events are mapped by, are read by the warm-up too unless the analytics build
-    // comes first, once either way.
-    private const int MostFilesRead = 32;
+    // Today's first frame reads 29 files on the main thread besides the sound clips, the images, the main map's stored
+    // database and the analytics event definitions (the title screen's atlas tables, font, texts, configuration and the
+    // databases the boot builds with) and builds 1 template (the title screen's; the effects' wait for the first level).
+    // Raise these only for content the first screen shows or the boot itself logs with; whatever a later screen needs
+    // is read when first asked for. Some are still read early though a later screen needs them: the sign-in's client
+    // id, and what the live events, daily quests, jukebox and rewards read as they are built; each is to be read when
+    // first asked for. Counted apart: the sound database's 67 clips, decoded by the start-up warm-up beside the boot
+    // (the main thread reads only those it asks for before the warm-up has them, so how many depends on the machine);
+    // the images the boot and the title screen load (the portraits, the font's page, four atlases); the main map's
+    // stored database and its level groups, read beside the warm-up; and the event definitions, which the boot's
+    // first events are mapped by, read by the warm-up too unless the analytics build comes first, once either way.
+    private const int MostFilesRead = 30;
     private const string MainLevelFiles = "Levels/Main/";
     private const string SoundClips = "Sounds/";
     private const string EventDefinitions = "CorvaneAnalytics/EventDefinitions";
-    private const int MostTemplatesBuilt = 14;
+    private const int MostTemplatesBuilt = 1;
 
     private readonly string _data = Path.Combine(Path.GetTempPath(), "polliva-desktop-tests", Guid.NewGuid().ToString("N"));
 

@@ -58,15 +58,19 @@ public sealed class BootDataAssetReadersTests : IDisposable
 
     /// <summary>
     /// Compares what a reader fills: public fields and properties it can set, through lists and nested objects; an
-    /// effect template is the one registered copy whichever reader names it. Answers how many members were compared.
+    /// effect template is the same path whichever reader names it. Answers how many members were compared.
     /// </summary>
     private static int AssertSameValues(object? expected, object? actual, string where)
     {
-        if (expected is null || actual is null || expected is Transform or string or decimal or DateTime or TimeSpan || expected.GetType().IsPrimitive || expected.GetType().IsEnum)
+        if (expected is null || actual is null || expected is Transform or Polliva.Game.Board.Effects.EffectTemplate or string or decimal or DateTime or TimeSpan || expected.GetType().IsPrimitive || expected.GetType().IsEnum)
         {
             if (expected is Transform)
             {
                 Assert.Same(expected, actual);
+            }
+            else if (expected is Polliva.Game.Board.Effects.EffectTemplate template)
+            {
+                Assert.Equal(template.Path, Assert.IsType<Polliva.Game.Board.Effects.EffectTemplate>(actual).Path);
             }
             else
             {

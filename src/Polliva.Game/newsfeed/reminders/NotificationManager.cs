@@ -76,8 +76,9 @@ public sealed class NotificationManager : INotificationUserName
     /// <param name="account">The signed-in account, or none.</param>
     /// <param name="localNow">The local clock.</param>
     /// <param name="zone">The local time zone; the machine's by default.</param>
+    /// <param name="planNow">Whether the constructor plans everything; the boot's planner plans once its first frame is out.</param>
     public NotificationManager(ReminderSources sources, IScheduler scheduler, Func<IConfigGetter<LocalNotificationConfig>> configGetter, Func<IAccount?> account,
-        Func<DateTime> localNow, TimeZoneInfo? zone = null)
+        Func<DateTime> localNow, TimeZoneInfo? zone = null, bool planNow = true)
     {
         this.sources = sources ?? throw new ArgumentNullException(nameof(sources));
         this.scheduler = scheduler ?? throw new ArgumentNullException(nameof(scheduler));
@@ -85,7 +86,10 @@ public sealed class NotificationManager : INotificationUserName
         this.account = account ?? throw new ArgumentNullException(nameof(account));
         this.localNow = localNow ?? throw new ArgumentNullException(nameof(localNow));
         this.zone = zone ?? TimeZoneInfo.Local;
-        PlanEverything();
+        if (planNow)
+        {
+            PlanEverything();
+        }
     }
 
     /// <summary>How many notifications the last passes handed to the scheduler or cancelled there.</summary>
@@ -108,7 +112,9 @@ public sealed class NotificationManager : INotificationUserName
         ArgumentNullException.ThrowIfNull(gameEventManager);
         var sources = new ReminderSources(dailyQuestManager.IsReadyToPlay, dailyQuestManager.GetDaysLeft, vipManager.UserIsVip, vipManager.GetDaysLeft,
             () => tournamentCloudManager.TournamentActive, () => tournamentCloudManager.TournamentUtcEndTime);
-        var manager = new NotificationManager(sources, notificationsScheduler, configurationGetterFactory.GetConfiguration<LocalNotificationConfig>, () => account, static () => DateTime.Now);
+        var manager = new NotificationManager(sources, notificationsScheduler, configurationGetterFactory.GetConfiguration<LocalNotificationConfig>, () => account, static () => DateTime.Now,
+            planNow: false);
+        PlanEverythingNextFrame(manager);
 
         // One planner per process answers the resume: a later boot's replaces an earlier one's.
         if (resumed is not null)
@@ -130,6 +136,26 @@ public sealed class NotificationManager : INotificationUserName
         vipManager.VipStateChanged += _ => manager.PlanVip();
         tournamentCloudManager.TournamentStateUpdatedEvent += manager.PlanTournamentEnd;
         return manager;
+    }
+
+    /// <summary>
+    /// The boot's first pass (its configuration read, the scheduler's writes and their events) in the frame after this
+    /// one: the title's first frame does not wait for reminders due in a week. A failure fails that frame.
+    /// </summary>
+    internal static void PlanEverythingNextFrame(NotificationManager manager)
+    {
+        ArgumentNullException.ThrowIfNull(manager);
+        FiberCtrl.Pool.Run(PlanAfterThisFrame(manager, Polliva.Engine.Time.FrameCount), false);
+    }
+
+    private static System.Collections.IEnumerator PlanAfterThisFrame(NotificationManager manager, int frame)
+    {
+        while (Polliva.Engine.Time.FrameCount == frame)
+        {
+            yield return null;
+        }
+
+        manager.PlanEverything();
     }
 
     /// <summary>"Hi {first name}. " in front of the message while a cloud user is signed in; else the message as it is.</summary>

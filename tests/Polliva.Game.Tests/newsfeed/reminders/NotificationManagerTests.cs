@@ -7,6 +7,7 @@ using Polliva.Game.Tests.Events.Tournaments;
 namespace Polliva.Game.Tests.NewsFeed.Reminders;
 
 /// <summary>When each reminder falls, what switches it off, and that an unchanged pass writes nothing.</summary>
+[Collection(EngineCollection.Name)]
 public sealed class NotificationManagerTests
 {
     private readonly RecordingScheduler scheduler = new();
@@ -31,11 +32,48 @@ public sealed class NotificationManagerTests
     private DateTime tournamentUtcEnd;
     private SettableAccount? account;
 
-    private NotificationManager Build() => new(
+    private NotificationManager Build(bool planNow = true, Func<IConfigGetter<LocalNotificationConfig>>? getter = null, RecordingScheduler? to = null) => new(
         new ReminderSources(() => questsReady, () => questDaysLeft, () => vip, () => vipDaysLeft, () => tournamentActive, () => tournamentUtcEnd),
-        scheduler, () => new Getter(config), () => account, () => now, TimeZoneInfo.Utc);
+        to ?? scheduler, getter ?? (() => new Getter(config)), () => account, () => now, TimeZoneInfo.Utc, planNow);
 
     private DateTime? At(string id) => scheduler.Pending.TryGetValue(id, out var pending) ? pending.UtcWhen : null;
+
+    [Fact]
+    public void TheBootsFirstPassComesInTheNextFrameAndPlansWhatTheConstructorWould()
+    {
+        using var engine = new HeadlessEngine();
+        var atOnce = new RecordingScheduler();
+        var planned = Build(to: atOnce);
+        Assert.NotEmpty(atOnce.Pending);
+
+        var manager = Build(planNow: false);
+        NotificationManager.PlanEverythingNextFrame(manager);
+        Assert.Empty(scheduler.Pending);
+
+        engine.Frame();
+
+        Assert.Equal(Times(atOnce), Times(scheduler));
+        Assert.Equal(planned.SchedulerWrites, manager.SchedulerWrites);
+        // Once: a later frame plans nothing more.
+        engine.Frame();
+        Assert.Equal(planned.SchedulerWrites, manager.SchedulerWrites);
+
+        static Dictionary<string, DateTime> Times(RecordingScheduler of) => of.Pending.ToDictionary(entry => entry.Key, entry => entry.Value.UtcWhen);
+    }
+
+    [Fact]
+    public void AFailedFirstPassFailsItsFrame()
+    {
+        using var engine = new HeadlessEngine();
+        var manager = Build(planNow: false, getter: () => throw new InvalidDataException("the notifications' section does not decode"));
+        NotificationManager.PlanEverythingNextFrame(manager);
+
+        engine.Frame();
+
+        var failure = Assert.IsType<FiberCtrl.FiberUnhandledException>(Assert.Single(engine.Reported));
+        Assert.IsType<InvalidDataException>(failure.InnerException);
+        Assert.Empty(scheduler.Pending);
+    }
 
     [Theory]
     [InlineData("2026-12-28 18:30", "2027-01-05 10:00")]

@@ -24,19 +24,19 @@ public sealed class EffectManager : SingletonAsset<EffectManager>
     /// <summary>When set, effects are instantiated and destroyed instead of pooled.</summary>
     public bool disablePooling;
 
-    [JsonConverter(typeof(EffectTemplateConverter))] public Transform? blast;
-    [JsonConverter(typeof(EffectTemplateConverter))] public Transform? powerBlast;
-    [JsonConverter(typeof(EffectTemplateConverter))] public Transform? driftingLabel;
-    [JsonConverter(typeof(EffectTemplateConverter))] public Transform? gameMessage;
-    [JsonConverter(typeof(EffectTemplateConverter))] public Transform? flowerExplosion;
-    [JsonConverter(typeof(EffectTemplateConverter))] public Transform? flowerExplosion2;
-    [JsonConverter(typeof(EffectTemplateConverter))] public Transform? awesomeMessage;
-    [JsonConverter(typeof(EffectTemplateConverter))] public Transform? presentMessage;
-    [JsonConverter(typeof(EffectTemplateConverter))] public Transform? rockBlast;
-    [JsonConverter(typeof(EffectTemplateConverter))] public Transform? honeyBlast;
-    [JsonConverter(typeof(EffectTemplateConverter))] public Transform? iceBlast;
-    [JsonConverter(typeof(EffectTemplateConverter))] public Transform? snotBlast;
-    [JsonConverter(typeof(EffectTemplateConverter))] public Transform? heartsExplosion;
+    [JsonConverter(typeof(EffectTemplateConverter))] public EffectTemplate? blast;
+    [JsonConverter(typeof(EffectTemplateConverter))] public EffectTemplate? powerBlast;
+    [JsonConverter(typeof(EffectTemplateConverter))] public EffectTemplate? driftingLabel;
+    [JsonConverter(typeof(EffectTemplateConverter))] public EffectTemplate? gameMessage;
+    [JsonConverter(typeof(EffectTemplateConverter))] public EffectTemplate? flowerExplosion;
+    [JsonConverter(typeof(EffectTemplateConverter))] public EffectTemplate? flowerExplosion2;
+    [JsonConverter(typeof(EffectTemplateConverter))] public EffectTemplate? awesomeMessage;
+    [JsonConverter(typeof(EffectTemplateConverter))] public EffectTemplate? presentMessage;
+    [JsonConverter(typeof(EffectTemplateConverter))] public EffectTemplate? rockBlast;
+    [JsonConverter(typeof(EffectTemplateConverter))] public EffectTemplate? honeyBlast;
+    [JsonConverter(typeof(EffectTemplateConverter))] public EffectTemplate? iceBlast;
+    [JsonConverter(typeof(EffectTemplateConverter))] public EffectTemplate? snotBlast;
+    [JsonConverter(typeof(EffectTemplateConverter))] public EffectTemplate? heartsExplosion;
 
     /// <summary>The root of the pooled effects, made by <see cref="Initialize"/>.</summary>
     [JsonIgnore] public SceneObject? poolObject;
@@ -59,6 +59,19 @@ public sealed class EffectManager : SingletonAsset<EffectManager>
         pool = ObjectPoolRegistry.Create(PoolName, root);
         poolObject = root;
         current = this;
+    }
+
+    /// <summary>
+    /// Builds every template the asset names that is not built yet: a level calls it as it begins, so its first
+    /// blasts and messages spawn without building.
+    /// </summary>
+    public void BuildTemplates()
+    {
+        foreach (var template in (EffectTemplate?[])[blast, powerBlast, driftingLabel, gameMessage, flowerExplosion, flowerExplosion2, awesomeMessage, presentMessage,
+                     rockBlast, honeyBlast, iceBlast, snotBlast, heartsExplosion])
+        {
+            _ = template?.Transform;
+        }
     }
 
     /// <summary>A copy of the template at the world position, with no rotation, on the layer with all its children.</summary>
@@ -142,8 +155,8 @@ public sealed class EffectManager : SingletonAsset<EffectManager>
         SceneObject.Destroy(copy);
     }
 
-    private static Transform Template(Transform? template, string field) =>
-        template ?? throw new InvalidOperationException($"The effect manager has no template in '{field}'.");
+    private static Transform Template(EffectTemplate? template, string field) =>
+        (template ?? throw new InvalidOperationException($"The effect manager has no template in '{field}'.")).Transform;
 
     private static T Member<T>(Transform effect, string field)
         where T : SpawnedEffect =>

@@ -4,12 +4,15 @@ using Polliva.Engine;
 
 namespace Polliva.Game.Board.Effects;
 
-/// <summary>An effect template in the effect manager's asset, written as its resource path; the effects' own builders are registered first.</summary>
-public sealed class EffectTemplateConverter : JsonConverter<Transform?>
+/// <summary>
+/// An effect template in the effect manager's asset, written as its resource path; the effects' own builders are
+/// registered first, and a path none of them serves fails the read. The template itself is built when first used.
+/// </summary>
+public sealed class EffectTemplateConverter : JsonConverter<EffectTemplate?>
 {
     public override bool HandleNull => true;
 
-    public override Transform? Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+    public override EffectTemplate? Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
     {
         if (reader.TokenType == JsonTokenType.Null)
         {
@@ -23,16 +26,9 @@ public sealed class EffectTemplateConverter : JsonConverter<Transform?>
 
         var path = reader.GetString()!;
         EffectTemplates.EnsureRegistered();
-        try
-        {
-            return Resources.LoadTemplate(path).Transform;
-        }
-        catch (KeyNotFoundException exception)
-        {
-            throw new JsonException($"No effect template is registered under '{path}'.", exception);
-        }
+        return Resources.IsTemplateRegistered(path) ? new EffectTemplate(path) : throw new JsonException($"No effect template is registered under '{path}'.");
     }
 
-    public override void Write(Utf8JsonWriter writer, Transform? value, JsonSerializerOptions options) =>
+    public override void Write(Utf8JsonWriter writer, EffectTemplate? value, JsonSerializerOptions options) =>
         throw new NotSupportedException("The effect manager's asset is written by the content builder, from the template paths.");
 }

@@ -257,6 +257,8 @@ public partial class GameView : UIView, IGameBoardView, Polliva.Backend.Sync.ICl
 
         gameBoard.sounds ??= LevelPlayDatabases.Current.Sounds;
         gameBoard.effects ??= EffectManager.Instance;
+        // Built here rather than when the asset was read at start-up: the title never shows them.
+        gameBoard.effects?.BuildTemplates();
         gameBoard.LevelName = data.titleText ?? data.levelProxy?.ToString() ?? "level";
     }
 }

@@ -58,7 +58,7 @@ public sealed class BoardFixture : IDisposable
         Effects = new EffectManager();
         foreach (var (field, path) in EffectTemplates.ByField)
         {
-            typeof(EffectManager).GetField(field)!.SetValue(Effects, Resources.LoadTemplate(path).Transform);
+            typeof(EffectManager).GetField(field)!.SetValue(Effects, new EffectTemplate(path));
         }
 
         Effects.Initialize(new SceneObject("Start-up").Transform);

@@ -304,7 +304,7 @@ public sealed class EffectManagerTests : IDisposable
     public void MistakesAreNamed()
     {
         var bare = new EffectManager();
-        Assert.Contains("not been initialised", Assert.Throws<InvalidOperationException>(() => bare.SpawnEffect(f.Manager.blast!, Spot, 0)).Message, StringComparison.Ordinal);
+        Assert.Contains("not been initialised", Assert.Throws<InvalidOperationException>(() => bare.SpawnEffect(f.Manager.blast!.Transform, Spot, 0)).Message, StringComparison.Ordinal);
         Assert.Contains("'iceBlast'", Assert.Throws<InvalidOperationException>(() => f.Manager.SpawnIceBlast(Spot, 0)).Message, StringComparison.Ordinal);
         f.Manager.driftingLabel = f.Manager.blast;
         Assert.Contains("no DriftingPointsEffect", Assert.Throws<InvalidOperationException>(() => f.Manager.SpawnDriftingLabel(Spot, 0, 5)).Message, StringComparison.Ordinal);

@@ -57,4 +57,52 @@ public sealed class ShippedEffectsTests : IDisposable
 
         Assert.Equal((0, spawns.Length), (manager.pool!.LiveCount, manager.pool.FreeCount));
     }
+
+    [Fact]
+    public void ReadingTheAssetBuildsNoTemplateAndALevelsStartBuildsThemAll()
+    {
+        var manager = Resources.LoadDataAsset<EffectManager>("EffectManager");
+        var templates = EffectTemplates.ByField.Select(entry => (entry.Path, Template: (EffectTemplate?)typeof(EffectManager).GetField(entry.Field)!.GetValue(manager))).ToList();
+
+        Assert.All(templates, entry => Assert.Equal(entry.Path, Assert.IsType<EffectTemplate>(entry.Template).Path));
+        Assert.All(templates, entry => Assert.False(entry.Template!.IsBuilt, entry.Path));
+
+        manager.BuildTemplates();
+
+        // Each is the copy the resources keep under its path, so a later spawn builds nothing.
+        Assert.All(templates, entry => Assert.Same(Resources.LoadTemplate(entry.Path).Transform, entry.Template!.Transform));
+        Assert.All(templates, entry => Assert.True(entry.Template!.IsBuilt, entry.Path));
+    }
+
+    [Fact]
+    public void AnAssetReadUnderAnEarlierHostBuildsItsTemplatesUnderTheCurrentOne()
+    {
+        // The asset is read once per process; a later host starts with no templates registered.
+        var manager = Resources.LoadDataAsset<EffectManager>("EffectManager");
+        using var later = new HeadlessEngine();
+        Resources.RootPath = Polliva.Tests.Shared.RepositoryRoot.Combine("content", "Resources");
+        manager.Initialize(new SceneObject("Boot").Transform);
+
+        var blast = manager.SpawnBlast(Vector3.Zero, 3);
+
+        Assert.NotNull(blast.SceneObject.GetComponent<ParticleEffect>());
+        Assert.Same(Resources.LoadTemplate(EffectTemplates.Blast).Transform, manager.blast!.Transform);
+    }
+
+    [Fact]
+    public void APathNoTemplateServesFailsTheReadAndABrokenTemplateFailsItsSpawn()
+    {
+        var options = Resources.NewDataAssetOptions();
+        var unknown = Assert.Throws<System.Text.Json.JsonException>(() => System.Text.Json.JsonSerializer.Deserialize<EffectManager>("""{"blast":"Effects/NoSuchBlast"}""", options));
+        Assert.Contains("Effects/NoSuchBlast", unknown.Message, StringComparison.Ordinal);
+
+        var path = "tests/effects/broken/" + Guid.NewGuid().ToString("N");
+        Resources.RegisterTemplate(path, () => throw new InvalidDataException("the particles are missing"));
+        var manager = System.Text.Json.JsonSerializer.Deserialize<EffectManager>("{\"blast\":\"" + path + "\"}", options)!;
+        manager.Initialize(new SceneObject("Boot").Transform);
+
+        var failure = Assert.Throws<InvalidOperationException>(() => manager.SpawnBlast(Vector3.Zero, 3));
+        Assert.IsType<InvalidDataException>(failure.InnerException);
+        Assert.Throws<InvalidOperationException>(manager.BuildTemplates);
+    }
 }
