@@ -52,6 +52,9 @@ internal sealed class PreferencesFile
     /// </summary>
     public PreferencesLoad Load()
     {
+        // The digest library loads and sets itself up on first use, milliseconds at start: that happens on a worker
+        // while the file is looked at and read, instead of at the checksum.
+        Task.Run(PrepareDigests);
         if (Directory.Exists(Path))
         {
             return Unusable($"the preferences file '{Path}' is a directory, not a file");
@@ -150,8 +153,7 @@ internal sealed class PreferencesFile
         }
 
         var body = bytes.AsSpan(newline + 1);
-        var checksum = Convert.ToHexStringLower(SHA256.HashData(body));
-        if (!string.Equals(checksum, header[2], StringComparison.Ordinal))
+        if (!HasChecksum(body, header[2]))
         {
             throw new InvalidDataException("checksum mismatch (truncated or altered)");
         }
@@ -168,6 +170,44 @@ internal sealed class PreferencesFile
         {
             // A value of the wrong kind for its section (text where a number belongs, a number out of range).
             throw new InvalidDataException($"bad value: {exception.Message}", exception);
+        }
+    }
+
+    // The header's digits compared in place with the body's digest: no text is made of it.
+    private static bool HasChecksum(ReadOnlySpan<byte> body, string digits)
+    {
+        Span<byte> digest = stackalloc byte[SHA256.HashSizeInBytes];
+        SHA256.HashData(body, digest);
+        if (digits.Length != digest.Length * 2)
+        {
+            return false;
+        }
+
+        const string Hex = "0123456789abcdef";
+        for (var i = 0; i < digest.Length; i++)
+        {
+            if (digits[i * 2] != Hex[digest[i] >> 4] || digits[(i * 2) + 1] != Hex[digest[i] & 0xF])
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    // The file's checksum and the digests the game's signed texts are checked with (their names' MD5 and an
+    // HMAC-SHA256), each used once so the library has them ready. Whatever fails here fails again, and is reported,
+    // where the digest is used.
+    private static void PrepareDigests()
+    {
+        try
+        {
+            SHA256.HashData(ReadOnlySpan<byte>.Empty);
+            MD5.HashData(ReadOnlySpan<byte>.Empty);
+            using var mac = IncrementalHash.CreateHMAC(HashAlgorithmName.SHA256, [0]);
+        }
+        catch (Exception exception) when (exception is CryptographicException or PlatformNotSupportedException or TypeInitializationException or DllNotFoundException)
+        {
         }
     }
 

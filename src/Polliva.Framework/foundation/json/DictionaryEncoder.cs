@@ -11,7 +11,7 @@ public sealed class DictionaryEncoder : IEncoder
     private readonly EncoderRepository encoderRepository;
     private readonly bool hasTextKeys;
     private IEncoder? entryEncoder;
-    private Func<object>? factory;
+    private Maker? maker;
     private DictionaryText? text;
     private bool textLookedUp;
 
@@ -66,7 +66,7 @@ public sealed class DictionaryEncoder : IEncoder
         }
 
         var table = data as IDictionary ?? throw TreeText.WrongKind(data, "a table for " + type.FullName);
-        var dictionary = (IDictionary)(factory ??= InstanceFactory.For(type))();
+        var dictionary = (maker ??= Maker.For(type, entryType)).Make(table.Count);
         var encoder = EntryEncoder;
         var e = table.GetEnumerator();
         while (e.MoveNext())
@@ -147,5 +147,27 @@ public sealed class DictionaryEncoder : IEncoder
         }
 
         destination.Append('}');
+    }
+
+    // A Dictionary<string, T> is made with room for all its entries: a settings section's tables of hundreds of entries
+    // grew about seven times in each decoding. Its entries enumerate in the order they were added whatever its room.
+    private abstract class Maker
+    {
+        public static Maker For(Type type, Type entryType) =>
+            type.IsGenericType && type.GetGenericTypeDefinition() == typeof(Dictionary<,>) && type.GetGenericArguments()[0] == typeof(string)
+                ? (Maker)Activator.CreateInstance(typeof(Sized<>).MakeGenericType(entryType))!
+                : new Unsized(InstanceFactory.For(type));
+
+        public abstract IDictionary Make(int count);
+    }
+
+    private sealed class Sized<T> : Maker
+    {
+        public override IDictionary Make(int count) => new Dictionary<string, T>(count);
+    }
+
+    private sealed class Unsized(Func<object> factory) : Maker
+    {
+        public override IDictionary Make(int count) => (IDictionary)factory();
     }
 }

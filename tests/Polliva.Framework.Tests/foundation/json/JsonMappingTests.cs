@@ -506,3 +506,44 @@ public class SharedBoxMappingTests
         Assert.Equal(text, TestJson.Json.Encode(back));
     }
 }
+
+public class DictionaryDecodingTests
+{
+    // Decoded dictionaries are made with room for the table's entries; they must still take every entry, keep the
+    // table's order and grow when more are added.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(300)]
+    public void EveryEntryIsReadInTheTablesOrderAndMoreCanBeAdded(int count)
+    {
+        var named = new Hashtable();
+        for (var i = 0; i < count; i++)
+        {
+            named["k" + i] = i * 7;
+        }
+
+        var table = new Hashtable { ["i"] = 1, ["b"] = false, ["l"] = new ArrayList(), ["d"] = named };
+        var decoded = (BoxedValues)TestJson.Partial.HashtableToObject(typeof(BoxedValues), table)!;
+
+        Assert.IsType<Dictionary<string, int>>(decoded.Named);
+        var expectedOrder = new List<string>();
+        foreach (DictionaryEntry entry in named)
+        {
+            expectedOrder.Add((string)entry.Key);
+        }
+
+        Assert.Equal(expectedOrder, decoded.Named.Keys);
+        Assert.All(decoded.Named, entry => Assert.Equal(named[entry.Key], entry.Value));
+
+        for (var i = 0; i < count + 5; i++)
+        {
+            decoded.Named["more" + i] = -i;
+        }
+
+        Assert.Equal((count * 2) + 5, decoded.Named.Count);
+        Assert.Equal(-(count + 4), decoded.Named["more" + (count + 4)]);
+        Assert.Equal(TestJson.Json.Encode(decoded), TestJson.Json.Encode(TestJson.Json.Decode<BoxedValues>(TestJson.Json.Encode(decoded))!));
+    }
+}
