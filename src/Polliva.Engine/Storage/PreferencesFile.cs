@@ -52,9 +52,6 @@ internal sealed class PreferencesFile
     /// </summary>
     public PreferencesLoad Load()
     {
-        // The digest library loads and sets itself up on first use, milliseconds at start: that happens on a worker
-        // while the file is looked at and read, instead of at the checksum.
-        Task.Run(PrepareDigests);
         if (Directory.Exists(Path))
         {
             return Unusable($"the preferences file '{Path}' is a directory, not a file");
@@ -193,22 +190,6 @@ internal sealed class PreferencesFile
         }
 
         return true;
-    }
-
-    // The file's checksum and the digests the game's signed texts are checked with (their names' MD5 and an
-    // HMAC-SHA256), each used once so the library has them ready. Whatever fails here fails again, and is reported,
-    // where the digest is used.
-    private static void PrepareDigests()
-    {
-        try
-        {
-            SHA256.HashData(ReadOnlySpan<byte>.Empty);
-            MD5.HashData(ReadOnlySpan<byte>.Empty);
-            using var mac = IncrementalHash.CreateHMAC(HashAlgorithmName.SHA256, [0]);
-        }
-        catch (Exception exception) when (exception is CryptographicException or PlatformNotSupportedException or TypeInitializationException or DllNotFoundException)
-        {
-        }
     }
 
     private static Dictionary<string, PreferenceValue> ReadEntries(ReadOnlySpan<byte> body)
