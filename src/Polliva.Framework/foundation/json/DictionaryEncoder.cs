@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Reflection;
 using System.Text;
 
 namespace CorvaneModules.JSON;
@@ -6,12 +7,18 @@ namespace CorvaneModules.JSON;
 /// <summary>Typed dictionaries as tables; keys are copied as they are, values are encoded like list elements.</summary>
 public sealed class DictionaryEncoder : IEncoder
 {
+    // A larger table's dictionary is given room for all its entries first: a settings section's tables of hundreds of
+    // entries grew about seven times in each decoding. A small one grows once or twice, less than the call costs. The
+    // call goes through reflection, as a generic helper over a value type would be compiled at run time.
+    private const int SizedFrom = 16;
+
     private readonly Type type;
     private readonly Type entryType;
     private readonly EncoderRepository encoderRepository;
     private readonly bool hasTextKeys;
     private IEncoder? entryEncoder;
-    private Maker? maker;
+    private Func<object>? factory;
+    private MethodInfo? ensureCapacity;
     private DictionaryText? text;
     private bool textLookedUp;
 
@@ -66,7 +73,12 @@ public sealed class DictionaryEncoder : IEncoder
         }
 
         var table = data as IDictionary ?? throw TreeText.WrongKind(data, "a table for " + type.FullName);
-        var dictionary = (maker ??= Maker.For(type, entryType)).Make(table.Count);
+        var dictionary = (IDictionary)(factory ??= InstanceFactory.For(type))();
+        if (table.Count > SizedFrom)
+        {
+            (ensureCapacity ??= type.GetMethod(nameof(Dictionary<string, object>.EnsureCapacity), [typeof(int)])!).Invoke(dictionary, [table.Count]);
+        }
+
         var encoder = EntryEncoder;
         var e = table.GetEnumerator();
         while (e.MoveNext())
@@ -147,27 +159,5 @@ public sealed class DictionaryEncoder : IEncoder
         }
 
         destination.Append('}');
-    }
-
-    // A Dictionary<string, T> is made with room for all its entries: a settings section's tables of hundreds of entries
-    // grew about seven times in each decoding. Its entries enumerate in the order they were added whatever its room.
-    private abstract class Maker
-    {
-        public static Maker For(Type type, Type entryType) =>
-            type.IsGenericType && type.GetGenericTypeDefinition() == typeof(Dictionary<,>) && type.GetGenericArguments()[0] == typeof(string)
-                ? (Maker)Activator.CreateInstance(typeof(Sized<>).MakeGenericType(entryType))!
-                : new Unsized(InstanceFactory.For(type));
-
-        public abstract IDictionary Make(int count);
-    }
-
-    private sealed class Sized<T> : Maker
-    {
-        public override IDictionary Make(int count) => new Dictionary<string, T>(count);
-    }
-
-    private sealed class Unsized(Func<object> factory) : Maker
-    {
-        public override IDictionary Make(int count) => (IDictionary)factory();
     }
 }

@@ -515,6 +515,7 @@ public class DictionaryDecodingTests
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(3)]
+    [InlineData(17)]
     [InlineData(300)]
     public void EveryEntryIsReadInTheTablesOrderAndMoreCanBeAdded(int count)
     {
