@@ -545,6 +545,19 @@ public class DictionaryDecodingTests
 
         Assert.Equal((count * 2) + 5, decoded.Named.Count);
         Assert.Equal(-(count + 4), decoded.Named["more" + (count + 4)]);
-        Assert.Equal(TestJson.Json.Encode(decoded), TestJson.Json.Encode(TestJson.Json.Decode<BoxedValues>(TestJson.Json.Encode(decoded))!));
+
+        // The text is that of a dictionary that grew entry by entry, as decoded dictionaries used to.
+        var grown = new BoxedValues { Number = 1 };
+        foreach (DictionaryEntry entry in named)
+        {
+            grown.Named[(string)entry.Key] = (int)entry.Value!;
+        }
+
+        for (var i = 0; i < count + 5; i++)
+        {
+            grown.Named["more" + i] = -i;
+        }
+
+        Assert.Equal(TestJson.Json.Encode(grown), TestJson.Json.Encode(decoded));
     }
 }
