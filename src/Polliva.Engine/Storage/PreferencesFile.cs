@@ -150,8 +150,7 @@ internal sealed class PreferencesFile
         }
 
         var body = bytes.AsSpan(newline + 1);
-        var checksum = Convert.ToHexStringLower(SHA256.HashData(body));
-        if (!string.Equals(checksum, header[2], StringComparison.Ordinal))
+        if (!HasChecksum(body, header[2]))
         {
             throw new InvalidDataException("checksum mismatch (truncated or altered)");
         }
@@ -169,6 +168,28 @@ internal sealed class PreferencesFile
             // A value of the wrong kind for its section (text where a number belongs, a number out of range).
             throw new InvalidDataException($"bad value: {exception.Message}", exception);
         }
+    }
+
+    // The header's digits compared in place with the body's digest: no text is made of it.
+    private static bool HasChecksum(ReadOnlySpan<byte> body, string digits)
+    {
+        Span<byte> digest = stackalloc byte[SHA256.HashSizeInBytes];
+        SHA256.HashData(body, digest);
+        if (digits.Length != digest.Length * 2)
+        {
+            return false;
+        }
+
+        const string Hex = "0123456789abcdef";
+        for (var i = 0; i < digest.Length; i++)
+        {
+            if (digits[i * 2] != Hex[digest[i] >> 4] || digits[(i * 2) + 1] != Hex[digest[i] & 0xF])
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private static Dictionary<string, PreferenceValue> ReadEntries(ReadOnlySpan<byte> body)

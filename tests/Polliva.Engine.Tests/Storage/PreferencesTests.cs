@@ -198,7 +198,22 @@ public sealed class PreferencesTests : IDisposable
         { "float text that is no number", _ => Sealed("""{"int":{},"float":{"progress":"fast"},"string":{}}""") },
         { "number where a text belongs", _ => Sealed("""{"int":{},"float":{},"string":{"progress":40}}""") },
         { "object as a value", _ => Sealed("""{"int":{"progress":{}},"float":{},"string":{}}""") },
+        { "a checksum digit changed", bytes => WithChecksum(bytes, digits => digits[..^1] + (digits[^1] == '0' ? '1' : '0')) },
+        { "the checksum's first digit changed", bytes => WithChecksum(bytes, digits => (digits[0] == '0' ? '1' : '0') + digits[1..]) },
+        { "the checksum in capitals", bytes => WithChecksum(bytes, digits => digits.ToUpperInvariant()) },
+        { "the checksum a digit short", bytes => WithChecksum(bytes, digits => digits[..^1]) },
+        { "the checksum a digit long", bytes => WithChecksum(bytes, digits => digits + "0") },
     };
+
+    /// <summary>The file with the checksum of its header line rewritten.</summary>
+    private static byte[] WithChecksum(byte[] bytes, Func<string, string> rewrite)
+    {
+        var newline = Array.IndexOf(bytes, (byte)'\n');
+        var header = System.Text.Encoding.UTF8.GetString(bytes, 0, newline).Split(' ');
+        var digits = rewrite(header[2]);
+        Assert.NotEqual(header[2], digits);
+        return [.. System.Text.Encoding.UTF8.GetBytes($"{header[0]} {header[1]} {digits}"), .. bytes.AsSpan(newline)];
+    }
 
     /// <summary>A file with a valid header and checksum around <paramref name="body"/>, as a hand edit would leave it.</summary>
     private static byte[] Sealed(string body)

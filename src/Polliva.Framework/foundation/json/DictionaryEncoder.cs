@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Reflection;
 using System.Text;
 
 namespace CorvaneModules.JSON;
@@ -6,12 +7,18 @@ namespace CorvaneModules.JSON;
 /// <summary>Typed dictionaries as tables; keys are copied as they are, values are encoded like list elements.</summary>
 public sealed class DictionaryEncoder : IEncoder
 {
+    // A larger table's dictionary is given room for all its entries first: a settings section's tables of hundreds of
+    // entries grew about seven times in each decoding. A small one grows once or twice, less than the call costs. The
+    // call goes through reflection, as a generic helper over a value type would be compiled at run time.
+    private const int SizedFrom = 16;
+
     private readonly Type type;
     private readonly Type entryType;
     private readonly EncoderRepository encoderRepository;
     private readonly bool hasTextKeys;
     private IEncoder? entryEncoder;
     private Func<object>? factory;
+    private MethodInfo? ensureCapacity;
     private DictionaryText? text;
     private bool textLookedUp;
 
@@ -67,6 +74,11 @@ public sealed class DictionaryEncoder : IEncoder
 
         var table = data as IDictionary ?? throw TreeText.WrongKind(data, "a table for " + type.FullName);
         var dictionary = (IDictionary)(factory ??= InstanceFactory.For(type))();
+        if (table.Count > SizedFrom)
+        {
+            (ensureCapacity ??= type.GetMethod(nameof(Dictionary<string, object>.EnsureCapacity), [typeof(int)])!).Invoke(dictionary, [table.Count]);
+        }
+
         var encoder = EntryEncoder;
         var e = table.GetEnumerator();
         while (e.MoveNext())

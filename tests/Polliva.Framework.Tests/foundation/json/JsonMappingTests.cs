@@ -506,3 +506,58 @@ public class SharedBoxMappingTests
         Assert.Equal(text, TestJson.Json.Encode(back));
     }
 }
+
+public class DictionaryDecodingTests
+{
+    // Decoded dictionaries are made with room for the table's entries; they must still take every entry, keep the
+    // table's order and grow when more are added.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(17)]
+    [InlineData(300)]
+    public void EveryEntryIsReadInTheTablesOrderAndMoreCanBeAdded(int count)
+    {
+        var named = new Hashtable();
+        for (var i = 0; i < count; i++)
+        {
+            named["k" + i] = i * 7;
+        }
+
+        var table = new Hashtable { ["i"] = 1, ["b"] = false, ["l"] = new ArrayList(), ["d"] = named };
+        var decoded = (BoxedValues)TestJson.Partial.HashtableToObject(typeof(BoxedValues), table)!;
+
+        Assert.IsType<Dictionary<string, int>>(decoded.Named);
+        var expectedOrder = new List<string>();
+        foreach (DictionaryEntry entry in named)
+        {
+            expectedOrder.Add((string)entry.Key);
+        }
+
+        Assert.Equal(expectedOrder, decoded.Named.Keys);
+        Assert.All(decoded.Named, entry => Assert.Equal(named[entry.Key], entry.Value));
+
+        for (var i = 0; i < count + 5; i++)
+        {
+            decoded.Named["more" + i] = -i;
+        }
+
+        Assert.Equal((count * 2) + 5, decoded.Named.Count);
+        Assert.Equal(-(count + 4), decoded.Named["more" + (count + 4)]);
+
+        // The text is that of a dictionary that grew entry by entry, as decoded dictionaries used to.
+        var grown = new BoxedValues { Number = 1 };
+        foreach (DictionaryEntry entry in named)
+        {
+            grown.Named[(string)entry.Key] = (int)entry.Value!;
+        }
+
+        for (var i = 0; i < count + 5; i++)
+        {
+            grown.Named["more" + i] = -i;
+        }
+
+        Assert.Equal(TestJson.Json.Encode(grown), TestJson.Json.Encode(decoded));
+    }
+}
