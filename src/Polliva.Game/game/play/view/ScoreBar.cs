@@ -111,6 +111,20 @@ public class ScoreBar : Component
         UpdateUI();
     }
 
+    /// <summary>
+    /// Shows <paramref name="number"/> as its invariant digits; a label that already shows them keeps its text, so the
+    /// bars' refresh at every cleared piece makes no text while the count stays.
+    /// </summary>
+    internal static void ShowNumber(UILabel label, int number)
+    {
+        Span<char> digits = stackalloc char[11];
+        number.TryFormat(digits, out var length, default, CultureInfo.InvariantCulture);
+        if (!label.text.AsSpan().SequenceEqual(digits[..length]))
+        {
+            label.text = new string(digits[..length]);
+        }
+    }
+
     public void UpdateUI()
     {
         var session = Session;
@@ -125,9 +139,14 @@ public class ScoreBar : Component
         progressLabel?.SceneObject.SetActive(false);
         if (progressLabel is not null)
         {
-            progressLabel.text = level.goalType == GoalType.Points
-                ? L.FormatNumber(session.GoalAmount())
-                : string.Format(CultureInfo.InvariantCulture, "{0}", session.GoalAmount() - session.GoalProgress());
+            if (level.goalType == GoalType.Points)
+            {
+                progressLabel.text = L.FormatNumber(session.GoalAmount());
+            }
+            else
+            {
+                ShowNumber(progressLabel, session.GoalAmount() - session.GoalProgress());
+            }
         }
 
         if (level.goalType != GoalType.CollectLarvas)
@@ -142,7 +161,7 @@ public class ScoreBar : Component
 
         if (movesLabel is not null)
         {
-            movesLabel.text = session.MovesLeft.ToString(CultureInfo.InvariantCulture);
+            ShowNumber(movesLabel, session.MovesLeft);
         }
 
         if (goalTypeIcon is not null)
