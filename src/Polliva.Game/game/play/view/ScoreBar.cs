@@ -111,20 +111,6 @@ public class ScoreBar : Component
         UpdateUI();
     }
 
-    /// <summary>
-    /// Shows <paramref name="number"/> as its invariant digits; a label that already shows them keeps its text, so the
-    /// bars' refresh at every cleared piece makes no text while the count stays.
-    /// </summary>
-    internal static void ShowNumber(UILabel label, int number)
-    {
-        Span<char> digits = stackalloc char[11];
-        number.TryFormat(digits, out var length, default, CultureInfo.InvariantCulture);
-        if (!label.text.AsSpan().SequenceEqual(digits[..length]))
-        {
-            label.text = new string(digits[..length]);
-        }
-    }
-
     public void UpdateUI()
     {
         var session = Session;
@@ -145,7 +131,7 @@ public class ScoreBar : Component
             }
             else
             {
-                ShowNumber(progressLabel, session.GoalAmount() - session.GoalProgress());
+                CountText.Show(progressLabel, session.GoalAmount() - session.GoalProgress());
             }
         }
 
@@ -161,7 +147,7 @@ public class ScoreBar : Component
 
         if (movesLabel is not null)
         {
-            ShowNumber(movesLabel, session.MovesLeft);
+            CountText.Show(movesLabel, session.MovesLeft);
         }
 
         if (goalTypeIcon is not null)
