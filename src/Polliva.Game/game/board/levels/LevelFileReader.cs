@@ -174,8 +174,9 @@ public static class LevelFileReader
 
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
         {
-            var list = (IList)Activator.CreateInstance(type, ListLength(element, place))!;
-            Items(type.GetGenericArguments()[0], element, place, list);
+            var (itemType, make) = ListMakers.GetOrAdd(type, MakerOf);
+            var list = make(ListLength(element, place));
+            Items(itemType, element, place, list);
             return list;
         }
 
@@ -188,6 +189,19 @@ public static class LevelFileReader
         Fill(record, element, place);
         return record;
     }
+
+    // A list type's item type and a maker of its lists, found once: the constructor's lookup by its arguments cost
+    // more than the list itself, three lists a cell.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, (Type Item, Func<int, IList> Make)> ListMakers = new();
+
+    private static (Type Item, Func<int, IList> Make) MakerOf(Type listType)
+    {
+        var item = listType.GetGenericArguments()[0];
+        var make = typeof(LevelFileReader).GetMethod(nameof(NewList), BindingFlags.NonPublic | BindingFlags.Static)!.MakeGenericMethod(item);
+        return (item, make.CreateDelegate<Func<int, IList>>());
+    }
+
+    private static IList NewList<T>(int capacity) => new List<T>(capacity);
 
     private static int ListLength(JsonElement element, Place place) =>
         element.ValueKind == JsonValueKind.Array ? element.GetArrayLength() : throw place.Fail("is " + Kind(element) + ", not a list");

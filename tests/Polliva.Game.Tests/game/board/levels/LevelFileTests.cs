@@ -44,6 +44,29 @@ public sealed class LevelFileTests
         { "no JSON", "{\"cells\": [", "the file is no valid JSON" },
     };
 
+    [Fact]
+    public void ACellsListsCostTheirItemsAndNoLookUpOfTheirMaker()
+    {
+        var plain = File(Cells(81, _ => "{}"));
+        var lists = File(Cells(81, _ => "{\"spawnProbabilities\": [0.5], \"maxAllowedForSpawn\": [], \"spawnList\": [1]}"));
+        var level = LevelFileReader.Read(lists, "lists");
+        Assert.Equal([0.5f], level.cells[80].spawnProbabilities);
+        Assert.Empty(level.cells[80].maxAllowedForSpawn);
+        Assert.Equal([PieceType.Normal], level.cells[80].spawnList);
+        Assert.Equal(typeof(List<float>), level.cells[0].spawnProbabilities.GetType());
+        _ = LevelFileReader.Read(plain, "plain");
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _ = LevelFileReader.Read(plain, "plain");
+        var plainBytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        before = GC.GetAllocatedBytesForCurrentThread();
+        _ = LevelFileReader.Read(lists, "lists");
+        var perList = (GC.GetAllocatedBytesForCurrentThread() - before - plainBytes) / (81 * 3);
+
+        // A list, its array, a boxed item and its key's texts; finding the list's constructor by its argument tripled it.
+        Assert.InRange(perList, 0, 400);
+    }
+
     public static TheoryData<string, byte[]> FilesAsBytes()
     {
         var good = File(Cells(81, i => i == 4 ? "{\"pieceId\": 122, \"slimeAmount\": 2}" : "{}"), "\"goalType\": 2, \"limit\": 12, \"boosters\": [\"QueenBee\"]");
