@@ -20,6 +20,7 @@ public sealed class WebRequest : AsyncOperation, IDisposable
     private readonly CancellationTokenSource _abort = new();
     private EngineHost? _origin;
     private byte[]? _body;
+    private ReadOnlyMemory<byte>? _lentBody;
     private string? _contentType;
     private volatile bool _finished;
     private bool _sent;
@@ -110,6 +111,16 @@ public sealed class WebRequest : AsyncOperation, IDisposable
         ArgumentNullException.ThrowIfNull(body);
         ArgumentException.ThrowIfNullOrEmpty(contentType);
         return new WebRequest("POST", url) { _body = body, _contentType = contentType };
+    }
+
+    /// <summary>
+    /// A POST request whose body is lent, not copied: the caller keeps the bytes as they are until the request is done
+    /// (or never sent), since they are read on a worker while it runs.
+    /// </summary>
+    public static WebRequest PostLent(string url, ReadOnlyMemory<byte> body, string contentType)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(contentType);
+        return new WebRequest("POST", url) { _lentBody = body, _contentType = contentType };
     }
 
     /// <summary>A POST request with a UTF-8 text body.</summary>
@@ -234,9 +245,9 @@ public sealed class WebRequest : AsyncOperation, IDisposable
         try
         {
             using var message = new HttpRequestMessage(new HttpMethod(Method), Uri);
-            if (_body != null)
+            if (_body != null || _lentBody != null)
             {
-                message.Content = new ByteArrayContent(_body);
+                message.Content = _body != null ? new ByteArrayContent(_body) : new ReadOnlyMemoryContent(_lentBody!.Value);
                 message.Content.Headers.ContentType = MediaTypeHeaderValue.Parse(_contentType!);
             }
 

@@ -34,6 +34,9 @@ public partial class Fiber : IFiber
     // routine that yields children every cycle does not allocate a state per child.
     private State? _spareStates;
 
+    // Set once a routine has been handed this fiber (DetectFiber): whoever holds it may use it at any time later.
+    private bool _handedOut;
+
     public Fiber()
     {
     }
@@ -122,6 +125,9 @@ public partial class Fiber : IFiber
 
     /// <summary>Whether a step of this fiber is in progress.</summary>
     protected bool IsStepping => _stepping;
+
+    /// <summary>An ended manual fiber that nothing but its run knows of, so the run's free list may start it again.</summary>
+    internal bool IsReusableManualFiber => cor.size == 0 && !_stepping && !_handedOut && bucket == FiberBucket.Manual && GetType() == typeof(Fiber);
 
     /// <summary>A start's first step, made at once; a fiber still running then joins the scheduler's list for <paramref name="scheduleIn"/>.</summary>
     protected void StepFirst(FiberBucket scheduleIn)
@@ -301,6 +307,7 @@ public partial class Fiber : IFiber
                     cor.Add(NewState(new AsyncOperationRunner(operation).Loop()));
                     return true;
                 case DetectFiber detect:
+                    _handedOut = true;
                     detect.handler?.Invoke(this);
                     if (_starts != starts)
                     {

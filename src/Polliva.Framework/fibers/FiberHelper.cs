@@ -124,36 +124,25 @@ public class FiberHelper
         yield return routine;
     }
 
-    private static List<Fiber> ManualFibers(IEnumerable<IEnumerator> routines)
-    {
-        var fibers = new List<Fiber>();
-        foreach (var routine in routines)
-        {
-            fibers.Add(new Fiber(routine, FiberBucket.Manual));
-        }
-
-        return fibers;
-    }
-
-    private static Fiber.OnExit TerminatesAll(List<Fiber> fibers) => new(() =>
-    {
-        foreach (var fiber in fibers)
-        {
-            fiber.Terminate();
-        }
-    });
-
     private static IEnumerator RunParallelCollection(IEnumerable<IEnumerator> routines)
     {
-        var fibers = ManualFibers(routines);
-        yield return TerminatesAll(fibers);
+        var run = ManualRun.Take(routines);
+        var generation = run.Generation;
+        yield return run.Exit;
         bool finished;
         do
         {
-            finished = true;
-            foreach (var fiber in fibers)
+            // Ended under a step (the parent terminated from inside a child): the fibers may serve another run now.
+            if (!run.Holds(generation))
             {
-                if (fiber.Step())
+                yield break;
+            }
+
+            finished = true;
+            var fibers = run.Fibers;
+            for (var i = 0; i < fibers.Count && run.Holds(generation); i++)
+            {
+                if (fibers[i].Step())
                 {
                     finished = false;
                 }
@@ -166,11 +155,12 @@ public class FiberHelper
 
     private static IEnumerator RunSerialCollection(IEnumerable<IEnumerator> routines)
     {
-        var fibers = ManualFibers(routines);
-        yield return TerminatesAll(fibers);
-        foreach (var fiber in fibers)
+        var run = ManualRun.Take(routines);
+        var generation = run.Generation;
+        yield return run.Exit;
+        for (var i = 0; run.Holds(generation) && i < run.Fibers.Count; i++)
         {
-            while (fiber.Step())
+            while (run.Holds(generation) && run.Fibers[i].Step())
             {
                 yield return null;
             }
@@ -179,9 +169,10 @@ public class FiberHelper
 
     private static IEnumerator RunWhileRoutine(IEnumerator code, Func<bool> predicate)
     {
-        var fiber = new Fiber(code, FiberBucket.Manual);
-        yield return new Fiber.OnExit(fiber.Terminate);
-        while (predicate() && fiber.Step())
+        var run = ManualRun.Take(code);
+        var generation = run.Generation;
+        yield return run.Exit;
+        while (run.Holds(generation) && predicate() && run.Holds(generation) && run.Fibers[0].Step())
         {
             yield return null;
         }

@@ -408,17 +408,26 @@ public class MainLevelDatabase : LevelDatabase, Polliva.Game.Play.Session.IMainL
 
     private Polliva.Level ReadLevel(string resourceName, string name)
     {
-        string text;
+        // A loose file is read from its bytes: the reader needs no text of them.
+        string? text = null;
+        byte[]? bytes = null;
         try
         {
-            text = AssetBundle is { } bundle ? bundle.LoadText(resourceName) : Resources.LoadText(resourceName + ".json");
+            if (AssetBundle is { } bundle)
+            {
+                text = bundle.LoadText(resourceName);
+            }
+            else
+            {
+                bytes = Resources.LoadBytes(resourceName + ".json");
+            }
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or Polliva.Engine.AssetBundleException)
         {
             throw new InvalidLevelException(name, new LevelProblem(null, "the file cannot be read: " + exception.Message), exception, resourceName + ".json");
         }
 
-        var level = LevelFileReader.Read(text, name, resourceName + ".json");
+        var level = text is not null ? LevelFileReader.Read(text, name, resourceName + ".json") : LevelFileReader.Read(bytes, name, resourceName + ".json");
         if (BoardPieces is { } pieces)
         {
             LevelBuildCheck.ThrowIfInvalid(level, name, GameBoard.UnsupportedParts(level, pieces), resourceName + ".json");

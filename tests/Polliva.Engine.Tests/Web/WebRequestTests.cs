@@ -193,6 +193,19 @@ public sealed class WebRequestTests : IDisposable
     }
 
     [Fact]
+    public void A_lent_body_sends_exactly_its_slice_of_the_buffer()
+    {
+        var buffer = System.Text.Encoding.UTF8.GetBytes("xx{\"b\":\"é\"}yy");
+        using var request = WebRequest.PostLent(_server.Url("/echo"), buffer.AsMemory(2, buffer.Length - 4), "application/json");
+        request.Send();
+        WaitUntilDone(request);
+
+        Assert.Equal(WebRequestResult.Success, request.Result);
+        Assert.Equal("{\"b\":\"é\"}", request.Text);
+        Assert.StartsWith("application/json", request.GetResponseHeader("X-Seen-Type"));
+    }
+
+    [Fact]
     public void Form_fields_are_url_encoded()
     {
         using var request = WebRequest.PostForm(_server.Url("/echo"), [new("name", "a b&c"), new("n", "1")]).Send();

@@ -203,6 +203,76 @@ public sealed class FiberHelperTests : IDisposable
         Assert.True(fiber.IsTerminated);
     }
 
+    [Theory]
+    [InlineData("parallel")]
+    [InlineData("serial")]
+    [InlineData("while")]
+    public void AnEndedRunsFibersServeTheNextRun(string run)
+    {
+        IEnumerator Make(params IEnumerator[] routines) => run switch
+        {
+            "parallel" => FiberHelper.RunParallel(routines),
+            "serial" => FiberHelper.RunSerial(routines),
+            _ => FiberHelper.RunWhile(routines[0], () => true),
+        };
+
+        var children = run == "while" ? 1 : 3;
+        var first = new Fiber(Make([.. Enumerable.Range(0, children).Select(_ => FiberCtrlTests.Counting(2, () => { }))]), FiberBucket.Manual);
+        first.StepUntilTerminated();
+        var free = ManualRun.FreeFiberCount;
+
+        var advanced = 0;
+        var second = new Fiber(Make(FiberCtrlTests.Counting(3, () => advanced++)), FiberBucket.Manual);
+        second.Step();
+        Assert.Equal(free - 1, ManualRun.FreeFiberCount);
+        second.StepUntilTerminated();
+
+        Assert.Equal(3, advanced);
+        Assert.True(free >= children);
+        Assert.Equal(free, ManualRun.FreeFiberCount);
+    }
+
+    [Theory]
+    [InlineData("parallel")]
+    [InlineData("serial")]
+    public void ARunsRoutineAdvancedAgainAfterItsFiberEndedStepsNoOtherRunsChildren(string run)
+    {
+        // The list forms: the others wrap the run's routine in one that ends by itself.
+        IEnumerator Make(IEnumerator child) => run == "parallel" ? FiberHelper.RunParallel(new List<IEnumerator> { child }) : FiberHelper.RunSerial(new List<IEnumerator> { child });
+
+        var stale = Make(FiberCtrlTests.Counting(100, () => { }));
+        var first = new Fiber(stale, FiberBucket.Manual);
+        first.Step();
+        first.Terminate();
+
+        var advanced = 0;
+        var second = new Fiber(Make(FiberCtrlTests.Counting(100, () => advanced++)), FiberBucket.Manual);
+        second.Step();
+        Assert.Equal(1, advanced);
+
+        // Someone yields the terminated run's routine again: it ends, and the child that took its fiber is not advanced.
+        Assert.False(stale.MoveNext());
+        Assert.Equal(1, advanced);
+        second.Step();
+        Assert.Equal(2, advanced);
+    }
+
+    [Fact]
+    public void AFiberHandedToItsRoutineIsNotReused()
+    {
+        var handed = new List<Fiber>();
+        IEnumerator Detecting()
+        {
+            yield return new Fiber.DetectFiber(handed.Add);
+        }
+
+        new Fiber(FiberHelper.RunParallel(Detecting()), FiberBucket.Manual).StepUntilTerminated();
+        new Fiber(FiberHelper.RunParallel(Detecting()), FiberBucket.Manual).StepUntilTerminated();
+
+        Assert.Equal(2, handed.Count);
+        Assert.NotSame(handed[0], handed[1]);
+    }
+
     private static int StepsUntilResumed(IEnumerator run)
     {
         var resumed = false;

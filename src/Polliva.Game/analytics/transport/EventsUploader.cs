@@ -137,7 +137,7 @@ public sealed class UploadRequestRunner : IUploadRequestRunner
     public IEnumerator Upload(string url, ReadOnlyMemory<byte> body, EnumeratorResult<Hashtable> responseResult)
     {
         ArgumentNullException.ThrowIfNull(responseResult);
-        using var request = SignedRequest(url, body.Span);
+        using var request = SignedRequest(url, body);
         yield return request.Send();
         var failure = FailureOf(request);
         responseResult.value = Answer(failure, failure is null ? request.Text : string.Empty);
@@ -149,7 +149,7 @@ public sealed class UploadRequestRunner : IUploadRequestRunner
     /// </summary>
     public void Rehearse(string url, ReadOnlySpan<byte> body, string reply)
     {
-        using (var request = SignedRequest(url, body))
+        using (var request = SignedRequest(url, body.ToArray()))
         {
             _ = FailureOf(request);
         }
@@ -162,12 +162,15 @@ public sealed class UploadRequestRunner : IUploadRequestRunner
         System.Runtime.CompilerServices.RuntimeHelpers.PrepareMethod(steps.TargetMethods[Array.IndexOf(steps.InterfaceMethods, typeof(IEnumerator).GetMethod(nameof(IEnumerator.MoveNext)))].MethodHandle);
     }
 
-    /// <summary>The signed request, not yet sent. It gets its own copy of the body: it reads it on a worker, after the lender may have it back.</summary>
-    private WebRequest SignedRequest(string url, ReadOnlySpan<byte> body)
+    /// <summary>
+    /// The signed request, not yet sent. It reads the lent body itself, on a worker: the routine waits for it to be
+    /// done before it ends and the lender takes the bytes back. A routine left unfinished (its fiber terminated) is
+    /// never disposed, so its lender's buffer is never handed out again under a request still reading it.
+    /// </summary>
+    private WebRequest SignedRequest(string url, ReadOnlyMemory<byte> body)
     {
-        var bytes = body.ToArray();
-        var headers = headersBuilder.ConfigureHTTPHeaders(bytes);
-        var request = WebRequest.Post(url, bytes, "application/json");
+        var headers = headersBuilder.ConfigureHTTPHeaders(body.Span);
+        var request = WebRequest.PostLent(url, body, "application/json");
         foreach (var (name, value) in headers)
         {
             if (!string.Equals(name, "Content-Type", StringComparison.OrdinalIgnoreCase))

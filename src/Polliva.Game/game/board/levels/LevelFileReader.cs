@@ -18,11 +18,30 @@ public static class LevelFileReader
     public static Polliva.Level Read(string json, string levelName, string? path = null)
     {
         ArgumentNullException.ThrowIfNull(json);
+        return Read(json, default, levelName, path);
+    }
+
+    /// <summary>
+    /// Reads a level from its file's bytes, UTF-8 with or without a byte order mark, as from the text they decode to,
+    /// without making that text: bytes that are no valid UTF-8 are read through their text, as before.
+    /// </summary>
+    public static Polliva.Level Read(ReadOnlyMemory<byte> utf8, string levelName, string? path = null)
+    {
+        var bytes = utf8.Span.StartsWith(Utf8Bom) ? utf8[Utf8Bom.Length..] : utf8;
+        return System.Text.Unicode.Utf8.IsValid(bytes.Span)
+            ? Read(null, bytes, levelName, path)
+            : Read(System.Text.Encoding.UTF8.GetString(bytes.Span), levelName, path);
+    }
+
+    private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
+
+    private static Polliva.Level Read(string? json, ReadOnlyMemory<byte> utf8, string levelName, string? path)
+    {
         ArgumentException.ThrowIfNullOrEmpty(levelName);
         Polliva.Level level;
         try
         {
-            using var document = JsonDocument.Parse(json, Options);
+            using var document = json is null ? JsonDocument.Parse(utf8, Options) : JsonDocument.Parse(json, Options);
             level = ReadLevel(document.RootElement, new Place(levelName, path, null, "the file"));
         }
         catch (JsonException exception)
@@ -155,8 +174,9 @@ public static class LevelFileReader
 
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
         {
-            var list = (IList)Activator.CreateInstance(type, ListLength(element, place))!;
-            Items(type.GetGenericArguments()[0], element, place, list);
+            var (itemType, make) = ListMakers.GetOrAdd(type, MakerOf);
+            var list = make(ListLength(element, place));
+            Items(itemType, element, place, list);
             return list;
         }
 
@@ -169,6 +189,19 @@ public static class LevelFileReader
         Fill(record, element, place);
         return record;
     }
+
+    // A list type's item type and a maker of its lists, found once: the constructor's lookup by its arguments cost
+    // more than the list itself, three lists a cell.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, (Type Item, Func<int, IList> Make)> ListMakers = new();
+
+    private static (Type Item, Func<int, IList> Make) MakerOf(Type listType)
+    {
+        var item = listType.GetGenericArguments()[0];
+        var make = typeof(LevelFileReader).GetMethod(nameof(NewList), BindingFlags.NonPublic | BindingFlags.Static)!.MakeGenericMethod(item);
+        return (item, make.CreateDelegate<Func<int, IList>>());
+    }
+
+    private static IList NewList<T>(int capacity) => new List<T>(capacity);
 
     private static int ListLength(JsonElement element, Place place) =>
         element.ValueKind == JsonValueKind.Array ? element.GetArrayLength() : throw place.Fail("is " + Kind(element) + ", not a list");

@@ -87,7 +87,15 @@ public class GoalRemoveItem : LevelGoalBase
         if (goalAmount is not null)
         {
             var session = Session;
-            goalAmount.text = AmountText(GoalTypeOfLevel(), session.GoalProgress(), session.GoalAmount());
+            var type = GoalTypeOfLevel();
+            if (type == GoalType.Points)
+            {
+                goalAmount.text = AmountText(type, session.GoalProgress(), session.GoalAmount());
+            }
+            else
+            {
+                Polliva.Game.Play.View.CountText.Show(goalAmount, session.GoalProgress(), session.GoalAmount());
+            }
         }
     }
 

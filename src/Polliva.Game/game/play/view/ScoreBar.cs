@@ -125,9 +125,14 @@ public class ScoreBar : Component
         progressLabel?.SceneObject.SetActive(false);
         if (progressLabel is not null)
         {
-            progressLabel.text = level.goalType == GoalType.Points
-                ? L.FormatNumber(session.GoalAmount())
-                : string.Format(CultureInfo.InvariantCulture, "{0}", session.GoalAmount() - session.GoalProgress());
+            if (level.goalType == GoalType.Points)
+            {
+                progressLabel.text = L.FormatNumber(session.GoalAmount());
+            }
+            else
+            {
+                CountText.Show(progressLabel, session.GoalAmount() - session.GoalProgress());
+            }
         }
 
         if (level.goalType != GoalType.CollectLarvas)
@@ -142,7 +147,7 @@ public class ScoreBar : Component
 
         if (movesLabel is not null)
         {
-            movesLabel.text = session.MovesLeft.ToString(CultureInfo.InvariantCulture);
+            CountText.Show(movesLabel, session.MovesLeft);
         }
 
         if (goalTypeIcon is not null)

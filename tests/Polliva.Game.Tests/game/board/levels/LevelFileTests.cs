@@ -44,6 +44,73 @@ public sealed class LevelFileTests
         { "no JSON", "{\"cells\": [", "the file is no valid JSON" },
     };
 
+    [Fact]
+    public void ACellsListsCostTheirItemsAndNoLookUpOfTheirMaker()
+    {
+        var plain = File(Cells(81, _ => "{}"));
+        var lists = File(Cells(81, _ => "{\"spawnProbabilities\": [0.5], \"maxAllowedForSpawn\": [], \"spawnList\": [1]}"));
+        var level = LevelFileReader.Read(lists, "lists");
+        Assert.Equal([0.5f], level.cells[80].spawnProbabilities);
+        Assert.Empty(level.cells[80].maxAllowedForSpawn);
+        Assert.Equal([PieceType.Normal], level.cells[80].spawnList);
+        Assert.Equal(typeof(List<float>), level.cells[0].spawnProbabilities.GetType());
+        _ = LevelFileReader.Read(plain, "plain");
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _ = LevelFileReader.Read(plain, "plain");
+        var plainBytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        before = GC.GetAllocatedBytesForCurrentThread();
+        _ = LevelFileReader.Read(lists, "lists");
+        var perList = (GC.GetAllocatedBytesForCurrentThread() - before - plainBytes) / (81 * 3);
+
+        // A list, its array, a boxed item and its key's texts; finding the list's constructor by its argument tripled it.
+        Assert.InRange(perList, 0, 400);
+    }
+
+    public static TheoryData<string, byte[]> FilesAsBytes()
+    {
+        var good = File(Cells(81, i => i == 4 ? "{\"pieceId\": 122, \"slimeAmount\": 2}" : "{}"), "\"goalType\": 2, \"limit\": 12, \"boosters\": [\"QueenBee\"]");
+        var utf8 = System.Text.Encoding.UTF8;
+        byte[] bom = [0xEF, 0xBB, 0xBF];
+        var data = new TheoryData<string, byte[]>
+        {
+            { "a good file", utf8.GetBytes(good) },
+            { "a good file after a byte order mark", [.. bom, .. utf8.GetBytes(good)] },
+            { "non-ASCII text in a misspelt field", utf8.GetBytes(File(Cells(81, i => i == 2 ? "{\"pïeceId\": 12}" : "{}"))) },
+            { "bytes that are no UTF-8 in a misspelt field", [.. utf8.GetBytes("{\"limit\": 1, \"li"), 0xC3, 0x28, 0xFF, .. utf8.GetBytes("mit\": 2}")] },
+            { "a byte order mark twice", [.. bom, .. bom, .. utf8.GetBytes(good)] },
+        };
+        foreach (var bad in BadFiles)
+        {
+            data.Add((string)bad[0], utf8.GetBytes((string)bad[1]));
+        }
+
+        return data;
+    }
+
+    /// <summary>The loose files are read from their bytes: the level, or the refusal, is the one their text gives.</summary>
+    [Theory]
+    [MemberData(nameof(FilesAsBytes))]
+    public void AFilesBytesReadAsItsText(string what, byte[] bytes)
+    {
+        _ = what;
+        var text = System.Text.Encoding.UTF8.GetString(bytes.AsSpan(bytes.AsSpan().StartsWith((byte[])[0xEF, 0xBB, 0xBF]) ? 3 : 0));
+        Assert.Equal(Outcome(() => LevelFileReader.Read(text, "file", "levels/file.json")), Outcome(() => LevelFileReader.Read(bytes, "file", "levels/file.json")));
+    }
+
+    // A level as its fields' JSON, or a refusal as its message.
+    private static string Outcome(Func<Polliva.Level> read)
+    {
+        try
+        {
+            return System.Text.Json.JsonSerializer.Serialize(read(), new System.Text.Json.JsonSerializerOptions { IncludeFields = true, ReferenceHandler = System.Text.Json.Serialization.ReferenceHandler.IgnoreCycles });
+        }
+        catch (InvalidLevelException refused)
+        {
+            return "refused: " + refused.Message;
+        }
+    }
+
     [Theory]
     [MemberData(nameof(BadFiles))]
     public void ABadFileIsRefusedNamingTheLevelAndTheCell(string what, string json, string message)
