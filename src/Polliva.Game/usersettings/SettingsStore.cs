@@ -38,8 +38,8 @@ public abstract partial class SettingsStore : IUserSettings, IChangeDetector, IC
     // The buffer a cached copy's text was last written in, while no merge is writing one.
     private StringBuilder? idleCopyText = new(MiniJSON.BUILDER_CAPACITY);
 
-    // The buffers a worker last wrote each side's local text's sections in (private, public), while no merge is writing one.
-    private readonly List<StringBuilder>?[] idleLocalPieces = [new(), new()];
+    // The buffers a worker last wrote a local text's sections in, while no merge is writing one.
+    private List<StringBuilder>? idleLocalPieces = new();
 
     // The buffer of the live states' texts before a merge (so a failed merge can give them back), while no merge uses it.
     private StringBuilder? idleUndoText = new(MiniJSON.BUILDER_CAPACITY);
@@ -275,8 +275,8 @@ public abstract partial class SettingsStore : IUserSettings, IChangeDetector, IC
     /// </summary>
     protected LocalText BeginLocalText(string key, bool isPublic)
     {
-        List<StringBuilder> pieces = Interlocked.Exchange(ref idleLocalPieces[isPublic ? 1 : 0], null) ?? new List<StringBuilder>();
-        var text = new LocalText(key, isPublic, document.BeginSplitTable(isPublic ? localPublicUserSettings : localPrivateUserSettings, isPublic ? keptPublic : keptPrivate, pieces));
+        List<StringBuilder> pieces = Interlocked.Exchange(ref idleLocalPieces, null) ?? new List<StringBuilder>();
+        var text = new LocalText(key, document.BeginSplitTable(isPublic ? localPublicUserSettings : localPrivateUserSettings, isPublic ? keptPublic : keptPrivate, pieces));
         MergeWorkers(text.Split.WriteOnWorker);
         return text;
     }
@@ -296,7 +296,7 @@ public abstract partial class SettingsStore : IUserSettings, IChangeDetector, IC
         }
         finally
         {
-            idleLocalPieces[text.IsPublic ? 1 : 0] = text.Split.Spare;
+            idleLocalPieces = text.Split.Spare;
         }
     }
 
@@ -305,15 +305,13 @@ public abstract partial class SettingsStore : IUserSettings, IChangeDetector, IC
     {
         ArgumentNullException.ThrowIfNull(text);
         text.Split.Abandon();
-        idleLocalPieces[text.IsPublic ? 1 : 0] = text.Split.Spare;
+        idleLocalPieces = text.Split.Spare;
     }
 
     /// <summary>One side's local text being written for a merge, and the key it is stored under.</summary>
-    protected sealed class LocalText(string key, bool isPublic, SettingsDocument.SplitTableText split)
+    protected sealed class LocalText(string key, SettingsDocument.SplitTableText split)
     {
         internal string Key => key;
-
-        internal bool IsPublic => isPublic;
 
         internal SettingsDocument.SplitTableText Split => split;
     }

@@ -146,24 +146,17 @@ public partial class UserSettingsClientManager : SettingsStore, IManager, IDispo
             throw;
         }
 
-        // The merged states change no more: both sides' sections are written on workers from the last one back while
-        // the cached copy is stored, and this thread writes the rest of each side from the front, so it waits for one
-        // section at most. The three texts reach the storage in the order they always did.
+        // The merged states change no more: the private side's sections, the longest text, are written on a worker from
+        // the last one back while the cached copy and the public side are stored; this thread writes the rest from the
+        // front, so it waits for one section at most. The three texts reach the storage in the order they always did.
         LocalText privateText = BeginLocalText(LocalPrivateKey, isPublic: false);
-        LocalText? publicText = null;
         try
         {
-            publicText = BeginLocalText(LocalPublicKey, isPublic: true);
             cacheText.Store();
-            SaveLocalText(publicText);
+            SaveLocalPublicUserSettings();
         }
         catch
         {
-            if (publicText != null)
-            {
-                AbandonLocalText(publicText);
-            }
-
             AbandonLocalText(privateText);
             throw;
         }
