@@ -66,6 +66,35 @@ public sealed class SettingsDocument
     public void WriteTable(OrderedDictionary<string, object> map, IReadOnlyDictionary<string, Hashtable>? kept, StringBuilder destination)
     {
         ArgumentNullException.ThrowIfNull(destination);
+        MiniJSON.jsonEncode(LayOut(map, kept, state => new SectionText(state)), destination);
+    }
+
+    /// <summary>
+    /// <see cref="WriteTable"/>'s text for two threads: the table is laid out here, a worker may write the sections'
+    /// texts from the last one back (<see cref="SplitTableText.WriteOnWorker"/>) while the caller writes the table from
+    /// the front (<see cref="SplitTableText.Finish"/>), each section written by whichever reaches it first. The map's
+    /// states must not change until then. <paramref name="spare"/> holds the worker's buffers, reused from the last text.
+    /// </summary>
+    public SplitTableText BeginSplitTable(OrderedDictionary<string, object> map, IReadOnlyDictionary<string, Hashtable>? kept, List<StringBuilder> spare)
+    {
+        ArgumentNullException.ThrowIfNull(spare);
+        Hashtable table = LayOut(map, kept, state => new SectionPiece(state));
+        var pieces = new List<SectionPiece>(table.Count);
+        foreach (DictionaryEntry entry in table)
+        {
+            if (entry.Value is SectionPiece piece)
+            {
+                pieces.Add(piece);
+            }
+        }
+
+        return new SplitTableText(table, pieces.ToArray(), spare);
+    }
+
+    // The table ToTable makes, with the same keys in the same order (so it enumerates them as that table would), each
+    // section under its key standing as the value that writes its text.
+    private Hashtable LayOut(OrderedDictionary<string, object> map, IReadOnlyDictionary<string, Hashtable>? kept, Func<object, object> sectionValue)
+    {
         if (flatSections)
         {
             SettingsConversionDefinition.MoveItemsFromInventory(map);
@@ -84,11 +113,162 @@ public sealed class SettingsDocument
             }
             else
             {
-                table[section.Key] = new SectionText(section.Value);
+                table[section.Key] = sectionValue(section.Value);
             }
         }
 
-        MiniJSON.jsonEncode(table, destination);
+        return table;
+    }
+
+    /// <summary>
+    /// A table's text being written by the caller from the front and maybe a worker from the back; see
+    /// <see cref="BeginSplitTable"/>. The caller waits for one section at most: the one the worker is writing when
+    /// the caller reaches it.
+    /// </summary>
+    public sealed class SplitTableText
+    {
+        private readonly Hashtable table;
+        private readonly SectionPiece[] pieces;
+        private readonly List<StringBuilder> spare;
+
+        internal SplitTableText(Hashtable table, SectionPiece[] pieces, List<StringBuilder> spare)
+        {
+            this.table = table;
+            this.pieces = pieces;
+            this.spare = spare;
+        }
+
+        /// <summary>The worker's buffers, for the next text; only once <see cref="Finish"/> or <see cref="Abandon"/> returned.</summary>
+        public List<StringBuilder> Spare => spare;
+
+        /// <summary>Writes sections' texts from the last one back until it meets one the caller took.</summary>
+        public void WriteOnWorker() => WriteOnWorker(int.MaxValue);
+
+        /// <summary>As <see cref="WriteOnWorker()"/>, at most <paramref name="count"/> sections.</summary>
+        internal void WriteOnWorker(int count)
+        {
+            int used = 0;
+            for (int i = pieces.Length - 1; i >= 0 && used < count; i--)
+            {
+                // The buffers are touched only for a section taken: the caller waits for those before it gives them up.
+                if (!pieces[i].TryTakeOnWorker())
+                {
+                    return;
+                }
+
+                if (used == spare.Count)
+                {
+                    spare.Add(new StringBuilder());
+                }
+
+                if (!pieces[i].WriteOnWorker(spare[used++]))
+                {
+                    return;
+                }
+            }
+        }
+
+        /// <summary>
+        /// Writes the whole text into <paramref name="destination"/>, the sections the worker has not begun here; an
+        /// error of the worker's in writing a section reaches the caller. The worker writes nothing once this returns.
+        /// </summary>
+        public void Finish(StringBuilder destination)
+        {
+            ArgumentNullException.ThrowIfNull(destination);
+            try
+            {
+                MiniJSON.jsonEncode(table, destination);
+            }
+            finally
+            {
+                Abandon();
+            }
+        }
+
+        /// <summary>Waits for a section the worker is writing, and leaves it none to write.</summary>
+        public void Abandon()
+        {
+            foreach (SectionPiece piece in pieces)
+            {
+                piece.Close();
+            }
+        }
+    }
+
+    /// <summary>A section's place in a split table's text: written by the worker into a buffer, or by the caller in place.</summary>
+    internal sealed class SectionPiece(object state) : IJsonText
+    {
+        private const int Open = 0;
+        private const int Worker = 1;
+        private const int Written = 2;
+        private const int Caller = 3;
+
+        private readonly object gate = new();
+        private int claim;
+        private StringBuilder? text;
+        private Exception? fault;
+
+        internal bool TryTakeOnWorker() => Interlocked.CompareExchange(ref claim, Worker, Open) == Open;
+
+        // False when writing failed: the caller meets the error when it reaches this section.
+        internal bool WriteOnWorker(StringBuilder buffer)
+        {
+            buffer.Clear();
+            try
+            {
+                JsonSerializer.WriteTableText(state, buffer);
+            }
+            catch (Exception e)
+            {
+                fault = e;
+            }
+
+            text = buffer;
+            lock (gate)
+            {
+                claim = Written;
+                Monitor.PulseAll(gate);
+            }
+
+            return fault == null;
+        }
+
+        public void WriteTo(StringBuilder destination)
+        {
+            if (Interlocked.CompareExchange(ref claim, Caller, Open) == Open)
+            {
+                JsonSerializer.WriteTableText(state, destination);
+                return;
+            }
+
+            WaitForWorker();
+            if (fault != null)
+            {
+                System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(fault);
+            }
+
+            destination.Append(text);
+        }
+
+        // Leaves the worker nothing to begin here and waits for what it began.
+        internal void Close()
+        {
+            if (Interlocked.CompareExchange(ref claim, Caller, Open) != Open)
+            {
+                WaitForWorker();
+            }
+        }
+
+        private void WaitForWorker()
+        {
+            lock (gate)
+            {
+                while (claim == Worker)
+                {
+                    Monitor.Wait(gate);
+                }
+            }
+        }
     }
 
     /// <summary>

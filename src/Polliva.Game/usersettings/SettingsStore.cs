@@ -38,8 +38,8 @@ public abstract partial class SettingsStore : IUserSettings, IChangeDetector, IC
     // The buffer a cached copy's text was last written in, while no merge is writing one.
     private StringBuilder? idleCopyText = new(MiniJSON.BUILDER_CAPACITY);
 
-    // The buffer a local text written on a worker was last written in, while no merge is writing one.
-    private StringBuilder? idleLocalText = new(MiniJSON.BUILDER_CAPACITY);
+    // The buffers a worker last wrote a local text's sections in, while no merge is writing one.
+    private List<StringBuilder>? idleLocalPieces = new();
 
     // The buffer of the live states' texts before a merge (so a failed merge can give them back), while no merge uses it.
     private StringBuilder? idleUndoText = new(MiniJSON.BUILDER_CAPACITY);
@@ -268,39 +268,52 @@ public abstract partial class SettingsStore : IUserSettings, IChangeDetector, IC
     }
 
     /// <summary>
-    /// Starts writing one side's local text (as <see cref="SaveLocalText(string, bool)"/> writes it) on a worker, for a
-    /// merge that stores other texts first; <see cref="SaveLocalText(WorkerText)"/> stores it. Nothing may change that
+    /// Starts writing one side's local text (as <see cref="SaveLocalText(string, bool)"/> writes it) for a merge that
+    /// stores other texts first: a worker writes its sections from the last one back, and
+    /// <see cref="SaveLocalText(LocalText)"/> writes the rest from the front and stores it. Nothing may change that
     /// side's live states until then; a caller that fails before gives it up with <see cref="AbandonLocalText"/>.
     /// </summary>
-    protected WorkerText BeginLocalText(string key, bool isPublic)
+    protected LocalText BeginLocalText(string key, bool isPublic)
     {
-        StringBuilder buffer = Interlocked.Exchange(ref idleLocalText, null) ?? new StringBuilder(MiniJSON.BUILDER_CAPACITY);
-        var text = new WorkerText(Storage, key, buffer, b => WriteLocalText(isPublic, b));
-        MergeWorkers(text.WriteOnWorker);
+        List<StringBuilder> pieces = Interlocked.Exchange(ref idleLocalPieces, null) ?? new List<StringBuilder>();
+        var text = new LocalText(key, document.BeginSplitTable(isPublic ? localPublicUserSettings : localPrivateUserSettings, isPublic ? keptPublic : keptPrivate, pieces));
+        MergeWorkers(text.Split.WriteOnWorker);
         return text;
     }
 
-    /// <summary>Stores a local text begun by <see cref="BeginLocalText"/>, written here if the worker has not begun it; its buffer is reused after.</summary>
-    protected void SaveLocalText(WorkerText text)
+    /// <summary>Stores a local text begun by <see cref="BeginLocalText"/>, writing here the sections the worker has not begun; its buffers are reused after.</summary>
+    protected void SaveLocalText(LocalText text)
     {
         ArgumentNullException.ThrowIfNull(text);
         try
         {
-            text.Finish();
-            text.Save();
+            lock (localText)
+            {
+                localText.Clear();
+                text.Split.Finish(localText);
+                Storage.SaveText(text.Key, localText);
+            }
         }
         finally
         {
-            idleLocalText = text.Buffer;
+            idleLocalPieces = text.Split.Spare;
         }
     }
 
-    /// <summary>Waits for a local text being written and drops it: the caller is failing with an error of its own, which wins.</summary>
-    protected void AbandonLocalText(WorkerText text)
+    /// <summary>Waits for a section the worker is writing and drops the text: the caller is failing with an error of its own, which wins.</summary>
+    protected void AbandonLocalText(LocalText text)
     {
         ArgumentNullException.ThrowIfNull(text);
-        text.Abandon();
-        idleLocalText = text.Buffer;
+        text.Split.Abandon();
+        idleLocalPieces = text.Split.Spare;
+    }
+
+    /// <summary>One side's local text being written for a merge, and the key it is stored under.</summary>
+    protected sealed class LocalText(string key, SettingsDocument.SplitTableText split)
+    {
+        internal string Key => key;
+
+        internal SettingsDocument.SplitTableText Split => split;
     }
 
     /// <summary>

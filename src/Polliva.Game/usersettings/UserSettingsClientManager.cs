@@ -146,9 +146,10 @@ public partial class UserSettingsClientManager : SettingsStore, IManager, IDispo
             throw;
         }
 
-        // The merged states change no more: the private side's text, the longest, is written on a worker while the
-        // cached copy and the public side are stored, and the three reach the storage in the order they always did.
-        WorkerText privateText = BeginLocalText(LocalPrivateKey, isPublic: false);
+        // The merged states change no more: the private side's sections, the longest text, are written on a worker from
+        // the last one back while the cached copy and the public side are stored; this thread writes the rest from the
+        // front, so it waits for one section at most. The three texts reach the storage in the order they always did.
+        LocalText privateText = BeginLocalText(LocalPrivateKey, isPublic: false);
         try
         {
             cacheText.Store();
