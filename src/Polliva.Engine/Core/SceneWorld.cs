@@ -397,16 +397,64 @@ internal static class SceneWorld
             RunHook(component, late);
             if (_enableChanges != listedAt)
             {
-                for (var rest = index + 1; rest < count; rest++)
+                if (_framePassSkips is not null)
                 {
-                    if (Behaviours[rest] is { } next && !SkipsFramePass(next))
-                    {
-                        RunHook(next, late);
-                    }
+                    RunRestOfKept(component, index, count, late);
+                }
+                else
+                {
+                    RunRestOfAll(index + 1, count, late);
                 }
 
                 return;
             }
+        }
+    }
+
+    // The rest of a pass after an enable change, every component from the position on.
+    private static void RunRestOfAll(int from, int count, bool late)
+    {
+        for (var rest = from; rest < count; rest++)
+        {
+            if (Behaviours[rest] is { } next && !SkipsFramePass(next))
+            {
+                RunHook(next, late);
+            }
+        }
+    }
+
+    /// <summary>
+    /// The same under a skip rule: the kept list holds, in registration order, every component the walk over all of
+    /// them would not leave out, so it walks that list from the current component on and never the thousands left
+    /// out (a board's drops switch pieces on in most frames). The component list is packed only between passes, so
+    /// the positions it reads stay those of the pass.
+    /// </summary>
+    private static void RunRestOfKept(Component current, int index, int count, bool late)
+    {
+        var at = current.FramePassKeptAt;
+        if (at < 0 || at >= FramePassKept.Count || !ReferenceEquals(FramePassKept[at], current))
+        {
+            RunRestOfAll(index + 1, count, late);
+            return;
+        }
+
+        for (var k = at + 1; k < FramePassKept.Count; k++)
+        {
+            var next = FramePassKept[k];
+            var position = next.BehaviourIndex;
+            if (position < 0)
+            {
+                // Destroyed since the listing: its slot is empty.
+                continue;
+            }
+
+            if (position >= count)
+            {
+                // Made during this pass, as is every one after it.
+                return;
+            }
+
+            RunHook(next, late);
         }
     }
 
@@ -449,6 +497,7 @@ internal static class SceneWorld
                     continue;
                 }
 
+                kept.FramePassKeptAt = write;
                 FramePassKept[write++] = kept;
                 if (kept.EnableCalled)
                 {
@@ -476,6 +525,7 @@ internal static class SceneWorld
     {
         if (_framePassSkips is not null && !SkipsFramePass(component))
         {
+            component.FramePassKeptAt = FramePassKept.Count;
             FramePassKept.Add(component);
         }
     }
