@@ -14,6 +14,10 @@ internal static class SceneWorld
     private static int _enableChanges;
     private static int _enabledListedAt = -1;
 
+    // Under a skip rule, the changes to components it keeps: those alone change what its passes walk, and a board
+    // switches on and off many more of the others (sprites, highlights) in most frames.
+    private static int _keptChanges;
+
     // Lists of objects lent to a refresh of active states (the objects it changed) or a destruction (the subtree),
     // reused: a hook may start a refresh or a destruction of its own meanwhile, which takes another.
     private static readonly Stack<List<SceneObject>> ObjectLists = [];
@@ -51,6 +55,7 @@ internal static class SceneWorld
         FramePassKept.Clear();
         Enabled.Clear();
         _enableChanges++;
+        _keptChanges++;
         PendingStart.Clear();
         PendingDestroy.Clear();
         _holes = 0;
@@ -67,6 +72,7 @@ internal static class SceneWorld
             _framePassRule++;
             SkippedTypes.Clear();
             _enableChanges++;
+            _keptChanges++;
             FramePassKept.Clear();
             if (value is not null)
             {
@@ -175,7 +181,7 @@ internal static class SceneWorld
         if (component.Awoken && !component.EnableCalled && component.Enabled && !component.SceneObject.IsTemplate && component.SceneObject.ActiveInHierarchy)
         {
             component.EnableCalled = true;
-            _enableChanges++;
+            CountChange(component);
             Call(component, Hook.OnEnable);
             QueueStart(component);
         }
@@ -186,7 +192,7 @@ internal static class SceneWorld
         if (component.EnableCalled)
         {
             component.EnableCalled = false;
-            _enableChanges++;
+            CountChange(component);
             Call(component, Hook.OnDisable);
         }
     }
@@ -379,12 +385,12 @@ internal static class SceneWorld
     private static void RunPass(bool late)
     {
         var count = Behaviours.Count;
-        if (_enabledListedAt != _enableChanges)
+        if (_enabledListedAt != PassChanges)
         {
             ListEnabled();
         }
 
-        var listedAt = _enableChanges;
+        var listedAt = PassChanges;
         for (var i = 0; i < Enabled.Count; i++)
         {
             var component = Enabled[i];
@@ -395,7 +401,7 @@ internal static class SceneWorld
             }
 
             RunHook(component, late);
-            if (_enableChanges != listedAt)
+            if (PassChanges != listedAt)
             {
                 if (_framePassSkips is not null)
                 {
@@ -506,7 +512,7 @@ internal static class SceneWorld
             }
 
             FramePassKept.RemoveRange(write, FramePassKept.Count - write);
-            _enabledListedAt = _enableChanges;
+            _enabledListedAt = _keptChanges;
             return;
         }
 
@@ -519,6 +525,18 @@ internal static class SceneWorld
         }
 
         _enabledListedAt = _enableChanges;
+    }
+
+    // The changes a pass watches: every one, or under a skip rule those to the components it keeps.
+    private static int PassChanges => _framePassSkips is null ? _enableChanges : _keptChanges;
+
+    private static void CountChange(Component component)
+    {
+        _enableChanges++;
+        if (_framePassSkips is not null && !SkipsFramePass(component))
+        {
+            _keptChanges++;
+        }
     }
 
     private static void KeepIfStepped(Component component)
@@ -703,7 +721,7 @@ internal static class SceneWorld
 
     private static void ReleaseSlot(Component component)
     {
-        _enableChanges++;
+        CountChange(component);
         var index = component.BehaviourIndex;
         if (index >= 0 && index < Behaviours.Count && ReferenceEquals(Behaviours[index], component))
         {

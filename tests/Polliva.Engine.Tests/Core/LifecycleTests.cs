@@ -504,6 +504,11 @@ public sealed class LifecycleTests
         // A slot emptied and another switched on, by the first one and again by a later one.
         "destroy-now-then-enable",
         "destroy-now-then-enable-twice",
+        // Changes to left-out components only, which the rule's passes need not list again.
+        "enable-left-out-later",
+        "disable-left-out-later",
+        "destroy-now-left-out",
+        "enable-left-out-then-kept-later",
     ];
 
     /// <summary>
@@ -540,6 +545,8 @@ public sealed class LifecycleTests
             "enable-earlier" => ["p"],
             "create-and-enable" => ["d"],
             "destroy-now-then-enable-twice" => ["c", "e"],
+            "enable-left-out-later" => ["left2"],
+            "enable-left-out-then-kept-later" => ["left2", "e"],
             _ => Array.Empty<string>(),
         })
         {
@@ -572,6 +579,23 @@ public sealed class LifecycleTests
                 case "destroy-now-then-enable":
                     SceneObject.DestroyImmediate(recorders["left1"].SceneObject);
                     recorders["c"].SceneObject.SetActive(true);
+                    break;
+                case "enable-left-out-later":
+                    recorders["left2"].SceneObject.SetActive(true);
+                    break;
+                case "disable-left-out-later":
+                    recorders["left3"].SceneObject.SetActive(false);
+                    break;
+                case "destroy-now-left-out":
+                    SceneObject.DestroyImmediate(recorders["left1"].SceneObject);
+                    break;
+                case "enable-left-out-then-kept-later":
+                    recorders["left2"].SceneObject.SetActive(true);
+                    recorders["c"].OnUpdate = c =>
+                    {
+                        c.OnUpdate = null;
+                        recorders["e"].SceneObject.SetActive(true);
+                    };
                     break;
                 case "destroy-now-then-enable-twice":
                     SceneObject.DestroyImmediate(recorders["b"].SceneObject);
