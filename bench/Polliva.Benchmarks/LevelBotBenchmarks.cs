@@ -21,9 +21,11 @@ namespace Polliva.Benchmarks;
 /// process; with piece templates copied at their first ask, widgets and skeletons that make no renderer, nothing queued
 /// for the UI's late pass, and compiled field reads and collection constructors in copies, 1.74 to 2.40 ms against
 /// the old build's 1.33 to 2.00 ms at load 7 to 30, a spread larger than the change, while a play allocates 7 to
-/// 10 % less and plays in one process cost 6 % less CPU time. Not yet well under 2 ms: what is left of a turn is the
-/// board's routines in each frame, the bot's search, the drag's previews and the cells copied for every play
-/// (bench/README.md).
+/// 10 % less and plays in one process cost 6 % less CPU time; with a logic-only pass after a switch walking only the
+/// kept components, and listing them again only after a kept one's switch, 1.03 to 1.39 ms against the old build's
+/// 1.04 to 1.11 ms at load 10 to 27, both builds' runs in two modes, and no CPU time saved beyond the noise. What is
+/// left of a turn is the board's routines in each frame, the bot's search, the drag's previews and the cells copied
+/// for every play (bench/README.md).
 /// </summary>
 public class LevelBotBenchmarks
 {

@@ -60,6 +60,9 @@ public abstract class Component
     internal int FramePassRule;
     internal bool FramePassSkipped;
 
+    // Where this component sits in the skip rule's kept list, as of its last listing.
+    internal int FramePassKeptAt = -1;
+
     public T? GetComponent<T>()
         where T : class => SceneObject.GetComponent<T>();
 

@@ -14,6 +14,10 @@ internal static class SceneWorld
     private static int _enableChanges;
     private static int _enabledListedAt = -1;
 
+    // Under a skip rule, the changes to components it keeps: those alone change what its passes walk, and a board
+    // switches on and off many more of the others (sprites, highlights) in most frames.
+    private static int _keptChanges;
+
     // Lists of objects lent to a refresh of active states (the objects it changed) or a destruction (the subtree),
     // reused: a hook may start a refresh or a destruction of its own meanwhile, which takes another.
     private static readonly Stack<List<SceneObject>> ObjectLists = [];
@@ -51,6 +55,7 @@ internal static class SceneWorld
         FramePassKept.Clear();
         Enabled.Clear();
         _enableChanges++;
+        _keptChanges++;
         PendingStart.Clear();
         PendingDestroy.Clear();
         _holes = 0;
@@ -67,6 +72,7 @@ internal static class SceneWorld
             _framePassRule++;
             SkippedTypes.Clear();
             _enableChanges++;
+            _keptChanges++;
             FramePassKept.Clear();
             if (value is not null)
             {
@@ -175,7 +181,7 @@ internal static class SceneWorld
         if (component.Awoken && !component.EnableCalled && component.Enabled && !component.SceneObject.IsTemplate && component.SceneObject.ActiveInHierarchy)
         {
             component.EnableCalled = true;
-            _enableChanges++;
+            CountChange(component);
             Call(component, Hook.OnEnable);
             QueueStart(component);
         }
@@ -186,7 +192,7 @@ internal static class SceneWorld
         if (component.EnableCalled)
         {
             component.EnableCalled = false;
-            _enableChanges++;
+            CountChange(component);
             Call(component, Hook.OnDisable);
         }
     }
@@ -379,12 +385,12 @@ internal static class SceneWorld
     private static void RunPass(bool late)
     {
         var count = Behaviours.Count;
-        if (_enabledListedAt != _enableChanges)
+        if (_enabledListedAt != PassChanges)
         {
             ListEnabled();
         }
 
-        var listedAt = _enableChanges;
+        var listedAt = PassChanges;
         for (var i = 0; i < Enabled.Count; i++)
         {
             var component = Enabled[i];
@@ -395,18 +401,66 @@ internal static class SceneWorld
             }
 
             RunHook(component, late);
-            if (_enableChanges != listedAt)
+            if (PassChanges != listedAt)
             {
-                for (var rest = index + 1; rest < count; rest++)
+                if (_framePassSkips is not null)
                 {
-                    if (Behaviours[rest] is { } next && !SkipsFramePass(next))
-                    {
-                        RunHook(next, late);
-                    }
+                    RunRestOfKept(component, index, count, late);
+                }
+                else
+                {
+                    RunRestOfAll(index + 1, count, late);
                 }
 
                 return;
             }
+        }
+    }
+
+    // The rest of a pass after an enable change, every component from the position on.
+    private static void RunRestOfAll(int from, int count, bool late)
+    {
+        for (var rest = from; rest < count; rest++)
+        {
+            if (Behaviours[rest] is { } next && !SkipsFramePass(next))
+            {
+                RunHook(next, late);
+            }
+        }
+    }
+
+    /// <summary>
+    /// The same under a skip rule: the kept list holds, in registration order, every component the walk over all of
+    /// them would not leave out, so it walks that list from the current component on and never the thousands left
+    /// out (a board's drops switch pieces on in most frames). The component list is packed only between passes, so
+    /// the positions it reads stay those of the pass.
+    /// </summary>
+    private static void RunRestOfKept(Component current, int index, int count, bool late)
+    {
+        var at = current.FramePassKeptAt;
+        if (at < 0 || at >= FramePassKept.Count || !ReferenceEquals(FramePassKept[at], current))
+        {
+            RunRestOfAll(index + 1, count, late);
+            return;
+        }
+
+        for (var k = at + 1; k < FramePassKept.Count; k++)
+        {
+            var next = FramePassKept[k];
+            var position = next.BehaviourIndex;
+            if (position < 0)
+            {
+                // Destroyed since the listing: its slot is empty.
+                continue;
+            }
+
+            if (position >= count)
+            {
+                // Made during this pass, as is every one after it.
+                return;
+            }
+
+            RunHook(next, late);
         }
     }
 
@@ -449,6 +503,7 @@ internal static class SceneWorld
                     continue;
                 }
 
+                kept.FramePassKeptAt = write;
                 FramePassKept[write++] = kept;
                 if (kept.EnableCalled)
                 {
@@ -457,7 +512,7 @@ internal static class SceneWorld
             }
 
             FramePassKept.RemoveRange(write, FramePassKept.Count - write);
-            _enabledListedAt = _enableChanges;
+            _enabledListedAt = _keptChanges;
             return;
         }
 
@@ -472,10 +527,23 @@ internal static class SceneWorld
         _enabledListedAt = _enableChanges;
     }
 
+    // The changes a pass watches: every one, or under a skip rule those to the components it keeps.
+    private static int PassChanges => _framePassSkips is null ? _enableChanges : _keptChanges;
+
+    private static void CountChange(Component component)
+    {
+        _enableChanges++;
+        if (_framePassSkips is not null && !SkipsFramePass(component))
+        {
+            _keptChanges++;
+        }
+    }
+
     private static void KeepIfStepped(Component component)
     {
         if (_framePassSkips is not null && !SkipsFramePass(component))
         {
+            component.FramePassKeptAt = FramePassKept.Count;
             FramePassKept.Add(component);
         }
     }
@@ -653,7 +721,7 @@ internal static class SceneWorld
 
     private static void ReleaseSlot(Component component)
     {
-        _enableChanges++;
+        CountChange(component);
         var index = component.BehaviourIndex;
         if (index >= 0 && index < Behaviours.Count && ReferenceEquals(Behaviours[index], component))
         {

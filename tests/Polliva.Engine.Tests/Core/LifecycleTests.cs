@@ -490,6 +490,145 @@ public sealed class LifecycleTests
         Assert.True(c.IsActiveAndEnabled);
     }
 
+    public static TheoryData<string> MidPassChanges =>
+    [
+        // Switched on after the current one: called in this pass.
+        "enable-later",
+        // Switched on before it: not called until the next frame.
+        "enable-earlier",
+        "disable-later",
+        // Destroyed at once after the current one: its slot is empty for the rest of the pass.
+        "destroy-now-later",
+        // Made in the pass (after the pass's count) while another is switched on.
+        "create-and-enable",
+        // A slot emptied and another switched on, by the first one and again by a later one.
+        "destroy-now-then-enable",
+        "destroy-now-then-enable-twice",
+        // Changes to left-out components only, which the rule's passes need not list again.
+        "enable-left-out-later",
+        "disable-left-out-later",
+        "destroy-now-left-out",
+        "enable-left-out-then-kept-later",
+    ];
+
+    /// <summary>
+    /// Under a skip rule the rest of a pass after a change walks only the components the rule keeps; what it calls
+    /// must be what the walk over every component calls of those, whatever the change did to the list.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(MidPassChanges))]
+    public void APassChangedMidwayCallsUnderTheRuleWhatItCallsWithoutOfTheKeptOnes(string change)
+    {
+        var full = PassChangedMidway(change, ruled: false);
+        var ruled = PassChangedMidway(change, ruled: true);
+
+        Assert.Contains("a:Update", full);
+        Assert.Equal(full.Where(line => !(line.StartsWith("left", StringComparison.Ordinal) && line.EndsWith("Update", StringComparison.Ordinal))), ruled);
+    }
+
+    // Two frames: the one whose first updated component makes the change, and the next.
+    private static List<string> PassChangedMidway(string change, bool ruled)
+    {
+        using var fresh = new FreshHost();
+        EngineHost.FramePassSkips = ruled ? type => type == typeof(LeftOutRecorder) : null;
+        var recorders = new Dictionary<string, LifecycleRecorder>();
+        foreach (var name in new[] { "p", "a", "left1", "b", "left2", "c", "left3", "d", "e" })
+        {
+            var sceneObject = new SceneObject(name);
+            recorders[name] = name.StartsWith("left", StringComparison.Ordinal) ? sceneObject.AddComponent<LeftOutRecorder>() : sceneObject.AddComponent<LifecycleRecorder>();
+        }
+
+        fresh.Host.Step(0.1f);
+        foreach (var off in change switch
+        {
+            "enable-later" or "destroy-now-then-enable" => ["c"],
+            "enable-earlier" => ["p"],
+            "create-and-enable" => ["d"],
+            "destroy-now-then-enable-twice" => ["c", "e"],
+            "enable-left-out-later" => ["left2"],
+            "enable-left-out-then-kept-later" => ["left2", "e"],
+            _ => Array.Empty<string>(),
+        })
+        {
+            recorders[off].SceneObject.SetActive(false);
+        }
+
+        fresh.Host.Step(0.1f);
+        var a = recorders["a"];
+        a.OnUpdate = _ =>
+        {
+            a.OnUpdate = null;
+            switch (change)
+            {
+                case "enable-later":
+                    recorders["c"].SceneObject.SetActive(true);
+                    break;
+                case "enable-earlier":
+                    recorders["p"].SceneObject.SetActive(true);
+                    break;
+                case "disable-later":
+                    recorders["d"].SceneObject.SetActive(false);
+                    break;
+                case "destroy-now-later":
+                    SceneObject.DestroyImmediate(recorders["c"].SceneObject);
+                    break;
+                case "create-and-enable":
+                    new SceneObject("made").AddComponent<LifecycleRecorder>();
+                    recorders["d"].SceneObject.SetActive(true);
+                    break;
+                case "destroy-now-then-enable":
+                    SceneObject.DestroyImmediate(recorders["left1"].SceneObject);
+                    recorders["c"].SceneObject.SetActive(true);
+                    break;
+                case "enable-left-out-later":
+                    recorders["left2"].SceneObject.SetActive(true);
+                    break;
+                case "disable-left-out-later":
+                    recorders["left3"].SceneObject.SetActive(false);
+                    break;
+                case "destroy-now-left-out":
+                    SceneObject.DestroyImmediate(recorders["left1"].SceneObject);
+                    break;
+                case "enable-left-out-then-kept-later":
+                    recorders["left2"].SceneObject.SetActive(true);
+                    recorders["c"].OnUpdate = c =>
+                    {
+                        c.OnUpdate = null;
+                        recorders["e"].SceneObject.SetActive(true);
+                    };
+                    break;
+                case "destroy-now-then-enable-twice":
+                    SceneObject.DestroyImmediate(recorders["b"].SceneObject);
+                    recorders["c"].SceneObject.SetActive(true);
+                    recorders["d"].OnUpdate = d =>
+                    {
+                        d.OnUpdate = null;
+                        SceneObject.DestroyImmediate(recorders["left2"].SceneObject);
+                        recorders["e"].SceneObject.SetActive(true);
+                    };
+                    break;
+            }
+        };
+        Take();
+        var log = new List<string>();
+        for (var frame = 0; frame < 2; frame++)
+        {
+            try
+            {
+                fresh.Host.Step(0.1f);
+            }
+            catch (Exception exception)
+            {
+                LifecycleRecorder.Log.Add("threw " + exception.GetType().Name);
+            }
+
+            log.AddRange(Take());
+            log.Add("|");
+        }
+
+        return log;
+    }
+
     [Fact]
     public void ANewHostStepsEveryComponentAgain()
     {
