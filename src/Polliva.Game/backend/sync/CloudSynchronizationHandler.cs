@@ -30,7 +30,7 @@ public class CloudSynchronizationHandler
         ArgumentNullException.ThrowIfNull(viewEvents);
         viewEvents.SubscribeViewWillAppear(HandleViewWillAppear);
         applicationLifeCycleEvents.ApplicationWillEnterForeground += ApplicationEnterForeground;
-        applicationLifeCycleEvents.BootCompleted += SynchronizeCloud;
+        applicationLifeCycleEvents.BootCompleted += SynchronizeAfterTheBootsFrame;
     }
 
     /// <summary>True once a pass of this app run has run; until then every pass is a new session that registers the device first.</summary>
@@ -39,6 +39,12 @@ public class CloudSynchronizationHandler
     public void SynchronizeCloud() => Synchronize(false);
 
     public void ApplicationEnterForeground() => Synchronize(true);
+
+    /// <summary>
+    /// The boot's pass, begun in the frame after the boot's: its first step (the device's facts and their digest, the
+    /// registration's request) is none of the title's first frame. A failure fails that frame, as any fiber's does.
+    /// </summary>
+    private void SynchronizeAfterTheBootsFrame() => FiberCtrl.Pool.Run(SynchronizeAfterFrame(Polliva.Engine.Time.FrameCount), false);
 
     public void Synchronize(bool isNewSession)
     {
@@ -52,6 +58,16 @@ public class CloudSynchronizationHandler
         {
             cloudSynchronizableDataDistributor.Deliver();
         }
+    }
+
+    private IEnumerator SynchronizeAfterFrame(int frame)
+    {
+        while (Polliva.Engine.Time.FrameCount == frame)
+        {
+            yield return null;
+        }
+
+        SynchronizeCloud();
     }
 
     private IEnumerator RunSynchronization(bool isNewSession)

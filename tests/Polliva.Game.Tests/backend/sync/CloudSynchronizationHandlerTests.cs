@@ -42,6 +42,41 @@ public sealed class CloudSynchronizationHandlerTests : IDisposable
         Assert.Contains(log.Entries, e => e.Message == "Cloud synchronization completed");
     }
 
+    [Fact]
+    public void TheBootsPassBeginsInTheFrameAfterTheBoots()
+    {
+        // The boot completes inside a frame's pool pass, as the boot routine does.
+        FiberCtrl.Pool.Run(CompleteBootInAFrame(), false);
+        fixture.Frame();
+        Assert.Equal(["boot completed"], fixture.Journal);
+
+        fixture.Frame();
+        Assert.Equal(["boot completed", "register"], fixture.Journal);
+
+        fixture.Frame(5);
+        Assert.True(handler.HasSynced);
+        Assert.Equal(["boot completed", "register", "run:first", "run:second", "data:first=session", "data:second=resume"], fixture.Journal);
+    }
+
+    [Fact]
+    public void AFailedBootPassFailsItsFrame()
+    {
+        registrator.Failure = new InvalidOperationException("the device's facts could not be read");
+        lifeCycle.CompleteBoot();
+        fixture.Frame(2);
+
+        var failure = Assert.IsType<FiberCtrl.FiberUnhandledException>(Assert.Single(fixture.Engine.Reported));
+        Assert.Same(registrator.Failure, failure.InnerException);
+        Assert.False(handler.HasSynced);
+    }
+
+    private IEnumerator CompleteBootInAFrame()
+    {
+        fixture.Journal.Add("boot completed");
+        lifeCycle.CompleteBoot();
+        yield break;
+    }
+
     [Theory]
     // Triggers after the first pass has run: a level end is a resume pass, a return to the foreground a new session.
     [InlineData("level", "run:second data:second=resume")]
@@ -124,8 +159,15 @@ public sealed class CloudSynchronizationHandlerTests : IDisposable
     {
         public List<string> Journal { get; set; } = [];
 
+        public Exception? Failure { get; set; }
+
         public IEnumerator CreateOrUpdateDevice()
         {
+            if (Failure is not null)
+            {
+                throw Failure;
+            }
+
             Journal.Add("register");
             yield return null;
         }
