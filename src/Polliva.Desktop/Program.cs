@@ -15,6 +15,9 @@ public static class Program
     public static int Main(string[] args)
     {
         StartupTrace.Reached("main");
+        StartupWarmUp.StartDigests();
+        // The signatures read the game's secret through its constants directly, not by looking the class up by name.
+        CorvaneModules.CorvanePrefs.CorvanePrefsExtensions.UseGameSecret(static () => global::Constants.SHARED_GAME_SECRET);
         Resources.UseGeneratedDataAssetReaders(Polliva.Startup.BootDataAssetReaders.Default);
         StartupWarmUp.Start();
         DesktopPlatform.PrepareStore();
