@@ -49,7 +49,7 @@ internal static class StartupWarmUp
             Span<byte> signature = stackalloc byte[32];
             _ = mac.TryGetHashAndReset(signature, out _);
         }
-        catch (CryptographicException exception)
+        catch (Exception exception)
         {
             // Only a cache: the main thread's first digest does the same set-up and reports what fails there.
             Trace.WriteLine("Start-up digests stopped early: " + exception.Message);
