@@ -29,4 +29,11 @@ public sealed class StartupWarmUpTests
         Assert.Equal(1, written.GetProperty("child").GetProperty("count").GetInt32());
         Assert.Contains("2026", written.GetProperty("when").ToString(), StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void TheSecretHandedToTheSignaturesIsTheOneTheyFindByName()
+    {
+        // Preferences signed before the program handed it over must still read: the same secret, not another setting.
+        Assert.Equal(CorvaneModules.CorvanePrefs.CorvanePrefsExtensions.GetGameSecret(), Program.GameSecret());
+    }
 }
