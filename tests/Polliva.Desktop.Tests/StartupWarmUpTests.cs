@@ -34,6 +34,9 @@ public sealed class StartupWarmUpTests
     public void TheSecretHandedToTheSignaturesIsTheOneTheyFindByName()
     {
         // Preferences signed before the program handed it over must still read: the same secret, not another setting.
-        Assert.Equal(CorvaneModules.CorvanePrefs.CorvanePrefsExtensions.GetGameSecret(), Program.GameSecret());
+        // Compared without showing either: a failure's message must not print the secret.
+        Assert.True(
+            string.Equals(CorvaneModules.CorvanePrefs.CorvanePrefsExtensions.GetGameSecret(), Program.GameSecret(), StringComparison.Ordinal),
+            "The secret handed to the signatures is not the one they find by name.");
     }
 }
