@@ -57,7 +57,7 @@ public sealed class PropertyMetadata
             return;
         }
 
-        // The typed setter is made at the second use, as the accessors are: most properties of the stored records the
+        // The typed setter is made at the second use, as the accessors are: many properties of the stored records the
         // start reads are set once, and making it (a generic type, its construction and a delegate) cost several
         // times what one value set through reflection does.
         if (FirstUse(ref tapeRead))
