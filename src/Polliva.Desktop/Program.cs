@@ -15,6 +15,9 @@ public static class Program
     public static int Main(string[] args)
     {
         StartupTrace.Reached("main");
+        StartupWarmUp.StartDigests();
+        // The signatures read the game's secret through its constants directly, not by looking the class up by name.
+        CorvaneModules.CorvanePrefs.CorvanePrefsExtensions.UseGameSecret(GameSecret);
         Resources.UseGeneratedDataAssetReaders(Polliva.Startup.BootDataAssetReaders.Default);
         StartupWarmUp.Start();
         DesktopPlatform.PrepareStore();
@@ -30,6 +33,9 @@ public static class Program
         StartupTrace.WriteTo(Console.Error);
         return exitCode;
     }
+
+    /// <summary>The secret the stored preferences are signed with, as the signatures found it by name before.</summary>
+    internal static string GameSecret() => global::Constants.SHARED_GAME_SECRET;
 
     /// <param name="recordJitProfile">Whether this process plays and records its start-up JIT profile (the program does; tests running it in-process do not).</param>
     internal static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error, bool recordJitProfile = false)

@@ -31,6 +31,31 @@ internal static class StartupWarmUp
         typeof(Polliva.Rewards.Achievements.MissionDatabase), typeof(Polliva.Progression.CurvesDatabase),
     ];
 
+    /// <summary>
+    /// Sets up the digest library (the preferences file's SHA-256, the names' MD5, the signatures' keyed MAC) on a
+    /// thread of its own from the program's first line: the host loads the preferences some 20 ms later, and the
+    /// set-up's 5 ms were the main thread's when the library was first used there.
+    /// </summary>
+    public static void StartDigests() => new Thread(WarmDigests) { IsBackground = true, Name = "Start-up digests" }.Start();
+
+    internal static void WarmDigests()
+    {
+        try
+        {
+            _ = SHA256.HashData("check"u8);
+            _ = MD5.HashData("key"u8);
+            using var mac = IncrementalHash.CreateHMAC(HashAlgorithmName.SHA256, "key"u8);
+            mac.AppendData("text"u8);
+            Span<byte> signature = stackalloc byte[32];
+            _ = mac.TryGetHashAndReset(signature, out _);
+        }
+        catch (Exception exception)
+        {
+            // Only a cache: the main thread's first digest does the same set-up and reports what fails there.
+            Trace.WriteLine("Start-up digests stopped early: " + exception.Message);
+        }
+    }
+
     public static void Start()
     {
         // Named before the worker starts, so a load of one on the main thread knows to look for it.
@@ -105,8 +130,6 @@ internal static class StartupWarmUp
             }
 
             _ = WarmJsonCodec();
-            _ = SHA256.HashData("check"u8);
-            _ = MD5.HashData("key"u8);
             _ = float.Parse("1.5", NumberStyles.Float, CultureInfo.InvariantCulture);
             _ = CultureInfo.InvariantCulture.CompareInfo.Compare("a", "B");
             _ = new StackTrace(0, false);
@@ -114,7 +137,9 @@ internal static class StartupWarmUp
             _ = TypeScan.MayCarry(typeof(Boot).Assembly, typeof(JsonTypeAttribute));
             _ = TypeScan.MayCarry(typeof(JsonTypeAttribute).Assembly, typeof(JsonTypeAttribute));
             _ = TypeScan.MayCarry(typeof(Boot).Assembly, typeof(Corvane.SettingsProviderAttribute));
-            _ = TypeScan.MayCarry(typeof(Boot).Assembly, typeof(Polliva.LiveOps.Features.Data.FeatureCustomDataNameAttribute));
+            // The stored feature data's class names, which the user settings' build reads: every loaded assembly
+            // that builds on the game is asked for its references, and the game's classes are found by their metadata.
+            Polliva.LiveOps.Features.Data.FeatureCustomDataTypes.Prepare();
             _ = TypeScan.MayCarry(typeof(Boot).Assembly, typeof(CorvaneModules.Configuration.ConfigProviderAttribute));
             _ = DateTime.Now;
 

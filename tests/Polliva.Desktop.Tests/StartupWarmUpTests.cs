@@ -29,4 +29,14 @@ public sealed class StartupWarmUpTests
         Assert.Equal(1, written.GetProperty("child").GetProperty("count").GetInt32());
         Assert.Contains("2026", written.GetProperty("when").ToString(), StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void TheSecretHandedToTheSignaturesIsTheOneTheyFindByName()
+    {
+        // Preferences signed before the program handed it over must still read: the same secret, not another setting.
+        // Compared without showing either: a failure's message must not print the secret.
+        Assert.True(
+            string.Equals(CorvaneModules.CorvanePrefs.CorvanePrefsExtensions.GetGameSecret(), Program.GameSecret(), StringComparison.Ordinal),
+            "The secret handed to the signatures is not the one they find by name.");
+    }
 }

@@ -9,6 +9,7 @@ public sealed class PropertyMetadata
     private Accessor? accessor;
     private bool read;
     private bool written;
+    private bool tapeRead;
     private PropertyText? text;
     private IEncoder? encoder;
     private TapeSetter? tapeSetter;
@@ -48,7 +49,25 @@ public sealed class PropertyMetadata
     /// Sets the property from a value on a tape. The usual kinds go straight in through a typed setter; any other
     /// value is decoded from its tree form, exactly as a table's value would be.
     /// </summary>
-    internal void SetFromTape(object obj, JsonTape tape, int node) => (tapeSetter ??= TapeSetter.For(this)).Set(obj, tape, node);
+    internal void SetFromTape(object obj, JsonTape tape, int node)
+    {
+        if (tapeSetter is { } typed)
+        {
+            typed.Set(obj, tape, node);
+            return;
+        }
+
+        // The typed setter is made at the second use, as the accessors are: many properties of the stored records the
+        // start reads are set once, and making it (a generic type, its construction and a delegate) cost several
+        // times what one value set through reflection does.
+        if (FirstUse(ref tapeRead))
+        {
+            SetValue(obj, Encoder is ITapeDecoder direct ? direct.DecodeTape(tape, node) : Encoder.Decode(tape.Materialize(node)));
+            return;
+        }
+
+        (tapeSetter = TapeSetter.For(this)).Set(obj, tape, node);
+    }
 
     public void SetValue(object obj, object? value)
     {

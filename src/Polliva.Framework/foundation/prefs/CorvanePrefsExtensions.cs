@@ -19,6 +19,9 @@ public static class CorvanePrefsExtensions
 
     private static System.Type? constantsType;
 
+    // The game's own reader of its secret, when the program hands it over: no search by name at the first signature.
+    private static Func<string?>? gameSecret;
+
     /// <summary>The lower-case hexadecimal HMAC-SHA256 of value + salt, keyed with the shared game secret.</summary>
     public static string CorvanePlayerPrefsHash(this string value, string salt)
     {
@@ -49,9 +52,20 @@ public static class CorvanePrefsExtensions
         return expected.SequenceEqual(signature);
     }
 
+    /// <summary>
+    /// Hands over the game's reader of its shared secret, so the first signature does not look for the build constants
+    /// by name. It is called anew for every signature, as the field would be read; a null it gives fails the signature.
+    /// </summary>
+    public static void UseGameSecret(Func<string?> secret) => gameSecret = secret ?? throw new ArgumentNullException(nameof(secret));
+
     /// <summary>The shared game secret from the build constants, read anew on every call.</summary>
     public static string GetGameSecret()
     {
+        if (gameSecret is { } given)
+        {
+            return given() ?? throw new InvalidOperationException("The game's shared secret is missing (null). It is required for CorvanePrefs to work.");
+        }
+
         var constants = FindConstants() ?? throw new InvalidOperationException("Could not find Constants!");
         var field = constants.GetField(SecretFieldName, BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static)
             ?? throw new InvalidOperationException("Could not find the field SHARED_GAME_SECRET in Constants! This field is required for CorvanePrefs to work.");

@@ -77,30 +77,55 @@ public static class FeatureCustomDataTypes
         }
     }
 
+    /// <summary>
+    /// Scans the assemblies loaded so far, as the first lookup would: a worker can do it ahead of the boot's first
+    /// read of stored feature data. A scan that fails here fails the next lookup the same way.
+    /// </summary>
+    public static void Prepare()
+    {
+        lock (Gate)
+        {
+            EnsureScanned();
+        }
+    }
+
+    // An assembly counts as scanned only once its scan went through, so a failure is met again by the next caller.
     private static void EnsureScanned()
     {
         if (!scannedLoaded)
         {
-            scannedLoaded = true;
             foreach (Assembly assembly in AppDomain.CurrentDomain.GetAssemblies())
             {
                 Scan(assembly);
             }
+
+            scannedLoaded = true;
         }
 
-        while (LoadedSince.TryDequeue(out Assembly? assembly))
+        while (LoadedSince.TryPeek(out Assembly? assembly))
         {
             Scan(assembly);
+            LoadedSince.TryDequeue(out _);
         }
     }
 
     private static void Scan(Assembly assembly)
     {
-        if (assembly.IsDynamic || !ScannedAssemblies.Add(assembly) || !BuildsOnGame(assembly))
+        if (assembly.IsDynamic || ScannedAssemblies.Contains(assembly))
         {
             return;
         }
 
+        if (BuildsOnGame(assembly))
+        {
+            ScanTypes(assembly);
+        }
+
+        ScannedAssemblies.Add(assembly);
+    }
+
+    private static void ScanTypes(Assembly assembly)
+    {
         // The metadata names the few classes that carry the name; loading every type of the game's module cost the boot's first feature read most of its time.
         Type?[] types = Polliva.Engine.TypeScan.MayCarry(assembly, typeof(FeatureCustomDataNameAttribute)) ?? Polliva.Engine.TypeScan.AllLoadable(assembly);
 
