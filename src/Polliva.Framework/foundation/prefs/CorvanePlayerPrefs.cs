@@ -77,7 +77,8 @@ public static class CorvanePlayerPrefs
     {
         ArgumentNullException.ThrowIfNull(name);
         ArgumentNullException.ThrowIfNull(value);
-        Store.SetStringDeferred(HashName(name), () => Signed(name, value()));
+        // Signed into this thread's buffer, which the store copies from at once: the text is the only string made.
+        Store.SetStringDeferred(HashName(name), () => SignedInBuffer(name, value()));
     }
 
     /// <summary>
@@ -122,6 +123,17 @@ public static class CorvanePlayerPrefs
     {
         ArgumentNullException.ThrowIfNull(value);
         return string.Create(SignatureLength, (value, name), static (chars, state) => CorvanePrefsExtensions.WriteSignature(state.value, state.name, chars));
+    }
+
+    // Value and signature in this thread's buffer, lent until the next use of it.
+    private static ReadOnlySpan<char> SignedInBuffer(string name, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        var length = value.Length + SignatureLength;
+        var chars = signedText is { } reused && reused.Length >= length ? reused : signedText = new char[Math.Max(length, (signedText?.Length ?? 0) * 2)];
+        value.CopyTo(chars);
+        CorvanePrefsExtensions.WriteSignature(value, name, chars.AsSpan(value.Length, SignatureLength));
+        return chars.AsSpan(0, length);
     }
 
     // One text of value and signature, written in place: settings texts are large and saved often.
