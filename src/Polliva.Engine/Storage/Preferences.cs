@@ -1,5 +1,10 @@
 namespace Polliva.Engine;
 
+/// <summary>
+/// Makes a preference's text into characters it lends: they are read at once, before the maker runs again on its thread.
+/// </summary>
+public delegate ReadOnlySpan<char> PreferenceCharsMaker();
+
 /// <summary>The key-value store for device-only settings (ints, floats, texts) in one file in the data folder.</summary>
 public static class Preferences
 {
@@ -23,8 +28,9 @@ public static class Preferences
     private static string? _memoryReason;
 
     // Texts made only when their key is read or the entries are about to be written, in the order they were set.
-    private static readonly Dictionary<string, Func<string>> _deferred = new(StringComparer.Ordinal);
-    private static readonly List<KeyValuePair<string, Func<string>>> _making = [];
+    // A maker is a Func<string> or a PreferenceCharsMaker.
+    private static readonly Dictionary<string, Delegate> _deferred = new(StringComparer.Ordinal);
+    private static readonly List<KeyValuePair<string, Delegate>> _making = [];
 
     /// <summary>The file in use, or null when preferences live in memory only.</summary>
     public static string? FilePath => _file?.Path;
@@ -98,6 +104,24 @@ public static class Preferences
         _deferred[key] = value;
 
         // So the automatic write comes for it, as it would for a set.
+        _dirty = true;
+    }
+
+    /// <summary>
+    /// The same as <see cref="SetStringDeferred(string, Func{string})"/> for a text made into characters the maker lends,
+    /// which are kept as <see cref="SetString(string, ReadOnlySpan{char})"/> keeps them: a large text saved often makes
+    /// no string of its own.
+    /// </summary>
+    public static void SetStringDeferred(string key, PreferenceCharsMaker value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ArgumentNullException.ThrowIfNull(value);
+        if (!IsWellFormed(key))
+        {
+            throw new ArgumentException("A preference key holds a broken character (a lone surrogate).", nameof(key));
+        }
+
+        _deferred[key] = value;
         _dirty = true;
     }
 
@@ -342,7 +366,19 @@ public static class Preferences
     {
         if (_deferred.Remove(key, out var make))
         {
-            SetString(key, make());
+            Make(key, make);
+        }
+    }
+
+    private static void Make(string key, Delegate make)
+    {
+        if (make is PreferenceCharsMaker chars)
+        {
+            SetString(key, chars());
+        }
+        else
+        {
+            SetString(key, ((Func<string>)make)());
         }
     }
 
@@ -363,7 +399,7 @@ public static class Preferences
         {
             foreach (var (key, make) in _making)
             {
-                SetString(key, make());
+                Make(key, make);
             }
         }
         finally

@@ -105,7 +105,7 @@ public partial class Fiber : IFiber
             return;
         }
 
-        // Frames only: file and line come from the symbols when the trace is read, which few traces ever are.
+        // The stack's raw walk only: its frames, files and lines are made when the trace is read, which few traces ever are.
         StartStackTrace = new StartTrace(1);
         if (bucket == FiberBucket.Pool)
         {

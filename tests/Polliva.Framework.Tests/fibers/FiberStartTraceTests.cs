@@ -33,6 +33,7 @@ public sealed class FiberStartTraceTests : IDisposable
 
     public void Dispose()
     {
+        StartTrace.WalkUnavailable = false;
         _engine.Dispose();
         try
         {
@@ -45,10 +46,14 @@ public sealed class FiberStartTraceTests : IDisposable
     }
 
     [Theory]
-    [InlineData(FiberBucket.Update)]
-    [InlineData(FiberBucket.Pool)]
-    public void UnhandledFiberMessageCarriesTheStartersFilesAndLines(FiberBucket bucket)
+    [InlineData(FiberBucket.Update, true)]
+    [InlineData(FiberBucket.Pool, true)]
+    [InlineData(FiberBucket.Update, false)]
+    [InlineData(FiberBucket.Pool, false)]
+    public void UnhandledFiberMessageCarriesTheStartersFilesAndLines(FiberBucket bucket, bool runtimeWalk)
     {
+        // Without the runtime's raw walk, starts capture whole traces; both must read alike.
+        StartTrace.WalkUnavailable = !runtimeWalk;
         var fiber = new WitnessFiber();
         if (bucket == FiberBucket.Pool)
         {
@@ -68,6 +73,7 @@ public sealed class FiberStartTraceTests : IDisposable
         var unhandled = Assert.IsType<FiberCtrl.FiberUnhandledException>(Assert.Single(_engine.Reported));
         var trace = unhandled.StartStackTrace!;
         Assert.Same(fiber.StartStackTrace, trace);
+        Assert.Equal(runtimeWalk, Assert.IsType<StartTrace>(trace).KeptWalk);
         var expected = fiber.Witness!;
 
         // The recorded trace has the witness's own start on top of what the witness captured from there.

@@ -65,7 +65,7 @@ public static class CorvanePlayerPrefs
     public static void SetSignedString(string name, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
-        Store.SetString(HashName(name), Signed(name, value));
+        Store.SetString(HashName(name), SignedInBuffer(name, value));
     }
 
     /// <summary>
@@ -77,7 +77,8 @@ public static class CorvanePlayerPrefs
     {
         ArgumentNullException.ThrowIfNull(name);
         ArgumentNullException.ThrowIfNull(value);
-        Store.SetStringDeferred(HashName(name), () => Signed(name, value()));
+        // Signed into this thread's buffer, which the store copies from at once: the text is the only string made.
+        Store.SetStringDeferred(HashName(name), () => SignedInBuffer(name, value()));
     }
 
     /// <summary>
@@ -124,15 +125,16 @@ public static class CorvanePlayerPrefs
         return string.Create(SignatureLength, (value, name), static (chars, state) => CorvanePrefsExtensions.WriteSignature(state.value, state.name, chars));
     }
 
-    // One text of value and signature, written in place: settings texts are large and saved often.
-    private static string Signed(string name, string value)
+    // Value and signature in this thread's buffer, lent until the next use of it: the store copies them into its entry,
+    // whose buffer a save of the same size rewrites in place, so a signed save makes no text of its own.
+    private static ReadOnlySpan<char> SignedInBuffer(string name, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
-        return string.Create(value.Length + SignatureLength, (value, name), static (chars, state) =>
-        {
-            state.value.AsSpan().CopyTo(chars);
-            CorvanePrefsExtensions.WriteSignature(state.value, state.name, chars[state.value.Length..]);
-        });
+        var length = value.Length + SignatureLength;
+        var chars = signedText is { } reused && reused.Length >= length ? reused : signedText = new char[Math.Max(length, (signedText?.Length ?? 0) * 2)];
+        value.CopyTo(chars);
+        CorvanePrefsExtensions.WriteSignature(value, name, chars.AsSpan(value.Length, SignatureLength));
+        return chars.AsSpan(0, length);
     }
 
     /// <summary>The stored text when its signature holds; a wrongly signed entry is deleted and reads as the default.</summary>

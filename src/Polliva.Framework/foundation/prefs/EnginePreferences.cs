@@ -21,6 +21,8 @@ internal sealed class EnginePreferences : IEnginePreferences
 
     public void SetStringDeferred(string key, Func<string> value) => Preferences.SetStringDeferred(key, value);
 
+    public void SetStringDeferred(string key, PreferenceCharsMaker value) => Preferences.SetStringDeferred(key, value);
+
     public bool HasKey(string key) => Preferences.HasKey(key);
 
     public void DeleteKey(string key) => Preferences.DeleteKey(key);

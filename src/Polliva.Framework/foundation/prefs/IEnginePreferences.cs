@@ -21,6 +21,9 @@ internal interface IEnginePreferences
     /// <summary>Sets a text that <paramref name="value"/> makes once the key is read or the store is about to be written.</summary>
     void SetStringDeferred(string key, Func<string> value) => SetString(key, value());
 
+    /// <summary>The same for a text made into characters the maker lends; they are read before it runs again.</summary>
+    void SetStringDeferred(string key, Polliva.Engine.PreferenceCharsMaker value) => SetString(key, value());
+
     bool HasKey(string key);
 
     void DeleteKey(string key);

@@ -88,16 +88,19 @@ public static class LevelFileReader
         var type = target.GetType();
         place = place.Written();
         var index = 0;
+        var fields = FieldsOf(type);
         foreach (var property in element.EnumerateObject())
         {
-            // Each read of a property's name makes a new text.
-            var name = property.Name;
+            // Each read of a property's name makes a new text: the field is found by comparing the name in place, and
+            // its own name stands for it from then on (the same text).
+            var field = fields is null ? null : FieldNamed(fields, property);
+            var name = field?.Name ?? property.Name;
             if (NamedBefore(element, name, index++))
             {
                 throw place.Fail("names '" + name + "' twice");
             }
 
-            var field = type.GetField(name, BindingFlags.Public | BindingFlags.Instance);
+            field ??= fields is null ? type.GetField(name, BindingFlags.Public | BindingFlags.Instance) : null;
             if (field is null || field.FieldType == typeof(LevelValidator) || field.IsInitOnly)
             {
                 throw place.Fail("has the unknown field '" + name + "'");
@@ -105,6 +108,29 @@ public static class LevelFileReader
 
             field.SetValue(target, Value(field.FieldType, property.Value, place.Into(name)));
         }
+    }
+
+    // A record type's public instance fields, found once; null when two share a name (a field hidden by a derived
+    // one), which the lookup by name decides as before.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, FieldInfo[]?> Fields = new();
+
+    private static FieldInfo[]? FieldsOf(Type type) => Fields.GetOrAdd(type, static t =>
+    {
+        var fields = t.GetFields(BindingFlags.Public | BindingFlags.Instance);
+        return fields.DistinctBy(f => f.Name, StringComparer.Ordinal).Count() == fields.Length ? fields : null;
+    });
+
+    private static FieldInfo? FieldNamed(FieldInfo[] fields, JsonProperty property)
+    {
+        foreach (var field in fields)
+        {
+            if (property.NameEquals(field.Name))
+            {
+                return field;
+            }
+        }
+
+        return null;
     }
 
     // An object's earlier keys compared in place: a record has a few dozen at most, and a set per object made the
@@ -128,12 +154,17 @@ public static class LevelFileReader
         return false;
     }
 
+    // Values go through their fields' untyped setters, which only unbox them: the usual ones are boxed once.
+    private static readonly object True = true;
+    private static readonly object False = false;
+    private static readonly object[] SmallInts = [.. Enumerable.Range(0, 256).Select(static i => (object)i)];
+
     private static object Value(Type type, JsonElement element, Place place)
     {
         if (type == typeof(int))
         {
             return element.ValueKind == JsonValueKind.Number && element.TryGetInt32(out var number)
-                ? number
+                ? (uint)number < (uint)SmallInts.Length ? SmallInts[number] : number
                 : throw place.Fail("is " + Kind(element) + ", not a whole number");
         }
 
@@ -148,8 +179,8 @@ public static class LevelFileReader
         {
             return element.ValueKind switch
             {
-                JsonValueKind.True => true,
-                JsonValueKind.False => false,
+                JsonValueKind.True => True,
+                JsonValueKind.False => False,
                 _ => throw place.Fail("is " + Kind(element) + ", not true or false"),
             };
         }

@@ -18,6 +18,22 @@ public sealed class LevelFileTests
         Assert.Equal(Polliva.Game.Board.Levels.StartBoosterType.QueenBee, level.boosters[0]);
     }
 
+    // Values are set through shared boxes for the usual whole numbers and truth values, and fields are found by
+    // comparing the key in place: the edges of the shared ones, a value beside them, and keys written with escapes.
+    [Theory]
+    [InlineData("{\"slimeAmount\": 255, \"trapped\": true}", 255, true)]
+    [InlineData("{\"slimeAmount\": 256, \"trapped\": false}", 256, false)]
+    [InlineData("{\"slimeAmount\": 0, \"trapped\": true}", 0, true)]
+    [InlineData("{\"sl\\u0069meAmount\": 7, \"tr\\u0061pped\": true}", 7, true)]
+    public void CellValuesAndEscapedKeysReadAsWritten(string cell, int slime, bool trapped)
+    {
+        var level = LevelFileReader.Read(File(Cells(81, i => i == 4 ? cell : i == 5 ? "{\"slimeAmount\": 1, \"trapped\": true}" : "{}")), "values");
+
+        Assert.Equal((slime, trapped), (level.cells[4].slimeAmount, level.cells[4].trapped));
+        Assert.Equal((1, true), (level.cells[5].slimeAmount, level.cells[5].trapped));
+        Assert.Equal((0, false), (level.cells[6].slimeAmount, level.cells[6].trapped));
+    }
+
     public static TheoryData<string, string, string> BadFiles => new()
     {
         { "too few cells", File(Cells(80, _ => "{}")), "Level 'bad': 'cells' holds 80 entries, not 81" },
