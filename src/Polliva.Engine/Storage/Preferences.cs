@@ -92,36 +92,27 @@ public static class Preferences
     /// reaches the disk in the same write a set made now would. A later set or delete of the key replaces it.
     /// <paramref name="value"/> runs on the thread that reads or writes, and must not touch the preferences.
     /// </summary>
-    public static void SetStringDeferred(string key, Func<string> value)
-    {
-        ArgumentNullException.ThrowIfNull(key);
-        ArgumentNullException.ThrowIfNull(value);
-        if (!IsWellFormed(key))
-        {
-            throw new ArgumentException("A preference key holds a broken character (a lone surrogate).", nameof(key));
-        }
-
-        _deferred[key] = value;
-
-        // So the automatic write comes for it, as it would for a set.
-        _dirty = true;
-    }
+    public static void SetStringDeferred(string key, Func<string> value) => Defer(key, value);
 
     /// <summary>
     /// The same as <see cref="SetStringDeferred(string, Func{string})"/> for a text made into characters the maker lends,
     /// which are kept as <see cref="SetString(string, ReadOnlySpan{char})"/> keeps them: a large text saved often makes
     /// no string of its own.
     /// </summary>
-    public static void SetStringDeferred(string key, PreferenceCharsMaker value)
+    public static void SetStringDeferred(string key, PreferenceCharsMaker value) => Defer(key, value);
+
+    private static void Defer(string key, Delegate maker)
     {
         ArgumentNullException.ThrowIfNull(key);
-        ArgumentNullException.ThrowIfNull(value);
+        ArgumentNullException.ThrowIfNull(maker, "value");
         if (!IsWellFormed(key))
         {
             throw new ArgumentException("A preference key holds a broken character (a lone surrogate).", nameof(key));
         }
 
-        _deferred[key] = value;
+        _deferred[key] = maker;
+
+        // So the automatic write comes for it, as it would for a set.
         _dirty = true;
     }
 
