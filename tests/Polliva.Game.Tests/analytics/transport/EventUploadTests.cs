@@ -305,6 +305,84 @@ public sealed class EventUploadTests : IDisposable
         Assert.Equal(["{\"n\":1}", "{\"n\":2}"], Unregistered().Storage.Events);
     }
 
+    // Texts by letter: events, one with quotes, non-ASCII and a surrogate pair, one with a line break and a backslash, an empty one.
+    private static readonly Dictionary<char, string> SavedTexts = new()
+    {
+        ['a'] = "{\"n\":1}",
+        ['b'] = "{\"name\":\"Café \\\"☕\\\" 🐝\"}",
+        ['c'] = "line\nbreak\\",
+        ['d'] = "",
+        ['e'] = "{\"n\":2}",
+    };
+
+    // Steps: p or s (production, staging), then +x to store text x or -n for n texts sent and accepted; r restarts.
+    public static TheoryData<string, string> UnregisteredSaves => new()
+    {
+        // Stored, sent from the front, all sent, stored again; with a restart between.
+        { "p+a p+b p+c p-1 p+d p-2 p+e", "de" },
+        { "p+a p+b p-2 p+c r p+d p-1 p+e", "de" },
+
+        // The same text several times, sent one at a time.
+        { "p+a p+a p+b p+a p-1 p-1 p+a", "baa" },
+
+        // Both environments store the same events; once production has sent its own, staging's come first.
+        { "p+a s+a p+b s+b s-1 p+c s+c p-2 s-1", "c" },
+
+        // Staging's own text stands after production's, so production's next one goes in before it.
+        { "p+a s+b p+c s-1 p+d r s+e p-3", "acde" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnregisteredSaves))]
+    public void EachSaveStoresTheWholeListInItsJsonTextAndAReloadReadsItBackInOrder(string steps, string left)
+    {
+        var entry = new UnregisteredDeviceEventsEntry();
+        var production = new UnregisteredDeviceEventsStorage(entry);
+        var staging = steps.Contains('s') ? new UnregisteredDeviceEventsStorage(entry) : null;
+        foreach (var step in steps.Split(' '))
+        {
+            if (step == "r")
+            {
+                entry = new UnregisteredDeviceEventsEntry();
+                production = new UnregisteredDeviceEventsStorage(entry);
+                staging = staging is null ? null : new UnregisteredDeviceEventsStorage(entry);
+                continue;
+            }
+
+            var storage = step[0] == 'p' ? production : staging!;
+            if (step[1] == '+')
+            {
+                storage.Add(SavedTexts[step[2]]);
+            }
+            else
+            {
+                storage.Remove(step[2] - '0');
+            }
+
+            // What the entry held when every save encoded the merged list whole: each text as often as the list
+            // holding it most, in the order the lists reach that count.
+            var expected = new List<string>();
+            foreach (var list in staging is null ? [production.Events] : new[] { production.Events, staging.Events })
+            {
+                var seen = new Dictionary<string, int>();
+                foreach (var text in list)
+                {
+                    seen[text] = seen.GetValueOrDefault(text) + 1;
+                    if (seen[text] > expected.Count(t => t == text))
+                    {
+                        expected.Add(text);
+                    }
+                }
+            }
+
+            var stored = CorvanePlayerPrefs.GetSignedString(UnregisteredDeviceEventsEntry.Domain + UnregisteredDeviceEventsEntry.Key, "(none)");
+            Assert.Equal(JsonSerializer.Encode(new UnregisteredDeviceEvents { StoredRawEvents = expected }), stored);
+            Assert.Equal(expected, new UnregisteredDeviceEventsEntry().Open());
+        }
+
+        Assert.Equal(left.Select(c => SavedTexts[c]), new UnregisteredDeviceEventsEntry().Open());
+    }
+
     [Fact]
     public void ADataFolderThatCannotHoldPoolsLeavesTheGameRunningWithoutStoredEvents()
     {
