@@ -458,6 +458,34 @@ public abstract partial class SettingsStore : IUserSettings, IChangeDetector, IC
         }
     }
 
+    /// <summary>
+    /// Stores a merge's cached copy and then one side's local text, as <see cref="CopyText.Store"/> and
+    /// <see cref="SaveLocalText(string, bool)"/> one after the other would: the side's text is written first, while a
+    /// worker may still be writing the copy's, and stored after it. An error in writing the side's text reaches the
+    /// caller once the copy is stored, as it did when the text was written after; one of the copy's comes first.
+    /// </summary>
+    protected void StoreCopyThenLocalText(CopyText copyText, string key, bool isPublic)
+    {
+        ArgumentNullException.ThrowIfNull(copyText);
+        lock (localText)
+        {
+            localText.Clear();
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo? writeFault = null;
+            try
+            {
+                WriteLocalText(isPublic, localText);
+            }
+            catch (Exception e)
+            {
+                writeFault = System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e);
+            }
+
+            copyText.Store();
+            writeFault?.Throw();
+            Storage.SaveText(key, localText);
+        }
+    }
+
     private void WriteLocalText(bool isPublic, StringBuilder destination) =>
         document.WriteTable(isPublic ? localPublicUserSettings : localPrivateUserSettings, isPublic ? keptPublic : keptPrivate, destination);
 

@@ -148,12 +148,12 @@ public partial class UserSettingsClientManager : SettingsStore, IManager, IDispo
 
         // The merged states change no more: the private side's sections, the longest text, are written on a worker from
         // the last one back while the cached copy and the public side are stored; this thread writes the rest from the
-        // front, so it waits for one section at most. The three texts reach the storage in the order they always did.
+        // front, so it waits for one section at most. The public side's text is written before the copy's is waited
+        // for. The three texts reach the storage in the order they always did.
         LocalText privateText = BeginLocalText(LocalPrivateKey, isPublic: false);
         try
         {
-            cacheText.Store();
-            SaveLocalPublicUserSettings();
+            StoreCopyThenLocalText(cacheText, LocalPublicKey, isPublic: true);
         }
         catch
         {

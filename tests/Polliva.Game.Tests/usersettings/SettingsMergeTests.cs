@@ -231,6 +231,31 @@ public class SettingsMergeTests
         Assert.Equal(8.0, ((Hashtable)fixture.Storage.TableOf(UserSettingsClientManager.LocalPrivateKey)!["tb"]!)["v"]);
     }
 
+    // The public side's text is written before the copy's is waited for, yet its error comes as it did when it was
+    // written after the copy was stored: the copy cached and stored, neither side stored.
+    [Theory]
+    [InlineData("the thread pool")]
+    [InlineData("at once")]
+    [InlineData("never")]
+    [InlineData("after the merge")]
+    public void A_public_text_that_cannot_be_written_fails_the_merge_once_the_copy_is_stored(string workers)
+    {
+        UserSettingsClientManager store = fixture.CreateStore(typeof(ProviderB), typeof(UnwritableOnceMerged));
+        var late = new List<Action>();
+        UseWorkers(store, workers, late);
+        UserSettingsDTO received = SettingsFixture.Cloud(SettingsFixture.Table("""{"tb": {"v": 4}}"""), SettingsFixture.Table("""{"tw": {"x": 2}}"""));
+
+        var fault = Assert.Throws<InvalidOperationException>(() => store.MergeNewCloudSettings(received));
+        late.ForEach(work => work());
+
+        Assert.Equal("text refused", fault.Message);
+        Assert.Same(received, ((ICloudDataCache)store).Get());
+        Assert.Equal(JsonSerializer.Encode(received), fixture.Storage.Load(UserSettingsClientManager.CachedCloudKey));
+        Assert.Equal(string.Empty, fixture.Storage.Load(UserSettingsClientManager.LocalPublicKey));
+        Assert.Equal(string.Empty, fixture.Storage.Load(UserSettingsClientManager.LocalPrivateKey));
+        Assert.Equal(4, store.GetSettings<ProviderB>()!.Value);
+    }
+
     [Fact]
     public void After_a_merge_the_cache_is_the_received_object_untouched_and_stored_as_its_json()
     {

@@ -163,3 +163,24 @@ public sealed class ReachingState : IPersistableState<ReachingState>
         OnMerge?.Invoke();
     }
 }
+
+/// <summary>A public state whose text cannot be written once it has merged: its earlier text is written, its merged one fails.</summary>
+[SettingsProvider("tw", true)]
+public sealed class UnwritableOnceMerged : IPersistableState<UnwritableOnceMerged>
+{
+    private bool merged;
+    private int value;
+
+    [JsonSerializable("x")]
+    public int Value
+    {
+        get => merged ? throw new InvalidOperationException("text refused") : value;
+        set => this.value = value;
+    }
+
+    public void MergeFromOther(UnwritableOnceMerged newest, UnwritableOnceMerged? last)
+    {
+        value = newest.value;
+        merged = true;
+    }
+}

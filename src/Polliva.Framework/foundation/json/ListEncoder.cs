@@ -116,11 +116,17 @@ public sealed class ListEncoder : IEncoder, ITapeDecoder
         }
 
         var source = data as IList ?? throw TreeText.WrongKind(data, "a list for " + t.FullName);
-        var list = (IList)(factory ??= InstanceFactory.For(t))();
         var encoder = ElementEncoder;
-        var elementIsValue = declaredInnerType.IsValueType && Nullable.GetUnderlyingType(declaredInnerType) == null;
-        foreach (var element in source)
+        if (t == typeof(List<int>) && encoder.GetType() == typeof(IntEncoder))
         {
+            return DecodeIntegers(source, (IntEncoder)encoder);
+        }
+
+        var list = (IList)(factory ??= InstanceFactory.For(t))();
+        var elementIsValue = declaredInnerType.IsValueType && Nullable.GetUnderlyingType(declaredInnerType) == null;
+        for (var i = 0; i < source.Count; i++)
+        {
+            var element = source[i];
             if (element == null)
             {
                 if (elementIsValue)
@@ -135,6 +141,38 @@ public sealed class ListEncoder : IEncoder, ITapeDecoder
             // An element the decoder could not map (an unknown enum value) takes its type's zero value.
             var decoded = encoder.Decode(element);
             list.Add(decoded ?? (elementIsValue ? Activator.CreateInstance(declaredInnerType) : null));
+        }
+
+        return list;
+    }
+
+    // The common list of plain numbers, decoded as the loop above decodes it, without its untyped calls: a settings
+    // document holds thousands of such lists, each a few numbers long.
+    private static List<int> DecodeIntegers(IList source, IntEncoder encoder)
+    {
+        var list = new List<int>(source.Count);
+        for (var i = 0; i < source.Count; i++)
+        {
+            var element = source[i];
+            if (element is int number)
+            {
+                list.Add(number);
+                continue;
+            }
+
+            if (element is double whole)
+            {
+                // As the element encoder reads a number from a text.
+                list.Add(checked((int)TreeText.RoundHalfEven(whole)));
+                continue;
+            }
+
+            if (element == null)
+            {
+                throw TreeText.WrongKind(null, "an element of " + nameof(Int32));
+            }
+
+            list.Add((int)encoder.Decode(element)!);
         }
 
         return list;

@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Text;
 
 namespace CorvaneModules.JSON;
@@ -21,9 +22,14 @@ public sealed class ObjectEncoder : IEncoder, ITapeDecoder
     // their properties without a search.
     private int[] propertyAtPosition = [];
 
+    // The same for tables: records of one shape enumerate their keys in one order (a table's order follows its keys
+    // and its capacity), so a key is matched by one comparison instead of a lookup by its hash.
+    private PropertyMetadata?[] metadataAtPosition = [];
+
     // For each set of written keys (a bit per property, the top bit for the type id), the order a table holding
-    // them enumerates them in: the order their text is written in.
-    private readonly Dictionary<ulong, int[]> keyOrders = [];
+    // them enumerates them in: the order their text is written in. Read for every object written, by the merging
+    // thread and the workers writing texts beside it at once: a lock here had them spinning on each other.
+    private readonly ConcurrentDictionary<ulong, int[]> keyOrders = new();
 
     public ObjectEncoder(Type declaredType, EncoderRepository encoderRepository)
     {
@@ -134,20 +140,57 @@ public sealed class ObjectEncoder : IEncoder, ITapeDecoder
     /// <summary>Sets the properties of an existing object from the keys the table holds; the others stay.</summary>
     public void Fill(object instance, Type type, IDictionary table)
     {
-        var metadatas = type == declaredType
-            ? declaredMetadatas ??= encoderRepository.GetPropertyMetadatas(type)
-            : encoderRepository.GetPropertyMetadatas(type);
+        if (type != declaredType)
+        {
+            encoderRepository.GetObjectEncoder(type).Fill(instance, type, table);
+            return;
+        }
+
+        var metadatas = declaredMetadatas ??= encoderRepository.GetPropertyMetadatas(type);
+        var hints = metadataAtPosition;
         var e = table.GetEnumerator();
-        while (e.MoveNext())
+        for (var position = 0; e.MoveNext(); position++)
         {
             var key = e.Key as string ?? throw TreeText.WrongKind(e.Key, "a text key");
-            if (!metadatas.TryGetValue(key, out var metadata) || !metadata.CanWrite)
+            var metadata = position < hints.Length ? hints[position] : null;
+            if (metadata == null || !string.Equals(metadata.Key, key, StringComparison.Ordinal))
+            {
+                if (!metadatas.TryGetValue(key, out metadata))
+                {
+                    continue;
+                }
+
+                hints = RememberMetadata(position, metadata);
+            }
+
+            if (!metadata.CanWrite)
             {
                 continue;
             }
 
             metadata.SetValue(instance, metadata.Encoder.Decode(e.Value));
         }
+    }
+
+    // Hints only, as the tape's positions are: a lost update from another thread costs one lookup later.
+    private PropertyMetadata?[] RememberMetadata(int position, PropertyMetadata metadata)
+    {
+        var hints = metadataAtPosition;
+        if (position >= hints.Length)
+        {
+            if (position >= 64)
+            {
+                return hints;
+            }
+
+            var larger = new PropertyMetadata?[Math.Max(8, position + 1)];
+            hints.CopyTo(larger, 0);
+            hints = larger;
+        }
+
+        hints[position] = metadata;
+        metadataAtPosition = hints;
+        return hints;
     }
 
     /// <summary>Sets the properties of an instance of the declared type from the members of an object on a tape.</summary>
@@ -354,12 +397,9 @@ public sealed class ObjectEncoder : IEncoder, ITapeDecoder
     // Found once per key set by filling a table as the encoder fills one: same capacity, same keys in the same order.
     private int[] KeyOrder(ulong written)
     {
-        lock (keyOrders)
+        if (keyOrders.TryGetValue(written, out var known))
         {
-            if (keyOrders.TryGetValue(written, out var known))
-            {
-                return known;
-            }
+            return known;
         }
 
         var properties = Properties;
@@ -385,11 +425,7 @@ public sealed class ObjectEncoder : IEncoder, ITapeDecoder
             order[at++] = (int)e.Value!;
         }
 
-        lock (keyOrders)
-        {
-            keyOrders[written] = order;
-        }
-
-        return order;
+        // Two threads that both missed found the same order.
+        return keyOrders.GetOrAdd(written, order);
     }
 }
