@@ -71,15 +71,6 @@ public sealed class CorvaneAnalyticsSystemBuilder : ISystemBuilder
         ArgumentNullException.ThrowIfNull(definitions);
         var applicationData = ApplicationData.FromSystem(data.AppId, systemInfo);
         var fullTimestamps = new FullGlobalStateEventTimeStampRepository(Signed<FullGlobalStateEventTimeStampRepository.Container>("CorvaneAnalytics", "GlobalStateTimestampStorage"));
-        ParameterValueRepository? shippedValues = null;
-        if (loadDefinitions)
-        {
-            // Made beside the boot by the start-up warm-up when it ran; else made here, as it always was.
-            var shipped = ShippedEventCatalogue.Take();
-            definitions.LoadFrom(shipped.Definitions);
-            shippedValues = shipped.ParameterValues;
-        }
-
         var shouldSendFull = new ShouldSendFullGlobalStateSpecification(fullTimestamps);
         var toStaging = new ShouldSendToStagingSpecification(configuration, applicationData);
         var required = new RequiredParameterMissingSpecification();
@@ -88,7 +79,7 @@ public sealed class CorvaneAnalyticsSystemBuilder : ISystemBuilder
         var addGlobalStateId = new ShouldAddGlobalStateIdSpecification(definitions);
         var registered = new UseUploaderForRegisteredDevicesSpecification(definitions);
         var unregistered = new UseUploaderForUnregisteredDevicesSpecification(installId, definitions);
-        var parameterValues = shippedValues ?? new ParameterValueRepository(RuntimeAssembliesScannerFactory.Create(), definitions);
+        var parameterValues = new EventMappingTakenLater();
         var ids = new GlobalStateEventIdRepository(Signed<GlobalStateEventIdRepository.Container>("CorvaneAnalytics", "GlobalStateEventIdRepository"));
         var signature = new DefaultSignatureHeadersGenerator(data.SecretId, data.Secret);
         var balancers = new CollectorLoadBalancers();
@@ -110,6 +101,20 @@ public sealed class CorvaneAnalyticsSystemBuilder : ISystemBuilder
         var unregisteredSession = new UnregisteredDeviceSession(Signed<PersistedUnregisteredDeviceSession>("corvane-analytics", "unregistered-device-session"), timestamps, sessions, installId, eventLogger);
         var facade = new CorvaneAnalytics(applicationData, crashService, systemInfo, timestamps, normal, eventLogger, uploader, sessions, lifeCycleEvents, repository, balancers, decorators,
             installId, unregisteredSession);
+        // Taken only now, the last thing before anything outside the build is touched and the start events need it:
+        // the parts above only keep the definitions and the mapping, so the warm-up meanwhile finishes making them.
+        if (loadDefinitions)
+        {
+            // Made beside the boot by the start-up warm-up when it ran; else made here, as it always was.
+            var shipped = ShippedEventCatalogue.Take();
+            definitions.LoadFrom(shipped.Definitions);
+            parameterValues.Hand(shipped.ParameterValues);
+        }
+        else
+        {
+            parameterValues.Hand(new ParameterValueRepository(RuntimeAssembliesScannerFactory.Create(), definitions));
+        }
+
         var cleaner = new GlobalStateRepositoryCleaner(repository);
         lifeCycleEvents.BootCompleted += cleaner.DoCleanup;
         facade.Register(new PlatformStatefulParameter(applicationData));
@@ -127,4 +132,19 @@ public sealed class CorvaneAnalyticsSystemBuilder : ISystemBuilder
 
     private static LocalStorageJSONObject<T> Signed<T>(string domain, string key)
         where T : class, new() => new(new PlayerPrefsSignedString(domain, key));
+}
+
+/// <summary>The event classes' mapping, handed over once the catalogue is taken; a read before that fails.</summary>
+internal sealed class EventMappingTakenLater : IParameterValueRepository
+{
+    private IParameterValueRepository? mapping;
+
+    public void Hand(IParameterValueRepository taken) => Volatile.Write(ref mapping, taken);
+
+    public string GetEventName(Type eventType) => Mapping.GetEventName(eventType);
+
+    public List<EventDefinitionParameter> GetParameters(object eventObject) => Mapping.GetParameters(eventObject);
+
+    private IParameterValueRepository Mapping =>
+        Volatile.Read(ref mapping) ?? throw new InvalidOperationException("The event classes' mapping was read before the analytics build took it.");
 }

@@ -90,23 +90,30 @@ public sealed class ParameterValueRepository : IParameterValueRepository
     }
 
     public ParameterValueRepository(IEnumerable<Type> eventTypes, IEventDefinitionRepository definitions)
+        : this(EventClasses.Describe(eventTypes), definitions)
     {
-        ArgumentNullException.ThrowIfNull(eventTypes);
+    }
+
+    private ParameterValueRepository(IEnumerable<EventClassDescription> eventClasses, IEventDefinitionRepository definitions)
+    {
         ArgumentNullException.ThrowIfNull(definitions);
-        foreach (var type in eventTypes)
+        foreach (var eventClass in eventClasses)
         {
-            var name = EventClasses.EventNameOf(type);
-            var collection = new ParameterCollection(name, definitions.GetEventDefinition(name));
-            foreach (var property in EventClasses.ParameterProperties(type))
+            var collection = new ParameterCollection(eventClass.EventName, definitions.GetEventDefinition(eventClass.EventName));
+            foreach (var property in eventClass.Properties)
             {
                 collection.Add(property);
             }
 
-            collections[type] = collection;
+            collections[eventClass.Type] = collection;
         }
     }
 
     public IReadOnlyDictionary<Type, ParameterCollection> Collections => collections;
+
+    /// <summary>Maps event classes whose reflection was done already (see <see cref="EventClasses.Describe(Type)"/>).</summary>
+    internal static ParameterValueRepository OfDescribed(IEnumerable<EventClassDescription> eventClasses, IEventDefinitionRepository definitions) =>
+        new(eventClasses ?? throw new ArgumentNullException(nameof(eventClasses)), definitions);
 
     public string GetEventName(Type eventType) => Collection(eventType).EventName;
 
@@ -119,6 +126,9 @@ public sealed class ParameterValueRepository : IParameterValueRepository
     private ParameterCollection Collection(Type eventType) =>
         collections.TryGetValue(eventType, out var collection) ? collection : throw new KeyNotFoundException("No event definition for " + eventType);
 }
+
+/// <summary>An event class with its event name and parameter properties, in mapping order.</summary>
+public sealed record EventClassDescription(Type Type, string EventName, IReadOnlyList<PropertyInfo> Properties);
 
 /// <summary>How a class is an analytics event: its attribute and its parameter properties.</summary>
 public static class EventClasses
@@ -140,6 +150,16 @@ public static class EventClasses
             _ => throw new InvalidOperationException(string.Format(CultureInfo.InvariantCulture, "More than 1 EventAttribute on event object. EventType={0}", type)),
         };
     }
+
+    /// <summary>Each of <paramref name="eventTypes"/> described as it is enumerated.</summary>
+    public static IEnumerable<EventClassDescription> Describe(IEnumerable<Type> eventTypes)
+    {
+        ArgumentNullException.ThrowIfNull(eventTypes);
+        return eventTypes.Select(Describe);
+    }
+
+    /// <summary>The class's event name and parameter properties: the reflection of the mapping, which needs no definitions.</summary>
+    public static EventClassDescription Describe(Type type) => new(type, EventNameOf(type), [.. ParameterProperties(type)]);
 
     /// <summary>The class's own parameter properties first, then each base class's, up to the root.</summary>
     public static IEnumerable<PropertyInfo> ParameterProperties(Type type) =>

@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using Assembly = System.Reflection.Assembly;
 using CorvaneModules.Foundation;
 using CorvaneModules.ReflectionUtilities;
@@ -150,13 +151,34 @@ public static class ShippedEventCatalogue
     ];
 
     /// <summary>Reads the shipped definitions and maps the event classes of <paramref name="modules"/> against them.</summary>
-    internal static Catalogue Make(IReadOnlyList<Assembly> modules)
+    internal static Catalogue Make(IReadOnlyList<Assembly> modules) =>
+        Make(modules, () => [.. EventClasses.Describe(EventClasses.Find(new AssembliesScanner(null, new AssemblyTypeDeterminer(), new FixedAssemblies(modules))))]);
+
+    /// <param name="describe">The event classes' reflection (their loading, attributes and properties).</param>
+    internal static Catalogue Make(IReadOnlyList<Assembly> modules, Func<List<EventClassDescription>> describe)
     {
         var root = Resources.RootPath;
+        // The classes' reflection needs no definitions: it runs on a thread of its own while this one decodes the
+        // document, and only the matching of the two waits for both.
+        List<EventClassDescription>? described = null;
+        ExceptionDispatchInfo? failure = null;
+        var describing = new Thread(() =>
+        {
+            try
+            {
+                described = describe();
+            }
+            catch (Exception exception)
+            {
+                failure = ExceptionDispatchInfo.Capture(exception);
+            }
+        }) { IsBackground = true, Name = "Event classes" };
+        describing.Start();
         var definitions = new EventDefinitionRepository();
         definitions.LoadFromDisk();
-        var scanner = new AssembliesScanner(null, new AssemblyTypeDeterminer(), new FixedAssemblies(modules));
-        return new Catalogue(definitions, new ParameterValueRepository(scanner, definitions), root, modules);
+        describing.Join();
+        failure?.Throw();
+        return new Catalogue(definitions, ParameterValueRepository.OfDescribed(described!, definitions), root, modules);
     }
 
     private static Catalogue Make() => Make(EventModules());

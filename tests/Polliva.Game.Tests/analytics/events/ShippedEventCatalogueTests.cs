@@ -113,6 +113,17 @@ public sealed class PreparedOnceTests
     }
 
     [Fact]
+    public void AFailureOfTheClassesReflectionIsTheMakersOwn()
+    {
+        // The classes are described on a thread of their own; what fails there must not leave the mapping empty.
+        var modules = new AssemblyTypeDeterminer().GetAssemblies(AssemblyFilter.Runtime, AppDomain.CurrentDomain.GetAssemblies()).ToList();
+
+        var error = Assert.Throws<TypeLoadException>(() => ShippedEventCatalogue.Make(modules, () => throw new TypeLoadException("an event class's property type")));
+
+        Assert.Equal("an event class's property type", error.Message);
+    }
+
+    [Fact]
     public void ACatalogueOfOtherModulesOrAnotherResourcesFolderDoesNotFit()
     {
         var modules = new AssemblyTypeDeterminer().GetAssemblies(AssemblyFilter.Runtime, AppDomain.CurrentDomain.GetAssemblies()).ToList();
@@ -123,6 +134,20 @@ public sealed class PreparedOnceTests
         Assert.False(new ShippedEventCatalogue.Catalogue(definitions, values, Resources.RootPath, modules.Skip(1).ToList()).Fits());
         Assert.False(new ShippedEventCatalogue.Catalogue(definitions, values, Resources.RootPath, [.. modules, typeof(PreparedOnceTests).Assembly]).Fits());
         Assert.False(new ShippedEventCatalogue.Catalogue(definitions, values, Path.Combine(Resources.RootPath, "elsewhere"), modules).Fits());
+    }
+
+    [Fact]
+    public void TheBuildsMappingFailsEveryReadBeforeItIsHandedOverAndThenAnswersAsTheHandedOne()
+    {
+        // The build hands the mapping over only once it took the catalogue; an event read before must not pass as one
+        // without parameters (what the mapping itself answers for an unmapped class).
+        var later = new EventMappingTakenLater();
+        Assert.Throws<InvalidOperationException>(() => later.GetParameters(new object()));
+        Assert.Throws<InvalidOperationException>(() => later.GetEventName(typeof(object)));
+
+        later.Hand(new ParameterValueRepository([], new EventDefinitionRepository()));
+        Assert.Empty(later.GetParameters(new object()));
+        Assert.Throws<KeyNotFoundException>(() => later.GetEventName(typeof(object)));
     }
 
     [Fact]
