@@ -73,6 +73,7 @@ public class LevelEndToMapBenchmark
 {
     private readonly Stopwatch clock = new();
     private readonly List<string> report = [];
+    private readonly List<(int At, double Ms, double Paused)> slowFrames = new(256);
     private BootedMap game = null!;
     private double longestToResult;
     private double longestToMap;
@@ -135,12 +136,17 @@ public class LevelEndToMapBenchmark
     }
 
     // The bytes are every thread's: the worker threads' image decodes count as the frames' own work does. The
-    // collections are counted by generation, with the longest frame that paused for one and the pauses' sum.
+    // collections are counted by generation, with the longest frame that paused for one, its pause and its place in
+    // the phase, the pauses' sum, and what the phase's last collection promoted and left in each generation. The
+    // phase's frames over 8 ms are listed by place with their pauses, so a long frame's company shows.
     private (int Frames, double TotalMs, double LongestMs, long Bytes, string Collections) TimedFrames(Func<bool> done, int limit = 6000)
     {
         var total = 0.0;
         var longest = 0.0;
         var longestCollecting = 0.0;
+        var longestCollectingPause = 0.0;
+        var longestCollectingAt = -1;
+        slowFrames.Clear();
         var bytes = GC.GetTotalAllocatedBytes(true);
         var (gen0, gen1, gen2) = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
         var paused = GC.GetTotalPauseDuration();
@@ -148,20 +154,44 @@ public class LevelEndToMapBenchmark
         {
             if (done())
             {
+                var allocated = GC.GetTotalAllocatedBytes(true) - bytes;
                 var collections = $"collections gen0/1/2 {GC.CollectionCount(0) - gen0}/{GC.CollectionCount(1) - gen1}/{GC.CollectionCount(2) - gen2}, "
-                    + $"paused {(GC.GetTotalPauseDuration() - paused).TotalMilliseconds:F1} ms, longest collecting frame {longestCollecting:F2} ms";
-                return (frames, total, longest, GC.GetTotalAllocatedBytes(true) - bytes, collections);
+                    + $"paused {(GC.GetTotalPauseDuration() - paused).TotalMilliseconds:F1} ms, longest collecting frame {longestCollecting:F2} ms "
+                    + $"(paused {longestCollectingPause:F2} ms, frame {longestCollectingAt})";
+                if (GC.CollectionCount(0) != gen0)
+                {
+                    var last = GC.GetGCMemoryInfo(GCKind.Any);
+                    collections += $", last gen{last.Generation} {(last.Compacted ? "compacting" : "sweeping")} promoted {last.PromotedBytes / 1024} KB, "
+                        + $"gen0/1/2 after {last.GenerationInfo[0].SizeAfterBytes / 1024}/{last.GenerationInfo[1].SizeAfterBytes / 1024}/{last.GenerationInfo[2].SizeAfterBytes / 1024} KB, "
+                        + $"gen2 fragmented {last.GenerationInfo[2].FragmentationAfterBytes / 1024} KB, heap {last.HeapSizeBytes / 1024} KB";
+                }
+
+                if (slowFrames.Count > 0)
+                {
+                    collections += "; frames over 8 ms (place ms/paused):" + string.Concat(slowFrames.Select(f => $" #{f.At} {f.Ms:F1}/{f.Paused:F1}"));
+                }
+
+                return (frames, total, longest, allocated, collections);
             }
 
             var before = GC.CollectionCount(0);
+            var pausedBefore = GC.GetTotalPauseDuration();
             clock.Restart();
             game.Frame();
             var ms = clock.Elapsed.TotalMilliseconds;
+            var pause = (GC.GetTotalPauseDuration() - pausedBefore).TotalMilliseconds;
             total += ms;
             longest = Math.Max(longest, ms);
-            if (GC.CollectionCount(0) != before)
+            if (GC.CollectionCount(0) != before && ms > longestCollecting)
             {
-                longestCollecting = Math.Max(longestCollecting, ms);
+                longestCollecting = ms;
+                longestCollectingPause = pause;
+                longestCollectingAt = frames;
+            }
+
+            if (ms > 8)
+            {
+                slowFrames.Add((frames, ms, pause));
             }
         }
 

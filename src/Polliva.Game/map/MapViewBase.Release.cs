@@ -10,8 +10,10 @@ public abstract partial class MapViewBase
 {
     [NonSerialized] private int releaseAfterFrame = -1;
 
-    // The young-generation collections the runtime had counted when the last release ended (ours among them).
-    private static int youngCollectionsAtLastRelease = -1;
+    // The runtime's collections of the youngest generation, and of the two young ones, when the last release ended
+    // (ours among them).
+    private static int gen0CollectionsAtLastRelease = -1;
+    private static int gen1CollectionsAtLastRelease = -1;
 
     private void ReleaseLastLevelLater() => releaseAfterFrame = Time.FrameCount;
 
@@ -19,9 +21,11 @@ public abstract partial class MapViewBase
     public bool IsReleasingLastLevel => releaseAfterFrame >= 0;
 
     // Assets are read fresh from their files, so unloading the unused ones is the collector's work alone, and one
-    // blocking collection serves both. While the runtime has run no collection of its own since the last release,
-    // everything made since then is still young, so collecting the young generations frees all the level left for a
-    // fraction of a full collection's pause; once it has, the level's garbage may have grown old and the collection is full.
+    // blocking collection serves both. Everything made since the last release is still in the youngest generation
+    // while the runtime has collected nothing since, and collecting that generation alone frees all the level left
+    // without copying again what survived the last release. Once the runtime has collected the youngest generation
+    // only, the level's garbage may sit in the next one; once it has collected both, it may have grown old and the
+    // collection is full.
     private void ReleaseLastLevelStep()
     {
         if (releaseAfterFrame < 0 || Time.FrameCount <= releaseAfterFrame)
@@ -29,16 +33,35 @@ public abstract partial class MapViewBase
             return;
         }
 
-        if (GC.CollectionCount(1) == youngCollectionsAtLastRelease)
+        var generation = ReleaseGeneration(GC.CollectionCount(0), GC.CollectionCount(1), gen0CollectionsAtLastRelease, gen1CollectionsAtLastRelease);
+        if (generation < GC.MaxGeneration)
         {
-            GC.Collect(1, GCCollectionMode.Forced, blocking: true);
+            GC.Collect(generation, GCCollectionMode.Forced, blocking: true);
         }
         else
         {
             Resources.UnloadUnusedAssets();
+            if (gen0CollectionsAtLastRelease < 0)
+            {
+                // The first return follows the boot: what it made last and keeps (some megabytes) survives the full
+                // collection only into the middle generation, and would be copied again by a later return's
+                // collection. Its frame is long anyway; they go old now.
+                GC.Collect(1, GCCollectionMode.Forced, blocking: true);
+            }
         }
 
-        youngCollectionsAtLastRelease = GC.CollectionCount(1);
+        gen0CollectionsAtLastRelease = GC.CollectionCount(0);
+        gen1CollectionsAtLastRelease = GC.CollectionCount(1);
         releaseAfterFrame = -1;
     }
+
+    /// <summary>
+    /// The generations a release collects, from the runtime's counts of collections now and when the last release
+    /// ended (-1 before the first): the youngest alone while it has not been collected since, both young ones while
+    /// the middle one has not, otherwise all.
+    /// </summary>
+    internal static int ReleaseGeneration(int gen0Collections, int gen1Collections, int gen0AtLastRelease, int gen1AtLastRelease) =>
+        gen0Collections == gen0AtLastRelease ? 0
+            : gen1Collections == gen1AtLastRelease ? 1
+            : GC.MaxGeneration;
 }

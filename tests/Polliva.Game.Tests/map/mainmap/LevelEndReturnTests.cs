@@ -97,11 +97,13 @@ public sealed class LevelEndReturnTests
     }
 
     // What died during a won level is gone once the returned map has ended its release, with no collection of the
-    // test's own after the win; also when the runtime collected during the level and it had lived into the old generation.
+    // test's own after the win; also when the runtime collected during the level and it had lived into the next
+    // generation, or into the old one.
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void TheMapsReturnCollectsWhatDiedDuringTheLevel(bool runtimeCollectedDuringTheLevel)
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void TheMapsReturnCollectsWhatDiedDuringTheLevel(int generationReachedDuringTheLevel)
     {
         using var game = new BootedGame(storedMainOnly: true);
         game.Title!.Skip();
@@ -110,7 +112,7 @@ public sealed class LevelEndReturnTests
         WinAndPlayOn(game);
         game.Shown<LevelStartView>()!.StartClicked();
         WaitForBoard(game);
-        var leftByTheLevel = Unreferenced(runtimeCollectedDuringTheLevel);
+        var leftByTheLevel = Unreferenced(generationReachedDuringTheLevel);
 
         WinAndPlayOn(game);
         game.FramesUntil("the map's release", () => game.Shown<MapView>() is { IsReleasingLastLevel: false });
@@ -119,18 +121,29 @@ public sealed class LevelEndReturnTests
         Assert.Empty(game.Unhandled);
     }
 
+    // Which generations a return collects, from the runtime's counts of collections now and at the last release:
+    // what the level left may sit in a generation the runtime collected into since, so that one is collected too.
+    [Theory]
+    [InlineData(10, 4, 10, 4, 0)] // nothing collected since: all of the level is in the youngest generation
+    [InlineData(11, 4, 10, 4, 1)] // the youngest collected once: part of the level sits in the middle generation
+    [InlineData(13, 5, 10, 4, 2)] // the middle one collected too: part of it may have grown old
+    [InlineData(10, 4, -1, -1, 2)] // the first return: what the boot and the first level left may be anywhere
+    public void AReturnCollectsEveryGenerationTheLevelsGarbageMayHaveReached(int gen0Now, int gen1Now, int gen0AtLast, int gen1AtLast, int expected)
+    {
+        Assert.Equal(expected, MapViewBase.ReleaseGeneration(gen0Now, gen1Now, gen0AtLast, gen1AtLast));
+    }
+
     // Out of line, so no local of the test's own frame holds it; promoted as the runtime's own collections would.
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
-    private static WeakReference Unreferenced(bool promoted)
+    private static WeakReference Unreferenced(int generation)
     {
         var held = new object();
-        if (promoted)
+        for (var i = 0; i < generation; i++)
         {
-            GC.Collect(1, GCCollectionMode.Forced, blocking: true);
-            GC.Collect(1, GCCollectionMode.Forced, blocking: true);
-            Assert.Equal(GC.MaxGeneration, GC.GetGeneration(held));
+            GC.Collect(i == 0 ? 0 : 1, GCCollectionMode.Forced, blocking: true);
         }
 
+        Assert.Equal(generation, GC.GetGeneration(held));
         return new WeakReference(held);
     }
 
