@@ -15,6 +15,8 @@ public sealed class LongMapCheckSceneTests : IDisposable
 
     public void Dispose()
     {
+        // The long map's folder goes with this test: a later test without a host of its own must not read from it.
+        Resources.RootPath = Resources.DefaultRoot;
         L.SetRuntime(null);
         UIRuntime.Reset();
         MaskOverlay.Reset();
