@@ -14,7 +14,7 @@ namespace Polliva.Desktop;
 /// carry the annotations the boot's type scans look for (read from the metadata, nothing of the game is run or made),
 /// the readers of the data assets the boot reads and of the device's notification list (their members and converters; no file is read), the time zone; the
 /// readers of the analytics client's stored state with the date parser, its event catalogue (the shipped definitions
-/// and the event classes mapped against them, handed to the analytics build) and the device event's version pattern; the sound database's clips, decoded into the cache the main thread's read of it takes them from; the images the boot and the title screen load, decoded into the pixels their first load takes;
+/// and the event classes mapped against them, handed to the analytics build) and the device event's version pattern; the sound database's clips, decoded into the cache the main thread's read of it takes them from; the images the boot and the title screen load, decoded into the pixels their first load takes; the JSON trees of their atlas tables and of the font file;
 /// then, once the first frames are out, the curves' reader (into a throwaway copy, so the first button press does not
 /// wait for it to be compiled) and one analytics pool drain over a throwaway folder. The boot's order and results are the same with or without it; the main thread's
 /// first use of each is only cheaper.
@@ -60,6 +60,7 @@ internal static class StartupWarmUp
     {
         // Named before the worker starts, so a load of one on the main thread knows to look for it.
         TexturePrefetch.Expect(BootImages());
+        ReadOnlyJsonTrees.Expect(BootTrees());
         // The main map's stored database, which the boot's seeds read before any module is built: beside the warm-up.
         _ = Task.Run(Polliva.Progression.MainLevelDatabase.ReadStoredMainAhead());
         var thread = new Thread(Run) { IsBackground = true, Name = "Start-up warm-up" };
@@ -83,6 +84,19 @@ internal static class StartupWarmUp
         yield return Polliva.Events.StarTournament.StarTournamentViewTemplates.RacesAtlasPath + ".png";
         yield return Polliva.UI.Views.GameArt.UiAtlasPath + ".png";
         yield return Polliva.Game.Board.BoardArt.BoardAtlasPath + ".png";
+    }
+
+    /// <summary>
+    /// The atlas tables and the font file the boot and the title screen read, in the order they read them (each just
+    /// before its image); their JSON trees are decoded ahead. Named as their loaders ask for them.
+    /// </summary>
+    internal static IEnumerable<string> BootTrees()
+    {
+        yield return Polliva.Map.Popups.SideButtons.SideMapButtonArt.AtlasPath + ".json";
+        yield return Polliva.Events.StarTournament.StarTournamentViewTemplates.RacesAtlasPath + ".json";
+        yield return Polliva.UI.Views.GameArt.UiAtlasPath + ".json";
+        yield return Polliva.UI.Views.GameArt.FontPath;
+        yield return Polliva.Game.Board.BoardArt.BoardAtlasPath + ".json";
     }
 
     /// <summary>Builds the readers of the data assets the boot reads, in the order it reads them.</summary>
@@ -167,6 +181,10 @@ internal static class StartupWarmUp
             // The images the boot and the title screen load, decoded into the pixels their first load takes.
             TexturePrefetch.DecodeExpected();
             StartupTrace.Reached("warm-up-images");
+
+            // The same images' atlas tables and the font file, decoded into the trees their first load takes.
+            ReadOnlyJsonTrees.DecodeExpected();
+            StartupTrace.Reached("warm-up-trees");
 
             // Not before the first frames: sharing the cores and the runtime's type loading with the boot delays it.
             Thread.Sleep(CurvesReaderDelay);

@@ -9,18 +9,19 @@ namespace Polliva.Desktop.Tests;
 /// </summary>
 public sealed class FirstFrameWorkTests : IDisposable
 {
-    // Today's first frame reads 29 files on the main thread besides the sound clips, the images, the main map's stored
-    // database and the analytics event definitions (the title screen's atlas tables, font, texts, configuration and the
-    // databases the boot builds with) and builds 1 template (the title screen's; the effects' wait for the first level).
+    // Today's first frame reads 24 files on the main thread besides the sound clips, the images and their atlas tables
+    // and font file, the main map's stored database and the analytics event definitions (the title screen's skeleton,
+    // texts, configuration and the databases the boot builds with) and builds 1 template (the title screen's; the effects' wait for the first level).
     // Raise these only for content the first screen shows or the boot itself logs with; whatever a later screen needs
     // is read when first asked for. Some are still read early though a later screen needs them: the sign-in's client
     // id, and what the live events, daily quests, jukebox and rewards read as they are built; each is to be read when
     // first asked for. Counted apart: the sound database's 67 clips, decoded by the start-up warm-up beside the boot
     // (the main thread reads only those it asks for before the warm-up has them, so how many depends on the machine);
-    // the images the boot and the title screen load (the portraits, the font's page, four atlases); the main map's
+    // the images the boot and the title screen load (the portraits, the font's page, four atlases) and the JSON trees of
+    // the atlases' tables and the font file, decoded by the warm-up too or read by the main thread first; the main map's
     // stored database and its level groups, read beside the warm-up; and the event definitions, which the boot's
     // first events are mapped by, read by the warm-up too unless the analytics build comes first, once either way.
-    private const int MostFilesRead = 30;
+    private const int MostFilesRead = 25;
     private const string MainLevelFiles = "Levels/Main/";
     private const string SoundClips = "Sounds/";
     private const string EventDefinitions = "CorvaneAnalytics/EventDefinitions";
@@ -40,9 +41,9 @@ public sealed class FirstFrameWorkTests : IDisposable
     public void TheFirstFrameReadsOnlyWhatTheTitleScreenShows()
     {
         var log = FirstFrame();
-        var images = StartupWarmUp.BootImages().ToHashSet();
+        var aheadOfMain = StartupWarmUp.BootImages().Concat(StartupWarmUp.BootTrees()).ToHashSet();
         var files = log.UsesBefore("first-frame-ends", StartupTrace.ResourceRead).Select(use => use.Name)
-            .Where(name => !name.StartsWith(SoundClips, StringComparison.Ordinal) && !images.Contains(name) && !IsMainDatabaseFile(name) && name != EventDefinitions).ToList();
+            .Where(name => !name.StartsWith(SoundClips, StringComparison.Ordinal) && !aheadOfMain.Contains(name) && !IsMainDatabaseFile(name) && name != EventDefinitions).ToList();
         var templates = log.UsesBefore("first-frame-ends", StartupTrace.TemplateBuilt).Select(use => use.Name).ToList();
         var listed = "read: " + string.Join(", ", files) + "; built: " + string.Join(", ", templates);
 
@@ -73,23 +74,25 @@ public sealed class FirstFrameWorkTests : IDisposable
     private static bool IsMainDatabaseFile(string name) =>
         name == Polliva.Progression.MainLevelDatabase.MainDatabasePath + ".json" || name.StartsWith(MainLevelFiles, StringComparison.Ordinal);
 
-    [Fact]
-    public void TheImagesTheWarmUpDecodesAreTheOnesTheFirstFrameTakes()
+    [Theory]
+    [InlineData(StartupTrace.ImageTaken)]
+    [InlineData(StartupTrace.TreeTaken)]
+    public void WhatTheWarmUpDecodesIsWhatTheFirstFrameTakes(string takenKind)
     {
         var log = FirstFrame();
         var main = log.Marks["main"].Thread;
-        var images = StartupWarmUp.BootImages().ToHashSet();
-        var ahead = log.Uses.Where(use => use.Kind == StartupTrace.ResourceRead && use.Thread != main && images.Contains(use.Name)).Select(use => use.Name).ToList();
-        var taken = log.UsesBefore("first-frame-ends", StartupTrace.ImageTaken).Select(use => use.Name).ToList();
+        var named = (takenKind == StartupTrace.ImageTaken ? StartupWarmUp.BootImages() : StartupWarmUp.BootTrees()).ToHashSet();
+        var ahead = log.Uses.Where(use => use.Kind == StartupTrace.ResourceRead && use.Thread != main && named.Contains(use.Name)).Select(use => use.Name).ToList();
+        var taken = log.UsesBefore("first-frame-ends", takenKind).Select(use => use.Name).ToList();
         var readByMain = log.UsesBefore("first-frame-ends", StartupTrace.ResourceRead).Select(use => use.Name).ToHashSet();
 
-        // Each image is decoded at most once ahead, and every one decoded ahead is taken by the main thread before
-        // the first frame ends (a name nobody loads would keep its pixels for nothing)...
+        // Each file is decoded at most once ahead, and every one decoded ahead is taken by the main thread before
+        // the first frame ends (a name nobody loads, or one loaded under another name, would be kept for nothing)...
         Assert.Equal(ahead.Distinct().Count(), ahead.Count);
         Assert.Equal(ahead.Order(), taken.Order());
-        Assert.Equal(taken.Count, log.Uses.Count(use => use.Kind == StartupTrace.ImageTaken));
-        // ...and each is loaded by then, from the worker's pixels or, when the main thread came first, by its own read.
-        Assert.All(images, name => Assert.True(taken.Contains(name) || readByMain.Contains(name), name + " is not loaded by the first frame"));
+        Assert.Equal(taken.Count, log.Uses.Count(use => use.Kind == takenKind));
+        // ...and each is loaded by then, from the worker's result or, when the main thread came first, by its own read.
+        Assert.All(named, name => Assert.True(taken.Contains(name) || readByMain.Contains(name), name + " is not loaded by the first frame"));
     }
 
     [Fact]

@@ -30,6 +30,9 @@ public static class StartupTrace
     /// <summary>The kind of use of an image's pixels taken from the start's worker (see <see cref="TexturePrefetch"/>).</summary>
     public const string ImageTaken = "image-taken";
 
+    /// <summary>The kind of use of a resource text's JSON tree taken from the start's worker.</summary>
+    public const string TreeTaken = "tree-taken";
+
     /// <summary>The kind of use of a template built from its builder.</summary>
     public const string TemplateBuilt = "template";
 

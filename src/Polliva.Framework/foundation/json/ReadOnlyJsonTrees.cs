@@ -1,13 +1,20 @@
 using System.Collections.Concurrent;
+using Polliva.Engine;
 
 /// <summary>
 /// The JSON trees of asset texts whose readers only read them (atlas tables, bitmap font files), kept per text for the
 /// next read of the same text. Off by default, since a game reads each such asset once per engine state and would
-/// keep every text; a tool that builds the same scene over and over in fresh engine states turns it on.
+/// keep every text; a tool that builds the same scene over and over in fresh engine states turns it on. The start
+/// may also name resource texts (<see cref="Expect"/>) that a worker reads and decodes ahead of the main thread's
+/// first <see cref="Load"/> of each, which takes that tree once: at once when decoded, after waiting when mid-decode,
+/// and not at all when the worker has not begun it, which the caller then reads itself. A text the worker could not
+/// read or decode is read again by the caller, which fails as it would have without the worker.
 /// </summary>
 public static class ReadOnlyJsonTrees
 {
     private static readonly ConcurrentDictionary<string, object?> Trees = new(StringComparer.Ordinal);
+    private static readonly ConcurrentDictionary<string, WorkAhead<Decoded>> Ahead = new(StringComparer.Ordinal);
+    private static readonly ConcurrentQueue<string> AheadOrder = new();
 
     /// <summary>Whether trees are kept: a text equal to one read before gets that tree again, not a new one.</summary>
     public static bool Reuse { get; set; }
@@ -33,4 +40,57 @@ public static class ReadOnlyJsonTrees
         Trees.TryAdd(text, tree);
         return tree;
     }
+
+    /// <summary>Resource texts expected and not yet taken (or given up) by their first load.</summary>
+    public static int Pending => Ahead.Count;
+
+    /// <summary>Names resource texts to decode ahead, in the order the worker takes them; a name already expected is kept once.</summary>
+    public static void Expect(IEnumerable<string> resourcePaths)
+    {
+        ArgumentNullException.ThrowIfNull(resourcePaths);
+        foreach (var path in resourcePaths)
+        {
+            if (Ahead.TryAdd(path, new WorkAhead<Decoded>(() => ReadAndDecode(path))))
+            {
+                AheadOrder.Enqueue(path);
+            }
+        }
+    }
+
+    /// <summary>On the worker: reads and decodes every expected text the main thread has not asked for yet, in order.</summary>
+    public static void DecodeExpected()
+    {
+        while (AheadOrder.TryDequeue(out var path))
+        {
+            if (Ahead.TryGetValue(path, out var entry))
+            {
+                entry.Run();
+            }
+        }
+    }
+
+    /// <summary>
+    /// The tree of the resource text at <paramref name="resourcePath"/>: the worker's when it was expected and decoded
+    /// (taken once), else read and decoded here as <see cref="Decode"/> does.
+    /// </summary>
+    public static object? Load(string resourcePath)
+    {
+        ArgumentNullException.ThrowIfNull(resourcePath);
+        if (!Ahead.IsEmpty && Ahead.TryRemove(resourcePath, out var entry) && entry.Take() is { } decoded)
+        {
+            StartupTrace.Used(StartupTrace.TreeTaken, resourcePath);
+            return Reuse ? Trees.GetOrAdd(decoded.Text, decoded.Tree) : decoded.Tree;
+        }
+
+        return Decode(Resources.LoadText(resourcePath));
+    }
+
+    // Null (the caller reads it again) for a text that is not JSON, as for one that cannot be read.
+    private static Decoded? ReadAndDecode(string resourcePath)
+    {
+        var text = Resources.LoadText(resourcePath);
+        return MiniJSON.jsonDecode(text) is { } tree ? new Decoded(text, tree) : null;
+    }
+
+    private sealed record Decoded(string Text, object Tree);
 }

@@ -22,7 +22,7 @@ public static class UIAtlasLoader
         }
 
         var path = resourcePath.EndsWith(".json", StringComparison.OrdinalIgnoreCase) ? resourcePath : resourcePath + ".json";
-        var atlas = Parse(Resources.LoadText(path), resourcePath, Texture2D.FromResource);
+        var atlas = FromTree(ReadOnlyJsonTrees.Load(path), resourcePath, Texture2D.FromResource);
         Loaded[resourcePath] = atlas;
         return atlas;
     }
@@ -33,7 +33,12 @@ public static class UIAtlasLoader
     public static UIAtlas Parse(string json, string name, Func<string, Texture> loadTexture)
     {
         ArgumentNullException.ThrowIfNull(json);
-        if (ReadOnlyJsonTrees.Decode(json) is not Hashtable table)
+        return FromTree(ReadOnlyJsonTrees.Decode(json), name, loadTexture);
+    }
+
+    private static UIAtlas FromTree(object? tree, string name, Func<string, Texture> loadTexture)
+    {
+        if (tree is not Hashtable table)
         {
             throw new FormatException($"Atlas '{name}': the table is not a JSON object.");
         }

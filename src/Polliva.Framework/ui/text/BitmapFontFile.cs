@@ -25,13 +25,18 @@ public sealed class BitmapFontFile
     public BMFont Font { get; set; } = new();
 
     /// <summary>Reads the font file at a resource path.</summary>
-    public static BitmapFontFile Load(string resourcePath) => Parse(Polliva.Engine.Resources.LoadText(resourcePath));
+    public static BitmapFontFile Load(string resourcePath) => FromTree(ReadOnlyJsonTrees.Load(resourcePath));
 
     /// <summary>Reads a font file; a text that is not one fails with a message naming what is wrong.</summary>
     public static BitmapFontFile Parse(string text)
     {
         ArgumentNullException.ThrowIfNull(text);
-        if (ReadOnlyJsonTrees.Decode(text) is not IDictionary root)
+        return FromTree(ReadOnlyJsonTrees.Decode(text));
+    }
+
+    private static BitmapFontFile FromTree(object? tree)
+    {
+        if (tree is not IDictionary root)
         {
             throw new FormatException("Bitmap font file is not a JSON object.");
         }
