@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Polliva.Engine;
 
 /// <summary>
@@ -58,4 +60,50 @@ public sealed class WorkAhead<T>
         result = null;
         return taken;
     }
+}
+
+/// <summary>
+/// Named pieces of start-up work (<see cref="WorkAhead{T}"/>) a worker does in the order they were named, each
+/// taken once by its name: the same result, wait or claim as a single one.
+/// </summary>
+public sealed class WorkAheadQueue<T>
+    where T : class
+{
+    private readonly ConcurrentDictionary<string, WorkAhead<T>> entries = new(StringComparer.Ordinal);
+    private readonly ConcurrentQueue<string> order = new();
+    private readonly Func<string, T?> work;
+
+    /// <param name="work">The work for one name; null or an exception means the taker should do it itself.</param>
+    public WorkAheadQueue(Func<string, T?> work) => this.work = work ?? throw new ArgumentNullException(nameof(work));
+
+    /// <summary>Names expected and not yet taken (or given up) by their taker.</summary>
+    public int Pending => entries.Count;
+
+    /// <summary>Names work to do ahead, in the order the worker takes it; a name already expected is kept once.</summary>
+    public void Expect(IEnumerable<string> names)
+    {
+        ArgumentNullException.ThrowIfNull(names);
+        foreach (var name in names)
+        {
+            if (entries.TryAdd(name, new WorkAhead<T>(() => work(name))))
+            {
+                order.Enqueue(name);
+            }
+        }
+    }
+
+    /// <summary>On the worker: does every expected piece nobody has asked for yet, in order.</summary>
+    public void RunExpected()
+    {
+        while (order.TryDequeue(out var name))
+        {
+            if (entries.TryGetValue(name, out var entry))
+            {
+                entry.Run();
+            }
+        }
+    }
+
+    /// <summary>The worker's result for a name, taken once; null when it was not expected, not begun or gave none.</summary>
+    public T? Take(string name) => !entries.IsEmpty && entries.TryRemove(name, out var entry) ? entry.Take() : null;
 }

@@ -1,5 +1,3 @@
-using System.Collections.Concurrent;
-
 namespace Polliva.Engine;
 
 /// <summary>
@@ -11,41 +9,21 @@ namespace Polliva.Engine;
 /// </summary>
 public static class TexturePrefetch
 {
-    private static readonly ConcurrentDictionary<string, WorkAhead<Decoded>> Entries = new(StringComparer.Ordinal);
-    private static readonly ConcurrentQueue<string> Order = new();
+    private static readonly WorkAheadQueue<Decoded> Ahead = new(path => Texture2D.Decode(Resources.LoadBytes(path)) is { } pixels ? new Decoded(pixels) : null);
 
     /// <summary>Images expected and not yet taken (or given up) by the main thread.</summary>
-    public static int Pending => Entries.Count;
+    public static int Pending => Ahead.Pending;
 
     /// <summary>Names images to decode ahead, in the order the worker takes them; a name already expected is kept once.</summary>
-    public static void Expect(IEnumerable<string> resourcePaths)
-    {
-        ArgumentNullException.ThrowIfNull(resourcePaths);
-        foreach (var path in resourcePaths)
-        {
-            if (Entries.TryAdd(path, new WorkAhead<Decoded>(() => Texture2D.Decode(Resources.LoadBytes(path)) is { } pixels ? new Decoded(pixels) : null)))
-            {
-                Order.Enqueue(path);
-            }
-        }
-    }
+    public static void Expect(IEnumerable<string> resourcePaths) => Ahead.Expect(resourcePaths);
 
     /// <summary>On the worker: decodes every expected image the main thread has not asked for yet, in order.</summary>
-    public static void DecodeExpected()
-    {
-        while (Order.TryDequeue(out var path))
-        {
-            if (Entries.TryGetValue(path, out var entry))
-            {
-                entry.Run();
-            }
-        }
-    }
+    public static void DecodeExpected() => Ahead.RunExpected();
 
     /// <summary>The decoded pixels of an expected image, taken once; null when it was not expected, not begun or not readable.</summary>
     internal static (int Width, int Height, Color32[] Pixels, bool Shared)? Take(string resourcePath)
     {
-        if (Entries.IsEmpty || !Entries.TryRemove(resourcePath, out var entry) || entry.Take() is not { } decoded)
+        if (Ahead.Take(resourcePath) is not { } decoded)
         {
             return null;
         }

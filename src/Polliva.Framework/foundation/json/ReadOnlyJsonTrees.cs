@@ -13,8 +13,7 @@ using Polliva.Engine;
 public static class ReadOnlyJsonTrees
 {
     private static readonly ConcurrentDictionary<string, object?> Trees = new(StringComparer.Ordinal);
-    private static readonly ConcurrentDictionary<string, WorkAhead<Decoded>> Ahead = new(StringComparer.Ordinal);
-    private static readonly ConcurrentQueue<string> AheadOrder = new();
+    private static readonly WorkAheadQueue<Decoded> Ahead = new(ReadAndDecode);
 
     /// <summary>Whether trees are kept: a text equal to one read before gets that tree again, not a new one.</summary>
     public static bool Reuse { get; set; }
@@ -42,32 +41,13 @@ public static class ReadOnlyJsonTrees
     }
 
     /// <summary>Resource texts expected and not yet taken (or given up) by their first load.</summary>
-    public static int Pending => Ahead.Count;
+    public static int Pending => Ahead.Pending;
 
     /// <summary>Names resource texts to decode ahead, in the order the worker takes them; a name already expected is kept once.</summary>
-    public static void Expect(IEnumerable<string> resourcePaths)
-    {
-        ArgumentNullException.ThrowIfNull(resourcePaths);
-        foreach (var path in resourcePaths)
-        {
-            if (Ahead.TryAdd(path, new WorkAhead<Decoded>(() => ReadAndDecode(path))))
-            {
-                AheadOrder.Enqueue(path);
-            }
-        }
-    }
+    public static void Expect(IEnumerable<string> resourcePaths) => Ahead.Expect(resourcePaths);
 
     /// <summary>On the worker: reads and decodes every expected text the main thread has not asked for yet, in order.</summary>
-    public static void DecodeExpected()
-    {
-        while (AheadOrder.TryDequeue(out var path))
-        {
-            if (Ahead.TryGetValue(path, out var entry))
-            {
-                entry.Run();
-            }
-        }
-    }
+    public static void DecodeExpected() => Ahead.RunExpected();
 
     /// <summary>
     /// The tree of the resource text at <paramref name="resourcePath"/>: the worker's when it was expected and decoded
@@ -76,7 +56,7 @@ public static class ReadOnlyJsonTrees
     public static object? Load(string resourcePath)
     {
         ArgumentNullException.ThrowIfNull(resourcePath);
-        if (!Ahead.IsEmpty && Ahead.TryRemove(resourcePath, out var entry) && entry.Take() is { } decoded)
+        if (Ahead.Take(resourcePath) is { } decoded)
         {
             StartupTrace.Used(StartupTrace.TreeTaken, resourcePath);
             return Reuse ? Trees.GetOrAdd(decoded.Text, decoded.Tree) : decoded.Tree;
