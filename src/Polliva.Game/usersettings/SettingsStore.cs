@@ -478,8 +478,8 @@ public abstract partial class SettingsStore : IUserSettings, IChangeDetector, IC
                     publicFault = System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e);
                 }
 
-                // Waiting for a worker that is writing the copy's text costs as long as the private side's front, which
-                // this thread would write after it anyway.
+                // Rather than wait for a worker still writing the copy's text, write the private side's now: this thread
+                // writes its front after the copy anyway, and the texts are stored in their order below.
                 System.Runtime.ExceptionServices.ExceptionDispatchInfo? privateFault = null;
                 bool privateWritten = false;
                 if (copyText.Text.IsOnWorker)
