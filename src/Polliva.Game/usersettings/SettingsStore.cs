@@ -35,14 +35,19 @@ public abstract partial class SettingsStore : IUserSettings, IChangeDetector, IC
     // The text of a local save, written here and handed to the storage: settings texts reach hundreds of kilobytes.
     private readonly StringBuilder localText = new(MiniJSON.BUILDER_CAPACITY);
 
+    // A merge's public text, written while the private one may be in the buffer above.
+    private readonly StringBuilder mergePublicText = new(MiniJSON.BUILDER_CAPACITY);
+
     // The buffer a cached copy's text was last written in, while no merge is writing one.
     private StringBuilder? idleCopyText = new(MiniJSON.BUILDER_CAPACITY);
 
     // The buffers a worker last wrote a local text's sections in, while no merge is writing one.
     private List<StringBuilder>? idleLocalPieces = new();
 
-    // The buffer of the live states' texts before a merge (so a failed merge can give them back), while no merge uses it.
+    // The buffers of the live states' texts before a merge (so a failed merge can give them back), the worker's and
+    // the merging thread's, while no merge uses them.
     private StringBuilder? idleUndoText = new(MiniJSON.BUILDER_CAPACITY);
+    private StringBuilder? idleUndoCallerText = new(MiniJSON.BUILDER_CAPACITY);
 
     /// <param name="flatSections">Whether four sections stand flat in their table (the live store's layout).</param>
     protected SettingsStore(int dataVersion, IUserSettingsStorage storage, OrderedDictionary<Type, SettingsProviderAttribute> providers, bool flatSections)
@@ -270,8 +275,8 @@ public abstract partial class SettingsStore : IUserSettings, IChangeDetector, IC
     /// <summary>
     /// Starts writing one side's local text (as <see cref="SaveLocalText(string, bool)"/> writes it) for a merge that
     /// stores other texts first: a worker writes its sections from the last one back, and
-    /// <see cref="SaveLocalText(LocalText)"/> writes the rest from the front and stores it. Nothing may change that
-    /// side's live states until then; a caller that fails before gives it up with <see cref="AbandonLocalText"/>.
+    /// <see cref="StoreMergedTexts"/> writes the rest from the front and stores it, or gives it up when it fails.
+    /// Nothing may change that side's live states until then.
     /// </summary>
     protected LocalText BeginLocalText(string key, bool isPublic)
     {
@@ -279,33 +284,6 @@ public abstract partial class SettingsStore : IUserSettings, IChangeDetector, IC
         var text = new LocalText(key, document.BeginSplitTable(isPublic ? localPublicUserSettings : localPrivateUserSettings, isPublic ? keptPublic : keptPrivate, pieces));
         MergeWorkers(text.Split.WriteOnWorker);
         return text;
-    }
-
-    /// <summary>Stores a local text begun by <see cref="BeginLocalText"/>, writing here the sections the worker has not begun; its buffers are reused after.</summary>
-    protected void SaveLocalText(LocalText text)
-    {
-        ArgumentNullException.ThrowIfNull(text);
-        try
-        {
-            lock (localText)
-            {
-                localText.Clear();
-                text.Split.Finish(localText);
-                Storage.SaveText(text.Key, localText);
-            }
-        }
-        finally
-        {
-            idleLocalPieces = text.Split.Spare;
-        }
-    }
-
-    /// <summary>Waits for a section the worker is writing and drops the text: the caller is failing with an error of its own, which wins.</summary>
-    protected void AbandonLocalText(LocalText text)
-    {
-        ArgumentNullException.ThrowIfNull(text);
-        text.Split.Abandon();
-        idleLocalPieces = text.Split.Spare;
     }
 
     /// <summary>One side's local text being written for a merge, and the key it is stored under.</summary>
@@ -358,6 +336,21 @@ public abstract partial class SettingsStore : IUserSettings, IChangeDetector, IC
 
         /// <summary>Waits for a text being written and drops it.</summary>
         internal void Abandon() => Take();
+
+        /// <summary>Whether a worker is writing the text (or readying it) at this moment: the caller would wait for it.</summary>
+        internal bool IsOnWorker
+        {
+            get
+            {
+                if (!Monitor.TryEnter(writingGate))
+                {
+                    return true;
+                }
+
+                Monitor.Exit(writingGate);
+                return false;
+            }
+        }
 
         internal void WriteOnWorker()
         {
@@ -459,30 +452,82 @@ public abstract partial class SettingsStore : IUserSettings, IChangeDetector, IC
     }
 
     /// <summary>
-    /// Stores a merge's cached copy and then one side's local text, as <see cref="CopyText.Store"/> and
-    /// <see cref="SaveLocalText(string, bool)"/> one after the other would: the side's text is written first, while a
-    /// worker may still be writing the copy's, and stored after it. An error in writing the side's text reaches the
-    /// caller once the copy is stored, as it did when the text was written after; one of the copy's comes first.
+    /// Stores a merge's three texts in the order they always reach the storage: the cached copy (as
+    /// <see cref="CopyText.Store"/>), the public side, then the private side begun by <see cref="BeginLocalText"/>. The
+    /// public side's text is written first, while a worker may still be writing the copy's; if that worker is at it
+    /// then, the private side's text is written too before the copy is waited for. An error in writing a side's text
+    /// reaches the caller once the texts before it are stored; one of the copy's comes first.
     /// </summary>
-    protected void StoreCopyThenLocalText(CopyText copyText, string key, bool isPublic)
+    protected void StoreMergedTexts(CopyText copyText, string publicKey, LocalText privateText)
     {
         ArgumentNullException.ThrowIfNull(copyText);
-        lock (localText)
+        ArgumentNullException.ThrowIfNull(privateText);
+        bool privateDone = false;
+        try
         {
-            localText.Clear();
-            System.Runtime.ExceptionServices.ExceptionDispatchInfo? writeFault = null;
-            try
+            lock (localText)
             {
-                WriteLocalText(isPublic, localText);
+                mergePublicText.Clear();
+                System.Runtime.ExceptionServices.ExceptionDispatchInfo? publicFault = null;
+                try
+                {
+                    WriteLocalText(true, mergePublicText);
+                }
+                catch (Exception e)
+                {
+                    publicFault = System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e);
+                }
+
+                // Rather than wait for a worker still writing the copy's text, write the private side's now: this thread
+                // writes its front after the copy anyway, and the texts are stored in their order below.
+                System.Runtime.ExceptionServices.ExceptionDispatchInfo? privateFault = null;
+                bool privateWritten = false;
+                if (copyText.Text.IsOnWorker)
+                {
+                    privateWritten = true;
+                    privateFault = FinishLocalText(privateText, ref privateDone);
+                }
+
+                copyText.Store();
+                publicFault?.Throw();
+                Storage.SaveText(publicKey, mergePublicText);
+                if (!privateWritten)
+                {
+                    privateFault = FinishLocalText(privateText, ref privateDone);
+                }
+
+                privateFault?.Throw();
+                Storage.SaveText(privateText.Key, localText);
             }
-            catch (Exception e)
+        }
+        finally
+        {
+            if (!privateDone)
             {
-                writeFault = System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e);
+                privateText.Split.Abandon();
             }
 
-            copyText.Store();
-            writeFault?.Throw();
-            Storage.SaveText(key, localText);
+            idleLocalPieces = privateText.Split.Spare;
+        }
+    }
+
+    // The private side's whole text into the local buffer; an error in writing it is handed back for when its turn comes.
+    private System.Runtime.ExceptionServices.ExceptionDispatchInfo? FinishLocalText(LocalText text, ref bool done)
+    {
+        localText.Clear();
+        try
+        {
+            text.Split.Finish(localText);
+            return null;
+        }
+        catch (Exception e)
+        {
+            return System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e);
+        }
+        finally
+        {
+            // Finish leaves the worker nothing to write, whichever way it ends.
+            done = true;
         }
     }
 
@@ -690,44 +735,58 @@ public abstract partial class SettingsStore : IUserSettings, IChangeDetector, IC
             lives[i] = MapOf(attribute).GetValueOrDefault(attribute.Name);
         }
 
-        return new StatesBefore(this, lives, Interlocked.Exchange(ref idleUndoText, null) ?? new StringBuilder(MiniJSON.BUILDER_CAPACITY));
+        return new StatesBefore(this, lives, Interlocked.Exchange(ref idleUndoText, null) ?? new StringBuilder(MiniJSON.BUILDER_CAPACITY),
+            Interlocked.Exchange(ref idleUndoCallerText, null) ?? new StringBuilder(MiniJSON.BUILDER_CAPACITY));
     }
 
     /// <summary>
-    /// The live states' earlier values as their tables' texts, in merge order: written into a reused buffer, read back
-    /// only when a merge fails. A worker may write them one after another while the caller decodes; when the caller
-    /// needs them it writes those the worker has not begun itself, so a worker that starts late costs no waiting.
+    /// The live states' earlier values as their tables' texts, in merge order: written into reused buffers, read back
+    /// only when a merge fails. A worker may write them from the first one on while the caller decodes; when the caller
+    /// needs them it writes those the worker has not begun from the last one back, into a buffer of its own, so a
+    /// worker that starts late costs no waiting and one still writing is waited for one state at most.
     /// </summary>
     protected sealed class StatesBefore
     {
+        private const int Open = 0;
+        private const int Worker = 1;
+        private const int Written = 2;
+        private const int Caller = 3;
+
         private readonly SettingsStore store;
         private readonly object?[] lives;
         private readonly int[] starts;
         private readonly int[] lengths;
-        private readonly StringBuilder text;
 
-        // Held by whoever writes a text; the worker takes one state at a time and stops for good once taken over.
-        private readonly object writingGate = new();
-        private int nextToWrite;
+        // The worker's texts, and the caller's: whoever claims a state writes its text into its own buffer.
+        private readonly StringBuilder text;
+        private readonly StringBuilder callerText;
+        private readonly bool[] inCallerText;
+
+        // Who writes each state's text; the gate is pulsed whenever the worker finishes one.
+        private readonly int[] claims;
+        private readonly object gate = new();
         private bool started;
-        private bool takenOver;
         private Exception? workerFault;
 
-        internal StatesBefore(SettingsStore store, object?[] lives, StringBuilder text)
+        internal StatesBefore(SettingsStore store, object?[] lives, StringBuilder text, StringBuilder callerText)
         {
             this.store = store;
             this.lives = lives;
             this.text = text;
+            this.callerText = callerText;
             starts = new int[lives.Length];
             lengths = new int[lives.Length];
+            inCallerText = new bool[lives.Length];
+            claims = new int[lives.Length];
             Array.Fill(starts, -1);
             text.Clear();
+            callerText.Clear();
         }
 
         /// <summary>Stops the worker and drops the texts: the caller is failing with an error of its own, which wins.</summary>
         public void Abandon()
         {
-            TakeOver();
+            TakeOver(write: false);
             Release();
         }
 
@@ -739,34 +798,45 @@ public abstract partial class SettingsStore : IUserSettings, IChangeDetector, IC
 
         private void WriteOnWorker()
         {
-            while (true)
+            for (int index = 0; index < lives.Length; index++)
             {
-                lock (writingGate)
+                // The buffer is touched only for a state claimed: the caller waits for those before it gives it up.
+                if (Interlocked.CompareExchange(ref claims[index], Worker, Open) != Open)
                 {
-                    if (takenOver || nextToWrite >= lives.Length)
-                    {
-                        return;
-                    }
+                    return;
+                }
 
-                    int index = nextToWrite++;
-                    try
+                bool failed = false;
+                try
+                {
+                    if (lives[index] is { } live)
                     {
-                        if (lives[index] is { } live)
-                        {
-                            Write(index, live);
-                        }
+                        WriteInto(index, live, text, inCaller: false);
                     }
-                    catch (Exception e)
-                    {
-                        workerFault = e;
-                        takenOver = true;
-                        return;
-                    }
+                }
+                catch (Exception e)
+                {
+                    workerFault = e;
+                    failed = true;
+                }
+
+                lock (gate)
+                {
+                    claims[index] = Written;
+                    Monitor.PulseAll(gate);
+                }
+
+                if (failed)
+                {
+                    return;
                 }
             }
         }
 
-        /// <summary>With a worker, every text written, on this thread those it has not begun; a fault of the worker's reaches the caller.</summary>
+        /// <summary>
+        /// With a worker, every text written, on this thread those it has not begun. A fault in writing one reaches the
+        /// caller once the worker has stopped: that of the first state in merge order, as writing them in order would meet.
+        /// </summary>
         internal void WaitForWriting()
         {
             if (!started)
@@ -774,31 +844,55 @@ public abstract partial class SettingsStore : IUserSettings, IChangeDetector, IC
                 return;
             }
 
-            int first = TakeOver();
-            if (workerFault is { } fault)
+            Exception? callerFault = TakeOver(write: true);
+            if ((workerFault ?? callerFault) is { } fault)
             {
                 System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(fault);
             }
-
-            for (int i = first; i < lives.Length; i++)
-            {
-                if (lives[i] is { } live)
-                {
-                    Write(i, live);
-                }
-            }
         }
 
-        // Waits for the text the worker is writing, if any; from then on the worker writes nothing. The first state it left.
-        private int TakeOver()
+        // Claims every state the worker has not begun, from the last one back, writing their texts when asked; then
+        // waits for the one the worker is writing, if any. From then on the worker writes nothing. The fault of the
+        // first state this thread could not write, if any.
+        private Exception? TakeOver(bool write)
         {
-            lock (writingGate)
+            Exception? fault = null;
+            for (int index = lives.Length - 1; index >= 0; index--)
             {
-                takenOver = true;
-                int first = nextToWrite;
-                nextToWrite = lives.Length;
-                return first;
+                int claim = Interlocked.CompareExchange(ref claims[index], Caller, Open);
+                if (claim == Open)
+                {
+                    if (write && lives[index] is { } live)
+                    {
+                        try
+                        {
+                            WriteInto(index, live, callerText, inCaller: true);
+                        }
+                        catch (Exception e)
+                        {
+                            fault = e;
+                        }
+                    }
+
+                    continue;
+                }
+
+                if (claim == Worker)
+                {
+                    lock (gate)
+                    {
+                        while (Volatile.Read(ref claims[index]) == Worker)
+                        {
+                            Monitor.Wait(gate);
+                        }
+                    }
+                }
+
+                // The worker claims in order: every state before this one is its, and written.
+                break;
             }
+
+            return fault;
         }
 
         /// <summary>Writes the text of the state at <paramref name="index"/> unless it was written for that very object.</summary>
@@ -810,14 +904,26 @@ public abstract partial class SettingsStore : IUserSettings, IChangeDetector, IC
             }
 
             lives[index] = live;
-            starts[index] = text.Length;
-            JsonSerializer.WriteTableText(live, text);
-            lengths[index] = text.Length - starts[index];
+            WriteInto(index, live, callerText, inCaller: true);
         }
 
-        internal Hashtable TableOf(int index) => text.ToString(starts[index], lengths[index]).hashtableFromJson() ?? new Hashtable();
+        private void WriteInto(int index, object live, StringBuilder destination, bool inCaller)
+        {
+            int start = destination.Length;
+            JsonSerializer.WriteTableText(live, destination);
+            lengths[index] = destination.Length - start;
+            inCallerText[index] = inCaller;
+            starts[index] = start;
+        }
 
-        internal void Release() => store.idleUndoText = text;
+        internal Hashtable TableOf(int index) =>
+            (inCallerText[index] ? callerText : text).ToString(starts[index], lengths[index]).hashtableFromJson() ?? new Hashtable();
+
+        internal void Release()
+        {
+            store.idleUndoText = text;
+            store.idleUndoCallerText = callerText;
+        }
     }
 
     private static Hashtable Copy(Hashtable? table) => table == null ? new Hashtable() : new Hashtable(table);

@@ -149,19 +149,10 @@ public partial class UserSettingsClientManager : SettingsStore, IManager, IDispo
         // The merged states change no more: the private side's sections, the longest text, are written on a worker from
         // the last one back while the cached copy and the public side are stored; this thread writes the rest from the
         // front, so it waits for one section at most. The public side's text is written before the copy's is waited
-        // for. The three texts reach the storage in the order they always did.
+        // for, and the private side's too while a worker is still writing the copy's. The three texts reach the storage
+        // in the order they always did.
         LocalText privateText = BeginLocalText(LocalPrivateKey, isPublic: false);
-        try
-        {
-            StoreCopyThenLocalText(cacheText, LocalPublicKey, isPublic: true);
-        }
-        catch
-        {
-            AbandonLocalText(privateText);
-            throw;
-        }
-
-        SaveLocalText(privateText);
+        StoreMergedTexts(cacheText, LocalPublicKey, privateText);
         RaiseSettingsSaved();
     }
 

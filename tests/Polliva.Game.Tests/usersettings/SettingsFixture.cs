@@ -40,12 +40,16 @@ internal sealed class SettingsFixture
 
         public int Saves { get; private set; }
 
+        /// <summary>The keys in the order they were saved.</summary>
+        public List<string> SaveOrder { get; } = new();
+
         public string Load(string key) => Texts.TryGetValue(key, out string? text) ? text : string.Empty;
 
         public void Save(string key, string text)
         {
             Texts[key] = text;
             Saves++;
+            SaveOrder.Add(key);
         }
 
         public Hashtable? TableOf(string key) => Load(key).hashtableFromJson();

@@ -256,6 +256,109 @@ public class SettingsMergeTests
         Assert.Equal(4, store.GetSettings<ProviderB>()!.Value);
     }
 
+    // The worker writes the earlier texts from the first state on and this thread from the last one back, each into a
+    // buffer of its own: held in the second state, the worker meets this thread there.
+    [Fact]
+    public void A_failed_merge_gives_states_back_their_values_whichever_thread_wrote_their_earlier_texts()
+    {
+        UserSettingsClientManager store = fixture.CreateStore(typeof(ProviderB), typeof(HeldState), typeof(ReleasingState), typeof(ProviderE));
+        var hold = new WorkerHold();
+        int calls = 0;
+        store.MergeWorkers = work =>
+        {
+            if (calls++ > 0)
+            {
+                work();
+                return;
+            }
+
+            // The earlier texts: their worker writes the first state's and stops in the second's.
+            new Thread(() => work()) { IsBackground = true }.Start();
+            hold.WaitUntilHeld();
+        };
+        store.GetSettings<ProviderB>()!.Value = 7;
+        store.GetSettings<HeldState>()!.Value = 5;
+        store.GetSettings<ReleasingState>()!.Value = 6;
+        HeldState.Holding = hold;
+        ReleasingState.Releasing = hold;
+        try
+        {
+            Assert.Throws<InvalidOperationException>(() => store.MergeNewCloudSettings(SettingsFixture.Cloud(
+                SettingsFixture.Table("""{"tb": {"v": 9}, "th": {"v": 8}, "tl": {"v": 8}}"""), SettingsFixture.Table("""{"te": {"v": -1}}"""))));
+        }
+        finally
+        {
+            HeldState.Holding = null;
+            ReleasingState.Releasing = null;
+        }
+
+        Assert.True(hold.ReleasedInTime);
+        Assert.Equal(["ProviderB:7<-9/none", "ProviderE:0<--1/none"], MergeRecorder.Calls);
+        Assert.Equal((7, 5, 6, 0), (store.GetSettings<ProviderB>()!.Value, store.GetSettings<HeldState>()!.Value,
+            store.GetSettings<ReleasingState>()!.Value, store.GetSettings<ProviderE>()!.Value));
+        Assert.Empty(fixture.Storage.SaveOrder);
+    }
+
+    // While a worker is writing the copy's text the private side's is written, the texts still stored copy, public,
+    // private, and an error in writing the private one reaching the caller once the other two are stored.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void While_a_worker_writes_the_copys_text_the_private_text_is_written_and_the_texts_are_stored_in_order(bool privateRefused)
+    {
+        UserSettingsClientManager store = fixture.CreateStore(typeof(ProviderB), typeof(ReleasingState), typeof(ProviderE));
+        var hold = new WorkerHold();
+        int calls = 0;
+        store.MergeWorkers = work =>
+        {
+            // The earlier texts and the private side's sections are left to this thread; the copy's text is held.
+            if (calls++ == 1)
+            {
+                new Thread(() => work()) { IsBackground = true }.Start();
+                hold.WaitUntilHeld();
+            }
+        };
+        var privateTable = SettingsFixture.Table("""{"tb": {"v": 9}, "tl": {"v": 8}}""");
+        privateTable["held"] = new HeldText(hold);
+        UserSettingsDTO received = SettingsFixture.Cloud(privateTable, SettingsFixture.Table("""{"te": {"v": 2}}"""));
+        ReleasingState.Releasing = hold;
+        ReleasingState.OnlyOnceMerged = true;
+        ReleasingState.RefusedOnceMerged = privateRefused;
+        try
+        {
+            if (privateRefused)
+            {
+                Assert.Equal("private text refused", Assert.Throws<InvalidOperationException>(() => store.MergeNewCloudSettings(received)).Message);
+            }
+            else
+            {
+                store.MergeNewCloudSettings(received);
+            }
+        }
+        finally
+        {
+            ReleasingState.Releasing = null;
+            ReleasingState.OnlyOnceMerged = false;
+            ReleasingState.RefusedOnceMerged = false;
+        }
+
+        Assert.True(hold.ReleasedInTime);
+        Assert.Same(received, ((ICloudDataCache)store).Get());
+        Assert.Equal(JsonSerializer.Encode(received), fixture.Storage.Load(UserSettingsClientManager.CachedCloudKey));
+        Assert.Equal(store.GetPublicSettings().toJson(), fixture.Storage.Load(UserSettingsClientManager.LocalPublicKey));
+        if (privateRefused)
+        {
+            Assert.Equal([UserSettingsClientManager.CachedCloudKey, UserSettingsClientManager.LocalPublicKey], fixture.Storage.SaveOrder);
+        }
+        else
+        {
+            Assert.Equal([UserSettingsClientManager.CachedCloudKey, UserSettingsClientManager.LocalPublicKey, UserSettingsClientManager.LocalPrivateKey],
+                fixture.Storage.SaveOrder);
+            Assert.Equal(store.GetPrivateSettings().toJson(), fixture.Storage.Load(UserSettingsClientManager.LocalPrivateKey));
+            Assert.Equal((9, 8), (store.GetSettings<ProviderB>()!.Value, store.GetSettings<ReleasingState>()!.Value));
+        }
+    }
+
     [Fact]
     public void After_a_merge_the_cache_is_the_received_object_untouched_and_stored_as_its_json()
     {

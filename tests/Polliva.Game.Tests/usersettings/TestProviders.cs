@@ -184,3 +184,119 @@ public sealed class UnwritableOnceMerged : IPersistableState<UnwritableOnceMerge
         merged = true;
     }
 }
+
+/// <summary>
+/// Holds a worker inside the writing of a text until the merging thread lets it go: <see cref="Hold"/> arms it for the
+/// next write on another thread than the one that armed it, which the state or table value carrying it blocks in.
+/// </summary>
+public sealed class WorkerHold
+{
+    private readonly int armingThread = Environment.CurrentManagedThreadId;
+    private readonly ManualResetEventSlim entered = new();
+    private readonly ManualResetEventSlim released = new();
+    private int armed = 1;
+
+    /// <summary>Whether the worker was let go by <see cref="Release"/>, rather than by giving up after a while.</summary>
+    public bool ReleasedInTime { get; private set; }
+
+    /// <summary>Blocks a worker once; the arming thread passes straight through.</summary>
+    public void Hold()
+    {
+        if (Environment.CurrentManagedThreadId == armingThread || Interlocked.Exchange(ref armed, 0) == 0)
+        {
+            return;
+        }
+
+        entered.Set();
+        ReleasedInTime = released.Wait(TimeSpan.FromSeconds(5));
+    }
+
+    public void WaitUntilHeld()
+    {
+        if (!entered.Wait(TimeSpan.FromSeconds(5)))
+        {
+            throw new TimeoutException("The worker never reached the held text.");
+        }
+    }
+
+    /// <summary>Lets the worker go when called on the arming thread.</summary>
+    public void Release()
+    {
+        if (Environment.CurrentManagedThreadId == armingThread)
+        {
+            released.Set();
+        }
+    }
+}
+
+/// <summary>A state whose text holds the worker writing it (see <see cref="WorkerHold"/>).</summary>
+[SettingsProvider("th", false)]
+public sealed class HeldState : IPersistableState<HeldState>
+{
+    private int value;
+
+    public static WorkerHold? Holding { get; set; }
+
+    [JsonSerializable("v")]
+    public int Value
+    {
+        get
+        {
+            Holding?.Hold();
+            return value;
+        }
+
+        set => this.value = value;
+    }
+
+    public void MergeFromOther(HeldState newest, HeldState? last) => value = newest.value;
+}
+
+/// <summary>
+/// A private state whose text, written on the merging thread, lets a held worker go (see <see cref="WorkerHold"/>):
+/// from the start, or once merged; once merged its text can also be made to fail.
+/// </summary>
+[SettingsProvider("tl", false)]
+public sealed class ReleasingState : IPersistableState<ReleasingState>
+{
+    private bool merged;
+    private int value;
+
+    public static WorkerHold? Releasing { get; set; }
+
+    public static bool OnlyOnceMerged { get; set; }
+
+    public static bool RefusedOnceMerged { get; set; }
+
+    [JsonSerializable("v")]
+    public int Value
+    {
+        get
+        {
+            if (merged || !OnlyOnceMerged)
+            {
+                Releasing?.Release();
+            }
+
+            return merged && RefusedOnceMerged ? throw new InvalidOperationException("private text refused") : value;
+        }
+
+        set => this.value = value;
+    }
+
+    public void MergeFromOther(ReleasingState newest, ReleasingState? last)
+    {
+        value = newest.value;
+        merged = true;
+    }
+}
+
+/// <summary>A raw table value whose text holds the worker writing it (see <see cref="WorkerHold"/>).</summary>
+public sealed class HeldText(WorkerHold hold) : CorvaneModules.JSON.IJsonText
+{
+    public void WriteTo(System.Text.StringBuilder destination)
+    {
+        hold.Hold();
+        destination.Append('1');
+    }
+}
