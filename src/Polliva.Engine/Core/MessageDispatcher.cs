@@ -24,8 +24,7 @@ internal static class MessageDispatcher
             }
 
             var handlers = Cache.GetOrAdd((component.GetType(), methodName), static key => Handlers.Find(key.Type, key.Name));
-            var handler = handlers.Pick(value);
-            if (handler is not { } picked)
+            if (handlers.Pick(value) is not { } call)
             {
                 continue;
             }
@@ -33,26 +32,23 @@ internal static class MessageDispatcher
             received = true;
             try
             {
-                picked.Method.Invoke(component, picked.TakesValue ? [value] : null);
+                call(component, value);
             }
-            catch (TargetInvocationException exception) when (exception.InnerException is not null)
+            catch (Exception exception)
             {
-                EngineHost.Report(exception.InnerException, component);
+                EngineHost.Report(exception, component);
             }
         }
 
         return received;
     }
 
-    /// <summary>A handler method and whether it takes the message's value.</summary>
-    private readonly record struct Handler(MethodInfo Method, bool TakesValue);
-
     private sealed class Handlers
     {
-        private readonly MethodInfo? _noArgument;
-        private readonly (MethodInfo Method, Type Parameter)[] _oneArgument;
+        private readonly HandlerCall? _noArgument;
+        private readonly (HandlerCall Call, Type Parameter)[] _oneArgument;
 
-        private Handlers(MethodInfo? noArgument, (MethodInfo, Type)[] oneArgument)
+        private Handlers(HandlerCall? noArgument, (HandlerCall, Type)[] oneArgument)
         {
             _noArgument = noArgument;
             _oneArgument = oneArgument;
@@ -60,8 +56,8 @@ internal static class MessageDispatcher
 
         public static Handlers Find(Type type, string name)
         {
-            MethodInfo? none = null;
-            var one = new List<(MethodInfo, Type)>();
+            HandlerCall? none = null;
+            var one = new List<(HandlerCall, Type)>();
             for (var current = type; current is not null && current != typeof(object); current = current.BaseType)
             {
                 foreach (var method in current.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
@@ -75,11 +71,16 @@ internal static class MessageDispatcher
                     if (parameters.Length == 0)
                     {
                         // The most derived declaration wins (an override or a hiding method).
-                        none ??= method;
+                        none ??= HandlerCalls.Bind(method, null);
                     }
                     else if (parameters.Length == 1 && !parameters[0].ParameterType.IsByRef)
                     {
-                        one.Add((method, parameters[0].ParameterType));
+                        var parameter = parameters[0].ParameterType;
+                        // No boxed value is ever a ref struct, and a ref struct is never null: such a handler is never picked.
+                        if (!parameter.IsByRefLike)
+                        {
+                            one.Add((HandlerCalls.Bind(method, parameter), parameter));
+                        }
                     }
                 }
             }
@@ -88,31 +89,31 @@ internal static class MessageDispatcher
         }
 
         /// <summary>With a value: a one-parameter handler that accepts it, else a handler without parameters; without: the reverse.</summary>
-        public Handler? Pick(object? value)
+        public HandlerCall? Pick(object? value)
         {
             if (value is not null)
             {
-                foreach (var (method, parameter) in _oneArgument)
+                foreach (var (call, parameter) in _oneArgument)
                 {
                     if (parameter.IsInstanceOfType(value))
                     {
-                        return new Handler(method, true);
+                        return call;
                     }
                 }
 
-                return _noArgument is null ? null : new Handler(_noArgument, false);
+                return _noArgument;
             }
 
             if (_noArgument is not null)
             {
-                return new Handler(_noArgument, false);
+                return _noArgument;
             }
 
-            foreach (var (method, parameter) in _oneArgument)
+            foreach (var (call, parameter) in _oneArgument)
             {
                 if (!parameter.IsValueType || Nullable.GetUnderlyingType(parameter) is not null)
                 {
-                    return new Handler(method, true);
+                    return call;
                 }
             }
 

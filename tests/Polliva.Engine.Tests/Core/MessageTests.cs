@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Polliva.Engine.Tests.Core;
 
 public sealed class MessageTests
@@ -111,5 +113,150 @@ public sealed class MessageTests
         root.BroadcastMessage("Fail");
         Assert.Equal(2, reported.Count);
         Assert.All(reported, e => Assert.Equal("handler failed", e.Message));
+    }
+
+    public enum Side
+    {
+        Left,
+        Right,
+    }
+
+    public class Base : Component
+    {
+        public virtual void Turned() => Received.Add("Base.Turned");
+
+        public void Hidden() => Received.Add("Base.Hidden");
+
+        public void Inherited() => Received.Add("Base.Inherited");
+
+        public virtual void Count(int amount) => Received.Add($"Base.Count({amount})");
+
+        private void OnlyHere(string text) => Received.Add($"Base.OnlyHere({text})");
+    }
+
+    public sealed class Derived : Base
+    {
+        public override void Turned() => Received.Add("Derived.Turned");
+
+        public new void Hidden() => Received.Add("Derived.Hidden");
+
+        public override void Count(int amount) => Received.Add($"Derived.Count({amount})");
+
+        public void Count(string text) => Received.Add($"Derived.Count(\"{text}\")");
+
+        public void Step(Side side) => Received.Add($"Step({side})");
+
+        public void Maybe(int? amount) => Received.Add($"Maybe({amount?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "null"})");
+
+        public void Named(string? text) => Received.Add($"Named({text ?? "null"})");
+
+        public int Answer(float value)
+        {
+            Received.Add($"Answer({value.ToString(System.Globalization.CultureInfo.InvariantCulture)})");
+            return 42;
+        }
+
+        public System.Collections.IEnumerator Later()
+        {
+            Received.Add("Later");
+            return Array.Empty<int>().GetEnumerator();
+        }
+
+        public void Struct(Vector2 at) => Received.Add($"Struct({at.X.ToString(System.Globalization.CultureInfo.InvariantCulture)},{at.Y.ToString(System.Globalization.CultureInfo.InvariantCulture)})");
+
+        public void Strict(int amount) => Received.Add($"Strict({amount})");
+    }
+
+    public static TheoryData<string, object?, string[]> HandlerCases => new()
+    {
+        // An override and a hiding method both win over the base's; a base-only method still runs.
+        { "Turned", null, ["Derived.Turned"] },
+        { "Hidden", null, ["Derived.Hidden"] },
+        { "Inherited", null, ["Base.Inherited"] },
+        { "OnlyHere", "x", ["Base.OnlyHere(x)"] },
+        // The overload is picked by the value's type; a boxed value type reaches its typed parameter.
+        { "Count", 7, ["Derived.Count(7)"] },
+        { "Count", "seven", ["Derived.Count(\"seven\")"] },
+        { "Step", Side.Right, ["Step(Right)"] },
+        { "Struct", new Vector2(1.5f, -2f), ["Struct(1.5,-2)"] },
+        // A null value reaches a nullable or reference parameter, never a plain value-typed one.
+        { "Maybe", null, ["Maybe(null)"] },
+        { "Maybe", 3, ["Maybe(3)"] },
+        { "Named", null, ["Named(null)"] },
+        { "Strict", null, [] },
+        { "Strict", 2L, [] },
+        // What a handler returns is ignored.
+        { "Answer", 0.5f, ["Answer(0.5)"] },
+        { "Later", null, ["Later"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(HandlerCases))]
+    public void HandlerIsPickedAsDeclared(string method, object? value, string[] expected)
+    {
+        var target = new SceneObject("target");
+        target.AddComponent<Derived>();
+        // Twice: a handler's later calls must go where its first one went.
+        target.SendMessage(method, value);
+        target.SendMessage(method, value);
+        Assert.Equal([.. expected, .. expected], Received);
+    }
+
+    [Fact]
+    public void AThrownExceptionIsReportedAsThrownWithItsComponent()
+    {
+        var reported = new List<(Exception Error, object? Context)>();
+        EngineHost.UnhandledException = (e, context) => reported.Add((e, context));
+        var root = new SceneObject("root");
+        var receiver = root.AddComponent<Receiver>();
+        root.SendMessage("Fail");
+        root.SendMessage("Fail");
+        Assert.Equal(2, reported.Count);
+        Assert.All(reported, entry =>
+        {
+            Assert.IsType<InvalidOperationException>(entry.Error);
+            Assert.Same(receiver, entry.Context);
+        });
+    }
+
+    public sealed class Remover : Component
+    {
+        public void Touch()
+        {
+            Received.Add("Remover");
+            SceneObject.DestroyImmediate(SceneObject.GetComponent<Receiver>());
+        }
+    }
+
+    public sealed class Grower : Component
+    {
+        public void Touch()
+        {
+            Received.Add("Grower");
+            if (SceneObject.GetComponent<Adder>() is null)
+            {
+                SceneObject.AddComponent<Adder>();
+            }
+        }
+    }
+
+    public sealed class Adder : Component
+    {
+        public void Touch() => Received.Add("Adder");
+    }
+
+    [Fact]
+    public void ComponentsRemovedDuringADeliveryAreSkippedAndAddedOnesWait()
+    {
+        var shrinking = new SceneObject("shrinking");
+        shrinking.AddComponent<Remover>();
+        shrinking.AddComponent<Receiver>();
+        shrinking.SendMessage("Touch");
+        shrinking.SendMessage("OnClick");
+        var growing = new SceneObject("growing");
+        growing.AddComponent<Grower>();
+        growing.SendMessage("Touch");
+        growing.SendMessage("Touch");
+        Assert.Equal(["Remover", "Grower", "Grower", "Adder"], Received);
     }
 }

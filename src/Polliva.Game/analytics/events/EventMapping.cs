@@ -23,7 +23,7 @@ public sealed class EventDefinitionParameter
 /// <summary>An event class's name, definition and parameter properties, in mapping order.</summary>
 public sealed class ParameterCollection
 {
-    private readonly List<(ParameterId Id, PropertyInfo Property, ParameterInfo Definition)> properties = [];
+    private readonly List<(ParameterId Id, ParameterReader Reader, ParameterInfo Definition)> properties = [];
     private readonly HashSet<ParameterId> ids = [];
 
     public ParameterCollection(string eventName, EventDefinition definition)
@@ -49,25 +49,57 @@ public sealed class ParameterCollection
 
         var definition = Definition.GetParameter(property.Name)
             ?? throw new KeyNotFoundException("No event definition parameter for " + EventName + "." + property.Name);
-        properties.Add((property.Name, property, definition));
+        properties.Add((property.Name, new ParameterReader(property), definition));
     }
 
     public List<EventDefinitionParameter> GetParameters(object eventObject)
     {
         var result = new List<EventDefinitionParameter>(properties.Count);
-        foreach (var (_, property, definition) in properties)
+        foreach (var (_, reader, definition) in properties)
         {
-            var wrapper = property.GetValue(eventObject) as CorvaneAnalytics.IParameterWrapper;
             result.Add(new EventDefinitionParameter
             {
                 Name = definition.ParameterName!,
                 Required = definition.Required,
                 ValueType = definition.ParameterType,
-                Value = wrapper?.GetValue(),
+                Value = reader.Read(eventObject),
             });
         }
 
         return result;
+    }
+}
+
+/// <summary>
+/// Reads one parameter property's wrapped value through a delegate bound at its first read. A getter called through
+/// reflection gets a stub compiled at its second call, which fell on the frame of a level's second win.
+/// </summary>
+internal sealed class ParameterReader
+{
+    private readonly PropertyInfo property;
+    private Func<object, object?>? read;
+
+    public ParameterReader(PropertyInfo property)
+    {
+        this.property = property;
+    }
+
+    public object? Read(object eventObject) => (read ??= Bind(property))(eventObject);
+
+    private static Func<object, object?> Bind(PropertyInfo property)
+    {
+        var getter = property.GetGetMethod(nonPublic: true) ?? throw new ArgumentException("Property Get method was not found.", nameof(property));
+        var declaring = property.DeclaringType ?? throw new ArgumentException("The property " + property.Name + " has no declaring type.", nameof(property));
+        var bind = typeof(ParameterReader).GetMethod(nameof(Typed), BindingFlags.NonPublic | BindingFlags.Static)!.MakeGenericMethod(declaring, property.PropertyType);
+        return bind.CreateDelegate<Func<MethodInfo, Func<object, object?>>>()(getter);
+    }
+
+    private static Func<object, object?> Typed<TEvent, TParameter>(MethodInfo getter)
+        where TEvent : class
+        where TParameter : struct, CorvaneAnalytics.IParameterWrapper
+    {
+        var get = getter.CreateDelegate<Func<TEvent, TParameter>>();
+        return eventObject => get((TEvent)eventObject).GetValue();
     }
 }
 

@@ -129,6 +129,38 @@ public sealed class EventModelTests
         Assert.Equal("developer", error.ParamName);
     }
 
+    [Fact]
+    public void AnEventsParametersAreReadInMappingOrderFromEachObject()
+    {
+        var definitions = EventDefinitionsGenerator.Generate([typeof(Derived), typeof(Mixed)]);
+        var mapped = new ParameterValueRepository([typeof(Derived), typeof(Mixed)], definitions);
+        static string[] Read(ParameterValueRepository repository, object eventObject) =>
+            [.. repository.GetParameters(eventObject).Select(p => p.Name + "=" + (p.Value is null ? "null" : Convert.ToString(p.Value, CultureInfo.InvariantCulture) + ":" + p.Value.GetType().Name) + (p.Required ? "!" : "?"))];
+
+        var when = new DateTime(2024, 5, 6, 7, 8, 9, DateTimeKind.Utc);
+        // Twice each and interleaved: what a read binds must not keep an object or a value.
+        for (var round = 0; round < 2; round++)
+        {
+            Assert.Equal(["Own=a:String!", "When=null?", "Inherited=b:String!"], Read(mapped, new Derived { Own = "a", Inherited = "b" }));
+            Assert.Equal(["Own=c:String!", "When=" + Convert.ToString(when, CultureInfo.InvariantCulture) + ":DateTime?", "Inherited=null!"], Read(mapped, new Derived { Own = "c", When = when }));
+            Assert.Equal(["Count=3:Int32!", "Share=0.5:Double?", "Kept=True:Boolean!", "Fixed=always:String!", "Hidden=" + round + ":Int32!"], Read(mapped, new Mixed(round) { Count = 3, Share = 0.5, Kept = true }));
+        }
+    }
+
+    [CorvaneAnalytics.Event("mixedEvent")]
+    private sealed class Mixed(int hidden)
+    {
+        public CorvaneAnalytics.RequiredParam<int> Count { get; set; }
+
+        public CorvaneAnalytics.OptionalParam<double> Share { get; set; }
+
+        public CorvaneAnalytics.RequiredParam<bool> Kept { get; set; }
+
+        public CorvaneAnalytics.RequiredParam<string> Fixed => "always";
+
+        private CorvaneAnalytics.RequiredParam<int> Hidden => hidden;
+    }
+
     [CorvaneAnalytics.Event("baseEvent")]
     private class Base
     {
