@@ -22,11 +22,7 @@ public static class StartupPhases
         double At(string name) => log.Marks.TryGetValue(name, out var mark) ? mark.MillisecondsSince(launched) : double.NaN;
         var setUpEnds = At("stand-in-begun");
         var window = At("window-open");
-        // A window opened beside the boot is open at the first frame's draw: its phase is the main thread's wait there.
-        var awaited = At("window-awaited");
-        var beside = !double.IsNaN(awaited);
-        var windowPhase = beside ? window - awaited : window - setUpEnds;
-        var hostBegins = double.IsNaN(window) || beside ? setUpEnds : window;
+        var hostBegins = double.IsNaN(window) ? setUpEnds : window;
         var frameBegins = At("first-frame-begins");
         var modules = At("modules-built");
         var boot = At("boot-completed");
@@ -37,11 +33,11 @@ public static class StartupPhases
         [
             At(Main),
             setUpEnds - At(Main),
-            windowPhase,
+            window - setUpEnds,
             frameBegins - hostBegins,
             modules - frameBegins,
             boot - modules,
-            frameEnds - boot - (beside ? windowPhase : 0),
+            frameEnds - boot,
             hasEnd ? end.JitMilliseconds : double.NaN,
             hasEnd ? end.JitMethods : double.NaN,
             hasEnd ? end.ThreadCpuMilliseconds : double.NaN,

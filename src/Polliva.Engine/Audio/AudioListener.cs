@@ -25,7 +25,7 @@ public sealed class AudioListener : Component
     {
         get
         {
-            if (!_chosen && RaylibBackend.WaitForOpening())
+            if (!_chosen && Raylib_cs.Raylib.IsWindowReady())
             {
                 _chosen = true;
                 _device = RaylibAudioDevice.TryOpen() ?? (IAudioDevice)SilentAudioDevice.Instance;

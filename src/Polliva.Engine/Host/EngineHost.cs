@@ -359,11 +359,24 @@ public sealed class EngineHost
         Time.BeginFrame(deltaTime);
         EngineConsole.RaisePending();
         var overlayBefore = DebugDraw.Current.Count;
-        // A window still opening is read once this frame's logic has run beside it; nothing could reach it before.
-        var opening = _backend is { IsOpen: false };
-        if (!opening)
+        if (_backend is not null)
         {
-            PollBackend();
+            if (_appliedFrameRate != _targetFrameRate)
+            {
+                _backend.SetTargetFrameRate(_targetFrameRate);
+                _appliedFrameRate = _targetFrameRate;
+            }
+
+            _backend.PollInput(Input.State);
+            var (width, height) = (_backend.Width, _backend.Height);
+            if (width > 0 && height > 0)
+            {
+                // A minimised window reports no size; the game keeps the last real one.
+                Screen.Update(width, height, _backend.Dpi);
+            }
+
+            SetApplicationFocus(_backend.IsFocused);
+            SetApplicationPause(_backend.IsMinimized);
         }
 
         var part = FrameAllocationProbe.Enter("Input");
@@ -388,14 +401,6 @@ public sealed class EngineHost
         }
 
         FrameAllocationProbe.Exit(part);
-
-        if (opening)
-        {
-            StartupTrace.Reached("window-awaited");
-            _backend!.AwaitOpen();
-            StartupTrace.Reached("window-open");
-            PollBackend();
-        }
 
         _backend?.BeginFrame();
         if (_backend is not null && Renderer is null && DebugDraw.Current.Count > 0)
@@ -447,31 +452,6 @@ public sealed class EngineHost
         {
             Shutdown();
         }
-    }
-
-    private void PollBackend()
-    {
-        if (_backend is null)
-        {
-            return;
-        }
-
-        if (_appliedFrameRate != _targetFrameRate)
-        {
-            _backend.SetTargetFrameRate(_targetFrameRate);
-            _appliedFrameRate = _targetFrameRate;
-        }
-
-        _backend.PollInput(Input.State);
-        var (width, height) = (_backend.Width, _backend.Height);
-        if (width > 0 && height > 0)
-        {
-            // A minimised window reports no size; the game keeps the last real one.
-            Screen.Update(width, height, _backend.Dpi);
-        }
-
-        SetApplicationFocus(_backend.IsFocused);
-        SetApplicationPause(_backend.IsMinimized);
     }
 
     private static void RunEndOfFrame()

@@ -27,8 +27,7 @@ public sealed class SceneRenderer : FrameRenderer
             return existing;
         }
 
-        // A window still opening is drawn into once the host has it; making the backend touches no GL yet.
-        IRenderBackend backend = RaylibBackend.IsOpening || Raylib_cs.Raylib.IsWindowReady() ? new RaylibRenderBackend() : new NullRenderBackend { Record = false };
+        IRenderBackend backend = Raylib_cs.Raylib.IsWindowReady() ? new RaylibRenderBackend() : new NullRenderBackend { Record = false };
         var renderer = new SceneRenderer(backend);
         EngineHost.Renderer = renderer;
         return renderer;
