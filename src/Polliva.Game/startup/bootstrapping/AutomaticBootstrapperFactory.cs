@@ -22,13 +22,17 @@ public static class AutomaticBootstrapperFactory
         };
     }
 
-    public static IAutomaticBootstrapper CreateAutomaticBootstrapper(IConfigurationRepository configurationRepository, IComposerRepository composerRepository)
+    /// <summary>A bootstrapper that calls the game's composers through the table written ahead, any other through reflection.</summary>
+    public static IAutomaticBootstrapper CreateAutomaticBootstrapper(IConfigurationRepository configurationRepository, IComposerRepository composerRepository) =>
+        CreateAutomaticBootstrapper(configurationRepository, composerRepository, BootComposerTable.Table);
+
+    public static IAutomaticBootstrapper CreateAutomaticBootstrapper(IConfigurationRepository configurationRepository, IComposerRepository composerRepository, ComposerTable table)
     {
-        var entities = new ComposerEntitiesRepository();
+        var entities = new ComposerEntitiesRepository(table);
         var parameterIndex = new ParameterIndex();
         var dependencyMapper = new DependencyToInstanceMapper(entities, configurationRepository, parameterIndex);
         var missingDependencies = new MissingDependencies(dependencyMapper);
-        var instantiator = new ComposerInstantiator(dependencyMapper, entities);
+        var instantiator = new ComposerInstantiator(dependencyMapper, entities, table);
         return new AutomaticBootstrapper(composerRepository, missingDependencies, entities, instantiator);
     }
 

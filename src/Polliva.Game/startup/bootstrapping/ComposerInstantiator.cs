@@ -7,16 +7,38 @@ public class ComposerInstantiator : IComposerInstantiator
 {
     private readonly IDependencyToInstanceMapper dependencyMapper;
     private readonly ComposerEntitiesRepository entities;
+    private readonly ComposerTable table;
 
+    /// <summary>Constructs every composer through reflection.</summary>
     public ComposerInstantiator(IDependencyToInstanceMapper dependencyMapper, ComposerEntitiesRepository entities)
+        : this(dependencyMapper, entities, ComposerTable.Empty)
+    {
+    }
+
+    /// <summary>Calls the constructors <paramref name="table"/> holds directly, the others through reflection.</summary>
+    public ComposerInstantiator(IDependencyToInstanceMapper dependencyMapper, ComposerEntitiesRepository entities, ComposerTable table)
     {
         this.dependencyMapper = dependencyMapper ?? throw new ArgumentNullException(nameof(dependencyMapper));
         this.entities = entities ?? throw new ArgumentNullException(nameof(entities));
+        this.table = table ?? throw new ArgumentNullException(nameof(table));
     }
 
     public object? CreateInstance(Type type)
     {
         ArgumentNullException.ThrowIfNull(type);
+        if (table.TryGetRecipe(type, out var recipe))
+        {
+            var written = dependencyMapper.GetDependencies(recipe.Parameters, type);
+            if (Array.IndexOf(written, null) >= 0)
+            {
+                return null;
+            }
+
+            var composer = recipe.Construct(written);
+            entities.AddToBuildOrder(type);
+            return composer;
+        }
+
         var constructor = GetConstructor(type);
         var arguments = dependencyMapper.GetDependencies(constructor, type);
         if (Array.IndexOf(arguments, null) >= 0)

@@ -8,11 +8,17 @@ public class ParameterIndex
     public int GetIndexForParameterOfType(IReadOnlyList<ParameterInfo> parameters, int position)
     {
         ArgumentNullException.ThrowIfNull(parameters);
-        var type = parameters[position].ParameterType;
+        return GetIndexForParameterOfType(parameters.Select(parameter => parameter.ParameterType).ToList(), position);
+    }
+
+    public int GetIndexForParameterOfType(IReadOnlyList<Type> parameterTypes, int position)
+    {
+        ArgumentNullException.ThrowIfNull(parameterTypes);
+        var type = parameterTypes[position];
         var index = 0;
         for (var i = 0; i < position; i++)
         {
-            if (parameters[i].ParameterType == type)
+            if (parameterTypes[i] == type)
             {
                 index++;
             }
