@@ -81,6 +81,20 @@ public sealed class BootComposerTableTests
         Assert.Contains(nameof(Unprovided), byTable.Message, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void AFailingOutputReachesTheCallerAsThroughReflection()
+    {
+        var table = new ComposerTable(
+            new() { [typeof(FailingOutputComposer)] = new([], _ => new FailingOutputComposer()) },
+            new() { [typeof(FailingOutputComposer)] = new([typeof(IAlpha)], o => [((FailingOutputComposer)o).Output]) });
+
+        var byReflection = Assert.Throws<System.Reflection.TargetInvocationException>(() => Boot(ComposerTable.Empty, typeof(FailingOutputComposer)));
+        var byTable = Assert.Throws<System.Reflection.TargetInvocationException>(() => Boot(table, typeof(FailingOutputComposer)));
+
+        Assert.Equal(FailingOutputComposer.Failure, Assert.IsType<InvalidOperationException>(byReflection.InnerException).Message);
+        Assert.Equal(FailingOutputComposer.Failure, Assert.IsType<InvalidOperationException>(byTable.InnerException).Message);
+    }
+
     private static IAutomaticBootstrapper Boot(ComposerTable table, params Type[] composers)
     {
         var composerRepository = new ComposerRepository();
@@ -112,4 +126,12 @@ public sealed class BootComposerTableTests
         calls.Add(composer.GetType());
         return composer;
     }
+}
+
+/// <summary>A composer whose output fails when it is read.</summary>
+public sealed class FailingOutputComposer : CorvaneModules.SystemComposition.ISystemComposer
+{
+    public const string Failure = "the output is not ready";
+
+    public IAlpha Output => throw new InvalidOperationException(Failure);
 }
