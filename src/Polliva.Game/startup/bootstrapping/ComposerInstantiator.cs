@@ -26,28 +26,16 @@ public class ComposerInstantiator : IComposerInstantiator
     public object? CreateInstance(Type type)
     {
         ArgumentNullException.ThrowIfNull(type);
-        if (table.TryGetRecipe(type, out var recipe))
-        {
-            var written = dependencyMapper.GetDependencies(recipe.Parameters, type);
-            if (Array.IndexOf(written, null) >= 0)
-            {
-                return null;
-            }
-
-            var composer = recipe.Construct(written);
-            entities.AddToBuildOrder(type);
-            return composer;
-        }
-
-        var constructor = GetConstructor(type);
-        var arguments = dependencyMapper.GetDependencies(constructor, type);
+        var recipe = table.TryGetRecipe(type, out var written) ? written : null;
+        var constructor = recipe is null ? GetConstructor(type) : null;
+        var arguments = recipe is null ? dependencyMapper.GetDependencies(constructor!, type) : dependencyMapper.GetDependencies(recipe.Parameters, type);
         if (Array.IndexOf(arguments, null) >= 0)
         {
             return null;
         }
 
         // The composer's own failure reaches the boot as it is, not wrapped by reflection.
-        var instance = constructor.Invoke(BindingFlags.DoNotWrapExceptions, null, arguments, null);
+        var instance = recipe is null ? constructor!.Invoke(BindingFlags.DoNotWrapExceptions, null, arguments, null) : recipe.Construct(arguments);
 
         entities.AddToBuildOrder(type);
         return instance;
