@@ -5,8 +5,9 @@
 // </auto-generated>
 #nullable enable
 using System.Runtime.CompilerServices;
+using Polliva.Startup.Bootstrapping;
 
-namespace Polliva.Startup.Bootstrapping;
+namespace Polliva.Startup;
 
 /// <summary>The boot's composers' constructor calls and built objects' members, written ahead of the build.</summary>
 internal static class BootComposerTable

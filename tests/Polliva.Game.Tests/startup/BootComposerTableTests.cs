@@ -1,6 +1,7 @@
 using CorvaneModules.Bootstrapping.Configuration;
 using CorvaneModules.Foundation;
 using Polliva.Game.Tests.Startup.Bootstrapping;
+using Polliva.Startup;
 using Polliva.Startup.Bootstrapping;
 
 namespace Polliva.Game.Tests.Startup;

@@ -6,12 +6,16 @@ namespace Polliva.Startup.Bootstrapping;
 /// <summary>Creates a bootstrapper wired to its repositories, with the build constants as its first result.</summary>
 public static class AutomaticBootstrapperFactory
 {
-    public static BootstrapperObjects Create()
+    /// <summary>A bootstrapper that builds every composer through reflection.</summary>
+    public static BootstrapperObjects Create() => Create(ComposerTable.Empty);
+
+    /// <summary>A bootstrapper that builds the composers <paramref name="table"/> holds through it, any other through reflection.</summary>
+    public static BootstrapperObjects Create(ComposerTable table)
     {
         var configurationRepository = new ConfigurationRepository();
         var injectionConfiguration = new InjectionConfiguration(configurationRepository);
         var composerRepository = new ComposerRepository();
-        var bootstrapper = CreateAutomaticBootstrapper(configurationRepository, composerRepository);
+        var bootstrapper = CreateAutomaticBootstrapper(configurationRepository, composerRepository, table);
         AddDefaultBuildResults(bootstrapper);
         return new BootstrapperObjects
         {
@@ -21,10 +25,6 @@ public static class AutomaticBootstrapperFactory
             configurationRepository = configurationRepository,
         };
     }
-
-    /// <summary>A bootstrapper that calls the game's composers through the table written ahead, any other through reflection.</summary>
-    public static IAutomaticBootstrapper CreateAutomaticBootstrapper(IConfigurationRepository configurationRepository, IComposerRepository composerRepository) =>
-        CreateAutomaticBootstrapper(configurationRepository, composerRepository, BootComposerTable.Table);
 
     public static IAutomaticBootstrapper CreateAutomaticBootstrapper(IConfigurationRepository configurationRepository, IComposerRepository composerRepository, ComposerTable table)
     {
