@@ -26,8 +26,6 @@ public sealed class ComposerTable(Dictionary<Type, ComposerRecipe> recipes, Dict
 
     public int RecipeCount => recipes.Count;
 
-    public int ResultCount => results.Count;
-
     public bool TryGetRecipe(Type composerType, out ComposerRecipe recipe) => recipes.TryGetValue(composerType, out recipe!);
 
     public bool TryGetResults(Type builtType, out ResultMembers members) => results.TryGetValue(builtType, out members!);
