@@ -6,12 +6,16 @@ namespace Polliva.Startup.Bootstrapping;
 /// <summary>Creates a bootstrapper wired to its repositories, with the build constants as its first result.</summary>
 public static class AutomaticBootstrapperFactory
 {
-    public static BootstrapperObjects Create()
+    /// <summary>A bootstrapper that builds every composer through reflection.</summary>
+    public static BootstrapperObjects Create() => Create(ComposerTable.Empty);
+
+    /// <summary>A bootstrapper that builds the composers <paramref name="table"/> holds through it, any other through reflection.</summary>
+    public static BootstrapperObjects Create(ComposerTable table)
     {
         var configurationRepository = new ConfigurationRepository();
         var injectionConfiguration = new InjectionConfiguration(configurationRepository);
         var composerRepository = new ComposerRepository();
-        var bootstrapper = CreateAutomaticBootstrapper(configurationRepository, composerRepository);
+        var bootstrapper = CreateAutomaticBootstrapper(configurationRepository, composerRepository, table);
         AddDefaultBuildResults(bootstrapper);
         return new BootstrapperObjects
         {
@@ -22,13 +26,13 @@ public static class AutomaticBootstrapperFactory
         };
     }
 
-    public static IAutomaticBootstrapper CreateAutomaticBootstrapper(IConfigurationRepository configurationRepository, IComposerRepository composerRepository)
+    public static IAutomaticBootstrapper CreateAutomaticBootstrapper(IConfigurationRepository configurationRepository, IComposerRepository composerRepository, ComposerTable table)
     {
-        var entities = new ComposerEntitiesRepository();
+        var entities = new ComposerEntitiesRepository(table);
         var parameterIndex = new ParameterIndex();
         var dependencyMapper = new DependencyToInstanceMapper(entities, configurationRepository, parameterIndex);
         var missingDependencies = new MissingDependencies(dependencyMapper);
-        var instantiator = new ComposerInstantiator(dependencyMapper, entities);
+        var instantiator = new ComposerInstantiator(dependencyMapper, entities, table);
         return new AutomaticBootstrapper(composerRepository, missingDependencies, entities, instantiator);
     }
 

@@ -1,18 +1,16 @@
-using System.Reflection;
-
 namespace Polliva.Startup.Bootstrapping;
 
 /// <summary>Counts how many earlier parameters of a constructor share a parameter's exact type.</summary>
 public class ParameterIndex
 {
-    public int GetIndexForParameterOfType(IReadOnlyList<ParameterInfo> parameters, int position)
+    public int GetIndexForParameterOfType(IReadOnlyList<Type> parameterTypes, int position)
     {
-        ArgumentNullException.ThrowIfNull(parameters);
-        var type = parameters[position].ParameterType;
+        ArgumentNullException.ThrowIfNull(parameterTypes);
+        var type = parameterTypes[position];
         var index = 0;
         for (var i = 0; i < position; i++)
         {
-            if (parameters[i].ParameterType == type)
+            if (parameterTypes[i] == type)
             {
                 index++;
             }
