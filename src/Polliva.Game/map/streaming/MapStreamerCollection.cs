@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using CorvaneModules.Analytics.Interfaces;
 using CorvaneModules.CorvaneLogger;
 using Polliva.Engine;
@@ -22,6 +23,7 @@ public class MapStreamerCollection : SingleInstance<MapStreamerCollection>, IMap
 
     // Built-in settings files not read yet, by name: they (and their view setups) are read when a map is first asked for.
     private readonly SortedSet<string> unreadResourceMapSettings = new(StringComparer.Ordinal);
+    private Task<(List<MapSettings> Read, ExceptionDispatchInfo? Failure)>? readingAhead;
     private readonly Dictionary<string, MapSettings> cachedBundledMapSettings = new(StringComparer.Ordinal);
     private readonly Dictionary<string, ManagedAssetbundle> managedLevelDatabaseBundles = new(StringComparer.Ordinal);
     private readonly Dictionary<MapIdentifier, (MapIdentifier Theme, AssetBundle Bundle)> themeAssetBundles = [];
@@ -67,9 +69,57 @@ public class MapStreamerCollection : SingleInstance<MapStreamerCollection>, IMap
 
     private static MapSettings LoadResourceMapSettings(string name) => MapAssetReader.LoadSettingsFromResources(MapSettings.ResourceFolder + "/" + name);
 
+    /// <summary>
+    /// Starts reading the built-in settings files not read yet on a worker, for a quiet moment before the first map:
+    /// the reads and the reader's first uses would otherwise fall on the frame the map is built. The first lookup
+    /// takes what was read, waiting for the rest, and meets a failed read as it would have met its own.
+    /// </summary>
+    public void ReadResourceMapSettingsAhead()
+    {
+        if (unreadResourceMapSettings.Count == 0)
+        {
+            return;
+        }
+
+        var names = unreadResourceMapSettings.ToList();
+        unreadResourceMapSettings.Clear();
+        readingAhead = Task.Run(() => ReadInOrder(names));
+    }
+
+    // What was read before the first failure, and that failure.
+    private static (List<MapSettings> Read, ExceptionDispatchInfo? Failure) ReadInOrder(List<string> names)
+    {
+        var read = new List<MapSettings>(names.Count);
+        foreach (var name in names)
+        {
+            try
+            {
+                read.Add(LoadResourceMapSettings(name));
+            }
+            catch (Exception exception)
+            {
+                return (read, ExceptionDispatchInfo.Capture(exception));
+            }
+        }
+
+        return (read, null);
+    }
+
     // At the first lookup, not at the start: the title screen needs no map. In name order, so a later file of a map replaces an earlier one.
     private void ReadResourceMapSettings()
     {
+        if (readingAhead is { } reading)
+        {
+            readingAhead = null;
+            var (read, failure) = reading.GetAwaiter().GetResult();
+            foreach (var settings in read)
+            {
+                cachedResourceMapSettings[settings.identifier.ToString()] = settings;
+            }
+
+            failure?.Throw();
+        }
+
         if (unreadResourceMapSettings.Count == 0)
         {
             return;
