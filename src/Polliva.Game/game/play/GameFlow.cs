@@ -5,7 +5,6 @@ using Polliva.Backend.Sync;
 using Polliva.Game.Play.Session;
 using Polliva.Game.Play.View;
 using Polliva.LiveOps.Features;
-using Polliva.Map.Streaming;
 using Polliva.UI.Views;
 
 namespace Polliva.Game.Play;
@@ -235,12 +234,6 @@ public abstract partial class GameFlow
         data.boosters.Clear();
         LevelPlayAnalytics.LogLevelStarted(session);
         var state = Views.ShowView<GameView>(data, data.isMultipleStageLevel);
-        if (ManagerRepository.Has<IMapStreamerCollection>() && ManagerRepository.Get<IMapStreamerCollection>() is MapStreamerCollection maps)
-        {
-            // The first level comes from the title: the map it ends on has not been read yet.
-            maps.ReadResourceMapSettingsAhead();
-        }
-
         gameViewState = state;
         gameView = state.View;
     }

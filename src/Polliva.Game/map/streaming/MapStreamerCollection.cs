@@ -2,6 +2,7 @@ using System.Runtime.ExceptionServices;
 using CorvaneModules.Analytics.Interfaces;
 using CorvaneModules.CorvaneLogger;
 using Polliva.Engine;
+using Polliva.Game.Play;
 using Polliva.Game.Play.Session;
 using Polliva.Map.AssetBundles;
 using Polliva.Map.AssetBundles.Managed;
@@ -35,6 +36,9 @@ public class MapStreamerCollection : SingleInstance<MapStreamerCollection>, IMap
         : this(managedAssetBundleManager, analytics, [])
     {
         unreadResourceMapSettings.UnionWith(ResourceMapSettingsNames());
+
+        // The first level comes from the title, so the map it ends on has not been read yet: read it while it plays.
+        GameFlow.GameFlowStarted += _ => ReadResourceMapSettingsAhead();
     }
 
     /// <summary>Over the given built-in settings; a later one of a map replaces an earlier one.</summary>
