@@ -326,7 +326,7 @@ public partial class Boot
     /// </summary>
     private static IReadOnlyDictionary<Type, object?> BuildLevelPlayModules(Func<MainLevelDatabase>? mainLevels)
     {
-        var objects = Polliva.Startup.Bootstrapping.AutomaticBootstrapperFactory.Create(Polliva.Startup.BootComposerTable.Table);
+        var objects = Polliva.Startup.Bootstrapping.AutomaticBootstrapperFactory.Create();
         objects.composerRepository.AddComposerTypes(Polliva.Startup.LevelPlayModules.Types);
         var bootstrapper = objects.automaticBootstrapper;
         Polliva.LiveOps.Features.Data.FeatureManagerDataUpgrader.Install(null);

@@ -214,8 +214,6 @@ public partial class Boot : BootBaseWithBootstrapping
     /// </summary>
     public static bool SimulatedAds { get; set; }
 
-    protected override Polliva.Startup.Bootstrapping.ComposerTable ComposerTable => Polliva.Startup.BootComposerTable.Table;
-
     public override IEnumerable<Type> GetTypesToBoot() =>
         SimulatedAds ? TypesToBoot : TypesToBoot.Where(type => type != typeof(Polliva.Ads.Simulated.SimulatedAdsSystemBuilder));
 

@@ -58,9 +58,6 @@ public abstract class BootBaseWithBootstrapping : BootBaseBasic
     /// <summary>The system builders and composers to build, in first-attempt order.</summary>
     public abstract IEnumerable<Type> GetTypesToBoot();
 
-    /// <summary>The composers' constructor calls and results written ahead; the base builds them all through reflection.</summary>
-    protected virtual ComposerTable ComposerTable => ComposerTable.Empty;
-
     /// <summary>The build result stored under exactly <typeparamref name="T"/>.</summary>
     /// <exception cref="KeyNotFoundException">No build result is stored under <typeparamref name="T"/>.</exception>
     public T GetBuildResult<T>()
@@ -101,7 +98,7 @@ public abstract class BootBaseWithBootstrapping : BootBaseBasic
 
     private void SetupAutomaticBootstrapper()
     {
-        var objects = AutomaticBootstrapperFactory.Create(ComposerTable);
+        var objects = AutomaticBootstrapperFactory.Create();
         objects.composerRepository.AddComposerTypes(GetTypesToBoot());
         // The life-cycle events are always built, after the subclass's own composers.
         objects.composerRepository.AddComposerTypes([typeof(ApplicationLifeCycleSystemBuilder)]);

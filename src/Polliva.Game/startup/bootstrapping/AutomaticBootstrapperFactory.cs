@@ -6,16 +6,12 @@ namespace Polliva.Startup.Bootstrapping;
 /// <summary>Creates a bootstrapper wired to its repositories, with the build constants as its first result.</summary>
 public static class AutomaticBootstrapperFactory
 {
-    /// <summary>A bootstrapper that builds every composer through reflection.</summary>
-    public static BootstrapperObjects Create() => Create(ComposerTable.Empty);
-
-    /// <summary>A bootstrapper that builds the composers <paramref name="table"/> holds through it, any other through reflection.</summary>
-    public static BootstrapperObjects Create(ComposerTable table)
+    public static BootstrapperObjects Create()
     {
         var configurationRepository = new ConfigurationRepository();
         var injectionConfiguration = new InjectionConfiguration(configurationRepository);
         var composerRepository = new ComposerRepository();
-        var bootstrapper = CreateAutomaticBootstrapper(configurationRepository, composerRepository, table);
+        var bootstrapper = CreateAutomaticBootstrapper(configurationRepository, composerRepository);
         AddDefaultBuildResults(bootstrapper);
         return new BootstrapperObjects
         {
@@ -26,13 +22,13 @@ public static class AutomaticBootstrapperFactory
         };
     }
 
-    public static IAutomaticBootstrapper CreateAutomaticBootstrapper(IConfigurationRepository configurationRepository, IComposerRepository composerRepository, ComposerTable table)
+    public static IAutomaticBootstrapper CreateAutomaticBootstrapper(IConfigurationRepository configurationRepository, IComposerRepository composerRepository)
     {
-        var entities = new ComposerEntitiesRepository(table);
+        var entities = new ComposerEntitiesRepository();
         var parameterIndex = new ParameterIndex();
         var dependencyMapper = new DependencyToInstanceMapper(entities, configurationRepository, parameterIndex);
         var missingDependencies = new MissingDependencies(dependencyMapper);
-        var instantiator = new ComposerInstantiator(dependencyMapper, entities, table);
+        var instantiator = new ComposerInstantiator(dependencyMapper, entities);
         return new AutomaticBootstrapper(composerRepository, missingDependencies, entities, instantiator);
     }
 

@@ -13,19 +13,6 @@ public class ComposerEntitiesRepository
     // Array keys cast to more interfaces than they list (an array of a class to the generic lists of its bases).
     private readonly List<int> arrayPositions = [];
     private int indexed;
-    private readonly ComposerTable table;
-
-    /// <summary>Reads every built object's members through reflection.</summary>
-    public ComposerEntitiesRepository()
-        : this(ComposerTable.Empty)
-    {
-    }
-
-    /// <summary>Reads the members of the built objects <paramref name="table"/> holds through its readers, the others through reflection.</summary>
-    public ComposerEntitiesRepository(ComposerTable table)
-    {
-        this.table = table ?? throw new ArgumentNullException(nameof(table));
-    }
 
     public IReadOnlyDictionary<Type, object?> BuildResults => buildResults;
 
@@ -48,27 +35,6 @@ public class ComposerEntitiesRepository
     {
         ArgumentNullException.ThrowIfNull(instance);
         var type = instance.GetType();
-        if (table.TryGetResults(type, out var members))
-        {
-            object?[] values;
-            try
-            {
-                values = members.Read(instance);
-            }
-            catch (Exception exception)
-            {
-                // A getter's failure reaches the boot as reflection's reading hands it over.
-                throw new System.Reflection.TargetInvocationException(exception);
-            }
-
-            for (var i = 0; i < values.Length; i++)
-            {
-                Add(members.Keys[i], values[i]);
-            }
-
-            return;
-        }
-
         foreach (var field in ComposerUtilities.GetResultFields(type))
         {
             Add(field.FieldType, field.GetValue(instance));

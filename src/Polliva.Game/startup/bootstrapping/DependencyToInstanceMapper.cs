@@ -20,18 +20,13 @@ public class DependencyToInstanceMapper : IDependencyToInstanceMapper
     public object?[] GetDependencies(ConstructorInfo constructorInfo, Type composerType)
     {
         ArgumentNullException.ThrowIfNull(constructorInfo);
-        return GetDependencies(Array.ConvertAll(constructorInfo.GetParameters(), parameter => parameter.ParameterType), composerType);
-    }
-
-    public object?[] GetDependencies(IReadOnlyList<Type> parameterTypes, Type composerType)
-    {
-        ArgumentNullException.ThrowIfNull(parameterTypes);
-        var arguments = new object?[parameterTypes.Count];
+        var parameters = constructorInfo.GetParameters();
+        var arguments = new object?[parameters.Length];
         // Every parameter is resolved even after a miss, so an ambiguity anywhere is reported at once.
-        for (var i = 0; i < parameterTypes.Count; i++)
+        for (var i = 0; i < parameters.Length; i++)
         {
-            var sameTypeIndex = parameterIndex.GetIndexForParameterOfType(parameterTypes, i);
-            arguments[i] = GetInstanceForParameter(parameterTypes[i], composerType, sameTypeIndex);
+            var sameTypeIndex = parameterIndex.GetIndexForParameterOfType(parameters, i);
+            arguments[i] = GetInstanceForParameter(parameters[i].ParameterType, composerType, sameTypeIndex);
         }
 
         return arguments;

@@ -7,7 +7,4 @@ public interface IDependencyToInstanceMapper
 {
     /// <summary>One object per parameter, in order; null where nothing serves it yet.</summary>
     object?[] GetDependencies(ConstructorInfo constructorInfo, Type composerType);
-
-    /// <summary>The same, for a constructor whose parameter types were written ahead.</summary>
-    object?[] GetDependencies(IReadOnlyList<Type> parameterTypes, Type composerType);
 }
