@@ -85,9 +85,16 @@ public class MapStreamerCollection : SingleInstance<MapStreamerCollection>, IMap
             return;
         }
 
+        var names = TakeUnreadResourceMapSettings();
+        readingAhead = Task.Run(() => ReadInOrder(names));
+    }
+
+    // Once taken, a name is read by whoever took it: a failed file is not read again.
+    private List<string> TakeUnreadResourceMapSettings()
+    {
         var names = unreadResourceMapSettings.ToList();
         unreadResourceMapSettings.Clear();
-        readingAhead = Task.Run(() => ReadInOrder(names));
+        return names;
     }
 
     // What was read before the first failure, and that failure.
@@ -112,30 +119,20 @@ public class MapStreamerCollection : SingleInstance<MapStreamerCollection>, IMap
     // At the first lookup, not at the start: the title screen needs no map. In name order, so a later file of a map replaces an earlier one.
     private void ReadResourceMapSettings()
     {
-        if (readingAhead is { } reading)
-        {
-            readingAhead = null;
-            var (read, failure) = reading.GetAwaiter().GetResult();
-            foreach (var settings in read)
-            {
-                cachedResourceMapSettings[settings.identifier.ToString()] = settings;
-            }
-
-            failure?.Throw();
-        }
-
-        if (unreadResourceMapSettings.Count == 0)
+        if (readingAhead is null && unreadResourceMapSettings.Count == 0)
         {
             return;
         }
 
-        var names = unreadResourceMapSettings.ToList();
-        unreadResourceMapSettings.Clear();
-        foreach (var name in names)
+        // What a worker read ahead, or read here; either way what was read before a failure is kept.
+        var (read, failure) = readingAhead is { } reading ? reading.GetAwaiter().GetResult() : ReadInOrder(TakeUnreadResourceMapSettings());
+        readingAhead = null;
+        foreach (var settings in read)
         {
-            var settings = LoadResourceMapSettings(name);
             cachedResourceMapSettings[settings.identifier.ToString()] = settings;
         }
+
+        failure?.Throw();
     }
 
     /// <summary>The built-in resource path of a view setup: the identifier and the suffix, in the folder's resource part (the root).</summary>
