@@ -1,5 +1,6 @@
 using Polliva.Backend.Hosting;
 using Polliva.Backend.Storage;
+using Polliva.Engine;
 
 namespace Polliva.Desktop;
 
@@ -13,6 +14,9 @@ internal sealed class EmbeddedBackend : IDisposable
 {
     /// <summary>How long a stop waits for requests under way at quit.</summary>
     private static readonly TimeSpan StopGrace = TimeSpan.FromSeconds(2);
+
+    /// <summary>The name of the lowered thread the stand-in's data and web host are made on.</summary>
+    internal const string StartThreadName = "Stand-in start";
 
     private readonly Task<BackendServer>? starting;
     private readonly Task<BackendListeners>? binding;
@@ -68,18 +72,24 @@ internal sealed class EmbeddedBackend : IDisposable
             AccessKey = "desktop-" + System.Security.Cryptography.RandomNumberGenerator.GetHexString(16, lowercase: true),
             Secret = System.Security.Cryptography.RandomNumberGenerator.GetHexString(64, lowercase: true),
         };
-        try
+        // Nothing before the first frame waits for the stand-in: its data, its certificate and its web host are made
+        // on a thread that yields the cores to the main thread's, and Kestrel's start (with the threads it makes)
+        // goes on here, at the usual weight.
+        return await LowPriorityThreads.RunUntilResumed(StartThreadName, async serving =>
         {
-            var started = await BackendServer.StartAsync(new BackendServerOptions { DataFolder = dataPath, Log = log, Listeners = bound, DevelopmentSignIn = development, DevelopmentSeeding = development, SeedFile = seedFile, Configurations = seeds, ServeHttps = true, ObjectStore = store });
-            Polliva.Engine.StartupTrace.Reached("stand-in-started");
-            return started;
-        }
-        catch (BackendDataUnwritableException unwritable)
-        {
-            // As with preferences in such a folder: the run goes on and keeps the stand-in's data in memory.
-            log.WriteLine($"backend: {unwritable.Message}; this run keeps the stand-in's data in memory.");
-            return await BackendServer.StartAsync(new BackendServerOptions { DataFolder = dataPath, Log = log, InMemory = true, Listeners = bound, DevelopmentSignIn = development, DevelopmentSeeding = development, SeedFile = seedFile, Configurations = seeds, ServeHttps = true, ObjectStore = store });
-        }
+            try
+            {
+                var started = await BackendServer.StartAsync(new BackendServerOptions { DataFolder = dataPath, Log = log, Listeners = bound, DevelopmentSignIn = development, DevelopmentSeeding = development, SeedFile = seedFile, Configurations = seeds, ServeHttps = true, ObjectStore = store, BeforeServing = () => serving });
+                Polliva.Engine.StartupTrace.Reached("stand-in-started");
+                return started;
+            }
+            catch (BackendDataUnwritableException unwritable)
+            {
+                // As with preferences in such a folder: the run goes on and keeps the stand-in's data in memory.
+                log.WriteLine($"backend: {unwritable.Message}; this run keeps the stand-in's data in memory.");
+                return await BackendServer.StartAsync(new BackendServerOptions { DataFolder = dataPath, Log = log, InMemory = true, Listeners = bound, DevelopmentSignIn = development, DevelopmentSeeding = development, SeedFile = seedFile, Configurations = seeds, ServeHttps = true, ObjectStore = store, BeforeServing = () => serving });
+            }
+        });
     }
 
     /// <summary>

@@ -48,6 +48,9 @@ internal sealed class DesktopProcess : IDisposable
 
     public int ExitCode => _process.ExitCode;
 
+    /// <summary>The program's process id (its main thread's too).</summary>
+    public int Id => _process.Id;
+
     public string Error
     {
         get

@@ -80,6 +80,57 @@ public sealed partial class EmbeddedBackendTests : IDisposable
     }
 
     [Fact]
+    public void TheStandInIsMadeOnALoweredThreadThatLeavesNoLoweredThreadBehind()
+    {
+        Assert.True(OperatingSystem.IsLinux(), "the weights are read from Linux's thread records");
+        using var program = DesktopProcess.Start("--headless", "--data", _data);
+
+        // The lowered thread lives while the stand-in's data, certificate and web host are made: tens of milliseconds.
+        var loweredNice = int.MinValue;
+        var until = DateTime.UtcNow + TimeSpan.FromSeconds(60);
+        while (!ListeningLine().IsMatch(program.Output) && !program.HasExited && DateTime.UtcNow < until)
+        {
+            foreach (var (_, name, nice) in ThreadsOf(program.Id).Where(thread => thread.Name == EmbeddedBackend.StartThreadName))
+            {
+                loweredNice = Math.Max(loweredNice, nice);
+            }
+        }
+
+        Assert.True(ListeningLine().IsMatch(program.Output), program.Diagnosis());
+        var threads = ThreadsOf(program.Id);
+        var mainNice = threads.Single(thread => thread.Id == program.Id).Nice;
+        Assert.Equal(Math.Min(19, mainNice + Polliva.Engine.LowPriorityThreads.NiceIncrement), loweredNice);
+        Assert.DoesNotContain(threads, thread => thread.Nice != mainNice);
+        program.Interrupt();
+        program.AssertExits(TimeSpan.FromSeconds(60), "the program");
+        Assert.Equal(0, program.ExitCode);
+        Assert.Equal("", program.Error);
+    }
+
+    // Each live thread's id, name and nice value (the 19th field of its record, the 17th after its name).
+    private static List<(int Id, string Name, int Nice)> ThreadsOf(int processId)
+    {
+        var threads = new List<(int Id, string Name, int Nice)>();
+        foreach (var task in Directory.EnumerateDirectories($"/proc/{processId}/task"))
+        {
+            try
+            {
+                var record = File.ReadAllText(Path.Combine(task, "stat"));
+                var nameStart = record.IndexOf('(', StringComparison.Ordinal) + 1;
+                var nameEnd = record.LastIndexOf(')');
+                var nice = int.Parse(record[(nameEnd + 1)..].Trim().Split(' ')[16], System.Globalization.CultureInfo.InvariantCulture);
+                threads.Add((int.Parse(Path.GetFileName(task), System.Globalization.CultureInfo.InvariantCulture), record[nameStart..nameEnd], nice));
+            }
+            catch (Exception exception) when (exception is FileNotFoundException or DirectoryNotFoundException or IOException)
+            {
+                // The thread ended between the listing and the read.
+            }
+        }
+
+        return threads;
+    }
+
+    [Fact]
     public void WithBackendTheProgramHostsNoStandIn()
     {
         using var program = DesktopProcess.Start("--headless", "--frames", "5", "--data", _data, "--backend", "http://127.0.0.1:9");

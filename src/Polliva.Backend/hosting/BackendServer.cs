@@ -254,6 +254,11 @@ public sealed class BackendServer : IAsyncDisposable
                 };
             });
 
+            if (options.BeforeServing is { } beforeServing)
+            {
+                await beforeServing();
+            }
+
             await app.StartAsync(cancellation);
             Uri baseAddress;
             Uri? httpsAddress;

@@ -110,6 +110,12 @@ public sealed record BackendServerOptions
     /// <summary>Which store keeps the data; null reads <see cref="BackendStorageSettings.StorageName"/> from the environment (SQLite unless it says otherwise).</summary>
     public BackendStorageSettings? Storage { get; init; }
 
+    /// <summary>
+    /// Awaited once the data is open and the server built, just before it starts serving; null goes straight on. A
+    /// host that builds the server on a thread of its own resumes the start elsewhere through it.
+    /// </summary>
+    public Func<Task>? BeforeServing { get; init; }
+
     /// <summary>Opens the storage over the data folder; null opens the store <see cref="Storage"/> names. Tests put a failing one here.</summary>
     internal Func<string, IBackendStorage>? OpenStorage { get; init; }
 }
