@@ -241,8 +241,8 @@ public abstract partial class SettingsStore : IUserSettings, IChangeDetector, IC
         return text;
     }
 
-    /// <summary>Where a merge has its texts written: the cached copy's, the live states' earlier ones and the private side's; the thread pool unless set.</summary>
-    internal Action<Action> MergeWorkers { get; set; } = work => Task.Run(work);
+    /// <summary>Where a merge has its texts written: the cached copy's, the live states' earlier ones and the private side's; the merge's own threads unless set.</summary>
+    internal Action<Action> MergeWorkers { get; set; } = MergeWorkerThreads.Shared.Run;
 
     /// <summary>A cached copy's text being written; stored or given up once, and its buffer reused after either.</summary>
     protected sealed class CopyText(SettingsStore store, UserSettingsDTO copy, WorkerText text)
