@@ -2,8 +2,7 @@ namespace Polliva.UserSettings;
 
 /// <summary>
 /// The threads a merge writes its texts on beside the merging thread. Between pieces of work they sleep until woken:
-/// pool threads spin for new work first, and on busy cores that spinning took its time from the merging thread (a
-/// merge on two cores took about a millisecond more of processor time than its work, on one core five times its work).
+/// pool threads spin for new work first, and on busy cores that spinning took its time from the merging thread.
 /// </summary>
 internal sealed class MergeWorkerThreads
 {
