@@ -228,21 +228,26 @@ public abstract partial class SettingsStore : IUserSettings, IChangeDetector, IC
     }
 
     /// <summary>
-    /// Starts writing the text <see cref="Set"/> would store for <paramref name="copy"/> on a worker, so that a merge can
-    /// decode and merge meanwhile; <see cref="CopyText.Store"/> then caches and stores the copy as <see cref="Set"/> does.
-    /// The copy's tables must not change until then.
+    /// Starts writing on one worker, for a merge that decodes its sources meanwhile, every live state's text (the
+    /// earlier values <see cref="MergeStates"/> gives back when a merge fails) and then the text <see cref="Set"/> would
+    /// store for <paramref name="copy"/> (<see cref="CopyText.Store"/> caches and stores the copy as <see cref="Set"/>
+    /// does). One worker rather than one for each: on busy cores every thread woken took its turn from the merging
+    /// thread, and the worker is at the copy's text as soon as the merging thread takes the earlier texts over. Nothing
+    /// may change the live states nor the copy's tables until then; a caller that fails before the merge gives both up
+    /// (<see cref="StatesBefore.Abandon"/>, then <see cref="CopyText.Abandon"/>).
     /// </summary>
-    protected CopyText BeginCopyText(UserSettingsDTO copy)
+    protected (StatesBefore Before, CopyText Copy) BeginMergeTexts(UserSettingsDTO copy)
     {
         ArgumentNullException.ThrowIfNull(copy);
+        StatesBefore before = TakeStatesBefore();
         StringBuilder buffer = Interlocked.Exchange(ref idleCopyText, null) ?? new StringBuilder(MiniJSON.BUILDER_CAPACITY);
         var text = new CopyText(this, copy, new WorkerText(Storage, CachedCloudKey, buffer, b => JsonSerializer.Encode(copy, b)));
-        MergeWorkers(text.Text.WriteOnWorker);
-        return text;
+        before.StartWriting(then: text.Text.WriteOnWorker);
+        return (before, text);
     }
 
-    /// <summary>Where a merge has its texts written: the cached copy's, the live states' earlier ones and the private side's; the thread pool unless set.</summary>
-    internal Action<Action> MergeWorkers { get; set; } = work => Task.Run(work);
+    /// <summary>Where a merge has its texts written: the cached copy's, the live states' earlier ones and the private side's; the merge's own threads unless set.</summary>
+    internal Action<Action> MergeWorkers { get; set; } = MergeWorkerThreads.Shared.Run;
 
     /// <summary>A cached copy's text being written; stored or given up once, and its buffer reused after either.</summary>
     protected sealed class CopyText(SettingsStore store, UserSettingsDTO copy, WorkerText text)
@@ -664,18 +669,6 @@ public abstract partial class SettingsStore : IUserSettings, IChangeDetector, IC
     }
 
     /// <summary>
-    /// Starts writing every live state's text on a worker, for a merge that decodes its sources meanwhile and then
-    /// hands this to <see cref="MergeStates"/>. Nothing may change the live states until then; a caller that fails
-    /// before the merge gives it up with <see cref="StatesBefore.Abandon"/>.
-    /// </summary>
-    protected StatesBefore BeginStatesBefore()
-    {
-        StatesBefore before = TakeStatesBefore();
-        before.StartWriting();
-        return before;
-    }
-
-    /// <summary>
     /// Merges each provider in merge order with the newest and last objects that <paramref name="sources"/> gives for
     /// it (no newest: not merged). All or nothing: when a merge or a source throws, the states merged so far get
     /// their earlier values back and the error reaches the caller. A merged section no longer keeps a stored value.
@@ -790,10 +783,15 @@ public abstract partial class SettingsStore : IUserSettings, IChangeDetector, IC
             Release();
         }
 
-        internal void StartWriting()
+        // The worker goes on to then once it has written the texts or met the caller.
+        internal void StartWriting(Action then)
         {
             started = true;
-            store.MergeWorkers(WriteOnWorker);
+            store.MergeWorkers(() =>
+            {
+                WriteOnWorker();
+                then();
+            });
         }
 
         private void WriteOnWorker()

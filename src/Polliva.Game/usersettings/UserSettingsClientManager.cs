@@ -132,10 +132,9 @@ public partial class UserSettingsClientManager : SettingsStore, IManager, IDispo
         ArgumentNullException.ThrowIfNull(settingsFromCloud);
 
         // The live states stay as they are until they merge, and the received copy is only read here: the states'
-        // earlier texts and the copy's text for the cache are written meanwhile on workers, the texts needed first
-        // started first.
-        StatesBefore before = BeginStatesBefore();
-        CopyText cacheText = BeginCopyText(settingsFromCloud);
+        // earlier texts and then the copy's text for the cache are written meanwhile on a worker, the texts needed
+        // first written first.
+        (StatesBefore before, CopyText cacheText) = BeginMergeTexts(settingsFromCloud);
         try
         {
             MergeStates(settingsFromCloud, before);

@@ -142,7 +142,7 @@ public class SettingsMergeTests
     }
 
     [Theory]
-    [InlineData("the thread pool")]
+    [InlineData("the merge's threads")]
     [InlineData("at once")]
     [InlineData("never")]
     [InlineData("after the merge")]
@@ -179,7 +179,7 @@ public class SettingsMergeTests
     }
 
     [Theory]
-    [InlineData("the thread pool")]
+    [InlineData("the merge's threads")]
     [InlineData("never")]
     public void A_failed_merge_gives_a_state_an_earlier_merge_changed_its_value_from_before_the_merge(string workers)
     {
@@ -204,7 +204,7 @@ public class SettingsMergeTests
     }
 
     [Theory]
-    [InlineData("the thread pool")]
+    [InlineData("the merge's threads")]
     [InlineData("at once")]
     [InlineData("never")]
     [InlineData("after the merge")]
@@ -234,7 +234,7 @@ public class SettingsMergeTests
     // The public side's text is written before the copy's is waited for, yet its error comes as it did when it was
     // written after the copy was stored: the copy cached and stored, neither side stored.
     [Theory]
-    [InlineData("the thread pool")]
+    [InlineData("the merge's threads")]
     [InlineData("at once")]
     [InlineData("never")]
     [InlineData("after the merge")]
@@ -311,8 +311,9 @@ public class SettingsMergeTests
         int calls = 0;
         store.MergeWorkers = work =>
         {
-            // The earlier texts and the private side's sections are left to this thread; the copy's text is held.
-            if (calls++ == 1)
+            // The earlier texts and then the copy's are written by a worker, held in the copy's; the private side's
+            // sections are left to this thread.
+            if (calls++ == 0)
             {
                 new Thread(() => work()) { IsBackground = true }.Start();
                 hold.WaitUntilHeld();

@@ -71,7 +71,7 @@ public sealed class SignedSettingsStorageTests : IDisposable
     // The merge signs texts on the workers that write them; what it stores must be what signing each text on the merging
     // thread stores, and it must be stored by the time the merge returns, whenever the workers run.
     [Theory]
-    [InlineData("the thread pool")]
+    [InlineData("the merge's threads")]
     [InlineData("at once")]
     [InlineData("never")]
     public void A_merge_stores_its_texts_signed_as_the_merging_thread_signs_them_and_a_read_right_after_sees_the_merge(string workers)
@@ -105,11 +105,11 @@ public sealed class SignedSettingsStorageTests : IDisposable
     // A text that cannot be signed fails the merge with the signing's error and leaves what a failed save always left:
     // the merged states live, the copy cached, the texts before it stored and those after it not.
     [Theory]
-    [InlineData(UserSettingsClientManager.CachedCloudKey, "the thread pool")]
+    [InlineData(UserSettingsClientManager.CachedCloudKey, "the merge's threads")]
     [InlineData(UserSettingsClientManager.CachedCloudKey, "at once")]
     [InlineData(UserSettingsClientManager.CachedCloudKey, "never")]
     [InlineData(UserSettingsClientManager.LocalPublicKey, "at once")]
-    [InlineData(UserSettingsClientManager.LocalPrivateKey, "the thread pool")]
+    [InlineData(UserSettingsClientManager.LocalPrivateKey, "the merge's threads")]
     [InlineData(UserSettingsClientManager.LocalPrivateKey, "at once")]
     [InlineData(UserSettingsClientManager.LocalPrivateKey, "never")]
     public void A_text_that_cannot_be_signed_fails_the_merge_whichever_thread_signs_it(string failing, string workers)
@@ -148,7 +148,7 @@ public sealed class SignedSettingsStorageTests : IDisposable
 
     private static void UseWorkers(UserSettingsClientManager store, string workers)
     {
-        if (workers != "the thread pool")
+        if (workers != "the merge's threads")
         {
             store.MergeWorkers = workers == "at once" ? work => work() : _ => { };
         }

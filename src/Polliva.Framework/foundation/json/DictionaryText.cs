@@ -6,19 +6,32 @@ using System.Text;
 namespace CorvaneModules.JSON;
 
 /// <summary>
-/// Writes small dictionaries with text keys (the usual kind) without a table of their own: the order a table would
+/// Writes dictionaries with text keys (the usual kind) without a table of their own: the order a table would
 /// enumerate their keys in is found once per sequence of keys and kept, the entries are read through the dictionary's
 /// own enumerator, and the plain value kinds are written without boxing.
 /// </summary>
 internal abstract class DictionaryText
 {
-    /// <summary>Dictionaries of up to this many entries have their key order kept; larger ones are few.</summary>
+    /// <summary>Dictionaries of up to this many entries have their key orders kept by their keys' hash.</summary>
     public const int MaxEntries = 32;
+
+    /// <summary>
+    /// Larger dictionaries, up to this many entries, have the orders of their last few key sequences kept, found by
+    /// comparing the keys in turn: a settings section's dictionaries of hundreds of records keep their keys from one
+    /// write to the next, and each write made a table of them.
+    /// </summary>
+    public const int MaxLargeEntries = 4096;
 
     // Key sequences kept per encoder; more than this many distinct ones are ordered anew each time.
     private const int MaxSequences = 1024;
 
+    // Large key sequences kept per encoder, the latest first.
+    private const int MaxLargeSequences = 8;
+
     private readonly Dictionary<int, KeySequence> sequences = [];
+
+    // Replaced whole, never changed: the writers on several threads read it without a lock.
+    private KeySequence[] largeSequences = [];
 
     public static DictionaryText? For(Type dictionaryType, Type entryType) =>
         dictionaryType == typeof(Dictionary<,>).MakeGenericType(typeof(string), entryType)
@@ -29,7 +42,28 @@ internal abstract class DictionaryText
     public abstract bool TryWrite(object data, IEncoder entryEncoder, Type entryType, EncoderRepository repository, StringBuilder destination);
 
     /// <summary>The order, as positions in <paramref name="keys"/>, in which a table filled with these keys in this order enumerates them.</summary>
-    protected int[] OrderOf(ReadOnlySpan<string> keys)
+    protected int[] OrderOf(ReadOnlySpan<string> keys) => keys.Length <= MaxEntries ? SmallOrderOf(keys) : LargeOrderOf(keys);
+
+    private int[] LargeOrderOf(ReadOnlySpan<string> keys)
+    {
+        var known = Volatile.Read(ref largeSequences);
+        foreach (var sequence in known)
+        {
+            if (sequence.Keys.Length == keys.Length && sequence.Keys.AsSpan().SequenceEqual(keys))
+            {
+                return sequence.Order;
+            }
+        }
+
+        var order = TableOrder(keys);
+        var kept = new KeySequence[Math.Min(known.Length + 1, MaxLargeSequences)];
+        kept[0] = new KeySequence(keys.ToArray(), order, null);
+        Array.Copy(known, 0, kept, 1, kept.Length - 1);
+        Volatile.Write(ref largeSequences, kept);
+        return order;
+    }
+
+    private int[] SmallOrderOf(ReadOnlySpan<string> keys)
     {
         var hash = new HashCode();
         foreach (var key in keys)
@@ -49,7 +83,21 @@ internal abstract class DictionaryText
             }
         }
 
-        // As the encoder fills its table: the same capacity and the same keys in the same order.
+        var order = TableOrder(keys);
+        lock (sequences)
+        {
+            if (sequences.Count < MaxSequences)
+            {
+                sequences[code] = new KeySequence(keys.ToArray(), order, sequences.GetValueOrDefault(code));
+            }
+        }
+
+        return order;
+    }
+
+    // As the encoder fills its table: the same capacity and the same keys in the same order.
+    private static int[] TableOrder(ReadOnlySpan<string> keys)
+    {
         var table = new Hashtable(keys.Length);
         for (var i = 0; i < keys.Length; i++)
         {
@@ -62,14 +110,6 @@ internal abstract class DictionaryText
         while (e.MoveNext())
         {
             order[at++] = (int)e.Value!;
-        }
-
-        lock (sequences)
-        {
-            if (sequences.Count < MaxSequences)
-            {
-                sequences[code] = new KeySequence(keys.ToArray(), order, sequences.GetValueOrDefault(code));
-            }
         }
 
         return order;
@@ -85,7 +125,7 @@ internal abstract class DictionaryText
         {
             var dictionary = (Dictionary<string, TValue>)data;
             var count = dictionary.Count;
-            if (count > MaxEntries)
+            if (count > MaxLargeEntries)
             {
                 return false;
             }

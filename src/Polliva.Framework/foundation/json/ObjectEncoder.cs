@@ -342,56 +342,78 @@ public sealed class ObjectEncoder : IEncoder, ITapeDecoder
         (data as IJsonSerializationCallback)?.PreSerialize();
         var workingId = workingType == declaredType ? declaredTypeId : encoderRepository.GetTypeIdFromType(workingType);
         var typed = !string.Equals(workingId, declaredTypeId, StringComparison.Ordinal);
+        if (properties.Length <= EncodedValues.Length)
+        {
+            // The usual record: its encoded values on the stack rather than in an array rented and cleared per object.
+            EncodedValues values = default;
+            working.WriteMembers(data, properties, typed, workingId, values, destination);
+            return;
+        }
+
         var encoded = ArrayPool<object?>.Shared.Rent(properties.Length);
         try
         {
-            var written = typed ? 1UL << 63 : 0UL;
-            for (var i = 0; i < properties.Length; i++)
-            {
-                if (!properties[i].Text.IsNull(data, out encoded[i]) || !properties[i].OmitIfNull)
-                {
-                    written |= 1UL << i;
-                }
-            }
-
-            destination.Append('{');
-            var first = true;
-            foreach (var index in working.KeyOrder(written))
-            {
-                if (!first)
-                {
-                    destination.Append(',');
-                }
-
-                first = false;
-                if (index < 0)
-                {
-                    MiniJSON.WriteString(destination, POLYMORPHISM_TYPE_KEY);
-                    destination.Append(':');
-                    if (workingId == null)
-                    {
-                        destination.Append("null");
-                    }
-                    else
-                    {
-                        MiniJSON.WriteString(destination, workingId);
-                    }
-
-                    continue;
-                }
-
-                MiniJSON.WriteString(destination, properties[index].Key);
-                destination.Append(':');
-                properties[index].Text.Write(data, encoded[index], destination);
-            }
-
-            destination.Append('}');
+            working.WriteMembers(data, properties, typed, workingId, encoded, destination);
         }
         finally
         {
             Array.Clear(encoded, 0, properties.Length);
             ArrayPool<object?>.Shared.Return(encoded);
         }
+    }
+
+    [System.Runtime.CompilerServices.InlineArray(Length)]
+    private struct EncodedValues
+    {
+        public const int Length = 16;
+
+        private object? first;
+    }
+
+    // The members' text in the order their key set enumerates in, each value encoded once into encoded.
+    private void WriteMembers(object data, PropertyMetadata[] properties, bool typed, string? workingId, Span<object?> encoded, StringBuilder destination)
+    {
+        var written = typed ? 1UL << 63 : 0UL;
+        for (var i = 0; i < properties.Length; i++)
+        {
+            if (!properties[i].Text.IsNull(data, out encoded[i]) || !properties[i].OmitIfNull)
+            {
+                written |= 1UL << i;
+            }
+        }
+
+        destination.Append('{');
+        var first = true;
+        foreach (var index in KeyOrder(written))
+        {
+            if (!first)
+            {
+                destination.Append(',');
+            }
+
+            first = false;
+            if (index < 0)
+            {
+                MiniJSON.WriteString(destination, POLYMORPHISM_TYPE_KEY);
+                destination.Append(':');
+                if (workingId == null)
+                {
+                    destination.Append("null");
+                }
+                else
+                {
+                    MiniJSON.WriteString(destination, workingId);
+                }
+
+                continue;
+            }
+
+            MiniJSON.WriteString(destination, properties[index].Key);
+            destination.Append(':');
+            properties[index].Text.Write(data, encoded[index], destination);
+        }
+
+        destination.Append('}');
     }
 
     // Found once per key set by filling a table as the encoder fills one: same capacity, same keys in the same order.

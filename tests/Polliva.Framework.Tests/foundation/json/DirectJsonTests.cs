@@ -62,6 +62,31 @@ public class DirectJsonTests
         Assert.Throws<JsonException>(() => DirectJson.WriteTable(basket, TestJson.Repository, new StringBuilder()));
     }
 
+    public static TheoryData<string> LargeKeyChanges => ["a key replaced", "a key added", "a key removed", "the same keys added in another order"];
+
+    [Theory]
+    [MemberData(nameof(LargeKeyChanges))]
+    public void A_large_dictionary_written_again_after_its_keys_change_is_still_the_tables_text(string change)
+    {
+        var keys = Enumerable.Range(0, 300).Select(i => "key" + (i * 7919 % 1000)).ToList();
+        var changed = change switch
+        {
+            "a key replaced" => keys.Select((k, i) => i == 150 ? "other" : k).ToList(),
+            "a key added" => keys.Append("other").ToList(),
+            "a key removed" => keys.Where((_, i) => i != 150).ToList(),
+            _ => Enumerable.Reverse(keys).ToList(),
+        };
+
+        // Each write after the first finds the orders the writes before it kept.
+        foreach (var sequence in new[] { keys, changed, keys, changed })
+        {
+            var state = new Sample { Dictionary = sequence.ToDictionary(k => k, k => "v" + k) };
+            var written = new StringBuilder();
+            DirectJson.WriteTable(state, TestJson.Repository, written);
+            Assert.Equal(MiniJSON.jsonEncode(TestJson.Partial.ObjectToHashtable(state)), written.ToString());
+        }
+    }
+
     private static object Make(string name) => name switch
     {
         "full sample" => Full(1),
