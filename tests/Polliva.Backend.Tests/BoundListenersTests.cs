@@ -110,8 +110,10 @@ public sealed class BoundListenersTests : IDisposable
         using (var listeners = BackendListeners.BindLoopbackKept(folder, https: true, log))
         {
             var (boundHttp, boundHttps) = (listeners.BaseAddress.Port, listeners.HttpsAddress!.Port);
-            Assert.Equal(outcome is "kept" or "https new", boundHttp == http);
-            Assert.Equal(outcome is "kept" or "http taken", boundHttps == https);
+            // A new port may by chance be the one just freed, so only a held one is known to differ.
+            Assert.True(outcome is not ("kept" or "https new") || boundHttp == http);
+            Assert.True(outcome is not ("kept" or "http taken") || boundHttps == https);
+            Assert.True(!held || boundHttp != http);
             Assert.Equal($"http {boundHttp}\nhttps {boundHttps}\n", File.ReadAllText(file));
             Assert.Equal(outcome == "kept", File.GetLastWriteTimeUtc(file) == old);
             var said = log.ToString();
