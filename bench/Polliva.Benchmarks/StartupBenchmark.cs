@@ -56,16 +56,19 @@ public static class StartupBenchmark
         var data = Directory.CreateTempSubdirectory("polliva-startup-").FullName;
         try
         {
+            // A data folder for each start, each a returning player of its own: in one folder each would find the
+            // sign-in's addresses and the start-up profile of another kind of start, and write them again.
+            string DataOf(string mode) => Directory.CreateDirectory(Path.Combine(data, mode)).FullName;
             var game = ProgramPath(desktop, "Polliva.Desktop");
             var programs = new List<Candidate>
             {
-                new("headless", game, ["--headless", "--frames", "1", "--data", data]),
-                new("headless --backend", game, ["--headless", "--frames", "1", "--data", data, "--backend", ClosedLoopbackAddress()]),
+                new("headless", game, ["--headless", "--frames", "1", "--data", DataOf("headless")]),
+                new("headless --backend", game, ["--headless", "--frames", "1", "--data", DataOf("backend"), "--backend", ClosedLoopbackAddress()]),
             };
             var hasWindow = HasDisplay();
             if (hasWindow)
             {
-                programs.Add(new Candidate("windowed", game, ["--frames", "1", "--data", data]));
+                programs.Add(new Candidate("windowed", game, ["--frames", "1", "--data", DataOf("windowed")]));
                 programs.Add(new Candidate("bare window", ProgramPath(bare, "Polliva.BareWindow"), []));
             }
             else

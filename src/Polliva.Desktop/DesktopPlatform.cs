@@ -15,20 +15,26 @@ internal static class DesktopPlatform
 
     private static DesktopActivityPlugin? activity;
 
-    // The store's catalogue and signing key, read on a worker from the program's first moment: the catalogue's JSON
-    // reader and the key's crypto library cost the main thread 20-50 ms when first made there.
+    // The store's catalogue and signing key, each read on a worker from the program's first moment: the catalogue's
+    // JSON reader and the key's crypto library cost the main thread 20-50 ms when first made there, and one after
+    // the other they were not ready by the store's attach.
     private static Task<(BillingCatalogue Catalogue, BillingSigner Signer)>? preparedStore;
 
-    /// <summary>Starts reading the store's catalogue and key on a worker; the next <see cref="Attach"/> takes them (a failure there is its own).</summary>
-    public static void PrepareStore() =>
-        preparedStore = Task.Run(() => (BillingCatalogue.Development(), BillingSigner.Development()));
+    /// <summary>Starts reading the store's catalogue and key on workers; the next <see cref="Attach"/> takes them (a failure there is its own).</summary>
+    public static void PrepareStore()
+    {
+        var catalogue = Task.Run(BillingCatalogue.Development);
+        var signer = Task.Run(BillingSigner.Development);
+        preparedStore = Both(catalogue, signer);
+
+        static async Task<(BillingCatalogue, BillingSigner)> Both(Task<BillingCatalogue> catalogue, Task<BillingSigner> signer) => (await catalogue, await signer);
+    }
 
     /// <summary>Call once the engine host knows its data folder and before the first scene loads.</summary>
     public static void Attach(DesktopOptions options)
     {
         var facts = DesktopDeviceFacts.LoadForApplication();
         SystemInfoHelper.UseSource(new DesktopDeviceFactsSource(facts, country: options.Country, manufacturer: System.Environment.GetEnvironmentVariable(DeviceManufacturerVariable)));
-        AttachStore(options, facts.PackageName);
         AttachAds(options, SystemInfoHelper.LocaleCountryCode);
         activity?.Dispose();
         activity = new DesktopActivityPlugin(facts);
@@ -52,6 +58,9 @@ internal static class DesktopPlatform
 
             DesktopDeepLinks.TryDeliverCommandLineArgument(options.DeepLink);
         }
+
+        // Last, so its catalogue and key have the longest to be read on their workers.
+        AttachStore(options, facts.PackageName);
     }
 
     /// <summary>

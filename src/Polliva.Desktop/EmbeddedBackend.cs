@@ -5,7 +5,7 @@ using Polliva.Engine;
 namespace Polliva.Desktop;
 
 /// <summary>
-/// The backend the game talks to: the stand-in this program starts on a free loopback port over the data folder, or
+/// The backend the game talks to: the stand-in this program starts on loopback ports over the data folder, or
 /// the one --backend names. The stand-in's ports are bound first, so the game is pointed at them at once and its
 /// start runs beside the window's, the boot's and the first frames; requests made meanwhile wait in the ports' queues.
 /// A start that fails is reported by <see cref="CheckStarted"/>, which the frame loop asks each frame. Stopped at quit.
@@ -49,8 +49,9 @@ internal sealed class EmbeddedBackend : IDisposable
         }
 
         // The ports are bound on a worker while the window opens (the first use of sockets loads a good deal), and
-        // the whole start follows there: the web server's assemblies load off the way to the first frame.
-        var binding = Task.Run(() => BackendListeners.BindLoopback(https: true));
+        // the whole start follows there: the web server's assemblies load off the way to the first frame. They are
+        // the ports of the last start where still free: the sign-in keeps the addresses, and writes them when they change.
+        var binding = Task.Run(() => BackendListeners.BindLoopbackKept(dataPath, https: true, log));
         var start = Task.Run(() => StartStandIn(dataPath, log, binding));
         return new EmbeddedBackend(start, binding, null);
     }

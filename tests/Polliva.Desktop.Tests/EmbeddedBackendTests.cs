@@ -131,6 +131,31 @@ public sealed partial class EmbeddedBackendTests : IDisposable
     }
 
     [Fact]
+    public void AReturningStartListensOnTheLastStartsPortAndLeavesTheSignInsStateUnwritten()
+    {
+        int Run()
+        {
+            using var program = DesktopProcess.Start("--headless", "--frames", "5", "--data", _data);
+            program.AssertExits(TimeSpan.FromSeconds(60), "the program");
+            Assert.Equal(0, program.ExitCode);
+            Assert.Equal("", program.Error);
+            Assert.DoesNotContain("backend: the ", program.Output, StringComparison.Ordinal);
+            var listening = ListeningLine().Match(program.Output);
+            Assert.True(listening.Success, program.Output);
+            return int.Parse(listening.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+        }
+
+        var first = Run();
+        // The sign-in writes the addresses it was given into its state, with a flush to disk, whenever they change.
+        var tokens = Path.Combine(_data, CorvaneModules.GoogleSignin.GoogleSigninPlatform.TokenFileName);
+        var old = new DateTime(2020, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        File.SetLastWriteTimeUtc(tokens, old);
+
+        Assert.Equal(first, Run());
+        Assert.Equal(old, File.GetLastWriteTimeUtc(tokens));
+    }
+
+    [Fact]
     public void WithBackendTheProgramHostsNoStandIn()
     {
         using var program = DesktopProcess.Start("--headless", "--frames", "5", "--data", _data, "--backend", "http://127.0.0.1:9");
