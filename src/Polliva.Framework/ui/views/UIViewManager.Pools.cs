@@ -41,6 +41,9 @@ public partial class UIViewManager
 
         public int AvailableCount => available.Count;
 
+        /// <summary>The hidden instance the next <see cref="Obtain"/> hands out, if one waits; it stays in the pool.</summary>
+        public IUIView? NextAvailable => available.Count > 0 ? available.Peek() : null;
+
         public int UsedCount => used.Count;
 
         public bool Holds(IUIView view) => used.Contains(view) || available.Contains(view);
