@@ -36,7 +36,6 @@ public static class MapBuildAhead
         {
             GameFlow.GameFlowStarted += _ =>
             {
-                MapViewBase.ReleaseAtFirstLevelStart();
                 if (UIViewManager.Instance is { } views && !views.HasViewInStaticPool(mapView))
                 {
                     global::FiberCtrl.Pool.Run(Build(views, mapView));
@@ -45,7 +44,7 @@ public static class MapBuildAhead
         }
     }
 
-    /// <summary>The routine a level's start runs: the map's view made, then built, each on frames of their own.</summary>
+    /// <summary>The routine a level's start runs: the map's view made, then built, a part a frame.</summary>
     public static IEnumerator Build(UIViewManager views, Type mapView)
     {
         ArgumentNullException.ThrowIfNull(views);
@@ -64,6 +63,9 @@ public static class MapBuildAhead
             yield return null;
         }
 
+        // The template's build and its copy are each about a frame's work.
+        views.LoadViewTemplate(mapView);
+        yield return null;
         views.CanSupplyView(mapView);
         yield return null;
         if (views.GetPool(mapView)?.NextAvailable is MapViewBase map)

@@ -10,8 +10,9 @@ public abstract partial class MapViewBase
     protected virtual IReadOnlyList<Type> ViewsOpenedWithTheMap => [];
 
     /// <summary>
-    /// Builds this hidden map's streamer a part a frame, then makes the pools of the views it opens with itself, one a
-    /// frame. Showing the map meanwhile finishes the streamer's build at its load.
+    /// Builds this hidden map's streamer a part a frame, then makes the pools of the views it opens with itself, each
+    /// template's build and its copy on a frame of its own. Showing the map meanwhile finishes the streamer's build at
+    /// its load.
     /// </summary>
     public IEnumerator BuildHidden(UIViewManager views)
     {
@@ -26,8 +27,12 @@ public abstract partial class MapViewBase
         foreach (var type in ViewsOpenedWithTheMap)
         {
             // A view no template supplies is met when the map opens it, as without the build ahead.
-            views.CanSupplyView(type);
-            yield return null;
+            if (views.LoadViewTemplate(type))
+            {
+                yield return null;
+                views.CanSupplyView(type);
+                yield return null;
+            }
         }
     }
 }

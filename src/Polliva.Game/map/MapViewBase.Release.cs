@@ -15,36 +15,7 @@ public abstract partial class MapViewBase
     private static int gen0CollectionsAtLastRelease = -1;
     private static int gen1CollectionsAtLastRelease = -1;
 
-    static MapViewBase() => EngineHost.WorldReset += static () =>
-    {
-        (gen0CollectionsAtLastRelease, gen1CollectionsAtLastRelease) = (-1, -1);
-        firstLevelsReturnToCome = false;
-    };
-
     private void ReleaseLastLevelLater() => releaseAfterFrame = Time.FrameCount;
-
-    /// <summary>
-    /// A level starts before any map has released (the first one, from the title): what the first return would collect
-    /// goes now, in the level's own load, and the level's end then collects by the same rule as later ones, all the
-    /// level makes coming after this.
-    /// </summary>
-    internal static void ReleaseAtFirstLevelStart()
-    {
-        if (gen0CollectionsAtLastRelease < 0)
-        {
-            ReleaseFirst();
-            gen0CollectionsAtLastRelease = GC.CollectionCount(0);
-            gen1CollectionsAtLastRelease = GC.CollectionCount(1);
-            firstLevelsReturnToCome = true;
-        }
-    }
-
-    // The first level's end comes after the first level started with a release: what that level built to keep (the
-    // map built ahead) is still young then.
-    private static bool firstLevelsReturnToCome;
-
-    /// <summary>The runtime's collections of the youngest and of the two young generations the last release counts from; -1 before any.</summary>
-    internal static (int Gen0, int Gen1) CollectionsAtLastRelease => (gen0CollectionsAtLastRelease, gen1CollectionsAtLastRelease);
 
     /// <summary>Whether the collection after the last load is still to come.</summary>
     public bool IsReleasingLastLevel => releaseAfterFrame >= 0;
@@ -63,38 +34,25 @@ public abstract partial class MapViewBase
         }
 
         var generation = ReleaseGeneration(GC.CollectionCount(0), GC.CollectionCount(1), gen0CollectionsAtLastRelease, gen1CollectionsAtLastRelease);
-        if (firstLevelsReturnToCome)
-        {
-            // The young generations twice: what the first level built and keeps, the map among it, goes old now
-            // rather than at the first collection the runtime widens later, which would copy it on a frame of its own.
-            firstLevelsReturnToCome = false;
-            GC.Collect(Math.Max(generation, 1), GCCollectionMode.Forced, blocking: true);
-            GC.Collect(1, GCCollectionMode.Forced, blocking: true);
-        }
-        else if (generation < GC.MaxGeneration)
+        if (generation < GC.MaxGeneration)
         {
             GC.Collect(generation, GCCollectionMode.Forced, blocking: true);
-        }
-        else if (gen0CollectionsAtLastRelease < 0)
-        {
-            ReleaseFirst();
         }
         else
         {
             Resources.UnloadUnusedAssets();
+            if (gen0CollectionsAtLastRelease < 0)
+            {
+                // The first return follows the boot: what it made last and keeps (some megabytes) survives the full
+                // collection only into the middle generation, and would be copied again by a later return's
+                // collection. Its frame is long anyway; they go old now.
+                GC.Collect(1, GCCollectionMode.Forced, blocking: true);
+            }
         }
 
         gen0CollectionsAtLastRelease = GC.CollectionCount(0);
         gen1CollectionsAtLastRelease = GC.CollectionCount(1);
         releaseAfterFrame = -1;
-    }
-
-    // The first release follows the boot: what it made last and keeps (some megabytes) survives the full collection
-    // only into the middle generation, and would be copied again by a later return's collection. They go old now.
-    private static void ReleaseFirst()
-    {
-        Resources.UnloadUnusedAssets();
-        GC.Collect(1, GCCollectionMode.Forced, blocking: true);
     }
 
     /// <summary>

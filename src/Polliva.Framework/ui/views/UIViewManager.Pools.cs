@@ -149,6 +149,26 @@ public partial class UIViewManager
     public T? GetView<T>(params object?[]? parameters)
         where T : UIView => GetView(typeof(T), parameters) as T;
 
+    /// <summary>
+    /// Loads the template a pool of the type would copy, without making the pool: a view made ahead can take its
+    /// template's build and its first copy on frames of their own. False when the view settings name none.
+    /// </summary>
+    public bool LoadViewTemplate(Type viewType)
+    {
+        if (HasViewInStaticPool(viewType))
+        {
+            return true;
+        }
+
+        if (UIProjectSettings.Get()?.FindViewResourcePath(viewType) is not { } path || !Resources.IsTemplateRegistered(path))
+        {
+            return false;
+        }
+
+        Resources.LoadTemplate(path);
+        return true;
+    }
+
     /// <summary>Whether a pool can supply the type, loading its template through the view settings when needed.</summary>
     public bool CanSupplyView(Type viewType) => EnsurePool(viewType);
 

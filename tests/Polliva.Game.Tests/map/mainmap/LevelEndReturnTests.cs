@@ -97,8 +97,7 @@ public sealed class LevelEndReturnTests
     }
 
     // The first level ends on the map built while it played: made and built hidden once the level's board stands,
-    // with the layers it opens, and kept at its load as a returning map is. Outside a level nothing is built; what
-    // the first return collected in full is collected as the first level starts.
+    // with the layers it opens, and kept at its load as a returning map is. Outside a level nothing is built.
     [Fact]
     public void TheFirstLevelEndsOnTheMapBuiltWhileItPlayed()
     {
@@ -108,11 +107,9 @@ public sealed class LevelEndReturnTests
         Assert.False(outsideALevel.MoveNext(), "no level plays at the title");
         Assert.False(views.HasViewInStaticPool(typeof(MapView)));
 
-        // The first return's full collection comes at the first level's start, which the first return then counts from.
         game.Title!.Skip();
         game.Title.StartGame();
         WaitForBoard(game);
-        Assert.True(MapViewBase.CollectionsAtLastRelease.Gen0 >= 0, "the first return counts from the first level's start");
         Assert.False(views.HasViewInStaticPool(typeof(MapView)), "the map is not made while the level opens");
         MapView? Hidden() => views.GetPool(typeof(MapView))?.NextAvailable as MapView;
         game.FramesUntil("the map and its layers built", () => Hidden() is { mapStreamer: { IsBuildingAhead: false, Segments.Count: > 0 } }
