@@ -85,6 +85,13 @@ public partial class MapStreamer
         buildAhead = steps;
         while (ReferenceEquals(buildAhead, steps))
         {
+            if (IsDestroyed || SceneObject.IsDestroyed)
+            {
+                // The map went before its build ended: nothing is left to build on.
+                buildAhead = null;
+                yield break;
+            }
+
             if (!StepBuild(steps))
             {
                 buildAhead = null;
@@ -120,11 +127,6 @@ public partial class MapStreamer
         }
         catch
         {
-            if (ReferenceEquals(buildAhead, steps))
-            {
-                buildAhead = null;
-            }
-
             TearDown();
             throw;
         }
@@ -473,8 +475,10 @@ public partial class MapStreamer
     /// </summary>
     public void Release() => TearDown();
 
+    // A build ahead under way ends with what it built.
     private void TearDown()
     {
+        buildAhead = null;
         DespawnAll();
         if (contentClickedHandler is not null && cachedScrollPanel is not null)
         {

@@ -125,6 +125,24 @@ public sealed class MapStreamerKeepTests : IDisposable
     }
 
     [Fact]
+    public void A_map_released_during_its_build_ahead_ends_that_build_and_is_built_whole_when_shown()
+    {
+        var provider = new MapStreamerFixture.Provider(2);
+        var expected = Built(() => fixture.Initialize(provider));
+        fixture.Streamer.Release();
+
+        var ahead = fixture.Streamer.BuildAhead(MapIdentifier.Main, fixture.Collection, provider, null);
+        Assert.True(ahead.MoveNext() && ahead.MoveNext() && ahead.MoveNext());
+        fixture.Streamer.Release();
+
+        Assert.False(fixture.Streamer.IsBuildingAhead);
+        Assert.False(ahead.MoveNext(), "a released map builds nothing more ahead");
+        Assert.Equal(0, fixture.Panel.ScrollRoot!.Transform.ChildCount);
+        Assert.Equal(expected, Built(() => fixture.Initialize(provider)));
+        Assert.False(fixture.Streamer.KeptLastBuild);
+    }
+
+    [Fact]
     public void A_failed_part_of_the_build_ahead_reaches_the_frame_as_a_fibers_failure_and_leaves_nothing_built()
     {
         var reported = new List<Exception>();
