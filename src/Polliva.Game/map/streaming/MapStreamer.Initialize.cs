@@ -54,7 +54,20 @@ public partial class MapStreamer
         }
 
         TearDown();
+        try
+        {
+            Build(mapIdentifier, mapStreamerCollection, dataProvider, gameSpecificSpawnFilter);
+        }
+        catch
+        {
+            // Half a map would look kept to the next initialise from the same assets: what was built goes.
+            TearDown();
+            throw;
+        }
+    }
 
+    private void Build(MapIdentifier mapIdentifier, IMapStreamerCollection mapStreamerCollection, IDataProvider? dataProvider, Func<MapElementData, bool>? gameSpecificSpawnFilter)
+    {
         this.gameSpecificSpawnFilter = gameSpecificSpawnFilter;
         this.mapIdentifier = mapIdentifier;
         this.mapStreamerCollection = mapStreamerCollection;
@@ -89,10 +102,10 @@ public partial class MapStreamer
         {
             var child = rootTemplate.Transform.GetChild(i);
             var copy = SceneObject.Instantiate(child.SceneObject, scrollRoot);
+            builtObjects.Add(copy);
             var p = child.LocalPosition;
             copy.Transform.LocalPosition = new Vector3(p.X + half.X, p.Y + half.Y, p.Z);
             copy.SetLayerRecursively(layer);
-            builtObjects.Add(copy);
         }
 
         spawnedContentRoot = new SceneObject(SpawnedContentRootName) { Layer = layer };
@@ -109,8 +122,8 @@ public partial class MapStreamer
 
         var poolHolder = new SceneObject(PoolNamePrefix + mapIdentifier) { Layer = layer };
         poolHolder.Transform.SetParent(Transform, false);
-        spawnPool = ObjectPoolRegistry.Create(PoolNamePrefix + mapIdentifier, poolHolder);
         builtObjects.Add(poolHolder);
+        spawnPool = ObjectPoolRegistry.Create(PoolNamePrefix + mapIdentifier, poolHolder);
 
         overlapChecker = new Overlap1DChecker<MapElementData>(mapViewSetup.mapElementData, static e => (e.bottomEdge, e.topEdge));
         passesSinceSetUp = 0;
@@ -285,6 +298,7 @@ public partial class MapStreamer
         var segmentObject = new SceneObject(SegmentNamePrefix + imageName) { Layer = SceneObject.Layer };
         segmentObject.SetActive(false);
         segmentObject.Transform.SetParent(ScrollRootTransform, false);
+        builtObjects.Add(segmentObject);
         var segment = segmentObject.AddComponent<MapSegment>();
         segment.layoutChildren = false;
         segment.Size = new Vector2(size, size);
@@ -295,7 +309,6 @@ public partial class MapStreamer
         segment.imageName = imageName;
         segment.imagePath = folder;
         segments.Add(segment);
-        builtObjects.Add(segmentObject);
         return segment;
     }
 

@@ -1,10 +1,14 @@
 using System.Numerics;
 using Polliva.Engine;
+using Polliva.Game.Play.Session;
 using Polliva.Map.Streaming;
 
 namespace Polliva.Game.Tests.Map.Streaming;
 
-/// <summary>A map initialised again, as a pooled map view is on each return: kept when nothing it was built from changed, rebuilt otherwise.</summary>
+/// <summary>
+/// A map initialised again, as a pooled map view is on each return: kept when nothing it was built from changed,
+/// rebuilt otherwise; a build that failed half-way is never kept.
+/// </summary>
 [Collection(EngineCollection.Name)]
 public sealed class MapStreamerKeepTests : IDisposable
 {
@@ -80,5 +84,51 @@ public sealed class MapStreamerKeepTests : IDisposable
         var released = change == Change.MoreReleased ? 4 : 2;
         Assert.Equal(change == Change.MoreReleased, fixture.Spawned().Contains(dots[4]));
         Assert.DoesNotContain(dots[released + 1], fixture.Spawned());
+    }
+
+    [Fact]
+    public void A_build_that_fails_half_way_leaves_nothing_standing_and_the_next_initialise_builds_the_map_whole()
+    {
+        // The settings are asked again by each segment made: the build fails with two of them standing.
+        var failure = new InvalidOperationException("the settings' file is damaged");
+        var failing = new FailingCollection(fixture.Collection, failure);
+
+        var thrown = Assert.Throws<InvalidOperationException>(() => fixture.Streamer.Initialize(MapIdentifier.Main, failing, null, null));
+
+        Assert.Same(failure, thrown);
+        Assert.Empty(fixture.Streamer.Segments);
+        Assert.Equal(0, fixture.Panel.ScrollRoot!.Transform.ChildCount);
+
+        failing.SettingsBeforeFailure = int.MaxValue;
+        fixture.Streamer.Initialize(MapIdentifier.Main, failing, null, null);
+        Assert.False(fixture.Streamer.KeptLastBuild);
+        Assert.NotEmpty(fixture.Streamer.Segments);
+        Assert.NotNull(fixture.Streamer.SpawnedContentRoot);
+    }
+
+    // The fixture's collection whose settings cannot be read after the first few asks.
+    private sealed class FailingCollection(MapStreamerFixture.FakeCollection inner, Exception failure) : IMapStreamerCollection
+    {
+        public int SettingsBeforeFailure { get; set; } = 3;
+
+        public MapViewSetup GetMapViewSetupFromMapIdentifier(MapIdentifier mapIdentifier) => inner.GetMapViewSetupFromMapIdentifier(mapIdentifier);
+
+        public object GetMapViewSetupSource(MapIdentifier mapIdentifier) => inner.GetMapViewSetupSource(mapIdentifier);
+
+        public MapSettings? GetMapSettingsFromMapIdentifier(MapIdentifier mapIdentifier) =>
+            SettingsBeforeFailure-- > 0 ? inner.GetMapSettingsFromMapIdentifier(mapIdentifier) : throw failure;
+
+        public SceneObject GetMapRuntimeRoot(MapIdentifier mapIdentifier) => inner.GetMapRuntimeRoot(mapIdentifier);
+
+        public void RegisterLevelDatabaseListener(string mapIdentifier) => inner.RegisterLevelDatabaseListener(mapIdentifier);
+
+        public void AddThemeAssetBundle(MapIdentifier mapIdentifier, MapIdentifier themeMapIdentifier, AssetBundle assetBundle) =>
+            inner.AddThemeAssetBundle(mapIdentifier, themeMapIdentifier, assetBundle);
+
+        public void RemoveThemeAssetBundle(MapIdentifier mapIdentifier) => inner.RemoveThemeAssetBundle(mapIdentifier);
+
+        public void UpdateLevelDatabasesIfAvailable() => inner.UpdateLevelDatabasesIfAvailable();
+
+        public void ConsumeLevelDatabaseBundleIfAvailable(string mapIdentifier) => inner.ConsumeLevelDatabaseBundleIfAvailable(mapIdentifier);
     }
 }
