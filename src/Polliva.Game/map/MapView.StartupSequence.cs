@@ -25,6 +25,12 @@ public partial class MapView
 
     public override IEnumerator StartupSequence()
     {
+        // The level the sequence ends on is read on a worker while the popups run, not on the frame its start view opens.
+        if (LevelToShowAtStartup is { IsValid: true, Parent: null } next && next.RootDatabase is Polliva.Progression.Levels.LevelDatabase levels)
+        {
+            _ = levels.ReadAhead(next.Index);
+        }
+
         if (Interstitials is { AreInterstitialsEnabled: true } ads)
         {
             yield return ads.WaitForClose();

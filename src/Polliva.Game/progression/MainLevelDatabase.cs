@@ -31,6 +31,10 @@ public class MainLevelDatabase : LevelDatabase, Polliva.Game.Play.Session.IMainL
     private readonly Dictionary<string, InvalidLevelException> refused = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Entry> stageGroups = new(StringComparer.Ordinal);
     private readonly List<Entry>? listEntries;
+
+    // The level file a worker reads before its first load (the next level's, while the map shows it), with the bundle
+    // it was read from; taken once, by the load of that name.
+    private (string Name, AssetBundle? Source, WorkAhead<Polliva.Level> Work)? readAhead;
     private PiecesDatabase? boardPieces;
     private Func<PiecesDatabase>? boardPiecesSource;
 
@@ -384,7 +388,7 @@ public class MainLevelDatabase : LevelDatabase, Polliva.Game.Play.Session.IMainL
                 ? group.GateIndex is not null
                     ? new GateAsset(group.Name, stages.Count, quest => LoadStage(stages[quest]), group.StagesSource?.File)
                     : new Polliva.Game.Play.MultipleStagesLevelGroup(group.Name, stages.Count, stage => LoadStage(stages[stage]), group.StagesSource?.File, group.StagesSource?.Field ?? "stages")
-                : ReadLevel(resourceName, listEntries is { } list && list.Find(e => e.Path == resourceName) is { } listed ? listed.Name : NameOf(resourceName));
+                : ReadLevel(resourceName, LevelName(resourceName));
             loaded[resourceName] = entry;
             return entry;
         }
@@ -406,14 +410,59 @@ public class MainLevelDatabase : LevelDatabase, Polliva.Game.Play.Session.IMainL
         return (LevelAssetBase)level;
     }
 
+    /// <summary>A level file not loaded yet is read and decoded by a worker; its load then checks it against the board as any read.</summary>
+    protected override Task ReadEntryAhead(string resourceName)
+    {
+        ArgumentNullException.ThrowIfNull(resourceName);
+        if (loaded.ContainsKey(resourceName) || refused.ContainsKey(resourceName) || stageGroups.ContainsKey(resourceName) || readAhead?.Name == resourceName)
+        {
+            return Task.CompletedTask;
+        }
+
+        var name = LevelName(resourceName);
+        var source = AssetBundle;
+        var work = new WorkAhead<Polliva.Level>(() => ReadFile(resourceName, name, source));
+        readAhead = (resourceName, source, work);
+        return Task.Run(work.Run);
+    }
+
+    private string LevelName(string resourceName) =>
+        listEntries is { } list && list.Find(e => e.Path == resourceName) is { } listed ? listed.Name : NameOf(resourceName);
+
     private Polliva.Level ReadLevel(string resourceName, string name)
+    {
+        var level = TakeReadAhead(resourceName) ?? ReadFile(resourceName, name, AssetBundle);
+        if (BoardPieces is { } pieces)
+        {
+            LevelBuildCheck.ThrowIfInvalid(level, name, GameBoard.UnsupportedParts(level, pieces), resourceName + ".json");
+        }
+
+        return level;
+    }
+
+    // The worker's level of this name, when it read one from the bundle the database reads now; otherwise (not read
+    // ahead, not begun, failed there, another bundle since) the caller reads the file itself and meets what fails.
+    private Polliva.Level? TakeReadAhead(string resourceName)
+    {
+        if (readAhead is not { } ahead || ahead.Name != resourceName)
+        {
+            return null;
+        }
+
+        readAhead = null;
+        var level = ahead.Work.Take();
+        return ReferenceEquals(ahead.Source, AssetBundle) ? level : null;
+    }
+
+    // Reads nothing but the file and the bundle it names, so a worker may run it.
+    private static Polliva.Level ReadFile(string resourceName, string name, AssetBundle? source)
     {
         // A loose file is read from its bytes: the reader needs no text of them.
         string? text = null;
         byte[]? bytes = null;
         try
         {
-            if (AssetBundle is { } bundle)
+            if (source is { } bundle)
             {
                 text = bundle.LoadText(resourceName);
             }
@@ -427,13 +476,7 @@ public class MainLevelDatabase : LevelDatabase, Polliva.Game.Play.Session.IMainL
             throw new InvalidLevelException(name, new LevelProblem(null, "the file cannot be read: " + exception.Message), exception, resourceName + ".json");
         }
 
-        var level = text is not null ? LevelFileReader.Read(text, name, resourceName + ".json") : LevelFileReader.Read(bytes, name, resourceName + ".json");
-        if (BoardPieces is { } pieces)
-        {
-            LevelBuildCheck.ThrowIfInvalid(level, name, GameBoard.UnsupportedParts(level, pieces), resourceName + ".json");
-        }
-
-        return level;
+        return text is not null ? LevelFileReader.Read(text, name, resourceName + ".json") : LevelFileReader.Read(bytes, name, resourceName + ".json");
     }
 
     private static string NameOf(string resourceName) => resourceName[(resourceName.LastIndexOf('/') + 1)..];

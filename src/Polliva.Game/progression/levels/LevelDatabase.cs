@@ -247,6 +247,17 @@ public abstract partial class LevelDatabase : ILevelCollection, ILevelStubSource
         return stub;
     }
 
+    /// <summary>
+    /// Starts reading the entry's level on a worker, so that its first load takes what was read instead of reading it
+    /// on the caller's frame; nothing when the entry is loaded already or this database reads nothing ahead.
+    /// </summary>
+    /// <returns>The worker's reading, for a caller that waits for it; done at once when nothing is read.</returns>
+    public Task ReadAhead(int index) =>
+        ValidateLevelIndex(index) && levelStubs[index] is { HasLoadedAsset: false } stub ? ReadEntryAhead(stub.EntryNameIn(this)) : Task.CompletedTask;
+
+    /// <summary>Reads the entry under the resource name ahead of its first load; databases whose entries are cheap to load do nothing.</summary>
+    protected virtual Task ReadEntryAhead(string resourceName) => Task.CompletedTask;
+
     /// <summary>The entry's playable asset, loaded through its stub.</summary>
     public LevelAssetBase LoadAsset(int index) =>
         LoadStub(index).GetLevelAsset() as LevelAssetBase ?? throw new InvalidOperationException("The entry " + index.ToString(CultureInfo.InvariantCulture) + " of " + GetAnalyticsDescriptor() + " is no playable level.");

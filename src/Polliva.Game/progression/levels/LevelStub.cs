@@ -84,14 +84,18 @@ public class LevelStub : ILevelStubPrivateAccess
             throw new InvalidOperationException("Could not cast parent to level collection!");
         }
 
-        var name = levelCollection.AssetBundle is null ? ResourceNameOf(assetResourcePath) : Path.GetFileNameWithoutExtension(assetResourcePath);
-        loadedLevelAsset = levelCollection.LoadEntry(name)
+        loadedLevelAsset = levelCollection.LoadEntry(EntryNameIn(levelCollection))
             ?? throw new InvalidOperationException("Failed loading level!");
         if (!IsLoaded)
         {
             LoadedStubs.Add(this);
         }
     }
+
+    /// <summary>The name under which <paramref name="levelCollection"/> holds this stub's asset.</summary>
+    /// <exception cref="InvalidOperationException">A built-in asset's path is empty or outside a resources folder.</exception>
+    public string EntryNameIn(ILevelStubSource levelCollection) =>
+        levelCollection.AssetBundle is null ? ResourceNameOf(assetResourcePath) : Path.GetFileNameWithoutExtension(assetResourcePath);
 
     /// <exception cref="InvalidOperationException">Nothing is loaded.</exception>
     public LevelCollectionEntry GetLevelAsset() => loadedLevelAsset ?? throw new InvalidOperationException("No level was loaded!");

@@ -65,6 +65,36 @@ public sealed class BrokenLevelFileTests : IDisposable
         Assert.Same(refused, again);
     }
 
+    [Theory]
+    [MemberData(nameof(Broken))]
+    public async Task ABrokenFileReadAheadIsRefusedAtItsLoadAsWhenReadThere(int entry, string path, string problem)
+    {
+        var database = MainLevelDatabase.FromList(ListPath);
+
+        await database.ReadAhead(entry);
+        var refused = Assert.Throws<InvalidLevelException>(() => database.LoadAsset(entry));
+
+        Assert.Equal(path, refused.Path);
+        Assert.Contains(problem, refused.Message, StringComparison.Ordinal);
+        Assert.Same(refused, Assert.Throws<InvalidLevelException>(() => database.LoadAsset(entry)));
+    }
+
+    [Fact]
+    public async Task ALevelReadAheadIsWhatItsLoadHandsOutWithoutReadingTheFileAgain()
+    {
+        var database = MainLevelDatabase.FromList(ListPath);
+        await database.ReadAhead(0);
+        File.Delete(Path.Combine(root, "Levels", "Broken", "Good.json"));
+
+        var level = Assert.IsType<Level>(database.LoadAsset(0));
+
+        Assert.Equal(81, level.cells.Count);
+        Assert.Same(level, database.LoadAsset(0));
+        // Another level is read at its load, and a stage group's stages are not read ahead.
+        Assert.Throws<InvalidLevelException>(() => database.LoadAsset(1));
+        Assert.True(database.ReadAhead(7).IsCompleted);
+    }
+
     [Fact]
     public void TheGoodLevelAndAThreeStageGroupOfItLoad()
     {
