@@ -41,6 +41,9 @@ public partial class UIViewManager
 
         public int AvailableCount => available.Count;
 
+        /// <summary>The hidden instance the next <see cref="Obtain"/> hands out, if one waits; it stays in the pool.</summary>
+        public IUIView? NextAvailable => available.Count > 0 ? available.Peek() : null;
+
         public int UsedCount => used.Count;
 
         public bool Holds(IUIView view) => used.Contains(view) || available.Contains(view);
@@ -145,6 +148,26 @@ public partial class UIViewManager
 
     public T? GetView<T>(params object?[]? parameters)
         where T : UIView => GetView(typeof(T), parameters) as T;
+
+    /// <summary>
+    /// Loads the template a pool of the type would copy, without making the pool: a view made ahead can take its
+    /// template's build and its first copy on frames of their own. False when the view settings name none.
+    /// </summary>
+    public bool LoadViewTemplate(Type viewType)
+    {
+        if (HasViewInStaticPool(viewType))
+        {
+            return true;
+        }
+
+        if (UIProjectSettings.Get()?.FindViewResourcePath(viewType) is not { } path || !Resources.IsTemplateRegistered(path))
+        {
+            return false;
+        }
+
+        Resources.LoadTemplate(path);
+        return true;
+    }
 
     /// <summary>Whether a pool can supply the type, loading its template through the view settings when needed.</summary>
     public bool CanSupplyView(Type viewType) => EnsurePool(viewType);

@@ -96,6 +96,45 @@ public sealed class LevelEndReturnTests
         Assert.Empty(game.Unhandled);
     }
 
+    // The first level ends on the map built while it played: made and built hidden once the level's board stands,
+    // with the layers it opens, and kept at its load as a returning map is. Outside a level nothing is built.
+    [Fact]
+    public void TheFirstLevelEndsOnTheMapBuiltWhileItPlayed()
+    {
+        using var game = new BootedGame(storedMainOnly: true);
+        var views = game.Views;
+        var outsideALevel = MapBuildAhead.Build(views, typeof(MapView));
+        Assert.False(outsideALevel.MoveNext(), "no level plays at the title");
+        Assert.False(views.HasViewInStaticPool(typeof(MapView)));
+
+        game.Title!.Skip();
+        game.Title.StartGame();
+        WaitForBoard(game);
+        Assert.False(views.HasViewInStaticPool(typeof(MapView)), "the map is not made while the level opens");
+        MapView? Hidden() => views.GetPool(typeof(MapView))?.NextAvailable as MapView;
+        game.FramesUntil("the map and its layers built", () => Hidden() is { mapStreamer: { IsBuildingAhead: false, Segments.Count: > 0 } }
+            && views.HasViewInStaticPool(typeof(Polliva.Map.Screen.Buttons.MapViewButtons))
+            && views.HasViewInStaticPool(typeof(Polliva.Progression.Inventory.Overlay.CurrencyOverlay)));
+        var hidden = Hidden()!;
+        Assert.False(hidden.SceneObject.ActiveSelf, "the map is built hidden");
+        var segments = hidden.mapStreamer!.Segments.ToList();
+        var contentRoot = hidden.mapStreamer.SpawnedContentRoot;
+
+        WinAndPlayOn(game);
+
+        var map = game.Shown<MapView>()!;
+        var streamer = map.mapStreamer!;
+        Assert.Same(hidden, map);
+        Assert.True(streamer.KeptLastBuild, "the map's load kept what was built ahead");
+        Assert.Equal(segments, streamer.Segments);
+        Assert.Same(contentRoot, streamer.SpawnedContentRoot);
+        var shownDots = ShownLevelDots(map);
+        Assert.NotEmpty(shownDots);
+        Assert.Equal(shownDots.Count, shownDots.Select(d => d.Level.Index).Distinct().Count());
+        Assert.True(LevelDotAt(map, 1)!.IsUnlocked, "level 2's dot shows it open");
+        Assert.Empty(game.Unhandled);
+    }
+
     // What died during a won level is gone once the returned map has ended its release, with no collection of the
     // test's own after the win; also when the runtime collected during the level and it had lived into the next
     // generation, or into the old one.
