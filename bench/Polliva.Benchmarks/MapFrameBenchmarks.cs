@@ -82,16 +82,8 @@ public class LevelEndToMapBenchmark
     public void Setup()
     {
         game = new BootedMap();
-        var paused = GC.GetTotalPauseDuration();
-        var collections = GC.CollectionCount(2);
-        clock.Restart();
         game.PlayFromTitle();
-        report.Add($"the title to the first board taking input: {clock.Elapsed.TotalMilliseconds:F1} ms, paused {(GC.GetTotalPauseDuration() - paused).TotalMilliseconds:F1} ms, "
-            + $"{GC.CollectionCount(2) - collections} full collections");
     }
-
-    /// <summary>Frames a level's board stands in the player's hands before it is won: no player wins on the first one.</summary>
-    public const int PlayedFrames = 120;
 
     [IterationSetup]
     public void StartLevel()
@@ -100,12 +92,6 @@ public class LevelEndToMapBenchmark
         {
             game.PlayNextLevel();
         }
-
-        // Timed and reported with the level's phases: what runs beside the level (the first map's build) shows here.
-        var level = CorvaneModules.Foundation.ManagerRepository.Get<Polliva.Game.Play.Session.LevelSession>().LevelProxy!.Index;
-        var frames = 0;
-        var (_, total, longest, bytes, gc) = TimedFrames(() => frames++ == PlayedFrames);
-        report.Add($"level {level + 1}: played {PlayedFrames} frames, {total:F1} ms, longest {longest:F2} ms, {bytes / 1024} KB, {gc}");
     }
 
     [GlobalCleanup]

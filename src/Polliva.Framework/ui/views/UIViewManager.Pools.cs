@@ -160,13 +160,34 @@ public partial class UIViewManager
             return true;
         }
 
-        if (UIProjectSettings.Get()?.FindViewResourcePath(viewType) is not { } path || !Resources.IsTemplateRegistered(path))
+        if (ListedTemplatePath(viewType) is not { } path)
         {
             return false;
         }
 
         Resources.LoadTemplate(path);
         return true;
+    }
+
+    /// <summary>Whether a pool of the type stands or the view settings name a template for one, loading nothing.</summary>
+    public bool CanLoadViewTemplate(Type viewType) => HasViewInStaticPool(viewType) || ListedTemplatePath(viewType) is not null;
+
+    private static string? ListedTemplatePath(Type viewType)
+    {
+        if (UIProjectSettings.Get()?.FindViewResourcePath(viewType) is not { } path)
+        {
+            return null;
+        }
+
+        try
+        {
+            return Resources.IsTemplateRegistered(path) ? path : null;
+        }
+        catch (ArgumentException)
+        {
+            // A path outside the resources root names no template, as for a pool's making.
+            return null;
+        }
     }
 
     /// <summary>Whether a pool can supply the type, loading its template through the view settings when needed.</summary>

@@ -7,9 +7,9 @@ namespace Polliva.Game.Tests.Map.Streaming;
 
 /// <summary>
 /// A map initialised again, as a pooled map view is on each return: kept when nothing it was built from changed,
-/// rebuilt otherwise; a build that failed half-way is never kept. A map built ahead a part a step, as a hidden map is while a level plays: the same map as a
-/// build at once, finished by an initialise that comes before its end, and a failed part thrown to the fiber with
-/// nothing left standing.
+/// rebuilt otherwise; a build that failed half-way is never kept. A map built ahead a part a step, as a hidden map is
+/// under the first level end's fade: the same map as a build at once, finished by an initialise that comes before its
+/// end, and a failed part thrown to the fiber with nothing left standing.
 /// </summary>
 [Collection(EngineCollection.Name)]
 public sealed class MapStreamerKeepTests : IDisposable
