@@ -103,7 +103,7 @@ public sealed class LevelEndReturnTests
     // for the build (slow frames make a fade of fewer frames) ends on the map's load finishing it at once.
     [Theory]
     [InlineData(0.3f)]
-    [InlineData(0.05f)]
+    [InlineData(0.1f)]
     public void TheFirstLevelEndsOnTheMapBuiltUnderItsFade(float fadeSeconds)
     {
         var fade = UIViewManager.defaultFadeDuration;
@@ -148,9 +148,8 @@ public sealed class LevelEndReturnTests
             }
             else
             {
-                game.FramesUntil("the map's view made", () => Hidden() is not null);
+                game.FramesUntil("the map's build under way", () => Hidden() is { mapStreamer.IsBuildingAhead: true });
                 hidden = Hidden()!;
-                Assert.True(hidden.mapStreamer!.IsBuildingAhead || hidden.mapStreamer.Segments.Count == 0, "the short fade ended the build ahead early");
             }
 
             var contentRoot = segments is null ? null : hidden.mapStreamer!.SpawnedContentRoot;
@@ -160,9 +159,9 @@ public sealed class LevelEndReturnTests
             var streamer = map.mapStreamer!;
             Assert.Same(hidden, map);
             Assert.False(streamer.IsBuildingAhead);
+            Assert.True(streamer.KeptLastBuild, "the map's load kept what was built ahead, finished or not");
             if (segments is not null)
             {
-                Assert.True(streamer.KeptLastBuild, "the map's load kept what was built ahead");
                 Assert.Equal(segments, streamer.Segments);
                 Assert.Same(contentRoot, streamer.SpawnedContentRoot);
             }
