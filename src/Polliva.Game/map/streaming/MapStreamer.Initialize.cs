@@ -140,6 +140,8 @@ public partial class MapStreamer
         this.mapStreamerCollection = mapStreamerCollection;
         MapSettings = mapStreamerCollection.GetMapSettingsFromMapIdentifier(mapIdentifier)
             ?? throw new InvalidOperationException($"No map settings describe the map '{mapIdentifier}'.");
+        yield return null;
+
         viewSetupSource = mapStreamerCollection.GetMapViewSetupSource(mapIdentifier);
         mapViewSetup = mapStreamerCollection.GetMapViewSetupFromMapIdentifier(mapIdentifier)
             ?? throw new InvalidOperationException($"The map '{mapIdentifier}' has no view setup.");
@@ -157,6 +159,8 @@ public partial class MapStreamer
                 throw new InvalidOperationException($"The map '{mapIdentifier}' has two local templates named '{template.Name}'.");
             }
         }
+
+        yield return null;
 
         runtimeSetup = PrepareRuntimeSetup(MapSettings, mapViewSetup, dataProvider);
         if (MapSettings.autogenerateMapsegments)

@@ -96,6 +96,8 @@ public sealed class MapStreamerKeepTests : IDisposable
     [InlineData(2)]
     [InlineData(3)]
     [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
     [InlineData(null)]
     public void A_map_shown_before_its_build_ahead_ends_is_finished_at_its_initialise_and_is_the_map_a_build_at_once_makes(int? stepsBeforeShown)
     {
@@ -113,7 +115,7 @@ public sealed class MapStreamerKeepTests : IDisposable
         Assert.Equal(stepsBeforeShown > 0, fixture.Streamer.IsBuildingAhead);
         if (stepsBeforeShown is null)
         {
-            Assert.True(steps >= 4, $"the build took {steps} steps, not a part a step");
+            Assert.True(steps >= 6, $"the build took {steps} steps, not a part a step");
         }
 
         var shown = Built(() => fixture.Initialize(provider));
