@@ -144,28 +144,11 @@ public sealed class MapStreamerKeepTests : IDisposable
         Assert.False(fixture.Streamer.KeptLastBuild);
     }
 
-    [Fact]
-    public void A_build_that_fails_half_way_leaves_nothing_standing_and_the_next_initialise_builds_the_map_whole()
-    {
-        // The settings are asked again by each segment made: the build fails with two of them standing.
-        var failure = new InvalidOperationException("the settings' file is damaged");
-        var failing = new FailingCollection(fixture.Collection, failure);
-
-        var thrown = Assert.Throws<InvalidOperationException>(() => fixture.Streamer.Initialize(MapIdentifier.Main, failing, null, null));
-
-        Assert.Same(failure, thrown);
-        Assert.Empty(fixture.Streamer.Segments);
-        Assert.Equal(0, fixture.Panel.ScrollRoot!.Transform.ChildCount);
-
-        failing.SettingsBeforeFailure = int.MaxValue;
-        fixture.Streamer.Initialize(MapIdentifier.Main, failing, null, null);
-        Assert.False(fixture.Streamer.KeptLastBuild);
-        Assert.NotEmpty(fixture.Streamer.Segments);
-        Assert.NotNull(fixture.Streamer.SpawnedContentRoot);
-    }
-
-    [Fact]
-    public void A_failed_part_of_the_build_ahead_reaches_the_frame_as_a_fibers_failure_and_leaves_nothing_built()
+    // Built at once, the failure reaches the initialise's caller; built ahead, it reaches the frame as a fiber's.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_build_that_fails_half_way_leaves_nothing_standing_and_the_next_initialise_builds_the_map_whole(bool ahead)
     {
         var reported = new List<Exception>();
         EngineHost.UnhandledException = (exception, _) => reported.Add(exception);
@@ -174,11 +157,19 @@ public sealed class MapStreamerKeepTests : IDisposable
             // The settings are asked again by each segment made: the build fails with two of them standing.
             var failure = new InvalidOperationException("the settings' file is damaged");
             var failing = new FailingCollection(fixture.Collection, failure);
-            FiberCtrl.Pool.Run(fixture.Streamer.BuildAhead(MapIdentifier.Main, failing, null, null));
-            fixture.Frames(8);
+            if (ahead)
+            {
+                FiberCtrl.Pool.Run(fixture.Streamer.BuildAhead(MapIdentifier.Main, failing, null, null));
+                fixture.Frames(10);
+                var unhandled = Assert.IsType<FiberCtrl.FiberUnhandledException>(Assert.Single(reported));
+                Assert.Same(failure, unhandled.InnerException);
+            }
+            else
+            {
+                Assert.Same(failure, Assert.Throws<InvalidOperationException>(() => fixture.Streamer.Initialize(MapIdentifier.Main, failing, null, null)));
+                Assert.Empty(reported);
+            }
 
-            var unhandled = Assert.IsType<FiberCtrl.FiberUnhandledException>(Assert.Single(reported));
-            Assert.Same(failure, unhandled.InnerException);
             Assert.False(fixture.Streamer.IsBuildingAhead);
             Assert.Empty(fixture.Streamer.Segments);
             Assert.Equal(0, fixture.Panel.ScrollRoot!.Transform.ChildCount);
@@ -188,6 +179,7 @@ public sealed class MapStreamerKeepTests : IDisposable
             fixture.Streamer.Initialize(MapIdentifier.Main, failing, null, null);
             Assert.False(fixture.Streamer.KeptLastBuild);
             Assert.NotEmpty(fixture.Streamer.Segments);
+            Assert.NotNull(fixture.Streamer.SpawnedContentRoot);
         }
         finally
         {
