@@ -67,6 +67,11 @@ public partial class MapView : MapViewBase, MapStreamer.IDataProvider, ILevelFoc
 
     public override MapStreamer.IDataProvider? GetMapStreamerDataProvider => this;
 
+    private static readonly Type[] OpenedWithTheMap = [typeof(MapViewButtons), typeof(Polliva.Progression.Inventory.Overlay.CurrencyOverlay)];
+
+    /// <summary>The buttons layer and the coins' overlay it obtains.</summary>
+    protected override IReadOnlyList<Type> ViewsOpenedWithTheMap => OpenedWithTheMap;
+
     public override void ViewLoad(object?[] parameters)
     {
         if (mapAvatarController is not null && mapStreamer is not null)

@@ -150,6 +150,7 @@ public partial class Boot
         var collection = repository.Register(Built<LevelDatabaseCollection>());
         LevelProxy.RootDatabaseResolver = collection.Resolve;
         Polliva.Game.Play.LevelFlowMaps.MainMap = typeof(Polliva.Map.MapView);
+        Polliva.Game.Play.LevelFlowMaps.MakeUnderFade = Polliva.Map.MapBuildAhead.UnderTheFade;
         Polliva.Game.Play.LevelFlowMaps.HandOver = static (show, focus, levelType, didProgress) =>
             new Polliva.Map.MapViewBase.MapViewInitData(show, focus, levelType, didProgress);
         repository.Register<Polliva.Game.Play.ILevelFlowViews>(new Polliva.Progression.LevelViews.LevelFlowViews(), typeof(Polliva.Game.Play.ILevelFlowViews));

@@ -20,6 +20,9 @@ public partial class UIViewManager
     private readonly Color[] fadeColorValues = [Color.Black, Color.Black, Color.Black, Color.Black];
     private bool fadingToNewView;
 
+    // Makes a switched-to view's parts beside the fade, stepped by the fade; the switch ends it at the black.
+    private readonly Fiber madeUnderFadeFiber = new(FiberBucket.Manual);
+
     public Camera FadeCamera => fadeCamera;
 
     public SceneObject FadeObject => fadeObject;
@@ -118,7 +121,10 @@ public partial class UIViewManager
 
     public int FadeCameraLayer => fadeQuad.Layer;
 
-    public IEnumerator FadeCameraFrontFill(float target, float duration, int pauseFrames)
+    public IEnumerator FadeCameraFrontFill(float target, float duration, int pauseFrames) => FadeFrontFill(target, duration, pauseFrames, null);
+
+    // Steps `beside` on each frame of the fade but the last, which is the switch's own.
+    private IEnumerator FadeFrontFill(float target, float duration, int pauseFrames, Fiber? beside)
     {
         for (var i = 0; i < pauseFrames; i++)
         {
@@ -139,9 +145,31 @@ public partial class UIViewManager
             FrontFill = from + (Math.Clamp(timer / duration, 0f, 1f) * (target - from));
             timer += MathF.Min(Time.DeltaTime, MaxFadeStep);
             yield return null;
+            if (beside is not null && timer < duration)
+            {
+                StepBesideTheFade(beside);
+            }
         }
 
         FrontFill = target;
+    }
+
+    private void StepBesideTheFade(Fiber beside)
+    {
+        if (beside.IsTerminated)
+        {
+            return;
+        }
+
+        try
+        {
+            beside.Step();
+        }
+        catch (Exception exception)
+        {
+            // Reported as a scheduled fiber's failure is; the switch goes on and makes what is left at once.
+            EngineHost.UnhandledException(FiberCtrl.Fail(beside, exception), this);
+        }
     }
 
     public void StartFadeUp(float duration) => fadeFiber.Start(FadeCameraFrontFill(0f, duration, 1));
@@ -183,6 +211,24 @@ public partial class UIViewManager
         RequireSupply(viewType);
         OnSwitchView();
         fiber.Start(FadeAndSwitch(() => GetView(viewType, parameters), false));
+    }
+
+    /// <summary>
+    /// Fades and switches to a view of a type no pool stands for yet, while <paramref name="makeUnderFade"/> makes what
+    /// the view needs beside the fade, a step on each of its frames after the call's and before the black's: only its
+    /// template's listing is checked at the call. At the black the routine ends where it stands and the switch makes
+    /// what is left at once. A failed step is reported as a fiber's failure, and the switch makes the view at once.
+    /// </summary>
+    public void FadeAndSwitchViewMadeUnderFade(Type viewType, IEnumerator makeUnderFade, params object?[]? parameters)
+    {
+        ArgumentNullException.ThrowIfNull(makeUnderFade);
+        if (!CanLoadViewTemplate(viewType))
+        {
+            throw NoPool(viewType.FullName);
+        }
+
+        OnSwitchView();
+        fiber.Start(FadeAndSwitch(() => GetView(viewType, parameters), false, makeUnderFade));
     }
 
     public void FadeAndSwitchView(string viewName, params object?[]? parameters)
@@ -241,13 +287,22 @@ public partial class UIViewManager
         }
     }
 
-    private IEnumerator FadeAndSwitch(Func<IUIView?> take, bool animated)
+    private IEnumerator FadeAndSwitch(Func<IUIView?> take, bool animated, IEnumerator? makeUnderFade = null)
     {
         fadingToNewView = true;
-        yield return new Fiber.OnExit(() => fadingToNewView = false);
+        yield return new Fiber.OnExit(() =>
+        {
+            fadingToNewView = false;
+            madeUnderFadeFiber.Terminate();
+        });
+        if (makeUnderFade is not null)
+        {
+            madeUnderFadeFiber.Start(makeUnderFade);
+        }
+
         if (layerStack.Count > 0)
         {
-            yield return FadeCameraFrontFill(1f, 0f, 0);
+            yield return FadeFrontFill(1f, 0f, 0, makeUnderFade is null ? null : madeUnderFadeFiber);
             OnFadedToBlack();
             CloseAll();
         }
@@ -256,6 +311,8 @@ public partial class UIViewManager
             FrontFill = 1f;
         }
 
+        // What the routine has not made yet, the take makes at once.
+        madeUnderFadeFiber.Terminate();
         var view = take();
         if (view is null)
         {

@@ -41,6 +41,9 @@ public partial class UIViewManager
 
         public int AvailableCount => available.Count;
 
+        /// <summary>The hidden instance the next <see cref="Obtain"/> hands out, if one waits; it stays in the pool.</summary>
+        public IUIView? NextAvailable => available.Count > 0 ? available.Peek() : null;
+
         public int UsedCount => used.Count;
 
         public bool Holds(IUIView view) => used.Contains(view) || available.Contains(view);
@@ -145,6 +148,47 @@ public partial class UIViewManager
 
     public T? GetView<T>(params object?[]? parameters)
         where T : UIView => GetView(typeof(T), parameters) as T;
+
+    /// <summary>
+    /// Loads the template a pool of the type would copy, without making the pool: a view made ahead can take its
+    /// template's build and its first copy on frames of their own. False when the view settings name none.
+    /// </summary>
+    public bool LoadViewTemplate(Type viewType)
+    {
+        if (HasViewInStaticPool(viewType))
+        {
+            return true;
+        }
+
+        if (ListedTemplatePath(viewType) is not { } path)
+        {
+            return false;
+        }
+
+        Resources.LoadTemplate(path);
+        return true;
+    }
+
+    /// <summary>Whether a pool of the type stands or the view settings name a template for one, loading nothing.</summary>
+    public bool CanLoadViewTemplate(Type viewType) => HasViewInStaticPool(viewType) || ListedTemplatePath(viewType) is not null;
+
+    private static string? ListedTemplatePath(Type viewType)
+    {
+        if (UIProjectSettings.Get()?.FindViewResourcePath(viewType) is not { } path)
+        {
+            return null;
+        }
+
+        try
+        {
+            return Resources.IsTemplateRegistered(path) ? path : null;
+        }
+        catch (ArgumentException)
+        {
+            // A path outside the resources root names no template, as for a pool's making.
+            return null;
+        }
+    }
 
     /// <summary>Whether a pool can supply the type, loading its template through the view settings when needed.</summary>
     public bool CanSupplyView(Type viewType) => EnsurePool(viewType);

@@ -218,8 +218,23 @@ public abstract partial class GameFlow
         }
     }
 
-    protected void SwitchToMap(Type mapView, LevelProxy levelToShowAtStartup, LevelProxy levelToFocus, bool didProgress) =>
-        Views.FadeAndSwitchView(mapView, LevelFlowMaps.RequireHandOver(levelToShowAtStartup, levelToFocus, data.levelType.ToString(), didProgress));
+    /// <summary>
+    /// Fades to the map; a map of which nothing was made yet (the first level end after the boot) is made under the
+    /// fade, where the board takes no input and the player looks at the fade, not at frames of the level.
+    /// </summary>
+    protected void SwitchToMap(Type mapView, LevelProxy levelToShowAtStartup, LevelProxy levelToFocus, bool didProgress)
+    {
+        var views = Views;
+        var handOver = LevelFlowMaps.RequireHandOver(levelToShowAtStartup, levelToFocus, data.levelType.ToString(), didProgress);
+        if (LevelFlowMaps.MakeUnderFade?.Invoke(views, mapView) is { } make)
+        {
+            views.FadeAndSwitchViewMadeUnderFade(mapView, make, handOver);
+        }
+        else
+        {
+            views.FadeAndSwitchView(mapView, handOver);
+        }
+    }
 
     /// <summary>A start view's closing value: a boxed 1 or true means start.</summary>
     protected static bool IsYes(object? closingResult) => closingResult is true or 1;

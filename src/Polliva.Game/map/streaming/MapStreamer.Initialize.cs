@@ -43,39 +43,110 @@ public partial class MapStreamer
 
     /// <summary>
     /// Prepares the map; the data provider and the filter may be absent. A second call rebuilds it, unless it would
-    /// build the same map again: same assets, same released span and end piece, everything built still standing.
+    /// build the same map again: same assets, same released span and end piece, everything built still standing. A
+    /// build begun ahead (<see cref="BuildAhead"/>) and not finished yet is finished first.
     /// </summary>
     public void Initialize(MapIdentifier mapIdentifier, IMapStreamerCollection mapStreamerCollection, IDataProvider? dataProvider, Func<MapElementData, bool>? gameSpecificSpawnFilter)
     {
         ArgumentNullException.ThrowIfNull(mapStreamerCollection);
+        FinishBuildAhead();
         if (TryKeep(mapIdentifier, mapStreamerCollection, dataProvider, gameSpecificSpawnFilter))
         {
             return;
         }
 
         TearDown();
+        RunBuild(Build(mapIdentifier, mapStreamerCollection, dataProvider, gameSpecificSpawnFilter).GetEnumerator());
+    }
+
+    // The steps of a build ahead not taken yet; none when no build ahead is under way.
+    private IEnumerator<object?>? buildAhead;
+
+    /// <summary>Whether a build begun ahead still has steps to take.</summary>
+    public bool IsBuildingAhead => buildAhead is not null;
+
+    /// <summary>
+    /// Builds the map as <see cref="Initialize"/> does, one part a step, for a routine that takes a step a frame while
+    /// the map is hidden; a map already built from the same assets is kept. An <see cref="Initialize"/> meanwhile
+    /// finishes the build at once and this routine ends. A failed step tears down what was built and is thrown to
+    /// whoever steps the routine.
+    /// </summary>
+    public IEnumerator BuildAhead(MapIdentifier mapIdentifier, IMapStreamerCollection mapStreamerCollection, IDataProvider? dataProvider, Func<MapElementData, bool>? gameSpecificSpawnFilter)
+    {
+        ArgumentNullException.ThrowIfNull(mapStreamerCollection);
+        FinishBuildAhead();
+        if (TryKeep(mapIdentifier, mapStreamerCollection, dataProvider, gameSpecificSpawnFilter))
+        {
+            yield break;
+        }
+
+        TearDown();
+        var steps = Build(mapIdentifier, mapStreamerCollection, dataProvider, gameSpecificSpawnFilter).GetEnumerator();
+        buildAhead = steps;
+        while (ReferenceEquals(buildAhead, steps))
+        {
+            if (IsDestroyed || SceneObject.IsDestroyed)
+            {
+                // The map went before its build ended: nothing is left to build on.
+                buildAhead = null;
+                yield break;
+            }
+
+            if (!StepBuild(steps))
+            {
+                buildAhead = null;
+                yield break;
+            }
+
+            yield return null;
+        }
+    }
+
+    private void FinishBuildAhead()
+    {
+        if (buildAhead is { } steps)
+        {
+            buildAhead = null;
+            RunBuild(steps);
+        }
+    }
+
+    private void RunBuild(IEnumerator<object?> steps)
+    {
+        while (StepBuild(steps))
+        {
+        }
+    }
+
+    // A build that failed half-way would look kept to the next initialise: what it built goes.
+    private bool StepBuild(IEnumerator<object?> steps)
+    {
         try
         {
-            Build(mapIdentifier, mapStreamerCollection, dataProvider, gameSpecificSpawnFilter);
+            return steps.MoveNext();
         }
         catch
         {
-            // Half a map would look kept to the next initialise from the same assets: what was built goes.
             TearDown();
             throw;
         }
     }
 
-    private void Build(MapIdentifier mapIdentifier, IMapStreamerCollection mapStreamerCollection, IDataProvider? dataProvider, Func<MapElementData, bool>? gameSpecificSpawnFilter)
+    // Each yield ends a part of about a frame's worth of work.
+    private IEnumerable<object?> Build(MapIdentifier mapIdentifier, IMapStreamerCollection mapStreamerCollection, IDataProvider? dataProvider, Func<MapElementData, bool>? gameSpecificSpawnFilter)
     {
         this.gameSpecificSpawnFilter = gameSpecificSpawnFilter;
         this.mapIdentifier = mapIdentifier;
         this.mapStreamerCollection = mapStreamerCollection;
         MapSettings = mapStreamerCollection.GetMapSettingsFromMapIdentifier(mapIdentifier)
             ?? throw new InvalidOperationException($"No map settings describe the map '{mapIdentifier}'.");
+        yield return null;
+
         viewSetupSource = mapStreamerCollection.GetMapViewSetupSource(mapIdentifier);
         mapViewSetup = mapStreamerCollection.GetMapViewSetupFromMapIdentifier(mapIdentifier)
             ?? throw new InvalidOperationException($"The map '{mapIdentifier}' has no view setup.");
+        yield return null;
+
         var rootTemplate = mapStreamerCollection.GetMapRuntimeRoot(mapIdentifier)
             ?? throw new InvalidOperationException($"The map '{mapIdentifier}' has no runtime root.");
         MapContentPrefab = rootTemplate.GetComponent<MapRuntimeRoot>()
@@ -89,11 +160,15 @@ public partial class MapStreamer
             }
         }
 
+        yield return null;
+
         runtimeSetup = PrepareRuntimeSetup(MapSettings, mapViewSetup, dataProvider);
         if (MapSettings.autogenerateMapsegments)
         {
             GenerateMapsegments(runtimeSetup.totalContentSize);
         }
+
+        yield return null;
 
         var scrollRoot = ScrollRootTransform;
         var layer = SceneObject.Layer;
@@ -101,6 +176,7 @@ public partial class MapStreamer
         for (var i = 0; i < rootTemplate.Transform.ChildCount; i++)
         {
             var child = rootTemplate.Transform.GetChild(i);
+            // Listed as soon as made: a build that fails later takes down all it made.
             var copy = SceneObject.Instantiate(child.SceneObject, scrollRoot);
             builtObjects.Add(copy);
             var p = child.LocalPosition;
@@ -124,8 +200,13 @@ public partial class MapStreamer
         poolHolder.Transform.SetParent(Transform, false);
         builtObjects.Add(poolHolder);
         spawnPool = ObjectPoolRegistry.Create(PoolNamePrefix + mapIdentifier, poolHolder);
+        yield return null;
 
-        overlapChecker = new Overlap1DChecker<MapElementData>(mapViewSetup.mapElementData, static e => (e.bottomEdge, e.topEdge));
+        // Streaming starts with the checker, once the panel knows the content's size.
+        var checker = new Overlap1DChecker<MapElementData>(mapViewSetup.mapElementData, static e => (e.bottomEdge, e.topEdge));
+        yield return null;
+
+        overlapChecker = checker;
         passesSinceSetUp = 0;
         contentClickedHandler ??= HandleScrollPanelClicked;
         ScrollPanel.OnContentClicked += contentClickedHandler;
@@ -398,8 +479,10 @@ public partial class MapStreamer
     /// </summary>
     public void Release() => TearDown();
 
+    // A build ahead under way ends with what it built.
     private void TearDown()
     {
+        buildAhead = null;
         DespawnAll();
         if (contentClickedHandler is not null && cachedScrollPanel is not null)
         {

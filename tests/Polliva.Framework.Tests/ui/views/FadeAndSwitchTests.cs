@@ -1,3 +1,4 @@
+using System.Collections;
 using Polliva.Framework.Tests.Fibers;
 using Polliva.UI.Core;
 using Polliva.UI.Views;
@@ -119,6 +120,84 @@ public sealed class FadeAndSwitchTests : IDisposable
         Assert.NotNull(_manager.FindView<ThirdView>());
         Assert.Equal(0, first.ClosingResult);
         Assert.Equal(0, UICamera.InputDisableCount);
+    }
+
+    // A view made under the fade: its routine makes the pool on its first step and then takes the steps asked, or
+    // fails on its last one. It steps on each frame from the one after the call to the one before the black.
+    [Theory]
+    [InlineData(3, false)] // ends well before the black
+    [InlineData(1000, false)] // still running at the black: ended there, the switch shows the view from the pool made
+    [InlineData(3, true)] // fails under the fade: reported as a fiber's failure, the switch still shows the view
+    public void AViewMadeUnderTheFadeIsMadeAStepAFrameBesideTheFadeAndTheSwitchEndsWhatIsLeft(int steps, bool fails)
+    {
+        var failure = new InvalidOperationException("the view's part is damaged");
+        var stepped = new List<(int Frame, bool Black, bool Shown)>();
+        var frame = 0;
+        IEnumerator Make()
+        {
+            for (var i = 0; i < steps; i++)
+            {
+                stepped.Add((frame, _events.Contains("faded"), _manager.FindView<SecondView>() is not null));
+                if (i == 0)
+                {
+                    Assert.True(_manager.CanSupplyView(typeof(SecondView)));
+                }
+
+                if (fails && i == steps - 1)
+                {
+                    throw failure;
+                }
+
+                yield return null;
+            }
+        }
+
+        var black = 0;
+        _manager.SubscribeOnFadedToBlack(() => black = frame);
+        _manager.ShowView<FirstView>();
+        _manager.FadeAndSwitchViewMadeUnderFade(typeof(SecondView), Make(), "x");
+        Assert.Equal(["switch"], _events);
+        Assert.False(_manager.HasViewInStaticPool(typeof(SecondView)), "the call only checks the view's template is listed");
+        Assert.Empty(stepped);
+        for (frame = 1; frame <= 60; frame++)
+        {
+            _engine.Frame();
+        }
+
+        Assert.InRange(black, 18, 20);
+        Assert.Equal(Enumerable.Range(1, Math.Min(steps, black - 1)), stepped.Select(s => s.Frame));
+        Assert.All(stepped, s => Assert.False(s.Black || s.Shown, $"frame {s.Frame} made the view's part after the switch"));
+        var shown = _manager.FindView<SecondView>()!;
+        Assert.Contains("ViewDidAppear", shown.Hooks);
+        Assert.True(_manager.GetPool(typeof(SecondView))!.Holds(shown), "the switch took the view from the pool");
+        if (fails)
+        {
+            var reported = Assert.IsType<global::FiberCtrl.FiberUnhandledException>(Assert.Single(_engine.Reported));
+            Assert.Same(failure, reported.InnerException);
+        }
+        else
+        {
+            Assert.Empty(_engine.Reported);
+        }
+    }
+
+    [Fact]
+    public void AViewMadeUnderTheFadeThatNoTemplateListsIsRefusedBeforeAnythingFades()
+    {
+        var stepped = 0;
+        IEnumerator Make()
+        {
+            stepped++;
+            yield break;
+        }
+
+        var old = _manager.ShowView<FirstView>().View;
+        Assert.Throws<InvalidOperationException>(() => _manager.FadeAndSwitchViewMadeUnderFade(typeof(UnlistedView), Make()));
+        _engine.Frames(30);
+        Assert.Empty(_events);
+        Assert.Equal(0, stepped);
+        Assert.Same(old, _manager.FindView<FirstView>());
+        Assert.False(_manager.IsFading);
     }
 
     [Fact]

@@ -10,6 +10,7 @@ using Polliva.Progression.LevelViews;
 using Polliva.Game.Tests.Startup;
 using Polliva.UI.Sprites;
 using Polliva.UI.Core;
+using Polliva.UI.Views;
 
 namespace Polliva.Game.Tests.Map.MainMap;
 
@@ -96,6 +97,103 @@ public sealed class LevelEndReturnTests
         Assert.Empty(game.Unhandled);
     }
 
+    // The first level ends on the map built under its fade: nothing of it is made while the level plays or its
+    // result shows; from the player's Next on, the map and the layers it opens are made and built hidden, a part a
+    // frame while the fade darkens, and the switch keeps that build as a returning map's load does. A fade too short
+    // for the build (slow frames make a fade of fewer frames) ends on the map's load finishing it at once.
+    [Theory]
+    [InlineData(0.3f)]
+    [InlineData(0.1f)]
+    public void TheFirstLevelEndsOnTheMapBuiltUnderItsFade(float fadeSeconds)
+    {
+        var fade = UIViewManager.defaultFadeDuration;
+        UIViewManager.defaultFadeDuration = fadeSeconds;
+        try
+        {
+            using var game = new BootedGame(storedMainOnly: true);
+            var views = game.Views;
+            game.Title!.Skip();
+            game.Title.StartGame();
+            WaitForBoard(game);
+            game.Frames(60);
+            Assert.False(views.HasViewInStaticPool(typeof(MapView)), "the map is not made while the level plays");
+            WinToResultView(game);
+            game.Frames(10);
+            Assert.False(views.HasViewInStaticPool(typeof(MapView)), "the map is not made while the result shows");
+
+            game.Shown<LevelResultView>()!.NextButtonClicked();
+            Assert.False(views.HasViewInStaticPool(typeof(MapView)), "the map's view is made under the fade, not at the press");
+            MapView? Hidden() => views.GetPool(typeof(MapView))?.NextAvailable as MapView;
+            bool BuiltAhead() => Hidden() is { mapStreamer: { IsBuildingAhead: false, Segments.Count: > 0 } }
+                && views.HasViewInStaticPool(typeof(Polliva.Map.Screen.Buttons.MapViewButtons))
+                && views.HasViewInStaticPool(typeof(Polliva.Progression.Inventory.Overlay.CurrencyOverlay));
+            MapView? hidden = null;
+            List<MapSegment>? segments = null;
+            if (fadeSeconds >= 0.3f)
+            {
+                game.FramesUntil("the map and its layers built", () =>
+                {
+                    if (views.HasViewInStaticPool(typeof(MapView)))
+                    {
+                        Assert.True(views.IsFading && views.FindView<LevelResultView>() is null, "a part was built where the fade does not hide it");
+                        Assert.Null(game.Shown<MapView>());
+                    }
+
+                    return BuiltAhead();
+                });
+                hidden = Hidden()!;
+                Assert.False(hidden.SceneObject.ActiveSelf, "the map is built hidden");
+                Assert.True(views.FrontFill < 1f, "the build ended before the black");
+                segments = hidden.mapStreamer!.Segments.ToList();
+            }
+            else
+            {
+                game.FramesUntil("the map's build under way", () => Hidden() is { mapStreamer.IsBuildingAhead: true });
+                hidden = Hidden()!;
+            }
+
+            var contentRoot = segments is null ? null : hidden.mapStreamer!.SpawnedContentRoot;
+            PlayOnFromResultView(game);
+
+            var map = game.Shown<MapView>()!;
+            var streamer = map.mapStreamer!;
+            Assert.Same(hidden, map);
+            Assert.False(streamer.IsBuildingAhead);
+            Assert.True(streamer.KeptLastBuild, "the map's load kept what was built ahead, finished or not");
+            if (segments is not null)
+            {
+                Assert.Equal(segments, streamer.Segments);
+                Assert.Same(contentRoot, streamer.SpawnedContentRoot);
+            }
+
+            Assert.NotEmpty(streamer.Segments);
+            var shownDots = ShownLevelDots(map);
+            Assert.NotEmpty(shownDots);
+            Assert.Equal(shownDots.Count, shownDots.Select(d => d.Level.Index).Distinct().Count());
+            Assert.True(LevelDotAt(map, 1)!.IsUnlocked, "level 2's dot shows it open");
+            Assert.NotNull(game.Shown<Polliva.Map.Screen.Buttons.MapViewButtons>());
+            Assert.Empty(game.Unhandled);
+        }
+        finally
+        {
+            UIViewManager.defaultFadeDuration = fade;
+        }
+    }
+
+    // What the level end makes under its fade: a map's view of which no pool stands, nothing for another view or a
+    // map already made.
+    [Fact]
+    public void OnlyAMapOfWhichNothingWasMadeIsMadeUnderTheFade()
+    {
+        using var game = new BootedGame(storedMainOnly: true);
+        var views = game.Views;
+        Assert.Equal(typeof(MapBuildAhead).GetMethod(nameof(MapBuildAhead.UnderTheFade)), LevelFlowMaps.MakeUnderFade!.Method);
+        Assert.Null(MapBuildAhead.UnderTheFade(views, typeof(LevelStartView)));
+        Assert.NotNull(MapBuildAhead.UnderTheFade(views, typeof(MapView)));
+        Assert.True(views.CanSupplyView(typeof(MapView)));
+        Assert.Null(MapBuildAhead.UnderTheFade(views, typeof(MapView)));
+    }
+
     // What died during a won level is gone once the returned map has ended its release, with no collection of the
     // test's own after the win; also when the runtime collected during the level and it had lived into the next
     // generation, or into the old one.
@@ -158,10 +256,20 @@ public sealed class LevelEndReturnTests
     // closing what the map shows on the way as a player closes it.
     private static void WinAndPlayOn(BootedGame game)
     {
+        WinToResultView(game);
+        game.Shown<LevelResultView>()!.NextButtonClicked();
+        PlayOnFromResultView(game);
+    }
+
+    private static void WinToResultView(BootedGame game)
+    {
         game.Events.Emit(GameEventType.GotPoints, null, 1_000_000);
         game.Events.Emit(GameEventType.LevelComplete, null, 1);
         game.FramesUntil("the result view", () => game.Shown<LevelResultView>() is not null && !game.Views.IsFading);
-        game.Shown<LevelResultView>()!.NextButtonClicked();
+    }
+
+    private static void PlayOnFromResultView(BootedGame game)
+    {
         game.FramesUntil("the next start view", () =>
         {
             if (game.Shown<Polliva.Rewards.Celebrations.CelebrationView>() is { OkPressed: false } celebration && !game.Views.AnyViewsAnimating && !game.Views.IsFading)

@@ -7,7 +7,9 @@ namespace Polliva.Game.Tests.Map.Streaming;
 
 /// <summary>
 /// A map initialised again, as a pooled map view is on each return: kept when nothing it was built from changed,
-/// rebuilt otherwise; a build that failed half-way is never kept.
+/// rebuilt otherwise; a build that failed half-way is never kept. A map built ahead a part a step, as a hidden map is
+/// under the first level end's fade: the same map as a build at once, finished by an initialise that comes before its
+/// end, and a failed part thrown to the fiber with nothing left standing.
 /// </summary>
 [Collection(EngineCollection.Name)]
 public sealed class MapStreamerKeepTests : IDisposable
@@ -21,6 +23,7 @@ public sealed class MapStreamerKeepTests : IDisposable
         fixture.Settings.autogenerateMapsegments = true;
         fixture.Setup.totalContentSize = new Vector2(640f, 3000f);
         fixture.AddLocalTemplate("Dot", dot: true);
+        fixture.RootChildren.Add(() => new SceneObject("Always"));
         for (var i = 0; i < Dots; i++)
         {
             var y = 200f + (i * 300f);
@@ -86,24 +89,122 @@ public sealed class MapStreamerKeepTests : IDisposable
         Assert.DoesNotContain(dots[released + 1], fixture.Spawned());
     }
 
-    [Fact]
-    public void A_build_that_fails_half_way_leaves_nothing_standing_and_the_next_initialise_builds_the_map_whole()
+    // Steps taken before the map is shown: none (never begun), each part's end, and the whole build (null).
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(null)]
+    public void A_map_shown_before_its_build_ahead_ends_is_finished_at_its_initialise_and_is_the_map_a_build_at_once_makes(int? stepsBeforeShown)
     {
-        // The settings are asked again by each segment made: the build fails with two of them standing.
-        var failure = new InvalidOperationException("the settings' file is damaged");
-        var failing = new FailingCollection(fixture.Collection, failure);
+        var provider = new MapStreamerFixture.Provider(2);
+        var expected = Built(() => fixture.Initialize(provider));
+        fixture.Streamer.Release();
 
-        var thrown = Assert.Throws<InvalidOperationException>(() => fixture.Streamer.Initialize(MapIdentifier.Main, failing, null, null));
+        var ahead = fixture.Streamer.BuildAhead(MapIdentifier.Main, fixture.Collection, provider, null);
+        var steps = 0;
+        while ((stepsBeforeShown is null || steps < stepsBeforeShown) && ahead.MoveNext())
+        {
+            steps++;
+        }
 
-        Assert.Same(failure, thrown);
-        Assert.Empty(fixture.Streamer.Segments);
+        Assert.Equal(stepsBeforeShown > 0, fixture.Streamer.IsBuildingAhead);
+        if (stepsBeforeShown is null)
+        {
+            Assert.True(steps >= 6, $"the build took {steps} steps, not a part a step");
+        }
+
+        var shown = Built(() => fixture.Initialize(provider));
+
+        Assert.Equal(stepsBeforeShown is null or > 0, fixture.Streamer.KeptLastBuild);
+        Assert.False(fixture.Streamer.IsBuildingAhead);
+        Assert.False(ahead.MoveNext(), "the build ahead builds nothing more once the map is initialised");
+        Assert.Equal(expected, shown);
+    }
+
+    [Fact]
+    public void A_map_released_during_its_build_ahead_ends_that_build_and_is_built_whole_when_shown()
+    {
+        var provider = new MapStreamerFixture.Provider(2);
+        var expected = Built(() => fixture.Initialize(provider));
+        fixture.Streamer.Release();
+
+        var ahead = fixture.Streamer.BuildAhead(MapIdentifier.Main, fixture.Collection, provider, null);
+        Assert.True(ahead.MoveNext() && ahead.MoveNext() && ahead.MoveNext());
+        fixture.Streamer.Release();
+
+        Assert.False(fixture.Streamer.IsBuildingAhead);
+        Assert.False(ahead.MoveNext(), "a released map builds nothing more ahead");
         Assert.Equal(0, fixture.Panel.ScrollRoot!.Transform.ChildCount);
-
-        failing.SettingsBeforeFailure = int.MaxValue;
-        fixture.Streamer.Initialize(MapIdentifier.Main, failing, null, null);
+        Assert.Equal(expected, Built(() => fixture.Initialize(provider)));
         Assert.False(fixture.Streamer.KeptLastBuild);
-        Assert.NotEmpty(fixture.Streamer.Segments);
-        Assert.NotNull(fixture.Streamer.SpawnedContentRoot);
+    }
+
+    // Built at once, the failure reaches the initialise's caller; built ahead, it reaches the frame as a fiber's.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_build_that_fails_half_way_leaves_nothing_standing_and_the_next_initialise_builds_the_map_whole(bool ahead)
+    {
+        var reported = new List<Exception>();
+        EngineHost.UnhandledException = (exception, _) => reported.Add(exception);
+        try
+        {
+            // The settings are asked again by each segment made: the build fails with two of them standing.
+            var failure = new InvalidOperationException("the settings' file is damaged");
+            var failing = new FailingCollection(fixture.Collection, failure);
+            if (ahead)
+            {
+                FiberCtrl.Pool.Run(fixture.Streamer.BuildAhead(MapIdentifier.Main, failing, null, null));
+                fixture.Frames(10);
+                var unhandled = Assert.IsType<FiberCtrl.FiberUnhandledException>(Assert.Single(reported));
+                Assert.Same(failure, unhandled.InnerException);
+            }
+            else
+            {
+                Assert.Same(failure, Assert.Throws<InvalidOperationException>(() => fixture.Streamer.Initialize(MapIdentifier.Main, failing, null, null)));
+                Assert.Empty(reported);
+            }
+
+            Assert.False(fixture.Streamer.IsBuildingAhead);
+            Assert.Empty(fixture.Streamer.Segments);
+            Assert.Equal(0, fixture.Panel.ScrollRoot!.Transform.ChildCount);
+
+            // The map shown later is built whole, not kept from the half that stood.
+            failing.SettingsBeforeFailure = int.MaxValue;
+            fixture.Streamer.Initialize(MapIdentifier.Main, failing, null, null);
+            Assert.False(fixture.Streamer.KeptLastBuild);
+            Assert.NotEmpty(fixture.Streamer.Segments);
+            Assert.NotNull(fixture.Streamer.SpawnedContentRoot);
+        }
+        finally
+        {
+            EngineHost.ResetUnhandledExceptionHandler();
+        }
+    }
+
+    // What a build left standing, by name, and what a pass over the middle of the map spawns.
+    private List<string> Built(Action build)
+    {
+        build();
+        var names = new List<string>();
+        var root = fixture.Panel.ScrollRoot!.Transform;
+        for (var i = 0; i < root.ChildCount; i++)
+        {
+            names.Add(root.GetChild(i).SceneObject.Name);
+        }
+
+        names.AddRange(fixture.Streamer.Segments.Select(s => "segment " + s.imageName));
+        fixture.ScrollTo(800f);
+        fixture.Streamer.SpawnOrDespawnElements();
+        fixture.Streamer.SpawnOrDespawnElements();
+        names.AddRange(fixture.Spawned().Select(e => "dot at " + dots.IndexOf(e)).Order(StringComparer.Ordinal));
+        names.Add("content " + fixture.Panel.TotalContentSize);
+        return names;
     }
 
     // The fixture's collection whose settings cannot be read after the first few asks.
