@@ -181,8 +181,9 @@ public static partial class Resources
     /// <summary>Lets go of loaded assets nothing refers to; files are read fresh on every load, so only the garbage collector has work.</summary>
     public static AsyncOperation UnloadUnusedAssets()
     {
-        // Blocking: frames that ran beside a background one were seen allocating on the main thread, which steady
-        // frames must not.
+        // Blocking: while a background one marks, a thread that allocates nothing still has the unused rest of its
+        // allocation context (about 8 KB) added to its count of allocated bytes, which the steady frames' exact
+        // counts take for an allocation.
         GC.Collect();
         var operation = new AsyncOperation();
         operation.Complete();

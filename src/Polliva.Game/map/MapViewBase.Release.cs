@@ -55,6 +55,13 @@ public abstract partial class MapViewBase
         releaseAfterFrame = -1;
     }
 
+    /// <summary>Forgets the releases run so far, so the next return is a first one, as in a new process.</summary>
+    internal static void ForgetReleases()
+    {
+        gen0CollectionsAtLastRelease = -1;
+        gen1CollectionsAtLastRelease = -1;
+    }
+
     /// <summary>
     /// The generations a release collects, from the runtime's counts of collections now and when the last release
     /// ended (-1 before the first): the youngest alone while it has not been collected since, both young ones while

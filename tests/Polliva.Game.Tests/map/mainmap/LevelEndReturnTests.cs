@@ -219,6 +219,32 @@ public sealed class LevelEndReturnTests
         Assert.Empty(game.Unhandled);
     }
 
+    // The first return after the boot, through the real game: what died during the first level is gone once the
+    // map has ended its release, wherever it had got to, and what the boot and the level made and keep (the map
+    // itself among it) has gone old, so no later return copies it again; no collection of the test's own after the win.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void TheFirstReturnCollectsWhatDiedDuringTheFirstLevelAndLeavesWhatItKeepsOld(int generationReachedDuringTheLevel)
+    {
+        using var game = new BootedGame(storedMainOnly: true);
+        MapViewBase.ForgetReleases();
+        game.Title!.Skip();
+        game.Title.StartGame();
+        WaitForBoard(game);
+        var leftByTheLevel = Unreferenced(generationReachedDuringTheLevel);
+
+        WinAndPlayOn(game);
+        game.FramesUntil("the map's release", () => game.Shown<MapView>() is { IsReleasingLastLevel: false });
+
+        Assert.False(leftByTheLevel.IsAlive, "what died during the first level is still in the heap");
+        var map = game.Shown<MapView>()!;
+        Assert.Equal(GC.MaxGeneration, GC.GetGeneration(map));
+        Assert.Equal(GC.MaxGeneration, GC.GetGeneration(map.mapStreamer!));
+        Assert.Empty(game.Unhandled);
+    }
+
     // Which generations a return collects, from the runtime's counts of collections now and at the last release:
     // what the level left may sit in a generation the runtime collected into since, so that one is collected too.
     [Theory]
