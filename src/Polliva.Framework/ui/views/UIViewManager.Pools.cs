@@ -172,21 +172,19 @@ public partial class UIViewManager
     /// <summary>Whether a pool of the type stands or the view settings name a template for one, loading nothing.</summary>
     public bool CanLoadViewTemplate(Type viewType) => HasViewInStaticPool(viewType) || ListedTemplatePath(viewType) is not null;
 
-    private static string? ListedTemplatePath(Type viewType)
-    {
-        if (UIProjectSettings.Get()?.FindViewResourcePath(viewType) is not { } path)
-        {
-            return null;
-        }
+    private static string? ListedTemplatePath(Type viewType) =>
+        UIProjectSettings.Get()?.FindViewResourcePath(viewType) is { } path && IsRegisteredTemplate(path) ? path : null;
 
+    private static bool IsRegisteredTemplate(string path)
+    {
         try
         {
-            return Resources.IsTemplateRegistered(path) ? path : null;
+            return Resources.IsTemplateRegistered(path);
         }
         catch (ArgumentException)
         {
-            // A path outside the resources root names no template, as for a pool's making.
-            return null;
+            // A path outside the resources root names no template.
+            return false;
         }
     }
 
@@ -226,23 +224,12 @@ public partial class UIViewManager
 
     public void AddViewFromResources(string path, bool removeWhenUsed)
     {
-        SceneObject template;
-        try
+        if (!IsRegisteredTemplate(path))
         {
-            if (!Resources.IsTemplateRegistered(path))
-            {
-                return;
-            }
-
-            template = Resources.LoadTemplate(path);
-        }
-        catch (ArgumentException)
-        {
-            // A path outside the resources root names no template.
             return;
         }
 
-        var view = template.GetComponent<UIView>();
+        var view = Resources.LoadTemplate(path).GetComponent<UIView>();
         if (view is null || pools.ContainsKey(view.GetType()))
         {
             return;
