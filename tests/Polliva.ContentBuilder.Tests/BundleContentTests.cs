@@ -38,6 +38,40 @@ public sealed class BundleContentTests(BuiltContent content) : IClassFixture<Bui
         Assert.All(first.AssetNames.Where(a => a != CoreBundles.RevisionAsset), a => Assert.Equal(first.LoadBytes(a), second.LoadBytes(a)));
     }
 
+    [Theory]
+    [InlineData(CoreBundles.MainFile)]
+    [InlineData(CoreBundles.UpdatedMainFile)]
+    public void A_main_bundle_holds_every_level_and_group_its_database_names_under_its_file_name(string file)
+    {
+        var bundle = Bundle(file);
+        var named = new List<string>();
+        void Walk(string json)
+        {
+            using var document = JsonDocument.Parse(json);
+            if (!document.RootElement.TryGetProperty("levelStubs", out var stubs))
+            {
+                return;
+            }
+
+            foreach (var stub in stubs.EnumerateArray())
+            {
+                var source = stub.GetProperty("assetResourcePath").GetString()!["content/".Length..];
+                var asset = Path.GetFileNameWithoutExtension(source);
+                named.Add(asset);
+                Assert.Equal(content.Output.Files[source], bundle.LoadBytes(asset));
+                Walk(bundle.LoadText(asset));
+            }
+        }
+
+        Walk(bundle.LoadText("Mainleveldatabase"));
+
+        // The gates' quests and the stages of a level of stages too, each once.
+        Assert.Contains("Gate01-1", named);
+        Assert.Contains("200-3", named);
+        Assert.Equal(named.Count, named.Distinct(StringComparer.Ordinal).Count());
+        Assert.Equal(named.Order(StringComparer.Ordinal), bundle.AssetNames.Except(["revision", "Mainleveldatabase", "Mainmapsettings", "MainMapViewSetup"]).Order(StringComparer.Ordinal));
+    }
+
     [Fact]
     public void The_victory_songs_container_names_only_clips_inside_its_bundle()
     {

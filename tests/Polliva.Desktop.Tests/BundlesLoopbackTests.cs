@@ -10,6 +10,7 @@ using Polliva.Map.AssetBundles.Manual;
 using Polliva.Map.Streaming;
 using Polliva.Progression;
 using Polliva.Progression.Levels;
+using Polliva.Tests.Shared;
 using Polliva.UI.Views;
 
 namespace Polliva.Desktop.Tests;
@@ -117,6 +118,7 @@ public sealed class BundlesLoopbackTests : IAsyncLifetime
 
         // Offline again, the stored list and the cached file serve the same map.
         Boot(Unreachable);
+        AwaitCachedMain();
         ShowMap();
         Assert.Equal(MainFile, MainInfo.AssetBundleFilename);
         Assert.Equal(MainFile, Revision());
@@ -149,6 +151,36 @@ public sealed class BundlesLoopbackTests : IAsyncLifetime
         Assert.Equal(UpdatedMainFile, Revision());
         Assert.Equal(2, MainDatabase().DatabaseRevision);
         TheRiverComesFromItsBundleWhichGoesWithTheLastCopy();
+    }
+
+    [Fact]
+    public void EveryLevelOfTheListedMainBundlePlaysAndKeepsItsResultAlsoAfterARestart()
+    {
+        Seed(1, ("Main", MainFile));
+        Boot(Server.BaseUrl);
+        var main = ManagedMain();
+        StepUntil(() => main.CurrentState == ManagedAssetbundle.State.AWAITING_CONSUMPTION, "the main bundle handed over");
+        ShowMap();
+        Assert.Equal(MainFile, MainInfo.AssetBundleFilename);
+        var database = MainDatabase();
+
+        // A level, a gate's quest and a level of stages, none of them loaded before the bundle's copy served.
+        var player = new LevelPlayer(() => EngineHost.Current!.Step(1f / 60), Logs);
+        var view = player.PlayLevel(3);
+        Assert.NotNull(view.board);
+        Assert.All(Enumerable.Range(0, database.NumberOfAvailableLevels), index => Assert.NotNull(database.LoadStub(index).GetLevelAsset()));
+
+        // Its results are the main progression's, as the built-in copy's are.
+        database.GetLevel(3).SaveSessionAccomplishment(1_000_000, false);
+        Assert.Equal(3, ManagerRepository.Get<MainProgressionManager>().GetLevelData(false, database.GetLevel(3))!.Stars);
+        Shutdown();
+
+        Boot(Unreachable);
+        AwaitCachedMain();
+        ShowMap();
+        Assert.Equal(MainFile, MainInfo.AssetBundleFilename);
+        Assert.Equal(3, MainDatabase().GetLevel(3).Stars);
+        Assert.NotNull(player.PlayLevel(0).board);
     }
 
     // The water strips on screen are copies of the template in the element bundle beside the program, held once each.
@@ -214,6 +246,10 @@ public sealed class BundlesLoopbackTests : IAsyncLifetime
     private static MapViewSetup MainViewSetup() => ManagerRepository.Get<MapStreamerCollection>().GetMapViewSetupFromMapIdentifier(MapIdentifier.Main);
 
     private static string? Revision() => MainViewSetup().AssetBundle is { IsUnloaded: false } bundle ? bundle.LoadText("revision") : null;
+
+    // The cached bundle, its levels included, is read on a worker while the title shows; a map loaded after that takes it.
+    private void AwaitCachedMain() =>
+        StepUntil(() => ManagedMain().CurrentState == ManagedAssetbundle.State.AWAITING_CONSUMPTION, "the cached main bundle read");
 
     private void ShowMap()
     {

@@ -36,7 +36,10 @@ public class MainLevelDatabase : LevelDatabase, Polliva.Game.Play.Session.IMainL
     // it was read from; taken once, by the load of that name.
     private (string Name, AssetBundle? Source, WorkAhead<Polliva.Level> Work)? readAhead;
     private PiecesDatabase? boardPieces;
-    private Func<PiecesDatabase>? boardPiecesSource;
+    private Func<PiecesDatabase?>? boardPiecesSource;
+
+    // The downloaded bundle a copy read by its reader takes its levels from first; the game's files serve what it lacks.
+    private AssetBundle? levelBundle;
 
     /// <summary>For the stored database's reader.</summary>
     public MainLevelDatabase()
@@ -134,6 +137,27 @@ public class MainLevelDatabase : LevelDatabase, Polliva.Game.Play.Session.IMainL
 
     /// <summary>The stored main database of the resources.</summary>
     public static MainLevelDatabase Load(string path = ResourcePath) => Resources.LoadDataAsset<MainLevelDatabase>(path);
+
+    /// <summary>
+    /// The copy of a downloaded bundle: its entries as the stored database's text names them, each level and group
+    /// read from the bundle under its file name where the bundle holds it, else from the game's own files; its results
+    /// kept and its levels checked as <paramref name="shipped"/>'s are, since both are the one main map.
+    /// </summary>
+    /// <exception cref="FormatException">A stub is bad, or a cap is wrong (see <see cref="FromStoredText"/>).</exception>
+    public static MainLevelDatabase FromBundle(string json, AssetBundle bundle, MainLevelDatabase shipped)
+    {
+        ArgumentNullException.ThrowIfNull(bundle);
+        ArgumentNullException.ThrowIfNull(shipped);
+        var database = FromStoredText(bundle.Name + " " + GetAssetName(MapAndLevelsIdentifier), json, resource =>
+            bundle.Contains(NameOf(resource)) ? bundle.LoadText(NameOf(resource)) : Resources.LoadText(resource + ".json"));
+        database.levelBundle = bundle;
+        database.Progression = shipped.Progression;
+        database.boardPiecesSource = () => shipped.BoardPieces;
+        return database;
+    }
+
+    // Where level files are read from first: the bundle of a copy marked as the bundle's, or the one its reader gave.
+    private AssetBundle? LevelSource => AssetBundle ?? levelBundle;
 
     /// <summary>The stored database when the resources have one, else the level list.</summary>
     public static MainLevelDatabase LoadOrFromList() => Resources.Exists(ResourcePath + ".json") ? Load() : FromList();
@@ -420,7 +444,7 @@ public class MainLevelDatabase : LevelDatabase, Polliva.Game.Play.Session.IMainL
         }
 
         var name = LevelName(resourceName);
-        var source = AssetBundle;
+        var source = LevelSource;
         var work = new WorkAhead<Polliva.Level>(() => ReadFile(resourceName, name, source));
         readAhead = (resourceName, source, work);
         return Task.Run(work.Run);
@@ -431,7 +455,7 @@ public class MainLevelDatabase : LevelDatabase, Polliva.Game.Play.Session.IMainL
 
     private Polliva.Level ReadLevel(string resourceName, string name)
     {
-        var level = TakeReadAhead(resourceName) ?? ReadFile(resourceName, name, AssetBundle);
+        var level = TakeReadAhead(resourceName) ?? ReadFile(resourceName, name, LevelSource);
         if (BoardPieces is { } pieces)
         {
             LevelBuildCheck.ThrowIfInvalid(level, name, GameBoard.UnsupportedParts(level, pieces), resourceName + ".json");
@@ -451,7 +475,7 @@ public class MainLevelDatabase : LevelDatabase, Polliva.Game.Play.Session.IMainL
 
         readAhead = null;
         var level = ahead.Work.Take();
-        return ReferenceEquals(ahead.Source, AssetBundle) ? level : null;
+        return ReferenceEquals(ahead.Source, LevelSource) ? level : null;
     }
 
     // Reads nothing but the file and the bundle it names, so a worker may run it.
@@ -462,9 +486,12 @@ public class MainLevelDatabase : LevelDatabase, Polliva.Game.Play.Session.IMainL
         byte[]? bytes = null;
         try
         {
-            if (source is { } bundle)
+            // A bundle's level goes by its file name. One the bundle lacks is the game's own, when the name is a
+            // resource of the game's; a bare file name has nowhere else to come from.
+            var fileName = NameOf(resourceName);
+            if (source is { } bundle && (bundle.Contains(fileName) || fileName == resourceName))
             {
-                text = bundle.LoadText(resourceName);
+                text = bundle.LoadText(fileName);
             }
             else
             {

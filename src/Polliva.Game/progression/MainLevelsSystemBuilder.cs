@@ -9,7 +9,8 @@ namespace Polliva.Progression;
 
 /// <summary>
 /// Builds the main progression over the "Main" database of the collection, with the gates, the release cap and a
-/// farthest-level scan that never stops at a gap; registers its analytics decorator and "Main" with the collection.
+/// farthest-level scan that never stops at a gap; registers its analytics decorator and "Main", with the reading of
+/// its downloaded copy, with the collection.
 /// </summary>
 public class MainLevelsSystemBuilder : ISystemBuilder
 {
@@ -42,6 +43,9 @@ public class MainLevelsSystemBuilder : ISystemBuilder
             levelAmountProvider, ProgressionGapThreshold) { Gates = gateManager };
         analytics.RegisterDecorator(new MainProgressionBasicEventDecorator(progression));
         main.Progression = progression;
+        // A downloaded copy reads its levels and groups from its bundle, falling back to the game's files, and keeps
+        // its results in the same progression.
+        collection.SetBundleDatabaseReader(MapIdentifier.Main, (text, bundle) => MainLevelDatabase.FromBundle(text, bundle, main));
         collection.RegisterLevelDatabaseListener(MainLevelDatabase.MapAndLevelsIdentifier);
         return new MainLevelsSystem(progression);
     }

@@ -40,7 +40,7 @@ public static class BundleContentBuilder
     {
         ArgumentNullException.ThrowIfNull(spec);
         var writer = new AssetBundleWriter(spec.BundleName, spec.Version);
-        foreach (var asset in spec.Assets)
+        foreach (var asset in spec.Assets.Concat(spec.AssetsOfOutput?.Invoke(output) ?? []))
         {
             writer.Add(asset.Name, asset.Kind, asset.Body(output));
         }
@@ -50,7 +50,11 @@ public static class BundleContentBuilder
 }
 
 /// <summary>One bundle to build: where it goes, its name inside, its version and its assets in order.</summary>
-public sealed record BundleSpec(string Folder, string FileName, string BundleName, IReadOnlyList<BundleAsset> Assets, uint Version = 0);
+public sealed record BundleSpec(string Folder, string FileName, string BundleName, IReadOnlyList<BundleAsset> Assets, uint Version = 0)
+{
+    /// <summary>Further assets that only the other steps' files name (a database's levels), packed after <see cref="Assets"/>.</summary>
+    public Func<OutputSet, IEnumerable<BundleAsset>>? AssetsOfOutput { get; init; }
+}
 
 /// <summary>One asset of a bundle: its name, kind and bytes, usually a file of the build.</summary>
 public sealed record BundleAsset(string Name, AssetKind Kind, Func<OutputSet, byte[]> Body)

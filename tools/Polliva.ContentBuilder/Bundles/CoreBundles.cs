@@ -65,7 +65,43 @@ public static class CoreBundles
         BundleAsset.FromOutput("Mainleveldatabase", AssetKind.Data, "Resources/LevelDatabases/Main.json"),
         BundleAsset.FromOutput("Mainmapsettings", AssetKind.Data, "Resources/MapSettings/Main.json"),
         BundleAsset.FromOutput("MainMapViewSetup", AssetKind.Data, "Resources/MainMapViewSetup.json"),
-    ]);
+    ])
+    {
+        AssetsOfOutput = output => LevelFilesOf(output, MainDatabaseFile),
+    };
+
+    private const string MainDatabaseFile = "Resources/LevelDatabases/Main.json";
+
+    /// <summary>
+    /// Every file a database's entries name, and those its groups (gates, levels of stages) name in turn, each under
+    /// its file name without the extension: the name the game asks a level database's bundle for.
+    /// </summary>
+    public static IEnumerable<BundleAsset> LevelFilesOf(OutputSet output, string databaseFile)
+    {
+        ArgumentNullException.ThrowIfNull(output);
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        var pending = new Queue<string>([databaseFile]);
+        while (pending.TryDequeue(out var file))
+        {
+            var bytes = output.Files.TryGetValue(file, out var made) ? made : throw new InvalidOperationException($"The level database bundle needs '{file}', which no step made.");
+            using var document = System.Text.Json.JsonDocument.Parse(bytes);
+            if (!document.RootElement.TryGetProperty("levelStubs", out var stubs))
+            {
+                continue;
+            }
+
+            foreach (var stub in stubs.EnumerateArray())
+            {
+                var path = stub.GetProperty("assetResourcePath").GetString() ?? string.Empty;
+                var relative = path.StartsWith("content/", StringComparison.Ordinal) ? path["content/".Length..] : path;
+                if (seen.Add(relative))
+                {
+                    pending.Enqueue(relative);
+                    yield return BundleAsset.FromOutput(Path.GetFileNameWithoutExtension(relative), AssetKind.Data, relative);
+                }
+            }
+        }
+    }
 
     // The shipped victory song, its clips read from inside the bundle.
     private static string VictorySongsContainer()
