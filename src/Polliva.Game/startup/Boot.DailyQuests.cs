@@ -2,6 +2,7 @@ using CorvaneModules.Foundation;
 using Polliva.Challenges.DailyQuests;
 using Polliva.Challenges.DailyQuests.Views;
 using Polliva.Game.Board;
+using Polliva.Game.Play.Session;
 using Polliva.Progression.Levels;
 using Polliva.Rewards.Celebrations;
 using Polliva.UI.Views;
@@ -18,6 +19,7 @@ public partial class Boot
         var configuration = ManagerRepository.Get<CorvaneModules.Configuration.IConfigurationGetterFactory>().GetConfiguration<DailyQuestConfig>();
         var levels = DailyQuestLevelDatabase.Load();
         levelDatabases.AddResourceDatabase(levels);
+        levelDatabases.SetBundleDatabaseReader(MapIdentifier.Daily, (text, bundle) => DailyQuestLevelDatabase.FromBundle(text, bundle, levels));
         var quests = new DailyQuestManager(configuration, badges, celebrations, events, levelDatabases, ManagerRepository.Get<Corvane.IUserSettings>())
         {
             WelcomeViewType = typeof(DailyQuestWelcomeView),

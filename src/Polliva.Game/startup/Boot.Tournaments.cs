@@ -46,6 +46,7 @@ public partial class Boot
         });
         tournament.StarThresholdsOfDot = dot => levels.Database.GetTournamentLevel(dot).StarThresholds;
         levelDatabases.AddResourceDatabase(MapIdentifier.Tournament!, () => levels.Database);
+        levelDatabases.SetBundleDatabaseReader(MapIdentifier.Tournament!, (text, bundle) => TournamentLevelDatabase.FromBundle(text, bundle, levels.Database));
         repository.Register(levels);
         levelDatabases.RegisterLevelDatabaseListener(MapIdentifier.Tournament!);
         mapStreamers.RegisterLevelDatabaseListener(MapIdentifier.Tournament!);

@@ -42,6 +42,22 @@ public class DailyQuestLevelDatabase : FeatureLevelDatabase
 
     public static DailyQuestLevelDatabase Load() => FromJson(Polliva.Engine.Resources.LoadText(ResourcePath + ".json"));
 
+    /// <summary>
+    /// The copy of a downloaded "Daily" bundle: its list from the bundle, each level from the bundle where it holds it,
+    /// else from the game's files; its played state and saving are <paramref name="shipped"/>'s, the quests' own.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">The text is no such list, or it lists no level.</exception>
+    public static DailyQuestLevelDatabase FromBundle(string json, Polliva.Engine.AssetBundle bundle, DailyQuestLevelDatabase shipped)
+    {
+        ArgumentNullException.ThrowIfNull(bundle);
+        ArgumentNullException.ThrowIfNull(shipped);
+        var database = FromJson(json);
+        database.ReadLevelsFirstFrom(bundle);
+        database.CompletedQuestNumber = () => shipped.CompletedQuestNumber?.Invoke() ?? 0;
+        database.SaveQuests = () => shipped.SaveQuests?.Invoke();
+        return database;
+    }
+
     public override LevelProxy GetLevel(int levelIndex) => new(this, [levelIndex]);
 
     public override string GetAnalyticsDescriptor() => "daily";

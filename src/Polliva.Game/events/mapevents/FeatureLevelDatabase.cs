@@ -15,6 +15,13 @@ public abstract class FeatureLevelDatabase : LevelDatabase
     /// <summary>The source of each level file's text; the resources unless a host gives another.</summary>
     public Func<string, string> LoadLevelText { get; set; } = static path => Polliva.Engine.Resources.LoadText(path + ".json");
 
+    /// <summary>Reads each level from <paramref name="bundle"/> under its path where the bundle holds it, else from the game's own files.</summary>
+    public void ReadLevelsFirstFrom(Polliva.Engine.AssetBundle bundle)
+    {
+        ArgumentNullException.ThrowIfNull(bundle);
+        LoadLevelText = path => bundle.Contains(path) ? bundle.LoadText(path) : Polliva.Engine.Resources.LoadText(path + ".json");
+    }
+
     public override string GetPersistedKey(LevelProxy levelProxy) => "DummyEntry" + GetAnalyticsDescriptor();
 
     public override void RemoveLevelData(LevelProxy levelProxy)

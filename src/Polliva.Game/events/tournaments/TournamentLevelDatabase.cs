@@ -22,6 +22,9 @@ public class TournamentLevelDatabase : LevelDatabase
 
     private readonly Dictionary<string, LevelCollectionEntry> loaded = new(StringComparer.Ordinal);
 
+    // The downloaded bundle a copy read by its reader takes its levels from first; the game's files serve what it lacks.
+    private AssetBundle? levelBundle;
+
     /// <summary>The current tournament period, -1 without one; the tournament's backend client answers it.</summary>
     [System.Text.Json.Serialization.JsonIgnore]
     public Func<int> PeriodId { get; set; } = static () => -1;
@@ -36,6 +39,35 @@ public class TournamentLevelDatabase : LevelDatabase
     {
         var database = Resources.LoadDataAsset<TournamentLevelDatabase>(path);
         database.Validate(path);
+        return database;
+    }
+
+    /// <summary>
+    /// The copy of a downloaded "Tournament" bundle, checked as the stored one is: each variant read from the bundle
+    /// under its path where the bundle holds it, else from the game's files; its period and results are
+    /// <paramref name="shipped"/>'s, the running tournament's.
+    /// </summary>
+    /// <exception cref="FormatException">The dots or their variants are wrong (see <see cref="Validate"/>), or the text does not fit.</exception>
+    public static TournamentLevelDatabase FromBundle(string json, AssetBundle bundle, TournamentLevelDatabase shipped)
+    {
+        ArgumentNullException.ThrowIfNull(bundle);
+        ArgumentNullException.ThrowIfNull(shipped);
+        var where = bundle.Name + " " + GetAssetName(MapAndLevelsIdentifier);
+        TournamentLevelDatabase database;
+        try
+        {
+            database = System.Text.Json.JsonSerializer.Deserialize<TournamentLevelDatabase>(json, Resources.NewDataAssetOptions())
+                ?? throw new FormatException(where + " is empty (null).");
+        }
+        catch (System.Text.Json.JsonException exception)
+        {
+            throw new FormatException(where + " does not fit a tournament level database: " + exception.Message, exception);
+        }
+
+        database.Validate(where);
+        database.levelBundle = bundle;
+        database.PeriodId = () => shipped.PeriodId();
+        database.DotResult = dot => shipped.DotResult(dot);
         return database;
     }
 
@@ -125,7 +157,8 @@ public class TournamentLevelDatabase : LevelDatabase
         string text;
         try
         {
-            text = AssetBundle is { } bundle ? bundle.LoadText(resourceName) : Resources.LoadText(resourceName + ".json");
+            text = levelBundle is { } first && first.Contains(resourceName) ? first.LoadText(resourceName)
+                : AssetBundle is { } bundle ? bundle.LoadText(resourceName) : Resources.LoadText(resourceName + ".json");
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or AssetBundleException)
         {

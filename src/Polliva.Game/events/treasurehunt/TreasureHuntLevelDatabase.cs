@@ -55,7 +55,7 @@ public class TreasureHuntLevelDatabase : FeatureLevelDatabase, ITieredLevels
     {
         ArgumentNullException.ThrowIfNull(bundle);
         var database = FromJson(json);
-        database.LoadLevelText = path => bundle.Contains(path) ? bundle.LoadText(path) : Polliva.Engine.Resources.LoadText(path + ".json");
+        database.ReadLevelsFirstFrom(bundle);
         return database;
     }
 

@@ -109,7 +109,7 @@ public sealed class ManagedChallengeBundles : IChallengeBundles
             throw new InvalidOperationException("The level list of " + database.GetAnalyticsDescriptor() + " in bundle " + bundle.Name + " is no JSON: " + exception.Message, exception);
         }
 
-        database.LoadLevelText = path => bundle.Contains(path) ? bundle.LoadText(path) : Resources.LoadText(path + ".json");
+        database.ReadLevelsFirstFrom(bundle);
         return database;
     }
 }
