@@ -27,6 +27,19 @@ public partial class MainProgressionManager
         Gates?.UpdateGate();
     }
 
+    /// <summary>The least score that counts a level as passed, which a skipped level holds.</summary>
+    public const int SkippedLevelPoints = 1;
+
+    /// <summary>
+    /// Passes a level the player skips (a help-desk gift of level progress): it counts as completed, so the next one
+    /// opens, but earns no stars and no score to beat, since it was never played; a result it has stays. Saved by the caller.
+    /// </summary>
+    public void SkipLevel(int levelIndex)
+    {
+        var data = GetLevelData(true, database().GetLevel(levelIndex))!;
+        data.Points = Math.Max(data.Points, SkippedLevelPoints);
+    }
+
     public int GetNumberOfStarsInLevel(int levelIndex) => database().GetLevel(levelIndex).Stars;
 
     /// <summary>The stars of the dot indices from <paramref name="minLevelNr"/> through <paramref name="maxLevelNr"/>.</summary>

@@ -120,12 +120,7 @@ public partial class Boot
 
         public int HighestAvailableLevelIndex => progression.MaxAvailableLevel;
 
-        public void CompleteLevel(int levelIndex)
-        {
-            var data = progression.GetLevelData(true, progression.GetDatabase().GetLevel(levelIndex))!;
-            data.Points = 1000;
-            data.Stars = 3;
-        }
+        public void CompleteLevel(int levelIndex) => progression.SkipLevel(levelIndex);
 
         public void SaveAndSynchronize()
         {

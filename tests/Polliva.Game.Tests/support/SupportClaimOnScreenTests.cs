@@ -130,6 +130,29 @@ public sealed class SupportClaimOnScreenTests : IDisposable
     }
 
     [Fact]
+    public void SkippedLevelsOpenTheNextButCountNoStarsOrScoreAndKeepWhatWasPlayed()
+    {
+        var progression = ManagerRepository.Get<Polliva.Progression.MainProgressionManager>();
+        var levels = progression.GetDatabase();
+        var first = levels.GetLevel(0);
+        first.SaveSessionAccomplishment(first.StarThresholds[1], false);
+        progression.Save();
+
+        Start(new ItemAmount("level_progress", 2));
+        Until("the level progress", () => progression.FarthestCompletedLevelId == 2);
+
+        // The played level is as it was; the two skipped ones are passed, not won: no stars, no best score to beat.
+        Assert.Equal((first.StarThresholds[1], 2), (first.Points, first.Stars));
+        Assert.All([levels.GetLevel(1), levels.GetLevel(2)], skipped =>
+        {
+            Assert.True(skipped.IsCompleted);
+            Assert.Equal((1, 0), (skipped.Points, skipped.Stars));
+        });
+        Assert.Equal(3, progression.GetFarthestUnlockedLevelIndex());
+        Assert.Equal(2, progression.GetTotalEarnedStars());
+    }
+
+    [Fact]
     public void TheBootsRegistryHasTheInventorysClaimerThenTheLevelProgressOnesAndDropsWhatNeitherPays()
     {
         var assignments = ManagerRepository.Get<IAttachmentClaimerRegistry>().AssignAttachmentsToClaimers(

@@ -81,7 +81,7 @@ public interface ILevelProgressTarget
     /// <summary>The highest level index the player can reach now.</summary>
     int HighestAvailableLevelIndex { get; }
 
-    /// <summary>Counts the level as completed with three stars and 1000 points.</summary>
+    /// <summary>Counts the level as passed, so the next one opens, without stars or a score the player never earned.</summary>
     void CompleteLevel(int levelIndex);
 
     /// <summary>Saves the progression and the settings and starts a synchronisation.</summary>
