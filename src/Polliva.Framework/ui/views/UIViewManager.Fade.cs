@@ -231,14 +231,20 @@ public partial class UIViewManager
         fiber.Start(FadeAndSwitch(() => GetView(viewType, parameters), false, makeUnderFade));
     }
 
+    /// <summary>
+    /// Fades and switches to the view registered under the name, or else to the view type the view table lists under
+    /// it, as <see cref="GetView(string, object?[])"/> takes one: code below the game names the game's views this way.
+    /// </summary>
     public void FadeAndSwitchView(string viewName, params object?[]? parameters)
     {
-        if (!dynamicPools.ContainsKey(viewName))
+        ArgumentNullException.ThrowIfNull(viewName);
+        if (dynamicPools.ContainsKey(viewName))
         {
-            throw NoPool(viewName);
+            fiber.Start(FadeAndSwitch(() => GetView(viewName, parameters), false));
+            return;
         }
 
-        fiber.Start(FadeAndSwitch(() => GetView(viewName, parameters), false));
+        FadeAndSwitchView(UIProjectSettings.Get()?.FindViewType(viewName) ?? throw NoPool(viewName), parameters);
     }
 
     public void FadeAndSwitchViewWithAnimation<T>(params object?[]? parameters)
