@@ -72,16 +72,18 @@ public partial class MainProgressionManager
     }
 
     /// <summary>
-    /// Completes every level up to <paramref name="upToLevelId"/> with 100 points and 3 stars (the last with
-    /// <paramref name="wantedStars"/>) and forgets every level after it; the developer's unlock-all passes the largest integer.
+    /// Completes every available level up to <paramref name="upToLevelId"/> with 100 points and 3 stars (that one with
+    /// <paramref name="wantedStars"/>) and forgets every level after it; the developer's unlock-all passes the largest
+    /// integer. Levels past the release cap stay unplayed: a release that opens them later opens them unplayed.
     /// </summary>
     public void Developer_CompleteLevels(int upToLevelId, int wantedStars, bool notifyProvider)
     {
         var db = database();
+        var last = Math.Min(upToLevelId, MaxAvailableLevel);
         for (var index = 0; index < db.Count; index++)
         {
             var level = db.GetLevel(index);
-            if (index > upToLevelId)
+            if (index > last)
             {
                 RemoveLevelData(level);
                 continue;

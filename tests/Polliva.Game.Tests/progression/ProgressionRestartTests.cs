@@ -114,10 +114,12 @@ public sealed class UnlockAllTests : IDisposable
 
         var progression = ManagerRepository.Get<MainProgressionManager>();
         var database = progression.GetDatabase();
-        // Every entry is completed, but the map opens only up to the release cap.
+        // Every entry the map opens is completed; those past the release cap stay unplayed until a release opens them.
         Assert.InRange(progression.MaxAvailableLevel, 1, database.Count - 2);
         Assert.Equal(progression.MaxAvailableLevel, progression.FarthestCompletedLevelId);
-        Assert.All(Enumerable.Range(0, database.Count), i => Assert.Equal(3, database.GetLevel(i).Stars));
+        Assert.Equal(progression.MaxAvailableLevel, progression.CalculateFarthestCompletedLevelId());
+        Assert.All(Enumerable.Range(0, database.Count), i =>
+            Assert.Equal(i <= progression.MaxAvailableLevel ? (100, 3) : (0, 0), (database.GetLevel(i).Points, database.GetLevel(i).Stars)));
         var dots = map.mapStreamer!.SpawnedObjects.Values.Select(s => s.SpawnedObject?.GetComponent<Polliva.Map.Dots.MapDot>()).OfType<Polliva.Map.Dots.MapDot>().ToList();
         Assert.NotEmpty(dots);
         Assert.All(dots.OfType<Polliva.Map.Dots.LevelDot>().Where(dot => dot.LevelId <= progression.MaxAvailableLevel), dot => Assert.True(dot.enabledRoot!.ActiveSelf, "dot " + dot.LevelId + " is open"));

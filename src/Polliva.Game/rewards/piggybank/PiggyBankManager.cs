@@ -157,6 +157,12 @@ public partial class PiggyBankManager : Polliva.Game.Play.View.ILevelViewPiggyBa
         return state.FreeOpenLevel + Config.Interval;
     }
 
+    /// <summary>
+    /// Whether the next free opening falls on a level the map opens: one past the last released level (or past the
+    /// last level there is) is no promise the piggy can keep, so it makes none until more levels open.
+    /// </summary>
+    public bool IsNextFreeOpeningReachable() => GetNextFreeOpenLevelHumanNumber() <= mainProgression.MaxAvailableLevelHumanNumber;
+
     public List<Corvane.ItemAmount> GetOfferItems() => Config.OfferItems ?? [];
 
     public string GetFormattedOpenPrice() => provider.GetFormattedOpenPrice();

@@ -51,7 +51,7 @@ public class PiggyBankViewExtension : Component, IPiggyBankViewExtension
             progressBar.SetActive(Progress > 0f);
         }
 
-        nextFreeOpenText?.SceneObject.SetActive(state is PiggyBankManager.PiggyBankState.Locked or PiggyBankManager.PiggyBankState.PaidOpening);
+        nextFreeOpenText?.SceneObject.SetActive(state is PiggyBankManager.PiggyBankState.Locked or PiggyBankManager.PiggyBankState.PaidOpening && piggy.IsNextFreeOpeningReachable());
         collectToOpenText?.SceneObject.SetActive(state == PiggyBankManager.PiggyBankState.Locked);
         if (Piggy() is not { } skeleton)
         {
@@ -212,6 +212,7 @@ public class PiggyBankTutorialViewExtension : Component, IPiggyBankTutorialViewE
         }
 
         PiggyBankTexts.Set(nextFreeOpenLabel, "Next free open at level {0}", manager.GetNextFreeOpenLevelHumanNumber());
+        nextFreeOpenLabel?.SceneObject.SetActive(manager.IsNextFreeOpeningReachable());
         PiggyBankTexts.Set(howItWorksLabel, "The Piggy collects coins when you play. Claim the coins for free at every {0}th level!", manager.FreeOpenInterval);
         PiggyBankTexts.Set(buyOpenDescriptionLabel, "Can't wait? Collect at least {0} coins to unlock the Piggy and increase its max capacity for a small fee!", manager.CoinsRequiredForPaidOpening);
     }

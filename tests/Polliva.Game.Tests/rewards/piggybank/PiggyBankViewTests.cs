@@ -50,6 +50,29 @@ public sealed class PiggyBankViewTests : IDisposable
         return game.Shown<PiggyBankView>()!;
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ThePiggyPromisesAFreeOpeningOnlyOnALevelTheMapOpens(bool unlockAll)
+    {
+        var progression = ManagerRepository.Get<Polliva.Progression.IMainProgression>();
+        if (unlockAll)
+        {
+            // The developer's unlock-all: the map stands at the release cap, and the piggy starts there.
+            progression.Developer_CompleteLevels(int.MaxValue, 3, false);
+            State.StartingLevel = Farthest;
+            Assert.Equal(progression.MaxAvailableLevelHumanNumber, Farthest);
+        }
+
+        var next = Piggy.GetNextFreeOpenLevelHumanNumber();
+        var text = Show().GetComponent<PiggyBankViewExtension>()!.nextFreeOpenText!;
+
+        Assert.Equal(PiggyBankState.Locked, Piggy.GetCurrentState());
+        Assert.Equal(!unlockAll, next <= progression.MaxAvailableLevelHumanNumber);
+        Assert.Equal(!unlockAll, Piggy.IsNextFreeOpeningReachable());
+        Assert.Equal(!unlockAll, text.SceneObject.ActiveSelf);
+    }
+
     private static Polliva.Sdks.Skeletal.TrackEntry Track(PiggyBankView view) =>
         view.GetComponent<PiggyBankViewExtension>()!.piggy!.AnimationState!.GetCurrent(0)!;
 
