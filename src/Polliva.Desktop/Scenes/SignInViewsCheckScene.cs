@@ -62,7 +62,7 @@ public sealed class SignInViewsCheckScene : CheckScene
             .Check("the disclaimer shows", () => Login!.disclaimerInfo!.SceneObject.ActiveInHierarchy);
         steps.Add("Google signs in and the result says so")
             .WaitUntil("the result", () => Phase == "signed in" && Result is { canClose: true }, 10f)
-            .Check("the text", () => Result!.info!.text, "You have succesfully signed in to Google.")
+            .Check("the text", () => Result!.info!.text, "You have successfully signed in to Google.")
             .Check("the account was asked for Google", () => string.Join(",", account.Calls), "login google");
         steps.Add("OK ends the flow, signed in, with no view left")
             .WaitUntil("the flow's end", () => Phase == "done" && flow.IsTerminated, 10f)

@@ -15,7 +15,10 @@ public class UnlimitedLivesView : UIView
     public static string Description(LivesConfig config)
     {
         ArgumentNullException.ThrowIfNull(config);
-        return L.Format("Buy {0} or more coins and receive {1} hours of Unlimited Lives!", config.MinCoinsPurchForInfLives, config.InfiniteLivesDurationInSeconds / 3600);
+        var hours = config.InfiniteLivesDurationInSeconds / 3600;
+        return hours == 1
+            ? L.Format("Buy {0} or more coins and receive {1} hour of Unlimited Lives!", config.MinCoinsPurchForInfLives, hours)
+            : L.Format("Buy {0} or more coins and receive {1} hours of Unlimited Lives!", config.MinCoinsPurchForInfLives, hours);
     }
 
     public override void ViewLoad(object?[] parameters)
