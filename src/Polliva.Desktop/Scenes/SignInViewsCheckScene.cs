@@ -92,6 +92,9 @@ public sealed class SignInViewsCheckScene : CheckScene
         UIRuntime.Reset();
         CorvaneModules.CorvanePrefs.CorvanePlayerPrefs.DeleteKey(PersistedAuthenticationInfo.Key);
         global::Boot.InstallGameViews();
+        // The views' texts as the game shows them in English: through the shipped translations.
+        new CorvaneModules.Localization.LocalizationSystemBuilder(new CorvaneModules.Localization.StringFormattingOptions())
+            .Build(CorvaneModules.Localization.LocalizationSystemBuilder.BuildTranslationLoader(), new LevelPlayCheck.EnglishOnly());
         manager = UIViewManager.CreateInstance(text => L.Get(text), true, 20, 0.3f);
         var presentation = new CorvaneModules.ViewFrameworkForQuillUI.QuillUIWrapper(manager);
         var repository = new ExternalAccountRepository(
