@@ -16,9 +16,8 @@ public class UnlimitedLivesView : UIView
     {
         ArgumentNullException.ThrowIfNull(config);
         var hours = config.InfiniteLivesDurationInSeconds / 3600;
-        return hours == 1
-            ? L.Format("Buy {0} or more coins and receive {1} hour of Unlimited Lives!", config.MinCoinsPurchForInfLives, hours)
-            : L.Format("Buy {0} or more coins and receive {1} hours of Unlimited Lives!", config.MinCoinsPurchForInfLives, hours);
+        return L.Format(L.ForCount(hours, "Buy {0} or more coins and receive {1} hour of Unlimited Lives!", "Buy {0} or more coins and receive {1} hours of Unlimited Lives!"),
+            config.MinCoinsPurchForInfLives, hours);
     }
 
     public override void ViewLoad(object?[] parameters)
