@@ -73,6 +73,8 @@ internal sealed class EmbeddedBackend : IDisposable
             AccessKey = "desktop-" + System.Security.Cryptography.RandomNumberGenerator.GetHexString(16, lowercase: true),
             Secret = System.Security.Cryptography.RandomNumberGenerator.GetHexString(64, lowercase: true),
         };
+        // A player's help desk opens with its greeting already read: nobody answered anything yet, so the map announces
+        // nothing; testers write unread messages through the development route.
         // Nothing before the first frame waits for the stand-in: its data, its certificate and its web host are made
         // on a thread that yields the cores to the main thread's, and Kestrel's start (with the threads it makes)
         // goes on here, at the usual weight.
@@ -80,7 +82,7 @@ internal sealed class EmbeddedBackend : IDisposable
         {
             try
             {
-                var started = await BackendServer.StartAsync(new BackendServerOptions { DataFolder = dataPath, Log = log, Listeners = bound, DevelopmentSignIn = development, DevelopmentSeeding = development, SeedFile = seedFile, Configurations = seeds, ServeHttps = true, ObjectStore = store, BeforeServing = () => serving });
+                var started = await BackendServer.StartAsync(new BackendServerOptions { DataFolder = dataPath, Log = log, Listeners = bound, DevelopmentSignIn = development, DevelopmentSeeding = development, SeedFile = seedFile, Configurations = seeds, ServeHttps = true, ObjectStore = store, SupportWelcomeUnread = false, BeforeServing = () => serving });
                 Polliva.Engine.StartupTrace.Reached("stand-in-started");
                 return started;
             }
@@ -88,7 +90,7 @@ internal sealed class EmbeddedBackend : IDisposable
             {
                 // As with preferences in such a folder: the run goes on and keeps the stand-in's data in memory.
                 log.WriteLine($"backend: {unwritable.Message}; this run keeps the stand-in's data in memory.");
-                return await BackendServer.StartAsync(new BackendServerOptions { DataFolder = dataPath, Log = log, InMemory = true, Listeners = bound, DevelopmentSignIn = development, DevelopmentSeeding = development, SeedFile = seedFile, Configurations = seeds, ServeHttps = true, ObjectStore = store, BeforeServing = () => serving });
+                return await BackendServer.StartAsync(new BackendServerOptions { DataFolder = dataPath, Log = log, InMemory = true, Listeners = bound, DevelopmentSignIn = development, DevelopmentSeeding = development, SeedFile = seedFile, Configurations = seeds, ServeHttps = true, ObjectStore = store, SupportWelcomeUnread = false, BeforeServing = () => serving });
             }
         });
     }

@@ -60,6 +60,9 @@ public sealed class StandIn : IAsyncLifetime, IStandInTarget
     /// <summary>A seed document applied at each start.</summary>
     public string? SeedFile { get; init; }
 
+    /// <summary>Whether a device's welcome conversation starts unread, as for a tester.</summary>
+    public bool SupportWelcomeUnread { get; init; } = true;
+
     /// <summary>Settings requests from app versions below this are refused as incompatible.</summary>
     public string? MinCompatibleVersion { get; init; }
 
@@ -106,6 +109,7 @@ public sealed class StandIn : IAsyncLifetime, IStandInTarget
             MinCompatibleVersion = MinCompatibleVersion,
             AssetBundleFolder = AssetBundleFolder,
             ObjectStore = ObjectStore,
+            SupportWelcomeUnread = SupportWelcomeUnread,
         });
     }
 

@@ -70,6 +70,51 @@ public sealed class SupportEndpointsTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task A_message_whose_rewards_are_all_claimed_stops_counting_as_unread()
+    {
+        var device = await RegisteredAsync();
+        var messages = (await device.SendAsync(Prefix + "check-unread")).Json.GetProperty("messages").EnumerateArray().ToList();
+        var gift = messages.Single(m => m.TryGetProperty("context", out var c) && c.GetString() == "facebook_engagement_reward").GetProperty("_id").GetString();
+        var many = messages.First(m => m.GetProperty("attachments").GetArrayLength() > 1).GetProperty("_id").GetString();
+
+        Assert.Equal(["Coin"], Names(await device.SendAsync(Prefix + "claim-attachments", $$""" "messageId":"{{gift}}","attachmentNames":["Coin"] """)));
+        Assert.Equal(["AdsOff"], Names(await device.SendAsync(Prefix + "claim-attachments", $$""" "messageId":"{{many}}","attachmentNames":["AdsOff"] """)));
+        var claimedAgain = await device.SendAsync(Prefix + "claim-attachments", $$""" "messageId":"{{gift}}","attachmentNames":["Coin"] """);
+
+        // The paid gift is no longer announced; the message with rewards still to take is.
+        Assert.Equal(0, claimedAgain.ReturnCode);
+        Assert.Empty(Names(claimedAgain));
+        var unread = (await device.SendAsync(Prefix + "check-unread")).Json;
+        Assert.Equal(4, unread.GetProperty("unread").GetInt32());
+        Assert.DoesNotContain(unread.GetProperty("messages").EnumerateArray(), m => m.GetProperty("_id").GetString() == gift);
+        Assert.Contains(unread.GetProperty("messages").EnumerateArray(), m => m.GetProperty("_id").GetString() == many);
+    }
+
+    [Fact]
+    public async Task A_players_welcome_starts_read_and_thanks_for_no_follow()
+    {
+        var player = new StandIn { SupportWelcomeUnread = false };
+        await player.InitializeAsync();
+        try
+        {
+            var device = new TestDevice(player);
+            Assert.Equal(0, (await device.RegisterAsync()).ReturnCode);
+
+            var unread = (await device.SendAsync(Prefix + "check-unread")).Json;
+            var all = (await device.SendAsync(Prefix + "get-all")).Json.GetProperty("messages").EnumerateArray().ToList();
+
+            Assert.Equal(0, unread.GetProperty("unread").GetInt32());
+            Assert.Equal(4, all.Count);
+            Assert.All(all, m => Assert.True(m.GetProperty("read").GetBoolean()));
+            Assert.DoesNotContain(all, m => m.TryGetProperty("context", out _));
+        }
+        finally
+        {
+            await player.DisposeAsync();
+        }
+    }
+
+    [Fact]
     public async Task Claims_racing_each_other_pay_each_reward_once()
     {
         var device = await RegisteredAsync();

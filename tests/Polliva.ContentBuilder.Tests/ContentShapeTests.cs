@@ -99,7 +99,7 @@ public sealed class ContentShapeTests(BuiltContent content) : IClassFixture<Buil
         foreach (var entry in TranslationSources.All)
         {
             var key = SourceInfoKeyGenerator.GenerateKey(entry.English, entry.Context);
-            Assert.Equal(entry.English, english.GetTranslation(LanguageCode.EN, key));
+            Assert.Equal(entry.ShownEnglish ?? entry.English, english.GetTranslation(LanguageCode.EN, key));
             Assert.Equal(entry.German is not null, german.IsTranslated(LanguageCode.DE, key));
         }
 

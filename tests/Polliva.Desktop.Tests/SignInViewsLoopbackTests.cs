@@ -45,7 +45,7 @@ public sealed class SignInViewsLoopbackTests : IAsyncLifetime
 
         google.ButtonClicked(null!);
         loop.StepUntil(() => Views.FindView<AuthenticationResultView>() is { canClose: true }, "the sign-in's result");
-        Assert.Equal("You have succesfully signed in to Google.", Views.FindView<AuthenticationResultView>()!.info!.text);
+        Assert.Equal("You have successfully signed in to Google.", Views.FindView<AuthenticationResultView>()!.info!.text);
         Assert.True(account.IsUserLoggedIn());
         var user = account.GetCloudUser()!;
         Assert.NotNull(loop.Server.Storage.FindUser(user.CloudId!));

@@ -32,7 +32,7 @@ public sealed class SupportLoopbackTests : IAsyncLifetime
 
         // Open: the welcome conversation; its ads-off is claimed at once and the player counts as paying.
         Run(requests.LoadMessages());
-        Assert.Equal(5, conversations.Conversation.Messages.Count);
+        Assert.Equal(4, conversations.Conversation.Messages.Count);
         loop.StepUntil(() => Server.Storage.ListSupportMessages(device, false).SelectMany(m => m.Attachments).Any(a => a.Name == "AdsOff" && a.Claimed), "the ads-off claim");
         Assert.True(ManagerRepository.Get<Corvane.IUserSettings>().GetSettings<CorvaneModules.InAppPurchase.Data.PersistableState>()!.IsPayingUser);
 
@@ -40,18 +40,18 @@ public sealed class SupportLoopbackTests : IAsyncLifetime
         Run(requests.SubmitMessage("My bees are gone"));
         var sent = Server.Storage.ListSupportMessages(device, false)[^1];
         Assert.Equal(("user", "My bees are gone"), (sent.Sender, sent.Body));
-        Assert.Equal(6, conversations.Conversation.Messages.Count);
+        Assert.Equal(5, conversations.Conversation.Messages.Count);
 
         // Claim: coins, boosters (under the inventory's names), lives and levels arrive once.
         var painters = inventory.GetAmount("PainterBee");
         var lives = ManagerRepository.Get<Polliva.Progression.Lives.LivesManager>();
         var saved = lives.GetUnlimitedLivesSecondsSaved();
         Run(requests.Claim());
-        loop.StepUntil(() => inventory.GetAmount("Coin") == coins + 250, "the claimed coins", afterFrame: CloseRewardViews);
+        loop.StepUntil(() => inventory.GetAmount("Coin") == coins + 200, "the claimed coins", afterFrame: CloseRewardViews);
         loop.StepUntil(() => ManagerRepository.Get<Polliva.Progression.IMainProgression>().GetFarthestCompletedLevelIndex() == farthest + 2, "the level progress", afterFrame: CloseRewardViews);
         Assert.Equal((painters + 1, saved + 3600), (inventory.GetAmount("PainterBee"), lives.GetUnlimitedLivesSecondsSaved()));
         Run(requests.Claim());
-        Assert.Equal(coins + 250, inventory.GetAmount("Coin"));
+        Assert.Equal(coins + 200, inventory.GetAmount("Coin"));
 
         // Apply the backup: restored, recorded, and on the way out of the game.
         var backup = conversations.GetPendingBackup()!;

@@ -42,6 +42,34 @@ public sealed class SupportViewsLoopbackTests
     }
 
     [Fact]
+    public async Task AClaimedGiftIsPaidOnceAndIsNotOfferedAgain()
+    {
+        await using var loop = await Start(welcomeUnread: true);
+        ToTheMap(loop, unreadFirst: 5);
+        var device = CorvaneModules.SystemInfoHelperModule.SystemInfoHelper.DeviceID;
+        var inventory = ManagerRepository.Get<CorvaneModules.Inventory.IInventoryService>();
+        var closed = new List<string>();
+        loop.StepUntil(() => Shown<AvailableMessagesPopupView>() || CloseOthers(closed), "the invitation after the gift");
+        Assert.Contains(nameof(ClaimEngagementRewardsView), closed);
+
+        // The stand-in no longer counts the paid gift as unread; the rest still waits.
+        var unread = loop.Server.Storage.ListSupportMessages(device, true);
+        Assert.DoesNotContain(unread, m => m.Context == MessageContext.FACEBOOK);
+        Assert.Equal(4, unread.Count);
+
+        // The player leaves the invitation unread; the next popup pass of this session offers no gift, only the invitation.
+        Views.FindView<AvailableMessagesPopupView>()!.CloseClicked(null);
+        loop.StepUntil(() => Views.FindView<AvailableMessagesPopupView>() is null && !Views.AnyViewsAnimating, "the invitation closed");
+        var coins = inventory.GetAmount("Coin");
+        closed.Clear();
+        ManagerRepository.Get<IUserSupportDisplayers>().ShowView<PopupViewController>();
+        loop.StepUntil(() => Shown<AvailableMessagesPopupView>() || CloseOthers(closed), "the invitation again");
+        Assert.Empty(closed);
+        Assert.Equal(coins, inventory.GetAmount("Coin"));
+        loop.StopGame();
+    }
+
+    [Fact]
     public async Task HelpInTheSettingsOpensTheConversationAndSendsAPicture()
     {
         await using var loop = await Start(welcomeUnread: false);

@@ -112,6 +112,17 @@ internal static class SupportTables
             }
         }
 
+        if (messageId is not null)
+        {
+            // A message whose rewards are all taken has nothing more to say: it stops counting as unread, so the
+            // map's popup does not offer the claimed gift again.
+            link.Execute(
+                "UPDATE support_messages SET read = 1 WHERE device_uid = @device AND id = @message AND read = 0"
+                + " AND EXISTS (SELECT 1 FROM support_attachments WHERE device_uid = @device AND message_id = @message)"
+                + " AND NOT EXISTS (SELECT 1 FROM support_attachments WHERE device_uid = @device AND message_id = @message AND claimed = 0)",
+                ("@device", deviceUid), ("@message", messageId));
+        }
+
         return claimed;
     }
 

@@ -5,7 +5,8 @@ namespace Polliva.Backend.Support;
 
 /// <summary>
 /// The stand-in's own welcome conversation, so every help-desk road can be tried: links, a picture, a PDF and a
-/// video, every reward kind, an engagement reward and a pending backup.
+/// video, every reward kind and a pending backup; for a tester, whose welcome starts unread, also an engagement
+/// reward. A player's welcome starts read and brings no thanks for following: they followed nothing.
 /// </summary>
 internal static class SupportSeed
 {
@@ -32,7 +33,11 @@ internal static class SupportSeed
             new("CptBarb", 1, false), new("TicketBronze", 1, false), new("TicketSilver", 2, false), new("TicketGold", 1, false),
             new("UnlimitedLives", 3600, false), new("level_progress", 2, false), new("AdsOff", 1, false),
         ]);
-        yield return Support(device, unread, now - 120, "Thank you for following us! Here is your reward.", "facebook_engagement_reward", "[]", null, [new("Coin", 50, false)]);
+        if (unread)
+        {
+            yield return Support(device, unread, now - 120, "Thank you for following us! Here is your reward.", "facebook_engagement_reward", "[]", null, [new("Coin", 50, false)]);
+        }
+
         yield return Support(device, unread, now - 60, "We found a saved game of yours. Apply it if you want to go back to it.", null, "[]", "pending", []);
     }
 

@@ -37,7 +37,7 @@ internal static class LevelPlayCheck
         return manager;
     }
 
-    private sealed class EnglishOnly : ILanguageDetector
+    internal sealed class EnglishOnly : ILanguageDetector
     {
         public LanguageCode DetectLanguage() => LanguageCode.EN;
     }

@@ -62,7 +62,7 @@ public sealed class SignInViewsCheckScene : CheckScene
             .Check("the disclaimer shows", () => Login!.disclaimerInfo!.SceneObject.ActiveInHierarchy);
         steps.Add("Google signs in and the result says so")
             .WaitUntil("the result", () => Phase == "signed in" && Result is { canClose: true }, 10f)
-            .Check("the text", () => Result!.info!.text, "You have succesfully signed in to Google.")
+            .Check("the text", () => Result!.info!.text, "You have successfully signed in to Google.")
             .Check("the account was asked for Google", () => string.Join(",", account.Calls), "login google");
         steps.Add("OK ends the flow, signed in, with no view left")
             .WaitUntil("the flow's end", () => Phase == "done" && flow.IsTerminated, 10f)
@@ -92,6 +92,9 @@ public sealed class SignInViewsCheckScene : CheckScene
         UIRuntime.Reset();
         CorvaneModules.CorvanePrefs.CorvanePlayerPrefs.DeleteKey(PersistedAuthenticationInfo.Key);
         global::Boot.InstallGameViews();
+        // The views' texts as the game shows them in English: through the shipped translations.
+        new CorvaneModules.Localization.LocalizationSystemBuilder(new CorvaneModules.Localization.StringFormattingOptions())
+            .Build(CorvaneModules.Localization.LocalizationSystemBuilder.BuildTranslationLoader(), new LevelPlayCheck.EnglishOnly());
         manager = UIViewManager.CreateInstance(text => L.Get(text), true, 20, 0.3f);
         var presentation = new CorvaneModules.ViewFrameworkForQuillUI.QuillUIWrapper(manager);
         var repository = new ExternalAccountRepository(

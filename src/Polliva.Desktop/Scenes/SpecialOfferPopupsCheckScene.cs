@@ -64,7 +64,8 @@ public sealed class SpecialOfferPopupsCheckScene : CheckScene
             .Check("the boosters' layout", () => Layout()?.SceneObject.Name, "RewardLayoutBoostersOnly")
             .Check("three columns for five boosters", () => Layout()!.grid!.showNumColumns, 3)
             .Check("five items in the grid", () => Layout()!.grid!.Items.Count, 5)
-            .Check("one purchase left is shown", () => Shown!.purchaseCounterPivot!.ActiveSelf, true);
+            .Check("one purchase left is shown", () => Shown!.purchaseCounterPivot!.ActiveSelf, true)
+            .Check("its caption counts one", () => Shown!.purchasesLeftLabel!.text, SpecialOfferView.PurchaseLeftCaption);
         steps.Add("a store offer: prices beside the button, boosters with coins")
             .WaitUntil("its popup", () => Phase == "store" && Shown?.SceneObject.Name == "SpecialOfferView_Check Store", 10f)
             .WaitSeconds(1.2f)
@@ -76,7 +77,8 @@ public sealed class SpecialOfferPopupsCheckScene : CheckScene
             .Check("two columns for two boosters", () => Layout()!.grid!.showNumColumns, 2)
             .Check("the coins", () => Layout()!.coins!.text, "x500")
             .Check("its timer runs from three days", () => Shown!.timeLeft!.text is { Length: > 0 } text && text.StartsWith("3d", StringComparison.Ordinal))
-            .Check("two purchases left", () => Shown!.purchasesLeftCounter!.text, "2");
+            .Check("two purchases left", () => Shown!.purchasesLeftCounter!.text, "2")
+            .Check("its caption counts more than one", () => Shown!.purchasesLeftLabel!.text, SpecialOfferView.PurchasesLeftCaption);
     }
 
     protected override void Start()

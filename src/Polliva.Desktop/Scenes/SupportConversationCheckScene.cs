@@ -64,7 +64,13 @@ public sealed class SupportConversationCheckScene : CheckScene
             .Check("the claimed reward has its check mark", () => Strips().Any(s => s.checkmark?.ActiveSelf == true))
             .Check("the backup's card is pending", () => Entry<BackupMessageRenderer>(Shown!.Entries.Count - 1)?.pendingPivot?.SceneObject.ActiveSelf == true)
             .Check("no sent note after support's last message", () => Shown!.Entries[^1].Name.StartsWith("MessageBackup", StringComparison.Ordinal));
+        steps.Add("a typed reply takes the hint's place")
+            .WaitUntil("the typed text", () => Phase == "typed", 10f)
+            .Check("the text shows", () => Shown!.replyLabel!.text, Typed)
+            .Check("the hint is gone", () => Shown!.replyHint!.ActiveSelf, false);
     }
+
+    private const string Typed = "My bees flew away";
 
     protected override void Start()
     {
@@ -97,6 +103,9 @@ public sealed class SupportConversationCheckScene : CheckScene
         SupportCheckParts.Open(EveryKind());
         yield return FiberHelper.Wait(1f);
         Phase = "open";
+        yield return FiberHelper.Wait(1f);
+        Shown!.KeepText(Typed);
+        Phase = "typed";
     }
 }
 

@@ -17,8 +17,9 @@ public static class TranslationFileBuilder
         }
 
         output.AddText(Folder + LocalizationConstants.FILENAME_KEYS + ".json", WriteArray(keys));
-        // English is the source language: its file repeats the source texts so EN loads as a language of its own.
-        output.AddText(Folder + nameof(LanguageCode.EN) + ".json", WriteArray(entries.Select(e => e.English)));
+        // English is the source language: its file repeats the source texts, said right where a source reads wrong, so EN
+        // loads as a language of its own.
+        output.AddText(Folder + nameof(LanguageCode.EN) + ".json", WriteArray(entries.Select(e => e.ShownEnglish ?? e.English)));
         output.AddText(Folder + nameof(LanguageCode.DE) + ".json", WriteArray(entries.Select(e => e.German ?? string.Empty)));
     }
 

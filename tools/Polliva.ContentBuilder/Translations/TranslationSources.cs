@@ -3,7 +3,8 @@ namespace Polliva.ContentBuilder.Translations;
 /// <summary>The source texts that ship with translations, and our German for them; null leaves a text untranslated.</summary>
 public static class TranslationSources
 {
-    public sealed record Entry(string English, string? German, string Context = "");
+    /// <param name="ShownEnglish">What English shows where the source text, a key that stays as it is, reads wrong.</param>
+    public sealed record Entry(string English, string? German, string Context = "", string? ShownEnglish = null);
 
     public static IReadOnlyList<Entry> All { get; } =
     [
@@ -31,6 +32,7 @@ public static class TranslationSources
         new("and lost a life!", "und ein Leben verloren!"),
         new("Full", "Voll"),
         new("Buy {0} or more coins and receive {1} hours of Unlimited Lives!", "Kaufe {0} oder mehr Münzen und erhalte {1} Stunden unbegrenzte Leben!"),
+        new("Buy {0} or more coins and receive {1} hour of Unlimited Lives!", "Kaufe {0} oder mehr Münzen und erhalte {1} Stunde unbegrenzte Leben!"),
         new("Quit Game", "Spiel beenden"),
         new("Do you want to quit playing Polliva", "Möchtest du Polliva beenden"),
         new("Start", "Start"),
@@ -252,11 +254,11 @@ public static class TranslationSources
         new("Delete", "Löschen"),
         new("Play with friends", "Mit Freunden spielen"),
         new("Connect to see your friends on the map.", "Verbinde dich, um deine Freunde auf der Karte zu sehen."),
-        new("You have succesfully signed in to {0}.", "Du hast dich erfolgreich bei {0} angemeldet."),
+        new("You have succesfully signed in to {0}.", "Du hast dich erfolgreich bei {0} angemeldet.", ShownEnglish: "You have successfully signed in to {0}."),
         new("An error occurred when trying to sign in to {0}.", "Beim Anmelden bei {0} ist ein Fehler aufgetreten."),
-        new("You have succesfully signed out.", "Du hast dich erfolgreich abgemeldet."),
+        new("You have succesfully signed out.", "Du hast dich erfolgreich abgemeldet.", ShownEnglish: "You have successfully signed out."),
         new("An error occurred when trying to sign out.", "Beim Abmelden ist ein Fehler aufgetreten."),
-        new("You have succesfully switched to {0}.", "Du hast erfolgreich zu {0} gewechselt."),
+        new("You have succesfully switched to {0}.", "Du hast erfolgreich zu {0} gewechselt.", ShownEnglish: "You have successfully switched to {0}."),
         new("An error occurred when trying to switch to {0}.", "Beim Wechsel zu {0} ist ein Fehler aufgetreten."),
         new("Sign in with {0}", "Mit {0} anmelden"),
         new("Sign out of {0}", "Von {0} abmelden"),

@@ -33,6 +33,9 @@ public static class L
     /// <summary>The translation of a format string, formatted; a translation whose placeholders do not fit falls back to the source text.</summary>
     public static string Format(string sourceText, params object?[] args) => TranslatedFormat.Format(Get(sourceText), sourceText, args);
 
+    /// <summary>The source text for a count: <paramref name="one"/> for exactly one, else <paramref name="other"/>.</summary>
+    public static string ForCount(double count, string one, string other) => count == 1 ? one : other;
+
     public static void SetRuntime(ILocalizationRuntime? newRuntime) => runtime = newRuntime;
 
     public static void SetLocalizationFormatOptions(StringFormattingOptions options) => Formatter.ApplyFormatOptions(options);

@@ -79,9 +79,10 @@ public class SpecialOffersHandler : ISpecialOffersHandler
     {
         ArgumentNullException.ThrowIfNull(instanceData);
         var hours = (int)timeSpan.TotalHours;
+        var minutes = (int)timeSpan.TotalMinutes;
         var amount = hours >= 1
-            ? hours.ToString(CultureInfo.InvariantCulture) + " " + L.Get("hours")
-            : ((int)timeSpan.TotalMinutes).ToString(CultureInfo.InvariantCulture) + " " + L.Get("minutes");
+            ? hours.ToString(CultureInfo.InvariantCulture) + " " + L.Get(L.ForCount(hours, "hour", "hours"))
+            : minutes.ToString(CultureInfo.InvariantCulture) + " " + L.Get(L.ForCount(minutes, "minute", "minutes"));
         var name = instanceData.FeatureData?.MetaData is { } table
             ? JsonSerializer.HashtableToObject<SpecialOfferMetaData>(table)?.Overview?.NotificationDisplayName
             : null;

@@ -59,7 +59,7 @@ public class LevelDashDataProvider : ILevelDashDataProvider
 
     /// <summary>Hours as a plain decimal number: 24, or 1.5 for 90 minutes.</summary>
     public string GetTextForNotification(TimeSpan timeSpan, ActivatedFeatureInstanceData instance) =>
-        string.Format(CultureInfo.InvariantCulture, L.Get("Hurry up! The Level Dash ends in {0} hours!"), timeSpan.TotalHours.ToString(CultureInfo.InvariantCulture));
+        string.Format(CultureInfo.InvariantCulture, L.Get(L.ForCount(timeSpan.TotalHours, "Hurry up! The Level Dash ends in {0} hour!", "Hurry up! The Level Dash ends in {0} hours!")), timeSpan.TotalHours.ToString(CultureInfo.InvariantCulture));
 
     /// <exception cref="InvalidOperationException">The item is none the inventory takes; a reward is never dropped silently.</exception>
     private static void GiveThroughItemDatabase(Corvane.ItemAmount item)

@@ -129,7 +129,9 @@ public class LevelRushManagerProvider : ILevelRushManagerProvider, IMapPresents
     public int GetHumanNumberFromLevelIndex(int levelIndex) => progression.GetDatabase().GetHumanNumber(levelIndex);
 
     public string GetTextForNotification(TimeSpan timeLeft, ActivatedFeatureInstanceData instanceData) =>
-        NotificationGreeting.TryAddGreetingWithName(L.Format("Time to get going! You only have {0} hours left to complete the Level Rush!", timeLeft.TotalHours.ToString(CultureInfo.InvariantCulture)));
+        NotificationGreeting.TryAddGreetingWithName(L.Format(
+            L.ForCount(timeLeft.TotalHours, "Time to get going! You only have {0} hour left to complete the Level Rush!", "Time to get going! You only have {0} hours left to complete the Level Rush!"),
+            timeLeft.TotalHours.ToString(CultureInfo.InvariantCulture)));
 
     /// <summary>The drop of the presents a rush has just placed, on the open map.</summary>
     public IEnumerator DropPresents(List<ILevelRushPresent> presents)

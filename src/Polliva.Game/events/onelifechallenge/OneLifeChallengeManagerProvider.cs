@@ -48,7 +48,8 @@ public class OneLifeChallengeManagerProvider : IOneLifeChallengeProvider
     }
 
     public string GetNotificationText(TimeSpan timeSpan, ActivatedFeatureInstanceData instanceData) =>
-        NotificationGreeting.TryAddGreetingWithName(L.Format("There are only {0} hours left of the Hive Climb!", timeSpan.TotalHours.ToString(CultureInfo.InvariantCulture)));
+        NotificationGreeting.TryAddGreetingWithName(L.Format(
+            L.ForCount(timeSpan.TotalHours, "There is only {0} hour left of the Hive Climb!", "There are only {0} hours left of the Hive Climb!"), timeSpan.TotalHours.ToString(CultureInfo.InvariantCulture)));
 
     public void SwitchToFeatureMapView() => views().FadeAndSwitchView<OneLifeChallengeMapView>();
 

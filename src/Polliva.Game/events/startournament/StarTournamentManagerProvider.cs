@@ -134,7 +134,7 @@ public class StarTournamentManagerProvider : IStarTournamentProvider
     public int GetStarsForLevel(int levelIndex) => mainProgression.GetNumberOfStarsInLevel(levelIndex);
 
     public string GetTextForNotification(TimeSpan timeLeft, ActivatedFeatureInstanceData instance) =>
-        string.Format(CultureInfo.InvariantCulture, L.Get("There are only {0} hours left of the Star Tournament!"), timeLeft.TotalHours.ToString(CultureInfo.InvariantCulture));
+        string.Format(CultureInfo.InvariantCulture, L.Get(L.ForCount(timeLeft.TotalHours, "There is only {0} hour left of the Star Tournament!", "There are only {0} hours left of the Star Tournament!")), timeLeft.TotalHours.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>
     /// One star after another grows out of the level's dot into a row, then each flies into the side button. Without

@@ -59,7 +59,8 @@ public class TreasureHuntManagerProvider : ITreasureHuntProvider
     }
 
     public string GetNotificationText(TimeSpan timeSpan, ActivatedFeatureInstanceData instanceData) =>
-        NotificationGreeting.TryAddGreetingWithName(L.Format("There is only {0} hours left of the Treasure Hunt!", timeSpan.TotalHours.ToString(CultureInfo.InvariantCulture)));
+        NotificationGreeting.TryAddGreetingWithName(L.Format(
+            L.ForCount(timeSpan.TotalHours, "There is only {0} hour left of the Treasure Hunt!", "There is only {0} hours left of the Treasure Hunt!"), timeSpan.TotalHours.ToString(CultureInfo.InvariantCulture)));
 
     /// <summary>Into the hunt's map; a themed hunt's map is shown in its bundle's theme once the bundle is here.</summary>
     public void SwitchToFeatureMapView()

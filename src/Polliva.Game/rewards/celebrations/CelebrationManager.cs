@@ -177,7 +177,7 @@ public class CelebrationManager : IRewardCelebration, IGateCelebration
         RewardType.PresentOpened => L.Get("You collected enough presents and earned a booster!"),
         RewardType.VipProgramUnlocked => L.Get("The VIB area is now accepting members!"),
         RewardType.DailyQuestsUnlocked => L.Get("Complete a quest every day to win great prizes!"),
-        RewardType.TournamentUnlocked => L.Get("Here's three Bronze tickets to get you started!"),
+        RewardType.TournamentUnlocked => L.Get("Here are three Bronze tickets to get you started!"),
         RewardType.TournamentEnded => L.Get("You made a buzzing finish as #{0} in the {1} Tournament!"),
         RewardType.FirstTimeFacebookLogin => L.Get("Here are your free coins!"),
         RewardType.NotificationItemsGiven => L.Get("The Bees found a gift for you in Combria. Keep buzzing!"),

@@ -43,6 +43,10 @@ public abstract class BootBaseBasic : Component
 
     private static void SetInvariantCulture()
     {
+        // The main thread keeps the device's interface language, which picks the translations: left unset, it would
+        // follow the default given to the threads made later.
+        CultureInfo.CurrentUICulture = CultureInfo.CurrentUICulture;
+
         // Numbers and dates are written and read the same way on every device and every thread.
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;

@@ -25,6 +25,9 @@ public class ConversationView : UIView, IConversationView
     public SceneObject? imageSelectorButton;
     public SceneObject? loadingIndicator;
     public UILabel? replyLabel;
+
+    /// <summary>The reply field's hint, shown only while nothing is typed.</summary>
+    public SceneObject? replyHint;
     public float margin = 40f;
 
     [NonSerialized] private KeyboardHandler? keyboardHandler;
@@ -289,6 +292,11 @@ public class ConversationView : UIView, IConversationView
         if (replyLabel is not null && replyLabel.text != keyboardText)
         {
             replyLabel.text = keyboardText;
+        }
+
+        if (replyHint is not null && replyHint.ActiveSelf != (keyboardText.Length == 0))
+        {
+            replyHint.SetActive(keyboardText.Length == 0);
         }
     }
 

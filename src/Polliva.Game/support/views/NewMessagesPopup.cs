@@ -210,7 +210,8 @@ public class ClaimEngagementRewardsViewController : IUIViewController
     public void ShowView()
     {
         Rewards = [];
-        messages = new ContextMessagesQuery(unreadMessages).GetMessagesWithContext(context);
+        // A gift already taken (here, or on another device before the next check) can only fail: it is not offered.
+        messages = new ContextMessagesQuery(unreadMessages).GetMessagesWithContext(context).FindAll(m => m.Attachments.Exists(a => !a.Claimed));
         if (messages.Count == 0)
         {
             ViewClosed();
@@ -244,6 +245,9 @@ public class ClaimEngagementRewardsViewController : IUIViewController
             if (request.GetResponse() is { } response && response.WasSuccessful())
             {
                 rewards.AddRange(request.ClaimedAttachments);
+                // The backend has settled these, whatever it paid: the message stays in the unread list until the
+                // next check, and must not be offered again before it.
+                message.Attachments.ForEach(a => a.Claimed |= request.AttachmentNames.Contains(a.Name ?? string.Empty));
             }
             else
             {

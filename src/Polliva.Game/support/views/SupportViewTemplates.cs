@@ -166,7 +166,7 @@ public static class SupportViewTemplates
                     UINode.Element("Reply", 420, 80).At(-60, -380, -1).Touchable().Sprite(art.Ui, "RoundedWhite").With<UIButton>()
                         .Bind<UIView>((view, o) => o.GetComponent<UIButton>()!.Receiver = new MethodReference(view.SceneObject, nameof(ConversationView.ReplyClicked)))
                         .Add(
-                            art.Label("Hint", "Write a message...", 390, 60, 24, Faint).At(0, 0, -1),
+                            art.Label("Hint", "Write a message...", 390, 60, 24, Faint).At(0, 0, -1).Bind<ConversationView>((v, o) => v.replyHint = o),
                             art.Label("Typed", "", 390, 60, 24, Ink, translated: false).At(0, 0, -2).Bind<ConversationView>((v, o) => v.replyLabel = o.GetComponent<UILabel>())),
                     IconButton(art.Ui, "AttachImage", "IconPlus", 76, nameof(ConversationView.SelectImageClicked)).At(200, -380, -1)
                         .Bind<ConversationView>((v, o) => v.imageSelectorButton = o),

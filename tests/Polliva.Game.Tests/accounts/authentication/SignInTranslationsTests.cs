@@ -48,6 +48,17 @@ public sealed partial class SignInTranslationsTests : IDisposable
         }
     }
 
+    // The result texts keep their keys as they were first written; English says them right.
+    [Theory]
+    [InlineData("You have succesfully signed in to {0}.", "You have successfully signed in to {0}.")]
+    [InlineData("You have succesfully signed out.", "You have successfully signed out.")]
+    [InlineData("You have succesfully switched to {0}.", "You have successfully switched to {0}.")]
+    public void EnglishSpellsTheResultTextsRight(string source, string shown)
+    {
+        Assert.True(LocalizationSystemBuilder.BuildTranslationLoader().TryLoadTranslations(LanguageCode.EN, out var english));
+        Assert.Equal(shown, english!.GetTranslation(LanguageCode.EN, SourceInfoKeyGenerator.GenerateKey(source, string.Empty)));
+    }
+
     // The result view's messages must be the ones listed above, or the list would check stale texts.
     [Theory]
     [InlineData(AuthenticationType.Login, true, "You have succesfully signed in to {0}.")]

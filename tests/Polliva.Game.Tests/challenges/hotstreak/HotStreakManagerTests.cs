@@ -260,14 +260,15 @@ public sealed class HotStreakGaugeTests
     }
 
     [Theory]
-    [InlineData(30 * 60, 30)]
-    [InlineData(90, 1)]
-    [InlineData((2 * 24 * 60) + (3 * 60) + 59, 51)]
-    public void TheReminderCountsWholeHoursWithDaysAsTwentyFour(int minutes, int hours)
+    [InlineData(30 * 60, "30 hours")]
+    [InlineData(90, "1 hour")]
+    [InlineData(150, "2 hours")]
+    [InlineData((2 * 24 * 60) + (3 * 60) + 59, "51 hours")]
+    public void TheReminderCountsWholeHoursWithDaysAsTwentyFour(int minutes, string hours)
     {
         var provider = new Code.HotStreak.HotStreakProvider(new Sections(new HotStreakConfig()));
 
-        Assert.Equal($"Only {hours} hours left till Hot Streaks fizzles out!", provider.GetTextForNotification(TimeSpan.FromMinutes(minutes), new ActivatedFeatureInstanceData()));
+        Assert.Equal($"Only {hours} left till Hot Streaks fizzles out!", provider.GetTextForNotification(TimeSpan.FromMinutes(minutes), new ActivatedFeatureInstanceData()));
     }
 
     [Fact]

@@ -154,6 +154,8 @@ internal sealed class OffersFixture : IDisposable
             ["Ended"] = "Beendet",
             ["hours"] = "Stunden",
             ["minutes"] = "Minuten",
+            ["hour"] = "Stunde",
+            ["minute"] = "Minute",
             ["The {0} will expire in {1}!"] = "{0} endet in {1}!",
             ["FREE"] = "GRATIS",
             ["Buy Now"] = "Jetzt kaufen",

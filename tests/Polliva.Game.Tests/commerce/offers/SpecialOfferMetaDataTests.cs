@@ -214,6 +214,9 @@ public sealed class SpecialOfferMetaDataTests : IDisposable
     [InlineData(130, "Welcome Pack endet in 2 Stunden!")]
     [InlineData(26 * 60, "Welcome Pack endet in 26 Stunden!")]
     [InlineData(59, "Welcome Pack endet in 59 Minuten!")]
+    [InlineData(1, "Welcome Pack endet in 1 Minute!")]
+    [InlineData(60, "Welcome Pack endet in 1 Stunde!")]
+    [InlineData(119, "Welcome Pack endet in 1 Stunde!")]
     public void The_expiry_notification_names_the_offer_and_whole_hours_or_minutes(int minutes, string expected)
     {
         var offer = fixture.Start("o1");

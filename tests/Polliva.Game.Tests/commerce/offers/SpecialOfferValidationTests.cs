@@ -119,6 +119,45 @@ public sealed class SpecialOfferValidationTests : IDisposable
     }
 
     [Fact]
+    public void The_games_handler_says_each_reason_of_an_invalid_offer_once()
+    {
+        var log = new Lines();
+        CorvaneModules.CorvaneLogging.Log.AddTransport(log);
+        try
+        {
+            var handler = new Polliva.Commerce.Offers.Game.DefaultInvalidOfferHandler();
+            fixture.Schedule("bad", Shape("no rewards"));
+            fixture.Schedule("other", Shape("coin 0"));
+            for (var listing = 0; listing < 32; listing++)
+            {
+                handler.Handle(fixture.Factory.Create("bad"));
+                handler.Handle(fixture.Factory.Create("other"));
+            }
+
+            Assert.Equal(
+                ["Offer=bad is not valid. Info = No rewards", "Offer=other is not valid. Info = Amount should be greater than zero"],
+                log.Said);
+        }
+        finally
+        {
+            CorvaneModules.CorvaneLogging.Log.RemoveTransport(log);
+        }
+    }
+
+    private sealed class Lines : CorvaneModules.CorvaneLogging.ITransport
+    {
+        public List<string> Said { get; } = [];
+
+        public void Log(CorvaneModules.CorvaneLogging.Level level, string category, string message, object? context)
+        {
+            if (message.StartsWith("Offer=", StringComparison.Ordinal))
+            {
+                Said.Add(message);
+            }
+        }
+    }
+
+    [Fact]
     public void An_invalid_offer_is_never_activated()
     {
         fixture.Schedule("bad", Shape("iap unknown product"));

@@ -143,12 +143,14 @@ public sealed class LivesViewTests : IDisposable
     }
 
     [Theory]
-    [InlineData(86400, 24)]
-    [InlineData(5400, 1)]
-    public void TheUnlimitedOfferQuotesWholeHours(int seconds, int hours)
+    [InlineData(86400, "24 hours")]
+    [InlineData(7200, "2 hours")]
+    [InlineData(5400, "1 hour")]
+    [InlineData(3600, "1 hour")]
+    public void TheUnlimitedOfferQuotesWholeHours(int seconds, string hours)
     {
         var config = new LivesConfig { InfiniteLivesDurationInSeconds = seconds, MinCoinsPurchForInfLives = 1200 };
-        Assert.Equal($"Buy 1200 or more coins and receive {hours} hours of Unlimited Lives!", UnlimitedLivesView.Description(config));
+        Assert.Equal($"Buy 1200 or more coins and receive {hours} of Unlimited Lives!", UnlimitedLivesView.Description(config));
     }
 
     [Fact]

@@ -186,7 +186,9 @@ public sealed class CelebrationViewTests : IDisposable
 
         Celebrations.AddRewardForCelebration("TicketBronze", 3);
         Assert.Equal(["TicketBronze:3"], Celebrations.RewardCollection.Select(e => e.Key + ":" + e.Value));
-        PressOkAndWaitForTheEnd(Open(RewardType.TournamentUnlocked));
+        var unlocked = Open(RewardType.TournamentUnlocked);
+        Assert.Equal("Here are three Bronze tickets to get you started!", unlocked.description!.text);
+        PressOkAndWaitForTheEnd(unlocked);
 
         // Opened with no add in between: the entries as the last view left them.
         var again = Open(RewardType.Pack);

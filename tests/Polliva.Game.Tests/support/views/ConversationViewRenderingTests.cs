@@ -77,6 +77,23 @@ public sealed class ConversationViewRenderingTests : IDisposable
     }
 
     [Fact]
+    public void TheReplyFieldsHintGivesWayToTypedTextAndComesBackWhenItIsSentOrCleared()
+    {
+        var hint = view.SceneObject.GetComponentsInChildren<Polliva.UI.Text.UILabel>(true).Single(l => l.SceneObject.Name == "Hint").SceneObject;
+        Assert.True(hint.ActiveSelf);
+
+        view.KeepText("Where are my coins?");
+        Assert.Equal(("Where are my coins?", false), (view.replyLabel!.text, hint.ActiveSelf));
+
+        view.KeepText(string.Empty);
+        Assert.True(hint.ActiveSelf);
+
+        view.KeepText("Hello");
+        view.Done("Hello");
+        Assert.Equal((string.Empty, true), (view.replyLabel!.text, hint.ActiveSelf));
+    }
+
+    [Fact]
     public void AMessageWithoutATranslationHidesItsSwitchAndIsNotMadeTallerForIt()
     {
         view.RenderMessages([new Message { Sender = MessageSender.SUPPORT, Body = "Hello" }, new Message { Sender = MessageSender.SUPPORT, Body = "Hello", BodyTranslated = "Hello" }]);

@@ -17,7 +17,8 @@ public class HotStreakProvider : IHotStreakProvider
     public HotStreakConfig Config => configGetter.Get() ?? throw new InvalidOperationException("The configuration has no \"" + HotStreakConfig.SectionName + "\" section.");
 
     public string GetTextForNotification(TimeSpan timeSpan, ActivatedFeatureInstanceData instanceData) =>
-        L.Format(L.Get("Only {0} hours left till Hot Streaks fizzles out!"), ((int)timeSpan.TotalHours).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        L.Format(L.Get(L.ForCount((int)timeSpan.TotalHours, "Only {0} hour left till Hot Streaks fizzles out!", "Only {0} hours left till Hot Streaks fizzles out!")),
+            ((int)timeSpan.TotalHours).ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     /// <summary>Opens the speedometer view and waits until it has closed.</summary>
     public IEnumerator ShowProgressViewAndWait()

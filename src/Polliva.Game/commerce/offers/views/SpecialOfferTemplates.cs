@@ -59,7 +59,7 @@ public static class SpecialOfferTemplates
             UINode.Element("PurchaseCount", 260, 44).At(0, -245, -1)
                 .Add(
                     art.Label("Counter", "1", 60, 40, 32, Ink, translated: false).At(-80, 0, -1).Bind<SpecialOfferView>((v, o) => v.purchasesLeftCounter = o.GetComponent<UILabel>()),
-                    art.Label("Caption", "purchases left", 190, 36, 26, Ink).At(40, 0, -1).Bind<SpecialOfferView>((v, o) => v.purchasesLeftLabel = o.GetComponent<UILabel>()))
+                    art.Label("Caption", SpecialOfferView.PurchasesLeftCaption, 190, 36, 26, Ink).At(40, 0, -1).Bind<SpecialOfferView>((v, o) => v.purchasesLeftLabel = o.GetComponent<UILabel>()))
                 .Bind<SpecialOfferView>((v, o) => v.purchaseCounterPivot = o));
 
         var buy = Button(art, "Buy", "ButtonGreen", "Buy Now", pricesOnButton ? 340 : 260, pricesOnButton ? 110 : 96, nameof(SpecialOfferView.AcceptButtonClicked))

@@ -25,6 +25,12 @@ public class SpecialOfferView : UIView, ISpecialOfferView
     public SceneObject? purchaseCounterPivot;
     public UILabel? purchasesLeftCounter;
     public UILabel? purchasesLeftLabel;
+
+    public const string PurchasesLeftCaption = "purchases left";
+    public const string PurchaseLeftCaption = "purchase left";
+
+    [NonSerialized] private int purchasesLeft;
+    [NonSerialized] private bool captionFromOffer;
 #pragma warning restore SA1401, IDE1006
 
     public event Action OnAcceptButtonClicked = static () => { };
@@ -62,10 +68,13 @@ public class SpecialOfferView : UIView, ISpecialOfferView
 
     public void SetPurchasesLeft(int purchasesLeft)
     {
+        this.purchasesLeft = purchasesLeft;
         if (purchasesLeftCounter is not null)
         {
             purchasesLeftCounter.text = purchasesLeft.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
+
+        ShowCaption();
     }
 
     public void SetupNewPrice(LabelConfigDTO labelConfig) => SetupPrice(labelConfig, priceNewIapPivot, priceNewCoinsPivot);
@@ -86,7 +95,18 @@ public class SpecialOfferView : UIView, ISpecialOfferView
     {
         ArgumentNullException.ThrowIfNull(labelConfig);
         LabelStyling.Apply(purchasesLeftLabel, labelConfig);
+        captionFromOffer = !string.IsNullOrEmpty(labelConfig.text);
         purchaseCounterPivot?.SetActive(labelConfig.showLabel);
+        ShowCaption();
+    }
+
+    // Our caption agrees with the count beside it; a caption the offer brings is shown as it came.
+    private void ShowCaption()
+    {
+        if (!captionFromOffer && purchasesLeftLabel is not null)
+        {
+            purchasesLeftLabel.text = purchasesLeft == 1 ? PurchaseLeftCaption : PurchasesLeftCaption;
+        }
     }
 
     public void CloseView(int result) => Close(result);

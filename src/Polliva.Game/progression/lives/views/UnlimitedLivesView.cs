@@ -15,7 +15,9 @@ public class UnlimitedLivesView : UIView
     public static string Description(LivesConfig config)
     {
         ArgumentNullException.ThrowIfNull(config);
-        return L.Format("Buy {0} or more coins and receive {1} hours of Unlimited Lives!", config.MinCoinsPurchForInfLives, config.InfiniteLivesDurationInSeconds / 3600);
+        var hours = config.InfiniteLivesDurationInSeconds / 3600;
+        return L.Format(L.ForCount(hours, "Buy {0} or more coins and receive {1} hour of Unlimited Lives!", "Buy {0} or more coins and receive {1} hours of Unlimited Lives!"),
+            config.MinCoinsPurchForInfLives, hours);
     }
 
     public override void ViewLoad(object?[] parameters)
