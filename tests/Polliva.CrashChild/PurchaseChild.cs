@@ -88,7 +88,7 @@ internal static class PurchaseChild
 
             // An answer the store did not take (the pack was still owned, say) must not answer the next purchase.
             billing.ScriptedAnswers.Clear();
-            Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bought {answer} {entry.GetShopItem()?.FullIAPIdentifier} {Coins}"));
+            Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bought {answer} {entry.GetShopItem()?.FullIAPIdentifier} {Coins} {billing.OwnedPurchases.Count} {billing.PendingPurchases.Count} {Inventory.StartingCoins + billing.PaidOrders.Sum(order => packs.GetValueOrDefault(order.ProductId))}"));
             Console.Out.Flush();
 
             // The player taps away what the purchase showed over the shop (the unlimited lives received).
