@@ -7,7 +7,8 @@ namespace Polliva.CrashChild;
 
 /// <summary>
 /// The crash test's child: on a data folder, reports what it found, waits for "go", then counts up for ever, each time storing the counter and
-/// a 100 KB text made from it through the signed store, saving, and printing the counter once the save said it was written.
+/// a 100 KB text made from it through the signed store, saving, and printing the counter once the save said it was written. With
+/// "purchases" first it is the purchase crash test's child instead (<see cref="PurchaseChild"/>).
 /// </summary>
 public static class Program
 {
@@ -17,9 +18,14 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        if (args is ["purchases", var folder, var seed])
+        {
+            return PurchaseChild.Run(folder, int.Parse(seed, CultureInfo.InvariantCulture));
+        }
+
         if (args.Length != 1)
         {
-            Console.Error.WriteLine("usage: Polliva.CrashChild DATA-FOLDER");
+            Console.Error.WriteLine("usage: Polliva.CrashChild DATA-FOLDER | Polliva.CrashChild purchases DATA-FOLDER SEED");
             return 2;
         }
 

@@ -18,7 +18,10 @@ internal sealed class CrashChildProcess : IDisposable
         _reader.Start();
     }
 
-    public static CrashChildProcess Start(string dataFolder)
+    public static CrashChildProcess Start(string dataFolder) => Start([dataFolder]);
+
+    /// <summary>The child with the given arguments (its purchase mode: "purchases", the folder, a seed).</summary>
+    public static CrashChildProcess Start(IEnumerable<string> arguments)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
         var start = new ProcessStartInfo(dotnet)
@@ -30,7 +33,11 @@ internal sealed class CrashChildProcess : IDisposable
         };
         start.ArgumentList.Add("exec");
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Polliva.CrashChild.dll"));
-        start.ArgumentList.Add(dataFolder);
+        foreach (var argument in arguments)
+        {
+            start.ArgumentList.Add(argument);
+        }
+
         var process = Process.Start(start) ?? throw new InvalidOperationException("The crash child did not start.");
         process.ErrorDataReceived += (_, _) => { };
         process.BeginErrorReadLine();

@@ -3,7 +3,7 @@ using System.Text.Json;
 namespace Polliva.Sdks.Billing;
 
 /// <summary>
-/// The simulated store's record of what the player owns, a JSON file in the data folder written through a temporary file
+/// The simulated store's record of the player's orders (owned, pending and consumed), a JSON file in the data folder written through a temporary file
 /// and a rename. A damaged file is moved aside, not overwritten, and said in <see cref="Fault"/>.
 /// </summary>
 public sealed class OwnedPurchasesFile
@@ -51,7 +51,7 @@ public sealed class OwnedPurchasesFile
         File.Move(temporary, path, overwrite: true);
     }
 
-    /// <summary>One owned purchase as stored: its signed data, and whether its payment is still being processed.</summary>
+    /// <summary>One order as stored: its signed data, whether its payment is still being processed and whether it was consumed.</summary>
     public sealed class StoredPurchase
     {
         public string ProductId { get; set; } = string.Empty;
@@ -69,6 +69,9 @@ public sealed class OwnedPurchasesFile
         public string Signature { get; set; } = string.Empty;
 
         public bool Pending { get; set; }
+
+        /// <summary>Consumed at the store: no longer owned, kept as the order's history.</summary>
+        public bool Consumed { get; set; }
 
         /// <summary>When a pending payment goes through in this run (Unix milliseconds).</summary>
         public long CompletesAt { get; set; }

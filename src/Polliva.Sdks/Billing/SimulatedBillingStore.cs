@@ -120,7 +120,10 @@ public sealed class SimulatedBillingStore
     public OpenStorePurchase? OpenPurchase { get; private set; }
 
     /// <summary>Purchases paid for and not consumed.</summary>
-    public IReadOnlyList<BillingPurchase> OwnedPurchases => [.. owned.Where(purchase => !purchase.Pending).Select(ToRecord)];
+    public IReadOnlyList<BillingPurchase> OwnedPurchases => [.. owned.Where(IsOwned).Select(ToRecord)];
+
+    /// <summary>Every order paid for, consumed or not: the store's own order history.</summary>
+    public IReadOnlyList<BillingPurchase> PaidOrders => [.. owned.Where(purchase => !purchase.Pending).Select(ToRecord)];
 
     /// <summary>Purchases whose payment is still being processed.</summary>
     public IReadOnlyList<BillingPurchase> PendingPurchases => [.. owned.Where(purchase => purchase.Pending).Select(ToRecord)];
@@ -166,7 +169,7 @@ public sealed class SimulatedBillingStore
             return;
         }
 
-        var purchases = owned.Where(purchase => !purchase.Pending && BillingSigner.Verify(publicKey!, purchase.OriginalJson, purchase.Signature)).Select(ToRecord).ToList();
+        var purchases = owned.Where(purchase => IsOwned(purchase) && BillingSigner.Verify(publicKey!, purchase.OriginalJson, purchase.Signature)).Select(ToRecord).ToList();
         var products = productIds.Select(catalogue.Find).OfType<BillingProduct>().ToList();
         Queue(() => QueryInventorySucceededEvent?.Invoke(purchases, products));
     }
@@ -177,7 +180,7 @@ public sealed class SimulatedBillingStore
         ArgumentNullException.ThrowIfNull(productId);
         var failure = !IsSetUp ? NotSetUpError
             : catalogue.Find(productId) is null ? UnavailableError
-            : owned.Any(purchase => purchase.ProductId == productId) ? AlreadyOwnedError
+            : owned.Any(purchase => !purchase.Consumed && purchase.ProductId == productId) ? AlreadyOwnedError
             : OpenPurchase is not null ? "IabResult: response: -1009:Another purchase screen is open"
             : null;
         if (failure is not null)
@@ -260,7 +263,7 @@ public sealed class SimulatedBillingStore
             return;
         }
 
-        var purchase = owned.FirstOrDefault(candidate => !candidate.Pending && candidate.ProductId == productId);
+        var purchase = owned.FirstOrDefault(candidate => IsOwned(candidate) && candidate.ProductId == productId);
         if (!IsSetUp || purchase is null)
         {
             var error = IsSetUp ? NotOwnedError : NotSetUpError;
@@ -268,7 +271,8 @@ public sealed class SimulatedBillingStore
             return;
         }
 
-        owned.Remove(purchase);
+        // Kept as a consumed order: a real store's order history outlives the consume.
+        purchase.Consumed = true;
         file.Save(owned);
         var record = ToRecord(purchase);
         Queue(() => ConsumePurchaseSucceededEvent?.Invoke(record));
@@ -314,6 +318,8 @@ public sealed class SimulatedBillingStore
         pump.Store = this;
         return pump;
     }
+
+    private static bool IsOwned(OwnedPurchasesFile.StoredPurchase purchase) => !purchase.Pending && !purchase.Consumed;
 
     private static int ResponseCode(string error)
     {

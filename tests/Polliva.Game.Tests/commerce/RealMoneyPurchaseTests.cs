@@ -54,7 +54,7 @@ public sealed class RealMoneyPurchaseTests : IDisposable
         pending = new PersistedPendingDeferredIapPurchases();
         completed = new PersistedCompletedDeferredPurchases();
         var notifier = new CapturingNotifier();
-        new IAPPurchasingSystemBuilder(purchasing.purchaseHandlersRegistry, purchasing.purchasePriceFormatter, products, flow, notifier, distributor, purchasing.analyticsReporter)
+        new IAPPurchasingSystemBuilder(purchasing.purchaseHandlersRegistry, purchasing.purchasePriceFormatter, products, flow, notifier, distributor, purchasing.analyticsReporter, new ConsumeGates())
             .Build(pending, completed);
         observer = notifier.Observer!;
     }
@@ -168,6 +168,22 @@ public sealed class RealMoneyPurchaseTests : IDisposable
         var done = analytics.LoggedEvents.OfType<ShopPurchaseCompletedEvent>().Single();
         Assert.NotEqual(startedId, done.RewardPackageId.ToString());
         Assert.Equal(500, distributor.Given.Single().Package.items.Single().amount);
+    }
+
+    [Fact]
+    public void ARepeatedReportOfADeliveredOrderGivesNothingMoreThoughAnotherRecordOfItsProductWaits()
+    {
+        flow.Status = PurchaseStatus.Initiated;
+        Buy();
+        Buy();
+        var report = new PurchaseEventData(Full, "session-late", new Iap.Transaction("token-late"), PurchaseStatus.Succeeded);
+
+        observer.GivePurchaseRewards(report);
+        Assert.False(observer.CanHandlePurchase(report));
+        observer.GivePurchaseRewards(report);
+
+        Assert.Single(distributor.Given);
+        Assert.Single(pending.Records);
     }
 
     [Fact]

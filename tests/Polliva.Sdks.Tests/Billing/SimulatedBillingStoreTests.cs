@@ -138,6 +138,26 @@ public sealed class SimulatedBillingStoreTests : IDisposable
         Assert.Empty(Start().OwnedPurchases);
     }
 
+    [Fact]
+    public void AConsumedOrderStaysInTheOrderHistoryAcrossStartsAndCanBeBoughtAgain()
+    {
+        var store = Start();
+        store.ScriptedAnswers.Enqueue(BillingAnswer.Buy);
+        store.PurchaseProduct(Pack, "first", string.Empty);
+        store.ConsumeProduct(Pack);
+        store.ScriptedAnswers.Enqueue(BillingAnswer.Pending);
+        store.PurchaseProduct(Pack, "second", string.Empty);
+
+        var restarted = Start();
+        Assert.Equal(["first", "second"], restarted.PaidOrders.Select(order => order.DeveloperPayload));
+        Assert.Equal("second", Assert.Single(restarted.OwnedPurchases).DeveloperPayload);
+        restarted.ConsumeProduct(Pack);
+        restarted.ConsumeProduct(Pack);
+        restarted.DeliverAnswers();
+        Assert.Equal(["consumed " + Pack, "consume failed: " + SimulatedBillingStore.NotOwnedError], answers);
+        Assert.Equal(2, restarted.PaidOrders.Count);
+    }
+
     [Theory]
     [InlineData("not a key", "not supported: IabResult: response: -1001:The public key is not a Base64 RSA public key")]
     [InlineData("", "not supported: IabResult: response: -1001:The public key is not a Base64 RSA public key")]

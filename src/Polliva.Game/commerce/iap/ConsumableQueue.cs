@@ -3,11 +3,20 @@ using Fibers;
 
 namespace CorvaneModules.InAppPurchase;
 
-/// <summary>Store purchases still to consume, each object once; a consume that fails swaps its entry to the back.</summary>
+/// <summary>
+/// Store purchases still to consume, each object once; a consume that fails swaps its entry to the back. A purchase the
+/// gate holds back stays queued, and the first one the gate lets through goes first.
+/// </summary>
 public class ConsumableQueue : IConsumableQueue
 {
     private readonly List<IConsumable> queue = [];
+    private readonly IConsumeGate? gate;
     private bool consuming;
+
+    public ConsumableQueue(IConsumeGate? gate = null)
+    {
+        this.gate = gate;
+    }
 
     public int Count => queue.Count;
 
@@ -25,11 +34,13 @@ public class ConsumableQueue : IConsumableQueue
     public void Remove(IConsumable consumable) => queue.Remove(consumable);
 
     /// <summary>Swaps the first and the last entry; those between stay where they are.</summary>
-    public void MoveToBack()
+    public void MoveToBack() => MoveToBack(0);
+
+    private void MoveToBack(int index)
     {
-        if (queue.Count > 1)
+        if (queue.Count > 1 && index < queue.Count)
         {
-            (queue[0], queue[^1]) = (queue[^1], queue[0]);
+            (queue[index], queue[^1]) = (queue[^1], queue[index]);
         }
     }
 
@@ -48,17 +59,25 @@ public class ConsumableQueue : IConsumableQueue
             yield break;
         }
 
+        var index = gate is null ? 0 : queue.FindIndex(entry => gate.MayConsume(entry.ProductIdentifier, entry.TransactionId));
+        if (index < 0)
+        {
+            result.value = ConsumableQueueResult.Held;
+            yield break;
+        }
+
         consuming = true;
         yield return new Fiber.OnExit(() => consuming = false);
-        var consumable = queue[0];
+        var consumable = queue[index];
         yield return Consume(result, consumable);
         if (result.value == ConsumableQueueResult.Consumed)
         {
             queue.Remove(consumable);
+            gate?.Consumed(consumable.ProductIdentifier, consumable.TransactionId);
         }
         else
         {
-            MoveToBack();
+            MoveToBack(queue.IndexOf(consumable));
         }
     }
 

@@ -3,7 +3,7 @@ using Fibers;
 
 namespace CorvaneModules.InAppPurchase;
 
-/// <summary>Consumes the queue one entry a frame on its own fiber; a failure stops it until the next start.</summary>
+/// <summary>Consumes the queue one entry a frame on its own fiber; a failure, or only held entries left, stops it until the next start.</summary>
 public class ConsumableQueueProcessor : IConsumableQueueProcessor
 {
     private readonly IConsumableQueue queue;
@@ -40,7 +40,8 @@ public class ConsumableQueueProcessor : IConsumableQueueProcessor
         while (true)
         {
             yield return queue.ConsumeNext(result);
-            if (result.value == ConsumableQueueResult.Failed)
+            // A held purchase waits for its gate to open, which starts the processor again.
+            if (result.value is ConsumableQueueResult.Failed or ConsumableQueueResult.Held)
             {
                 yield break;
             }

@@ -7,4 +7,7 @@ public enum ConsumableQueueResult
     Consumed = 1,
     Failed = 2,
     QueueIsEmpty = 3,
+
+    /// <summary>Every queued purchase is held back until what it gives is stored.</summary>
+    Held = 4,
 }

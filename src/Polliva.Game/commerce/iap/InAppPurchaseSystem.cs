@@ -15,4 +15,7 @@ public class InAppPurchaseSystem : ISystem
     public IPurchaseFlowFactory PurchaseFlowFactory = null!;
 
     public IUser User = null!;
+
+    /// <summary>Where the game registers what holds a bought purchase back from its consume until its rewards are stored.</summary>
+    public IConsumeGates ConsumeGates = null!;
 }

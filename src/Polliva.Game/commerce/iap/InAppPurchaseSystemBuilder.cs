@@ -53,8 +53,10 @@ public class InAppPurchaseSystemBuilder : ISystemBuilder
         var viewControllerFactory = new ViewControllerFactory(assetModel, viewManager);
         var unhandledNotifier = new UnhandledPurchasesNotifier(activePurchases);
         var completedNotifier = new ActivePurchaseCompletedNotifier();
-        var queue = new ConsumableQueue();
+        var consumeGates = new ConsumeGates();
+        var queue = new ConsumableQueue(consumeGates);
         var processor = new ConsumableQueueProcessor(queue);
+        consumeGates.Opened += processor.ProcessQueue;
         var consumeOnCompleted = new ConsumeOnPurchaseCompleted(completedNotifier, queue, processor, logger);
         var activeSessionId = new ActiveSessionId();
         var specifics = PlatformSpecificsFactory.CreateSpecifics(logger, products, queue, processor, consumeOnCompleted, unhandledNotifier, activeSessionId, activePurchases,
@@ -81,6 +83,7 @@ public class InAppPurchaseSystemBuilder : ISystemBuilder
             Products = products,
             PurchaseFlowFactory = purchaseFlowFactory,
             User = user,
+            ConsumeGates = consumeGates,
         };
     }
 

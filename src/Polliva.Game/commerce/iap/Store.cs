@@ -12,6 +12,7 @@ public class Store : IStore
 {
     public const float MAX_WAIT_TIME = 15.0f;
     public const string AlreadyInProgress = "In App Purchase already in progress.";
+    public const string NotRecorded = "The purchase could not be recorded on this device, so the store was not asked.";
 
     private readonly IStoreInitializer storeInitializer;
     private readonly IPurchaser purchaser;
@@ -20,11 +21,14 @@ public class Store : IStore
     private readonly IActivePurchases activePurchases;
     private readonly IActivePurchaseCompletedNotifier completedNotifier;
     private readonly IActiveSessionId activeSessionId;
+    private readonly Func<bool> saveNow;
     private IPurchaseSession? currentSession;
 
+    /// <param name="saveNow">Writes the device's stored state to disk before it returns; false when it could not (the signed preferences by default).</param>
     public Store(IStoreInitializer storeInitializer, IPurchaser purchaser, IProductUpdater productUpdater, IUser user, IAnalyticsReporter analyticsReporter,
-        IActivePurchases activePurchases, IActivePurchaseCompletedNotifier completedNotifier, IActiveSessionId activeSessionId)
+        IActivePurchases activePurchases, IActivePurchaseCompletedNotifier completedNotifier, IActiveSessionId activeSessionId, Func<bool>? saveNow = null)
     {
+        this.saveNow = saveNow ?? CorvaneModules.CorvanePrefs.CorvanePlayerPrefs.Flush;
         this.storeInitializer = storeInitializer ?? throw new ArgumentNullException(nameof(storeInitializer));
         this.purchaser = purchaser ?? throw new ArgumentNullException(nameof(purchaser));
         this.productUpdater = productUpdater ?? throw new ArgumentNullException(nameof(productUpdater));
@@ -80,14 +84,30 @@ public class Store : IStore
             yield break;
         }
 
+        // The record, and what the caller recorded before it (the rewards the purchase owes), must be on disk before the
+        // player can pay: a payment the game cannot recognise after a crash is never delivered.
+        // A record already there is an earlier purchase's whose payment may still come (a pending one, say): this
+        // purchase leaves it in place whatever its own answer.
+        var earlierRecord = activePurchases.HasActivePurchase(product.Identifier);
         activePurchases.Add(product.Identifier);
+        if (!saveNow())
+        {
+            if (!earlierRecord)
+            {
+                activePurchases.Remove(product.Identifier);
+            }
+
+            result.value = FailBeforeTheStore(session, NotRecorded);
+            yield break;
+        }
+
         yield return purchaser.Purchase(session, result);
         var outcome = result.value
             ?? (result.value = new PurchaseResult(PurchaseStatus.Failed, "The purchase gave no result.", session.Id, new EmptyTransactionData()));
 
         // Without the store's answer the purchase may still go through: its record stays, so a late success is delivered
         // once by the deferred path instead of being taken for a purchase nobody owes.
-        if (!outcome.StoreAnswerPending)
+        if (!outcome.StoreAnswerPending && !earlierRecord)
         {
             activePurchases.Remove(product.Identifier);
         }

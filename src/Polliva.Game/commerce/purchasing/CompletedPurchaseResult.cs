@@ -14,4 +14,11 @@ public class CompletedPurchaseResult
     public string? SessionId { get; set; }
 
     public string? IAPIdentifier { get; set; }
+
+    /// <summary>
+    /// For a payment the store consumes later: runs the shop's giving of the rewards and writes them to disk with the
+    /// order's state in one save, before the store may consume; false when that save failed. Without it the shop just
+    /// gives the rewards.
+    /// </summary>
+    public Func<Action, bool>? GiveDurably { get; set; }
 }

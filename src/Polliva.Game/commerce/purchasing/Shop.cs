@@ -34,7 +34,19 @@ public class Shop : IShop
         if (success)
         {
             var info = new PurchaseInfoDto { AnalyticsTag = analyticsTag, SessionId = completed!.SessionId, TransactionDataId = completed.TransactionDataId, IAPIdentifier = completed.IAPIdentifier };
-            gameItemsDistributor.Distribute(new GameItemsDistributionPackage(purchase.Rewards, analyticsTag));
+            void Give() => gameItemsDistributor.Distribute(new GameItemsDistributionPackage(purchase.Rewards, analyticsTag));
+
+            // A failed save is the handler's to hold: the rewards are the player's now, the store keeps the payment
+            // unconsumed until they are on disk.
+            if (completed.GiveDurably is { } giveDurably)
+            {
+                giveDurably(Give);
+            }
+            else
+            {
+                Give();
+            }
+
             analyticsReporter.LogPurchaseCompleted(purchase, info, false);
         }
 

@@ -2,15 +2,22 @@ using CorvaneModules.CorvanePrefs;
 
 namespace Polliva.Framework.Tests.Foundation.Prefs;
 
-/// <summary>Preferences held in memory that count the writes to disk the store asks for.</summary>
+/// <summary>
+/// Preferences held in memory that count the writes to disk the store asks for, and keep what the last successful write
+/// wrote: <see cref="LoseUnwritten"/> is the program killed.
+/// </summary>
 internal sealed class RecordingPreferences : IEnginePreferences
 {
-    private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
+    private Dictionary<string, object> values = new(StringComparer.Ordinal);
+    private Dictionary<string, object> written = new(StringComparer.Ordinal);
 
     public int SaveCount { get; private set; }
 
     /// <summary>Whether the writes the store asks for succeed.</summary>
     public bool WritesSucceed { get; set; } = true;
+
+    /// <summary>How many more writes succeed before the rest fail; no limit when null.</summary>
+    public int? SucceedingWrites { get; set; }
 
     public IReadOnlyDictionary<string, object> Values => values;
 
@@ -33,6 +40,16 @@ internal sealed class RecordingPreferences : IEnginePreferences
     public bool Save()
     {
         SaveCount++;
-        return WritesSucceed;
+        if (!WritesSucceed || SucceedingWrites <= 0)
+        {
+            return false;
+        }
+
+        SucceedingWrites--;
+        written = new Dictionary<string, object>(values, StringComparer.Ordinal);
+        return true;
     }
+
+    /// <summary>Drops every change no successful write took, as a kill of the program does.</summary>
+    public void LoseUnwritten() => values = new Dictionary<string, object>(written, StringComparer.Ordinal);
 }

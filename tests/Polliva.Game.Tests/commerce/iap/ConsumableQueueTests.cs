@@ -185,6 +185,10 @@ public sealed class ConsumableQueueTests
 
         public string Name => name;
 
+        public string ProductIdentifier => "product-" + name;
+
+        public string TransactionId => "token-" + name;
+
         public IEnumerator Consume(EnumeratorResult<IResult> result)
         {
             var succeeded = answers[Math.Min(attempt++, answers.Length - 1)];
@@ -196,6 +200,10 @@ public sealed class ConsumableQueueTests
 
     private sealed class SlowConsumable : IConsumable
     {
+        public string ProductIdentifier => "slow";
+
+        public string TransactionId => "token-slow";
+
         public IEnumerator Consume(EnumeratorResult<IResult> result)
         {
             while (true)

@@ -29,6 +29,11 @@ public class PlayStoreConsumable : IConsumable
 
     public BillingPurchase Purchase => purchase;
 
+    public string ProductIdentifier => purchase.ProductId;
+
+    /// <summary>The purchase token, as the transaction data's id.</summary>
+    public string TransactionId => purchase.PurchaseToken;
+
     public int AttemptsLeft => iterations;
 
     public IEnumerator Consume(EnumeratorResult<IResult> result)

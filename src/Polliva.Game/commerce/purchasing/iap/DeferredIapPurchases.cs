@@ -11,37 +11,45 @@ public class DeferredIapPurchases : IDeferredPurchaseObserver
     private readonly ICompletedDeferredPurchases completedDeferredPurchases;
     private readonly IGameItemsDistributor gameItemsDistributor;
     private readonly IAnalyticsReporter analyticsReporter;
+    private readonly IapDeliveries deliveries;
 
-    public DeferredIapPurchases(IPersistedPendingIapPurchases pendingIapPurchases, ICompletedDeferredPurchases completedDeferredPurchases, IGameItemsDistributor gameItemsDistributor, IAnalyticsReporter analyticsReporter)
+    public DeferredIapPurchases(IPersistedPendingIapPurchases pendingIapPurchases, ICompletedDeferredPurchases completedDeferredPurchases, IGameItemsDistributor gameItemsDistributor, IAnalyticsReporter analyticsReporter,
+        IapDeliveries deliveries)
     {
         this.pendingIapPurchases = pendingIapPurchases ?? throw new ArgumentNullException(nameof(pendingIapPurchases));
         this.completedDeferredPurchases = completedDeferredPurchases ?? throw new ArgumentNullException(nameof(completedDeferredPurchases));
         this.gameItemsDistributor = gameItemsDistributor ?? throw new ArgumentNullException(nameof(gameItemsDistributor));
         this.analyticsReporter = analyticsReporter ?? throw new ArgumentNullException(nameof(analyticsReporter));
+        this.deliveries = deliveries ?? throw new ArgumentNullException(nameof(deliveries));
     }
 
+    /// <summary>A product with a pending record, unless this very transaction was given already.</summary>
     public bool CanHandlePurchase(PurchaseEventData purchase)
     {
         ArgumentNullException.ThrowIfNull(purchase);
-        return pendingIapPurchases.Get(purchase.ProductIdentifier) is not null;
+        return pendingIapPurchases.Get(purchase.ProductIdentifier) is not null && !deliveries.IsDelivered(purchase.TransactionData?.Id);
     }
 
-    /// <summary>Gives the oldest pending record of the product, logs it as deferred and moves it to the completed list.</summary>
+    /// <summary>
+    /// Gives the oldest pending record of the product and moves it to the completed list, both on disk in one save
+    /// with the rewards, then logs it as deferred; a transaction given already gives nothing.
+    /// </summary>
     public void GivePurchaseRewards(PurchaseEventData purchase)
     {
         ArgumentNullException.ThrowIfNull(purchase);
         var record = pendingIapPurchases.Get(purchase.ProductIdentifier);
-        if (record is null)
+        var transactionId = purchase.TransactionData?.Id;
+        if (record is null || deliveries.IsDelivered(transactionId))
         {
             return;
         }
 
-        var info = new PurchaseInfoDto { TransactionDataId = purchase.TransactionData?.Id, SessionId = purchase.SessionId, AnalyticsTag = record.AnalyticsTag, IAPIdentifier = record.IapIdentifier };
-
-        // Out of the list before anything else, so that a fault while giving cannot give it twice.
-        pendingIapPurchases.Remove(record);
-        gameItemsDistributor.Distribute(new GameItemsDistributionPackage(record.GameItems, record.AnalyticsTag ?? string.Empty));
+        var info = new PurchaseInfoDto { TransactionDataId = transactionId, SessionId = purchase.SessionId, AnalyticsTag = record.AnalyticsTag, IAPIdentifier = record.IapIdentifier };
+        deliveries.Deliver(record, transactionId, () =>
+        {
+            completedDeferredPurchases.Add(record);
+            gameItemsDistributor.Distribute(new GameItemsDistributionPackage(record.GameItems, record.AnalyticsTag ?? string.Empty));
+        });
         analyticsReporter.LogPurchaseCompleted(new IAPPurchase(record.IapIdentifier, record.GameItems), info, true);
-        completedDeferredPurchases.Add(record);
     }
 }

@@ -8,16 +8,19 @@ namespace CorvaneModules.IAPPurchasing;
 
 /// <summary>
 /// Runs one store purchase through the purchase flow. A pending record of what it gives is written first, so that a
-/// payment the store reports later (or after a restart) can still be delivered by the deferred path.
+/// payment the store reports later (or after a restart) can still be delivered by the deferred path; a paid one leaves
+/// the pending list when the shop gives its rewards, in the same save.
 /// </summary>
 public class IAPPurchaseHandler : IPurchaseHandler
 {
     private readonly IProducts products;
     private readonly IPurchaseFlowFactory purchaseFlowFactory;
     private readonly IPersistedPendingIapPurchases persistedPendingIapPurchases;
+    private readonly IapDeliveries deliveries;
 
-    public IAPPurchaseHandler(IProducts products, IPurchaseFlowFactory purchaseFlowFactory, IPersistedPendingIapPurchases persistedPendingIapPurchases)
+    public IAPPurchaseHandler(IProducts products, IPurchaseFlowFactory purchaseFlowFactory, IPersistedPendingIapPurchases persistedPendingIapPurchases, IapDeliveries deliveries)
     {
+        this.deliveries = deliveries ?? throw new ArgumentNullException(nameof(deliveries));
         this.products = products ?? throw new ArgumentNullException(nameof(products));
         this.purchaseFlowFactory = purchaseFlowFactory ?? throw new ArgumentNullException(nameof(purchaseFlowFactory));
         this.persistedPendingIapPurchases = persistedPendingIapPurchases ?? throw new ArgumentNullException(nameof(persistedPendingIapPurchases));
@@ -46,13 +49,15 @@ public class IAPPurchaseHandler : IPurchaseHandler
         switch (answer?.Status)
         {
             case PurchaseStatus.Succeeded:
-                persistedPendingIapPurchases.Remove(pending);
+                // The record stays until the rewards are given: it leaves the pending list in the same save.
+                var transactionId = answer.TransactionData?.Id;
                 result.value = new CompletedPurchaseResult
                 {
                     Success = true,
-                    TransactionDataId = answer.TransactionData?.Id,
+                    TransactionDataId = transactionId,
                     SessionId = answer.SessionId,
                     IAPIdentifier = product.Identifier,
+                    GiveDurably = give => deliveries.Deliver(pending, transactionId, give),
                 };
                 break;
             case PurchaseStatus.Initiated or PurchaseStatus.Deferred:

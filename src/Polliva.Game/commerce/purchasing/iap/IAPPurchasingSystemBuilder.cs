@@ -6,7 +6,7 @@ using CorvaneModules.Purchasing.Analytics;
 
 namespace CorvaneModules.IAPPurchasing;
 
-/// <summary>Registers the real-money handler, the deferred-purchase observer and the real-money price source.</summary>
+/// <summary>Registers the real-money handler, the deferred-purchase observer, the gate that holds their purchases' consumes and the real-money price source.</summary>
 public class IAPPurchasingSystemBuilder : ISystemBuilder
 {
     private readonly IPurchaseHandlersRegistry purchaseHandlersRegistry;
@@ -16,10 +16,12 @@ public class IAPPurchasingSystemBuilder : ISystemBuilder
     private readonly IDeferredPurchaseNotifier deferredPurchaseNotifier;
     private readonly IGameItemsDistributor gameItemsDistributor;
     private readonly IAnalyticsReporter analyticsReporter;
+    private readonly IConsumeGates consumeGates;
 
     public IAPPurchasingSystemBuilder(IPurchaseHandlersRegistry purchaseHandlersRegistry, IPurchasePriceFormatter purchasePriceFormatter, IProducts products, IPurchaseFlowFactory purchaseFlowFactory,
-        IDeferredPurchaseNotifier deferredPurchaseNotifier, IGameItemsDistributor gameItemsDistributor, IAnalyticsReporter analyticsReporter)
+        IDeferredPurchaseNotifier deferredPurchaseNotifier, IGameItemsDistributor gameItemsDistributor, IAnalyticsReporter analyticsReporter, IConsumeGates consumeGates)
     {
+        this.consumeGates = consumeGates ?? throw new ArgumentNullException(nameof(consumeGates));
         this.purchaseHandlersRegistry = purchaseHandlersRegistry ?? throw new ArgumentNullException(nameof(purchaseHandlersRegistry));
         this.purchasePriceFormatter = purchasePriceFormatter ?? throw new ArgumentNullException(nameof(purchasePriceFormatter));
         this.products = products ?? throw new ArgumentNullException(nameof(products));
@@ -31,13 +33,19 @@ public class IAPPurchasingSystemBuilder : ISystemBuilder
 
     public ISystem Build() => Build(new PersistedPendingDeferredIapPurchases(), new PersistedCompletedDeferredPurchases());
 
-    /// <summary>The same over the given lists.</summary>
-    public IAPPurchasingSystem Build(IPersistedPendingIapPurchases pending, ICompletedDeferredPurchases completed)
+    /// <summary>The same over the given lists, saved through the signed preferences.</summary>
+    public IAPPurchasingSystem Build(IPersistedPendingIapPurchases pending, ICompletedDeferredPurchases completed) =>
+        Build(pending, completed, new DeliveredIapOrders(), CorvaneModules.CorvanePrefs.CorvanePlayerPrefs.Flush);
+
+    /// <summary>The same over the given lists and save.</summary>
+    public IAPPurchasingSystem Build(IPersistedPendingIapPurchases pending, ICompletedDeferredPurchases completed, DeliveredIapOrders delivered, Func<bool> saveNow)
     {
         ArgumentNullException.ThrowIfNull(pending);
         ArgumentNullException.ThrowIfNull(completed);
-        purchaseHandlersRegistry.RegisterPurchaseHandler(new IAPPurchaseHandler(products, purchaseFlowFactory, pending));
-        deferredPurchaseNotifier.Register(new DeferredIapPurchases(pending, completed, gameItemsDistributor, analyticsReporter));
+        var deliveries = new IapDeliveries(pending, delivered, saveNow);
+        consumeGates.Register(deliveries);
+        purchaseHandlersRegistry.RegisterPurchaseHandler(new IAPPurchaseHandler(products, purchaseFlowFactory, pending, deliveries));
+        deferredPurchaseNotifier.Register(new DeferredIapPurchases(pending, completed, gameItemsDistributor, analyticsReporter, deliveries));
         purchasePriceFormatter.RegisterPriceFormatter(new IAPPurchasePriceFormatterSource(products));
         return new IAPPurchasingSystem { completedDeferredPurchases = completed };
     }

@@ -1,0 +1,300 @@
+using System.Collections;
+using CorvaneModules.CorvanePrefs;
+using CorvaneModules.GameItems;
+using CorvaneModules.IAPPurchasing;
+using CorvaneModules.InAppPurchase;
+using CorvaneModules.InAppPurchase.InAppBillingAndroid;
+using CorvaneModules.InAppPurchase.PlayStore;
+using CorvaneModules.Purchasing;
+using Fibers;
+using Polliva.Analytics.Testing;
+using Polliva.Framework.Tests.Foundation.Prefs;
+using Polliva.Game.Tests.Commerce.Iap;
+using Polliva.Game.Tests.Platform;
+using Polliva.Platform;
+using Polliva.Sdks.Billing;
+using static Polliva.Game.Tests.Commerce.Iap.IapFixtures;
+using static Polliva.Game.Tests.Commerce.PurchaseFixtures;
+using IAPPurchase = CorvaneModules.IAPPurchasing.IAPPurchase;
+using PurchaseResult = CorvaneModules.Purchasing.PurchaseResult;
+using Timeout = CorvaneModules.InAppPurchase.Utils.Timeout;
+
+namespace Polliva.Game.Tests.Commerce;
+
+/// <summary>
+/// A coin pack bought for real money over the simulated store, the shop, the real-money handler and the core, with the
+/// device's preferences as a disk that only a save writes: the program killed at the worst moments (after the consume,
+/// between the payment and the delivery, after a late payment's delivery) restarts with the pack's coins given once.
+/// </summary>
+[Collection(Startup.StaticStateCollection.Name)]
+public sealed class DurablePurchaseTests : IDisposable
+{
+    private const string Pack = "coinpack_1";
+    private const int PackCoins = 250;
+
+    private static readonly BillingSigner Signer = BillingSigner.Development();
+    private readonly string folder = Directory.CreateTempSubdirectory("polliva-durable-").FullName;
+    private readonly FakeClock clock = new();
+    private readonly RecordingPreferences preferences = new();
+    private Module module = null!;
+
+    public DurablePurchaseTests()
+    {
+        ActivityManager.Instance.onNewIntent(string.Empty);
+        CorvanePlayerPrefs.ResetForTests(preferences, () => DateTime.UtcNow);
+        Start();
+    }
+
+    public void Dispose()
+    {
+        CorvanePlayerPrefs.ResetForTests(new EnginePreferences(), () => DateTime.UtcNow);
+        Directory.Delete(folder, recursive: true);
+    }
+
+    private static int Coins => CorvanePlayerPrefs.GetInt(PrefsCoins.Key, 0);
+
+    /// <summary>Kills the program: what no save wrote is gone. The store's own file outlives it.</summary>
+    private void KillAndRestart()
+    {
+        preferences.LoseUnwritten();
+        Start();
+        module.Boot();
+        Run(module.Store.UpdateStoreProducts(new EnumeratorResult<IResult>()), eachStep: Frame);
+        Frames(10);
+    }
+
+    private void Start()
+    {
+        module = new Module(this);
+        Run(module.Store.UpdateStoreProducts(new EnumeratorResult<IResult>()), eachStep: Frame);
+    }
+
+    private void Frame()
+    {
+        module.Billing.DeliverAnswers();
+        module.ProcessorFiber.Step();
+        module.Pool.RemoveAll(fiber => !fiber.Step());
+    }
+
+    private void Frames(int count)
+    {
+        for (var frame = 0; frame < count; frame++)
+        {
+            Frame();
+        }
+    }
+
+    private IEnumerator Buy(BillingAnswer answer, EnumeratorResult<PurchaseResult> result)
+    {
+        module.Billing.ScriptedAnswers.Enqueue(answer);
+        return module.Shop.Purchase(new IAPPurchase(Pack, Package(("Coin", PackCoins))), "test", result);
+    }
+
+    private bool BuyToTheEnd(BillingAnswer answer)
+    {
+        var result = new EnumeratorResult<PurchaseResult>();
+        Run(Buy(answer, result), eachStep: Frame);
+        Frames(10);
+        return result.value.Success;
+    }
+
+    [Fact]
+    public void APackConsumedAtTheStoreHasItsCoinsOnDisk()
+    {
+        module.Boot();
+        Assert.True(BuyToTheEnd(BillingAnswer.Buy));
+        Assert.Empty(module.Billing.OwnedPurchases);
+
+        KillAndRestart();
+
+        Assert.Equal(PackCoins, Coins);
+        Assert.Single(module.Billing.PaidOrders);
+    }
+
+    [Fact]
+    public void AKillBetweenThePaymentAndTheDeliveryGivesThePackOnceAtTheNextStart()
+    {
+        module.Boot();
+        var paying = Started(Buy(BillingAnswer.Buy, new EnumeratorResult<PurchaseResult>()));
+        for (var step = 0; step < 100 && module.Billing.PaidOrders.Count == 0; step++)
+        {
+            paying.Step();
+        }
+
+        // Paid at the store, its answer not yet heard by the game.
+        Assert.Single(module.Billing.OwnedPurchases);
+        Assert.Equal(0, Coins);
+
+        KillAndRestart();
+        Assert.Equal(PackCoins, Coins);
+        Assert.Empty(module.Billing.OwnedPurchases);
+
+        KillAndRestart();
+        Assert.Equal(PackCoins, Coins);
+    }
+
+    [Fact]
+    public void AnOrderDeliveredButNotConsumedIsConsumedAtTheNextStartWithoutGivingItAgain()
+    {
+        module.Boot();
+        for (var failure = 0; failure < 3; failure++)
+        {
+            module.Billing.ConsumeFailures.Enqueue("IabResult: response: 6:Consume failed");
+        }
+
+        Assert.True(BuyToTheEnd(BillingAnswer.Buy));
+        Assert.Single(module.Billing.OwnedPurchases);
+
+        KillAndRestart();
+
+        Assert.Equal(PackCoins, Coins);
+        Assert.Empty(module.Billing.OwnedPurchases);
+    }
+
+    [Fact]
+    public void APendingPaymentThatGoesThroughLaterIsOnDiskWithItsCoinsBeforeItIsConsumed()
+    {
+        module.Boot();
+        Assert.False(BuyToTheEnd(BillingAnswer.Pending));
+        module.Billing.CompletePendingPurchases();
+        Frames(10);
+        Assert.Equal(PackCoins, Coins);
+
+        // A late payment is consumed with the next products answer, which lists it as owned.
+        Run(module.Store.UpdateStoreProducts(new EnumeratorResult<IResult>()), eachStep: Frame);
+        Frames(10);
+        Assert.Empty(module.Billing.OwnedPurchases);
+
+        KillAndRestart();
+
+        Assert.Equal(PackCoins, Coins);
+        Assert.Single(module.Billing.PaidOrders);
+    }
+
+    [Fact]
+    public void AFailedSecondTryOfAPackWhosePaymentIsPendingLeavesThatPaymentOwed()
+    {
+        module.Boot();
+        Assert.False(BuyToTheEnd(BillingAnswer.Pending));
+
+        // The store refuses the pack while its payment is still processed.
+        Assert.False(BuyToTheEnd(BillingAnswer.Buy));
+        module.Billing.CompletePendingPurchases();
+        Frames(10);
+
+        Assert.Equal(PackCoins, Coins);
+        KillAndRestart();
+        Assert.Equal(PackCoins, Coins);
+        Assert.Empty(module.Billing.OwnedPurchases);
+    }
+
+    [Fact]
+    public void APurchaseThatCannotBeRecordedOnDiskIsNotSentToTheStore()
+    {
+        module.Boot();
+        preferences.SucceedingWrites = 0;
+
+        Assert.False(BuyToTheEnd(BillingAnswer.Buy));
+
+        Assert.Empty(module.Billing.PaidOrders);
+        Assert.Equal(0, Coins);
+    }
+
+    [Fact]
+    public void ADeliveryWhoseSaveFailsKeepsThePurchaseUnconsumedUntilASaveSucceeds()
+    {
+        module.Boot();
+
+        // The record before the store is written; the delivery's save is not.
+        preferences.SucceedingWrites = 1;
+        Assert.True(BuyToTheEnd(BillingAnswer.Buy));
+        Assert.Equal(PackCoins, Coins);
+        Assert.Single(module.Billing.OwnedPurchases);
+
+        preferences.SucceedingWrites = null;
+        Run(module.Store.UpdateStoreProducts(new EnumeratorResult<IResult>()), eachStep: Frame);
+        Frames(10);
+        Assert.Empty(module.Billing.OwnedPurchases);
+
+        KillAndRestart();
+        Assert.Equal(PackCoins, Coins);
+    }
+
+    /// <summary>Coins kept in the preferences, as the inventory keeps them in the settings: set at once, written by a save.</summary>
+    private sealed class PrefsCoins : IGameItemsDistributor
+    {
+        public const string Key = "test-coins";
+
+        public void Distribute(GameItemsDistributionPackage package)
+        {
+            foreach (var entry in package.IterateEntries())
+            {
+                CorvanePlayerPrefs.SetInt(Key, CorvanePlayerPrefs.GetInt(Key, 0) + entry.amount);
+            }
+        }
+    }
+
+    /// <summary>The purchase flow without its progress view.</summary>
+    private sealed class StoreFlow(IStore store) : IPurchaseFlowFactory, IPurchaseFlow
+    {
+        public IPurchaseFlow CreatePurchaseFlow() => this;
+
+        public IEnumerator DoPurchase(InAppProduct product, EnumeratorResult<IPurchaseResult> result) => store.Purchase(product, result);
+    }
+
+    /// <summary>The core, the shop and the real-money handler, wired as their builders wire them, over the stored preferences.</summary>
+    private sealed class Module
+    {
+        public Module(DurablePurchaseTests test)
+        {
+            Billing = new SimulatedBillingStore(TestCatalogue(), Signer, Path.Combine(test.folder, "purchases.json"), "com.polliva.game.google", () => test.clock.UtcNow)
+            {
+                ActivityResumed = () => ActivityManager.Instance.onResume(),
+            };
+            var reporter = new RecordingReporter();
+            var logger = new RecordingLogger();
+            var wrapper = new GoogleIABWrapper(Billing);
+            var active = new ActivePurchases(ActivePurchases.SignedStorage());
+            Products.UpdateFromConfig(Config(Info(Pack)));
+            var unhandled = new UnhandledPurchasesNotifier(active);
+            var completed = new ActivePurchaseCompletedNotifier();
+            var gates = new ConsumeGates();
+            var queue = new ConsumableQueue(gates);
+            var processor = new ConsumableQueueProcessor(queue, ProcessorFiber);
+            gates.Opened += processor.ProcessQueue;
+            var holder = new ConsumeOnPurchaseCompleted(completed, queue, processor, logger);
+            var initializer = new PlayStoreInitializer(Signer.PublicKeyBase64, wrapper, new Timeout(test.clock), logger);
+            var listener = new PlayStoreEventListener(wrapper, Products, logger);
+            var factory = new PlayStoreRequestFactory(wrapper, queue, processor, logger, unhandled, holder);
+            initializer.Initialize();
+            var purchaser = new Purchaser(factory, reporter);
+            var updater = new ProductUpdater(factory, Products, new Timeout(test.clock), logger, routine => Pool.Add(Started(routine)));
+            var scheduler = new DeferredPurchaseScheduler(purchaser, listener, reporter, LifeCycle, completed, active);
+            var notifier = new DeferredPurchaseNotifier(scheduler, LifeCycle, active, reporter);
+            _ = new UnhandledPurchasesObserver(unhandled, scheduler);
+            Store = new Store(initializer, purchaser, updater, new FakeUser(), reporter, active, completed, new ActiveSessionId());
+            var purchasing = (PurchasingSystem)new PurchasingSystemBuilder(Distributor, new RecordingAnalyticsStandIn()).Build();
+            new IAPPurchasingSystemBuilder(purchasing.purchaseHandlersRegistry, purchasing.purchasePriceFormatter, Products, new StoreFlow(Store), notifier, Distributor,
+                purchasing.analyticsReporter, gates).Build();
+            Shop = purchasing.shop;
+        }
+
+        public SimulatedBillingStore Billing { get; }
+
+        public Products Products { get; } = new();
+
+        public Store Store { get; }
+
+        public IShop Shop { get; }
+
+        public PrefsCoins Distributor { get; } = new();
+
+        public Fiber ProcessorFiber { get; } = new(FiberBucket.Manual);
+
+        public List<Fiber> Pool { get; } = [];
+
+        public FakeLifeCycleEvents LifeCycle { get; } = new();
+
+        public void Boot() => LifeCycle.BootWasCompleted();
+    }
+}
