@@ -69,6 +69,32 @@ public sealed class StorageFileTests : IDisposable
     }
 
     [Fact]
+    public async Task AnEmptyFileIsMadeANewStoreAndTheStartSaysSo()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(DataFile)!);
+        File.WriteAllBytes(DataFile, []);
+        var log = new StringWriter();
+
+        await using (var server = await BackendServer.StartAsync(new BackendServerOptions { DataFolder = folder, Log = log, Settings = new BackendSettings(StandIn.GameSecret), Storage = BackendStorageSettings.Sqlite }))
+        {
+            server.Storage.RegisterDevice(new DeviceDescription("device-1", "desktop", null, null, true, null, null), mintInstallId: true, now: 1);
+        }
+
+        var line = Assert.Single(log.ToString().Split('\n'), l => l.Contains("(0 bytes)", StringComparison.Ordinal));
+        Assert.Contains($"warning: The stand-in's data file {DataFile} was empty (0 bytes): a new store is made in it", line, StringComparison.Ordinal);
+        SqliteConnection.ClearAllPools();
+
+        // The store made in it is a store like any: the next start finds what was written and says nothing of it.
+        var next = new StringWriter();
+        await using (var again = await BackendServer.StartAsync(new BackendServerOptions { DataFolder = folder, Log = next, Settings = new BackendSettings(StandIn.GameSecret), Storage = BackendStorageSettings.Sqlite }))
+        {
+            Assert.NotNull(again.Storage.FindDevice("device-1"));
+        }
+
+        Assert.DoesNotContain("(0 bytes)", next.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public async Task AStandInInMemoryServesAsUsualAndWritesNothingToTheFolder()
     {
         await using var server = await BackendServer.StartAsync(new BackendServerOptions

@@ -281,6 +281,11 @@ public sealed class BackendServer : IAsyncDisposable
                 "Listening on {Address}, data in {File}",
                 baseAddress.GetLeftPart(UriPartial.Authority),
                 options.InMemory ? "memory only (kept until it stops)" : storageSettings.Describe(options.DataFolder));
+            if (storage is SqliteBackendStorage { Notice: { } notice })
+            {
+                logger.LogWarning("{Notice}", notice);
+            }
+
             if (httpsAddress is not null)
             {
                 logger.LogInformation("Serving HTTPS on {Address} with a development certificate made at this start", httpsAddress.GetLeftPart(UriPartial.Authority));

@@ -40,6 +40,9 @@ public sealed partial class SqliteBackendStorage : IBackendStorage
         this.keepAlive = keepAlive;
     }
 
+    /// <summary>What the start must say of the file it opened (one made anew in place of an empty one); null when nothing.</summary>
+    public string? Notice { get; private set; }
+
     /// <summary>Opens (or makes) <see cref="RelativePath"/> under the data folder.</summary>
     /// <exception cref="BackendDataUnwritableException">The folder or the file cannot be written; nothing was changed.</exception>
     /// <exception cref="InvalidDataException">The file is damaged or from a newer stand-in; it is left as it is.</exception>
@@ -66,6 +69,13 @@ public sealed partial class SqliteBackendStorage : IBackendStorage
         var storage = new SqliteBackendStorage(builder.ToString());
         try
         {
+            // SQLite takes an empty file for a new database without a word; a start killed before its first write
+            // leaves one, and so does a file emptied by hand. It holds nothing to keep, so it is made anew, and said.
+            if (new FileInfo(path) is { Exists: true, Length: 0 })
+            {
+                storage.Notice = $"The stand-in's data file {path} was empty (0 bytes): a new store is made in it, and the devices it knew register afresh.";
+            }
+
             storage.CreateSchema(path);
         }
         catch (InvalidDataException)
