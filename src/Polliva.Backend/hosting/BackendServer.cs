@@ -364,7 +364,7 @@ public sealed class BackendServer : IAsyncDisposable
             {
                 using var document = System.Text.Json.JsonDocument.Parse(json);
                 if (document.RootElement.ValueKind != System.Text.Json.JsonValueKind.Object || !document.RootElement.TryGetProperty("Version", out var number)
-                    || !number.TryGetInt32(out version))
+                    || number.ValueKind != System.Text.Json.JsonValueKind.Number || !number.TryGetInt32(out version))
                 {
                     throw new InvalidDataException("A seeded configuration is not a JSON object with a whole-number \"Version\".");
                 }
