@@ -212,6 +212,32 @@ public sealed class DataFolderFaultTests : IDisposable
     }
 
     [Fact]
+    public void ANonceSpentByARequestWhoseReplyWasLostIsRenewedAndSaidForWhatItIs()
+    {
+        var (_, installId) = RegisterOnce();
+        // What a kill between the stand-in's answer and the game's keeping it leaves: every value the game holds is spent.
+        var builder = new SqliteConnectionStringBuilder { DataSource = Path.Combine(_data, "backend", "backend.db"), Pooling = false };
+        using (var connection = new SqliteConnection(builder.ToString()))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "UPDATE nonce_slots SET value = lower(hex(randomblob(32))), seq = seq + 100 WHERE value IS NOT NULL";
+            Assert.True(command.ExecuteNonQuery() > 0);
+        }
+
+        var run = RunUntilQuiet();
+
+        var lines = run.Output.Split('\n');
+        // One refusal for each request that went out with the spent value (the first, and any sent beside it), each renewed.
+        var refused = lines.Where(l => l.StartsWith("backend: Refused", StringComparison.Ordinal)).ToArray();
+        Assert.NotEmpty(refused);
+        Assert.All(refused, l => Assert.Contains(": -11 AuthenticationFailedInvalidNonce: The nonce value is stale or unknown.", l, StringComparison.Ordinal));
+        Assert.Equal(refused.Length, lines.Count(l => l.Contains("The backend refused the stored nonce as spent or unknown, as a reply lost to a kill or a time-out leaves it; the nonce this reply brings takes its place", StringComparison.Ordinal)));
+        Assert.DoesNotContain("logic error", run.Output, StringComparison.Ordinal);
+        Assert.Contains($"backend: Verified /game/v1/features/get (Device, install id {installId}): 0 NoError", run.Output, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void AKillRightAfterTheInstallIdArrivesKeepsIt()
     {
         string taken;
