@@ -94,6 +94,45 @@ public sealed class StorageFileTests : IDisposable
         Assert.DoesNotContain("(0 bytes)", next.ToString(), StringComparison.Ordinal);
     }
 
+    /// <summary>The store holds the players' secrets: its folder, the file and the journal files beside it are the owner's alone.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheStoreAndItsJournalsAreTheOwnersAloneWhetherMadeOrFoundWideOpen(bool foundWideOpen)
+    {
+        // File modes are Unix's.
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+
+        var wide = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead | UnixFileMode.OtherRead;
+        if (foundWideOpen)
+        {
+            using (var first = SqliteBackendStorage.Open(folder))
+            {
+                first.SaveUser(new StoredUser("user-1", "secret-of-user-1", null, null, null));
+            }
+
+            SqliteConnection.ClearAllPools();
+            File.SetUnixFileMode(Path.GetDirectoryName(DataFile)!, wide | UnixFileMode.UserExecute | UnixFileMode.GroupExecute | UnixFileMode.OtherExecute);
+            File.SetUnixFileMode(DataFile, wide);
+        }
+
+        using var storage = SqliteBackendStorage.Open(folder);
+        // A write, so the journal files are there while the store is open.
+        storage.SaveUser(new StoredUser("user-2", "secret-of-user-2", null, null, null));
+
+        Assert.Null(storage.Notice);
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(Path.GetDirectoryName(DataFile)!));
+        var files = Directory.GetFiles(Path.GetDirectoryName(DataFile)!);
+        Assert.Contains(DataFile + "-wal", files);
+        foreach (var file in files)
+        {
+            Assert.True(File.GetUnixFileMode(file) == (UnixFileMode.UserRead | UnixFileMode.UserWrite), $"{file} is {File.GetUnixFileMode(file)}");
+        }
+    }
+
     [Fact]
     public async Task AStandInInMemoryServesAsUsualAndWritesNothingToTheFolder()
     {
