@@ -24,6 +24,9 @@ public static class WireKeys
     // The error info of a -12 whose install id is another device's: the client drops its id and registers afresh.
     public const string InstallIdOfAnotherDevice = "The install id belongs to another device.";
 
+    // The error info of a -3 whose install id the backend does not know (a store made afresh): handled as the -12 above.
+    public const string InstallIdNotIssued = "The install id was not issued by this backend.";
+
     public const string SignatureHeader = "x-cloud-signature";
     public const string InstallIdHeader = "x-corvane-install-id";
     public const string BackupSignatureHeader = "x-corvane-backup-signature";

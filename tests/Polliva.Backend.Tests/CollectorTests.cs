@@ -151,6 +151,43 @@ public sealed class CollectorTests : IAsyncLifetime
         Assert.Equal("""{"name":"third"}""", standIn.Storage.ListCollectedEvents(installId)[^1].EventJson);
     }
 
+    /// <summary>
+    /// A pool whose accepted upload lost its answer (the game killed in between) goes again at the next start, with
+    /// what was added to it since: each of its events is kept once, however often it goes, and on each collector apart.
+    /// </summary>
+    [Fact]
+    public async Task APoolSentAgainAfterALostAnswerIsKeptOnceWithWhatWasAddedToIt()
+    {
+        var stamps = Enumerable.Range(1, 5).Select(i => $$"""{"eventName":"levelStarted","eventTimestamp":{{1746100000000L + i}},"i_param1":{{i}}}""").ToArray();
+        string Pool(int count) => "{\"eventList\":[" + string.Join(",", stamps.Take(count)) + "]}";
+        CollectorRequest Upload(int count, string collector = CollectorSettings.Production) =>
+            CollectorRequest.Valid(CollectorWire.CollectPath, Encoding.UTF8.GetBytes(Pool(count)), installId, collector);
+
+        foreach (var (count, collector) in new[] { (3, CollectorSettings.Production), (3, CollectorSettings.Production), (5, CollectorSettings.Production), (5, CollectorSettings.Production), (3, CollectorSettings.Staging) })
+        {
+            Assert.Equal((HttpStatusCode.OK, """{"rc":0}"""), await SendAsync(Upload(count, collector)));
+        }
+
+        var kept = standIn.Storage.ListCollectedEvents(installId);
+        Assert.Equal(stamps, kept.Where(e => e.Collector == CollectorSettings.Production).Select(e => e.EventJson));
+        Assert.Equal(stamps[..3], kept.Where(e => e.Collector == CollectorSettings.Staging).Select(e => e.EventJson));
+        Assert.Contains($"Collected 2 events on the {CollectorSettings.Production} collector from install id {installId}; the 3 before them were kept from an earlier upload whose answer was lost", standIn.Log, StringComparison.Ordinal);
+
+        // The same event twice in one upload, or a later upload that only holds events like earlier ones, is new.
+        await SendAsync(CollectorRequest.Valid(CollectorWire.CollectPath, Encoding.UTF8.GetBytes("{\"eventList\":[" + stamps[4] + "," + stamps[4] + "]}"), installId));
+        Assert.Equal(7, standIn.Storage.ListCollectedEvents(installId).Count(e => e.Collector == CollectorSettings.Production));
+    }
+
+    [Fact]
+    public async Task OnePoolSentManyTimesAtOnceIsKeptOnce()
+    {
+        var body = Encoding.UTF8.GetBytes(Events);
+        var answers = await Task.WhenAll(Enumerable.Range(0, 8).Select(_ => SendAsync(CollectorRequest.Valid(CollectorWire.CollectPath, body, installId))));
+
+        Assert.All(answers, answer => Assert.Equal((HttpStatusCode.OK, """{"rc":0}"""), answer));
+        Assert.Equal(2, standIn.Storage.ListCollectedEvents(installId).Count);
+    }
+
     public static TheoryData<int> Bytes() => [0, 15, 30, Events.Length - 1];
 
     [Theory]

@@ -39,6 +39,54 @@ public sealed class DevelopmentIdentityProviderTests : IAsyncLifetime
         Assert.DoesNotContain(idToken, standIn.Log, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public async Task TokensExpireARefreshHandsOutTheNextAndTheStoreKeepsNoneOfThem()
+    {
+        var code = (await Post("/development/v1/oauth/authorize", new { account = "B" })).GetProperty("code").GetString()!;
+        var tokens = await Post("/development/v1/oauth/token", new { grant_type = "authorization_code", code });
+        var first = tokens.GetProperty("refresh_token").GetString()!;
+        var claims = Claims(tokens.GetProperty("id_token").GetString()!);
+
+        var refreshed = await Post("/development/v1/oauth/token", new { grant_type = "refresh_token", refresh_token = first });
+        var second = refreshed.GetProperty("refresh_token").GetString()!;
+        using var reused = await Send("/development/v1/oauth/token", new { grant_type = "refresh_token", refresh_token = first });
+        var third = (await Post("/development/v1/oauth/token", new { grant_type = "refresh_token", refresh_token = second })).GetProperty("refresh_token").GetString()!;
+
+        // The ID token says when it ends, as the reply does.
+        Assert.Equal(claims.GetProperty("iat").GetInt64() + 3600, claims.GetProperty("exp").GetInt64());
+        Assert.Equal(claims.GetProperty("exp").GetInt64(), tokens.GetProperty("expires_at").GetInt64());
+        Assert.NotEqual(first, second);
+        Assert.Equal(HttpStatusCode.BadRequest, reused.StatusCode);
+        Assert.NotEqual(second, third);
+
+        // Kept as digests: neither a code nor a refresh token can be read back from the store.
+        foreach (var token in new[] { code, first, second, third })
+        {
+            Assert.Null(standIn.Storage.FindOAuthGrant(token));
+        }
+
+        var file = Path.Combine(standIn.DataFolder, "backend", "backend.db");
+        if (File.Exists(file))
+        {
+            var stored = string.Concat(new[] { file, file + "-wal" }.Where(File.Exists).Select(f => Encoding.Latin1.GetString(ReadShared(f))));
+            Assert.All(new[] { code, first, second, third }, token => Assert.DoesNotContain(token, stored, StringComparison.Ordinal));
+        }
+
+        // A refresh token unused for 30 days has lapsed.
+        standIn.Storage.SaveOAuthGrant(new Polliva.Backend.Storage.OAuthGrant(
+            Development.DevelopmentIdentityProvider.GrantKey("an-old-refresh-token"), Polliva.Backend.Storage.OAuthGrant.RefreshKind, "B", StandIn.Now.ToUnixTimeSeconds() - (30 * 24 * 3600) - 1));
+        using var lapsed = await Send("/development/v1/oauth/token", new { grant_type = "refresh_token", refresh_token = "an-old-refresh-token" });
+        Assert.Equal(HttpStatusCode.BadRequest, lapsed.StatusCode);
+    }
+
+    private static byte[] ReadShared(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        using var copy = new MemoryStream();
+        stream.CopyTo(copy);
+        return copy.ToArray();
+    }
+
     [Theory]
     [InlineData("/development/v1/oauth/authorize", """{"account":"Z"}""", HttpStatusCode.NotFound)]
     [InlineData("/development/v1/oauth/token", """{"grant_type":"authorization_code","code":"never-issued"}""", HttpStatusCode.BadRequest)]

@@ -138,7 +138,7 @@ public sealed class HostingTests
 
         public StoredUser? FindUser(string userId) => inner.FindUser(userId);
 
-        public void SaveCollectedEvents(IReadOnlyList<CollectedEvent> events) => inner.SaveCollectedEvents(events);
+        public int SaveCollectedEvents(IReadOnlyList<CollectedEvent> events) => inner.SaveCollectedEvents(events);
 
         public bool SaveCountPackage(StoredCountPackage package) => inner.SaveCountPackage(package);
 

@@ -107,7 +107,13 @@ public sealed class PushServiceTests : IAsyncLifetime
         { PushWire.ServicePrefix + PushWire.SubscribePath, """{"key":"c2hvcnQ="}""", HttpStatusCode.BadRequest },
         { PushWire.ServicePrefix + PushWire.SubscribePath, "[1]", HttpStatusCode.BadRequest },
         { PushWire.ServicePrefix + PushWire.SubscribePath, "{", HttpStatusCode.BadRequest },
-        { PushWire.ServicePrefix + PushWire.PollPath, """{"subscriptionId":"s","acknowledged":-1}""", HttpStatusCode.BadRequest },
+        // Polls are signed with the subscription's key here: what a signed poll of the wrong shape gets.
+        { PushWire.ServicePrefix + PushWire.PollPath, """{"subscriptionId":"sub-1","acknowledged":-1}""", HttpStatusCode.BadRequest },
+        { PushWire.ServicePrefix + PushWire.PollPath, """{"subscriptionId":"sub-1","acknowledged":[1]}""", HttpStatusCode.BadRequest },
+        { PushWire.ServicePrefix + PushWire.PollPath, """{"subscriptionId":"sub-1","acknowledged":"7"}""", HttpStatusCode.BadRequest },
+        { PushWire.ServicePrefix + PushWire.PollPath, """{"subscriptionId":"sub-1","acknowledged":{"id":7}}""", HttpStatusCode.BadRequest },
+        { PushWire.ServicePrefix + PushWire.PollPath, """{"subscriptionId":"sub-1","acknowledged":1.5}""", HttpStatusCode.BadRequest },
+        { PushWire.ServicePrefix + PushWire.PollPath, """{"subscriptionId":"sub-1"}""", HttpStatusCode.BadRequest },
         { PushWire.EnqueuePath, """{"subscriptionId":"nobody","title":"x"}""", HttpStatusCode.NotFound },
         { PushWire.EnqueuePath, """{"subscriptionId":"sub-1","additionalData":[1]}""", HttpStatusCode.BadRequest },
         { PushWire.EnqueuePath, """{"subscriptionId":"sub-1","title":5}""", HttpStatusCode.BadRequest },
@@ -119,12 +125,29 @@ public sealed class PushServiceTests : IAsyncLifetime
     public async Task Bad_requests_are_refused_with_a_reason_and_queue_nothing(string path, string body, HttpStatusCode expected)
     {
         await SubscribeAsync("sub-1", key);
+        var bytes = Encoding.UTF8.GetBytes(body);
 
-        var (status, text) = await SendAsync(path, Encoding.UTF8.GetBytes(body), null);
+        var (status, text) = await SendAsync(path, bytes, path == PollRoute ? PushWire.Sign(key, PollRoute, bytes) : null);
 
         Assert.Equal(expected, status);
         Assert.False(string.IsNullOrEmpty(JsonDocument.Parse(text).RootElement.GetProperty("error").GetString()));
         Assert.Empty(standIn.Storage.TakePushes("sub-1", 0, 10));
+        Assert.DoesNotContain("error:", standIn.Log, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("""{"subscriptionId":"sub-1","acknowledged":[1]}""")]
+    [InlineData("""{"subscriptionId":"sub-1","acknowledged":"7"}""")]
+    [InlineData("""{"subscriptionId":["sub-1"],"acknowledged":0}""")]
+    [InlineData("""{"acknowledged":0}""")]
+    public async Task An_unsigned_poll_is_refused_as_unsigned_whatever_its_shape(string body)
+    {
+        await SubscribeAsync("sub-1", key);
+
+        var (status, _) = await SendAsync(PollRoute, Encoding.UTF8.GetBytes(body), null);
+
+        Assert.Equal(HttpStatusCode.Unauthorized, status);
+        Assert.DoesNotContain("error:", standIn.Log, StringComparison.Ordinal);
     }
 
     [Theory]

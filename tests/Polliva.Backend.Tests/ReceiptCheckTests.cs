@@ -114,6 +114,8 @@ public sealed class ReceiptCheckTests : IAsyncLifetime
         var item = Event(receipt, Sign(receipt));
         await UploadAsync(CollectorSettings.Production, item);
         await UploadAsync(CollectorSettings.Staging, item);
+        // The same receipt in another event (a byte-identical upload is a retry of the first, judged with it).
+        await UploadAsync(CollectorSettings.Production, new Dictionary<string, object>(item) { ["eventTimestamp"] = 1746100000001L });
         await UploadAsync(CollectorSettings.Production, item);
         var replayed = Receipt(token: "token-9");
         await UploadAsync(CollectorSettings.Production, Event(replayed, Sign(replayed), token: "token-9"));

@@ -69,6 +69,71 @@ public sealed class StorageFileTests : IDisposable
     }
 
     [Fact]
+    public async Task AnEmptyFileIsMadeANewStoreAndTheStartSaysSo()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(DataFile)!);
+        File.WriteAllBytes(DataFile, []);
+        var log = new StringWriter();
+
+        await using (var server = await BackendServer.StartAsync(new BackendServerOptions { DataFolder = folder, Log = log, Settings = new BackendSettings(StandIn.GameSecret), Storage = BackendStorageSettings.Sqlite }))
+        {
+            server.Storage.RegisterDevice(new DeviceDescription("device-1", "desktop", null, null, true, null, null), mintInstallId: true, now: 1);
+        }
+
+        var line = Assert.Single(log.ToString().Split('\n'), l => l.Contains("(0 bytes)", StringComparison.Ordinal));
+        Assert.Contains($"warning: The stand-in's data file {DataFile} was empty (0 bytes): a new store is made in it", line, StringComparison.Ordinal);
+        SqliteConnection.ClearAllPools();
+
+        // The store made in it is a store like any: the next start finds what was written and says nothing of it.
+        var next = new StringWriter();
+        await using (var again = await BackendServer.StartAsync(new BackendServerOptions { DataFolder = folder, Log = next, Settings = new BackendSettings(StandIn.GameSecret), Storage = BackendStorageSettings.Sqlite }))
+        {
+            Assert.NotNull(again.Storage.FindDevice("device-1"));
+        }
+
+        Assert.DoesNotContain("(0 bytes)", next.ToString(), StringComparison.Ordinal);
+    }
+
+    /// <summary>The store holds the players' secrets: its folder, the file and the journal files beside it are the owner's alone.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheStoreAndItsJournalsAreTheOwnersAloneWhetherMadeOrFoundWideOpen(bool foundWideOpen)
+    {
+        // File modes are Unix's.
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+
+        var wide = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead | UnixFileMode.OtherRead;
+        if (foundWideOpen)
+        {
+            using (var first = SqliteBackendStorage.Open(folder))
+            {
+                first.SaveUser(new StoredUser("user-1", "secret-of-user-1", null, null, null));
+            }
+
+            SqliteConnection.ClearAllPools();
+            File.SetUnixFileMode(Path.GetDirectoryName(DataFile)!, wide | UnixFileMode.UserExecute | UnixFileMode.GroupExecute | UnixFileMode.OtherExecute);
+            File.SetUnixFileMode(DataFile, wide);
+        }
+
+        using var storage = SqliteBackendStorage.Open(folder);
+        // A write, so the journal files are there while the store is open.
+        storage.SaveUser(new StoredUser("user-2", "secret-of-user-2", null, null, null));
+
+        Assert.Null(storage.Notice);
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(Path.GetDirectoryName(DataFile)!));
+        var files = Directory.GetFiles(Path.GetDirectoryName(DataFile)!);
+        Assert.Contains(DataFile + "-wal", files);
+        foreach (var file in files)
+        {
+            Assert.True(File.GetUnixFileMode(file) == (UnixFileMode.UserRead | UnixFileMode.UserWrite), $"{file} is {File.GetUnixFileMode(file)}");
+        }
+    }
+
+    [Fact]
     public async Task AStandInInMemoryServesAsUsualAndWritesNothingToTheFolder()
     {
         await using var server = await BackendServer.StartAsync(new BackendServerOptions

@@ -61,7 +61,7 @@ public sealed class SupportBehindTheFrontTests(StandInCluster cluster) : IClassF
         Assert.Equal(cluster.Cluster.BaseUrl + ObjectStoreEndpoint.PathPrefix + StandInCluster.PictureStore.Bucket + "/", postUrl);
         Assert.All(cluster.Cluster.Instances, instance => Assert.DoesNotContain(instance.BaseUrl, postUrl, StringComparison.Ordinal));
 
-        var picture = RandomNumberGenerator.GetBytes(6000);
+        var picture = SupportPictureUploadTests.Picture(32, 20, SkiaSharp.SKEncodedImageFormat.Png);
         var name = fields["key"] + "_" + Guid.NewGuid().ToString("D") + ".png";
         using (var form = SupportPictureUploadTests.Form(fields, name, picture))
         using (var posted = await cluster.Http.PostAsync(postUrl, form))
@@ -71,7 +71,7 @@ public sealed class SupportBehindTheFrontTests(StandInCluster cluster) : IClassF
 
         for (var i = 0; i < StandInCluster.Size; i++)
         {
-            Assert.Equal(picture, await cluster.Http.GetByteArrayAsync(postUrl + name));
+            Assert.Equal(SupportPictureUploadTests.Pixels(picture), SupportPictureUploadTests.Pixels(await cluster.Http.GetByteArrayAsync(postUrl + name)));
         }
     }
 

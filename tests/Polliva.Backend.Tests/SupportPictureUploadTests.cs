@@ -4,6 +4,7 @@ using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 using Polliva.Backend.ObjectStore;
+using SkiaSharp;
 
 namespace Polliva.Backend.Tests;
 
@@ -22,15 +23,95 @@ public sealed class SupportPictureUploadTests : IAsyncLifetime
     public async Task A_device_posts_its_picture_with_the_signed_form_and_it_is_served_at_the_address_the_form_names()
     {
         var (postUrl, fields) = await FormAsync(await RegisteredAsync());
-        var picture = RandomNumberGenerator.GetBytes(5000);
+        var picture = Picture(40, 30, SKEncodedImageFormat.Png);
         var name = fields["key"] + "_" + Guid.NewGuid().ToString("D") + ".png";
 
         var (status, body) = await PostAsync(postUrl, fields, name, picture);
 
         Assert.Equal((HttpStatusCode.NoContent, ""), (status, body));
         Assert.StartsWith(standIn.Server.BaseUrl + ObjectStoreEndpoint.PathPrefix + Store.Bucket + "/", postUrl, StringComparison.Ordinal);
-        Assert.Equal(picture, await standIn.Http.GetByteArrayAsync(postUrl + name));
+        Assert.Equal(Pixels(picture), Pixels(await standIn.Http.GetByteArrayAsync(postUrl + name)));
         Assert.DoesNotContain(Store.Secret, string.Join(",", fields.Values), StringComparison.Ordinal);
+    }
+
+    /// <summary>Bytes a form may carry that are no picture, or none this store takes, and what the refusal says.</summary>
+    public static TheoryData<string, string> NoPictures => new()
+    {
+        { "5000 random bytes", "no picture" },
+        { "an HTML page", "no picture" },
+        { "a PNG cut off", "damaged or cut off" },
+        { "a PNG with a page behind it", "" },
+        { "a JPEG", "" },
+        { "a PNG 5000 pixels wide", "outside 1 to 4096 a side" },
+    };
+
+    [Theory]
+    [MemberData(nameof(NoPictures))]
+    public async Task Only_a_picture_is_kept_and_it_is_kept_as_its_pixels_in_a_png_written_here(string upload, string refusal)
+    {
+        var (postUrl, fields) = await FormAsync(await RegisteredAsync());
+        var png = Picture(24, 16, SKEncodedImageFormat.Png);
+        var bytes = upload switch
+        {
+            "5000 random bytes" => RandomNumberGenerator.GetBytes(5000),
+            "an HTML page" => Encoding.UTF8.GetBytes("<!DOCTYPE html><html><body><script>alert(document.cookie)</script></body></html>"),
+            "a PNG cut off" => png[..(png.Length * 2 / 3)],
+            "a PNG with a page behind it" => [.. png, .. Encoding.UTF8.GetBytes("<html><script>alert(1)</script></html>")],
+            "a JPEG" => Picture(24, 16, SKEncodedImageFormat.Jpeg),
+            _ => Picture(5000, 1, SKEncodedImageFormat.Png),
+        };
+        var name = fields["key"] + "_" + Guid.NewGuid().ToString("D") + ".png";
+
+        var (status, body) = await PostAsync(postUrl, fields, name, bytes);
+
+        using var served = await standIn.Http.GetAsync(postUrl + name);
+        if (refusal.Length > 0)
+        {
+            Assert.Equal(HttpStatusCode.BadRequest, status);
+            Assert.Contains(refusal, body, StringComparison.Ordinal);
+            Assert.Equal(HttpStatusCode.NotFound, served.StatusCode);
+            return;
+        }
+
+        Assert.Equal(HttpStatusCode.NoContent, status);
+        var kept = await served.Content.ReadAsByteArrayAsync();
+        Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], kept[..4]);
+        Assert.DoesNotContain("script", Encoding.Latin1.GetString(kept), StringComparison.Ordinal);
+        Assert.Equal((24, 16), Size(kept));
+        if (upload != "a JPEG")
+        {
+            Assert.Equal(Pixels(png), Pixels(kept));
+        }
+    }
+
+    /// <summary>A small picture of bands of colour in the format given.</summary>
+    internal static byte[] Picture(int width, int height, SKEncodedImageFormat format)
+    {
+        using var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                bitmap.SetPixel(x, y, new SKColor((byte)(x * 9), (byte)(y * 13), (byte)((x + y) * 5), (byte)(255 - (x % 4))));
+            }
+        }
+
+        using var data = bitmap.Encode(format, 90);
+        return data.ToArray();
+    }
+
+    /// <summary>The picture's pixels, as RGBA bytes.</summary>
+    internal static byte[] Pixels(byte[] picture)
+    {
+        using var bitmap = SKBitmap.Decode(picture) ?? throw new InvalidDataException("not a picture");
+        using var rgba = bitmap.Copy(SKColorType.Rgba8888);
+        return rgba.GetPixelSpan().ToArray();
+    }
+
+    private static (int Width, int Height) Size(byte[] picture)
+    {
+        using var bitmap = SKBitmap.Decode(picture) ?? throw new InvalidDataException("not a picture");
+        return (bitmap.Width, bitmap.Height);
     }
 
     [Fact]

@@ -168,6 +168,76 @@ public sealed class DataFolderFaultTests : IDisposable
     }
 
     [Fact]
+    public void AnEmptiedStoreIsSaidInOneLineAndTheDeviceRegistersAfreshInsteadOfBeingLockedOut()
+    {
+        var (deviceId, oldInstallId) = RegisterOnce();
+        var store = Path.Combine(_data, "backend", "backend.db");
+        File.WriteAllBytes(store, []);
+
+        var run = RunUntilRegistered();
+
+        Assert.Single(run.Output.Split('\n'), l => l.StartsWith($"backend: warning: The stand-in's data file {store} was empty (0 bytes): a new store is made in it", StringComparison.Ordinal));
+        // The stand-in knows the kept install id no more: refused once, dropped, and the device registers again.
+        Assert.Single(run.Output.Split('\n'), l => l.Contains("the backend says it never issued the install id; it is dropped", StringComparison.Ordinal));
+        var kept = KeptInstallId();
+        Assert.NotNull(kept);
+        Assert.NotEqual(oldInstallId, kept);
+        Assert.Equal([(deviceId, kept)], StandInInstallIds());
+
+        var next = RunUntilQuiet();
+        Assert.DoesNotContain("was not issued by this backend", next.Output, StringComparison.Ordinal);
+        Assert.DoesNotMatch(LockingOut, next.Output);
+        Assert.Contains($"(Device, install id {kept}): ", next.Output, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void ARunThatKeepsTheStandInsDataInMemoryRegistersTheDeviceThereInsteadOfLockingItOut()
+    {
+        var (_, oldInstallId) = RegisterOnce();
+        // A folder in the way of the store: the run goes on with the stand-in's data in memory, which never saw the device.
+        var store = Path.Combine(_data, "backend", "backend.db");
+        File.Move(store, store + ".kept");
+        Directory.CreateDirectory(store);
+
+        var run = RunUntilQuiet();
+
+        Assert.Contains("this run keeps the stand-in's data in memory.", run.Output, StringComparison.Ordinal);
+        Assert.Single(run.Output.Split('\n'), l => l.Contains("the backend says it never issued the install id; it is dropped", StringComparison.Ordinal));
+        Assert.Contains("backend: Verified /devices/v1/create-or-update (DeviceRegistration, install id none): 0 NoError", run.Output, StringComparison.Ordinal);
+        var kept = KeptInstallId();
+        Assert.NotNull(kept);
+        Assert.NotEqual(oldInstallId, kept);
+        Assert.Contains($"backend: Verified /game/v1/features/get (Device, install id {kept}): 0 NoError", run.Output, StringComparison.Ordinal);
+        Assert.DoesNotMatch(LockingOut, run.Output);
+    }
+
+    [Fact]
+    public void ANonceSpentByARequestWhoseReplyWasLostIsRenewedAndSaidForWhatItIs()
+    {
+        var (_, installId) = RegisterOnce();
+        // What a kill between the stand-in's answer and the game's keeping it leaves: every value the game holds is spent.
+        var builder = new SqliteConnectionStringBuilder { DataSource = Path.Combine(_data, "backend", "backend.db"), Pooling = false };
+        using (var connection = new SqliteConnection(builder.ToString()))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "UPDATE nonce_slots SET value = lower(hex(randomblob(32))), seq = seq + 100 WHERE value IS NOT NULL";
+            Assert.True(command.ExecuteNonQuery() > 0);
+        }
+
+        var run = RunUntilQuiet();
+
+        var lines = run.Output.Split('\n');
+        // One refusal for each request that went out with the spent value (the first, and any sent beside it), each renewed.
+        var refused = lines.Where(l => l.StartsWith("backend: Refused", StringComparison.Ordinal)).ToArray();
+        Assert.NotEmpty(refused);
+        Assert.All(refused, l => Assert.Contains(": -11 AuthenticationFailedInvalidNonce: The nonce value is stale or unknown.", l, StringComparison.Ordinal));
+        Assert.Equal(refused.Length, lines.Count(l => l.Contains("The backend refused the stored nonce as spent or unknown, as a reply lost to a kill or a time-out leaves it; the nonce this reply brings takes its place", StringComparison.Ordinal)));
+        Assert.DoesNotContain("logic error", run.Output, StringComparison.Ordinal);
+        Assert.Contains($"backend: Verified /game/v1/features/get (Device, install id {installId}): 0 NoError", run.Output, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void AKillRightAfterTheInstallIdArrivesKeepsIt()
     {
         string taken;

@@ -169,7 +169,7 @@ internal sealed class CollectorService
     private (CollectorReturnCode Code, int Status) KeepEvents(string path, string collector, Headers headers, byte[] body, long received)
     {
         var events = new List<CollectedEvent>();
-        var verdicts = new List<StoredReceiptVerdict>();
+        var verdicts = new List<(int Event, StoredReceiptVerdict Verdict)>();
         try
         {
             using var document = JsonDocument.Parse(body);
@@ -189,7 +189,7 @@ internal sealed class CollectorService
                 events.Add(new CollectedEvent(collector, appId, headers.InstallId, headers.BundleIdentifier, headers.VersionName, headers.VersionCode, item.GetRawText(), received));
                 if (receipts?.Judge(item, collector, headers.InstallId, headers.BundleIdentifier, received) is { } verdict)
                 {
-                    verdicts.Add(verdict);
+                    verdicts.Add((events.Count - 1, verdict));
                 }
             }
         }
@@ -199,13 +199,24 @@ internal sealed class CollectorService
         }
 
         // The events and their receipts' verdicts are kept together or not at all, so a retried upload is judged once.
-        var kept = storage.InTransaction(() =>
+        var (keptBefore, kept) = storage.InTransaction(() =>
         {
-            storage.SaveCollectedEvents(events);
-            return verdicts.Select(verdict => (Verdict: verdict, Kept: storage.SaveReceiptVerdict(verdict))).ToList();
+            var before = storage.SaveCollectedEvents(events);
+            // A receipt of an event kept before was judged with it.
+            return (before, verdicts.Where(v => v.Event >= before).Select(v => (v.Verdict, Kept: storage.SaveReceiptVerdict(v.Verdict))).ToList());
         });
-        logger.LogInformation(
-            "Collected {Count} events on the {Collector} collector from install id {InstallId}", events.Count, collector, RequestBody.Cut(headers.InstallId));
+        if (keptBefore == 0)
+        {
+            logger.LogInformation(
+                "Collected {Count} events on the {Collector} collector from install id {InstallId}", events.Count, collector, RequestBody.Cut(headers.InstallId));
+        }
+        else
+        {
+            logger.LogInformation(
+                "Collected {Count} events on the {Collector} collector from install id {InstallId}; the {Before} before them were kept from an earlier upload whose answer was lost",
+                events.Count - keptBefore, collector, RequestBody.Cut(headers.InstallId), keptBefore);
+        }
+
         foreach (var (verdict, judged) in kept)
         {
             logger.LogInformation(

@@ -125,22 +125,22 @@ internal sealed class CrashAttachmentService
             return Refuse(StatusCodes.Status413PayloadTooLarge, "the body is larger than 1 MB");
         }
 
-        string uploadGame, fileName, content, contextJson;
+        JsonDocument document;
         try
         {
-            using var document = JsonDocument.Parse(body);
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object
-                || !TryText(root, "game", out uploadGame) || !TryText(root, "fileName", out fileName) || !TryText(root, "content", out content))
-            {
-                return Refuse(StatusCodes.Status400BadRequest, "the body must be an object with the texts \"game\", \"fileName\" and \"content\"");
-            }
-
-            contextJson = root.TryGetProperty("context", out var uploadContext) && uploadContext.ValueKind == JsonValueKind.Object ? uploadContext.GetRawText() : "{}";
+            document = JsonDocument.Parse(body);
         }
         catch (JsonException)
         {
             return Refuse(StatusCodes.Status400BadRequest, "the body is not JSON");
+        }
+
+        using var parsed = document;
+        var root = document.RootElement;
+        // Only the two texts the signature covers are read before it is checked.
+        if (root.ValueKind != JsonValueKind.Object || !TryText(root, "game", out var uploadGame) || !TryText(root, "fileName", out var fileName))
+        {
+            return Refuse(StatusCodes.Status400BadRequest, "the body must be an object with the texts \"game\", \"fileName\" and \"content\"");
         }
 
         if (!TryReadFileName(fileName, out var id))
@@ -163,6 +163,13 @@ internal sealed class CrashAttachmentService
         {
             return Refuse(StatusCodes.Status401Unauthorized, $"the signature does not match the file {fileName}");
         }
+
+        if (!TryText(root, "content", out var content))
+        {
+            return Refuse(StatusCodes.Status400BadRequest, "the body must be an object with the texts \"game\", \"fileName\" and \"content\"");
+        }
+
+        var contextJson = root.TryGetProperty("context", out var uploadContext) && uploadContext.ValueKind == JsonValueKind.Object ? uploadContext.GetRawText() : "{}";
 
         storage.SaveCrashAttachment(new StoredCrashAttachment(uploadGame, id, content, contextJson, time.GetUtcNow().ToUnixTimeSeconds()));
         logger.LogInformation("Verified and stored the crash attachment {File} of {Game} ({Characters} characters)", fileName, uploadGame, content.Length);

@@ -26,6 +26,12 @@ internal sealed class DevelopmentIdentityProvider
     /// <summary>How long a code may be exchanged.</summary>
     public const long CodeLifetimeSeconds = 5 * 60;
 
+    /// <summary>How long an ID token holds ("exp"), as the reply's "expires_at" says.</summary>
+    public const long IdTokenLifetimeSeconds = 60 * 60;
+
+    /// <summary>How long a refresh token holds unused; each use hands out the next one and ends it.</summary>
+    public const long RefreshLifetimeSeconds = 30 * 24 * 60 * 60;
+
     private const int MaxBody = 4096;
 
     private readonly IBackendStorage storage;
@@ -109,7 +115,7 @@ internal sealed class DevelopmentIdentityProvider
         }
 
         var code = RandomNumberGenerator.GetHexString(32, lowercase: true);
-        storage.SaveOAuthGrant(new OAuthGrant(code, OAuthGrant.CodeKind, account, now));
+        storage.SaveOAuthGrant(new OAuthGrant(GrantKey(code), OAuthGrant.CodeKind, account, now));
         logger.LogInformation("Authorised test account {Account}", account);
         await WriteAsync(response, new Dictionary<string, object?>
         {
@@ -129,26 +135,18 @@ internal sealed class DevelopmentIdentityProvider
             _ => null,
         };
         var kind = grantType == "authorization_code" ? OAuthGrant.CodeKind : OAuthGrant.RefreshKind;
-        var grant = presented is null ? null : storage.FindOAuthGrant(presented);
-        if (grant is null || grant.Kind != kind || grant.Revoked || (kind == OAuthGrant.CodeKind && now - grant.Issued > CodeLifetimeSeconds)
+        var grant = presented is null ? null : storage.FindOAuthGrant(GrantKey(presented));
+        if (grant is null || grant.Kind != kind || grant.Revoked || now - grant.Issued > (kind == OAuthGrant.CodeKind ? CodeLifetimeSeconds : RefreshLifetimeSeconds)
             || !accounts.TryGetValue(grant.Account, out var displayName))
         {
             await Refuse(response, StatusCodes.Status400BadRequest, "invalid_grant", "The grant is unknown, used, expired or revoked.");
             return;
         }
 
-        string refresh;
-        if (kind == OAuthGrant.CodeKind)
-        {
-            // A code is good for one exchange.
-            storage.SaveOAuthGrant(grant with { Revoked = true });
-            refresh = RandomNumberGenerator.GetHexString(48, lowercase: true);
-            storage.SaveOAuthGrant(new OAuthGrant(refresh, OAuthGrant.RefreshKind, grant.Account, now));
-        }
-        else
-        {
-            refresh = grant.Token;
-        }
+        // A code is good for one exchange, and so is a refresh token: each use ends it and hands out the next.
+        storage.SaveOAuthGrant(grant with { Revoked = true });
+        var refresh = RandomNumberGenerator.GetHexString(48, lowercase: true);
+        storage.SaveOAuthGrant(new OAuthGrant(GrantKey(refresh), OAuthGrant.RefreshKind, grant.Account, now));
 
         var picture = (picturesHost() ?? $"{context.Request.Scheme}://{context.Request.Host}") + Https.StandInImages.PortraitPrefix + grant.Account.ToLowerInvariant() + ".png";
         var idToken = IdToken(User(grant.Account, displayName, picture), now);
@@ -160,7 +158,7 @@ internal sealed class DevelopmentIdentityProvider
             ["id_token"] = idToken,
             ["refresh_token"] = refresh,
             ["token_type"] = "Bearer",
-            ["expires_at"] = now + 3600,
+            ["expires_at"] = now + IdTokenLifetimeSeconds,
         });
     }
 
@@ -209,10 +207,14 @@ internal sealed class DevelopmentIdentityProvider
             ["family_name"] = user["family_name"],
             ["picture"] = user.GetValueOrDefault("picture"),
             ["iat"] = now,
+            ["exp"] = now + IdTokenLifetimeSeconds,
         };
         return Base64Url(Encoding.UTF8.GetBytes("""{"alg":"none","typ":"JWT"}""")) + "." + Base64Url(JsonSerializer.SerializeToUtf8Bytes(claims)) + "."
             + Base64Url(RandomNumberGenerator.GetBytes(32));
     }
+
+    /// <summary>What the store keeps of a code or a refresh token: its SHA-256, so the store's file hands none out.</summary>
+    internal static string GrantKey(string token) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(token)));
 
     private static string Base64Url(byte[] bytes) => Convert.ToBase64String(bytes).TrimEnd('=').Replace('+', '-').Replace('/', '_');
 

@@ -281,6 +281,11 @@ public sealed class BackendServer : IAsyncDisposable
                 "Listening on {Address}, data in {File}",
                 baseAddress.GetLeftPart(UriPartial.Authority),
                 options.InMemory ? "memory only (kept until it stops)" : storageSettings.Describe(options.DataFolder));
+            if (storage is SqliteBackendStorage { Notice: { } notice })
+            {
+                logger.LogWarning("{Notice}", notice);
+            }
+
             if (httpsAddress is not null)
             {
                 logger.LogInformation("Serving HTTPS on {Address} with a development certificate made at this start", httpsAddress.GetLeftPart(UriPartial.Authority));
@@ -359,7 +364,7 @@ public sealed class BackendServer : IAsyncDisposable
             {
                 using var document = System.Text.Json.JsonDocument.Parse(json);
                 if (document.RootElement.ValueKind != System.Text.Json.JsonValueKind.Object || !document.RootElement.TryGetProperty("Version", out var number)
-                    || !number.TryGetInt32(out version))
+                    || number.ValueKind != System.Text.Json.JsonValueKind.Number || !number.TryGetInt32(out version))
                 {
                     throw new InvalidDataException("A seeded configuration is not a JSON object with a whole-number \"Version\".");
                 }

@@ -119,8 +119,8 @@ public sealed class ObjectStoreEndpoint
     }
 
     /// <summary>
-    /// A browser upload: the signed form's fields, then one "file"; stored under the form's "key" and answered 204 with
-    /// no body, or an XML error.
+    /// A browser upload: the signed form's fields, then one "file", a picture; stored as PNG under the form's "key" and
+    /// answered 204 with no body, or an XML error.
     /// </summary>
     private async Task ReceiveFormAsync(HttpContext context, string bucket)
     {
@@ -185,16 +185,27 @@ public sealed class ObjectStoreEndpoint
             return;
         }
 
+        byte[] received;
+        using (var buffer = new MemoryStream((int)file.Length))
+        {
+            await file.CopyToAsync(buffer, context.RequestAborted);
+            received = buffer.ToArray();
+        }
+
+        // Forms carry players' pictures, which others open: only what decodes as one is kept, as a PNG written here.
+        if (FormPicture.Reencode(received, out var notAPicture) is not { } picture)
+        {
+            logger.LogInformation("Object store: refused a form upload to {Key}: {Reason}", key, notAPicture);
+            await Answer(context, StatusCodes.Status400BadRequest, "InvalidArgument", notAPicture);
+            return;
+        }
+
         var path = Path.Combine(folder, key.TrimStart('/').Replace('/', Path.DirectorySeparatorChar));
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         var temporary = path + ".uploading";
-        await using (var target = File.Create(temporary))
-        {
-            await file.CopyToAsync(target, context.RequestAborted);
-        }
-
+        await File.WriteAllBytesAsync(temporary, picture, context.RequestAborted);
         File.Move(temporary, path, overwrite: true);
-        logger.LogInformation("Object store: verified and stored {Key} from a form ({Bytes} bytes)", key, file.Length);
+        logger.LogInformation("Object store: verified and stored {Key} from a form ({Bytes} bytes, {Stored} as PNG)", key, file.Length, picture.Length);
         context.Response.StatusCode = StatusCodes.Status204NoContent;
     }
 

@@ -120,16 +120,18 @@ internal sealed class PushService
 
     private (int Status, byte[] Reply) Poll(HttpContext context, JsonElement root, byte[] bytes)
     {
-        if (SubscriptionOf(root) is not { } id || !root.TryGetProperty("acknowledged", out var ack) || !ack.TryGetInt64(out var acknowledged) || acknowledged < 0)
-        {
-            return (StatusCodes.Status400BadRequest, JsonRoute.Error("the body must carry \"subscriptionId\" and a whole \"acknowledged\" of 0 or more"));
-        }
-
-        // An unknown subscription and a bad signature read alike, so polling tells nobody which ids exist.
-        if (KeyBytes(storage.FindPushSubscriptionKey(id)) is not { } key
+        // The signature first: nothing but the id that names its key is read from a body nobody vouched for. An
+        // unknown or missing subscription and a bad signature read alike, so polling tells nobody which ids exist.
+        if (SubscriptionOf(root) is not { } id
+            || KeyBytes(storage.FindPushSubscriptionKey(id)) is not { } key
             || !PushWire.Matches(SingleHeader(context.Request, PushWire.SignatureHeader), key, PushWire.ServicePrefix + PushWire.PollPath, bytes))
         {
             return (StatusCodes.Status401Unauthorized, JsonRoute.Error("the poll is not signed with the subscription's key"));
+        }
+
+        if (!root.TryGetProperty("acknowledged", out var ack) || ack.ValueKind != JsonValueKind.Number || !ack.TryGetInt64(out var acknowledged) || acknowledged < 0)
+        {
+            return (StatusCodes.Status400BadRequest, JsonRoute.Error("the body must carry a whole \"acknowledged\" of 0 or more"));
         }
 
         var pushes = storage.TakePushes(id, acknowledged, PushWire.PollLimit);

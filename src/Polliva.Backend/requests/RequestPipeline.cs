@@ -319,7 +319,7 @@ internal sealed class RequestPipeline
         var owner = facts.InstallIdOwner;
         if (owner is null)
         {
-            return Reply.Refused(ReturnCode.InvalidDeviceInContext, "The install id was not issued by this backend.");
+            return Reply.Refused(ReturnCode.InvalidDeviceInContext, WireKeys.InstallIdNotIssued);
         }
 
         return string.Equals(owner, deviceUid, StringComparison.Ordinal)

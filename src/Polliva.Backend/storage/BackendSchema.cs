@@ -217,6 +217,11 @@ internal static class BackendSchema
             "a revision of the seeds, counted up by each change",
             Sqlite: SeedsRevision,
             Postgres: SeedsRevision),
+        new(
+            19,
+            "the collector's record of accepted uploads",
+            Sqlite: CollectorTables.BatchSchema,
+            Postgres: CollectorTables.BatchSchema),
     ];
 
     // Both stores read this text alike. Beside the clock, which every request reads anyway: an instance may keep

@@ -138,8 +138,11 @@ public interface IBackendStorage : IDisposable
     /// <summary>The identifier's latest backup, for the operators of the stand-in; nothing serves it to a client.</summary>
     StoredBackup? FindBackup(string identifierKind, string identifier);
 
-    /// <summary>Keeps the events of one accepted analytics upload, in their order, all or none.</summary>
-    void SaveCollectedEvents(IReadOnlyList<CollectedEvent> events);
+    /// <summary>
+    /// Keeps the events of one accepted analytics upload, in their order, all or none, less the leading ones an earlier
+    /// upload from that collector and install id kept (a retried pool, maybe with events added since); how many those were.
+    /// </summary>
+    int SaveCollectedEvents(IReadOnlyList<CollectedEvent> events);
 
     /// <summary>Keeps a count package; false, with nothing written, when one of its package id is kept already.</summary>
     bool SaveCountPackage(StoredCountPackage package);

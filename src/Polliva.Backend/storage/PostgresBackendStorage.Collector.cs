@@ -3,16 +3,10 @@ namespace Polliva.Backend.Storage;
 /// <summary>The analytics collector's events and count packages.</summary>
 public sealed partial class PostgresBackendStorage
 {
-    public void SaveCollectedEvents(IReadOnlyList<CollectedEvent> events)
+    public int SaveCollectedEvents(IReadOnlyList<CollectedEvent> events)
     {
         ArgumentNullException.ThrowIfNull(events);
-        Run(
-            link =>
-            {
-                CollectorTables.SaveEvents(link, events);
-                return 0;
-            },
-            transaction: true);
+        return Run(link => CollectorTables.SaveEvents(link, events), transaction: true);
     }
 
     public bool SaveCountPackage(StoredCountPackage package)

@@ -3,13 +3,14 @@ namespace Polliva.Backend.Storage;
 /// <summary>The analytics collector's events and count packages.</summary>
 public sealed partial class SqliteBackendStorage
 {
-    public void SaveCollectedEvents(IReadOnlyList<CollectedEvent> events)
+    public int SaveCollectedEvents(IReadOnlyList<CollectedEvent> events)
     {
         ArgumentNullException.ThrowIfNull(events);
         using var link = OpenLink();
         link.Begin();
-        CollectorTables.SaveEvents(link, events);
+        var keptBefore = CollectorTables.SaveEvents(link, events);
         link.Commit();
+        return keptBefore;
     }
 
     public bool SaveCountPackage(StoredCountPackage package)

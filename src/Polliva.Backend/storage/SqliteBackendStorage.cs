@@ -40,6 +40,9 @@ public sealed partial class SqliteBackendStorage : IBackendStorage
         this.keepAlive = keepAlive;
     }
 
+    /// <summary>What the start must say of the file it opened (one made anew in place of an empty one, modes it could not narrow); null when nothing.</summary>
+    public string? Notice { get; private set; }
+
     /// <summary>Opens (or makes) <see cref="RelativePath"/> under the data folder.</summary>
     /// <exception cref="BackendDataUnwritableException">The folder or the file cannot be written; nothing was changed.</exception>
     /// <exception cref="InvalidDataException">The file is damaged or from a newer stand-in; it is left as it is.</exception>
@@ -64,9 +67,22 @@ public sealed partial class SqliteBackendStorage : IBackendStorage
             Pooling = true,
         };
         var storage = new SqliteBackendStorage(builder.ToString());
+        var foundEmpty = new FileInfo(path) is { Exists: true, Length: 0 };
+        var unguarded = KeepOwnerOnly(path);
         try
         {
+            // SQLite takes an empty file for a new database without a word; a start killed before its first write
+            // leaves one, and so does a file emptied by hand. It holds nothing to keep, so it is made anew, and said.
+            if (foundEmpty)
+            {
+                storage.Notice = $"The stand-in's data file {path} was empty (0 bytes): a new store is made in it, and the devices it knew register afresh.";
+            }
+
             storage.CreateSchema(path);
+            if (unguarded is not null)
+            {
+                storage.Notice = storage.Notice is null ? unguarded : storage.Notice + " " + unguarded;
+            }
         }
         catch (InvalidDataException)
         {
@@ -85,6 +101,58 @@ public sealed partial class SqliteBackendStorage : IBackendStorage
         }
 
         return storage;
+    }
+
+    /// <summary>
+    /// The store holds the signed-in players' secrets, so its folder is the owner's alone and so are the file and the
+    /// journal files SQLite makes beside it (they take the file's mode): a file made here is made so, one found with
+    /// wider modes is narrowed. What cannot be narrowed (a file of another owner) is said, not hidden; a folder that
+    /// cannot be written at all fails at the open that follows.
+    /// </summary>
+    private static string? KeepOwnerOnly(string path) => OperatingSystem.IsWindows() ? null : KeepOwnerOnlyOnUnix(path);
+
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    private static string? KeepOwnerOnlyOnUnix(string path)
+    {
+        var failed = new List<string>();
+        Narrow(Path.GetDirectoryName(path)!, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, folder: true, failed);
+        if (!File.Exists(path))
+        {
+            try
+            {
+                using var created = new FileStream(path, new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, UnixCreateMode = OwnerOnlyFile });
+            }
+            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+            {
+                // Left to SQLite, whose error names what is in the way.
+            }
+        }
+
+        foreach (var file in new[] { path, path + "-wal", path + "-shm", path + "-journal" })
+        {
+            Narrow(file, OwnerOnlyFile, folder: false, failed);
+        }
+
+        return failed.Count == 0 ? null : $"The stand-in's data could not be made the owner's alone ({string.Join("; ", failed)}): others on this machine may read the players' secrets in it.";
+    }
+
+    private const UnixFileMode OwnerOnlyFile = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+
+    // Only what is of the kind expected: a folder in the way of the file is left as it is.
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    private static void Narrow(string path, UnixFileMode mode, bool folder, List<string> failed)
+    {
+        try
+        {
+            if ((folder ? Directory.Exists(path) : File.Exists(path)) && (File.GetUnixFileMode(path) & ~mode) != 0)
+            {
+                File.SetUnixFileMode(path, mode);
+            }
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            failed.Add($"{path}: {error.Message}");
+        }
     }
 
     /// <summary>True for a failure to write (a full disk, a read-only file, an I/O error on a write), as against damage.</summary>

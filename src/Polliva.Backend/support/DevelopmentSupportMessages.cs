@@ -152,7 +152,7 @@ internal sealed class DevelopmentSupportMessages
             {
                 if (reward.ValueKind != JsonValueKind.Object || !reward.TryGetProperty("name", out var name) || name.ValueKind != JsonValueKind.String
                     || name.GetString() is not { Length: > 0 and <= 64 } rewardName || !reward.TryGetProperty("amount", out var amount)
-                    || !amount.TryGetInt32(out var rewardAmount) || rewardAmount < 0)
+                    || amount.ValueKind != JsonValueKind.Number || !amount.TryGetInt32(out var rewardAmount) || rewardAmount < 0)
                 {
                     problem = "has an attachment without a \"name\" or a whole \"amount\" of 0 or more";
                     return null;

@@ -28,7 +28,7 @@ internal sealed class UserSettingsPatchEndpoint(UserSettingsDocuments documents,
         }
 
         var root = request.Body.Root;
-        if (!root.TryGetProperty("version", out var versionElement) || !versionElement.TryGetInt32(out var version))
+        if (!root.TryGetProperty("version", out var versionElement) || versionElement.ValueKind != JsonValueKind.Number || !versionElement.TryGetInt32(out var version))
         {
             return Reply.Refused(ReturnCode.InvalidOrMissingDataInBody, "The body needs a whole-number \"version\".");
         }

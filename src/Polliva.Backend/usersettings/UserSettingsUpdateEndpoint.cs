@@ -24,7 +24,7 @@ internal sealed class UserSettingsUpdateEndpoint(UserSettingsDocuments documents
         }
 
         if (!request.Body.Root.TryGetProperty("userSettings", out var settings) || settings.ValueKind != JsonValueKind.Object
-            || !settings.TryGetProperty("version", out var versionElement) || !versionElement.TryGetInt32(out var version))
+            || !settings.TryGetProperty("version", out var versionElement) || versionElement.ValueKind != JsonValueKind.Number || !versionElement.TryGetInt32(out var version))
         {
             return Reply.Refused(ReturnCode.InvalidOrMissingDataInBody, "The body needs a \"userSettings\" object with a whole-number \"version\".");
         }

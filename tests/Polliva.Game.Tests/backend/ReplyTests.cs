@@ -260,7 +260,7 @@ public sealed class ReplyTests : IDisposable
     }
 
     [Theory]
-    [InlineData(-11, Level.Info, "/game/v1/probe - An unknown error return code (AuthenticationFailedInvalidNonce) was received - client/server logic error!\n")]
+    [InlineData(-11, Level.Info, "/game/v1/probe - The backend refused the stored nonce as spent or unknown, as a reply lost to a kill or a time-out leaves it; the nonce this reply brings takes its place:\n")]
     [InlineData(-12, Level.Error, "/game/v1/probe - Tried to access data not available for the authenticated user/device - client logic error!\n")]
     [InlineData(-8, Level.Error, "/game/v1/probe - Not latest version error received from server:\n")]
     [InlineData(-99, Level.Error, "/game/v1/probe - An unknown error return code (-99) was received - client/server logic error!\n")]

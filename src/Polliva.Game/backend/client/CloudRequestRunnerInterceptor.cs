@@ -11,12 +11,20 @@ namespace Polliva.Backend.Client;
 /// <summary>
 /// The request runner every module gets: it registers the device first when a request would go out without an install
 /// id, and passes the inner runner's events on. Once a run, a refusal that says the stored install id belongs to
-/// another device drops the install id and the nonce session, registers the device afresh and sends the request again.
+/// another device, or that the backend never issued it (its store was made afresh), drops the install id and the nonce
+/// session, registers the device afresh and sends the request again.
 /// </summary>
 public class CloudRequestRunnerInterceptor : ICloudRequestRunner
 {
     /// <summary>The backend's reason when a request's install id was issued to another device.</summary>
     public const string InstallIdOfAnotherDeviceReason = WireKeys.InstallIdOfAnotherDevice;
+
+    /// <summary>The backend's reason when it does not know a request's install id.</summary>
+    public const string InstallIdNotIssuedReason = WireKeys.InstallIdNotIssued;
+
+    // What the warning says of each refusal.
+    private const string AnotherDevice = "the install id belongs to another device";
+    private const string NotIssued = "it never issued the install id";
 
     private readonly ICloudRequestRunner inner;
     private readonly IDeviceRegistrationRequestGate gate;
@@ -65,18 +73,27 @@ public class CloudRequestRunnerInterceptor : ICloudRequestRunner
         }
 
         yield return inner.ExecuteRequest(endpoint, data, priority, mode, result);
-        if (installationReset || registrator is null || installId is null || nonceState is null || !IsInstallIdOfAnotherDevice(result.value))
+        var refusal = StaleInstallId(result.value);
+        if (installationReset || registrator is null || installId is null || nonceState is null || refusal is null)
         {
             yield break;
         }
 
         // Answered once a run: a second such refusal is the backend's to explain, not a loop of registrations.
         installationReset = true;
-        Log.Warning(LogCategory.Instance, () => $"'{endpoint}': the backend says the install id belongs to another device; it is dropped with the nonce session and the device registers again.");
+        Log.Warning(LogCategory.Instance, () => $"'{endpoint}': the backend says {refusal}; it is dropped with the nonce session and the device registers again.");
         installId.Delete();
         nonceState.ForgetNonce();
         CorvanePlayerPrefs.Flush();
-        registrator.ReportInstallIdOfAnotherDevice(endpoint);
+        if (refusal == AnotherDevice)
+        {
+            registrator.ReportInstallIdOfAnotherDevice(endpoint);
+        }
+        else
+        {
+            registrator.ReportInstallIdNotIssued(endpoint);
+        }
+
         if (!gate.CanBeProcessed(endpoint))
         {
             yield return registrator.Register();
@@ -85,8 +102,12 @@ public class CloudRequestRunnerInterceptor : ICloudRequestRunner
         yield return inner.ExecuteRequest(endpoint, data, priority, mode, result);
     }
 
-    private static bool IsInstallIdOfAnotherDevice(ICloudResponse? response) =>
-        response is not null
-        && response.GetReturnCode() == ReturnCode.AuthenticatedDataNotAllowed
-        && string.Equals(response.GetErrorInfo(), InstallIdOfAnotherDeviceReason, StringComparison.Ordinal);
+    // What the refusal says of the stored install id, or null when it says nothing of it.
+    private static string? StaleInstallId(ICloudResponse? response) =>
+        response?.GetReturnCode() switch
+        {
+            ReturnCode.AuthenticatedDataNotAllowed when string.Equals(response.GetErrorInfo(), InstallIdOfAnotherDeviceReason, StringComparison.Ordinal) => AnotherDevice,
+            ReturnCode.InvalidDeviceInContext when string.Equals(response.GetErrorInfo(), InstallIdNotIssuedReason, StringComparison.Ordinal) => NotIssued,
+            _ => null,
+        };
 }

@@ -25,6 +25,9 @@ public class ErrorMessages : IErrorMessages
         [ReturnCode.ClientConnectionError] = "Client side connection error. No response received.\n",
     };
 
+    // Not a fault: a reply lost to a kill or a time-out leaves the stored nonce spent, and the refusal brings the next one.
+    private const string StaleNonce = "The backend refused the stored nonce as spent or unknown, as a reply lost to a kill or a time-out leaves it; the nonce this reply brings takes its place:\n";
+
     private const string NotAllowedData = "Tried to access data not available for the authenticated user/device - client logic error!\n";
 
     public string GetErrorMessage(ReturnCode returnCode, string? replyText)
@@ -32,6 +35,11 @@ public class ErrorMessages : IErrorMessages
         if (returnCode == ReturnCode.AuthenticatedDataNotAllowed)
         {
             return NotAllowedData;
+        }
+
+        if (returnCode == ReturnCode.AuthenticationFailedInvalidNonce)
+        {
+            return StaleNonce + replyText;
         }
 
         if (Messages.TryGetValue(returnCode, out var message))

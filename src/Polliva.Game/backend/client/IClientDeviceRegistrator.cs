@@ -9,4 +9,7 @@ public interface IClientDeviceRegistrator
 
     /// <summary>Reports, as a client error, that the backend refused the stored install id as another device's.</summary>
     void ReportInstallIdOfAnotherDevice(string endpoint);
+
+    /// <summary>Reports, as a client error, that the backend refused the stored install id as one it never issued.</summary>
+    void ReportInstallIdNotIssued(string endpoint);
 }

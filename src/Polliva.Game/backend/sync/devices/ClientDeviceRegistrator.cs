@@ -8,6 +8,7 @@ namespace Polliva.Backend.Sync.Devices;
 public sealed class ClientDeviceRegistrator : IClientDeviceRegistrator
 {
     public const string InstallIdOfAnotherDeviceErrorName = "InstallIdOfAnotherDevice";
+    public const string InstallIdNotIssuedErrorName = "InstallIdNotIssued";
 
     private readonly IDeviceRegistrator deviceRegistrator;
     private readonly IAnalytics? analytics;
@@ -22,4 +23,7 @@ public sealed class ClientDeviceRegistrator : IClientDeviceRegistrator
 
     public void ReportInstallIdOfAnotherDevice(string endpoint) =>
         analytics?.LogEvent(new ClientErrorEvent(InstallIdOfAnotherDeviceErrorName, ClientErrorEvent.CurrentStackTrace(), data0: endpoint));
+
+    public void ReportInstallIdNotIssued(string endpoint) =>
+        analytics?.LogEvent(new ClientErrorEvent(InstallIdNotIssuedErrorName, ClientErrorEvent.CurrentStackTrace(), data0: endpoint));
 }
