@@ -227,6 +227,66 @@ public sealed class DailyQuestViewTests : IDisposable
         Assert.False(again.Dots[24].Available);
     }
 
+    // Quest 12 of the shipped list is a jars level, quest 4 a word level.
+    [Theory]
+    [InlineData(11, false)]
+    [InlineData(3, true)]
+    public void AQuestLostOutOfMovesCostsNoLifeSaysNoneAndChargesOnlyWhatItSays(int claimed, bool words)
+    {
+        AfterHeadStart(claimed);
+        var lives = Inventory.GetAmount(InventoryItem.Life);
+        game.Shown<Polliva.Progression.LevelViews.LevelStartView>()?.DismissClicked();
+        game.FramesUntil("no flow", () => Polliva.Game.Play.GameFlow.gameFlow is null && !game.Views.AnyViewsAnimating, 600);
+        var track = Open();
+        game.FramesUntil("the play panel", () => track.Panel == "play", 300);
+        track.ButtonPlayClicked();
+        game.FramesUntil("the start view", () => game.Shown<Polliva.Progression.LevelViews.LevelStartView>() is not null && !game.Views.IsFading, 600);
+        game.Shown<Polliva.Progression.LevelViews.LevelStartView>()!.StartClicked();
+        game.FramesUntil("the board taking input", () => game.Shown<Polliva.Game.Play.View.GameView>() is { board.BoardIsBuilt: true } && !game.Views.IsFading
+            && !UICamera.InputDisabled && game.Shown<Polliva.Game.Play.View.ObjectiveSlideInView>() is null
+            && game.Session.State == Polliva.Game.Play.Session.LevelSession.SessionState.Playing, 1200);
+        var view = game.Shown<Polliva.Game.Play.View.GameView>()!;
+        Assert.Equal(words, view.buzzWordsBoardHandler is not null);
+        Assert.True(view.GetActiveScoreBar()!.SceneObject.ActiveInHierarchy, "the quest shows its moves");
+
+        game.Session.MovesLeft = 1;
+        game.Drag(view, Polliva.Tests.Shared.ChainFinder.Find(view.board!, 3)!);
+        if (words)
+        {
+            // Out of moves the word mode goes on to the solve board; a wrong guess offers keep solving or giving up.
+            var handler = view.buzzWordsBoardHandler!;
+            game.FramesUntil("the solve board", () => handler.State == Polliva.Game.Play.Words.BuzzWordsBoardHandler.BoardState.SolveBoard && !view.board!.IsResolving, 1200);
+            var phrase = game.Session.BuzzWords!.WordPhrase!;
+            var wrong = "ZQXJKVWFGP".First(c => !phrase.Contains(c));
+            handler.ActiveSolveBoard!.LetterBoxes[wrong - 'A'].button!.OnClick();
+            game.FramesUntil("the wrong-letter board", () => handler.State == Polliva.Game.Play.Words.BuzzWordsBoardHandler.BoardState.WrongLetterBoard, 300);
+            var board = (Polliva.Commerce.Shop.Words.BuzzWordsWrongLetterBoard)handler.wrongLetterBoard!;
+            var giveUp = board.giveUpButton!.SceneObject;
+            // Giving up costs nothing, so its button names no price.
+            Assert.DoesNotContain(giveUp.GetComponentsInChildren<Polliva.UI.Text.UILabel>(), label => label.SceneObject.ActiveInHierarchy && label.text.Any(char.IsDigit));
+            Assert.DoesNotContain(giveUp.GetComponentsInChildren<Polliva.UI.Sprites.UISprite>(), sprite => sprite.SceneObject.ActiveInHierarchy && sprite.SpriteName == "IconCoin");
+            var coins = Coins;
+            board.giveUpButton.OnClick();
+            game.FramesUntil("the failed view", () => game.Shown<Polliva.Progression.LevelViews.LevelFailedView>() is not null && !game.Views.IsFading, 1200);
+            Assert.Equal(coins, Coins);
+        }
+        else
+        {
+            // The last move spent short of the goal: the continue offer for five moves, as on any level.
+            game.FramesUntil("the continue offer", () => game.Shown<PurchaseContinueView>() is not null && !game.Views.IsFading, 1200);
+            game.Shown<PurchaseContinueView>()!.Dismiss();
+            game.FramesUntil("the failed view", () => game.Shown<Polliva.Progression.LevelViews.LevelFailedView>() is not null && !game.Views.IsFading, 1200);
+        }
+
+        var failed = game.Shown<Polliva.Progression.LevelViews.LevelFailedView>()!;
+        Assert.False(failed.label!.SceneObject.ActiveInHierarchy, "no lost life is announced");
+        Assert.False(failed.heart!.SceneObject.ActiveInHierarchy, "no lost heart is shown");
+        failed.DismissClicked();
+        game.FramesUntil("the map", () => game.Shown<Polliva.Map.MapView>() is not null && !game.Views.IsFading && Polliva.Game.Play.GameFlow.gameFlow is null, 1200);
+        Assert.Equal(lives, Inventory.GetAmount(InventoryItem.Life));
+        Assert.Empty(game.Unhandled);
+    }
+
     [Theory]
     [InlineData(30, false, "Ends in: ")]
     [InlineData(30, true, "Cooldown: ")]
