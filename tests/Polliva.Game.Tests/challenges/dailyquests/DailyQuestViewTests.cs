@@ -274,6 +274,7 @@ public sealed class DailyQuestViewTests : IDisposable
         {
             // The last move spent short of the goal: the continue offer for five moves, as on any level.
             game.FramesUntil("the continue offer", () => game.Shown<PurchaseContinueView>() is not null && !game.Views.IsFading, 1200);
+            Assert.NotNull(game.Shown<PurchaseContinueView>()!.iconPivot);
             game.Shown<PurchaseContinueView>()!.Dismiss();
             game.FramesUntil("the failed view", () => game.Shown<Polliva.Progression.LevelViews.LevelFailedView>() is not null && !game.Views.IsFading, 1200);
         }
