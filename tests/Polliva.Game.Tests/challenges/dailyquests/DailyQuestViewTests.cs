@@ -227,6 +227,23 @@ public sealed class DailyQuestViewTests : IDisposable
         Assert.False(again.Dots[24].Available);
     }
 
+    [Fact]
+    public void TheTracksChestDaysDrawAChestLidOnBox()
+    {
+        AfterHeadStart();
+        var view = Open();
+        game.FramesUntil("the play panel", () => view.Panel == "play", 300);
+
+        var chests = view.Dots.Where(d => d.Type is DailyQuestDotViewType.Chest1 or DailyQuestDotViewType.Chest2 or DailyQuestDotViewType.Chest3 or DailyQuestDotViewType.Chest4).ToList();
+        Assert.NotEmpty(chests);
+        Assert.All(chests, dot =>
+        {
+            var shown = dot.chest!.SceneObject.GetComponentsInChildren<Polliva.UI.Sprites.UISprite>().Where(s => s.SceneObject.ActiveInHierarchy).ToList();
+            Assert.Equal(["chest/base", "chest/lid"], shown.Select(s => s.SpriteName).Order(StringComparer.Ordinal));
+            Assert.All(shown, s => Assert.NotNull(s.Sprite));
+        });
+    }
+
     // Quest 12 of the shipped list is a jars level, quest 4 a word level.
     [Theory]
     [InlineData(11, false)]
