@@ -63,6 +63,17 @@ public sealed class DailyQuestViewTests : IDisposable
         return view;
     }
 
+    // As a player comes to a quest: the first level's start view of a new player's map closed, the track's Play.
+    private void OpenQuestStartView()
+    {
+        game.Shown<Polliva.Progression.LevelViews.LevelStartView>()?.DismissClicked();
+        game.FramesUntil("no flow", () => Polliva.Game.Play.GameFlow.gameFlow is null && !game.Views.AnyViewsAnimating, 600);
+        var track = Open();
+        game.FramesUntil("the play panel", () => track.Panel == "play", 300);
+        track.ButtonPlayClicked();
+        game.FramesUntil("the start view", () => game.Shown<Polliva.Progression.LevelViews.LevelStartView>() is not null && !game.Views.IsFading, 600);
+    }
+
     [Fact]
     public void TheFirstOpeningWelcomesThenGivesTheHeadStartOfThreePaidQuests()
     {
@@ -117,12 +128,7 @@ public sealed class DailyQuestViewTests : IDisposable
         var tickets = ManagerRepository.Get<Polliva.Progression.Inventory.ItemDatabase.ITournamentTickets>();
         var (coins, barbs, silver) = (Coins, Inventory.GetAmount(InventoryItem.CptBarb), tickets.GetTickets(Polliva.Progression.Inventory.ItemDatabase.TournamentRank.Silver));
         // A new player's map opens the first level's start view; the quest plays once that flow is closed.
-        game.Shown<Polliva.Progression.LevelViews.LevelStartView>()?.DismissClicked();
-        game.FramesUntil("no flow", () => Polliva.Game.Play.GameFlow.gameFlow is null && !game.Views.AnyViewsAnimating, 600);
-        var track = Open();
-        game.FramesUntil("the play panel", () => track.Panel == "play", 300);
-        track.ButtonPlayClicked();
-        game.FramesUntil("the start view", () => game.Shown<Polliva.Progression.LevelViews.LevelStartView>() is not null && !game.Views.IsFading, 600);
+        OpenQuestStartView();
         game.Shown<Polliva.Progression.LevelViews.LevelStartView>()!.StartClicked();
         game.FramesUntil("the board", () => game.Shown<Polliva.Game.Play.View.GameView>() is { board.BoardIsBuilt: true } && !game.Views.IsFading
             && game.Session.State == Polliva.Game.Play.Session.LevelSession.SessionState.Playing, 1200);
@@ -244,6 +250,23 @@ public sealed class DailyQuestViewTests : IDisposable
         });
     }
 
+    // Quest 4 of the shipped list is a word level whose own word is shorter than the phrase the database gives it.
+    [Fact]
+    public void AWordQuestsStartViewAsksForTheLettersOfThePhraseItPlays()
+    {
+        AfterHeadStart(3);
+        OpenQuestStartView();
+        var asked = game.Shown<Polliva.Progression.LevelViews.LevelStartView>()!.objectiveLabel!.text;
+        game.Shown<Polliva.Progression.LevelViews.LevelStartView>()!.StartClicked();
+        game.FramesUntil("the word board", () => game.Shown<Polliva.Game.Play.View.GameView>() is { buzzWordsBoardHandler: not null, board.BoardIsBuilt: true } && !game.Views.IsFading, 1200);
+
+        var handler = game.Shown<Polliva.Game.Play.View.GameView>()!.buzzWordsBoardHandler!;
+        var slots = handler.wordBoard!.LetterBoxes.Count(b => b.SceneObject.ActiveSelf);
+        Assert.Equal(slots, game.Session.GoalAmount());
+        Assert.NotEqual(slots, game.Session.Level!.goalAmount);
+        Assert.Equal(game.Session.GetGoalTargetText(), asked);
+    }
+
     // Quest 12 of the shipped list is a jars level, quest 4 a word level.
     [Theory]
     [InlineData(11, false)]
@@ -252,12 +275,7 @@ public sealed class DailyQuestViewTests : IDisposable
     {
         AfterHeadStart(claimed);
         var lives = Inventory.GetAmount(InventoryItem.Life);
-        game.Shown<Polliva.Progression.LevelViews.LevelStartView>()?.DismissClicked();
-        game.FramesUntil("no flow", () => Polliva.Game.Play.GameFlow.gameFlow is null && !game.Views.AnyViewsAnimating, 600);
-        var track = Open();
-        game.FramesUntil("the play panel", () => track.Panel == "play", 300);
-        track.ButtonPlayClicked();
-        game.FramesUntil("the start view", () => game.Shown<Polliva.Progression.LevelViews.LevelStartView>() is not null && !game.Views.IsFading, 600);
+        OpenQuestStartView();
         game.Shown<Polliva.Progression.LevelViews.LevelStartView>()!.StartClicked();
         game.FramesUntil("the board taking input", () => game.Shown<Polliva.Game.Play.View.GameView>() is { board.BoardIsBuilt: true } && !game.Views.IsFading
             && !UICamera.InputDisabled && game.Shown<Polliva.Game.Play.View.ObjectiveSlideInView>() is null
