@@ -21,6 +21,9 @@ public static class ContinueViewTemplates
         (typeof(PurchaseAcknowledgementView), AcknowledgementPath),
     ];
 
+    /// <summary>Where the picture of a shop item is registered: this folder and the item's identifier.</summary>
+    public const string IconicPrefabsFolder = "IconicPrefabs/";
+
     public static void EnsureRegistered(GameArt art)
     {
         ArgumentNullException.ThrowIfNull(art);
@@ -28,6 +31,30 @@ public static class ContinueViewTemplates
         Register(SpecialContinuePath, () => SpecialContinue(art).Build());
         Register(PurchaseProgressPath, () => Purchase(art).Build());
         Register(AcknowledgementPath, () => Acknowledgement(art).Build());
+        foreach (var (item, hud, sprite) in Pictures())
+        {
+            Register(IconicPrefabsFolder + item, () => UINode.Element(item.ToString(), 140, 140).Sprite(hud ? art.Hud : art.Ui, sprite).Build());
+        }
+    }
+
+    /// <summary>
+    /// The pictures of the items the purchase views sell: each booster's and continue's its booster's, from the HUD's
+    /// atlas; the extra lives and the gate's unlock from the UI's.
+    /// </summary>
+    public static IEnumerable<(ShopItemIdentifier Item, bool Hud, string Sprite)> Pictures()
+    {
+        foreach (var booster in Enum.GetValues<Polliva.Game.Board.Levels.StartBoosterType>())
+        {
+            if (ShopManagerHelper.ShopItemIdentifierFor(booster) is { value: not null } item)
+            {
+                yield return (item, true, "Booster" + booster);
+            }
+        }
+
+        yield return (ShopItemIdentifier.SpecialContinue, true, "BoosterContinue");
+        yield return (ShopItemIdentifier.SpecialResetBombs, true, "BoosterResetBombs");
+        yield return (ShopItemIdentifier.ExtraLives, false, "IconHeart");
+        yield return (ShopItemIdentifier.UnlockLevels, false, "key_hex");
     }
 
     private static UINode Purchase(GameArt art) =>

@@ -13,6 +13,8 @@ public class DailyQuestLevelGameFlow : GameFlow
         levelProxy = flowData.levelProxy ?? LevelProxy.Invalid;
         flowData.titleText = L.Get("Daily Quest");
         flowData.showLevelAftermath = false;
+        // A lost quest costs no life, so its failed view must not say one went.
+        flowData.showLifeLostSprite = false;
         base.StartFlow(flowData, callback);
     }
 

@@ -79,6 +79,11 @@ public class LevelStartViewBase : UIView
     public void Initialize(LevelProxy levelProxy)
     {
         objective = ObjectiveOf(levelProxy);
+        if (objective is { Goal: GoalType.BuzzWord, Level: { } words })
+        {
+            // The phrase played is chosen by the level's index, not the level's own word: its letters are what is asked.
+            objective.Amount = ManagerRepository.Get<Polliva.Game.Play.Session.LevelSession>().WordLettersAhead(words, data?.levelIndex ?? levelProxy.Index);
+        }
         var difficulty = levelProxy.IsValid ? levelProxy.LevelDifficulty : LevelDifficulty.Normal;
         SetText(titleLabel, data?.titleText ?? string.Empty);
         SetText(objectiveLabel, GoalText(objective.Goal, objective.Amount, objective.Level, difficulty));

@@ -63,6 +63,17 @@ public sealed class DailyQuestViewTests : IDisposable
         return view;
     }
 
+    // As a player comes to a quest: the first level's start view of a new player's map closed, the track's Play.
+    private void OpenQuestStartView()
+    {
+        game.Shown<Polliva.Progression.LevelViews.LevelStartView>()?.DismissClicked();
+        game.FramesUntil("no flow", () => Polliva.Game.Play.GameFlow.gameFlow is null && !game.Views.AnyViewsAnimating, 600);
+        var track = Open();
+        game.FramesUntil("the play panel", () => track.Panel == "play", 300);
+        track.ButtonPlayClicked();
+        game.FramesUntil("the start view", () => game.Shown<Polliva.Progression.LevelViews.LevelStartView>() is not null && !game.Views.IsFading, 600);
+    }
+
     [Fact]
     public void TheFirstOpeningWelcomesThenGivesTheHeadStartOfThreePaidQuests()
     {
@@ -117,12 +128,7 @@ public sealed class DailyQuestViewTests : IDisposable
         var tickets = ManagerRepository.Get<Polliva.Progression.Inventory.ItemDatabase.ITournamentTickets>();
         var (coins, barbs, silver) = (Coins, Inventory.GetAmount(InventoryItem.CptBarb), tickets.GetTickets(Polliva.Progression.Inventory.ItemDatabase.TournamentRank.Silver));
         // A new player's map opens the first level's start view; the quest plays once that flow is closed.
-        game.Shown<Polliva.Progression.LevelViews.LevelStartView>()?.DismissClicked();
-        game.FramesUntil("no flow", () => Polliva.Game.Play.GameFlow.gameFlow is null && !game.Views.AnyViewsAnimating, 600);
-        var track = Open();
-        game.FramesUntil("the play panel", () => track.Panel == "play", 300);
-        track.ButtonPlayClicked();
-        game.FramesUntil("the start view", () => game.Shown<Polliva.Progression.LevelViews.LevelStartView>() is not null && !game.Views.IsFading, 600);
+        OpenQuestStartView();
         game.Shown<Polliva.Progression.LevelViews.LevelStartView>()!.StartClicked();
         game.FramesUntil("the board", () => game.Shown<Polliva.Game.Play.View.GameView>() is { board.BoardIsBuilt: true } && !game.Views.IsFading
             && game.Session.State == Polliva.Game.Play.Session.LevelSession.SessionState.Playing, 1200);
@@ -225,6 +231,96 @@ public sealed class DailyQuestViewTests : IDisposable
         game.Frames(90);
         Assert.Null(game.Shown<DailyQuestInfoDaysView>());
         Assert.False(again.Dots[24].Available);
+    }
+
+    [Fact]
+    public void TheTracksChestDaysDrawAChestLidOnBox()
+    {
+        AfterHeadStart();
+        var view = Open();
+        game.FramesUntil("the play panel", () => view.Panel == "play", 300);
+
+        var chests = view.Dots.Where(d => d.Type is DailyQuestDotViewType.Chest1 or DailyQuestDotViewType.Chest2 or DailyQuestDotViewType.Chest3 or DailyQuestDotViewType.Chest4).ToList();
+        Assert.NotEmpty(chests);
+        Assert.All(chests, dot =>
+        {
+            var shown = dot.chest!.SceneObject.GetComponentsInChildren<Polliva.UI.Sprites.UISprite>().Where(s => s.SceneObject.ActiveInHierarchy).ToList();
+            Assert.Equal(["chest/base", "chest/lid"], shown.Select(s => s.SpriteName).Order(StringComparer.Ordinal));
+            Assert.All(shown, s => Assert.NotNull(s.Sprite));
+        });
+    }
+
+    // Quest 4 of the shipped list is a word level whose own word is shorter than the phrase the database gives it.
+    [Fact]
+    public void AWordQuestsStartViewAsksForTheLettersOfThePhraseItPlays()
+    {
+        AfterHeadStart(3);
+        OpenQuestStartView();
+        var asked = game.Shown<Polliva.Progression.LevelViews.LevelStartView>()!.objectiveLabel!.text;
+        game.Shown<Polliva.Progression.LevelViews.LevelStartView>()!.StartClicked();
+        game.FramesUntil("the word board", () => game.Shown<Polliva.Game.Play.View.GameView>() is { buzzWordsBoardHandler: not null, board.BoardIsBuilt: true } && !game.Views.IsFading, 1200);
+
+        var handler = game.Shown<Polliva.Game.Play.View.GameView>()!.buzzWordsBoardHandler!;
+        var slots = handler.wordBoard!.LetterBoxes.Count(b => b.SceneObject.ActiveSelf);
+        Assert.Equal(slots, game.Session.GoalAmount());
+        Assert.NotEqual(slots, game.Session.Level!.goalAmount);
+        Assert.Equal(game.Session.GetGoalTargetText(), asked);
+    }
+
+    // Quest 12 of the shipped list is a jars level, quest 4 a word level.
+    [Theory]
+    [InlineData(11, false)]
+    [InlineData(3, true)]
+    public void AQuestLostOutOfMovesCostsNoLifeSaysNoneAndChargesOnlyWhatItSays(int claimed, bool words)
+    {
+        AfterHeadStart(claimed);
+        var lives = Inventory.GetAmount(InventoryItem.Life);
+        OpenQuestStartView();
+        game.Shown<Polliva.Progression.LevelViews.LevelStartView>()!.StartClicked();
+        game.FramesUntil("the board taking input", () => game.Shown<Polliva.Game.Play.View.GameView>() is { board.BoardIsBuilt: true } && !game.Views.IsFading
+            && !UICamera.InputDisabled && game.Shown<Polliva.Game.Play.View.ObjectiveSlideInView>() is null
+            && game.Session.State == Polliva.Game.Play.Session.LevelSession.SessionState.Playing, 1200);
+        var view = game.Shown<Polliva.Game.Play.View.GameView>()!;
+        Assert.Equal(words, view.buzzWordsBoardHandler is not null);
+        Assert.True(view.GetActiveScoreBar()!.SceneObject.ActiveInHierarchy, "the quest shows its moves");
+
+        game.Session.MovesLeft = 1;
+        game.Drag(view, Polliva.Tests.Shared.ChainFinder.Find(view.board!, 3)!);
+        if (words)
+        {
+            // Out of moves the word mode goes on to the solve board; a wrong guess offers keep solving or giving up.
+            var handler = view.buzzWordsBoardHandler!;
+            game.FramesUntil("the solve board", () => handler.State == Polliva.Game.Play.Words.BuzzWordsBoardHandler.BoardState.SolveBoard && !view.board!.IsResolving, 1200);
+            var phrase = game.Session.BuzzWords!.WordPhrase!;
+            var wrong = "ZQXJKVWFGP".First(c => !phrase.Contains(c));
+            handler.ActiveSolveBoard!.LetterBoxes[wrong - 'A'].button!.OnClick();
+            game.FramesUntil("the wrong-letter board", () => handler.State == Polliva.Game.Play.Words.BuzzWordsBoardHandler.BoardState.WrongLetterBoard, 300);
+            var board = (Polliva.Commerce.Shop.Words.BuzzWordsWrongLetterBoard)handler.wrongLetterBoard!;
+            var giveUp = board.giveUpButton!.SceneObject;
+            // Giving up costs nothing, so its button names no price.
+            Assert.DoesNotContain(giveUp.GetComponentsInChildren<Polliva.UI.Text.UILabel>(), label => label.SceneObject.ActiveInHierarchy && label.text.Any(char.IsDigit));
+            Assert.DoesNotContain(giveUp.GetComponentsInChildren<Polliva.UI.Sprites.UISprite>(), sprite => sprite.SceneObject.ActiveInHierarchy && sprite.SpriteName == "IconCoin");
+            var coins = Coins;
+            board.giveUpButton.OnClick();
+            game.FramesUntil("the failed view", () => game.Shown<Polliva.Progression.LevelViews.LevelFailedView>() is not null && !game.Views.IsFading, 1200);
+            Assert.Equal(coins, Coins);
+        }
+        else
+        {
+            // The last move spent short of the goal: the continue offer for five moves, as on any level.
+            game.FramesUntil("the continue offer", () => game.Shown<PurchaseContinueView>() is not null && !game.Views.IsFading, 1200);
+            Assert.NotNull(game.Shown<PurchaseContinueView>()!.iconPivot);
+            game.Shown<PurchaseContinueView>()!.Dismiss();
+            game.FramesUntil("the failed view", () => game.Shown<Polliva.Progression.LevelViews.LevelFailedView>() is not null && !game.Views.IsFading, 1200);
+        }
+
+        var failed = game.Shown<Polliva.Progression.LevelViews.LevelFailedView>()!;
+        Assert.False(failed.label!.SceneObject.ActiveInHierarchy, "no lost life is announced");
+        Assert.False(failed.heart!.SceneObject.ActiveInHierarchy, "no lost heart is shown");
+        failed.DismissClicked();
+        game.FramesUntil("the map", () => game.Shown<Polliva.Map.MapView>() is not null && !game.Views.IsFading && Polliva.Game.Play.GameFlow.gameFlow is null, 1200);
+        Assert.Equal(lives, Inventory.GetAmount(InventoryItem.Life));
+        Assert.Empty(game.Unhandled);
     }
 
     [Theory]

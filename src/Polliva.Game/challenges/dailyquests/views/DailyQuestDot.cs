@@ -67,8 +67,11 @@ public class DailyQuestDot : Component
                 chest?.SceneObject.SetActive(true);
                 if (chest is not null)
                 {
-                    // An opened chest shows empty: its lid colour goes pale.
-                    chest.Color = unlocked ? new Color(1f, 1f, 1f, 0.55f) : Color.White;
+                    // An opened chest shows empty: box and lid go pale.
+                    foreach (var part in chest.SceneObject.GetComponentsInChildren<UISprite>(true))
+                    {
+                        part.Color = unlocked ? new Color(1f, 1f, 1f, 0.55f) : Color.White;
+                    }
                 }
 
                 fadeOutChestMask?.SetActive(!isAvailable);

@@ -262,7 +262,8 @@ public class DailyQuestView : UIView, IDailyQuestHeadStartView
         }
 
         var from = avatar.Transform.Position;
-        var to = dots[index].Transform.Position;
+        // Onto the dot, keeping the avatar's own depth: it stands in front of the dot, a chest day's chest included.
+        var to = dots[index].Transform.Position with { Z = from.Z };
         if (moveAnimation)
         {
             yield return FiberAnimation.Animate(1.0f, Database.Curves.viewSlideIn, t => avatar.Transform.Position = Vector3.Lerp(from, to, t), false);

@@ -34,13 +34,10 @@ public static class BuzzWordsWrongLetterBoardTemplate
                             .Add(
                                 art.Label("Title", "Keep solving", 240, 46, 32).At(-50, 0),
                                 UINode.Element("Coin", 40, 40).At(100, 0).Sprite(art.Ui, "IconCoin"),
+                                // The price is keep solving's: giving up costs nothing and names no price.
                                 art.Label("Price", "", 80, 40, 30, BuzzWordsTemplates.Cream, translated: false).At(150, 0)
-                                    .In<BuzzWordsWrongLetterBoard>((w, o) => w.buyButtonPrice = o.GetComponent<UILabel>()))),
+                                    .In<BuzzWordsWrongLetterBoard>((w, o) => w.buyButtonPrice = w.giveUpText = o.GetComponent<UILabel>()))),
                 UINode.Element("GiveUp", 300, 70).At(0, -170, -1).Touchable().Sprite(art.Ui, "ButtonGrey").With<UIButton>().With<AnimatedButton>()
                     .In<BuzzWordsWrongLetterBoard>((w, o) => w.giveUpButton = o.GetComponent<UIButton>())
-                    .Add(
-                        art.Label("Title", "Give up", 180, 42, 30).At(-40, 0, -0.5f),
-                        UINode.Element("Coin", 32, 32).At(70, 0, -0.5f).Sprite(art.Ui, "IconCoin"),
-                        art.Label("GiveUpPrice", "", 70, 36, 26, BuzzWordsTemplates.Cream, translated: false).At(115, 0, -0.5f)
-                            .In<BuzzWordsWrongLetterBoard>((w, o) => w.giveUpText = o.GetComponent<UILabel>())));
+                    .Add(art.Label("Title", "Give up", 260, 42, 30).At(0, 0, -0.5f)));
 }

@@ -15,6 +15,22 @@ public partial class LevelSession
     public BuzzWords? BuzzWords { get; private set; }
 
     /// <summary>
+    /// How many letters a word level will ask for, told before it starts: those of the phrase it will be given, else of
+    /// the phrase the puzzle keeps from an earlier word level, else of the level's own.
+    /// </summary>
+    public int WordLettersAhead(Polliva.Level level, int levelId)
+    {
+        ArgumentNullException.ThrowIfNull(level);
+        var phrase = Polliva.Game.Play.Words.BuzzWords.PhraseAhead(buzzWordsFeatureData, buzzWordsPhraseDatabase, levelId);
+        if (string.IsNullOrEmpty(phrase))
+        {
+            phrase = BuzzWords is { WordPhrase: { Length: > 0 } kept } ? kept : level.buzzWord;
+        }
+
+        return string.IsNullOrEmpty(phrase) ? level.goalAmount : phrase.Count(c => c != ' ');
+    }
+
+    /// <summary>
     /// Chooses the phrase of a word level. A word level that finds no phrase in any source cannot be played, so it is
     /// refused here, before the board is built.
     /// </summary>

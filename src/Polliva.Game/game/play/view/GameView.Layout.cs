@@ -33,7 +33,9 @@ public partial class GameView
         var aspect = width <= 0f ? 1f : height / width;
         var portrait = aspect >= 1f;
         orientation = portrait ? OrientationType.Portrait : OrientationType.Landscape;
-        activeScoreBar = portrait ? scoreBarPortrait?.GetInstance() : scoreBarLandscape;
+        // The bar the layout shows, not the copy the instantiator made: whatever hides it (a level's end, the word
+        // boards) is undone here when the pooled view is shown for the next level.
+        activeScoreBar = portrait ? scoreBarPortrait?.SceneObject : scoreBarLandscape;
         activeBottomBar = portrait ? bottomBarPortrait : bottomBarLandscape;
         activeCollectRow = portrait ? collectBoxRow : collectBoxRowLandscape;
         activeBoosterButtons = portrait ? boosterButtons : boosterButtonsLandscape;

@@ -148,6 +148,16 @@ public partial class GameView : UIView, IGameBoardView, Polliva.Backend.Sync.ICl
     public override void ViewWillDisappear()
     {
         base.ViewWillDisappear();
+        if (ClosingResult is null)
+        {
+            // Closed from outside with every other view (the developer's dip to black): the level is left as the
+            // pause menu's way to the map leaves it, so the flow still gets its result and goes back to the map.
+            board?.CancelResolving();
+            LevelPlayAnalytics.LogLevelAbandoned(Session);
+            ClearUserCareRecord();
+            Close(new GameResult { GameResultType = GameResult.ResultType.Quit, anyMoveMade = Session.HasUsedAnyMoves() });
+        }
+
         gameEndFiber.Terminate();
         animationFiber.Terminate();
         hotStreakBoosterFiber.Terminate();

@@ -96,6 +96,18 @@ public partial class BuzzWords : IBoardLetters
 
     public string? GetPhraseForLevel(int levelId) => TryGetPhraseFromFeatureMetaData(levelId) ?? TryGetPhraseFromDatabase(levelId);
 
+    /// <summary>
+    /// The phrase a word level will be given from the word challenge or the database, null when neither has one: what
+    /// a start view tells before the level has its puzzle. Asked ahead, a missing challenge is not reported.
+    /// </summary>
+    public static string? PhraseAhead(IBuzzWordsFeatureData featureData, Func<BuzzWordsPhraseDatabase?> phraseDatabase, int levelId)
+    {
+        ArgumentNullException.ThrowIfNull(featureData);
+        ArgumentNullException.ThrowIfNull(phraseDatabase);
+        var id = featureData.GetActivatedFeatureId() ?? string.Empty;
+        return Pick(featureData.GetLevelPhrases(), levelId, id) ?? Pick(phraseDatabase()?.LevelPhrases, levelId, id);
+    }
+
     public string? TryGetPhraseFromFeatureMetaData(int levelId)
     {
         var phrases = featureData.GetLevelPhrases();
@@ -111,19 +123,7 @@ public partial class BuzzWords : IBoardLetters
     public string? GetPhraseFromList(IReadOnlyList<string> list, int levelId)
     {
         ArgumentNullException.ThrowIfNull(list);
-        if (list.Count == 0)
-        {
-            return null;
-        }
-
-        long hash = StringHash(GetActiveBuzzWordsFeatureId());
-        var index = (levelId + Math.Abs(hash)) % list.Count;
-        if (index < 0)
-        {
-            index += list.Count;
-        }
-
-        return list[(int)index];
+        return list.Count == 0 ? null : Pick(list, levelId, GetActiveBuzzWordsFeatureId());
     }
 
     public string GetActiveBuzzWordsFeatureId()
@@ -135,6 +135,23 @@ public partial class BuzzWords : IBoardLetters
 
         LevelPlayAnalytics.LogClientError("BuzzWords::GetActiveBuzzWordsFeatureId() activeFeatureTypeHandler.GetActivatedFeature() returned null");
         return string.Empty;
+    }
+
+    private static string? Pick(IReadOnlyList<string>? list, int levelId, string featureId)
+    {
+        if (list is not { Count: > 0 })
+        {
+            return null;
+        }
+
+        long hash = StringHash(featureId);
+        var index = (levelId + Math.Abs(hash)) % list.Count;
+        if (index < 0)
+        {
+            index += list.Count;
+        }
+
+        return list[(int)index];
     }
 
     public char GetLetter(LetterType letterType) => letterType switch

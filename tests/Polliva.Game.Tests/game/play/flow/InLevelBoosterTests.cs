@@ -95,6 +95,32 @@ public sealed class InLevelBoosterTests : IDisposable
         Assert.Equal(0, game.Session.GetTimesBoosterWasUsed(StartBoosterType.WarBee));
     }
 
+    [Theory]
+    [InlineData(0, "BoosterWarBee")]
+    [InlineData(1, "BoosterExtraMoves")]
+    public void TheBuyViewShowsThePictureOfTheBoosterItSells(int slot, string sprite)
+    {
+        var (view, _) = Start(bombs: 0, coins: 0);
+        Inventory.Set(InventoryItem.Gumbolt, 0, "test");
+        var button = view.activeBoosterButtons[slot]!;
+        button.Unlocked = true;
+        view.BoosterButtonPressed(button);
+        game.FramesUntil("the purchase view", () => game.Shown<PurchaseProgressView>() is not null && !game.Views.IsFading);
+
+        var purchase = game.Shown<PurchaseProgressView>()!;
+        Assert.NotNull(purchase.iconPivot);
+        Assert.Contains(purchase.iconPivot.GetComponentsInChildren<Polliva.UI.Sprites.UISprite>(),
+            picture => picture.SceneObject.ActiveInHierarchy && picture.SpriteName == sprite && picture.Sprite is not null);
+    }
+
+    [Fact]
+    public void EveryPictureMadeForAShopItemIsListedAndEveryListedOneIsMade()
+    {
+        var listed = IconicPrefabDatabase.Instance.iconicPrefabs;
+        Assert.Equal(ContinueViewTemplates.Pictures().Select(p => p.Item.ToString()).Order(StringComparer.Ordinal), listed.Select(e => e.shopItem).Order(StringComparer.Ordinal));
+        Assert.All(listed, entry => Assert.NotNull(PurchaseContinueView.GetIconicPrefab(entry.ShopItemIdentifier)));
+    }
+
     [Fact]
     public void WithoutEnoughCoinsThePurchaseOpensTheCoinShopAndTheCloseChangesNothing()
     {

@@ -208,6 +208,39 @@ public sealed class LevelFlowTests : IDisposable
         Assert.Single(ended);
     }
 
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 1)]
+    public void TheDevelopersDipToBlackInALevelLeavesItForTheMapAsQuittingDoes(bool scoreFirst, int livesLost)
+    {
+        Polliva.Foundation.DevTools.DevelopmentBuild.Override(true);
+        try
+        {
+            var lives = Lives;
+            var view = game.PlayLevel(0);
+            if (scoreFirst)
+            {
+                game.Drag(view, ChainFinder.Find(view.board!, 3)!);
+                game.FramesUntil("the turn's end", () => !view.board!.IsResolving && !Polliva.UI.Core.UICamera.InputDisabled);
+            }
+
+            // The player's order: every level unlocked from the menu, then the dip, which closes every view at once.
+            var menu = Polliva.Foundation.DevTools.DeveloperMenu.DeveloperMenuHotkey.InstallIfDevelopmentBuild()!;
+            Assert.True(menu.Press("Unlock all levels"));
+            Assert.True(menu.Press("Dip to black and back"));
+            WaitForList();
+
+            Assert.Empty(game.Unhandled);
+            Assert.Equal(lives - livesLost, Lives);
+            Assert.Single(ended);
+            Assert.Null(game.Shown<GameView>());
+        }
+        finally
+        {
+            Polliva.Foundation.DevTools.DevelopmentBuild.Override(null);
+        }
+    }
+
     [Fact]
     public void TheScreenStaysAwakeWhileTheBoardIsPlayedAndMayDimBehindThePauseMenu()
     {
