@@ -284,6 +284,28 @@ public sealed class DurablePurchaseTests : IDisposable
     }
 
     [Fact]
+    public void AWriteAClaimAsksForDoesNotSplitItFromItsOrderOnDisk()
+    {
+        module.Boot();
+        module.Billing.ScriptedAnswers.Enqueue(BillingAnswer.Buy);
+        var product = module.Products.GetProductFromIdentifier(Full(Piggy))!;
+
+        // The program dies inside the claim, right after the claim's own write to disk.
+        void ClaimAndDie()
+        {
+            ClaimPiggy();
+            throw new InvalidOperationException("killed");
+        }
+
+        Assert.Throws<InvalidOperationException>(() =>
+            Run(Polliva.Rewards.Purchases.RewardPurchase.Run(new StoreFlow(module.Store), module.RewardRecords, product, ClaimAndDie, new EnumeratorResult<IPurchaseResult>()), eachStep: Frame));
+
+        KillAndRestart();
+        Assert.Equal((1, PiggyCoins), (PiggyOpenings, Coins));
+        Assert.Empty(module.Billing.OwnedPurchases);
+    }
+
+    [Fact]
     public void APendingRewardPurchaseThatGoesThroughInTheRunIsClaimedOnceAndConsumedThen()
     {
         module.Boot();
