@@ -5,6 +5,7 @@ using CorvaneModules.Inventory;
 using Polliva.Commerce.Shop;
 using Polliva.Commerce.Shop.Contract;
 using Polliva.Engine;
+using Polliva.Rewards.PiggyBank;
 using Polliva.Map.Screen;
 using Polliva.Sdks.Billing;
 using Polliva.UI.Views;
@@ -13,8 +14,10 @@ namespace Polliva.CrashChild;
 
 /// <summary>
 /// The purchase crash test's child: boots the game headless on a data folder with the simulated store's orders kept in
-/// it, lets the game finish whatever it owes, reports the coins it holds beside the coins the store's paid orders give,
-/// waits for "go", then buys coin packs in the coin shop for ever, answering the store's screen with Buy, Pending or Fail.
+/// it, lets the game finish whatever it owes, reports the coins it holds beside the coins the store's paid orders give
+/// (and the same of the piggy bank offer's boosters), waits for "go", then for ever buys coin packs in the coin shop or,
+/// one time in three, the piggy bank's offer through the piggy's own purchaser, which skips the shop, answering the
+/// store's screen with Buy, Pending or Fail.
 /// </summary>
 internal static class PurchaseChild
 {
@@ -61,8 +64,10 @@ internal static class PurchaseChild
         var packs = Packs();
         var paid = billing.PaidOrders;
         var expected = Inventory.StartingCoins + paid.Sum(order => packs.GetValueOrDefault(order.ProductId));
+        var piggy = ManagerRepository.Get<PiggyBankManager>();
+        var offer = piggy.GetOfferInAppProduct() ?? throw new InvalidOperationException("The store does not sell the piggy bank's offer.");
         Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"start {Coins} {expected} {paid.Count} {(settled ? "settled" : "unsettled")} {billing.OwnedPurchases.Count} {failures.Count}"));
+            $"start {Coins} {expected} {paid.Count} {(settled ? "settled" : "unsettled")} {billing.OwnedPurchases.Count} {failures.Count} {Boosters} {OfferBoosters(billing, offer)}"));
         Console.Out.Flush();
         if (Console.In.ReadLine() != "go")
         {
@@ -81,6 +86,19 @@ internal static class PurchaseChild
             }
 
             var answer = Answers[random.Next(Answers.Length)];
+            if (random.Next(3) == 0)
+            {
+                billing.ScriptedAnswers.Enqueue(answer);
+                var buying = new global::Fibers.Fiber();
+                buying.Start(piggy.PurchaserFactory.CreatePurchaser().Buy(offer, static () => { }, static () => { }));
+                Until(host, () => buying.IsTerminated, SettleFrames);
+                billing.ScriptedAnswers.Clear();
+                Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bought {answer} {offer.Identifier} {Boosters} {OfferBoosters(billing, offer)}"));
+                Console.Out.Flush();
+                CloseAllOver(host, views, shop);
+                continue;
+            }
+
             var entry = shop.Entries[random.Next(shop.Entries.Count)];
             billing.ScriptedAnswers.Enqueue(answer);
             entry.Clicked();
@@ -91,15 +109,31 @@ internal static class PurchaseChild
             Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bought {answer} {entry.GetShopItem()?.FullIAPIdentifier} {Coins} {billing.OwnedPurchases.Count} {billing.PendingPurchases.Count} {Inventory.StartingCoins + billing.PaidOrders.Sum(order => packs.GetValueOrDefault(order.ProductId))}"));
             Console.Out.Flush();
 
-            // The player taps away what the purchase showed over the shop (the unlimited lives received).
-            while (views.GetTopLayerView() is UIView shown && !ReferenceEquals(shown, shop))
-            {
-                shown.Close(0);
-                Until(host, () => !ReferenceEquals(views.GetTopLayerView(), shown) && !views.AnyViewsAnimating, SettleFrames);
-            }
-
+            CloseAllOver(host, views, shop);
             host.Step(Step);
         }
+    }
+
+    // The player taps away what the purchase showed over the shop (the unlimited lives received).
+    private static void CloseAllOver(EngineHost host, UIViewManager views, ShopView shop)
+    {
+        while (views.GetTopLayerView() is UIView shown && !ReferenceEquals(shown, shop))
+        {
+            shown.Close(0);
+            Until(host, () => !ReferenceEquals(views.GetTopLayerView(), shown) && !views.AnyViewsAnimating, SettleFrames);
+        }
+    }
+
+    // The piggy bank offer gives one of these each.
+    private const string OfferBooster = "BussyBee";
+
+    private static int Boosters => Polliva.Progression.Inventory.ItemDatabase.ItemDatabase.Instance.GetNumberOfItem(OfferBooster);
+
+    /// <summary>The boosters the store's paid orders of the piggy bank's offer give.</summary>
+    private static int OfferBoosters(SimulatedBillingStore billing, InAppProduct offer)
+    {
+        var each = ManagerRepository.Get<PiggyBankManager>().GetOfferItems().Where(item => item.ItemId == OfferBooster).Sum(item => item.Amount);
+        return billing.PaidOrders.Count(order => order.ProductId == offer.Identifier) * each;
     }
 
     private static int Coins => ManagerRepository.Get<IInventoryService>().GetAmount(InventoryItem.Coin);

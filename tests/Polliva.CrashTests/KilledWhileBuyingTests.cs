@@ -5,10 +5,11 @@ using Xunit.Abstractions;
 namespace Polliva.CrashTests;
 
 /// <summary>
-/// Kills a child that buys coin packs through the game's coin shop and the simulated store at random moments (its boot
-/// and the recovery of what it owes included), and checks at every restart, once the game has finished what it owes,
-/// that the coins it holds are exactly the starting coins and those of every order the store says was paid: no paid
-/// order lost, none given twice, none left unconsumed.
+/// Kills a child that buys coin packs through the game's coin shop, and the piggy bank's offer through the piggy's own
+/// purchaser, from the simulated store at random moments (its boot and the recovery of what it owes included), and
+/// checks at every restart, once the game has finished what it owes, that the coins it holds are exactly the starting
+/// coins and those of every pack order the store says was paid, and its boosters those of every paid offer order: no
+/// paid order lost, none given twice, none left unconsumed.
 /// </summary>
 public sealed class KilledWhileBuyingTests(ITestOutputHelper output)
 {
@@ -41,7 +42,7 @@ public sealed class KilledWhileBuyingTests(ITestOutputHelper output)
 
             var total = results.Aggregate(LaneResult.Sum);
             output.WriteLine($"kills: {total.Kills} ({total.EarlyKills} of them at a random moment of the start) in {watch.Elapsed.TotalSeconds:F0} s");
-            output.WriteLine($"purchases answered: {total.Answered} (coins shown for {total.Bought} Buy answers); orders paid at the store: {total.PaidOrders}");
+            output.WriteLine($"purchases answered: {total.Answered} (coins shown for {total.Bought} Buy answers, {total.Offers} of the answers the piggy bank's offer); orders paid at the store: {total.PaidOrders}");
             output.WriteLine($"restarts that found a paid order lost: {total.Lost} ({total.CoinsLost} coins), given twice: {total.Twice} ({total.CoinsTwice} coins), left unconsumed: {total.Unsettled}");
             foreach (var finding in total.Findings.Take(10))
             {
@@ -78,6 +79,7 @@ public sealed class KilledWhileBuyingTests(ITestOutputHelper output)
 
         // How far the coins were from what the paid orders give at the last restart: a change is a new finding.
         var lastDifference = 0;
+        var lastBoosterDifference = 0;
         for (var round = 0; round <= kills; round++)
         {
             using var child = CrashChildProcess.Start(["purchases", folder, random.Next().ToString(CultureInfo.InvariantCulture)]);
@@ -110,6 +112,22 @@ public sealed class KilledWhileBuyingTests(ITestOutputHelper output)
             }
 
             lastDifference = difference;
+            var boosterDifference = start.Boosters - start.ExpectedBoosters;
+            if (boosterDifference != lastBoosterDifference)
+            {
+                if (boosterDifference < lastBoosterDifference)
+                {
+                    result.Lost++;
+                }
+                else
+                {
+                    result.Twice++;
+                }
+
+                result.Findings.Add($"round {round}: {start.Boosters} offer boosters, the paid offer orders give {start.ExpectedBoosters} ({folder})");
+            }
+
+            lastBoosterDifference = boosterDifference;
             if (!start.Settled)
             {
                 result.Unsettled++;
@@ -139,14 +157,16 @@ public sealed class KilledWhileBuyingTests(ITestOutputHelper output)
     {
         var line = child.NextLine(StartTimeout) ?? throw new InvalidOperationException($"The purchase child said nothing at its start ({folder}).");
         var parts = line.Split(' ');
-        Assert.True(parts is ["start", _, _, _, _, _, _], $"unexpected start line: {line} ({folder})");
+        Assert.True(parts is ["start", _, _, _, _, _, _, _, _], $"unexpected start line: {line} ({folder})");
         Assert.True(parts[6] == "0", $"the game raised {parts[6]} unhandled errors at its start ({folder})");
         return new Start(
             int.Parse(parts[1], CultureInfo.InvariantCulture),
             int.Parse(parts[2], CultureInfo.InvariantCulture),
             int.Parse(parts[3], CultureInfo.InvariantCulture),
             parts[4] == "settled",
-            int.Parse(parts[5], CultureInfo.InvariantCulture));
+            int.Parse(parts[5], CultureInfo.InvariantCulture),
+            int.Parse(parts[7], CultureInfo.InvariantCulture),
+            int.Parse(parts[8], CultureInfo.InvariantCulture));
     }
 
     private static List<string> UntilFirstPurchase(CrashChildProcess child)
@@ -176,11 +196,16 @@ public sealed class KilledWhileBuyingTests(ITestOutputHelper output)
                 {
                     result.Bought++;
                 }
+
+                if (line.Contains(".iap.piggybankoffer ", StringComparison.Ordinal))
+                {
+                    result.Offers++;
+                }
             }
         }
     }
 
-    private sealed record Start(int Coins, int Expected, int PaidOrders, bool Settled, int Owned);
+    private sealed record Start(int Coins, int Expected, int PaidOrders, bool Settled, int Owned, int Boosters, int ExpectedBoosters);
 
     private sealed class LaneResult
     {
@@ -191,6 +216,8 @@ public sealed class KilledWhileBuyingTests(ITestOutputHelper output)
         public int Answered { get; set; }
 
         public int Bought { get; set; }
+
+        public int Offers { get; set; }
 
         public int PaidOrders { get; set; }
 
@@ -214,6 +241,7 @@ public sealed class KilledWhileBuyingTests(ITestOutputHelper output)
                 EarlyKills = a.EarlyKills + b.EarlyKills,
                 Answered = a.Answered + b.Answered,
                 Bought = a.Bought + b.Bought,
+                Offers = a.Offers + b.Offers,
                 PaidOrders = a.PaidOrders + b.PaidOrders,
                 Lost = a.Lost + b.Lost,
                 CoinsLost = a.CoinsLost + b.CoinsLost,

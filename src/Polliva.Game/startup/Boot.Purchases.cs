@@ -17,5 +17,6 @@ public partial class Boot
         // Kept alive by its subscription to the store.
         _ = new CorvaneModules.IAPPurchasing.IapPayingUserListener(ManagerRepository.Get<Corvane.IUserSettings>(), store);
         repository.Register(GetBuildResult<CorvaneModules.IAPPurchasing.ICompletedDeferredPurchases>(), typeof(CorvaneModules.IAPPurchasing.ICompletedDeferredPurchases));
+        repository.Register(GetBuildResult<CorvaneModules.IAPPurchasing.IapDeliveries>(), typeof(CorvaneModules.IAPPurchasing.IapDeliveries));
     }
 }

@@ -22,7 +22,7 @@ public partial class Boot
         var views = ManagerRepository.Get<Polliva.UI.Views.UIViewManager>();
         var popups = ManagerRepository.Get<Polliva.Map.Popups.MapPopupManager>();
         var purchaseFlows = ManagerRepository.Get<IPurchaseFlowFactory>();
-        var records = new PreferencesRewardPurchaseRecords();
+        var records = new PreferencesRewardPurchaseRecords(ManagerRepository.Get<CorvaneModules.IAPPurchasing.IapDeliveries>());
         var notifier = ManagerRepository.Get<IDeferredPurchaseNotifier>();
         var deferred = new RewardPurchasesDeferredObserver(records, notifier);
         static bool GiveItems(IEnumerable<Corvane.ItemAmount> items, string reason) => Polliva.Progression.Inventory.ItemDatabase.ItemDatabase.Instance.GiveItems(items, reason);

@@ -32,6 +32,10 @@ public sealed class DurablePurchaseTests : IDisposable
     private const string Pack = "coinpack_1";
     private const int PackCoins = 250;
 
+    // A reward feature's product, bought through the purchase flow without the shop, as the piggy bank and the VIP do.
+    private const string Piggy = "piggybank";
+    private const int PiggyCoins = 400;
+
     private static readonly BillingSigner Signer = BillingSigner.Development();
     private readonly string folder = Directory.CreateTempSubdirectory("polliva-durable-").FullName;
     private readonly FakeClock clock = new();
@@ -52,6 +56,18 @@ public sealed class DurablePurchaseTests : IDisposable
     }
 
     private static int Coins => CorvanePlayerPrefs.GetInt(PrefsCoins.Key, 0);
+
+    private static int PiggyOpenings => CorvanePlayerPrefs.GetInt(PiggyKey, 0);
+
+    private const string PiggyKey = "test-piggy-openings";
+
+    // The piggy's claim as the piggy makes it: several writes, one of them asking for the disk at once.
+    private static void ClaimPiggy()
+    {
+        CorvanePlayerPrefs.SetInt(PiggyKey, PiggyOpenings + 1);
+        CorvanePlayerPrefs.Flush();
+        CorvanePlayerPrefs.SetInt(PrefsCoins.Key, Coins + PiggyCoins);
+    }
 
     /// <summary>Kills the program: what no save wrote is gone. The store's own file outlives it.</summary>
     private void KillAndRestart()
@@ -89,6 +105,18 @@ public sealed class DurablePurchaseTests : IDisposable
         module.Billing.ScriptedAnswers.Enqueue(answer);
         return module.Shop.Purchase(new IAPPurchase(Pack, Package(("Coin", PackCoins))), "test", result);
     }
+
+    private PurchaseStatus? BuyPiggyToTheEnd(BillingAnswer answer)
+    {
+        module.Billing.ScriptedAnswers.Enqueue(answer);
+        var result = new EnumeratorResult<IPurchaseResult>();
+        var product = module.Products.GetProductFromIdentifier(Full(Piggy))!;
+        Run(Polliva.Rewards.Purchases.RewardPurchase.Run(new StoreFlow(module.Store), module.RewardRecords, product, ClaimPiggy, result), eachStep: Frame);
+        Frames(10);
+        return result.value?.Status;
+    }
+
+    private static string Full(string product) => CorvaneModules.InAppPurchase.Data.InAppProductCorvaneInfo.IdentifierPrefix + product;
 
     private bool BuyToTheEnd(BillingAnswer answer)
     {
@@ -220,6 +248,136 @@ public sealed class DurablePurchaseTests : IDisposable
         Assert.Equal(PackCoins, Coins);
     }
 
+    [Fact]
+    public void ARewardPurchaseConsumedAtTheStoreHasItsClaimOnDisk()
+    {
+        module.Boot();
+        Assert.Equal(PurchaseStatus.Succeeded, BuyPiggyToTheEnd(BillingAnswer.Buy));
+        Assert.Empty(module.Billing.OwnedPurchases);
+
+        KillAndRestart();
+
+        Assert.Equal((1, PiggyCoins), (PiggyOpenings, Coins));
+        Assert.False(module.RewardRecords.Has(Full(Piggy)));
+        Assert.Single(module.Billing.PaidOrders);
+    }
+
+    [Fact]
+    public void ARewardPurchasePaidButKilledBeforeItsAnswerIsClaimedOnceAtTheNextStart()
+    {
+        module.Boot();
+        module.Billing.ScriptedAnswers.Enqueue(BillingAnswer.Buy);
+        var product = module.Products.GetProductFromIdentifier(Full(Piggy))!;
+        var paying = Started(Polliva.Rewards.Purchases.RewardPurchase.Run(new StoreFlow(module.Store), module.RewardRecords, product, ClaimPiggy, new EnumeratorResult<IPurchaseResult>()));
+        for (var step = 0; step < 100 && module.Billing.PaidOrders.Count == 0; step++)
+        {
+            paying.Step();
+        }
+
+        Assert.Single(module.Billing.OwnedPurchases);
+        KillAndRestart();
+        Assert.Equal((1, PiggyCoins), (PiggyOpenings, Coins));
+        Assert.Empty(module.Billing.OwnedPurchases);
+
+        KillAndRestart();
+        Assert.Equal((1, PiggyCoins), (PiggyOpenings, Coins));
+    }
+
+    [Fact]
+    public void AWriteAClaimAsksForDoesNotSplitItFromItsOrderOnDisk()
+    {
+        module.Boot();
+        module.Billing.ScriptedAnswers.Enqueue(BillingAnswer.Buy);
+        var product = module.Products.GetProductFromIdentifier(Full(Piggy))!;
+
+        // The program dies inside the claim, right after the claim's own write to disk.
+        void ClaimAndDie()
+        {
+            ClaimPiggy();
+            throw new InvalidOperationException("killed");
+        }
+
+        Assert.Throws<InvalidOperationException>(() =>
+            Run(Polliva.Rewards.Purchases.RewardPurchase.Run(new StoreFlow(module.Store), module.RewardRecords, product, ClaimAndDie, new EnumeratorResult<IPurchaseResult>()), eachStep: Frame));
+
+        KillAndRestart();
+        Assert.Equal((1, PiggyCoins), (PiggyOpenings, Coins));
+        Assert.Empty(module.Billing.OwnedPurchases);
+    }
+
+    [Fact]
+    public void APendingRewardPurchaseThatGoesThroughInTheRunIsClaimedOnceAndConsumedThen()
+    {
+        module.Boot();
+        Assert.Equal(PurchaseStatus.Failed, BuyPiggyToTheEnd(BillingAnswer.Pending));
+        module.Billing.CompletePendingPurchases();
+        Frames(10);
+
+        Assert.Equal((1, PiggyCoins), (PiggyOpenings, Coins));
+        Assert.Empty(module.Billing.OwnedPurchases);
+        KillAndRestart();
+        Assert.Equal((1, PiggyCoins), (PiggyOpenings, Coins));
+    }
+
+    [Fact]
+    public void APendingPackThatGoesThroughInTheRunIsConsumedThenAndCanBeBoughtAgain()
+    {
+        module.Boot();
+        Assert.False(BuyToTheEnd(BillingAnswer.Pending));
+        module.Billing.CompletePendingPurchases();
+        Frames(10);
+
+        Assert.Equal(PackCoins, Coins);
+        Assert.Empty(module.Billing.OwnedPurchases);
+        Assert.True(BuyToTheEnd(BillingAnswer.Buy));
+        Assert.Equal(2 * PackCoins, Coins);
+    }
+
+    [Fact]
+    public void ADeliveredNoteLeftByAKillAfterTheConsumeGoesAtTheNextListingAndAnUnconsumedOneStays()
+    {
+        module.Boot();
+        Assert.True(BuyToTheEnd(BillingAnswer.Buy));
+        Assert.Empty(module.Billing.OwnedPurchases);
+        var consumed = module.Billing.PaidOrders.Single().PurchaseToken;
+
+        // The note's removal after the consume never reached the disk.
+        preferences.LoseUnwritten();
+        Assert.Contains(consumed, new DeliveredIapOrders().TransactionIds);
+
+        Start();
+        module.Boot();
+        Frames(10);
+        Assert.DoesNotContain(consumed, new DeliveredIapOrders().TransactionIds);
+
+        // A second order is delivered and its consume fails: its note must outlive any listing.
+        for (var failure = 0; failure < 3; failure++)
+        {
+            module.Billing.ConsumeFailures.Enqueue("IabResult: response: 6:Consume failed");
+        }
+
+        Assert.True(BuyToTheEnd(BillingAnswer.Buy));
+        var owned = module.Billing.OwnedPurchases.Single().PurchaseToken;
+        preferences.LoseUnwritten();
+
+        // Listed while its consume keeps failing: the note stays, and the order is not given again.
+        module = new Module(this);
+        for (var failure = 0; failure < 3; failure++)
+        {
+            module.Billing.ConsumeFailures.Enqueue("IabResult: response: 6:Consume failed");
+        }
+
+        Run(module.Store.UpdateStoreProducts(new EnumeratorResult<IResult>()), eachStep: Frame);
+        module.Boot();
+        Frames(10);
+        Assert.Contains(owned, new DeliveredIapOrders().TransactionIds);
+        Assert.Single(module.Billing.OwnedPurchases);
+
+        KillAndRestart();
+        Assert.Equal(2 * PackCoins, Coins);
+        Assert.Empty(module.Billing.OwnedPurchases);
+    }
+
     /// <summary>Coins kept in the preferences, as the inventory keeps them in the settings: set at once, written by a save.</summary>
     private sealed class PrefsCoins : IGameItemsDistributor
     {
@@ -255,7 +413,7 @@ public sealed class DurablePurchaseTests : IDisposable
             var logger = new RecordingLogger();
             var wrapper = new GoogleIABWrapper(Billing);
             var active = new ActivePurchases(ActivePurchases.SignedStorage());
-            Products.UpdateFromConfig(Config(Info(Pack)));
+            Products.UpdateFromConfig(Config(Info(Pack), Info(Piggy)));
             var unhandled = new UnhandledPurchasesNotifier(active);
             var completed = new ActivePurchaseCompletedNotifier();
             var gates = new ConsumeGates();
@@ -264,7 +422,7 @@ public sealed class DurablePurchaseTests : IDisposable
             gates.Opened += processor.ProcessQueue;
             var holder = new ConsumeOnPurchaseCompleted(completed, queue, processor, logger);
             var initializer = new PlayStoreInitializer(Signer.PublicKeyBase64, wrapper, new Timeout(test.clock), logger);
-            var listener = new PlayStoreEventListener(wrapper, Products, logger);
+            var listener = new PlayStoreEventListener(wrapper, Products, logger, queue, processor);
             var factory = new PlayStoreRequestFactory(wrapper, queue, processor, logger, unhandled, holder);
             initializer.Initialize();
             var purchaser = new Purchaser(factory, reporter);
@@ -274,9 +432,12 @@ public sealed class DurablePurchaseTests : IDisposable
             _ = new UnhandledPurchasesObserver(unhandled, scheduler);
             Store = new Store(initializer, purchaser, updater, new FakeUser(), reporter, active, completed, new ActiveSessionId());
             var purchasing = (PurchasingSystem)new PurchasingSystemBuilder(Distributor, new RecordingAnalyticsStandIn()).Build();
-            new IAPPurchasingSystemBuilder(purchasing.purchaseHandlersRegistry, purchasing.purchasePriceFormatter, Products, new StoreFlow(Store), notifier, Distributor,
-                purchasing.analyticsReporter, gates).Build();
+            var system = (IAPPurchasingSystem)new IAPPurchasingSystemBuilder(purchasing.purchaseHandlersRegistry, purchasing.purchasePriceFormatter, Products, new StoreFlow(Store), notifier,
+                Distributor, purchasing.analyticsReporter, gates).Build();
             Shop = purchasing.shop;
+            RewardRecords = new Polliva.Rewards.Purchases.PreferencesRewardPurchaseRecords(system.deliveries);
+            var rewards = new Polliva.Rewards.Purchases.RewardPurchasesDeferredObserver(RewardRecords, notifier);
+            rewards.Add(product => product == Full(Piggy), _ => ClaimPiggy());
         }
 
         public SimulatedBillingStore Billing { get; }
@@ -286,6 +447,8 @@ public sealed class DurablePurchaseTests : IDisposable
         public Store Store { get; }
 
         public IShop Shop { get; }
+
+        public Polliva.Rewards.Purchases.PreferencesRewardPurchaseRecords RewardRecords { get; }
 
         public PrefsCoins Distributor { get; } = new();
 

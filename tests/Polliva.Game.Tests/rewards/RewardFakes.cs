@@ -100,6 +100,22 @@ internal sealed class MemoryPurchaseRecords : IRewardPurchaseRecords
     public bool Remove(string productIdentifier) => Open.Remove(productIdentifier);
 
     public bool Has(string productIdentifier) => Open.Contains(productIdentifier);
+
+    public List<string> Delivered { get; } = [];
+
+    public bool Deliver(string productIdentifier, string? transactionId, Action give)
+    {
+        if (!IsDelivered(transactionId))
+        {
+            Delivered.Add(transactionId ?? string.Empty);
+            Open.Remove(productIdentifier);
+            give();
+        }
+
+        return true;
+    }
+
+    public bool IsDelivered(string? transactionId) => !string.IsNullOrEmpty(transactionId) && Delivered.Contains(transactionId);
 }
 
 /// <summary>Configuration getters over section objects the test sets, each read at every use.</summary>

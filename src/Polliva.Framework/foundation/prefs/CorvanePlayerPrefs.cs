@@ -24,6 +24,10 @@ public static class CorvanePlayerPrefs
     private static int minimumSecondsBetweenSaves = 10;
     private static Func<bool>? pauseSave;
 
+    // Writes held back by WithoutWrites on this thread, which nests.
+    [ThreadStatic]
+    private static int writesHeld;
+
     internal static IEnginePreferences Store { get; set; } = new EnginePreferences();
 
     internal static Func<DateTime> UtcNow { get; set; } = () => DateTime.UtcNow;
@@ -171,12 +175,40 @@ public static class CorvanePlayerPrefs
 
     public static void DeleteKey(string name) => Store.DeleteKey(HashName(name));
 
-    /// <summary>Writes to disk now, whatever the throttle; false when the write failed (the changes stay pending).</summary>
+    /// <summary>
+    /// Writes to disk now, whatever the throttle; false when the write failed or is held back by
+    /// <see cref="WithoutWrites"/> (the changes stay pending).
+    /// </summary>
     public static bool Flush()
     {
+        if (writesHeld > 0)
+        {
+            savePending = true;
+            return false;
+        }
+
         var saved = Store.Save();
         savePending = !saved;
         return saved;
+    }
+
+    /// <summary>
+    /// Runs <paramref name="change"/> with no write to disk in between, whoever asks for one: changes that must reach the
+    /// disk together (a purchase's rewards and its order's state) are not split by a write one of them asks for. The
+    /// caller writes afterwards.
+    /// </summary>
+    public static void WithoutWrites(Action change)
+    {
+        ArgumentNullException.ThrowIfNull(change);
+        writesHeld++;
+        try
+        {
+            change();
+        }
+        finally
+        {
+            writesHeld--;
+        }
     }
 
     /// <summary>Requests a write to disk; the lifecycle object carries it out.</summary>

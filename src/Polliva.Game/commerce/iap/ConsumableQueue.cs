@@ -4,8 +4,9 @@ using Fibers;
 namespace CorvaneModules.InAppPurchase;
 
 /// <summary>
-/// Store purchases still to consume, each object once; a consume that fails swaps its entry to the back. A purchase the
-/// gate holds back stays queued, and the first one the gate lets through goes first.
+/// Store purchases still to consume, each purchase once (the store's report and its listing of the same purchase are
+/// two objects); a consume that fails swaps its entry to the back. A purchase the gate holds back stays queued, and the
+/// first one the gate lets through goes first.
 /// </summary>
 public class ConsumableQueue : IConsumableQueue
 {
@@ -25,13 +26,19 @@ public class ConsumableQueue : IConsumableQueue
     public void Add(IConsumable consumable)
     {
         ArgumentNullException.ThrowIfNull(consumable);
-        if (!queue.Contains(consumable))
+        if (!queue.Contains(consumable) && !queue.Exists(entry => IsSamePurchase(entry, consumable)))
         {
             queue.Add(consumable);
         }
     }
 
     public void Remove(IConsumable consumable) => queue.Remove(consumable);
+
+    public void StoreListed(IReadOnlyCollection<string> transactionIds)
+    {
+        ArgumentNullException.ThrowIfNull(transactionIds);
+        gate?.StoreListed(transactionIds);
+    }
 
     /// <summary>Swaps the first and the last entry; those between stay where they are.</summary>
     public void MoveToBack() => MoveToBack(0);
@@ -89,4 +96,7 @@ public class ConsumableQueue : IConsumableQueue
         yield return consumable.Consume(consumed);
         result.value = consumed.value is { Succeeded: true } ? ConsumableQueueResult.Consumed : ConsumableQueueResult.Failed;
     }
+
+    private static bool IsSamePurchase(IConsumable queued, IConsumable added) =>
+        !string.IsNullOrEmpty(added.TransactionId) && string.Equals(queued.TransactionId, added.TransactionId, StringComparison.Ordinal);
 }

@@ -31,4 +31,12 @@ public class ConsumeGates : IConsumeGate, IConsumeGates
             gate.Consumed(productIdentifier, transactionId);
         }
     }
+
+    public void StoreListed(IReadOnlyCollection<string> transactionIds)
+    {
+        foreach (var gate in gates)
+        {
+            gate.StoreListed(transactionIds);
+        }
+    }
 }

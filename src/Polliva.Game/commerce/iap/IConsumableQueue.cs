@@ -11,4 +11,7 @@ public interface IConsumableQueue
     void Add(IConsumable consumable);
 
     IEnumerator ConsumeNext(EnumeratorResult<ConsumableQueueResult> result);
+
+    /// <summary>The store listed every purchase it still holds, by transaction id; what only a consumed one kept goes.</summary>
+    void StoreListed(IReadOnlyCollection<string> transactionIds);
 }

@@ -14,6 +14,9 @@ public interface IConsumeGate
 
     /// <summary>The store confirmed the consume of that purchase.</summary>
     void Consumed(string productIdentifier, string transactionId);
+
+    /// <summary>The store listed every purchase it still holds, by transaction id: one not among them was consumed.</summary>
+    void StoreListed(IReadOnlyCollection<string> transactionIds);
 }
 
 /// <summary>Where the game registers the gates that hold purchases back from their consume.</summary>

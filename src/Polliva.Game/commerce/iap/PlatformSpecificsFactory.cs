@@ -49,7 +49,7 @@ public static class PlatformSpecificsFactory
         plugin.EnsureAttachedToScene();
         var wrapper = new GoogleIABWrapper(plugin);
         var initializer = new PlayStoreInitializer(Constants.ANDROID_PUBLIC_KEY, wrapper, new Timeout(new CorvaneDateTime()), logger);
-        var listener = new PlayStoreEventListener(wrapper, products, logger);
+        var listener = new PlayStoreEventListener(wrapper, products, logger, consumableQueue, consumableQueueProcessor);
         var factory = new PlayStoreRequestFactory(wrapper, consumableQueue, consumableQueueProcessor, logger, unhandledNotifier, consumeOnPurchaseCompleted);
         initializer.Initialize();
         return new PlatformSpecifics("google", factory, listener, initializer);

@@ -19,14 +19,14 @@ public class PiggyBankPurchaser(IPurchaseFlowFactory purchaseFlowFactory, PiggyB
         ArgumentNullException.ThrowIfNull(onSucceeded);
         ArgumentNullException.ThrowIfNull(onCancelled);
         var result = new EnumeratorResult<IPurchaseResult>();
-        yield return RewardPurchase.Run(purchaseFlowFactory, records, product, result);
+        // A success claims inside the purchase, saved with its order before the store consumes it.
+        yield return RewardPurchase.Run(purchaseFlowFactory, records, product, () => manager.HandleIAPSuccess(product.Identifier), result);
         switch (result.value?.Status)
         {
             case PurchaseStatus.Cancelled:
                 onCancelled();
                 break;
             case PurchaseStatus.Succeeded:
-                manager.HandleIAPSuccess(product.Identifier);
                 onSucceeded();
                 break;
         }

@@ -9,8 +9,14 @@ public class PiggyBankPurchaserFactory(IPurchaseFlowFactory purchaseFlowFactory,
     private readonly IPurchaseFlowFactory purchaseFlowFactory = purchaseFlowFactory ?? throw new ArgumentNullException(nameof(purchaseFlowFactory));
     private readonly PiggyBankManager manager = manager ?? throw new ArgumentNullException(nameof(manager));
 
-    /// <summary>Where open purchases are kept for a late delivery; the device preferences unless the boot gives others.</summary>
-    public IRewardPurchaseRecords Records { get; set; } = new PreferencesRewardPurchaseRecords();
+    private IRewardPurchaseRecords? records;
+
+    /// <summary>Where open purchases are kept for a late delivery and given through; the boot gives them.</summary>
+    public IRewardPurchaseRecords Records
+    {
+        get => records ?? throw new InvalidOperationException("The piggy bank was given no purchase records to buy with.");
+        set => records = value ?? throw new ArgumentNullException(nameof(value));
+    }
 
     public PiggyBankPurchaser CreatePurchaser() => new(purchaseFlowFactory, manager, Records);
 }

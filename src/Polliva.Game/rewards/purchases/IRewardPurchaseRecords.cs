@@ -12,4 +12,14 @@ public interface IRewardPurchaseRecords
     bool Remove(string productIdentifier);
 
     bool Has(string productIdentifier);
+
+    /// <summary>
+    /// A paid purchase of the product, given once: one record off and <paramref name="give"/> run, on disk together with
+    /// the order's transaction noted as delivered before the store may consume it. A transaction delivered already gives
+    /// nothing. False when the save failed (the store keeps the purchase until one succeeds).
+    /// </summary>
+    bool Deliver(string productIdentifier, string? transactionId, Action give);
+
+    /// <summary>Whether that transaction was given already.</summary>
+    bool IsDelivered(string? transactionId);
 }

@@ -1,11 +1,24 @@
 using CorvaneModules.CorvanePrefs;
+using CorvaneModules.IAPPurchasing;
 
 namespace Polliva.Rewards.Purchases;
 
-/// <summary>The open reward purchases as a signed list, one identifier a line, in the device preferences, written at once on every change.</summary>
+/// <summary>
+/// The open reward purchases as a signed list, one identifier a line, in the device preferences, written at once on
+/// every change but a delivery's, which the deliveries write with its rewards. An open record holds its product's
+/// consume back until it is delivered.
+/// </summary>
 public sealed class PreferencesRewardPurchaseRecords : IRewardPurchaseRecords
 {
     public const string PreferenceKey = "RewardPurchasesPending";
+
+    private readonly IapDeliveries deliveries;
+
+    public PreferencesRewardPurchaseRecords(IapDeliveries deliveries)
+    {
+        this.deliveries = deliveries ?? throw new ArgumentNullException(nameof(deliveries));
+        deliveries.AddOwed(Has);
+    }
 
     public void Add(string productIdentifier)
     {
@@ -29,6 +42,19 @@ public sealed class PreferencesRewardPurchaseRecords : IRewardPurchaseRecords
     }
 
     public bool Has(string productIdentifier) => Read().Contains(productIdentifier, StringComparer.Ordinal);
+
+    public bool Deliver(string productIdentifier, string? transactionId, Action give)
+    {
+        ArgumentNullException.ThrowIfNull(productIdentifier);
+        ArgumentNullException.ThrowIfNull(give);
+        return deliveries.Deliver(transactionId, () =>
+        {
+            Remove(productIdentifier);
+            give();
+        });
+    }
+
+    public bool IsDelivered(string? transactionId) => deliveries.IsDelivered(transactionId);
 
     private static List<string> Read()
     {

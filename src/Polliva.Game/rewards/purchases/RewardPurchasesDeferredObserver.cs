@@ -4,7 +4,7 @@ namespace Polliva.Rewards.Purchases;
 
 /// <summary>
 /// Delivers a reward feature's store purchase that completed after its purchase routine had ended: only a product
-/// with an open record, and each record once (it is dropped before the delivery runs).
+/// with an open record and a transaction not given yet, the record's removal and the rewards saved together.
 /// </summary>
 public sealed class RewardPurchasesDeferredObserver : IDeferredPurchaseObserver
 {
@@ -29,19 +29,19 @@ public sealed class RewardPurchasesDeferredObserver : IDeferredPurchaseObserver
     public bool CanHandlePurchase(PurchaseEventData purchase)
     {
         ArgumentNullException.ThrowIfNull(purchase);
-        return Find(purchase.ProductIdentifier) is not null && records.Has(purchase.ProductIdentifier);
+        return Find(purchase.ProductIdentifier) is not null && records.Has(purchase.ProductIdentifier) && !records.IsDelivered(purchase.TransactionData?.Id);
     }
 
     public void GivePurchaseRewards(PurchaseEventData purchase)
     {
         ArgumentNullException.ThrowIfNull(purchase);
         var deliver = Find(purchase.ProductIdentifier);
-        if (deliver is null || !records.Remove(purchase.ProductIdentifier))
+        if (deliver is null || !records.Has(purchase.ProductIdentifier) || records.IsDelivered(purchase.TransactionData?.Id))
         {
             return;
         }
 
-        deliver(purchase.ProductIdentifier);
+        records.Deliver(purchase.ProductIdentifier, purchase.TransactionData?.Id, () => deliver(purchase.ProductIdentifier));
     }
 
     private Action<string>? Find(string productIdentifier)

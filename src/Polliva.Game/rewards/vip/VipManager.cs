@@ -28,6 +28,7 @@ public partial class VipManager : IVipManager
     private readonly IConfigurationGetterFactory configurationGetterFactory;
     private readonly IVipBonusFlag instantBonus;
     private IMainProgression? progression;
+    private Polliva.Rewards.Purchases.IRewardPurchaseRecords? purchaseRecords;
 
     public VipManager(IUserSettings userSettings, MapPopupManager mapPopupManager, IConfigurationGetterFactory configurationGetterFactory, LevelDatabaseCollection? levelDatabaseCollection,
         IVipBonusFlag instantBonusFlag)
@@ -64,7 +65,11 @@ public partial class VipManager : IVipManager
     }
 
     /// <summary>Where an open VIP purchase is kept for a late delivery.</summary>
-    public Polliva.Rewards.Purchases.IRewardPurchaseRecords PurchaseRecords { get; set; } = new Polliva.Rewards.Purchases.PreferencesRewardPurchaseRecords();
+    public Polliva.Rewards.Purchases.IRewardPurchaseRecords PurchaseRecords
+    {
+        get => purchaseRecords ?? throw new InvalidOperationException("The VIP programme was given no purchase records to buy with.");
+        set => purchaseRecords = value ?? throw new ArgumentNullException(nameof(value));
+    }
 
     public int LevelRequired => Config.LevelRequiredForVip;
 

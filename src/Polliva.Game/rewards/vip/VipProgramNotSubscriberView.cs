@@ -102,13 +102,13 @@ public class VipProgramNotSubscriberView : UIView
         }
 
         var result = new EnumeratorResult<IPurchaseResult>();
-        yield return RewardPurchase.Run(ManagerRepository.Get<IPurchaseFlowFactory>(), manager.PurchaseRecords, product, result);
+        // A success starts the period inside the purchase, saved with its order before the store consumes it.
+        yield return RewardPurchase.Run(ManagerRepository.Get<IPurchaseFlowFactory>(), manager.PurchaseRecords, product, manager.UserBoughtVipSubscription, result);
         if (result.value?.Status != PurchaseStatus.Succeeded)
         {
             yield break;
         }
 
-        manager.UserBoughtVipSubscription();
         if (ManagerRepository.Has<Polliva.Rewards.LoyaltyCard.LoyaltyCardSystem>())
         {
             yield return ManagerRepository.Get<Polliva.Rewards.LoyaltyCard.LoyaltyCardSystem>().ControllerFactory.CreateAddStampFlow();

@@ -72,6 +72,7 @@ public class PlayStoreProductsRequest : IStoreProductsRequest
 
         var infos = products.Select(product => (IProductStoreInfo)new ProductStoreInfo(product.ProductId, product.Title, product.Description, product.Price, string.Empty,
             product.CurrencyCode, product.FormattedPrice)).ToList();
+        consumableQueue.StoreListed([.. purchases.Select(purchase => purchase.PurchaseToken)]);
         var open = purchases.Where(purchase => purchase.PurchaseState == BillingPurchaseState.Purchased).ToList();
         foreach (var purchase in open)
         {

@@ -45,8 +45,9 @@ public class DeferredIapPurchases : IDeferredPurchaseObserver
         }
 
         var info = new PurchaseInfoDto { TransactionDataId = transactionId, SessionId = purchase.SessionId, AnalyticsTag = record.AnalyticsTag, IAPIdentifier = record.IapIdentifier };
-        deliveries.Deliver(record, transactionId, () =>
+        deliveries.Deliver(transactionId, () =>
         {
+            pendingIapPurchases.Remove(record);
             completedDeferredPurchases.Add(record);
             gameItemsDistributor.Distribute(new GameItemsDistributionPackage(record.GameItems, record.AnalyticsTag ?? string.Empty));
         });

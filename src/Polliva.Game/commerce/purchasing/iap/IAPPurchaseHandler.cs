@@ -57,7 +57,11 @@ public class IAPPurchaseHandler : IPurchaseHandler
                     TransactionDataId = transactionId,
                     SessionId = answer.SessionId,
                     IAPIdentifier = product.Identifier,
-                    GiveDurably = give => deliveries.Deliver(pending, transactionId, give),
+                    GiveDurably = give => deliveries.Deliver(transactionId, () =>
+                    {
+                        persistedPendingIapPurchases.Remove(pending);
+                        give();
+                    }),
                 };
                 break;
             case PurchaseStatus.Initiated or PurchaseStatus.Deferred:

@@ -42,12 +42,13 @@ public class IAPPurchasingSystemBuilder : ISystemBuilder
     {
         ArgumentNullException.ThrowIfNull(pending);
         ArgumentNullException.ThrowIfNull(completed);
-        var deliveries = new IapDeliveries(pending, delivered, saveNow);
+        var deliveries = new IapDeliveries(delivered, saveNow);
+        deliveries.AddOwed(product => pending.Get(product) is not null);
         consumeGates.Register(deliveries);
         purchaseHandlersRegistry.RegisterPurchaseHandler(new IAPPurchaseHandler(products, purchaseFlowFactory, pending, deliveries));
         deferredPurchaseNotifier.Register(new DeferredIapPurchases(pending, completed, gameItemsDistributor, analyticsReporter, deliveries));
         purchasePriceFormatter.RegisterPriceFormatter(new IAPPurchasePriceFormatterSource(products));
-        return new IAPPurchasingSystem { completedDeferredPurchases = completed };
+        return new IAPPurchasingSystem { completedDeferredPurchases = completed, deliveries = deliveries };
     }
 
     public Type GetSystemType() => typeof(IAPPurchasingSystem);

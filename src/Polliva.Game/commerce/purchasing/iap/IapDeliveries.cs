@@ -1,31 +1,35 @@
 using CorvaneModules.CorvaneLogging;
+using CorvaneModules.CorvanePrefs;
 using CorvaneModules.InAppPurchase;
 using CorvaneModules.Purchasing;
 
 namespace CorvaneModules.IAPPurchasing;
 
 /// <summary>
-/// Gives a paid real-money purchase exactly once: the rewards, the move of its pending record and the note of its
-/// transaction as delivered are written to disk in one save before the store may consume it. Until then the store's
-/// purchase is held back; after a crash the store reports it again and it is either still pending (given then) or
-/// noted as delivered (only consumed).
+/// Gives a paid real-money purchase exactly once, whichever feature sold it: the rewards, the removal of the feature's
+/// record of what it owes and the note of the transaction as delivered are written to disk in one save before the store
+/// may consume it. Until then the store's purchase is held back; after a crash the store reports it again and it is
+/// either still owed (given then) or noted as delivered (only consumed).
 /// </summary>
 public class IapDeliveries : IConsumeGate
 {
-    private readonly IPersistedPendingIapPurchases pending;
     private readonly DeliveredIapOrders delivered;
     private readonly Func<bool> saveNow;
+    private readonly List<Func<string, bool>> owed = [];
+
+    // Notes that came from disk: their orders were all paid before this run asked the store anything.
+    private readonly HashSet<string> notedAtStart;
     private Action opened = static () => { };
 
     // Deliveries given in this run whose save has not succeeded yet.
     private bool unsaved;
 
     /// <param name="saveNow">Writes the device's stored state to disk before it returns; false when it could not.</param>
-    public IapDeliveries(IPersistedPendingIapPurchases pending, DeliveredIapOrders delivered, Func<bool> saveNow)
+    public IapDeliveries(DeliveredIapOrders delivered, Func<bool> saveNow)
     {
-        this.pending = pending ?? throw new ArgumentNullException(nameof(pending));
         this.delivered = delivered ?? throw new ArgumentNullException(nameof(delivered));
         this.saveNow = saveNow ?? throw new ArgumentNullException(nameof(saveNow));
+        notedAtStart = [.. delivered.TransactionIds];
     }
 
     public event Action Opened
@@ -34,16 +38,26 @@ public class IapDeliveries : IConsumeGate
         remove => opened = (opened - value) ?? (static () => { });
     }
 
+    /// <summary>
+    /// Adds a feature's record of the purchases it sent to the store and has not given yet: a purchase of a product it
+    /// owes is not consumed before it is given.
+    /// </summary>
+    public void AddOwed(Func<string, bool> owes)
+    {
+        ArgumentNullException.ThrowIfNull(owes);
+        owed.Add(owes);
+    }
+
     public bool IsDelivered(string? transactionId) => delivered.Contains(transactionId);
 
     /// <summary>
-    /// Takes the record off the pending list, notes the transaction as delivered, runs <paramref name="give"/> and
-    /// saves; a transaction already delivered gives nothing. False when the save failed: the purchase then stays
-    /// unconsumed, and its consume tries the save again.
+    /// Notes the transaction as delivered, runs <paramref name="give"/> (which takes the feature's record off its list and
+    /// gives the rewards) and saves; a transaction already delivered gives nothing. Nothing reaches the disk while
+    /// <paramref name="give"/> runs. False when the save failed: the purchase then stays unconsumed, and its consume
+    /// tries the save again.
     /// </summary>
-    public bool Deliver(SerializablePurchase record, string? transactionId, Action give)
+    public bool Deliver(string? transactionId, Action give)
     {
-        ArgumentNullException.ThrowIfNull(record);
         ArgumentNullException.ThrowIfNull(give);
         if (IsDelivered(transactionId))
         {
@@ -51,14 +65,13 @@ public class IapDeliveries : IConsumeGate
         }
 
         // All of it in memory first, then one write: a kill before the write loses none of it on disk, after it all.
-        pending.Remove(record);
         if (!string.IsNullOrEmpty(transactionId))
         {
             delivered.Add(transactionId);
         }
 
         unsaved = true;
-        give();
+        CorvanePlayerPrefs.WithoutWrites(give);
         return Save();
     }
 
@@ -69,11 +82,26 @@ public class IapDeliveries : IConsumeGate
             return !unsaved || Save();
         }
 
-        // A purchase the pending list still owes is given first; one of nobody's here is consumed as it is.
-        return pending.Get(productIdentifier) is null;
+        // A purchase a feature still owes is given first; one nobody owes is consumed as it is.
+        return !owed.Exists(owes => owes(productIdentifier));
     }
 
     public void Consumed(string productIdentifier, string transactionId) => delivered.Remove(transactionId);
+
+    /// <summary>
+    /// A note kept from an earlier run whose order the store no longer lists was consumed (a kill came before the note's
+    /// removal reached the disk): the store never reports it again, so it is dropped. Notes of this run stay until their
+    /// own consume, whatever a listing asked before their payment says.
+    /// </summary>
+    public void StoreListed(IReadOnlyCollection<string> transactionIds)
+    {
+        ArgumentNullException.ThrowIfNull(transactionIds);
+        foreach (var gone in notedAtStart.Where(id => !transactionIds.Contains(id)).ToList())
+        {
+            notedAtStart.Remove(gone);
+            delivered.Remove(gone);
+        }
+    }
 
     private bool Save()
     {
