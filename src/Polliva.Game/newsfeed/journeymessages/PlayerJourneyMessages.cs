@@ -133,6 +133,12 @@ public sealed class PlayerJourneyMessageViewController(IPlayerJourney playerJour
             yield break;
         }
 
+        // A message arrives whenever the backend answers; it waits until no other popup is up.
+        yield return manager.PopupTurns is { } turns ? turns.RunInTurn(() => ShowAndWait(manager, message)) : ShowAndWait(manager, message);
+    }
+
+    private IEnumerator ShowAndWait(IUIViewManager manager, PlayerJourneyMessage message)
+    {
         var state = manager.ShowView<PlayerJourneyMessageView>(message);
         view = state.View;
         view.Claimed += ClaimClicked;
