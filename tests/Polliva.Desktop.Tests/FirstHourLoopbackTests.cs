@@ -18,13 +18,19 @@ namespace Polliva.Desktop.Tests;
 public sealed class FirstHourLoopbackTests : IAsyncLifetime
 {
     private readonly LoopbackFixture loop = new();
+
+    // Each change of the views shown, with its frame, for a failure's message.
     private readonly List<string> stacks = [];
     private LevelPlayer player = null!;
+    private int frames;
+    private int changedAt;
+    private string last = string.Empty;
 
     private static UIViewManager Views => UIViewManager.Instance!;
 
     public async Task InitializeAsync()
     {
+        // The stand-in as the desktop program starts it, with its seeded journeys: a won level brings a message.
         await loop.StartAsync(new BackendServerOptions { DataFolder = loop.Folder("stand-in"), SeedFile = BackendServerOptions.DefaultSeedFile });
         player = new LevelPlayer(Frame, () => string.Join("\n", stacks));
     }
@@ -34,10 +40,6 @@ public sealed class FirstHourLoopbackTests : IAsyncLifetime
         GameFlow.Reset();
         await loop.DisposeAsync();
     }
-
-    private int frames;
-    private int changedAt;
-    private string last = string.Empty;
 
     private void Frame()
     {
@@ -53,13 +55,79 @@ public sealed class FirstHourLoopbackTests : IAsyncLifetime
     }
 
     [Fact]
+    public void TheFirstTitleShowsItsLogoWhileThePlayButtonStandsStill()
+    {
+        GameFlow.Reset();
+        loop.BootToTitle(loop.Folder("game"), loop.Server.BaseUrl);
+        var intro = Views.FindView<IntroView>()!;
+        var place = IntroView.ButtonsPlace(intro.GetElementSize().Y);
+        var movedWhileTheLogoCame = false;
+        player.FramesUntil("the title's buttons", () => intro.ButtonsShown);
+
+        // A new player looks at the title for a moment before pressing Play: the logo is in by then.
+        player.FramesUntil("the logo in", () =>
+        {
+            var logo = intro.title!;
+            if (logo.ActiveSelf && intro.bottomButtonsPivot!.Transform.LocalPosition != place)
+            {
+                movedWhileTheLogoCame = true;
+            }
+
+            return logo.ActiveSelf && logo.Transform.LocalScale.X == 1f && intro.ButtonsShown;
+        }, 120);
+        Assert.False(movedWhileTheLogoCame, "The Play button moved while the logo came in.");
+    }
+
+    [Fact]
     public void TheFirstWinShowsOnePopupAtATime()
     {
         GameFlow.Reset();
         loop.BootToTitle(loop.Folder("game"), loop.Server.BaseUrl);
         player.FramesUntil("the title's buttons", () => Views.FindView<IntroView>()!.ButtonsShown);
         Views.FindView<IntroView>()!.StartGame();
-        player.FramesUntil("level 1", () => Views.FindView<GameView>() is { board.BoardIsBuilt: true } && LevelPlayer.Session.State == LevelSession.SessionState.Playing && !Polliva.UI.Core.UICamera.InputDisabled && !Views.IsFading && Views.FindView<ObjectiveSlideInView>() is null);
+        WinTheLevel();
+        var seen = new HashSet<string>();
+        var most = 0;
+        player.FramesUntil("the map at rest", () =>
+        {
+            var open = OpenPopups();
+            seen.UnionWith(open);
+            most = Math.Max(most, open.Count);
+            if (Views.FindView<MapView>() is not null && open.Count == 0 && !Views.IsFading && frames - changedAt > 300)
+            {
+                return true;
+            }
+
+            // A player reads a popup for a while before closing it.
+            if (!Views.IsFading && !Views.AnyViewsAnimating && frames - changedAt > 90)
+            {
+                if (Views.FindView<LevelResultView>() is { } result && Find(result.SceneObject.Transform, "Next") is not null)
+                {
+                    Tap(result, "Close");
+                }
+
+                if (Views.FindView<Code.PlayerJourneyMessageFeature.Dialogues.PlayerJourneyMessageView>() is { } message)
+                {
+                    Tap(message, "Close");
+                }
+
+                Views.FindView<Polliva.Rewards.Celebrations.CelebrationView>()?.OkClicked();
+            }
+
+            Thread.Sleep(2);
+            return false;
+        }, 20000);
+        Assert.True(most == 1, "More than one popup at a time:\n" + string.Join("\n", stacks));
+        Assert.Superset(new HashSet<string> { "LevelResultView", "AchievementsNotificationView", "PlayerJourneyMessageView" }, seen);
+    }
+
+    // The popups up now over the bottom screen, closing ones aside.
+    private static List<string> OpenPopups() =>
+        [.. Enumerable.Range(1, Math.Max(0, Views.StackCount - 1)).Select(Views.GetAtIndex).Where(static v => v is { BlockOtherViews: true, IsClosing: false }).Select(static v => v!.GetType().Name)];
+
+    private void WinTheLevel()
+    {
+        player.FramesUntil("the level", () => Views.FindView<GameView>() is { board.BoardIsBuilt: true } && LevelPlayer.Session.State == LevelSession.SessionState.Playing && !Polliva.UI.Core.UICamera.InputDisabled && !Views.IsFading && Views.FindView<ObjectiveSlideInView>() is null);
         var view = Views.FindView<GameView>()!;
         var session = LevelPlayer.Session;
         player.FramesUntil("the result view", () =>
@@ -81,34 +149,47 @@ public sealed class FirstHourLoopbackTests : IAsyncLifetime
 
             return false;
         });
-        var seen = new HashSet<string>();
-        var most = 0;
-        player.FramesUntil("the map at rest", () =>
-        {
-            var open = OpenPopups();
-            seen.UnionWith(open);
-            most = Math.Max(most, open.Count);
-            if (Views.FindView<MapView>() is not null && open.Count == 0 && !Views.IsFading && frames - changedAt > 300)
-            {
-                return true;
-            }
-
-            // A player reads a popup for a while before closing it.
-            if (!Views.IsFading && !Views.AnyViewsAnimating && frames - changedAt > 90)
-            {
-                Views.FindView<LevelResultView>()?.DismissClicked();
-                Views.FindView<Code.PlayerJourneyMessageFeature.Dialogues.PlayerJourneyMessageView>()?.CloseClicked(null);
-                Views.FindView<Polliva.Rewards.Celebrations.CelebrationView>()?.OkClicked();
-            }
-
-            Thread.Sleep(2);
-            return false;
-        }, 20000);
-        Assert.True(most == 1, "More than one popup at a time:\n" + string.Join("\n", stacks));
-        Assert.Superset(new HashSet<string> { "LevelResultView", "AchievementsNotificationView", "PlayerJourneyMessageView" }, seen);
     }
 
-    // The popups up now over the bottom screen, closing ones aside.
-    private static List<string> OpenPopups() =>
-        [.. Enumerable.Range(1, Math.Max(0, Views.StackCount - 1)).Select(Views.GetAtIndex).Where(static v => v is { BlockOtherViews: true, IsClosing: false }).Select(static v => v!.GetType().Name)];
+    // A click as a player makes it, on the named object of a view, through its layer's camera.
+    private void Tap(UIView view, string name)
+    {
+        var target = Find(view.SceneObject.Transform, name) ?? throw new InvalidOperationException(view.GetType().Name + " has no " + name + ".");
+        target = target.SceneObject.GetComponent<Polliva.UI.Controls.UIButton>() is null && Find(target, "Frame") is { } frame ? frame : target;
+        var camera = Polliva.UI.Core.UICamera.FindCameraForLayer(target.SceneObject.Layer)!.cachedCamera!;
+        var point = camera.WorldToScreenPoint(target.Position);
+        var at = new System.Numerics.Vector2(point.X, point.Y);
+        Polliva.Engine.Input.State.PointerSimulated = true;
+        try
+        {
+            Polliva.Engine.Input.SimulateMouseMove(at);
+            Polliva.Engine.Input.SimulateMouseDown(0, at);
+            Frame();
+            Polliva.Engine.Input.SimulateMouseUp(0, at);
+            Frame();
+        }
+        finally
+        {
+            Polliva.Engine.Input.State.PointerSimulated = false;
+        }
+    }
+
+    private static Polliva.Engine.Transform? Find(Polliva.Engine.Transform parent, string name)
+    {
+        for (var i = 0; i < parent.ChildCount; i++)
+        {
+            var child = parent.GetChild(i);
+            if (child.SceneObject.Name == name && child.SceneObject.ActiveInHierarchy)
+            {
+                return child;
+            }
+
+            if (Find(child, name) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
 }
