@@ -121,6 +121,44 @@ public sealed class FirstHourLoopbackTests : IAsyncLifetime
         Assert.Superset(new HashSet<string> { "LevelResultView", "AchievementsNotificationView", "PlayerJourneyMessageView" }, seen);
     }
 
+    [Fact]
+    public void TheUnlimitedLivesOfferComesOnceASessionNotAtEveryReturnToTheMap()
+    {
+        GameFlow.Reset();
+        loop.BootToTitle(loop.Folder("game"), loop.Server.BaseUrl);
+        player.FramesUntil("the title's buttons", () => Views.FindView<IntroView>()!.ButtonsShown);
+        var progression = ManagerRepository.Get<Polliva.Progression.MainProgressionManager>();
+        var required = ManagerRepository.Get<CorvaneModules.Configuration.IConfigurationManager>().GetConfig<Polliva.Progression.Lives.LivesConfig>()!.LevelRequiredForInfiniteLivesPopup;
+        progression.Developer_CompleteLevels(Polliva.Progression.Levels.MainLevelDatabaseUtility.GetIndexFromHumanNumber(progression.GetDatabase(), required, null), 3, false);
+
+        // The tournaments' unlock, granted on an earlier visit: its popup would leave the map for the tournament screen.
+        ManagerRepository.Get<Polliva.Events.TournamentManager>().ShouldShowPopup();
+        Views.FindView<IntroView>()!.StartGame();
+        var offers = 0;
+        void ToTheMapAtRest() => player.FramesUntil("the map at rest", () =>
+        {
+            if (Views.FindView<MapView>() is { HoldsPopups: false } && OpenPopups().Count == 0 && !Views.IsFading && frames - changedAt > 120)
+            {
+                return true;
+            }
+
+            if (!Views.IsFading && !Views.AnyViewsAnimating && frames - changedAt > 60 && Views.TopLayer?.View is UIView { BlockOtherViews: true } top and not MapView)
+            {
+                offers += top is Polliva.Progression.Lives.Views.UnlimitedLivesView ? 1 : 0;
+                top.Close(0);
+            }
+
+            return false;
+        }, 6000);
+        ToTheMapAtRest();
+        Assert.Equal(1, offers);
+
+        // Back from a level the map runs its start anew, in the same session.
+        Views.FindView<MapView>()!.RunStartupSequence();
+        ToTheMapAtRest();
+        Assert.Equal(1, offers);
+    }
+
     // The popups up now over the bottom screen, closing ones aside.
     private static List<string> OpenPopups() =>
         [.. Enumerable.Range(1, Math.Max(0, Views.StackCount - 1)).Select(Views.GetAtIndex).Where(static v => v is { BlockOtherViews: true, IsClosing: false }).Select(static v => v!.GetType().Name)];
