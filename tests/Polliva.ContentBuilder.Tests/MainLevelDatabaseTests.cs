@@ -320,7 +320,9 @@ public sealed class MainLevelDatabaseTests(BuiltContent content) : IClassFixture
         { 1, 0, "QueenBee unlocks at level 0, which is no main level" },
         { 8, 9999, "RotatorBee unlocks at level 9999, which is no main level" },
         { 3, 70, "PowerBee unlocks at level 70, which switches it off" },
-        { 8, 12, "RotatorBee unlocks at level 12 with QueenBee; only QueenBee is announced there" },
+        { 3, 5, "PowerBee unlocks at level 5, whose tutorial locks the start boosters" },
+        { 2, 7, "PainterBee unlocks at level 7, whose tutorial locks the start boosters" },
+        { 8, 13, "RotatorBee unlocks at level 13 with QueenBee; only QueenBee is announced there" },
     };
 
     [Theory]

@@ -62,7 +62,8 @@ public sealed class CelebrationCheckScene : CheckScene
             steps.Add(name + ": before OK")
                 .WaitUntil("the celebration", () => Phase == name && Shown is { OkPressed: false }, 30f)
                 .Check("its title", () => Shown!.title!.text == ManagerRepository.Get<CelebrationManager>().GetTitleFromRewardType(kind))
-                .Check("its objects", () => Shown!.rewardItems.Count == ExpectedObjects(rewards));
+                .Check("its objects", () => Shown!.rewardItems.Count == ExpectedObjects(rewards))
+                .Check("a coin stack says how many", () => CoinStackAmount(), () => Shown!.backgrounds.ContainsKey("CoinStack") ? "x " + rewards[0].Amount.ToString(System.Globalization.CultureInfo.InvariantCulture) : string.Empty);
             steps.Add(name + ": after OK")
                 .WaitUntil("the sequence's end", () => Phase == name + " done", 30f)
                 .Check("the view closed", () => Shown is null);
@@ -78,6 +79,10 @@ public sealed class CelebrationCheckScene : CheckScene
     }
 
     // Up to seven keyed pieces make one object each; more make one per keyed entry.
+    // The amount the coin stack shows, or nothing without a stack.
+    private static string CoinStackAmount() =>
+        Shown!.backgrounds.TryGetValue("CoinStack", out var stack) && stack.GetComponent<CelebrationItem>()?.itemAmount is { SceneObject.ActiveSelf: true } label ? label.text : string.Empty;
+
     private static int ExpectedObjects((string Item, int Amount)[] rewards)
     {
         var manager = ManagerRepository.Get<CelebrationManager>();

@@ -41,7 +41,8 @@ public sealed class CoinShopCheckScene : CheckScene
             .Check("the fifth pack's heap", () => Shop!.Entries[4].bgSprite!.SpriteName, "coins_05")
             .Check("the third is the most popular", () => Shop!.Entries[2].mostPopularSticker!.ActiveSelf)
             .Check("the first has no sticker", () => !Shop!.Entries[0].mostPopularSticker!.ActiveSelf)
-            .Check("the biggest pack's ribbon", () => Shop!.Entries[4].infLivesInHours!.text, "24h");
+            .Check("the biggest pack's ribbon", () => Shop!.Entries[4].infLivesInHours!.text, "24h")
+            .Check("its heart says the hours are of unlimited lives", () => Shop!.Entries[4].blueRibbon!.Transform.Find("UnlimitedHeart") is { SceneObject.ActiveInHierarchy: true });
         steps.Add("coins short of the target keep the shop open")
             .WaitUntil("the short coins", () => Phase == "short", 10f)
             .Check("still open", () => Shop is { IsClosing: false });

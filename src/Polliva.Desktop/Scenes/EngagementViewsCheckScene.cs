@@ -46,6 +46,7 @@ public sealed class EngagementViewsCheckScene : CheckScene
             .WaitUntil("the message", () => Phase == "journey" && Views?.FindView<PlayerJourneyMessageView>() is not null, 10f)
             .Check("its title", () => Views!.FindView<PlayerJourneyMessageView>()!.titleLabel!.text, "Welcome to the hive")
             .Check("Claim is shown", () => Views!.FindView<PlayerJourneyMessageView>()!.claimButton!.ActiveSelf)
+            .CheckSequence("its rewards say how many", () => Views!.FindView<PlayerJourneyMessageView>()!.rewardsRow!.GetComponentsInChildren<Polliva.Progression.Inventory.ItemDatabase.ItemDatabaseItem>().Select(static i => i.label!.text), ["100"])
             .Check("the first call to action", () => Views!.FindView<PlayerJourneyMessageView>()!.ctaButtonText!.text, "Visit the shop");
     }
 

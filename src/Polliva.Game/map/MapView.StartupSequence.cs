@@ -80,6 +80,8 @@ public partial class MapView
             yield break;
         }
 
+        // What arrived on its own meanwhile (a mission's banner, a backend message) has its turn before the level starts.
+        yield return ManagerRepository.Get<UIViewManager>().PopupTurns.Admit();
         yield return ManagerRepository.Get<Polliva.NewsFeed.INewsFeedManager>().TryShowView(true);
         if (popupResult.shouldShowLevelStartView)
         {
@@ -155,7 +157,16 @@ public partial class MapView
         }
     }
 
-    private void ShowNotificationRewards() => global::FiberCtrl.Pool.Run(ShowNotificationRewardsCr(), false);
+    // A push's reward arrives at any moment: it waits until no other popup is up, by when the start-up sequence may have celebrated it.
+    private void ShowNotificationRewards() => global::FiberCtrl.Pool.Run(ManagerRepository.Get<UIViewManager>().PopupTurns.RunInTurn(PendingNotificationRewards), false);
+
+    private IEnumerator PendingNotificationRewards()
+    {
+        if (PushRewards is { PendingItems.Count: > 0 })
+        {
+            yield return ShowNotificationRewardsCr();
+        }
+    }
 
     private static IPushNotificationRewards? PushRewards =>
         ManagerRepository.Has<IPushNotificationRewards>() ? ManagerRepository.Get<IPushNotificationRewards>() : null;

@@ -64,6 +64,8 @@ public abstract partial class MapViewBase : UIView
 
     public bool startupSequenceWasShown { get; set; }
 
+    private bool startupSequenceEnded;
+
     public bool allLevelsCompleted { get; set; }
 
     /// <summary>The map's button layer view, or none.</summary>
@@ -88,6 +90,12 @@ public abstract partial class MapViewBase : UIView
 
     /// <summary>Whether a start-up sequence runs now.</summary>
     public bool IsStartupSequenceRunning => startupSequenceFiber is { IsTerminated: false };
+
+    /// <summary>
+    /// Whether popups that arrive on their own wait for the map: from its coming in until its start-up sequence has
+    /// shown its own popups (which let the waiting ones in before the level starts).
+    /// </summary>
+    public bool HoldsPopups => !startupSequenceEnded || IsStartupSequenceRunning;
 
     private Fiber StartupSequenceFiber => startupSequenceFiber ??= new Fiber(FiberBucket.Update);
 
@@ -157,6 +165,7 @@ public abstract partial class MapViewBase : UIView
     public override void ViewWillAppear()
     {
         base.ViewWillAppear();
+        startupSequenceEnded = false;
         updateAllHandler ??= UpdateAll;
         SubscribeToFriendsAndSettingsSynced(updateAllHandler);
         UpdateDots();
@@ -368,6 +377,7 @@ public abstract partial class MapViewBase : UIView
             yield return pre();
         }
 
+        yield return new Fiber.OnExit(() => startupSequenceEnded = true);
         yield return StartupSequence();
         startupSequenceWasShown = true;
         ResetLevelInitializationData();

@@ -194,6 +194,14 @@ public partial class Boot
         var popups = repository.Register((Polliva.Map.Popups.MapPopupManager)Built<Polliva.Map.Popups.IMapPopupManager>());
         repository.Register(popups, typeof(Polliva.Map.Popups.IMapPopupManager));
         popups.RegisterPopupObject(boosters);
+        if (ManagerRepository.Has<UIViewManager>())
+        {
+            // A popup that arrives on its own waits while a level's flow or the map's start shows views one after another.
+            var views = ManagerRepository.Get<UIViewManager>();
+            views.PopupTurns.HoldWhile(static () => GameFlow.HoldsPopups);
+            views.PopupTurns.HoldWhile(() => popups.IsPopupFlowRunning || views.FindView<Polliva.Map.MapViewBase>() is { HoldsPopups: true });
+        }
+
         lives.Progression = progression;
         popups.RegisterPopupObject(lives);
         // The boot's crash reporting answers; a host without a boot only reads the record earlier runs left.

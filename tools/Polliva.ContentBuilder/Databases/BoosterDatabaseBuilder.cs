@@ -11,9 +11,9 @@ public static class BoosterDatabaseBuilder
     public static readonly (string Title, string Description, int UnlocksAt)[] Kinds =
     [
         (string.Empty, string.Empty, 0),
-        ("Flower Power", "A queen bee takes the place of a larva.", 12),
-        ("Color Splash", "Paints the pieces of one colour.", 8),
-        ("Busy Bees", "Two larvae become busy bees.", 5),
+        ("Flower Power", "A queen bee takes the place of a larva.", 13),
+        ("Color Splash", "Paints the pieces of one colour.", 9),
+        ("Busy Bees", "Two larvae become busy bees.", 6),
         ("Honey Bomb", "Drop a honey bomb on any tile.", 3),
         ("Extra Moves", "Five more moves.", 2),
         ("Continue", "Five more moves after running out.", 1),

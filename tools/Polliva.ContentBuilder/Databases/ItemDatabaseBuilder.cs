@@ -64,11 +64,19 @@ public static class ItemDatabaseBuilder
             writer.WriteEndObject();
         }));
 
-        // No shop item has an illustrating template yet; the shop's views add theirs here.
+        // Each shop item the buy and continue views sell is illustrated by the template of the same name.
         output.AddText(IconicPrefabDatabasePath, Json.Write(writer =>
         {
             writer.WriteStartObject();
             writer.WriteStartArray(nameof(IconicPrefabDatabase.iconicPrefabs));
+            foreach (var shopItem in ContinueViewTemplates.Pictures().Select(p => p.Item.value))
+            {
+                writer.WriteStartObject();
+                writer.WriteString(nameof(IconicPrefabDatabase.IconicPrefab.shopItem), shopItem);
+                writer.WriteString(nameof(IconicPrefabDatabase.IconicPrefab.prefab), "IconicPrefabs/" + shopItem);
+                writer.WriteEndObject();
+            }
+
             writer.WriteEndArray();
             writer.WriteEndObject();
         }));

@@ -225,6 +225,12 @@ public static class MainLevels
                 problems.Add($"{kind} unlocks at level {level}, which switches it off");
             }
 
+            // The start view locks its boosters on a level with a scripted tutorial: the new booster, just handed out, would show locked there.
+            if (kind is StartBoosterType.QueenBee or StartBoosterType.PainterBee or StartBoosterType.PowerBee && stages.Any(s => s.tutorialSteps.Count > 0))
+            {
+                problems.Add($"{kind} unlocks at level {level}, whose tutorial locks the start boosters");
+            }
+
             if (kind is StartBoosterType.PowerBee or StartBoosterType.RotatorBee && stages.Any(s => s.disablePowers))
             {
                 problems.Add($"{kind} unlocks at level {level}, whose busy bees are off");

@@ -11,6 +11,9 @@ public interface IUIViewManager
 
     bool AnyViewsAnimating { get; }
 
+    /// <summary>Where popups that arrive on their own wait until no other popup is up; none where views keep no turns and open at once.</summary>
+    PopupTurns? PopupTurns => null;
+
     UIViewManager.UIViewStateGeneric<T> ShowView<T>(params object?[]? parameters)
         where T : UIView;
 

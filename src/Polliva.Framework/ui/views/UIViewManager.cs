@@ -93,7 +93,12 @@ public partial class UIViewManager : Component, IUIViewManager, IViewPresenter, 
         localizationFunction = null;
     }
 
+    /// <summary>Where popups that arrive on their own wait until no other popup is up.</summary>
+    public PopupTurns PopupTurns => popupTurns ??= new PopupTurns(this, () => IsFading || AnyViewsAnimating);
+
     public static string Localize(string key) => localizationFunction is { } f ? f(key) : key;
+
+    private PopupTurns? popupTurns;
 
     public static UIViewManager CreateInstance(Func<string, string>? localization, bool recordDebugData, int actionQueueSize, float backQuadAlpha)
     {

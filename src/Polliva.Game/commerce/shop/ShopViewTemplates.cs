@@ -52,9 +52,12 @@ public static class ShopViewTemplates
                 art.Label("SaveAmount", "", 80, 28, 22, Color.White, translated: false).At(0, -30, -1).In<ShopViewItem>((e, o) => e.saveAmount = o.GetComponent<UILabel>()),
                 UINode.Element("Price", 150, 70).At(175, 0, -1).Sprite(art.Ui, "ButtonGreen")
                     .Add(art.Label("PriceText", "", 130, 40, 30, Color.White, translated: false).At(0, 4, -1).In<ShopViewItem>((e, o) => e.price = o.GetComponent<UILabel>())),
-                UINode.Element("Ribbon", 120, 34).At(60, 40, -2).Sprite(art.Ui, "ButtonBlue")
+                // The unlimited lives' heart says what the hours on the ribbon are of.
+                UINode.Element("Ribbon", 130, 34).At(60, 40, -2).Sprite(art.Ui, "ButtonBlue")
                     .In<ShopViewItem>((e, o) => e.blueRibbon = o)
-                    .Add(art.Label("Hours", "", 100, 28, 22, Color.White, translated: false).At(0, 2, -1).In<ShopViewItem>((e, o) => e.infLivesInHours = o.GetComponent<UILabel>())),
+                    .Add(
+                        UINode.Element("UnlimitedHeart", 30, 30).At(-42, 1, -1).Sprite(art.Ui, "InfinityHeart"),
+                        art.Label("Hours", "", 86, 28, 22, Color.White, translated: false).At(14, 2, -1).In<ShopViewItem>((e, o) => e.infLivesInHours = o.GetComponent<UILabel>())),
                 Sticker(art, "MostPopular", "Most popular", "ButtonPink", 90).In<ShopViewItem>((e, o) => e.mostPopularSticker = o),
                 Sticker(art, "BestOffer", "Best offer", "ButtonOrange", 90).In<ShopViewItem>((e, o) => e.bestOfferSticker = o),
                 UINode.Element("LoyaltyStamp", 44, 44).At(-255, 40, -2).Sprite(art.Ui, "IconStar").Inactive().In<ShopViewItem>((e, o) => e.loyaltyCardSticker = o));

@@ -48,6 +48,12 @@ public abstract partial class GameFlow
 
     protected static LevelSession Session => ManagerRepository.Get<LevelSession>();
 
+    /// <summary>
+    /// Whether a level's flow shows its own views now (its start, its end, its result), so a popup that arrives on
+    /// its own waits; while the board is played it may come over the board.
+    /// </summary>
+    public static bool HoldsPopups => gameFlow is { } flow && !(flow.gameView is not null && Session.State == LevelSession.SessionState.Playing);
+
     protected static UIViewManager Views => ManagerRepository.Get<UIViewManager>();
 
     /// <summary>Starts the flow of the level's type unless one is running; a dropped request never calls back.</summary>

@@ -29,7 +29,10 @@ public static class IntroViewTemplates
                 v.poolingAmount = 1;
                 v.useDefaultViewAnimator = false;
                 v.titleScaleCurve = Polliva.Progression.Database.Curves.wobblyScaleIn;
-                v.buttonCurve = Polliva.Progression.Database.Curves.easeInOut;
+                // The Play button comes in quickly and stands still before the title drops in, so an early tap finds it;
+                // the title follows at once rather than long after a new player has pressed Play.
+                v.buttonCurve = Polliva.Progression.Database.Curves.viewSlideIn;
+                v.showTitleAfter = v.showButtonAfter + 0.4f;
             })
             .Add(
                 UINode.Element("Background", 640, 960).Stretch().Sprite(art.Ui, "TileDots"),

@@ -5,7 +5,7 @@ using static Polliva.UI.Views.ViewTemplateParts;
 
 namespace Code.PlayerJourneyMessageFeature.Dialogues;
 
-/// <summary>The journey message's view: title, text, Claim, the first call to action and a close button.</summary>
+/// <summary>The journey message's view: title, text, the rewards with their amounts, Claim, the first call to action and a close button.</summary>
 public static class PlayerJourneyMessageViewTemplates
 {
     public const string ViewPath = "UI/PlayerJourney/PlayerJourneyMessageView";
@@ -19,9 +19,10 @@ public static class PlayerJourneyMessageViewTemplates
             .Add(UINode.Element("Panel", 540, 620).Sprite(art.Ui, "Panel")
                 .Add(
                     art.Label("Title", "", 460, 60, 40, Ink, translated: false).At(0, 240, -1).Bind<PlayerJourneyMessageView>((v, o) => v.titleLabel = o.GetComponent<UILabel>()),
-                    art.Label("Text", "", 470, 200, 28, Ink, translated: false).At(0, 80, -1).With<UILabel>(l => l.multiLine = true)
+                    art.Label("Text", "", 470, 120, 28, Ink, translated: false).At(0, 150, -1).With<UILabel>(l => l.multiLine = true)
                         .Bind<PlayerJourneyMessageView>((v, o) => v.messageLabel = o.GetComponent<UILabel>()),
-                    Button(art, "Claim", "ButtonGreen", "Claim", 320, 90, nameof(PlayerJourneyMessageView.ClaimClicked)).At(0, -90, -1)
+                    UINode.Element("Rewards", 470, 140).At(0, 20, -1).Bind<PlayerJourneyMessageView>((v, o) => v.rewardsRow = o),
+                    Button(art, "Claim", "ButtonGreen", "Claim", 320, 90, nameof(PlayerJourneyMessageView.ClaimClicked)).At(0, -100, -1)
                         .Bind<PlayerJourneyMessageView>((v, o) =>
                         {
                             v.claimButton = o;

@@ -31,6 +31,12 @@ public class PlayerJourneyMessageView : UIView
     public SceneObject? ctaButton;
     public UILabel? ctaButtonText;
 
+    /// <summary>Where the rewards stand, each as its picture and amount, so Claim says what it pays.</summary>
+    public SceneObject? rewardsRow;
+
+    /// <summary>The distance between two rewards' centres in the row.</summary>
+    public float rewardSpacing = 130f;
+
     private PlayerJourneyMessage? message;
 
     public event Action<PlayerJourneyMessage>? Claimed;
@@ -58,6 +64,7 @@ public class PlayerJourneyMessageView : UIView
             messageLabel.text = shown.Text;
         }
 
+        ShowRewards(shown);
         claimButton?.SetActive(shown.Rewards.Count > 0);
         if (claimButtonText is not null)
         {
@@ -68,6 +75,32 @@ public class PlayerJourneyMessageView : UIView
         if (ctaButtonText is not null && shown.CTA.Count > 0)
         {
             ctaButtonText.text = shown.CTA[0].Text;
+        }
+    }
+
+    private void ShowRewards(PlayerJourneyMessage shown)
+    {
+        if (rewardsRow is null)
+        {
+            return;
+        }
+
+        var row = rewardsRow.Transform;
+        for (var i = row.ChildCount - 1; i >= 0; i--)
+        {
+            SceneObject.Destroy(row.GetChild(i).SceneObject);
+        }
+
+        var rewards = PlayerJourneyMessageViewController.ConvertFromItemAmounts(shown);
+        for (var i = 0; i < rewards.Count; i++)
+        {
+            var display = Polliva.Progression.Inventory.ItemDatabase.ItemDatabase.Instance.GetItemObject(rewards[i], row);
+            display.Transform.LocalPosition = new System.Numerics.Vector3((i - ((rewards.Count - 1) / 2f)) * rewardSpacing, 0f, -1f);
+            if (display.label is { } amount && messageLabel is not null)
+            {
+                // The amounts are written in the message's ink, readable on the message's panel.
+                amount.Color = messageLabel.Color;
+            }
         }
     }
 
@@ -133,6 +166,12 @@ public sealed class PlayerJourneyMessageViewController(IPlayerJourney playerJour
             yield break;
         }
 
+        // A message arrives whenever the backend answers; it waits until no other popup is up.
+        yield return manager.PopupTurns is { } turns ? turns.RunInTurn(() => ShowAndWait(manager, message)) : ShowAndWait(manager, message);
+    }
+
+    private IEnumerator ShowAndWait(IUIViewManager manager, PlayerJourneyMessage message)
+    {
         var state = manager.ShowView<PlayerJourneyMessageView>(message);
         view = state.View;
         view.Claimed += ClaimClicked;

@@ -38,7 +38,7 @@ public partial class AchievementsManager
     public Action<MissionDefinition> OnMissionComplete { get; set; } = static _ => { };
 
     /// <summary>Opens the completion banner without waiting; the notification view unless a test gives another.</summary>
-    public Action<MissionDefinition> ShowNotification { get; set; } = static mission => UIViewManager.Instance?.ShowView<AchievementsNotificationView>(mission);
+    public Action<MissionDefinition> ShowNotification { get; set; } = static mission => UIViewManager.Instance?.PopupTurns.ShowInTurn<AchievementsNotificationView>(UIViewManager.Instance, mission);
 
     /// <summary>Whether level play is in progress, for missions that count only then; the repository's level session when none was set.</summary>
     public Func<bool> IsPlaying { get; set; } = static () => ManagerRepository.Has<LevelSession>() && ManagerRepository.Get<LevelSession>().State == LevelSession.SessionState.Playing;

@@ -202,9 +202,10 @@ public class CelebrationView : UIView
                 PrepareItems(true, false);
                 rewardSequence.Add(SlidePanelOut());
                 rewardSequence.Add(RewardFlights());
-                if (rewards.ContainsKey(ItemDatabase.PackCoin + "s"))
+                if (rewards.TryGetValue(ItemDatabase.PackCoin + "s", out var coins))
                 {
-                    PrepareBackgroundItem("CoinStack", true, false);
+                    // "Coins" has no reward object of its own: the stack says how many there are.
+                    PrepareBackgroundItem("CoinStack", true, false)?.GetComponent<CelebrationItem>()?.SetItemAmount(coins);
                     willGiveCoins = true;
                     rewardSequence.Add(AnimateCoins(MaxPieces));
                 }
