@@ -127,6 +127,34 @@ public sealed class MediationLoopbackTests : IAsyncLifetime
         Assert.Equal(before + ShopView.CoinsForWatchingAd, inventory.GetAmount(CorvaneModules.Inventory.InventoryItem.Coin));
     }
 
+    [Fact]
+    public void TheNoMoreLivesVideoPaysItsLifeWhenThePlayerClicksTheWatchedAdsClose()
+    {
+        GameFlow.Reset();
+        var boot = loop.BootToTitle(loop.Folder("game"), loop.Server.BaseUrl, () =>
+        {
+            SimulatedMediationLibrary.Current!.Script.AdSeconds = 0.2;
+            SimulatedMediationLibrary.Current.Script.LoadLatency = TimeSpan.FromMilliseconds(50);
+        });
+        loop.StepUntil(boot.GetBuildResult<IInstallId>().IsSet, "an install id");
+        var inventory = ManagerRepository.Get<CorvaneModules.Inventory.IInventoryService>();
+        inventory.Set(CorvaneModules.Inventory.InventoryItem.Life, 0, "Test");
+        var views = LevelPlayer.Views;
+        views.ShowView<Polliva.Progression.Lives.Views.NoMoreLivesView>();
+        var presenter = ManagerRepository.Get<Polliva.Ads.IRewardedVideoPresenter>();
+        loop.StepUntil(() => views.FindView<Polliva.Progression.Lives.Views.NoMoreLivesView>() is not null && !views.AnyViewsAnimating
+            && presenter.CanShowRewardedVideo(new Polliva.Ads.AdGroupContext(Polliva.Ads.AdGroupContext.OUT_OF_LIVES)), "the lives view with its video");
+        var lives = views.FindView<Polliva.Progression.Lives.Views.NoMoreLivesView>()!;
+
+        lives.WatchVideoGetFreeLives();
+        loop.StepUntil(() => SimulatedMediationLibrary.Current!.OpenAd is not null && SimulatedMediationLibrary.Current.RemainingSeconds() <= 0, "the ad run to its end");
+        ClickTheAdsCloseButton();
+
+        loop.StepUntil(() => views.FindView<Polliva.Progression.Lives.Views.NoMoreLivesView>() is null, "the lives view closed by its paid video");
+        Assert.Equal(1, inventory.GetAmount(CorvaneModules.Inventory.InventoryItem.Life));
+        Assert.Equal(0, lives.ClosingResult);
+    }
+
     /// <summary>A player's click on the stand-in ad's Close button, where the ad draws it.</summary>
     private void ClickTheAdsCloseButton()
     {
