@@ -178,24 +178,6 @@ public sealed class DeveloperMenuLoopbackTests : IAsyncLifetime
         Click(Menu.ButtonRect(label) ?? throw new InvalidOperationException("The menu never showed " + label + "."));
     }
 
-    /// <summary>A mouse click in the middle of <paramref name="rect"/>, a frame down and a frame up.</summary>
-    private void Click(Rect rect)
-    {
-        var at = new Vector2(rect.X + (rect.Width / 2), rect.Y + (rect.Height / 2));
-        Input.State.PointerSimulated = true;
-        try
-        {
-            Input.SimulateMouseMove(at);
-            loop.Host!.Step(1f / 60);
-            Input.SimulateMouseDown(0, at);
-            loop.Host!.Step(1f / 60);
-            Input.SimulateMouseUp(0, at);
-            loop.Host!.Step(1f / 60);
-            loop.Host!.Step(1f / 60);
-        }
-        finally
-        {
-            Input.State.PointerSimulated = false;
-        }
-    }
+    /// <summary>A mouse click in the middle of <paramref name="rect"/>.</summary>
+    private void Click(Rect rect) => loop.Click(new Vector2(rect.X + (rect.Width / 2), rect.Y + (rect.Height / 2)));
 }

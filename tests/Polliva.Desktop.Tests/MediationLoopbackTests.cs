@@ -156,22 +156,5 @@ public sealed class MediationLoopbackTests : IAsyncLifetime
     }
 
     /// <summary>A player's click on the stand-in ad's Close button, where the ad draws it.</summary>
-    private void ClickTheAdsCloseButton()
-    {
-        var at = new System.Numerics.Vector2(Polliva.Engine.Screen.Width - 65, Polliva.Engine.Screen.Height - 125);
-        Polliva.Engine.Input.State.PointerSimulated = true;
-        try
-        {
-            Polliva.Engine.Input.SimulateMouseMove(at);
-            loop.Host!.Step(1f / 60);
-            Polliva.Engine.Input.SimulateMouseDown(0, at);
-            loop.Host!.Step(1f / 60);
-            Polliva.Engine.Input.SimulateMouseUp(0, at);
-            loop.Host!.Step(1f / 60);
-        }
-        finally
-        {
-            Polliva.Engine.Input.State.PointerSimulated = false;
-        }
-    }
+    private void ClickTheAdsCloseButton() => loop.Click(new System.Numerics.Vector2(Polliva.Engine.Screen.Width - 65, Polliva.Engine.Screen.Height - 125));
 }
