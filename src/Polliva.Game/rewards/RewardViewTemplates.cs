@@ -355,15 +355,15 @@ public static class RewardViewTemplates
 
     private static SceneObject GotPresents(GameArt art) =>
         UINode.View<Presents.GotPresentsView>("GotPresentsView", 640, 960, v => v.poolingAmount = 0)
-            .Add(UINode.Element("Panel", 540, 560).Sprite(art.Ui, "PanelHoney")
+            .Add(UINode.Element("Panel", 540, 500).Sprite(art.Ui, "PanelHoney")
                 .Add(
-                    art.Label("Title", string.Empty, 470, 60, 42, Color.White, translated: false).At(0, 220, -1).Bind<Presents.GotPresentsView>((v, o) => v.title = o.GetComponent<UILabel>()),
-                    Picture("Rays", "Rays", 260, 260).At(0, 80, -1),
-                    Picture("Present", "Present", 150, 150).At(0, 80, -2),
-                    Text(art, "Subtitle", string.Empty, 460, 80, 28).At(0, -70, -1).Bind<Presents.GotPresentsView>((v, o) => v.subtitle = o.GetComponent<UILabel>()),
-                    UINode.Element("Bar", 400, 34).At(0, -150, -1).Sprite(art.Ui, "PillHalf", Shade)
+                    art.Label("Title", string.Empty, 470, 60, 42, Color.White, translated: false).At(0, 195, -1).Bind<Presents.GotPresentsView>((v, o) => v.title = o.GetComponent<UILabel>()),
+                    Picture("Rays", "Rays", 240, 240).At(0, 65, -1),
+                    Picture("Present", "Present", 140, 140).At(0, 65, -2),
+                    Text(art, "Subtitle", string.Empty, 460, 80, 28).At(0, -85, -1).Bind<Presents.GotPresentsView>((v, o) => v.subtitle = o.GetComponent<UILabel>()),
+                    UINode.Element("Bar", 400, 34).At(0, -175, -1).Sprite(art.Ui, "PillHalf", Shade)
                         .Add(LeftFill("Progress", 392, 26, Gold).Bind<Presents.GotPresentsView>((v, o) => v.progress = o.Transform)),
-                    IconButton(art.Ui, "Close", "IconClose", 64, nameof(Presents.GotPresentsView.ButtonCloseClicked)).At(240, 250, -2)))
+                    IconButton(art.Ui, "Close", "IconClose", 64, nameof(Presents.GotPresentsView.ButtonCloseClicked)).At(240, 220, -2)))
             .Build();
 
     private static UINode GiftBooster(GameArt art, string name, Polliva.Game.Board.Levels.StartBoosterType booster) =>
