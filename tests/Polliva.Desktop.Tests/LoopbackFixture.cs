@@ -153,6 +153,26 @@ internal sealed class LoopbackFixture : IAsyncDisposable
     public void StepUntil(Func<bool> reached, string what, Action? afterFrame = null, int sleepMilliseconds = 1) =>
         LoopbackGame.StepUntil(reached, what, Logs, AfterFrame(afterFrame), sleepMilliseconds);
 
+    /// <summary>A player's mouse click at <paramref name="at"/> (screen pixels from the bottom left): a frame down, a frame up, a frame after.</summary>
+    public void Click(System.Numerics.Vector2 at)
+    {
+        Polliva.Engine.Input.State.PointerSimulated = true;
+        try
+        {
+            Polliva.Engine.Input.SimulateMouseMove(at);
+            Host!.Step(1f / 60);
+            Polliva.Engine.Input.SimulateMouseDown(0, at);
+            Host!.Step(1f / 60);
+            Polliva.Engine.Input.SimulateMouseUp(0, at);
+            Host!.Step(1f / 60);
+            Host!.Step(1f / 60);
+        }
+        finally
+        {
+            Polliva.Engine.Input.State.PointerSimulated = false;
+        }
+    }
+
     /// <summary>Ends the game and resets the process-wide state, once; for a test that resets more of it after the game has gone.</summary>
     public void EndGame()
     {

@@ -83,4 +83,78 @@ public sealed class MediationLoopbackTests : IAsyncLifetime
         loop.StepUntil(() => loop.EventsAtTheCollector("ironsourceAdImpressionRevenue") == 1, "the revenue event at the collector");
         Assert.Contains(SimulatedAttributionLibrary.Current!.ReadLog(), line => (string?)line["kind"] == "start");
     }
+
+    [Theory]
+    [InlineData("the ad's Close button")]
+    [InlineData("Escape")]
+    public void TheShopsFreeVideoPaysItsCoinsWhenThePlayerClosesTheWatchedAd(string closedWith)
+    {
+        GameFlow.Reset();
+        var boot = loop.BootToTitle(loop.Folder("game"), loop.Server.BaseUrl, () =>
+        {
+            var library = SimulatedMediationLibrary.Current!;
+            library.Script.AdSeconds = 0.2;
+            library.Script.LoadLatency = TimeSpan.FromMilliseconds(50);
+        });
+        loop.StepUntil(boot.GetBuildResult<IInstallId>().IsSet, "an install id");
+        loop.StepUntil(() => ManagerRepository.Get<CloudSynchronizationHandler>().HasSynced, "the first synchronisation");
+        var inventory = ManagerRepository.Get<CorvaneModules.Inventory.IInventoryService>();
+        var views = LevelPlayer.Views;
+        views.ShowView<ShopView>(0, new CoinShopDataForAnalytics(Polliva.Commerce.Shop.Contract.CoinShopLaunchLocation.MapView));
+        loop.StepUntil(() => views.FindView<ShopView>() is { } shown && !views.AnyViewsAnimating && shown.pivotPlayVideoButton!.SceneObject.ActiveInHierarchy, "the shop's video button");
+        var shop = views.FindView<ShopView>()!;
+        var before = inventory.GetAmount(CorvaneModules.Inventory.InventoryItem.Coin);
+        Assert.True(ShopView.CoinsForWatchingAd > 0);
+
+        shop.WatchAdClicked();
+        loop.StepUntil(() => SimulatedMediationLibrary.Current!.OpenAd is not null && SimulatedMediationLibrary.Current.RemainingSeconds() <= 0, "the ad run to its end");
+        if (closedWith == "Escape")
+        {
+            Polliva.Engine.Input.SimulateKeyPress(Polliva.Engine.KeyCode.Escape);
+            loop.Host!.Step(1f / 60);
+        }
+        else
+        {
+            ClickTheAdsCloseButton();
+        }
+
+        Assert.Null(SimulatedMediationLibrary.Current!.OpenAd);
+        loop.StepUntil(() => shop.watchVideoFiber.IsTerminated && shop.animCoinsFiber.IsTerminated, "the video routine's end");
+
+        // The close stayed in the ad: the shop is still open, and it paid what the configuration says.
+        Assert.Same(shop, views.FindView<ShopView>());
+        Assert.False(shop.IsClosing);
+        Assert.Equal(before + ShopView.CoinsForWatchingAd, inventory.GetAmount(CorvaneModules.Inventory.InventoryItem.Coin));
+    }
+
+    [Fact]
+    public void TheNoMoreLivesVideoPaysItsLifeWhenThePlayerClicksTheWatchedAdsClose()
+    {
+        GameFlow.Reset();
+        var boot = loop.BootToTitle(loop.Folder("game"), loop.Server.BaseUrl, () =>
+        {
+            SimulatedMediationLibrary.Current!.Script.AdSeconds = 0.2;
+            SimulatedMediationLibrary.Current.Script.LoadLatency = TimeSpan.FromMilliseconds(50);
+        });
+        loop.StepUntil(boot.GetBuildResult<IInstallId>().IsSet, "an install id");
+        var inventory = ManagerRepository.Get<CorvaneModules.Inventory.IInventoryService>();
+        inventory.Set(CorvaneModules.Inventory.InventoryItem.Life, 0, "Test");
+        var views = LevelPlayer.Views;
+        views.ShowView<Polliva.Progression.Lives.Views.NoMoreLivesView>();
+        var presenter = ManagerRepository.Get<Polliva.Ads.IRewardedVideoPresenter>();
+        loop.StepUntil(() => views.FindView<Polliva.Progression.Lives.Views.NoMoreLivesView>() is not null && !views.AnyViewsAnimating
+            && presenter.CanShowRewardedVideo(new Polliva.Ads.AdGroupContext(Polliva.Ads.AdGroupContext.OUT_OF_LIVES)), "the lives view with its video");
+        var lives = views.FindView<Polliva.Progression.Lives.Views.NoMoreLivesView>()!;
+
+        lives.WatchVideoGetFreeLives();
+        loop.StepUntil(() => SimulatedMediationLibrary.Current!.OpenAd is not null && SimulatedMediationLibrary.Current.RemainingSeconds() <= 0, "the ad run to its end");
+        ClickTheAdsCloseButton();
+
+        loop.StepUntil(() => views.FindView<Polliva.Progression.Lives.Views.NoMoreLivesView>() is null, "the lives view closed by its paid video");
+        Assert.Equal(1, inventory.GetAmount(CorvaneModules.Inventory.InventoryItem.Life));
+        Assert.Equal(0, lives.ClosingResult);
+    }
+
+    /// <summary>A player's click on the stand-in ad's Close button, where the ad draws it.</summary>
+    private void ClickTheAdsCloseButton() => loop.Click(new System.Numerics.Vector2(Polliva.Engine.Screen.Width - 65, Polliva.Engine.Screen.Height - 125));
 }

@@ -118,7 +118,8 @@ public sealed class CheckStepPlayer : Component
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(StepKey))
+        // The step key is the check's own, read also while an ad or a menu over the game holds the input.
+        if (Input.Overlay.GetKeyDown(StepKey))
         {
             StartNext();
         }

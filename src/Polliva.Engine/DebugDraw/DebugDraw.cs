@@ -38,17 +38,17 @@ public static class DebugDraw
     public static bool Button(Rect rect, string text, int fontSize = DefaultFontSize)
     {
         ArgumentNullException.ThrowIfNull(text);
-        var mouse = Input.MousePosition;
+        var mouse = Input.Overlay.MousePosition;
         var over = rect.Contains(mouse);
-        var color = over && Input.GetMouseButton(0) ? new Color(0.45f, 0.45f, 0.5f, 0.95f) : over ? new Color(0.35f, 0.35f, 0.4f, 0.95f) : new Color(0.2f, 0.2f, 0.25f, 0.9f);
+        var color = over && Input.Overlay.GetMouseButton(0) ? new Color(0.45f, 0.45f, 0.5f, 0.95f) : over ? new Color(0.35f, 0.35f, 0.4f, 0.95f) : new Color(0.2f, 0.2f, 0.25f, 0.9f);
         Current.Add(new DebugDrawCommand(DebugDrawCommandKind.Button, rect, color, text, Math.Max(1, fontSize)));
-        if (Input.GetMouseButtonDown(0) && over)
+        if (Input.Overlay.GetMouseButtonDown(0) && over)
         {
             _pressedButton = rect;
         }
 
-        var clicked = Input.GetMouseButtonUp(0) && over && _pressedButton == rect;
-        if (Input.GetMouseButtonUp(0) && _pressedButton == rect)
+        var clicked = Input.Overlay.GetMouseButtonUp(0) && over && _pressedButton == rect;
+        if (Input.Overlay.GetMouseButtonUp(0) && _pressedButton == rect)
         {
             _pressedButton = null;
         }

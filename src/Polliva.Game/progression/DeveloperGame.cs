@@ -1,8 +1,10 @@
 using System.Collections;
 using CorvaneModules.Foundation;
+using CorvaneModules.PuzzleGames.GameCore;
 using CorvaneModules.PuzzleGames.GameCore.ConsoleCommands;
 using Polliva.Foundation.DevTools.DeveloperMenu;
 using Polliva.Platform.Alerts;
+using Polliva.UI.Views;
 
 namespace Polliva.Progression;
 
@@ -13,7 +15,39 @@ public sealed class DeveloperGame : IDeveloperGame
 
     public void ReloadAssetBundles() => ManagerRepository.Get<Polliva.Map.AssetBundles.Managed.IManagedAssetBundleManager>().FoceReloadAllManagedAssetBundles();
 
-    public void DipToBlackAndBack() => PuzzleCoreCommonConsoleCommands.ChangeToSameScreen();
+    /// <summary>
+    /// Dips to black and back. No screen of the game owns the full-screen change, so the dip closes every view and
+    /// nothing would build the screen again: at the black, the view the screen showed (the map, the title) opens again.
+    /// </summary>
+    public void DipToBlackAndBack()
+    {
+        var manager = PuzzleCoreCommonConsoleCommands.FullScreenManager;
+        if (manager is { Top: null } && UIViewManager.Instance is { IsDestroyed: false } views && views.Layers.Count > 0 && views.Layers[0].View is { } screen)
+        {
+            screenAtTheDip = screen.GetType();
+            if (!ReferenceEquals(hookedManager, manager))
+            {
+                hookedManager = manager;
+                manager.MidChange.Register(_ => ReopenTheScreen(views));
+            }
+        }
+
+        PuzzleCoreCommonConsoleCommands.ChangeToSameScreen();
+    }
+
+    private Type? screenAtTheDip;
+    private IFullScreenManager? hookedManager;
+
+    private IEnumerator ReopenTheScreen(UIViewManager views)
+    {
+        if (screenAtTheDip is { } screen && !views.IsDestroyed)
+        {
+            screenAtTheDip = null;
+            views.SwitchView(screen);
+        }
+
+        yield break;
+    }
 
     public IEnumerator Confirm(string title, string message, string confirm, string cancel, string? icon, Action<bool> answer) =>
         MessageBoxQuestions.Confirm(title, message, confirm, cancel, icon, answer);

@@ -30,6 +30,7 @@ public static class RewardViewTemplates
     public const string AchievementsNotificationPath = "UI/Rewards/AchievementsNotificationView";
     public const string XperiaGiftPath = "UI/Rewards/XperiaGiftView";
     public const string AnnouncementPath = "UI/Rewards/AnnouncementView";
+    public const string GotPresentsPath = "UI/Rewards/GotPresentsView";
     public const string PiggySkeleton = "Rewards/Skeletons/Piggy";
     public const string VipChestSkeleton = "Rewards/Skeletons/VipChest";
 
@@ -45,7 +46,7 @@ public static class RewardViewTemplates
         (typeof(PiggyBankView), PiggyBankPath), (typeof(PiggyBankOfferView), PiggyBankOfferPath), (typeof(PiggyBankTutorialView), PiggyBankTutorialPath),
         (typeof(LoyaltyCardView), LoyaltyCardPath), (typeof(VipProgramNotSubscriberView), VipOfferPath), (typeof(VIPInfoView), VipInfoPath),
         (typeof(VipProgramSubscriberView), VipSubscriberPath), (typeof(AchievementsView), AchievementsPath), (typeof(AchievementsNotificationView), AchievementsNotificationPath),
-        (typeof(XperiaGiftView), XperiaGiftPath), (typeof(AnnouncementView), AnnouncementPath),
+        (typeof(XperiaGiftView), XperiaGiftPath), (typeof(AnnouncementView), AnnouncementPath), (typeof(Presents.GotPresentsView), GotPresentsPath),
     ];
 
     public static void EnsureRegistered(GameArt art)
@@ -63,6 +64,7 @@ public static class RewardViewTemplates
         Register(AchievementsNotificationPath, () => Notification(art));
         Register(XperiaGiftPath, () => PartnerGift(art));
         Register(AnnouncementPath, () => Announcement(art));
+        Register(GotPresentsPath, () => GotPresents(art));
         Register(PiggyBankSideButtons.TemplatePath, () => PiggyMapButton(art));
         Register(PiggyBankLevelDotSpawner.TemplatePath, () => UINode.Element("PiggyBankLevelDotIndicator", 96, 80).With<PiggyBankLevelDotIndicator>()
             .Add(Piggy(0.4f, PiggyBankLevelDotIndicator.IdleAnimation, false).At(0, -40, -1)
@@ -349,6 +351,19 @@ public static class RewardViewTemplates
                     GiftBooster(art, "ExtraMoves", Polliva.Game.Board.Levels.StartBoosterType.ExtraMoves).At(70, -20, -1),
                     Text(art, "Text", "Welcome! Here are a Busy Bee and extra moves for your next levels.", 460, 90, 26).At(0, -105, -1),
                     Button(art, "Ok", "ButtonGreen", "Thanks", 260, 90, nameof(XperiaGiftView.ButtonCloseClicked)).At(0, -215, -1)))
+            .Build();
+
+    private static SceneObject GotPresents(GameArt art) =>
+        UINode.View<Presents.GotPresentsView>("GotPresentsView", 640, 960, v => v.poolingAmount = 0)
+            .Add(UINode.Element("Panel", 540, 500).Sprite(art.Ui, "PanelHoney")
+                .Add(
+                    art.Label("Title", string.Empty, 470, 60, 42, Color.White, translated: false).At(0, 195, -1).Bind<Presents.GotPresentsView>((v, o) => v.title = o.GetComponent<UILabel>()),
+                    Picture("Rays", "Rays", 240, 240).At(0, 65, -1),
+                    Picture("Present", "Present", 140, 140).At(0, 65, -2),
+                    Text(art, "Subtitle", string.Empty, 460, 80, 28).At(0, -85, -1).Bind<Presents.GotPresentsView>((v, o) => v.subtitle = o.GetComponent<UILabel>()),
+                    UINode.Element("Bar", 400, 34).At(0, -175, -1).Sprite(art.Ui, "PillHalf", Shade)
+                        .Add(LeftFill("Progress", 392, 26, Gold).Bind<Presents.GotPresentsView>((v, o) => v.progress = o.Transform)),
+                    IconButton(art.Ui, "Close", "IconClose", 64, nameof(Presents.GotPresentsView.ButtonCloseClicked)).At(240, 220, -2)))
             .Build();
 
     private static UINode GiftBooster(GameArt art, string name, Polliva.Game.Board.Levels.StartBoosterType booster) =>

@@ -28,6 +28,12 @@ public sealed class SimulatedBillingPump : Component
 
     public SimulatedBillingStore? Store { get; set; }
 
+    protected override void OnDestroy()
+    {
+        Input.Release(this);
+        base.OnDestroy();
+    }
+
     protected override void Update()
     {
         var store = Store;
@@ -38,6 +44,9 @@ public sealed class SimulatedBillingPump : Component
 
         store.DeliverAnswers();
         var open = store.OpenPurchase;
+
+        // The store's sheet covers the game: its clicks and keys stay in it.
+        Input.HoldWhile(this, open is not null);
         if (open is null)
         {
             shownFor = null;
@@ -51,7 +60,7 @@ public sealed class SimulatedBillingPump : Component
             priceLine = open.Product.Price + " " + open.Product.CurrencyCode + "  -  one-time purchase";
         }
 
-        if (Input.GetKeyDown(KeyCode.Escape))
+        if (Input.Overlay.GetKeyDown(KeyCode.Escape))
         {
             store.Answer(BillingAnswer.Cancel);
             return;

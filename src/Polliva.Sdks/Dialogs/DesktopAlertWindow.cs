@@ -60,14 +60,22 @@ public sealed class DesktopAlertWindow : Component
         DesktopDialogPlugin.RaiseCancelled();
     }
 
+    protected override void OnDestroy()
+    {
+        Input.Release(this);
+        base.OnDestroy();
+    }
+
     protected override void Update()
     {
+        // The alert is modal as the system's own is: the game under it gets no click or key.
+        Input.HoldWhile(this, !Answered);
         if (Answered)
         {
             return;
         }
 
-        if (Input.GetKeyDown(KeyCode.Escape))
+        if (Input.Overlay.GetKeyDown(KeyCode.Escape))
         {
             Cancel();
             return;

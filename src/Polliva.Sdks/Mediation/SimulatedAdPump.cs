@@ -5,7 +5,8 @@ namespace Polliva.Sdks.Mediation;
 
 /// <summary>
 /// Draws the stand-in library's full-screen ad over the game while one is open: the ad's kind, a countdown and a close
-/// button (Escape closes too). A rewarded video closed before the countdown has run out grants nothing.
+/// button (Escape closes too). A rewarded video closed before the countdown has run out grants nothing. While the ad is
+/// open it holds the input, so its clicks and keys never reach the game under it.
 /// </summary>
 public sealed class SimulatedAdPump : Component
 {
@@ -19,10 +20,18 @@ public sealed class SimulatedAdPump : Component
 
     public SimulatedMediationLibrary? Library { get; set; }
 
+    protected override void OnDestroy()
+    {
+        Input.Release(this);
+        base.OnDestroy();
+    }
+
     protected override void Update()
     {
         var library = Library;
         var ad = library?.OpenAd;
+        // The ad covers the game as its own screen does on a phone: no click or key reaches the game under it.
+        Input.HoldWhile(this, ad is not null);
         if (library is null || ad is null)
         {
             shownSeconds = -1;
@@ -36,7 +45,7 @@ public sealed class SimulatedAdPump : Component
             return;
         }
 
-        if (Input.GetKeyDown(KeyCode.Escape))
+        if (Input.Overlay.GetKeyDown(KeyCode.Escape))
         {
             library.CloseAd();
             return;

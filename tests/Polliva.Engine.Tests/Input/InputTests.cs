@@ -36,6 +36,41 @@ public sealed class InputTests
     }
 
     [Fact]
+    public void AnOverlayHoldingTheInputKeepsClicksKeysWheelAndTextFromTheGameButReadsThemItself()
+    {
+        var overlay = new object();
+        Engine.Input.Hold(overlay);
+        Engine.Input.Hold(overlay);
+        Engine.Input.SimulateMouseDown(0, new Vector2(10, 20));
+        Engine.Input.SimulateKeyPress(KeyCode.Escape);
+        Engine.Input.SimulateScroll(new Vector2(0, -1));
+        Engine.Input.SimulateText("a");
+        _host.Step(0.1f);
+
+        Assert.True(Engine.Input.IsHeld);
+        Assert.Equal((false, false, false), Button());
+        Assert.Equal(0, Engine.Input.TouchCount);
+        Assert.False(Engine.Input.GetKeyDown(KeyCode.Escape) || Engine.Input.AnyKeyDown);
+        Assert.Equal(Vector2.Zero, Engine.Input.MouseScrollDelta);
+        Assert.Equal(string.Empty, Engine.Input.InputString);
+        Assert.True(Engine.Input.Overlay.GetMouseButtonDown(0) && Engine.Input.Overlay.GetMouseButton(0));
+        Assert.True(Engine.Input.Overlay.GetKeyDown(KeyCode.Escape));
+        Assert.Equal(new Vector2(0, -1), Engine.Input.Overlay.MouseScrollDelta);
+        Assert.Equal(new Vector2(10, 20), Engine.Input.Overlay.MousePosition);
+
+        // The release under the hold stays the overlay's; once it lets go (holding twice counts once) the game reads again.
+        Engine.Input.SimulateMouseUp(0);
+        _host.Step(0.1f);
+        Assert.Equal((false, false, false), Button());
+        Assert.True(Engine.Input.Overlay.GetMouseButtonUp(0));
+        Engine.Input.Release(overlay);
+        Engine.Input.SimulateMouseDown(0);
+        _host.Step(0.1f);
+        Assert.False(Engine.Input.IsHeld);
+        Assert.Equal((true, true, false), Button());
+    }
+
+    [Fact]
     public void PressAndReleaseWithinOneFrameAreBothSeen()
     {
         Engine.Input.SimulateMouseDown(0);

@@ -295,11 +295,20 @@ public partial class UIViewManager
 
     private IEnumerator FadeAndSwitch(Func<IUIView?> take, bool animated, IEnumerator? makeUnderFade = null)
     {
+        // A fade-up still running (the one a replaced switch left) would fight this switch's fade to black.
+        fadeFiber.Terminate();
         fadingToNewView = true;
+        var finished = false;
         yield return new Fiber.OnExit(() =>
         {
             fadingToNewView = false;
             madeUnderFadeFiber.Terminate();
+
+            // A switch that fails or is cut short at the black leaves no screen behind the fill: show what is there.
+            if (!finished)
+            {
+                StartFadeUp(0f);
+            }
         });
         if (makeUnderFade is not null)
         {
@@ -322,12 +331,12 @@ public partial class UIViewManager
         var view = take();
         if (view is null)
         {
-            // The pool went away between the check and now: show the screen again rather than leave it black.
-            StartFadeUp(0f);
+            // The pool went away between the check and now; the exit shows the screen again rather than leave it black.
             throw NoPool("(switched view)");
         }
 
         yield return FinishSwitch(view, animated);
+        finished = true;
     }
 
     private IEnumerator Switch(Func<IUIView?> take)
@@ -355,6 +364,7 @@ public partial class UIViewManager
 
     private IEnumerator FadeOutAndTake(Func<IUIView?> take)
     {
+        fadeFiber.Terminate();
         yield return FadeCameraFrontFill(1f, 0f, 0);
         take();
     }

@@ -9,6 +9,7 @@ using Polliva.Game.Play.Session;
 using Polliva.Map.Popups;
 using Polliva.Map.Screen.Buttons;
 using Polliva.Rewards.Celebrations;
+using Polliva.UI.Views;
 
 namespace Polliva.Rewards.Presents;
 
@@ -118,6 +119,8 @@ public partial class PresentsManager : ILevelPresents, MapPopupManager.IMapPopup
 
         yield return celebrationManager.ShowCelebrationViewCr(RewardType.PresentOpened, false);
     }
+
+    public void ShowPresentsView(string title) => (UIViewManager.Instance ?? throw new InvalidOperationException("There is no view manager to show the presents in.")).ShowView<GotPresentsView>(title);
 
     public void Save() => userSettings.SaveLocalSettings();
 

@@ -98,6 +98,21 @@ public sealed class SimpleBotTests : IDisposable
     }
 
     [Fact]
+    public void A_pass_stopped_before_its_end_turns_input_back_on()
+    {
+        manager.ShowView<SecondView>();
+        engine.Frames(2);
+        var fiber = new global::Fibers.Fiber(new SimpleBot(typeof(FirstView), cache).RunQaTestCr());
+        engine.Frames(3);
+        Assert.True(UICamera.InputDisabled);
+
+        fiber.Terminate();
+        engine.Frames(60);
+
+        Assert.False(UICamera.InputDisabled);
+    }
+
+    [Fact]
     public void A_title_type_that_is_no_view_is_refused() =>
         Assert.Throws<ArgumentException>(() => new SimpleBot(typeof(string)));
 }

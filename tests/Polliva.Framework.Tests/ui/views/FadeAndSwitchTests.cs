@@ -200,6 +200,44 @@ public sealed class FadeAndSwitchTests : IDisposable
         Assert.False(_manager.IsFading);
     }
 
+    public static TheoryData<string> SwitchFailures => new() { "a faded-to-black listener", "the new view's load" };
+
+    // A switch that fails at the black must not leave the screen black for good: the failure is reported as a
+    // fiber's, and the fill lifts again with input on.
+    [Theory]
+    [MemberData(nameof(SwitchFailures))]
+    public void ASwitchThatFailsAtTheBlackIsReportedAndTheScreenComesBack(string failing)
+    {
+        var failure = new InvalidOperationException("broken at the black");
+        if (failing == "a faded-to-black listener")
+        {
+            _manager.SubscribeOnFadedToBlack(() => throw failure);
+        }
+        else
+        {
+            ViewFixtures.Register<FailingLoadView>("Views/FailingLoad");
+            ViewFixtures.UseTable((typeof(FirstView), "Views/First"), (typeof(FailingLoadView), "Views/FailingLoad"));
+            FailingLoadView.Failure = failure;
+        }
+
+        _manager.ShowView<FirstView>();
+        if (failing == "a faded-to-black listener")
+        {
+            _manager.FadeAndSwitchView<SecondView>();
+        }
+        else
+        {
+            _manager.FadeAndSwitchView<FailingLoadView>();
+        }
+
+        _engine.Frames(60);
+
+        Assert.Same(failure, Assert.IsType<global::FiberCtrl.FiberUnhandledException>(Assert.Single(_engine.Reported)).InnerException);
+        Assert.Equal(0f, _manager.FrontFill);
+        Assert.False(_manager.IsFading);
+        Assert.Equal(0, UICamera.InputDisableCount);
+    }
+
     [Fact]
     public void FrontFillAtZeroWithNoViewKeepsTheFillShown()
     {

@@ -41,6 +41,14 @@ public sealed class PinnedView : RecordingView;
 
 public sealed class OverlayView : RecordingView;
 
+/// <summary>A view whose load fails with <see cref="Failure"/>.</summary>
+public sealed class FailingLoadView : RecordingView
+{
+    public static Exception Failure { get; set; } = new InvalidOperationException("the view cannot load");
+
+    public override void ViewLoad(object?[] parameters) => throw Failure;
+}
+
 /// <summary>An animator that takes a given number of frames.</summary>
 public sealed class FrameAnimator : UIViewAnimator
 {

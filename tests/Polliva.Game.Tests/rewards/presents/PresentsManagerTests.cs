@@ -53,6 +53,19 @@ public sealed class PresentsManagerTests : IDisposable
         Assert.Equal(offeredAgain, flow.AnythingToShow);
     }
 
+    [Theory]
+    [InlineData(0, 10, 0.05f)]
+    [InlineData(5, 10, 0.5f)]
+    [InlineData(10, 10, 0.95f)]
+    [InlineData(25, 10, 0.95f)]
+    [InlineData(-3, 10, 0.05f)]
+    public void The_presents_view_fills_its_bar_by_the_share_held_never_empty_never_full(int held, int required, float fill) =>
+        Assert.Equal(fill, GotPresentsView.Fill(held, required), 5);
+
+    [Fact]
+    public void The_presents_view_names_one_present_in_the_singular() =>
+        Assert.Equal(["Collect 1 present and get a booster!", "Collect 10 presents and get a booster!"], new[] { GotPresentsView.SubtitleFor(1), GotPresentsView.SubtitleFor(10) });
+
     [Fact]
     public void The_default_configuration_switches_presents_off()
     {

@@ -4,7 +4,8 @@ namespace Polliva.Foundation.DevTools.DeveloperMenu;
 
 /// <summary>
 /// In development builds, F1 opens and closes the developer menu. Until the view framework can build the menu's
-/// template, its buttons are drawn immediate-mode over the game and call the menu's handlers.
+/// template, its buttons are drawn immediate-mode over the game and call the menu's handlers. While open it holds the
+/// game's input, and the wheel scrolls its list where the window is too short for every button.
 /// </summary>
 public sealed class DeveloperMenuHotkey : Component
 {
@@ -13,7 +14,7 @@ public sealed class DeveloperMenuHotkey : Component
 
     private static readonly (string Label, Action<DeveloperView> Press)[] Buttons =
     [
-        ("Close", view => view.ButtonCloseClicked(null)),
+        ("Close", _ => { }),
         ("Erase and quit", view => view.EraseStarsClicked(null)),
         ("Unlock all levels", view => view.UnlockAllLevelsClicked(null)),
         ("Crash in pool fiber", view => view.CrashNullReferenceException(null)),
@@ -71,16 +72,18 @@ public sealed class DeveloperMenuHotkey : Component
     /// <summary>Presses the menu button with this label; false when there is none.</summary>
     public bool Press(string label)
     {
+        if (label == CloseLabel)
+        {
+            // The menu is drawn over the game, not one of its views: closing it leaves the game's views as they are.
+            IsOpen = false;
+            return true;
+        }
+
         foreach (var (buttonLabel, press) in Buttons)
         {
             if (buttonLabel == label)
             {
                 press(Menu);
-                if (label == "Close")
-                {
-                    IsOpen = false;
-                }
-
                 return true;
             }
         }
@@ -88,33 +91,78 @@ public sealed class DeveloperMenuHotkey : Component
         return false;
     }
 
+    /// <summary>The first button shown at the top of the list; the wheel moves it while the menu is open.</summary>
+    public int FirstShownButton { get; private set; }
+
+    /// <summary>How many buttons the list shows at once in this window.</summary>
+    public static int ShownButtons => Math.Clamp((int)((ListTop - Margin) / RowHeight), 1, Buttons.Length);
+
+    /// <summary>Where the button with this label is drawn now, in screen pixels from the bottom left; null when the list is scrolled past it or there is none.</summary>
+    public Rect? ButtonRect(string label)
+    {
+        var index = Array.FindIndex(Buttons, button => button.Label == label);
+        var row = index - FirstShownButton;
+        if (index < 0 || row < 0 || row >= ShownButtons)
+        {
+            return null;
+        }
+
+        return new Rect(Left, ListTop - ((row + 1) * RowHeight) + Gap, Width, ButtonHeight);
+    }
+
     protected override void Awake() => _ = Menu;
+
+    protected override void OnDestroy()
+    {
+        Input.Release(this);
+        base.OnDestroy();
+    }
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(ToggleKey))
+        // Read as the menu reads its own clicks: while it is open the game under it gets no input at all.
+        if (Input.Overlay.GetKeyDown(ToggleKey))
         {
             IsOpen = !IsOpen;
         }
 
+        Input.HoldWhile(this, IsOpen);
         if (!IsOpen)
         {
             return;
         }
 
-        const float width = 260;
-        const float height = 44;
-        var left = Screen.Width - width - 20;
-        var top = Screen.Height - 60;
-        DebugDraw.Box(new Rect(left - 10, top - (Buttons.Length * (height + 8)) - 10, width + 20, (Buttons.Length * (height + 8)) + 50), new Color(0f, 0f, 0f, 0.8f));
-        DebugDraw.Label(new Rect(left, top + 4, width, 30), "Developer menu", Color.White, 22);
-        for (var index = 0; index < Buttons.Length; index++)
+        var maxFirst = Buttons.Length - ShownButtons;
+        var wheel = Input.Overlay.MouseScrollDelta.Y;
+        FirstShownButton = Math.Clamp(FirstShownButton - (wheel > 0 ? 1 : wheel < 0 ? -1 : 0), 0, maxFirst);
+        var shown = ShownButtons;
+        var listBottom = ListTop - (shown * RowHeight);
+        DebugDraw.Box(new Rect(Left - 10, listBottom - 10, Width + 20, Screen.Height - listBottom), new Color(0f, 0f, 0f, 0.8f));
+        DebugDraw.Label(new Rect(Left, ListTop + 4, Width, 30), "Developer menu", Color.White, 22);
+        if (maxFirst > 0)
         {
-            var rect = new Rect(left, top - ((index + 1) * (height + 8)), width, height);
-            if (DebugDraw.Button(rect, Buttons[index].Label, 18))
+            // Which part of the list shows, so a tester knows the wheel brings more.
+            DebugDraw.Label(new Rect(Left + Width - 70, ListTop + 8, 70, 24), $"{FirstShownButton + 1}-{FirstShownButton + shown}/{Buttons.Length}", Color.White, 16);
+        }
+        for (var row = 0; row < shown; row++)
+        {
+            var label = Buttons[FirstShownButton + row].Label;
+            if (DebugDraw.Button(ButtonRect(label)!.Value, label, 18))
             {
-                Press(Buttons[index].Label);
+                Press(label);
             }
         }
     }
+
+    private const string CloseLabel = "Close";
+    private const float Width = 260;
+    private const float ButtonHeight = 44;
+    private const float Gap = 8;
+    private const float RowHeight = ButtonHeight + Gap;
+    private const float Margin = 20;
+
+    private static float Left => Screen.Width - Width - Margin;
+
+    // The title sits above the list, at the top of the window.
+    private static float ListTop => Screen.Height - 60;
 }

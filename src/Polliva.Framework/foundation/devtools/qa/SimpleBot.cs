@@ -41,6 +41,9 @@ public class SimpleBot
         UIViewManager viewManager = UIViewManager.Instance
             ?? throw new InvalidOperationException("The QA pass needs the view manager, which does not exist yet.");
         UICamera.DisableInput();
+
+        // Input comes back however the pass ends, also when a check fails or the pass is stopped.
+        yield return new Fiber.OnExit(UICamera.EnableInput);
         viewManager.FadeAndSwitchView(titleViewType);
 
         // Goes on one wait after the title view was first seen on top.
@@ -56,7 +59,6 @@ public class SimpleBot
         yield return ValidateMapViewElements();
         yield return ValidateMapSegments();
         yield return ValidateAvailableAssetBundles();
-        UICamera.EnableInput();
     }
 
     private bool IsTitleOnTop(UIViewManager viewManager)

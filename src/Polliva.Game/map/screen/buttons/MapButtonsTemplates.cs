@@ -71,7 +71,14 @@ public static class MapButtonsTemplates
                     .At(0, (ButtonRowHeight - TopBarHeight) / 2f, -1)
                     .Bind<MapViewButtons>((v, o) => v.buttonsArea = o.GetComponent<SideButtonsArea>())
                     .Add(
-                        SideMapButtonArt.Button<SideMapButton>(side, "Presents", SideMapButtonArt.IconPresents).Bind<MapViewButtons>((v, o) => v.presentsButton = o),
+                        SideMapButtonArt.Button<PresentsButton>(side, "Presents", SideMapButtonArt.IconPresents)
+                            .Add(UINode.Element("Count", 104, 30).At(0, -50, -2).Sprite(side, SideMapButtonArt.Timer)
+                                .Add(art.Label("Amount", string.Empty, 96, 24, 20, Color.White, translated: false).At(0, 0, -1)))
+                            .Bind<MapViewButtons>((v, o) =>
+                            {
+                                v.presentsButton = o;
+                                o.GetComponent<PresentsButton>()!.countLabel = o.Transform.Find("Count/Amount")!.SceneObject.GetComponent<UILabel>();
+                            }),
                         SideMapButtonArt.Button<SideMapButton>(side, "LikeUs", SideMapButtonArt.IconLikeUs, b => b.side = SideMapButton.AreaSide.Right)
                             .Bind<MapViewButtons>((v, o) =>
                             {

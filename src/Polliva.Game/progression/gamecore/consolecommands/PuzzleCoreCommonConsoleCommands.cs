@@ -11,6 +11,9 @@ public class PuzzleCoreCommonConsoleCommands : BaseCommandHandler
     private static IFullScreenManager? fullScreenManager;
     private static Fiber? transitionFiber;
 
+    /// <summary>The manager the command changes the screen through; none before the puzzle core's systems are built.</summary>
+    public static IFullScreenManager? FullScreenManager => fullScreenManager;
+
     /// <summary>The fiber the command's change runs on, made when first needed.</summary>
     public static Fiber TransitionFiber => transitionFiber ??= new Fiber(FiberBucket.Update);
 
