@@ -23,54 +23,22 @@ public sealed class KilledWhileBuyingTests(ITestOutputHelper output)
     [Fact]
     public void EveryPaidOrderIsGivenExactlyOnceAcrossKills()
     {
-        var kills = KillsAsked();
-        var lanes = Math.Clamp(Environment.ProcessorCount / 4, 1, 4);
-        var seed = Random.Shared.Next();
-        output.WriteLine($"{kills} kills in {lanes} data folders, seed {seed}");
+        var kills = KillCount.Asked(KillsVariable, DefaultKills);
         var watch = Stopwatch.StartNew();
-        var root = Directory.CreateTempSubdirectory("polliva-crash-purchases-").FullName;
-        try
+        var results = KillLanes.Run("polliva-crash-purchases-", kills, output, RunLane);
+        var total = results.Aggregate(LaneResult.Sum);
+        output.WriteLine($"kills: {total.Kills} ({total.EarlyKills} of them at a random moment of the start) in {watch.Elapsed.TotalSeconds:F0} s");
+        output.WriteLine($"purchases answered: {total.Answered} (coins shown for {total.Bought} Buy answers, {total.Offers} of the answers the piggy bank's offer); orders paid at the store: {total.PaidOrders}");
+        output.WriteLine($"restarts that found a paid order lost: {total.Lost} ({total.CoinsLost} coins), given twice: {total.Twice} ({total.CoinsTwice} coins), left unconsumed: {total.Unsettled}");
+        foreach (var finding in total.Findings.Take(10))
         {
-            var results = new LaneResult[lanes];
-            Parallel.For(0, lanes, new ParallelOptions { MaxDegreeOfParallelism = lanes }, lane =>
-            {
-                var folder = Path.Combine(root, lane.ToString(CultureInfo.InvariantCulture));
-                Directory.CreateDirectory(folder);
-                var share = (kills / lanes) + (lane < kills % lanes ? 1 : 0);
-                results[lane] = RunLane(folder, share, new Random(seed + lane));
-            });
-
-            var total = results.Aggregate(LaneResult.Sum);
-            output.WriteLine($"kills: {total.Kills} ({total.EarlyKills} of them at a random moment of the start) in {watch.Elapsed.TotalSeconds:F0} s");
-            output.WriteLine($"purchases answered: {total.Answered} (coins shown for {total.Bought} Buy answers, {total.Offers} of the answers the piggy bank's offer); orders paid at the store: {total.PaidOrders}");
-            output.WriteLine($"restarts that found a paid order lost: {total.Lost} ({total.CoinsLost} coins), given twice: {total.Twice} ({total.CoinsTwice} coins), left unconsumed: {total.Unsettled}");
-            foreach (var finding in total.Findings.Take(10))
-            {
-                output.WriteLine(finding);
-            }
-
-            Assert.Equal(kills, total.Kills);
-            Assert.True(total.PaidOrders > 0, "no order was ever paid");
-            Assert.True(total.Lost == 0 && total.Twice == 0 && total.Unsettled == 0,
-                $"{total.Lost} restarts lost a paid order, {total.Twice} gave one twice, {total.Unsettled} left one unconsumed; first: {total.Findings.FirstOrDefault()}");
-        }
-        finally
-        {
-            Directory.Delete(root, recursive: true);
-        }
-    }
-
-    private static int KillsAsked()
-    {
-        var asked = Environment.GetEnvironmentVariable(KillsVariable);
-        if (string.IsNullOrEmpty(asked))
-        {
-            return DefaultKills;
+            output.WriteLine(finding);
         }
 
-        return int.TryParse(asked, NumberStyles.None, CultureInfo.InvariantCulture, out var kills) && kills >= 1
-            ? kills
-            : throw new InvalidOperationException($"{KillsVariable} must be a whole number of kills, not '{asked}'.");
+        Assert.Equal(kills, total.Kills);
+        Assert.True(total.PaidOrders > 0, "no order was ever paid");
+        Assert.True(total.Lost == 0 && total.Twice == 0 && total.Unsettled == 0,
+            $"{total.Lost} restarts lost a paid order, {total.Twice} gave one twice, {total.Unsettled} left one unconsumed; first: {total.Findings.FirstOrDefault()}");
     }
 
     private static LaneResult RunLane(string folder, int kills, Random random)

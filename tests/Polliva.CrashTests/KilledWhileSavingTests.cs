@@ -22,48 +22,15 @@ public sealed class KilledWhileSavingTests(ITestOutputHelper output)
     [Fact]
     public void EveryRestartFindsAtLeastTheLastAcknowledgedCounterWithItsText()
     {
-        var kills = KillsAsked();
-        var lanes = Math.Clamp(Environment.ProcessorCount / 4, 1, 4);
-        var seed = Random.Shared.Next();
-        output.WriteLine($"{kills} kills in {lanes} data folders, seed {seed}");
-
-        var root = Directory.CreateTempSubdirectory("polliva-crash-").FullName;
-        try
-        {
-            var results = new LaneResult[lanes];
-            Parallel.For(0, lanes, new ParallelOptions { MaxDegreeOfParallelism = lanes }, lane =>
-            {
-                var folder = Path.Combine(root, lane.ToString(CultureInfo.InvariantCulture));
-                Directory.CreateDirectory(folder);
-                var share = (kills / lanes) + (lane < kills % lanes ? 1 : 0);
-                results[lane] = RunLane(folder, share, new Random(seed + lane));
-            });
-
-            var total = results.Aggregate(LaneResult.Sum);
-            output.WriteLine($"kills: {total.Kills} ({total.EarlyKills} of them at a random moment of the start)");
-            output.WriteLine($"acknowledged saves: {total.Acknowledged}");
-            output.WriteLine($"kills that cut a write short (a temporary file was left): {total.CutWrites}");
-            output.WriteLine($"restarts that found exactly the last acknowledged counter: {total.FoundAcknowledged}, one newer (saved, killed before it was acknowledged): {total.FoundNewer}");
-            Assert.Equal(kills, total.Kills);
-            Assert.True(total.Acknowledged > 0, "no save was ever acknowledged");
-        }
-        finally
-        {
-            Directory.Delete(root, recursive: true);
-        }
-    }
-
-    private static int KillsAsked()
-    {
-        var asked = Environment.GetEnvironmentVariable(KillsVariable);
-        if (string.IsNullOrEmpty(asked))
-        {
-            return DefaultKills;
-        }
-
-        return int.TryParse(asked, NumberStyles.None, CultureInfo.InvariantCulture, out var kills) && kills >= 1
-            ? kills
-            : throw new InvalidOperationException($"{KillsVariable} must be a whole number of kills, not '{asked}'.");
+        var kills = KillCount.Asked(KillsVariable, DefaultKills);
+        var results = KillLanes.Run("polliva-crash-", kills, output, RunLane);
+        var total = results.Aggregate(LaneResult.Sum);
+        output.WriteLine($"kills: {total.Kills} ({total.EarlyKills} of them at a random moment of the start)");
+        output.WriteLine($"acknowledged saves: {total.Acknowledged}");
+        output.WriteLine($"kills that cut a write short (a temporary file was left): {total.CutWrites}");
+        output.WriteLine($"restarts that found exactly the last acknowledged counter: {total.FoundAcknowledged}, one newer (saved, killed before it was acknowledged): {total.FoundNewer}");
+        Assert.Equal(kills, total.Kills);
+        Assert.True(total.Acknowledged > 0, "no save was ever acknowledged");
     }
 
     private static LaneResult RunLane(string folder, int kills, Random random)
