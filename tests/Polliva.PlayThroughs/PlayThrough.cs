@@ -86,6 +86,11 @@ public sealed class PlayThrough : IDisposable
 
         failure ??= screen is null ? "no screen" : GeneralCheck(screen, expectedTop);
         _output.WriteLine($"{_name} step {_step} '{name}': {(failure is null ? "passed" : "FAILED")} in {(_clock.Elapsed - started).TotalSeconds:0.0} s, top {screen?.Top ?? "?"}, shot {shot}");
+        if (screen is not null)
+        {
+            _output.WriteLine("  saw " + screen.Describe());
+        }
+
         if (failure is not null)
         {
             var message = new StringBuilder()

@@ -114,10 +114,27 @@ public sealed class Player(DrivenGame game)
         return shown.FirstOrDefault(b => b.View == screen.Top) ?? shown.FirstOrDefault();
     }
 
+    /// <summary>A reachable button without a text of its own that the label <paramref name="caption"/> stands under (the map's row of buttons).</summary>
+    public static ButtonOnScreen? FindCaptioned(ScreenState screen, string caption) =>
+        screen.Labels.Where(l => string.Equals(l.Text.Trim(), caption, StringComparison.OrdinalIgnoreCase))
+            .SelectMany(l => screen.Buttons.Where(b => b.Reachable && b.View == l.View
+                && l.Rect.CentreX > b.Rect.X && l.Rect.CentreX < b.Rect.X + b.Rect.Width
+                && l.Rect.Y > b.Rect.Y && l.Rect.Y < b.Rect.Y + b.Rect.Height + 30f))
+            .OrderByDescending(b => b.Rect.Y)
+            .FirstOrDefault();
+
+    /// <summary>Waits for a button captioned <paramref name="caption"/> and taps it.</summary>
+    public ScreenState TapCaptioned(string caption, int maxFrames = 900)
+    {
+        var screen = WaitFor($"a button captioned '{caption}'", s => s.Settled && !s.InputBlocked && FindCaptioned(s, caption) is not null, maxFrames);
+        Tap(FindCaptioned(screen, caption)!);
+        return screen;
+    }
+
     /// <summary>Waits for a button showing <paramref name="text"/> and taps it.</summary>
     public ScreenState TapButton(string text, string? view = null, int maxFrames = 900)
     {
-        var screen = WaitFor($"a button '{text}'{(view is null ? string.Empty : " on " + view)}", s => s.Settled && FindButton(s, text, view) is not null, maxFrames);
+        var screen = WaitFor($"a button '{text}'{(view is null ? string.Empty : " on " + view)}", s => s.Settled && !s.InputBlocked && FindButton(s, text, view) is not null, maxFrames);
         Tap(FindButton(screen, text, view)!);
         return screen;
     }

@@ -20,6 +20,9 @@ public sealed record ScreenState(
     IReadOnlyList<string> Alerts,
     IReadOnlyList<CellOnScreen>? Board)
 {
+    /// <summary>The view name given to what the engine's drawn overlay shows.</summary>
+    public const string OverlayView = "overlay";
+
     /// <summary>Whether nothing moves between views: no fade, no view animating in or out.</summary>
     public bool Settled => !Fading && !Animating;
 
@@ -36,6 +39,20 @@ public sealed record ScreenState(
             l.GetProperty("text").GetString()!,
             l.GetProperty("view").GetString(),
             Rect(l))).ToList();
+        // The drawn overlay (the stand-ins' store screen, ad, sign-in page) lies over everything: its buttons are reachable.
+        foreach (var item in answer.GetProperty("overlay").EnumerateArray())
+        {
+            var text = item.GetProperty("text").GetString()!;
+            if (item.GetProperty("kind").GetString() == "button")
+            {
+                buttons.Add(new ButtonOnScreen("overlay/" + text, OverlayView, Rect(item), true, [text]));
+            }
+            else
+            {
+                labels.Add(new LabelOnScreen(text, OverlayView, Rect(item)));
+            }
+        }
+
         var alerts = answer.GetProperty("alerts").EnumerateArray()
             .Select(a => $"{a.GetProperty("title").GetString()}: {a.GetProperty("message").GetString()}").ToList();
         List<CellOnScreen>? board = null;
@@ -51,12 +68,13 @@ public sealed record ScreenState(
                 c.GetProperty("neighbours").EnumerateArray().Select(n => n.GetInt32()).ToList())).ToList();
         }
 
+        List<string> shown = buttons.Any(b => b.View == OverlayView) ? [OverlayView, .. views] : views;
         return new ScreenState(
             answer.GetProperty("frame").GetInt32(),
             answer.GetProperty("width").GetInt32(),
             answer.GetProperty("height").GetInt32(),
-            views,
-            answer.GetProperty("top").GetString(),
+            shown,
+            shown != views ? OverlayView : answer.GetProperty("top").GetString(),
             answer.GetProperty("fading").GetBoolean(),
             answer.GetProperty("animating").GetBoolean(),
             answer.GetProperty("inputBlocked").GetBoolean(),

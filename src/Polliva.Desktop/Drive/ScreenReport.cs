@@ -49,6 +49,7 @@ internal static class ScreenReport
         json.WriteNumber("longestUniformSeconds", uniformity?.TakeLongestUniformSeconds() ?? 0f);
         WriteButtons(json, roots);
         WriteLabels(json, roots);
+        WriteOverlay(json);
         WriteAlerts(json, roots);
         WriteBoard(json, roots);
     }
@@ -117,6 +118,28 @@ internal static class ScreenReport
                 WriteRect(json, rect);
                 json.WriteEndObject();
             }
+        }
+
+        json.WriteEndArray();
+    }
+
+    /// <summary>What the drawn overlay showed last (the stand-ins' store screen, ad and sign-in page): its buttons and texts.</summary>
+    private static void WriteOverlay(Utf8JsonWriter json)
+    {
+        json.WriteStartArray("overlay");
+        foreach (var command in DebugDraw.LastDrawn)
+        {
+            if (command.Kind == DebugDrawCommandKind.Box)
+            {
+                continue;
+            }
+
+            json.WriteStartObject();
+            json.WriteString("kind", command.Kind == DebugDrawCommandKind.Button ? "button" : "text");
+            json.WriteString("text", command.Chars);
+            var r = command.Rect;
+            WriteRect(json, new Rect(r.X, Screen.Height - (r.Y + r.Height), r.Width, r.Height));
+            json.WriteEndObject();
         }
 
         json.WriteEndArray();
