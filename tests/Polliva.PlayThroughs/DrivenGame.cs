@@ -46,7 +46,11 @@ public sealed class DrivenGame : IDisposable
     }
 
     /// <summary>Starts the program on <paramref name="dataPath"/> in a window of <paramref name="width"/> × <paramref name="height"/>, with any further options.</summary>
-    public static DrivenGame Start(string dataPath, int width, int height, params string[] options)
+    public static DrivenGame Start(string dataPath, int width, int height, params string[] options) =>
+        Start(new Dictionary<string, string>(), dataPath, width, height, options);
+
+    /// <summary>As <see cref="Start(string, int, int, string[])"/>, with these environment variables set for the program.</summary>
+    public static DrivenGame Start(IReadOnlyDictionary<string, string> environment, string dataPath, int width, int height, params string[] options)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
         var start = new ProcessStartInfo(dotnet)
@@ -56,6 +60,11 @@ public sealed class DrivenGame : IDisposable
             RedirectStandardInput = true,
             UseShellExecute = false,
         };
+        foreach (var (name, value) in environment)
+        {
+            start.Environment[name] = value;
+        }
+
         start.ArgumentList.Add("exec");
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Polliva.Desktop.dll"));
         foreach (var arg in (string[])["--data", dataPath, "--window", string.Create(CultureInfo.InvariantCulture, $"{width}x{height}"), "--drive", .. options])
@@ -105,6 +114,20 @@ public sealed class DrivenGame : IDisposable
     }
 
     public ScreenState Screen() => ScreenState.Read(Send("screen"));
+
+    /// <summary>Waits for the program to end by itself; false when it did not end in time.</summary>
+    public bool WaitForEnd(TimeSpan timeout)
+    {
+        if (!_process.WaitForExit(timeout))
+        {
+            return false;
+        }
+
+        _process.WaitForExit();
+        _outputReader.Join(TimeSpan.FromSeconds(10));
+        _errorReader.Join(TimeSpan.FromSeconds(10));
+        return true;
+    }
 
     /// <summary>Asks the game to quit and waits for the program to end; false when it did not end in time.</summary>
     public bool Quit(TimeSpan timeout)

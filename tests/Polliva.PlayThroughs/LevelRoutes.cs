@@ -42,9 +42,10 @@ public static class LevelRoutes
                 }
             });
             end = player.WaitFor($"level {level}'s end", s => s.Settled && s.Top is not null && s.Top != "GameView", 1800);
-            if (end.Top == "LevelResultView")
+            if (end.Views.Contains("LevelResultView"))
             {
-                return end;
+                // Won: what came over the result is put away first, as a player would.
+                return player.CloseEveryPopup($"level {level}'s result", s => s.Top == "LevelResultView" && s.Settled, 1800);
             }
 
             if (attempt == Tries)

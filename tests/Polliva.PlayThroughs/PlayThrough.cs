@@ -23,12 +23,19 @@ public sealed class PlayThrough : IDisposable
     private readonly ITestOutputHelper _output;
     private readonly string[] _options;
     private readonly bool _landscape;
+    private readonly IReadOnlyDictionary<string, string> _environment;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private int _step;
     private int _exceptionLinesSeen;
 
     public PlayThrough(string name, ITestOutputHelper output, bool landscape = false, params string[] options)
+        : this(name, output, new Dictionary<string, string>(), landscape, options)
     {
+    }
+
+    public PlayThrough(string name, ITestOutputHelper output, IReadOnlyDictionary<string, string> environment, bool landscape = false, params string[] options)
+    {
+        _environment = environment;
         _name = name;
         _output = output;
         _options = options;
@@ -122,6 +129,20 @@ public sealed class PlayThrough : IDisposable
         Player.Use(Game);
     }
 
+    /// <summary>Waits for a game that ends by itself (erased and quit, or crashed and its alert answered) and starts it again.</summary>
+    public void StartAgainAfterItEnded()
+    {
+        if (!Game.WaitForEnd(TimeSpan.FromSeconds(60)))
+        {
+            throw new StepFailure("the game did not end within a minute");
+        }
+
+        Game.Dispose();
+        _exceptionLinesSeen = 0;
+        Game = Launch();
+        Player.Use(Game);
+    }
+
     /// <summary>How long the play-through has run, for the report.</summary>
     public TimeSpan Elapsed => _clock.Elapsed;
 
@@ -140,7 +161,7 @@ public sealed class PlayThrough : IDisposable
     }
 
     private DrivenGame Launch() =>
-        DrivenGame.Start(DataPath, _landscape ? 960 : 540, _landscape ? 540 : 960, _options);
+        DrivenGame.Start(_environment, DataPath, _landscape ? 960 : 540, _landscape ? 540 : 960, _options);
 
     private string? GeneralCheck(ScreenState screen, string? expectedTop)
     {

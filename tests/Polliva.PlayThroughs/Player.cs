@@ -11,7 +11,7 @@ public sealed class Player(DrivenGame game)
 {
     /// <summary>The texts of the buttons a player taps to put a popup away, in the order tried.</summary>
     private static readonly string[] DismissTexts =
-        ["OK", "Ok", "Continue", "Claim", "Collect", "Got it!", "Got it", "Thanks", "Great!", "Awesome!", "Next", "Close", "CloseButton", "Later", "No, thanks", "No thanks"];
+        ["OK", "Ok", "Continue", "Claim", "Collect", "Got it!", "Got it", "Thanks", "Great!", "Awesome!", "Next", "Close", "CloseButton", "Dismiss", "Later", "Not now", "Maybe later", "No, thanks", "No thanks"];
 
     /// <summary>Views that are the game's floors, not popups over it.</summary>
     private static readonly HashSet<string> Floors =
@@ -192,7 +192,7 @@ public sealed class Player(DrivenGame game)
     /// <summary>The button a player would put the foremost popup away with.</summary>
     public static ButtonOnScreen? Dismiss(ScreenState screen)
     {
-        var popups = Popups(screen);
+        var popups = Popups(screen).TakeWhile(v => v != "LevelResultView" || screen.Top == v).ToList();
         foreach (var view in popups)
         {
             foreach (var text in DismissTexts)

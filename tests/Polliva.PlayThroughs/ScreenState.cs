@@ -102,7 +102,7 @@ public sealed record ScreenState(
 
     /// <summary>A short account for a failure: the views and what can be tapped.</summary>
     public string Describe() =>
-        $"frame {Frame}, views [{string.Join(", ", Views)}], fading {Fading}, input blocked {InputBlocked}; buttons: "
+        $"frame {Frame}, views [{string.Join(", ", Views)}], fading {Fading}, input blocked {InputBlocked}, one colour for {UniformSeconds:0.0} s; buttons: "
         + string.Join("; ", Buttons.Where(b => b.Reachable).Select(b => $"{b.Name} '{string.Join("/", b.Texts)}' ({b.View})"))
         + (Alerts.Count > 0 ? "; alerts: " + string.Join("; ", Alerts) : string.Empty);
 }
