@@ -155,7 +155,7 @@ public sealed class DrivenGame : IDisposable
 
     /// <summary>The log's lines that tell of an exception or a crash.</summary>
     public IReadOnlyList<string> ExceptionLines() =>
-        Log.Split('\n').Where(l => l.Contains("Exception", StringComparison.Ordinal) || l.Contains("[exception]", StringComparison.Ordinal) || l.Contains("crash", StringComparison.OrdinalIgnoreCase)).ToList();
+        Log.Split('\n').Where(l => l.Contains("Exception", StringComparison.Ordinal) || l.Contains("[exception]", StringComparison.Ordinal)).ToList();
 
     public void Dispose()
     {

@@ -36,7 +36,7 @@ public sealed class NewPlayerPlayThrough(ITestOutputHelper output)
                 var most = LevelRoutes.BackToMap(p);
                 if (most > 1)
                 {
-                    throw new StepFailure($"{most} popups stood over the map at once; one at a time is what a player can take in");
+                    throw new StepFailure($"{most} popups stood over the map at once ({string.Join(" over ", p.MostPopupsSeen)}); one at a time is what a player can take in");
                 }
 
                 if (LevelRoutes.Dot(p.Last!, n + 1) is null)

@@ -40,7 +40,13 @@ public sealed class Player(DrivenGame game)
     {
         var screen = _game.Screen();
         _longestUniform = MathF.Max(_longestUniform, screen.LongestUniformSeconds);
-        _mostPopups = Math.Max(_mostPopups, Popups(screen).Count);
+        var popups = Popups(screen);
+        if (popups.Count > _mostPopups)
+        {
+            _mostPopups = popups.Count;
+            MostPopupsSeen = popups;
+        }
+
         Last = screen;
         return screen;
     }
@@ -52,6 +58,9 @@ public sealed class Player(DrivenGame game)
         _longestUniform = 0f;
         return longest;
     }
+
+    /// <summary>The popups of the moment <see cref="TakeMostPopups"/> counts, top first.</summary>
+    public IReadOnlyList<string> MostPopupsSeen { get; private set; } = [];
 
     public int TakeMostPopups()
     {
