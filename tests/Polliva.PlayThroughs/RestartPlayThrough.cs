@@ -23,7 +23,7 @@ public sealed class RestartPlayThrough(ITestOutputHelper output)
 
             var coins = 0;
             var coming = next;
-            play.Step($"quit {start}: the coins before it", Player.MapTop, p =>
+            play.Step($"quit {start}: the coins before it, then the game started again", null, p =>
             {
                 coins = Player.Coins(p.Look()) ?? throw new StepFailure("the map shows no coin counter");
                 play.Restart();
