@@ -6,7 +6,7 @@ namespace Polliva.Desktop;
 public sealed record DesktopOptions
 {
     public const string Usage =
-        "usage: Polliva.Desktop [--data DIR] [--headless] [--landscape | --window WxH] [--frames N] [--screenshot PATH] [--scene NAME [--steps] | --scene list] [--backend URL] [--country XX] [--store dev|play] [--ads mediation|simulated] [--open-notification ID] [--push allow|deny] [--open-push ID] [GAME-LINK]";
+        "usage: Polliva.Desktop [--data DIR] [--headless] [--landscape | --window WxH] [--frames N] [--screenshot PATH] [--scene NAME [--steps] | --scene list] [--drive] [--backend URL] [--country XX] [--store dev|play] [--ads mediation|simulated] [--open-notification ID] [--push allow|deny] [--open-push ID] [GAME-LINK]";
 
     /// <summary>The window's size without an option: a phone held upright.</summary>
     public const int PortraitWidth = 540;
@@ -37,6 +37,9 @@ public sealed record DesktopOptions
     public bool RunSteps { get; init; }
 
     public string? Scene { get; init; }
+
+    /// <summary>Read commands from standard input, one a line, and answer each on standard output, on fixed frame times, until told to quit.</summary>
+    public bool Drive { get; init; }
 
     /// <summary>The backend the game talks to instead of the stand-in this program hosts: an http or https address, no trailing slash.</summary>
     public string? Backend { get; init; }
@@ -102,6 +105,9 @@ public sealed record DesktopOptions
                     break;
                 case "--steps":
                     options = options with { RunSteps = true };
+                    break;
+                case "--drive":
+                    options = options with { Drive = true };
                     break;
                 case "--landscape":
                     options = options with { WindowWidth = PortraitHeight, WindowHeight = PortraitWidth };
@@ -186,6 +192,11 @@ public sealed record DesktopOptions
         if (options.RunSteps && (options.Scene is null || options.Scene == CheckSceneCatalogue.ListArgument))
         {
             throw new ArgumentException("--steps runs a check scene's steps, so it needs --scene NAME.");
+        }
+
+        if (options.Drive && (options.RunSteps || options.Frames > 0 || options.ScreenshotPath is not null))
+        {
+            throw new ArgumentException("--drive runs until its input says quit and takes its shots by command; it cannot be combined with --steps, --frames or --screenshot.");
         }
 
         if (options.ScreenshotPath is not null && options.Frames == 0 && !options.RunSteps)

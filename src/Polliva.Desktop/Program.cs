@@ -96,7 +96,7 @@ public static class Program
         using (window)
         {
             // Steps run on fixed frame times, as the headless tests run them, so their shots do not hang on the machine's load.
-            var host = options.RunSteps ? EngineHost.CreateStepped(window, dataPath) : EngineHost.Create(window, dataPath);
+            var host = options.RunSteps || options.Drive ? EngineHost.CreateStepped(window, dataPath) : EngineHost.Create(window, dataPath);
             if (!backend.PointGame(output, error) || !DesktopDataFolder.ReadyDeviceId(dataPath, error))
             {
                 host.Shutdown();
@@ -110,6 +110,11 @@ public static class Program
             }
 
             QuitWhenTheStandInFails(backend, error);
+            if (options.Drive)
+            {
+                DriveSession.Begin(Console.In, output, host, window);
+            }
+
             try
             {
                 var frames = host.Run(options.Frames, options.RunSteps ? null : options.ScreenshotPath);
@@ -145,6 +150,11 @@ public static class Program
         }
 
         QuitWhenTheStandInFails(backend, error);
+        if (options.Drive)
+        {
+            DriveSession.Begin(Console.In, output, host, window: null);
+        }
+
         var frameTime = 1f / Math.Max(1, EngineHost.TargetFrameRate);
         for (var frame = 0; (options.Frames == 0 || frame < options.Frames) && !host.QuitRequested; frame++)
         {

@@ -315,6 +315,9 @@ public class SceneObject
         return null;
     }
 
+    /// <summary>The scene's root objects as they stand now, active or not, for a tool that looks over everything shown.</summary>
+    public static SceneObject[] RootObjects() => SceneWorld.SnapshotRoots();
+
     /// <summary>Keeps the object (its whole root) alive when another scene loads.</summary>
     public static void DontDestroyOnLoad(SceneObject sceneObject)
     {

@@ -58,13 +58,24 @@ public static class DebugDraw
 
     private static Rect? _pressedButton;
 
-    /// <summary>Forgets this frame's commands once they are drawn.</summary>
-    internal static void EndFrame() => Current.Clear();
+    private static readonly List<DebugDrawCommand> Drawn = [];
+
+    /// <summary>The commands the last drawn frame showed, for a tool that reads what is on screen.</summary>
+    public static IReadOnlyList<DebugDrawCommand> LastDrawn => Drawn;
+
+    /// <summary>Forgets this frame's commands once they are drawn, keeping them as <see cref="LastDrawn"/>.</summary>
+    internal static void EndFrame()
+    {
+        Drawn.Clear();
+        Drawn.AddRange(Current.Commands);
+        Current.Clear();
+    }
 
     /// <summary>A new host starts without commands or a half-pressed button.</summary>
     internal static void Reset()
     {
         Current.Clear();
+        Drawn.Clear();
         _pressedButton = null;
     }
 }

@@ -63,6 +63,12 @@ public sealed class EngineHost
     public static event Action? EndOfFrame;
 
     /// <summary>
+    /// Raised every windowed frame once it is drawn, before it is shown: the one moment the frame's pixels can be read
+    /// (<see cref="RaylibBackend.SampleUniformColour"/>).
+    /// </summary>
+    public static event Action? FrameDrawn;
+
+    /// <summary>
     /// A new host has forgotten the old world without running its components' hooks: process-wide lists of live
     /// objects and handlers that the old world's objects joined let go of them here.
     /// </summary>
@@ -323,6 +329,7 @@ public sealed class EngineHost
         EngineOverlay.Clear();
         DebugDraw.Reset();
         EndOfFrame = null;
+        FrameDrawn = null;
         Renderer = null;
         SceneWorld.FramePassSkips = null;
         _handler = DefaultHandler;
@@ -428,6 +435,7 @@ public sealed class EngineHost
         if (_backend is not null)
         {
             _backend.DrawOverlay();
+            RaiseFrameDrawn();
             if (screenshotPath is not null)
             {
                 _backend.SaveScreenshot(screenshotPath);
@@ -451,6 +459,18 @@ public sealed class EngineHost
         if (_quitRequested)
         {
             Shutdown();
+        }
+    }
+
+    private static void RaiseFrameDrawn()
+    {
+        try
+        {
+            FrameDrawn?.Invoke();
+        }
+        catch (Exception exception)
+        {
+            Report(exception, null);
         }
     }
 

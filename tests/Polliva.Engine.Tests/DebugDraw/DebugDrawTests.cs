@@ -41,6 +41,18 @@ public sealed class DebugDrawTests : IDisposable
         Assert.False(Frame(() => Engine.Input.SimulateMouseUp(0, new Vector2(upX, upY))));
     }
 
+    [Fact]
+    public void The_last_drawn_frame_stays_readable_until_the_next_is_drawn()
+    {
+        Frame();
+        var shown = Assert.Single(Engine.DebugDraw.LastDrawn);
+        Assert.Equal((DebugDrawCommandKind.Button, "OK", _button), (shown.Kind, shown.Text, shown.Rect));
+
+        _probe.OnUpdate = null;
+        _scene.Step();
+        Assert.Empty(Engine.DebugDraw.LastDrawn);
+    }
+
     /// <summary>A component whose update runs a callback.</summary>
     private sealed class Probe : Component
     {

@@ -122,6 +122,44 @@ public sealed class RaylibBackend : IEngineBackend
         }
     }
 
+    /// <summary>
+    /// The colour (0xRRGGBBAA) every point of a <paramref name="side"/> × <paramref name="side"/> grid over the frame
+    /// drawn so far shares, or null when two differ: a frame that shows nothing but one colour. Call while the frame is
+    /// drawn (<see cref="EngineHost.FrameDrawn"/>); it reads the whole frame back, so not every frame.
+    /// </summary>
+    public uint? SampleUniformColour(int side)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(side, 2);
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            uint? shared = null;
+            for (var row = 0; row < side; row++)
+            {
+                for (var column = 0; column < side; column++)
+                {
+                    var x = (int)((column + 0.5f) * image.Width / side);
+                    var y = (int)((row + 0.5f) * image.Height / side);
+                    var c = Raylib.GetImageColor(image, x, y);
+                    var packed = ((uint)c.R << 24) | ((uint)c.G << 16) | ((uint)c.B << 8) | c.A;
+                    if (shared is { } seen && seen != packed)
+                    {
+                        return null;
+                    }
+
+                    shared = packed;
+                }
+            }
+
+            return shared;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
     public void EndFrame() => Raylib.EndDrawing();
 
     public void Dispose()

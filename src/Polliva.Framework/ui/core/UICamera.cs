@@ -217,7 +217,12 @@ public class UICamera : Component
     }
 
     /// <summary>Finds the object under a screen point through the cameras, highest depth first.</summary>
-    public static bool Raycast(Vector2 screenPosition, out RaycastHit hit)
+    public static bool Raycast(Vector2 screenPosition, out RaycastHit hit) => Cast(screenPosition, out hit, record: true);
+
+    /// <summary>What a press at a screen point would land on, found as <see cref="Raycast"/> finds it but leaving the event state as it is.</summary>
+    public static bool Probe(Vector2 screenPosition, out RaycastHit hit) => Cast(screenPosition, out hit, record: false);
+
+    private static bool Cast(Vector2 screenPosition, out RaycastHit hit, bool record)
     {
         hit = default;
         // By index, not over a copy: nothing in the cast adds or removes cameras, and the pointer is cast every frame.
@@ -229,7 +234,11 @@ public class UICamera : Component
                 continue;
             }
 
-            currentCamera = cam;
+            if (record)
+            {
+                currentCamera = cam;
+            }
+
             var viewport = cam.ScreenToViewportPoint(new Vector3(screenPosition, 0f));
             if (viewport.X < 0f || viewport.X > 1f || viewport.Y < 0f || viewport.Y > 1f)
             {
@@ -244,7 +253,7 @@ public class UICamera : Component
             var ray = cam.ScreenPointToRay(screenPosition);
             var range = camera.rangeDistance > 0f ? camera.rangeDistance : cam.FarClipPlane - cam.NearClipPlane;
             var found = Physics.Raycast(ray, out hit, range, camera.eventReceiverMask);
-            if (found)
+            if (found && record)
             {
                 lastHit = hit;
             }

@@ -1,0 +1,99 @@
+namespace Polliva.PlayThroughs;
+
+/// <summary>The ways a player goes through a level: from the map's dot to the board, the board to the result, the result back to the map.</summary>
+public static class LevelRoutes
+{
+    /// <summary>How often a lost level is tried again before the play-through gives up on it.</summary>
+    private const int Tries = 4;
+
+    /// <summary>Taps the dot of <paramref name="level"/> on the map, then Play on its start view, and waits for the board.</summary>
+    public static void StartFromMap(Player player, int level)
+    {
+        var map = player.WaitFor($"level {level}'s dot on the map", s => Player.OnMap(s) && s.Settled && Dot(s, level) is not null, 1200);
+        if (Player.Popups(map).Count > 0)
+        {
+            throw new StepFailure($"a popup is over the map before its dot is tapped: {string.Join(", ", Player.Popups(map))}");
+        }
+
+        player.Tap(Dot(map, level)!);
+        player.WaitForTop("LevelStartView", 600);
+        player.TapButton("Play", "LevelStartView");
+        OnTheBoard(player, level);
+    }
+
+    /// <summary>Waits for the level's board with its moves counter showing.</summary>
+    public static ScreenState OnTheBoard(Player player, int level)
+    {
+        player.WaitFor($"level {level}'s board", s => s.Board is not null && s.Views.Contains("GameView"), 1200);
+        // The goal slides in over the board first; once it has gone the counters stand at the top.
+        return player.WaitFor($"level {level}'s board with its moves counter", s => s.Top == "GameView" && s.Settled && Player.NumberBeside(s, "Moves", "GameView") is not null, 600);
+    }
+
+    /// <summary>Plays the level on the board until its result shows, trying again (as a player would) when it is lost.</summary>
+    public static ScreenState PlayToWin(Player player, int level)
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            var end = player.PlayBoard(s =>
+            {
+                if (Player.NumberBeside(s, "Moves", "GameView") is null)
+                {
+                    throw new StepFailure($"level {level}: the moves counter is not on screen during play");
+                }
+            });
+            end = player.WaitFor($"level {level}'s end", s => s.Settled && s.Top is not null && s.Top != "GameView", 1800);
+            if (end.Views.Contains("LevelResultView"))
+            {
+                // Won: what came over the result is put away first, as a player would.
+                return player.CloseEveryPopup($"level {level}'s result", s => s.Top == "LevelResultView" && s.Settled, 1800);
+            }
+
+            if (attempt == Tries)
+            {
+                throw new StepFailure($"level {level} lost {Tries} times; saw {end.Describe()}");
+            }
+
+            TryAgain(player, level);
+        }
+    }
+
+    /// <summary>Closes the result and every popup after it, until the map is on top and calm; answers the most popups seen at once.</summary>
+    public static int BackToMap(Player player)
+    {
+        player.TakeMostPopups();
+        player.TapButton("Close", "LevelResultView");
+        player.CloseEveryPopup("the map alone", s => Player.OnMap(s) && s.Settled && Player.Popups(s).Count == 0 && !s.InputBlocked);
+        // A calm map stays calm: nothing opens by itself while the player looks at it.
+        player.Frames(120);
+        var calm = player.Look();
+        if (Player.Popups(calm).Count > 0)
+        {
+            throw new StepFailure($"with no tap, {string.Join(", ", Player.Popups(calm))} opened over the map");
+        }
+
+        return player.TakeMostPopups();
+    }
+
+    /// <summary>The map's dot of a level: the number it shows.</summary>
+    public static LabelOnScreen? Dot(ScreenState screen, int level) =>
+        screen.Labels.FirstOrDefault(l => l.View == "MapView" && l.Text.Trim() == level.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    // Lost: the player turns the offers down and plays the level again.
+    private static void TryAgain(Player player, int level)
+    {
+        player.CloseEveryPopup($"level {level} again", s =>
+        {
+            if (s.Top == "GameView" && s.Board is not null && s.Settled)
+            {
+                return true;
+            }
+
+            if (s.Settled && (Player.FindButton(s, "Retry") ?? Player.FindButton(s, "Try again") ?? Player.FindButton(s, "Play", "LevelStartView")) is { } again)
+            {
+                player.Tap(again);
+            }
+
+            return false;
+        });
+    }
+}

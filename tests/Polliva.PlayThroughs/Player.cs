@@ -1,0 +1,254 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Polliva.PlayThroughs;
+
+/// <summary>
+/// A player's hands and eyes on a driven game: taps what the screen shows by its text or name, waits for a view, reads
+/// the numbers a label shows and plays a level by dragging the longest chain it sees. It never reaches into the game.
+/// </summary>
+public sealed class Player(DrivenGame game)
+{
+    /// <summary>The texts of the buttons a player taps to put a popup away, in the order tried.</summary>
+    private static readonly string[] DismissTexts =
+        ["OK", "Ok", "Continue", "Claim", "Collect", "Got it!", "Got it", "Thanks", "Great!", "Awesome!", "Next", "Close", "CloseButton", "Dismiss", "Later", "Not now", "Maybe later", "No, thanks", "No thanks"];
+
+    /// <summary>Views that are the game's floors, not popups over it.</summary>
+    private static readonly HashSet<string> Floors =
+        ["MapView", "MapViewButtons", "GameView", "GameShadowView", "GameBackgroundView", "IntroView"];
+
+    /// <summary>The view on top while the map shows with nothing over it: its row of buttons.</summary>
+    public const string MapTop = "MapViewButtons";
+
+    private static readonly TimeSpan WaitBudget = TimeSpan.FromMinutes(4);
+
+    private DrivenGame _game = game;
+    private float _longestUniform;
+
+    public DrivenGame Game => _game;
+
+    /// <summary>The screen as it was at the last look.</summary>
+    public ScreenState? Last { get; private set; }
+
+    /// <summary>The most popups seen over the floor at once since <see cref="TakeMostPopups"/> was last asked.</summary>
+    private int _mostPopups;
+
+    /// <summary>Takes the game over after a restart.</summary>
+    public void Use(DrivenGame next) => _game = next;
+
+    public ScreenState Look()
+    {
+        var screen = _game.Screen();
+        _longestUniform = MathF.Max(_longestUniform, screen.LongestUniformSeconds);
+        var popups = Popups(screen);
+        if (popups.Count > _mostPopups)
+        {
+            _mostPopups = popups.Count;
+            MostPopupsSeen = popups;
+        }
+
+        Last = screen;
+        return screen;
+    }
+
+    /// <summary>The longest one-colour stretch seen since the last call.</summary>
+    public float TakeLongestUniformSeconds()
+    {
+        var longest = _longestUniform;
+        _longestUniform = 0f;
+        return longest;
+    }
+
+    /// <summary>The popups of the moment <see cref="TakeMostPopups"/> counts, top first.</summary>
+    public IReadOnlyList<string> MostPopupsSeen { get; private set; } = [];
+
+    public int TakeMostPopups()
+    {
+        var most = _mostPopups;
+        _mostPopups = 0;
+        return most;
+    }
+
+    /// <summary>The views over the floor that are popups: shown above it, not an overlay of counters or a notice.</summary>
+    public static IReadOnlyList<string> Popups(ScreenState screen) =>
+        screen.Views.Where(v => !Floors.Contains(v) && !v.EndsWith("Overlay", StringComparison.Ordinal) && !v.EndsWith("CurrencyView", StringComparison.Ordinal)
+            && !v.Contains("Notification", StringComparison.Ordinal) && !v.EndsWith("SlideInView", StringComparison.Ordinal)).ToList();
+
+    /// <summary>Whether the map is the floor on screen and nothing but its buttons is above it.</summary>
+    public static bool OnMap(ScreenState screen) => screen.Top is "MapView" or MapTop && screen.Views.Contains("MapView");
+
+    public void Frames(int count) => _game.Send(string.Create(CultureInfo.InvariantCulture, $"frames {count}"));
+
+    public void Key(string name) => _game.Send("key " + name);
+
+    public void Type(string text) => _game.Send("type " + text);
+
+    public void Wheel(float amount) => _game.Send(string.Create(CultureInfo.InvariantCulture, $"wheel {amount}"));
+
+    public void Click(float x, float y) => _game.Send(string.Create(CultureInfo.InvariantCulture, $"click {x:0.#} {y:0.#}"));
+
+    public void Tap(ButtonOnScreen button) => Click(button.Rect.CentreX, button.Rect.CentreY);
+
+    public void Tap(LabelOnScreen label) => Click(label.Rect.CentreX, label.Rect.CentreY);
+
+    /// <summary>Looks every few frames until <paramref name="holds"/>; a wait that runs out fails with what was on screen.</summary>
+    public ScreenState WaitFor(string what, Func<ScreenState, bool> holds, int maxFrames = 1800, int every = 10)
+    {
+        var clock = Stopwatch.StartNew();
+        for (var waited = 0; ; waited += every)
+        {
+            var screen = Look();
+            if (holds(screen))
+            {
+                return screen;
+            }
+
+            if (waited >= maxFrames || clock.Elapsed > WaitBudget)
+            {
+                throw new StepFailure($"waited {waited} frames ({clock.Elapsed.TotalSeconds:0} s) for {what}; saw {screen.Describe()}");
+            }
+
+            Frames(every);
+        }
+    }
+
+    /// <summary>Until <paramref name="view"/> is on top and nothing fades or moves.</summary>
+    public ScreenState WaitForTop(string view, int maxFrames = 1800) =>
+        WaitFor($"{view} on top", s => s.Top == view && s.Settled, maxFrames);
+
+    /// <summary>A reachable button showing <paramref name="text"/> (or named so), on the top view when it has one there.</summary>
+    public static ButtonOnScreen? FindButton(ScreenState screen, string text, string? view = null)
+    {
+        var shown = screen.Buttons.Where(b => b.Reachable && b.Shows(text) && (view is null || b.View == view)).ToList();
+        return shown.FirstOrDefault(b => b.View == screen.Top) ?? shown.FirstOrDefault();
+    }
+
+    /// <summary>A reachable button without a text of its own that the label <paramref name="caption"/> stands under (the map's row of buttons).</summary>
+    public static ButtonOnScreen? FindCaptioned(ScreenState screen, string caption) =>
+        screen.Labels.Where(l => string.Equals(l.Text.Trim(), caption, StringComparison.OrdinalIgnoreCase))
+            .SelectMany(l => screen.Buttons.Where(b => b.Reachable && b.View == l.View
+                && l.Rect.CentreX > b.Rect.X && l.Rect.CentreX < b.Rect.X + b.Rect.Width
+                && l.Rect.Y > b.Rect.Y && l.Rect.Y < b.Rect.Y + b.Rect.Height + 30f))
+            .OrderByDescending(b => b.Rect.Y)
+            .FirstOrDefault();
+
+    /// <summary>Waits for a button captioned <paramref name="caption"/> and taps it.</summary>
+    public ScreenState TapCaptioned(string caption, int maxFrames = 900)
+    {
+        var screen = WaitFor($"a button captioned '{caption}'", s => s.Settled && !s.InputBlocked && FindCaptioned(s, caption) is not null, maxFrames);
+        Tap(FindCaptioned(screen, caption)!);
+        return screen;
+    }
+
+    /// <summary>Waits for a button showing <paramref name="text"/> and taps it.</summary>
+    public ScreenState TapButton(string text, string? view = null, int maxFrames = 900)
+    {
+        var screen = WaitFor($"a button '{text}'{(view is null ? string.Empty : " on " + view)}", s => s.Settled && !s.InputBlocked && FindButton(s, text, view) is not null, maxFrames);
+        Tap(FindButton(screen, text, view)!);
+        return screen;
+    }
+
+    /// <summary>The number in the label nearest below or beside the caption (the HUD's "Moves"), or null when either is missing.</summary>
+    public static int? NumberBeside(ScreenState screen, string caption, string? view = null)
+    {
+        var label = screen.Labels.FirstOrDefault(l => string.Equals(l.Text.Trim(), caption, StringComparison.OrdinalIgnoreCase) && (view is null || l.View == view));
+        if (label is null)
+        {
+            return null;
+        }
+
+        return screen.Labels
+            .Where(l => l != label && l.View == label.View && ScreenState.NumberIn(l.Text) is not null && l.Text.All(c => char.IsAsciiDigit(c) || char.IsWhiteSpace(c)))
+            .Select(l => (Label: l, Distance: MathF.Abs(l.Rect.CentreX - label.Rect.CentreX) + MathF.Abs(l.Rect.CentreY - label.Rect.CentreY)))
+            .Where(c => c.Distance < 90f)
+            .OrderBy(c => c.Distance)
+            .Select(c => ScreenState.NumberIn(c.Label.Text))
+            .FirstOrDefault();
+    }
+
+    /// <summary>The coins the counter shows, or null when no counter is on screen.</summary>
+    public static int? Coins(ScreenState screen) =>
+        screen.Buttons.Where(b => b.Name == "Counter" && b.View == "CurrencyOverlay").Select(b => b.Texts.Select(ScreenState.NumberIn).FirstOrDefault(n => n is not null)).FirstOrDefault();
+
+    /// <summary>Puts away every popup that comes, as a player taps its dismissing button, until <paramref name="done"/> holds.</summary>
+    public ScreenState CloseEveryPopup(string what, Func<ScreenState, bool> done, int maxFrames = 3600)
+    {
+        var clock = Stopwatch.StartNew();
+        for (var waited = 0; ; waited += 15)
+        {
+            var screen = Look();
+            if (done(screen))
+            {
+                return screen;
+            }
+
+            if (waited >= maxFrames || clock.Elapsed > WaitBudget)
+            {
+                throw new StepFailure($"putting popups away until {what}: still not there after {waited} frames; saw {screen.Describe()}");
+            }
+
+            if (screen.Settled && !screen.InputBlocked && Dismiss(screen) is { } dismiss)
+            {
+                Tap(dismiss);
+                Frames(20);
+                continue;
+            }
+
+            Frames(15);
+        }
+    }
+
+    /// <summary>The button a player would put the foremost popup away with.</summary>
+    public static ButtonOnScreen? Dismiss(ScreenState screen)
+    {
+        var popups = Popups(screen).TakeWhile(v => v != "LevelResultView" || screen.Top == v).ToList();
+        foreach (var view in popups)
+        {
+            foreach (var text in DismissTexts)
+            {
+                if (FindButton(screen, text, view) is { } button)
+                {
+                    return button;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>
+    /// Plays the level on screen by dragging the longest chain on the board until it is no longer in play; checks the
+    /// moves counter shows before each chain and counts down. Answers the screen at the end.
+    /// </summary>
+    public ScreenState PlayBoard(Action<ScreenState>? beforeEachMove = null, int maxMoves = 80)
+    {
+        var previousMoves = int.MaxValue;
+        for (var move = 0; move < maxMoves; move++)
+        {
+            var screen = WaitFor("the board ready for a chain or the level's end",
+                s => s.Board is null || s.Top != "GameView" || (s.Settled && !s.InputBlocked && ChainPicker.Longest(s.Board).Count > 0), 900);
+            if (screen.Board is null || screen.Top != "GameView")
+            {
+                return screen;
+            }
+
+            beforeEachMove?.Invoke(screen);
+            var moves = NumberBeside(screen, "Moves", "GameView");
+            if (moves is { } left)
+            {
+                if (left > previousMoves)
+                {
+                    throw new StepFailure($"the moves counter went up from {previousMoves} to {left}");
+                }
+
+                previousMoves = left;
+            }
+
+            var chain = ChainPicker.Longest(screen.Board);
+            _game.Send("drag " + string.Join(' ', chain.Select(c => string.Create(CultureInfo.InvariantCulture, $"{c.X:0.#} {c.Y:0.#}"))));
+            Frames(30);
+        }
+
+        throw new StepFailure($"the level did not end in {maxMoves} chains");
+    }
+}
