@@ -273,5 +273,11 @@ public static class TranslationSources
         new("Logging out", "Abmeldung läuft"),
         new("Switching", "Wechsel läuft"),
         new("Deleting Account", "Konto wird gelöscht"),
+
+        // The map's presents: the collected view's title and line, each with its singular.
+        new("{0} Presents Collected", "{0} Geschenke gesammelt"),
+        new("{0} Present Collected", "{0} Geschenk gesammelt"),
+        new("Collect {0} presents and get a booster!", "Sammle {0} Geschenke und erhalte einen Booster!"),
+        new("Collect {0} present and get a booster!", "Sammle {0} Geschenk und erhalte einen Booster!"),
     ];
 }
