@@ -107,7 +107,13 @@ public sealed class SignInAndHelpDeskPlayThrough(ITestOutputHelper output)
             p.Frames(30);
             p.Type(message);
             p.Frames(10);
-            p.TapButton("Send", maxFrames: 120);
+            if (p.Look().Labels.Any(l => l.View == "ConversationView" && l.Text.StartsWith("Write", StringComparison.OrdinalIgnoreCase)))
+            {
+                throw new StepFailure("the field's hint still shows beside the typed text");
+            }
+
+            // The keyboard's Done sends the reply.
+            p.Key("Return");
             p.WaitFor("the message in the conversation", s => s.Labels.Any(l => l.View == "ConversationView" && l.Text.Contains(message, StringComparison.Ordinal)), 600);
         });
         play.Step("the help desk and the settings closed", Player.MapTop, p =>

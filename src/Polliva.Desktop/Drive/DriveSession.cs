@@ -169,6 +169,17 @@ internal sealed class DriveSession
                 break;
             case "key":
                 Input.SimulateKeyPress(command.Key);
+
+                // The window hands text fields their editing keys as typed text too; so does a driven key.
+                if (command.Key is KeyCode.Return or KeyCode.KeypadEnter)
+                {
+                    Input.SimulateText("\n");
+                }
+                else if (command.Key is KeyCode.Backspace)
+                {
+                    Input.SimulateText("\b");
+                }
+
                 yield return null;
                 break;
             case "type":
