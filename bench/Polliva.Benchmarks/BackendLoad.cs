@@ -29,7 +29,7 @@ namespace Polliva.Benchmarks;
 /// </summary>
 public static partial class BackendLoad
 {
-    private const string Usage = "usage: backend-load [--storage sqlite|postgres] [--instances N] [--hosting processes|in-process] [--instance-cpus \"0-1 2-3 ...\"] [--seconds S] [--installs N] [--rate R [--warm-up S]] [--hop] [--target http://127.0.0.1:PORT]";
+    private const string Usage = "usage: backend-load [--storage sqlite|postgres] [--instances N] [--hosting processes|in-process] [--instance-cpus \"0-1 2-3 ...\"] [--seconds S] [--installs N] [--rate R [--warm-up S]] [--hop] [--admission off|CONCURRENT] [--target http://127.0.0.1:PORT]";
 
     /// <summary>Each instance in a process of its own, the front in the runner's.</summary>
     public const string ProcessesHosting = "processes";
@@ -73,6 +73,9 @@ public static partial class BackendLoad
                 case "--hop":
                     options = options with { Hop = true };
                     continue;
+                case "--admission" when ReadAdmission(value) is { } admission:
+                    options = options with { Admission = admission.Limit, AdmissionChosen = true };
+                    break;
                 case "--target" when value.Length > 0:
                     options = options with { Target = value };
                     break;
@@ -109,6 +112,12 @@ public static partial class BackendLoad
             return 2;
         }
 
+        if (options.AdmissionChosen && (options.Hosting != InProcessHosting || options.Target is not null))
+        {
+            Console.Error.WriteLine($"backend-load: --admission sets the runner's own instances, --hosting {InProcessHosting}.");
+            return 2;
+        }
+
         if (!LoadSigner.MatchesTheGame(out var problem))
         {
             Console.Error.WriteLine($"backend-load: the runner's signatures are not the game's: {problem}");
@@ -116,6 +125,19 @@ public static partial class BackendLoad
         }
 
         return RunAsync(options).GetAwaiter().GetResult();
+    }
+
+    /// <summary>"off" (every request taken, to measure what the store can do saturated) or the requests taken at once; null when unreadable.</summary>
+    private static (RequestAdmission? Limit, bool Read)? ReadAdmission(string value)
+    {
+        if (value == "off")
+        {
+            return (null, true);
+        }
+
+        return int.TryParse(value, CultureInfo.InvariantCulture, out var concurrency) && concurrency >= 1
+            ? (new RequestAdmission(concurrency), true)
+            : null;
     }
 
     /// <summary>Whether the address is http on a loopback host; anything else is refused.</summary>
@@ -235,6 +257,7 @@ public static partial class BackendLoad
             DevelopmentSignIn = true,
             TestAccounts = accounts,
             Configurations = [LoadConfiguration],
+            Admission = options.AdmissionChosen ? options.Admission : RequestAdmission.Default,
         });
         cluster.Instances[0].Storage.ReplaceSeeds(LoadSeeds);
         return cluster;
@@ -325,6 +348,11 @@ public static partial class BackendLoad
         public double Seconds { get; init; } = 30;
 
         public int Installs { get; init; } = 64;
+
+        /// <summary>The instances' admission limit when <see cref="AdmissionChosen"/>; null takes every request.</summary>
+        public RequestAdmission? Admission { get; init; }
+
+        public bool AdmissionChosen { get; init; }
 
         public string? Target { get; init; }
 

@@ -45,19 +45,53 @@ internal sealed partial class LoadInstall
                 {
                     return;
                 }
+
+                // A closed loop backs off after a busy answer, as the client does, instead of asking again at once.
+                if (busyInARow > 0)
+                {
+                    await Task.Delay(BackOff(busyInARow));
+                }
             }
         }
+    }
+
+    // Busy answers since the last request taken.
+    private int busyInARow;
+
+    // Retry-After is whole seconds; the runner starts far shorter, so the closed loop measures the instance, not the wait.
+    private TimeSpan BackOff(int inARow) => TimeSpan.FromMilliseconds(Math.Min(1000, 2 << Math.Min(inARow, 9)));
+
+    /// <summary>Sends a request until it is taken, backing off after each busy answer: the set-up and the final read must happen.</summary>
+    private async Task<LoadReply> SendUntilTakenAsync(string path, string members, bool asUser = false)
+    {
+        for (var inARow = 1; ; inARow++)
+        {
+            var reply = await SendAsync(path, members, asUser);
+            if (!reply.Busy)
+            {
+                return reply;
+            }
+
+            await Task.Delay(BackOff(inARow));
+        }
+    }
+
+    /// <summary>Counts a busy answer of a timed step; true when the reply was one (the step is given up, not an error).</summary>
+    private bool TurnedAway(LoadReply reply)
+    {
+        busyInARow = reply.Busy ? busyInARow + 1 : 0;
+        return reply.Busy;
     }
 
     /// <summary>Registers, signs in and makes the settings; false (with the failure recorded) when any of it fails.</summary>
     public async Task<bool> SetUpAsync()
     {
-        if (!Succeeded(RegisterPath, await SendAsync(RegisterPath, DeviceMember)) || !await SignInAsync())
+        if (!Succeeded(RegisterPath, await SendUntilTakenAsync(RegisterPath, DeviceMember)) || !await SignInAsync())
         {
             return false;
         }
 
-        var created = await SendAsync(CreateSettingsPath, """ "userSettings":{"version":0,"privateSettings":{"counter":0},"publicSettings":{}} """, asUser: true);
+        var created = await SendUntilTakenAsync(CreateSettingsPath, """ "userSettings":{"version":0,"privateSettings":{"counter":0},"publicSettings":{}} """, asUser: true);
         if (!Succeeded(CreateSettingsPath, created))
         {
             return false;
@@ -70,15 +104,17 @@ internal sealed partial class LoadInstall
     /// <summary>The next request of the cycle: the configuration, the features, then a settings patch; false when it failed.</summary>
     public async Task<bool> StepAsync() => (step++ % StepsPerCycle) switch
     {
-        0 => Succeeded(ConfigurationPath, await SendAsync(ConfigurationPath, "\"version\":0")),
-        1 => Succeeded(FeaturesPath, await SendAsync(FeaturesPath, FeaturesMembers)),
+        0 => SucceededOrBusy(ConfigurationPath, await SendAsync(ConfigurationPath, "\"version\":0")),
+        1 => SucceededOrBusy(FeaturesPath, await SendAsync(FeaturesPath, FeaturesMembers)),
         _ => await PatchAsync(),
     };
+
+    private bool SucceededOrBusy(string path, LoadReply reply) => TurnedAway(reply) || Succeeded(path, reply);
 
     /// <summary>Null when what this installation's requests wrote is all there; else what is missing.</summary>
     public async Task<string?> CheckNothingLostAsync()
     {
-        var got = await SendAsync(GetSettingsPath, "", asUser: true);
+        var got = await SendUntilTakenAsync(GetSettingsPath, "", asUser: true);
         if (got.Status != 200 || got.ReturnCode < 0 || got.Json.GetProperty("userSettings") is not { ValueKind: JsonValueKind.Object } document)
         {
             return $"install {number}: its settings could not be read back (HTTP {got.Status}, {got.ReturnCode} {got.ErrorInfo})";
@@ -98,6 +134,12 @@ internal sealed partial class LoadInstall
         {
             var counter = AcceptedPatches + 1;
             var reply = await SendAsync(PatchPath, $$""" "version":{{version}},"set":{"privateSettings.counter":{{counter}}} """, asUser: true);
+            if (TurnedAway(reply))
+            {
+                // Not taken, so not written: the counter the check expects stays where it was.
+                return true;
+            }
+
             if (reply.Status == 200 && reply.ReturnCode == -8 && reply.Json.TryGetProperty("userSettings", out var newest) && newest.ValueKind == JsonValueKind.Object)
             {
                 version = newest.GetProperty("version").GetInt32();
@@ -149,7 +191,7 @@ internal sealed partial class LoadInstall
             externalId = token.GetProperty("externalId").GetString(),
             accountType = token.GetProperty("accountType").GetString(),
         });
-        var registered = await SendAsync(UserPath, member);
+        var registered = await SendUntilTakenAsync(UserPath, member);
         if (!Succeeded(UserPath, registered))
         {
             return false;

@@ -13,6 +13,7 @@ internal sealed class LoadRun
 
     private readonly List<string> failures = [];
     private readonly Dictionary<string, List<double>> latencies = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> busy = new(StringComparer.Ordinal);
 
     // The times through the front, then straight to the instances, when the run compares them.
     private List<double>[]? hop;
@@ -46,6 +47,7 @@ internal sealed class LoadRun
             foreach (var install in installs)
             {
                 install.Latencies.Clear();
+                install.BusyAnswers.Clear();
             }
 
             clock = Stopwatch.StartNew();
@@ -87,6 +89,11 @@ internal sealed class LoadRun
         foreach (var install in installs)
         {
             run.failures.AddRange(install.Failures);
+            foreach (var (endpoint, count) in install.BusyAnswers)
+            {
+                run.busy[endpoint] = run.busy.GetValueOrDefault(endpoint) + count;
+            }
+
             foreach (var (endpoint, taken) in install.Latencies)
             {
                 if (!run.latencies.TryGetValue(endpoint, out var all))
@@ -134,13 +141,14 @@ internal sealed class LoadRun
                 $"backend-load: open loop, offered {open.Rate:0.0} req/s ({open.Scheduled} requests on a fixed schedule), achieved {open.Completed / Elapsed:0.0} req/s; {open.Late} late (started over {OpenLoop.LateMilliseconds} ms past their time); times from the scheduled start{warmUp}"));
         }
 
-        output.WriteLine($"{"endpoint",-34} {"requests",9} {"req/s",9} {"p50 ms",8} {"p99 ms",8} {"p99.9 ms",9}");
-        foreach (var (endpoint, taken) in latencies.OrderBy(p => p.Key, StringComparer.Ordinal))
+        // The times are those of the requests taken; the busy answers are counted beside them.
+        output.WriteLine($"{"endpoint",-34} {"requests",9} {"req/s",9} {"p50 ms",8} {"p99 ms",8} {"p99.9 ms",9} {"busy",8} {"busy %",7}");
+        foreach (var endpoint in latencies.Keys.Union(busy.Keys).Order(StringComparer.Ordinal))
         {
-            Row(output, endpoint, taken);
+            Row(output, endpoint, latencies.GetValueOrDefault(endpoint) ?? [], busy.GetValueOrDefault(endpoint));
         }
 
-        Row(output, "total", [.. latencies.Values.SelectMany(l => l)]);
+        Row(output, "total", [.. latencies.Values.SelectMany(l => l)], busy.Values.Sum());
         if (hop is [var front, var straight])
         {
             output.WriteLine(string.Create(
@@ -148,16 +156,17 @@ internal sealed class LoadRun
                 $"backend-load: through the front {front.Count} requests, p50 {Percentile(front, 0.5):0.00} ms, p99 {Percentile(front, 0.99):0.00} ms; straight to the instances {straight.Count}, p50 {Percentile(straight, 0.5):0.00} ms, p99 {Percentile(straight, 0.99):0.00} ms; the front adds {Percentile(front, 0.5) - Percentile(straight, 0.5):0.00} ms at p50"));
         }
         output.WriteLine(failures.Count == 0
-            ? "backend-load: no errors, nothing lost"
+            ? $"backend-load: no errors, nothing lost; {busy.Values.Sum()} answered busy"
             : $"backend-load: FAILED, {failures.Count} problem(s):{Environment.NewLine}  " + string.Join(Environment.NewLine + "  ", failures.Take(FailuresShown)));
     }
 
-    private void Row(TextWriter output, string endpoint, List<double> taken)
+    private void Row(TextWriter output, string endpoint, List<double> taken, int busyAnswers)
     {
         taken.Sort();
+        var share = taken.Count + busyAnswers == 0 ? 0 : 100.0 * busyAnswers / (taken.Count + busyAnswers);
         output.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
-            $"{endpoint,-34} {taken.Count,9} {taken.Count / Elapsed,9:0.0} {Percentile(taken, 0.50),8:0.00} {Percentile(taken, 0.99),8:0.00} {Percentile(taken, 0.999),9:0.00}"));
+            $"{endpoint,-34} {taken.Count,9} {taken.Count / Elapsed,9:0.0} {Percentile(taken, 0.50),8:0.00} {Percentile(taken, 0.99),8:0.00} {Percentile(taken, 0.999),9:0.00} {busyAnswers,8} {share,7:0.00}"));
     }
 
     private static double Percentile(List<double> sorted, double fraction) =>
@@ -181,6 +190,9 @@ internal sealed partial class LoadInstall(HttpClient http, string target, int nu
     public List<string> Failures { get; } = [];
 
     public Dictionary<string, List<double>> Latencies { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>The busy answers, by endpoint, while counting.</summary>
+    public Dictionary<string, int> BusyAnswers { get; } = new(StringComparer.Ordinal);
 
     private string? NonceSession { get; set; }
 
@@ -215,7 +227,11 @@ internal sealed partial class LoadInstall(HttpClient http, string target, int nu
         {
             using var response = await http.SendAsync(request);
             var text = await response.Content.ReadAsStringAsync();
-            reply = LoadReply.Read((int)response.StatusCode, text, response.Headers.TryGetValues("x-corvane-install-id", out var ids) ? ids.FirstOrDefault() : null);
+            reply = LoadReply.Read(
+                (int)response.StatusCode,
+                text,
+                response.Headers.TryGetValues("x-corvane-install-id", out var ids) ? ids.FirstOrDefault() : null,
+                response.Headers.TryGetValues("Retry-After", out var after) ? after.FirstOrDefault() : null);
         }
         catch (Exception error) when (error is HttpRequestException or TaskCanceledException or IOException)
         {
@@ -223,6 +239,17 @@ internal sealed partial class LoadInstall(HttpClient http, string target, int nu
         }
 
         var taken = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        if (reply.Busy)
+        {
+            // Turned away: counted apart from the times of the requests taken, and its throwaway nonce is not kept.
+            if (Counting)
+            {
+                BusyAnswers[path] = BusyAnswers.GetValueOrDefault(path) + 1;
+            }
+
+            return reply;
+        }
+
         if (Counting)
         {
             if (!Latencies.TryGetValue(path, out var list))
@@ -294,6 +321,18 @@ internal sealed partial class LoadInstall(HttpClient http, string target, int nu
 /// <summary>What the runner reads of a reply.</summary>
 internal sealed record LoadReply(int Status, int ReturnCode, string? ErrorInfo, string? NonceSession, string? NonceValue, string? InstallIdHeader, JsonElement Json)
 {
+    /// <summary>When a busy answer says to come back; null for any other reply.</summary>
+    public TimeSpan? RetryAfter { get; init; }
+
+    /// <summary>The instance turned the request away before reading anything: not an error, and nothing was written.</summary>
+    public bool Busy => RetryAfter is not null;
+
+    public static LoadReply Read(int status, string text, string? installIdHeader, string? retryAfter) =>
+        Read(status, text, installIdHeader) with
+        {
+            RetryAfter = status == 503 && int.TryParse(retryAfter, CultureInfo.InvariantCulture, out var seconds) && seconds >= 0 ? TimeSpan.FromSeconds(seconds) : null,
+        };
+
     public static LoadReply Read(int status, string text, string? installIdHeader)
     {
         try

@@ -27,6 +27,12 @@ public static class WireKeys
     // The error info of a -3 whose install id the backend does not know (a store made afresh): handled as the -12 above.
     public const string InstallIdNotIssued = "The install id was not issued by this backend.";
 
+    // The error info of the HTTP 503 a full instance answers before it reads anything: nothing was spent or written,
+    // and the same request may be sent again after the reply's Retry-After.
+    public const string StandInBusy = "The stand-in is busy; send the request again later.";
+    public const string RetryAfterHeader = "Retry-After";
+    public const int BusyRetryAfterSeconds = 1;
+
     public const string SignatureHeader = "x-cloud-signature";
     public const string InstallIdHeader = "x-corvane-install-id";
     public const string BackupSignatureHeader = "x-corvane-backup-signature";

@@ -79,6 +79,37 @@ public sealed class DevelopmentIdentityProviderTests : IAsyncLifetime
         Assert.Equal(HttpStatusCode.BadRequest, lapsed.StatusCode);
     }
 
+    [Fact]
+    public async Task TheSignInsTokensAreKeptAsDigestsAndStillRegisterTheirUser()
+    {
+        var code = (await Post("/development/v1/oauth/authorize", new { account = "A" })).GetProperty("code").GetString()!;
+        var idToken = (await Post("/development/v1/oauth/token", new { grant_type = "authorization_code", code })).GetProperty("id_token").GetString()!;
+        var signedIn = await Post("/development/v1/test-accounts/sign-in", new { account = "B" });
+        var accessToken = signedIn.GetProperty("accessToken").GetString()!;
+
+        var file = Path.Combine(standIn.DataFolder, "backend", "backend.db");
+        if (File.Exists(file))
+        {
+            var stored = string.Concat(new[] { file, file + "-wal" }.Where(File.Exists).Select(f => Encoding.Latin1.GetString(ReadShared(f))));
+            Assert.DoesNotContain(idToken, stored, StringComparison.Ordinal);
+            Assert.DoesNotContain(accessToken, stored, StringComparison.Ordinal);
+        }
+
+        // The token presented is found by its digest and registers the user it was issued for.
+        Assert.Equal(accessToken, standIn.Storage.FindTestAccountToken(accessToken)!.AccessToken);
+        var device = new TestDevice(standIn);
+        Assert.Equal(0, (await device.RegisterAsync()).ReturnCode);
+        var user = JsonSerializer.Serialize(new
+        {
+            accessToken,
+            externalId = signedIn.GetProperty("externalId").GetString(),
+            accountType = signedIn.GetProperty("accountType").GetString(),
+        });
+        var registered = await device.SendAsync("/users/v4/create-or-update", "\"user\":" + user);
+        Assert.Equal(0, registered.ReturnCode);
+        Assert.Equal(registered.Json.GetProperty("user").GetProperty("_id").GetString(), standIn.Storage.FindTestAccountToken(accessToken)!.RegisteredUserId);
+    }
+
     private static byte[] ReadShared(string path)
     {
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);

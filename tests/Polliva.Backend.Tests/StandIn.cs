@@ -48,6 +48,9 @@ public sealed class StandIn : IAsyncLifetime, IStandInTarget
 
     internal Func<string, IBackendStorage>? OpenStorage { get; init; }
 
+    /// <summary>The instance's admission limit; none by default, so that tests sending many requests at once meet no busy answer.</summary>
+    public RequestAdmission? Admission { get; init; }
+
     /// <summary>Serves the development sign-in of the test accounts.</summary>
     public bool DevelopmentSignIn { get; init; }
 
@@ -110,6 +113,7 @@ public sealed class StandIn : IAsyncLifetime, IStandInTarget
             AssetBundleFolder = AssetBundleFolder,
             ObjectStore = ObjectStore,
             SupportWelcomeUnread = SupportWelcomeUnread,
+            Admission = Admission,
         });
     }
 

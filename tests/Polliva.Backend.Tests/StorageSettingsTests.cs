@@ -87,37 +87,15 @@ public sealed class StorageSettingsTests
     }
 
     /// <summary>A store whose connection goes away after the device was written, while the reply's nonce is made; all else passes through.</summary>
-    public class LosingStorage : System.Reflection.DispatchProxy
+    private static class LosingStorage
     {
-        private IBackendStorage inner = null!;
-        private Func<bool> lose = null!;
-
-        public static IBackendStorage Over(IBackendStorage inner, Func<bool> lose)
-        {
-            var proxy = Create<IBackendStorage, LosingStorage>();
-            var losing = (LosingStorage)(object)proxy;
-            losing.inner = inner;
-            losing.lose = lose;
-            return proxy;
-        }
-
-        protected override object? Invoke(System.Reflection.MethodInfo? targetMethod, object?[]? args)
-        {
-            ArgumentNullException.ThrowIfNull(targetMethod);
-            if (targetMethod.Name == nameof(IBackendStorage.IssueNonce) && lose())
+        public static IBackendStorage Over(IBackendStorage inner, Func<bool> lose) =>
+            InterceptedStorage.Over(inner, method =>
             {
-                throw new BackendStorageUnavailableException("gone");
-            }
-
-            try
-            {
-                return targetMethod.Invoke(inner, args);
-            }
-            catch (System.Reflection.TargetInvocationException error) when (error.InnerException is not null)
-            {
-                System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(error.InnerException).Throw();
-                throw;
-            }
-        }
+                if (method.Name == nameof(IBackendStorage.IssueNonce) && lose())
+                {
+                    throw new BackendStorageUnavailableException("gone");
+                }
+            });
     }
 }

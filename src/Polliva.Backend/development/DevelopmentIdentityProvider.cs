@@ -214,7 +214,7 @@ internal sealed class DevelopmentIdentityProvider
     }
 
     /// <summary>What the store keeps of a code or a refresh token: its SHA-256, so the store's file hands none out.</summary>
-    internal static string GrantKey(string token) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(token)));
+    internal static string GrantKey(string token) => TokenDigest.Of(token);
 
     private static string Base64Url(byte[] bytes) => Convert.ToBase64String(bytes).TrimEnd('=').Replace('+', '-').Replace('/', '_');
 

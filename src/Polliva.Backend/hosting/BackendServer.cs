@@ -156,7 +156,8 @@ public sealed class BackendServer : IAsyncDisposable
                 ],
                 settings,
                 options.Time ?? TimeProvider.System,
-                logger);
+                logger,
+                options.Admission?.Create());
             var clock = options.Time ?? TimeProvider.System;
             try
             {

@@ -71,6 +71,12 @@ public sealed record BackendServerOptions
     /// <summary>Configuration tables (JSON objects with a whole-number "Version") stored at start, each under its version.</summary>
     public IReadOnlyList<string> Configurations { get; init; } = [];
 
+    /// <summary>
+    /// How many signed requests one instance works on at once; past that it answers busy (HTTP 503 with Retry-After)
+    /// before reading the store. Null takes every request as it comes.
+    /// </summary>
+    public RequestAdmission? Admission { get; init; } = RequestAdmission.Default;
+
     /// <summary>Also listens with TLS on a second loopback port, with a development certificate made at start (remote images).</summary>
     public bool ServeHttps { get; init; }
 
@@ -129,4 +135,16 @@ internal sealed class FrontAddress
     public string? Url => url;
 
     public void Set(Uri address) => url = (address ?? throw new ArgumentNullException(nameof(address))).GetLeftPart(UriPartial.Authority);
+}
+
+/// <summary>The bound of an instance's <see cref="Requests.AdmissionLimit"/>.</summary>
+public sealed record RequestAdmission(int Concurrency)
+{
+    /// <summary>
+    /// Enough at once for the store's shared commits to fill, few enough that a request taken is answered within
+    /// tens of milliseconds when more come than the store can take.
+    /// </summary>
+    public static RequestAdmission Default { get; } = new(48);
+
+    public Requests.AdmissionLimit Create() => new(Concurrency);
 }

@@ -28,9 +28,12 @@ internal sealed class RequestPipeline
     private readonly BackendSettings settings;
     private readonly TimeProvider time;
     private readonly ILogger logger;
+    private readonly AdmissionLimit? limit;
 
-    public RequestPipeline(IBackendStorage storage, EndpointCatalogue catalogue, IEnumerable<IServedEndpoint> served, BackendSettings settings, TimeProvider time, ILogger logger)
+    /// <param name="limit">How many requests are worked on at once; null takes every request.</param>
+    public RequestPipeline(IBackendStorage storage, EndpointCatalogue catalogue, IEnumerable<IServedEndpoint> served, BackendSettings settings, TimeProvider time, ILogger logger, AdmissionLimit? limit = null)
     {
+        this.limit = limit;
         this.storage = storage ?? throw new ArgumentNullException(nameof(storage));
         this.catalogue = catalogue ?? throw new ArgumentNullException(nameof(catalogue));
         this.settings = settings ?? throw new ArgumentNullException(nameof(settings));
@@ -63,10 +66,23 @@ internal sealed class RequestPipeline
             {
                 (outcome, nonce, now) = (early, Throwaway(), hostNow + ClockOffsetOrNone());
             }
+            else if (limit is not null && !limit.TryEnter())
+            {
+                // Turned away before the store: nothing was read, spent or written, so the same request may come again.
+                // Its time is the host's, as reading the offset would take from the store the turn this saves.
+                (outcome, nonce, now) = (Busy(), Throwaway(), hostNow);
+            }
             else
             {
-                // One transaction from the checks to the reply's nonce: a request that fails leaves nothing written.
-                (outcome, nonce, now) = await storage.InTransactionAsync(() => Answer(context.Request, path, received!, hostNow));
+                try
+                {
+                    // One transaction from the checks to the reply's nonce: a request that fails leaves nothing written.
+                    (outcome, nonce, now) = await storage.InTransactionAsync(() => Answer(context.Request, path, received!, hostNow));
+                }
+                finally
+                {
+                    limit?.Leave();
+                }
             }
         }
         catch (OperationCanceledException) when (context.RequestAborted.IsCancellationRequested)
@@ -378,6 +394,14 @@ internal sealed class RequestPipeline
         }
 
         return total > MaximumBodyBytes ? (null, tooLarge, false) : (kept.ToArray(), null, false);
+    }
+
+    /// <summary>The answer to a request the instance has no turn for: HTTP 503, and when to come back.</summary>
+    private static Outcome Busy()
+    {
+        var reply = Reply.Refused(ReturnCode.UnexpectedError, WireKeys.StandInBusy);
+        reply.Headers[WireKeys.RetryAfterHeader] = WireKeys.BusyRetryAfterSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return new Outcome(reply, Status: StatusCodes.Status503ServiceUnavailable);
     }
 
     private static NonceGrant Throwaway() =>

@@ -222,6 +222,13 @@ internal static class BackendSchema
             "the collector's record of accepted uploads",
             Sqlite: CollectorTables.BatchSchema,
             Postgres: CollectorTables.BatchSchema),
+        // The tokens were kept as issued; now only their digests are. Those kept so far cannot be turned into digests
+        // here and are dropped: a test account signs in again.
+        new(
+            20,
+            "test-account tokens kept as digests",
+            Sqlite: "DELETE FROM test_account_tokens;",
+            Postgres: "DELETE FROM test_account_tokens;"),
     ];
 
     // Both stores read this text alike. Beside the clock, which every request reads anyway: an instance may keep

@@ -79,7 +79,7 @@ public sealed partial class PostgresBackendStorage
             INSERT INTO test_account_tokens (token, external_id, display_name, account_type, issued, registered_user) VALUES (@token, @external, @name, @type, @issued, @user)
             ON CONFLICT (token) DO UPDATE SET registered_user = excluded.registered_user
             """,
-            ("token", token.AccessToken), ("external", token.ExternalId), ("name", token.DisplayName), ("type", token.AccountType), ("issued", token.Issued),
+            ("token", TokenDigest.Of(token.AccessToken)), ("external", token.ExternalId), ("name", token.DisplayName), ("type", token.AccountType), ("issued", token.Issued),
             ("user", token.RegisteredUserId)));
     }
 
@@ -88,9 +88,10 @@ public sealed partial class PostgresBackendStorage
         ArgumentNullException.ThrowIfNull(accessToken);
         return Run(link =>
         {
-            using var command = link.Command("SELECT token, external_id, display_name, account_type, issued, registered_user FROM test_account_tokens WHERE token = @token", ("token", accessToken));
+            using var command = link.Command("SELECT token, external_id, display_name, account_type, issued, registered_user FROM test_account_tokens WHERE token = @token", ("token", TokenDigest.Of(accessToken)));
             using var reader = command.ExecuteReader();
-            return reader.Read() ? new TestAccountToken(reader.GetString(0), reader.GetString(1), reader.GetString(2), reader.GetString(3), reader.GetInt64(4), NullableText(reader, 5)) : null;
+            // The row holds the token's digest; the token is the one presented.
+            return reader.Read() ? new TestAccountToken(accessToken, reader.GetString(1), reader.GetString(2), reader.GetString(3), reader.GetInt64(4), NullableText(reader, 5)) : null;
         });
     }
 

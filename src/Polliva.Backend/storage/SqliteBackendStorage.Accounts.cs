@@ -69,7 +69,7 @@ public sealed partial class SqliteBackendStorage
             INSERT INTO test_account_tokens (token, external_id, display_name, account_type, issued, registered_user) VALUES ($token, $external, $name, $type, $issued, $user)
             ON CONFLICT (token) DO UPDATE SET registered_user = excluded.registered_user
             """,
-            ("$token", token.AccessToken), ("$external", token.ExternalId), ("$name", token.DisplayName), ("$type", token.AccountType), ("$issued", token.Issued),
+            ("$token", TokenDigest.Of(token.AccessToken)), ("$external", token.ExternalId), ("$name", token.DisplayName), ("$type", token.AccountType), ("$issued", token.Issued),
             ("$user", token.RegisteredUserId));
     }
 
@@ -77,9 +77,9 @@ public sealed partial class SqliteBackendStorage
     {
         ArgumentNullException.ThrowIfNull(accessToken);
         using var link = OpenLink();
-        using var command = link.Command("SELECT token, external_id, display_name, account_type, issued, registered_user FROM test_account_tokens WHERE token = $token", ("$token", accessToken));
+        using var command = link.Command("SELECT token, external_id, display_name, account_type, issued, registered_user FROM test_account_tokens WHERE token = $token", ("$token", TokenDigest.Of(accessToken)));
         using var reader = command.ExecuteReader();
-        return reader.Read() ? new TestAccountToken(reader.GetString(0), reader.GetString(1), reader.GetString(2), reader.GetString(3), reader.GetInt64(4), NullableText(reader, 5)) : null;
+        return reader.Read() ? new TestAccountToken(accessToken, reader.GetString(1), reader.GetString(2), reader.GetString(3), reader.GetInt64(4), NullableText(reader, 5)) : null;
     }
 
     public void SaveOAuthGrant(OAuthGrant grant)

@@ -25,6 +25,9 @@ internal sealed class FakeTransport : IEngineWebRequestFactory
 
     public void FailNext(string error) => AutoReplies.Enqueue(request => request.Fail(error));
 
+    /// <summary>Answers the next request as a full backend does: HTTP 503 with Retry-After, the envelope the client does not read.</summary>
+    public void BusyNext(int retryAfterSeconds = 1) => AutoReplies.Enqueue(request => request.Busy(retryAfterSeconds));
+
     internal void Sent(FakeWebRequest request)
     {
         if (AutoReplies.TryDequeue(out var reply))
@@ -41,6 +44,7 @@ internal sealed class FakeWebRequest : IEngineWebRequest
     private bool done;
     private string? error;
     private string text = string.Empty;
+    private long status;
     private Dictionary<string, string> replyHeaders = new(StringComparer.OrdinalIgnoreCase);
 
     public FakeWebRequest(string url, string postData, IReadOnlyDictionary<string, string> headers, FakeTransport transport)
@@ -73,6 +77,17 @@ internal sealed class FakeWebRequest : IEngineWebRequest
             replyHeaders[name] = value;
         }
 
+        status = 200;
+        done = true;
+        return true;
+    }
+
+    public bool Busy(int retryAfterSeconds)
+    {
+        text = "{\"returnCode\":-1,\"errorInfo\":\"busy\"}";
+        replyHeaders["Retry-After"] = retryAfterSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        error = "HTTP 503 Service Unavailable";
+        status = 503;
         done = true;
         return true;
     }
@@ -97,6 +112,8 @@ internal sealed class FakeWebRequest : IEngineWebRequest
     public string GetText() => text;
 
     public IReadOnlyDictionary<string, string> GetResponseHeaders() => replyHeaders;
+
+    public long GetResponseCode() => status;
 
     public void Dispose() => Disposed = true;
 }

@@ -11,7 +11,9 @@ namespace Polliva.Backend.Client;
 /// <summary>
 /// The signed-request pipeline: checks the endpoint's authentication, waits in the queue of the request's priority,
 /// then posts, decodes and hands each attempt to the result handler, sending once more when the backend refused the
-/// nonce. Every failure comes back as a response with a negative return code.
+/// nonce. A busy answer (HTTP 503: the backend took nothing of the request) is sent again after a growing wait, at
+/// least the reply's Retry-After, a few times before it is handed on as a lost connection. Every failure comes back as
+/// a response with a negative return code.
 /// </summary>
 public class CloudRequestRunner : ICloudRequestRunner
 {
@@ -19,6 +21,13 @@ public class CloudRequestRunner : ICloudRequestRunner
 
     // How much of a posted body the attempt log shows, once its secret values are replaced by their lengths.
     private const int LoggedBodyLength = 2000;
+
+    /// <summary>Busy answers sent again before the last is handed on; the waits between them add up to about a minute.</summary>
+    public const int MostBusyRetries = 6;
+
+    // The first wait after a busy answer, doubled after each one, and the longest.
+    private static readonly TimeSpan FirstBusyWait = TimeSpan.FromSeconds(1);
+    private static readonly TimeSpan LongestBusyWait = TimeSpan.FromSeconds(30);
 
     private readonly CloudRequestConfiguration configuration;
     private readonly IRequestBuilder builder;
@@ -30,6 +39,7 @@ public class CloudRequestRunner : ICloudRequestRunner
     private readonly IInstallId installId;
     private readonly SetInstallIdFromHeaderCommand setInstallId;
     private readonly IThreadEnumeratorFactory decodingThreads;
+    private readonly IDateTime dateTime;
 
     public CloudRequestRunner(
         CloudRequestConfiguration configuration,
@@ -44,7 +54,7 @@ public class CloudRequestRunner : ICloudRequestRunner
     {
     }
 
-    /// <summary>With the worker hand-off that decodes the replies.</summary>
+    /// <summary>With the worker hand-off that decodes the replies, and the clock the waits after busy answers are measured on (the system's when none).</summary>
     public CloudRequestRunner(
         CloudRequestConfiguration configuration,
         IRequestBuilder builder,
@@ -54,8 +64,10 @@ public class CloudRequestRunner : ICloudRequestRunner
         IAuthenticationProviderRepository providers,
         ICloudRequestProcessor processor,
         IInstallId installId,
-        IThreadEnumeratorFactory decodingThreads)
+        IThreadEnumeratorFactory decodingThreads,
+        IDateTime? dateTime = null)
     {
+        this.dateTime = dateTime ?? new SystemDateTime();
         this.configuration = configuration ?? throw new ArgumentNullException(nameof(configuration));
         this.builder = builder ?? throw new ArgumentNullException(nameof(builder));
         this.queue = queue ?? throw new ArgumentNullException(nameof(queue));
@@ -105,6 +117,7 @@ public class CloudRequestRunner : ICloudRequestRunner
         where T : class, ICloudResponse
     {
         var attempt = 0;
+        var busyAnswers = 0;
         while (true)
         {
             // Built anew for every attempt: a repetition carries a new cnonce, the nonce the refusal brought and a new signature.
@@ -117,6 +130,21 @@ public class CloudRequestRunner : ICloudRequestRunner
 
             var completed = new EnumeratorResult<IEngineWebRequest?>();
             yield return processor.Run(url, postData, headers, priority, completed);
+            if (completed.value is { } answered && answered.GetResponseCode() == BusyStatus && busyAnswers < MostBusyRetries)
+            {
+                // Nothing of it was read: the nonce it carried is still unspent, so the same request goes again later.
+                busyAnswers++;
+                var wait = BusyWait(busyAnswers, answered);
+                Log.Info(LogCategory.Instance, () => $"Request '{endpoint}' found the backend busy ({busyAnswers} of {MostBusyRetries}); sending it again in {wait.TotalSeconds:0.#} s");
+                var until = dateTime.UtcNow + wait;
+                while (dateTime.UtcNow < until)
+                {
+                    yield return null;
+                }
+
+                continue;
+            }
+
             if (!installId.IsSet())
             {
                 setInstallId.Execute(completed.value);
@@ -150,6 +178,22 @@ public class CloudRequestRunner : ICloudRequestRunner
 
             yield break;
         }
+    }
+
+    private const long BusyStatus = 503;
+
+    /// <summary>The wait before sending again after the <paramref name="count"/>th busy answer: doubling from a second, never below the reply's Retry-After.</summary>
+    internal static TimeSpan BusyWait(int count, IEngineWebRequest answered)
+    {
+        var wait = TimeSpan.FromTicks(Math.Min(LongestBusyWait.Ticks, FirstBusyWait.Ticks << Math.Min(count - 1, 16)));
+        var named = answered.GetResponseHeaders().FirstOrDefault(h => string.Equals(h.Key, WireKeys.RetryAfterHeader, StringComparison.OrdinalIgnoreCase)).Value;
+        if (int.TryParse(named, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var seconds))
+        {
+            var asked = TimeSpan.FromSeconds(Math.Min(seconds, LongestBusyWait.TotalSeconds));
+            return asked > wait ? asked : wait;
+        }
+
+        return wait;
     }
 
     private static void LogAttempt(string endpoint, int attempt, string postData, Dictionary<string, string> headers) =>

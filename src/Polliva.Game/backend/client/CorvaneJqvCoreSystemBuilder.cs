@@ -62,7 +62,7 @@ public class CorvaneJqvCoreSystemBuilder : ISystemBuilder
         timeouts.Set(RequestPriority.Interactive, setupData.interactiveRequestTimeoutInSeconds);
         var processor = new CloudRequestProcessor(timeouts, WebRequestFactory, DateTime);
 
-        var runner = new CloudRequestRunner(configuration, builder, queue, resultHandler, filler, providers, processor, installId, DecodingThreads);
+        var runner = new CloudRequestRunner(configuration, builder, queue, resultHandler, filler, providers, processor, installId, DecodingThreads, DateTime);
         var interceptor = new CloudRequestRunnerInterceptor(runner, new DeviceRegistrationRequestGate(installId), installId, persistedState);
 
         var targeting = new TargetingParametersHandler();

@@ -3,7 +3,7 @@ using Polliva.Engine;
 namespace Polliva.Backend.Client;
 
 /// <summary>
-/// One POST over the engine's web request. Disposal keeps the error, the text and the reply headers and releases the
+/// One POST over the engine's web request. Disposal keeps the error, the text, the status and the reply headers and releases the
 /// engine request, stopping it when it still runs.
 /// </summary>
 public sealed class EngineWebRequest : IEngineWebRequest
@@ -13,6 +13,7 @@ public sealed class EngineWebRequest : IEngineWebRequest
     private WebRequest? request;
     private string? error;
     private string text = string.Empty;
+    private long responseCode;
     private IReadOnlyDictionary<string, string> headers = NoHeaders;
 
     public EngineWebRequest(string url, string postData, IReadOnlyDictionary<string, string> requestHeaders, TimeSpan engineTimeout)
@@ -45,6 +46,8 @@ public sealed class EngineWebRequest : IEngineWebRequest
 
     public IReadOnlyDictionary<string, string> GetResponseHeaders() => request is null ? headers : request.ResponseHeaders;
 
+    public long GetResponseCode() => request is null ? responseCode : request.ResponseCode;
+
     public void Dispose()
     {
         if (request is null)
@@ -54,6 +57,7 @@ public sealed class EngineWebRequest : IEngineWebRequest
 
         error = request.Error;
         text = request.Text;
+        responseCode = request.ResponseCode;
         headers = new Dictionary<string, string>(request.ResponseHeaders, StringComparer.OrdinalIgnoreCase);
         request.Dispose();
         request = null;

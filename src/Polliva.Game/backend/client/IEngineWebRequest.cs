@@ -13,4 +13,7 @@ public interface IEngineWebRequest : IDisposable
     string GetText();
 
     IReadOnlyDictionary<string, string> GetResponseHeaders();
+
+    /// <summary>The reply's HTTP status; 0 when no reply came.</summary>
+    long GetResponseCode() => 0;
 }
