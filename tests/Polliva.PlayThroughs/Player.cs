@@ -143,7 +143,23 @@ public sealed class Player(DrivenGame game)
     /// <summary>Waits for a button showing <paramref name="text"/> and taps it.</summary>
     public ScreenState TapButton(string text, string? view = null, int maxFrames = 900)
     {
-        var screen = WaitFor($"a button '{text}'{(view is null ? string.Empty : " on " + view)}", s => s.Settled && !s.InputBlocked && FindButton(s, text, view) is not null, maxFrames);
+        var what = $"a button '{text}'{(view is null ? string.Empty : " on " + view)}";
+        var screen = WaitFor(what, s => s.Settled && !s.InputBlocked && FindButton(s, text, view) is not null, maxFrames);
+
+        // A player's eye follows a button that slides in and taps it once it stands still.
+        var seen = FindButton(screen, text, view)!.Rect;
+        Frames(4);
+        screen = WaitFor(what + " standing still", s =>
+        {
+            if (FindButton(s, text, view) is not { } now)
+            {
+                return false;
+            }
+
+            var still = MathF.Abs(now.Rect.X - seen.X) < 2f && MathF.Abs(now.Rect.Y - seen.Y) < 2f;
+            seen = now.Rect;
+            return still && s.Settled && !s.InputBlocked;
+        }, maxFrames, every: 4);
         Tap(FindButton(screen, text, view)!);
         return screen;
     }
