@@ -69,10 +69,18 @@ public sealed class Player(DrivenGame game)
         return most;
     }
 
-    /// <summary>The views over the floor that are popups: shown above it, not an overlay of counters or a notice.</summary>
+    /// <summary>
+    /// The views over the floor that are popups: shown above it, not an overlay of counters or a notice, and not a
+    /// screen of its own (a view shown with its own row of buttons, as the map and an event's screen are).
+    /// </summary>
     public static IReadOnlyList<string> Popups(ScreenState screen) =>
         screen.Views.Where(v => !Floors.Contains(v) && !v.EndsWith("Overlay", StringComparison.Ordinal) && !v.EndsWith("CurrencyView", StringComparison.Ordinal)
-            && !v.Contains("Notification", StringComparison.Ordinal) && !v.EndsWith("SlideInView", StringComparison.Ordinal)).ToList();
+            && !v.Contains("Notification", StringComparison.Ordinal) && !v.EndsWith("SlideInView", StringComparison.Ordinal)
+            && !IsScreen(screen, v)).ToList();
+
+    private static bool IsScreen(ScreenState screen, string view) =>
+        screen.Views.Contains(view + "Buttons")
+        || (view.EndsWith("Buttons", StringComparison.Ordinal) && screen.Views.Contains(view[..^"Buttons".Length]));
 
     /// <summary>Whether the map is the floor on screen and nothing but its buttons is above it.</summary>
     public static bool OnMap(ScreenState screen) => screen.Top is "MapView" or MapTop && screen.Views.Contains("MapView");
