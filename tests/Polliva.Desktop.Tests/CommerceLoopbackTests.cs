@@ -74,8 +74,10 @@ public sealed class CommerceLoopbackTests : IAsyncLifetime
         Assert.Equal(StoredReceiptVerdict.Valid, Assert.Single(WaitForVerdicts(1)).Verdict);
         loop.StepUntil(() => loop.EventsAtTheCollector("purchaseDeferred") == 1, "the deferred purchase's event");
 
-        // The store reports the purchase again until it is consumed at the next products request: it pays nothing more.
-        Billing.QueuePurchaseReport(Assert.Single(Billing.OwnedPurchases));
+        // Once its coins are kept the late payment is consumed, so the pack can be bought again; the store reporting the
+        // same payment once more pays nothing more.
+        loop.StepUntil(() => Billing.OwnedPurchases.Count == 0, "the late payment consumed");
+        Billing.QueuePurchaseReport(Assert.Single(Billing.PaidOrders));
         for (var frame = 0; frame < 120; frame++)
         {
             loop.Host!.Step(1f / 60);

@@ -8,9 +8,11 @@ public static class ChainPicker
 {
     private const int LongEnough = 9;
 
-    public static IReadOnlyList<CellOnScreen> Longest(IReadOnlyList<CellOnScreen> board)
+    /// <param name="refused">Chains the game refused on this board (by their cells), which a player tries no more.</param>
+    public static IReadOnlyList<CellOnScreen> Longest(IReadOnlyList<CellOnScreen> board, IReadOnlyCollection<string>? refused = null)
     {
         ArgumentNullException.ThrowIfNull(board);
+        refused ??= [];
         var cells = board.ToDictionary(c => c.Index);
         var best = new List<CellOnScreen>();
         var chain = new List<CellOnScreen>();
@@ -18,7 +20,7 @@ public static class ChainPicker
         {
             chain.Clear();
             chain.Add(start);
-            Grow(cells, chain, best);
+            Grow(cells, chain, best, refused);
             if (best.Count >= LongEnough)
             {
                 break;
@@ -30,9 +32,12 @@ public static class ChainPicker
 
     private static bool Joinable(CellOnScreen cell) => cell.Chainable && cell.Colour is { } colour && colour is not ("Unknown" or "None");
 
-    private static void Grow(Dictionary<int, CellOnScreen> cells, List<CellOnScreen> chain, List<CellOnScreen> best)
+    /// <summary>A chain's cells as one text, the same whichever way it was dragged.</summary>
+    public static string Key(IEnumerable<CellOnScreen> chain) => string.Join(',', chain.Select(c => c.Index).Order());
+
+    private static void Grow(Dictionary<int, CellOnScreen> cells, List<CellOnScreen> chain, List<CellOnScreen> best, IReadOnlyCollection<string> refused)
     {
-        if (chain.Count > best.Count)
+        if (chain.Count > best.Count && (chain.Count < 3 || !refused.Contains(Key(chain))))
         {
             best.Clear();
             best.AddRange(chain);
@@ -49,7 +54,7 @@ public static class ChainPicker
             if (cells.TryGetValue(index, out var next) && Joinable(next) && next.Colour == chain[0].Colour && !chain.Contains(next))
             {
                 chain.Add(next);
-                Grow(cells, chain, best);
+                Grow(cells, chain, best, refused);
                 chain.RemoveAt(chain.Count - 1);
             }
         }

@@ -247,6 +247,8 @@ public sealed class Player(DrivenGame game)
     public ScreenState PlayBoard(Action<ScreenState>? beforeEachMove = null, int maxMoves = 80)
     {
         var previousMoves = int.MaxValue;
+        var refused = new HashSet<string>(StringComparer.Ordinal);
+        var refusals = new List<string>();
         for (var move = 0; move < maxMoves; move++)
         {
             var screen = WaitFor("the board ready for a chain or the level's end",
@@ -268,11 +270,30 @@ public sealed class Player(DrivenGame game)
                 previousMoves = left;
             }
 
-            var chain = ChainPicker.Longest(screen.Board);
+            var chain = ChainPicker.Longest(screen.Board, refused);
+            if (chain.Count == 0)
+            {
+                throw new StepFailure($"every chain on the board was refused: {string.Join("; ", refusals)}");
+            }
+
             _game.Send("drag " + string.Join(' ', chain.Select(c => string.Create(CultureInfo.InvariantCulture, $"{c.X:0.#} {c.Y:0.#}"))));
             Frames(30);
+
+            // A chain the game took costs a move; one it refused leaves the board and the counter as they were, and a
+            // player tries another.
+            var after = Look();
+            if (after.Board is { } board && after.Top == "GameView" && NumberBeside(after, "Moves", "GameView") == moves
+                && board.Select(c => c.Kind + c.Colour).SequenceEqual(screen.Board.Select(c => c.Kind + c.Colour)))
+            {
+                refused.Add(ChainPicker.Key(chain));
+                refusals.Add(string.Join(" ", chain.Select(c => $"{c.Index}:{c.Kind}/{c.Colour}")));
+            }
+            else
+            {
+                refused.Clear();
+            }
         }
 
-        throw new StepFailure($"the level did not end in {maxMoves} chains");
+        throw new StepFailure($"the level did not end in {maxMoves} chains; refused: {string.Join("; ", refusals.TakeLast(5))}");
     }
 }
