@@ -6,6 +6,9 @@ namespace Polliva.Game.Tests.Accounts.Authentication;
 /// <summary>What the sign-in views write, without translations: the source texts with the provider's name put in.</summary>
 public sealed class SignInTextsTests
 {
+    // A booted game elsewhere in the run leaves its translations behind; these are the texts before any.
+    public SignInTextsTests() => L.SetRuntime(null);
+
     [Theory]
     [InlineData(AuthenticationType.Login, true, "google", "You have succesfully signed in to Google.")]
     [InlineData(AuthenticationType.Login, false, "apple", "An error occurred when trying to sign in to Apple.")]
