@@ -41,7 +41,9 @@ public static class LevelRoutes
                     throw new StepFailure($"level {level}: the moves counter is not on screen during play");
                 }
             });
-            end = player.WaitFor($"level {level}'s end", s => s.Settled && s.Top is not null && s.Top != "GameView", 1800);
+            // The won level's busy bees fly out and a retried level's goal slides in with input off: neither is where
+            // the player acts, so the end is the first view over the board that takes a tap.
+            end = player.WaitFor($"level {level}'s end", s => s.Settled && !s.InputBlocked && s.Top is not null and not ("GameView" or "AfterMathView" or "ObjectiveSlideInView"), 1800);
             if (end.Views.Contains("LevelResultView"))
             {
                 // Won: what came over the result is put away first, as a player would.
