@@ -159,6 +159,57 @@ public sealed class FirstHourLoopbackTests : IAsyncLifetime
         Assert.Equal(1, offers);
     }
 
+    [Fact]
+    public void ATapOnShopOpensTheShopThoughAPopupOpensOverItBeforeTheRelease()
+    {
+        GameFlow.Reset();
+        loop.BootToTitle(loop.Folder("game"), loop.Server.BaseUrl);
+        player.FramesUntil("the title's buttons", () => Views.FindView<IntroView>()!.ButtonsShown);
+        var progression = ManagerRepository.Get<Polliva.Progression.MainProgressionManager>();
+        progression.Developer_CompleteLevels(Polliva.Progression.Levels.MainLevelDatabaseUtility.GetIndexFromHumanNumber(progression.GetDatabase(), 3, null), 3, false);
+        ManagerRepository.Get<Polliva.Events.TournamentManager>().ShouldShowPopup();
+        Views.FindView<IntroView>()!.StartGame();
+        player.FramesUntil("the map at rest", () =>
+        {
+            if (Views.FindView<MapView>() is { HoldsPopups: false } && OpenPopups().Count == 0 && !Views.IsFading && !Polliva.UI.Core.UICamera.InputDisabled && frames - changedAt > 120)
+            {
+                return true;
+            }
+
+            if (!Views.IsFading && !Views.AnyViewsAnimating && frames - changedAt > 60 && Views.TopLayer?.View is UIView { BlockOtherViews: true } top and not MapView)
+            {
+                top.Close(0);
+            }
+
+            return false;
+        }, 6000);
+
+        // The press lands on Shop; a popup opens over it before the finger lifts. The map's buttons act on the press.
+        var shop = Views.FindView<Polliva.Map.Screen.Buttons.MapViewButtons>()!.grid!.Transform.Find("B2Shop")!.Find("Frame")!;
+        var at = Polliva.Desktop.CheckInput.ScreenPoint(Polliva.UI.Core.UICamera.FindCameraForLayer(shop.SceneObject.Layer)!.cachedCamera!, shop.Position);
+        Assert.True(Polliva.UI.Core.UICamera.Probe(at, out var under) && under.SceneObject == shop.SceneObject, "Shop is not under its own centre.");
+        Polliva.Engine.Input.State.PointerSimulated = true;
+        try
+        {
+            Polliva.Engine.Input.SimulateMouseMove(at);
+            Polliva.Engine.Input.SimulateMouseDown(0, at);
+            Frame();
+            Views.ShowView<DeleteAccountResultView>();
+            player.FramesUntil("the popup over the map", () => Views.FindView<DeleteAccountResultView>() is not null && !Views.AnyViewsAnimating, 300);
+
+            // The modal popup holds the screen: Shop is out of reach now.
+            Assert.False(Polliva.UI.Core.UICamera.Probe(at, out var hit) && hit.SceneObject == shop.SceneObject, "The popup left Shop within reach.");
+            Polliva.Engine.Input.SimulateMouseUp(0, at);
+            Frame();
+        }
+        finally
+        {
+            Polliva.Engine.Input.State.PointerSimulated = false;
+        }
+
+        player.FramesUntil("the shop", () => Views.FindView<Polliva.Commerce.Shop.ShopView>() is not null, 300);
+    }
+
     // The popups up now over the bottom screen, closing ones aside.
     private static List<string> OpenPopups() =>
         [.. Enumerable.Range(1, Math.Max(0, Views.StackCount - 1)).Select(Views.GetAtIndex).Where(static v => v is { BlockOtherViews: true, IsClosing: false }).Select(static v => v!.GetType().Name)];

@@ -60,6 +60,11 @@ public sealed class SignInViewsLoopbackTests : IAsyncLifetime
         var buttons = popup.authenticationProviderButtonToggler!;
         Assert.Equal((true, false, true, true, false),
             (buttons.googleButton!.ActiveSelf, buttons.appleButton!.ActiveSelf, buttons.signOutButtonPivot!.ActiveSelf, buttons.deleteAccountPivot!.ActiveSelf, buttons.switchAccountPivot!.ActiveSelf));
+        // The player sees which Google account is signed in, not only that one is.
+        var external = account.GetExternalUser()!;
+        Assert.False(string.IsNullOrEmpty(external.Email));
+        Assert.Contains(external.Email!, popup.accountNameLabel!.text, StringComparison.Ordinal);
+        Assert.True(popup.accountNameLabel.SceneObject.ActiveInHierarchy);
 
         popup.DeleteAccountButtonClicked(null!);
         loop.StepUntil(() => Views.FindView<DeleteAccountConfirmationView>() is not null, "the confirmation");

@@ -17,7 +17,7 @@ namespace Polliva.Desktop;
 /// Check scene for the sign-in views (--scene sign-in-views): the real sign-in module over a scripted account. Connect shows
 /// the providers' benefits once, then the login view; Google signs in and the result says so. In landscape a detached player
 /// gets the switch view without the legacy provider, an account already in use brings its warning, and a sign-out from
-/// another device brings its notice. Back in portrait the my-account popup shows the Google badge with sign out and delete.
+/// another device brings its notice. Back in portrait the my-account popup shows the Google badge, the account's name and e-mail, sign out and delete.
 /// </summary>
 [CheckScene(SceneName, "the sign-in views: connect's benefits once, the login view, a Google sign-in and its result; in landscape the switch view, the account-in-use warning and a signed-out notice; the my-account popup with its badge")]
 public sealed class SignInViewsCheckScene : CheckScene
@@ -83,7 +83,8 @@ public sealed class SignInViewsCheckScene : CheckScene
             .WaitUntil("the popup", () => Phase == "my account" && MyAccount is not null, 10f)
             .Check("the screen is tall", () => Screen.Height > Screen.Width)
             .Check("the Google badge", () => Part("Panel/Google") && !Part("Panel/Apple"))
-            .Check("sign out and delete, no switch", () => Part("Panel/SignOutPivot") && Part("Panel/DeletePivot") && !Part("Panel/SwitchPivot"));
+            .Check("sign out and delete, no switch", () => Part("Panel/SignOutPivot") && Part("Panel/DeletePivot") && !Part("Panel/SwitchPivot"))
+            .Check("it names the account", () => MyAccount!.accountNameLabel!.text, "Robin Vale\nrobin.vale@example.com");
     }
 
     protected override void Start()
@@ -158,7 +159,7 @@ public sealed class SignInViewsCheckScene : CheckScene
         Screen.SetResolution(Math.Min(Screen.Width, Screen.Height), Math.Max(Screen.Width, Screen.Height));
         yield return FiberHelper.Wait(0.5f);
         account.Detached = false;
-        account.External = new ExternalUser { Id = "google-a", AccountType = "google" };
+        account.External = new ExternalUser { Id = "google-a", AccountType = "google", DisplayName = "Robin Vale", Email = "robin.vale@example.com" };
         account.LoggedInTo.Add("google");
         new AccountViewControllerFactory(new CorvaneModules.QuillUi.UIManagerAccountViewFactory(), account, factory).CreateAccountViewController().Initialize();
         Phase = "my account";

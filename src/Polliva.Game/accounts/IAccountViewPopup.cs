@@ -19,5 +19,8 @@ public interface IAccountViewPopup : IView
 
     void ShowGoogleButton();
 
+    /// <summary>Names the signed-in account under the provider's badge: its name and e-mail, each when known.</summary>
+    void ShowAccountName(string? displayName, string? email);
+
     void Close();
 }

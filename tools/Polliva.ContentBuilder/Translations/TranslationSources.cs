@@ -42,6 +42,8 @@ public static class TranslationSources
         new("Unlimited Lives", "Unbegrenzte Leben"),
         new("Refill", "Auffüllen"),
         new("Watch a video", "Video ansehen"),
+        new("Free bee!", "Gratis-Biene!"),
+        new("Start with an extra move or a Busy Bee", "Starte mit einem Extrazug oder einer Fleißigen Biene"),
         new("No video now", "Gerade kein Video"),
         new("Use", "Nutzen"),
         new("Buy", "Kaufen"),

@@ -53,6 +53,10 @@ public sealed class AccountViewController : IAccountViewController
                 popup.ShowAppleButton();
             }
         }
+
+        // The popup is pooled: an opening without a signed-in user clears the last one's name.
+        var user = account.IsUserLoggedIn() ? account.GetExternalUser() : null;
+        popup.ShowAccountName(user?.DisplayName, user?.Email);
     }
 
     private void SignOut()

@@ -1,11 +1,13 @@
 using Polliva.Accounts;
 using Polliva.UI.Controls;
+using Polliva.UI.Text;
 using Polliva.UI.Views;
 
 /// <summary>The my-account popup: the provider's badge, sign out and delete, or switch for a detached player.</summary>
 public class MyAccountView : UIView, IAccountViewPopup
 {
     public AuthenticationProviderButtonToggler? authenticationProviderButtonToggler;
+    public UILabel? accountNameLabel;
 
     public event Action OnSignOutClicked = static () => { };
 
@@ -20,6 +22,18 @@ public class MyAccountView : UIView, IAccountViewPopup
     public void ShowAppleButton() => authenticationProviderButtonToggler?.ShowAppleButton();
 
     public void ShowGoogleButton() => authenticationProviderButtonToggler?.ShowGoogleButton();
+
+    public void ShowAccountName(string? displayName, string? email)
+    {
+        if (accountNameLabel is null)
+        {
+            return;
+        }
+
+        var lines = new[] { displayName, email }.Where(static line => !string.IsNullOrWhiteSpace(line)).Distinct(StringComparer.OrdinalIgnoreCase).ToArray();
+        accountNameLabel.text = string.Join("\n", lines);
+        accountNameLabel.SceneObject.SetActive(lines.Length > 0);
+    }
 
     public void Close() => Close(0);
 

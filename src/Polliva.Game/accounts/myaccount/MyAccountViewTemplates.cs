@@ -29,6 +29,8 @@ public static class MyAccountViewTemplates
                 art.Label("Title", "My account", 420, 60, 42, Ink).At(0, 250, -1),
                 Badge(art, "Google", "G", new Color(0.24f, 0.52f, 0.96f, 1f), "Signed in with Google").Bind<AuthenticationProviderButtonToggler>((t, o) => t.googleButton = o),
                 Badge(art, "Apple", "A", new Color(0.2f, 0.2f, 0.24f, 1f), "Signed in with Apple").Bind<AuthenticationProviderButtonToggler>((t, o) => t.appleButton = o),
+                art.Label("AccountName", string.Empty, 440, 64, 24, Ink, translated: false).At(0, 82, -1).With<UILabel>(l => l.multiLine = true)
+                    .Bind<MyAccountView>((v, o) => v.accountNameLabel = o.GetComponent<UILabel>()),
                 Pivot(Button(art, "SignOut", "ButtonBlue", "Sign out", 340, 86, nameof(MyAccountView.LogoutButtonClicked)), "SignOutPivot", 0)
                     .Bind<AuthenticationProviderButtonToggler>((t, o) => t.signOutButtonPivot = o),
                 Pivot(Button(art, "Delete", "ButtonPink", "Delete account data", 340, 86, nameof(MyAccountView.DeleteAccountButtonClicked)), "DeletePivot", -110)
@@ -66,7 +68,7 @@ public static class MyAccountViewTemplates
 
     // The provider's letter on a disc beside what it means; never anyone's logo.
     private static UINode Badge(GameArt art, string name, string letter, Color disc, string text) =>
-        UINode.Element(name, 440, 90).At(0, 140, -1).Add(
+        UINode.Element(name, 440, 90).At(0, 160, -1).Add(
             UINode.Element("Disc", 72, 72).At(-170, 0, -1).Sprite(art.Ui, "Circle", disc)
                 .Add(art.Label("Letter", letter, 52, 52, 44, Color.White, translated: false).At(0, 1, -1)),
             art.Label("Text", text, 320, 50, 30, Ink).At(40, 0, -1));

@@ -36,6 +36,22 @@ public sealed class MyAccountTests : IDisposable
         Assert.Equal(badge, views.Popup.Badge);
     }
 
+    // The popup names who is signed in; a pooled popup opened signed out forgets the last name.
+    [Theory]
+    [InlineData(true, "Ada Lind", "ada@example.com")]
+    [InlineData(true, null, "ada@example.com")]
+    [InlineData(false, null, null)]
+    public void ThePopupNamesTheSignedInAccount(bool loggedIn, string? name, string? email)
+    {
+        f.Account.SignedIn = loggedIn;
+        f.Account.LoggedInTo.Add("google");
+        f.Account.External = new ExternalUser { Id = "g-1", AccountType = "google", DisplayName = loggedIn ? name : "Gone", Email = loggedIn ? email : "gone@example.com" };
+
+        Open();
+
+        Assert.Equal((name, email), views.Popup!.Named);
+    }
+
     [Theory]
     [InlineData(true, true, AccountViewController.DeletedText)]
     [InlineData(false, true, AccountViewController.LoggedOutText)]
@@ -163,6 +179,10 @@ public sealed class MyAccountTests : IDisposable
         public void ShowAppleButton() => Badge = "apple";
 
         public void ShowGoogleButton() => Badge = "google";
+
+        public (string? Name, string? Email)? Named { get; private set; }
+
+        public void ShowAccountName(string? displayName, string? email) => Named = (displayName, email);
 
         public void Close()
         {

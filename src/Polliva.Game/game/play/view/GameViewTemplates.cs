@@ -472,16 +472,19 @@ public static partial class GameViewTemplates
                         art.Label("Goal", "", 540, 70, 32, Cream, translated: false).At(0, 95, -1).With<UILabel>(l => l.multiLine = true)
                             .Bind<ObjectiveSlideInView>((v, o) => v.label = o.GetComponent<UILabel>()),
                         UINode.Element("GoalPivot", 320, 160).At(0, -40, -1).Bind<ObjectiveSlideInView>((v, o) => v.goalPivot = o.GetComponent<UIElement>())),
-                UINode.Element("FreeBoost", 400, 110).At(0, -200).Inactive().Bind<ObjectiveSlideInView>((v, o) => v.freeBoostPivot = o)
-                    .Add(
-                        Button(art, "FreeBee", "ButtonGreen", "Free bee", 260, 90, nameof(ObjectiveSlideInView.OnWatchAdButtonClick)).Bind<ObjectiveSlideInView>((v, o) => v.freeBoostButton = o),
-                        UINode.Element("FreeBeeWithCoins", 260, 90).Bind<ObjectiveSlideInView>((v, o) => v.freeBoostButtonWithCoins = o)
+                // The pivot slides to the view's middle; its panel hangs below the goal and says what the button gives.
+                UINode.Element("FreeBoost", 640, 960).Inactive().Bind<ObjectiveSlideInView>((v, o) => v.freeBoostPivot = o)
+                    .Add(UINode.Element("Offer", 480, 230).At(0, -160).Sprite(art.Hud, "SlidePanel").Add(
+                        art.Label("Title", "Free bee!", 440, 50, 38, Cream).At(0, 78, -1),
+                        art.Label("Caption", "Start with an extra move or a Busy Bee", 440, 40, 24, Cream).At(0, 34, -1),
+                        Button(art, "FreeBee", "ButtonGreen", "Free bee", 260, 90, nameof(ObjectiveSlideInView.OnWatchAdButtonClick)).At(-20, -45, -1).Bind<ObjectiveSlideInView>((v, o) => v.freeBoostButton = o),
+                        UINode.Element("FreeBeeWithCoins", 260, 90).At(-20, -45, -1).Bind<ObjectiveSlideInView>((v, o) => v.freeBoostButtonWithCoins = o)
                             .Add(
                                 Button(art, "Buy", "ButtonOrange", "", 260, 90, nameof(ObjectiveSlideInView.OnBuyButtonClick)),
                                 art.Label("Price", "", 120, 40, 34, Color.White, translated: false).At(20, 0, -2).Bind<ObjectiveSlideInView>((v, o) => v.coinPrice = o.GetComponent<UILabel>()),
                                 UINode.Element("Coin", 44, 44).At(-70, 0, -2).Sprite(art.Ui, "IconCoin")),
-                        UINode.Element("PlayVideo", 60, 60).At(160, 0).Sprite(art.Ui, "IconPlay").Bind<ObjectiveSlideInView>((v, o) => v.pivotPlayVideoButton = o),
-                        UINode.Element("LoadingVideo", 60, 60).At(160, 0).Sprite(art.Ui, "Ring").Bind<ObjectiveSlideInView>((v, o) => v.pivotLoadingVideoButton = o)),
+                        UINode.Element("PlayVideo", 60, 60).At(150, -45, -1).Sprite(art.Ui, "IconPlay").Bind<ObjectiveSlideInView>((v, o) => v.pivotPlayVideoButton = o),
+                        UINode.Element("LoadingVideo", 60, 60).At(150, -45, -1).Sprite(art.Ui, "Ring").Bind<ObjectiveSlideInView>((v, o) => v.pivotLoadingVideoButton = o))),
                 UINode.Element("Dismiss", 640, 960).Stretch().At(0, 0, 5).Touchable().With<UIButton>()
                     .Bind<ObjectiveSlideInView>((v, o) => o.GetComponent<UIButton>()!.Receiver = new MethodReference(v.SceneObject, nameof(ObjectiveSlideInView.DismissClicked))));
 

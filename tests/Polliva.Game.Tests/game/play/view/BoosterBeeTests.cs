@@ -241,6 +241,30 @@ public sealed class BoosterBeeTests : IDisposable
         Assert.Empty(game.Unhandled);
     }
 
+    [Fact]
+    public void TheFreeBeeOfferSaysWhatItGivesAndStaysClearOfTheGoal()
+    {
+        Polliva.Engine.GlobalRandom.InitState(2024);
+        Polliva.Map.MapView.StartNewNormalLevelGame(BootedGame.Database.GetLevel(0), 0);
+        game.FramesUntil("start view", () => game.Shown<Polliva.Progression.LevelViews.LevelStartView>() is not null && !game.Views.IsFading);
+        game.Shown<Polliva.Progression.LevelViews.LevelStartView>()!.StartClicked();
+        game.FramesUntil("the objective taking taps", () => game.Shown<ObjectiveSlideInView>() is { userInputBlocked: false } && !game.Views.IsFading);
+        var view = game.Shown<ObjectiveSlideInView>()!;
+        Assert.True(view.FreeBeeAvailable);
+        var settled = 0;
+        game.FramesUntil("the offer slid in", () => view.freeBoostPivot!.ActiveInHierarchy && view.freeBoostPivot.Transform.LocalPosition == System.Numerics.Vector3.Zero && ++settled > 20);
+
+        // Whatever shows of the offer, its button included, sits apart from the goal's panel.
+        var goal = view.slideIn!.SceneObject.GetComponent<Polliva.UI.Core.UIElement>()!.GetRectInWorldPos();
+        var shown = view.freeBoostPivot!.GetComponentsInChildren<Polliva.UI.Core.UIElement>()
+            .Where(e => e.SceneObject.ActiveInHierarchy && e.SceneObject != view.freeBoostPivot).ToList();
+        Assert.Contains(shown, static e => e.SceneObject.Name == "Buy");
+        Assert.All(shown, e => Assert.False(e.GetRectInWorldPos().Overlaps(goal), e.SceneObject.Name + " lies over the goal."));
+        var texts = view.freeBoostPivot.GetComponentsInChildren<Polliva.UI.Text.UILabel>().Where(static l => l.SceneObject.ActiveInHierarchy).Select(static l => l.text).ToList();
+        Assert.Contains("Free bee!", texts);
+        Assert.Contains("Start with an extra move or a Busy Bee", texts);
+    }
+
     private static int BusyBees(GameView view) =>
         view.board!.boardCells.Count(c => c.piece is { Type: PieceType.PowerBee });
 
