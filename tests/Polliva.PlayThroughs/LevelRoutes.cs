@@ -32,7 +32,7 @@ public static class LevelRoutes
     /// <summary>Plays the level on the board until its result shows, trying again (as a player would) when it is lost.</summary>
     public static ScreenState PlayToWin(Player player, int level)
     {
-        for (var attempt = 1; ; attempt++)
+        for (var attempt = 1; ;)
         {
             var end = player.PlayBoard(s =>
             {
@@ -41,16 +41,23 @@ public static class LevelRoutes
                     throw new StepFailure($"level {level}: the moves counter is not on screen during play");
                 }
             });
-            // The won level's busy bees fly out and a retried level's goal slides in with input off: neither is where
-            // the player acts, so the end is the first view over the board that takes a tap.
-            end = player.WaitFor($"level {level}'s end", s => s.Settled && !s.InputBlocked && s.Top is not null and not ("GameView" or "AfterMathView" or "ObjectiveSlideInView"), 1800);
+
+            // The won level's busy bees fly out and the goal slides in with input off: neither is where the player
+            // acts. What follows is the board to play on again, or the first view over it that takes a tap.
+            end = player.WaitFor($"level {level}'s end", s => Player.Playable(s)
+                || (s.Settled && !s.InputBlocked && s.Top is not null and not ("GameView" or "AfterMathView" or "ObjectiveSlideInView")), 1800);
+            if (Player.Playable(end))
+            {
+                continue;
+            }
+
             if (end.Views.Contains("LevelResultView"))
             {
                 // Won: what came over the result is put away first, as a player would.
                 return player.CloseEveryPopup($"level {level}'s result", s => s.Top == "LevelResultView" && s.Settled, 1800);
             }
 
-            if (attempt == Tries)
+            if (attempt++ == Tries)
             {
                 throw new StepFailure($"level {level} lost {Tries} times; saw {end.Describe()}");
             }

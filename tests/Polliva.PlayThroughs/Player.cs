@@ -82,6 +82,10 @@ public sealed class Player(DrivenGame game)
         screen.Views.Contains(view + "Buttons")
         || (view.EndsWith("Buttons", StringComparison.Ordinal) && screen.Views.Contains(view[..^"Buttons".Length]));
 
+    /// <summary>Whether the board is on top, calm and open to a finger, with a chain to drag.</summary>
+    public static bool Playable(ScreenState screen) =>
+        screen.Board is { } board && screen.Top == "GameView" && screen.Settled && !screen.InputBlocked && ChainPicker.Longest(board).Count > 0;
+
     /// <summary>Whether the map is the floor on screen and nothing but its buttons is above it.</summary>
     public static bool OnMap(ScreenState screen) => screen.Top is "MapView" or MapTop && screen.Views.Contains("MapView");
 
@@ -252,8 +256,8 @@ public sealed class Player(DrivenGame game)
         for (var move = 0; move < maxMoves; move++)
         {
             var screen = WaitFor("the board ready for a chain or the level's end",
-                s => s.Board is null || s.Top != "GameView" || (s.Settled && !s.InputBlocked && ChainPicker.Longest(s.Board).Count > 0), 900);
-            if (screen.Board is null || screen.Top != "GameView")
+                s => s.Board is null || s.Top is not ("GameView" or "ObjectiveSlideInView" or "AfterMathView") || Playable(s), 900);
+            if (!Playable(screen))
             {
                 return screen;
             }
