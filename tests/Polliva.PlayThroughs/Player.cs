@@ -274,7 +274,7 @@ public sealed class Player(DrivenGame game)
                 previousMoves = left;
             }
 
-            var chain = ChainPicker.Longest(screen.Board, refused);
+            var chain = ChainPicker.Longest(screen.Board!, refused);
             if (chain.Count == 0)
             {
                 throw new StepFailure($"every chain on the board was refused: {string.Join("; ", refusals)}");
@@ -287,7 +287,7 @@ public sealed class Player(DrivenGame game)
             // player tries another.
             var after = Look();
             if (after.Board is { } board && after.Top == "GameView" && NumberBeside(after, "Moves", "GameView") == moves
-                && board.Select(c => c.Kind + c.Colour).SequenceEqual(screen.Board.Select(c => c.Kind + c.Colour)))
+                && board.Select(c => c.Kind + c.Colour).SequenceEqual(screen.Board!.Select(c => c.Kind + c.Colour)))
             {
                 refused.Add(ChainPicker.Key(chain));
                 refusals.Add(string.Join(" ", chain.Select(c => $"{c.Index}:{c.Kind}/{c.Colour}")));
