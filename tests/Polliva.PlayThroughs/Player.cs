@@ -13,9 +13,12 @@ public sealed class Player(DrivenGame game)
     private static readonly string[] DismissTexts =
         ["OK", "Ok", "Continue", "Claim", "Collect", "Got it!", "Got it", "Thanks", "Great!", "Awesome!", "Next", "Close", "CloseButton", "Dismiss", "Later", "Not now", "Maybe later", "No, thanks", "No thanks"];
 
-    /// <summary>Views that are the game's floors, not popups over it.</summary>
+    /// <summary>The names of the buttons without a text a player puts a popup away with (its cross), in the order tried.</summary>
+    private static readonly string[] DismissNames = ["Close", "CloseButton", "Dismiss", "Ok", "Later", "No"];
+
+    /// <summary>Views that are the game's floors, not popups over it: the main map, a level, the title, an event's own map.</summary>
     private static readonly HashSet<string> Floors =
-        ["MapView", "MapViewButtons", "GameView", "GameShadowView", "GameBackgroundView", "IntroView"];
+        ["MapView", "MapViewButtons", "GameView", "GameShadowView", "GameBackgroundView", "IntroView", "TournamentView", "TournamentViewButtons", "OneLifeChallengeMapView", "OneLifeChallengeMapButtonView"];
 
     /// <summary>The view on top while the map shows with nothing over it: its row of buttons.</summary>
     public const string MapTop = "MapViewButtons";
@@ -143,7 +146,16 @@ public sealed class Player(DrivenGame game)
     /// <summary>Waits for a button showing <paramref name="text"/> and taps it.</summary>
     public ScreenState TapButton(string text, string? view = null, int maxFrames = 900)
     {
-        var screen = WaitFor($"a button '{text}'{(view is null ? string.Empty : " on " + view)}", s => s.Settled && !s.InputBlocked && FindButton(s, text, view) is not null, maxFrames);
+        // A button still sliding in loses a tap that lands on it: a player waits until it stands where it is.
+        ScreenRect? before = null;
+        var screen = WaitFor($"a button '{text}'{(view is null ? string.Empty : " on " + view)} standing still", s =>
+        {
+            var button = s.Settled && !s.InputBlocked ? FindButton(s, text, view) : null;
+            // A pulsing button breathes by a pixel or two about its place; one sliding in moves tens a frame.
+            var still = button is not null && before is { } was && MathF.Abs(was.CentreX - button.Rect.CentreX) < 3f && MathF.Abs(was.CentreY - button.Rect.CentreY) < 3f;
+            before = button?.Rect;
+            return still;
+        }, maxFrames, every: 3);
         Tap(FindButton(screen, text, view)!);
         return screen;
     }
@@ -204,9 +216,19 @@ public sealed class Player(DrivenGame game)
         var popups = Popups(screen).TakeWhile(v => v != "LevelResultView" || screen.Top == v).ToList();
         foreach (var view in popups)
         {
+            // What a button says goes first: a button named Continue that shows "Beegin!" starts the event it offers.
+            var shown = screen.Buttons.Where(b => b.Reachable && b.View == view).ToList();
             foreach (var text in DismissTexts)
             {
-                if (FindButton(screen, text, view) is { } button)
+                if (shown.FirstOrDefault(b => b.Texts.Any(t => string.Equals(t.Trim(), text, StringComparison.OrdinalIgnoreCase))) is { } button)
+                {
+                    return button;
+                }
+            }
+
+            foreach (var name in DismissNames)
+            {
+                if (shown.FirstOrDefault(b => b.Texts.All(t => t.Trim().Length == 0) && string.Equals(b.Name, name, StringComparison.OrdinalIgnoreCase)) is { } button)
                 {
                     return button;
                 }
