@@ -6,6 +6,9 @@ public static class LevelRoutes
     /// <summary>How often a lost level is tried again before the play-through gives up on it.</summary>
     private const int Tries = 4;
 
+    /// <summary>The view over a won board while its left-over moves turn into points.</summary>
+    private const string AfterMath = "AfterMathView";
+
     /// <summary>Taps the dot of <paramref name="level"/> on the map, then Play on its start view, and waits for the board.</summary>
     public static void StartFromMap(Player player, int level)
     {
@@ -41,7 +44,8 @@ public static class LevelRoutes
                     throw new StepFailure($"level {level}: the moves counter is not on screen during play");
                 }
             });
-            end = player.WaitFor($"level {level}'s end", s => s.Settled && s.Top is not null && s.Top != "GameView", 1800);
+            // Moves left over when the goal is met play out under the aftermath first; the result comes after it.
+            end = player.WaitFor($"level {level}'s end", s => s.Settled && s.Top is not null and not ("GameView" or AfterMath), 1800);
             if (end.Views.Contains("LevelResultView"))
             {
                 // Won: what came over the result is put away first, as a player would.
