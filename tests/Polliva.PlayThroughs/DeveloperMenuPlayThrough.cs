@@ -49,7 +49,8 @@ public sealed class DeveloperMenuPlayThrough(ITestOutputHelper output)
                 break;
             }
 
-            var level = next++;
+            var level = LevelToPlay(play.Player, next);
+            next = level + 1;
             play.Step($"after '{item}': level {level} from the map", "GameView", p => LevelRoutes.StartFromMap(p, level));
             play.Step($"after '{item}': level {level} played", "LevelResultView", p => LevelRoutes.PlayToWin(p, level));
             play.Step($"after '{item}': back to the map", Player.MapTop, p => LevelRoutes.BackToMap(p));
@@ -57,7 +58,7 @@ public sealed class DeveloperMenuPlayThrough(ITestOutputHelper output)
 
         foreach (var item in Items)
         {
-            var level = next;
+            var level = LevelToPlay(play.Player, next);
             play.Step($"in level {level}: the board", "GameView", p => LevelRoutes.StartFromMap(p, level));
             var stillOnBoard = false;
             play.Step($"F1 in level {level}, then '{item}'", null, p =>
@@ -90,7 +91,7 @@ public sealed class DeveloperMenuPlayThrough(ITestOutputHelper output)
                 play.Step($"after '{item}' in a level: level {level} from the map", "GameView", p => LevelRoutes.StartFromMap(p, level));
             }
 
-            next++;
+            next = level + 1;
             play.Step($"after '{item}' in a level: level {level} played", "LevelResultView", p => LevelRoutes.PlayToWin(p, level));
             play.Step($"after '{item}' in a level: back to the map", Player.MapTop, p => LevelRoutes.BackToMap(p));
         }
@@ -143,6 +144,23 @@ public sealed class DeveloperMenuPlayThrough(ITestOutputHelper output)
         {
             LevelRoutes.OnTheBoard(p, 1);
         }
+    }
+
+    /// <summary>
+    /// The next level when the map shows its dot; otherwise (every level unlocked, the map opened at the last) the
+    /// farthest level the map shows, as a player plays what is in front of them.
+    /// </summary>
+    private static int LevelToPlay(Player p, int next)
+    {
+        var map = p.Look();
+        if (LevelRoutes.Dot(map, next) is not null)
+        {
+            return next;
+        }
+
+        var shown = map.Labels.Where(l => l.View == "MapView" && l.Text.Trim().All(char.IsAsciiDigit) && l.Text.Trim().Length > 0)
+            .Select(l => int.Parse(l.Text.Trim(), System.Globalization.CultureInfo.InvariantCulture)).ToList();
+        return shown.Count > 0 ? shown.Max() : next;
     }
 
     /// <summary>Turns the wheel down, then up, until the open menu's list shows <paramref name="item"/>.</summary>

@@ -138,18 +138,22 @@ public sealed class EventsPlayThrough(ITestOutputHelper output)
             var select = p.WaitFor("the select view ready to join", s => s.Top == TicketSelect && s.Settled && Player.FindButton(s, "Join", TicketSelect) is not null, 900);
             Log(select);
         });
-        play.Step("Join: the tournament's own map with its levels", "TournamentView", p =>
+        play.Step("Join: the tournament's own map with its levels", null, p =>
         {
             p.TapButton("Join", TicketSelect);
-            var map = p.CloseEveryPopup("the tournament's map", s => s.Top == "TournamentView" || s.Top == "TournamentViewButtons" && s.Settled && !s.InputBlocked, 1800);
-            Log(map);
-            p.WaitFor("the tournament's map calm", s => s.Settled && !s.InputBlocked && s.Views.Contains("TournamentView") && Player.Popups(s).All(v => v is "TournamentView" or "TournamentViewButtons"), 900);
+            var after = p.CloseEveryPopup("the tournament's map or the main map", s => OnTournamentMap(s) || Player.OnMap(s) && s.Settled && !s.InputBlocked && Player.Popups(s).Count == 0, 1800);
+            Log(after);
+            if (!OnTournamentMap(after))
+            {
+                // Joined from the view that came over the main map, the player is back there: its Tournament button leads in.
+                p.TapCaptioned("Tournament");
+                Log(p.CloseEveryPopup("the tournament's map", OnTournamentMap, 1800));
+            }
         });
-        var before = 0;
+        var score = 0;
         play.Step("the tournament's first level from its map", "GameView", p =>
         {
             var map = p.Look();
-            before = Player.NumberBeside(map, "Top players") ?? 0;
             var dot = map.Buttons.Where(b => b.View == "TournamentView" && b.Reachable && b.Name == "Dot").OrderByDescending(b => b.Rect.Y).FirstOrDefault()
                 ?? throw new StepFailure("the tournament's map shows no level to tap");
             p.Tap(dot);
@@ -162,11 +166,20 @@ public sealed class EventsPlayThrough(ITestOutputHelper output)
 
             LevelRoutes.OnTheBoard(p, 1);
         });
-        play.Step("the tournament's level played to its result", null, p => Log(LevelRoutes.PlayToWin(p, 1)));
+        play.Step("the tournament's level played to its result", "LevelResultView", p =>
+        {
+            var result = LevelRoutes.PlayToWin(p, 1);
+            Log(result);
+            score = result.Labels.Where(l => l.View == "LevelResultView").Select(l => ScreenState.NumberIn(l.Text) ?? 0).DefaultIfEmpty(0).Max();
+            if (score <= 0)
+            {
+                throw new StepFailure("the tournament level's result shows no score");
+            }
+        });
         play.Step("the tournament's result closed: back on its map", null, p =>
         {
             p.TapButton("Close", "LevelResultView");
-            var map = p.CloseEveryPopup("the tournament's map", s => s.Settled && !s.InputBlocked && s.Views.Contains("TournamentView") && Player.Popups(s).All(v => v is "TournamentView" or "TournamentViewButtons"), 1800);
+            var map = p.CloseEveryPopup("the tournament's map", OnTournamentMap, 1800);
             Log(map);
         });
         play.Step("the tournament's leaderboard with the player's score on it", TicketBoard, p =>
@@ -174,10 +187,9 @@ public sealed class EventsPlayThrough(ITestOutputHelper output)
             p.TapButton("Leaderboard", "TournamentViewButtons");
             var board = p.WaitForTop(TicketBoard, 600);
             Log(board);
-            var scores = board.Labels.Where(l => l.View == TicketBoard).Select(l => ScreenState.NumberIn(l.Text)).Where(n => n is > 0).ToList();
-            if (scores.Count == 0)
+            if (!board.Labels.Any(l => l.View == TicketBoard && ScreenState.NumberIn(l.Text) == score))
             {
-                throw new StepFailure("the tournament's leaderboard shows no score at all after a level won in it");
+                throw new StepFailure($"the tournament's leaderboard does not show the {score} points the level just scored: {string.Join(" | ", board.Labels.Where(l => l.View == TicketBoard).Select(l => l.Text))}");
             }
         });
         play.Step("the leaderboard closed, the tournament's Map back to the main map", Player.MapTop, p =>
@@ -247,6 +259,9 @@ public sealed class EventsPlayThrough(ITestOutputHelper output)
             throw new StepFailure($"the {view} shows no row at '{level}', the player's own: {string.Join(" | ", board.Labels.Where(l => l.View == view).Select(l => l.Text))}");
         }
     }
+
+    private static bool OnTournamentMap(ScreenState s) =>
+        s.Settled && !s.InputBlocked && s.Views.Contains("TournamentView") && Player.Popups(s).Count == 0;
 
     private static ButtonOnScreen? SideButton(ScreenState screen, string name) =>
         screen.Buttons.FirstOrDefault(b => b.Reachable && b.Name == name);
