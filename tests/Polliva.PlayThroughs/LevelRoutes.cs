@@ -45,7 +45,7 @@ public static class LevelRoutes
                 }
             });
             // Moves left over when the goal is met play out under the aftermath first; the result comes after it.
-            end = player.WaitFor($"level {level}'s end", s => s.Settled && s.Top is not null and not ("GameView" or AfterMath), 1800);
+            end = player.WaitFor($"level {level}'s end", s => s.Settled && s.Top is not null and not ("GameView" or AfterMath) && !Player.IsSlideIn(s.Top), 1800);
             if (end.Views.Contains("LevelResultView"))
             {
                 // Won: what came over the result is put away first, as a player would.

@@ -77,6 +77,9 @@ public sealed class Player(DrivenGame game)
         screen.Views.Where(v => !Floors.Contains(v) && !v.EndsWith("Overlay", StringComparison.Ordinal) && !v.EndsWith("CurrencyView", StringComparison.Ordinal)
             && !v.Contains("Notification", StringComparison.Ordinal) && !v.EndsWith("SlideInView", StringComparison.Ordinal)).ToList();
 
+    /// <summary>Whether the view on top is a notice sliding over the board (the goal, a hint) that goes by itself.</summary>
+    public static bool IsSlideIn(string? view) => view is not null && view.EndsWith("SlideInView", StringComparison.Ordinal);
+
     /// <summary>Whether the map is the floor on screen and nothing but its buttons is above it.</summary>
     public static bool OnMap(ScreenState screen) => screen.Top is "MapView" or MapTop && screen.Views.Contains("MapView");
 
@@ -248,7 +251,7 @@ public sealed class Player(DrivenGame game)
         for (var move = 0; move < maxMoves; move++)
         {
             var screen = WaitFor("the board ready for a chain or the level's end",
-                s => s.Board is null || s.Top != "GameView" || (s.Settled && !s.InputBlocked && ChainPicker.Longest(s.Board).Count > 0), 900);
+                s => s.Board is null || (s.Top != "GameView" && !IsSlideIn(s.Top)) || (s.Top == "GameView" && s.Settled && !s.InputBlocked && ChainPicker.Longest(s.Board).Count > 0), 900);
             if (screen.Board is null || screen.Top != "GameView")
             {
                 return screen;
