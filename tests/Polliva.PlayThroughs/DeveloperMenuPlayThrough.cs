@@ -52,8 +52,7 @@ public sealed class DeveloperMenuPlayThrough(ITestOutputHelper output)
             var level = LevelToPlay(play.Player, next);
             next = level + 1;
             play.Step($"after '{item}': level {level} from the map", "GameView", p => LevelRoutes.StartFromMap(p, level));
-            play.Step($"after '{item}': level {level} played", "LevelResultView", p => LevelRoutes.PlayToWin(p, level));
-            play.Step($"after '{item}': back to the map", Player.MapTop, p => LevelRoutes.BackToMap(p));
+            play.Step($"after '{item}': level {level} played, back to the map", Player.MapTop, p => LevelRoutes.PlayOnceBackToMap(p, level));
         }
 
         foreach (var item in Items)
@@ -92,8 +91,7 @@ public sealed class DeveloperMenuPlayThrough(ITestOutputHelper output)
             }
 
             next = level + 1;
-            play.Step($"after '{item}' in a level: level {level} played", "LevelResultView", p => LevelRoutes.PlayToWin(p, level));
-            play.Step($"after '{item}' in a level: back to the map", Player.MapTop, p => LevelRoutes.BackToMap(p));
+            play.Step($"after '{item}' in a level: level {level} played, back to the map", Player.MapTop, p => LevelRoutes.PlayOnceBackToMap(p, level));
         }
     }
 

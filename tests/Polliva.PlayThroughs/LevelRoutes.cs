@@ -61,6 +61,29 @@ public static class LevelRoutes
         }
     }
 
+    /// <summary>
+    /// Plays the level on the board once to its end, won or lost (a level far on, as every level unlocked leaves, may
+    /// be beyond a greedy player), and goes back to the map: the result closed, or the offers after a loss turned down.
+    /// Answers whether it was won.
+    /// </summary>
+    public static bool PlayOnceBackToMap(Player player, int level)
+    {
+        player.PlayBoard();
+        var end = player.WaitFor($"level {level}'s end", s => s.Settled && s.Top is not null and not ("GameView" or AfterMath) && !Player.IsSlideIn(s.Top), 1800);
+        var won = end.Views.Contains("LevelResultView");
+        if (won)
+        {
+            player.CloseEveryPopup($"level {level}'s result", s => s.Top == "LevelResultView" && s.Settled, 1800);
+            BackToMap(player);
+        }
+        else
+        {
+            player.CloseEveryPopup("the map alone after the loss", s => Player.OnMap(s) && s.Settled && Player.Popups(s).Count == 0 && !s.InputBlocked, 3600);
+        }
+
+        return won;
+    }
+
     /// <summary>Closes the result and every popup after it, until the map is on top and calm; answers the most popups seen at once.</summary>
     public static int BackToMap(Player player)
     {
