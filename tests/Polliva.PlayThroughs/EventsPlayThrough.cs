@@ -153,9 +153,10 @@ public sealed class EventsPlayThrough(ITestOutputHelper output)
         var score = 0;
         play.Step("the tournament's first level from its map", "GameView", p =>
         {
-            var map = p.Look();
-            var dot = map.Buttons.Where(b => b.View == "TournamentView" && b.Reachable && b.Name == "Dot").OrderByDescending(b => b.Rect.Y).FirstOrDefault()
-                ?? throw new StepFailure("the tournament's map shows no level to tap");
+            static ButtonOnScreen? FirstDot(ScreenState s) =>
+                s.Buttons.Where(b => b.View == "TournamentView" && b.Reachable && b.Name == "Dot").OrderByDescending(b => b.Rect.Y).FirstOrDefault();
+            var map = p.WaitFor("a level on the tournament's map a tap reaches", s => s.Settled && !s.InputBlocked && FirstDot(s) is not null, 600);
+            var dot = FirstDot(map)!;
             p.Tap(dot);
             var start = p.WaitFor("the level's start or its board", s => s.Settled && (s.Top == "LevelStartView" || s.Top == "GameView" && s.Board is not null), 900);
             Log(start);

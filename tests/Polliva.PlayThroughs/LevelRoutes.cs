@@ -57,7 +57,14 @@ public static class LevelRoutes
                 throw new StepFailure($"level {level} lost {Tries} times; saw {end.Describe()}");
             }
 
-            TryAgain(player, level);
+            try
+            {
+                TryAgain(player, level);
+            }
+            catch (StepFailure failure)
+            {
+                throw new StepFailure($"{failure.Message}; the level had ended on {end.Describe()}");
+            }
         }
     }
 
