@@ -45,7 +45,7 @@ public static class LevelRoutes
                 }
             });
             // Moves left over when the goal is met play out under the aftermath first; the result comes after it.
-            end = player.WaitFor($"level {level}'s end", s => s.Settled && s.Top is not null and not ("GameView" or AfterMath) && !Player.IsSlideIn(s.Top), 1800);
+            end = player.WaitFor($"level {level}'s end", Ended, 1800);
             if (end.Views.Contains("LevelResultView"))
             {
                 // Won: what came over the result is put away first, as a player would.
@@ -76,7 +76,7 @@ public static class LevelRoutes
     public static bool PlayOnceBackToMap(Player player, int level)
     {
         player.PlayBoard();
-        var end = player.WaitFor($"level {level}'s end", s => s.Settled && s.Top is not null and not ("GameView" or AfterMath) && !Player.IsSlideIn(s.Top), 1800);
+        var end = player.WaitFor($"level {level}'s end", Ended, 1800);
         var won = end.Views.Contains("LevelResultView");
         if (won)
         {
@@ -107,6 +107,13 @@ public static class LevelRoutes
 
         return player.TakeMostPopups();
     }
+
+    /// <summary>
+    /// Whether the level has ended and what follows stands on top: not the board, its aftermath, a notice sliding
+    /// over it, nor the board's backdrop alone in the moment between the board closing and the result opening.
+    /// </summary>
+    private static bool Ended(ScreenState s) =>
+        s.Settled && s.Top is not null and not ("GameView" or AfterMath or "GameShadowView" or "GameBackgroundView") && !Player.IsSlideIn(s.Top);
 
     /// <summary>The map's dot of a level: the number it shows.</summary>
     public static LabelOnScreen? Dot(ScreenState screen, int level) =>
