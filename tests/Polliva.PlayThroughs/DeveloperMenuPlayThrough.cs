@@ -2,7 +2,10 @@ using Xunit.Abstractions;
 
 namespace Polliva.PlayThroughs;
 
-/// <summary>The developer menu (F1) of a development build: each of its items on the map, each followed by a level played.</summary>
+/// <summary>
+/// The developer menu (F1) of a development build: each of its items on the map, then each inside a level, each
+/// followed by a level played.
+/// </summary>
 public sealed class DeveloperMenuPlayThrough(ITestOutputHelper output)
 {
     /// <summary>The items that end the game: erased, or crashed with the crash alert, whose OK quits.</summary>
@@ -16,8 +19,11 @@ public sealed class DeveloperMenuPlayThrough(ITestOutputHelper output)
         "Tournament test", "Crash in pool fiber", "Crash in update fiber", "Crash in manual fiber", "Erase and quit",
     ];
 
+    /// <summary>The most turns of the wheel each way while a player looks for an item out of the menu's sight.</summary>
+    private const int MostWheelTurns = 20;
+
     [Fact]
-    public void EveryItemOnTheMapFollowedByALevel()
+    public void EveryItemOnTheMapAndInALevelEachFollowedByALevel()
     {
         using var play = new PlayThrough("developer-menu", output, new Dictionary<string, string> { ["POLLIVA_DEVELOPMENT_BUILD"] = "1" });
         FirstLevel.PlayToTheMap(play);
@@ -26,50 +32,160 @@ public sealed class DeveloperMenuPlayThrough(ITestOutputHelper output)
         {
             play.Step($"F1 on the map, then '{item}'", null, p =>
             {
-                p.Key("F1");
-                p.TapButton(item, ScreenState.OverlayView, 300);
-                p.Frames(30);
-                if (Ending.Contains(item))
+                UseItem(play, p, item);
+                if (item == "Erase and quit")
                 {
-                    if (item != "Erase and quit")
-                    {
-                        // A crash shows the crash alert, and its OK quits.
-                        var alert = p.WaitFor("the crash alert", s => s.Alerts.Count > 0, 600);
-                        if (!alert.Alerts.Any(a => a.Contains("Unexpected Error", StringComparison.Ordinal)))
-                        {
-                            throw new StepFailure("the alert is not the crash alert: " + string.Join("; ", alert.Alerts));
-                        }
-
-                        p.TapButton("OK", ScreenState.OverlayView, 120);
-                    }
-
-                    play.StartAgainAfterItEnded();
-                    p.WaitFor("the title's Play", s => s.Top == "IntroView" && s.Settled && Player.FindButton(s, "Play") is not null, 1800);
-                    p.TapButton("Play", "IntroView");
-                    if (item == "Erase and quit")
-                    {
-                        // Erased: a new player again, straight into level 1.
-                        LevelRoutes.OnTheBoard(p, 1);
-                        return;
-                    }
+                    return;
                 }
 
-                var map = p.CloseEveryPopup("the map alone", s => Player.OnMap(s) && s.Settled && Player.Popups(s).Count == 0 && !s.InputBlocked, 1800);
-                if (item == "Close" && map.Buttons.Any(b => b.View == ScreenState.OverlayView))
+                OnTheCalmMap(p, item);
+            });
+            if (item == "Erase and quit")
+            {
+                // Erased: a new player again, from level 1.
+                play.Step("level 1 played again after the erase", "LevelResultView", p => LevelRoutes.PlayToWin(p, 1));
+                play.Step("after the erase: back to the map", Player.MapTop, p => LevelRoutes.BackToMap(p));
+                next = 2;
+                break;
+            }
+
+            var level = LevelToPlay(play.Player, next);
+            next = level + 1;
+            play.Step($"after '{item}': level {level} from the map", "GameView", p => LevelRoutes.StartFromMap(p, level));
+            play.Step($"after '{item}': level {level} played, back to the map", Player.MapTop, p => LevelRoutes.PlayOnceBackToMap(p, level));
+        }
+
+        foreach (var item in Items)
+        {
+            var level = LevelToPlay(play.Player, next);
+            play.Step($"in level {level}: the board", "GameView", p => LevelRoutes.StartFromMap(p, level));
+            var stillOnBoard = false;
+            play.Step($"F1 in level {level}, then '{item}'", null, p =>
+            {
+                UseItem(play, p, item);
+                if (item == "Erase and quit")
                 {
-                    throw new StepFailure("the developer menu is still open after its Close");
+                    return;
+                }
+
+                // Most items leave the level where it was; those that take the player away end on the map.
+                var after = p.CloseEveryPopup("the board or the map", s => s.Settled && !s.InputBlocked && Player.Popups(s).Count == 0
+                    && (s.Top == "GameView" && s.Board is not null || Player.OnMap(s)), 1800);
+                stillOnBoard = after.Top == "GameView";
+                if (item == "Close" && !stillOnBoard)
+                {
+                    throw new StepFailure("the developer menu's Close took the player out of the level");
                 }
             });
             if (item == "Erase and quit")
             {
-                play.Step("level 1 played again after the erase", "LevelResultView", p => LevelRoutes.PlayToWin(p, 1));
+                play.Step("level 1 played again after the erase in a level", "LevelResultView", p => LevelRoutes.PlayToWin(p, 1));
+                play.Step("after the erase in a level: back to the map", Player.MapTop, p => LevelRoutes.BackToMap(p));
                 break;
             }
 
-            var level = next++;
-            play.Step($"after '{item}': level {level} from the map", "GameView", p => LevelRoutes.StartFromMap(p, level));
-            play.Step($"after '{item}': level {level} played", "LevelResultView", p => LevelRoutes.PlayToWin(p, level));
-            play.Step($"after '{item}': back to the map", Player.MapTop, p => LevelRoutes.BackToMap(p));
+            if (!stillOnBoard)
+            {
+                play.Step($"after '{item}' in a level: the map calm", Player.MapTop, p => OnTheCalmMap(p, item));
+                play.Step($"after '{item}' in a level: level {level} from the map", "GameView", p => LevelRoutes.StartFromMap(p, level));
+            }
+
+            next = level + 1;
+            play.Step($"after '{item}' in a level: level {level} played, back to the map", Player.MapTop, p => LevelRoutes.PlayOnceBackToMap(p, level));
+        }
+    }
+
+    /// <summary>
+    /// F1, the wheel until the item shows, the item tapped, the menu closed if it stays open; a game the item ends is
+    /// started again from the title (an erased one goes straight into level 1's board).
+    /// </summary>
+    private static void UseItem(PlayThrough play, Player p, string item)
+    {
+        p.Key("F1");
+        p.WaitFor("the developer menu", s => s.Buttons.Any(b => b.View == ScreenState.OverlayView), 120);
+        var menu = ScrollTo(p, item);
+        p.Tap(Player.FindButton(menu, item, ScreenState.OverlayView)!);
+        p.Frames(30);
+        if (!Ending.Contains(item))
+        {
+            if (item != "Close" && !p.Game.HasExited && p.Look().Buttons.Any(b => b.View == ScreenState.OverlayView))
+            {
+                // The menu stays open after an item: a player scrolls back to its Close and taps it.
+                p.Tap(Player.FindButton(ScrollTo(p, "Close"), "Close", ScreenState.OverlayView)!);
+                p.Frames(10);
+            }
+
+            if (item == "Close" && Player.FindButton(p.Look(), "Close", ScreenState.OverlayView) is not null)
+            {
+                throw new StepFailure("the developer menu is still open after its Close");
+            }
+
+            return;
+        }
+
+        if (item != "Erase and quit")
+        {
+            // A crash shows the crash alert, and its OK quits.
+            var alert = p.WaitFor("the crash alert", s => s.Alerts.Count > 0, 600);
+            if (!alert.Alerts.Any(a => a.Contains("Unexpected Error", StringComparison.Ordinal)))
+            {
+                throw new StepFailure("the alert is not the crash alert: " + string.Join("; ", alert.Alerts));
+            }
+
+            p.TapButton("OK", ScreenState.OverlayView, 120);
+        }
+
+        play.StartAgainAfterItEnded();
+        p.WaitFor("the title's Play", s => s.Top == "IntroView" && s.Settled && Player.FindButton(s, "Play") is not null, 1800);
+        p.TapButton("Play", "IntroView");
+        if (item == "Erase and quit")
+        {
+            LevelRoutes.OnTheBoard(p, 1);
+        }
+    }
+
+    /// <summary>
+    /// The next level when the map shows its dot; otherwise (every level unlocked, the map opened at the last) the
+    /// farthest level the map shows, as a player plays what is in front of them.
+    /// </summary>
+    private static int LevelToPlay(Player p, int next)
+    {
+        var map = p.Look();
+        if (LevelRoutes.Dot(map, next) is not null)
+        {
+            return next;
+        }
+
+        var shown = map.Labels.Where(l => l.View == "MapView" && l.Text.Trim().All(char.IsAsciiDigit) && l.Text.Trim().Length > 0)
+            .Select(l => int.Parse(l.Text.Trim(), System.Globalization.CultureInfo.InvariantCulture)).ToList();
+        return shown.Count > 0 ? shown.Max() : next;
+    }
+
+    /// <summary>Turns the wheel down, then up, until the open menu's list shows <paramref name="item"/>.</summary>
+    private static ScreenState ScrollTo(Player p, string item)
+    {
+        var menu = p.Look();
+        for (var turn = 0; Player.FindButton(menu, item, ScreenState.OverlayView) is null; turn++)
+        {
+            if (turn == 2 * MostWheelTurns)
+            {
+                throw new StepFailure($"the wheel never brought '{item}' into the developer menu's list");
+            }
+
+            p.Wheel(turn < MostWheelTurns ? -1f : 1f);
+            p.Frames(2);
+            menu = p.Look();
+        }
+
+        return menu;
+    }
+
+    private static void OnTheCalmMap(Player p, string item)
+    {
+        var map = p.CloseEveryPopup("the map alone", s => Player.OnMap(s) && s.Settled && Player.Popups(s).Count == 0 && !s.InputBlocked, 1800);
+        if (map.Buttons.Any(b => b.View == ScreenState.OverlayView))
+        {
+            throw new StepFailure($"the developer menu is still open after '{item}'");
         }
     }
 }

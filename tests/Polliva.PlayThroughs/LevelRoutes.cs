@@ -6,6 +6,9 @@ public static class LevelRoutes
     /// <summary>How often a lost level is tried again before the play-through gives up on it.</summary>
     private const int Tries = 4;
 
+    /// <summary>The view over a won board while its left-over moves turn into points.</summary>
+    private const string AfterMath = "AfterMathView";
+
     /// <summary>Taps the dot of <paramref name="level"/> on the map, then Play on its start view, and waits for the board.</summary>
     public static void StartFromMap(Player player, int level)
     {
@@ -42,10 +45,9 @@ public static class LevelRoutes
                 }
             });
 
-            // The won level's busy bees fly out and the goal slides in with input off: neither is where the player
-            // acts. What follows is the board to play on again, or the first view over it that takes a tap.
-            end = player.WaitFor($"level {level}'s end", s => Player.Playable(s)
-                || (s.Settled && !s.InputBlocked && s.Top is not null and not ("GameView" or "AfterMathView" or "ObjectiveSlideInView")), 1800);
+            // Moves left over when the goal is met play out under the aftermath first, and the goal slides in with input
+            // off: what follows is the board to play on again, or the first view over it that takes a tap.
+            end = player.WaitFor($"level {level}'s end", s => Player.Playable(s) || (Ended(s) && !s.InputBlocked), 1800);
             if (Player.Playable(end))
             {
                 continue;
@@ -62,8 +64,38 @@ public static class LevelRoutes
                 throw new StepFailure($"level {level} lost {Tries} times; saw {end.Describe()}");
             }
 
-            TryAgain(player, level);
+            try
+            {
+                TryAgain(player, level);
+            }
+            catch (StepFailure failure)
+            {
+                throw new StepFailure($"{failure.Message}; the level had ended on {end.Describe()}");
+            }
         }
+    }
+
+    /// <summary>
+    /// Plays the level on the board once to its end, won or lost (a level far on, as every level unlocked leaves, may
+    /// be beyond a greedy player), and goes back to the map: the result closed, or the offers after a loss turned down.
+    /// Answers whether it was won.
+    /// </summary>
+    public static bool PlayOnceBackToMap(Player player, int level)
+    {
+        player.PlayBoard();
+        var end = player.WaitFor($"level {level}'s end", Ended, 1800);
+        var won = end.Views.Contains("LevelResultView");
+        if (won)
+        {
+            player.CloseEveryPopup($"level {level}'s result", s => s.Top == "LevelResultView" && s.Settled, 1800);
+            BackToMap(player);
+        }
+        else
+        {
+            player.CloseEveryPopup("the map alone after the loss", s => Player.OnMap(s) && s.Settled && Player.Popups(s).Count == 0 && !s.InputBlocked, 3600);
+        }
+
+        return won;
     }
 
     /// <summary>Closes the result and every popup after it, until the map is on top and calm; answers the most popups seen at once.</summary>
@@ -82,6 +114,13 @@ public static class LevelRoutes
 
         return player.TakeMostPopups();
     }
+
+    /// <summary>
+    /// Whether the level has ended and what follows stands on top: not the board, its aftermath, a notice sliding
+    /// over it, nor the board's backdrop alone in the moment between the board closing and the result opening.
+    /// </summary>
+    private static bool Ended(ScreenState s) =>
+        s.Settled && s.Top is not null and not ("GameView" or AfterMath or "GameShadowView" or "GameBackgroundView") && !Player.IsSlideIn(s.Top);
 
     /// <summary>The map's dot of a level: the number it shows.</summary>
     public static LabelOnScreen? Dot(ScreenState screen, int level) =>

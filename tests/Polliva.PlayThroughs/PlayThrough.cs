@@ -150,6 +150,8 @@ public sealed class PlayThrough : IDisposable
     {
         _output.WriteLine($"{_name}: {_step} steps in {_clock.Elapsed.TotalSeconds:0} s; shots in {ShotsFolder}");
         Game.Dispose();
+        // The game's whole log beside the shots: a failure's tail rarely shows where it began.
+        File.WriteAllText(Path.Combine(ShotsFolder, "game.log"), Game.Log);
         try
         {
             Directory.Delete(DataPath, recursive: true);

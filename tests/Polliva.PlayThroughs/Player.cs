@@ -13,9 +13,12 @@ public sealed class Player(DrivenGame game)
     private static readonly string[] DismissTexts =
         ["OK", "Ok", "Continue", "Claim", "Collect", "Got it!", "Got it", "Thanks", "Great!", "Awesome!", "Next", "Close", "CloseButton", "Dismiss", "Later", "Not now", "Maybe later", "No, thanks", "No thanks"];
 
-    /// <summary>Views that are the game's floors, not popups over it.</summary>
+    /// <summary>The names of the buttons without a text a player puts a popup away with (its cross), in the order tried.</summary>
+    private static readonly string[] DismissNames = ["Close", "CloseButton", "Dismiss", "Ok", "Later", "No"];
+
+    /// <summary>Views that are the game's floors, not popups over it: the main map, a level, the title, an event's own map.</summary>
     private static readonly HashSet<string> Floors =
-        ["MapView", "MapViewButtons", "GameView", "GameShadowView", "GameBackgroundView", "IntroView"];
+        ["MapView", "MapViewButtons", "GameView", "GameShadowView", "GameBackgroundView", "IntroView", "TournamentView", "TournamentViewButtons", "OneLifeChallengeMapView", "OneLifeChallengeMapButtonView"];
 
     /// <summary>The view on top while the map shows with nothing over it: its row of buttons.</summary>
     public const string MapTop = "MapViewButtons";
@@ -86,6 +89,9 @@ public sealed class Player(DrivenGame game)
     public static bool Playable(ScreenState screen) =>
         screen.Board is { } board && screen.Top == "GameView" && screen.Settled && !screen.InputBlocked && ChainPicker.Longest(board).Count > 0;
 
+    /// <summary>Whether the view on top is a notice sliding over the board (the goal, a hint) that goes by itself.</summary>
+    public static bool IsSlideIn(string? view) => view is not null && view.EndsWith("SlideInView", StringComparison.Ordinal);
+
     /// <summary>Whether the map is the floor on screen and nothing but its buttons is above it.</summary>
     public static bool OnMap(ScreenState screen) => screen.Top is "MapView" or MapTop && screen.Views.Contains("MapView");
 
@@ -155,23 +161,16 @@ public sealed class Player(DrivenGame game)
     /// <summary>Waits for a button showing <paramref name="text"/> and taps it.</summary>
     public ScreenState TapButton(string text, string? view = null, int maxFrames = 900)
     {
-        var what = $"a button '{text}'{(view is null ? string.Empty : " on " + view)}";
-        var screen = WaitFor(what, s => s.Settled && !s.InputBlocked && FindButton(s, text, view) is not null, maxFrames);
-
-        // A player's eye follows a button that slides in and taps it once it stands still.
-        var seen = FindButton(screen, text, view)!.Rect;
-        Frames(4);
-        screen = WaitFor(what + " standing still", s =>
+        // A button still sliding in loses a tap that lands on it: a player waits until it stands where it is.
+        ScreenRect? before = null;
+        var screen = WaitFor($"a button '{text}'{(view is null ? string.Empty : " on " + view)} standing still", s =>
         {
-            if (FindButton(s, text, view) is not { } now)
-            {
-                return false;
-            }
-
-            var still = MathF.Abs(now.Rect.X - seen.X) < 2f && MathF.Abs(now.Rect.Y - seen.Y) < 2f;
-            seen = now.Rect;
-            return still && s.Settled && !s.InputBlocked;
-        }, maxFrames, every: 4);
+            var button = s.Settled && !s.InputBlocked ? FindButton(s, text, view) : null;
+            // A pulsing button breathes by a pixel or two about its place; one sliding in moves tens a frame.
+            var still = button is not null && before is { } was && MathF.Abs(was.CentreX - button.Rect.CentreX) < 3f && MathF.Abs(was.CentreY - button.Rect.CentreY) < 3f;
+            before = button?.Rect;
+            return still;
+        }, maxFrames, every: 3);
         Tap(FindButton(screen, text, view)!);
         return screen;
     }
@@ -232,9 +231,19 @@ public sealed class Player(DrivenGame game)
         var popups = Popups(screen).TakeWhile(v => v != "LevelResultView" || screen.Top == v).ToList();
         foreach (var view in popups)
         {
+            // What a button says goes first: a button named Continue that shows "Beegin!" starts the event it offers.
+            var shown = screen.Buttons.Where(b => b.Reachable && b.View == view).ToList();
             foreach (var text in DismissTexts)
             {
-                if (FindButton(screen, text, view) is { } button)
+                if (shown.FirstOrDefault(b => b.Texts.Any(t => string.Equals(t.Trim(), text, StringComparison.OrdinalIgnoreCase))) is { } button)
+                {
+                    return button;
+                }
+            }
+
+            foreach (var name in DismissNames)
+            {
+                if (shown.FirstOrDefault(b => b.Texts.All(t => t.Trim().Length == 0) && string.Equals(b.Name, name, StringComparison.OrdinalIgnoreCase)) is { } button)
                 {
                     return button;
                 }
@@ -256,7 +265,7 @@ public sealed class Player(DrivenGame game)
         for (var move = 0; move < maxMoves; move++)
         {
             var screen = WaitFor("the board ready for a chain or the level's end",
-                s => s.Board is null || s.Top is not ("GameView" or "ObjectiveSlideInView" or "AfterMathView") || Playable(s), 900);
+                s => s.Board is null || (s.Top is not ("GameView" or "AfterMathView") && !IsSlideIn(s.Top)) || Playable(s), 900);
             if (!Playable(screen))
             {
                 return screen;
