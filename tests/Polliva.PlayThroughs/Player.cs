@@ -265,7 +265,7 @@ public sealed class Player(DrivenGame game)
         for (var move = 0; move < maxMoves; move++)
         {
             var screen = WaitFor("the board ready for a chain or the level's end",
-                s => s.Board is null || s.Top != "GameView" || Playable(s), 900);
+                s => s.Board is null || s.Top != "GameView" || s.InputBlocked || Playable(s), 900);
             if (!Playable(screen))
             {
                 return screen;
