@@ -37,22 +37,13 @@ public static class LevelRoutes
     {
         for (var attempt = 1; ;)
         {
-            var end = player.PlayBoard(s =>
+            var end = PlayToItsEnd(player, level, s =>
             {
                 if (Player.NumberBeside(s, "Moves", "GameView") is null)
                 {
                     throw new StepFailure($"level {level}: the moves counter is not on screen during play");
                 }
             });
-
-            // Moves left over when the goal is met play out under the aftermath first, and the goal slides in with input
-            // off: what follows is the board to play on again, or the first view over it that takes a tap.
-            end = player.WaitFor($"level {level}'s end", s => Player.Playable(s) || (Ended(s) && !s.InputBlocked), 1800);
-            if (Player.Playable(end))
-            {
-                continue;
-            }
-
             if (end.Views.Contains("LevelResultView"))
             {
                 // Won: what came over the result is put away first, as a player would.
@@ -82,8 +73,7 @@ public static class LevelRoutes
     /// </summary>
     public static bool PlayOnceBackToMap(Player player, int level)
     {
-        player.PlayBoard();
-        var end = player.WaitFor($"level {level}'s end", Ended, 1800);
+        var end = PlayToItsEnd(player, level);
         var won = end.Views.Contains("LevelResultView");
         if (won)
         {
@@ -96,6 +86,24 @@ public static class LevelRoutes
         }
 
         return won;
+    }
+
+    /// <summary>
+    /// Plays the board until the level shows its end: moves left over when the goal is met play out under the aftermath
+    /// first, and the goal slides in with input off, so what follows a turn is the board to play on again or the first
+    /// view over it that takes a tap.
+    /// </summary>
+    private static ScreenState PlayToItsEnd(Player player, int level, Action<ScreenState>? beforeEachMove = null)
+    {
+        while (true)
+        {
+            player.PlayBoard(beforeEachMove);
+            var end = player.WaitFor($"level {level}'s end", s => Player.Playable(s) || (Ended(s) && !s.InputBlocked), 1800);
+            if (!Player.Playable(end))
+            {
+                return end;
+            }
+        }
     }
 
     /// <summary>Closes the result and every popup after it, until the map is on top and calm; answers the most popups seen at once.</summary>

@@ -87,7 +87,8 @@ public sealed class Player(DrivenGame game)
 
     /// <summary>Whether the board is on top, calm and open to a finger, with a chain to drag.</summary>
     public static bool Playable(ScreenState screen) =>
-        screen.Board is { } board && screen.Top == "GameView" && screen.Settled && !screen.InputBlocked && ChainPicker.Longest(board).Count > 0;
+        screen.Board is { } board && screen.Top == "GameView" && screen.Settled && !screen.InputBlocked
+        && NumberBeside(screen, "Moves", "GameView") is not 0 && ChainPicker.Longest(board).Count > 0;
 
     /// <summary>Whether the view on top is a notice sliding over the board (the goal, a hint) that goes by itself.</summary>
     public static bool IsSlideIn(string? view) => view is not null && view.EndsWith("SlideInView", StringComparison.Ordinal);
