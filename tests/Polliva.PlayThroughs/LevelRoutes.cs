@@ -42,8 +42,16 @@ public static class LevelRoutes
                 }
             });
             // The won level's busy bees fly out and a retried level's goal slides in with input off: neither is where
-            // the player acts, so the end is the first view over the board that takes a tap.
-            end = player.WaitFor($"level {level}'s end", s => s.Settled && !s.InputBlocked && s.Top is not null and not ("GameView" or "AfterMathView" or "ObjectiveSlideInView"), 1800);
+            // the player acts, so the end is the first view over the board that takes a tap. A banner that passed over
+            // the board with moves still left hands it back: the player plays on.
+            end = player.WaitFor($"level {level}'s end", s => s.Settled && !s.InputBlocked && s.Top is not null
+                && (s.Top is not ("GameView" or "AfterMathView" or "ObjectiveSlideInView") || PlaysOn(s)), 1800);
+            if (PlaysOn(end))
+            {
+                attempt--;
+                continue;
+            }
+
             if (end.Views.Contains("LevelResultView"))
             {
                 return WaitForTheStars(player, level);
@@ -78,6 +86,10 @@ public static class LevelRoutes
     /// <summary>The map's dot of a level: the number it shows.</summary>
     public static LabelOnScreen? Dot(ScreenState screen, int level) =>
         screen.Labels.FirstOrDefault(l => l.View == "MapView" && l.Text.Trim() == level.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    // The board on top with moves left and a chain to make: the level is still being played.
+    private static bool PlaysOn(ScreenState s) =>
+        s.Top == "GameView" && s.Board is { } board && Player.NumberBeside(s, "Moves", "GameView") is > 0 && ChainPicker.Longest(board).Count > 0;
 
     /// <summary>How many looks a won result gets for its show (stars, points, then its buttons) before the step fails.</summary>
     private const int ShowLooks = 60;
