@@ -46,8 +46,7 @@ public static class LevelRoutes
             });
             if (end.Views.Contains("LevelResultView"))
             {
-                // Won: what came over the result is put away first, as a player would.
-                return player.CloseEveryPopup($"level {level}'s result", s => s.Top == "LevelResultView" && s.Settled, 1800);
+                return WaitForTheStars(player, level);
             }
 
             if (attempt++ == Tries)
@@ -133,6 +132,31 @@ public static class LevelRoutes
     /// <summary>The map's dot of a level: the number it shows.</summary>
     public static LabelOnScreen? Dot(ScreenState screen, int level) =>
         screen.Labels.FirstOrDefault(l => l.View == "MapView" && l.Text.Trim() == level.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    /// <summary>How many looks a won result gets for its show (stars, points, then its buttons) before the step fails.</summary>
+    private const int ShowLooks = 60;
+
+    // Won: what came over the result is put away first, as a player would; then the player watches the stars drop and
+    // the points count until the buttons come in with the end of the show. The view stands still and takes a tap well
+    // before that, so standing still alone is not the result a player sees.
+    private static ScreenState WaitForTheStars(Player player, int level)
+    {
+        for (var look = 0; ; look++)
+        {
+            var result = player.CloseEveryPopup($"level {level}'s result", s => s.Top == "LevelResultView" && s.Settled, 1800);
+            if (Player.FindButton(result, "Next", "LevelResultView") is not null)
+            {
+                return result;
+            }
+
+            if (look == ShowLooks)
+            {
+                throw new StepFailure($"level {level}'s result never finished its show (no Next button); saw {result.Describe()}");
+            }
+
+            player.Frames(15);
+        }
+    }
 
     // Lost: the player turns the offers down and plays the level again.
     private static void TryAgain(Player player, int level)
