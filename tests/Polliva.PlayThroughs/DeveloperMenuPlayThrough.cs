@@ -22,7 +22,7 @@ public sealed class DeveloperMenuPlayThrough(ITestOutputHelper output)
     /// <summary>The most turns of the wheel each way while a player looks for an item out of the menu's sight.</summary>
     private const int MostWheelTurns = 20;
 
-    [Fact]
+    [LongPlayThrough]
     public void EveryItemOnTheMapAndInALevelEachFollowedByALevel()
     {
         using var play = new PlayThrough("developer-menu", output, new Dictionary<string, string> { ["POLLIVA_DEVELOPMENT_BUILD"] = "1" });
