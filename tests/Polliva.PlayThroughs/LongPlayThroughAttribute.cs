@@ -1,8 +1,8 @@
 namespace Polliva.PlayThroughs;
 
 /// <summary>
-/// A play-through too long for every test run: it runs when <see cref="Variable"/> is 1 and is skipped, saying how to
-/// run it, otherwise.
+/// A play-through that runs when <see cref="Variable"/> is 1 and is skipped, saying how to run it, otherwise: the long
+/// ones, and those whose greedy player does not yet win every level it meets on every run.
 /// </summary>
 [AttributeUsage(AttributeTargets.Method)]
 public sealed class LongPlayThroughAttribute : FactAttribute
