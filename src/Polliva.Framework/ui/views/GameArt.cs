@@ -10,11 +10,13 @@ public sealed class GameArt
 {
     public const string UiAtlasPath = "UI/UiAtlas";
     public const string HudAtlasPath = "UI/HudAtlas";
+    public const string RewardsAtlasPath = "Rewards/RewardsAtlas";
     public const string BackgroundPrefix = "UI/Backgrounds/";
     public const string FontPath = "Fonts/DejaVuSans";
 
     private UIAtlas? ui;
     private UIAtlas? hud;
+    private UIAtlas? rewards;
     private UIAtlas? overbright;
     private UIFont? font;
     private readonly Dictionary<string, Material> backgrounds = [];
@@ -22,6 +24,9 @@ public sealed class GameArt
     public UIAtlas Ui => ui ??= UIAtlasLoader.Load(UiAtlasPath);
 
     public UIAtlas Hud => hud ??= UIAtlasLoader.Load(HudAtlasPath);
+
+    /// <summary>The rewards' atlas (chests and their lids).</summary>
+    public UIAtlas Rewards => rewards ??= UIAtlasLoader.Load(RewardsAtlasPath);
 
     /// <summary>The HUD atlas through the overbright shader, where grey shows a sprite as drawn and brighter colours flash it.</summary>
     public UIAtlas HudOverbright => overbright ??= MakeOverbright();

@@ -24,13 +24,6 @@ public static class DailyQuestViewTemplates
 
     private static readonly Color Cream = new(1f, 0.96f, 0.85f, 1f);
 
-    /// <summary>The rewards' atlas, whose chest the chest days draw.</summary>
-    public const string RewardsAtlasPath = "Rewards/RewardsAtlas";
-
-    private static UIAtlas? rewards;
-
-    private static UIAtlas Rewards => rewards ??= UIAtlasLoader.Load(RewardsAtlasPath);
-
     // Five rows of five, snaking so that the track reads as one path.
     public static (float X, float Y) DotPosition(int index)
     {
@@ -125,8 +118,8 @@ public static class DailyQuestViewTemplates
             UINode.Element("Unlocked", 70, 70).Sprite(art.Ui, "IconCheck", new Color(0.4f, 0.85f, 0.35f, 1f)).Bind<DailyQuestView>((_, o) => DotPart(o, d => d.normalUnLocked = o)),
             UINode.Element("Locked", 64, 64).Sprite(art.Ui, "IconHexagon").Bind<DailyQuestView>((_, o) => DotPart(o, d => d.normalLocked = o.GetComponent<UISprite>())),
             // The chest's box, its lid resting on it, from the rewards' own picture of a chest.
-            UINode.Element("Chest", 78, 44).At(0, -12).Sprite(Rewards, "chest/base").Bind<DailyQuestView>((_, o) => DotPart(o, d => d.chest = o.GetComponent<UISprite>()))
-                .Add(UINode.Element("Lid", 78, 30).At(0, 30, -0.5f).Sprite(Rewards, "chest/lid")),
+            UINode.Element("Chest", 78, 44).At(0, -12).Sprite(art.Rewards, "chest/base").Bind<DailyQuestView>((_, o) => DotPart(o, d => d.chest = o.GetComponent<UISprite>()))
+                .Add(UINode.Element("Lid", 78, 30).At(0, 30, -0.5f).Sprite(art.Rewards, "chest/lid")),
             UINode.Element("Ticket", 72, 54).Sprite(art.Ui, "TicketBronze").Bind<DailyQuestView>((_, o) => DotPart(o, d => d.ticket = o.GetComponent<UISprite>())),
             UINode.Element("Mask", 78, 78).At(0, 0, -1).Sprite(art.Ui, "Circle", new Color(0f, 0f, 0f, 0.45f)).Bind<DailyQuestView>((_, o) => DotPart(o, d => d.fadeOutChestMask = o)),
             UINode.Element("Cross", 70, 70).At(0, 0, -2).Sprite(art.Ui, "IconClose", new Color(0.85f, 0.15f, 0.15f, 1f)).Bind<DailyQuestView>((_, o) => DotPart(o, d => d.cross = o)));
