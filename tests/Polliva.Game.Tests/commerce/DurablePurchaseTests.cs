@@ -378,6 +378,76 @@ public sealed class DurablePurchaseTests : IDisposable
         Assert.Empty(module.Billing.OwnedPurchases);
     }
 
+    public static TheoryData<string> Damages => ["not JSON", "wrongly signed", "wrong shape"];
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void ADamagedRecordOfDeliveredOrdersGivesNoOrderAgainAndIsKeptAsItIs(string damage)
+    {
+        module.Boot();
+        for (var failure = 0; failure < 3; failure++)
+        {
+            module.Billing.ConsumeFailures.Enqueue("IabResult: response: 6:Consume failed");
+        }
+
+        Assert.True(BuyToTheEnd(BillingAnswer.Buy));
+        Assert.Single(module.Billing.OwnedPurchases);
+
+        // A second try of the pack left its record behind (killed while the store's screen was open).
+        new PersistedPendingDeferredIapPurchases().Add(new SerializablePurchase { IapIdentifier = Full(Pack), GameItems = Package(("Coin", PackCoins)), AnalyticsTag = "test" });
+        new ActivePurchases(ActivePurchases.SignedStorage()).Add(Full(Pack));
+        const string name = PersistedPurchaseList.Domain + DeliveredIapOrders.Key;
+        var key = CorvanePlayerPrefs.HashName(name);
+        switch (damage)
+        {
+            case "not JSON":
+                CorvanePlayerPrefs.SetSignedString(name, "{\"transactionIds\":[\"GPA.");
+                break;
+            case "wrong shape":
+                CorvanePlayerPrefs.SetSignedString(name, "{\"transactionIds\":{\"a\":[1]}}");
+                break;
+            default:
+                var stored = (string)preferences.Values[key];
+                preferences.SetString(key, stored[..^1] + (stored[^1] == '0' ? '1' : '0'));
+                break;
+        }
+
+        Assert.True(CorvanePlayerPrefs.Flush());
+        var damaged = preferences.Values[key];
+        using var log = new ErrorLines();
+
+        KillAndRestart();
+        Assert.Equal(PackCoins, Coins);
+        Assert.Single(module.Billing.OwnedPurchases);
+        Assert.Contains(log.Lines, line => line.Contains("delivered purchases is damaged", StringComparison.Ordinal));
+
+        // A purchase paid in this run is given and consumed; the damaged record is not written over.
+        Assert.Equal(PurchaseStatus.Succeeded, BuyPiggyToTheEnd(BillingAnswer.Buy));
+        Assert.Equal(PackCoins + PiggyCoins, Coins);
+        KillAndRestart();
+        Assert.Equal(PackCoins + PiggyCoins, Coins);
+        Assert.Single(module.Billing.OwnedPurchases);
+        Assert.Equal(damaged, preferences.Values[key]);
+    }
+
+    /// <summary>The error lines logged while it lives.</summary>
+    private sealed class ErrorLines : CorvaneModules.CorvaneLogging.ITransport, IDisposable
+    {
+        public ErrorLines() => CorvaneModules.CorvaneLogging.Log.AddTransport(this);
+
+        public List<string> Lines { get; } = [];
+
+        public void Log(CorvaneModules.CorvaneLogging.Level level, string category, string message, object? context)
+        {
+            if (level >= CorvaneModules.CorvaneLogging.Level.Error)
+            {
+                Lines.Add(message);
+            }
+        }
+
+        public void Dispose() => CorvaneModules.CorvaneLogging.Log.RemoveTransport(this);
+    }
+
     /// <summary>Coins kept in the preferences, as the inventory keeps them in the settings: set at once, written by a save.</summary>
     private sealed class PrefsCoins : IGameItemsDistributor
     {

@@ -144,27 +144,48 @@ public static class CorvanePlayerPrefs
     /// <summary>The stored text when its signature holds; a wrongly signed entry is deleted and reads as the default.</summary>
     public static string GetSignedString(string name, string defaultValue)
     {
+        if (TryGetSignedString(name, out var value))
+        {
+            return value;
+        }
+
+        var key = HashName(name);
+        if (Store.HasKey(key) && Store.GetString(key, string.Empty).Length >= SignatureLength)
+        {
+            Store.DeleteKey(key);
+        }
+
+        return defaultValue;
+    }
+
+    /// <summary>
+    /// The stored text when an entry is stored and its signature holds; false otherwise, and an entry that does not
+    /// hold is left as it is, for an owner that must not lose what it may have recorded.
+    /// </summary>
+    public static bool TryGetSignedString(string name, out string value)
+    {
+        value = string.Empty;
         var key = HashName(name);
         if (!Store.HasKey(key))
         {
-            return defaultValue;
+            return false;
         }
 
         var stored = Store.GetString(key, string.Empty);
         if (stored.Length < SignatureLength)
         {
-            return defaultValue;
+            return false;
         }
 
         // Checked in place; the value is copied out only once it is known to be good.
         var valueLength = stored.Length - SignatureLength;
-        if (CorvanePrefsExtensions.HasSignature(stored.AsSpan(0, valueLength), name, stored.AsSpan(valueLength)))
+        if (!CorvanePrefsExtensions.HasSignature(stored.AsSpan(0, valueLength), name, stored.AsSpan(valueLength)))
         {
-            return stored[..valueLength];
+            return false;
         }
 
-        Store.DeleteKey(key);
-        return defaultValue;
+        value = stored[..valueLength];
+        return true;
     }
 
     public static void SetSecuredString(string name, string value) => SetSignedString(name, value);

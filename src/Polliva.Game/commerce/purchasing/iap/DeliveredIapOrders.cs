@@ -8,27 +8,33 @@ namespace CorvaneModules.IAPPurchasing;
 /// <summary>
 /// The store transactions whose rewards were given and which the store may not have consumed yet, under
 /// "DeliveredIAPOrders": a report of one of them (again, or after a restart) is consumed without giving it again.
+/// A stored list that cannot be read is <see cref="IsDamaged"/>: it is not taken as empty, since any order the store
+/// reports may be on it, and it is never written over; this run's notes are kept in memory only.
 /// </summary>
 public class DeliveredIapOrders
 {
     public const string Key = "DeliveredIAPOrders";
 
-    private readonly ILocalStorageObject<SerializableDeliveredOrders> localStorageObject;
+    private const string Name = PersistedPurchaseList.Domain + Key;
+
     private readonly SerializableDeliveredOrders orders;
 
     public DeliveredIapOrders()
-        : this(new LocalStorageJSONObject<SerializableDeliveredOrders>(new PlayerPrefsSignedString(PersistedPurchaseList.Domain, Key)))
     {
+        orders = Load(out var damage);
+        if (damage is not null)
+        {
+            IsDamaged = true;
+            Log.Error(LogCategory.Instance, () => "The record of delivered purchases is damaged (" + damage + "); it is kept unchanged, and a store purchase that may be on it is neither given nor consumed.");
+        }
     }
 
-    public DeliveredIapOrders(ILocalStorageObject<SerializableDeliveredOrders> localStorageObject)
-    {
-        this.localStorageObject = localStorageObject ?? throw new ArgumentNullException(nameof(localStorageObject));
-        orders = LoadOrEmpty(localStorageObject);
-    }
+    /// <summary>The stored list could not be read: whether an order the store reports was given is not known.</summary>
+    public bool IsDamaged { get; }
 
     public IReadOnlyList<string> TransactionIds => orders.TransactionIds;
 
+    /// <summary>Noted as given; while <see cref="IsDamaged"/>, only what this run noted.</summary>
     public bool Contains(string? transactionId) => !string.IsNullOrEmpty(transactionId) && orders.TransactionIds.Contains(transactionId, StringComparer.Ordinal);
 
     /// <summary>Into the stored preferences; the disk gets it with the caller's save.</summary>
@@ -38,7 +44,7 @@ public class DeliveredIapOrders
         if (!Contains(transactionId))
         {
             orders.TransactionIds.Add(transactionId);
-            localStorageObject.Save(orders);
+            Write();
         }
     }
 
@@ -46,23 +52,49 @@ public class DeliveredIapOrders
     {
         if (transactionId is not null && orders.TransactionIds.Remove(transactionId))
         {
-            localStorageObject.Save(orders);
+            Write();
         }
     }
 
-    private static SerializableDeliveredOrders LoadOrEmpty(ILocalStorageObject<SerializableDeliveredOrders> store)
+    private void Write()
     {
+        // A damaged list may hold orders this run cannot see: writing this run's notes over it would lose them.
+        if (!IsDamaged)
+        {
+            CorvanePlayerPrefs.SetSignedString(Name, JsonSerializer.Encode(orders));
+            CorvanePlayerPrefs.Save();
+        }
+    }
+
+    private static SerializableDeliveredOrders Load(out string? damage)
+    {
+        damage = null;
+        if (!CorvanePlayerPrefs.HasKey(Name))
+        {
+            return new SerializableDeliveredOrders();
+        }
+
+        if (!CorvanePlayerPrefs.TryGetSignedString(Name, out var text))
+        {
+            damage = "its signature does not hold";
+            return new SerializableDeliveredOrders();
+        }
+
         try
         {
-            var loaded = store.Load() ?? new SerializableDeliveredOrders();
+            if (JsonSerializer.Decode<SerializableDeliveredOrders>(text) is not { } loaded)
+            {
+                damage = "it is not JSON";
+                return new SerializableDeliveredOrders();
+            }
+
             loaded.TransactionIds ??= [];
             loaded.TransactionIds.RemoveAll(string.IsNullOrEmpty);
             return loaded;
         }
         catch (Exception error) when (error is JsonException or FormatException or InvalidCastException)
         {
-            // As the purchase lists do; only a damaged or edited file gets here, and the error says so.
-            Log.Error(LogCategory.Instance, () => "The delivered purchases could not be read: " + error.Message);
+            damage = error.Message;
             return new SerializableDeliveredOrders();
         }
     }

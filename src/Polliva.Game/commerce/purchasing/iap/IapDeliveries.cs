@@ -48,7 +48,11 @@ public class IapDeliveries : IConsumeGate
         owed.Add(owes);
     }
 
-    public bool IsDelivered(string? transactionId) => delivered.Contains(transactionId);
+    /// <summary>
+    /// Given already, or, while the record of delivered purchases is damaged, perhaps given: a purchase of an earlier run
+    /// is then given by nobody, and one a feature owes stays unconsumed at the store, where nothing of it is lost.
+    /// </summary>
+    public bool IsDelivered(string? transactionId) => delivered.IsDamaged || delivered.Contains(transactionId);
 
     /// <summary>
     /// Notes the transaction as delivered, runs <paramref name="give"/> (which takes the feature's record off its list and
@@ -59,7 +63,10 @@ public class IapDeliveries : IConsumeGate
     public bool Deliver(string? transactionId, Action give)
     {
         ArgumentNullException.ThrowIfNull(give);
-        if (IsDelivered(transactionId))
+
+        // The note alone decides here: the givers of an earlier run's purchase ask IsDelivered first, and a purchase
+        // this run paid is given even while the record is damaged.
+        if (delivered.Contains(transactionId))
         {
             return !unsaved || Save();
         }
@@ -77,7 +84,7 @@ public class IapDeliveries : IConsumeGate
 
     public bool MayConsume(string productIdentifier, string transactionId)
     {
-        if (IsDelivered(transactionId))
+        if (delivered.Contains(transactionId))
         {
             return !unsaved || Save();
         }
