@@ -299,7 +299,8 @@ internal sealed class RequestPipeline
         if (mode == AuthenticationMode.User)
         {
             var user = facts.User;
-            signedByUser = user is not null && Signed(header, user.AuthSecret, nonceValue, path, bytes);
+            // A secret past its end signs nothing: the request is the device's at most.
+            signedByUser = user is not null && user.SecretsHolding(now).Any(secret => Signed(header, secret, nonceValue, path, bytes));
         }
 
         if (!signedByUser)
