@@ -22,7 +22,10 @@ public sealed class Crc32Tests
         }
 
         // A running check continued from an earlier part gives the whole's value.
-        Assert.Equal(Crc32.Compute(data), Crc32.Compute(data.AsSpan(37), Crc32.Compute(data.AsSpan(0, 37))));
+        var running = new System.IO.Hashing.Crc32();
+        running.Append(data.AsSpan(0, 37));
+        running.Append(data.AsSpan(37));
+        Assert.Equal(Crc32.Compute(data), running.GetCurrentHashAsUInt32());
     }
 
     private static uint Bytewise(ReadOnlySpan<byte> data)
