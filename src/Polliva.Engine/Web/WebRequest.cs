@@ -394,6 +394,12 @@ public sealed class WebRequest : AsyncOperation, IDisposable
         return System.Security.Cryptography.CryptographicOperations.FixedTimeEquals(System.Security.Cryptography.SHA256.HashData(key), pin);
     }
 
+    /// <summary>
+    /// The process's one pooled client, which these requests use too: for the blocking and background transfers that
+    /// do not run as a <see cref="WebRequest"/>. It has no time limit of its own; each use sets one.
+    /// </summary>
+    public static HttpClient SharedHttpClient => SharedClient.Value;
+
     private static HttpClient CreateClient()
     {
         // Each request carries its own timeout; the client's own limit stays out of the way.

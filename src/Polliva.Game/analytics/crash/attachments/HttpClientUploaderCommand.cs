@@ -63,10 +63,10 @@ public sealed class HttpClientUploaderCommand
     {
         try
         {
-            using var client = new HttpClient { Timeout = Timeout };
-            client.DefaultRequestHeaders.Add(SignatureHeader, signature);
-            using var content = new StringContent(body, Encoding.UTF8, "application/json");
-            using var response = await client.PostAsync(apiUrl, content).ConfigureAwait(false);
+            using var request = new HttpRequestMessage(HttpMethod.Post, apiUrl) { Content = new StringContent(body, Encoding.UTF8, "application/json") };
+            request.Headers.Add(SignatureHeader, signature);
+            using var limit = new CancellationTokenSource(Timeout);
+            using var response = await Polliva.Engine.WebRequest.SharedHttpClient.SendAsync(request, limit.Token).ConfigureAwait(false);
             success = response.IsSuccessStatusCode;
         }
         catch (Exception failure) when (failure is HttpRequestException or TaskCanceledException or InvalidOperationException or UriFormatException)

@@ -3,28 +3,32 @@ using System.Net.Http.Headers;
 namespace CorvaneModules.AmazonS3;
 
 /// <summary>
-/// The blocking client over the base library's HTTP client: a new client per call, the headers in their order, one
-/// transfer, the client disposed afterwards; an HTTP error status is thrown like any other failure.
+/// The blocking client over the engine's pooled HTTP client: the headers in their order, one transfer of at most
+/// <see cref="Timeout"/>; an HTTP error status is thrown like any other failure.
 /// </summary>
 public sealed class WebClientWrapper : IWebClient
 {
-    private readonly Func<HttpMessageHandler>? handlerFactory;
+    /// <summary>How long one transfer may take.</summary>
+    public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(100);
+
+    private readonly Lazy<HttpClient> client;
 
     public WebClientWrapper()
     {
+        client = new(() => Polliva.Engine.WebRequest.SharedHttpClient);
     }
 
-    /// <summary>Over a handler of the caller's (a test's own connection or certificate rules); each call makes a new one.</summary>
+    /// <summary>Over a handler of the caller's (a test's own connection or certificate rules), made once and kept.</summary>
     public WebClientWrapper(Func<HttpMessageHandler> handlerFactory)
     {
-        this.handlerFactory = handlerFactory ?? throw new ArgumentNullException(nameof(handlerFactory));
+        ArgumentNullException.ThrowIfNull(handlerFactory);
+        client = new(() => new HttpClient(handlerFactory(), disposeHandler: true) { Timeout = System.Threading.Timeout.InfiniteTimeSpan });
     }
 
     public void UploadData(string url, string method, IReadOnlyList<KeyValuePair<string, string>> headers, byte[] data)
     {
         ArgumentNullException.ThrowIfNull(headers);
         ArgumentNullException.ThrowIfNull(data);
-        using var client = NewClient();
         using var request = new HttpRequestMessage(new HttpMethod(method), url) { Content = new ByteArrayContent(data) };
         foreach (var (name, value) in headers)
         {
@@ -38,21 +42,20 @@ public sealed class WebClientWrapper : IWebClient
             }
         }
 
-        using var response = client.Send(request);
+        using var limit = new CancellationTokenSource(Timeout);
+        using var response = client.Value.Send(request, limit.Token);
         response.EnsureSuccessStatusCode();
     }
 
     public byte[] DownloadData(string url)
     {
-        using var client = NewClient();
         using var request = new HttpRequestMessage(HttpMethod.Get, url);
-        using var response = client.Send(request);
+        using var limit = new CancellationTokenSource(Timeout);
+        using var response = client.Value.Send(request, limit.Token);
         response.EnsureSuccessStatusCode();
-        using var body = response.Content.ReadAsStream();
+        using var body = response.Content.ReadAsStream(limit.Token);
         using var buffer = new MemoryStream();
         body.CopyTo(buffer);
         return buffer.ToArray();
     }
-
-    private HttpClient NewClient() => handlerFactory is null ? new HttpClient() : new HttpClient(handlerFactory(), disposeHandler: true);
 }
