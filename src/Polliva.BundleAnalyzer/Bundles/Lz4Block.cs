@@ -1,5 +1,5 @@
-using System.Runtime.CompilerServices;
-using System.Runtime.Intrinsics;
+using System.Buffers;
+using K4os.Compression.LZ4;
 
 namespace Polliva.BundleAnalyzer;
 
@@ -9,10 +9,11 @@ public static class Lz4Block
 {
     // Each LZ4 input byte expands to at most 255 output bytes (a run-length byte of a match).
     private const long MaxRatio = 255;
-    private const int MinMatch = 4;
 
-    // The width of the copies used away from the block's ends.
-    private const int Wide = 16;
+    // The literals the format keeps at a block's end, and the room past a block's end for its last match (the format
+    // keeps the last 12 bytes clear of matches).
+    private const int LastLiterals = 5;
+    private const int EndRoom = 64;
 
     /// <summary>The largest output that <paramref name="compressedSize"/> bytes of LZ4 can decode to.</summary>
     public static long MaxOutput(long compressedSize) => (compressedSize * MaxRatio) + 16;
@@ -26,215 +27,129 @@ public static class Lz4Block
     }
 
     /// <summary>Decodes <paramref name="source"/> into all of <paramref name="target"/>; fails unless the block fills it exactly.
-    /// Bytes are written strictly in order and the result is checked to reach the end, so <paramref name="target"/> needs no clearing.</summary>
+    /// Nothing outside <paramref name="target"/> is written, and <paramref name="target"/> needs no clearing.</summary>
     public static void Decode(ReadOnlySpan<byte> source, Span<byte> target)
     {
+        // The library keeps the format's rule that a block ends in at least five literals, clear of its last match.
+        // Blocks that end in a match or in fewer literals are read too: their last literals are made five with bytes
+        // decoded past the claimed size, into room the output has there, and the decoding must stop exactly after them.
+        var end = WalkSequences(source);
+        var padding = end.Complete && end.LastLiterals < LastLiterals ? LastLiterals - end.LastLiterals : 0;
+        var room = ArrayPool<byte>.Shared.Rent(target.Length + EndRoom);
+        var padded = padding > 0 ? ArrayPool<byte>.Shared.Rent(source.Length + 1 + LastLiterals) : null;
+        try
+        {
+            if (padded is not null)
+            {
+                source = Padded(source, end, padding, padded);
+            }
+
+            var decoded = LZ4Codec.Decode(source, room.AsSpan(0, target.Length + EndRoom));
+            if (decoded < 0)
+            {
+                throw new InvalidDataException($"An LZ4 block of {source.Length} bytes for {target.Length} is damaged: a sequence reads or writes outside the block.");
+            }
+
+            if (decoded - padding != target.Length)
+            {
+                throw new InvalidDataException($"An LZ4 block decoded to {decoded - padding} bytes instead of the {target.Length} it claims.");
+            }
+
+            room.AsSpan(0, target.Length).CopyTo(target);
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(room);
+            if (padded is not null)
+            {
+                ArrayPool<byte>.Shared.Return(padded);
+            }
+        }
+    }
+
+    // The block with its last literals made five: a last sequence of literals keeps its own and gets the padding after
+    // them (its count is below five, so its token alone holds it); a last match is followed by a sequence of five.
+    private static ReadOnlySpan<byte> Padded(ReadOnlySpan<byte> source, BlockEnd end, int padding, byte[] into)
+    {
+        var kept = end.EndsInMatch ? source.Length : end.LastStart;
+        var literals = end.EndsInMatch ? [] : source[(end.LastStart + 1)..];
+        source[..kept].CopyTo(into);
+        into[kept] = LastLiterals << 4;
+        literals.CopyTo(into.AsSpan(kept + 1));
+        var written = kept + 1 + literals.Length;
+        into.AsSpan(written, padding).Clear();
+        return into.AsSpan(0, written + padding);
+    }
+
+    // Where the block's last sequence starts and how many literals it has (none when it is a match); Complete is false
+    // for a block that is cut short or has a match of offset 0 (which repeats bytes not yet written, and which the
+    // library takes: it is refused here), so that nothing is changed for the library to refuse it as it stands.
+    private static BlockEnd WalkSequences(ReadOnlySpan<byte> source)
+    {
         var ip = 0;
-        var op = 0;
         while (ip < source.Length)
         {
+            var start = ip;
             int token = source[ip++];
-            var literals = token >> 4;
-            var length = token & 15;
-            if (literals < 15 && length < 15 && source.Length - ip >= 2 * Wide && target.Length - op >= 3 * Wide)
+            var literals = (long)(token >> 4);
+            if (literals == 15)
             {
-                // A short sequence far from both ends, the usual case: its literals and match take one or two wide copies each,
-                // and it cannot be the last sequence, so an offset follows its literals.
-                Vector128.Create(source.Slice(ip, Wide)).CopyTo(target.Slice(op, Wide));
-                ip += literals;
-                op += literals;
-                var near = source[ip] | (source[ip + 1] << 8);
-                ip += 2;
-                CheckOffset(near, op, source.Length, target.Length);
-                length += MinMatch;
-                if (near >= Wide)
-                {
-                    CopyWide(target, op, near, length);
-                }
-                else
-                {
-                    CopyMatch(target, op, near, length);
-                }
-
-                op += length;
-                continue;
+                literals += ReadLength(source, ref ip);
             }
 
-            if (literals < 15 && source.Length - ip >= Wide && target.Length - op >= Wide)
+            if (literals > source.Length - ip)
             {
-                // Short literals away from both ends: one wide copy; what it writes past them the next sequence overwrites.
-                Vector128.Create(source.Slice(ip, Wide)).CopyTo(target.Slice(op, Wide));
-            }
-            else
-            {
-                if (literals == 15)
-                {
-                    literals += ReadLength(source, ref ip, target.Length);
-                }
-
-                if (literals > source.Length - ip || literals > target.Length - op)
-                {
-                    throw Damaged(source.Length, target.Length, "literal bytes run past the block", literals);
-                }
-
-                source.Slice(ip, literals).CopyTo(target.Slice(op, literals));
+                return default;
             }
 
-            ip += literals;
-            op += literals;
+            ip += (int)literals;
             if (ip == source.Length)
             {
-                break;
+                return new BlockEnd(true, false, start, (int)literals);
             }
 
             if (source.Length - ip < 2)
             {
-                throw Damaged(source.Length, target.Length, "a match offset is cut off at byte", ip);
+                return default;
             }
 
-            var offset = source[ip] | (source[ip + 1] << 8);
+            if ((source[ip] | (source[ip + 1] << 8)) == 0)
+            {
+                throw new InvalidDataException($"An LZ4 block of {source.Length} bytes is damaged: a match has offset 0 at byte {ip}.");
+            }
+
             ip += 2;
-            CheckOffset(offset, op, source.Length, target.Length);
-
-            if (length == 15)
+            if ((token & 15) == 15)
             {
-                length += ReadLength(source, ref ip, target.Length);
+                ReadLength(source, ref ip);
             }
 
-            length += MinMatch;
-            if (length > target.Length - op)
+            if (ip == source.Length)
             {
-                throw Damaged(source.Length, target.Length, "match bytes run past the block", length);
+                return new BlockEnd(true, true, start, 0);
             }
-
-            CopyShortOrAnyMatch(target, op, offset, length);
-            op += length;
         }
 
-        if (op != target.Length)
-        {
-            throw new InvalidDataException($"An LZ4 block decoded to {op} bytes instead of the {target.Length} it claims.");
-        }
+        return default;
     }
 
-    // A length over 15 goes on in bytes of 255 until a smaller one; no length can be longer than the whole output.
-    private static int ReadLength(ReadOnlySpan<byte> source, ref int ip, int limit)
+    private static long ReadLength(ReadOnlySpan<byte> source, ref int ip)
     {
-        var length = 0;
+        long length = 0;
         int b;
         do
         {
             if (ip >= source.Length)
             {
-                throw Damaged(source.Length, limit, "the block ends inside a length at byte", ip);
+                return length;
             }
 
             b = source[ip++];
             length += b;
-            if (length > limit)
-            {
-                throw Damaged(source.Length, limit, "a length runs past the block at byte", ip);
-            }
         }
         while (b == 255);
         return length;
     }
 
-    // Offset 0 is no match at all, and a match may not reach before the block's first byte.
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static void CheckOffset(int offset, int op, int sourceLength, int targetLength)
-    {
-        if (offset == 0 || offset > op)
-        {
-            throw Damaged(sourceLength, targetLength, "a match reaches before the block's start or has offset 0 at output byte", op);
-        }
-    }
-
-    private static void CopyShortOrAnyMatch(Span<byte> target, int op, int offset, int length)
-    {
-        if (offset >= Wide && length <= 2 * Wide && target.Length - op >= 2 * Wide)
-        {
-            CopyWide(target, op, offset, length);
-        }
-        else
-        {
-            CopyMatch(target, op, offset, length);
-        }
-    }
-
-    // A match of up to two copy widths, at least one width back and with two widths of room: two wide copies, the second
-    // reading only what lies before the first one's end.
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static void CopyWide(Span<byte> target, int op, int offset, int length)
-    {
-        var from = op - offset;
-        Vector128.Create(target.Slice(from, Wide)).CopyTo(target.Slice(op, Wide));
-        if (length > Wide)
-        {
-            Vector128.Create(target.Slice(from + Wide, Wide)).CopyTo(target.Slice(op + Wide, Wide));
-        }
-    }
-
-    [MethodImpl(MethodImplOptions.NoInlining)]
-    private static void CopyMatch(Span<byte> target, int op, int offset, int length)
-    {
-        var from = op - offset;
-        if (offset >= Wide && target.Length - op - length >= Wide)
-        {
-            if (length > 4 * Wide && offset >= length)
-            {
-                target.Slice(from, length).CopyTo(target.Slice(op, length));
-                return;
-            }
-
-            // Each wide step reads only bytes at least one step behind what it writes, so they are final; the last step may write
-            // past the match, into bytes the next sequence overwrites.
-            for (var done = 0; done < length; done += Wide)
-            {
-                Vector128.Create(target.Slice(from + done, Wide)).CopyTo(target.Slice(op + done, Wide));
-            }
-
-            return;
-        }
-
-        if (offset == 1)
-        {
-            target.Slice(op, length).Fill(target[from]);
-            return;
-        }
-
-        if (length <= 2 * Wide)
-        {
-            // Short and overlapping, or at the end: byte by byte, so a pattern shorter than the match repeats.
-            for (var i = 0; i < length; i++)
-            {
-                target[op + i] = target[from + i];
-            }
-
-            return;
-        }
-
-        // Long and overlapping: the match repeats its first offset bytes. Copy them once, then double what is done each step,
-        // always from the match's start, so that no copy reads bytes it is itself writing.
-        var destination = target.Slice(op, length);
-        if (offset >= length)
-        {
-            target.Slice(from, length).CopyTo(destination);
-            return;
-        }
-
-        target.Slice(from, offset).CopyTo(destination);
-        var copied = offset;
-        while (copied < length)
-        {
-            var chunk = Math.Min(copied, length - copied);
-            destination[..chunk].CopyTo(destination[copied..]);
-            copied += chunk;
-        }
-    }
-
-    [MethodImpl(MethodImplOptions.NoInlining)]
-    // The message is built here, not at the throw sites, to keep the decoding loop small.
-    private static InvalidDataException Damaged(int sourceLength, int targetLength, string what, int value) =>
-        new($"An LZ4 block of {sourceLength} bytes for {targetLength} is damaged: {what} {value}.");
+    private readonly record struct BlockEnd(bool Complete, bool EndsInMatch, int LastStart, int LastLiterals);
 }
