@@ -32,12 +32,16 @@ internal sealed record CurveSettings(int EasyFrom, int EasyUnusedPercent, int Ra
 internal static class CurveRules
 {
     /// <summary>Every broken rule, each naming its level or stretch and the figures.</summary>
-    public static List<string> Findings(IReadOnlyList<LevelResult> all, CurveSettings settings)
+    /// <remarks>With <paramref name="family"/> the ramp and the top wins' stars are left to <see cref="FamilyRules"/>, which judges them with the bands as one family.</remarks>
+    public static List<string> Findings(IReadOnlyList<LevelResult> all, CurveSettings settings, bool family = false)
     {
         ArgumentNullException.ThrowIfNull(all);
         ArgumentNullException.ThrowIfNull(settings);
-        return [.. TooEasy(all, settings), .. Ramp(all, settings), .. LowRuns(all, settings), .. EarlyLosses(all, settings),
-            .. all.SelectMany(r => StarLines(Name(r), r.Entry.StarThresholds, r.Normal.Wins, settings)).Where(l => !l.Allowed).Select(l => l.Text)];
+        return family
+            ? [.. TooEasy(all, settings), .. LowRuns(all, settings), .. EarlyLosses(all, settings),
+                .. all.SelectMany(r => StarFallLines(Name(r), r.Entry.StarThresholds, r.Normal.Wins, settings))]
+            : [.. TooEasy(all, settings), .. Ramp(all, settings), .. LowRuns(all, settings), .. EarlyLosses(all, settings),
+                .. all.SelectMany(r => StarLines(Name(r), r.Entry.StarThresholds, r.Normal.Wins, settings)).Where(l => !l.Allowed).Select(l => l.Text)];
     }
 
     /// <summary>The star lines that pass only within the sampling allowance: not failures, told so the raw share stays in sight.</summary>
@@ -156,7 +160,8 @@ internal static class CurveRules
         var run = new List<LevelResult>();
         foreach (var r in all.Where(r => !r.Entry.IsQuest).Append(null))
         {
-            if (r is not null && r.Normal.WinRate * 100 < settings.LowPercent)
+            // A hard level counts as the game plays it, in hard mode.
+            if (r is not null && FamilyRules.AsPlayed(r).WinRate * 100 < settings.LowPercent)
             {
                 run.Add(r);
                 continue;
@@ -165,7 +170,7 @@ internal static class CurveRules
             if (run.Count >= settings.LowRun)
             {
                 yield return string.Format(CultureInfo.InvariantCulture, "hard run: {0} levels in a row win less than {1}% ({2})",
-                    run.Count, settings.LowPercent, string.Join(", ", run.Select(x => string.Format(CultureInfo.InvariantCulture, "{0} {1:0}%", Name(x), x.Normal.WinRate * 100))));
+                    run.Count, settings.LowPercent, string.Join(", ", run.Select(x => string.Format(CultureInfo.InvariantCulture, "{0} {1:0}%{2}", Name(x), FamilyRules.AsPlayed(x).WinRate * 100, FamilyRules.AsPlayed(x) == x.Normal ? string.Empty : " hard"))));
             }
 
             run.Clear();
@@ -218,10 +223,9 @@ internal static class CurveRules
             yield break;
         }
 
-        if (StarFall(thresholds, wins, settings) is { } fall)
+        foreach (var line in StarFallLines(name, thresholds, wins, settings))
         {
-            yield return (string.Format(CultureInfo.InvariantCulture, "stars: {0}'s wins with {1} moves left earn {2:0.00} stars on average, fewer than those with {3} ({4:0.00}; {5:0.0} standard errors)",
-                name, Span(fall.More.Fewest, fall.More.Most), fall.More.Stars, Span(fall.Fewer.Fewest, fall.Fewer.Most), fall.Fewer.Stars, fall.Sigmas), false);
+            yield return (line, false);
         }
 
         var (three, count) = TopThreeStars(wins, thresholds, settings.TopWinsPercent);
@@ -233,6 +237,15 @@ internal static class CurveRules
                 allowed ? " met within allowance" : string.Empty, name, count, three, settings.TopThreeStarPercent,
                 allowed ? string.Format(CultureInfo.InvariantCulture, "; {0:0.#} standard error(s) of {1} wins allow {2:0.0} points", settings.AllowanceSigmas, count,
                     WinRateBand.AllowancePoints(settings.TopThreeStarPercent, count, settings.AllowanceSigmas)) : string.Empty), allowed);
+        }
+    }
+
+    private static IEnumerable<string> StarFallLines(string name, IReadOnlyList<int> thresholds, IReadOnlyList<PlayResult> wins, CurveSettings settings)
+    {
+        if (thresholds.Count == 3 && wins.Count > 0 && StarFall(thresholds, wins, settings) is { } fall)
+        {
+            yield return string.Format(CultureInfo.InvariantCulture, "stars: {0}'s wins with {1} moves left earn {2:0.00} stars on average, fewer than those with {3} ({4:0.00}; {5:0.0} standard errors)",
+                name, Span(fall.More.Fewest, fall.More.Most), fall.More.Stars, Span(fall.Fewer.Fewest, fall.Fewer.Most), fall.Fewer.Stars, fall.Sigmas);
         }
     }
 
