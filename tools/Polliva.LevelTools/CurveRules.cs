@@ -16,8 +16,12 @@ internal sealed record LevelResult(LevelStats Normal, LevelStats? Hard, MainEntr
 /// <param name="StarDropSigmas">How many standard errors a group with more moves left must fall below a group with fewer before the fall counts as fewer stars, not the luck of the seeds.</param>
 /// <param name="AllowanceSigmas">How many standard errors of a measured share (a win rate, the top wins' three-star share) at the edge it passed, over the plays or wins it was measured on, it may lie past that edge and still pass, told as passing only within the allowance; 0 checks exactly.</param>
 internal sealed record CurveSettings(int EasyFrom, int EasyUnusedPercent, int RampStretch, int LowPercent, int LowRun, int EarlyLossPercent, int TopWinsPercent, int TopThreeStarPercent,
-    int StarBuckets = CurveSettings.DefaultStarBuckets, double StarDropSigmas = CurveSettings.DefaultStarDropSigmas, double AllowanceSigmas = 0)
+    int StarBuckets = CurveSettings.DefaultStarBuckets, double StarDropSigmas = CurveSettings.DefaultStarDropSigmas, double AllowanceSigmas = 0,
+    int CoinFlipUnusedPercent = 0, int CoinFlipSharePercent = 0)
 {
+    /// <summary>Whether the all-or-nothing rule is on: a level may not win <see cref="CoinFlipSharePercent"/> of its plays with more than <see cref="CoinFlipUnusedPercent"/> of its moves unused while losing as many.</summary>
+    public bool ChecksCoinFlips => CoinFlipUnusedPercent > 0 && CoinFlipSharePercent > 0;
+
     public const int DefaultStarBuckets = 5;
 
     /// <summary>One-sided 1 % a comparison: a level whose stars do not depend on moves left is told about one time in thirty over its ten pairs of groups.</summary>
@@ -38,9 +42,9 @@ internal static class CurveRules
         ArgumentNullException.ThrowIfNull(all);
         ArgumentNullException.ThrowIfNull(settings);
         return family
-            ? [.. TooEasy(all, settings), .. LowRuns(all, settings), .. EarlyLosses(all, settings),
+            ? [.. TooEasy(all, settings), .. LowRuns(all, settings), .. EarlyLosses(all, settings), .. CoinFlips(all, settings),
                 .. all.SelectMany(r => StarFallLines(Name(r), r.Entry.StarThresholds, r.Normal.Wins, settings))]
-            : [.. TooEasy(all, settings), .. Ramp(all, settings), .. LowRuns(all, settings), .. EarlyLosses(all, settings),
+            : [.. TooEasy(all, settings), .. Ramp(all, settings), .. LowRuns(all, settings), .. EarlyLosses(all, settings), .. CoinFlips(all, settings),
                 .. all.SelectMany(r => StarLines(Name(r), r.Entry.StarThresholds, r.Normal.Wins, settings)).Where(l => !l.Allowed).Select(l => l.Text)];
     }
 
@@ -193,6 +197,38 @@ internal static class CurveRules
                 {
                     yield return string.Format(CultureInfo.InvariantCulture, "early losses: {0}{1} loses {2} of {3} plays with more than a third of its moves unused (at most {4}%; seeds {5})",
                         Name(r), hard ? " in hard mode" : string.Empty, early.Count, stats.Plays.Count, settings.EarlyLossPercent, string.Join(" ", early.Select(p => p.Seed)));
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// Levels that are all or nothing: many plays won with most of their moves unused beside many lost, so whether a
+    /// player wins is decided by the first boards dealt, not by how the moves are spent.
+    /// </summary>
+    private static IEnumerable<string> CoinFlips(IReadOnlyList<LevelResult> all, CurveSettings settings)
+    {
+        if (!settings.ChecksCoinFlips)
+        {
+            yield break;
+        }
+
+        foreach (var r in all)
+        {
+            foreach (var (stats, hard) in new[] { (r.Normal, false), (r.Hard, true) })
+            {
+                if (stats is null || stats.Plays.Count == 0 || !HasMoveLimit(stats.Level))
+                {
+                    continue;
+                }
+
+                var limit = LimitOf(stats.Level, hard, stats.Level.Stages.Count - 1);
+                var easy = stats.Wins.Count(p => p.MovesLeft * 100 > settings.CoinFlipUnusedPercent * limit);
+                var lost = stats.Plays.Count(p => p.Outcome == PlayOutcome.Lost);
+                if (easy * 100 >= settings.CoinFlipSharePercent * stats.Plays.Count && lost * 100 >= settings.CoinFlipSharePercent * stats.Plays.Count)
+                {
+                    yield return string.Format(CultureInfo.InvariantCulture, "all or nothing: {0}{1} is won with more than {2}% of its moves unused in {3} of {4} plays and lost in {5} (at most {6}% of either beside the other)",
+                        Name(r), hard ? " in hard mode" : string.Empty, settings.CoinFlipUnusedPercent, easy, stats.Plays.Count, lost, settings.CoinFlipSharePercent);
                 }
             }
         }

@@ -173,7 +173,9 @@ internal sealed class ToolSettings
                 Int(c, "earlyLossPercent", file, "curve", 0, 100), Int(c, "topWinsPercent", file, "curve", 1, 100), Int(c, "topThreeStarPercent", file, "curve", 0, 100),
                 c.TryGetProperty("starBuckets", out _) ? Int(c, "starBuckets", file, "curve", 1, 100) : CurveSettings.DefaultStarBuckets,
                 c.TryGetProperty("starDropSigmas", out _) ? Number(c, "starDropSigmas", file, "curve", 0, 10) : CurveSettings.DefaultStarDropSigmas,
-                c.TryGetProperty("allowanceSigmas", out _) ? Number(c, "allowanceSigmas", file, "curve", 0, 3) : 0);
+                c.TryGetProperty("allowanceSigmas", out _) ? Number(c, "allowanceSigmas", file, "curve", 0, 3) : 0,
+                c.TryGetProperty("coinFlipUnusedPercent", out _) ? Int(c, "coinFlipUnusedPercent", file, "curve", 1, 100) : 0,
+                c.TryGetProperty("coinFlipSharePercent", out _) ? Int(c, "coinFlipSharePercent", file, "curve", 1, 100) : 0);
         }
 
         VarietySettings? variety = null;
