@@ -46,10 +46,11 @@ public sealed class FamilyRuleTests
             var rates = SoundRates();
             rates[number] = rate;
             var lines = Decide(rates, seedSet: 1000 + set);
-            caught += lines.Any(l => l.Verdict == LineVerdict.Failed && l.Text.StartsWith("band missed: L" + number.ToString("000", System.Globalization.CultureInfo.InvariantCulture) + " ", StringComparison.Ordinal)) ? 1 : 0;
+            var hit = lines.Any(l => l.Verdict == LineVerdict.Failed && l.Text.StartsWith("band missed: L" + number.ToString("000", System.Globalization.CultureInfo.InvariantCulture) + " ", StringComparison.Ordinal));
+            caught += hit ? 1 : 0;
+
             others.AddRange(lines.Where(l => l.Verdict == LineVerdict.Failed && !l.Entries.Contains(number.ToString(System.Globalization.CultureInfo.InvariantCulture))).Select(l => l.Text));
         }
-
         Assert.True(caught >= 97, caught + " of 100 sets caught level " + number);
         Assert.True(others.Count <= 1, string.Join("\n", others));
     }
@@ -67,7 +68,8 @@ public sealed class FamilyRuleTests
                 rates[n] = 0.68;
             }
 
-            caught += Decide(rates, seedSet: 2000 + set).Any(l => l.Verdict == LineVerdict.Failed && l.Text.StartsWith("ramp missed", StringComparison.Ordinal)) ? 1 : 0;
+            var hit = Decide(rates, seedSet: 2000 + set).Any(l => l.Verdict == LineVerdict.Failed && l.Text.StartsWith("ramp missed", StringComparison.Ordinal));
+            caught += hit ? 1 : 0;
         }
 
         Assert.True(caught >= 19, caught + " of 20 sets caught the plateau");
@@ -146,7 +148,7 @@ public sealed class FamilyRuleTests
         }
 
         List<LevelResult> Results() => [.. plays.Select(p => Result(p.Key, p.Value, settings.BandOf(p.Key)))];
-        var lines = FamilyRules.Decide(Results, labels =>
+        var lines = FamilyRules.Decide(Results, (labels, _) =>
         {
             foreach (var n in plays.Keys.Where(n => labels.Contains(n.ToString(System.Globalization.CultureInfo.InvariantCulture))).ToList())
             {

@@ -55,7 +55,7 @@ public sealed class SettingsTests
         Assert.Equal((60, 85), (settings.QuestBand.MinPercent, settings.QuestBand.MaxPercent));
         Assert.Equal(new CurveSettings(31, 40, 20, 50, 3, 10, 10, 80, StarBuckets: 5, CoinFlipUnusedPercent: 60, CoinFlipSharePercent: 20), settings.Curve);
         // The bands, the top wins' stars and the ramp are judged as one family, with more seeds where in doubt.
-        Assert.Equal(new FamilySettings(0.01, 5, 1.0, 2.0), settings.Family);
+        Assert.Equal(new FamilySettings(0.01, 6, 1.0, 2.0), settings.Family);
     }
 
     [Theory]

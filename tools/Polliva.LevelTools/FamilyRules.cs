@@ -5,7 +5,11 @@ using Polliva.Game.Play.Session;
 namespace Polliva.LevelTools;
 
 /// <summary>One line the family judges: its verdict, its text, and the entries (by label) whose plays it was measured on, drawn again when it is doubtful.</summary>
-internal sealed record JudgedLine(string Text, LineVerdict Verdict, IReadOnlyList<string> Entries);
+internal sealed record JudgedLine(string Text, LineVerdict Verdict, IReadOnlyList<string> Entries)
+{
+    /// <summary>What the line is of (its kind and level or stretch), the same at every look.</summary>
+    public string Key { get; init; } = Text;
+}
 
 /// <summary>
 /// The report's measured lines as one family (<see cref="FamilySettings"/>): each level's band in the mode it is
@@ -19,8 +23,11 @@ internal static class FamilyRules
     {
         ArgumentNullException.ThrowIfNull(all);
         ArgumentNullException.ThrowIfNull(family);
-        var count = Count(all, curve);
-        List<JudgedLine> lines = [.. Bands(all, family, count), .. curve is null ? [] : TopStars(all, curve, family, count), .. curve is null ? [] : Ramp(all, curve, family, count)];
+        // The levels' lines and the ramp's each take half of alpha: the ramp's few lines then need fewer seeds to decide,
+        // and a stretch is measured on all its levels' plays, so its seeds cost the most.
+        var (levels, ramp) = Counts(all, curve);
+        var ofAlpha = ramp == 0 ? levels : 2 * levels;
+        List<JudgedLine> lines = [.. Bands(all, family, ofAlpha), .. curve is null ? [] : TopStars(all, curve, family, ofAlpha), .. curve is null ? [] : Ramp(all, curve, family, 2 * ramp)];
         return last ? [.. lines.Select(l => l.Verdict == LineVerdict.Doubtful ? l with { Text = l.Text + " (doubtful after its last look: passes)" } : l)] : lines;
     }
 
@@ -29,33 +36,43 @@ internal static class FamilyRules
     /// <paramref name="drawAgain"/>, which doubles their seeds, until none is doubtful or the looks are spent; what is
     /// still doubtful after the last look passes, told so.
     /// </summary>
-    public static List<JudgedLine> Decide(Func<IReadOnlyList<LevelResult>> results, Action<IReadOnlySet<string>> drawAgain, CurveSettings? curve, FamilySettings family)
+    public static List<JudgedLine> Decide(Func<IReadOnlyList<LevelResult>> results, Action<IReadOnlySet<string>, IReadOnlyList<JudgedLine>> drawAgain, CurveSettings? curve, FamilySettings family)
     {
         ArgumentNullException.ThrowIfNull(results);
         ArgumentNullException.ThrowIfNull(drawAgain);
         ArgumentNullException.ThrowIfNull(family);
+        // A line is decided at the first look that decides it, as a sequential test is: plays drawn later for other
+        // lines that share its levels do not reopen it.
+        var decided = new Dictionary<string, JudgedLine>();
+        List<JudgedLine> Look(bool last) => [.. Lines(results(), curve, family, last).Select(l => decided.TryGetValue(l.Key, out var earlier) ? earlier : l)];
         for (var look = 1; look < family.Looks; look++)
         {
-            var labels = Lines(results(), curve, family, last: false).Where(l => l.Verdict == LineVerdict.Doubtful).SelectMany(l => l.Entries).ToHashSet();
-            if (labels.Count == 0)
+            var lines = Look(last: false);
+            foreach (var line in lines.Where(l => l.Verdict != LineVerdict.Doubtful))
+            {
+                decided.TryAdd(line.Key, line);
+            }
+
+            var doubtful = lines.Where(l => l.Verdict == LineVerdict.Doubtful).ToList();
+            if (doubtful.Count == 0)
             {
                 break;
             }
 
-            drawAgain(labels);
+            drawAgain(doubtful.SelectMany(l => l.Entries).ToHashSet(), doubtful);
         }
 
-        return Lines(results(), curve, family, last: true);
+        return Look(last: true);
     }
 
-    /// <summary>How many lines the family holds: the same at every look, so every look shares alpha out alike.</summary>
-    public static int Count(IReadOnlyList<LevelResult> all, CurveSettings? curve)
+    /// <summary>How many lines the family holds, the levels' (bands, stars) and the ramp's: the same at every look, so every look shares alpha out alike.</summary>
+    public static (int Levels, int Ramp) Counts(IReadOnlyList<LevelResult> all, CurveSettings? curve)
     {
         ArgumentNullException.ThrowIfNull(all);
         var bands = all.Count(r => r.Band is not null) + all.Count(r => r.HardBand is not null);
         var stars = curve is null ? 0 : all.Count(r => r.Entry.StarThresholds.Length == 3);
         var windows = curve is null ? 0 : Math.Max(0, Stretches(all, curve).Count - 2);
-        return bands + stars + windows;
+        return (bands + stars, windows);
     }
 
     /// <summary>The plays a level answers to as the game plays it: a level marked hard in hard mode, every other in normal mode.</summary>
@@ -73,7 +90,7 @@ internal static class FamilyRules
             {
                 var verdict = family.Judge(r.Normal.Wins.Count, r.Normal.Plays.Count, band.MinPercent / 100.0, Max(band), count);
                 yield return new JudgedLine(string.Format(CultureInfo.InvariantCulture, "band {0}: {1} won {2:0}% of its plays, its band is {3} ({4} plays)",
-                    Told(verdict), Name(r), r.Normal.WinRate * 100, band, r.Normal.Plays.Count), verdict, [r.Entry.Label]);
+                    Told(verdict), Name(r), r.Normal.WinRate * 100, band, r.Normal.Plays.Count), verdict, [r.Entry.Label]) { Key = "band " + r.Entry.Label };
             }
 
             if (r.HardBand is { } hardBand)
@@ -81,13 +98,13 @@ internal static class FamilyRules
                 if (r.Hard is not { Plays.Count: > 0 } hard)
                 {
                     yield return new JudgedLine(string.Format(CultureInfo.InvariantCulture, "band missed: {0} is marked hard and won nothing in hard mode (no hard parameters), its band is {1}", Name(r), hardBand),
-                        LineVerdict.Failed, [r.Entry.Label]);
+                        LineVerdict.Failed, [r.Entry.Label]) { Key = "hard band " + r.Entry.Label };
                     continue;
                 }
 
                 var verdict = family.Judge(hard.Wins.Count, hard.Plays.Count, hardBand.MinPercent / 100.0, Max(hardBand), count);
                 yield return new JudgedLine(string.Format(CultureInfo.InvariantCulture, "band {0}: {1} is marked hard and won {2:0}% of its plays in hard mode, its band is {3} ({4} plays)",
-                    Told(verdict), Name(r), hard.WinRate * 100, hardBand, hard.Plays.Count), verdict, [r.Entry.Label]);
+                    Told(verdict), Name(r), hard.WinRate * 100, hardBand, hard.Plays.Count), verdict, [r.Entry.Label]) { Key = "hard band " + r.Entry.Label };
             }
         }
     }
@@ -100,7 +117,7 @@ internal static class FamilyRules
             // At or above the rule passes: a short top tenth only draws more seeds where it falls short.
             var verdict = family.Judge(three, top, curve.TopThreeStarPercent / 100.0, 1, count, insideMargin: false);
             yield return new JudgedLine(string.Format(CultureInfo.InvariantCulture, "stars {0}: {1}'s {2} win(s) with most moves left of {3} plays earn three stars {4:0.#} time(s) (at least {5}%)",
-                Told(verdict), Name(r), top, r.Normal.Plays.Count, three, curve.TopThreeStarPercent), verdict, [r.Entry.Label]);
+                Told(verdict), Name(r), top, r.Normal.Plays.Count, three, curve.TopThreeStarPercent), verdict, [r.Entry.Label]) { Key = "stars " + r.Entry.Label };
         }
     }
 
@@ -124,16 +141,16 @@ internal static class FamilyRules
             var left = family.JudgeStep((before.Left - after.Left) / 2, Math.Sqrt(before.LeftVariance + after.LeftVariance) / 2, family.RampStepPercent / 100, count);
             var verdict = (LineVerdict)Math.Min((int)win, (int)left);
             yield return new JudgedLine(string.Format(CultureInfo.InvariantCulture,
-                "ramp {0}: levels {1}-{2} sit on a trend of {3:0.0} points of win rate and {4:0.0} of moves left a stretch (from {5:0.0}% / {6:0.0}% at {7}-{8} to {9:0.0}% / {10:0.0}% at {11}-{12}); at least {13:0.0} in either",
+                "ramp {0}: levels {1}-{2} sit on a trend of {3:0.0} points of win rate and {4:0.0} of moves left a stretch (from {5:0.0}% / {6:0.0}% at {7}-{8} to {9:0.0}% / {10:0.0}% at {11}-{12}, over {14} plays); at least {13:0.0} in either",
                 verdict == LineVerdict.Failed ? "missed" : verdict == LineVerdict.Doubtful ? "doubtful" : "met", Start(now.Key, curve), End(now.Key, curve),
                 (before.Win - after.Win) * 50, (before.Left - after.Left) * 50, before.Win * 100, before.Left * 100, Start(before.Key, curve), End(before.Key, curve),
-                after.Win * 100, after.Left * 100, Start(after.Key, curve), End(after.Key, curve), family.RampStepPercent),
-                verdict, [.. before.Entries, .. after.Entries]);
+                after.Win * 100, after.Left * 100, Start(after.Key, curve), End(after.Key, curve), family.RampStepPercent, before.Plays + after.Plays),
+                verdict, [.. before.Entries, .. after.Entries]) { Key = "ramp " + now.Key.ToString(CultureInfo.InvariantCulture) };
         }
     }
 
     /// <summary>A stretch of main levels as played: its mean win rate and the wins' mean share of moves left, each with the variance the seeds give it.</summary>
-    internal readonly record struct Stretch(int Key, double Win, double WinVariance, double Left, double LeftVariance, IReadOnlyList<string> Entries);
+    internal readonly record struct Stretch(int Key, double Win, double WinVariance, double Left, double LeftVariance, IReadOnlyList<string> Entries, int Plays);
 
     internal static List<Stretch> Stretches(IReadOnlyList<LevelResult> all, CurveSettings curve)
     {
@@ -153,7 +170,7 @@ internal static class FamilyRules
             var withShares = shares.Where(s => s.Count > 0).ToList();
             var left = withShares.Count == 0 ? 0 : withShares.Average(s => s.Average());
             var leftVariance = withShares.Count == 0 ? 0 : withShares.Sum(s => Variance(s) / s.Count) / (withShares.Count * (double)withShares.Count);
-            result.Add(new Stretch(group.Key, win, winVariance, left, leftVariance, [.. played.Select(x => x.Label)]));
+            result.Add(new Stretch(group.Key, win, winVariance, left, leftVariance, [.. played.Select(x => x.Label)], played.Sum(x => x.Stats.Plays.Count)));
         }
 
         return result;

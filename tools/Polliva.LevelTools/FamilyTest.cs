@@ -29,7 +29,7 @@ internal enum LineVerdict
 /// <param name="RampStepPercent">The least fall of the win rate (in points) from one stretch of the ramp to the next, read off the trend through its neighbours.</param>
 internal sealed record FamilySettings(double Alpha, int Looks, double InsideSigmas, double RampStepPercent)
 {
-    /// <summary>The chance a single look at a single line may take of failing a sound line, out of <paramref name="lines"/> lines.</summary>
+    /// <summary>The chance a single look at a single line may take of failing a sound line, out of <paramref name="lines"/> lines sharing alpha.</summary>
     public double LineAlpha(int lines) => Alpha / Math.Max(1, lines) / Math.Max(1, Looks);
 
     /// <summary>The standard normal quantile a z-score must pass at <see cref="LineAlpha"/>, one-sided.</summary>
@@ -66,12 +66,21 @@ internal sealed record FamilySettings(double Alpha, int Looks, double InsideSigm
         return inside >= InsideSigmas ? LineVerdict.Passed : LineVerdict.Doubtful;
     }
 
-    /// <summary>A fall measured with its standard error against a least fall: failed where it is short of it past the critical z, doubtful where short within it.</summary>
+    /// <summary>
+    /// A fall measured with its standard error against a least fall: passed where it clears it by
+    /// <see cref="InsideSigmas"/> standard errors (so a plateau is not let through by one lucky look), failed where it
+    /// is short of it past the critical z, doubtful between.
+    /// </summary>
     public LineVerdict JudgeStep(double fall, double error, double least, int lines)
     {
-        if (fall >= least)
+        if (fall >= least + (Math.Max(0, InsideSigmas) * Math.Max(0, error)))
         {
             return LineVerdict.Passed;
+        }
+
+        if (fall >= least)
+        {
+            return LineVerdict.Doubtful;
         }
 
         if (error <= 0)

@@ -112,8 +112,10 @@ internal sealed class ReportCommand(string root, TextWriter output, TextWriter p
         var drawnAgain = 0;
         var looks = 1;
         var judged = settings.Family is { } family
-            ? FamilyRules.Decide(() => drawn, labels =>
+            ? FamilyRules.Decide(() => drawn, (labels, doubtful) =>
             {
+                progress.WriteLine(string.Format(CultureInfo.InvariantCulture, "look {0}: {1} doubtful line(s) ({2})", looks, doubtful.Count,
+                    string.Join(", ", doubtful.GroupBy(l => l.Text.Split(' ')[0]).Select(g => g.Count().ToString(CultureInfo.InvariantCulture) + " " + g.Key))));
                 var again = Enumerable.Range(0, entries.Count).Where(i => labels.Contains(entries[i].Entry.Label)).ToList();
                 foreach (var group in again.GroupBy(i => normalPlays[i].Count))
                 {
