@@ -8,7 +8,8 @@ namespace Polliva.LevelTools.Tests;
 /// </summary>
 public sealed class CurveRuleTests
 {
-    private static readonly CurveSettings Settings = new(EasyFrom: 31, EasyUnusedPercent: 40, RampStretch: 20, LowPercent: 50, LowRun: 3, EarlyLossPercent: 10, TopWinsPercent: 10, TopThreeStarPercent: 80);
+    private static readonly CurveSettings Settings = new(EasyFrom: 31, EasyUnusedPercent: 40, RampStretch: 20, LowPercent: 50, LowRun: 3, EarlyLossPercent: 10, TopWinsPercent: 10, TopThreeStarPercent: 80,
+        CoinFlipUnusedPercent: 60, CoinFlipSharePercent: 20);
 
     private static readonly int[] Thresholds = [100, 200, 300];
 
@@ -21,6 +22,9 @@ public sealed class CurveRuleTests
         ["a level won every time with 60% of its moves left"] = (set => set[35] = Plays(won: 10, movesLeft: 12), "too easy: L035 is won every time with 60% of its moves unused"),
         ["a stretch no harder than the one before"] = (set => { for (var n = 21; n <= 40; n++) { set[n] = Plays(won: 9, movesLeft: 6); } }, "no ramp: levels 21-40 win 90.0% with 30.0% of moves left, no harder than 1-20"),
         ["three hard levels in a row"] = (set => { set[36] = Plays(won: 4, movesLeft: 5); set[37] = Plays(won: 4, movesLeft: 5); set[38] = Plays(won: 4, movesLeft: 5); }, "hard run: 3 levels in a row win less than 50% (L036 40%, L037 40%, L038 40%)"),
+        ["a fifth won with most moves unused beside a fifth lost"] = (set => set[14] = [.. Plays(won: 8, movesLeft: 13).Take(2), .. Plays(won: 8, movesLeft: 4).Skip(2)],
+            "all or nothing: L014 is won with more than 60% of its moves unused in 2 of 10 plays and lost in 2"),
+        ["a tenth won with most moves unused beside a fifth lost"] = (set => set[14] = [.. Plays(won: 8, movesLeft: 13).Take(1), .. Plays(won: 8, movesLeft: 4).Skip(1)], null),
         ["two early losses in ten"] = (set => set[12] = [.. Plays(won: 8, movesLeft: 5).SkipLast(2), Lost(9, movesLeft: 7), Lost(10, movesLeft: 8)], "early losses: L012 loses 2 of 10 plays with more than a third of its moves unused (at most 10%; seeds 9 10)"),
         ["more moves left earning fewer stars"] = (
             set => set[15] = [.. Enumerable.Range(1, 30).Select(seed => seed <= 13 ? Won(seed, movesLeft: 3, points: 300) : seed <= 27 ? Won(seed, movesLeft: 8, points: 150) : Won(seed, movesLeft: 10, points: 300))],

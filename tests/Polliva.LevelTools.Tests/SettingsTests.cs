@@ -53,7 +53,9 @@ public sealed class SettingsTests
         Assert.True(settings.BandOf(200)!.MinPercent < settings.BandOf(20)!.MinPercent);
         Assert.Equal((25, 50), (settings.HardLevelBand.MinPercent, settings.HardLevelBand.MaxPercent));
         Assert.Equal((60, 85), (settings.QuestBand.MinPercent, settings.QuestBand.MaxPercent));
-        Assert.Equal(new CurveSettings(31, 40, 20, 50, 3, 10, 10, 80, StarBuckets: 5, AllowanceSigmas: 1.5), settings.Curve);
+        Assert.Equal(new CurveSettings(31, 40, 20, 50, 3, 10, 10, 80, StarBuckets: 5, CoinFlipUnusedPercent: 60, CoinFlipSharePercent: 20), settings.Curve);
+        // The bands, the top wins' stars and the ramp are judged as one family, with more seeds where in doubt.
+        Assert.Equal(new FamilySettings(0.01, 6, 1.0, 2.0), settings.Family);
     }
 
     [Theory]
@@ -89,6 +91,14 @@ public sealed class SettingsTests
     private static string WithCurve(string extra) =>
         Good.Replace("\"questBand\": { \"minPercent\": 70 }", "\"questBand\": { \"minPercent\": 70 }, \"curve\": { \"easyFrom\": 31, \"easyUnusedPercent\": 40, \"rampStretch\": 20, "
             + "\"lowPercent\": 50, \"lowRun\": 3, \"earlyLossPercent\": 10, \"topWinsPercent\": 10, \"topThreeStarPercent\": 80" + extra + " }", StringComparison.Ordinal);
+
+    [Theory]
+    [InlineData("\"alpha\": 0, \"looks\": 5, \"insideSigmas\": 1, \"rampStepPercent\": 2", "'s.json' family.alpha is missing or not a number from 1E-06 to 0.5.")]
+    [InlineData("\"alpha\": 0.01, \"looks\": 9, \"insideSigmas\": 1, \"rampStepPercent\": 2", "'s.json' family.looks is missing or not a whole number from 1 to 8.")]
+    [InlineData("\"alpha\": 0.01, \"looks\": 5, \"rampStepPercent\": 2", "'s.json' family.insideSigmas is missing or not a number from 0 to 5.")]
+    public void AFamilyOutOfRangeIsRefusedWithItsField(string family, string message) =>
+        Assert.Equal(message, Assert.Throws<LevelToolException>(() => ToolSettings.Parse(Good.Replace("\"questBand\": { \"minPercent\": 70 }",
+            "\"questBand\": { \"minPercent\": 70 }, \"family\": { " + family + " }", StringComparison.Ordinal), "s.json")).Message);
 
     [Fact]
     public void SettingsWithoutACurveCheckOnlyTheBands() => Assert.Null(ToolSettings.Parse(Good, "s.json").Curve);

@@ -16,8 +16,12 @@ internal sealed record LevelResult(LevelStats Normal, LevelStats? Hard, MainEntr
 /// <param name="StarDropSigmas">How many standard errors a group with more moves left must fall below a group with fewer before the fall counts as fewer stars, not the luck of the seeds.</param>
 /// <param name="AllowanceSigmas">How many standard errors of a measured share (a win rate, the top wins' three-star share) at the edge it passed, over the plays or wins it was measured on, it may lie past that edge and still pass, told as passing only within the allowance; 0 checks exactly.</param>
 internal sealed record CurveSettings(int EasyFrom, int EasyUnusedPercent, int RampStretch, int LowPercent, int LowRun, int EarlyLossPercent, int TopWinsPercent, int TopThreeStarPercent,
-    int StarBuckets = CurveSettings.DefaultStarBuckets, double StarDropSigmas = CurveSettings.DefaultStarDropSigmas, double AllowanceSigmas = 0)
+    int StarBuckets = CurveSettings.DefaultStarBuckets, double StarDropSigmas = CurveSettings.DefaultStarDropSigmas, double AllowanceSigmas = 0,
+    int CoinFlipUnusedPercent = 0, int CoinFlipSharePercent = 0)
 {
+    /// <summary>Whether the all-or-nothing rule is on: a level may not win <see cref="CoinFlipSharePercent"/> of its plays with more than <see cref="CoinFlipUnusedPercent"/> of its moves unused while losing as many.</summary>
+    public bool ChecksCoinFlips => CoinFlipUnusedPercent > 0 && CoinFlipSharePercent > 0;
+
     public const int DefaultStarBuckets = 5;
 
     /// <summary>One-sided 1 % a comparison: a level whose stars do not depend on moves left is told about one time in thirty over its ten pairs of groups.</summary>
@@ -32,12 +36,16 @@ internal sealed record CurveSettings(int EasyFrom, int EasyUnusedPercent, int Ra
 internal static class CurveRules
 {
     /// <summary>Every broken rule, each naming its level or stretch and the figures.</summary>
-    public static List<string> Findings(IReadOnlyList<LevelResult> all, CurveSettings settings)
+    /// <remarks>With <paramref name="family"/> the ramp and the top wins' stars are left to <see cref="FamilyRules"/>, which judges them with the bands as one family.</remarks>
+    public static List<string> Findings(IReadOnlyList<LevelResult> all, CurveSettings settings, bool family = false)
     {
         ArgumentNullException.ThrowIfNull(all);
         ArgumentNullException.ThrowIfNull(settings);
-        return [.. TooEasy(all, settings), .. Ramp(all, settings), .. LowRuns(all, settings), .. EarlyLosses(all, settings),
-            .. all.SelectMany(r => StarLines(Name(r), r.Entry.StarThresholds, r.Normal.Wins, settings)).Where(l => !l.Allowed).Select(l => l.Text)];
+        return family
+            ? [.. TooEasy(all, settings), .. LowRuns(all, settings), .. EarlyLosses(all, settings), .. CoinFlips(all, settings),
+                .. all.SelectMany(r => StarFallLines(Name(r), r.Entry.StarThresholds, r.Normal.Wins, settings))]
+            : [.. TooEasy(all, settings), .. Ramp(all, settings), .. LowRuns(all, settings), .. EarlyLosses(all, settings), .. CoinFlips(all, settings),
+                .. all.SelectMany(r => StarLines(Name(r), r.Entry.StarThresholds, r.Normal.Wins, settings)).Where(l => !l.Allowed).Select(l => l.Text)];
     }
 
     /// <summary>The star lines that pass only within the sampling allowance: not failures, told so the raw share stays in sight.</summary>
@@ -156,7 +164,8 @@ internal static class CurveRules
         var run = new List<LevelResult>();
         foreach (var r in all.Where(r => !r.Entry.IsQuest).Append(null))
         {
-            if (r is not null && r.Normal.WinRate * 100 < settings.LowPercent)
+            // A hard level counts as the game plays it, in hard mode.
+            if (r is not null && FamilyRules.AsPlayed(r).WinRate * 100 < settings.LowPercent)
             {
                 run.Add(r);
                 continue;
@@ -165,7 +174,7 @@ internal static class CurveRules
             if (run.Count >= settings.LowRun)
             {
                 yield return string.Format(CultureInfo.InvariantCulture, "hard run: {0} levels in a row win less than {1}% ({2})",
-                    run.Count, settings.LowPercent, string.Join(", ", run.Select(x => string.Format(CultureInfo.InvariantCulture, "{0} {1:0}%", Name(x), x.Normal.WinRate * 100))));
+                    run.Count, settings.LowPercent, string.Join(", ", run.Select(x => string.Format(CultureInfo.InvariantCulture, "{0} {1:0}%{2}", Name(x), FamilyRules.AsPlayed(x).WinRate * 100, FamilyRules.AsPlayed(x) == x.Normal ? string.Empty : " hard"))));
             }
 
             run.Clear();
@@ -188,6 +197,38 @@ internal static class CurveRules
                 {
                     yield return string.Format(CultureInfo.InvariantCulture, "early losses: {0}{1} loses {2} of {3} plays with more than a third of its moves unused (at most {4}%; seeds {5})",
                         Name(r), hard ? " in hard mode" : string.Empty, early.Count, stats.Plays.Count, settings.EarlyLossPercent, string.Join(" ", early.Select(p => p.Seed)));
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// Levels that are all or nothing: many plays won with most of their moves unused beside many lost, so whether a
+    /// player wins is decided by the first boards dealt, not by how the moves are spent.
+    /// </summary>
+    private static IEnumerable<string> CoinFlips(IReadOnlyList<LevelResult> all, CurveSettings settings)
+    {
+        if (!settings.ChecksCoinFlips)
+        {
+            yield break;
+        }
+
+        foreach (var r in all)
+        {
+            foreach (var (stats, hard) in new[] { (r.Normal, false), (r.Hard, true) })
+            {
+                if (stats is null || stats.Plays.Count == 0 || !HasMoveLimit(stats.Level))
+                {
+                    continue;
+                }
+
+                var limit = LimitOf(stats.Level, hard, stats.Level.Stages.Count - 1);
+                var easy = stats.Wins.Count(p => p.MovesLeft * 100 > settings.CoinFlipUnusedPercent * limit);
+                var lost = stats.Plays.Count(p => p.Outcome == PlayOutcome.Lost);
+                if (easy * 100 >= settings.CoinFlipSharePercent * stats.Plays.Count && lost * 100 >= settings.CoinFlipSharePercent * stats.Plays.Count)
+                {
+                    yield return string.Format(CultureInfo.InvariantCulture, "all or nothing: {0}{1} is won with more than {2}% of its moves unused in {3} of {4} plays and lost in {5} (at most {6}% of either beside the other)",
+                        Name(r), hard ? " in hard mode" : string.Empty, settings.CoinFlipUnusedPercent, easy, stats.Plays.Count, lost, settings.CoinFlipSharePercent);
                 }
             }
         }
@@ -218,10 +259,9 @@ internal static class CurveRules
             yield break;
         }
 
-        if (StarFall(thresholds, wins, settings) is { } fall)
+        foreach (var line in StarFallLines(name, thresholds, wins, settings))
         {
-            yield return (string.Format(CultureInfo.InvariantCulture, "stars: {0}'s wins with {1} moves left earn {2:0.00} stars on average, fewer than those with {3} ({4:0.00}; {5:0.0} standard errors)",
-                name, Span(fall.More.Fewest, fall.More.Most), fall.More.Stars, Span(fall.Fewer.Fewest, fall.Fewer.Most), fall.Fewer.Stars, fall.Sigmas), false);
+            yield return (line, false);
         }
 
         var (three, count) = TopThreeStars(wins, thresholds, settings.TopWinsPercent);
@@ -233,6 +273,15 @@ internal static class CurveRules
                 allowed ? " met within allowance" : string.Empty, name, count, three, settings.TopThreeStarPercent,
                 allowed ? string.Format(CultureInfo.InvariantCulture, "; {0:0.#} standard error(s) of {1} wins allow {2:0.0} points", settings.AllowanceSigmas, count,
                     WinRateBand.AllowancePoints(settings.TopThreeStarPercent, count, settings.AllowanceSigmas)) : string.Empty), allowed);
+        }
+    }
+
+    private static IEnumerable<string> StarFallLines(string name, IReadOnlyList<int> thresholds, IReadOnlyList<PlayResult> wins, CurveSettings settings)
+    {
+        if (thresholds.Count == 3 && wins.Count > 0 && StarFall(thresholds, wins, settings) is { } fall)
+        {
+            yield return string.Format(CultureInfo.InvariantCulture, "stars: {0}'s wins with {1} moves left earn {2:0.00} stars on average, fewer than those with {3} ({4:0.00}; {5:0.0} standard errors)",
+                name, Span(fall.More.Fewest, fall.More.Most), fall.More.Stars, Span(fall.Fewer.Fewest, fall.Fewer.Most), fall.Fewer.Stars, fall.Sigmas);
         }
     }
 

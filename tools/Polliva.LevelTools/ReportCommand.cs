@@ -86,23 +86,70 @@ internal sealed class ReportCommand(string root, TextWriter output, TextWriter p
         var plays = workers <= 1
             ? runner.PlayHere(levels, jobs, j => Done(j + 1))
             : PlayRunner.PlayOnWorkers(options.Arguments, root, jobs.Count, workers, Done);
-        var all = new List<LevelResult>();
+        var normalPlays = new List<PlayResult>[entries.Count];
+        var hardPlays = new List<PlayResult>[entries.Count];
+        for (var i = 0; i < entries.Count; i++)
+        {
+            normalPlays[i] = [.. jobs.Select((j, n) => (j, n)).Where(x => x.j.Level == i && !x.j.Hard).Select(x => plays[x.n])];
+            hardPlays[i] = [.. jobs.Select((j, n) => (j, n)).Where(x => x.j.Level == i && x.j.Hard).Select(x => plays[x.n])];
+        }
+
+        List<LevelResult> Results() => [.. entries.Select((e, i) => Result(e.Level, e.Entry, normalPlays[i], hardPlays[i], settings, hardFrom))];
+        var all = Results();
         for (var i = 0; i < entries.Count; i++)
         {
             var (level, entry) = entries[i];
-            var stats = new LevelStats(level, [.. jobs.Select((j, n) => (j, n)).Where(x => x.j.Level == i && !x.j.Hard).Select(x => plays[x.n])]);
-            var hardPlays = jobs.Select((j, n) => (j, n)).Where(x => x.j.Level == i && x.j.Hard).Select(x => plays[x.n]).ToList();
-            var hard = BotPlayer.HasHardMode(level) ? new LevelStats(level, hardPlays) : null;
-            // A quest has its own band and always carries hard parameters; a gate's entry is never marked hard.
-            var result = new LevelResult(stats, hard, entry, entry.IsQuest ? settings.QuestBand : settings.BandOf(level.Number),
-                entry.Difficulty == LevelDifficulty.Hard && !entry.IsQuest ? settings.HardLevelBand : null,
-                entry.IsQuest || (hardFrom is { } start && entry.DotIndex >= start));
-            all.Add(result);
+            var (stats, hard) = (all[i].Normal, all[i].Hard);
             progress.WriteLine(string.Format(CultureInfo.InvariantCulture, "[{0}/{1}] {2}: {3}/{4} won{5}{6}",
                 i + 1, entries.Count, entry.IsQuest ? level.Name + " (" + entry.Label + ")" : level.Name, stats.Wins.Count, stats.Plays.Count,
                 hard is null ? string.Empty : string.Format(CultureInfo.InvariantCulture, ", hard {0}/{1}", hard.Wins.Count, hard.Plays.Count),
                 stats.Failures.Any() ? ", " + stats.Failures.Count() + " failed" : string.Empty));
         }
+
+        // The table, the other rules and calibration read the report's own seeds; only the family's lines read what doubt draws.
+        var drawn = all;
+        // A doubtful line is measured again on twice its seeds, until it is decided or its looks are spent.
+        var drawnAgain = 0;
+        var looks = 1;
+        var judged = settings.Family is { } family
+            ? FamilyRules.Decide(() => drawn, (labels, doubtful) =>
+            {
+                progress.WriteLine(string.Format(CultureInfo.InvariantCulture, "look {0}: {1} doubtful line(s) ({2})", looks, doubtful.Count,
+                    string.Join(", ", doubtful.GroupBy(l => l.Text.Split(' ')[0]).Select(g => g.Count().ToString(CultureInfo.InvariantCulture) + " " + g.Key))));
+                var again = Enumerable.Range(0, entries.Count).Where(i => labels.Contains(entries[i].Entry.Label)).ToList();
+                foreach (var group in again.GroupBy(i => normalPlays[i].Count))
+                {
+                    // The workers read the report's own command line: a report of files hands them the doubtful files, a report of the
+                    // database their numbers, as the report picks them (the quests of a gate come with the level they follow).
+                    var numbers = group.Select(i => entries[i].Entry.Number).Distinct().Order().ToList();
+                    var share = options.Files.Count > 0 ? [.. group] : Enumerable.Range(0, entries.Count).Where(i => numbers.Contains(entries[i].Entry.Number)).ToList();
+                    var (seedBase, seeds) = (options.SeedBase + group.Key, group.Key);
+                    var shareLevels = share.Select(i => entries[i].Level).ToList();
+                    var shareJobs = PlayRunner.Jobs(shareLevels, seedBase, seeds);
+                    var shareWorkers = Math.Min(options.Cores, shareJobs.Count);
+                    var arguments = options.Files.Count > 0
+                        ? [options.Command, .. share.Select(i => entries[i].Entry.File), .. options.Arguments.Skip(1).Where(a => !options.Files.Contains(a))]
+                        : options.Arguments.Concat(["--levels", string.Join(',', numbers)]).ToList();
+                    arguments.AddRange(["--seeds", seeds.ToString(CultureInfo.InvariantCulture), "--seed-base", seedBase.ToString(CultureInfo.InvariantCulture)]);
+                    var more = shareWorkers <= 1 ? runner.PlayHere(shareLevels, shareJobs) : PlayRunner.PlayOnWorkers(arguments, root, shareJobs.Count, shareWorkers);
+                    for (var j = 0; j < shareJobs.Count; j++)
+                    {
+                        var target = shareJobs[j].Hard ? hardPlays[share[shareJobs[j].Level]] : normalPlays[share[shareJobs[j].Level]];
+                        // An entry that came along by its number may hold some of these seeds already.
+                        if (target.All(p => p.Seed != more[j].Seed))
+                        {
+                            target.Add(more[j]);
+                            drawnAgain++;
+                        }
+                    }
+                }
+
+                drawn = Results();
+                looks++;
+                progress.WriteLine(string.Format(CultureInfo.InvariantCulture, "look {0}: {1} entr(y/ies) drawn again ({2} plays drawn again so far, {3:0.0} s)",
+                    looks, again.Count, drawnAgain, clock.Elapsed.TotalSeconds));
+            }, settings.Curve, family)
+            : null;
 
         var playTime = clock.Elapsed;
         if (options.PlaysFile is { } playsFile)
@@ -111,12 +158,12 @@ internal sealed class ReportCommand(string root, TextWriter output, TextWriter p
             output.WriteLine("plays: " + playsFile);
         }
 
-        WriteTable(all, options, settings.Curve?.AllowanceSigmas ?? 0);
+        WriteTable(all, options, settings.Family is null ? settings.Curve?.AllowanceSigmas ?? 0 : 0);
         var broken = WriteFailures([.. all.Select(r => r.Normal)], hard: false)
             | WriteFailures([.. all.Where(r => r.Hard is not null).Select(r => r.Hard!)], hard: true)
             | WriteRules(all.Select(s => s.Normal.Level).ToList())
-            | WriteBands(all, settings.Curve?.AllowanceSigmas ?? 0)
-            | WriteCurve(all, settings.Curve)
+            | (judged is not null ? WriteFamily(judged, settings.Family!, looks, drawnAgain) : WriteBands(all, settings.Curve?.AllowanceSigmas ?? 0))
+            | WriteCurve(all, settings.Curve, settings.Family is not null)
             | WriteVariety(options.Files.Count > 0 || options.Levels is not null ? null : entries, settings.Variety);
         if (options.Chart is { } chart)
         {
@@ -142,6 +189,16 @@ internal sealed class ReportCommand(string root, TextWriter output, TextWriter p
             all.Count, all.Count(r => r.Entry.IsQuest), options.Seeds, options.SeedBase, options.SeedBase + options.Seeds - 1, jobs.Count, playTime.TotalSeconds,
             Math.Max(1, workers), GreedyPolicy.Name));
         return broken || fatal || refused > 0 || all.Any(s => s.Normal.Wins.Count == 0) ? 1 : 0;
+    }
+
+    private static LevelResult Result(PlayableLevel level, MainEntry entry, List<PlayResult> normal, List<PlayResult> hardPlays, ToolSettings settings, int? hardFrom)
+    {
+        var stats = new LevelStats(level, [.. normal.OrderBy(p => p.Seed)]);
+        var hard = BotPlayer.HasHardMode(level) ? new LevelStats(level, [.. hardPlays.OrderBy(p => p.Seed)]) : null;
+        // A quest has its own band and always carries hard parameters; a gate's entry is never marked hard.
+        return new LevelResult(stats, hard, entry, entry.IsQuest ? settings.QuestBand : settings.BandOf(level.Number),
+            entry.Difficulty == LevelDifficulty.Hard && !entry.IsQuest ? settings.HardLevelBand : null,
+            entry.IsQuest || (hardFrom is { } start && entry.DotIndex >= start));
     }
 
     private void WriteTable(List<LevelResult> all, Options options, double allowanceSigmas)
@@ -234,19 +291,32 @@ internal sealed class ReportCommand(string root, TextWriter output, TextWriter p
         return findings.Count > 0;
     }
 
-    private bool WriteCurve(List<LevelResult> all, CurveSettings? curve)
+    /// <summary>The family's lines that did not pass at once: the doubtful ones told, the failed ones failing the report.</summary>
+    private bool WriteFamily(List<JudgedLine> lines, FamilySettings family, int looks, int drawnAgain)
+    {
+        output.WriteLine(string.Format(CultureInfo.InvariantCulture, "family: {0} lines judged as one ({1}); {2} look(s), {3} plays drawn again for doubtful lines",
+            lines.Count, family, looks, drawnAgain));
+        foreach (var line in lines.Where(l => l.Verdict != LineVerdict.Passed).OrderBy(l => l.Verdict))
+        {
+            output.WriteLine(line.Text);
+        }
+
+        return lines.Any(l => l.Verdict == LineVerdict.Failed);
+    }
+
+    private bool WriteCurve(List<LevelResult> all, CurveSettings? curve, bool family)
     {
         if (curve is null)
         {
             return false;
         }
 
-        foreach (var allowed in CurveRules.StarAllowances(all, curve))
+        foreach (var allowed in family ? [] : CurveRules.StarAllowances(all, curve))
         {
             output.WriteLine(allowed);
         }
 
-        var findings = CurveRules.Findings(all, curve);
+        var findings = CurveRules.Findings(all, curve, family);
         foreach (var finding in findings)
         {
             output.WriteLine(finding);

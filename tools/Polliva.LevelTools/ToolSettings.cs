@@ -85,8 +85,9 @@ internal sealed class ToolSettings
 
     private readonly List<(int From, int To, WinRateBand Band)> stretches;
 
-    private ToolSettings(List<(int From, int To, WinRateBand Band)> stretches, WinRateBand hard, WinRateBand quest, CurveSettings? curve, VarietySettings? variety, StarSettings? stars)
+    private ToolSettings(List<(int From, int To, WinRateBand Band)> stretches, WinRateBand hard, WinRateBand quest, CurveSettings? curve, VarietySettings? variety, StarSettings? stars, FamilySettings? family)
     {
+        Family = family;
         Variety = variety;
         Stars = stars;
         this.stretches = stretches;
@@ -97,6 +98,12 @@ internal sealed class ToolSettings
 
     /// <summary>The difficulty curve's rules; none when the settings have no 'curve' object, and then only the bands are checked.</summary>
     public CurveSettings? Curve { get; }
+
+    /// <summary>
+    /// The family the measured lines (bands, top-wins stars, the ramp) are judged as, with more seeds for a doubtful
+    /// line; none when the settings have no 'family' object, and then each line is judged alone on the report's seeds.
+    /// </summary>
+    public FamilySettings? Family { get; }
 
     /// <summary>The variety rules over the whole set; none when the settings have no 'variety' object.</summary>
     public VarietySettings? Variety { get; }
@@ -166,7 +173,9 @@ internal sealed class ToolSettings
                 Int(c, "earlyLossPercent", file, "curve", 0, 100), Int(c, "topWinsPercent", file, "curve", 1, 100), Int(c, "topThreeStarPercent", file, "curve", 0, 100),
                 c.TryGetProperty("starBuckets", out _) ? Int(c, "starBuckets", file, "curve", 1, 100) : CurveSettings.DefaultStarBuckets,
                 c.TryGetProperty("starDropSigmas", out _) ? Number(c, "starDropSigmas", file, "curve", 0, 10) : CurveSettings.DefaultStarDropSigmas,
-                c.TryGetProperty("allowanceSigmas", out _) ? Number(c, "allowanceSigmas", file, "curve", 0, 3) : 0);
+                c.TryGetProperty("allowanceSigmas", out _) ? Number(c, "allowanceSigmas", file, "curve", 0, 3) : 0,
+                c.TryGetProperty("coinFlipUnusedPercent", out _) ? Int(c, "coinFlipUnusedPercent", file, "curve", 1, 100) : 0,
+                c.TryGetProperty("coinFlipSharePercent", out _) ? Int(c, "coinFlipSharePercent", file, "curve", 1, 100) : 0);
         }
 
         VarietySettings? variety = null;
@@ -182,7 +191,14 @@ internal sealed class ToolSettings
                 Int(st, "resampleSeed", file, "stars", int.MinValue, int.MaxValue), Labels(st, "resampledLevels", file, "stars"));
         }
 
-        return new ToolSettings(stretches, Band(Object(root, "hardLevelBand", file), file, "hardLevelBand"), Band(Object(root, "questBand", file), file, "questBand"), curve, variety, stars);
+        FamilySettings? family = null;
+        if (root.TryGetProperty("family", out var f))
+        {
+            family = new FamilySettings(Number(f, "alpha", file, "family", 1e-6, 0.5), Int(f, "looks", file, "family", 1, 8),
+                Number(f, "insideSigmas", file, "family", 0, 5), Number(f, "rampStepPercent", file, "family", 0, 50));
+        }
+
+        return new ToolSettings(stretches, Band(Object(root, "hardLevelBand", file), file, "hardLevelBand"), Band(Object(root, "questBand", file), file, "questBand"), curve, variety, stars, family);
     }
 
     /// <summary>Entry labels as the report names them ("33", "gate 1 quest 3"), or "all" for every entry: null then.</summary>
