@@ -37,6 +37,7 @@ internal static class LayoutCheck
         Popups(manager, findings);
         Buttons(ScreenWalk.Buttons(roots), findings);
         var probes = new List<ContrastProbe>();
+        var overlay = OverlayBoxes();
         foreach (var label in ScreenWalk.Labels(roots))
         {
             if (ScreenWalk.ViewComponentOf(label.Label.SceneObject) is not { } view)
@@ -45,7 +46,8 @@ internal static class LayoutCheck
             }
 
             Text(label, view, findings);
-            if (label.Label.Alpha >= 0.9f && !Below(manager, view, covering) && Probe(label) is { } probe)
+            if (label.Label.Alpha >= 0.9f && !Below(manager, view, covering) && Probe(label) is { } probe
+                && !overlay.Any(box => Intersection(box, probe.Rect) is not null))
             {
                 probes.Add(probe);
             }
@@ -83,6 +85,22 @@ internal static class LayoutCheck
         }
 
         return findings;
+    }
+
+    /// <summary>The boxes the engine's overlay drew over the game last frame (a check scene's step panel), in window pixels from the top-left.</summary>
+    private static List<Rect> OverlayBoxes()
+    {
+        var boxes = new List<Rect>();
+        foreach (var command in DebugDraw.LastDrawn)
+        {
+            if (command.Kind == DebugDrawCommandKind.Box)
+            {
+                var r = command.Rect;
+                boxes.Add(new Rect(r.X, Screen.Height - (r.Y + r.Height), r.Width, r.Height));
+            }
+        }
+
+        return boxes;
     }
 
     private static void Popups(UIViewManager? manager, List<LayoutFinding> findings)
@@ -208,8 +226,9 @@ internal static class LayoutCheck
             findings.Add(new LayoutFinding(name, label.Path, LayoutRule.TextOutsideLabel, $"drawn {Describe(drawn)} beyond the label's {Describe(label.Rect)}"));
         }
 
+        // A text in a list scrolls past the screen's edge like the rest of the list; across the list it must not.
         var screen = new Rect(0f, 0f, Screen.Width, Screen.Height);
-        if (Leaves(drawn, screen))
+        if (ListOf(widget.SceneObject) is null && Leaves(drawn, screen))
         {
             findings.Add(new LayoutFinding(name, label.Path, LayoutRule.TextCut, $"drawn {Describe(drawn)} past the screen's edge"));
         }

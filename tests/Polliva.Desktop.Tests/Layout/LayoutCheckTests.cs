@@ -89,7 +89,7 @@ public sealed class LayoutCheckTests(Xunit.Abstractions.ITestOutputHelper output
         var error = process.StandardError.ReadToEndAsync(cancel);
         using var limit = CancellationTokenSource.CreateLinkedTokenSource(cancel);
         // Long scenes draw a few thousand frames through a software renderer, beside the other runs.
-        limit.CancelAfter(TimeSpan.FromMinutes(6));
+        limit.CancelAfter(TimeSpan.FromMinutes(10));
         try
         {
             await process.WaitForExitAsync(limit.Token);
@@ -97,11 +97,11 @@ public sealed class LayoutCheckTests(Xunit.Abstractions.ITestOutputHelper output
         catch (OperationCanceledException)
         {
             process.Kill(entireProcessTree: true);
-            return ([], $"{scene} ({orientation}): the program did not run the steps within six minutes");
+            return ([], $"{scene} ({orientation}): the program did not run the steps within ten minutes");
         }
 
         var steps = File.Exists(report)
-            ? (await File.ReadAllLinesAsync(report, cancel)).Where(line => line.Length > 0).Select(line => LayoutStep.Parse(line, orientation)).ToList()
+            ? (await File.ReadAllLinesAsync(report, cancel)).Where(line => line.Length > 0).Select(LayoutStep.Parse).ToList()
             : [];
         // The steps' outcomes are the headless steps test's to judge (exit 3); the views they reach are checked all the same.
         return process.ExitCode is 0 or 3 && steps.Count > 0
@@ -112,10 +112,10 @@ public sealed class LayoutCheckTests(Xunit.Abstractions.ITestOutputHelper output
     private static string Tail(string text) => string.Join('\n', text.Split('\n').TakeLast(15));
 }
 
-/// <summary>One step's layout check as the program reported it, with the orientation its window started in.</summary>
-internal sealed record LayoutStep(string Scene, int Step, string Title, string Started, string Orientation, List<LayoutFinding> Findings)
+/// <summary>One step's layout check as the program reported it.</summary>
+internal sealed record LayoutStep(string Scene, int Step, string Title, string Orientation, List<LayoutFinding> Findings)
 {
-    public static LayoutStep Parse(string line, string started)
+    public static LayoutStep Parse(string line)
     {
         using var document = JsonDocument.Parse(line);
         var root = document.RootElement;
@@ -123,7 +123,7 @@ internal sealed record LayoutStep(string Scene, int Step, string Title, string S
             .Select(f => new LayoutFinding(f.GetProperty("view").GetString()!, f.GetProperty("path").GetString()!, f.GetProperty("rule").GetString()!, f.GetProperty("detail").GetString()!))
             .ToList();
         return new LayoutStep(root.GetProperty("scene").GetString()!, root.GetProperty("step").GetInt32(), root.GetProperty("title").GetString()!,
-            started, root.GetProperty("orientation").GetString()!, findings);
+            root.GetProperty("orientation").GetString()!, findings);
     }
 }
 
