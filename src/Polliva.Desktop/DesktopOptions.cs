@@ -6,7 +6,7 @@ namespace Polliva.Desktop;
 public sealed record DesktopOptions
 {
     public const string Usage =
-        "usage: Polliva.Desktop [--data DIR] [--headless] [--landscape | --window WxH] [--frames N] [--screenshot PATH] [--scene NAME [--steps] | --scene list] [--drive] [--backend URL] [--country XX] [--store dev|play] [--ads mediation|simulated] [--open-notification ID] [--push allow|deny] [--open-push ID] [GAME-LINK]";
+        "usage: Polliva.Desktop [--data DIR] [--headless] [--landscape | --window WxH] [--frames N] [--screenshot PATH] [--scene NAME [--steps [--layout PATH]] | --scene list] [--drive] [--backend URL] [--country XX] [--store dev|play] [--ads mediation|simulated] [--open-notification ID] [--push allow|deny] [--open-push ID] [GAME-LINK]";
 
     /// <summary>The window's size without an option: a phone held upright.</summary>
     public const int PortraitWidth = 540;
@@ -37,6 +37,9 @@ public sealed record DesktopOptions
     public bool RunSteps { get; init; }
 
     public string? Scene { get; init; }
+
+    /// <summary>With --steps: after each step, check the view's layout on the drawn frame and append what was found to this file.</summary>
+    public string? LayoutReport { get; init; }
 
     /// <summary>Read commands from standard input, one a line, and answer each on standard output, on fixed frame times, until told to quit.</summary>
     public bool Drive { get; init; }
@@ -105,6 +108,9 @@ public sealed record DesktopOptions
                     break;
                 case "--steps":
                     options = options with { RunSteps = true };
+                    break;
+                case "--layout":
+                    options = options with { LayoutReport = Value(args, ref i) };
                     break;
                 case "--drive":
                     options = options with { Drive = true };
@@ -192,6 +198,11 @@ public sealed record DesktopOptions
         if (options.RunSteps && (options.Scene is null || options.Scene == CheckSceneCatalogue.ListArgument))
         {
             throw new ArgumentException("--steps runs a check scene's steps, so it needs --scene NAME.");
+        }
+
+        if (options.LayoutReport is not null && (!options.RunSteps || options.Headless))
+        {
+            throw new ArgumentException("--layout checks each step's drawn frame, so it needs --steps and a window.");
         }
 
         if (options.Drive && (options.RunSteps || options.Frames > 0 || options.ScreenshotPath is not null))

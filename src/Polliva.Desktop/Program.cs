@@ -242,7 +242,7 @@ public static class Program
         StartupTrace.Reached("scene-loading");
         if (options.RunSteps)
         {
-            CheckStepAutoRun.Begin(scene, options.ScreenshotPath);
+            CheckStepAutoRun.Begin(scene, options.ScreenshotPath, options.LayoutReport);
         }
 
         return true;

@@ -33,6 +33,7 @@ public sealed class DesktopOptionsTests
         var options = DesktopOptions.Parse(["--scene", "ui-check", "--steps", "--screenshot", "ui.png"]);
 
         Assert.Equal(("ui-check", true, "ui.png", 0), (options.Scene, options.RunSteps, options.ScreenshotPath, options.Frames));
+        Assert.Equal("ui.jsonl", DesktopOptions.Parse(["--scene", "ui-check", "--steps", "--layout", "ui.jsonl"]).LayoutReport);
     }
 
     [Fact]
@@ -92,6 +93,9 @@ public sealed class DesktopOptionsTests
     [InlineData("screenshot without frame count", new[] { "--screenshot", "a.png" })]
     [InlineData("steps without a scene", new[] { "--steps" })]
     [InlineData("steps of the scene list", new[] { "--scene", "list", "--steps" })]
+    [InlineData("layout check without steps", new[] { "--scene", "ui-check", "--layout", "a.jsonl" })]
+    [InlineData("layout check without a window", new[] { "--scene", "ui-check", "--steps", "--headless", "--layout", "a.jsonl" })]
+    [InlineData("layout check without a report", new[] { "--scene", "ui-check", "--steps", "--layout" })]
     [InlineData("window without size", new[] { "--window" })]
     [InlineData("window of one side", new[] { "--window", "960" })]
     [InlineData("window of no width", new[] { "--window", "0x540" })]

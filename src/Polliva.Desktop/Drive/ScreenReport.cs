@@ -58,41 +58,31 @@ internal static class ScreenReport
     {
         var labels = new List<UILabel>();
         json.WriteStartArray("buttons");
-        foreach (var root in roots)
+        foreach (var button in ScreenWalk.Buttons(roots))
         {
-            foreach (var button in root.GetComponentsInChildren<UIButton>())
+            json.WriteStartObject();
+            json.WriteString("path", button.Path);
+            json.WriteString("view", button.View);
+            WriteRect(json, button.Rect);
+            json.WriteBoolean("reachable", button.Reachable);
+            if (button.Hit is { } hit && !button.Reachable)
             {
-                if (!button.Enabled || !button.SceneObject.ActiveInHierarchy || ColliderRect(button.SceneObject) is not { } rect || !OnScreen(rect))
-                {
-                    continue;
-                }
-
-                var centre = new Vector2(rect.X + (rect.Width / 2f), Screen.Height - (rect.Y + (rect.Height / 2f)));
-                var hit = UICamera.Probe(centre, out var found) ? found.SceneObject : null;
-                json.WriteStartObject();
-                json.WriteString("path", PathOf(button.SceneObject));
-                json.WriteString("view", ViewOf(button.SceneObject));
-                WriteRect(json, rect);
-                json.WriteBoolean("reachable", ReferenceEquals(hit, button.SceneObject));
-                if (hit is not null && !ReferenceEquals(hit, button.SceneObject))
-                {
-                    json.WriteString("covered", PathOf(hit));
-                }
-
-                json.WriteStartArray("texts");
-                labels.Clear();
-                button.SceneObject.GetComponentsInChildren(false, labels);
-                foreach (var label in labels)
-                {
-                    if (label.Enabled && !string.IsNullOrWhiteSpace(label.text))
-                    {
-                        json.WriteStringValue(label.text);
-                    }
-                }
-
-                json.WriteEndArray();
-                json.WriteEndObject();
+                json.WriteString("covered", ScreenWalk.PathOf(hit));
             }
+
+            json.WriteStartArray("texts");
+            labels.Clear();
+            button.Button.SceneObject.GetComponentsInChildren(false, labels);
+            foreach (var label in labels)
+            {
+                if (label.Enabled && !string.IsNullOrWhiteSpace(label.text))
+                {
+                    json.WriteStringValue(label.text);
+                }
+            }
+
+            json.WriteEndArray();
+            json.WriteEndObject();
         }
 
         json.WriteEndArray();
@@ -101,23 +91,14 @@ internal static class ScreenReport
     private static void WriteLabels(Utf8JsonWriter json, SceneObject[] roots)
     {
         json.WriteStartArray("labels");
-        foreach (var root in roots)
+        foreach (var label in ScreenWalk.Labels(roots))
         {
-            foreach (var label in root.GetComponentsInChildren<UILabel>())
-            {
-                if (!label.Enabled || label.Alpha <= 0.01f || string.IsNullOrWhiteSpace(label.text)
-                    || WidgetRect(label) is not { } rect || !OnScreen(rect))
-                {
-                    continue;
-                }
-
-                json.WriteStartObject();
-                json.WriteString("text", label.text);
-                json.WriteString("path", PathOf(label.SceneObject));
-                json.WriteString("view", ViewOf(label.SceneObject));
-                WriteRect(json, rect);
-                json.WriteEndObject();
-            }
+            json.WriteStartObject();
+            json.WriteString("text", label.Label.text);
+            json.WriteString("path", label.Path);
+            json.WriteString("view", label.View);
+            WriteRect(json, label.Rect);
+            json.WriteEndObject();
         }
 
         json.WriteEndArray();
@@ -186,14 +167,14 @@ internal static class ScreenReport
             board ??= root.GetComponentInChildren<GameBoard>();
         }
 
-        if (board is null || CameraFor(board.SceneObject.Layer) is not { } camera)
+        if (board is null || ScreenWalk.CameraFor(board.SceneObject.Layer) is not { } camera)
         {
             json.WriteNull("board");
             return;
         }
 
         json.WriteStartObject("board");
-        json.WriteString("view", ViewOf(board.SceneObject));
+        json.WriteString("view", ScreenWalk.ViewOf(board.SceneObject));
         json.WriteStartArray("cells");
         foreach (var cell in board.boardCells)
         {
@@ -235,96 +216,5 @@ internal static class ScreenReport
         json.WriteNumberValue(MathF.Round(rect.Width, 1));
         json.WriteNumberValue(MathF.Round(rect.Height, 1));
         json.WriteEndArray();
-    }
-
-    private static bool OnScreen(Rect rect) =>
-        rect.Width > 0.5f && rect.Height > 0.5f && rect.X < Screen.Width && rect.Y < Screen.Height && rect.X + rect.Width > 0 && rect.Y + rect.Height > 0;
-
-    /// <summary>The camera that takes the input for an object layer (it draws it too), or the first that draws it.</summary>
-    private static Camera? CameraFor(int layer)
-    {
-        if (UICamera.FindCameraForLayer(layer)?.cachedCamera is { } ui)
-        {
-            return ui;
-        }
-
-        foreach (var camera in Camera.All)
-        {
-            if (camera.Enabled && camera.SceneObject.ActiveInHierarchy && camera.DrawsLayer(layer))
-            {
-                return camera;
-            }
-        }
-
-        return null;
-    }
-
-    private static Rect? ColliderRect(SceneObject target)
-    {
-        foreach (var collider in target.GetComponents<Collider>())
-        {
-            if (!collider.Enabled)
-            {
-                continue;
-            }
-
-            switch (collider)
-            {
-                case BoxCollider box:
-                    var half = box.Size / 2f;
-                    return ScreenRect(target, new Vector2(box.Center.X - half.X, box.Center.Y - half.Y), new Vector2(box.Center.X + half.X, box.Center.Y + half.Y), box.Center.Z);
-                case BoxCollider2D flat:
-                    var halfFlat = flat.Size / 2f;
-                    return ScreenRect(target, flat.Offset - halfFlat, flat.Offset + halfFlat, 0f);
-            }
-        }
-
-        return null;
-    }
-
-    private static Rect? WidgetRect(UIWidget widget)
-    {
-        var size = widget.Size;
-        var topLeft = widget.PivotOffset * size;
-        return ScreenRect(widget.SceneObject, new Vector2(topLeft.X, topLeft.Y - size.Y), new Vector2(topLeft.X + size.X, topLeft.Y), 0f);
-    }
-
-    /// <summary>A local rectangle's corners through the object's transform and its layer's camera, in window pixels from the top-left.</summary>
-    private static Rect? ScreenRect(SceneObject target, Vector2 min, Vector2 max, float z)
-    {
-        if (CameraFor(target.Layer) is not { } camera)
-        {
-            return null;
-        }
-
-        var matrix = target.Transform.LocalToWorldMatrix;
-        var left = float.PositiveInfinity;
-        var right = float.NegativeInfinity;
-        var bottom = float.PositiveInfinity;
-        var top = float.NegativeInfinity;
-        foreach (var corner in (ReadOnlySpan<Vector2>)[min, new Vector2(min.X, max.Y), max, new Vector2(max.X, min.Y)])
-        {
-            var screen = camera.WorldToScreenPoint(Vector3.Transform(new Vector3(corner, z), matrix));
-            left = MathF.Min(left, screen.X);
-            right = MathF.Max(right, screen.X);
-            bottom = MathF.Min(bottom, screen.Y);
-            top = MathF.Max(top, screen.Y);
-        }
-
-        return float.IsFinite(left + right + bottom + top) ? new Rect(left, Screen.Height - top, right - left, top - bottom) : null;
-    }
-
-    private static string? ViewOf(SceneObject target) => target.GetComponentInParent<UIView>(includeInactive: true)?.GetType().Name;
-
-    private static string PathOf(SceneObject target)
-    {
-        var names = new List<string>();
-        for (var current = target.Transform; current is not null; current = current.Parent)
-        {
-            names.Add(current.SceneObject.Name);
-        }
-
-        names.Reverse();
-        return string.Join('/', names);
     }
 }

@@ -20,6 +20,8 @@ public sealed class CheckStepAutoRun : Component
     private float _settleUntil = -1f;
     private bool _quitNextFrame;
     private bool _landscapeShot;
+    private LayoutRecorder? _layout;
+    private int _checkedStep = -1;
 
     /// <summary>The steps that did not pass, as the step panel describes them; empty while all passed.</summary>
     public static List<string> Failures { get; } = [];
@@ -32,7 +34,8 @@ public sealed class CheckStepAutoRun : Component
         Path.Combine(Path.GetDirectoryName(shot) ?? string.Empty, Path.GetFileNameWithoutExtension(shot) + ".landscape" + Path.GetExtension(shot));
 
     /// <summary>Starts running <paramref name="scene"/>'s steps once it has loaded.</summary>
-    public static void Begin(string scene, string? shot)
+    /// <param name="layout">Where each step's layout check is appended; none checks nothing.</param>
+    public static void Begin(string scene, string? shot, string? layout = null)
     {
         Failures.Clear();
         Finished = false;
@@ -41,6 +44,7 @@ public sealed class CheckStepAutoRun : Component
         var run = runner.AddComponent<CheckStepAutoRun>();
         run._scene = scene;
         run._shot = shot;
+        run._layout = layout is null ? null : new LayoutRecorder(scene, layout);
     }
 
     protected override void LateUpdate()
@@ -54,6 +58,12 @@ public sealed class CheckStepAutoRun : Component
         _steps ??= SceneObject.Find(_scene)?.GetComponent<CheckScene>()?.Steps;
         if (_steps is null || _steps.IsRunning)
         {
+            return;
+        }
+
+        if (_layout is { Busy: true })
+        {
+            _layout.Tick();
             return;
         }
 
@@ -72,6 +82,14 @@ public sealed class CheckStepAutoRun : Component
         var last = _steps.Current;
         if (last >= 0 && _shotsDue == last)
         {
+            if (_layout is not null && _checkedStep != last)
+            {
+                // The check ends on a later frame; the step's shot and the next step wait for it.
+                _checkedStep = last;
+                _layout.Begin(last, _steps[last].Name);
+                return;
+            }
+
             _shotsDue = last + 1;
             if (_steps.OutcomeOf(last) != CheckStepOutcome.Passed)
             {

@@ -59,6 +59,9 @@ public static class ToolkitCheckTemplates
             l.font = font;
             l.textHeight = size;
             l.text = text;
+            // White on the yellow and green panels is read by its dark outline.
+            l.effectStyle = UILabel.Effect.Outline;
+            l.strokeColor = new Color(0.35f, 0.15f, 0f, 1f);
         });
 
     private static UINode AnimatedButton(UIAtlas atlas, UIFont? font, string face, string title, float w, float h) =>

@@ -39,6 +39,15 @@ public class UIButton : Component
     /// <summary>The last button that sent its message to a receiver.</summary>
     public static UIButton? LastActivatedButton { get; set; }
 
+    /// <summary>
+    /// Whether a tap on the button reaches anything: a subscriber to its events, a receiver's public method, or another
+    /// component on its object that takes the click or press message.
+    /// </summary>
+    public bool HasHandler =>
+        Clicked.GetInvocationList().Length > 1 || PressedDown.GetInvocationList().Length > 1 || ButtonReleased.GetInvocationList().Length > 1
+        || (receiver != null && !receiver.IsDestroyed && !string.IsNullOrEmpty(methodName) && HasPublicHandler(receiver, methodName))
+        || AnotherComponentTakes("OnClick") || AnotherComponentTakes("OnPress");
+
     public bool IsPressed => isPressed;
 
     public bool IsOnButton => isOnButton;
@@ -203,6 +212,20 @@ public class UIButton : Component
         }
 
         timeSinceLastEventFired = 0f;
+    }
+
+    private bool AnotherComponentTakes(string message)
+    {
+        foreach (var component in SceneObject.GetComponents<Component>())
+        {
+            if (!ReferenceEquals(component, this)
+                && component.GetType().GetMember(message, MemberTypes.Method, BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance).Length > 0)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static bool HasPublicHandler(SceneObject target, string method)

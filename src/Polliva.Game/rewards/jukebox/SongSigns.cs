@@ -13,7 +13,7 @@ namespace Polliva.Rewards.Jukebox;
 /// </summary>
 public sealed class SongSigns
 {
-    /// <summary>Where a sign stands from its level's dot.</summary>
+    /// <summary>Where a sign stands from its level's dot on the map's left half; on the right half it stands as far to the left.</summary>
     public static readonly Vector3 OffsetFromDot = new(120f, 30f, -40f);
 
     private readonly JukeboxManager jukebox;
@@ -39,6 +39,13 @@ public sealed class SongSigns
         }
     }
 
+    /// <summary>
+    /// The sign's offset from a dot: towards the middle of a map <paramref name="mapWidth"/> wide, so a sign beside a
+    /// dot near the right edge is not cut off by the screen's side.
+    /// </summary>
+    public static Vector3 OffsetBeside(Vector3 dot, float mapWidth) =>
+        dot.X > mapWidth / 2f ? OffsetFromDot with { X = -OffsetFromDot.X } : OffsetFromDot;
+
     public void PlaceSigns()
     {
         if (views()?.FindView(typeof(MapView)) is not MapView { mapStreamer: { } streamer } map || map.ScrollPanel?.ScrollRoot is not { } root)
@@ -60,7 +67,7 @@ public sealed class SongSigns
 
             var copy = SceneObject.Instantiate(Resources.LoadTemplate(SongSignTemplates.SignPath), root.Transform);
             copy.SetLayerRecursively(map.ScrollPanel!.SceneObject.Layer);
-            copy.Transform.LocalPosition = dot + OffsetFromDot;
+            copy.Transform.LocalPosition = dot + OffsetBeside(dot, streamer.MapSettings?.MapViewSetup?.totalContentSize.X ?? 0f);
             var sign = copy.GetComponent<SongSign>() ?? throw new InvalidOperationException("The template '" + SongSignTemplates.SignPath + "' has no " + nameof(SongSign) + ".");
             sign.SongId = entry.songId;
             copy.Name = entry.songId;

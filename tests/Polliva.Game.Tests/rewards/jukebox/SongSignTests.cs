@@ -49,6 +49,23 @@ public sealed class SongSignTests : IDisposable
         Assert.Equal(1, Enumerable.Range(0, root.ChildCount).Count(i => root.GetChild(i).SceneObject.Name == "VictorySong"));
     }
 
+    [Fact]
+    public void EverySignStandsBesideItsDotTowardsTheMapsMiddle()
+    {
+        var songs = Jukebox.Database.entries;
+        var middle = map.mapStreamer!.MapSettings!.MapViewSetup!.totalContentSize.X / 2f;
+        Assert.Contains(songs, e => map.mapStreamer!.TryGetDotPosition(e.maxLevelNumber - 1, out var dot) && dot.X > middle);
+        foreach (var entry in songs)
+        {
+            map.mapStreamer!.TryGetDotPosition(entry.maxLevelNumber - 1, out var dot);
+            var sign = Sign(entry.songId).Transform.LocalPosition;
+            // A sign on the outer side of a dot past the middle runs off the screen's side.
+            Assert.True(Math.Abs(sign.X - middle) < Math.Abs(dot.X - middle) + SongSigns.OffsetFromDot.X,
+                $"{entry.songId}: sign at x {sign.X} beside its dot at x {dot.X}, the map's middle at {middle}");
+            Assert.Equal(SongSigns.OffsetFromDot.X, Math.Abs(sign.X - dot.X), 3);
+        }
+    }
+
     [Theory]
     // level stars, bonus stars: the count, the need, and whether the song is ready
     [InlineData(0, 0, "0/20", "Need 20", false)]

@@ -1,0 +1,192 @@
+using System.Diagnostics;
+using System.Text;
+using System.Text.Json;
+using Polliva.Desktop.Tests.Scenes;
+
+namespace Polliva.Desktop.Tests.Layout;
+
+/// <summary>
+/// Every check scene's every step, in a portrait and a landscape window, through the real program with `--layout`:
+/// each step's view is checked on its drawn frame for overlapping tap areas, buttons that answer nothing, texts out of
+/// their label, panel, list or screen or shrunk past reading, contrast below 3:1 and two modal popups at once. A
+/// finding fails the test unless the committed baseline lists it; baseline lines no longer found are printed so the
+/// baseline can shrink. With POLLIVA_REWRITE_LAYOUT_BASELINE=1 the findings of the run replace the baseline.
+/// </summary>
+public sealed class LayoutCheckTests(Xunit.Abstractions.ITestOutputHelper output)
+{
+    /// <summary>Set to 1 to write this run's findings over the committed baseline instead of comparing.</summary>
+    public const string RewriteVariable = "POLLIVA_REWRITE_LAYOUT_BASELINE";
+
+    private const string RewriteCommand =
+        RewriteVariable + "=1 xvfb-run -a -s \"-screen 0 1280x1024x24\" dotnet test tests/Polliva.Desktop.Tests -c Release --filter \"FullyQualifiedName~LayoutCheckTests.Every\"";
+
+    private static readonly string[] Orientations = ["portrait", "landscape"];
+
+    internal static string BaselinePath => RepositoryFiles.PathOf("tests", "Polliva.Desktop.Tests", "Layout", "layout-baseline.txt");
+
+    [FactWithDisplay]
+    public async Task Every_scene_step_holds_its_layout_in_portrait_and_landscape()
+    {
+        var work = Path.Combine(Path.GetTempPath(), "polliva-layout", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(work);
+        var runs = CheckSceneCatalogue.Scenes.Select(e => e.Name).Order(StringComparer.Ordinal)
+            .SelectMany(scene => Orientations.Select(orientation => (Scene: scene, Orientation: orientation)))
+            .ToList();
+        var failures = new List<string>();
+        var steps = new List<LayoutStep>();
+        var parallel = new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 2, 2, 8) };
+        await Parallel.ForEachAsync(runs, parallel, async (run, cancel) =>
+        {
+            var (ran, failure) = await Run(run.Scene, run.Orientation, Path.Combine(work, $"{run.Scene}.{run.Orientation}"), cancel);
+            lock (steps)
+            {
+                steps.AddRange(ran);
+                if (failure is not null)
+                {
+                    failures.Add(failure);
+                }
+            }
+        });
+
+        Assert.True(failures.Count == 0, string.Join('\n', failures.Order(StringComparer.Ordinal)));
+        var found = LayoutBaseline.Keys(steps);
+        if (Environment.GetEnvironmentVariable(RewriteVariable) == "1")
+        {
+            File.WriteAllText(BaselinePath, LayoutBaseline.Write(found));
+            output.WriteLine($"Baseline rewritten with {found.Count} findings: {BaselinePath}");
+        }
+
+        var baseline = LayoutBaseline.Read(File.ReadAllText(BaselinePath));
+        var report = LayoutBaseline.Report(steps, baseline);
+        output.WriteLine(report.Summary);
+        Directory.Delete(work, recursive: true);
+        Assert.True(report.New.Count == 0,
+            $"{report.New.Count} layout finding(s) not in {BaselinePath}:\n{string.Join('\n', report.New)}\n" +
+            $"Mend them; a finding that is meant goes into the baseline with\n    {RewriteCommand}\n\n{report.Summary}");
+    }
+
+    private static async Task<(List<LayoutStep> Steps, string? Failure)> Run(string scene, string orientation, string work, CancellationToken cancel)
+    {
+        Directory.CreateDirectory(work);
+        var data = Path.Combine(work, "data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, Polliva.Sdks.Activity.DesktopDeviceFacts.DeviceIdFileName), CheckSceneScreenshotTests.CheckRunDeviceId);
+        var report = Path.Combine(work, "layout.jsonl");
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            ArgumentList = { Path.Combine(AppContext.BaseDirectory, "Polliva.Desktop.dll"), "--scene", scene, "--steps", "--layout", report, "--data", data },
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        if (orientation == "landscape")
+        {
+            start.ArgumentList.Add("--landscape");
+        }
+
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("The desktop program did not start.");
+        var said = process.StandardOutput.ReadToEndAsync(cancel);
+        var error = process.StandardError.ReadToEndAsync(cancel);
+        using var limit = CancellationTokenSource.CreateLinkedTokenSource(cancel);
+        // Long scenes draw a few thousand frames through a software renderer, beside the other runs.
+        limit.CancelAfter(TimeSpan.FromMinutes(10));
+        try
+        {
+            await process.WaitForExitAsync(limit.Token);
+        }
+        catch (OperationCanceledException)
+        {
+            process.Kill(entireProcessTree: true);
+            return ([], $"{scene} ({orientation}): the program did not run the steps within ten minutes");
+        }
+
+        var steps = File.Exists(report)
+            ? (await File.ReadAllLinesAsync(report, cancel)).Where(line => line.Length > 0).Select(LayoutStep.Parse).ToList()
+            : [];
+        // The steps' outcomes are the headless steps test's to judge (exit 3); the views they reach are checked all the same.
+        return process.ExitCode is 0 or 3 && steps.Count > 0
+            ? (steps, null)
+            : (steps, $"{scene} ({orientation}): the program exited {process.ExitCode} after checking {steps.Count} step(s): {Tail(await said + await error)}");
+    }
+
+    private static string Tail(string text) => string.Join('\n', text.Split('\n').TakeLast(15));
+}
+
+/// <summary>One step's layout check as the program reported it.</summary>
+internal sealed record LayoutStep(string Scene, int Step, string Title, string Orientation, List<LayoutFinding> Findings)
+{
+    public static LayoutStep Parse(string line)
+    {
+        using var document = JsonDocument.Parse(line);
+        var root = document.RootElement;
+        var findings = root.GetProperty("findings").EnumerateArray()
+            .Select(f => new LayoutFinding(f.GetProperty("view").GetString()!, f.GetProperty("path").GetString()!, f.GetProperty("rule").GetString()!, f.GetProperty("detail").GetString()!))
+            .ToList();
+        return new LayoutStep(root.GetProperty("scene").GetString()!, root.GetProperty("step").GetInt32(), root.GetProperty("title").GetString()!,
+            root.GetProperty("orientation").GetString()!, findings);
+    }
+}
+
+/// <summary>The committed list of known layout findings, one "view | path | rule | orientation" a line, and the run's comparison with it.</summary>
+internal static class LayoutBaseline
+{
+    public static string KeyOf(LayoutFinding finding, string orientation) => $"{finding.Key} | {orientation}";
+
+    public static SortedSet<string> Keys(IEnumerable<LayoutStep> steps) =>
+        new(steps.SelectMany(step => step.Findings.Select(f => KeyOf(f, step.Orientation))), StringComparer.Ordinal);
+
+    public static string Write(IEnumerable<string> keys) =>
+        "# Layout findings known today, one \"view | path | rule | orientation\" a line; mend them and take the lines out.\n" +
+        string.Concat(keys.Select(key => key + "\n"));
+
+    public static HashSet<string> Read(string text) =>
+        text.Split('\n').Select(line => line.TrimEnd('\r')).Where(line => line.Length > 0 && !line.StartsWith('#')).ToHashSet(StringComparer.Ordinal);
+
+    /// <summary>The findings not in the baseline (each with the first scene step it showed at), and a summary for the lead.</summary>
+    public static (List<string> New, string Summary) Report(IReadOnlyCollection<LayoutStep> steps, HashSet<string> baseline)
+    {
+        var found = Keys(steps);
+        var fresh = new List<string>();
+        foreach (var key in found.Where(key => !baseline.Contains(key)))
+        {
+            var (step, finding) = steps.SelectMany(s => s.Findings.Select(f => (s, f))).First(p => KeyOf(p.f, p.s.Orientation) == key);
+            fresh.Add($"{key}  ({step.Scene} step {step.Step} \"{step.Title}\": {finding.Detail})");
+        }
+
+        var summary = new StringBuilder();
+        var scenes = steps.Select(s => s.Scene).Distinct().Count();
+        summary.AppendLine($"Checked {steps.Count} steps of {scenes} scenes in two window orientations " +
+                           $"({steps.Count(s => s.Orientation == "portrait")} portrait, {steps.Count(s => s.Orientation == "landscape")} landscape).");
+        summary.AppendLine($"{found.Count} distinct findings ({fresh.Count} new, {found.Count - fresh.Count} in the baseline).");
+        summary.AppendLine("By rule: " + string.Join(", ", found.GroupBy(RuleOf).OrderByDescending(g => g.Count()).Select(g => $"{g.Key} {g.Count()}")));
+        summary.AppendLine("By view:");
+        foreach (var view in found.GroupBy(key => key[..key.IndexOf(" | ", StringComparison.Ordinal)]).OrderByDescending(g => g.Count()).ThenBy(g => g.Key, StringComparer.Ordinal))
+        {
+            summary.AppendLine($"  {view.Key}: {view.Count()} ({string.Join(", ", view.GroupBy(RuleOf).Select(g => $"{g.Key} {g.Count()}"))})");
+        }
+
+        var gone = baseline.Where(key => !found.Contains(key)).Order(StringComparer.Ordinal).ToList();
+        if (gone.Count > 0)
+        {
+            summary.AppendLine($"{gone.Count} baseline line(s) no longer found (take them out):");
+            gone.ForEach(key => summary.AppendLine("  " + key));
+        }
+
+        return (fresh, summary.ToString());
+    }
+
+    private static string RuleOf(string key) => key.Split(" | ")[^2];
+}
+
+/// <summary>A fact that needs a display for a window: skipped where there is none (tests run under xvfb-run in CI).</summary>
+public sealed class FactWithDisplayAttribute : FactAttribute
+{
+    public FactWithDisplayAttribute()
+    {
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            Skip = "needs a display for the window; run the tests under xvfb-run";
+        }
+    }
+}

@@ -1,0 +1,182 @@
+using CorvaneModules.Localization;
+using Polliva.Commerce.Shop;
+using Polliva.Desktop.Tests.Scenes;
+using Polliva.Engine;
+using Polliva.UI.Animation.Mask;
+using Polliva.UI.Controls;
+using Polliva.UI.Core;
+using Polliva.UI.Text;
+using Polliva.UI.Views;
+
+namespace Polliva.Desktop.Tests.Layout;
+
+/// <summary>
+/// The layout check bites: a real view (the coin shop, headless) broken on purpose, a button moved onto another, a
+/// label pushed out of its panel or off the screen or given a text too long to read, a button stripped of its
+/// handler, each gives its finding; the contrast rule is measured on frames painted for it.
+/// </summary>
+public sealed class LayoutRulesTests : IDisposable
+{
+    private readonly EngineHost host = EngineHost.CreateHeadless();
+
+    public void Dispose()
+    {
+        L.SetRuntime(null);
+        UIRuntime.Reset();
+        MaskOverlay.Reset();
+        host.Shutdown();
+    }
+
+    [Fact]
+    public void A_button_moved_onto_another_overlaps_it()
+    {
+        OpenCoinShop();
+        var (a, b) = TwoLiveButtons();
+        Assert.DoesNotContain(Findings(LayoutRule.HitAreasOverlap), f => f.Path.EndsWith(a.SceneObject.Name, StringComparison.Ordinal) || f.Path.EndsWith(b.SceneObject.Name, StringComparison.Ordinal));
+
+        b.Transform.Position = a.Transform.Position;
+        host.Step(CheckSceneRun.FrameTime);
+
+        var overlap = Assert.Single(Findings(LayoutRule.HitAreasOverlap), f => Names(f, a) || Names(f, b));
+        Assert.Equal(nameof(ShopView), overlap.View);
+    }
+
+    [Fact]
+    public void A_button_that_answers_nothing_is_found()
+    {
+        OpenCoinShop();
+        var (beside, _) = TwoLiveButtons();
+        // A tap area put on the shop's panel with nothing to send its tap to.
+        var bare = new SceneObject("BareButton") { Layer = beside.SceneObject.Layer };
+        bare.Transform.SetParent(beside.Transform.Parent, worldPositionStays: false);
+        bare.Transform.LocalPosition = beside.Transform.LocalPosition;
+        bare.AddComponent<BoxCollider>().Size = new System.Numerics.Vector3(60f, 60f, 1f);
+        var button = bare.AddComponent<UIButton>();
+        host.Step(CheckSceneRun.FrameTime);
+
+        Assert.False(button.HasHandler);
+        Assert.Single(Findings(LayoutRule.NoHandler), f => Names(f, button));
+        Assert.DoesNotContain(Findings(LayoutRule.NoHandler), f => Names(f, beside));
+    }
+
+    public static TheoryData<string, string> LabelFaults() => new()
+    {
+        { "past its panel's side", LayoutRule.TextOutsidePanel },
+        { "past the screen's edge", LayoutRule.TextCut },
+        { "too long to read", LayoutRule.TextTooSmall },
+    };
+
+    [Theory]
+    [MemberData(nameof(LabelFaults))]
+    public void A_label_pushed_out_or_overfilled_is_found(string fault, string rule)
+    {
+        OpenCoinShop();
+        var (label, panel) = LabelInPanel();
+        Assert.DoesNotContain(Findings(rule), f => Names(f, label));
+
+        switch (fault)
+        {
+            case "past its panel's side":
+                // Its centre stays on the panel, its end sticks out.
+                label.Transform.LocalPosition += new System.Numerics.Vector3((panel.Size.X / 2f) - 2f, 0f, 0f);
+                break;
+            case "past the screen's edge":
+                var world = UICamera.FindCameraForLayer(label.SceneObject.Layer)!.cachedCamera!;
+                var edge = world.ScreenToWorldPoint(new System.Numerics.Vector3(Screen.Width, Screen.Height / 2f, 0f));
+                label.Transform.Position = new System.Numerics.Vector3(edge.X, edge.Y, label.Transform.Position.Z);
+                break;
+            default:
+                label.text = string.Concat(Enumerable.Repeat("Coins for every player ", 40));
+                break;
+        }
+
+        host.Step(CheckSceneRun.FrameTime);
+        Assert.Contains(Findings(rule), f => Names(f, label));
+    }
+
+    public static TheoryData<string, uint, uint, uint?, bool> Contrasts() => new()
+    {
+        { "white on yellow", 0xFFFFFF, 0xF2C230, null, true },
+        { "dark grey on a dark panel", 0x555555, 0x3A2A20, null, true },
+        { "white on white", 0xFFFFFF, 0xFFFFFF, null, true },
+        { "white on dark blue", 0xFFFFFF, 0x1E2A5A, null, false },
+        { "brown on cream", 0x5A3210, 0xFFF1C8, null, false },
+        { "white on yellow with a dark outline", 0xFFFFFF, 0xF2C230, 0x5A3210u, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Contrasts))]
+    public void Text_is_judged_against_the_pixels_behind_it(string what, uint text, uint background, uint? outline, bool faint)
+    {
+        // A 60 x 20 text: background, with glyph strokes of the text's colour over a third of it.
+        const int width = 100;
+        const int height = 50;
+        var frame = new Color32[width * height];
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                var glyph = x is >= 20 and < 80 && y is >= 15 and < 35 && x % 3 == 0;
+                frame[((height - 1 - y) * width) + x] = Rgb(glyph ? text : background);
+            }
+        }
+
+        var probe = new LayoutCheck.ContrastProbe("View", "View/Label", new Rect(20, 15, 60, 20), Rgb(text), outline is { } o ? [Rgb(o)] : []);
+        var findings = LayoutCheck.Contrast([probe], frame, width, height);
+
+        Assert.True(faint == (findings.Count == 1), $"{what}: {string.Join("; ", findings.Select(f => f.Detail))}");
+        Assert.All(findings, f => Assert.Equal(LayoutRule.LowContrast, f.Rule));
+    }
+
+    [Theory]
+    [InlineData(0x000000, 0xFFFFFF, 21.0)]
+    [InlineData(0x777777, 0xFFFFFF, 4.48)]
+    [InlineData(0xF2C230, 0xF2C230, 1.0)]
+    public void The_contrast_ratio_is_the_relative_luminance_one(uint a, uint b, double ratio) =>
+        Assert.Equal(ratio, TextContrast.Ratio(Rgb(a), Rgb(b)), 2);
+
+    private static Color32 Rgb(uint rgb) => new((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb, 255);
+
+    private static bool Names(LayoutFinding finding, Component element) =>
+        finding.Path.EndsWith("/" + element.SceneObject.Name, StringComparison.Ordinal) || finding.Path.Contains("/" + element.SceneObject.Name + "/", StringComparison.Ordinal);
+
+    private void OpenCoinShop()
+    {
+        Screen.SetSize(540, 960);
+        var entry = CheckSceneRun.Start(host, CoinShopCheckScene.SceneName);
+        Assert.True(entry.Steps.StartNext());
+        for (var frames = 0; entry.Steps.IsRunning && frames < 3600; frames++)
+        {
+            host.Step(CheckSceneRun.FrameTime);
+        }
+
+        // The shop's opening animation has ended.
+        host.RunFrames(90, CheckSceneRun.FrameTime);
+        Assert.IsType<ShopView>(UIViewManager.Instance!.TopLayer!.View);
+    }
+
+    private static List<LayoutFinding> Findings(string rule) => [.. LayoutCheck.Inspect().Findings.Where(f => f.Rule == rule)];
+
+    private static (UIButton A, UIButton B) TwoLiveButtons()
+    {
+        var live = ScreenWalk.Buttons(SceneObject.RootObjects())
+            .Where(b => b.View == nameof(ShopView) && b.Reachable && b.Button.HasHandler && b.Button.receiver is not null)
+            .Select(b => b.Button)
+            .ToList();
+        Assert.True(live.Count >= 2, $"the coin shop shows {live.Count} buttons a tap reaches");
+        return (live[0], live[1]);
+    }
+
+    private static (UILabel Label, UIWidget Panel) LabelInPanel()
+    {
+        foreach (var label in ScreenWalk.Labels(SceneObject.RootObjects()).Where(l => l.View == nameof(ShopView)))
+        {
+            if (label.Label.Transform.Parent?.SceneObject.GetComponent<UIWidget>() is { } panel and not UILabel && panel.Size.X > label.Label.Size.X)
+            {
+                return (label.Label, panel);
+            }
+        }
+
+        throw new InvalidOperationException("the coin shop shows no label on a panel");
+    }
+}
