@@ -13,8 +13,8 @@ public static class ViewTemplateParts
     /// <summary>The outline that lets white or cream text read on the honey and cream panels.</summary>
     public static readonly Color PanelOutline = new(0.33f, 0.17f, 0.04f, 1f);
 
-    /// <summary>How thick <see cref="PanelOutline"/> is drawn; a thinner one greys out and leaves the text on the panel.</summary>
-    public static readonly System.Numerics.Vector2 PanelOutlineSize = new(2.5f, 2.5f);
+    /// <summary>How thick <see cref="PanelOutline"/> is drawn, in hundredths of the text's height; a thinner one greys out on the panel.</summary>
+    public static readonly System.Numerics.Vector2 PanelOutlineSize = new(6f, 6f);
 
     /// <summary>Gives a light label the panels' dark outline.</summary>
     public static void Outlined(Polliva.UI.Text.UILabel label)
