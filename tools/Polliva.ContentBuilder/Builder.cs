@@ -42,6 +42,7 @@ public static class Builder
         DatabaseBuilder.Build(output);
         HudAtlasArt.Build(output);
         BackgroundBuilder.Build(output);
+        OfferPictureBuilder.Build(output);
         GoalsDatabaseBuilder.Build(output);
         BoosterDatabaseBuilder.Build(output);
         BuzzWordsPhraseDatabaseBuilder.Build(output, WordLevelPhrases.For(contentRoot, BuzzWordsPhraseDatabaseBuilder.Phrases));

@@ -35,9 +35,9 @@ public sealed class StandInImages
     public const string OfferMeadowName = "offer-meadow.png";
     public const string OfferButtonName = "offer-button.png";
 
-    /// <summary>An offer picture's size; the button's is square.</summary>
-    public const int OfferWidth = 120;
-    public const int OfferHeight = 80;
+    /// <summary>An offer picture's size, as the content builder draws it; the button's is square.</summary>
+    public const int OfferWidth = 520;
+    public const int OfferHeight = 300;
     public const int OfferButtonSize = 48;
 
     /// <summary>Stands in seeded meta data for the address the pictures are served from (scheme, host, port and "/images").</summary>
@@ -47,8 +47,8 @@ public sealed class StandInImages
     {
         [PngName] = (Png(), "image/png"),
         [JpegName] = (GrayJpeg(), "image/jpeg"),
-        [OfferHoneyName] = (OfferPicture([245, 190, 40], [190, 120, 20]), "image/png"),
-        [OfferMeadowName] = (OfferPicture([120, 200, 90], [40, 130, 60]), "image/png"),
+        [OfferHoneyName] = (Embedded(OfferHoneyName), "image/png"),
+        [OfferMeadowName] = (Embedded(OfferMeadowName), "image/png"),
         [OfferButtonName] = (OfferButton(), "image/png"),
         [NewsPngName] = (NewsHive(), "image/png"),
         [NewsJpegName] = (GrayJpeg(), "image/jpeg"),
@@ -132,20 +132,15 @@ public sealed class StandInImages
     /// <summary>A small honey-coloured RGBA picture with a darker diagonal.</summary>
     private static byte[] Png() => Png(PngWidth, PngHeight, (x, y) => x == y || x == y + 2 ? [150, 90, 10, 255] : [245, 190, 40, 255]);
 
-    /// <summary>An offer's popup picture: a vertical blend between two colours with a row of lighter hexagon cells.</summary>
-    private static byte[] OfferPicture(byte[] top, byte[] bottom) => Png(OfferWidth, OfferHeight, (x, y) =>
+    /// <summary>An offer's popup picture, drawn by the content builder and carried in this assembly under its served name.</summary>
+    private static byte[] Embedded(string name)
     {
-        var t = y / (float)(OfferHeight - 1);
-        var cell = HexCell(x, y, 16);
-        var light = cell < 0.55f ? 40 : 0;
-        return
-        [
-            (byte)Math.Min(255, top[0] + ((bottom[0] - top[0]) * t) + light),
-            (byte)Math.Min(255, top[1] + ((bottom[1] - top[1]) * t) + light),
-            (byte)Math.Min(255, top[2] + ((bottom[2] - top[2]) * t) + light),
-            255,
-        ];
-    });
+        using var stream = typeof(StandInImages).Assembly.GetManifestResourceStream(name)
+            ?? throw new InvalidOperationException("The stand-in was built without its picture \"" + name + "\".");
+        using var bytes = new MemoryStream();
+        stream.CopyTo(bytes);
+        return bytes.ToArray();
+    }
 
     /// <summary>The side button's picture: a honey disc with a dark rim on a clear ground.</summary>
     private static byte[] OfferButton()

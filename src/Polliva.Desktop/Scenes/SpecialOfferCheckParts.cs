@@ -15,7 +15,7 @@ namespace Polliva.Desktop;
 
 /// <summary>
 /// What the special-offer check scenes build over the booted game: offers validated against the configured prices
-/// (no store in a check scene), with pictures drawn here instead of fetched, and the device's clock as server time.
+/// (no store in a check scene), with the content's offer picture instead of a fetched one, and the device's clock as server time.
 /// </summary>
 internal sealed class SpecialOfferCheckParts
 {
@@ -29,7 +29,7 @@ internal sealed class SpecialOfferCheckParts
         var formatter = new ValidationResultsFormatter();
         var validator = new CompositeSpecialOfferValidator(formatter);
         validator.Register(new SpecialOfferInternalValidator(new OfferValidator(products, Rewards), products, Rewards, formatter));
-        Factory = new SpecialOfferFactory(Manager, Handler, products, validator, new DrawnPictures(), ManagerRepository.Get<IUserSettings>());
+        Factory = new SpecialOfferFactory(Manager, Handler, products, validator, new ContentPictures(), ManagerRepository.Get<IUserSettings>());
         Reporter = new AnalyticsReporter(ManagerRepository.Get<IAnalytics>(), new SpecialOffersGlobalCoolDown(Manager, Handler,
             ManagerRepository.Get<CorvaneModules.Configuration.IConfigurationGetterFactory>().GetConfiguration<SpecialOffersConfig>()));
         Now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
@@ -102,31 +102,13 @@ internal sealed class SpecialOfferCheckParts
         public List<InAppProduct> GetConfigDefinedProducts() => products.GetConfigDefinedProducts();
     }
 
-    /// <summary>Offer pictures the scene draws: a warm gradient with a band, the same for every address.</summary>
-    private sealed class DrawnPictures : ITextureFromUrlLoader
+    /// <summary>The offers' picture from the game's content instead of the stand-in, for every address.</summary>
+    private sealed class ContentPictures : ITextureFromUrlLoader
     {
+        public const string PicturePath = "UI/SpecialOffers/OfferHoney.png";
+
         private Texture2D? picture;
 
-        public Texture2D? LoadTextureFromUrl(string url) => picture ??= Draw();
-
-        private static Texture2D Draw()
-        {
-            const int Width = 256;
-            const int Height = 150;
-            var texture = new Texture2D(Width, Height);
-            var pixels = new Color[Width * Height];
-            for (var y = 0; y < Height; y++)
-            {
-                for (var x = 0; x < Width; x++)
-                {
-                    var band = Math.Abs(y - (Height / 2)) < 14;
-                    pixels[(y * Width) + x] = band ? new Color(1f, 0.95f, 0.6f, 1f) : new Color(0.95f, 0.45f + (0.3f * y / Height), 0.2f + (0.4f * x / Width), 1f);
-                }
-            }
-
-            texture.SetPixels(pixels);
-            texture.Apply();
-            return texture;
-        }
+        public Texture2D? LoadTextureFromUrl(string url) => picture ??= Texture2D.FromResource(PicturePath);
     }
 }

@@ -31,7 +31,7 @@ public static class CommerceArt
         c.DrawPath(sparkle, Fill(Palette.White));
     }
 
-    private static void DrawCoin(SKCanvas c, SKPoint centre, float radius)
+    internal static void DrawCoin(SKCanvas c, SKPoint centre, float radius)
     {
         c.DrawOval(new SKRect(centre.X - radius, centre.Y - (radius * 0.8f), centre.X + radius, centre.Y + (radius * 0.8f)), Fill(Palette.HoneyDark));
         c.DrawOval(new SKRect(centre.X - (radius * 0.78f), centre.Y - (radius * 0.62f), centre.X + (radius * 0.78f), centre.Y + (radius * 0.55f)), Fill(Palette.Honey));

@@ -10,6 +10,21 @@ public static class ViewTemplateParts
 {
     public static readonly Color Ink = new(0.23f, 0.18f, 0.3f, 1f);
 
+    /// <summary>The outline that lets white or cream text read on the honey and cream panels.</summary>
+    public static readonly Color PanelOutline = new(0.33f, 0.17f, 0.04f, 1f);
+
+    /// <summary>How thick <see cref="PanelOutline"/> is drawn, in hundredths of the text's height; a thinner one greys out on the panel.</summary>
+    public static readonly System.Numerics.Vector2 PanelOutlineSize = new(6f, 6f);
+
+    /// <summary>Gives a light label the panels' dark outline.</summary>
+    public static void Outlined(Polliva.UI.Text.UILabel label)
+    {
+        ArgumentNullException.ThrowIfNull(label);
+        label.effectStyle = Polliva.UI.Text.UILabel.Effect.Outline;
+        label.strokeColor = PanelOutline;
+        label.strokeSize = PanelOutlineSize;
+    }
+
     public static void Register(string path, Func<SceneObject> build)
     {
         if (!Resources.IsTemplateRegistered(path))

@@ -48,8 +48,9 @@ public static class ShopViewTemplates
                 UINode.Element("Coins", 132, 96).At(-190, 0, -1).Sprite(art.Ui, "coins_01").In<ShopViewItem>((e, o) => e.bgSprite = o.GetComponent<Polliva.UI.Sprites.UISprite>()),
                 UINode.Element("CoinSpawn", 4, 4).At(-190, 0, -1).In<ShopViewItem>((e, o) => e.coinSpawnPos = o),
                 art.Label("Amount", "", 170, 50, 42, Color.White, translated: false).At(-40, 12, -1).In<ShopViewItem>((e, o) => e.amount = o.GetComponent<UILabel>()),
-                art.Label("SaveTitle", "Save", 80, 28, 22, Color.White).At(-70, -30, -1).In<ShopViewItem>((e, o) => e.saveTitle = o.GetComponent<UILabel>()),
-                art.Label("SaveAmount", "", 80, 28, 22, Color.White, translated: false).At(0, -30, -1).In<ShopViewItem>((e, o) => e.saveAmount = o.GetComponent<UILabel>()),
+                // "Save" and its amount read as one phrase: their boxes meet where the words do.
+                art.Label("SaveTitle", "Save", 64, 28, 22, Color.White).At(-52, -30, -1).With<UILabel>(Outlined).In<ShopViewItem>((e, o) => e.saveTitle = o.GetComponent<UILabel>()),
+                art.Label("SaveAmount", "", 64, 28, 22, Color.White, translated: false).At(12, -30, -1).With<UILabel>(Outlined).In<ShopViewItem>((e, o) => e.saveAmount = o.GetComponent<UILabel>()),
                 UINode.Element("Price", 150, 70).At(175, 0, -1).Sprite(art.Ui, "ButtonGreen")
                     .Add(art.Label("PriceText", "", 130, 40, 30, Color.White, translated: false).At(0, 4, -1).In<ShopViewItem>((e, o) => e.price = o.GetComponent<UILabel>())),
                 // The unlimited lives' heart says what the hours on the ribbon are of.

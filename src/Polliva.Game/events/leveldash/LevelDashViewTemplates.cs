@@ -34,7 +34,7 @@ public static class LevelDashViewTemplates
         var races = StarTournamentViewTemplates.RacesAtlas;
         Register(StartViewPath, () => UINode.View<LevelDashStartView>("LevelDashStartView", 640, 960, v => v.poolingAmount = 0).Add(
             UINode.Element("Panel", 560, 640).Sprite(art.Ui, "PanelHoney").Add(
-                art.Label("Title", "Level Dash", 480, 64, 46, Color.White).At(0, 260, -1),
+                art.Label("Title", "Level Dash", 480, 64, 46, Color.White).At(0, 260, -1).With<UILabel>(Outlined),
                 UINode.Element("Flag", 170, 170).At(0, 120, -1).Sprite(races, "SideIconLevelDash"),
                 art.Label("Text", string.Empty, 480, 150, 30, Ink, translated: false).At(0, -50, -1).With<UILabel>(l => l.multiLine = true)
                     .Bind<LevelDashStartView>((v, o) => v.descriptionLabel = o.GetComponent<UILabel>()),
@@ -45,7 +45,7 @@ public static class LevelDashViewTemplates
             .Build());
         Register(EndedViewPath, () => UINode.View<LevelDashEndedView>("LevelDashEndedView", 640, 960, v => v.poolingAmount = 0).Add(
             UINode.Element("Panel", 540, 520).Sprite(art.Ui, "PanelHoney").Add(
-                art.Label("Title", "Level Dash", 470, 60, 44, Color.White).At(0, 195, -1),
+                art.Label("Title", "Level Dash", 470, 60, 44, Color.White).At(0, 195, -1).With<UILabel>(Outlined),
                 UINode.Element("Flag", 150, 150).At(0, 70, -1).Sprite(races, "SideIconLevelDash"),
                 art.Label("Text", "The Level Dash has ended! See where you finished.", 460, 110, 30, Ink).At(0, -60, -1).With<UILabel>(l => l.multiLine = true),
                 Button(art, "Ok", "ButtonGreen", "OK", 240, 90, nameof(LevelDashEndedView.OnOKButtonClicked)).At(0, -185, -1),
@@ -53,17 +53,17 @@ public static class LevelDashViewTemplates
             .Build());
         Register(RewardViewPath, () => UINode.View<LevelDashRewardView>("LevelDashRewardView", 640, 960, v => v.poolingAmount = 0).Add(
             UINode.Element("Panel", 560, 640).Sprite(art.Ui, "PanelHoney").Add(
-                art.Label("Title", "Level Dash", 480, 64, 46, Color.White).At(0, 260, -1),
+                art.Label("Title", "Level Dash", 480, 64, 46, Color.White).At(0, 260, -1).With<UILabel>(Outlined),
                 UINode.Element("Trophy", 200, 200).At(0, 90, -1).With<UIResourceQuad>().Bind<LevelDashRewardView>((v, o) => v.trophyIcon = o.GetComponent<UIResourceQuad>()),
                 art.Label("Description", string.Empty, 480, 110, 32, Ink, translated: false).At(0, -60, -1).With<UILabel>(l => l.multiLine = true)
                     .Bind<LevelDashRewardView>((v, o) => v.descriptionLabel = o.GetComponent<UILabel>()),
-                art.Label("Items", string.Empty, 480, 50, 34, Color.White, translated: false).At(0, -140, -1)
+                art.Label("Items", string.Empty, 480, 50, 34, Color.White, translated: false).At(0, -140, -1).With<UILabel>(Outlined)
                     .Bind<LevelDashRewardView>((v, o) => v.itemsLabel = o.GetComponent<UILabel>()),
                 Button(art, "Claim", "ButtonGreen", "Claim!", 280, 96, nameof(LevelDashRewardView.ClaimClicked)).At(0, -240, -1)))
             .Build());
         Register(LeaderboardViewPath, () => UINode.View<LevelDashLeaderboardView>("LevelDashLeaderboardView", 640, 960, v => v.poolingAmount = 0).Add(
             UINode.Element("Panel", 600, 900).Sprite(art.Ui, "PanelHoney").Add(
-                art.Label("Title", "Level Dash", 480, 64, 44, Color.White).At(0, 395, -1),
+                art.Label("Title", "Level Dash", 480, 64, 44, Color.White).At(0, 395, -1).With<UILabel>(Outlined),
                 Timer(art).At(0, 335, -1).Bind<LevelDashLeaderboardView>((v, o) => v.timerLabel = LabelIn(o)),
                 UINode.Element("Rows", 560, 10).At(0, 270, -1).Bind<LevelDashLeaderboardView>((v, o) => v.itemList = o.Transform),
                 Cell(art, races).Inactive().Bind<LevelDashLeaderboardView>((v, o) => v.elementPrefab = o),

@@ -35,7 +35,7 @@ public static class StarTournamentViewTemplates
         Register(StartViewPath, () => Start(art).Build());
         Register(EndedViewPath, () => UINode.View<StarTournamentEndedView>("StarTournamentEndedView", 640, 960, v => v.poolingAmount = 0).Add(
             UINode.Element("Panel", 540, 520).Sprite(art.Ui, "PanelHoney").Add(
-                art.Label("Title", "Star Tournament", 470, 60, 44, Color.White).At(0, 195, -1),
+                art.Label("Title", "Star Tournament", 470, 60, 44, Color.White).At(0, 195, -1).With<UILabel>(Outlined),
                 UINode.Element("Trophy", 150, 150).At(0, 70, -1).Sprite(RacesAtlas, "SideIconStarTournament"),
                 art.Label("Text", "The Star Tournament has ended! See how you did.", 460, 110, 30, Ink).At(0, -60, -1).With<UILabel>(l => l.multiLine = true),
                 Button(art, "Ok", "ButtonGreen", "OK", 240, 90, nameof(StarTournamentEndedView.OnOKButtonClicked)).At(0, -185, -1),
@@ -51,7 +51,7 @@ public static class StarTournamentViewTemplates
     private static UINode Start(GameArt art) =>
         UINode.View<StarTournamentStartView>("StarTournamentStartView", 640, 960, v => v.poolingAmount = 0).Add(
             UINode.Element("Panel", 560, 640).Sprite(art.Ui, "PanelHoney").Add(
-                art.Label("Title", "Star Tournament", 480, 64, 46, Color.White).At(0, 260, -1),
+                art.Label("Title", "Star Tournament", 480, 64, 46, Color.White).At(0, 260, -1).With<UILabel>(Outlined),
                 UINode.Element("Trophy", 170, 170).At(0, 120, -1).Sprite(RacesAtlas, "SideIconStarTournament"),
                 art.Label("Text", "Win stars on the map's levels! Every new star counts. The players with the most stars win coins.", 480, 150, 30, Ink).At(0, -50, -1)
                     .With<UILabel>(l => l.multiLine = true),
@@ -65,12 +65,12 @@ public static class StarTournamentViewTemplates
     private static UINode Reward(GameArt art) =>
         UINode.View<StarTournamentRewardView>("StarTournamentRewardView", 640, 960, v => v.poolingAmount = 0).Add(
             UINode.Element("Panel", 560, 640).Sprite(art.Ui, "PanelHoney").Add(
-                art.Label("Title", "Star Tournament", 480, 64, 46, Color.White).At(0, 260, -1),
+                art.Label("Title", "Star Tournament", 480, 64, 46, Color.White).At(0, 260, -1).With<UILabel>(Outlined),
                 UINode.Element("Trophy", 200, 200).At(0, 90, -1).With<UIResourceQuad>()
                     .Bind<StarTournamentRewardView>((v, o) => v.trophyIcon = o.GetComponent<UIResourceQuad>()),
                 art.Label("Description", string.Empty, 480, 110, 32, Ink, translated: false).At(0, -70, -1).With<UILabel>(l => l.multiLine = true)
                     .Bind<StarTournamentRewardView>((v, o) => v.descriptionLabel = o.GetComponent<UILabel>()),
-                art.Label("Coins", string.Empty, 200, 60, 44, Color.White, translated: false).At(0, 40, -4)
+                art.Label("Coins", string.Empty, 200, 60, 44, Color.White, translated: false).At(0, 40, -4).With<UILabel>(Outlined)
                     .Bind<StarTournamentRewardView>((v, o) => v.coinsAmountLabel = o.GetComponent<UILabel>()),
                 Button(art, "Claim", "ButtonGreen", "Claim!", 280, 96, nameof(StarTournamentRewardView.ClaimClicked)).At(0, -230, -1)
                     .Bind<StarTournamentRewardView>((v, o) => v.claimButtonEnabled = o),
@@ -81,7 +81,7 @@ public static class StarTournamentViewTemplates
     private static UINode Leaderboard(GameArt art) =>
         UINode.View<StarTournamentLeaderboardView>("StarTournamentLeaderboardView", 640, 960, v => v.poolingAmount = 0).Add(
             UINode.Element("Panel", 600, 900).Sprite(art.Ui, "PanelHoney").Add(
-                art.Label("Title", "Star Tournament", 480, 64, 44, Color.White).At(0, 395, -1),
+                art.Label("Title", "Star Tournament", 480, 64, 44, Color.White).At(0, 395, -1).With<UILabel>(Outlined),
                 UINode.Element("Timer", 260, 46).At(0, 335, -1).Sprite(art.Ui, "PillHalf", new Color(0f, 0f, 0f, 0.45f))
                     .Add(art.Label("TimeLeft", string.Empty, 240, 38, 28, Color.White, translated: false).At(0, 1, -1)
                         .Bind<StarTournamentLeaderboardView>((v, o) => v.timerLabel = o.GetComponent<UILabel>())),

@@ -67,9 +67,9 @@ public static class LevelViewTemplates
                 UINode.Element("Panel", 560, 640).At(0, 40).Sprite(art.Ui, "PanelHoney")
                     .Add(
                         Title(art, 270).Bind<LevelResultView>((v, o) => v.levelLabel = o.GetComponent<UILabel>()),
-                        art.Label("Result", "", 460, 56, 46, Cream, translated: false).At(0, 205, -1).Bind<LevelResultView>((v, o) => v.resultLabel = o.GetComponent<UILabel>()),
+                        art.Label("Result", "", 460, 56, 46, Cream, translated: false).At(0, 205, -1).With<UILabel>(Outlined).Bind<LevelResultView>((v, o) => v.resultLabel = o.GetComponent<UILabel>()),
                         StarRow(art).At(0, 100, -1).Bind<LevelResultView>((v, o) => v.stars = StarsIn(o)),
-                        art.Label("Points", "", 400, 76, 64, Color.White, translated: false).At(0, -5, -1).Bind<LevelResultView>((v, o) => v.pointsLabel = o.GetComponent<UILabel>()),
+                        art.Label("Points", "", 400, 76, 64, Color.White, translated: false).At(0, -5, -1).With<UILabel>(Outlined).Bind<LevelResultView>((v, o) => v.pointsLabel = o.GetComponent<UILabel>()),
                         UINode.Element("Buttons", 500, 220).At(0, -175, -1).Bind<LevelResultView>((v, o) => v.hideUntilAnimated = [o])
                             .Add(
                                 Button(art, "Next", "ButtonGreen", "Next", 300, 96, nameof(LevelResultView.NextButtonClicked)).At(0, 45, -1),
@@ -95,7 +95,7 @@ public static class LevelViewTemplates
         Register(LastLevelCompletedPath, () => UINode.View<LastLevelCompletedView>("LastLevelCompleted", 640, 960, v => v.poolingAmount = 1)
             .Add(UINode.Element("Panel", 540, 480).Sprite(art.Ui, "PanelHoney")
                 .Add(
-                    art.Label("Title", "All levels complete!", 480, 60, 44, Color.White).At(0, 170, -1),
+                    art.Label("Title", "All levels complete!", 480, 60, 44, Color.White).At(0, 170, -1).With<UILabel>(Outlined),
                     UINode.Element("Effect", 300, 120).At(0, 60, -1).Inactive().Bind<LastLevelCompletedView>((v, o) => v.effect = o)
                         .Add(StarRow(art)),
                     art.Label("Text", "More levels are on their way.", 460, 80, 32, Ink).At(0, -40, -1).With<UILabel>(l => l.multiLine = true),
@@ -104,7 +104,7 @@ public static class LevelViewTemplates
             .Build());
     }
 
-    private static UINode Title(GameArt art, float y) => art.Label("Title", "", 460, 60, 50, Color.White, translated: false).At(0, y, -1);
+    private static UINode Title(GameArt art, float y) => art.Label("Title", "", 460, 60, 50, Color.White, translated: false).At(0, y, -1).With<UILabel>(Outlined);
 
     /// <summary>Three star sprites in a row, named Star1 to Star3, each over its empty outline.</summary>
     public static UINode StarRow(GameArt art)

@@ -298,6 +298,10 @@ public class MessageRenderer : Component, IConversationEntry
 
     private bool ShowsToggle => translateButton is not null && message!.HasTranslatedMessageBody();
 
+    /// <summary>The width the reward strip takes at the bubble's right edge, which the text keeps clear of; 0 without rewards.</summary>
+    public float AttachmentsWidth =>
+        attachmentsRenderer is not null && message?.Attachments is { Count: > 0 } ? attachmentsRenderer.GetComponent<UIElement>()?.Size.X ?? 0f : 0f;
+
     private void LayoutLabel()
     {
         if (messageLabel is null)
@@ -306,7 +310,8 @@ public class MessageRenderer : Component, IConversationEntry
         }
 
         var element = messageLabel.Element!;
-        element.Size = new Vector2(renderWidth, element.Size.Y);
+        var width = Math.Max(0f, renderWidth - AttachmentsWidth);
+        element.Size = new Vector2(width, element.Size.Y);
         var text = ShownText();
         if (messageLabel.text != text)
         {
@@ -314,7 +319,7 @@ public class MessageRenderer : Component, IConversationEntry
         }
 
         DisplayTranslatedIndicator();
-        element.Size = new Vector2(renderWidth, EntryParts.WrappedHeight(messageLabel));
+        element.Size = new Vector2(width, EntryParts.WrappedHeight(messageLabel));
     }
 
     private void FitBubble()
@@ -327,7 +332,8 @@ public class MessageRenderer : Component, IConversationEntry
 
         var labelSize = messageLabel.Element!.Size;
         var height = (dateLabel?.Element?.Size.Y ?? 0f) + labelSize.Y + verticalMarginValue + (ShowsToggle ? translateButton!.GetComponent<UIElement>()?.Size.Y ?? 0f : 0f);
-        own.SetSizeAndDoLayout(new Vector2(labelSize.X + (renderWidth * horizontalMarginFactor), height));
+        var strip = AttachmentsWidth;
+        own.SetSizeAndDoLayout(new Vector2(labelSize.X + strip + (renderWidth * horizontalMarginFactor), height));
 
         // Top to bottom: the date, the text, the switch; the reward strip at the bubble's right edge.
         var top = (height / 2f) - (verticalMarginValue / 4f);
@@ -337,7 +343,8 @@ public class MessageRenderer : Component, IConversationEntry
             Place(dateLabel.Transform, 0f, top - (dateHeight / 2f));
         }
 
-        Place(messageLabel.Transform, 0f, top - dateHeight - (labelSize.Y / 2f));
+        // The text sits left of the reward strip, the strip at the right edge.
+        Place(messageLabel.Transform, -strip / 2f, top - dateHeight - (labelSize.Y / 2f));
         if (ShowsToggle)
         {
             var toggleHeight = translateButton!.GetComponent<UIElement>()?.Size.Y ?? 0f;

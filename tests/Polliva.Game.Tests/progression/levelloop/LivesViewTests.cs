@@ -125,6 +125,31 @@ public sealed class LivesViewTests : IDisposable
     public void TheCounterShowsUnlimitedTimeOrTheNextLifeOrFull(int unlimited, float regeneration, string expected) =>
         Assert.Equal(expected, LifeButton.TimerText(unlimited, regeneration));
 
+    public static TheoryData<string> Popups() => [.. LivesViewTemplates.Views.Select(view => view.Path)];
+
+    [Theory]
+    [MemberData(nameof(Popups))]
+    public void APopupsTitleLiesWhollyInsideItsPanelAndClearOfWhatElseItShows(string path)
+    {
+        var view = Polliva.Engine.SceneObject.Instantiate(Polliva.Engine.Resources.LoadTemplate(path));
+        view.SetActive(true);
+        game.Frames(2);
+
+        var panel = view.Transform.Find("Panel")!;
+        var header = panel.Find("Header")!.SceneObject.GetComponent<Polliva.UI.Core.UIElement>()!.GetRectInWorldPos();
+        var inside = panel.SceneObject.GetComponent<Polliva.UI.Core.UIElement>()!.GetRectInWorldPos();
+        Assert.True(header.YMax <= inside.YMax && header.YMin >= inside.YMin && header.XMin >= inside.XMin && header.XMax <= inside.XMax,
+            $"the title {header} leaves the panel {inside}");
+        for (var i = 0; i < panel.ChildCount; i++)
+        {
+            var child = panel.GetChild(i).SceneObject;
+            if (child.Name != "Header" && child.ActiveSelf && child.GetComponent<Polliva.UI.Core.UIElement>() is { } element)
+            {
+                Assert.False(header.Overlaps(element.GetRectInWorldPos()), $"the title {header} lies over {child.Name} {element.GetRectInWorldPos()}");
+            }
+        }
+    }
+
     [Fact]
     public void TheCounterOfAFullPlayerSaysFull()
     {

@@ -146,6 +146,28 @@ public sealed class ConversationViewRenderingTests : IDisposable
     }
 
     [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1, 0)]
+    [InlineData(2, 1)]
+    public void AMessagesTextKeepsClearOfItsRewardStripAndInsideItsBubble(int count, int claimed)
+    {
+        var body = string.Concat(Enumerable.Repeat("Thank you for playing with us all this time, here is something for you. ", 4));
+        var message = new Message { Sender = MessageSender.SUPPORT, Body = body, Attachments = [.. Enumerable.Range(0, count).Select(i => new Attachment { Name = "Coin", Amount = 5, Claimed = i < claimed })] };
+
+        view.RenderMessages([message]);
+
+        var renderer = view.Entries[1].GetComponent<MessageRenderer>()!;
+        var text = renderer.messageLabel!.Element!.GetRectInWorldPos();
+        var bubble = renderer.GetComponent<Polliva.UI.Core.UIElement>()!.GetRectInWorldPos();
+        Assert.True(text.XMin >= bubble.XMin && text.XMax <= bubble.XMax, $"the text {text} leaves its bubble {bubble}");
+        foreach (var icon in new[] { renderer.attachmentsRenderer!.gift!, renderer.attachmentsRenderer.checkmark! }.Where(icon => icon.ActiveInHierarchy))
+        {
+            var rect = icon.GetComponent<Polliva.UI.Core.UIElement>()!.GetRectInWorldPos();
+            Assert.False(text.Overlaps(rect), $"the text {text} runs under the {icon.Name} {rect}");
+        }
+    }
+
+    [Theory]
     [InlineData(Backup.PENDING, "Pending")]
     [InlineData(Backup.APPLIED, "Applied")]
     [InlineData(Backup.DISMISSED, "Dismissed")]

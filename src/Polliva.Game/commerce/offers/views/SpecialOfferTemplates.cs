@@ -16,8 +16,18 @@ namespace Polliva.Commerce.Offers.Views;
 /// </summary>
 public static class SpecialOfferTemplates
 {
+    /// <summary>The space a reward layout fills in the popup.</summary>
+    public const float RewardsWidth = 480f;
+    public const float RewardsHeight = 220f;
+
+    private const float PriceWidth = 220f;
+
     private static readonly Color Gold = new(1f, 0.84f, 0.2f, 1f);
-    private static readonly Color Struck = new(0.55f, 0.5f, 0.6f, 1f);
+
+    // Dark enough on the honey panel for the old price and its line, and under a sale price of any light colour.
+    private static readonly Color Struck = new(0.4f, 0.3f, 0.38f, 1f);
+    private static readonly Color Plate = new(0.32f, 0.16f, 0.04f, 0.9f);
+    private static readonly Color CoinsInk = new(0.55f, 0.3f, 0.02f, 1f);
 
     public static readonly string[] Paths =
     [
@@ -52,11 +62,11 @@ public static class SpecialOfferTemplates
             art.Label("Reduction", "{0}%", 110, 50, 40, Color.White).At(-215, 374, -3).Bind<SpecialOfferView>((v, o) => v.priceReductionLabel1 = o.GetComponent<UILabel>())
                 .Add(UINode.Element("Badge", 130, 130).At(0, -14, 1).Sprite(art.Ui, "Circle", new Color(0.86f, 0.2f, 0.25f, 1f))),
             art.Label("Off", "OFF", 100, 34, 26, Color.White).At(-215, 330, -4).Bind<SpecialOfferView>((v, o) => v.priceReductionLabel2 = o.GetComponent<UILabel>()),
-            UINode.Element("Timer", 300, 56).At(0, 70, -1).Sprite(art.Ui, "PillHalf", new Color(0f, 0f, 0f, 0.35f))
+            UINode.Element("Timer", 300, 56).At(0, 70, -1).Sprite(art.Ui, "PillHalf", Plate)
                 .Add(art.Label("TimeLeft", string.Empty, 270, 44, 32, Color.White, translated: false).At(0, 2, -1)
                     .Bind<SpecialOfferView>((v, o) => v.timeLeft = o.GetComponent<UILabel>())),
-            UINode.Element("Rewards", 480, 240).At(0, -95, -1).Bind<SpecialOfferView>((v, o) => v.rewardLayoutPivot = o),
-            UINode.Element("PurchaseCount", 260, 44).At(0, -245, -1)
+            UINode.Element("Rewards", RewardsWidth, RewardsHeight).At(0, -85, -1).Bind<SpecialOfferView>((v, o) => v.rewardLayoutPivot = o),
+            UINode.Element("PurchaseCount", 260, 44).At(0, -222, -1)
                 .Add(
                     art.Label("Counter", "1", 60, 40, 32, Ink, translated: false).At(-80, 0, -1).Bind<SpecialOfferView>((v, o) => v.purchasesLeftCounter = o.GetComponent<UILabel>()),
                     art.Label("Caption", SpecialOfferView.PurchasesLeftCaption, 190, 36, 26, Ink).At(40, 0, -1).Bind<SpecialOfferView>((v, o) => v.purchasesLeftLabel = o.GetComponent<UILabel>()))
@@ -66,69 +76,84 @@ public static class SpecialOfferTemplates
             .Bind<SpecialOfferView>((v, o) => v.buyNow = o.Transform.GetChild(0).SceneObject.GetComponent<UILabel>());
         if (pricesOnButton)
         {
-            // The sale price is the button's second line, the old price above the button.
-            buy.At(0, -335, -1).Add(Prices(art, "New", 0, -28, 34, Color.White, old: false));
-            panel.Add(buy, Prices(art, "Old", 0, -258, 28, Struck, old: true));
+            // The sale price is the button's second line, on a plate of its own; the struck old price sits between the
+            // purchases left and the button.
+            buy.At(0, -345, -1).Add(Prices(art, "New", 0, -27, 32, Color.White, old: false));
+            buy.Bind<SpecialOfferView>((v, o) => o.Transform.GetChild(0).LocalPosition = new System.Numerics.Vector3(0f, 22f, -1f));
+            panel.Add(buy, Prices(art, "Old", 0, -268, 28, Struck, old: true));
         }
         else
         {
             buy.At(-120, -335, -1);
-            panel.Add(buy, Prices(art, "New", 150, -350, 40, Gold, old: false), Prices(art, "Old", 150, -300, 28, Struck, old: true));
+            panel.Add(buy, Prices(art, "New", 150, -352, 40, Gold, old: false), Prices(art, "Old", 150, -290, 28, Struck, old: true));
         }
 
         return UINode.View<SpecialOfferView>(name, 640, 960, v => v.poolingAmount = 0).Add(panel).Build();
     }
 
-    /// <summary>Two holders of one price: text alone for store prices, a coin before it for coin prices.</summary>
+    /// <summary>
+    /// Two holders of one price: text alone for store prices, a coin before it for coin prices. A sale price sits on a dark
+    /// plate, so whatever colour an offer gives it reads on the honey panel and on the green button; an old price is
+    /// struck through.
+    /// </summary>
     private static UINode Prices(GameArt art, string which, float x, float y, float size, Color colour, bool old)
     {
-        var iap = UINode.Element(which + "PriceIap", 220, size + 8).At(x, y, -2)
-            .Add(art.Label("Price", string.Empty, 220, size + 4, size, colour, translated: false));
-        var coins = UINode.Element(which + "PriceCoins", 220, size + 8).At(x, y, -2)
+        var iap = UINode.Element(which + "PriceIap", PriceWidth, size + 8).At(x, y, -2)
+            .Add(art.Label("Price", string.Empty, PriceWidth, size + 4, size, colour, translated: false));
+        var coins = UINode.Element(which + "PriceCoins", PriceWidth, size + 8).At(x, y, -2)
             .Add(
-                UINode.Element("Coin", size, size).At(-70, 0, -1).Sprite(art.Ui, "IconCoin"),
-                art.Label("Price", string.Empty, 150, size + 4, size, colour, translated: false).At(20, 0, -1));
+                art.Label("Price", string.Empty, 150, size + 4, size, colour, translated: false).At(20, 0, -1),
+                UINode.Element("Coin", size, size).At(-70, 0, -1).Sprite(art.Ui, "IconCoin"));
         if (old)
         {
-            iap.Bind<SpecialOfferView>((v, o) => v.priceOldIapPivot = o);
-            coins.Bind<SpecialOfferView>((v, o) => v.priceOldCoinsPivot = o);
+            iap.Add(Strike(art)).Bind<SpecialOfferView>((v, o) => v.priceOldIapPivot = o);
+            coins.Add(Strike(art)).Bind<SpecialOfferView>((v, o) => v.priceOldCoinsPivot = o);
         }
         else
         {
-            iap.Bind<SpecialOfferView>((v, o) => v.priceNewIapPivot = o);
-            coins.Bind<SpecialOfferView>((v, o) => v.priceNewCoinsPivot = o);
+            iap.Sprite(art.Ui, "PillHalf", Plate).Bind<SpecialOfferView>((v, o) => v.priceNewIapPivot = o);
+            coins.Sprite(art.Ui, "PillHalf", Plate).Bind<SpecialOfferView>((v, o) => v.priceNewCoinsPivot = o);
         }
 
-        return UINode.Element(which + "Prices", 220, size + 8).Add(iap, coins);
+        return UINode.Element(which + "Prices", PriceWidth, size + 8).Add(iap, coins);
     }
 
+    /// <summary>The line through an old price; the view fits it to the printed text.</summary>
+    private static UINode Strike(GameArt art) =>
+        UINode.Element(SpecialOfferView.StrikeName, PriceWidth, 3).At(0, 0, -2).Sprite(art.Ui, "WhitePixel", Struck);
+
     private static UINode RewardItemNode(GameArt art) =>
-        UINode.Element("RewardItem", 110, 120).With<RewardItem>()
+        UINode.Element("RewardItem", RewardItemLayout.DesignWidth, RewardItemLayout.DesignHeight).With<RewardItem>().With<RewardItemLayout>()
             .Add(
-                UINode.Element("Icon", 88, 88).At(0, 12, -1).Sprite(art.Hud, "BoosterQueenBee", configure: s => s.KeepAspect = true)
+                UINode.Element("Icon", RewardItemLayout.IconSide, RewardItemLayout.IconSide).At(0, RewardItemLayout.IconY, -1)
+                    .Sprite(art.Hud, "BoosterQueenBee", configure: s => s.KeepAspect = true)
                     .Bind<RewardItem>((r, o) => r.icon = o.GetComponent<UISprite>()),
-                art.Label("Amount", "x1", 100, 34, 28, Ink, translated: false).At(0, -44, -2)
+                art.Label("Amount", "x1", 100, RewardItemLayout.AmountHeight, RewardItemLayout.AmountText, Ink, translated: false).At(0, RewardItemLayout.AmountY, -2)
                     .Bind<RewardItem>((r, o) => r.amountLabel = o.GetComponent<UILabel>()));
 
     private static SceneObject Layout(GameArt art, string name, bool grid, bool coins)
     {
-        var root = UINode.Element(name, 480, 240).With<RewardLayout>();
+        const float CoinsRow = 70f;
+        var root = UINode.Element(name, RewardsWidth, RewardsHeight).With<RewardLayout>();
         if (coins)
         {
-            var y = grid ? 85f : 0f;
-            root.Add(UINode.Element("Coins", 300, 70).At(0, y, -1)
+            // The coins take the top row beside a grid, the middle alone.
+            var y = grid ? (RewardsHeight - CoinsRow) / 2f : 0f;
+            root.Add(UINode.Element("Coins", 300, CoinsRow).At(0, y, -1)
                 .Add(
                     UINode.Element("Coin", 64, 64).At(-90, 0, -1).Sprite(art.Ui, "IconCoin"),
-                    art.Label("Amount", "x0", 200, 60, 50, Gold, translated: false).At(30, 0, -1)
+                    art.Label("Amount", "x0", 200, 60, 50, CoinsInk, translated: false).At(30, 0, -1)
                         .Bind<RewardLayout>((l, o) => l.coins = o.GetComponent<UILabel>())));
         }
 
         if (grid)
         {
-            var y = coins ? -40f : 0f;
-            root.Add(UINode.Element("Grid", 480, 150).At(0, y, -1).With<UIGridPanel>(g =>
+            // The grid takes the rest of the space, and its rows share it.
+            var height = coins ? RewardsHeight - CoinsRow : RewardsHeight;
+            root.Add(UINode.Element("Grid", RewardsWidth, height).At(0, coins ? -CoinsRow / 2f : 0f, -1).With<UIGridPanel>(g =>
             {
                 g.showNumColumns = 2;
+                g.startFromTop = true;
                 g.paddingX = 8;
                 g.paddingY = 8;
             }).Bind<RewardLayout>((l, o) => l.grid = o.GetComponent<UIGridPanel>()));

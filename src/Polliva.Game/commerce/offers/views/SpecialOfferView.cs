@@ -1,6 +1,7 @@
 using System.Numerics;
 using Polliva.Commerce.Offers.Flow;
 using Polliva.Engine;
+using Polliva.UI.Core;
 using Polliva.UI.Sprites;
 using Polliva.UI.Text;
 using Polliva.UI.Views;
@@ -28,6 +29,12 @@ public class SpecialOfferView : UIView, ISpecialOfferView
 
     public const string PurchasesLeftCaption = "purchases left";
     public const string PurchaseLeftCaption = "purchase left";
+
+    /// <summary>The line through the old price, a child of each old-price holder.</summary>
+    public const string StrikeName = "Strike";
+
+    /// <summary>How far the line runs past the printed old price on each side.</summary>
+    public const float StrikeOverhang = 6f;
 
     [NonSerialized] private int purchasesLeft;
     [NonSerialized] private bool captionFromOffer;
@@ -79,7 +86,27 @@ public class SpecialOfferView : UIView, ISpecialOfferView
 
     public void SetupNewPrice(LabelConfigDTO labelConfig) => SetupPrice(labelConfig, priceNewIapPivot, priceNewCoinsPivot);
 
-    public void SetupOldPrice(LabelConfigDTO labelConfig) => SetupPrice(labelConfig, priceOldIapPivot, priceOldCoinsPivot);
+    public void SetupOldPrice(LabelConfigDTO labelConfig)
+    {
+        SetupPrice(labelConfig, priceOldIapPivot, priceOldCoinsPivot);
+        FitStrike(priceOldIapPivot);
+        FitStrike(priceOldCoinsPivot);
+    }
+
+    /// <summary>Lays the holder's line over its price as printed, whatever its length.</summary>
+    private static void FitStrike(SceneObject? holder)
+    {
+        var strike = holder?.Transform.Find(StrikeName)?.SceneObject.GetComponent<UIElement>();
+        var label = holder?.GetComponentInChildren<UILabel>(true);
+        if (strike is null || label?.Element is not { } box)
+        {
+            return;
+        }
+
+        var printed = Math.Min(label.MeasurePrint(label.text, label.textHeight).X, box.Size.X);
+        strike.Size = new Vector2(printed + (2f * StrikeOverhang), strike.Size.Y);
+        strike.LocalPosition = box.LocalPosition;
+    }
 
     public void SetupReductionLabels(LabelConfigDTO label1Config, LabelConfigDTO label2Config)
     {

@@ -235,7 +235,7 @@ public static partial class GameViewTemplates
                         g.itemIcon = o.GetComponent<UISprite>();
                         g.animationPivot = o;
                     }),
-                    art.Label("Amount", "", 130, 44, 34, Color.White, translated: false).At(32, 14).Bind<GoalRemoveItem>((g, o) => g.goalAmount = o.GetComponent<UILabel>()),
+                    art.Label("Amount", "", 130, 44, 34, Color.White, translated: false).At(32, 14).With<UILabel>(ViewTemplateParts.Outlined).Bind<GoalRemoveItem>((g, o) => g.goalAmount = o.GetComponent<UILabel>()),
                     UINode.Element("Bar", 190, 22).At(0, -36).Sprite(art.Ui, "BarBack")
                         .With<ClientProgressBar>(b => { b.startFill = 0f; b.pointModifier = 1f; })
                         .Bind<GoalRemoveItem>((g, o) => g.progressBar = o.GetComponent<ClientProgressBar>())
@@ -257,7 +257,7 @@ public static partial class GameViewTemplates
                         AddShown(g, o.GetComponent<UIWidget>());
                         bindIcon?.Invoke(g, o.GetComponent<UISprite>()!);
                     }),
-                    art.Label("Amount", "", 300, 52, 44, Color.White, translated: false).At(0, -52).Bind<TGoal>((g, o) =>
+                    art.Label("Amount", "", 300, 52, 44, Color.White, translated: false).At(0, -52).With<UILabel>(ViewTemplateParts.Outlined).Bind<TGoal>((g, o) =>
                     {
                         g.objectiveAmount = o.GetComponent<UILabel>();
                         AddShown(g, o.GetComponent<UIWidget>());

@@ -33,7 +33,7 @@ public static class LivesViewTemplates
             // Tall enough that the connect button at its foot sits inside it, not on its edge.
             .Add(UINode.Element("Panel", 560, 740).Sprite(art.Ui, "Panel")
                 .Add(
-                    Header(art, "No more lives", 305),
+                    Header(art, "No more lives", 740),
                     Icon(art, "TimeLeftHeart", "LostHeart", 120, 120).At(0, 215, -1).Bind<NoMoreLivesView>((v, o) => v.timeLeftHeart = o.GetComponent<UISprite>()),
                     art.Label("NextLife", "Next life in", 300, 34, 28, Ink).At(0, 145, -1),
                     art.Label("Timer", "00:00", 200, 48, 42, Ink, translated: false).At(0, 105, -1).Bind<NoMoreLivesView>((v, o) => v.timerLabel = o.GetComponent<UILabel>()),
@@ -80,8 +80,8 @@ public static class LivesViewTemplates
         Register(GetMoreLivesPath, () => UINode.View<GetMoreLivesView>("GetMoreLives", 640, 960, v => v.poolingAmount = 1)
             .Add(UINode.Element("Panel", 540, 520).Sprite(art.Ui, "Panel")
                 .Add(
-                    Header(art, "Get more lives", 260),
-                    Icon(art, "Bee", "Heart", 150, 150).At(0, 110, -1).Bind<GetMoreLivesView>((v, o) => v.bee = o.GetComponent<UISprite>()),
+                    Header(art, "Get more lives", 520),
+                    Icon(art, "Bee", "Heart", 130, 130).At(0, 95, -1).Bind<GetMoreLivesView>((v, o) => v.bee = o.GetComponent<UISprite>()),
                     Icon(art, "UnlimitedHeart", "InfinityHeart", 70, 70).At(-150, -40, -1).Bind<GetMoreLivesView>((v, o) => v.unlimitedHeart = o),
                     Icon(art, "TournamentHeart", "Heart2", 70, 70).At(-150, -40, -1).Inactive().Bind<GetMoreLivesView>((v, o) => v.tournamentUnlimitedHeart = o),
                     art.Label("Unlimited", "Unlimited Lives", 300, 40, 32, Ink).At(40, -40, -1),
@@ -100,8 +100,8 @@ public static class LivesViewTemplates
         Register(UnlimitedLivesPath, () => UINode.View<UnlimitedLivesView>("UnlimitedLives", 640, 960, v => v.poolingAmount = 1)
             .Add(UINode.Element("Panel", 540, 480).Sprite(art.Ui, "Panel")
                 .Add(
-                    Header(art, "Unlimited Lives", 240),
-                    Icon(art, "Heart", "InfinityHeart", 140, 140).At(0, 100, -1),
+                    Header(art, "Unlimited Lives", 480),
+                    Icon(art, "Heart", "InfinityHeart", 130, 130).At(0, 85, -1),
                     art.Label("Description", "", 460, 120, 30, Ink, translated: false).At(0, -40, -1).With<UILabel>(l => l.multiLine = true)
                         .Bind<UnlimitedLivesView>((v, o) => v.descriptionLabel = o.GetComponent<UILabel>()),
                     Button(art, "Continue", "ButtonGreen", "Shop", 280, 90, nameof(UnlimitedLivesView.ButtonContinueClicked), CurrencyOverlay.CoinSprite).At(0, -170, -1),
@@ -110,9 +110,9 @@ public static class LivesViewTemplates
         Register(ReceivedUnlimitedLivesPath, () => UINode.View<RecievedUnlimitedLivesView>("RecievedUnlimitedLives", 640, 960, v => v.poolingAmount = 1)
             .Add(UINode.Element("Panel", 540, 500).Sprite(art.Ui, "PanelHoney")
                 .Add(
-                    Header(art, "You received", 250),
-                    Icon(art, "Heart", "InfinityHeart", 150, 150).At(0, 110, -1).Bind<RecievedUnlimitedLivesView>((v, o) => v.heart = o.GetComponent<UISprite>()),
-                    art.Label("Amount", "", 400, 56, 48, Color.White, translated: false).At(0, -10, -1).Bind<RecievedUnlimitedLivesView>((v, o) => v.amountLabel = o.GetComponent<UILabel>()),
+                    Header(art, "You received", 500),
+                    Icon(art, "Heart", "InfinityHeart", 130, 130).At(0, 90, -1).Bind<RecievedUnlimitedLivesView>((v, o) => v.heart = o.GetComponent<UISprite>()),
+                    art.Label("Amount", "", 400, 56, 48, Color.White, translated: false).At(0, -10, -1).With<UILabel>(Outlined).Bind<RecievedUnlimitedLivesView>((v, o) => v.amountLabel = o.GetComponent<UILabel>()),
                     Button(art, "ActivateNow", "ButtonGreen", "Activate now", 300, 84, nameof(RecievedUnlimitedLivesView.ActivateNowClicked)).At(0, -110, -1)
                         .Bind<RecievedUnlimitedLivesView>((v, o) => v.activateNowButton = o.GetComponent<UIButton>()),
                     Button(art, "Save", "ButtonBlue", "Save for later", 300, 76, nameof(RecievedUnlimitedLivesView.SaveClicked)).At(0, -200, -1)
@@ -120,8 +120,12 @@ public static class LivesViewTemplates
             .Build());
     }
 
-    /// <summary>A panel's title near its top edge.</summary>
-    public static UINode Header(GameArt art, string text, float y) => art.Label("Header", text, 440, 60, 46, Color.White).At(0, y, -1);
+    /// <summary>How far a panel's title sits below the panel's top edge, centre to edge, so all of it is inside.</summary>
+    public const float HeaderInset = 55f;
+
+    /// <summary>A panel's title just inside its top edge, clear of the close button in the corner.</summary>
+    public static UINode Header(GameArt art, string text, float panelHeight) =>
+        art.Label("Header", text, 400, 60, 46, Color.White).At(0, (panelHeight / 2f) - HeaderInset, -1).With<UILabel>(Outlined);
 
     /// <summary>The lives counter: a heart with the count or the infinity sign, the timer beside it and the banked-time badge.</summary>
     public static UINode LifeCounter(GameArt art) => UINode.Element("LifeButton", 230, 66).Touchable().Sprite(art.Ui, "PanelDark").With<UIButton>().With<LifeButton>()
