@@ -104,7 +104,7 @@ public static class HotStreakViewTemplates
     private static SceneObject MapButton(GameArt art)
     {
         var atlas = Atlas();
-        var button = SideMapButtonArt.TimerButton<PVHotStreakMapButton>(atlas, art.Font, "PVHotStreakMapButton", "HotStreakFlame", nameof(HotStreakMapButton.ButtonClicked),
+        var button = SideMapButtonArt.TimerButton<PVHotStreakMapButton>(atlas, art.Font, "PVHotStreakMapButton", "HotStreakFlame", "Hot Streak", nameof(HotStreakMapButton.ButtonClicked),
                 static (b, label) => b.timerLabel = label)
             .Add(Speedometer<PVHotStreakMapButton>(atlas, 0.3f).At(0, -14, -3).Bind<PVHotStreakMapButton>((b, o) => b.hotStreakSpeedometer = o.GetComponent<HotStreakSpeedometer>()));
         for (var i = 0; i < TierCount; i++)
