@@ -224,6 +224,38 @@ public sealed class MapViewButtonsTests : IDisposable
         game.FramesUntil("the settings", () => game.Shown<SettingsView>() is not null);
     }
 
+    // Settings' buttons, upright and turned: the account, help and title-screen buttons in one centred column inside
+    // the panel, no two of the panel's buttons touching, the version lines inside the panel's foot.
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(960, 540)]
+    public void SettingsLaysItsButtonsOutInOneCentredColumnInsideThePanel(int width, int height)
+    {
+        var layer = OpenLayer();
+        Polliva.Engine.Screen.SetResolution(width, height);
+        try
+        {
+            layer.SettingsClicked();
+            game.FramesUntil("the settings", () => game.Shown<SettingsView>() is not null && !game.Views.AnyViewsAnimating);
+            game.Frames(2);
+            var panel = game.Shown<SettingsView>()!.Transform.Find("Panel")!;
+            Rect Of(string path) => panel.Find(path)!.SceneObject.GetComponent<UIElement>()!.WorldRect();
+            var bounds = panel.SceneObject.GetComponent<UIElement>()!.WorldRect();
+            string[] column = ["Connect", "MyAccount", "Help", "TitleScreen", "PersonalizedAds/PersonalizedAdsButton"];
+            Assert.All(column, b => Assert.Equal(bounds.Center.X, Of(b).Center.X, 1));
+            Assert.All(column.Concat(["Version", "Config", "Levels", "MusicRow/Toggle", "SoundRow/Toggle", "HeaderRibbon"]),
+                b => Assert.True(Inside(Of(b), bounds), $"{b} {Of(b)} leaves the panel {bounds}"));
+            AssertApart([.. new[] { "Connect", "Help", "TitleScreen", "PersonalizedAds/PersonalizedAdsButton", "MusicRow/Toggle", "SoundRow/Toggle", "Close" }.Select(Of)]);
+        }
+        finally
+        {
+            Polliva.Engine.Screen.SetResolution(540, 960);
+        }
+    }
+
+    private static bool Inside(Rect inner, Rect outer) =>
+        inner.XMin >= outer.XMin && inner.XMax <= outer.XMax && inner.YMin >= outer.YMin && inner.YMax <= outer.YMax;
+
     // The achievements button shows from its level on (never for level 0); its badge only with missions to claim.
     [Theory]
     [InlineData(null, 3, false)]

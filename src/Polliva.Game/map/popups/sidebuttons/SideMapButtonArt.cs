@@ -68,7 +68,7 @@ public static class SideMapButtonArt
         UINode.Element("Title", ButtonWidth - 8f, 24).At(0, TitleY, -2).With<UILabel>(l =>
         {
             l.font = font;
-            l.textHeight = 18;
+            l.textHeight = 20;
             l.text = title;
             l.fitText = true;
             l.Color = Color.White;
