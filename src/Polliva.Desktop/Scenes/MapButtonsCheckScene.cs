@@ -11,6 +11,7 @@ using Polliva.Progression;
 using Polliva.Progression.Inventory.Overlay;
 using Polliva.Progression.Lives.Views;
 using Polliva.UI.Core;
+using Polliva.UI.Text;
 using Polliva.UI.Views;
 
 namespace Polliva.Desktop;
@@ -21,7 +22,7 @@ namespace Polliva.Desktop;
 /// without the features this build lacks, the like-us button in the side area; the shop and the lives view from their
 /// buttons; a landscape window.
 /// </summary>
-[CheckScene(SceneName, "the main map's button layer over the streamed map: lives and coin counters, settings and shop in the row, the like-us side button; shop and lives views from their buttons; landscape")]
+[CheckScene(SceneName, "the main map's button layer over the streamed map: lives and coin counters, settings and shop in the row, the like-us side button; shop and lives views from their buttons; landscape; a long-playing player's full row and side columns in both orientations")]
 public sealed class MapButtonsCheckScene : CheckScene
 {
     public const string SceneName = "map-buttons";
@@ -69,6 +70,93 @@ public sealed class MapButtonsCheckScene : CheckScene
             .CheckNear("and keeps the window's shape", () => Buttons.GetElementSize().Y, () => MapViewButtons.MaxAdjustedWidth * Screen.Height / Screen.Width, 0.5f)
             .Check("like-us still on the right edge", () => Buttons.likeUsButton!.Transform.LocalPosition.X > 0f)
             .CheckSequence("the row keeps its seven buttons", () => ShownRow(), ["B1Settings", "B2Shop", "B3DailyQuests", "B4Events", "B5Jukebox", "B6Tournament", "B8Vip"]);
+        steps.Add("a long-playing player's layer: achievements and VIP in the row, seven side buttons on the left, two on the right", FillAsALongPlayingPlayer)
+            .WaitSeconds(1.2f);
+        AddFitChecks(steps.Add("the full layer fits in landscape"));
+        var turned = (Width: 0, Height: 0);
+        steps.Add("the full layer turned back to portrait", () =>
+            {
+                turned = (Program.WindowWidth, Program.WindowHeight);
+                Screen.SetResolution(turned.Width, turned.Height);
+            })
+            .WaitUntil("the screen has turned", () => (Screen.Width, Screen.Height) == turned, 5f)
+            .WaitSeconds(1.2f);
+        AddFitChecks(steps.Add("the full layer fits in portrait"));
+    }
+
+    private void AddFitChecks(CheckStep step) => step
+        .CheckSequence("the row holds all eight", () => ShownRow(), ["B1Settings", "B2Shop", "B3DailyQuests", "B4Events", "B5Jukebox", "B6Tournament", "B7Achievements", "B8Vip"])
+        .Check("the row is one line", () => RowParts("Frame").Select(r => MathF.Round(r.Center.Y)).Distinct().Count(), 1)
+        .Check("no two frames of the row overlap", () => FirstOverlap(RowParts("Frame")), "")
+        .Check("no two titles of the row overlap", () => FirstOverlap(RowParts("Title")), "")
+        .Check("every title of the row is drawn at one size", () => RowTitleScales().Distinct().Count(), 1)
+        .Check("no two side buttons overlap", () => FirstOverlap(SideRects()), "")
+        .Check("every side button stands above the row", () => SideRects().Max(r => (float?)r.YMin) is not { } lowest || lowest >= RowParts("Frame").Concat(RowParts("Title")).Max(r => r.YMax))
+        .Check("every side button stands inside the layer", () => SideRects().All(r => Inside(r, Buttons.SceneObject.GetComponent<UIElement>()!.WorldRect())));
+
+    /// <summary>What a player sees after weeks of play: every fixed button, and the side columns full of events and offers.</summary>
+    private void FillAsALongPlayingPlayer()
+    {
+        var buttons = Buttons;
+        buttons.features = new LongPlayFeatures(ManagerRepository.Get<IMapButtonFeatures>());
+        buttons.RefreshBadges();
+        var art = new GameArt();
+        var atlas = SideMapButtonArt.LoadAtlas();
+        (string Name, string Icon, string Title, SideMapButton.AreaSide Side)[] extra =
+        [
+            ("News", SideMapButtonArt.IconNewsFeed, "News", SideMapButton.AreaSide.Left),
+            ("LevelDash", SideMapButtonArt.IconEvents, "Level Dash", SideMapButton.AreaSide.Left),
+            ("StarTournament", SideMapButtonArt.IconEvents, "Star Tournament", SideMapButton.AreaSide.Left),
+            ("HotStreak", SideMapButtonArt.IconEvents, "Hot Streak", SideMapButton.AreaSide.Left),
+            ("Mastery", SideMapButtonArt.IconEvents, "Mastery", SideMapButton.AreaSide.Left),
+            ("Offer", SideMapButtonArt.IconOffers, "Offer", SideMapButton.AreaSide.Left),
+            ("PiggyBank", SideMapButtonArt.IconPresents, "Piggy Bank", SideMapButton.AreaSide.Right),
+        ];
+        foreach (var (name, icon, title, side) in extra)
+        {
+            var button = SideMapButtonArt.TimerButton<LongPlaySideButton>(atlas, art.Font, name, icon, title, nameof(LongPlaySideButton.Tapped), static (b, l) => b.timer = l)
+                .Build().GetComponent<LongPlaySideButton>()!;
+            button.side = side;
+            if (button.timer is { } timer)
+            {
+                timer.text = "6d 23h";
+            }
+
+            buttons.buttonsArea!.InitButton(button.Transform, (int)side, button.SceneObject.GetElementSize(), _ => true);
+        }
+    }
+
+    private IEnumerable<Rect> RowParts(string part) =>
+        Buttons.grid!.GetChildElements(UILayout.QueryFlags.SortByName | UILayout.QueryFlags.NoDisabled)
+            .Select(e => e.Transform.Find(part)!.SceneObject.GetComponent<UIElement>()!.WorldRect());
+
+    private IEnumerable<float> RowTitleScales() =>
+        Buttons.grid!.GetChildElements(UILayout.QueryFlags.SortByName | UILayout.QueryFlags.NoDisabled)
+            .Select(e => MathF.Round(e.Transform.Find("Title")!.LossyScale.X * e.Transform.Find("Title")!.SceneObject.GetComponent<UILabel>()!.textHeight, 2));
+
+    private IEnumerable<Rect> SideRects() =>
+        Buttons.buttonsArea!.Buttons.Where(b => b.Transform.SceneObject.ActiveSelf).Select(b => b.Transform.SceneObject.GetComponent<UIElement>()!.WorldRect());
+
+    private static bool Inside(Rect inner, Rect outer) =>
+        inner.XMin >= outer.XMin - 0.5f && inner.XMax <= outer.XMax + 0.5f && inner.YMin >= outer.YMin - 0.5f && inner.YMax <= outer.YMax + 0.5f;
+
+    /// <summary>The first two rectangles that share more than a sliver, as text; empty when none do.</summary>
+    private static string FirstOverlap(IEnumerable<Rect> rects)
+    {
+        var list = rects.ToList();
+        for (var i = 0; i < list.Count; i++)
+        {
+            for (var j = i + 1; j < list.Count; j++)
+            {
+                var (a, b) = (list[i], list[j]);
+                if (MathF.Min(a.XMax, b.XMax) - MathF.Max(a.XMin, b.XMin) > 0.5f && MathF.Min(a.YMax, b.YMax) - MathF.Max(a.YMin, b.YMin) > 0.5f)
+                {
+                    return $"#{i} {a} and #{j} {b}";
+                }
+            }
+        }
+
+        return "";
     }
 
     protected override void Start()
@@ -99,6 +187,56 @@ public sealed class MapButtonsCheckScene : CheckScene
     {
         var camera = manager.GetViewLayerWithView(Buttons)?.ViewCamera ?? throw new InvalidOperationException("The button layer has no layer.");
         return CheckInput.ScreenPoint(camera, target.Transform.Position);
+    }
+
+    /// <summary>A side button of the long-playing fixture: always shown, with a countdown that does nothing.</summary>
+    private sealed class LongPlaySideButton : SideMapButton
+    {
+        public UILabel? timer;
+
+        public void Tapped()
+        {
+        }
+    }
+
+    /// <summary>The features of a player who has reached the achievements and joined the VIP programme.</summary>
+    private sealed class LongPlayFeatures(IMapButtonFeatures inner) : IMapButtonFeatures
+    {
+        public bool HasDailyQuests => true;
+
+        public bool HasEvents => true;
+
+        public bool HasTournaments => true;
+
+        public bool HasJukebox => true;
+
+        public int SongsNotListenedTo => inner.SongsNotListenedTo;
+
+        public int AchievementsRequiredLevel => 1;
+
+        public int UnclaimedAchievementMissions => 3;
+
+        public bool TournamentResultReady => true;
+
+        public bool DailyQuestsWantAttention => true;
+
+        public bool VipInUse => true;
+
+        public bool VipBonusPending => true;
+
+        public int PendingVipBonuses => 2;
+
+        public void ShowDailyQuests() => inner.ShowDailyQuests();
+
+        public void ShowEvents() => inner.ShowEvents();
+
+        public void ShowAchievements() => inner.ShowAchievements();
+
+        public void ShowJukebox() => inner.ShowJukebox();
+
+        public void ShowTournament(bool locked) => inner.ShowTournament(locked);
+
+        public System.Collections.IEnumerator ShowVip(bool subscriber) => inner.ShowVip(subscriber);
     }
 
     private sealed class EnglishOnly : ILanguageDetector

@@ -87,7 +87,7 @@ public sealed class SideButtonsCheckScene : CheckScene
         // The boot's own builder: its registry takes the provider, its handler fills the area as the area starts.
         var system = (SideMapButtonSystem)new SideMapButtonsSystemBuilder().Build();
         handler = (SideButtonsAreaLifecycleHandler)system.LifecycleHandler;
-        system.Registry.Register(new SideButtonsCheckProvider(SideMapButtonArt.LoadAtlas(), visible));
+        system.Registry.Register(new SideButtonsCheckProvider(SideMapButtonArt.LoadAtlas(), art.Font, visible));
         SideButtonsCheckButton.Noticed += OnNotice;
         FiberCtrl.Pool.Run(Script(), true);
     }

@@ -22,8 +22,8 @@ public static class SideButtonsCheckTemplates
     public static UIProjectSettings Settings(GameArt art) => CheckViewSettings.ForOneView(art, typeof(SideButtonsCheckView), ViewPath);
 
     /// <summary>A fresh button of the check, made each time a provider is asked.</summary>
-    public static SideButtonsCheckButton Button(UIAtlas atlas, string name, string icon, SideMapButton.AreaSide side) =>
-        SideMapButtonArt.Button<SideButtonsCheckButton>(atlas, name, icon, b => b.side = side).Build().GetComponent<SideButtonsCheckButton>()!;
+    public static SideButtonsCheckButton Button(UIAtlas atlas, UIFont font, string name, string icon, SideMapButton.AreaSide side) =>
+        SideMapButtonArt.Button<SideButtonsCheckButton>(atlas, font, name, icon, name, b => b.side = side).Build().GetComponent<SideButtonsCheckButton>()!;
 
     private static UINode View(GameArt art) =>
         UINode.View<SideButtonsCheckView>(nameof(SideButtonsCheckView), 640, 960)
@@ -56,7 +56,7 @@ public sealed class SideButtonsCheckButton : SideMapButton
 }
 
 /// <summary>The check's stand-in for a module contributing buttons: one controller per button, its check a switch of the scene.</summary>
-public sealed class SideButtonsCheckProvider(UIAtlas atlas, IReadOnlyDictionary<string, bool> visible) : ISideMapButtonControllerProvider
+public sealed class SideButtonsCheckProvider(UIAtlas atlas, UIFont font, IReadOnlyDictionary<string, bool> visible) : ISideMapButtonControllerProvider
 {
     /// <summary>The buttons in the order the provider hands them: name, icon, column.</summary>
     public static readonly (string Name, string Icon, SideMapButton.AreaSide Side)[] Buttons =
@@ -69,7 +69,7 @@ public sealed class SideButtonsCheckProvider(UIAtlas atlas, IReadOnlyDictionary<
     ];
 
     public List<ISideMapButtonController> CreateButtonControllers() =>
-        [.. Buttons.Select(b => (ISideMapButtonController)new Controller(SideButtonsCheckTemplates.Button(atlas, b.Name, b.Icon, b.Side), visible))];
+        [.. Buttons.Select(b => (ISideMapButtonController)new Controller(SideButtonsCheckTemplates.Button(atlas, font, b.Name, b.Icon, b.Side), visible))];
 
     private sealed class Controller(SideButtonsCheckButton button, IReadOnlyDictionary<string, bool> visible) : ISideMapButtonController
     {

@@ -111,13 +111,13 @@ public static class RewardViewTemplates
         const float width = Polliva.Map.Popups.SideButtons.SideMapButtonArt.ButtonWidth;
         const float height = Polliva.Map.Popups.SideButtons.SideMapButtonArt.ButtonHeight;
         return UINode.Element("PiggyBankButton", width, height).With<PiggyBankMapButton>()
-            .Add(UINode.Element("Frame", width, width).At(0f, (height - width) / 2f).Touchable()
-                    .Sprite(side, Polliva.Map.Popups.SideButtons.SideMapButtonArt.Frame, configure: s => s.KeepAspect = true).With<UIButton>()
+            .Add(Polliva.Map.Popups.SideButtons.SideMapButtonArt.FrameWithIcon(side, null, null)
                     .Bind<PiggyBankMapButton>((b, o) => b.button = o.GetComponent<UIButton>())
-                    .Add(Piggy(0.36f, PiggyBankMapButton.LOCKED_ANIMATION, true).At(0, -34, -1).Bind<PiggyBankMapButton>((b, o) => b.piggy = o.GetComponent<SkeletonAnimation>())),
-                UINode.Element("Fill", 104, 30).At(0, -50, -2).Sprite(side, Polliva.Map.Popups.SideButtons.SideMapButtonArt.Timer)
-                    .Add(art.Label("Amount", string.Empty, 96, 24, 20, Color.White, translated: false).At(0, 0, -1).Bind<PiggyBankMapButton>((b, o) => b.contentLabel = o.GetComponent<UILabel>())),
-                UINode.Element("Badge", 34, 34).At(40, 44, -3).Sprite(art.Ui, "Circle", new Color(0.9f, 0.2f, 0.3f, 1f)).Inactive()
+                    .Add(Piggy(0.3f, PiggyBankMapButton.LOCKED_ANIMATION, true).At(0, -28, -1).Bind<PiggyBankMapButton>((b, o) => b.piggy = o.GetComponent<SkeletonAnimation>())),
+                Polliva.Map.Popups.SideButtons.SideMapButtonArt.Pill(side, art.Font, "Fill", "Amount")
+                    .Bind<PiggyBankMapButton>((b, o) => b.contentLabel = o.Transform.Find("Amount")!.SceneObject.GetComponent<UILabel>()),
+                Polliva.Map.Popups.SideButtons.SideMapButtonArt.Title(art.Font, "Piggy Bank"),
+                UINode.Element("Badge", 34, 34).At(38, Polliva.Map.Popups.SideButtons.SideMapButtonArt.FrameY + 36, -3).Sprite(art.Ui, "Circle", new Color(0.9f, 0.2f, 0.3f, 1f)).Inactive()
                     .Add(art.Label("Mark", "!", 30, 30, 26, Color.White, translated: false).At(0, 0, -1))
                     .Bind<PiggyBankMapButton>((b, o) => b.piggyBankBadge = o))
             .Build();

@@ -73,6 +73,17 @@ public static class TranslationSources
         new("Map", "Karte"),
         new("Title screen", "Titelbildschirm"),
 
+        // The titles under the map's side buttons.
+        new("Presents", "Geschenke"),
+        new("Like us", "Folge uns"),
+        new("News", "Neues"),
+        new("Offer", "Angebot"),
+        new("Level Dash", "Level-Sprint"),
+        new("Star Tournament", "Sternturnier"),
+        new("Hot Streak", "Glückssträhne"),
+        new("Mastery", "Meister"),
+        new("Piggy Bank", "Sparschwein"),
+
         // Texts of the label and text check scenes.
         new("Play", "Spielen"),
         new("Settings", "Einstellungen"),

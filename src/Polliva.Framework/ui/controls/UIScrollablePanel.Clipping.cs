@@ -161,13 +161,7 @@ public partial class UIScrollablePanel
     }
 
     /// <summary>The panel's rectangle in world space: its element's size around its position.</summary>
-    private Rect WorldRect()
-    {
-        var half = Element.Size / 2f;
-        var a = Transform.TransformPoint(new Vector3(-half.X, -half.Y, 0f));
-        var b = Transform.TransformPoint(new Vector3(half.X, half.Y, 0f));
-        return Rect.MinMaxRect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
-    }
+    private Rect WorldRect() => Element.WorldRect();
 
     private static Rect Intersect(Rect a, Rect b)
     {

@@ -61,6 +61,15 @@ public class UIElement : Component
 
     public Vector2 LastSize => lastSize;
 
+    /// <summary>The element's rectangle in world space: its size around its position, through every scale above it.</summary>
+    public Rect WorldRect()
+    {
+        var half = mSize / 2f;
+        var a = Transform.TransformPoint(new Vector3(-half.X, -half.Y, 0f));
+        var b = Transform.TransformPoint(new Vector3(half.X, half.Y, 0f));
+        return Rect.MinMaxRect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
+    }
+
     public bool NeedsLayout => needsLayout;
 
     public bool SizeIsValid => !UIEquality.IsZero(mSize);

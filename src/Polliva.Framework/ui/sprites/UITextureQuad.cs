@@ -33,6 +33,12 @@ public class UITextureQuad : UIWidget
     [SerializedField]
     private bool mMirrorY;
 
+    [SerializedField]
+    private bool mRound;
+
+    // Enough edges that the rim reads as a circle at a portrait's size.
+    private const int RoundSegments = 48;
+
     [NonSerialized]
     private Material? customMaterial;
 
@@ -57,6 +63,12 @@ public class UITextureQuad : UIWidget
     public bool MirrorX { get => mMirrorX; set { mMirrorX = value; AddChangeFlags(UIChangeFlags.All); } }
 
     public bool MirrorY { get => mMirrorY; set { mMirrorY = value; AddChangeFlags(UIChangeFlags.All); } }
+
+    /// <summary>
+    /// Draws the texture's centre as the largest disc the widget holds, for pictures (a player's portrait) that come
+    /// square and must not show their corners.
+    /// </summary>
+    public bool Round { get => mRound; set { mRound = value; AddChangeFlags(UIChangeFlags.All); } }
 
     public Vector2 repeatSize { get => mRepeatSize; set { mRepeatSize = value; AddChangeFlags(UIChangeFlags.All); } }
 
@@ -121,6 +133,12 @@ public class UITextureQuad : UIWidget
     protected override void OnFill(MeshData meshData)
     {
         var size = Size;
+        if (mRound)
+        {
+            FillDisc(meshData, size);
+            return;
+        }
+
         if (tiling == TileMode.None)
         {
             QuadGeometry.Fill(meshData, size, Material?.MainTexture, mKeepAspect, mMirrorX, mMirrorY, color);
@@ -142,6 +160,35 @@ public class UITextureQuad : UIWidget
         for (var i = 0; i < 4; i++)
         {
             meshData.colors.Add(color);
+        }
+    }
+
+    // A fan of thin quads (centre, rim, next rim point, centre again), so the widget's usual quad triangles draw it.
+    private void FillDisc(MeshData meshData, Vector2 size)
+    {
+        var radius = MathF.Min(size.X, size.Y) / 2f;
+        var centre = new Vector3(size.X / 2f, -size.Y / 2f, 0f);
+        // The texture's centred square, so a wide or tall picture is cropped rather than squeezed.
+        var aspect = Material?.MainTexture is { Height: > 0 } tex ? (float)tex.Width / tex.Height : 1f;
+        var (su, sv) = aspect > 1f ? (1f / aspect, 1f) : (1f, aspect);
+        var mirror = new Vector2(mMirrorX ? -1f : 1f, mMirrorY ? -1f : 1f);
+        for (var i = 0; i < RoundSegments; i++)
+        {
+            // Clockwise, as the plain quad winds.
+            var a0 = -MathF.Tau * i / RoundSegments;
+            var a1 = -MathF.Tau * (i + 1) / RoundSegments;
+            meshData.verts.Add(centre);
+            meshData.verts.Add(centre + new Vector3(MathF.Cos(a0) * radius, MathF.Sin(a0) * radius, 0f));
+            meshData.verts.Add(centre + new Vector3(MathF.Cos(a1) * radius, MathF.Sin(a1) * radius, 0f));
+            meshData.verts.Add(centre);
+            meshData.uvs.Add(new Vector2(0.5f, 0.5f));
+            meshData.uvs.Add(new Vector2(0.5f + (0.5f * MathF.Cos(a0) * su * mirror.X), 0.5f + (0.5f * MathF.Sin(a0) * sv * mirror.Y)));
+            meshData.uvs.Add(new Vector2(0.5f + (0.5f * MathF.Cos(a1) * su * mirror.X), 0.5f + (0.5f * MathF.Sin(a1) * sv * mirror.Y)));
+            meshData.uvs.Add(new Vector2(0.5f, 0.5f));
+            for (var k = 0; k < 4; k++)
+            {
+                meshData.colors.Add(color);
+            }
         }
     }
 

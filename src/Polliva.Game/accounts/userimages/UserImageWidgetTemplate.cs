@@ -35,7 +35,7 @@ public static class UserImageWidgetTemplate
             .Add(
                 UINode.Element("Default", size, size).At(0, 0, 0).Sprite(map, "PortraitDefault"),
                 UINode.Element("Texture", size, size).At(0, 0, -0.1f).Inactive()
-                    .Add(UINode.Element("Quad", size, size).With<UITextureQuad>()),
+                    .Add(UINode.Element("Quad", size, size).With<UITextureQuad>(q => q.Round = true)),
                 UINode.Element("Sprite", size, size).At(0, 0, -0.2f).Inactive().Sprite(map, "PortraitDefault"),
                 UINode.Element("Loading", size * 0.5f, size * 0.5f).At(0, 0, -0.3f).Inactive().Sprite(map, "PulseRing"),
                 UINode.Element("Frame", size, size).At(0, 0, -0.4f));

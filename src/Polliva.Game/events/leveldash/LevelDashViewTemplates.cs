@@ -97,5 +97,5 @@ public static class LevelDashViewTemplates
                 art.Label("Score", string.Empty, 200, 30, 22, Ink, translated: false).At(170, 0, -1));
 
     private static UINode MapButton(GameArt art, UIAtlas races) =>
-        SideMapButtonArt.TimerButton<LevelDashMapButton>(races, art.Font, "LevelDashButton", "SideIconLevelDash", nameof(LevelDashMapButton.LevelDashButtonClicked), static (b, label) => b.timerLabel = label);
+        SideMapButtonArt.TimerButton<LevelDashMapButton>(races, art.Font, "LevelDashButton", "SideIconLevelDash", "Level Dash", nameof(LevelDashMapButton.LevelDashButtonClicked), static (b, label) => b.timerLabel = label);
 }

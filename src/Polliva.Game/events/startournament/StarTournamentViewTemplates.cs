@@ -113,6 +113,6 @@ public static class StarTournamentViewTemplates
     }
 
     private static UINode MapButton(GameArt art) =>
-        SideMapButtonArt.TimerButton<StarTournamentMapButton>(RacesAtlas, art.Font, "StarTournamentButton", "SideIconStarTournament", nameof(StarTournamentMapButton.StarTournamentButtonClicked), static (b, label) => b.timerLabel = label);
+        SideMapButtonArt.TimerButton<StarTournamentMapButton>(RacesAtlas, art.Font, "StarTournamentButton", "SideIconStarTournament", "Star Tournament", nameof(StarTournamentMapButton.StarTournamentButtonClicked), static (b, label) => b.timerLabel = label);
 
 }

@@ -51,7 +51,7 @@ public static class NewsFeedViewTemplates
         Register(NewsStoryVisualsFactory.AuthoredPath, () => Authored(art, "AuthoredNewsStoryVisual", 150));
         Register(NewsStoryVisualsFactory.PinnedPath, () => Authored(art, "PinnedNewsStoryVisual", 220));
         Register(NewsStoryVisualsFactory.RafflePath, () => Raffle(art));
-        Register(SideButtonPath, () => SideButton());
+        Register(SideButtonPath, () => SideButton(art.Font));
         Register(MiniGamePath, () => MiniGame(art));
         Register(RewardPath, () => RaffleReward());
     }
@@ -176,11 +176,11 @@ public static class NewsFeedViewTemplates
                     .Add(art.Label("Title", "Played", 130, 44, 30)).Bind<RafflePostStoryVisual>((v, o) => v.buttonDisabled = o)))
             .Build();
 
-    private static SceneObject SideButton()
+    private static SceneObject SideButton(UIFont font)
     {
         var atlas = SideMapButtonArt.LoadAtlas();
-        return SideMapButtonArt.Button<NewsFeedSideMapButton>(atlas, "NewsFeedSideButton", SideMapButtonArt.IconNewsFeed)
-            .Add(UINode.Element("Badge", 44, 44).At(40, 40, -3).Sprite(atlas, SideMapButtonArt.Timer, Grey)
+        return SideMapButtonArt.Button<NewsFeedSideMapButton>(atlas, font, "NewsFeedSideButton", SideMapButtonArt.IconNewsFeed, "News")
+            .Add(UINode.Element("Badge", 44, 44).At(38, SideMapButtonArt.FrameY + 38, -3).Sprite(atlas, SideMapButtonArt.Timer, Grey)
                 .Add(UINode.Element("Count", 40, 30).At(0, 0, -1).With<UILabel>(l =>
                 {
                     l.textHeight = 24;

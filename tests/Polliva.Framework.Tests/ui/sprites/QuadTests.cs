@@ -68,6 +68,25 @@ public sealed class QuadTests : IDisposable
         Assert.Null(quad.Texture);
     }
 
+    // A portrait comes square; drawn round it must show nothing of its corners, whatever the widget's shape.
+    [Theory]
+    [InlineData(100f, 100f, false, 70.71f)]
+    [InlineData(100f, 100f, true, 50f)]
+    [InlineData(200f, 100f, true, 50f)]
+    public void ARoundQuadDrawsTheLargestDiscItHoldsAndNoCorner(float w, float h, bool round, float farthest)
+    {
+        var quad = Make<UITextureQuad>(w, h, q => q.Round = round);
+        quad.SetTexture(new Texture2D(8, 8));
+        _engine.Frame();
+
+        var vertices = quad.Mesh!.Vertices;
+        var centre = new Vector2((vertices.Min(v => v.X) + vertices.Max(v => v.X)) / 2f, (vertices.Min(v => v.Y) + vertices.Max(v => v.Y)) / 2f);
+        Assert.Equal(farthest, vertices.Max(v => Vector2.Distance(new Vector2(v.X, v.Y), centre)), 1);
+        var uvs = quad.Mesh.Uv;
+        Assert.All(uvs, uv => Assert.InRange(uv.X, 0f, 1f));
+        Assert.All(uvs, uv => Assert.InRange(uv.Y, 0f, 1f));
+    }
+
     [Fact]
     public void AKeepAspectQuadLetterboxesTheTexture()
     {

@@ -224,6 +224,38 @@ public sealed class MapViewButtonsTests : IDisposable
         game.FramesUntil("the settings", () => game.Shown<SettingsView>() is not null);
     }
 
+    // Settings' buttons, upright and turned: the account, help and title-screen buttons in one centred column inside
+    // the panel, no two of the panel's buttons touching, the version lines inside the panel's foot.
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(960, 540)]
+    public void SettingsLaysItsButtonsOutInOneCentredColumnInsideThePanel(int width, int height)
+    {
+        var layer = OpenLayer();
+        Polliva.Engine.Screen.SetResolution(width, height);
+        try
+        {
+            layer.SettingsClicked();
+            game.FramesUntil("the settings", () => game.Shown<SettingsView>() is not null && !game.Views.AnyViewsAnimating);
+            game.Frames(2);
+            var panel = game.Shown<SettingsView>()!.Transform.Find("Panel")!;
+            Rect Of(string path) => panel.Find(path)!.SceneObject.GetComponent<UIElement>()!.WorldRect();
+            var bounds = panel.SceneObject.GetComponent<UIElement>()!.WorldRect();
+            string[] column = ["Connect", "MyAccount", "Help", "TitleScreen", "PersonalizedAds/PersonalizedAdsButton"];
+            Assert.All(column, b => Assert.Equal(bounds.Center.X, Of(b).Center.X, 1));
+            Assert.All(column.Concat(["Version", "Config", "Levels", "MusicRow/Toggle", "SoundRow/Toggle", "HeaderRibbon"]),
+                b => Assert.True(Inside(Of(b), bounds), $"{b} {Of(b)} leaves the panel {bounds}"));
+            AssertApart([.. new[] { "Connect", "Help", "TitleScreen", "PersonalizedAds/PersonalizedAdsButton", "MusicRow/Toggle", "SoundRow/Toggle", "Close" }.Select(Of)]);
+        }
+        finally
+        {
+            Polliva.Engine.Screen.SetResolution(540, 960);
+        }
+    }
+
+    private static bool Inside(Rect inner, Rect outer) =>
+        inner.XMin >= outer.XMin && inner.XMax <= outer.XMax && inner.YMin >= outer.YMin && inner.YMax <= outer.YMax;
+
     // The achievements button shows from its level on (never for level 0); its badge only with missions to claim.
     [Theory]
     [InlineData(null, 3, false)]
@@ -262,6 +294,56 @@ public sealed class MapViewButtonsTests : IDisposable
         features.SongsNotListenedTo = 0;
         game.Frame();
         Assert.False(layer.jukeboxNotificationBadge.ActiveSelf);
+    }
+
+    // The row as the once-per-second refresh fills it after the layer set it up, upright and turned: one line, neither
+    // two frames nor two titles touching, every title at one size, the whole row inside the layer.
+    [Theory]
+    [InlineData(false, false, 540, 960)]
+    [InlineData(true, true, 540, 960)]
+    [InlineData(true, false, 960, 540)]
+    [InlineData(true, true, 960, 540)]
+    public void TheRowKeepsEveryShownButtonApartOnOneLineAtBothOrientations(bool achievements, bool vip, int width, int height)
+    {
+        var layer = OpenLayer(2);
+        layer.features = new RecordingFeatures { AchievementsRequiredLevel = achievements ? 1 : 0, VipInUse = vip };
+        Polliva.Engine.Screen.SetResolution(width, height);
+        try
+        {
+            game.Frames(3);
+            layer.RefreshBadges();
+            game.Frames(2);
+
+            string[] expected = ["B1Settings", "B2Shop", "B3DailyQuests", "B4Events", "B5Jukebox", "B6Tournament", .. achievements ? ["B7Achievements"] : Array.Empty<string>(), .. vip ? ["B8Vip"] : Array.Empty<string>()];
+            Assert.Equal(expected, ShownRow(layer));
+            var buttons = layer.grid!.GetChildElements(UILayout.QueryFlags.SortByName | UILayout.QueryFlags.NoDisabled);
+            UIElement Part(UIElement button, string name) => button.Transform.Find(name)!.SceneObject.GetComponent<UIElement>()!;
+            var frames = buttons.Select(b => Part(b, "Frame").WorldRect()).ToList();
+            var titles = buttons.Select(b => Part(b, "Title").WorldRect()).ToList();
+            Assert.Single(frames.Select(r => MathF.Round(r.Center.Y, 2)).Distinct());
+            AssertApart(frames);
+            AssertApart(titles);
+            Assert.Single(buttons.Select(b => MathF.Round(Part(b, "Title").Transform.LossyScale.X * Part(b, "Title").GetComponent<Polliva.UI.Text.UILabel>()!.textHeight, 2)).Distinct());
+            var bounds = layer.SceneObject.GetComponent<UIElement>()!.WorldRect();
+            Assert.All(frames.Concat(titles), r => Assert.True(r.XMin >= bounds.XMin && r.XMax <= bounds.XMax, $"{r} leaves the layer {bounds}"));
+        }
+        finally
+        {
+            Polliva.Engine.Screen.SetResolution(540, 960);
+        }
+    }
+
+    private static void AssertApart(List<Rect> rects)
+    {
+        for (var i = 0; i < rects.Count; i++)
+        {
+            for (var j = i + 1; j < rects.Count; j++)
+            {
+                var (a, b) = (rects[i], rects[j]);
+                var shared = MathF.Min(a.XMax, b.XMax) - MathF.Max(a.XMin, b.XMin) > 0.01f && MathF.Min(a.YMax, b.YMax) - MathF.Max(a.YMin, b.YMin) > 0.01f;
+                Assert.False(shared, $"#{i} {a} overlaps #{j} {b}");
+            }
+        }
     }
 
     // A coin flight switches input off; the tournament button does nothing until it is back.

@@ -144,7 +144,7 @@ public static class MasteryChallengeViewTemplates
         where THandler : class, IMasteryChallengeFeatureTypeHandler, Polliva.LiveOps.Features.IFeatureTypeHandler
         where TButton : MasteryChallengeMapButton, new() =>
         (static () => MasteryChallengeHandlers.Find<THandler>(), typeof(TButton), static art =>
-            Polliva.Map.Popups.SideButtons.SideMapButtonArt.TimerButton<TButton>(art.Ui, art.Font, typeof(TButton).Name, "StarHard", nameof(MasteryChallengeMapButton.ButtonClicked),
+            Polliva.Map.Popups.SideButtons.SideMapButtonArt.TimerButton<TButton>(art.Ui, art.Font, typeof(TButton).Name, "StarHard", "Mastery", nameof(MasteryChallengeMapButton.ButtonClicked),
                     static (b, label) => b.timerLabel = label)
                 .Add(art.Label("Title", string.Empty, 120, 28, 20, Color.White, translated: false).At(0, 56, -2)
                     .Bind<TButton>((b, o) => b.titleLabel = o.GetComponent<UILabel>()))

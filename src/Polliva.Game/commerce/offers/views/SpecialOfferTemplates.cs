@@ -165,13 +165,12 @@ public static class SpecialOfferTemplates
     private static SceneObject SideButton(GameArt art)
     {
         var atlas = SideMapButtonArt.LoadAtlas();
-        return SideMapButtonArt.Button<SpecialOfferSideMapButton>(atlas, "SpecialOfferSideButton", SideMapButtonArt.IconOffers)
+        return SideMapButtonArt.Button<SpecialOfferSideMapButton>(atlas, art.Font, "SpecialOfferSideButton", SideMapButtonArt.IconOffers, "Offer")
             .Add(
-                UINode.Element("Picture", 96, 96).At(0, 4, -2).With<UITextureQuad>(q => q.KeepAspect = true)
+                UINode.Element("Picture", 82, 82).At(0, SideMapButtonArt.FrameY, -2).With<UITextureQuad>(q => q.KeepAspect = true)
                     .Bind<SpecialOfferSideMapButton>((b, o) => b.textureQuad = o.GetComponent<UITextureQuad>()),
-                UINode.Element("Timer", 112, 34).At(0, -48, -3).Sprite(atlas, SideMapButtonArt.Timer)
-                    .Add(art.Label("Time", string.Empty, 104, 28, 22, Color.White, translated: false).At(0, 1, -1)
-                        .Bind<SpecialOfferSideMapButton>((b, o) => b.timer = o.GetComponent<UILabel>())))
+                SideMapButtonArt.Pill(atlas, art.Font, "Timer", "Time").At(0, SideMapButtonArt.PillY, -3)
+                    .Bind<SpecialOfferSideMapButton>((b, o) => b.timer = o.Transform.Find("Time")!.SceneObject.GetComponent<UILabel>()))
             .Build();
     }
 }

@@ -17,6 +17,9 @@ public partial class SideButtonsArea : LifecycleBroadcaster
     public float animTime = 0.3f;
     public AnimationCurve? animCurve;
 
+    /// <summary>The most columns a side takes before its buttons are scaled down to fit them.</summary>
+    public int maxColumns = 3;
+
     // Iteration order is the stacking order: a dictionary enumerates its entries in insertion order, and an entry
     // added after a removal takes the slot of the most recently removed one.
     private readonly Dictionary<Transform, ButtonData> buttonDatas = [];
@@ -227,7 +230,9 @@ public partial class SideButtonsArea : LifecycleBroadcaster
             return;
         }
 
-        var offset = 0f;
+        var size = parent.Size;
+        var scale = ColumnScale(entry.Side, size.Y);
+        var (column, offset) = (0, 0f);
         foreach (var other in buttonDatas.Values)
         {
             if (ReferenceEquals(other, entry))
@@ -237,13 +242,61 @@ public partial class SideButtonsArea : LifecycleBroadcaster
 
             if (other.Side == entry.Side && other.Transform.SceneObject.ActiveSelf)
             {
-                offset += other.Size.Y;
+                Stack(ref column, ref offset, other.Size.Y * scale, size.Y);
             }
         }
 
-        var size = parent.Size;
-        entry.LocalPos = new Vector3(size.X * entry.Side * 0.5f, (size.Y * 0.5f) - offset - (entry.Size.Y * 0.5f), 0f);
+        var height = entry.Size.Y * scale;
+        Stack(ref column, ref offset, height, size.Y);
+        // Further columns stand inwards of the edge's column.
+        var x = entry.Side * ((size.X * 0.5f) - (column * entry.Size.X * scale));
+        entry.LocalPos = new Vector3(x, (size.Y * 0.5f) - offset + (height * 0.5f), 0f);
         entry.Transform.LocalPosition = entry.LocalPos;
+        entry.Transform.LocalScale = new Vector3(scale, scale, entry.Transform.LocalScale.Z);
+    }
+
+    /// <summary>Puts a button of <paramref name="height"/> below the last, or at the top of the next column when it would pass the area's bottom.</summary>
+    private static void Stack(ref int column, ref float offset, float height, float areaHeight)
+    {
+        if (offset > 0f && offset + height > areaHeight + 0.01f)
+        {
+            column++;
+            offset = 0f;
+        }
+
+        offset += height;
+    }
+
+    /// <summary>
+    /// 1 while a side's shown buttons fit in <see cref="maxColumns"/> columns of the area's height; less, alike for
+    /// every button of that side, when they would need more.
+    /// </summary>
+    private float ColumnScale(int side, float areaHeight)
+    {
+        var (count, tallest) = (0, 0f);
+        foreach (var other in buttonDatas.Values)
+        {
+            if (other.Side == side && other.Transform.SceneObject.ActiveSelf)
+            {
+                count++;
+                tallest = MathF.Max(tallest, other.Size.Y);
+            }
+        }
+
+        if (count == 0 || tallest <= 0f || areaHeight <= 0f)
+        {
+            return 1f;
+        }
+
+        var perColumn = Math.Max(1, (int)MathF.Floor((areaHeight + 0.01f) / tallest));
+        var columns = (count + perColumn - 1) / perColumn;
+        if (columns <= maxColumns)
+        {
+            return 1f;
+        }
+
+        var rows = (count + maxColumns - 1) / maxColumns;
+        return areaHeight / (rows * tallest);
     }
 
     private void UpdateButtonState(Transform transform, bool show, bool animate, Action? callback)

@@ -2,6 +2,7 @@ using Polliva.Engine;
 using Polliva.UI.Controls;
 using Polliva.UI.Core;
 using Polliva.UI.Sprites;
+using Polliva.UI.Text;
 
 namespace Polliva.Map.Popups.SideButtons;
 
@@ -17,50 +18,78 @@ public static class SideMapButtonArt
     public const string IconOffers = "SideIconOffers";
     public const string IconLikeUs = "SideIconLikeUs";
 
-    /// <summary>The room one button takes in its column: the frame and a little air below it.</summary>
+    /// <summary>
+    /// The room one button takes in its column: the frame at the top, the countdown pill over the frame's lower rim,
+    /// the title under both and a little air, so neither pill nor title reaches the next button.
+    /// </summary>
     public const float ButtonWidth = 112f;
-    public const float ButtonHeight = 120f;
+    public const float ButtonHeight = 132f;
+    public const float FrameSize = 96f;
+    public const float FrameY = 18f;
+    public const float PillY = -24f;
+    public const float TitleY = -53f;
 
     public static UIAtlas LoadAtlas() => UIAtlasLoader.Load(AtlasPath);
 
     /// <summary>
     /// A button: the root carries the button's component and its stacking size; the frame below it is the touch
-    /// area whose click the component forwards, with the icon on it.
+    /// area whose click the component forwards, with the icon on it; the title names the button under it.
     /// </summary>
-    public static UINode Button<T>(UIAtlas atlas, string name, string icon, Action<T>? configure = null)
+    public static UINode Button<T>(UIAtlas atlas, UIFont font, string name, string icon, string title, Action<T>? configure = null)
         where T : SideMapButton, new() =>
         UINode.Element(name, ButtonWidth, ButtonHeight).With(configure)
-            .Add(UINode.Element("Frame", ButtonWidth, ButtonWidth).At(0f, (ButtonHeight - ButtonWidth) / 2f).Touchable()
-                .Sprite(atlas, Frame, configure: s => s.KeepAspect = true)
-                .With<UIButton>()
-                .Add(UINode.Element("Icon", 80f, 80f).Sprite(atlas, icon, configure: s => s.KeepAspect = true)));
+            .Add(FrameWithIcon(atlas, atlas, icon), Title(font, title));
+
+    /// <summary>The round touch area with its icon, where every side button has it.</summary>
+    public static UINode FrameWithIcon(UIAtlas frameAtlas, UIAtlas? iconAtlas, string? icon)
+    {
+        var frame = UINode.Element("Frame", FrameSize, FrameSize).At(0f, FrameY).Touchable()
+            .Sprite(frameAtlas, Frame, configure: s => s.KeepAspect = true)
+            .With<UIButton>();
+        return iconAtlas is null || icon is null ? frame : frame.Add(UINode.Element("Icon", 68f, 68f).Sprite(iconAtlas, icon, configure: s => s.KeepAspect = true));
+    }
+
+    /// <summary>The pill over the frame's lower rim that carries a countdown or a count, with its label.</summary>
+    public static UINode Pill(UIAtlas atlas, UIFont font, string name, string labelName) =>
+        UINode.Element(name, 100, 28).At(0, PillY, -2).Sprite(atlas, Timer)
+            .Add(UINode.Element(labelName, 92, 22).At(0, 0, -1).With<UILabel>(l =>
+            {
+                l.font = font;
+                l.textHeight = 18;
+                l.dontLocalize = true;
+                l.fitText = true;
+                l.Color = Color.White;
+                l.effectStyle = UILabel.Effect.Outline;
+            }));
+
+    /// <summary>The button's name under its frame and pill.</summary>
+    public static UINode Title(UIFont font, string title) =>
+        // A little narrower than the column, so titles of neighbouring columns keep apart.
+        UINode.Element("Title", ButtonWidth - 8f, 24).At(0, TitleY, -2).With<UILabel>(l =>
+        {
+            l.font = font;
+            l.textHeight = 20;
+            l.text = title;
+            l.fitText = true;
+            l.Color = Color.White;
+            l.effectStyle = UILabel.Effect.Outline;
+        });
 
     /// <summary>
-    /// A button with a countdown pill below its frame: the frame's click calls <paramref name="clickMethod"/> on the
-    /// button's component, and the pill's label (in <paramref name="font"/>, without which it draws nothing) is handed
-    /// to <paramref name="bindTimer"/>.
+    /// A button with a countdown pill over its frame's rim: the frame's click calls <paramref name="clickMethod"/> on
+    /// the button's component, and the pill's label (in <paramref name="font"/>, without which it draws nothing) is
+    /// handed to <paramref name="bindTimer"/>.
     /// </summary>
-    public static UINode TimerButton<T>(UIAtlas iconAtlas, UI.Text.UIFont font, string name, string icon, string clickMethod, Action<T, UI.Text.UILabel?> bindTimer)
+    public static UINode TimerButton<T>(UIAtlas iconAtlas, UIFont font, string name, string icon, string title, string clickMethod, Action<T, UILabel?> bindTimer)
         where T : SideMapButton, new()
     {
         ArgumentNullException.ThrowIfNull(bindTimer);
         var side = LoadAtlas();
         return UINode.Element(name, ButtonWidth, ButtonHeight).With<T>()
-            .Add(UINode.Element("Frame", ButtonWidth, ButtonWidth).At(0f, (ButtonHeight - ButtonWidth) / 2f)
-                .Touchable().Sprite(side, Frame, configure: s => s.KeepAspect = true).With<UIButton>()
-                .Add(UINode.Element("Icon", 80f, 80f).Sprite(iconAtlas, icon, configure: s => s.KeepAspect = true)),
-                UINode.Element("Timer", 104, 30).At(0, -50, -2).Sprite(side, Timer)
-                    .Add(UINode.Element("TimeLeft", 96, 24).At(0, 0, -1).With<UI.Text.UILabel>(l =>
-                    {
-                        l.font = font;
-                        l.textHeight = 20;
-                        l.dontLocalize = true;
-                        l.fitText = true;
-                        l.Color = Color.White;
-                    })))
+            .Add(FrameWithIcon(side, iconAtlas, icon), Pill(side, font, "Timer", "TimeLeft"), Title(font, title))
             .Bind<T>((b, o) =>
             {
-                bindTimer(b, o.Transform.Find("Timer/TimeLeft")?.SceneObject.GetComponent<UI.Text.UILabel>());
+                bindTimer(b, o.Transform.Find("Timer/TimeLeft")?.SceneObject.GetComponent<UILabel>());
                 o.Transform.Find("Frame")!.SceneObject.GetComponent<UIButton>()!.Receiver = new MethodReference(o, clickMethod);
             });
     }

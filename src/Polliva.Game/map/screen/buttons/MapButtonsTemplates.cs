@@ -26,14 +26,13 @@ public static class MapButtonsTemplates
     public const string MapButtonViewPath = "UI/Map/MapButtonView";
     public const string SettingsPath = "UI/Settings/SettingsView";
 
-    public const float ButtonSize = 96f;
+    public const float ButtonSize = 84f;
 
-    // The bottom row holds up to eight buttons.
+    // The bottom row's width in a portrait layer; it follows the layer's sides as the layer widens.
     private const float RowWidth = 620f;
 
-    private const float TitleWidth = (RowWidth / Columns) - 1f;
-
-    private const int Columns = 8;
+    // A title's size in a button that needs no scaling; a full row scales titles and frames alike.
+    private const float TitleHeight = 20f;
     public const float ButtonRowHeight = 130f;
     public const float TopBarHeight = 110f;
 
@@ -71,27 +70,22 @@ public static class MapButtonsTemplates
                     .At(0, (ButtonRowHeight - TopBarHeight) / 2f, -1)
                     .Bind<MapViewButtons>((v, o) => v.buttonsArea = o.GetComponent<SideButtonsArea>())
                     .Add(
-                        SideMapButtonArt.Button<PresentsButton>(side, "Presents", SideMapButtonArt.IconPresents)
-                            .Add(UINode.Element("Count", 104, 30).At(0, -50, -2).Sprite(side, SideMapButtonArt.Timer)
-                                .Add(art.Label("Amount", string.Empty, 96, 24, 20, Color.White, translated: false).At(0, 0, -1)))
+                        SideMapButtonArt.Button<PresentsButton>(side, art.Font, "Presents", SideMapButtonArt.IconPresents, "Presents")
+                            .Add(SideMapButtonArt.Pill(side, art.Font, "Count", "Amount"))
                             .Bind<MapViewButtons>((v, o) =>
                             {
                                 v.presentsButton = o;
                                 o.GetComponent<PresentsButton>()!.countLabel = o.Transform.Find("Count/Amount")!.SceneObject.GetComponent<UILabel>();
                             }),
-                        SideMapButtonArt.Button<SideMapButton>(side, "LikeUs", SideMapButtonArt.IconLikeUs, b => b.side = SideMapButton.AreaSide.Right)
+                        SideMapButtonArt.Button<SideMapButton>(side, art.Font, "LikeUs", SideMapButtonArt.IconLikeUs, "Like us", b => b.side = SideMapButton.AreaSide.Right)
                             .Bind<MapViewButtons>((v, o) =>
                             {
                                 v.likeUsButton = o;
                                 o.GetComponentInChildren<UIButton>()!.Receiver = new MethodReference(v.SceneObject, nameof(MapViewButtons.LikeUsClicked));
                             })),
-                UINode.Element("Buttons", RowWidth, ButtonRowHeight).At(0, -480 + (ButtonRowHeight / 2f) + 6f, -1).Anchors(UIAutoSizing.BottomAnchor)
-                    .With<UIGridLayout>(g =>
-                    {
-                        g.numColums = Columns;
-                        g.centerCells = true;
-                        g.maxElementSize = new System.Numerics.Vector2(ButtonSize + 10f, ButtonRowHeight);
-                    })
+                UINode.Element("Buttons", RowWidth, ButtonRowHeight).At(0, -480 + (ButtonRowHeight / 2f) + 6f, -1)
+                    .Anchors(UIAutoSizing.BottomAnchor | UIAutoSizing.LeftAnchor | UIAutoSizing.RightAnchor | UIAutoSizing.FlexibleWidth)
+                    .With<MapButtonRow>(g => g.numColums = 1)
                     .Bind<MapViewButtons>((v, o) => v.grid = o.GetComponent<UIGridLayout>())
                     .Add(
                         RoundButton(art, side, "B1Settings", "IconSettings", "Settings", nameof(MapViewButtons.SettingsClicked)),
@@ -163,13 +157,13 @@ public static class MapButtonsTemplates
     public static UINode RoundButton(GameArt art, UIAtlas side, string name, string icon, string title, string method) =>
         UINode.Element(name, ButtonSize + 10f, ButtonRowHeight)
             .Add(
-                UINode.Element("Frame", ButtonSize, ButtonSize).At(0, 14, -1).Touchable()
+                UINode.Element("Frame", ButtonSize, ButtonSize).At(0, 12, -1).Touchable()
                     .Sprite(side, SideMapButtonArt.Frame, configure: s => s.KeepAspect = true)
                     .With<UIButton>().With<AnimatedButton>()
                     .Bind<UIView>((view, o) => o.GetComponent<UIButton>()!.Receiver = new MethodReference(view.SceneObject, method))
-                    .Add(Icon(art, "Icon", icon, 56, 56).At(0, 2, -1)),
-                // No wider than a column of a full row, so long titles shrink rather than run into their neighbours.
-                art.Label("Title", title, TitleWidth, 30, 20, Color.White).At(0, -48, -2));
+                    .Add(Icon(art, "Icon", icon, 50, 50).At(0, 2, -1)),
+                // The row widens it to its text and scales the whole button, so every title keeps one size.
+                art.Label("Title", title, ButtonSize, 28, TitleHeight, Color.White).At(0, -44, -2));
 
     /// <summary>A berry badge at a button's top right; with a count it carries a label, without one it is a plain mark.</summary>
     private static UINode Badge(GameArt art, string name, string? count)
@@ -185,29 +179,42 @@ public static class MapButtonsTemplates
                 v.spriteNameForOn = "IconCheck";
                 v.spriteNameForOff = "IconClose";
             })
-            .Add(UINode.Element("Panel", 540, 640).Sprite(art.Ui, "Panel")
+            .Add(UINode.Element("Panel", 540, 700).Sprite(art.Ui, "Panel")
                 .Add(
-                    art.Label("Header", "Settings", 440, 60, 46, Color.White).At(0, 265, -1),
-                    Toggle(art, "Music", "Music", nameof(SettingsView.MusicClicked), 160)
+                    // White on the dark ribbon: the light panel alone gives the title too little contrast.
+                    UINode.Element("HeaderRibbon", 340, 76).At(0, 292, -1).Sprite(art.Ui, "PanelDark")
+                        .Add(art.Label("Header", "Settings", 300, 56, 42, Color.White).At(0, 2, -1)),
+                    Toggle(art, "Music", "Music", nameof(SettingsView.MusicClicked), 190)
                         .Bind<SettingsView>((v, o) => v.musicButton = o.Transform.Find("Toggle")!.SceneObject.GetComponent<AnimatedButton>()),
-                    Toggle(art, "Sound", "Sound", nameof(SettingsView.SoundClicked), 70)
+                    Toggle(art, "Sound", "Sound", nameof(SettingsView.SoundClicked), 105)
                         .Bind<SettingsView>((v, o) => v.soundButton = o.Transform.Find("Toggle")!.SceneObject.GetComponent<AnimatedButton>()),
-                    Button(art, "TitleScreen", "ButtonBlue", "Title screen", 300, 80, nameof(SettingsView.ToStartScreen)).At(0, -40, -1),
-                    Button(art, "Connect", "ButtonGreen", "Connect", 220, 70, nameof(SettingsView.ButtonSocialLoginClicked)).At(-120, -115, -1)
+                    // One centred column of buttons with the same width and room between them.
+                    Button(art, "Connect", "ButtonGreen", "Connect", SettingsButtonWidth, 70, nameof(SettingsView.ButtonSocialLoginClicked)).At(0, 15, -1)
                         .Bind<SettingsView>((v, o) => v.signInButton = o),
-                    Button(art, "MyAccount", "ButtonGreen", "My account", 220, 70, nameof(SettingsView.MyAccountClicked)).At(-120, -115, -1).Inactive()
+                    Button(art, "MyAccount", "ButtonGreen", "My account", SettingsButtonWidth, 70, nameof(SettingsView.MyAccountClicked)).At(0, 15, -1).Inactive()
                         .Bind<SettingsView>((v, o) => v.myAccountButton = o),
+                    Button(art, "Help", "ButtonBlue", "Help", SettingsButtonWidth, 70, nameof(SettingsView.HelpClicked)).At(0, -70, -1)
+                        .Add(Polliva.Support.Views.SupportViewTemplates.UnreadBadge(art).At((SettingsButtonWidth / 2f) - 10f, 26, -2))
+                        .Bind<SettingsView>((v, o) =>
+                        {
+                            v.helpButton = o;
+                            Polliva.Support.Views.SupportViewTemplates.ConnectBadge(o);
+                        }),
+                    Button(art, "TitleScreen", "ButtonBlue", "Title screen", SettingsButtonWidth, 70, nameof(SettingsView.ToStartScreen)).At(0, -155, -1),
                     // Shown once the player has answered the personalised-ads form.
-                    UINode.Element("PersonalizedAds", 240, 44).At(125, -115, -1).With<CorvaneModules.IronsourceMediation.SettingsViewPersonalizedAdsButtonComponent>()
-                        .Add(Button(art, "PersonalizedAdsButton", "ButtonBlue", "Personalised ads", 240, 44, nameof(SettingsView.PersonalizedAdsClicked))
+                    UINode.Element("PersonalizedAds", 260, 48).At(0, -228, -1).With<CorvaneModules.IronsourceMediation.SettingsViewPersonalizedAdsButtonComponent>()
+                        .Add(Button(art, "PersonalizedAdsButton", "ButtonBlue", "Personalised ads", 260, 48, nameof(SettingsView.PersonalizedAdsClicked))
                             .Bind<SettingsView>((_, o) => o.Transform.Parent!.SceneObject.GetComponent<CorvaneModules.IronsourceMediation.SettingsViewPersonalizedAdsButtonComponent>()!.button = o)),
-                    art.Label("Version", "", 480, 30, 22, Ink, translated: false).At(0, -170, -1).Bind<SettingsView>((v, o) => v.versionLabel = o.GetComponent<UILabel>()),
-                    art.Label("Config", "", 480, 30, 22, Ink, translated: false).At(0, -205, -1).Bind<SettingsView>((v, o) => v.configVersionLabel = o.GetComponent<UILabel>()),
-                    art.Label("Levels", "", 480, 30, 22, Ink, translated: false).At(0, -240, -1).Bind<SettingsView>((v, o) => v.levelDatabaseLabel = o.GetComponent<UILabel>()),
-                    // The help desk's conversation.
-                    Button(art, "Help", "ButtonBlue", "Help", 130, 60, nameof(SettingsView.HelpClicked)).At(-195, 290, -1)
-                        .Add(Polliva.Support.Views.SupportViewTemplates.UnreadBadge(art).At(60, 26, -2)).Bind<SettingsView>((_, o) => Polliva.Support.Views.SupportViewTemplates.ConnectBadge(o)),
-                    IconButton(art.Ui, "Close", "IconClose", 70, nameof(SettingsView.ButtonCloseClicked)).At(240, 290, -1)));
+                    InfoLine(art, "Version", -275).Bind<SettingsView>((v, o) => v.versionLabel = o.GetComponent<UILabel>()),
+                    InfoLine(art, "Config", -301).Bind<SettingsView>((v, o) => v.configVersionLabel = o.GetComponent<UILabel>()),
+                    InfoLine(art, "Levels", -327).Bind<SettingsView>((v, o) => v.levelDatabaseLabel = o.GetComponent<UILabel>()),
+                    IconButton(art.Ui, "Close", "IconClose", 70, nameof(SettingsView.ButtonCloseClicked)).At(240, 320, -1)));
+
+    private const float SettingsButtonWidth = 320f;
+
+    // The version lines at the panel's foot: small, but at a size that reads, in the panel's ink.
+    private static UINode InfoLine(GameArt art, string name, float y) =>
+        art.Label(name, "", 480, 24, 20, Ink, translated: false).At(0, y, -1).With<UILabel>(l => l.effectStyle = UILabel.Effect.None);
 
     private static UINode Toggle(GameArt art, string name, string title, string method, float y) =>
         UINode.Element(name + "Row", 420, 80).At(0, y, -1).Add(

@@ -133,6 +133,12 @@ public class MapViewButtons : UIView
         UpdateUI();
         updateButtonsFiber.Start(UpdateButtonsOncePerSecond());
         levelFocusButtons?.SetActive(false);
+        LayOutRow();
+    }
+
+    /// <summary>One row of the enabled fixed buttons, laid out again whenever a button comes or goes.</summary>
+    private void LayOutRow()
+    {
         if (grid is not null)
         {
             grid.numColums = Math.Max(grid.GetChildElements(UILayout.QueryFlags.NoDisabled).Count, 1);
@@ -264,25 +270,35 @@ public class MapViewButtons : UIView
         var features = Features;
         var required = features.AchievementsRequiredLevel;
         var achievementsShown = required >= 1 && FarthestUnlockedHumanNumber >= required;
-        SetActive(achievementsButton, achievementsShown);
+        var rowChanged = SetActive(achievementsButton, achievementsShown);
         var unclaimed = achievementsShown ? features.UnclaimedAchievementMissions : 0;
         SetActive(achievementBadge, unclaimed > 0);
         SetText(achievementBadgeCount, unclaimed);
         SetActive(eventsNotification, features.TournamentResultReady || features.DailyQuestsWantAttention);
-        SetActive(vipButton, features.VipInUse);
+        rowChanged |= SetActive(vipButton, features.VipInUse);
         if (vipButton is { ActiveInHierarchy: true })
         {
             SetActive(vipBadge, features.VipBonusPending);
             SetText(vipBadgeCount, features.PendingVipBonuses);
         }
+
+        if (rowChanged)
+        {
+            // A button shown after the layer set its row up would otherwise wrap onto a second row.
+            LayOutRow();
+        }
     }
 
-    private static void SetActive(SceneObject? o, bool active)
+    /// <summary>Whether the object's state changed.</summary>
+    private static bool SetActive(SceneObject? o, bool active)
     {
-        if (o is not null && o.ActiveSelf != active)
+        if (o is null || o.ActiveSelf == active)
         {
-            o.SetActive(active);
+            return false;
         }
+
+        o.SetActive(active);
+        return true;
     }
 
     private static void SetText(UILabel? label, int value)

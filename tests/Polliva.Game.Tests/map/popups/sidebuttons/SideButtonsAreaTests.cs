@@ -2,6 +2,7 @@ using System.Numerics;
 using Polliva.Engine;
 using Polliva.Game.Tests.Startup;
 using Polliva.Map.Popups.SideButtons;
+using Polliva.UI.Core;
 
 namespace Polliva.Game.Tests.Map.Popups.SideButtons;
 
@@ -42,6 +43,47 @@ public sealed class SideButtonsAreaTests : IDisposable
         Assert.Equal(expected, buttons.Select(Y));
         Assert.Equal(sides.Select(s => s * 300f), buttons.Select(b => b.Transform.LocalPosition.X));
         Assert.All(buttons, b => Assert.Same(area.Transform, b.Transform.Parent));
+    }
+
+    // A side with more buttons than its column holds: the rest stand in further columns inwards, from the top again;
+    // past three columns every button of that side is scaled alike so three columns hold them. Buttons 90 × 100 on the
+    // left of an area 600 × 400: four to a column.
+    [Theory]
+    [InlineData(4, 1, 1f)]
+    [InlineData(5, 2, 1f)]
+    [InlineData(12, 3, 1f)]
+    [InlineData(13, 3, 0.8f)]
+    public void AFullSideWrapsIntoColumnsInwardsAndShrinksPastThree(int count, int columns, float scale)
+    {
+        var area = fixture.Area(600f, 400f);
+        var buttons = new List<SceneObject>();
+        for (var i = 0; i < count; i++)
+        {
+            var button = SideButtonsFixture.Button("B" + i, 90f, 100f);
+            area.InitButton(button.Transform, Left, new Vector2(90f, 100f), _ => true);
+            buttons.Add(button);
+        }
+
+        var rects = buttons.Select(b => b.GetComponent<UIElement>()!.WorldRect()).ToList();
+        Assert.Equal(columns, buttons.Select(b => MathF.Round(b.Transform.LocalPosition.X, 2)).Distinct().Count());
+        Assert.All(buttons, b => Assert.Equal(scale, b.Transform.LocalScale.X, 3));
+        Assert.All(rects, r => Assert.InRange(r.YMin, -200.01f, 200.01f));
+        Assert.All(rects, r => Assert.InRange(r.YMax, -200.01f, 200.01f));
+        for (var i = 0; i < rects.Count; i++)
+        {
+            for (var j = i + 1; j < rects.Count; j++)
+            {
+                var (a, b) = (rects[i], rects[j]);
+                var shared = MathF.Min(a.XMax, b.XMax) - MathF.Max(a.XMin, b.XMin) > 0.01f && MathF.Min(a.YMax, b.YMax) - MathF.Max(a.YMin, b.YMin) > 0.01f;
+                Assert.False(shared, $"B{i} {a} overlaps B{j} {b}");
+            }
+        }
+
+        // The first of the second column stands at the top, one button's width in from the edge.
+        if (count == 5)
+        {
+            Assert.Equal(new Vector3(-210f, 150f, 0f), buttons[4].Transform.LocalPosition);
+        }
     }
 
     [Fact]
