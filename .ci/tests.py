@@ -38,7 +38,7 @@ DESKTOP_HEAVY = [
     "Polliva.Desktop.Tests.MasteryChallengeLoopbackTests",
     "Polliva.Desktop.Tests.MapEventsLoopbackTests",
 ]
-# Started first: the longest processes, so the short ones fill the gaps at the end.
+# Started first: the longest single processes, so the short ones fill the gaps at the end.
 FIRST = ["Polliva.PlayThroughs", "Polliva.Game.Tests", "Polliva.CrashTests", "Polliva.LevelTools.Tests",
          "Polliva.ContentBuilder.Tests"]
 
@@ -141,9 +141,9 @@ def main():
             jobs += [(name, project, ["--filter", f]) for name, f in desktop_shards(project, listed)]
         else:
             jobs.append((name_of(project), project, []))
+    # The long projects first, each a few minutes like a desktop shard, then the desktop shards, then the short ones.
     order = {name: i for i, name in enumerate(FIRST)}
-    # The desktop shards first, then the long projects, then the rest.
-    jobs.sort(key=lambda j: (0 if j[0].startswith(DESKTOP) else 1, order.get(j[0], len(FIRST))))
+    jobs.sort(key=lambda j: (0 if j[0] in order else 1 if j[0].startswith(DESKTOP) else 2, order.get(j[0], 0)))
 
     lock = threading.Lock()
     done = []
