@@ -56,10 +56,10 @@ public class MapDotsBenchmarks
         main.Progression = progression;
         progression.Developer_CompleteLevels(Dots / 2, 2, false);
         var collection = new LevelDatabaseCollection(new BundlelessManagedAssetBundleManager(), new LevelDifficultyModifiersRegistry(), [main]);
-        LevelProxy.RootDatabaseResolver = collection.Resolve;
         var repository = new ManagerRepository();
         repository.Register<IMainProgression>(progression, typeof(IMainProgression));
         repository.Register(collection);
+        repository.Register<ILevelDatabaseResolver>(collection, typeof(ILevelDatabaseResolver));
         repository.Register<IConfigurationManager>(new Config(), typeof(IConfigurationManager));
         repository.Register<IReengagementRewardManager>(new InactiveReengagement(), typeof(IReengagementRewardManager));
         MapTemplates.EnsureRegistered(new MapArt(new GameArt()));

@@ -148,11 +148,10 @@ public partial class Boot
         repository.Register<Polliva.Game.Play.ILevelProgress>(progression, typeof(Polliva.Game.Play.ILevelProgress));
         repository.Register(Built<LevelDifficultyModifiersRegistry>());
         var collection = repository.Register(Built<LevelDatabaseCollection>());
-        LevelProxy.RootDatabaseResolver = collection.Resolve;
-        Polliva.Game.Play.LevelFlowMaps.MainMap = typeof(Polliva.Map.MapView);
-        Polliva.Game.Play.LevelFlowMaps.MakeUnderFade = Polliva.Map.MapBuildAhead.UnderTheFade;
-        Polliva.Game.Play.LevelFlowMaps.HandOver = static (show, focus, levelType, didProgress) =>
-            new Polliva.Map.MapViewBase.MapViewInitData(show, focus, levelType, didProgress);
+        repository.Register<ILevelDatabaseResolver>(collection, typeof(ILevelDatabaseResolver));
+        repository.Register(new Polliva.Game.Play.LevelFlowMaps(typeof(Polliva.Map.MapView),
+            static (show, focus, levelType, didProgress) => new Polliva.Map.MapViewBase.MapViewInitData(show, focus, levelType, didProgress),
+            Polliva.Map.MapBuildAhead.UnderTheFade));
         repository.Register<Polliva.Game.Play.ILevelFlowViews>(new Polliva.Progression.LevelViews.LevelFlowViews(), typeof(Polliva.Game.Play.ILevelFlowViews));
         var mapStreamerCollection = Built<Polliva.Map.Streaming.IMapStreamerCollection>();
         repository.Register(mapStreamerCollection, typeof(Polliva.Map.Streaming.IMapStreamerCollection));

@@ -179,7 +179,7 @@ public abstract partial class GameFlow
     protected static ILevelFlowViews FlowViews => ManagerRepository.Get<ILevelFlowViews>();
 
     /// <summary>The main map's view, which the main map's levels return to.</summary>
-    protected static Type MainMap => LevelFlowMaps.RequireMainMap();
+    protected static Type MainMap => LevelFlowMaps.Registered.MainMap;
 
     /// <summary>The result view, then back to the map by what the player chose.</summary>
     protected IEnumerator WaitForLevelResultView(Type mapView, bool didProgress)
@@ -231,8 +231,9 @@ public abstract partial class GameFlow
     protected void SwitchToMap(Type mapView, LevelProxy levelToShowAtStartup, LevelProxy levelToFocus, bool didProgress)
     {
         var views = Views;
-        var handOver = LevelFlowMaps.RequireHandOver(levelToShowAtStartup, levelToFocus, data.levelType.ToString(), didProgress);
-        if (LevelFlowMaps.MakeUnderFade?.Invoke(views, mapView) is { } make)
+        var maps = LevelFlowMaps.Registered;
+        var handOver = maps.HandOver(levelToShowAtStartup, levelToFocus, data.levelType.ToString(), didProgress);
+        if (maps.MakeUnderFade?.Invoke(views, mapView) is { } make)
         {
             views.FadeAndSwitchViewMadeUnderFade(mapView, make, handOver);
         }

@@ -1,31 +1,31 @@
 using System.Collections;
+using CorvaneModules.Foundation;
 using Polliva.Game.Play.Session;
 using Polliva.UI.Views;
 
 namespace Polliva.Game.Play;
 
 /// <summary>
-/// What a level's flow needs of the maps it returns to. The maps stand on level play, so the boot fills these in from
-/// the map: the main map's view, the hand-over record a map view opens with and the making of a map under the fade.
+/// What a level's flow needs of the maps it returns to. The maps stand on level play, so the boot registers these
+/// from the map: the main map's view, the hand-over record a map view opens with and the making of a map under the fade.
 /// </summary>
-public static class LevelFlowMaps
+/// <param name="mainMap">The view the main map's levels return to.</param>
+/// <param name="handOver">The map's hand-over record of (level shown at start-up, level focused, last level type, progressed).</param>
+/// <param name="makeUnderFade">
+/// What makes a map's view under the level end's fade when nothing of it was made yet (the routine, a step a frame), or
+/// none when the map needs nothing made; without it, a map's view is made when the switch to it is asked.
+/// </param>
+public sealed class LevelFlowMaps(Type mainMap, Func<LevelProxy, LevelProxy, string, bool, object> handOver, Func<UIViewManager, Type, IEnumerator?>? makeUnderFade = null)
 {
-    /// <summary>The view the main map's levels return to.</summary>
-    public static Type? MainMap { get; set; }
+    public Type MainMap { get; } = mainMap ?? throw new ArgumentNullException(nameof(mainMap));
 
-    /// <summary>The map's hand-over record of (level shown at start-up, level focused, last level type, progressed).</summary>
-    public static Func<LevelProxy, LevelProxy, string, bool, object>? HandOver { get; set; }
+    public Func<LevelProxy, LevelProxy, string, bool, object> HandOver { get; } = handOver ?? throw new ArgumentNullException(nameof(handOver));
 
-    /// <summary>
-    /// What makes a map's view under the level end's fade when nothing of it was made yet (the routine, a step a
-    /// frame), or none when the map needs nothing made; unset, a map's view is made when the switch to it is asked.
-    /// </summary>
-    public static Func<UIViewManager, Type, IEnumerator?>? MakeUnderFade { get; set; }
+    public Func<UIViewManager, Type, IEnumerator?>? MakeUnderFade { get; } = makeUnderFade;
 
-    internal static Type RequireMainMap() =>
-        MainMap ?? throw new InvalidOperationException("No main map is set up for the level flows to return to.");
-
-    internal static object RequireHandOver(LevelProxy levelToShowAtStartup, LevelProxy levelToFocus, string lastLevelPlayedType, bool didProgress) =>
-        (HandOver ?? throw new InvalidOperationException("No map hand-over is set up for the level flows."))
-            (levelToShowAtStartup, levelToFocus, lastLevelPlayedType, didProgress);
+    /// <summary>The maps the boot registered.</summary>
+    internal static LevelFlowMaps Registered =>
+        ManagerRepository.Has<LevelFlowMaps>()
+            ? ManagerRepository.Get<LevelFlowMaps>()
+            : throw new InvalidOperationException("No main map is set up for the level flows to return to.");
 }

@@ -11,7 +11,7 @@ namespace Polliva.Progression.Levels;
 /// downloaded bundle, or the built-in copy, in that order. A downloaded copy takes effect only when the map asks
 /// for updates. Every database handed out carries the shared difficulty modifier.
 /// </summary>
-public class LevelDatabaseCollection : ILevelDatabaseCollection, IManagedAssetBundleHandler, Polliva.Game.Play.Session.IMainLevelSource
+public class LevelDatabaseCollection : ILevelDatabaseCollection, IManagedAssetBundleHandler, Polliva.Game.Play.Session.IMainLevelSource, Polliva.Game.Play.Session.ILevelDatabaseResolver
 {
     public const string META_ASSET_FOLDER = "Assets/[Database]/Resources/LevelDatabases/";
 
@@ -146,6 +146,8 @@ public class LevelDatabaseCollection : ILevelDatabaseCollection, IManagedAssetBu
 
     /// <summary>The database of a map regardless of its type.</summary>
     public LevelDatabase? Resolve(MapIdentifier mapIdentifier) => GetLevelDatabase<LevelDatabase>(mapIdentifier);
+
+    Polliva.Game.Play.Session.ILevelCollection? Polliva.Game.Play.Session.ILevelDatabaseResolver.Resolve(MapIdentifier mapIdentifier) => Resolve(mapIdentifier);
 
     public Polliva.Game.Play.Session.IMainLevelCollection? MainLevels => GetLevelDatabase<MainLevelDatabase>();
 

@@ -53,10 +53,10 @@ public sealed class DotFixture : IDisposable
         Progression = new MainProgressionManager(settings, () => Main);
         Main.Progression = Progression;
         Collection = new LevelDatabaseCollection(new BundlelessManagedAssetBundleManager(), new LevelDifficultyModifiersRegistry(), [Main]);
-        LevelProxy.RootDatabaseResolver = Collection.Resolve;
         Repository = new ManagerRepository();
         Repository.Register<IMainProgression>(Progression, typeof(IMainProgression));
         Repository.Register(Collection);
+        Repository.Register<ILevelDatabaseResolver>(Collection, typeof(ILevelDatabaseResolver));
         Repository.Register<IConfigurationManager>(Config, typeof(IConfigurationManager));
         Repository.Register<IReengagementRewardManager>(Reengagement, typeof(IReengagementRewardManager));
         Database.Instance = Database.With(goals: new GoalsDatabase
@@ -102,7 +102,6 @@ public sealed class DotFixture : IDisposable
     public void Dispose()
     {
         Database.Reset();
-        LevelProxy.RootDatabaseResolver = static _ => null;
         new ManagerRepository();
         Engine.Dispose();
     }

@@ -187,7 +187,7 @@ public sealed class LevelEndReturnTests
     {
         using var game = new BootedGame(storedMainOnly: true);
         var views = game.Views;
-        Assert.Equal(typeof(MapBuildAhead).GetMethod(nameof(MapBuildAhead.UnderTheFade)), LevelFlowMaps.MakeUnderFade!.Method);
+        Assert.Equal(typeof(MapBuildAhead).GetMethod(nameof(MapBuildAhead.UnderTheFade)), CorvaneModules.Foundation.ManagerRepository.Get<LevelFlowMaps>().MakeUnderFade!.Method);
         Assert.Null(MapBuildAhead.UnderTheFade(views, typeof(LevelStartView)));
         Assert.NotNull(MapBuildAhead.UnderTheFade(views, typeof(MapView)));
         Assert.True(views.CanSupplyView(typeof(MapView)));

@@ -51,7 +51,7 @@ public class LevelProxy
         this.indexPath = indexPath ?? throw new ArgumentNullException(nameof(indexPath));
     }
 
-    /// <summary>An entry of the map's level database, found through <see cref="RootDatabaseResolver"/> on every use.</summary>
+    /// <summary>An entry of the map's level database, found through the registered <see cref="ILevelDatabaseResolver"/> on every use.</summary>
     public LevelProxy(MapIdentifier mapIdentifier, int[] indexPath)
     {
         this.mapIdentifier = mapIdentifier;
@@ -60,9 +60,6 @@ public class LevelProxy
 
     /// <summary>The address of no level: no map, the path [-1].</summary>
     public static LevelProxy Invalid { get; } = new(MapIdentifier.Empty, [INVALID_INDEX]);
-
-    /// <summary>How an address by map finds its database; progression sets it to its level-database collection.</summary>
-    public static Func<MapIdentifier, ILevelCollection?> RootDatabaseResolver { get; set; } = static _ => null;
 
     public MapIdentifier MapIdentifier => mapIdentifier;
 
@@ -73,7 +70,10 @@ public class LevelProxy
     public LevelProxy? Parent => indexPath.Length < 2 ? null : Derive(indexPath[..^1]);
 
     /// <summary>The level database of the address; none for a directly held level or an unknown map.</summary>
-    public ILevelCollection? RootDatabase => database ?? (directAsset is null && directThresholds is null ? RootDatabaseResolver(mapIdentifier) : null);
+    public ILevelCollection? RootDatabase => database ?? (directAsset is null && directThresholds is null ? ResolveByMap(mapIdentifier) : null);
+
+    private static ILevelCollection? ResolveByMap(MapIdentifier map) =>
+        CorvaneModules.Foundation.ManagerRepository.Has<ILevelDatabaseResolver>() ? CorvaneModules.Foundation.ManagerRepository.Get<ILevelDatabaseResolver>().Resolve(map) : null;
 
     /// <summary>The level asset at the address.</summary>
     /// <exception cref="InvalidOperationException">The address is invalid.</exception>

@@ -1,3 +1,4 @@
+using CorvaneModules.Foundation;
 using Polliva.Game.Board.Levels;
 using Polliva.Game.Play.Session;
 
@@ -150,13 +151,12 @@ public sealed class LevelProxyTests
     [Fact]
     public void AnAddressByMapFindsItsDatabaseOnEveryUse()
     {
-        var previous = LevelProxy.RootDatabaseResolver;
         try
         {
             var first = new Levels("Main", 2);
             var second = new Levels("Main", 5);
             ILevelCollection? current = first;
-            LevelProxy.RootDatabaseResolver = map => map == "Main" ? current : null;
+            new ManagerRepository().Register<ILevelDatabaseResolver>(new Resolver(map => map == "Main" ? current : null), typeof(ILevelDatabaseResolver));
             var proxy = new LevelProxy("Main", [3]);
 
             Assert.False(proxy.IsValid);
@@ -167,8 +167,13 @@ public sealed class LevelProxyTests
         }
         finally
         {
-            LevelProxy.RootDatabaseResolver = previous;
+            new ManagerRepository();
         }
+    }
+
+    private sealed class Resolver(Func<MapIdentifier, ILevelCollection?> resolve) : ILevelDatabaseResolver
+    {
+        public ILevelCollection? Resolve(MapIdentifier mapIdentifier) => resolve(mapIdentifier);
     }
 
     [Theory]

@@ -1,0 +1,225 @@
+#!/usr/bin/env python3
+"""Runs the test projects side by side, the slow ones split into several test processes (shards).
+
+Each process has its own virtual screen (xvfb-run -a), its own temporary and data folders and its own results file
+(OUT/tests/NAME.trx), so nothing is shared between them but the build. A sharded project's tests are listed first,
+and after the run every listed test must have run exactly once across its shards. Prints each process's time and the
+slowest tests, and exits non-zero when a process failed or a sharded project's tests did not each run once.
+
+Usage: .ci/tests.py OUT [--only PROJECT ...] [--jobs N]   (expects the Release build)
+"""
+import argparse
+import collections
+import glob
+import os
+import re
+import shutil
+import subprocess
+import sys
+import tempfile
+import threading
+import time
+import xml.etree.ElementTree as ET
+
+ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
+NS = "{http://microsoft.com/schemas/VisualStudio/TeamTest/2010}"
+SCREEN = "-screen 0 1280x1024x24"
+
+DESKTOP = "Polliva.Desktop.Tests"
+SHOTS = "Polliva.Desktop.Tests.Scenes.CheckSceneScreenshotTests.The_scene_still_looks_like_its_screenshots"
+# Each scene's shot boots the windowed program for a few thousand frames: the bulk of the desktop tests' time.
+SHOT_SHARDS = 6
+# The desktop tests' next slowest classes, beside the rest of the project.
+DESKTOP_HEAVY = [
+    "Polliva.Desktop.Tests.DataFolderFaultTests",
+    "Polliva.Desktop.Tests.KilledDuringRegistrationTests",
+    "Polliva.Desktop.Tests.SteadyFrameAllocationTests",
+    "Polliva.Desktop.Tests.Scenes.BoardSandbox",
+    "Polliva.Desktop.Tests.MasteryChallengeLoopbackTests",
+    "Polliva.Desktop.Tests.MapEventsLoopbackTests",
+]
+# Started first: the longest single processes, so the short ones fill the gaps at the end.
+FIRST = ["Polliva.PlayThroughs", "Polliva.Game.Tests", "Polliva.CrashTests", "Polliva.LevelTools.Tests",
+         "Polliva.ContentBuilder.Tests"]
+
+
+def escape(value):
+    """A value inside a test filter: its operators and brackets stand for themselves."""
+    return re.sub(r"([\\()|&=!~])", r"\\\1", value)
+
+
+def test_projects():
+    projects = []
+    for path in sorted(glob.glob(os.path.join(ROOT, "tests", "*", "*.csproj"))):
+        with open(path, encoding="utf-8") as f:
+            if "Microsoft.NET.Test.Sdk" in f.read():
+                projects.append(os.path.relpath(path, ROOT))
+    return projects
+
+
+def name_of(project):
+    return os.path.splitext(os.path.basename(project))[0]
+
+
+def display_command(args):
+    return ["xvfb-run", "-a", "-s", SCREEN] + args
+
+
+def assembly_of(project):
+    """The built test assembly: run directly, its filters reach the test host as written (through the project, a
+    filter's quotes would meet MSBuild's property parsing)."""
+    path = os.path.join(os.path.dirname(project), "bin", "Release", "net10.0", name_of(project) + ".dll")
+    if not os.path.exists(os.path.join(ROOT, path)):
+        raise SystemExit(f"ci: {path} is missing; build with -c Release first")
+    return path
+
+
+def dotnet_test(project, extra):
+    return ["dotnet", "test", assembly_of(project)] + extra
+
+
+def list_tests(project):
+    """The tests the project holds, by display name (theory rows one by one), listed under a virtual screen since
+    the theories that need a window skip without one."""
+    run = subprocess.run(display_command(dotnet_test(project, ["--list-tests"])), cwd=ROOT, capture_output=True,
+                         text=True)
+    lines = run.stdout.splitlines()
+    if run.returncode != 0 or "The following Tests are available:" not in lines:
+        raise SystemExit(f"ci: could not list the tests of {project} (exit {run.returncode}):\n{run.stdout}{run.stderr}")
+    start = lines.index("The following Tests are available:") + 1
+    return [line.strip() for line in lines[start:] if line.startswith("    ")]
+
+
+def desktop_shards(project, listed):
+    scenes = sorted(re.match(r'.*\(scene: "(.*)"\)$', t).group(1) for t in listed if t.startswith(SHOTS + "("))
+    if not scenes:
+        raise SystemExit(f"ci: no scene screenshot tests listed in {project}")
+    shards = []
+    for i in range(SHOT_SHARDS):
+        mine = scenes[i::SHOT_SHARDS]
+        if mine:
+            shards.append((f"{DESKTOP}.shots-{i + 1}",
+                           "|".join("DisplayName=" + escape(f'{SHOTS}(scene: "{s}")') for s in mine)))
+    heavy = "|".join(f"FullyQualifiedName~{escape(c)}" for c in DESKTOP_HEAVY)
+    shards.append((f"{DESKTOP}.heavy", heavy))
+    rest = "&".join([f"FullyQualifiedName!~{escape(c)}" for c in DESKTOP_HEAVY] + [f"FullyQualifiedName!={SHOTS}"])
+    shards.append((f"{DESKTOP}.rest", rest))
+    return shards
+
+
+def results_of(trx):
+    root = ET.parse(trx).getroot()
+    return list(root.iter(NS + "UnitTestResult"))
+
+
+def seconds(duration):
+    h, m, s = duration.split(":")
+    return int(h) * 3600 + int(m) * 60 + float(s)
+
+
+def main():
+    parser = argparse.ArgumentParser()
+    parser.add_argument("out")
+    parser.add_argument("--only", nargs="*", help="project names (e.g. Polliva.Desktop.Tests)")
+    parser.add_argument("--jobs", type=int, default=len(os.sched_getaffinity(0)))
+    options = parser.parse_args()
+
+    out = os.path.abspath(options.out)
+    results = os.path.join(out, "tests")
+    logs = os.path.join(out, "test-logs")
+    os.makedirs(results, exist_ok=True)
+    os.makedirs(logs, exist_ok=True)
+    scratch = tempfile.mkdtemp(prefix="pci.", dir="/tmp")
+
+    projects = [p for p in test_projects() if not options.only or name_of(p) in options.only]
+    jobs = []
+    listed_by_project = {}
+    for project in projects:
+        if name_of(project) == DESKTOP:
+            listed = list_tests(project)
+            listed_by_project[project] = listed
+            jobs += [(name, project, ["--filter", f]) for name, f in desktop_shards(project, listed)]
+        else:
+            jobs.append((name_of(project), project, []))
+    # The long projects first, each a few minutes like a desktop shard, then the desktop shards, then the short ones.
+    order = {name: i for i, name in enumerate(FIRST)}
+    jobs.sort(key=lambda j: (0 if j[0] in order else 1 if j[0].startswith(DESKTOP) else 2, order.get(j[0], 0)))
+
+    lock = threading.Lock()
+    done = []
+    pending = list(jobs)
+
+    def run(job):
+        name, project, extra = job
+        # Short paths: the tests bind Unix sockets (108 characters at most) in folders under their temporary folder.
+        folder = os.path.join(scratch, str(jobs.index(job)))
+        env = dict(os.environ)
+        for variable, short in (("TMPDIR", "t"), ("XDG_DATA_HOME", "d"), ("XDG_CONFIG_HOME", "c")):
+            env[variable] = os.path.join(folder, short)
+            os.makedirs(env[variable])
+        if name == "Polliva.PlayThroughs":
+            env["POLLIVA_PLAYTHROUGH_SHOTS"] = os.path.join(out, "playthroughs")
+        command = display_command(dotnet_test(project, extra + [
+            "--logger", f"trx;LogFileName={name}.trx", "--results-directory", results]))
+        log = os.path.join(logs, name + ".log")
+        started = time.monotonic()
+        with open(log, "w", encoding="utf-8") as f:
+            rc = subprocess.run(command, cwd=ROOT, env=env, stdout=f, stderr=subprocess.STDOUT).returncode
+        took = time.monotonic() - started
+        with lock:
+            done.append((name, took, rc))
+            print(f"ci: tests {name}: {took:.0f} s, exit {rc}", flush=True)
+            with open(log, encoding="utf-8", errors="replace") as f:
+                sys.stdout.write(f.read())
+            sys.stdout.flush()
+
+    def worker():
+        while True:
+            with lock:
+                if not pending:
+                    return
+                job = pending.pop(0)
+            run(job)
+
+    started = time.monotonic()
+    print(f"ci: {len(jobs)} test processes, {options.jobs} at a time", flush=True)
+    threads = [threading.Thread(target=worker) for _ in range(min(options.jobs, len(jobs)))]
+    for t in threads:
+        t.start()
+    for t in threads:
+        t.join()
+    wall = time.monotonic() - started
+    shutil.rmtree(scratch, ignore_errors=True)
+
+    failed = False
+    # Every listed test of a sharded project ran once: no shard's filter lost or doubled one.
+    for project, listed in listed_by_project.items():
+        ran = collections.Counter()
+        for trx in glob.glob(os.path.join(results, name_of(project) + ".*.trx")):
+            ran.update(r.get("testName") for r in results_of(trx))
+        missing = sorted(set(listed) - set(ran))
+        twice = sorted(t for t, n in ran.items() if n > 1)
+        print(f"ci: {name_of(project)}: {len(listed)} tests listed, {sum(ran.values())} ran in its shards")
+        for t in missing[:20]:
+            print(f"ci: not run in any shard: {t}")
+        for t in twice[:20]:
+            print(f"ci: run more than once: {t}")
+        if missing or twice:
+            failed = True
+
+    print(f"ci: test processes, {wall:.0f} s in all ({options.jobs} at a time):")
+    for name, took, rc in sorted(done, key=lambda d: -d[1]):
+        print(f"    {took:7.0f} s  {name}{'' if rc == 0 else f'  (exit {rc})'}")
+    slowest = []
+    for trx in glob.glob(os.path.join(results, "*.trx")):
+        slowest += [(seconds(r.get("duration", "0:0:0")), r.get("testName")) for r in results_of(trx)]
+    print("ci: the slowest ten tests:")
+    for took, test in sorted(slowest, reverse=True)[:10]:
+        print(f"    {took:7.1f} s  {test}")
+
+    if failed or any(rc != 0 for _, _, rc in done):
+        sys.exit(1)
+
+
+if __name__ == "__main__":
+    main()

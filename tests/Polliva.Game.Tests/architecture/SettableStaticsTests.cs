@@ -1,0 +1,108 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+
+namespace Polliva.Game.Tests.Architecture;
+
+/// <summary>
+/// The game's world lives in instances the boot builds and registers, so two games can run in one process without
+/// seeing each other. A settable static property or a static field that is not read-only is shared by every game of
+/// the process; the ones there are today are listed, each with why, in settable-statics.txt, and a new one fails here
+/// until it is either an instance or listed with its reason.
+/// </summary>
+public sealed class SettableStaticsTests
+{
+    private const string ListName = "settable-statics.txt";
+
+    // The assemblies that make up the game; the tools and the stand-in backend are not part of a running game.
+    private static readonly Assembly[] GameAssemblies =
+    [
+        typeof(Polliva.Engine.Texture2D).Assembly,
+        typeof(CorvaneModules.Foundation.ManagerRepository).Assembly,
+        typeof(global::Boot).Assembly,
+        typeof(Polliva.Sdks.Activity.DesktopDeviceFacts).Assembly,
+    ];
+
+    private static string ListPath => Polliva.Tests.Shared.RepositoryRoot.Combine("tests", "Polliva.Game.Tests", "architecture", ListName);
+
+    /// <summary>Every settable static of the game's assemblies, as "Type.Member".</summary>
+    internal static SortedSet<string> SettableStatics()
+    {
+        const BindingFlags Statics = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        var found = new SortedSet<string>(StringComparer.Ordinal);
+        foreach (var type in GameAssemblies.SelectMany(static a => a.GetTypes()).Where(static t => !IsGenerated(t)))
+        {
+            var name = (type.FullName ?? type.Name).Replace('+', '.');
+            foreach (var property in type.GetProperties(Statics).Where(static p => p.SetMethod is not null))
+            {
+                found.Add(name + "." + property.Name);
+            }
+
+            foreach (var field in type.GetFields(Statics))
+            {
+                // A property's backing field is the property's entry; a constant or a read-only field is not settable.
+                if (!field.IsInitOnly && !field.IsLiteral && !field.IsDefined(typeof(CompilerGeneratedAttribute)) && !field.Name.Contains('<', StringComparison.Ordinal))
+                {
+                    found.Add(name + "." + field.Name);
+                }
+            }
+        }
+
+        return found;
+    }
+
+    private static bool IsGenerated(Type type)
+    {
+        for (var t = type; t is not null; t = t.DeclaringType)
+        {
+            if (t.IsDefined(typeof(CompilerGeneratedAttribute)) || t.Name.Contains('<', StringComparison.Ordinal))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>The listed statics: "Type.Member  # reason" a line; blank lines and lines of only a comment aside.</summary>
+    private static Dictionary<string, string> Listed()
+    {
+        var listed = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var line in File.ReadAllLines(ListPath))
+        {
+            var text = line.Trim();
+            if (text.Length == 0 || text.StartsWith('#'))
+            {
+                continue;
+            }
+
+            var mark = text.IndexOf('#', StringComparison.Ordinal);
+            var member = (mark < 0 ? text : text[..mark]).Trim();
+            var reason = mark < 0 ? string.Empty : text[(mark + 1)..].Trim();
+            Assert.True(listed.TryAdd(member, reason), $"{ListName} lists {member} twice");
+        }
+
+        return listed;
+    }
+
+    [Fact]
+    public void NoSettableStaticIsAddedOutsideTheList()
+    {
+        var listed = Listed();
+        var added = SettableStatics().Where(s => !listed.ContainsKey(s)).ToList();
+
+        Assert.True(added.Count == 0,
+            $"Settable statics outside {ListPath}:\n    {string.Join("\n    ", added)}\n" +
+            "A game's state belongs to an instance the boot builds and registers in the manager repository, or hands in " +
+            "by constructor; list a static only with the reason it must stay one.");
+    }
+
+    [Fact]
+    public void EveryListedStaticStillExistsAndSaysWhyItStays()
+    {
+        var statics = SettableStatics();
+        var listed = Listed();
+
+        Assert.Empty(listed.Keys.Where(s => !statics.Contains(s)).Select(s => $"{s}: listed in {ListName} but no longer a settable static; take it off the list"));
+        Assert.Empty(listed.Where(e => e.Value.Length == 0).Select(e => $"{e.Key}: listed in {ListName} without a reason"));
+    }
+}
