@@ -55,7 +55,7 @@ public sealed class SettingsTests
         Assert.Equal((60, 85), (settings.QuestBand.MinPercent, settings.QuestBand.MaxPercent));
         Assert.Equal(new CurveSettings(31, 40, 20, 50, 3, 10, 10, 80, StarBuckets: 5, CoinFlipUnusedPercent: 60, CoinFlipSharePercent: 20), settings.Curve);
         // The bands, the top wins' stars and the ramp are judged as one family, with more seeds where in doubt.
-        Assert.Equal(new FamilySettings(0.01, 6, 1.0, 2.0), settings.Family);
+        Assert.Equal(new FamilySettings(0.01, 6, 1.0, 2.0, 4), settings.Family);
     }
 
     [Theory]
@@ -93,8 +93,8 @@ public sealed class SettingsTests
             + "\"lowPercent\": 50, \"lowRun\": 3, \"earlyLossPercent\": 10, \"topWinsPercent\": 10, \"topThreeStarPercent\": 80" + extra + " }", StringComparison.Ordinal);
 
     [Theory]
-    [InlineData("\"alpha\": 0, \"looks\": 5, \"insideSigmas\": 1, \"rampStepPercent\": 2", "'s.json' family.alpha is missing or not a number from 1E-06 to 0.5.")]
-    [InlineData("\"alpha\": 0.01, \"looks\": 9, \"insideSigmas\": 1, \"rampStepPercent\": 2", "'s.json' family.looks is missing or not a whole number from 1 to 8.")]
+    [InlineData("\"alpha\": 0, \"looks\": 5, \"insideSigmas\": 1, \"rampStepPercent\": 2, \"rampLooks\": 3", "'s.json' family.alpha is missing or not a number from 1E-06 to 0.5.")]
+    [InlineData("\"alpha\": 0.01, \"looks\": 9, \"insideSigmas\": 1, \"rampStepPercent\": 2, \"rampLooks\": 3", "'s.json' family.looks is missing or not a whole number from 1 to 8.")]
     [InlineData("\"alpha\": 0.01, \"looks\": 5, \"rampStepPercent\": 2", "'s.json' family.insideSigmas is missing or not a number from 0 to 5.")]
     public void AFamilyOutOfRangeIsRefusedWithItsField(string family, string message) =>
         Assert.Equal(message, Assert.Throws<LevelToolException>(() => ToolSettings.Parse(Good.Replace("\"questBand\": { \"minPercent\": 70 }",

@@ -9,6 +9,9 @@ internal sealed record JudgedLine(string Text, LineVerdict Verdict, IReadOnlyLis
 {
     /// <summary>What the line is of (its kind and level or stretch), the same at every look.</summary>
     public string Key { get; init; } = Text;
+
+    /// <summary>The looks this line gets, where fewer than the family's.</summary>
+    public int? Looks { get; init; }
 }
 
 /// <summary>
@@ -28,7 +31,7 @@ internal static class FamilyRules
         var (levels, ramp) = Counts(all, curve);
         var ofAlpha = ramp == 0 ? levels : 2 * levels;
         List<JudgedLine> lines = [.. Bands(all, family, ofAlpha), .. curve is null ? [] : TopStars(all, curve, family, ofAlpha), .. curve is null ? [] : Ramp(all, curve, family, 2 * ramp)];
-        return last ? [.. lines.Select(l => l.Verdict == LineVerdict.Doubtful ? l with { Text = l.Text + " (doubtful after its last look: passes)" } : l)] : lines;
+        return lines;
     }
 
     /// <summary>
@@ -53,6 +56,14 @@ internal static class FamilyRules
                 decided.TryAdd(line.Key, line);
             }
 
+            // A line whose own looks are spent stays doubtful, and passes, told so.
+            foreach (var line in lines.Where(l => l.Verdict == LineVerdict.Doubtful && l.Looks is { } own && look >= own))
+            {
+                decided.TryAdd(line.Key, line with { Text = line.Text + " (doubtful after its last look: passes)" });
+            }
+
+            lines = [.. lines.Select(l => decided.TryGetValue(l.Key, out var earlier) ? earlier : l)];
+
             var doubtful = lines.Where(l => l.Verdict == LineVerdict.Doubtful).ToList();
             if (doubtful.Count == 0)
             {
@@ -62,7 +73,7 @@ internal static class FamilyRules
             drawAgain(doubtful.SelectMany(l => l.Entries).ToHashSet(), doubtful);
         }
 
-        return Look(last: true);
+        return [.. Look(last: true).Select(l => l.Verdict == LineVerdict.Doubtful && !l.Text.EndsWith("passes)", StringComparison.Ordinal) ? l with { Text = l.Text + " (doubtful after its last look: passes)" } : l)];
     }
 
     /// <summary>How many lines the family holds, the levels' (bands, stars) and the ramp's: the same at every look, so every look shares alpha out alike.</summary>
@@ -137,15 +148,15 @@ internal static class FamilyRules
                 continue;
             }
 
-            var win = family.JudgeStep((before.Win - after.Win) / 2, Math.Sqrt(before.WinVariance + after.WinVariance) / 2, family.RampStepPercent / 100, count);
-            var left = family.JudgeStep((before.Left - after.Left) / 2, Math.Sqrt(before.LeftVariance + after.LeftVariance) / 2, family.RampStepPercent / 100, count);
+            var win = family.JudgeStep((before.Win - after.Win) / 2, Math.Sqrt(before.WinVariance + after.WinVariance) / 2, family.RampStepPercent / 100, count, family.RampLooks);
+            var left = family.JudgeStep((before.Left - after.Left) / 2, Math.Sqrt(before.LeftVariance + after.LeftVariance) / 2, family.RampStepPercent / 100, count, family.RampLooks);
             var verdict = (LineVerdict)Math.Min((int)win, (int)left);
             yield return new JudgedLine(string.Format(CultureInfo.InvariantCulture,
                 "ramp {0}: levels {1}-{2} sit on a trend of {3:0.0} points of win rate and {4:0.0} of moves left a stretch (from {5:0.0}% / {6:0.0}% at {7}-{8} to {9:0.0}% / {10:0.0}% at {11}-{12}, over {14} plays); at least {13:0.0} in either",
                 verdict == LineVerdict.Failed ? "missed" : verdict == LineVerdict.Doubtful ? "doubtful" : "met", Start(now.Key, curve), End(now.Key, curve),
                 (before.Win - after.Win) * 50, (before.Left - after.Left) * 50, before.Win * 100, before.Left * 100, Start(before.Key, curve), End(before.Key, curve),
                 after.Win * 100, after.Left * 100, Start(after.Key, curve), End(after.Key, curve), family.RampStepPercent, before.Plays + after.Plays),
-                verdict, [.. before.Entries, .. after.Entries]) { Key = "ramp " + now.Key.ToString(CultureInfo.InvariantCulture) };
+                verdict, [.. before.Entries, .. after.Entries]) { Key = "ramp " + now.Key.ToString(CultureInfo.InvariantCulture), Looks = family.RampLooks };
         }
     }
 

@@ -27,13 +27,14 @@ internal enum LineVerdict
 /// <param name="Looks">The looks a doubtful line gets: its seeds double from one to the next.</param>
 /// <param name="InsideSigmas">How far inside its band, in standard errors at the edge, a rate must lie to pass at once; nearer the edge it is doubtful, so a level out of its band but measured just inside by luck is measured again.</param>
 /// <param name="RampStepPercent">The least fall of the win rate (in points) from one stretch of the ramp to the next, read off the trend through its neighbours.</param>
-internal sealed record FamilySettings(double Alpha, int Looks, double InsideSigmas, double RampStepPercent)
+/// <param name="RampLooks">The looks a ramp line gets, fewer than a level's: a stretch is measured on all its levels' plays, so each of its looks costs a stretch of plays.</param>
+internal sealed record FamilySettings(double Alpha, int Looks, double InsideSigmas, double RampStepPercent, int RampLooks)
 {
-    /// <summary>The chance a single look at a single line may take of failing a sound line, out of <paramref name="lines"/> lines sharing alpha.</summary>
-    public double LineAlpha(int lines) => Alpha / Math.Max(1, lines) / Math.Max(1, Looks);
+    /// <summary>The chance a single look at a single line may take of failing a sound line, out of <paramref name="lines"/> lines sharing alpha over <paramref name="looks"/> looks (the family's when none is given).</summary>
+    public double LineAlpha(int lines, int? looks = null) => Alpha / Math.Max(1, lines) / Math.Max(1, looks ?? Looks);
 
     /// <summary>The standard normal quantile a z-score must pass at <see cref="LineAlpha"/>, one-sided.</summary>
-    public double Critical(int lines) => NormalQuantile(1 - LineAlpha(lines));
+    public double Critical(int lines, int? looks = null) => NormalQuantile(1 - LineAlpha(lines, looks));
 
     /// <summary>
     /// A share of <paramref name="successes"/> in <paramref name="trials"/> against a band from <paramref name="min"/>
@@ -71,7 +72,7 @@ internal sealed record FamilySettings(double Alpha, int Looks, double InsideSigm
     /// <see cref="InsideSigmas"/> standard errors (so a plateau is not let through by one lucky look), failed where it
     /// is short of it past the critical z, doubtful between.
     /// </summary>
-    public LineVerdict JudgeStep(double fall, double error, double least, int lines)
+    public LineVerdict JudgeStep(double fall, double error, double least, int lines, int? looks = null)
     {
         if (fall >= least + (Math.Max(0, InsideSigmas) * Math.Max(0, error)))
         {
@@ -88,7 +89,7 @@ internal sealed record FamilySettings(double Alpha, int Looks, double InsideSigm
             return LineVerdict.Failed;
         }
 
-        return (least - fall) / error > Critical(lines) ? LineVerdict.Failed : LineVerdict.Doubtful;
+        return (least - fall) / error > Critical(lines, looks) ? LineVerdict.Failed : LineVerdict.Doubtful;
     }
 
     private static double Error(double share, int trials) => Math.Sqrt(share * (1 - share) / trials);
@@ -157,5 +158,5 @@ internal sealed record FamilySettings(double Alpha, int Looks, double InsideSigm
         return (((((a[0] * s + a[1]) * s + a[2]) * s + a[3]) * s + a[4]) * s + a[5]) * r / (((((b[0] * s + b[1]) * s + b[2]) * s + b[3]) * s + b[4]) * s + 1);
     }
 
-    public override string ToString() => string.Format(CultureInfo.InvariantCulture, "alpha {0} over every line and {1} looks, {2} standard error(s) inside a band to pass at once", Alpha, Looks, InsideSigmas);
+    public override string ToString() => string.Format(CultureInfo.InvariantCulture, "alpha {0} over every line, {1} looks ({3} for the ramp), {2} standard error(s) inside a band to pass at once", Alpha, Looks, InsideSigmas, RampLooks);
 }

@@ -195,7 +195,7 @@ internal sealed class ToolSettings
         if (root.TryGetProperty("family", out var f))
         {
             family = new FamilySettings(Number(f, "alpha", file, "family", 1e-6, 0.5), Int(f, "looks", file, "family", 1, 8),
-                Number(f, "insideSigmas", file, "family", 0, 5), Number(f, "rampStepPercent", file, "family", 0, 50));
+                Number(f, "insideSigmas", file, "family", 0, 5), Number(f, "rampStepPercent", file, "family", 0, 50), Int(f, "rampLooks", file, "family", 1, 8));
         }
 
         return new ToolSettings(stretches, Band(Object(root, "hardLevelBand", file), file, "hardLevelBand"), Band(Object(root, "questBand", file), file, "questBand"), curve, variety, stars, family);
