@@ -63,7 +63,7 @@ public sealed class SeedingTests
             var accepted = string.Join(",", themes.Select(t => $"\"mastery-challenge-{t}\":1").Concat(["\"authored-news\":0", "\"raffle-post\":1", "\"survey-normal\":3", "\"hot-streak\":2"]));
             var calendar = await device.SendAsync(FeaturesPath, "\"acceptedVersions\":{" + accepted + "},\"running\":[]");
             var now = calendar.Json.GetProperty("available").EnumerateArray().Select(static f => f.GetProperty("type").GetString()!).Order(StringComparer.Ordinal).ToArray();
-            Assert.Equal(["authored-news", "authored-news", "mastery-challenge-firefly", "raffle-post", "survey-normal"], now);
+            Assert.Equal(["mastery-challenge-firefly", "raffle-post"], now);
             var coming = calendar.Json.GetProperty("upcoming").EnumerateArray().ToDictionary(static f => f.GetProperty("type").GetString()!, static f => (f.GetProperty("startAt").GetInt64(), f.GetProperty("endAt").GetInt64()));
             for (var day = 1; day < themes.Length; day++)
             {
@@ -71,6 +71,8 @@ public sealed class SeedingTests
             }
 
             Assert.Equal((Now + (3 * 86_400L), Now + (6 * 86_400L)), coming["hot-streak"]);
+            Assert.Equal((Now + 86_400L, Now + 1_209_600L), coming["survey-normal"]);
+            Assert.Equal(2, calendar.Json.GetProperty("upcoming").EnumerateArray().Count(f => f.GetProperty("type").GetString() == "authored-news"));
         }
         finally
         {
