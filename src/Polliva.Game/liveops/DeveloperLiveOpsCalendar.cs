@@ -37,7 +37,8 @@ public sealed class DeveloperLiveOpsCalendar(string backendUrl, Func<FeatureMana
             yield return null;
         }
 
-        if (request.Result != WebRequestResult.Success)
+        // A backend without the route answers in the game API's envelope (a return code, no clock), with HTTP 200.
+        if (request.Result != WebRequestResult.Success || !NamesTheMovedClock(request.Text))
         {
             Log.Error(Category, () => "The backend's calendar did not move: " + request.ResponseCode + " " + (request.Error ?? string.Empty) + " " + request.Text);
             yield break;
@@ -51,6 +52,20 @@ public sealed class DeveloperLiveOpsCalendar(string backendUrl, Func<FeatureMana
                 Log.Error(Category, () => "The feature lists after the calendar's move failed: " + error);
             }
         });
+    }
+
+    private static bool NamesTheMovedClock(string answer)
+    {
+        try
+        {
+            using var document = System.Text.Json.JsonDocument.Parse(answer);
+            return document.RootElement.ValueKind == System.Text.Json.JsonValueKind.Object
+                && document.RootElement.TryGetProperty("clockOffset", out var offset) && offset.ValueKind == System.Text.Json.JsonValueKind.Number;
+        }
+        catch (System.Text.Json.JsonException)
+        {
+            return false;
+        }
     }
 
     private sealed class LogCategory : ILogCategory
