@@ -5,8 +5,8 @@ namespace Polliva.PlayThroughs;
 /// <summary>
 /// The live-ops calendar a player of the shipped program meets, from a fresh data folder: every level unlocked through
 /// the developer menu, the next session brings the hot streak's start, the fire-fly challenge's start and the news feed
-/// with its stories; the calendar moved a day on, the next session brings the authored stories with their pictures and
-/// the survey to its reward.
+/// with its stories; the calendar moved a day on, the next session brings the survey, answered to its reward, and the
+/// feed with the authored stories.
 /// </summary>
 public sealed class LiveOpsPlayThrough(ITestOutputHelper output)
 {
@@ -15,6 +15,8 @@ public sealed class LiveOpsPlayThrough(ITestOutputHelper output)
     private const string Feed = "NewsFeedView";
     private const string Survey = "SurveyIntroView";
 
+    private string? shots;
+
     /// <summary>The most turns of the wheel each way while a player looks for an item out of the menu's sight.</summary>
     private const int MostWheelTurns = 20;
 
@@ -22,6 +24,7 @@ public sealed class LiveOpsPlayThrough(ITestOutputHelper output)
     public void TheHotStreakAChallengeTheFeedAndADayLaterItsStoriesAndTheSurvey()
     {
         using var play = new PlayThrough("live-ops", output, new Dictionary<string, string> { ["POLLIVA_DEVELOPMENT_BUILD"] = "1" });
+        shots = play.ShotsFolder;
         FirstLevel.PlayToTheMap(play);
         play.Step("the developer menu unlocks every level", null, p => UseItem(p, "Unlock all levels"));
 
@@ -40,18 +43,84 @@ public sealed class LiveOpsPlayThrough(ITestOutputHelper output)
         });
 
         play.Step("the developer menu moves the live-ops calendar a day on", null, p => UseItem(p, "Move the live-ops calendar a day on"));
-        var coinsBefore = 0;
-        play.Step("the next session: the survey, answered to its reward, and the feed with the authored stories", null, p =>
+        play.Step("the next session: the survey's intro over the map", Survey, p =>
         {
             NewSession(play, p);
-            coinsBefore = Player.Coins(p.Look()) ?? 0;
             seen.Clear();
-            PutAwayUntilTheMapRests(p, seen, [Survey, Feed]);
-            if (!seen.Contains(Survey))
+            PutAwayUntil(p, seen, [Survey, Feed], s => s.Top == Survey && s.Settled, "the survey's intro");
+        });
+        var coinsBefore = 0;
+        play.Step("the survey answered page by page to its reward", "SurveyRewardView", p =>
+        {
+            coinsBefore = Player.Coins(p.Look()) ?? 0;
+            p.TapButton("Sure", Survey);
+            for (var page = 0; ; page++)
             {
-                throw new StepFailure($"no survey came over the map a day on; saw {string.Join(", ", seen)}");
+                var shown = p.WaitFor("a page of the survey or its reward", s => s.Settled && s.Top is "SurveyQuestionnaireView" or "SurveyRewardView", 900);
+                if (shown.Top == "SurveyRewardView" || page > 5)
+                {
+                    break;
+                }
+
+                foreach (var agree in shown.Buttons.Where(b => b.View == "SurveyQuestionnaireView" && b.Reachable && b.Texts.Any(t => t.Trim() == "Agree")).ToList())
+                {
+                    p.Tap(agree);
+                    p.Frames(5);
+                }
+
+                p.TapButton("Next", "SurveyQuestionnaireView");
+                p.Frames(30);
+            }
+
+            p.WaitForTop("SurveyRewardView", 900);
+        });
+        play.Step("the reward claimed: its coins in the counter, the feed with the authored stories", null, p =>
+        {
+            p.TapButton("Claim", "SurveyRewardView");
+            PutAwayUntilTheMapRests(p, seen, [Feed]);
+            var coins = Player.Coins(p.Look()) ?? 0;
+            if (coins < coinsBefore + 150)
+            {
+                throw new StepFailure($"the survey's 150 coins did not reach the counter: {coinsBefore} before, {coins} after");
             }
         });
+    }
+
+    /// <summary>As <see cref="PutAwayUntilTheMapRests"/>, ending once <paramref name="done"/> holds.</summary>
+    private void PutAwayUntil(Player p, HashSet<string> seen, string[] look, Func<ScreenState, bool> done, string what)
+    {
+        p.CloseEveryPopup(what, s =>
+        {
+            Note(p, s, seen, look);
+            if (done(s))
+            {
+                return true;
+            }
+
+            if (Player.OnMap(s) && s.Settled && !s.InputBlocked && Player.Popups(s).Count == 0)
+            {
+                throw new StepFailure($"the map came to rest without {what}; saw {string.Join(", ", seen)}");
+            }
+
+            return false;
+        }, 7200);
+    }
+
+    private void Note(Player p, ScreenState s, HashSet<string> seen, string[] look)
+    {
+        foreach (var view in Player.Popups(s))
+        {
+            if (seen.Add(view))
+            {
+                if (look.Contains(view) && shots is not null)
+                {
+                    // The view as the player saw it, beside the steps' own shots.
+                    p.Game.Send("shot " + Path.Combine(shots, "seen-" + view + ".png"));
+                }
+
+                output.WriteLine("came over the map: " + view + (look.Contains(view) ? " | " + string.Join(" | ", s.Labels.Where(l => l.View == view).Select(l => l.Text)) : string.Empty));
+            }
+        }
     }
 
     /// <summary>Quits, starts again on the same folder and taps Play: a new session.</summary>
@@ -70,14 +139,7 @@ public sealed class LiveOpsPlayThrough(ITestOutputHelper output)
     {
         p.CloseEveryPopup("the map at rest", s =>
         {
-            foreach (var view in Player.Popups(s))
-            {
-                if (seen.Add(view))
-                {
-                    output.WriteLine("came over the map: " + view + (look.Contains(view) ? " | " + string.Join(" | ", s.Labels.Where(l => l.View == view).Select(l => l.Text)) : string.Empty));
-                }
-            }
-
+            Note(p, s, seen, look);
             return Player.OnMap(s) && s.Settled && !s.InputBlocked && Player.Popups(s).Count == 0;
         }, 7200);
     }
