@@ -1,7 +1,6 @@
 using CorvaneModules.Foundation;
 using Polliva.Backend.Hosting;
 using Polliva.Backend.Sync;
-using Polliva.LiveOps;
 using Polliva.LiveOps.Features;
 using Polliva.UI.Views;
 

@@ -3,9 +3,8 @@ using System.Globalization;
 using CorvaneModules.CorvaneLogging;
 using Polliva.Engine;
 using Polliva.Foundation.DevTools.DeveloperMenu;
-using Polliva.LiveOps.Features;
 
-namespace Polliva.LiveOps;
+namespace Polliva.LiveOps.Features;
 
 /// <summary>
 /// Moves the stand-in's clock on through its seeding route (served to development builds on this machine only), then
