@@ -5,7 +5,7 @@ namespace Polliva.PlayThroughs;
 /// <summary>
 /// The live-ops calendar a player of the shipped program meets, from a fresh data folder: every level unlocked through
 /// the developer menu, the next session brings the hot streak's start, the fire-fly challenge's start and the news feed
-/// with its stories; the calendar moved a day on, the next session brings the survey, answered to its reward, and the
+/// with its stories, whose raffle post is drawn; the calendar moved a day on, the next session brings the survey, answered to its reward, and the
 /// feed with the authored stories.
 /// </summary>
 public sealed class LiveOpsPlayThrough(ITestOutputHelper output)
@@ -14,6 +14,7 @@ public sealed class LiveOpsPlayThrough(ITestOutputHelper output)
     private const string FireFly = "MCFireFlyStartView";
     private const string Feed = "NewsFeedView";
     private const string Survey = "SurveyIntroView";
+    private const string Raffle = "RafflePostMiniGameView";
 
     private string? shots;
 
@@ -29,17 +30,35 @@ public sealed class LiveOpsPlayThrough(ITestOutputHelper output)
         play.Step("the developer menu unlocks every level", null, p => UseItem(p, "Unlock all levels"));
 
         var seen = new HashSet<string>(StringComparer.Ordinal);
-        play.Step("the next session: the hot streak's start, the fire-fly challenge's start and the news feed", null, p =>
+        play.Step("the next session: the hot streak's start, the fire-fly challenge's start, then the news feed", Feed, p =>
         {
             NewSession(play, p);
-            PutAwayUntilTheMapRests(p, seen, [HotStreak, FireFly, Feed]);
-            foreach (var view in new[] { HotStreak, FireFly, Feed })
+            PutAwayUntil(p, seen, [HotStreak, FireFly, Feed], s => s.Top == Feed && s.Settled && Player.FindButton(s, "Play!", Feed) is not null, "the feed with the raffle post");
+            foreach (var view in new[] { HotStreak, FireFly })
             {
                 if (!seen.Contains(view))
                 {
-                    throw new StepFailure($"no {view} came over the map; saw {string.Join(", ", seen)}");
+                    throw new StepFailure($"no {view} came over the map before the feed; saw {string.Join(", ", seen)}");
                 }
             }
+        });
+        var coinsBeforeTheDraw = 0;
+        play.Step("the raffle post's Play! opens its draw", Raffle, p =>
+        {
+            coinsBeforeTheDraw = Player.Coins(p.Look()) ?? 0;
+            p.TapButton("Play!", Feed);
+            p.WaitFor("the draw ready", s => s.Top == Raffle && s.Settled && Player.FindButton(s, "Raffle!", Raffle) is not null, 1800);
+        });
+        play.Step("Raffle! draws: the prize paid, the draw gone", null, p =>
+        {
+            p.TapButton("Raffle!", Raffle);
+            var after = p.WaitFor("the draw and its prize gone", s => s.Settled && !s.Views.Contains(Raffle) && !s.Views.Contains("RafflePostRewardView"), 3600);
+            output.WriteLine("after the draw: " + after.Describe());
+        });
+        play.Step("the feed put away: the map at rest", null, p =>
+        {
+            PutAwayUntilTheMapRests(p, seen, [Feed]);
+            output.WriteLine($"coins before the draw {coinsBeforeTheDraw}, after {Player.Coins(p.Look())}");
         });
 
         play.Step("the developer menu moves the live-ops calendar a day on", null, p => UseItem(p, "Move the live-ops calendar a day on"));
