@@ -63,8 +63,9 @@ internal sealed class EmbeddedBackend : IDisposable
         // Testers sign in the stand-in's test accounts, and find a configuration newer than the one the game ships with.
         var development = Polliva.Foundation.DevTools.DevelopmentBuild.IsEnabled;
         IReadOnlyList<string> seeds = development && NewerBuiltInConfiguration() is { } newer ? [newer] : [];
-        // Their live events and A/B tests: the stand-in's seed file, and its seeding endpoint for tools on this machine.
-        var seedFile = development ? BackendServerOptions.DefaultSeedFile : null;
+        // The live-ops calendar every player meets: the stand-in's seed file, in every build. Moving its clock (the
+        // seeding endpoint, for tools on this machine) is for testers only.
+        var seedFile = BackendServerOptions.DefaultSeedFile;
         // The object store that takes support pictures, keyed afresh at each start: the game holds no key, only forms the stand-in signs.
         var store = new Polliva.Backend.ObjectStore.ObjectStoreOptions
         {

@@ -34,7 +34,7 @@ public sealed class SeedingTests
             Assert.Equal((Now + 60, Now + 3_660), (scheduled.GetProperty("startAt").GetInt64(), scheduled.GetProperty("endAt").GetInt64()));
             var control = Assert.Single(tests.Json.GetProperty("tests").EnumerateArray());
             Assert.True(control.GetProperty("group").GetProperty("control").GetBoolean());
-            Assert.Contains("Seeded from " + BackendServerOptions.DefaultSeedFile + ": 15 feature instances, 1 A/B tests, 0 server tests", standIn.Log, StringComparison.Ordinal);
+            Assert.Contains("Seeded from " + BackendServerOptions.DefaultSeedFile + ": 26 feature instances, 1 A/B tests, 0 server tests", standIn.Log, StringComparison.Ordinal);
 
             // A client that plays the level release and hard levels gets both, running from the start.
             var live = await device.SendAsync(FeaturesPath, "\"acceptedVersions\":{\"level-release\":3,\"hard-levels\":3},\"running\":[]");
@@ -56,6 +56,51 @@ public sealed class SeedingTests
             Assert.Equal(["level-rush", "one-life-challenge", "treasure-hunt"], eventEnds.Keys.Order(StringComparer.Ordinal));
             Assert.Equal(Now + 86_400, eventEnds["level-rush"]);
             Assert.Equal(Now + 259_200, eventEnds["treasure-hunt"]);
+
+            // The calendar a tester reads: the feed's stories for a fortnight, the mastery challenges' themes a day each
+            // in turn from the start, and a scheduled hot streak from the fourth day to the sixth.
+            string[] themes = ["firefly", "honeyrun", "connectbusybees", "threeinarow", "lovebuzz", "buzzwords"];
+            var accepted = string.Join(",", themes.Select(t => $"\"mastery-challenge-{t}\":1").Concat(["\"authored-news\":0", "\"raffle-post\":1", "\"survey-normal\":3", "\"hot-streak\":2"]));
+            var calendar = await device.SendAsync(FeaturesPath, "\"acceptedVersions\":{" + accepted + "},\"running\":[]");
+            var now = calendar.Json.GetProperty("available").EnumerateArray().Select(static f => f.GetProperty("type").GetString()!).Order(StringComparer.Ordinal).ToArray();
+            Assert.Equal(["mastery-challenge-firefly", "raffle-post"], now);
+            var coming = calendar.Json.GetProperty("upcoming").EnumerateArray().Where(static f => f.GetProperty("type").GetString() != "authored-news").ToDictionary(static f => f.GetProperty("type").GetString()!, static f => (f.GetProperty("startAt").GetInt64(), f.GetProperty("endAt").GetInt64()));
+            for (var day = 1; day < themes.Length; day++)
+            {
+                Assert.Equal((Now + (day * 86_400L), Now + ((day + 1) * 86_400L)), coming["mastery-challenge-" + themes[day]]);
+            }
+
+            Assert.Equal((Now + (3 * 86_400L), Now + (6 * 86_400L)), coming["hot-streak"]);
+            Assert.Equal((Now + 86_400L, Now + 1_209_600L), coming["survey-normal"]);
+            Assert.Equal(2, calendar.Json.GetProperty("upcoming").EnumerateArray().Count(f => f.GetProperty("type").GetString() == "authored-news"));
+        }
+        finally
+        {
+            await standIn.DisposeAsync();
+        }
+    }
+
+    [Fact]
+    public async Task TheSeedFileAppliedAgainKeepsTheTimesOfWhatTheStoreHoldsAndPlacesOnlyNewFeaturesFromTheClock()
+    {
+        var standIn = new StandIn();
+        await standIn.InitializeAsync();
+        try
+        {
+            var storage = standIn.Server.Storage;
+            const string First = """{"features":[{"id":"kept","type":"dummy","startIn":86400,"endIn":172800,"maxDuration":0,"minDuration":0,"meta":{},"metaVersion":0}]}""";
+            DevelopmentSeeding.Apply(storage, Now, First, keepStoredTimes: true);
+
+            // A start a day later (the clock moved, the file grown by one feature): the first keeps its day, the new one counts from now.
+            const string Second = """{"features":[{"id":"kept","type":"dummy","startIn":86400,"endIn":172800,"maxDuration":0,"minDuration":0,"meta":{},"metaVersion":0},{"id":"new","type":"dummy","startIn":60,"endIn":120,"maxDuration":0,"minDuration":0,"meta":{},"metaVersion":0}]}""";
+            DevelopmentSeeding.Apply(storage, Now + 86_400, Second, keepStoredTimes: true);
+            var times = storage.ListFeatureSchedules().ToDictionary(static f => f.Id, static f => (f.StartAt, f.EndAt));
+            Assert.Equal((Now + 86_400, Now + 172_800), times["kept"]);
+            Assert.Equal((Now + 86_460, Now + 86_520), times["new"]);
+
+            // The seeding route itself places everything anew.
+            DevelopmentSeeding.Apply(storage, Now + 86_400, Second);
+            Assert.Equal((Now + 172_800, Now + 259_200), storage.ListFeatureSchedules().Single(static f => f.Id == "kept") is var k ? (k.StartAt, k.EndAt) : default);
         }
         finally
         {

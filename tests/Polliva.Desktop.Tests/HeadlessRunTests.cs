@@ -34,6 +34,18 @@ public sealed class HeadlessRunTests : IDisposable
     }
 
     [Fact]
+    public void TheStandInOfEveryBuildIsSeededWithTheShippedCalendar()
+    {
+        var output = new StringWriter();
+
+        Assert.Equal(0, Program.Run(["--headless", "--frames", "30", "--data", _data], output, new StringWriter()));
+
+        var seeded = output.ToString().Split('\n').SingleOrDefault(line => line.Contains("Seeded from ", StringComparison.Ordinal));
+        Assert.NotNull(seeded);
+        Assert.Contains(Polliva.Backend.Hosting.BackendServerOptions.DefaultSeedFile, seeded, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void StepsRunAScenesStepsToTheirEndAndQuit()
     {
         var error = new StringWriter();

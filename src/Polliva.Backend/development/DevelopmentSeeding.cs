@@ -32,8 +32,12 @@ internal sealed class DevelopmentSeeding
     /// Applies a seed document in one transaction: the clock move first, then the seeds, whose relative times count
     /// from the moved clock. Nothing is written when any part is refused.
     /// </summary>
+    /// <param name="keepStoredTimes">
+    /// A listed feature the store already holds keeps its start and end, so relative times count from the first
+    /// seeding: the seed file applied at each start keeps its calendar where the clock has been moved since.
+    /// </param>
     /// <exception cref="InvalidDataException">The document is refused; the message says why.</exception>
-    public static SeedingResult Apply(IBackendStorage storage, long hostNow, string json)
+    public static SeedingResult Apply(IBackendStorage storage, long hostNow, string json, bool keepStoredTimes = false)
     {
         ArgumentNullException.ThrowIfNull(storage);
         ArgumentNullException.ThrowIfNull(json);
@@ -52,6 +56,12 @@ internal sealed class DevelopmentSeeding
                 }
 
                 offset = clock.IsAbsolute ? storage.SetClockOffset(clock.Value - hostNow) : storage.AdvanceClock(clock.Value);
+            }
+
+            if (keepStoredTimes && seeds.Features is { Count: > 0 } listed)
+            {
+                var stored = storage.ListFeatureSchedules().ToDictionary(static f => f.Id, StringComparer.Ordinal);
+                seeds = seeds with { Features = [.. listed.Select(f => stored.TryGetValue(f.Id, out var was) ? f with { StartAt = was.StartAt, EndAt = was.EndAt } : f)] };
             }
 
             if (!seeds.IsEmpty)

@@ -344,7 +344,7 @@ public sealed class BackendServer : IAsyncDisposable
         Development.SeedingResult result;
         try
         {
-            result = Development.DevelopmentSeeding.Apply(storage, clock.GetUtcNow().ToUnixTimeSeconds(), text);
+            result = Development.DevelopmentSeeding.Apply(storage, clock.GetUtcNow().ToUnixTimeSeconds(), text, keepStoredTimes: true);
         }
         catch (InvalidDataException refused)
         {

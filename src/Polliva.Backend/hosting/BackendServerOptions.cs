@@ -39,7 +39,10 @@ public sealed record BackendServerOptions
     /// <summary>Serves the seeding endpoint (seeds and the stand-in's clock) to callers on this machine; development builds only.</summary>
     public bool DevelopmentSeeding { get; init; }
 
-    /// <summary>A seed document applied at every start (the seeds it lists replace those stored); null applies none.</summary>
+    /// <summary>
+    /// A seed document applied at every start (the seeds it lists replace those stored, but a feature already stored
+    /// keeps its times, so the calendar counts from the first start); null applies none.
+    /// </summary>
     public string? SeedFile { get; init; }
 
     /// <summary>The seed file that ships beside the stand-in: a dummy instance, a test schedule and a control A/B test.</summary>

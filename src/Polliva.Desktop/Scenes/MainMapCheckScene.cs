@@ -88,5 +88,17 @@ public sealed class MainMapCheckScene : CheckScene
         Views.FindView<IntroView>()!.Skip();
         yield return FiberHelper.Wait(1f);
         Views.FindView<IntroView>()!.StartGame();
+
+        // At a new session the news feed opens by itself over the map, after its tutorial's note; the player puts both away.
+        while (Map is not { IsStartupSequenceRunning: false, startupSequenceWasShown: true })
+        {
+            if (!Views.IsFading && !Views.AnyViewsAnimating && Views.TopLayer?.View is UIView { IsClosing: false } top
+                and (Polliva.NewsFeed.NewsFeedTutorialMessage or CorvaneModules.NewsFeed.Views.NewsFeedView))
+            {
+                top.Close(0);
+            }
+
+            yield return null;
+        }
     }
 }

@@ -336,18 +336,19 @@ public partial class Fiber : IFiber
         }
     }
 
-    /// <summary>Pushes <paramref name="sub"/> above the current top; neither steps nor registers the fiber.</summary>
-    public void Push(IEnumerator sub)
+    /// <summary>
+    /// Pushes <paramref name="sub"/> above the current top; neither steps nor registers the fiber. A null routine is
+    /// kept as an empty state, which dumps show as "empty" and the next step pops, going on with the routine below.
+    /// </summary>
+    public void Push(IEnumerator? sub)
     {
-        ArgumentNullException.ThrowIfNull(sub);
         RunOnLeave();
         cor.Add(NewState(sub));
     }
 
-    /// <summary>Replaces the top routine by <paramref name="sub"/>; neither steps nor registers the fiber.</summary>
-    public void GotoState(IEnumerator sub)
+    /// <summary>Replaces the top routine by <paramref name="sub"/>, null by an empty state as for <see cref="Push"/>; neither steps nor registers the fiber.</summary>
+    public void GotoState(IEnumerator? sub)
     {
-        ArgumentNullException.ThrowIfNull(sub);
         Pop(false);
         cor.Add(NewState(sub));
     }

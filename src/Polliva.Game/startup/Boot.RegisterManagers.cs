@@ -40,6 +40,8 @@ public partial class Boot
         repository.Register((Polliva.UI.Views.UIViewManager)GetBuildResult<Polliva.UI.Views.IUIViewManager>());
         repository.Register(Polliva.Audio.GameMusicManager.CreateInstance(Transform));
         repository.Register<Polliva.Foundation.DevTools.DeveloperMenu.IDeveloperGame>(new Polliva.Progression.DeveloperGame(), typeof(Polliva.Foundation.DevTools.DeveloperMenu.IDeveloperGame));
+        repository.Register<Polliva.Foundation.DevTools.DeveloperMenu.IDeveloperLiveOps>(
+            new Polliva.LiveOps.Features.DeveloperLiveOpsCalendar(Constants.CLOUD_URL, static () => Polliva.LiveOps.Features.FeatureManager.Instance), typeof(Polliva.Foundation.DevTools.DeveloperMenu.IDeveloperLiveOps));
         repository.Register<Polliva.Foundation.DevTools.DeveloperMenu.IDeveloperCrossPromotion>(
             new Polliva.Ads.CrossPromotion.DeveloperCrossPromotion(GetBuildResult<Polliva.UI.Views.IUIViewManager>()), typeof(Polliva.Foundation.DevTools.DeveloperMenu.IDeveloperCrossPromotion));
         repository.Register<Polliva.Foundation.DevTools.DeveloperMenu.IDeveloperTournaments>(

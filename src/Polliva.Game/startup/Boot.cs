@@ -92,6 +92,7 @@ public partial class Boot : BootBaseWithBootstrapping
         typeof(Polliva.Map.AssetBundles.Manual.ManualAssetBundlesSystemBuilder),
         typeof(Polliva.Map.AssetBundles.Managed.ManagedAssetBundleSystemBuilder),
         .. Polliva.Startup.LevelPlayModules.BootTypes,
+        typeof(CorvaneModules.PuzzleGames.AskForNotification.AskForNotificationSystemBuilder),
         typeof(Polliva.LiveOps.AbTests.AbTestSystemBuilder),
         typeof(Polliva.Ads.Simulated.SimulatedAdsSystemBuilder),
         typeof(Polliva.Ads.Consent.PlayerConsentSystemBuilder),

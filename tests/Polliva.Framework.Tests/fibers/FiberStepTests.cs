@@ -438,6 +438,44 @@ public class FiberStepTests
         Assert.True(fiber.IsTerminated);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ANullRoutineIsAnEmptyStateTheDumpShowsAndTheNextStepPops(bool gotoState)
+    {
+        var log = new List<string>();
+        var fiber = new Fiber(FiberBucket.Manual);
+        fiber.Start(Counting(log));
+        fiber.Step();
+        if (gotoState)
+        {
+            fiber.Push(Forever());
+            fiber.GotoState(null);
+        }
+        else
+        {
+            fiber.Push(null);
+        }
+
+        Assert.Equal(2, fiber.Count);
+        Assert.EndsWith("empty \n", fiber.ToString(), StringComparison.Ordinal);
+        Assert.EndsWith(" empty ", fiber.ToShortString(), StringComparison.Ordinal);
+
+        // The empty state ends at once and the routine below goes on in the same step.
+        Assert.True(fiber.Step());
+        Assert.Equal(1, fiber.Count);
+        Assert.Equal(["step 1", "step 2"], log);
+    }
+
+    private static IEnumerator Counting(List<string> log)
+    {
+        for (var i = 1; ; i++)
+        {
+            log.Add("step " + i);
+            yield return null;
+        }
+    }
+
     [Fact]
     public void FiberRunnableToEnumeratorYieldsTheRunnableOnceThenEnds()
     {

@@ -97,6 +97,25 @@ public sealed class ManagedChallengeBundlesTests : IDisposable
     }
 
     [Fact]
+    public void A_bundle_whose_every_try_failed_is_failed_not_on_its_way()
+    {
+        downloader.Failing.Add(Url);
+        available.Replace((Name, Url));
+        Frames();
+        Assert.Equal(ChallengeBundleStatus.Pending, bundles.StatusOf(Name, true));
+
+        foreach (var wait in ManagedAssetBundleManager.RetryWaits)
+        {
+            for (var waited = 0f; waited <= wait; waited += 1f)
+            {
+                engine.Frame(1f);
+            }
+        }
+
+        Assert.Equal(ChallengeBundleStatus.Failed, bundles.StatusOf(Name, true));
+    }
+
+    [Fact]
     public void A_level_list_that_does_not_read_fails_the_lookup_with_the_bundle_named()
     {
         downloader.Files[Url] = new AssetBundleWriter(Name, 0).AddData(LevelDatabase.GetAssetName(MapIdentifier.MasteryChallengeFireFly), "{\"tiers\":").ToArray();

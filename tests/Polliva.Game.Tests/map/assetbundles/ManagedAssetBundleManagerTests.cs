@@ -105,6 +105,69 @@ public sealed class ManagedAssetBundleManagerTests : IDisposable
         Assert.Equal(["https://h/main1"], consumer.Received);
     }
 
+    /// <summary>Frames of <paramref name="seconds"/> in all, a second at a time.</summary>
+    private void Seconds(float seconds)
+    {
+        for (var waited = 0f; waited < seconds; waited += 1f)
+        {
+            engine.Frame(1f);
+        }
+    }
+
+    [Fact]
+    public void A_failing_fetch_is_tried_again_after_each_wait_and_ends_in_error_after_the_last_until_the_next_list()
+    {
+        downloader.Offline = true;
+        available.Replace(("Main", "https://h/main1"));
+        var consumer = new Consumer();
+        var main = manager.RegisterManagedAssetBundleHandler("Main", consumer);
+        Frames();
+        Assert.Single(downloader.Fetched);
+
+        for (var retry = 0; retry < ManagedAssetBundleManager.RetryWaits.Count; retry++)
+        {
+            // Still on its way while a try is due, and not fetched again before its wait is over.
+            Assert.Equal(State.LOADING, main.CurrentState);
+            Seconds(ManagedAssetBundleManager.RetryWaits[retry] - 2f);
+            Assert.Equal(retry + 1, downloader.Fetched.Count);
+            Seconds(3f);
+            Assert.Equal(retry + 2, downloader.Fetched.Count);
+        }
+
+        Assert.Equal(State.ERROR, main.CurrentState);
+        Assert.Null(main.AssetBundle);
+
+        // Nothing more is tried, not even by another registration's pass.
+        manager.RegisterManagedAssetBundleHandler("Sound", new Consumer());
+        Seconds(ManagedAssetBundleManager.RetryWaits[^1] * 2);
+        Assert.Equal(ManagedAssetBundleManager.RetryWaits.Count + 1, downloader.Fetched.Count);
+        Assert.Equal(State.ERROR, main.CurrentState);
+
+        // The next list asks again, and this time it arrives.
+        downloader.Offline = false;
+        Host("https://h/main1");
+        available.Replace(("Main", "https://h/main1"));
+        Frames();
+        Assert.Equal(State.AWAITING_CONSUMPTION, main.CurrentState);
+        Assert.Equal(["https://h/main1"], consumer.Received);
+    }
+
+    [Fact]
+    public void A_fetch_that_succeeds_on_a_later_try_is_handed_over()
+    {
+        downloader.Offline = true;
+        available.Replace(("Main", "https://h/main1"));
+        var main = manager.RegisterManagedAssetBundleHandler("Main", new Consumer());
+        Frames();
+
+        downloader.Offline = false;
+        Host("https://h/main1");
+        Seconds(ManagedAssetBundleManager.RetryWaits[0] + 1f);
+
+        Assert.Equal(State.AWAITING_CONSUMPTION, main.CurrentState);
+        Assert.Equal(2, downloader.Fetched.Count);
+    }
+
     [Fact]
     public void A_failed_fetch_stays_loading_and_the_next_list_retries_it()
     {

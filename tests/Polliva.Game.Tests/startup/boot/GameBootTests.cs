@@ -196,6 +196,26 @@ public sealed class GameBootTests : IDisposable
     }
 
     [Fact]
+    public void TheBootQueuesThePushInvitationAfterALevelsProgressFromTheConfiguredLevel()
+    {
+        var host = EngineHost.CreateHeadless(dataPath);
+        Start(host);
+
+        var popups = ManagerRepository.Get<Polliva.Map.Popups.MapPopupManager>();
+        var invitation = Assert.Single(popups.Registered.OfType<CorvaneModules.PuzzleGames.AskForNotification.AskForNotificationsPopup>());
+        var entry = Assert.Single(Polliva.Map.Popups.MapPopupManager.CurrentPopupConfig().PopupConfigDatas, d => d.PopupClassName == nameof(CorvaneModules.PuzzleGames.AskForNotification.AskForNotificationsPopup));
+        Assert.True(entry.Enabled);
+        Assert.Equal(Polliva.Map.Popups.MapPopupManager.PopupLocation.PostProgress, entry.PopupLocation);
+
+        // The shipped configuration names the level, a fresh install has neither accepted nor registered.
+        var ask = ManagerRepository.Get<CorvaneModules.Configuration.IConfigurationGetterFactory>().GetConfiguration<CorvaneModules.PuzzleGames.AskForNotification.AskForNotificationConfig>().Get()!;
+        Assert.True(ask.RepeatStep > 0);
+        Assert.False(invitation.ShouldShowPopup(ask.LevelRequired - 1));
+        Assert.True(invitation.ShouldShowPopup(ask.LevelRequired));
+        host.Shutdown();
+    }
+
+    [Fact]
     public void TheListedModulesAreBuiltOnce()
     {
         var host = EngineHost.CreateHeadless(dataPath);

@@ -30,6 +30,7 @@ public sealed class DeveloperMenuHotkey : Component
         ("Show Purrlo ad", _ => CrossPromotion()?.ShowPurrloAd()),
         ("Show Wobbin ad", _ => CrossPromotion()?.ShowWobbinAd()),
         ("Tournament test", view => view.TournamentTestClicked(null)),
+        ("Move the live-ops calendar a day on", _ => LiveOps()?.MoveCalendarOn(24 * 3600)),
 
         // The console's command, for want of a console that takes commands in this build.
         ("Dip to black and back", _ => CorvaneModules.Foundation.ManagerRepository.Get<IDeveloperGame>().DipToBlackAndBack()),
@@ -40,6 +41,10 @@ public sealed class DeveloperMenuHotkey : Component
     /// <summary>The cross-promotion ads' opener; none in a build without them.</summary>
     private static IDeveloperCrossPromotion? CrossPromotion() =>
         CorvaneModules.Foundation.ManagerRepository.Has<IDeveloperCrossPromotion>() ? CorvaneModules.Foundation.ManagerRepository.Get<IDeveloperCrossPromotion>() : null;
+
+    /// <summary>The live operations' calendar mover; none in a build without a backend to move.</summary>
+    private static IDeveloperLiveOps? LiveOps() =>
+        CorvaneModules.Foundation.ManagerRepository.Has<IDeveloperLiveOps>() ? CorvaneModules.Foundation.ManagerRepository.Get<IDeveloperLiveOps>() : null;
 
     private DeveloperView? menu;
 

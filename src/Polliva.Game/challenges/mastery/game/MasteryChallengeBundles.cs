@@ -20,6 +20,9 @@ public enum ChallengeBundleStatus
     /// <summary>Listed, not loaded yet.</summary>
     Pending,
 
+    /// <summary>Listed, and its fetch failed every try since the list came.</summary>
+    Failed,
+
     /// <summary>Loaded, and handed to the collections.</summary>
     Arrived,
 }
@@ -76,6 +79,7 @@ public sealed class ManagedChallengeBundles : IChallengeBundles
 
         var registered = manager()?.Registered(name) ?? [];
         var arrived = false;
+        var failed = false;
         for (var i = 0; i < registered.Count; i++)
         {
             var managed = registered[i];
@@ -85,9 +89,10 @@ public sealed class ManagedChallengeBundles : IChallengeBundles
             }
 
             arrived |= managed.CurrentState == ManagedAssetbundle.State.CONSUMED && managed.AssetBundle is { IsUnloaded: false };
+            failed |= managed.CurrentState == ManagedAssetbundle.State.ERROR;
         }
 
-        return arrived ? ChallengeBundleStatus.Arrived : ChallengeBundleStatus.Pending;
+        return arrived ? ChallengeBundleStatus.Arrived : failed ? ChallengeBundleStatus.Failed : ChallengeBundleStatus.Pending;
     }
 
     /// <summary>

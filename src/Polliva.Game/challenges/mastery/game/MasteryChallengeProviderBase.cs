@@ -152,6 +152,7 @@ public abstract class MasteryChallengeProviderBase<TConfig, TDatabase> : IMaster
     {
         ChallengeBundleStatus.Missing => "bundle not listed",
         ChallengeBundleStatus.Refused => "bundle file name refused",
+        ChallengeBundleStatus.Failed => "bundle download failed",
         ChallengeBundleStatus.Arrived when unreadable is { } why => why.Length > 100 ? why[..100] : why,
         ChallengeBundleStatus.Arrived => "bundle holds no level database",
         _ => views().CanSupplyView(GetFeatureMapType()) ? "no level database" : "no map view",

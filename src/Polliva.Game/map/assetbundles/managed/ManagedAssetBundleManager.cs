@@ -9,7 +9,9 @@ namespace Polliva.Map.AssetBundles.Managed;
 
 /// <summary>
 /// Follows the available-bundle list for the registered names: fetches one bundle at a time, cached ones first and
-/// never while a level is played, and hands each loaded bundle to every managed bundle of its name.
+/// never while a level is played, and hands each loaded bundle to every managed bundle of its name. A failed fetch is
+/// tried again after each wait of <see cref="RetryWaits"/> and, failing the last, leaves its name in ERROR until the
+/// next list or forced reload.
 /// </summary>
 public sealed class ManagedAssetBundleManager : IManagedAssetBundleManager
 {
@@ -23,6 +25,10 @@ public sealed class ManagedAssetBundleManager : IManagedAssetBundleManager
 
     // The engine bundle last loaded for a name, also when no managed bundle of the name is left to hold it.
     private readonly Dictionary<string, AssetBundle> loadedEngineBundles = new(StringComparer.Ordinal);
+    // The failed fetches of each name since the last list, with the URL they were of.
+    private readonly Dictionary<string, (string Url, int Tries)> failures = new(StringComparer.Ordinal);
+    // The names queued again by their retry, which alone may fetch a name with failures recorded.
+    private readonly HashSet<string> retrying = new(StringComparer.Ordinal);
     private bool isLoadingBundlesInQueue;
 
     public ManagedAssetBundleManager(PauseLoadingCheck pauseLoadingCheck, IAssetBundleDownloader assetBundleDownloader, IAvailableAssetBundleHandler availableAssetBundleHandler)
@@ -30,8 +36,18 @@ public sealed class ManagedAssetBundleManager : IManagedAssetBundleManager
         this.pauseLoadingCheck = pauseLoadingCheck ?? throw new ArgumentNullException(nameof(pauseLoadingCheck));
         this.assetBundleDownloader = assetBundleDownloader ?? throw new ArgumentNullException(nameof(assetBundleDownloader));
         this.availableAssetBundleHandler = availableAssetBundleHandler ?? throw new ArgumentNullException(nameof(availableAssetBundleHandler));
-        availableAssetBundleHandler.AvailableAssetBundlesUpdated += _ => QueueLoadPass();
+        availableAssetBundleHandler.AvailableAssetBundlesUpdated += _ =>
+        {
+            failures.Clear();
+            QueueLoadPass();
+        };
     }
+
+    /// <summary>
+    /// The unscaled seconds waited before each new try of a failed fetch: a short outage passes within the first,
+    /// a longer one is not hammered. After the last try fails the name's bundles are in ERROR.
+    /// </summary>
+    public static IReadOnlyList<float> RetryWaits { get; } = [5f, 30f, 120f];
 
     /// <summary>True while no fetch may start and no loaded bundle may be handed over.</summary>
     public delegate bool PauseLoadingCheck();
@@ -85,6 +101,7 @@ public sealed class ManagedAssetBundleManager : IManagedAssetBundleManager
     public void FoceReloadAllManagedAssetBundles()
     {
         loadedManagedAssetBundles.Clear();
+        failures.Clear();
         QueueLoadPass();
     }
 
@@ -100,6 +117,12 @@ public sealed class ManagedAssetBundleManager : IManagedAssetBundleManager
             }
 
             if (loadedManagedAssetBundles.TryGetValue(name, out var loadedUrl) && string.Equals(loadedUrl, info.Url, StringComparison.Ordinal))
+            {
+                continue;
+            }
+
+            // Tried and failed since the list came, or waiting for its next try: the list's next copy asks again.
+            if (failures.TryGetValue(name, out var failed) && string.Equals(failed.Url, info.Url ?? string.Empty, StringComparison.Ordinal))
             {
                 continue;
             }
@@ -177,6 +200,13 @@ public sealed class ManagedAssetBundleManager : IManagedAssetBundleManager
                     continue;
                 }
 
+                // Queued by a pass while its last try was under way: its retry is due, not another fetch now.
+                if (failures.TryGetValue(name, out var failed) && string.Equals(failed.Url, info.Url ?? string.Empty, StringComparison.Ordinal) && !retrying.Remove(name))
+                {
+                    SetStateOfAll(name, ManagedAssetbundle.State.LOADING);
+                    continue;
+                }
+
                 var list = ListOf(name);
                 if (list.Count > 0)
                 {
@@ -192,8 +222,11 @@ public sealed class ManagedAssetBundleManager : IManagedAssetBundleManager
                 if (outcome is null || !outcome.Success)
                 {
                     Log.Info(Category.ManagedAssetBundles, () => "AssetBundleManager/LoadAssetBundles - failed to load asset bundle - AssetBundle=" + outcome?.error);
+                    Failed(name, url);
                     continue;
                 }
+
+                failures.Remove(name);
 
                 while (pauseLoadingCheck())
                 {
@@ -224,6 +257,41 @@ public sealed class ManagedAssetBundleManager : IManagedAssetBundleManager
         {
             isLoadingBundlesInQueue = false;
         }
+    }
+
+    // Counts the failed try and either waits for the next one or, after the last, puts the name's bundles in ERROR.
+    private void Failed(string name, string url)
+    {
+        var tries = failures.TryGetValue(name, out var before) && string.Equals(before.Url, url, StringComparison.Ordinal) ? before.Tries + 1 : 1;
+        failures[name] = (url, tries);
+        if (tries > RetryWaits.Count)
+        {
+            Log.Error(Category.ManagedAssetBundles, () => "AssetBundleManager/LoadAssetBundles - gave up on asset bundle after " + tries + " tries - AssetBundle=" + name + ", URL=" + url);
+            SetStateOfAll(name, ManagedAssetbundle.State.ERROR);
+            return;
+        }
+
+        FiberCtrl.Pool.Run(RetryAfter(name, url, RetryWaits[tries - 1], tries), false);
+    }
+
+    private IEnumerator RetryAfter(string name, string url, float seconds, int tries)
+    {
+        for (var waited = 0f; waited < seconds; waited += Time.UnscaledDeltaTime)
+        {
+            yield return null;
+        }
+
+        // A new list or a forced reload since has queued its own fetch, or taken the name off.
+        if (!failures.TryGetValue(name, out var failed) || failed != (url, tries) || assetBundleLoadingQueue.Contains(name)
+            || availableAssetBundleHandler.AvailableAssetBundles is not { } available || !available.TryGetValue(name, out var info)
+            || !string.Equals(info.Url ?? string.Empty, url, StringComparison.Ordinal))
+        {
+            yield break;
+        }
+
+        retrying.Add(name);
+        assetBundleLoadingQueue.Add(name);
+        yield return ProcessAssetbundleQueue();
     }
 
     // A name off the list drops its bundle and its loaded-URL record, so that listed again it is served again
@@ -265,7 +333,7 @@ public sealed class ManagedAssetBundleManager : IManagedAssetBundleManager
                 case ManagedAssetbundle.State.NONE or ManagedAssetbundle.State.AVAILABLE or ManagedAssetbundle.State.LOADING:
                     managed.CurrentState = state;
                     break;
-                case ManagedAssetbundle.State.UNAVAILABLE:
+                case ManagedAssetbundle.State.UNAVAILABLE or ManagedAssetbundle.State.ERROR:
                     managed.CurrentState = state;
                     managed.DropBundle();
                     break;

@@ -145,15 +145,19 @@ public class AskForNotificationView : UIView
     public void OnDismiss(object? sender) => Close(0);
 }
 
-/// <summary>Builds the invitation's service; the popup is neither made nor registered, so the game never shows it.</summary>
+/// <summary>Builds the invitation's service and puts its popup in the map's queue, which shows it after a level's progress.</summary>
 public sealed class AskForNotificationSystemBuilder(IConfigurationGetterFactory configurationGetterFactory, IMapPopupManager mapPopupManager, IPushNotification pushNotification) : ISystemBuilder
 {
     public Type GetSystemType() => typeof(AskForNotificationSystem);
 
     public ISystem Build()
     {
-        _ = mapPopupManager;
-        return new AskForNotificationSystem(new AskForNotifications(configurationGetterFactory.GetConfiguration<AskForNotificationConfig>(), new PersistedNotificationData(), pushNotification));
+        ArgumentNullException.ThrowIfNull(configurationGetterFactory);
+        ArgumentNullException.ThrowIfNull(mapPopupManager);
+        ArgumentNullException.ThrowIfNull(pushNotification);
+        var service = new AskForNotifications(configurationGetterFactory.GetConfiguration<AskForNotificationConfig>(), new PersistedNotificationData(), pushNotification);
+        mapPopupManager.RegisterPopupObject(new AskForNotificationsPopup(service));
+        return new AskForNotificationSystem(service);
     }
 }
 
