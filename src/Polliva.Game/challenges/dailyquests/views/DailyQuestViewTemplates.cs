@@ -122,5 +122,27 @@ public static class DailyQuestViewTemplates
                 .Add(UINode.Element("Lid", 78, 30).At(0, 30, -0.5f).Sprite(art.Rewards, "chest/lid")),
             UINode.Element("Ticket", 72, 54).Sprite(art.Ui, "TicketBronze").Bind<DailyQuestView>((_, o) => DotPart(o, d => d.ticket = o.GetComponent<UISprite>())),
             UINode.Element("Mask", 78, 78).At(0, 0, -1).Sprite(art.Ui, "Circle", new Color(0f, 0f, 0f, 0.45f)).Bind<DailyQuestView>((_, o) => DotPart(o, d => d.fadeOutChestMask = o)),
-            UINode.Element("Cross", 70, 70).At(0, 0, -2).Sprite(art.Ui, "IconClose", new Color(0.85f, 0.15f, 0.15f, 1f)).Bind<DailyQuestView>((_, o) => DotPart(o, d => d.cross = o)));
+            UINode.Element("Cross", 70, 70).At(0, 0, -2).Sprite(art.Ui, "IconClose", new Color(0.85f, 0.15f, 0.15f, 1f)).Bind<DailyQuestView>((_, o) => DotPart(o, d => d.cross = o)),
+            InfoDialog(art).At(0, 80, -8).Bind<DailyQuestView>((_, o) => DotPart(o, d => d.questInfoDialog = o.GetComponent<DailyQuestInfoDialog>())));
+
+    /// <summary>The bubble over a dot: one item and its amount, or coins with a booster or a ticket.</summary>
+    public static UINode InfoDialog(GameArt art)
+    {
+        ArgumentNullException.ThrowIfNull(art);
+        return UINode.Element("InfoDialog", 220, 76).With<DailyQuestInfoDialog>(d =>
+            {
+                d.boosterAtlas = art.Hud;
+                d.ticketAtlas = art.Ui;
+            })
+            .Add(
+                UINode.Element("Small", 140, 70).Sprite(art.Ui, "Panel")
+                    .Add(
+                        UINode.Element("Icon", 48, 48).At(-34, 0, -1).Sprite(art.Ui, "IconCoin"),
+                        art.Label("Amount", string.Empty, 70, 40, 30, Ink, translated: false).At(30, 0, -1)),
+                UINode.Element("Big", 220, 70).Sprite(art.Ui, "Panel")
+                    .Add(
+                        UINode.Element("Coin", 44, 44).At(-78, 0, -1).Sprite(art.Ui, "IconCoin"),
+                        art.Label("Coins", string.Empty, 70, 40, 30, Ink, translated: false).At(-15, 0, -1),
+                        UINode.Element("Item", 52, 52).At(66, 0, -1).Sprite(art.Hud, "BoosterQueenBee")));
+    }
 }
