@@ -16,10 +16,12 @@ public static class DailyQuestViewTemplates
     public const string ResultPath = "UI/DailyQuests/DailyQuestResultView";
     public const string WelcomePath = "UI/DailyQuests/DailyQuestWelcomeView";
     public const string InfoDaysPath = "UI/DailyQuests/DailyQuestInfoDaysView";
+    public const string UnlockedPath = "UI/DailyQuests/DailyQuestUnlockedView";
 
     public static readonly (Type View, string Path)[] Views =
     [
         (typeof(DailyQuestView), ViewPath), (typeof(DailyQuestResultView), ResultPath), (typeof(DailyQuestWelcomeView), WelcomePath), (typeof(DailyQuestInfoDaysView), InfoDaysPath),
+        (typeof(DailyQuestUnlockedView), UnlockedPath),
     ];
 
     private static readonly Color Cream = new(1f, 0.96f, 0.85f, 1f);
@@ -57,6 +59,14 @@ public static class DailyQuestViewTemplates
                 art.Label("Title", "Daily Quests", 440, 60, 46, Color.White).At(0, 205, -1),
                 art.Label("Text", "Play one quest a day for 25 days. Every quest pays coins, and chests hold a star for the jukebox!", 440, 200, 30, Ink).At(0, 40, -1).With<UILabel>(l => l.multiLine = true),
                 Button(art, "Start", "ButtonGreen", "Let's go!", 280, 96, nameof(DailyQuestWelcomeView.DismissClicked)).At(0, -170, -1)))
+            .Build());
+        Register(UnlockedPath, () => UINode.View<DailyQuestUnlockedView>("DailyQuestUnlockedView", 640, 960)
+            .Add(UINode.Element("Panel", 520, 460).Sprite(art.Ui, "PanelHoney").Add(
+                art.Label("Title", "Daily Quests unlocked!", 460, 60, 40, Ink).At(0, 170, -1),
+                UINode.Element("Chest", 120, 70).At(0, 75, -1).Sprite(art.Rewards, "chest/base")
+                    .Add(UINode.Element("Lid", 120, 46).At(0, 48, -0.5f).Sprite(art.Rewards, "chest/lid")),
+                art.Label("Text", "A new quest waits for you every day. Play them all for coins, boosters and chests!", 440, 120, 28, Ink).At(0, -40, -1).With<UILabel>(l => l.multiLine = true),
+                Button(art, "Ok", "ButtonGreen", "OK", 240, 90, nameof(DailyQuestUnlockedView.DismissClicked)).At(0, -160, -1)))
             .Build());
         Register(InfoDaysPath, () => UINode.View<DailyQuestInfoDaysView>("DailyQuestInfoDaysView", 640, 960)
             .Add(UINode.Element("Panel", 480, 420).Sprite(art.Ui, "PanelHoney").Add(
