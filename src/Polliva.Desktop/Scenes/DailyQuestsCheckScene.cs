@@ -104,7 +104,7 @@ public sealed class DailyQuestsCheckScene : CheckScene
     }
 
     /// <summary>The main map as the boot reads it, with the farthest level far enough for the daily quests.</summary>
-    private sealed class Unlocked(IMainLevels inner) : IMainLevels
+    internal sealed class Unlocked(IMainLevels inner) : IMainLevels
     {
         public int MaxAvailableLevel => inner.MaxAvailableLevel;
 

@@ -15,11 +15,11 @@ namespace Polliva.Desktop;
 
 /// <summary>
 /// Check scene for the level dash (--scene level-dash-views): the game boots; the stand-in's seeded dash is activated
-/// as started at level 1 with a group of five; the main map shows the dash's side button with its countdown; then the
-/// leaderboard shows dense ranks (two players share first place), trophies for the prize ranks and each player's levels
-/// since the start.
+/// as started at level 1 with a group of thirteen; the main map shows the dash's side button with its countdown; then the
+/// leaderboard shows dense ranks (two players share ninth place), trophies for the prize ranks and each player's levels
+/// since the start, and scrolls down to the player, eleventh.
 /// </summary>
-[CheckScene(SceneName, "the level dash: the main map with its side button and countdown, then the leaderboard with dense ranks (two firsts), prize trophies and the levels completed since the start")]
+[CheckScene(SceneName, "the level dash: the main map with its side button and countdown, then the leaderboard with dense ranks (two ninths), prize trophies and the levels completed since the start, scrolled down to the player")]
 public sealed class LevelDashViewsCheckScene : CheckScene
 {
     public const string SceneName = "level-dash-views";
@@ -44,9 +44,12 @@ public sealed class LevelDashViewsCheckScene : CheckScene
             .Check("the dash's button is in the side area", () => Views!.FindView<MapViewButtons>()?.buttonsArea?.IsButtonVisible<LevelDashMapButton>() ?? false)
             .Check("its countdown runs", () => Views!.FindView<MapViewButtons>()!.buttonsArea!.FindButton<LevelDashMapButton>()!.timerLabel!.text is { Length: > 0 } text && text != "Ended");
         steps.Add("the leaderboard with dense ranks")
-            .WaitUntil("the leaderboard", () => Phase == "leaderboard" && Board is { cells.Count: 5 } && Settled, 15f)
-            .CheckSequence("dense ranks", () => Board!.cells.Select(static c => c.GetComponent<LevelDashLeaderboardItem>()!.positionNumber!.text), ["1", "1", "2", "3", "4"])
-            .Check("levels since the start", () => Board!.cells[2].GetComponent<LevelDashLeaderboardItem>()!.score!.text, "Completed 2 Levels");
+            .WaitUntil("the leaderboard", () => Phase == "leaderboard" && Board is { cells.Count: 13, IsAnimating: false } && Settled, 15f)
+            .CheckSequence("dense ranks", () => Board!.cells.Select(static c => c.GetComponent<LevelDashLeaderboardItem>()!.positionNumber!.text),
+                ["1", "2", "3", "4", "5", "6", "7", "8", "9", "9", "10", "11", "12"])
+            .CheckSequence("trophies for the prize ranks", () => Board!.cells.Take(4).Select(static c => c.GetComponent<LevelDashLeaderboardItem>()!.leaderIconSprite!.SceneObject.ActiveSelf), [true, true, true, false])
+            .Check("levels since the start", () => Board!.cells[10].GetComponent<LevelDashLeaderboardItem>()!.score!.text, "Completed 2 Levels")
+            .Check("scrolled down to the player", () => Board!.cells[10].ActiveSelf && !Board.cells[0].ActiveSelf);
     }
 
     protected override void Start()
@@ -86,9 +89,10 @@ public sealed class LevelDashViewsCheckScene : CheckScene
         var data = dash.CustomInstanceData!;
         data.JoinedInstanceId = features.GetActivatedFeature(dash)!.Id!;
         data.StartLevel = 1;
+        TournamentCheckScene.GiveThisInstallationADevice();
         var own = dash.GetDeviceId();
-        string[] names = ["Pollen Pip", "Honey Hal", "Clover Cleo", "Nectar Ned"];
-        int[] levels = [4, 4, 2, 1];
+        string[] names = ["Pollen Pip", "Honey Hal", "Clover Cleo", "Nectar Ned", "Daisy Dee", "Waxy Wil", "Comb Cas", "Meadow Mo", "Thistle Tia", "Lupin Lu", "Sorrel Sam", "Briar Bea"];
+        int[] levels = [4, 4, 2, 1, 12, 11, 10, 9, 8, 7, 6, 5];
         var entries = new List<Entry> { new() { DeviceId = own.Length > 0 ? own : "check-device", MaxLevel = 3, TournamentId = 7 } };
         var users = new List<Polliva.Backend.Users.CloudUser>();
         for (var i = 0; i < names.Length; i++)

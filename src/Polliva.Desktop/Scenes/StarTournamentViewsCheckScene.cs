@@ -15,11 +15,12 @@ namespace Polliva.Desktop;
 
 /// <summary>
 /// Check scene for the star tournament's views (--scene star-tournament-views): the game boots to the title; the
-/// stand-in's seeded tournament is activated with a field of six; then the start view counts down, the ended view asks
-/// for the result, the leaderboard shows the field by stars with prizes for the first three, the reward view of rank 1
+/// stand-in's seeded tournament is activated with a field of fourteen; then the start view counts down, the ended view
+/// asks for the result, the leaderboard opens at the player's row, eleventh by stars, and dragged to the top shows the
+/// prizes of the first three with the player's row pinned below, the reward view of rank 1
 /// waits for its claim, and on the map three stars fly from a level's dot into the side button with the time left.
 /// </summary>
-[CheckScene(SceneName, "the star tournament's views over the title: the start view's countdown, the ended view, the leaderboard by stars with prizes for the first three, the gold reward view waiting for its claim, and on the map three stars flying from a dot into the side button with the time left")]
+[CheckScene(SceneName, "the star tournament's views over the title: the start view's countdown, the ended view, the leaderboard by stars opened at the player, dragged to the prizes of the first three with the player pinned, the gold reward view waiting for its claim, and on the map three stars flying from a dot into the side button with the time left")]
 public sealed class StarTournamentViewsCheckScene : CheckScene
 {
     public const string SceneName = "star-tournament-views";
@@ -48,11 +49,17 @@ public sealed class StarTournamentViewsCheckScene : CheckScene
             .Check("its countdown runs", () => Shown<StarTournamentStartView>()!.timerLabel!.text is { Length: > 0 } text && text != "Ended");
         steps.Add("the ended view")
             .WaitUntil("the ended view", () => Phase == "ended" && Shown<StarTournamentEndedView>() is not null && Settled, 10f);
-        steps.Add("the leaderboard by stars")
+        steps.Add("the leaderboard opens at the player")
             .WaitUntil("the leaderboard", () => Phase == "leaderboard" && Shown<StarTournamentLeaderboardView>() is not null && Settled, 10f)
-            .CheckSequence("the stars, most first", () => Shown<StarTournamentLeaderboardView>()!.rows.Select(static r => r.score!.text), ["14", "11", "9", "7", "5", "2"])
-            .CheckSequence("prizes for the first three only", () => Shown<StarTournamentLeaderboardView>()!.rows.Select(static r => r.prizeLabel!.SceneObject.ActiveSelf),
-                [true, true, true, false, false, false]);
+            .CheckSequence("the stars, most first", () => Shown<StarTournamentLeaderboardView>()!.rows.Select(static r => r.score!.text), ["30", "27", "25", "22", "20", "18", "16", "14", "13", "11", "9", "7", "5", "2"])
+            .Check("the player's row shows", () => Shown<StarTournamentLeaderboardView>()!.rows[10].SceneObject.ActiveSelf)
+            .Check("the first row is out of sight", () => Shown<StarTournamentLeaderboardView>()!.rows[0].SceneObject.ActiveSelf, false)
+            .Check("nothing pinned", () => Shown<StarTournamentLeaderboardView>()!.myItem!.SceneObject.ActiveSelf, false);
+        steps.Add("dragged to the prizes")
+            .WaitUntil("the first rows", () => Phase == "leaderboard top" && Shown<StarTournamentLeaderboardView>() is { } board && !board.List.Panel.IsDragging && board.rows[0].SceneObject.ActiveSelf, 10f)
+            .CheckSequence("prizes for the first three only", () => Shown<StarTournamentLeaderboardView>()!.rows.Take(5).Select(static r => r.prizeLabel!.SceneObject.ActiveSelf),
+                [true, true, true, false, false])
+            .Check("the player's row is pinned", () => Shown<StarTournamentLeaderboardView>()!.myItem!.SceneObject.ActiveSelf);
         steps.Add("the reward view of rank 1")
             .WaitUntil("the reward view", () => Phase == "reward" && Shown<StarTournamentRewardView>() is not null && Settled, 10f)
             .Check("its text", () => Shown<StarTournamentRewardView>()!.descriptionLabel!.text, "Buzztastic! You achieved rank 1 in the Star Tournament!")
@@ -104,9 +111,10 @@ public sealed class StarTournamentViewsCheckScene : CheckScene
         var data = star.CustomInstanceData!;
         data.JoinedInstanceId = features.GetActivatedFeature(star)!.Id!;
         data.StartedViewPresented = true;
+        TournamentCheckScene.GiveThisInstallationADevice();
         var own = star.StarTournamentCloud.OwnDeviceId;
-        string[] names = ["Pollen Pip", "Honey Hal", "Clover Cleo", "Nectar Ned", "Buzz Bo"];
-        int[] stars = [11, 14, 2, 7, 5];
+        string[] names = ["Pollen Pip", "Honey Hal", "Clover Cleo", "Nectar Ned", "Buzz Bo", "Daisy Dee", "Waxy Wil", "Comb Cas", "Meadow Mo", "Thistle Tia", "Lupin Lu", "Sorrel Sam", "Briar Bea"];
+        int[] stars = [11, 14, 2, 7, 5, 30, 27, 25, 22, 20, 18, 16, 13];
         var entries = new List<Entry> { new() { DeviceId = own.Length > 0 ? own : "check-device", Stars = 9, MaxLevel = 4 } };
         var users = new List<Polliva.Backend.Users.CloudUser>();
         for (var i = 0; i < names.Length; i++)
@@ -134,6 +142,17 @@ public sealed class StarTournamentViewsCheckScene : CheckScene
         var board = Views.ShowView<StarTournamentLeaderboardView>();
         Phase = "leaderboard";
         yield return FiberHelper.Wait(2.5f);
+        var camera = Views.GetViewLayerWithView(board.View)!.ViewCamera!;
+        var from = CheckInput.ScreenPoint(camera, board.View.itemList!.Transform.Position);
+        // Two long drags downwards pull the list's top into sight.
+        for (var i = 0; i < 2; i++)
+        {
+            yield return CheckInput.Drag(from + new Vector2(0f, 200f), new Vector2(0f, -500f), 20);
+        }
+
+        yield return FiberHelper.Wait(1f);
+        Phase = "leaderboard top";
+        yield return FiberHelper.Wait(2f);
         board.View.CloseClicked();
         yield return board.WaitForClose();
 

@@ -84,7 +84,7 @@ public abstract class TournamentCheckScene : CheckScene
     /// The scenes run without the backend, so no registration gives this installation its device; the standings find
     /// the player's row by it, so the scene stores the one a registration would have.
     /// </summary>
-    private static void GiveThisInstallationADevice()
+    internal static void GiveThisInstallationADevice()
     {
         var account = ManagerRepository.Get<CorvaneModules.AccountModule.IAccount>();
         if (account.HasValidCloudDevice())

@@ -259,10 +259,13 @@ public static class RewardViewTemplates
     public const float RewardPanelBelowChest = 200f;
 
     private static UINode Chest(GameArt art) =>
-        UINode.Element("Chest", 300, 240).With<VipChest>()
+        UINode.Element("Chest", 300, 240).Touchable().With<UIButton>().With<VipChest>()
             .Bind<VipProgramSubscriberView>((v, o) =>
             {
                 var chest = v.vipChest = o.GetComponent<VipChest>()!;
+                // A tap on the chest tells what a day pays.
+                o.GetComponent<UIButton>()!.Receiver = new MethodReference(o, nameof(VipChest.ShowInfoDialog));
+                chest.questInfoDialog = Child("InfoDialog").GetComponent<Polliva.Challenges.DailyQuests.Views.DailyQuestInfoDialog>();
                 SceneObject Child(string path) => o.Transform.Find(path)!.SceneObject;
                 chest.chestRewardPivot = Child("Reward");
                 chest.chestRewardCoins = Child("Reward/Coins").GetComponent<UILabel>();
@@ -274,6 +277,7 @@ public static class RewardViewTemplates
                 chest.skeletonAnimation = Child("Skeleton").GetComponent<SkeletonAnimation>();
             })
             .Add(UINode.Element("Skeleton", 300, 260).At(0, -120, -1).With<SkeletonAnimation>(s => s.skeletonDataAsset = SkeletonAssets.Load(VipChestSkeleton)),
+                Polliva.Challenges.DailyQuests.Views.DailyQuestViewTemplates.InfoDialog(art).At(0, 150, -6),
                 // Below the chest's feet, so the open chest stays in sight over its bonus.
                 UINode.Element("Reward", 440, 84).At(0, -RewardPanelBelowChest, -2).Sprite(art.Ui, "Panel")
                     .Add(Icon(art, "CoinIcon", "IconCoin", 50, 50).At(-180, 0, -1),

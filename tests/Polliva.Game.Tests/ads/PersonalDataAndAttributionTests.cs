@@ -242,4 +242,31 @@ public sealed class PersonalDataAndAttributionTests : IDisposable
         Assert.DoesNotContain(settings.ApiKey, text, StringComparison.Ordinal);
         Assert.DoesNotContain(settings.ApiSecret, settings.ToString(), StringComparison.Ordinal);
     }
+    [Fact]
+    public void TheConsoleCommandsLogTheirTextAndDriveTheRunningClientsListenerAndConversionHandler()
+    {
+        var library = new SimulatedAttributionLibrary(folder);
+        var analytics = new RecordingAnalyticsStandIn();
+        var registry = new MobileMeasurementPartnerRegistry(new PersistableAttributionCache(new LocalStorageJSONObject<PersistableAttribution>(new MemoryString())));
+        var settings = new SingularSettings("corvane_0123456789abcdef0123456789abcdef_01234567", "fedcba9876543210fedcba9876543210", "https://click.example", "https://impression.example");
+        var system = (SingularSystem)new SingularSystemBuilder(new ExternalAnalytics(), analytics, new FixedDevice { AdvertisingId = "ad-id" }, registry).Build(library, settings);
+        Polliva.Engine.SceneObject.DestroyImmediate(Polliva.Engine.SceneObject.Find(SingularInitializer.EngineObjectName));
+        var said = new List<string>();
+        var targets = system.ConsoleTargets.LoggingTo(said.Add);
+
+        targets.GetIdfa();
+        targets.TrackEventWithNoValue();
+        targets.TrackEventWithStringValue();
+        targets.TrackEventWithIntValue();
+        targets.SendConversionValueUpdatedEvent();
+
+        Assert.Equal(["idfa=", "Track Event With No Value", "Track Event With String Value", "Track Event With Int Value.", "Call SingularConversionValueUpdatedHandler.OnConversionValueUpdated(10)"], said);
+        var events = library.ReadLog().Where(line => (string)line["kind"]! == "event").ToList();
+        Assert.Equal([SingularConsoleTargets.NoValueEvent, SingularConsoleTargets.StringValueEvent, SingularConsoleTargets.IntValueEvent], events.Select(e => (string)e["name"]!));
+        Assert.Null(events[0]["attributes"]);
+        Assert.Equal("string-value", (string)events[1]["attributes"]!["value"]!);
+        Assert.Equal(777, (int)events[2]["attributes"]!["value"]!);
+        var conversion = Assert.Single(analytics.LoggedEvents.OfType<SKAdNetworkConversionValueUpdatedEvent>());
+        Assert.Equal((10, "Singular"), (conversion.ConversionValue, conversion.Provider));
+    }
 }

@@ -221,4 +221,43 @@ public sealed class ShopViewsTests : IDisposable
         Assert.False(fiber.Step());
         Assert.False(UICamera.InputDisabled);
     }
+    [Theory]
+    [InlineData(Polliva.Game.Board.Levels.StartBoosterType.QueenBee)]
+    [InlineData(Polliva.Game.Board.Levels.StartBoosterType.WarBee)]
+    [InlineData(Polliva.Game.Board.Levels.StartBoosterType.ExtraMoves)]
+    public void TheBoosterUnlockedViewShowsTheKindsShopTitleDescriptionAndPicture(Polliva.Game.Board.Levels.StartBoosterType kind)
+    {
+        var item = ManagerRepository.Get<ShopManagerHelper>().GetShopItemFromBoosterType(kind)!;
+        var metaData = ManagerRepository.Get<IShopManager>().GetMetaDataForShopItem(item)!;
+
+        var view = Open<BoosterUnlockedView>(kind);
+
+        Assert.Equal(global::L.Get(metaData.Title), view.boosterName!.text);
+        Assert.Equal(global::L.Get(metaData.Description), view.description!.text);
+        Assert.NotNull(view.iconPivot);
+        Assert.Same(view.objPivot!.Transform, view.iconPivot!.Transform.Parent);
+        Assert.Equal(item.Type, view.iconPivot.Name);
+        Assert.All(view.iconPivot.GetComponentsInChildren<Polliva.Engine.Transform>(includeInactive: true), t => Assert.Equal(view.SceneObject.Layer, t.SceneObject.Layer));
+    }
+
+    [Fact]
+    public void TheBoosterUnlockedViewClosesWithZeroAndOpenedAgainShowsOnlyTheNewKindsPicture()
+    {
+        var view = Open<BoosterUnlockedView>(Polliva.Game.Board.Levels.StartBoosterType.QueenBee);
+        view.Dismiss();
+        game.FramesUntil("the close", () => game.Shown<BoosterUnlockedView>() is null);
+        Assert.Equal(0, view.ClosingResult);
+
+        var again = Open<BoosterUnlockedView>(Polliva.Game.Board.Levels.StartBoosterType.PainterBee);
+        game.Frames(1);
+
+        Assert.Equal(1, again.objPivot!.Transform.ChildCount);
+        Assert.Equal(ShopManagerHelper.ShopItemIdentifierFor(Polliva.Game.Board.Levels.StartBoosterType.PainterBee)!.ToString(), again.iconPivot!.Name);
+    }
+
+    [Theory]
+    [InlineData(Polliva.Game.Board.Levels.StartBoosterType.None)]
+    [InlineData("QueenBee")]
+    public void TheBoosterUnlockedViewRefusesAnythingButAKindTheShopSells(object parameter) =>
+        Assert.Throws<ArgumentException>(() => new Polliva.Engine.SceneObject("probe").AddComponent<BoosterUnlockedView>().ViewLoad([parameter]));
 }

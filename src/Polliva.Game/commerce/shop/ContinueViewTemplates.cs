@@ -14,11 +14,12 @@ public static class ContinueViewTemplates
     public const string SpecialContinuePath = "UI/Commerce/PurchaseSpecialContinue";
     public const string PurchaseProgressPath = "UI/Commerce/PurchaseProgress";
     public const string AcknowledgementPath = "UI/Commerce/PurchaseAcknowledgement";
+    public const string BoosterUnlockedPath = "UI/Commerce/BoosterUnlocked";
 
     public static readonly (Type View, string Path)[] Views =
     [
         (typeof(PurchaseContinueView), ContinuePath), (typeof(PurchaseSpecialContinueView), SpecialContinuePath), (typeof(PurchaseProgressView), PurchaseProgressPath),
-        (typeof(PurchaseAcknowledgementView), AcknowledgementPath),
+        (typeof(PurchaseAcknowledgementView), AcknowledgementPath), (typeof(BoosterUnlockedView), BoosterUnlockedPath),
     ];
 
     /// <summary>Where the picture of a shop item is registered: this folder and the item's identifier.</summary>
@@ -31,6 +32,7 @@ public static class ContinueViewTemplates
         Register(SpecialContinuePath, () => SpecialContinue(art).Build());
         Register(PurchaseProgressPath, () => Purchase(art).Build());
         Register(AcknowledgementPath, () => Acknowledgement(art).Build());
+        Register(BoosterUnlockedPath, () => BoosterUnlocked(art).Build());
         foreach (var (item, hud, sprite) in Pictures())
         {
             Register(IconicPrefabsFolder + item, () => UINode.Element(item.ToString(), 140, 140).Sprite(hud ? art.Hud : art.Ui, sprite).Build());
@@ -75,6 +77,18 @@ public static class ContinueViewTemplates
                         })
                         .Add(UINode.Element("Coin", 40, 40).At(-90, 0, -1).Sprite(art.Ui, "IconCoin")),
                     IconButton(art.Ui, "Close", "IconClose", 64, nameof(PurchaseProgressView.Dismiss)).At(235, 245, -1)));
+
+    // Dark ink on the honey panel: white text on it is too faint to read.
+    private static UINode BoosterUnlocked(GameArt art) =>
+        UINode.View<BoosterUnlockedView>("BoosterUnlockedView", 640, 960, v => v.poolingAmount = 1)
+            .Add(UINode.Element("Panel", 540, 460).Sprite(art.Ui, "PanelHoney")
+                .Add(
+                    art.Label("Heading", "Booster Unlocked!", 460, 60, 44, Ink).At(0, 170, -1),
+                    art.Label("Name", "", 460, 50, 36, Ink, translated: false).At(0, 110, -1).Bind<BoosterUnlockedView>((v, o) => v.boosterName = o.GetComponent<UILabel>()),
+                    UINode.Element("Icon", 140, 140).At(0, 5, -1).Bind<BoosterUnlockedView>((v, o) => v.objPivot = o),
+                    art.Label("Description", "", 460, 110, 28, Ink, translated: false).At(0, -135, -1).With<UILabel>(l => l.multiLine = true)
+                        .Bind<BoosterUnlockedView>((v, o) => v.description = o.GetComponent<UILabel>()),
+                    IconButton(art.Ui, "Close", "IconClose", 64, nameof(BoosterUnlockedView.Dismiss)).At(235, 195, -1)));
 
     private static UINode Continue(GameArt art) =>
         UINode.View<PurchaseContinueView>("PurchaseContinueView", 640, 960, v => v.poolingAmount = 1)

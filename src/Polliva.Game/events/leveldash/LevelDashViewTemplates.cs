@@ -65,7 +65,20 @@ public static class LevelDashViewTemplates
             UINode.Element("Panel", 600, 900).Sprite(art.Ui, "PanelHoney").Add(
                 art.Label("Title", "Level Dash", 480, 64, 44, Color.White).At(0, 395, -1).With<UILabel>(Outlined),
                 Timer(art).At(0, 335, -1).Bind<LevelDashLeaderboardView>((v, o) => v.timerLabel = LabelIn(o)),
-                UINode.Element("Rows", 560, 10).At(0, 270, -1).Bind<LevelDashLeaderboardView>((v, o) => v.itemList = o.Transform),
+                UINode.Element("Rows", 560, 8 * LevelDashLeaderboardView.RowHeight).At(0, 8, -1).Touchable()
+                    .With<UIListPanel>(p =>
+                    {
+                        p.startFromTop = true;
+                        p.isMouseScrollable = true;
+                        p.paddingAmount = LevelDashLeaderboardView.RowHeight - 68f;
+                    })
+                    .Bind<LevelDashLeaderboardView>((v, o) =>
+                    {
+                        v.itemList = o.GetComponent<UIListPanel>();
+                        // The moving row swells a little and settles; its travel eases in and out.
+                        v.cellScaleCurve = new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(0.5f, 1.12f), new Keyframe(1f, 1f));
+                        v.cellTranslationCurve = new AnimationCurve(new Keyframe(0f, 0f, 0f, 0f), new Keyframe(1f, 1f, 0f, 0f));
+                    }),
                 Cell(art, races).Inactive().Bind<LevelDashLeaderboardView>((v, o) => v.elementPrefab = o),
                 IconButton(art.Ui, "Info", "IconInfo", 64, nameof(LevelDashLeaderboardView.OnInfoButtonClicked)).At(-250, 395, -2),
                 Button(art, "Close", "ButtonBlue", "OK", 220, 80, nameof(LevelDashLeaderboardView.OnCloseClicked)).At(0, -400, -1)
@@ -93,7 +106,7 @@ public static class LevelDashViewTemplates
             .Add(
                 art.Label("Position", string.Empty, 50, 40, 30, Ink, translated: false).At(-245, 0, -1),
                 UINode.Element("Leader", 44, 44).At(-195, 0, -1).Sprite(races, "TrophyGold"),
-                art.Label("Name", string.Empty, 220, 34, 28, Color.White, translated: false).At(-50, 0, -1),
+                art.Label("Name", string.Empty, 220, 34, 28, Ink, translated: false).At(-50, 0, -1),
                 art.Label("Score", string.Empty, 200, 30, 22, Ink, translated: false).At(170, 0, -1));
 
     private static UINode MapButton(GameArt art, UIAtlas races) =>

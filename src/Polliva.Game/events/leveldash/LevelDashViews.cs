@@ -1,11 +1,15 @@
+using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using CorvaneModules.Foundation;
 using CorvaneModules.PuzzleGames.LevelDash;
+using Fibers;
 using Polliva.Engine;
 using Polliva.LiveOps.Features;
 using Polliva.Map.Popups.SideButtons;
 using Polliva.Progression;
+using Polliva.UI.Controls;
+using Polliva.UI.Core;
 using Polliva.UI.Sprites;
 using Polliva.UI.Text;
 using Polliva.UI.Views;
@@ -62,15 +66,26 @@ public class LevelDashEndedView : UIView
     public void OnCloseButtonClicked() => Close(0);
 }
 
-/// <summary>The group's standing by level, dense ranks, the own row moved from where the player saw it last.</summary>
+/// <summary>
+/// The group's standing by level, dense ranks, in a list that scrolls: the own row slides from where the player saw it
+/// last to where it stands now, or, when it has not moved, the list scrolls to it.
+/// </summary>
 public class LevelDashLeaderboardView : UIView
 {
-    public const int VisibleRows = 9;
     public const float RowHeight = 74f;
+
+    /// <summary>How long the moving row grows and shrinks, and how long it travels.</summary>
+    public const float ScaleSeconds = 0.4f;
+    public const float TranslateSeconds = 0.3f;
+
+    /// <summary>How long the scroll to the own row takes when it has not moved.</summary>
+    public const float FocusSeconds = 0.4f;
 
     public UILabel? timerLabel;
     public SceneObject? elementPrefab;
-    public Transform? itemList;
+    public UIListPanel? itemList;
+    public AnimationCurve? cellScaleCurve;
+    public AnimationCurve? cellTranslationCurve;
 
     [NonSerialized] public Func<string>? getRemainingTimeFunc;
     [NonSerialized] public Func<Entry, List<Entry>, SceneObject, SceneObject>? instantiateCellItemFunc;
@@ -78,6 +93,9 @@ public class LevelDashLeaderboardView : UIView
     [NonSerialized] public int rankFrom = -1;
     [NonSerialized] public int rankTo = -1;
     [NonSerialized] public readonly List<SceneObject> cells = [];
+
+    /// <summary>Whether the own row's move or the scroll to it still runs.</summary>
+    public bool IsAnimating { get; private set; }
 
     public void Init(Func<string> remainingTime, List<Entry> prevStateEntries, Func<Entry, List<Entry>, SceneObject, SceneObject> instantiateCell, Action? onInfo, int from, int to)
     {
@@ -88,31 +106,52 @@ public class LevelDashLeaderboardView : UIView
         UpdateList(prevStateEntries);
     }
 
-    /// <summary>Rebuilds the rows in the given order; the own row, when below the shown rows, takes the last place shown.</summary>
+    /// <summary>Rebuilds the rows in the given order, then moves or scrolls to the own row.</summary>
     public void UpdateList(List<Entry> prevStateEntries)
     {
         ArgumentNullException.ThrowIfNull(prevStateEntries);
-        foreach (var cell in cells)
-        {
-            SceneObject.Destroy(cell);
-        }
-
         cells.Clear();
         if (elementPrefab is null || itemList is null || instantiateCellItemFunc is null)
         {
             return;
         }
 
-        var shown = Math.Min(prevStateEntries.Count, VisibleRows);
-        var own = rankTo;
-        for (var index = 0; index < shown; index++)
+        itemList.BeginAdding();
+        foreach (var entry in prevStateEntries)
         {
-            var entry = own >= VisibleRows && index == VisibleRows - 1 ? prevStateEntries[own] : prevStateEntries[index];
             var cell = instantiateCellItemFunc(entry, prevStateEntries, elementPrefab);
-            cell.Transform.SetParent(itemList, false);
-            cell.Transform.LocalPosition = new Vector3(0f, -RowHeight * index, -1f);
+            itemList.AddToContent(cell.GetComponent<UIElement>() ?? throw new InvalidOperationException("The leaderboard cell has no element."));
             cells.Add(cell);
         }
+
+        itemList.EndAdding();
+        if (rankTo < 0 || rankTo >= cells.Count)
+        {
+            return;
+        }
+
+        IsAnimating = true;
+        FiberCtrl.Pool.Run(rankFrom < 0 || rankFrom == rankTo || rankFrom >= cells.Count ? Focus(itemList, rankTo) : Move(itemList, rankFrom, rankTo));
+    }
+
+    private IEnumerator Focus(UIListPanel list, int to)
+    {
+        yield return new Fiber.OnExit(Done);
+        UICamera.DisableInput();
+        yield return list.AnimateScrollToItem(to, FocusSeconds, cellTranslationCurve);
+    }
+
+    private IEnumerator Move(UIListPanel list, int from, int to)
+    {
+        yield return new Fiber.OnExit(Done);
+        UICamera.DisableInput();
+        yield return list.AnimateCellToPosition(from, to, ScaleSeconds, TranslateSeconds, cellScaleCurve, cellTranslationCurve);
+    }
+
+    private void Done()
+    {
+        IsAnimating = false;
+        UICamera.EnableInput();
     }
 
     [NonSerialized] private long shownKey = long.MinValue;

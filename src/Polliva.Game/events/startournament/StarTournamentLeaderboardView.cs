@@ -2,27 +2,33 @@ using System.Numerics;
 using CorvaneModules.Foundation;
 using CorvaneModules.PuzzleGames.StarTournament;
 using Polliva.Engine;
+using Polliva.UI.Controls;
 using Polliva.UI.Core;
 using Polliva.UI.Text;
 using Polliva.UI.Views;
 
 namespace Polliva.Events.StarTournament;
 
-/// <summary>The competition's standing: one row per competitor by stars, the own row pinned below when out of sight.</summary>
+/// <summary>
+/// The competition's standing: one row per competitor by stars in a list that scrolls, opened at the own row; a copy
+/// of the own row is pinned below the list while the row is scrolled out of sight.
+/// </summary>
 public class StarTournamentLeaderboardView : UIView
 {
-    /// <summary>Rows shown at once; the own row below them stands in when it is further down.</summary>
-    public const int VisibleRows = 8;
-
     public const float RowHeight = 76f;
 
     public UILabel? timerLabel;
     public SceneObject? elementPrefab;
-    public Transform? itemList;
+    public UIListPanel? itemList;
     public StarTournamentLeaderboardItem? myItem;
     public SceneObject? loadingSpinner;
 
     [NonSerialized] public readonly List<StarTournamentLeaderboardItem> rows = [];
+
+    private PinnedRowList? list;
+
+    /// <summary>The list with its pinned own row.</summary>
+    public PinnedRowList List => list ??= new PinnedRowList(itemList ?? throw new InvalidOperationException("The leaderboard has no list."), myItem?.SceneObject);
 
     public override void ViewLoad(object?[] parameters)
     {
@@ -43,49 +49,49 @@ public class StarTournamentLeaderboardView : UIView
 
     public void UpdateTable()
     {
-        foreach (var row in rows)
-        {
-            SceneObject.Destroy(row.SceneObject);
-        }
-
         rows.Clear();
+        List.Begin();
         var manager = StarTournamentViewText.Manager;
         var cloud = manager.StarTournamentCloud;
         var entries = manager.GetAllParticipants();
         var ownIndex = -1;
-        for (var index = 0; index < entries.Count && elementPrefab is not null && itemList is not null; index++)
+        for (var index = 0; index < entries.Count && elementPrefab is not null; index++)
         {
             var isMe = entries[index].IsOwnedByDeviceOrUser(cloud.OwnDeviceId, cloud.OwnUserId);
-            if (isMe && ownIndex < 0)
+            var isOwnRow = isMe && ownIndex < 0;
+            if (isOwnRow)
             {
                 ownIndex = index;
             }
 
-            if (index >= VisibleRows)
-            {
-                continue;
-            }
-
-            var copy = SceneObject.Instantiate(elementPrefab, itemList);
-            copy.SetActive(true);
-            copy.Transform.LocalPosition = new Vector3(0f, -RowHeight * index, isMe ? -8f : -1f);
+            var copy = SceneObject.Instantiate(elementPrefab);
             var item = copy.GetComponent<StarTournamentLeaderboardItem>() ?? throw new InvalidOperationException("The leaderboard row lost its item.");
             item.Init(manager, index + 1, entries[index], isMe);
             rows.Add(item);
-        }
-
-        // The pinned copy stands in for the own row only while that row is not among the rows shown.
-        if (myItem is not null)
-        {
-            var pinned = ownIndex >= VisibleRows;
-            myItem.SceneObject.SetActive(pinned);
-            if (pinned)
+            List.Add(copy.GetComponent<UIElement>() ?? throw new InvalidOperationException("The leaderboard row has no element."), isOwnRow);
+            if (isOwnRow && myItem is not null)
             {
-                myItem.Init(manager, ownIndex + 1, entries[ownIndex], true);
+                myItem.Init(manager, index + 1, entries[index], true);
             }
         }
 
+        // Without an own row there is nothing to pin.
+        if (ownIndex < 0)
+        {
+            myItem?.SceneObject.SetActive(false);
+        }
+
+        List.End();
         loadingSpinner?.SetActive(false);
+    }
+
+    /// <summary>The pinned row's tap: the list scrolls back to the own row.</summary>
+    public void MyItemClicked()
+    {
+        if (List.OwnCell is not null)
+        {
+            List.ScrollToOwnRow();
+        }
     }
 
     public void OnInfoButtonClicked() => ManagerRepository.Get<UIViewManager>().ShowView<StarTournamentStartView>(true);

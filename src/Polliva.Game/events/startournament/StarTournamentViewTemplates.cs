@@ -85,8 +85,17 @@ public static class StarTournamentViewTemplates
                 UINode.Element("Timer", 260, 46).At(0, 335, -1).Sprite(art.Ui, "PillHalf", new Color(0f, 0f, 0f, 0.45f))
                     .Add(art.Label("TimeLeft", string.Empty, 240, 38, 28, Color.White, translated: false).At(0, 1, -1)
                         .Bind<StarTournamentLeaderboardView>((v, o) => v.timerLabel = o.GetComponent<UILabel>())),
-                UINode.Element("Rows", 560, 10).At(0, 270, -1).Bind<StarTournamentLeaderboardView>((v, o) => v.itemList = o.Transform),
-                Row(art, "Pinned").At(0, -340, -6).Inactive().Bind<StarTournamentLeaderboardView>((v, o) => v.myItem = o.GetComponent<StarTournamentLeaderboardItem>()),
+                UINode.Element("Rows", 560, 7 * StarTournamentLeaderboardView.RowHeight).At(0, 34, -1).Touchable()
+                    .With<UIListPanel>(p =>
+                    {
+                        p.startFromTop = true;
+                        p.isMouseScrollable = true;
+                        p.paddingAmount = StarTournamentLeaderboardView.RowHeight - 70f;
+                    })
+                    .Bind<StarTournamentLeaderboardView>((v, o) => v.itemList = o.GetComponent<UIListPanel>()),
+                Row(art, "Pinned").At(0, -300, -6).Inactive().Touchable().With<UIButton>()
+                    .Bind<UIView>((v, o) => o.GetComponent<UIButton>()!.Receiver = new MethodReference(v.SceneObject, nameof(StarTournamentLeaderboardView.MyItemClicked)))
+                    .Bind<StarTournamentLeaderboardView>((v, o) => v.myItem = o.GetComponent<StarTournamentLeaderboardItem>()),
                 Row(art, "RowTemplate").Inactive().Bind<StarTournamentLeaderboardView>((v, o) => v.elementPrefab = o),
                 IconButton(art.Ui, "Info", "IconInfo", 64, nameof(StarTournamentLeaderboardView.OnInfoButtonClicked)).At(-250, 395, -2),
                 Button(art, "Close", "ButtonBlue", "OK", 220, 80, nameof(StarTournamentLeaderboardView.CloseClicked)).At(0, -400, -1)
@@ -105,10 +114,10 @@ public static class StarTournamentViewTemplates
             .Add(
                 art.Label("Position", string.Empty, 50, 40, 30, Ink, translated: false).At(-245, 0, -1),
                 UINode.Element("Leader", 44, 44).At(-195, 0, -1).Sprite(races, "TrophyGold"),
-                art.Label("Name", string.Empty, 200, 34, 28, Color.White, translated: false).At(-60, 12, -1),
+                art.Label("Name", string.Empty, 200, 34, 28, Ink, translated: false).At(-60, 12, -1),
                 art.Label("Level", string.Empty, 200, 26, 20, Ink, translated: false).At(-60, -18, -1),
                 UINode.Element("StarIcon", 34, 34).At(100, 0, -1).Sprite(art.Ui, "IconStar"),
-                art.Label("Score", string.Empty, 80, 36, 30, Color.White, translated: false).At(150, 0, -1),
+                art.Label("Score", string.Empty, 80, 36, 30, Ink, translated: false).At(150, 0, -1),
                 art.Label("Prize", string.Empty, 80, 50, 18, Ink, translated: false).At(235, 0, -1).With<UILabel>(l => l.multiLine = true));
     }
 

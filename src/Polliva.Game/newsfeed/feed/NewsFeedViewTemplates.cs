@@ -103,7 +103,13 @@ public static class NewsFeedViewTemplates
             .Add(UINode.Element("Panel", 600, 920).Sprite(art.Ui, "PanelHoney")
                 .Add(
                     art.Label("Title", "News", 470, 60, 46, Color.White).At(0, 420, -1),
-                    UINode.Element("List", ItemWidth, 820).At(0, 385, -1).Bind<NewsFeedView>((v, o) => v.scrollView = o),
+                    UINode.Element("List", ItemWidth, 820).At(0, -25, -1).Touchable()
+                        .With<UIListPanel>(p =>
+                        {
+                            p.startFromTop = true;
+                            p.isMouseScrollable = true;
+                        })
+                        .Bind<NewsFeedView>((v, o) => v.scrollView = o),
                     UINode.Element("Close", 64, 64).At(270, 430, -2).Touchable().Sprite(art.Ui, "IconClose").With<UIButton>()
                         .Bind<NewsFeedView>((v, o) => v.closeButton = o.GetComponent<UIButton>())))
             .Build();

@@ -77,8 +77,9 @@ public static class CelebrationViewTemplates
             UINode.Element("Panel", 560, 620).At(0, 0, -1).Sprite(art.Ui, "PanelHoney")
                 .Bind<CelebrationView>((v, o) => v.panel = o.Transform)
                 .Add(
-                    art.Label("Title", "", 500, 70, 50, Color.White).At(0, 235, -1).Bind<CelebrationView>((v, o) => v.title = o.GetComponent<UILabel>()),
-                    art.Label("Description", "", 480, 110, 30, Color.White).At(0, 150, -1).With<UILabel>(l => l.multiLine = true)
+                    // Dark ink: white on the honey panel is too faint to read.
+                    art.Label("Title", "", 500, 70, 50, Ink).At(0, 235, -1).Bind<CelebrationView>((v, o) => v.title = o.GetComponent<UILabel>()),
+                    art.Label("Description", "", 480, 110, 30, Ink).At(0, 150, -1).With<UILabel>(l => l.multiLine = true)
                         .Bind<CelebrationView>((v, o) => v.description = o.GetComponent<UILabel>()),
                     UINode.Element("SunRays", 360, 360).At(0, -20, -0.5f).Sprite(art.Ui, "Glow", new Color(1f, 0.9f, 0.5f, 0.8f))
                         .Bind<CelebrationView>((v, o) => v.sunRays = o.Transform),

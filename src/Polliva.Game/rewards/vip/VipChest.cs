@@ -23,6 +23,7 @@ public class VipChest : Component
     public UILabel? chestRewardTournamentTicketAmount;
     public SceneObject? chestRewardBoosterIcon;
     public SceneObject? chestRewardTournamentTicketInfo;
+    public Polliva.Challenges.DailyQuests.Views.DailyQuestInfoDialog? questInfoDialog;
 
     /// <summary>The animations played on track 0, in order; what the check scenes and tests read.</summary>
     public List<string> Played { get; } = [];
@@ -89,6 +90,18 @@ public class VipChest : Component
         SetText(chestRewardTournamentTicketAmount, ticket ? Amount(1) : string.Empty);
         chestRewardTournamentTicketInfo?.SetActive(ticket);
         yield return FiberHelper.Wait(1f);
+    }
+
+    /// <summary>Pops up the coins and booster of the daily quest of <see cref="DayId"/>; a chest pays no ticket.</summary>
+    public void ShowInfoDialog()
+    {
+        var info = CorvaneModules.Foundation.ManagerRepository.Get<Polliva.Challenges.DailyQuests.DailyQuestManager>().GetDailyQuestInfo(DayId);
+        questInfoDialog?.Show(info.Coins, info.Booster, TournamentRank.None);
+    }
+
+    /// <summary>A tap on the chest itself plays nothing; its info bubble is <see cref="ShowInfoDialog"/>.</summary>
+    public void OnChestClick()
+    {
     }
 
     private static string Amount(int amount) => string.Format(CultureInfo.InvariantCulture, "x {0}", amount);

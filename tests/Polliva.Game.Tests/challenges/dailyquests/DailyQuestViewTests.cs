@@ -401,4 +401,79 @@ public sealed class DailyQuestViewTests : IDisposable
 
         public int GetHumanNumberFromLevelIndex(int levelIndex) => levelIndex is >= 0 and < 100 ? levelIndex + 1 : -1;
     }
+    [Theory]
+    [InlineData(50, Polliva.Game.Board.Levels.StartBoosterType.QueenBee, Polliva.Progression.Inventory.ItemDatabase.TournamentRank.None, "Big", "50", "BoosterQueenBee")]
+    [InlineData(40, Polliva.Game.Board.Levels.StartBoosterType.None, Polliva.Progression.Inventory.ItemDatabase.TournamentRank.Gold, "Big", "40", "TicketGold")]
+    [InlineData(0, Polliva.Game.Board.Levels.StartBoosterType.None, Polliva.Progression.Inventory.ItemDatabase.TournamentRank.Silver, "Small", "1", "TicketSilver")]
+    [InlineData(0, Polliva.Game.Board.Levels.StartBoosterType.WarBee, Polliva.Progression.Inventory.ItemDatabase.TournamentRank.None, "Small", "1", "BoosterWarBee")]
+    [InlineData(50, Polliva.Game.Board.Levels.StartBoosterType.None, Polliva.Progression.Inventory.ItemDatabase.TournamentRank.None, "Small", "50", "IconCoin")]
+    public void TheInfoBubbleIsBigOnlyForCoinsWithABoosterOrATicket(int coins, Polliva.Game.Board.Levels.StartBoosterType booster, Polliva.Progression.Inventory.ItemDatabase.TournamentRank ticket, string bubble, string amount, string sprite)
+    {
+        AfterHeadStart();
+        var dialog = Open().Dots[10].questInfoDialog!;
+
+        dialog.Show(coins, booster, ticket);
+        game.Frames(2);
+
+        Assert.True(dialog.InfoDialogIsShowing);
+        Assert.Equal(bubble, dialog.CurrentShowDialog!.Name);
+        var big = bubble == "Big";
+        Assert.Equal((big, !big), (dialog.bigDialog!.ActiveSelf, dialog.smallDialog!.ActiveSelf));
+        Assert.Equal(amount, (big ? dialog.bigDialogCoinAmount : dialog.smallDialogItemAmount)!.text);
+        var icon = (big ? dialog.bigDialogBoosterIcon : dialog.smallDialogIcon)!;
+        Assert.Equal(sprite, icon.SpriteName);
+        Assert.NotNull(icon.Sprite);
+    }
+
+    [Fact]
+    public void AnOpenBubbleIgnoresASecondShowAndGoesAfterItsThreeSecondsOrAtClose()
+    {
+        AfterHeadStart();
+        var dialog = Open().Dots[10].questInfoDialog!;
+        dialog.Close();
+        Assert.False(dialog.InfoDialogIsShowing);
+
+        dialog.Show(50, Polliva.Game.Board.Levels.StartBoosterType.None, Polliva.Progression.Inventory.ItemDatabase.TournamentRank.None);
+        game.Frames(2);
+        dialog.Show(50, Polliva.Game.Board.Levels.StartBoosterType.QueenBee, Polliva.Progression.Inventory.ItemDatabase.TournamentRank.None);
+        game.Frames(2);
+        Assert.Equal("Small", dialog.CurrentShowDialog!.Name);
+        Assert.False(dialog.bigDialog!.ActiveSelf);
+
+        game.FramesUntil("the bubble's own end", () => !dialog.InfoDialogIsShowing, 400);
+        Assert.False(dialog.smallDialog!.ActiveSelf);
+
+        dialog.Show(50, Polliva.Game.Board.Levels.StartBoosterType.QueenBee, Polliva.Progression.Inventory.ItemDatabase.TournamentRank.None);
+        game.Frames(40);
+        dialog.Close();
+        Assert.False(dialog.InfoDialogIsShowing);
+        game.FramesUntil("the bubble shrunk away", () => !dialog.bigDialog.ActiveSelf, 60);
+    }
+
+    [Fact]
+    public void ATappedDotTellsWhatItsDayPaysUntilAnotherIsTappedAndAClaimedDotTellsNothing()
+    {
+        AfterHeadStart();
+        var view = Open();
+        game.FramesUntil("the play panel", () => view.Panel == "play", 300);
+        var (later, other, claimed) = (view.Dots[10], view.Dots[12], view.Dots[0]);
+        var info = Quests.GetDailyQuestInfo(10);
+
+        view.DotClicked(new Polliva.UI.Controls.UIEvent(later.SceneObject, later));
+        game.Frames(2);
+        Assert.True(later.questInfoDialog!.InfoDialogIsShowing);
+        var shown = later.questInfoDialog.CurrentShowDialog!.Name == "Big" ? later.questInfoDialog.bigDialogCoinAmount! : later.questInfoDialog.smallDialogItemAmount!;
+        var item = info.Booster != Polliva.Game.Board.Levels.StartBoosterType.None || info.Ticket != Polliva.Progression.Inventory.ItemDatabase.TournamentRank.None;
+        Assert.Equal(item && info.Coins == 0 ? "1" : info.Coins.ToString(System.Globalization.CultureInfo.InvariantCulture), shown.text);
+
+        view.DotClicked(new Polliva.UI.Controls.UIEvent(other.SceneObject, other));
+        game.Frames(2);
+        Assert.False(later.questInfoDialog.InfoDialogIsShowing);
+        Assert.True(other.questInfoDialog!.InfoDialogIsShowing);
+
+        view.DotClicked(new Polliva.UI.Controls.UIEvent(claimed.SceneObject, claimed));
+        game.Frames(2);
+        Assert.False(claimed.questInfoDialog!.InfoDialogIsShowing);
+        Assert.False(other.questInfoDialog.InfoDialogIsShowing);
+    }
 }

@@ -169,19 +169,38 @@ public sealed class TournamentViewsTests : IDisposable
         Joined([.. Enumerable.Range(0, 40).Select(i => 10_000 - (i * 100))], own: 5);
         var board = Open<TournamentLeaderboardView>();
 
+        Assert.Equal(40, board.rows.Count);
         Assert.Equal(5, board.MyRow);
         Assert.Equal("You", board.rows[5].userName!.text);
+        Assert.True(board.rows[5].SceneObject.ActiveSelf);
         Assert.False(board.myItem!.SceneObject.ActiveSelf);
 
-        board.ScrollDownClicked();
+        // Scrolled to the end by the player: the own row is out of sight, the last in it.
+        board.List.Panel.SetScroll(new System.Numerics.Vector2(0f, 1e6f));
         Assert.False(board.rows[5].SceneObject.ActiveSelf);
+        Assert.True(board.rows[39].SceneObject.ActiveSelf);
         Assert.True(board.myItem.SceneObject.ActiveSelf);
 
         board.MyItemClicked();
+        Assert.True(board.List.Panel.IsAnimating);
+        game.FramesUntil("the scroll back", () => !board.List.Panel.IsAnimating, 60);
         Assert.True(board.rows[5].SceneObject.ActiveSelf);
+        Assert.False(board.rows[39].SceneObject.ActiveSelf);
         Assert.False(board.myItem.SceneObject.ActiveSelf);
         Assert.Equal([true, true, true, false], board.rows.Take(4).Select(r => r.medal!.SceneObject.ActiveSelf));
         Assert.Equal(["MedalGold", "MedalSilver", "MedalBronze"], board.rows.Take(3).Select(r => r.medal!.SpriteName));
+    }
+
+    [Fact]
+    public void TheLeaderboardOfALastPlacedPlayerOpensAtTheBottomWithTheTopOutOfSight()
+    {
+        Joined([.. Enumerable.Range(0, 20).Select(i => 10_000 - (i * 100))], own: 19);
+        var board = Open<TournamentLeaderboardView>();
+
+        Assert.True(board.rows[19].SceneObject.ActiveSelf);
+        Assert.False(board.rows[0].SceneObject.ActiveSelf);
+        Assert.False(board.myItem!.SceneObject.ActiveSelf);
+        Assert.Equal((20 * TournamentLeaderboardView.RowHeight) - 6, board.List.Panel.TotalContentSize.Y, 1f);
     }
 
     [Fact]

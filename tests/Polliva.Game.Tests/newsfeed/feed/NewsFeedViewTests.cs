@@ -6,6 +6,7 @@ using Polliva.Analytics.Testing;
 using Polliva.Engine;
 using Polliva.Framework.Tests.Fibers;
 using Polliva.Game.Tests.Rewards;
+using Polliva.UI.Controls;
 using Polliva.UI.Core;
 
 namespace Polliva.Game.Tests.NewsFeed.Feed;
@@ -121,6 +122,35 @@ public sealed class NewsFeedViewTests : IDisposable
         Assert.Equal(count + (divider ? 1 : 0), view.items.Count);
     }
 
+    [Fact]
+    public void In_a_list_panel_the_stories_stand_under_its_scroll_root_and_show_more_keeps_the_scroll_where_it_was()
+    {
+        generator.Offer([.. Enumerable.Range(0, 10).Select(i => new Story("s" + i, i))]);
+        var view = View();
+        var list = new SceneObject("list");
+        list.Transform.SetParent(view.Transform, false);
+        list.AddComponent<UIElement>();
+        list.GetComponent<UIElement>()!.Size = new System.Numerics.Vector2(300f, 250f);
+        var panel = list.AddComponent<UIListPanel>();
+        panel.startFromTop = true;
+        view.scrollView = list;
+
+        view.Initialize(items, new NewsStorySorter().Sort(manager, manager.GetCurrentNewsStories(), out _), 0);
+
+        Assert.Same(panel, view.List);
+        Assert.All(view.items, item => Assert.Same(panel.ScrollRoot!.Transform, item.Transform.Parent));
+        Assert.Equal(view.ContentHeight, panel.TotalContentSize.Y, 1f);
+        Assert.True(panel.TotalContentSize.Y > 250f);
+
+        panel.SetScroll(new System.Numerics.Vector2(0f, panel.actualScrollOffset.Y + 120f));
+        var scrolled = panel.actualScrollOffset;
+        view.AddStoriesAndMaintainScrollPosition();
+
+        Assert.Equal(10, view.items.Count);
+        Assert.Equal(view.ContentHeight, panel.TotalContentSize.Y, 1f);
+        Assert.Equal(scrolled, panel.actualScrollOffset);
+    }
+
     /// <summary>List items of a fixed height that report the story id as their headline.</summary>
     private sealed class Items : INewsStoryVisualFactory
     {
@@ -128,6 +158,7 @@ public sealed class NewsFeedViewTests : IDisposable
         {
             var item = new SceneObject("item-" + story.StoryId);
             var element = item.AddComponent<UIElement>();
+            element.Size = new System.Numerics.Vector2(300f, 100f);
             item.AddComponent<Visual>().NewsStory = story;
             return element;
         }

@@ -52,4 +52,28 @@ public sealed class VipChestTests : IDisposable
         Assert.Equal([VipChest.OpenAnimation, VipChest.OpenCycleAnimation, VipChest.CloseAnimation], chest.Played);
         Assert.Null(skeleton.AnimationState.GetCurrent(0));
     }
+    [Theory]
+    [InlineData(0)]
+    [InlineData(6)]
+    public void ATapOnTheChestPopsUpTheCoinsAndBoosterOfItsDaysQuestWithoutATicket(int day)
+    {
+        ManagerRepository.Get<VipManager>().UserBoughtVipSubscription();
+        game.Views.ShowView<VipProgramSubscriberView>();
+        game.FramesUntil("the view", () => game.Shown<VipProgramSubscriberView>() is not null && !game.Views.AnyViewsAnimating, 600);
+        var chest = game.Shown<VipProgramSubscriberView>()!.vipChest!;
+        chest.DayId = day;
+        var info = ManagerRepository.Get<Polliva.Challenges.DailyQuests.DailyQuestManager>().GetDailyQuestInfo(day);
+
+        chest.GetComponent<Polliva.UI.Controls.UIButton>()!.OnClick();
+        game.Frames(2);
+
+        var dialog = chest.questInfoDialog!;
+        Assert.True(dialog.InfoDialogIsShowing);
+        var withBooster = info.Booster != Polliva.Game.Board.Levels.StartBoosterType.None;
+        Assert.Equal(withBooster && info.Coins != 0 ? "Big" : "Small", dialog.CurrentShowDialog!.Name);
+        var amount = withBooster && info.Coins != 0 ? dialog.bigDialogCoinAmount! : dialog.smallDialogItemAmount!;
+        Assert.Equal(withBooster && info.Coins == 0 ? "1" : info.Coins.ToString(System.Globalization.CultureInfo.InvariantCulture), amount.text);
+        var icons = new[] { dialog.smallDialogIcon!.SpriteName, dialog.bigDialogBoosterIcon!.SpriteName };
+        Assert.DoesNotContain(icons, name => name.StartsWith("Ticket", StringComparison.Ordinal));
+    }
 }

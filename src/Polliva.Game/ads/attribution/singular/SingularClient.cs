@@ -204,9 +204,10 @@ public sealed class SingularLogCategory : ILogCategory
     public string CategoryName => "SingularMobileMeasurementPartner";
 }
 
-/// <summary>The attribution client's module; it has nothing to offer the others.</summary>
-public sealed class SingularSystem : ISystem
+/// <summary>The attribution client's module; it offers the others only what its console commands drive.</summary>
+public sealed class SingularSystem(SingularConsoleTargets consoleTargets) : ISystem
 {
+    public SingularConsoleTargets ConsoleTargets { get; } = consoleTargets ?? throw new ArgumentNullException(nameof(consoleTargets));
 }
 
 /// <summary>Starts the attribution library, joins the outside-analytics fan-out and registers the service as a measurement partner.</summary>
@@ -232,9 +233,10 @@ public sealed class SingularSystemBuilder : ISystemBuilder
         ArgumentNullException.ThrowIfNull(settings);
         var handler = new CorvaneSingularConversionValueUpdatedHandler(new AnalyticsReporter(analytics));
         new SingularInitializer(handler, systemInfo, library, settings).Initialize(0);
-        externalAnalytics.RegisterListener(new SingularExternalAnalyticsListener(library));
+        var listener = new SingularExternalAnalyticsListener(library);
+        externalAnalytics.RegisterListener(listener);
         registry.Register(new SingularMobileMeasurementPartner(systemInfo, new SingularMeasurementUrlBuilder(settings.ClickTrackingHost, settings.ImpressionTrackingHost)));
-        return new SingularSystem();
+        return new SingularSystem(new SingularConsoleTargets(listener, handler, library));
     }
 
     public Type GetSystemType() => typeof(SingularSystem);

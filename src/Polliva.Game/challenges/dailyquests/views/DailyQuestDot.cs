@@ -19,6 +19,7 @@ public class DailyQuestDot : Component
     public UISprite? chest;
     public UISprite? ticket;
     public SceneObject? fadeOutChestMask;
+    public DailyQuestInfoDialog? questInfoDialog;
 
     [NonSerialized] private readonly Fiber wobbleFiber = new(FiberBucket.Update);
     [NonSerialized] private readonly Fiber crossFiber = new(FiberBucket.Update);
@@ -111,6 +112,15 @@ public class DailyQuestDot : Component
 
     public void OnClick() => wobbleFiber.Start(Anim());
 
+    /// <summary>Pops up what the dot's day pays.</summary>
+    public void ShowInfoDialog()
+    {
+        var info = ManagerRepository.Get<DailyQuestManager>().GetDailyQuestInfo(DayId);
+        questInfoDialog?.Show(info.Coins, info.Booster, info.Ticket);
+    }
+
+    public void HideInfoDialog() => questInfoDialog?.Close();
+
     private IEnumerator Anim()
     {
         var curve = Database.Curves.wobblyButtonPress;
@@ -131,6 +141,8 @@ public class DailyQuestDot : Component
     }
 
     private static float CurveLength(AnimationCurve curve) => curve.Length > 0 ? Math.Max(0.01f, curve[curve.Length - 1].Time) : 0.3f;
+
+    protected override void Awake() => questInfoDialog?.SceneObject.SetActive(true);
 
     protected override void OnDestroy()
     {

@@ -428,8 +428,17 @@ public class DailyQuestView : UIView, IDailyQuestHeadStartView
             return;
         }
 
+        if (dotClicked is not null && !ReferenceEquals(dotClicked, dot))
+        {
+            dotClicked.HideInfoDialog();
+        }
+
         dotClicked = dot;
         dot.OnClick();
+        if (!Manager.IsDayUnlocked(dot.DayId))
+        {
+            dot.ShowInfoDialog();
+        }
     }
 
     /// <summary>The dot whose info was asked for last.</summary>

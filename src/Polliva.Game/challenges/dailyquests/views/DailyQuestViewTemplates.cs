@@ -16,10 +16,12 @@ public static class DailyQuestViewTemplates
     public const string ResultPath = "UI/DailyQuests/DailyQuestResultView";
     public const string WelcomePath = "UI/DailyQuests/DailyQuestWelcomeView";
     public const string InfoDaysPath = "UI/DailyQuests/DailyQuestInfoDaysView";
+    public const string UnlockedPath = "UI/DailyQuests/DailyQuestUnlockedView";
 
     public static readonly (Type View, string Path)[] Views =
     [
         (typeof(DailyQuestView), ViewPath), (typeof(DailyQuestResultView), ResultPath), (typeof(DailyQuestWelcomeView), WelcomePath), (typeof(DailyQuestInfoDaysView), InfoDaysPath),
+        (typeof(DailyQuestUnlockedView), UnlockedPath),
     ];
 
     private static readonly Color Cream = new(1f, 0.96f, 0.85f, 1f);
@@ -57,6 +59,14 @@ public static class DailyQuestViewTemplates
                 art.Label("Title", "Daily Quests", 440, 60, 46, Color.White).At(0, 205, -1),
                 art.Label("Text", "Play one quest a day for 25 days. Every quest pays coins, and chests hold a star for the jukebox!", 440, 200, 30, Ink).At(0, 40, -1).With<UILabel>(l => l.multiLine = true),
                 Button(art, "Start", "ButtonGreen", "Let's go!", 280, 96, nameof(DailyQuestWelcomeView.DismissClicked)).At(0, -170, -1)))
+            .Build());
+        Register(UnlockedPath, () => UINode.View<DailyQuestUnlockedView>("DailyQuestUnlockedView", 640, 960)
+            .Add(UINode.Element("Panel", 520, 460).Sprite(art.Ui, "PanelHoney").Add(
+                art.Label("Title", "Daily Quests unlocked!", 460, 60, 40, Ink).At(0, 170, -1),
+                UINode.Element("Chest", 120, 70).At(0, 75, -1).Sprite(art.Rewards, "chest/base")
+                    .Add(UINode.Element("Lid", 120, 46).At(0, 48, -0.5f).Sprite(art.Rewards, "chest/lid")),
+                art.Label("Text", "A new quest waits for you every day. Play them all for coins, boosters and chests!", 440, 120, 28, Ink).At(0, -40, -1).With<UILabel>(l => l.multiLine = true),
+                Button(art, "Ok", "ButtonGreen", "OK", 240, 90, nameof(DailyQuestUnlockedView.DismissClicked)).At(0, -160, -1)))
             .Build());
         Register(InfoDaysPath, () => UINode.View<DailyQuestInfoDaysView>("DailyQuestInfoDaysView", 640, 960)
             .Add(UINode.Element("Panel", 480, 420).Sprite(art.Ui, "PanelHoney").Add(
@@ -122,5 +132,27 @@ public static class DailyQuestViewTemplates
                 .Add(UINode.Element("Lid", 78, 30).At(0, 30, -0.5f).Sprite(art.Rewards, "chest/lid")),
             UINode.Element("Ticket", 72, 54).Sprite(art.Ui, "TicketBronze").Bind<DailyQuestView>((_, o) => DotPart(o, d => d.ticket = o.GetComponent<UISprite>())),
             UINode.Element("Mask", 78, 78).At(0, 0, -1).Sprite(art.Ui, "Circle", new Color(0f, 0f, 0f, 0.45f)).Bind<DailyQuestView>((_, o) => DotPart(o, d => d.fadeOutChestMask = o)),
-            UINode.Element("Cross", 70, 70).At(0, 0, -2).Sprite(art.Ui, "IconClose", new Color(0.85f, 0.15f, 0.15f, 1f)).Bind<DailyQuestView>((_, o) => DotPart(o, d => d.cross = o)));
+            UINode.Element("Cross", 70, 70).At(0, 0, -2).Sprite(art.Ui, "IconClose", new Color(0.85f, 0.15f, 0.15f, 1f)).Bind<DailyQuestView>((_, o) => DotPart(o, d => d.cross = o)),
+            InfoDialog(art).At(0, 80, -8).Bind<DailyQuestView>((_, o) => DotPart(o, d => d.questInfoDialog = o.GetComponent<DailyQuestInfoDialog>())));
+
+    /// <summary>The bubble over a dot: one item and its amount, or coins with a booster or a ticket.</summary>
+    public static UINode InfoDialog(GameArt art)
+    {
+        ArgumentNullException.ThrowIfNull(art);
+        return UINode.Element("InfoDialog", 220, 76).With<DailyQuestInfoDialog>(d =>
+            {
+                d.boosterAtlas = art.Hud;
+                d.ticketAtlas = art.Ui;
+            })
+            .Add(
+                UINode.Element("Small", 140, 70).Sprite(art.Ui, "Panel")
+                    .Add(
+                        UINode.Element("Icon", 48, 48).At(-34, 0, -1).Sprite(art.Ui, "IconCoin"),
+                        art.Label("Amount", string.Empty, 70, 40, 30, Ink, translated: false).At(30, 0, -1)),
+                UINode.Element("Big", 220, 70).Sprite(art.Ui, "Panel")
+                    .Add(
+                        UINode.Element("Coin", 44, 44).At(-78, 0, -1).Sprite(art.Ui, "IconCoin"),
+                        art.Label("Coins", string.Empty, 70, 40, 30, Ink, translated: false).At(-15, 0, -1),
+                        UINode.Element("Item", 52, 52).At(66, 0, -1).Sprite(art.Hud, "BoosterQueenBee")));
+    }
 }

@@ -3,6 +3,8 @@ using CorvaneModules.AccountModule;
 using CorvaneModules.Foundation;
 using CorvaneModules.RuntimeTools;
 using Polliva.Engine;
+using Polliva.UI.Controls;
+using Polliva.UI.Core;
 using Polliva.UI.Sprites;
 using Polliva.UI.Text;
 using Polliva.UI.Views;
@@ -11,30 +13,31 @@ using Score = Polliva.Events.Tournaments.TournamentCloudManager.Score;
 namespace Polliva.Events.Tournaments.Views;
 
 /// <summary>
-/// The joined tournament's players by overall score with the time left. A window of rows shows at a time; the
-/// player's own row is pinned at the bottom while it is out of the window, and tapping it brings the window to it.
+/// The joined tournament's players by overall score with the time left, in a list that scrolls. It opens at the
+/// player's own row; a copy of that row is pinned below the list while the row is scrolled out of sight, and tapping
+/// the copy scrolls back to it.
 /// </summary>
 public class TournamentLeaderboardView : UIView
 {
-    public const int VisibleRows = 8;
     public const float RowHeight = 78f;
 
     public UILabel? timerLabel;
     public UILabel? subtitle;
     public SceneObject? rowTemplate;
-    public Transform? itemList;
+    public UIListPanel? itemList;
     public TournamentLeaderboardItem? myItem;
     public SceneObject? loadingSpinner;
 
     [NonSerialized] public readonly List<TournamentLeaderboardItem> rows = [];
 
     private int shownSeconds = int.MinValue;
+    private PinnedRowList? list;
 
     /// <summary>The index of the player's own row, or -1 without one.</summary>
     public int MyRow { get; private set; } = -1;
 
-    /// <summary>The first row in the window.</summary>
-    public int FirstShown { get; private set; }
+    /// <summary>The list with its pinned own row.</summary>
+    public PinnedRowList List => list ??= new PinnedRowList(itemList ?? throw new InvalidOperationException("The leaderboard has no list."), myItem?.SceneObject);
 
     private static TournamentManager Tournament => ManagerRepository.Get<TournamentManager>();
 
@@ -57,21 +60,14 @@ public class TournamentLeaderboardView : UIView
 
     public void CloseClicked() => Close(0);
 
-    /// <summary>The pinned row's tap: the window moves so that the own row shows.</summary>
+    /// <summary>The pinned row's tap: the list scrolls back to the own row.</summary>
     public void MyItemClicked()
     {
         if (MyRow >= 0)
         {
-            ScrollTo(WindowFor(MyRow, rows.Count));
+            List.ScrollToOwnRow();
         }
     }
-
-    public void ScrollUpClicked() => ScrollTo(FirstShown - VisibleRows);
-
-    public void ScrollDownClicked() => ScrollTo(FirstShown + VisibleRows);
-
-    /// <summary>The first row of a window that shows the row, the row as low as it can sit.</summary>
-    public static int WindowFor(int row, int count) => Math.Clamp(row - VisibleRows + 1, 0, Math.Max(0, count - VisibleRows));
 
     public static bool IsMine(Score entry, IAccount? account)
     {
@@ -86,22 +82,16 @@ public class TournamentLeaderboardView : UIView
         var sorted = Tournament.Cloud.SortedOverallScores;
         var account = ManagerRepository.Has<IAccount>() ? ManagerRepository.Get<IAccount>() : null;
         MyRow = -1;
-        for (var i = 0; i < sorted.Count; i++)
+        rows.Clear();
+        List.Begin();
+        for (var i = 0; i < sorted.Count && rowTemplate is not null; i++)
         {
-            if (i >= rows.Count)
-            {
-                if (rowTemplate is null || itemList is null)
-                {
-                    break;
-                }
-
-                var copy = SceneObject.Instantiate(rowTemplate, itemList);
-                copy.Layer = itemList.SceneObject.Layer;
-                rows.Add(copy.GetComponent<TournamentLeaderboardItem>() ?? throw new InvalidOperationException("The row template has no TournamentLeaderboardItem."));
-            }
-
+            var copy = SceneObject.Instantiate(rowTemplate);
+            var row = copy.GetComponent<TournamentLeaderboardItem>() ?? throw new InvalidOperationException("The row template has no TournamentLeaderboardItem.");
             var isMe = IsMine(sorted[i], account);
-            rows[i].Init(i + 1, sorted[i], isMe);
+            row.Init(i + 1, sorted[i], isMe);
+            rows.Add(row);
+            List.Add(copy.GetComponent<UIElement>() ?? throw new InvalidOperationException("The row template has no element."), isMe);
             if (isMe)
             {
                 MyRow = i;
@@ -109,12 +99,7 @@ public class TournamentLeaderboardView : UIView
             }
         }
 
-        for (var i = sorted.Count; i < rows.Count; i++)
-        {
-            rows[i].SceneObject.SetActive(false);
-        }
-
-        ScrollTo(0);
+        List.End();
     }
 
     protected override void Update()
@@ -126,30 +111,6 @@ public class TournamentLeaderboardView : UIView
             shownSeconds = seconds;
             TournamentInfoView.SetText(timerLabel, Tournament.GetTimeRemainingForTournamentAsString(GameClock.Current.UtcNow));
         }
-    }
-
-    private void ScrollTo(int first)
-    {
-        var count = Math.Min(rows.Count, Tournament.Cloud.SortedOverallScores.Count);
-        FirstShown = Math.Clamp(first, 0, Math.Max(0, count - VisibleRows));
-        for (var i = 0; i < count; i++)
-        {
-            var shown = i >= FirstShown && i < FirstShown + VisibleRows;
-            rows[i].SceneObject.SetActive(shown);
-            if (shown)
-            {
-                var at = rows[i].Transform.LocalPosition;
-                rows[i].Transform.LocalPosition = new System.Numerics.Vector3(at.X, -(i - FirstShown) * RowHeight, isMeDepth(rows[i]));
-            }
-        }
-
-        // The pinned row stands in for the own row exactly while that row is out of the window.
-        if (myItem is not null && MyRow >= 0)
-        {
-            myItem.SceneObject.SetActive(MyRow < FirstShown || MyRow >= FirstShown + VisibleRows);
-        }
-
-        static float isMeDepth(TournamentLeaderboardItem row) => row.IsMe ? -8f : -1f;
     }
 }
 

@@ -267,13 +267,18 @@ public static partial class TournamentViewTemplates
                     Label(art, "Subtitle", 300, 40, 30, -120, 355).Bind<TournamentLeaderboardView>((v, o) => v.subtitle = o.GetComponent<UILabel>()),
                     Label(art, "Timer", 220, 40, 30, 150, 355).Bind<TournamentLeaderboardView>((v, o) => v.timerLabel = o.GetComponent<UILabel>()),
                     IconButton(art.Ui, "Close", "IconClose", 64, nameof(TournamentLeaderboardView.CloseClicked)).At(265, 415, -2),
-                    UINode.Element("List", 540, 10).At(-10, 300, -1).Bind<TournamentLeaderboardView>((v, o) => v.itemList = o.Transform),
+                    UINode.Element("List", 540, 8 * TournamentLeaderboardView.RowHeight).At(-10, 5, -1).Touchable()
+                        .With<UIListPanel>(p =>
+                        {
+                            p.startFromTop = true;
+                            p.isMouseScrollable = true;
+                            p.paddingAmount = 6f;
+                        })
+                        .Bind<TournamentLeaderboardView>((v, o) => v.itemList = o.GetComponent<UIListPanel>()),
                     Row(art).Inactive().Bind<TournamentLeaderboardView>((v, o) => v.rowTemplate = o),
                     Row(art).At(-10, -370, -3).Touchable().With<UIButton>()
                         .Bind<UIView>((v, o) => o.GetComponent<UIButton>()!.Receiver = new MethodReference(v.SceneObject, nameof(TournamentLeaderboardView.MyItemClicked)))
                         .Bind<TournamentLeaderboardView>((v, o) => v.myItem = o.GetComponent<TournamentLeaderboardItem>()),
-                    IconButton(art.Ui, "Up", "IconPlay", 52, nameof(TournamentLeaderboardView.ScrollUpClicked)).At(272, 200, -2),
-                    IconButton(art.Ui, "Down", "IconPlay", 52, nameof(TournamentLeaderboardView.ScrollDownClicked)).At(272, -200, -2),
                     UINode.Element("Spinner", 64, 64).At(0, 0, -4).Sprite(art.Ui, "IconHexagon").Bind<TournamentLeaderboardView>((v, o) => v.loadingSpinner = o)));
 
     private static UINode Row(GameArt art) =>

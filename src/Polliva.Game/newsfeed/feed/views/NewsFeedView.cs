@@ -81,12 +81,15 @@ public class NewsFeedView : ExtensibleView<INewsFeedViewExtension>
     public void AddItem(SceneObject item)
     {
         ArgumentNullException.ThrowIfNull(item);
-        var parent = (scrollView ?? SceneObject).Transform;
-        item.Transform.SetParent(parent, false);
         SetLayer(item, SceneObject.Layer);
         item.SetActive(true);
-        var height = item.GetComponent<UIElement>()?.Size.Y ?? 0f;
+        var element = item.GetComponent<UIElement>();
+        var height = element?.Size.Y ?? 0f;
+        // In a scrolling list the items go under its scroll root, which the list measures once all are in.
+        var parent = List?.ScrollRoot ?? scrollView ?? SceneObject;
+        item.Transform.SetParent(parent.Transform, false);
         item.Transform.LocalPosition = new Vector3(0f, -contentHeight - (height / 2f), -1f);
+
         contentHeight += height;
         items.Add(item);
     }
@@ -95,8 +98,17 @@ public class NewsFeedView : ExtensibleView<INewsFeedViewExtension>
     public void AddStoriesAndMaintainScrollPosition()
     {
         shownStoryCount = Math.Min(shownStoryCount + showMoreStoryCount, newsStories.Count);
+        var at = List?.actualScrollOffset;
         PopulateScrollView();
+        // The stories shown so far stay where the player scrolled them; the new ones come below.
+        if (at is { } offset)
+        {
+            List!.SetScroll(offset);
+        }
     }
+
+    /// <summary>The scrolling list the stories stand in, when the template gives one.</summary>
+    public UIListPanel? List => scrollView?.GetComponent<UIListPanel>();
 
     public override Vector2 CalculateViewSizeForScreen(Vector2 screenSize)
     {
@@ -114,6 +126,7 @@ public class NewsFeedView : ExtensibleView<INewsFeedViewExtension>
     private void PopulateScrollView()
     {
         ClearItems();
+        List?.BeginAdding();
         Extension?.PrepopulateScrollView(this, newsStories);
         for (var position = 0; position < shownStoryCount; position++)
         {
@@ -152,13 +165,21 @@ public class NewsFeedView : ExtensibleView<INewsFeedViewExtension>
         }
 
         Extension?.PostpopulateScrollView(this);
+        List?.EndAdding();
     }
 
     private void ClearItems()
     {
-        foreach (var item in items)
+        if (List is { } list)
         {
-            SceneObject.Destroy(item);
+            list.DestroyAllContent();
+        }
+        else
+        {
+            foreach (var item in items)
+            {
+                SceneObject.Destroy(item);
+            }
         }
 
         items.Clear();
