@@ -287,7 +287,7 @@ public sealed class Player(DrivenGame game)
             var chain = ChainPicker.Longest(screen.Board!, refused);
             if (chain.Count == 0)
             {
-                throw new StepFailure($"every chain on the board was refused: {string.Join("; ", refusals)}");
+                throw new StepFailure($"every chain on the board was refused: {string.Join("; ", refusals)}; saw {screen.Describe()}");
             }
 
             _game.Send("drag " + string.Join(' ', chain.Select(c => string.Create(CultureInfo.InvariantCulture, $"{c.X:0.#} {c.Y:0.#}"))));
@@ -308,6 +308,6 @@ public sealed class Player(DrivenGame game)
             }
         }
 
-        throw new StepFailure($"the level did not end in {maxMoves} chains; refused: {string.Join("; ", refusals.TakeLast(5))}");
+        throw new StepFailure($"the level did not end in {maxMoves} chains; refused: {string.Join("; ", refusals.TakeLast(5))}; saw {Look().Describe()}");
     }
 }
