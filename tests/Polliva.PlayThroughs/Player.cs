@@ -85,9 +85,12 @@ public sealed class Player(DrivenGame game)
         screen.Views.Contains(view + "Buttons")
         || (view.EndsWith("Buttons", StringComparison.Ordinal) && screen.Views.Contains(view[..^"Buttons".Length]));
 
-    /// <summary>Whether the board is on top, calm and open to a finger, with a chain to drag.</summary>
+    /// <summary>
+    /// Whether the board is on top, calm and open to a finger, with a chain to drag. Calm includes the board itself:
+    /// while a chain's pieces pop, fall and fly it takes no other, and a player waits until it stands still.
+    /// </summary>
     public static bool Playable(ScreenState screen) =>
-        screen.Board is { } board && screen.Top == "GameView" && screen.Settled && !screen.InputBlocked
+        screen.Board is { } board && screen.Top == "GameView" && screen.Settled && !screen.InputBlocked && !screen.BoardMoving
         && NumberBeside(screen, "Moves", "GameView") is not 0 && ChainPicker.Longest(board).Count > 0;
 
     /// <summary>Whether the view on top is a notice sliding over the board (the goal, a hint) that goes by itself.</summary>

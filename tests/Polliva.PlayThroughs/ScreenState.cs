@@ -19,7 +19,8 @@ public sealed record ScreenState(
     IReadOnlyList<LabelOnScreen> Labels,
     IReadOnlyList<string> Alerts,
     IReadOnlyList<CellOnScreen>? Board,
-    string? BoardState = null)
+    string? BoardState = null,
+    bool BoardMoving = false)
 {
     /// <summary>The view name given to what the engine's drawn overlay shows.</summary>
     public const string OverlayView = "overlay";
@@ -58,8 +59,10 @@ public sealed record ScreenState(
             .Select(a => $"{a.GetProperty("title").GetString()}: {a.GetProperty("message").GetString()}").ToList();
         List<CellOnScreen>? board = null;
         string? boardState = null;
+        var boardMoving = false;
         if (answer.GetProperty("board") is { ValueKind: JsonValueKind.Object } b)
         {
+            boardMoving = b.GetProperty("resolving").GetBoolean();
             var covered = b.GetProperty("cells").EnumerateArray().Select(c => c.TryGetProperty("covered", out var over) ? over.GetString() : null).FirstOrDefault(c => c is not null);
             boardState = string.Create(CultureInfo.InvariantCulture,
                 $"state {b.GetProperty("state").GetString()}, resolving {b.GetProperty("resolving").GetBoolean()}, touching {b.GetProperty("touching").GetBoolean()}, waiting for a booster {b.GetProperty("waitingForBooster").GetBoolean()}, covered by {covered ?? "nothing"}");
@@ -89,7 +92,8 @@ public sealed record ScreenState(
             labels,
             alerts,
             board,
-            boardState);
+            boardState,
+            boardMoving);
     }
 
     private static ScreenRect Rect(JsonElement item)
