@@ -38,8 +38,10 @@ DESKTOP_HEAVY = [
     "Polliva.Desktop.Tests.MasteryChallengeLoopbackTests",
     "Polliva.Desktop.Tests.MapEventsLoopbackTests",
 ]
+# The layout check runs its scenes in processes of its own: one shard for it alone.
+DESKTOP_LAYOUT = "Polliva.Desktop.Tests.Layout.LayoutCheckTests"
 # Started first: the longest single processes, so the short ones fill the gaps at the end.
-FIRST = ["Polliva.PlayThroughs", "Polliva.Game.Tests", "Polliva.CrashTests", "Polliva.LevelTools.Tests",
+FIRST = [f"{DESKTOP}.layout", "Polliva.PlayThroughs", "Polliva.Game.Tests", "Polliva.CrashTests", "Polliva.LevelTools.Tests",
          "Polliva.ContentBuilder.Tests"]
 
 
@@ -100,9 +102,10 @@ def desktop_shards(project, listed):
         if mine:
             shards.append((f"{DESKTOP}.shots-{i + 1}",
                            "|".join("DisplayName=" + escape(f'{SHOTS}(scene: "{s}")') for s in mine)))
+    shards.append((f"{DESKTOP}.layout", f"FullyQualifiedName~{escape(DESKTOP_LAYOUT)}"))
     heavy = "|".join(f"FullyQualifiedName~{escape(c)}" for c in DESKTOP_HEAVY)
     shards.append((f"{DESKTOP}.heavy", heavy))
-    rest = "&".join([f"FullyQualifiedName!~{escape(c)}" for c in DESKTOP_HEAVY] + [f"FullyQualifiedName!={SHOTS}"])
+    rest = "&".join([f"FullyQualifiedName!~{escape(c)}" for c in DESKTOP_HEAVY + [DESKTOP_LAYOUT]] + [f"FullyQualifiedName!={SHOTS}"])
     shards.append((f"{DESKTOP}.rest", rest))
     return shards
 
@@ -121,7 +124,8 @@ def main():
     parser = argparse.ArgumentParser()
     parser.add_argument("out")
     parser.add_argument("--only", nargs="*", help="project names (e.g. Polliva.Desktop.Tests)")
-    parser.add_argument("--jobs", type=int, default=len(os.sched_getaffinity(0)))
+    # Three in four cores: each process boots windowed games, and the timed scenes need some room.
+    parser.add_argument("--jobs", type=int, default=max(2, len(os.sched_getaffinity(0)) * 3 // 4))
     options = parser.parse_args()
 
     out = os.path.abspath(options.out)

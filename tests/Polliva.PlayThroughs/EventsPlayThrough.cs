@@ -23,7 +23,7 @@ public sealed class EventsPlayThrough(ITestOutputHelper output)
     /// <summary>The last main level the play-through goes to before it gives up on an event's view coming.</summary>
     private const int LastLevel = 9;
 
-    [Fact(Skip = "the ticket tournament's map puts its first level under its bottom bar, where no tap reaches it; the star tournament and the level dash are never joined before level 5 in plain play")]
+    [LongPlayThrough]
     public void AStarTournamentALevelDashAndATicketTournamentJoinedAndPlayed()
     {
         using var play = new PlayThrough("events", output);

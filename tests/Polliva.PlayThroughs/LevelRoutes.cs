@@ -9,6 +9,9 @@ public static class LevelRoutes
     /// <summary>The view over a won board while its left-over moves turn into points.</summary>
     private const string AfterMath = "AfterMathView";
 
+    /// <summary>Views that open over the board in the middle of play and are put away to play on.</summary>
+    private static readonly HashSet<string> Notices = ["GotPresentsView"];
+
     /// <summary>Taps the dot of <paramref name="level"/> on the map, then Play on its start view, and waits for the board.</summary>
     public static void StartFromMap(Player player, int level)
     {
@@ -98,10 +101,20 @@ public static class LevelRoutes
         {
             player.PlayBoard(beforeEachMove);
             var end = player.WaitFor($"level {level}'s end", s => Player.Playable(s) || (Ended(s) && !s.InputBlocked), 1800);
-            if (!Player.Playable(end))
+            if (Player.Playable(end))
             {
-                return end;
+                continue;
             }
+
+            // A notice over a board with moves left (the first present's explanation) is put away, and play goes on.
+            if (end.Top is { } top && Notices.Contains(top) && Player.Dismiss(end) is { } dismiss)
+            {
+                player.Tap(dismiss);
+                player.Frames(20);
+                continue;
+            }
+
+            return end;
         }
     }
 

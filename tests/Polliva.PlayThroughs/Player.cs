@@ -85,9 +85,12 @@ public sealed class Player(DrivenGame game)
         screen.Views.Contains(view + "Buttons")
         || (view.EndsWith("Buttons", StringComparison.Ordinal) && screen.Views.Contains(view[..^"Buttons".Length]));
 
-    /// <summary>Whether the board is on top, calm and open to a finger, with a chain to drag.</summary>
+    /// <summary>
+    /// Whether the board is on top, calm and open to a finger, with a chain to drag. Calm includes the board itself:
+    /// while a chain's pieces pop, fall and fly it takes no other, and a player waits until it stands still.
+    /// </summary>
     public static bool Playable(ScreenState screen) =>
-        screen.Board is { } board && screen.Top == "GameView" && screen.Settled && !screen.InputBlocked
+        screen.Board is { } board && screen.Top == "GameView" && screen.Settled && !screen.InputBlocked && !screen.BoardMoving
         && NumberBeside(screen, "Moves", "GameView") is not 0 && ChainPicker.Longest(board).Count > 0;
 
     /// <summary>Whether the view on top is a notice sliding over the board (the goal, a hint) that goes by itself.</summary>
@@ -287,7 +290,7 @@ public sealed class Player(DrivenGame game)
             var chain = ChainPicker.Longest(screen.Board!, refused);
             if (chain.Count == 0)
             {
-                throw new StepFailure($"every chain on the board was refused: {string.Join("; ", refusals)}");
+                throw new StepFailure($"every chain on the board was refused: {string.Join("; ", refusals)}; saw {screen.Describe()}");
             }
 
             _game.Send("drag " + string.Join(' ', chain.Select(c => string.Create(CultureInfo.InvariantCulture, $"{c.X:0.#} {c.Y:0.#}"))));
@@ -308,6 +311,6 @@ public sealed class Player(DrivenGame game)
             }
         }
 
-        throw new StepFailure($"the level did not end in {maxMoves} chains; refused: {string.Join("; ", refusals.TakeLast(5))}");
+        throw new StepFailure($"the level did not end in {maxMoves} chains; refused: {string.Join("; ", refusals.TakeLast(5))}; saw {Look().Describe()}");
     }
 }

@@ -18,7 +18,9 @@ public sealed record ScreenState(
     IReadOnlyList<ButtonOnScreen> Buttons,
     IReadOnlyList<LabelOnScreen> Labels,
     IReadOnlyList<string> Alerts,
-    IReadOnlyList<CellOnScreen>? Board)
+    IReadOnlyList<CellOnScreen>? Board,
+    string? BoardState = null,
+    bool BoardMoving = false)
 {
     /// <summary>The view name given to what the engine's drawn overlay shows.</summary>
     public const string OverlayView = "overlay";
@@ -56,8 +58,14 @@ public sealed record ScreenState(
         var alerts = answer.GetProperty("alerts").EnumerateArray()
             .Select(a => $"{a.GetProperty("title").GetString()}: {a.GetProperty("message").GetString()}").ToList();
         List<CellOnScreen>? board = null;
+        string? boardState = null;
+        var boardMoving = false;
         if (answer.GetProperty("board") is { ValueKind: JsonValueKind.Object } b)
         {
+            boardMoving = b.GetProperty("resolving").GetBoolean();
+            var covered = b.GetProperty("cells").EnumerateArray().Select(c => c.TryGetProperty("covered", out var over) ? over.GetString() : null).FirstOrDefault(c => c is not null);
+            boardState = string.Create(CultureInfo.InvariantCulture,
+                $"state {b.GetProperty("state").GetString()}, resolving {b.GetProperty("resolving").GetBoolean()}, touching {b.GetProperty("touching").GetBoolean()}, waiting for a booster {b.GetProperty("waitingForBooster").GetBoolean()}, covered by {covered ?? "nothing"}");
             board = b.GetProperty("cells").EnumerateArray().Select(c => new CellOnScreen(
                 c.GetProperty("index").GetInt32(),
                 c.GetProperty("x").GetSingle(),
@@ -83,7 +91,9 @@ public sealed record ScreenState(
             buttons,
             labels,
             alerts,
-            board);
+            board,
+            boardState,
+            boardMoving);
     }
 
     private static ScreenRect Rect(JsonElement item)
@@ -104,7 +114,8 @@ public sealed record ScreenState(
     public string Describe() =>
         $"frame {Frame}, views [{string.Join(", ", Views)}], fading {Fading}, input blocked {InputBlocked}, one colour for {UniformSeconds:0.0} s; buttons: "
         + string.Join("; ", Buttons.Where(b => b.Reachable).Select(b => $"{b.Name} '{string.Join("/", b.Texts)}' ({b.View})"))
-        + (Alerts.Count > 0 ? "; alerts: " + string.Join("; ", Alerts) : string.Empty);
+        + (Alerts.Count > 0 ? "; alerts: " + string.Join("; ", Alerts) : string.Empty)
+        + (BoardState is null ? string.Empty : "; board: " + BoardState);
 }
 
 public readonly record struct ScreenRect(float X, float Y, float Width, float Height)

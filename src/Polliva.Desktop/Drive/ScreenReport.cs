@@ -175,6 +175,11 @@ internal static class ScreenReport
 
         json.WriteStartObject("board");
         json.WriteString("view", ScreenWalk.ViewOf(board.SceneObject));
+        // Why a chain may be refused, for a failure's account: the board busy, out of play, or a finger still down.
+        json.WriteBoolean("resolving", board.IsResolving);
+        json.WriteBoolean("touching", board.IsTouching);
+        json.WriteBoolean("waitingForBooster", board.IsWaitingForBoosterAcceptance);
+        json.WriteString("state", board.Session.State.ToString());
         json.WriteStartArray("cells");
         foreach (var cell in board.boardCells)
         {
@@ -191,6 +196,11 @@ internal static class ScreenReport
             json.WriteString("kind", cell.piece?.Type.ToString());
             json.WriteString("colour", cell.piece?.PieceColor.ToString());
             json.WriteBoolean("chainable", board.IsValidNextCell(cell));
+            // What a press at the cell lands on: the board itself, or something lying over it.
+            if (UICamera.Probe(new Vector2(at.X, at.Y), out var hit) && !ReferenceEquals(hit.SceneObject, board.SceneObject))
+            {
+                json.WriteString("covered", ScreenWalk.PathOf(hit.SceneObject));
+            }
             json.WriteStartArray("neighbours");
             foreach (var neighbour in cell.neighboors)
             {

@@ -56,6 +56,10 @@ public class UICamera : Component
     private static SceneObject? mHover;
     private static MouseOrTouch mController = new();
 
+    // Mouse buttons that went down while input was off: one still held when input comes back is taken as a press
+    // then, so a finger that landed during a transition is not ignored until it lifts and lands again.
+    private static readonly bool[] pressedWhileOff = new bool[3];
+
     public static SceneObject? fallThrough { get; set; }
 
     public static bool InputDisabled => inputDisabled > 0;
@@ -211,6 +215,7 @@ public class UICamera : Component
         mSel = null;
         mMouse = [new(), new(), new()];
         mController = new();
+        Array.Clear(pressedWhileOff);
         mHover = null;
         mTooltip = null;
         mTooltipTime = 0f;
@@ -337,8 +342,18 @@ public class UICamera : Component
 
     protected override void Update()
     {
-        if (!handlesEvents || !Application.IsPlaying || inputDisabled > 0)
+        if (!handlesEvents || !Application.IsPlaying)
         {
+            return;
+        }
+
+        if (inputDisabled > 0)
+        {
+            for (var i = 0; i < pressedWhileOff.Length; i++)
+            {
+                pressedWhileOff[i] = (pressedWhileOff[i] || Input.GetMouseButtonDown(i)) && !Input.GetMouseButtonUp(i);
+            }
+
             return;
         }
 
@@ -461,7 +476,8 @@ public class UICamera : Component
 
         for (var i = 0; i < 3; i++)
         {
-            var down = Input.GetMouseButtonDown(i);
+            var down = Input.GetMouseButtonDown(i) || (pressedWhileOff[i] && Input.GetMouseButton(i));
+            pressedWhileOff[i] = false;
             var up = Input.GetMouseButtonUp(i);
             currentTouchID = -1 - i;
             currentTouch = mMouse[i];

@@ -120,6 +120,8 @@ public partial class PresentsManager : ILevelPresents, MapPopupManager.IMapPopup
         yield return celebrationManager.ShowCelebrationViewCr(RewardType.PresentOpened, false);
     }
 
+    public Type ExplanationView => typeof(GotPresentsView);
+
     public void ShowPresentsView(string title) => (UIViewManager.Instance ?? throw new InvalidOperationException("There is no view manager to show the presents in.")).ShowView<GotPresentsView>(title);
 
     public void Save() => userSettings.SaveLocalSettings();

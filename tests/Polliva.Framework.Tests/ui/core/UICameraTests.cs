@@ -201,6 +201,33 @@ public sealed class UICameraTests : IDisposable
         Assert.Equal(works, Probe(view, "Button").Log.Contains("click"));
     }
 
+    [Theory]
+    [InlineData(true, new[] { "press", "release", "releaseAt", "select", "click" })]
+    [InlineData(false, new string[0])]
+    public void APressBegunWhileInputIsOffIsTakenWhenInputComesBackWithTheFingerStillDown(bool heldThrough, string[] expected)
+    {
+        var view = _manager.ShowView<FirstView>().View;
+        _engine.Frame(1f);
+        UICamera.DisableInput();
+        Press(Centre);
+        _engine.Frame();
+        if (!heldThrough)
+        {
+            // A tap made and ended while input was off is no press when it comes back.
+            Release(Centre);
+        }
+
+        UICamera.EnableInput();
+        _engine.Frame();
+        if (heldThrough)
+        {
+            Release(Centre);
+        }
+
+        _engine.Frame();
+        Assert.Equal(expected, Probe(view, "Button").Log);
+    }
+
     [Fact]
     public void TheSelectedObjectGetsTypedTextAndKeysAndEscapeDeselectsIt()
     {

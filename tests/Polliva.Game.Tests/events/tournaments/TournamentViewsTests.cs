@@ -334,6 +334,15 @@ public sealed class TournamentViewsTests : IDisposable
         Assert.Equal(L.FormatNumber(500), screen.levelDots[1].maxScoreLabel!.text);
         Assert.True(screen.backgrounds[0]!.ActiveSelf);
         Assert.Null(game.Views.FindView<TournamentSelectView>());
+
+        // The overlay lies over the whole screen: a press on a dot still reaches the dot beneath it.
+        foreach (var dot in screen.levelDots)
+        {
+            var camera = Polliva.UI.Core.UICamera.FindCameraForLayer(dot.SceneObject.Layer)!.cachedCamera!;
+            var at = camera.WorldToScreenPoint(dot.Transform.Position);
+            Assert.True(Polliva.UI.Core.UICamera.Probe(new System.Numerics.Vector2(at.X, at.Y), out var hit));
+            Assert.Same(dot.SceneObject, hit.SceneObject);
+        }
     }
 
     private TournamentView OpenScreen(params object?[] parameters)

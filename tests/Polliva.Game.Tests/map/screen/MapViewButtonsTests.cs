@@ -51,7 +51,17 @@ public sealed class MapViewButtonsTests : IDisposable
         // The main map opens its own button layer as it appears.
         game.OpenLevelList();
         game.FramesUntil("the button layer", () => game.Shown<MapViewButtons>() is not null && !game.Views.AnyViewsAnimating);
-        game.FramesUntil("the map's start-up", () => game.Shown<MapView>() is { IsStartupSequenceRunning: false } && !game.Views.IsFading);
+        // At a new session past level 5 the news feed opens by itself, after its tutorial's note: put both away as a player does.
+        game.FramesUntil("the map's start-up", () =>
+        {
+            if (!game.Views.IsFading && !game.Views.AnyViewsAnimating && game.Views.TopLayer?.View is Polliva.UI.Views.UIView { IsClosing: false } top
+                and (Polliva.NewsFeed.NewsFeedTutorialMessage or CorvaneModules.NewsFeed.Views.NewsFeedView))
+            {
+                top.Close(0);
+            }
+
+            return game.Shown<MapView>() is { IsStartupSequenceRunning: false } && !game.Views.IsFading;
+        });
         // A new player's map ends its start-up on level 1's start view; the layer's tests start from the bare map.
         if (game.Shown<Polliva.Progression.LevelViews.LevelStartView>() is { } start)
         {

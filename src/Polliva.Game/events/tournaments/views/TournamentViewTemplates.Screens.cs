@@ -166,7 +166,12 @@ public static partial class TournamentViewTemplates
     }
 
     private static UINode Overlay(GameArt art) =>
-        UINode.View<TournamentViewButtons>("TournamentViewButtons", 640, 960, v => v.poolingAmount = 1)
+        UINode.View<TournamentViewButtons>("TournamentViewButtons", 640, 960, v =>
+            {
+                // A layer over the screen that leaves its dots touchable.
+                v.poolingAmount = 1;
+                v.blockOtherViews = false;
+            })
             .Add(
                 UINode.Element("TopBar", 600, 80).At(0, 430, -1).Sprite(art.Ui, "PanelDark")
                     .Add(art.Label("Countdown", "", 260, 50, 36, Color.White, translated: false).At(-130, 0, -1).Bind<TournamentViewButtons>((v, o) => v.countdown = o.GetComponent<UILabel>()),

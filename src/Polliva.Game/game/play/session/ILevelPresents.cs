@@ -12,4 +12,7 @@ public interface ILevelPresents
 
     /// <summary>Whether the player has seen the presents explanation; written by the board.</summary>
     bool HasSeenExplanation { get; set; }
+
+    /// <summary>The view that explains presents the first time one is cleared, opened with its title; it sits with the rewards above level play.</summary>
+    Type ExplanationView { get; }
 }

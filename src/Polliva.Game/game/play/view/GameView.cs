@@ -222,9 +222,8 @@ public partial class GameView : UIView, IGameBoardView, Polliva.Backend.Sync.ICl
 
     public IEnumerator ShowGotPresentsView(string text)
     {
-        // The presents' explanation comes with the rewards; the board goes on at once.
-        _ = text;
-        yield break;
+        var explanation = Views.ShowView(Session.Presents.ExplanationView, text);
+        yield return explanation.WaitForClose();
     }
 
     protected override void Update()

@@ -1,4 +1,5 @@
 using CorvaneModules.Foundation;
+using Fibers;
 using Polliva.Audio;
 using Polliva.Engine;
 using Polliva.Game.Play;
@@ -9,7 +10,7 @@ using Polliva.UI.Views;
 
 namespace Polliva.Game.Tests.Game.Play.View;
 
-/// <summary>The small views of a level on the booted game's templates: the info slide-in, the banner, the pause menu, the testers' view, the facade.</summary>
+/// <summary>The small views of a level on the booted game's templates: the info slide-in, the banner, the pause menu, the presents' explanation, the testers' view, the facade.</summary>
 [Collection(StaticStateCollection.Name)]
 public sealed class SmallViewsTests : IDisposable
 {
@@ -76,6 +77,32 @@ public sealed class SmallViewsTests : IDisposable
 
         pause.GoToMapClicked();
         Assert.Equal(1, pause.ClosingResult);
+    }
+
+    [Fact]
+    public void TheFirstPresentsExplanationOpensOverTheLevelAndTheBoardWaitsForItsClose()
+    {
+        var view = game.PlayLevel(0);
+        var turn = new Fiber(view.ShowGotPresentsView("You got a Present!"), FiberBucket.Manual);
+        for (var i = 0; i < 30 && !turn.IsTerminated; i++)
+        {
+            turn.Step();
+            game.Frame();
+        }
+
+        var explanation = game.Views.FindView<Polliva.Rewards.Presents.GotPresentsView>();
+        Assert.NotNull(explanation);
+        Assert.Equal("You got a Present!", explanation.title!.text);
+        Assert.False(turn.IsTerminated);
+
+        explanation.ButtonCloseClicked();
+        for (var i = 0; i < 300 && !turn.IsTerminated; i++)
+        {
+            turn.Step();
+            game.Frame();
+        }
+
+        Assert.True(turn.IsTerminated);
     }
 
     [Theory]
